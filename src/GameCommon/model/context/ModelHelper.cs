@@ -1,4 +1,5 @@
 using GameCommon.Data;
+using GameCommon.Utility;
 using Newtonsoft.Json;
 using Varrisk.Json;
 

@@ -1,3 +1,5 @@
+using GameCommon.Utility;
+
 namespace GameCommon.Model;
 
 /// <summary>Why an account is banned, and for how long. It travels as JSON text.</summary>
