@@ -44,6 +44,14 @@ internal static class Symbols
             _ => null,
         };
 
+    public static bool IsResolved(this ITypeSymbol type) =>
+        type switch
+        {
+            IArrayTypeSymbol array => array.ElementType.IsResolved(),
+            INamedTypeSymbol named => named is not IErrorTypeSymbol && named.TypeArguments.All(IsResolved),
+            _ => true,
+        };
+
     public static bool IsEnum(this ITypeSymbol type) => type.TypeKind == TypeKind.Enum;
 
     public static bool IsPair(this ITypeSymbol type) => type.Name == "KeyValuePair";

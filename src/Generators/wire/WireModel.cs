@@ -109,9 +109,13 @@ internal sealed class WireModel(Compilation compilation, Action<ISymbol, string>
 
     private void AddMember(WireRecord record, WireMember member)
     {
+        // The compiler reports a misspelt type at its declaration; generated code would only repeat that.
+        if (!member.Type.IsResolved())
+            return;
+
         record.Members.Add(member);
         ITypeSymbol value = member.Type.Element() ?? member.Type;
-        if (value.Primitive() is null && value.TypeKind != TypeKind.Error)
+        if (value.Primitive() is null)
             Add(value);
     }
 
