@@ -40,7 +40,7 @@ public sealed class WireReader(byte[] buffer, int offset, int length)
         return true;
     }
 
-    /// <summary>Enters the current field as a nested message; hand the result to <see cref="End"/>.</summary>
+    /// <summary>Enters the current field as a nested message; hand the result to <see cref="End(Scope)"/>.</summary>
     internal Scope Begin()
     {
         if (++_depth > MaxDepth)
@@ -68,6 +68,13 @@ public sealed class WireReader(byte[] buffer, int offset, int length)
             ExpectEnd();
         (_limit, _group) = outer;
         _depth--;
+    }
+
+    /// <summary>Leaves a nested message and passes on the value that was read from it.</summary>
+    internal T End<T>(Scope outer, T value)
+    {
+        End(outer);
+        return value;
     }
 
     internal void ExpectEnd()

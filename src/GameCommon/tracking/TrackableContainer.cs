@@ -59,6 +59,7 @@ public abstract class TrackableContainer<T, TTracker> : ITrackableContainer<T>
     protected static void Replace<TMember>(ref TMember member, TMember replacement, ITracker? tracker)
         where TMember : ITrackable
     {
+        ArgumentNullException.ThrowIfNull(replacement);
         member.Tracker = null;
         replacement.Tracker = tracker;
         member = replacement;

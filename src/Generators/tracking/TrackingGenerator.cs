@@ -7,15 +7,6 @@ namespace Generators.Tracking;
 [Generator]
 public sealed class TrackingGenerator : IIncrementalGenerator
 {
-    private static readonly DiagnosticDescriptor BadModel = new(
-        "TRACK001",
-        "A tracked class cannot be generated",
-        "{0}: {1}",
-        "Tracking",
-        DiagnosticSeverity.Error,
-        isEnabledByDefault: true
-    );
-
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         Register(context, "Varrisk.TrackedObjectAttribute", TrackedObjectSource.Write);
@@ -33,22 +24,10 @@ public sealed class TrackingGenerator : IIncrementalGenerator
             (node, _) => node is ClassDeclarationSyntax,
             (target, _) => Generate((INamedTypeSymbol)target.TargetSymbol, write)
         );
-        context.RegisterSourceOutput(
-            files,
-            (output, file) =>
-            {
-                if (file.Error is not null)
-                    output.ReportDiagnostic(file.Error);
-                else
-                    output.AddSource($"{file.Name}.g.cs", file.Source);
-            }
-        );
+        context.RegisterSourceOutput(files, (output, file) => output.AddSource($"{file.Name}.g.cs", file.Source));
     }
 
-    private static (string Name, string Source, Diagnostic? Error) Generate(
-        INamedTypeSymbol type,
-        Func<TrackedModel, string> write
-    )
+    private static (string Name, string Source) Generate(INamedTypeSymbol type, Func<TrackedModel, string> write)
     {
         var name = type.ToDisplayString();
         try
@@ -60,11 +39,11 @@ public sealed class TrackingGenerator : IIncrementalGenerator
 
                 {write(new TrackedModel(type))}
                 """;
-            return (name, source, null);
+            return (name, source);
         }
         catch (NotSupportedException e)
         {
-            return (name, "", Diagnostic.Create(BadModel, type.Locations[0], name, e.Message));
+            return (name, $"#error {name} cannot be tracked: {e.Message}.");
         }
     }
 }

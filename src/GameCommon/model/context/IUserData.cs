@@ -1,3 +1,4 @@
+using Core.Utility;
 using GameCommon.Data;
 using Varrisk;
 
