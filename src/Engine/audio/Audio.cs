@@ -27,7 +27,8 @@ public static class Audio
 
     public static float GetVolume(SoundGroup group) => State.Volumes[(int)group];
 
-    public static void SetVolume(SoundGroup group, float volume) => State.Volumes[(int)group] = Geometry.Clamp01(volume);
+    public static void SetVolume(SoundGroup group, float volume) =>
+        State.Volumes[(int)group] = Geometry.Clamp01(volume);
 
     /// <summary>Plays an effect once. An empty name plays nothing; repeats that crowd each other are dropped.</summary>
     public static void Play(string? name, float volume = 1)

@@ -31,7 +31,8 @@ public abstract class Volume : Component
     }
 
     /// <summary>Takes the node's present place. The tests below rely on it.</summary>
-    internal void Locate() => (_origin, _rotation, Scale) = (Node.ToWorld(Center), Node.Rotation, Vector3.Abs(Node.Scale));
+    internal void Locate() =>
+        (_origin, _rotation, Scale) = (Node.ToWorld(Center), Node.Rotation, Vector3.Abs(Node.Scale));
 
     internal bool Touches(Volume other)
     {

@@ -30,7 +30,8 @@ public sealed class CapsuleVolume : Volume
     private protected override float Reach => HalfCore + Skin;
     private float HalfCore => Math.Max(Height * Scale.Y / 2 - Skin, 0);
 
-    private protected override Vector3 ClampToCore(Vector3 point) => new(0, Math.Clamp(point.Y, -HalfCore, HalfCore), 0);
+    private protected override Vector3 ClampToCore(Vector3 point) =>
+        new(0, Math.Clamp(point.Y, -HalfCore, HalfCore), 0);
 }
 
 /// <summary>Opens forwards from its tip at the centre. The node's z scales its length, and x its radius.</summary>

@@ -86,5 +86,7 @@ public sealed class HeadlessHost : Host
     protected override void OpenInBrowser(Uri address) => OpenedLinks.Add(address);
 
     private TimeoutException GaveUp(double seconds) =>
-        new(string.Join('\n', [$"Still waiting after {seconds} s in scene '{Scenes.CurrentName}'.", .. Errors.Take(5)]));
+        new(
+            string.Join('\n', [$"Still waiting after {seconds} s in scene '{Scenes.CurrentName}'.", .. Errors.Take(5)])
+        );
 }

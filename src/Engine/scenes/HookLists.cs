@@ -23,8 +23,18 @@ internal sealed class HookLists
     private static readonly Hook[] Recurring = [Hook.FixedStep, Hook.Frame, Hook.LateFrame];
     private static readonly Dictionary<Type, Hook[]> OverriddenByType = [];
 
-    private readonly List<Entry>[] _running = [[], [], []];
-    private readonly List<Entry>[] _joining = [[], [], []];
+    private readonly List<Entry>[] _running =
+    [
+        [],
+        [],
+        [],
+    ];
+    private readonly List<Entry>[] _joining =
+    [
+        [],
+        [],
+        [],
+    ];
     private readonly Queue<Component> _starting = [];
 
     public void Enlist(Component component, bool needsStart)
@@ -81,8 +91,11 @@ internal sealed class HookLists
         Array.FindAll(
             Recurring,
             hook =>
-                type.GetMethod($"On{hook}", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)
-                    ?.DeclaringType != typeof(Component)
+                type.GetMethod(
+                    $"On{hook}",
+                    BindingFlags.Instance | BindingFlags.NonPublic,
+                    Type.EmptyTypes
+                )?.DeclaringType != typeof(Component)
         );
 
     private readonly record struct Entry(Component Component, int Activation);

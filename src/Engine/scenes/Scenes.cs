@@ -35,7 +35,8 @@ public static class Scenes
 
     /// <summary>The first live component of that class. This walks the whole world.</summary>
     public static T? Find<T>()
-        where T : class => AllNodes().Where(node => node.IsLive).Select(node => node.Get<T>()).OfType<T>().FirstOrDefault();
+        where T : class =>
+        AllNodes().Where(node => node.IsLive).Select(node => node.Get<T>()).OfType<T>().FirstOrDefault();
 
     public static IEnumerable<Node> AllNodes() => Root.Tree().Concat(PersistentRoot.Tree());
 

@@ -69,7 +69,10 @@ public sealed class DataFolder : IDisposable
     {
         string path = folder == "" ? Root : PathOf(folder);
         return Directory.Exists(path)
-            ? Directory.GetFiles(path, pattern).Select(file => Path.GetRelativePath(Root, file)).Order(StringComparer.Ordinal)
+            ? Directory
+                .GetFiles(path, pattern)
+                .Select(file => Path.GetRelativePath(Root, file))
+                .Order(StringComparer.Ordinal)
             : [];
     }
 
@@ -87,7 +90,9 @@ public sealed class DataFolder : IDisposable
     {
         try
         {
-            return Read(name) is { } bytes ? decode(bytes) ?? throw new InvalidDataException("It holds nothing.") : null;
+            return Read(name) is { } bytes
+                ? decode(bytes) ?? throw new InvalidDataException("It holds nothing.")
+                : null;
         }
         catch (Exception error)
         {

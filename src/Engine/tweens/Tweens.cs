@@ -12,7 +12,8 @@ public static class Tweens
     public static Tween ScaleTo(this Node node, Vector3 scale, float seconds) =>
         Tween.To(() => node.LocalScale, value => node.LocalScale = value, scale, seconds, node);
 
-    public static Tween ScaleTo(this Node node, float scale, float seconds) => node.ScaleTo(new Vector3(scale), seconds);
+    public static Tween ScaleTo(this Node node, float scale, float seconds) =>
+        node.ScaleTo(new Vector3(scale), seconds);
 
     /// <summary>Turns the short way to a rotation in the world.</summary>
     public static Tween RotateTo(this Node node, Quaternion rotation, float seconds) =>
@@ -39,7 +40,12 @@ public static class Tweens
 
     /// <summary>Moves through points in the world on a smooth line, taking equally long for each leg.</summary>
     public static Tween MoveAlong(this Node node, IReadOnlyList<Vector3> path, float seconds) =>
-        Tween.From<Vector3[]>(() => [node.Position, .. path], (points, t) => node.Position = Spline(points, t), seconds, node);
+        Tween.From<Vector3[]>(
+            () => [node.Position, .. path],
+            (points, t) => node.Position = Spline(points, t),
+            seconds,
+            node
+        );
 
     /// <summary>Trembles about the local position, less and less, and ends where it began.</summary>
     public static Tween Shake(this Node node, Vector3 strength, float seconds, float shakesPerSecond = 10) =>
