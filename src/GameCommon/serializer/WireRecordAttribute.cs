@@ -5,12 +5,10 @@ namespace GameCommon.Serializer;
 /// may be none. A class needs a parameterless constructor; nothing needs to be partial.
 /// </summary>
 /// <remarks>
-/// A model interface <c>IName</c> with <see cref="WireAttribute"/> properties needs no mark. It stands for its tracked
-/// class <c>TrackableName</c> and for that class's change set: <c>TrackableNameTracker</c> with one
-/// <c>MemberTracker</c> for each member of a context, or <c>TrackableNameTrackerSurrogate</c> with one envelope for
-/// each property of a plain record. Change sets use the numbers of the members they track.
+/// Tracked objects and contexts need no mark: they travel by the <see cref="WireAttribute"/> properties of their model
+/// interface, and their change sets under the same numbers. Every wire type needs a place in <see cref="TypeKeys"/>.
 /// </remarks>
-[AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct | AttributeTargets.Interface, Inherited = false)]
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct, Inherited = false)]
 public sealed class WireRecordAttribute : Attribute
 {
     /// <summary>
