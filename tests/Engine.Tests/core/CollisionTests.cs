@@ -30,7 +30,12 @@ public sealed class CollisionTests : IDisposable
             {
                 "box" => new BoxVolume { IsSensor = true, Size = new(2, 2, 8) },
                 "sphere" => new SphereVolume { IsSensor = true, Radius = 2 },
-                _ => new ConeVolume { IsSensor = true, Length = 4, Radius = 2 },
+                _ => new ConeVolume
+                {
+                    IsSensor = true,
+                    Length = 4,
+                    Radius = 2,
+                },
             }
         );
         Unit("a", new(x, 0, z));
@@ -72,8 +77,18 @@ public sealed class CollisionTests : IDisposable
     }
 
     private Node Sensor(Volume volume) =>
-        new Node { Layer = Shots, Position = Vector3.UnitY, Forward = Vector3.UnitX }.Add(volume).Node.Add(new Probe(_seen)).Node.EnterScene();
+        new Node
+        {
+            Layer = Shots,
+            Position = Vector3.UnitY,
+            Forward = Vector3.UnitX,
+        }
+            .Add(volume)
+            .Node.Add(new Probe(_seen))
+            .Node.EnterScene();
 
     private static Node Unit(string name, Vector3 position) =>
-        new Node(name) { Layer = Units, Position = position }.Add(new CapsuleVolume { Center = Vector3.UnitY }).Node.EnterScene();
+        new Node(name) { Layer = Units, Position = position }
+            .Add(new CapsuleVolume { Center = Vector3.UnitY })
+            .Node.EnterScene();
 }

@@ -76,7 +76,12 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void TransformsComposeAndReparentingCanKeepThePlace()
     {
-        var parent = new Node { LocalPosition = new(10, 0, 0), LocalEuler = new(0, 90, 0), LocalScale = new(2) };
+        var parent = new Node
+        {
+            LocalPosition = new(10, 0, 0),
+            LocalEuler = new(0, 90, 0),
+            LocalScale = new(2),
+        };
         var child = parent.AddChild(new Node { LocalPosition = Vector3.UnitX });
         var grandchild = child.AddChild("tip");
         Near(new(10, 0, -2), grandchild.Position);

@@ -26,7 +26,14 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void ASequenceChainsJoinsPausesAndCalls()
     {
-        Tween.Sequence().Append(Move(10)).Join(_node.ScaleTo(2, 0.5f)).Pause(1).Call(Note("call")).Append(Move(20)).OnComplete(Note("done"));
+        Tween
+            .Sequence()
+            .Append(Move(10))
+            .Join(_node.ScaleTo(2, 0.5f))
+            .Pause(1)
+            .Call(Note("call"))
+            .Append(Move(20))
+            .OnComplete(Note("done"));
 
         Assert.Equal([5, 10, 10, 10, 15, 20], Sample(6));
         Assert.Equal(new Vector3(2), _node.LocalScale);
@@ -86,5 +93,13 @@ public sealed class TweenTests : IDisposable
     private Action Note(string what) => () => _seen.Add(what);
 
     private float[] Sample(int halfSeconds) =>
-        [.. Enumerable.Range(0, halfSeconds).Select(_ => { _host.RunFor(0.5); return X; })];
+        [
+            .. Enumerable
+                .Range(0, halfSeconds)
+                .Select(_ =>
+                {
+                    _host.RunFor(0.5);
+                    return X;
+                }),
+        ];
 }
