@@ -6,30 +6,30 @@ namespace GameCommon.Model;
 // The card collection. A card that is not owned reads as level 1 with no copies.
 public static partial class UserExtensions
 {
-    public static bool HasSummonerCard(this TrackableUserContext uc, int id) => uc.SummonerCards.HasFlagOf(id);
+    public static bool HasSummonerCard(this IUserContext uc, int id) => uc.SummonerCards.HasFlagOf(id);
 
-    public static bool HasChampionCard(this TrackableUserContext uc, int id) => uc.ChampionCards.ContainsKey(id);
+    public static bool HasChampionCard(this IUserContext uc, int id) => uc.ChampionCards.ContainsKey(id);
 
-    public static bool HasSpellCard(this TrackableUserContext uc, int id) => uc.SpellCards.ContainsKey(id);
+    public static bool HasSpellCard(this IUserContext uc, int id) => uc.SpellCards.ContainsKey(id);
 
-    public static byte GetChampionCardLevel(this TrackableUserContext uc, int id) => uc.ChampionCards.TryGetValue(id, out var card) ? card.Level : (byte)1;
+    public static byte GetChampionCardLevel(this IUserContext uc, int id) => uc.ChampionCards.TryGetValue(id, out var card) ? card.Level : (byte)1;
 
-    public static byte GetSpellCardLevel(this TrackableUserContext uc, int id) => uc.SpellCards.TryGetValue(id, out var card) ? card.Level : (byte)1;
+    public static byte GetSpellCardLevel(this IUserContext uc, int id) => uc.SpellCards.TryGetValue(id, out var card) ? card.Level : (byte)1;
 
-    public static int GetChampionCardCount(this TrackableUserContext uc, int id) => uc.ChampionCards.TryGetValue(id, out var card) ? card.Count : 0;
+    public static int GetChampionCardCount(this IUserContext uc, int id) => uc.ChampionCards.TryGetValue(id, out var card) ? card.Count : 0;
 
-    public static int GetSpellCardCount(this TrackableUserContext uc, int id) => uc.SpellCards.TryGetValue(id, out var card) ? card.Count : 0;
+    public static int GetSpellCardCount(this IUserContext uc, int id) => uc.SpellCards.TryGetValue(id, out var card) ? card.Count : 0;
 
-    public static int OwnSummonerCardCount(this TrackableUserContext uc) => uc.SummonerCards.Values.Sum(word => BitOperations.PopCount(word));
+    public static int OwnSummonerCardCount(this IUserContext uc) => uc.SummonerCards.Values.Sum(word => BitOperations.PopCount(word));
 
-    public static int OwnChampionCardCount(this TrackableUserContext uc) => uc.ChampionCards.Count;
+    public static int OwnChampionCardCount(this IUserContext uc) => uc.ChampionCards.Count;
 
-    public static int OwnSpellCardCount(this TrackableUserContext uc) => uc.SpellCards.Count;
+    public static int OwnSpellCardCount(this IUserContext uc) => uc.SpellCards.Count;
 
     /// <param name="gainBasicSpellCardAndInitSummonerTeam">
     /// Also grants the summoner's basic spells and sets up its teams, even when the card was owned already.
     /// </param>
-    public static void UnlockSummonerCard(this TrackableUserContext uc, int summonerCardId, bool gainBasicSpellCardAndInitSummonerTeam)
+    public static void UnlockSummonerCard(this IUserContext uc, int summonerCardId, bool gainBasicSpellCardAndInitSummonerTeam)
     {
         if (EidHelper.GetData(summonerCardId) < 1)
             return;
@@ -48,9 +48,9 @@ public static partial class UserExtensions
         uc.InitSummonerTeamSettings(uc.BuildUserTeam(summonerCardId, spellIds));
     }
 
-    public static void LockSummonerCard(this TrackableUserContext uc, int id) => uc.SummonerCards.SetFlag(id, false);
+    public static void LockSummonerCard(this IUserContext uc, int id) => uc.SummonerCards.SetFlag(id, false);
 
-    public static ResultCode GainChampionCard(this TrackableUserContext uc, int championCardId, int count)
+    public static ResultCode GainChampionCard(this IUserContext uc, int championCardId, int count)
     {
         var card = uc.ChampionCards.TryGetValue(championCardId, out var owned) ? owned.Clone() : new UserChampionCard(1, 0);
         card.GainCards(count);
@@ -58,7 +58,7 @@ public static partial class UserExtensions
         return ResultCode.Ok;
     }
 
-    public static ResultCode GainSpellCard(this TrackableUserContext uc, int spellCardId, int count)
+    public static ResultCode GainSpellCard(this IUserContext uc, int spellCardId, int count)
     {
         uc.SpellCards.TryGetValue(spellCardId, out var owned);
         var card = owned?.Clone() ?? new UserSpellCard(1, 0);
@@ -69,7 +69,7 @@ public static partial class UserExtensions
         return ResultCode.Ok;
     }
 
-    public static ResultCode CheckChampionCardUpgradable(this TrackableUserContext uc, int id)
+    public static ResultCode CheckChampionCardUpgradable(this IUserContext uc, int id)
     {
         if (!uc.ChampionCards.TryGetValue(id, out var card))
             return ResultCode.ChampionCardNotExist;
@@ -80,7 +80,7 @@ public static partial class UserExtensions
         return card.Count < next.RequiredCardCount ? ResultCode.ChampionCardNotEnough : uc.CheckGold(next.RequiredGold);
     }
 
-    public static ResultCode CheckSpellCardUpgradable(this TrackableUserContext uc, int id)
+    public static ResultCode CheckSpellCardUpgradable(this IUserContext uc, int id)
     {
         if (!uc.SpellCards.TryGetValue(id, out var card))
             return ResultCode.SpellCardNotExist;
@@ -92,13 +92,13 @@ public static partial class UserExtensions
     }
 
     /// <summary>Runes are retired: nobody has one.</summary>
-    public static bool HasRune(this TrackableUserContext uc, int runeId) => false;
+    public static bool HasRune(this IUserContext uc, int runeId) => false;
 
     /// <inheritdoc cref="HasRune"/>
-    public static ResultCode CanEquipRune(this TrackableUserContext uc, int slotIndex, int runeId) => ResultCode.Fail;
+    public static ResultCode CanEquipRune(this IUserContext uc, int slotIndex, int runeId) => ResultCode.Fail;
 
     /// <summary>A developer's cheat: grants every enabled card that is not owned.</summary>
-    public static void DevGainAllItems(this TrackableUserContext uc)
+    public static void DevGainAllItems(this IUserContext uc)
     {
         foreach (var card in SummonerCard.Table.Values.Where(card => card.IsEnable && !uc.HasSummonerCard(card.Id)))
             uc.UnlockSummonerCard(card.Id, true);
@@ -106,15 +106,15 @@ public static partial class UserExtensions
         uc.GainMissingSpellCards(SpellCard.Table.Values.Where(card => card.IsEnable).Select(card => card.Id));
     }
 
-    private static ResultCode CheckGold(this TrackableUserContext uc, int price) => uc.User.Gold < price ? ResultCode.NotEnoughGold : ResultCode.Ok;
+    private static ResultCode CheckGold(this IUserContext uc, int price) => uc.User.Gold < price ? ResultCode.NotEnoughGold : ResultCode.Ok;
 
-    private static void GainMissingChampionCards(this TrackableUserContext uc, IEnumerable<int> ids)
+    private static void GainMissingChampionCards(this IUserContext uc, IEnumerable<int> ids)
     {
         foreach (int id in ids.Where(id => id > 0 && !uc.HasChampionCard(id)))
             uc.GainChampionCard(id, 1);
     }
 
-    private static void GainMissingSpellCards(this TrackableUserContext uc, IEnumerable<int> ids)
+    private static void GainMissingSpellCards(this IUserContext uc, IEnumerable<int> ids)
     {
         foreach (int id in ids.Where(id => id > 0 && !uc.HasSpellCard(id)))
             uc.GainSpellCard(id, 1);

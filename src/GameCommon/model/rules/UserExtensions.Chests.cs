@@ -15,7 +15,7 @@ public static partial class UserExtensions
 
     private static TimeSpan HonorChestPeriod => TimeSpan.FromSeconds(GameRule.Data.HonorChestStackableTimeSecond);
 
-    public static ChestOpenResult GainChest(this TrackableUserContext uc, int chestId)
+    public static ChestOpenResult GainChest(this IUserContext uc, int chestId)
     {
         var result = uc.PickChestRewards(chestId);
         uc.ApplyRewards(result.Rewards);
@@ -23,7 +23,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Draws a chest's rewards without gaining them.</summary>
-    public static ChestOpenResult PickChestRewards(this TrackableUserContext uc, int chestId)
+    public static ChestOpenResult PickChestRewards(this IUserContext uc, int chestId)
     {
         var chest = Chest.Table[chestId];
         var rewards = ChestDraw.Currencies(chest, RandomUtility.GetRandomInt);
@@ -49,7 +49,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Draws one grade's cards, favouring those the player has had fewest of; null when no card is due.</summary>
-    public static Goods[]? GetChestGoods(this TrackableUserContext uc, int rewardCount, float typeCount, int chestId, IList<ProbItem> probItems, string logChestType)
+    public static Goods[]? GetChestGoods(this IUserContext uc, int rewardCount, float typeCount, int chestId, IReadOnlyList<ProbItem> probItems, string logChestType)
     {
         if (rewardCount < 1)
             return null;
@@ -64,7 +64,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>For each owned champion among the items, the cards ever gained, weighted by grade.</summary>
-    public static Dictionary<int, int> GetGainedChampionCardCountMap(this TrackableUserContext uc, IEnumerable<ProbItem> items) =>
+    public static Dictionary<int, int> GetGainedChampionCardCountMap(this IUserContext uc, IEnumerable<ProbItem> items) =>
         GainedCounts(items, uc.HasChampionCard, id =>
         {
             var grade = ChampionCard.Table[id].Grade;
@@ -72,7 +72,7 @@ public static partial class UserExtensions
         });
 
     /// <summary>For each owned spell among the items, the cards ever gained, weighted by grade.</summary>
-    public static Dictionary<int, int> GetGainedSpellCardCountMap(this TrackableUserContext uc, IEnumerable<ProbItem> items) =>
+    public static Dictionary<int, int> GetGainedSpellCardCountMap(this IUserContext uc, IEnumerable<ProbItem> items) =>
         GainedCounts(items, uc.HasSpellCard, id =>
         {
             var grade = SpellCard.Table[id].Grade;
@@ -80,35 +80,35 @@ public static partial class UserExtensions
         });
 
     /// <summary>The lowest free slot for a new chest, or -1.</summary>
-    public static int GetEmptyChestSlotId(this TrackableUserContext uc)
+    public static int GetEmptyChestSlotId(this IUserContext uc)
     {
         int slotCount = GameRule.Data.NormalChestSlotCount;
         return uc.Chests.Count >= slotCount ? -1 : Enumerable.Range(1, slotCount).FirstOrDefault(id => !uc.Chests.ContainsKey(id), -1);
     }
 
     /// <summary>Starts both timers, once the tutorial battles are done.</summary>
-    public static void InitSpecialChestOpenTime(this TrackableUserContext uc)
+    public static void InitSpecialChestOpenTime(this IUserContext uc)
     {
         uc.InitHonorChestOpenTime();
         uc.InitFreeChestOpenTime();
     }
 
-    public static void InitFreeChestOpenTime(this TrackableUserContext uc) =>
+    public static void InitFreeChestOpenTime(this IUserContext uc) =>
         uc.SpecialChestOpenTimes[ChestType.Free] = Clock.ServiceNow - FreeChestPeriod * GameRule.Data.FreeChestCountMax;
 
-    public static int GetFreeChestCount(this TrackableUserContext uc) => uc.CountReadyChests(ChestType.Free, FreeChestPeriod);
+    public static int GetFreeChestCount(this IUserContext uc) => uc.CountReadyChests(ChestType.Free, FreeChestPeriod);
 
-    public static void SpendFreeChest(this TrackableUserContext uc) => uc.SpendReadyChest(ChestType.Free, FreeChestPeriod, GameRule.Data.FreeChestCountMax);
+    public static void SpendFreeChest(this IUserContext uc) => uc.SpendReadyChest(ChestType.Free, FreeChestPeriod, GameRule.Data.FreeChestCountMax);
 
-    public static void InitHonorChestOpenTime(this TrackableUserContext uc) => uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow - HonorChestPeriod;
+    public static void InitHonorChestOpenTime(this IUserContext uc) => uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow - HonorChestPeriod;
 
     /// <summary>How many honour chests may be filled now.</summary>
-    public static int GetHonorChestCountMax(this TrackableUserContext uc) => uc.CountReadyChests(ChestType.Honor, HonorChestPeriod);
+    public static int GetHonorChestCountMax(this IUserContext uc) => uc.CountReadyChests(ChestType.Honor, HonorChestPeriod);
 
-    public static int GetHonorChestPointMax(this TrackableUserContext uc) => uc.GetHonorChestCountMax() * GameRule.Data.HonorChestPointEach;
+    public static int GetHonorChestPointMax(this IUserContext uc) => uc.GetHonorChestCountMax() * GameRule.Data.HonorChestPointEach;
 
     /// <returns>The points that fitted.</returns>
-    public static byte GainHonorChestPoint(this TrackableUserContext uc, int point)
+    public static byte GainHonorChestPoint(this IUserContext uc, int point)
     {
         byte before = uc.User.HonorChestPoint;
         uc.User.HonorChestPoint = byte.CreateSaturating(Balance.Add(before, point, uc.GetHonorChestPointMax()));
@@ -116,7 +116,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>The caller has made sure that the points fill a chest.</summary>
-    public static void SpendHonorChest(this TrackableUserContext uc)
+    public static void SpendHonorChest(this IUserContext uc)
     {
         uc.SpendReadyChest(ChestType.Honor, HonorChestPeriod, GameRule.Data.HonorChestCountMax);
         uc.User.HonorChestPoint -= GameRule.Data.HonorChestPointEach;
@@ -125,7 +125,7 @@ public static partial class UserExtensions
     private static Dictionary<int, int> GainedCounts(IEnumerable<ProbItem> items, Func<int, bool> isOwned, Func<int, int> weightedCount) =>
         items.Select(item => item.Goods.Value).Distinct().Where(isOwned).ToDictionary(id => id, weightedCount);
 
-    private static int CountReadyChests(this TrackableUserContext uc, ChestType type, TimeSpan period)
+    private static int CountReadyChests(this IUserContext uc, ChestType type, TimeSpan period)
     {
         if (!uc.SpecialChestOpenTimes.TryGetValue(type, out var since))
             return 0;
@@ -134,6 +134,6 @@ public static partial class UserExtensions
     }
 
     // Time counted toward the next chest carries over; time spent full does not.
-    private static void SpendReadyChest(this TrackableUserContext uc, ChestType type, TimeSpan period, int capacity) =>
+    private static void SpendReadyChest(this IUserContext uc, ChestType type, TimeSpan period, int capacity) =>
         uc.SpecialChestOpenTimes[type] = uc.CountReadyChests(type, period) < capacity ? uc.SpecialChestOpenTimes[type] + period : Clock.ServiceNow - period;
 }

@@ -6,12 +6,12 @@ namespace GameCommon.Model;
 // The day's card products. Each is bound to a card that the player owns, so that buying it helps an upgrade.
 public static partial class UserExtensions
 {
-    public static bool IsAlreadyPastShopRefreshTime(this TrackableUserContext uc) =>
+    public static bool IsAlreadyPastShopRefreshTime(this IUserContext uc) =>
         uc.User.LastShopRefreshTime.Date.AddDays(1).AddHours(GameRule.Data.TodayItemRefeshTime) < Clock.ServiceNow;
 
-    public static ResultCode CheckRefreshShopTime(this TrackableUserContext uc) => uc.IsAlreadyPastShopRefreshTime() ? ResultCode.Ok : ResultCode.Fail;
+    public static ResultCode CheckRefreshShopTime(this IUserContext uc) => uc.IsAlreadyPastShopRefreshTime() ? ResultCode.Ok : ResultCode.Fail;
 
-    public static void RefreshTodayProductList(this TrackableUserContext uc)
+    public static void RefreshTodayProductList(this IUserContext uc)
     {
         var previous = uc.ShopProductCardProductIdHash.Clone();
         uc.User.LastShopRefreshTime = Clock.ServiceNow;
@@ -26,7 +26,7 @@ public static partial class UserExtensions
 
     /// <summary>Fills one selection from the card products in the list. A wild slot takes a card of either kind.</summary>
     /// <param name="prevPickedProducts">Yesterday's bindings, whose cards are avoided where others will do.</param>
-    public static void PickTodayProduct(this TrackableUserContext uc, List<ShopProduct> productList, IDictionary<int, int> prevPickedProducts, int championSlotCount, int spellSlotCount, int wildSlotCount)
+    public static void PickTodayProduct(this IUserContext uc, List<ShopProduct> productList, IDictionary<int, int> prevPickedProducts, int championSlotCount, int spellSlotCount, int wildSlotCount)
     {
         var random = new SubtractiveRandom(RandomUtility.GetRandomInt(0, int.MaxValue));
         var champions = productList.FindAll(product => product.Type == ShopProductType.ChampionCard);
@@ -48,7 +48,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Takes random products out of the list, binding each to a candidate of its grade, and counts those bound.</summary>
-    public static int TryPickTodayProduct(this TrackableUserContext uc, SubtractiveRandom random, List<ShopProduct> productList, int cardsCountToPick, GoodsType goodsType, Func<CardGradeType, IEnumerable<int>> onMakeCandidateIds)
+    public static int TryPickTodayProduct(this IUserContext uc, SubtractiveRandom random, List<ShopProduct> productList, int cardsCountToPick, GoodsType goodsType, Func<CardGradeType, IEnumerable<int>> onMakeCandidateIds)
     {
         int count = 0;
         while (count < cardsCountToPick && productList.Count > 0)
@@ -67,7 +67,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>The owned, enabled cards of a grade that no product offers yet today.</summary>
-    private static IEnumerable<int> UnboundCards(this TrackableUserContext uc, GoodsType type, CardGradeType grade)
+    private static IEnumerable<int> UnboundCards(this IUserContext uc, GoodsType type, CardGradeType grade)
     {
         var owned = type == GoodsType.ChampionCard
             ? uc.ChampionCards.Keys.Where(id => ChampionCard.Table.TryGet(id) is { IsEnable: true } card && card.Grade == grade)

@@ -6,7 +6,7 @@ namespace GameCommon.Model;
 // Checking, gaining and spending goods. A check changes nothing; a gain trusts that its check has passed.
 public static partial class UserExtensions
 {
-    public static ResultCode CheckGainGoods(this TrackableUserContext uc, Goods goods)
+    public static ResultCode CheckGainGoods(this IUserContext uc, Goods goods)
     {
         var (user, rule, id) = (uc.User, GameRule.Data, goods.Value);
         return goods.Type switch
@@ -25,7 +25,7 @@ public static partial class UserExtensions
     }
 
     /// <param name="gainByShop">Whether gems count as bought with money.</param>
-    public static void GainGoods(this TrackableUserContext uc, Goods goods, bool gainByShop)
+    public static void GainGoods(this IUserContext uc, Goods goods, bool gainByShop)
     {
         var user = uc.User;
         switch (goods.Type)
@@ -69,20 +69,20 @@ public static partial class UserExtensions
     }
 
     /// <summary>Opens a chest and reports its contents, or gains any other goods and reports them.</summary>
-    public static void GainGoods(this TrackableUserContext uc, Goods goods, out Goods reward, out ChestOpenResult? chestOpenResult)
+    public static void GainGoods(this IUserContext uc, Goods goods, out Goods reward, out ChestOpenResult? chestOpenResult)
     {
         uc.GainGoods([goods], false, out var rewards, out var chests);
         (reward, chestOpenResult) = (rewards.FirstOrDefault(), chests.FirstOrDefault());
     }
 
-    public static void GainGoods(this TrackableUserContext uc, Goods[]? goods, bool gainByShop, out Goods[] rewards, out ChestOpenResult[] chestOpenResults) =>
+    public static void GainGoods(this IUserContext uc, Goods[]? goods, bool gainByShop, out Goods[] rewards, out ChestOpenResult[] chestOpenResults) =>
         (rewards, chestOpenResults) = GoodsLists.Gain(goods, item => uc.GainGoods(item, gainByShop), uc.GainChest);
 
-    public static void GainGoods(this TrackableUserContext uc, Goods[]? goods, bool gainByShop) =>
+    public static void GainGoods(this IUserContext uc, Goods[]? goods, bool gainByShop) =>
         uc.GainGoods(goods, gainByShop, out _, out _);
 
     /// <summary>Gains every reward that passes its check and silently skips the others.</summary>
-    public static void ApplyRewards(this TrackableUserContext uc, Goods[]? rewards)
+    public static void ApplyRewards(this IUserContext uc, Goods[]? rewards)
     {
         foreach (var reward in rewards ?? [])
         {
@@ -92,11 +92,11 @@ public static partial class UserExtensions
     }
 
     /// <summary>Spends bought gems first. The caller has made sure that there are enough.</summary>
-    public static void SpendGem(this TrackableUserContext uc, int amount) =>
+    public static void SpendGem(this IUserContext uc, int amount) =>
         (uc.User.GemCash, uc.User.GemEvent) = Balance.SpendGems(uc.User.GemCash, uc.User.GemEvent, amount);
 
     /// <summary>Experience accumulates over all levels and stops at what the highest level requires.</summary>
-    public static void GainExp(this TrackableUserContext uc, int exp)
+    public static void GainExp(this IUserContext uc, int exp)
     {
         int level = uc.User.Level;
         if (level >= UserLevel.MaxLevel)
@@ -111,7 +111,7 @@ public static partial class UserExtensions
         static int RequiredExp(int level) => UserLevel.Table[EidHelper.MakeUserLevelId(level)].RequiredExp;
     }
 
-    public static void SetUserLevel(this TrackableUserContext uc, byte newLevel)
+    public static void SetUserLevel(this IUserContext uc, byte newLevel)
     {
         if (uc.User.Level == newLevel)
             return;
@@ -119,13 +119,13 @@ public static partial class UserExtensions
         uc.SetAchievement(AchievementType.UserLevel);
     }
 
-    public static bool HasPlayerIcon(this TrackableUserContext uc, int id) => uc.PlayerIcons.HasFlagOf(id);
+    public static bool HasPlayerIcon(this IUserContext uc, int id) => uc.PlayerIcons.HasFlagOf(id);
 
-    public static void UnlockPlayerIcon(this TrackableUserContext uc, int id) => uc.PlayerIcons.SetFlag(id, true);
+    public static void UnlockPlayerIcon(this IUserContext uc, int id) => uc.PlayerIcons.SetFlag(id, true);
 
-    public static void LockPlayerIcon(this TrackableUserContext uc, int id) => uc.PlayerIcons.SetFlag(id, false);
+    public static void LockPlayerIcon(this IUserContext uc, int id) => uc.PlayerIcons.SetFlag(id, false);
 
-    public static bool IsCampaignCleared(this TrackableUserContext uc, int id) => uc.CampaignStates.HasFlagOf(id);
+    public static bool IsCampaignCleared(this IUserContext uc, int id) => uc.CampaignStates.HasFlagOf(id);
 
-    public static void MarkCampaignCleared(this TrackableUserContext uc, int id) => uc.CampaignStates.SetFlag(id, true);
+    public static void MarkCampaignCleared(this IUserContext uc, int id) => uc.CampaignStates.SetFlag(id, true);
 }

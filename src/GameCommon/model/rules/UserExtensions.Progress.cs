@@ -6,18 +6,18 @@ namespace GameCommon.Model;
 public static partial class UserExtensions
 {
     /// <summary>Whether every one of the given steps is done.</summary>
-    public static bool IsTutorialCompleted(this TrackableUserContext uc, UserTutorial tutorialType) => (uc.User.Tutorial & tutorialType) == tutorialType;
+    public static bool IsTutorialCompleted(this IUserContext uc, UserTutorial tutorialType) => (uc.User.Tutorial & tutorialType) == tutorialType;
 
-    public static void MarkTutorialCompleted(this TrackableUserContext uc, UserTutorial tutorialType) => uc.User.Tutorial |= tutorialType;
+    public static void MarkTutorialCompleted(this IUserContext uc, UserTutorial tutorialType) => uc.User.Tutorial |= tutorialType;
 
-    public static void SetTierRating(this TrackableUserContext uc, int newTierRating)
+    public static void SetTierRating(this IUserContext uc, int newTierRating)
     {
         uc.User.TierRating = short.CreateSaturating(newTierRating);
         uc.User.HighestTierRating = Math.Max(uc.User.HighestTierRating, uc.User.TierRating);
     }
 
     /// <summary>A rise also offers the new tier's arena product.</summary>
-    public static void SetTierLevel(this TrackableUserContext uc, byte newLevel)
+    public static void SetTierLevel(this IUserContext uc, byte newLevel)
     {
         byte oldLevel = uc.User.TierLevel;
         if (newLevel != oldLevel)
@@ -31,7 +31,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>A developer's cheat: moves the rating, and the tier with it.</summary>
-    public static void DevAddRating(this TrackableUserContext uc, int amount)
+    public static void DevAddRating(this IUserContext uc, int amount)
     {
         short rating = short.CreateSaturating((long)uc.User.TierRating + amount);
         byte tier = GameRuleMatching.CalculateTierLevel(uc.User.TierLevel, rating);
@@ -39,5 +39,5 @@ public static partial class UserExtensions
         uc.SetTierLevel(tier);
     }
 
-    public static bool IsSocialContentsUnlocked(this TrackableUserContext uc) => uc.User.Level >= GameRule.Data.UserLevelForGuildMenuUnlock;
+    public static bool IsSocialContentsUnlocked(this IUserContext uc) => uc.User.Level >= GameRule.Data.UserLevelForGuildMenuUnlock;
 }

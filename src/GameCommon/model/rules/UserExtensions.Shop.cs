@@ -10,7 +10,7 @@ public static partial class UserExtensions
     public const string ArenaProductKey = "ArenaProduct";
 
     /// <summary>The price after festival discounts. A chest costs what the chest of the player's tier does.</summary>
-    public static int GetShopProductPrice(this TrackableUserContext uc, ShopProduct product)
+    public static int GetShopProductPrice(this IUserContext uc, ShopProduct product)
     {
         int basePrice = product.Type switch
         {
@@ -25,7 +25,7 @@ public static partial class UserExtensions
     }
 
     /// <param name="value">For a card product, the card that it gives today.</param>
-    public static ResultCode CheckBuyProductCondition(this TrackableUserContext uc, ShopProduct product, Goods? value = null)
+    public static ResultCode CheckBuyProductCondition(this IUserContext uc, ShopProduct product, Goods? value = null)
     {
         int price = uc.GetShopProductPrice(product);
         return product.PaymentType switch
@@ -39,7 +39,7 @@ public static partial class UserExtensions
     }
 
     /// <inheritdoc cref="CheckBuyProductCondition"/>
-    public static ResultCode CheckGainShopProduct(this TrackableUserContext uc, ShopProduct product, Goods? value = null) =>
+    public static ResultCode CheckGainShopProduct(this IUserContext uc, ShopProduct product, Goods? value = null) =>
         product.Type switch
         {
             ShopProductType.Gem => uc.CheckGainGoods(Goods.Gem(product.Value)),
@@ -53,12 +53,12 @@ public static partial class UserExtensions
             _ => ResultCode.Fail,
         };
 
-    public static ResultCode CheckGainArenaProduct(this TrackableUserContext uc, ShopProduct product) =>
+    public static ResultCode CheckGainArenaProduct(this IUserContext uc, ShopProduct product) =>
         !product.IsValidProductOf(ShopProductType.Arena) || uc.IsArenaProductBuy(product)
             ? ResultCode.PaymentInvalidProduct
             : GoodsLists.FirstFailure(product.Goods, uc.CheckGainGoods);
 
-    public static ResultCode CheckGainEventProduct(this TrackableUserContext uc, ShopProduct product)
+    public static ResultCode CheckGainEventProduct(this IUserContext uc, ShopProduct product)
     {
         int bought = uc.SpecialProducts.TryGetValue(product.Id, out var record) ? record.BuyCount : 0;
         if (!product.IsValidProductOf(ShopProductType.Festival) || (product.BuyCountMax > 0 && bought >= product.BuyCountMax))
@@ -73,13 +73,13 @@ public static partial class UserExtensions
     public static bool IsValidProductOf(this ShopProduct product, ShopProductType type) => ShopProduct.Table.ContainsKey(product.Id) && product.Type == type;
 
     /// <summary>An offer bought under its earlier id counts as bought.</summary>
-    public static bool IsArenaProductBuy(this TrackableUserContext uc, ShopProduct product) =>
+    public static bool IsArenaProductBuy(this IUserContext uc, ShopProduct product) =>
         uc.ArenaProductsState.HasFlagOf(product.Id) || uc.ArenaProductsState.HasFlagOf(product.ReplacementId);
 
-    public static void MarkArenaProductBuy(this TrackableUserContext uc, int id) => uc.ArenaProductsState.SetFlag(id, true);
+    public static void MarkArenaProductBuy(this IUserContext uc, int id) => uc.ArenaProductsState.SetFlag(id, true);
 
     /// <summary>Offers the product of a tier just reached, unless another offer is still listed.</summary>
-    public static void SetArenaProduct(this TrackableUserContext uc, byte newTierLevel)
+    public static void SetArenaProduct(this IUserContext uc, byte newTierLevel)
     {
         if (uc.ArenaProducts.Count > 0)
             return;
@@ -93,14 +93,14 @@ public static partial class UserExtensions
     }
 
     /// <summary>When the product was last bought, or the zero date.</summary>
-    public static DateTime GetProductBuyTime(this TrackableUserContext uc, ShopProduct product) =>
+    public static DateTime GetProductBuyTime(this IUserContext uc, ShopProduct product) =>
         uc.ShopProductBuyTimes.TryGetValue((short)EidHelper.GetData(product.Id), out var time) ? time : default;
 
     /// <summary>Calendar days since a special product was bought; null when it never was.</summary>
-    public static int? GetPurchaseElapsedDays(this TrackableUserContext uc, ShopProduct product) =>
+    public static int? GetPurchaseElapsedDays(this IUserContext uc, ShopProduct product) =>
         product.Id > 0 && uc.SpecialProducts.TryGetValue(product.Id, out var record) ? (Clock.ServiceNow.Date - record.PurchaseTime.Date).Days : null;
 
-    private static ResultCode CheckGainCardProduct(this TrackableUserContext uc, ShopProduct product, Goods? card, ResultCode boughtToday)
+    private static ResultCode CheckGainCardProduct(this IUserContext uc, ShopProduct product, Goods? card, ResultCode boughtToday)
     {
         var code = uc.CheckGainGoods(card ?? Goods.Empty);
         if (code != ResultCode.Ok)

@@ -7,16 +7,16 @@ public static partial class UserExtensions
 {
     private const int TeamsPerSummoner = 3;
 
-    public static byte GetMainTeamId(this TrackableUserContext uc) => uc.SummonerMainTeamMap[uc.User.MainSummonerId];
+    public static byte GetMainTeamId(this IUserContext uc) => uc.SummonerMainTeamMap[uc.User.MainSummonerId];
 
-    public static UserTeam GetMainTeam(this TrackableUserContext uc) => uc.Teams[uc.GetMainTeamId()];
+    public static UserTeam GetMainTeam(this IUserContext uc) => uc.Teams[uc.GetMainTeamId()];
 
     /// <summary>A nameless team for a summoner, with the champions of the present main team.</summary>
-    public static UserTeam BuildUserTeam(this TrackableUserContext uc, int summonerCardId, int[] spellCardIds) =>
+    public static UserTeam BuildUserTeam(this IUserContext uc, int summonerCardId, int[] spellCardIds) =>
         new("", summonerCardId, uc.GetMainTeam().GetChampionCards(), spellCardIds, []);
 
     /// <summary>Makes all the teams of the team's summoner copies of it, and the first its main team.</summary>
-    public static void InitSummonerTeamSettings(this TrackableUserContext uc, UserTeam team)
+    public static void InitSummonerTeamSettings(this IUserContext uc, UserTeam team)
     {
         int summonerId = team.SummonerCardId;
         string? name = SummonerCard.Table[summonerId].Name;
@@ -32,7 +32,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Grants a new player the cards of the first team and makes it the main team.</summary>
-    public static void InitMainTeam(this TrackableUserContext uc, UserTeam userTeam)
+    public static void InitMainTeam(this IUserContext uc, UserTeam userTeam)
     {
         uc.UnlockSummonerCard(userTeam.SummonerCardId, false);
         uc.GainMissingChampionCards(userTeam.GetChampionCards());
@@ -41,7 +41,7 @@ public static partial class UserExtensions
         uc.User.MainSummonerId = userTeam.SummonerCardId;
     }
 
-    public static void UnlockSpellCardsForTutorial(this TrackableUserContext uc, int summonerCardId, int[]? spellCardIds)
+    public static void UnlockSpellCardsForTutorial(this IUserContext uc, int summonerCardId, int[]? spellCardIds)
     {
         if (spellCardIds is null or [])
             return;
@@ -50,7 +50,7 @@ public static partial class UserExtensions
         uc.AddSpellCardIdsToSummonerTeamsForTutorial(summonerCardId, spellCardIds);
     }
 
-    public static void AddChampionCardsForTutorial(this TrackableUserContext uc, int summonerCardId, int[]? championCardIds)
+    public static void AddChampionCardsForTutorial(this IUserContext uc, int summonerCardId, int[]? championCardIds)
     {
         if (championCardIds is null or [])
             return;
@@ -59,14 +59,14 @@ public static partial class UserExtensions
     }
 
     /// <summary>Gives every team of the summoner the main team's spells, with its empty slots filled from the ids.</summary>
-    public static void AddSpellCardIdsToSummonerTeamsForTutorial(this TrackableUserContext uc, int summonerCardId, int[] spellCardIds)
+    public static void AddSpellCardIdsToSummonerTeamsForTutorial(this IUserContext uc, int summonerCardId, int[] spellCardIds)
     {
         int[] slots = FillEmptySlots(uc.GetMainTeam().GetSpellCards(), spellCardIds);
         uc.ChangeTeamsOf(summonerCardId, team => team.SetSpellCards(slots));
     }
 
     /// <summary>The same for champions, except that a main team with no empty slot changes nothing.</summary>
-    public static void AddChampionCardIdsToSummonerTeamsForTutorial(this TrackableUserContext uc, int summonerCardId, int[] championCardIds)
+    public static void AddChampionCardIdsToSummonerTeamsForTutorial(this IUserContext uc, int summonerCardId, int[] championCardIds)
     {
         int[] current = uc.GetMainTeam().GetChampionCards();
         if (current.All(id => id > 0))
@@ -81,7 +81,7 @@ public static partial class UserExtensions
         return Array.ConvertAll(slots, held => held < 1 && waiting.TryDequeue(out int id) ? id : held);
     }
 
-    private static void ChangeTeamsOf(this TrackableUserContext uc, int summonerCardId, Action<UserTeam> change)
+    private static void ChangeTeamsOf(this IUserContext uc, int summonerCardId, Action<UserTeam> change)
     {
         foreach (var (teamId, _) in uc.Teams.Where(entry => entry.Value.SummonerCardId == summonerCardId).ToList())
             uc.Teams.TryChangeCopy(teamId, team => team.Clone(), change);

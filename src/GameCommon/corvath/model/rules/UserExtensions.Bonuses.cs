@@ -9,7 +9,7 @@ public static partial class UserExtensions
 {
     /// <summary>Hands out the bonus's next reward. The caller has asked <see cref="CanReceiveDailyBonus"/>.</summary>
     /// <param name="getOpenResult">Receives the reward; its chest id is 0 unless the reward was a chest.</param>
-    public static ResultCode ReceiveDailyBonus(this TrackableUserContext uc, int bonusId, Action<ChestOpenResult> getOpenResult)
+    public static ResultCode ReceiveDailyBonus(this IUserContext uc, int bonusId, Action<ChestOpenResult> getOpenResult)
     {
         if (!uc.DailyBonuses.TryGetValue(bonusId, out var bonus) || DailyBonus.Table.TryGet(bonusId) is not { } row)
             return ResultCode.DailyBonusNotExist;
@@ -43,7 +43,7 @@ public static partial class UserExtensions
         return code;
     }
 
-    public static bool CanReceiveDailyBonus(this TrackableUserContext uc, int bonusId, UserDailyBonus bonus) =>
+    public static bool CanReceiveDailyBonus(this IUserContext uc, int bonusId, UserDailyBonus bonus) =>
         DailyBonus.Table.TryGet(bonusId)?.RefreshBasis switch
         {
             DailyBonusRefreshBasis.Daily => bonus.ReceivedAt.Date < Clock.DateLineNow.Date,
@@ -53,7 +53,7 @@ public static partial class UserExtensions
         };
 
     /// <summary>Ends a bonus: a permanent one starts over, any other is taken away.</summary>
-    public static bool InvalidateDailyBonus(this TrackableUserContext uc, int bonusId, bool isPermanent)
+    public static bool InvalidateDailyBonus(this IUserContext uc, int bonusId, bool isPermanent)
     {
         if (!uc.DailyBonuses.ContainsKey(bonusId))
             return false;
@@ -65,7 +65,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>A multiple of the stage's gold, cut down to a round figure when it is large.</summary>
-    public static int GetDailyBonusGold(this TrackableUserContext uc, int multiplier)
+    public static int GetDailyBonusGold(this IUserContext uc, int multiplier)
     {
         int amount = uc.GetMultipliedStageRewardGold(multiplier);
         int step = amount switch
@@ -78,7 +78,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>What the time away would pay now, which may be 0 gold. Nothing is gained or recorded.</summary>
-    public static Goods[] GetOfflineRewardGold(this TrackableUserContext uc, DateTime now, bool isAdBoosted)
+    public static Goods[] GetOfflineRewardGold(this IUserContext uc, DateTime now, bool isAdBoosted)
     {
         var rule = CorvathGameRule.Data.OfflineReward;
         int multiplier = uc.BattleTimeRecord[UserBattleTimeRecord.Key].GetGoldMultiplier(now, rule.UnitMins, rule.MaxMins);

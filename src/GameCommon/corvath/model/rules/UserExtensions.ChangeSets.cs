@@ -1,5 +1,5 @@
 using GameCommon.Data;
-using TRACKING;
+using Varrisk;
 
 namespace GameCommon.Model.Corvath;
 
@@ -12,7 +12,7 @@ public static partial class UserExtensions
     /// </summary>
     /// <param name="ucHash">The digest of the sender's copy before the change.</param>
     /// <param name="expectedHash">The digest of <paramref name="uc"/>.</param>
-    public static ResultCode ApplyChangesIfValid(this TrackableUserContext uc, TrackableUserContextTracker? changes, byte[]? ucHash, byte[]? expectedHash)
+    public static ResultCode ApplyChangesIfValid(this IUserContext uc, TrackableUserContextTracker? changes, byte[]? ucHash, byte[]? expectedHash)
     {
         if (changes is null)
             return ResultCode.NotFailUnchangedUc;
@@ -49,7 +49,7 @@ public static partial class UserExtensions
 
     /// <summary>After the change the selected formation must exist, and all formations must be of one size.</summary>
     /// <param name="getCandidateCorvath">Receives the formations and the selected id as they will be.</param>
-    public static ResultCode ValidateCorvathRelatedChanges(this TrackableUserContext uc, TrackableUserContextTracker changes, Action<IDictionary<int, UserCorvath>, int> getCandidateCorvath)
+    public static ResultCode ValidateCorvathRelatedChanges(this IUserContext uc, TrackableUserContextTracker changes, Action<IDictionary<int, UserCorvath>, int> getCandidateCorvath)
     {
         var user = uc.User.Clone();
         changes.UserTracker.ApplyTo(user);
@@ -62,7 +62,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Prices the new battalions. Every formation grows alike, so only the selected one is paid for.</summary>
-    public static ResultCode ValidateBattalionChanges(this TrackableUserContext uc, TrackableUserContextTracker changes, UserCorvath candidateCorvath, Action<int> getGemPrice)
+    public static ResultCode ValidateBattalionChanges(this IUserContext uc, TrackableUserContextTracker changes, UserCorvath candidateCorvath, Action<int> getGemPrice)
     {
         if (!changes.BattalionsTracker.HasChange)
             return ResultCode.Ok;
@@ -89,7 +89,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Each formation may deploy only units that the player owns. The same units may serve in several.</summary>
-    public static ResultCode ValidateSquadChanges(this TrackableUserContext uc, IDictionary<int, UserCorvath> candidateCorvaths, TrackableUserContextTracker changes)
+    public static ResultCode ValidateSquadChanges(this IUserContext uc, IDictionary<int, UserCorvath> candidateCorvaths, TrackableUserContextTracker changes)
     {
         if (!changes.SquadsTracker.HasChange)
             return ResultCode.Ok;
@@ -111,7 +111,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Prices the level-ups.</summary>
-    public static ResultCode ValidateMemberUnitChanges(this TrackableUserContext uc, TrackableUserContextTracker changes, Action<int> getGoldPrice)
+    public static ResultCode ValidateMemberUnitChanges(this IUserContext uc, TrackableUserContextTracker changes, Action<int> getGoldPrice)
     {
         if (!changes.MemberUnitsTracker.HasChange)
             return ResultCode.Ok;
@@ -145,7 +145,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Each formation may equip only relics that the player owns, and none before relics are unlocked.</summary>
-    public static ResultCode ValidateFireteamChanges(this TrackableUserContext uc, IDictionary<int, UserCorvath> candidateCorvaths, TrackableUserContextTracker changes)
+    public static ResultCode ValidateFireteamChanges(this IUserContext uc, IDictionary<int, UserCorvath> candidateCorvaths, TrackableUserContextTracker changes)
     {
         if (!changes.FireteamsTracker.HasChange)
             return ResultCode.Ok;
@@ -165,7 +165,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Take this just before applying <paramref name="tracker"/>, which carries no old values itself.</summary>
-    public static UserContextSnapshot GetUserContextSnapshot(this TrackableUserContext uc, TrackableUserContextTracker tracker) =>
+    public static UserContextSnapshot GetUserContextSnapshot(this IUserContext uc, TrackableUserContextTracker tracker) =>
         new()
         {
             Gold = uc.User.Gold,
@@ -173,15 +173,11 @@ public static partial class UserExtensions
             GemEvent = uc.User.GemEvent,
             BestStageIndex = uc.User.BestStageIndex,
             EnemyStageId = uc.User.EnemyStageId,
-            MemberUnitsTracker = ValuesToBeReplaced(uc.MemberUnits, tracker.MemberUnitsTracker),
-            BattalionsTracker = ValuesToBeReplaced(uc.Battalions, tracker.BattalionsTracker),
-            SquadsTracker = ValuesToBeReplaced(uc.Squads, tracker.SquadsTracker),
-            PaymentTypeTransactionCountTracker = ValuesToBeReplaced(uc.PaymentTypeTransactionCount, tracker.PaymentTypeTransactionCountTracker),
+            MemberUnitsTracker = tracker.MemberUnitsTracker.GetAffectedValues(uc.MemberUnits),
+            BattalionsTracker = tracker.BattalionsTracker.GetAffectedValues(uc.Battalions),
+            SquadsTracker = tracker.SquadsTracker.GetAffectedValues(uc.Squads),
+            PaymentTypeTransactionCountTracker = tracker.PaymentTypeTransactionCountTracker.GetAffectedValues(uc.PaymentTypeTransactionCount),
         };
-
-    private static Dictionary<TKey, TValue>? ValuesToBeReplaced<TKey, TValue>(TrackableDictionary<TKey, TValue> values, TrackableDictionaryTracker<TKey, TValue> changes)
-        where TKey : notnull =>
-        changes.HasChange ? changes.ChangeMap.Keys.Where(values.ContainsKey).ToDictionary(key => key, key => values[key]) : null;
 
     // Such a change would overwrite the price just charged.
     private static bool SetsABalance(TrackableUserContextTracker changes) =>

@@ -9,21 +9,21 @@ public static partial class UserExtensions
     private static readonly CardGradeType[] HighGradesInDrawOrder = [CardGradeType.Mythic, CardGradeType.Legendary, CardGradeType.Epic, CardGradeType.Rare];
 
     /// <summary>Seeds the chest generator from the player's seed, and moves that seed on by one step.</summary>
-    public static void PrepareChestRandomSeed(this TrackableUserContext uc)
+    public static void PrepareChestRandomSeed(this IUserContext uc)
     {
         ReproducibleRandomUtility.SetRandomSeed(uc.User.ChestRandomSeed);
         uc.User.ChestRandomSeed = ReproducibleRandomUtility.GetNextSeed();
     }
 
     /// <summary>Moves the seed on by one step for each battle result that this copy has missed.</summary>
-    public static void CorrectChestRandomSeed(this TrackableUserContext uc, long gameResultTransactionId)
+    public static void CorrectChestRandomSeed(this IUserContext uc, long gameResultTransactionId)
     {
         for (long id = uc.User.GameResultTransactionId; id < gameResultTransactionId; id++)
             uc.PrepareChestRandomSeed();
     }
 
     /// <summary>Draws a chest's rewards without gaining them. Only the seed changes.</summary>
-    public static ChestOpenResult PickChestRewards(this TrackableUserContext uc, int chestId)
+    public static ChestOpenResult PickChestRewards(this IUserContext uc, int chestId)
     {
         var chest = Chest.Table[chestId];
         uc.PrepareChestRandomSeed();
@@ -33,10 +33,10 @@ public static partial class UserExtensions
     }
 
     /// <inheritdoc cref="PickChestRewards"/>
-    public static ChestOpenResult OpenChest(this TrackableUserContext uc, int chestId) => uc.PickChestRewards(chestId);
+    public static ChestOpenResult OpenChest(this IUserContext uc, int chestId) => uc.PickChestRewards(chestId);
 
     /// <summary>Draws one grade's cards, one card to each kind drawn; null when no card is due.</summary>
-    public static Goods[]? GetChestGoods(int rewardCount, float typeCount, int chestId, IList<ProbItem> probItems, string logChestType)
+    public static Goods[]? GetChestGoods(int rewardCount, float typeCount, int chestId, IReadOnlyList<ProbItem> probItems, string logChestType)
     {
         if (rewardCount < 1)
             return null;
@@ -45,7 +45,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Weighted picks with replacement; null when one of them finds nothing.</summary>
-    public static Goods[]? PickIndependent(IList<ProbItem> probItems, int count)
+    public static Goods[]? PickIndependent(IReadOnlyList<ProbItem> probItems, int count)
     {
         var picks = new Goods[Math.Max(count, 0)];
         for (int i = 0; i < picks.Length; i++)

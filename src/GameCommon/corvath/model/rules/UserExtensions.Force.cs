@@ -7,7 +7,7 @@ public static partial class UserExtensions
     /// Makes a battalion of nine empty squads and returns its id. It joins the given formation, if that is above 0 and
     /// has room. The caller adds its fireteam.
     /// </summary>
-    public static int AddBattalion(this TrackableUserContext uc, int entryNumber, int corvathId)
+    public static int AddBattalion(this IUserContext uc, int entryNumber, int corvathId)
     {
         // Squads and battalions are never removed, so a count is also the highest id.
         int s = uc.Squads.Count + 1;
@@ -26,17 +26,17 @@ public static partial class UserExtensions
         return battalionId;
     }
 
-    public static bool ChangeEntryNumber(this TrackableUserContext uc, int id, int entryNumber) =>
+    public static bool ChangeEntryNumber(this IUserContext uc, int id, int entryNumber) =>
         uc.Battalions.TryChangeCopy(id, battalion => battalion.Clone(), copy => copy.ChangeEntryNumber(entryNumber));
 
-    public static bool ChangeMember(this TrackableUserContext uc, int id, int unitId, int count) =>
+    public static bool ChangeMember(this IUserContext uc, int id, int unitId, int count) =>
         uc.Squads.TryChangeCopy(id, squad => squad.Clone(), copy => copy.ChangeMember(unitId, count));
 
-    public static bool ChangeLevel(this TrackableUserContext uc, int unitId, ushort level) =>
+    public static bool ChangeLevel(this IUserContext uc, int unitId, ushort level) =>
         uc.MemberUnits.TryChangeCopy(unitId, unit => unit.Clone(), copy => copy.ChangeLevel(level));
 
     /// <summary>Gives a battalion a new fireteam, in place of any that it has.</summary>
-    public static bool AddFireteam(this TrackableUserContext uc, int battalionId, List<int> relicIds)
+    public static bool AddFireteam(this IUserContext uc, int battalionId, List<int> relicIds)
     {
         var fireteam = new UserFireteam();
         fireteam.ChangeRelic(relicIds);
@@ -44,20 +44,20 @@ public static partial class UserExtensions
         return true;
     }
 
-    public static bool ChangeFireteamMember(this TrackableUserContext uc, int battalionId, List<int> relicIds) =>
+    public static bool ChangeFireteamMember(this IUserContext uc, int battalionId, List<int> relicIds) =>
         uc.Fireteams.ContainsKey(battalionId) && uc.AddFireteam(battalionId, relicIds);
 
     /// <summary>Whether the selected formation fields no unit at all.</summary>
-    public static bool IsUnarmed(this TrackableUserContext uc) =>
+    public static bool IsUnarmed(this IUserContext uc) =>
         SquadsOf(uc.Corvaths[uc.User.SelectedCorvathId], uc.Battalions, uc.Squads).Sum(squad => squad.Count) < 1;
 
-    public static bool GainResearch(this TrackableUserContext uc, int tableId, ushort level)
+    public static bool GainResearch(this IUserContext uc, int tableId, ushort level)
     {
         uc.ResearchList[tableId] = new UserResearch(level);
         return true;
     }
 
-    public static bool ChangeResearchLevel(this TrackableUserContext uc, int tableId, ushort level) =>
+    public static bool ChangeResearchLevel(this IUserContext uc, int tableId, ushort level) =>
         uc.ResearchList.TryChangeCopy(tableId, research => research.Clone(), copy => copy.ChangeLevel(level));
 
     private static IEnumerable<UserSquad> SquadsOf(UserCorvath corvath, IDictionary<int, UserBattalion> battalions, IDictionary<int, UserSquad> squads) =>

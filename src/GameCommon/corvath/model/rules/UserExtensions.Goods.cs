@@ -13,7 +13,7 @@ namespace GameCommon.Model.Corvath;
 /// </remarks>
 public static partial class UserExtensions
 {
-    public static ResultCode CheckGainGoods(this TrackableUserContext uc, Goods goods) =>
+    public static ResultCode CheckGainGoods(this IUserContext uc, Goods goods) =>
         goods.Type switch
         {
             GoodsType.RelicTrigger when RelicTrigger.Table.ContainsKey(goods.Value) => CheckGainCards(uc.OwnedRelicCount(goods.Value), goods),
@@ -27,11 +27,11 @@ public static partial class UserExtensions
             _ => ResultCode.GainFailedInvalidGoods,
         };
 
-    public static ResultCode CheckGainGoods(this TrackableUserContext uc, Goods[]? goodsList) =>
+    public static ResultCode CheckGainGoods(this IUserContext uc, Goods[]? goodsList) =>
         GoodsLists.FirstFailure(goodsList, goods => uc.CheckGainGoods(goods));
 
     /// <param name="gainByShop">Whether gems count as bought with money.</param>
-    public static void GainGoods(this TrackableUserContext uc, Goods goods, bool gainByShop)
+    public static void GainGoods(this IUserContext uc, Goods goods, bool gainByShop)
     {
         var user = uc.User;
         switch (goods.Type)
@@ -64,19 +64,19 @@ public static partial class UserExtensions
     }
 
     /// <summary>Opens a chest and reports its contents, or gains any other goods and reports them.</summary>
-    public static void GainGoods(this TrackableUserContext uc, Goods goods, out Goods reward, out ChestOpenResult? chestOpenResult)
+    public static void GainGoods(this IUserContext uc, Goods goods, out Goods reward, out ChestOpenResult? chestOpenResult)
     {
         uc.GainGoods([goods], false, out var rewards, out var chests);
         (reward, chestOpenResult) = (rewards.FirstOrDefault(), chests.FirstOrDefault());
     }
 
-    public static void GainGoods(this TrackableUserContext uc, Goods[]? goods, bool gainByShop, out Goods[] rewards, out ChestOpenResult[] chestOpenResults) =>
+    public static void GainGoods(this IUserContext uc, Goods[]? goods, bool gainByShop, out Goods[] rewards, out ChestOpenResult[] chestOpenResults) =>
         (rewards, chestOpenResults) = GoodsLists.Gain(goods, item => uc.GainGoods(item, gainByShop), chestId => uc.GainChest(chestId, null));
 
-    public static void GainGoods(this TrackableUserContext uc, Goods[]? goods, bool gainByShop) =>
+    public static void GainGoods(this IUserContext uc, Goods[]? goods, bool gainByShop) =>
         uc.GainGoods(goods, gainByShop, out _, out _);
 
-    public static bool GainRelicTrigger(this TrackableUserContext uc, int relicId, int count)
+    public static bool GainRelicTrigger(this IUserContext uc, int relicId, int count)
     {
         var relic = uc.Relics.TryGetValue(relicId, out var owned) ? owned.Clone() : new UserRelic();
         relic.GainCards(count);
@@ -84,7 +84,7 @@ public static partial class UserExtensions
         return true;
     }
 
-    public static bool GainUnit(this TrackableUserContext uc, int unitId, int count)
+    public static bool GainUnit(this IUserContext uc, int unitId, int count)
     {
         var unit = uc.MemberUnits.TryGetValue(unitId, out var owned) ? owned.Clone() : new UserMemberUnit(1, 0);
         unit.GainCards(count);
@@ -93,7 +93,7 @@ public static partial class UserExtensions
     }
 
     /// <inheritdoc cref="ApplyRewards" path="/param"/>
-    public static ChestOpenResult GainChest(this TrackableUserContext uc, int chestId, Action<ResultCode>? getLastError)
+    public static ChestOpenResult GainChest(this IUserContext uc, int chestId, Action<ResultCode>? getLastError)
     {
         var result = uc.PickChestRewards(chestId);
         uc.ApplyRewards(result.Rewards, getLastError);
@@ -101,12 +101,12 @@ public static partial class UserExtensions
     }
 
     /// <returns>False when the player has the bonus already.</returns>
-    public static bool GainDailyBonus(this TrackableUserContext uc, int bonusId) =>
+    public static bool GainDailyBonus(this IUserContext uc, int bonusId) =>
         uc.DailyBonuses.TryAdd(bonusId, new UserDailyBonus());
 
     /// <summary>Gains every reward that passes its check and skips the others.</summary>
     /// <param name="getLastError">Called once, with Ok or the code of the last reward that was skipped.</param>
-    public static void ApplyRewards(this TrackableUserContext uc, Goods[]? rewards, Action<ResultCode>? getLastError)
+    public static void ApplyRewards(this IUserContext uc, Goods[]? rewards, Action<ResultCode>? getLastError)
     {
         var lastError = ResultCode.Ok;
         foreach (var reward in rewards ?? [])
@@ -121,10 +121,10 @@ public static partial class UserExtensions
     }
 
     /// <summary>Spends bought gems first. The caller has made sure that there are enough.</summary>
-    public static void SpendGem(this TrackableUserContext uc, int amount) =>
+    public static void SpendGem(this IUserContext uc, int amount) =>
         (uc.User.GemCash, uc.User.GemEvent) = Balance.SpendGems(uc.User.GemCash, uc.User.GemEvent, amount);
 
-    public static bool SpendUnit(this TrackableUserContext uc, int unitId, int count)
+    public static bool SpendUnit(this IUserContext uc, int unitId, int count)
     {
         if (!uc.MemberUnits.TryGetValue(unitId, out var owned))
             return false;
@@ -135,7 +135,7 @@ public static partial class UserExtensions
         return true;
     }
 
-    public static bool SpendRelicTrigger(this TrackableUserContext uc, int relicId, int count)
+    public static bool SpendRelicTrigger(this IUserContext uc, int relicId, int count)
     {
         if (!uc.Relics.TryGetValue(relicId, out var owned))
             return false;
@@ -149,9 +149,9 @@ public static partial class UserExtensions
     private static ResultCode CheckGainCards(int owned, Goods goods) =>
         Balance.CheckGainCards(owned, goods.ValueExtra, GameRule.Data.UnitMax, ResultCode.GainFailedMaxUnit);
 
-    private static int OwnedUnitCount(this TrackableUserContext uc, int unitId) =>
+    private static int OwnedUnitCount(this IUserContext uc, int unitId) =>
         uc.MemberUnits.TryGetValue(unitId, out var unit) ? unit.Count : 0;
 
-    private static int OwnedRelicCount(this TrackableUserContext uc, int relicId) =>
+    private static int OwnedRelicCount(this IUserContext uc, int relicId) =>
         uc.Relics.TryGetValue(relicId, out var relic) ? relic.Count : 0;
 }

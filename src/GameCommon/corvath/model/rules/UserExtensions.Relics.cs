@@ -1,6 +1,6 @@
 using GameCommon.Data;
 using GameCommon.Message;
-using TRACKING;
+using Varrisk;
 
 namespace GameCommon.Model.Corvath;
 
@@ -66,7 +66,7 @@ public static partial class UserExtensions
         }
     }
 
-    public static bool IsValidRelicIngredientList(this TrackableUserContext uc, Goods[] ingredients) =>
+    public static bool IsValidRelicIngredientList(this IUserContext uc, Goods[] ingredients) =>
         ingredients.All(goods => IsValidRelicIngredientGoodsType(goods.Type) && goods.ValueExtra > 0 && IsContainedInTable(goods) && IsContainedInUser(goods, uc))
         && !ingredients
             .AggregateBy(goods => goods.Value, 0L, (total, goods) => total + goods.ValueExtra)
@@ -82,7 +82,7 @@ public static partial class UserExtensions
             _ => false,
         };
 
-    public static bool IsContainedInUser(Goods goods, TrackableUserContext uc) =>
+    public static bool IsContainedInUser(Goods goods, IUserContext uc) =>
         goods.Type switch
         {
             GoodsType.RelicTrigger => uc.Relics.ContainsKey(goods.Value),
@@ -113,7 +113,7 @@ public static partial class UserExtensions
     public sealed record RelicIngredientTotalCount(int Id, long Total)
     {
         /// <summary>The player must keep what the most demanding formation deploys, and at least one of a unit.</summary>
-        public bool ExceedsLimit(TrackableUserContext uc) =>
+        public bool ExceedsLimit(IUserContext uc) =>
             EidHelper.GetCategory(Id) switch
             {
                 EidHelper.Category.RelicTrigger => uc.OwnedRelicCount(Id) < Total + MaxDeployedCountRelicInCorvaths(uc),
@@ -121,17 +121,17 @@ public static partial class UserExtensions
                 _ => Total >= 0,
             };
 
-        public int MaxDeployedCountUnitInCorvaths(TrackableUserContext uc) =>
+        public int MaxDeployedCountUnitInCorvaths(IUserContext uc) =>
             MaxOverCorvaths(uc, corvath => CountUnits(SquadsOf(corvath, uc.Battalions, uc.Squads)));
 
-        public int MaxDeployedCountRelicInCorvaths(TrackableUserContext uc) =>
+        public int MaxDeployedCountRelicInCorvaths(IUserContext uc) =>
             MaxOverCorvaths(uc, corvath => CountRelics(corvath.BattalionIds().Select(id => uc.Fireteams[id])));
 
-        public int DeployedCountUnit(TrackableUserContext uc) => CountUnits(uc.Squads.Values);
+        public int DeployedCountUnit(IUserContext uc) => CountUnits(uc.Squads.Values);
 
-        public int DeployedCountRelic(TrackableUserContext uc) => CountRelics(uc.Fireteams.Values);
+        public int DeployedCountRelic(IUserContext uc) => CountRelics(uc.Fireteams.Values);
 
-        private static int MaxOverCorvaths(TrackableUserContext uc, Func<UserCorvath, int> count) =>
+        private static int MaxOverCorvaths(IUserContext uc, Func<UserCorvath, int> count) =>
             uc.Corvaths.Values.Select(count).DefaultIfEmpty().Max();
 
         private int CountUnits(IEnumerable<UserSquad> squads) => squads.Where(squad => squad.TableId == Id).Sum(squad => squad.Count);

@@ -10,10 +10,10 @@ public static partial class UserExtensions
     /// The number that the next purchase must carry. It changes only when committed, so a repeated request fails
     /// instead of buying twice.
     /// </summary>
-    public static ulong IssueTransactionCount(this TrackableUserContext uc, PaymentType payment) =>
+    public static ulong IssueTransactionCount(this IUserContext uc, PaymentType payment) =>
         uc.PaymentTypeTransactionCount.TryGetValue((byte)payment, out ulong last) ? last + 1 : 1;
 
-    public static ResultCode CommitTransactionCount(this TrackableUserContext uc, PaymentType payment, ulong count)
+    public static ResultCode CommitTransactionCount(this IUserContext uc, PaymentType payment, ulong count)
     {
         try
         {
@@ -27,7 +27,7 @@ public static partial class UserExtensions
     }
 
     /// <param name="goods">Not consulted: a Corvath product decides its own goods.</param>
-    public static ResultCode CheckBuyProductCondition(this TrackableUserContext uc, ShopProduct product, Goods? goods, TrackableUserShopContext? usc, bool isFreeOffer, bool checkExpiresAt)
+    public static ResultCode CheckBuyProductCondition(this IUserContext uc, ShopProduct product, Goods? goods, IUserShopContext? usc, bool isFreeOffer, bool checkExpiresAt)
     {
         int price = uc.GetShopProductPrice(usc, product, isFreeOffer, out _);
         return product.PaymentType switch
@@ -40,7 +40,7 @@ public static partial class UserExtensions
     }
 
     /// <inheritdoc cref="CheckBuyProductCondition"/>
-    public static ResultCode CheckGainShopProduct(this TrackableUserContext uc, ShopProduct product, Goods? goods, TrackableUserShopContext? usc, bool checkExpiresAt)
+    public static ResultCode CheckGainShopProduct(this IUserContext uc, ShopProduct product, Goods? goods, IUserShopContext? usc, bool checkExpiresAt)
     {
         if (product.Type == ShopProductType.NormalChest)
             return ResultCode.Ok;
@@ -63,7 +63,7 @@ public static partial class UserExtensions
     }
 
     /// <param name="isFreeOffer">Whether the player pays by watching an advert.</param>
-    public static int GetShopProductPrice(this TrackableUserContext uc, TrackableUserShopContext? usc, ShopProduct product, bool isFreeOffer, out bool discounted)
+    public static int GetShopProductPrice(this IUserContext uc, IUserShopContext? usc, ShopProduct product, bool isFreeOffer, out bool discounted)
     {
         discounted = isFreeOffer && product.AdRewardCoolTimeMins > 0 && usc is not null && usc.CanGetShopProductFree(product.Id);
         if (discounted)
@@ -77,14 +77,14 @@ public static partial class UserExtensions
     }
 
     /// <summary>A daily bonus is free the first time.</summary>
-    public static int GetDailyBonusPrice(this TrackableUserShopContext? usc, ShopProduct product, out bool discounted)
+    public static int GetDailyBonusPrice(this IUserShopContext? usc, ShopProduct product, out bool discounted)
     {
         discounted = usc is not null && !(usc.ShopProductPurchaseInfo.TryGetValue(product.Id, out var record) && record.PrepaidCount > 0);
         return discounted ? 0 : product.Price;
     }
 
     /// <summary>The worth of today's offer, less the product's <c>Value</c> as a percentage.</summary>
-    public static int GetDailyDealPrice(this TrackableUserShopContext? usc, ShopProduct product, out bool discounted)
+    public static int GetDailyDealPrice(this IUserShopContext? usc, ShopProduct product, out bool discounted)
     {
         discounted = false;
         if (usc is null || !usc.DailyDeals.TryGetValue(product.Id, out var deal))
@@ -99,7 +99,7 @@ public static partial class UserExtensions
         return cost is null ? 0 : percent * goods.ValueExtra * cost.UnitCostGem / 100;
     }
 
-    public static Goods[]? GetShopProductGoods(this TrackableUserContext uc, TrackableUserShopContext? usc, ShopProduct product) =>
+    public static Goods[]? GetShopProductGoods(this IUserContext uc, IUserShopContext? usc, ShopProduct product) =>
         product.Type switch
         {
             ShopProductType.DailyDeal => uc.GetShopProductGoods_DailyDeal(usc, product.Id),
@@ -107,10 +107,10 @@ public static partial class UserExtensions
             _ => product.Goods,
         };
 
-    public static Goods[]? GetShopProductGoods_Gold(this TrackableUserContext uc, ShopProduct product) =>
+    public static Goods[]? GetShopProductGoods_Gold(this IUserContext uc, ShopProduct product) =>
         uc.GetMultipliedStageRewardGold(product.Value) is > 0 and var amount ? [Goods.Gold(amount)] : null;
 
-    public static Goods[] GetShopProductGoods_DailyDeal(this TrackableUserContext uc, TrackableUserShopContext? usc, int productId)
+    public static Goods[] GetShopProductGoods_DailyDeal(this IUserContext uc, IUserShopContext? usc, int productId)
     {
         if (usc is null || !usc.DailyDeals.TryGetValue(productId, out var deal))
             return [];
@@ -119,7 +119,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Gold scales with progress: it is handed out in multiples of what the best stage reached pays.</summary>
-    public static int GetMultipliedStageRewardGold(this TrackableUserContext uc, int multiplier)
+    public static int GetMultipliedStageRewardGold(this IUserContext uc, int multiplier)
     {
         var stage = Stage.Table.TryGet(EidHelper.MakeStageId(uc.User.BestStageIndex));
         return stage is null ? 0 : int.CreateSaturating((long)multiplier * stage.RewardGold);
