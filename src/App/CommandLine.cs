@@ -10,11 +10,7 @@ public static class CommandLine
     /// <returns>The exit code.</returns>
     public static int Run(string[] arguments, Func<LaunchOptions, int> play, TextWriter? output = null)
     {
-        Option<PlayMode?> mode = new("--mode")
-        {
-            Description = "Skip the title screen.",
-            HelpName = "classic|corvath",
-        };
+        Option<PlayMode?> mode = new("--mode") { Description = "Skip the title screen.", HelpName = "classic|corvath" };
         Option<string> server = new("--server")
         {
             Description = "The server to play on.",
@@ -28,7 +24,14 @@ public static class CommandLine
             Description = "Server dialog, frame counter, diagnostics, cheat tools, simulated store and adverts.",
         };
 
-        RootCommand command = new("Corvath, a real-time card-battle game.") { mode, server, dataDir, language, developer };
+        RootCommand command = new("Corvath, a real-time card-battle game.")
+        {
+            mode,
+            server,
+            dataDir,
+            language,
+            developer,
+        };
         command.SetAction(given =>
             play(
                 new LaunchOptions
@@ -43,12 +46,14 @@ public static class CommandLine
         );
         return command
             .Parse(arguments)
-            .Invoke(new InvocationConfiguration
-            {
-                Output = output ?? Console.Out,
-                Error = output ?? Console.Error,
-                EnableDefaultExceptionHandler = false,
-                ProcessTerminationTimeout = null,
-            });
+            .Invoke(
+                new InvocationConfiguration
+                {
+                    Output = output ?? Console.Out,
+                    Error = output ?? Console.Error,
+                    EnableDefaultExceptionHandler = false,
+                    ProcessTerminationTimeout = null,
+                }
+            );
     }
 }

@@ -10,9 +10,20 @@ public sealed class CommandLineTests
     {
         LaunchOptions? seen = null;
 
-        CommandLine.Run(["--mode", "corvath", "--data-dir", "saves", "--developer"], options => (seen = options) is null ? 1 : 0);
+        CommandLine.Run(
+            ["--mode", "corvath", "--data-dir", "saves", "--developer"],
+            options => (seen = options) is null ? 1 : 0
+        );
 
-        Assert.Equal(new LaunchOptions { Mode = PlayMode.Corvath, DataDir = "saves", Developer = true }, seen);
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Mode = PlayMode.Corvath,
+                DataDir = "saves",
+                Developer = true,
+            },
+            seen
+        );
     }
 
     [Theory]

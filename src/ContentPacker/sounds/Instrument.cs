@@ -42,7 +42,8 @@ public sealed class Instrument
         for (int i = 0; i < length * Synthesiser.SampleRate; i++)
         {
             float t = i * Dt;
-            float bend = note.Glide * t / length + Punch * MathF.Exp(-t * 35) + Vibrato * MathF.Sin(t * 33) * Math.Min(t * 3, 1);
+            float bend =
+                note.Glide * t / length + Punch * MathF.Exp(-t * 35) + Vibrato * MathF.Sin(t * 33) * Math.Min(t * 3, 1);
             float cycles = 440 * MathF.Pow(2, (note.Pitch + bend) / 12) * Dt;
             phase += cycles;
 

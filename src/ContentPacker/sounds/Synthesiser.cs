@@ -60,9 +60,11 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
         return stream.ToArray();
     }
 
-    private static string[] Words(SoundRecipe.Voice voice) => voice.Notes.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries);
+    private static string[] Words(SoundRecipe.Voice voice) =>
+        voice.Notes.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries);
 
-    private static float Seconds(SoundRecipe recipe, SoundRecipe.Voice voice) => Words(voice).Length * recipe.Step * voice.Every;
+    private static float Seconds(SoundRecipe recipe, SoundRecipe.Voice voice) =>
+        Words(voice).Length * recipe.Step * voice.Every;
 
     private static IEnumerable<Note> Notes(SoundRecipe recipe, SoundRecipe.Voice voice, float fillSeconds)
     {
@@ -84,7 +86,12 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
     {
         if (!NoteName().IsMatch(name))
             throw new FormatException($"'{name}' is not a note.");
-        int accidental = name[1] switch { '#' => 1, 'b' => -1, _ => 0 };
+        int accidental = name[1] switch
+        {
+            '#' => 1,
+            'b' => -1,
+            _ => 0,
+        };
         return "C.D.EF.G.A.B".IndexOf(name[0]) - 9 + accidental + 12 * (name[^1] - '4');
     }
 
