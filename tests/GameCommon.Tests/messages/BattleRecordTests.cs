@@ -1,4 +1,4 @@
-using Core.Utility;
+using GameCommon.Utility;
 using GameCommon.Message;
 
 namespace GameCommon.Tests.Messages;
