@@ -1,3 +1,4 @@
+using GameCommon.Utility;
 using Newtonsoft.Json.Linq;
 
 namespace GameCommon.Data;
@@ -20,5 +21,5 @@ public sealed class CorvathGameRuleBossBattle
     public static void Load(object? data) => Data = RuleDocument.Read<CorvathGameRuleBossBattle>(data);
 
     /// <summary>Rewrites the live rules in place; members that the patch leaves out are reset.</summary>
-    public static void Patch(JToken json) => RuleDocument.Patch(Data, json);
+    public static void Patch(JToken json) => JsonHelper.PopulateObjectFromData(json, Data);
 }

@@ -1,3 +1,4 @@
+using GameCommon.Utility;
 using Newtonsoft.Json.Linq;
 
 namespace GameCommon.Data;
@@ -18,7 +19,7 @@ public sealed class CorvathGameRulePvp
     public static void Load(object? data) => Data = RuleDocument.Read<CorvathGameRulePvp>(data);
 
     /// <summary>Rewrites the live rules in place; members that the patch leaves out are reset.</summary>
-    public static void Patch(JToken json) => RuleDocument.Patch(Data, json);
+    public static void Patch(JToken json) => JsonHelper.PopulateObjectFromData(json, Data);
 
     /// <summary>The server's constants for the matchmaking rating.</summary>
     public sealed class MmrConstants

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GameCommon.Message;
+using GameCommon.Utility;
 using Newtonsoft.Json.Linq;
 
 namespace GameCommon.Data;
@@ -228,7 +229,7 @@ public sealed partial class GameRule
     public static void Load(object? data) => Data = RuleDocument.Read<GameRule>(data);
 
     /// <summary>Rewrites the live rules in place; members that the patch leaves out are reset.</summary>
-    public static void Patch(JToken json) => RuleDocument.Patch(Data, json);
+    public static void Patch(JToken json) => JsonHelper.PopulateObjectFromData(json, Data);
 
     public static GameResult GetGameResult(TeamSide winnerSide, TeamSide myTeamSide) =>
         winnerSide == TeamSide.None ? GameResult.Draw

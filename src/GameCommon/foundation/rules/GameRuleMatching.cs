@@ -1,4 +1,5 @@
 using GameCommon.Message;
+using GameCommon.Utility;
 using Newtonsoft.Json.Linq;
 
 namespace GameCommon.Data;
@@ -93,7 +94,7 @@ public sealed partial class GameRuleMatching
     public static void Load(object? data) => Data = RuleDocument.Read<GameRuleMatching>(data);
 
     /// <summary>Rewrites the live rules in place; members that the patch leaves out are reset.</summary>
-    public static void Patch(JToken json) => RuleDocument.Patch(Data, json);
+    public static void Patch(JToken json) => JsonHelper.PopulateObjectFromData(json, Data);
 
     /// <summary>The rating after one battle. Beginners lose nothing at tier 1, and less at tier 2.</summary>
     public static short CalculateRating(
