@@ -1,4 +1,5 @@
 using GameCommon.Utility;
+using Core.Utility;
 using GameCommon.Message;
 
 namespace GameCommon.Tests.Messages;
