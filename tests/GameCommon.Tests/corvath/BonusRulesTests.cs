@@ -30,7 +30,7 @@ public class BonusRulesTests : CorvathFixture
         Uc.InvalidateDailyBonus(BonusId, isPermanent: false);
         Assert.Equal(ResultCode.DailyBonusNotExist, Receive());
 
-        ResultCode Receive() => Uc.ReceiveDailyBonus(BonusId, result => received.Add((result.ChestId, result.Rewards.Single())));
+        ResultCode Receive() => Uc.ReceiveDailyBonus(BonusId, result => received.Add((result.ChestId, result.Rewards!.Single())));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Core.Message;
 using GameCommon.Data;
 using GameCommon.Model.Corvath;
+using GameCommon.Serializer;
 
 namespace GameCommon.Tests.Corvath;
 
@@ -111,6 +112,6 @@ public class ChangeSetCheckTests : CorvathFixture
         var local = Uc.Clone();
         var changes = local.Tracker = new TrackableUserContextTracker();
         edit(local);
-        return new Serializer.GameCommonSerializer().FromBytes<TrackableUserContextTracker>(Bytes(changes));
+        return new GameCommonSerializer().FromBytes<TrackableUserContextTracker>(Bytes(changes));
     }
 }

@@ -18,7 +18,7 @@ public class ChestRulesTests : CorvathFixture
     public void TheSeedMovesOnBeforeTheRewardsAreDrawn()
     {
         (_chest.MinGold, _chest.MaxGold) = (10, 20);
-        Assert.Equal([Goods.Gold(18)], Uc.PickChestRewards(ChestId).Rewards);
+        Assert.Equal([Goods.Gold(18)], Uc.PickChestRewards(ChestId).Rewards!);
         Assert.Equal((1559595546, 0), (Uc.User.ChestRandomSeed, Uc.User.Gold));
     }
 
@@ -33,7 +33,7 @@ public class ChestRulesTests : CorvathFixture
     public void GradesAreDrawnFromTheTopWithAFixedNumberOfDraws(int total, float commonKinds, int[] units, int draws)
     {
         (_chest.TotalCardCount, _chest.CommonTypeCount) = (total, commonKinds);
-        Assert.Equal(units.Select(id => Goods.Unit(id, 1)), Uc.PickChestRewards(ChestId).Rewards);
+        Assert.Equal(units.Select(id => Goods.Unit(id, 1)), Uc.PickChestRewards(ChestId).Rewards!);
 
         var reference = new SubtractiveRandom(0);
         for (int i = 0; i < draws; i++)

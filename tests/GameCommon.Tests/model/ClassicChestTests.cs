@@ -28,7 +28,7 @@ public class ClassicChestTests : ClassicFixture
         for (int i = 0; i < 20; i++)
         {
             var uc = Uc.Clone();
-            var rewards = uc.GainChest(_chest.Id).Rewards;
+            var rewards = uc.GainChest(_chest.Id).Rewards!;
 
             Assert.Equal((Goods.Gold(10), 4, Goods.ChampionCard(Champion + 1, 8)), (rewards[0], rewards.Length, rewards[^1]));
             Assert.Equal(4, uc.GetChampionCardCount(Champion + 4) + uc.GetChampionCardCount(Champion + 5));
