@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using GameCommon.Serializer;
 
 namespace Core.Utility;
 
@@ -99,14 +100,22 @@ public static class Clock
         TimeZoneInfo.CreateCustomTimeZone(name, offset, name, name);
 
     /// <summary>The state of a clock, as a server hands it to a client.</summary>
+    [WireRecord]
     public struct SyncData
     {
+        [Wire(1)]
         public DateTime SystemUtcNow;
+        [Wire(2)]
         public TimeSpan ShiftOffset;
+        [Wire(3)]
         public int Scale;
+        [Wire(4)]
         public DateTime ScaleOrigin;
+        [Wire(5)]
         public string? ServiceTimeZoneId;
+        [Wire(6)]
         public TimeSpan ServiceTimeBaseUtcOffset;
+        [Wire(7)]
         public TimeSpan UtcDateLineOffset;
     }
 }
