@@ -105,6 +105,7 @@ public static class Clock
     {
         [Wire(1)]
         public DateTime SystemUtcNow;
+<<<<<<< HEAD
         [Wire(2)]
         public TimeSpan ShiftOffset;
         [Wire(3)]
@@ -115,6 +116,24 @@ public static class Clock
         public string? ServiceTimeZoneId;
         [Wire(6)]
         public TimeSpan ServiceTimeBaseUtcOffset;
+=======
+
+        [Wire(2)]
+        public TimeSpan ShiftOffset;
+
+        [Wire(3)]
+        public int Scale;
+
+        [Wire(4)]
+        public DateTime ScaleOrigin;
+
+        [Wire(5)]
+        public string? ServiceTimeZoneId;
+
+        [Wire(6)]
+        public TimeSpan ServiceTimeBaseUtcOffset;
+
+>>>>>>> refs/heads/common
         [Wire(7)]
         public TimeSpan UtcDateLineOffset;
     }
