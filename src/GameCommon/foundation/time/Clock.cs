@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using GameCommon.Serializer;
 
 namespace Core.Utility;
 
@@ -105,18 +104,6 @@ public static class Clock
     {
         [Wire(1)]
         public DateTime SystemUtcNow;
-<<<<<<< HEAD
-        [Wire(2)]
-        public TimeSpan ShiftOffset;
-        [Wire(3)]
-        public int Scale;
-        [Wire(4)]
-        public DateTime ScaleOrigin;
-        [Wire(5)]
-        public string? ServiceTimeZoneId;
-        [Wire(6)]
-        public TimeSpan ServiceTimeBaseUtcOffset;
-=======
 
         [Wire(2)]
         public TimeSpan ShiftOffset;
@@ -133,7 +120,6 @@ public static class Clock
         [Wire(6)]
         public TimeSpan ServiceTimeBaseUtcOffset;
 
->>>>>>> refs/heads/common
         [Wire(7)]
         public TimeSpan UtcDateLineOffset;
     }
