@@ -43,11 +43,16 @@ internal abstract class HostileTables : HostileInput
             _table.Load(Open(input));
             return false;
         }
-        catch (Exception error) when (error is FormatException or JsonException || error.Message.StartsWith("Duplicate:"))
+        catch (Exception error) when (IsRefusal(error))
         {
             return before.SequenceEqual(_table.Values) ? true : throw new InvalidOperationException("Rows were lost.");
         }
     }
+
+    // The JSON library reports a value that does not fit its member as a bad cast or a bad argument.
+    private static bool IsRefusal(Exception error) =>
+        error is FormatException or InvalidDataException or JsonException or InvalidCastException or (ArgumentException and not ArgumentOutOfRangeException)
+        || error.Message.StartsWith("Duplicate:", StringComparison.Ordinal);
 
     internal sealed class Row
     {

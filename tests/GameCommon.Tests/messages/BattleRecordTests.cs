@@ -1,3 +1,4 @@
+using GameCommon.Utility;
 using Core.Utility;
 using GameCommon.Message;
 

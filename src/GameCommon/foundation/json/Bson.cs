@@ -25,10 +25,9 @@ public static class Bson
 
     public static JsonReader OpenReader(ArraySegment<byte> bytes, DateTimeKind dates, bool rootIsArray = false)
     {
-        if (bytes.Count < sizeof(int) || BitConverter.ToInt32(bytes) is var size && (size <= 0 || size > bytes.Count))
-            throw new InvalidDataException("The document is cut off.");
+        BsonStructure.Check(bytes);
         var stream = new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, writable: false);
-        return new CheckedReader(stream, rootIsArray, dates);
+        return new BsonDataReader(stream, rootIsArray, dates);
     }
 
     /// <summary>Reads one zlib-wrapped document.</summary>
@@ -36,22 +35,5 @@ public static class Bson
     {
         using JsonReader reader = OpenReader(new ZLibStream(new MemoryStream(data), CompressionMode.Decompress));
         return JToken.ReadFrom(reader);
-    }
-
-    private sealed class CheckedReader(Stream stream, bool rootIsArray, DateTimeKind dates)
-        : BsonDataReader(new BoundedBytes(stream), rootIsArray, dates)
-    {
-        // The library takes running out of bytes for the end of the document.
-        public override bool Read()
-        {
-            bool inside = Depth > 0 || TokenType is JsonToken.StartObject or JsonToken.StartArray;
-            return base.Read() || (inside ? throw new JsonReaderException("The document is cut off.") : false);
-        }
-    }
-
-    private sealed class BoundedBytes(Stream stream) : BinaryReader(stream)
-    {
-        public override byte[] ReadBytes(int count) =>
-            count <= BaseStream.Length - BaseStream.Position ? base.ReadBytes(count) : throw new EndOfStreamException();
     }
 }

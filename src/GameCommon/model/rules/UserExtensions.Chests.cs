@@ -56,7 +56,7 @@ public static partial class UserExtensions
 
         var rule = GameRule.Data;
         int kinds = RandomUtility.GetRandomCount(typeCount);
-        var items = ProbItemPicker.CalcAdjustedProbItemsOrderByCardCount(probItems, uc.GetGainedChampionCardCountMap(probItems), rule.ChampionTypeCountForAdjustWeight, rule.ChampionMultiplyFactorForAdjustWeight);
+        var items = ProbItemPicker.CalcAdjustedProbItemsOrderByCardCount([.. probItems], uc.GetGainedChampionCardCountMap(probItems), rule.ChampionTypeCountForAdjustWeight, rule.ChampionMultiplyFactorForAdjustWeight);
         items = ProbItemPicker.CalcAdjustedProbItemsOrderByCardCount(items, uc.GetGainedSpellCardCountMap(items), rule.SpellTypeCountForAdjustWeight, rule.SpellMultiplyFactorForAdjustWeight);
         var picks = ChestDraw.RequirePicks(ProbItemPicker.PickMultiple(items, kinds), logChestType, chestId);
         Chest.SetRewardCardsCount(picks, rewardCount);
