@@ -20,7 +20,7 @@ public static class CountryExtension
     public static string GetCountryKey<T>(this IReadOnlyDictionary<string, T> table, string? country) =>
         !string.IsNullOrEmpty(country) && table.ContainsKey(country) ? country : CountrySetting.EtcCountry;
 
-    public static string GetCountryKey<T>(this IReadOnlyDictionary<string, T> table, TrackableUserContext uc) => table.GetCountryKey(uc.User.RegisterCountry);
+    public static string GetCountryKey<T>(this IReadOnlyDictionary<string, T> table, IUserContext uc) => table.GetCountryKey(uc.User.RegisterCountry);
 
     private static Dictionary<string, TEntry> ByCountry<T, TEntry>(IEnumerable<T>? festivals, Func<T, bool>? condition, Func<IEnumerable<T>, TEntry> toEntry)
         where T : Festival
