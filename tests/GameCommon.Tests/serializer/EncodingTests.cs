@@ -130,6 +130,10 @@ public class EncodingTests
     }
 
     [Fact]
+    public void AClassicChangeSetWithoutChangesStillNamesEveryMember() =>
+        Assert.Equal(54, new GameCommonSerializer().ToBytes(new TrackableUserContextTracker()).Length);
+
+    [Fact]
     public void LongNestedMessagesCountTheLengthsInsideThem()
     {
         var team = new UserTeam { Name = new string('a', 126) };
