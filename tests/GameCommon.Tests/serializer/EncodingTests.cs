@@ -8,7 +8,7 @@ using GameCommon.Tests.Messages;
 using Varrisk;
 using Varrisk.Protobuf;
 
-namespace GameCommon.Tests.Serializer;
+namespace GameCommon.Tests.WireForm;
 
 public class EncodingTests
 {
