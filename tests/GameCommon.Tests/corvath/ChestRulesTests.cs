@@ -8,8 +8,20 @@ public class ChestRulesTests : CorvathFixture
 {
     private readonly Chest _chest = new()
     {
-        Id = ChestId, CommonTypeCount = 9, UncommonTypeCount = 2, UncommonCardCount = 1, RareTypeCount = 2, RareCardCount = 5, MythicTypeCount = 1, MythicCardCount = 1,
-        RewardProbItems = Candidates(Goods.Unit(Archer, 9), Goods.Unit(Knight, 9), Goods.Unit(Giant, 9), Goods.Unit(Dragon, 9)),
+        Id = ChestId,
+        CommonTypeCount = 9,
+        UncommonTypeCount = 2,
+        UncommonCardCount = 1,
+        RareTypeCount = 2,
+        RareCardCount = 5,
+        MythicTypeCount = 1,
+        MythicCardCount = 1,
+        RewardProbItems = Candidates(
+            Goods.Unit(Archer, 9),
+            Goods.Unit(Knight, 9),
+            Goods.Unit(Giant, 9),
+            Goods.Unit(Dragon, 9)
+        ),
     };
 
     public ChestRulesTests() => Fill(Chest.Table, _chest);

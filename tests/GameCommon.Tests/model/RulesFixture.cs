@@ -16,7 +16,13 @@ public abstract class RulesFixture : IDisposable
         RandomUtility.SetUp(1);
         GameRule.Data = new GameRule
         {
-            GoldMax = 1000, GemMax = 500, SoulMax = 100, UnitMax = 20, LevelMax = 5, ChampionCardMax = 100, SpellCardMax = 100,
+            GoldMax = 1000,
+            GemMax = 500,
+            SoulMax = 100,
+            UnitMax = 20,
+            LevelMax = 5,
+            ChampionCardMax = 100,
+            SpellCardMax = 100,
         };
         CorvathGameRule.Data = new CorvathGameRule();
     }

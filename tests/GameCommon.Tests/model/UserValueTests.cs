@@ -15,7 +15,13 @@ public sealed class UserValueTests : IDisposable
     public UserValueTests()
     {
         Clock.SetUp(new ManualTime(Now));
-        GameRule.Data = new() { PostBoxSizePerUser = 1, ExpireDurationDayOfMail = 7, ExpireDurationDayOfGift = 30, GuildDonationRequestCoolTime = 1.5 };
+        GameRule.Data = new()
+        {
+            PostBoxSizePerUser = 1,
+            ExpireDurationDayOfMail = 7,
+            ExpireDurationDayOfGift = 30,
+            GuildDonationRequestCoolTime = 1.5,
+        };
         Chest.Table = Load<ChestTable, Chest>("[{Id:1, UnlockTime:601, AdAppearChance:1}, {Id:2, UnlockTime:600}]");
     }
 
@@ -45,7 +51,12 @@ public sealed class UserValueTests : IDisposable
     [InlineData(600, 1, true, false)]
     [InlineData(0, 0, false, false)]
     [InlineData(-9000, 0, false, true)]
-    public void AnUnlockingChestCostsAGemForEachTenMinutesBegun(int secondsLeft, int price, bool inProgress, bool openable)
+    public void AnUnlockingChestCostsAGemForEachTenMinutesBegun(
+        int secondsLeft,
+        int price,
+        bool inProgress,
+        bool openable
+    )
     {
         var chest = new UserChest(1);
         chest.Unlock(Now.AddSeconds(secondsLeft));
@@ -61,14 +72,17 @@ public sealed class UserValueTests : IDisposable
         const CardGradeType grade = CardGradeType.Rare;
         static string Levels(int firstId) =>
             $"[{{Id:{firstId}, Grade:'Rare', Level:1, RequiredCardCount:1}}, {{Id:{firstId + 1}, Grade:'Rare', Level:2, RequiredCardCount:4}}]";
-        ChampionCardLevel.Table = Load<ChampionCardLevelTable, ChampionCardLevel>(Levels(EidHelper.MakeChampionLevelId(1, grade)));
+        ChampionCardLevel.Table = Load<ChampionCardLevelTable, ChampionCardLevel>(
+            Levels(EidHelper.MakeChampionLevelId(1, grade))
+        );
         SpellCardLevel.Table = Load<SpellCardLevelTable, SpellCardLevel>(Levels(EidHelper.MakeSpellLevelId(1, grade)));
         ChampionCardLevel.SetDirty();
         SpellCardLevel.SetDirty();
 
         Assert.All<UserCard>(
             [new UserChampionCard(level, count), new UserSpellCard(level, count)],
-            card => Assert.Equal((upgradable, gained), (card.IsUpgradable(grade), card.CalculateTotalGainCount(grade))));
+            card => Assert.Equal((upgradable, gained), (card.IsUpgradable(grade), card.CalculateTotalGainCount(grade)))
+        );
     }
 
     [Fact]

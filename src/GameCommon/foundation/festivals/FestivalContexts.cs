@@ -12,25 +12,30 @@ public abstract class CountryContext<T>(IEnumerable<T> festivals)
     protected T[] OfCountry(IUserContext uc) => _table[_table.GetCountryKey(uc)];
 
     /// <summary>While any event is meant for everyone, it hides every country's own.</summary>
-    protected T[] OfAllOrCountry(IUserContext uc) => _table[CountrySetting.AllCountry] is { Length: > 0 } all ? all : OfCountry(uc);
+    protected T[] OfAllOrCountry(IUserContext uc) =>
+        _table[CountrySetting.AllCountry] is { Length: > 0 } all ? all : OfCountry(uc);
 }
 
 /// <summary>The notices of the home screen.</summary>
-public sealed class NotificationNotificationContext(IEnumerable<FestivalNotification> festivals) : CountryContext<FestivalNotification>(festivals)
+public sealed class NotificationNotificationContext(IEnumerable<FestivalNotification> festivals)
+    : CountryContext<FestivalNotification>(festivals)
 {
     public FestivalNotification[] GetNotification(IUserContext uc) => OfAllOrCountry(uc);
 }
 
 /// <summary>The special packages of the shop.</summary>
-public sealed class FestivalShopPackageContext(IEnumerable<FestivalShopPackage> festivals) : CountryContext<FestivalShopPackage>(festivals)
+public sealed class FestivalShopPackageContext(IEnumerable<FestivalShopPackage> festivals)
+    : CountryContext<FestivalShopPackage>(festivals)
 {
     public FestivalShopPackage[] GetFestivals(IUserContext uc) => OfAllOrCountry(uc);
 }
 
 /// <summary>The daily sign-in rewards.</summary>
-public sealed class FestivalDailyRewardContext(IEnumerable<FestivalDailyReward> festivals) : CountryContext<FestivalDailyReward>(festivals)
+public sealed class FestivalDailyRewardContext(IEnumerable<FestivalDailyReward> festivals)
+    : CountryContext<FestivalDailyReward>(festivals)
 {
-    public FestivalDailyReward? GetFirsDailyRewardFestival(IUserContext uc) => OfAllOrCountry(uc).FirstOrDefault();
+    public FestivalDailyReward? GetFirsDailyRewardFestival(IUserContext uc) =>
+        OfAllOrCountry(uc).FirstOrDefault();
 }
 
 /// <summary>The news, newest first and no more than the page has slots for.</summary>
@@ -41,22 +46,33 @@ public sealed class FestivalNewsContext(IEnumerable<FestivalNews> festivals) : C
     public FestivalNews[] GetFilteredNewsAry(IUserContext uc, LanguageCode languageCode) =>
         Latest(OfAllOrCountry(uc).Where(news => news.NewsTitleList.Any(title => title.LanguageCode == languageCode)));
 
-    private static FestivalNews[] Latest(IEnumerable<FestivalNews> news) => [.. news.OrderByDescending(item => item.Id).Take(GameRule.Data.NewsSlotCount)];
+    private static FestivalNews[] Latest(IEnumerable<FestivalNews> news) =>
+        [.. news.OrderByDescending(item => item.Id).Take(GameRule.Data.NewsSlotCount)];
 }
 
 /// <summary>Bonuses on shop products. Only the country's own events give one, because that is how the server prices.</summary>
-public sealed class FestivalShopProductContext(IEnumerable<FestivalShopProduct> festivals) : CountryContext<FestivalShopProduct>(festivals)
+public sealed class FestivalShopProductContext(IEnumerable<FestivalShopProduct> festivals)
+    : CountryContext<FestivalShopProduct>(festivals)
 {
     public FestivalShopProduct[] GetFestivals(IUserContext uc) => OfAllOrCountry(uc);
 
     public double GetDiscountRate(IUserContext uc, int productId) =>
-        1 - OfProduct(uc, productId).Where(festival => festival.DiscountRate > 0).Aggregate(1.0, (share, festival) => share * (1 - festival.DiscountRate));
+        1
+        - OfProduct(uc, productId)
+            .Where(festival => festival.DiscountRate > 0)
+            .Aggregate(1.0, (share, festival) => share * (1 - festival.DiscountRate));
 
-    public int GetDailyFreeCount(IUserContext uc, int productId) => OfProduct(uc, productId).Sum(festival => Math.Max(festival.DailyFreeCount, 0));
+    public int GetDailyFreeCount(IUserContext uc, int productId) =>
+        OfProduct(uc, productId).Sum(festival => Math.Max(festival.DailyFreeCount, 0));
 
     /// <summary>An event that began after the player's last purchase grants its bonus again.</summary>
     public Goods[] GetFirstOrderBonusRewards(IUserContext uc, int productId, DateTime lastPurchasedTime) =>
-        [.. OfProduct(uc, productId).Where(festival => festival.StartTime > lastPurchasedTime).SelectMany(festival => festival.FirstOrderBonusRewards ?? [])];
+        [
+            .. OfProduct(uc, productId)
+                .Where(festival => festival.StartTime > lastPurchasedTime)
+                .SelectMany(festival => festival.FirstOrderBonusRewards ?? []),
+        ];
 
-    private IEnumerable<FestivalShopProduct> OfProduct(IUserContext uc, int productId) => OfCountry(uc).Where(festival => festival.ProductId == productId);
+    private IEnumerable<FestivalShopProduct> OfProduct(IUserContext uc, int productId) =>
+        OfCountry(uc).Where(festival => festival.ProductId == productId);
 }
