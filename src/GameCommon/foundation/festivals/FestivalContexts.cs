@@ -34,8 +34,7 @@ public sealed class FestivalShopPackageContext(IEnumerable<FestivalShopPackage> 
 public sealed class FestivalDailyRewardContext(IEnumerable<FestivalDailyReward> festivals)
     : CountryContext<FestivalDailyReward>(festivals)
 {
-    public FestivalDailyReward? GetFirsDailyRewardFestival(IUserContext uc) =>
-        OfAllOrCountry(uc).FirstOrDefault();
+    public FestivalDailyReward? GetFirsDailyRewardFestival(IUserContext uc) => OfAllOrCountry(uc).FirstOrDefault();
 }
 
 /// <summary>The news, newest first and no more than the page has slots for.</summary>

@@ -18,10 +18,7 @@ public static partial class UserExtensions
             ShopProductType.NormalChest => ChestPrice(ChestType.Normal),
             _ => product.Price,
         };
-        return (int)(
-            (1 - FestivalManager.Instance.ShopProductContext.GetDiscountRate(uc, product.Id))
-            * basePrice
-        );
+        return (int)((1 - FestivalManager.Instance.ShopProductContext.GetDiscountRate(uc, product.Id)) * basePrice);
 
         int ChestPrice(ChestType type) =>
             Chest
