@@ -66,7 +66,9 @@ internal sealed class FramePainter : IDisposable
 
     public void Dispose()
     {
-        foreach (IDisposable owned in (IDisposable[])[_toon, _dissolve, _ground, _stamp, _filter, _stream, _meshes, _bitmaps])
+        foreach (
+            IDisposable owned in (IDisposable[])[_toon, _dissolve, _ground, _stamp, _filter, _stream, _meshes, _bitmaps]
+        )
             owned.Dispose();
     }
 
@@ -119,7 +121,9 @@ internal sealed class FramePainter : IDisposable
                 SetView(bound = shader, frame, outlinePixel);
             SetBones(shader, draw);
             SetDress(shader, draw, opacity);
-            _meshes.Get(draw.Mesh).Draw(draw.Material.OutlineWidth > 0 ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount);
+            _meshes
+                .Get(draw.Mesh)
+                .Draw(draw.Material.OutlineWidth > 0 ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount);
         }
     }
 
@@ -128,7 +132,11 @@ internal sealed class FramePainter : IDisposable
         float clipPerUnit = Vector4.Transform(new Vector4(frame.Up, 0), frame.ViewProjection).Y;
         shader.Use();
         shader.Set("viewProjection", frame.ViewProjection);
-        shader.Set("view", new Vector4(-frame.Lighting.Direction, 0), new Vector4(frame.Forward, 2 * outlinePixel / clipPerUnit));
+        shader.Set(
+            "view",
+            new Vector4(-frame.Lighting.Direction, 0),
+            new Vector4(frame.Forward, 2 * outlinePixel / clipPerUnit)
+        );
         shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
     }
 
@@ -146,14 +154,20 @@ internal sealed class FramePainter : IDisposable
     private static void SetDress(ShaderProgram shader, in MeshDraw draw, float opacity)
     {
         Material material = draw.Material;
-        float blink = material.Shading == Shading.Blink ? 0.28f + 0.22f * (float)Math.Sin(Time.RealNow * BlinksPerSecond * Math.Tau) : 0;
+        float blink =
+            material.Shading == Shading.Blink
+                ? 0.28f + 0.22f * (float)Math.Sin(Time.RealNow * BlinksPerSecond * Math.Tau)
+                : 0;
         float flash = Math.Clamp(material.Brightness - 1 + blink, 0, 1);
         float gone = Math.Max(1 - material.Progress, material.SliceAmount);
         shader.Set(
             "dress",
             draw.TeamColor,
             material.Tint.ToVector() * new Vector4(new Vector3(Math.Min(material.Brightness, 1)), opacity),
-            material.OutlineColor.ToVector() with { W = material.OutlineWidth },
+            material.OutlineColor.ToVector() with
+            {
+                W = material.OutlineWidth,
+            },
             new Vector4(flash, gone, draw.Placement.Y.AsVector3().Length(), 0)
         );
     }

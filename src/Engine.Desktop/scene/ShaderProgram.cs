@@ -5,12 +5,16 @@ namespace Engine.Desktop;
 /// <summary>A pair of the shaders that are embedded from shaders/.</summary>
 internal sealed unsafe class ShaderProgram(string name, string defines = "") : IDisposable
 {
-    private readonly Shader _shader = Raylib.LoadShaderFromMemory(Source($"{name}.vert", defines), Source($"{name}.frag", defines));
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(
+        Source($"{name}.vert", defines),
+        Source($"{name}.frag", defines)
+    );
     private readonly Dictionary<string, int> _locations = [];
 
     public void Use() => Rlgl.EnableShader(_shader.Id);
 
-    public void Set(string uniform, in Matrix4x4 matrix) => Rlgl.SetUniformMatrix(Locate(uniform), Matrix4x4.Transpose(matrix));
+    public void Set(string uniform, in Matrix4x4 matrix) =>
+        Rlgl.SetUniformMatrix(Locate(uniform), Matrix4x4.Transpose(matrix));
 
     public void Set(string uniform, params ReadOnlySpan<Vector4> values)
     {
@@ -27,5 +31,7 @@ internal sealed unsafe class ShaderProgram(string name, string defines = "") : I
     }
 
     private int Locate(string uniform) =>
-        _locations.TryGetValue(uniform, out int location) ? location : _locations[uniform] = Raylib.GetShaderLocation(_shader, uniform);
+        _locations.TryGetValue(uniform, out int location)
+            ? location
+            : _locations[uniform] = Raylib.GetShaderLocation(_shader, uniform);
 }

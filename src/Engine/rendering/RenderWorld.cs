@@ -20,7 +20,8 @@ public sealed class RenderWorld : WorldSystem
     /// Where a node that moves on the fixed step appears in this frame. Whatever follows a figure (a status bar, a
     /// ring, the camera) should follow this rather than its position, or it will shiver against the figure.
     /// </summary>
-    public static Vector3 DrawnPosition(Node node) => node.Position + (Current.IsDrawn ? LagBelow(node) ?? default : default);
+    public static Vector3 DrawnPosition(Node node) =>
+        node.Position + (Current.IsDrawn ? LagBelow(node) ?? default : default);
 
     /// <summary>Fills the frame with what the camera sees.</summary>
     public void Gather(Camera camera, SceneFrame frame)

@@ -1,7 +1,13 @@
 namespace Engine;
 
 /// <summary>One mesh to draw. <c>Bones</c> take each bone's space to the mesh's, and <c>Placement</c> that to the world.</summary>
-public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 Placement, Matrix4x4[] Bones, Material Material, Vector4 TeamColor);
+public readonly record struct MeshDraw(
+    Mesh Mesh,
+    Matrix4x4 Placement,
+    Matrix4x4[] Bones,
+    Material Material,
+    Vector4 TeamColor
+);
 
 /// <summary>A piece of terrain. Its picture is spread over the area from (x, z) to (x, z) of its own space.</summary>
 public readonly record struct GroundDraw(Mesh Mesh, Matrix4x4 Placement, Bitmap Picture, Vector4 Area);

@@ -60,7 +60,12 @@ public sealed class Camera : Component, IViewpoint
         (
             OrthographicSize is { } half
                 ? Matrix4x4.CreateOrthographicLeftHanded(half * 2 * Aspect, half * 2, Near, Far)
-                : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(float.DegreesToRadians(Math.Clamp(FieldOfView, 1, 179)), Aspect, Near, Far)
+                : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
+                    float.DegreesToRadians(Math.Clamp(FieldOfView, 1, 179)),
+                    Aspect,
+                    Near,
+                    Far
+                )
         ) * Matrix4x4.CreateScale(Mirrored ? -1 : 1, 1, 1);
 
     /// <summary>Stands back from a point and looks down on it, towards +z when the yaw is 0.</summary>
@@ -77,7 +82,8 @@ public sealed class Camera : Component, IViewpoint
     }
 
     public Vector3 ViewportToWorld(Vector3 point) =>
-        Node.Position + Node.Rotation.Rotate(new Vector3((point.XY() * 2 - Vector2.One) * HalfViewAt(point.Z), point.Z));
+        Node.Position
+        + Node.Rotation.Rotate(new Vector3((point.XY() * 2 - Vector2.One) * HalfViewAt(point.Z), point.Z));
 
     public Vector3 WorldToScreen(Vector3 point)
     {
@@ -85,7 +91,8 @@ public sealed class Camera : Component, IViewpoint
         return new Vector3(PixelRect.Min + seen.XY() * PixelRect.Size, seen.Z);
     }
 
-    public Vector3 ScreenToWorld(Vector3 point) => ViewportToWorld(new Vector3((point.XY() - PixelRect.Min) / PixelRect.Size, point.Z));
+    public Vector3 ScreenToWorld(Vector3 point) =>
+        ViewportToWorld(new Vector3((point.XY() - PixelRect.Min) / PixelRect.Size, point.Z));
 
     /// <summary>The ray through a point of the screen, for <see cref="Collisions.Cast"/> or <see cref="Ray.MeetGround"/>.</summary>
     public Ray ScreenToRay(Vector2 point)
@@ -99,5 +106,6 @@ public sealed class Camera : Component, IViewpoint
     protected override void OnDeactivate() => RenderWorld.Current.Enlist(this);
 
     private Vector2 HalfViewAt(float distance) =>
-        new Vector2(Mirrored ? -Aspect : Aspect, 1) * (OrthographicSize ?? distance * MathF.Tan(float.DegreesToRadians(FieldOfView / 2)));
+        new Vector2(Mirrored ? -Aspect : Aspect, 1)
+        * (OrthographicSize ?? distance * MathF.Tan(float.DegreesToRadians(FieldOfView / 2)));
 }

@@ -57,7 +57,10 @@ public sealed class Effect : Visual
         if (!frame.Sees(new Extent(new Vector3(-_recipe.Reach), new Vector3(_recipe.Reach)), placement))
             return;
 
-        EffectPainter painter = new(frame, placement, Position, Hue.ToVector(), _seed, _wake) { ParticleSize = ParticleSize };
+        EffectPainter painter = new(frame, placement, Position, Hue.ToVector(), _seed, _wake)
+        {
+            ParticleSize = ParticleSize,
+        };
         for (int i = 0; i < _recipe.Layers.Count; i++)
             painter.Draw(_recipe.Layers[i], i);
     }

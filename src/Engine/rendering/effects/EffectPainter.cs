@@ -4,7 +4,14 @@ namespace Engine;
 /// Draws an effect as it looks at one moment. A particle is a function of its number and its age, so nothing is
 /// simulated, nothing is stored, and an effect that nobody looks at costs nothing.
 /// </summary>
-internal readonly ref struct EffectPainter(SceneFrame frame, Matrix4x4 placement, float time, Vector4 hue, int seed, Wake wake)
+internal readonly ref struct EffectPainter(
+    SceneFrame frame,
+    Matrix4x4 placement,
+    float time,
+    Vector4 hue,
+    int seed,
+    Wake wake
+)
 {
     private const int BeamJoints = 9;
     private const float BeamFlickersPerSecond = 18;
@@ -50,17 +57,35 @@ internal readonly ref struct EffectPainter(SceneFrame frame, Matrix4x4 placement
 
         if (layer.Draw == EffectLayerKind.Sprite)
         {
-            DrawSprite(layer, Vector3.Transform(local, anchor), Vector3.TransformNormal(velocity, anchor), size, angle, ink);
+            DrawSprite(
+                layer,
+                Vector3.Transform(local, anchor),
+                Vector3.TransformNormal(velocity, anchor),
+                size,
+                angle,
+                ink
+            );
             return;
         }
 
-        Matrix4x4 own = Matrix4x4.CreateRotationY(float.DegreesToRadians(angle)) * Skeleton.Placement(Vector3.One, layer.Turn, local) * anchor;
-        bool lies = layer.Turn == Vector3.Zero && layer.Draw is EffectLayerKind.Decal or EffectLayerKind.Ring or EffectLayerKind.Square;
+        Matrix4x4 own =
+            Matrix4x4.CreateRotationY(float.DegreesToRadians(angle))
+            * Skeleton.Placement(Vector3.One, layer.Turn, local)
+            * anchor;
+        bool lies =
+            layer.Turn == Vector3.Zero
+            && layer.Draw is EffectLayerKind.Decal or EffectLayerKind.Ring or EffectLayerKind.Square;
         StampBatch batch = lies && GroundMark.TryLay(ref own) ? frame.Marks : frame.Air;
         switch (layer.Draw)
         {
             case EffectLayerKind.Decal:
-                batch.AddStamp(layer.Stamp, own.Translation, own.X.AsVector3() * size / 2, own.Z.AsVector3() * size / 2, ink);
+                batch.AddStamp(
+                    layer.Stamp,
+                    own.Translation,
+                    own.X.AsVector3() * size / 2,
+                    own.Z.AsVector3() * size / 2,
+                    ink
+                );
                 break;
             case EffectLayerKind.Ring or EffectLayerKind.Square:
                 uint fill = StampBatch.Ink(color.Faded(layer.Fill), layer.Glow);
@@ -74,7 +99,9 @@ internal readonly ref struct EffectPainter(SceneFrame frame, Matrix4x4 placement
                 DrawBeam(layer, own, size * Scale, ink, seed + index);
                 break;
             case EffectLayerKind.Model when size > 0 && layer.Body is { } body:
-                frame.Meshes.Add(new MeshDraw(body.Mesh, Matrix4x4.CreateScale(size) * own, body.RestPose, Plain, color));
+                frame.Meshes.Add(
+                    new MeshDraw(body.Mesh, Matrix4x4.CreateScale(size) * own, body.RestPose, Plain, color)
+                );
                 break;
         }
     }
@@ -84,12 +111,17 @@ internal readonly ref struct EffectPainter(SceneFrame frame, Matrix4x4 placement
         float bearing = (layer.Even ? (float)index / layer.Count : dice.Next()) * MathF.Tau;
         Vector3 outward = new(MathF.Sin(bearing), 0, MathF.Cos(bearing));
         Vector3 toward = Vector3.Normalize(layer.Toward);
-        Vector3 across = Vector3.Normalize(Vector3.Cross(toward, MathF.Abs(toward.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitY));
+        Vector3 across = Vector3.Normalize(
+            Vector3.Cross(toward, MathF.Abs(toward.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitY)
+        );
         Vector3 aside = across * outward.X + Vector3.Cross(across, toward) * outward.Z;
         (float lean, float upright) = MathF.SinCos(float.DegreesToRadians(dice.Between(layer.Spread)));
 
-        Vector3 launch = (toward * upright + aside * lean) * dice.Between(layer.Speed) + aside * dice.Between(layer.Outward);
-        Vector3 start = aside * dice.Between(layer.Radius) + layer.Box * (new Vector3(dice.Next(), dice.Next(), dice.Next()) - new Vector3(0.5f));
+        Vector3 launch =
+            (toward * upright + aside * lean) * dice.Between(layer.Speed) + aside * dice.Between(layer.Outward);
+        Vector3 start =
+            aside * dice.Between(layer.Radius)
+            + layer.Box * (new Vector3(dice.Next(), dice.Next(), dice.Next()) - new Vector3(0.5f));
         float slowing = MathF.Exp(-layer.Drag * age);
         Vector3 offset = start + launch * (layer.Drag > 0 ? (1 - slowing) / layer.Drag : age);
         Vector3 velocity = launch * slowing;
@@ -107,15 +139,30 @@ internal readonly ref struct EffectPainter(SceneFrame frame, Matrix4x4 placement
         float half = size * Scale * ParticleSize / 2;
         Vector2 heading = new(Vector3.Dot(velocity, frame.Right), Vector3.Dot(velocity, frame.Up));
         float streak = heading.Length() * layer.Stretch;
-        (float sin, float cos) = MathF.SinCos(streak > 0 ? MathF.Atan2(heading.X, heading.Y) : float.DegreesToRadians(angle));
-        frame.Air.AddStamp(layer.Stamp, center, (frame.Right * cos - frame.Up * sin) * half, (frame.Right * sin + frame.Up * cos) * (half + streak), ink);
+        (float sin, float cos) = MathF.SinCos(
+            streak > 0 ? MathF.Atan2(heading.X, heading.Y) : float.DegreesToRadians(angle)
+        );
+        frame.Air.AddStamp(
+            layer.Stamp,
+            center,
+            (frame.Right * cos - frame.Up * sin) * half,
+            (frame.Right * sin + frame.Up * cos) * (half + streak),
+            ink
+        );
     }
 
     private void DrawColumn(EffectLayer layer, Matrix4x4 own, float radius, uint ink)
     {
         const int sides = 20;
         for (int i = 0; i < sides; i++)
-            frame.Air.AddBand(At(i, radius, 0), At(i + 1, radius, 0), ink, At(i, radius * layer.Taper, layer.Height), At(i + 1, radius * layer.Taper, layer.Height), 0);
+            frame.Air.AddBand(
+                At(i, radius, 0),
+                At(i + 1, radius, 0),
+                ink,
+                At(i, radius * layer.Taper, layer.Height),
+                At(i + 1, radius * layer.Taper, layer.Height),
+                0
+            );
 
         Vector3 At(int side, float reach, float y)
         {
@@ -134,7 +181,14 @@ internal readonly ref struct EffectPainter(SceneFrame frame, Matrix4x4 placement
             float kink = joint == BeamJoints ? 0 : Noise.At(shape, joint, (int)(time * BeamFlickersPerSecond)) * 2 - 1;
             Vector3 to = own.Translation + span * joint / BeamJoints + side * kink * layer.Jagged * Scale;
             Vector3 edge = side * width / 2;
-            frame.Air.AddRibbon(from, joint == 1 ? edge / 2 : edge, ink, to, joint == BeamJoints ? edge / 2 : edge, ink);
+            frame.Air.AddRibbon(
+                from,
+                joint == 1 ? edge / 2 : edge,
+                ink,
+                to,
+                joint == BeamJoints ? edge / 2 : edge,
+                ink
+            );
             from = to;
         }
     }
@@ -152,8 +206,13 @@ internal readonly ref struct EffectPainter(SceneFrame frame, Matrix4x4 placement
             Vector3 side = Sideways(to - from) * Scale / 2;
             Vector3 toSide = side * Along(layer.Size, after);
             frame.Air.AddRibbon(
-                from, fromSide ?? side * layer.Size[0], StampBatch.Ink(ColorAt(layer, before), layer.Glow),
-                to, toSide, StampBatch.Ink(ColorAt(layer, after), layer.Glow));
+                from,
+                fromSide ?? side * layer.Size[0],
+                StampBatch.Ink(ColorAt(layer, before), layer.Glow),
+                to,
+                toSide,
+                StampBatch.Ink(ColorAt(layer, after), layer.Glow)
+            );
             (from, fromSide) = (to, toSide);
         }
     }

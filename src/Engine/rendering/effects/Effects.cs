@@ -18,5 +18,6 @@ public static class Effects
     }
 
     /// <summary>For <see cref="Templates.RegisterSource"/>.</summary>
-    public static Template? FindTemplate(string name) => Exists(name) ? new Template(name, () => Create(name).Node) : null;
+    public static Template? FindTemplate(string name) =>
+        Exists(name) ? new Template(name, () => Create(name).Node) : null;
 }

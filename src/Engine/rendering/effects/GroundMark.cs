@@ -23,9 +23,19 @@ internal static class GroundMark
     }
 
     /// <summary>The rim keeps its width however the mark is scaled.</summary>
-    public static void DrawArea(StampBatch batch, Matrix4x4 placement, EffectLayer layer, float size, uint rim, uint fill, uint heart)
+    public static void DrawArea(
+        StampBatch batch,
+        Matrix4x4 placement,
+        EffectLayer layer,
+        float size,
+        uint rim,
+        uint fill,
+        uint heart
+    )
     {
-        Vector2 perUnit = Vector2.One / Vector2.Max(new(placement.X.AsVector3().Length(), placement.Z.AsVector3().Length()), new(0.001f));
+        Vector2 perUnit =
+            Vector2.One
+            / Vector2.Max(new(placement.X.AsVector3().Length(), placement.Z.AsVector3().Length()), new(0.001f));
         bool square = layer.Draw == EffectLayerKind.Square;
         float reach = square ? size / 2 : size;
         int sides = square ? 4 : Math.Max(2, (int)(CircleSides * layer.Arc / 360));
@@ -45,7 +55,14 @@ internal static class GroundMark
         }
 
         void Band(int side, float outer, uint outerInk, float inner, uint innerInk) =>
-            batch.AddBand(At(side, outer), At(side + 1, outer), outerInk, At(side, inner), At(side + 1, inner), innerInk);
+            batch.AddBand(
+                At(side, outer),
+                At(side + 1, outer),
+                outerInk,
+                At(side, inner),
+                At(side + 1, inner),
+                innerInk
+            );
 
         void Spoke(int corner)
         {
@@ -56,7 +73,9 @@ internal static class GroundMark
 
         Vector3 At(int corner, float inset)
         {
-            (float sin, float cos) = MathF.SinCos(float.DegreesToRadians(layer.Arc * ((float)corner / sides - 0.5f) + (square ? 45 : 0)));
+            (float sin, float cos) = MathF.SinCos(
+                float.DegreesToRadians(layer.Arc * ((float)corner / sides - 0.5f) + (square ? 45 : 0))
+            );
             Vector2 direction = square ? new(MathF.Sign(sin), MathF.Sign(cos)) : new(sin, cos);
             Vector2 point = direction * Vector2.Max(new Vector2(reach) - perUnit * inset, Vector2.Zero);
             return Vector3.Transform(new Vector3(point.X, 0, point.Y), placement);

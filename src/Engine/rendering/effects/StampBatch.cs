@@ -37,10 +37,16 @@ public sealed class StampBatch
     {
         Vector2 left = StampAtlas.Coordinate(Stamp.Dot, -Vector2.UnitX);
         Vector2 right = StampAtlas.Coordinate(Stamp.Dot, Vector2.UnitX);
-        AddQuad(new(from - fromSide, left, fromInk), new(from + fromSide, right, fromInk), new(to + toSide, right, toInk), new(to - toSide, left, toInk));
+        AddQuad(
+            new(from - fromSide, left, fromInk),
+            new(from + fromSide, right, fromInk),
+            new(to + toSide, right, toInk),
+            new(to - toSide, left, toInk)
+        );
     }
 
     internal void AddCorner(Vector3 position, uint ink) => _vertices.Add(new StampVertex(position, Plain, ink));
 
-    private void AddQuad(StampVertex a, StampVertex b, StampVertex c, StampVertex d) => _vertices.AddRange([a, b, c, a, c, d]);
+    private void AddQuad(StampVertex a, StampVertex b, StampVertex c, StampVertex d) =>
+        _vertices.AddRange([a, b, c, a, c, d]);
 }

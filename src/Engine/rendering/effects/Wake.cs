@@ -24,7 +24,11 @@ internal sealed class Wake
         {
             var (earlier, later) = (_places[i - 1], _places[i]);
             if (earlier.Time <= time)
-                return Vector3.Lerp(earlier.Position, later.Position, Math.Min((time - earlier.Time) / (later.Time - earlier.Time), 1));
+                return Vector3.Lerp(
+                    earlier.Position,
+                    later.Position,
+                    Math.Min((time - earlier.Time) / (later.Time - earlier.Time), 1)
+                );
         }
         return _places.Count > 0 ? _places[0].Position : present;
     }

@@ -40,8 +40,18 @@ public sealed class Figure(Model model) : Visual
         float radius = Model.Recipe.Shadow * Model.Recipe.Scale * placement.X.AsVector3().Length();
         if (CastsShadow && radius > 0 && placement.M42 > -0.3f && !frame.IsAmongWidgets)
         {
-            Vector3 under = Vector3.Transform(Animation.Bones[0].Translation, placement) + frame.Lighting.Direction * radius * 0.3f;
-            frame.Marks.AddStamp(Stamp.Dot, under with { Y = GroundMark.Lift }, Vector3.UnitX * radius, Vector3.UnitZ * radius, ShadowInk);
+            Vector3 under =
+                Vector3.Transform(Animation.Bones[0].Translation, placement) + frame.Lighting.Direction * radius * 0.3f;
+            frame.Marks.AddStamp(
+                Stamp.Dot,
+                under with
+                {
+                    Y = GroundMark.Lift,
+                },
+                Vector3.UnitX * radius,
+                Vector3.UnitZ * radius,
+                ShadowInk
+            );
         }
     }
 
@@ -56,7 +66,10 @@ public sealed class Figure(Model model) : Visual
     {
         for (int i = 0; RenderWorld.Current.IsDrawn && i < _boneNodes.Length; i++)
         {
-            if (_boneNodes[i].Children.Count > 0 && Matrix4x4.Decompose(Animation.Bones[i], out _, out var turn, out var place))
+            if (
+                _boneNodes[i].Children.Count > 0
+                && Matrix4x4.Decompose(Animation.Bones[i], out _, out var turn, out var place)
+            )
                 (_boneNodes[i].LocalRotation, _boneNodes[i].LocalPosition) = (turn, place);
         }
     }

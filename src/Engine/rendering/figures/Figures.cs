@@ -22,12 +22,14 @@ public static class Figures
     {
         Node stand = new(name);
         Figure figure = Create(name, stand);
-        figure.Node.LocalRotation = Geometry.Euler(-12, 0, 0) * Geometry.Euler(0, 180 - figure.Model.Recipe.Portrait.Turn, 0);
+        figure.Node.LocalRotation =
+            Geometry.Euler(-12, 0, 0) * Geometry.Euler(0, 180 - figure.Model.Recipe.Portrait.Turn, 0);
         figure.Node.LocalScale = new Vector3(height / figure.Model.Extent.Max.Y);
         parent?.AddChild(stand);
         return figure;
     }
 
     /// <summary>For <see cref="Templates.RegisterSource"/>.</summary>
-    public static Template? FindTemplate(string name) => Exists(name) ? new Template(name, () => Create(name).Node) : null;
+    public static Template? FindTemplate(string name) =>
+        Exists(name) ? new Template(name, () => Create(name).Node) : null;
 }

@@ -31,5 +31,7 @@ public sealed class Model
     internal Matrix4x4[] RestPose { get; }
 
     internal Extent ExtentIn(Matrix4x4[] pose, int? onlyBone = null) =>
-        Mesh.Vertices.Where(vertex => vertex.Bone == (onlyBone ?? vertex.Bone)).Aggregate(Extent.Empty, (box, vertex) => box.With(Vector3.Transform(vertex.Position, pose[vertex.Bone])));
+        Mesh
+            .Vertices.Where(vertex => vertex.Bone == (onlyBone ?? vertex.Bone))
+            .Aggregate(Extent.Empty, (box, vertex) => box.With(Vector3.Transform(vertex.Position, pose[vertex.Bone])));
 }

@@ -72,7 +72,12 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
         if (use.Color is { } main && main != "main")
             colors["main"] = main;
 
-        Scope inner = scope with { Matrix = Matrix4x4.CreateScale(part.Scale) * scope.Matrix, Colors = colors, Depth = scope.Depth + 1 };
+        Scope inner = scope with
+        {
+            Matrix = Matrix4x4.CreateScale(part.Scale) * scope.Matrix,
+            Colors = colors,
+            Depth = scope.Depth + 1,
+        };
         foreach (ShapeRecipe shape in part.Shapes)
             Add(shape, inner);
     }
@@ -85,7 +90,11 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
             { Cone: { } cone } => Solid.Lathe([new(cone.X, 0), new(cone.Y, cone.Z)], shape.Sides ?? 8),
             { Lathe: { Length: > 1 } profile } => Solid.Lathe(profile, shape.Sides ?? 8),
             { Tube: { Length: > 1 } path } => Solid.Tube(path, shape.Sides ?? 6),
-            { Slab: { Length: > 1 } outline } => Solid.Slab(shape.Symmetric ? BothHalves(outline) : outline, shape.Depth, shape.Bevel),
+            { Slab: { Length: > 1 } outline } => Solid.Slab(
+                shape.Symmetric ? BothHalves(outline) : outline,
+                shape.Depth,
+                shape.Bevel
+            ),
             _ => throw shape.Mistake("a shape needs a part, ball, box, cone, lathe, tube or slab"),
         };
 
@@ -99,5 +108,12 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
         return point + (chance * 2 - Vector3.One) * shape.Rough;
     }
 
-    private sealed record Scope(string Bone, Matrix4x4 Matrix, Dictionary<string, string> Colors, bool Mirrored, bool Outlined, int Depth);
+    private sealed record Scope(
+        string Bone,
+        Matrix4x4 Matrix,
+        Dictionary<string, string> Colors,
+        bool Mirrored,
+        bool Outlined,
+        int Depth
+    );
 }

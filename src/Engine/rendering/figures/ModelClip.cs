@@ -20,7 +20,14 @@ public sealed class ModelClip
         Length = chain.Select(clip => clip.Length).FirstOrDefault(length => length > 0) ?? 1;
         Loops = chain.Select(clip => clip.Loop).FirstOrDefault(loop => loop.HasValue) ?? false;
         bool holds = chain.Select(clip => clip.Hold).FirstOrDefault(hold => hold.HasValue) ?? false;
-        Events = [.. chain.SelectMany(clip => clip.Events).DistinctBy(cue => cue.Key).OrderBy(cue => cue.Value).Select(cue => (cue.Key, cue.Value * Length))];
+        Events =
+        [
+            .. chain
+                .SelectMany(clip => clip.Events)
+                .DistinctBy(cue => cue.Key)
+                .OrderBy(cue => cue.Value)
+                .Select(cue => (cue.Key, cue.Value * Length)),
+        ];
         _tracks = [.. chain.SelectMany(clip => TracksOf(clip, skeleton, holds)).DistinctBy(track => track.Channel)];
     }
 
@@ -42,7 +49,11 @@ public sealed class ModelClip
             (float end, Vector3 to) = keys[next];
             // A whole turn from one key to the next is a wheel's, which must not slow down at its keys.
             bool spins = (to - from).Length() >= 360;
-            pose[channel] = Vector3.Lerp(from, to, spins ? (phase - start) / (end - start) : Noise.Step(start, end, phase));
+            pose[channel] = Vector3.Lerp(
+                from,
+                to,
+                spins ? (phase - start) / (end - start) : Noise.Step(start, end, phase)
+            );
         }
     }
 
@@ -61,7 +72,10 @@ public sealed class ModelClip
             Vector3 rest = clip.Pose.GetValueOrDefault(target, neutral) - neutral;
             List<(float Phase, Vector3 Value)> keys =
             [
-                .. clip.Keys.Where(key => key.Value.ContainsKey(target)).OrderBy(key => key.Key).Select(key => (key.Key, key.Value[target] - neutral)),
+                .. clip
+                    .Keys.Where(key => key.Value.ContainsKey(target))
+                    .OrderBy(key => key.Key)
+                    .Select(key => (key.Key, key.Value[target] - neutral)),
             ];
             if (keys.Count == 0)
                 keys.Add((0, rest));

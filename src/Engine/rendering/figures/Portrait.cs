@@ -58,7 +58,8 @@ public sealed class Portrait : ILiveTexture
         FigureAnimation animation = new(_model);
         if (animation.Play(recipe.Clip ?? "wait"))
             animation.Seek(recipe.At * animation.Current!.Length);
-        Matrix4x4 turn = Matrix4x4.CreateRotationY(float.DegreesToRadians(180 - recipe.Turn)) * Matrix4x4.CreateRotationX(-0.16f);
+        Matrix4x4 turn =
+            Matrix4x4.CreateRotationY(float.DegreesToRadians(180 - recipe.Turn)) * Matrix4x4.CreateRotationX(-0.16f);
         Matrix4x4[] bones = [.. animation.Bones.Select(bone => bone * turn)];
 
         (Vector2 focus, float height) = Frame(bones, recipe);
@@ -67,10 +68,19 @@ public sealed class Portrait : ILiveTexture
         frame.Begin(
             Matrix4x4.CreateTranslation(new Vector3(-center, 50)),
             Matrix4x4.CreateOrthographicLeftHanded(size.X, size.Y, 1, 100),
-            Lighting.Daylight with { Direction = Vector3.Normalize(new(0.5f, -0.55f, 0.68f)) }
+            Lighting.Daylight with
+            {
+                Direction = Vector3.Normalize(new(0.5f, -0.55f, 0.68f)),
+            }
         );
         if (_framing != Framing.Cutout)
-            DrawBackdrop(frame.Marks, Paint.Parse(recipe.Backdrop, _model.Recipe.Colors, recipe).With(_team.ToVector()), center, size, focus);
+            DrawBackdrop(
+                frame.Marks,
+                Paint.Parse(recipe.Backdrop, _model.Recipe.Colors, recipe).With(_team.ToVector()),
+                center,
+                size,
+                focus
+            );
         if (_framing != Framing.Backdrop)
             frame.Meshes.Add(new MeshDraw(_model.Mesh, Matrix4x4.Identity, bones, new Material(), _team.ToVector()));
     }
@@ -87,9 +97,22 @@ public sealed class Portrait : ILiveTexture
             batch.AddCorner(Rim(ray + 0.1f), 0);
             batch.AddCorner(Rim(ray + 0.55f), 0);
         }
-        batch.AddStamp(Stamp.Glow, new Vector3(focus, 0), Vector3.UnitX * size.Y * 0.7f, Vector3.UnitY * size.Y * 0.7f, StampBatch.Ink(light.Faded(0.7f)));
+        batch.AddStamp(
+            Stamp.Glow,
+            new Vector3(focus, 0),
+            Vector3.UnitX * size.Y * 0.7f,
+            Vector3.UnitY * size.Y * 0.7f,
+            StampBatch.Ink(light.Faded(0.7f))
+        );
 
-        Vector3 Rim(float ray) => new(focus + new Vector2(MathF.Sin(ray * MathF.Tau / Rays), MathF.Cos(ray * MathF.Tau / Rays)) * size.Length() * 0.8f, 0);
+        Vector3 Rim(float ray) =>
+            new(
+                focus
+                    + new Vector2(MathF.Sin(ray * MathF.Tau / Rays), MathF.Cos(ray * MathF.Tau / Rays))
+                        * size.Length()
+                        * 0.8f,
+                0
+            );
     }
 
     private (Vector2 Focus, float Height) Frame(Matrix4x4[] bones, PortraitRecipe recipe)
@@ -103,7 +126,10 @@ public sealed class Portrait : ILiveTexture
         (Vector2 focus, float height) = _framing switch
         {
             _ when head.IsEmpty => (whole.Center.XY(), span * (_framing == Framing.Card ? 1.2f : 1.05f)),
-            Framing.Card => (new(float.Lerp(head.Center.X, whole.Center.X, 0.4f), float.Lerp(whole.Center.Y, head.Center.Y, 0.25f)), whole.Size.Y * 1.02f),
+            Framing.Card => (
+                new(float.Lerp(head.Center.X, whole.Center.X, 0.4f), float.Lerp(whole.Center.Y, head.Center.Y, 0.25f)),
+                whole.Size.Y * 1.02f
+            ),
             _ => (head.Center.XY() - Vector2.UnitY * head.Size.Y * 0.18f, Math.Max(head.Size.X, head.Size.Y) * 1.3f),
         };
         return (focus + recipe.Shift, height / recipe.Zoom);

@@ -16,4 +16,12 @@ public sealed class Mesh(MeshVertex[] vertices, ushort[] indices, int surfaceInd
 
 /// <summary>A point in the space of its bone. Its colour is <c>Color</c> plus the team's colour times <c>Team</c>.</summary>
 [StructLayout(LayoutKind.Sequential)]
-public record struct MeshVertex(Vector3 Position, Vector3 Normal, uint Color, byte Bone, byte Team, byte Glow, byte Shell);
+public record struct MeshVertex(
+    Vector3 Position,
+    Vector3 Normal,
+    uint Color,
+    byte Bone,
+    byte Team,
+    byte Glow,
+    byte Shell
+);

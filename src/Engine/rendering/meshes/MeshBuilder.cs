@@ -43,10 +43,21 @@ internal sealed class MeshBuilder
                 .Where(other => Vector3.Dot(Vector3.Normalize(other), facing) > (flat ? FlatCosine : CreaseCosine))
                 .Aggregate(Vector3.Add);
             // A little darker towards the foot of each shape, which seats it on its neighbour.
-            float shade = float.Lerp(1 - Math.Min(height * 0.2f, 0.14f) * (1 - glow), 1, (solid.Points[point].Y - bottom) / height);
+            float shade = float.Lerp(
+                1 - Math.Min(height * 0.2f, 0.14f) * (1 - glow),
+                1,
+                (solid.Points[point].Y - bottom) / height
+            );
             return IndexOf(
-                new(solid.Points[point], Vector3.Normalize(normal), Rgba.Pack(paint.Own * shade), (byte)bone,
-                    (byte)(paint.Main * shade * 255), (byte)(glow * 255), 0)
+                new(
+                    solid.Points[point],
+                    Vector3.Normalize(normal),
+                    Rgba.Pack(paint.Own * shade),
+                    (byte)bone,
+                    (byte)(paint.Main * shade * 255),
+                    (byte)(glow * 255),
+                    0
+                )
             );
         }
 
@@ -56,7 +67,9 @@ internal sealed class MeshBuilder
                 .Select(Vector3.Normalize)
                 .DistinctBy(normal => Vector3.Round(normal * 20) + Vector3.Zero)
                 .Aggregate(Vector3.Add);
-            return IndexOf(new(solid.Points[point], outwards / Math.Max(outwards.Length(), 0.001f), 0, (byte)bone, 0, 0, 1));
+            return IndexOf(
+                new(solid.Points[point], outwards / Math.Max(outwards.Length(), 0.001f), 0, (byte)bone, 0, 0, 1)
+            );
         }
 
         ushort IndexOf(MeshVertex vertex)

@@ -8,7 +8,11 @@ internal sealed class Solid
 
     /// <summary>Spins a profile of (radius, height) points about the y axis.</summary>
     public static Solid Lathe(IEnumerable<Vector2> profile, int sides) =>
-        Loft([.. profile.Select(point => Circle(sides, new(0, point.Y, 0), Vector3.UnitX * point.X, Vector3.UnitZ * point.X))]);
+        Loft([
+            .. profile.Select(point =>
+                Circle(sides, new(0, point.Y, 0), Vector3.UnitX * point.X, Vector3.UnitZ * point.X)
+            ),
+        ]);
 
     /// <summary>The slice of a ball between two heights, which run from -1 to 1.</summary>
     public static Solid Ball(Vector3 radii, Vector2 slice, int sides)
@@ -25,9 +29,15 @@ internal sealed class Solid
     public static Solid Box(Vector3 size, float bevel, float taper)
     {
         Vector3 half = size / 2;
-        Solid box = bevel > 0
-            ? Loft([Level(-half.Y, bevel), Level(bevel - half.Y, 0), Level(half.Y - bevel, 0), Level(half.Y, bevel)])
-            : Loft([Level(-half.Y, 0), Level(half.Y, 0)]);
+        Solid box =
+            bevel > 0
+                ? Loft([
+                    Level(-half.Y, bevel),
+                    Level(bevel - half.Y, 0),
+                    Level(half.Y - bevel, 0),
+                    Level(half.Y, bevel),
+                ])
+                : Loft([Level(-half.Y, 0), Level(half.Y, 0)]);
         return box.Move(point =>
         {
             float width = float.Lerp(1, taper, point.Y / size.Y + 0.5f);
@@ -39,8 +49,14 @@ internal sealed class Solid
             (float x, float z, float cut) = (half.X - inset, half.Z - inset, bevel - inset);
             return
             [
-                new(x, y, z - cut), new(x - cut, y, z), new(cut - x, y, z), new(-x, y, z - cut),
-                new(-x, y, cut - z), new(cut - x, y, -z), new(x - cut, y, -z), new(x, y, cut - z),
+                new(x, y, z - cut),
+                new(x - cut, y, z),
+                new(cut - x, y, z),
+                new(-x, y, z - cut),
+                new(-x, y, cut - z),
+                new(cut - x, y, -z),
+                new(x - cut, y, -z),
+                new(x, y, cut - z),
             ];
         }
     }

@@ -30,8 +30,12 @@ public static class Triangulation
         float Turn(int a, int b, int c) => Cross(outline[b] - outline[a], outline[c] - outline[a]) * winding;
 
         bool IsInside(int point, int a, int b, int c) =>
-            point != a && point != b && point != c
-            && Turn(a, b, point) >= 0 && Turn(b, c, point) >= 0 && Turn(c, a, point) >= 0;
+            point != a
+            && point != b
+            && point != c
+            && Turn(a, b, point) >= 0
+            && Turn(b, c, point) >= 0
+            && Turn(c, a, point) >= 0;
     }
 
     /// <summary>Positive when the outline runs anticlockwise.</summary>

@@ -53,7 +53,11 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
         where TKey : notnull => kept.TryGetValue(key, out TValue? value) ? value : kept[key] = make();
 
     private ModelRecipe Part(string name, RecipeItem user) =>
-        Kept(_parts, name, () => _reader.Read<ModelRecipe>(ModelFolder, name.Contains('/') ? name : $"parts/{name}", user));
+        Kept(
+            _parts,
+            name,
+            () => _reader.Read<ModelRecipe>(ModelFolder, name.Contains('/') ? name : $"parts/{name}", user)
+        );
 
     private (string File, string? Hue) Sided(string name)
     {

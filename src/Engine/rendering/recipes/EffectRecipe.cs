@@ -84,10 +84,16 @@ internal sealed class EffectLayer : RecipeItem
     [JsonIgnore]
     public Model? Body { get; set; }
 
-    internal float End => Loop || Hold || Draw == EffectLayerKind.Trail ? float.PositiveInfinity : Delay + Over + Life.Y;
+    internal float End =>
+        Loop || Hold || Draw == EffectLayerKind.Trail ? float.PositiveInfinity : Delay + Over + Life.Y;
 
     /// <summary>A generous guess at how far from its node the layer can show.</summary>
     internal float Reach =>
-        At.Length() + Box.Length() + Radius.Length() + Size.Max() * 2 + Height + Length
+        At.Length()
+        + Box.Length()
+        + Radius.Length()
+        + Size.Max() * 2
+        + Height
+        + Length
         + (Speed.Length() + Outward.Length() + MathF.Abs(Gravity) * Life.Y) * Life.Y;
 }

@@ -23,10 +23,16 @@ internal readonly record struct Paint(Vector4 Own, float Main)
         Paint paint = name switch
         {
             "team" or "hue" => new Paint(Vector4.UnitW, 1),
-            ['#', .. { Length: 6 } hex] when int.TryParse(hex, NumberStyles.HexNumber, null, out int rgb) =>
-                new Paint(new Vector4(rgb >> 16, rgb >> 8 & 255, rgb & 255, 255) / 255, 0),
-            _ when depth < LongestAliasChain && names.TryGetValue(name, out string? meaning) =>
-                Parse(meaning, names, source, depth + 1),
+            ['#', .. { Length: 6 } hex] when int.TryParse(hex, NumberStyles.HexNumber, null, out int rgb) => new Paint(
+                new Vector4(rgb >> 16, rgb >> 8 & 255, rgb & 255, 255) / 255,
+                0
+            ),
+            _ when depth < LongestAliasChain && names.TryGetValue(name, out string? meaning) => Parse(
+                meaning,
+                names,
+                source,
+                depth + 1
+            ),
             _ => throw source.Mistake($"unknown colour '{text}'"),
         };
 
@@ -39,7 +45,10 @@ internal readonly record struct Paint(Vector4 Own, float Main)
         if (halves.Length == 1)
             return paint;
         return float.TryParse(halves[1], CultureInfo.InvariantCulture, out float opacity)
-            ? paint with { Own = paint.Own.Faded(opacity) }
+            ? paint with
+            {
+                Own = paint.Own.Faded(opacity),
+            }
             : throw source.Mistake($"'{text}' has no opacity after its '/'");
     }
 }

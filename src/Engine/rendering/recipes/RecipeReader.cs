@@ -85,7 +85,9 @@ internal sealed class RecipeReader(Func<string, string?> readText)
         {
             int length = LengthOf(type);
             JToken token = JToken.Load(reader);
-            float[] numbers = token is JArray list ? [.. list.Select(item => (float)item)] : [.. Enumerable.Repeat((float)token, length)];
+            float[] numbers = token is JArray list
+                ? [.. list.Select(item => (float)item)]
+                : [.. Enumerable.Repeat((float)token, length)];
             if (numbers.Length != length)
                 throw new FormatException($"expected {length} numbers");
             return length switch
@@ -97,7 +99,9 @@ internal sealed class RecipeReader(Func<string, string?> readText)
         }
 
         private static int LengthOf(Type type) =>
-            Array.IndexOf([typeof(Vector2), typeof(Vector3), typeof(Vector4)], Nullable.GetUnderlyingType(type) ?? type) is >= 0 and int index
+            Array.IndexOf([typeof(Vector2), typeof(Vector3), typeof(Vector4)], Nullable.GetUnderlyingType(type) ?? type)
+                is >= 0
+                    and int index
                 ? index + 2
                 : 0;
     }

@@ -18,7 +18,13 @@ internal sealed class GroundPainter
     private readonly Vector2 _density;
     private readonly bool[] _shaded;
     private readonly Vector4[] _coats;
-    private readonly Vector4 _ground, _cliff, _shore, _foam, _shallows, _deep, _beyond;
+    private readonly Vector4 _ground,
+        _cliff,
+        _shore,
+        _foam,
+        _shallows,
+        _deep,
+        _beyond;
 
     public GroundPainter(MapRecipe recipe, Terrain terrain)
     {
@@ -63,16 +69,25 @@ internal sealed class GroundPainter
 
     public Bitmap Finish()
     {
-        Parallel.For(0, _picture.Height, y =>
-        {
-            for (int x = 0; x < _picture.Width; x++)
+        Parallel.For(
+            0,
+            _picture.Height,
+            y =>
             {
-                Vector2 point = _terrain.Origin + new Vector2(x + 0.5f, y + 0.5f) / _density;
-                Vector4 color = ColorAt(point) * Vector4.Lerp(Vector4.One, ShadowTint, ShadeAt(x, y));
-                float border = Noise.Step(-BorderFade, -0.5f, RegionRecipe.DistanceToRect(point, _recipe.Area));
-                _picture.Pixels[y * _picture.Width + x] = Rgba.Pack(Vector4.Lerp(color, _beyond, border) with { W = 1 });
+                for (int x = 0; x < _picture.Width; x++)
+                {
+                    Vector2 point = _terrain.Origin + new Vector2(x + 0.5f, y + 0.5f) / _density;
+                    Vector4 color = ColorAt(point) * Vector4.Lerp(Vector4.One, ShadowTint, ShadeAt(x, y));
+                    float border = Noise.Step(-BorderFade, -0.5f, RegionRecipe.DistanceToRect(point, _recipe.Area));
+                    _picture.Pixels[y * _picture.Width + x] = Rgba.Pack(
+                        Vector4.Lerp(color, _beyond, border) with
+                        {
+                            W = 1,
+                        }
+                    );
+                }
             }
-        });
+        );
         return _picture;
     }
 
@@ -99,10 +114,13 @@ internal sealed class GroundPainter
         if (bed != 0)
         {
             color = Vector4.Lerp(color, _shore, Noise.Step(0.45f, 0.55f, bed / _recipe.WaterLevel + sway * 0.2f));
-            float strata = 0.9f + 0.14f * Noise.Step(0.4f, 0.6f, Noise.Smooth(new Vector2(point.X * 0.25f, bed * 2.2f + sway), 3));
+            float strata =
+                0.9f + 0.14f * Noise.Step(0.4f, 0.6f, Noise.Smooth(new Vector2(point.X * 0.25f, bed * 2.2f + sway), 3));
             color = Vector4.Lerp(color, _cliff * strata, Noise.Step(0.85f, 1f, _terrain.SlopeAt(point) + sway * 0.2f));
         }
-        return depth > -0.03f ? Vector4.Lerp(color, Water(point, depth + sway * 0.06f), Noise.Step(-0.03f, 0.03f, depth)) : color;
+        return depth > -0.03f
+            ? Vector4.Lerp(color, Water(point, depth + sway * 0.06f), Noise.Step(-0.03f, 0.03f, depth))
+            : color;
     }
 
     private Vector4 Coated(Vector4 under, int index, Vector2 point, float sway)

@@ -35,7 +35,8 @@ internal sealed class Landscape
     public (Mesh Mesh, Extent Extent)[] Props { get; }
 
     /// <summary>A prop is one of the theme's sets, or else a single model.</summary>
-    public static string[] NamesOf(MapRecipe map, PropsRecipe props) => map.Props.GetValueOrDefault(props.Prop) ?? [props.Prop];
+    public static string[] NamesOf(MapRecipe map, PropsRecipe props) =>
+        map.Props.GetValueOrDefault(props.Prop) ?? [props.Prop];
 
     private static (Mesh, Extent) WithExtent(Mesh mesh) =>
         (mesh, mesh.Vertices.Aggregate(Extent.Empty, (box, vertex) => box.With(vertex.Position)));
@@ -67,7 +68,14 @@ internal sealed class Landscape
             Model model = models[(int)(Chance(2) * models.Length)];
             float scale = float.Lerp(scatter.Scale.X, scatter.Scale.Y, Chance(3));
             if (Suits(scatter, point, Footprint(model) * scale, seed))
-                Stand(model, point, 0, float.Lerp(scatter.Turn.X, scatter.Turn.Y, Chance(4)), scale, 0.9f + 0.17f * Chance(5));
+                Stand(
+                    model,
+                    point,
+                    0,
+                    float.Lerp(scatter.Turn.X, scatter.Turn.Y, Chance(4)),
+                    scale,
+                    0.9f + 0.17f * Chance(5)
+                );
 
             float Chance(int which) => Noise.At(seed, cell, which);
         }
@@ -81,13 +89,19 @@ internal sealed class Landscape
             && (scatter.InField || RegionRecipe.DistanceToRect(point, _recipe.Field) > radius * 2)
             && (scatter.InWater ? depth > 0.2f : depth < -0.2f && _terrain.SlopeAt(point) < SteepestFooting)
             && !_recipe.Paint.Exists(coat => coat.Bare && coat.Distance(point, sway, 0) < radius)
-            && !_taken.Exists(other => Vector2.DistanceSquared(other.Center, point) < (other.Radius + radius) * (other.Radius + radius));
+            && !_taken.Exists(other =>
+                Vector2.DistanceSquared(other.Center, point) < (other.Radius + radius) * (other.Radius + radius)
+            );
     }
 
     private void Stand(Model model, Vector2 point, float lift, float turn, float scale, float tone)
     {
         Vector3 foot = _terrain.SurfaceAt(point);
-        Matrix4x4 placement = Skeleton.Placement(new Vector3(scale), new Vector3(0, turn, 0), foot + Vector3.UnitY * lift);
+        Matrix4x4 placement = Skeleton.Placement(
+            new Vector3(scale),
+            new Vector3(0, turn, 0),
+            foot + Vector3.UnitY * lift
+        );
         Matrix4x4[] bones = [.. model.RestPose.Select(bone => bone * placement)];
         Mesh mesh = model.Mesh;
         _taken.Add((point, Footprint(model) * scale));
@@ -97,13 +111,18 @@ internal sealed class Landscape
             _chunks[key] = builders = [new()];
         if (!builders[^1].HasRoomFor(mesh))
             builders.Add(new MeshBuilder());
-        builders[^1].Add(mesh, vertex => vertex with
-        {
-            Position = Vector3.Transform(vertex.Position, bones[vertex.Bone]),
-            Normal = Vector3.TransformNormal(vertex.Normal, bones[vertex.Bone]) / scale,
-            Color = Rgba.Pack(Rgba.Unpack(vertex.Color) * tone),
-            Bone = 0,
-        });
+        builders[^1]
+            .Add(
+                mesh,
+                vertex =>
+                    vertex with
+                    {
+                        Position = Vector3.Transform(vertex.Position, bones[vertex.Bone]),
+                        Normal = Vector3.TransformNormal(vertex.Normal, bones[vertex.Bone]) / scale,
+                        Color = Rgba.Pack(Rgba.Unpack(vertex.Color) * tone),
+                        Bone = 0,
+                    }
+            );
 
         for (int i = 0; i < mesh.SurfaceIndexCount; i += 3)
             _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), foot.Y);

@@ -17,11 +17,15 @@ internal sealed class Terrain
         Origin = new Vector2(recipe.Area.X, recipe.Area.Y);
         Size = new Vector2(recipe.Area.Z, recipe.Area.W) - Origin;
         _heights = new float[(int)(Size.X / SampleStep) + 2, (int)(Size.Y / SampleStep) + 2];
-        Parallel.For(0, _heights.GetLength(0), x =>
-        {
-            for (int z = 0; z < _heights.GetLength(1); z++)
-                _heights[x, z] = Shape(Origin + new Vector2(x, z) * SampleStep);
-        });
+        Parallel.For(
+            0,
+            _heights.GetLength(0),
+            x =>
+            {
+                for (int z = 0; z < _heights.GetLength(1); z++)
+                    _heights[x, z] = Shape(Origin + new Vector2(x, z) * SampleStep);
+            }
+        );
     }
 
     public Vector2 Origin { get; }
@@ -48,7 +52,8 @@ internal sealed class Terrain
     public float SlopeAt(Vector2 point)
     {
         (Vector2 x, Vector2 z) = (Vector2.UnitX * SampleStep, Vector2.UnitY * SampleStep);
-        return new Vector2(BedAt(point + x) - BedAt(point - x), BedAt(point + z) - BedAt(point - z)).Length() / (2 * SampleStep);
+        return new Vector2(BedAt(point + x) - BedAt(point - x), BedAt(point + z) - BedAt(point - z)).Length()
+            / (2 * SampleStep);
     }
 
     /// <summary>Square pieces of the ground, small enough to cull.</summary>
@@ -65,7 +70,12 @@ internal sealed class Terrain
             MeshBuilder mesh = new();
             foreach ((int x, int z) in xs.SelectMany(x => zs.Select(z => (x, z))))
             {
-                (Vector3 a, Vector3 b, Vector3 c, Vector3 d) = (Corner(x, z), Corner(x, z + 1), Corner(x + 1, z + 1), Corner(x + 1, z));
+                (Vector3 a, Vector3 b, Vector3 c, Vector3 d) = (
+                    Corner(x, z),
+                    Corner(x, z + 1),
+                    Corner(x + 1, z + 1),
+                    Corner(x + 1, z)
+                );
                 // The diagonal that follows the contour keeps a cliff's edge from looking like a saw.
                 if (MathF.Abs(a.Y - c.Y) > MathF.Abs(b.Y - d.Y))
                     (a, b, c, d) = (b, c, d, a);
@@ -78,7 +88,13 @@ internal sealed class Terrain
         // The outermost cells reach to the horizon, so that no camera sees the world end.
         Vector3 Corner(int x, int z) => SurfaceAt(Origin + new Vector2(Reach(x, columns), Reach(z, rows)));
 
-        static float Reach(int line, int last) => line * CellSize + (line < 0 ? -400 : line > last ? 400 : 0);
+        static float Reach(int line, int last) =>
+            line * CellSize
+            + (
+                line < 0 ? -400
+                : line > last ? 400
+                : 0
+            );
     }
 
     /// <summary>Half of the light on a face, so that a slope towards the sun can be brighter than level ground.</summary>
@@ -94,7 +110,13 @@ internal sealed class Terrain
         float sway = SwayAt(point);
         float height = 0;
         foreach ((int index, LandRecipe land) in _recipe.Land.Index())
-            height += land.Height * Noise.Step(land.Slope / 2, -land.Slope / 2, land.Distance(point, sway, _recipe.Seed + 50 + index * 2));
+            height +=
+                land.Height
+                * Noise.Step(
+                    land.Slope / 2,
+                    -land.Slope / 2,
+                    land.Distance(point, sway, _recipe.Seed + 50 + index * 2)
+                );
         return height * Noise.Step(0, FieldMargin, RegionRecipe.DistanceToRect(point, _recipe.Field));
     }
 }
