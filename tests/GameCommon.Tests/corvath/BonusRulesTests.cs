@@ -42,7 +42,7 @@ public class BonusRulesTests : CorvathFixture
         Assert.Equal(ResultCode.DailyBonusNotExist, Receive());
 
         ResultCode Receive() =>
-            Uc.ReceiveDailyBonus(BonusId, result => received.Add((result.ChestId, result.Rewards.Single())));
+            Uc.ReceiveDailyBonus(BonusId, result => received.Add((result.ChestId, result.Rewards!.Single())));
     }
 
     [Theory]
