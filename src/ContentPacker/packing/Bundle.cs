@@ -1,0 +1,43 @@
+using System.IO.Compression;
+using System.Text;
+using GameCommon.Utility;
+
+namespace ContentPacker;
+
+/// <summary>Assets by name. The client looks names up without regard to case, so two may not differ only in that.</summary>
+public sealed class Bundle
+{
+    // A fixed date keeps a bundle's hash, and with it every player's cached copy, until its assets change.
+    private static readonly DateTimeOffset EntryDate = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    private readonly SortedDictionary<string, byte[]> _assets = new(StringComparer.OrdinalIgnoreCase);
+
+    public IReadOnlyDictionary<string, byte[]> Assets => _assets;
+
+    public void Add(string name, byte[] bytes) => _assets.Add(name, bytes);
+
+    public void Add(string name, string text) => Add(name, Encoding.UTF8.GetBytes(text));
+
+    public void AddEncrypted(string name, string text) =>
+        Add(
+            name,
+            AesEncryptor.AesEncrypt(text, AesEncryptor.TableDataAesKey)
+                ?? throw new InvalidOperationException("The tables' pass phrase needs at least 8 characters.")
+        );
+
+    public byte[] ToZip()
+    {
+        using var file = new MemoryStream();
+        using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
+        {
+            foreach ((string name, byte[] bytes) in _assets)
+            {
+                ZipArchiveEntry entry = zip.CreateEntry(name, CompressionLevel.Fastest);
+                entry.LastWriteTime = EntryDate;
+                using Stream stream = entry.Open();
+                stream.Write(bytes);
+            }
+        }
+        return file.ToArray();
+    }
+}

@@ -1,0 +1,85 @@
+namespace Engine;
+
+/// <summary>The world's clocks, in seconds since it began. For dates see <see cref="Host.WallClock"/>.</summary>
+public static class Time
+{
+    /// <summary>Step lengths are rounded floats: thirty of them must count as a whole second.</summary>
+    public const double StepTolerance = 1e-4;
+
+    private static Clocks State => World.Current.Clocks;
+
+    /// <summary>Game time, which follows <see cref="Scale"/>. During a fixed step it is <see cref="FixedNow"/>.</summary>
+    public static double Now => State.InFixedStep ? State.Fixed : State.Game;
+
+    /// <summary>The game time of this frame; during a fixed step, of that step.</summary>
+    public static float Delta => State.InFixedStep ? State.StepLength : State.GameDelta;
+
+    public static double FixedNow => State.Fixed;
+    public static double RealNow => State.Real;
+    public static float RealDelta => State.RealDelta;
+    public static long FrameCount => State.FrameCount;
+    public static long StepCount => State.StepCount;
+    public static bool InFixedStep => State.InFixedStep;
+
+    /// <summary>How far, from 0 to 1, this frame lies between the last fixed step and the next.</summary>
+    public static float StepFraction => Geometry.Clamp01((float)(State.Game - State.Fixed) / State.StepLength);
+
+    public static float Scale
+    {
+        get => State.Scale;
+        set => State.Scale = Math.Max(value, 0);
+    }
+
+    public static float StepLength
+    {
+        get => State.StepLength;
+        set => State.StepLength = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    }
+
+    /// <summary>Frames a second that the host aims for.</summary>
+    public static int TargetFrameRate
+    {
+        get => State.TargetFrameRate;
+        set => State.TargetFrameRate = value > 0 ? value : Clocks.UsualFrameRate;
+    }
+}
+
+internal sealed class Clocks
+{
+    public const int UsualFrameRate = 60;
+
+    /// <summary>After a longer stall the game slows down rather than chase the steps it missed.</summary>
+    private const double LongestFrame = 1 / 3.0;
+
+    public double Game;
+    public double Fixed;
+    public double Real;
+    public float GameDelta;
+    public float RealDelta;
+    public float Scale = 1;
+    public float StepLength = 0.03333333f;
+    public int TargetFrameRate = UsualFrameRate;
+    public long FrameCount;
+    public long StepCount;
+    public bool InFixedStep;
+
+    public void BeginFrame(double realSeconds)
+    {
+        double gameSeconds = Math.Min(realSeconds, LongestFrame) * Scale;
+        FrameCount++;
+        Real += realSeconds;
+        Game += gameSeconds;
+        (RealDelta, GameDelta) = ((float)realSeconds, (float)gameSeconds);
+    }
+
+    public bool TryBeginStep()
+    {
+        InFixedStep = Fixed + StepLength <= Game + 1e-6;
+        if (InFixedStep)
+        {
+            Fixed += StepLength;
+            StepCount++;
+        }
+        return InFixedStep;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Engine;
+
+/// <summary>The current host's <see cref="InputState"/>, for reading.</summary>
+public static class Input
+{
+    private static InputState State => Host.Current.Input;
+
+    public static Vector2 Pointer => State.Pointer;
+    public static Vector2 PointerDelta => State.PointerDelta;
+    public static bool IsHeld => State.IsHeld;
+    public static bool WasPressed => State.WasPressed;
+    public static bool WasReleased => State.WasReleased;
+    public static float Wheel => State.Wheel;
+    public static string Text => State.Text;
+    public static IReadOnlyList<Key> Keys => State.Keys;
+
+    public static bool WasHit(Key key) => State.WasHit(key);
+}

@@ -1,0 +1,72 @@
+namespace Engine;
+
+public enum Key
+{
+    Escape,
+    Enter,
+    Tab,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    Paste,
+}
+
+/// <summary>What the user did in this frame. The host (or a test) feeds it before the frame runs.</summary>
+public sealed class InputState
+{
+    private readonly List<Key> _keys = [];
+
+    /// <summary>In pixels from the lower left corner.</summary>
+    public Vector2 Pointer { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+    public bool IsHeld { get; private set; }
+
+    /// <summary>A quick click can set both this and <see cref="WasReleased"/> in one frame.</summary>
+    public bool WasPressed { get; private set; }
+
+    public bool WasReleased { get; private set; }
+
+    /// <summary>Notches, positive away from the user.</summary>
+    public float Wheel { get; private set; }
+
+    public string Text { get; private set; } = "";
+    public IReadOnlyList<Key> Keys => _keys;
+
+    public bool WasHit(Key key) => _keys.Contains(key);
+
+    public void MoveTo(Vector2 pointer)
+    {
+        PointerDelta += pointer - Pointer;
+        Pointer = pointer;
+    }
+
+    public void Press()
+    {
+        WasPressed |= !IsHeld;
+        IsHeld = true;
+    }
+
+    public void Release()
+    {
+        WasReleased |= IsHeld;
+        IsHeld = false;
+    }
+
+    public void Scroll(float notches) => Wheel += notches;
+
+    public void Hit(Key key) => _keys.Add(key);
+
+    public void Type(string text) => Text += text;
+
+    internal void EndFrame()
+    {
+        (PointerDelta, WasPressed, WasReleased, Wheel, Text) = (default, false, false, 0, "");
+        _keys.Clear();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>One web request. It never throws: whatever goes wrong ends up in <see cref="Error"/>.</summary>
+public sealed class HttpCall : IAwaited
+{
+    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    private readonly CancellationTokenSource _cancel = new();
+    private readonly Task _exchange;
+
+    internal HttpCall(HttpMethod method, string url, HttpContent? body, HttpOptions? options) =>
+        _exchange = Task.Run(() => Exchange(method, url, body, options ?? new HttpOptions()));
+
+    public bool IsDone => _exchange.IsCompleted;
+
+    /// <summary>Null after an answer with a status of success.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>0 when no answer came.</summary>
+    public int Status { get; private set; }
+
+    public byte[] Bytes { get; private set; } = [];
+    public string Text => Encoding.UTF8.GetString(Bytes);
+
+    /// <summary>The share of the answer that has arrived.</summary>
+    public float Progress { get; private set; }
+
+    public void Abort() => _cancel.Cancel();
+
+    private async Task Exchange(HttpMethod method, string url, HttpContent? body, HttpOptions options)
+    {
+        try
+        {
+            if (!Http.TryParseAddress(url, out var address))
+                throw new HttpRequestException("Not an http or https address.");
+            using var request = new HttpRequestMessage(method, address) { Content = body };
+            foreach (var (name, value) in options.Headers)
+            {
+                if (!request.Headers.TryAddWithoutValidation(name, value))
+                    body?.Headers.TryAddWithoutValidation(name, value);
+            }
+
+            _cancel.CancelAfter(options.Timeout);
+            using var answer = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancel.Token);
+            Status = (int)answer.StatusCode;
+            Bytes = await ReadBody(answer.Content, options.MaxBytes);
+            Progress = 1;
+            if (!answer.IsSuccessStatusCode)
+                Error = $"{Status} {answer.ReasonPhrase}";
+        }
+        catch (Exception error)
+        {
+            Error = error is OperationCanceledException ? "The request timed out or was aborted." : error.Message;
+        }
+    }
+
+    private async Task<byte[]> ReadBody(HttpContent content, int maxBytes)
+    {
+        await using var stream = await content.ReadAsStreamAsync(_cancel.Token);
+        using var received = new MemoryStream();
+        var buffer = new byte[64 << 10];
+        while (await stream.ReadAsync(buffer, _cancel.Token) is > 0 and var count)
+        {
+            if (received.Length + count > maxBytes)
+                throw new HttpRequestException($"The answer is longer than {maxBytes} bytes.");
+            received.Write(buffer, 0, count);
+            if (content.Headers.ContentLength is > 0 and var total)
+                Progress = (float)received.Length / total;
+        }
+        return received.ToArray();
+    }
+}

@@ -1,0 +1,56 @@
+using System.IO.Compression;
+
+namespace Engine;
+
+/// <summary>A set of files that can be mounted in <see cref="Assets"/>. Paths use "/" and ignore case.</summary>
+public interface IAssetSource
+{
+    IEnumerable<string> Paths { get; }
+
+    bool Contains(string path);
+
+    byte[] Read(string path);
+}
+
+/// <summary>The files that a folder held when it was mounted.</summary>
+public sealed class FolderSource(string folder) : IAssetSource
+{
+    private readonly Dictionary<string, string> _files = Directory
+        .EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+        .ToDictionary(file => Path.GetRelativePath(folder, file).Replace('\\', '/'), StringComparer.OrdinalIgnoreCase);
+
+    public IEnumerable<string> Paths => _files.Keys;
+
+    public bool Contains(string path) => _files.ContainsKey(path);
+
+    public byte[] Read(string path) => File.ReadAllBytes(_files[path]);
+}
+
+/// <summary>The entries of a zip archive, each with <c>prefix</c> before its name.</summary>
+public sealed class ZipSource : IAssetSource, IDisposable
+{
+    private readonly ZipArchive _archive;
+    private readonly Dictionary<string, ZipArchiveEntry> _entries = new(StringComparer.OrdinalIgnoreCase);
+
+    public ZipSource(Stream zip, string prefix = "")
+    {
+        _archive = new ZipArchive(zip);
+        foreach (var entry in _archive.Entries)
+            _entries[prefix + entry.FullName] = entry;
+    }
+
+    public IEnumerable<string> Paths => _entries.Keys;
+
+    public bool Contains(string path) => _entries.ContainsKey(path);
+
+    public byte[] Read(string path)
+    {
+        var entry = _entries[path];
+        using var stream = entry.Open();
+        var bytes = new byte[entry.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    public void Dispose() => _archive.Dispose();
+}

@@ -1,0 +1,165 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Engine;
+
+/// <summary>
+/// Where everything of the player's is kept. Every file goes through here, so that none is ever half written, no name
+/// leads outside, and no two processes share the folder.
+/// </summary>
+public sealed class DataFolder : IDisposable
+{
+    private readonly FileStream _claim;
+    private readonly List<string> _damagedFiles = [];
+
+    /// <exception cref="DataFolderException">The folder is in use, or cannot be written.</exception>
+    public DataFolder(string root)
+    {
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        string claim = Path.Combine(Root, ".lock");
+        try
+        {
+            Directory.CreateDirectory(Root);
+            _claim = new FileStream(claim, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            throw new DataFolderException(
+                error is IOException && File.Exists(claim)
+                    ? $"The data folder {Root} is in use by another copy of the game."
+                    : $"The data folder {Root} cannot be written: {error.Message}",
+                error
+            );
+        }
+    }
+
+    /// <summary>A write failed, for example on a full disk; the file is as it was. Gives the file's name.</summary>
+    public event Action<string, Exception>? WriteFailed;
+
+    public string Root { get; }
+
+    /// <summary>Where the files that were set aside in this run now lie.</summary>
+    public IReadOnlyList<string> DamagedFiles => _damagedFiles;
+
+    internal ILogger Log { get; set; } = NullLogger.Instance;
+
+    /// <summary>The full path of a relative name, or of a rooted one that lies inside the folder.</summary>
+    public bool TryResolve(string? name, [NotNullWhen(true)] out string? path)
+    {
+        path = null;
+        if (string.IsNullOrWhiteSpace(name) || name.Contains('\0'))
+            return false;
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(name.Replace('\\', '/'), Root));
+        if (full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            path = full;
+        return path is not null;
+    }
+
+    public string PathOf(string name) =>
+        TryResolve(name, out string? path)
+            ? path
+            : throw new ArgumentException($"'{name}' lies outside the data folder.", nameof(name));
+
+    public bool Exists(string name) => TryResolve(name, out string? path) && File.Exists(path);
+
+    /// <summary>The names of the files directly in a sub-folder ("" for the top), relative to the data folder.</summary>
+    public IEnumerable<string> List(string folder = "", string pattern = "*")
+    {
+        string path = folder == "" ? Root : PathOf(folder);
+        return Directory.Exists(path)
+            ? Directory
+                .GetFiles(path, pattern)
+                .Select(file => Path.GetRelativePath(Root, file))
+                .Order(StringComparer.Ordinal)
+            : [];
+    }
+
+    /// <summary>Null when there is no such file.</summary>
+    public byte[]? Read(string name) => Exists(name) ? File.ReadAllBytes(PathOf(name)) : null;
+
+    public string? ReadText(string name) => Read(name) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+
+    /// <summary>
+    /// Reads and decodes a file. Null when it is absent, or when the decoder throws or gives null: then the file is set
+    /// aside, so that the next save does not destroy what is left of it.
+    /// </summary>
+    public T? Load<T>(string name, Func<byte[], T?> decode)
+        where T : class
+    {
+        try
+        {
+            return Read(name) is { } bytes
+                ? decode(bytes) ?? throw new InvalidDataException("It holds nothing.")
+                : null;
+        }
+        catch (Exception error)
+        {
+            SetAside(name, error.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Replaces the file whole or not at all. A failure is logged, announced and answered with false.</summary>
+    public bool Write(string name, ReadOnlySpan<byte> bytes)
+    {
+        string path = PathOf(name);
+        string temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var file = File.Create(temporary))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.LogError("Could not save {Name}: {Reason}", name, error.Message);
+            WriteFailed?.Invoke(name, error);
+            return false;
+        }
+    }
+
+    public bool WriteText(string name, string text) => Write(name, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Deletes a file, or a sub-folder with all that is in it.</summary>
+    public void Delete(string name)
+    {
+        string path = PathOf(name);
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive: true);
+        else if (File.Exists(path))
+            File.Delete(path);
+    }
+
+    /// <summary>Renames an unreadable file to a free "….damaged" name and reports it.</summary>
+    public void SetAside(string name, string reason)
+    {
+        string path = PathOf(name);
+        string aside = path + ".damaged";
+        for (int n = 2; File.Exists(aside); n++)
+            aside = $"{path}.{n}.damaged";
+        try
+        {
+            File.Move(path, aside);
+            _damagedFiles.Add(aside);
+            Log.LogWarning("{Name} could not be read and was moved to {Aside}: {Reason}", name, aside, reason);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.LogError("{Name} could neither be read nor moved aside: {Reason}", name, error.Message);
+        }
+    }
+
+    public void Dispose() => _claim.Dispose();
+
+    private static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
+}
+
+/// <summary>The game cannot start on this data folder. The message is fit to show.</summary>
+public sealed class DataFolderException(string message, Exception inner) : IOException(message, inner);

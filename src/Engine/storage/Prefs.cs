@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>Small values that outlive the process. Changes reach the disk within a second, and at pause and quit.</summary>
+public static class Prefs
+{
+    public const string FileName = "preferences.json";
+
+    private static Store State => World.Get<Store>();
+
+    public static bool Has(string key) => State.Values.ContainsKey(key);
+
+    public static string GetString(string key, string fallback = "") => State.Values.GetValueOrDefault(key, fallback);
+
+    public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
+
+    public static long GetLong(string key, long fallback = 0) => Get(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0) => Get(key, fallback);
+
+    public static bool GetBool(string key, bool fallback = false) => Get(key, fallback ? 1 : 0) != 0;
+
+    public static void Set(string key, string value)
+    {
+        State.IsDirty |= State.Values.GetValueOrDefault(key) != value;
+        State.Values[key] = value;
+    }
+
+    public static void Set(string key, long value) => Set(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void Set(string key, float value) => Set(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void Set(string key, bool value) => Set(key, value ? 1 : 0);
+
+    public static void Delete(string key) => State.IsDirty |= State.Values.Remove(key);
+
+    public static void DeleteAll()
+    {
+        State.Values.Clear();
+        State.IsDirty = true;
+    }
+
+    public static void Save() => State.Save();
+
+    private static T Get<T>(string key, T fallback)
+        where T : struct, IParsable<T> =>
+        T.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+
+    private sealed class Store : WorldSystem, IDisposable
+    {
+        private static readonly JsonSerializerOptions Readable = new() { WriteIndented = true };
+
+        private double _nextSave;
+
+        public Dictionary<string, string> Values { get; } =
+            Host.Current.Data.Load(FileName, bytes => JsonSerializer.Deserialize<Dictionary<string, string>>(bytes))
+            ?? [];
+
+        public bool IsDirty { get; set; }
+
+        public void Save()
+        {
+            if (!IsDirty)
+                return;
+            IsDirty = !Host.Current.Data.Write(FileName, JsonSerializer.SerializeToUtf8Bytes(Values, Readable));
+            _nextSave = Time.RealNow + (IsDirty ? 60 : 1);
+        }
+
+        public void Dispose() => Save();
+
+        protected internal override void EndFrame()
+        {
+            if (Time.RealNow >= _nextSave)
+                Save();
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace GameCommon.Message;
+
+/// <summary>Why the server ended a session.</summary>
+public enum KickedReason
+{
+    None = 0,
+    DoubleLogin = 1,
+    ServiceStop = 2,
+    ServerException = 3,
+    SerializeException = 4,
+    UserKick = 5,
+    UserBan = 6,
+    CloseByTimeout = 7,
+    HackingAttemptDetected = 8,
+}

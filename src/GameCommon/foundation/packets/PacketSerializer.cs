@@ -1,0 +1,46 @@
+using Pellimond;
+
+namespace Core.Message;
+
+/// <summary>Frames on memory streams. It holds a connection's keys, so each connection needs its own.</summary>
+public sealed class PacketSerializer(PacketSerializerBase.Data data) : PacketSerializerBase(data)
+{
+    private static readonly Lazy<Data> _classic = new(() => ForNamespace("GameCommon.Message"));
+    private static readonly Lazy<Data> _corvath = new(() => ForNamespace("GameCommon.Message.Corvath"));
+
+    public static PacketSerializer ForClassic() => new(_classic.Value);
+
+    public static PacketSerializer ForCorvath() => new(_corvath.Value);
+
+    public byte[] ToFrame(Packet packet)
+    {
+        var stream = new MemoryStream();
+        Serialize(stream, packet);
+        return stream.ToArray();
+    }
+
+    /// <summary>Reads the frame at the start of the bytes, from a copy: they are left as they are.</summary>
+    public Packet FromFrame(ReadOnlySpan<byte> frame) =>
+        (Packet)Deserialize(new MemoryStream(frame.ToArray(), 0, frame.Length, writable: true, publiclyVisible: true));
+
+    protected override void GetBuffers(
+        Stream stream,
+        int pos,
+        int length,
+        out ArraySegment<byte> segment0,
+        out ArraySegment<byte> segment1
+    )
+    {
+        if (stream is not MemoryStream memory || !memory.TryGetBuffer(out ArraySegment<byte> storage))
+            throw new InvalidOperationException("Unknown stream!");
+
+        segment0 = storage.Slice(pos, length);
+        segment1 = ArraySegment<byte>.Empty;
+    }
+
+    private static Data ForNamespace(string name) =>
+        new(
+            new ProtoBufMessageSerializer(new GameCommonSerializer()),
+            new PellimondTable([typeof(MessageBase).Assembly], type => type.Namespace == name, Data.AutoAliasResolver)
+        );
+}

@@ -1,0 +1,54 @@
+using Newtonsoft.Json;
+
+namespace Varrisk;
+
+/// <summary>
+/// The change set of a context: one child tracker a member, always visited in member order. When a child fails, those
+/// before it have already done their work.
+/// </summary>
+[JsonObject(MemberSerialization.OptIn)]
+public abstract class ContainerTracker<T, TSelf> : IContainerTracker<T>
+    where TSelf : ContainerTracker<T, TSelf>
+{
+    /// <summary>Not offered: listen to the children.</summary>
+    public event TrackerHasChangeSet HasChangeSet
+    {
+        add => throw new NotImplementedException();
+        remove => throw new NotImplementedException();
+    }
+
+    public bool HasChange => ChangedChildren().Any();
+
+    public void Clear()
+    {
+        foreach (var (_, child) in EnumerateChildren())
+            child?.Clear();
+    }
+
+    public abstract void ApplyTo(T trackable);
+
+    /// <summary>Merges this change set into another, as if it had happened after that one.</summary>
+    public abstract void ApplyTo(TSelf tracker);
+
+    public void ApplyTo(object trackable) => ApplyTo((T)trackable);
+
+    public void ApplyTo(ITracker tracker) => ApplyTo((TSelf)tracker);
+
+    public abstract void RollbackTo(T trackable);
+
+    /// <summary>Merges the inverse of this change set into another.</summary>
+    public abstract void RollbackTo(TSelf tracker);
+
+    public void RollbackTo(object trackable) => RollbackTo((T)trackable);
+
+    public void RollbackTo(ITracker tracker) => RollbackTo((TSelf)tracker);
+
+    public override string ToString() =>
+        ChangeSetText.Of(ChangedChildren().Select(child => $"{child.Name}:{child.Tracker}"));
+
+    /// <summary>The children under the names of their members. One that was set to null is skipped everywhere.</summary>
+    protected abstract IEnumerable<(string Name, ITracker? Tracker)> EnumerateChildren();
+
+    private IEnumerable<(string Name, ITracker? Tracker)> ChangedChildren() =>
+        EnumerateChildren().Where(child => child.Tracker is { HasChange: true });
+}
