@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Engine.Desktop;
 
 /// <summary>A glyph in the atlas, and its pixels' place around the pen (y up).</summary>
-internal readonly record struct GlyphPicture(AtlasRegion Region, Box Pixels);
+internal readonly record struct GlyphPicture(AtlasRegion Region, Rect Pixels);
 
 /// <summary>Finds a system font for each character and draws it, white, at the very size it is shown.</summary>
 internal sealed class GlyphCache(Atlas atlas)
@@ -79,7 +79,7 @@ internal sealed class GlyphCache(Atlas atlas)
             if (outline > 0)
                 canvas.DrawPath(path, paint);
         });
-        return new(region, new(new(left, -bottom), new(right, -top)));
+        return new(region, new(left, -bottom, right - left, bottom - top));
     }
 
     private Outline OutlineOf(Rune rune)

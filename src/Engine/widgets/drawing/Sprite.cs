@@ -69,6 +69,18 @@ public sealed record Sprite(string Name, Vector2 Size)
     /// <summary>Stands in for a sprite that could not be found: a warning sign, which the audit reports.</summary>
     public static Sprite Missing(string name) => Icons.Warning with { Name = name, IsMissing = true };
 
+    /// <summary>The sprite at <c>sprites/NAME.svg</c> among the <see cref="Assets"/>, as in "UiCommon/Gold".</summary>
+    public static Sprite? Find(string name)
+    {
+        var known = World.Get<Library>().Sprites;
+        if (!known.TryGetValue(name, out Sprite? sprite) && Assets.ReadText($"sprites/{name}.svg") is { } svg)
+            known[name] = sprite = FromSvg(name[(name.LastIndexOf('/') + 1)..], svg);
+        return sprite;
+    }
+
+    /// <summary>As <see cref="Find"/>, with <see cref="Missing"/> for one that is not there.</summary>
+    public static Sprite Load(string name) => Find(name) ?? Missing(name);
+
     public override string ToString() => Name;
 
     private static float[] Numbers(string text) =>
@@ -76,4 +88,9 @@ public sealed record Sprite(string Name, Vector2 Size)
             text.Replace("px", "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries),
             number => float.Parse(number, CultureInfo.InvariantCulture)
         );
+
+    private sealed class Library
+    {
+        public Dictionary<string, Sprite> Sprites { get; } = new(StringComparer.OrdinalIgnoreCase);
+    }
 }

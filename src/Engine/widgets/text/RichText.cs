@@ -90,17 +90,6 @@ public static class RichText
         return false;
     }
 
-    private static bool TryParseColor(ReadOnlySpan<char> text, out Color color)
-    {
-        color = default;
-        if (NamedColors.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out string? named))
-            text = named;
-        text = text.TrimStart('#');
-        if (text.Length is not (6 or 8) || !uint.TryParse(text, NumberStyles.AllowHexSpecifier, null, out uint bits))
-            return false;
-        if (text.Length == 6)
-            bits = bits << 8 | 0xFF;
-        color = new((bits >> 24) / 255f, (bits >> 16 & 0xFF) / 255f, (bits >> 8 & 0xFF) / 255f, (bits & 0xFF) / 255f);
-        return true;
-    }
+    private static bool TryParseColor(ReadOnlySpan<char> text, out Color color) =>
+        Color.TryParse(NamedColors.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out string? named) ? named : text, out color);
 }

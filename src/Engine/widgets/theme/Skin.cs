@@ -123,9 +123,7 @@ public static class Skin
     private static string Gradient(Color top, Color bottom) =>
         $"""<linearGradient id="g" x2="0" y2="1"><stop stop-color="{Hex(top)}"/><stop offset="1" stop-color="{Hex(bottom)}"/></linearGradient>""";
 
-    private static string Hex(Color color) => $"#{Byte(color.R):X2}{Byte(color.G):X2}{Byte(color.B):X2}";
-
-    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0, 1) * 255);
+    private static string Hex(Color color) => color.ToString()[..7];
 
     private static Sprite Cached(string kind, Color color, Func<string, Sprite> make)
     {
