@@ -44,7 +44,12 @@ internal sealed class GlyphCache(Atlas atlas)
     {
         var key = (rune, Size: (int)MathF.Round(size * 4), Stroke: (int)MathF.Round(outline * 4), phase);
         if (!_pictures.TryGetValue(key, out GlyphPicture picture))
-            _pictures[key] = picture = Draw(OutlineOf(rune).Path, key.Size / 4f, key.Stroke / 4f, (float)phase / Phases);
+            _pictures[key] = picture = Draw(
+                OutlineOf(rune).Path,
+                key.Size / 4f,
+                key.Stroke / 4f,
+                (float)phase / Phases
+            );
         return picture;
     }
 
@@ -61,24 +66,28 @@ internal sealed class GlyphCache(Atlas atlas)
         int top = (int)MathF.Floor(bounds.Top * scale - rim) - 1;
         int right = (int)MathF.Ceiling(bounds.Right * scale + rim) + 2;
         int bottom = (int)MathF.Ceiling(bounds.Bottom * scale + rim) + 1;
-        AtlasRegion region = atlas.Add(right - left, bottom - top, canvas =>
-        {
-            using var paint = new SKPaint
+        AtlasRegion region = atlas.Add(
+            right - left,
+            bottom - top,
+            canvas =>
             {
-                Color = SKColors.White,
-                IsAntialias = true,
-                Style = SKPaintStyle.StrokeAndFill,
-                StrokeJoin = SKStrokeJoin.Round,
-                StrokeWidth = 2 * rim / scale,
-            };
-            canvas.Translate(shift - left, -top);
-            canvas.Scale(scale);
-            canvas.DrawPath(path, paint);
-            // Where a thick stroke crosses itself it can leave holes.
-            paint.Style = SKPaintStyle.Fill;
-            if (outline > 0)
+                using var paint = new SKPaint
+                {
+                    Color = SKColors.White,
+                    IsAntialias = true,
+                    Style = SKPaintStyle.StrokeAndFill,
+                    StrokeJoin = SKStrokeJoin.Round,
+                    StrokeWidth = 2 * rim / scale,
+                };
+                canvas.Translate(shift - left, -top);
+                canvas.Scale(scale);
                 canvas.DrawPath(path, paint);
-        });
+                // Where a thick stroke crosses itself it can leave holes.
+                paint.Style = SKPaintStyle.Fill;
+                if (outline > 0)
+                    canvas.DrawPath(path, paint);
+            }
+        );
         return new(region, new(left, -bottom, right - left, bottom - top));
     }
 
@@ -118,7 +127,12 @@ internal sealed class GlyphCache(Atlas atlas)
     }
 
     private static SKFont UnitFont(SKTypeface typeface) =>
-        new(typeface, UnitSize) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
+        new(typeface, UnitSize)
+        {
+            Hinting = SKFontHinting.None,
+            LinearMetrics = true,
+            Subpixel = true,
+        };
 
     private readonly record struct Outline(SKPath? Path, float Advance);
 }

@@ -35,7 +35,8 @@ public abstract class Accessor : Component
     /// <summary>Every widget that a field or auto-property holds, alone, in a list or as another accessor.</summary>
     internal IEnumerable<(string Name, Widget Widget)> Members()
     {
-        const BindingFlags own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags own =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (Type type = GetType(); type != typeof(Accessor); type = type.BaseType!)
         {
             foreach (FieldInfo member in type.GetFields(own))

@@ -74,13 +74,16 @@ public sealed class Canvas : Widget
             m *= Viewpoint.ViewProjection;
             point = point / Host.Current.ScreenSize * 2 - Vector2.One;
         }
-        Vector3 across = new(m.M11, m.M12, m.M14), up = new(m.M21, m.M22, m.M24), origin = new(m.M41, m.M42, m.M44);
+        Vector3 across = new(m.M11, m.M12, m.M14),
+            up = new(m.M21, m.M22, m.M24),
+            origin = new(m.M41, m.M42, m.M44);
         Vector3 ray = new(point, 1);
         Vector3 normal = Vector3.Cross(across, up);
         float weight = Vector3.Dot(ray, normal);
         if (weight * Vector3.Dot(origin, normal) <= 0)
             return Vector2.NaN;
-        return new Vector2(Vector3.Dot(ray, Vector3.Cross(up, origin)), Vector3.Dot(ray, Vector3.Cross(origin, across))) / weight;
+        return new Vector2(Vector3.Dot(ray, Vector3.Cross(up, origin)), Vector3.Dot(ray, Vector3.Cross(origin, across)))
+            / weight;
     }
 
     protected override void OnLiveChanged()

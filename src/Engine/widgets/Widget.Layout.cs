@@ -162,14 +162,19 @@ public partial class Widget
     protected virtual Vector2 MeasureContent(float maxWidth)
     {
         if (Layout is not null)
-            return LayoutEnabled ? Layout.Measure(Items(), Math.Max(0, maxWidth - Padding.Total.X)) + Padding.Total : _size;
+            return LayoutEnabled
+                ? Layout.Measure(Items(), Math.Max(0, maxWidth - Padding.Total.X)) + Padding.Total
+                : _size;
 
         Vector2 largest = default;
         for (int i = 0; i < Children.Count; i++)
         {
             if (Children[i] is not Widget { Active: true } child)
                 continue;
-            Vector2 margin = new(child.IsStretched(0) ? -child._sizeDelta.X : 0, child.IsStretched(1) ? -child._sizeDelta.Y : 0);
+            Vector2 margin = new(
+                child.IsStretched(0) ? -child._sizeDelta.X : 0,
+                child.IsStretched(1) ? -child._sizeDelta.Y : 0
+            );
             largest = Vector2.Max(largest, child.Measure(maxWidth - margin.X) + margin);
         }
         return largest + Padding.Total;

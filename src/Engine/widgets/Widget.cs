@@ -120,8 +120,12 @@ public partial class Widget(string name = "") : Node(name)
         get
         {
             Matrix4x4 matrix = WorldMatrix;
-            Vector2 across = new(matrix.M11, matrix.M12), up = new(matrix.M21, matrix.M22);
-            return Rect.Around(Vector2.Transform(Rect.Center, matrix), Vector2.Abs(across) * _size.X + Vector2.Abs(up) * _size.Y);
+            Vector2 across = new(matrix.M11, matrix.M12),
+                up = new(matrix.M21, matrix.M22);
+            return Rect.Around(
+                Vector2.Transform(Rect.Center, matrix),
+                Vector2.Abs(across) * _size.X + Vector2.Abs(up) * _size.Y
+            );
         }
     }
 
@@ -160,7 +164,8 @@ public partial class Widget(string name = "") : Node(name)
     }
 
     /// <summary>Where a point of the screen falls in the widget's own space.</summary>
-    public Vector2 FromScreen(Vector2 point) => Canvas is { } canvas ? canvas.Project(point, this) : ToLocal(new(point, 0)).XY();
+    public Vector2 FromScreen(Vector2 point) =>
+        Canvas is { } canvas ? canvas.Project(point, this) : ToLocal(new(point, 0)).XY();
 
     /// <summary>Where the middle of the widget is on the screen.</summary>
     public Vector2 ScreenCenter => Canvas?.ToScreen(ToWorld(new(Rect.Center, 0))) ?? WorldRect.Center;
@@ -211,7 +216,9 @@ public partial class Widget(string name = "") : Node(name)
     }
 
     private Vector2 AnchorPoint() =>
-        Parent is Widget parent ? parent.Rect.Min + parent._size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot) : default;
+        Parent is Widget parent
+            ? parent.Rect.Min + parent._size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot)
+            : default;
 
     private void SetSize(Vector2 size)
     {

@@ -4,7 +4,13 @@ namespace Engine;
 public static class WidgetTweens
 {
     public static Tween AnchorTo(this Widget widget, Vector2 anchoredPosition, float seconds) =>
-        Tween.To(() => widget.AnchoredPosition, value => widget.AnchoredPosition = value, anchoredPosition, seconds, widget);
+        Tween.To(
+            () => widget.AnchoredPosition,
+            value => widget.AnchoredPosition = value,
+            anchoredPosition,
+            seconds,
+            widget
+        );
 
     public static Tween SizeTo(this Widget widget, Vector2 size, float seconds) =>
         Tween.To(() => widget.Size, value => widget.Size = value, size, seconds, widget);
@@ -27,5 +33,11 @@ public static class WidgetTweens
         Tween.To(() => bar.Value, value => bar.Value = value, target, seconds, bar);
 
     public static Tween ScrollTo(this ScrollView view, Vector2 normalizedPosition, float seconds) =>
-        Tween.To(() => view.NormalizedPosition, value => view.NormalizedPosition = value, normalizedPosition, seconds, view);
+        Tween.To(
+            () => view.NormalizedPosition,
+            value => view.NormalizedPosition = value,
+            normalizedPosition,
+            seconds,
+            view
+        );
 }

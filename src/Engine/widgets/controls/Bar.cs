@@ -18,7 +18,8 @@ public class Bar : Image
 
     public Image Filling { get; }
 
-    public Label Label => field ??= AddChild(ThemePieces.Small().Outlined().OneLine().Named("Text").Stretch(6, -2, 6, -2));
+    public Label Label =>
+        field ??= AddChild(ThemePieces.Small().Outlined().OneLine().Named("Text").Stretch(6, -2, 6, -2));
 
     [AllowNull]
     public string Text
@@ -62,7 +63,8 @@ public class Bar : Image
     private protected Widget Inside { get; }
 
     /// <summary>Shows a count against its goal, and writes it as "3/10".</summary>
-    public void SetProgress(long count, long goal) => (Min, Max, Value, Text) = (0, goal, count, $"{count:N0}/{goal:N0}");
+    public void SetProgress(long count, long goal) =>
+        (Min, Max, Value, Text) = (0, goal, count, $"{count:N0}/{goal:N0}");
 
     protected override Vector2 MeasureContent(float maxWidth) => new(Math.Min(240, maxWidth), 28);
 

@@ -35,7 +35,10 @@ public sealed class CardFrame : Widget
     }
 
     /// <summary>The level or the name. Made when first asked for.</summary>
-    public Label Caption => field ??= AddChild(ThemePieces.Small().Outlined().OneLine().Named("Caption").Dock(Anchor.Bottom, 10).Height(28));
+    public Label Caption =>
+        field ??= AddChild(
+            ThemePieces.Small().Outlined().OneLine().Named("Caption").Dock(Anchor.Bottom, 10).Height(28)
+        );
 
     /// <summary>A number on a drop of mana. Made when first asked for.</summary>
     public Label Cost

@@ -88,7 +88,12 @@ public sealed class Dropdown : Button
 
     private Widget OptionRow(string option, int index)
     {
-        Button row = new() { Sprite = Skin.Rounded, Color = index == Value ? Palette.Action : Palette.Raised, Text = option };
+        Button row = new()
+        {
+            Sprite = Skin.Rounded,
+            Color = index == Value ? Palette.Action : Palette.Raised,
+            Text = option,
+        };
         row.Pad(12, 8).Label.Grow();
         row.Clicked += () =>
         {

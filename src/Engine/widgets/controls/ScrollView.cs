@@ -89,7 +89,8 @@ public class ScrollView : Image, IPressHandler, IDragHandler, IWheelHandler
 
     void IPressHandler.OnPointerUp(PointerEvent pointer) { }
 
-    bool IDragHandler.TakesDrag(Vector2 direction) => CanScroll && Math.Abs(direction[Axis]) >= Math.Abs(direction[1 - Axis]);
+    bool IDragHandler.TakesDrag(Vector2 direction) =>
+        CanScroll && Math.Abs(direction[Axis]) >= Math.Abs(direction[1 - Axis]);
 
     void IDragHandler.OnDragBegin(PointerEvent pointer)
     {
@@ -128,7 +129,9 @@ public class ScrollView : Image, IPressHandler, IDragHandler, IWheelHandler
         _thumb.Alpha = CanScroll && Range > 1 ? 0.55f : 0;
         float travel = Size[Axis] - 20 - _thumb.Size[Axis];
         float along = 10 + travel * Geometry.Progress(0, Range, Offset);
-        _thumb.AnchoredPosition = IsSideways ? new(along, ThumbWidth + 4 - Height) : new(Width - ThumbWidth - 4, -along);
+        _thumb.AnchoredPosition = IsSideways
+            ? new(along, ThumbWidth + 4 - Height)
+            : new(Width - ThumbWidth - 4, -along);
 
         if (Offset == _lastOffset)
             return;

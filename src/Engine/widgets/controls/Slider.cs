@@ -9,7 +9,11 @@ public sealed class Slider : Bar, IPressHandler, IDragHandler
         : base(color)
     {
         Height = 22;
-        _knob = Inside.AddChild(new Image(Skin.Capsule(Palette.Text)) { BlocksPointer = true }.Size(32).On(Anchor.Left));
+        _knob = Inside.AddChild(
+            new Image(Skin.Capsule(Palette.Text)) { BlocksPointer = true }
+                .Size(32)
+                .On(Anchor.Left)
+        );
     }
 
     public event Action<float>? Changed;
@@ -39,7 +43,11 @@ public sealed class Slider : Bar, IPressHandler, IDragHandler
     public void OnDrag(PointerEvent pointer)
     {
         if (Interactable)
-            Value = float.Lerp(Min, Max, Geometry.Progress(Inside.Rect.X, Inside.Rect.XMax, Inside.FromScreen(pointer.Position).X));
+            Value = float.Lerp(
+                Min,
+                Max,
+                Geometry.Progress(Inside.Rect.X, Inside.Rect.XMax, Inside.FromScreen(pointer.Position).X)
+            );
     }
 
     private protected override void Show()

@@ -80,7 +80,9 @@ public sealed class TextField : Image, IPressHandler
             return;
         Focus();
         Vector2 point = _label.FromScreen(pointer.Position);
-        _cursor = Stops().MinBy(stop => Math.Abs(stop.Place.X - point.X) + 1000 * Math.Abs(stop.Place.Y - point.Y)).Cursor;
+        _cursor = Stops()
+            .MinBy(stop => Math.Abs(stop.Place.X - point.X) + 1000 * Math.Abs(stop.Place.Y - point.Y))
+            .Cursor;
     }
 
     void IPressHandler.OnPointerUp(PointerEvent pointer) { }
@@ -106,7 +108,13 @@ public sealed class TextField : Image, IPressHandler
             caretX = place.X - _label.Rect.X;
         }
         if (!IsMultiline)
-            _label.AnchoredPosition = new(Math.Min(0, Math.Max(-caretX, Math.Min(_label.AnchoredPosition.X, _window.Width - CaretWidth - caretX))), 0);
+            _label.AnchoredPosition = new(
+                Math.Min(
+                    0,
+                    Math.Max(-caretX, Math.Min(_label.AnchoredPosition.X, _window.Width - CaretWidth - caretX))
+                ),
+                0
+            );
     }
 
     protected override Vector2 MeasureContent(float maxWidth) => new(Math.Min(360, maxWidth), Height);

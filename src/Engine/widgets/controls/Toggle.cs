@@ -3,7 +3,11 @@ namespace Engine;
 /// <summary>A tick box with a text.</summary>
 public sealed class Toggle : Button
 {
-    private readonly Image _tick = ThemePieces.Icon(Icons.Check, 34).Tint(Palette.Confirm.Lighter(0.25f)).On(Anchor.Center, 2, 2).Hidden();
+    private readonly Image _tick = ThemePieces
+        .Icon(Icons.Check, 34)
+        .Tint(Palette.Confirm.Lighter(0.25f))
+        .On(Anchor.Center, 2, 2)
+        .Hidden();
 
     public Toggle()
     {

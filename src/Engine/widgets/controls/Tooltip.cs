@@ -26,7 +26,8 @@ public sealed class Tooltip : Component, IPointerHandler
     private void Show(Rect target)
     {
         Chip bubble = ThemePieces.Bubble(Text, tail: false);
-        Vector2 size = bubble.Measure(), screen = Host.Current.ScreenSize;
+        Vector2 size = bubble.Measure(),
+            screen = Host.Current.ScreenSize;
         float x = Math.Clamp(target.Center.X - size.X / 2, 8, screen.X - size.X - 8);
         float y = target.YMax + size.Y + 16 < screen.Y ? target.YMax + 8 : target.Y - size.Y - 8;
         _canvas = new Canvas("Tooltip", BubbleOrder).With(bubble.At(Anchor.BottomLeft, x, y));

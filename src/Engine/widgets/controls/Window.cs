@@ -9,13 +9,22 @@ public sealed class Window : Widget
     private const float ScreenMargin = 16;
     private const float CloseRoom = 72;
 
-    private readonly Image _frame = new(Skin.Window) { Name = "Frame", BlocksPointer = true, Layout = new ColumnLayout { Gap = 0 }, Padding = 2.5f };
+    private readonly Image _frame = new(Skin.Window)
+    {
+        Name = "Frame",
+        BlocksPointer = true,
+        Layout = new ColumnLayout { Gap = 0 },
+        Padding = 2.5f,
+    };
 
     public Window(Label title, Widget content, Widget? close)
     {
         Title = title;
         Body = Layouts.Column(16, content.Grow()).Pad(24).Grow().Named("Body");
-        Image header = new Image(Skin.Header) { Name = "Header", Layout = new RowLayout() }.Height(64).Pad(CloseRoom, 0).With(title.OneLine());
+        Image header = new Image(Skin.Header) { Name = "Header", Layout = new RowLayout() }
+            .Height(64)
+            .Pad(CloseRoom, 0)
+            .With(title.OneLine());
         if (close is not null)
             header.AddChild(close.At(Anchor.Right, -10, 1));
         AddChild(_frame.AtLeast(440).With(header, Body));
@@ -26,7 +35,8 @@ public sealed class Window : Widget
     /// <summary>The padded column below the title.</summary>
     public Widget Body { get; }
 
-    private Vector2 Room => (Canvas is { IsInWorld: false } canvas ? canvas.Size : Canvas.DesignSize) - new Vector2(2 * ScreenMargin);
+    private Vector2 Room =>
+        (Canvas is { IsInWorld: false } canvas ? canvas.Size : Canvas.DesignSize) - new Vector2(2 * ScreenMargin);
 
     protected override Vector2 MeasureContent(float maxWidth)
     {
@@ -43,7 +53,8 @@ public sealed class Window : Widget
         base.ArrangeChildren();
     }
 
-    private static float ScaleToFit(Vector2 size, Vector2 room) => Math.Min(1, Math.Min(room.X / size.X, room.Y / size.Y));
+    private static float ScaleToFit(Vector2 size, Vector2 room) =>
+        Math.Min(1, Math.Min(room.X / size.X, room.Y / size.Y));
 
     private Vector2 Wanted(float maxWidth, float maxHeight)
     {

@@ -62,7 +62,10 @@ public class Image : Graphic
         if (sprite is { IsSliced: false } && Fit != ImageFit.Stretch)
         {
             Vector2 ratio = Size / sprite.Size;
-            box = Rect.Around(box.Center, sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y)));
+            box = Rect.Around(
+                box.Center,
+                sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y))
+            );
         }
         Brush brush = new(Color)
         {

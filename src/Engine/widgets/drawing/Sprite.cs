@@ -59,7 +59,10 @@ public sealed record Sprite(string Name, Vector2 Size)
     {
         Vector2 size = new(256);
         if (file.Length >= 24 && file.AsSpan(12, 4).SequenceEqual("IHDR"u8))
-            size = new(BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(16)), BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(20)));
+            size = new(
+                BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(16)),
+                BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(20))
+            );
         return new(name, Vector2.Max(size, Vector2.One)) { Bitmap = file };
     }
 

@@ -11,7 +11,8 @@ public readonly record struct Edges(float Left, float Top, float Right, float Bo
 
     public static implicit operator Edges(float all) => new(all, all);
 
-    public static implicit operator Edges((float Horizontal, float Vertical) pair) => new(pair.Horizontal, pair.Vertical);
+    public static implicit operator Edges((float Horizontal, float Vertical) pair) =>
+        new(pair.Horizontal, pair.Vertical);
 
     public static Edges operator *(Edges edges, float factor) =>
         new(edges.Left * factor, edges.Top * factor, edges.Right * factor, edges.Bottom * factor);

@@ -35,7 +35,8 @@ public static class Fluent
 
         public T AtLeast(float width, float height = 0) => widget.Set(w => w.MinSize = new(width, height));
 
-        public T AtMost(float width, float height = float.PositiveInfinity) => widget.Set(w => w.MaxSize = new(width, height));
+        public T AtMost(float width, float height = float.PositiveInfinity) =>
+            widget.Set(w => w.MaxSize = new(width, height));
 
         /// <summary>Takes a share of the spare length of its row or column.</summary>
         public T Grow(float share = 1) => widget.Set(w => w.Grow = share);
@@ -49,7 +50,8 @@ public static class Fluent
 
         public T Pad(float horizontal, float vertical) => widget.Pad(horizontal, vertical, horizontal, vertical);
 
-        public T Pad(float left, float top, float right, float bottom) => widget.Set(w => w.Padding = new(left, top, right, bottom));
+        public T Pad(float left, float top, float right, float bottom) =>
+            widget.Set(w => w.Padding = new(left, top, right, bottom));
 
         public T Gap(float gap) => widget.Set(w => w.Layout = (w.Layout ?? new ColumnLayout()) with { Gap = gap });
 
@@ -61,10 +63,19 @@ public static class Fluent
 
         /// <summary>Pins one of its <see cref="Anchor"/> points to the same point of the parent, moved right and up.</summary>
         public T At(Vector2 anchor, float x = 0, float y = 0) =>
-            widget.Set(w => (w.Floats, w.AnchorMin, w.AnchorMax, w.Pivot, w.AnchoredPosition) = (true, anchor, anchor, anchor, new(x, y)));
+            widget.Set(w =>
+                (w.Floats, w.AnchorMin, w.AnchorMax, w.Pivot, w.AnchoredPosition) = (
+                    true,
+                    anchor,
+                    anchor,
+                    anchor,
+                    new(x, y)
+                )
+            );
 
         /// <summary>Puts its middle on a point of the parent, as a badge sits on a corner.</summary>
-        public T On(Vector2 anchor, float x = 0, float y = 0) => widget.At(anchor, x, y).Set(w => w.Pivot = Anchor.Center);
+        public T On(Vector2 anchor, float x = 0, float y = 0) =>
+            widget.At(anchor, x, y).Set(w => w.Pivot = Anchor.Center);
 
         /// <summary>Covers the parent, less a margin.</summary>
         public T Stretch(float margin = 0) => widget.Stretch(margin, margin, margin, margin);

@@ -17,7 +17,8 @@ public sealed record GridLayout : Layout
         if (items.Count == 0)
             return default;
         (Vector2 cell, int columns, int rows) = Plan(items, maxWidth);
-        return new Vector2(Columns > 0 ? columns : Math.Min(columns, items.Count), rows) * (cell + new Vector2(Gap)) - new Vector2(Gap);
+        return new Vector2(Columns > 0 ? columns : Math.Min(columns, items.Count), rows) * (cell + new Vector2(Gap))
+            - new Vector2(Gap);
     }
 
     internal override void Arrange(List<Widget> items, Rect room)
@@ -34,14 +35,23 @@ public sealed record GridLayout : Layout
             Widget item = items[i];
             (int column, int row) = Rows > 0 ? (i / Rows, i % Rows) : (i % columns, i / columns);
             Vector2 wanted = item.Measure(cell.X);
-            Vector2 size = new(item.Across(0, wanted.X, cell.X, Align.Stretch), item.Across(1, wanted.Y, cell.Y, Align.Stretch));
-            item.Place(new Vector2(left + column * step.X, room.Max.Y - row * step.Y - cell.Y) + (cell - size) / 2, size);
+            Vector2 size = new(
+                item.Across(0, wanted.X, cell.X, Align.Stretch),
+                item.Across(1, wanted.Y, cell.Y, Align.Stretch)
+            );
+            item.Place(
+                new Vector2(left + column * step.X, room.Max.Y - row * step.Y - cell.Y) + (cell - size) / 2,
+                size
+            );
         }
     }
 
     private (Vector2 Cell, int Columns, int Rows) Plan(List<Widget> items, float width)
     {
-        float limit = CellSize.X > 0 ? CellSize.X : Columns > 0 ? ColumnShare(width) : width;
+        float limit =
+            CellSize.X > 0 ? CellSize.X
+            : Columns > 0 ? ColumnShare(width)
+            : width;
         Vector2 largest = Vector2.One;
         foreach (Widget item in items)
             largest = Vector2.Max(largest, item.Measure(limit));

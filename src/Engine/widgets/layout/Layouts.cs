@@ -19,7 +19,10 @@ public static class Layouts
     public static Widget Grid(int columns, params IEnumerable<Widget> children) => Grid(columns, 8, children);
 
     public static Widget Grid(int columns, float gap, params IEnumerable<Widget> children) =>
-        new Widget { Layout = new GridLayout { Columns = columns, Gap = gap } }.With(children);
+        new Widget
+        {
+            Layout = new GridLayout { Columns = columns, Gap = gap },
+        }.With(children);
 
     /// <summary>One over another, the last in front; as large as the largest.</summary>
     public static Widget Stack(params IEnumerable<Widget> children) => new Widget().With(children);
@@ -45,6 +48,7 @@ public static class Layouts
     /// <summary>Whether an upright scroll view within lets the widget take any height.</summary>
     internal static bool ScrollsInside(this Node node) =>
         node.Children.Any(child =>
-            child is Widget { FitsHeight: true, Active: true } && (child is ScrollView { IsSideways: false } || child.ScrollsInside())
+            child is Widget { FitsHeight: true, Active: true }
+            && (child is ScrollView { IsSideways: false } || child.ScrollsInside())
         );
 }

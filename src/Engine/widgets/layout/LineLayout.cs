@@ -53,10 +53,12 @@ public abstract record LineLayout : Layout
     {
         if (!items.Exists(static item => item.Grow > 0))
             return;
-        float low = 0, high = room * 16;
+        float low = 0,
+            high = room * 16;
         for (int step = 0; step < 26; step++)
         {
-            float level = (low + high) / 2, total = 0;
+            float level = (low + high) / 2,
+                total = 0;
             foreach (Widget item in items)
                 total += Grown(item, level);
             (low, high) = total > room ? (low, level) : (level, high);
@@ -64,17 +66,20 @@ public abstract record LineLayout : Layout
         foreach (Widget item in items)
             item.Allotted = Grown(item, low);
 
-        float Grown(Widget item, float level) => Math.Max(item.Allotted, Math.Min(item.GrowOn(axis) * level, item.MaxSize[axis]));
+        float Grown(Widget item, float level) =>
+            Math.Max(item.Allotted, Math.Min(item.GrowOn(axis) * level, item.MaxSize[axis]));
     }
 
     private static void Shrink(List<Widget> items, int axis, float room, bool growingOnly)
     {
-        float low = 0, high = Total(items);
+        float low = 0,
+            high = Total(items);
         if (high <= room + 0.01f)
             return;
         for (int step = 0; step < 26; step++)
         {
-            float level = (low + high) / 2, total = 0;
+            float level = (low + high) / 2,
+                total = 0;
             foreach (Widget item in items)
                 total += Capped(item, level);
             (low, high) = total > room ? (low, level) : (level, high);

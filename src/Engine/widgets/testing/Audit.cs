@@ -19,11 +19,18 @@ public static class Audit
             yield return $"the text \"{label.PlainText}\" {fault}";
         if (widget is ScrollView { Sprite: not null, EmptyText: { Text: "", Opacity: > 0 } })
             yield return "the list is empty and does not say why";
-        if (widget is { Floats: false, Parent: Widget { Layout: not null, LayoutEnabled: true } parent } && IsLarger(widget, parent))
+        if (
+            widget is { Floats: false, Parent: Widget { Layout: not null, LayoutEnabled: true } parent }
+            && IsLarger(widget, parent)
+        )
             yield return $"it needs {widget.Width:0}×{widget.Height:0} but its parent has {parent.Width:0}×{parent.Height:0}";
         foreach (Accessor accessor in widget.Components.OfType<Accessor>())
         {
-            foreach ((string name, Widget _) in accessor.Members().Where(member => member.Widget is { Parent: null, Active: true, IsDestroyed: false }))
+            foreach (
+                (string name, Widget _) in accessor
+                    .Members()
+                    .Where(member => member.Widget is { Parent: null, Active: true, IsDestroyed: false })
+            )
                 yield return $"{accessor.GetType().Name}.{name} is not placed on the screen";
         }
     }
@@ -43,7 +50,9 @@ public static class Audit
         {
             // Sliding out of sight is what these are for.
             if (node is Widget { Masks: true })
-                return node.Parent is ScrollView or TextField || !Straddles(ink, ((Widget)node).WorldRect) ? null : "is cut by a mask";
+                return node.Parent is ScrollView or TextField || !Straddles(ink, ((Widget)node).WorldRect)
+                    ? null
+                    : "is cut by a mask";
         }
         return Straddles(ink, label.Canvas.WorldRect) ? "runs off the screen" : null;
     }

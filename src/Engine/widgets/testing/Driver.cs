@@ -13,7 +13,8 @@ public sealed class Driver(Action runFrame)
         : this(() => host.RunFrames()) { }
 
     /// <summary>Every text that can be seen, without its tags, in the order of the trees.</summary>
-    public IEnumerable<string> Texts => Visible().OfType<Label>().Select(label => label.PlainText).Where(text => text != "");
+    public IEnumerable<string> Texts =>
+        Visible().OfType<Label>().Select(label => label.PlainText).Where(text => text != "");
 
     private static InputState Hands => Host.Current.Input;
     private static WidgetStage Stage => WidgetStage.Current;
@@ -98,7 +99,8 @@ public sealed class Driver(Action runFrame)
             runFrame();
     }
 
-    public void WaitFor(string text, double seconds = Patience) => WaitUntil(() => Sees(text), () => $"'{text}' did not appear", seconds);
+    public void WaitFor(string text, double seconds = Patience) =>
+        WaitUntil(() => Sees(text), () => $"'{text}' did not appear", seconds);
 
     internal static IEnumerable<Widget> Visible() => Stage.Canvases.SelectMany(VisibleIn);
 
@@ -121,7 +123,9 @@ public sealed class Driver(Action runFrame)
         if (widget.Name == query || (widget is Label label && label.PlainText == query))
             return true;
         int slash = query.IndexOf('/');
-        return slash > 0 && Ancestors(widget).Any(node => node.Name == query[..slash]) && Matches(widget, query[(slash + 1)..]);
+        return slash > 0
+            && Ancestors(widget).Any(node => node.Name == query[..slash])
+            && Matches(widget, query[(slash + 1)..]);
     }
 
     private static IEnumerable<Node> Ancestors(Node node)
@@ -139,13 +143,25 @@ public sealed class Driver(Action runFrame)
             return null;
         object? handler = PointerRouter.Nearest<IClickHandler>(widget);
         Rect screen = new(Vector2.Zero, Host.Current.ScreenSize);
-        Vector2[] spots = [Anchor.Center, new(0.1f, 0.5f), new(0.9f, 0.5f), new(0.5f, 0.9f), new(0.5f, 0.1f), new(0.02f, 0.02f)];
+        Vector2[] spots =
+        [
+            Anchor.Center,
+            new(0.1f, 0.5f),
+            new(0.9f, 0.5f),
+            new(0.5f, 0.9f),
+            new(0.5f, 0.1f),
+            new(0.02f, 0.02f),
+        ];
         foreach (Vector2 spot in spots)
         {
             Vector2 point = canvas.ToScreen(widget.ToWorld(new(widget.Rect.Min + widget.Size * spot, 0)));
             if (!screen.Contains(point) || Stage.WidgetAt(point) is not { } hit)
                 continue;
-            if (handler is null ? hit.IsWithin(widget) || widget.IsWithin(hit) : PointerRouter.Nearest<IClickHandler>(hit) == handler)
+            if (
+                handler is null
+                    ? hit.IsWithin(widget) || widget.IsWithin(hit)
+                    : PointerRouter.Nearest<IClickHandler>(hit) == handler
+            )
                 return point;
         }
         return null;
@@ -161,7 +177,10 @@ public sealed class Driver(Action runFrame)
         bool IsSteady()
         {
             // A title may read the same as the button below it.
-            Widget[] widgets = [.. candidates().OrderBy(widget => PointerRouter.Nearest<IClickHandler>(widget) is null)];
+            Widget[] widgets =
+            [
+                .. candidates().OrderBy(widget => PointerRouter.Nearest<IClickHandler>(widget) is null),
+            ];
             Vector2? before = last;
             last = widgets.Select(PointOn).FirstOrDefault(point => point is not null);
             if (last is null && widgets is [var first, ..])

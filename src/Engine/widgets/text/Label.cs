@@ -79,8 +79,12 @@ public class Label : Graphic
     /// <summary>Where one of the <see cref="Flowed"/> lines begins, on its baseline, in the label's own space.</summary>
     public Vector2 PenOf(TextLine line)
     {
-        Align align = Align ?? (Grow > 0 && Parent is Widget { Layout: RowLayout } ? Engine.Align.Start : Engine.Align.Center);
-        return new(Rect.X + align.Offset(Width - line.Width), Rect.YMax - VerticalAlign.Offset(Height - _layout.Size.Y) - line.Baseline);
+        Align align =
+            Align ?? (Grow > 0 && Parent is Widget { Layout: RowLayout } ? Engine.Align.Start : Engine.Align.Center);
+        return new(
+            Rect.X + align.Offset(Width - line.Width),
+            Rect.YMax - VerticalAlign.Offset(Height - _layout.Size.Y) - line.Baseline
+        );
     }
 
     public override void Paint(IPainter painter) => painter.Draw(this);
@@ -89,7 +93,10 @@ public class Label : Graphic
     {
         _flowedFor = null;
         FlowInto(new(Wraps && Fits(0) ? Math.Min(maxWidth, ComfortableWidth) : maxWidth, float.PositiveInfinity));
-        return new(Math.Min(MathF.Ceiling(_layout.Size.X), maxWidth), MathF.Ceiling(Math.Max(_layout.Size.Y, FontSize * Font.LineHeight)));
+        return new(
+            Math.Min(MathF.Ceiling(_layout.Size.X), maxWidth),
+            MathF.Ceiling(Math.Max(_layout.Size.Y, FontSize * Font.LineHeight))
+        );
     }
 
     private void FlowInto(Vector2 box)

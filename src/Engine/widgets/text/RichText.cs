@@ -91,5 +91,8 @@ public static class RichText
     }
 
     private static bool TryParseColor(ReadOnlySpan<char> text, out Color color) =>
-        Color.TryParse(NamedColors.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out string? named) ? named : text, out color);
+        Color.TryParse(
+            NamedColors.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out string? named) ? named : text,
+            out color
+        );
 }

@@ -87,5 +87,6 @@ public sealed class TextLayout
     private float SizeOf(int index, float fontSize) => _runes[index].Size > 0 ? _runes[index].Size : fontSize;
 
     // Kana and Chinese characters are written without spaces. Korean has them, and breaks there.
-    private static bool BreaksAnywhere(Rune rune) => rune.Value is >= 0x3040 and <= 0x9FFF and not (>= 0x3130 and <= 0x318F);
+    private static bool BreaksAnywhere(Rune rune) =>
+        rune.Value is >= 0x3040 and <= 0x9FFF and not (>= 0x3130 and <= 0x318F);
 }

@@ -15,7 +15,8 @@ public abstract class Theme<TButton> : ThemePieces
     /// <summary>Gold: the one main action of a screen.</summary>
     public static TButton PrimaryButton(string? text = null, Sprite? icon = null) => Button(text, icon, Palette.Gold);
 
-    public static TButton ConfirmButton(string? text = null, Sprite? icon = null) => Button(text, icon, Palette.Confirm);
+    public static TButton ConfirmButton(string? text = null, Sprite? icon = null) =>
+        Button(text, icon, Palette.Confirm);
 
     public static TButton DangerButton(string? text = null, Sprite? icon = null) => Button(text, icon, Palette.Danger);
 
@@ -46,7 +47,12 @@ public abstract class Theme<TButton> : ThemePieces
     }
 
     /// <summary>Its <c>Icon</c> is the currency and its <c>Text</c> the price, below a caption if one is given.</summary>
-    public static TButton PriceButton(Sprite? currency = null, string? price = null, string? caption = null, Color? color = null)
+    public static TButton PriceButton(
+        Sprite? currency = null,
+        string? price = null,
+        string? caption = null,
+        Color? color = null
+    )
     {
         TButton button = Button(price ?? "", currency, color ?? Palette.Confirm);
         button.Icon.Size(28);
@@ -59,7 +65,10 @@ public abstract class Theme<TButton> : ThemePieces
 
     public static TButton IconButton(Sprite? icon, Color? color = null, float size = 56)
     {
-        TButton button = Dress(new TButton(), color ?? Palette.Slate, icon: icon ?? Icons.Help).AtLeast(0).Size(size).Pad(0, 0, 0, Skin.Lip - 1);
+        TButton button = Dress(new TButton(), color ?? Palette.Slate, icon: icon ?? Icons.Help)
+            .AtLeast(0)
+            .Size(size)
+            .Pad(0, 0, 0, Skin.Lip - 1);
         button.Icon.Size(size * 0.56f).Sprite = icon;
         return button;
     }
@@ -88,5 +97,7 @@ public abstract class Theme<TButton> : ThemePieces
 
     /// <summary>Makes anything a button, with no look of its own: a card, a list row, a backdrop.</summary>
     public static TButton Clickable(params IEnumerable<Widget> content) =>
-        new TButton { Layout = new ColumnLayout { Justify = Align.Center } }.With(content.Select(child => child.Grow()));
+        new TButton { Layout = new ColumnLayout { Justify = Align.Center } }.With(
+            content.Select(child => child.Grow())
+        );
 }

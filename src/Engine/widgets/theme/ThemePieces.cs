@@ -17,32 +17,42 @@ public abstract class ThemePieces
     public static Label Text(string? text = null) => new(text);
 
     /// <summary>Running text at 18, from the top left.</summary>
-    public static Label Paragraph(string? text = null) => Small(text).AlignLeft().Set(label => label.VerticalAlign = Align.Start);
+    public static Label Paragraph(string? text = null) =>
+        Small(text).AlignLeft().Set(label => label.VerticalAlign = Align.Start);
 
     /// <summary>Outlined type at 28.</summary>
     public static Label Heading(string? text = null) => new Label(text).FontSize(28).Outlined();
 
     /// <summary>Golden outlined type at 40.</summary>
     public static Label Title(string? text = null, float size = 40) =>
-        new Label(text) { Color = Color.Hex(0xFFF3B8), BottomColor = Color.Hex(0xFFA826) }.FontSize(size).Outlined();
+        new Label(text) { Color = Color.Hex(0xFFF3B8), BottomColor = Color.Hex(0xFFA826) }
+            .FontSize(size)
+            .Outlined();
 
     /// <summary>Outlined type for over the battlefield or a picture.</summary>
-    public static Label Hud(string? text = null, float size = 22) => new Label(text).FontSize(size).Outlined().OneLine();
+    public static Label Hud(string? text = null, float size = 22) =>
+        new Label(text).FontSize(size).Outlined().OneLine();
 
-    public static Image Icon(Sprite? sprite = null, float size = 32) => new Image(sprite).Size(size).AlignSelf(Align.Center);
+    public static Image Icon(Sprite? sprite = null, float size = 32) =>
+        new Image(sprite).Size(size).AlignSelf(Align.Center);
 
     /// <summary>A picture that covers its rectangle, cropped if need be: a banner, an illustration.</summary>
     public static Image Picture(float width, float height, Sprite? sprite = null) =>
-        new Image(sprite) { Fit = ImageFit.Cover }.Size(width, height).AlignSelf(Align.Center);
+        new Image(sprite) { Fit = ImageFit.Cover }
+            .Size(width, height)
+            .AlignSelf(Align.Center);
 
     /// <summary>A column on a panel.</summary>
-    public static Image Panel(params IEnumerable<Widget> children) => Surface(Skin.Panel, new ColumnLayout(), 16, children).Fill();
+    public static Image Panel(params IEnumerable<Widget> children) =>
+        Surface(Skin.Panel, new ColumnLayout(), 16, children).Fill();
 
     /// <summary>A column on a raised slab: a tile, an offer.</summary>
-    public static Image Tile(params IEnumerable<Widget> children) => Surface(Skin.Raised, new ColumnLayout { Justify = Align.Center }, 12, children).Fill();
+    public static Image Tile(params IEnumerable<Widget> children) =>
+        Surface(Skin.Raised, new ColumnLayout { Justify = Align.Center }, 12, children).Fill();
 
     /// <summary>A column in a hollow: details within a window.</summary>
-    public static Image Well(params IEnumerable<Widget> children) => Surface(Skin.Well, new ColumnLayout(), 16, children).Fill();
+    public static Image Well(params IEnumerable<Widget> children) =>
+        Surface(Skin.Well, new ColumnLayout(), 16, children).Fill();
 
     /// <summary>A row on a raised slab, from the left: one entry of a list. Let one child grow.</summary>
     public static Image ListRow(params IEnumerable<Widget> children) =>
@@ -58,21 +68,33 @@ public abstract class ThemePieces
     public static Image Divider() => Image.Solid(Palette.QuietText.WithAlpha(0.22f)).Height(2).AtLeast(16);
 
     /// <param name="close">Put in the corner of the title band; see <c>CloseButton</c>.</param>
-    public static Window Window(string title, Widget content, Widget? close = null) => Window(Heading(title), content, close);
+    public static Window Window(string title, Widget content, Widget? close = null) =>
+        Window(Heading(title), content, close);
 
     public static Window Window(Label title, Widget content, Widget? close = null) => new(title, content, close);
 
     /// <summary>Darkens all that is behind it and keeps the pointer from it.</summary>
-    public static Image Dim(float alpha = 0.7f) => Image.Solid(Palette.Outline.WithAlpha(alpha)).Stretch().Set(dim => dim.BlocksPointer = true);
+    public static Image Dim(float alpha = 0.7f) =>
+        Image.Solid(Palette.Outline.WithAlpha(alpha)).Stretch().Set(dim => dim.BlocksPointer = true);
 
     /// <summary>A picture that covers its parent; without one, the theme's valley at dusk.</summary>
-    public static Image Backdrop(Sprite? sprite = null) => new Image(sprite ?? Icons.Valley) { Fit = ImageFit.Cover }.Stretch();
+    public static Image Backdrop(Sprite? sprite = null) =>
+        new Image(sprite ?? Icons.Valley) { Fit = ImageFit.Cover }.Stretch();
 
     /// <summary>A whole screen: a band with the title between what is given for its two ends, and the content below.</summary>
     public static Widget Page(string title, Widget content, Widget? left = null, Widget? right = null)
     {
-        Image band = Surface(Skin.Panel, new RowLayout { Gap = 16 }, new(40, 28, 40, 8), [left ?? Space(0), Heading(title).OneLine().Grow(), right ?? Space(0)]);
-        return Overlay(Backdrop().Tint(new(0.55f, 0.58f, 0.72f)), Column(content.Grow()).Stretch(24, 96, 24, 24), band.Dock(Anchor.Top, -20).Height(96));
+        Image band = Surface(
+            Skin.Panel,
+            new RowLayout { Gap = 16 },
+            new(40, 28, 40, 8),
+            [left ?? Space(0), Heading(title).OneLine().Grow(), right ?? Space(0)]
+        );
+        return Overlay(
+            Backdrop().Tint(new(0.55f, 0.58f, 0.72f)),
+            Column(content.Grow()).Stretch(24, 96, 24, 24),
+            band.Dock(Anchor.Top, -20).Height(96)
+        );
     }
 
     /// <summary>A heading on a banner.</summary>
@@ -80,17 +102,20 @@ public abstract class ThemePieces
         MakeChip(Skin.Ribbon(color ?? Palette.Danger), text, 28).Pad(60, 4, 60, 16).Height(64).AtLeast(280);
 
     /// <summary>A word on a coloured capsule: "New", a rarity, a discount.</summary>
-    public static Chip Tag(string? text = null, Color? color = null) => MakeChip(Skin.Capsule(color ?? Palette.Action), text, 18).Pad(12, 0).Height(32);
+    public static Chip Tag(string? text = null, Color? color = null) =>
+        MakeChip(Skin.Capsule(color ?? Palette.Action), text, 18).Pad(12, 0).Height(32);
 
     /// <summary>A count on the top right corner of whatever it is added to.</summary>
     public static Chip Badge(string? text = null, Color? color = null) =>
         Tag(text, color ?? Palette.Danger).Pad(8, 0).AtLeast(32).On(Anchor.TopRight, -6, -6);
 
     /// <summary>A badge without a number.</summary>
-    public static Image Dot(Color? color = null) => new Image(Skin.Capsule(color ?? Palette.Danger)).Size(20).On(Anchor.TopRight, -6, -6);
+    public static Image Dot(Color? color = null) =>
+        new Image(Skin.Capsule(color ?? Palette.Danger)).Size(20).On(Anchor.TopRight, -6, -6);
 
     /// <summary>An icon and a number, with nothing behind them: a price, a reward, a timer.</summary>
-    public static Chip Amount(Sprite? icon = null, string? text = null) => MakeChip(null, text, 22).Set(chip => chip.Icon.Sprite = icon);
+    public static Chip Amount(Sprite? icon = null, string? text = null) =>
+        MakeChip(null, text, 22).Set(chip => chip.Icon.Sprite = icon);
 
     /// <summary>An icon and a number in a hollow: what the player owns.</summary>
     public static Chip Counter(Sprite? icon = null, string? text = null)
@@ -102,12 +127,16 @@ public abstract class ThemePieces
     }
 
     /// <summary>A short notice on a dark plate.</summary>
-    public static Chip Toast(string? text = null) => MakeChip(Skin.Panel, text, 22).Pad(32, 16).Set(chip => chip.Label.Wraps = true);
+    public static Chip Toast(string? text = null) =>
+        MakeChip(Skin.Panel, text, 22).Pad(32, 16).Set(chip => chip.Label.Wraps = true);
 
     /// <summary>Dark words on a light bubble, pointing down.</summary>
     public static Chip Bubble(string? text = null, bool tail = true)
     {
-        Chip chip = new Chip { Sprite = Skin.Bubble, Text = text }.Pad(16, 12).AtMost(420).AlignSelf(Align.Center);
+        Chip chip = new Chip { Sprite = Skin.Bubble, Text = text }
+            .Pad(16, 12)
+            .AtMost(420)
+            .AlignSelf(Align.Center);
         chip.Label.Tint(Palette.Panel).FontSize(18).Wraps = true;
         return tail ? chip.With(new Image(Icons.Tail).Size(28, 18).On(Anchor.Bottom, 0, -3.5f)) : chip;
     }
@@ -118,12 +147,22 @@ public abstract class ThemePieces
     public static Image Filling(Color color) => new Image(Skin.Fill(color)).Stretch(2);
 
     /// <summary>The hollow for one or more fillings, the last in front.</summary>
-    public static Image Track(float width, float height, params IEnumerable<Widget> fillings) => new Image(Skin.Track).Size(width, height).With(fillings);
+    public static Image Track(float width, float height, params IEnumerable<Widget> fillings) =>
+        new Image(Skin.Track).Size(width, height).With(fillings);
 
     /// <summary>A shade over its parent that a cool-down sweeps away by its <see cref="Image.FillAmount"/>.</summary>
-    public static Image Sweep() => new Image(Skin.Rounded) { Color = Palette.Outline.WithAlpha(0.7f), FillKind = FillKind.Anticlockwise }.Stretch(2);
+    public static Image Sweep() =>
+        new Image(Skin.Rounded) { Color = Palette.Outline.WithAlpha(0.7f), FillKind = FillKind.Anticlockwise }.Stretch(
+            2
+        );
 
-    public static Slider Slider(float value = 0, float min = 0, float max = 1) => new(Palette.Action) { Min = min, Max = max, Value = value };
+    public static Slider Slider(float value = 0, float min = 0, float max = 1) =>
+        new(Palette.Action)
+        {
+            Min = min,
+            Max = max,
+            Value = value,
+        };
 
     public static Toggle Toggle(string? text = null, bool isOn = false) => new() { Text = text, IsOn = isOn };
 
@@ -137,10 +176,12 @@ public abstract class ThemePieces
     public static ScrollView List(string? empty = null) => InWell(new(Column().Pad(8, 8, 12, 8)), empty);
 
     /// <summary>A scrolling grid in a hollow, with as many columns as fit unless told.</summary>
-    public static ScrollView ScrollGrid(string? empty = null, int columns = 0, float gap = 16) => InWell(new(Grid(columns, gap).Pad(16)), empty);
+    public static ScrollView ScrollGrid(string? empty = null, int columns = 0, float gap = 16) =>
+        InWell(new(Grid(columns, gap).Pad(16)), empty);
 
     /// <summary>A row in a hollow that scrolls sideways.</summary>
-    public static ScrollView Strip(string? empty = null, float gap = 16) => InWell(new(Row(gap).Pad(16), sideways: true), empty);
+    public static ScrollView Strip(string? empty = null, float gap = 16) =>
+        InWell(new(Row(gap).Pad(16), sideways: true), empty);
 
     /// <summary>Lets anything scroll, with nothing drawn around it.</summary>
     public static ScrollView Scroll(Widget content, bool sideways = false) => new(content, sideways);
@@ -152,7 +193,8 @@ public abstract class ThemePieces
         new CardFrame(color ?? Palette.QuietText, width, height).AlignSelf(Align.Center);
 
     /// <summary>A halo round its parent, for what is chosen or can be pressed now.</summary>
-    public static Image Highlight(Color? color = null) => new Image(Skin.Highlight).Tint(color ?? Palette.Gold).Stretch();
+    public static Image Highlight(Color? color = null) =>
+        new Image(Skin.Highlight).Tint(color ?? Palette.Gold).Stretch();
 
     /// <summary>Slowly turning light, to stand behind a reward.</summary>
     public static Image Rays(float size = 320, Color? color = null) =>
@@ -161,7 +203,8 @@ public abstract class ThemePieces
     public static Image Spinner(float size = 64) => Turning(Icon(Icons.Spinner, size), 360);
 
     /// <summary>Twinkles all over its parent.</summary>
-    public static Sparkles Sparkles(Color? color = null) => new Sparkles().Tint(color ?? Palette.Gold.Lighter(0.5f)).Stretch();
+    public static Sparkles Sparkles(Color? color = null) =>
+        new Sparkles().Tint(color ?? Palette.Gold.Lighter(0.5f)).Stretch();
 
     /// <summary>Gives any button the theme's shape in a colour.</summary>
     public static T Dress<T>(T button, Color color, string? text = null, Sprite? icon = null)
@@ -177,17 +220,27 @@ public abstract class ThemePieces
     }
 
     private static Image Surface(Sprite skin, Layout layout, Edges padding, IEnumerable<Widget> children) =>
-        new Image(skin) { Layout = layout, Padding = padding, BlocksPointer = true }.Holding(children);
+        new Image(skin)
+        {
+            Layout = layout,
+            Padding = padding,
+            BlocksPointer = true,
+        }.Holding(children);
 
     private static Chip MakeChip(Sprite? skin, string? text, float size) =>
-        new Chip { Sprite = skin, Text = text }.AlignSelf(Align.Center).Set(chip => chip.Label.FontSize(size).Outlined());
+        new Chip { Sprite = skin, Text = text }
+            .AlignSelf(Align.Center)
+            .Set(chip => chip.Label.FontSize(size).Outlined());
 
-    private static ScrollView InWell(ScrollView view, string? empty) => view.Set(v => (v.Sprite, v.EmptyText.Text) = (Skin.Well, empty));
+    private static ScrollView InWell(ScrollView view, string? empty) =>
+        view.Set(v => (v.Sprite, v.EmptyText.Text) = (Skin.Well, empty));
 
-    private static Image Turning(Image image, float degreesPerSecond) => image.Set(i => i.Add(new Turner(degreesPerSecond)));
+    private static Image Turning(Image image, float degreesPerSecond) =>
+        image.Set(i => i.Add(new Turner(degreesPerSecond)));
 
     private sealed class Turner(float degreesPerSecond) : Component
     {
-        protected override void OnFrame() => Node.LocalEuler = new(0, 0, (float)(-Time.RealNow * degreesPerSecond % 360));
+        protected override void OnFrame() =>
+            Node.LocalEuler = new(0, 0, (float)(-Time.RealNow * degreesPerSecond % 360));
     }
 }
