@@ -33,10 +33,16 @@ public sealed class SoundTests
     [Fact]
     public void AnUnknownInstrumentOrNoteIsFoundWithItsLine()
     {
-        var file = new ContentFile("sounds/a.json", "{ \"Ding\": { \"Voices\": [{ \"Play\": \"kazoo\",\n\"Notes\": \"C4 - H2\" }] } }");
+        var file = new ContentFile(
+            "sounds/a.json",
+            "{ \"Ding\": { \"Voices\": [{ \"Play\": \"kazoo\",\n\"Notes\": \"C4 - H2\" }] } }"
+        );
 
         var findings = new SoundStep().Check(new Content([file]));
 
-        Assert.Equal([(1, "There is no instrument 'kazoo'."), (2, "'H2' is not a note.")], findings.Select(f => (f.Place.Line, f.Message)));
+        Assert.Equal(
+            [(1, "There is no instrument 'kazoo'."), (2, "'H2' is not a note.")],
+            findings.Select(f => (f.Place.Line, f.Message))
+        );
     }
 }

@@ -33,7 +33,9 @@ public sealed class Bundle
             foreach ((string name, byte[] bytes) in _assets)
             {
                 // Sound hardly shrinks, and is wanted without delay.
-                var level = name.EndsWith(".wav", StringComparison.Ordinal) ? CompressionLevel.NoCompression : CompressionLevel.Fastest;
+                var level = name.EndsWith(".wav", StringComparison.Ordinal)
+                    ? CompressionLevel.NoCompression
+                    : CompressionLevel.Fastest;
                 ZipArchiveEntry entry = zip.CreateEntry(name, level);
                 entry.LastWriteTime = EntryDate;
                 using Stream stream = entry.Open();

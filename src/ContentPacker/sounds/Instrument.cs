@@ -5,7 +5,10 @@ public sealed class Instrument
 {
     private const int SamplesPerBend = 16;
     private const int SineSteps = 1 << 12;
-    private static readonly float[] Sine = [.. Enumerable.Range(0, SineSteps).Select(i => MathF.Sin(MathF.Tau * i / SineSteps))];
+    private static readonly float[] Sine =
+    [
+        .. Enumerable.Range(0, SineSteps).Select(i => MathF.Sin(MathF.Tau * i / SineSteps)),
+    ];
 
     /// <summary>Pairs of a multiple of the pitch and its strength. Higher ones die away sooner.</summary>
     public float[][] Partials { get; init; } = [];
@@ -55,7 +58,8 @@ public sealed class Instrument
             for (int p = 0; p < strengths.Length; p++)
             {
                 if (cycles * Partials[p][0] < 0.45f)
-                    value += (strengths[p] *= fades[p]) * Sine[(long)(phase * Partials[p][0] * SineSteps) & (SineSteps - 1)];
+                    value +=
+                        (strengths[p] *= fades[p]) * Sine[(long)(phase * Partials[p][0] * SineSteps) & (SineSteps - 1)];
             }
             if (Noise > 0)
             {

@@ -29,7 +29,9 @@ public sealed class SoundStep : IPackStep, IJsonKind, IContentRule
                 yield return new Finding(recipe, $"There is already a sound '{recipe.Name}'.");
             if (!recipe.Value.SelectTokens("Voices[*].Notes").Any())
                 yield return new Finding(recipe, $"'{recipe.Name}' has no notes.");
-            foreach (var play in recipe.Value.SelectTokens("Voices[*].Play").Where(play => !instruments.Contains($"{play}")))
+            foreach (
+                var play in recipe.Value.SelectTokens("Voices[*].Play").Where(play => !instruments.Contains($"{play}"))
+            )
                 yield return new Finding(play, $"There is no instrument '{play}'.");
             foreach (var notes in recipe.Value.SelectTokens("Voices[*].Notes"))
             {

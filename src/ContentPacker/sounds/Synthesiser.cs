@@ -13,7 +13,10 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
 
     /// <summary>The first word of a voice's notes that means nothing, if any.</summary>
     public static string? FirstNonNote(string notes) =>
-        Words(notes).Except(["-", "."]).SelectMany(word => word.Split('+')).FirstOrDefault(name => !NoteName().IsMatch(name));
+        Words(notes)
+            .Except(["-", "."])
+            .SelectMany(word => word.Split('+'))
+            .FirstOrDefault(name => !NoteName().IsMatch(name));
 
     public float[] Render(SoundRecipe recipe)
     {
@@ -60,8 +63,7 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
         return stream.ToArray();
     }
 
-    private static string[] Words(string notes) =>
-        notes.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries);
+    private static string[] Words(string notes) => notes.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries);
 
     private static float Seconds(SoundRecipe recipe, SoundRecipe.Voice voice) =>
         Words(voice.Notes).Length * recipe.Step * voice.Every;
@@ -102,7 +104,11 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
             var line = new float[(int)(seconds * SampleRate)];
             float damped = 0;
             int cursor = 0;
-            for (int i = loop ? -Math.Min(dry.Length, SampleRate) : 0; i < dry.Length; i++, cursor = cursor + 1 < line.Length ? cursor + 1 : 0)
+            for (
+                int i = loop ? -Math.Min(dry.Length, SampleRate) : 0;
+                i < dry.Length;
+                i++, cursor = cursor + 1 < line.Length ? cursor + 1 : 0
+            )
             {
                 damped += 0.45f * (line[cursor] - damped);
                 line[cursor] = dry[i < 0 ? i + dry.Length : i] + damped * 0.6f;
