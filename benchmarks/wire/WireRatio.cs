@@ -43,7 +43,10 @@ internal static class WireRatio
             throw new InvalidOperationException("The contracts do not carry the whole message.");
 
         // Rounds alternate and the best of each side counts, which leaves out warm-up and other processes' load.
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Ours: Time(Ours, messages), Theirs: Time(Theirs, messages))).ToList();
+        var rounds = Enumerable
+            .Range(0, Rounds)
+            .Select(_ => (Ours: Time(Ours, messages), Theirs: Time(Theirs, messages)))
+            .ToList();
         double best = rounds.Min(round => round.Ours);
         Report.Figure("wire-round-trip", best, "us");
         Report.Figure("wire-ratio", best / rounds.Min(round => round.Theirs), "x");
@@ -65,8 +68,19 @@ internal static class WireRatio
         var model = RuntimeTypeModel.Create();
         Type[] types =
         [
-            typeof(RoomMessageBase), typeof(RbCastSpellCard), typeof(Vector3Proto), typeof(PcGameResult), typeof(ChestOpenResult), typeof(Goods),
-            typeof(BattleRecord), typeof(PlayerTeamData), typeof(PlayerTeamBattleResult), typeof(BotProfile), typeof(ChampionCardInfo), typeof(SummonerCardInfo), typeof(SpellCardInfo),
+            typeof(RoomMessageBase),
+            typeof(RbCastSpellCard),
+            typeof(Vector3Proto),
+            typeof(PcGameResult),
+            typeof(ChestOpenResult),
+            typeof(Goods),
+            typeof(BattleRecord),
+            typeof(PlayerTeamData),
+            typeof(PlayerTeamBattleResult),
+            typeof(BotProfile),
+            typeof(ChampionCardInfo),
+            typeof(SummonerCardInfo),
+            typeof(SpellCardInfo),
         ];
         foreach (Type type in types)
             model.Add(type, applyDefaultBehaviour: false);
@@ -85,7 +99,12 @@ internal static class WireRatio
     private static RbCastSpellCard SpellCommand() =>
         new()
         {
-            ExecutionTick = 1830, SenderId = 100_234, SequenceId = 41, TeamId = 1, SpellCardId = 30_012, SpellCardLevel = 7,
+            ExecutionTick = 1830,
+            SenderId = 100_234,
+            SequenceId = 41,
+            TeamId = 1,
+            SpellCardId = 30_012,
+            SpellCardLevel = 7,
             TargetIds = [1012, 1013, 2044],
             Position = new() { X = -42_500, Z = 118_000 },
         };
@@ -95,14 +114,30 @@ internal static class WireRatio
         var start = new DateTime(2025, 3, 1, 19, 4, 12);
         return new()
         {
-            Result = GameResult.Victory, GameModeType = GameModeType.Pvp, OldTierRating = 1210, NewTierRating = 1238, RewardGold = 45,
-            ChestOpenResult = new() { ChestId = 12, Rewards = [new(GoodsType.Gold, 120, 0), new(GoodsType.SpellCard, 30_012, 4)] },
+            Result = GameResult.Victory,
+            GameModeType = GameModeType.Pvp,
+            OldTierRating = 1210,
+            NewTierRating = 1238,
+            RewardGold = 45,
+            ChestOpenResult = new()
+            {
+                ChestId = 12,
+                Rewards = [new(GoodsType.Gold, 120, 0), new(GoodsType.SpellCard, 30_012, 4)],
+            },
             HonorChestPointMap = { [TeamSide.PlayerLeft] = 3, [TeamSide.PlayerRight] = 1 },
             BattleRecord = new()
             {
-                GameMode = GameModeType.Pvp, WinnerSide = TeamSide.PlayerLeft, StartTime = start, FinishTime = start.AddSeconds(171), RandomSeed = 918_273_645,
+                GameMode = GameModeType.Pvp,
+                WinnerSide = TeamSide.PlayerLeft,
+                StartTime = start,
+                FinishTime = start.AddSeconds(171),
+                RandomSeed = 918_273_645,
                 TeamDatas = [Team(100_234, TeamSide.PlayerLeft), Team(100_871, TeamSide.PlayerRight)],
-                TeamBattleResults = [new() { Id = 100_234, TierRating = 1238 }, new() { Id = 100_871, TierRating = 1187 }],
+                TeamBattleResults =
+                [
+                    new() { Id = 100_234, TierRating = 1238 },
+                    new() { Id = 100_871, TierRating = 1187 },
+                ],
             },
         };
     }
@@ -110,9 +145,24 @@ internal static class WireRatio
     private static PlayerTeamData Team(int id, TeamSide side) =>
         new()
         {
-            Id = id, Side = side, Nickname = $"Player {id}", TierLevel = 4, TierRating = 1210,
-            SummonerCardInfo = new() { TableId = 10_001, SummonerObjId = 1, GuardTowerObjIds = [2, 3] },
-            ChampionCardInfos = [.. Enumerable.Range(20_001, 3).Select(card => new ChampionCardInfo { TableId = card, Level = 5 })],
-            SpellCardInfos = [.. Enumerable.Range(30_001, 8).Select(card => new SpellCardInfo { TableId = card, Level = 6 })],
+            Id = id,
+            Side = side,
+            Nickname = $"Player {id}",
+            TierLevel = 4,
+            TierRating = 1210,
+            SummonerCardInfo = new()
+            {
+                TableId = 10_001,
+                SummonerObjId = 1,
+                GuardTowerObjIds = [2, 3],
+            },
+            ChampionCardInfos =
+            [
+                .. Enumerable.Range(20_001, 3).Select(card => new ChampionCardInfo { TableId = card, Level = 5 }),
+            ],
+            SpellCardInfos =
+            [
+                .. Enumerable.Range(30_001, 8).Select(card => new SpellCardInfo { TableId = card, Level = 6 }),
+            ],
         };
 }

@@ -13,7 +13,8 @@ public static class Packer
     /// <param name="includeCode">Also runs the rules that read the source code, which the build leaves to the tests.</param>
     public static IReadOnlyList<Finding> Check(Content content, bool includeCode = false) =>
         [
-            .. Plugins.All<IContentRule>()
+            .. Plugins
+                .All<IContentRule>()
                 .Where(rule => includeCode || !rule.ReadsCode)
                 .SelectMany(rule => rule.Check(content))
                 .Distinct()
@@ -54,7 +55,8 @@ public static class Packer
     // The packer's own assemblies are inputs too: they hold the rules, the series and the shapes of the rows.
     private static string DescribeInputs(string root)
     {
-        IEnumerable<string> files = Content.FilesUnder(root)
+        IEnumerable<string> files = Content
+            .FilesUnder(root)
             .Concat(Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll").Order())
             .Select(path => new FileInfo(path))
             .Select(file => $"{file.FullName} {file.Length} {file.LastWriteTimeUtc.Ticks}");

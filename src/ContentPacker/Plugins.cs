@@ -6,7 +6,8 @@ internal static class Plugins
     /// <summary>A new instance of every class of the packer that implements <typeparamref name="T"/>, by name.</summary>
     public static IReadOnlyList<T> All<T>() =>
         [
-            .. typeof(Plugins).Assembly.GetTypes()
+            .. typeof(Plugins)
+                .Assembly.GetTypes()
                 .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)))
                 .OrderBy(type => type.FullName, StringComparer.Ordinal)
                 .Select(type => (T)Activator.CreateInstance(type)!),

@@ -16,7 +16,8 @@ public sealed record Finding(Place Place, string Message)
 public readonly record struct Place(string File, int Line = 1)
 {
     /// <summary>Where a token of <see cref="ContentFile.Json"/> stands.</summary>
-    public static Place Of(JToken token) => new(token.Root.Annotation<ContentFile>()!.Origin, ((IJsonLineInfo)token).LineNumber);
+    public static Place Of(JToken token) =>
+        new(token.Root.Annotation<ContentFile>()!.Origin, ((IJsonLineInfo)token).LineNumber);
 
     public override string ToString() => $"{File}({Line})";
 }

@@ -19,7 +19,11 @@ public sealed class Bundle
     public void Add(string name, string text) => Add(name, Encoding.UTF8.GetBytes(text));
 
     public void AddEncrypted(string name, string text) =>
-        Add(name, AesEncryptor.AesEncrypt(text, AesEncryptor.TableDataAesKey) ?? throw new InvalidOperationException("The tables' pass phrase needs at least 8 characters."));
+        Add(
+            name,
+            AesEncryptor.AesEncrypt(text, AesEncryptor.TableDataAesKey)
+                ?? throw new InvalidOperationException("The tables' pass phrase needs at least 8 characters.")
+        );
 
     public byte[] ToZip()
     {

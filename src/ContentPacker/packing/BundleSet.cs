@@ -14,19 +14,25 @@ public sealed class BundleSet
     /// <summary>The client loads these by name at start-up, so they exist even when empty.</summary>
     private static readonly string[] Expected = ["skilldescs", "battledescs", "effects", "maps", "models"];
 
-    private readonly SortedDictionary<string, Bundle> _bundles = new(Expected.ToDictionary(name => name, _ => new Bundle()), StringComparer.Ordinal);
+    private readonly SortedDictionary<string, Bundle> _bundles = new(
+        Expected.ToDictionary(name => name, _ => new Bundle()),
+        StringComparer.Ordinal
+    );
 
     /// <summary>Written as loose files, each under its name as a path.</summary>
     public Bundle BuiltIn { get; } = new();
 
     /// <summary>The bundle of this name, which is made on first use.</summary>
-    public Bundle this[string name] => _bundles.TryGetValue(name, out Bundle? bundle) ? bundle : _bundles[name] = new Bundle();
+    public Bundle this[string name] =>
+        _bundles.TryGetValue(name, out Bundle? bundle) ? bundle : _bundles[name] = new Bundle();
 
     /// <summary>Leaves files that have not changed alone, so that the build need not copy them, and removes stale ones.</summary>
     public void WriteTo(string output)
     {
         Dictionary<string, byte[]> zips = _bundles.ToDictionary(bundle => bundle.Key, bundle => bundle.Value.ToZip());
-        zips[AssetBundleConst.AssetBundleListFile] = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(List(zips), Formatting.Indented));
+        zips[AssetBundleConst.AssetBundleListFile] = Encoding.UTF8.GetBytes(
+            JsonConvert.SerializeObject(List(zips), Formatting.Indented)
+        );
         Mirror(Path.Combine(output, BundleFolder), zips);
         Mirror(Path.Combine(output, BuiltInFolder), BuiltIn.Assets);
     }
@@ -55,8 +61,15 @@ public sealed class BundleSet
     private static void Mirror(string folder, IReadOnlyDictionary<string, byte[]> files)
     {
         Directory.CreateDirectory(folder);
-        Dictionary<string, byte[]> wanted = files.ToDictionary(file => Path.GetFullPath(Path.Combine(folder, file.Key)), file => file.Value);
-        foreach (string stale in Directory.GetFiles(Path.GetFullPath(folder), "*", SearchOption.AllDirectories).Except(wanted.Keys))
+        Dictionary<string, byte[]> wanted = files.ToDictionary(
+            file => Path.GetFullPath(Path.Combine(folder, file.Key)),
+            file => file.Value
+        );
+        foreach (
+            string stale in Directory
+                .GetFiles(Path.GetFullPath(folder), "*", SearchOption.AllDirectories)
+                .Except(wanted.Keys)
+        )
             File.Delete(stale);
         foreach ((string path, byte[] bytes) in wanted)
         {

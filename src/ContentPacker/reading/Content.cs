@@ -12,8 +12,7 @@ public sealed class Content(IEnumerable<ContentFile> files, string? root = null)
 
     /// <summary>Every JSON value whose type is known: those of the tables, and of files that an <see cref="IJsonKind"/> claims.</summary>
     public IReadOnlyList<TypedValue> Values =>
-        field ??=
-        [
+        field ??= [
             .. from table in Tables.All
             where table.ItemType is not null
             from item in table.Items
@@ -30,19 +29,29 @@ public sealed class Content(IEnumerable<ContentFile> files, string? root = null)
     public static Content Read(string root)
     {
         var written = new Content(
-            FilesUnder(root).Select(path => new ContentFile(Path.GetRelativePath(Path.Combine(root, "content"), path).Replace('\\', '/'), File.ReadAllBytes(path))),
+            FilesUnder(root)
+                .Select(path => new ContentFile(
+                    Path.GetRelativePath(Path.Combine(root, "content"), path).Replace('\\', '/'),
+                    File.ReadAllBytes(path)
+                )),
             root
         );
         // A series must be able to trust what it reads.
         if (written.Files.Any(file => file.SyntaxError is not null))
             return written;
-        return new Content([.. written.Files, .. Plugins.All<ISeries>().SelectMany(series => SeriesOutput.Run(series, written))], root);
+        return new Content(
+            [.. written.Files, .. Plugins.All<ISeries>().SelectMany(series => SeriesOutput.Run(series, written))],
+            root
+        );
     }
 
     /// <summary>Notes (.md), hidden files and whatever lies directly in content/ are not content.</summary>
     public static IEnumerable<string> FilesUnder(string root) =>
-        Directory.EnumerateDirectories(Path.Combine(root, "content"))
-            .SelectMany(folder => Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true }))
+        Directory
+            .EnumerateDirectories(Path.Combine(root, "content"))
+            .SelectMany(folder =>
+                Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true })
+            )
             .Where(path => Path.GetExtension(path) != ".md")
             .Order(StringComparer.Ordinal);
 

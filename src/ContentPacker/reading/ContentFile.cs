@@ -47,8 +47,14 @@ public sealed class ContentFile
             return default;
         try
         {
-            using var reader = new JsonTextReader(new StringReader(Text)) { DateParseHandling = DateParseHandling.None };
-            var json = JToken.ReadFrom(reader, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
+            using var reader = new JsonTextReader(new StringReader(Text))
+            {
+                DateParseHandling = DateParseHandling.None,
+            };
+            var json = JToken.ReadFrom(
+                reader,
+                new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error }
+            );
             // Reading on makes the reader object to anything but comments after the document.
             while (reader.Read()) { }
             json.AddAnnotation(this);

@@ -13,7 +13,8 @@ public static class Languages
     public static bool HasHangul(string text) => text.AsSpan().ContainsAnyInRange('가', '힣');
 
     public static bool IsInlineText(JToken token) =>
-        token is JObject { HasValues: true } texts && texts.Properties().All(text => Required.Contains(text.Name) && text.Value.Type == JTokenType.String);
+        token is JObject { HasValues: true } texts
+        && texts.Properties().All(text => Required.Contains(text.Name) && text.Value.Type == JTokenType.String);
 
     /// <summary>A copy in which each inline text is its English.</summary>
     public static JObject InEnglish(JObject row)

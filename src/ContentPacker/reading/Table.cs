@@ -41,5 +41,8 @@ public sealed class Table(string name, TableKind kind, Type? itemType, IReadOnly
 /// <summary>A row as its author wrote it.</summary>
 public sealed record Row(int Id, JObject Json)
 {
-    public static Row? From(JToken item) => item is JObject json && json["Id"] is JValue { Value: long id and > 0 and <= int.MaxValue } ? new Row((int)id, json) : null;
+    public static Row? From(JToken item) =>
+        item is JObject json && json["Id"] is JValue { Value: long id and > 0 and <= int.MaxValue }
+            ? new Row((int)id, json)
+            : null;
 }

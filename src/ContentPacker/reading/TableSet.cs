@@ -38,5 +38,7 @@ public sealed class TableSet
 
     /// <summary>A table's rows as the game reads them, by ascending id. Rows that cannot be read are left out.</summary>
     public IEnumerable<TRow> Rows<TRow>() =>
-        Find(typeof(TRow))!.Rows.Select(row => new TypedValue(Languages.InEnglish(row.Json), typeof(TRow), null).Read(out _)).OfType<TRow>();
+        Find(typeof(TRow))!
+            .Rows.Select(row => new TypedValue(Languages.InEnglish(row.Json), typeof(TRow), null).Read(out _))
+            .OfType<TRow>();
 }

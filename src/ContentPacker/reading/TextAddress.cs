@@ -10,7 +10,12 @@ public sealed partial record TextAddress(string Table, int Id, string Field, int
 
     public static TextAddress? Parse(string key) =>
         Form.Match(key) is { Success: true, Groups: var parts }
-            ? new TextAddress(parts[1].Value, int.Parse(parts[2].Value), parts[3].Value, parts[4].Success ? int.Parse(parts[4].Value) : null)
+            ? new TextAddress(
+                parts[1].Value,
+                int.Parse(parts[2].Value),
+                parts[3].Value,
+                parts[4].Success ? int.Parse(parts[4].Value) : null
+            )
             : null;
 
     public override string ToString() => Index is null ? $"{Table}.{Id}.{Field}" : $"{Table}.{Id}.{Field}.{Index}";

@@ -34,7 +34,11 @@ public sealed class TextSet
         {
             foreach (Row row in table.Rows)
             {
-                foreach (JProperty member in row.Json.Properties().Where(member => IsText(table.ItemType!.GetField(member.Name)?.FieldType)))
+                foreach (
+                    JProperty member in row
+                        .Json.Properties()
+                        .Where(member => IsText(table.ItemType!.GetField(member.Name)?.FieldType))
+                )
                     ReadMember(new TextAddress(table.Name, row.Id, member.Name), member.Value);
             }
         }
@@ -81,7 +85,13 @@ public sealed class TextSet
             : [(address.ToString(), value)];
 
         // The client replaces a list as a whole, so once one of its texts is translated all of them must be listed.
-        if (items.Any(item => item.Text is JObject || Languages.HasHangul(item.Text.ToString()) || Find(Languages.Korean, item.Key) is not null))
+        if (
+            items.Any(item =>
+                item.Text is JObject
+                || Languages.HasHangul(item.Text.ToString())
+                || Find(Languages.Korean, item.Key) is not null
+            )
+        )
         {
             foreach ((string key, JToken text) in items)
                 ReadText(key, text);

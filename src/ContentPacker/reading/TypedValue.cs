@@ -15,7 +15,8 @@ public sealed record TypedValue(JToken Token, Type Type, JsonProperty? Member)
         (Serializer.ContractResolver.ResolveContract(Type), Token) switch
         {
             ({ Converter: not null }, _) => null,
-            _ when Member?.Converter is not null || Serializer.Converters.Any(converter => converter.CanConvert(Type)) => null,
+            _ when Member?.Converter is not null
+                    || Serializer.Converters.Any(converter => converter.CanConvert(Type)) => null,
             (JsonObjectContract contract, JObject) => contract,
             (JsonDictionaryContract contract, JObject) => contract,
             (JsonArrayContract contract, JArray) => contract,
@@ -33,7 +34,9 @@ public sealed record TypedValue(JToken Token, Type Type, JsonProperty? Member)
             where inner is { Ignored: false }
             from part in Walk(entry.Value, inner.PropertyType!, inner)
             select part,
-            JsonDictionaryContract contract => ((JObject)token).PropertyValues().SelectMany(item => Walk(item, contract.DictionaryValueType!, member)),
+            JsonDictionaryContract contract => ((JObject)token)
+                .PropertyValues()
+                .SelectMany(item => Walk(item, contract.DictionaryValueType!, member)),
             JsonArrayContract contract => token.SelectMany(item => Walk(item, contract.CollectionItemType!, member)),
             _ => [],
         };
@@ -57,7 +60,8 @@ public sealed record TypedValue(JToken Token, Type Type, JsonProperty? Member)
     }
 
     public T? Attribute<T>()
-        where T : Attribute => Member?.AttributeProvider?.GetAttributes(typeof(T), inherit: true).OfType<T>().FirstOrDefault();
+        where T : Attribute =>
+        Member?.AttributeProvider?.GetAttributes(typeof(T), inherit: true).OfType<T>().FirstOrDefault();
 
     /// <summary>The value as the game reads it, or null and the reason why the game cannot.</summary>
     public object? Read(out string? error)
@@ -71,7 +75,15 @@ public sealed record TypedValue(JToken Token, Type Type, JsonProperty? Member)
             reader.Read();
             return converter.ReadJson(reader, Type, null, Serializer);
         }
-        catch (Exception failure) when (failure is JsonException or FormatException or ArgumentException or OverflowException or InvalidCastException or NullReferenceException)
+        catch (Exception failure)
+            when (failure
+                    is JsonException
+                        or FormatException
+                        or ArgumentException
+                        or OverflowException
+                        or InvalidCastException
+                        or NullReferenceException
+            )
         {
             error = failure.Message;
             return null;

@@ -37,7 +37,8 @@ public sealed class SeriesOutput
     }
 
     /// <summary>Adds a whole file, such as "battles/20000001.json".</summary>
-    public void Json(string path, object document) => Add(path, JsonHelper.SerializeObject(document, Formatting.Indented, Settings));
+    public void Json(string path, object document) =>
+        Add(path, JsonHelper.SerializeObject(document, Formatting.Indented, Settings));
 
     private void Add(string path, string text) => _files.Add(new ContentFile(path, text, origin: $"{_series}/{path}"));
 
@@ -49,7 +50,12 @@ public sealed class SeriesOutput
         public override void WriteJson(JsonWriter writer, Goods value, JsonSerializer serializer) =>
             writer.WriteValue(value.Type == GoodsType.SpellCard ? $"{value}:{value.ValueExtra}" : value.ToString());
 
-        public override Goods ReadJson(JsonReader reader, Type objectType, Goods existingValue, bool hasExistingValue, JsonSerializer serializer) =>
-            throw new NotSupportedException();
+        public override Goods ReadJson(
+            JsonReader reader,
+            Type objectType,
+            Goods existingValue,
+            bool hasExistingValue,
+            JsonSerializer serializer
+        ) => throw new NotSupportedException();
     }
 }

@@ -20,7 +20,14 @@ public sealed class TrackableDictionaryTrackerSurrogate<TKey, TValue>
 
         var surrogate = new TrackableDictionaryTrackerSurrogate<TKey, TValue>();
         foreach (var (key, change) in tracker.ChangeMap)
-            surrogate.ChangeList.Add(new Change { Operation = change.Operation, Key = key, NewValue = change.NewValue! });
+            surrogate.ChangeList.Add(
+                new Change
+                {
+                    Operation = change.Operation,
+                    Key = key,
+                    NewValue = change.NewValue!,
+                }
+            );
         return surrogate;
     }
 

@@ -94,7 +94,9 @@ internal static class TrackedContextSource
                 $"TrackableDictionaryTracker<{string.Join(", ", arguments.Select(NameOf))}>",
             INamedTypeSymbol { Interfaces.Length: 1 } tracked when tracked.GetAttributes().Any(IsTrackedObject) =>
                 $"TrackablePocoTracker<{NameOf(tracked.Interfaces[0])}>",
-            _ => throw new NotSupportedException($"{member.Name} is neither a tracked object nor a TrackableDictionary"),
+            _ => throw new NotSupportedException(
+                $"{member.Name} is neither a tracked object nor a TrackableDictionary"
+            ),
         };
 
     private static bool IsTrackedObject(AttributeData attribute) =>

@@ -10,9 +10,10 @@ internal sealed class TrackedModel(INamedTypeSymbol type)
             SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier
         );
 
-    private readonly INamedTypeSymbol _interface = type.Interfaces.Length == 1
-        ? type.Interfaces[0]
-        : throw new NotSupportedException("it must name exactly one interface, its model");
+    private readonly INamedTypeSymbol _interface =
+        type.Interfaces.Length == 1
+            ? type.Interfaces[0]
+            : throw new NotSupportedException("it must name exactly one interface, its model");
 
     public string Class => type.Name;
 

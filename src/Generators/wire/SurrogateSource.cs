@@ -16,7 +16,9 @@ internal static class SurrogateSource
         string Wrap(WireMember member) =>
             $$"""
                 if (tracker.ChangeMap.TryGetValue({{table}}.{{member.Name}}, out change))
-                    surrogate.{{member.Name}} = new() { Value = ({{Enveloped(member)}})(change.NewValue ?? default({{Enveloped(member)}})) };
+                    surrogate.{{member.Name}} = new() { Value = ({{Enveloped(
+                    member
+                )}})(change.NewValue ?? default({{Enveloped(member)}})) };
                 """;
 
         string Unwrap(WireMember member) =>

@@ -39,7 +39,18 @@ internal static class Symbols
             IArrayTypeSymbol { ElementType.SpecialType: SpecialType.System_Byte } => "Bytes",
             {
                 ContainingNamespace.Name: "System",
-                Name: "Byte" or "Int16" or "UInt16" or "Int32" or "UInt32" or "Int64" or "UInt64" or "Boolean" or "Single" or "String" or "DateTime" or "TimeSpan"
+                Name: "Byte"
+                    or "Int16"
+                    or "UInt16"
+                    or "Int32"
+                    or "UInt32"
+                    or "Int64"
+                    or "UInt64"
+                    or "Boolean"
+                    or "Single"
+                    or "String"
+                    or "DateTime"
+                    or "TimeSpan"
             } => type.Name,
             _ => null,
         };

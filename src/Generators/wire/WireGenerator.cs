@@ -55,7 +55,9 @@ public sealed class WireGenerator : IIncrementalGenerator
         );
         foreach (INamedTypeSymbol type in marked.Distinct<INamedTypeSymbol>(SymbolEqualityComparer.Default))
             model.AddDeclared(type);
-        foreach (var instance in serializer.GetAttributes().Where(a => a.AttributeClass?.Name == "WireInstanceAttribute"))
+        foreach (
+            var instance in serializer.GetAttributes().Where(a => a.AttributeClass?.Name == "WireInstanceAttribute")
+        )
             model.Add((ITypeSymbol)instance.ConstructorArguments[0].Value!);
 
         List<WireRecord> records = [.. model.Records];
@@ -102,7 +104,9 @@ public sealed class WireGenerator : IIncrementalGenerator
             {
                 switch (codec)
                 {
-                    {{Cases((r, i) => $"case {i}: return Read{r.Name}(value is null ? default : ({r.Type})value, reader);")}}
+                    {{Cases(
+                (r, i) => $"case {i}: return Read{r.Name}(value is null ? default : ({r.Type})value, reader);"
+            )}}
                     default: return null;
                 }
             }

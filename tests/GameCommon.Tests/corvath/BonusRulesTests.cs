@@ -12,7 +12,15 @@ public class BonusRulesTests : CorvathFixture
     public BonusRulesTests()
     {
         Fill(DailyBonus.Table, _bonus);
-        Fill(Chest.Table, new Chest { Id = ChestId, MinGem = 5, MaxGem = 5 });
+        Fill(
+            Chest.Table,
+            new Chest
+            {
+                Id = ChestId,
+                MinGem = 5,
+                MaxGem = 5,
+            }
+        );
         Uc.GainGoods(Goods.DailyBonus(BonusId, 0), true);
     }
 
@@ -21,7 +29,10 @@ public class BonusRulesTests : CorvathFixture
     {
         List<(int, Goods)> received = [];
         Assert.Equal(ResultCode.GainFailedAlreadyHasDailyBonus, Uc.CheckGainGoods(Goods.DailyBonus(BonusId, 0)));
-        Assert.Equal([ResultCode.Ok, ResultCode.Ok, ResultCode.DailyBonusRewardNotExist], [Receive(), Receive(), Receive()]);
+        Assert.Equal(
+            [ResultCode.Ok, ResultCode.Ok, ResultCode.DailyBonusRewardNotExist],
+            [Receive(), Receive(), Receive()]
+        );
         Assert.Equal([(0, Goods.Gold(30)), (ChestId, Goods.Gem(5))], received);
         Assert.Equal((30, 5), (Uc.User.Gold, Uc.User.GemEvent));
 
@@ -30,7 +41,8 @@ public class BonusRulesTests : CorvathFixture
         Uc.InvalidateDailyBonus(BonusId, isPermanent: false);
         Assert.Equal(ResultCode.DailyBonusNotExist, Receive());
 
-        ResultCode Receive() => Uc.ReceiveDailyBonus(BonusId, result => received.Add((result.ChestId, result.Rewards.Single())));
+        ResultCode Receive() =>
+            Uc.ReceiveDailyBonus(BonusId, result => received.Add((result.ChestId, result.Rewards!.Single())));
     }
 
     [Theory]
@@ -53,7 +65,8 @@ public class BonusRulesTests : CorvathFixture
     [InlineData(9_999_999, 99_990_000)]
     [InlineData(25_900_000, 250_000_000)]
     [InlineData(int.MaxValue, 2_140_000_000)]
-    public void LargeAmountsOfGoldAreRoundFigures(int multiplier, int gold) => Assert.Equal(gold, Uc.GetDailyBonusGold(multiplier));
+    public void LargeAmountsOfGoldAreRoundFigures(int multiplier, int gold) =>
+        Assert.Equal(gold, Uc.GetDailyBonusGold(multiplier));
 
     [Theory]
     [InlineData(-5, false, 0)]
@@ -62,7 +75,12 @@ public class BonusRulesTests : CorvathFixture
     [InlineData(9999, true, 60)]
     public void OfflineGoldPaysForTimeOutsideBattleUpToALimit(int minutesLater, bool isAdBoosted, int gold)
     {
-        CorvathGameRule.Data.OfflineReward = new() { UnitMins = 60, MaxMins = 180, AdBoostFactor = 2 };
+        CorvathGameRule.Data.OfflineReward = new()
+        {
+            UnitMins = 60,
+            MaxMins = 180,
+            AdBoostFactor = 2,
+        };
         var record = Uc.BattleTimeRecord[0] = UserBattleTimeRecord.CreateForInitUser(Start);
         record.StartBattleSequence(Start);
         record.RecordBattleSequence(Start.AddMinutes(40).AddSeconds(1));

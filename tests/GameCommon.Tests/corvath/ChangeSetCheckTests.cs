@@ -1,6 +1,7 @@
 using Core.Message;
 using GameCommon.Data;
 using GameCommon.Model.Corvath;
+using GameCommon.Serializer;
 
 namespace GameCommon.Tests.Corvath;
 
@@ -14,12 +15,21 @@ public class ChangeSetCheckTests : CorvathFixture
         ["uneven formations"] = (uc => uc.Corvaths[2] = new UserCorvath(), ResultCode.DeploymentFailedInvalidCorvath),
         ["battalions too dear"] = (uc => AddBattalions(uc, 3), ResultCode.NotEnoughGem),
         ["unit not owned"] = (uc => uc.ChangeMember(1, Knight, 1), ResultCode.DeploymentFailedNotInMemberUnitList),
-        ["too few units"] = (uc => _ = uc.ChangeMember(1, Archer, 3) && uc.ChangeMember(9, Archer, 3), ResultCode.DeploymentFailedNotEnoughUnit),
+        ["too few units"] = (
+            uc => _ = uc.ChangeMember(1, Archer, 3) && uc.ChangeMember(9, Archer, 3),
+            ResultCode.DeploymentFailedNotEnoughUnit
+        ),
         ["too many cards"] = (uc => uc.GainUnit(Archer, 16), ResultCode.GainFailedMaxUnit),
         ["level beyond the cap"] = (uc => uc.ChangeLevel(Archer, 6), ResultCode.GainFailedMaxLevel),
         ["levels too dear"] = (uc => uc.ChangeLevel(Archer, 4), ResultCode.NotEnoughGold),
-        ["relic not owned"] = (uc => uc.ChangeFireteamMember(1, [Charm + 1]), ResultCode.DeploymentFailedNotInRelicList),
-        ["too few relics"] = (uc => uc.ChangeFireteamMember(1, [Charm, 0, Charm]), ResultCode.DeploymentFailedNotEnoughRelicTrigger),
+        ["relic not owned"] = (
+            uc => uc.ChangeFireteamMember(1, [Charm + 1]),
+            ResultCode.DeploymentFailedNotInRelicList
+        ),
+        ["too few relics"] = (
+            uc => uc.ChangeFireteamMember(1, [Charm, 0, Charm]),
+            ResultCode.DeploymentFailedNotEnoughRelicTrigger
+        ),
     };
 
     public ChangeSetCheckTests()
@@ -93,7 +103,9 @@ public class ChangeSetCheckTests : CorvathFixture
     [Fact]
     public void ASnapshotHoldsOnlyTheValuesAboutToBeReplaced()
     {
-        var snapshot = Uc.GetUserContextSnapshot(Record(uc => uc.GainGoods([Goods.Unit(Archer, 1), Goods.Unit(Knight, 1)], false)));
+        var snapshot = Uc.GetUserContextSnapshot(
+            Record(uc => uc.GainGoods([Goods.Unit(Archer, 1), Goods.Unit(Knight, 1)], false))
+        );
         Assert.Same(Uc.MemberUnits[Archer], Assert.Single(snapshot.MemberUnitsTracker!).Value);
         Assert.Null(snapshot.BattalionsTracker);
     }
@@ -111,6 +123,6 @@ public class ChangeSetCheckTests : CorvathFixture
         var local = Uc.Clone();
         var changes = local.Tracker = new TrackableUserContextTracker();
         edit(local);
-        return new Serializer.GameCommonSerializer().FromBytes<TrackableUserContextTracker>(Bytes(changes));
+        return new GameCommonSerializer().FromBytes<TrackableUserContextTracker>(Bytes(changes));
     }
 }

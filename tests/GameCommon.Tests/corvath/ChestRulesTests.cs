@@ -8,8 +8,20 @@ public class ChestRulesTests : CorvathFixture
 {
     private readonly Chest _chest = new()
     {
-        Id = ChestId, CommonTypeCount = 9, UncommonTypeCount = 2, UncommonCardCount = 1, RareTypeCount = 2, RareCardCount = 5, MythicTypeCount = 1, MythicCardCount = 1,
-        RewardProbItems = Candidates(Goods.Unit(Archer, 9), Goods.Unit(Knight, 9), Goods.Unit(Giant, 9), Goods.Unit(Dragon, 9)),
+        Id = ChestId,
+        CommonTypeCount = 9,
+        UncommonTypeCount = 2,
+        UncommonCardCount = 1,
+        RareTypeCount = 2,
+        RareCardCount = 5,
+        MythicTypeCount = 1,
+        MythicCardCount = 1,
+        RewardProbItems = Candidates(
+            Goods.Unit(Archer, 9),
+            Goods.Unit(Knight, 9),
+            Goods.Unit(Giant, 9),
+            Goods.Unit(Dragon, 9)
+        ),
     };
 
     public ChestRulesTests() => Fill(Chest.Table, _chest);
@@ -18,7 +30,7 @@ public class ChestRulesTests : CorvathFixture
     public void TheSeedMovesOnBeforeTheRewardsAreDrawn()
     {
         (_chest.MinGold, _chest.MaxGold) = (10, 20);
-        Assert.Equal([Goods.Gold(18)], Uc.PickChestRewards(ChestId).Rewards);
+        Assert.Equal([Goods.Gold(18)], Uc.PickChestRewards(ChestId).Rewards!);
         Assert.Equal((1559595546, 0), (Uc.User.ChestRandomSeed, Uc.User.Gold));
     }
 
@@ -33,7 +45,7 @@ public class ChestRulesTests : CorvathFixture
     public void GradesAreDrawnFromTheTopWithAFixedNumberOfDraws(int total, float commonKinds, int[] units, int draws)
     {
         (_chest.TotalCardCount, _chest.CommonTypeCount) = (total, commonKinds);
-        Assert.Equal(units.Select(id => Goods.Unit(id, 1)), Uc.PickChestRewards(ChestId).Rewards);
+        Assert.Equal(units.Select(id => Goods.Unit(id, 1)), Uc.PickChestRewards(ChestId).Rewards!);
 
         var reference = new SubtractiveRandom(0);
         for (int i = 0; i < draws; i++)

@@ -8,15 +8,27 @@ namespace GameCommon.Tests.Corvath;
 /// <summary>A player on stage 1, which pays 10 gold, with five archers and one formation of one empty battalion.</summary>
 public abstract class CorvathFixture : RulesFixture
 {
-    protected const int Archer = 200001, Knight = 200002, Giant = 200003, Dragon = 200004, Charm = 930001, ChestId = 10070101;
+    protected const int Archer = 200001,
+        Knight = 200002,
+        Giant = 200003,
+        Dragon = 200004,
+        Charm = 930001,
+        ChestId = 10070101;
 
     protected CorvathFixture()
     {
-        Fill(Unit.Table,
-            new Unit { Id = Archer, Grade = CardGradeType.Common, UnitObjectType = UnitObjectType.MinionSmall },
+        Fill(
+            Unit.Table,
+            new Unit
+            {
+                Id = Archer,
+                Grade = CardGradeType.Common,
+                UnitObjectType = UnitObjectType.MinionSmall,
+            },
             new Unit { Id = Knight, Grade = CardGradeType.Uncommon },
             new Unit { Id = Giant, Grade = CardGradeType.Rare },
-            new Unit { Id = Dragon, Grade = CardGradeType.Mythic });
+            new Unit { Id = Dragon, Grade = CardGradeType.Mythic }
+        );
         Fill(RelicTrigger.Table, new RelicTrigger { Id = Charm, Grade = CardGradeType.Common });
         Fill(Stage.Table, new Stage { Id = EidHelper.MakeStageId(1), RewardGold = 10 });
 

@@ -6,18 +6,55 @@ namespace GameCommon.Tests.Corvath;
 
 public class RelicMakingTests : CorvathFixture
 {
-    private readonly Chest _chest = new() { Id = ChestId, TotalCardCount = 1, CommonTypeCount = 1, RewardProbItems = Candidates(Goods.RelicTrigger(Charm, 1)) };
+    private readonly Chest _chest = new()
+    {
+        Id = ChestId,
+        TotalCardCount = 1,
+        CommonTypeCount = 1,
+        RewardProbItems = Candidates(Goods.RelicTrigger(Charm, 1)),
+    };
 
     public RelicMakingTests()
     {
         Fill(Chest.Table, _chest);
-        Fill(RelicIngredientValue.Table,
-            new RelicIngredientValue { Id = 950001, IngredientType = RelicIngredientType.MinionSmall, Grade = CardGradeType.Common, Value = 50 },
-            new RelicIngredientValue { Id = 950002, IngredientType = RelicIngredientType.Relic, Grade = CardGradeType.Common, Value = 120 });
-        Fill(RelicRecipe.Table,
-            new RelicRecipe { Id = 940001, RequiedValue = 0, ChestId = 1 },
-            new RelicRecipe { Id = 940002, RequiedValue = 100, ChestId = ChestId },
-            new RelicRecipe { Id = 940003, RequiedValue = 250, ChestId = 3 });
+        Fill(
+            RelicIngredientValue.Table,
+            new RelicIngredientValue
+            {
+                Id = 950001,
+                IngredientType = RelicIngredientType.MinionSmall,
+                Grade = CardGradeType.Common,
+                Value = 50,
+            },
+            new RelicIngredientValue
+            {
+                Id = 950002,
+                IngredientType = RelicIngredientType.Relic,
+                Grade = CardGradeType.Common,
+                Value = 120,
+            }
+        );
+        Fill(
+            RelicRecipe.Table,
+            new RelicRecipe
+            {
+                Id = 940001,
+                RequiedValue = 0,
+                ChestId = 1,
+            },
+            new RelicRecipe
+            {
+                Id = 940002,
+                RequiedValue = 100,
+                ChestId = ChestId,
+            },
+            new RelicRecipe
+            {
+                Id = 940003,
+                RequiedValue = 250,
+                ChestId = 3,
+            }
+        );
     }
 
     [Theory]
@@ -26,7 +63,10 @@ public class RelicMakingTests : CorvathFixture
     [InlineData(3, 0, true, ChestId)]
     [InlineData(3, 1, false, 3)]
     public void TheDearestRecipeWithinReachIsChosen(int archers, int charms, bool allowFree, int chestId) =>
-        Assert.Equal(chestId, UserExtensions.GetChestId([Goods.Unit(Archer, archers), Goods.RelicTrigger(Charm, charms)], allowFree));
+        Assert.Equal(
+            chestId,
+            UserExtensions.GetChestId([Goods.Unit(Archer, archers), Goods.RelicTrigger(Charm, charms)], allowFree)
+        );
 
     [Theory]
     [InlineData(0, 2, 2, true)]
@@ -75,7 +115,10 @@ public class RelicMakingTests : CorvathFixture
         (_chest.CommonTypeCount, _chest.MinExp, _chest.MaxExp) = (1, 1, 1);
         Assert.Equal(ResultCode.GainFailedInvalidGoods, Make());
         _chest.RewardProbItems = [new ProbItem(Goods.RelicTrigger(Charm, 1), 0)];
-        Assert.Equal($"Null Common Goods. : ChestId [{ChestId}]", Assert.Throws<InvalidOperationException>(() => Make()).Message);
+        Assert.Equal(
+            $"Null Common Goods. : ChestId [{ChestId}]",
+            Assert.Throws<InvalidOperationException>(() => Make()).Message
+        );
 
         Assert.Equal(before, Bytes(Uc));
         Assert.Same(tracker, Uc.Tracker);

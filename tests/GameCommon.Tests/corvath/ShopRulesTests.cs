@@ -8,14 +8,24 @@ public class ShopRulesTests : CorvathFixture
 {
     private const int ProductId = 500065;
     private readonly TrackableUserShopContext _shop = new();
-    private readonly ShopProduct _product = new() { Id = ProductId, OnSale = true, SortOrder = 2 };
+    private readonly ShopProduct _product = new()
+    {
+        Id = ProductId,
+        OnSale = true,
+        SortOrder = 2,
+    };
 
     public ShopRulesTests() => Fill(ShopProduct.Table, _product);
 
     [Fact]
     public void PaymentIsCheckedFirstThenTheSaleThenTheProductThenItsGoods()
     {
-        (_product.PaymentType, _product.Price, _product.OnSale, _product.Goods) = (PaymentType.Gem, 7, false, [Goods.Gold(1001)]);
+        (_product.PaymentType, _product.Price, _product.OnSale, _product.Goods) = (
+            PaymentType.Gem,
+            7,
+            false,
+            [Goods.Gold(1001)]
+        );
         Assert.Equal(ResultCode.NotEnoughGem, Check());
         (Uc.User.GemCash, Uc.User.GemEvent) = (3, 4);
         Assert.Equal(ResultCode.NotOnSale, Check());
@@ -34,7 +44,10 @@ public class ShopRulesTests : CorvathFixture
     public void APurchaseNumberMovesOnOnlyWhenCommitted()
     {
         Uc.CommitTransactionCount(PaymentType.Gem, Uc.IssueTransactionCount(PaymentType.Gem));
-        Assert.Equal([2ul, 2ul, 1ul], new[] { PaymentType.Gem, PaymentType.Gem, PaymentType.Gold }.Select(Uc.IssueTransactionCount));
+        Assert.Equal(
+            [2ul, 2ul, 1ul],
+            new[] { PaymentType.Gem, PaymentType.Gem, PaymentType.Gold }.Select(Uc.IssueTransactionCount)
+        );
     }
 
     [Theory]
@@ -43,9 +56,22 @@ public class ShopRulesTests : CorvathFixture
     [InlineData(GoodsType.Unit, Archer, 30, 14, true)]
     [InlineData(GoodsType.Unit, Archer, 150, 0, true)]
     [InlineData(GoodsType.RelicTrigger, Charm, 0, 0, false)]
-    public void ADailyDealCostsItsWorthLessTheDiscount(GoodsType type, int value, int discount, int price, bool isDiscounted)
+    public void ADailyDealCostsItsWorthLessTheDiscount(
+        GoodsType type,
+        int value,
+        int discount,
+        int price,
+        bool isDiscounted
+    )
     {
-        Fill(DailyDealCost.Table, new DailyDealCost { Id = EidHelper.MakeDailyDealCostId(UnifiedCardType.MinionSmall, CardGradeType.Common), UnitCostGem = 5 });
+        Fill(
+            DailyDealCost.Table,
+            new DailyDealCost
+            {
+                Id = EidHelper.MakeDailyDealCostId(UnifiedCardType.MinionSmall, CardGradeType.Common),
+                UnitCostGem = 5,
+            }
+        );
         (_product.Type, _product.Value) = (ShopProductType.DailyDeal, discount);
         _shop.DailyDeals[ProductId] = new UserDailyDeal((byte)type, value, 4, 0, Start);
         Assert.Equal((price, isDiscounted), Price());
@@ -78,11 +104,17 @@ public class ShopRulesTests : CorvathFixture
     {
         (_product.Price, _product.OnSale) = (9, false);
         CorvathGameRule.Data.DailyDeal = new() { RefreshProudctData = 65 };
-        Assert.Equal(((9, false), ResultCode.DailyDealFailInvalidRequest), (Price(isFreeOffer: true), _shop.CanRefreshDailyDeal()));
+        Assert.Equal(
+            ((9, false), ResultCode.DailyDealFailInvalidRequest),
+            (Price(isFreeOffer: true), _shop.CanRefreshDailyDeal())
+        );
 
         _product.AdRewardCoolTimeMins = 10;
         _shop.ShopProductAdRewardCoolTime[ProductId] = Start.AddMinutes(10);
-        Assert.Equal(((9, false), ResultCode.DailyDealFailCooldown), (Price(isFreeOffer: true), _shop.CanRefreshDailyDeal()));
+        Assert.Equal(
+            ((9, false), ResultCode.DailyDealFailCooldown),
+            (Price(isFreeOffer: true), _shop.CanRefreshDailyDeal())
+        );
 
         Time.Advance(TimeSpan.FromMinutes(10));
         Assert.Equal(((0, true), ResultCode.Ok), (Price(isFreeOffer: true), _shop.CanRefreshDailyDeal()));
@@ -92,9 +124,23 @@ public class ShopRulesTests : CorvathFixture
     public void StarterPackagesOnSaleAreBoughtInOrder()
     {
         _product.Type = ShopProductType.StarterPackage;
-        Fill(ShopProduct.Table, _product,
-            new ShopProduct { Id = 500001, Type = _product.Type, SortOrder = 1, OnSale = true },
-            new ShopProduct { Id = 500002, Type = _product.Type, SortOrder = 0 });
+        Fill(
+            ShopProduct.Table,
+            _product,
+            new ShopProduct
+            {
+                Id = 500001,
+                Type = _product.Type,
+                SortOrder = 1,
+                OnSale = true,
+            },
+            new ShopProduct
+            {
+                Id = 500002,
+                Type = _product.Type,
+                SortOrder = 0,
+            }
+        );
         Assert.Equal(ResultCode.StarterPackageNotPurchasePrevProduct, Check());
         _shop.MarkPackageProductPurchased(500001);
         Assert.Equal(ResultCode.Ok, Check());
@@ -127,7 +173,12 @@ public class ShopRulesTests : CorvathFixture
     {
         _product.Type = ShopProductType.EventPackage;
         Assert.Equal(ResultCode.EventPackageFailInvalidProduct, Check());
-        _shop.EventPackageStates[7] = new() { ShopProductId = ProductId, MaxPurchaseCount = 1, ExpiresAt = Start.AddHours(1) };
+        _shop.EventPackageStates[7] = new()
+        {
+            ShopProductId = ProductId,
+            MaxPurchaseCount = 1,
+            ExpiresAt = Start.AddHours(1),
+        };
         _shop.EventPackageStates[3] = new() { ShopProductId = ProductId, MaxPurchaseCount = 9 };
         Assert.Equal(ResultCode.Ok, Check());
         _shop.MarkEventPackageProductPurchased(ProductId);
@@ -159,5 +210,6 @@ public class ShopRulesTests : CorvathFixture
 
     private ResultCode Check() => Uc.CheckBuyProductCondition(_product, null, _shop, false, true);
 
-    private (int, bool) Price(bool isFreeOffer = false) => (Uc.GetShopProductPrice(_shop, _product, isFreeOffer, out bool discounted), discounted);
+    private (int, bool) Price(bool isFreeOffer = false) =>
+        (Uc.GetShopProductPrice(_shop, _product, isFreeOffer, out bool discounted), discounted);
 }

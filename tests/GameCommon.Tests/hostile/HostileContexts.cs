@@ -16,7 +16,9 @@ internal sealed class HostileContexts : HostileInput
         _sound =
         [
             .. from type in TypeKeys.Types
-            where !type.IsGenericType && (type.IsAssignableTo(typeof(ITrackable)) || type.IsAssignableTo(typeof(ITracker)))
+            where
+                !type.IsGenericType
+                && (type.IsAssignableTo(typeof(ITrackable)) || type.IsAssignableTo(typeof(ITracker)))
             select (type, _serializer.ToBytes(samples.Make(type))),
         ];
     }

@@ -21,13 +21,18 @@ internal sealed class HostileFrames : HostileInput
         var types = TypeKeys.Types.Where(t => t.Namespace == messageNamespace && t.IsSubclassOf(typeof(MessageBase)));
         _frames =
         [
-            .. types.Select((type, index) => serializer.ToFrame(new Packet
-            {
-                Type = (PacketType)(index % 3),
-                RequestId = index,
-                Message = Message(type),
-                AdditionalMessages = [Message(type)],
-            })),
+            .. types.Select(
+                (type, index) =>
+                    serializer.ToFrame(
+                        new Packet
+                        {
+                            Type = (PacketType)(index % 3),
+                            RequestId = index,
+                            Message = Message(type),
+                            AdditionalMessages = [Message(type)],
+                        }
+                    )
+            ),
         ];
     }
 

@@ -11,9 +11,27 @@ internal abstract class HostileTables : HostileInput
 {
     protected static readonly Row[] Rows =
     [
-        new() { Id = 1, Name = "창병", Costs = [10, 20, 40], Grade = ChestType.Honor, Rewards = [Goods.SummonerCard(3)] },
-        new() { Id = 2, Name = "https://example.com/", Speed = 1.5f, Next = new() { Id = 3, Costs = [] } },
-        new() { Id = 300, Opens = new DateTime(2024, 2, 29), Weights = new() { ["a"] = 1, ["b"] = -1 } },
+        new()
+        {
+            Id = 1,
+            Name = "창병",
+            Costs = [10, 20, 40],
+            Grade = ChestType.Honor,
+            Rewards = [Goods.SummonerCard(3)],
+        },
+        new()
+        {
+            Id = 2,
+            Name = "https://example.com/",
+            Speed = 1.5f,
+            Next = new() { Id = 3, Costs = [] },
+        },
+        new()
+        {
+            Id = 300,
+            Opens = new DateTime(2024, 2, 29),
+            Weights = new() { ["a"] = 1, ["b"] = -1 },
+        },
     ];
 
     private readonly Oblendor<int, Row> _table = new();
@@ -51,7 +69,12 @@ internal abstract class HostileTables : HostileInput
 
     // The JSON library reports a value that does not fit its member as a bad cast or a bad argument.
     private static bool IsRefusal(Exception error) =>
-        error is FormatException or InvalidDataException or JsonException or InvalidCastException or (ArgumentException and not ArgumentOutOfRangeException)
+        error
+            is FormatException
+                or InvalidDataException
+                or JsonException
+                or InvalidCastException
+                or (ArgumentException and not ArgumentOutOfRangeException)
         || error.Message.StartsWith("Duplicate:", StringComparison.Ordinal);
 
     internal sealed class Row
@@ -93,7 +116,9 @@ internal sealed class HostilePacks() : HostileTables(Pack([.. Rows.Select(Docume
         var document = new List<byte>();
         for (int left = depth; left > 0; left--)
             document.AddRange([.. BitConverter.GetBytes(5 + left * (opening.Length + 5)), .. opening]);
-        return Pack([[.. document, .. BitConverter.GetBytes(5), .. new byte[depth + 1]]]);
+        return Pack([
+            [.. document, .. BitConverter.GetBytes(5), .. new byte[depth + 1]],
+        ]);
     }
 
     private static byte[] Document(Row row)
@@ -105,7 +130,12 @@ internal sealed class HostilePacks() : HostileTables(Pack([.. Rows.Select(Docume
 
     private static byte[] Pack(byte[][] documents)
     {
-        int[] header = [documents.Length, 8 * documents.Length, .. documents.SelectMany((row, id) => new[] { id, row.Length })];
+        int[] header =
+        [
+            documents.Length,
+            8 * documents.Length,
+            .. documents.SelectMany((row, id) => new[] { id, row.Length }),
+        ];
         return [.. "QXD1"u8, .. header.SelectMany(BitConverter.GetBytes), .. documents.SelectMany(row => row)];
     }
 }

@@ -11,7 +11,10 @@ internal sealed class WireSamples(int seed)
 {
     private const int DeepestCollection = 5;
 
-    private static readonly Type[] RoomMessages = [.. TypeKeys.Types.Where(t => t.IsSubclassOf(typeof(RoomMessageBase)))];
+    private static readonly Type[] RoomMessages =
+    [
+        .. TypeKeys.Types.Where(t => t.IsSubclassOf(typeof(RoomMessageBase))),
+    ];
     private static readonly string[] Texts = ["", "a", "코르바스", "\0\U0001F409", new('x', 200)];
 
     private readonly Random _random = new(seed);

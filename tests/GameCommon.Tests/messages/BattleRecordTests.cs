@@ -1,6 +1,6 @@
-using GameCommon.Utility;
 using Core.Utility;
 using GameCommon.Message;
+using GameCommon.Utility;
 
 namespace GameCommon.Tests.Messages;
 
@@ -10,7 +10,10 @@ public class BattleRecordTests
 
     [Fact]
     public void AReplayLiesInItsFolder() =>
-        Assert.Equal(Path.Combine(Folder, "1_2.replay"), new BattleRecord { ReplayUrl = "1_2.replay" }.GetReplayPath(Folder));
+        Assert.Equal(
+            Path.Combine(Folder, "1_2.replay"),
+            new BattleRecord { ReplayUrl = "1_2.replay" }.GetReplayPath(Folder)
+        );
 
     [Theory]
     [InlineData(null)]

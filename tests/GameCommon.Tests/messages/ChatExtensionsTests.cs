@@ -8,7 +8,12 @@ public class ChatExtensionsTests
     [Fact]
     public void AChannelsNameTellsItsKind()
     {
-        string[] names = [GetNormalChannelName(3, LanguageCode.Korean), GetPrivateChannelName(7), GetGuildChannelName(42)];
+        string[] names =
+        [
+            GetNormalChannelName(3, LanguageCode.Korean),
+            GetPrivateChannelName(7),
+            GetGuildChannelName(42),
+        ];
 
         Assert.Equal(["N:Korean:3", "P:7", "G:42"], names);
         Assert.Equal([true, false, false], names.Select(IsNormalChannel));

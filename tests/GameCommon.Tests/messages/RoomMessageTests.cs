@@ -17,7 +17,9 @@ public class RoomMessageTests
 
     [Fact]
     public void AClassWithoutATagCannotBeSent() =>
-        Assert.Throws<InvalidOperationException>(() => Body.Write(new RcSyncBattle { LostMessages = [new Stranger()] }));
+        Assert.Throws<InvalidOperationException>(() =>
+            Body.Write(new RcSyncBattle { LostMessages = [new Stranger()] })
+        );
 
     [Fact]
     public void LostMessagesMayNestButNotWithoutEnd()

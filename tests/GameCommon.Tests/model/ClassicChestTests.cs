@@ -8,7 +8,13 @@ public class ClassicChestTests : ClassicFixture
 {
     private readonly Chest _chest = new()
     {
-        Id = 10010101, MinGold = 10, MaxGold = 10, TotalCardCount = 10, UncommonTypeCount = 2, UncommonCardCount = 4, CommonTypeCount = 1,
+        Id = 10010101,
+        MinGold = 10,
+        MaxGold = 10,
+        TotalCardCount = 10,
+        UncommonTypeCount = 2,
+        UncommonCardCount = 4,
+        CommonTypeCount = 1,
         RewardProbItems = [.. new[] { 0, 1, 4, 5 }.Select(i => new ProbItem(Goods.ChampionCard(Champion + i, 1), 1))],
     };
 
@@ -24,13 +30,19 @@ public class ClassicChestTests : ClassicFixture
     [Fact]
     public void TheCardBudgetFallsByKindsAndTheCardHeldLeastIsFavoured()
     {
-        (GameRule.Data.ChampionTypeCountForAdjustWeight, GameRule.Data.ChampionMultiplyFactorForAdjustWeight) = (1, 1_000_000);
+        (GameRule.Data.ChampionTypeCountForAdjustWeight, GameRule.Data.ChampionMultiplyFactorForAdjustWeight) = (
+            1,
+            1_000_000
+        );
         for (int i = 0; i < 20; i++)
         {
             var uc = Uc.Clone();
-            var rewards = uc.GainChest(_chest.Id).Rewards;
+            var rewards = uc.GainChest(_chest.Id).Rewards!;
 
-            Assert.Equal((Goods.Gold(10), 4, Goods.ChampionCard(Champion + 1, 8)), (rewards[0], rewards.Length, rewards[^1]));
+            Assert.Equal(
+                (Goods.Gold(10), 4, Goods.ChampionCard(Champion + 1, 8)),
+                (rewards[0], rewards.Length, rewards[^1])
+            );
             Assert.Equal(4, uc.GetChampionCardCount(Champion + 4) + uc.GetChampionCardCount(Champion + 5));
         }
     }

@@ -47,7 +47,14 @@ public class ClassicGoodsTests : ClassicFixture
     [InlineData(int.MaxValue, 3, 250)]
     public void ExperienceRaisesTheLevelAndStopsAtTheTop(int gained, int level, int exp)
     {
-        Fill(UserLevel.Table, [.. new[] { 0, 100, 250 }.Select((required, i) => new UserLevel { Id = EidHelper.MakeUserLevelId(i + 1), RequiredExp = required })]);
+        Fill(
+            UserLevel.Table,
+            [
+                .. new[] { 0, 100, 250 }.Select(
+                    (required, i) => new UserLevel { Id = EidHelper.MakeUserLevelId(i + 1), RequiredExp = required }
+                ),
+            ]
+        );
         Uc.GainExp(1);
         Uc.GainExp(gained);
         Assert.Equal((level, exp), (Uc.User.Level, Uc.User.Exp));
@@ -57,8 +64,26 @@ public class ClassicGoodsTests : ClassicFixture
     public void AnUpgradeNeedsANextLevelThenCardsThenGold()
     {
         var grade = CardGradeType.Common;
-        Fill(ChampionCardLevel.Table, new ChampionCardLevel { Id = EidHelper.MakeChampionLevelId(2, grade), Grade = grade, Level = 2, RequiredCardCount = 2, RequiredGold = 5 });
-        Fill(SpellCardLevel.Table, new SpellCardLevel { Id = EidHelper.MakeSpellLevelId(1, grade), Grade = grade, Level = 1 });
+        Fill(
+            ChampionCardLevel.Table,
+            new ChampionCardLevel
+            {
+                Id = EidHelper.MakeChampionLevelId(2, grade),
+                Grade = grade,
+                Level = 2,
+                RequiredCardCount = 2,
+                RequiredGold = 5,
+            }
+        );
+        Fill(
+            SpellCardLevel.Table,
+            new SpellCardLevel
+            {
+                Id = EidHelper.MakeSpellLevelId(1, grade),
+                Grade = grade,
+                Level = 1,
+            }
+        );
 
         Assert.Equal(ResultCode.SpellCardMaxLevel, Uc.CheckSpellCardUpgradable(Spell));
         Assert.Equal(ResultCode.ChampionCardNotExist, Uc.CheckChampionCardUpgradable(Champion + 1));
@@ -92,7 +117,10 @@ public class ClassicGoodsTests : ClassicFixture
         Uc.AddChampionCardsForTutorial(Summoner, [Champion + 1, Champion + 2, Champion + 3]);
         Uc.UnlockSpellCardsForTutorial(Summoner, [Spell + 5]);
 
-        Assert.All(Uc.Teams.Values, team => Assert.Equal([Champion, Champion + 1, Champion + 2], team.GetChampionCards()));
+        Assert.All(
+            Uc.Teams.Values,
+            team => Assert.Equal([Champion, Champion + 1, Champion + 2], team.GetChampionCards())
+        );
         Assert.All(Uc.Teams.Values, team => Assert.Equal(3, team.GetSpellCardIndexOf(Spell + 5)));
         Assert.True(Uc.HasChampionCard(Champion + 3));
     }

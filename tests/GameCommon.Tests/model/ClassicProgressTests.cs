@@ -9,9 +9,23 @@ public class ClassicProgressTests : ClassicFixture
     [Fact]
     public void ClaimingOpensTheNextOfTheChainWithTheProgressSoFar()
     {
-        Fill(Achievement.Table,
-            new Achievement { Id = 1, Type = AchievementType.PvpWinCount, Goal = 1, NextAchievementId = 2, GoodsRewards = [Goods.Gold(9)] },
-            new Achievement { Id = 2, Type = AchievementType.PvpWinCount, Goal = 2 });
+        Fill(
+            Achievement.Table,
+            new Achievement
+            {
+                Id = 1,
+                Type = AchievementType.PvpWinCount,
+                Goal = 1,
+                NextAchievementId = 2,
+                GoodsRewards = [Goods.Gold(9)],
+            },
+            new Achievement
+            {
+                Id = 2,
+                Type = AchievementType.PvpWinCount,
+                Goal = 2,
+            }
+        );
         Uc.OpenAchievementForNewAchievement(1);
         Uc.CumulativeAchievement(AchievementType.PvpWinCount, 1);
         Uc.CumulativeAchievement(AchievementType.PvpWinCount, 1);
@@ -31,9 +45,26 @@ public class ClassicProgressTests : ClassicFixture
     [InlineData(AchievementType.GiveCount, 5, new[] { 3, 0, 0 })]
     [InlineData(AchievementType.GiveCount, 4, new[] { 0, 3, 0 })]
     [InlineData(AchievementType.UserLevel, 5, new[] { 0, 0, 0 })]
-    public void AWinCountsForEveryAchievementAndOtherEventsForTheFirst(AchievementType type, int goalExtra, int[] progress)
+    public void AWinCountsForEveryAchievementAndOtherEventsForTheFirst(
+        AchievementType type,
+        int goalExtra,
+        int[] progress
+    )
     {
-        Fill(Achievement.Table, [.. Enumerable.Range(1, 3).Select(id => new Achievement { Id = id, Type = type, Goal = 9, GoalExtra = id == 1 ? 5 : 0 })]);
+        Fill(
+            Achievement.Table,
+            [
+                .. Enumerable
+                    .Range(1, 3)
+                    .Select(id => new Achievement
+                    {
+                        Id = id,
+                        Type = type,
+                        Goal = 9,
+                        GoalExtra = id == 1 ? 5 : 0,
+                    }),
+            ]
+        );
         foreach (var row in Achievement.Table.Values)
             Uc.OpenAchievement(row.Id, 0);
         Uc.CumulativeAchievement(type, 3, goalExtra);
@@ -43,10 +74,27 @@ public class ClassicProgressTests : ClassicFixture
     [Fact]
     public void OtherAchievementsFollowThePlayersDataButNeverFall()
     {
-        Fill(Achievement.Table,
-            new Achievement { Id = 1, Type = AchievementType.SpellCardCount, Goal = 3 },
-            new Achievement { Id = 2, Type = AchievementType.TierLevel, Goal = 9 },
-            new Achievement { Id = 3, Type = AchievementType.RegisteTime, Goal = 9 });
+        Fill(
+            Achievement.Table,
+            new Achievement
+            {
+                Id = 1,
+                Type = AchievementType.SpellCardCount,
+                Goal = 3,
+            },
+            new Achievement
+            {
+                Id = 2,
+                Type = AchievementType.TierLevel,
+                Goal = 9,
+            },
+            new Achievement
+            {
+                Id = 3,
+                Type = AchievementType.RegisteTime,
+                Goal = 9,
+            }
+        );
         Uc.User.RegisterTime = Start.Date.AddHours(-2);
         foreach (var row in Achievement.Table.Values)
             Uc.OpenAchievementForNewAchievement(row.Id);
@@ -61,7 +109,11 @@ public class ClassicProgressTests : ClassicFixture
     [Fact]
     public void AChainThatLoopsIsWalkedOnce()
     {
-        Fill(Achievement.Table, new Achievement { Id = 1, NextAchievementId = 2 }, new Achievement { Id = 2, NextAchievementId = 1 });
+        Fill(
+            Achievement.Table,
+            new Achievement { Id = 1, NextAchievementId = 2 },
+            new Achievement { Id = 2, NextAchievementId = 1 }
+        );
         Assert.False(Uc.CheckNextAchievementContatins(1));
     }
 

@@ -13,8 +13,27 @@ public class ClassicShopTests : ClassicFixture
     [Fact]
     public void AChestCostsWhatThatOfThePlayersTierDoesAndPaymentIsCheckedFirst()
     {
-        Fill(Chest.Table, [.. Enumerable.Range(0, 3).Select(tier => new Chest { Id = tier, Tier = tier, Type = ChestType.Normal, Rarity = ChestRarityType.Rare, ChestPrice = 50 + tier })]);
-        (_product.Type, _product.Value, _product.PaymentType, _product.OnSale) = (ShopProductType.NormalChest, 3, PaymentType.Soul, false);
+        Fill(
+            Chest.Table,
+            [
+                .. Enumerable
+                    .Range(0, 3)
+                    .Select(tier => new Chest
+                    {
+                        Id = tier,
+                        Tier = tier,
+                        Type = ChestType.Normal,
+                        Rarity = ChestRarityType.Rare,
+                        ChestPrice = 50 + tier,
+                    }),
+            ]
+        );
+        (_product.Type, _product.Value, _product.PaymentType, _product.OnSale) = (
+            ShopProductType.NormalChest,
+            3,
+            PaymentType.Soul,
+            false
+        );
         Uc.User.Soul = 50;
         Assert.Equal(ResultCode.NotEnoughSoul, Uc.CheckBuyProductCondition(_product));
         Uc.User.Soul = 51;
@@ -41,7 +60,11 @@ public class ClassicShopTests : ClassicFixture
     [InlineData(3, ResultCode.PaymentInvalidProduct)]
     public void AFestivalProductChecksTheBonusOfThisPurchase(short bought, ResultCode expected)
     {
-        (_product.Type, _product.BuyCountMax, _product.BuyCountBonusGoods) = (ShopProductType.Festival, 3, [Goods.Empty, Goods.Gold(1001)]);
+        (_product.Type, _product.BuyCountMax, _product.BuyCountBonusGoods) = (
+            ShopProductType.Festival,
+            3,
+            [Goods.Empty, Goods.Gold(1001)]
+        );
         Uc.SpecialProducts[_product.Id] = new UserSpecialProduct(0, bought, Start);
         Assert.Equal(expected, Uc.CheckGainShopProduct(_product));
     }
@@ -50,7 +73,17 @@ public class ClassicShopTests : ClassicFixture
     public void OnlyARiseInTierBringsAnArenaOfferAndOnlyOneAtATime()
     {
         (_product.Type, _product.HighestTierLevel, _product.ReplacementId) = (ShopProductType.Arena, 2, 500009);
-        Fill(ShopProduct.Table, _product, new ShopProduct { Id = 500002, Type = ShopProductType.Arena, OnSale = true, HighestTierLevel = 3 });
+        Fill(
+            ShopProduct.Table,
+            _product,
+            new ShopProduct
+            {
+                Id = 500002,
+                Type = ShopProductType.Arena,
+                OnSale = true,
+                HighestTierLevel = 3,
+            }
+        );
         (GameRule.Data.ShopArenaProductExpireHour, GameRule.Data.ShopArenaProductReappearDay) = (6, 1);
         Uc.SetTierLevel(2);
         Uc.SetTierLevel(3);
@@ -81,10 +114,19 @@ public class ClassicShopTests : ClassicFixture
     {
         Uc.GainSpellCard(Spell + 2, 1);
         Uc.GainSpellCard(Spell + 3, 1);
-        Fill(ShopProduct.Table,
-            CardProduct(1, ShopProductType.ChampionCard), CardProduct(2, ShopProductType.ChampionCard),
-            CardProduct(3, ShopProductType.SpellCard), CardProduct(4, ShopProductType.SpellCard), CardProduct(5, ShopProductType.SpellCard, tier: 9));
-        (GameRule.Data.TodayCardChampionCardSlotCount, GameRule.Data.TodayCardSpellCardSlotCount, GameRule.Data.TodayCardWildCardSlotCount) = (1, 1, 1);
+        Fill(
+            ShopProduct.Table,
+            CardProduct(1, ShopProductType.ChampionCard),
+            CardProduct(2, ShopProductType.ChampionCard),
+            CardProduct(3, ShopProductType.SpellCard),
+            CardProduct(4, ShopProductType.SpellCard),
+            CardProduct(5, ShopProductType.SpellCard, tier: 9)
+        );
+        (
+            GameRule.Data.TodayCardChampionCardSlotCount,
+            GameRule.Data.TodayCardSpellCardSlotCount,
+            GameRule.Data.TodayCardWildCardSlotCount
+        ) = (1, 1, 1);
 
         int[] yesterday = [];
         for (int day = 0; day < 20; day++)
@@ -100,6 +142,13 @@ public class ClassicShopTests : ClassicFixture
             yesterday = today;
         }
 
-        static ShopProduct CardProduct(int id, ShopProductType type, byte tier = 0) => new() { Id = id, Type = type, Grade = CardGradeType.Common, HighestTierLevel = tier };
+        static ShopProduct CardProduct(int id, ShopProductType type, byte tier = 0) =>
+            new()
+            {
+                Id = id,
+                Type = type,
+                Grade = CardGradeType.Common,
+                HighestTierLevel = tier,
+            };
     }
 }

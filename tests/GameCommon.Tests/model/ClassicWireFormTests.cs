@@ -15,11 +15,23 @@ public class ClassicWireFormTests
     public static TheoryData<object, string> Examples =>
         new()
         {
-            { new TrackableUserContext(), $"0A29 4A{NoTime} F201{NoTime} 8202{NoTime} 9A02{NoTime} A202{NoTime} AA02{NoTime}" },
-            { new TrackableGuildContext { Members = { [0] = new() } }, $"0A06 62{NoTime} 1204 0800 1200" },
+            {
+                new TrackableUserContext(),
+                $"0A29 4A{NoTime} F201{NoTime} 8202{NoTime} 9A02{NoTime} A202{NoTime} AA02{NoTime}"
+            },
+            {
+                new TrackableGuildContext { Members = { [0] = new() } },
+                $"0A06 62{NoTime} 1204 0800 1200"
+            },
             { new TrackableGuildContextTracker(), "0A00 1200 1A00 2200 2A00 3200" },
-            { new UserTeam { SpellCardId7 = 1 }, "6801" },
-            { new UserTeam { Name = "" }, "0A00" },
+            {
+                new UserTeam { SpellCardId7 = 1 },
+                "6801"
+            },
+            {
+                new UserTeam { Name = "" },
+                "0A00"
+            },
             { new UserSpellCard(2, 3), "0802 1003" },
             { new UserChest(), $"12{NoTime}" },
         };
@@ -48,7 +60,10 @@ public class ClassicWireFormTests
     [Fact]
     public void ProgressNeverFallsOnReading()
     {
-        Assert.Equal(0, _wire.FromBytes<UserAchievement>(_wire.ToBytes(new UserAchievement { Progress = -5 })).Progress);
+        Assert.Equal(
+            0,
+            _wire.FromBytes<UserAchievement>(_wire.ToBytes(new UserAchievement { Progress = -5 })).Progress
+        );
         Assert.Equal(7, _wire.FromBytes([0x08, 3], new UserQuest { Progress = 7 }).Progress);
     }
 
@@ -60,6 +75,8 @@ public class ClassicWireFormTests
         Assert.Equal((user.LanguageCode, user.Tutorial), (read.LanguageCode, read.Tutorial));
 
         Assert.Throws<WireException>(() => _wire.ToBytes(new TrackableUserData { Permission = (UserPermission)1 }));
-        Assert.Throws<WireException>(() => _wire.ToBytes(new TrackableUserContext { SpecialChestOpenTimes = { [(ChestType)12] = default } }));
+        Assert.Throws<WireException>(() =>
+            _wire.ToBytes(new TrackableUserContext { SpecialChestOpenTimes = { [(ChestType)12] = default } })
+        );
     }
 }

@@ -1,22 +1,26 @@
 using Core.Utility;
 using GameCommon.Data;
+using GameCommon.Tests.Rows;
 
 namespace GameCommon.Tests.Model;
 
-/// <summary>Starts a test of the player rules at noon on 5 January 2024, and takes away the rows that it published.</summary>
-public abstract class RulesFixture : IDisposable
+/// <summary>Starts a test of the player rules at noon on 5 January 2024, with small caps on every balance.</summary>
+public abstract class RulesFixture : RowTest, IDisposable
 {
     protected static readonly DateTime Start = new(2024, 1, 5, 12, 0, 0);
-
-    private readonly List<Action> _cleanUp = [];
 
     protected RulesFixture()
     {
         Clock.SetUp(Time);
-        RandomUtility.SetUp(1);
         GameRule.Data = new GameRule
         {
-            GoldMax = 1000, GemMax = 500, SoulMax = 100, UnitMax = 20, LevelMax = 5, ChampionCardMax = 100, SpellCardMax = 100,
+            GoldMax = 1000,
+            GemMax = 500,
+            SoulMax = 100,
+            UnitMax = 20,
+            LevelMax = 5,
+            ChampionCardMax = 100,
+            SpellCardMax = 100,
         };
         CorvathGameRule.Data = new CorvathGameRule();
     }
@@ -25,7 +29,6 @@ public abstract class RulesFixture : IDisposable
 
     public void Dispose()
     {
-        _cleanUp.ForEach(action => action());
         GameRule.Data = new GameRule();
         CorvathGameRule.Data = new CorvathGameRule();
         Clock.TearDown();
@@ -33,17 +36,11 @@ public abstract class RulesFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected void Fill<TRow>(Oblendor<int, TRow> table, params TRow[] rows)
+    protected static void Fill<TRow>(Oblendor<int, TRow> table, params TRow[] rows)
         where TRow : class, new()
     {
-        Load(rows);
-        _cleanUp.Add(() => Load([]));
-
-        void Load(TRow[] content)
-        {
-            table.Load(new RowList<TRow>(content));
-            typeof(TRow).GetMethod(nameof(UserLevel.SetDirty))?.Invoke(null, null);
-        }
+        table.Load(new RowList<TRow>(rows));
+        typeof(TRow).GetMethod(nameof(UserLevel.SetDirty))?.Invoke(null, null);
     }
 
     private sealed class RowList<TRow>(TRow[] rows) : IOblendorLoader<int, TRow>

@@ -1,33 +1,22 @@
-using Core.Utility;
 using GameCommon.Data;
 using GameCommon.Model;
-using GameCommon.Utility;
-using Newtonsoft.Json;
 
 namespace GameCommon.Tests.Model;
 
-public sealed class UserValueTests : IDisposable
+public sealed class UserValueTests : RulesFixture
 {
-    private static readonly DateTime Now = new(2024, 5, 1, 11, 0, 0);
-
     private readonly TrackableUserContext _uc = new();
 
     public UserValueTests()
     {
-        Clock.SetUp(new ManualTime(Now));
-        GameRule.Data = new() { PostBoxSizePerUser = 1, ExpireDurationDayOfMail = 7, ExpireDurationDayOfGift = 30, GuildDonationRequestCoolTime = 1.5 };
-        Chest.Table = Load<ChestTable, Chest>("[{Id:1, UnlockTime:601, AdAppearChance:1}, {Id:2, UnlockTime:600}]");
-    }
-
-    public void Dispose()
-    {
-        Clock.TearDown();
-        GameRule.Data = new();
-        Chest.Table = new();
-        ChampionCardLevel.Table = new();
-        SpellCardLevel.Table = new();
-        ChampionCardLevel.SetDirty();
-        SpellCardLevel.SetDirty();
+        GameRule.Data = new()
+        {
+            PostBoxSizePerUser = 1,
+            ExpireDurationDayOfMail = 7,
+            ExpireDurationDayOfGift = 30,
+            GuildDonationRequestCoolTime = 1.5,
+        };
+        Fill(Chest.Table, new Chest { Id = 1, UnlockTime = 601, AdAppearChance = 1 }, new Chest { Id = 2, UnlockTime = 600 });
     }
 
     [Theory]
@@ -45,10 +34,15 @@ public sealed class UserValueTests : IDisposable
     [InlineData(600, 1, true, false)]
     [InlineData(0, 0, false, false)]
     [InlineData(-9000, 0, false, true)]
-    public void AnUnlockingChestCostsAGemForEachTenMinutesBegun(int secondsLeft, int price, bool inProgress, bool openable)
+    public void AnUnlockingChestCostsAGemForEachTenMinutesBegun(
+        int secondsLeft,
+        int price,
+        bool inProgress,
+        bool openable
+    )
     {
         var chest = new UserChest(1);
-        chest.Unlock(Now.AddSeconds(secondsLeft));
+        chest.Unlock(Start.AddSeconds(secondsLeft));
         Assert.Equal((price, inProgress, openable), (chest.SkipPrice, chest.IsInProgress, chest.IsOpenable));
     }
 
@@ -59,16 +53,14 @@ public sealed class UserValueTests : IDisposable
     public void ACardIsUpgradableWithEnoughCopiesBelowTheTopLevel(byte level, int count, bool upgradable, int gained)
     {
         const CardGradeType grade = CardGradeType.Rare;
-        static string Levels(int firstId) =>
-            $"[{{Id:{firstId}, Grade:'Rare', Level:1, RequiredCardCount:1}}, {{Id:{firstId + 1}, Grade:'Rare', Level:2, RequiredCardCount:4}}]";
-        ChampionCardLevel.Table = Load<ChampionCardLevelTable, ChampionCardLevel>(Levels(EidHelper.MakeChampionLevelId(1, grade)));
-        SpellCardLevel.Table = Load<SpellCardLevelTable, SpellCardLevel>(Levels(EidHelper.MakeSpellLevelId(1, grade)));
-        ChampionCardLevel.SetDirty();
-        SpellCardLevel.SetDirty();
+        (byte Level, int Cards)[] levels = [(1, 1), (2, 4)];
+        Fill(ChampionCardLevel.Table, [.. levels.Select(row => new ChampionCardLevel { Id = EidHelper.MakeChampionLevelId(row.Level, grade), Grade = grade, Level = row.Level, RequiredCardCount = row.Cards })]);
+        Fill(SpellCardLevel.Table, [.. levels.Select(row => new SpellCardLevel { Id = EidHelper.MakeSpellLevelId(row.Level, grade), Grade = grade, Level = row.Level, RequiredCardCount = row.Cards })]);
 
         Assert.All<UserCard>(
             [new UserChampionCard(level, count), new UserSpellCard(level, count)],
-            card => Assert.Equal((upgradable, gained), (card.IsUpgradable(grade), card.CalculateTotalGainCount(grade))));
+            card => Assert.Equal((upgradable, gained), (card.IsUpgradable(grade), card.CalculateTotalGainCount(grade)))
+        );
     }
 
     [Fact]
@@ -102,16 +94,16 @@ public sealed class UserValueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PostType.Mail, "2024-05-08 11:00")]
-    [InlineData(PostType.Gift, "2024-05-31 11:00")]
+    [InlineData(PostType.Mail, "2024-01-12 12:00")]
+    [InlineData(PostType.Gift, "2024-02-04 12:00")]
     [InlineData(PostType.None, "2079-06-06")]
     public void APostGetsOnlyTheTimesThatItLacks(PostType type, DateTime expiry)
     {
         var post = new UserPost { PostType = type };
         _uc.GainPost(post);
-        _uc.GainPost(post.SetSentTime(Now.AddDays(-1)).SetExpireTime(Now));
+        _uc.GainPost(post.SetSentTime(Start.AddDays(-1)).SetExpireTime(Start));
 
-        Assert.Equal([(Now, expiry), (Now.AddDays(-1), Now)], _uc.Posts.Values.Select(p => (p.SentTime, p.ExpireTime)));
+        Assert.Equal([(Start, expiry), (Start.AddDays(-1), Start)], _uc.Posts.Values.Select(p => (p.SentTime, p.ExpireTime)));
         Assert.Equal(default, post.SentTime);
     }
 
@@ -120,18 +112,8 @@ public sealed class UserValueTests : IDisposable
     [InlineData(90, 0, true)]
     public void DonationRequestsHaveACoolTime(int minutesAgo, int minutesLeft, bool allowed)
     {
-        _uc.User.LastDonationRequestTime = Now.AddMinutes(-minutesAgo);
+        _uc.User.LastDonationRequestTime = Start.AddMinutes(-minutesAgo);
         Assert.Equal(TimeSpan.FromMinutes(minutesLeft), _uc.GetRemainTimeToRequestDonation());
         Assert.Equal(allowed, _uc.CheckCanRequestDonation());
-    }
-
-    private static TTable Load<TTable, TRow>(string json)
-        where TTable : Oblendor<int, TRow>, new()
-        where TRow : class, new()
-    {
-        var table = new TTable();
-        using var reader = new JsonTextReader(new StringReader(json));
-        table.Load(new OblendorJsonLoader<int, TRow>(reader, JsonHelper.CreateDeserializer(), delayedLoad: false));
-        return table;
     }
 }

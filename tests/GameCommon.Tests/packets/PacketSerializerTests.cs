@@ -18,7 +18,17 @@ public class PacketSerializerTests
     public void FramesHaveTheirLayout()
     {
         Assert.Equal("050000000000000000", Hex(new Packet { AdditionalMessages = [] }));
-        Assert.Equal("0900000003AC02D702AC02D701", Hex(new Packet { Type = PacketType.Reply, RequestId = 300, ReplyCode = -108 }));
+        Assert.Equal(
+            "0900000003AC02D702AC02D701",
+            Hex(
+                new Packet
+                {
+                    Type = PacketType.Reply,
+                    RequestId = 300,
+                    ReplyCode = -108,
+                }
+            )
+        );
         Assert.Null(_receiver.FromFrame(_sender.ToFrame(new Packet { AdditionalMessages = [] })).AdditionalMessages);
     }
 
@@ -30,7 +40,17 @@ public class PacketSerializerTests
         var stream = new MemoryStream();
         int[] ids = [1, int.MaxValue, -1];
         foreach (int id in ids)
-            _sender.Serialize(stream, new Packet { Type = PacketType.Reply, RequestId = id, ReplyCode = ~id, Message = new PcSendToRoom(), AdditionalMessages = [new RqGameReady { Uid = id, SenderId = 4 }] });
+            _sender.Serialize(
+                stream,
+                new Packet
+                {
+                    Type = PacketType.Reply,
+                    RequestId = id,
+                    ReplyCode = ~id,
+                    Message = new PcSendToRoom(),
+                    AdditionalMessages = [new RqGameReady { Uid = id, SenderId = 4 }],
+                }
+            );
 
         stream.Position = 0;
         foreach (int id in ids)
@@ -105,7 +125,10 @@ public class PacketSerializerTests
 
     [Fact]
     public void ZigZagCoversEveryInteger() =>
-        Assert.Equal(int.MinValue, BinaryEncodedInt.ReadZigZag7BitEncodedInt(new MemoryStream([255, 255, 255, 255, 15])));
+        Assert.Equal(
+            int.MinValue,
+            BinaryEncodedInt.ReadZigZag7BitEncodedInt(new MemoryStream([255, 255, 255, 255, 15]))
+        );
 
     private string Hex(Packet packet) => Convert.ToHexString(_sender.ToFrame(packet));
 

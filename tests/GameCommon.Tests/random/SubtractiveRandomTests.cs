@@ -16,7 +16,8 @@ public class SubtractiveRandomTests
     [Theory]
     [InlineData(1, -1)]
     [InlineData(int.MaxValue, int.MinValue)]
-    public void TheSeedsSignIsIgnored(int seed, int twin) => Assert.Equal(Draw(seed, 200, random => random.Next()), Draw(twin, 200, random => random.Next()));
+    public void TheSeedsSignIsIgnored(int seed, int twin) =>
+        Assert.Equal(Draw(seed, 200, random => random.Next()), Draw(twin, 200, random => random.Next()));
 
     [Fact]
     public void AnEmptyRangeTakesASampleButARefusedOneDoesNot()

@@ -8,7 +8,7 @@ using GameCommon.Tests.Messages;
 using Varrisk;
 using Varrisk.Protobuf;
 
-namespace GameCommon.Tests.Serializer;
+namespace GameCommon.Tests.WireForm;
 
 public class EncodingTests
 {
@@ -33,7 +33,11 @@ public class EncodingTests
             { Enveloped(new DateTime(2020, 1, 1)), "0A 04 08 AC 9D 02" },
             { Enveloped(new DateTime(2019, 1, 1, 9, 30, 0)), "0A 07 08 B4 83 CA 18 10 02" },
             {
-                new Clock.SyncData { ShiftOffset = TimeSpan.FromMinutes(90), UtcDateLineOffset = TimeSpan.FromHours(1) },
+                new Clock.SyncData
+                {
+                    ShiftOffset = TimeSpan.FromMinutes(90),
+                    UtcDateLineOffset = TimeSpan.FromHours(1),
+                },
                 "0A 04 08 01 10 0F  12 05 08 B4 01 10 02  22 04 08 01 10 0F  3A 04 08 02 10 01"
             },
             { GameModeType.None, "08 00" },
@@ -41,11 +45,17 @@ public class EncodingTests
             { UserTeamDirtyFlag.All, "08 FF FF FF 07" },
             { KeyValuePair.Create(0, 0), "08 00 10 00" },
             { KeyValuePair.Create((byte)0, (UserTeam?)null), "08 00" },
-            { new ChestOpenResult { Rewards = [default] }, "12 00" },
+            {
+                new ChestOpenResult { Rewards = [default] },
+                "12 00"
+            },
             { Changes<int, int>(t => t.TrackModify(5, 1, 7)), "0A 06 08 03 10 05 18 07" },
             { Changes<int, int>(t => t.TrackAdd(5, 0)), "0A 04 08 01 10 05" },
             { Changes<int, byte>(t => t.TrackRemove(0, 2)), "0A 04 08 02 10 00" },
-            { Changes<int, DateTime>(t => t.TrackRemove(3, DateTime.UnixEpoch)), "0A 0A 08 02 10 03 1A 04 08 01 10 0F" },
+            {
+                Changes<int, DateTime>(t => t.TrackRemove(3, DateTime.UnixEpoch)),
+                "0A 0A 08 02 10 03 1A 04 08 01 10 0F"
+            },
             { Changes<string, long>(t => t.TrackAdd("", 7)), "0A 06 08 01 12 00 18 07" },
             { Changes<int, UserSpellCard>(t => t.TrackAdd(1, new())), "0A 06 08 01 10 01 1A 00" },
             { new GameCommon.Model.Corvath.TrackableUserContext(), "0A 00" },
@@ -53,7 +63,10 @@ public class EncodingTests
                 new GameCommon.Model.Corvath.TrackableUserContextTracker(),
                 "0A00 1200 1A00 2200 2A00 3200 3A00 4200 4A00 5200 5A00"
             },
-            { new GameCommon.Model.Corvath.TrackableUserDataTrackerSurrogate { Gold = new() }, "1A 00" },
+            {
+                new GameCommon.Model.Corvath.TrackableUserDataTrackerSurrogate { Gold = new() },
+                "1A 00"
+            },
         };
 
     [Fact]
@@ -69,7 +82,11 @@ public class EncodingTests
         );
 
     [Theory]
-    [InlineData(typeof(EnvelopedObject<int>), "10 01  19 0102030405060708  22 01 00  2B 33 34 2C  35 01020304  08 07", "08 07")]
+    [InlineData(
+        typeof(EnvelopedObject<int>),
+        "10 01  19 0102030405060708  22 01 00  2B 33 34 2C  35 01020304  08 07",
+        "08 07"
+    )]
     [InlineData(typeof(EnvelopedObject<int>), "08 01 08 02", "08 02")]
     [InlineData(typeof(EnvelopedObject<int>), "08 FF FF FF FF 0F", "08" + MinusOne)]
     [InlineData(typeof(EnvelopedObject<int>), "0D FF FF FF FF", "08" + MinusOne)]
@@ -79,8 +96,16 @@ public class EncodingTests
     [InlineData(typeof(SummonerCardInfo), "20 01  22 02 02 03  08 09  20 04", "08 09 20 01 20 02 20 03 20 04")]
     [InlineData(typeof(PcUserContextChange), "0A 01 00  0A 02 01 02", "0A 03 00 01 02")]
     [InlineData(typeof(KeyValuePair<int, UserSpellCard>), "12 02 08 01  13 10 02 14", "08 00 12 04 08 01 10 02")]
-    [InlineData(typeof(TrackableDictionaryTracker<int, int>), "0A 00 38 05 0A 04 08 01 10 02", "0A 04 08 00 10 00 0A 04 08 01 10 02")]
-    [InlineData(typeof(TrackableDictionaryTrackerSurrogate<string, long>), "0A 02 08 01 0A 02 08 01", "0A 02 08 01 0A 02 08 01")]
+    [InlineData(
+        typeof(TrackableDictionaryTracker<int, int>),
+        "0A 00 38 05 0A 04 08 01 10 02",
+        "0A 04 08 00 10 00 0A 04 08 01 10 02"
+    )]
+    [InlineData(
+        typeof(TrackableDictionaryTrackerSurrogate<string, long>),
+        "0A 02 08 01 0A 02 08 01",
+        "0A 02 08 01 0A 02 08 01"
+    )]
     [InlineData(typeof(RoomMessageBase), "08 05 C2 25 00", "C2 25 00 08 05")]
     public void OtherFormsOfAValueAreAccepted(Type type, string received, string canonical) =>
         Assert.Equal(Body.Compact(canonical), Body.Write(Body.Read(type, received)));
@@ -130,6 +155,10 @@ public class EncodingTests
     }
 
     [Fact]
+    public void AClassicChangeSetWithoutChangesStillNamesEveryMember() =>
+        Assert.Equal(54, new GameCommonSerializer().ToBytes(new TrackableUserContextTracker()).Length);
+
+    [Fact]
     public void LongNestedMessagesCountTheLengthsInsideThem()
     {
         var team = new UserTeam { Name = new string('a', 126) };
@@ -145,7 +174,10 @@ public class EncodingTests
 
         Assert.NotSame(held, merged);
         Assert.Equal("{ =1:0->9, -5:0 }", merged.ToString());
-        Assert.Equal([3, 1, 2], Body.Read("20 01 20 02", new SummonerCardInfo { GuardTowerObjIds = [3] }).GuardTowerObjIds!);
+        Assert.Equal(
+            [3, 1, 2],
+            Body.Read("20 01 20 02", new SummonerCardInfo { GuardTowerObjIds = [3] }).GuardTowerObjIds!
+        );
         Assert.Equal(DateTimeKind.Unspecified, Body.Read<EnvelopedObject<DateTime>>("0A 00").Value.Kind);
     }
 

@@ -8,7 +8,7 @@ using GameCommon.Tests.Hostile;
 using Varrisk;
 using Varrisk.Protobuf;
 
-namespace GameCommon.Tests.Serializer;
+namespace GameCommon.Tests.WireForm;
 
 public class TypeModelTests
 {

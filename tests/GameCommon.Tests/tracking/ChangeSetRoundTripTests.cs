@@ -21,57 +21,72 @@ public abstract class ChangeSetRoundTripTests<TModel, TContext, TTracker>
 
     [Fact]
     public void RollbackRestoresTheValuesAndKeepsRecording() =>
-        ForEachSeed(removes: true, (context, editor) =>
-        {
-            var before = context.Clone();
-            for (var round = 0; round < 2; round++)
+        ForEachSeed(
+            removes: true,
+            (context, editor) =>
             {
-                editor.Edit(context, EditsPerRound);
-                context.Rollback();
-                AssertEqualValues(before, context);
-                Assert.False(context.Changed);
+                var before = context.Clone();
+                for (var round = 0; round < 2; round++)
+                {
+                    editor.Edit(context, EditsPerRound);
+                    context.Rollback();
+                    AssertEqualValues(before, context);
+                    Assert.False(context.Changed);
+                }
             }
-        });
+        );
 
     [Fact]
     public void MergedChangeSetsActAsOneAndCanBeInverted() =>
-        ForEachSeed(removes: true, (context, editor) =>
-        {
-            var before = context.Clone();
-            var copy = (TContext)context.Clone();
-            TTracker merged = new(), inverse = new();
-            for (var round = 0; round < 3; round++)
+        ForEachSeed(
+            removes: true,
+            (context, editor) =>
             {
-                editor.Edit(context, EditsPerRound);
-                context.Tracker!.ApplyTo(merged);
-                context.Tracker.Clear();
-            }
+                var before = context.Clone();
+                var copy = (TContext)context.Clone();
+                TTracker merged = new(),
+                    inverse = new();
+                for (var round = 0; round < 3; round++)
+                {
+                    editor.Edit(context, EditsPerRound);
+                    context.Tracker!.ApplyTo(merged);
+                    context.Tracker.Clear();
+                }
 
-            merged.ApplyTo(copy);
-            AssertEqualValues(context, copy);
-            merged.RollbackTo(inverse);
-            inverse.ApplyTo(copy);
-            AssertEqualValues(before, copy);
-        });
+                merged.ApplyTo(copy);
+                AssertEqualValues(context, copy);
+                merged.RollbackTo(inverse);
+                inverse.ApplyTo(copy);
+                AssertEqualValues(before, copy);
+            }
+        );
 
     protected void AssertCopiesFollowInJson() =>
-        AssertCopiesFollow(tracker => JsonConvert.DeserializeObject<TTracker>(JsonConvert.SerializeObject(tracker, ModelHelper.SerializerSettings), ModelHelper.SerializerSettings)!);
+        AssertCopiesFollow(tracker =>
+            JsonConvert.DeserializeObject<TTracker>(
+                JsonConvert.SerializeObject(tracker, ModelHelper.SerializerSettings),
+                ModelHelper.SerializerSettings
+            )!
+        );
 
     private void AssertCopiesFollow(Func<TTracker, TTracker> send)
     {
         foreach (var removes in new[] { false, true })
         {
-            ForEachSeed(removes, (context, editor) =>
-            {
-                var copy = _wire.FromBytes<TContext>(_wire.ToBytes(context));
-                editor.Edit(context, EditsPerRound);
-                send(context.Tracker!).ApplyTo(copy);
+            ForEachSeed(
+                removes,
+                (context, editor) =>
+                {
+                    var copy = _wire.FromBytes<TContext>(_wire.ToBytes(context));
+                    editor.Edit(context, EditsPerRound);
+                    send(context.Tracker!).ApplyTo(copy);
 
-                AssertEqualValues(context, copy);
-                // A change set does not say in which order slots were freed and taken again.
-                if (!removes)
-                    Assert.Equal(_wire.ToBytes(context), _wire.ToBytes(copy));
-            });
+                    AssertEqualValues(context, copy);
+                    // A change set does not say in which order slots were freed and taken again.
+                    if (!removes)
+                        Assert.Equal(_wire.ToBytes(context), _wire.ToBytes(copy));
+                }
+            );
         }
     }
 
@@ -90,24 +105,37 @@ public abstract class ChangeSetRoundTripTests<TModel, TContext, TTracker>
     // JSON objects compare without regard to order, and do not depend on the wire form under test.
     private static void AssertEqualValues(ITrackable expected, ITrackable actual)
     {
-        JToken left = JToken.FromObject(expected), right = JToken.FromObject(actual);
+        JToken left = JToken.FromObject(expected),
+            right = JToken.FromObject(actual);
         if (!JToken.DeepEquals(left, right))
             Assert.Fail($"Expected {left.ToString(Formatting.None)}\nbut got  {right.ToString(Formatting.None)}");
     }
 }
 
-public class ClassicUserChangeSetTests : ChangeSetRoundTripTests<IUserContext, TrackableUserContext, TrackableUserContextTracker>
+public class ClassicUserChangeSetTests
+    : ChangeSetRoundTripTests<IUserContext, TrackableUserContext, TrackableUserContextTracker>
 {
     [Fact]
     public void AJsonChangeSetBringsACopyUpToDate() => AssertCopiesFollowInJson();
 }
 
-public class GuildChangeSetTests : ChangeSetRoundTripTests<IGuildContext, TrackableGuildContext, TrackableGuildContextTracker>
+public class GuildChangeSetTests
+    : ChangeSetRoundTripTests<IGuildContext, TrackableGuildContext, TrackableGuildContextTracker>
 {
     [Fact]
     public void AJsonChangeSetBringsACopyUpToDate() => AssertCopiesFollowInJson();
 }
 
-public class CorvathUserChangeSetTests : ChangeSetRoundTripTests<GameCommon.Model.Corvath.IUserContext, GameCommon.Model.Corvath.TrackableUserContext, GameCommon.Model.Corvath.TrackableUserContextTracker>;
+public class CorvathUserChangeSetTests
+    : ChangeSetRoundTripTests<
+        GameCommon.Model.Corvath.IUserContext,
+        GameCommon.Model.Corvath.TrackableUserContext,
+        GameCommon.Model.Corvath.TrackableUserContextTracker
+    >;
 
-public class CorvathShopChangeSetTests : ChangeSetRoundTripTests<GameCommon.Model.Corvath.IUserShopContext, GameCommon.Model.Corvath.TrackableUserShopContext, GameCommon.Model.Corvath.TrackableUserShopContextTracker>;
+public class CorvathShopChangeSetTests
+    : ChangeSetRoundTripTests<
+        GameCommon.Model.Corvath.IUserShopContext,
+        GameCommon.Model.Corvath.TrackableUserShopContext,
+        GameCommon.Model.Corvath.TrackableUserShopContextTracker
+    >;

@@ -19,7 +19,10 @@ public class ContextTrackingTests
         _context.User.Gold = 150;
 
         Assert.Equal("{ User:{ Gold:100->150, Name:->abc }, SummonerCards:{ =0:1->3 } }", _tracker.ToString());
-        Assert.Equal(["User", "SummonerCards"], _context.GetChildTrackables(changedOnly: true).Select(child => child.Key));
+        Assert.Equal(
+            ["User", "SummonerCards"],
+            _context.GetChildTrackables(changedOnly: true).Select(child => child.Key)
+        );
         _tracker.Clear();
         Assert.Equal("{  }", _tracker.ToString());
     }

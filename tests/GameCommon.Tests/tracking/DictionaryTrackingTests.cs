@@ -36,7 +36,14 @@ public class DictionaryTrackingTests
     [Fact]
     public void NewKeysTakeTheSlotFreedLast()
     {
-        var data = new TrackableDictionary<int, int> { Tracker = _tracker, [1] = 0, [2] = 0, [3] = 0, [4] = 0 };
+        var data = new TrackableDictionary<int, int>
+        {
+            Tracker = _tracker,
+            [1] = 0,
+            [2] = 0,
+            [3] = 0,
+            [4] = 0,
+        };
         data.Remove(1);
         data.Remove(3);
         var clone = data.Clone();
@@ -52,7 +59,13 @@ public class DictionaryTrackingTests
     [Fact]
     public void OnlyWritesThatHappenedAreReported()
     {
-        var data = new TrackableDictionary<int, int> { [1] = 10, [2] = 20, [3] = 30, Tracker = _tracker };
+        var data = new TrackableDictionary<int, int>
+        {
+            [1] = 10,
+            [2] = 20,
+            [3] = 30,
+            Tracker = _tracker,
+        };
         Assert.False(data.Remove(4));
         Assert.False(data.Remove(new KeyValuePair<int, int>(1, 11)));
         Assert.Throws<ArgumentException>(() => data.Add(1, 11));

@@ -20,7 +20,11 @@ internal sealed class RandomEditor(int seed, bool removes)
             var member = Pick(members);
             if (member is ITrackablePoco)
             {
-                var property = Pick(member.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly));
+                var property = Pick(
+                    member
+                        .GetType()
+                        .GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                );
                 property.SetValue(member, _random.Next(4) == 0 ? null : Value(property.PropertyType));
             }
             else
@@ -34,7 +38,9 @@ internal sealed class RandomEditor(int seed, bool removes)
         where TKey : notnull
     {
         var number = _random.Next(KeyCount);
-        var key = (TKey)(typeof(TKey).IsEnum ? Enum.ToObject(typeof(TKey), number) : Convert.ChangeType(number, typeof(TKey)));
+        var key = (TKey)(
+            typeof(TKey).IsEnum ? Enum.ToObject(typeof(TKey), number) : Convert.ChangeType(number, typeof(TKey))
+        );
         if (removes && _random.Next(20) == 0)
             dictionary.Clear();
         else if (removes && _random.Next(3) == 0)

@@ -13,15 +13,25 @@ public sealed class CodeTextRule : IContentRule
     {
         if (!Languages.HasHangul(source))
             yield break;
-        foreach (SyntaxNode node in CSharpSyntaxTree.ParseText(source).GetRoot().DescendantNodes(node => ConstantText(node) is null))
+        foreach (
+            SyntaxNode node in CSharpSyntaxTree
+                .ParseText(source)
+                .GetRoot()
+                .DescendantNodes(node => ConstantText(node) is null)
+        )
         {
             if (node is InterpolatedStringTextSyntax part && Languages.HasHangul(part.TextToken.ValueText))
                 yield return At(node, "An interpolated Korean text cannot be translated; use Nls.Format.");
-            else if (ConstantText(node) is { } text && Languages.HasHangul(text) && texts.Find(Languages.English, text) is null)
+            else if (
+                ConstantText(node) is { } text
+                && Languages.HasHangul(text)
+                && texts.Find(Languages.English, text) is null
+            )
                 yield return At(node, $"No English for \"{TextSet.Escape(text)}\" in content/text/en/.");
         }
 
-        Finding At(SyntaxNode node, string message) => new(new Place(path, node.GetLocation().GetLineSpan().StartLinePosition.Line + 1), message);
+        Finding At(SyntaxNode node, string message) =>
+            new(new Place(path, node.GetLocation().GetLineSpan().StartLinePosition.Line + 1), message);
     }
 
     public IEnumerable<Finding> Check(Content content)
@@ -30,9 +40,12 @@ public sealed class CodeTextRule : IContentRule
             return [];
         string[] exempt =
         [
-            .. content.In(TextSet.Folder)
+            .. content
+                .In(TextSet.Folder)
                 .Where(file => file.PathInFolder == "untranslated.txt")
-                .SelectMany(file => file.Text.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)),
+                .SelectMany(file =>
+                    file.Text.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+                ),
         ];
         return from file in Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
             let path = Path.GetRelativePath(root, file).Replace('\\', '/')
@@ -46,7 +59,10 @@ public sealed class CodeTextRule : IContentRule
         node switch
         {
             LiteralExpressionSyntax { Token.Value: string text } => text,
-            BinaryExpressionSyntax sum when sum.IsKind(SyntaxKind.AddExpression) && ConstantText(sum.Right) is { } right && ConstantText(sum.Left) is { } left => left + right,
+            BinaryExpressionSyntax sum
+                when sum.IsKind(SyntaxKind.AddExpression)
+                    && ConstantText(sum.Right) is { } right
+                    && ConstantText(sum.Left) is { } left => left + right,
             _ => null,
         };
 }

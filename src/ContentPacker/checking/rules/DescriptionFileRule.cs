@@ -11,7 +11,9 @@ public sealed class DescriptionFileRule : IContentRule
             foreach (ContentFile file in content.In(step.Folder).Where(file => file.SyntaxError is null))
             {
                 if (file.Json is null || DescriptionStep.IdOf(file) is not { } id)
-                    yield return file.Finding("The name must be an id, then optionally a dash and some words, then \".json\".");
+                    yield return file.Finding(
+                        "The name must be an id, then optionally a dash and some words, then \".json\"."
+                    );
                 else if (!seen.TryAdd(id, file))
                     yield return file.Finding($"{seen[id].Origin} already describes {id}.");
             }

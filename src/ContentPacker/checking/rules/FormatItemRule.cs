@@ -14,5 +14,6 @@ public sealed partial class FormatItemRule : IContentRule
         from item in ItemsOf(text.Text).Except(ItemsOf(korean))
         select new Finding(text.Place, $"The Korean has no {{{item}}}.");
 
-    private static IEnumerable<string> ItemsOf(string text) => Item.Matches(text).Select(match => match.Groups[1].Value);
+    private static IEnumerable<string> ItemsOf(string text) =>
+        Item.Matches(text).Select(match => match.Groups[1].Value);
 }

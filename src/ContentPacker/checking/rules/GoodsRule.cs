@@ -19,7 +19,11 @@ public sealed class GoodsRule : IContentRule
         if (!Goods.TryParse(text, out Goods goods))
             return messages;
         goods.OnValidate(messages.Add, (rowType, id) => tables.Find(rowType)?.Find(id));
-        if (text.Split(':') is [_, _, string written, ..] && int.TryParse(written, out int count) && count is < 0 or > short.MaxValue)
+        if (
+            text.Split(':') is [_, _, string written, ..]
+            && int.TryParse(written, out int count)
+            && count is < 0 or > short.MaxValue
+        )
             messages.Add($"The count of {text} must be from 0 to {short.MaxValue}.");
         return messages;
     }

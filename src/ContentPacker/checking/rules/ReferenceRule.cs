@@ -13,10 +13,16 @@ public sealed class ReferenceRule : IContentRule
             if (value.Token is not JValue { Value: long id and not 0 })
                 continue;
             Type? optional = value.Attribute<RefAllowMinusOneAttribute>()?.Type;
-            if ((optional ?? value.Attribute<RefAttribute>()?.Type) is not { } rowType || optional is not null && id == -1)
+            if (
+                (optional ?? value.Attribute<RefAttribute>()?.Type) is not { } rowType
+                || optional is not null && id == -1
+            )
                 continue;
             if (content.Tables.Find(rowType) is { } table && table.Find((int)id) is null)
-                yield return new Finding(value.Token, $"{value.Member!.PropertyName} names row {id}, which {table.Name} does not have.");
+                yield return new Finding(
+                    value.Token,
+                    $"{value.Member!.PropertyName} names row {id}, which {table.Name} does not have."
+                );
         }
     }
 }

@@ -15,7 +15,9 @@ public sealed class RepeatedEntryRule : IContentRule
         table.Kind switch
         {
             TableKind.Rows => table.Rows.Select(row => ($"row {row.Id}", (JToken)row.Json)),
-            TableKind.Rule => table.Items.SelectMany(part => part.Children<JProperty>()).Select(member => (member.Name, (JToken)member)),
+            TableKind.Rule => table
+                .Items.SelectMany(part => part.Children<JProperty>())
+                .Select(member => (member.Name, (JToken)member)),
             _ => [],
         };
 }

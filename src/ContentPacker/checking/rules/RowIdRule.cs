@@ -17,7 +17,10 @@ public sealed class RowIdRule : IContentRule
                 if (Row.From(item) is not { } row)
                     yield return new Finding(item, "A row needs a positive \"Id\".");
                 else if (category is { } wanted && (int)EidHelper.GetCategory(row.Id) != wanted)
-                    yield return new Finding(item, $"The ids of {table.Name} count up from {EidHelper.MakeId((EidHelper.Category)wanted, 0)}; {row.Id} is not one.");
+                    yield return new Finding(
+                        item,
+                        $"The ids of {table.Name} count up from {EidHelper.MakeId((EidHelper.Category)wanted, 0)}; {row.Id} is not one."
+                    );
             }
         }
     }

@@ -12,7 +12,9 @@ public sealed class TableFileRule : IContentRule
             if (content.Tables.Find(TableSet.NameOf(file)) is not { } table)
                 yield return file.Finding($"The game has no table named {TableSet.NameOf(file)}.");
             else if (table.Kind == TableKind.Rule ? file.Json is not JObject : file.Json is not JArray)
-                yield return file.Finding($"A file of {table.Name} must be a JSON {(table.Kind == TableKind.Rule ? "object" : "array")}.");
+                yield return file.Finding(
+                    $"A file of {table.Name} must be a JSON {(table.Kind == TableKind.Rule ? "object" : "array")}."
+                );
         }
     }
 }

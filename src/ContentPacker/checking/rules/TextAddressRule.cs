@@ -12,8 +12,14 @@ public sealed class TextAddressRule : IContentRule
             Table? table = content.Tables.Find(address.Table);
             if (table?.Find(address.Id) is null)
                 yield return new Finding(text.Place, $"{address.Table} has no row {address.Id}.");
-            else if (table.ItemType?.GetField(address.Field)?.FieldType != (address.Index is null ? typeof(string) : typeof(string[])))
-                yield return new Finding(text.Place, $"{address.Table} has no {(address.Index is null ? "single text" : "list of texts")} named {address.Field}.");
+            else if (
+                table.ItemType?.GetField(address.Field)?.FieldType
+                != (address.Index is null ? typeof(string) : typeof(string[]))
+            )
+                yield return new Finding(
+                    text.Place,
+                    $"{address.Table} has no {(address.Index is null ? "single text" : "list of texts")} named {address.Field}."
+                );
         }
     }
 }

@@ -4,7 +4,8 @@ namespace ContentPacker;
 public sealed class TextLineRule : IContentRule
 {
     public IEnumerable<Finding> Check(Content content) =>
-        content.Texts.BadLines.Select(place => new Finding(place, "Expected a key, one tab and a text."))
+        content
+            .Texts.BadLines.Select(place => new Finding(place, "Expected a key, one tab and a text."))
             .Concat(
                 from text in content.Texts.All
                 where text.Text.AsSpan().ContainsAny('\t', '\r')

@@ -7,7 +7,9 @@ namespace ContentPacker;
 public sealed class UnknownMemberRule : IContentRule
 {
     public IEnumerable<Finding> Check(Content content) =>
-        content.Values.SelectMany(value => value.Container is JsonObjectContract contract ? Check((JObject)value.Token, contract) : []);
+        content.Values.SelectMany(value =>
+            value.Container is JsonObjectContract contract ? Check((JObject)value.Token, contract) : []
+        );
 
     private static IEnumerable<Finding> Check(JObject json, JsonObjectContract contract)
     {
@@ -15,7 +17,9 @@ public sealed class UnknownMemberRule : IContentRule
         if (json.ContainsKey("$type") ? TypedValue.NamedType(json, type) is null : type.IsAbstract)
             return [new Finding(json, $"The first member must be a \"$type\" that names a kind of {type.Name}.")];
         return from member in json.Properties()
-            where member.Name != "$type" && contract.Properties.GetProperty(member.Name, StringComparison.Ordinal) is not { Ignored: false }
+            where
+                member.Name != "$type"
+                && contract.Properties.GetProperty(member.Name, StringComparison.Ordinal) is not { Ignored: false }
             select new Finding(member, $"{type.Name} has no member \"{member.Name}\".");
     }
 }

@@ -9,7 +9,11 @@ public sealed class ValueRule : IContentRule
 {
     public IEnumerable<Finding> Check(Content content)
     {
-        foreach (TypedValue value in content.Values.Where(value => value.Container is null && value.Token.Type != JTokenType.Null))
+        foreach (
+            TypedValue value in content.Values.Where(value =>
+                value.Container is null && value.Token.Type != JTokenType.Null
+            )
+        )
         {
             if (value.Type == typeof(string) && Languages.IsInlineText(value.Token))
             {
@@ -18,11 +22,15 @@ public sealed class ValueRule : IContentRule
             }
             else if (value.Read(out string? error) is null || IsRounded(value))
             {
-                yield return new Finding(value.Token, $"{value.Token.ToString(Formatting.None)} is not a {value.Type.Name}. {error}".TrimEnd());
+                yield return new Finding(
+                    value.Token,
+                    $"{value.Token.ToString(Formatting.None)} is not a {value.Type.Name}. {error}".TrimEnd()
+                );
             }
         }
     }
 
     private static bool IsRounded(TypedValue value) =>
-        value.Token.Type == JTokenType.Float && Type.GetTypeCode(value.Type) is >= TypeCode.SByte and <= TypeCode.UInt64;
+        value.Token.Type == JTokenType.Float
+        && Type.GetTypeCode(value.Type) is >= TypeCode.SByte and <= TypeCode.UInt64;
 }

@@ -12,8 +12,8 @@ public sealed class TableStep : IPackStep
     /// <summary>The JSON text of every document, by the name under which the game's loader asks for it.</summary>
     public static Dictionary<string, string> Documents(Content content)
     {
-        ILookup<(string, int), TextEntry> english = content.Texts.Distinct
-            .Where(text => text is { Language: Languages.English, Address: not null })
+        ILookup<(string, int), TextEntry> english = content
+            .Texts.Distinct.Where(text => text is { Language: Languages.English, Address: not null })
             .ToLookup(text => (text.Address!.Table, text.Address.Id));
 
         Dictionary<string, JContainer> documents = content.Tables.All.ToDictionary(
@@ -21,7 +21,9 @@ public sealed class TableStep : IPackStep
             JContainer (table) =>
                 table.Kind switch
                 {
-                    TableKind.Rows => new JArray(table.Rows.Select(row => WithTexts(row, english[(table.Name, row.Id)]))),
+                    TableKind.Rows => new JArray(
+                        table.Rows.Select(row => WithTexts(row, english[(table.Name, row.Id)]))
+                    ),
                     TableKind.Rule => new JObject(table.Items.SelectMany(part => part.Children())),
                     _ => new JArray(table.Items),
                 }

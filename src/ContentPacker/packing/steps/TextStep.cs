@@ -16,7 +16,9 @@ public sealed class TextStep : IPackStep
             bundles.BuiltIn.Add($"Localization/NlsString@{language}", strings);
 
             // The client builds a list of texts in the order of the lines. It does not read the middle column.
-            ILookup<string?, TextEntry> byTable = byLanguage[language].OrderBy(text => (text.Address?.Id, text.Address?.Index)).ToLookup(text => text.Address?.Table);
+            ILookup<string?, TextEntry> byTable = byLanguage[language]
+                .OrderBy(text => (text.Address?.Id, text.Address?.Index))
+                .ToLookup(text => text.Address?.Table);
             foreach (Table table in content.Tables.WithRows)
                 bundle.Add($"{table.Name}@{language}", Lines(byTable[table.Name], "\t\t"));
         }

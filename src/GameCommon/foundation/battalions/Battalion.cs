@@ -6,7 +6,6 @@ namespace GameCommon.Data;
 public sealed class Battalion
 {
     private const int FirstCorvathId = 1;
-    private const int EmptyCorvathSlot = -1;
 
     public Battalion()
     {
@@ -112,7 +111,7 @@ public sealed class Battalion
                 entry.Battalion4,
                 entry.Battalion5,
             ];
-            foreach (var battalionId in slots.Where(id => id != EmptyCorvathSlot))
+            foreach (var battalionId in slots.Where(id => id != UserCorvath.EmptySlot))
             {
                 if (!corvathIds.TryAdd(battalionId, key))
                     return null;
@@ -123,19 +122,8 @@ public sealed class Battalion
 
     private bool TryFillSquads(UserBattalion record, IDictionary<int, UserSquad> userSquad)
     {
-        int[] squadIds =
-        [
-            record.Squad0,
-            record.Squad1,
-            record.Squad2,
-            record.Squad3,
-            record.Squad4,
-            record.Squad5,
-            record.Squad6,
-            record.Squad7,
-            record.Squad8,
-        ];
-        if (SquadList.Length < squadIds.Length)
+        var squadIds = record.SquadIds();
+        if (SquadList.Length < squadIds.Count)
             return false;
 
         foreach (var (squad, squadId) in SquadList.Zip(squadIds))

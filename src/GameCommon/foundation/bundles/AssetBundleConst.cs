@@ -24,7 +24,9 @@ public static class AssetBundleConst
     public static string GetAssetBundleListFilePathOnEachVersion(OsType osType, int bundleListVersion) =>
         $"{GetAssetBundlePathEachVersion(osType, bundleListVersion)}/{AssetBundleListFile}";
 
-    public static string GetAssetBundleListFilePathOnRoot(OsType osType) => $"{PlatformRoot(osType)}/{AssetBundleListFile}";
+    public static string GetAssetBundleListFilePathOnRoot(OsType osType) =>
+        $"{PlatformRoot(osType)}/{AssetBundleListFile}";
 
-    private static string PlatformRoot(OsType osType) => $"{AssetBundleRootPath}/{GetAssetBundlePlatformString(osType)}";
+    private static string PlatformRoot(OsType osType) =>
+        $"{AssetBundleRootPath}/{GetAssetBundlePlatformString(osType)}";
 }

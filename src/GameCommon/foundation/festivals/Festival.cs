@@ -43,7 +43,9 @@ public class Festival
 
     // The name comes from the server, so it must not reach the syntax of nested, generic or array types.
     public static Type? GetFestivalType(string typeName) =>
-        typeName.All(char.IsAsciiLetter) ? typeof(Festival).Assembly.GetType(typeof(Festival).FullName + typeName) : null;
+        typeName.All(char.IsAsciiLetter)
+            ? typeof(Festival).Assembly.GetType(typeof(Festival).FullName + typeName)
+            : null;
 
     public static Festival? CreateFestival(Type? festivalType) =>
         typeof(Festival).IsAssignableFrom(festivalType) ? (Festival?)Activator.CreateInstance(festivalType) : null;
@@ -53,7 +55,9 @@ public class Festival
     {
         if (time < StartTime || time >= EndTime)
             return null;
-        return WeekTimes is null ? WeekTime.WholeTime : WeekTimes.Where(window => window.Contains(time)).Cast<WeekTime?>().FirstOrDefault();
+        return WeekTimes is null
+            ? WeekTime.WholeTime
+            : WeekTimes.Where(window => window.Contains(time)).Cast<WeekTime?>().FirstOrDefault();
     }
 
     public bool IsOpen(DateTime time) => GetOpenWeekTime(time) is not null;
@@ -83,9 +87,13 @@ public class Festival
             yield return ValidateSingle("중복되는 구간이 있습니다.", nameof(WeekTimes));
     }
 
-    protected static ValidationResult ValidateSingle(string errorMeessage, params string[] propertyNames) => new(errorMeessage, propertyNames);
+    protected static ValidationResult ValidateSingle(string errorMeessage, params string[] propertyNames) =>
+        new(errorMeessage, propertyNames);
 
-    private protected static IEnumerable<ValidationResult> ValidateLanguages(IReadOnlyCollection<IFestivalText> texts, string propertyName) =>
+    private protected static IEnumerable<ValidationResult> ValidateLanguages(
+        IReadOnlyCollection<IFestivalText> texts,
+        string propertyName
+    ) =>
         texts.DistinctBy(text => text.LanguageCode).Count() < texts.Count
             ? [ValidateSingle("표기 언어가 중복된 메세지가 있습니다.", propertyName)]
             : [];
@@ -108,7 +116,8 @@ public class Festival
             (Day ?? time.DayOfWeek) == time.DayOfWeek && !(time.TimeOfDay < StartTime || time.TimeOfDay >= EndTime);
 
         public readonly bool Overlaps(WeekTime other) =>
-            (Day is null || other.Day is null || Day == other.Day) && !(other.StartTime >= EndTime || StartTime >= other.EndTime);
+            (Day is null || other.Day is null || Day == other.Day)
+            && !(other.StartTime >= EndTime || StartTime >= other.EndTime);
     }
 
     /// <summary>One finding and the members that it is about.</summary>

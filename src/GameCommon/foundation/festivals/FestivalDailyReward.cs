@@ -9,7 +9,9 @@ public sealed class FestivalDailyReward : Festival
     public Goods[] Rewards { get; set; } = [];
 
     public override IEnumerable<ValidationResult> Validate() =>
-        base.Validate().Concat(ValidateContents()).Concat(ValidateLanguages(DailyRewardTitles, nameof(DailyRewardTitles)));
+        base.Validate()
+            .Concat(ValidateContents())
+            .Concat(ValidateLanguages(DailyRewardTitles, nameof(DailyRewardTitles)));
 
     private IEnumerable<ValidationResult> ValidateContents()
     {

@@ -42,7 +42,10 @@ public sealed class FestivalManager
         if (!force && now <= _expireTime)
             return;
         _expireTime = now.AddTicks(TimeSpan.TicksPerMinute - now.Ticks % TimeSpan.TicksPerMinute);
-        _open = new OpenEvents(_festivals.FindAll(festival => festival.IsOpen(now)), _festivalNews.FindAll(news => news.IsOpen(now)));
+        _open = new OpenEvents(
+            _festivals.FindAll(festival => festival.IsOpen(now)),
+            _festivalNews.FindAll(news => news.IsOpen(now))
+        );
     }
 
     private void Replace(ref List<Festival> list, JArray? json)

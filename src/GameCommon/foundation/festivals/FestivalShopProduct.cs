@@ -38,7 +38,10 @@ public sealed class FestivalShopProduct : Festival
             ShopProductFestivalType.FirstOrderBonus =>
             [
                 .. Report("최초 구매 상품 입력만 가능한 상품입니다.", HasDiscount, HasFreeCount),
-                .. Report("최초 구매 상품을 입력해 주세요.", new Check(FirstOrderBonusRewards is null or [], nameof(FirstOrderBonusRewards))),
+                .. Report(
+                    "최초 구매 상품을 입력해 주세요.",
+                    new Check(FirstOrderBonusRewards is null or [], nameof(FirstOrderBonusRewards))
+                ),
             ],
             _ => [ValidateSingle("잘못된 상품입니다.", nameof(ProductId))],
         };

@@ -29,7 +29,8 @@ public static partial class GoodsExtensions
         string Currency(string word) => includeAmount ? $"{word} {goods.Value:N0}" : word;
     }
 
-    public static int GetGemOnGrind(this Goods goods) => goods.Type == GoodsType.PlayerIcon ? PlayerIcon.Table[goods.Value].GemOnGrind : 0;
+    public static int GetGemOnGrind(this Goods goods) =>
+        goods.Type == GoodsType.PlayerIcon ? PlayerIcon.Table[goods.Value].GemOnGrind : 0;
 
     public static CardGradeType GetCardGradeType(this Goods goods) =>
         goods.Type switch
@@ -50,14 +51,22 @@ public static partial class GoodsExtensions
         if (goods.IsLegacyType())
             errorCallback($"Goods has a legacy link to {goods.Type}[{goods.Value}]");
         else if (RowTypeOf(goods.Type) is { } rowType && dataLookup(rowType, goods.Value) is null)
-            errorCallback($"Goods has a broken link to {(goods.Type == GoodsType.DailyBonus ? "Coupon" : rowType.Name)}[{goods.Value}]");
+            errorCallback(
+                $"Goods has a broken link to {(goods.Type == GoodsType.DailyBonus ? "Coupon" : rowType.Name)}[{goods.Value}]"
+            );
     }
 
-    public static void OnValidate(this IndexedGoods reward, Action<string> errorCallback, Func<Type, int, object?> dataLookup) =>
-        reward.Goods.OnValidate(errorCallback, dataLookup);
+    public static void OnValidate(
+        this IndexedGoods reward,
+        Action<string> errorCallback,
+        Func<Type, int, object?> dataLookup
+    ) => reward.Goods.OnValidate(errorCallback, dataLookup);
 
-    public static void OnValidate(this ProbItem item, Action<string> errorCallback, Func<Type, int, object?> dataLookup) =>
-        item.Goods.OnValidate(errorCallback, dataLookup);
+    public static void OnValidate(
+        this ProbItem item,
+        Action<string> errorCallback,
+        Func<Type, int, object?> dataLookup
+    ) => item.Goods.OnValidate(errorCallback, dataLookup);
 
     private static Type? RowTypeOf(GoodsType type) =>
         type switch

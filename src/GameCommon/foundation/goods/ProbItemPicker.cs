@@ -39,8 +39,8 @@ public static class ProbItemPicker
     /// Favours the cards that the player has least of: orders the entries by gained count, ties at random, and
     /// multiplies the weights of the first <paramref name="checkTypeCount"/>. The given list is left as it is.
     /// </summary>
-    public static List<ProbItem> CalcAdjustedProbItemsOrderByCardCount(
-        List<ProbItem> items,
+    public static IReadOnlyList<ProbItem> CalcAdjustedProbItemsOrderByCardCount(
+        IReadOnlyList<ProbItem> items,
         IReadOnlyDictionary<int, int> gainedCardCountMap,
         int checkTypeCount,
         int multiplyFactor

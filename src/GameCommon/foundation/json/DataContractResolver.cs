@@ -14,7 +14,8 @@ namespace GameCommon.Utility;
 /// </summary>
 public sealed class DataContractResolver : DefaultContractResolver
 {
-    private const BindingFlags OwnMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags OwnMembers =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     protected override List<MemberInfo> GetSerializableMembers(Type objectType)
     {
@@ -23,7 +24,10 @@ public sealed class DataContractResolver : DefaultContractResolver
 
         var members = new List<MemberInfo>();
         for (Type? type = objectType; type is not null; type = type.BaseType)
-            members.InsertRange(0, type.GetFields(OwnMembers).Concat<MemberInfo>(type.GetProperties(OwnMembers)).Where(IsData));
+            members.InsertRange(
+                0,
+                type.GetFields(OwnMembers).Concat<MemberInfo>(type.GetProperties(OwnMembers)).Where(IsData)
+            );
         return members;
     }
 
@@ -49,12 +53,15 @@ public sealed class DataContractResolver : DefaultContractResolver
         {
             _ when member.Name.Contains('.') || member.IsDefined(typeof(CompilerGeneratedAttribute)) => false,
             FieldInfo field => !field.Name.StartsWith('_') && !field.FieldType.IsSubclassOf(typeof(Delegate)),
-            PropertyInfo property => property.CanRead && property.GetIndexParameters().Length == 0 && IsStored(property),
+            PropertyInfo property => property.CanRead
+                && property.GetIndexParameters().Length == 0
+                && IsStored(property),
             _ => false,
         };
 
     private static bool IsStored(PropertyInfo property) =>
-        property.CanWrite || property.DeclaringType!.GetField($"<{property.Name}>k__BackingField", OwnMembers) is { IsInitOnly: true };
+        property.CanWrite
+        || property.DeclaringType!.GetField($"<{property.Name}>k__BackingField", OwnMembers) is { IsInitOnly: true };
 
     private static bool IsNullable(MemberInfo member)
     {

@@ -23,8 +23,11 @@ public static partial class JsonHelper
     /// <summary>A serializer with <see cref="DeserializerSettings"/>, which the caller may adjust.</summary>
     public static JsonSerializer CreateDeserializer() => JsonSerializer.Create(DeserializerSettings);
 
-    public static string SerializeObject(object? value, Formatting formatting = Formatting.None, JsonSerializerSettings? settings = null) =>
-        JsonConvert.SerializeObject(value, formatting, settings ?? SerializerSettings);
+    public static string SerializeObject(
+        object? value,
+        Formatting formatting = Formatting.None,
+        JsonSerializerSettings? settings = null
+    ) => JsonConvert.SerializeObject(value, formatting, settings ?? SerializerSettings);
 
     public static T? DeserializeObject<T>(string text, JsonSerializerSettings? settings = null) =>
         JsonConvert.DeserializeObject<T>(text, settings ?? DeserializerSettings);
@@ -58,7 +61,8 @@ public static partial class JsonHelper
     }
 
     /// <summary>Drops what follows "//" on each line, outside strings. Line numbers stay as they were.</summary>
-    public static string RemoveLineComment(string text) => text.Contains("//") ? StringOrComment.Replace(text, "${text}") : text;
+    public static string RemoveLineComment(string text) =>
+        text.Contains("//") ? StringOrComment.Replace(text, "${text}") : text;
 
     private static JsonSerializerSettings CreateSettings(DefaultValueHandling defaults) =>
         new()

@@ -11,7 +11,14 @@ namespace GameCommon.Utility;
 /// </summary>
 public sealed class JsonSerializationBinder : ISerializationBinder
 {
-    private static readonly string[] DataNamespaces = ["GameCommon.Data", "GameCommon.Message", "GameCommon.Model", "GameCommon.SkillSystem", "Core.Message"];
+    private static readonly string[] DataNamespaces =
+    [
+        "GameCommon.Data",
+        "GameCommon.Message",
+        "GameCommon.Model",
+        "GameCommon.SkillSystem",
+        "Core.Message",
+    ];
 
     private readonly ConcurrentDictionary<Assembly, ILookup<string, Type>> _classesByName = new();
     private readonly ConcurrentDictionary<string, Type> _resolved = new();
@@ -22,7 +29,10 @@ public sealed class JsonSerializationBinder : ISerializationBinder
 
     /// <summary>The module name, which older documents carry, is ignored.</summary>
     public Type BindToType(string? assemblyName, string typeName) =>
-        Find(typeName) ?? throw new JsonSerializationException($"Could not find type '{typeName}' in assembly '{assemblyName ?? "GameCommon"}'.");
+        Find(typeName)
+        ?? throw new JsonSerializationException(
+            $"Could not find type '{typeName}' in assembly '{assemblyName ?? "GameCommon"}'."
+        );
 
     public void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
     {
@@ -37,7 +47,10 @@ public sealed class JsonSerializationBinder : ISerializationBinder
     private static ILookup<string, Type> IndexClasses(Assembly assembly)
     {
         Assembly common = typeof(JsonSerializationBinder).Assembly;
-        bool isOurs = assembly == common || !assembly.IsDynamic && assembly.GetReferencedAssemblies().Any(name => name.Name == common.GetName().Name);
+        bool isOurs =
+            assembly == common
+            || !assembly.IsDynamic
+                && assembly.GetReferencedAssemblies().Any(name => name.Name == common.GetName().Name);
         return (isOurs ? assembly.GetExportedTypes() : [])
             .Where(IsDataClass)
             .SelectMany(type => new[] { type.Name, type.FullName! }, (type, name) => (type, name))
@@ -49,7 +62,12 @@ public sealed class JsonSerializationBinder : ISerializationBinder
         if (_resolved.TryGetValue(name, out Type? known))
             return known;
         // Skill descriptions are declared outside this assembly, so every loaded one that builds on it is asked.
-        Type[] matches = [.. AppDomain.CurrentDomain.GetAssemblies().SelectMany(assembly => _classesByName.GetOrAdd(assembly, IndexClasses)[name])];
+        Type[] matches =
+        [
+            .. AppDomain
+                .CurrentDomain.GetAssemblies()
+                .SelectMany(assembly => _classesByName.GetOrAdd(assembly, IndexClasses)[name]),
+        ];
         return matches is [Type only] ? _resolved[name] = only : null;
     }
 }

@@ -59,9 +59,11 @@ public sealed partial class DataLoader
     public IEnumerator LoadGameRuleAsync() => RunAsync(RuleSteps);
 
     /// <summary>Loads the word list, the common tables and the partial tables.</summary>
-    public IEnumerator LoadAsyncForEngine(bool delayedLoad = false) => RunAsync(FullLoadSteps(TableTypesForCommon, delayedLoad));
+    public IEnumerator LoadAsyncForEngine(bool delayedLoad = false) =>
+        RunAsync(FullLoadSteps(TableTypesForCommon, delayedLoad));
 
-    public IEnumerator LoadTutorialDataAsyncForEngine(bool delayedLoad = false) => RunAsync(TableTypesForTutorial.Select(type => TableStep(type, delayedLoad)));
+    public IEnumerator LoadTutorialDataAsyncForEngine(bool delayedLoad = false) =>
+        RunAsync(TableTypesForTutorial.Select(type => TableStep(type, delayedLoad)));
 
     /// <summary>Loads the table of languages, which is wanted before any bundle is ready, if it can be had.</summary>
     public void LoadInResources(bool delayedLoad = false)
@@ -90,7 +92,10 @@ public sealed partial class DataLoader
                 GameRuleMatching.Patch((JObject)entry.Value);
             else if (DataTables.TryGetValue(entry.Name, out IOblendor<int>? table))
                 TableSlot.Of(table.ValueType).Update(table, (JArray)entry.Value, delayedLoad);
-            else if (PartialTableTypes.FirstOrDefault(partial => partial.IsPatchable && partial.DataName == entry.Name) is { } partial)
+            else if (
+                PartialTableTypes.FirstOrDefault(partial => partial.IsPatchable && partial.DataName == entry.Name) is
+                { } partial
+            )
                 PartialStep(partial)?.Apply(entry.Value);
         }
     }
@@ -145,6 +150,7 @@ public sealed partial class DataLoader
     /// <summary>One piece of data and what to do with it.</summary>
     private sealed record Step(string DataName, Action<object> Apply)
     {
-        public void Take(object? data) => Apply(data is null or "" ? throw new InvalidDataException($"LoadData('{DataName}') failed.") : data);
+        public void Take(object? data) =>
+            Apply(data is null or "" ? throw new InvalidDataException($"LoadData('{DataName}') failed.") : data);
     }
 }

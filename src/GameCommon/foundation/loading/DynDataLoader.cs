@@ -19,7 +19,10 @@ public sealed class DynDataLoader
         switch (id)
         {
             case DynDataId.Game:
-                new DataLoader().Patch(json as JObject ?? throw new InvalidCastException("A game patch must be a JSON object."), delayedLoad: false);
+                new DataLoader().Patch(
+                    json as JObject ?? throw new InvalidCastException("A game patch must be a JSON object."),
+                    delayedLoad: false
+                );
                 break;
             case DynDataId.Festival:
                 FestivalManager.Instance.SetData(AsArray(json));
@@ -32,5 +35,6 @@ public sealed class DynDataLoader
     }
 
     // The root of a BSON document always reads as an object, keyed "0", "1" and so on.
-    private static JArray? AsArray(JToken? json) => json is JObject items ? new JArray(items.PropertyValues()) : json as JArray;
+    private static JArray? AsArray(JToken? json) =>
+        json is JObject items ? new JArray(items.PropertyValues()) : json as JArray;
 }

@@ -16,7 +16,11 @@ public abstract class TableSlot
 
     /// <summary>The fields of a row type that come from the partial table of this name.</summary>
     public static IEnumerable<FieldInfo> PartialFields(Type rowType, string partialTableName) =>
-        rowType.GetFields().Where(field => field.GetCustomAttribute<PartialTableFieldAttribute>()?.PartialTableName == partialTableName);
+        rowType
+            .GetFields()
+            .Where(field =>
+                field.GetCustomAttribute<PartialTableFieldAttribute>()?.PartialTableName == partialTableName
+            );
 
     /// <summary>Fills a new table from JSON text or a pack, and publishes it only when that succeeded.</summary>
     public abstract IOblendor<int> Load(object data, bool delayedLoad);
@@ -50,7 +54,11 @@ public abstract class TableSlot
             table.Load(
                 data switch
                 {
-                    string text => new OblendorJsonLoader<int, TRow>(new JsonTextReader(new StringReader(text)), serializer, delayedLoad),
+                    string text => new OblendorJsonLoader<int, TRow>(
+                        new JsonTextReader(new StringReader(text)),
+                        serializer,
+                        delayedLoad
+                    ),
                     Stream stream => new OblendorBsonPackLoader<int, TRow>(stream, serializer, delayedLoad),
                     _ => throw IllegalData(data),
                 }
@@ -72,7 +80,9 @@ public abstract class TableSlot
             FieldInfo[] fields = [.. PartialFields(typeof(TRow), partialTableName)];
             Change(() =>
             {
-                foreach ((int id, OblendorLoadData<int, TRow> part) in PatchLoader(new(), data, delayedLoad: false).Load())
+                foreach (
+                    (int id, OblendorLoadData<int, TRow> part) in PatchLoader(new(), data, delayedLoad: false).Load()
+                )
                 {
                     TRow row = rows[id];
                     foreach (FieldInfo field in fields)
@@ -81,12 +91,26 @@ public abstract class TableSlot
             });
         }
 
-        private static IOblendorLoader<int, TRow> PatchLoader(Oblendor<int, TRow> reference, object data, bool delayedLoad) =>
+        private static IOblendorLoader<int, TRow> PatchLoader(
+            Oblendor<int, TRow> reference,
+            object data,
+            bool delayedLoad
+        ) =>
             data switch
             {
                 string text => PatchLoader(reference, JArray.Parse(text), delayedLoad),
-                JArray json => new OblendorJsonPatchLoader<int, TRow>(reference, json, JsonHelper.CreateDeserializer(), delayedLoad),
-                Stream stream => new OblendorBsonPackPatchLoader<int, TRow>(reference, stream, JsonHelper.CreateDeserializer(), delayedLoad),
+                JArray json => new OblendorJsonPatchLoader<int, TRow>(
+                    reference,
+                    json,
+                    JsonHelper.CreateDeserializer(),
+                    delayedLoad
+                ),
+                Stream stream => new OblendorBsonPackPatchLoader<int, TRow>(
+                    reference,
+                    stream,
+                    JsonHelper.CreateDeserializer(),
+                    delayedLoad
+                ),
                 _ => throw IllegalData(data),
             };
 

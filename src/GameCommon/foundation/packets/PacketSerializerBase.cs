@@ -78,7 +78,12 @@ public abstract class PacketSerializerBase(PacketSerializerBase.Data data) : IPa
     public object Deserialize(Stream stream)
     {
         long start = stream.Position;
-        int length = Bounded("frame length", Read32BitEncodedInt(stream), WordSize + 1, stream.Length - stream.Position);
+        int length = Bounded(
+            "frame length",
+            Read32BitEncodedInt(stream),
+            WordSize + 1,
+            stream.Length - stream.Position
+        );
         int hash = Read32BitEncodedInt(stream);
 
         Span<byte> first = GetBody(stream, start, length, out Span<byte> second);

@@ -32,7 +32,7 @@ public sealed class ShopProduct
     public short BuyCountMax;
 
     [Verification]
-    public Goods[] Goods = [];
+    public Goods[]? Goods;
 
     [Verification]
     public Goods[]? BuyCountBonusGoods;

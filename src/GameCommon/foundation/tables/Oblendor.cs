@@ -22,7 +22,11 @@ public class Oblendor<TKey, TValue> : IOblendor<TKey>, IReadOnlyCollection<KeyVa
 
     public TValue this[TKey id] =>
         TryGet(id)
-        ?? (GhostValueFactory is { } factory ? _contents.Ghosts.GetOrAdd(id, factory) : throw new KeyNotFoundException($"Key: {id}"));
+        ?? (
+            GhostValueFactory is { } factory
+                ? _contents.Ghosts.GetOrAdd(id, factory)
+                : throw new KeyNotFoundException($"Key: {id}")
+        );
 
     public TValue? TryGet(TKey id) => _contents.Rows.TryGetValue(id, out ValueData? holder) ? holder.Get(id) : null;
 

@@ -13,7 +13,12 @@ public class OblendorBsonPackLoader<TKey, TValue> : OblendorRowLoader<TKey, TVal
     public OblendorBsonPackLoader(Stream stream, JsonSerializer serializer, bool delayedLoad)
         : this(stream, serializer, delayedLoad, null) { }
 
-    private protected OblendorBsonPackLoader(Stream stream, JsonSerializer serializer, bool delayedLoad, Oblendor<TKey, TValue>? referenceTable)
+    private protected OblendorBsonPackLoader(
+        Stream stream,
+        JsonSerializer serializer,
+        bool delayedLoad,
+        Oblendor<TKey, TValue>? referenceTable
+    )
         : base(serializer, delayedLoad, referenceTable) => _stream = stream;
 
     protected override IEnumerable<Entry> ReadEntries()
@@ -30,7 +35,11 @@ public class OblendorBsonPackLoader<TKey, TValue> : OblendorRowLoader<TKey, TVal
 }
 
 /// <summary>Reads a pack's rows over a table's own. A row of the pack restates the whole row.</summary>
-public sealed class OblendorBsonPackPatchLoader<TKey, TValue>(Oblendor<TKey, TValue> referenceTable, Stream stream, JsonSerializer serializer, bool delayedLoad)
-    : OblendorBsonPackLoader<TKey, TValue>(stream, serializer, delayedLoad, referenceTable)
+public sealed class OblendorBsonPackPatchLoader<TKey, TValue>(
+    Oblendor<TKey, TValue> referenceTable,
+    Stream stream,
+    JsonSerializer serializer,
+    bool delayedLoad
+) : OblendorBsonPackLoader<TKey, TValue>(stream, serializer, delayedLoad, referenceTable)
     where TKey : notnull, IComparable<TKey>
     where TValue : class, new();

@@ -13,7 +13,12 @@ public class OblendorJsonLoader<TKey, TValue> : OblendorRowLoader<TKey, TValue>
     public OblendorJsonLoader(JsonReader jsonReader, JsonSerializer serializer, bool delayedLoad)
         : this(() => JArray.Load(jsonReader), serializer, delayedLoad, null) { }
 
-    private protected OblendorJsonLoader(Func<JArray> readDocument, JsonSerializer serializer, bool delayedLoad, Oblendor<TKey, TValue>? referenceTable)
+    private protected OblendorJsonLoader(
+        Func<JArray> readDocument,
+        JsonSerializer serializer,
+        bool delayedLoad,
+        Oblendor<TKey, TValue>? referenceTable
+    )
         : base(serializer, delayedLoad, referenceTable) => _readDocument = readDocument;
 
     protected override IEnumerable<Entry> ReadEntries()
@@ -28,7 +33,11 @@ public class OblendorJsonLoader<TKey, TValue> : OblendorRowLoader<TKey, TValue>
 }
 
 /// <summary>Reads a JSON array of rows over a table's own. An entry restates its whole row and cannot remove one.</summary>
-public sealed class OblendorJsonPatchLoader<TKey, TValue>(Oblendor<TKey, TValue> referenceTable, JArray patchJson, JsonSerializer serializer, bool delayedLoad)
-    : OblendorJsonLoader<TKey, TValue>(() => patchJson, serializer, delayedLoad, referenceTable)
+public sealed class OblendorJsonPatchLoader<TKey, TValue>(
+    Oblendor<TKey, TValue> referenceTable,
+    JArray patchJson,
+    JsonSerializer serializer,
+    bool delayedLoad
+) : OblendorJsonLoader<TKey, TValue>(() => patchJson, serializer, delayedLoad, referenceTable)
     where TKey : notnull, IComparable<TKey>
     where TValue : class, new();

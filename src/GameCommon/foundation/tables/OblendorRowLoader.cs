@@ -6,8 +6,11 @@ namespace GameCommon.Data;
 /// What the JSON and pack loaders share: each entry of a document becomes a row, at once or on its first read. With a
 /// reference table, an entry is written over that table's row, so that whoever holds the row sees the change.
 /// </summary>
-public abstract class OblendorRowLoader<TKey, TValue>(JsonSerializer serializer, bool delayedLoad, Oblendor<TKey, TValue>? referenceTable)
-    : IOblendorLoader<TKey, TValue>
+public abstract class OblendorRowLoader<TKey, TValue>(
+    JsonSerializer serializer,
+    bool delayedLoad,
+    Oblendor<TKey, TValue>? referenceTable
+) : IOblendorLoader<TKey, TValue>
     where TKey : notnull, IComparable<TKey>
     where TValue : class, new()
 {

@@ -4,7 +4,7 @@ namespace Core.Utility;
 public static class LanguageCodeHelper
 {
     public static IReadOnlyList<LanguageCode> SupportedLanguages { get; } =
-        [LanguageCode.English, LanguageCode.Korean, LanguageCode.Japanese];
+    [LanguageCode.English, LanguageCode.Korean, LanguageCode.Japanese];
 
     /// <summary>The supported language with this exact name or number, else English.</summary>
     public static LanguageCode ToLanguageCode(string? s) =>

@@ -13,7 +13,8 @@ public static class Nls
     public static string Str<T>(T enumValue)
         where T : struct, Enum => _currentTranslationTable.Str(enumValue);
 
-    public static string Format(string key, params object?[] args) => WithParticles(_currentTranslationTable.Format(key, args));
+    public static string Format(string key, params object?[] args) =>
+        WithParticles(_currentTranslationTable.Format(key, args));
 
     public static bool ContainsLanguage(LanguageCode languageCode) => TranslationTableMap.ContainsKey(languageCode);
 

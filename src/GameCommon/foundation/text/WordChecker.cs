@@ -10,11 +10,14 @@ public static class WordChecker
     /// <param name="data">An array of words, as JSON text or a BSON stream.</param>
     public static void Load(object? data)
     {
-        string?[] words = JsonHelper.DeserializeObjectFromData<string?[]>(data) ?? throw new InvalidDataException("The word list is not an array.");
+        string?[] words =
+            JsonHelper.DeserializeObjectFromData<string?[]>(data)
+            ?? throw new InvalidDataException("The word list is not an array.");
         _words = [.. words.OfType<string>().Where(word => word.Length > 0).Select(word => word.ToLowerInvariant())];
     }
 
-    public static bool IsValid(string? str) => string.IsNullOrEmpty(str) || !_words.Any(word => str.Contains(word, AnyCase));
+    public static bool IsValid(string? str) =>
+        string.IsNullOrEmpty(str) || !_words.Any(word => str.Contains(word, AnyCase));
 
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(str))]
     public static string? Filter(string? str)

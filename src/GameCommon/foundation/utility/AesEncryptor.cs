@@ -28,11 +28,21 @@ public static class AesEncryptor
 
     /// <summary>Null when the pass phrase is too short. An empty text stays as it is.</summary>
     public static string? AesEncrypt(string? input, string key, AesKeySize keySize = AesKeySize.KeySize128) =>
-        Transform(input, key, keySize, (aes, text) => Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(text), aes.IV)));
+        Transform(
+            input,
+            key,
+            keySize,
+            (aes, text) => Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(text), aes.IV))
+        );
 
     /// <summary>Null when the text is damaged or was encrypted with another pass phrase.</summary>
     public static string? AesDecrypt(string? input, string key, AesKeySize keySize = AesKeySize.KeySize128) =>
-        Transform(input, key, keySize, (aes, text) => StrictUtf8.GetString(aes.DecryptCbc(Convert.FromBase64String(text), aes.IV)));
+        Transform(
+            input,
+            key,
+            keySize,
+            (aes, text) => StrictUtf8.GetString(aes.DecryptCbc(Convert.FromBase64String(text), aes.IV))
+        );
 
     // One wrong key in 256 passes the padding check; its output is then all but never valid UTF-8.
     private static UTF8Encoding StrictUtf8 { get; } = new(false, throwOnInvalidBytes: true);
@@ -58,5 +68,11 @@ public static class AesEncryptor
     }
 
     private static byte[] Derive(string phrase, AesKeySize size) =>
-        Rfc2898DeriveBytes.Pbkdf2(phrase, Encoding.ASCII.GetBytes(phrase), Iterations, HashAlgorithmName.SHA1, (int)size / 8 + IvLength);
+        Rfc2898DeriveBytes.Pbkdf2(
+            phrase,
+            Encoding.ASCII.GetBytes(phrase),
+            Iterations,
+            HashAlgorithmName.SHA1,
+            (int)size / 8 + IvLength
+        );
 }

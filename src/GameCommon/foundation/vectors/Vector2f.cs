@@ -7,7 +7,19 @@ public record struct Vector2f(float X, float Y) : IVector<float>
 
     public float this[int index]
     {
-        readonly get => index switch { 0 => X, 1 => Y, _ => throw new IndexOutOfRangeException() };
-        set => this = index switch { 0 => this with { X = value }, 1 => this with { Y = value }, _ => throw new IndexOutOfRangeException() };
+        readonly get =>
+            index switch
+            {
+                0 => X,
+                1 => Y,
+                _ => throw new IndexOutOfRangeException(),
+            };
+        set =>
+            this = index switch
+            {
+                0 => this with { X = value },
+                1 => this with { Y = value },
+                _ => throw new IndexOutOfRangeException(),
+            };
     }
 }

@@ -7,7 +7,21 @@ public record struct Vector3f(float X, float Y, float Z) : IVector<float>
 
     public float this[int index]
     {
-        readonly get => index switch { 0 => X, 1 => Y, 2 => Z, _ => throw new IndexOutOfRangeException() };
-        set => this = index switch { 0 => this with { X = value }, 1 => this with { Y = value }, 2 => this with { Z = value }, _ => throw new IndexOutOfRangeException() };
+        readonly get =>
+            index switch
+            {
+                0 => X,
+                1 => Y,
+                2 => Z,
+                _ => throw new IndexOutOfRangeException(),
+            };
+        set =>
+            this = index switch
+            {
+                0 => this with { X = value },
+                1 => this with { Y = value },
+                2 => this with { Z = value },
+                _ => throw new IndexOutOfRangeException(),
+            };
     }
 }

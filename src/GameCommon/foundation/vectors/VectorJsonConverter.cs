@@ -18,7 +18,12 @@ public abstract class VectorJsonConverter<TVector, T> : JsonConverter
         writer.WriteEndArray();
     }
 
-    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+    public override object? ReadJson(
+        JsonReader reader,
+        Type objectType,
+        object? existingValue,
+        JsonSerializer serializer
+    )
     {
         if (reader.TokenType != JsonToken.StartArray)
         {

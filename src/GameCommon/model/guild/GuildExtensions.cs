@@ -26,7 +26,10 @@ public static class GuildExtensions
         gc.Members?.Values.Select(member => member.ToDigest()).ToArray() ?? [];
 
     /// <summary>Take it before <paramref name="tracker"/> is applied to the context.</summary>
-    public static GuildContextSnapshot GetGuildContextSnapshot(this IGuildContext gc, TrackableGuildContextTracker tracker) =>
+    public static GuildContextSnapshot GetGuildContextSnapshot(
+        this IGuildContext gc,
+        TrackableGuildContextTracker tracker
+    ) =>
         new()
         {
             GuildId = gc.Guild.GuildId,
@@ -45,6 +48,8 @@ public static class GuildExtensions
             JoinRequestsTracker = tracker.JoinRequestsTracker.GetAffectedValues(gc.JoinRequests),
             UserJoinRequestsTracker = tracker.UserJoinRequestsTracker.GetAffectedValues(gc.UserJoinRequests),
             DonationRequestsTracker = tracker.DonationRequestsTracker.GetAffectedValues(gc.DonationRequests),
-            FriendlyBattleRequestsTracker = tracker.FriendlyBattleRequestsTracker.GetAffectedValues(gc.FriendlyBattleRequests),
+            FriendlyBattleRequestsTracker = tracker.FriendlyBattleRequestsTracker.GetAffectedValues(
+                gc.FriendlyBattleRequests
+            ),
         };
 }

@@ -6,14 +6,23 @@ namespace GameCommon.Model;
 [WireRecord]
 public sealed class GuildMember
 {
-    [Wire(1)] public int Uid { get; set; }
+    [Wire(1)]
+    public int Uid { get; set; }
 
     /// <summary>A <c>GuildMemberGrade</c>.</summary>
-    [Wire(2)] public short Grade { get; set; }
+    [Wire(2)]
+    public short Grade { get; set; }
 
-    [Wire(3)] public short WeeklyDonationScore { get; set; }
+    [Wire(3)]
+    public short WeeklyDonationScore { get; set; }
 
     public GuildMember Clone() => (GuildMember)MemberwiseClone();
 
-    public GuildMemberDigest ToDigest() => new() { Uid = Uid, Grade = Grade, WeeklyDonationScore = WeeklyDonationScore };
+    public GuildMemberDigest ToDigest() =>
+        new()
+        {
+            Uid = Uid,
+            Grade = Grade,
+            WeeklyDonationScore = WeeklyDonationScore,
+        };
 }

@@ -16,7 +16,8 @@ internal static class Balance
     public static ResultCode CheckGainCards(int owned, int count, int max, ResultCode tooMany) =>
         count < 0 ? ResultCode.GainFailedNegativeValue : CheckGain(owned, count, max, tooMany);
 
-    public static int Add(int balance, int amount, long max) => int.CreateSaturating(Math.Min((long)balance + amount, max));
+    public static int Add(int balance, int amount, long max) =>
+        int.CreateSaturating(Math.Min((long)balance + amount, max));
 
     /// <summary>Bought and earned gems are counted apart, but share one cap.</summary>
     public static (int Cash, int Event) AddGems(int cash, int earned, int amount, bool bought)

@@ -22,6 +22,8 @@ internal static class FlagWords
     private static (byte Index, ulong Bit)? Locate(int id)
     {
         int position = EidHelper.GetData(id) - 1;
-        return position < 0 ? null : ((byte)(position / EidHelper.CardPerGroup), 1UL << (position % EidHelper.CardPerGroup));
+        return position < 0
+            ? null
+            : ((byte)(position / EidHelper.CardPerGroup), 1UL << (position % EidHelper.CardPerGroup));
     }
 }

@@ -10,7 +10,11 @@ internal static class GoodsLists
         (goods ?? []).Select(check).FirstOrDefault(code => code != ResultCode.Ok, ResultCode.Ok);
 
     /// <summary>Gains the goods in order, and reports the chests' contents apart from the rest.</summary>
-    public static (Goods[] Rewards, ChestOpenResult[] Chests) Gain(Goods[]? goods, Action<Goods> gain, Func<int, ChestOpenResult> openChest)
+    public static (Goods[] Rewards, ChestOpenResult[] Chests) Gain(
+        Goods[]? goods,
+        Action<Goods> gain,
+        Func<int, ChestOpenResult> openChest
+    )
     {
         List<Goods> rewards = [];
         List<ChestOpenResult> chests = [];

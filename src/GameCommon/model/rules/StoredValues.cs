@@ -4,7 +4,12 @@ namespace GameCommon.Model;
 internal static class StoredValues
 {
     /// <returns>False when there is no such entry.</returns>
-    public static bool TryChangeCopy<TKey, TValue>(this IDictionary<TKey, TValue> values, TKey key, Func<TValue, TValue> clone, Action<TValue> change)
+    public static bool TryChangeCopy<TKey, TValue>(
+        this IDictionary<TKey, TValue> values,
+        TKey key,
+        Func<TValue, TValue> clone,
+        Action<TValue> change
+    )
     {
         if (!values.TryGetValue(key, out var stored))
             return false;

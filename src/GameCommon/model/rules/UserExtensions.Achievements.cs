@@ -53,7 +53,9 @@ public static partial class UserExtensions
     /// <summary>Opens an achievement, or raises its progress when it is held already.</summary>
     public static void OpenAchievement(this IUserContext uc, int achievementId, int progress)
     {
-        var achievement = uc.Achievements.TryGetValue(achievementId, out var held) ? held.Clone() : new UserAchievement(AchievementStateType.Open, 0);
+        var achievement = uc.Achievements.TryGetValue(achievementId, out var held)
+            ? held.Clone()
+            : new UserAchievement(AchievementStateType.Open, 0);
         achievement.SetProgress(progress);
         uc.StoreAchievement(Achievement.Table[achievementId], achievement);
     }
@@ -64,7 +66,10 @@ public static partial class UserExtensions
     /// <summary>Moves the player on to an achievement from the one before it, if that one is held.</summary>
     public static void OpenAchievementAndRemoveLastClaimedOne(this IUserContext uc, int achievementId)
     {
-        if (PreviousAchievement(achievementId) is not { } previous || !uc.Achievements.TryGetValue(previous.Id, out var held))
+        if (
+            PreviousAchievement(achievementId) is not { } previous
+            || !uc.Achievements.TryGetValue(previous.Id, out var held)
+        )
             return;
         uc.OpenAchievement(achievementId, uc.GetInitAchievementProgress(achievementId, held.Progress));
         uc.Achievements.Remove(previous.Id);
@@ -89,7 +94,8 @@ public static partial class UserExtensions
         uc.ApplyRewards(rewards);
     }
 
-    public static bool IsAlreadyOpenedAchievement(this IUserContext uc, int achievementId) => uc.Achievements.ContainsKey(achievementId);
+    public static bool IsAlreadyOpenedAchievement(this IUserContext uc, int achievementId) =>
+        uc.Achievements.ContainsKey(achievementId);
 
     public static bool IsAlreadyClaimedPrevAchievement(this IUserContext uc, int achievementId) =>
         PreviousAchievement(achievementId) is { } previous
@@ -113,7 +119,8 @@ public static partial class UserExtensions
     public static int GetClaimableAchievementCount(this IUserContext uc) =>
         uc.Achievements.Values.Count(achievement => achievement.State == AchievementStateType.Completed);
 
-    private static Achievement? PreviousAchievement(int achievementId) => Achievement.Table.Values.FirstOrDefault(row => row.NextAchievementId == achievementId);
+    private static Achievement? PreviousAchievement(int achievementId) =>
+        Achievement.Table.Values.FirstOrDefault(row => row.NextAchievementId == achievementId);
 
     private static List<Achievement> HeldAchievements(this IUserContext uc, AchievementType type) =>
         [.. uc.Achievements.Keys.Select(id => Achievement.Table[id]).Where(row => row.Type == type)];

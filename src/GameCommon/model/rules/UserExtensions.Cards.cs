@@ -12,15 +12,20 @@ public static partial class UserExtensions
 
     public static bool HasSpellCard(this IUserContext uc, int id) => uc.SpellCards.ContainsKey(id);
 
-    public static byte GetChampionCardLevel(this IUserContext uc, int id) => uc.ChampionCards.TryGetValue(id, out var card) ? card.Level : (byte)1;
+    public static byte GetChampionCardLevel(this IUserContext uc, int id) =>
+        uc.ChampionCards.TryGetValue(id, out var card) ? card.Level : (byte)1;
 
-    public static byte GetSpellCardLevel(this IUserContext uc, int id) => uc.SpellCards.TryGetValue(id, out var card) ? card.Level : (byte)1;
+    public static byte GetSpellCardLevel(this IUserContext uc, int id) =>
+        uc.SpellCards.TryGetValue(id, out var card) ? card.Level : (byte)1;
 
-    public static int GetChampionCardCount(this IUserContext uc, int id) => uc.ChampionCards.TryGetValue(id, out var card) ? card.Count : 0;
+    public static int GetChampionCardCount(this IUserContext uc, int id) =>
+        uc.ChampionCards.TryGetValue(id, out var card) ? card.Count : 0;
 
-    public static int GetSpellCardCount(this IUserContext uc, int id) => uc.SpellCards.TryGetValue(id, out var card) ? card.Count : 0;
+    public static int GetSpellCardCount(this IUserContext uc, int id) =>
+        uc.SpellCards.TryGetValue(id, out var card) ? card.Count : 0;
 
-    public static int OwnSummonerCardCount(this IUserContext uc) => uc.SummonerCards.Values.Sum(word => BitOperations.PopCount(word));
+    public static int OwnSummonerCardCount(this IUserContext uc) =>
+        uc.SummonerCards.Values.Sum(word => BitOperations.PopCount(word));
 
     public static int OwnChampionCardCount(this IUserContext uc) => uc.ChampionCards.Count;
 
@@ -29,7 +34,11 @@ public static partial class UserExtensions
     /// <param name="gainBasicSpellCardAndInitSummonerTeam">
     /// Also grants the summoner's basic spells and sets up its teams, even when the card was owned already.
     /// </param>
-    public static void UnlockSummonerCard(this IUserContext uc, int summonerCardId, bool gainBasicSpellCardAndInitSummonerTeam)
+    public static void UnlockSummonerCard(
+        this IUserContext uc,
+        int summonerCardId,
+        bool gainBasicSpellCardAndInitSummonerTeam
+    )
     {
         if (EidHelper.GetData(summonerCardId) < 1)
             return;
@@ -37,8 +46,8 @@ public static partial class UserExtensions
         if (!gainBasicSpellCardAndInitSummonerTeam)
             return;
 
-        int[] spellIds = SpellCard.Table.Values
-            .Where(spell => spell.SummonerCardId < 1 || spell.SummonerCardId == summonerCardId)
+        int[] spellIds = SpellCard
+            .Table.Values.Where(spell => spell.SummonerCardId < 1 || spell.SummonerCardId == summonerCardId)
             .Where(spell => spell.SpellCardCategory.IsGainableOnGainingSummoner())
             .OrderBy(spell => spell.SortOrder)
             .Select(spell => spell.Id)
@@ -52,7 +61,9 @@ public static partial class UserExtensions
 
     public static ResultCode GainChampionCard(this IUserContext uc, int championCardId, int count)
     {
-        var card = uc.ChampionCards.TryGetValue(championCardId, out var owned) ? owned.Clone() : new UserChampionCard(1, 0);
+        var card = uc.ChampionCards.TryGetValue(championCardId, out var owned)
+            ? owned.Clone()
+            : new UserChampionCard(1, 0);
         card.GainCards(count);
         uc.ChampionCards[championCardId] = card;
         return ResultCode.Ok;
@@ -106,7 +117,8 @@ public static partial class UserExtensions
         uc.GainMissingSpellCards(SpellCard.Table.Values.Where(card => card.IsEnable).Select(card => card.Id));
     }
 
-    private static ResultCode CheckGold(this IUserContext uc, int price) => uc.User.Gold < price ? ResultCode.NotEnoughGold : ResultCode.Ok;
+    private static ResultCode CheckGold(this IUserContext uc, int price) =>
+        uc.User.Gold < price ? ResultCode.NotEnoughGold : ResultCode.Ok;
 
     private static void GainMissingChampionCards(this IUserContext uc, IEnumerable<int> ids)
     {

@@ -9,7 +9,13 @@ public static partial class UserExtensions
 {
     private const int MostSpecialChestsReady = 2;
 
-    private static readonly CardGradeType[] GradesInDrawOrder = [CardGradeType.Uncommon, CardGradeType.Rare, CardGradeType.Epic, CardGradeType.Legendary];
+    private static readonly CardGradeType[] GradesInDrawOrder =
+    [
+        CardGradeType.Uncommon,
+        CardGradeType.Rare,
+        CardGradeType.Epic,
+        CardGradeType.Legendary,
+    ];
 
     private static TimeSpan FreeChestPeriod => TimeSpan.FromSeconds(GameRule.Data.FreeChestOpenableTimeSecond);
 
@@ -49,41 +55,73 @@ public static partial class UserExtensions
     }
 
     /// <summary>Draws one grade's cards, favouring those the player has had fewest of; null when no card is due.</summary>
-    public static Goods[]? GetChestGoods(this IUserContext uc, int rewardCount, float typeCount, int chestId, IReadOnlyList<ProbItem> probItems, string logChestType)
+    public static Goods[]? GetChestGoods(
+        this IUserContext uc,
+        int rewardCount,
+        float typeCount,
+        int chestId,
+        IReadOnlyList<ProbItem> probItems,
+        string logChestType
+    )
     {
         if (rewardCount < 1)
             return null;
 
         var rule = GameRule.Data;
         int kinds = RandomUtility.GetRandomCount(typeCount);
-        var items = ProbItemPicker.CalcAdjustedProbItemsOrderByCardCount([.. probItems], uc.GetGainedChampionCardCountMap(probItems), rule.ChampionTypeCountForAdjustWeight, rule.ChampionMultiplyFactorForAdjustWeight);
-        items = ProbItemPicker.CalcAdjustedProbItemsOrderByCardCount(items, uc.GetGainedSpellCardCountMap(items), rule.SpellTypeCountForAdjustWeight, rule.SpellMultiplyFactorForAdjustWeight);
+        var items = ProbItemPicker.CalcAdjustedProbItemsOrderByCardCount(
+            [.. probItems],
+            uc.GetGainedChampionCardCountMap(probItems),
+            rule.ChampionTypeCountForAdjustWeight,
+            rule.ChampionMultiplyFactorForAdjustWeight
+        );
+        items = ProbItemPicker.CalcAdjustedProbItemsOrderByCardCount(
+            items,
+            uc.GetGainedSpellCardCountMap(items),
+            rule.SpellTypeCountForAdjustWeight,
+            rule.SpellMultiplyFactorForAdjustWeight
+        );
         var picks = ChestDraw.RequirePicks(ProbItemPicker.PickMultiple(items, kinds), logChestType, chestId);
         Chest.SetRewardCardsCount(picks, rewardCount);
         return picks;
     }
 
     /// <summary>For each owned champion among the items, the cards ever gained, weighted by grade.</summary>
-    public static Dictionary<int, int> GetGainedChampionCardCountMap(this IUserContext uc, IEnumerable<ProbItem> items) =>
-        GainedCounts(items, uc.HasChampionCard, id =>
-        {
-            var grade = ChampionCard.Table[id].Grade;
-            return GameRule.Data.ChampionCardCountWeightByGrade[(int)grade] * uc.ChampionCards[id].CalculateTotalGainCount(grade);
-        });
+    public static Dictionary<int, int> GetGainedChampionCardCountMap(
+        this IUserContext uc,
+        IEnumerable<ProbItem> items
+    ) =>
+        GainedCounts(
+            items,
+            uc.HasChampionCard,
+            id =>
+            {
+                var grade = ChampionCard.Table[id].Grade;
+                return GameRule.Data.ChampionCardCountWeightByGrade[(int)grade]
+                    * uc.ChampionCards[id].CalculateTotalGainCount(grade);
+            }
+        );
 
     /// <summary>For each owned spell among the items, the cards ever gained, weighted by grade.</summary>
     public static Dictionary<int, int> GetGainedSpellCardCountMap(this IUserContext uc, IEnumerable<ProbItem> items) =>
-        GainedCounts(items, uc.HasSpellCard, id =>
-        {
-            var grade = SpellCard.Table[id].Grade;
-            return GameRule.Data.SpellCardCountWeightByGrade[(int)grade] * uc.SpellCards[id].CalculateTotalGainCount(grade);
-        });
+        GainedCounts(
+            items,
+            uc.HasSpellCard,
+            id =>
+            {
+                var grade = SpellCard.Table[id].Grade;
+                return GameRule.Data.SpellCardCountWeightByGrade[(int)grade]
+                    * uc.SpellCards[id].CalculateTotalGainCount(grade);
+            }
+        );
 
     /// <summary>The lowest free slot for a new chest, or -1.</summary>
     public static int GetEmptyChestSlotId(this IUserContext uc)
     {
         int slotCount = GameRule.Data.NormalChestSlotCount;
-        return uc.Chests.Count >= slotCount ? -1 : Enumerable.Range(1, slotCount).FirstOrDefault(id => !uc.Chests.ContainsKey(id), -1);
+        return uc.Chests.Count >= slotCount
+            ? -1
+            : Enumerable.Range(1, slotCount).FirstOrDefault(id => !uc.Chests.ContainsKey(id), -1);
     }
 
     /// <summary>Starts both timers, once the tutorial battles are done.</summary>
@@ -98,14 +136,18 @@ public static partial class UserExtensions
 
     public static int GetFreeChestCount(this IUserContext uc) => uc.CountReadyChests(ChestType.Free, FreeChestPeriod);
 
-    public static void SpendFreeChest(this IUserContext uc) => uc.SpendReadyChest(ChestType.Free, FreeChestPeriod, GameRule.Data.FreeChestCountMax);
+    public static void SpendFreeChest(this IUserContext uc) =>
+        uc.SpendReadyChest(ChestType.Free, FreeChestPeriod, GameRule.Data.FreeChestCountMax);
 
-    public static void InitHonorChestOpenTime(this IUserContext uc) => uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow - HonorChestPeriod;
+    public static void InitHonorChestOpenTime(this IUserContext uc) =>
+        uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow - HonorChestPeriod;
 
     /// <summary>How many honour chests may be filled now.</summary>
-    public static int GetHonorChestCountMax(this IUserContext uc) => uc.CountReadyChests(ChestType.Honor, HonorChestPeriod);
+    public static int GetHonorChestCountMax(this IUserContext uc) =>
+        uc.CountReadyChests(ChestType.Honor, HonorChestPeriod);
 
-    public static int GetHonorChestPointMax(this IUserContext uc) => uc.GetHonorChestCountMax() * GameRule.Data.HonorChestPointEach;
+    public static int GetHonorChestPointMax(this IUserContext uc) =>
+        uc.GetHonorChestCountMax() * GameRule.Data.HonorChestPointEach;
 
     /// <returns>The points that fitted.</returns>
     public static byte GainHonorChestPoint(this IUserContext uc, int point)
@@ -122,8 +164,11 @@ public static partial class UserExtensions
         uc.User.HonorChestPoint -= GameRule.Data.HonorChestPointEach;
     }
 
-    private static Dictionary<int, int> GainedCounts(IEnumerable<ProbItem> items, Func<int, bool> isOwned, Func<int, int> weightedCount) =>
-        items.Select(item => item.Goods.Value).Distinct().Where(isOwned).ToDictionary(id => id, weightedCount);
+    private static Dictionary<int, int> GainedCounts(
+        IEnumerable<ProbItem> items,
+        Func<int, bool> isOwned,
+        Func<int, int> weightedCount
+    ) => items.Select(item => item.Goods.Value).Distinct().Where(isOwned).ToDictionary(id => id, weightedCount);
 
     private static int CountReadyChests(this IUserContext uc, ChestType type, TimeSpan period)
     {
@@ -135,5 +180,8 @@ public static partial class UserExtensions
 
     // Time counted toward the next chest carries over; time spent full does not.
     private static void SpendReadyChest(this IUserContext uc, ChestType type, TimeSpan period, int capacity) =>
-        uc.SpecialChestOpenTimes[type] = uc.CountReadyChests(type, period) < capacity ? uc.SpecialChestOpenTimes[type] + period : Clock.ServiceNow - period;
+        uc.SpecialChestOpenTimes[type] =
+            uc.CountReadyChests(type, period) < capacity
+                ? uc.SpecialChestOpenTimes[type] + period
+                : Clock.ServiceNow - period;
 }

@@ -5,7 +5,8 @@ namespace GameCommon.Model;
 
 public static partial class UserExtensions
 {
-    public static bool CheckCanRequestDonation(this IUserContext uc) => uc.GetRemainTimeToRequestDonation() <= TimeSpan.Zero;
+    public static bool CheckCanRequestDonation(this IUserContext uc) =>
+        uc.GetRemainTimeToRequestDonation() <= TimeSpan.Zero;
 
     /// <summary>Zero or negative once the player may ask the guild for cards again.</summary>
     public static TimeSpan GetRemainTimeToRequestDonation(this IUserContext uc) =>

@@ -11,15 +11,35 @@ public static partial class UserExtensions
         var (user, rule, id) = (uc.User, GameRule.Data, goods.Value);
         return goods.Type switch
         {
-            GoodsType.SummonerCard when SummonerCard.Table.ContainsKey(id) => uc.HasSummonerCard(id) ? ResultCode.GainFailedAlreadyHasSpellCard : ResultCode.Ok,
-            GoodsType.ChampionCard when ChampionCard.Table.ContainsKey(id) => Balance.CheckGainCards(uc.GetChampionCardCount(id), goods.ValueExtra, rule.ChampionCardMax, ResultCode.GainFailedMaxChampionCard),
-            GoodsType.SpellCard when SpellCard.Table.ContainsKey(id) => Balance.CheckGainCards(uc.GetSpellCardCount(id), goods.ValueExtra, rule.SpellCardMax, ResultCode.GainFailedMaxSpellCard),
-            GoodsType.Unit when Unit.Table.ContainsKey(id) && goods.ValueExtra < 0 => ResultCode.GainFailedNegativeValue,
+            GoodsType.SummonerCard when SummonerCard.Table.ContainsKey(id) => uc.HasSummonerCard(id)
+                ? ResultCode.GainFailedAlreadyHasSpellCard
+                : ResultCode.Ok,
+            GoodsType.ChampionCard when ChampionCard.Table.ContainsKey(id) => Balance.CheckGainCards(
+                uc.GetChampionCardCount(id),
+                goods.ValueExtra,
+                rule.ChampionCardMax,
+                ResultCode.GainFailedMaxChampionCard
+            ),
+            GoodsType.SpellCard when SpellCard.Table.ContainsKey(id) => Balance.CheckGainCards(
+                uc.GetSpellCardCount(id),
+                goods.ValueExtra,
+                rule.SpellCardMax,
+                ResultCode.GainFailedMaxSpellCard
+            ),
+            GoodsType.Unit when Unit.Table.ContainsKey(id) && goods.ValueExtra < 0 =>
+                ResultCode.GainFailedNegativeValue,
             GoodsType.Gold => Balance.CheckGain(user.Gold, goods.Value, rule.GoldMax, ResultCode.GainFailedMaxGold),
-            GoodsType.Gem => Balance.CheckGain((long)user.GemCash + user.GemEvent, goods.Value, rule.GemMax, ResultCode.GainFailedMaxGem),
+            GoodsType.Gem => Balance.CheckGain(
+                (long)user.GemCash + user.GemEvent,
+                goods.Value,
+                rule.GemMax,
+                ResultCode.GainFailedMaxGem
+            ),
             GoodsType.Soul => Balance.CheckGain(user.Soul, goods.Value, rule.SoulMax, ResultCode.GainFailedMaxSoul),
             GoodsType.Exp or GoodsType.Chest => ResultCode.Ok,
-            GoodsType.PlayerIcon when PlayerIcon.Table.ContainsKey(id) => uc.HasPlayerIcon(id) ? ResultCode.GainFailedAlreadyHasPlayerIcon : ResultCode.Ok,
+            GoodsType.PlayerIcon when PlayerIcon.Table.ContainsKey(id) => uc.HasPlayerIcon(id)
+                ? ResultCode.GainFailedAlreadyHasPlayerIcon
+                : ResultCode.Ok,
             _ => ResultCode.GainFailedInvalidGoods,
         };
     }
@@ -69,14 +89,24 @@ public static partial class UserExtensions
     }
 
     /// <summary>Opens a chest and reports its contents, or gains any other goods and reports them.</summary>
-    public static void GainGoods(this IUserContext uc, Goods goods, out Goods reward, out ChestOpenResult? chestOpenResult)
+    public static void GainGoods(
+        this IUserContext uc,
+        Goods goods,
+        out Goods reward,
+        out ChestOpenResult? chestOpenResult
+    )
     {
         uc.GainGoods([goods], false, out var rewards, out var chests);
         (reward, chestOpenResult) = (rewards.FirstOrDefault(), chests.FirstOrDefault());
     }
 
-    public static void GainGoods(this IUserContext uc, Goods[]? goods, bool gainByShop, out Goods[] rewards, out ChestOpenResult[] chestOpenResults) =>
-        (rewards, chestOpenResults) = GoodsLists.Gain(goods, item => uc.GainGoods(item, gainByShop), uc.GainChest);
+    public static void GainGoods(
+        this IUserContext uc,
+        Goods[]? goods,
+        bool gainByShop,
+        out Goods[] rewards,
+        out ChestOpenResult[] chestOpenResults
+    ) => (rewards, chestOpenResults) = GoodsLists.Gain(goods, item => uc.GainGoods(item, gainByShop), uc.GainChest);
 
     public static void GainGoods(this IUserContext uc, Goods[]? goods, bool gainByShop) =>
         uc.GainGoods(goods, gainByShop, out _, out _);

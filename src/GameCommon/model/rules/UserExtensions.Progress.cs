@@ -6,9 +6,11 @@ namespace GameCommon.Model;
 public static partial class UserExtensions
 {
     /// <summary>Whether every one of the given steps is done.</summary>
-    public static bool IsTutorialCompleted(this IUserContext uc, UserTutorial tutorialType) => (uc.User.Tutorial & tutorialType) == tutorialType;
+    public static bool IsTutorialCompleted(this IUserContext uc, UserTutorial tutorialType) =>
+        (uc.User.Tutorial & tutorialType) == tutorialType;
 
-    public static void MarkTutorialCompleted(this IUserContext uc, UserTutorial tutorialType) => uc.User.Tutorial |= tutorialType;
+    public static void MarkTutorialCompleted(this IUserContext uc, UserTutorial tutorialType) =>
+        uc.User.Tutorial |= tutorialType;
 
     public static void SetTierRating(this IUserContext uc, int newTierRating)
     {
@@ -39,5 +41,6 @@ public static partial class UserExtensions
         uc.SetTierLevel(tier);
     }
 
-    public static bool IsSocialContentsUnlocked(this IUserContext uc) => uc.User.Level >= GameRule.Data.UserLevelForGuildMenuUnlock;
+    public static bool IsSocialContentsUnlocked(this IUserContext uc) =>
+        uc.User.Level >= GameRule.Data.UserLevelForGuildMenuUnlock;
 }

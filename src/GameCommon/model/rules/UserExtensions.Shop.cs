@@ -18,10 +18,14 @@ public static partial class UserExtensions
             ShopProductType.NormalChest => ChestPrice(ChestType.Normal),
             _ => product.Price,
         };
-        return (int)((1 - FestivalManager.Instance.ShopProductContext.GetDiscountRate((TrackableUserContext)uc, product.Id)) * basePrice);
+        return (int)((1 - FestivalManager.Instance.ShopProductContext.GetDiscountRate(uc, product.Id)) * basePrice);
 
         int ChestPrice(ChestType type) =>
-            Chest.Table.Values.First(chest => chest.Type == type && (int)chest.Rarity == product.Value && chest.Tier == uc.User.TierLevel).ChestPrice;
+            Chest
+                .Table.Values.First(chest =>
+                    chest.Type == type && (int)chest.Rarity == product.Value && chest.Tier == uc.User.TierLevel
+                )
+                .ChestPrice;
     }
 
     /// <param name="value">For a card product, the card that it gives today.</param>
@@ -45,10 +49,16 @@ public static partial class UserExtensions
             ShopProductType.Gem => uc.CheckGainGoods(Goods.Gem(product.Value)),
             ShopProductType.Gold => uc.CheckGainGoods(Goods.Gold(product.Value)),
             ShopProductType.SpellCard => uc.CheckGainCardProduct(product, value, ResultCode.SpellCardBuyLimitExceed),
-            ShopProductType.ChampionCard => uc.CheckGainCardProduct(product, value, ResultCode.ChampionCardBuyLimitExceed),
+            ShopProductType.ChampionCard => uc.CheckGainCardProduct(
+                product,
+                value,
+                ResultCode.ChampionCardBuyLimitExceed
+            ),
             ShopProductType.NormalChest or ShopProductType.ChampionChest => ResultCode.Ok,
             ShopProductType.Arena => uc.CheckGainArenaProduct(product),
-            ShopProductType.Daily => uc.SpecialProducts.ContainsKey(product.Id) ? ResultCode.DailyProductAllReceipt : ResultCode.Ok,
+            ShopProductType.Daily => uc.SpecialProducts.ContainsKey(product.Id)
+                ? ResultCode.DailyProductAllReceipt
+                : ResultCode.Ok,
             ShopProductType.Festival => uc.CheckGainEventProduct(product),
             _ => ResultCode.Fail,
         };
@@ -61,7 +71,10 @@ public static partial class UserExtensions
     public static ResultCode CheckGainEventProduct(this IUserContext uc, ShopProduct product)
     {
         int bought = uc.SpecialProducts.TryGetValue(product.Id, out var record) ? record.BuyCount : 0;
-        if (!product.IsValidProductOf(ShopProductType.Festival) || (product.BuyCountMax > 0 && bought >= product.BuyCountMax))
+        if (
+            !product.IsValidProductOf(ShopProductType.Festival)
+            || (product.BuyCountMax > 0 && bought >= product.BuyCountMax)
+        )
             return ResultCode.PaymentInvalidProduct;
 
         List<Goods> goods = [.. product.Goods ?? []];
@@ -70,7 +83,8 @@ public static partial class UserExtensions
         return GoodsLists.FirstFailure(goods, uc.CheckGainGoods);
     }
 
-    public static bool IsValidProductOf(this ShopProduct product, ShopProductType type) => ShopProduct.Table.ContainsKey(product.Id) && product.Type == type;
+    public static bool IsValidProductOf(this ShopProduct product, ShopProductType type) =>
+        ShopProduct.Table.ContainsKey(product.Id) && product.Type == type;
 
     /// <summary>An offer bought under its earlier id counts as bought.</summary>
     public static bool IsArenaProductBuy(this IUserContext uc, ShopProduct product) =>
@@ -83,7 +97,9 @@ public static partial class UserExtensions
     {
         if (uc.ArenaProducts.Count > 0)
             return;
-        var product = ShopProduct.Table.Values.FirstOrDefault(row => row is { Type: ShopProductType.Arena, OnSale: true } && row.HighestTierLevel == newTierLevel);
+        var product = ShopProduct.Table.Values.FirstOrDefault(row =>
+            row is { Type: ShopProductType.Arena, OnSale: true } && row.HighestTierLevel == newTierLevel
+        );
         if (product is null || uc.IsArenaProductBuy(product))
             return;
 
@@ -98,9 +114,16 @@ public static partial class UserExtensions
 
     /// <summary>Calendar days since a special product was bought; null when it never was.</summary>
     public static int? GetPurchaseElapsedDays(this IUserContext uc, ShopProduct product) =>
-        product.Id > 0 && uc.SpecialProducts.TryGetValue(product.Id, out var record) ? (Clock.ServiceNow.Date - record.PurchaseTime.Date).Days : null;
+        product.Id > 0 && uc.SpecialProducts.TryGetValue(product.Id, out var record)
+            ? (Clock.ServiceNow.Date - record.PurchaseTime.Date).Days
+            : null;
 
-    private static ResultCode CheckGainCardProduct(this IUserContext uc, ShopProduct product, Goods? card, ResultCode boughtToday)
+    private static ResultCode CheckGainCardProduct(
+        this IUserContext uc,
+        ShopProduct product,
+        Goods? card,
+        ResultCode boughtToday
+    )
     {
         var code = uc.CheckGainGoods(card ?? Goods.Empty);
         if (code != ResultCode.Ok)

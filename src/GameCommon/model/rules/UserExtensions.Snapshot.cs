@@ -3,7 +3,10 @@ namespace GameCommon.Model;
 public static partial class UserExtensions
 {
     /// <summary>Take it before <paramref name="tracker"/> is applied to the context.</summary>
-    public static UserContextSnapshot GetUserContextSnapshot(this IUserContext uc, TrackableUserContextTracker tracker) =>
+    public static UserContextSnapshot GetUserContextSnapshot(
+        this IUserContext uc,
+        TrackableUserContextTracker tracker
+    ) =>
         new()
         {
             Gold = uc.User.Gold,

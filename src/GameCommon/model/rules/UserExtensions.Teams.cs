@@ -59,14 +59,22 @@ public static partial class UserExtensions
     }
 
     /// <summary>Gives every team of the summoner the main team's spells, with its empty slots filled from the ids.</summary>
-    public static void AddSpellCardIdsToSummonerTeamsForTutorial(this IUserContext uc, int summonerCardId, int[] spellCardIds)
+    public static void AddSpellCardIdsToSummonerTeamsForTutorial(
+        this IUserContext uc,
+        int summonerCardId,
+        int[] spellCardIds
+    )
     {
         int[] slots = FillEmptySlots(uc.GetMainTeam().GetSpellCards(), spellCardIds);
         uc.ChangeTeamsOf(summonerCardId, team => team.SetSpellCards(slots));
     }
 
     /// <summary>The same for champions, except that a main team with no empty slot changes nothing.</summary>
-    public static void AddChampionCardIdsToSummonerTeamsForTutorial(this IUserContext uc, int summonerCardId, int[] championCardIds)
+    public static void AddChampionCardIdsToSummonerTeamsForTutorial(
+        this IUserContext uc,
+        int summonerCardId,
+        int[] championCardIds
+    )
     {
         int[] current = uc.GetMainTeam().GetChampionCards();
         if (current.All(id => id > 0))

@@ -6,15 +6,18 @@ namespace GameCommon.Model;
 [WireRecord]
 public sealed class UserAchievement()
 {
-    public UserAchievement(AchievementStateType state, int progress) : this()
+    public UserAchievement(AchievementStateType state, int progress)
+        : this()
     {
         State = state;
         SetProgress(progress);
     }
 
-    [Wire(1)] public AchievementStateType State { get; set; }
+    [Wire(1)]
+    public AchievementStateType State { get; set; }
 
-    [Wire(2, Setter = nameof(SetProgress))] public int Progress { get; set; }
+    [Wire(2, Setter = nameof(SetProgress))]
+    public int Progress { get; set; }
 
     /// <summary>Never lowers the progress.</summary>
     public void SetProgress(int progress) => Progress = Math.Max(Progress, progress);

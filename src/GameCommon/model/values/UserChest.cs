@@ -12,18 +12,22 @@ public sealed class UserChest()
     private static readonly TimeSpan TimePerGem = TimeSpan.FromMinutes(10);
 
     /// <summary>A locked chest, with its advertisement offer rolled.</summary>
-    public UserChest(int chestId) : this(chestId, Clock.ServiceMinTime, 0) => HasAd = CalcAdAppearChance();
+    public UserChest(int chestId)
+        : this(chestId, Clock.ServiceMinTime, 0) => HasAd = CalcAdAppearChance();
 
-    public UserChest(int chestId, DateTime openableTime, byte hasAd) : this() =>
-        (ChestId, OpenableTime, HasAd) = (chestId, openableTime, hasAd);
+    public UserChest(int chestId, DateTime openableTime, byte hasAd)
+        : this() => (ChestId, OpenableTime, HasAd) = (chestId, openableTime, hasAd);
 
-    [Wire(1)] public int ChestId { get; set; }
+    [Wire(1)]
+    public int ChestId { get; set; }
 
     /// <summary><see cref="Clock.ServiceMinTime"/> while the chest is locked.</summary>
-    [Wire(2)] public DateTime OpenableTime { get; set; }
+    [Wire(2)]
+    public DateTime OpenableTime { get; set; }
 
     /// <summary>1 when an advertisement is offered for this chest.</summary>
-    [Wire(3)] public byte HasAd { get; set; }
+    [Wire(3)]
+    public byte HasAd { get; set; }
 
     [JsonIgnore, TrackableProperty("sql.ignore")]
     public bool IsLocked => OpenableTime == Clock.ServiceMinTime;
@@ -42,7 +46,9 @@ public sealed class UserChest()
         {
             if (IsOpenable)
                 return 0;
-            var wait = IsLocked ? TimeSpan.FromSeconds(Chest.Table[ChestId].UnlockTime) : OpenableTime - Clock.ServiceNow;
+            var wait = IsLocked
+                ? TimeSpan.FromSeconds(Chest.Table[ChestId].UnlockTime)
+                : OpenableTime - Clock.ServiceNow;
             return (int)Math.Ceiling(wait / TimePerGem);
         }
     }

@@ -4,11 +4,14 @@ namespace GameCommon.Model;
 [WireRecord]
 public sealed class UserDailyReward()
 {
-    public UserDailyReward(byte rewardIndex, bool received) : this() => (RewardIndex, Received) = (rewardIndex, received);
+    public UserDailyReward(byte rewardIndex, bool received)
+        : this() => (RewardIndex, Received) = (rewardIndex, received);
 
-    [Wire(1)] public byte RewardIndex { get; set; }
+    [Wire(1)]
+    public byte RewardIndex { get; set; }
 
-    [Wire(2)] public bool Received { get; set; }
+    [Wire(2)]
+    public bool Received { get; set; }
 
     public void IncreaseRewardIndex() => RewardIndex++;
 

@@ -20,10 +20,26 @@ public sealed class UserPost()
     private const string NotApplicable = "n/a";
     private static readonly DateTime NeverExpires = new(2079, 6, 6);
 
-    public UserPost(int senderUid, PostType postType, string? message, DateTime sentTime, DateTime expireTime, Goods goods)
+    public UserPost(
+        int senderUid,
+        PostType postType,
+        string? message,
+        DateTime sentTime,
+        DateTime expireTime,
+        Goods goods
+    )
         : this(senderUid, postType, message, sentTime, expireTime, goods.Type, goods.Value, goods.ValueExtra) { }
 
-    public UserPost(int senderUid, PostType postType, string? message, DateTime sentTime, DateTime expireTime, GoodsType goodsType, int value, int valueExtra)
+    public UserPost(
+        int senderUid,
+        PostType postType,
+        string? message,
+        DateTime sentTime,
+        DateTime expireTime,
+        GoodsType goodsType,
+        int value,
+        int valueExtra
+    )
         : this()
     {
         (SenderUid, PostType, Message) = (senderUid, postType, message);
@@ -32,21 +48,29 @@ public sealed class UserPost()
     }
 
     /// <summary>0 for a post from the system.</summary>
-    [Wire(1)] public int SenderUid { get; set; }
+    [Wire(1)]
+    public int SenderUid { get; set; }
 
-    [Wire(2)] public PostType PostType { get; set; }
+    [Wire(2)]
+    public PostType PostType { get; set; }
 
-    [Wire(3)] public string? Message { get; set; }
+    [Wire(3)]
+    public string? Message { get; set; }
 
-    [Wire(4)] public DateTime SentTime { get; set; }
+    [Wire(4)]
+    public DateTime SentTime { get; set; }
 
-    [Wire(5)] public DateTime ExpireTime { get; set; }
+    [Wire(5)]
+    public DateTime ExpireTime { get; set; }
 
-    [Wire(6)] public GoodsType GoodsType { get; set; }
+    [Wire(6)]
+    public GoodsType GoodsType { get; set; }
 
-    [Wire(7)] public int Value { get; set; }
+    [Wire(7)]
+    public int Value { get; set; }
 
-    [Wire(8)] public int ValueExtra { get; set; }
+    [Wire(8)]
+    public int ValueExtra { get; set; }
 
     [JsonIgnore, TrackableProperty("sql.ignore")]
     public Goods Goods => new(GoodsType, Value, ValueExtra);

@@ -4,17 +4,22 @@ namespace GameCommon.Model;
 [WireRecord]
 public sealed class UserQuest()
 {
-    public UserQuest(byte progress, DateTime assignedTime, byte renewCount, byte received) : this() =>
+    public UserQuest(byte progress, DateTime assignedTime, byte renewCount, byte received)
+        : this() =>
         (Progress, AssignedTime, DailyRenewCount, Received) = (progress, assignedTime, renewCount, received);
 
-    [Wire(1, Setter = nameof(SetProgress))] public byte Progress { get; set; }
+    [Wire(1, Setter = nameof(SetProgress))]
+    public byte Progress { get; set; }
 
-    [Wire(2)] public DateTime AssignedTime { get; set; }
+    [Wire(2)]
+    public DateTime AssignedTime { get; set; }
 
-    [Wire(3)] public byte DailyRenewCount { get; set; }
+    [Wire(3)]
+    public byte DailyRenewCount { get; set; }
 
     /// <summary>1 once the reward was received.</summary>
-    [Wire(4)] public byte Received { get; set; }
+    [Wire(4)]
+    public byte Received { get; set; }
 
     /// <summary>Never lowers the progress.</summary>
     public void SetProgress(byte progress) => Progress = Math.Max(Progress, progress);

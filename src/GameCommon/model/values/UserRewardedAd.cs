@@ -7,11 +7,14 @@ public sealed class UserRewardedAd()
     /// <summary>Shared: clone it before changing it.</summary>
     public static readonly UserRewardedAd Empty = new();
 
-    public UserRewardedAd(int count, DateTime rewardedDay) : this() => (Count, RewardedDay) = (count, rewardedDay);
+    public UserRewardedAd(int count, DateTime rewardedDay)
+        : this() => (Count, RewardedDay) = (count, rewardedDay);
 
-    [Wire(1)] public int Count { get; set; }
+    [Wire(1)]
+    public int Count { get; set; }
 
-    [Wire(2)] public DateTime RewardedDay { get; set; }
+    [Wire(2)]
+    public DateTime RewardedDay { get; set; }
 
     public void IncreaseCount() => Count++;
 

@@ -4,14 +4,17 @@ namespace GameCommon.Model;
 [WireRecord]
 public sealed class UserSpecialProduct()
 {
-    public UserSpecialProduct(int recentCount, int buyCount, DateTime purchaseTime) : this() =>
-        (RecentCount, BuyCount, PurchaseTime) = ((short)recentCount, (short)buyCount, purchaseTime);
+    public UserSpecialProduct(int recentCount, int buyCount, DateTime purchaseTime)
+        : this() => (RecentCount, BuyCount, PurchaseTime) = ((short)recentCount, (short)buyCount, purchaseTime);
 
-    [Wire(1)] public short RecentCount { get; set; }
+    [Wire(1)]
+    public short RecentCount { get; set; }
 
-    [Wire(2)] public short BuyCount { get; set; }
+    [Wire(2)]
+    public short BuyCount { get; set; }
 
-    [Wire(3)] public DateTime PurchaseTime { get; set; }
+    [Wire(3)]
+    public DateTime PurchaseTime { get; set; }
 
     public void ChangeRecentCount(int count) => RecentCount = (short)count;
 

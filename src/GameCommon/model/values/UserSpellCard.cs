@@ -6,11 +6,14 @@ namespace GameCommon.Model;
 [WireRecord]
 public sealed class UserSpellCard() : UserCard
 {
-    public UserSpellCard(byte level, int count) : this() => (Level, Count) = (level, count);
+    public UserSpellCard(byte level, int count)
+        : this() => (Level, Count) = (level, count);
 
-    [Wire(1)] public override byte Level { get; set; }
+    [Wire(1)]
+    public override byte Level { get; set; }
 
-    [Wire(2)] public override int Count { get; set; }
+    [Wire(2)]
+    public override int Count { get; set; }
 
     public UserSpellCard Clone() => new(Level, Count);
 

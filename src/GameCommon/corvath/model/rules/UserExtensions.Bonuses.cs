@@ -47,7 +47,8 @@ public static partial class UserExtensions
         DailyBonus.Table.TryGet(bonusId)?.RefreshBasis switch
         {
             DailyBonusRefreshBasis.Daily => bonus.ReceivedAt.Date < Clock.DateLineNow.Date,
-            DailyBonusRefreshBasis.Hourly => bonus.ReceivedAt.Ticks / TimeSpan.TicksPerHour < Clock.DateLineNow.Ticks / TimeSpan.TicksPerHour,
+            DailyBonusRefreshBasis.Hourly => bonus.ReceivedAt.Ticks / TimeSpan.TicksPerHour
+                < Clock.DateLineNow.Ticks / TimeSpan.TicksPerHour,
             DailyBonusRefreshBasis.Continuously => true,
             _ => false,
         };
@@ -81,7 +82,8 @@ public static partial class UserExtensions
     public static Goods[] GetOfflineRewardGold(this IUserContext uc, DateTime now, bool isAdBoosted)
     {
         var rule = CorvathGameRule.Data.OfflineReward;
-        int multiplier = uc.BattleTimeRecord[UserBattleTimeRecord.Key].GetGoldMultiplier(now, rule.UnitMins, rule.MaxMins);
+        int multiplier = uc.BattleTimeRecord[UserBattleTimeRecord.Key]
+            .GetGoldMultiplier(now, rule.UnitMins, rule.MaxMins);
         if (isAdBoosted)
             multiplier *= rule.AdBoostFactor;
         return [Goods.Gold(uc.GetMultipliedStageRewardGold(multiplier))];

@@ -12,7 +12,12 @@ public static partial class UserExtensions
     /// </summary>
     /// <param name="ucHash">The digest of the sender's copy before the change.</param>
     /// <param name="expectedHash">The digest of <paramref name="uc"/>.</param>
-    public static ResultCode ApplyChangesIfValid(this IUserContext uc, TrackableUserContextTracker? changes, byte[]? ucHash, byte[]? expectedHash)
+    public static ResultCode ApplyChangesIfValid(
+        this IUserContext uc,
+        TrackableUserContextTracker? changes,
+        byte[]? ucHash,
+        byte[]? expectedHash
+    )
     {
         if (changes is null)
             return ResultCode.NotFailUnchangedUc;
@@ -27,7 +32,10 @@ public static partial class UserExtensions
         int selectedId = 0;
         int gemPrice = 0;
         int goldPrice = 0;
-        var code = uc.ValidateCorvathRelatedChanges(changes, (candidates, id) => (corvaths, selectedId) = (candidates, id));
+        var code = uc.ValidateCorvathRelatedChanges(
+            changes,
+            (candidates, id) => (corvaths, selectedId) = (candidates, id)
+        );
         if (code == ResultCode.Ok)
             code = uc.ValidateBattalionChanges(changes, corvaths[selectedId], price => gemPrice = price);
         if (code == ResultCode.Ok)
@@ -49,12 +57,19 @@ public static partial class UserExtensions
 
     /// <summary>After the change the selected formation must exist, and all formations must be of one size.</summary>
     /// <param name="getCandidateCorvath">Receives the formations and the selected id as they will be.</param>
-    public static ResultCode ValidateCorvathRelatedChanges(this IUserContext uc, TrackableUserContextTracker changes, Action<IDictionary<int, UserCorvath>, int> getCandidateCorvath)
+    public static ResultCode ValidateCorvathRelatedChanges(
+        this IUserContext uc,
+        TrackableUserContextTracker changes,
+        Action<IDictionary<int, UserCorvath>, int> getCandidateCorvath
+    )
     {
         var user = uc.User.Clone();
         changes.UserTracker.ApplyTo(user);
         var candidates = After(uc.Corvaths, changes.CorvathsTracker);
-        if (!candidates.TryGetValue(user.SelectedCorvathId, out var selected) || candidates.Values.Any(corvath => corvath.BattalionCount != selected.BattalionCount))
+        if (
+            !candidates.TryGetValue(user.SelectedCorvathId, out var selected)
+            || candidates.Values.Any(corvath => corvath.BattalionCount != selected.BattalionCount)
+        )
             return ResultCode.DeploymentFailedInvalidCorvath;
 
         getCandidateCorvath(candidates, user.SelectedCorvathId);
@@ -62,7 +77,12 @@ public static partial class UserExtensions
     }
 
     /// <summary>Prices the new battalions. Every formation grows alike, so only the selected one is paid for.</summary>
-    public static ResultCode ValidateBattalionChanges(this IUserContext uc, TrackableUserContextTracker changes, UserCorvath candidateCorvath, Action<int> getGemPrice)
+    public static ResultCode ValidateBattalionChanges(
+        this IUserContext uc,
+        TrackableUserContextTracker changes,
+        UserCorvath candidateCorvath,
+        Action<int> getGemPrice
+    )
     {
         if (!changes.BattalionsTracker.HasChange)
             return ResultCode.Ok;
@@ -89,7 +109,11 @@ public static partial class UserExtensions
     }
 
     /// <summary>Each formation may deploy only units that the player owns. The same units may serve in several.</summary>
-    public static ResultCode ValidateSquadChanges(this IUserContext uc, IDictionary<int, UserCorvath> candidateCorvaths, TrackableUserContextTracker changes)
+    public static ResultCode ValidateSquadChanges(
+        this IUserContext uc,
+        IDictionary<int, UserCorvath> candidateCorvaths,
+        TrackableUserContextTracker changes
+    )
     {
         if (!changes.SquadsTracker.HasChange)
             return ResultCode.Ok;
@@ -111,7 +135,11 @@ public static partial class UserExtensions
     }
 
     /// <summary>Prices the level-ups.</summary>
-    public static ResultCode ValidateMemberUnitChanges(this IUserContext uc, TrackableUserContextTracker changes, Action<int> getGoldPrice)
+    public static ResultCode ValidateMemberUnitChanges(
+        this IUserContext uc,
+        TrackableUserContextTracker changes,
+        Action<int> getGoldPrice
+    )
     {
         if (!changes.MemberUnitsTracker.HasChange)
             return ResultCode.Ok;
@@ -145,7 +173,11 @@ public static partial class UserExtensions
     }
 
     /// <summary>Each formation may equip only relics that the player owns, and none before relics are unlocked.</summary>
-    public static ResultCode ValidateFireteamChanges(this IUserContext uc, IDictionary<int, UserCorvath> candidateCorvaths, TrackableUserContextTracker changes)
+    public static ResultCode ValidateFireteamChanges(
+        this IUserContext uc,
+        IDictionary<int, UserCorvath> candidateCorvaths,
+        TrackableUserContextTracker changes
+    )
     {
         if (!changes.FireteamsTracker.HasChange)
             return ResultCode.Ok;
@@ -153,7 +185,12 @@ public static partial class UserExtensions
         var fireteams = After(uc.Fireteams, changes.FireteamsTracker);
         foreach (var corvath in candidateCorvaths.Values)
         {
-            var equipped = corvath.BattalionIds().SelectMany(id => fireteams[id].RelicIds()).Where(id => id != 0).CountBy(id => id).ToList();
+            var equipped = corvath
+                .BattalionIds()
+                .SelectMany(id => fireteams[id].RelicIds())
+                .Where(id => id != 0)
+                .CountBy(id => id)
+                .ToList();
             if (equipped.Count > 0 && uc.User.BestStageIndex < CorvathGameRule.Data.RelicUnlockStageIndex)
                 return ResultCode.RelicRequiredLevelNotEnough;
             if (equipped.Any(relic => !uc.Relics.ContainsKey(relic.Key)))
@@ -165,7 +202,10 @@ public static partial class UserExtensions
     }
 
     /// <summary>Take this just before applying <paramref name="tracker"/>, which carries no old values itself.</summary>
-    public static UserContextSnapshot GetUserContextSnapshot(this IUserContext uc, TrackableUserContextTracker tracker) =>
+    public static UserContextSnapshot GetUserContextSnapshot(
+        this IUserContext uc,
+        TrackableUserContextTracker tracker
+    ) =>
         new()
         {
             Gold = uc.User.Gold,
@@ -176,15 +216,22 @@ public static partial class UserExtensions
             MemberUnitsTracker = tracker.MemberUnitsTracker.GetAffectedValues(uc.MemberUnits),
             BattalionsTracker = tracker.BattalionsTracker.GetAffectedValues(uc.Battalions),
             SquadsTracker = tracker.SquadsTracker.GetAffectedValues(uc.Squads),
-            PaymentTypeTransactionCountTracker = tracker.PaymentTypeTransactionCountTracker.GetAffectedValues(uc.PaymentTypeTransactionCount),
+            PaymentTypeTransactionCountTracker = tracker.PaymentTypeTransactionCountTracker.GetAffectedValues(
+                uc.PaymentTypeTransactionCount
+            ),
         };
 
     // Such a change would overwrite the price just charged.
     private static bool SetsABalance(TrackableUserContextTracker changes) =>
-        changes.UserTracker.ChangeMap.Keys.Any(property => property.Name is nameof(IUserData.Gold) or nameof(IUserData.GemCash) or nameof(IUserData.GemEvent));
+        changes.UserTracker.ChangeMap.Keys.Any(property =>
+            property.Name is nameof(IUserData.Gold) or nameof(IUserData.GemCash) or nameof(IUserData.GemEvent)
+        );
 
     /// <summary>A detached copy of a dictionary as it will be after the changes.</summary>
-    private static IDictionary<int, TValue> After<TValue>(TrackableDictionary<int, TValue> values, TrackableDictionaryTracker<int, TValue> changes)
+    private static IDictionary<int, TValue> After<TValue>(
+        TrackableDictionary<int, TValue> values,
+        TrackableDictionaryTracker<int, TValue> changes
+    )
     {
         IDictionary<int, TValue> copy = values.Clone();
         changes.ApplyTo(copy);

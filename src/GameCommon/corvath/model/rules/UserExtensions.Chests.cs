@@ -6,7 +6,13 @@ namespace GameCommon.Model.Corvath;
 // Client and server open a chest separately from the same seed, so the order of the draws here is part of the protocol.
 public static partial class UserExtensions
 {
-    private static readonly CardGradeType[] HighGradesInDrawOrder = [CardGradeType.Mythic, CardGradeType.Legendary, CardGradeType.Epic, CardGradeType.Rare];
+    private static readonly CardGradeType[] HighGradesInDrawOrder =
+    [
+        CardGradeType.Mythic,
+        CardGradeType.Legendary,
+        CardGradeType.Epic,
+        CardGradeType.Rare,
+    ];
 
     /// <summary>Seeds the chest generator from the player's seed, and moves that seed on by one step.</summary>
     public static void PrepareChestRandomSeed(this IUserContext uc)
@@ -36,7 +42,13 @@ public static partial class UserExtensions
     public static ChestOpenResult OpenChest(this IUserContext uc, int chestId) => uc.PickChestRewards(chestId);
 
     /// <summary>Draws one grade's cards, one card to each kind drawn; null when no card is due.</summary>
-    public static Goods[]? GetChestGoods(int rewardCount, float typeCount, int chestId, IReadOnlyList<ProbItem> probItems, string logChestType)
+    public static Goods[]? GetChestGoods(
+        int rewardCount,
+        float typeCount,
+        int chestId,
+        IReadOnlyList<ProbItem> probItems,
+        string logChestType
+    )
     {
         if (rewardCount < 1)
             return null;
@@ -88,7 +100,9 @@ public static partial class UserExtensions
         void Draw(CardGradeType grade, int cardCount, float typeCount)
         {
             if (candidates.Contains(grade))
-                cards.AddRange(GetChestGoods(cardCount, typeCount, chest.Id, [.. candidates[grade]], grade.ToString()) ?? []);
+                cards.AddRange(
+                    GetChestGoods(cardCount, typeCount, chest.Id, [.. candidates[grade]], grade.ToString()) ?? []
+                );
         }
     }
 

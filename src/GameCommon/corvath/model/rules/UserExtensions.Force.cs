@@ -60,6 +60,9 @@ public static partial class UserExtensions
     public static bool ChangeResearchLevel(this IUserContext uc, int tableId, ushort level) =>
         uc.ResearchList.TryChangeCopy(tableId, research => research.Clone(), copy => copy.ChangeLevel(level));
 
-    private static IEnumerable<UserSquad> SquadsOf(UserCorvath corvath, IDictionary<int, UserBattalion> battalions, IDictionary<int, UserSquad> squads) =>
-        corvath.BattalionIds().SelectMany(id => battalions[id].SquadIds()).Select(id => squads[id]);
+    private static IEnumerable<UserSquad> SquadsOf(
+        UserCorvath corvath,
+        IDictionary<int, UserBattalion> battalions,
+        IDictionary<int, UserSquad> squads
+    ) => corvath.BattalionIds().SelectMany(id => battalions[id].SquadIds()).Select(id => squads[id]);
 }

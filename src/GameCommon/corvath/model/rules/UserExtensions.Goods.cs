@@ -16,12 +16,30 @@ public static partial class UserExtensions
     public static ResultCode CheckGainGoods(this IUserContext uc, Goods goods) =>
         goods.Type switch
         {
-            GoodsType.RelicTrigger when RelicTrigger.Table.ContainsKey(goods.Value) => CheckGainCards(uc.OwnedRelicCount(goods.Value), goods),
-            GoodsType.Unit when Unit.Table.ContainsKey(goods.Value) => CheckGainCards(uc.OwnedUnitCount(goods.Value), goods),
-            GoodsType.Gold => Balance.CheckGain(uc.User.Gold, goods.Value, GameRule.Data.GoldMax, ResultCode.GainFailedMaxGold),
-            GoodsType.Gem => Balance.CheckGain((long)uc.User.GemCash + uc.User.GemEvent, goods.Value, GameRule.Data.GemMax, ResultCode.GainFailedMaxGem),
+            GoodsType.RelicTrigger when RelicTrigger.Table.ContainsKey(goods.Value) => CheckGainCards(
+                uc.OwnedRelicCount(goods.Value),
+                goods
+            ),
+            GoodsType.Unit when Unit.Table.ContainsKey(goods.Value) => CheckGainCards(
+                uc.OwnedUnitCount(goods.Value),
+                goods
+            ),
+            GoodsType.Gold => Balance.CheckGain(
+                uc.User.Gold,
+                goods.Value,
+                GameRule.Data.GoldMax,
+                ResultCode.GainFailedMaxGold
+            ),
+            GoodsType.Gem => Balance.CheckGain(
+                (long)uc.User.GemCash + uc.User.GemEvent,
+                goods.Value,
+                GameRule.Data.GemMax,
+                ResultCode.GainFailedMaxGem
+            ),
             GoodsType.Chest => ResultCode.Ok,
-            GoodsType.DailyBonus when DailyBonus.Table.TryGet(goods.Value) is { } bonus => uc.DailyBonuses.ContainsKey(goods.Value)
+            GoodsType.DailyBonus when DailyBonus.Table.TryGet(goods.Value) is { } bonus => uc.DailyBonuses.ContainsKey(
+                goods.Value
+            )
                 ? ResultCode.GainFailedAlreadyHasDailyBonus
                 : uc.CheckGainGoods(bonus.Rewards),
             _ => ResultCode.GainFailedInvalidGoods,
@@ -64,14 +82,29 @@ public static partial class UserExtensions
     }
 
     /// <summary>Opens a chest and reports its contents, or gains any other goods and reports them.</summary>
-    public static void GainGoods(this IUserContext uc, Goods goods, out Goods reward, out ChestOpenResult? chestOpenResult)
+    public static void GainGoods(
+        this IUserContext uc,
+        Goods goods,
+        out Goods reward,
+        out ChestOpenResult? chestOpenResult
+    )
     {
         uc.GainGoods([goods], false, out var rewards, out var chests);
         (reward, chestOpenResult) = (rewards.FirstOrDefault(), chests.FirstOrDefault());
     }
 
-    public static void GainGoods(this IUserContext uc, Goods[]? goods, bool gainByShop, out Goods[] rewards, out ChestOpenResult[] chestOpenResults) =>
-        (rewards, chestOpenResults) = GoodsLists.Gain(goods, item => uc.GainGoods(item, gainByShop), chestId => uc.GainChest(chestId, null));
+    public static void GainGoods(
+        this IUserContext uc,
+        Goods[]? goods,
+        bool gainByShop,
+        out Goods[] rewards,
+        out ChestOpenResult[] chestOpenResults
+    ) =>
+        (rewards, chestOpenResults) = GoodsLists.Gain(
+            goods,
+            item => uc.GainGoods(item, gainByShop),
+            chestId => uc.GainChest(chestId, null)
+        );
 
     public static void GainGoods(this IUserContext uc, Goods[]? goods, bool gainByShop) =>
         uc.GainGoods(goods, gainByShop, out _, out _);

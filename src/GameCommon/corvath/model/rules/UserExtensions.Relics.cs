@@ -9,7 +9,12 @@ public static partial class UserExtensions
 {
     /// <summary>All or nothing: after a refusal or an error, the context and its tracker are as they were.</summary>
     /// <param name="allowFree">Admits the recipes that need no worth at all.</param>
-    public static ResultCode MakeRelics(this TrackableUserContext uc, bool allowFree, Goods[] ingredients, Action<ChestOpenResult> getResult)
+    public static ResultCode MakeRelics(
+        this TrackableUserContext uc,
+        bool allowFree,
+        Goods[] ingredients,
+        Action<ChestOpenResult> getResult
+    )
     {
         if (!uc.IsValidRelicIngredientList(ingredients))
             return ResultCode.GainFailedInvalidRelicIngredient;
@@ -40,7 +45,12 @@ public static partial class UserExtensions
     }
 
     /// <summary>A refusal rolls back everything that the context's tracker holds, so attach a fresh one first.</summary>
-    public static ResultCode MakeRelicsUsingIndependentTracker(this TrackableUserContext uc, Goods[] ingredients, int chestId, Action<ChestOpenResult> getResult)
+    public static ResultCode MakeRelicsUsingIndependentTracker(
+        this TrackableUserContext uc,
+        Goods[] ingredients,
+        int chestId,
+        Action<ChestOpenResult> getResult
+    )
     {
         foreach (var goods in ingredients)
         {
@@ -67,12 +77,18 @@ public static partial class UserExtensions
     }
 
     public static bool IsValidRelicIngredientList(this IUserContext uc, Goods[] ingredients) =>
-        ingredients.All(goods => IsValidRelicIngredientGoodsType(goods.Type) && goods.ValueExtra > 0 && IsContainedInTable(goods) && IsContainedInUser(goods, uc))
+        ingredients.All(goods =>
+            IsValidRelicIngredientGoodsType(goods.Type)
+            && goods.ValueExtra > 0
+            && IsContainedInTable(goods)
+            && IsContainedInUser(goods, uc)
+        )
         && !ingredients
             .AggregateBy(goods => goods.Value, 0L, (total, goods) => total + goods.ValueExtra)
             .Any(kind => new RelicIngredientTotalCount(kind.Key, kind.Value).ExceedsLimit(uc));
 
-    public static bool IsValidRelicIngredientGoodsType(GoodsType type) => type is GoodsType.RelicTrigger or GoodsType.Unit;
+    public static bool IsValidRelicIngredientGoodsType(GoodsType type) =>
+        type is GoodsType.RelicTrigger or GoodsType.Unit;
 
     public static bool IsContainedInTable(Goods goods) =>
         goods.Type switch
@@ -90,13 +106,18 @@ public static partial class UserExtensions
             _ => false,
         };
 
-    public static int CountRelicsInFireteams(int tableId, UserFireteam fireteam) => fireteam.RelicIds().Count(id => id == tableId);
+    public static int CountRelicsInFireteams(int tableId, UserFireteam fireteam) =>
+        fireteam.RelicIds().Count(id => id == tableId);
 
     /// <summary>The chest of the dearest recipe that the ingredients' worth reaches, or 0.</summary>
     public static int GetChestId(Goods[] ingredients, bool allowFree)
     {
-        long worth = ingredients.Sum(goods => (long)goods.ValueExtra * (GetCorrespondingRelicIngredientValue(goods)?.Value ?? 0));
-        var affordable = RelicRecipe.Table.Values.Where(recipe => (allowFree || recipe.RequiedValue > 0) && recipe.RequiedValue <= worth);
+        long worth = ingredients.Sum(goods =>
+            (long)goods.ValueExtra * (GetCorrespondingRelicIngredientValue(goods)?.Value ?? 0)
+        );
+        var affordable = RelicRecipe.Table.Values.Where(recipe =>
+            (allowFree || recipe.RequiedValue > 0) && recipe.RequiedValue <= worth
+        );
         return affordable.MaxBy(recipe => recipe.RequiedValue)?.ChestId ?? 0;
     }
 
@@ -104,9 +125,14 @@ public static partial class UserExtensions
     {
         if (!IsContainedInTable(goods))
             return null;
-        var type = goods.Type == GoodsType.Unit ? Unit.Table[goods.Value].UnitObjectType.ToRelicIngredientType() : RelicIngredientType.Relic;
+        var type =
+            goods.Type == GoodsType.Unit
+                ? Unit.Table[goods.Value].UnitObjectType.ToRelicIngredientType()
+                : RelicIngredientType.Relic;
         var grade = goods.GetCardGradeType();
-        return RelicIngredientValue.Table.Values.FirstOrDefault(row => row.IngredientType == type && row.Grade == grade);
+        return RelicIngredientValue.Table.Values.FirstOrDefault(row =>
+            row.IngredientType == type && row.Grade == grade
+        );
     }
 
     /// <summary>How many of one unit or relic are to be used up.</summary>
@@ -117,7 +143,8 @@ public static partial class UserExtensions
             EidHelper.GetCategory(Id) switch
             {
                 EidHelper.Category.RelicTrigger => uc.OwnedRelicCount(Id) < Total + MaxDeployedCountRelicInCorvaths(uc),
-                EidHelper.Category.Unit => uc.OwnedUnitCount(Id) < Total + Math.Max(MaxDeployedCountUnitInCorvaths(uc), 1),
+                EidHelper.Category.Unit => uc.OwnedUnitCount(Id)
+                    < Total + Math.Max(MaxDeployedCountUnitInCorvaths(uc), 1),
                 _ => Total >= 0,
             };
 
@@ -134,8 +161,10 @@ public static partial class UserExtensions
         private static int MaxOverCorvaths(IUserContext uc, Func<UserCorvath, int> count) =>
             uc.Corvaths.Values.Select(count).DefaultIfEmpty().Max();
 
-        private int CountUnits(IEnumerable<UserSquad> squads) => squads.Where(squad => squad.TableId == Id).Sum(squad => squad.Count);
+        private int CountUnits(IEnumerable<UserSquad> squads) =>
+            squads.Where(squad => squad.TableId == Id).Sum(squad => squad.Count);
 
-        private int CountRelics(IEnumerable<UserFireteam> fireteams) => fireteams.Sum(fireteam => CountRelicsInFireteams(Id, fireteam));
+        private int CountRelics(IEnumerable<UserFireteam> fireteams) =>
+            fireteams.Sum(fireteam => CountRelicsInFireteams(Id, fireteam));
     }
 }

@@ -27,7 +27,14 @@ public static partial class UserExtensions
     }
 
     /// <param name="goods">Not consulted: a Corvath product decides its own goods.</param>
-    public static ResultCode CheckBuyProductCondition(this IUserContext uc, ShopProduct product, Goods? goods, IUserShopContext? usc, bool isFreeOffer, bool checkExpiresAt)
+    public static ResultCode CheckBuyProductCondition(
+        this IUserContext uc,
+        ShopProduct product,
+        Goods? goods,
+        IUserShopContext? usc,
+        bool isFreeOffer,
+        bool checkExpiresAt
+    )
     {
         int price = uc.GetShopProductPrice(usc, product, isFreeOffer, out _);
         return product.PaymentType switch
@@ -40,7 +47,13 @@ public static partial class UserExtensions
     }
 
     /// <inheritdoc cref="CheckBuyProductCondition"/>
-    public static ResultCode CheckGainShopProduct(this IUserContext uc, ShopProduct product, Goods? goods, IUserShopContext? usc, bool checkExpiresAt)
+    public static ResultCode CheckGainShopProduct(
+        this IUserContext uc,
+        ShopProduct product,
+        Goods? goods,
+        IUserShopContext? usc,
+        bool checkExpiresAt
+    )
     {
         if (product.Type == ShopProductType.NormalChest)
             return ResultCode.Ok;
@@ -50,22 +63,44 @@ public static partial class UserExtensions
             ShopProductType.Gem or ShopProductType.Gold or ShopProductType.DailyBonus => ResultCode.Ok,
             ShopProductType.Package => usc?.CheckNotYetPurchased(product.Id),
             ShopProductType.EventPackage => usc?.CheckIfPurchasableEventPackage(product.Id, checkExpiresAt),
-            ShopProductType.DailyDeal => OkOr(usc?.IsPurchasableDailyDeal(product.Id), ResultCode.DailyProductAlreadyReceiptToday),
-            ShopProductType.PrepaidPackage => OkOr(usc?.IsPurchasablePrepaidPackage(product.Id), ResultCode.PrepaidPackageAlreadyPurchased),
+            ShopProductType.DailyDeal => OkOr(
+                usc?.IsPurchasableDailyDeal(product.Id),
+                ResultCode.DailyProductAlreadyReceiptToday
+            ),
+            ShopProductType.PrepaidPackage => OkOr(
+                usc?.IsPurchasablePrepaidPackage(product.Id),
+                ResultCode.PrepaidPackageAlreadyPurchased
+            ),
             ShopProductType.StarterPackage => usc?.CheckIfPurchasableStarterPackage(product),
-            ShopProductType.StarterEventPackage => usc?.CheckIfPurchasableStarterEventPackage(product, checkExpiresAt, Clock.DateLineNow),
+            ShopProductType.StarterEventPackage => usc?.CheckIfPurchasableStarterEventPackage(
+                product,
+                checkExpiresAt,
+                Clock.DateLineNow
+            ),
             ShopProductType.StagePackage => usc?.CheckIfPurchasableStagePackage(product, uc.User.BestStageIndex),
             _ => ResultCode.Fail,
         };
-        return code == ResultCode.Ok ? uc.CheckGainGoods(uc.GetShopProductGoods(usc, product)) : code ?? ResultCode.CacheFail;
+        return code == ResultCode.Ok
+            ? uc.CheckGainGoods(uc.GetShopProductGoods(usc, product))
+            : code ?? ResultCode.CacheFail;
 
-        static ResultCode? OkOr(bool? passed, ResultCode refusal) => passed is null ? null : passed.Value ? ResultCode.Ok : refusal;
+        static ResultCode? OkOr(bool? passed, ResultCode refusal) =>
+            passed is null ? null
+            : passed.Value ? ResultCode.Ok
+            : refusal;
     }
 
     /// <param name="isFreeOffer">Whether the player pays by watching an advert.</param>
-    public static int GetShopProductPrice(this IUserContext uc, IUserShopContext? usc, ShopProduct product, bool isFreeOffer, out bool discounted)
+    public static int GetShopProductPrice(
+        this IUserContext uc,
+        IUserShopContext? usc,
+        ShopProduct product,
+        bool isFreeOffer,
+        out bool discounted
+    )
     {
-        discounted = isFreeOffer && product.AdRewardCoolTimeMins > 0 && usc is not null && usc.CanGetShopProductFree(product.Id);
+        discounted =
+            isFreeOffer && product.AdRewardCoolTimeMins > 0 && usc is not null && usc.CanGetShopProductFree(product.Id);
         if (discounted)
             return 0;
         return product.Type switch
@@ -79,7 +114,9 @@ public static partial class UserExtensions
     /// <summary>A daily bonus is free the first time.</summary>
     public static int GetDailyBonusPrice(this IUserShopContext? usc, ShopProduct product, out bool discounted)
     {
-        discounted = usc is not null && !(usc.ShopProductPurchaseInfo.TryGetValue(product.Id, out var record) && record.PrepaidCount > 0);
+        discounted =
+            usc is not null
+            && !(usc.ShopProductPurchaseInfo.TryGetValue(product.Id, out var record) && record.PrepaidCount > 0);
         return discounted ? 0 : product.Price;
     }
 

@@ -2,23 +2,35 @@ namespace GameCommon.Model.Corvath;
 
 /// <summary>The bookkeeping behind offline gold: time spent in battle does not count as time away.</summary>
 [WireRecord]
-public sealed class UserBattleTimeRecord(bool isInBattle, int accruedBattleTime, DateTime seqStartTime, DateTime seqEndTime, DateTime rewardedAt)
+public sealed class UserBattleTimeRecord(
+    bool isInBattle,
+    int accruedBattleTime,
+    DateTime seqStartTime,
+    DateTime seqEndTime,
+    DateTime rewardedAt
+)
 {
     /// <summary>The key of the player's one record in the context.</summary>
     public const int Key = 0;
 
-    public UserBattleTimeRecord() : this(false, 0, default, default, default) { }
+    public UserBattleTimeRecord()
+        : this(false, 0, default, default, default) { }
 
-    [Wire(1)] public bool IsInBattle { get; internal set; } = isInBattle;
+    [Wire(1)]
+    public bool IsInBattle { get; internal set; } = isInBattle;
 
     /// <summary>Minutes spent in battle since the last offline reward.</summary>
-    [Wire(2)] public int AccruedBattleTime { get; internal set; } = accruedBattleTime;
+    [Wire(2)]
+    public int AccruedBattleTime { get; internal set; } = accruedBattleTime;
 
-    [Wire(3)] public DateTime BattleSequenceStartTime { get; internal set; } = seqStartTime;
+    [Wire(3)]
+    public DateTime BattleSequenceStartTime { get; internal set; } = seqStartTime;
 
-    [Wire(4)] public DateTime BattleSequenceEndTime { get; internal set; } = seqEndTime;
+    [Wire(4)]
+    public DateTime BattleSequenceEndTime { get; internal set; } = seqEndTime;
 
-    [Wire(5)] public DateTime RewardedAt { get; internal set; } = rewardedAt;
+    [Wire(5)]
+    public DateTime RewardedAt { get; internal set; } = rewardedAt;
 
     public static UserBattleTimeRecord CreateForInitUser(DateTime now) => new(false, 0, now, now, now);
 

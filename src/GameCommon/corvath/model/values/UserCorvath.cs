@@ -10,7 +10,8 @@ public sealed class UserCorvath
 
     private readonly int[] _slots;
 
-    public UserCorvath() : this(EmptySlot, EmptySlot, EmptySlot, EmptySlot, EmptySlot, EmptySlot) { }
+    public UserCorvath()
+        : this(EmptySlot, EmptySlot, EmptySlot, EmptySlot, EmptySlot, EmptySlot) { }
 
     public UserCorvath(int b0, int b1, int b2, int b3, int b4, int b5)
     {
@@ -18,19 +19,50 @@ public sealed class UserCorvath
         BattalionCount = _slots.Count(id => id != EmptySlot);
     }
 
-    [Wire(1)] public int Battalion0 { get => _slots[0]; internal set => _slots[0] = value; }
+    [Wire(1)]
+    public int Battalion0
+    {
+        get => _slots[0];
+        internal set => _slots[0] = value;
+    }
 
-    [Wire(2)] public int Battalion1 { get => _slots[1]; internal set => _slots[1] = value; }
+    [Wire(2)]
+    public int Battalion1
+    {
+        get => _slots[1];
+        internal set => _slots[1] = value;
+    }
 
-    [Wire(3)] public int Battalion2 { get => _slots[2]; internal set => _slots[2] = value; }
+    [Wire(3)]
+    public int Battalion2
+    {
+        get => _slots[2];
+        internal set => _slots[2] = value;
+    }
 
-    [Wire(4)] public int Battalion3 { get => _slots[3]; internal set => _slots[3] = value; }
+    [Wire(4)]
+    public int Battalion3
+    {
+        get => _slots[3];
+        internal set => _slots[3] = value;
+    }
 
-    [Wire(5)] public int Battalion4 { get => _slots[4]; internal set => _slots[4] = value; }
+    [Wire(5)]
+    public int Battalion4
+    {
+        get => _slots[4];
+        internal set => _slots[4] = value;
+    }
 
-    [Wire(6)] public int Battalion5 { get => _slots[5]; internal set => _slots[5] = value; }
+    [Wire(6)]
+    public int Battalion5
+    {
+        get => _slots[5];
+        internal set => _slots[5] = value;
+    }
 
-    [Wire(7)] public int BattalionCount { get; internal set; }
+    [Wire(7)]
+    public int BattalionCount { get; internal set; }
 
     public UserCorvath Clone() => new(Battalion0, Battalion1, Battalion2, Battalion3, Battalion4, Battalion5);
 

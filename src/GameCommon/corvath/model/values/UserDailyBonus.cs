@@ -4,9 +4,11 @@ namespace GameCommon.Model.Corvath;
 [WireRecord]
 public sealed class UserDailyBonus
 {
-    [Wire(1)] public int ReceivedCount { get; internal set; }
+    [Wire(1)]
+    public int ReceivedCount { get; internal set; }
 
-    [Wire(2)] public DateTime ReceivedAt { get; internal set; }
+    [Wire(2)]
+    public DateTime ReceivedAt { get; internal set; }
 
     public UserDailyBonus Clone() => (UserDailyBonus)MemberwiseClone();
 

@@ -6,21 +6,27 @@ namespace GameCommon.Model.Corvath;
 [WireRecord]
 public sealed class UserDailyDeal(byte goodsType, int value, int valueExtra, int count, DateTime date)
 {
-    public UserDailyDeal() : this(0, 0, 0, 0, default) { }
+    public UserDailyDeal()
+        : this(0, 0, 0, 0, default) { }
 
     /// <summary>What a new slot holds. It is shared: clone it before changing it.</summary>
     public static UserDailyDeal Empty { get; } = new();
 
-    [Wire(1)] public byte GoodsType { get; internal set; } = goodsType;
+    [Wire(1)]
+    public byte GoodsType { get; internal set; } = goodsType;
 
-    [Wire(2)] public int Value { get; internal set; } = value;
+    [Wire(2)]
+    public int Value { get; internal set; } = value;
 
-    [Wire(3)] public int ValueExtra { get; internal set; } = valueExtra;
+    [Wire(3)]
+    public int ValueExtra { get; internal set; } = valueExtra;
 
     /// <summary>Purchases of this offer since it was drawn.</summary>
-    [Wire(4)] public int Count { get; internal set; } = count;
+    [Wire(4)]
+    public int Count { get; internal set; } = count;
 
-    [Wire(5)] public DateTime BargainDay { get; internal set; } = date;
+    [Wire(5)]
+    public DateTime BargainDay { get; internal set; } = date;
 
     public UserDailyDeal Clone() => (UserDailyDeal)MemberwiseClone();
 

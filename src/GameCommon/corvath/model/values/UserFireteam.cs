@@ -6,13 +6,17 @@ public sealed class UserFireteam(int r0, int r1, int r2)
 {
     public const int SlotCount = 3;
 
-    public UserFireteam() : this(0, 0, 0) { }
+    public UserFireteam()
+        : this(0, 0, 0) { }
 
-    [Wire(1)] public int RelicId0 { get; internal set; } = r0;
+    [Wire(1)]
+    public int RelicId0 { get; internal set; } = r0;
 
-    [Wire(2)] public int RelicId1 { get; internal set; } = r1;
+    [Wire(2)]
+    public int RelicId1 { get; internal set; } = r1;
 
-    [Wire(3)] public int RelicId2 { get; internal set; } = r2;
+    [Wire(3)]
+    public int RelicId2 { get; internal set; } = r2;
 
     public UserFireteam Clone() => new(RelicId0, RelicId1, RelicId2);
 

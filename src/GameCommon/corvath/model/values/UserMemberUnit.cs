@@ -4,11 +4,14 @@ namespace GameCommon.Model.Corvath;
 [WireRecord]
 public sealed class UserMemberUnit(ushort level, int count)
 {
-    public UserMemberUnit() : this(0, 0) { }
+    public UserMemberUnit()
+        : this(0, 0) { }
 
-    [Wire(1)] public ushort Level { get; internal set; } = level;
+    [Wire(1)]
+    public ushort Level { get; internal set; } = level;
 
-    [Wire(2)] public int Count { get; internal set; } = count;
+    [Wire(2)]
+    public int Count { get; internal set; } = count;
 
     public UserMemberUnit Clone() => new(Level, Count);
 

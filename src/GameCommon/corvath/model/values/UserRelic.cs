@@ -4,9 +4,11 @@ namespace GameCommon.Model.Corvath;
 [WireRecord]
 public sealed class UserRelic(int count)
 {
-    public UserRelic() : this(0) { }
+    public UserRelic()
+        : this(0) { }
 
-    [Wire(1)] public int Count { get; internal set; } = count;
+    [Wire(1)]
+    public int Count { get; internal set; } = count;
 
     public UserRelic Clone() => new(Count);
 

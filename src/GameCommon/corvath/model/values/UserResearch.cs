@@ -4,9 +4,11 @@ namespace GameCommon.Model.Corvath;
 [WireRecord]
 public sealed class UserResearch(ushort level)
 {
-    public UserResearch() : this(0) { }
+    public UserResearch()
+        : this(0) { }
 
-    [Wire(1)] public ushort Level { get; internal set; } = level;
+    [Wire(1)]
+    public ushort Level { get; internal set; } = level;
 
     public UserResearch Clone() => new(Level);
 

@@ -15,15 +15,19 @@ public sealed class UserShopProductPurchaseInfo
     }
 
     /// <summary>The purchasing day that the record counts for.</summary>
-    [Wire(1)] public DateTime Today { get; internal set; }
+    [Wire(1)]
+    public DateTime Today { get; internal set; }
 
     /// <summary>Payouts bought in advance, or discounted purchases of a daily bonus.</summary>
-    [Wire(2)] public int PrepaidCount { get; internal set; }
+    [Wire(2)]
+    public int PrepaidCount { get; internal set; }
 
     /// <summary>Purchases or payouts taken so far.</summary>
-    [Wire(3)] public int GainedCount { get; internal set; }
+    [Wire(3)]
+    public int GainedCount { get; internal set; }
 
-    [Wire(4)] public int TransactionNumber { get; internal set; }
+    [Wire(4)]
+    public int TransactionNumber { get; internal set; }
 
     public UserShopProductPurchaseInfo Clone() => (UserShopProductPurchaseInfo)MemberwiseClone();
 

@@ -4,12 +4,15 @@ namespace GameCommon.Model.Corvath;
 [WireRecord]
 public sealed class UserSquad(int tableId, int count)
 {
-    public UserSquad() : this(0, 0) { }
+    public UserSquad()
+        : this(0, 0) { }
 
     /// <summary>The unit's id, or 0 for an empty squad.</summary>
-    [Wire(1)] public int TableId { get; internal set; } = tableId;
+    [Wire(1)]
+    public int TableId { get; internal set; } = tableId;
 
-    [Wire(2)] public int Count { get; internal set; } = count;
+    [Wire(2)]
+    public int Count { get; internal set; } = count;
 
     public UserSquad Clone() => new(TableId, Count);
 

@@ -1,0 +1,174 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>Draws a gathered <see cref="SceneFrame"/> into whatever is bound, one call for each mesh and batch.</summary>
+internal sealed class FramePainter : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const float BlinksPerSecond = 2.5f;
+
+    private readonly ShaderProgram _toon = new("toon");
+    private readonly ShaderProgram _dissolve = new("toon", "#define DISSOLVE");
+    private readonly ShaderProgram _ground = new("ground");
+    private readonly ShaderProgram _stamp = new("stamp");
+    private readonly ShaderProgram _filter = new("filter");
+    private readonly GpuStream _stream = new();
+    private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
+    private readonly GpuCache<Bitmap, GpuBitmap> _bitmaps = new(bitmap => new GpuBitmap(bitmap));
+
+    /// <param name="outlinePixel">The height of one outline pixel, as a share of the picture's height.</param>
+    public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        DrawGround(frame);
+        Rlgl.EnableColorBlend();
+        DrawStamps(frame, frame.Marks, opacity);
+
+        // The view is left-handed, so an outer face that is not mirrored winds the way GL calls the back.
+        Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        DrawMeshes(frame, outlinePixel, opacity, seeThrough: false);
+        Rlgl.EnableColorBlend();
+        DrawMeshes(frame, outlinePixel, opacity, seeThrough: true);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+
+        DrawStamps(frame, frame.Air, opacity);
+        Rlgl.DisableDepthTest();
+        Release();
+    }
+
+    /// <summary>Fills the viewport with a texture, through the shock wave and the glow; at 1 each does nothing.</summary>
+    public void Copy(Texture2D texture, float shockWave = 1, float glowThreshold = 1)
+    {
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        _filter.Use();
+        _filter.Set("settings", new Vector4(shockWave, glowThreshold, (float)texture.Width / texture.Height, 0));
+        Rlgl.EnableTexture(texture.Id);
+        _stream.Draw([new(new(-1, -1, 0), default, 0), new(new(3, -1, 0), default, 0), new(new(-1, 3, 0), default, 0)]);
+        Rlgl.EnableColorBlend();
+        Release();
+    }
+
+    public void Sweep()
+    {
+        _meshes.Sweep();
+        _bitmaps.Sweep();
+    }
+
+    public void Dispose()
+    {
+        foreach (
+            IDisposable owned in (IDisposable[])[_toon, _dissolve, _ground, _stamp, _filter, _stream, _meshes, _bitmaps]
+        )
+            owned.Dispose();
+    }
+
+    private static void Release()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private void DrawGround(SceneFrame frame)
+    {
+        Bitmap? bound = null;
+        foreach (GroundDraw ground in frame.Grounds)
+        {
+            if (ground.Picture != bound)
+            {
+                bound = ground.Picture;
+                Rlgl.EnableTexture(_bitmaps.Get(bound).Id);
+                _ground.Use();
+                _ground.Set("viewProjection", ground.Placement * frame.ViewProjection);
+                _ground.Set("area", ground.Area);
+            }
+            _meshes.Get(ground.Mesh).Draw(ground.Mesh.SurfaceIndexCount);
+        }
+    }
+
+    private void DrawStamps(SceneFrame frame, StampBatch batch, float opacity)
+    {
+        if (batch.Vertices.IsEmpty)
+            return;
+        Rlgl.EnableTexture(_bitmaps.Get(StampAtlas.Bitmap).Id);
+        _stamp.Use();
+        _stamp.Set("viewProjection", frame.ViewProjection);
+        _stamp.Set("opacity", new Vector4(opacity));
+        Rlgl.DisableDepthMask();
+        _stream.Draw(batch.Vertices);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMeshes(SceneFrame frame, float outlinePixel, float opacity, bool seeThrough)
+    {
+        ShaderProgram? bound = null;
+        foreach (MeshDraw draw in frame.Meshes)
+        {
+            if (draw.Material.Tint.A * opacity < 1 != seeThrough)
+                continue;
+            ShaderProgram shader = draw.Material.Shading == Shading.Dissolve ? _dissolve : _toon;
+            if (shader != bound)
+                SetView(bound = shader, frame, outlinePixel);
+            SetBones(shader, draw);
+            SetDress(shader, draw, opacity);
+            _meshes
+                .Get(draw.Mesh)
+                .Draw(draw.Material.OutlineWidth > 0 ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount);
+        }
+    }
+
+    private static void SetView(ShaderProgram shader, SceneFrame frame, float outlinePixel)
+    {
+        float clipPerUnit = Vector4.Transform(new Vector4(frame.Up, 0), frame.ViewProjection).Y;
+        shader.Use();
+        shader.Set("viewProjection", frame.ViewProjection);
+        shader.Set(
+            "view",
+            new Vector4(-frame.Lighting.Direction, 0),
+            new Vector4(frame.Forward, 2 * outlinePixel / clipPerUnit)
+        );
+        shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
+    }
+
+    private static void SetBones(ShaderProgram shader, in MeshDraw draw)
+    {
+        Span<Vector4> columns = stackalloc Vector4[draw.Bones.Length * 3];
+        for (int i = 0; i < draw.Bones.Length; i++)
+        {
+            Matrix4x4 bone = Matrix4x4.Transpose(draw.Bones[i] * draw.Placement);
+            (columns[i * 3], columns[i * 3 + 1], columns[i * 3 + 2]) = (bone.X, bone.Y, bone.Z);
+        }
+        shader.Set("bones", columns);
+    }
+
+    private static void SetDress(ShaderProgram shader, in MeshDraw draw, float opacity)
+    {
+        Material material = draw.Material;
+        float blink =
+            material.Shading == Shading.Blink
+                ? 0.28f + 0.22f * (float)Math.Sin(Time.RealNow * BlinksPerSecond * Math.Tau)
+                : 0;
+        float flash = Math.Clamp(material.Brightness - 1 + blink, 0, 1);
+        float gone = Math.Max(1 - material.Progress, material.SliceAmount);
+        shader.Set(
+            "dress",
+            draw.TeamColor,
+            material.Tint.ToVector() * new Vector4(new Vector3(Math.Min(material.Brightness, 1)), opacity),
+            material.OutlineColor.ToVector() with
+            {
+                W = material.OutlineWidth,
+            },
+            new Vector4(flash, gone, draw.Placement.Y.AsVector3().Length(), 0)
+        );
+    }
+}

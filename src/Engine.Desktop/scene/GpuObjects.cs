@@ -1,0 +1,119 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>A vertex buffer with its layout.</summary>
+internal abstract class GpuVertices : IDisposable
+{
+    protected const int Floats = 0x1406;
+    protected const int Bytes = 0x1401;
+
+    private readonly int _stride;
+
+    protected GpuVertices(int stride)
+    {
+        _stride = stride;
+        Rlgl.EnableVertexArray(Array);
+    }
+
+    protected uint Array { get; } = Rlgl.LoadVertexArray();
+    protected List<uint> Buffers { get; } = [];
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(Array);
+        Buffers.ForEach(Rlgl.UnloadVertexBuffer);
+    }
+
+    protected void Attribute(uint index, int count, int type, int offset, bool fraction = false)
+    {
+        Rlgl.SetVertexAttribute(index, count, type, fraction, _stride, offset);
+        Rlgl.EnableVertexAttribute(index);
+    }
+}
+
+internal sealed unsafe class GpuMesh : GpuVertices
+{
+    public GpuMesh(Mesh mesh)
+        : base(sizeof(MeshVertex))
+    {
+        fixed (MeshVertex* vertices = mesh.Vertices)
+            Buffers.Add(Rlgl.LoadVertexBuffer(vertices, mesh.Vertices.Length * sizeof(MeshVertex), false));
+        Attribute(0, 3, Floats, 0);
+        Attribute(1, 3, Floats, 12);
+        Attribute(2, 4, Bytes, 24, fraction: true);
+        Attribute(3, 4, Bytes, 28);
+        fixed (ushort* indices = mesh.Indices)
+            Buffers.Add(Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(ushort), false));
+    }
+
+    public void Draw(int indexCount)
+    {
+        Rlgl.EnableVertexArray(Array);
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+    }
+}
+
+/// <summary>Triangles that are sent anew for every draw.</summary>
+internal sealed unsafe class GpuStream : GpuVertices
+{
+    private const int Capacity = 3 * 16384;
+
+    public GpuStream()
+        : base(sizeof(StampVertex))
+    {
+        Buffers.Add(Rlgl.LoadVertexBuffer(null, Capacity * sizeof(StampVertex), true));
+        Attribute(0, 3, Floats, 0);
+        Attribute(1, 2, Floats, 12);
+        Attribute(2, 4, Bytes, 20, fraction: true);
+    }
+
+    public void Draw(ReadOnlySpan<StampVertex> vertices)
+    {
+        Rlgl.EnableVertexArray(Array);
+        for (int first = 0; first < vertices.Length; first += Capacity)
+        {
+            int count = Math.Min(Capacity, vertices.Length - first);
+            fixed (StampVertex* data = vertices[first..])
+                Rlgl.UpdateVertexBuffer(Buffers[0], data, count * sizeof(StampVertex), 0);
+            Rlgl.DrawVertexArray(0, count);
+        }
+    }
+}
+
+internal sealed unsafe class GpuBitmap : IDisposable
+{
+    public GpuBitmap(Bitmap bitmap)
+    {
+        fixed (uint* pixels = bitmap.Pixels)
+            Id = Rlgl.LoadTexture(pixels, bitmap.Width, bitmap.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Smoothen(Id);
+    }
+
+    public uint Id { get; }
+
+    public static void Smoothen(uint texture)
+    {
+        Raylib.SetTextureFilter(new Texture2D { Id = texture, Mipmaps = 1 }, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(new Texture2D { Id = texture }, TextureWrap.Clamp);
+    }
+
+    public void Dispose() => Rlgl.UnloadTexture(Id);
+}
+
+/// <summary>A texture with a depth buffer, to draw into.</summary>
+internal sealed class GpuTarget : IDisposable
+{
+    private readonly RenderTexture2D _target;
+
+    public GpuTarget(int width, int height)
+    {
+        _target = Raylib.LoadRenderTexture(width, height);
+        GpuBitmap.Smoothen(_target.Texture.Id);
+    }
+
+    public Texture2D Texture => _target.Texture;
+    public uint Framebuffer => _target.Id;
+
+    public void Dispose() => Raylib.UnloadRenderTexture(_target);
+}

@@ -1,0 +1,38 @@
+layout(location = 0) in vec3 position;
+layout(location = 1) in vec3 normal;
+layout(location = 2) in vec4 color;
+layout(location = 3) in vec4 traits; // bone, share of the team colour, glow, 1 on the outline shell
+
+uniform vec4 bones[MAX_BONES * 3]; // the columns that give world x, y and z
+uniform mat4 viewProjection;
+uniform vec4 view[2]; // (towards the sun, -), (forward, height of a pixel where w is 1)
+uniform vec4 dress[4]; // team colour, tint, (outline colour, width), (flash, gone, scale, -)
+
+out vec4 paint; // colour, and how squarely it faces the sun
+flat out float unlit;
+#ifdef DISSOLVE
+out vec3 place;
+#endif
+
+void main() {
+    int bone = int(traits.x) * 3;
+    vec4 x = bones[bone], y = bones[bone + 1], z = bones[bone + 2];
+    vec4 local = vec4(position, 1.0);
+    vec3 world = vec3(dot(x, local), dot(y, local), dot(z, local));
+    vec3 facing = vec3(dot(x.xyz, normal), dot(y.xyz, normal), dot(z.xyz, normal));
+    facing *= inversesqrt(dot(facing, facing) + 1e-12);
+
+    // The outline is a few pixels wide from afar, and grows with the figure close up.
+    float pixel = (viewProjection * vec4(world, 1.0)).w * view[1].w;
+    float width = dress[2].w * max(0.42 * pixel, 0.008 * dress[3].z) * traits.w;
+    vec3 aside = facing - view[1].xyz * dot(facing, view[1].xyz);
+    world += (aside * inversesqrt(dot(aside, aside) + 0.08) + view[1].xyz * 0.6) * width;
+    gl_Position = viewProjection * vec4(world, 1.0);
+
+    vec3 own = (color.rgb + dress[0].rgb * (traits.y / 255.0)) * dress[1].rgb;
+    paint = vec4(mix(mix(own, vec3(1.0), dress[3].x), dress[2].rgb, traits.w), dot(facing, view[0].xyz));
+    unlit = max(max(traits.z / 255.0, traits.w), dress[3].x);
+#ifdef DISSOLVE
+    place = world / dress[3].z;
+#endif
+}

@@ -1,0 +1,37 @@
+namespace Engine;
+
+/// <summary>What all figures of one kind share: bones, clips and one mesh, which is only built when it is drawn.</summary>
+public sealed class Model
+{
+    private readonly Lazy<Mesh> _mesh;
+    private readonly Lazy<Extent> _extent;
+    private readonly Dictionary<string, ModelClip> _clips;
+
+    internal Model(string name, ModelRecipe recipe, Func<string, RecipeItem, ModelRecipe> readPart)
+    {
+        Name = name;
+        Recipe = recipe;
+        Skeleton = new Skeleton(recipe);
+        RestPose = new Matrix4x4[Skeleton.Count];
+        Skeleton.Solve(new Vector3[Skeleton.Count * Skeleton.Channels], RestPose);
+        _clips = recipe.Clips.Keys.ToDictionary(clip => clip, clip => new ModelClip(clip, recipe, Skeleton));
+        _mesh = new(() => new ModelAssembler(Skeleton, readPart).Assemble(recipe));
+        _extent = new(() => ExtentIn(RestPose));
+    }
+
+    public string Name { get; }
+    public Skeleton Skeleton { get; }
+    public IReadOnlyDictionary<string, ModelClip> Clips => _clips;
+    public Mesh Mesh => _mesh.Value;
+
+    /// <summary>The box around the model at rest.</summary>
+    public Extent Extent => _extent.Value;
+
+    internal ModelRecipe Recipe { get; }
+    internal Matrix4x4[] RestPose { get; }
+
+    internal Extent ExtentIn(Matrix4x4[] pose, int? onlyBone = null) =>
+        Mesh
+            .Vertices.Where(vertex => vertex.Bone == (onlyBone ?? vertex.Bone))
+            .Aggregate(Extent.Empty, (box, vertex) => box.With(Vector3.Transform(vertex.Position, pose[vertex.Bone])));
+}

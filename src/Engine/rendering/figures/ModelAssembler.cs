@@ -1,0 +1,119 @@
+namespace Engine;
+
+/// <summary>Makes one mesh of a recipe's shapes and of the parts they name.</summary>
+internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem, ModelRecipe> readPart)
+{
+    private const int DeepestPart = 8;
+
+    private readonly MeshBuilder _mesh = new();
+
+    public Mesh Assemble(ModelRecipe recipe)
+    {
+        foreach (ShapeRecipe shape in recipe.Shapes)
+            Add(shape, new Scope("root", Matrix4x4.Identity, recipe.Colors, Mirrored: false, Outlined: true, Depth: 0));
+        return _mesh.IsOverfull ? throw recipe.Mistake("too many shapes for one mesh") : _mesh.Build();
+    }
+
+    private void Add(ShapeRecipe shape, Scope outer)
+    {
+        Vector3 around = shape.Around ?? (shape.Step == Vector3.Zero ? new(0, 360f / shape.Repeat, 0) : Vector3.Zero);
+        for (int copy = 0; copy < shape.Repeat; copy++)
+        {
+            Matrix4x4 local =
+                Skeleton.Placement(shape.Scale, shape.Turn, shape.At)
+                * Skeleton.Placement(Vector3.One, around * copy, shape.Step * copy);
+            Scope scope = outer with
+            {
+                Bone = shape.On ?? outer.Bone,
+                Matrix = local * outer.Matrix,
+                Outlined = outer.Outlined && shape.Outline,
+            };
+            AddOne(shape, scope);
+            if (!shape.Mirror)
+                continue;
+
+            // A shape on a limb has its twin on the other limb; one without a bone of its own stays on its part's.
+            Matrix4x4 mirrored = local * Matrix4x4.CreateScale(-1, 1, 1) * outer.Matrix;
+            AddOne(shape, scope with { Matrix = mirrored, Mirrored = outer.Mirrored ^ shape.On is not null });
+        }
+    }
+
+    private void AddOne(ShapeRecipe shape, Scope scope)
+    {
+        if (shape.Part is { } name)
+        {
+            AddPart(name, shape, scope);
+            return;
+        }
+
+        string bone = scope.Bone switch
+        {
+            [.. string limb, 'R'] when scope.Mirrored => limb + "L",
+            [.. string limb, 'L'] when scope.Mirrored => limb + "R",
+            _ => scope.Bone,
+        };
+        Solid solid = SolidOf(shape).Move(point => Vector3.Transform(Roughen(point, shape), scope.Matrix));
+        if (solid.Faces.Count == 0)
+            throw shape.Mistake("the shape has no surface");
+        Paint paint = Paint.Parse(shape.Color ?? "main", scope.Colors, shape);
+        _mesh.Add(solid, paint, skeleton.Require(bone, shape), shape.Glow, shape.Flat, scope.Outlined);
+    }
+
+    private void AddPart(string name, ShapeRecipe use, Scope scope)
+    {
+        if (scope.Depth > DeepestPart)
+            throw use.Mistake($"'{name}' is a part of itself");
+
+        // The use's colours hold over the figure's, and those over the part's own. The palette comes last.
+        ModelRecipe part = readPart(name, use);
+        Dictionary<string, string> colors = new(part.Colors);
+        foreach ((string key, string value) in scope.Colors.Where(color => color.Key != "main").Concat(use.Colors))
+            colors[key] = value;
+        if (use.Color is { } main && main != "main")
+            colors["main"] = main;
+
+        Scope inner = scope with
+        {
+            Matrix = Matrix4x4.CreateScale(part.Scale) * scope.Matrix,
+            Colors = colors,
+            Depth = scope.Depth + 1,
+        };
+        foreach (ShapeRecipe shape in part.Shapes)
+            Add(shape, inner);
+    }
+
+    private static Solid SolidOf(ShapeRecipe shape) =>
+        shape switch
+        {
+            { Ball: { } radii } => Solid.Ball(radii, shape.Slice, shape.Sides ?? 8),
+            { Box: { } size } => Solid.Box(size, shape.Bevel, shape.Taper),
+            { Cone: { } cone } => Solid.Lathe([new(cone.X, 0), new(cone.Y, cone.Z)], shape.Sides ?? 8),
+            { Lathe: { Length: > 1 } profile } => Solid.Lathe(profile, shape.Sides ?? 8),
+            { Tube: { Length: > 1 } path } => Solid.Tube(path, shape.Sides ?? 6),
+            { Slab: { Length: > 1 } outline } => Solid.Slab(
+                shape.Symmetric ? BothHalves(outline) : outline,
+                shape.Depth,
+                shape.Bevel
+            ),
+            _ => throw shape.Mistake("a shape needs a part, ball, box, cone, lathe, tube or slab"),
+        };
+
+    private static Vector2[] BothHalves(Vector2[] half) =>
+        [.. half, .. half.Where(point => point.X != 0).Select(point => point with { X = -point.X }).Reverse()];
+
+    private static Vector3 Roughen(Vector3 point, ShapeRecipe shape)
+    {
+        int place = (int)Vector3.Dot(point, new Vector3(7919, 104729, 1299709));
+        Vector3 chance = new(Noise.At(place, 1), Noise.At(place, 2), Noise.At(place, 3));
+        return point + (chance * 2 - Vector3.One) * shape.Rough;
+    }
+
+    private sealed record Scope(
+        string Bone,
+        Matrix4x4 Matrix,
+        Dictionary<string, string> Colors,
+        bool Mirrored,
+        bool Outlined,
+        int Depth
+    );
+}

@@ -1,0 +1,87 @@
+namespace Engine;
+
+/// <summary>Reads each model, effect and map once and keeps it.</summary>
+/// <param name="readText">The text at a content path, or null when there is no such file.</param>
+internal sealed class ArtLibrary(Func<string, string?> readText)
+{
+    public const string ModelFolder = "models";
+    public const string EffectFolder = "effects";
+    public const string MapFolder = "maps";
+
+    private readonly RecipeReader _reader = new(readText);
+    private readonly Dictionary<string, ModelRecipe> _parts = [];
+    private readonly Dictionary<string, Model> _models = [];
+    private readonly Dictionary<string, EffectRecipe> _effects = [];
+    private readonly Dictionary<string, MapRecipe> _maps = [];
+    private readonly Dictionary<(string, Framing, Color, float), Portrait> _portraits = [];
+
+    // A built map is tens of megabytes, so only the latest is kept.
+    private (MapRecipe Recipe, Landscape Built)? _landscape;
+    private int _seed;
+
+    public ArtLibrary()
+        : this(Assets.ReadText) { }
+
+    public static ArtLibrary Current => World.Get<ArtLibrary>();
+
+    public int NextSeed() => _seed++;
+
+    public bool HasModel(string name) => _models.ContainsKey(name) || _reader.Exists(ModelFolder, name);
+
+    public bool HasMap(string name) => _reader.Exists(MapFolder, name);
+
+    public bool HasEffect(string name) => _effects.ContainsKey(name) || _reader.Exists(EffectFolder, Sided(name).File);
+
+    public Model Model(string name, RecipeItem? user = null) =>
+        Kept(_models, name, () => new Model(name, _reader.Read<ModelRecipe>(ModelFolder, name, user), Part));
+
+    public EffectRecipe Effect(string name) => Kept(_effects, name, () => ReadEffect(name));
+
+    public MapRecipe Map(string name) => Kept(_maps, name, () => _reader.Read<MapRecipe>(MapFolder, name));
+
+    public Portrait Portrait(string model, Framing framing, Color team, float scale) =>
+        Kept(_portraits, (model, framing, team, scale), () => new Portrait(Model(model), framing, team, scale));
+
+    public Landscape Landscape(MapRecipe recipe)
+    {
+        if (_landscape?.Recipe != recipe)
+            _landscape = (recipe, new Landscape(recipe, Model));
+        return _landscape.Value.Built;
+    }
+
+    private static TValue Kept<TKey, TValue>(Dictionary<TKey, TValue> kept, TKey key, Func<TValue> make)
+        where TKey : notnull => kept.TryGetValue(key, out TValue? value) ? value : kept[key] = make();
+
+    private ModelRecipe Part(string name, RecipeItem user) =>
+        Kept(
+            _parts,
+            name,
+            () => _reader.Read<ModelRecipe>(ModelFolder, name.Contains('/') ? name : $"parts/{name}", user)
+        );
+
+    private (string File, string? Hue) Sided(string name)
+    {
+        int cut = name.LastIndexOf('_');
+        if (cut < 0 || name[cut..] is not ("_Ally" or "_Enemy") || _reader.Exists(EffectFolder, name))
+            return (name, null);
+        return (name[..cut], (name[cut..] == "_Ally" ? TeamColors.Ally : TeamColors.Enemy).ToString()[..^2]);
+    }
+
+    private EffectRecipe ReadEffect(string name)
+    {
+        (string file, string? hue) = Sided(name);
+        EffectRecipe recipe = _reader.Read<EffectRecipe>(EffectFolder, file);
+        recipe.Hue = hue ?? recipe.Hue;
+        foreach (EffectLayer layer in recipe.Layers)
+        {
+            if (layer.Colors.Length == 0 || layer.Size.Length == 0 || layer.Life.X <= 0 || layer.Life.Y < layer.Life.X)
+                throw layer.Mistake("a layer needs colours, a size and a life from shortest to longest");
+            layer.Paints = [.. layer.Colors.Select(color => Paint.Parse(color, recipe.Colors, layer))];
+            if (layer.Draw == EffectLayerKind.Model)
+                layer.Body = Model(layer.Model ?? throw layer.Mistake("which model?"), layer);
+            recipe.Length = Math.Max(recipe.Length, layer.End);
+            recipe.Reach = Math.Max(recipe.Reach, layer.Reach);
+        }
+        return recipe;
+    }
+}

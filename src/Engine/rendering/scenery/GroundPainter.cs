@@ -1,0 +1,167 @@
+namespace Engine;
+
+/// <summary>
+/// Paints a map's ground once: its coats, cliffs, water and the shadows of its props. Drawing it then takes one
+/// texture read a pixel.
+/// </summary>
+internal sealed class GroundPainter
+{
+    private const float PixelsPerUnit = 11;
+    private const int LargestSide = 4096;
+    private const float BorderFade = 7;
+
+    private static readonly Vector4 ShadowTint = new(0.6f, 0.68f, 0.8f, 1);
+
+    private readonly MapRecipe _recipe;
+    private readonly Terrain _terrain;
+    private readonly Bitmap _picture;
+    private readonly Vector2 _density;
+    private readonly bool[] _shaded;
+    private readonly Vector4[] _coats;
+    private readonly Vector4 _ground,
+        _cliff,
+        _shore,
+        _foam,
+        _shallows,
+        _deep,
+        _beyond;
+
+    public GroundPainter(MapRecipe recipe, Terrain terrain)
+    {
+        (_recipe, _terrain) = (recipe, terrain);
+        Vector2 size = Vector2.Min(terrain.Size * PixelsPerUnit, new Vector2(LargestSide));
+        _picture = new Bitmap((int)size.X, (int)size.Y);
+        _density = new Vector2(_picture.Width, _picture.Height) / terrain.Size;
+        _shaded = new bool[_picture.Pixels.Length];
+        _coats = [.. recipe.Paint.Select(coat => Paint.Parse(coat.Color, recipe.Colors, coat).Own)];
+        (_ground, _cliff, _shore, _foam) = (Named("ground"), Named("cliff"), Named("shore"), Named("foam"));
+        (_shallows, _deep, _beyond) = (Named("shallows"), Named("deep"), Named("beyond"));
+
+        Vector4 Named(string name) => Paint.Parse(name, recipe.Colors, recipe).Own;
+    }
+
+    /// <summary>Shades the ground behind a triangle that stands over ground of the given height.</summary>
+    public void CastShadow(Vector3 a, Vector3 b, Vector3 c, float floor)
+    {
+        (Vector2 p, Vector2 q, Vector2 r) = (Project(a), Project(b), Project(c));
+        Vector2 min = Vector2.Max(Vector2.Min(p, Vector2.Min(q, r)), Vector2.Zero);
+        Vector2 max = Vector2.Min(Vector2.Max(p, Vector2.Max(q, r)), new(_picture.Width - 1, _picture.Height - 1));
+        for (int y = (int)min.Y; y <= max.Y; y++)
+        {
+            for (int x = (int)min.X; x <= max.X; x++)
+            {
+                Vector2 pixel = new(x + 0.5f, y + 0.5f);
+                if (IsLeft(p, q, pixel) && IsLeft(q, r, pixel) && IsLeft(r, p, pixel))
+                    _shaded[y * _picture.Width + x] = true;
+            }
+        }
+
+        Vector2 Project(Vector3 point)
+        {
+            Vector3 ray = Lighting.Daylight.Direction;
+            Vector3 landed = point - ray * Math.Max(point.Y - floor, 0) / ray.Y;
+            return (new Vector2(landed.X, landed.Z) - _terrain.Origin) * _density;
+        }
+
+        static bool IsLeft(Vector2 from, Vector2 to, Vector2 point) =>
+            (to.X - from.X) * (point.Y - from.Y) >= (to.Y - from.Y) * (point.X - from.X);
+    }
+
+    public Bitmap Finish()
+    {
+        Parallel.For(
+            0,
+            _picture.Height,
+            y =>
+            {
+                for (int x = 0; x < _picture.Width; x++)
+                {
+                    Vector2 point = _terrain.Origin + new Vector2(x + 0.5f, y + 0.5f) / _density;
+                    Vector4 color = ColorAt(point) * Vector4.Lerp(Vector4.One, ShadowTint, ShadeAt(x, y));
+                    float border = Noise.Step(-BorderFade, -0.5f, RegionRecipe.DistanceToRect(point, _recipe.Area));
+                    _picture.Pixels[y * _picture.Width + x] = Rgba.Pack(
+                        Vector4.Lerp(color, _beyond, border) with
+                        {
+                            W = 1,
+                        }
+                    );
+                }
+            }
+        );
+        return _picture;
+    }
+
+    private float ShadeAt(int x, int y)
+    {
+        int shaded = 0;
+        for (int row = Math.Max(y - 1, 0); row <= Math.Min(y + 1, _picture.Height - 1); row++)
+        {
+            for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, _picture.Width - 1); column++)
+                shaded += _shaded[row * _picture.Width + column] ? 1 : 0;
+        }
+        return shaded / 9f;
+    }
+
+    private Vector4 ColorAt(Vector2 point)
+    {
+        float sway = _terrain.SwayAt(point);
+        float bed = _terrain.BedAt(point);
+        float depth = _recipe.WaterLevel - bed;
+        Vector4 color = _ground;
+        for (int i = 0; depth < 0.1f && i < _coats.Length; i++)
+            color = Coated(color, i, point, sway);
+
+        if (bed != 0)
+        {
+            color = Vector4.Lerp(color, _shore, Noise.Step(0.45f, 0.55f, bed / _recipe.WaterLevel + sway * 0.2f));
+            float strata =
+                0.9f + 0.14f * Noise.Step(0.4f, 0.6f, Noise.Smooth(new Vector2(point.X * 0.25f, bed * 2.2f + sway), 3));
+            color = Vector4.Lerp(color, _cliff * strata, Noise.Step(0.85f, 1f, _terrain.SlopeAt(point) + sway * 0.2f));
+        }
+        return depth > -0.03f
+            ? Vector4.Lerp(color, Water(point, depth + sway * 0.06f), Noise.Step(-0.03f, 0.03f, depth))
+            : color;
+    }
+
+    private Vector4 Coated(Vector4 under, int index, Vector2 point, float sway)
+    {
+        CoatRecipe coat = _recipe.Paint[index];
+        Vector4 color = _coats[index];
+        int seed = _recipe.Seed + 10 + index * 2;
+        float distance = coat.Distance(point, sway, seed);
+        if (distance > coat.Soft + coat.Stones)
+            return under;
+        if (coat.Stones <= 0)
+            return Vector4.Lerp(under, color, color.W * Noise.Step(coat.Soft, -coat.Soft, distance));
+
+        // Whole stones are in or out, which gives paving its ragged edge.
+        (Vector2 stone, float gap) = NearestStone(point / coat.Stones);
+        if (coat.Distance(stone * coat.Stones, 0, seed) > 0)
+            return under;
+        float tone = 0.9f + 0.16f * Noise.At((int)(stone.X * 16), (int)(stone.Y * 16));
+        return Vector4.Lerp(under * 0.86f, color * tone, color.W * Noise.Step(0.05f, 0.2f, gap * coat.Stones));
+    }
+
+    private static (Vector2 Center, float Gap) NearestStone(Vector2 point)
+    {
+        (Vector2 center, float nearest, float second) = (point, float.MaxValue, float.MaxValue);
+        for (int i = 0; i < 9; i++)
+        {
+            (int x, int y) = ((int)MathF.Floor(point.X) + i % 3 - 1, (int)MathF.Floor(point.Y) + i / 3 - 1);
+            Vector2 stone = new(x + 0.15f + 0.7f * Noise.At(x, y, 1), y + 0.15f + 0.7f * Noise.At(x, y, 2));
+            float distance = Vector2.Distance(point, stone);
+            if (distance < nearest)
+                (center, nearest, second) = (stone, distance, nearest);
+            else
+                second = Math.Min(second, distance);
+        }
+        return (center, second - nearest);
+    }
+
+    private Vector4 Water(Vector2 point, float depth)
+    {
+        Vector4 water = Vector4.Lerp(_shallows, _deep, Noise.Step(0.1f, 1.6f, depth));
+        float ripple = Noise.Step(0.78f, 0.84f, Noise.Smooth(point * new Vector2(0.45f, 2.2f), 7));
+        return Vector4.Lerp(water, _foam, Math.Max(Noise.Step(0.2f, 0.12f, depth), ripple * 0.3f));
+    }
+}

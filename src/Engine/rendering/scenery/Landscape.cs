@@ -1,0 +1,136 @@
+namespace Engine;
+
+/// <summary>A map made ready to draw: painted terrain, and all its props merged into a few meshes.</summary>
+internal sealed class Landscape
+{
+    private const float ChunkSize = 14;
+    private const float SteepestFooting = 0.6f;
+
+    private readonly MapRecipe _recipe;
+    private readonly Terrain _terrain;
+    private readonly GroundPainter _painter;
+    private readonly Dictionary<(int, int), List<MeshBuilder>> _chunks = [];
+    private readonly List<(Vector2 Center, float Radius)> _taken = [];
+
+    public Landscape(MapRecipe recipe, Func<string, RecipeItem, Model> readModel)
+    {
+        _recipe = recipe;
+        _terrain = new Terrain(recipe);
+        _painter = new GroundPainter(recipe, _terrain);
+        foreach (PlaceRecipe place in recipe.Place)
+            Place(place, ModelsOf(place));
+        foreach ((int index, ScatterRecipe scatter) in recipe.Scatter.Index())
+            Scatter(scatter, ModelsOf(scatter), recipe.Seed + 100 + index * 2);
+
+        Picture = _painter.Finish();
+        Ground = [.. _terrain.Chunks().Select(WithExtent)];
+        Props = [.. _chunks.Values.SelectMany(builders => builders).Select(builder => WithExtent(builder.Build()))];
+        _chunks.Clear();
+
+        Model[] ModelsOf(PropsRecipe props) => [.. NamesOf(recipe, props).Select(name => readModel(name, props))];
+    }
+
+    public Bitmap Picture { get; }
+    public (Mesh Mesh, Extent Extent)[] Ground { get; }
+    public (Mesh Mesh, Extent Extent)[] Props { get; }
+
+    /// <summary>A prop is one of the theme's sets, or else a single model.</summary>
+    public static string[] NamesOf(MapRecipe map, PropsRecipe props) =>
+        map.Props.GetValueOrDefault(props.Prop) ?? [props.Prop];
+
+    private static (Mesh, Extent) WithExtent(Mesh mesh) =>
+        (mesh, mesh.Vertices.Aggregate(Extent.Empty, (box, vertex) => box.With(vertex.Position)));
+
+    private static float Footprint(Model model) => Math.Min(model.Extent.Size.X, model.Extent.Size.Z) * 0.3f;
+
+    private void Place(PlaceRecipe place, Model[] models)
+    {
+        MapMirror[] mirrors = [.. Enum.GetValues<MapMirror>().Where(mirror => place.Mirror.HasFlag(mirror))];
+        for (int i = 0; models.Length > 0 && i < place.Path.Length; i++)
+        {
+            foreach (MapMirror mirror in mirrors)
+            {
+                Vector2 flip = new(mirror.HasFlag(MapMirror.X) ? -1 : 1, mirror.HasFlag(MapMirror.Z) ? -1 : 1);
+                float turn = float.Lerp(place.Turn.X, place.Turn.Y, Noise.At(i, (int)mirror, 1)) * flip.X * flip.Y;
+                float scale = float.Lerp(place.Scale.X, place.Scale.Y, Noise.At(i, (int)mirror, 2));
+                Stand(models[i % models.Length], place.Path[i] * flip, place.Lift, turn, scale, tone: 1);
+            }
+        }
+    }
+
+    private void Scatter(ScatterRecipe scatter, Model[] models, int seed)
+    {
+        Vector2 cells = _terrain.Size / scatter.Spacing;
+        for (int cell = 0; models.Length > 0 && cell < (int)cells.X * (int)cells.Y; cell++)
+        {
+            (int z, int x) = Math.DivRem(cell, (int)cells.X);
+            Vector2 point = _terrain.Origin + new Vector2(x + Chance(0), z + Chance(1)) * scatter.Spacing;
+            Model model = models[(int)(Chance(2) * models.Length)];
+            float scale = float.Lerp(scatter.Scale.X, scatter.Scale.Y, Chance(3));
+            if (Suits(scatter, point, Footprint(model) * scale, seed))
+                Stand(
+                    model,
+                    point,
+                    0,
+                    float.Lerp(scatter.Turn.X, scatter.Turn.Y, Chance(4)),
+                    scale,
+                    0.9f + 0.17f * Chance(5)
+                );
+
+            float Chance(int which) => Noise.At(seed, cell, which);
+        }
+    }
+
+    private bool Suits(ScatterRecipe scatter, Vector2 point, float radius, int seed)
+    {
+        float sway = _terrain.SwayAt(point);
+        float depth = _recipe.WaterLevel - _terrain.BedAt(point);
+        return scatter.Distance(point, sway, seed) < 0
+            && (scatter.InField || RegionRecipe.DistanceToRect(point, _recipe.Field) > radius * 2)
+            && (scatter.InWater ? depth > 0.2f : depth < -0.2f && _terrain.SlopeAt(point) < SteepestFooting)
+            && !_recipe.Paint.Exists(coat => coat.Bare && coat.Distance(point, sway, 0) < radius)
+            && !_taken.Exists(other =>
+                Vector2.DistanceSquared(other.Center, point) < (other.Radius + radius) * (other.Radius + radius)
+            );
+    }
+
+    private void Stand(Model model, Vector2 point, float lift, float turn, float scale, float tone)
+    {
+        Vector3 foot = _terrain.SurfaceAt(point);
+        Matrix4x4 placement = Skeleton.Placement(
+            new Vector3(scale),
+            new Vector3(0, turn, 0),
+            foot + Vector3.UnitY * lift
+        );
+        Matrix4x4[] bones = [.. model.RestPose.Select(bone => bone * placement)];
+        Mesh mesh = model.Mesh;
+        _taken.Add((point, Footprint(model) * scale));
+
+        (int, int) key = ((int)MathF.Floor(point.X / ChunkSize), (int)MathF.Floor(point.Y / ChunkSize));
+        if (!_chunks.TryGetValue(key, out List<MeshBuilder>? builders))
+            _chunks[key] = builders = [new()];
+        if (!builders[^1].HasRoomFor(mesh))
+            builders.Add(new MeshBuilder());
+        builders[^1]
+            .Add(
+                mesh,
+                vertex =>
+                    vertex with
+                    {
+                        Position = Vector3.Transform(vertex.Position, bones[vertex.Bone]),
+                        Normal = Vector3.TransformNormal(vertex.Normal, bones[vertex.Bone]) / scale,
+                        Color = Rgba.Pack(Rgba.Unpack(vertex.Color) * tone),
+                        Bone = 0,
+                    }
+            );
+
+        for (int i = 0; i < mesh.SurfaceIndexCount; i += 3)
+            _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), foot.Y);
+
+        Vector3 Corner(int index)
+        {
+            MeshVertex vertex = mesh.Vertices[mesh.Indices[index]];
+            return Vector3.Transform(vertex.Position, bones[vertex.Bone]);
+        }
+    }
+}
