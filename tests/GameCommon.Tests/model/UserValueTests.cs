@@ -16,7 +16,16 @@ public sealed class UserValueTests : RulesFixture
             ExpireDurationDayOfGift = 30,
             GuildDonationRequestCoolTime = 1.5,
         };
-        Fill(Chest.Table, new Chest { Id = 1, UnlockTime = 601, AdAppearChance = 1 }, new Chest { Id = 2, UnlockTime = 600 });
+        Fill(
+            Chest.Table,
+            new Chest
+            {
+                Id = 1,
+                UnlockTime = 601,
+                AdAppearChance = 1,
+            },
+            new Chest { Id = 2, UnlockTime = 600 }
+        );
     }
 
     [Theory]
@@ -54,8 +63,30 @@ public sealed class UserValueTests : RulesFixture
     {
         const CardGradeType grade = CardGradeType.Rare;
         (byte Level, int Cards)[] levels = [(1, 1), (2, 4)];
-        Fill(ChampionCardLevel.Table, [.. levels.Select(row => new ChampionCardLevel { Id = EidHelper.MakeChampionLevelId(row.Level, grade), Grade = grade, Level = row.Level, RequiredCardCount = row.Cards })]);
-        Fill(SpellCardLevel.Table, [.. levels.Select(row => new SpellCardLevel { Id = EidHelper.MakeSpellLevelId(row.Level, grade), Grade = grade, Level = row.Level, RequiredCardCount = row.Cards })]);
+        Fill(
+            ChampionCardLevel.Table,
+            [
+                .. levels.Select(row => new ChampionCardLevel
+                {
+                    Id = EidHelper.MakeChampionLevelId(row.Level, grade),
+                    Grade = grade,
+                    Level = row.Level,
+                    RequiredCardCount = row.Cards,
+                }),
+            ]
+        );
+        Fill(
+            SpellCardLevel.Table,
+            [
+                .. levels.Select(row => new SpellCardLevel
+                {
+                    Id = EidHelper.MakeSpellLevelId(row.Level, grade),
+                    Grade = grade,
+                    Level = row.Level,
+                    RequiredCardCount = row.Cards,
+                }),
+            ]
+        );
 
         Assert.All<UserCard>(
             [new UserChampionCard(level, count), new UserSpellCard(level, count)],
@@ -103,7 +134,10 @@ public sealed class UserValueTests : RulesFixture
         _uc.GainPost(post);
         _uc.GainPost(post.SetSentTime(Start.AddDays(-1)).SetExpireTime(Start));
 
-        Assert.Equal([(Start, expiry), (Start.AddDays(-1), Start)], _uc.Posts.Values.Select(p => (p.SentTime, p.ExpireTime)));
+        Assert.Equal(
+            [(Start, expiry), (Start.AddDays(-1), Start)],
+            _uc.Posts.Values.Select(p => (p.SentTime, p.ExpireTime))
+        );
         Assert.Equal(default, post.SentTime);
     }
 
