@@ -8,6 +8,7 @@ public class RuleTests
     [Theory]
     [InlineData("models/a.json={ a: 1,\n a: 2 }", "already exists")]
     [InlineData("models/a.json={ }\n{ }", "Additional text")]
+    [InlineData("tables/UnitTable/b.json=[{ Id: 200002, Status: {\n Helth: 1 } }]", "cannot be read as StatusType")]
     [InlineData("tables/TipTable.json=[\n{ }]", "positive \"Id\"")]
     [InlineData("tables/TipTable.json=[\n{ Id: 7 }]", "count up from 820000")]
     [InlineData("tables/UnitTable/more.json=[\n{ Id: 200001 }]", "at content/tables/UnitTable/knight.json(1)")]
