@@ -31,7 +31,10 @@ public sealed class PackingTests : IDisposable
 
         Load(bundles);
         Assert.Equal((5, 6), (GameRule.Data.GoldMax, GameRule.Data.GemMax));
-        Assert.Equal(("Knight", "Tall", CardGradeType.Rare), (Unit.Table[200001].Name, Unit.Table[200002].Description, Unit.Table[200002].Grade));
+        Assert.Equal(
+            ("Knight", "Tall", CardGradeType.Rare),
+            (Unit.Table[200001].Name, Unit.Table[200002].Description, Unit.Table[200002].Grade)
+        );
         Assert.Equal(["+5", "a\nb"], Unit.Table[200001].PassiveSkillMessages);
         Assert.Equal("기사\tKnight\n활\tBow\n", Text(bundles["localization"], "NlsString@en"));
         Assert.Equal(
@@ -88,7 +91,9 @@ public sealed class PackingTests : IDisposable
         {
             Assert.Empty(Packer.PackIfChanged(_root, output, series: []));
             string json = File.ReadAllText(Path.Combine(bundles, AssetBundleConst.AssetBundleListFile));
-            return JsonConvert.DeserializeObject<AssetBundleListInfo>(json)!.BundleList.ToDictionary(bundle => bundle.Name);
+            return JsonConvert
+                .DeserializeObject<AssetBundleListInfo>(json)!
+                .BundleList.ToDictionary(bundle => bundle.Name);
         }
     }
 
@@ -99,11 +104,16 @@ public sealed class PackingTests : IDisposable
     }
 
     private static void Load(BundleSet bundles) =>
-        new DataLoader { OnLoad = name => Decrypted(bundles["tables"], name + ".json"), OnError = (name, error) => Assert.Fail($"{name}: {error}") }.Load();
+        new DataLoader
+        {
+            OnLoad = name => Decrypted(bundles["tables"], name + ".json"),
+            OnError = (name, error) => Assert.Fail($"{name}: {error}"),
+        }.Load();
 
     private static string Text(Bundle bundle, string asset) => Encoding.UTF8.GetString(bundle.Assets[asset]);
 
-    private static string? Decrypted(Bundle bundle, string asset) => AesEncryptor.AesDecrypt(Text(bundle, asset), AesEncryptor.TableDataAesKey);
+    private static string? Decrypted(Bundle bundle, string asset) =>
+        AesEncryptor.AesDecrypt(Text(bundle, asset), AesEncryptor.TableDataAesKey);
 
     private sealed class QuestForEachSpell : ISeries
     {

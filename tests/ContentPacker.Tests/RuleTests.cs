@@ -19,11 +19,20 @@ public class RuleTests
     [InlineData("tables/QuestTable.json=[{ Id: 420001, GoodsRewards: [\n5] }]", "cannot be read as Goods")]
     [InlineData("tables/QuestTable.json=[{ Id: 420001, GoodsRewards: [\n'B:9'] }]", "broken link to Coupon[9]")]
     [InlineData("tables/QuestTable.json=[{ Id: 420001, GoodsRewards: [\n'D:9'] }]", "legacy link to Dust_Legacy[9]")]
-    [InlineData("tables/ChestTable.json=[{ Id: 10000001, RewardProbItems: [\n['U:200001:32768', 1]] }]", "from 0 to 32767")]
+    [InlineData(
+        "tables/ChestTable.json=[{ Id: 10000001, RewardProbItems: [\n['U:200001:32768', 1]] }]",
+        "from 0 to 32767"
+    )]
     [InlineData("tables/MinionWaveTable.json=[{ Id: 210001,\n UnitId: -1 }]", "which UnitTable does not have")]
-    [InlineData("battles/5.json={ SquadSlotDescList: [{ UnitTableId: 200001 },\n{ UnitTableId: 200002 }] }", "names row 200002")]
+    [InlineData(
+        "battles/5.json={ SquadSlotDescList: [{ UnitTableId: 200001 },\n{ UnitTableId: 200002 }] }",
+        "names row 200002"
+    )]
     [InlineData("battles/5.json={ Comment:\n{ en: 'a', ko: '가' } }", "Only a row's own fields")]
-    [InlineData("tables/QuestTable.json=[{ Id: 420001,\n Name: '임무' }]", "QuestTable.420001.Name has no text in \"en\"")]
+    [InlineData(
+        "tables/QuestTable.json=[{ Id: 420001,\n Name: '임무' }]",
+        "QuestTable.420001.Name has no text in \"en\""
+    )]
     [InlineData("text/en/a.tsv=# note\n가 A", "one tab")]
     [InlineData("text/en/a.tsv=가\tA\n가\tB", "already \"A\"")]
     [InlineData("text/en/a.tsv=ab\tA\nbA\tB", "same hash")]
@@ -55,7 +64,11 @@ public class RuleTests
             var c = $"{count}개";
             """;
 
-        IEnumerable<Finding> findings = CodeTextRule.CheckSource("A.cs", source, Sample.Of("text/en/a.tsv=확인\\n취소\tOK").Texts);
+        IEnumerable<Finding> findings = CodeTextRule.CheckSource(
+            "A.cs",
+            source,
+            Sample.Of("text/en/a.tsv=확인\\n취소\tOK").Texts
+        );
 
         Assert.Equal([2, 3], findings.Select(finding => finding.Place.Line));
     }

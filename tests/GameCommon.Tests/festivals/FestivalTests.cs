@@ -40,7 +40,10 @@ public class FestivalTests : LoaderFixture
     [InlineData("[{ Day: 'Monday', StartTime: '09:00:00', EndTime: '18:00:00' }]", 34, null)]
     [InlineData("[{ EndTime: '18:00:00' }, { }]", 179, 7.0)]
     public void AnEventIsOpenInTheWindowsOfItsPeriod(string windows, int hour, double? hoursLeft) =>
-        Assert.Equal(hoursLeft, Read($"Type: '', WeekTimes: {windows}").GetLeftTimeUntilClose(Monday.AddHours(hour))?.TotalHours);
+        Assert.Equal(
+            hoursLeft,
+            Read($"Type: '', WeekTimes: {windows}").GetLeftTimeUntilClose(Monday.AddHours(hour))?.TotalHours
+        );
 
     [Theory]
     [InlineData("{ 0: 5 }", "JObject required.")]
@@ -58,15 +61,30 @@ public class FestivalTests : LoaderFixture
     [Theory]
     [InlineData("Type: ''", "Type")]
     [InlineData("Type: '', WeekTimes: [{ Day: 1, EndTime: '12:00:00' }, { StartTime: '11:00:00' }]", "Type WeekTimes")]
-    [InlineData("Type: '', WeekTimes: [{ Day: 1, EndTime: '12:00:00' }, { Day: 1, StartTime: '12:00:00' }, { Day: 2 }]", "Type")]
+    [InlineData(
+        "Type: '', WeekTimes: [{ Day: 1, EndTime: '12:00:00' }, { Day: 1, StartTime: '12:00:00' }, { Day: 2 }]",
+        "Type"
+    )]
     [InlineData("Type: 'DailyReward', Rewards: ['G:1']", "Rewards DailyRewardTitles")]
-    [InlineData("Type: 'Notification', NotificationMessages: [{ LanguageCode: 10 }, { LanguageCode: 'English' }]", "NotificationMessages")]
-    [InlineData("Type: 'News', NewsTitleList: [{ LanguageCode: 10 }, { LanguageCode: 23 }], NewsContentList: [{ LanguageCode: 10 }]", "NewsTitleList NewsTitleList")]
-    [InlineData("Type: 'ShopPackage', EventProducts: [{ ProductId: 1 }, { ProductId: 1 }, { ProductId: 2 }]", "EventTitles EventProducts EventProducts EventProducts")]
+    [InlineData(
+        "Type: 'Notification', NotificationMessages: [{ LanguageCode: 10 }, { LanguageCode: 'English' }]",
+        "NotificationMessages"
+    )]
+    [InlineData(
+        "Type: 'News', NewsTitleList: [{ LanguageCode: 10 }, { LanguageCode: 23 }], NewsContentList: [{ LanguageCode: 10 }]",
+        "NewsTitleList NewsTitleList"
+    )]
+    [InlineData(
+        "Type: 'ShopPackage', EventProducts: [{ ProductId: 1 }, { ProductId: 1 }, { ProductId: 2 }]",
+        "EventTitles EventProducts EventProducts EventProducts"
+    )]
     [InlineData("Type: 'ShopProduct', ProductId: 1, DailyFreeCount: 1", "DailyFreeCount DiscountRate")]
     [InlineData("Type: 'ShopProduct', ProductId: 1, DiscountRate: 0.5", "")]
     public void ValidationNamesTheMembersAtFault(string members, string faults) =>
-        Assert.Equal(faults, string.Join(' ', Read("Id: 1, " + members).Validate().SelectMany(finding => finding.PropertyNames)));
+        Assert.Equal(
+            faults,
+            string.Join(' ', Read("Id: 1, " + members).Validate().SelectMany(finding => finding.PropertyNames))
+        );
 
     [Fact]
     public void EventsForEveryoneHideACountrysOwnButNeverChangeAPrice()
@@ -81,7 +99,10 @@ public class FestivalTests : LoaderFixture
         FestivalShopProductContext shop = Manager.ShopProductContext;
 
         Assert.Equal([1], shop.GetFestivals(PlayerIn("KR")).Select(festival => festival.Id));
-        Assert.Equal([0.28, 0, 0.2], new[] { "KR", "JP", "FR" }.Select(country => Math.Round(shop.GetDiscountRate(PlayerIn(country), 1), 9)));
+        Assert.Equal(
+            [0.28, 0, 0.2],
+            new[] { "KR", "JP", "FR" }.Select(country => Math.Round(shop.GetDiscountRate(PlayerIn(country), 1), 9))
+        );
         Assert.Equal(2, shop.GetDailyFreeCount(PlayerIn(""), 1));
         Assert.Equal([Goods.Gold(5)], shop.GetFirstOrderBonusRewards(PlayerIn("KR"), 1, Monday.AddDays(-1)));
         Assert.Empty(shop.GetFirstOrderBonusRewards(PlayerIn("KR"), 1, Monday));
@@ -90,7 +111,10 @@ public class FestivalTests : LoaderFixture
     [Fact]
     public void TheLatestNewsShowsUntilItsPeriodEnds()
     {
-        PushEvents(DynDataId.FestivalNews, [.. Enumerable.Range(1, 3).Select(id => $"Type: 'News', Id: {id}, Countries: ['All']")]);
+        PushEvents(
+            DynDataId.FestivalNews,
+            [.. Enumerable.Range(1, 3).Select(id => $"Type: 'News', Id: {id}, Countries: ['All']")]
+        );
 
         _time.Advance(TimeSpan.FromHours(180) - TimeSpan.FromSeconds(0.1));
         Assert.Equal([3, 2], Manager.NewsContext.GetFilteredNewsAry(PlayerIn("KR")).Select(news => news.Id));

@@ -81,7 +81,9 @@ public class DataLoaderTests : LoaderFixture
         Assert.Equal(5, GameRule.Data.GoldMax);
         Assert.Equal(47, DataLoader.DataTables.Count);
         Assert.DoesNotContain("BotUserTable", DataLoader.DataTables.Keys);
-        var error = Assert.Throws<InvalidDataException>(() => Finish(new DataLoader().LoadTutorialDataAsyncForEngine()));
+        var error = Assert.Throws<InvalidDataException>(() =>
+            Finish(new DataLoader().LoadTutorialDataAsyncForEngine())
+        );
         Assert.Equal("LoadData('TutorialDeckTable') failed.", error.Message);
     }
 
@@ -89,7 +91,10 @@ public class DataLoaderTests : LoaderFixture
     public void APatchIsMadeOfTheFilesThatDecrypt()
     {
         DirectoryInfo folder = Directory.CreateTempSubdirectory();
-        File.WriteAllText(Path.Combine(folder.FullName, "TipTable.json.txt"), AesEncryptor.AesEncrypt("[1]", AesEncryptor.TableDataAesKey));
+        File.WriteAllText(
+            Path.Combine(folder.FullName, "TipTable.json.txt"),
+            AesEncryptor.AesEncrypt("[1]", AesEncryptor.TableDataAesKey)
+        );
         File.WriteAllText(Path.Combine(folder.FullName, "GameRule.json.txt"), "damaged");
         var patch = new JObject();
 
@@ -108,7 +113,10 @@ public class DataLoaderTests : LoaderFixture
 
         Assert.Equal(("Ash 영웅 카드", "Ash x3"), (cards.GetGoodsName(), cards.GetGoodsName(includeAmount: true)));
         Assert.Equal("골드 500", Goods.Gold(500).GetGoodsName(includeAmount: true));
-        Assert.Equal((CardGradeType.Epic, CardGradeType.None), (cards.GetCardGradeType(), Goods.Gold(1).GetCardGradeType()));
+        Assert.Equal(
+            (CardGradeType.Epic, CardGradeType.None),
+            (cards.GetCardGradeType(), Goods.Gold(1).GetCardGradeType())
+        );
     }
 
     private static void Finish(IEnumerator routine)

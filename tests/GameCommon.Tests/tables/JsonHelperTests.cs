@@ -9,12 +9,20 @@ public class JsonHelperTests
     [Fact]
     public void OnlyStoredMembersWithAValueAreWritten()
     {
-        var sample = new Sample { Grade = CardGradeType.Rare, Offset = new(3, -4), Event = new FestivalShopProduct { ProductId = 5 } };
+        var sample = new Sample
+        {
+            Grade = CardGradeType.Rare,
+            Offset = new(3, -4),
+            Event = new FestivalShopProduct { ProductId = 5 },
+        };
         Assert.Equal(7, sample.Cached);
 
         string json = JsonHelper.SerializeObject(sample);
 
-        Assert.Equal("""{"Count":7,"Grade":"Rare","Offset":[3,-4],"Event":{"$type":"FestivalShopProduct","ProductId":5},"Names":[]}""", json);
+        Assert.Equal(
+            """{"Count":7,"Grade":"Rare","Offset":[3,-4],"Event":{"$type":"FestivalShopProduct","ProductId":5},"Names":[]}""",
+            json
+        );
         Assert.Equal(json, JsonHelper.SerializeObject(JsonHelper.DeserializeObject<Sample>(json)));
     }
 
@@ -34,7 +42,9 @@ public class JsonHelperTests
     [InlineData("GameCommon.Utility.PassPhrases, GameCommon")]
     public void OnlyTheGamesDataClassesCanBeNamed(string type)
     {
-        var error = Assert.Throws<JsonSerializationException>(() => JsonHelper.DeserializeObject<object>($"{{ '$type': '{type}' }}"));
+        var error = Assert.Throws<JsonSerializationException>(() =>
+            JsonHelper.DeserializeObject<object>($"{{ '$type': '{type}' }}")
+        );
 
         Assert.StartsWith("Could not find type", error.InnerException!.Message);
     }
@@ -42,13 +52,18 @@ public class JsonHelperTests
     [Fact]
     public void ANamedClassMustFitItsMember()
     {
-        Assert.IsType<FestivalNews>(JsonHelper.DeserializeObject<Festival>("{ '$type': 'GameCommon.Data.FestivalNews, Any' }"));
+        Assert.IsType<FestivalNews>(
+            JsonHelper.DeserializeObject<Festival>("{ '$type': 'GameCommon.Data.FestivalNews, Any' }")
+        );
         Assert.Throws<JsonSerializationException>(() => JsonHelper.DeserializeObject<Festival>("{ '$type': 'Unit' }"));
     }
 
     [Fact]
     public void CommentsAreRemovedOnlyOutsideStrings() =>
-        Assert.Equal("\"http://a\\\"//b\", \n2 ", JsonHelper.RemoveLineComment("\"http://a\\\"//b\", // \"one\r\n2 // two"));
+        Assert.Equal(
+            "\"http://a\\\"//b\", \n2 ",
+            JsonHelper.RemoveLineComment("\"http://a\\\"//b\", // \"one\r\n2 // two")
+        );
 
     [Theory]
     [InlineData("[[7], [1, 2, 3, 4], []]", "[[7,0,0],[1,2,3],[0,0,0]]")]
@@ -62,7 +77,10 @@ public class JsonHelperTests
         byte[] bson = LoaderFixture.ToBson("{ Count: 1, Names: ['a'] }");
         Assert.Equal(["a"], Read(bson).Names);
 
-        Assert.All(Enumerable.Range(0, bson.Length), length => Assert.Throws<InvalidDataException>(() => Read(bson[..length])));
+        Assert.All(
+            Enumerable.Range(0, bson.Length),
+            length => Assert.Throws<InvalidDataException>(() => Read(bson[..length]))
+        );
 
         static Sample Read(byte[] bytes) => JsonHelper.DeserializeObjectFromData<Sample>(new MemoryStream(bytes))!;
     }

@@ -20,7 +20,9 @@ public class OblendorTests
     {
         const string rows = "[{ Id: 30, Name: 'c' }, /* note */ { Id: 10, Name: 'a', Costs: [1, 2] }]";
         const string patch = "[{ Id: 10, Costs: [3] }, { Id: 20, Name: 'b' }]";
-        _table.Load(packed ? new OblendorBsonPackLoader<int, Row>(Pack(rows), Serializer, delayed) : Json(rows, delayed));
+        _table.Load(
+            packed ? new OblendorBsonPackLoader<int, Row>(Pack(rows), Serializer, delayed) : Json(rows, delayed)
+        );
         Row held = _table[10];
         Assert.Equal([10, 30], _table.Select(pair => pair.Key));
 
@@ -52,7 +54,9 @@ public class OblendorTests
         _table.Load(Json("[{ Id: 1, Name: 'a' }]"));
         var patch = JArray.Parse("[{ Id: 1, Name: 'b', Costs: 'many' }]");
 
-        Assert.ThrowsAny<JsonException>(() => _table.Update(new OblendorJsonPatchLoader<int, Row>(_table, patch, Serializer, false)));
+        Assert.ThrowsAny<JsonException>(() =>
+            _table.Update(new OblendorJsonPatchLoader<int, Row>(_table, patch, Serializer, false))
+        );
         Assert.Equal("a", _table[1].Name);
     }
 
@@ -85,17 +89,30 @@ public class OblendorTests
 
         Assert.All(
             Enumerable.Range(0, pack.Length),
-            length => Assert.Throws<FormatException>(() => _table.Load(new OblendorBsonPackLoader<int, Row>(new MemoryStream(pack, 0, length), Serializer, false)))
+            length =>
+                Assert.Throws<FormatException>(() =>
+                    _table.Load(
+                        new OblendorBsonPackLoader<int, Row>(new MemoryStream(pack, 0, length), Serializer, false)
+                    )
+                )
         );
     }
 
-    private static OblendorJsonLoader<int, Row> Json(string text, bool delayed = false) => new(new JsonTextReader(new StringReader(text)), Serializer, delayed);
+    private static OblendorJsonLoader<int, Row> Json(string text, bool delayed = false) =>
+        new(new JsonTextReader(new StringReader(text)), Serializer, delayed);
 
     private static MemoryStream Pack(string json)
     {
-        (int Id, byte[] Bson)[] rows = [.. JArray.Parse(json).Select(row => ((int)row["Id"]!, LoaderFixture.ToBson(row.ToString())))];
+        (int Id, byte[] Bson)[] rows =
+        [
+            .. JArray.Parse(json).Select(row => ((int)row["Id"]!, LoaderFixture.ToBson(row.ToString()))),
+        ];
         int[] header = [rows.Length, rows.Length * 8, .. rows.SelectMany(row => new[] { row.Id, row.Bson.Length })];
-        return new MemoryStream([.. "QXD1"u8, .. header.SelectMany(BitConverter.GetBytes), .. rows.SelectMany(row => row.Bson)]);
+        return new MemoryStream([
+            .. "QXD1"u8,
+            .. header.SelectMany(BitConverter.GetBytes),
+            .. rows.SelectMany(row => row.Bson),
+        ]);
     }
 
     private sealed class Row

@@ -65,7 +65,8 @@ public sealed class NlsTests : IDisposable
     [InlineData("korean", LanguageCode.English)]
     [InlineData("French", LanguageCode.English)]
     [InlineData(null, LanguageCode.English)]
-    public void AnUnsupportedLanguageIsEnglish(string? name, LanguageCode code) => Assert.Equal(code, LanguageCodeHelper.ToLanguageCode(name));
+    public void AnUnsupportedLanguageIsEnglish(string? name, LanguageCode code) =>
+        Assert.Equal(code, LanguageCodeHelper.ToLanguageCode(name));
 
     private static void Use(LanguageCode language, string text)
     {

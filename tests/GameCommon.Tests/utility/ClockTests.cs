@@ -14,7 +14,12 @@ public sealed class ClockTests : IDisposable
     [InlineData(-585, -570)]
     public void ServiceTimeStartsAsTheDevicesInHalfHours(int deviceMinutes, int serviceMinutes)
     {
-        Clock.SetUp(new ManualTime(Noon, TimeZoneInfo.CreateCustomTimeZone("Device", TimeSpan.FromMinutes(deviceMinutes), "", "")));
+        Clock.SetUp(
+            new ManualTime(
+                Noon,
+                TimeZoneInfo.CreateCustomTimeZone("Device", TimeSpan.FromMinutes(deviceMinutes), "", "")
+            )
+        );
 
         Assert.Equal(Noon.AddMinutes(serviceMinutes), Clock.ServiceNow);
     }

@@ -26,7 +26,10 @@ public class HelperTests
     {
         Assert.Equal(new("[::1]", 80), EndPointHelper.ParseEndPoint("[::1]:80"));
         Assert.Equal(new("host", 0), EndPointHelper.ParseEndPoint("host"));
-        Assert.All(["host:+80", "host:"], text => Assert.Throws<FormatException>(() => EndPointHelper.ParseEndPoint(text)));
+        Assert.All(
+            ["host:+80", "host:"],
+            text => Assert.Throws<FormatException>(() => EndPointHelper.ParseEndPoint(text))
+        );
     }
 
     [Fact]
