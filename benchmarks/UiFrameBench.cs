@@ -16,10 +16,16 @@ internal static class UiFrameBench
         window.Resize(1280, 720);
         using var host = new HeadlessHost();
         Canvas bare = Canvas.Show(Image.Solid(Palette.Panel).Stretch());
-        Canvas busy = Canvas.Show(Image.Solid(Palette.Panel).Stretch(), Grid(10, 4, Enumerable.Range(0, 100).Select(Slot)).Stretch(8));
+        Canvas busy = Canvas.Show(
+            Image.Solid(Palette.Panel).Stretch(),
+            Grid(10, 4, Enumerable.Range(0, 100).Select(Slot)).Stretch(8)
+        );
 
         // The two take turns, so that whatever else the machine is doing falls on both alike.
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Bare: Measure(bare, busy), Busy: Measure(busy, bare))).ToList();
+        var rounds = Enumerable
+            .Range(0, Rounds)
+            .Select(_ => (Bare: Measure(bare, busy), Busy: Measure(busy, bare)))
+            .ToList();
         double bareTime = rounds.Min(round => round.Bare.Milliseconds);
         double busyTime = rounds.Min(round => round.Busy.Milliseconds);
         Report.Figure("frame-bare", bareTime, "ms");
@@ -34,7 +40,10 @@ internal static class UiFrameBench
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             RunFrames(Frames);
-            return (Stopwatch.GetElapsedTime(start).TotalMilliseconds / Frames, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames);
+            return (
+                Stopwatch.GetElapsedTime(start).TotalMilliseconds / Frames,
+                (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames
+            );
         }
 
         void RunFrames(int count)
@@ -49,5 +58,12 @@ internal static class UiFrameBench
 
     /// <summary>Three pictures and a text: a hundred make 300 widgets and 100 texts, covering the screen.</summary>
     private static Widget Slot(int index) =>
-        Theme.ListRow(Theme.Icon(index % 2 == 0 ? Icons.Coin : Icons.Gem), Theme.Hud($"{index * 37:N0}", 18).Grow(), Theme.Dot()).Pad(8).Gap(4);
+        Theme
+            .ListRow(
+                Theme.Icon(index % 2 == 0 ? Icons.Coin : Icons.Gem),
+                Theme.Hud($"{index * 37:N0}", 18).Grow(),
+                Theme.Dot()
+            )
+            .Pad(8)
+            .Gap(4);
 }

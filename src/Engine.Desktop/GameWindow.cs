@@ -21,7 +21,9 @@ public sealed class GameWindow : IDisposable
         if (!HasDisplay())
             throw new NoDisplayException("There is no display to open a window on.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0));
+        Raylib.SetConfigFlags(
+            ConfigFlags.ResizableWindow | (OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0)
+        );
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("The display cannot open an OpenGL 3.3 window.");
@@ -55,7 +57,9 @@ public sealed class GameWindow : IDisposable
     {
         Vector2 pixels = PixelSize;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new(Color.ToByte(Palette.Backdrop.R), Color.ToByte(Palette.Backdrop.G), Color.ToByte(Palette.Backdrop.B)));
+        Raylib.ClearBackground(
+            new(Color.ToByte(Palette.Backdrop.R), Color.ToByte(Palette.Backdrop.G), Color.ToByte(Palette.Backdrop.B))
+        );
         _widgets.BeginFrame(pixels, Scenes);
         Scenes?.Draw((int)pixels.X, (int)pixels.Y, _widgets);
         _widgets.DrawScreenBelow(int.MaxValue);

@@ -29,7 +29,9 @@ internal static class InputPump
 
     public static void Feed(InputState input, Vector2 screenSize)
     {
-        Vector2 along = Raylib.GetMousePosition() / new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        Vector2 along =
+            Raylib.GetMousePosition()
+            / new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         input.MoveTo(new Vector2(along.X, 1 - along.Y) * screenSize);
         input.Scroll(Raylib.GetMouseWheelMove());
 

@@ -25,10 +25,12 @@ internal sealed class PatchCutter(QuadBatch batch)
         if (mask is not { } screen)
             return;
 
-        Vector3 x = new(placement.M11, placement.M21, placement.M41), y = new(placement.M12, placement.M22, placement.M42);
+        Vector3 x = new(placement.M11, placement.M21, placement.M41),
+            y = new(placement.M12, placement.M22, placement.M42);
         if (x.Y == 0 && y.X == 0)
         {
-            Vector2 origin = new(x.Z, y.Z), scale = new(x.X, y.Y);
+            Vector2 origin = new(x.Z, y.Z),
+                scale = new(x.X, y.Y);
             _window = Rect.FromCorners((screen.Min - origin) / scale, (screen.Max - origin) / scale);
             return;
         }
@@ -63,8 +65,10 @@ internal sealed class PatchCutter(QuadBatch batch)
         int count = 0;
         for (int i = 0; i < polygon.Length; i++)
         {
-            Vector2 from = polygon[i], to = polygon[(i + 1) % polygon.Length];
-            float here = Vector3.Dot(edge, new(from, 1)), there = Vector3.Dot(edge, new(to, 1));
+            Vector2 from = polygon[i],
+                to = polygon[(i + 1) % polygon.Length];
+            float here = Vector3.Dot(edge, new(from, 1)),
+                there = Vector3.Dot(edge, new(to, 1));
             if (here >= 0)
                 result[count++] = from;
             if (here * there < 0)

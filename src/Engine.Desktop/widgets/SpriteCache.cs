@@ -45,8 +45,11 @@ internal sealed class SpriteCache(Atlas atlas)
     {
         try
         {
-            return (sprite.Svg is { } svg ? new SKSvg().FromSvg(svg) : Record(SKImage.FromEncodedData(sprite.Bitmap ?? [])))
-                ?? throw new FormatException("It is not a picture.");
+            return (
+                    sprite.Svg is { } svg
+                        ? new SKSvg().FromSvg(svg)
+                        : Record(SKImage.FromEncodedData(sprite.Bitmap ?? []))
+                ) ?? throw new FormatException("It is not a picture.");
         }
         catch (Exception error) when (error is FormatException or XmlException or ArgumentException)
         {
@@ -60,7 +63,9 @@ internal sealed class SpriteCache(Atlas atlas)
         if (image is null)
             return null;
         using var recorder = new SKPictureRecorder();
-        recorder.BeginRecording(new(0, 0, image.Width, image.Height)).DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        recorder
+            .BeginRecording(new(0, 0, image.Width, image.Height))
+            .DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         return recorder.EndRecording();
     }
 
@@ -71,7 +76,12 @@ internal sealed class SpriteCache(Atlas atlas)
         int overhang = (int)MathF.Ceiling(sprite.Overhang * scale);
         Vector2 pixels = body + new Vector2(2 * overhang);
         Vector2 stretch = body / sprite.Size;
-        Edges border = new(Whole(sprite.Border.Left), Whole(sprite.Border.Top), Whole(sprite.Border.Right), Whole(sprite.Border.Bottom));
+        Edges border = new(
+            Whole(sprite.Border.Left),
+            Whole(sprite.Border.Top),
+            Whole(sprite.Border.Right),
+            Whole(sprite.Border.Bottom)
+        );
         (Vector4, Vector4)? middle = null;
 
         AtlasRegion region = atlas.Add(
@@ -82,7 +92,10 @@ internal sealed class SpriteCache(Atlas atlas)
                 canvas.Translate(overhang, overhang);
                 canvas.Scale(stretch.X, stretch.Y);
                 canvas.Translate(-sprite.Overhang, -sprite.Overhang);
-                canvas.Scale((sprite.Size.X + 2 * sprite.Overhang) / source.CullRect.Width, (sprite.Size.Y + 2 * sprite.Overhang) / source.CullRect.Height);
+                canvas.Scale(
+                    (sprite.Size.X + 2 * sprite.Overhang) / source.CullRect.Width,
+                    (sprite.Size.Y + 2 * sprite.Overhang) / source.CullRect.Height
+                );
                 canvas.DrawPicture(source);
             },
             bitmap => middle = sprite.IsSliced ? PlainMiddle(bitmap, border) : null
@@ -95,11 +108,14 @@ internal sealed class SpriteCache(Atlas atlas)
     /// <summary>The middle's top and bottom colours, if it is nothing but an even gradient between them.</summary>
     private static (Vector4, Vector4)? PlainMiddle(SKBitmap bitmap, Edges border)
     {
-        int left = (int)border.Left, right = bitmap.Width - (int)border.Right - 1;
-        int top = (int)border.Top, bottom = bitmap.Height - (int)border.Bottom - 1;
+        int left = (int)border.Left,
+            right = bitmap.Width - (int)border.Right - 1;
+        int top = (int)border.Top,
+            bottom = bitmap.Height - (int)border.Bottom - 1;
         if (right < left || bottom <= top)
             return null;
-        Vector4 first = Pixel(left, top), last = Pixel(left, bottom);
+        Vector4 first = Pixel(left, top),
+            last = Pixel(left, bottom);
         for (int y = top; y <= bottom; y++)
         {
             Vector4 expected = Vector4.Lerp(first, last, (float)(y - top) / (bottom - top));

@@ -20,7 +20,9 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
         _shown = shown;
         _placement = shown.Widget.WorldMatrix;
         _placement.Translation -= shown.Sink * new Vector3(_placement.M21, _placement.M22, _placement.M23);
-        _isOnGrid = !shown.Canvas.IsInWorld && Math.Abs(_placement.M11 - 1) + Math.Abs(_placement.M22 - 1) + Math.Abs(_placement.M12) < 1e-4f;
+        _isOnGrid =
+            !shown.Canvas.IsInWorld
+            && Math.Abs(_placement.M11 - 1) + Math.Abs(_placement.M22 - 1) + Math.Abs(_placement.M12) < 1e-4f;
 
         // A few coarse steps, so that a widget which pops or pulses is not drawn anew at every size it passes.
         float step = zoom switch
@@ -93,7 +95,11 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
     }
 
     private void BeginCuts() =>
-        _cutter.Begin(_placement, (_shown.Grey ? QuadBatch.Grey : 0) | (_shown.Bright ? QuadBatch.Bright : 0), _shown.Mask);
+        _cutter.Begin(
+            _placement,
+            (_shown.Grey ? QuadBatch.Grey : 0) | (_shown.Bright ? QuadBatch.Bright : 0),
+            _shown.Mask
+        );
 
     private void CutCorners(Rect box, float radius)
     {
@@ -103,7 +109,10 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
             (float sin, float cos) = MathF.SinCos(i * MathF.Tau / 24);
             Vector2 outward = new(cos, sin);
             if (i % 6 != 0)
-                _cutter.KeepSide(box.Center + Vector2.CopySign(box.Size / 2 - new Vector2(radius), outward) + outward * radius, -outward);
+                _cutter.KeepSide(
+                    box.Center + Vector2.CopySign(box.Size / 2 - new Vector2(radius), outward) + outward * radius,
+                    -outward
+                );
         }
     }
 
@@ -153,7 +162,8 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
         float unit = shrink / scale;
 
         Rect box = whole.Box.Grow(picture.Overhang * unit);
-        Edges rim = picture.Border * unit, border = picture.Border;
+        Edges rim = picture.Border * unit,
+            border = picture.Border;
         ReadOnlySpan<float> xs = [box.X, box.X + rim.Left, box.XMax - rim.Right, box.XMax];
         ReadOnlySpan<float> ys = [box.YMax, box.YMax - rim.Top, box.Y + rim.Bottom, box.Y];
         ReadOnlySpan<float> us = [0, border.Left, picture.Pixels.X - border.Right, picture.Pixels.X];
@@ -170,7 +180,8 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
                 Rect cell = new(xs[column], ys[row + 1], xs[column + 1] - xs[column], ys[row] - ys[row + 1]);
                 // What stretches keeps half a texel clear of its neighbours, or it would smear them.
                 Vector2 inset = new(column == 1 ? 0.5f : 0, row == 1 ? 0.5f : 0);
-                Vector2 from = new Vector2(us[column], vs[row]) + inset, to = new Vector2(us[column + 1], vs[row + 1]) - inset;
+                Vector2 from = new Vector2(us[column], vs[row]) + inset,
+                    to = new Vector2(us[column + 1], vs[row + 1]) - inset;
                 if (row != 1 || column != 1 || picture.Middle is not { } middle)
                     _cutter.Add(new(cell, new(texture, origin + from * texel, origin + to * texel), top, bottom));
                 else if (middle != default)
@@ -201,17 +212,30 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
                     x = MathF.Floor(x);
                 }
                 float size = glyph.Size * density;
-                (AtlasRegion region, Rect pixels) = glyphs.Get(glyph.Rune, size, outline * density * Math.Min(1, glyph.Size / label.FontSize), phase);
+                (AtlasRegion region, Rect pixels) = glyphs.Get(
+                    glyph.Rune,
+                    size,
+                    outline * density * Math.Min(1, glyph.Size / label.FontSize),
+                    phase
+                );
                 if (pixels.IsEmpty)
                     continue;
 
                 Color color = solid ?? glyph.Color ?? label.Color.WithAlpha(1);
                 Color low = solid ?? glyph.Color ?? label.BottomColor ?? color;
-                Vector4 top = Tint(color, false) * label.Alpha, bottom = Tint(low, false) * label.Alpha;
+                Vector4 top = Tint(color, false) * label.Alpha,
+                    bottom = Tint(low, false) * label.Alpha;
                 Rect box = new((pixels.Min + new Vector2(x, baseline)) / density - origin, pixels.Size / density);
                 // The gradient runs from the height of the capitals to the baseline, whatever the glyph's own extent.
                 float capitals = 0.75f * size;
-                _cutter.Add(new(box, region, Vector4.Lerp(bottom, top, Geometry.Clamp01(pixels.YMax / capitals)), Vector4.Lerp(bottom, top, Geometry.Clamp01(pixels.Y / capitals))));
+                _cutter.Add(
+                    new(
+                        box,
+                        region,
+                        Vector4.Lerp(bottom, top, Geometry.Clamp01(pixels.YMax / capitals)),
+                        Vector4.Lerp(bottom, top, Geometry.Clamp01(pixels.Y / capitals))
+                    )
+                );
             }
         }
     }
@@ -226,5 +250,6 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
         return new(min / _density - origin, (max - min) / _density);
     }
 
-    private Vector4 Tint(Color color, bool additive) => new Vector4(color.R, color.G, color.B, additive ? 0 : 1) * (color.A * _shown.Opacity);
+    private Vector4 Tint(Color color, bool additive) =>
+        new Vector4(color.R, color.G, color.B, additive ? 0 : 1) * (color.A * _shown.Opacity);
 }

@@ -52,7 +52,10 @@ public sealed class WidgetRenderer : IDisposable
             if (shown.Canvas.IsInWorld || shown.Opacity <= 0)
                 continue;
             Matrix4x4 matrix = shown.Widget.WorldMatrix;
-            Vector2 zoom = new(new Vector2(matrix.M11, matrix.M12).Length(), new Vector2(matrix.M21, matrix.M22).Length());
+            Vector2 zoom = new(
+                new Vector2(matrix.M11, matrix.M12).Length(),
+                new Vector2(matrix.M21, matrix.M22).Length()
+            );
             if (zoom is { X: > 0, Y: > 0 })
                 _painter.Paint(shown, _pixelsPerUnit, Math.Max(zoom.X, zoom.Y));
         }
