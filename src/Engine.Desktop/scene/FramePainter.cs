@@ -25,7 +25,7 @@ internal sealed class FramePainter : IDisposable
     public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
@@ -45,6 +45,7 @@ internal sealed class FramePainter : IDisposable
 
         DrawStamps(frame, frame.Air, opacity);
         Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Release();
     }
 
