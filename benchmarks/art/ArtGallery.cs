@@ -16,7 +16,10 @@ internal static class ArtGallery
             foreach (string name in names)
             {
                 Figure figure = Figures.Create(name, studio.Set);
-                sheet.Add(ShootClose(studio, figure, yaw: 155, 420), $"{name}, {figure.Model.Mesh.TriangleCount} triangles");
+                sheet.Add(
+                    ShootClose(studio, figure, yaw: 155, 420),
+                    $"{name}, {figure.Model.Mesh.TriangleCount} triangles"
+                );
                 figure.TeamColor = TeamColors.Enemy;
                 sheet.Add(ShootClose(studio, figure, yaw: -60, 420));
                 sheet.Add(studio.Shoot(Portrait.Of(name, Framing.Card)));
@@ -25,7 +28,13 @@ internal static class ArtGallery
                 sheet.Add(ShootClose(studio, figure, yaw: 120, 160));
                 studio.Set.DestroyChildren();
                 for (int i = 0; i < 4; i++)
-                    Stand(studio, name, new Vector2(i % 2 * 5 - 2.5f, i / 2 * 7 - 4), i % 2 == 0, i < 2 ? "attackready" : "walk");
+                    Stand(
+                        studio,
+                        name,
+                        new Vector2(i % 2 * 5 - 2.5f, i / 2 * 7 - 4),
+                        i % 2 == 0,
+                        i < 2 ? "attackready" : "walk"
+                    );
                 sheet.Add(studio.ShootAsInBattle(Vector3.UnitY, 320, 420));
                 studio.Set.DestroyChildren();
                 sheet.NewRow();
@@ -131,10 +140,15 @@ internal static class ArtGallery
                     do
                     {
                         effect.Position += 1 / 60f;
-                        effect.Node.Position = effect.LeavesWake ? new Vector3(effect.Position * 14, 1.5f, 0) : Vector3.UnitY * (name.StartsWith("hit") ? 1.3f : 0);
+                        effect.Node.Position = effect.LeavesWake
+                            ? new Vector3(effect.Position * 14, 1.5f, 0)
+                            : Vector3.UnitY * (name.StartsWith("hit") ? 1.3f : 0);
                         studio.Shoot(8, 8);
                     } while (effect.Position < effect.Peak * moment);
-                    sheet.Add(studio.ShootAsInBattle(effect.Node.Position with { Y = 1.2f }, 316, 290), moment < 1 ? name : "");
+                    sheet.Add(
+                        studio.ShootAsInBattle(effect.Node.Position with { Y = 1.2f }, 316, 290),
+                        moment < 1 ? name : ""
+                    );
                 }
                 studio.Set.DestroyChildren();
             }
@@ -151,16 +165,27 @@ internal static class ArtGallery
             material => material.OutlineWidth = 3,
             material => material.Brightness = 1.6f,
             material => material.Shading = Shading.Blink,
-            material => (material.Tint, material.OutlineColor) = (Color.FromBytes(150, 255, 255), Color.FromBytes(0, 150, 150)),
+            material =>
+                (material.Tint, material.OutlineColor) = (Color.FromBytes(150, 255, 255), Color.FromBytes(0, 150, 150)),
             material => (material.OutlineColor, material.OutlineWidth) = (Color.FromBytes(255, 200, 20), 4),
-            material => (material.Tint, material.OutlineColor) = (Color.FromBytes(0, 15, 55, 55), Color.FromBytes(80, 115, 135)),
+            material =>
+                (material.Tint, material.OutlineColor) = (
+                    Color.FromBytes(0, 15, 55, 55),
+                    Color.FromBytes(80, 115, 135)
+                ),
             material => (material.Shading, material.Progress) = (Shading.Dissolve, 0.5f),
         ];
         using Studio studio = new();
         Scenery.Create("meadow", studio.Set);
         foreach ((int i, Action<Material> dress) in states.Index())
         {
-            Figure figure = Stand(studio, "knight", new Vector2(i * 3.7f - 11.1f, 5), ally: true, i == 0 ? "attack" : "wait");
+            Figure figure = Stand(
+                studio,
+                "knight",
+                new Vector2(i * 3.7f - 11.1f, 5),
+                ally: true,
+                i == 0 ? "attack" : "wait"
+            );
             figure.Node.LocalEuler = new Vector3(0, 160, 0);
             dress(figure.Material);
         }
@@ -187,8 +212,12 @@ internal static class ArtGallery
         for (int i = 0; i < 20; i++)
         {
             (bool ally, int lane, int rank) = (i % 2 == 0, i / 2 % 2 * 14 - 7, i / 4);
-            Vector2 place = new((2.5f + (rank + 1) / 2 * 2.6f + lane * 0.1f) * (ally ? -1 : 1), lane + (rank == 0 ? 0 : rank % 2 * 2.4f - 1.2f));
-            Stand(studio, rank == 0 ? "knight" : "footman", place, ally, rank == 0 ? "attackready" : "walk").Animation.Seek(i * 0.13f);
+            Vector2 place = new(
+                (2.5f + (rank + 1) / 2 * 2.6f + lane * 0.1f) * (ally ? -1 : 1),
+                lane + (rank == 0 ? 0 : rank % 2 * 2.4f - 1.2f)
+            );
+            Stand(studio, rank == 0 ? "knight" : "footman", place, ally, rank == 0 ? "attackready" : "walk")
+                .Animation.Seek(i * 0.13f);
         }
     }
 
@@ -206,7 +235,11 @@ internal static class ArtGallery
     {
         Extent extent = figure.Model.Extent;
         figure.Node.LocalEuler = new Vector3(0, yaw, 0);
-        studio.Camera.Overlook(Vector3.UnitY * extent.Max.Y / 2, Math.Max(extent.Max.Y, Math.Max(extent.Size.X, extent.Size.Z)) * 2 * room, 20);
+        studio.Camera.Overlook(
+            Vector3.UnitY * extent.Max.Y / 2,
+            Math.Max(extent.Max.Y, Math.Max(extent.Size.X, extent.Size.Z)) * 2 * room,
+            20
+        );
         return studio.Shoot(size, size);
     }
 }

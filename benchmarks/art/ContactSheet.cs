@@ -28,7 +28,9 @@ internal sealed class ContactSheet(int width = 1920)
     {
         if (_pictures.Count == 0)
             return;
-        using SKSurface surface = SKSurface.Create(new SKImageInfo(_pictures.Max(item => item.X + item.Picture.Width), _bottom));
+        using SKSurface surface = SKSurface.Create(
+            new SKImageInfo(_pictures.Max(item => item.X + item.Picture.Width), _bottom)
+        );
         using SKFont font = new(SKTypeface.Default, 14);
         using SKPaint ink = new() { Color = new SKColor(0xFF0B1020), IsAntialias = true };
         surface.Canvas.Clear(new SKColor(0xFF2C3B5E));

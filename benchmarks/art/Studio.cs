@@ -34,7 +34,8 @@ internal sealed class Studio : IDisposable
         string[] wanted = [.. Environment.GetCommandLineArgs().Skip(3).DefaultIfEmpty("")];
         return
         [
-            .. Assets.List(folder)
+            .. Assets
+                .List(folder)
                 .Select(path => Path.ChangeExtension(path[(folder.Length + 1)..], null))
                 .Where(name => !name.Contains('/') && name != "palette" && wanted.Any(name.StartsWith)),
         ];

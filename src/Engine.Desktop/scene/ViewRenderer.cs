@@ -10,7 +10,10 @@ public sealed class ViewRenderer : IDisposable
 
     private readonly SceneFrame _frame = new();
     private readonly FramePainter _painter = new();
-    private readonly GpuCache<ILiveTexture, GpuTarget> _targets = new(texture => new GpuTarget(texture.Width, texture.Height));
+    private readonly GpuCache<ILiveTexture, GpuTarget> _targets = new(texture => new GpuTarget(
+        texture.Width,
+        texture.Height
+    ));
     private GpuTarget? _unfiltered;
 
     public ViewRenderer() => RenderWorld.Current.IsDrawn = true;
@@ -69,7 +72,12 @@ public sealed class ViewRenderer : IDisposable
     public unsafe Bitmap Read(ILiveTexture texture)
     {
         Bitmap bitmap = new(texture.Width, texture.Height);
-        void* pixels = Rlgl.ReadTexturePixels(_targets.Get(texture).Texture.Id, bitmap.Width, bitmap.Height, PixelFormat.UncompressedR8G8B8A8);
+        void* pixels = Rlgl.ReadTexturePixels(
+            _targets.Get(texture).Texture.Id,
+            bitmap.Width,
+            bitmap.Height,
+            PixelFormat.UncompressedR8G8B8A8
+        );
         new Span<uint>(pixels, bitmap.Pixels.Length).CopyTo(bitmap.Pixels);
         Raylib.MemFree(pixels);
         return bitmap;
@@ -100,7 +108,12 @@ public sealed class ViewRenderer : IDisposable
     {
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-        Rlgl.ClearColor(Color.ToByte(color.R * color.A), Color.ToByte(color.G * color.A), Color.ToByte(color.B * color.A), Color.ToByte(color.A));
+        Rlgl.ClearColor(
+            Color.ToByte(color.R * color.A),
+            Color.ToByte(color.G * color.A),
+            Color.ToByte(color.B * color.A),
+            Color.ToByte(color.A)
+        );
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableScissorTest();
     }

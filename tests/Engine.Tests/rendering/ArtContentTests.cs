@@ -46,6 +46,9 @@ public sealed class ArtContentTests : ArtFixture
         Assert.Equal(2, ground.Max(point => point.Y));
         Assert.InRange(frame.Meshes.Count, 1, 4);
         Assert.True(frame.Meshes.Sum(draw => draw.Mesh.TriangleCount) > 40 * 12);
-        Assert.DoesNotContain(frame.Meshes.SelectMany(draw => draw.Mesh.Vertices), vertex => field.Grow(-0.3f).Contains(vertex.Position.XZ()));
+        Assert.DoesNotContain(
+            frame.Meshes.SelectMany(draw => draw.Mesh.Vertices),
+            vertex => field.Grow(-0.3f).Contains(vertex.Position.XZ())
+        );
     }
 }

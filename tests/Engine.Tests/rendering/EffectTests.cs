@@ -39,7 +39,9 @@ public sealed class EffectTests : ArtFixture
         Node mark = Effects.Create("range", Scenes.Root).Node;
         (mark.Position, mark.LocalScale) = (new Vector3(0, 0.5f, 0), new Vector3(4, 1, 10));
 
-        Extent drawn = Look().Marks.Vertices.ToArray().Aggregate(Extent.Empty, (box, corner) => box.With(corner.Position));
+        Extent drawn = Look()
+            .Marks.Vertices.ToArray()
+            .Aggregate(Extent.Empty, (box, corner) => box.With(corner.Position));
 
         AssertNear(new Vector3(2, 0, 5), drawn.Max, tolerance: 0.1f);
     }

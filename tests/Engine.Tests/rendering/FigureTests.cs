@@ -16,7 +16,10 @@ public sealed class FigureTests : ArtFixture
             }
             """
         );
-        Write("models/doll.json", """{ "base": ["rigs/pair"], "shapes": [{ "on": "armR", "box": 1, "at": [2, 0, 0], "color": "team", "mirror": true }] }""");
+        Write(
+            "models/doll.json",
+            """{ "base": ["rigs/pair"], "shapes": [{ "on": "armR", "box": 1, "at": [2, 0, 0], "color": "team", "mirror": true }] }"""
+        );
         RenderWorld.Current.IsDrawn = true;
     }
 
@@ -31,8 +34,13 @@ public sealed class FigureTests : ArtFixture
     {
         Write("models/shape.json", $$"""{ "shapes": [{ {{shape}}, "color": "#FF0000" }] }""");
         Mesh mesh = Figures.Create("shape").Model.Mesh;
-        Vector3[][] faces = [.. mesh.Indices.Take(mesh.SurfaceIndexCount).Select(i => mesh.Vertices[i].Position).Chunk(3)];
-        var edges = faces.SelectMany(face => face.Select((point, i) => (From: point, To: face[(i + 1) % 3]))).ToHashSet();
+        Vector3[][] faces =
+        [
+            .. mesh.Indices.Take(mesh.SurfaceIndexCount).Select(i => mesh.Vertices[i].Position).Chunk(3),
+        ];
+        var edges = faces
+            .SelectMany(face => face.Select((point, i) => (From: point, To: face[(i + 1) % 3])))
+            .ToHashSet();
 
         Assert.All(edges, edge => Assert.Contains((edge.To, edge.From), edges));
         Assert.True(faces.Sum(face => Vector3.Dot(face[0], Vector3.Cross(face[1], face[2]))) > 0);
@@ -43,7 +51,10 @@ public sealed class FigureTests : ArtFixture
     {
         Model model = Figures.Create("doll").Model;
 
-        Assert.All(model.Mesh.Vertices, vertex => Assert.Equal(vertex.Position.X > 0 ? "armR" : "armL", model.Skeleton.Names[vertex.Bone]));
+        Assert.All(
+            model.Mesh.Vertices,
+            vertex => Assert.Equal(vertex.Position.X > 0 ? "armR" : "armL", model.Skeleton.Names[vertex.Bone])
+        );
         AssertNear(new Vector3(7, 1, 1), model.Extent.Size);
     }
 

@@ -115,7 +115,11 @@ internal sealed class GroundPainter
         {
             color = Vector4.Lerp(color, _shore, Noise.Step(0.45f, 0.55f, bed / _recipe.WaterLevel + sway * 0.2f));
             float strata = 0.86f + 0.2f * Noise.At((int)MathF.Floor(bed * 1.7f + sway * 0.5f), _recipe.Seed);
-            color = Vector4.Lerp(color, _cliff * strata, Noise.Step(0.8f, 0.86f, _terrain.SlopeAt(point) + sway * 0.2f));
+            color = Vector4.Lerp(
+                color,
+                _cliff * strata,
+                Noise.Step(0.8f, 0.86f, _terrain.SlopeAt(point) + sway * 0.2f)
+            );
         }
         return depth > -0.03f
             ? Vector4.Lerp(color, Water(point, depth + sway * 0.06f), Noise.Step(-0.03f, 0.03f, depth))
