@@ -25,7 +25,10 @@ internal static class SceneFrameBench
         Node army = Muster(map);
 
         // They take turns, so that whatever else the machine is doing falls on all alike.
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Bare: Measure(bare), Map: Measure(map), All: Measure(map, army))).ToList();
+        var rounds = Enumerable
+            .Range(0, Rounds)
+            .Select(_ => (Bare: Measure(bare), Map: Measure(map), All: Measure(map, army)))
+            .ToList();
         double bareTime = rounds.Min(round => round.Bare);
         Report.Figure("frame-bare", bareTime, "ms");
         Report.Figure("frame-3d-map", rounds.Min(round => round.Map) / bareTime, "x");

@@ -46,7 +46,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         Vector2 screen = Host.Current.ScreenSize;
         ViewRenderer.Scissor(ViewRenderer.InPixels(mask ?? new Rect(Vector2.Zero, screen), _pixelsPerUnit));
-        Views.RenderAmongWidgets(visual, Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, screen.X, 0, screen.Y, -CanvasDepth, CanvasDepth), opacity);
+        Views.RenderAmongWidgets(
+            visual,
+            Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, screen.X, 0, screen.Y, -CanvasDepth, CanvasDepth),
+            opacity
+        );
         Rlgl.DisableScissorTest();
     }
 

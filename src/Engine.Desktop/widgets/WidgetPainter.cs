@@ -1,7 +1,8 @@
 namespace Engine.Desktop;
 
 /// <summary>Turns one widget's sprites and text into patches.</summary>
-internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphCache glyphs, SceneRenderer scenes) : IPainter
+internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphCache glyphs, SceneRenderer scenes)
+    : IPainter
 {
     private const float LargestGlyph = 400;
 

@@ -7,7 +7,9 @@ public sealed class ArtRule : IContentRule
 {
     public IEnumerable<Finding> Check(Content content)
     {
-        Dictionary<string, ContentFile> files = content.Files.DistinctBy(file => file.Path).ToDictionary(file => file.Path);
+        Dictionary<string, ContentFile> files = content
+            .Files.DistinctBy(file => file.Path)
+            .ToDictionary(file => file.Path);
         ArtCheck art = new(path => files.GetValueOrDefault(path)?.Text);
         return files
             .Keys.Select(art.MistakeIn)
