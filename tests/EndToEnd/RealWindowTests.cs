@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using App;
+using Core.Utility;
 
 namespace EndToEnd;
 
@@ -48,6 +49,7 @@ public sealed class RealWindowTests : IDisposable
             process.Dispose();
         }
         _data.Delete(recursive: true);
+        Nls.TearDown();
     }
 
     /// <summary>A widget of the title screen, in pixels from the top left of a window of that size.</summary>
