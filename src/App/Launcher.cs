@@ -13,7 +13,9 @@ public static class Launcher
         try
         {
             using var window = new GameWindow("Corvath");
-            using ILoggerFactory logging = LoggerFactory.Create(log => log.AddSimpleConsole(console => console.SingleLine = true));
+            using ILoggerFactory logging = LoggerFactory.Create(log =>
+                log.AddSimpleConsole(console => console.SingleLine = true)
+            );
             using var host = new DesktopHost(window, new DataFolder(options.DataDir ?? UsualDataDir()), logging);
             Begin(options);
             host.Run();
@@ -42,5 +44,11 @@ public static class Launcher
     }
 
     private static string UsualDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Corvath");
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.Create
+            ),
+            "Corvath"
+        );
 }
