@@ -48,7 +48,8 @@ internal sealed class GlyphCache(Atlas atlas)
             _pictures[key] = picture = Draw(
                 OutlineOf(rune).Path,
                 key.Size / 4f,
-                key.Stroke / 4f, shadow,
+                key.Stroke / 4f,
+                shadow,
                 (float)phase / Phases
             );
         return picture;

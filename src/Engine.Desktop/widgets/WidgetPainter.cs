@@ -224,7 +224,9 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
                 (AtlasRegion region, Rect pixels) = glyphs.Get(
                     glyph.Rune,
                     size,
-                    outline * density * Math.Min(1, glyph.Size / label.FontSize), shadow, phase
+                    outline * density * Math.Min(1, glyph.Size / label.FontSize),
+                    shadow,
+                    phase
                 );
                 if (pixels.IsEmpty)
                     continue;
