@@ -67,7 +67,9 @@ public sealed class SceneFrame
     /// <summary>How many screen units one unit of something put there takes.</summary>
     public float SizeOnScreen(in Matrix4x4 placement) =>
         Vector4.Transform(new Vector4(Up * placement.Y.AsVector3().Length(), 0), ViewProjection).Y
-        / Vector4.Transform(placement.Translation, ViewProjection).W * Height / 2;
+        / Vector4.Transform(placement.Translation, ViewProjection).W
+        * Height
+        / 2;
 
     /// <summary>Whether any of a box, put somewhere in the world, may be in view.</summary>
     public bool Sees(Extent box, in Matrix4x4 placement)

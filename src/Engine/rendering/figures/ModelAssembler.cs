@@ -99,7 +99,11 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
         shape switch
         {
             { Ball: { } radii } => Solid.Ball(radii, shape.Slice, SidesOf(shape, 8)),
-            { Box: { } size } => Solid.Box(size, coarse && shape.Bevel < SmallestFromAfar ? 0 : shape.Bevel, shape.Taper),
+            { Box: { } size } => Solid.Box(
+                size,
+                coarse && shape.Bevel < SmallestFromAfar ? 0 : shape.Bevel,
+                shape.Taper
+            ),
             { Cone: { } cone } => Solid.Lathe([new(cone.X, 0), new(cone.Y, cone.Z)], SidesOf(shape, 8)),
             { Lathe: { Length: > 1 } profile } => Solid.Lathe(profile, SidesOf(shape, 8)),
             { Tube: { Length: > 1 } path } => Solid.Tube(path, SidesOf(shape, 6)),

@@ -101,7 +101,12 @@ internal sealed class GroundPainter
                 Vector2 point = PointAt(x, y);
                 Vector4 color = ColorAt(point, nearCoats) * Vector4.Lerp(Vector4.One, ShadowTint, ShadeAt(x, y));
                 float border = Noise.Step(-BorderFade, -0.5f, RegionRecipe.DistanceToRect(point, _recipe.Area));
-                _picture.Pixels[y * _picture.Width + x] = Rgba.Pack(Vector4.Lerp(color, _beyond, border) with { W = 1 });
+                _picture.Pixels[y * _picture.Width + x] = Rgba.Pack(
+                    Vector4.Lerp(color, _beyond, border) with
+                    {
+                        W = 1,
+                    }
+                );
             }
         }
     }
