@@ -32,7 +32,11 @@ public sealed class Bundle
         {
             foreach ((string name, byte[] bytes) in _assets)
             {
-                ZipArchiveEntry entry = zip.CreateEntry(name, CompressionLevel.Fastest);
+                // Sound hardly shrinks, and is wanted without delay.
+                var level = name.EndsWith(".wav", StringComparison.Ordinal)
+                    ? CompressionLevel.NoCompression
+                    : CompressionLevel.Fastest;
+                ZipArchiveEntry entry = zip.CreateEntry(name, level);
                 entry.LastWriteTime = EntryDate;
                 using Stream stream = entry.Open();
                 stream.Write(bytes);

@@ -3,6 +3,13 @@ namespace ContentPacker;
 /// <summary>A tone colour and an envelope. Times are in seconds.</summary>
 public sealed class Instrument
 {
+    private const int SamplesPerBend = 16;
+    private const int SineSteps = 1 << 12;
+    private static readonly float[] Sine =
+    [
+        .. Enumerable.Range(0, SineSteps).Select(i => MathF.Sin(MathF.Tau * i / SineSteps)),
+    ];
+
     /// <summary>Pairs of a multiple of the pitch and its strength. Higher ones die away sooner.</summary>
     public float[][] Partials { get; init; } = [];
 
@@ -35,6 +42,7 @@ public sealed class Instrument
         float[] fades = [.. Partials.Select(partial => Fade(Dt * MathF.Sqrt(partial[0])))];
         float noiseStrength = Noise;
         float noiseFade = Fade(Dt);
+        float cycles = 0;
         double phase = 0;
         float low = 0;
         float band = 0;
@@ -42,16 +50,16 @@ public sealed class Instrument
         for (int i = 0; i < length * Synthesiser.SampleRate; i++)
         {
             float t = i * Dt;
-            float bend =
-                note.Glide * t / length + Punch * MathF.Exp(-t * 35) + Vibrato * MathF.Sin(t * 33) * Math.Min(t * 3, 1);
-            float cycles = 440 * MathF.Pow(2, (note.Pitch + bend) / 12) * Dt;
+            if (i % SamplesPerBend == 0)
+                cycles = Frequency(note, t, length) * Dt;
             phase += cycles;
 
             float value = 0;
             for (int p = 0; p < strengths.Length; p++)
             {
                 if (cycles * Partials[p][0] < 0.45f)
-                    value += (strengths[p] *= fades[p]) * MathF.Sin((float)(phase * Partials[p][0] % 1) * MathF.Tau);
+                    value +=
+                        (strengths[p] *= fades[p]) * Sine[(long)(phase * Partials[p][0] * SineSteps) & (SineSteps - 1)];
             }
             if (Noise > 0)
             {
@@ -65,6 +73,13 @@ public sealed class Instrument
             float tail = Math.Min((length - t) / Release, 1);
             samples[(first + i) % samples.Length] += value * note.Gain * Math.Min(t / Attack, 1) * tail * tail;
         }
+    }
+
+    private float Frequency(Note note, float t, float length)
+    {
+        float vibrato = Vibrato * MathF.Sin(t * 33) * Math.Min(t * 3, 1);
+        float bend = note.Glide * t / length + Punch * MathF.Exp(-t * 35) + vibrato;
+        return 440 * MathF.Pow(2, (note.Pitch + bend) / 12);
     }
 
     private float Fade(float seconds) => Decay > 0 ? MathF.Exp(-seconds / Decay) : 1;

@@ -11,19 +11,22 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
     private const float RoomTailSeconds = 0.6f;
     private static readonly float[] EchoSeconds = [0.0431f, 0.0533f, 0.0677f, 0.0839f];
 
-    /// <exception cref="FormatException">The recipe is empty, or names an unknown instrument or note.</exception>
+    /// <summary>The first word of a voice's notes that means nothing, if any.</summary>
+    public static string? FirstNonNote(string notes) =>
+        Words(notes)
+            .Except(["-", "."])
+            .SelectMany(word => word.Split('+'))
+            .FirstOrDefault(name => !NoteName().IsMatch(name));
+
     public float[] Render(SoundRecipe recipe)
     {
         float loopSeconds = recipe.Voices.Select(voice => Seconds(recipe, voice)).DefaultIfEmpty().Max();
         var notes = (
             from voice in recipe.Voices
-            let instrument = instruments.GetValueOrDefault(voice.Play)
-                ?? throw new FormatException($"There is no instrument '{voice.Play}'.")
+            let instrument = instruments[voice.Play]
             from note in Notes(recipe, voice, recipe.Loop ? loopSeconds : 0)
             select (instrument, note)
         ).ToList();
-        if (notes.Count == 0)
-            throw new FormatException("The sound has no notes.");
 
         float seconds = recipe.Loop
             ? loopSeconds
@@ -34,7 +37,7 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
             instrument.Sound(samples, note, noise);
 
         AddRoom(samples, recipe.Room, recipe.Loop);
-        float gain = recipe.Peak / samples.Max(MathF.Abs);
+        float gain = recipe.Peak / Math.Max(samples.Max(), -samples.Min());
         samples = Array.ConvertAll(samples, sample => sample * gain);
         return recipe.Loop ? samples : TrimSilence(samples);
     }
@@ -60,15 +63,14 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
         return stream.ToArray();
     }
 
-    private static string[] Words(SoundRecipe.Voice voice) =>
-        voice.Notes.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries);
+    private static string[] Words(string notes) => notes.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries);
 
     private static float Seconds(SoundRecipe recipe, SoundRecipe.Voice voice) =>
-        Words(voice).Length * recipe.Step * voice.Every;
+        Words(voice.Notes).Length * recipe.Step * voice.Every;
 
     private static IEnumerable<Note> Notes(SoundRecipe recipe, SoundRecipe.Voice voice, float fillSeconds)
     {
-        string[] words = Words(voice);
+        string[] words = Words(voice.Notes);
         float step = recipe.Step * voice.Every;
         int count = words.Length == 0 ? 0 : Math.Max(words.Length, (int)MathF.Round(fillSeconds / step));
         for (int i = 0; i < count; i++)
@@ -84,8 +86,6 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
 
     private static int Pitch(string name)
     {
-        if (!NoteName().IsMatch(name))
-            throw new FormatException($"'{name}' is not a note.");
         int accidental = name[1] switch
         {
             '#' => 1,
@@ -95,7 +95,7 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
         return "C.D.EF.G.A.B".IndexOf(name[0]) - 9 + accidental + 12 * (name[^1] - '4');
     }
 
-    // A few damped echoes. A loop goes through them twice, so that its start already holds the echo of its end.
+    // A few damped echoes. A loop feeds them its last second first, so that its start holds the echo of its end.
     private static void AddRoom(float[] samples, float amount, bool loop)
     {
         float[] dry = [.. samples];
@@ -104,10 +104,14 @@ public sealed partial class Synthesiser(IReadOnlyDictionary<string, Instrument> 
             var line = new float[(int)(seconds * SampleRate)];
             float damped = 0;
             int cursor = 0;
-            for (int i = loop ? -dry.Length : 0; i < dry.Length; i++, cursor = (cursor + 1) % line.Length)
+            for (
+                int i = loop ? -Math.Min(dry.Length, SampleRate) : 0;
+                i < dry.Length;
+                i++, cursor = cursor + 1 < line.Length ? cursor + 1 : 0
+            )
             {
                 damped += 0.45f * (line[cursor] - damped);
-                line[cursor] = dry[(i + dry.Length) % dry.Length] + damped * 0.6f;
+                line[cursor] = dry[i < 0 ? i + dry.Length : i] + damped * 0.6f;
                 if (i >= 0)
                     samples[i] += damped * amount / 2;
             }
