@@ -6,7 +6,7 @@ public enum TimerUpdateType
     /// <summary>Game time, which follows the time scale.</summary>
     Update,
     FixedUpdate,
-    RealTimeUpdate,
+    IndependentUpdate,
 
     /// <summary>The service clock. It cannot be skipped.</summary>
     ServerUpdate,
@@ -43,7 +43,7 @@ public sealed class ActiveTimer
         {
             TimerUpdateType.Update => Time.Now + _skippedTime,
             TimerUpdateType.FixedUpdate => Time.FixedNow + _skippedTime,
-            TimerUpdateType.RealTimeUpdate => Time.RealNow + _skippedTime,
+            TimerUpdateType.IndependentUpdate => Time.RealNow + _skippedTime,
             TimerUpdateType.ServerUpdate => (Clock.ServiceNow - _standardServerTime).TotalSeconds,
             _ => throw new ArgumentException($"There is no clock {_type}."),
         };
