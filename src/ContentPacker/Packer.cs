@@ -35,14 +35,14 @@ public static class Packer
     }
 
     /// <summary>Checks and packs, unless the output was made from these very inputs. Findings leave it as it was.</summary>
-    public static IReadOnlyList<Finding> PackIfChanged(string root, string output)
+    public static IReadOnlyList<Finding> PackIfChanged(string root, string output, IEnumerable<ISeries>? series = null)
     {
         string stampPath = Path.Combine(output, StampFile);
         string stamp = DescribeInputs(root);
         if (File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp)
             return [];
 
-        var content = Content.Read(root);
+        var content = Content.Read(root, series);
         IReadOnlyList<Finding> findings = Check(content);
         if (findings.Count == 0)
         {

@@ -25,8 +25,8 @@ public sealed class Content(IEnumerable<ContentFile> files, string? root = null)
             select value,
         ];
 
-    /// <summary>Reads the repository's content and adds what the series generate.</summary>
-    public static Content Read(string root)
+    /// <summary>Reads the repository's content and adds what the series generate: all of them, unless some are given.</summary>
+    public static Content Read(string root, IEnumerable<ISeries>? series = null)
     {
         var written = new Content(
             FilesUnder(root)
@@ -40,7 +40,7 @@ public sealed class Content(IEnumerable<ContentFile> files, string? root = null)
         if (written.Files.Any(file => file.SyntaxError is not null))
             return written;
         return new Content(
-            [.. written.Files, .. Plugins.All<ISeries>().SelectMany(series => SeriesOutput.Run(series, written))],
+            [.. written.Files, .. (series ?? Plugins.All<ISeries>()).SelectMany(one => SeriesOutput.Run(one, written))],
             root
         );
     }

@@ -26,8 +26,15 @@ public abstract class Host : IDisposable
 
     public InputState Input { get; } = new();
 
-    /// <summary>The drawable area in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>
+    /// The drawable area in screen units, which the pointer, cameras and widgets share. Whatever the window's pixels,
+    /// one side is that of <see cref="Canvas.DesignSize"/> and the other at least so.
+    /// </summary>
+    public Vector2 ScreenSize
+    {
+        get;
+        set => field = value / Canvas.PixelsPerUnit(value);
+    } = Canvas.DesignSize;
 
     public float DotsPerInch { get; protected set; } = 96;
 

@@ -21,7 +21,7 @@ public sealed class InputState
 {
     private readonly List<Key> _keys = [];
 
-    /// <summary>In pixels from the lower left corner.</summary>
+    /// <summary>In screen units from the lower left corner.</summary>
     public Vector2 Pointer { get; private set; }
 
     public Vector2 PointerDelta { get; private set; }

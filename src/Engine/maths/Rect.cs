@@ -16,6 +16,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public static Rect FromCorners(Vector2 a, Vector2 b) => new(Vector2.Min(a, b), Vector2.Abs(b - a));
 
+    public static Rect Around(Vector2 center, Vector2 size) => new(center - size / 2, size);
+
     /// <summary>The lower edges are inside, the upper ones outside.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
@@ -26,6 +28,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         var min = Vector2.Max(Min, other.Min);
         return new Rect(min, Vector2.Max(Vector2.Min(Max, other.Max) - min, Vector2.Zero));
     }
+
+    public Rect Inset(Edges edges) =>
+        new(Min + new Vector2(edges.Left, edges.Bottom), Vector2.Max(Size - edges.Total, Vector2.Zero));
 
     public Rect Grow(float margin) => new(X - margin, Y - margin, Width + 2 * margin, Height + 2 * margin);
 }

@@ -182,6 +182,8 @@ public partial class Node(string name = "")
         (copy.Name, copy.Layer, copy.Active) = (Name, Layer, Active);
         (copy.LocalPosition, copy.LocalRotation, copy.LocalScale) = (LocalPosition, LocalRotation, LocalScale);
         copy.SetParent(Parent);
+        // A widget takes up its anchors when it is given a parent.
+        copy.LocalPosition = LocalPosition;
         return copy;
     }
 

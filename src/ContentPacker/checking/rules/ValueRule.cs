@@ -24,7 +24,7 @@ public sealed class ValueRule : IContentRule
             {
                 yield return new Finding(
                     value.Token,
-                    $"{value.Token.ToString(Formatting.None)} is not a {value.Type.Name}. {error}".TrimEnd()
+                    $"{value.Token.ToString(Formatting.None)} cannot be read as {value.Type.Name}. {error}".TrimEnd()
                 );
             }
         }

@@ -1,0 +1,71 @@
+namespace Engine;
+
+/// <summary>Looks over what is on show for the mistakes that a screen's author is likely to miss.</summary>
+public static class Audit
+{
+    private const float Tolerance = 4;
+
+    /// <summary>One line for each fault on the live canvases, as they were laid out in the last frame.</summary>
+    public static List<string> Run() =>
+        [.. Driver.Visible().SelectMany(widget => FaultsOf(widget).Select(fault => $"{widget.Path}: {fault}"))];
+
+    private static IEnumerable<string> FaultsOf(Widget widget)
+    {
+        if (widget is Button { Interactable: true, IsBound: false } && widget.Get<IPointerHandler>() is null or Tooltip)
+            yield return "nothing is bound to the button";
+        if (widget is Image { Sprite: { IsMissing: true } sprite })
+            yield return $"the sprite '{sprite.Name}' is missing";
+        if (widget is Label { Text: not "" } label && TextFault(label) is { } fault)
+            yield return $"the text \"{label.PlainText}\" {fault}";
+        if (widget is ScrollView { Sprite: not null, EmptyText: { Text: "", Opacity: > 0 } })
+            yield return "the list is empty and does not say why";
+        if (
+            widget is { Floats: false, Parent: Widget { Layout: not null, LayoutEnabled: true } parent }
+            && IsLarger(widget, parent)
+        )
+            yield return $"it needs {widget.Width:0}×{widget.Height:0} but its parent has {parent.Width:0}×{parent.Height:0}";
+        foreach (Accessor accessor in widget.Components.OfType<Accessor>())
+        {
+            foreach (
+                (string name, Widget _) in accessor
+                    .Members()
+                    .Where(member => member.Widget is { Parent: null, Active: true, IsDestroyed: false })
+            )
+                yield return $"{accessor.GetType().Name}.{name} is not placed on the screen";
+        }
+    }
+
+    private static bool IsLarger(Widget child, Widget parent) =>
+        child.Width > parent.Width + Tolerance || child.Height > parent.Height + Tolerance;
+
+    private static string? TextFault(Label label)
+    {
+        if (label.Overflows)
+            return "does not fit";
+        if (label.Canvas!.IsInWorld || label.Alpha <= 0)
+            return null;
+
+        Rect ink = InkOf(label);
+        for (Node? node = label.Parent; node is not null; node = node.Parent)
+        {
+            // Sliding out of sight is what these are for.
+            if (node is Widget { Masks: true })
+                return node.Parent is ScrollView or TextField || !Straddles(ink, ((Widget)node).WorldRect)
+                    ? null
+                    : "is cut by a mask";
+        }
+        return Straddles(ink, label.Canvas.WorldRect) ? "runs off the screen" : null;
+    }
+
+    private static Rect InkOf(Label label)
+    {
+        TextLine widest = label.Flowed.Lines.MaxBy(line => line.Width);
+        Vector2 topLeft = label.PenOf(widest) + new Vector2(0, widest.Baseline);
+        Vector2 bottomRight = topLeft + label.Flowed.Size * new Vector2(1, -1);
+        return Rect.FromCorners(label.ToWorld(new(topLeft, 0)).XY(), label.ToWorld(new(bottomRight, 0)).XY());
+    }
+
+    // What lies wholly outside is parked there, waiting to slide in.
+    private static bool Straddles(Rect text, Rect room) =>
+        text.Overlaps(room) && Vector2.Distance(text.Intersect(room).Size, text.Size) > Tolerance;
+}

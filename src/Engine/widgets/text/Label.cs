@@ -1,0 +1,127 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Engine;
+
+/// <summary>Text. Given too little room it wraps, and then shrinks; it is never cut off.</summary>
+public class Label : Graphic
+{
+    public const float SmallestFontSize = 10;
+
+    // Longer lines are tiring to read, so a label that may choose wraps here.
+    private const float ComfortableWidth = 720;
+    private const float ShrinkStep = 0.94f;
+
+    // A one-line label that would have to get smaller than this takes a second line instead.
+    private const float OneLineScale = 0.7f;
+
+    private readonly TextLayout _layout = new();
+    private Vector2? _flowedFor;
+    private bool _isParsed;
+
+    public Label() => Color = Palette.Text;
+
+    public Label(string? text)
+        : this() => Text = text;
+
+    [AllowNull]
+    public string Text
+    {
+        get;
+        set => Reflow(ref field, value ?? "");
+    } = "";
+
+    public float FontSize
+    {
+        get;
+        set => Reflow(ref field, value);
+    } = 22;
+
+    /// <summary>False keeps to one line for as long as shrinking a little will do.</summary>
+    public bool Wraps
+    {
+        get;
+        set => Reflow(ref field, value);
+    } = true;
+
+    /// <summary>Whether tags are read. Switch it off for anything that a player wrote.</summary>
+    public bool IsRich
+    {
+        get;
+        set => Reflow(ref field, value);
+    } = true;
+
+    /// <summary>Unless set: at the left when the label grows in a row, and otherwise in the middle.</summary>
+    public Align? Align { get; set; }
+    public Align VerticalAlign { get; set; } = Engine.Align.Center;
+    public float OutlineWidth { get; set; }
+    public Color OutlineColor { get; set; } = Palette.Outline;
+    public bool HasShadow { get; set; }
+    public Color ShadowColor { get; set; } = Palette.Outline.WithAlpha(0.8f);
+
+    /// <summary>The text without its tags.</summary>
+    public string PlainText => IsRich ? RichText.Strip(Text) : Text;
+
+    /// <summary>The lines as they fall in the present rectangle.</summary>
+    public TextLayout Flowed
+    {
+        get
+        {
+            if (_flowedFor != Size)
+                FlowInto(Size);
+            _flowedFor = Size;
+            return _layout;
+        }
+    }
+
+    /// <summary>Even at the smallest size the text spills out of the rectangle.</summary>
+    public bool Overflows => Text != "" && !Flowed.FitsIn(Size);
+
+    /// <summary>Where one of the <see cref="Flowed"/> lines begins, on its baseline, in the label's own space.</summary>
+    public Vector2 PenOf(TextLine line)
+    {
+        Align align =
+            Align ?? (Grow > 0 && Parent is Widget { Layout: RowLayout } ? Engine.Align.Start : Engine.Align.Center);
+        return new(
+            Rect.X + align.Offset(Width - line.Width),
+            Rect.YMax - VerticalAlign.Offset(Height - _layout.Size.Y) - line.Baseline
+        );
+    }
+
+    public override void Paint(IPainter painter) => painter.Draw(this);
+
+    protected override Vector2 MeasureContent(float maxWidth)
+    {
+        _flowedFor = null;
+        FlowInto(new(Wraps && Fits(0) ? Math.Min(maxWidth, ComfortableWidth) : maxWidth, float.PositiveInfinity));
+        return new(
+            Math.Min(MathF.Ceiling(_layout.Size.X), maxWidth),
+            MathF.Ceiling(Math.Max(_layout.Size.Y, FontSize * Font.LineHeight))
+        );
+    }
+
+    private void FlowInto(Vector2 box)
+    {
+        if (!_isParsed)
+            _layout.SetText(Text, IsRich);
+        _isParsed = true;
+
+        for (float scale = 1; ; scale *= ShrinkStep)
+        {
+            bool isSmallest = FontSize * scale * ShrinkStep < SmallestFontSize;
+            bool isSmall = scale < OneLineScale || isSmallest;
+            _layout.Flow(FontSize, scale, Wraps || isSmall ? box.X : float.PositiveInfinity);
+            // Cutting a word in two is worse than smaller type, up to a point.
+            if (isSmallest || (_layout.FitsIn(box) && (isSmall || !_layout.BrokeWord)))
+                return;
+        }
+    }
+
+    private void Reflow<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        (setting, _flowedFor, _isParsed) = (value, null, false);
+        if (FitsWidth || FitsHeight)
+            Invalidate();
+    }
+}
