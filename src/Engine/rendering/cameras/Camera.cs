@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// Looks along its node's forward direction: facing +z, it has +x on its right. Screen points are in pixels and
+/// Looks along its node's forward direction: facing +z, it has +x on its right. Screen points are in screen units and
 /// viewport points from 0 to 1, both from the lower left; their z is the distance in front of the camera.
 /// </summary>
 public sealed class Camera : Component, IViewpoint

@@ -1,0 +1,28 @@
+namespace Client;
+
+/// <summary>
+/// The load balancers' base URLs, http or https, by server name. No public servers come with the game, so all of them
+/// point at this machine until the settings say otherwise.
+/// </summary>
+public sealed class ServerSettings
+{
+    public static ServerSettings Current => World.Get<ServerSettings>();
+
+    public string Public { get; set; } = "http://127.0.0.1:7115";
+    public string Hot { get; set; } = "http://127.0.0.1:6015";
+    public string Qa { get; set; } = "http://127.0.0.1:6125";
+    public string Localhost { get; set; } = "http://127.0.0.1:5015";
+
+    /// <exception cref="ArgumentException">No server has exactly this name.</exception>
+    public string LoadBalanceUrlOf(string name) =>
+        (
+            name switch
+            {
+                nameof(Public) => Public,
+                nameof(Hot) => Hot,
+                nameof(Qa) => Qa,
+                nameof(Localhost) => Localhost,
+                _ => throw new ArgumentException($"Illegal argument name={name}"),
+            }
+        ).TrimEnd('/');
+}
