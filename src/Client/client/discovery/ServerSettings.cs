@@ -6,7 +6,7 @@ namespace Client;
 /// </summary>
 public sealed class ServerSettings
 {
-    public static ServerSettings Current => World.Get<ServerSettings>();
+    public static ServerSettings Current => G.Options.Settings.Servers;
 
     public string Public { get; set; } = "http://127.0.0.1:7115";
     public string Hot { get; set; } = "http://127.0.0.1:6015";

@@ -11,8 +11,8 @@ public static class Requests
         var scene = G.ActiveSceneObject;
         var call = new Communicator.Call(request);
         yield return scene.Run(G.ChannelSend(call, SendingAction.Calling));
-        if (scene.IsLive && call.Reply is { } reply)
-            answered(reply);
+        if (scene.IsLive)
+            answered(call.Reply);
     }
 
     /// <summary>Refused offline. A failure is shown to the player, and <paramref name="failed"/> hears of both.</summary>

@@ -115,7 +115,7 @@ public sealed class ApplicationConfig
         G.AudioControllerManager.SetVolume(AudioGroupType.SFX, Sfx ? 1 : 0);
     }
 
-    public void ApplyQuality() { }
+    public void ApplyQuality() => RenderWorld.Current.DrawsOutlines = QualityLevel == QualityLevel.High;
 
     public void ApplyFrame() => Time.TargetFrameRate = FrameRate;
 
