@@ -29,7 +29,7 @@ public sealed class RenderWorld : WorldSystem
         frame.Begin(camera.View, camera.Projection, Lights.Count > 0 ? Lights[^1].Lighting : Lighting.Daylight);
         foreach (Visual visual in Visuals)
         {
-            if (camera.Layers.Contains(visual.Node.Layer))
+            if (camera.Layers.Contains(visual.Node.Layer) && !visual.IsAmongWidgets)
                 visual.Draw(frame);
         }
     }

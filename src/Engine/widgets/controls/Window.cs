@@ -35,8 +35,7 @@ public sealed class Window : Widget
     /// <summary>The padded column below the title.</summary>
     public Widget Body { get; }
 
-    private Vector2 Room =>
-        (Canvas is { IsInWorld: false } canvas ? canvas.Size : Canvas.DesignSize) - new Vector2(2 * ScreenMargin);
+    private static Vector2 Room => Canvas.DesignSize - new Vector2(2 * ScreenMargin);
 
     protected override Vector2 MeasureContent(float maxWidth)
     {
