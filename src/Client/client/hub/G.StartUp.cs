@@ -22,7 +22,6 @@ public static partial class G
         State.ResourceManager = Persistent<ResourceManager>("_ResourceManager");
 
         State.PreLoader = Persistent<PreLoader>("_PreLoader");
-        OnSceneChanged += PreLoader.OnSceneChanged;
 
         State.AudioControllerManager = Persistent<AudioControllerManager>("_AudioControllerManager");
         State.AssetBundleManager = Persistent<AssetBundleManager>("_AssetBundleManager");
