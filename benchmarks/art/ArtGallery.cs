@@ -207,6 +207,47 @@ internal static class ArtGallery
         sheet.Save("art/scene");
     }
 
+    /// <summary>All the ways in which 3D meets widgets, in the real window.</summary>
+    [DevTask("gallery", "art-widgets")]
+    public static void AmongWidgets() =>
+        Gallery.Shoot(
+            "art/widgets",
+            _ =>
+            {
+                Studio.MountContent();
+                Scenery.Create("meadow", Scenes.Root);
+                Figures.Create("footman", Scenes.Root).Node.Position = new Vector3(0, 0, 7);
+                Scenes
+                    .Root.AddChild("Camera")
+                    .Add<Camera>()
+                    .Overlook(Vector3.Zero, Studio.BattleDistance, Studio.BattlePitch);
+                RenderTexture closeUp = new(240, 320);
+                Scenes
+                    .Root.AddChild("CloseUp")
+                    .Add(new Camera { Target = closeUp })
+                    .Overlook(new Vector3(0, 1.4f, 7), 9, 15, 190);
+
+                Widget stand = new Image(Portrait.Of("knight", Framing.Backdrop).Sprite)
+                {
+                    Size = new Vector2(568, 320),
+                    Masks = true,
+                };
+                Figures.CreateForCanvas("knight", 330, stand).Node.Parent!.LocalPosition = new Vector3(0, -190, 0);
+                Effect flame = Effects.Create("fire_bolt", stand);
+                (flame.Node.LocalPosition, flame.Node.LocalScale) = (new Vector3(-130, 60, -200), new Vector3(50));
+                stand.AddChild(Theme.Hud("In front", 28));
+                Canvas.Show(
+                    Row(
+                        16,
+                        new Image(Portrait.Of("footman", Framing.Card).Sprite),
+                        stand,
+                        new Image(Sprite.FromTexture("CloseUp", closeUp))
+                    )
+                );
+            },
+            allSizes: true
+        );
+
     private static void StageSkirmish(Studio studio)
     {
         for (int i = 0; i < 20; i++)

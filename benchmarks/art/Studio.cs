@@ -1,25 +1,20 @@
 using Engine.Desktop;
-using Raylib_cs;
 
 namespace Benchmarks;
 
-/// <summary>A world on a stepped clock with content/ mounted as it is, and a hidden window to take pictures with.</summary>
+/// <summary>A world on a stepped clock with content/ mounted as it is, and a camera to take pictures with.</summary>
 internal sealed class Studio : IDisposable
 {
     public const float BattleDistance = 48;
     public const float BattlePitch = 42;
 
     private readonly HeadlessHost _host = new();
-    private readonly ViewRenderer _renderer;
+    private readonly ViewRenderer _renderer = Gallery.Window.Views;
 
     public Studio()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Studio");
-        Assets.Mount(new FolderSource("content"));
-        _renderer = new ViewRenderer();
-        Camera = new Node("Camera").EnterScene().Add(new Camera { Background = Engine.Color.Hex(0x8CC45C) });
+        MountContent();
+        Camera = new Node("Camera").EnterScene().Add(new Camera { Background = Color.Hex(0x8CC45C) });
         Set = new Node("Set").EnterScene();
     }
 
@@ -40,6 +35,8 @@ internal sealed class Studio : IDisposable
                 .Where(name => !name.Contains('/') && name != "palette" && wanted.Any(name.StartsWith)),
         ];
     }
+
+    public static void MountContent() => Assets.Mount(new FolderSource("content"));
 
     public void RunFrames(int count) => _host.RunFrames(count);
 
@@ -65,10 +62,5 @@ internal sealed class Studio : IDisposable
         return _renderer.Read(portrait);
     }
 
-    public void Dispose()
-    {
-        _renderer.Dispose();
-        _host.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -13,6 +13,7 @@ public sealed class NoDisplayException(string message) : Exception(message);
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    private readonly SceneRenderer _scenes;
     private readonly WidgetRenderer _widgets;
 
     /// <exception cref="NoDisplayException" />
@@ -29,11 +30,12 @@ public sealed class GameWindow : IDisposable
             throw new NoDisplayException("The display cannot open an OpenGL 3.3 window.");
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
-        _widgets = new();
+        _scenes = new();
+        _widgets = new(_scenes);
     }
 
-    /// <summary>What draws the cameras. The window disposes of it.</summary>
-    public ISceneRenderer? Scenes { get; set; }
+    /// <summary>For pictures that are not to be shown in the window.</summary>
+    public ViewRenderer Views => _scenes.Views;
 
     public Vector2 PixelSize => Vector2.Max(new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.One);
 
@@ -60,8 +62,8 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearBackground(
             new(Color.ToByte(Palette.Backdrop.R), Color.ToByte(Palette.Backdrop.G), Color.ToByte(Palette.Backdrop.B))
         );
-        _widgets.BeginFrame(pixels, Scenes);
-        Scenes?.Draw((int)pixels.X, (int)pixels.Y, _widgets);
+        _widgets.BeginFrame(pixels);
+        _scenes.Draw(pixels, _widgets);
         _widgets.DrawScreenBelow(int.MaxValue);
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath, (int)pixels.X, (int)pixels.Y);
@@ -70,7 +72,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        Scenes?.Dispose();
+        _scenes.Dispose();
         _widgets.Dispose();
         Raylib.CloseWindow();
     }

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Renders cameras and portraits, to the window or to textures. It needs an open window.</summary>
+/// <summary>Renders cameras and portraits, to the window or to textures.</summary>
 public sealed class ViewRenderer : IDisposable
 {
     /// <summary>A portrait is drawn this many times too large and then reduced, which smooths its edges.</summary>
@@ -16,13 +16,14 @@ public sealed class ViewRenderer : IDisposable
     ));
     private GpuTarget? _unfiltered;
 
-    public ViewRenderer() => RenderWorld.Current.IsDrawn = true;
+    internal ViewRenderer() { }
 
     /// <summary>Leaves the camera's target, or the window, bound with the camera's viewport.</summary>
-    public void Render(Camera camera)
+    /// <param name="pixelsPerUnit">Of the window, to one screen unit.</param>
+    public void Render(Camera camera, float pixelsPerUnit = 1)
     {
         uint destination = camera.Target is { } target ? _targets.Get(target).Framebuffer : 0;
-        Rect area = camera.PixelRect;
+        Rect area = InPixels(camera.ScreenRect, camera.Target is null ? pixelsPerUnit : 1);
         float shockWave = camera.Node.Get<ShockWaveFilter>() is { Enabled: true } wave ? wave.Strength : 1;
         float glow = camera.Node.Get<GlowFilter>() is { Enabled: true } bloom ? bloom.Precision : 1;
         GpuTarget? unfiltered = shockWave < 1 || glow < 1 ? Unfiltered((int)area.Width, (int)area.Height) : null;
@@ -56,7 +57,7 @@ public sealed class ViewRenderer : IDisposable
     }
 
     /// <summary>Draws one visual over what is bound, as part of a canvas whose world space the projection shows.</summary>
-    public void RenderAmongWidgets(Visual visual, Matrix4x4 projection, float opacity)
+    internal void RenderAmongWidgets(Visual visual, Matrix4x4 projection, float opacity)
     {
         _frame.Begin(Matrix4x4.Identity, projection, Lighting.Studio, amongWidgets: true);
         visual.Draw(_frame);
@@ -66,7 +67,7 @@ public sealed class ViewRenderer : IDisposable
     }
 
     /// <summary>Bottom row first and premultiplied; null until it has been rendered.</summary>
-    public Texture2D? TextureOf(ILiveTexture texture) => _targets.Find(texture)?.Texture;
+    internal Texture2D? TextureOf(ILiveTexture texture) => _targets.Find(texture)?.Texture;
 
     /// <summary>Copies a rendered picture back from the GPU, bottom row first.</summary>
     public unsafe Bitmap Read(ILiveTexture texture)
@@ -97,6 +98,15 @@ public sealed class ViewRenderer : IDisposable
         _unfiltered?.Dispose();
     }
 
+    internal static Rect InPixels(Rect area, float pixelsPerUnit) =>
+        Rect.FromCorners(Vector2.Round(area.Min * pixelsPerUnit), Vector2.Round(area.Max * pixelsPerUnit));
+
+    internal static void Scissor(Rect area)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+    }
+
     internal static void Bind(uint framebuffer, Rect area)
     {
         Rlgl.DrawRenderBatchActive();
@@ -106,8 +116,7 @@ public sealed class ViewRenderer : IDisposable
 
     private static void Clear(Color color, Rect area)
     {
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Scissor(area);
         Rlgl.ClearColor(
             Color.ToByte(color.R * color.A),
             Color.ToByte(color.G * color.A),

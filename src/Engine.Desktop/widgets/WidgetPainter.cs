@@ -1,7 +1,8 @@
 namespace Engine.Desktop;
 
 /// <summary>Turns one widget's sprites and text into patches.</summary>
-internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphCache glyphs) : IPainter
+internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphCache glyphs, SceneRenderer scenes)
+    : IPainter
 {
     private const float LargestGlyph = 400;
 
@@ -10,8 +11,6 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
     private Matrix4x4 _placement;
     private float _density;
     private bool _isOnGrid;
-
-    public ISceneRenderer? Scenes { get; set; }
 
     /// <param name="pixelsPerUnit">Of the screen.</param>
     /// <param name="zoom">How much larger than its own size the widget appears.</param>
@@ -75,6 +74,13 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
         AddText(label, null, 0, 0);
     }
 
+    public void Draw(Visual visual)
+    {
+        batch.End();
+        scenes.DrawAmongWidgets(visual, _shown.Opacity, _shown.Mask);
+        batch.Resume();
+    }
+
     private static Rect Filled(Rect box, in Brush brush)
     {
         Vector2 part = box.Size * brush.Fill;
@@ -134,7 +140,7 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
         }
         else if (sprite.Texture is { } live)
         {
-            if (Scenes?.TextureOf(live) is { } texture)
+            if (scenes.TextureOf(live) is { } texture)
                 _cutter.Add(patch with { Region = new(texture.Id, Vector2.UnitY, Vector2.UnitX) });
         }
         else if (sprite.IsSliced)

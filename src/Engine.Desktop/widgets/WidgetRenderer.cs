@@ -14,10 +14,10 @@ public sealed class WidgetRenderer : IDisposable
     private float _pixelsPerUnit;
     private int _next;
 
-    internal WidgetRenderer()
+    internal WidgetRenderer(SceneRenderer scenes)
     {
         (_sprites, _glyphs) = (new(_atlas), new(_atlas));
-        _painter = new(_batch, _sprites, _glyphs);
+        _painter = new(_batch, _sprites, _glyphs, scenes);
         Font.Measure = _glyphs.Measure;
     }
 
@@ -69,7 +69,7 @@ public sealed class WidgetRenderer : IDisposable
         _atlas.Dispose();
     }
 
-    internal void BeginFrame(Vector2 pixels, ISceneRenderer? scenes)
+    internal void BeginFrame(Vector2 pixels)
     {
         float pixelsPerUnit = Canvas.PixelsPerUnit(pixels);
         if (_atlas.IsOverBudget || pixelsPerUnit != _pixelsPerUnit)
@@ -79,6 +79,6 @@ public sealed class WidgetRenderer : IDisposable
             _glyphs.Clear();
             _batch.Use(Rlgl.GetTextureIdDefault());
         }
-        (_pixels, _pixelsPerUnit, _next, _painter.Scenes) = (pixels, pixelsPerUnit, 0, scenes);
+        (_pixels, _pixelsPerUnit, _next) = (pixels, pixelsPerUnit, 0);
     }
 }

@@ -1,9 +1,4 @@
-using System.Collections;
 using System.Net.NetworkInformation;
-using Core.Utility;
-using GameCommon.Data;
-using GameCommon.Utility;
-using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -20,7 +15,7 @@ public sealed class ServerEndPointData
     public ServerEndPointData(string? name)
     {
         Name = string.IsNullOrEmpty(name) ? nameof(ServerSettings.Localhost) : name;
-        LoadBalanceUrl = ServerSettings.Current.LoadBalanceUrlOf(Name);
+        LoadBalanceUrl = G.Options.Settings.Servers.LoadBalanceUrlOf(Name);
     }
 
     /// <summary>Every load calls this exactly once.</summary>

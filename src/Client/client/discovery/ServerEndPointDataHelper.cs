@@ -1,7 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Core.Utility;
-using Microsoft.Extensions.Logging;
 
 namespace Client;
 

@@ -6,12 +6,10 @@ namespace Client;
 /// </summary>
 public sealed class ServerSettings
 {
-    public static ServerSettings Current => World.Get<ServerSettings>();
-
-    public string Public { get; set; } = "http://127.0.0.1:7115";
-    public string Hot { get; set; } = "http://127.0.0.1:6015";
-    public string Qa { get; set; } = "http://127.0.0.1:6125";
-    public string Localhost { get; set; } = "http://127.0.0.1:5015";
+    public string Public { get; init; } = "http://127.0.0.1:7115";
+    public string Hot { get; init; } = "http://127.0.0.1:6015";
+    public string Qa { get; init; } = "http://127.0.0.1:6125";
+    public string Localhost { get; init; } = "http://127.0.0.1:5015";
 
     /// <exception cref="ArgumentException">No server has exactly this name.</exception>
     public string LoadBalanceUrlOf(string name) =>
@@ -25,4 +23,9 @@ public sealed class ServerSettings
                 _ => throw new ArgumentException($"Illegal argument name={name}"),
             }
         ).TrimEnd('/');
+}
+
+public sealed partial class GameSettings
+{
+    public ServerSettings Servers { get; init; } = new();
 }

@@ -1,8 +1,4 @@
-using System.Collections;
-using Core.Message;
-using GameCommon.Data;
 using GameCommon.Message;
-using Microsoft.Extensions.Logging;
 
 namespace Client;
 

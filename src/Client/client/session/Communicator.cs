@@ -1,8 +1,5 @@
 using System.Net;
-using Core.Message;
-using Core.Utility;
 using GameCommon.Message;
-using Microsoft.Extensions.Logging;
 
 namespace Client;
 
@@ -207,8 +204,8 @@ public sealed partial class Communicator(ILogger logger)
 
         logger.LogTrace("Try binding session");
         State = StateType.WaitingForSessionBind;
-        // TODO: bind with the room token of the game context (G.GameContext.RoomToken).
-        var bind = new PqBindSession { SessionToken = SessionToken };
+
+        var bind = new PqBindSession { SessionToken = SessionToken, RoomToken = G.GameContext.RoomToken };
         Send(new Packet { RequestId = 1, Message = bind });
     }
 

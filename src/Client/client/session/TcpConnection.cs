@@ -1,8 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
-using Core.Message;
-using Microsoft.Extensions.Logging;
 
 namespace Client;
 

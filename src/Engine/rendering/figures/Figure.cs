@@ -68,7 +68,7 @@ public sealed class Figure(Model model) : Visual
 
     protected override void OnLateFrame()
     {
-        for (int i = 0; RenderWorld.Current.IsDrawn && i < _boneNodes.Length; i++)
+        for (int i = 0; i < _boneNodes.Length; i++)
         {
             if (
                 _boneNodes[i].Children.Count > 0

@@ -47,6 +47,9 @@ public sealed class Portrait : ILiveTexture
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>For an <see cref="Image"/>.</summary>
+    public Sprite Sprite => field ??= Sprite.FromTexture($"{_model.Name} {_framing}", this);
+
     /// <summary>The same arguments give the same picture for as long as the world lasts.</summary>
     /// <param name="scale">Of the usual size in pixels: a picture is sharpest at about the size it is shown.</param>
     public static Portrait Of(string model, Framing framing, Color? team = null, float scale = 1) =>
