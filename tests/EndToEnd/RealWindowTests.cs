@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using App;
+using Core.Utility;
 
 namespace EndToEnd;
 
@@ -48,6 +49,7 @@ public sealed class RealWindowTests : IDisposable
             process.Dispose();
         }
         _data.Delete(recursive: true);
+        Nls.TearDown();
     }
 
     /// <summary>A widget of the title screen, in pixels from the top left of a window of that size.</summary>
@@ -76,11 +78,23 @@ public sealed class RealWindowTests : IDisposable
         (await Start(display, "xdotool", arguments).StandardOutput.ReadToEndAsync().WaitAsync(Patience)).Trim();
 
     private Process StartGame(string display) =>
-        Start(display, "dotnet", Path.Combine(AppContext.BaseDirectory, "Corvath.dll"), "--data-dir", _data.FullName, "--language", "en");
+        Start(
+            display,
+            "dotnet",
+            Path.Combine(AppContext.BaseDirectory, "Corvath.dll"),
+            "--data-dir",
+            _data.FullName,
+            "--language",
+            "en"
+        );
 
     private Process Start(string display, string program, params string[] arguments)
     {
-        ProcessStartInfo start = new(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        ProcessStartInfo start = new(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         start.Environment["DISPLAY"] = display;
         _started.Add(Process.Start(start)!);
         return _started[^1];

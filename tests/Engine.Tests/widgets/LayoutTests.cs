@@ -7,7 +7,9 @@ public sealed class LayoutTests : WidgetTest
     [Fact]
     public void Anchored_widgets_follow_the_shape_of_the_screen()
     {
-        Widget corner = Box(100, 50).At(Anchor.TopRight, -10, -20), cover = new Widget().Stretch(1, 2, 3, 4), band = new Widget().Dock(Anchor.Bottom, 8).Height(40);
+        Widget corner = Box(100, 50).At(Anchor.TopRight, -10, -20),
+            cover = new Widget().Stretch(1, 2, 3, 4),
+            band = new Widget().Dock(Anchor.Bottom, 8).Height(40);
         Show(Overlay(corner, cover, band));
         AssertAt(new(1170, 650, 100, 50), corner);
 
@@ -22,8 +24,16 @@ public sealed class LayoutTests : WidgetTest
     [Fact]
     public void Rows_and_columns_share_out_spare_room_and_skip_inactive_children()
     {
-        Widget first = Box(100, 40), one = new Widget().Grow().Fill(), three = new Widget().Grow(3).Height(20), below = new Widget().Height(30);
-        Show(Column(10, Row(10, first, Box(500, 500).Hidden(), one, three), below).Pad(5).Width(530).At(Anchor.BottomLeft));
+        Widget first = Box(100, 40),
+            one = new Widget().Grow().Fill(),
+            three = new Widget().Grow(3).Height(20),
+            below = new Widget().Height(30);
+        Show(
+            Column(10, Row(10, first, Box(500, 500).Hidden(), one, three), below)
+                .Pad(5)
+                .Width(530)
+                .At(Anchor.BottomLeft)
+        );
 
         AssertAt(new(5, 45, 100, 40), first);
         AssertAt(new(115, 45, 100, 40), one);
@@ -35,7 +45,8 @@ public sealed class LayoutTests : WidgetTest
     public void A_child_can_be_lifted_out_of_a_grid_that_is_switched_off_and_put_back()
     {
         Widget[] cells = [.. Enumerable.Range(0, 5).Select(_ => new Widget().Height(50))];
-        Widget grid = Grid(3, 10, cells).Width(320).At(Anchor.BottomLeft), curtain = Overlay();
+        Widget grid = Grid(3, 10, cells).Width(320).At(Anchor.BottomLeft),
+            curtain = Overlay();
         Show(grid, curtain);
 
         grid.LayoutEnabled = false;
@@ -77,28 +88,47 @@ public sealed class LayoutTests : WidgetTest
 
         Assert.False(label.Overflows);
         Assert.Equal(shrinks, layout.Lines[0].FontSize < label.FontSize);
-        Assert.Equal(text, string.Join(' ', layout.Lines.Select(line => string.Concat(layout.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune)))));
+        Assert.Equal(
+            text,
+            string.Join(
+                ' ',
+                layout.Lines.Select(line =>
+                    string.Concat(layout.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune))
+                )
+            )
+        );
     }
 
     [Fact]
     public void Tags_nest_and_anything_else_in_brackets_is_shown()
     {
-        Label label = Theme.Text("<color=#FF0000>a<size=40><color=white>b</color></size>c</color>d<x></size>").Size(500, 100);
+        Label label = Theme
+            .Text("<color=#FF0000>a<size=40><color=white>b</color></size>c</color>d<x></size>")
+            .Size(500, 100);
         Color red = new(1, 0, 0);
 
         Assert.Equal("abcd<x>", label.PlainText);
-        Assert.Equal([(red, 22), (Color.White, 40), (red, 22), (null, 22)], label.Flowed.Glyphs[..4].Select(glyph => (glyph.Color, glyph.Size)));
+        Assert.Equal(
+            [(red, 22), (Color.White, 40), (red, 22), (null, 22)],
+            label.Flowed.Glyphs[..4].Select(glyph => (glyph.Color, glyph.Size))
+        );
         Assert.Equal(label.Text, label.Verbatim().PlainText);
     }
 
     [Fact]
     public void A_window_stays_on_the_screen_by_scrolling_or_by_shrinking()
     {
-        Widget rigid = Box(1500, 900), pliant = Box(300, 400);
-        Window shrunk = Theme.Window("A", rigid), scrolled = Theme.Window("B", Column(pliant, Theme.Scroll(Box(300, 2000))));
+        Widget rigid = Box(1500, 900),
+            pliant = Box(300, 400);
+        Window shrunk = Theme.Window("A", rigid),
+            scrolled = Theme.Window("B", Column(pliant, Theme.Scroll(Box(300, 2000))));
         Canvas canvas = Show(shrunk, scrolled);
 
-        Assert.Equal(rigid.WorldRect.Size, rigid.WorldRect.Intersect(canvas.WorldRect).Size, (a, b) => Vector2.Distance(a, b) < 0.1f);
+        Assert.Equal(
+            rigid.WorldRect.Size,
+            rigid.WorldRect.Intersect(canvas.WorldRect).Size,
+            (a, b) => Vector2.Distance(a, b) < 0.1f
+        );
         Assert.InRange(scrolled.Height, 600, 720);
         Assert.Equal(400, pliant.WorldRect.Height, 0.1f);
         Assert.Empty(Audit.Run());
@@ -141,6 +171,12 @@ public sealed class LayoutTests : WidgetTest
         public Label Forgotten { get; } = Theme.Text();
 
         protected override Widget Build() =>
-            Overlay(Idle, Theme.Icon(Sprite.Load("Nowhere")), Theme.Text("Far too much for this box").Size(20), Theme.List(), Theme.Text("Half gone").On(Anchor.Left));
+            Overlay(
+                Idle,
+                Theme.Icon(Sprite.Load("Nowhere")),
+                Theme.Text("Far too much for this box").Size(20),
+                Theme.List(),
+                Theme.Text("Half gone").On(Anchor.Left)
+            );
     }
 }

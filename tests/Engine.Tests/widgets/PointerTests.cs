@@ -75,7 +75,8 @@ public sealed class PointerTests : WidgetTest
     [Fact]
     public void A_sideways_strip_passes_upright_drags_to_the_list_around_it()
     {
-        ScrollView strip = Theme.Scroll(Box(2000, 100), sideways: true), page = Theme.Scroll(Column(strip, Box(10, 2000))).Size(400);
+        ScrollView strip = Theme.Scroll(Box(2000, 100), sideways: true),
+            page = Theme.Scroll(Column(strip, Box(10, 2000))).Size(400);
         Show(page);
 
         Driver.Drag(strip, strip.ScreenCenter - new Vector2(80, 5));
@@ -108,7 +109,8 @@ public sealed class PointerTests : WidgetTest
     [Fact]
     public void Toggles_sliders_and_drop_downs_take_their_values_from_the_pointer()
     {
-        Toggle easy = Theme.Toggle("Easy", isOn: true), hard = Theme.Toggle("Hard");
+        Toggle easy = Theme.Toggle("Easy", isOn: true),
+            hard = Theme.Toggle("Hard");
         _ = new ToggleGroup(easy, hard);
         Slider slider = Theme.Slider(max: 10).Width(406).Set(s => s.WholeNumbers = true);
         Dropdown servers = Theme.Dropdown(Enumerable.Range(0, 40).Select(i => $"Server {i}"));
@@ -139,5 +141,6 @@ public sealed class PointerTests : WidgetTest
         Assert.Single(_clicks);
     }
 
-    private Button Recording(string text) => Theme.Button(text).Set(button => button.Clicked += () => _clicks.Add(text));
+    private Button Recording(string text) =>
+        Theme.Button(text).Set(button => button.Clicked += () => _clicks.Add(text));
 }
