@@ -91,7 +91,7 @@ public sealed partial class UiManager : Component
         entry.Handle.Close(returnValue);
         G.EventSystem.Trigger(new DialogHidden(dialog.GetType()));
         if (dialog.IsEnableMeasureTimeOnPage)
-            G.EventSystem.Trigger(new TimeOnPageEvent(dialog.GetType(), Time.RealNow - entry.Since));
+            G.AnalyticsContext.TimeOnPageCollector.CollectTimeOnPage(dialog.GetType(), Time.RealNow - entry.Since);
         return true;
     }
 

@@ -41,7 +41,7 @@ public static class GoodsDisplay
 
     /// <summary>1 to 5 for a unit of one of the five factions, otherwise 0.</summary>
     public static int GetColorIndex(this Goods goods) =>
-        (goods.Type == GoodsType.Unit ? Unit.Table.TryGetValue(goods.Value)?.UnitRaceType : null) switch
+        (goods.Type == GoodsType.Unit ? Unit.Table.TryGet(goods.Value)?.UnitRaceType : null) switch
         {
             UnitRaceType.Red => 1,
             UnitRaceType.Blue => 2,

@@ -29,7 +29,8 @@ public static partial class UiDialogHelper
         {
             CardType.Summoner => "SummonerCardInfoDialog",
             CardType.Champion => "ChampionCardInfoDialog",
-            CardType.Spell => IsSpawnSpell(SpellCard.Table[cardId]) ? "SpawnSpellInfoDialog" : "SpellInfoDialog",
+            // TODO: "SpawnSpellInfoDialog" when SkillDescriptionHelper.LoadSkillDescription of the card IsSpawnSpell
+            CardType.Spell => "SpellInfoDialog",
             _ => null,
         };
         var argument = new CardInfoArgument(cardId, cardLevel, isInDeck, hideButtonUis, hideCardCountUis, ignoreCardInfoChange);
@@ -50,7 +51,7 @@ public static partial class UiDialogHelper
 
     public static UiDialogHandle ShowInvalidVersionDialogBox(Action? completeAction = null) =>
         G
-            .UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str(Communicator.StopReason.InvalidVersion))
+            .UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str(Communicator.StopReasonType.InvalidVersion))
             .WhenHidden(OpenMarketUrl)
             .WhenHidden(completeAction);
 
@@ -83,8 +84,6 @@ public static partial class UiDialogHelper
             });
     }
 
-    private static bool IsSpawnSpell(SpellCard card) => card.IsSpawnSpell;
-
     private static void OfferShop(string message, int tab) =>
         G
             .UiManager.ShowMessageBox(MessageCaption.Notice, message, QuestionType.YesNo)
@@ -96,13 +95,6 @@ public static partial class UiDialogHelper
                     G.ActivePageNavigator?.GoTo(ShopPage, new TabArgument(tab));
                 }
             );
-}
-
-public enum CardType
-{
-    Summoner,
-    Champion,
-    Spell,
 }
 
 /// <summary>What the dialogs about one card are opened with. A summoner's level is its player's.</summary>

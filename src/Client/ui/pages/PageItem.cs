@@ -40,7 +40,7 @@ public abstract class PageItem : ScreenPart
     internal void Hide()
     {
         OnPageHide(onDestroy: false);
-        G.EventSystem.Trigger(new TimeOnPageEvent(GetType(), Time.RealNow - _shownSince));
+        G.AnalyticsContext.TimeOnPageCollector.CollectTimeOnPage(GetType(), Time.RealNow - _shownSince);
         Visible = false;
     }
 }
@@ -64,7 +64,3 @@ public enum TransitionType
 
 /// <summary>Opens a page that has tabs at one of them. A page that needs more derives its own argument from this.</summary>
 public record TabArgument(int PageIndex);
-
-// TODO: hand this to the analytics' TimeOnPageCollector.CollectTimeOnPage
-/// <summary>How long a page, or a dialog that is measured, was on show.</summary>
-public sealed record TimeOnPageEvent(Type Page, double Seconds);
