@@ -125,7 +125,7 @@ public sealed class PageNavigator : ScreenPart
     {
         if (string.IsNullOrEmpty(_lockedPageName) || _lockedPageName == pageName)
             return false;
-        G.Logger.InfoFormat("{0}({1}) is canceled by PageLock({2})", operation, pageName, _lockedPageName);
+        G.Logger.LogInformation("{Operation}({Page}) is canceled by PageLock({Lock})", operation, pageName, _lockedPageName);
         return true;
     }
 
