@@ -29,9 +29,8 @@ public static class SettingsReader
         }
         sources.AddEnvironmentVariables("CORVATH_");
 
-        var settings = new GameSettings();
+        var settings = sources.Get<GameSettings>() ?? new GameSettings();
         sources.Bind(settings.PassPhrases);
-        sources.Bind(nameof(settings.Servers), settings.Servers);
         return settings;
     }
 }

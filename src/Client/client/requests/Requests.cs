@@ -1,5 +1,3 @@
-using Orthalen.Analytics;
-
 namespace Client;
 
 /// <summary>The steps that all classic request processors are made of.</summary>
@@ -88,9 +86,6 @@ public static class Requests
     }
 
     public static void ShowFailure(ResultCode code) => G.UiManager.ShowSimpleMessageBox(Nls.Str(code), 1);
-
-    public static void Report(CustomEventName name, Dictionary<string, object> parameters) =>
-        AnalyticsManager.Instance.SendCustomEvent(name, parameters);
 
     private static void SetStatBarFollowing(bool follows) => G.StatBar?.IsUserDataChangeOnChangeUserContext = follows;
 

@@ -4,8 +4,7 @@ namespace Client;
 /// Hosts, keys and pass phrases, read from settings.json and the environment. Not a record, so that printing it gives
 /// nothing away.
 /// </summary>
-public sealed class GameSettings
+public sealed partial class GameSettings
 {
     public PassPhrases PassPhrases { get; init; } = new();
-    public ServerSettings Servers { get; init; } = new();
 }

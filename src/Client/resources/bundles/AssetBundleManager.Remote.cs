@@ -1,3 +1,6 @@
+using Fendrel.AnalyticsEvents;
+using Orthalen.Analytics;
+
 namespace Client;
 
 public sealed partial class AssetBundleManager
@@ -44,24 +47,30 @@ public sealed partial class AssetBundleManager
     /// <summary>Fetches the list, then each bundle that is not cached yet, and stops at the first failure.</summary>
     public IEnumerator ProcessInitAssetBundleFromRemote(string? remoteBaseUrl, Action<bool> onCompleted)
     {
+        double start = Time.RealNow;
         bool succeeded = false;
+        bool isAll = false;
         SetRemoteAssetBundleUrl(remoteBaseUrl);
         yield return ProcessDownloadBundleListInfo(result => succeeded = result);
         if (succeeded)
         {
-            // TODO: the analytics event AssetBundleDownloadStart
+            Log.Event(Events.AssetBundleDownloadStart);
             UnloadAll();
             List<AssetBundleInfo> patch = [.. _assetBundleInfoMap.Values.Where(bundle => !_cache.Holds(bundle))];
             if (patch.Count > 0)
                 yield return ProcessDownloadAndCacheAssetBundle(patch, result => succeeded = result);
+            isAll = succeeded && patch.Count == _assetBundleInfoMap.Count;
         }
         if (succeeded)
         {
-            // TODO: the analytics event AssetBundleDownloadFinish
+            Log.Event(Events.AssetBundleDownloadFinish, (float)(Time.RealNow - start));
             _cache.Trim(_assetBundleInfoMap.Values);
             MountArt();
         }
-        // TODO: the custom analytics event EndAssetLoading
+        AnalyticsManager.SendCustomEvent(
+            CustomEventName.EndAssetLoading,
+            new() { ["Time"] = Time.RealNow - start, ["isAll"] = isAll, ["Model"] = isAll ? "Desktop" : "", ["Succeeded"] = succeeded, ["Version"] = AssetBundleListVersion, }
+        );
         onCompleted(succeeded);
     }
 
@@ -105,7 +114,8 @@ public sealed partial class AssetBundleManager
             QuestionType.Ok,
             Constant.Sound.PopupNormal
         );
-        yield return box.WaitForHide();
+        box.Dialog?.DisallowEscapeButton();
+        yield return box;
     }
 
     private static void DropCachesOf(string bundleName)
