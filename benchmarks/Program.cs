@@ -20,4 +20,4 @@ if (chosen.Count == 0)
 }
 
 chosen.ForEach(run => run());
-return 0;
+return Environment.ExitCode;

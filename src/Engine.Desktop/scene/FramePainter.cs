@@ -5,6 +5,9 @@ namespace Engine.Desktop;
 /// <summary>Draws a gathered <see cref="SceneFrame"/> into whatever is bound, one call for each mesh and batch.</summary>
 internal sealed class FramePainter : IDisposable
 {
+    /// <summary>On a taller picture outlines grow with it, so that figures look the same.</summary>
+    public const float DesignHeight = 720;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const float BlinksPerSecond = 2.5f;
@@ -42,6 +45,7 @@ internal sealed class FramePainter : IDisposable
 
         DrawStamps(frame, frame.Air, opacity);
         Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Release();
     }
 
@@ -121,9 +125,9 @@ internal sealed class FramePainter : IDisposable
                 SetView(bound = shader, frame, outlinePixel);
             SetBones(shader, draw);
             SetDress(shader, draw, opacity);
-            _meshes
-                .Get(draw.Mesh)
-                .Draw(draw.Material.OutlineWidth > 0 ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount);
+            // The outline is the inside of a dark shell, which would show through the holes of a dissolve.
+            bool outlined = RenderWorld.Current.DrawsOutlines && draw.Material.OutlineWidth > 0 && shader == _toon;
+            _meshes.Get(draw.Mesh).Draw(outlined ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount);
         }
     }
 

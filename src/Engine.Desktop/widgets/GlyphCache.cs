@@ -12,7 +12,7 @@ internal sealed class GlyphCache(Atlas atlas)
     /// <summary>A glyph is kept at this many offsets within a pixel, so that letters are both sharp and evenly spaced.</summary>
     public const int Phases = 3;
 
-    private const float Fattening = 0.03f;
+    private const float Fattening = 0.042f;
     private const float UnitSize = 256;
 
     private static readonly string[] PreferredFamilies =

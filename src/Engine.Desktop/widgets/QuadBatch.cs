@@ -85,6 +85,12 @@ internal sealed unsafe class QuadBatch : IDisposable
     public void Begin(Matrix4x4 view)
     {
         _view = view;
+        Resume();
+    }
+
+    /// <summary>Goes on in the same view after an <see cref="End"/>.</summary>
+    public void Resume()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();

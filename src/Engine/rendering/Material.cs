@@ -24,7 +24,7 @@ public sealed record Material
 
     public Color OutlineColor { get; set; } = new(0.06f, 0.07f, 0.14f, 1);
 
-    /// <summary>About two fifths of this in pixels at battle distance on a 720-line screen; none at 0.</summary>
+    /// <summary>About half of this in pixels at battle distance on a 720-line screen; none at 0.</summary>
     public float OutlineWidth { get; set; } = 3;
 
     /// <summary>While dissolving, 1 is whole and 0 gone.</summary>

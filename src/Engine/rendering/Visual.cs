@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Something that cameras draw while it is live: a figure, an effect, a map.</summary>
+/// <summary>
+/// Something that cameras draw while it is live: a figure, an effect, a map. Under a screen canvas it is drawn
+/// in its turn among the widgets instead, in canvas units.
+/// </summary>
 public abstract class Visual : Component
 {
     private Vector3 _beforeStep;
@@ -15,6 +18,20 @@ public abstract class Visual : Component
             Matrix4x4 placement = Node.WorldMatrix;
             placement.Translation += Lag;
             return placement;
+        }
+    }
+
+    /// <summary>Takes its place in the list of widgets to draw.</summary>
+    internal Widget StandIn => field ??= new VisualStandIn(this);
+
+    internal bool IsAmongWidgets
+    {
+        get
+        {
+            Node? above = Node;
+            while (above is not (null or Canvas))
+                above = above.Parent;
+            return above is Canvas { IsInWorld: false };
         }
     }
 
@@ -39,4 +56,9 @@ public abstract class Visual : Component
     }
 
     protected override void OnDeactivate() => RenderWorld.Current.Visuals.Remove(this);
+
+    private sealed class VisualStandIn(Visual visual) : Widget
+    {
+        public override void Paint(IPainter painter) => painter.Draw(visual);
+    }
 }

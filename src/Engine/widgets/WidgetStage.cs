@@ -117,6 +117,9 @@ public sealed class WidgetStage : WorldSystem
 
     private void CollectBelow(Node node, in ShownWidget above)
     {
+        if (!above.Canvas.IsInWorld && node.Get<Visual>() is { IsLive: true } visual)
+            _shown.Add(above with { Widget = visual.StandIn, Index = _shown.Count, IgnoresPointer = true });
+
         for (int i = 0; i < node.Children.Count; i++)
         {
             switch (node.Children[i])

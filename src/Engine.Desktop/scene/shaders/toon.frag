@@ -8,7 +8,7 @@ in vec3 place;
 #endif
 
 void main() {
-    float band = 0.62 * clamp((paint.a - 0.02) * 25.0, 0.0, 1.0) + 0.38 * clamp((paint.a - 0.56) * 25.0, 0.0, 1.0);
+    float band = 0.62 * clamp((paint.a + 0.04) * 25.0, 0.0, 1.0) + 0.38 * clamp((paint.a - 0.5) * 25.0, 0.0, 1.0);
     vec3 color = paint.rgb * mix(mix(sun[1].rgb, sun[0].rgb, band), vec3(1.0), unlit);
 #ifdef DISSOLVE
     vec3 waves = sin(place * 4.3 + 1.7 * sin(place.yzx * 3.1));

@@ -24,7 +24,7 @@ void main() {
 
     // The outline is a few pixels wide from afar, and grows with the figure close up.
     float pixel = (viewProjection * vec4(world, 1.0)).w * view[1].w;
-    float width = dress[2].w * max(0.42 * pixel, 0.008 * dress[3].z) * traits.w;
+    float width = dress[2].w * max(0.5 * pixel, 0.012 * dress[3].z) * traits.w;
     vec3 aside = facing - view[1].xyz * dot(facing, view[1].xyz);
     world += (aside * inversesqrt(dot(aside, aside) + 0.08) + view[1].xyz * 0.6) * width;
     gl_Position = viewProjection * vec4(world, 1.0);

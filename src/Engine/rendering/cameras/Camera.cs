@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// Looks along its node's forward direction: facing +z, it has +x on its right. Screen points are in pixels and
+/// Looks along its node's forward direction: facing +z, it has +x on its right. Screen points are in screen units and
 /// viewport points from 0 to 1, both from the lower left; their z is the distance in front of the camera.
 /// </summary>
 public sealed class Camera : Component, IViewpoint
@@ -43,7 +43,7 @@ public sealed class Camera : Component, IViewpoint
         }
     }
 
-    public Rect PixelRect
+    public Rect ScreenRect
     {
         get
         {
@@ -52,7 +52,7 @@ public sealed class Camera : Component, IViewpoint
         }
     }
 
-    public float Aspect => PixelRect.Width / PixelRect.Height;
+    public float Aspect => ScreenRect.Width / ScreenRect.Height;
     public Matrix4x4 View => Matrix4x4.CreateLookToLeftHanded(Node.Position, Node.Forward, Node.Up);
     public Matrix4x4 ViewProjection => View * Projection;
 
@@ -88,11 +88,11 @@ public sealed class Camera : Component, IViewpoint
     public Vector3 WorldToScreen(Vector3 point)
     {
         Vector3 seen = WorldToViewport(point);
-        return new Vector3(PixelRect.Min + seen.XY() * PixelRect.Size, seen.Z);
+        return new Vector3(ScreenRect.Min + seen.XY() * ScreenRect.Size, seen.Z);
     }
 
     public Vector3 ScreenToWorld(Vector3 point) =>
-        ViewportToWorld(new Vector3((point.XY() - PixelRect.Min) / PixelRect.Size, point.Z));
+        ViewportToWorld(new Vector3((point.XY() - ScreenRect.Min) / ScreenRect.Size, point.Z));
 
     /// <summary>The ray through a point of the screen, for <see cref="Collisions.Cast"/> or <see cref="Ray.MeetGround"/>.</summary>
     public Ray ScreenToRay(Vector2 point)

@@ -39,6 +39,9 @@ public sealed class Effect : Visual
 
     public float Peak => _recipe.Peak;
 
+    /// <summary>Whether it has a trail or loose particles, which only show while it moves.</summary>
+    public bool LeavesWake => _recipe.Layers.Exists(layer => layer.Loose || layer.Draw == EffectLayerKind.Trail);
+
     public void Restart()
     {
         Position = 0;

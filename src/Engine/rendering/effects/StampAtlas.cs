@@ -104,7 +104,10 @@ public static class StampAtlas
     private static float Edge(float distance) => Noise.Step(0.018f, -0.018f, distance);
 
     private static float Puff(Vector2 p) =>
-        Math.Min(p.Length() - 0.6f, Vector2.Distance(Wedge(p, 5), new(0, 0.52f)) - 0.43f);
+        Math.Min(
+            p.Length() - 0.6f,
+            Vector2.Distance(Wedge(p * new Vector2(1, 1.1f) + p * p.X * 0.1f, 6), new(0, 0.5f)) - 0.38f
+        );
 
     private static float Star(Vector2 p, int points, float waist)
     {

@@ -41,7 +41,11 @@ public sealed class Figure(Model model) : Visual
         if (CastsShadow && radius > 0 && placement.M42 > -0.3f && !frame.IsAmongWidgets)
         {
             Vector3 under =
-                Vector3.Transform(Animation.Bones[0].Translation, placement) + frame.Lighting.Direction * radius * 0.3f;
+                Vector3.Transform(
+                    Animation.Bones[Math.Max(Model.Skeleton.IndexOf(CenterAnchor), 0)].Translation,
+                    placement
+                )
+                + frame.Lighting.Direction * radius * 0.3f;
             frame.Marks.AddStamp(
                 Stamp.Dot,
                 under with
@@ -64,7 +68,7 @@ public sealed class Figure(Model model) : Visual
 
     protected override void OnLateFrame()
     {
-        for (int i = 0; RenderWorld.Current.IsDrawn && i < _boneNodes.Length; i++)
+        for (int i = 0; i < _boneNodes.Length; i++)
         {
             if (
                 _boneNodes[i].Children.Count > 0

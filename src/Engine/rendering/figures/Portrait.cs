@@ -47,6 +47,9 @@ public sealed class Portrait : ILiveTexture
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>For an <see cref="Image"/>.</summary>
+    public Sprite Sprite => field ??= Sprite.FromTexture($"{_model.Name} {_framing}", this);
+
     /// <summary>The same arguments give the same picture for as long as the world lasts.</summary>
     /// <param name="scale">Of the usual size in pixels: a picture is sharpest at about the size it is shown.</param>
     public static Portrait Of(string model, Framing framing, Color? team = null, float scale = 1) =>
@@ -68,10 +71,7 @@ public sealed class Portrait : ILiveTexture
         frame.Begin(
             Matrix4x4.CreateTranslation(new Vector3(-center, 50)),
             Matrix4x4.CreateOrthographicLeftHanded(size.X, size.Y, 1, 100),
-            Lighting.Daylight with
-            {
-                Direction = Vector3.Normalize(new(0.5f, -0.55f, 0.68f)),
-            }
+            Lighting.Studio
         );
         if (_framing != Framing.Cutout)
             DrawBackdrop(
@@ -89,7 +89,7 @@ public sealed class Portrait : ILiveTexture
     {
         (Vector2 min, Vector2 max) = (center - size / 2, center + size / 2);
         Vector4 light = Vector4.Lerp(hue, Vector4.One, 0.6f);
-        uint low = StampBatch.Ink(hue * new Vector4(0.3f, 0.32f, 0.45f, 1));
+        uint low = StampBatch.Ink(hue * hue * new Vector4(0.55f, 0.45f, 0.6f, 1) + new Vector4(0.03f, 0.03f, 0.12f, 0));
         batch.AddBand(new(min, 0), new(max.X, min.Y, 0), low, new(min.X, max.Y, 0), new(max, 0), StampBatch.Ink(hue));
         for (int ray = 0; ray < Rays; ray++)
         {
@@ -130,7 +130,7 @@ public sealed class Portrait : ILiveTexture
                 new(float.Lerp(head.Center.X, whole.Center.X, 0.4f), float.Lerp(whole.Center.Y, head.Center.Y, 0.25f)),
                 whole.Size.Y * 1.02f
             ),
-            _ => (head.Center.XY() - Vector2.UnitY * head.Size.Y * 0.18f, Math.Max(head.Size.X, head.Size.Y) * 1.3f),
+            _ => (head.Center.XY() - Vector2.UnitY * head.Size.Y * 0.12f, Math.Max(head.Size.X, head.Size.Y) * 1.08f),
         };
         return (focus + recipe.Shift, height / recipe.Zoom);
     }

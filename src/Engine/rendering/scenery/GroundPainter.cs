@@ -114,9 +114,12 @@ internal sealed class GroundPainter
         if (bed != 0)
         {
             color = Vector4.Lerp(color, _shore, Noise.Step(0.45f, 0.55f, bed / _recipe.WaterLevel + sway * 0.2f));
-            float strata =
-                0.9f + 0.14f * Noise.Step(0.4f, 0.6f, Noise.Smooth(new Vector2(point.X * 0.25f, bed * 2.2f + sway), 3));
-            color = Vector4.Lerp(color, _cliff * strata, Noise.Step(0.85f, 1f, _terrain.SlopeAt(point) + sway * 0.2f));
+            float strata = 0.86f + 0.2f * Noise.At((int)MathF.Floor(bed * 1.7f + sway * 0.5f), _recipe.Seed);
+            color = Vector4.Lerp(
+                color,
+                _cliff * strata,
+                Noise.Step(0.8f, 0.86f, _terrain.SlopeAt(point) + sway * 0.2f)
+            );
         }
         return depth > -0.03f
             ? Vector4.Lerp(color, Water(point, depth + sway * 0.06f), Noise.Step(-0.03f, 0.03f, depth))
@@ -139,7 +142,7 @@ internal sealed class GroundPainter
         if (coat.Distance(stone * coat.Stones, 0, seed) > 0)
             return under;
         float tone = 0.9f + 0.16f * Noise.At((int)(stone.X * 16), (int)(stone.Y * 16));
-        return Vector4.Lerp(under * 0.86f, color * tone, color.W * Noise.Step(0.05f, 0.2f, gap * coat.Stones));
+        return Vector4.Lerp(under * 0.86f, color * tone, color.W * Noise.Step(0, 0.26f, gap * coat.Stones));
     }
 
     private static (Vector2 Center, float Gap) NearestStone(Vector2 point)

@@ -9,6 +9,9 @@ public interface IPainter
     void Draw(Sprite? sprite, Rect box, in Brush brush);
 
     void Draw(Label label);
+
+    /// <summary>A figure or an effect, wherever its own node is.</summary>
+    void Draw(Visual visual);
 }
 
 /// <summary>How much of a picture shows, and from which side it grows.</summary>

@@ -7,7 +7,17 @@ public static class Audit
 
     /// <summary>One line for each fault on the live canvases, as they were laid out in the last frame.</summary>
     public static List<string> Run() =>
-        [.. Driver.Visible().SelectMany(widget => FaultsOf(widget).Select(fault => $"{widget.Path}: {fault}"))];
+        [.. Driver.Visible().SelectMany(widget => FaultsOf(widget).Select(fault => $"{Describe(widget)}: {fault}"))];
+
+    /// <summary>The path without its nameless steps, and the first words on a nameless widget, to find it by.</summary>
+    internal static string Describe(Widget widget)
+    {
+        string path = string.Join('/', widget.Path.Split('/', StringSplitOptions.RemoveEmptyEntries));
+        if (widget.Name != "")
+            return path;
+        string? words = widget.Tree().OfType<Label>().FirstOrDefault()?.PlainText;
+        return $"{path}/{widget.GetType().Name}{(words is null ? "" : $" '{words}'")}";
+    }
 
     private static IEnumerable<string> FaultsOf(Widget widget)
     {

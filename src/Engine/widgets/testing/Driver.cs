@@ -35,7 +35,7 @@ public sealed class Driver(Action runFrame)
     /// <summary>Waits a little for it to come within reach, scrolling to it if need be, and clicks it.</summary>
     public void Click(string nameOrText) => ClickAt(Reach(() => FindAll(nameOrText), nameOrText));
 
-    public void Click(Widget widget) => ClickAt(Reach(() => [widget], widget.Path));
+    public void Click(Widget widget) => ClickAt(Reach(() => [widget], Audit.Describe(widget)));
 
     public void ClickAt(Vector2 point)
     {
@@ -44,7 +44,7 @@ public sealed class Driver(Action runFrame)
     }
 
     /// <summary>Presses and keeps the pointer down until <see cref="Release"/>.</summary>
-    public void Press(Widget widget) => PressAt(Reach(() => [widget], widget.Path));
+    public void Press(Widget widget) => PressAt(Reach(() => [widget], Audit.Describe(widget)));
 
     public void PressAt(Vector2 point)
     {
@@ -56,11 +56,11 @@ public sealed class Driver(Action runFrame)
 
     public void MoveTo(Vector2 point) => Do(() => Hands.MoveTo(point));
 
-    public void Hover(Widget widget) => MoveTo(Reach(() => [widget], widget.Path));
+    public void Hover(Widget widget) => MoveTo(Reach(() => [widget], Audit.Describe(widget)));
 
     public void Drag(Widget from, Widget to) => Drag(from, to.ScreenCenter);
 
-    public void Drag(Widget from, Vector2 to) => Drag(Reach(() => [from], from.Path), to);
+    public void Drag(Widget from, Vector2 to) => Drag(Reach(() => [from], Audit.Describe(from)), to);
 
     public void Drag(Vector2 from, Vector2 to, int frames = 10)
     {

@@ -6,7 +6,7 @@ namespace Engine;
 public static class Skin
 {
     /// <summary>How far a button stands up from the page.</summary>
-    public const float Lip = 6;
+    public const float Lip = 7;
 
     private const float OutlineWidth = 2.5f;
 
@@ -97,7 +97,7 @@ public static class Skin
                     48,
                     140,
                     20,
-                    0,
+                    1,
                     Gradient(color.Lighter(0.3f), Shade(color))
                         + $"""<g fill="none"><rect x="5" y="5" width="38" height="130" rx="10" stroke="{Hex(Palette.Outline)}" stroke-width="10"/><rect x="5.25" y="5.25" width="37.5" height="129.5" rx="9.75" stroke="url(#g)" stroke-width="5.5"/></g>"""
                 )
@@ -140,7 +140,7 @@ public static class Skin
                 width - 2 * line,
                 height - sunk - 2 * line,
                 radius - line,
-                Hex(Shade(color).Darker(0.35f))
+                Hex(Shade(color).Darker(0.28f))
             )
             + RoundRect(line, line + sunk, width - 2 * line, face, radius - line, Hex(color.Lighter(0.5f)))
             + RoundRect(line, line + sunk + 2, width - 2 * line, face - 2, radius - line, "url(#g)");

@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Engine.Desktop;
+
+/// <summary>There is no display, or it cannot do OpenGL 3.3.</summary>
+public sealed class NoDisplayException(string message) : Exception(message);
+
+/// <summary>
+/// The one native window, which draws whatever world is current. The <see cref="DesktopHost"/> plays in it; the gallery
+/// and the benchmarks draw headless worlds in it.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly SceneRenderer _scenes;
+    private readonly WidgetRenderer _widgets;
+
+    /// <exception cref="NoDisplayException" />
+    public GameWindow(string title, int width = 1280, int height = 720)
+    {
+        if (!HasDisplay())
+            throw new NoDisplayException("There is no display to open a window on.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(
+            ConfigFlags.ResizableWindow | (OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0)
+        );
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new NoDisplayException("The display cannot open an OpenGL 3.3 window.");
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _scenes = new();
+        _widgets = new(_scenes);
+    }
+
+    /// <summary>For pictures that are not to be shown in the window.</summary>
+    public ViewRenderer Views => _scenes.Views;
+
+    public Vector2 PixelSize => Vector2.Max(new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.One);
+
+    public void Resize(int width, int height)
+    {
+        if (PixelSize == new Vector2(width, height))
+            return;
+        Raylib.SetWindowSize(width, height);
+        // The window system answers, and the buffers follow, a swap or two later.
+        for (int i = 0; i < 3; i++)
+        {
+            Thread.Sleep(15);
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Draws the current world as its last frame left it, shows it, and takes in the system's events.</summary>
+    /// <param name="screenshotPath">Where to save the frame as a PNG as well.</param>
+    public void Draw(string? screenshotPath = null)
+    {
+        Vector2 pixels = PixelSize;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(
+            new(Color.ToByte(Palette.Backdrop.R), Color.ToByte(Palette.Backdrop.G), Color.ToByte(Palette.Backdrop.B))
+        );
+        _widgets.BeginFrame(pixels);
+        _scenes.Draw(pixels, _widgets);
+        _widgets.DrawScreenBelow(int.MaxValue);
+        if (screenshotPath is not null)
+            SaveScreenshot(screenshotPath, (int)pixels.X, (int)pixels.Y);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _scenes.Dispose();
+        _widgets.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // Without one, opening the window crashes instead of failing.
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        nint display = X11.Connect();
+        X11.Disconnect(display);
+        return display != 0;
+    }
+
+    private static unsafe void SaveScreenshot(string path, int width, int height)
+    {
+        byte* pixels = Rlgl.ReadScreenPixels(width, height);
+        using var picture = new SKPixmap(new(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque), (nint)pixels);
+        using SKData? png = picture.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 3));
+        Raylib.MemFree(pixels);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, png!.AsSpan());
+    }
+
+    private static unsafe class X11
+    {
+        private static readonly nint Library = NativeLibrary.TryLoad("libX11.so.6", out nint handle) ? handle : 0;
+
+        public static nint Connect() => Library == 0 ? 0 : Call("XOpenDisplay", 0);
+
+        public static void Disconnect(nint display)
+        {
+            if (display != 0)
+                Call("XCloseDisplay", display);
+        }
+
+        private static nint Call(string name, nint argument) =>
+            ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(Library, name))(argument);
+    }
+}

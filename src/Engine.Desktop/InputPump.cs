@@ -1,0 +1,92 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>Feeds the window's mouse and keyboard to the game.</summary>
+internal static class InputPump
+{
+    private const uint SetGestureEvent = 17;
+    private const Gesture Undisturbed = Gesture.PinchIn;
+
+    private static readonly Dictionary<KeyboardKey, Key> Keys = new()
+    {
+        [KeyboardKey.Escape] = Key.Escape,
+        [KeyboardKey.Enter] = Key.Enter,
+        [KeyboardKey.KpEnter] = Key.Enter,
+        [KeyboardKey.Tab] = Key.Tab,
+        [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Delete] = Key.Delete,
+        [KeyboardKey.Left] = Key.Left,
+        [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Up] = Key.Up,
+        [KeyboardKey.Down] = Key.Down,
+        [KeyboardKey.Home] = Key.Home,
+        [KeyboardKey.End] = Key.End,
+    };
+
+    private static bool _isArmed;
+
+    public static void Feed(InputState input, Vector2 screenSize)
+    {
+        Vector2 along =
+            Raylib.GetMousePosition()
+            / new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        input.MoveTo(new Vector2(along.X, 1 - along.Y) * screenSize);
+        input.Scroll(Raylib.GetMouseWheelMove());
+
+        bool isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if ((MissedClick() && !input.IsHeld) || isDown)
+            input.Press();
+        if (!isDown)
+            input.Release();
+        FeedKeys(input);
+    }
+
+    /// <summary>
+    /// Whether a button went down and up again between two frames, as in a tap on a touchpad, which the buttons' state
+    /// does not show. Every button event overwrites the current gesture, so one that a mouse cannot make is left there
+    /// as a marker.
+    /// </summary>
+    private static unsafe bool MissedClick()
+    {
+        bool isDisturbed = _isArmed && Raylib.GetGestureDetected() != Undisturbed;
+        AutomationEvent marker = new() { Type = SetGestureEvent };
+        marker.Params[0] = (int)Undisturbed;
+        Raylib.PlayAutomationEvent(marker);
+        _isArmed = Raylib.GetGestureDetected() == Undisturbed;
+
+        for (MouseButton button = MouseButton.Left; button <= MouseButton.Back; button++)
+            isDisturbed &= !Raylib.IsMouseButtonDown(button) && !Raylib.IsMouseButtonReleased(button);
+        return isDisturbed;
+    }
+
+    private static void FeedKeys(InputState input)
+    {
+        bool isCommand = false;
+        foreach (KeyboardKey modifier in CommandKeys)
+            isCommand |= Raylib.IsKeyDown(modifier) || Raylib.IsKeyReleased(modifier);
+
+        while ((KeyboardKey)Raylib.GetKeyPressed() is not KeyboardKey.Null and var pressed)
+        {
+            isCommand |= CommandKeys.Contains(pressed);
+            if (pressed == KeyboardKey.V && isCommand)
+                input.Hit(Key.Paste);
+            else if (Keys.TryGetValue(pressed, out Key key))
+                input.Hit(key);
+        }
+
+        foreach ((KeyboardKey held, Key key) in Keys)
+        {
+            if (key is not (Key.Escape or Key.Enter) && Raylib.IsKeyPressedRepeat(held))
+                input.Hit(key);
+        }
+
+        // The system's input method composes Hangul, and hands over whole syllables.
+        while (Raylib.GetCharPressed() is > 0 and var character)
+            input.Type(Rune.IsValid(character) ? char.ConvertFromUtf32(character) : "");
+    }
+
+    private static ReadOnlySpan<KeyboardKey> CommandKeys =>
+        [KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper];
+}

@@ -1,0 +1,48 @@
+namespace Engine.Tests;
+
+public sealed class EffectTests : ArtFixture
+{
+    [Fact]
+    public void PlaysOnceAndAgainWhenReused()
+    {
+        Write("effects/pop.json", """{ "layers": [{ "count": 3, "delay": 0.2, "life": 0.5 }] }""");
+        Effect effect = Effects.Create("pop", Scenes.Root);
+
+        Assert.Equal([0, 3, 0], new[] { SpritesAfter(0.1), SpritesAfter(0.3), SpritesAfter(0.4) });
+        effect.Node.Active = false;
+        effect.Node.Active = true;
+        Assert.Equal(3, SpritesAfter(0.3));
+
+        int SpritesAfter(double seconds)
+        {
+            Host.RunFor(seconds);
+            return Look().Air.Vertices.Length / 6;
+        }
+    }
+
+    [Fact]
+    public void ASideGivesItsColourUnlessItHasAFileOfItsOwn()
+    {
+        Write("effects/pop.json", """{ "hue": "#00FF00" }""");
+        Write("effects/pop_Ally.json", """{ "base": ["pop"], "hue": "#FFFFFF" }""");
+
+        Assert.Equal(new Color(0, 1, 0), Effects.Create("pop").Hue);
+        Assert.Equal(TeamColors.Enemy, Effects.Create("pop_Enemy").Hue);
+        Assert.Equal(Color.White, Effects.Create("pop_Ally").Hue);
+        Assert.False(Effects.Exists("bang_Ally"));
+    }
+
+    [Fact]
+    public void AHoveringRangeMarkLiesOnTheGroundAndShowsItsTrueArea()
+    {
+        Write("effects/range.json", """{ "layers": [{ "draw": "Square", "hold": true }] }""");
+        Node mark = Effects.Create("range", Scenes.Root).Node;
+        (mark.Position, mark.LocalScale) = (new Vector3(0, 0.5f, 0), new Vector3(4, 1, 10));
+
+        Extent drawn = Look()
+            .Marks.Vertices.ToArray()
+            .Aggregate(Extent.Empty, (box, corner) => box.With(corner.Position));
+
+        AssertNear(new Vector3(2, 0, 5), drawn.Max, tolerance: 0.1f);
+    }
+}

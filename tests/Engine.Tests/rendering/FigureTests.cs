@@ -1,0 +1,126 @@
+namespace Engine.Tests;
+
+public sealed class FigureTests : ArtFixture
+{
+    public FigureTests()
+    {
+        Write(
+            "models/rigs/pair.json",
+            """
+            {
+              "bones": { "handR": { "on": "armR", "at": [0, -1, 0] }, "armR": { "at": [1, 2, 0] }, "armL": { "at": [-1, 2, 0] } },
+              "clips": {
+                "wait": { "loop": true, "events": { "breathe": 0 } },
+                "raise": { "hold": true, "events": { "strike": 0.5, "done": 1 }, "keys": { "0.5": { "armR": [-90, 0, 0] } } }
+              }
+            }
+            """
+        );
+        Write(
+            "models/doll.json",
+            """{ "base": ["rigs/pair"], "shapes": [{ "on": "armR", "box": 1, "at": [2, 0, 0], "color": "team", "mirror": true }] }"""
+        );
+        RenderWorld.Current.IsDrawn = true;
+    }
+
+    [Theory]
+    [InlineData("\"ball\": [1, 2, 1], \"slice\": [0, 1]")]
+    [InlineData("\"box\": [1, 2, 3], \"bevel\": 0.2, \"taper\": 0.5")]
+    [InlineData("\"cone\": [1, 0, 2], \"scale\": [-1, 1, 1]")]
+    [InlineData("\"lathe\": [[0.5, 2], [1, 1], [0.5, 0]]")]
+    [InlineData("\"slab\": [[1, 0], [1, 2], [0, 1]], \"symmetric\": true, \"bevel\": 0.1")]
+    [InlineData("\"tube\": [[0, 0, 0, 0.3], [1, 0, 0, 0.3], [2, 1, 0, 0]]")]
+    public void EveryShapeIsClosedAndFacesOutwards(string shape)
+    {
+        Write("models/shape.json", $$"""{ "shapes": [{ {{shape}}, "color": "#FF0000" }] }""");
+        Mesh mesh = Figures.Create("shape").Model.Mesh;
+        Vector3[][] faces =
+        [
+            .. mesh.Indices.Take(mesh.SurfaceIndexCount).Select(i => mesh.Vertices[i].Position).Chunk(3),
+        ];
+        var edges = faces
+            .SelectMany(face => face.Select((point, i) => (From: point, To: face[(i + 1) % 3])))
+            .ToHashSet();
+
+        Assert.All(edges, edge => Assert.Contains((edge.To, edge.From), edges));
+        Assert.True(faces.Sum(face => Vector3.Dot(face[0], Vector3.Cross(face[1], face[2]))) > 0);
+    }
+
+    [Fact]
+    public void AMirroredShapeGoesOnTheOtherLimb()
+    {
+        Model model = Figures.Create("doll").Model;
+
+        Assert.All(
+            model.Mesh.Vertices,
+            vertex => Assert.Equal(vertex.Position.X > 0 ? "armR" : "armL", model.Skeleton.Names[vertex.Bone])
+        );
+        AssertNear(new Vector3(7, 1, 1), model.Extent.Size);
+    }
+
+    [Fact]
+    public void AClipCarriesWhatHangsOnABoneAndFadesIntoTheNext()
+    {
+        Figure figure = Figures.Create("doll", Scenes.Root);
+        Node torch = figure.Node.FindDeep("handR")!.AddChild("Torch");
+        AssertNear(new Vector3(1, 1, 0), torch.Position);
+
+        figure.Animation.Play("raise");
+        Host.RunFor(1.1);
+        Assert.False(figure.Animation.IsPlaying);
+        AssertNear(new Vector3(1, 2, 1), torch.Position);
+
+        figure.Animation.CrossFade("wait", 0.5f);
+        Host.RunFor(0.25);
+        Assert.InRange(torch.Position.Z, 0.6f, 0.8f);
+        Host.RunFor(0.3);
+        AssertNear(new Vector3(1, 1, 0), torch.Position);
+    }
+
+    [Fact]
+    public void EventsComeOncePerPassAtAnySpeed()
+    {
+        FigureAnimation animation = Figures.Create("doll", Scenes.Root).Animation;
+        List<string> heard = [];
+        animation.EventReached += heard.Add;
+
+        animation.Speed = 2.3f;
+        Host.RunFor(1);
+        Assert.False(animation.Play("dance"));
+        animation.Play("raise");
+        Host.RunFor(1);
+        animation.Play("raise");
+        animation.Seek(0.6f);
+        Host.RunFor(1);
+
+        Assert.Equal(["breathe", "breathe", "breathe", "strike", "done", "done"], heard);
+    }
+
+    [Fact]
+    public void MovementOnTheFixedStepIsDrawnEvenlyButAJumpIsNot()
+    {
+        Node unit = new Node("Unit").EnterScene();
+        Figures.Create("doll", unit);
+        Walker walker = unit.Add<Walker>();
+        Host.FrameRate = 120;
+        Host.RunFrames(8);
+
+        for (int frame = 0; frame < 8; frame++)
+        {
+            Vector3 before = RenderWorld.DrawnPosition(unit);
+            Host.RunFrames();
+            AssertNear(before + walker.Stride / 4, Look().Meshes[0].Placement.Translation);
+        }
+
+        walker.Stride = new Vector3(-9, 0, 0);
+        Host.RunFrames(5);
+        Assert.Equal(unit.Position, RenderWorld.DrawnPosition(unit));
+    }
+
+    private sealed class Walker : Component
+    {
+        public Vector3 Stride { get; set; } = new(0.4f, 0, 0);
+
+        protected override void OnFixedStep() => Node.Position += Stride;
+    }
+}
