@@ -5,6 +5,8 @@ namespace Client;
 // Whom the unit chases and attacks. Every client picks alike.
 public abstract partial class UnitObject
 {
+    private readonly List<UnitObject> _candidates = [];
+
     public UnitObject? CurrentTarget { get; private set; }
 
     /// <summary>The unit that this one's default attack last hit.</summary>
@@ -51,20 +53,22 @@ public abstract partial class UnitObject
 
     private UnitObject? PickTarget(TeamSide targetTeamSide, bool force)
     {
-        var candidates = UnitSpawnController.Instance?.FindTargetableUnits(
+        _candidates.Clear();
+        UnitSpawnController.Instance?.CollectTargetableUnits(
             targetTeamSide,
             IsSiegeCrowdControl ? _attackableTypeFlag & UnitObjectTypeFlag.SiegeTargetable : _attackableTypeFlag,
-            targetTeamSide == TeamSide ? Id : -1
+            targetTeamSide == TeamSide ? Id : -1,
+            _candidates
         );
 
         var from = PredictedPosition;
         UnitObject? nearest = null;
         float least = float.PositiveInfinity;
-        for (int i = 0; i < candidates?.Count; i++)
+        foreach (var candidate in _candidates)
         {
-            float squared = EngineUtility.GetDistanceSqr(from, candidates[i].PredictedPosition);
+            float squared = EngineUtility.GetDistanceSqr(from, candidate.PredictedPosition);
             if (squared < least)
-                (nearest, least) = (candidates[i], squared);
+                (nearest, least) = (candidate, squared);
         }
 
         float distance = MathF.Sqrt(least);

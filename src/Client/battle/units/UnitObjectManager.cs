@@ -3,7 +3,6 @@ namespace Client;
 /// <summary>Makes units from their rows, with their status bars, shadows and rings, and takes them back.</summary>
 public sealed class UnitObjectManager : IUnitObjectTypeToType
 {
-    private const float BarScale = 2;
     private const float ShadowScale = 0.9f;
     private const float RingScale = 1.2f;
     private const float DecalHeight = 0.1f;
@@ -55,8 +54,7 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
             G.Logger.LogWarning("Invalid UnitObject Type - {Type}", row?.UnitObjectType.ToString() ?? $"{tableId}");
             return null;
         }
-        if (Take(ResourceCategoryType.Character, $"{tableId}") is not { } node)
-            return null;
+        var node = Take(ResourceCategoryType.Character, $"{tableId}");
 
         // A change of scene returns nodes to the pool with their units still on them.
         node.Get<UnitObject>()?.Retire();
@@ -115,18 +113,17 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
         (node.LocalScale, node.LocalPosition, node.LocalRotation) = (new(scale), UnitObject.OffField, Quaternion.Identity);
     }
 
-    private static Node? Take(ResourceCategoryType category, string name) =>
-        G.PoolMananger.Spawn(new SpawnRequest(category, name), null, false);
+    private static Node Take(ResourceCategoryType category, string name) => G.PoolMananger.Spawn(category, name, activate: false);
 
     private static void SpawnMiniStatusUi(Unit row, UnitObject unit, UnitObject.Argument arg)
     {
         string name = Constant.Asset.GetMiniStatusUiName(row.UnitObjectType, arg.IsAlly, G.GameContext.IsReplay);
-        if (Take(ResourceCategoryType.MiniStatusUi, name)?.Get<MiniStatusUiBase>() is not { } bar)
+        if (Take(ResourceCategoryType.MiniStatusUi, name).Get<MiniStatusUiBase>() is not { } bar)
         {
             G.Logger.GameErrorFormat(nameof(SpawnMiniStatusUi), "MiniStatusUi Load Fail.", "MiniStatusUiName={0}", name);
             return;
         }
-        bar.Node.LocalScale = FieldCanvas.Mirror * BarScale;
+        bar.Node.LocalScale = FieldCanvas.Mirror * MiniStatusUiBase.Scale;
         bar.Init(row.Id, unit, hideActiveSkillBtnUi: false);
         unit.Companions.Add((ResourceCategoryType.MiniStatusUi, bar.Node));
         unit.AttachMiniStatusUi(bar, arg.Level);
