@@ -1,0 +1,124 @@
+namespace Client;
+
+public abstract partial class GameController
+{
+    private const float DecisionRetrySeconds = 2;
+    private static readonly TimeSpan OwnReconnectTime = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan ForfeitStartDelay = TimeSpan.FromSeconds(3);
+
+    private readonly Dictionary<int, long> _gameEndTimeTicksMap = [];
+    private Routine? _disconnectTimeout;
+
+    public bool GamePaused { get; protected set; }
+    public virtual bool IsGamePaused => GamePaused;
+
+    /// <summary>The players who are away, each with the service time at which the battle ends without them.</summary>
+    public IReadOnlyDictionary<int, long> DisconnectedUsers => _gameEndTimeTicksMap;
+
+    public void PauseGame(int disconnectedUserUid, long gameEndTimeTicks)
+    {
+        if (!GamePaused)
+        {
+            GamePaused = true;
+            GamePlayInputController?.SetActionsEnabled(false);
+            ForEachHandlers(l => l.OnGamePaused(disconnectedUserUid, gameEndTimeTicks));
+        }
+
+        HideSyncNotice();
+        _gameEndTimeTicksMap[disconnectedUserUid] = gameEndTimeTicks;
+        bool isFirst = _disconnectTimeout is null or { IsDone: true };
+        // TODO: open "DisconnectionDialog" with "SFX_PopupAppear", or give the open one this user (SetDisconnectionInfo)
+        if (!isFirst)
+            return;
+        if (disconnectedUserUid == G.Uid)
+            OnNoticeCancelledAction(Nls.Str("네트워크 연결 상태를 확인하세요"));
+        _disconnectTimeout = Run(ProcessStartDisconnectTimeout());
+    }
+
+    /// <summary>Stops the tick and tells nobody.</summary>
+    public void PauseGameUpdate() => GamePaused = true;
+
+    public void PauseGameForSync()
+    {
+        GamePaused = true;
+        ForEachHandlers(static l => l.OnGamePausedForSync());
+    }
+
+    public void ResumeGameForSync()
+    {
+        GamePaused = false;
+        ForEachHandlers(static l => l.OnGameResumedForSync());
+        ForgetDisconnections();
+    }
+
+    /// <param name="startTime">On the service clock, so that every client goes on together.</param>
+    public void ResumeGame(DateTime startTime) => Run(ProcessWaitAndResumeGame(startTime));
+
+    public void CloseDisconnectionDialog()
+    {
+        // TODO: hide the open "DisconnectionDialog"
+    }
+
+    public virtual void OnConnectionClosed() => PauseGame(G.Uid, (Clock.ServiceNow + OwnReconnectTime).Ticks);
+
+    /// <summary>The battle stays paused until the room says to go on.</summary>
+    public virtual void OnReconnected()
+    {
+        _gameEndTimeTicksMap.Remove(G.Uid);
+        // TODO: take the own user off the open "DisconnectionDialog" (RemoveDisconnectionInfo)
+    }
+
+    /// <summary>Gives the player the cards and skills back after a pause. The tutorial gives back fewer.</summary>
+    protected virtual void EnableInputAfterResume() => GamePlayInputController?.SetActionsEnabled(true);
+
+    private IEnumerator ProcessWaitAndResumeGame(DateTime startTime)
+    {
+        while (Clock.ServiceNow < startTime)
+            yield return Wait.FixedStep;
+        GamePaused = false;
+        ForEachHandlers(static l => l.OnGameResumed());
+        ForgetDisconnections();
+        HideSyncNotice();
+        EnableInputAfterResume();
+    }
+
+    private void ForgetDisconnections()
+    {
+        _gameEndTimeTicksMap.Clear();
+        _disconnectTimeout?.Stop();
+        CloseDisconnectionDialog();
+    }
+
+    private IEnumerator ProcessStartDisconnectTimeout()
+    {
+        while (_gameEndTimeTicksMap.Count > 0 && Clock.ServiceNow.Ticks < _gameEndTimeTicksMap.Values.Min())
+            yield return Wait.FixedStep;
+        CloseDisconnectionDialog();
+        if (G.GameContext.FinishBattleTrigger || _gameEndTimeTicksMap.Count == 0)
+            yield break;
+
+        if (_gameEndTimeTicksMap.ContainsKey(G.Uid))
+        {
+            G.Comm?.Stop(Communicator.StopReasonType.InGameConnectionTimeout);
+        }
+        else if (G.GameContext.GameState == GameState.ResourceInitialized)
+        {
+            StartGame(Clock.ServiceNow + ForfeitStartDelay);
+            TriggerFinishGame(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);
+        }
+        else
+        {
+            Run(ProcessAskForDecision());
+        }
+    }
+
+    private IEnumerator ProcessAskForDecision()
+    {
+        var points = GetHonorChestPointsEachTeam(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);
+        do
+        {
+            RoomTaskProcessor.DecideGameResult(MyTeamHandler.Side, BattleEndType.DisconnectTimeout, points);
+            yield return Wait.StepSeconds(DecisionRetrySeconds);
+        } while (!IsBattleFinished && _gameEndTimeTicksMap.Count > 0);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Client;
+
+/// <summary>The two sides of a battle face each other.</summary>
+public static class TeamSideExtensions
+{
+    public static TeamSide Opponent(this TeamSide side) =>
+        side == TeamSide.PlayerLeft ? TeamSide.PlayerRight : TeamSide.PlayerLeft;
+}
