@@ -30,6 +30,7 @@ public sealed class RenderWorld : WorldSystem
     public void Gather(Camera camera, SceneFrame frame)
     {
         frame.Begin(camera.View, camera.Projection, Lights.Count > 0 ? Lights[^1].Lighting : Lighting.Daylight);
+        frame.Height = camera.ScreenRect.Height;
         foreach (Visual visual in Visuals)
         {
             if (camera.Layers.Contains(visual.Node.Layer) && !visual.IsAmongWidgets)
