@@ -57,7 +57,7 @@ public class Label : Graphic
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Palette.Outline;
     public bool HasShadow { get; set; }
-    public Color ShadowColor { get; set; } = Palette.Outline.WithAlpha(0.8f);
+    public Color ShadowColor { get; set; } = Palette.Outline;
 
     /// <summary>The text without its tags.</summary>
     public string PlainText => IsRich ? RichText.Strip(Text) : Text;
