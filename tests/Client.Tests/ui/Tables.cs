@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Client.Tests.Ui;
 
 /// <summary>Small tables for a test.</summary>
@@ -8,7 +10,7 @@ internal static class Tables
         where TRow : class, new()
     {
         var table = new TTable();
-        table.Load(new OblendorJsonLoader<int, TRow>(json));
+        table.Load(new OblendorJsonLoader<int, TRow>(new JsonTextReader(new StringReader(json)), new JsonSerializer(), false));
         return table;
     }
 }
