@@ -152,7 +152,7 @@ public sealed class DialogTests : UiTest
     private static UiDialogHandle ShowSample(string text = "sample", IEnumerator? preparation = null) =>
         Ui.ShowModal<SampleDialog>(new SampleDialog.Argument(text, preparation));
 
-    [Dialog(transition: UiDialog.TransitionType.MoveFromBottom)]
+    [Dialog(transition: TransitionType.MoveFromBottom)]
     private sealed class SampleDialog : UiDialog<SampleDialogAccessor, SampleDialog.Argument>
     {
         public sealed record Argument(string Text, IEnumerator? Preparation);

@@ -42,7 +42,7 @@ public static class LocalizationManager
         State.Code = languageCode;
         if (
             !Nls.ContainsLanguage(languageCode)
-            && G.ResourceManager.LoadFileFromResources($"Localization/NlsString@{KeyCodeOf(languageCode)}") is { } text
+            && ResourceManager.LoadFileFromResources($"Localization/NlsString@{KeyCodeOf(languageCode)}") is { } text
         )
             LoadStrings(languageCode, text, replace: false);
         Announce(languageCode);

@@ -66,7 +66,7 @@ public static partial class UiDialogHelper
     }
 
     private static bool HasDailyRewardToTake(TrackableUserContext uc) =>
-        FestivalManager.DailyRewardContext.GetFirsDailyRewardFestival(uc) is { } festival
+        FestivalManager.Instance.DailyRewardContext.GetFirsDailyRewardFestival(uc) is { } festival
         && uc.DailyRewards.TryGetValue(festival.Id, out UserDailyReward? reward)
         && !reward.Received
         && uc.IsTutorialCompleted(UserTutorial.ChangeUserName);
