@@ -50,12 +50,21 @@ internal static class Screens
                 host =>
                 {
                     Launcher.BeginEmpty(host, new LaunchOptions { Language = language, Mode = mode });
-                    if (mode == PlayMode.Classic && InitUser.Table.Count > 0)
-                        OfflineHelper.Init("Rowan");
+                    if (mode == PlayMode.Classic)
+                        StartPlayer();
                     stage(new Driver(host));
                 }
             );
         }
+    }
+
+    private static void StartPlayer()
+    {
+        G.OfflineMode = true;
+        if (InitUser.Table.Count > 0)
+            OfflineHelper.Init("Rowan");
+        else
+            G.Uc = new() { User = new() { Name = "Rowan", Level = 1, Gold = 12_500, GemEvent = 240 } };
     }
 
     private static PageNavigator ShowLobbyFrame(string name, PageItem page)
