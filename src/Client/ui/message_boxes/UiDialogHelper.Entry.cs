@@ -78,7 +78,7 @@ public static partial class UiDialogHelper
         yield return G
             .UiManager.ShowMessageBox(MessageCaption.Notice, message, type)
             .When(QuestionResult.More, () => Host.Current.OpenLink(link));
-        G.Comm?.SendMessage(new PcLogout());
+        G.ApplicationComponent.SendSimpleAndForget(new Communicator.Call(new PcLogout()));
         G.ScreenTransitionManager.LoadSceneWithFading("LoginScene");
     }
 
