@@ -6,8 +6,8 @@ namespace Benchmarks;
 /// <summary>What a busy screen costs, against a frame that only fills the window with one flat colour.</summary>
 internal static class UiFrameBench
 {
-    private const int Rounds = 9;
-    private const int Frames = 40;
+    private const int Rounds = 40;
+    private const int Frames = 20;
 
     [DevTask("bench", "frame-ui")]
     public static void Run()
@@ -36,7 +36,7 @@ internal static class UiFrameBench
         (double Milliseconds, double Bytes) Measure(Canvas shown, Canvas hidden)
         {
             (shown.Active, hidden.Active) = (true, false);
-            RunFrames(10);
+            RunFrames(3);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             RunFrames(Frames);

@@ -24,6 +24,7 @@ internal static class Gallery
     {
         GameWindow window = Window;
         using var host = new HeadlessHost();
+        Assets.Mount(new FolderSource("content"));
         try
         {
             stage(host);

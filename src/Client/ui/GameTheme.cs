@@ -1,4 +1,3 @@
-global using static Engine.Layouts;
 global using Theme = Client.GameTheme;
 
 namespace Client;
@@ -13,5 +12,5 @@ public abstract class GameTheme : Theme<CustomButton>
         Theme<CustomButton>.BackButton().Sounding(CustomButton.SoundType.SFX_ButtonBack);
 
     public static CustomButton CancelButton(string? text = null) =>
-        QuietButton(text ?? Core.Utility.Nls.Str("CANCEL")).Sounding(CustomButton.SoundType.SFX_ButtonCancle);
+        QuietButton(text ?? Nls.Str("CANCEL")).Sounding(CustomButton.SoundType.SFX_ButtonCancle);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
@@ -13,6 +14,7 @@ internal sealed class SoundDevice : ISoundOutput, IDisposable
     /// <summary>Null, with a line in the log, on a machine that has none.</summary>
     public static SoundDevice? Open(ILogger log)
     {
+        HushAlsa();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
             return new SoundDevice();
@@ -28,6 +30,19 @@ internal sealed class SoundDevice : ISoundOutput, IDisposable
         foreach (var sound in _loaded.Values)
             Raylib.UnloadSound(sound);
         Raylib.CloseAudioDevice();
+    }
+
+    // Left alone, it prints dozens of lines while it looks for a card that is not there.
+    private static unsafe void HushAlsa()
+    {
+        if (
+            NativeLibrary.TryLoad("libasound.so.2", out nint alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint setHandler)
+        )
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     private Sound Load(string path)

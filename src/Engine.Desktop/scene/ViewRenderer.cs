@@ -16,7 +16,7 @@ public sealed class ViewRenderer : IDisposable
     ));
     private GpuTarget? _unfiltered;
 
-    internal ViewRenderer() { }
+    internal ViewRenderer() => NativeHeap.KeepFreedMemory();
 
     /// <summary>Leaves the camera's target, or the window, bound with the camera's viewport.</summary>
     /// <param name="pixelsPerUnit">Of the window, to one screen unit.</param>
@@ -60,6 +60,7 @@ public sealed class ViewRenderer : IDisposable
     internal void RenderAmongWidgets(Visual visual, Matrix4x4 projection, float opacity)
     {
         _frame.Begin(Matrix4x4.Identity, projection, Lighting.Studio, amongWidgets: true);
+        _frame.Height = Host.Current.ScreenSize.Y;
         visual.Draw(_frame);
         if (_frame.Meshes.Count > 0)
             ClearDepth();

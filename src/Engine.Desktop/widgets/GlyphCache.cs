@@ -33,21 +33,23 @@ internal sealed class GlyphCache(Atlas atlas)
             .Select(UnitFont),
     ];
     private readonly Dictionary<Rune, Outline> _outlines = [];
-    private readonly Dictionary<(Rune Rune, int Size, int Stroke, int Phase), GlyphPicture> _pictures = [];
+    private readonly Dictionary<(Rune Rune, int Size, int Stroke, int Shadow, int Phase), GlyphPicture> _pictures = [];
 
     /// <summary>A character's width in font sizes.</summary>
     public float Measure(Rune rune) => OutlineOf(rune).Advance;
 
     /// <param name="size">The font size in pixels.</param>
     /// <param name="outline">How many pixels wider all round.</param>
-    public GlyphPicture Get(Rune rune, float size, float outline, int phase)
+    /// <param name="shadow">How many pixels lower it is drawn a second time.</param>
+    public GlyphPicture Get(Rune rune, float size, float outline, int shadow, int phase)
     {
-        var key = (rune, Size: (int)MathF.Round(size * 4), Stroke: (int)MathF.Round(outline * 4), phase);
+        var key = (rune, Size: (int)MathF.Round(size * 4), Stroke: (int)MathF.Round(outline * 4), shadow, phase);
         if (!_pictures.TryGetValue(key, out GlyphPicture picture))
             _pictures[key] = picture = Draw(
                 OutlineOf(rune).Path,
                 key.Size / 4f,
                 key.Stroke / 4f,
+                shadow,
                 (float)phase / Phases
             );
         return picture;
@@ -55,7 +57,7 @@ internal sealed class GlyphCache(Atlas atlas)
 
     public void Clear() => _pictures.Clear();
 
-    private GlyphPicture Draw(SKPath? path, float size, float outline, float shift)
+    private GlyphPicture Draw(SKPath? path, float size, float outline, int shadow, float shift)
     {
         if (path is null || path.IsEmpty || size < 1)
             return default;
@@ -65,7 +67,7 @@ internal sealed class GlyphCache(Atlas atlas)
         int left = (int)MathF.Floor(bounds.Left * scale - rim) - 1;
         int top = (int)MathF.Floor(bounds.Top * scale - rim) - 1;
         int right = (int)MathF.Ceiling(bounds.Right * scale + rim) + 2;
-        int bottom = (int)MathF.Ceiling(bounds.Bottom * scale + rim) + 1;
+        int bottom = (int)MathF.Ceiling(bounds.Bottom * scale + rim) + shadow + 1;
         AtlasRegion region = atlas.Add(
             right - left,
             bottom - top,
@@ -82,6 +84,13 @@ internal sealed class GlyphCache(Atlas atlas)
                 canvas.Translate(shift - left, -top);
                 canvas.Scale(scale);
                 canvas.DrawPath(path, paint);
+                if (shadow > 0)
+                {
+                    canvas.Save();
+                    canvas.Translate(0, shadow / scale);
+                    canvas.DrawPath(path, paint);
+                    canvas.Restore();
+                }
                 // Where a thick stroke crosses itself it can leave holes.
                 paint.Style = SKPaintStyle.Fill;
                 if (outline > 0)

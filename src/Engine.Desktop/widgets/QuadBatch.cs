@@ -47,7 +47,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         out vec4 color;
         void main() {
             color = vTint;
-            if (vEffect.z < 0.5) color *= textureLod(atlas, vUv, 0.0);
+            if (vEffect.z < 0.5) color *= texture(atlas, vUv);
             if (vEffect.x > 0.5) color.rgb = dot(color.rgb, vec3(0.3, 0.55, 0.15)) * vec3(0.78, 0.82, 0.9);
         }
         """;

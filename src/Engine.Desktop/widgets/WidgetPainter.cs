@@ -67,11 +67,13 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
             return;
         BeginCuts();
         float drop = Math.Max(1, MathF.Round(label.FontSize / 14 * _density));
-        if (label.HasShadow)
-            AddText(label, label.ShadowColor, label.OutlineWidth, drop);
+        // A shadow in the outline's colour, the usual case, is part of the outline's picture.
+        bool isMerged = label is { HasShadow: true, OutlineWidth: > 0 } && label.ShadowColor == label.OutlineColor;
+        if (label.HasShadow && !isMerged)
+            AddText(label, label.ShadowColor, label.OutlineWidth, drop, 0);
         if (label.OutlineWidth > 0)
-            AddText(label, label.OutlineColor, label.OutlineWidth, 0);
-        AddText(label, null, 0, 0);
+            AddText(label, label.OutlineColor, label.OutlineWidth, 0, isMerged ? (int)drop : 0);
+        AddText(label, null, 0, 0, 0);
     }
 
     public void Draw(Visual visual)
@@ -198,7 +200,8 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
 
     /// <param name="solid">One colour for every glyph, instead of their own.</param>
     /// <param name="drop">Pixels down.</param>
-    private void AddText(Label label, Color? solid, float outline, float drop)
+    /// <param name="shadow">How many pixels further down each glyph reaches.</param>
+    private void AddText(Label label, Color? solid, float outline, float drop, int shadow)
     {
         TextLayout layout = label.Flowed;
         Vector2 origin = _isOnGrid ? new(_placement.M41, _placement.M42) : default;
@@ -222,6 +225,7 @@ internal sealed class WidgetPainter(QuadBatch batch, SpriteCache sprites, GlyphC
                     glyph.Rune,
                     size,
                     outline * density * Math.Min(1, glyph.Size / label.FontSize),
+                    shadow,
                     phase
                 );
                 if (pixels.IsEmpty)

@@ -10,6 +10,9 @@ public sealed class RenderWorld : WorldSystem
     /// <summary>Set by a renderer. Without one, nobody keeps track of movement between steps.</summary>
     public bool IsDrawn { get; set; }
 
+    /// <summary>Outlines draw every mesh a second time, which a slow machine can do without.</summary>
+    public bool DrawsOutlines { get; set; } = true;
+
     /// <summary>In the order in which they draw.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -27,6 +30,7 @@ public sealed class RenderWorld : WorldSystem
     public void Gather(Camera camera, SceneFrame frame)
     {
         frame.Begin(camera.View, camera.Projection, Lights.Count > 0 ? Lights[^1].Lighting : Lighting.Daylight);
+        frame.Height = camera.ScreenRect.Height;
         foreach (Visual visual in Visuals)
         {
             if (camera.Layers.Contains(visual.Node.Layer) && !visual.IsAmongWidgets)

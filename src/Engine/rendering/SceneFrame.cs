@@ -38,6 +38,9 @@ public sealed class SceneFrame
     /// <summary>There is no ground among widgets.</summary>
     public bool IsAmongWidgets { get; private set; }
 
+    /// <summary>Of the picture, in screen units.</summary>
+    public float Height { get; set; } = Canvas.DesignSize.Y;
+
     public void Begin(Matrix4x4 view, Matrix4x4 projection, Lighting lighting, bool amongWidgets = false)
     {
         IsAmongWidgets = amongWidgets;
@@ -60,6 +63,13 @@ public sealed class SceneFrame
         _sides[2] = Plane.Normalize(new Plane(clip.W + clip.Y));
         _sides[3] = Plane.Normalize(new Plane(clip.W - clip.Y));
     }
+
+    /// <summary>How many screen units one unit of something put there takes.</summary>
+    public float SizeOnScreen(in Matrix4x4 placement) =>
+        Vector4.Transform(new Vector4(Up * placement.Y.AsVector3().Length(), 0), ViewProjection).Y
+        / Vector4.Transform(placement.Translation, ViewProjection).W
+        * Height
+        / 2;
 
     /// <summary>Whether any of a box, put somewhere in the world, may be in view.</summary>
     public bool Sees(Extent box, in Matrix4x4 placement)

@@ -102,7 +102,7 @@ public sealed class ApplicationComponent : Component
     {
         if (G.Comm is not { State: Communicator.StateType.Connected } comm)
         {
-            call.Reply = new Reply((int)ResultCode.NetworkError);
+            call.Reply = new Reply((int)ResultCode.ClientSendFail);
             yield break;
         }
 
@@ -115,13 +115,12 @@ public sealed class ApplicationComponent : Component
         {
             yield return Run(comm.SendRequest(call));
             _callQueue.Remove(call);
-            foreach (var change in (call.Reply?.AdditionalMessages ?? []).OfType<PcUserContextChange>())
+            foreach (var change in (call.Reply.AdditionalMessages ?? []).OfType<PcUserContextChange>())
                 yield return Run(G.ApplyUserContextChange(change.UserContextChange, change.AnalyticsType));
         }
         finally
         {
             // Also when the routine is stopped: a request that stayed in the queue would disable the back key for good.
-            call.Reply ??= new Reply((int)ResultCode.NetworkError);
             if (!World.Current.IsQuitting)
                 EndRequest(call, sendingAction);
         }

@@ -41,10 +41,18 @@ public static partial class G
     private static IEnumerator LoadClientTables()
     {
         State.HasClientTables = false;
-        yield return LoadClientTable("ResourceCategoryTable.json", ResourceCategory.Load);
+        yield return LoadClientTable(ResourceCategory.TableFileName, ResourceCategory.Load);
         yield return LoadClientTable("CrowdControlStateTable.json", CrowdControlState.Load);
         State.HasClientTables = true;
     }
+
+    private static IEnumerator LoadClientTable(string name, Action<string> load) =>
+        ResourceManager.AssetLoader.LoadFile(
+            Constant.Asset.BundleName.Tables,
+            name,
+            text => load(text ?? throw new InvalidDataException($"LoadData('{name}') failed.")),
+            isEncrypted: true
+        );
 
     private static IEnumerator LoadTutorialTables()
     {

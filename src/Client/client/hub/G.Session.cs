@@ -35,7 +35,7 @@ public static partial class G
     public static bool OfflineMode { get => State.OfflineMode; set => State.OfflineMode = value; }
     public static int Uid { get => State.Uid; set => State.Uid = value; }
     public static AuthType AuthType { get => State.AuthType; set => State.AuthType = value; }
-    public static string? AuthToken { get => State.AuthToken; set => State.AuthToken = value; }
+    public static string? AuthToken { get => State.AuthToken; set => LogFeed.Current.Conceal(State.AuthToken = value); }
     public static string? AuthId { get => State.AuthId; set => State.AuthId = value; }
     public static string? AuthLoginId { get => State.AuthLoginId; set => State.AuthLoginId = value; }
     public static string? AuthName { get => State.AuthName; set => State.AuthName = value; }

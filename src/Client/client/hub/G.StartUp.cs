@@ -12,6 +12,8 @@ public static partial class G
         RandomUtility.SetUp(Host.Current.Chance);
         AesEncryptor.PassPhrases = options.Settings.PassPhrases;
 
+        BuiltIns.Register();
+
         // TODO: the caches of user digests, main teams and guild digests
         State.ApplicationComponent = Persistent<ApplicationComponent>("_App");
         State.Config = new ApplicationConfig();
@@ -20,7 +22,6 @@ public static partial class G
         State.ResourceManager = Persistent<ResourceManager>("_ResourceManager");
 
         State.PreLoader = Persistent<PreLoader>("_PreLoader");
-        OnSceneChanged += PreLoader.OnSceneChanged;
 
         State.AudioControllerManager = Persistent<AudioControllerManager>("_AudioControllerManager");
         State.AssetBundleManager = Persistent<AssetBundleManager>("_AssetBundleManager");
@@ -37,7 +38,7 @@ public static partial class G
         // TODO: "_RoomMessageProcessor", with its OnSceneChanged
         // TODO: "_LocalNotificationManager" and the analytics, advert, attribution and app-event managers
         // TODO: UnitObjectManager
-        State.MainContext = new MainContext { ReturnMode = ReturnMode.Home };
+        State.MainContext = new MainContext();
         State.GameContext = new GameContext();
         // TODO: BattleRecordContext
         State.BadgeContext = new BadgeContext();
@@ -50,6 +51,8 @@ public static partial class G
         OnSceneChanged += UiManager.OnSceneChanged;
 
         // TODO: AnalyticsContext
+        ApplicationComponent.Node.Add<StorageNotices>();
+        State.IsStarted = true;
     }
 
     private static T Persistent<T>(string name)

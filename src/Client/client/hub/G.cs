@@ -20,6 +20,7 @@ public static partial class G
         remove => State.BeforeSceneChanged -= value;
     }
 
+    public static bool IsStarted => State.IsStarted;
     public static LaunchOptions Options => Started(State.Options);
     public static ILogger Logger => State.Logger;
     public static ApplicationConfig Config => Started(State.Config);
@@ -74,6 +75,7 @@ public static partial class G
         public readonly ILogger Logger = CustomLogManager.GetLogger("G");
         public Action<string>? SceneChanged;
         public Action<string>? BeforeSceneChanged;
+        public bool IsStarted;
         public LaunchOptions? Options;
         public ApplicationConfig? Config;
         public ApplicationComponent? ApplicationComponent;

@@ -73,7 +73,7 @@ public sealed class ResourceInfoCollector
     public void SendSpendResourceEvent(CustomEventName name, Dictionary<string, int> amounts) => Send(name, SpendGroups, amounts);
 
     private static void Send(CustomEventName name, string[] groups, Dictionary<string, int> amounts) =>
-        Requests.Report(name, groups.ToDictionary(group => group, object (group) => amounts.TryGetValue(group, out int amount) ? amount : 0));
+        AnalyticsManager.SendCustomEvent(name, groups.ToDictionary(group => group, object (group) => amounts.TryGetValue(group, out int amount) ? amount : 0));
 
     private static string GainGroupOf(ResourceAnalyticsType type) =>
         type switch

@@ -42,7 +42,7 @@ internal sealed class ErrorWatch
             .Append(invariant, $",\"Scene\":\"{Scenes.CurrentName}\"");
         if (G.ActivePageNavigator?.CurrentPageName is { Length: > 0 } page)
             context.Append(invariant, $",\"Page\":\"{page}\"");
-        if (G.UiManager.GetLastModalDialog() is { } dialog)
+        if (G.UiManager.GetLastModalHandle()?.Dialog is { } dialog)
             context.Append(invariant, $",\"Dialog\":\"{dialog.GetType().Name}\"");
         if (G.GameContext is { GameMode: not GameModeType.None } battle)
             context.Append(invariant, $",\"GameMode\":{battle.GameMode},\"Map\":{battle.MapObjectName}");

@@ -60,6 +60,6 @@ public static class CardTaskProcessor
         }
 
         public void Report() =>
-            Requests.Report(CustomEventName.UpgradeCard, new() { ["Card"] = CardId, ["IsSumm"] = Card is UserSpellCard, ["ToLevel"] = (int)Level, ["GoldCost"] = Gold });
+            AnalyticsManager.SendCustomEvent(CustomEventName.UpgradeCard, new() { ["Card"] = CardId, ["IsSumm"] = Card is UserSpellCard, ["ToLevel"] = (int)Level, ["GoldCost"] = Gold });
     }
 }

@@ -1,5 +1,3 @@
-using Orthalen.Analytics;
-
 namespace Client;
 
 /// <summary>The steps that all classic request processors are made of.</summary>
@@ -11,8 +9,8 @@ public static class Requests
         var scene = G.ActiveSceneObject;
         var call = new Communicator.Call(request);
         yield return scene.Run(G.ChannelSend(call, SendingAction.Calling));
-        if (scene.IsLive && call.Reply is { } reply)
-            answered(reply);
+        if (scene.IsLive)
+            answered(call.Reply);
     }
 
     /// <summary>Refused offline. A failure is shown to the player, and <paramref name="failed"/> hears of both.</summary>
@@ -89,10 +87,7 @@ public static class Requests
 
     public static void ShowFailure(ResultCode code) => G.UiManager.ShowSimpleMessageBox(Nls.Str(code), 1);
 
-    public static void Report(CustomEventName name, Dictionary<string, object> parameters) =>
-        AnalyticsManager.Instance.SendCustomEvent(name, parameters);
-
-    private static void SetStatBarFollowing(bool follows) => G.StatBar?.IsUserDataChangeOnChangeUserContext = follows;
+    private static void SetStatBarFollowing(bool follows) => G.StatBar?.SetUserDataChangeFlagOnChangeUserContext(follows);
 
     extension(Reply reply)
     {

@@ -68,8 +68,8 @@ public static class TeamTaskProcessor
     }
 
     private static void ReportChange(byte teamId, bool isName, bool isChamp, bool isSpell) =>
-        Requests.Report(CustomEventName.ChangeDeck, new() { ["DeckId"] = teamId, ["IsName"] = isName, ["IsChamp"] = isChamp, ["IsSpell"] = isSpell, ["IsRune"] = false });
+        AnalyticsManager.SendCustomEvent(CustomEventName.ChangeDeck, new() { ["DeckId"] = teamId, ["IsName"] = isName, ["IsChamp"] = isChamp, ["IsSpell"] = isSpell, ["IsRune"] = false });
 
     private static void ReportUpdate(byte teamId, bool isCreated, int summonerCardId) =>
-        Requests.Report(CustomEventName.UpdateDeck, new() { ["DeckId"] = teamId, ["IsCreated"] = isCreated, ["Summ"] = summonerCardId });
+        AnalyticsManager.SendCustomEvent(CustomEventName.UpdateDeck, new() { ["DeckId"] = teamId, ["IsCreated"] = isCreated, ["Summ"] = summonerCardId });
 }

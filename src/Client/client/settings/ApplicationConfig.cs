@@ -111,11 +111,11 @@ public sealed class ApplicationConfig
 
     public void ApplyAudio()
     {
-        G.AudioControllerManager.SetVolume(AudioGroupType.BGM, Bgm ? 1 : 0);
-        G.AudioControllerManager.SetVolume(AudioGroupType.SFX, Sfx ? 1 : 0);
+        G.AudioControllerManager.SetVolume(AudioGroup.BGM, Bgm ? 1 : 0);
+        G.AudioControllerManager.SetVolume(AudioGroup.SFX, Sfx ? 1 : 0);
     }
 
-    public void ApplyQuality() { }
+    public void ApplyQuality() => RenderWorld.Current.DrawsOutlines = QualityLevel == QualityLevel.High;
 
     public void ApplyFrame() => Time.TargetFrameRate = FrameRate;
 

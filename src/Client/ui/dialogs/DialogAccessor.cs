@@ -23,7 +23,7 @@ public abstract class DialogAccessor : Accessor
 
     private static Window BelowStatBar(Window window)
     {
-        const float headroom = 44;
+        const float headroom = 48;
         window.Headroom = headroom;
         return window.At(Anchor.Center, 0, -headroom / 2);
     }

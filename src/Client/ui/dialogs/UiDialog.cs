@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Reflection;
 
 namespace Client;
@@ -18,17 +17,6 @@ public abstract class UiDialog : ScreenPart
     {
         DialogAttribute mark = GetType().GetCustomAttribute<DialogAttribute>() ?? new();
         (VestedScene, Transition) = (mark.VestedScene, mark.Transition);
-    }
-
-    public enum TransitionType
-    {
-        None,
-        MoveFromLeft,
-        MoveFromRight,
-        MoveFromTop,
-        MoveFromBottom,
-        StickOut,
-        Fade,
     }
 
     public string DialogName => GetType().Name;

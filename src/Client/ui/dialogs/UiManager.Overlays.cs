@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 
 namespace Client;
 
@@ -75,7 +74,7 @@ public sealed partial class UiManager
         public void Release()
         {
             if (_count < 1)
-                Host.Current.Logging.CreateLogger(nameof(UiManager)).WarnFormat("Invalid count on {0} count={1}", name, _count);
+                CustomLogManager.GetLogger(nameof(UiManager)).LogWarning("Invalid count on {Overlay} count={Count}", name, _count);
             else if (--_count == 0)
                 ReleaseAll();
         }

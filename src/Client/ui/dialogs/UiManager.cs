@@ -40,7 +40,7 @@ public sealed partial class UiManager : Component
         UiDialog? dialog = FindDialogFromCache(dialogName);
         if (EntryOf(dialog) is { } entry)
         {
-            G.Logger.WarnFormat("ShowModal : Duplicated request. [{0}]", dialogName);
+            G.Logger.LogWarning("ShowModal : Duplicated request. [{Dialog}]", dialogName);
             return entry.Handle;
         }
 
@@ -153,7 +153,7 @@ public sealed partial class UiManager : Component
     public void OnSceneChanged(string sceneName) =>
         CanvasUI = Scenes.FindNode(nameof(CanvasUI)) as Canvas ?? GlobalCanvas.Canvas;
 
-    protected override void OnCreate() => DialogRoot.AddChild(new StatBar().Root);
+    protected override void OnCreate() => DialogRoot.AddChild((G.StatBar = new StatBar()).Root);
 
     private static bool LogFailure(string method, string message, string dialogName)
     {

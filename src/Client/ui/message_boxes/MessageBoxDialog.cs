@@ -1,4 +1,3 @@
-using Core.Utility;
 using static Client.QuestionResult;
 
 namespace Client;

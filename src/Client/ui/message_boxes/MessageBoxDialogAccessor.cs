@@ -1,4 +1,3 @@
-using Core.Utility;
 
 namespace Client;
 

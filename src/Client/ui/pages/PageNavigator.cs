@@ -125,7 +125,7 @@ public sealed class PageNavigator : ScreenPart
     {
         if (string.IsNullOrEmpty(_lockedPageName) || _lockedPageName == pageName)
             return false;
-        G.Logger.InfoFormat("{0}({1}) is canceled by PageLock({2})", operation, pageName, _lockedPageName);
+        G.Logger.LogInformation("{Operation}({Page}) is canceled by PageLock({Lock})", operation, pageName, _lockedPageName);
         return true;
     }
 
@@ -150,9 +150,9 @@ public sealed class PageNavigator : ScreenPart
 
     private void PlayTransition(PageItem page)
     {
-        if (page.TransitionType == TransitionType.HorizontalSlide)
+        if (page.TransitionType == PageTransitionType.HorizontalSlide)
             Slide(page.Root, new Vector2(page.Root.Width, 0), SlideSeconds);
-        if (page.TransitionType != TransitionType.Anchor)
+        if (page.TransitionType != PageTransitionType.Anchor)
             return;
         foreach (Widget part in page.TransitionTfs)
         {

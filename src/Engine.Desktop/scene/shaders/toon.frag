@@ -1,5 +1,4 @@
 in vec4 paint;
-flat in float unlit;
 uniform vec4 sun[2]; // lit, shade
 uniform vec4 dress[4];
 out vec4 pixel;
@@ -9,7 +8,7 @@ in vec3 place;
 
 void main() {
     float band = 0.62 * clamp((paint.a + 0.04) * 25.0, 0.0, 1.0) + 0.38 * clamp((paint.a - 0.5) * 25.0, 0.0, 1.0);
-    vec3 color = paint.rgb * mix(mix(sun[1].rgb, sun[0].rgb, band), vec3(1.0), unlit);
+    vec3 color = paint.rgb * mix(sun[1].rgb, sun[0].rgb, band);
 #ifdef DISSOLVE
     vec3 waves = sin(place * 4.3 + 1.7 * sin(place.yzx * 3.1));
     float left = 0.5 + (waves.x + waves.y + waves.z) / 6.0 - (dress[3].y * 1.15 - 0.15);

@@ -8,8 +8,8 @@ uniform mat4 viewProjection;
 uniform vec4 view[2]; // (towards the sun, -), (forward, height of a pixel where w is 1)
 uniform vec4 dress[4]; // team colour, tint, (outline colour, width), (flash, gone, scale, -)
 
-out vec4 paint; // colour, and how squarely it faces the sun
-flat out float unlit;
+// Colour, and how squarely it faces the sun. A software renderer pays for every output on every triangle.
+out vec4 paint;
 #ifdef DISSOLVE
 out vec3 place;
 #endif
@@ -30,8 +30,8 @@ void main() {
     gl_Position = viewProjection * vec4(world, 1.0);
 
     vec3 own = (color.rgb + dress[0].rgb * (traits.y / 255.0)) * dress[1].rgb;
-    paint = vec4(mix(mix(own, vec3(1.0), dress[3].x), dress[2].rgb, traits.w), dot(facing, view[0].xyz));
-    unlit = max(max(traits.z / 255.0, traits.w), dress[3].x);
+    float glow = max(max(traits.z / 255.0, traits.w), dress[3].x);
+    paint = vec4(mix(mix(own, vec3(1.0), dress[3].x), dress[2].rgb, traits.w), mix(dot(facing, view[0].xyz), 1.0, glow));
 #ifdef DISSOLVE
     place = world / dress[3].z;
 #endif

@@ -95,7 +95,7 @@ public static class StampAtlas
             ),
             Stamp.Burst => Edge(Star(p, 9, 0.42f)),
             _ => Edge(
-                Math.Min(Math.Min(MathF.Abs(r - 0.95f), MathF.Abs(r - 0.8f)), MathF.Abs(Star(p / 0.83f, 6, 0.55f)))
+                Math.Min(Math.Min(MathF.Abs(r - 0.95f), MathF.Abs(r - 0.8f)), MathF.Abs(Star(p / 0.83f, 8, 0.62f)))
                     - 0.018f
             ),
         };

@@ -9,6 +9,9 @@ public sealed class Figure(Model model) : Visual
     public const string TopAnchor = "Top";
     public const string CenterAnchor = "Center";
 
+    /// <summary>A figure is distant while one unit of its recipe takes fewer screen units than this.</summary>
+    private const float DistantUnitSize = 27;
+
     private static readonly uint ShadowInk = StampBatch.Ink(new Vector4(0.05f, 0.1f, 0.2f, 0.36f));
 
     private readonly Node[] _boneNodes = [.. model.Skeleton.Names.Select(name => new Node(name))];
@@ -36,7 +39,9 @@ public sealed class Figure(Model model) : Visual
         if (!frame.Sees(new Extent(Model.Extent.Min - reach, Model.Extent.Max + reach), placement))
             return;
 
-        frame.Meshes.Add(new MeshDraw(Model.Mesh, placement, Animation.Bones, Material, TeamColor.ToVector()));
+        Mesh mesh =
+            frame.SizeOnScreen(placement) * Model.Recipe.Scale < DistantUnitSize ? Model.DistantMesh : Model.Mesh;
+        frame.Meshes.Add(new MeshDraw(mesh, placement, Animation.Bones, Material, TeamColor.ToVector()));
         float radius = Model.Recipe.Shadow * Model.Recipe.Scale * placement.X.AsVector3().Length();
         if (CastsShadow && radius > 0 && placement.M42 > -0.3f && !frame.IsAmongWidgets)
         {

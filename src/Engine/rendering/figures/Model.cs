@@ -4,6 +4,7 @@ namespace Engine;
 public sealed class Model
 {
     private readonly Lazy<Mesh> _mesh;
+    private readonly Lazy<Mesh> _distantMesh;
     private readonly Lazy<Extent> _extent;
     private readonly Dictionary<string, ModelClip> _clips;
 
@@ -15,7 +16,8 @@ public sealed class Model
         RestPose = new Matrix4x4[Skeleton.Count];
         Skeleton.Solve(new Vector3[Skeleton.Count * Skeleton.Channels], RestPose);
         _clips = recipe.Clips.Keys.ToDictionary(clip => clip, clip => new ModelClip(clip, recipe, Skeleton));
-        _mesh = new(() => new ModelAssembler(Skeleton, readPart).Assemble(recipe));
+        _mesh = new(() => new ModelAssembler(Skeleton, readPart, coarse: false).Assemble(recipe));
+        _distantMesh = new(() => new ModelAssembler(Skeleton, readPart, coarse: true).Assemble(recipe));
         _extent = new(() => ExtentIn(RestPose));
     }
 
@@ -23,6 +25,9 @@ public sealed class Model
     public Skeleton Skeleton { get; }
     public IReadOnlyDictionary<string, ModelClip> Clips => _clips;
     public Mesh Mesh => _mesh.Value;
+
+    /// <summary>The same with about two thirds of the triangles.</summary>
+    public Mesh DistantMesh => _distantMesh.Value;
 
     /// <summary>The box around the model at rest.</summary>
     public Extent Extent => _extent.Value;

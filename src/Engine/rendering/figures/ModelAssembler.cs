@@ -1,9 +1,12 @@
 namespace Engine;
 
 /// <summary>Makes one mesh of a recipe's shapes and of the parts they name.</summary>
-internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem, ModelRecipe> readPart)
+/// <param name="coarse">For a figure seen from afar: fewer sides, and nothing that would be about a pixel.</param>
+internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem, ModelRecipe> readPart, bool coarse)
 {
     private const int DeepestPart = 8;
+    private const float SmallestFromAfar = 0.15f;
+    private const float SmallestOutlinedFromAfar = 0.6f;
 
     private readonly MeshBuilder _mesh = new();
 
@@ -56,7 +59,11 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
         if (solid.Faces.Count == 0)
             throw shape.Mistake("the shape has no surface");
         Paint paint = Paint.Parse(shape.Color ?? "main", scope.Colors, shape);
-        _mesh.Add(solid, paint, skeleton.Require(bone, shape), shape.Glow, shape.Flat, scope.Outlined);
+        Vector3 size = solid.Points.Aggregate(Extent.Empty, (box, point) => box.With(point)).Size;
+        float seen = coarse ? Math.Max(size.X, Math.Max(size.Y, size.Z)) : float.MaxValue;
+        bool outlined = scope.Outlined && seen > SmallestOutlinedFromAfar;
+        if (seen > SmallestFromAfar)
+            _mesh.Add(solid, paint, skeleton.Require(bone, shape), shape.Glow, shape.Flat, outlined);
     }
 
     private void AddPart(string name, ShapeRecipe use, Scope scope)
@@ -82,14 +89,24 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
             Add(shape, inner);
     }
 
-    private static Solid SolidOf(ShapeRecipe shape) =>
+    private int SidesOf(ShapeRecipe shape, int usual)
+    {
+        int sides = shape.Sides ?? usual;
+        return coarse && !shape.Flat && sides > 4 ? (sides * 3 + 2) / 4 : Math.Max(sides, 3);
+    }
+
+    private Solid SolidOf(ShapeRecipe shape) =>
         shape switch
         {
-            { Ball: { } radii } => Solid.Ball(radii, shape.Slice, shape.Sides ?? 8),
-            { Box: { } size } => Solid.Box(size, shape.Bevel, shape.Taper),
-            { Cone: { } cone } => Solid.Lathe([new(cone.X, 0), new(cone.Y, cone.Z)], shape.Sides ?? 8),
-            { Lathe: { Length: > 1 } profile } => Solid.Lathe(profile, shape.Sides ?? 8),
-            { Tube: { Length: > 1 } path } => Solid.Tube(path, shape.Sides ?? 6),
+            { Ball: { } radii } => Solid.Ball(radii, shape.Slice, SidesOf(shape, 8)),
+            { Box: { } size } => Solid.Box(
+                size,
+                coarse && shape.Bevel < SmallestFromAfar ? 0 : shape.Bevel,
+                shape.Taper
+            ),
+            { Cone: { } cone } => Solid.Lathe([new(cone.X, 0), new(cone.Y, cone.Z)], SidesOf(shape, 8)),
+            { Lathe: { Length: > 1 } profile } => Solid.Lathe(profile, SidesOf(shape, 8)),
+            { Tube: { Length: > 1 } path } => Solid.Tube(path, SidesOf(shape, 6)),
             { Slab: { Length: > 1 } outline } => Solid.Slab(
                 shape.Symmetric ? BothHalves(outline) : outline,
                 shape.Depth,

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>Repeatable chance for looks: the same arguments always give the same number from 0 to 1.</summary>
@@ -12,6 +14,7 @@ internal static class Noise
     }
 
     /// <summary>Changes smoothly, about once per unit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Smooth(Vector2 point, int seed)
     {
         // Turned, so that the lattice does not line up with the screen.

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>A file under maps/: a map, or a theme or layout for maps to use. See docs/art.md.</summary>
@@ -44,6 +46,7 @@ internal abstract class RegionRecipe : RecipeItem
 
     /// <summary>How far outside the region a point lies; negative inside.</summary>
     /// <param name="sway">From -1 to 1: how much of the wobble applies at the point.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point, float sway, int seed)
     {
         float distance = ShapeDistance(point);
@@ -62,12 +65,14 @@ internal abstract class RegionRecipe : RecipeItem
         return Math.Max(distance, patch * Patches);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float DistanceToRect(Vector2 point, Vector4 rect)
     {
         Vector2 outside = Vector2.Max(new Vector2(rect.X, rect.Y) - point, point - new Vector2(rect.Z, rect.W));
         return Vector2.Max(outside, Vector2.Zero).Length() + Math.Min(Math.Max(outside.X, outside.Y), 0);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float ShapeDistance(Vector2 point)
     {
         if (Rect is { } rect)

@@ -1,13 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
 /// Paints a map's ground once: its coats, cliffs, water and the shadows of its props. Drawing it then takes one
-/// texture read a pixel.
+/// texture read a pixel. The loops run only once, too briefly for the runtime to optimise them unasked.
 /// </summary>
 internal sealed class GroundPainter
 {
     private const float PixelsPerUnit = 11;
     private const int LargestSide = 4096;
+    private const int TileSize = 10;
     private const float BorderFade = 7;
 
     private static readonly Vector4 ShadowTint = new(0.6f, 0.68f, 0.8f, 1);
@@ -69,28 +72,48 @@ internal sealed class GroundPainter
 
     public Bitmap Finish()
     {
-        Parallel.For(
-            0,
-            _picture.Height,
-            y =>
-            {
-                for (int x = 0; x < _picture.Width; x++)
-                {
-                    Vector2 point = _terrain.Origin + new Vector2(x + 0.5f, y + 0.5f) / _density;
-                    Vector4 color = ColorAt(point) * Vector4.Lerp(Vector4.One, ShadowTint, ShadeAt(x, y));
-                    float border = Noise.Step(-BorderFade, -0.5f, RegionRecipe.DistanceToRect(point, _recipe.Area));
-                    _picture.Pixels[y * _picture.Width + x] = Rgba.Pack(
-                        Vector4.Lerp(color, _beyond, border) with
-                        {
-                            W = 1,
-                        }
-                    );
-                }
-            }
-        );
+        int columns = (_picture.Width + TileSize - 1) / TileSize;
+        int rows = (_picture.Height + TileSize - 1) / TileSize;
+        Parallel.For(0, columns * rows, tile => PaintTile(tile % columns * TileSize, tile / columns * TileSize));
         return _picture;
     }
 
+    private Vector2 PointAt(int x, int y) => _terrain.Origin + new Vector2(x + 0.5f, y + 0.5f) / _density;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void PaintTile(int left, int bottom)
+    {
+        // Most coats are nowhere near most tiles. The edge of a patch can be up to about twice as near as it claims.
+        Vector2 middle = PointAt(left + TileSize / 2, bottom + TileSize / 2);
+        float reach = (TileSize * Vector2.One / _density).Length();
+        int[] nearCoats =
+        [
+            .. from entry in _recipe.Paint.Index()
+            let coat = entry.Item
+            where coat.Distance(middle, -1, SeedOf(entry.Index)) < reach + coat.Soft + coat.Stones
+            select entry.Index,
+        ];
+
+        for (int y = bottom; y < Math.Min(bottom + TileSize, _picture.Height); y++)
+        {
+            for (int x = left; x < Math.Min(left + TileSize, _picture.Width); x++)
+            {
+                Vector2 point = PointAt(x, y);
+                Vector4 color = ColorAt(point, nearCoats) * Vector4.Lerp(Vector4.One, ShadowTint, ShadeAt(x, y));
+                float border = Noise.Step(-BorderFade, -0.5f, RegionRecipe.DistanceToRect(point, _recipe.Area));
+                _picture.Pixels[y * _picture.Width + x] = Rgba.Pack(
+                    Vector4.Lerp(color, _beyond, border) with
+                    {
+                        W = 1,
+                    }
+                );
+            }
+        }
+    }
+
+    private int SeedOf(int coat) => _recipe.Seed + 10 + coat * 2;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float ShadeAt(int x, int y)
     {
         int shaded = 0;
@@ -102,14 +125,15 @@ internal sealed class GroundPainter
         return shaded / 9f;
     }
 
-    private Vector4 ColorAt(Vector2 point)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Vector4 ColorAt(Vector2 point, int[] coats)
     {
         float sway = _terrain.SwayAt(point);
         float bed = _terrain.BedAt(point);
         float depth = _recipe.WaterLevel - bed;
         Vector4 color = _ground;
-        for (int i = 0; depth < 0.1f && i < _coats.Length; i++)
-            color = Coated(color, i, point, sway);
+        for (int i = 0; depth < 0.1f && i < coats.Length; i++)
+            color = Coated(color, coats[i], point, sway);
 
         if (bed != 0)
         {
@@ -126,11 +150,12 @@ internal sealed class GroundPainter
             : color;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector4 Coated(Vector4 under, int index, Vector2 point, float sway)
     {
         CoatRecipe coat = _recipe.Paint[index];
         Vector4 color = _coats[index];
-        int seed = _recipe.Seed + 10 + index * 2;
+        int seed = SeedOf(index);
         float distance = coat.Distance(point, sway, seed);
         if (distance > coat.Soft + coat.Stones)
             return under;

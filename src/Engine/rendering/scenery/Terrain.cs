@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>The shape of a map's ground: level in the field, raised and sunk around it as the recipe says.</summary>
@@ -35,6 +37,7 @@ internal sealed class Terrain
     public float SwayAt(Vector2 point) => Noise.Rough(point / 3.2f, _recipe.Seed) * 2 - 1;
 
     /// <summary>The height of the ground, or of the bed under water.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float BedAt(Vector2 point)
     {
         Vector2 cell = Vector2.Clamp(point - Origin, Vector2.Zero, Size) / SampleStep;

@@ -13,6 +13,7 @@ public class Label : Graphic
 
     // A one-line label that would have to get smaller than this takes a second line instead.
     private const float OneLineScale = 0.7f;
+    private const float WholeWordScale = 0.55f;
 
     private readonly TextLayout _layout = new();
     private Vector2? _flowedFor;
@@ -56,7 +57,7 @@ public class Label : Graphic
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Palette.Outline;
     public bool HasShadow { get; set; }
-    public Color ShadowColor { get; set; } = Palette.Outline.WithAlpha(0.8f);
+    public Color ShadowColor { get; set; } = Palette.Outline;
 
     /// <summary>The text without its tags.</summary>
     public string PlainText => IsRich ? RichText.Strip(Text) : Text;
@@ -111,7 +112,7 @@ public class Label : Graphic
             bool isSmall = scale < OneLineScale || isSmallest;
             _layout.Flow(FontSize, scale, Wraps || isSmall ? box.X : float.PositiveInfinity);
             // Cutting a word in two is worse than smaller type, up to a point.
-            if (isSmallest || (_layout.FitsIn(box) && (isSmall || !_layout.BrokeWord)))
+            if (isSmallest || (_layout.FitsIn(box) && (scale < WholeWordScale || !_layout.BrokeWord)))
                 return;
         }
     }

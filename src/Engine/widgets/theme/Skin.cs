@@ -97,7 +97,7 @@ public static class Skin
                     48,
                     140,
                     20,
-                    0,
+                    1,
                     Gradient(color.Lighter(0.3f), Shade(color))
                         + $"""<g fill="none"><rect x="5" y="5" width="38" height="130" rx="10" stroke="{Hex(Palette.Outline)}" stroke-width="10"/><rect x="5.25" y="5.25" width="37.5" height="129.5" rx="9.75" stroke="url(#g)" stroke-width="5.5"/></g>"""
                 )

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Client;
+using Core.Utility;
+
+namespace App;
+
+/// <summary>
+/// Offers the two modes. It runs before the client is started, since that is started for one mode, and so fetches its
+/// own texts, figures and music.
+/// </summary>
+public sealed class TitleScene(Action<PlayMode> choose) : Component
+{
+    private static readonly string Bundles = Path.Combine(AppContext.BaseDirectory, "bundles");
+
+    private readonly List<ZipSource> _mounted = [];
+
+    /// <param name="language">Such as "ko". Null for the stored language, or else the system's.</param>
+    public static void Open(string? language, Action<PlayMode> choose)
+    {
+        LanguageCode chosen = LanguageFor(language);
+        string texts = chosen == LanguageCode.Korean ? "NlsString@ko" : "NlsString@en";
+        Nls.LoadTableFromText(chosen, File.ReadAllText(Path.Combine(Bundles, "resources", "Localization", texts)));
+        Nls.SetLanguage(chosen);
+        Scenes.Register(nameof(TitleScene), scene => scene.Add(new TitleScene(choose)));
+        Scenes.Load(nameof(TitleScene));
+    }
+
+    protected override void OnCreate()
+    {
+        foreach (string bundle in (string[])["sounds", "models"])
+            _mounted.Add(new(File.OpenRead(Path.Combine(Bundles, "windows", bundle)), $"{bundle}/"));
+        _mounted.ForEach(Assets.Mount);
+
+        TitleAccessor screen = new();
+        Node.AddChild(new Canvas().With(screen));
+        screen.Classic.Clicked += () => choose(PlayMode.Classic);
+        screen.Corvath.Clicked += () => choose(PlayMode.Corvath);
+
+        screen.Logo.LocalScale = new(0.7f);
+        screen.Logo.ScaleTo(1, 0.6f).Eased(Ease.OutBack);
+        screen.Modes.Opacity = 0;
+        screen.Modes.OpacityTo(1, 0.4f).Delayed(0.2f);
+
+        if (Prefs.GetBool("Config_Bgm", true))
+            Audio.PlayMusic("BGM_Title");
+    }
+
+    protected override void OnDestroy()
+    {
+        _mounted.ForEach(Assets.Unmount);
+        _mounted.ForEach(bundle => bundle.Dispose());
+    }
+
+    private static LanguageCode LanguageFor(string? code)
+    {
+        if (code is null && Enum.TryParse(Prefs.GetString("LanguageCode"), out LanguageCode stored))
+            return stored == LanguageCode.Korean ? stored : LanguageCode.English;
+        code ??= CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        return code.Equals("ko", StringComparison.OrdinalIgnoreCase) ? LanguageCode.Korean : LanguageCode.English;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using App;
+using Core.Utility;
+
+namespace EndToEnd;
+
+/// <summary>Starts the program itself, on a virtual display of its own.</summary>
+public sealed class RealWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("corvath-");
+    private readonly List<Process> _started = [];
+
+    [LinuxFact]
+    public async Task A_click_of_the_real_pointer_on_the_title_screen_starts_that_mode()
+    {
+        string display = ":" + await ReadLine(Start("", "Xvfb", "-displayfd", "1", "-screen", "0", "1600x900x24"));
+        Process game = StartGame(display);
+        string window = await Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Corvath$");
+        await Xdotool(display, "windowmove", window, "0", "0", "windowsize", "--sync", window, "1024", "768");
+
+        // Nothing tells when the first frame is up, so the click is repeated until it is answered.
+        Vector2 button = WhereIs("Corvath", new(1024, 768));
+        Task<string> answer = LineWith(game, "Starting");
+        while (await Task.WhenAny(answer, Task.Delay(300)) != answer)
+            await Xdotool(display, "mousemove", $"{button.X:0}", $"{button.Y:0}", "click", "1");
+
+        Assert.EndsWith("Starting the Corvath mode.", await answer);
+    }
+
+    [LinuxFact]
+    public async Task Without_a_display_it_says_so_in_one_line_and_fails()
+    {
+        Process game = StartGame(display: "");
+        string complaint = await game.StandardError.ReadToEndAsync().WaitAsync(Patience);
+        await game.WaitForExitAsync();
+
+        Assert.Contains("no display", Assert.Single(complaint.Trim().Split('\n')));
+        Assert.Equal(1, game.ExitCode);
+    }
+
+    public void Dispose()
+    {
+        foreach (Process process in Enumerable.Reverse(_started))
+        {
+            process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
+        _data.Delete(recursive: true);
+        Nls.TearDown();
+    }
+
+    /// <summary>A widget of the title screen, in pixels from the top left of a window of that size.</summary>
+    private static Vector2 WhereIs(string name, Vector2 pixels)
+    {
+        using var host = new HeadlessHost { ScreenSize = pixels };
+        Launcher.Begin(new() { Language = "en" });
+        host.RunFor(1);
+        Vector2 point = new Driver(host).Find(name).ScreenCenter * Canvas.PixelsPerUnit(pixels);
+        return new(point.X, pixels.Y - point.Y);
+    }
+
+    private static async Task<string> ReadLine(Process process) =>
+        await process.StandardOutput.ReadLineAsync().WaitAsync(Patience)
+        ?? throw new InvalidOperationException($"It ended early: {await process.StandardError.ReadToEndAsync()}");
+
+    private static async Task<string> LineWith(Process process, string text)
+    {
+        string line;
+        do line = await ReadLine(process);
+        while (!line.Contains(text));
+        return line;
+    }
+
+    private async Task<string> Xdotool(string display, params string[] arguments) =>
+        (await Start(display, "xdotool", arguments).StandardOutput.ReadToEndAsync().WaitAsync(Patience)).Trim();
+
+    private Process StartGame(string display) =>
+        Start(
+            display,
+            "dotnet",
+            Path.Combine(AppContext.BaseDirectory, "Corvath.dll"),
+            "--data-dir",
+            _data.FullName,
+            "--language",
+            "en"
+        );
+
+    private Process Start(string display, string program, params string[] arguments)
+    {
+        ProcessStartInfo start = new(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = display;
+        _started.Add(Process.Start(start)!);
+        return _started[^1];
+    }
+
+    private sealed class LinuxFactAttribute : FactAttribute
+    {
+        public LinuxFactAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Needs Xvfb.";
+    }
+}

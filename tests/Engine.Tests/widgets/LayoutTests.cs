@@ -1,0 +1,182 @@
+using static Engine.Layouts;
+
+namespace Engine.Tests;
+
+public sealed class LayoutTests : WidgetTest
+{
+    [Fact]
+    public void Anchored_widgets_follow_the_shape_of_the_screen()
+    {
+        Widget corner = Box(100, 50).At(Anchor.TopRight, -10, -20),
+            cover = new Widget().Stretch(1, 2, 3, 4),
+            band = new Widget().Dock(Anchor.Bottom, 8).Height(40);
+        Show(Overlay(corner, cover, band));
+        AssertAt(new(1170, 650, 100, 50), corner);
+
+        Host.ScreenSize = new(1024, 768);
+        Host.RunFrames();
+
+        AssertAt(new(1170, 890, 100, 50), corner);
+        AssertAt(new(1, 4, 1276, 954), cover);
+        AssertAt(new(8, 8, 1264, 40), band);
+    }
+
+    [Fact]
+    public void Rows_and_columns_share_out_spare_room_and_skip_inactive_children()
+    {
+        Widget first = Box(100, 40),
+            one = new Widget().Grow().Fill(),
+            three = new Widget().Grow(3).Height(20),
+            below = new Widget().Height(30);
+        Show(
+            Column(10, Row(10, first, Box(500, 500).Hidden(), one, three), below)
+                .Pad(5)
+                .Width(530)
+                .At(Anchor.BottomLeft)
+        );
+
+        AssertAt(new(5, 45, 100, 40), first);
+        AssertAt(new(115, 45, 100, 40), one);
+        AssertAt(new(225, 55, 300, 20), three);
+        AssertAt(new(5, 5, 520, 30), below);
+    }
+
+    [Fact]
+    public void A_child_can_be_lifted_out_of_a_grid_that_is_switched_off_and_put_back()
+    {
+        Widget[] cells = [.. Enumerable.Range(0, 5).Select(_ => new Widget().Height(50))];
+        Widget grid = Grid(3, 10, cells).Width(320).At(Anchor.BottomLeft),
+            curtain = Overlay();
+        Show(grid, curtain);
+
+        grid.LayoutEnabled = false;
+        cells[1].SetParent(curtain, keepWorldPlace: true);
+        Host.RunFrames();
+        AssertAt(new(110, 60, 100, 50), cells[1]);
+        AssertAt(new(110, 0, 100, 50), cells[4]);
+
+        cells[1].SetParent(grid);
+        grid.LayoutEnabled = true;
+        grid.RebuildLayout();
+        AssertAt(new(110, 0, 100, 50), cells[1]);
+        AssertAt(new(110, 60, 100, 50), cells[2]);
+    }
+
+    [Fact]
+    public void A_changing_neighbour_does_not_undo_a_move()
+    {
+        Label clock = Theme.Text("1");
+        Widget moved = Box(50, 50);
+        Show(Column(clock, moved).Width(200));
+        Vector3 aside = moved.Position += new Vector3(300, 0, 0);
+
+        clock.Text = "22";
+        Host.RunFrames();
+
+        Assert.Equal(aside, moved.Position);
+    }
+
+    [Theory]
+    [InlineData("one two three four five six", 150, 200, false)]
+    [InlineData("one two three four five six", 150, 40, true)]
+    [InlineData("Unbreakableword", 130, 200, true)]
+    [InlineData("작은 상자에 든 긴 문장은 줄을 바꿉니다", 150, 200, false)]
+    public void Text_wraps_at_spaces_and_shrinks_only_when_it_must(string text, float width, float height, bool shrinks)
+    {
+        Label label = Theme.Text(text).Size(width, height);
+        TextLayout layout = label.Flowed;
+
+        Assert.False(label.Overflows);
+        Assert.Equal(shrinks, layout.Lines[0].FontSize < label.FontSize);
+        Assert.Equal(
+            text,
+            string.Join(
+                ' ',
+                layout.Lines.Select(line =>
+                    string.Concat(layout.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune))
+                )
+            )
+        );
+    }
+
+    [Fact]
+    public void Tags_nest_and_anything_else_in_brackets_is_shown()
+    {
+        Label label = Theme
+            .Text("<color=#FF0000>a<size=40><color=white>b</color></size>c</color>d<x></size>")
+            .Size(500, 100);
+        Color red = new(1, 0, 0);
+
+        Assert.Equal("abcd<x>", label.PlainText);
+        Assert.Equal(
+            [(red, 22), (Color.White, 40), (red, 22), (null, 22)],
+            label.Flowed.Glyphs[..4].Select(glyph => (glyph.Color, glyph.Size))
+        );
+        Assert.Equal(label.Text, label.Verbatim().PlainText);
+    }
+
+    [Fact]
+    public void A_window_stays_on_the_screen_by_scrolling_or_by_shrinking()
+    {
+        Widget rigid = Box(1500, 900),
+            pliant = Box(300, 400);
+        Window shrunk = Theme.Window("A", rigid),
+            scrolled = Theme.Window("B", Column(pliant, Theme.Scroll(Box(300, 2000))));
+        Canvas canvas = Show(shrunk, scrolled);
+
+        Assert.Equal(
+            rigid.WorldRect.Size,
+            rigid.WorldRect.Intersect(canvas.WorldRect).Size,
+            (a, b) => Vector2.Distance(a, b) < 0.1f
+        );
+        Assert.InRange(scrolled.Height, 600, 720);
+        Assert.Equal(400, pliant.WorldRect.Height, 0.1f);
+        Assert.Empty(Audit.Run());
+    }
+
+    [Fact]
+    public void An_unchanged_screen_allocates_nothing()
+    {
+        ScrollView list = Theme.List();
+        list.AddItem(Theme.ListRow(Theme.Text("Entry").Grow(), Theme.Bar(), Theme.Button("Go")));
+        Show(Theme.Window("Title", Column(list, Theme.Field("Name"), Theme.Slider()), Theme.CloseButton()));
+        Driver.MoveTo(list.ScreenCenter);
+        Host.RunFrames(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_audit_names_each_kind_of_fault()
+    {
+        Show(new FaultyAccessor());
+
+        Assert.Collection(
+            Audit.Run(),
+            fault => Assert.EndsWith("FaultyAccessor.Forgotten is not placed on the screen", fault),
+            fault => Assert.Equal("Canvas/Idle: nothing is bound to the button", fault),
+            fault => Assert.EndsWith("the sprite 'Nowhere' is missing", fault),
+            fault => Assert.EndsWith("does not fit", fault),
+            fault => Assert.EndsWith("does not say why", fault),
+            fault => Assert.EndsWith("runs off the screen", fault)
+        );
+    }
+
+    private sealed class FaultyAccessor : Accessor
+    {
+        public Button Idle { get; } = Theme.Button("Idle");
+        public Label Forgotten { get; } = Theme.Text();
+
+        protected override Widget Build() =>
+            Overlay(
+                Idle,
+                Theme.Icon(Sprite.Load("Nowhere")),
+                Theme.Text("Far too much for this box").Size(20),
+                Theme.List(),
+                Theme.Text("Half gone").On(Anchor.Left)
+            );
+    }
+}

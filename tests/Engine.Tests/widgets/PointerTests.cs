@@ -1,0 +1,146 @@
+using System.Text;
+using static Engine.Layouts;
+
+namespace Engine.Tests;
+
+public sealed class PointerTests : WidgetTest
+{
+    private readonly List<string> _clicks = [];
+
+    [Fact]
+    public void A_click_goes_to_the_frontmost_widget_that_takes_it()
+    {
+        Button button = Recording("Go");
+        Image dim = Theme.Dim();
+        Show(button, Theme.Text("A caption over it"));
+        Driver.Click("Go");
+        Assert.Single(_clicks);
+
+        new Canvas("Curtain", 5).With(dim).EnterScene();
+        Host.RunFrames();
+        Assert.Contains("out of reach", Assert.Throws<TimeoutException>(() => Driver.Click("Go")).Message);
+
+        button.SortingOrder = 6;
+        Driver.Click("Go");
+        button.Interactable = false;
+        Driver.Click("Go");
+        Assert.Equal(2, _clicks.Count);
+    }
+
+    [Fact]
+    public void Releasing_elsewhere_is_no_click_but_a_tap_within_one_frame_is()
+    {
+        Button button = Recording("Go");
+        Show(button);
+        Driver.Drag(button, new Vector2(5, 5));
+        Assert.Empty(_clicks);
+        Assert.False(button.IsHeld);
+
+        Host.Input.MoveTo(button.ScreenCenter);
+        Host.Input.Press();
+        Driver.Release();
+        Assert.Single(_clicks);
+    }
+
+    [Fact]
+    public void A_list_scrolls_by_drag_and_wheel_and_masks_what_has_left_it()
+    {
+        ScrollView list = Theme.List().Size(300);
+        Button[] rows = [.. Enumerable.Range(0, 30).Select(i => list.AddItem(Recording($"Row {i}")))];
+        Show(list);
+        Assert.Null(WidgetStage.Current.WidgetAt(rows[5].ScreenCenter));
+
+        Driver.Drag(rows[3], rows[3].ScreenCenter + new Vector2(0, 100));
+        float released = list.Offset;
+        Driver.Wait(3);
+        Assert.InRange(released, 100, 120);
+        Assert.True(list.Offset > released + 50, "It should coast on.");
+        Assert.Empty(_clicks);
+
+        Driver.Wheel(list, 100);
+        Driver.Drag(rows[0], rows[0].ScreenCenter - new Vector2(0, 200));
+        Driver.Wait(1);
+        Assert.Equal(new(0, 1), list.NormalizedPosition);
+
+        Driver.Click("Row 29");
+        Assert.Equal(["Row 29"], _clicks);
+        Assert.Equal(0, list.NormalizedPosition.Y, 0.001f);
+
+        list.Content.DestroyChildren();
+        list.EmptyText.Text = "Nothing here";
+        Driver.WaitFor("Nothing here");
+        Assert.Equal(0, list.Offset);
+    }
+
+    [Fact]
+    public void A_sideways_strip_passes_upright_drags_to_the_list_around_it()
+    {
+        ScrollView strip = Theme.Scroll(Box(2000, 100), sideways: true),
+            page = Theme.Scroll(Column(strip, Box(10, 2000))).Size(400);
+        Show(page);
+
+        Driver.Drag(strip, strip.ScreenCenter - new Vector2(80, 5));
+        Assert.Equal((true, false), (strip.Offset > 0, page.Offset > 0));
+        Driver.Drag(strip, strip.ScreenCenter + new Vector2(5, 30));
+        Assert.True(page.Offset > 0);
+    }
+
+    [Fact]
+    public void A_field_edits_at_its_caret_within_its_limit()
+    {
+        TextField field = Theme.Field(maxLength: 6);
+        field.Submitted += _clicks.Add;
+        Show(field);
+        Host.Clipboard = "다\n라마바사";
+
+        Driver.Type(field, "가😀나");
+        Driver.Hit(Key.Left);
+        Driver.Hit(Key.Backspace);
+        Driver.Hit(Key.Paste);
+        Driver.Hit(Key.Enter);
+        Driver.Type("too late");
+        Assert.Equal(["가다 라마나"], _clicks);
+
+        field.Accepts = Rune.IsDigit;
+        Driver.Type(field, "a1b2");
+        Assert.Equal("12", field.Text);
+    }
+
+    [Fact]
+    public void Toggles_sliders_and_drop_downs_take_their_values_from_the_pointer()
+    {
+        Toggle easy = Theme.Toggle("Easy", isOn: true),
+            hard = Theme.Toggle("Hard");
+        _ = new ToggleGroup(easy, hard);
+        Slider slider = Theme.Slider(max: 10).Width(406).Set(s => s.WholeNumbers = true);
+        Dropdown servers = Theme.Dropdown(Enumerable.Range(0, 40).Select(i => $"Server {i}"));
+        Show(Column(easy, hard, slider, servers));
+
+        Driver.Click("Hard");
+        Driver.Click("Hard");
+        Driver.Drag(slider, slider.ScreenCenter + new Vector2(125, 0));
+        Driver.Click(servers);
+        Driver.Click("Server 33");
+
+        Assert.Equal((false, true, 8, 33, false), (easy.IsOn, hard.IsOn, slider.Value, servers.Value, servers.IsOpen));
+    }
+
+    [Fact]
+    public void A_canvas_in_the_world_is_hit_through_its_camera()
+    {
+        Camera camera = new Node().EnterScene().Add<Camera>();
+        camera.Overlook(Vector3.Zero, distance: 30, pitch: 40, yaw: 20);
+        Button button = Recording("Go").Size(200, 100);
+        Canvas canvas = Canvas.InWorld(0.01f, camera).With(button);
+        canvas.EnterScene().Position = new(3, 1, 2);
+        Host.RunFrames();
+
+        Driver.ClickAt(camera.WorldToScreen(new(4.1f, 1, 2)).XY());
+        Assert.Empty(_clicks);
+        Driver.ClickAt(camera.WorldToScreen(new(3.9f, 1.4f, 2)).XY());
+        Assert.Single(_clicks);
+    }
+
+    private Button Recording(string text) =>
+        Theme.Button(text).Set(button => button.Clicked += () => _clicks.Add(text));
+}
