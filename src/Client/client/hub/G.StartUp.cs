@@ -34,9 +34,9 @@ public static partial class G
 
         // TODO: "_SleepModeManager", with both scene hooks
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
-        // TODO: "_IAPManager" and "_SocialPlatformManager"
+        StartAccountsAndStore();
         // TODO: "_RoomMessageProcessor", with its OnSceneChanged
-        // TODO: "_LocalNotificationManager" and the analytics, advert, attribution and app-event managers
+        StartNoticesAdvertsAndAnalytics();
         // TODO: UnitObjectManager
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();
@@ -44,13 +44,14 @@ public static partial class G
         State.BadgeContext = new BadgeContext();
         State.DevContext = new DevContext();
         State.EventSystem = new EventUtility.EventSystem();
-        // TODO: AdManager and its Init
+        State.AdManager = new AdService.AdManager();
+        AdManager.Init();
 
         State.UiManager = Persistent<UiManager>("_UiManager");
         OnBeforeSceneChanged += UiManager.OnBeforeSceneChanged;
         OnSceneChanged += UiManager.OnSceneChanged;
 
-        // TODO: AnalyticsContext
+        State.AnalyticsContext = new AnalyticsContext();
         ApplicationComponent.Node.Add<StorageNotices>();
         State.IsStarted = true;
     }
