@@ -193,7 +193,7 @@ public static class PlatformHelper
 
     private static void OnRegistered(SPManager manager, ResultCode code, string? linkedToken, StateChanged? onChanged)
     {
-        var player = G.Uc.Data;
+        var player = G.Uc.User;
         AnalyticsManager.SendCustomEvent(
             CustomEventName.EndRegister,
             new()

@@ -1,4 +1,5 @@
 using Client;
+using Orthalen.Utility;
 
 namespace Orthalen.GameService;
 

@@ -68,7 +68,6 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new SessionChannel())
 
     private static UiDialogHandle? ShowPackage(PrBuyCashProduct? granted, Action<GoodsType, int>? showGoodsAnimation)
     {
-        // TODO: wrap the chest in the chest dialog's own argument record (OpenChestDialog, member ChestOpenResult).
         var chest = granted?.ChestOpenResults is [var first, ..] ? G.UiManager.ShowModal("OpenChestDialog", first) : null;
         if (chest is { Visible: true })
             return chest.WhenHidden(() => OnShowGoodsAnimation(granted?.Goods, showGoodsAnimation));

@@ -1,6 +1,6 @@
 namespace Client;
 
-public static class UiManagerExtensions
+public static class RequestOverlayExtensions
 {
     /// <summary>Runs the routine under the request overlay, which is hidden however the routine ends.</summary>
     public static IEnumerator ProcessWithCalling(this UiManager ui, IEnumerator routine)
