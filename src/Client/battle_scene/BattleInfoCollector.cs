@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>What the current battle has seen, for the quests and the analytics. Emptied when a battle starts.</summary>

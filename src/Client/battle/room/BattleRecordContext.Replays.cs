@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 public sealed partial class BattleRecordContext

@@ -1,3 +1,4 @@
+using GameCommon.Message;
 using System.Text;
 
 namespace Client;

@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>The files of a battle record. A record whose name leads out of the data folder has none.</summary>

@@ -1,3 +1,4 @@
+using GameCommon.Message;
 using System.IO.Compression;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Bson;

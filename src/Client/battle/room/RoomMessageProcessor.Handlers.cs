@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 // The same handlers serve online battles, offline battles and replays.

@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>Everything that passes between the client and a battle room. This part receives, and asks for rooms.</summary>

@@ -27,7 +27,7 @@ public static partial class OfflineHelper
             G.Uc = NewPlayer(name);
             RefreshShop();
         }
-        // TODO: BattleResourceLoadHelper.SetMainDeckResourceInfos with the main team
+        BattleResourceLoadHelper.SetMainDeckResourceInfos(G.Uc.GetMainTeam());
 
         // Compared with the present, not the past, so that the first summoner and icon are not announced as gains.
         var changes = TakeChanges();

@@ -226,7 +226,7 @@ public sealed partial class Communicator(ILogger logger)
         logger.LogTrace("PcBindSession Ok");
         State = StateType.Connected;
         if (answer.DynDataDigests is { } digests)
-            G.ApplicationComponent.Run(DynDataManager.Sync(digests));
+            G.ApplicationComponent.Run(DynDataManager.Instance.Sync(digests));
         OnReconnected?.Invoke();
     }
 

@@ -1,3 +1,4 @@
+using GameCommon.SkillSystem;
 using GameCommon.Model;
 using static Client.Constant.Asset;
 using static Client.ResourceCategoryType;

@@ -14,7 +14,7 @@ public sealed class TweenColor(Color from, Color to, float duration, TweenColor.
         ((Graphic)Node)
             .Tint(from)
             .ColorTo(to, duration)
-            .Looped(loop == LoopType.Once ? 1 : Tween.Forever, loop == LoopType.PingPong ? LoopKind.Yoyo : LoopKind.Restart);
+            .Looped(loop == LoopType.Once ? 1 : Tween.Forever, loop == LoopType.PingPong ? LoopKind.BackAndForth : LoopKind.Restart);
 }
 
 /// <summary>Pulses the outline of the label that it is on, for as many whole legs as fit in the duration.</summary>
@@ -27,7 +27,7 @@ public sealed class TextOutlineColorTweener(Color endColor, float duration, floa
         {
             Tween
                 .To(() => label.OutlineColor, color => label.OutlineColor = color, endColor, pingPongDuration, label)
-                .Looped((int)(duration / pingPongDuration), LoopKind.Yoyo);
+                .Looped((int)(duration / pingPongDuration), LoopKind.BackAndForth);
         }
     }
 }

@@ -65,8 +65,8 @@ public static partial class UiDialogHelper
         bool isIdle =
             TutorialSequenceManager.IsAllInGameTutorialCompeted(uc)
             && uc.GetFreeChestCount() < 1
-            && uc.User.HonorChestPoint < GameRule.HonorChestPointEach
-            && uc.Chests.Count >= GameRule.NormalChestSlotCount;
+            && uc.User.HonorChestPoint < GameRule.Data.HonorChestPointEach
+            && uc.Chests.Count >= GameRule.Data.NormalChestSlotCount;
         bool isPostponed =
             DateTime.TryParse(Prefs.GetString(RatingPreferenceKey), CultureInfo.InvariantCulture, out DateTime next)
             && Clock.ServiceNow < next;

@@ -150,9 +150,9 @@ public sealed class PageNavigator : ScreenPart
 
     private void PlayTransition(PageItem page)
     {
-        if (page.TransitionType == TransitionType.HorizontalSlide)
+        if (page.TransitionType == PageTransitionType.HorizontalSlide)
             Slide(page.Root, new Vector2(page.Root.Width, 0), SlideSeconds);
-        if (page.TransitionType != TransitionType.Anchor)
+        if (page.TransitionType != PageTransitionType.Anchor)
             return;
         foreach (Widget part in page.TransitionTfs)
         {
