@@ -82,7 +82,7 @@ public static partial class OfflineHelper
     }
 
     /// <summary>Unlike the player's team, it keeps its empty slots, as cards of id 0.</summary>
-    private static PlayerTeamData ComputerTeam(TeamSide side, int botDeckId, byte cardLevel, int aiId)
+    public static PlayerTeamData ComputerTeam(TeamSide side, int botDeckId, byte cardLevel, int aiId)
     {
         var deck = BotDeck.Table[botDeckId];
         return new PlayerTeamData
