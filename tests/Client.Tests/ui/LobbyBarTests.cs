@@ -13,8 +13,6 @@ public sealed class LobbyBarTests : UiTest
         );
         UserLevel.SetDirty();
         G.Uc = new TrackableUserContext { User = new TrackableUserData { Level = 1, Exp = 40, Gold = 1200 } };
-        G.Gc = new TrackableGuildContext();
-        G.Uc.Tracker = new TrackableUserContextTracker();
         _navigator.AddPage("Home", new BlankPage());
         _navigator.AddPage("Shop", new BlankPage());
         Canvas.Show(_navigator, new TopBar(_navigator));
@@ -97,7 +95,7 @@ public sealed class LobbyBarTests : UiTest
     private static void SetGold(int gold)
     {
         G.Uc.User.Gold = gold;
-        OfflineHelper.SendTrackerEvent();
+        G.EventSystem.Trigger(new UserDataChangeEvent { UserTracker = new(), UserContextSnapshot = new() });
     }
 
     private sealed class BlankPage : PageItem
