@@ -33,5 +33,5 @@ public sealed class SimpleTextBoxDialogAccessor : DialogAccessor
 
     public override float? Dimming => null;
 
-    protected override Widget Build() => Text.At(Anchor.Center, 0, 168).Set(toast => toast.IgnoresPointer = true);
+    protected override Widget Build() => Text.At(Anchor.Center, 0, 216).Set(toast => toast.IgnoresPointer = true);
 }
