@@ -62,7 +62,10 @@ public static class ImageExtensions
         if (isSocial && uid == G.Uid)
         {
             AuthType source = accounts.LoadIconAuthType();
-            if (source is AuthType.Facebook or AuthType.Steam && accounts.CreateSpriteFromProfileImage(source) is { } own)
+            if (
+                source is AuthType.Facebook or AuthType.Steam
+                && accounts.CreateSpriteFromProfileImage(source) is { } own
+            )
             {
                 image.Sprite = own;
                 return new AsyncHandle().Complete();

@@ -1,4 +1,3 @@
-
 namespace Client;
 
 /// <summary>The toast. It fades by itself, because a dialog's transition would block input while it leaves.</summary>
