@@ -9,6 +9,9 @@ public sealed class RealWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
+    // Not the copy beside the tests: that lacks the libraries which the local servers' framework brings along.
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "..", "..", "App", new DirectoryInfo(AppContext.BaseDirectory).Name, "Corvath.dll");
+
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("corvath-");
     private readonly List<Process> _started = [];
 
@@ -81,7 +84,7 @@ public sealed class RealWindowTests : IDisposable
         Start(
             display,
             "dotnet",
-            Path.Combine(AppContext.BaseDirectory, "Corvath.dll"),
+            Program,
             "--data-dir",
             _data.FullName,
             "--language",
