@@ -1,3 +1,6 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>The controller of a classic battle: its set-up, start and end here, its rules and gestures beside.</summary>

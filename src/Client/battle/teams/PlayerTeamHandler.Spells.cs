@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 public partial class PlayerTeamHandler
@@ -64,7 +66,7 @@ public partial class PlayerTeamHandler
             return false;
         if (card.IsSingleTargeting)
             target?.ShowSelectedEffect(true);
-        _reservation = new Reservation(slot, card, inputPosition, target, target?.Id ?? 0);
+        _reservation = new Reservation(slot, card, inputPosition, target);
         return true;
     }
 
@@ -215,9 +217,8 @@ public partial class PlayerTeamHandler
         }
     }
 
-    /// <param name="TargetId">Tells the target from a later unit that the pool has made of the same object.</param>
-    private sealed record Reservation(ISpellCardSlot Slot, BattleSpellCard Card, Vector3 Position, UnitObject? Target, int TargetId)
+    private sealed record Reservation(ISpellCardSlot Slot, BattleSpellCard Card, Vector3 Position, UnitObject? Target)
     {
-        public bool HasLostTarget => Card.IsSingleTargeting && Target is { } unit && (unit.IsDeadOrDespawned || unit.Id != TargetId);
+        public bool HasLostTarget => Card.IsSingleTargeting && Target is { IsDeadOrDespawned: true };
     }
 }
