@@ -16,9 +16,9 @@ public static class Heading
     }
 
     /// <summary>The turn from one direction to another, from −180 to 180 degrees. Straight back counts as positive.</summary>
-    public static float TurnTo(this Vector3 from, Vector3 to)
+    public static float TurnTo(this Vector3 start, Vector3 end)
     {
-        float angle = Geometry.Angle(from with { Y = 0 }, to with { Y = 0 });
-        return Vector3.Cross(from, to).Y < 0 ? -angle : angle;
+        float angle = Geometry.Angle(start with { Y = 0 }, end with { Y = 0 });
+        return Vector3.Cross(start, end).Y < 0 ? -angle : angle;
     }
 }
