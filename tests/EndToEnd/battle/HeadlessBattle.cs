@@ -37,7 +37,6 @@ public sealed class HeadlessBattle : IDisposable
         _host = host;
         host.FrameRate ??= 30;
         (G.OfflineMode, G.Uid) = (true, LeftId);
-        RandomUtility.SetUp(match.Seed);
         G.GameContext = new GameContext
         {
             GameMode = match.Mode,

@@ -2,9 +2,6 @@ using GameCommon.Message;
 
 namespace Client;
 
-/// <summary>A room has been made ready for a new battle.</summary>
-public sealed record PrepareGameReceivedEvent(RcPrepareGame Message);
-
 /// <summary>The result has come from the room, or has been made here for an offline battle.</summary>
 public sealed record GameResultReceivedEvent(PcGameResult Message);
 

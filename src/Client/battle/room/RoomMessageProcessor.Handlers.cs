@@ -30,7 +30,7 @@ public sealed partial class RoomMessageProcessor
     {
         long current = G.GameContext.RoomToken;
         if (current < 1 || current != rc.RoomToken)
-            G.EventSystem.Trigger(new PrepareGameReceivedEvent(rc));
+            G.EventSystem.Trigger(new PrepareGameReceivedEvent { Message = rc });
         else
             G.Logger.LogWarning("Already OnPrepareGame {Token} {Current}", rc.RoomToken, current);
     }
