@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 // The red areas that show the local player where nothing may be spawned.

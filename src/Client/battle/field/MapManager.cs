@@ -1,3 +1,6 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>The battlefield's geometry: where each side may spawn, where moves end and where marches lead.</summary>

@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>Scenery with a volume, which attack objects can strike.</summary>

@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>Runs behaviours that belong to no action: those of a hit, of an attack object's end, of a polymorph's.</summary>

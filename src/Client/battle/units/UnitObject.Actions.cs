@@ -1,3 +1,6 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 // Running the actions and spells that the room's commands bring, and taking the hits of attack objects.

@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 // The skill that charges over time and is set off by the player or the AI.

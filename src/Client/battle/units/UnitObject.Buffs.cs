@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 // Buffs, debuffs and boosters, and what their changes of statistics set off.

@@ -1,3 +1,6 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 // What crowd controls do to the unit. Which of them hold is the business of its CrowdControlSystem.

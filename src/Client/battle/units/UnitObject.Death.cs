@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 // From the death to the despawn. It is counted in fixed steps, which go on after the battle's last tick.

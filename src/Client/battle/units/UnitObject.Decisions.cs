@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 // Deciding to act. No action runs where it is decided: it goes to the room, and every client runs it at its tick.

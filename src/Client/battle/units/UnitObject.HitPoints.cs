@@ -1,4 +1,5 @@
 using GameCommon;
+using GameCommon.SkillSystem;
 
 namespace Client;
 

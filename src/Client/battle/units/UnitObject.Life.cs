@@ -1,3 +1,6 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 // From initialisation through spawns and steps to the despawn.

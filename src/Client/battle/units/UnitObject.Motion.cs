@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 // Place and facing.

@@ -1,3 +1,5 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
 using static GameCommon.SkillSystem.CrowdControlState;
 
 namespace Client;

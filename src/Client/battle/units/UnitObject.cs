@@ -1,3 +1,6 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>
@@ -11,9 +14,6 @@ namespace Client;
 public abstract partial class UnitObject : Component, IContactListener, IPositioned
 {
     public const float UpdateUnitInfoIntervalSeconds = 0.2f;
-
-    /// <summary>Units take their step after the room's commands and the controller, and before attack objects.</summary>
-    public const int StepOrder = 100;
 
     private Node? _tf;
     private SkillSystem? _skillSystem;
@@ -107,7 +107,7 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
             StatusRule.Data.MaximumAttackSpeedMultiplier
         );
 
-    protected override int Order => StepOrder;
+    protected override int Order => StepOrder.Units;
 
     public static bool IsPushableState(BasicStateType stateType) => stateType != BasicStateType.Action;
 

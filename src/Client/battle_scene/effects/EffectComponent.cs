@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>Places, turns, scales and moves the effect of a skill, a buff or a crowd control, and ends it on time.</summary>

@@ -1,3 +1,4 @@
+using GameCommon.SkillSystem;
 using static GameCommon.SkillSystem.ShaderTypeFlag;
 
 namespace Client;

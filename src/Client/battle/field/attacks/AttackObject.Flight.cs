@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 // Standing, flying straight, homing, and the arc that any flight may begin with.

@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>
@@ -30,7 +32,7 @@ public abstract partial class AttackObject : Component
     public float PowerRate =>
         (Launch.Desc.ChainPowerRate is var rate and not 0 ? rate - 1 : 0) * (_collisionUnitObjects.Count - 1) + 1;
 
-    protected override int Order => UnitObject.StepOrder + 1;
+    protected override int Order => StepOrder.AttackObjects;
 
     /// <summary>Below 1 there is no limit.</summary>
     private int DestroyAfterNTimesCollision => Launch.Desc.CalcDestroyAfterNTimesCollision(Launch.SpellCardLevel);

@@ -1,3 +1,4 @@
+using GameCommon.SkillSystem;
 using static Client.Constant.Asset;
 
 namespace Client;

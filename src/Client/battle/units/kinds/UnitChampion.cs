@@ -1,3 +1,5 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
 using static Client.Constant.Asset;
 
 namespace Client;

@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>Stands in for a summoner, tower or building where a mode has none. It never enters the field.</summary>

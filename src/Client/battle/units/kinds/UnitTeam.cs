@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>A team's invisible unit: it casts the spell cards and carries the team-wide statistics and boosters.</summary>
