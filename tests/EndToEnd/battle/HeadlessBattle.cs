@@ -118,7 +118,7 @@ public sealed class HeadlessBattle : IDisposable
         {
             var line = new StringBuilder($"{gameControlTick}:");
             foreach (var unit in controller.UnitMap.Values)
-                line.Append($" {unit.TableId}/{unit.Hp}@{unit.Node.Position.X:R};{unit.Node.Position.Z:R}");
+                line.Append($" {unit.TableId}/{unit.Hp}@{unit.Position.X:R};{unit.Position.Z:R}");
             Lines.Add(line.ToString());
         }
     }
