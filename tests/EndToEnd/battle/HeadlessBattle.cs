@@ -11,7 +11,7 @@ namespace EndToEnd.Battle;
 /// <summary>Two rows of the bot deck table and a seed, which between them decide a whole battle.</summary>
 public sealed record Match(int LeftDeckId, int RightDeckId, int Seed = 1)
 {
-    public string Map { get; init; } = "meadow";
+    public string Field { get; init; } = FieldLayout.Classic;
     public GameModeType Mode { get; init; } = GameModeType.Campaign;
     public byte Level { get; init; } = 1;
     public int AiId { get; init; } = GameRule.Data.AiDefaultId;
@@ -43,7 +43,6 @@ public sealed class HeadlessBattle : IDisposable
             TeamDatas = [Team(LeftId, TeamSide.PlayerLeft, match.LeftDeckId), Team(RightId, TeamSide.PlayerRight, match.RightDeckId)],
             MyTeamSide = TeamSide.PlayerLeft,
             MasterUserUid = LeftId,
-            MapObjectName = match.Map,
             RandomSeed = match.Seed,
             PlayAlone = true,
             GameState = GameState.Preparing,
@@ -52,7 +51,7 @@ public sealed class HeadlessBattle : IDisposable
         G.BattleRecordContext.ClearReplayMessage();
 
         var field = new Node("Battle").EnterScene();
-        G.MapManager = field.Add<MapManager>();
+        G.MapManager = MapManager.Create(match.Field, field);
         Controller = field.Add<CampaignGameController>();
         Controller.Init(new UserGameController.Argument { LeftTeamTransform = field.AddChild("Left"), RightTeamTransform = field.AddChild("Right") });
         host.RunUntil(() => Controller.Initialized, seconds: 1);
@@ -119,7 +118,7 @@ public sealed class HeadlessBattle : IDisposable
         {
             var line = new StringBuilder($"{gameControlTick}:");
             foreach (var unit in controller.UnitMap.Values)
-                line.Append($" {unit.TableId}/{unit.Hp}@{unit.Node.Position.X:R};{unit.Node.Position.Z:R}");
+                line.Append($" {unit.TableId}/{unit.Hp}@{unit.Position.X:R};{unit.Position.Z:R}");
             Lines.Add(line.ToString());
         }
     }

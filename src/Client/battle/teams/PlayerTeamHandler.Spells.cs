@@ -47,8 +47,11 @@ public partial class PlayerTeamHandler
         return card is not null;
     }
 
-    public override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target) =>
-        Team.OnExecuteSpellForBooster(spellCardId, spellCardLevel, target);
+    public override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target)
+    {
+        if (target is not null)
+            Team.OnExecuteSpellForBooster(spellCardId, spellCardLevel, target);
+    }
 
     public override void OnUnlockUltimateSpellCard(int teamId, int spellCardId, float initCoolTimeSeconds)
     {
@@ -65,14 +68,14 @@ public partial class PlayerTeamHandler
         if (slot.BattleSpellCard is not { } card || (card.IsSingleTargeting && target is null))
             return false;
         if (card.IsSingleTargeting)
-            target?.ShowSelectedEffect(true);
+            target?.ShowSelectedEffect();
         _reservation = new Reservation(slot, card, inputPosition, target);
         return true;
     }
 
     public override void ClearReservedSpell()
     {
-        _reservation?.Target?.ShowSelectedEffect(false);
+        _reservation?.Target?.HideSelectedEffect();
         _reservation = null;
     }
 

@@ -89,7 +89,7 @@ public partial class PlayerTeamHandler
             int tick = Controller.GetExecutionGameControlTick();
             foreach (var offset in wave.PositonOffsetsFromSummoner)
             {
-                var position = Summoner.Node.Position + TeamForward * offset.X + across * offset.Y;
+                var position = Summoner.Position + TeamForward * offset.X + across * offset.Y;
                 RoomTaskProcessor.SpawnUnitObject(Id, wave.UnitId, Summoner.CardLevel, position, tick, 0);
                 tick += Constant.MinionSequentialSpawnDelayTick;
             }
@@ -154,7 +154,7 @@ public partial class PlayerTeamHandler
     public override List<UnitObject>? GetChampionsGainableExp(UnitObject deadUnit, UnitObject? attacker, float range) =>
         AliveUnitObjs.FindAll(unit =>
             unit.UnitObjectType == UnitObjectType.Champion
-            && (unit == attacker || (EngineUtility.IsInRange(unit.Node.Position, deadUnit.Node.Position, range) && unit.IsGainableExpCrowdControl))
+            && (unit == attacker || (EngineUtility.IsInRange(unit.Position, deadUnit.Position, range) && unit.IsGainableExpCrowdControl))
         );
 
     public override void AddExpPerSecOfChampions() => ChampionList.ForEach(static unit => unit.AddExpPerSec());

@@ -1,4 +1,4 @@
-using GameCommon.Message;
+using GameCommon.Message.Corvath;
 
 namespace Client;
 

@@ -84,9 +84,14 @@ public static partial class BattleResourceLoadHelper
         G.ResourceManager.LoadAsync<Template>(ResourceCategoryType.Map, mapName, template =>
             {
                 if (template is null)
+                {
                     G.Logger.GameErrorFormat(nameof(SpawnMapAsync), "The map cannot be loaded.", "MapName={0}", mapName);
+                }
                 else if (!parent.IsDestroyed)
+                {
                     template.Spawn(parent).LocalPosition = Vector3.Zero;
+                    parent.GetAbove<MapManager>()?.CombineMap();
+                }
                 handle.Complete();
             });
         return handle;
