@@ -1,4 +1,5 @@
 using GameCommon.SkillSystem;
+using Microsoft.Extensions.Logging;
 
 namespace Client.Tests.Battle.Units;
 
@@ -61,7 +62,7 @@ public sealed class AttackObjectTests : FieldTest
 
         Launch(Shot(BaseMoveType.Target));
         Assert.Equal((1, 1), (shown, ShownEffects()));
-        Assert.Single(Host.Logged.Entries, entry => entry.Message.Contains("Move Target is empty"));
+        Assert.Single(Host.Logged.AtLeast(LogLevel.Warning), line => line.Contains("Move Target is empty"));
 
         static int ShownEffects() => Scenes.AllNodes().Count(node => node is { IsLive: true, Name: "hit_slash" });
     }

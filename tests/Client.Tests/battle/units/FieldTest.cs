@@ -43,8 +43,8 @@ public abstract class FieldTest : HubTest
         G.GameContext.MasterUserUid = G.Uid;
         G.MapManager = MapManager.Create();
         _referee = new Node().EnterScene().Add<Referee>();
-        new ControllerInstanceAccessor<IGameStateController>().SetInstance(_referee);
-        new ControllerInstanceAccessor<IUnitSpawnController>().SetInstance(_referee);
+        new ControllerInstanceAccessor<IGameStateController>().SetController(_referee);
+        new ControllerInstanceAccessor<IUnitSpawnController>().SetController(_referee);
     }
 
     protected List<UnitObject> Despawned => _referee.Despawned;

@@ -1,5 +1,6 @@
 using GameCommon.Message;
 using GameCommon.SkillSystem;
+using Microsoft.Extensions.Logging;
 
 namespace Client.Tests.Battle.Units;
 
@@ -137,7 +138,7 @@ public sealed class UnitTests : FieldTest
         Assert.All(towers, tower => Assert.Equal(UnitObject.BasicStateType.Idle, tower.State));
         Assert.All(
             ["Invalid UnitObject Type - 42", "no_such_figure", "command dropped"],
-            (string text) => Assert.Single(Host.Logged.Entries, entry => entry.Message.Contains(text))
+            (string text) => Assert.Single(Host.Logged.AtLeast(LogLevel.Warning), line => line.Contains(text))
         );
     }
 
@@ -149,7 +150,7 @@ public sealed class UnitTests : FieldTest
         Hurt(hero, 10);
 
         Assert.Equal((190, null), (hero.Hp, hero.MiniStatusUi));
-        Assert.Single(Host.Logged.Entries, entry => entry.Message.Contains("MiniStatusUi Load Fail."));
+        Assert.Single(Host.Logged.AtLeast(LogLevel.Warning), line => line.Contains("MiniStatusUi Load Fail."));
     }
 
     [Fact]
