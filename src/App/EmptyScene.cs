@@ -20,7 +20,7 @@ public sealed class EmptyScene : SceneObject
             yield return G.LoadGameDataForClientOnlyAsync();
             yield return G.LoadTableDataAsync();
             yield return G.LoadTutorialTableDataAsync();
-            yield return LocalizationManager.SetLanguage(G.Config.LanguageCode);
+            yield return LocalizationManager.SetLanguage(G.Config.LanguageCode, forceReloadNls: true);
         }
         IsReady = G.IsAllDataLoadCompleted;
     }

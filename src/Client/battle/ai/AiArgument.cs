@@ -75,7 +75,7 @@ public sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
 
     // The noise is never zero, and keeps the bot from always favouring one lane.
     private int LinePower(List<UnitObject> units, BattleLine line, float factor) =>
-        EngineUtility.GetRandom(1, Math.Max(AiTable.RandomAiValueForBattleLine, 1)) + (int)(factor * Power(units.InLine(line)));
+        BotChance.GetRandom(1, Math.Max(AiTable.RandomAiValueForBattleLine, 1)) + (int)(factor * Power(units.InLine(line)));
 
     private int FrontYardPower(IEnumerable<UnitObject> units) =>
         Power(units.Where(unit => VirelleUtility.IsInFrontYard(unit, Side)));
@@ -87,6 +87,6 @@ public sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
         if (snowballOnTop != OtherTeamUnits.InLine(BattleLine.BottomLine).Any(unit => unit.IsSnowballFunctionType))
             return snowballOnTop;
         int lead = AiTopLinePower + OtherTopLinePower - AiBottomLinePower - OtherBottomLinePower;
-        return lead == 0 ? EngineUtility.RollDice(0.5) : lead > 0;
+        return lead == 0 ? BotChance.RollDice(0.5f) : lead > 0;
     }
 }

@@ -66,7 +66,7 @@ public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, U
     private static (AiCastSpellAction Cast, int Score)? Appraise(AiArgument view, BattleSpellCard card)
     {
         var row = card.SpellCard;
-        int score = row.AiValue + EngineUtility.GetRandomIndex(view.AiTable.RandomAiValueForSpell);
+        int score = row.AiValue + BotChance.GetRandomIndex(view.AiTable.RandomAiValueForSpell);
         return SkillOf(card) switch
         {
             null => null,

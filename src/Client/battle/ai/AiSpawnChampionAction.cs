@@ -57,7 +57,7 @@ public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Posi
     private static UnitFunctionTypeFlag Role(BattleChampionCard card) => RoleOf(card.ChampionCard.UnitId);
 
     private static BattleChampionCard? AnyOf(List<BattleChampionCard> cards) =>
-        cards.Count > 0 ? cards[EngineUtility.GetRandomIndex(cards.Count)] : null;
+        cards.Count > 0 ? cards[BotChance.GetRandomIndex(cards.Count)] : null;
 
     private static AiSpawnChampionAction? At(BattleChampionCard card, Vector3? position) =>
         position is { } found ? new(card, found) : null;

@@ -44,7 +44,7 @@ internal sealed class AiTriggerRunner(AiArgument view, PlayerTeamData teamData)
         _triggeredCounts[trigger] = _triggeredCounts.GetValueOrDefault(trigger) + 1;
         _finishTick = GameController.Instance!.GetGameControlTick(trigger.LimitTime);
         bool pickOne = trigger.ActionExecutionType == AiTriggerActionExecutionType.RandomOne;
-        _actionIndex = pickOne ? EngineUtility.GetRandomIndex(trigger.Actions.Length) : 0;
+        _actionIndex = pickOne ? BotChance.GetRandomIndex(trigger.Actions.Length) : 0;
         return trigger;
     }
 

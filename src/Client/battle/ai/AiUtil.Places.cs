@@ -100,7 +100,7 @@ public static partial class AiUtil
     private static Vector3 GetPositionNearByStartLine(TeamSide side)
     {
         var field = Map.WholeBattleArea;
-        return new(side == TeamSide.PlayerLeft ? field.X : field.XMax, 0, EngineUtility.GetRandom(field.Y + 1, field.YMax - 1));
+        return new(side == TeamSide.PlayerLeft ? field.X : field.XMax, 0, BotChance.GetRandom(field.Y + 1, field.YMax - 1));
     }
 
     /// <param name="z">Null for the middle of the spawn area.</param>
@@ -132,10 +132,10 @@ public static partial class AiUtil
 
     private static Vector3 GetShakePosition(Vector3 position, float factor)
     {
-        float signed = EngineUtility.GetRandomIndex(2) == 1 ? factor : -factor;
-        return position + new Vector3(EngineUtility.GetRandomFloat(), 0, EngineUtility.GetRandomFloat()) * signed;
+        float signed = BotChance.GetRandomIndex(2) == 1 ? factor : -factor;
+        return position + new Vector3(BotChance.GetRandomFloat(), 0, BotChance.GetRandomFloat()) * signed;
     }
 
     private static Vector3 Scatter(Vector3 position, float radius) =>
-        position + EngineUtility.GetRotatedVector3(Vector3.UnitZ, EngineUtility.GetRandom(-180, 180)) * radius * EngineUtility.GetRandomFloat();
+        position + EngineUtility.GetRotatedVector3(Vector3.UnitZ, BotChance.GetRandom(-180, 180)) * radius * BotChance.GetRandomFloat();
 }

@@ -100,5 +100,5 @@ public static partial class AiUtil
         ];
 
     private static IEnumerable<UnitObject> Sample(List<UnitObject> units, int most) =>
-        units.Count < most ? units : units.OrderBy(_ => EngineUtility.GetRandomDouble()).Take(most);
+        units.Count < most ? units : units.OrderBy(_ => BotChance.GetRandomFloat()).Take(most);
 }

@@ -45,7 +45,7 @@ public sealed class TeamAiStateContext
         if (_triggers.Step(_state.StateType, gameControlTick) is { } scripted)
         {
             if (scripted.DelayTimeMax > 0)
-                _nextDecisionTick = TickAfter(EngineUtility.GetRandom(scripted.DelayTimeMin, scripted.DelayTimeMax));
+                _nextDecisionTick = TickAfter(BotChance.GetRandom(scripted.DelayTimeMin, scripted.DelayTimeMax));
         }
         else if (ChooseNormalAction() is { } action)
         {
@@ -77,7 +77,7 @@ public sealed class TeamAiStateContext
 
     private static int TickAfter(float seconds) => GameController.Instance!.GetGameControlTick(seconds);
 
-    private static float SomewhereIn(float[] range) => EngineUtility.GetRandom(range[0], range[^1]);
+    private static float SomewhereIn(float[] range) => BotChance.GetRandom(range[0], range[^1]);
 
     private AiAction? ChooseNormalAction()
     {

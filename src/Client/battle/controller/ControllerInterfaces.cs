@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>The battle's clock, as units and skills see it. The organizer, which has no battle, has one too.</summary>

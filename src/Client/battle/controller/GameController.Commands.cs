@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 // The room's commands, run by the pump at their tick. They may come from a peer or a file, so one that names

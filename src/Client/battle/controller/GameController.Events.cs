@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 public abstract partial class GameController

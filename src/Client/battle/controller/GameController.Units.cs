@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 public abstract partial class GameController
@@ -53,24 +55,24 @@ public abstract partial class GameController
 
     public bool IsBackPositionOfTower(int teamId, float offset, UnitObject target) =>
         GetTeamHandler(teamId) is { GuardTowers: not null } team
-        && IsBackPosition(team.Side, team.GuardTowerPositionX - offset * team.TeamForward.X, target.Node.Position.X);
+        && IsBackPosition(team.Side, team.GuardTowerPositionX - offset * team.TeamForward.X, target.Position.X);
 
     public bool IsBackPositionOfRetreatEndPosition(int teamId, UnitObject target) =>
         GetTeamHandler(teamId) is { } team
-        && IsBackPosition(team.Side, target.RetreatEndPositionX, target.Node.Position.X);
+        && IsBackPosition(team.Side, target.RetreatEndPositionX, target.Position.X);
 
     /// <summary>Whether a retreating unit has an ally in its lane to hide behind, at least the offset ahead of it.</summary>
     public bool IsBackPositionOfRetreatEndPositionOnSameLine(int teamId, float offset, UnitObject target)
     {
         if (GetTeamHandler(teamId) is not { } team)
             return false;
-        var position = target.Node.Position;
+        var position = target.Position;
         float coverX = position.X + offset * team.TeamForward.X;
         foreach (var unit in UnitMap.Values)
         {
             if (unit == target || unit.TeamSide != team.Side || unit.IsDeadOrDespawned || unit.IsRetreat)
                 continue;
-            var other = unit.Node.Position;
+            var other = unit.Position;
             if (
                 VirelleUtility.IsTopLinePosition(other) == VirelleUtility.IsTopLinePosition(position)
                 && IsBackPosition(team.Side, target.RetreatEndPositionX, other.X)

@@ -1,3 +1,7 @@
+using GameCommon;
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>
@@ -76,6 +80,7 @@ public abstract partial class GameController : Component, IGameStateController, 
     {
         InGameRandom = new SubtractiveRandom(seed);
         UnitObject.SetRandomSeed(seed);
+        BotChance.SetSeed(~seed);
     }
 
     public int GetInGameRandomIndex(int length) => InGameRandom.Next(length);

@@ -1,3 +1,5 @@
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>What a battle asks of its camera. Nothing in it decides anything, so a battle also runs without one.</summary>

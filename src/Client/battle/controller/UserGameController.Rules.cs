@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 public partial class UserGameController

@@ -1,3 +1,6 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
 namespace Client;
 
 /// <summary>The controller of a classic battle: its set-up, start and end here, its rules and gestures beside.</summary>
@@ -153,7 +156,7 @@ public partial class UserGameController : GameController
     protected IEnumerator ProcessShowEndSequence(TeamSide winnerSide)
     {
         var loser = winnerSide == MyTeamHandler.Side ? EnemyTeamHandler : MyTeamHandler;
-        var position = loser.Summoner.Node.Position;
+        var position = loser.Summoner.Position;
         CameraController?.LookAt(position, 1);
         yield return Wait.StepSeconds(1);
         yield return EffectManager.ProcessShowEffect(Constant.Asset.EffectName.SummonerExplosion, position + 2 * Vector3.UnitY, 4, isPausable: true);

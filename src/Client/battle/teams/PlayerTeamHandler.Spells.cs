@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 public partial class PlayerTeamHandler
@@ -45,8 +47,11 @@ public partial class PlayerTeamHandler
         return card is not null;
     }
 
-    public override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target) =>
-        Team.OnExecuteSpellForBooster(spellCardId, spellCardLevel, target);
+    public override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target)
+    {
+        if (target is not null)
+            Team.OnExecuteSpellForBooster(spellCardId, spellCardLevel, target);
+    }
 
     public override void OnUnlockUltimateSpellCard(int teamId, int spellCardId, float initCoolTimeSeconds)
     {
@@ -63,14 +68,14 @@ public partial class PlayerTeamHandler
         if (slot.BattleSpellCard is not { } card || (card.IsSingleTargeting && target is null))
             return false;
         if (card.IsSingleTargeting)
-            target?.ShowSelectedEffect(true);
-        _reservation = new Reservation(slot, card, inputPosition, target, target?.Id ?? 0);
+            target?.ShowSelectedEffect();
+        _reservation = new Reservation(slot, card, inputPosition, target);
         return true;
     }
 
     public override void ClearReservedSpell()
     {
-        _reservation?.Target?.ShowSelectedEffect(false);
+        _reservation?.Target?.HideSelectedEffect();
         _reservation = null;
     }
 
@@ -215,9 +220,8 @@ public partial class PlayerTeamHandler
         }
     }
 
-    /// <param name="TargetId">Tells the target from a later unit that the pool has made of the same object.</param>
-    private sealed record Reservation(ISpellCardSlot Slot, BattleSpellCard Card, Vector3 Position, UnitObject? Target, int TargetId)
+    private sealed record Reservation(ISpellCardSlot Slot, BattleSpellCard Card, Vector3 Position, UnitObject? Target)
     {
-        public bool HasLostTarget => Card.IsSingleTargeting && Target is { } unit && (unit.IsDeadOrDespawned || unit.Id != TargetId);
+        public bool HasLostTarget => Card.IsSingleTargeting && Target is { IsDeadOrDespawned: true };
     }
 }

@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 public partial class PlayerTeamHandler
@@ -10,8 +12,7 @@ public partial class PlayerTeamHandler
         var place = layout.SummonerPosition with { Y = 0 };
         if (includeTeamObject)
             SpawnTeamObject(SummonerInfo.TeamObjId, TeamData.UserLevel, place);
-        yield return SpawnBuilding(SummonerCard.SummonerUnitId, SummonerInfo.SummonerObjId, place, layout.SummonerPosition.Y);
-        Team.Summoner = Summoner = AliveUnitObjs.First(unit => unit.Id == SummonerInfo.SummonerObjId);
+        Team.Summoner = Summoner = SpawnBuilding(SummonerCard.SummonerUnitId, SummonerInfo.SummonerObjId, place, layout.SummonerPosition.Y);
 
         if (SummonerCard.GuardTowerUnitId < 1)
         {
@@ -21,16 +22,15 @@ public partial class PlayerTeamHandler
         else if (layout.GuardTowers is [var first, ..])
         {
             GuardTowerPositionX = first.Position.X;
+            List<UnitObject> towers = [];
             foreach (var (tower, id) in layout.GuardTowers.Zip(SummonerInfo.GuardTowerObjIds ?? []))
             {
-                yield return SpawnBuilding(SummonerCard.GuardTowerUnitId, id, tower.Position, 0);
+                towers.Add(SpawnBuilding(SummonerCard.GuardTowerUnitId, id, tower.Position));
                 _extendAreaIndexMap[id] = tower.ExtendAreaIndex;
             }
-            GuardTowers = [.. AliveUnitObjs.Where(unit => _extendAreaIndexMap.ContainsKey(unit.Id))];
+            GuardTowers = [.. towers];
         }
-
-        IEnumerator SpawnBuilding(int tableId, int id, Vector3 position, float modelOffsetY) =>
-            ProcessSpawnUnit(gameController, tableId, id, TeamData.UserLevel, position, null, 0, modelOffsetY);
+        yield break;
     }
 
     public override IEnumerator ProcessPreLoadChampions(GameController gameController, ChampionCardInfo[]? infos)
@@ -38,12 +38,12 @@ public partial class PlayerTeamHandler
         foreach (var info in (infos ?? []).Where(info => info.TableId > 0))
         {
             var card = ChampionCard.Table[info.TableId];
-            yield return ProcessMakeUnit(gameController, card.UnitId, info.Level, 0, unit =>
-                {
-                    ChampionList.Add(unit);
-                    BattleChampionCards.Add(new BattleChampionCard(info.TableId, card, unit, info.Level));
-                });
+            if (MakeUnit(card.UnitId, info.Level) is not { } unit)
+                continue;
+            ChampionList.Add(unit);
+            BattleChampionCards.Add(new BattleChampionCard(info.TableId, card, unit, info.Level));
         }
+        yield break;
     }
 
     public override void TrySendSpawnChampionMessage(int tableId, Vector3 position)
@@ -73,8 +73,11 @@ public partial class PlayerTeamHandler
         return true;
     }
 
-    public override void OnSpawnUnit(GameController gameController, int tableId, int id, ushort level, Vector3 position, SkillExecutionInfo? info, int degree) =>
-        gameController.Run(ProcessSpawnUnit(gameController, tableId, id, level, position, info, degree, 0));
+    public override void OnSpawnUnit(GameController gameController, int tableId, int id, ushort level, Vector3 position, SkillExecutionInfo? info, int degree)
+    {
+        if (MakeUnit(tableId, level) is { } unit)
+            EnterField(unit, id, position, info, degree);
+    }
 
     /// <summary>Raised on the master only. The minions of a wave enter one after another.</summary>
     public override void OnSpawnAutoMinionTime()
@@ -86,7 +89,7 @@ public partial class PlayerTeamHandler
             int tick = Controller.GetExecutionGameControlTick();
             foreach (var offset in wave.PositonOffsetsFromSummoner)
             {
-                var position = Summoner.Node.Position + TeamForward * offset.X + across * offset.Y;
+                var position = Summoner.Position + TeamForward * offset.X + across * offset.Y;
                 RoomTaskProcessor.SpawnUnitObject(Id, wave.UnitId, Summoner.CardLevel, position, tick, 0);
                 tick += Constant.MinionSequentialSpawnDelayTick;
             }
@@ -151,7 +154,7 @@ public partial class PlayerTeamHandler
     public override List<UnitObject>? GetChampionsGainableExp(UnitObject deadUnit, UnitObject? attacker, float range) =>
         AliveUnitObjs.FindAll(unit =>
             unit.UnitObjectType == UnitObjectType.Champion
-            && (unit == attacker || (EngineUtility.IsInRange(unit.Node.Position, deadUnit.Node.Position, range) && unit.IsGainableExpCrowdControl))
+            && (unit == attacker || (EngineUtility.IsInRange(unit.Position, deadUnit.Position, range) && unit.IsGainableExpCrowdControl))
         );
 
     public override void AddExpPerSecOfChampions() => ChampionList.ForEach(static unit => unit.AddExpPerSec());
@@ -160,28 +163,31 @@ public partial class PlayerTeamHandler
     {
         Team = G.UnitObjectManager.SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true);
         Team.Id = id;
-        Team.Node.Active = true;
-        Team.OnSpawn(position, null, 0);
+        Team.OnSpawn(position);
         AliveUnitObjs.Add(Team);
+        Team.Node.Active = true;
     }
 
-    private IEnumerator ProcessSpawnUnit(GameController gameController, int tableId, int id, ushort level, Vector3 position, SkillExecutionInfo? info, int degree, float modelOffsetY) =>
-        ProcessMakeUnit(gameController, tableId, level, modelOffsetY, unit => EnterField(unit, id, position, info, degree));
+    private UnitObject SpawnBuilding(int tableId, int id, Vector3 position, float modelOffsetY = 0)
+    {
+        var building = MakeUnit(tableId, TeamData.UserLevel, modelOffsetY) ?? throw new InvalidDataException($"Unit {tableId} cannot be built.");
+        EnterField(building, id, position, null, 0);
+        return building;
+    }
 
-    /// <summary>A row of an unknown kind makes no unit, and so no call back.</summary>
-    private IEnumerator ProcessMakeUnit(GameController gameController, int tableId, ushort level, float modelOffsetY, Action<UnitObject> onMade) =>
-        G.UnitObjectManager.ProcessSpawn(gameController, this, tableId, TeamParent, IsAlly, level, Layer, modelOffsetY, onMade);
+    /// <summary>Null for a row of an unknown kind.</summary>
+    private UnitObject? MakeUnit(int tableId, ushort level, float modelOffsetY = 0) =>
+        G.UnitObjectManager.Spawn(this, tableId, TeamParent, IsAlly, level, Layer, modelOffsetY);
 
     private void EnterField(UnitObject unit, int id, Vector3 position, SkillExecutionInfo? info, int degree)
     {
         unit.Id = id;
-        // First, because routines run only on a live node and a spawn skill starts some.
-        unit.Node.Active = true;
         unit.OnSpawn(position, info, degree);
         if (BoosterStateContext is not null)
             unit.ApplyBoosterOnSpawn(BoosterStateContext.BoostersOfRespawnUnit);
         unit.InitAiInfo(AiStateContext.AiActive, AiStateContext.AiTableId);
         AliveUnitObjs.Add(unit);
+        unit.Node.Active = true;
         FieldObjects.Instance.Add(unit);
     }
 

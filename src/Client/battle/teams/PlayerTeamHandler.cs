@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>A team of the classic battle. This part follows the battle's course; mana, spells and units lie beside it.</summary>

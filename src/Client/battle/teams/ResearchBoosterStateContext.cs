@@ -1,3 +1,5 @@
+using GameCommon.Message.Corvath;
+
 namespace Client;
 
 /// <summary>A Corvath player's finished research, as boosters for the units of one battle.</summary>

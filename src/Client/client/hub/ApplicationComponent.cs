@@ -163,7 +163,8 @@ public sealed class ApplicationComponent : Component
         G.CommStopReason = comm.StopReason;
         G.CommErrorMessage = loggerOnly ? null : text;
         G.Comm = null;
-        // TODO: in a battle scene, end the battle with GameController.Instance.ExitGame
+        if (GameController.Instance is { Initialized: true, IsBattleFinished: false } battle)
+            battle.ExitGame();
         AbandonSceneFor(LoginScene);
     }
 

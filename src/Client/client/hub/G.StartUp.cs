@@ -34,23 +34,25 @@ public static partial class G
 
         // TODO: "_SleepModeManager", with both scene hooks
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
-        // TODO: "_IAPManager" and "_SocialPlatformManager"
-        // TODO: "_RoomMessageProcessor", with its OnSceneChanged
-        // TODO: "_LocalNotificationManager" and the analytics, advert, attribution and app-event managers
+        StartAccountsAndStore();
+        State.RoomMessageProcessor = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
+        OnSceneChanged += RoomMessageProcessor.OnSceneChanged;
+        StartNoticesAdvertsAndAnalytics();
         // TODO: UnitObjectManager
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();
-        // TODO: BattleRecordContext
+        State.BattleRecordContext = new BattleRecordContext();
         State.BadgeContext = new BadgeContext();
         State.DevContext = new DevContext();
         State.EventSystem = new EventUtility.EventSystem();
-        // TODO: AdManager and its Init
+        State.AdManager = new AdService.AdManager();
+        AdManager.Init();
 
         State.UiManager = Persistent<UiManager>("_UiManager");
         OnBeforeSceneChanged += UiManager.OnBeforeSceneChanged;
         OnSceneChanged += UiManager.OnSceneChanged;
 
-        // TODO: AnalyticsContext
+        State.AnalyticsContext = new AnalyticsContext();
         ApplicationComponent.Node.Add<StorageNotices>();
         State.IsStarted = true;
     }

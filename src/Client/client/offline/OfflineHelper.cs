@@ -27,7 +27,7 @@ public static partial class OfflineHelper
             G.Uc = NewPlayer(name);
             RefreshShop();
         }
-        // TODO: BattleResourceLoadHelper.SetMainDeckResourceInfos with the main team
+        BattleResourceLoadHelper.SetMainDeckResourceInfos(G.Uc.GetMainTeam());
 
         // Compared with the present, not the past, so that the first summoner and icon are not announced as gains.
         var changes = TakeChanges();
@@ -87,7 +87,9 @@ public static partial class OfflineHelper
         // Far enough back that the honor chest and every free chest are ready.
         var now = Clock.ServiceNow;
         uc.SpecialChestOpenTimes[ChestType.Honor] = now.AddSeconds(-rule.HonorChestStackableTimeSecond);
-        uc.SpecialChestOpenTimes[ChestType.Free] = now.AddSeconds(-rule.FreeChestOpenableTimeSecond * rule.FreeChestCountMax);
+        uc.SpecialChestOpenTimes[ChestType.Free] = now.AddSeconds(
+            -rule.FreeChestOpenableTimeSecond * rule.FreeChestCountMax
+        );
         uc.InitMainTeam(deck.Clone());
         return uc;
     }

@@ -26,7 +26,7 @@ public sealed partial class Communicator
     {
         if (message is null)
             throw new ArgumentException("Message is null!");
-        // TODO: hand the message to the room message pump first (RoomMessageProcessor.AddToSendMessageList).
+        G.RoomMessageProcessor.AddToSendMessageList(message);
         yield return SendWhenConnected(new Packet { Message = new PcSendToRoom(), AdditionalMessages = [message] });
     }
 

@@ -9,8 +9,7 @@ public sealed class CallBackTimer : Component
 
     public bool Active => _delayTimer is { Active: true };
 
-    // TODO: true while GameController.Instance reports its game paused
-    private static bool IsBattlePaused => false;
+    private static bool IsBattlePaused => GameController.Instance is { IsGamePaused: true };
 
     /// <param name="delaySeconds">Replaces any delay that is running.</param>
     /// <param name="isPausable">Whether the delay holds while the battle is paused.</param>

@@ -57,8 +57,26 @@ public static class ImageExtensions
         string? platformUserId = null
     )
     {
-        // TODO: for the Social icon, G.SocialPlayerIcon (the player's own) or ProcessLoadFacebookIcon with the picture
-        // address from SocialPlatformManager (another's), which also caches the sprite
+        var accounts = G.SocialPlatformManager;
+        bool isSocial = PlayerIcon.Table.TryGet(playerIconId)?.IconType == PlayerIconType.Social;
+        if (isSocial && uid == G.Uid)
+        {
+            AuthType source = accounts.LoadIconAuthType();
+            if (
+                source is AuthType.Facebook or AuthType.Steam
+                && accounts.CreateSpriteFromProfileImage(source) is { } own
+            )
+            {
+                image.Sprite = own;
+                return new AsyncHandle().Complete();
+            }
+        }
+        else if (isSocial && SocialPlatformManager.GetFacebookPictureUrl(platformUserId) is { Length: > 0 } url)
+        {
+            var handle = new AsyncHandle();
+            G.ApplicationComponent.Run(image.ProcessLoadFacebookIcon(url, playerIconId, () => handle.Complete()));
+            return handle;
+        }
         return image.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{playerIconId}");
     }
 
@@ -70,10 +88,16 @@ public static class ImageExtensions
         Action? onCompleted
     )
     {
-        var call = Http.Get(pictureUrl);
-        yield return call;
-        if (call.Error is null)
-            image.Sprite = Sprite.FromBitmap(pictureUrl, call.Bytes);
+        var accounts = G.SocialPlatformManager;
+        if (accounts.GetFaceBookProfileSprite(pictureUrl) is null)
+        {
+            var call = Http.Get(pictureUrl);
+            yield return call;
+            if (call.Error is null)
+                accounts.SetFaceBookProfileSprite(pictureUrl, Sprite.FromBitmap(pictureUrl, call.Bytes));
+        }
+        if (accounts.GetFaceBookProfileSprite(pictureUrl) is { } picture)
+            image.Sprite = picture;
         else
             yield return image.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{playerIconId}");
         onCompleted?.Invoke();

@@ -14,7 +14,12 @@ public sealed partial class ResourceManager
         IEnumerator LoadFile(string bundleName, string assetName, Action<string?> onLoaded, bool isEncrypted);
     }
 
-    public static IAssetLoader AssetLoader { get; } = new AssetLoaderFromAssetBundle();
+    /// <summary>Reads from the bundles, unless a tool or a test has given this world another.</summary>
+    public static IAssetLoader AssetLoader
+    {
+        get => World.Get<LoaderSlot>().Loader;
+        set => World.Get<LoaderSlot>().Loader = value;
+    }
 
     /// <summary>A text among the loose files that the program is installed with, such as "Localization/NlsString@en".</summary>
     public static string? LoadFileFromResources(string filePath) => InstalledContent.ReadBuiltIn(filePath);
@@ -65,5 +70,10 @@ public sealed partial class ResourceManager
             G.AssetBundleManager.LoadAssetAsync(bundleName, assetName, text => onLoaded(Plain(text, isEncrypted)));
 
         private static string? Plain(string? text, bool isEncrypted) => isEncrypted ? Decrypt(text) : text;
+    }
+
+    private sealed class LoaderSlot
+    {
+        public IAssetLoader Loader { get; set; } = new AssetLoaderFromAssetBundle();
     }
 }

@@ -1,3 +1,5 @@
+using Orthalen.ServicePlatform;
+
 namespace Client;
 
 /// <summary>The servers that this run is meant for.</summary>

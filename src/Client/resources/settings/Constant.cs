@@ -47,6 +47,9 @@ public static partial class Constant
         public const int RightAttackObj = 6;
         public const int TutorialFront = 7;
 
+        /// <summary>The skill buttons over champions, for the pointer's ray.</summary>
+        public const int Billboard = 8;
+
         public const int BattleCardSortingOrder = 10;
         public const int GuideGestureSortingOrder = BattleCardSortingOrder + 1;
     }

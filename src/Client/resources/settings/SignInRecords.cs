@@ -1,18 +1,6 @@
-namespace Client;
+using Orthalen.ServicePlatform;
 
-/// <summary>The account platforms.</summary>
-public enum ServicePlatformKind
-{
-    NONE = 0,
-    Facebook = 1,
-    GooglePlay = 2,
-    GameCenter = 3,
-    Twitter = 4,
-    Instagram = 5,
-    Steam = 6,
-    MockServicePlatform = 7,
-    INVALID = 8,
-}
+namespace Client;
 
 /// <summary>A friend whom a sign-in platform reports.</summary>
 public sealed class AuthFriendInfo

@@ -58,7 +58,17 @@ public sealed class AdmobManager : Component
 
     protected override void OnCreate()
     {
-        string[] units = [FreeGemAdUnitId, OfflineAdUnitId, DefenseAdUnitId, FreeGoldAdUnitId, ResearchAdUnitId, DailyDealAdUnitId, BossBattleAdUnitId, RelicAdUnitId];
+        string[] units =
+        [
+            FreeGemAdUnitId,
+            OfflineAdUnitId,
+            DefenseAdUnitId,
+            FreeGoldAdUnitId,
+            ResearchAdUnitId,
+            DailyDealAdUnitId,
+            BossBattleAdUnitId,
+            RelicAdUnitId,
+        ];
         foreach (string unit in units)
             _adMobWorker[unit] = new AdMobWorker(_service, unit, _logger);
     }
@@ -85,17 +95,17 @@ public sealed class AdmobManager : Component
     {
         if (!_adMobWorker.TryGetValue(adUnitId, out var worker))
         {
-            _logger.LogTrace("광고 : RunRewardAd. 등록되지 않은 광고 아이디 {Unit}", adUnitId);
+            _logger.LogTrace("RunRewardAd: no such unit {Unit}", adUnitId);
             Refuse(Nls.Str("광고가 등록되지 않아 시청에 실패하였습니다."), onClosed);
         }
         else if (worker.IsReadyToShow)
         {
-            _logger.LogTrace("광고 : Show 시작");
+            _logger.LogTrace("Showing {Unit}", adUnitId);
             worker.ShowAd(onSuccess, () => onClosed(true));
         }
         else
         {
-            _logger.LogWarning("광고 : 로드 안되어 노출 실패");
+            _logger.LogWarning("No advert of {Unit} is loaded.", adUnitId);
             if (!worker.IsLoading && !worker.IsShowing)
                 worker.CreateAndLoadRewardedAd();
             Refuse(Nls.Str("광고가 아직 로드되지 않았습니다. 잠시 후 다시 시도해 주세요."), onClosed);
@@ -103,7 +113,7 @@ public sealed class AdmobManager : Component
     }
 
     private static void Refuse(string text, Action<bool> onClosed) =>
-        ServiceBoxes.Tell(MessageCaption.Warning, text, () => onClosed(false));
+        G.UiManager.ShowMessageBox(MessageCaption.Warning, text).WhenHidden(() => onClosed(false));
 
     private void Guarded(string where, Action action)
     {

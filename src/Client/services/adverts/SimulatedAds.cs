@@ -18,16 +18,10 @@ public sealed class SimulatedAds : IRewardedAdService
         public void Show()
         {
             Report(AdEvent.Opening);
-            ServiceBoxes.Ask(
-                MessageCaption.Notice,
-                Nls.Str("개발자용 모의 광고입니다.\n끝까지 시청한 것으로 처리할까요?"),
-                watched =>
-                {
-                    if (watched)
-                        Report(AdEvent.UserEarnedReward);
-                    Report(AdEvent.Closed);
-                }
-            );
+            string question = Nls.Str("개발자용 모의 광고입니다.\n끝까지 시청한 것으로 처리할까요?");
+            G.UiManager.ShowMessageBox(MessageCaption.Notice, question, QuestionType.YesNo)
+                .When(QuestionResult.Yes, () => Report(AdEvent.UserEarnedReward))
+                .WhenHidden(() => Report(AdEvent.Closed));
         }
 
         private void Report(AdEvent what) => Reported?.Invoke(what, "");

@@ -54,7 +54,7 @@ public sealed class InputTracker : Graphic
     {
         foreach (var ((x, y), coats) in trace)
         {
-            var cell = new Rect(Box.X + x * CellSize, Box.Y + y * CellSize, CellSize, CellSize);
+            var cell = new Rect(Rect.X + x * CellSize, Rect.Y + y * CellSize, CellSize, CellSize);
             painter.Draw(null, cell, new Brush(new Color(1, Math.Max(1 - 0.1f * coats, 0), 0, 1)));
         }
     }

@@ -3,9 +3,9 @@ namespace Client;
 /// <summary>The start-up scenes' bar. It counts the bytes of a download, or glides from one step of the work to the next.</summary>
 public sealed class LoadingBar : ScreenPart
 {
-    private readonly Dictionary<string, long> _downloadedBytesMap = [];
+    private readonly Dictionary<string, ulong> _downloadedBytesMap = [];
     private string _progressText = "";
-    private long _totalValue;
+    private ulong _totalValue;
     private float _lastProgress;
     private float _targetProgress;
     private ActiveTimer? _progressTimer;
@@ -16,7 +16,7 @@ public sealed class LoadingBar : ScreenPart
     public bool IsDownloading => _downloadedBytesMap.Count > 0;
 
     /// <param name="progressText">The caption while bytes are counted.</param>
-    public void Init(string initText, string progressText = "", long totalValue = 0, bool isByteType = false)
+    public void Init(string initText, string progressText = "", ulong totalValue = 0, bool isByteType = false)
     {
         (_progressText, _totalValue, Enabled) = (progressText, totalValue, !isByteType);
         (ProgressBar.Value, ProgressText.Text, Text.Text) = (0, "", initText);
@@ -25,7 +25,7 @@ public sealed class LoadingBar : ScreenPart
 
     public void InitProgress() => (_lastProgress, _targetProgress, _progressTimer) = (0, 0, null);
 
-    public void OnBundleDownloadStarted(long totalBytes)
+    public void OnBundleDownloadStarted(ulong totalBytes)
     {
         _totalValue = totalBytes;
         _downloadedBytesMap.Clear();
@@ -33,15 +33,19 @@ public sealed class LoadingBar : ScreenPart
     }
 
     /// <param name="downloaded">The bundle's running total.</param>
-    public void OnBundleDownloadUpdated(string bundleName, long downloaded)
+    public void OnBundleDownloadUpdated(string bundleName, ulong downloaded)
     {
         _downloadedBytesMap[bundleName] = downloaded;
-        long sum = _downloadedBytesMap.Values.Sum();
+        ulong sum = _downloadedBytesMap.Values.Aggregate((total, bytes) => total + bytes);
         if (sum > _totalValue)
         {
             G.Logger.LogWarning(
                 "bundle size is something wrong: Bundle={Bundle}, Downloaded={Downloaded}, DownloadBytes={Sum}/{Total}",
-                bundleName, downloaded, sum, _totalValue);
+                bundleName,
+                downloaded,
+                sum,
+                _totalValue
+            );
         }
         UpdateProgressByte(Math.Min(sum, _totalValue));
     }
@@ -52,7 +56,7 @@ public sealed class LoadingBar : ScreenPart
         UpdateProgressUis(1);
     }
 
-    public void UpdateProgressByte(long value)
+    public void UpdateProgressByte(ulong value)
     {
         UpdateProgressUis(_totalValue == 0 ? 1 : (float)value / _totalValue);
         Text.Text = $"{_progressText} ({EngineUtility.FormatBytes(value)}/{EngineUtility.FormatBytes(_totalValue)})";
@@ -74,7 +78,8 @@ public sealed class LoadingBar : ScreenPart
         UpdateProgressUis(1);
     }
 
-    public void UpdateProgressUis(float progress) => (ProgressBar.Value, ProgressText.Text) = (progress, $"{progress:0%}");
+    public void UpdateProgressUis(float progress) =>
+        (ProgressBar.Value, ProgressText.Text) = (progress, $"{progress:0%}");
 
     protected override Widget Compose() => Column(Text, ProgressBar).Width(720).At(Anchor.Bottom, 0, 48);
 

@@ -4,11 +4,11 @@ namespace Client;
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class DialogAttribute(
     VestedSceneType vestedScene = VestedSceneType.None,
-    UiDialog.TransitionType transition = UiDialog.TransitionType.StickOut
+    TransitionType transition = TransitionType.StickOut
 ) : BuiltInAttribute(ResourceCategoryType.UiTemplateDialog)
 {
     public VestedSceneType VestedScene { get; } = vestedScene;
-    public UiDialog.TransitionType Transition { get; } = transition;
+    public TransitionType Transition { get; } = transition;
 }
 
 /// <summary>How long a dialog is kept for reuse. One that names a scene is dropped when any other scene opens.</summary>
@@ -28,4 +28,16 @@ public enum VestedSceneType
     TutorialScene,
     ReplayScene,
     CorvathOrganizerLiteScene,
+}
+
+/// <summary>How a dialog comes and goes.</summary>
+public enum TransitionType
+{
+    None,
+    MoveFromLeft,
+    MoveFromRight,
+    MoveFromTop,
+    MoveFromBottom,
+    StickOut,
+    Fade,
 }

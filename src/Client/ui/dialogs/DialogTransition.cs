@@ -1,5 +1,3 @@
-using static Client.UiDialog;
-
 namespace Client;
 
 /// <summary>Brings a dialog on and off the screen. It runs in real time, so dialogs work over a paused battle.</summary>

@@ -19,17 +19,6 @@ public abstract class UiDialog : ScreenPart
         (VestedScene, Transition) = (mark.VestedScene, mark.Transition);
     }
 
-    public enum TransitionType
-    {
-        None,
-        MoveFromLeft,
-        MoveFromRight,
-        MoveFromTop,
-        MoveFromBottom,
-        StickOut,
-        Fade,
-    }
-
     public string DialogName => GetType().Name;
     public VestedSceneType VestedScene { get; }
     public TransitionType Transition { get; }

@@ -17,7 +17,7 @@ public static class LocalizationManager
     private static Language State => World.Get<Language>();
 
     /// <summary>Applies a language from the bundle, to the string table and to every loaded table.</summary>
-    public static IEnumerator SetLanguage(LanguageCode languageCode, bool forceReloadNls = false)
+    public static IEnumerator SetLanguage(LanguageCode languageCode, bool forceReloadNls)
     {
         if (!forceReloadNls && languageCode == CurrentLanguageCode)
             yield break;
@@ -42,7 +42,7 @@ public static class LocalizationManager
         State.Code = languageCode;
         if (
             !Nls.ContainsLanguage(languageCode)
-            && G.ResourceManager.LoadFileFromResources($"Localization/NlsString@{KeyCodeOf(languageCode)}") is { } text
+            && ResourceManager.LoadFileFromResources($"Localization/NlsString@{KeyCodeOf(languageCode)}") is { } text
         )
             LoadStrings(languageCode, text, replace: false);
         Announce(languageCode);

@@ -34,7 +34,7 @@ public sealed class TableTexts(string fileName, string tableName, IOblendor<int>
         if (address.Split('.') is not [_, var idText, var fieldName, ..])
             throw new FormatException("The address needs a table, a row and a field.");
         int id = int.Parse(idText, CultureInfo.InvariantCulture);
-        if (table.TryGet(id) is not { } row)
+        if (table.TryGetValue(id) is not { } row)
         {
             G.Logger.LogWarning("{File}: {Id} is not exist in dataTable {Table}.", fileName, id, tableName);
             return;

@@ -66,7 +66,7 @@ public static partial class UiDialogHelper
     }
 
     private static bool HasDailyRewardToTake(TrackableUserContext uc) =>
-        FestivalManager.DailyRewardContext.GetFirsDailyRewardFestival(uc) is { } festival
+        FestivalManager.Instance.DailyRewardContext.GetFirsDailyRewardFestival(uc) is { } festival
         && uc.DailyRewards.TryGetValue(festival.Id, out UserDailyReward? reward)
         && !reward.Received
         && uc.IsTutorialCompleted(UserTutorial.ChangeUserName);
@@ -78,7 +78,7 @@ public static partial class UiDialogHelper
         yield return G
             .UiManager.ShowMessageBox(MessageCaption.Notice, message, type)
             .When(QuestionResult.More, () => Host.Current.OpenLink(link));
-        G.Comm?.SendMessage(new PcLogout());
+        G.ApplicationComponent.SendSimpleAndForget(new Communicator.Call(new PcLogout()));
         G.ScreenTransitionManager.LoadSceneWithFading("LoginScene");
     }
 

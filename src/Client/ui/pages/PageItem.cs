@@ -10,9 +10,9 @@ public abstract class PageItem : ScreenPart
     /// <summary>Whether it is its navigator's current page.</summary>
     public bool Active => Controller?.CurrentPageItem == this;
 
-    public virtual TransitionType TransitionType => TransitionType.Anchor;
+    public virtual PageTransitionType TransitionType => PageTransitionType.Anchor;
 
-    /// <summary>What the <see cref="TransitionType.Anchor"/> transition slides in from the edges it is anchored to.</summary>
+    /// <summary>What the <see cref="PageTransitionType.Anchor"/> transition slides in from the edges it is anchored to.</summary>
     public virtual IEnumerable<Widget> TransitionTfs => [];
 
     public virtual string Title => "";
@@ -55,7 +55,7 @@ public abstract class PageItem<TAccessor> : PageItem
 }
 
 /// <summary>How a page enters.</summary>
-public enum TransitionType
+public enum PageTransitionType
 {
     None,
     Anchor,

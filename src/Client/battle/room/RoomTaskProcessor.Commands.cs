@@ -1,0 +1,191 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+// A command never runs where it is made. It goes by way of the room, or offline straight into the pump.
+public static partial class RoomTaskProcessor
+{
+    private static int CurrentTick => GameController.Current.GameControlTick;
+    private static int DelayedTick => GameController.Current.GetExecutionGameControlTick();
+
+    /// <summary>A replay has its commands already, and a finished battle takes no more.</summary>
+    private static bool TakesCommands => !G.GameContext.IsReplay && GameController.Instance is { IsBattleFinished: false };
+
+    /// <summary>Online the room gives the ids.</summary>
+    private static int NewUnitId() => G.OfflineMode ? OfflineHelper.AllocateUnitObjectId() : 0;
+
+    public static void CastSpellCard(int teamId, BattleSpellCard battleSpellCard, int[] targetIds, Vector3 position, int executionTick)
+    {
+        var command = new RbCastSpellCard
+        {
+            TeamId = teamId,
+            SpellCardId = battleSpellCard.SpellCard.Id,
+            SpellCardLevel = battleSpellCard.SpellCardLevel,
+            TargetIds = targetIds,
+            Position = position.ToVector3Proto(),
+        };
+        if (Send(command, executionTick) && !G.OfflineMode && teamId == G.Uid)
+            G.BattleInfoCollector.StartMeasurePingTime(command);
+    }
+
+    public static void CastSpellForBooster(int teamId, int spellCardId, byte spellCardLevel, int targetId, int executionTickCount) =>
+        Send(new RbCastSpellForBooster { TeamId = teamId, SpellCardId = spellCardId, SpellCardLevel = spellCardLevel, TargetId = targetId }, executionTickCount);
+
+    public static void SpawnChampion(int teamId, int tableId, Vector3 position, int executionTick) =>
+        Send(
+            new RbSpawnChampion
+            {
+                TeamId = teamId,
+                TableId = tableId,
+                Id = NewUnitId(),
+                Position = position.ToVector3Proto(),
+                SkillExecutionInfo = SkillSystemHelper.GetSpawnSkillExecutionInfo(tableId, position),
+            },
+            executionTick
+        );
+
+    public static void SpawnUnitObject(int teamId, int tableId, ushort level, Vector3 position, int executionTick, int degree) =>
+        Send(
+            new RbSpawnUnitObject
+            {
+                TeamId = teamId,
+                TableId = tableId,
+                Id = NewUnitId(),
+                Level = level,
+                Position = position.ToVector3Proto(),
+                Degree = degree,
+                SkillExecutionInfo = SkillSystemHelper.GetSpawnSkillExecutionInfo(tableId, position),
+            },
+            executionTick
+        );
+
+    public static void ExecuteSkill(int teamId, int actorId, SkillActionType actionType, int skillId, int[]? targetIds, Vector3 actorPosition, Vector3 predictedActorPosition, Vector3 position, int coolTimeEndTick, TriggerEventType triggerEventType)
+    {
+        if (!TakesCommands)
+            return;
+        var info = new SkillExecutionInfo
+        {
+            ActionType = actionType,
+            TriggerEventType = triggerEventType,
+            SkillId = skillId,
+            TargetIds = targetIds,
+            ActorPosition = actorPosition.ToVector3Proto(),
+            PredictedActorPosition = predictedActorPosition.ToVector3Proto(),
+            Position = position.ToVector3Proto(),
+            CoolTimeEndTick = coolTimeEndTick,
+        };
+        Send(new RbExecuteSkill { TeamId = teamId, ActorId = actorId, SkillExecutionInfo = info }, DelayedTick);
+    }
+
+    public static void SyncDeadUnitObject(int teamId, int targetId, int sourceId, int sourceUnitId, int sourceSpellCardId) =>
+        Send(new RbSyncDeadUnitObject { TargetId = targetId, SourceId = sourceId, SourceUnitId = sourceUnitId, SourceSpellCardId = sourceSpellCardId }, CurrentTick);
+
+    public static void SyncUpdateHp(int teamId, int targetId, int sourceId, int sourceUnitId, int sourceSpellCardId, int diffHp) =>
+        Send(new RbSyncUpdateHp { TargetId = targetId, SourceId = sourceId, SourceUnitId = sourceUnitId, SourceSpellCardId = sourceSpellCardId, DiffHp = diffHp }, CurrentTick);
+
+    public static void SyncUpdatePosition(int teamId, int targetId, Node node) =>
+        Send(new RbSyncUpdatePosition { TargetId = targetId, Position = node.Position.ToVector3Proto() }, DelayedTick);
+
+    public static void SetAiActive(int teamId, bool isOn) => Send(new RbSetAiActive { TeamId = teamId, IsOn = isOn });
+
+    public static void ApplyUpgradeBooster(int teamId, int boosterId) =>
+        Send(new RbApplyUpgradeBooster { TeamId = teamId, BoosterId = boosterId }, DelayedTick);
+
+    public static void ExpressEmotion(EmotionType emotionType) => Send(new RbExpressEmotion { SenderUid = G.Uid, EmotionType = emotionType });
+
+    /// <summary>Offline no room follows the finish with a result, so it is made here.</summary>
+    public static void FinishGame(TeamSide winnerSide, BattleEndType endType, Dictionary<TeamSide, byte> honorChestPointMap)
+    {
+        var finish = new RbFinishGame { WinnerSide = winnerSide, EndType = endType, MapName = G.GameContext.MapObjectName };
+        Copy(honorChestPointMap, finish.HonorChestPointMap);
+        if (Send(finish) && G.OfflineMode)
+            MakeOfflineResult(winnerSide, honorChestPointMap);
+    }
+
+    /// <summary>Asks the room to end a battle to which the other player has not come back.</summary>
+    public static void DecideGameResult(TeamSide winnerSide, BattleEndType endType, Dictionary<TeamSide, byte> honorChestPointMap)
+    {
+        if (GameController.Instance is not { IsBattleFinished: false })
+            return;
+        var request = new RqDecideGameResult { WinnerSide = winnerSide, EndType = endType, SenderId = G.Uid, MapName = G.GameContext.MapObjectName };
+        Copy(honorChestPointMap, request.HonorChestPointMap);
+        SendToRoom(request);
+    }
+
+    public static void RequestSyncBattle(int gameControlTick, RoomMessageBase[] lostMessages, Dictionary<int, int> lastReceivedSequenceIdMap)
+    {
+        var answer = new RbSyncBattle { GameControlTick = gameControlTick, LostMessages = lostMessages, SenderId = G.Uid };
+        Copy(lastReceivedSequenceIdMap, answer.LastReceivedSequenceIdMap);
+        SendToRoom(answer);
+    }
+
+    public static void NoticeLastReceivedSequenceIdMap(Dictionary<int, int> lastReceivedSequenceIdMap)
+    {
+        var notice = new RcLastReceivedSeqId { SenderId = G.Uid };
+        Copy(lastReceivedSequenceIdMap, notice.LastReceivedSequenceIdMap);
+        SendToRoom(notice);
+    }
+
+    /// <summary>Goes out as soon as the session is connected; without a session, nowhere.</summary>
+    public static void SendToRoom(RoomMessageBase message)
+    {
+        if (G.Comm is { } session)
+            G.ApplicationComponent.Run(session.SendToRoom(message));
+    }
+
+    private static bool Send(RoomMessageBase command, int executionTick = 0)
+    {
+        if (!TakesCommands)
+            return false;
+        command.ExecutionTick = executionTick;
+        if (G.OfflineMode)
+            G.RoomMessageProcessor.AddMessage(command);
+        else
+            SendToRoom(command);
+        return true;
+    }
+
+    private static void MakeOfflineResult(TeamSide winnerSide, Dictionary<TeamSide, byte> honorChestPointMap)
+    {
+        var context = G.GameContext;
+        var result = new PcGameResult { GameModeType = context.GameMode, Result = GameRule.GetGameResult(winnerSide, context.MyTeamSide) };
+        if (context.GameMode is GameModeType.Tutorial or GameModeType.Campaign)
+        {
+            result.RewardChestId = -1;
+            Copy(honorChestPointMap, result.HonorChestPointMap);
+        }
+        else if (!context.IsCorvathGame)
+        {
+            return;
+        }
+
+        G.EventSystem.Trigger(new GameResultReceivedEvent(result));
+        if (context.GameMode == GameModeType.Tutorial && result.Result == GameResult.Victory)
+            CompleteOfflineTutorial(context.TutorialType);
+    }
+
+    private static void CompleteOfflineTutorial(UserTutorial tutorial)
+    {
+        if (TutorialDeck.Table.Values.FirstOrDefault(deck => deck.TutorialType == tutorial) is not { } lesson)
+        {
+            G.Logger.GameErrorFormat(nameof(FinishGame), "TutorialDeck does not exist.", "TutorialType={0}", tutorial);
+            return;
+        }
+        var uc = G.Uc;
+        int summonerCardId = uc.GetMainTeam().SummonerCardId;
+        uc.User.Tutorial |= tutorial;
+        uc.AddChampionCardsForTutorial(summonerCardId, lesson.AddChampionCardIds);
+        uc.UnlockSpellCardsForTutorial(summonerCardId, lesson.UnlockSpellCardIds);
+        if (TutorialSequenceManager.IsAllInGameTutorialCompeted(uc))
+            uc.InitSpecialChestOpenTime();
+        OfflineHelper.Commit();
+    }
+
+    private static void Copy<TKey, TValue>(Dictionary<TKey, TValue> source, Dictionary<TKey, TValue> target)
+        where TKey : notnull
+    {
+        foreach (var (key, value) in source)
+            target[key] = value;
+    }
+}

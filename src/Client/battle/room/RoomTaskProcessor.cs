@@ -1,0 +1,107 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>Everything that passes between the client and a battle room. This part receives, and asks for rooms.</summary>
+public static partial class RoomTaskProcessor
+{
+    private static readonly Type[] PumpedTypes =
+    [
+        typeof(RcStartGame), typeof(RcRequestSyncBattle), typeof(RcSyncBattle), typeof(RcPauseGame), typeof(RcResumeGame), typeof(RcUserReleased),
+        typeof(RbFinishGame), typeof(RbCastSpellCard), typeof(RbCastSpellForBooster), typeof(RbSpawnChampion), typeof(RbSpawnUnitObject),
+        typeof(RbSyncUpdateHp), typeof(RbSyncUpdatePosition), typeof(RbSyncDeadUnitObject), typeof(RbExecuteSkill), typeof(RbSetAiActive),
+        typeof(RbApplyUpgradeBooster), typeof(RbExpressEmotion),
+    ];
+
+    /// <summary>After every sign-in, so that the session hands the room's messages on.</summary>
+    public static void RegistPacketHandler()
+    {
+        if (G.Comm?.SimplePacketHandlerMap is not { } handlers)
+            return;
+        foreach (var type in PumpedTypes)
+            handlers[type] = message => OnRoomMessageReceived((RoomMessageBase)message);
+        On<RcPrepareGame>(G.RoomMessageProcessor.DispatchMessage);
+        On<PcGameResult>(OnGameResultReceived);
+        // TODO: on PcJoinRoomInOtherGameService, run LoginTaskProcessor.ProcessJoinRoomInOtherGameService on the app component
+        On<PcEnteringInPvpBattleRoom>(_ => G.EventSystem.Trigger(new EnteringInPvpBattleRoomEvent()));
+        On<PcExitPvpBattleRoomBeforeStart>(_ => G.EventSystem.Trigger(new ExitPvpBattleRoomBeforeStartEvent()));
+        On<PcRoomExpired>(_ => G.EventSystem.Trigger(new RoomExpiredEvent()));
+
+        void On<T>(Action<T> handler)
+            where T : MessageBase => handlers[typeof(T)] = message => handler((T)message);
+    }
+
+    public static void OnRoomMessageReceived(RoomMessageBase message)
+    {
+        var pump = G.RoomMessageProcessor;
+        if (!G.GameContext.IsReplay && RoomMessageProcessor.IsRecorded(message))
+        {
+            pump.SetLastReceivedSequeceId(message);
+            pump.RemoveFromSendMessageList(message);
+        }
+        pump.AddMessage(message);
+    }
+
+    public static void OnGameResultReceived(PcGameResult result)
+    {
+        if (G.BattleRecordContext.IsRecording)
+            G.BattleRecordContext.AddReplayMessage(result);
+        G.EventSystem.Trigger(new GameResultReceivedEvent(result));
+    }
+
+    /// <summary>The room itself comes later, as a <see cref="PrepareGameReceivedEvent"/>.</summary>
+    public static IEnumerator ProcessRequestMatch(GameModeType gameMode, int modeExtraValue, Action? completeAction, Action<int>? errorAction)
+    {
+        G.GameContext.RoomToken = 0;
+        if (RefuseOffline())
+            yield break;
+        var request = new PqRequestMatch { GameMode = gameMode, ModeExtraValue = modeExtraValue };
+        if (gameMode == GameModeType.Pvp && G.Uc.User.Permission > UserPermission.Administrator)
+        {
+            request.IsDevUser = G.DevContext.IsPvpDevUser;
+            request.IsAllowAllRatingRange = G.DevContext.IsAllowAllRatingRange;
+            request.TargetTierRating = G.DevContext.PvpMatchingTargetTierRating;
+        }
+        yield return Request(request, completeAction, code =>
+            {
+                ShowRefusal(code);
+                errorAction?.Invoke(code);
+            });
+    }
+
+    public static IEnumerator ProcessRequestFriendlyBattle(int guildId, int uid, string message, GameModeType gameMode, int modeExtraValue, Action? completeAction)
+    {
+        if (RefuseOffline())
+            yield break;
+        var request = new PqRequestGuildFriendlyBattle { GameMode = gameMode, ModeExtraValue = modeExtraValue, GuildId = guildId, Uid = uid, Message = message };
+        yield return Request(request, completeAction, ShowRefusal);
+    }
+
+    public static IEnumerator ProcessCancelMatch(Action? completeAction) => Request(new PqCancelMatch(), completeAction, ShowRefusal);
+
+    public static IEnumerator ProcessJoinRoomByToken(long roomToken, bool isDevUser, Action? completeAction, Action? errorAction)
+    {
+        if (!G.OfflineMode)
+            yield return Request(new PqJoinRoomByToken { RoomToken = roomToken, IsDevUser = isDevUser }, completeAction, _ => errorAction?.Invoke());
+    }
+
+    private static IEnumerator Request(MessageBase request, Action? onGranted, Action<int> onRefused)
+    {
+        var call = new Communicator.Call(request);
+        yield return G.ChannelSend(call, SendingAction.Calling);
+        if (call.Reply.Code == (int)ResultCode.Ok)
+            onGranted?.Invoke();
+        else
+            onRefused(call.Reply.Code);
+    }
+
+    private static void ShowRefusal(int code) => G.UiManager.ShowSimpleMessageBox(Nls.Str((ResultCode)code));
+
+    private static bool RefuseOffline()
+    {
+        if (G.OfflineMode)
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("오프라인 모드에서는 이용할 수 없습니다."));
+        return G.OfflineMode;
+    }
+}

@@ -1,0 +1,212 @@
+using GameCommon.SkillSystem;
+using static Client.Constant.Asset;
+
+namespace Client;
+
+// Models and their clips. Nothing here bears on the battle.
+public abstract partial class UnitObject
+{
+    public const float ModelScaleChangeDuration = 0.5f;
+
+    private const float SlowDownSeconds = 2;
+    private const float MoveFadeSeconds = 0.3f;
+    private const float MoveClipSpeed = 1.67f;
+
+    private AnimationInfo? _currentAnimation;
+    private AnimationInfo? _nextAnimation;
+    private Routine? _slowDownRoutine;
+    private float _prevMoveSpeed;
+    private float _modelScale = 1;
+
+    public enum RenderStateType
+    {
+        Normal,
+        SleepMode,
+    }
+
+    public RenderStateType RenderState { get; private set; }
+    public IReadOnlyList<ModelInfo> ModelInfos { get; private set; } = [];
+    public int SelectedModelIndex { get; protected set; }
+    public MiniStatusUiBase? MiniStatusUi { get; private set; }
+
+    // A unit without a model answers with its own place.
+    public Node CenterTf => SelectedModel?.CenterTf ?? Tf;
+    public Node TopTf => SelectedModel?.TopTf ?? Tf;
+    public FigureAnimation? Animation => SelectedModel?.Animation;
+
+    public bool HideUnitForSleepMode
+    {
+        set
+        {
+            foreach (var model in ModelInfos)
+                model.SetHidden(value);
+            MiniStatusUi?.OnSetHideMinistatusUi(value);
+            RenderState = value ? RenderStateType.SleepMode : RenderStateType.Normal;
+        }
+    }
+
+    private ModelInfo? SelectedModel => SelectedModelIndex < ModelInfos.Count ? ModelInfos[SelectedModelIndex] : null;
+
+    public abstract string? GetAnimationName(BasicStateType type);
+
+    public virtual void AttachMiniStatusUi(MiniStatusUiBase miniStatusUi, ushort level)
+    {
+        MiniStatusUi = miniStatusUi;
+        miniStatusUi.SetLevel(level);
+    }
+
+    public void UpdateRenderState()
+    {
+        bool asleep = G.SleepModeManager.IsSleepModeOn;
+        if (asleep != (RenderState == RenderStateType.SleepMode))
+            HideUnitForSleepMode = asleep;
+    }
+
+    public void ModelChange(int modelIndex)
+    {
+        if (modelIndex >= ModelInfos.Count)
+            return;
+        SelectedModelIndex = modelIndex;
+        SetActiveModelInfo();
+        // The new model takes up the clip of the old one.
+        (_nextAnimation, _currentAnimation) = (_nextAnimation ?? _currentAnimation, null);
+    }
+
+    public void SetModelScaleOnAddBuff(float scale) => ScaleModel(_modelScale + scale);
+
+    public void SetModelScaleOnRemoveBuff(float scale) => ScaleModel(_modelScale - scale);
+
+    public void SetAnimation(BasicStateType type, float speed = 1, bool forcePlay = false) =>
+        SetAnimation(GetAnimationName(type), speed, forcePlay);
+
+    /// <summary>Queues a clip for the next frame, in place of any queued before. A crowd control's clip gives way to none.</summary>
+    /// <param name="forcePlay">Play it even on a unit that is dead or despawned.</param>
+    public void SetAnimation(string? animationName, float speed = 1, bool forcePlay = false)
+    {
+        if (string.IsNullOrEmpty(animationName) || (IsDeadOrDespawned && !forcePlay))
+            return;
+        var held = CrowdControlSystem.State.AnimationType;
+        if (held == CrowdControlState.Animation.Allow || held.GetAnimationName() == animationName)
+            _nextAnimation = new(animationName, speed, forcePlay);
+    }
+
+    public void SetAnimationIfCcState(CrowdControlState.Animation animationType)
+    {
+        switch (animationType)
+        {
+            case CrowdControlState.Animation.Pause:
+                StopAnimation();
+                break;
+            case CrowdControlState.Animation.Walk:
+                if (MoveSystem is not null)
+                    SetAnimation(BasicStateType.Move, MoveSpeedMultiplier);
+                break;
+            case CrowdControlState.Animation.Allow:
+                SetAnimation(State);
+                break;
+            default:
+                if (animationType.GetAnimationName() is { } clip)
+                    _nextAnimation = new(clip);
+                break;
+        }
+    }
+
+    public void SetAnimationMoveType(bool forceSet)
+    {
+        if (MoveSystem is null || (!forceSet && EngineUtility.NearlyEquals(MoveSpeed, _prevMoveSpeed)))
+            return;
+        SetAnimation(BasicStateType.Move, MoveSpeedMultiplier * MoveClipSpeed);
+        _prevMoveSpeed = MoveSpeed;
+    }
+
+    public void PlayAnimation(AnimationInfo info)
+    {
+        string clip = info.AnimationName;
+        if (Animation is not { } animation || !animation.Has(clip) || (IsDeadOrDespawned && !info.ForcePlay))
+            return;
+        string? playing = _currentAnimation?.AnimationName;
+        if (playing is not null && playing != clip && (playing == AnimationName.Walk || clip == AnimationName.Walk))
+            animation.CrossFade(clip, MoveFadeSeconds);
+        else if (playing != clip || !animation.IsPlaying)
+            animation.Play(clip);
+        animation.Speed = info.Speed;
+        _currentAnimation = info;
+    }
+
+    public virtual void StopAnimation()
+    {
+        _currentAnimation = _nextAnimation = null;
+        Animation?.Stop();
+    }
+
+    protected virtual void OnUpdate()
+    {
+        UpdateTimedEffects();
+        if (_nextAnimation is not { } next)
+            return;
+        _nextAnimation = null;
+        PlayAnimation(next);
+    }
+
+    protected virtual void InitModelView() => ModelChange(0);
+
+    protected virtual void SetActiveModelInfo()
+    {
+        for (int i = 0; i < ModelInfos.Count; i++)
+            ModelInfos[i].ModelObject.Active = i == SelectedModelIndex;
+    }
+
+    protected void SetCastsShadow(bool casts)
+    {
+        foreach (var model in ModelInfos)
+            model.Figure?.CastsShadow = casts;
+    }
+
+    private void InitModelInfo()
+    {
+        ModelInfos = Node.Get<UnitObjectBakeInfo>()?.ModelInfos ?? [];
+        foreach (var model in ModelInfos)
+            model.Reset(IsAlly);
+        InitModelView();
+        InitMaterials();
+    }
+
+    private void InitMaterials() => ShaderSystem.Init([.. ModelInfos.Select(model => model.Figure?.Material).OfType<Material>()]);
+
+    private void ShowModelOf(Unit row)
+    {
+        if (Tf.Get<UnitObjectBakeInfo>() is not { } baked)
+            return;
+        int index = baked.FindOrAdd(row.Path);
+        ModelInfos[index].Reset(IsAlly);
+        ModelInfos[index].SetHidden(RenderState == RenderStateType.SleepMode);
+        InitMaterials();
+        ShaderSystem.OnUpdateShader();
+        ModelChange(index);
+    }
+
+    private void ScaleModel(float scale)
+    {
+        _modelScale = scale;
+        foreach (var model in ModelInfos)
+        {
+            model.ModelObject.KillTweens();
+            model.ModelObject.ScaleTo(scale, ModelScaleChangeDuration);
+        }
+    }
+
+    private IEnumerator ProcessSlowDownAnimationSpeed(float unitAniSpeed, float duration)
+    {
+        if (_currentAnimation is null || Animation is not { } animation)
+            yield break;
+        float step = (unitAniSpeed - animation.Speed) / (duration / Time.StepLength);
+        do
+        {
+            yield return Wait.FixedStep;
+            animation.Speed = Math.Max(unitAniSpeed, animation.Speed + step);
+        } while (step < 0 && animation.Speed > unitAniSpeed);
+    }
+
+    /// <summary>A request for a clip.</summary>
+    public readonly record struct AnimationInfo(string AnimationName, float Speed = 1, bool ForcePlay = false);
+}

@@ -1,0 +1,25 @@
+namespace Client;
+
+/// <summary>Widgets that stand on the battlefield and face the camera.</summary>
+public static class FieldCanvas
+{
+    /// <summary>At the battle camera's distance, one canvas unit is then about one unit of the screen.</summary>
+    public const float UnitsPerWorldUnit = 28;
+
+    /// <summary>The scale that undoes the mirrored view of the player on the right.</summary>
+    public static Vector3 Mirror => new(GameStateController.Instance is { MyTeamIsRightPositionPlayer: true } ? -1 : 1, 1, 1);
+
+    /// <param name="ownerScale">The scale at which the owner's node is shown.</param>
+    public static Canvas AddTo(Node owner, float ownerScale, int sortingOrder, params IEnumerable<Widget> widgets)
+    {
+        var canvas = Canvas.InWorld(1 / (UnitsPerWorldUnit * ownerScale)).Size(0).With(widgets);
+        (canvas.SortingOrder, canvas.IgnoresPointer) = (sortingOrder, true);
+        return owner.AddChild(canvas);
+    }
+
+    public static void FaceCamera(Node node)
+    {
+        if (RenderWorld.Current.Cameras.Count > 0 && Camera.Main is { } camera)
+            node.Rotation = camera.Node.Rotation;
+    }
+}

@@ -1,0 +1,102 @@
+namespace Client;
+
+/// <summary>The bar that floats over a unit.</summary>
+public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
+{
+    /// <summary>The scale at which a bar's node is shown.</summary>
+    public const float Scale = 2;
+
+    /// <summary>From the unit's top to the middle of the bar, in canvas units.</summary>
+    private const float Lift = 16;
+
+    private bool _hideSelf;
+    private bool _isFresh;
+
+    public HpSlider HpSlider { get; } = new HpSlider(isAlly ? Palette.Ally : Palette.Enemy).Size(barSize.X, barSize.Y);
+    public UnitObject? UnitObj { get; private set; }
+
+    /// <summary>The unit wants its bar shown.</summary>
+    public bool Active { get; private set; }
+
+    protected Label? LevelText { get; private set; }
+
+    /// <summary>After whatever moves the camera.</summary>
+    protected override int Order => int.MaxValue;
+
+    [BuiltIn(ResourceCategoryType.MiniStatusUi)]
+    public static IEnumerable<Template> Templates() =>
+        (
+            from type in Enum.GetValues<UnitObjectType>()
+            where type.IsBelongTo(UnitObjectTypeFlag.All)
+            from isAlly in new[] { true, false }
+            from isReplay in new[] { false, true }
+            select new Template(
+                Constant.Asset.GetMiniStatusUiName(type, isAlly, isReplay),
+                () => new Node().Add(Create(type, isAlly, isReplay)).Node
+            )
+        ).DistinctBy(template => template.Name);
+
+    public virtual void Init(int tableId, UnitObject unitObj, bool hideActiveSkillBtnUi)
+    {
+        (UnitObj, _hideSelf, _isFresh) = (unitObj, false, true);
+        HpSlider.GradationUnit = GameRule.Data.HpBarGradationUnit;
+        OnSetActiveMinistatusUi(false);
+    }
+
+    public void SetLevel(ushort level) => LevelText?.Text = $"{level}";
+
+    public virtual void OnUpdateHpUi(float maxHp, float hp, float shieldHp)
+    {
+        if (_hideSelf)
+            return;
+        HpSlider.MaxHp = Math.Max(maxHp, hp + shieldHp);
+        HpSlider.Hp = hp;
+        HpSlider.ShieldHp = shieldHp;
+        // A unit that enters the field has not just been healed.
+        if (_isFresh)
+            HpSlider.Settle();
+        _isFresh = hp <= 0;
+    }
+
+    public void OnSetActiveMinistatusUi(bool active) => Node.Active = (Active = active) && !_hideSelf;
+
+    /// <summary>Hides the bar whatever the unit wants, or stops doing so.</summary>
+    public void OnSetHideMinistatusUi(bool isHide) => Node.Active = !(_hideSelf = isHide) && Active;
+
+    /// <summary>Hangs the kind's other widgets on the bar.</summary>
+    protected virtual void Decorate(Widget bar) { }
+
+    /// <summary>A plate with the card's level on the left end of the bar.</summary>
+    protected Widget LevelBadge(float size)
+    {
+        LevelText = new Label().FontSize(MathF.Round(size * 0.68f)).OneLine().Size(size * 2);
+        LevelText.OutlineWidth = 1;
+        return Disc(Palette.Outline, size).With(Disc(HpSlider.Color.Darker(0.3f), size - 3), LevelText).On(Anchor.Left, -size * 0.36f);
+    }
+
+    protected static Image Disc(Color color, float size) => new Image(Skin.Pill).Tint(color).Size(size);
+
+    protected override void OnAttach()
+    {
+        Decorate(HpSlider.On(Anchor.Center, 0, Lift));
+        FieldCanvas.AddTo(Node, Scale, this is MiniStatusUiChampion ? 1 : 0, HpSlider);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (UnitObj is not { } unit)
+            return;
+        Node.Position = RenderWorld.DrawnPosition(unit.Tf) + Vector3.UnitY * unit.Height;
+        FieldCanvas.FaceCamera(Node);
+    }
+
+    private static MiniStatusUiBase Create(UnitObjectType type, bool isAlly, bool isReplay) =>
+        type switch
+        {
+            UnitObjectType.Champion => new MiniStatusUiChampion(isAlly, hasButton: isAlly || isReplay),
+            UnitObjectType.Summoner => new MiniStatusUiSummoner(isAlly),
+            UnitObjectType.GuardTower => new MiniStatusUiTower(isAlly),
+            UnitObjectType.Building => new MiniStatusUiBuilding(isAlly),
+            _ => new MiniStatusUiMinion(isAlly, type == UnitObjectType.MinionSmall ? 32 : 44),
+        };
+}

@@ -1,0 +1,25 @@
+namespace Client;
+
+/// <summary>Shows only while its minion is hurt or shielded.</summary>
+public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiBase(isAlly, new(width, 7))
+{
+    public override void OnUpdateHpUi(float maxHp, float hp, float shieldHp)
+    {
+        base.OnUpdateHpUi(maxHp, hp, shieldHp);
+        OnSetActiveMinistatusUi(hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { State: not UnitObject.BasicStateType.Dead });
+    }
+
+    protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(15));
+}
+
+public sealed class MiniStatusUiBuilding(bool isAlly) : MiniStatusUiBase(isAlly, new(52, 9))
+{
+    protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(17));
+}
+
+public sealed class MiniStatusUiSummoner(bool isAlly) : MiniStatusUiBase(isAlly, new(100, 13))
+{
+    protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(24));
+}
+
+public sealed class MiniStatusUiTower(bool isAlly) : MiniStatusUiBase(isAlly, new(84, 12));

@@ -1,0 +1,54 @@
+namespace Client;
+
+/// <summary>The speech bubble that names a unit's skill. It follows the unit on a screen canvas, then removes itself.</summary>
+[BuiltIn(ResourceCategoryType.UiTemplateGameScene)]
+public sealed class PassiveSkillNotice : Component
+{
+    private const float ShowSeconds = 2;
+    private const float HideSeconds = 0.25f;
+
+    private static readonly Vector2 OffsetY = new(0, 70);
+    private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f, 0.86f);
+
+    private UnitObject? _actor;
+    private SkillActionType _skillActionType;
+    private Action? _onRemove;
+
+    public PassiveSkillNoticeAccessor Accessor { get; } = new();
+
+    public void Init(string text, UnitObject actor, SkillActionType skillActionType, int noticeId, Action<int>? onRemoveAction)
+    {
+        (_actor, _skillActionType, _onRemove) = (actor, skillActionType, () => onRemoveAction?.Invoke(noticeId));
+        Accessor.Text.Text = text;
+        if (!actor.IsAlly)
+            Accessor.Frame.Color = Accessor.BottomArrow.Color = EnemyTint;
+        Node.LocalScale = Vector3.One;
+        SetPosition();
+        Node.GetOrAdd<CallBackTimer>()
+            .StartTimer(ShowSeconds, isPausable: true, _ => Accessor.Root.OpacityTo(0, HideSeconds).OnComplete(DestroySelf));
+    }
+
+    public void TryShowCancelMark(UnitObject actor, SkillActionType skillActionType)
+    {
+        if (actor == _actor && skillActionType == _skillActionType)
+            Accessor.CancelMark.Active = true;
+    }
+
+    public void DestroySelf()
+    {
+        _onRemove?.Invoke();
+        Node.Destroy();
+    }
+
+    protected override void OnAttach() => Node.Add(Accessor);
+
+    protected override void OnLateFrame() => SetPosition();
+
+    private void SetPosition()
+    {
+        if (_actor is not { IsDespawned: false } actor || Camera.Main is not { } camera)
+            return;
+        var anchor = RenderWorld.DrawnPosition(actor.Tf) + actor.CenterTf.Position - actor.Position;
+        Node.Position = new Vector3(camera.WorldToScreen(anchor).XY() + OffsetY, 0);
+    }
+}

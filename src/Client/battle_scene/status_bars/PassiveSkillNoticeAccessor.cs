@@ -1,0 +1,16 @@
+namespace Client;
+
+/// <summary>The widgets of a skill's speech bubble.</summary>
+public sealed class PassiveSkillNoticeAccessor : Accessor
+{
+    private static readonly Color AllyTint = Palette.Ally.Darker(0.25f).WithAlpha(0.86f);
+
+    public Image Frame { get; } = new Image(Skin.Rounded).Tint(AllyTint);
+    public Image BottomArrow { get; } = new Image(Icons.Tail).Tint(AllyTint).Size(16, 9);
+    public Image CancelMark { get; } = new Image(Icons.Close).Tint(Palette.Gold).Size(34).Hidden();
+    public Label Text { get; } = new Label().FontSize(17).Outlined().OneLine();
+
+    protected override Widget Build() =>
+        Stack(Frame.Stretch(), Row(Text).Pad(12, 5), BottomArrow.On(Anchor.Bottom, 0, -4.5f), CancelMark.On(Anchor.Center))
+            .Set(root => root.IgnoresPointer = true);
+}

@@ -1,0 +1,155 @@
+using System.IO.Compression;
+using Client.Tests.Resources;
+using GameCommon.Message;
+
+namespace Client.Tests.Battle;
+
+public sealed class BattleHistoryTests : HubTest
+{
+    private const string ListFile = "7_3.battlelist";
+
+    private readonly GameRule _rules = GameRule.Data;
+
+    public BattleHistoryTests()
+    {
+        G.Uid = 7;
+        GameRule.Data = new() { MaxBattleLogPreserveCount = 3, MaxBattleLogPreserveDays = 10, MaxReplayDataPreserveDays = 5 };
+    }
+
+    private static BattleRecordContext History => G.BattleRecordContext;
+
+    public override void Dispose()
+    {
+        GameRule.Data = _rules;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void AStoredBattleComesBackWithItsReplay()
+    {
+        var stored = Store(daysAgo: 1);
+        History.LoadBattleRecords();
+
+        var record = Assert.Single(History.BattleRecords);
+        Assert.Equal((stored.StartTime, stored.RandomSeed), (record.StartTime, record.RandomSeed));
+        Assert.True(History.StartReplay(record));
+        Assert.Equal((true, 42, TeamSide.PlayerRight), (G.GameContext.IsReplay, G.GameContext.RandomSeed, G.GameContext.MyTeamSide));
+        Assert.Equal(stored.StartTime, Assert.IsType<RcStartGame>(History.ReplayMessages[0]).StartTime);
+        var cast = Assert.IsType<RbCastSpellCard>(History.ReplayMessages[1]);
+        Assert.Equal((90, new Vector3Proto(1, 0, -3)), (cast.ExecutionTick, cast.Position));
+
+        G.Uid = 100;
+        Assert.True(History.StartSharedReplay(Host.Data.PathOf(stored.ReplayUrl!)));
+        Assert.Equal(TeamSide.PlayerLeft, G.GameContext.MyTeamSide);
+    }
+
+    [Fact]
+    public void RecordsBeyondTheCountOrAgeGoWithTheirFiles()
+    {
+        var tooOld = Store(daysAgo: 10.001);
+        var atTheLimit = Store(daysAgo: 10);
+        atTheLimit.CreateSharedMarker();
+        Assert.Equal([atTheLimit], History.BattleRecords);
+        Assert.True(History.IsSharedReplayData(atTheLimit));
+        Assert.False(History.IsExistValidReplayData(tooOld, isBriefCheck: true));
+
+        BattleRecord[] newer = [Store(2), Store(1), Store(3)];
+        Assert.Equal([newer[1], newer[0], newer[2]], History.BattleRecords);
+        Assert.False(History.IsSharedReplayData(atTheLimit));
+        Assert.False(History.StartReplay(atTheLimit));
+    }
+
+    [Fact]
+    public void LoadingClearsAwayOnlyWhatIsStaleOrForeign()
+    {
+        long recent = Clock.ServiceNow.AddDays(-4).Ticks;
+        long old = Clock.ServiceNow.AddDays(-6).Ticks;
+        string[] kept = [ListFile, $"9_7_3_{recent}.replay", "short.replay", "7.battlelist"];
+        string[] cleared = ["7_2.battlelist", "8_3.battlelist", $"7_9_2_{recent}.replay", $"5_9_3_{recent}.replay", $"9_7_3_{old}.replay", $"9_7_3_{old}.replay.shared"];
+        foreach (string name in kept.Concat(cleared))
+            Host.Data.Write(name, []);
+
+        History.LoadBattleRecords();
+
+        Assert.Equal(kept, kept.Concat(cleared).Where(Host.Data.Exists));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Theory]
+    [InlineData("not even base 64", false)]
+    [InlineData("{\"an\":\"object\"}", true)]
+    public void ADamagedHistoryCostsOnlyItself(string content, bool encrypted)
+    {
+        var earlier = Store(daysAgo: 2);
+        Host.Data.WriteText(ListFile, encrypted ? AesEncryptor.AesEncrypt(content, AesEncryptor.TempGameDataAesKey)! : content);
+
+        History.LoadBattleRecords();
+        Assert.Empty(History.BattleRecords);
+        Assert.Single(Host.Data.DamagedFiles);
+        Assert.True(History.IsExistValidReplayData(earlier, isBriefCheck: false));
+
+        Store(daysAgo: 1);
+        History.LoadBattleRecords();
+        Assert.Single(History.BattleRecords);
+    }
+
+    [Fact]
+    public void ADamagedOrHostileReplayCostsOnlyItself()
+    {
+        var (sound, victim) = (Store(1), Store(2));
+        byte[] whole = Host.Data.Read(victim.ReplayUrl!)!;
+        var bomb = new MemoryStream();
+        using (var zip = new ZLibStream(bomb, CompressionLevel.Fastest))
+            zip.Write(new byte[Bson.MaxSize + 1]);
+        byte[][] damaged =
+        [
+            [],
+            whole[..(whole.Length / 2)],
+            bomb.ToArray(),
+            ReplayFile.Encode([new RcStartGame(), new PqCancelMatch(), new PcGameResult { BattleRecord = victim }]),
+            ReplayFile.Encode([new PcGameResult { BattleRecord = victim }]),
+            ReplayFile.Encode([new RcStartGame(), new PcGameResult()]),
+        ];
+
+        foreach (byte[] bytes in damaged)
+        {
+            Host.Data.Write(victim.ReplayUrl!, bytes);
+            Assert.False(History.StartSharedReplay(victim.ReplayUrl!));
+            Assert.False(G.GameContext.IsReplay);
+        }
+        Assert.True(History.StartReplay(sound));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("../outside.replay")]
+    public void ARecordWithoutAUsableNameIsListedWithoutAReplay(string? url)
+    {
+        var record = Store(1, record => record.ReplayUrl = url);
+        record.CreateSharedMarker();
+        History.LoadBattleRecords();
+
+        Assert.Single(History.BattleRecords);
+        Assert.False(History.StartReplay(record));
+        Assert.Empty(Directory.GetFiles(Path.Combine(Host.Data.Root, ".."), "outside.replay*"));
+    }
+
+    private static BattleRecord Store(double daysAgo, Action<BattleRecord>? change = null)
+    {
+        var record = new BattleRecord
+        {
+            StartTime = Clock.ServiceNow.AddDays(-daysAgo),
+            TeamDatas = [new() { Id = 9, Side = TeamSide.PlayerLeft }, new() { Id = 7, Side = TeamSide.PlayerRight }],
+            Version = GameRule.ReplayFileVersion,
+            RandomSeed = 42,
+        };
+        record.ReplayUrl = GameRule.MakeReplayDataFileName(record);
+        change?.Invoke(record);
+        History.ClearReplayMessage();
+        History.AddReplayMessage(new RcStartGame { StartTime = record.StartTime });
+        History.AddReplayMessage(new RbCastSpellCard { ExecutionTick = 90, Position = new(1, 0, -3) });
+        History.AddReplayMessage(new PcGameResult { BattleRecord = record });
+        History.InsertAndSaveBattleRecord(record);
+        return record;
+    }
+}

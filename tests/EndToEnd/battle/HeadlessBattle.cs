@@ -1,0 +1,125 @@
+using System.Text;
+using App;
+using Client;
+using Core.Utility;
+using GameCommon.Data;
+using GameCommon.Message;
+using GameCommon.Utility;
+
+namespace EndToEnd.Battle;
+
+/// <summary>Two rows of the bot deck table and a seed, which between them decide a whole battle.</summary>
+public sealed record Match(int LeftDeckId, int RightDeckId, int Seed = 1)
+{
+    public string Field { get; init; } = FieldLayout.Classic;
+    public GameModeType Mode { get; init; } = GameModeType.Campaign;
+    public byte Level { get; init; } = 1;
+    public int AiId { get; init; } = GameRule.Data.AiDefaultId;
+
+    /// <summary>Without bots the teams do nothing but send their waves, until they are told to.</summary>
+    public bool Bots { get; init; } = true;
+}
+
+/// <summary>
+/// A classic battle without its scene: no camera, input or HUD. The left team is the local player's. Any number can be
+/// run on one host, one after another, once <see cref="Launcher.BeginEmpty"/> has loaded the data.
+/// </summary>
+public sealed class HeadlessBattle : IDisposable
+{
+    public const int LeftId = 1;
+    public const int RightId = 2;
+
+    private readonly HeadlessHost _host;
+
+    /// <summary>Sets the battle up and gives the start; tick 0 follows after the camera's walk.</summary>
+    public HeadlessBattle(HeadlessHost host, Match match)
+    {
+        _host = host;
+        host.FrameRate ??= 30;
+        (G.OfflineMode, G.Uid) = (true, LeftId);
+        G.GameContext = new GameContext
+        {
+            GameMode = match.Mode,
+            TeamDatas = [Team(LeftId, TeamSide.PlayerLeft, match.LeftDeckId), Team(RightId, TeamSide.PlayerRight, match.RightDeckId)],
+            MyTeamSide = TeamSide.PlayerLeft,
+            MasterUserUid = LeftId,
+            RandomSeed = match.Seed,
+            PlayAlone = true,
+            GameState = GameState.Preparing,
+        };
+        G.RoomMessageProcessor.ClearMessages();
+        G.BattleRecordContext.ClearReplayMessage();
+
+        var field = new Node("Battle").EnterScene();
+        G.MapManager = MapManager.Create(match.Field, field);
+        Controller = field.Add<CampaignGameController>();
+        Controller.Init(new UserGameController.Argument { LeftTeamTransform = field.AddChild("Left"), RightTeamTransform = field.AddChild("Right") });
+        host.RunUntil(() => Controller.Initialized, seconds: 1);
+        RoomTaskProcessor.SetAiActive(LeftId, match.Bots);
+        RoomTaskProcessor.SetAiActive(RightId, match.Bots);
+        G.RoomMessageProcessor.AddMessage(new RcStartGame { StartTime = Clock.ServiceNow });
+
+        PlayerTeamData Team(int id, TeamSide side, int deckId)
+        {
+            var team = OfflineHelper.ComputerTeam(side, deckId, match.Level, match.AiId);
+            (team.Id, team.UserLevel, team.BaseObjectSettingIndex) = (id, match.Level, side == TeamSide.PlayerLeft ? 0 : 1);
+            return team;
+        }
+    }
+
+    public UserGameController Controller { get; }
+    public TeamHandler Left => Controller.MyTeamHandler;
+    public TeamHandler Right => Controller.EnemyTeamHandler;
+
+    public static Outcome Play(HeadlessHost host, Match match)
+    {
+        using var battle = new HeadlessBattle(host, match);
+        return battle.RunToEnd();
+    }
+
+    /// <summary>Until that many ticks have been counted. Exact at 30 frames a second and above.</summary>
+    public void RunTo(int tick) => _host.RunUntil(() => Controller.IsBattleStarted && Controller.GameControlTick >= tick, LongestSeconds);
+
+    public void RunFor(double seconds) => RunTo(Controller.GameControlTick + (int)Math.Round(seconds * 30));
+
+    public Outcome RunToEnd()
+    {
+        _host.RunUntil(() => Controller.IsBattleFinished, LongestSeconds);
+        return new(G.GameContext.WinnerSide, G.GameContext.BattleEndType, Controller.GameControlTick);
+    }
+
+    /// <summary>From now on, one line a tick with every unit's exact hit points and position.</summary>
+    public List<string> Trace()
+    {
+        var tracer = new Tracer(Controller);
+        Controller.AddListener(tracer);
+        return tracer.Lines;
+    }
+
+    /// <summary>Leaves the battle as the game does, by a change of scene.</summary>
+    public void Dispose()
+    {
+        var scene = G.ActiveSceneObject;
+        G.DoBeforeSceneChanged(nameof(EmptyScene));
+        Scenes.Load(nameof(EmptyScene));
+        _host.RunUntil(() => G.ActiveSceneObject != scene && G.ActiveSceneObject is EmptyScene { IsReady: true });
+    }
+
+    private static int LongestSeconds => GameRule.Data.GameTimeOutSeconds + 30;
+
+    /// <summary>How a battle ended. No winner is a draw.</summary>
+    public readonly record struct Outcome(TeamSide Winner, BattleEndType EndType, int Ticks);
+
+    private sealed class Tracer(GameController controller) : GameControlListener
+    {
+        public List<string> Lines { get; } = [];
+
+        public override void OnFixedUpdate(int gameControlTick)
+        {
+            var line = new StringBuilder($"{gameControlTick}:");
+            foreach (var unit in controller.UnitMap.Values)
+                line.Append($" {unit.TableId}/{unit.Hp}@{unit.Position.X:R};{unit.Position.Z:R}");
+            Lines.Add(line.ToString());
+        }
+    }
+}
