@@ -48,7 +48,7 @@ internal static class SmallTables
     private static string Levels(Func<int, CardGradeType, int> idOf) =>
         string.Join(',', Enumerable.Range(1, 2).Select(level => $"{{Id: {idOf(level, CardGradeType.Common)}, Grade: 'Common', Level: {level}, RequiredCardCount: 2, RequiredGold: 30}}"));
 
-    private static void Fill<T>(Oblendor<int, T> table, string rows)
+    public static void Fill<T>(Oblendor<int, T> table, string rows)
         where T : class, new() =>
         table.Load(new OblendorJsonLoader<int, T>(new JsonTextReader(new StringReader($"[{rows}]")), JsonHelper.CreateDeserializer(), false));
 }

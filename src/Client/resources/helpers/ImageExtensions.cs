@@ -57,8 +57,20 @@ public static class ImageExtensions
         string? platformUserId = null
     )
     {
-        // TODO: for the Social icon, G.SocialPlayerIcon (the player's own) or ProcessLoadFacebookIcon with the picture
-        // address from SocialPlatformManager (another's), which also caches the sprite
+        if (PlayerIcon.Table.Values.FirstOrDefault(icon => icon.IconType == PlayerIconType.Social)?.Id == playerIconId)
+        {
+            var handle = new AsyncHandle();
+            if (uid == G.Uid && G.SocialPlayerIcon is { } photo)
+            {
+                image.Sprite = photo;
+                return handle.Complete();
+            }
+            if (uid != G.Uid && SocialPlatformManager.GetFacebookPictureUrl(platformUserId) is not "" and var url)
+            {
+                G.ApplicationComponent.Run(image.ProcessLoadFacebookIcon(url, playerIconId, () => handle.Complete()));
+                return handle;
+            }
+        }
         return image.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{playerIconId}");
     }
 
@@ -70,10 +82,16 @@ public static class ImageExtensions
         Action? onCompleted
     )
     {
-        var call = Http.Get(pictureUrl);
-        yield return call;
-        if (call.Error is null)
-            image.Sprite = Sprite.FromBitmap(pictureUrl, call.Bytes);
+        var accounts = G.SocialPlatformManager;
+        if (accounts.GetFaceBookProfileSprite(pictureUrl) is null)
+        {
+            var call = Http.Get(pictureUrl);
+            yield return call;
+            if (call.Error is null)
+                accounts.SetFaceBookProfileSprite(pictureUrl, Sprite.FromBitmap(pictureUrl, call.Bytes));
+        }
+        if (accounts.GetFaceBookProfileSprite(pictureUrl) is { } picture)
+            image.Sprite = picture;
         else
             yield return image.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{playerIconId}");
         onCompleted?.Invoke();
