@@ -37,7 +37,8 @@ internal static class Screens
         );
 
     /// <summary>Slots or any other widgets, in the middle of the screen.</summary>
-    public static void Show(string name, Func<Widget> build) => Shoot(name, _ => Canvas.Show(Theme.Backdrop(), build()));
+    public static void Show(string name, Func<Widget> build) =>
+        Shoot(name, _ => Canvas.Show(Theme.Backdrop(), build()));
 
     /// <summary>Whatever <paramref name="stage"/> sets up, starting from an empty scene.</summary>
     /// <param name="mode">The classic mode has a new offline player.</param>
@@ -64,7 +65,16 @@ internal static class Screens
         if (InitUser.Table.Count > 0)
             OfflineHelper.Init("Rowan");
         else
-            G.Uc = new() { User = new() { Name = "Rowan", Level = 1, Gold = 12_500, GemEvent = 240 } };
+            G.Uc = new()
+            {
+                User = new()
+                {
+                    Name = "Rowan",
+                    Level = 1,
+                    Gold = 12_500,
+                    GemEvent = 240,
+                },
+            };
     }
 
     private static PageNavigator ShowLobbyFrame(string name, PageItem page)

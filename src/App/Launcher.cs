@@ -16,7 +16,9 @@ public static class Launcher
             using var data = new DataFolder(options.DataDir ?? UsualDataDir());
             options = options with { Settings = SettingsReader.Read(AppContext.BaseDirectory, data.Root) };
             using var window = new GameWindow("Corvath");
-            using ILoggerFactory logging = LoggerFactory.Create(log => log.AddSimpleConsole(console => console.SingleLine = true));
+            using ILoggerFactory logging = LoggerFactory.Create(log =>
+                log.AddSimpleConsole(console => console.SingleLine = true)
+            );
             using var host = new DesktopHost(window, data, logging);
             return Guarded(
                 () =>
@@ -74,7 +76,8 @@ public static class Launcher
             AppDomain.CurrentDomain.UnhandledException -= OnOtherThreadFailed;
         }
 
-        void OnOtherThreadFailed(object sender, UnhandledExceptionEventArgs failure) => Report((Exception)failure.ExceptionObject);
+        void OnOtherThreadFailed(object sender, UnhandledExceptionEventArgs failure) =>
+            Report((Exception)failure.ExceptionObject);
 
         void Report(Exception error) =>
             complaints.WriteLine(
@@ -87,7 +90,11 @@ public static class Launcher
     private static void OpenLog(LaunchOptions options)
     {
         var phrases = options.Settings.PassPhrases;
-        LogFeed.Current.Conceal(phrases.TableDataAesKey, phrases.TempGameDataAesKey, phrases.LoadBalanceControllerAesKey);
+        LogFeed.Current.Conceal(
+            phrases.TableDataAesKey,
+            phrases.TempGameDataAesKey,
+            phrases.LoadBalanceControllerAesKey
+        );
         LogFile.Open();
         Host.Current.Log.LogInformation("Corvath {Version}", CommonConst.VersionString);
     }
@@ -113,5 +120,11 @@ public static class Launcher
     }
 
     private static string UsualDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Corvath");
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.Create
+            ),
+            "Corvath"
+        );
 }

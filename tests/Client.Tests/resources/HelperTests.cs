@@ -37,7 +37,7 @@ public sealed class HelperTests
         Assert.True(cache.TryGetValue('a', out _));
         cache.Set('c', 4);
 
-        Assert.Equal("ac", "abc".Where(key => cache.TryGetValue(key, out _)));
+        Assert.Equal("ac", string.Concat("abc".Where(key => cache.TryGetValue(key, out _))));
     }
 
     [Theory]

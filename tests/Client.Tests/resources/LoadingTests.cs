@@ -19,12 +19,20 @@ public sealed class LoadingTests : HubTest
         Assert.True(G.ResourceManager.Instantiate<Probe>(UiTemplateCommon, "probe").IsLive);
         Assert.Equal("Plate", G.ResourceManager.Instantiate<Widget>(UiTemplateCommon, "Plate").Name);
         Assert.Equal(TeamColors.Enemy, G.ResourceManager.Instantiate<Figure>(Character, "knight_Enemy").TeamColor);
-        Assert.NotNull(G.ResourceManager.Instantiate<Node>(Effect, "hit_slash_Ally").Get<Engine.Effect>());
+        Assert.NotNull(
+            G.ResourceManager.Instantiate<Node>(ResourceCategoryType.Effect, "hit_slash_Ally").Get<Effect>()
+        );
         Assert.NotNull(G.ResourceManager.Instantiate<Node>(Map, "meadow").GetBelow<Scenery>().Single());
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => G.ResourceManager.Instantiate<Node>(Effect, "absent"));
-        G.ResourceManager.InstantiateAsync<Node>(Effect, "absent", _ => Assert.Fail("There is nothing to hand out."));
-        Assert.True(G.PreLoader.IsAlreadyCaching(Effect, "absent"));
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+            G.ResourceManager.Instantiate<Node>(ResourceCategoryType.Effect, "absent")
+        );
+        G.ResourceManager.InstantiateAsync<Node>(
+            ResourceCategoryType.Effect,
+            "absent",
+            _ => Assert.Fail("There is nothing to hand out.")
+        );
+        Assert.True(G.PreLoader.IsAlreadyCaching(ResourceCategoryType.Effect, "absent"));
     }
 
     [Fact]
@@ -54,7 +62,10 @@ public sealed class LoadingTests : HubTest
                 G.ResourceManager.LoadSprite(UiCommon, name)!.Size.X
             )
         );
-        Assert.Same(Portrait.Of("knight", Framing.Card), G.ResourceManager.LoadSprite(IllustUnitCard, "knight")!.Texture);
+        Assert.Same(
+            Portrait.Of("knight", Framing.Card),
+            G.ResourceManager.LoadSprite(IllustUnitCard, "knight")!.Texture
+        );
         Assert.Equal(Icons.Coin.Svg, G.ResourceManager.LoadSprite(IconCommon, "Icon_Gold")!.Svg);
         Assert.Empty(Host.Errors);
 

@@ -5,7 +5,8 @@ public sealed class ControlTests : UiTest
     private readonly CustomButton _button = GameTheme.Button("Go");
     private int _clicks;
 
-    public ControlTests() => Canvas.Show(_button.BindOnClick(() => _clicks = -99).BindOnClick(() => _clicks++).At(Anchor.Top));
+    public ControlTests() =>
+        Canvas.Show(_button.BindOnClick(() => _clicks = -99).BindOnClick(() => _clicks++).At(Anchor.Top));
 
     [Fact]
     public void AButtonIgnoresAHastySecondClickAndExplainsWhenDisabled()
@@ -61,7 +62,9 @@ public sealed class ControlTests : UiTest
     {
         var label = new Label();
         Canvas.Show(label);
-        var ticker = label.Add(new NumberTickerText { StringType = NumberTickerText.NumberType.MoneyComma, FowardText = "x" });
+        var ticker = label.Add(
+            new NumberTickerText { StringType = NumberTickerText.NumberType.MoneyComma, FowardText = "x" }
+        );
         ticker.Value = 1000;
         Host.RunFor(0.5);
         string halfway = label.Text;

@@ -12,9 +12,15 @@ public sealed class LobbyBarTests : UiTest
             """[{"Id":300001,"Level":1},{"Id":300002,"Level":2,"RequiredExp":100},{"Id":300003,"Level":3,"RequiredExp":300}]"""
         );
         UserLevel.SetDirty();
-        G.Uc = new TrackableUserContext { User = new TrackableUserData { Level = 1, Exp = 40, Gold = 1200 } };
-        G.Gc = new TrackableGuildContext();
-        G.Uc.Tracker = new TrackableUserContextTracker();
+        G.Uc = new TrackableUserContext
+        {
+            User = new TrackableUserData
+            {
+                Level = 1,
+                Exp = 40,
+                Gold = 1200,
+            },
+        };
         _navigator.AddPage("Home", new BlankPage());
         _navigator.AddPage("Shop", new BlankPage());
         Canvas.Show(_navigator, new TopBar(_navigator));
@@ -97,7 +103,7 @@ public sealed class LobbyBarTests : UiTest
     private static void SetGold(int gold)
     {
         G.Uc.User.Gold = gold;
-        OfflineHelper.SendTrackerEvent();
+        G.EventSystem.Trigger(new UserDataChangeEvent { UserTracker = new(), UserContextSnapshot = new() });
     }
 
     private sealed class BlankPage : PageItem

@@ -19,7 +19,10 @@ public sealed class NavigationTests : UiTest
         _navigator.GoTo("Deck", 2);
         Assert.True(_navigator.GoBack());
         Assert.False(_navigator.GoBack());
-        Assert.Equal("load Home, show Home 1, load Deck, hide Home, show Deck 2, hide Deck, show Home 1", string.Join(", ", _calls));
+        Assert.Equal(
+            "load Home, show Home 1, load Deck, hide Home, show Deck 2, hide Deck, show Home 1",
+            string.Join(", ", _calls)
+        );
         Assert.Equal(["SFX_SceneChangeIn", "SFX_SceneChangeOut"], Sounds.Distinct());
     }
 

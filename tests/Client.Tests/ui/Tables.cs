@@ -10,7 +10,9 @@ internal static class Tables
         where TRow : class, new()
     {
         var table = new TTable();
-        table.Load(new OblendorJsonLoader<int, TRow>(new JsonTextReader(new StringReader(json)), new JsonSerializer(), false));
+        table.Load(
+            new OblendorJsonLoader<int, TRow>(new JsonTextReader(new StringReader(json)), new JsonSerializer(), false)
+        );
         return table;
     }
 }

@@ -11,7 +11,10 @@ public sealed class TextTests : UiTest
     public void DurationsShowTheirLargestUnits(string span, string remaining, string simple, string chest)
     {
         TimeSpan time = TimeSpan.Parse(span);
-        Assert.Equal((remaining, simple, chest), (time.MakeTimeRemainingFormatText(), time.SimpleTimeString(), time.ChestSlotTimeString()));
+        Assert.Equal(
+            (remaining, simple, chest),
+            (time.MakeTimeRemainingFormatText(), time.SimpleTimeString(), time.ChestSlotTimeString())
+        );
     }
 
     [Theory]
@@ -19,7 +22,10 @@ public sealed class TextTests : UiTest
     [InlineData(60, "under an hour")]
     [InlineData(150, "about 2 h")]
     public void MaintenanceTimeIsRounded(int minutes, string text) =>
-        Assert.Equal($"Down\nMaintenance ends in: {text} ", VirelleUtility.MakeMaintenanceMessage("Down", minutes, isDelayed: false));
+        Assert.Equal(
+            $"Down\nMaintenance ends in: {text} ",
+            VirelleUtility.MakeMaintenanceMessage("Down", minutes, isDelayed: false)
+        );
 
     [Theory]
     [InlineData("YQ==", "Yg==", "a/en/b")]

@@ -67,7 +67,10 @@ public sealed class BadgeTests : GameTest
         G.Uc.User.Gold = 0;
         G.Uc.GainChampionCard(Knight, 2);
         G.Uc.GainChampionCard(Ranger, 5);
-        Assert.Equal((2, 1), (Badges.GetAllUpgradableCardCount(), Badges.GetUpgradableCardCountInUserTeam(G.Uc.GetMainTeam())));
+        Assert.Equal(
+            (2, 1),
+            (Badges.GetAllUpgradableCardCount(), Badges.GetUpgradableCardCountInUserTeam(G.Uc.GetMainTeam()))
+        );
 
         Badges.UpdateUnlockedCampaignCount();
         Assert.Equal(0, Badges.GetAllUnlockedCampaignCount());

@@ -60,7 +60,14 @@ public sealed class RequestChannelTests : GameTest
         Assert.True(G.BadgeContext.IsNewCard(CardType.Champion, Ranger));
         Assert.False(G.UiManager.IsCallingShown || G.IsChannelBusy);
         Assert.Equal(
-            ["SpendGold Upgrade=30", "GainGold Etc=5", "GainSummoner Etc=1", "GainSummoner Etc=1", "GainChampion Etc=3", $"UpgradeCard Card={Knight} ToLevel=2 GoldCost=30"],
+            [
+                "SpendGold Upgrade=30",
+                "GainGold Etc=5",
+                "GainSummoner Etc=1",
+                "GainSummoner Etc=1",
+                "GainChampion Etc=3",
+                $"UpgradeCard Card={Knight} ToLevel=2 GoldCost=30",
+            ],
             _analytics
         );
     }
@@ -137,7 +144,11 @@ public sealed class RequestChannelTests : GameTest
         {
             served = current;
             DynDataManager.Instance.Start((_, document) => answers.Add((int)document["Answer"]!), null);
-            RunPaced(DynDataManager.Instance.Sync([new() { DataId = DynDataId.Game, Hash = Djb2Hash.GetPositiveHash(current) }]));
+            RunPaced(
+                DynDataManager.Instance.Sync([
+                    new() { DataId = DynDataId.Game, Hash = Djb2Hash.GetPositiveHash(current) },
+                ])
+            );
             return DynDataManager.Instance.Valid;
         }
 
@@ -188,11 +199,17 @@ public sealed class RequestChannelTests : GameTest
     {
         public int CustomEvent(string name, IDictionary<string, object>? parameters)
         {
-            Add(string.Join(' ', [name, .. parameters!.Where(p => p.Value is int and not 0).Select(p => $"{p.Key}={p.Value}")]));
+            Add(
+                string.Join(
+                    ' ',
+                    [name, .. parameters!.Where(p => p.Value is int and not 0).Select(p => $"{p.Key}={p.Value}")]
+                )
+            );
             return 0;
         }
 
-        public int Transaction(string productId, decimal amount, string currency, string receipt, string signature) => 0;
+        public int Transaction(string productId, decimal amount, string currency, string receipt, string signature) =>
+            0;
 
         public int SetUserGender(int gender) => 0;
 

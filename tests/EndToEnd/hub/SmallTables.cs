@@ -32,7 +32,10 @@ internal static class SmallTables
             $"{{Id: 400001, Level: 1, TierLevel: 1, Gold: 100, Deck: {{SummonerCardId: {Summoner}, ChampionCardId0: {Knight}, SpellCardId0: {Fireball}}}}}"
         );
         Fill(BotDeck.Table, $"{{Id: 790001, SummonerCardId: {Summoner}, ChampionCardId1: {Ranger}}}");
-        Fill(Campaign.Table, $"{{Id: {FirstCampaign}, Name: 'Bandit', RequiredUserLevel: 2, CardLevel: 3, BotDeckId: 790001}}");
+        Fill(
+            Campaign.Table,
+            $"{{Id: {FirstCampaign}, Name: 'Bandit', RequiredUserLevel: 2, CardLevel: 3, BotDeckId: 790001}}"
+        );
         Fill(CampaignGroup.Table, $"{{Id: 720001, RequiredTierLevel: 1, CampaignIds: [{FirstCampaign}]}}");
         Fill(ShopProduct.Table, "");
         Fill(Achievement.Table, "");
@@ -46,9 +49,22 @@ internal static class SmallTables
     }
 
     private static string Levels(Func<int, CardGradeType, int> idOf) =>
-        string.Join(',', Enumerable.Range(1, 2).Select(level => $"{{Id: {idOf(level, CardGradeType.Common)}, Grade: 'Common', Level: {level}, RequiredCardCount: 2, RequiredGold: 30}}"));
+        string.Join(
+            ',',
+            Enumerable
+                .Range(1, 2)
+                .Select(level =>
+                    $"{{Id: {idOf(level, CardGradeType.Common)}, Grade: 'Common', Level: {level}, RequiredCardCount: 2, RequiredGold: 30}}"
+                )
+        );
 
     public static void Fill<T>(Oblendor<int, T> table, string rows)
         where T : class, new() =>
-        table.Load(new OblendorJsonLoader<int, T>(new JsonTextReader(new StringReader($"[{rows}]")), JsonHelper.CreateDeserializer(), false));
+        table.Load(
+            new OblendorJsonLoader<int, T>(
+                new JsonTextReader(new StringReader($"[{rows}]")),
+                JsonHelper.CreateDeserializer(),
+                false
+            )
+        );
 }

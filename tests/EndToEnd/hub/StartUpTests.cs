@@ -24,7 +24,10 @@ public sealed class StartUpTests : GameTest
     public void The_environment_overrides_the_settings_file_and_a_broken_file_is_named()
     {
         string file = Path.Combine(DataFolder, SettingsReader.FileName);
-        File.WriteAllText(file, """{ "TempGameDataAesKey": "from file", "Servers": { "Qa": "https://a", "Hot": "https://b" } }""");
+        File.WriteAllText(
+            file,
+            """{ "TempGameDataAesKey": "from file", "Servers": { "Qa": "https://a", "Hot": "https://b" } }"""
+        );
         Environment.SetEnvironmentVariable("CORVATH_Servers__Hot", "https://c");
         var settings = SettingsReader.Read(DataFolder);
         Environment.SetEnvironmentVariable("CORVATH_Servers__Hot", null);

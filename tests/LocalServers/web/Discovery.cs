@@ -14,7 +14,9 @@ public sealed class Discovery : Feature
 
     protected internal override void Install()
     {
-        foreach (string route in (string[])["/ServiceConfig", "/GameServerConfig/{language}", "/ServerConnectionConfig"])
+        foreach (
+            string route in (string[])["/ServiceConfig", "/GameServerConfig/{language}", "/ServerConnectionConfig"]
+        )
             Server.Web.MapGet(route, context => Answer(context, "connectionconfig", Config()));
         Server.Web.MapGet(
             "/GameConnectionInfo/{country}/{language}",

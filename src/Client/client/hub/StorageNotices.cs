@@ -23,7 +23,13 @@ internal sealed class StorageNotices : Component
         {
             string names = string.Join(", ", damaged.Skip(_damagedFilesTold).Select(Path.GetFileName));
             _damagedFilesTold = damaged.Count;
-            G.UiManager.ShowMessageBox(MessageCaption.Warning, Nls.Format("저장 파일이 손상되어 새로 시작합니다.\n손상된 파일은 데이터 폴더에 보관했습니다: {0}", names));
+            G.UiManager.ShowMessageBox(
+                MessageCaption.Warning,
+                Nls.Format(
+                    "저장 파일이 손상되어 새로 시작합니다.\n손상된 파일은 데이터 폴더에 보관했습니다: {0}",
+                    names
+                )
+            );
         }
 
         if (_writeFailed && Time.RealNow >= _nextWarning)

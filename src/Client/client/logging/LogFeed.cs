@@ -22,7 +22,8 @@ public sealed class LogFeed : ILoggerProvider
     public void Conceal(params IEnumerable<string?> secrets) =>
         _secrets = _secrets.Union(secrets.OfType<string>().Where(secret => secret != ""));
 
-    public string WithoutSecrets(string text) => _secrets.Aggregate(text, (rest, secret) => rest.Replace(secret, "***"));
+    public string WithoutSecrets(string text) =>
+        _secrets.Aggregate(text, (rest, secret) => rest.Replace(secret, "***"));
 
     public ILogger CreateLogger(string categoryName) => new Tap(this, categoryName);
 
@@ -35,7 +36,13 @@ public sealed class LogFeed : ILoggerProvider
 
         public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
 
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        public void Log<TState>(
+            LogLevel logLevel,
+            EventId eventId,
+            TState state,
+            Exception? exception,
+            Func<TState, Exception?, string> formatter
+        )
         {
             if (!IsEnabled(logLevel))
                 return;

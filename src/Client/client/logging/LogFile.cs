@@ -20,7 +20,9 @@ public sealed class LogFile
     private void Append(LogLine line)
     {
         string entry = FormattableString
-            .Invariant($"{line.Time:yyyy-MM-dd HH:mm:ss.fff} [{line.Logger}] ({line.Level}) {line.Text}\n{line.StackTrace}")
+            .Invariant(
+                $"{line.Time:yyyy-MM-dd HH:mm:ss.fff} [{line.Logger}] ({line.Level}) {line.Text}\n{line.StackTrace}"
+            )
             .TrimEnd();
         byte[] bytes = Encoding.UTF8.GetBytes(entry[..Math.Min(entry.Length, LongestEntry)] + '\n');
         lock (_gate)

@@ -6,7 +6,11 @@ public static partial class LoginTaskProcessor
 {
     /// <summary>Binds a platform account to this game account.</summary>
     /// <param name="completeAction">Gets the code, the uid, and the guest token of the account it is already bound to.</param>
-    public static IEnumerator ProcessRegister(AuthType authType, string? authToken, Action<ResultCode, int, string?>? completeAction)
+    public static IEnumerator ProcessRegister(
+        AuthType authType,
+        string? authToken,
+        Action<ResultCode, int, string?>? completeAction
+    )
     {
         if (G.OfflineMode)
         {
@@ -29,7 +33,9 @@ public static partial class LoginTaskProcessor
         var code = G.OfflineMode ? ResultCode.Ok : ResultCode.Fail;
         if (!G.OfflineMode && G.SocialPlatformManager.GetSpManagerByAuthType(authType) is { } manager)
         {
-            var call = new Communicator.Call(new PqUnregisterAuth { AuthType = authType, AuthToken = manager.AccessToken });
+            var call = new Communicator.Call(
+                new PqUnregisterAuth { AuthType = authType, AuthToken = manager.AccessToken }
+            );
             yield return G.ChannelSend(call, SendingAction.Calling);
             code = (ResultCode)call.Reply.Code;
         }

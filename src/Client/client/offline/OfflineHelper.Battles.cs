@@ -14,7 +14,8 @@ public static partial class OfflineHelper
     {
         var battle = Prepare(tutorialDeckId, mapName, gameModeType, GetTutorialTeamData);
         battle.TutorialType = TutorialSequenceManager.GetOpenedInGameTutorialIncludeTraining(G.Uc);
-        battle.IsOneGuardTowerMode = gameModeType == GameModeType.Tutorial && TutorialDeck.Table[tutorialDeckId].IsOneTowerMap;
+        battle.IsOneGuardTowerMode =
+            gameModeType == GameModeType.Tutorial && TutorialDeck.Table[tutorialDeckId].IsOneTowerMap;
         G.GameContext = battle;
     }
 
@@ -32,7 +33,10 @@ public static partial class OfflineHelper
             LocaleCode = user.LocaleCode,
             PlayerIconId = user.PlayerIconId,
             SummonerCardInfo = NewSummoner(team.SummonerCardId),
-            ChampionCardInfos = Champions(team.GetChampionCards().Where(id => id > 0), id => G.Uc.ChampionCards[id].Level),
+            ChampionCardInfos = Champions(
+                team.GetChampionCards().Where(id => id > 0),
+                id => G.Uc.ChampionCards[id].Level
+            ),
             SpellCardInfos = Spells(team.GetSpellCards().Where(id => id > 0), id => G.Uc.SpellCards[id].Level),
             RuneIds = team.GetRunes(),
             AiId = GameRule.Data.AiDefaultId,
@@ -59,7 +63,12 @@ public static partial class OfflineHelper
         return team;
     }
 
-    private static GameContext Prepare(int modeExtraValue, string mapName, GameModeType mode, Func<int, TeamSide, PlayerTeamData> opponent)
+    private static GameContext Prepare(
+        int modeExtraValue,
+        string mapName,
+        GameModeType mode,
+        Func<int, TeamSide, PlayerTeamData> opponent
+    )
     {
         var (mine, theirs) = GameRule.Data.UseRightPlayerModeForOfflineCampainTest
             ? (TeamSide.PlayerRight, TeamSide.PlayerLeft)

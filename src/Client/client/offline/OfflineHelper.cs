@@ -87,7 +87,9 @@ public static partial class OfflineHelper
         // Far enough back that the honor chest and every free chest are ready.
         var now = Clock.ServiceNow;
         uc.SpecialChestOpenTimes[ChestType.Honor] = now.AddSeconds(-rule.HonorChestStackableTimeSecond);
-        uc.SpecialChestOpenTimes[ChestType.Free] = now.AddSeconds(-rule.FreeChestOpenableTimeSecond * rule.FreeChestCountMax);
+        uc.SpecialChestOpenTimes[ChestType.Free] = now.AddSeconds(
+            -rule.FreeChestOpenableTimeSecond * rule.FreeChestCountMax
+        );
         uc.InitMainTeam(deck.Clone());
         return uc;
     }

@@ -26,7 +26,10 @@ public sealed class DynDataManager
 
     public IEnumerator Sync(IEnumerable<DynDataDigest>? dataDigests)
     {
-        List<DynDataDigest> missing = [.. (dataDigests ?? []).Where(digest => !IsLoaded(digest) && !LoadCached(digest))];
+        List<DynDataDigest> missing =
+        [
+            .. (dataDigests ?? []).Where(digest => !IsLoaded(digest) && !LoadCached(digest)),
+        ];
         foreach (var digest in missing)
             yield return G.ApplicationComponent.Run(Update(digest.DataId));
     }

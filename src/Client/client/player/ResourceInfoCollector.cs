@@ -25,9 +25,28 @@ public sealed class ResourceInfoCollector
     public const string SpendGroupRune = "Rune";
     public const string SpendGroupEtc = "Etc";
 
-    private static readonly string[] GainGroups = [GainGroupBattle, GainGroupShop, GainGroupEvent, GainGroupSpecial, GainGroupGuarantee, GainGroupAd, GainGroupSocial, GainGroupCraft, GainGroupEtc];
+    private static readonly string[] GainGroups =
+    [
+        GainGroupBattle,
+        GainGroupShop,
+        GainGroupEvent,
+        GainGroupSpecial,
+        GainGroupGuarantee,
+        GainGroupAd,
+        GainGroupSocial,
+        GainGroupCraft,
+        GainGroupEtc,
+    ];
 
-    private static readonly string[] SpendGroups = [SpendGroupChest, SpendGroupShop, SpendGroupUpgrade, SpendGroupSpell, SpendGroupRune, SpendGroupEtc];
+    private static readonly string[] SpendGroups =
+    [
+        SpendGroupChest,
+        SpendGroupShop,
+        SpendGroupUpgrade,
+        SpendGroupSpell,
+        SpendGroupRune,
+        SpendGroupEtc,
+    ];
 
     public static Dictionary<string, int> GetGainCustomEventParameter(int amount, ResourceAnalyticsType type) =>
         new() { [GainGroupOf(type)] = amount };
@@ -41,7 +60,10 @@ public sealed class ResourceInfoCollector
         {
             nameof(IUserData.Gold) => (CustomEventName.GainGold, CustomEventName.SpendGold),
             nameof(IUserData.Soul) => (CustomEventName.GainSoul, CustomEventName.SpendSoul),
-            nameof(IUserData.GemCash) or nameof(IUserData.GemEvent) => (CustomEventName.GainGem, CustomEventName.SpendGem),
+            nameof(IUserData.GemCash) or nameof(IUserData.GemEvent) => (
+                CustomEventName.GainGem,
+                CustomEventName.SpendGem
+            ),
             _ => null,
         };
         if (events is not var (gain, spend))
@@ -52,35 +74,60 @@ public sealed class ResourceInfoCollector
             SendSpendResourceEvent(spend, GetSpendCustomEventParameter(oldValue - newValue, type));
     }
 
-    public void SendSummonerCardGainEvent(TrackableDictionaryTracker<byte, ulong> tracker, UserContextSnapshot snapshot, ResourceAnalyticsType type)
+    public void SendSummonerCardGainEvent(
+        TrackableDictionaryTracker<byte, ulong> tracker,
+        UserContextSnapshot snapshot,
+        ResourceAnalyticsType type
+    )
     {
         foreach (var (index, change) in tracker.ChangeMap)
         {
-            ulong old = snapshot.SummonerCardsTracker is { } words && words.TryGetValue(index, out ulong word) ? word : 0;
+            ulong old =
+                snapshot.SummonerCardsTracker is { } words && words.TryGetValue(index, out ulong word) ? word : 0;
             for (int left = BitOperations.PopCount(change.NewValue & ~old); left > 0; left--)
                 SendGainResourceEvent(CustomEventName.GainSummoner, GetGainCustomEventParameter(1, type));
         }
     }
 
-    public void SendChampionCardGainEvent(TrackableDictionaryTracker<int, UserChampionCard> tracker, UserContextSnapshot snapshot, ResourceAnalyticsType type) =>
-        SendCardGains(CustomEventName.GainChampion, tracker, snapshot.ChampionCardsTracker, type);
+    public void SendChampionCardGainEvent(
+        TrackableDictionaryTracker<int, UserChampionCard> tracker,
+        UserContextSnapshot snapshot,
+        ResourceAnalyticsType type
+    ) => SendCardGains(CustomEventName.GainChampion, tracker, snapshot.ChampionCardsTracker, type);
 
-    public void SendSpellCardGainEvent(TrackableDictionaryTracker<int, UserSpellCard> tracker, UserContextSnapshot snapshot, ResourceAnalyticsType type) =>
-        SendCardGains(CustomEventName.GainSpell, tracker, snapshot.SpellCardsTracker, type);
+    public void SendSpellCardGainEvent(
+        TrackableDictionaryTracker<int, UserSpellCard> tracker,
+        UserContextSnapshot snapshot,
+        ResourceAnalyticsType type
+    ) => SendCardGains(CustomEventName.GainSpell, tracker, snapshot.SpellCardsTracker, type);
 
-    public void SendGainResourceEvent(CustomEventName name, Dictionary<string, int> amounts) => Send(name, GainGroups, amounts);
+    public void SendGainResourceEvent(CustomEventName name, Dictionary<string, int> amounts) =>
+        Send(name, GainGroups, amounts);
 
-    public void SendSpendResourceEvent(CustomEventName name, Dictionary<string, int> amounts) => Send(name, SpendGroups, amounts);
+    public void SendSpendResourceEvent(CustomEventName name, Dictionary<string, int> amounts) =>
+        Send(name, SpendGroups, amounts);
 
     private static void Send(CustomEventName name, string[] groups, Dictionary<string, int> amounts) =>
-        AnalyticsManager.SendCustomEvent(name, groups.ToDictionary(group => group, object (group) => amounts.TryGetValue(group, out int amount) ? amount : 0));
+        AnalyticsManager.SendCustomEvent(
+            name,
+            groups.ToDictionary(
+                group => group,
+                object (group) => amounts.TryGetValue(group, out int amount) ? amount : 0
+            )
+        );
 
     private static string GainGroupOf(ResourceAnalyticsType type) =>
         type switch
         {
             Create or ClaimAchievement or OpenTutorialChest or BattleTutorial or BattleCampaign => GainGroupGuarantee,
             MakeSpellCard or MakeRune => GainGroupCraft,
-            BuyCashProduct or BuyShopProduct or BuyChest or BuyChampionCard or BuySummonerCard or GetDailyProduct or BuySpellCard => GainGroupShop,
+            BuyCashProduct
+            or BuyShopProduct
+            or BuyChest
+            or BuyChampionCard
+            or BuySummonerCard
+            or GetDailyProduct
+            or BuySpellCard => GainGroupShop,
             GetAdReward => GainGroupAd,
             OpenChest or SkipChestOpenProgress or BattleTraining or BattlePvp => GainGroupBattle,
             OpenHonorChest or OpenFreeChest => GainGroupSpecial,
@@ -100,7 +147,12 @@ public sealed class ResourceInfoCollector
             _ => SpendGroupEtc,
         };
 
-    private void SendCardGains<TCard>(CustomEventName name, TrackableDictionaryTracker<int, TCard> tracker, Dictionary<int, TCard>? before, ResourceAnalyticsType type)
+    private void SendCardGains<TCard>(
+        CustomEventName name,
+        TrackableDictionaryTracker<int, TCard> tracker,
+        Dictionary<int, TCard>? before,
+        ResourceAnalyticsType type
+    )
         where TCard : UserCard
     {
         foreach (var (id, change) in tracker.ChangeMap)

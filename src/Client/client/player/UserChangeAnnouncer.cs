@@ -74,7 +74,10 @@ internal sealed class UserChangeAnnouncer(
     {
         foreach (var property in changes.UserTracker.ChangeMap.Keys)
             AnnounceProperty(property.Name, _uc.User);
-        Raise(changes.UserTracker, user => new UserDataChangeEvent { UserTracker = user, UserContextSnapshot = before });
+        Raise(
+            changes.UserTracker,
+            user => new UserDataChangeEvent { UserTracker = user, UserContextSnapshot = before }
+        );
     }
 
     private void AnnounceProperty(string property, TrackableUserData user)

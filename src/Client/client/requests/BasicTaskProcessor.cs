@@ -18,13 +18,25 @@ public static class BasicTaskProcessor
         );
 
     public static IEnumerator ProcessChangeLocale(LocaleCode localeCode, Action? completeAction) =>
-        Requests.Change(new PqChangeLocale { LocaleCode = localeCode }, () => G.Uc.User.LocaleCode = localeCode, completeAction);
+        Requests.Change(
+            new PqChangeLocale { LocaleCode = localeCode },
+            () => G.Uc.User.LocaleCode = localeCode,
+            completeAction
+        );
 
     public static IEnumerator ProcessCompleteTutorial(UserTutorial tutorialType, Action? completeAction) =>
-        Requests.Change(new PqCompleteTutorial { Tutorial = tutorialType }, () => G.Uc.MarkTutorialCompleted(tutorialType), completeAction);
+        Requests.Change(
+            new PqCompleteTutorial { Tutorial = tutorialType },
+            () => G.Uc.MarkTutorialCompleted(tutorialType),
+            completeAction
+        );
 
     public static IEnumerator ProcessChangePlayerIconId(int newId, Action? completeAction) =>
-        Requests.Change(new PqChangePlayerIconId { NewId = newId }, () => G.Uc.User.PlayerIconId = newId, completeAction);
+        Requests.Change(
+            new PqChangePlayerIconId { NewId = newId },
+            () => G.Uc.User.PlayerIconId = newId,
+            completeAction
+        );
 
     public static IEnumerator ProcessClaimAchievement(int achievementId, Action<Goods[]?>? completeAction)
     {
@@ -35,14 +47,29 @@ public static class BasicTaskProcessor
             completeAction?.Invoke(rewards);
             yield break;
         }
-        yield return Claim<PrClaimAchievement>(new PqClaimAchievement { AchievementId = achievementId }, nameof(ProcessClaimAchievement), claimed => completeAction?.Invoke(claimed.Rewards));
+        yield return Claim<PrClaimAchievement>(
+            new PqClaimAchievement { AchievementId = achievementId },
+            nameof(ProcessClaimAchievement),
+            claimed => completeAction?.Invoke(claimed.Rewards)
+        );
     }
 
-    public static IEnumerator ProcessClaimDailyReward(int festivalId, Action<Goods, ChestOpenResult?>? completeAction) =>
-        Claim<PrClaimDailyReward>(new PqClaimDailyReward { FestivalId = festivalId }, nameof(ProcessClaimDailyReward), claimed => completeAction?.Invoke(claimed.Reward, claimed.ChestOpenResult));
+    public static IEnumerator ProcessClaimDailyReward(
+        int festivalId,
+        Action<Goods, ChestOpenResult?>? completeAction
+    ) =>
+        Claim<PrClaimDailyReward>(
+            new PqClaimDailyReward { FestivalId = festivalId },
+            nameof(ProcessClaimDailyReward),
+            claimed => completeAction?.Invoke(claimed.Reward, claimed.ChestOpenResult)
+        );
 
     public static IEnumerator ProcessClaimQuestReward(int questId, Action<Goods[]?>? completeAction) =>
-        Claim<PrClaimQuestReward>(new PqClaimQuestReward { QuestId = questId }, nameof(ProcessClaimQuestReward), claimed => completeAction?.Invoke(claimed.Rewards));
+        Claim<PrClaimQuestReward>(
+            new PqClaimQuestReward { QuestId = questId },
+            nameof(ProcessClaimQuestReward),
+            claimed => completeAction?.Invoke(claimed.Rewards)
+        );
 
     /// <summary>That no renewal is left today is for the caller to tell.</summary>
     public static IEnumerator ProcessRenewQuest(int questId, Action<ResultCode>? completeAction) =>

@@ -10,10 +10,19 @@ public static class CardTaskProcessor
     public static IEnumerator ProcessLevelUpChampionCard(int championCardId, Action<ResultCode>? completeAction)
     {
         var card = G.Uc.ChampionCards[championCardId].Clone();
-        var next = ChampionCardLevel.Table[EidHelper.MakeChampionLevelId(card.Level + 1, ChampionCard.Table[championCardId].Grade)];
+        var next = ChampionCardLevel.Table[
+            EidHelper.MakeChampionLevelId(card.Level + 1, ChampionCard.Table[championCardId].Grade)
+        ];
         yield return LevelUp(
             new PqLevelUpChampionCard { ChampionCardId = championCardId },
-            new Upgrade(championCardId, card, next.Level, next.RequiredCardCount, next.RequiredGold, next.GainedUserExp),
+            new Upgrade(
+                championCardId,
+                card,
+                next.Level,
+                next.RequiredCardCount,
+                next.RequiredGold,
+                next.GainedUserExp
+            ),
             () => G.Uc.ChampionCards[championCardId] = card,
             completeAction
         );
@@ -31,11 +40,18 @@ public static class CardTaskProcessor
         );
     }
 
-    private static IEnumerator LevelUp(MessageBase request, Upgrade upgrade, Action storeCard, Action<ResultCode>? completeAction)
+    private static IEnumerator LevelUp(
+        MessageBase request,
+        Upgrade upgrade,
+        Action storeCard,
+        Action<ResultCode>? completeAction
+    )
     {
         if (G.OfflineMode)
         {
-            yield return Requests.WithStatBarHeld(Requests.Change(request, upgrade.Make + storeCard, () => completeAction?.Invoke(ResultCode.Ok)));
+            yield return Requests.WithStatBarHeld(
+                Requests.Change(request, upgrade.Make + storeCard, () => completeAction?.Invoke(ResultCode.Ok))
+            );
             yield break;
         }
 
@@ -60,6 +76,15 @@ public static class CardTaskProcessor
         }
 
         public void Report() =>
-            AnalyticsManager.SendCustomEvent(CustomEventName.UpgradeCard, new() { ["Card"] = CardId, ["IsSumm"] = Card is UserSpellCard, ["ToLevel"] = (int)Level, ["GoldCost"] = Gold });
+            AnalyticsManager.SendCustomEvent(
+                CustomEventName.UpgradeCard,
+                new()
+                {
+                    ["Card"] = CardId,
+                    ["IsSumm"] = Card is UserSpellCard,
+                    ["ToLevel"] = (int)Level,
+                    ["GoldCost"] = Gold,
+                }
+            );
     }
 }

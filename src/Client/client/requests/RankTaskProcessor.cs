@@ -6,8 +6,16 @@ namespace Client;
 public static class RankTaskProcessor
 {
     public static IEnumerator ProcessGetRankGuilds(Action<int[]?> completeAction) =>
-        Requests.Ask(new PqGetRankGuilds(), reply => completeAction((reply.Message as PrGetRankGuilds)?.RankGuildIds), () => completeAction(null));
+        Requests.Ask(
+            new PqGetRankGuilds(),
+            reply => completeAction((reply.Message as PrGetRankGuilds)?.RankGuildIds),
+            () => completeAction(null)
+        );
 
     public static IEnumerator ProcessGetRankUsers(Action<int[]?> completeAction) =>
-        Requests.Ask(new PqGetRankUsers(), reply => completeAction((reply.Message as PrGetRankUsers)?.RankUids), () => completeAction(null));
+        Requests.Ask(
+            new PqGetRankUsers(),
+            reply => completeAction((reply.Message as PrGetRankUsers)?.RankUids),
+            () => completeAction(null)
+        );
 }

@@ -87,7 +87,8 @@ public static class Requests
 
     public static void ShowFailure(ResultCode code) => G.UiManager.ShowSimpleMessageBox(Nls.Str(code), 1);
 
-    private static void SetStatBarFollowing(bool follows) => G.StatBar?.SetUserDataChangeFlagOnChangeUserContext(follows);
+    private static void SetStatBarFollowing(bool follows) =>
+        G.StatBar?.SetUserDataChangeFlagOnChangeUserContext(follows);
 
     extension(Reply reply)
     {

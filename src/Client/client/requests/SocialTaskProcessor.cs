@@ -5,7 +5,10 @@ namespace Client;
 /// <summary>The requests of matches between friends.</summary>
 public static class SocialTaskProcessor
 {
-    public static IEnumerator ProcessRequestPersonalMatch(int targetUid, Action<PrRequestPersonalMatch>? completeAction) =>
+    public static IEnumerator ProcessRequestPersonalMatch(
+        int targetUid,
+        Action<PrRequestPersonalMatch>? completeAction
+    ) =>
         Requests.Ask(
             new PqRequestPersonalMatch { SenderUid = G.Uid, TargetUid = targetUid },
             reply =>
@@ -13,7 +16,10 @@ public static class SocialTaskProcessor
                 if (reply.Message is PrRequestPersonalMatch match)
                     completeAction?.Invoke(match);
                 else
-                    G.Logger.GameError(nameof(ProcessRequestPersonalMatch), "ProcessRequestPersonalMatch PrRequestPersonalMatch is null");
+                    G.Logger.GameError(
+                        nameof(ProcessRequestPersonalMatch),
+                        "ProcessRequestPersonalMatch PrRequestPersonalMatch is null"
+                    );
             }
         );
 

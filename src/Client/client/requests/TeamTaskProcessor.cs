@@ -8,18 +8,35 @@ namespace Client;
 public static class TeamTaskProcessor
 {
     public static IEnumerator ProcessSetMainSummoner(int summonerId, Action? completeAction) =>
-        Requests.Change(new PqSetMainSummoner { SummonerId = summonerId }, () => G.Uc.User.MainSummonerId = summonerId, completeAction);
+        Requests.Change(
+            new PqSetMainSummoner { SummonerId = summonerId },
+            () => G.Uc.User.MainSummonerId = summonerId,
+            completeAction
+        );
 
     public static IEnumerator ProcessSetTeamName(string name, byte teamId, Action<ResultCode>? completeAction) =>
         Requests.Change(
-            new PqSetTeam { TeamId = teamId, DirtyFlag = UserTeamDirtyFlag.Name, Name = name },
+            new PqSetTeam
+            {
+                TeamId = teamId,
+                DirtyFlag = UserTeamDirtyFlag.Name,
+                Name = name,
+            },
             () => G.Uc.Teams[teamId].SetTeamName(name),
             () => completeAction?.Invoke(ResultCode.Ok),
             () => ReportChange(teamId, isName: true, isChamp: false, isSpell: false)
         );
 
     /// <summary>Changes only the parts that <paramref name="dirtyFlag"/> names.</summary>
-    public static IEnumerator ProcessSetTeam(byte teamId, UserTeamDirtyFlag dirtyFlag, string? name, int summonerCardId, int[]? spellCardIds, int[]? championCardIds, Action? completeAction)
+    public static IEnumerator ProcessSetTeam(
+        byte teamId,
+        UserTeamDirtyFlag dirtyFlag,
+        string? name,
+        int summonerCardId,
+        int[]? spellCardIds,
+        int[]? championCardIds,
+        Action? completeAction
+    )
     {
         bool isChamp = dirtyFlag.HasFlag(UserTeamDirtyFlag.ChampionCard);
         bool isSpell = dirtyFlag.HasFlag(UserTeamDirtyFlag.SpellCard);
@@ -32,12 +49,31 @@ public static class TeamTaskProcessor
             SpellCardIds = isSpell ? spellCardIds : null,
             ChampionCardIds = isChamp ? championCardIds : null,
         };
-        return Requests.Change(request, () => Apply(request), completeAction, () => ReportChange(teamId, isName: false, isChamp, isSpell));
+        return Requests.Change(
+            request,
+            () => Apply(request),
+            completeAction,
+            () => ReportChange(teamId, isName: false, isChamp, isSpell)
+        );
     }
 
-    public static IEnumerator ProcessAddTeam(byte teamId, string? name, int summonerCardId, int[] spellCardIds, int[] championCardIds, Action? completeAction) =>
+    public static IEnumerator ProcessAddTeam(
+        byte teamId,
+        string? name,
+        int summonerCardId,
+        int[] spellCardIds,
+        int[] championCardIds,
+        Action? completeAction
+    ) =>
         Requests.Change(
-            new PqAddTeam { TeamId = teamId, Name = name, SummonerCardId = summonerCardId, SpellCardIds = spellCardIds, ChampionCardIds = championCardIds },
+            new PqAddTeam
+            {
+                TeamId = teamId,
+                Name = name,
+                SummonerCardId = summonerCardId,
+                SpellCardIds = spellCardIds,
+                ChampionCardIds = championCardIds,
+            },
             () => G.Uc.Teams[teamId] = new UserTeam(name, summonerCardId, championCardIds, spellCardIds),
             completeAction,
             () => ReportUpdate(teamId, isCreated: true, summonerCardId)
@@ -68,8 +104,26 @@ public static class TeamTaskProcessor
     }
 
     private static void ReportChange(byte teamId, bool isName, bool isChamp, bool isSpell) =>
-        AnalyticsManager.SendCustomEvent(CustomEventName.ChangeDeck, new() { ["DeckId"] = teamId, ["IsName"] = isName, ["IsChamp"] = isChamp, ["IsSpell"] = isSpell, ["IsRune"] = false });
+        AnalyticsManager.SendCustomEvent(
+            CustomEventName.ChangeDeck,
+            new()
+            {
+                ["DeckId"] = teamId,
+                ["IsName"] = isName,
+                ["IsChamp"] = isChamp,
+                ["IsSpell"] = isSpell,
+                ["IsRune"] = false,
+            }
+        );
 
     private static void ReportUpdate(byte teamId, bool isCreated, int summonerCardId) =>
-        AnalyticsManager.SendCustomEvent(CustomEventName.UpdateDeck, new() { ["DeckId"] = teamId, ["IsCreated"] = isCreated, ["Summ"] = summonerCardId });
+        AnalyticsManager.SendCustomEvent(
+            CustomEventName.UpdateDeck,
+            new()
+            {
+                ["DeckId"] = teamId,
+                ["IsCreated"] = isCreated,
+                ["Summ"] = summonerCardId,
+            }
+        );
 }

@@ -184,7 +184,10 @@ public sealed partial class Communicator(ILogger logger)
         int version = Version.Internal.AppVersion;
         if (first is not { AppCode: 1, CountryCode: 1, SzId: 1 })
             Refuse("PcFirst mismatched.", StopReasonType.Mismatched);
-        else if (version < first.RequiredAppVersionMin || first.RequiredAppVersionMax is > 0 and var max && version > max)
+        else if (
+            version < first.RequiredAppVersionMin
+            || first.RequiredAppVersionMax is > 0 and var max && version > max
+        )
             Refuse("PcFirst invalid version.", StopReasonType.InvalidVersion);
         else
             AcceptFirst(link.Transport.PacketSerializer, first);

@@ -6,5 +6,7 @@ namespace Client;
 /// </summary>
 public sealed partial class GameSettings
 {
+    public static GameSettings Default { get; } = new();
+
     public PassPhrases PassPhrases { get; init; } = new();
 }

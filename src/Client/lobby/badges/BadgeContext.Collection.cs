@@ -12,7 +12,8 @@ public enum CardType
 
 public sealed partial class BadgeContext
 {
-    private readonly Dictionary<CardType, List<int>> _newCardIds = Enum.GetValues<CardType>().ToDictionary(type => type, _ => new List<int>());
+    private readonly Dictionary<CardType, List<int>> _newCardIds = Enum.GetValues<CardType>()
+        .ToDictionary(type => type, _ => new List<int>());
     private readonly Dictionary<int, int> _unlockedCampaignCountMap = [];
     private List<int> _alreadyShowUnlockAnimationCardIds = [];
     private List<int> _newPlayerIconIds = [];
@@ -59,23 +60,29 @@ public sealed partial class BadgeContext
             .Count(owner => owner == summonerCardId || (!excludeCommonSummoner && owner < 1));
 
     public int GetNewChampionCardCountGroupByType(ChampionTypeFlag typeFlag) =>
-        _newCardIds[CardType.Champion].Select(id => ChampionCard.Table[id]).Count(card => card.IsEnable && card.Type.IsBelongTo(typeFlag));
+        _newCardIds[CardType.Champion]
+            .Select(id => ChampionCard.Table[id])
+            .Count(card => card.IsEnable && card.Type.IsBelongTo(typeFlag));
 
     /// <summary>Counts by the cards held; gold is not considered.</summary>
     public int GetUpgradableCardCountGroupByCardType(CardType cardType) => UpgradableIds(cardType).Count();
 
     public int GetAllUpgradableCardCount() =>
-        GetUpgradableCardCountGroupByCardType(CardType.Spell) + GetUpgradableCardCountGroupByCardType(CardType.Champion);
+        GetUpgradableCardCountGroupByCardType(CardType.Spell)
+        + GetUpgradableCardCountGroupByCardType(CardType.Champion);
 
     public int GetUpgradableCardCountInUserTeamGroupByCardType(UserTeam userTeam, CardType cardType) =>
-        UpgradableIds(cardType).Count(cardType == CardType.Champion ? userTeam.ChampionCardsContains : userTeam.SpellCardsContains);
+        UpgradableIds(cardType)
+            .Count(cardType == CardType.Champion ? userTeam.ChampionCardsContains : userTeam.SpellCardsContains);
 
     public int GetUpgradableCardCountInUserTeam(UserTeam userTeam) =>
-        GetUpgradableCardCountInUserTeamGroupByCardType(userTeam, CardType.Spell) + GetUpgradableCardCountInUserTeamGroupByCardType(userTeam, CardType.Champion);
+        GetUpgradableCardCountInUserTeamGroupByCardType(userTeam, CardType.Spell)
+        + GetUpgradableCardCountInUserTeamGroupByCardType(userTeam, CardType.Champion);
 
     public bool IsNeedShowUnlockAnimation(int cardId) => !_alreadyShowUnlockAnimationCardIds.Contains(cardId);
 
-    public void AddAlreadyShowUnlockAnimationCardId(int cardId) => AddAndStore(_alreadyShowUnlockAnimationCardIds, cardId, UnlockKey);
+    public void AddAlreadyShowUnlockAnimationCardId(int cardId) =>
+        AddAndStore(_alreadyShowUnlockAnimationCardIds, cardId, UnlockKey);
 
     public void UpdateUnlockedCampaignCount()
     {
@@ -84,9 +91,12 @@ public sealed partial class BadgeContext
         var uc = G.Uc;
         foreach (var group in CampaignGroup.Table.Values)
         {
-            _unlockedCampaignCountMap[group.Id] = uc.User.TierLevel < group.RequiredTierLevel
-                ? 0
-                : group.CampaignIds.Count(id => uc.User.Level >= Campaign.Table[id].RequiredUserLevel && !uc.IsCampaignCleared(id));
+            _unlockedCampaignCountMap[group.Id] =
+                uc.User.TierLevel < group.RequiredTierLevel
+                    ? 0
+                    : group.CampaignIds.Count(id =>
+                        uc.User.Level >= Campaign.Table[id].RequiredUserLevel && !uc.IsCampaignCleared(id)
+                    );
         }
         OnRefreshBadgeOnCampaignCountUis?.Invoke();
     }
@@ -120,8 +130,12 @@ public sealed partial class BadgeContext
     private static IEnumerable<int> UpgradableIds(CardType cardType) =>
         cardType switch
         {
-            CardType.Champion => G.Uc.ChampionCards.Keys.Where(id => id > 0 && G.Uc.ChampionCards[id].IsUpgradable(ChampionCard.Table[id].Grade)),
-            CardType.Spell => G.Uc.SpellCards.Keys.Where(id => id > 0 && G.Uc.SpellCards[id].IsUpgradable(SpellCard.Table[id].Grade)),
+            CardType.Champion => G.Uc.ChampionCards.Keys.Where(id =>
+                id > 0 && G.Uc.ChampionCards[id].IsUpgradable(ChampionCard.Table[id].Grade)
+            ),
+            CardType.Spell => G.Uc.SpellCards.Keys.Where(id =>
+                id > 0 && G.Uc.SpellCards[id].IsUpgradable(SpellCard.Table[id].Grade)
+            ),
             _ => [],
         };
 
@@ -142,7 +156,8 @@ public sealed partial class BadgeContext
         return true;
     }
 
-    private static void StoreIds(string key, List<int> ids) => Prefs.Set(key, string.Concat(ids.Select(id => $"{id},")));
+    private static void StoreIds(string key, List<int> ids) =>
+        Prefs.Set(key, string.Concat(ids.Select(id => $"{id},")));
 
     private static List<int> LoadIds(string key) => [.. Prefs.GetString(key).Split(',').Select(ParseId).OfType<int>()];
 

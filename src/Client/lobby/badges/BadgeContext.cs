@@ -72,7 +72,10 @@ public sealed partial class BadgeContext
     public void UpdateNewPostCount() =>
         Recount(
             NewMailCount,
-            G.HasUc ? _postArrivalNoticeCount + G.Uc.Posts.Count(post => post.Value.PostType == PostType.Gift || IsNewPost(post.Key)) : null,
+            G.HasUc
+                ? _postArrivalNoticeCount
+                    + G.Uc.Posts.Count(post => post.Value.PostType == PostType.Gift || IsNewPost(post.Key))
+                : null,
             count => NewMailCount = count,
             RefreshBadgeOnMailButton
         );
@@ -107,7 +110,9 @@ public sealed partial class BadgeContext
     public void UpdateClaimableAchievementCount() =>
         Recount(
             ClaimableAchievementCount,
-            G.HasUc ? G.Uc.Achievements.Values.Count(achievement => achievement.State == AchievementStateType.Completed) : null,
+            G.HasUc
+                ? G.Uc.Achievements.Values.Count(achievement => achievement.State == AchievementStateType.Completed)
+                : null,
             count => ClaimableAchievementCount = count,
             RefreshBadgeOnAchievementButton
         );
@@ -208,7 +213,8 @@ public sealed partial class BadgeContext
         refresh?.Invoke();
     }
 
-    private static int? ParseId(string text) => int.TryParse(text, CultureInfo.InvariantCulture, out int id) ? id : null;
+    private static int? ParseId(string text) =>
+        int.TryParse(text, CultureInfo.InvariantCulture, out int id) ? id : null;
 
     private static DateTime ParseTime(string text) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, out var time) ? time : DateTime.MinValue;
@@ -217,7 +223,9 @@ public sealed partial class BadgeContext
         time.ToString(Constant.DateTimeToStringFormat, CultureInfo.InvariantCulture);
 
     private int CountNewFestivalPackages() =>
-        FestivalManager.Instance.ShopPackageContext.GetFestivals(G.Uc).Count(package => package.RegisterTime > _lastCheckedSpecialProductTime);
+        FestivalManager
+            .Instance.ShopPackageContext.GetFestivals(G.Uc)
+            .Count(package => package.RegisterTime > _lastCheckedSpecialProductTime);
 
     private int CountNewRequests(TrackableGuildContext guild)
     {

@@ -69,7 +69,14 @@ public sealed partial class AssetBundleManager
         }
         AnalyticsManager.SendCustomEvent(
             CustomEventName.EndAssetLoading,
-            new() { ["Time"] = Time.RealNow - start, ["isAll"] = isAll, ["Model"] = isAll ? "Desktop" : "", ["Succeeded"] = succeeded, ["Version"] = AssetBundleListVersion, }
+            new()
+            {
+                ["Time"] = Time.RealNow - start,
+                ["isAll"] = isAll,
+                ["Model"] = isAll ? "Desktop" : "",
+                ["Succeeded"] = succeeded,
+                ["Version"] = AssetBundleListVersion,
+            }
         );
         onCompleted(succeeded);
     }

@@ -33,7 +33,8 @@ public static partial class EngineUtility
     public static bool IsInRange(Vector3 source, Vector3 target, float range) => GetDistance(source, target) <= range;
 
     /// <summary>Zero when one stands over the other.</summary>
-    public static Vector3 GetDirection(Vector3 source, Vector3 target) => (target - source).XZ().Normalized().OnGround();
+    public static Vector3 GetDirection(Vector3 source, Vector3 target) =>
+        (target - source).XZ().Normalized().OnGround();
 
     public static Vector3 GetDirection(IPositioned source, IPositioned target) =>
         GetDirection(source.Position, target.Position);

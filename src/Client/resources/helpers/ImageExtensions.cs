@@ -57,19 +57,25 @@ public static class ImageExtensions
         string? platformUserId = null
     )
     {
-        if (PlayerIcon.Table.Values.FirstOrDefault(icon => icon.IconType == PlayerIconType.Social)?.Id == playerIconId)
+        var accounts = G.SocialPlatformManager;
+        bool isSocial = PlayerIcon.Table.TryGet(playerIconId)?.IconType == PlayerIconType.Social;
+        if (isSocial && uid == G.Uid)
+        {
+            AuthType source = accounts.LoadIconAuthType();
+            if (
+                source is AuthType.Facebook or AuthType.Steam
+                && accounts.CreateSpriteFromProfileImage(source) is { } own
+            )
+            {
+                image.Sprite = own;
+                return new AsyncHandle().Complete();
+            }
+        }
+        else if (isSocial && SocialPlatformManager.GetFacebookPictureUrl(platformUserId) is { Length: > 0 } url)
         {
             var handle = new AsyncHandle();
-            if (uid == G.Uid && G.SocialPlayerIcon is { } photo)
-            {
-                image.Sprite = photo;
-                return handle.Complete();
-            }
-            if (uid != G.Uid && SocialPlatformManager.GetFacebookPictureUrl(platformUserId) is not "" and var url)
-            {
-                G.ApplicationComponent.Run(image.ProcessLoadFacebookIcon(url, playerIconId, () => handle.Complete()));
-                return handle;
-            }
+            G.ApplicationComponent.Run(image.ProcessLoadFacebookIcon(url, playerIconId, () => handle.Complete()));
+            return handle;
         }
         return image.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{playerIconId}");
     }

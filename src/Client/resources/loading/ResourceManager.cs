@@ -40,8 +40,11 @@ public sealed partial class ResourceManager : Component
     public void LoadSpriteAsync(ResourceCategoryType category, string resourceName, Action<Sprite?> onLoaded) =>
         LoadAsync(category, resourceName, WithCheck(onLoaded, category, resourceName));
 
-    public IEnumerator ProcessLoadSprite(ResourceCategoryType category, string resourceName, Action<Sprite?> onLoaded) =>
-        ProcessLoad(category, resourceName, WithCheck(onLoaded, category, resourceName));
+    public IEnumerator ProcessLoadSprite(
+        ResourceCategoryType category,
+        string resourceName,
+        Action<Sprite?> onLoaded
+    ) => ProcessLoad(category, resourceName, WithCheck(onLoaded, category, resourceName));
 
     /// <summary>A new instance, under the parent or at the top of the scene.</summary>
     /// <typeparam name="T">The class of its node, or of one of that node's components.</typeparam>

@@ -97,7 +97,13 @@ public sealed class PoolMananger : Component
         G.PreLoader.TryLoad<Template>(category, name);
 
     private static void ReportMissing(string method, ResourceCategoryType category, string name) =>
-        G.Logger.GameErrorFormat(method, $"{method} SceneObject Load Fail.", "Category={0}, Template={1}", category, name);
+        G.Logger.GameErrorFormat(
+            method,
+            $"{method} SceneObject Load Fail.",
+            "Category={0}, Template={1}",
+            category,
+            name
+        );
 
     private SpawnPool PoolOf(ResourceCategoryType category) =>
         _pools.TryGetValue(category, out var pool)

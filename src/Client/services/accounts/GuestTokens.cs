@@ -25,7 +25,9 @@ public static class GuestTokens
 
     /// <summary>Accepts a token that an older version stored in the clear, but not another device's ciphertext.</summary>
     public static string? Unprotect(string? stored) =>
-        stored is null ? null : AesEncryptor.AesDecrypt(stored, Host.Current.DeviceId) ?? (IsCiphertext(stored) ? null : stored);
+        stored is null
+            ? null
+            : AesEncryptor.AesDecrypt(stored, Host.Current.DeviceId) ?? (IsCiphertext(stored) ? null : stored);
 
     /// <summary>Asks for a new token and stores it.</summary>
     /// <param name="completed">Gets either the token or what went wrong.</param>

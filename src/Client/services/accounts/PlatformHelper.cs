@@ -23,7 +23,9 @@ public static class PlatformHelper
         if (!BuildSetting.IsServicePlatformEnabled(platform))
             return ConnectionState.NotSupported;
         var type = platform.ToAuthType();
-        return Accounts.GetSpManagerByAuthType(type) is { IsInited: true, IsLoggedIn: true } && Accounts.IsConnectedToAuthType(type)
+        return
+            Accounts.GetSpManagerByAuthType(type) is { IsInited: true, IsLoggedIn: true }
+            && Accounts.IsConnectedToAuthType(type)
             ? ConnectionState.Connected
             : ConnectionState.Disconnected;
     }
@@ -64,7 +66,11 @@ public static class PlatformHelper
         }
     }
 
-    public static IEnumerator TryingToLoginServcePlatform(ServicePlatformKind platform, AuthType type, StateChanged? onConnectionStateChanged)
+    public static IEnumerator TryingToLoginServcePlatform(
+        ServicePlatformKind platform,
+        AuthType type,
+        StateChanged? onConnectionStateChanged
+    )
     {
         bool permitted = true;
         if (type == AuthType.GooglePlus)
@@ -80,7 +86,9 @@ public static class PlatformHelper
             yield break;
         }
         yield return G.UiManager.ProcessWithCalling(
-            Wait.Until(() => G.Comm?.State is null or Communicator.StateType.Connected or Communicator.StateType.Stopped)
+            Wait.Until(() =>
+                G.Comm?.State is null or Communicator.StateType.Connected or Communicator.StateType.Stopped
+            )
         );
         yield return LoginTaskProcessor.ProcessRegister(
             result.AuthType,
@@ -89,7 +97,12 @@ public static class PlatformHelper
         );
     }
 
-    public static void TryToLogoutServicePlatform(SPManager spManager, ServicePlatformKind platform, AuthType type, StateChanged? onConnectionStateChanged)
+    public static void TryToLogoutServicePlatform(
+        SPManager spManager,
+        ServicePlatformKind platform,
+        AuthType type,
+        StateChanged? onConnectionStateChanged
+    )
     {
         G.ApplicationComponent.Run(LoginTaskProcessor.ProcessUnregister(type, OnUnregistered));
 
@@ -112,10 +125,23 @@ public static class PlatformHelper
 
     /// <summary>Asks whether this device should switch to the game account that the platform account is bound to.</summary>
     /// <returns>The first question's handle.</returns>
-    public static UiDialogHandle ProcessConversion(bool showReconfirmation, SPManager spManager, string? linkedGuestAuthToken, Action<bool>? onComplete, StateChanged? onConnectionStateChanged, string warningMessage)
+    public static UiDialogHandle ProcessConversion(
+        bool showReconfirmation,
+        SPManager spManager,
+        string? linkedGuestAuthToken,
+        Action<bool>? onComplete,
+        StateChanged? onConnectionStateChanged,
+        string warningMessage
+    )
     {
         void Decide(bool convertNow) =>
-            ProcessConversionInternal(convertNow, spManager, linkedGuestAuthToken, onComplete, onConnectionStateChanged);
+            ProcessConversionInternal(
+                convertNow,
+                spManager,
+                linkedGuestAuthToken,
+                onComplete,
+                onConnectionStateChanged
+            );
 
         return Ask(
             warningMessage,
@@ -130,9 +156,18 @@ public static class PlatformHelper
     }
 
     private static void ShowMsgboxForConfirmConversion(Action<bool> onHidden) =>
-        Ask(Nls.Str("이 기기의 현재 진행 내용과 구매 내역(현금 구매 포함)을 잃게 됩니다. 계속 하시겠습니까?"), onHidden);
+        Ask(
+            Nls.Str("이 기기의 현재 진행 내용과 구매 내역(현금 구매 포함)을 잃게 됩니다. 계속 하시겠습니까?"),
+            onHidden
+        );
 
-    private static void ProcessConversionInternal(bool convertNow, SPManager spManager, string? linkedGuestAuthToken, Action<bool>? onCompleted, StateChanged? onConnectionStateChanged)
+    private static void ProcessConversionInternal(
+        bool convertNow,
+        SPManager spManager,
+        string? linkedGuestAuthToken,
+        Action<bool>? onCompleted,
+        StateChanged? onConnectionStateChanged
+    )
     {
         AnalyticsManager.SendCustomEvent(CustomEventName.StartConvert, new() { ["Converting"] = convertNow });
         if (convertNow)
@@ -165,13 +200,21 @@ public static class PlatformHelper
     private static IEnumerator AskForAccountsPermission(Action<bool> answered)
     {
         const Permission Needed = Permission.GET_ACCOUNTS;
-        if (PlatformServices.Current.Permissions is not { } system || system.IsGranted(Needed) || PermissionGranter.Instance is not AndroidPermissionGranter granter)
+        if (
+            PlatformServices.Current.Permissions is not { } system
+            || system.IsGranted(Needed)
+            || PermissionGranter.Instance is not AndroidPermissionGranter granter
+        )
             yield break;
         yield return granter.ProcessGrantSpecificPermission(Needed, answered);
         if (system.IsGranted(Needed))
             yield break;
         string need = Nls.Str("Google 계정 연동을 하려면 주소록 권한이 필요합니다.");
-        Tell(system.WouldAskAgain(Needed) ? [need] : [need, Nls.Str("Android의 앱 설정 화면에서 권한을 부여할 수 있습니다.")]);
+        Tell(
+            system.WouldAskAgain(Needed)
+                ? [need]
+                : [need, Nls.Str("Android의 앱 설정 화면에서 권한을 부여할 수 있습니다.")]
+        );
     }
 
     private static IEnumerator SignIn(AuthType type, AuthenticationResult result)
@@ -185,7 +228,10 @@ public static class PlatformHelper
         AnalyticsManager.SendCustomEvent(startEvent, new() { ["IsGuest"] = !Accounts.HasConnectedAuthType() });
         Accounts.LogForEglBadNativeWindow("PlatformHelper.TryingToLoginServcePlatform", type);
         yield return Accounts.ProcessAuthenticate(type, result, setSocialIcon: true, quiet: true);
-        AnalyticsManager.SendCustomEvent(endEvent, new() { ["Succeeded"] = result.IsSucceeded, ["Msg"] = result.Error ?? "" });
+        AnalyticsManager.SendCustomEvent(
+            endEvent,
+            new() { ["Succeeded"] = result.IsSucceeded, ["Msg"] = result.Error ?? "" }
+        );
         // Not waited for: the request overlay would lie over the box and keep the player from closing it.
         if (!string.IsNullOrEmpty(result.Error))
             G.UiManager.ShowMessageBox(MessageCaption.LoginFailed, Nls.Str(ResultCode.AuthenticationFail));
@@ -216,7 +262,10 @@ public static class PlatformHelper
         }
         else if (code == ResultCode.AuthAlreadyBind)
         {
-            string warning = Nls.Str("이전에 플레이하던 진행 상황을 불러오시겠습니까?") + "\n" + Nls.Str("(주의: 현재의 진행 상황 데이터를 잃게 됩니다.)");
+            string warning =
+                Nls.Str("이전에 플레이하던 진행 상황을 불러오시겠습니까?")
+                + "\n"
+                + Nls.Str("(주의: 현재의 진행 상황 데이터를 잃게 됩니다.)");
             ProcessConversion(showReconfirmation: true, manager, linkedToken, LogInAgainIf, onChanged, warning);
         }
         else

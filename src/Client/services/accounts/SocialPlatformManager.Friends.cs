@@ -40,7 +40,11 @@ public sealed partial class SocialPlatformManager
             yield return ProcessLoadFriendData();
     }
 
-    public IEnumerator ProcessGetUidsByAuthIds(AuthType authType, IEnumerable<string> authIds, Action<Dictionary<string, int>?> completed)
+    public IEnumerator ProcessGetUidsByAuthIds(
+        AuthType authType,
+        IEnumerable<string> authIds,
+        Action<Dictionary<string, int>?> completed
+    )
     {
         var call = new Communicator.Call(new PqGetUidsByAuthIds { AuthType = authType, AuthIds = [.. authIds] });
         yield return G.ChannelSend(call, SendingAction.Calling);
@@ -69,7 +73,12 @@ public sealed partial class SocialPlatformManager
             .Where(friend => uids.ContainsKey(friend.Id))
             .ToDictionary(
                 friend => friend.Id,
-                friend => new AuthFriendInfo { Name = friend.Name, PhotoUrl = friend.PhotoUrl, Uid = uids[friend.Id] }
+                friend => new AuthFriendInfo
+                {
+                    Name = friend.Name,
+                    PhotoUrl = friend.PhotoUrl,
+                    Uid = uids[friend.Id],
+                }
             );
     }
 }

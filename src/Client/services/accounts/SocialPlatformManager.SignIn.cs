@@ -10,12 +10,22 @@ public sealed partial class SocialPlatformManager
     private AuthenticationResult? _onGoingAuthentication;
 
     /// <summary>Every sign-in. While another one runs it ends at once and leaves the result untouched.</summary>
-    public IEnumerator ProcessAuthenticate(AuthType authType, AuthenticationResult authResult, bool setSocialIcon = false, bool quiet = false)
+    public IEnumerator ProcessAuthenticate(
+        AuthType authType,
+        AuthenticationResult authResult,
+        bool setSocialIcon = false,
+        bool quiet = false
+    )
     {
         if (_onGoingAuthentication is not null)
             yield break;
         _onGoingAuthentication = authResult;
-        (authResult.IsSucceeded, authResult.AuthType, authResult.AuthToken, authResult.Error) = (false, authType, "", null);
+        (authResult.IsSucceeded, authResult.AuthType, authResult.AuthToken, authResult.Error) = (
+            false,
+            authType,
+            "",
+            null
+        );
         try
         {
             if (SignInOf(authType, authResult) is { } signIn)

@@ -77,7 +77,9 @@ public sealed partial class SocialPlatformManager : Component
     {
         _ = GameServiceManager.Instance;
         AuthType[] types = [AuthType.Facebook, AuthType.GooglePlus, AuthType.GameCenter, AuthType.Steam];
-        foreach (var type in types.Where(type => BuildSetting.IsServicePlatformEnabled(AuthTypeToServicePlatformKind(type))))
+        foreach (
+            var type in types.Where(type => BuildSetting.IsServicePlatformEnabled(AuthTypeToServicePlatformKind(type)))
+        )
             GetSpManagerByAuthType(type);
     }
 
@@ -85,7 +87,9 @@ public sealed partial class SocialPlatformManager : Component
         SPManagerFactory.Instance.GetSPManager(AuthTypeToServicePlatformKind(authType));
 
     public Sprite? CreateSpriteFromProfileImage(AuthType authType) =>
-        GetSpManagerByAuthType(authType) is { IsLoggedIn: true } manager ? manager.CreateSpriteFromProfileImage() : null;
+        GetSpManagerByAuthType(authType) is { IsLoggedIn: true } manager
+            ? manager.CreateSpriteFromProfileImage()
+            : null;
 
     public void Logout(AuthType authType)
     {

@@ -58,7 +58,17 @@ public sealed class AdmobManager : Component
 
     protected override void OnCreate()
     {
-        string[] units = [FreeGemAdUnitId, OfflineAdUnitId, DefenseAdUnitId, FreeGoldAdUnitId, ResearchAdUnitId, DailyDealAdUnitId, BossBattleAdUnitId, RelicAdUnitId];
+        string[] units =
+        [
+            FreeGemAdUnitId,
+            OfflineAdUnitId,
+            DefenseAdUnitId,
+            FreeGoldAdUnitId,
+            ResearchAdUnitId,
+            DailyDealAdUnitId,
+            BossBattleAdUnitId,
+            RelicAdUnitId,
+        ];
         foreach (string unit in units)
             _adMobWorker[unit] = new AdMobWorker(_service, unit, _logger);
     }

@@ -47,7 +47,8 @@ public sealed partial class GameServiceManager
 
     public void ShowLeaderBoardsUI() => LoggedIn?.ShowLeaderBoardsUI();
 
-    public void SubmitScoreOnLeaderboard(int index, int score) => LoggedIn?.SubmitScore(AndroidLeaderboard[index], score);
+    public void SubmitScoreOnLeaderboard(int index, int score) =>
+        LoggedIn?.SubmitScore(AndroidLeaderboard[index], score);
 
     public void LoadAchievements(Action<bool>? loaded)
     {

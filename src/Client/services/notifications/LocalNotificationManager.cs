@@ -33,7 +33,9 @@ public sealed class LocalNotificationManager : Component
         if (Research.Table.TryGet(researchId) is not { } research)
             return;
         string body = Nls.Format("군단장님, {0} 연구를 완료했습니다.", research.Name);
-        Service?.Schedule(new(ResearchNoticeId(researchId), finishAt - Clock.ServiceNow, Nls.Str("연구 완료 보고"), body));
+        Service?.Schedule(
+            new(ResearchNoticeId(researchId), finishAt - Clock.ServiceNow, Nls.Str("연구 완료 보고"), body)
+        );
     }
 
     public void OnFinishResearch(int researchId)

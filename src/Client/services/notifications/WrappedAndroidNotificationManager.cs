@@ -39,7 +39,10 @@ public sealed partial class WrappedAndroidNotificationManager
     public int ScheduleLocalNotification(NotificationParams notice)
     {
         Service?.Schedule(notice);
-        SaveNotifications([.. LoadPendingNotifications(), new(notice.Id, notice.Title, notice.Message, Now + notice.Delay)]);
+        SaveNotifications([
+            .. LoadPendingNotifications(),
+            new(notice.Id, notice.Title, notice.Message, Now + notice.Delay),
+        ]);
         return notice.Id;
     }
 
@@ -93,7 +96,9 @@ public sealed partial class WrappedAndroidNotificationManager
 
     private static string Encode(Pending entry) =>
         Convert.ToBase64String(
-            Encoding.UTF8.GetBytes(string.Join(FieldSplitter, entry.Id, entry.Title, entry.Message, entry.FireTime.Ticks))
+            Encoding.UTF8.GetBytes(
+                string.Join(FieldSplitter, entry.Id, entry.Title, entry.Message, entry.FireTime.Ticks)
+            )
         );
 
     private static Pending? Decode(string text) =>

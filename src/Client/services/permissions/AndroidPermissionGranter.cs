@@ -45,7 +45,10 @@ public sealed class AndroidPermissionGranter : IPermisionGranter
             _forceCompleteAt ??= Time.RealNow + HangSeconds;
     }
 
-    private IEnumerator ProcessGrantPermissionInternal(Permission permission, AndroidPermissionGrantDialog.Argument texts)
+    private IEnumerator ProcessGrantPermissionInternal(
+        Permission permission,
+        AndroidPermissionGrantDialog.Argument texts
+    )
     {
         (_result, _forceCompleteAt) = (null, null);
         var handle = G.UiManager.ShowPermissionGrantDialog(texts);

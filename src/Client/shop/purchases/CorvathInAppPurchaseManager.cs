@@ -12,7 +12,14 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
     private const uint FirstChargeGift = 1;
     private const uint BonusGems = 2;
 
-    public delegate void IapListener(int productId, float price, string currency, string receiptKey, string receipt, string signature);
+    public delegate void IapListener(
+        int productId,
+        float price,
+        string currency,
+        string receiptKey,
+        string receipt,
+        string signature
+    );
 
     /// <summary>Raised once for each purchase that the server grants.</summary>
     public static event IapListener? IapEventListener
@@ -26,32 +33,70 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
 
     protected override bool NeedsWholeProductList => true;
 
-    public static void BroadcastIapEvent(int productId, float price, string currency, string receiptKey, string receipt, string signature) =>
-        World.Get<Shared>().Listeners?.Invoke(productId, price, currency, receiptKey, receipt, signature);
+    public static void BroadcastIapEvent(
+        int productId,
+        float price,
+        string currency,
+        string receiptKey,
+        string receipt,
+        string signature
+    ) => World.Get<Shared>().Listeners?.Invoke(productId, price, currency, receiptKey, receipt, signature);
 
     /// <param name="onRequestFailed">Gets the server's code, and has to tell the player.</param>
     /// <param name="onExit">Runs once, however the purchase ends.</param>
-    public void Purchase(int productId, Action<GoodsType, int>? showGoodsAnimation, Action? onPurchased, Action<int> onRequestFailed, Action? onExit) =>
-        Run(ProcessPurchase(productId, new(showGoodsAnimation, onPurchased, onRequestFailed), onExit));
+    public void Purchase(
+        int productId,
+        Action<GoodsType, int>? showGoodsAnimation,
+        Action? onPurchased,
+        Action<int> onRequestFailed,
+        Action? onExit
+    ) => Run(ProcessPurchase(productId, new(showGoodsAnimation, onPurchased, onRequestFailed), onExit));
 
     protected override IEnumerator SendReceipt(InAppPurchaseTemplate purchase, Action<Reply> answered) =>
         Channel.Send(BuyRequest(purchase), answered);
 
     protected override void ReportGranted(InAppPurchaseTemplate purchase) =>
-        BroadcastIapEvent(purchase.ProductId, purchase.Price, purchase.PriceCurrencyCode, purchase.ReceiptKey, purchase.ReceiptJson, purchase.ReceiptEncrypted);
+        BroadcastIapEvent(
+            purchase.ProductId,
+            purchase.Price,
+            purchase.PriceCurrencyCode,
+            purchase.ReceiptKey,
+            purchase.ReceiptJson,
+            purchase.ReceiptEncrypted
+        );
 
-    protected override UiDialogHandle? ShowBuyResultMessageBox(ShopProduct product, Action<GoodsType, int>? showGoodsAnimation, UiDialogHandle? loading, MessageBase? granted) =>
-        product.Type is ShopProductType.Gem or ShopProductType.Gold or ShopProductType.Package or ShopProductType.PrepaidPackage
+    protected override UiDialogHandle? ShowBuyResultMessageBox(
+        ShopProduct product,
+        Action<GoodsType, int>? showGoodsAnimation,
+        UiDialogHandle? loading,
+        MessageBase? granted
+    ) =>
+        product.Type
+            is ShopProductType.Gem
+                or ShopProductType.Gold
+                or ShopProductType.Package
+                or ShopProductType.PrepaidPackage
             ? After(loading, () => ShowGoods(product, granted as PrBuyCashProduct, showGoodsAnimation))
             : TellBought(product);
 
     protected override MessageBase PrepareRequest(int productId) =>
-        new PqBuyCashProductPrepare { ProductId = productId, Market = CommonConst.MarketType, LanguageCode = LanguageKey, PlatformId = PlatformId };
+        new PqBuyCashProductPrepare
+        {
+            ProductId = productId,
+            Market = CommonConst.MarketType,
+            LanguageCode = LanguageKey,
+            PlatformId = PlatformId,
+        };
 
     protected override long TransactionIdOf(MessageBase? prepared) => (prepared as PrBuyCashProductPrepare)?.Tid ?? 0;
 
     protected override MessageBase FinishRequest(int productId, bool isConsumed) =>
-        new PqBuyCashProductFinish { ProductId = productId, Market = CommonConst.MarketType, IsSuccess = isConsumed };
+        new PqBuyCashProductFinish
+        {
+            ProductId = productId,
+            Market = CommonConst.MarketType,
+            IsSuccess = isConsumed,
+        };
 
     private static PqBuyCashProduct BuyRequest(InAppPurchaseTemplate purchase) =>
         new()
@@ -70,7 +115,11 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
             },
         };
 
-    private static UiDialogHandle? ShowGoods(ShopProduct product, PrBuyCashProduct? granted, Action<GoodsType, int>? showGoodsAnimation)
+    private static UiDialogHandle? ShowGoods(
+        ShopProduct product,
+        PrBuyCashProduct? granted,
+        Action<GoodsType, int>? showGoodsAnimation
+    )
     {
         if (showGoodsAnimation is null)
             return null;
@@ -84,7 +133,9 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
         if (product.Type == ShopProductType.Package)
             message = Nls.Format("{0} 패키지 구매를 완료했습니다!{1}", product.Name, Below(message));
         if (product.Type == ShopProductType.PrepaidPackage)
-            message = Nls.Str("월정액 패키지 구매가 완료되었습니다.\n패키지 버튼을 다시 터치해 오늘의 보석을 받으세요!") + Below(message);
+            message =
+                Nls.Str("월정액 패키지 구매가 완료되었습니다.\n패키지 버튼을 다시 터치해 오늘의 보석을 받으세요!")
+                + Below(message);
         return message == "" ? null : Tell(message);
 
         static string Below(string text) => text == "" ? "" : "\n" + text;

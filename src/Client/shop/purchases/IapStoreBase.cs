@@ -55,7 +55,11 @@ public abstract class IapStoreBase
         G.Logger.LogTrace("[IAP] ProcessConsume start: {Purchase}", purchase);
         if (IsPurchasing && PurchasingProductId != purchase.ProductId)
         {
-            G.Logger.LogWarning("[IAP] ProcessConsume failed: wrong productId ({Purchasing}/{Product})", PurchasingProductId, purchase.ProductId);
+            G.Logger.LogWarning(
+                "[IAP] ProcessConsume failed: wrong productId ({Purchasing}/{Product})",
+                PurchasingProductId,
+                purchase.ProductId
+            );
             return false;
         }
         bool consumed = Guarded("ProcessConsume", () => ProcessConsumeInternal(purchase));

@@ -7,8 +7,12 @@ namespace Client;
 public sealed class InAppPurchaseManager() : PurchaseRoad(new SessionChannel())
 {
     /// <param name="onExit">Runs once, however the purchase ends.</param>
-    public void Purchase(int productId, Action<GoodsType, int>? showGoodsAnimation, Action? onPurchased, Action? onExit) =>
-        Run(ProcessPurchase(productId, new(showGoodsAnimation, onPurchased, DefaultOnFailed), onExit));
+    public void Purchase(
+        int productId,
+        Action<GoodsType, int>? showGoodsAnimation,
+        Action? onPurchased,
+        Action? onExit
+    ) => Run(ProcessPurchase(productId, new(showGoodsAnimation, onPurchased, DefaultOnFailed), onExit));
 
     protected override IEnumerator SendReceipt(InAppPurchaseTemplate purchase, Action<Reply> answered) =>
         Requests.WithStatBarHeld(
@@ -24,23 +28,49 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new SessionChannel())
         );
 
     protected override void ReportGranted(InAppPurchaseTemplate purchase) =>
-        AnalyticsManager.SendIapEvent(purchase.StoreProductId, purchase.Price, purchase.PriceCurrencyCode, purchase.ReceiptKey, purchase.ReceiptJson, purchase.ReceiptEncrypted);
+        AnalyticsManager.SendIapEvent(
+            purchase.StoreProductId,
+            purchase.Price,
+            purchase.PriceCurrencyCode,
+            purchase.ReceiptKey,
+            purchase.ReceiptJson,
+            purchase.ReceiptEncrypted
+        );
 
-    protected override UiDialogHandle? ShowBuyResultMessageBox(ShopProduct product, Action<GoodsType, int>? showGoodsAnimation, UiDialogHandle? loading, MessageBase? granted) =>
+    protected override UiDialogHandle? ShowBuyResultMessageBox(
+        ShopProduct product,
+        Action<GoodsType, int>? showGoodsAnimation,
+        UiDialogHandle? loading,
+        MessageBase? granted
+    ) =>
         product.Type switch
         {
             ShopProductType.Gem => After(loading, () => ShowGems(product, showGoodsAnimation)),
-            ShopProductType.Arena or ShopProductType.Daily or ShopProductType.Festival => After(loading, () => ShowPackage(granted as PrBuyCashProduct, showGoodsAnimation)),
+            ShopProductType.Arena or ShopProductType.Daily or ShopProductType.Festival => After(
+                loading,
+                () => ShowPackage(granted as PrBuyCashProduct, showGoodsAnimation)
+            ),
             _ => TellBought(product),
         };
 
     protected override MessageBase PrepareRequest(int productId) =>
-        new PqBuyCashProductPrepare { ProductId = productId, Market = CommonConst.MarketType, LanguageCode = LanguageKey, PlatformId = PlatformId };
+        new PqBuyCashProductPrepare
+        {
+            ProductId = productId,
+            Market = CommonConst.MarketType,
+            LanguageCode = LanguageKey,
+            PlatformId = PlatformId,
+        };
 
     protected override long TransactionIdOf(MessageBase? prepared) => (prepared as PrBuyCashProductPrepare)?.Tid ?? 0;
 
     protected override MessageBase FinishRequest(int productId, bool isConsumed) =>
-        new PqBuyCashProductFinish { ProductId = productId, Market = CommonConst.MarketType, IsSuccess = isConsumed };
+        new PqBuyCashProductFinish
+        {
+            ProductId = productId,
+            Market = CommonConst.MarketType,
+            IsSuccess = isConsumed,
+        };
 
     private static PqBuyCashProduct BuyRequest(InAppPurchaseTemplate purchase) =>
         new()
@@ -68,7 +98,9 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new SessionChannel())
 
     private static UiDialogHandle? ShowPackage(PrBuyCashProduct? granted, Action<GoodsType, int>? showGoodsAnimation)
     {
-        var chest = granted?.ChestOpenResults is [var first, ..] ? G.UiManager.ShowModal("OpenChestDialog", first) : null;
+        var chest = granted?.ChestOpenResults is [var first, ..]
+            ? G.UiManager.ShowModal("OpenChestDialog", first)
+            : null;
         if (chest is { Visible: true })
             return chest.WhenHidden(() => OnShowGoodsAnimation(granted?.Goods, showGoodsAnimation));
         OnShowGoodsAnimation(granted?.Goods, showGoodsAnimation);

@@ -24,7 +24,8 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
 
     private IapStoreBase? Store => field ??= PlatformServices.Current.Store?.Invoke();
 
-    private static string StoreNotConnected => Lines(Nls.Str("결제 서버 접속에 실패했습니다."), Nls.Str("앱을 다시 실행해주세요."));
+    private static string StoreNotConnected =>
+        Lines(Nls.Str("결제 서버 접속에 실패했습니다."), Nls.Str("앱을 다시 실행해주세요."));
 
     public void TryToInit()
     {
@@ -39,7 +40,16 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
     /// <returns>Whether the player is being asked to complete earlier purchases.</returns>
     public bool TryResumeUnfinishedPurchases()
     {
-        if (_isResuming || Store is not { IsReadyToProcessUnfinishedPurchases: true, HasProducts: true, HasUnfinishedPurchases: true, IsPurchasing: false } store)
+        if (
+            _isResuming
+            || Store
+                is not {
+                    IsReadyToProcessUnfinishedPurchases: true,
+                    HasProducts: true,
+                    HasUnfinishedPurchases: true,
+                    IsPurchasing: false
+                } store
+        )
             return false;
         _isResuming = true;
         Run(ProcessResumePurchases(store));
@@ -77,7 +87,12 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
     protected abstract void ReportGranted(InAppPurchaseTemplate purchase);
 
     /// <returns>What to wait for before the purchase is consumed, if anything.</returns>
-    protected abstract UiDialogHandle? ShowBuyResultMessageBox(ShopProduct product, Action<GoodsType, int>? showGoodsAnimation, UiDialogHandle? loading, MessageBase? granted);
+    protected abstract UiDialogHandle? ShowBuyResultMessageBox(
+        ShopProduct product,
+        Action<GoodsType, int>? showGoodsAnimation,
+        UiDialogHandle? loading,
+        MessageBase? granted
+    );
 
     protected IEnumerator ProcessPurchase(int productId, Callbacks callbacks, Action? onExit)
     {
@@ -89,7 +104,11 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
         }
         if (!Channel.HasLinkedAccount)
         {
-            var warning = Ask(Nls.Str("계정연동 없이 진행된 결제는 소실될 경우 복구가 불가능합니다."), "", Nls.Str("결제를 계속 하시겠습니까?"));
+            var warning = Ask(
+                Nls.Str("계정연동 없이 진행된 결제는 소실될 경우 복구가 불가능합니다."),
+                "",
+                Nls.Str("결제를 계속 하시겠습니까?")
+            );
             yield return warning;
             if (warning.Answer != QuestionResult.Yes)
             {
@@ -127,7 +146,12 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
         return handle;
     }
 
-    private IEnumerator ProcessPurchaseInternal(IapStoreBase store, int productId, Callbacks callbacks, UiDialogHandle loading)
+    private IEnumerator ProcessPurchaseInternal(
+        IapStoreBase store,
+        int productId,
+        Callbacks callbacks,
+        UiDialogHandle loading
+    )
     {
         yield return G.UiManager.ProcessWithCalling(store.ProcessLoadStore());
         if (!ProcessPurchasePrepare(store, productId))
@@ -189,7 +213,12 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
         return false;
     }
 
-    private IEnumerator ProcessBuyCashProduct(InAppPurchaseTemplate purchase, Callbacks callbacks, UiDialogHandle? loading, Action onGranted)
+    private IEnumerator ProcessBuyCashProduct(
+        InAppPurchaseTemplate purchase,
+        Callbacks callbacks,
+        UiDialogHandle? loading,
+        Action onGranted
+    )
     {
         G.Logger.LogTrace("[IAP] ProcessBuyCashProduct: start for: {Purchase}", purchase);
         var product = ShopProduct.Table.TryGet(purchase.ProductId) ?? new ShopProduct();
@@ -240,7 +269,12 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
             {
                 bool isSettled = !purchase.IsResumable;
                 if (purchase.IsResumable)
-                    yield return ProcessBuyCashProduct(purchase, new(null, null, DefaultOnFailed), null, () => isSettled = true);
+                    yield return ProcessBuyCashProduct(
+                        purchase,
+                        new(null, null, DefaultOnFailed),
+                        null,
+                        () => isSettled = true
+                    );
                 if (isSettled)
                     yield return ConsumeAndFinish(store, purchase);
                 else
@@ -259,5 +293,9 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
         }
     }
 
-    protected sealed record Callbacks(Action<GoodsType, int>? ShowGoodsAnimation, Action? OnPurchased, Action<int> OnRequestFailed);
+    protected sealed record Callbacks(
+        Action<GoodsType, int>? ShowGoodsAnimation,
+        Action? OnPurchased,
+        Action<int> OnRequestFailed
+    );
 }

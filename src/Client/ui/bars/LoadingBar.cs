@@ -41,7 +41,11 @@ public sealed class LoadingBar : ScreenPart
         {
             G.Logger.LogWarning(
                 "bundle size is something wrong: Bundle={Bundle}, Downloaded={Downloaded}, DownloadBytes={Sum}/{Total}",
-                bundleName, downloaded, sum, _totalValue);
+                bundleName,
+                downloaded,
+                sum,
+                _totalValue
+            );
         }
         UpdateProgressByte(Math.Min(sum, _totalValue));
     }
@@ -74,7 +78,8 @@ public sealed class LoadingBar : ScreenPart
         UpdateProgressUis(1);
     }
 
-    public void UpdateProgressUis(float progress) => (ProgressBar.Value, ProgressText.Text) = (progress, $"{progress:0%}");
+    public void UpdateProgressUis(float progress) =>
+        (ProgressBar.Value, ProgressText.Text) = (progress, $"{progress:0%}");
 
     protected override Widget Compose() => Column(Text, ProgressBar).Width(720).At(Anchor.Bottom, 0, 48);
 

@@ -7,14 +7,25 @@ public sealed partial class StatBar
 
     /// <summary>For gold, gems and soul; anything else is ignored.</summary>
     /// <param name="position">The world position of the widget that gave the goods.</param>
-    public void ShowGoodsAnimation(GoodsType type, int amount, Vector3 position, float gainGoodsAmountOffsetX = 0, bool showAmountText = true) =>
-        Run(ProcessShowGoodsAnimation(type, amount, position, gainGoodsAmountOffsetX, showAmountText));
+    public void ShowGoodsAnimation(
+        GoodsType type,
+        int amount,
+        Vector3 position,
+        float gainGoodsAmountOffsetX = 0,
+        bool showAmountText = true
+    ) => Run(ProcessShowGoodsAnimation(type, amount, position, gainGoodsAmountOffsetX, showAmountText));
 
     public void ShowExpAnimation(int amount, Vector3 position, float gainGoodsAmountOffsetX = 0) =>
         Run(ProcessShowExpAnimation(amount, position, gainGoodsAmountOffsetX));
 
     /// <inheritdoc cref="ShowGoodsAnimation"/>
-    public IEnumerator ProcessShowGoodsAnimation(GoodsType type, int amount, Vector3 position, float gainGoodsAmountOffsetX = 0, bool showAmountText = true)
+    public IEnumerator ProcessShowGoodsAnimation(
+        GoodsType type,
+        int amount,
+        Vector3 position,
+        float gainGoodsAmountOffsetX = 0,
+        bool showAmountText = true
+    )
     {
         if (!IsLive || PurseOf(type) is not { } purse)
             yield break;
@@ -22,7 +33,8 @@ public sealed partial class StatBar
         if (showAmountText)
             ShowGainGoodsText(amount, position, purse.Color, gainGoodsAmountOffsetX);
         purse.Show(purse.Amount - amount);
-        BeginCount(type).Append(Tween.Count(purse.Amount - amount, purse.Amount, TokenCount(amount) * 0.1f, purse.Show));
+        BeginCount(type)
+            .Append(Tween.Count(purse.Amount - amount, purse.Amount, TokenCount(amount) * 0.1f, purse.Show));
         yield return Fly(type, amount, position, purse.Counter.Icon, purse.Counter);
     }
 
@@ -38,7 +50,12 @@ public sealed partial class StatBar
         UpdateExp(exp);
         Sequence count = BeginCount(GoodsType.Exp);
         int oldLevel = UserLevel.CalcUserLevel(exp);
-        foreach (int stop in Enumerable.Range(oldLevel + 1, UserLevel.CalcUserLevel(newExp) - oldLevel).Select(RequiredExp).Append(newExp))
+        foreach (
+            int stop in Enumerable
+                .Range(oldLevel + 1, UserLevel.CalcUserLevel(newExp) - oldLevel)
+                .Select(RequiredExp)
+                .Append(newExp)
+        )
         {
             count.Append(Tween.Count(exp, stop, 0.5f, value => UpdateExp((int)value)));
             exp = stop;
@@ -77,7 +94,11 @@ public sealed partial class StatBar
             (token.Position, token.LocalScale) = (position, Vector3.Zero);
             flight = Tween
                 .Sequence()
-                .Append(token.MoveTo(position + new Vector3(chance.Next(-80, 80), chance.Next(-40, 40), 0), 0.5f).Eased(Ease.OutCubic))
+                .Append(
+                    token
+                        .MoveTo(position + new Vector3(chance.Next(-80, 80), chance.Next(-40, 40), 0), 0.5f)
+                        .Eased(Ease.OutCubic)
+                )
                 .Join(token.ScaleTo(1, 0.3f).Eased(Ease.OutBack))
                 .Append(token.MoveTo(landing.Position, 0.5f).Eased(Ease.InCubic))
                 .Append(group.ScaleTo(1.1f, 0.05f))

@@ -12,14 +12,21 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
 
     /// <summary>The dialogs that take the whole screen, and so cover the bar.</summary>
     private static readonly string[] CoveringDialogs =
-    ["GameMatchingDialog", "GameLoadingDialog", "LevelUpDialog", "TierLevelUpDialog", "NewSummonerDialog"];
+    [
+        "GameMatchingDialog",
+        "GameLoadingDialog",
+        "LevelUpDialog",
+        "TierLevelUpDialog",
+        "NewSummonerDialog",
+    ];
 
     private readonly Dictionary<GoodsType, Sequence> _valueChangeSequenceMap = [];
 
     /// <summary>Whether the bar follows the player's data. It is off during a request whose gain will be animated.</summary>
     public bool IsUserDataChangeOnChangeUserContext { get; private set; } = true;
 
-    public void SetUserDataChangeFlagOnChangeUserContext(bool changeFlag) => IsUserDataChangeOnChangeUserContext = changeFlag;
+    public void SetUserDataChangeFlagOnChangeUserContext(bool changeFlag) =>
+        IsUserDataChangeOnChangeUserContext = changeFlag;
 
     /// <summary>Shows the player's present amounts, except one that is being counted up.</summary>
     public void RefreshCurrentGoods() => Array.ForEach(Shown, RefreshCurrentGoods);
@@ -97,7 +104,9 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     private void ShowLevel(int level, int exp)
     {
         bool isMax = level >= UserLevel.MaxLevel;
-        (int gained, int needed) = isMax ? (1, 1) : (exp - RequiredExp(level), RequiredExp(level + 1) - RequiredExp(level));
+        (int gained, int needed) = isMax
+            ? (1, 1)
+            : (exp - RequiredExp(level), RequiredExp(level + 1) - RequiredExp(level));
         Accessor.Level_Text.Text = $"Lv.{level}";
         (Accessor.Level_Progress.Max, Accessor.Level_Progress.Value) = (needed, gained);
         Accessor.Level_ExpText.Text = isMax ? Nls.Str("최대") : $"{gained} /{needed}";
@@ -121,7 +130,8 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     }
 
     private void RefreshPlusButtons() =>
-        Accessor.Gold_PlusButton.Active = Accessor.Gem_PlusButton.Active = G.UiManager.GetLastModalHandleForTopBar() is null;
+        Accessor.Gold_PlusButton.Active = Accessor.Gem_PlusButton.Active =
+            G.UiManager.GetLastModalHandleForTopBar() is null;
 
     private sealed record Purse(Chip Counter, long Amount, string Sound, Color Color)
     {

@@ -23,7 +23,8 @@ public sealed class StatBarAccessor : Accessor
             .Named("Level");
         return Overlay(
             level.At(Anchor.TopLeft, SideRoom, -14),
-            Row(16, Beside(Gold, Gold_PlusButton), Beside(Gem, Gem_PlusButton), Soul).At(Anchor.TopRight, -SideRoom, -14)
+            Row(16, Beside(Gold, Gold_PlusButton), Beside(Gem, Gem_PlusButton), Soul)
+                .At(Anchor.TopRight, -SideRoom, -14)
         );
     }
 

@@ -23,7 +23,8 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
     public void OnOptionButtonClicked() => G.UiManager.ShowModal("OptionMenuDialog");
 
     public void RefreshBadgeOnOptionButton() =>
-        Accessor.Badge.Visible = TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && G.BadgeContext.IsShowMenuBadge;
+        Accessor.Badge.Visible =
+            TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && G.BadgeContext.IsShowMenuBadge;
 
     /// <summary>Lends the back button to the tutorial's panel, in front of its curtain.</summary>
     public void MoveBackButtonAbove(Node panel)
@@ -44,7 +45,10 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
     {
         (G.TopBar, G.ActivePageNavigator) = (this, navigator);
         navigator.PageChanged += OnPageChange;
-        Accessor.GoBackButton.BindOnClick(OnGoBackButtonClick).AnchoredPosition = new(0, YOn(navigator.CurrentPageName));
+        Accessor.GoBackButton.BindOnClick(OnGoBackButtonClick).AnchoredPosition = new(
+            0,
+            YOn(navigator.CurrentPageName)
+        );
         Accessor.OptionButton.BindOnClick(OnOptionButtonClicked);
         Accessor.Badge.SetRedSmallEmptyBadge();
     }

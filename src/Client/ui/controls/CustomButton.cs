@@ -1,4 +1,3 @@
-
 namespace Client;
 
 /// <summary>The game's button: it sounds, shrinks while pressed, ignores hasty second clicks and can carry a count.</summary>

@@ -1,4 +1,3 @@
-
 namespace Client;
 
 /// <summary>One request to show a dialog. A routine can yield it to wait until the dialog is hidden.</summary>

@@ -1,4 +1,3 @@
-
 namespace Client;
 
 // The overlays that block input. Each is counted: it stays up until every show has had its hide.
@@ -74,7 +73,9 @@ public sealed partial class UiManager
         public void Release()
         {
             if (_count < 1)
-                CustomLogManager.GetLogger(nameof(UiManager)).LogWarning("Invalid count on {Overlay} count={Count}", name, _count);
+                CustomLogManager
+                    .GetLogger(nameof(UiManager))
+                    .LogWarning("Invalid count on {Overlay} count={Count}", name, _count);
             else if (--_count == 0)
                 ReleaseAll();
         }

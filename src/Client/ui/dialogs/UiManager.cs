@@ -111,7 +111,9 @@ public sealed partial class UiManager : Component
     public void ClearAllDialog()
     {
         HideAllModals();
-        foreach (UiDialog dialog in DialogRoot.Children.Select(child => child.Get<UiDialog>()).OfType<UiDialog>().ToArray())
+        foreach (
+            UiDialog dialog in DialogRoot.Children.Select(child => child.Get<UiDialog>()).OfType<UiDialog>().ToArray()
+        )
             Discard(dialog);
         HideAllCalling();
         HideAllCurtain();

@@ -1,7 +1,12 @@
 namespace Client;
 
 /// <summary>Blends the picture that it is on from one colour to another, as soon as it comes on screen.</summary>
-public sealed class TweenColor(Color from, Color to, float duration, TweenColor.LoopType loop = TweenColor.LoopType.Once) : Component
+public sealed class TweenColor(
+    Color from,
+    Color to,
+    float duration,
+    TweenColor.LoopType loop = TweenColor.LoopType.Once
+) : Component
 {
     public enum LoopType
     {
@@ -14,7 +19,10 @@ public sealed class TweenColor(Color from, Color to, float duration, TweenColor.
         ((Graphic)Node)
             .Tint(from)
             .ColorTo(to, duration)
-            .Looped(loop == LoopType.Once ? 1 : Tween.Forever, loop == LoopType.PingPong ? LoopKind.BackAndForth : LoopKind.Restart);
+            .Looped(
+                loop == LoopType.Once ? 1 : Tween.Forever,
+                loop == LoopType.PingPong ? LoopKind.BackAndForth : LoopKind.Restart
+            );
 }
 
 /// <summary>Pulses the outline of the label that it is on, for as many whole legs as fit in the duration.</summary>

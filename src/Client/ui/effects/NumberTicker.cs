@@ -61,6 +61,7 @@ public sealed class NumberTickerText : Component
     private void Show(int number)
     {
         _currentNumber = number;
-        ((Label)Node).Text = FowardText + number.ToString(StringType == NumberType.MoneyComma ? "#,0" : "0") + BackwordText;
+        ((Label)Node).Text =
+            FowardText + number.ToString(StringType == NumberType.MoneyComma ? "#,0" : "0") + BackwordText;
     }
 }

@@ -21,7 +21,11 @@ public class UVAnimation(Sprite sprite) : Graphic
         for (int x = 0; x < Tiling.X + Offset.X; x++)
         {
             for (int y = 0; y < Tiling.Y + Offset.Y; y++)
-                painter.Draw(sprite, new Rect(origin + new Vector2(x, y) * tile, tile), new Brush(Color) { Crop = Rect });
+                painter.Draw(
+                    sprite,
+                    new Rect(origin + new Vector2(x, y) * tile, tile),
+                    new Brush(Color) { Crop = Rect }
+                );
         }
     }
 

@@ -17,7 +17,8 @@ public static class GoodsDisplay
     public static ResourceCategoryType GetIconCategory(this Goods goods, bool isReward = false) =>
         goods.Type switch
         {
-            GoodsType.SummonerCard or GoodsType.ChampionCard or GoodsType.SpellCard or GoodsType.Unit => ResourceCategoryType.IconUnit,
+            GoodsType.SummonerCard or GoodsType.ChampionCard or GoodsType.SpellCard or GoodsType.Unit =>
+                ResourceCategoryType.IconUnit,
             GoodsType.RelicTrigger => ResourceCategoryType.IconRelic,
             GoodsType.Gold or GoodsType.Gem or GoodsType.Soul or GoodsType.Exp => ResourceCategoryType.IconCommon,
             GoodsType.Chest when isReward => ResourceCategoryType.IconReward,
@@ -61,8 +62,11 @@ public static class GoodsDisplay
             _ => ShopProductType.None,
         };
         return ShopProduct
-                .Table.Values.LastOrDefault(product => product.Type == type && product.Goods is [var first, ..] && first.Value == goods.Value)
-                ?.SortOrder ?? 1;
+                .Table.Values.LastOrDefault(product =>
+                    product.Type == type && product.Goods is [var first, ..] && first.Value == goods.Value
+                )
+                ?.SortOrder
+            ?? 1;
     }
 
     public static string GetUndecoratedGoodsName(this Goods goods) =>

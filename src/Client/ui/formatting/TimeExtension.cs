@@ -4,7 +4,13 @@ namespace Client;
 public static class TimeExtension
 {
     /// <summary>Days alone, hours with minutes, minutes alone or seconds alone: the largest that applies.</summary>
-    public static string MakeTimeFormatText(this TimeSpan time, string fmtDays, string fmtSec, string fmtMin, string fmtHourMin) =>
+    public static string MakeTimeFormatText(
+        this TimeSpan time,
+        string fmtDays,
+        string fmtSec,
+        string fmtMin,
+        string fmtHourMin
+    ) =>
         time switch
         {
             { TotalDays: >= 1 } => string.Format(fmtDays, time.Days),
@@ -17,7 +23,12 @@ public static class TimeExtension
         time.MakeTimeFormatText(Nls.Str("{0}일"), Nls.Str("{0}초"), Nls.Str("{0}분"), Nls.Str("{0}시간 {1}분"));
 
     public static string MakeTimeAgoFormatText(this TimeSpan time) =>
-        time.MakeTimeFormatText(Nls.Str("{0}일 전"), Nls.Str("{0}초 전"), Nls.Str("{0}분 전"), Nls.Str("{0}시간 {1}분 전"));
+        time.MakeTimeFormatText(
+            Nls.Str("{0}일 전"),
+            Nls.Str("{0}초 전"),
+            Nls.Str("{0}분 전"),
+            Nls.Str("{0}시간 {1}분 전")
+        );
 
     /// <summary>Whole days are not shown.</summary>
     public static string ToElectronicClockTimeString(this TimeSpan time) =>

@@ -43,7 +43,12 @@ public sealed class ImportantNoticeDialogAccessor : DialogAccessor
     protected override Widget Build() =>
         Window(
             Nls.Str(MessageCaption.Announce),
-            Column(16, Row(16, Theme.Icon(Icons.Swords, 64), SubTitle), Theme.Well(TextStories).Pad(24), Row(Toggle, Spacer(), OkButton))
+            Column(
+                    16,
+                    Row(16, Theme.Icon(Icons.Swords, 64), SubTitle),
+                    Theme.Well(TextStories).Pad(24),
+                    Row(Toggle, Spacer(), OkButton)
+                )
                 .Width(720)
         );
 }

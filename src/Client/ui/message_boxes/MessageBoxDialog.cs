@@ -21,7 +21,11 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
         Accessor.OkButton.Active = argument.QuestionType == QuestionType.Ok;
         Accessor.CancelButton.Active = argument.QuestionType == QuestionType.Cancel;
         Accessor.CloseButton.Active =
-            argument is { Caption: not "", QuestionType: not (QuestionType.Ok or QuestionType.Cancel or QuestionType.Rating) };
+            argument
+                is {
+                    Caption: not "",
+                    QuestionType: not (QuestionType.Ok or QuestionType.Cancel or QuestionType.Rating)
+                };
 
         Choice? choice = ChoiceOf(argument.QuestionType);
         Accessor.Buttons[0].Active = Accessor.Buttons[1].Active = choice is not null;

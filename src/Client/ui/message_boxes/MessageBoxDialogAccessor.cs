@@ -1,4 +1,3 @@
-
 namespace Client;
 
 public sealed class MessageBoxDialogAccessor : DialogAccessor

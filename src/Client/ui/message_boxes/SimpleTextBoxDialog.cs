@@ -1,4 +1,3 @@
-
 namespace Client;
 
 /// <summary>The toast. It fades by itself, because a dialog's transition would block input while it leaves.</summary>
@@ -33,5 +32,5 @@ public sealed class SimpleTextBoxDialogAccessor : DialogAccessor
 
     public override float? Dimming => null;
 
-    protected override Widget Build() => Text.At(Anchor.Center, 0, 168).Set(toast => toast.IgnoresPointer = true);
+    protected override Widget Build() => Text.At(Anchor.Center, 0, 216).Set(toast => toast.IgnoresPointer = true);
 }

@@ -33,14 +33,29 @@ public static partial class UiDialogHelper
             CardType.Spell => "SpellInfoDialog",
             _ => null,
         };
-        var argument = new CardInfoArgument(cardId, cardLevel, isInDeck, hideButtonUis, hideCardCountUis, ignoreCardInfoChange);
+        var argument = new CardInfoArgument(
+            cardId,
+            cardLevel,
+            isInDeck,
+            hideButtonUis,
+            hideCardCountUis,
+            ignoreCardInfoChange
+        );
         return dialog is null ? null : G.UiManager.ShowModal(dialog, argument, enableMeasureTimeOnPage: true);
     }
 
     // TODO: ShowGuildDetailDialog(guildId), which first fetches the members with GuildTaskProcessor.ProcessGetGuildMemberDigest
-    public static void ShowGuildDetailDialog(int guildId, GuildMemberDigest[] guildMembers, Action? completeAction = null) =>
+    public static void ShowGuildDetailDialog(
+        int guildId,
+        GuildMemberDigest[] guildMembers,
+        Action? completeAction = null
+    ) =>
         G
-            .UiManager.ShowModal("GuildDetailDialog", new GuildDetailArgument(guildId, guildMembers), enableMeasureTimeOnPage: true)
+            .UiManager.ShowModal(
+                "GuildDetailDialog",
+                new GuildDetailArgument(guildId, guildMembers),
+                enableMeasureTimeOnPage: true
+            )
             .WhenHidden(completeAction);
 
     public static void ShowGoToGoldShopMessageBox() =>
@@ -78,7 +93,8 @@ public static partial class UiDialogHelper
         box.When(QuestionResult.RatingNow, OpenMarketUrl)
             .WhenHidden(() =>
             {
-                DateTime again = box.Answer == QuestionResult.RatingNow ? DateTime.MaxValue : Clock.ServiceNow.AddDays(7);
+                DateTime again =
+                    box.Answer == QuestionResult.RatingNow ? DateTime.MaxValue : Clock.ServiceNow.AddDays(7);
                 Prefs.Set(RatingPreferenceKey, again.ToString(RatingTimeFormat, CultureInfo.InvariantCulture));
                 Prefs.Save();
             });

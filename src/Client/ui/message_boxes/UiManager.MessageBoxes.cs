@@ -1,4 +1,3 @@
-
 namespace Client;
 
 public sealed partial class UiManager

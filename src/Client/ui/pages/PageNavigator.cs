@@ -97,7 +97,12 @@ public sealed class PageNavigator : ScreenPart
         (PageEntity last, object? parameter) = _history[^1];
         if (last.Item.IsDestroyed)
         {
-            G.Logger.GameErrorFormat(nameof(AddPageHistoryDone), "Last Page Item does not exist.", "LastPageName={0}", last.Name);
+            G.Logger.GameErrorFormat(
+                nameof(AddPageHistoryDone),
+                "Last Page Item does not exist.",
+                "LastPageName={0}",
+                last.Name
+            );
             return;
         }
         foreach (PageItem page in _history[..^1].Select(entry => entry.Page.Item).Where(page => page.IsLive))
@@ -125,7 +130,12 @@ public sealed class PageNavigator : ScreenPart
     {
         if (string.IsNullOrEmpty(_lockedPageName) || _lockedPageName == pageName)
             return false;
-        G.Logger.LogInformation("{Operation}({Page}) is canceled by PageLock({Lock})", operation, pageName, _lockedPageName);
+        G.Logger.LogInformation(
+            "{Operation}({Page}) is canceled by PageLock({Lock})",
+            operation,
+            pageName,
+            _lockedPageName
+        );
         return true;
     }
 

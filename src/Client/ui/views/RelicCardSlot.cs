@@ -53,5 +53,6 @@ public sealed class RelicCardSlotAccessor : Accessor
     public Label Desc { get; } = Theme.Small();
     public Chip Cost { get; } = Theme.Amount(Icons.Coin);
 
-    protected override Widget Build() => Bg.Size(200, 208).Pad(12, 12, 12, 12 + Skin.Lip).Gap(4).With(Name, State, Desc.Grow(), Cost);
+    protected override Widget Build() =>
+        Bg.Size(200, 208).Pad(12, 12, 12, 12 + Skin.Lip).Gap(4).With(Name, State, Desc.Grow(), Cost);
 }

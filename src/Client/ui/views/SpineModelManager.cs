@@ -35,7 +35,10 @@ public sealed class SpineModelManager : Component
     {
         Show();
         _modelShiftTween?.Kill();
-        _modelShiftTween = _oneSideSummoner?.MoveLocalTo(_originPosition + Vector3.UnitX * (isEnterTabPage ? TabPageShift : 0), 0.4f);
+        _modelShiftTween = _oneSideSummoner?.MoveLocalTo(
+            _originPosition + Vector3.UnitX * (isEnterTabPage ? TabPageShift : 0),
+            0.4f
+        );
     }
 
     protected override void OnAttach() => G.SpineModelManager = this;

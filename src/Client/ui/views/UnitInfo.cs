@@ -17,10 +17,14 @@ public sealed class UnitInfo : ScreenPart<UnitInfoAccessor>
         foreach (StatusTile tile in Accessor.Status)
         {
             float perLevel = unit.StatusPerLevel.GetValueOrDefault(tile.Type);
-            tile.Value.Text = Format(tile.Type, unit.Status.GetValueOrDefault(tile.Type) + perLevel * Math.Max(unitLevel - 1, 0));
+            tile.Value.Text = Format(
+                tile.Type,
+                unit.Status.GetValueOrDefault(tile.Type) + perLevel * Math.Max(unitLevel - 1, 0)
+            );
             tile.UpgradeValue.Text = $"+{perLevel}";
             tile.UpgradeValue.Active =
-                isShowUpgradeValue && tile.Type is StatusType.MaxHp or StatusType.PhysicalDamage or StatusType.AbilityPower;
+                isShowUpgradeValue
+                && tile.Type is StatusType.MaxHp or StatusType.PhysicalDamage or StatusType.AbilityPower;
         }
     }
 
@@ -71,7 +75,10 @@ public sealed class StatusTile(StatusType type, string name, Sprite icon) : Acce
 
     protected override Widget Build() =>
         Theme
-            .ListRow(Theme.Icon(icon), Column(0, Theme.Quiet(name).OneLine().AlignLeft(), Row(Value, UpgradeValue).Justify(Align.Start)).Grow())
+            .ListRow(
+                Theme.Icon(icon),
+                Column(0, Theme.Quiet(name).OneLine().AlignLeft(), Row(Value, UpgradeValue).Justify(Align.Start)).Grow()
+            )
             .Gap(8)
             .Pad(10, 4)
             .Width(192);

@@ -3,7 +3,8 @@ using Client;
 namespace Orthalen.ServicePlatform;
 
 /// <summary>Signs in with a token made of the player's identity and the platform's signature of it.</summary>
-public sealed class GameCenterSPManager() : DeviceAccountManager<IGameCenterAccount>(PlatformServices.Current.GameCenterAccount)
+public sealed class GameCenterSPManager()
+    : DeviceAccountManager<IGameCenterAccount>(PlatformServices.Current.GameCenterAccount)
 {
     public override ServicePlatformKind Kind => ServicePlatformKind.GameCenter;
 

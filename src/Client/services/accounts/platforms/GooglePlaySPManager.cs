@@ -3,11 +3,13 @@ using Client;
 namespace Orthalen.ServicePlatform;
 
 /// <summary>Signs in with the token that the device's games account hands out.</summary>
-public sealed class GooglePlaySPManager() : DeviceAccountManager<IPlayGamesAccount>(PlatformServices.Current.PlayGamesAccount)
+public sealed class GooglePlaySPManager()
+    : DeviceAccountManager<IPlayGamesAccount>(PlatformServices.Current.PlayGamesAccount)
 {
     public override ServicePlatformKind Kind => ServicePlatformKind.GooglePlay;
 
-    public override void PostImage(string caption, Sprite image, Action<bool> callback) => Account?.Share(caption, "", image);
+    public override void PostImage(string caption, Sprite image, Action<bool> callback) =>
+        Account?.Share(caption, "", image);
 
     public override void PostText(string message, Action<bool> callback) => Account?.Share("", message, null);
 

@@ -76,9 +76,11 @@ public abstract class SPManager : Component
 
     public virtual void LoadFriendData(int limit, Action<bool> callback) => callback(false);
 
-    public virtual void LoadInvitableFriendData(int limit, Action<bool> callback) => Refuse(nameof(LoadInvitableFriendData), callback);
+    public virtual void LoadInvitableFriendData(int limit, Action<bool> callback) =>
+        Refuse(nameof(LoadInvitableFriendData), callback);
 
-    public virtual void PostImage(string caption, Sprite image, Action<bool> callback) => Refuse(nameof(PostImage), callback);
+    public virtual void PostImage(string caption, Sprite image, Action<bool> callback) =>
+        Refuse(nameof(PostImage), callback);
 
     public virtual void PostText(string message, Action<bool> callback) => Refuse(nameof(PostText), callback);
 
@@ -88,7 +90,11 @@ public abstract class SPManager : Component
 
     private void Refuse(string operation, Action<bool> callback)
     {
-        G.Logger.LogWarning("{Manager}: {Operation} is not supported for this ServicePlatform", GetType().Name, operation);
+        G.Logger.LogWarning(
+            "{Manager}: {Operation} is not supported for this ServicePlatform",
+            GetType().Name,
+            operation
+        );
         callback(false);
     }
 }

@@ -34,8 +34,14 @@ public sealed class AnalyticsManager
                 service.SendCustomEvent(name, param);
         });
 
-    public static AnalyticsManager SendIapEvent(string productId, float amount, string currency, string receiptKey, string receipt, string signature) =>
-        Deliver(service => service.SendIapEvent(productId, amount, currency, receiptKey, receipt, signature));
+    public static AnalyticsManager SendIapEvent(
+        string productId,
+        float amount,
+        string currency,
+        string receiptKey,
+        string receipt,
+        string signature
+    ) => Deliver(service => service.SendIapEvent(productId, amount, currency, receiptKey, receipt, signature));
 
     public static AnalyticsManager SetGender(Gender gender) => Deliver(service => service.SetGender(gender));
 

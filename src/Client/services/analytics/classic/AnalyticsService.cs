@@ -45,7 +45,14 @@ public abstract class AnalyticsService(IEnumerable<string> eventNames)
 
     public abstract void SendCustomEvent(string name, IDictionary<string, object>? param);
 
-    public abstract void SendIapEvent(string productId, float amount, string currency, string receiptKey, string receipt, string signature);
+    public abstract void SendIapEvent(
+        string productId,
+        float amount,
+        string currency,
+        string receiptKey,
+        string receipt,
+        string signature
+    );
 
     public abstract void SetGender(Gender gender);
 

@@ -31,8 +31,14 @@ public sealed class EngineAnalyticsService()
             Record(Platform?.CustomEvent(name, param));
     }
 
-    public override void SendIapEvent(string productId, float amount, string currency, string receiptKey, string receipt, string signature) =>
-        Record(Platform?.Transaction(productId, (decimal)amount, currency, receipt, signature));
+    public override void SendIapEvent(
+        string productId,
+        float amount,
+        string currency,
+        string receiptKey,
+        string receipt,
+        string signature
+    ) => Record(Platform?.Transaction(productId, (decimal)amount, currency, receipt, signature));
 
     public override void SetGender(Gender gender) =>
         Record(Platform?.SetUserGender((int)(gender == Gender.NONE ? Gender.UNKNOWN : gender) - 1));

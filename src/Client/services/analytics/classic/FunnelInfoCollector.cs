@@ -8,7 +8,21 @@ public sealed class FunnelInfoCollector
     private const string PlayTimeKey = "FunnelPlayTime";
     private const string PlayTimeSentKey = "FunnelPlayTimeLastSent";
 
-    private static readonly int[] PlayTimeMilestones = [720, 1800, 3600, 7200, 10800, 14400, 18000, 36000, 54000, 72000, 90000, 108000];
+    private static readonly int[] PlayTimeMilestones =
+    [
+        720,
+        1800,
+        3600,
+        7200,
+        10800,
+        14400,
+        18000,
+        36000,
+        54000,
+        72000,
+        90000,
+        108000,
+    ];
 
     private readonly Dictionary<UserTutorial, DateTime> _tutorialTimeMap = [];
 

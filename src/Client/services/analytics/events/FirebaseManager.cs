@@ -75,7 +75,11 @@ public sealed class FirebaseManager() : AnalyticsForwarder(PlatformServices.Curr
                 Counted(log, log.Name, One("Count", log.Count));
                 break;
             case Events.EnterShop:
-                Counted(log, "view_item_list", new() { ["item_category"] = "ShopMain", ["visitCounter"] = (long)log.Count });
+                Counted(
+                    log,
+                    "view_item_list",
+                    new() { ["item_category"] = "ShopMain", ["visitCounter"] = (long)log.Count }
+                );
                 break;
             case var _ when log.IsPurchase:
                 Bought(log);

@@ -3,7 +3,13 @@ using Client;
 namespace Orthalen.GameService;
 
 /// <summary>A billing client's answer. Response 0 is success.</summary>
-public sealed record BillingResult(int Response, string Message = "", string ProductId = "", string Signature = "", string Json = "");
+public sealed record BillingResult(
+    int Response,
+    string Message = "",
+    string ProductId = "",
+    string Signature = "",
+    string Json = ""
+);
 
 /// <summary>The Android billing client. It calls back on the main thread.</summary>
 public interface IBillingClient
@@ -66,7 +72,11 @@ public sealed class GooglePlayIAPManager(IBillingClient client, string publicKey
                 if (result.Response == 0)
                     G.Logger.LogWarning("GooglePlay: Successed consume item : {Id}", id);
                 else
-                    G.Logger.LogWarning("GooglePlay: Failed consume item : {Id} with message: {Message}", id, result.Message);
+                    G.Logger.LogWarning(
+                        "GooglePlay: Failed consume item : {Id} with message: {Message}",
+                        id,
+                        result.Message
+                    );
             }
         );
     }

@@ -10,19 +10,19 @@ public abstract class IAPManager : Component
 
     public enum ERRORCODE
     {
-    UNKNOWN,
-    LOGINFAILED,
-    NETWORKDOWN,
-    FATALERROR,
-    NOT_INITED,
-    INVALID_CLIENT,
-    INVALID_PAYMENT,
-    INVALID_DEVICE_NOTALLOWED_PLAYMENT,
-    DEFERRED_ITEM,
-    CANCEL_BY_USER,
-    PRODUCT_NOT_READY,
-    NO_PURCHASES_TO_RESTORE,
-    NONE,
+        UNKNOWN,
+        LOGINFAILED,
+        NETWORKDOWN,
+        FATALERROR,
+        NOT_INITED,
+        INVALID_CLIENT,
+        INVALID_PAYMENT,
+        INVALID_DEVICE_NOTALLOWED_PLAYMENT,
+        DEFERRED_ITEM,
+        CANCEL_BY_USER,
+        PRODUCT_NOT_READY,
+        NO_PURCHASES_TO_RESTORE,
+        NONE,
     }
 
     public bool IsInit { get; protected set; }
@@ -38,7 +38,8 @@ public abstract class IAPManager : Component
 
     public virtual void LoadProduct(Action? successcall, Action? failcall) => failcall?.Invoke();
 
-    public virtual void PurchaseItem(string productID, OnPurcaseResult onPurchaseResult) => onPurchaseResult(false, productID, "", "");
+    public virtual void PurchaseItem(string productID, OnPurcaseResult onPurchaseResult) =>
+        onPurchaseResult(false, productID, "", "");
 
     public virtual void SetErrorCode(int response) => ErrorCode = ERRORCODE.NONE;
 

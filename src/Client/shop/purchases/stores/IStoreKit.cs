@@ -1,7 +1,14 @@
 namespace Client;
 
 /// <summary>The outcome of one transaction. <see cref="ErrorCode"/> is null unless it failed.</summary>
-public sealed record StoreTransaction(string Id, string ProductId, string Receipt, bool IsPurchased, int? ErrorCode = null, string ErrorMessage = "");
+public sealed record StoreTransaction(
+    string Id,
+    string ProductId,
+    string Receipt,
+    bool IsPurchased,
+    int? ErrorCode = null,
+    string ErrorMessage = ""
+);
 
 /// <summary>A store whose transactions stay open until they are finished by hand. It calls back on the main thread.</summary>
 public interface IStoreKit

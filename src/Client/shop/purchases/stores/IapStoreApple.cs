@@ -6,13 +6,15 @@ public sealed class IapStoreApple : IapStoreBase
     private const int PaymentCancelled = 2;
 
     private readonly IStoreKit _kit;
-    private readonly OrderedDictionary<string, (InAppPurchaseTemplate Purchase, bool IsEarly)> _unfinishedPurchases = [];
+    private readonly OrderedDictionary<string, (InAppPurchaseTemplate Purchase, bool IsEarly)> _unfinishedPurchases =
+    [];
     private bool _isLoadingStore;
 
     public IapStoreApple(IStoreKit kit)
     {
         _kit = kit;
-        kit.TransactionCompleted += transaction => Guarded("OnTransactionCompleted", () => OnTransactionCompleted(transaction));
+        kit.TransactionCompleted += transaction =>
+            Guarded("OnTransactionCompleted", () => OnTransactionCompleted(transaction));
     }
 
     public override bool IsConnected => _kit.IsStoreLoaded;
@@ -21,7 +23,9 @@ public sealed class IapStoreApple : IapStoreBase
     public override bool IsReadyToProcessUnfinishedPurchases => IsConnected || _kit.IsWaitingLoadResult;
 
     public override List<InAppPurchaseTemplate> UnfinishedPurchases =>
-        HasProducts && IsReadyToProcessUnfinishedPurchases ? [.. _unfinishedPurchases.Values.Select(entry => entry.Purchase)] : [];
+        HasProducts && IsReadyToProcessUnfinishedPurchases
+            ? [.. _unfinishedPurchases.Values.Select(entry => entry.Purchase)]
+            : [];
 
     public override string GetStoreProductPrice(int productId) => Find(GetStoreProductId(productId))?.PriceText ?? "";
 
@@ -49,14 +53,18 @@ public sealed class IapStoreApple : IapStoreBase
             [not "P", var id, ..] => new(id, "", "", IsPurchased: false),
             _ => null,
         };
-        G.Logger.LogTrace("EarlyTransactionObserver -> InAppPurchaseManager -> IapStoreApple {Product}", transaction?.ProductId);
+        G.Logger.LogTrace(
+            "EarlyTransactionObserver -> InAppPurchaseManager -> IapStoreApple {Product}",
+            transaction?.ProductId
+        );
         if (transaction is not null)
             _unfinishedPurchases[transaction.Id] = (Describe(transaction), IsEarly: true);
     }
 
     protected override string StoreIdOf(ShopProduct product) => product.AppleProductId;
 
-    protected override void ProcessPurchaseInternal(int productId, long tid) => _kit.BuyProduct(GetStoreProductId(productId));
+    protected override void ProcessPurchaseInternal(int productId, long tid) =>
+        _kit.BuyProduct(GetStoreProductId(productId));
 
     protected override void ProcessConsumeInternal(InAppPurchaseTemplate purchase)
     {
@@ -87,7 +95,10 @@ public sealed class IapStoreApple : IapStoreBase
         else if (transaction.ErrorCode is { } code)
         {
             G.Logger.LogWarning("[IAP] OnTransactionCompleted: failed {Purchase}", purchase);
-            Answer(code == PaymentCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail, transaction.ErrorMessage);
+            Answer(
+                code == PaymentCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail,
+                transaction.ErrorMessage
+            );
         }
         else if (IsBeingBought(transaction.ProductId))
         {

@@ -14,7 +14,8 @@ public sealed class IapStoreEngineGooglePlay : IapStoreBase
     public IapStoreEngineGooglePlay(IPurchasingService service)
     {
         _service = service;
-        service.Delivered += (product, receipt) => Guarded("OnProductPurchased", () => OnProductPurchased(product, receipt));
+        service.Delivered += (product, receipt) =>
+            Guarded("OnProductPurchased", () => OnProductPurchased(product, receipt));
         service.Failed += OnProductFailed;
     }
 
@@ -24,7 +25,8 @@ public sealed class IapStoreEngineGooglePlay : IapStoreBase
     public override bool IsReadyToProcessUnfinishedPurchases => IsConnected && IsLoadingComplete;
     public override List<InAppPurchaseTemplate> UnfinishedPurchases => [.. _unfinishedPurchases.Values];
 
-    private IEnumerable<string> IdsOnSale => ListedProducts.Where(product => product.OnSale).Select(StoreIdOf).Distinct();
+    private IEnumerable<string> IdsOnSale =>
+        ListedProducts.Where(product => product.OnSale).Select(StoreIdOf).Distinct();
 
     public override string GetStoreProductPrice(int productId) =>
         IsConnected ? Find(GetStoreProductId(productId))?.PriceText ?? "" : "";
@@ -53,7 +55,9 @@ public sealed class IapStoreEngineGooglePlay : IapStoreBase
 
     protected override void ProcessConsumeInternal(InAppPurchaseTemplate purchase)
     {
-        string storeId = _unfinishedPurchases.FirstOrDefault(entry => entry.Value == purchase).Key ?? GetStoreProductId(purchase.ProductId);
+        string storeId =
+            _unfinishedPurchases.FirstOrDefault(entry => entry.Value == purchase).Key
+            ?? GetStoreProductId(purchase.ProductId);
         _service.ConfirmPendingPurchase(storeId);
         _unfinishedPurchases.Remove(storeId);
     }
