@@ -18,7 +18,7 @@ public sealed class CorvathPurchaseTests : PurchaseTests
     public void APackageIsAnnouncedOnceAndItsBonusesShareOneBox()
     {
         Open();
-        (Channel.CorvathAnswer.Goods, Channel.CorvathAnswer.BonusGoodsState) = ([new(GoodsType.Gem, 5)], 3);
+        (Channel.CorvathAnswer.Goods, Channel.CorvathAnswer.BonusGoodsState) = ([new(GoodsType.Gem, 5, 0)], 3);
         List<string> announced = [];
         Fendrel.InAppPurchaseManager.IapEventListener += (id, _, _, _, receipt, signature) => announced.Add($"{id} {receipt} {signature}");
 
@@ -203,7 +203,7 @@ public abstract class PurchaseTests : GameTest
             ShopProduct.Table,
             $"{{Id: {Gems}, OnSale: true, GoogleProductId: 'gems', Type: 'Gem'}}, {{Id: {Gift}, Name: 'Gift', OnSale: true, GoogleProductId: 'gift', Type: 'Package'}}"
         );
-        ShopProduct.Table[Gems].Goods = [new(GoodsType.Gem, 80)];
+        ShopProduct.Table[Gems].Goods = [new(GoodsType.Gem, 80, 0)];
         if (store)
             PlatformServices.Current.Store = _store.Open;
         Manager.Channel = Channel;
