@@ -1,3 +1,5 @@
+using Orthalen.ServicePlatform;
+
 namespace Client;
 
 /// <summary>How a request blocks the screen while it is out.</summary>
@@ -43,6 +45,12 @@ public static partial class G
     /// <summary>The platform friends who play the game, by platform id.</summary>
     public static Dictionary<string, AuthFriendInfo> AuthFriendMap { get => State.Friends; set => State.Friends = value; }
     // csharpier-ignore-end
+
+    /// <summary>The player's photo on the platform that lends the icon, if it has one.</summary>
+    public static Sprite? SocialPlayerIcon =>
+        SocialPlatformManager.LoadIconAuthType() is AuthType.Facebook or AuthType.Steam
+            ? SPManagerFactory.Instance.GetSPManager(ServicePlatformKind.Facebook)?.CreateSpriteFromProfileImage()
+            : null;
 
     public static bool IsChannelBusy => ApplicationComponent.IsChannelBusy;
 
