@@ -72,6 +72,16 @@ public sealed class AccountTests : OnlineTest
     }
 
     [Fact]
+    public void OnTheDesktopAnalyticsHoldUpNoQuit()
+    {
+        Host.RunFrames(2);
+        Fendrel.AnalyticsEvents.Log.Event(Fendrel.AnalyticsEvents.Events.EnterShop);
+        G.ApplicationComponent.Quit(force: false);
+        Host.RunFor(2);
+        Assert.True(Host.World.QuitRequested);
+    }
+
+    [Fact]
     public void LinksAreRepairedKeptPerServerAndDroppedWhenTheyCannotBeVerified()
     {
         Prefs.Set("AuthenticationInfo:" + RecordKey, "{AuthTypeForIcon: 7, ConnectedAuthTypeList: [7, 5]}");

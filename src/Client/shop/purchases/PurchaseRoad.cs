@@ -138,11 +138,7 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
     private static UiDialogHandle ShowLoadingDialog()
     {
         var handle = G.UiManager.ShowMessageBox(MessageCaption.Payment, Nls.Str("결제 중입니다..."), QuestionType.None);
-        if (handle.Dialog is MessageBoxDialog box)
-        {
-            box.DisallowEscapeButton();
-            box.Accessor.CloseButton.Active = false;
-        }
+        (handle.Dialog as MessageBoxDialog)?.DisallowDismissal();
         return handle;
     }
 
