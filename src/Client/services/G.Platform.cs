@@ -9,12 +9,6 @@ public static partial class G
     public static AdService.AdManager AdManager => Started(State.AdManager);
     public static AnalyticsContext AnalyticsContext => Started(State.AnalyticsContext);
 
-    /// <summary>The player's photo on the social network, if that is what their icon shows.</summary>
-    public static Sprite? SocialPlayerIcon =>
-        SocialPlatformManager.LoadIconAuthType() is AuthType.Facebook or AuthType.Steam
-            ? SocialPlatformManager.GetSpManagerByAuthType(AuthType.Facebook)?.ProfileImage
-            : null;
-
     private static void StartAccountsAndStore()
     {
         if (Options.Developer)
