@@ -87,7 +87,10 @@ public sealed class AccountTests : OnlineTest
         Prefs.Set("AuthenticationInfo:" + RecordKey, "{AuthTypeForIcon: 7, ConnectedAuthTypeList: [7, 5]}");
         Accounts.LoadConnectedAuthTypeList();
         Accounts.RemoveConnectedAuthType(ServicePlatformKind.Facebook);
-        Assert.Equal("""{"ActiveGuestAuthToken":null,"AuthTypeForIcon":5,"ConnectedAuthTypeList":[5]}""", Prefs.GetString(RecordKey));
+        Assert.Equal(
+            """{"ActiveGuestAuthToken":null,"AuthTypeForIcon":5,"ConnectedAuthTypeList":[5]}""",
+            Prefs.GetString(RecordKey)
+        );
 
         Run(Accounts.VerifyConnectedAuthTypeList());
         Assert.False(Accounts.HasConnectedAuthType());
@@ -100,13 +103,24 @@ public sealed class AccountTests : OnlineTest
         var manager = PickUpPhone();
         List<ConnectionState> states = [];
 
-        Run(PlatformHelper.TryingToLoginServcePlatform(manager.Kind, AuthType.GameCenter, (_, state) => states.Add(state)));
+        Run(
+            PlatformHelper.TryingToLoginServcePlatform(
+                manager.Kind,
+                AuthType.GameCenter,
+                (_, state) => states.Add(state)
+            )
+        );
         Assert.Equal("https://key\tme\talias\tcorvath\t5\tAQ==\tAg==", manager.AccessToken);
         Assert.True(Accounts.IsConnectedToAuthType(AuthType.GameCenter) && GameServiceManager.HasGameServiceLoggedIn);
         manager.LoadFriendData(30, Assert.True);
         Assert.Equal(("me", 0), (manager.ProfileImage?.Name, manager.LeftNumOfFriendProfileImageToLoad));
 
-        PlatformHelper.TryToLogoutServicePlatform(manager, manager.Kind, AuthType.GameCenter, (_, state) => states.Add(state));
+        PlatformHelper.TryToLogoutServicePlatform(
+            manager,
+            manager.Kind,
+            AuthType.GameCenter,
+            (_, state) => states.Add(state)
+        );
         Assert.Equal([ConnectionState.Connected, ConnectionState.Disconnected], states);
         Assert.False(manager.IsLoggedIn || Accounts.HasConnectedAuthType());
     }
@@ -162,9 +176,21 @@ public sealed class AccountTests : OnlineTest
     {
         public event Action? PlayerConnected;
         public event Action? PlayerDisconnected;
-        public event Action? ConnectionResultReceived { add { } remove { } }
-        public event Action<AchievementResult>? AchievementUpdated { add { } remove { } }
-        public event Action<bool>? AchievementsLoaded { add { } remove { } }
+        public event Action? ConnectionResultReceived
+        {
+            add { }
+            remove { }
+        }
+        public event Action<AchievementResult>? AchievementUpdated
+        {
+            add { }
+            remove { }
+        }
+        public event Action<bool>? AchievementsLoaded
+        {
+            add { }
+            remove { }
+        }
 
         public PlatformPlayer Player { get; } = new("me", "Me", "alias");
 
@@ -178,7 +204,8 @@ public sealed class AccountTests : OnlineTest
 
         public void LoadPhoto(string playerId, Action<Sprite?> loaded) => loaded(new Sprite(playerId, Vector2.One));
 
-        public void LoadFriends(Action<Error, IReadOnlyList<PlatformPlayer>> loaded) => loaded(Error.SUCCESS, [new("friend", "Friend")]);
+        public void LoadFriends(Action<Error, IReadOnlyList<PlatformPlayer>> loaded) =>
+            loaded(Error.SUCCESS, [new("friend", "Friend")]);
 
         public bool IsGranted(Permission permission) => false;
 

@@ -25,14 +25,38 @@ public sealed class AnalyticsTests : GameTest
     private static FunnelInfoCollector Funnel => G.AnalyticsContext.FunnelInfoCollector;
 
     [Theory]
-    [InlineData(Events.TutorialSkip, 2.5f, "TutorialSkip ElapsedTime=2.5; Tutorial Progress=1", "tutorial_canceled ElapsedTime=2.5; Tutorial Progress=1", "tutorial_canceled ElapsedTime=2.5; Tutorial Progress=1")]
-    [InlineData(Events.StageClear, 7, "Stage Progress=7", "fb_mobile_level_achieved fb_level=7", "af_level_achieved af_level=7")]
-    [InlineData(Events.PvPStart, -1, "PvPStart Count=1; PvPStart_count_1", "PvPStart; PvPStart_count1", "PvPStart af_quantity=1; PvPStart_count1")]
+    [InlineData(
+        Events.TutorialSkip,
+        2.5f,
+        "TutorialSkip ElapsedTime=2.5; Tutorial Progress=1",
+        "tutorial_canceled ElapsedTime=2.5; Tutorial Progress=1",
+        "tutorial_canceled ElapsedTime=2.5; Tutorial Progress=1"
+    )]
+    [InlineData(
+        Events.StageClear,
+        7,
+        "Stage Progress=7",
+        "fb_mobile_level_achieved fb_level=7",
+        "af_level_achieved af_level=7"
+    )]
+    [InlineData(
+        Events.PvPStart,
+        -1,
+        "PvPStart Count=1; PvPStart_count_1",
+        "PvPStart; PvPStart_count1",
+        "PvPStart af_quantity=1; PvPStart_count1"
+    )]
     [InlineData(Events.PurchaseJewel, 0, "PurchaseJewel_try_s", "PurchaseJewel_try_s", "PurchaseJewel_try_s")]
     [InlineData(Events.PurchaseGold, 1, "PurchaseGold_success_s", "PurchaseGold_success_s", "PurchaseGold_success_s")]
     [InlineData(Events.RateApp, -1, "RateApp", "", "af_rate -1=s")]
     [InlineData(Events.PvPInstructionStart, -1, "", "", "")]
-    public void EachServiceHearsAnEventInItsOwnWords(Events log, float number, string app, string social, string attribution)
+    public void EachServiceHearsAnEventInItsOwnWords(
+        Events log,
+        float number,
+        string app,
+        string social,
+        string attribution
+    )
     {
         FinishStarting();
         Log.Event(log, number, "s");
@@ -79,7 +103,10 @@ public sealed class AnalyticsTests : GameTest
         Funnel.SendTierRatingEvent(250);
         Funnel.SendTierLevelEvent(1);
         Funnel.SendClearedCampaignCountEvent();
-        Assert.Equal("FunnelPlayTime Time=720; FunnelTierRating Rating=100; FunnelTierRating Rating=200; FunnelTierLevel Level=1; FunnelCampaign Count=1", _classic.Take());
+        Assert.Equal(
+            "FunnelPlayTime Time=720; FunnelTierRating Rating=100; FunnelTierRating Rating=200; FunnelTierLevel Level=1; FunnelCampaign Count=1",
+            _classic.Take()
+        );
 
         Restart();
         PlatformServices.Current.EngineAnalytics = _classic;
@@ -89,7 +116,10 @@ public sealed class AnalyticsTests : GameTest
         Funnel.SendClearedCampaignCountEvent();
         Funnel.AddPvpCount();
         AnalyticsManager.SendCustomEvent("NotRegistered");
-        Assert.Equal("FunnelPlayTime Time=1800; FunnelPlayTime Time=3600; FunnelCampaign Count=2; FunnelPvpCount Count=1", _classic.Take());
+        Assert.Equal(
+            "FunnelPlayTime Time=1800; FunnelPlayTime Time=3600; FunnelCampaign Count=2; FunnelPvpCount Count=1",
+            _classic.Take()
+        );
     }
 
     [Fact]
@@ -102,7 +132,10 @@ public sealed class AnalyticsTests : GameTest
         Host.Clock.Advance(TimeSpan.FromSeconds(3));
         Funnel.SendEndTutorialEvent(tutorial);
 
-        Assert.Equal($"StartTutorial Type={tutorial}; StartTutorialGame Type={tutorial} Time=2000; EndTutorial Type={tutorial} Time=3000", _classic.Take());
+        Assert.Equal(
+            $"StartTutorial Type={tutorial}; StartTutorialGame Type={tutorial} Time=2000; EndTutorial Type={tutorial} Time=3000",
+            _classic.Take()
+        );
     }
 
     [Fact]
@@ -142,7 +175,8 @@ public sealed class AnalyticsTests : GameTest
 
         public void Start(ServiceSettings settings, bool debug, Action<bool> completed) => Started = completed;
 
-        public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters, float? valueToSum) => Note(name, parameters);
+        public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters, float? valueToSum) =>
+            Note(name, parameters);
 
         public void LogPurchase(float amount, string currency, IReadOnlyDictionary<string, object> parameters) =>
             Note(FormattableString.Invariant($"paid {amount} {currency}"), parameters);
@@ -153,7 +187,8 @@ public sealed class AnalyticsTests : GameTest
 
         public void SetUserProperty(string name, string value) { }
 
-        public int Transaction(string productId, decimal amount, string currency, string receipt, string signature) => 0;
+        public int Transaction(string productId, decimal amount, string currency, string receipt, string signature) =>
+            0;
 
         public int SetUserGender(int gender) => 0;
 
@@ -165,7 +200,12 @@ public sealed class AnalyticsTests : GameTest
 
         private int Note(string name, IEnumerable<KeyValuePair<string, object>>? parameters)
         {
-            _heard.Add(name + string.Concat((parameters ?? []).Select(pair => FormattableString.Invariant($" {pair.Key}={pair.Value}"))));
+            _heard.Add(
+                name
+                    + string.Concat(
+                        (parameters ?? []).Select(pair => FormattableString.Invariant($" {pair.Key}={pair.Value}"))
+                    )
+            );
             return 0;
         }
     }

@@ -14,7 +14,8 @@ internal sealed class FakeStore : IPurchasingService
     public event Action<StoreProduct, string>? Delivered;
     public event Action<StoreProduct, bool>? Failed;
 
-    public IReadOnlyList<StoreProduct> Products { get; } = [new("gems", 1.99f, "EUR", "1,99 €"), new("gift", 5, "EUR", "5 €")];
+    public IReadOnlyList<StoreProduct> Products { get; } =
+    [new("gems", 1.99f, "EUR", "1,99 €"), new("gift", 5, "EUR", "5 €")];
     public Dictionary<string, string> Pending { get; } = [];
 
     /// <summary>What the player does in the store's own screen. By default, pay.</summary>
@@ -29,7 +30,9 @@ internal sealed class FakeStore : IPurchasingService
 
     public void Pay(StoreProduct product)
     {
-        string payload = JsonConvert.SerializeObject(new { json = $"order-{++_orders}", signature = "secret-signature" });
+        string payload = JsonConvert.SerializeObject(
+            new { json = $"order-{++_orders}", signature = "secret-signature" }
+        );
         Pending[product.Id] = JsonConvert.SerializeObject(new { Payload = payload });
         Delivered?.Invoke(product, Pending[product.Id]);
     }

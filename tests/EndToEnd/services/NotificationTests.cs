@@ -13,7 +13,8 @@ public sealed class NotificationTests : GameTest, INotificationService
 
     string INotificationService.OperatingSystem => "Android OS 9 / API-28 (build)";
 
-    private IEnumerable<NotificationParams> Reminders => _scheduled.Values.Where(notice => notice.SmallIconName == "anp_clock");
+    private IEnumerable<NotificationParams> Reminders =>
+        _scheduled.Values.Where(notice => notice.SmallIconName == "anp_clock");
 
     [Fact]
     public void TheComeBackNoticeIsPushedAheadWhileTheGameRuns()
@@ -63,7 +64,10 @@ public sealed class NotificationTests : GameTest, INotificationService
         var classic = WrappedAndroidNotificationManager.Instance;
         _scheduled.Clear();
         Assert.Equal(1, classic.ScheduleLocalNotification("Chest", "Ready", 60));
-        Prefs.Set(WrappedAndroidNotificationManager.PP_KEY, "*no*|" + Prefs.GetString(WrappedAndroidNotificationManager.PP_KEY));
+        Prefs.Set(
+            WrappedAndroidNotificationManager.PP_KEY,
+            "*no*|" + Prefs.GetString(WrappedAndroidNotificationManager.PP_KEY)
+        );
         classic.ScheduleLocalNotification("Chest", "Also ready", 90);
         Assert.Equal([1, 2], classic.LoadPendingNotifications().Select(entry => entry.Id));
 

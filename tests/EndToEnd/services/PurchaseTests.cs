@@ -20,7 +20,8 @@ public sealed class CorvathPurchaseTests : PurchaseTests
         Open();
         (Channel.CorvathAnswer.Goods, Channel.CorvathAnswer.BonusGoodsState) = ([new(GoodsType.Gem, 5, 0)], 3);
         List<string> announced = [];
-        Fendrel.InAppPurchaseManager.IapEventListener += (id, _, _, _, receipt, signature) => announced.Add($"{id} {receipt} {signature}");
+        Fendrel.InAppPurchaseManager.IapEventListener += (id, _, _, _, receipt, signature) =>
+            announced.Add($"{id} {receipt} {signature}");
 
         Buy(Gift);
 
@@ -29,7 +30,13 @@ public sealed class CorvathPurchaseTests : PurchaseTests
     }
 
     protected override void Purchase(int productId) =>
-        Fendrel.InAppPurchaseManager.Instance.Purchase(productId, Animate, () => Calls.Add("purchased"), PurchaseRoad.DefaultOnFailed, () => Calls.Add("exit"));
+        Fendrel.InAppPurchaseManager.Instance.Purchase(
+            productId,
+            Animate,
+            () => Calls.Add("purchased"),
+            PurchaseRoad.DefaultOnFailed,
+            () => Calls.Add("exit")
+        );
 }
 
 /// <summary>What the purchase managers of both modes have to do.</summary>
@@ -55,7 +62,10 @@ public abstract class PurchaseTests : GameTest
         Assert.Equal(["order-1"], Channel.Granted);
         Assert.Empty(_store.Pending);
         Assert.Equal("1,99 €", Manager.GetStoreProductPrice(Gems));
-        Assert.DoesNotContain(Host.Logged.AtLeast(LogLevel.Trace), line => line.Contains("secret") || line.Contains("order-"));
+        Assert.DoesNotContain(
+            Host.Logged.AtLeast(LogLevel.Trace),
+            line => line.Contains("secret") || line.Contains("order-")
+        );
     }
 
     [Fact]

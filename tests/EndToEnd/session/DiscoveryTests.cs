@@ -59,10 +59,14 @@ public sealed class DiscoveryTests : OnlineTest
     public void MaintenanceComesWithItsTextAndOnlyAWebLink(string baseLink, bool hasLink)
     {
         string encoded = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(baseLink));
-        Overrides.Merge(JObject.Parse($"{{result: -7, reason: 99, msg: 'Patch', remain: 45, baseLink: '{encoded}', link: 'YQ=='}}"));
+        Overrides.Merge(
+            JObject.Parse($"{{result: -7, reason: 99, msg: 'Patch', remain: 45, baseLink: '{encoded}', link: 'YQ=='}}")
+        );
         int code = 0;
 
-        var (succeeded, onMaintenance, message, link) = Load(done => _data.ProcessLoadArenaGameServerAddr(given => code = given, done));
+        var (succeeded, onMaintenance, message, link) = Load(done =>
+            _data.ProcessLoadArenaGameServerAddr(given => code = given, done)
+        );
 
         Assert.Equal((false, true, -7, hasLink), (succeeded, onMaintenance, code, link is not null));
         Assert.StartsWith("Patch\n", message);

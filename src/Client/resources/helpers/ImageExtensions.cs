@@ -63,7 +63,11 @@ public static class ImageExtensions
             image.Sprite = own;
             return new AsyncHandle().Complete();
         }
-        if (isSocial && uid != G.Uid && SocialPlatformManager.GetFacebookPictureUrl(platformUserId) is { Length: > 0 } url)
+        if (
+            isSocial
+            && uid != G.Uid
+            && SocialPlatformManager.GetFacebookPictureUrl(platformUserId) is { Length: > 0 } url
+        )
         {
             var handle = new AsyncHandle();
             G.ApplicationComponent.Run(image.ProcessLoadFacebookIcon(url, playerIconId, () => handle.Complete()));

@@ -23,7 +23,8 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
         Accessor.OkButton.Active = argument.QuestionType == QuestionType.Ok;
         Accessor.CancelButton.Active = argument.QuestionType == QuestionType.Cancel;
         Accessor.CloseButton.Active =
-            _isDismissible && argument
+            _isDismissible
+            && argument
                 is {
                     Caption: not "",
                     QuestionType: not (QuestionType.Ok or QuestionType.Cancel or QuestionType.Rating)
