@@ -127,7 +127,10 @@ public sealed class Portrait : ILiveTexture
 
         // A tall hat or antlers must not push the face out of an icon.
         if (_framing != Framing.Card && _model.Skeleton.IndexOf(FaceAnchor) is >= 0 and int face)
-            return (bones[face].Translation.XY(), FaceHeight * Vector3.TransformNormal(Vector3.UnitY, bones[face]).Length());
+            return (
+                bones[face].Translation.XY(),
+                FaceHeight * Vector3.TransformNormal(Vector3.UnitY, bones[face]).Length()
+            );
 
         (Vector2 focus, float height) = _framing switch
         {
