@@ -9,6 +9,16 @@ public sealed class RealWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
+    // Not the copy beside the tests: that lacks the libraries which the local servers' framework brings along.
+    private static readonly string Program = Path.Combine(
+        AppContext.BaseDirectory,
+        "..",
+        "..",
+        "App",
+        new DirectoryInfo(AppContext.BaseDirectory).Name,
+        "Corvath.dll"
+    );
+
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("corvath-");
     private readonly List<Process> _started = [];
 
@@ -78,15 +88,7 @@ public sealed class RealWindowTests : IDisposable
         (await Start(display, "xdotool", arguments).StandardOutput.ReadToEndAsync().WaitAsync(Patience)).Trim();
 
     private Process StartGame(string display) =>
-        Start(
-            display,
-            "dotnet",
-            Path.Combine(AppContext.BaseDirectory, "Corvath.dll"),
-            "--data-dir",
-            _data.FullName,
-            "--language",
-            "en"
-        );
+        Start(display, "dotnet", Program, "--data-dir", _data.FullName, "--language", "en");
 
     private Process Start(string display, string program, params string[] arguments)
     {

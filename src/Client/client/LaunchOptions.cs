@@ -25,5 +25,7 @@ public sealed record LaunchOptions
     /// <summary>Unlocks the server dialog, diagnostics, cheat tools and the simulated store and adverts.</summary>
     public bool Developer { get; init; }
 
+    public GameSettings Settings { get; init; } = GameSettings.Default;
+
     public bool IsOffline => Server == OfflineServer;
 }

@@ -126,7 +126,7 @@ internal sealed class FramePainter : IDisposable
             SetBones(shader, draw);
             SetDress(shader, draw, opacity);
             // The outline is the inside of a dark shell, which would show through the holes of a dissolve.
-            bool outlined = draw.Material.OutlineWidth > 0 && shader == _toon;
+            bool outlined = RenderWorld.Current.DrawsOutlines && draw.Material.OutlineWidth > 0 && shader == _toon;
             _meshes.Get(draw.Mesh).Draw(outlined ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount);
         }
     }

@@ -27,6 +27,9 @@ public sealed class HttpCall : IAwaited
     /// <summary>The share of the answer that has arrived.</summary>
     public float Progress { get; private set; }
 
+    /// <summary>The bytes of the answer that have arrived.</summary>
+    public int Received { get; private set; }
+
     public void Abort() => _cancel.Cancel();
 
     private async Task Exchange(HttpMethod method, string url, HttpContent? body, HttpOptions options)
@@ -66,6 +69,7 @@ public sealed class HttpCall : IAwaited
             if (received.Length + count > maxBytes)
                 throw new HttpRequestException($"The answer is longer than {maxBytes} bytes.");
             received.Write(buffer, 0, count);
+            Received += count;
             if (content.Headers.ContentLength is > 0 and var total)
                 Progress = (float)received.Length / total;
         }

@@ -10,6 +10,9 @@ public sealed class RenderWorld : WorldSystem
     /// <summary>Set by a renderer. Without one, nobody keeps track of movement between steps.</summary>
     public bool IsDrawn { get; set; }
 
+    /// <summary>Outlines draw every mesh a second time, which a slow machine can do without.</summary>
+    public bool DrawsOutlines { get; set; } = true;
+
     /// <summary>In the order in which they draw.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 

@@ -10,6 +10,16 @@ public static class Assets
 {
     private static List<IAssetSource> Sources => World.Get<Mounts>().Sources;
 
+    /// <summary>Tells whoever keeps things made from assets to forget them.</summary>
+    public static event Action? Replaced
+    {
+        add => World.Get<Mounts>().Replaced += value;
+        remove => World.Get<Mounts>().Replaced -= value;
+    }
+
+    /// <summary>For after mounting newer versions of assets that may have been read already.</summary>
+    public static void AnnounceReplaced() => World.Get<Mounts>().Replaced?.Invoke();
+
     public static void Mount(IAssetSource source) => Sources.Insert(0, source);
 
     public static void Unmount(IAssetSource source) => Sources.Remove(source);
@@ -31,6 +41,7 @@ public static class Assets
     private sealed class Mounts : IDisposable
     {
         public List<IAssetSource> Sources { get; } = [];
+        public Action? Replaced { get; set; }
 
         public void Dispose() => Sources.ForEach(source => (source as IDisposable)?.Dispose());
     }

@@ -11,7 +11,7 @@ namespace Client;
 /// </list>
 /// </summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Method, AllowMultiple = true, Inherited = false)]
-public sealed class BuiltInAttribute(ResourceCategoryType category, string? name = null) : Attribute
+public class BuiltInAttribute(ResourceCategoryType category, string? name = null) : Attribute
 {
     public ResourceCategoryType Category { get; } = category;
     public string? Name { get; } = name;

@@ -57,7 +57,7 @@ public static class BuiltIns
     private static Node Build(Type type)
     {
         object made = Create(type);
-        return made as Node ?? new Node().Add((Component)made).Node;
+        return made as Node ?? (made as Accessor)?.Root ?? new Node().Add((Component)made).Node;
     }
 
     private static object Create(Type type) => Activator.CreateInstance(type, nonPublic: true)!;

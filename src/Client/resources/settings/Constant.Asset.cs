@@ -31,6 +31,8 @@ public static partial class Constant
             public const string Effects = "effects";
             public const string Maps = "maps";
             public const string Models = "models";
+            public const string Sprites = "sprites";
+            public const string Sounds = "sounds";
         }
 
         public static class Name

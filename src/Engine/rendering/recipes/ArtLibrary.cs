@@ -20,7 +20,7 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
     private int _seed;
 
     public ArtLibrary()
-        : this(Assets.ReadText) { }
+        : this(Assets.ReadText) => Assets.Replaced += Forget;
 
     public static ArtLibrary Current => World.Get<ArtLibrary>();
 
@@ -51,6 +51,15 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
 
     private static TValue Kept<TKey, TValue>(Dictionary<TKey, TValue> kept, TKey key, Func<TValue> make)
         where TKey : notnull => kept.TryGetValue(key, out TValue? value) ? value : kept[key] = make();
+
+    private void Forget()
+    {
+        _parts.Clear();
+        _models.Clear();
+        _effects.Clear();
+        _maps.Clear();
+        _portraits.Clear();
+    }
 
     private ModelRecipe Part(string name, RecipeItem user) =>
         Kept(

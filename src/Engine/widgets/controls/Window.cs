@@ -35,7 +35,10 @@ public sealed class Window : Widget
     /// <summary>The padded column below the title.</summary>
     public Widget Body { get; }
 
-    private static Vector2 Room => Canvas.DesignSize - new Vector2(2 * ScreenMargin);
+    /// <summary>Height of the screen that the window leaves to something else.</summary>
+    public float Headroom { get; set; }
+
+    private Vector2 Room => Canvas.DesignSize - new Vector2(2 * ScreenMargin, 2 * ScreenMargin + Headroom);
 
     protected override Vector2 MeasureContent(float maxWidth)
     {

@@ -94,6 +94,8 @@ public sealed record Sprite(string Name, Vector2 Size)
 
     private sealed class Library
     {
+        public Library() => Assets.Replaced += Sprites.Clear;
+
         public Dictionary<string, Sprite> Sprites { get; } = new(StringComparer.OrdinalIgnoreCase);
     }
 }

@@ -3,8 +3,6 @@ namespace Engine;
 /// <summary>Turns the raw pointer into presses, clicks, drags, hovering and scrolling, and keeps the keyboard's focus.</summary>
 public sealed class PointerRouter(WidgetStage stage)
 {
-    private const float DragThreshold = 8;
-
     private Widget? _pressed;
     private IPressHandler? _press;
     private IClickHandler? _click;
@@ -17,6 +15,9 @@ public sealed class PointerRouter(WidgetStage stage)
 
     /// <summary>The field that typing goes to.</summary>
     public TextField? Focused { get; internal set; }
+
+    /// <summary>How far the pointer travels before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 8;
 
     private PointerEvent Event => new(Input.Pointer, Input.PointerDelta, _pressPosition, Over);
 

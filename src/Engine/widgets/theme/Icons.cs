@@ -12,6 +12,7 @@ public static class Icons
     public static Sprite Coin => field ??= Load();
     public static Sprite Crown => field ??= Load();
     public static Sprite Down => field ??= Load();
+    public static Sprite Exp => field ??= Load();
     public static Sprite Flag => field ??= Load();
     public static Sprite Gear => field ??= Load();
     public static Sprite Gem => field ??= Load();
@@ -31,6 +32,7 @@ public static class Icons
     public static Sprite Refresh => field ??= Load();
     public static Sprite Search => field ??= Load();
     public static Sprite Shield => field ??= Load();
+    public static Sprite Soul => field ??= Load();
     public static Sprite Sparkle => field ??= Load();
     public static Sprite Spinner => field ??= Load();
     public static Sprite Star => field ??= Load();

@@ -1,0 +1,4 @@
+namespace Client;
+
+/// <summary>Holds the current <see cref="IGameStateController"/>.</summary>
+public sealed class GameStateController : InterfaceExposer<IGameStateController>;

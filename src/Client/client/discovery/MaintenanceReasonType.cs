@@ -1,0 +1,11 @@
+namespace Client;
+
+/// <summary>Why the servers are down. <see cref="Etc"/> comes with a text of its own.</summary>
+public enum MaintenanceReasonType
+{
+    None = 0,
+    BugFix = 1,
+    Update = 2,
+    NetworkFail = 3,
+    Etc = 99,
+}

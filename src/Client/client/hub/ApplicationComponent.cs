@@ -1,0 +1,201 @@
+using GameCommon.Message;
+using StopReasonType = Client.Communicator.StopReasonType;
+
+namespace Client;
+
+/// <summary>
+/// The one component that lives as long as the program. It drives the classic session, carries its requests, and hosts
+/// the routines that must survive a scene change.
+/// </summary>
+public sealed class ApplicationComponent : Component
+{
+    private const string LoginScene = "LoginScene";
+    private const int ClockSkewDetectInterval = 30;
+    private static readonly TimeSpan ClockSkewDetectThreshold = TimeSpan.FromMinutes(30);
+    private static readonly TimeSpan PauseTimeout = TimeSpan.FromMinutes(1);
+
+    private readonly ILogger _logger = CustomLogManager.GetLogger("Application");
+    private readonly ErrorWatch _errorWatch = new();
+    private readonly List<Communicator.Call> _callQueue = [];
+    private readonly HashSet<object> _quitBlocker = [];
+    private DateTimeOffset? _pauseStartTime;
+    private DateTimeOffset _clockSkewDetectLastTime = Now;
+
+    public bool IsChannelBusy => _callQueue.Count > 0;
+
+    private static DateTimeOffset Now => Host.Current.WallClock.GetUtcNow();
+
+    public Routine StartChannelSend(Communicator.Call call, SendingAction sendingAction) =>
+        Run(ChannelSend(call, sendingAction));
+
+    public void SendSimpleAndForget(Communicator.Call call)
+    {
+        if (G.Comm is { } comm)
+            Run(comm.SendSimple(call));
+    }
+
+    public void OnCommReset() => _callQueue.Clear();
+
+    public void GoToMainSceneFromGameScene() => AbandonSceneFor("MainScene");
+
+    public void AddQuitBlocker(object blocker) => _quitBlocker.Add(blocker);
+
+    public void RemoveQuitBlocker(object blocker) => _quitBlocker.Remove(blocker);
+
+    /// <param name="force">Without it the program stays until the last quit blocker is gone.</param>
+    public void Quit(bool force = false) => Run(ProcessQuit(force));
+
+    protected override void OnActivate()
+    {
+        LogMemoryStorage.Instance.Install();
+        LogMemoryStorage.Instance.MaxLogCount = 10;
+        LogFeed.Current.Received += _errorWatch.HandleLog;
+        G.OnSceneChanged += _errorWatch.OnSceneChanged;
+    }
+
+    protected override void OnDeactivate()
+    {
+        G.OnSceneChanged -= _errorWatch.OnSceneChanged;
+        LogFeed.Current.Received -= _errorWatch.HandleLog;
+        LogMemoryStorage.Instance.Uninstall();
+        if (IsChannelBusy)
+            _logger.LogWarning("Channel is still busy!");
+        foreach (var call in _callQueue)
+            _logger.LogWarning("- Message: {Message}", call.Message.GetType().Name);
+    }
+
+    protected override void OnFrame()
+    {
+        G.Comm?.Update();
+        if (G.Comm is { State: Communicator.StateType.Stopped } stopped && Scenes.CurrentName != LoginScene)
+            OnCommStopped(stopped);
+        if (Time.FrameCount % ClockSkewDetectInterval == 0)
+            DetectClockSkew();
+    }
+
+    protected override void OnPause()
+    {
+        _logger.LogInformation("Paused");
+        _pauseStartTime = Now;
+    }
+
+    protected override void OnResume()
+    {
+        _logger.LogInformation("Resumed");
+        if (Now - _pauseStartTime > PauseTimeout && G.Comm is { } comm)
+        {
+            _logger.LogInformation("Checking that the session is alive");
+            comm.RequestCheckLiveness();
+        }
+        _pauseStartTime = null;
+    }
+
+    protected override void OnQuit()
+    {
+        if (G.Comm is not { State: Communicator.StateType.Connected })
+            return;
+        _logger.LogInformation("Sending the logout");
+        SendSimpleAndForget(new Communicator.Call(new PcLogout()));
+    }
+
+    private IEnumerator ChannelSend(Communicator.Call call, SendingAction sendingAction)
+    {
+        if (G.Comm is not { State: Communicator.StateType.Connected } comm)
+        {
+            call.Reply = new Reply((int)ResultCode.ClientSendFail);
+            yield break;
+        }
+
+        _callQueue.Add(call);
+        if (sendingAction == SendingAction.Calling)
+            G.UiManager.ShowCalling(true);
+        else if (sendingAction == SendingAction.Curtain)
+            G.UiManager.ShowInvisibleCurtain();
+        try
+        {
+            yield return Run(comm.SendRequest(call));
+            _callQueue.Remove(call);
+            foreach (var change in (call.Reply.AdditionalMessages ?? []).OfType<PcUserContextChange>())
+                yield return Run(G.ApplyUserContextChange(change.UserContextChange, change.AnalyticsType));
+        }
+        finally
+        {
+            // Also when the routine is stopped: a request that stayed in the queue would disable the back key for good.
+            if (!World.Current.IsQuitting)
+                EndRequest(call, sendingAction);
+        }
+    }
+
+    private void EndRequest(Communicator.Call call, SendingAction sendingAction)
+    {
+        _callQueue.Remove(call);
+        if (sendingAction == SendingAction.Calling)
+            G.UiManager.HideCalling();
+        else if (sendingAction == SendingAction.Curtain)
+            G.UiManager.HideCurtain();
+    }
+
+    private void OnCommStopped(Communicator comm)
+    {
+        G.UiManager.HideAllCalling();
+        switch (comm.StopReason)
+        {
+            case StopReasonType.ConnectTimeout or StopReasonType.Mismatched or StopReasonType.InvalidVersion:
+                GoToLoginSceneOnCommStop(comm, null);
+                break;
+            case StopReasonType.InGameConnectionTimeout:
+                GoToLoginSceneOnCommStop(comm, Nls.Str("게임과 연결이 끊어졌습니다.\n다시 접속해주세요."));
+                break;
+            case StopReasonType.Expired:
+                string detail = $"{Nls.Str(comm.StopReason)}\nCode:{comm.StateRefValue}";
+                GoToLoginSceneOnCommStop(comm, BuildSetting.IsPublicTarget ? "" : detail, loggerOnly: true);
+                break;
+            case StopReasonType.Kicked:
+                GoToLoginSceneOnCommStop(comm, Nls.Str((KickedReason)comm.StateRefValue));
+                break;
+        }
+    }
+
+    private void GoToLoginSceneOnCommStop(Communicator comm, string? text, bool loggerOnly = false)
+    {
+        if (!string.IsNullOrEmpty(text))
+            G.Logger.LogTrace("GoToLoginSceneOnCommStop: {Text}", text);
+        G.CommStopReason = comm.StopReason;
+        G.CommErrorMessage = loggerOnly ? null : text;
+        G.Comm = null;
+        // TODO: in a battle scene, end the battle with GameController.Instance.ExitGame
+        AbandonSceneFor(LoginScene);
+    }
+
+    private void AbandonSceneFor(string sceneName)
+    {
+        foreach (var node in Scenes.Root.Tree().ToList())
+            node.KillTweens();
+        StopRoutines();
+        if (G.HasActiveScene)
+            G.ActiveSceneObject.StopRoutines();
+        G.ScreenTransitionManager.LoadSceneWithFading(sceneName);
+    }
+
+    /// <summary>After a jump of the device's clock every timer that the server gave out is wrong.</summary>
+    private void DetectClockSkew()
+    {
+        var skew = (Now - _clockSkewDetectLastTime).Duration();
+        _clockSkewDetectLastTime = Now;
+        if (skew <= ClockSkewDetectThreshold)
+            return;
+        _logger.LogWarning("Clock skewed: Duration={Duration}", skew);
+        G.Comm?.Stop(StopReasonType.Expired);
+    }
+
+    private IEnumerator ProcessQuit(bool force)
+    {
+        G.UiManager.ShowCurtain(new Color(0.2f, 0.2f, 0.2f, 0.7f));
+        yield return Wait.RealSeconds(1.5);
+        G.UiManager.ShowCalling(false);
+        _logger.LogInformation("QuitBlocker Count: {Count}", _quitBlocker.Count);
+        yield return Wait.Until(() => force || _quitBlocker.Count == 0);
+        G.UiManager.HideCalling();
+        World.Current.Quit();
+    }
+}

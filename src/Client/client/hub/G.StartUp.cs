@@ -1,0 +1,75 @@
+namespace Client;
+
+public static partial class G
+{
+    /// <summary>Creates every app-wide object on the running host. The order decides that of the scene hooks too.</summary>
+    public static void Start(LaunchOptions options)
+    {
+        if (State.Options is not null)
+            throw new InvalidOperationException("The hub has been started already.");
+        State.Options = options;
+        Clock.SetUp(Host.Current.WallClock);
+        RandomUtility.SetUp(Host.Current.Chance);
+        AesEncryptor.PassPhrases = options.Settings.PassPhrases;
+
+        BuiltIns.Register();
+
+        // TODO: the caches of user digests, main teams and guild digests
+        State.ApplicationComponent = Persistent<ApplicationComponent>("_App");
+        State.Config = new ApplicationConfig();
+        if (options.Language is { } language)
+            Config.ChooseLanguage(language);
+        State.ResourceManager = Persistent<ResourceManager>("_ResourceManager");
+
+        State.PreLoader = Persistent<PreLoader>("_PreLoader");
+
+        State.AudioControllerManager = Persistent<AudioControllerManager>("_AudioControllerManager");
+        State.AssetBundleManager = Persistent<AssetBundleManager>("_AssetBundleManager");
+        AssetBundleManager.AssetBundleLoadingType = options.IsOffline
+            ? AssetBundleLoadingType.FromLocal
+            : AssetBundleLoadingType.FromRemote;
+
+        State.PoolMananger = Persistent<PoolMananger>("_AssetPoolMananger");
+        OnBeforeSceneChanged += PoolMananger.OnBeforeSceneChanged;
+
+        // TODO: "_SleepModeManager", with both scene hooks
+        State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
+        StartAccountsAndStore();
+        // TODO: "_RoomMessageProcessor", with its OnSceneChanged
+        StartNoticesAdvertsAndAnalytics();
+        // TODO: UnitObjectManager
+        State.MainContext = new MainContext();
+        State.GameContext = new GameContext();
+        // TODO: BattleRecordContext
+        State.BadgeContext = new BadgeContext();
+        State.DevContext = new DevContext();
+        State.EventSystem = new EventUtility.EventSystem();
+        State.AdManager = new AdService.AdManager();
+        AdManager.Init();
+
+        State.UiManager = Persistent<UiManager>("_UiManager");
+        OnBeforeSceneChanged += UiManager.OnBeforeSceneChanged;
+        OnSceneChanged += UiManager.OnSceneChanged;
+
+        State.AnalyticsContext = new AnalyticsContext();
+        ApplicationComponent.Node.Add<StorageNotices>();
+        State.IsStarted = true;
+    }
+
+    private static T Persistent<T>(string name)
+        where T : Component, new() => new Node(name).KeepAcrossScenes().Add<T>();
+
+    private sealed partial class Services : IDisposable
+    {
+        /// <summary>The shared rules know nothing of worlds, so what they hold of this one is taken back here.</summary>
+        public void Dispose()
+        {
+            Clock.TearDown();
+            RandomUtility.TearDown();
+            Nls.TearDown();
+            FestivalManager.TearDown();
+            DynDataLoader.Instance.OnDataReadyCallback = null;
+            AesEncryptor.PassPhrases = new PassPhrases();
+        }
+    }
+}

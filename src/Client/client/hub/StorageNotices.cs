@@ -1,0 +1,44 @@
+namespace Client;
+
+/// <summary>Tells the player when a saved file was found damaged, and when one could not be written.</summary>
+internal sealed class StorageNotices : Component
+{
+    private const double SecondsBetweenWarnings = 60;
+
+    private int _damagedFilesTold;
+    private bool _writeFailed;
+    private double _nextWarning;
+
+    protected override void OnActivate() => Host.Current.Data.WriteFailed += OnWriteFailed;
+
+    protected override void OnDeactivate() => Host.Current.Data.WriteFailed -= OnWriteFailed;
+
+    protected override void OnFrame()
+    {
+        if (!G.HasActiveScene)
+            return;
+
+        var damaged = Host.Current.Data.DamagedFiles;
+        if (damaged.Count > _damagedFilesTold)
+        {
+            string names = string.Join(", ", damaged.Skip(_damagedFilesTold).Select(Path.GetFileName));
+            _damagedFilesTold = damaged.Count;
+            G.UiManager.ShowMessageBox(
+                MessageCaption.Warning,
+                Nls.Format(
+                    "저장 파일이 손상되어 새로 시작합니다.\n손상된 파일은 데이터 폴더에 보관했습니다: {0}",
+                    names
+                )
+            );
+        }
+
+        if (_writeFailed && Time.RealNow >= _nextWarning)
+        {
+            _nextWarning = Time.RealNow + SecondsBetweenWarnings;
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("저장하지 못했습니다. 디스크 공간을 확인해 주세요."), 4);
+        }
+        _writeFailed = false;
+    }
+
+    private void OnWriteFailed(string name, Exception error) => _writeFailed = true;
+}

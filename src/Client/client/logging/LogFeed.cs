@@ -1,0 +1,54 @@
+using System.Collections.Immutable;
+
+namespace Client;
+
+/// <summary>One line of the log, with the secrets taken out.</summary>
+public readonly record struct LogLine(DateTime Time, LogLevel Level, string Logger, string Text, string StackTrace);
+
+/// <summary>Passes all that the host logs, from information upwards, to whoever keeps or reports it.</summary>
+public sealed class LogFeed : ILoggerProvider
+{
+    private readonly TimeProvider _clock = Host.Current.WallClock;
+    private ImmutableHashSet<string> _secrets = [];
+
+    public LogFeed() => Host.Current.Logging.AddProvider(this);
+
+    /// <summary>Raised on the thread that logged.</summary>
+    public event Action<LogLine>? Received;
+
+    public static LogFeed Current => World.Get<LogFeed>();
+
+    /// <summary>Nothing logs a secret on purpose, but an address or an error text may quote one.</summary>
+    public void Conceal(params IEnumerable<string?> secrets) =>
+        _secrets = _secrets.Union(secrets.OfType<string>().Where(secret => secret != ""));
+
+    public string WithoutSecrets(string text) =>
+        _secrets.Aggregate(text, (rest, secret) => rest.Replace(secret, "***"));
+
+    public ILogger CreateLogger(string categoryName) => new Tap(this, categoryName);
+
+    public void Dispose() => Received = null;
+
+    private sealed class Tap(LogFeed feed, string name) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state)
+            where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
+
+        public void Log<TState>(
+            LogLevel logLevel,
+            EventId eventId,
+            TState state,
+            Exception? exception,
+            Func<TState, Exception?, string> formatter
+        )
+        {
+            if (!IsEnabled(logLevel))
+                return;
+            string text = feed.WithoutSecrets(formatter(state, exception));
+            string stack = feed.WithoutSecrets($"{exception}");
+            feed.Received?.Invoke(new LogLine(feed._clock.GetLocalNow().DateTime, logLevel, name, text, stack));
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>The classic mode without a server: the local player, and the battles against the computer.</summary>
+public static partial class OfflineHelper
+{
+    public static void Init(string name)
+    {
+        if (G.OfflineMode)
+            InitUserInfo(name);
+    }
+
+    /// <summary>Takes up the saved player, or makes a new one of that name.</summary>
+    public static void InitUserInfo(string name)
+    {
+        G.Gc = new TrackableGuildContext();
+        if (OfflineSave.Load() is { } saved)
+        {
+            G.Uc = saved;
+            saved.Tracker = new TrackableUserContextTracker();
+            if (saved.IsAlreadyPastShopRefreshTime())
+                RefreshShop();
+        }
+        else
+        {
+            G.Uc = NewPlayer(name);
+            RefreshShop();
+        }
+        // TODO: BattleResourceLoadHelper.SetMainDeckResourceInfos with the main team
+
+        // Compared with the present, not the past, so that the first summoner and icon are not announced as gains.
+        var changes = TakeChanges();
+        new UserChangeAnnouncer(changes, G.Uc.GetUserContextSnapshot(changes), fromServer: false).Announce();
+    }
+
+    public static void RefreshShop() => G.Uc.RefreshTodayProductList();
+
+    /// <summary>The end of every local operation: stores the player and announces what changed.</summary>
+    public static void Commit()
+    {
+        SaveUserData();
+        SendTrackerEvent();
+    }
+
+    public static void SaveUserData()
+    {
+        if (G.OfflineMode && G.HasUc)
+            OfflineSave.Store(G.Uc);
+    }
+
+    /// <summary>Announces the changes made since the last time, as if a server had sent them.</summary>
+    public static void SendTrackerEvent()
+    {
+        var changes = TakeChanges();
+        new UserChangeAnnouncer(changes, ValuesBefore(changes), fromServer: false).Announce();
+    }
+
+    /// <summary>The source of unit ids wherever no room assigns them. The first is 1.</summary>
+    public static int AllocateUnitObjectId() => ++World.Get<UnitIds>().Last;
+
+    private static TrackableUserContext NewPlayer(string name)
+    {
+        if (InitUser.Table.Values.FirstOrDefault() is not { Deck: { } deck } start)
+            throw new InvalidOperationException("InitUserTable is empty!");
+        var rule = GameRule.Data;
+        var uc = new TrackableUserContext
+        {
+            User = new TrackableUserData
+            {
+                Name = name,
+                Level = start.Level,
+                Gold = start.Gold,
+                Soul = start.Soul,
+                GemEvent = start.GemEvent,
+                TierLevel = start.TierLevel,
+                HighestTierLevel = start.TierLevel,
+                TierRating = start.TierRating,
+                HighestTierRating = start.TierRating,
+                PlayerIconId = start.InitPlayerIconId,
+                RemainGoldRewardCount = rule.LimitPvpGoldRewardCountPerDay,
+                LocaleCode = LocaleCode.Global,
+            },
+            Tracker = new TrackableUserContextTracker(),
+        };
+
+        // Far enough back that the honor chest and every free chest are ready.
+        var now = Clock.ServiceNow;
+        uc.SpecialChestOpenTimes[ChestType.Honor] = now.AddSeconds(-rule.HonorChestStackableTimeSecond);
+        uc.SpecialChestOpenTimes[ChestType.Free] = now.AddSeconds(
+            -rule.FreeChestOpenableTimeSecond * rule.FreeChestCountMax
+        );
+        uc.InitMainTeam(deck.Clone());
+        return uc;
+    }
+
+    // A fresh tracker goes on first, so that a listener may itself change the player.
+    private static TrackableUserContextTracker TakeChanges()
+    {
+        var changes = G.Uc.Tracker ?? new TrackableUserContextTracker();
+        G.Uc.Tracker = new TrackableUserContextTracker();
+        return changes;
+    }
+
+    private static UserContextSnapshot ValuesBefore(TrackableUserContextTracker changes)
+    {
+        var before = (TrackableUserContext)G.Uc.Clone();
+        changes.RollbackTo(before);
+        return before.GetUserContextSnapshot(changes);
+    }
+
+    private sealed class UnitIds
+    {
+        public int Last { get; set; }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Runtime.InteropServices;
+using Newtonsoft.Json;
+
+namespace Client;
+
+/// <summary>Posts errors to the report server. A few that cannot be sent are kept for later; the rest are lost.</summary>
+public static class ClientErrorReporter
+{
+    public const int MaxSavedErrorCount = 4;
+
+    private const int LongestHistory = 4000;
+
+    private static IEnumerable<string> Slots => Enumerable.Range(1, MaxSavedErrorCount).Select(slot => $"Error_{slot}");
+
+    // TODO: the report address of the Corvath service end point comes first, when there is one
+    private static string? ReportUrl => G.ServerEndPoint?.ReportUrl;
+
+    /// <summary>Describes the situation for the reports that follow.</summary>
+    public static void SetContext(string? context) => World.Get<Situation>().Context = context;
+
+    public static string GetErrorType(string? logString) =>
+        string.IsNullOrEmpty(logString) ? "None"
+        : logString.StartsWith(LogExtensions.GameTag, StringComparison.Ordinal) ? "Game"
+        : "System";
+
+    public static void Report(string? logString, string? stackTrace)
+    {
+        string type = GetErrorType(logString);
+        string? text = type == "Game" ? logString?.Replace(LogExtensions.GameTag, "") : logString;
+        Send(NewItem(type, text, stackTrace, World.Get<Situation>().Context, LogHistory()));
+    }
+
+    public static IEnumerator SendErrorOrSave(ErrorItem item)
+    {
+        if (!string.IsNullOrEmpty(ReportUrl))
+        {
+            var post = Http.PostForm(ReportUrl + "/clienterror", FormOf(item));
+            yield return post;
+            if (post.Error is null)
+                yield break;
+        }
+        SaveError(item);
+    }
+
+    public static void SaveError(ErrorItem item)
+    {
+        if (Slots.FirstOrDefault(slot => !Prefs.Has(slot)) is not { } free)
+            return;
+        Prefs.Set(free, JsonHelper.SerializeObject(item));
+        Prefs.Save();
+    }
+
+    public static void ReportSaved()
+    {
+        foreach (string slot in Slots.Where(Prefs.Has).ToList())
+        {
+            string stored = Prefs.GetString(slot);
+            Prefs.Delete(slot);
+            try
+            {
+                if (JsonHelper.DeserializeObject<ErrorItem>(stored) is { } item)
+                    Send(item);
+            }
+            catch (JsonException error)
+            {
+                G.Logger.LogError(error, "ClientErrorReporter.ReportSaved got exception.");
+            }
+        }
+    }
+
+    /// <summary>Sends the crash reports of earlier runs, and deletes them.</summary>
+    public static void ReportCrash()
+    {
+        foreach (string name in CrashReports.Names.ToList())
+        {
+            Send(NewItem("System", "Engine crash report", null, null, Host.Current.Data.ReadText(name)));
+            Host.Current.Data.Delete(name);
+        }
+    }
+
+    /// <summary>The newest lines that fit, oldest first.</summary>
+    internal static string LogHistory()
+    {
+        int fromTheStart = 0;
+        var entries = LogMemoryStorage.Instance.Installed ? LogMemoryStorage.Instance.GetLogs(ref fromTheStart) : null;
+        string history = "";
+        foreach (var entry in Enumerable.Reverse(entries ?? []))
+        {
+            string line = FormattableString.Invariant($"{entry.Time:hh:mm:ss} {entry.Condition}\n");
+            if (history.Length + line.Length > LongestHistory)
+                break;
+            history = line + history;
+        }
+        return history;
+    }
+
+    private static void Send(ErrorItem item) => G.ApplicationComponent.Run(SendErrorOrSave(item));
+
+    private static ErrorItem NewItem(string type, string? log, string? stack, string? context, string? history) =>
+        new()
+        {
+            BuildNumber = Version.Internal.BuildNumber,
+            AssetBundleListVersion = G.AssetBundleManager.AssetBundleListVersion,
+            ErrorType = type,
+            Log = log ?? "",
+            Stack = stack ?? "",
+            Context = context ?? "",
+            LogHistory = history ?? "",
+        };
+
+    private static Dictionary<string, string> FormOf(ErrorItem item) =>
+        new()
+        {
+            ["Uid"] = $"{G.Uid}",
+            ["BuildNumber"] = $"{item.BuildNumber}",
+            ["AssetBundleVersion"] = $"{item.AssetBundleListVersion}",
+            ["ErrorType"] = item.ErrorType ?? "",
+            ["Log"] = item.Log ?? "",
+            ["Stack"] = item.Stack ?? "",
+            ["Context"] = item.Context ?? "",
+            ["LogHistory"] = item.LogHistory ?? "",
+            ["Model"] = "Desktop",
+            ["SysOs"] = RuntimeInformation.OSDescription,
+            ["SysProcessor"] = $"{RuntimeInformation.ProcessArchitecture}",
+            ["SysGraphic"] = "OpenGL",
+        };
+
+    private sealed class Situation
+    {
+        public string? Context { get; set; }
+    }
+}

@@ -1,0 +1,286 @@
+using System.Net;
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>
+/// The session with the classic game server: handshake, binding after a reconnect, idle echo and kick. One instance
+/// serves one login, and everything it decides happens on the main thread. Once stopped it stays stopped.
+/// </summary>
+public sealed partial class Communicator(ILogger logger)
+{
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan ConnectCoolTime = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan IdleEchoTimeout = TimeSpan.FromMinutes(1);
+
+    private SessionLink? _link;
+    private DateTime? _offlineStartTime;
+    private DateTime _connectCoolTime;
+    private DateTime? _idleEchoSendTime;
+    private bool _closeHandled;
+
+    public event Action? OnReconnected;
+    public event Action? OnDisconnected;
+
+    public enum StateType
+    {
+        None,
+        Offline,
+        Connecting,
+        WaitingForFirst,
+        WaitingForSessionBind,
+        Connected,
+        Paused,
+        Stopped,
+    }
+
+    public enum StopReasonType
+    {
+        None,
+        Explicit,
+        ConnectClosed,
+        ConnectTimeout,
+        InGameConnectionTimeout,
+        Expired,
+        Kicked,
+        Mismatched,
+        InvalidVersion,
+    }
+
+    /// <summary>What happens when the reconnect window runs out.</summary>
+    public enum ReconnectActionType
+    {
+        None,
+        StopWhenFail,
+        PauseWhenFail,
+    }
+
+    /// <summary>Set it before <see cref="Start"/>.</summary>
+    public IPEndPoint? ServerEndPoint { get; set; }
+
+    /// <summary>Given by the login reply. While it is not 0, a lost connection is made again and bound to it.</summary>
+    public long SessionToken { get; set; }
+
+    public PcFirst? FirstMessage { get; set; }
+    public StateType State { get; private set; }
+    public StopReasonType StopReason { get; private set; }
+
+    /// <summary>The kick reason, or the result code of a refused binding.</summary>
+    public int StateRefValue { get; private set; }
+
+    public ReconnectActionType ReconnectAction { get; set; } = ReconnectActionType.StopWhenFail;
+
+    /// <summary>Handlers of one-way messages, by the message's exact type.</summary>
+    public Dictionary<Type, Action<MessageBase>> SimplePacketHandlerMap { get; } = [];
+
+    private static DateTime Now => Host.Current.WallClock.GetUtcNow().UtcDateTime;
+
+    public void Start()
+    {
+        if (State == StateType.Stopped)
+            return;
+        logger.LogInformation("Start");
+        State = StateType.Offline;
+        _offlineStartTime = Now;
+    }
+
+    public void Stop(StopReasonType stopReason)
+    {
+        logger.LogInformation("Stop: {Reason}", stopReason);
+        (State, StopReason) = (StateType.Stopped, stopReason);
+        UnlinkConnection();
+    }
+
+    /// <summary>Replaces a connection that may have died unnoticed, as during a long pause.</summary>
+    public void RequestCheckLiveness()
+    {
+        if (State != StateType.Connected)
+            return;
+        logger.LogTrace("Got RequestCheckLiveness. Close connection.");
+        UnlinkConnection();
+    }
+
+    public void UnlinkConnection() => _link?.Transport.Close();
+
+    public void Update()
+    {
+        if (State == StateType.Offline)
+            StepOffline();
+        if (_link is not { } link)
+            return;
+
+        // Read first, so that a kick that arrives just ahead of the close is obeyed before reconnecting.
+        bool closed = link.IsClosed;
+        if (State == StateType.Connecting && link.WasEstablished)
+            (State, _offlineStartTime, _idleEchoSendTime) = (StateType.WaitingForFirst, null, null);
+
+        if (State == StateType.Connected)
+            StepConnected(link);
+        else if (State == StateType.WaitingForFirst && link.OneWay.TryDequeue(out var first))
+            CheckFirst(link, first.Message);
+        else if (State == StateType.WaitingForSessionBind && link.OneWay.TryDequeue(out var binding))
+            CheckBinding(binding.Message);
+
+        if (closed && !_closeHandled)
+            HandleClose(link);
+    }
+
+    private void StepOffline()
+    {
+        if (Now < _connectCoolTime)
+            return;
+        if (Now - _offlineStartTime <= ConnectTimeout)
+        {
+            logger.LogTrace("Detect connection closed. Try reconnection.");
+            _link = new SessionLink(ServerEndPoint ?? throw new InvalidOperationException("No server to connect to."));
+            _closeHandled = false;
+            State = StateType.Connecting;
+        }
+        else if (ReconnectAction == ReconnectActionType.PauseWhenFail)
+        {
+            logger.LogInformation("Connect timeout and make communicator paused");
+            State = StateType.Paused;
+        }
+        else if (ReconnectAction == ReconnectActionType.StopWhenFail)
+        {
+            logger.LogInformation("Connect timeout and make communicator stopped");
+            Stop(StopReasonType.ConnectTimeout);
+        }
+    }
+
+    private void HandleClose(SessionLink link)
+    {
+        logger.LogTrace("OnClose reason=0");
+        _closeHandled = true;
+        if (State != StateType.Stopped && SessionToken == 0)
+        {
+            Stop(StopReasonType.ConnectClosed);
+        }
+        else if (State != StateType.Stopped)
+        {
+            State = StateType.Offline;
+            _offlineStartTime ??= Now;
+            _connectCoolTime = Now + ConnectCoolTime;
+        }
+        if (link.WasEstablished)
+            OnDisconnected?.Invoke();
+    }
+
+    private void CheckFirst(SessionLink link, MessageBase? message)
+    {
+        if (message is null)
+        {
+            Refuse("PcFirst missing.", StopReasonType.Mismatched);
+            return;
+        }
+        if (message is not PcFirst first)
+        {
+            logger.LogError("Expected PcFirst but got {Message}.", message.GetType().Name);
+            return;
+        }
+
+        logger.LogTrace("PcFirst received.");
+        FirstMessage = first;
+        int version = Version.Internal.AppVersion;
+        if (first is not { AppCode: 1, CountryCode: 1, SzId: 1 })
+            Refuse("PcFirst mismatched.", StopReasonType.Mismatched);
+        else if (
+            version < first.RequiredAppVersionMin
+            || first.RequiredAppVersionMax is > 0 and var max && version > max
+        )
+            Refuse("PcFirst invalid version.", StopReasonType.InvalidVersion);
+        else
+            AcceptFirst(link.Transport.PacketSerializer, first);
+    }
+
+    private void AcceptFirst(PacketSerializer serializer, PcFirst first)
+    {
+        serializer.SetSerializeWrapKey(first.WrapKey2, pending: false);
+        serializer.SetDeserializeWrapKey(first.WrapKey1);
+        Clock.UpdateSyncData(first.ClockSyncData);
+        if (SessionToken == 0)
+        {
+            logger.LogTrace("Connected");
+            State = StateType.Connected;
+            return;
+        }
+
+        logger.LogTrace("Try binding session");
+        State = StateType.WaitingForSessionBind;
+
+        var bind = new PqBindSession { SessionToken = SessionToken, RoomToken = G.GameContext.RoomToken };
+        Send(new Packet { RequestId = 1, Message = bind });
+    }
+
+    private void CheckBinding(MessageBase? message)
+    {
+        if (message is not PcBindSession answer)
+        {
+            logger.LogError("Expected PcBindSession but got {Message}.", message?.GetType().Name);
+            return;
+        }
+        if (answer.ResultCode < 0)
+        {
+            StateRefValue = (int)answer.ResultCode;
+            Refuse("PrBindSession Fail", StopReasonType.Expired);
+            return;
+        }
+
+        logger.LogTrace("PcBindSession Ok");
+        State = StateType.Connected;
+        if (answer.DynDataDigests is { } digests)
+            G.ApplicationComponent.Run(DynDataManager.Instance.Sync(digests));
+        OnReconnected?.Invoke();
+    }
+
+    private void Refuse(string why, StopReasonType reason)
+    {
+        logger.LogTrace("{Why}", why);
+        Stop(reason);
+    }
+
+    private void StepConnected(SessionLink link)
+    {
+        for (int left = link.OneWay.Count; left > 0 && link.OneWay.TryDequeue(out var packet); left--)
+            Dispatch(packet.Message);
+
+        if (_idleEchoSendTime is null && Now - link.Transport.LastReceiveTime >= IdleEchoTimeout)
+        {
+            Send(new Packet { Message = new PcIdleEcho { Data = 1 } });
+            _idleEchoSendTime = Now;
+        }
+        else if (Now - _idleEchoSendTime >= IdleEchoTimeout)
+        {
+            logger.LogTrace("Echo timeout. Close connection.");
+            UnlinkConnection();
+        }
+    }
+
+    private void Dispatch(MessageBase? message)
+    {
+        switch (message)
+        {
+            case null:
+                logger.LogWarning("SimplePacket has no message");
+                break;
+            case PcIdleEcho { Data: > 0 } probe:
+                Send(new Packet { Message = new PcIdleEcho { Data = -probe.Data } });
+                break;
+            case PcIdleEcho:
+                _idleEchoSendTime = null;
+                break;
+            case PcKickClient kick:
+                logger.LogInformation("KickClient received. {Reason}", kick.Reason);
+                (State, StopReason, StateRefValue) = (StateType.Stopped, StopReasonType.Kicked, (int)kick.Reason);
+                break;
+            default:
+                if (SimplePacketHandlerMap.TryGetValue(message.GetType(), out var handler))
+                    handler(message);
+                else
+                    logger.LogWarning("SimplePacket arrived but no handler: {Message}", message.GetType().Name);
+                break;
+        }
+    }
+
+    private void Send(Packet packet) => _link?.Transport.SendPacket(packet);
+}

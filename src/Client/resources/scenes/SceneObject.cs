@@ -1,0 +1,56 @@
+namespace Client;
+
+/// <summary>
+/// The root of a scene. One that overrides <see cref="OnCreate"/> or <see cref="OnFrame"/> must call
+/// <see cref="OnActive"/> or <see cref="OnUpdate"/> there.
+/// </summary>
+public abstract class SceneObject : Component
+{
+    private const float DragThresholdInches = 0.4f / 2.54f;
+
+    /// <summary>Null unless the question whether to quit is open.</summary>
+    public UiDialogHandle? QuitDialogHandle { get; private set; }
+
+    /// <summary>Gives the key to the top dialog, or else asks whether to quit.</summary>
+    public virtual void OnEscapeButtonClick()
+    {
+        if (G.IsChannelBusy || G.UiManager.FindFromDialogRoot("SimpleLoadingDialog") is not null)
+            return;
+        if ((QuitDialogHandle ?? G.UiManager.GetLastModalHandle()) is { } top)
+            top.Dialog?.OnEscapeButtonClick();
+        else
+            ShowQuitDialog();
+    }
+
+    public void ShowQuitDialog()
+    {
+        QuitDialogHandle = G.UiManager.ShowMessageBox(
+            MessageCaption.End,
+            Nls.Str("게임을 종료하시겠습니까?"),
+            QuestionType.YesNo
+        );
+        QuitDialogHandle.Hidden += (_, answer) =>
+        {
+            QuitDialogHandle = null;
+            if (answer is QuestionResult.Yes)
+                G.ApplicationComponent.Quit(false);
+        };
+    }
+
+    protected override void OnCreate() => OnActive();
+
+    protected override void OnFrame() => OnUpdate();
+
+    /// <summary>Makes this the active scene, which ends the change of scene that led here.</summary>
+    protected void OnActive()
+    {
+        G.SetActiveScene(this);
+        WidgetStage.Current.Pointer.DragThreshold = (int)(Host.Current.DotsPerInch * DragThresholdInches);
+    }
+
+    protected void OnUpdate()
+    {
+        if (Input.WasHit(Key.Escape))
+            OnEscapeButtonClick();
+    }
+}

@@ -1,0 +1,68 @@
+namespace Client;
+
+/// <summary>Changes scenes, by a cut or through black. A change asked for during another is dropped.</summary>
+public sealed class ScreenTransitionManager : Component
+{
+    public const float FadeDamp = 2;
+
+    /// <summary>The one piece that plays on through a cut.</summary>
+    private const string LoadingMusic = "BGM_Loading";
+
+    private ScreenFader? _fader;
+
+    /// <summary>From the request until the next scene is active and has faded in.</summary>
+    public bool InTransition { get; private set; }
+
+    public void LoadScene(string sceneName)
+    {
+        if (!TryBegin(sceneName))
+            return;
+        if (Audio.CurrentMusic != LoadingMusic)
+            Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
+        Leave(sceneName);
+    }
+
+    public void LoadSceneWithFading(string sceneName)
+    {
+        if (TryBegin(sceneName))
+            Run(ProcessLoadSceneWithFading(sceneName));
+    }
+
+    public void LevelWasLoaded()
+    {
+        if (_fader is null)
+            InTransition = false;
+        else if (_fader.IsOpaque)
+            Run(ProcessLevelWasLoaded(_fader));
+    }
+
+    private static void Leave(string sceneName)
+    {
+        G.DoBeforeSceneChanged(sceneName);
+        Scenes.Load(sceneName);
+    }
+
+    private bool TryBegin(string sceneName)
+    {
+        if (InTransition)
+            return false;
+        InTransition = Scenes.Exists(sceneName);
+        if (!InTransition)
+            G.Logger.GameErrorFormat(nameof(LoadScene), "There is no such scene.", "Scene={0}", sceneName);
+        return InTransition;
+    }
+
+    private IEnumerator ProcessLoadSceneWithFading(string sceneName)
+    {
+        _fader = Node.AddChild(nameof(ScreenFader)).Add<ScreenFader>();
+        yield return _fader.ProcessFadeOut(Color.Black, FadeDamp);
+        Leave(sceneName);
+    }
+
+    private IEnumerator ProcessLevelWasLoaded(ScreenFader fader)
+    {
+        yield return fader.ProcessFadeIn(Color.Black, FadeDamp);
+        fader.Node.Destroy();
+        (_fader, InTransition) = (null, false);
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Client;
+
+/// <summary>Where the player is, as told to the servers.</summary>
+public static class SystemUtility
+{
+    /// <summary>The country of the system's locale, such as "KR"; "None" when it names none.</summary>
+    public static string GetCountry() =>
+        CultureInfo.CurrentCulture.Name.Split('-') is [_, .., { Length: 2 } country]
+            ? country.ToUpperInvariant()
+            : "None";
+
+    public static short GetUtcOffsetMinute() => 0;
+}
+
+/// <summary>What a phone would tell the servers about itself. A desktop has none of it.</summary>
+public static class DeviceUtility
+{
+    public static string GetPhoneNumber() => "";
+
+    public static string GetPushToken() => "";
+
+    public static string GetAdvertisingId() => "";
+}

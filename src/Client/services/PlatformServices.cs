@@ -1,0 +1,29 @@
+using Orthalen.Analytics;
+using Orthalen.GameService;
+using Orthalen.ServicePlatform;
+
+namespace Client;
+
+/// <summary>
+/// The phone services behind the game's own logic. A desktop has none of them, which is what null stands for: whatever
+/// needs a missing one says so at once, grants nothing and sends nothing. Set others before the hub starts.
+/// </summary>
+public sealed class PlatformServices
+{
+    public static PlatformServices Current => World.Get<PlatformServices>();
+
+    public IAnalyticsSdk? AppAnalytics { get; set; }
+    public IAnalyticsSdk? AppEvents { get; set; }
+    public IAnalyticsSdk? Attribution { get; set; }
+    public IEngineAnalytics? EngineAnalytics { get; set; }
+    public IRewardedAdService? RewardedAds { get; set; }
+    public INotificationService? Notifications { get; set; }
+    public IPermissionService? Permissions { get; set; }
+    public IGameService? GameService { get; set; }
+    public IDeviceDialogs? DeviceDialogs { get; set; }
+    public IPlayGamesAccount? PlayGamesAccount { get; set; }
+    public IGameCenterAccount? GameCenterAccount { get; set; }
+
+    /// <summary>Makes the store of a purchase manager.</summary>
+    public Func<IapStoreBase>? Store { get; set; }
+}

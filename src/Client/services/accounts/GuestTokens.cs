@@ -1,0 +1,64 @@
+using System.Buffers.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Client;
+
+/// <summary>The guest token of each server, which both modes share. At rest it is encrypted with the device's id.</summary>
+public static class GuestTokens
+{
+    public const string GuestAuthTokenKeyPrefix = "GuestAuthToken:";
+
+    private const int CipherBlockSize = 16;
+
+    /// <returns>Null or empty when there is none that this device can use.</returns>
+    public static string? Load(string serverName) => Unprotect(Prefs.GetString(GuestAuthTokenKeyPrefix + serverName));
+
+    public static void Save(string serverName, string? token)
+    {
+        Prefs.Set(GuestAuthTokenKeyPrefix + serverName, Protect(token) ?? "");
+        // The token is the only key to a guest's account, so it does not wait for the next flush.
+        Prefs.Save();
+    }
+
+    public static string? Protect(string? token) => AesEncryptor.AesEncrypt(token, Host.Current.DeviceId);
+
+    /// <summary>Accepts a token that an older version stored in the clear, but not another device's ciphertext.</summary>
+    public static string? Unprotect(string? stored) =>
+        stored is null
+            ? null
+            : AesEncryptor.AesDecrypt(stored, Host.Current.DeviceId) ?? (IsCiphertext(stored) ? null : stored);
+
+    /// <summary>Asks for a new token and stores it.</summary>
+    /// <param name="completed">Gets either the token or what went wrong.</param>
+    public static IEnumerator SignUp(ServerEndPointData server, Action<string?, string?> completed)
+    {
+        string version = $"{Version.Internal.AppVersion}.{Version.Internal.BuildNumber}";
+        var call = Http.PostForm($"{server.GuestAuthUrl}/signup", [new("Version", version)]);
+        yield return call;
+        if (call.Error is null && TokenIn(call.Text) is { Length: > 0 } token)
+        {
+            Save(server.Name, token);
+            completed(token, null);
+        }
+        else
+        {
+            completed(null, $"Error: {call.Error ?? "The answer has no token."}");
+        }
+    }
+
+    private static bool IsCiphertext(string text) =>
+        Base64.IsValid(text, out int length) && length % CipherBlockSize == 0 && !text.All(char.IsAsciiHexDigit);
+
+    private static string? TokenIn(string answer)
+    {
+        try
+        {
+            return (JObject.Parse(answer)["token"] as JValue)?.Value as string;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+namespace Client;
+
+/// <summary>Forwards the event log to the social network's app-events service.</summary>
+public sealed class FacebookManager() : TextualForwarder(PlatformServices.Current.AppEvents)
+{
+    private volatile State _state;
+
+    private enum State
+    {
+        InitFailed = -2,
+        ExceptionOnInit,
+        None,
+        TryToInit,
+        Initialized,
+        AlreadyInitialized,
+    }
+
+    protected override Vocabulary Words { get; } =
+        new("login", "fb_mobile_tutorial_completion", "fb_mobile_level_achieved", "fb_level", RateApp: null);
+
+    protected override void OnCreate()
+    {
+        if (!HasSdk)
+            return;
+        _state = Sdk.IsInitialized ? State.AlreadyInitialized : State.TryToInit;
+        if (_state == State.TryToInit)
+            Run(InitAtEndOfFrame());
+    }
+
+    protected override void Accept(EventLog log)
+    {
+        if (_state == State.TryToInit)
+        {
+            Hold(log);
+        }
+        else if (_state >= State.Initialized)
+        {
+            SendHeld();
+            Send(log);
+        }
+    }
+
+    protected override IReadOnlyDictionary<string, object> Plain(EventLog log) => None;
+
+    protected override void Track(string name, IReadOnlyDictionary<string, object> parameters) =>
+        Sdk.LogEvent(name, parameters, valueToSum: 1);
+
+    protected override void TrackCount(EventLog log) => Sdk.LogEvent(log.Name, None, log.FloatParam);
+
+    protected override void TrackRevenue(Purchase? purchase)
+    {
+        var details = purchase is null
+            ? None
+            : new Dictionary<string, object>
+            {
+                ["fb_currency"] = purchase.Currency,
+                ["fb_num_items"] = "1",
+                ["fb_content_id"] = Text(purchase.ProductId),
+            };
+        Sdk.LogPurchase(purchase?.Price ?? 0, purchase?.Currency ?? "", details);
+    }
+
+    private IEnumerator InitAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        try
+        {
+            StartSdk(succeeded => _state = succeeded ? State.Initialized : State.InitFailed);
+        }
+        catch (Exception error)
+        {
+            Logger.LogError(error, "초기화 실패. 예외 발생");
+            _state = State.ExceptionOnInit;
+        }
+    }
+}

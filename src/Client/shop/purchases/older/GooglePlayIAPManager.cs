@@ -1,0 +1,120 @@
+using Client;
+
+namespace Orthalen.GameService;
+
+/// <summary>A billing client's answer. Response 0 is success.</summary>
+public sealed record BillingResult(
+    int Response,
+    string Message = "",
+    string ProductId = "",
+    string Signature = "",
+    string Json = ""
+);
+
+/// <summary>The Android billing client. It calls back on the main thread.</summary>
+public interface IBillingClient
+{
+    /// <summary>Null until the inventory has been loaded.</summary>
+    IReadOnlyList<StoreProduct>? Products { get; }
+    IReadOnlyList<BillingResult> Purchases { get; }
+
+    void Connect(string publicKey, Action<BillingResult> completed);
+
+    void RetrieveProducts(Action<BillingResult> completed);
+
+    void Purchase(string productId, Action<BillingResult> completed);
+
+    void Consume(string productId, Action<BillingResult> completed);
+}
+
+/// <summary>The earlier store layer on Android.</summary>
+public sealed class GooglePlayIAPManager(IBillingClient client, string publicKey) : IAPManager
+{
+    private (Action? Succeeded, Action? Failed) _loadCallbacks;
+
+    public override void Connect() => client.Connect(publicKey, OnSetupFinished);
+
+    public override void LoadProduct(Action? successcall, Action? failcall)
+    {
+        _loadCallbacks = (successcall, failcall);
+        if (!IsInit)
+            Connect();
+        else if (!CanPurchase && client.Products is null)
+            client.RetrieveProducts(OnProductsRetrieved);
+        else
+            ReportLoad(CanPurchase);
+    }
+
+    public override void PurchaseItem(string productID, OnPurcaseResult onPurchaseResult)
+    {
+        if (!CanPurchase)
+            return;
+        client.Purchase(
+            productID,
+            result =>
+            {
+                if (result.Response != 0)
+                    G.Logger.LogWarning("GooglePlay: Failed to purchase with Message: {Message}", result.Message);
+                var bought = result.Response == 0 ? result : new BillingResult(result.Response);
+                onPurchaseResult(result.Response == 0, bought.ProductId, bought.Signature, bought.Json);
+            }
+        );
+    }
+
+    public void ConsumeItem(string id)
+    {
+        if (!CanPurchase)
+            return;
+        client.Consume(
+            id,
+            result =>
+            {
+                if (result.Response == 0)
+                    G.Logger.LogWarning("GooglePlay: Successed consume item : {Id}", id);
+                else
+                    G.Logger.LogWarning(
+                        "GooglePlay: Failed consume item : {Id} with message: {Message}",
+                        id,
+                        result.Message
+                    );
+            }
+        );
+    }
+
+    public IReadOnlyList<BillingResult> GetInventoryItemList() => client.Purchases;
+
+    public bool IsHaveInventory() => client.Purchases.Count > 0;
+
+    public override void SetErrorCode(int response) =>
+        ErrorCode = response switch
+        {
+            3 => ERRORCODE.LOGINFAILED,
+            4 or 5 or 6 => ERRORCODE.FATALERROR,
+            _ => ErrorCode,
+        };
+
+    private void OnSetupFinished(BillingResult result)
+    {
+        if (result.Response == 0 && client.Products is null)
+            client.RetrieveProducts(OnProductsRetrieved);
+        else
+            OnProductsRetrieved(result);
+    }
+
+    private void OnProductsRetrieved(BillingResult result)
+    {
+        var products = result.Response == 0 ? client.Products ?? [] : [];
+        foreach (var product in products)
+            (ProductsDictionary[product.Id], CurrencyCode) = (product.PriceText, product.CurrencyCode);
+        (IsInit, CanPurchase) = (true, products.Count > 0);
+        SetErrorCode(result.Response);
+        ReportLoad(result.Response == 0);
+    }
+
+    private void ReportLoad(bool succeeded)
+    {
+        var callback = succeeded ? _loadCallbacks.Succeeded : _loadCallbacks.Failed;
+        _loadCallbacks = default;
+        callback?.Invoke();
+    }
+}

@@ -1,0 +1,128 @@
+namespace Client;
+
+/// <summary>The iOS store.</summary>
+public sealed class IapStoreApple : IapStoreBase
+{
+    private const int PaymentCancelled = 2;
+
+    private readonly IStoreKit _kit;
+    private readonly OrderedDictionary<string, (InAppPurchaseTemplate Purchase, bool IsEarly)> _unfinishedPurchases =
+    [];
+    private bool _isLoadingStore;
+
+    public IapStoreApple(IStoreKit kit)
+    {
+        _kit = kit;
+        kit.TransactionCompleted += transaction =>
+            Guarded("OnTransactionCompleted", () => OnTransactionCompleted(transaction));
+    }
+
+    public override bool IsConnected => _kit.IsStoreLoaded;
+    public override bool IsLoadingComplete => !_isLoadingStore;
+    public override bool HasProducts => _kit.Products.Count > 0;
+    public override bool IsReadyToProcessUnfinishedPurchases => IsConnected || _kit.IsWaitingLoadResult;
+
+    public override List<InAppPurchaseTemplate> UnfinishedPurchases =>
+        HasProducts && IsReadyToProcessUnfinishedPurchases
+            ? [.. _unfinishedPurchases.Values.Select(entry => entry.Purchase)]
+            : [];
+
+    public override string GetStoreProductPrice(int productId) => Find(GetStoreProductId(productId))?.PriceText ?? "";
+
+    public override IEnumerator ProcessLoadStore()
+    {
+        if (IsConnected || _isLoadingStore)
+            yield break;
+        G.Logger.LogTrace("[IAP] ProcessLoadStore: start");
+        _unfinishedPurchases.Clear();
+        _isLoadingStore = true;
+        _kit.LoadStore([.. ListedProducts.Select(StoreIdOf)], OnStoreKitInited);
+        yield return Wait.While(() => _isLoadingStore);
+        G.Logger.LogTrace("[IAP] ProcessLoadStore: finished");
+    }
+
+    public override void CancelResumePurchases(List<InAppPurchaseTemplate> purcheses) =>
+        purcheses.ForEach(purchase => _unfinishedPurchases.Remove(purchase.ReceiptKey));
+
+    /// <summary>Takes a transaction that was observed before the store existed: "P|id|receipt|product", or "F|id".</summary>
+    public void OnIncompleteTransactionLoaded(string data)
+    {
+        StoreTransaction? transaction = data.Split('|') switch
+        {
+            ["P", var id, var receipt, var product, ..] => new(id, product, receipt, IsPurchased: true),
+            [not "P", var id, ..] => new(id, "", "", IsPurchased: false),
+            _ => null,
+        };
+        G.Logger.LogTrace(
+            "EarlyTransactionObserver -> InAppPurchaseManager -> IapStoreApple {Product}",
+            transaction?.ProductId
+        );
+        if (transaction is not null)
+            _unfinishedPurchases[transaction.Id] = (Describe(transaction), IsEarly: true);
+    }
+
+    protected override string StoreIdOf(ShopProduct product) => product.AppleProductId;
+
+    protected override void ProcessPurchaseInternal(int productId, long tid) =>
+        _kit.BuyProduct(GetStoreProductId(productId));
+
+    protected override void ProcessConsumeInternal(InAppPurchaseTemplate purchase)
+    {
+        if (!_unfinishedPurchases.GetValueOrDefault(purchase.ReceiptKey).IsEarly)
+            _kit.FinishTransaction(purchase.StoreProductId);
+        _unfinishedPurchases.Remove(purchase.ReceiptKey);
+    }
+
+    private StoreProduct? Find(string storeId) => _kit.Products.FirstOrDefault(product => product.Id == storeId);
+
+    private void OnStoreKitInited(string? failure)
+    {
+        G.Logger.LogTrace("[IAP] OnStoreKitInited: {Outcome}", failure is null ? "SUCCESS" : $"FAIL|{failure}");
+        _isLoadingStore = false;
+    }
+
+    private void OnTransactionCompleted(StoreTransaction transaction)
+    {
+        var purchase = Describe(transaction);
+        if (_kit.IsWaitingLoadResult)
+        {
+            _unfinishedPurchases[transaction.Id] = (purchase, IsEarly: false);
+        }
+        else if (!IsConnected || !IsPurchasing)
+        {
+            G.Logger.LogTrace("[IAP] OnTransactionCompleted: not processed {Purchase}", purchase);
+        }
+        else if (transaction.ErrorCode is { } code)
+        {
+            G.Logger.LogWarning("[IAP] OnTransactionCompleted: failed {Purchase}", purchase);
+            Answer(
+                code == PaymentCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail,
+                transaction.ErrorMessage
+            );
+        }
+        else if (IsBeingBought(transaction.ProductId))
+        {
+            Answer(IapResponseCode.Ok, purchase: purchase);
+        }
+        else
+        {
+            _unfinishedPurchases[transaction.Id] = (purchase, IsEarly: false);
+        }
+    }
+
+    private InAppPurchaseTemplate Describe(StoreTransaction transaction)
+    {
+        int productId = DeliveredProductIdOf(transaction.ProductId);
+        var listed = Find(transaction.ProductId);
+        return new()
+        {
+            ProductId = productId,
+            Price = listed?.Price ?? 0,
+            PriceCurrencyCode = listed?.CurrencyCode ?? "",
+            ReceiptKey = transaction.Id,
+            ReceiptEncrypted = transaction.Receipt,
+            StoreProductId = transaction.ProductId,
+            IsResumable = transaction.IsPurchased && productId > 0,
+        };
+    }
+}

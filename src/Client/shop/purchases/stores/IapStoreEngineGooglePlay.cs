@@ -1,0 +1,129 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Client;
+
+/// <summary>The Android store, through the platform's purchasing service.</summary>
+public sealed class IapStoreEngineGooglePlay : IapStoreBase
+{
+    private readonly IPurchasingService _service;
+    private readonly OrderedDictionary<string, InAppPurchaseTemplate> _unfinishedPurchases = [];
+    private bool _isInitialized;
+    private bool _hasProductBeenLoaded;
+
+    public IapStoreEngineGooglePlay(IPurchasingService service)
+    {
+        _service = service;
+        service.Delivered += (product, receipt) =>
+            Guarded("OnProductPurchased", () => OnProductPurchased(product, receipt));
+        service.Failed += OnProductFailed;
+    }
+
+    public override bool IsConnected => _isInitialized;
+    public override bool IsLoadingComplete => _hasProductBeenLoaded;
+    public override bool HasProducts => IsConnected && _service.Products.Count > 0;
+    public override bool IsReadyToProcessUnfinishedPurchases => IsConnected && IsLoadingComplete;
+    public override List<InAppPurchaseTemplate> UnfinishedPurchases => [.. _unfinishedPurchases.Values];
+
+    private IEnumerable<string> IdsOnSale =>
+        ListedProducts.Where(product => product.OnSale).Select(StoreIdOf).Distinct();
+
+    public override string GetStoreProductPrice(int productId) =>
+        IsConnected ? Find(GetStoreProductId(productId))?.PriceText ?? "" : "";
+
+    /// <summary>Does not wait for the store's answer.</summary>
+    public override IEnumerator ProcessLoadStore()
+    {
+        if (IsConnected)
+            yield break;
+        G.Logger.LogTrace("[IAP] ProcessLoadStore: start");
+        _service.Initialize([.. IdsOnSale], OnInitialized);
+    }
+
+    public override void CancelResumePurchases(List<InAppPurchaseTemplate> purcheses) =>
+        G.UiManager.ShowMessageBox(MessageCaption.Payment, Nls.Str("기존 결제 처리 중 오류가 발생했습니다."));
+
+    protected override string StoreIdOf(ShopProduct product) => product.GoogleProductId;
+
+    protected override void ProcessPurchaseInternal(int productId, long tid)
+    {
+        if (Find(GetStoreProductId(productId)) is { } product)
+            _service.InitiatePurchase(product);
+        else
+            Answer(IapResponseCode.Fail, Nls.Str(ResultCode.NotOnSale));
+    }
+
+    protected override void ProcessConsumeInternal(InAppPurchaseTemplate purchase)
+    {
+        string storeId =
+            _unfinishedPurchases.FirstOrDefault(entry => entry.Value == purchase).Key
+            ?? GetStoreProductId(purchase.ProductId);
+        _service.ConfirmPendingPurchase(storeId);
+        _unfinishedPurchases.Remove(storeId);
+    }
+
+    private StoreProduct? Find(string storeId) => _service.Products.FirstOrDefault(product => product.Id == storeId);
+
+    private void OnInitialized(string? failure)
+    {
+        (_isInitialized, _hasProductBeenLoaded) = (failure is null, false);
+        G.Logger.LogTrace("[IAP] ProcessLoadStore: {Outcome}", failure is null ? "finished" : $"Failed {failure}");
+        // A table patch may have added products while the store was starting.
+        if (_isInitialized)
+            _service.FetchAdditionalProducts([.. IdsOnSale.Where(id => Find(id) is null)], OnProductsFetched);
+    }
+
+    private void OnProductsFetched(string? failure)
+    {
+        if (failure is not null)
+        {
+            G.Logger.LogTrace("[IAP] FetchAdditionalProducts: Failed {Reason}", failure);
+            return;
+        }
+        _hasProductBeenLoaded = true;
+        G.EventSystem.Trigger(new InAppStoreLoadedEvent());
+        G.Logger.LogTrace("[IAP] FetchAdditionalProducts success (products:{Count})", _service.Products.Count);
+    }
+
+    private void OnProductPurchased(StoreProduct product, string receipt)
+    {
+        var validated = receipt == "" ? null : _service.Validate(receipt);
+        var (json, signature) = ReadPayload(receipt);
+        var purchase = _unfinishedPurchases[product.Id] = new InAppPurchaseTemplate
+        {
+            ProductId = DeliveredProductIdOf(product.Id),
+            Price = product.Price,
+            PriceCurrencyCode = product.CurrencyCode,
+            ReceiptKey = validated?.OrderId ?? "",
+            StoreProductId = validated?.ProductId ?? "",
+            ReceiptEncrypted = signature,
+            ReceiptJson = json,
+            IsResumable = validated is { IsPurchased: true } || _service.IsDeferred(product),
+        };
+        if (IsBeingBought(product.Id))
+            Answer(IapResponseCode.Ok, purchase: purchase);
+        G.Logger.LogInformation("[IAP] OnProductPurchased success: {Purchase}", purchase);
+    }
+
+    private void OnProductFailed(StoreProduct product, bool isCancelled)
+    {
+        var code = isCancelled ? IapResponseCode.UserCanceled : IapResponseCode.Fail;
+        G.Logger.LogWarning("[IAP] OnProductFailed: {Product} {Reason}", product.Id, code);
+        Answer(code);
+    }
+
+    private static (string Json, string Signature) ReadPayload(string receipt)
+    {
+        try
+        {
+            var payload = JObject.Parse(Text(JObject.Parse(receipt), "Payload"));
+            return (Text(payload, "json"), Text(payload, "signature"));
+        }
+        catch (JsonException)
+        {
+            return ("", "");
+        }
+
+        static string Text(JObject source, string member) => (source[member] as JValue)?.Value as string ?? "";
+    }
+}

@@ -1,0 +1,17 @@
+namespace Client;
+
+// TODO: ResourceLoadTestHelper, which logs the load times of units and spells here, once skill sets can be loaded
+
+/// <summary>A text file in the data folder that is written a line at a time.</summary>
+public sealed class FileLogger
+{
+    private readonly string _filePath;
+
+    public FileLogger(string folder, string fileName)
+    {
+        Directory.CreateDirectory(Host.Current.Data.PathOf(folder));
+        _filePath = Host.Current.Data.PathOf($"{folder}/{fileName}");
+    }
+
+    public void WriteLine(string text) => File.AppendAllLines(_filePath, [text]);
+}

@@ -1,0 +1,140 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>
+/// The lobby's strip of level, gold, gems and soul. It lives among the dialogs, so that it can stay in front of them,
+/// and is switched on only while there is a classic player to show.
+/// </summary>
+public sealed partial class StatBar : ScreenPart<StatBarAccessor>
+{
+    private static readonly GoodsType[] Shown = [GoodsType.Gold, GoodsType.Gem, GoodsType.Soul, GoodsType.Exp];
+
+    /// <summary>The dialogs that take the whole screen, and so cover the bar.</summary>
+    private static readonly string[] CoveringDialogs =
+    [
+        "GameMatchingDialog",
+        "GameLoadingDialog",
+        "LevelUpDialog",
+        "TierLevelUpDialog",
+        "NewSummonerDialog",
+    ];
+
+    private readonly Dictionary<GoodsType, Sequence> _valueChangeSequenceMap = [];
+
+    /// <summary>Whether the bar follows the player's data. It is off during a request whose gain will be animated.</summary>
+    public bool IsUserDataChangeOnChangeUserContext { get; private set; } = true;
+
+    public void SetUserDataChangeFlagOnChangeUserContext(bool changeFlag) =>
+        IsUserDataChangeOnChangeUserContext = changeFlag;
+
+    /// <summary>Shows the player's present amounts, except one that is being counted up.</summary>
+    public void RefreshCurrentGoods() => Array.ForEach(Shown, RefreshCurrentGoods);
+
+    /// <inheritdoc cref="RefreshCurrentGoods()"/>
+    public void RefreshCurrentGoods(GoodsType type)
+    {
+        if (!IsLive || _valueChangeSequenceMap.GetValueOrDefault(type) is { IsDone: false })
+            return;
+        if (type == GoodsType.Exp)
+            ShowLevel(G.Uc.User.Level, G.Uc.User.Exp);
+        else if (PurseOf(type) is { } purse)
+            purse.Show(purse.Amount);
+    }
+
+    public void RefreshGold() => RefreshCurrentGoods(GoodsType.Gold);
+
+    public void RefreshGem() => RefreshCurrentGoods(GoodsType.Gem);
+
+    public void RefreshSoul() => RefreshCurrentGoods(GoodsType.Soul);
+
+    public void RefreshLevel() => RefreshCurrentGoods(GoodsType.Exp);
+
+    /// <summary>Shows the level and progress that a total of experience amounts to.</summary>
+    public void UpdateExp(int exp) => ShowLevel(UserLevel.CalcUserLevel(exp), exp);
+
+    protected override Widget Compose() => Accessor.Root.Hidden();
+
+    protected override void OnCreate()
+    {
+        Accessor.Gold_PlusButton.BindOnClick(OpenShop, UiDialogHelper.GoldShopTab);
+        Accessor.Gem_PlusButton.BindOnClick(OpenShop, UiDialogHelper.GemShopTab);
+    }
+
+    protected override void OnActivate()
+    {
+        G.EventSystem.RegisterListener<UserDataChangeEvent>(OnUserDataChange);
+        G.EventSystem.RegisterListener<DialogShown>(OnDialogShown);
+        G.EventSystem.RegisterListener<DialogHidden>(RefreshPlusButtons);
+        RefreshCurrentGoods();
+        RefreshPlusButtons();
+    }
+
+    protected override void OnDeactivate()
+    {
+        G.EventSystem.UnregisterListenerAll(this);
+        TweenManager.Clear(this);
+    }
+
+    private static int RequiredExp(int level) => UserLevel.Table[EidHelper.MakeUserLevelId(level)].RequiredExp;
+
+    private static void OpenShop(int tab)
+    {
+        if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc))
+        {
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 모두 완료하세요."));
+            return;
+        }
+        G.UiManager.HideAllModals();
+        if (G.ActivePageNavigator is { CurrentPageName: UiDialogHelper.ShopPage, CurrentPageItem: { } shop })
+            shop.Root.GetBelow<TabController>().First().SelectTab(tab);
+        else
+            G.ActivePageNavigator?.GoTo(UiDialogHelper.ShopPage, new TabArgument(tab));
+    }
+
+    private Purse? PurseOf(GoodsType type) =>
+        type switch
+        {
+            GoodsType.Gold => new(Accessor.Gold, G.Uc.User.Gold, "SFX_GainGold", Color.Hex(0xFCCF1D)),
+            GoodsType.Gem => new(Accessor.Gem, G.Uc.User.GetGem(), "SFX_GainGem", Color.Hex(0x1CB6FF)),
+            GoodsType.Soul => new(Accessor.Soul, G.Uc.User.Soul, "SFX_GainSoul", Color.Hex(0xC459EC)),
+            _ => null,
+        };
+
+    private void ShowLevel(int level, int exp)
+    {
+        bool isMax = level >= UserLevel.MaxLevel;
+        (int gained, int needed) = isMax
+            ? (1, 1)
+            : (exp - RequiredExp(level), RequiredExp(level + 1) - RequiredExp(level));
+        Accessor.Level_Text.Text = $"Lv.{level}";
+        (Accessor.Level_Progress.Max, Accessor.Level_Progress.Value) = (needed, gained);
+        Accessor.Level_ExpText.Text = isMax ? Nls.Str("최대") : $"{gained} /{needed}";
+    }
+
+    private void OnUserDataChange()
+    {
+        if (IsUserDataChangeOnChangeUserContext)
+            RefreshCurrentGoods();
+    }
+
+    private void OnDialogShown(DialogShown shown)
+    {
+        bool IsCovering(Type? dialog) => CoveringDialogs.Contains(dialog?.Name);
+
+        // A toast over a covering dialog must not lift the bar through it.
+        if (IsCovering(shown.Type) || IsCovering(G.UiManager.GetLastModalHandleForTopBar()?.Dialog?.GetType()))
+            return;
+        RefreshPlusButtons();
+        Root.MoveToLast();
+    }
+
+    private void RefreshPlusButtons() =>
+        Accessor.Gold_PlusButton.Active = Accessor.Gem_PlusButton.Active =
+            G.UiManager.GetLastModalHandleForTopBar() is null;
+
+    private sealed record Purse(Chip Counter, long Amount, string Sound, Color Color)
+    {
+        public void Show(long amount) => Counter.Text = $"{amount:#,##0}";
+    }
+}

@@ -1,0 +1,35 @@
+namespace Client;
+
+public sealed class StatBarAccessor : Accessor
+{
+    /// <summary>What the top bar's buttons take at each end.</summary>
+    private const float SideRoom = 88;
+
+    public Label Level_Text { get; } = Theme.Hud();
+    public Bar Level_Progress { get; } = Theme.Bar(Palette.Confirm).Size(168, 28);
+    public Label Level_ExpText => Level_Progress.Label;
+    public Chip Gold { get; } = Theme.Counter(Icons.Coin).Width(200);
+    public Chip Gem { get; } = Theme.Counter(Icons.Gem).Width(176);
+    public Chip Soul { get; } = Theme.Counter(Icons.Soul).Width(152);
+    public CustomButton Gold_PlusButton { get; } = PlusButton();
+    public CustomButton Gem_PlusButton { get; } = PlusButton();
+
+    protected override Widget Build()
+    {
+        Widget level = new Image(Skin.Panel) { Layout = new RowLayout() }
+            .Height(40)
+            .Pad(0, 0, 8, 0)
+            .With(Theme.Icon(Icons.Exp, 44), Level_Text, Level_Progress)
+            .Named("Level");
+        return Overlay(
+            level.At(Anchor.TopLeft, SideRoom, -14),
+            Row(16, Beside(Gold, Gold_PlusButton), Beside(Gem, Gem_PlusButton), Soul)
+                .At(Anchor.TopRight, -SideRoom, -14)
+        );
+    }
+
+    private static CustomButton PlusButton() => Theme.IconButton(Icons.Plus, Palette.Confirm, 40);
+
+    // The button floats, so that the number stays put when dialogs hide it.
+    private static Chip Beside(Chip counter, CustomButton plus) => counter.Pad(0, 0, 48, 0).With(plus.At(Anchor.Right));
+}

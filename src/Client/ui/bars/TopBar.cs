@@ -1,0 +1,85 @@
+namespace Client;
+
+// TODO: the lobby tutorial's three back-button events, through MoveBackButtonAbove and RestoreParentOfBackButton
+/// <summary>The lobby's back and option buttons. It makes its navigator the active one.</summary>
+public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
+{
+    private const string HomePage = "Home";
+    private const float ParkedY = 80;
+
+    private Node? _backupParentOfBackButtonForTutorial;
+
+    /// <summary>While a page has set this, the back button calls it instead of going back.</summary>
+    public Action? OnGoBackButtonClicked { get; set; }
+
+    public void OnGoBackButtonClick()
+    {
+        if (OnGoBackButtonClicked is { } handler)
+            handler();
+        else
+            navigator.GoBack();
+    }
+
+    public void OnOptionButtonClicked() => G.UiManager.ShowModal("OptionMenuDialog");
+
+    public void RefreshBadgeOnOptionButton() =>
+        Accessor.Badge.Visible =
+            TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && G.BadgeContext.IsShowMenuBadge;
+
+    /// <summary>Lends the back button to the tutorial's panel, in front of its curtain.</summary>
+    public void MoveBackButtonAbove(Node panel)
+    {
+        _backupParentOfBackButtonForTutorial ??= Accessor.GoBackButton.Parent;
+        Accessor.GoBackButton.SetParent(panel, keepWorldPlace: true);
+    }
+
+    public void RestoreParentOfBackButton()
+    {
+        if (_backupParentOfBackButtonForTutorial is not { } parent)
+            return;
+        _backupParentOfBackButtonForTutorial = null;
+        parent.AddChild(Accessor.GoBackButton).AnchoredPosition = new(0, YOn(navigator.CurrentPageName));
+    }
+
+    protected override void OnCreate()
+    {
+        (G.TopBar, G.ActivePageNavigator) = (this, navigator);
+        navigator.PageChanged += OnPageChange;
+        Accessor.GoBackButton.BindOnClick(OnGoBackButtonClick).AnchoredPosition = new(
+            0,
+            YOn(navigator.CurrentPageName)
+        );
+        Accessor.OptionButton.BindOnClick(OnOptionButtonClicked);
+        Accessor.Badge.SetRedSmallEmptyBadge();
+    }
+
+    protected override void OnActivate()
+    {
+        G.BadgeContext.OnRefreshBadgeOnOptionButton += RefreshBadgeOnOptionButton;
+        RefreshBadgeOnOptionButton();
+    }
+
+    protected override void OnDeactivate() => G.BadgeContext.OnRefreshBadgeOnOptionButton -= RefreshBadgeOnOptionButton;
+
+    private static float YOn(string pageName) => pageName is HomePage or "" ? ParkedY : 0;
+
+    private void OnPageChange(string pageName, PageItem pageItem)
+    {
+        TweenManager.Clear(this);
+        if (_backupParentOfBackButtonForTutorial is null)
+            TweenManager.RegisterTweener(this, Accessor.GoBackButton.AnchorTo(new(0, YOn(pageName)), 0.3f));
+    }
+}
+
+public sealed class TopBarAccessor : Accessor
+{
+    public CustomButton GoBackButton { get; } = Theme.BackButton();
+    public CustomButton OptionButton { get; } = Theme.IconButton(Icons.Menu);
+    public BadgeUiAccessor Badge { get; } = new();
+
+    protected override Widget Build() =>
+        Overlay(
+            Stack(GoBackButton.At(Anchor.Center)).Size(56).At(Anchor.TopLeft, 16, -8),
+            OptionButton.With(Badge).At(Anchor.TopRight, -16, -8)
+        );
+}

@@ -1,0 +1,39 @@
+namespace Client;
+
+/// <summary>Ready-made looks of a button. Only <see cref="Enable"/> changes whether it is interactable.</summary>
+public static class CustomButtonExtensions
+{
+    private static readonly Color Disabled = Color.Hex(0x7A8296);
+
+    public static T Sounding<T>(this T button, CustomButton.SoundType sound)
+        where T : CustomButton => button.Set(b => b.Sound = sound);
+
+    public static void Enable(this CustomButton button, bool enable, bool hideOnDisable = false)
+    {
+        button.Interactable = enable;
+        button.Opacity =
+            enable ? 1
+            : hideOnDisable ? 0
+            : 0.4f;
+    }
+
+    public static AsyncHandle SetButtonStatusAsync(this CustomButton button, bool isEnable, string? text = null) =>
+        isEnable ? button.SetButtonEnableAsync(text) : button.SetButtonDisableAsync(text);
+
+    public static AsyncHandle SetButtonEnableAsync(this CustomButton button, string? text = null) =>
+        Paint(button, Palette.Gold, text);
+
+    public static AsyncHandle SetButtonDisableAsync(this CustomButton button, string? text = null) =>
+        Paint(button, Disabled, text);
+
+    public static AsyncHandle SetButtonAsGreenAsync(this CustomButton button, string? text = null) =>
+        Paint(button, Palette.Confirm, text);
+
+    private static AsyncHandle Paint(CustomButton button, Color color, string? text)
+    {
+        button.Sprite = Skin.Button(color);
+        if (text is not null)
+            button.Text = text;
+        return new AsyncHandle().Complete();
+    }
+}

@@ -1,0 +1,40 @@
+namespace Client;
+
+/// <summary>The overlay that blocks input while a request is out. A quick answer never shows more than a faint veil.</summary>
+public sealed class Calling : Accessor
+{
+    private const double SecondsToFailure = 10;
+
+    public Image Background { get; } = Theme.Dim(0.25f);
+    public Image Icon { get; } = Theme.Spinner().Hidden();
+    public Label Text { get; } = Theme.Hud(Nls.Str("잠시만 기다려 주세요.")).Hidden();
+
+    public void OnShow(bool useFailCallbackTimer, bool isSimpleWaiting)
+    {
+        OnHide();
+        Run(After(isSimpleWaiting ? 0.5 : 1.5, () => Icon.Active = Text.Active = true));
+        if (useFailCallbackTimer)
+            Run(After(SecondsToFailure, GiveUp));
+    }
+
+    public void OnHide()
+    {
+        StopRoutines();
+        Icon.Active = Text.Active = false;
+    }
+
+    protected override Widget Build() => Overlay(Background, Column(16, Icon, Text).At(Anchor.Center));
+
+    private static IEnumerator After(double seconds, Action action)
+    {
+        yield return Wait.RealSeconds(seconds);
+        action();
+    }
+
+    /// <summary>Only the screen gives up: the request stays out and may yet be answered.</summary>
+    private static void GiveUp()
+    {
+        G.UiManager.HideAllCalling();
+        G.UiManager.ShowSimpleMessageBox(Nls.Str("요청이 실패했습니다. 다시 시도해 주세요."));
+    }
+}

@@ -1,0 +1,90 @@
+namespace Client;
+
+// The overlays that block input. Each is counted: it stays up until every show has had its hide.
+public sealed partial class UiManager
+{
+    private readonly Stack<Color> _curtainColorStack = [];
+
+    public bool IsCurtainShown => Curtain.Widget is not null;
+    public bool IsCallingShown => CallingOverlay.Widget is not null;
+    public bool IsWaitingShown => WaitingOverlay.Widget is not null;
+
+    private CountedOverlay Curtain { get; } = new("CurtainDialogCount");
+    private CountedOverlay CallingOverlay { get; } = new("CallingDialogCount");
+    private CountedOverlay WaitingOverlay { get; } = new("WaitingObject");
+
+    public void ShowCurtain(Color color)
+    {
+        if (Curtain.Widget is Image held)
+            _curtainColorStack.Push(held.Color);
+        var curtain = (Image)Curtain.Hold(() => DialogRoot.AddChild(Theme.Dim().Named(nameof(Curtain))));
+        curtain.Tint(color).MoveToLast();
+    }
+
+    public void ShowInvisibleCurtain() => ShowCurtain(new Color(0, 0, 0, 0));
+
+    public void HideCurtain()
+    {
+        Curtain.Release();
+        if (Curtain.Widget is Image held)
+            held.Color = _curtainColorStack.Pop();
+    }
+
+    public void HideAllCurtain()
+    {
+        Curtain.ReleaseAll();
+        _curtainColorStack.Clear();
+    }
+
+    /// <summary>The request overlay. Only the first hold decides whether it gives up after a while.</summary>
+    public void ShowCalling(bool useFailCallbackTimer = true) =>
+        CallingOverlay.Hold(() => StartCalling(useFailCallbackTimer, isSimpleWaiting: false));
+
+    public void HideCalling() => CallingOverlay.Release();
+
+    public void HideAllCalling() => CallingOverlay.ReleaseAll();
+
+    public void ShowWaiting() =>
+        WaitingOverlay.Hold(() => StartCalling(useFailCallbackTimer: false, isSimpleWaiting: true));
+
+    public void HideWaiting() => WaitingOverlay.Release();
+
+    public void HideAllWaiting() => WaitingOverlay.ReleaseAll();
+
+    private Widget StartCalling(bool useFailCallbackTimer, bool isSimpleWaiting)
+    {
+        Widget root = DialogRoot.AddChild(Overlay().Named(nameof(Calling)));
+        root.Add<Calling>().OnShow(useFailCallbackTimer, isSimpleWaiting);
+        return root;
+    }
+
+    private sealed class CountedOverlay(string name)
+    {
+        private int _count;
+
+        public Widget? Widget { get; private set; }
+
+        public Widget Hold(Func<Widget> create)
+        {
+            _count++;
+            return Widget ??= create();
+        }
+
+        public void Release()
+        {
+            if (_count < 1)
+                CustomLogManager
+                    .GetLogger(nameof(UiManager))
+                    .LogWarning("Invalid count on {Overlay} count={Count}", name, _count);
+            else if (--_count == 0)
+                ReleaseAll();
+        }
+
+        public void ReleaseAll()
+        {
+            Widget?.Get<Calling>()?.OnHide();
+            Widget?.Destroy();
+            (Widget, _count) = (null, 0);
+        }
+    }
+}

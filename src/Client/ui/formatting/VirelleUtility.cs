@@ -1,0 +1,75 @@
+using System.Text;
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>Counts, prices and notices as the screens show them, and where on the field a position lies.</summary>
+public static class VirelleUtility
+{
+    /// <summary>The foot of the screen that the battle's cards cover.</summary>
+    private const float HandHeight = 150;
+
+    public static string MakeBadgeCountString(int count) => $"{Math.Min(count, 99)}";
+
+    public static string MakeCardCountString(int count, int requiredCount, bool isMaxLevel) =>
+        isMaxLevel ? $"{count}/{Nls.Str("최대")}" : $"{count}/{requiredCount}";
+
+    public static string MakeFoundCardCountString(int foundCount, int totalCount) =>
+        $"<color=#FFA84BFF>{Nls.Str("Card Collection Found:")}</color> {foundCount} / {totalCount}";
+
+    public static Color GetNotEnoughCostColor(bool isEnough) => Color.Hex(isEnough ? 0xFDDF63u : 0xF32F33u);
+
+    public static string GetSpellSlotTemplateName(bool isUltimate) => isUltimate ? "UltimateSpellSlot" : "SpellSlot";
+
+    /// <summary>On the ground: heights are not compared.</summary>
+    public static bool NearlyEquals(this Vector3 a, Vector3 b, float epsilon) =>
+        Math.Abs(a.X - b.X) < epsilon && Math.Abs(a.Z - b.Z) < epsilon;
+
+    /// <summary>The line between the lanes belongs to both.</summary>
+    public static bool IsTopLinePosition(Vector3 localPosition) => localPosition.Z >= 0;
+
+    /// <inheritdoc cref="IsTopLinePosition(Vector3)"/>
+    public static bool IsBottomLinePosition(Vector3 localPosition) => localPosition.Z <= 0;
+
+    public static bool IsTopLinePosition(Component target) => IsTopLinePosition(target.Node.LocalPosition);
+
+    public static bool IsBottomLinePosition(Component target) => IsBottomLinePosition(target.Node.LocalPosition);
+
+    public static bool IsInFrontYard(Component target, TeamSide teamSide) =>
+        teamSide == TeamSide.PlayerLeft ? target.Node.LocalPosition.X < 0 : target.Node.LocalPosition.X > 0;
+
+    public static bool IsUnitShownInUiCamera(Component unit) =>
+        Camera.Main?.WorldToScreen(unit.Node.Position) is { X: > 0, Y: > HandHeight } point
+        && point.X < Host.Current.ScreenSize.X
+        && point.Y < Host.Current.ScreenSize.Y;
+
+    /// <param name="remainTime">In minutes.</param>
+    public static string MakeMaintenanceMessage(string msg, int remainTime, bool isDelayed)
+    {
+        string remaining = remainTime switch
+        {
+            < 30 => Nls.Str("30분 미만"),
+            <= 60 => Nls.Str("1시간 미만"),
+            _ => Nls.Format("약 {0}시간", Math.Round(remainTime / 60.0)),
+        };
+        return $"{msg}\n{Nls.Str("점검 종료까지 남은 시간 :")} {remaining} {(isDelayed ? Nls.Str("(연장됨)") : "")}";
+    }
+
+    /// <summary>Joins the server's two base64 texts around the language's code; null if either is missing or malformed.</summary>
+    public static string? MakeMaintenanceDetailLinkUrl(string? strBaseLinkUrl, string? strLinkUrl)
+    {
+        if (string.IsNullOrEmpty(strBaseLinkUrl) || string.IsNullOrEmpty(strLinkUrl))
+            return null;
+        try
+        {
+            return $"{Decode(strBaseLinkUrl)}/{LocalizationInfo.GetKeyCode(G.Config.LanguageCode)}/{Decode(strLinkUrl)}";
+        }
+        catch (FormatException)
+        {
+            G.Logger.GameError(nameof(MakeMaintenanceDetailLinkUrl), "The link is not base64.");
+            return null;
+        }
+
+        static string Decode(string text) => Encoding.UTF8.GetString(Convert.FromBase64String(text));
+    }
+}

@@ -1,0 +1,54 @@
+namespace Client;
+
+/// <summary>The lobby's notice, shown once in a run of the game until the player ticks it away for good.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class ImportantNoticeDialog : UiDialog<ImportantNoticeDialogAccessor>
+{
+    /// <summary>Both the preference and the key of the notice's text.</summary>
+    private const string NoticeKey = "imp_notice_180622";
+
+    public static bool DoNotShowNotice
+    {
+        get => World.Get<Session>().HasBeenShown || Prefs.GetBool(NoticeKey);
+        set => Prefs.Set(NoticeKey, value);
+    }
+
+    public override void InitDialog() => Accessor.OkButton.BindOnClick(OnDialogCloseButtonClick);
+
+    public override void OnShow(object? param)
+    {
+        Accessor.SubTitle.Text = Nls.Str("전투 플레이가 완전히 새롭게 변경되었습니다.");
+        Accessor.TextStories.Text = Nls.Str(NoticeKey);
+    }
+
+    public override void OnHide()
+    {
+        World.Get<Session>().HasBeenShown = true;
+        DoNotShowNotice = Accessor.Toggle.IsOn;
+    }
+
+    private sealed class Session
+    {
+        public bool HasBeenShown { get; set; }
+    }
+}
+
+public sealed class ImportantNoticeDialogAccessor : DialogAccessor
+{
+    public Label SubTitle { get; } = Theme.Title(size: 28);
+    public Label TextStories { get; } = Theme.Paragraph().FontSize(20);
+    public Toggle Toggle { get; } = Theme.Toggle(Nls.Str("다시 보지 않기"));
+    public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("OK")).AtLeast(184, 56);
+
+    protected override Widget Build() =>
+        Window(
+            Nls.Str(MessageCaption.Announce),
+            Column(
+                    16,
+                    Row(16, Theme.Icon(Icons.Swords, 64), SubTitle),
+                    Theme.Well(TextStories).Pad(24),
+                    Row(Toggle, Spacer(), OkButton)
+                )
+                .Width(720)
+        );
+}

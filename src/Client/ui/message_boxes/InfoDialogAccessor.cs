@@ -1,0 +1,12 @@
+namespace Client;
+
+/// <summary>A small balloon that explains what it points at.</summary>
+public sealed class InfoDialogAccessor : Accessor
+{
+    public Label Caption { get; } = Theme.Text().Tint(Palette.Gold);
+    public Label Text { get; } = Theme.Small();
+    public Image Content => (Image)Root;
+
+    protected override Widget Build() =>
+        Theme.Panel(Caption, Text).AtLeast(200).AtMost(360).Set(balloon => balloon.IgnoresPointer = true);
+}

@@ -1,0 +1,54 @@
+using static Client.QuestionResult;
+
+namespace Client;
+
+/// <summary>The standard question: a caption, a message and up to two answers.</summary>
+[Dialog(VestedSceneType.Independent)]
+public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, MessageBoxDialog.Argument>
+{
+    public sealed record Argument(QuestionType QuestionType, string Caption, string Message);
+
+    public override void InitDialog()
+    {
+        Accessor.OkButton.BindOnClick(OnButtonClick, Ok);
+        Accessor.CancelButton.BindOnClick(OnButtonClick, Cancel);
+    }
+
+    public override void OnShow(Argument argument)
+    {
+        Accessor.CaptionText.Text = argument.Caption;
+        Accessor.MessageText.Text = argument.Message;
+        Accessor.OkButton.Active = argument.QuestionType == QuestionType.Ok;
+        Accessor.CancelButton.Active = argument.QuestionType == QuestionType.Cancel;
+        Accessor.CloseButton.Active =
+            argument
+                is {
+                    Caption: not "",
+                    QuestionType: not (QuestionType.Ok or QuestionType.Cancel or QuestionType.Rating)
+                };
+
+        Choice? choice = ChoiceOf(argument.QuestionType);
+        Accessor.Buttons[0].Active = Accessor.Buttons[1].Active = choice is not null;
+        if (choice is null)
+            return;
+        Accessor.Buttons[0].BindOnClick(OnButtonClick, choice.First).Text = Nls.Str(choice.FirstLabel);
+        Accessor.Buttons[1].BindOnClick(OnButtonClick, choice.Second).Text = Nls.Str(choice.SecondLabel);
+        Accessor.CloseButton.BindOnClick(OnButtonClick, choice.Second == More ? choice.First : choice.Second);
+    }
+
+    public void OnButtonClick(QuestionResult result) => Hide(result);
+
+    private static Choice? ChoiceOf(QuestionType type) =>
+        type switch
+        {
+            QuestionType.OkCancel => new("OK", Ok, "CANCEL", Cancel),
+            QuestionType.RetryCancel => new("RETRY", Retry, "CANCEL", Cancel),
+            QuestionType.YesNo => new("YES", Yes, "NO", No),
+            QuestionType.ContinueStop => new("CONTINUE", Continue, "STOP", Stop),
+            QuestionType.OkMore => new("확인", Ok, "상세보기", More),
+            QuestionType.Rating => new("평점주러가기", RatingNow, "나중에", RatingLater),
+            _ => null,
+        };
+
+    private sealed record Choice(string FirstLabel, QuestionResult First, string SecondLabel, QuestionResult Second);
+}

@@ -1,0 +1,24 @@
+namespace Client;
+
+public sealed class MessageBoxDialogAccessor : DialogAccessor
+{
+    public Label CaptionText { get; } = Theme.Heading();
+    public Label MessageText { get; } = Theme.Text().AlignCenter();
+    public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("OK")).AtLeast(184, 56);
+    public CustomButton CancelButton { get; } = Theme.CancelButton().AtLeast(184, 56);
+
+    /// <summary>For a question with two answers: the agreeing one, then the other.</summary>
+    public CustomButton[] Buttons { get; } =
+    [Theme.PrimaryButton().AtLeast(184, 56), Theme.CancelButton().AtLeast(184, 56)];
+
+    protected override Widget Build() =>
+        Window(
+            CaptionText,
+            Column(
+                    24,
+                    Theme.Well(MessageText).Pad(24).Justify(Align.Center).AtLeast(0, 136),
+                    Row(24, Buttons[1], Buttons[0], CancelButton, OkButton)
+                )
+                .Width(560)
+        );
+}

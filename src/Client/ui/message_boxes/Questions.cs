@@ -1,0 +1,46 @@
+namespace Client;
+
+/// <summary>Chooses the title of a message box and the sound with which it opens.</summary>
+public enum MessageCaption
+{
+    Notice,
+    Announce,
+    Warning,
+    Buy,
+    End,
+    LoginFailed,
+    ConnectionError,
+    Payment,
+    LanguageSettings,
+    Ads,
+}
+
+/// <summary>The buttons of a message box.</summary>
+public enum QuestionType
+{
+    None,
+    Ok,
+    Cancel,
+    OkCancel,
+    RetryCancel,
+    YesNo,
+    ContinueStop,
+    OkMore,
+    Rating,
+}
+
+/// <summary>The answer of a message box.</summary>
+public enum QuestionResult
+{
+    None,
+    Ok,
+    Retry,
+    Cancel,
+    Yes,
+    No,
+    Continue,
+    Stop,
+    More,
+    RatingNow,
+    RatingLater,
+}

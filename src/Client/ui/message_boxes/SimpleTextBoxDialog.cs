@@ -1,0 +1,36 @@
+namespace Client;
+
+/// <summary>The toast. It fades by itself, because a dialog's transition would block input while it leaves.</summary>
+[Dialog(VestedSceneType.Independent, TransitionType.None)]
+public sealed class SimpleTextBoxDialog : UiDialog<SimpleTextBoxDialogAccessor, SimpleTextBoxDialog.Argument>
+{
+    private const float FadeSeconds = 0.12f;
+
+    public sealed record Argument(string Text, float Duration);
+
+    public override void OnShow(Argument argument)
+    {
+        Accessor.Text.Text = argument.Text;
+        Run(Linger(argument.Duration));
+    }
+
+    public void StopHideCallBackTimer() => StopRoutines();
+
+    private IEnumerator Linger(float seconds)
+    {
+        Contents.LocalScale = new(0.8f);
+        Contents.ScaleTo(1, 0.2f).Eased(Ease.OutBack).On(TweenClock.Real);
+        yield return Wait.RealSeconds(seconds - FadeSeconds);
+        yield return Contents.OpacityTo(0, FadeSeconds).On(TweenClock.Real);
+        Hide();
+    }
+}
+
+public sealed class SimpleTextBoxDialogAccessor : DialogAccessor
+{
+    public Chip Text { get; } = Theme.Toast().AtLeast(320).AtMost(880);
+
+    public override float? Dimming => null;
+
+    protected override Widget Build() => Text.At(Anchor.Center, 0, 216).Set(toast => toast.IgnoresPointer = true);
+}

@@ -1,0 +1,51 @@
+namespace Client;
+
+public sealed partial class UiManager
+{
+    private SimpleTextBoxDialog? _simpleTextBoxDialog;
+
+    /// <summary>Every call makes a new box, which is hidden with a <see cref="QuestionResult"/> or, by the back key, null.</summary>
+    public UiDialogHandle ShowMessageBox(string caption, string msg, QuestionType questionType, string? audioId) =>
+        ShowModalInternal(new MessageBoxDialog(), new MessageBoxDialog.Argument(questionType, caption, msg), audioId);
+
+    /// <inheritdoc cref="ShowMessageBox(string, string, QuestionType, string?)"/>
+    public UiDialogHandle ShowMessageBox(
+        MessageCaption captionType,
+        string msg,
+        QuestionType questionType = QuestionType.Ok,
+        string? audioId = null
+    ) => ShowMessageBox(Nls.Str(captionType), msg, questionType, audioId ?? SoundOf(captionType));
+
+    /// <summary>Shows a toast in place of the current one.</summary>
+    public void ShowSimpleMessageBox(string text, float duration = 1)
+    {
+        HideSimpleMessageBox();
+        SimpleTextBoxDialog toast = _simpleTextBoxDialog = new();
+        ShowModalInternal(toast, new SimpleTextBoxDialog.Argument(text, duration), "SFX_NoticeGeneral")
+            .WhenHidden(() =>
+            {
+                if (_simpleTextBoxDialog == toast)
+                    _simpleTextBoxDialog = null;
+            });
+    }
+
+    public void HideSimpleMessageBox()
+    {
+        _simpleTextBoxDialog?.StopHideCallBackTimer();
+        _simpleTextBoxDialog?.Hide();
+    }
+
+    public UiDialogHandle ShowSelectServerDialog() => ShowModal("SelectServerDialog", audioId: null);
+
+    public UiDialogHandle ShowPermissionGrantDialog(object arg) =>
+        ShowModal("AndroidPermissionGrantDialog", arg, audioId: null);
+
+    private static string SoundOf(MessageCaption caption) =>
+        caption
+            is MessageCaption.Announce
+                or MessageCaption.Warning
+                or MessageCaption.LoginFailed
+                or MessageCaption.ConnectionError
+            ? "SFX_PopupCaution"
+            : DefaultSound;
+}

@@ -1,0 +1,219 @@
+using System.IO.Compression;
+using System.IO.Hashing;
+using System.Text;
+using LocalServers;
+using Newtonsoft.Json;
+
+namespace Client.Tests.Resources;
+
+public sealed class BundleTests : HubTest
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
+    private readonly Dictionary<string, AssetBundleInfo> _list = [];
+    private readonly LocalServer _server;
+
+    public BundleTests()
+    {
+        _server = new LocalServer(new() { BundleFolder = _folder });
+        Bundles.AssetBundleLoadingType = AssetBundleLoadingType.FromRemote;
+        Publish("one", "first");
+        Publish("two", "second");
+    }
+
+    private static AssetBundleManager Bundles => G.AssetBundleManager;
+    private string[] Cached => [.. Host.Data.List("BundleCache")];
+
+    private string[] Fetched =>
+        [.. _server.RequestedPaths.Where(path => !path.EndsWith(AssetBundleManager.BundleListFileName))];
+
+    public override void Dispose()
+    {
+        _server.Dispose();
+        base.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void OnlyAChangedOrDamagedBundleIsFetchedAgain()
+    {
+        List<ulong> patches = [];
+        Bundles.OnBundleStarted += patches.Add;
+        Assert.True(Sync());
+        Assert.Equal(["/bundles/windows/1/one", "/bundles/windows/1/two"], Fetched);
+
+        Assert.True(Sync(version: 2));
+        Assert.Empty(Fetched);
+        Assert.Single(patches);
+
+        Publish("two", "changed");
+        Assert.True(Sync(version: 3));
+        Assert.Equal(["/bundles/windows/3/two"], Fetched);
+        Assert.Equal((ulong)_list["two"].Size, patches[^1]);
+        Assert.Equal("changed", Bundles.LoadAsset("two", "ASSET.txt"));
+
+        Host.Data.WriteText(Cached[0], "rot");
+        Assert.True(Sync(version: 3));
+        Assert.Equal(["/bundles/windows/3/one"], Fetched);
+
+        Assert.False(Bundles.CheckPatchRequired());
+        Bundles.SetPatchAssetBundleListVersion(4);
+        Assert.True(Bundles.CheckPatchRequired());
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void ABadChecksumStopsThePatchAndLeavesTheCacheGood()
+    {
+        Assert.True(Sync());
+        string[] before = Cached;
+        Publish("one", "changed");
+        Publish("two", "changed too");
+        _server.HttpFaults.Once(Fault.Corrupt, "/one");
+
+        Assert.False(Sync());
+        Assert.Single(Fetched);
+        Assert.Equal(before, Cached);
+
+        Assert.True(Sync());
+        Assert.Equal("changed", Bundles.LoadAsset("one", "asset.txt"));
+    }
+
+    [Theory]
+    [InlineData("../escape", null)]
+    [InlineData("models/../../escape", null)]
+    [InlineData("/etc/escape", null)]
+    [InlineData(@"C:\escape", null)]
+    [InlineData("fine", "../../escape")]
+    public void AListThatLeadsOutsideTheCacheIsRefused(string name, string? hash)
+    {
+        Assert.True(Sync());
+        string[] before = Cached;
+        _list[name] = new AssetBundleInfo { Name = name, Hash = hash ?? _list["one"].Hash };
+
+        Assert.False(Sync(version: 2));
+        Assert.Empty(Fetched);
+        Assert.Equal(before, Cached);
+        Assert.Equal(1, Bundles.AssetBundleListVersion);
+    }
+
+    [Fact]
+    public void ALargePatchWaitsForThePlayer()
+    {
+        _list["one"].Size = AssetBundleManager.PromptSize;
+        Routine sync = G.ResourceManager.Run(BeginSync(1, _ => { }));
+        Host.RunPacedUntil(() => G.UiManager.GetLastModalHandle() is not null);
+        Host.RunFor(1);
+        var box = (MessageBoxDialog)G.UiManager.GetLastModalHandle()!.Dialog!;
+        box.OnEscapeButtonClick();
+        Host.RunFor(1);
+        Assert.Empty(Fetched);
+
+        box.OnButtonClick(QuestionResult.Ok);
+        Host.RunPacedUntil(() => sync.IsDone);
+        Assert.Equal(2, Cached.Length);
+    }
+
+    [Fact]
+    public void AStalledDownloadTimesOut()
+    {
+        bool? result = null;
+        Bundles.OnBundleStarted += _ => _server.HttpFaults.Delay = TimeSpan.FromMinutes(1);
+        G.ResourceManager.Run(BeginSync(1, succeeded => result = succeeded));
+        Host.RunPacedUntil(() => _server.HttpFaults.Delay > TimeSpan.Zero);
+
+        Host.RunFor(9);
+        Assert.Null(result);
+        Host.RunFor(2);
+        Assert.False(result);
+    }
+
+    [Fact]
+    public void ALostBundleIsFetchedOnceForAllWhoWantIt()
+    {
+        Assert.True(Sync());
+        Host.Data.Delete("BundleCache");
+        _server.RequestedPaths.Clear();
+        List<string?> texts = [];
+
+        G.ResourceManager.Run(Bundles.LoadAssetAsync("one", "asset.txt", texts.Add));
+        Finish(Bundles.LoadAssetAsync("one", "asset.txt", texts.Add));
+
+        Assert.Equal(["first", "first"], texts);
+        Assert.Single(Fetched);
+    }
+
+    [Fact]
+    public void APatchedPictureHidesTheOneAlreadyRead()
+    {
+        foreach (int side in (int[])[10, 20])
+        {
+            Publish("sprites", $"<svg viewBox='0 0 {side} {side}'/>", "mark.svg");
+            Assert.True(Sync());
+            Assert.Equal(new Vector2(side), Sprite.Find("mark")!.Size);
+        }
+    }
+
+    [Theory]
+    [InlineData("two", "first")]
+    [InlineData("one", null)]
+    [InlineData("absent", null)]
+    public void UnsoundDependenciesEndALoadWithNothing(string dependency, string? expected)
+    {
+        (Bundles.AssetBundleLoadingType, Bundles.LocalAssetBundlePath) = (AssetBundleLoadingType.FromLocal, _folder);
+        Assert.False(Bundles.InitAssetBundleFromLocal());
+        _list["one"].Dependencies = [dependency];
+        WriteList(1);
+        Assert.True(Bundles.InitAssetBundleFromLocal());
+
+        string? text = "not called";
+        Finish(Bundles.LoadAssetAsync("one", "asset.txt", loaded => text = loaded));
+
+        Assert.Equal(expected, text);
+        Assert.Equal(expected is not null, Bundles.GetLoadedAssetBundle("two") is not null);
+    }
+
+    private void Publish(string name, string text, string asset = "asset.txt")
+    {
+        using var file = new MemoryStream();
+        using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
+        using (var entry = zip.CreateEntry(asset).Open())
+            entry.Write(Encoding.UTF8.GetBytes(text));
+        byte[] bytes = file.ToArray();
+        File.WriteAllBytes(Path.Combine(_folder, name), bytes);
+        _list[name] = new AssetBundleInfo
+        {
+            Name = name,
+            Size = bytes.Length,
+            Crc = Crc32.HashToUInt32(bytes),
+            Hash = Convert.ToHexString(XxHash128.Hash(bytes)),
+        };
+    }
+
+    private void WriteList(int version) =>
+        File.WriteAllText(
+            Path.Combine(_folder, AssetBundleManager.BundleListFileName),
+            JsonConvert.SerializeObject(
+                new AssetBundleListInfo
+                {
+                    AssetBundleListVersion = version,
+                    TotalBundleSize = _list.Values.Sum(bundle => bundle.Size),
+                    BundleList = [.. _list.Values],
+                }
+            )
+        );
+
+    private IEnumerator BeginSync(int version, Action<bool> onCompleted)
+    {
+        WriteList(version);
+        _server.RequestedPaths.Clear();
+        Bundles.ClearAssetBundle();
+        return Bundles.ProcessInitAssetBundleFromRemote(_server.Get<BundleFolder>().Url, onCompleted);
+    }
+
+    private bool Sync(int version = 1)
+    {
+        bool? result = null;
+        Finish(BeginSync(version, succeeded => result = succeeded));
+        return Assert.NotNull(result);
+    }
+}

@@ -1,0 +1,94 @@
+using EventUtility;
+using GameCommon.Message;
+
+namespace Client.Tests.Resources;
+
+public sealed class HelperTests
+{
+    private static readonly Vector2[] Square = EngineUtility.RectToPolygon(new Rect(0, 0, 4, 4));
+
+    [Fact]
+    public void ListenersMayLeaveWhileTheirEventIsRaised()
+    {
+        var bus = new EventSystem();
+        List<string> heard = [];
+        object screen = new();
+        bus.RegisterListener<string>(screen, () => bus.UnregisterListenerAll(screen));
+        bus.RegisterListener<string>(screen, text => heard.Add($"screen {text}"));
+        bus.RegisterListener<string>(heard.Add);
+        bus.RegisterListener<string>(heard.Add);
+
+        bus.Trigger("a");
+        bus.Trigger("b");
+        bus.UnregisterListener<string>(heard.Add);
+        bus.Trigger("c");
+
+        Assert.Equal(["screen a", "a", "a", "b", "b"], heard);
+        Assert.Throws<InvalidOperationException>(() => bus.UnregisterListener<string>(heard.Add));
+    }
+
+    [Fact]
+    public void TheCacheEvictsWhatWasUsedLongestAgo()
+    {
+        var cache = new LeastRecentlyUsedCache<char, int>(2);
+        cache.Set('a', 1);
+        cache.Set('b', 2);
+        cache.Set('b', 3);
+        Assert.True(cache.TryGetValue('a', out _));
+        cache.Set('c', 4);
+
+        Assert.Equal("ac", string.Concat("abc".Where(key => cache.TryGetValue(key, out _))));
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.English, 99_999, false, "99,999")]
+    [InlineData(LanguageCode.English, 999_999, true, "1000단위=천")]
+    [InlineData(LanguageCode.English, 1_250_000, false, "1.2단위=백만")]
+    [InlineData(LanguageCode.English, 12_345_678, false, "12단위=백만")]
+    [InlineData(LanguageCode.Korean, 123_456, true, "13단위=만")]
+    [InlineData(LanguageCode.Korean, 123_456_789, false, "1.2단위=억")]
+    public void NumbersAreShortenedByLanguage(LanguageCode language, int number, bool ceiling, string expected)
+    {
+        using var host = new HeadlessHost();
+        NlsSupplement.SetLanguage(language);
+        NlsSupplement.SetLanguage(LanguageCode.French);
+        Assert.Equal(expected, number.ToShortenedString(useSeparator: true, ceiling));
+    }
+
+    [Theory]
+    [InlineData(1, "0 Bytes")]
+    [InlineData(1024, "1024 Bytes")]
+    [InlineData(1536, "1.5 KB")]
+    [InlineData(1 << 30, "1024 MB")]
+    public void BytesAreShownInTheLargestSmallerUnit(int bytes, string expected) =>
+        Assert.Equal(expected, EngineUtility.FormatBytes((ulong)bytes));
+
+    [Fact]
+    public void WireVectorsAreCutTowardsZeroAndComeBackAsProducts()
+    {
+        Vector3Proto wire = new Vector3(1.23456f, -1.23456f, -0.00009f).ToVector3Proto();
+        Assert.Equal(new Vector3Proto(12345, -12345, 0), wire);
+        Assert.Equal(1.2344999f, wire.ToVector3Engine().X);
+    }
+
+    [Fact]
+    public void PolygonsAnswerInsideNearestAndDifference()
+    {
+        Assert.True(EngineUtility.IsPointInPolygon(Square, new(1, 1)));
+        Assert.False(EngineUtility.IsPointInPolygon(Square, new(5, 1)));
+        Assert.Equal(new Vector2(0, 3), EngineUtility.FindClosestPointOnPolygon(Square, new(-2, 3)));
+
+        Vector2[] left = EngineUtility.DifferencePolygon(Square, [EngineUtility.RectToPolygon(new(2.9f, -1, 9, 9))]);
+        Assert.Equal(EngineUtility.RectToPolygon(new(0, 0, 2, 4)).ToHashSet(), [.. left]);
+        Assert.Empty(EngineUtility.DifferencePolygon(Square, [Square]));
+    }
+
+    [Fact]
+    public void AnArcRisesBetweenItsEndsAndAVerticalOneIsAPoint()
+    {
+        Vector3[] arc = EngineUtility.GetWaypoints(Vector3.Zero, new Vector3(4, 0, 0), 3);
+        Assert.Equal(2.5f, arc.Max(point => point.Y), 2);
+        Assert.Equal((Vector3.Zero, 0f), (arc[0], arc[^1].Y));
+        Assert.Equal([new Vector3(0, 2, 0)], EngineUtility.GetWaypoints(Vector3.Zero, new Vector3(0, 2, 5), 3));
+    }
+}

@@ -1,0 +1,97 @@
+namespace Client.Tests.Ui;
+
+public sealed class ControlTests : UiTest
+{
+    private readonly CustomButton _button = GameTheme.Button("Go");
+    private int _clicks;
+
+    public ControlTests() =>
+        Canvas.Show(_button.BindOnClick(() => _clicks = -99).BindOnClick(() => _clicks++).At(Anchor.Top));
+
+    [Fact]
+    public void AButtonIgnoresAHastySecondClickAndExplainsWhenDisabled()
+    {
+        Driver.Click(_button);
+        Driver.Click(_button);
+        Assert.Equal(1, _clicks);
+        Settle();
+        Driver.Click(_button);
+        Assert.Equal(2, _clicks);
+        Assert.Contains("SFX_ButtonConfirm", Sounds);
+
+        _button.Interactable = false;
+        _button.OnNonInteractableClick += () => _clicks += 10;
+        Driver.Click(_button);
+        Assert.Equal(12, _clicks);
+    }
+
+    [Theory]
+    [InlineData(0.1, 1)]
+    [InlineData(0.5, 2)]
+    public void AHeldButtonRepeatsAndThenDoesNotClickOnRelease(double held, int clicks)
+    {
+        _button.RepeatableClickOnPointerDown = true;
+        Driver.Press(_button);
+        Driver.Wait(held);
+        Driver.Release();
+        Settle();
+        Assert.Equal((clicks, Vector3.One), (_clicks, _button.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(0, 3, "Go|3")]
+    [InlineData(150, 3, "Go|99")]
+    [InlineData(0, 0, "Go")]
+    public void ABadgePrefersTheCountOfNewThings(int count, int upgradable, string texts)
+    {
+        _button.RefreshBadge(count, upgradable);
+        Assert.Equal(texts, string.Join('|', Driver.Texts));
+    }
+
+    [Fact]
+    public void AToggleGroupReportsOnlyChangesToEnabledChoices()
+    {
+        List<int> chosen = [];
+        Canvas.Show(new CustomToggleGroup("a", "b", "c") { DisabledButtonCount = 1, OnValueChanged = chosen.Add });
+        Array.ForEach(["a", "c", "b"], Driver.Click);
+        Assert.Equal([1], chosen);
+    }
+
+    [Fact]
+    public void ATickerCountsOnFromWhatItShows()
+    {
+        var label = new Label();
+        Canvas.Show(label);
+        var ticker = label.Add(
+            new NumberTickerText { StringType = NumberTickerText.NumberType.MoneyComma, FowardText = "x" }
+        );
+        ticker.Value = 1000;
+        Host.RunFor(0.5);
+        string halfway = label.Text;
+        ticker.Value = 1234567;
+        Assert.Equal(halfway, label.Text);
+        Host.RunFor(1);
+        Assert.Equal("x1,234,567", label.Text);
+    }
+
+    [Fact]
+    public void TheLoadingBarCountsBytesAndGlidesBetweenSteps()
+    {
+        var bar = new LoadingBar();
+        Canvas.Show(bar);
+        bar.Init("", "Down", isByteType: true);
+        bar.OnBundleDownloadStarted(0);
+        Assert.Equal("100%", bar.ProgressText.Text);
+        bar.OnBundleDownloadStarted(100);
+        bar.OnBundleDownloadUpdated("a", 30);
+        bar.OnBundleDownloadUpdated("a", 50);
+        Assert.Equal(("50%", "Down (50 Bytes/100 Bytes)"), (bar.ProgressText.Text, bar.Text.Text));
+
+        bar.Init("Loading");
+        bar.UpdateProgress(0.4f, 1);
+        bar.UpdateProgress(1.5f, 0.5f);
+        Assert.Equal("40%", bar.ProgressText.Text);
+        Settle();
+        Assert.Equal("100%", bar.ProgressText.Text);
+    }
+}

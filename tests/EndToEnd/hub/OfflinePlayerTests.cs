@@ -1,0 +1,113 @@
+using GameCommon.Message;
+using GameCommon.Model;
+using GameCommon.Serializer;
+using static EndToEnd.SmallTables;
+
+namespace EndToEnd;
+
+public sealed class OfflinePlayerTests : GameTest
+{
+    public OfflinePlayerTests()
+    {
+        Start();
+        StartPlayer();
+    }
+
+    [Fact]
+    public void The_player_is_the_same_after_a_restart()
+    {
+        G.Uc.GainChampionCard(Knight, 5);
+        Run(CardTaskProcessor.ProcessLevelUpChampionCard(Knight, null));
+        Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        Run(TeamTaskProcessor.ProcessSetTeam(G.Uc.GetMainTeamId(), UserTeamDirtyFlag.Name, "Rush", 0, [], [], null));
+        byte[] before = new GameCommonSerializer().ToBytes(G.Uc);
+
+        Restart();
+        StartPlayer();
+
+        Assert.Equal(before, new GameCommonSerializer().ToBytes(G.Uc));
+        Assert.Equal(("Mira", 70, 2), (G.Uc.User.Name, G.Uc.User.Gold, G.Uc.ChampionCards[Knight].Level));
+        Assert.Equal(("Rush", Knight), (G.Uc.GetMainTeam().Name, G.Uc.GetMainTeam().ChampionCardId0));
+
+        var changes = Listen<UserDataChangeEvent>();
+        Run(BasicTaskProcessor.ProcessChangePlayerIconId(7, null));
+        Assert.Single(changes);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void A_damaged_save_is_moved_aside_and_the_player_is_told(int bytesLeft)
+    {
+        Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        string save = Host.Data.PathOf(OfflineSave.FileName);
+        byte[] remains = File.ReadAllBytes(save)[..bytesLeft];
+
+        Restart(meanwhile: () => File.WriteAllBytes(save, remains));
+        StartPlayer();
+
+        Ui.WaitFor("A saved file was damaged");
+        Assert.Equal("Tester", G.Uc.User.Name);
+        Assert.Equal(remains, File.ReadAllBytes(save + ".damaged"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_told()
+    {
+        Directory.CreateDirectory(Host.Data.PathOf(OfflineSave.FileName));
+        Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        Ui.WaitFor("Could not save");
+        ExpectError("Could not save");
+    }
+
+    [Fact]
+    public void Gains_get_their_marks_but_what_the_player_starts_with_does_not()
+    {
+        Assert.Equal((0, 0), (G.MainContext.GainedSummonerId, G.BadgeContext.GetAllNewCardCount()));
+        var changes = Listen<UserDataChangeEvent>();
+        var quests = Listen<UserQuestChangeEvent>();
+
+        G.Uc.SummonerCards[0] |= 0b100;
+        G.Uc.PlayerIcons[1] = 1;
+        G.Uc.GainSpellCard(Meteor, 1);
+        G.Uc.MarkTutorialCompleted(UserTutorial.InGameTutorialStage6);
+        G.Uc.User.Gold = 250;
+        G.Uc.Quests[1] = new UserQuest();
+        OfflineHelper.SendTrackerEvent();
+
+        Assert.Equal(100003, G.MainContext.GainedSummonerId);
+        Assert.Equal(2, G.BadgeContext.GetAllNewCardCount());
+        Assert.True(G.BadgeContext.IsNewPlayerIcon(140065));
+        Assert.True(G.BadgeContext.ShowNewBadgeOnShopMenu);
+        Assert.Equal(100, Assert.Single(changes).UserContextSnapshot.Gold);
+        Assert.Empty(quests);
+        Assert.False(G.Uc.Changed);
+    }
+
+    [Fact]
+    public void What_needs_a_server_is_refused()
+    {
+        int[]? ranking = [1];
+        Run(RankTaskProcessor.ProcessGetRankUsers(ids => ranking = ids));
+        Run(PostTaskProcessor.ProcessSendPost(2, "Hello", () => Assert.Fail("Sent")));
+        Ui.WaitFor("Not available offline");
+        Assert.Null(ranking);
+    }
+
+    [Theory]
+    [InlineData(false, TeamSide.PlayerLeft, 0)]
+    [InlineData(true, TeamSide.PlayerRight, 1)]
+    public void A_campaign_sets_the_player_against_the_bot_deck(bool swapped, TeamSide side, int baseIndex)
+    {
+        GameRule.Data.UseRightPlayerModeForOfflineCampainTest = swapped;
+        OfflineHelper.PrepareCampaign(FirstCampaign, "Meadow", GameModeType.Campaign);
+
+        var (mine, theirs) = (G.GameContext.TeamDatas[0], G.GameContext.TeamDatas[1]);
+        Assert.Equal((side, side, baseIndex), (G.GameContext.MyTeamSide, mine.Side, mine.BaseObjectSettingIndex));
+        Assert.Equal((-1, 1 - baseIndex), (theirs.Id, theirs.BaseObjectSettingIndex));
+        Assert.Equal([Knight], mine.ChampionCardInfos!.Select(card => card.TableId));
+        Assert.Equal([0, Ranger, 0], theirs.ChampionCardInfos!.Select(card => card.TableId));
+        Assert.Equal([7, 8], theirs.SummonerCardInfo!.GuardTowerObjIds!);
+        Assert.True(G.GameContext.IsMaster);
+    }
+}

@@ -1,0 +1,24 @@
+using Microsoft.Extensions.Hosting;
+
+namespace LocalServers;
+
+/// <summary>Serves "Localhost" until it is interrupted. The one argument, if any, is the folder of bundles.</summary>
+internal static class Program
+{
+    private const int DiscoveryPort = 5015;
+
+    private static void Main(string[] arguments)
+    {
+        Core.Utility.Clock.SetUp(TimeProvider.System);
+        using var server = new LocalServer(
+            new LocalServerOptions
+            {
+                HttpPort = DiscoveryPort,
+                BundleFolder = arguments.FirstOrDefault(),
+                Log = Console.WriteLine,
+            }
+        );
+        Console.WriteLine($"Serving on {server.Url}. Play with: ./play --server Localhost. Ctrl+C stops.");
+        server.Web.WaitForShutdown();
+    }
+}

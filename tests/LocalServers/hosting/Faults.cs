@@ -1,0 +1,48 @@
+namespace LocalServers;
+
+public enum Fault
+{
+    /// <summary>The request is carried out, and the connection cut in place of the answer.</summary>
+    Drop,
+
+    /// <summary>The answer arrives damaged.</summary>
+    Corrupt,
+}
+
+/// <summary>The switches that make one kind of traffic misbehave. Safe to flip from any thread.</summary>
+public sealed class Faults
+{
+    private readonly List<(Fault Fault, string Subject)> _planned = [];
+
+    /// <summary>Every connection or request is turned away unread.</summary>
+    public bool Down { get; set; }
+
+    /// <summary>Real time by which everything that the server sends is held back.</summary>
+    public TimeSpan Delay { get; set; }
+
+    /// <summary>Spoils one answer: the next whose path or request name contains <paramref name="subject"/>.</summary>
+    public void Once(Fault fault, string subject = "")
+    {
+        lock (_planned)
+            _planned.Add((fault, subject));
+    }
+
+    internal static void Damage(Span<byte> bytes)
+    {
+        if (!bytes.IsEmpty)
+            bytes[bytes.Length / 2] ^= 0x5A;
+    }
+
+    internal Fault? Take(string subject)
+    {
+        lock (_planned)
+        {
+            int index = _planned.FindIndex(plan => subject.Contains(plan.Subject));
+            if (index < 0)
+                return null;
+            var fault = _planned[index].Fault;
+            _planned.RemoveAt(index);
+            return fault;
+        }
+    }
+}

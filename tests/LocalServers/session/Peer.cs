@@ -1,0 +1,102 @@
+using System.Buffers.Binary;
+using System.Net.Sockets;
+using System.Threading.Channels;
+using GameCommon.Message;
+
+namespace LocalServers;
+
+/// <summary>One client's TCP connection.</summary>
+public sealed class Peer(Socket socket, Faults faults)
+{
+    private const int LongestFrame = 0x30000;
+
+    private readonly PacketSerializer _serializer = PacketSerializer.ForClassic();
+    private readonly Channel<(byte[] Bytes, Task Due)> _outgoing = Channel.CreateUnbounded<(byte[], Task)>();
+    private readonly Lock _sending = new();
+    private List<Packet>? _heldUntilClientSpeaks;
+
+    /// <summary>Null until the client has logged in or bound a session.</summary>
+    public Session? Session { get; internal set; }
+
+    public void Push(MessageBase message) => Send(new Packet { Message = message });
+
+    public void Send(Packet packet, Fault? fault = null)
+    {
+        lock (_sending)
+        {
+            if (_heldUntilClientSpeaks is { } held)
+            {
+                held.Add(packet);
+                return;
+            }
+            byte[] frame = _serializer.ToFrame(packet);
+            if (fault == Fault.Corrupt)
+                Faults.Damage(frame.AsSpan(sizeof(int)));
+            if (fault == Fault.Drop)
+                Cut();
+            else
+                SendRaw(frame);
+        }
+    }
+
+    public void SendRaw(byte[] bytes) => _outgoing.Writer.TryWrite((bytes, Task.Delay(faults.Delay)));
+
+    /// <summary>Hangs up once all that was sent has gone out.</summary>
+    public void Close() => _outgoing.Writer.TryComplete();
+
+    /// <summary>Hangs up at once.</summary>
+    public void Cut()
+    {
+        Close();
+        socket.Dispose();
+    }
+
+    /// <summary>The client takes the keys over on its main thread, so nothing may follow until it shows that it has.</summary>
+    internal void Greet(PcFirst first)
+    {
+        _serializer.SetSerializeWrapKey(first.WrapKey1, pending: true);
+        _serializer.SetDeserializeWrapKey(first.WrapKey2);
+        Push(first);
+        _heldUntilClientSpeaks = [];
+    }
+
+    internal async Task Serve(Action<Packet> handle)
+    {
+        using var stream = new NetworkStream(socket, ownsSocket: true);
+        await Task.WhenAny(ReadAll(stream, handle), WriteAll(stream));
+        Close();
+    }
+
+    private async Task ReadAll(Stream stream, Action<Packet> handle)
+    {
+        var frame = new byte[LongestFrame];
+        while (true)
+        {
+            await stream.ReadExactlyAsync(frame.AsMemory(0, sizeof(int)));
+            int length = BinaryPrimitives.ReadInt32LittleEndian(frame);
+            await stream.ReadExactlyAsync(frame.AsMemory(sizeof(int), length));
+            var packet = _serializer.FromFrame(frame.AsSpan(0, sizeof(int) + length));
+            ReleaseHeld();
+            handle(packet);
+        }
+    }
+
+    private void ReleaseHeld()
+    {
+        lock (_sending)
+        {
+            var held = _heldUntilClientSpeaks;
+            _heldUntilClientSpeaks = null;
+            held?.ForEach(packet => Send(packet));
+        }
+    }
+
+    private async Task WriteAll(Stream stream)
+    {
+        await foreach (var (bytes, due) in _outgoing.Reader.ReadAllAsync())
+        {
+            await due;
+            await stream.WriteAsync(bytes);
+        }
+    }
+}

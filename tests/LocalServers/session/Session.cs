@@ -1,0 +1,16 @@
+namespace LocalServers;
+
+/// <summary>One login. It outlives its connections: a client that reconnects binds to it by its token.</summary>
+public sealed class Session(long token)
+{
+    public long Token { get; } = token;
+
+    /// <summary>Null while the client is away.</summary>
+    public Peer? Peer { get; internal set; }
+
+    /// <summary>Sent again, without carrying the request out again, when the same request id comes twice.</summary>
+    internal Packet? LastReply { get; set; }
+
+    /// <summary>Lost while the client is away.</summary>
+    public void Push(MessageBase message) => Peer?.Push(message);
+}
