@@ -25,6 +25,8 @@ public enum Framing
 public sealed class Portrait : ILiveTexture
 {
     private const int Rays = 9;
+    private const string FaceAnchor = "Face";
+    private const float FaceHeight = 2.1f;
 
     private readonly Model _model;
     private readonly Framing _framing;
@@ -122,6 +124,13 @@ public sealed class Portrait : ILiveTexture
         float span = Math.Max(whole.Size.X, whole.Size.Y);
         if (_framing is Framing.Full or Framing.Cutout or Framing.Backdrop)
             return (whole.Center.XY(), span * 1.12f);
+
+        // A tall hat or antlers must not push the face out of an icon.
+        if (_framing != Framing.Card && _model.Skeleton.IndexOf(FaceAnchor) is >= 0 and int face)
+            return (
+                bones[face].Translation.XY(),
+                FaceHeight * Vector3.TransformNormal(Vector3.UnitY, bones[face]).Length()
+            );
 
         (Vector2 focus, float height) = _framing switch
         {
