@@ -8,7 +8,7 @@ namespace Client;
 /// </summary>
 public abstract class ActionBehaviour
 {
-    private List<EffectComponent>? _cancelableEffects;
+    private List<EffectComponent.Handle>? _cancelableEffects;
 
     /// <summary>Takes back what the behaviour has shown. Stopping its tasks is up to the caller.</summary>
     public virtual void CancelAction() => _cancelableEffects?.ForEach(effect => effect.Despawn());
@@ -112,8 +112,10 @@ public abstract class ActionBehaviour
 
     private void ShowCopy(EffectDescription effect, SkillSystem.Argument arg, UnitObject? target, Vector3? offset)
     {
-        string path = effect.UseTeamColor && !arg.Actor.IsAlly ? SkillEffects.EnemyVariantOf(effect.Path) : effect.Path;
-        if (SkillEffects.Show(path, effect, arg, target, offset) is { } shown && effect.IsCancelable)
+        if (!EffectComponent.IsValidEffectDescription(effect, arg.Actor, target))
+            return;
+        var shown = EffectComponent.Show(effect, arg.Actor, target, arg.Position, arg.Direction, offset);
+        if (effect.IsCancelable)
             (_cancelableEffects ??= []).Add(shown);
     }
 }

@@ -1,3 +1,4 @@
+using GameCommon.Message;
 using GameCommon.SkillSystem;
 
 namespace Client;

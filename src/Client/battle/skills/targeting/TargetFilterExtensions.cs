@@ -1,3 +1,4 @@
+using GameCommon.Message;
 using GameCommon.SkillSystem;
 
 namespace Client;
@@ -62,7 +63,7 @@ public static class TargetFilterExtensions
             TargetFilterHasCc control => unit.HasCc(control.CcType) == control.IsExist,
             TargetFilterHp hp => HasHitPoints(hp, unit),
             TargetFilterInBoxFromActor box => IsInBox(box, unit.Position - actor.Position),
-            TargetFilterInOccupiedArea => G.MapManager.IsInSpawnablePolygon(actor.TeamSide, actor.IsRightPositionPlayer, unit.Position.XZ()),
+            TargetFilterInOccupiedArea => G.MapManager.IsInSpawnablePolygon(unit.Position.XZ(), actor.TeamSide, actor.IsRightPositionPlayer),
             TargetFilterLevel level => TargetingHelper.IsInBand(unit.CardLevel, level.MinimumLevel, level.MaximumLevel),
             TargetFilterOnlyTeamForward => (unit.Position.X - actor.Position.X) * (actor.TeamForward.X > 0 ? 1 : -1) >= 0,
             TargetFilterSkillChargeProgress charge => IsBetween(unit.ActiveSkillChargeProgress, charge.MinPercent, charge.MaxPercent, 1),

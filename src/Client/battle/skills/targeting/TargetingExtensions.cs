@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>Searches in lists of units. Each takes its state beside a static lambda, and so allocates nothing.</summary>
@@ -41,9 +43,9 @@ public static class TargetSideTypeFlagExtensions
     public static Color GetColor(this TargetSideTypeFlag side) =>
         side switch
         {
-            TargetSideTypeFlag.Enemy => Color.FromRgb(0xE3612F),
-            TargetSideTypeFlag.Ally => Color.FromRgb(0x3ECFEF),
-            TargetSideTypeFlag.All => Color.FromRgb(0x9C3AEC),
+            TargetSideTypeFlag.Enemy => Color.Hex(0xE3612F),
+            TargetSideTypeFlag.Ally => Color.Hex(0x3ECFEF),
+            TargetSideTypeFlag.All => Color.Hex(0x9C3AEC),
             _ => Color.White,
         };
 }
