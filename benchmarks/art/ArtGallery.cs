@@ -3,7 +3,19 @@ namespace Benchmarks;
 /// <summary>Pictures of the models, maps and effects. Further words on the command line choose names by their beginning.</summary>
 internal static class ArtGallery
 {
-    private static readonly string[] PlayedClips = ["attack", "skill", "wait", "attackready", "walk", "death", "stun", "knockdown", "Open", "Click"];
+    private static readonly string[] PlayedClips =
+    [
+        "attack",
+        "skill",
+        "wait",
+        "attackready",
+        "walk",
+        "death",
+        "stun",
+        "knockdown",
+        "Open",
+        "Click",
+    ];
 
     /// <summary>Each model large, as an enemy from behind, at battle size, as a silhouette and as a card.</summary>
     [DevTask("gallery", "art-models")]

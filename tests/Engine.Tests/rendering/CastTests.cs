@@ -22,7 +22,10 @@ public sealed class CastTests
             {
                 Model model = _art.FindModel(name)!;
                 Assert.InRange(model.Mesh.TriangleCount, 1, triangles);
-                Assert.All([Figure.TopAnchor, Figure.CenterAnchor], bone => Assert.Contains(bone, model.Skeleton.Names));
+                Assert.All(
+                    [Figure.TopAnchor, Figure.CenterAnchor],
+                    bone => Assert.Contains(bone, model.Skeleton.Names)
+                );
                 Assert.All(["wait", "walk", "attackready", "stun"], clip => Assert.True(model.Clips[clip].Loops));
                 Assert.All(["death", "knockdown"], clip => Assert.Contains(clip, model.Clips));
                 // Skills deal their damage at these moments, whoever casts them.

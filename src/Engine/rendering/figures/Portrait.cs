@@ -64,7 +64,8 @@ public sealed class Portrait : ILiveTexture
         if (animation.Play(recipe.Clip ?? "wait"))
             animation.Seek(recipe.At * animation.Current!.Length);
         Matrix4x4 turn =
-            Matrix4x4.CreateRotationY(float.DegreesToRadians(180 - recipe.Turn)) * Matrix4x4.CreateRotationX(float.DegreesToRadians(-recipe.Tilt));
+            Matrix4x4.CreateRotationY(float.DegreesToRadians(180 - recipe.Turn))
+            * Matrix4x4.CreateRotationX(float.DegreesToRadians(-recipe.Tilt));
         Matrix4x4[] bones = [.. animation.Bones.Select(bone => bone * turn)];
 
         (Vector2 focus, float height) = Frame(bones, recipe);
