@@ -29,7 +29,8 @@ internal static class ContextIO
 
     /// <summary>An empty file counts as none. An unreadable one is set aside, and the player is told.</summary>
     public static T? LoadFile<T>(string name, Func<byte[], T?> decode)
-        where T : class => Host.Current.Data.Read(name) is { Length: > 0 } ? Host.Current.Data.Load(name, decode) : null;
+        where T : class =>
+        Host.Current.Data.Read(name) is { Length: > 0 } ? Host.Current.Data.Load(name, decode) : null;
 
     /// <exception cref="IOException">The file is as it was.</exception>
     public static void SaveFile(string name, byte[] bytes)

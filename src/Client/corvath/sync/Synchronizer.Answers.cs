@@ -50,7 +50,8 @@ public sealed partial class Synchronizer
         Hub.EventSyncedDay = entered.Today;
         Hub.PvPVictoryCountForDay = entered.PvPVictoryCountForDay;
         if (organizer.MostRecentEventStage is { } stage)
-            Hub.EventRewardGoldRemainCount = CorvathGameRuleBossBattle.Data.MaxRewardPerDay - stage.RewardGoldCountForDay;
+            Hub.EventRewardGoldRemainCount =
+                CorvathGameRuleBossBattle.Data.MaxRewardPerDay - stage.RewardGoldCountForDay;
     }
 
     private static void OnStartBattle(Dictionary<int, UserResearchEx>? activeResearchList)
@@ -102,7 +103,11 @@ public sealed partial class Synchronizer
                 OnStartBattle(started.ActiveResearchList);
                 break;
             case PrGetOngoingResearch research:
-                Hub.OrganizerContext.OngoingResearchInfo = (research.TableId, research.FinishAt, research.AdCooldownEndAt);
+                Hub.OrganizerContext.OngoingResearchInfo = (
+                    research.TableId,
+                    research.FinishAt,
+                    research.AdCooldownEndAt
+                );
                 break;
             case PrGameResult { BestStageRating: > 0 } result:
                 Hub.BattleContext?.MyBestStageRating = result.BestStageRating;

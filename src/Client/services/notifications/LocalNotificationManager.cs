@@ -63,7 +63,8 @@ public sealed class LocalNotificationManager : Component
 
     private static int DrawId(NotiType type) => (int)type + Host.Current.Chance.Next(IdsPerType);
 
-    private static bool HasReached(int stageIndex) => Fendrel.G.HasRemoteUc && Fendrel.G.RemoteUc.User.BestStageIndex >= stageIndex;
+    private static bool HasReached(int stageIndex) =>
+        Fendrel.G.HasRemoteUc && Fendrel.G.RemoteUc.User.BestStageIndex >= stageIndex;
 
     private static IEnumerator KeepRejoinNoticeAhead()
     {
