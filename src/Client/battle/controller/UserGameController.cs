@@ -109,8 +109,17 @@ public partial class UserGameController : GameController
             EnemyTeamHandler = team;
     }
 
-    // TODO: with a scene accessor, a GamePlayInputController whose four gestures are connected to this controller
-    protected virtual IBattleInput? CreateInputController(Argument arg) => null;
+    protected virtual IBattleInput? CreateInputController(Argument arg) =>
+        arg.GameSceneAccessor is null ? null : Connect(new GamePlayInputController());
+
+    protected GamePlayInputController Connect(GamePlayInputController input)
+    {
+        input.OnCameraGesture += OnCameraInputGesture;
+        input.OnChampionActiveSkillGesture += OnChampionActiveSkillGesture;
+        input.OnChampionCardGesture += OnChampionCardGesture;
+        input.OnSpellCardGesture += OnSpellCardGesture;
+        return input;
+    }
 
     protected virtual void InitUiHandler(Argument arg)
     {
