@@ -58,7 +58,7 @@ internal static class SmallTables
                 )
         );
 
-    private static void Fill<T>(Oblendor<int, T> table, string rows)
+    public static void Fill<T>(Oblendor<int, T> table, string rows)
         where T : class, new() =>
         table.Load(
             new OblendorJsonLoader<int, T>(

@@ -50,7 +50,7 @@ public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Posi
     }
 
     private static List<BattleChampionCard> UsableCards(AiArgument view) =>
-        view.AiTeamHandler.HasEnoughCostToSpawnChampion
+        view.AiTeamHandler.HasEnoughCostToSpawnChampion()
             ? [.. view.AiTeamHandler.BattleChampionCards.Where(card => card.IsUseable)]
             : [];
 

@@ -70,7 +70,7 @@ public static partial class AiUtil
         var (origin, position) = (actor.Node.Position, Scatter(target, shakePositionFactor));
         if (!EngineUtility.IsInRange(origin, position, rangeRadius))
             position = origin + EngineUtility.GetDirection(origin, position) * rangeRadius;
-        return IntoField(actor.Side, position);
+        return IntoField(actor.TeamSide, position);
     }
 
     internal static bool CanCastAnywhere(SkillDescription skill) =>
@@ -118,7 +118,7 @@ public static partial class AiUtil
         (side == TeamSide.PlayerLeft ? Map.GetSpawnableMaxX(side) : Map.GetSpawnableMinX(side))
         - Forward(side).X * GameRule.Data.AiSpawnAdjustOffsetOfFrontBattleLine;
 
-    private static Vector3 IntoSpawnArea(TeamSide side, Vector3 position) => Map.FindClosestPointInPolygon(side, position, true);
+    private static Vector3 IntoSpawnArea(TeamSide side, Vector3 position) => Map.FindClosestPointInPolygon(position, true, side);
 
     private static Vector3 IntoField(TeamSide side, Vector3 position) =>
         Map.GetNearestPositionInWholeBattleArea(Map.WholeBattleArea, position, false, side);

@@ -19,7 +19,7 @@ public sealed class ResearchBoosterStateContext
             }
 
             var spec = MakeWeightedBoosterWithLevel(research.BoosterSpec, entry.UserResearch?.Level ?? 0);
-            if (research.Condition is { AlwaysApplyToCorvath: true })
+            if (research.Condition?.AlwaysApplyToCorvath() == true)
             {
                 _corvathBoosters.AssignWeightedBooster(research, spec);
                 continue;

@@ -216,7 +216,10 @@ public abstract partial class UnitObject
             SkillActionType = SkillActionType.Active,
         };
         foreach (var behaviour in desc.BehaviourDescsOnCancel)
-            yield return behaviour.Start(arg);
+        {
+            if (behaviour.Start(arg) is { } running)
+                yield return running;
+        }
         if (!HasCc(CrowdControlType.Polymorphed))
             RestoreOwnForm();
     }

@@ -57,21 +57,17 @@ public static class ImageExtensions
         string? platformUserId = null
     )
     {
-        var accounts = G.SocialPlatformManager;
         bool isSocial = PlayerIcon.Table.TryGet(playerIconId)?.IconType == PlayerIconType.Social;
-        if (isSocial && uid == G.Uid)
+        if (isSocial && uid == G.Uid && G.SocialPlayerIcon is { } own)
         {
-            AuthType source = accounts.LoadIconAuthType();
-            if (
-                source is AuthType.Facebook or AuthType.Steam
-                && accounts.CreateSpriteFromProfileImage(source) is { } own
-            )
-            {
-                image.Sprite = own;
-                return new AsyncHandle().Complete();
-            }
+            image.Sprite = own;
+            return new AsyncHandle().Complete();
         }
-        else if (isSocial && SocialPlatformManager.GetFacebookPictureUrl(platformUserId) is { Length: > 0 } url)
+        if (
+            isSocial
+            && uid != G.Uid
+            && SocialPlatformManager.GetFacebookPictureUrl(platformUserId) is { Length: > 0 } url
+        )
         {
             var handle = new AsyncHandle();
             G.ApplicationComponent.Run(image.ProcessLoadFacebookIcon(url, playerIconId, () => handle.Complete()));

@@ -9,7 +9,6 @@ namespace Client;
 /// </summary>
 public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
 {
-    private readonly IapStoreBase? _iapStore = PlatformServices.Current.Store?.Invoke();
     private bool _isResuming;
 
     public IPurchaseChannel Channel { get; set; } = channel;
@@ -23,25 +22,27 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
 
     protected virtual bool NeedsWholeProductList => false;
 
+    private IapStoreBase? Store => field ??= PlatformServices.Current.Store?.Invoke();
+
     private static string StoreNotConnected =>
         Lines(Nls.Str("결제 서버 접속에 실패했습니다."), Nls.Str("앱을 다시 실행해주세요."));
 
     public void TryToInit()
     {
-        if (_iapStore is { IsConnected: false })
-            Run(_iapStore.ProcessLoadStore());
+        if (Store is { IsConnected: false })
+            Run(Store.ProcessLoadStore());
     }
 
-    public bool IsOnSale(int productId) => _iapStore?.IsOnSale(productId) ?? false;
+    public bool IsOnSale(int productId) => Store?.IsOnSale(productId) ?? false;
 
-    public string GetStoreProductPrice(int productId) => _iapStore?.GetStoreProductPrice(productId) ?? "";
+    public string GetStoreProductPrice(int productId) => Store?.GetStoreProductPrice(productId) ?? "";
 
     /// <returns>Whether the player is being asked to complete earlier purchases.</returns>
     public bool TryResumeUnfinishedPurchases()
     {
         if (
             _isResuming
-            || _iapStore
+            || Store
                 is not {
                     IsReadyToProcessUnfinishedPurchases: true,
                     HasProducts: true,
@@ -95,7 +96,7 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
 
     protected IEnumerator ProcessPurchase(int productId, Callbacks callbacks, Action? onExit)
     {
-        if (_iapStore is not { } store)
+        if (Store is not { } store)
         {
             Tell(StoreNotConnected);
             onExit?.Invoke();
@@ -137,11 +138,7 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
     private static UiDialogHandle ShowLoadingDialog()
     {
         var handle = G.UiManager.ShowMessageBox(MessageCaption.Payment, Nls.Str("결제 중입니다..."), QuestionType.None);
-        if (handle.Dialog is MessageBoxDialog box)
-        {
-            box.DisallowEscapeButton();
-            box.Accessor.CloseButton.Active = false;
-        }
+        (handle.Dialog as MessageBoxDialog)?.DisallowDismissal();
         return handle;
     }
 

@@ -6,6 +6,8 @@ namespace Client;
 [Dialog(VestedSceneType.Independent)]
 public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, MessageBoxDialog.Argument>
 {
+    private bool _isDismissible = true;
+
     public sealed record Argument(QuestionType QuestionType, string Caption, string Message);
 
     public override void InitDialog()
@@ -21,7 +23,8 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
         Accessor.OkButton.Active = argument.QuestionType == QuestionType.Ok;
         Accessor.CancelButton.Active = argument.QuestionType == QuestionType.Cancel;
         Accessor.CloseButton.Active =
-            argument
+            _isDismissible
+            && argument
                 is {
                     Caption: not "",
                     QuestionType: not (QuestionType.Ok or QuestionType.Cancel or QuestionType.Rating)
@@ -34,6 +37,13 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
         Accessor.Buttons[0].BindOnClick(OnButtonClick, choice.First).Text = Nls.Str(choice.FirstLabel);
         Accessor.Buttons[1].BindOnClick(OnButtonClick, choice.Second).Text = Nls.Str(choice.SecondLabel);
         Accessor.CloseButton.BindOnClick(OnButtonClick, choice.Second == More ? choice.First : choice.Second);
+    }
+
+    /// <summary>Takes away the close button and the back key, for a box that only the game may hide.</summary>
+    public void DisallowDismissal()
+    {
+        _isDismissible = Accessor.CloseButton.Active = false;
+        DisallowEscapeButton();
     }
 
     public void OnButtonClick(QuestionResult result) => Hide(result);

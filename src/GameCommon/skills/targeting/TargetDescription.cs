@@ -14,11 +14,15 @@ public sealed class TargetDescription
     /// <summary>Farthest first instead of nearest first.</summary>
     public bool Descending;
 
-    /// <summary>Turns the query's boxes, in place, for the preview of an aimed skill.</summary>
-    public void SetDirectionToTargetFilterInBoxFromPosition(Vector3 direction)
+    /// <summary>
+    /// A copy whose boxes point this way, for the preview of an aimed skill. The query itself is shared with the
+    /// battle, whose outcome must not depend on what one player has previewed.
+    /// </summary>
+    public TargetDescription WithBoxDirection(Vector3 direction)
     {
-        foreach (var box in Filters.OfType<TargetFilterInBoxFromPosition>())
-            box.Direction = direction;
+        var copy = (TargetDescription)MemberwiseClone();
+        copy.Filters = Array.ConvertAll(Filters, filter => (filter as TargetFilterInBoxFromPosition)?.Turned(direction) ?? filter);
+        return copy;
     }
 }
 

@@ -79,6 +79,13 @@ public sealed class TargetFilterInBoxFromPosition : TargetFilter
     public float Width;
     public float Height;
     public Vector3 Direction;
+
+    internal TargetFilterInBoxFromPosition Turned(Vector3 direction)
+    {
+        var copy = (TargetFilterInBoxFromPosition)MemberwiseClone();
+        copy.Direction = direction;
+        return copy;
+    }
 }
 
 /// <summary>Keeps the units inside the area in which the actor's side may spawn.</summary>

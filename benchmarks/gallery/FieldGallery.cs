@@ -1,0 +1,70 @@
+using Client;
+using GameCommon.Data;
+using GameCommon.Message;
+
+namespace Benchmarks;
+
+/// <summary>Status bars, floating texts and the forbidden area, over units that stand still with no battle running.</summary>
+internal static class FieldGallery
+{
+    [DevTask("gallery", "field")]
+    public static void Draw() => Screens.Shoot("field-bars", _ => Stage());
+
+    private static void Stage()
+    {
+        G.MapManager = MapManager.Create();
+        Scenery.Create("meadow", G.MapManager.MapObjects);
+        Scenes.Root.AddChild("Camera").Add<Camera>().Overlook(new(-15, 0, 1), Studio.BattleDistance, Studio.BattlePitch);
+        G.MapManager.OnBattleStarted(TeamSide.PlayerLeft);
+        G.MapManager.ShowInvalidSpawnAreaIndicator(TeamSide.PlayerLeft);
+
+        Place(UnitObjectType.Summoner, true, -31, 0, 0.9f);
+        Place(UnitObjectType.GuardTower, true, -20, 7, 0.55f);
+        Place(UnitObjectType.Building, true, -18, -1, 0.7f);
+        Place(UnitObjectType.MinionSmall, true, -12, 6, 0.5f);
+        Place(UnitObjectType.MinionLarge, false, 1, 7, 0.8f);
+        var hero = Place(UnitObjectType.Champion, true, -12, -6, 0.6f);
+        hero?.AddShieldHpRateBooster(1, 0.2f);
+        hero?.AddExp(GameRule.Data.NeedCumulativeExpEachGrade[0] / 2, showExpText: false);
+        var rival = Place(UnitObjectType.Champion, false, -5, -6, 0.4f);
+        var minion = Place(UnitObjectType.MinionMedium, false, -6, 6, 0.3f);
+        Tween.After(
+            1.1f,
+            () =>
+            {
+                rival?.ShowHpChangeText(-342, HpTextUpdateType.CriticalPhysicalSkillHit);
+                minion?.ShowHpChangeText(-57, HpTextUpdateType.DefaultHit);
+                minion?.ShowHpChangeText(120, HpTextUpdateType.Heal);
+                if (rival is not null)
+                    Canvas.Show().AddChild("Notice").Add<PassiveSkillNotice>().Init(Unit.Table[rival.TableId].Name, rival, default, 1, null);
+            }
+        );
+    }
+
+    private static UnitObject? Place(UnitObjectType kind, bool isAlly, float x, float z, float health)
+    {
+        var team = new Team(isAlly ? TeamSide.PlayerLeft : TeamSide.PlayerRight);
+        if (
+            Unit.Table.Values.FirstOrDefault(row => row.UnitObjectType == kind) is not { } row
+            || G.UnitObjectManager.Spawn(team, row.Id, null, isAlly, 7, 0) is not { } unit
+        )
+            return null;
+        (unit.Id, unit.Controller) = ((int)(x * 100 + z), new Posing());
+        unit.OnSpawn(new(x, 0, z));
+        unit.Node.Active = true;
+        unit.OnSyncUpdateHp((int)(unit.Hp * (health - 1)), 0, 0, 0);
+        return unit;
+    }
+
+    private sealed record Team(TeamSide Side) : ITeamPropertyAccessor
+    {
+        public int Id => (int)Side;
+        public int[]? RuneIds => null;
+        public Vector3 TeamForward => new(Side == TeamSide.PlayerLeft ? 1 : -1, 0, 0);
+    }
+
+    private sealed class Posing : DefaultUnitObjectActionController
+    {
+        public override void OnFixedUpdate(UnitObject unitObj) { }
+    }
+}

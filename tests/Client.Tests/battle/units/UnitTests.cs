@@ -1,0 +1,218 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+using Microsoft.Extensions.Logging;
+
+namespace Client.Tests.Battle.Units;
+
+public sealed class UnitTests : FieldTest
+{
+    [Fact]
+    public void ShieldsTakeDamageFirstAndHitPointsStayWithinBounds()
+    {
+        var unit = Left(Soldier, 0);
+        unit.AddShieldHpAmountBooster(1, 4);
+        Hurt(unit, 10);
+        Assert.Equal((94, 0), (unit.Hp, unit.ShieldHp));
+
+        Hurt(unit, -500);
+        Assert.Equal(100, unit.Hp);
+        unit.AddImmortalCcOnTrainingMode();
+        Hurt(unit, 500);
+        Assert.Equal(1, unit.Hp);
+    }
+
+    [Fact]
+    public void OnlyTheMasterChangesHitPointsButEverybodyShowsTheText()
+    {
+        var unit = Left(Soldier, 0);
+        G.GameContext.MasterUserUid = G.Uid + 1;
+        unit.UpdateHp(-35, 0, 0, SkillActionType.None, 0, HpTextUpdateType.DefaultHit);
+        unit.UpdateHp(12, 0, 0, SkillActionType.None, 0, HpTextUpdateType.Heal);
+
+        var texts = FloatingTextManager.GetFloatingTexts(unit.Id);
+        Assert.Equal(100, unit.Hp);
+        Assert.Equal(["35", "+12"], texts.Select(text => text.Text.Text));
+        Assert.Equal(0.9f, texts[0].Node.Position.Y - texts[1].Node.Position.Y, 3);
+        RunSteps(40);
+        Assert.Empty(texts);
+    }
+
+    [Fact]
+    public void AHitTooWeakToHurtStillWakesASleeper()
+    {
+        var unit = Left(Soldier, 0);
+        Control(unit, new CrowdControlDescSleep { DurationSeconds = 9, TickSeconds = 1, HealPercentage = 0.1f });
+        Hurt(unit, 50);
+        RunSteps(65);
+        Assert.Equal(70, unit.Hp);
+
+        var damage = new BehaviourDescDamage { DamageDescription = new() { BaseDamage = 3 } };
+        unit.OnDamage(damage, default, new SkillSystem.Argument { Actor = Right(Soldier, 30), PowerRate = 0.3f });
+        Assert.Equal((70, false), (unit.Hp, unit.IsSleeping));
+    }
+
+    [Fact]
+    public void ATargetIsKeptUntilAnotherIsClearlyNearer()
+    {
+        var tower = Left(Tower, 0);
+        var (first, second) = (Right(Soldier, 3), Right(Soldier, -3));
+        UnitObject? TargetWithSecondAt(float x)
+        {
+            second.Position = new Vector3(x, 0, 0);
+            tower.UpdateCurrentTarget(force: false);
+            return tower.CurrentTarget;
+        }
+
+        Assert.Equal([first, first, second], [TargetWithSecondAt(-3), TargetWithSecondAt(-2.5f), TargetWithSecondAt(-1.5f)]);
+
+        var friend = Left(Soldier, 4);
+        Control(tower, new CrowdControlDescConfuesd { DurationSeconds = 1 });
+        Assert.Same(friend, tower.CurrentTarget);
+    }
+
+    [Fact]
+    public void AChampionJumpsGradesKeepsItsShareOfHitPointsAndItsGradeThroughDeath()
+    {
+        var hero = Left(Hero, 0);
+        Hurt(hero, 100);
+        hero.AddExp(45, showExpText: true);
+        Assert.Equal((2, 240, 0.5f), (hero.Grade, hero.Hp, hero.GetGradeExpProgress()));
+
+        Kill(hero);
+        RunSteps(95);
+        Assert.True(hero.IsDespawned);
+        hero.OnSpawn(default);
+        Assert.Equal((2, 400), (hero.Grade, hero.Hp));
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(144)]
+    public void ADeathTakesTheSameStepsAtAnyFrameRate(int framesPerSecond)
+    {
+        var unit = Left(Soldier, 0);
+        Kill(unit);
+        RunSteps(57, framesPerSecond);
+        Assert.Empty(Despawned);
+        RunSteps(3, framesPerSecond);
+        unit.OnDespawn();
+        Assert.Same(unit, Assert.Single(Despawned));
+    }
+
+    [Fact]
+    public void APooledNodeCarriesNothingOverAndItsOldUnitStaysGone()
+    {
+        var old = Left(Soldier, 0);
+        Control(old, new CrowdControlDescPolymorphed { DurationSeconds = 9, PolymorphUnitId = Hero });
+        old.ShaderSystem.TryChangeShader(ShaderTypeFlag.Poisoning);
+        old.OnDespawn(despawnedBySkill: true);
+
+        var next = Right(Soldier, 5);
+        old.ShaderSystem.TryChangeShader(ShaderTypeFlag.Paused);
+        Assert.Same(old.Node, next.Node);
+        Assert.Equal((true, UnitObject.OffField), (old.IsDespawned, old.Position));
+        Assert.Equal((Soldier, 100, 0), (next.TableId, next.Hp, next.SelectedModelIndex));
+        Assert.Equal(new Material(), next.ModelInfos[0].Figure!.Material);
+        Assert.Equal(TeamColors.Enemy, next.ModelInfos[0].Figure!.TeamColor);
+    }
+
+    [Fact]
+    public void APolymorphedTowerReturnsToItsOwnModelAndRow()
+    {
+        var tower = Left(Tower, 0);
+        tower.AddHonorBuildingBooster(2, 1, new BoosterSpec());
+        Control(tower, new CrowdControlDescPolymorphed { DurationSeconds = 1, PolymorphUnitId = Sheep });
+        Assert.Equal((Sheep, 50f), (tower.TableId, tower.GetStatusValue(StatusType.MaxHp)));
+
+        RunSteps(31);
+        Assert.Equal((Tower, 1000f, 2), (tower.TableId, tower.GetStatusValue(StatusType.MaxHp), tower.SelectedModelIndex));
+    }
+
+    [Fact]
+    public void WhatCannotBeFoundIsLoggedOnceAndLeftOut()
+    {
+        Assert.Null(G.UnitObjectManager.Spawn(new Team(TeamSide.PlayerLeft), 42, null, true, 1, 0));
+        var towers = new[] { Left(Tower, 0), Left(Tower, 5) };
+        towers[0].ExecuteSkillAction(new SkillExecutionInfo { ActionType = SkillActionType.Booster });
+
+        Assert.All(towers, tower => Assert.Equal(UnitObject.BasicStateType.Idle, tower.State));
+        Assert.All(
+            ["Invalid UnitObject Type - 42", "no_such_figure", "command dropped"],
+            (string text) => Assert.Single(Host.Logged.AtLeast(LogLevel.Warning), line => line.Contains(text))
+        );
+    }
+
+    [Fact]
+    public void AUnitWhoseBarCannotBeLoadedSpawnsWithoutOne()
+    {
+        Templates.Register("MiniStatusUi", "MiniStatusUiChampion_Ally", () => new Node());
+        var hero = Left(Hero, 0);
+        Hurt(hero, 10);
+
+        Assert.Equal((190, null), (hero.Hp, hero.MiniStatusUi));
+        Assert.Single(Host.Logged.AtLeast(LogLevel.Warning), line => line.Contains("MiniStatusUi Load Fail."));
+    }
+
+    [Fact]
+    public void AMinionsBarShowsOnlyWhileItIsHurtAndTrailsTheLoss()
+    {
+        var unit = Left(Soldier, 0);
+        var bar = unit.MiniStatusUi!;
+        Assert.False(bar.Node.Active);
+
+        Hurt(unit, 40);
+        Assert.Equal((true, 0.6f, 1f), (bar.Node.Active, bar.HpSlider.HpFill, bar.HpSlider.HitFill));
+        RunSteps(31);
+        Assert.Equal(0.6f, bar.HpSlider.HitFill, 3);
+        Kill(unit);
+        Assert.False(bar.Node.Active);
+        Assert.Equal(9, Left(Tower, 9).MiniStatusUi!.HpSlider.GradationCount);
+    }
+
+    [Fact]
+    public void StatisticsCombineLevelBuffsAndDebuffsWithinTheirLimits()
+    {
+        var status = new StatusSystem(Soldier, UnitObjectType.MinionSmall, 3, null, (_, _) => { });
+        status.OnBuffAdded("a", [StatusData.Create(StatusType.MaxHp, 999, false), StatusData.Create(StatusType.MaxHp, 30, false)]);
+        status.OnBuffAdded("b", [StatusData.Create(StatusType.MaxHp, 1, true)]);
+        status.OnDebuffAdded("c", [StatusData.Create(StatusType.MaxHp, 0.25f, true), StatusData.Create(StatusType.AttackSpeed, 5, false)]);
+        Assert.Equal((225f, 0.1f), (status.GetValue(StatusType.MaxHp), status.GetValue(StatusType.AttackSpeed)));
+
+        status.OnBuffAdded("b", [StatusData.Create(StatusType.Armor, 5, false)]);
+        status.OnDebuffRemoved("c");
+        Assert.Equal((150f, 5f), (status.GetValue(StatusType.MaxHp), status.GetValue(StatusType.Armor)));
+    }
+
+    [Fact]
+    public void ACountedLookStaysUntilItsLastHolderLetsGoAndAFlashNeverSticks()
+    {
+        var material = new Material();
+        var shader = new ShaderSystem();
+        shader.Init([material]);
+        shader.ResetShaderSystem();
+        shader.TryChangeShader(ShaderTypeFlag.Hit);
+        shader.TryChangeShader(ShaderTypeFlagForBuffSystem.Poisoning);
+        shader.TryChangeShader(ShaderTypeFlagForBuffSystem.Poisoning);
+        shader.TryRemoveShader(ShaderTypeFlag.Hit);
+        shader.TryRemoveShader(ShaderTypeFlag.Poisoning);
+        Assert.Equal((Color.FromBytes(150, 255, 150), 1f), (material.Tint, material.Brightness));
+
+        shader.TryRemoveShader(ShaderTypeFlag.Poisoning);
+        Assert.Equal(new Material(), material);
+    }
+
+    [Fact]
+    public void AnEffectEndsOnItsTickAndItsHandleCannotEndTheNextOne()
+    {
+        var unit = Left(Tower, 0);
+        var desc = new EffectDescription { Path = "hit_slash", ParentType = ParentType.Actor, DurationSeconds = 0.5f };
+        var first = EffectComponent.Show(desc, unit, null, default, default);
+        RunSteps(14);
+        Assert.True(first.IsShown);
+        RunSteps(1);
+
+        var second = EffectComponent.Show(desc, unit, null, default, default);
+        first.Despawn();
+        Assert.Equal((false, true), (first.IsShown, second.IsShown));
+    }
+}

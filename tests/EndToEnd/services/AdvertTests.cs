@@ -1,0 +1,98 @@
+using static Client.AdEvent;
+
+namespace EndToEnd;
+
+public sealed class AdvertTests : GameTest
+{
+    private readonly List<string> _calls = [];
+
+    [Theory]
+    [InlineData("reward, closed True", Opening, UserEarnedReward, UserEarnedReward, Closed)]
+    [InlineData("closed True, reward", Opening, Closed, UserEarnedReward)]
+    [InlineData("closed True", Opening, Closed, Closed)]
+    [InlineData("closed True", UserEarnedReward, FailedToShow, Closed)]
+    public void EveryShowingClosesOnceAndOnlyAWatchedOneRewards(string expected, params AdEvent[] showing)
+    {
+        StartWith(new FakeAds(showing));
+        Watch();
+
+        Assert.Equal(expected, string.Join(", ", _calls));
+        if (showing.Contains(FailedToShow))
+            ExpectError("Show");
+    }
+
+    [Fact]
+    public void AFailedLoadIsTriedAgainAtTheNextRequest()
+    {
+        var ads = new FakeAds([Opening, UserEarnedReward, Closed]) { LoadResult = FailedToLoad };
+        StartWith(ads);
+        ExpectError("load");
+        ads.LoadResult = Loaded;
+
+        Watch();
+        Ui.Click("OK");
+        Ui.Wait(1);
+        Watch();
+
+        Assert.Equal(["closed False", "reward", "closed True"], _calls);
+    }
+
+    [Fact]
+    public void TheDesktopHasNoAdverts()
+    {
+        Start();
+        Watch();
+        Ui.Click("OK");
+        Ui.Wait(1);
+        G.AdManager.ShowAd(AdService.Placement.MainChest, () => _calls.Add("reward"), () => _calls.Add("failed"));
+
+        Assert.Equal(["closed False", "failed"], _calls);
+    }
+
+    [Fact]
+    public void TheDevelopersAdvertSaysThatItIsSimulated()
+    {
+        Options = Options with { Developer = true };
+        StartWith(null);
+        Watch();
+        Assert.True(Ui.Sees("simulated advert"));
+        Ui.Click(Nls.Str("YES"));
+        Ui.Wait(1);
+
+        Assert.Equal(["reward", "closed True"], _calls);
+    }
+
+    private void StartWith(IRewardedAdService? ads)
+    {
+        _ = Host;
+        PlatformServices.Current.RewardedAds = ads;
+        Start();
+        Host.RunFrames(5);
+    }
+
+    private void Watch()
+    {
+        G.AdmobManager.RunFreeGemRewardAd(() => _calls.Add("reward"), shown => _calls.Add($"closed {shown}"));
+        Ui.Wait(1);
+    }
+
+    private sealed class FakeAds(AdEvent[] showing) : IRewardedAdService
+    {
+        public AdEvent LoadResult { get; set; } = Loaded;
+
+        public void Initialize(Action completed) => completed();
+
+        public IRewardedAd Create(string adUnitId) => new FakeAd(LoadResult, showing);
+    }
+
+    private sealed class FakeAd(AdEvent loadResult, AdEvent[] showing) : IRewardedAd
+    {
+        public event Action<AdEvent, string>? Reported;
+
+        public bool IsLoaded => loadResult == Loaded;
+
+        public void Load() => Reported?.Invoke(loadResult, "");
+
+        public void Show() => Array.ForEach(showing, what => Reported?.Invoke(what, ""));
+    }
+}

@@ -1,0 +1,212 @@
+using System.Globalization;
+using Fendrel.AnalyticsEvents;
+using Orthalen.Analytics;
+
+namespace EndToEnd;
+
+public sealed class AnalyticsTests : GameTest
+{
+    private readonly Recorder _app = new();
+    private readonly Recorder _social = new();
+    private readonly Recorder _attribution = new();
+    private readonly Recorder _classic = new();
+
+    public AnalyticsTests()
+    {
+        Options = Options with { Settings = new() { Services = new() { DeliverAnalytics = true } } };
+        _ = Host;
+        var platform = PlatformServices.Current;
+        (platform.AppAnalytics, platform.AppEvents, platform.Attribution) = (_app, _social, _attribution);
+        platform.EngineAnalytics = _classic;
+        Start();
+        Host.RunFrames(2);
+    }
+
+    private static FunnelInfoCollector Funnel => G.AnalyticsContext.FunnelInfoCollector;
+
+    [Theory]
+    [InlineData(
+        Events.TutorialSkip,
+        2.5f,
+        "TutorialSkip ElapsedTime=2.5; Tutorial Progress=1",
+        "tutorial_canceled ElapsedTime=2.5; Tutorial Progress=1",
+        "tutorial_canceled ElapsedTime=2.5; Tutorial Progress=1"
+    )]
+    [InlineData(
+        Events.StageClear,
+        7,
+        "Stage Progress=7",
+        "fb_mobile_level_achieved fb_level=7",
+        "af_level_achieved af_level=7"
+    )]
+    [InlineData(
+        Events.PvPStart,
+        -1,
+        "PvPStart Count=1; PvPStart_count_1",
+        "PvPStart; PvPStart_count1",
+        "PvPStart af_quantity=1; PvPStart_count1"
+    )]
+    [InlineData(Events.PurchaseJewel, 0, "PurchaseJewel_try_s", "PurchaseJewel_try_s", "PurchaseJewel_try_s")]
+    [InlineData(Events.PurchaseGold, 1, "PurchaseGold_success_s", "PurchaseGold_success_s", "PurchaseGold_success_s")]
+    [InlineData(Events.RateApp, -1, "RateApp", "", "af_rate -1=s")]
+    [InlineData(Events.PvPInstructionStart, -1, "", "", "")]
+    public void EachServiceHearsAnEventInItsOwnWords(
+        Events log,
+        float number,
+        string app,
+        string social,
+        string attribution
+    )
+    {
+        FinishStarting();
+        Log.Event(log, number, "s");
+        Assert.Equal([app, social, attribution], [_app.Take(), _social.Take(), _attribution.Take()]);
+    }
+
+    [Fact]
+    public void APurchaseHeldBackKeepsItsAmountWhateverTheCulture()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new("") { NumberFormat = { NumberDecimalSeparator = "," } };
+        try
+        {
+            Fendrel.InAppPurchaseManager.BroadcastIapEvent(12, 1.99f, "EUR", "key", "receipt", "signature");
+            Log.Event(Events.PurchaseJewel, 12, "12");
+            FinishStarting();
+            Log.Event(Events.AdClicked);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.StartsWith("AdClicked; PurchaseJewel_success_12; cashItem_purchased currency=EUR", _app.Take());
+        Assert.StartsWith("PurchaseJewel_success_12; paid 1.99 EUR", _social.Take());
+        Assert.Contains("af_revenue=1.99", _attribution.Take());
+    }
+
+    [Fact]
+    public void OnlyTheLatestEventsWaitForAServiceThatIsNotReady()
+    {
+        for (int stage = 0; stage <= AnalyticsForwarder.MostHeldEvents; stage++)
+            Log.Event(Events.StageClear, stage);
+        FinishStarting();
+        Log.Event(Events.AdClicked);
+
+        Assert.StartsWith("AdClicked; Stage Progress=1; ", _app.Take());
+    }
+
+    [Fact]
+    public void EachMilestoneIsReportedOnceEvenAcrossRuns()
+    {
+        Funnel.AddPlayTime(800);
+        Funnel.SendTierRatingEvent(250);
+        Funnel.SendTierLevelEvent(1);
+        Funnel.SendClearedCampaignCountEvent();
+        Assert.Equal(
+            "FunnelPlayTime Time=720; FunnelTierRating Rating=100; FunnelTierRating Rating=200; FunnelTierLevel Level=1; FunnelCampaign Count=1",
+            _classic.Take()
+        );
+
+        Restart();
+        PlatformServices.Current.EngineAnalytics = _classic;
+        Funnel.AddPlayTime(3000);
+        Funnel.SendTierRatingEvent(299);
+        Funnel.SendTierLevelEvent(1);
+        Funnel.SendClearedCampaignCountEvent();
+        Funnel.AddPvpCount();
+        AnalyticsManager.SendCustomEvent("NotRegistered");
+        Assert.Equal(
+            "FunnelPlayTime Time=1800; FunnelPlayTime Time=3600; FunnelCampaign Count=2; FunnelPvpCount Count=1",
+            _classic.Take()
+        );
+    }
+
+    [Fact]
+    public void TutorialsAreTimedFromTheirLastStart()
+    {
+        var tutorial = Enum.GetValues<UserTutorial>()[1];
+        Funnel.SendStartTutorialEvent(tutorial);
+        Host.Clock.Advance(TimeSpan.FromSeconds(2));
+        Funnel.SendStartTutorialGameEvent(tutorial);
+        Host.Clock.Advance(TimeSpan.FromSeconds(3));
+        Funnel.SendEndTutorialEvent(tutorial);
+
+        Assert.Equal(
+            $"StartTutorial Type={tutorial}; StartTutorialGame Type={tutorial} Time=2000; EndTutorial Type={tutorial} Time=3000",
+            _classic.Take()
+        );
+    }
+
+    [Fact]
+    public void PageTimesGoInBatchesAndTheRestWithTheNextRun()
+    {
+        var pages = G.AnalyticsContext.TimeOnPageCollector;
+        pages.CollectTimeOnPage(typeof(Node), 300.5);
+        for (int visit = 0; visit < 101; visit++)
+            pages.CollectTimeOnPage(typeof(Node), 2 + visit % 2 * 2);
+        Assert.Equal("TimeOnPage Page=Engine.Node Count=100 AvgTime=3", _classic.Take());
+
+        _ = new AnalyticsContext();
+        _ = new AnalyticsContext();
+        Assert.Equal("TimeOnPage Page=Engine.Node Count=1 AvgTime=2", _classic.Take());
+    }
+
+    private void FinishStarting()
+    {
+        _app.Started!(true);
+        _social.Started!(true);
+        Host.RunFor(10.1);
+    }
+
+    private sealed class Recorder : IAnalyticsSdk, IEngineAnalytics
+    {
+        private readonly List<string> _heard = [];
+
+        public bool IsInitialized => false;
+        public Action<bool>? Started { get; private set; }
+
+        public string Take()
+        {
+            string all = string.Join("; ", _heard);
+            _heard.Clear();
+            return all;
+        }
+
+        public void Start(ServiceSettings settings, bool debug, Action<bool> completed) => Started = completed;
+
+        public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters, float? valueToSum) =>
+            Note(name, parameters);
+
+        public void LogPurchase(float amount, string currency, IReadOnlyDictionary<string, object> parameters) =>
+            Note(FormattableString.Invariant($"paid {amount} {currency}"), parameters);
+
+        public int CustomEvent(string name, IDictionary<string, object>? parameters) => Note(name, parameters);
+
+        void IAnalyticsSdk.SetUserId(string id) { }
+
+        public void SetUserProperty(string name, string value) { }
+
+        public int Transaction(string productId, decimal amount, string currency, string receipt, string signature) =>
+            0;
+
+        public int SetUserGender(int gender) => 0;
+
+        public int SetUserBirthYear(int year) => 0;
+
+        public int SetUserId(string id) => 0;
+
+        public int Flush() => 0;
+
+        private int Note(string name, IEnumerable<KeyValuePair<string, object>>? parameters)
+        {
+            _heard.Add(
+                name
+                    + string.Concat(
+                        (parameters ?? []).Select(pair => FormattableString.Invariant($" {pair.Key}={pair.Value}"))
+                    )
+            );
+            return 0;
+        }
+    }
+}

@@ -1,0 +1,221 @@
+using Core.Message;
+using GameCommon.Message;
+using LocalServers;
+using static Client.Communicator;
+
+namespace EndToEnd;
+
+public sealed class SessionTests : OnlineTest
+{
+    private readonly Communicator _comm;
+    private readonly List<string> _events = [];
+    private int _pingsCarriedOut;
+
+    public SessionTests()
+    {
+        Start();
+        _comm = new Communicator(G.Logger) { ServerEndPoint = Server.Sessions.EndPoint };
+        _comm.OnDisconnected += () => _events.Add("lost");
+        _comm.OnReconnected += () => _events.Add("back");
+        Server.Sessions.OnRequest<PqPing>(
+            (_, _) =>
+            {
+                _pingsCarriedOut++;
+                return Replies.Ok(new PrPing());
+            }
+        );
+    }
+
+    private Peer Peer => Server.Sessions.Peers.Single(peer => peer.Session?.Peer == peer);
+
+    [Fact]
+    public void ALinkCutInMidRequestReconnectsBindsAndResendsTheSameId()
+    {
+        LogIn();
+        Server.Sessions.Faults.Once(Fault.Drop, nameof(PqPing));
+
+        Assert.IsType<PrPing>(Request(new PqPing()).Message);
+
+        Assert.Equal(
+            ["PqLogin 1", "PqPing 2", "PqBindSession 0", "PqPing 2"],
+            Server.Sessions.Received.Select(packet => $"{packet.MessageName} {packet.RequestId}")
+        );
+        Assert.Equal(1, _pingsCarriedOut);
+        Assert.Equal(["lost", "back"], _events);
+        Assert.Equal(1, Request(new PqPing()).Code);
+    }
+
+    [Fact]
+    public void TwentySecondsDownEndTheRequestAndTheSession()
+    {
+        LogIn();
+        Server.Sessions.Faults.Down = true;
+        Server.Sessions.CutAll();
+        double began = Time.RealNow;
+
+        Assert.Equal(-108, Request(new PqPing(), speed: 100).Code);
+
+        Assert.InRange(Time.RealNow - began, 20, 20.2);
+        Assert.Equal((StateType.Stopped, StopReasonType.ConnectTimeout), (_comm.State, _comm.StopReason));
+    }
+
+    [Theory]
+    [InlineData("FCFFFFFF", "Deserialize Error")]
+    [InlineData("FFFFFF7F", "Deserialize Error")]
+    [InlineData("FDFF0200", "too large")]
+    [InlineData("08000000DEADBEEFDEADBEEF", "Deserialize Error")]
+    public void GarbageClosesTheConnectionAndTheSessionRecovers(string hex, string logged)
+    {
+        LogIn();
+        Peer.SendRaw(Convert.FromHexString(hex));
+
+        PumpUntil(() => _events.Contains("back"));
+
+        ExpectError(logged);
+        Assert.Equal(1, Request(new PqPing()).Code);
+    }
+
+    [Fact]
+    public void APacketThatCannotBeWrittenClosesTheConnectionInsteadOfBlockingIt()
+    {
+        LogIn();
+        G.ApplicationComponent.Run(_comm.SendSimple(new Call(new GameCommon.Message.Corvath.PqLogin())));
+
+        PumpUntil(() => _events.Contains("back"));
+
+        Assert.Equal(1, Request(new PqPing()).Code);
+    }
+
+    [Fact]
+    public void FramesArriveInOrderHoweverTheStreamIsCut()
+    {
+        LogIn();
+        List<int> heard = [];
+        _comm.SimplePacketHandlerMap[typeof(PrLogin)] = message => heard.Add(((PrLogin)message).Uid);
+        for (int uid = 0; uid < 20; uid++)
+            Peer.Push(new PrLogin { Uid = uid, UserContext = new byte[uid * 9000] });
+
+        PumpUntil(() => heard.Count == 20);
+
+        Assert.Equal(Enumerable.Range(0, 20), heard);
+    }
+
+    [Fact]
+    public void RequestsGoOutOneAtATime()
+    {
+        LogIn();
+        Server.Sessions.Faults.Delay = TimeSpan.FromMilliseconds(50);
+        Call[] calls = [new(new PqPing()), new(new PqPing())];
+        var routines = calls.Select(call => G.ApplicationComponent.Run(_comm.SendRequest(call))).ToList();
+
+        PumpUntil(() => _pingsCarriedOut > 0 && (routines[0].IsDone || _pingsCarriedOut > 1));
+        Assert.True(routines[0].IsDone);
+        PumpUntil(() => routines[1].IsDone);
+
+        Assert.All(calls, call => Assert.Equal(1, call.Reply.Code));
+    }
+
+    [Theory]
+    [InlineData(1, 74, 74, StopReasonType.None)]
+    [InlineData(1, 75, 0, StopReasonType.InvalidVersion)]
+    [InlineData(1, 0, 73, StopReasonType.InvalidVersion)]
+    [InlineData(2, 0, 0, StopReasonType.Mismatched)]
+    public void TheFirstPacketIsChecked(int appCode, short least, short most, StopReasonType expected)
+    {
+        Server.Sessions.AlterGreeting = first =>
+            (first.AppCode, first.RequiredAppVersionMin, first.RequiredAppVersionMax) = (appCode, least, most);
+        Connect();
+        Assert.Equal(expected, _comm.StopReason);
+    }
+
+    [Fact]
+    public void WithoutATokenALostConnectionIsNotMadeAgain()
+    {
+        Connect();
+        PumpUntil(() => Server.Sessions.Peers.Count == 1);
+        Server.Sessions.CutAll();
+        PumpUntil(() => _comm.State != StateType.Connected);
+        Assert.Equal(StopReasonType.ConnectClosed, _comm.StopReason);
+    }
+
+    [Fact]
+    public void ARefusedBindingKeepsItsCode()
+    {
+        LogIn();
+        Server.Sessions.Expire(_comm.SessionToken);
+        _comm.RequestCheckLiveness();
+        PumpUntil(() => _comm.State == StateType.Stopped);
+        Assert.Equal((StopReasonType.Expired, (int)ResultCode.LoginFail), (_comm.StopReason, _comm.StateRefValue));
+    }
+
+    [Fact]
+    public void AKickIsObeyedEvenWhenTheServerHangsUpAtOnce()
+    {
+        LogIn();
+        var peer = Peer;
+        peer.Push(new PcKickClient { Reason = KickedReason.DoubleLogin });
+        peer.Close();
+        PumpUntil(() => _comm.State != StateType.Connected);
+        Assert.Equal((StopReasonType.Kicked, (int)KickedReason.DoubleLogin), (_comm.StopReason, _comm.StateRefValue));
+    }
+
+    [Fact]
+    public void ASessionStoppedWhileConnectingStaysStopped()
+    {
+        _comm.Start();
+        _comm.Update();
+        _comm.Stop(StopReasonType.Explicit);
+
+        PumpUntil(() => Time.RealNow > 3 && Server.Sessions.Peers.Count == 0);
+
+        Assert.Equal((StateType.Stopped, StopReasonType.Explicit), (_comm.State, _comm.StopReason));
+    }
+
+    [Fact]
+    public void SilenceIsProbedAndAnUnansweredProbeReplacesTheConnection()
+    {
+        LogIn();
+        List<int> echoes = [];
+        Server.Sessions.OnMessage<PcIdleEcho>((_, echo, _) => echoes.Add(echo.Data));
+        Peer.Push(new PcIdleEcho { Data = 5 });
+        PumpUntil(() => echoes.Count == 1);
+
+        Host.Clock.Advance(TimeSpan.FromMinutes(1));
+        PumpUntil(() => echoes.Count == 2);
+        Assert.Equal([-5, 1], echoes);
+        Assert.Empty(_events);
+
+        Host.Clock.Advance(TimeSpan.FromMinutes(1));
+        PumpUntil(() => _events.Contains("back"));
+    }
+
+    private void Connect()
+    {
+        _comm.Start();
+        PumpUntil(() => _comm.State is StateType.Connected or StateType.Stopped);
+    }
+
+    private void LogIn()
+    {
+        Connect();
+        _comm.SessionToken = Assert.IsType<PrLogin>(Request(new PqLogin()).Message).SessionToken;
+    }
+
+    private Reply Request(MessageBase message, double speed = 5)
+    {
+        var call = new Call(message);
+        var routine = G.ApplicationComponent.Run(_comm.SendRequest(call));
+        PumpUntil(() => routine.IsDone, speed);
+        return call.Reply;
+    }
+
+    private void PumpUntil(Func<bool> condition, double speed = 10) =>
+        Host.RunPacedUntil(
+            () =>
+            {
+                _comm.Update();
+                return condition();
+            },
+            speed: speed
+        );
+}
