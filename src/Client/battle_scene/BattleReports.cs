@@ -1,4 +1,5 @@
 using GameCommon.Message;
+using Orthalen.Analytics;
 
 namespace Client;
 
@@ -78,7 +79,7 @@ public static class BattleReports
 
     private static void UpdateQuest(GameResult result)
     {
-        var (id, held) = G.Uc.Quests.FirstOrDefault(entry => !entry.Value.Received);
+        var (id, held) = G.Uc.Quests.FirstOrDefault(entry => entry.Value.Received == 0);
         if (held is null || Quest.Table.TryGet(id) is not { } quest)
             return;
         byte progress = ProgressAfter(quest, held.Progress, result);

@@ -191,7 +191,7 @@ public sealed partial class CameraController : Component, IBattleCamera
             Node.AddChild(rig.Node);
     }
 
-    // TODO: start blanked when the sleep-mode manager's IsSleepModeOn
+    protected override void OnCreate() => _isBlanked = G.SleepModeManager.IsSleepModeOn;
 
     protected override void OnDestroy()
     {

@@ -79,7 +79,7 @@ public sealed class GameMatchingDialog : UiDialog<GameMatchingDialogAccessor, Ga
     private static string NextTip()
     {
         int last = Prefs.GetInt(TipKey);
-        var tips = Tip.Table.OrderBy(row => row.Id).ToList();
+        var tips = Tip.Table.Values.OrderBy(row => row.Id).ToList();
         if ((tips.Find(row => row.Id > last) ?? tips.FirstOrDefault()) is not { } tip)
             return "";
         Prefs.Set(TipKey, tip.Id);

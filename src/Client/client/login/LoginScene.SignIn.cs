@@ -30,7 +30,7 @@ public sealed partial class LoginScene
 
     public static void StartTutorialBattle(UserTutorial tutorialType)
     {
-        var decks = TutorialDeck.Table.Where(row => row.TutorialType == tutorialType).ToList();
+        var decks = TutorialDeck.Table.Values.Where(row => row.TutorialType == tutorialType).ToList();
         if (decks.Count == 0)
         {
             G.Logger.GameErrorFormat(nameof(StartTutorialBattle), "TutorialDeck does not exist.", "TutorialType={0}", tutorialType);
@@ -57,7 +57,7 @@ public sealed partial class LoginScene
         if (Scenes.Exists("MainScene"))
             G.ScreenTransitionManager.LoadSceneWithFading("MainScene");
         else
-            OfflineHelper.StartCampaign(Campaign.Table.Min(stage => stage.Id));
+            OfflineHelper.StartCampaign(Campaign.Table.Keys.Min());
     }
 
     private static void LoadTutorialBattle() =>

@@ -1,4 +1,5 @@
 using GameCommon.Message;
+using Orthalen.Analytics;
 
 namespace Client;
 
