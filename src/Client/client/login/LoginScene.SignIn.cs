@@ -57,7 +57,7 @@ public sealed partial class LoginScene
         if (Scenes.Exists("MainScene"))
             G.ScreenTransitionManager.LoadSceneWithFading("MainScene");
         else
-            OfflineHelper.StartCampaign(Campaign.Table.Keys.Min());
+            OfflineHelper.StartCampaign(Campaign.Table.Values.Min(stage => stage.Id));
     }
 
     private static void LoadTutorialBattle() =>
