@@ -53,7 +53,7 @@ public abstract class SkirmishTest : GameTest
 
     private const string Spell = """
         {
-          Id: ID, Name: "Spell", CastPositionType: "WholeBattleArea", SkillTrigger: {},
+          Id: ID, Name: "Spell", CastPositionType: "WholeBattleArea", SkillTrigger: { TargetDescription: { ObjectType: "ChampionAndMinion", Side: "Enemy" } },
           TargetingSpecForTrigger: { ObjectType: "ChampionAndMinion", Side: "Enemy", IsSingleTargeting: SINGLE, Range: { RangeIndicatorScale: { x: 8 } } },
           TargetingSpecForSkillEffect: { ObjectType: "ChampionAndMinion", Side: "Enemy", Range: { RangeType: "Sphere", SphereRadius: 4, SphereAngle: 360 } },
           ActionDescription: { BehaviourDescriptions: [{

@@ -73,7 +73,7 @@ public sealed class AttackObjectTests : FieldTest
         var (near, far) = (Right(Tower, 2), Right(Tower, 20));
         var lob = Shot(BaseMoveType.Position);
         (lob.CollisionTargetType, lob.WaypointHeightMax) = (CollisionTargetType.MapOnly, 4);
-        var burst = Behaviour(new() { AttackObjectType = AttackObjectType.Sphere, SphereRadius = 2, BasePositionType = BasePositionType.Position });
+        var burst = Behaviour(new() { AttackObjectType = AttackObjectType.Sphere, SphereRadius = 2, BasePositionType = BasePositionType.Position, BaseDirectionType = BaseDirectionType.TeamForward });
         Launch(new BehaviourDescSpawnAttackObject { AttackObjectDesc = lob, BehaviourDescsOnDestroyed = [burst] }, []);
         RunSteps(60);
 
