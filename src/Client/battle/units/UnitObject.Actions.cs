@@ -60,8 +60,8 @@ public abstract partial class UnitObject
             AttackSpeedMultiplier = speed,
             SkillActionType = type,
             SkillLevel = G.GameContext.IsCorvathGame ? CardLevel : default,
-            TargetSideTypeFlag = SideAimedAt(skill.TargetingSpecForSkillEffect?.Side ?? default),
-            TargetObjectTypeFlag = KindsAimedAt(skill.TargetingSpecForSkillEffect?.ObjectType ?? default),
+            TargetSideTypeFlag = (skill.TargetingSpecForSkillEffect?.Side ?? default).AsSeenBy(this),
+            TargetObjectTypeFlag = (skill.TargetingSpecForSkillEffect?.ObjectType ?? default).AsSeenBy(this),
         };
         SkillSystem.Execute(skill, arg, info.CoolTimeEndTick);
         ReportExecuted(type);
@@ -235,16 +235,6 @@ public abstract partial class UnitObject
         }
         move.TryChangeState(MoveStateType.ReviseAction, null, destination);
     }
-
-    private TargetSideTypeFlag SideAimedAt(TargetSideTypeFlag side) =>
-        !IsConfusedCrowdControl ? side
-        : side == TargetSideTypeFlag.Ally ? TargetSideTypeFlag.Enemy
-        : TargetSideTypeFlag.Ally;
-
-    private UnitObjectTypeFlag KindsAimedAt(UnitObjectTypeFlag kinds) =>
-        IsTaunted && CurrentTarget is { } taunter ? (UnitObjectTypeFlag)taunter.UnitObjectType
-        : IsSiegeCrowdControl ? kinds & UnitObjectTypeFlag.SiegeTargetable
-        : kinds;
 
     private void ReportExecuted(SkillActionType type)
     {
