@@ -94,7 +94,10 @@ public sealed class ActionTests : SkillTest
         Me.SkillSystem.Execute(new() { ActionDescription = null }, At(), 0);
 
         Assert.Equal((990, false), (Foe.Hp, Me.SkillSystem.InAction));
-        Assert.Equal(default, Me.SkillSystem.GetDirection(new() { ActorDirectionType = ActorDirectionType.UserInputTarget }, null, null));
+        Assert.Equal(
+            default,
+            Me.SkillSystem.GetDirection(new() { ActorDirectionType = ActorDirectionType.UserInputTarget }, null, null)
+        );
         ExpectError("BehaviourDescRecover Not Exists");
         ExpectError("needs a base position");
     }
@@ -131,8 +134,16 @@ public sealed class ActionTests : SkillTest
         Kill(Me);
         bool Passes(TriggerEventType trigger)
         {
-            var skill = new SkillDescription { SkillTrigger = new() { TriggerEventType = trigger, TargetDescription = new() { Filters = [new TargetFilterActor()] } } };
-            return Me.SkillSystem.CheckExecuteSkill(skill, SkillActionType.Passive, trigger) && Me.SkillSystem.CanExecuteSkill(skill, SkillActionType.Passive, trigger);
+            var skill = new SkillDescription
+            {
+                SkillTrigger = new()
+                {
+                    TriggerEventType = trigger,
+                    TargetDescription = new() { Filters = [new TargetFilterActor()] },
+                },
+            };
+            return Me.SkillSystem.CheckExecuteSkill(skill, SkillActionType.Passive, trigger)
+                && Me.SkillSystem.CanExecuteSkill(skill, SkillActionType.Passive, trigger);
         }
 
         Assert.Equal((true, false), (Passes(TriggerEventType.Dead), Passes(TriggerEventType.Update)));
@@ -151,7 +162,10 @@ public sealed class ActionTests : SkillTest
         }
 
         Assert.Equal([0.75f, 1, 0, 0.5f], [After(0.5f), After(1), After(-1), After(0.5f)]);
-        Do("#Buff, Name: 'a', MaximumStackCount: 1, DurationSeconds: 9, StatusChangeDatas: [{ Type: 'SkillChargeSpeed', Value: 1 }]", champion);
+        Do(
+            "#Buff, Name: 'a', MaximumStackCount: 1, DurationSeconds: 9, StatusChangeDatas: [{ Type: 'SkillChargeSpeed', Value: 1 }]",
+            champion
+        );
         Assert.Equal(0.5, champion.ActiveSkillChargeProgress, 0.01);
         Assert.Equal(2.5, champion.SkillSystem.RemainActionCoolTime("Active"), 0.04);
     }

@@ -16,7 +16,10 @@ public sealed class BuffTests : SkillTest
     {
         var arg = At(Foe);
         arg.SkillLevel = 3;
-        Do($"#{kind}, Name: 'a', MaximumStackCount: 3, DurationSeconds: 1, {Armour}, StatusChangeSpellCardLevelFactor: 2, RepeatCount: 4, RepeatIntervalSeconds: 0.5", arg);
+        Do(
+            $"#{kind}, Name: 'a', MaximumStackCount: 3, DurationSeconds: 1, {Armour}, StatusChangeSpellCardLevelFactor: 2, RepeatCount: 4, RepeatIntervalSeconds: 0.5",
+            arg
+        );
         Steps(45);
 
         Assert.Equal(armour, Foe.GetStatusValue(StatusType.Armor));
@@ -35,7 +38,14 @@ public sealed class BuffTests : SkillTest
         Hurt(Me, 120);
         Assert.Equal((1000, 230, false), (Me.Hp, Me.ShieldHp, Me.HasBuff("small")));
         Buff("Category: 'IgnoreSkill', Amount: 1");
-        Assert.Equal([false, true, false], [Me.BuffSystem.TryIgnoringDefaultAttack(), Me.BuffSystem.TryIgnoringSkill(), Me.BuffSystem.TryIgnoringSkill()]);
+        Assert.Equal(
+            [false, true, false],
+            [
+                Me.BuffSystem.TryIgnoringDefaultAttack(),
+                Me.BuffSystem.TryIgnoringSkill(),
+                Me.BuffSystem.TryIgnoringSkill(),
+            ]
+        );
     }
 
     [Fact]
@@ -56,7 +66,9 @@ public sealed class BuffTests : SkillTest
     public void ARunningBuffKeepsItsIntervalWithoutChangingTheSharedDescription()
     {
         Buff($"ActionTickSeconds: 0.5, {Acts}");
-        var again = Read<BehaviourDescBuff>($"{{ Name: 'a', MaximumStackCount: 2, DurationSeconds: 2, ActionTickSeconds: 1, ActionStatusFactors: [{{ Type: 'PhysicalDamage', Value: 0.1 }}], {Acts} }}");
+        var again = Read<BehaviourDescBuff>(
+            $"{{ Name: 'a', MaximumStackCount: 2, DurationSeconds: 2, ActionTickSeconds: 1, ActionStatusFactors: [{{ Type: 'PhysicalDamage', Value: 0.1 }}], {Acts} }}"
+        );
         again.Start(At(Me));
 
         Assert.Equal([15, 30, 45], ChangesOf(() => Me.Hp, 70));
@@ -68,9 +80,27 @@ public sealed class BuffTests : SkillTest
     [InlineData(false, 990)]
     public void ThornsAnswerAHitTakenAndPoisonAHitDealt(bool onReceive, int hp)
     {
-        Buff($"IsOnReceiveDefaultAttack: {(onReceive ? "true" : "false")}, ActionDescriptionOnDefaultAttack: {{ BehaviourDescriptions: [{{ {Hit} }}] }}");
-        Do($"{Hit}, RepeatCount: 2", new SkillSystem.Argument { Actor = Foe, Targets = [Me], SkillActionType = SkillActionType.Default });
-        Do("#Damage", new SkillSystem.Argument { Actor = Me, Targets = [Foe], SkillActionType = SkillActionType.Default });
+        Buff(
+            $"IsOnReceiveDefaultAttack: {(onReceive ? "true" : "false")}, ActionDescriptionOnDefaultAttack: {{ BehaviourDescriptions: [{{ {Hit} }}] }}"
+        );
+        Do(
+            $"{Hit}, RepeatCount: 2",
+            new SkillSystem.Argument
+            {
+                Actor = Foe,
+                Targets = [Me],
+                SkillActionType = SkillActionType.Default,
+            }
+        );
+        Do(
+            "#Damage",
+            new SkillSystem.Argument
+            {
+                Actor = Me,
+                Targets = [Foe],
+                SkillActionType = SkillActionType.Default,
+            }
+        );
 
         Assert.Equal(hp, Foe.Hp);
     }
@@ -81,7 +111,10 @@ public sealed class BuffTests : SkillTest
     public void EffectsEndWithWhatTheyShowEvenBeforeTheyHaveBegun(string behaviour)
     {
         const string effect = "Path: 'buff_armor', ParentType: 'Target', DurationSeconds: 9";
-        Do($"{behaviour}, EffectDescriptions: [{{ {effect} }}, {{ {effect}, DelaySeconds: 1 }}, {{ Path: 'no_such_effect', DurationSeconds: 1 }}]", Me);
+        Do(
+            $"{behaviour}, EffectDescriptions: [{{ {effect} }}, {{ {effect}, DelaySeconds: 1 }}, {{ Path: 'no_such_effect', DurationSeconds: 1 }}]",
+            Me
+        );
 
         Assert.Single(ShownEffects());
         Assert.Equal([15], ChangesOf(() => ShownEffects().Count, 40));

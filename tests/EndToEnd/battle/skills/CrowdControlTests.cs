@@ -20,7 +20,9 @@ public sealed class CrowdControlTests : SkillTest
     {
         foreach (string kind in kinds.Split(' '))
         {
-            var control = Read<BehaviourDescCrowdControl>($"{{ {Control(kind, $"DurationSeconds: 1, MoveDurationSeconds: 0.5, TickSeconds: 1, PolymorphUnitId: {Champion}")} }}");
+            var control = Read<BehaviourDescCrowdControl>(
+                $"{{ {Control(kind, $"DurationSeconds: 1, MoveDurationSeconds: 0.5, TickSeconds: 1, PolymorphUnitId: {Champion}")} }}"
+            );
             Foe.AddCrowdControl(control, At(Foe));
             Assert.Equal((kind, left, true), (kind, Abilities(), Foe.HasCc(control.Desc!.Type)));
             Steps(32);
@@ -30,7 +32,14 @@ public sealed class CrowdControlTests : SkillTest
         string Abilities()
         {
             var state = Foe.CrowdControlSystem.State;
-            bool[] has = [state.IsSelfMovable, state.IsSkillCastable, state.IsDefaultAttackable, Foe.IsTargetable, Foe.IsTargetable && !state.IsInvincible];
+            bool[] has =
+            [
+                state.IsSelfMovable,
+                state.IsSkillCastable,
+                state.IsDefaultAttackable,
+                Foe.IsTargetable,
+                Foe.IsTargetable && !state.IsInvincible,
+            ];
             return string.Concat("mcath".Where((_, i) => has[i]));
         }
     }
@@ -52,7 +61,9 @@ public sealed class CrowdControlTests : SkillTest
     [Fact]
     public void ATauntEndsWithItsTaunterAndTheNextOneTakesItsPlaceCleanly()
     {
-        string taunt = Control("Taunted") + ", EffectDescriptions: [{ Path: 'cc_taunted', ParentType: 'Target', DurationSeconds: 9 }]";
+        string taunt =
+            Control("Taunted")
+            + ", EffectDescriptions: [{ Path: 'cc_taunted', ParentType: 'Target', DurationSeconds: 9 }]";
         Do(taunt, Foe);
         Assert.Same(Me, Foe.CurrentTarget);
         Kill(Me);
@@ -75,7 +86,13 @@ public sealed class CrowdControlTests : SkillTest
     {
         var arg = At(Foe);
         arg.Direction = new(1, 0, 0);
-        Do(Control(kind, $"DurationSeconds: 1, MoveDistance: 2, MoveDurationSeconds: 0.5, MoveDirectionType: '{rule}'"), arg);
+        Do(
+            Control(
+                kind,
+                $"DurationSeconds: 1, MoveDistance: 2, MoveDurationSeconds: 0.5, MoveDirectionType: '{rule}'"
+            ),
+            arg
+        );
         Steps(25);
 
         AssertAt(x, z, Foe);
@@ -88,7 +105,13 @@ public sealed class CrowdControlTests : SkillTest
         Do(Control("Aiming"), Foe);
         Assert.Equal((Foe, null), (Me.GetAimingTarget(), friend.GetAimingTarget()));
 
-        Do(Control("Aiming", "DurationSeconds: 1, ActorDescriptionForAiming: { Side: 'Enemy', ObjectType: 'MinionAll' }"), Foe);
+        Do(
+            Control(
+                "Aiming",
+                "DurationSeconds: 1, ActorDescriptionForAiming: { Side: 'Enemy', ObjectType: 'MinionAll' }"
+            ),
+            Foe
+        );
         Assert.Same(Foe, friend.CurrentTarget);
         Do(Control("Aiming"), new SkillSystem.Argument { Actor = Battle.Left.Team, Targets = [Foe] });
         ExpectError("TeamObject cannot aim target");

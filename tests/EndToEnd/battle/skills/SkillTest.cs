@@ -1,8 +1,8 @@
 using Client;
 using GameCommon.Data;
 using GameCommon.Message;
-using GameCommon.Utility;
 using GameCommon.SkillSystem;
+using GameCommon.Utility;
 
 namespace EndToEnd.Battle;
 
@@ -21,8 +21,15 @@ public abstract class SkillTest : SkirmishTest
         {
             var status = Unit.Table[id].Status;
             (status[StatusType.MaxHp], status[StatusType.MoveSpeed], status[StatusType.SightRange]) = (1000, 0, 0);
-            (status[StatusType.PhysicalDamage], status[StatusType.CriticalChance], status[StatusType.SkillChargeSpeed]) = (150, 0, 1);
-            SkillDescriptionHelper.AddUnit(id, new() { ActiveDesc = id == Champion ? new() { Name = "Active", CoolTime = 10 } : null });
+            (
+                status[StatusType.PhysicalDamage],
+                status[StatusType.CriticalChance],
+                status[StatusType.SkillChargeSpeed]
+            ) = (150, 0, 1);
+            SkillDescriptionHelper.AddUnit(
+                id,
+                new() { ActiveDesc = id == Champion ? new() { Name = "Active", CoolTime = 10 } : null }
+            );
         }
         Battle = Begin();
         (Me, Foe) = (Ally(12), Enemy(20));
@@ -37,10 +44,14 @@ public abstract class SkillTest : SkirmishTest
     protected static UnitObject Enemy(float x) => SpawnMinion(HeadlessBattle.RightId, x);
 
     protected static T Read<T>(string json, string prefix = "BehaviourDesc") =>
-        JsonHelper.DeserializeObject<T>(System.Text.RegularExpressions.Regex.Replace(json, @"#(\w+)", $"$$type: '{prefix}$1'"))!;
+        JsonHelper.DeserializeObject<T>(
+            System.Text.RegularExpressions.Regex.Replace(json, @"#(\w+)", $"$$type: '{prefix}$1'")
+        )!;
 
     protected static SkillDescription Skill(params string[] behaviours) =>
-        Read<SkillDescription>($"{{ Name: 'Skill', SkillTrigger: {{}}, ActionDescription: {{ BehaviourDescriptions: [{string.Join(',', behaviours.Select(one => $"{{ {one} }}"))}] }} }}");
+        Read<SkillDescription>(
+            $"{{ Name: 'Skill', SkillTrigger: {{}}, ActionDescription: {{ BehaviourDescriptions: [{string.Join(',', behaviours.Select(one => $"{{ {one} }}"))}] }} }}"
+        );
 
     protected static string Control(string kind, string members = "DurationSeconds: 1") =>
         $"#CrowdControl, Desc: {{ $type: 'CrowdControlDesc{kind}', {members} }}";
@@ -51,14 +62,27 @@ public abstract class SkillTest : SkirmishTest
         Assert.Equal((x, z), (MathF.Round(unit.Position.X, 1), MathF.Round(unit.Position.Z, 1)));
 
     protected static List<EffectComponent> ShownEffects() =>
-        [.. Scenes.AllNodes().Select(node => node.Get<EffectComponent>()).OfType<EffectComponent>().Where(effect => effect.Initialized)];
+        [
+            .. Scenes
+                .AllNodes()
+                .Select(node => node.Get<EffectComponent>())
+                .OfType<EffectComponent>()
+                .Where(effect => effect.Initialized),
+        ];
 
     protected SkillSystem.Argument At(params UnitObject[] targets) =>
-        new() { Actor = Me, Targets = [.. targets], SkillActionType = SkillActionType.Passive, SkillLevel = 1 };
+        new()
+        {
+            Actor = Me,
+            Targets = [.. targets],
+            SkillActionType = SkillActionType.Passive,
+            SkillLevel = 1,
+        };
 
     protected void Do(string behaviour, params UnitObject[] targets) => Do(behaviour, At(targets));
 
-    protected static void Do(string behaviour, SkillSystem.Argument arg) => Read<BehaviourDescription>($"{{ {behaviour} }}").Start(arg);
+    protected static void Do(string behaviour, SkillSystem.Argument arg) =>
+        Read<BehaviourDescription>($"{{ {behaviour} }}").Start(arg);
 
     protected void Steps(int count) => Battle.RunTo(Battle.Controller.GameControlTick + count);
 

@@ -13,7 +13,9 @@ public sealed class SkillTextTests : SkillTest
         "#SpawnAttackObject, DelaySeconds: 1.25, RepeatCount: 4, RepeatIntervalSeconds: 0.5, AttackObjectDesc: { DestroyAfterNTimesCollision: 2, DestroyAfterNTimesCollisionPerLevel: 1 },"
             + "BehaviourDescsOnCollision: [{ #Damage, DamageDescription: { BaseDamage: 10, SpellCardLevelFactor: 2 } }]",
         "#Damage, DamageDescription: { DamagePercentType: 'DamagePercentOfMaxHp', BaseDamagePercent: 0.2, BaseDamagePercentPerLevel: 0.05, BaseDamage: 7 }",
-        "#Debuff, DurationSeconds: 4, DurationSpellCardLevelFactor: 0.5, ActionTickSeconds: 2, ActionDescription: { BehaviourDescriptions: [{ " + Hit + " }] },"
+        "#Debuff, DurationSeconds: 4, DurationSpellCardLevelFactor: 0.5, ActionTickSeconds: 2, ActionDescription: { BehaviourDescriptions: [{ "
+            + Hit
+            + " }] },"
             + "StatusChangeDatas: [{ Type: 'MoveSpeed', Value: 0.3, IsRate: true }, { Type: 'Armor', Value: 20 }]",
         "#Buff, Category: 'ShieldHp', Amount: 50, AmountSpellCardLevelFactor: 5, ActionTickSeconds: 0.5, ActionStatusFactors: [{ Type: 'PhysicalDamage', Value: 0.1 }],"
             + "ActionDescription: { BehaviourDescriptions: [{ #Recover, RecoverType: 'Heal' }] }",
@@ -25,7 +27,10 @@ public sealed class SkillTextTests : SkillTest
     [Theory]
     [InlineData("Deals {Damage}!", "Deals 100<color=#FF6600>(+75)</color>!")]
     [InlineData("{Damage:2} {Damage:3:x}{None}", "[14] [30%] of max HP + 7")]
-    [InlineData("{DelayedSpawn} {RepeatedCountByCollider} {RepeatedDurationByCollider} {CollisionCount}", "1.3 4 2 [4]")]
+    [InlineData(
+        "{DelayedSpawn} {RepeatedCountByCollider} {RepeatedDurationByCollider} {CollisionCount}",
+        "1.3 4 2 [4]"
+    )]
     [InlineData("{RepeatedTotalDamageByCollider} {RepeatedDamagePerSecByCollider}", "[44] [28]")]
     [InlineData("{BuffDuration} {RepeatedTotalDamageByBuffAction} {RepeatedDamagePerSecByBuffAction}", "[5] [20] 5")]
     [InlineData("{BuffChangeStat}; {BuffAmount:2}", "Move speed -30%, Armour -20; Shield [+60]")]
@@ -43,7 +48,10 @@ public sealed class SkillTextTests : SkillTest
     {
         Dictionary<int, SkillDescription> skills = new() { [0] = Skill(Behaviours) };
 
-        Assert.Equal(Coloured(expected), SkillTextHelper.GenerateSkillTextByPreGameUnitInfo("Card", 0, template, skills, Unit.Table[Minion], 3));
+        Assert.Equal(
+            Coloured(expected),
+            SkillTextHelper.GenerateSkillTextByPreGameUnitInfo("Card", 0, template, skills, Unit.Table[Minion], 3)
+        );
         if (error is not null)
             ExpectError(error);
     }
@@ -60,7 +68,10 @@ public sealed class SkillTextTests : SkillTest
         var skill = Skill(Behaviours);
 
         Assert.Equal(Coloured(line), SkillTextHelper.GenerateSpellLevelUpText("Card", code, skill));
-        Assert.Equal(Coloured(row)?.Split('|'), SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard("Card", code, skill, 3));
+        Assert.Equal(
+            Coloured(row)?.Split('|'),
+            SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard("Card", code, skill, 3)
+        );
         if (line is null)
             ExpectError("wrong Code");
     }
@@ -69,7 +80,14 @@ public sealed class SkillTextTests : SkillTest
     public void TheOrganizerAlsoSaysWhatALevelAdds() =>
         Assert.Equal(
             Coloured("100, 14[(+2.0 per level)]"),
-            SkillTextHelper.GenerateSkillTextByOrganizerUnitInfo("Card", 0, "{Damage}, {Damage:2}", new Dictionary<int, SkillDescription> { [0] = Skill(Behaviours) }, null, 3)
+            SkillTextHelper.GenerateSkillTextByOrganizerUnitInfo(
+                "Card",
+                0,
+                "{Damage}, {Damage:2}",
+                new Dictionary<int, SkillDescription> { [0] = Skill(Behaviours) },
+                null,
+                3
+            )
         );
 
     private static string? Coloured(string? text) => text?.Replace("[", "<color=#00B050>").Replace("]", "</color>");

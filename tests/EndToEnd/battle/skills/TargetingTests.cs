@@ -28,7 +28,10 @@ public sealed class TargetingTests : SkillTest
     [InlineData("{ #Hp, MaxHpPercent: 0.5 }", "24")]
     [InlineData("{ #HasCc, CcType: 'Silenced', IsExist: true }", "28")]
     [InlineData("{ #HasDebuff, DebuffName: 'a', IsExist: true }, { #HasBuff, BuffName: 'a' }", "4")]
-    [InlineData("{ #Level, MaximumLevel: 1 }, { #TableId, Ids: [205901] }, { #SkillChargeProgress, MaxPercent: 0.5 }", "20 24 28 4")]
+    [InlineData(
+        "{ #Level, MaximumLevel: 1 }, { #TableId, Ids: [205901] }, { #SkillChargeProgress, MaxPercent: 0.5 }",
+        "20 24 28 4"
+    )]
     [InlineData("{ #RaceType, UnitRaceType: 'Red' }", "")]
     [InlineData("{ #CurrentTarget }", "")]
     [InlineData("{ #CurrentDefaultHitTarget }", "20")]
@@ -40,7 +43,10 @@ public sealed class TargetingTests : SkillTest
         Do("#Debuff, Name: 'a', MaximumStackCount: 1, DurationSeconds: 9", Enemy(4));
         Me.UpdateCurrentDefaultHitTarget(Foe);
 
-        Assert.Equal(expected, Places(Query($"Side: 'Enemy', Filters: [{filters}]").GetTargets(Me, new(25, 0, 7), false)));
+        Assert.Equal(
+            expected,
+            Places(Query($"Side: 'Enemy', Filters: [{filters}]").GetTargets(Me, new(25, 0, 7), false))
+        );
     }
 
     [Fact]
@@ -52,7 +58,10 @@ public sealed class TargetingTests : SkillTest
     {
         var everyone = Query("Side: 'All', OrderType: 'Distance', Descending: true");
         Do(Control("Hidden"), Ally(8), Enemy(28));
-        Assert.Equal(("20 12", "28 20 8 12"), (Places(everyone.GetTargets(Me, false)), Places(everyone.GetTargets(Me, true))));
+        Assert.Equal(
+            ("20 12", "28 20 8 12"),
+            (Places(everyone.GetTargets(Me, false)), Places(everyone.GetTargets(Me, true)))
+        );
 
         Do(Control("Confuesd"), Me);
         Assert.Equal("8 12", Places(everyone.GetTargets(Me, false)));
@@ -71,7 +80,10 @@ public sealed class TargetingTests : SkillTest
         Battle.Controller.SetRandomSeed(7);
 
         Assert.Equal(expected, query.GetTargets(Me, false));
-        Assert.Equal((nextDraw, 0), (Battle.Controller.GetInGameRandomIndex(1000), ((TargetFilterRandom)query.Filters[1]).Count));
+        Assert.Equal(
+            (nextDraw, 0),
+            (Battle.Controller.GetInGameRandomIndex(1000), ((TargetFilterRandom)query.Filters[1]).Count)
+        );
     }
 
     [Fact]
@@ -90,12 +102,21 @@ public sealed class TargetingTests : SkillTest
     public void ASkillsAimingQueryFollowsItsRangesAndNotAnyonesPreview()
     {
         const string sides = "Side: 'Enemy', ObjectType: 'MinionAll'";
-        string single = $"{{ TargetingSpecForTrigger: {{ {sides}, IsSingleTargeting: true, Range: {{ SphereRadius: 8, RangeIndicatorScale: {{ x: 4 }} }} }} }}";
+        string single =
+            $"{{ TargetingSpecForTrigger: {{ {sides}, IsSingleTargeting: true, Range: {{ SphereRadius: 8, RangeIndicatorScale: {{ x: 4 }} }} }} }}";
         Enemy(24);
         var spell = SkillDescriptionHelper.AddSpell(1, Read<SkillDescription>(single))!;
-        var active = SkillDescriptionHelper.AddUnit(1, Read<UnitSkillDescription>($"{{ ActiveDesc: {single} }}"))!.ActiveDesc!;
-        var wall = SkillDescriptionHelper.AddSpell(2, Read<SkillDescription>($"{{ TargetingSpecForSkillEffect: {{ {sides}, Range: {{ RangeType: 'Box', BoxSize: {{ x: 6, z: 1 }} }} }} }}"))!;
-        string? Aim(SkillDescription skill, float x) => Places(skill.TargetDescForTargeting!.GetTargets(Me, new(x, 0, 7), true));
+        var active = SkillDescriptionHelper
+            .AddUnit(1, Read<UnitSkillDescription>($"{{ ActiveDesc: {single} }}"))!
+            .ActiveDesc!;
+        var wall = SkillDescriptionHelper.AddSpell(
+            2,
+            Read<SkillDescription>(
+                $"{{ TargetingSpecForSkillEffect: {{ {sides}, Range: {{ RangeType: 'Box', BoxSize: {{ x: 6, z: 1 }} }} }} }}"
+            )
+        )!;
+        string? Aim(SkillDescription skill, float x) =>
+            Places(skill.TargetDescForTargeting!.GetTargets(Me, new(x, 0, 7), true));
 
         Assert.Equal(("24", null, "20", ""), (Aim(spell, 26), Aim(spell, 26.5f), Aim(active, 15), Aim(active, 23)));
         Assert.Empty(wall.TargetDescForTargeting!.WithBoxDirection(new(0, 0, 1)).GetTargets(Me, new(22, 0, 7), true)!);
@@ -111,13 +132,24 @@ public sealed class TargetingTests : SkillTest
 
         SkillDescriptionHelper.ClearCache();
         string spawn = $"#SpawnUnits, UnitId: {Minion}";
-        var thrown = SkillDescriptionHelper.AddSpell(1, Skill($"#SpawnAttackObject, BehaviourDescsOnCollision: [{{ {spawn} }}]"))!;
-        Assert.Equal((false, true, false), (thrown.IsSpawnSpell, thrown.IsSpawnSpellOnCollision, SkillDescriptionHelper.IsAlreadyCachingUnit(Minion)));
+        var thrown = SkillDescriptionHelper.AddSpell(
+            1,
+            Skill($"#SpawnAttackObject, BehaviourDescsOnCollision: [{{ {spawn} }}]")
+        )!;
+        Assert.Equal(
+            (false, true, false),
+            (thrown.IsSpawnSpell, thrown.IsSpawnSpellOnCollision, SkillDescriptionHelper.IsAlreadyCachingUnit(Minion))
+        );
         var direct = SkillDescriptionHelper.AddSpell(2, Skill(spawn))!;
-        Assert.Equal((Minion, true), (direct.SpawnUnitIdOfSpawnSpell, SkillDescriptionHelper.IsAlreadyCachingUnit(Minion)));
+        Assert.Equal(
+            (Minion, true),
+            (direct.SpawnUnitIdOfSpawnSpell, SkillDescriptionHelper.IsAlreadyCachingUnit(Minion))
+        );
     }
 
-    private static TargetDescription Query(string members) => Read<TargetDescription>($"{{ ObjectType: 'MinionAll', {members} }}", "TargetFilter");
+    private static TargetDescription Query(string members) =>
+        Read<TargetDescription>($"{{ ObjectType: 'MinionAll', {members} }}", "TargetFilter");
 
-    private static string? Places(List<UnitObject>? units) => units is null ? null : string.Join(' ', units.Select(unit => MathF.Round(unit.Position.X)));
+    private static string? Places(List<UnitObject>? units) =>
+        units is null ? null : string.Join(' ', units.Select(unit => MathF.Round(unit.Position.X)));
 }
