@@ -32,7 +32,7 @@ public static partial class G
         State.PoolMananger = Persistent<PoolMananger>("_AssetPoolMananger");
         OnBeforeSceneChanged += PoolMananger.OnBeforeSceneChanged;
 
-        // TODO: "_SleepModeManager", with both scene hooks
+        StartSleepMode();
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
         StartAccountsAndStore();
         State.RoomMessageProcessor = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
