@@ -36,6 +36,8 @@ public sealed class BattleSceneTests : GameTest
         ShownBattle.WaitForStart().TryGiveUp();
         Assert.Null(G.UiManager.GetLastModalHandle());
 
+        // Offline, only a campaign has a result.
+        G.GameContext.GameMode = GameModeType.Campaign;
         var result = ShownBattle.WaitForResult().Accessor;
         Assert.Equal(("Draw", "0m 4s"), (result.Verdict.Text, result.Timer.Text));
     }
