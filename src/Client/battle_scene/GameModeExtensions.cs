@@ -7,7 +7,11 @@ public static class GameModeExtensions
         type switch
         {
             GameModeType.Tutorial => "TutorialScene",
-            GameModeType.Training or GameModeType.Campaign or GameModeType.Pvp or GameModeType.GuildFriendlyBattle or GameModeType.PersonalMatch => "GameScene",
+            GameModeType.Training
+            or GameModeType.Campaign
+            or GameModeType.Pvp
+            or GameModeType.GuildFriendlyBattle
+            or GameModeType.PersonalMatch => "GameScene",
             _ => throw new ArgumentException("Invalid gamemode - no scene exists"),
         };
 

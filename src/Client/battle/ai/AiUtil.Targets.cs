@@ -16,7 +16,12 @@ public static partial class AiUtil
     {
         var targets = skill.SkillTrigger?.TargetDescription;
         if (targets is null)
-            G.Logger.GameErrorFormat(nameof(GetSingleTargetForAiSpell), "Has no aiTargetDescription.", "SkillDescName={0}", skill.Name);
+            G.Logger.GameErrorFormat(
+                nameof(GetSingleTargetForAiSpell),
+                "Has no aiTargetDescription.",
+                "SkillDescName={0}",
+                skill.Name
+            );
         return FirstTarget(view, targets, null);
     }
 
@@ -31,11 +36,14 @@ public static partial class AiUtil
             return null;
         var candidates = Targetable(view, spec.Side, spec.ObjectType);
         var targets = (
-            skill.SkillTrigger?.TargetDescription?.ApplyFilters(view.AiTeamHandler.Team, candidates, null, true) ?? candidates
+            skill.SkillTrigger?.TargetDescription?.ApplyFilters(view.AiTeamHandler.Team, candidates, null, true)
+            ?? candidates
         ).ToList();
 
         var (best, bestCount) = (default(UnitObject), 0);
-        foreach (var centre in Sample(Targetable(view, spec.Side, UnitObjectTypeFlag.All), GameRule.Data.AiSamplingMaxCount))
+        foreach (
+            var centre in Sample(Targetable(view, spec.Side, UnitObjectTypeFlag.All), GameRule.Data.AiSamplingMaxCount)
+        )
         {
             var caught = targets.FindAll(target => PredicateInSkillSpecRange(target, centre.Node.Position, range));
             int count = GetTargetCountByEachCounterType(caught, spell.FavorableCounterTypeFlag);
@@ -79,7 +87,8 @@ public static partial class AiUtil
         description?.GetTargets(view.AiTeamHandler.Team, position ?? Vector3.Zero, true)?.FirstOrDefault();
 
     private static int GetTargetCountByEachCounterType(List<UnitObject> targets, UnitCounterTypeFlag favourable) =>
-        targets.Count(target => !target.IsBelongToCounterType(favourable)) + GetTargetCountByCounterType(targets, favourable);
+        targets.Count(target => !target.IsBelongToCounterType(favourable))
+        + GetTargetCountByCounterType(targets, favourable);
 
     private static bool PredicateInSkillSpecRange(UnitObject target, Vector3 centre, TargetingRange range)
     {
@@ -87,7 +96,8 @@ public static partial class AiUtil
         return range.RangeType switch
         {
             AttackObjectType.Box => distance <= Math.Max(range.BoxSize.X, range.BoxSize.Z),
-            AttackObjectType.Sphere => distance >= range.SphereInnerRadius && (range.SphereRadius <= 0 || distance <= range.SphereRadius),
+            AttackObjectType.Sphere => distance >= range.SphereInnerRadius
+                && (range.SphereRadius <= 0 || distance <= range.SphereRadius),
             _ => false,
         };
     }

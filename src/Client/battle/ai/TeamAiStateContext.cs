@@ -50,7 +50,10 @@ public sealed class TeamAiStateContext
         else if (ChooseNormalAction() is { } action)
         {
             // The move goes out at once; its delay only holds back the next decision.
-            _nextDecisionTick = Math.Max(_nextDecisionTick, TickAfter(SomewhereIn(Row.AiActionDelay) * _carelessness) + 1);
+            _nextDecisionTick = Math.Max(
+                _nextDecisionTick,
+                TickAfter(SomewhereIn(Row.AiActionDelay) * _carelessness) + 1
+            );
             action.Send(_view);
         }
     }

@@ -73,7 +73,9 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
     {
         LevelText = new Label().FontSize(MathF.Round(size * 0.68f)).OneLine().Size(size * 2);
         LevelText.OutlineWidth = 1;
-        return Disc(Palette.Outline, size).With(Disc(HpSlider.Color.Darker(0.3f), size - 3), LevelText).On(Anchor.Left, -size * 0.36f);
+        return Disc(Palette.Outline, size)
+            .With(Disc(HpSlider.Color.Darker(0.3f), size - 3), LevelText)
+            .On(Anchor.Left, -size * 0.36f);
     }
 
     protected static Image Disc(Color color, float size) => new Image(Skin.Pill).Tint(color).Size(size);

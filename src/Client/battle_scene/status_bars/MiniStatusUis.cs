@@ -6,7 +6,9 @@ public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiB
     public override void OnUpdateHpUi(float maxHp, float hp, float shieldHp)
     {
         base.OnUpdateHpUi(maxHp, hp, shieldHp);
-        OnSetActiveMinistatusUi(hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { State: not UnitObject.BasicStateType.Dead });
+        OnSetActiveMinistatusUi(
+            hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { State: not UnitObject.BasicStateType.Dead }
+        );
     }
 
     protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(16));

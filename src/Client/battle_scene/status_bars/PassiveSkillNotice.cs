@@ -19,7 +19,13 @@ public sealed class PassiveSkillNotice : Component
 
     public PassiveSkillNoticeAccessor Accessor { get; } = new();
 
-    public void Init(string text, UnitObject actor, SkillActionType skillActionType, int noticeId, Action<int>? onRemoveAction)
+    public void Init(
+        string text,
+        UnitObject actor,
+        SkillActionType skillActionType,
+        int noticeId,
+        Action<int>? onRemoveAction
+    )
     {
         (_actor, _skillActionType, _onRemove) = (actor, skillActionType, () => onRemoveAction?.Invoke(noticeId));
         Accessor.Text.Text = text;
@@ -28,7 +34,11 @@ public sealed class PassiveSkillNotice : Component
         Node.LocalScale = Vector3.One;
         SetPosition();
         Node.GetOrAdd<CallBackTimer>()
-            .StartTimer(ShowSeconds, isPausable: true, _ => Accessor.Root.OpacityTo(0, HideSeconds).OnComplete(DestroySelf));
+            .StartTimer(
+                ShowSeconds,
+                isPausable: true,
+                _ => Accessor.Root.OpacityTo(0, HideSeconds).OnComplete(DestroySelf)
+            );
     }
 
     public void TryShowCancelMark(UnitObject actor, SkillActionType skillActionType)

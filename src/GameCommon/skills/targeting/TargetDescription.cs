@@ -21,7 +21,10 @@ public sealed class TargetDescription
     public TargetDescription WithBoxDirection(Vector3 direction)
     {
         var copy = (TargetDescription)MemberwiseClone();
-        copy.Filters = Array.ConvertAll(Filters, filter => (filter as TargetFilterInBoxFromPosition)?.Turned(direction) ?? filter);
+        copy.Filters = Array.ConvertAll(
+            Filters,
+            filter => (filter as TargetFilterInBoxFromPosition)?.Turned(direction) ?? filter
+        );
         return copy;
     }
 }
