@@ -14,7 +14,10 @@ internal static class FieldGallery
     {
         G.MapManager = MapManager.Create();
         Scenery.Create("meadow", G.MapManager.MapObjects);
-        Scenes.Root.AddChild("Camera").Add<Camera>().Overlook(new(-15, 0, 1), Studio.BattleDistance, Studio.BattlePitch);
+        Scenes
+            .Root.AddChild("Camera")
+            .Add<Camera>()
+            .Overlook(new(-15, 0, 1), Studio.BattleDistance, Studio.BattlePitch);
         G.MapManager.OnBattleStarted(TeamSide.PlayerLeft);
         G.MapManager.ShowInvalidSpawnAreaIndicator(TeamSide.PlayerLeft);
 
@@ -36,7 +39,11 @@ internal static class FieldGallery
                 minion?.ShowHpChangeText(-57, HpTextUpdateType.DefaultHit);
                 minion?.ShowHpChangeText(120, HpTextUpdateType.Heal);
                 if (turret is not null)
-                    Canvas.Show().AddChild("Notice").Add<PassiveSkillNotice>().Init(Unit.Table[turret.TableId].Name, turret, default, 1, null);
+                    Canvas
+                        .Show()
+                        .AddChild("Notice")
+                        .Add<PassiveSkillNotice>()
+                        .Init(Unit.Table[turret.TableId].Name, turret, default, 1, null);
             }
         );
     }

@@ -62,10 +62,16 @@ public sealed class HpSlider : Widget
     public float HitFill => _isHealing ? HealFill : Trail;
 
     public int GradationCount =>
-        GradationUnit > 0 && Inside.Width * GradationUnit / MaxHp >= LeastMarkGap ? (int)MathF.Ceiling(MaxHp / GradationUnit) - 1 : 0;
+        GradationUnit > 0 && Inside.Width * GradationUnit / MaxHp >= LeastMarkGap
+            ? (int)MathF.Ceiling(MaxHp / GradationUnit) - 1
+            : 0;
 
     private float Trail =>
-        float.Lerp(_trailFrom, HealFill, Ease.OutCubic.At(Geometry.Clamp01((float)(Time.Now - _trailStart) / TrailSeconds)));
+        float.Lerp(
+            _trailFrom,
+            HealFill,
+            Ease.OutCubic.At(Geometry.Clamp01((float)(Time.Now - _trailStart) / TrailSeconds))
+        );
 
     private Rect Inside => Rect.Grow(Height > 12 ? -2 : -1.5f);
 
@@ -91,7 +97,14 @@ public sealed class HpSlider : Widget
         void Layer(float fill, Color color, float hiddenUpTo)
         {
             if (fill > hiddenUpTo)
-                painter.Draw(null, inside with { Width = inside.Width * fill }, new Brush(color.Lighter(0.18f)) { BottomColor = color.Darker(0.12f) });
+                painter.Draw(
+                    null,
+                    inside with
+                    {
+                        Width = inside.Width * fill,
+                    },
+                    new Brush(color.Lighter(0.18f)) { BottomColor = color.Darker(0.12f) }
+                );
         }
     }
 
