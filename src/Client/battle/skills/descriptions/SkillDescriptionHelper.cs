@@ -114,7 +114,7 @@ public static class SkillDescriptionHelper
 
     private static TargetFilter RangeFilter(TargetingRange? range, bool isFromActor)
     {
-        // The box lies along the field on every client, whichever way a player's preview has turned it.
+        // A box lies along the field. An active skill turns a copy of it to where it is aimed.
         if (range is { RangeType: AttackObjectType.Box, BoxSize: var size })
             return new TargetFilterInBoxFromPosition
             {
