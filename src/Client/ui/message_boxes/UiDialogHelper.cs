@@ -29,7 +29,8 @@ public static partial class UiDialogHelper
         {
             CardType.Summoner => "SummonerCardInfoDialog",
             CardType.Champion => "ChampionCardInfoDialog",
-            CardType.Spell when SkillDescriptionHelper.LoadSkillDescription(cardId) is { IsSpawnSpell: true } => "SpawnSpellInfoDialog",
+            CardType.Spell when SkillDescriptionHelper.LoadSkillDescription(cardId) is { IsSpawnSpell: true } =>
+                "SpawnSpellInfoDialog",
             CardType.Spell => "SpellInfoDialog",
             _ => null,
         };

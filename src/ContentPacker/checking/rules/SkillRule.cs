@@ -16,7 +16,8 @@ public sealed class SkillRule : IContentRule
     private static string? MistakeIn(object? record) =>
         record switch
         {
-            UnitSkillDescription unit when unit.DefaultDescMap.Concat(unit.PassiveDescMap).Any(entry => entry.Key != entry.Value?.Id) =>
+            UnitSkillDescription unit
+                when unit.DefaultDescMap.Concat(unit.PassiveDescMap).Any(entry => entry.Key != entry.Value?.Id) =>
                 "Each skill of a map must stand under its own Id.",
             SkillDescription { SkillTrigger: null } or SkillDescription { ActionDescription: null } =>
                 "A skill needs a SkillTrigger and an ActionDescription.",
@@ -27,9 +28,12 @@ public sealed class SkillRule : IContentRule
             BehaviourDescCrowdControl { Desc: null } => "A crowd control needs its Desc.",
             BehaviourDescRecover { RecoverType: RecoverType.None } => "A recovery needs a RecoverType.",
             BehaviourDescSpawnAttackObject attack => MistakeIn(attack),
-            BehaviourDescSpawnUnits { BasePositionType: BasePositionType.None } => "Spawned units need a BasePositionType.",
-            BehaviourDescSpawnUnits units when units.Offsets.Length < Math.Max(units.UnitCount, 1) => "Each spawned unit needs an entry in Offsets.",
-            BehaviourDescEffect { IsSyncWithRangeCount: true } ranges when ranges.OffsetsOfSkillEffect.Length < ranges.RangeCountOfSkillEffect =>
+            BehaviourDescSpawnUnits { BasePositionType: BasePositionType.None } =>
+                "Spawned units need a BasePositionType.",
+            BehaviourDescSpawnUnits units when units.Offsets.Length < Math.Max(units.UnitCount, 1) =>
+                "Each spawned unit needs an entry in Offsets.",
+            BehaviourDescEffect { IsSyncWithRangeCount: true } ranges
+                when ranges.OffsetsOfSkillEffect.Length < ranges.RangeCountOfSkillEffect =>
                 "Each range needs an entry in OffsetsOfSkillEffect.",
             EffectDescription { DurationSeconds: <= 0 } => "An effect needs DurationSeconds.",
             AnimationDescription { Speed: <= 0 } => "A clip needs a Speed.",
@@ -41,7 +45,8 @@ public sealed class SkillRule : IContentRule
         {
             null or { BasePositionType: BasePositionType.None } or { BaseDirectionType: BaseDirectionType.None } =>
                 "An attack object needs a BasePositionType and a BaseDirectionType.",
-            { BaseMoveType: BaseMoveType.Target } or { AttackObjectType: AttackObjectType.Chain } when !attack.UseDeterminedTargets =>
+            { BaseMoveType: BaseMoveType.Target }
+            or { AttackObjectType: AttackObjectType.Chain } when !attack.UseDeterminedTargets =>
                 "A homing or chain shot needs UseDeterminedTargets.",
             _ when attack.IsSyncWithRangeCount && attack.OffsetsOfSkillEffect.Length < attack.RangeCountOfSkillEffect =>
                 "Each range needs an entry in OffsetsOfSkillEffect.",

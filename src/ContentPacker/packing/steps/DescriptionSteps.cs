@@ -23,7 +23,9 @@ public abstract class DescriptionStep(string folder, string bundleName) : IPackS
 public sealed class SkillStep() : DescriptionStep("skills", "skilldescs"), IJsonKind
 {
     public Type TypeOf(ContentFile file) =>
-        EidHelper.GetCategory(IdOf(file) ?? 0) == EidHelper.Category.Unit ? typeof(UnitSkillDescription) : typeof(SkillDescription);
+        EidHelper.GetCategory(IdOf(file) ?? 0) == EidHelper.Category.Unit
+            ? typeof(UnitSkillDescription)
+            : typeof(SkillDescription);
 }
 
 /// <summary>The enemy battalions of the stages.</summary>

@@ -15,7 +15,11 @@ public abstract class ActionBehaviour
 
     /// <summary>The full run. It waits for a single run, but not for repetitions.</summary>
     /// <param name="executingBehaviours">Collects the further tasks that a cancellation should stop.</param>
-    public IEnumerator ProcessExecute(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours = null)
+    public IEnumerator ProcessExecute(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours = null
+    )
     {
         if (behaviourDesc.DelaySeconds > 0)
             yield return BattleClock.Wait(behaviourDesc.DelaySeconds / arg.AttackSpeedMultiplier);
@@ -33,7 +37,11 @@ public abstract class ActionBehaviour
 
     /// <param name="arg">This run's own copy, with its targets chosen.</param>
     /// <returns>What is left of the run, which no cancellation stops; null when it is done already.</returns>
-    protected abstract IEnumerator? ProcessExecuteInternal(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours);
+    protected abstract IEnumerator? ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    );
 
     private static SkillSystem.Argument Prepare(BehaviourDescription desc, SkillSystem.Argument given)
     {
@@ -48,7 +56,11 @@ public abstract class ActionBehaviour
         return arg;
     }
 
-    private IEnumerator ProcessRepeatedExecute(BehaviourDescription desc, SkillSystem.Argument arg, List<Routine>? executingBehaviours)
+    private IEnumerator ProcessRepeatedExecute(
+        BehaviourDescription desc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    )
     {
         int due = BattleClock.Tick;
         int interval = BattleClock.TickAfter(desc.RepeatIntervalSeconds / arg.AttackSpeedMultiplier) - due;
@@ -78,7 +90,12 @@ public abstract class ActionBehaviour
         }
     }
 
-    private void ShowEffects(BehaviourDescription desc, SkillSystem.Argument arg, bool isFirstRun, List<Routine>? executingBehaviours)
+    private void ShowEffects(
+        BehaviourDescription desc,
+        SkillSystem.Argument arg,
+        bool isFirstRun,
+        List<Routine>? executingBehaviours
+    )
     {
         if (desc.IsNeedSpecialProcessForEffectDescription() || G.SleepModeManager.IsSleepModeOn)
             return;
@@ -89,7 +106,11 @@ public abstract class ActionBehaviour
         }
     }
 
-    private IEnumerator ProcessShowEffect(BehaviourDescription behaviour, EffectDescription effect, SkillSystem.Argument arg)
+    private IEnumerator ProcessShowEffect(
+        BehaviourDescription behaviour,
+        EffectDescription effect,
+        SkillSystem.Argument arg
+    )
     {
         if (effect.DelaySeconds > 0)
             yield return BattleClock.Wait(effect.DelaySeconds / arg.AttackSpeedMultiplier);
@@ -126,7 +147,11 @@ public abstract class InstantBehaviour<TDesc> : ActionBehaviour
 {
     protected abstract void Execute(TDesc desc, SkillSystem.Argument arg);
 
-    protected sealed override IEnumerator? ProcessExecuteInternal(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours)
+    protected sealed override IEnumerator? ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    )
     {
         Execute((TDesc)behaviourDesc, arg);
         return null;

@@ -6,7 +6,11 @@ namespace Client;
 /// <summary>Carries the targets between the actor and the aimed point, keeping their places in the group.</summary>
 public sealed class ActionBehaviourTeleport : ActionBehaviour
 {
-    protected override IEnumerator ProcessExecuteInternal(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours)
+    protected override IEnumerator ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    )
     {
         var desc = (BehaviourDescTeleport)behaviourDesc;
         yield return BattleClock.Wait(desc.TeleportDelaySeconds);

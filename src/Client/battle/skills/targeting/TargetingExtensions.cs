@@ -24,7 +24,11 @@ public static class TargetingExtensions
     }
 
     /// <summary>The first unit of the least measure. One that measures null is passed over.</summary>
-    internal static UnitObject? Least<TState>(this IReadOnlyList<UnitObject> units, TState state, Func<TState, UnitObject, float?> measure)
+    internal static UnitObject? Least<TState>(
+        this IReadOnlyList<UnitObject> units,
+        TState state,
+        Func<TState, UnitObject, float?> measure
+    )
     {
         UnitObject? best = null;
         float least = float.MaxValue;
