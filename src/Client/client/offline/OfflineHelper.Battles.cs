@@ -113,7 +113,7 @@ public static partial class OfflineHelper
         };
     }
 
-    private static SummonerCardInfo NewSummoner(int cardId) =>
+    public static SummonerCardInfo NewSummoner(int cardId) =>
         new()
         {
             TableId = cardId,

@@ -38,6 +38,7 @@ public sealed partial class BattleContext
 
     /// <summary>Null outside a defence.</summary>
     public IDefenseStage? DefenseStage { get; private set; }
+    public IDefenseStage RequiredDefenseStage => DefenseStage ?? throw new InvalidOperationException("This is no defence.");
 
     public ushort MyStageLevel => _myself.StageLevel;
     public BattleArrayDescription[]? MyBattleArrayDescriptionList => _myself.BattleArrayDescList;
@@ -86,6 +87,26 @@ public sealed partial class BattleContext
             ResearchBoosterStateContext = BoostersOf(activeResearchList),
         };
         EnemyMemberList = memberList;
+    }
+
+    /// <summary>The opponent whom the server has matched, with today's counts.</summary>
+    /// <returns>False, with nothing changed, for an opponent who has no force.</returns>
+    public bool TrySetOpponent(PrStartPvp match)
+    {
+        var camps = BattleArrayDescription.BuildFrom(match.OpponentBattalions ?? [], match.OpponentSquads ?? [], match.OpponentFireteams);
+        if (camps is null or [] || match.OpponentMembers is not { Count: > 0 } members)
+        {
+            G.Logger.GameError(nameof(TrySetOpponent), camps is null or [] ? "BattleArrayDescription.BuildFrom" : "OpponentMembers is empty");
+            return false;
+        }
+
+        var units = members.ToDictionary(member => member.Key, member => new MemberUnit { TableId = member.Key, Level = member.Value.Level, TotalCount = member.Value.Count });
+        SetEnemy(match.OpponentUid, camps, new MemberList(units), match.OpponentActiveResearchList);
+        (RequestDay, MyMmr, MyMmrForTier) = (match.RequestDay, match.Mmr, match.MmrForTier);
+        (MyVictoryCombo, MyVictoryForDay) = (match.VictoryCombo, match.VictoryForDay);
+        (EnemyName, EnemyMmr) = (match.OpponentName ?? "", match.OpponentMmr);
+        G.Logger.LogTrace("PrStartPvp MyMMR {Mine} vs EnemyMMR {Theirs}", MyMmr, EnemyMmr);
+        return true;
     }
 
     /// <summary>A stage's force, at the stage's level.</summary>
