@@ -1,3 +1,4 @@
+using GameCommon;
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
