@@ -61,7 +61,10 @@ public sealed class Binding<TModel, TView>
     public bool Rebind(IEnumerable<TModel> newModelList, Func<TModel, TModel, bool> compare)
     {
         var moves = _modelToView
-            .SelectMany(pair => newModelList.Where(model => compare(pair.Key, model)), (pair, model) => (model, pair.Value))
+            .SelectMany(
+                pair => newModelList.Where(model => compare(pair.Key, model)),
+                (pair, model) => (model, pair.Value)
+            )
             .ToList();
         foreach (var (model, view) in moves)
             Bind(model, view);

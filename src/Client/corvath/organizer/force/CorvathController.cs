@@ -56,7 +56,12 @@ public sealed partial class CorvathController
             G.Logger.GameError(nameof(BuildFrom), "The stored battalions and formations contradict each other.");
             (battalions, LastDeploymentError) = ([], ResultCode.DeploymentFailedInvalidCorvath);
         }
-        var units = Uc.MemberUnits.Select(owned => new MemberUnit { TableId = owned.Key, Level = owned.Value.Level, TotalCount = owned.Value.Count });
+        var units = Uc.MemberUnits.Select(owned => new MemberUnit
+        {
+            TableId = owned.Key,
+            Level = owned.Value.Level,
+            TotalCount = owned.Value.Count,
+        });
         var relics = Uc.Relics.Select(owned => new Relic { TableId = owned.Key, TotalCount = owned.Value.Count });
         _corvath = new Corvath(
             new(units.ToDictionary(unit => unit.TableId)),
@@ -112,7 +117,12 @@ public sealed partial class CorvathController
         int entryNumber = BattalionList.Count;
         for (int corvathId = 1; corvathId <= FormationCount; corvathId++)
         {
-            var battalion = new Battalion { Id = Uc.AddBattalion(entryNumber, corvathId), EntryNumber = entryNumber, CorvathID = corvathId };
+            var battalion = new Battalion
+            {
+                Id = Uc.AddBattalion(entryNumber, corvathId),
+                EntryNumber = entryNumber,
+                CorvathID = corvathId,
+            };
             foreach (var (squad, id) in battalion.SquadList.Zip(Uc.Battalions[battalion.Id].SquadIds()))
                 squad.Id = id;
             Uc.AddFireteam(battalion.Id, [0, 0, 0]);
@@ -132,7 +142,14 @@ public sealed partial class CorvathController
         var previous = BattalionList;
         _corvath = _corvath with { BattalionList = FormationOf(_corvath.TotalBattalionList, id) };
         TrimToOwned();
-        foreach (var (old, next) in previous.Join(BattalionList, old => old.EntryNumber, next => next.EntryNumber, (old, next) => (old, next)))
+        foreach (
+            var (old, next) in previous.Join(
+                BattalionList,
+                old => old.EntryNumber,
+                next => next.EntryNumber,
+                (old, next) => (old, next)
+            )
+        )
         {
             BattalionBinder.Replace(old, next);
             FireteamBinder.Replace(old, next);
@@ -172,7 +189,11 @@ public sealed partial class CorvathController
     public int SelectedRelicId { get; private set; }
 
     private static List<Battalion> FormationOf(List<Battalion> battalions, int corvathId) =>
-        [.. battalions.Where(battalion => battalion.CorvathID == corvathId).OrderBy(battalion => battalion.EntryNumber)];
+        [
+            .. battalions
+                .Where(battalion => battalion.CorvathID == corvathId)
+                .OrderBy(battalion => battalion.EntryNumber),
+        ];
 
     private static Squad[] WithItsTargets(Squad squad) =>
         [squad, .. squad.SiblingSquadList.Where(sibling => squad.IsLeader && sibling.IsLeaderBuffTarget)];
@@ -201,7 +222,10 @@ public sealed partial class CorvathController
     private void Recount()
     {
         foreach (var unit in _corvath.MemberList.Values)
-            Use(unit, Squads.Where(squad => squad.TableId == unit.TableId).Sum(squad => squad.MemberCount) - unit.UsedCount);
+            Use(
+                unit,
+                Squads.Where(squad => squad.TableId == unit.TableId).Sum(squad => squad.MemberCount) - unit.UsedCount
+            );
         var equipped = BattalionList.SelectMany(battalion => battalion.Fireteam.RelicIdList).ToList();
         foreach (var relic in _corvath.RelicList.Values)
             UseRelic(relic.TableId, equipped.Count(id => id == relic.TableId) - relic.UsedCount);
@@ -210,7 +234,11 @@ public sealed partial class CorvathController
     // Each squad first gives its own members back, so a shortage falls on those that are met first.
     private void Redeploy(bool notifySquadChange)
     {
-        foreach (var squad in BattalionList.Reverse().SelectMany(battalion => battalion.SquadList.OrderByDescending(squad => squad.Id)))
+        foreach (
+            var squad in BattalionList
+                .Reverse()
+                .SelectMany(battalion => battalion.SquadList.OrderByDescending(squad => squad.Id))
+        )
         {
             int count = squad.MemberCount;
             Withdraw(squad, count < 1 ? 0 : squad.TableId, notifySquadChange);
