@@ -89,7 +89,7 @@ public sealed class PrepareScene : SceneObject
         bool isFirstRun = !Prefs.GetBool(SkipPrequelKey);
         if (isFirstRun)
             Hub.RemoteUc = null;
-        G.UiManager.ShowModal("SimpleLoadingDialog", audioId: "SFX_SceneChangeIn").Shown = () =>
+        G.UiManager.ShowModal<SimpleLoadingDialog>(audioId: "SFX_SceneChangeIn").Shown = () =>
         {
             if (!isFirstRun)
             {
