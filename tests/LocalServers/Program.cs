@@ -33,7 +33,10 @@ internal static class Program
         new DataLoader
         {
             OnLoad = name =>
-                AesEncryptor.AesDecrypt(Encoding.UTF8.GetString(bundle.Read($"{name}.json")), AesEncryptor.TableDataAesKey),
+                AesEncryptor.AesDecrypt(
+                    Encoding.UTF8.GetString(bundle.Read($"{name}.json")),
+                    AesEncryptor.TableDataAesKey
+                ),
             OnError = (name, error) => Console.Error.WriteLine($"{name} cannot be loaded: {error.Message}"),
         }.Load();
     }

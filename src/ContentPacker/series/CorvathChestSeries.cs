@@ -31,13 +31,46 @@ public sealed class CorvathChestSeries : ISeries
         for (int step = 0; step < StageTierCount; step++)
         {
             int tier = FirstStageTier + step;
-            Add(ChestType.Reward, Common, tier, ("Spoils", "전리품"), all, 4 + step / 2, 0.7f + 0.2f * step, 0.15f + 0.1f * step, 0.02f * step, 0.004f * step);
-            Add(ChestType.Reward, Rare, tier, ("Warlord's Spoils", "강적의 전리품"), all, 8 + step, 2 + 0.3f * step, 1 + 0.25f * step, 0.1f + 0.1f * step, 0.02f * step);
+            Add(
+                ChestType.Reward,
+                Common,
+                tier,
+                ("Spoils", "전리품"),
+                all,
+                4 + step / 2,
+                0.7f + 0.2f * step,
+                0.15f + 0.1f * step,
+                0.02f * step,
+                0.004f * step
+            );
+            Add(
+                ChestType.Reward,
+                Rare,
+                tier,
+                ("Warlord's Spoils", "강적의 전리품"),
+                all,
+                8 + step,
+                2 + 0.3f * step,
+                1 + 0.25f * step,
+                0.1f + 0.1f * step,
+                0.02f * step
+            );
         }
         foreach (var (step, league) in Leagues.Index())
         {
             var name = ($"{league.English} Chest", $"{league.Korean} 상자");
-            Add(ChestType.Honor, Common + (byte)step, CommonTier, name, all, 5 + step, 1.5f + 0.3f * step, 0.5f + 0.3f * step, 0.08f * (step + 1), 0.015f * (step + 1));
+            Add(
+                ChestType.Honor,
+                Common + (byte)step,
+                CommonTier,
+                name,
+                all,
+                5 + step,
+                1.5f + 0.3f * step,
+                0.5f + 0.3f * step,
+                0.08f * (step + 1),
+                0.015f * (step + 1)
+            );
         }
 
         Add(ChestType.Champion, Rare, CommonTier, ("Summon", "소환"), all, 1, 0.6f, 0.35f, 0.1f, 0.02f);
@@ -48,7 +81,18 @@ public sealed class CorvathChestSeries : ISeries
         Add(ChestType.Collection, Common, CommonTier, deal, Pool(UnitObjectTypeFlag.MinionSmall), 1, 0.4f);
         Add(ChestType.Collection, Uncommon, CommonTier, deal, Pool(UnitObjectTypeFlag.MinionMedium), 1, 1, 0.5f);
         Add(ChestType.Collection, Rare, CommonTier, deal, Pool(UnitObjectTypeFlag.MinionLarge), 1, 0, 1, 0.4f);
-        Add(ChestType.Collection, Epic, CommonTier, deal, Pool(UnitObjectTypeFlag.Champion), 1, 0.45f, 0.35f, 0.15f, 0.06f);
+        Add(
+            ChestType.Collection,
+            Epic,
+            CommonTier,
+            deal,
+            Pool(UnitObjectTypeFlag.Champion),
+            1,
+            0.45f,
+            0.35f,
+            0.15f,
+            0.06f
+        );
         var gold = Add(ChestType.Collection, Legendary, CommonTier, deal, [], 0);
         (gold.MinGold, gold.MaxGold) = (3, 6);
 

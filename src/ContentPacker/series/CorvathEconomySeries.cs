@@ -33,7 +33,9 @@ public sealed class CorvathEconomySeries : ISeries
             $"{TableSet.Folder}/{nameof(CorvathGameRule)}/levels.json",
             new JObject
             {
-                [nameof(CorvathGameRule.GoldForLevelUp)] = new JArray(Enumerable.Range(1, HighestLevel - 1).Select(GoldToLeave)),
+                [nameof(CorvathGameRule.GoldForLevelUp)] = new JArray(
+                    Enumerable.Range(1, HighestLevel - 1).Select(GoldToLeave)
+                ),
             }
         );
 
@@ -63,5 +65,6 @@ public sealed class CorvathEconomySeries : ISeries
     }
 
     /// <summary>The price of raising a kind of unit from this level. It jumps after every twentieth.</summary>
-    private static int GoldToLeave(int level) => (int)Math.Round(2 * Math.Pow(level, 1.35) * Math.Pow(1.6, level / 20)) * 10;
+    private static int GoldToLeave(int level) =>
+        (int)Math.Round(2 * Math.Pow(level, 1.35) * Math.Pow(1.6, level / 20)) * 10;
 }

@@ -6,7 +6,17 @@ namespace LocalServers;
 // Opponents are made up from the player's own force, and grow stronger with each victory in a row.
 public sealed partial class CorvathAccount
 {
-    private static readonly string[] OpponentNames = ["Aldric", "Brynn", "Caspian", "Dara", "Eskel", "Fenna", "Garrick", "Hana"];
+    private static readonly string[] OpponentNames =
+    [
+        "Aldric",
+        "Brynn",
+        "Caspian",
+        "Dara",
+        "Eskel",
+        "Fenna",
+        "Garrick",
+        "Hana",
+    ];
 
     private (DateTime Day, int Count) _victories;
     private int _victoryCombo;
@@ -50,7 +60,10 @@ public sealed partial class CorvathAccount
                     continue;
                 int unitId = UnitLike(squad.TableId);
                 rival.GainUnit(unitId, squad.Count);
-                rival.ChangeLevel(unitId, (ushort)Math.Clamp(Uc.MemberUnits[squad.TableId].Level + edge, 1, GameRule.Data.LevelMax));
+                rival.ChangeLevel(
+                    unitId,
+                    (ushort)Math.Clamp(Uc.MemberUnits[squad.TableId].Level + edge, 1, GameRule.Data.LevelMax)
+                );
                 rival.ChangeMember(theirs, unitId, squad.Count);
             }
         }

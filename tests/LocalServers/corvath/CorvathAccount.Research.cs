@@ -47,7 +47,12 @@ public sealed partial class CorvathAccount
         {
             int minutes = Research.Table[pq.TableId].StudyDuration[pq.Level - 1];
             var now = Clock.ServiceNow;
-            _ongoing = new() { TableId = pq.TableId, FinishAt = now.AddMinutes(minutes), AdCooldownEndAt = now };
+            _ongoing = new()
+            {
+                TableId = pq.TableId,
+                FinishAt = now.AddMinutes(minutes),
+                AdCooldownEndAt = now,
+            };
         }
         return _ongoing is { } running
             ? Respond(
@@ -89,7 +94,7 @@ public sealed partial class CorvathAccount
         _ongoing is null ? ResultCode.ResearchReduceFailNoOngingResearch
         : _ongoing.TableId != tableId ? ResultCode.ResearchReduceFailNotMatched
         : Research.Table[tableId].StudyDuration[LevelOf(tableId)]
-            < CorvathGameRule.Data.Research.AdRewardBaseDurationThreshold
+        < CorvathGameRule.Data.Research.AdRewardBaseDurationThreshold
             ? ResultCode.ResearchReduceFailTreshold
         : _ongoing.AdCooldownEndAt > Clock.ServiceNow ? ResultCode.ResearchReduceFailCooldown
         : ResultCode.Ok;

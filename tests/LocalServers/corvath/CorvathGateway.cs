@@ -29,7 +29,10 @@ public sealed class CorvathGateway : Feature
     {
         int id = int.Parse((string)context.Request.RouteValues["id"]!);
         var frames = PacketSerializer.ForCorvath();
-        var request = frames.FromFrame(Convert.FromBase64String(await new StreamReader(context.Request.Body).ReadToEndAsync()), id);
+        var request = frames.FromFrame(
+            Convert.FromBase64String(await new StreamReader(context.Request.Body).ReadToEndAsync()),
+            id
+        );
 
         Packet reply;
         lock (Server.Gate)

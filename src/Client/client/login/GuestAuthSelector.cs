@@ -124,7 +124,10 @@ public sealed class GuestAuthSelector
         public static void StartLogin(AuthType authType)
         {
             if (authType == AuthType.GooglePlus)
-                AnalyticsManager.SendCustomEvent("StartLoginGoogle", new() { ["IsGuest"] = !Accounts.HasConnectedAuthType() });
+                AnalyticsManager.SendCustomEvent(
+                    "StartLoginGoogle",
+                    new() { ["IsGuest"] = !Accounts.HasConnectedAuthType() }
+                );
         }
 
         public static void EndLogin(AuthType authType, AuthenticationResult authResult)

@@ -121,7 +121,10 @@ public partial class CorvathServer
     private ResultCode OnUnsafeBossBattleResult(PqUnsafeBossBattleResult pq)
     {
         var result = Required(pq.BossBattleEndResult);
-        if (IsWon(result) && BossBattleDifficulty.Table.Values.FirstOrDefault(row => row.Difficulty == pq.Difficulty) is { } won)
+        if (
+            IsWon(result)
+            && BossBattleDifficulty.Table.Values.FirstOrDefault(row => row.Difficulty == pq.Difficulty) is { } won
+        )
             GainBossRewards(won, pq.GoldMultiplier);
         RecordBattleSequence(result);
         return RespondWithChanges();

@@ -58,7 +58,9 @@ public partial class CorvathServer
             return ResultCode.DailyBonusAlreadyReceivedToday;
         ChestOpenResult? received = null;
         var code = Uc.ReceiveDailyBonus(pq.BonusId, result => received = result);
-        return code == ResultCode.Ok ? RespondWithChanges(new PrReceiveDailyBonus { ChestOpenResult = received }) : code;
+        return code == ResultCode.Ok
+            ? RespondWithChanges(new PrReceiveDailyBonus { ChestOpenResult = received })
+            : code;
     }
 
     private ResultCode OnReceivePrepaidGoods(PqReceivePrepaidGoods pq)

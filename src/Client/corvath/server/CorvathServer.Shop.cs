@@ -64,7 +64,11 @@ public partial class CorvathServer
     }
 
     private EventPackageDescription FortnightPackage(int productData) =>
-        Package(MakeId(Category.ShopProduct, productData), Clock.ServiceNow.Date, Clock.ServiceNow.Date.AddDays(EventDays));
+        Package(
+            MakeId(Category.ShopProduct, productData),
+            Clock.ServiceNow.Date,
+            Clock.ServiceNow.Date.AddDays(EventDays)
+        );
 
     private EventPackageDescription Package(int productId, DateTime startsAt, DateTime expiresAt) =>
         new()
@@ -97,7 +101,12 @@ public partial class CorvathServer
         Shop.CanGetShopProductFree(productId) ? ResultCode.Ok : ResultCode.AdsRewardFailInvalidRequest;
 
     /// <summary>Checks a purchase for game currency, takes its transaction number and charges its price.</summary>
-    private ResultCode PayForShopProduct(ShopProduct product, ulong transactionCount, bool isFreeOffer, out bool discounted)
+    private ResultCode PayForShopProduct(
+        ShopProduct product,
+        ulong transactionCount,
+        bool isFreeOffer,
+        out bool discounted
+    )
     {
         int price = Uc.GetShopProductPrice(Shop, product, isFreeOffer, out discounted);
         if (Uc.IssueTransactionCount(product.PaymentType) != transactionCount)
@@ -158,7 +167,11 @@ public partial class CorvathServer
         var product = ShopProduct.Table[pq.ProductId];
         if (product.Goods is not [var bonus] || !DailyBonus.Table.ContainsKey(bonus.Value))
             return ResultCode.NotOnSale;
-        if (PayForShopProduct(product, pq.TransactionCount, false, out bool discounted) is not ResultCode.Ok and var refusal)
+        if (
+            PayForShopProduct(product, pq.TransactionCount, false, out bool discounted)
+            is not ResultCode.Ok
+                and var refusal
+        )
             return refusal;
         if (!Uc.GainDailyBonus(bonus.Value))
             return ResultCode.GainFailedAlreadyHasDailyBonus;

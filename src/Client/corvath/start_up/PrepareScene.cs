@@ -75,7 +75,9 @@ public sealed class PrepareScene : SceneObject
     {
         var box = G.UiManager.ShowMessageBox(
             MessageCaption.LoginFailed,
-            string.IsNullOrEmpty(message) ? Nls.Str("시스템 점검 중입니다.\n이용에 불편을 드려 대단히 죄송합니다.") : message,
+            string.IsNullOrEmpty(message)
+                ? Nls.Str("시스템 점검 중입니다.\n이용에 불편을 드려 대단히 죄송합니다.")
+                : message,
             string.IsNullOrEmpty(link) ? QuestionType.Ok : QuestionType.OkMore
         );
         yield return box;
@@ -180,7 +182,9 @@ public sealed class PrepareScene : SceneObject
         // A server that names no address leaves the game with the bundles that it came with.
         string? url = Hub.ServiceEndPoint?.AssetBundleUrl;
         bool isRemote = !string.IsNullOrEmpty(url);
-        bundles.AssetBundleLoadingType = isRemote ? AssetBundleLoadingType.FromRemote : AssetBundleLoadingType.FromLocal;
+        bundles.AssetBundleLoadingType = isRemote
+            ? AssetBundleLoadingType.FromRemote
+            : AssetBundleLoadingType.FromLocal;
         bundles.OnBundleStarted += bar.OnBundleDownloadStarted;
         bundles.OnBundleUpdated += bar.OnBundleDownloadUpdated;
         yield return isRemote
@@ -196,7 +200,9 @@ public sealed class PrepareScene : SceneObject
         yield return G.UiManager.ShowMessageBox(
             isRemote ? MessageCaption.ConnectionError : MessageCaption.LoginFailed,
             isRemote
-                ? Nls.Str("추가 구성 요소를 다운로드에 실패했습니다.\n인터넷 연결 상태 또는 저장 공간을 확인해 주시기 바랍니다.")
+                ? Nls.Str(
+                    "추가 구성 요소를 다운로드에 실패했습니다.\n인터넷 연결 상태 또는 저장 공간을 확인해 주시기 바랍니다."
+                )
                 : Nls.Str("에셋 번들 초기화에 실패했습니다.\n패키지 상태를 확인하세요.")
         );
     }
