@@ -41,7 +41,9 @@ public abstract partial class UnitObject
                     RemoveCrowdControl(CrowdControlType.Retreat);
                 _usingActiveSkill = true;
                 if (aim is null)
-                    targets = skill.TargetDescForTargeting?.WithBoxDirection(EngineUtility.GetDirection(Position, position)).GetTargets(this, position, true);
+                    targets = skill
+                        .TargetDescForTargeting?.WithBoxDirection(EngineUtility.GetDirection(Position, position))
+                        .GetTargets(this, position, true);
                 break;
             case SkillActionType.Spawn:
                 ShaderSystem.TryChangeShader(ShaderTypeFlag.SpawnSkill);

@@ -10,7 +10,7 @@ public sealed class HpSlider : Widget
     private const float TrailSeconds = 1;
 
     /// <summary>Marks closer together than this would only darken the bar.</summary>
-    private const float LeastMarkGap = 4;
+    private const float LeastMarkGap = 5;
 
     private static readonly Color HitColor = Color.Hex(0xFFE9A8);
     private static readonly Color HealColor = Color.Hex(0x8CF08C);
@@ -103,7 +103,7 @@ public sealed class HpSlider : Widget
                     {
                         Width = inside.Width * fill,
                     },
-                    new Brush(color.Lighter(0.3f)) { BottomColor = color.Darker(0.12f) }
+                    new Brush(color.Lighter(0.18f)) { BottomColor = color.Darker(0.12f) }
                 );
         }
     }

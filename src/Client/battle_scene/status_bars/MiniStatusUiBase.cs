@@ -11,6 +11,7 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
 
     private bool _hideSelf;
     private bool _isFresh;
+    private float _figureHeight;
 
     public HpSlider HpSlider { get; } = new HpSlider(isAlly ? Palette.Ally : Palette.Enemy).Size(barSize.X, barSize.Y);
     public UnitObject? UnitObj { get; private set; }
@@ -39,6 +40,7 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
     public virtual void Init(int tableId, UnitObject unitObj, bool hideActiveSkillBtnUi)
     {
         (UnitObj, _hideSelf, _isFresh) = (unitObj, false, true);
+        _figureHeight = unitObj.TopTf.Position.Y - unitObj.Position.Y;
         HpSlider.GradationUnit = GameRule.Data.HpBarGradationUnit;
         OnSetActiveMinistatusUi(false);
     }
@@ -88,7 +90,8 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
     {
         if (UnitObj is not { } unit)
             return;
-        Node.Position = RenderWorld.DrawnPosition(unit.Tf) + Vector3.UnitY * unit.Height;
+        // A crown or a rider may stand taller than the row says, and the bar must not cover it.
+        Node.Position = RenderWorld.DrawnPosition(unit.Tf) + Vector3.UnitY * Math.Max(unit.Height, _figureHeight);
         FieldCanvas.FaceCamera(Node);
     }
 

@@ -4,7 +4,7 @@ namespace Client;
 /// A champion's bar, with the charge of the active skill below it, the way to the next grade round the level, and
 /// above it the button that sets the skill off.
 /// </summary>
-public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStatusUiBase(isAlly, new(BarWidth, 10))
+public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStatusUiBase(isAlly, new(BarWidth, 11))
 {
     private const float BarWidth = 62;
     private const float ButtonSize = 32;

@@ -1,7 +1,7 @@
 namespace Client;
 
 /// <summary>Shows only while its minion is hurt or shielded.</summary>
-public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiBase(isAlly, new(width, 7))
+public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiBase(isAlly, new(width, 9))
 {
     public override void OnUpdateHpUi(float maxHp, float hp, float shieldHp)
     {
@@ -11,10 +11,10 @@ public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiB
         );
     }
 
-    protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(15));
+    protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(16));
 }
 
-public sealed class MiniStatusUiBuilding(bool isAlly) : MiniStatusUiBase(isAlly, new(52, 9))
+public sealed class MiniStatusUiBuilding(bool isAlly) : MiniStatusUiBase(isAlly, new(52, 10))
 {
     protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(17));
 }

@@ -7,6 +7,9 @@ public sealed class PassiveSkillNotice : Component
     private const float ShowSeconds = 2;
     private const float HideSeconds = 0.25f;
 
+    /// <summary>Above the unit's top, which keeps the bubble clear of the status bar.</summary>
+    private const float BarClearance = 54;
+
     private static readonly Vector2 OffsetY = new(0, 70);
     private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f, 0.86f);
 
@@ -58,7 +61,10 @@ public sealed class PassiveSkillNotice : Component
     {
         if (_actor is not { IsDespawned: false } actor || Camera.Main is not { } camera)
             return;
-        var anchor = RenderWorld.DrawnPosition(actor.Tf) + actor.CenterTf.Position - actor.Position;
-        Node.Position = new Vector3(camera.WorldToScreen(anchor).XY() + OffsetY, 0);
+        var place = OnScreen(actor.CenterTf) + OffsetY;
+        Node.Position = new Vector3(place.X, Math.Max(place.Y, OnScreen(actor.TopTf).Y + BarClearance), 0);
+
+        Vector2 OnScreen(Node anchor) =>
+            camera.WorldToScreen(RenderWorld.DrawnPosition(actor.Tf) + anchor.Position - actor.Position).XY();
     }
 }

@@ -38,7 +38,6 @@ public static partial class G
         State.RoomMessageProcessor = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
         OnSceneChanged += RoomMessageProcessor.OnSceneChanged;
         StartNoticesAdvertsAndAnalytics();
-        // TODO: UnitObjectManager
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();
         State.BattleRecordContext = new BattleRecordContext();
