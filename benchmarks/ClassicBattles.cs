@@ -20,7 +20,10 @@ internal static class ClassicBattles
             ? given
             : 1000;
         using HeadlessHost host = StartClient();
-        var battles = Matches().Take(count).Select(match => (Match: match, End: HeadlessBattle.Play(host, match))).ToList();
+        var battles = Matches()
+            .Take(count)
+            .Select(match => (Match: match, End: HeadlessBattle.Play(host, match)))
+            .ToList();
 
         foreach (BotDeck deck in Decks)
         {
@@ -38,9 +41,21 @@ internal static class ClassicBattles
             if (Math.Abs(share - FairestShare) > Tolerance)
                 Environment.ExitCode = 1;
         }
-        Report.Figure("classic-left-side", 100 * battles.Average(battle => ScoreOf(TeamSide.PlayerLeft, battle.End)), "%-won");
-        Report.Figure("classic-draws", 100.0 * battles.Count(battle => battle.End.Winner == TeamSide.None) / count, "%");
-        Report.Figure("classic-summoner-deaths", 100.0 * battles.Count(battle => battle.End.EndType == BattleEndType.SummonerDead) / count, "%");
+        Report.Figure(
+            "classic-left-side",
+            100 * battles.Average(battle => ScoreOf(TeamSide.PlayerLeft, battle.End)),
+            "%-won"
+        );
+        Report.Figure(
+            "classic-draws",
+            100.0 * battles.Count(battle => battle.End.Winner == TeamSide.None) / count,
+            "%"
+        );
+        Report.Figure(
+            "classic-summoner-deaths",
+            100.0 * battles.Count(battle => battle.End.EndType == BattleEndType.SummonerDead) / count,
+            "%"
+        );
         Report.Figure("classic-length", battles.Average(battle => SecondsOf(battle.End)), "s");
         Report.Figure("classic-errors", host.Errors.Count, $"in-{count}");
         foreach (string error in host.Errors.Distinct().Take(5))

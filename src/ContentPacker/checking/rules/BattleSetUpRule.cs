@@ -31,7 +31,10 @@ public sealed class BattleSetUpRule : IContentRule
         }
         if (Member(nameof(GameRule.PhaseChangeTime)) is { Value: not JArray { First: JValue { Value: 0L } } } phases)
             yield return new Finding(phases, "The first phase must begin at 0.");
-        if (Member(nameof(GameRule.AiDefaultId)) is { } ai && content.Tables.Find(typeof(Ai))!.Find(NumberOf(ai)) is null)
+        if (
+            Member(nameof(GameRule.AiDefaultId)) is { } ai
+            && content.Tables.Find(typeof(Ai))!.Find(NumberOf(ai)) is null
+        )
             yield return new Finding(ai, "Every team, a human's too, needs this row of AiTable.");
     }
 
@@ -47,8 +50,15 @@ public sealed class BattleSetUpRule : IContentRule
         {
             if (!lastDigits.Add(card.Id % 10))
                 yield return At<SummonerCard>(content, card.Id, "Summoner ids must differ in their last digit.");
-            if (card.MinionWaveGroups.Length > 0 && card.PhaseBoosterIds.FirstOrDefault()?.Any(startWaves.Contains) != true)
-                yield return At<SummonerCard>(content, card.Id, "No minions come without a MinionWaveBooster in the first phase.");
+            if (
+                card.MinionWaveGroups.Length > 0
+                && card.PhaseBoosterIds.FirstOrDefault()?.Any(startWaves.Contains) != true
+            )
+                yield return At<SummonerCard>(
+                    content,
+                    card.Id,
+                    "No minions come without a MinionWaveBooster in the first phase."
+                );
         }
     }
 

@@ -27,7 +27,10 @@ public sealed class SpriteNameRule : IContentRule
         {
             string key = $"{(spell.IsUltimate ? "IconUltimateSpell" : "IconSpell")}/{spell.Id}";
             if (!named.Contains(key))
-                yield return new Finding(content.Tables.Find(typeof(SpellCard))!.Find(spell.Id)!.Json, $"sprites/names/ has no \"{key}\".");
+                yield return new Finding(
+                    content.Tables.Find(typeof(SpellCard))!.Find(spell.Id)!.Json,
+                    $"sprites/names/ has no \"{key}\"."
+                );
         }
 
         // Patterns and the theme's icons are resolved by the game.
