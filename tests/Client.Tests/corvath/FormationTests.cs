@@ -5,10 +5,11 @@ namespace Client.Tests.Corvath;
 
 public sealed class FormationTests : FieldTest
 {
-    private readonly Battle _battle = new();
+    private readonly Battle _battle;
 
     public FormationTests()
     {
+        _battle = new Battle();
         CorvathGameRule.Data = new CorvathGameRule { RetreatAnimationDuration = 1, TryToRestoreBattleArray = true };
         CorvathGameRuleBossBattle.Data = new CorvathGameRuleBossBattle { RebuildingFallbackDistance = 4 };
         new ControllerInstanceAccessor<IUnitRelationshipAccessor>().SetController(_battle);
