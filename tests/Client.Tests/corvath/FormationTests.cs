@@ -22,7 +22,10 @@ public sealed class FormationTests : FieldTest
         _battle.HoldTheLine = true;
         var (front, rear, _) = (Mine(-5), Mine(-9, 2), Mine(-1, row: Tower));
         RunSteps(2);
-        Assert.Equal((-5, -9, rear.Position), (_battle.FrontLine(1), _battle.EnemyRearLine(2), _battle.RearLineUnitPos(1)));
+        Assert.Equal(
+            (-5, -9, rear.Position),
+            (_battle.FrontLine(1), _battle.EnemyRearLine(2), _battle.RearLineUnitPos(1))
+        );
         Assert.Equal(float.PositiveInfinity, _battle.EnemyFrontLine(1));
         Assert.True(float.IsNaN(_battle.FrontLine(7)));
 
@@ -105,7 +108,11 @@ public sealed class FormationTests : FieldTest
             Theirs(1 + i / 9 * 0.8f, i % 9 * 0.8f);
         }
         RunSteps(20);
-        var relationship = new UnitObjectRelationship { MyCorvathTeamHandler = _battle.Left, EnemyCorvathTeamHandler = _battle.Right };
+        var relationship = new UnitObjectRelationship
+        {
+            MyCorvathTeamHandler = _battle.Left,
+            EnemyCorvathTeamHandler = _battle.Right,
+        };
         UnitObject[] nobody = [];
         relationship.OnFixedUpdate(nobody);
 
@@ -117,7 +124,8 @@ public sealed class FormationTests : FieldTest
 
     private UnitObject Mine(float x, float z = 0, int row = Soldier) => _battle.Enlist(_battle.Left, Left(row, x, z));
 
-    private UnitObject Theirs(float x, float z = 0, int row = Soldier) => _battle.Enlist(_battle.Right, Right(row, x, z));
+    private UnitObject Theirs(float x, float z = 0, int row = Soldier) =>
+        _battle.Enlist(_battle.Right, Right(row, x, z));
 
     private sealed class Army(TeamSide side) : IFormationTeam
     {
@@ -135,13 +143,16 @@ public sealed class FormationTests : FieldTest
         private readonly CorvathUnitObjectUpdater _updater;
 
         public Battle() =>
-            _updater = new Node().EnterScene().Add(new CorvathUnitObjectUpdater { MyCorvathTeamHandler = Left, EnemyCorvathTeamHandler = Right });
+            _updater = new Node()
+                .EnterScene()
+                .Add(new CorvathUnitObjectUpdater { MyCorvathTeamHandler = Left, EnemyCorvathTeamHandler = Right });
 
         public Army Left { get; } = new(TeamSide.PlayerLeft);
         public Army Right { get; } = new(TeamSide.PlayerRight);
         public Dictionary<int, Vector3> Points { get; } = [];
         public bool HoldTheLine { get; set; }
-        public IUnitObjectActionController UnitObjectController { get; set; } = CorvathUnitObjectActionController.Instance;
+        public IUnitObjectActionController UnitObjectController { get; set; } =
+            CorvathUnitObjectActionController.Instance;
 
         private IUnitObjectRelationship Relations => _updater.UnitObjectRelationship;
 

@@ -3,11 +3,19 @@ namespace Client;
 /// <summary>Makes Corvath's move states. While the line is held or rebuilt, every ordinary move is the walk into formation.</summary>
 public class CorvathMoveStateFactory : DefaultMoveStateFactory
 {
-    public override MoveBaseState? CreateState(MoveStateType stateType, UnitObject actor, UnitObject? target, Vector3? destination, float durationSeconds, float height)
+    public override MoveBaseState? CreateState(
+        MoveStateType stateType,
+        UnitObject actor,
+        UnitObject? target,
+        Vector3? destination,
+        float durationSeconds,
+        float height
+    )
     {
         var state = stateType switch
         {
-            MoveStateType.Stay or MoveStateType.TeamFoward or MoveStateType.Target when actor.IsKeptInFormation() => CreateRebuildFormationState(actor),
+            MoveStateType.Stay or MoveStateType.TeamFoward or MoveStateType.Target when actor.IsKeptInFormation() =>
+                CreateRebuildFormationState(actor),
             MoveStateType.Stay => new CorvathStayState(actor.PutOnGround(), target),
             MoveStateType.TeamFoward => new CorvathMoveToTeamForwardState(actor.PutOnGround()),
             MoveStateType.Target => new CorvathMoveToTargetState(actor.PutOnGround(), target),
@@ -18,20 +26,23 @@ public class CorvathMoveStateFactory : DefaultMoveStateFactory
         return state;
     }
 
-    protected virtual MoveBaseState CreateRebuildFormationState(UnitObject actor) => new CorvathRebuildFormationState(actor);
+    protected virtual MoveBaseState CreateRebuildFormationState(UnitObject actor) =>
+        new CorvathRebuildFormationState(actor);
 
     private sealed class AvoidVectorUpdater : ICollisionAvoidVectorUpdater
     {
         public static AvoidVectorUpdater Instance { get; } = new();
 
-        public Vector3? Update(UnitObject unitObj) => UnitRelationShipAccessor.Instance?.GetOverlapInfo(unitObj)?.AvoidVector;
+        public Vector3? Update(UnitObject unitObj) =>
+            UnitRelationShipAccessor.Instance?.GetOverlapInfo(unitObj)?.AvoidVector;
     }
 }
 
 /// <summary>Its units also walk backwards to regain their formation.</summary>
 public sealed class BossBattleMoveStateFactory : CorvathMoveStateFactory
 {
-    protected override MoveBaseState CreateRebuildFormationState(UnitObject actor) => new BossBattleRebuildFormationState(actor);
+    protected override MoveBaseState CreateRebuildFormationState(UnitObject actor) =>
+        new BossBattleRebuildFormationState(actor);
 }
 
 internal static class FormationExtensions

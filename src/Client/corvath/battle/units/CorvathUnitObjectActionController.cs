@@ -15,7 +15,8 @@ public class CorvathUnitObjectActionController : DefaultUnitObjectActionControll
             base.OnUpdate(unitObj);
     }
 
-    public override void NotifyMoveStateChanged(UnitObject unitObj) => UnitRelationShipAccessor.Instance?.OnMoveStateChanged(unitObj);
+    public override void NotifyMoveStateChanged(UnitObject unitObj) =>
+        UnitRelationShipAccessor.Instance?.OnMoveStateChanged(unitObj);
 }
 
 /// <summary>For a side that holds its ground: a boss's, and the player's in a defence.</summary>

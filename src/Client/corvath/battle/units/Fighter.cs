@@ -71,7 +71,8 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
         float reach = isChasing ? ChasingRoom * (_radius + other._radius) : MarchingRoom * other._radius;
         float squared = GetDistanceSqr(Position, other.Position);
         if (squared <= reach * reach)
-            AvoidVector += GetDirection(other.Position, Position) * (reach + (isChasing ? 0 : _radius) - MathF.Sqrt(squared));
+            AvoidVector +=
+                GetDirection(other.Position, Position) * (reach + (isChasing ? 0 : _radius) - MathF.Sqrt(squared));
     }
 
     /// <summary>Turns the sum of the pushes into a step to the side of the unit's course.</summary>
@@ -100,7 +101,10 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
             var (here, there) = (AcceptablePosition, other.AcceptablePosition);
             float room = StandingRoom * (_radius + other._radius);
             float squared = GetDistanceSqr(here, there);
-            if (squared > room * room || StandingRoom * _radius + GetDistance(here, target) < GetDistance(there, target))
+            if (
+                squared > room * room
+                || StandingRoom * _radius + GetDistance(here, target) < GetDistance(there, target)
+            )
                 continue;
             var push = GetDirection(there, here) * (room - MathF.Sqrt(squared));
             GiveWay(push);

@@ -9,7 +9,10 @@ public sealed class CorvathStayState(UnitObject actor, UnitObject? target) : Sta
 
     public override void OnUpdate()
     {
-        if (UnitRelationShipAccessor.Instance?.GetOverlapInfo(Actor) is not { Overlapped: true, AcceptablePosition: var place })
+        if (
+            UnitRelationShipAccessor.Instance?.GetOverlapInfo(Actor)
+            is not { Overlapped: true, AcceptablePosition: var place }
+        )
             return;
         Actor.MoveTo(Actor.Position + (place - Actor.Position) with { Y = 0 } * ShufflePerStep);
         Actor.LookAtForwardSmoothly(EngineUtility.GetDirection(place, _targetPosion));

@@ -9,7 +9,9 @@ public abstract class FormationState : MoveBaseState
     public override MoveStateType Type => MoveStateType.TeamFoward;
 
     protected Vector3? FormationPoint =>
-        UnitRelationShipAccessor.Instance?.LocalPositionMap(Actor.TeamId)?.TryGetValue(Actor.Id, out var point) == true ? point : null;
+        UnitRelationShipAccessor.Instance?.LocalPositionMap(Actor.TeamId)?.TryGetValue(Actor.Id, out var point) == true
+            ? point
+            : null;
 
     public override bool Validate() => IsWalking && Actor.IsKeptInFormation();
 
@@ -30,7 +32,11 @@ public abstract class FormationState : MoveBaseState
 
     /// <summary>The speed follows the distance left, so that all arrive at about the same time.</summary>
     protected void HeadFor(Vector3 point) =>
-        (Destination, MoveSpeed) = (point, EngineUtility.GetDistance(Actor.Position, point) / Math.Max(CorvathGameRule.Data.RetreatAnimationDuration, Time.StepLength));
+        (Destination, MoveSpeed) = (
+            point,
+            EngineUtility.GetDistance(Actor.Position, point)
+                / Math.Max(CorvathGameRule.Data.RetreatAnimationDuration, Time.StepLength)
+        );
 }
 
 /// <summary>Closes up forwards and sideways, but gives up no ground.</summary>
@@ -59,7 +65,9 @@ public sealed class BossBattleRebuildFormationState(UnitObject actor) : Formatio
         _lookTeamForward = false;
         if (!isRebuilding)
             return;
-        var goal = FormationPoint ?? _initialPos - CorvathGameRuleBossBattle.Data.RebuildingFallbackDistance * Actor.TeamForward;
+        var goal =
+            FormationPoint
+            ?? _initialPos - CorvathGameRuleBossBattle.Data.RebuildingFallbackDistance * Actor.TeamForward;
         var way = Vector3.Abs(goal - Actor.Position);
         float left = Math.Max(way.X, way.Z);
         _lookTeamForward = left < LastStretch;

@@ -30,7 +30,11 @@ internal sealed class Ranks
         _living.Clear();
 
         float forward = team.TeamForward.X;
-        (FrontLine, RearLine, RearLineUnitPos) = (float.NegativeInfinity * forward, float.PositiveInfinity * forward, default);
+        (FrontLine, RearLine, RearLineUnitPos) = (
+            float.NegativeInfinity * forward,
+            float.PositiveInfinity * forward,
+            default
+        );
         foreach (var unit in team.AliveUnitObjs)
         {
             if (unit.IsDeadOrDespawned || unit is UnitTeam)
