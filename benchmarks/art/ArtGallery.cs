@@ -3,7 +3,19 @@ namespace Benchmarks;
 /// <summary>Pictures of the models, maps and effects. Further words on the command line choose names by their beginning.</summary>
 internal static class ArtGallery
 {
-    private static readonly string[] CommonClips = ["wait", "attackready", "walk", "death", "stun", "knockdown"];
+    private static readonly string[] PlayedClips =
+    [
+        "attack",
+        "skill",
+        "wait",
+        "attackready",
+        "walk",
+        "death",
+        "stun",
+        "knockdown",
+        "Open",
+        "Click",
+    ];
 
     /// <summary>Each model large, as an enemy from behind, at battle size, as a silhouette and as a card.</summary>
     [DevTask("gallery", "art-models")]
@@ -25,7 +37,7 @@ internal static class ArtGallery
                 sheet.Add(studio.Shoot(Portrait.Of(name, Framing.Card)));
                 sheet.Add(studio.Shoot(Portrait.Of(name, Framing.Face)));
                 figure.Material.Tint = Color.Black;
-                sheet.Add(ShootClose(studio, figure, yaw: 120, 160));
+                sheet.Add(ShootClose(studio, figure, yaw: 170, 160, room: 1.25f));
                 studio.Set.DestroyChildren();
                 for (int i = 0; i < 4; i++)
                     Stand(
@@ -70,7 +82,7 @@ internal static class ArtGallery
         {
             ContactSheet sheet = new();
             Figure figure = Figures.Create(name, studio.Set);
-            foreach (ModelClip clip in figure.Model.Clips.Values.OrderBy(clip => !CommonClips.Contains(clip.Name)))
+            foreach (ModelClip clip in PlayedClips.Select(figure.Model.Clips.GetValueOrDefault).OfType<ModelClip>())
             {
                 figure.Animation.Play(clip.Name);
                 foreach (float phase in (float[])[0.18f, 0.36f, 0.52f, 0.7f, 0.99f])
@@ -278,7 +290,7 @@ internal static class ArtGallery
         figure.Node.LocalEuler = new Vector3(0, yaw, 0);
         studio.Camera.Overlook(
             Vector3.UnitY * extent.Max.Y / 2,
-            Math.Max(extent.Max.Y, Math.Max(extent.Size.X, extent.Size.Z)) * 2 * room,
+            Math.Max(extent.Max.Y, new Vector2(extent.Size.X, extent.Size.Z).Length()) * 2 * room,
             20
         );
         return studio.Shoot(size, size);

@@ -14,31 +14,48 @@ internal static class FieldGallery
     {
         G.MapManager = MapManager.Create();
         Scenery.Create("meadow", G.MapManager.MapObjects);
-        Scenes.Root.AddChild("Camera").Add<Camera>().Overlook(new(-15, 0, 1), Studio.BattleDistance, Studio.BattlePitch);
+        Scenes
+            .Root.AddChild("Camera")
+            .Add<Camera>()
+            .Overlook(new(-15, 0, 1), Studio.BattleDistance, Studio.BattlePitch);
         G.MapManager.OnBattleStarted(TeamSide.PlayerLeft);
         G.MapManager.ShowInvalidSpawnAreaIndicator(TeamSide.PlayerLeft);
 
         Place(UnitObjectType.Summoner, true, -31, 0, 0.9f);
         Place(UnitObjectType.GuardTower, true, -20, 7, 0.55f);
-        Place(UnitObjectType.Building, true, -18, -1, 0.7f);
+        var turret = Place(UnitObjectType.Building, true, -18, -1, 0.7f);
         Place(UnitObjectType.MinionSmall, true, -12, 6, 0.5f);
         Place(UnitObjectType.MinionLarge, false, 1, 7, 0.8f);
         var hero = Place(UnitObjectType.Champion, true, -12, -6, 0.6f);
         hero?.AddShieldHpRateBooster(1, 0.2f);
-        hero?.AddExp(GameRule.Data.NeedCumulativeExpEachGrade[0] / 2, showExpText: false);
         var rival = Place(UnitObjectType.Champion, false, -5, -6, 0.4f);
         var minion = Place(UnitObjectType.MinionMedium, false, -6, 6, 0.3f);
         Tween.After(
             1.1f,
             () =>
             {
+                ShowCharged(hero?.MiniStatusUi as MiniStatusUiChampion);
                 rival?.ShowHpChangeText(-342, HpTextUpdateType.CriticalPhysicalSkillHit);
                 minion?.ShowHpChangeText(-57, HpTextUpdateType.DefaultHit);
                 minion?.ShowHpChangeText(120, HpTextUpdateType.Heal);
-                if (rival is not null)
-                    Canvas.Show().AddChild("Notice").Add<PassiveSkillNotice>().Init(Unit.Table[rival.TableId].Name, rival, default, 1, null);
+                if (turret is not null)
+                    Canvas
+                        .Show()
+                        .AddChild("Notice")
+                        .Add<PassiveSkillNotice>()
+                        .Init(Unit.Table[turret.TableId].Name, turret, default, 1, null);
             }
         );
+    }
+
+    /// <summary>No skill charges without a battle's ticks, so the bar is stopped and set by hand.</summary>
+    private static void ShowCharged(MiniStatusUiChampion? bar)
+    {
+        if (bar is null)
+            return;
+        (bar.Enabled, bar.ActiveSkillButton.Active, bar.ActiveSkillButtonDisabled.Active) = (false, true, false);
+        (bar.SkillChargeSlider.FillAmount, bar.GradeProgress.FillAmount) = (1, 0.6f);
+        bar.ActiveSkillButton.LocalScale = new(1.5f);
     }
 
     private static UnitObject? Place(UnitObjectType kind, bool isAlly, float x, float z, float health)

@@ -24,7 +24,7 @@ public sealed class PackingTests : IDisposable
                 "tables/UnitTable/b.json=[{ Id: 200001, Name: '기사', PassiveSkillMessages: ['+5', { en: 'a\\nb', ko: '가' }] }]",
                 "text/en/a.tsv=기사\tKnight",
                 "text/en/b.tsv=기사\tKnight\r\n활\tBow",
-                "skills/units/200001-knight.json={ A: 1 }",
+                "skills/units/200001-knight.json={ SpawnDesc: null }",
                 "sprites/icons/gold.svg=<svg/>"
             )
         );
@@ -47,7 +47,7 @@ public sealed class PackingTests : IDisposable
             """,
             Text(bundles["localization"], "UnitTable@ko").Replace('\t', '>')
         );
-        Assert.Equal("""{"A":1}""", Decrypted(bundles["skilldescs"], "200001.json"));
+        Assert.Equal("""{"SpawnDesc":null}""", Decrypted(bundles["skilldescs"], "200001.json"));
         Assert.Equal("<svg/>", Text(bundles["sprites"], "icons/gold.svg"));
     }
 

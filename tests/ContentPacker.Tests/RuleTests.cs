@@ -3,6 +3,8 @@ namespace ContentPacker.Tests;
 public class RuleTests
 {
     private const string Knight = "tables/UnitTable/knight.json=[{ Id: 200001 }]";
+    private const string Spell =
+        "skills/120001.json={ SkillTrigger: {}, ActionDescription: { BehaviourDescriptions: [\n";
 
     // Each mistake stands on the second line of its file.
     [Theory]
@@ -33,6 +35,18 @@ public class RuleTests
         "tables/QuestTable.json=[{ Id: 420001,\n Name: '임무' }]",
         "QuestTable.420001.Name has no text in \"en\""
     )]
+    [InlineData(Spell + "{ $type: 'BehaviourDescDamage', Drain: 1 }] } }", "no member \"Drain\"")]
+    [InlineData(Spell + "{ $type: 'BehaviourDescBuff', Name: 'a' }] } }", "MaximumStackCount")]
+    [InlineData(
+        Spell + "{ $type: 'BehaviourDescSpawnUnits', BasePositionType: 'Actor', UnitCount: 2, Offsets: [{}] }] } }",
+        "entry in Offsets"
+    )]
+    [InlineData(
+        Spell
+            + "{ $type: 'BehaviourDescSpawnAttackObject', AttackObjectDesc: { BasePositionType: 1, BaseDirectionType: 1, BaseMoveType: 'Target' } }] } }",
+        "UseDeterminedTargets"
+    )]
+    [InlineData("skills/200001.json={\n ActionDescription: {} }", "UnitSkillDescription has no member")]
     [InlineData("text/en/a.tsv=# note\n가 A", "one tab")]
     [InlineData("text/en/a.tsv=가\tA\n가\tB", "already \"A\"")]
     [InlineData("text/en/a.tsv=ab\tA\nbA\tB", "same hash")]

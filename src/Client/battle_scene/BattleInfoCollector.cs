@@ -42,7 +42,8 @@ public sealed class BattleInfoCollector
     public void CollectPingTimeInfo(RbCastSpellCard rb)
     {
         int index = _measurePingTimeList.FindIndex(sent =>
-            (sent.Cast.ExecutionTick, sent.Cast.TeamId, sent.Cast.SpellCardId) == (rb.ExecutionTick, rb.TeamId, rb.SpellCardId)
+            (sent.Cast.ExecutionTick, sent.Cast.TeamId, sent.Cast.SpellCardId)
+            == (rb.ExecutionTick, rb.TeamId, rb.SpellCardId)
         );
         if (index < 0)
             return;
@@ -69,9 +70,11 @@ public sealed class BattleInfoCollector
 
     public void CollectBoosterUseTime() => _useBoosterTime ??= MillisecondsSince(_boosterEnableTime);
 
-    public void CollectSpawnChampionInfo(UnitObject unitObj, int cardTableId) => Count(_championSpawnCountMap, (unitObj.TeamSide, cardTableId));
+    public void CollectSpawnChampionInfo(UnitObject unitObj, int cardTableId) =>
+        Count(_championSpawnCountMap, (unitObj.TeamSide, cardTableId));
 
-    public void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard) => Count(_spellUseCountMap, (teamSide, spellCard.Id));
+    public void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard) =>
+        Count(_spellUseCountMap, (teamSide, spellCard.Id));
 
     /// <param name="teamSide">The side that lost it, as with the other two.</param>
     public void CountDefeatTower(TeamSide teamSide) => CountDefeat(teamSide, Loss.Tower);
@@ -80,17 +83,22 @@ public sealed class BattleInfoCollector
 
     public void CountDefeatMinion(TeamSide teamSide) => CountDefeat(teamSide, Loss.Minion);
 
-    public int GetSpawnChampionCount(TeamSide side, int tableId) => _championSpawnCountMap.GetValueOrDefault((side, tableId));
+    public int GetSpawnChampionCount(TeamSide side, int tableId) =>
+        _championSpawnCountMap.GetValueOrDefault((side, tableId));
 
     public int GetSpellUseCount(TeamSide side, int tableId) => _spellUseCountMap.GetValueOrDefault((side, tableId));
 
-    public int GetAllSpellUseCount(TeamSide side) => _spellUseCountMap.Where(use => use.Key.Side == side).Sum(use => use.Value);
+    public int GetAllSpellUseCount(TeamSide side) =>
+        _spellUseCountMap.Where(use => use.Key.Side == side).Sum(use => use.Value);
 
     /// <summary>The casts that cost exactly that much; with a positive condition or more, with a negative one or less.</summary>
     public int GetUseManaCount(TeamSide side, int targetManaAmount, int condition) =>
         _spellUseCountMap
             .Where(use => use.Key.Side == side)
-            .Where(use => Math.Sign(SpellCard.Table[use.Key.CardId].ManaCost - targetManaAmount) is var sign && (sign == 0 || sign == Math.Sign(condition)))
+            .Where(use =>
+                Math.Sign(SpellCard.Table[use.Key.CardId].ManaCost - targetManaAmount) is var sign
+                && (sign == 0 || sign == Math.Sign(condition))
+            )
             .Sum(use => use.Value);
 
     public int GetCountDefeatTower(TeamSide side) => _defeatCountMap.GetValueOrDefault((side, Loss.Tower));
@@ -116,14 +124,25 @@ public sealed class BattleInfoCollector
             _ => null,
         };
         if (name is not null)
-            AnalyticsManager.SendCustomEvent(name.Value, new() { ["WastedMana"] = _cumulativeManaFullTime, ["UseBooster"] = _useBoosterTime ?? 0 });
+            AnalyticsManager.SendCustomEvent(
+                name.Value,
+                new() { ["WastedMana"] = _cumulativeManaFullTime, ["UseBooster"] = _useBoosterTime ?? 0 }
+            );
     }
 
     private static void Report<T>(CustomEventName name, List<T> samples)
         where T : struct, INumber<T>
     {
         if (samples.Count > 0)
-            AnalyticsManager.SendCustomEvent(name, new() { ["Avg"] = (int)samples.Average(double.CreateChecked), ["Min"] = samples.Min(), ["Max"] = samples.Max() });
+            AnalyticsManager.SendCustomEvent(
+                name,
+                new()
+                {
+                    ["Avg"] = (int)samples.Average(double.CreateChecked),
+                    ["Min"] = samples.Min(),
+                    ["Max"] = samples.Max(),
+                }
+            );
     }
 
     private static void Count<TKey>(Dictionary<TKey, int> counts, TKey key)

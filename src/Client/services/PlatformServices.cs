@@ -22,6 +22,7 @@ public sealed class PlatformServices
     public IGameService? GameService { get; set; }
     public IDeviceDialogs? DeviceDialogs { get; set; }
     public IPlayGamesAccount? PlayGamesAccount { get; set; }
+    public Fendrel.IPlayGamesSignIn? PlayGamesSignIn { get; set; }
     public IGameCenterAccount? GameCenterAccount { get; set; }
 
     /// <summary>Makes the store of a purchase manager.</summary>

@@ -1,4 +1,5 @@
 using GameCommon.Data;
+using GameCommon.SkillSystem;
 
 namespace ContentPacker;
 
@@ -6,9 +7,6 @@ namespace ContentPacker;
 public sealed class TableSet
 {
     public const string Folder = "tables";
-
-    /// <summary>Lists that the client reads by itself, into types that the packer does not see.</summary>
-    private static readonly string[] ClientLists = ["ResourceCategoryTable", "CrowdControlStateTable"];
 
     private readonly Dictionary<string, Table> _byName;
 
@@ -20,7 +18,9 @@ public sealed class TableSet
             .. DataLoader.RuleTypes.Select(type => Make(type.Name, TableKind.Rule, type)),
             .. DataLoader.AllTableTypes.Select(type => Make(DataLoader.GetDataTableKey(type), TableKind.Rows, type)),
             Make(DataLoader.WordCheckList, TableKind.List, typeof(string)),
-            .. ClientLists.Select(name => Make(name, TableKind.List, null)),
+            // The client reads these two by itself, the second into a type that the packer does not see.
+            Make("CrowdControlStateTable", TableKind.List, typeof(CrowdControlState)),
+            Make("ResourceCategoryTable", TableKind.List, null),
         ];
         _byName = All.ToDictionary(table => table.Name);
 

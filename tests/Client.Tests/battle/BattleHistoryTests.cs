@@ -13,7 +13,12 @@ public sealed class BattleHistoryTests : HubTest
     public BattleHistoryTests()
     {
         G.Uid = 7;
-        GameRule.Data = new() { MaxBattleLogPreserveCount = 3, MaxBattleLogPreserveDays = 10, MaxReplayDataPreserveDays = 5 };
+        GameRule.Data = new()
+        {
+            MaxBattleLogPreserveCount = 3,
+            MaxBattleLogPreserveDays = 10,
+            MaxReplayDataPreserveDays = 5,
+        };
     }
 
     private static BattleRecordContext History => G.BattleRecordContext;
@@ -33,7 +38,10 @@ public sealed class BattleHistoryTests : HubTest
         var record = Assert.Single(History.BattleRecords);
         Assert.Equal((stored.StartTime, stored.RandomSeed), (record.StartTime, record.RandomSeed));
         Assert.True(History.StartReplay(record));
-        Assert.Equal((true, 42, TeamSide.PlayerRight), (G.GameContext.IsReplay, G.GameContext.RandomSeed, G.GameContext.MyTeamSide));
+        Assert.Equal(
+            (true, 42, TeamSide.PlayerRight),
+            (G.GameContext.IsReplay, G.GameContext.RandomSeed, G.GameContext.MyTeamSide)
+        );
         Assert.Equal(stored.StartTime, Assert.IsType<RcStartGame>(History.ReplayMessages[0]).StartTime);
         var cast = Assert.IsType<RbCastSpellCard>(History.ReplayMessages[1]);
         Assert.Equal((90, new Vector3Proto(1, 0, -3)), (cast.ExecutionTick, cast.Position));
@@ -65,7 +73,15 @@ public sealed class BattleHistoryTests : HubTest
         long recent = Clock.ServiceNow.AddDays(-4).Ticks;
         long old = Clock.ServiceNow.AddDays(-6).Ticks;
         string[] kept = [ListFile, $"9_7_3_{recent}.replay", "short.replay", "7.battlelist"];
-        string[] cleared = ["7_2.battlelist", "8_3.battlelist", $"7_9_2_{recent}.replay", $"5_9_3_{recent}.replay", $"9_7_3_{old}.replay", $"9_7_3_{old}.replay.shared"];
+        string[] cleared =
+        [
+            "7_2.battlelist",
+            "8_3.battlelist",
+            $"7_9_2_{recent}.replay",
+            $"5_9_3_{recent}.replay",
+            $"9_7_3_{old}.replay",
+            $"9_7_3_{old}.replay.shared",
+        ];
         foreach (string name in kept.Concat(cleared))
             Host.Data.Write(name, []);
 
@@ -81,7 +97,10 @@ public sealed class BattleHistoryTests : HubTest
     public void ADamagedHistoryCostsOnlyItself(string content, bool encrypted)
     {
         var earlier = Store(daysAgo: 2);
-        Host.Data.WriteText(ListFile, encrypted ? AesEncryptor.AesEncrypt(content, AesEncryptor.TempGameDataAesKey)! : content);
+        Host.Data.WriteText(
+            ListFile,
+            encrypted ? AesEncryptor.AesEncrypt(content, AesEncryptor.TempGameDataAesKey)! : content
+        );
 
         History.LoadBattleRecords();
         Assert.Empty(History.BattleRecords);

@@ -112,7 +112,8 @@ public sealed class BattleCourseTests : SkirmishTest
 
         public override void OnPlayTimeEachSecond(int playTimeSeconds) => Seconds.Add(playTimeSeconds);
 
-        public override void OnPhaseLevelUpdated(byte newPhaseLevel) => PhaseTicks.Add(GameController.Current.GameControlTick);
+        public override void OnPhaseLevelUpdated(byte newPhaseLevel) =>
+            PhaseTicks.Add(GameController.Current.GameControlTick);
 
         public override void OnUnitSpawned(int teamId, UnitObject unit)
         {

@@ -39,7 +39,14 @@ public sealed class HandTests : SkirmishTest
     {
         using var battle = Begin(mode: GameModeType.Pvp);
         var (team, deck) = (battle.Right, battle.Right.BaseBattleSpellCards);
-        Receive(new RbCastSpellCard { TeamId = RightId, SpellCardId = deck[0].SpellCard.Id, SpellCardLevel = 1 });
+        Receive(
+            new RbCastSpellCard
+            {
+                TeamId = RightId,
+                SpellCardId = deck[0].SpellCard.Id,
+                SpellCardLevel = 1,
+            }
+        );
         Assert.Equal(300, team.TotalMana);
 
         battle.RunFor(2);
@@ -108,7 +115,10 @@ public sealed class HandTests : SkirmishTest
         var boosters = battle.Left.BoosterStateContext!;
 
         int[] relics = [2, 2, 1, 1, 1];
-        Assert.Equal([true, false, true, true, false], relics.Select(id => boosters.UseRelicCard(LeftId, id)).ToArray());
+        Assert.Equal(
+            [true, false, true, true, false],
+            relics.Select(id => boosters.UseRelicCard(LeftId, id)).ToArray()
+        );
         battle.RunFor(3);
 
         Assert.Equal((1, 500 + 800 + 800), (boosters.RelicCoinAmount, battle.Left.TotalMana));
@@ -135,7 +145,9 @@ public sealed class HandTests : SkirmishTest
         var card = battle.Left.BattleChampionCards[0];
         var champion = card.Champion!;
 
-        Assert.True(battle.Controller.OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0)));
+        Assert.True(
+            battle.Controller.OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0))
+        );
         Assert.Equal(0, battle.Left.TotalChampionMana);
         battle.RunFor(1);
         Assert.True(card.IsChampionAlive);
@@ -153,9 +165,11 @@ public sealed class HandTests : SkirmishTest
         Assert.True(card.IsUseable);
     }
 
-    private static void Cast(TeamHandler team, BattleSpellCard card) => team.TrySendCastSpellCardMessage(card, Vector3.Zero, null, null);
+    private static void Cast(TeamHandler team, BattleSpellCard card) =>
+        team.TrySendCastSpellCardMessage(card, Vector3.Zero, null, null);
 
-    private static void Boost(int boosterId) => Receive(new RbApplyUpgradeBooster { TeamId = LeftId, BoosterId = boosterId });
+    private static void Boost(int boosterId) =>
+        Receive(new RbApplyUpgradeBooster { TeamId = LeftId, BoosterId = boosterId });
 
     private sealed record ChampionSlot(BattleChampionCard BattleChampionCard) : IChampionSlot;
 

@@ -40,7 +40,11 @@ public sealed class HeadlessBattle : IDisposable
         G.GameContext = new GameContext
         {
             GameMode = match.Mode,
-            TeamDatas = [Team(LeftId, TeamSide.PlayerLeft, match.LeftDeckId), Team(RightId, TeamSide.PlayerRight, match.RightDeckId)],
+            TeamDatas =
+            [
+                Team(LeftId, TeamSide.PlayerLeft, match.LeftDeckId),
+                Team(RightId, TeamSide.PlayerRight, match.RightDeckId),
+            ],
             MyTeamSide = TeamSide.PlayerLeft,
             MasterUserUid = LeftId,
             RandomSeed = match.Seed,
@@ -53,7 +57,13 @@ public sealed class HeadlessBattle : IDisposable
         var field = new Node("Battle").EnterScene();
         G.MapManager = MapManager.Create(match.Field, field);
         Controller = field.Add<CampaignGameController>();
-        Controller.Init(new UserGameController.Argument { LeftTeamTransform = field.AddChild("Left"), RightTeamTransform = field.AddChild("Right") });
+        Controller.Init(
+            new UserGameController.Argument
+            {
+                LeftTeamTransform = field.AddChild("Left"),
+                RightTeamTransform = field.AddChild("Right"),
+            }
+        );
         host.RunUntil(() => Controller.Initialized, seconds: 1);
         RoomTaskProcessor.SetAiActive(LeftId, match.Bots);
         RoomTaskProcessor.SetAiActive(RightId, match.Bots);
@@ -62,7 +72,11 @@ public sealed class HeadlessBattle : IDisposable
         PlayerTeamData Team(int id, TeamSide side, int deckId)
         {
             var team = OfflineHelper.ComputerTeam(side, deckId, match.Level, match.AiId);
-            (team.Id, team.UserLevel, team.BaseObjectSettingIndex) = (id, match.Level, side == TeamSide.PlayerLeft ? 0 : 1);
+            (team.Id, team.UserLevel, team.BaseObjectSettingIndex) = (
+                id,
+                match.Level,
+                side == TeamSide.PlayerLeft ? 0 : 1
+            );
             return team;
         }
     }
@@ -78,7 +92,8 @@ public sealed class HeadlessBattle : IDisposable
     }
 
     /// <summary>Until that many ticks have been counted. Exact at 30 frames a second and above.</summary>
-    public void RunTo(int tick) => _host.RunUntil(() => Controller.IsBattleStarted && Controller.GameControlTick >= tick, LongestSeconds);
+    public void RunTo(int tick) =>
+        _host.RunUntil(() => Controller.IsBattleStarted && Controller.GameControlTick >= tick, LongestSeconds);
 
     public void RunFor(double seconds) => RunTo(Controller.GameControlTick + (int)Math.Round(seconds * 30));
 

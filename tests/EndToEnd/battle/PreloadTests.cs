@@ -10,15 +10,29 @@ public sealed class PreloadTests : SkirmishTest
     [Fact]
     public void MergingAddsCountsAndCapsSharedEffects()
     {
-        ResourceInfo[] rows = [new(Kind.Effect, "a", 10), new(Kind.Character, "1", 4), new(Kind.Effect, "b", 10), new(Kind.Effect, "a"), new(Kind.Character, "1", 4)];
-        Assert.Equal([new(Kind.Effect, "a", 5), new(Kind.Effect, "b", 10), new ResourceInfo(Kind.Character, "1", 8)], MergeResourceInfos(rows));
+        ResourceInfo[] rows =
+        [
+            new(Kind.Effect, "a", 10),
+            new(Kind.Character, "1", 4),
+            new(Kind.Effect, "b", 10),
+            new(Kind.Effect, "a"),
+            new(Kind.Character, "1", 4),
+        ];
+        Assert.Equal(
+            [new(Kind.Effect, "a", 5), new(Kind.Effect, "b", 10), new ResourceInfo(Kind.Character, "1", 8)],
+            MergeResourceInfos(rows)
+        );
     }
 
     [Fact]
     public void SpawnedUnitsMultiplyAndOneThatSpawnsItselfEndsTheWalk()
     {
         SkillDescriptionHelper.LoadUnitSkillDescMap(Champion)!.SpawnDesc = Spawning(Minion, 3);
-        SkillDescriptionHelper.LoadUnitSkillDescMap(Minion)!.SpawnDesc = Spawning(Minion, 2, new EffectDescription { Path = "fx_Ally", UseTeamColor = true });
+        SkillDescriptionHelper.LoadUnitSkillDescMap(Minion)!.SpawnDesc = Spawning(
+            Minion,
+            2,
+            new EffectDescription { Path = "fx_Ally", UseTeamColor = true }
+        );
 
         Assert.Equal(
             [($"{Champion}", 1), ($"{Minion}", 3), ($"{Minion}", 6), ("fx_Ally", 3), ("fx_Enemy", 3)],
@@ -26,7 +40,21 @@ public sealed class PreloadTests : SkirmishTest
         );
 
         static SkillDescription Spawning(int unitId, int count, params EffectDescription[] effects) =>
-            new() { ActionDescription = new() { BehaviourDescriptions = [new BehaviourDescSpawnUnits { UnitId = unitId, UnitCount = count, EffectDescriptions = effects }] } };
+            new()
+            {
+                ActionDescription = new()
+                {
+                    BehaviourDescriptions =
+                    [
+                        new BehaviourDescSpawnUnits
+                        {
+                            UnitId = unitId,
+                            UnitCount = count,
+                            EffectDescriptions = effects,
+                        },
+                    ],
+                },
+            };
     }
 
     [Fact]

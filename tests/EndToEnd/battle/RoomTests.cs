@@ -17,14 +17,53 @@ public sealed class RoomTests : SkirmishTest
         int minion = SpawnMinion(LeftId).Id;
         (RoomMessageBase Command, string Complaint)[] faulty =
         [
-            (new RbSpawnUnitObject { TeamId = LeftId, TableId = 12345, Id = 500 }, "Unknown unit"),
-            (new RbSpawnUnitObject { TeamId = LeftId, TableId = Minion, Id = minion }, "id is taken"),
-            (new RbSpawnUnitObject { TeamId = 99, TableId = Minion, Id = 501 }, "Team doesn't exist"),
-            (new RbSpawnChampion { TeamId = LeftId, TableId = Champion, Id = 502 }, "champion is not in the deck"),
+            (
+                new RbSpawnUnitObject
+                {
+                    TeamId = LeftId,
+                    TableId = 12345,
+                    Id = 500,
+                },
+                "Unknown unit"
+            ),
+            (
+                new RbSpawnUnitObject
+                {
+                    TeamId = LeftId,
+                    TableId = Minion,
+                    Id = minion,
+                },
+                "id is taken"
+            ),
+            (
+                new RbSpawnUnitObject
+                {
+                    TeamId = 99,
+                    TableId = Minion,
+                    Id = 501,
+                },
+                "Team doesn't exist"
+            ),
+            (
+                new RbSpawnChampion
+                {
+                    TeamId = LeftId,
+                    TableId = Champion,
+                    Id = 502,
+                },
+                "champion is not in the deck"
+            ),
             (new RbCastSpellCard { TeamId = LeftId, SpellCardId = Smite + 4 }, "spell is not in the deck"),
             (new RbCastSpellForBooster { TeamId = LeftId, SpellCardId = 12345 }, "Unknown spell card"),
             (new RbApplyUpgradeBooster { TeamId = LeftId, BoosterId = 12345 }, "Unknown booster"),
-            (new RbExecuteSkill { ActorId = minion, SkillExecutionInfo = new() { ActionType = (SkillActionType)77 } }, "ActionType=77"),
+            (
+                new RbExecuteSkill
+                {
+                    ActorId = minion,
+                    SkillExecutionInfo = new() { ActionType = (SkillActionType)77 },
+                },
+                "ActionType=77"
+            ),
             (new RbExecuteSkill { ActorId = minion }, "Unknown action"),
             (new RcUserReleased { ReleasedUserUid = 99 }, "not in this battle"),
             (new RqGameReady(), "Cannot find method"),
@@ -32,8 +71,18 @@ public sealed class RoomTests : SkirmishTest
         RoomMessageBase[] harmless =
         [
             new RbSyncUpdateHp { TargetId = 12345, DiffHp = -5 },
-            new RbExecuteSkill { ActorId = 12345, SkillExecutionInfo = new() { ActionType = SkillActionType.Default } },
-            new RbSpawnUnitObject { TeamId = RightId, TableId = Minion, Id = 503, Level = 1 },
+            new RbExecuteSkill
+            {
+                ActorId = 12345,
+                SkillExecutionInfo = new() { ActionType = SkillActionType.Default },
+            },
+            new RbSpawnUnitObject
+            {
+                TeamId = RightId,
+                TableId = Minion,
+                Id = 503,
+                Level = 1,
+            },
         ];
         int units = battle.Controller.UnitMap.Count;
 
@@ -76,8 +125,22 @@ public sealed class RoomTests : SkirmishTest
         int units = battle.Controller.UnitMap.Count;
         RoomMessageBase[] lost =
         [
-            new RbSpawnUnitObject { TeamId = RightId, TableId = Minion, Id = 500, Level = 1, ExecutionTick = 100 },
-            new RbSpawnUnitObject { TeamId = RightId, TableId = Minion, Id = 501, Level = 1, ExecutionTick = 179 },
+            new RbSpawnUnitObject
+            {
+                TeamId = RightId,
+                TableId = Minion,
+                Id = 500,
+                Level = 1,
+                ExecutionTick = 100,
+            },
+            new RbSpawnUnitObject
+            {
+                TeamId = RightId,
+                TableId = Minion,
+                Id = 501,
+                Level = 1,
+                ExecutionTick = 179,
+            },
         ];
 
         Receive(new RcSyncBattle { MaxGameControlTick = 175, LostMessages = lost });
@@ -123,7 +186,9 @@ public sealed class RoomTests : SkirmishTest
     public void ADisconnectionHoldsTheTickAndAReleasedOpponentLoses()
     {
         using var battle = Begin();
-        Receive(new RcPauseGame { DisconnectedUserUid = RightId, GameEndTimeTicks = Clock.ServiceNow.AddSeconds(2).Ticks });
+        Receive(
+            new RcPauseGame { DisconnectedUserUid = RightId, GameEndTimeTicks = Clock.ServiceNow.AddSeconds(2).Ticks }
+        );
         Host.RunFor(5);
         Assert.Equal(1, battle.Controller.GameControlTick);
         Assert.Equal([RightId], battle.Controller.DisconnectedUsers.Keys);

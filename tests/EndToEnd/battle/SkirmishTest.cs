@@ -53,7 +53,7 @@ public abstract class SkirmishTest : GameTest
 
     private const string Spell = """
         {
-          Id: ID, Name: "Spell", CastPositionType: "WholeBattleArea", SkillTrigger: {},
+          Id: ID, Name: "Spell", CastPositionType: "WholeBattleArea", SkillTrigger: { TargetDescription: { ObjectType: "ChampionAndMinion", Side: "Enemy" } },
           TargetingSpecForTrigger: { ObjectType: "ChampionAndMinion", Side: "Enemy", IsSingleTargeting: SINGLE, Range: { RangeIndicatorScale: { x: 8 } } },
           TargetingSpecForSkillEffect: { ObjectType: "ChampionAndMinion", Side: "Enemy", Range: { RangeType: "Sphere", SphereRadius: 4, SphereAngle: 360 } },
           ActionDescription: { BehaviourDescriptions: [{
@@ -76,9 +76,15 @@ public abstract class SkirmishTest : GameTest
             UnitRow(Champion, UnitObjectType.Champion, hp: 900, range: 3),
             UnitRow(Minion, UnitObjectType.MinionSmall, hp: 120, range: 3)
         );
-        Given<SummonerCard>("{ Id: 1, SummonerUnitId: 201901, GuardTowerUnitId: 202901, PhaseBoosterIds: [[1], [2]], MinionWaveGroups: [[1], [1, 1]] }");
+        Given<SummonerCard>(
+            "{ Id: 1, SummonerUnitId: 201901, GuardTowerUnitId: 202901, PhaseBoosterIds: [[1], [2]], MinionWaveGroups: [[1], [1, 1]] }"
+        );
         Given<ChampionCard>($"{{ Id: 1, IsEnable: true, UnitId: {Champion} }}");
-        Given<SpellCard>([.. Spells.Select(id => $"{{ Id: {id}, IsEnable: true, ManaCost: 2, CoolTimeSeconds: 20, AiValue: 10, AiValuePerTarget: 50, AiUsableStates: ['Fighting', 'Rest'] }}")]);
+        Given<SpellCard>([
+            .. Spells.Select(id =>
+                $"{{ Id: {id}, IsEnable: true, ManaCost: 2, CoolTimeSeconds: 20, AiValue: 10, AiValuePerTarget: 50, AiUsableStates: ['Fighting', 'Rest'] }}"
+            ),
+        ]);
         Given<MinionWave>($"{{ Id: 1, UnitId: {Minion}, PositonOffsetsFromSummoner: [[4, 5], [4, -5], [3, 6]] }}");
         Given<Booster>(
             BoosterRow(1, BoosterCategory.MinionWaveBooster, "0"),
@@ -91,7 +97,9 @@ public abstract class SkirmishTest : GameTest
             BoosterRow(8, BoosterCategory.RecoverHpAllyUnitsBooster, "0.1, 2")
         );
         Given<RelicCard>("{ Id: 1, Cost: 4, BoosterId: 7 }", "{ Id: 2, Cost: 1, BuyOnce: true, BoosterId: 4 }");
-        Given<Ai>("{ Id: 1, AiStartDelay: [1, 2], AiStateContextUpdateTick: 0.5, AiActionDelay: [0.2, 1], RandomAiValueForBattleLine: 5, RandomAiValueForSpell: 5, ShakeCastPosition: 1, EstimationValue: 1, ClimaxPower: 9999 }");
+        Given<Ai>(
+            "{ Id: 1, AiStartDelay: [1, 2], AiStateContextUpdateTick: 0.5, AiActionDelay: [0.2, 1], RandomAiValueForBattleLine: 5, RandomAiValueForSpell: 5, ShakeCastPosition: 1, EstimationValue: 1, ClimaxPower: 9999 }"
+        );
         Given<BotDeck>(
             $"{{ Id: {Deck}, SummonerCardId: 1, ChampionCardId0: 1, {string.Join(", ", Spells[..6].Select((id, slot) => $"SpellCardId{slot}: {id}"))} }}",
             $"{{ Id: {ShortDeck}, SummonerCardId: 1, SpellCardId0: {Smite}, SpellCardId1: {Smite + 1} }}"
@@ -111,19 +119,29 @@ public abstract class SkirmishTest : GameTest
     protected static UnitObject SpawnMinion(int teamId, float x = 0)
     {
         int id = OfflineHelper.AllocateUnitObjectId();
-        Receive(new RbSpawnUnitObject { TeamId = teamId, TableId = Minion, Id = id, Level = 1, Position = new Vector3(x, 0, 7).ToVector3Proto() });
+        Receive(
+            new RbSpawnUnitObject
+            {
+                TeamId = teamId,
+                TableId = Minion,
+                Id = id,
+                Level = 1,
+                Position = new Vector3(x, 0, 7).ToVector3Proto(),
+            }
+        );
         return GameController.Current.UnitMap[id];
     }
 
     protected static void Kill(UnitObject unit) => Receive(new RbSyncDeadUnitObject { TargetId = unit.Id });
 
-    private static void Given<TRow>(params string[] rows) => TableSlot.Of(typeof(TRow)).Load($"[{string.Join(',', rows)}]", delayedLoad: false);
+    private static void Given<TRow>(params string[] rows) =>
+        TableSlot.Of(typeof(TRow)).Load($"[{string.Join(',', rows)}]", delayedLoad: false);
 
     private static string UnitRow(int id, UnitObjectType type, int hp, int range) =>
         $$"""
-        { Id: {{id}}, UnitObjectType: "{{type}}", Path: "footman", AttackableTypes: ["All"], Height: 2, Radius: 0.8, Scale: 1, Exp: 20, CombatPower: 100,
-          Status: { MaxHp: {{hp}}, SightRange: 10, AttackRange: {{range}}, MoveSpeed: 4, AttackSpeed: 1, CriticalChance: 0.2 } }
-        """;
+            { Id: {{id}}, UnitObjectType: "{{type}}", Path: "footman", AttackableTypes: ["All"], Height: 2, Radius: 0.8, Scale: 1, Exp: 20, CombatPower: 100,
+              Status: { MaxHp: {{hp}}, SightRange: 10, AttackRange: {{range}}, MoveSpeed: 4, AttackSpeed: 1, CriticalChance: 0.2 } }
+            """;
 
     private static string BoosterRow(int id, BoosterCategory category, string values) =>
         $"{{ Id: {id}, BoosterSpec: {{ Category: '{category}', TargetFlag: 'All', Values: [{values}] }} }}";
@@ -146,6 +164,7 @@ public abstract class SkirmishTest : GameTest
 
         public string? LoadGameDataFile(string dataName) => bundles.LoadGameDataFile(dataName);
 
-        public IEnumerator LoadGameDataFile(string dataName, Action<string?> onLoaded) => bundles.LoadGameDataFile(dataName, onLoaded);
+        public IEnumerator LoadGameDataFile(string dataName, Action<string?> onLoaded) =>
+            bundles.LoadGameDataFile(dataName, onLoaded);
     }
 }

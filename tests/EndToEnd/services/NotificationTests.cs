@@ -35,7 +35,7 @@ public sealed class NotificationTests : GameTest, INotificationService
         manager.SetPvPRewardRemainCount(2);
         Assert.Empty(Reminders);
 
-        manager.BestStageIndex = () => 1000;
+        Fendrel.G.EnsureRemoteUc().User.BestStageIndex = 1000;
         manager.SetEventGoldRewardRemainCount(1);
         manager.SetPvPRewardRemainCount(2);
         Assert.Equal("Your PvP rewards reset in 3 hours.", Assert.Single(Reminders).Message);

@@ -75,7 +75,8 @@ public sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
 
     // The noise is never zero, and keeps the bot from always favouring one lane.
     private int LinePower(List<UnitObject> units, BattleLine line, float factor) =>
-        BotChance.GetRandom(1, Math.Max(AiTable.RandomAiValueForBattleLine, 1)) + (int)(factor * Power(units.InLine(line)));
+        BotChance.GetRandom(1, Math.Max(AiTable.RandomAiValueForBattleLine, 1))
+        + (int)(factor * Power(units.InLine(line)));
 
     private int FrontYardPower(IEnumerable<UnitObject> units) =>
         Power(units.Where(unit => VirelleUtility.IsInFrontYard(unit, Side)));

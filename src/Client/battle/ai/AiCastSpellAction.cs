@@ -35,7 +35,9 @@ public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, U
             return null;
         if (!skill.IsSingleTargeting)
             return new(card, position);
-        return FirstTarget(view, skill.TargetDescForTargeting, position) is { } target ? new(card, position, target) : null;
+        return FirstTarget(view, skill.TargetDescForTargeting, position) is { } target
+            ? new(card, position, target)
+            : null;
     }
 
     public override bool Send(AiArgument view)
@@ -87,7 +89,9 @@ public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, U
         var rule = GameRule.Data;
         bool alone =
             RoleOf(skill.SpawnUnitIdOfSpawnSpell).IsAssaultType()
-            && !view.AiTeamUnits.Exists(unit => EngineUtility.IsInRange(unit.Node.Position, place, rule.AiDistanceToSpawnAssaultUnit));
+            && !view.AiTeamUnits.Exists(unit =>
+                EngineUtility.IsInRange(unit.Node.Position, place, rule.AiDistanceToSpawnAssaultUnit)
+            );
         return alone ? rule.AiDecreaseValueToSpawnAssaultUnit : 0;
     }
 
@@ -112,7 +116,9 @@ public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, U
             AiActionCastSpellPositionType.EnemyForcusedLine => Near(LineSearchMode.ForcusedLine, own: false),
             AiActionCastSpellPositionType.EnemyOtherLine => Near(LineSearchMode.OtherLine, own: false),
             AiActionCastSpellPositionType.Summoner => Beside(view.AiTeamHandler.Summoner),
-            AiActionCastSpellPositionType.EnemySummoner => Beside(view.OtherTeamUnits.Find(unit => unit.UnitObjectType.IsSummoner())),
+            AiActionCastSpellPositionType.EnemySummoner => Beside(
+                view.OtherTeamUnits.Find(unit => unit.UnitObjectType.IsSummoner())
+            ),
             var other => throw new InvalidOperationException($"Invalid SpellPositionType in AiTriggerAction: {other}"),
         };
     }

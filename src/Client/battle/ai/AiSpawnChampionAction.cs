@@ -20,7 +20,8 @@ public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Posi
     public static AiSpawnChampionAction? Choose(AiArgument view, AiTriggerActionSpawnChampion script)
     {
         var usable = UsableCards(view);
-        var card = script.ChampionId < 1 ? AnyOf(usable) : usable.Find(card => card.ChampionCard.Id == script.ChampionId);
+        var card =
+            script.ChampionId < 1 ? AnyOf(usable) : usable.Find(card => card.ChampionCard.Id == script.ChampionId);
         if (card is null)
             return null;
 
@@ -36,7 +37,9 @@ public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Posi
                 AiActionSpawnPositionType.EnemyForcusedLine => Near(LineSearchMode.ForcusedLine, own: false),
                 AiActionSpawnPositionType.EnemyOtherLine => Near(LineSearchMode.OtherLine, own: false),
                 AiActionSpawnPositionType.Summoner => GetPositionNearByUnit(view, placing, view.AiTeamHandler.Summoner),
-                var other => throw new InvalidOperationException($"Invalid spawnPositionType in AiTriggerAction: {other}"),
+                var other => throw new InvalidOperationException(
+                    $"Invalid spawnPositionType in AiTriggerAction: {other}"
+                ),
             }
         );
     }
@@ -50,7 +53,7 @@ public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Posi
     }
 
     private static List<BattleChampionCard> UsableCards(AiArgument view) =>
-        view.AiTeamHandler.HasEnoughCostToSpawnChampion
+        view.AiTeamHandler.HasEnoughCostToSpawnChampion()
             ? [.. view.AiTeamHandler.BattleChampionCards.Where(card => card.IsUseable)]
             : [];
 

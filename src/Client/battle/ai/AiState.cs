@@ -13,7 +13,8 @@ public abstract class AiState
     public abstract AiState GetNextState(AiArgument view);
 
     protected static bool IsBaseInCombat(TeamHandler team) =>
-        team.Summoner?.CurrentTarget is not null || (team.GuardTowers?.Any(tower => tower.CurrentTarget is not null) ?? false);
+        team.Summoner?.CurrentTarget is not null
+        || (team.GuardTowers?.Any(tower => tower.CurrentTarget is not null) ?? false);
 }
 
 /// <summary>Plays whatever it can, until it is outmatched or spent.</summary>
@@ -45,7 +46,8 @@ public sealed class RestState : AiState
     public override AiState GetNextState(AiArgument view)
     {
         bool threatened =
-            IsBaseInCombat(view.AiTeamHandler) && view.OtherTeamPower >= GameRule.Data.AiCombatPowerValueFromRestToFighting;
+            IsBaseInCombat(view.AiTeamHandler)
+            && view.OtherTeamPower >= GameRule.Data.AiCombatPowerValueFromRestToFighting;
         return threatened || view.AiTeamHandler.TotalMana >= G.GameContext.MaxSpellMana ? new FightingState() : this;
     }
 }

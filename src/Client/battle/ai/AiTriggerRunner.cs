@@ -30,7 +30,9 @@ internal sealed class AiTriggerRunner(AiArgument view, PlayerTeamData teamData)
 
         var action = trigger.Actions.ElementAtOrDefault(_actionIndex++);
         bool done = action is not null && Perform(action);
-        bool isLast = trigger.ActionExecutionType == AiTriggerActionExecutionType.RandomOne || _actionIndex >= trigger.Actions.Length;
+        bool isLast =
+            trigger.ActionExecutionType == AiTriggerActionExecutionType.RandomOne
+            || _actionIndex >= trigger.Actions.Length;
         if (!done || isLast || _finishTick <= tick)
             Finish();
         return done ? action : null;
@@ -57,7 +59,8 @@ internal sealed class AiTriggerRunner(AiArgument view, PlayerTeamData teamData)
             AiTriggerActionExecuteActiveSkill skill => AiCastActiveSkillAction.Choose(view, skill.ChampionId),
             _ => null,
         };
-        _previousPosition = (action as AiCastSpellAction)?.Position ?? (action as AiSpawnChampionAction)?.Position ?? _previousPosition;
+        _previousPosition =
+            (action as AiCastSpellAction)?.Position ?? (action as AiSpawnChampionAction)?.Position ?? _previousPosition;
         return action?.Send(view) ?? false;
     }
 
@@ -77,10 +80,14 @@ internal sealed class AiTriggerRunner(AiArgument view, PlayerTeamData teamData)
             AiTriggerConditionTriggerLimit c => _triggeredCounts.GetValueOrDefault(trigger) < c.Count,
             AiTriggerConditionLineState c => Between(c.ValueMin, LinePower(c.TriggerLine, c.TriggerTeam), c.ValueMax),
             AiTriggerConditionWeakHonorBuilding c => view.OtherTeamUnits.Exists(unit =>
-                unit.UnitObjectType.IsBelongTo(c.SummonerOnly ? UnitObjectTypeFlag.Summoner : UnitObjectTypeFlag.HonorBuilding)
+                unit.UnitObjectType.IsBelongTo(
+                    c.SummonerOnly ? UnitObjectTypeFlag.Summoner : UnitObjectTypeFlag.HonorBuilding
+                )
                 && unit.HpShare() <= c.Value
             ),
-            AiTriggerConditionEnemyGuardTowerCount c => view.OtherTeamUnits.Count(unit => unit.UnitObjectType.IsGuardTower()) == c.Value,
+            AiTriggerConditionEnemyGuardTowerCount c => view.OtherTeamUnits.Count(unit =>
+                unit.UnitObjectType.IsGuardTower()
+            ) == c.Value,
             AiTriggerConditionPlayTime c => Between(c.ValueMin, GameController.Instance!.PlayTime, c.ValueMax),
             _ => true,
         };

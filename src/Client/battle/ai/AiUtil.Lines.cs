@@ -40,7 +40,9 @@ public static partial class AiUtil
     private static bool OtherLineNeedsAChampion(AiArgument view, List<UnitObject> units)
     {
         bool otherIsTop = view.AiOtherLine == BattleLine.TopLine;
-        var tower = units.Find(unit => unit.UnitObjectType.IsGuardTower() && VirelleUtility.IsTopLinePosition(unit) == otherIsTop);
+        var tower = units.Find(unit =>
+            unit.UnitObjectType.IsGuardTower() && VirelleUtility.IsTopLinePosition(unit) == otherIsTop
+        );
         bool closeFight =
             Math.Abs(view.AiOtherLinePower - view.OtherTeamOtherLinePower) <= GameRule.Data.AiCombatPowerDiffOtherLine
             && view.AiOtherLinePower + view.OtherTeamOtherLinePower >= GameRule.Data.AiCombatPowerSumOtherLine;

@@ -16,7 +16,12 @@ public static partial class AiUtil
     {
         var targets = skill.SkillTrigger?.TargetDescription;
         if (targets is null)
-            G.Logger.GameErrorFormat(nameof(GetSingleTargetForAiSpell), "Has no aiTargetDescription.", "SkillDescName={0}", skill.Name);
+            G.Logger.GameErrorFormat(
+                nameof(GetSingleTargetForAiSpell),
+                "Has no aiTargetDescription.",
+                "SkillDescName={0}",
+                skill.Name
+            );
         return FirstTarget(view, targets, null);
     }
 
@@ -31,11 +36,14 @@ public static partial class AiUtil
             return null;
         var candidates = Targetable(view, spec.Side, spec.ObjectType);
         var targets = (
-            skill.SkillTrigger?.TargetDescription?.ApplyFilters(candidates, view.AiTeamHandler.Team, null, true) ?? candidates
+            skill.SkillTrigger?.TargetDescription?.ApplyFilters(view.AiTeamHandler.Team, candidates, null, true)
+            ?? candidates
         ).ToList();
 
         var (best, bestCount) = (default(UnitObject), 0);
-        foreach (var centre in Sample(Targetable(view, spec.Side, UnitObjectTypeFlag.All), GameRule.Data.AiSamplingMaxCount))
+        foreach (
+            var centre in Sample(Targetable(view, spec.Side, UnitObjectTypeFlag.All), GameRule.Data.AiSamplingMaxCount)
+        )
         {
             var caught = targets.FindAll(target => PredicateInSkillSpecRange(target, centre.Node.Position, range));
             int count = GetTargetCountByEachCounterType(caught, spell.FavorableCounterTypeFlag);
@@ -76,18 +84,20 @@ public static partial class AiUtil
         applies && cards.Exists(match) ? cards.FindAll(match) : null;
 
     internal static UnitObject? FirstTarget(AiArgument view, TargetDescription? description, Vector3? position) =>
-        description?.GetTargets(view.AiTeamHandler.Team, position, true)?.FirstOrDefault();
+        description?.GetTargets(view.AiTeamHandler.Team, position ?? Vector3.Zero, true)?.FirstOrDefault();
 
     private static int GetTargetCountByEachCounterType(List<UnitObject> targets, UnitCounterTypeFlag favourable) =>
-        targets.Count(target => !target.IsBelongToCounterType(favourable)) + GetTargetCountByCounterType(targets, favourable);
+        targets.Count(target => !target.IsBelongToCounterType(favourable))
+        + GetTargetCountByCounterType(targets, favourable);
 
     private static bool PredicateInSkillSpecRange(UnitObject target, Vector3 centre, TargetingRange range)
     {
         float distance = Math.Max(Vector3.Distance(target.Node.Position, centre) - target.Radius, 0);
-        return range.Type switch
+        return range.RangeType switch
         {
             AttackObjectType.Box => distance <= Math.Max(range.BoxSize.X, range.BoxSize.Z),
-            AttackObjectType.Sphere => distance >= range.SphereInnerRadius && (range.SphereRadius <= 0 || distance <= range.SphereRadius),
+            AttackObjectType.Sphere => distance >= range.SphereInnerRadius
+                && (range.SphereRadius <= 0 || distance <= range.SphereRadius),
             _ => false,
         };
     }

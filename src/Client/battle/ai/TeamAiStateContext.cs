@@ -50,7 +50,10 @@ public sealed class TeamAiStateContext
         else if (ChooseNormalAction() is { } action)
         {
             // The move goes out at once; its delay only holds back the next decision.
-            _nextDecisionTick = Math.Max(_nextDecisionTick, TickAfter(SomewhereIn(Row.AiActionDelay) * _carelessness) + 1);
+            _nextDecisionTick = Math.Max(
+                _nextDecisionTick,
+                TickAfter(SomewhereIn(Row.AiActionDelay) * _carelessness) + 1
+            );
             action.Send(_view);
         }
     }
@@ -58,7 +61,7 @@ public sealed class TeamAiStateContext
     /// <param name="botWinPoints">How many more buildings the bot has destroyed than lost.</param>
     public void OnGuardTowerDead(int botWinPoints)
     {
-        if (G.Uc?.IsTutorialCompleted(TutorialType.InGameTutorialStage6) == true)
+        if (G.HasUc && G.Uc.IsTutorialCompleted(UserTutorial.InGameTutorialStage6))
             _carelessness = 1 + Row.CarelessFactor * Math.Max(botWinPoints, 0);
     }
 

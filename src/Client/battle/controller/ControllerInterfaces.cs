@@ -34,8 +34,12 @@ public interface IUnitSpawnController
     List<UnitObject>? FindTargetableUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag, int excludeId);
 
     /// <summary>Appends to the caller's list, for searches that run on every step.</summary>
-    void CollectTargetableUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag, int excludeId, List<UnitObject> found) =>
-        found.AddRange(FindTargetableUnits(teamSide, targetObjectTypeFlag, excludeId) ?? []);
+    void CollectTargetableUnits(
+        TeamSide teamSide,
+        UnitObjectTypeFlag targetObjectTypeFlag,
+        int excludeId,
+        List<UnitObject> found
+    ) => found.AddRange(FindTargetableUnits(teamSide, targetObjectTypeFlag, excludeId) ?? []);
 
     UnitObject? FindUnit(int id);
     UnitObject[]? FindUnits(int[]? ids);
@@ -45,7 +49,14 @@ public interface IUnitSpawnController
 
     /// <param name="attackUnitId">The killer's row in the unit table.</param>
     /// <param name="attackSpellCardId">The killing spell card, or 0.</param>
-    void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp);
+    void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    );
     void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType);
     void OnActiveSkillExecuted(int teamId, UnitObject actor);
     void OnPassiveSkillExecuted(int teamId, UnitObject actor);

@@ -33,7 +33,8 @@ public sealed class GameCameraRule
     public float RotateYDegreeEachStep { get; set; } = 30;
     public float MoveUpAndDownEachStep { get; set; } = 2.5f;
     public float TransitionTime { get; set; } = 0.5f;
-    public GameCameraOption[] Options { get; } = [.. Enumerable.Range(0, CameraCount).Select(_ => new GameCameraOption())];
+    public GameCameraOption[] Options { get; } =
+    [.. Enumerable.Range(0, CameraCount).Select(_ => new GameCameraOption())];
 }
 
 /// <summary>The zoom steps of one camera.</summary>

@@ -48,7 +48,14 @@ public abstract class GameControlListener
 
     public virtual void OnUnitSpawned(int teamId, UnitObject unit) { }
 
-    public virtual void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp) { }
+    public virtual void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    ) { }
 
     public virtual void OnGuardTowerDead(TeamHandler[] teamHandlers) { }
 

@@ -6,11 +6,25 @@ namespace Client;
 // something unknown is logged and dropped.
 public abstract partial class GameController
 {
-    public virtual void OnCastBattleSpellCard(int teamId, int spellCardId, byte spellCardLevel, UnitObject[]? targets, Vector3 position, int executionTickCount)
+    public virtual void OnCastBattleSpellCard(
+        int teamId,
+        int spellCardId,
+        byte spellCardLevel,
+        UnitObject[]? targets,
+        Vector3 position,
+        int executionTickCount
+    )
     {
         if (
             GetTeamHandler(teamId) is not { } team
-            || !team.OnCastBattleSpellCard(spellCardId, spellCardLevel, targets, position, executionTickCount, out int manaCost)
+            || !team.OnCastBattleSpellCard(
+                spellCardId,
+                spellCardLevel,
+                targets,
+                position,
+                executionTickCount,
+                out int manaCost
+            )
         )
             return;
         OnSpellCardCasted(teamId, spellCardId, manaCost, position);
@@ -27,11 +41,23 @@ public abstract partial class GameController
 
     public void OnSpawnChampion(int teamId, int tableId, int id, Vector3 position, SkillExecutionInfo? info)
     {
-        if (CanSpawn(tableId, id) && GetTeamHandler(teamId) is { } team && team.OnSpawnChampion(tableId, id, position, info))
+        if (
+            CanSpawn(tableId, id)
+            && GetTeamHandler(teamId) is { } team
+            && team.OnSpawnChampion(tableId, id, position, info)
+        )
             UiHandler?.OnSpawnChampion(teamId, tableId);
     }
 
-    public void OnSpawnUnit(int teamId, int tableId, int id, ushort level, Vector3 position, SkillExecutionInfo? info, int degree)
+    public void OnSpawnUnit(
+        int teamId,
+        int tableId,
+        int id,
+        ushort level,
+        Vector3 position,
+        SkillExecutionInfo? info,
+        int degree
+    )
     {
         if (CanSpawn(tableId, id))
             GetTeamHandler(teamId)?.OnSpawnUnit(this, tableId, id, level, position, info, degree);

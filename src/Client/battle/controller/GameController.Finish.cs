@@ -32,7 +32,11 @@ public abstract partial class GameController
     /// <summary>A win before the time-out is worth the most; otherwise a side gets what it has destroyed.</summary>
     public Dictionary<TeamSide, byte> GetHonorChestPointsEachTeam(TeamSide winnerSide, BattleEndType endType)
     {
-        return new() { [TeamSide.PlayerLeft] = PointsOf(TeamSide.PlayerLeft), [TeamSide.PlayerRight] = PointsOf(TeamSide.PlayerRight) };
+        return new()
+        {
+            [TeamSide.PlayerLeft] = PointsOf(TeamSide.PlayerLeft),
+            [TeamSide.PlayerRight] = PointsOf(TeamSide.PlayerRight),
+        };
 
         byte PointsOf(TeamSide side) =>
             (byte)(

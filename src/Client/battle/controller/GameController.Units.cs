@@ -37,18 +37,32 @@ public abstract partial class GameController
         return found;
     }
 
-    public List<UnitObject>? FindTargetableUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag, int excludeId)
+    public List<UnitObject>? FindTargetableUnits(
+        TeamSide teamSide,
+        UnitObjectTypeFlag targetObjectTypeFlag,
+        int excludeId
+    )
     {
         List<UnitObject> found = [];
         CollectTargetableUnits(teamSide, targetObjectTypeFlag, excludeId, found);
         return found.Count > 0 ? found : null;
     }
 
-    public void CollectTargetableUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag, int excludeId, List<UnitObject> found)
+    public void CollectTargetableUnits(
+        TeamSide teamSide,
+        UnitObjectTypeFlag targetObjectTypeFlag,
+        int excludeId,
+        List<UnitObject> found
+    )
     {
         foreach (var unit in UnitMap.Values)
         {
-            if (IsAlive(unit, teamSide, targetObjectTypeFlag) && unit.IsTargetable && !unit.IsHidden && unit.Id != excludeId)
+            if (
+                IsAlive(unit, teamSide, targetObjectTypeFlag)
+                && unit.IsTargetable
+                && !unit.IsHidden
+                && unit.Id != excludeId
+            )
                 found.Add(unit);
         }
     }
@@ -58,8 +72,7 @@ public abstract partial class GameController
         && IsBackPosition(team.Side, team.GuardTowerPositionX - offset * team.TeamForward.X, target.Position.X);
 
     public bool IsBackPositionOfRetreatEndPosition(int teamId, UnitObject target) =>
-        GetTeamHandler(teamId) is { } team
-        && IsBackPosition(team.Side, target.RetreatEndPositionX, target.Position.X);
+        GetTeamHandler(teamId) is { } team && IsBackPosition(team.Side, target.RetreatEndPositionX, target.Position.X);
 
     /// <summary>Whether a retreating unit has an ally in its lane to hide behind, at least the offset ahead of it.</summary>
     public bool IsBackPositionOfRetreatEndPositionOnSameLine(int teamId, float offset, UnitObject target)
@@ -98,9 +111,23 @@ public abstract partial class GameController
         );
     }
 
-    public virtual void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp) =>
+    public virtual void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    ) =>
         Raise(
-            (team: deadUnitTeamId, dead: deadUnitObj, killer: attackUnitObj, attackUnitId, attackSpellCardId, isDropExp),
+            (
+                team: deadUnitTeamId,
+                dead: deadUnitObj,
+                killer: attackUnitObj,
+                attackUnitId,
+                attackSpellCardId,
+                isDropExp
+            ),
             static (l, e) => l.OnUnitDead(e.team, e.dead, e.killer, e.attackUnitId, e.attackSpellCardId, e.isDropExp)
         );
 

@@ -8,7 +8,11 @@ namespace Client;
 /// Owns one battle. It turns fixed steps into control ticks, the only clock by which a battle is decided, and holds
 /// the teams, the units and the seeded generator. See <see cref="StepOrder"/> for what happens within a step.
 /// </summary>
-public abstract partial class GameController : Component, IGameStateController, IUnitSpawnController, ISkillToolController
+public abstract partial class GameController
+    : Component,
+        IGameStateController,
+        IUnitSpawnController,
+        ISkillToolController
 {
     private readonly ControllerInstanceAccessor<IGameStateController> _gameStateControllerAccessor = new();
     private readonly ControllerInstanceAccessor<IUnitSpawnController> _unitSpawnControllerAccessor = new();
@@ -147,7 +151,10 @@ public abstract partial class GameController : Component, IGameStateController, 
 
     public virtual void CleanToRestartReplay() { }
 
-    public virtual void OnRequestSyncBattle(RoomMessageBase[] lostMessages, Dictionary<int, int> lastReceivedSequenceIdMap) { }
+    public virtual void OnRequestSyncBattle(
+        RoomMessageBase[] lostMessages,
+        Dictionary<int, int> lastReceivedSequenceIdMap
+    ) { }
 
     public virtual void OnSyncBattle(RcSyncBattle rb) { }
 

@@ -50,7 +50,13 @@ public partial class UserGameController
         return false;
     }
 
-    public virtual void OnChampionActiveSkillGesture(GestureType type, UnitObject? actor, IChampionSlot? slot, Vector3? position, UnitObject? target)
+    public virtual void OnChampionActiveSkillGesture(
+        GestureType type,
+        UnitObject? actor,
+        IChampionSlot? slot,
+        Vector3? position,
+        UnitObject? target
+    )
     {
         switch (type, actor, position)
         {
@@ -65,7 +71,11 @@ public partial class UserGameController
                 break;
             case (GestureType.Release, _, _):
                 OnActiveSkillReleased(actor, slot);
-                if (actor is not null && (position is not null || target is not null) && actor.CheckExecuteActiveAction())
+                if (
+                    actor is not null
+                    && (position is not null || target is not null)
+                    && actor.CheckExecuteActiveAction()
+                )
                     actor.SendExecuteActiveAction(position ?? Vector3.Zero, target);
                 break;
         }
@@ -89,7 +99,10 @@ public partial class UserGameController
     public void ClearReservedSpell()
     {
         // A reservation that has been cast meanwhile has left its slot waiting for the next card.
-        if (_reservedBattleSpellCardSlot is { BattleSpellCard: { } card } slot && MyTeamHandler.BattleSpellCards.Contains(card))
+        if (
+            _reservedBattleSpellCardSlot is { BattleSpellCard: { } card } slot
+            && MyTeamHandler.BattleSpellCards.Contains(card)
+        )
             slot.ResetFormat();
         _reservedBattleSpellCardSlot = null;
         MyTeamHandler.ClearReservedSpell();

@@ -26,7 +26,14 @@ public partial class UserGameController
         OnPhaseLevelUpdated(newPhaseLevel);
     }
 
-    public override void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp)
+    public override void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    )
     {
         base.OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
         if (isDropExp && Unit.Table[deadUnitObj.TableId].Exp is > 0 and var exp)

@@ -6,13 +6,17 @@ public partial class UserGameController
 {
     private Routine? _resynchronisation;
 
-    public override void OnRequestSyncBattle(RoomMessageBase[] lostMessages, Dictionary<int, int> lastReceivedSequenceIdMap)
+    public override void OnRequestSyncBattle(
+        RoomMessageBase[] lostMessages,
+        Dictionary<int, int> lastReceivedSequenceIdMap
+    )
     {
         ShowSyncNotice();
         RoomTaskProcessor.RequestSyncBattle(GameControlTick, lostMessages, lastReceivedSequenceIdMap);
     }
 
-    public override void OnSyncBattle(RcSyncBattle rb) => _resynchronisation = Run(ProcessSyncBattle(rb, _resynchronisation));
+    public override void OnSyncBattle(RcSyncBattle rb) =>
+        _resynchronisation = Run(ProcessSyncBattle(rb, _resynchronisation));
 
     /// <summary>Runs the messages that this client missed, and waits paused at the tick that the room has reached.</summary>
     private IEnumerator ProcessSyncBattle(RcSyncBattle rb, Routine? earlier)

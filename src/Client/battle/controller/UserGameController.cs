@@ -159,7 +159,12 @@ public partial class UserGameController : GameController
         var position = loser.Summoner.Position;
         CameraController?.LookAt(position, 1);
         yield return Wait.StepSeconds(1);
-        yield return EffectManager.ProcessShowEffect(Constant.Asset.EffectName.SummonerExplosion, position + 2 * Vector3.UnitY, 4, isPausable: true);
+        yield return EffectManager.ProcessShowEffect(
+            Constant.Asset.EffectName.SummonerExplosion,
+            position + 2 * Vector3.UnitY,
+            4,
+            isPausable: true
+        );
         yield return Wait.StepSeconds(2);
         CameraController?.Shake(CameraShakeType.Hit, 1, 0.5f);
         CameraController?.PlayShockWave(1);

@@ -30,13 +30,19 @@ public sealed class FieldLayout
     public Rally[]? EndRallyPoints;
 
     public static FieldLayout Load(string name) =>
-        Parse(Assets.ReadText($"maps/fields/{name}.json") ?? throw new FileNotFoundException($"There is no field '{name}'."));
+        Parse(
+            Assets.ReadText($"maps/fields/{name}.json")
+                ?? throw new FileNotFoundException($"There is no field '{name}'.")
+        );
 
     public static FieldLayout Parse(string json) =>
-        JsonHelper.DeserializeObject<FieldLayout>(json) is { WholeBattleArea.Length: 4, Summoner.Length: 2, EndRallyPoints.Length: > 0 } layout
+        JsonHelper.DeserializeObject<FieldLayout>(json)
+            is { WholeBattleArea.Length: 4, Summoner.Length: 2, EndRallyPoints.Length: > 0 } layout
         && layout.Spawnable?.ContainsKey(MapManager.ExtendAreaIndex.Base) == true
             ? layout
-            : throw new InvalidDataException("A field needs its area, a summoner, a base outline and an end rally point.");
+            : throw new InvalidDataException(
+                "A field needs its area, a summoner, a base outline and an end rally point."
+            );
 
     public sealed record Blocked(float[] Area, MapManager.InvalidSpawnAreaType Type);
 

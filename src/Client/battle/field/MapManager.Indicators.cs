@@ -24,9 +24,14 @@ public partial class MapManager
         foreach (var (step, outline) in AreaOf(teamSide).Outlines)
         {
             var forbidden = EngineUtility.DifferencePolygon(whole, [EngineUtility.DifferencePolygon(outline, walls)]);
-            _invalidSpawnAreaIndicatorMap[step] = MakeIndicator($"{teamSide} InvalidSpawnAreaIndicator {step}", forbidden);
+            _invalidSpawnAreaIndicatorMap[step] = MakeIndicator(
+                $"{teamSide} InvalidSpawnAreaIndicator {step}",
+                forbidden
+            );
         }
-        _centerWallTypeIndicators.AddRange(walls.Select(wall => MakeIndicator("CenterWall InvalidSpawnAreaIndicator", wall)));
+        _centerWallTypeIndicators.AddRange(
+            walls.Select(wall => MakeIndicator("CenterWall InvalidSpawnAreaIndicator", wall))
+        );
     }
 
     public void OnBattleFinished()
@@ -43,7 +48,8 @@ public partial class MapManager
             indicator.Active = step == AreaOf(side).Step;
     }
 
-    public void ShowCenterWallAreaIndicator() => _centerWallTypeIndicators.ForEach(indicator => indicator.Active = true);
+    public void ShowCenterWallAreaIndicator() =>
+        _centerWallTypeIndicators.ForEach(indicator => indicator.Active = true);
 
     public void HideInvalidSpawnAreaIndicator()
     {
@@ -68,7 +74,9 @@ public partial class MapManager
     private Node MakeIndicator(string name, Vector2[] corners)
     {
         var indicator = new Node(name) { Active = false, LocalPosition = Vector3.UnitY * IndicatorHeight };
-        indicator.Add(new GroundPolygon([.. corners.SelectMany((corner, i) => new[] { Cut(corner, i - 1), Cut(corner, i + 1) })]));
+        indicator.Add(
+            new GroundPolygon([.. corners.SelectMany((corner, i) => new[] { Cut(corner, i - 1), Cut(corner, i + 1) })])
+        );
         return Node.AddChild(indicator);
 
         Vector2 Cut(Vector2 corner, int towards) =>

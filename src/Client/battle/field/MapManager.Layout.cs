@@ -62,7 +62,8 @@ public partial class MapManager
 
     private static Vector2 Point(float[] at, int side) => new(at[0] * side, at[1]);
 
-    private static Rect Area(float[] corners, int side) => Rect.FromCorners(Point(corners, side), Point(corners[2..], side));
+    private static Rect Area(float[] corners, int side) =>
+        Rect.FromCorners(Point(corners, side), Point(corners[2..], side));
 
     private void Build(FieldLayout layout)
     {
@@ -75,7 +76,9 @@ public partial class MapManager
         InvalidSpawnAreas =
         [
             .. sides
-                .SelectMany(side => (layout.InvalidSpawnAreas ?? []).Select(area => new InvalidSpawn(Area(area.Area, side), area.Type)))
+                .SelectMany(side =>
+                    (layout.InvalidSpawnAreas ?? []).Select(area => new InvalidSpawn(Area(area.Area, side), area.Type))
+                )
                 .Distinct(),
         ];
         TeamBaseObjectSettings = [.. sides.Select(BaseOf)];
@@ -94,7 +97,12 @@ public partial class MapManager
         TeamBaseObjectSetting BaseOf(int side) =>
             new(
                 Point(layout.Summoner, side).OnGround(layout.SummonerOffsetY),
-                [.. (layout.GuardTowers ?? []).Select(tower => new TeamBaseObjectSetting.GuardTower(tower.Opens, Point(tower.At, side).OnGround()))]
+                [
+                    .. (layout.GuardTowers ?? []).Select(tower => new TeamBaseObjectSetting.GuardTower(
+                        tower.Opens,
+                        Point(tower.At, side).OnGround()
+                    )),
+                ]
             );
 
         RallyPoint[] Place(FieldLayout.Rally[]? points) =>
@@ -102,7 +110,9 @@ public partial class MapManager
                 .. sides
                     .SelectMany(side => (points ?? []).Select(point => (At: Point(point.At, side), point.Radius)))
                     .Distinct()
-                    .Select(point => rallyParent.AddChild(nameof(RallyPoint)).Add(new RallyPoint(point.At.OnGround(), point.Radius))),
+                    .Select(point =>
+                        rallyParent.AddChild(nameof(RallyPoint)).Add(new RallyPoint(point.At.OnGround(), point.Radius))
+                    ),
             ];
     }
 
@@ -111,7 +121,9 @@ public partial class MapManager
     {
         var area = WholeBattleArea.Grow(GroundMargin);
         var ground = Node.AddChild(new Node("Ground") { Layer = Constant.Layer.Ground });
-        ground.Add(new BoxVolume { Center = area.Center.OnGround(-GroundDepth / 2), Size = area.Size.OnGround(GroundDepth) });
+        ground.Add(
+            new BoxVolume { Center = area.Center.OnGround(-GroundDepth / 2), Size = area.Size.OnGround(GroundDepth) }
+        );
         ground.Add(new MapObject { IsGround = true });
     }
 

@@ -34,7 +34,10 @@ public partial class MapManager : Component
 
         bool IsHole(InvalidSpawnAreaType type) =>
             type == InvalidSpawnAreaType.OverlapInSpawnableArea
-            || (type == InvalidSpawnAreaType.DifferenceButOverlapInFullExtendArea && extendIndex == ExtendAreaIndex.FullExtend);
+            || (
+                type == InvalidSpawnAreaType.DifferenceButOverlapInFullExtendArea
+                && extendIndex == ExtendAreaIndex.FullExtend
+            );
     }
 
     public bool IsFullExtend(TeamSide teamSide) => AreaOf(teamSide).Step == ExtendAreaIndex.FullExtend;
@@ -64,7 +67,12 @@ public partial class MapManager : Component
     }
 
     /// <summary>A place outside the rectangle is drawn in towards its centre.</summary>
-    public Vector3 GetNearestPositionInWholeBattleArea(Rect areaRect, Vector3 inputPosition, bool isSpawnMode, TeamSide side)
+    public Vector3 GetNearestPositionInWholeBattleArea(
+        Rect areaRect,
+        Vector3 inputPosition,
+        bool isSpawnMode,
+        TeamSide side
+    )
     {
         if (!areaRect.Contains(inputPosition.XZ()))
             return Crossing(areaRect, areaRect.Center, inputPosition.XZ()).OnGround();
@@ -103,7 +111,9 @@ public partial class MapManager : Component
         var (from, to) = (fromPosition.XZ(), toPosition.XZ());
         if (from == to || WholeBattleArea.Contains(to))
             return toPosition;
-        return (WholeBattleArea.Contains(from) ? Crossing(WholeBattleArea, from, to) : PushToEdge(WholeBattleArea, to)).OnGround();
+        return (
+            WholeBattleArea.Contains(from) ? Crossing(WholeBattleArea, from, to) : PushToEdge(WholeBattleArea, to)
+        ).OnGround();
     }
 
     public bool IsArrivedRallyPointLine(Vector3 foward, Vector3 position, Vector3 destination) =>
@@ -152,14 +162,24 @@ public partial class MapManager : Component
     {
         var offset = point - rect.Center;
         return Math.Abs(offset.Y) * rect.Width < Math.Abs(offset.X) * rect.Height
-            ? point with { X = offset.X > 0 ? rect.XMax : rect.X }
-            : point with { Y = offset.Y > 0 ? rect.YMax : rect.Y };
+            ? point with
+            {
+                X = offset.X > 0 ? rect.XMax : rect.X,
+            }
+            : point with
+            {
+                Y = offset.Y > 0 ? rect.YMax : rect.Y,
+            };
     }
 
     private SideArea AreaOf(TeamSide side) => side == TeamSide.PlayerLeft ? _left : _right;
 
     private Vector2[][] InvalidPolygons(Func<InvalidSpawnAreaType, bool> wanted) =>
-        [.. InvalidSpawnAreas.Where(invalid => wanted(invalid.Type)).Select(invalid => EngineUtility.RectToPolygon(invalid.Area))];
+        [
+            .. InvalidSpawnAreas
+                .Where(invalid => wanted(invalid.Type))
+                .Select(invalid => EngineUtility.RectToPolygon(invalid.Area)),
+        ];
 
     private sealed class SideArea
     {

@@ -29,7 +29,12 @@ public class DefaultMoveStateFactory : MoveSystem.IStateFactory
 
     private static MoveBaseState? Refuse(MoveStateType stateType)
     {
-        G.Logger.GameErrorFormat(nameof(MoveSystem.TryChangeState), "MoveStateType does not exist.", "State={0}", stateType);
+        G.Logger.GameErrorFormat(
+            nameof(MoveSystem.TryChangeState),
+            "MoveStateType does not exist.",
+            "State={0}",
+            stateType
+        );
         return null;
     }
 }

@@ -63,7 +63,8 @@ public sealed partial class BattleRecordContext
         && battleRecord.GetReplayDataPath() is { } path
         && (isBriefCheck ? Folder.Exists(path) : ReadValidReplay(path) is not null);
 
-    public bool IsSharedReplayData(BattleRecord battleRecord) => battleRecord.GetSharedMarkerPath() is { } path && Folder.Exists(path);
+    public bool IsSharedReplayData(BattleRecord battleRecord) =>
+        battleRecord.GetSharedMarkerPath() is { } path && Folder.Exists(path);
 
     public BattleRecord? ReadBattleRecordFromReplayData(string fileName) =>
         ReadValidReplay(fileName) is { } messages ? GetBattleRecordFromReplayMessages(messages) : null;
@@ -77,10 +78,14 @@ public sealed partial class BattleRecordContext
     }
 
     public bool StartReplay(BattleRecord battleRecord) =>
-        IsExistValidReplayData(battleRecord, isBriefCheck: true) && LoadReplayData(battleRecord.GetReplayDataPath()) && StartReplayGame(battleRecord);
+        IsExistValidReplayData(battleRecord, isBriefCheck: true)
+        && LoadReplayData(battleRecord.GetReplayDataPath())
+        && StartReplayGame(battleRecord);
 
     public bool StartSharedReplay(string fileName) =>
-        LoadReplayData(fileName) && GetBattleRecordFromReplayMessages(ReplayMessages) is { } record && StartReplayGame(record);
+        LoadReplayData(fileName)
+        && GetBattleRecordFromReplayMessages(ReplayMessages) is { } record
+        && StartReplayGame(record);
 
     /// <summary>Someone who took no part in the battle watches from the left side.</summary>
     private static bool StartReplayGame(BattleRecord record)

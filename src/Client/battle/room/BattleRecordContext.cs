@@ -1,5 +1,5 @@
-using GameCommon.Message;
 using System.Text;
+using GameCommon.Message;
 
 namespace Client;
 
@@ -33,7 +33,10 @@ public sealed partial class BattleRecordContext
         DeleteOldReplayData(BattleRecords.Except(kept));
         BattleRecords = kept;
 
-        if (AesEncryptor.AesEncrypt(JsonHelper.SerializeObject(kept), AesEncryptor.TempGameDataAesKey) is { Length: > 0 } text)
+        if (
+            AesEncryptor.AesEncrypt(JsonHelper.SerializeObject(kept), AesEncryptor.TempGameDataAesKey) is
+            { Length: > 0 } text
+        )
             Folder.WriteText(ListFileName, text);
         else
             G.Logger.GameError(nameof(SaveBattleRecord), "The battle history could not be encrypted.");
@@ -52,14 +55,19 @@ public sealed partial class BattleRecordContext
         if (bytes.Length == 0)
             return [];
         string? json = AesEncryptor.AesDecrypt(Encoding.UTF8.GetString(bytes), AesEncryptor.TempGameDataAesKey);
-        return json is null ? null : JsonHelper.DeserializeObject<BattleRecord?[]>(json)?.OfType<BattleRecord>().ToList();
+        return json is null
+            ? null
+            : JsonHelper.DeserializeObject<BattleRecord?[]>(json)?.OfType<BattleRecord>().ToList();
     }
 
     private static void DeleteOldBattleRecord()
     {
         foreach (string name in Folder.List(pattern: $"*.{GameRule.BattleRecordListFileExtention}"))
         {
-            if (NumbersIn(name) is [var uid, var version, ..] && (uid != G.Uid || version != GameRule.BattleRecordKeyVersion))
+            if (
+                NumbersIn(name) is [var uid, var version, ..]
+                && (uid != G.Uid || version != GameRule.BattleRecordKeyVersion)
+            )
                 Folder.Delete(name);
         }
     }
@@ -90,5 +98,9 @@ public sealed partial class BattleRecordContext
     }
 
     private static long[] NumbersIn(string fileName) =>
-        [.. Path.GetFileNameWithoutExtension(fileName).Split('_').Select(part => long.TryParse(part, out long number) ? number : 0)];
+        [
+            .. Path.GetFileNameWithoutExtension(fileName)
+                .Split('_')
+                .Select(part => long.TryParse(part, out long number) ? number : 0),
+        ];
 }

@@ -1,5 +1,5 @@
-using GameCommon.Message;
 using System.IO.Compression;
+using GameCommon.Message;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Bson;
 using Newtonsoft.Json.Linq;
@@ -29,7 +29,9 @@ public static class ReplayFile
     {
         using var inflated = new ZLibStream(new MemoryStream(bytes), CompressionMode.Decompress);
         var messages = JsonHelper.DeserializeObjectFromData<MessageBase[]>(inflated) ?? [];
-        return Array.TrueForAll(messages, BelongsInReplay) ? messages : throw new InvalidDataException("It holds more than a battle's messages.");
+        return Array.TrueForAll(messages, BelongsInReplay)
+            ? messages
+            : throw new InvalidDataException("It holds more than a battle's messages.");
     }
 
     private static bool BelongsInReplay(MessageBase? message) =>

@@ -43,7 +43,12 @@ public sealed partial class RoomMessageProcessor
             return;
         if (Array.Find(context.TeamDatas, team => team.Id == rc.ReleasedUserUid) is not { } released)
         {
-            _logger.GameErrorFormat(nameof(OnUserReleased), "The user is not in this battle.", "Uid={0}", rc.ReleasedUserUid);
+            _logger.GameErrorFormat(
+                nameof(OnUserReleased),
+                "The user is not in this battle.",
+                "Uid={0}",
+                rc.ReleasedUserUid
+            );
             return;
         }
         context.MasterUserUid = G.Uid;
@@ -109,7 +114,14 @@ public sealed partial class RoomMessageProcessor
         if (Counted(rb) is not { } controller)
             return;
         var targets = controller.FindUnits(rb.TargetIds);
-        controller.OnCastBattleSpellCard(rb.TeamId, rb.SpellCardId, rb.SpellCardLevel, targets, rb.Position.ToVector3Engine(), rb.ExecutionTick);
+        controller.OnCastBattleSpellCard(
+            rb.TeamId,
+            rb.SpellCardId,
+            rb.SpellCardLevel,
+            targets,
+            rb.Position.ToVector3Engine(),
+            rb.ExecutionTick
+        );
         if (rb.TeamId == G.Uid)
             G.BattleInfoCollector.CollectPingTimeInfo(rb);
     }
@@ -118,7 +130,12 @@ public sealed partial class RoomMessageProcessor
     private void OnCastSpellForBooster(RbCastSpellForBooster rb)
     {
         if (Counted(rb) is { } controller)
-            controller.OnCastSpellForBooster(rb.TeamId, rb.SpellCardId, rb.SpellCardLevel, controller.FindUnit(rb.TargetId));
+            controller.OnCastSpellForBooster(
+                rb.TeamId,
+                rb.SpellCardId,
+                rb.SpellCardLevel,
+                controller.FindUnit(rb.TargetId)
+            );
     }
 
     [MessageDispatch]
@@ -142,15 +159,26 @@ public sealed partial class RoomMessageProcessor
 
     [MessageDispatch]
     private void OnSpawnChampion(RbSpawnChampion rb) =>
-        Counted(rb)?.OnSpawnChampion(rb.TeamId, rb.TableId, rb.Id, rb.Position.ToVector3Engine(), rb.SkillExecutionInfo);
+        Counted(rb)
+            ?.OnSpawnChampion(rb.TeamId, rb.TableId, rb.Id, rb.Position.ToVector3Engine(), rb.SkillExecutionInfo);
 
     [MessageDispatch]
     private void OnSpawnUnitObject(RbSpawnUnitObject rb) =>
-        Counted(rb)?.OnSpawnUnit(rb.TeamId, rb.TableId, rb.Id, rb.Level, rb.Position.ToVector3Engine(), rb.SkillExecutionInfo, rb.Degree);
+        Counted(rb)
+            ?.OnSpawnUnit(
+                rb.TeamId,
+                rb.TableId,
+                rb.Id,
+                rb.Level,
+                rb.Position.ToVector3Engine(),
+                rb.SkillExecutionInfo,
+                rb.Degree
+            );
 
     [MessageDispatch]
     private void OnSyncUpdateHp(RbSyncUpdateHp rb) =>
-        TargetOfReport(rb, rb.TargetId, "Hp")?.OnSyncUpdateHp(rb.DiffHp, rb.SourceId, rb.SourceUnitId, rb.SourceSpellCardId);
+        TargetOfReport(rb, rb.TargetId, "Hp")
+            ?.OnSyncUpdateHp(rb.DiffHp, rb.SourceId, rb.SourceUnitId, rb.SourceSpellCardId);
 
     [MessageDispatch]
     private void OnSyncUpdatePosition(RbSyncUpdatePosition rb) =>
@@ -158,7 +186,14 @@ public sealed partial class RoomMessageProcessor
 
     [MessageDispatch]
     private void OnSyncDeadUnitObject(RbSyncDeadUnitObject rb) =>
-        TargetOfReport(rb, rb.TargetId, "Dead")?.OnDead(_gameController?.FindUnit(rb.SourceId), rb.SourceUnitId, rb.SourceSpellCardId, isDropExp: true, isDeathMotionSkip: false);
+        TargetOfReport(rb, rb.TargetId, "Dead")
+            ?.OnDead(
+                _gameController?.FindUnit(rb.SourceId),
+                rb.SourceUnitId,
+                rb.SourceSpellCardId,
+                isDropExp: true,
+                isDeathMotionSkip: false
+            );
 
     [MessageDispatch]
     private void OnExecuteSkill(RbExecuteSkill rb)
@@ -166,7 +201,13 @@ public sealed partial class RoomMessageProcessor
         if (Counted(rb) is not { } controller)
             return;
         if (rb.SkillExecutionInfo is not { } info || !Enum.IsDefined(info.ActionType))
-            _logger.GameErrorFormat(nameof(OnExecuteSkill), "Unknown action.", "ActorId={0} ActionType={1}", rb.ActorId, rb.SkillExecutionInfo?.ActionType);
+            _logger.GameErrorFormat(
+                nameof(OnExecuteSkill),
+                "Unknown action.",
+                "ActorId={0} ActionType={1}",
+                rb.ActorId,
+                rb.SkillExecutionInfo?.ActionType
+            );
         else if (controller.FindUnit(rb.ActorId) is { } actor)
             actor.ExecuteSkillAction(info);
         else
@@ -208,7 +249,10 @@ public sealed partial class RoomMessageProcessor
     /// <summary>The command that spawns the actor may not have run yet.</summary>
     private IEnumerator ProcessWaitAndExecuteSkill(GameController controller, int actorId, SkillExecutionInfo info)
     {
-        yield return RoutineUtility.WaitForSecondsOnFixedUpdate(ActorWaitSeconds, () => !controller.ContainUnit(actorId));
+        yield return RoutineUtility.WaitForSecondsOnFixedUpdate(
+            ActorWaitSeconds,
+            () => !controller.ContainUnit(actorId)
+        );
         if (Open is null)
             yield break;
         if (controller.FindUnit(actorId) is { } actor)

@@ -128,7 +128,10 @@ public sealed partial class RoomMessageProcessor : Component
     /// <summary>A paused battle keeps its commands for the step that counts their tick.</summary>
     protected override void OnFixedStep()
     {
-        if (_gameController is not { IsGamePaused: false } controller || !_tickMessages.Remove(controller.GameControlTick, out var due))
+        if (
+            _gameController is not { IsGamePaused: false } controller
+            || !_tickMessages.Remove(controller.GameControlTick, out var due)
+        )
             return;
         foreach (var message in due)
             DispatchMessage(message);

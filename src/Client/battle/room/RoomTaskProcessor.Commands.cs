@@ -10,12 +10,19 @@ public static partial class RoomTaskProcessor
     private static int DelayedTick => GameController.Current.GetExecutionGameControlTick();
 
     /// <summary>A replay has its commands already, and a finished battle takes no more.</summary>
-    private static bool TakesCommands => !G.GameContext.IsReplay && GameController.Instance is { IsBattleFinished: false };
+    private static bool TakesCommands =>
+        !G.GameContext.IsReplay && GameController.Instance is { IsBattleFinished: false };
 
     /// <summary>Online the room gives the ids.</summary>
     private static int NewUnitId() => G.OfflineMode ? OfflineHelper.AllocateUnitObjectId() : 0;
 
-    public static void CastSpellCard(int teamId, BattleSpellCard battleSpellCard, int[] targetIds, Vector3 position, int executionTick)
+    public static void CastSpellCard(
+        int teamId,
+        BattleSpellCard battleSpellCard,
+        int[] targetIds,
+        Vector3 position,
+        int executionTick
+    )
     {
         var command = new RbCastSpellCard
         {
@@ -29,8 +36,23 @@ public static partial class RoomTaskProcessor
             G.BattleInfoCollector.StartMeasurePingTime(command);
     }
 
-    public static void CastSpellForBooster(int teamId, int spellCardId, byte spellCardLevel, int targetId, int executionTickCount) =>
-        Send(new RbCastSpellForBooster { TeamId = teamId, SpellCardId = spellCardId, SpellCardLevel = spellCardLevel, TargetId = targetId }, executionTickCount);
+    public static void CastSpellForBooster(
+        int teamId,
+        int spellCardId,
+        byte spellCardLevel,
+        int targetId,
+        int executionTickCount
+    ) =>
+        Send(
+            new RbCastSpellForBooster
+            {
+                TeamId = teamId,
+                SpellCardId = spellCardId,
+                SpellCardLevel = spellCardLevel,
+                TargetId = targetId,
+            },
+            executionTickCount
+        );
 
     public static void SpawnChampion(int teamId, int tableId, Vector3 position, int executionTick) =>
         Send(
@@ -45,7 +67,14 @@ public static partial class RoomTaskProcessor
             executionTick
         );
 
-    public static void SpawnUnitObject(int teamId, int tableId, ushort level, Vector3 position, int executionTick, int degree) =>
+    public static void SpawnUnitObject(
+        int teamId,
+        int tableId,
+        ushort level,
+        Vector3 position,
+        int executionTick,
+        int degree
+    ) =>
         Send(
             new RbSpawnUnitObject
             {
@@ -60,7 +89,18 @@ public static partial class RoomTaskProcessor
             executionTick
         );
 
-    public static void ExecuteSkill(int teamId, int actorId, SkillActionType actionType, int skillId, int[]? targetIds, Vector3 actorPosition, Vector3 predictedActorPosition, Vector3 position, int coolTimeEndTick, TriggerEventType triggerEventType)
+    public static void ExecuteSkill(
+        int teamId,
+        int actorId,
+        SkillActionType actionType,
+        int skillId,
+        int[]? targetIds,
+        Vector3 actorPosition,
+        Vector3 predictedActorPosition,
+        Vector3 position,
+        int coolTimeEndTick,
+        TriggerEventType triggerEventType
+    )
     {
         if (!TakesCommands)
             return;
@@ -75,14 +115,54 @@ public static partial class RoomTaskProcessor
             Position = position.ToVector3Proto(),
             CoolTimeEndTick = coolTimeEndTick,
         };
-        Send(new RbExecuteSkill { TeamId = teamId, ActorId = actorId, SkillExecutionInfo = info }, DelayedTick);
+        Send(
+            new RbExecuteSkill
+            {
+                TeamId = teamId,
+                ActorId = actorId,
+                SkillExecutionInfo = info,
+            },
+            DelayedTick
+        );
     }
 
-    public static void SyncDeadUnitObject(int teamId, int targetId, int sourceId, int sourceUnitId, int sourceSpellCardId) =>
-        Send(new RbSyncDeadUnitObject { TargetId = targetId, SourceId = sourceId, SourceUnitId = sourceUnitId, SourceSpellCardId = sourceSpellCardId }, CurrentTick);
+    public static void SyncDeadUnitObject(
+        int teamId,
+        int targetId,
+        int sourceId,
+        int sourceUnitId,
+        int sourceSpellCardId
+    ) =>
+        Send(
+            new RbSyncDeadUnitObject
+            {
+                TargetId = targetId,
+                SourceId = sourceId,
+                SourceUnitId = sourceUnitId,
+                SourceSpellCardId = sourceSpellCardId,
+            },
+            CurrentTick
+        );
 
-    public static void SyncUpdateHp(int teamId, int targetId, int sourceId, int sourceUnitId, int sourceSpellCardId, int diffHp) =>
-        Send(new RbSyncUpdateHp { TargetId = targetId, SourceId = sourceId, SourceUnitId = sourceUnitId, SourceSpellCardId = sourceSpellCardId, DiffHp = diffHp }, CurrentTick);
+    public static void SyncUpdateHp(
+        int teamId,
+        int targetId,
+        int sourceId,
+        int sourceUnitId,
+        int sourceSpellCardId,
+        int diffHp
+    ) =>
+        Send(
+            new RbSyncUpdateHp
+            {
+                TargetId = targetId,
+                SourceId = sourceId,
+                SourceUnitId = sourceUnitId,
+                SourceSpellCardId = sourceSpellCardId,
+                DiffHp = diffHp,
+            },
+            CurrentTick
+        );
 
     public static void SyncUpdatePosition(int teamId, int targetId, Node node) =>
         Send(new RbSyncUpdatePosition { TargetId = targetId, Position = node.Position.ToVector3Proto() }, DelayedTick);
@@ -92,30 +172,59 @@ public static partial class RoomTaskProcessor
     public static void ApplyUpgradeBooster(int teamId, int boosterId) =>
         Send(new RbApplyUpgradeBooster { TeamId = teamId, BoosterId = boosterId }, DelayedTick);
 
-    public static void ExpressEmotion(EmotionType emotionType) => Send(new RbExpressEmotion { SenderUid = G.Uid, EmotionType = emotionType });
+    public static void ExpressEmotion(EmotionType emotionType) =>
+        Send(new RbExpressEmotion { SenderUid = G.Uid, EmotionType = emotionType });
 
     /// <summary>Offline no room follows the finish with a result, so it is made here.</summary>
-    public static void FinishGame(TeamSide winnerSide, BattleEndType endType, Dictionary<TeamSide, byte> honorChestPointMap)
+    public static void FinishGame(
+        TeamSide winnerSide,
+        BattleEndType endType,
+        Dictionary<TeamSide, byte> honorChestPointMap
+    )
     {
-        var finish = new RbFinishGame { WinnerSide = winnerSide, EndType = endType, MapName = G.GameContext.MapObjectName };
+        var finish = new RbFinishGame
+        {
+            WinnerSide = winnerSide,
+            EndType = endType,
+            MapName = G.GameContext.MapObjectName,
+        };
         Copy(honorChestPointMap, finish.HonorChestPointMap);
         if (Send(finish) && G.OfflineMode)
             MakeOfflineResult(winnerSide, honorChestPointMap);
     }
 
     /// <summary>Asks the room to end a battle to which the other player has not come back.</summary>
-    public static void DecideGameResult(TeamSide winnerSide, BattleEndType endType, Dictionary<TeamSide, byte> honorChestPointMap)
+    public static void DecideGameResult(
+        TeamSide winnerSide,
+        BattleEndType endType,
+        Dictionary<TeamSide, byte> honorChestPointMap
+    )
     {
         if (GameController.Instance is not { IsBattleFinished: false })
             return;
-        var request = new RqDecideGameResult { WinnerSide = winnerSide, EndType = endType, SenderId = G.Uid, MapName = G.GameContext.MapObjectName };
+        var request = new RqDecideGameResult
+        {
+            WinnerSide = winnerSide,
+            EndType = endType,
+            SenderId = G.Uid,
+            MapName = G.GameContext.MapObjectName,
+        };
         Copy(honorChestPointMap, request.HonorChestPointMap);
         SendToRoom(request);
     }
 
-    public static void RequestSyncBattle(int gameControlTick, RoomMessageBase[] lostMessages, Dictionary<int, int> lastReceivedSequenceIdMap)
+    public static void RequestSyncBattle(
+        int gameControlTick,
+        RoomMessageBase[] lostMessages,
+        Dictionary<int, int> lastReceivedSequenceIdMap
+    )
     {
-        var answer = new RbSyncBattle { GameControlTick = gameControlTick, LostMessages = lostMessages, SenderId = G.Uid };
+        var answer = new RbSyncBattle
+        {
+            GameControlTick = gameControlTick,
+            LostMessages = lostMessages,
+            SenderId = G.Uid,
+        };
         Copy(lastReceivedSequenceIdMap, answer.LastReceivedSequenceIdMap);
         SendToRoom(answer);
     }
@@ -149,7 +258,11 @@ public static partial class RoomTaskProcessor
     private static void MakeOfflineResult(TeamSide winnerSide, Dictionary<TeamSide, byte> honorChestPointMap)
     {
         var context = G.GameContext;
-        var result = new PcGameResult { GameModeType = context.GameMode, Result = GameRule.GetGameResult(winnerSide, context.MyTeamSide) };
+        var result = new PcGameResult
+        {
+            GameModeType = context.GameMode,
+            Result = GameRule.GetGameResult(winnerSide, context.MyTeamSide),
+        };
         if (context.GameMode is GameModeType.Tutorial or GameModeType.Campaign)
         {
             result.RewardChestId = -1;

@@ -8,10 +8,24 @@ public static partial class RoomTaskProcessor
 {
     private static readonly Type[] PumpedTypes =
     [
-        typeof(RcStartGame), typeof(RcRequestSyncBattle), typeof(RcSyncBattle), typeof(RcPauseGame), typeof(RcResumeGame), typeof(RcUserReleased),
-        typeof(RbFinishGame), typeof(RbCastSpellCard), typeof(RbCastSpellForBooster), typeof(RbSpawnChampion), typeof(RbSpawnUnitObject),
-        typeof(RbSyncUpdateHp), typeof(RbSyncUpdatePosition), typeof(RbSyncDeadUnitObject), typeof(RbExecuteSkill), typeof(RbSetAiActive),
-        typeof(RbApplyUpgradeBooster), typeof(RbExpressEmotion),
+        typeof(RcStartGame),
+        typeof(RcRequestSyncBattle),
+        typeof(RcSyncBattle),
+        typeof(RcPauseGame),
+        typeof(RcResumeGame),
+        typeof(RcUserReleased),
+        typeof(RbFinishGame),
+        typeof(RbCastSpellCard),
+        typeof(RbCastSpellForBooster),
+        typeof(RbSpawnChampion),
+        typeof(RbSpawnUnitObject),
+        typeof(RbSyncUpdateHp),
+        typeof(RbSyncUpdatePosition),
+        typeof(RbSyncDeadUnitObject),
+        typeof(RbExecuteSkill),
+        typeof(RbSetAiActive),
+        typeof(RbApplyUpgradeBooster),
+        typeof(RbExpressEmotion),
     ];
 
     /// <summary>After every sign-in, so that the session hands the room's messages on.</summary>
@@ -51,7 +65,12 @@ public static partial class RoomTaskProcessor
     }
 
     /// <summary>The room itself comes later, as a <see cref="PrepareGameReceivedEvent"/>.</summary>
-    public static IEnumerator ProcessRequestMatch(GameModeType gameMode, int modeExtraValue, Action? completeAction, Action<int>? errorAction)
+    public static IEnumerator ProcessRequestMatch(
+        GameModeType gameMode,
+        int modeExtraValue,
+        Action? completeAction,
+        Action<int>? errorAction
+    )
     {
         G.GameContext.RoomToken = 0;
         if (RefuseOffline())
@@ -63,27 +82,55 @@ public static partial class RoomTaskProcessor
             request.IsAllowAllRatingRange = G.DevContext.IsAllowAllRatingRange;
             request.TargetTierRating = G.DevContext.PvpMatchingTargetTierRating;
         }
-        yield return Request(request, completeAction, code =>
+        yield return Request(
+            request,
+            completeAction,
+            code =>
             {
                 ShowRefusal(code);
                 errorAction?.Invoke(code);
-            });
+            }
+        );
     }
 
-    public static IEnumerator ProcessRequestFriendlyBattle(int guildId, int uid, string message, GameModeType gameMode, int modeExtraValue, Action? completeAction)
+    public static IEnumerator ProcessRequestFriendlyBattle(
+        int guildId,
+        int uid,
+        string message,
+        GameModeType gameMode,
+        int modeExtraValue,
+        Action? completeAction
+    )
     {
         if (RefuseOffline())
             yield break;
-        var request = new PqRequestGuildFriendlyBattle { GameMode = gameMode, ModeExtraValue = modeExtraValue, GuildId = guildId, Uid = uid, Message = message };
+        var request = new PqRequestGuildFriendlyBattle
+        {
+            GameMode = gameMode,
+            ModeExtraValue = modeExtraValue,
+            GuildId = guildId,
+            Uid = uid,
+            Message = message,
+        };
         yield return Request(request, completeAction, ShowRefusal);
     }
 
-    public static IEnumerator ProcessCancelMatch(Action? completeAction) => Request(new PqCancelMatch(), completeAction, ShowRefusal);
+    public static IEnumerator ProcessCancelMatch(Action? completeAction) =>
+        Request(new PqCancelMatch(), completeAction, ShowRefusal);
 
-    public static IEnumerator ProcessJoinRoomByToken(long roomToken, bool isDevUser, Action? completeAction, Action? errorAction)
+    public static IEnumerator ProcessJoinRoomByToken(
+        long roomToken,
+        bool isDevUser,
+        Action? completeAction,
+        Action? errorAction
+    )
     {
         if (!G.OfflineMode)
-            yield return Request(new PqJoinRoomByToken { RoomToken = roomToken, IsDevUser = isDevUser }, completeAction, _ => errorAction?.Invoke());
+            yield return Request(
+                new PqJoinRoomByToken { RoomToken = roomToken, IsDevUser = isDevUser },
+                completeAction,
+                _ => errorAction?.Invoke()
+            );
     }
 
     private static IEnumerator Request(MessageBase request, Action? onGranted, Action<int> onRefused)

@@ -12,13 +12,23 @@ public static class SkillScaling
     public static float SpellMultiplier(UnitObject actor, SkillActionType actionType) =>
         actionType == SkillActionType.SpellCard ? 1 + Math.Max(actor.IncreaseSpellAbility, 0) : 1;
 
-    public static int CalculateDamage(this BehaviourDescDamage desc, SkillSystem.Argument arg, UnitObject target, bool isCriticalHit) =>
-        desc.DamageDescription?.CalculateDamage(arg, target, isCriticalHit) ?? 0;
+    public static int CalculateDamage(
+        this BehaviourDescDamage desc,
+        SkillSystem.Argument arg,
+        UnitObject target,
+        bool isCriticalHit
+    ) => desc.DamageDescription?.CalculateDamage(arg, target, isCriticalHit) ?? 0;
 
     /// <summary>The damage of one hit, after the target's armour or resistance.</summary>
-    public static int CalculateDamage(this DamageDescription desc, SkillSystem.Argument arg, UnitObject target, bool isCriticalHit)
+    public static int CalculateDamage(
+        this DamageDescription desc,
+        SkillSystem.Argument arg,
+        UnitObject target,
+        bool isCriticalHit
+    )
     {
-        float amount = arg.StatusDataOnBuffActionTime ?? arg.Actor.CalculateStatusDataWithStatusFactors(0, desc.StatusFactors);
+        float amount =
+            arg.StatusDataOnBuffActionTime ?? arg.Actor.CalculateStatusDataWithStatusFactors(0, desc.StatusFactors);
         amount += desc.BaseDamage;
         float share = desc.BaseDamagePercent;
         if (arg is { SkillActionType: SkillActionType.SpellCard or SkillActionType.Passive, SkillLevel: > 1 })

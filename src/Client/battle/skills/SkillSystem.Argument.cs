@@ -65,12 +65,17 @@ public static class SkillSystemArgumentExtensions
         arg.Targets = arg.Targets?.FindAll(unit => unit == arg.Actor || unit.TeamSide == arg.Actor.TeamSide == allies);
     }
 
-    public static void ResetTargetApplyTeamSideFilter(this SkillSystem.Argument arg, TargetSideTypeFlag targetSideFilter)
+    public static void ResetTargetApplyTeamSideFilter(
+        this SkillSystem.Argument arg,
+        TargetSideTypeFlag targetSideFilter
+    )
     {
         bool allies = targetSideFilter.AsSeenBy(arg.Actor) == TargetSideTypeFlag.Ally;
         arg.Targets = arg.Targets?.FindAll(unit => unit.TeamSide == arg.Actor.TeamSide == allies);
     }
 
-    public static void ResetTargetApplyUnitObjectTypeFilter(this SkillSystem.Argument arg, UnitObjectTypeFlag unitObjectTypeFilter) =>
-        arg.Targets = arg.Targets?.FindAll(unit => unit.UnitObjectType.IsBelongTo(unitObjectTypeFilter));
+    public static void ResetTargetApplyUnitObjectTypeFilter(
+        this SkillSystem.Argument arg,
+        UnitObjectTypeFlag unitObjectTypeFilter
+    ) => arg.Targets = arg.Targets?.FindAll(unit => unit.UnitObjectType.IsBelongTo(unitObjectTypeFilter));
 }

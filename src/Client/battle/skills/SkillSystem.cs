@@ -41,7 +41,11 @@ public sealed partial class SkillSystem(
     /// Whether the deciding client may send the skill now. It may up to the command delay before the cool time ends,
     /// because the command runs that much later.
     /// </summary>
-    public bool CheckExecuteSkill(SkillDescription? skillDesc, SkillActionType actionType, TriggerEventType triggerEventType)
+    public bool CheckExecuteSkill(
+        SkillDescription? skillDesc,
+        SkillActionType actionType,
+        TriggerEventType triggerEventType
+    )
     {
         if (skillDesc?.SkillTrigger is not { } trigger || !IsWithinWindows(trigger))
             return false;
@@ -52,7 +56,11 @@ public sealed partial class SkillSystem(
     }
 
     /// <summary>Whether a command that has reached its tick may run.</summary>
-    public bool CanExecuteSkill(SkillDescription? skillDesc, SkillActionType actionType, TriggerEventType triggerEventType)
+    public bool CanExecuteSkill(
+        SkillDescription? skillDesc,
+        SkillActionType actionType,
+        TriggerEventType triggerEventType
+    )
     {
         if (triggerEventType == TriggerEventType.Dead)
             return true;
@@ -75,8 +83,10 @@ public sealed partial class SkillSystem(
             ActorDirectionType.TeamForward => Actor.TeamForward,
             ActorDirectionType.ToTarget or ActorDirectionType.UserInputTarget when target is not null =>
                 EngineUtility.GetDirection(Actor.Position, target.Position),
-            ActorDirectionType.UserInputPosition when inputPosition is { } point =>
-                EngineUtility.GetDirection(Actor.Position, point),
+            ActorDirectionType.UserInputPosition when inputPosition is { } point => EngineUtility.GetDirection(
+                Actor.Position,
+                point
+            ),
             _ => Vector3.Zero,
         };
 
@@ -125,7 +135,10 @@ public sealed partial class SkillSystem(
     {
         float time = BattleClock.Tick * Time.StepLength;
         return (trigger.MaxHp <= 0 || Actor.CheckHpInRange(trigger.MinHp, trigger.MaxHp))
-            && (trigger.MaxTime < 1 || (time >= trigger.MinTime - Time.StepTolerance && time <= trigger.MaxTime + Time.StepTolerance));
+            && (
+                trigger.MaxTime < 1
+                || (time >= trigger.MinTime - Time.StepTolerance && time <= trigger.MaxTime + Time.StepTolerance)
+            );
     }
 
     private bool IsReadyFor(SkillDescription skill, SkillActionType type)

@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>Builds the skill commands that travel inside other commands.</summary>

@@ -32,11 +32,13 @@ public sealed class BattleChampionCard(int id, ChampionCard championCard, UnitOb
     public bool CheckUseable(float secondsAhead) =>
         IsWaitingOutside
         && Champion is { TeamId: var teamId }
-        && secondsAhead >= Math.Min(RemainRespawnCoolTime, GameController.Current.GetRemainTimeUntilChampionManaFill(teamId));
+        && secondsAhead
+            >= Math.Min(RemainRespawnCoolTime, GameController.Current.GetRemainTimeUntilChampionManaFill(teamId));
 
     public bool HasEnoughCost(TeamHandler teamHandler) => teamHandler.HasEnoughCostToSpawnChampion();
 
-    public void OnChampionDead() => StartRespawnCoolTime(GameRule.Data.ChampionRespawnCoolTimeSecondsEachGrade[Champion?.Grade ?? 0]);
+    public void OnChampionDead() =>
+        StartRespawnCoolTime(GameRule.Data.ChampionRespawnCoolTimeSecondsEachGrade[Champion?.Grade ?? 0]);
 
     public void OnChampionDeadByDespawnSkill(float seconds) => StartRespawnCoolTime(seconds);
 
@@ -64,5 +66,6 @@ public sealed class BattleChampionCard(int id, ChampionCard championCard, UnitOb
 
     public void Resume() => _respawnCoolTimer.Resume();
 
-    private void StartRespawnCoolTime(float seconds) => _respawnCoolTimer.Start(seconds * (1 - _decreaseCoolTimeBooster));
+    private void StartRespawnCoolTime(float seconds) =>
+        _respawnCoolTimer.Start(seconds * (1 - _decreaseCoolTimeBooster));
 }

@@ -19,14 +19,16 @@ public sealed class BattleSpellCard(int id, byte spellCardLevel, SpellCard spell
     }
 
     /// <summary>It is aimed at one unit, not at the ground.</summary>
-    public bool IsSingleTargeting => SpellCard.LoadSkillDescription()?.TargetingSpecForTrigger?.IsSingleTargeting ?? false;
+    public bool IsSingleTargeting =>
+        SpellCard.LoadSkillDescription()?.TargetingSpecForTrigger?.IsSingleTargeting ?? false;
 
     public bool InSpellCoolDown => _spellCoolTimer.Active;
     public float RemainCoolTimeSeconds => _spellCoolTimer.RemainTime;
     public float RemainCoolTimeProgress => _spellCoolTimer.DurationTime > 0 ? _spellCoolTimer.Progress : 0;
 
     public bool IsManaNotEnoughToReserve =>
-        teamHandler.GetEstimatedRegenManaAmount(GameRule.Data.AllowedReservationTimeSeconds) + teamHandler.TotalMana < ManaPoints;
+        teamHandler.GetEstimatedRegenManaAmount(GameRule.Data.AllowedReservationTimeSeconds) + teamHandler.TotalMana
+        < ManaPoints;
 
     public bool CanReserve => !IsManaNotEnoughToReserve && !InSpellCoolDown;
 

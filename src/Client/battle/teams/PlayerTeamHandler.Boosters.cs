@@ -79,7 +79,14 @@ public partial class PlayerTeamHandler
         {
             float maxHp = unit.GetStatusValue(StatusType.MaxHp);
             if (unit.Hp < maxHp)
-                unit.UpdateHp((int)(maxHp * recoverRate), Summoner.Id, Summoner.OriginalUnitId, SkillActionType.Booster, -1, HpTextUpdateType.Heal);
+                unit.UpdateHp(
+                    (int)(maxHp * recoverRate),
+                    Summoner.Id,
+                    Summoner.OriginalUnitId,
+                    SkillActionType.Booster,
+                    -1,
+                    HpTextUpdateType.Heal
+                );
         }
     }
 }

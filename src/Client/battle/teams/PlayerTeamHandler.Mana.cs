@@ -24,7 +24,8 @@ public partial class PlayerTeamHandler
     }
 
     private float ManaPerRegenTick => GameRule.Data.ManaRegenerationAmountPerTick * ManaRegenerationSpeed;
-    private float ChampionManaPerRegenTick => GameRule.Data.ChampionManaRegenerationAmountPerTick * ChampionManaRegenerationSpeed;
+    private float ChampionManaPerRegenTick =>
+        GameRule.Data.ChampionManaRegenerationAmountPerTick * ChampionManaRegenerationSpeed;
 
     public override float GetEstimatedRegenManaAmount(float seconds) =>
         seconds / GameRule.Data.ManaRegenerationTickSeconds * ManaPerRegenTick;

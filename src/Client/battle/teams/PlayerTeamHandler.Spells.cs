@@ -14,7 +14,12 @@ public partial class PlayerTeamHandler
     /// <summary>Whether the hand is on show, and so has a <see cref="TeamHandler.Dealer"/>.</summary>
     protected virtual bool ShowsHand => IsAlly;
 
-    public override bool TrySendCastSpellCardMessage(BattleSpellCard? card, Vector3 inputPosition, UnitObject? target, ISpellCardSlot? slot)
+    public override bool TrySendCastSpellCardMessage(
+        BattleSpellCard? card,
+        Vector3 inputPosition,
+        UnitObject? target,
+        ISpellCardSlot? slot
+    )
     {
         if (card is null)
             return false;
@@ -34,14 +39,28 @@ public partial class PlayerTeamHandler
         return true;
     }
 
-    public sealed override bool OnCastBattleSpellCard(int spellCardId, byte spellCardLevel, UnitObject[]? targets, Vector3 position, int executionTick, out int manaCost)
+    public sealed override bool OnCastBattleSpellCard(
+        int spellCardId,
+        byte spellCardLevel,
+        UnitObject[]? targets,
+        Vector3 position,
+        int executionTick,
+        out int manaCost
+    )
     {
-        var card = UltimateSpellCard?.SpellCard.Id == spellCardId
-            ? UltimateSpellCard
-            : Array.Find(BaseBattleSpellCards, card => card.SpellCard.Id == spellCardId);
+        var card =
+            UltimateSpellCard?.SpellCard.Id == spellCardId
+                ? UltimateSpellCard
+                : Array.Find(BaseBattleSpellCards, card => card.SpellCard.Id == spellCardId);
         manaCost = card?.ManaCost ?? 0;
         if (card is null)
-            G.Logger.GameErrorFormat(nameof(CastBattleSpellCard), "The spell is not in the deck.", "TeamId={0} SpellCardId={1}", Id, spellCardId);
+            G.Logger.GameErrorFormat(
+                nameof(CastBattleSpellCard),
+                "The spell is not in the deck.",
+                "TeamId={0} SpellCardId={1}",
+                Id,
+                spellCardId
+            );
         else
             CastBattleSpellCard(card, spellCardLevel, targets, position, executionTick);
         return card is not null;
@@ -80,7 +99,13 @@ public partial class PlayerTeamHandler
     }
 
     /// <summary>Executes a cast command, and brings this copy of the team into line with the sender's.</summary>
-    protected virtual void CastBattleSpellCard(BattleSpellCard card, byte spellCardLevel, UnitObject[]? targets, Vector3 position, int executionTick)
+    protected virtual void CastBattleSpellCard(
+        BattleSpellCard card,
+        byte spellCardLevel,
+        UnitObject[]? targets,
+        Vector3 position,
+        int executionTick
+    )
     {
         int manaCost = card.ManaCost;
         Team.OnExecuteSpellCardAction(card.SpellCard, spellCardLevel, targets, position);
@@ -169,7 +194,12 @@ public partial class PlayerTeamHandler
         if (!card.IsSingleTargeting)
             EffectManager.ShowEffectAsync(Effect, position + EffectLift, CastEffectSeconds, 0);
         else if (target is not null)
-            EffectManager.AttachEffect(Effect, target.Node, new Vector3(Constant.SpawnEffectOffsetY), CastEffectSeconds);
+            EffectManager.AttachEffect(
+                Effect,
+                target.Node,
+                new Vector3(Constant.SpawnEffectOffsetY),
+                CastEffectSeconds
+            );
     }
 
     private void InitBattleSpellCards(PlayerTeamData teamData)
@@ -195,7 +225,8 @@ public partial class PlayerTeamHandler
         return UltimateSpellCard = MakeCard(UltimateSpellCardInfo);
     }
 
-    private BattleSpellCard MakeCard(SpellCardInfo info) => new(++_battleSpellCardId, info.Level, SpellCard.Table[info.TableId], this);
+    private BattleSpellCard MakeCard(SpellCardInfo info) =>
+        new(++_battleSpellCardId, info.Level, SpellCard.Table[info.TableId], this);
 
     private void DrawSpellCard()
     {

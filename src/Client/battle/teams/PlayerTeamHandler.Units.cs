@@ -12,7 +12,12 @@ public partial class PlayerTeamHandler
         var place = layout.SummonerPosition with { Y = 0 };
         if (includeTeamObject)
             SpawnTeamObject(SummonerInfo.TeamObjId, TeamData.UserLevel, place);
-        Team.Summoner = Summoner = SpawnBuilding(SummonerCard.SummonerUnitId, SummonerInfo.SummonerObjId, place, layout.SummonerPosition.Y);
+        Team.Summoner = Summoner = SpawnBuilding(
+            SummonerCard.SummonerUnitId,
+            SummonerInfo.SummonerObjId,
+            place,
+            layout.SummonerPosition.Y
+        );
 
         if (SummonerCard.GuardTowerUnitId < 1)
         {
@@ -50,8 +55,18 @@ public partial class PlayerTeamHandler
     {
         float delay = GameRule.Data.SpawnChampionExecuteDelayTime;
         ConsumeChampionManaOnSpawn();
-        EffectManager.ShowEffectAsync(Constant.Asset.EffectName.SpawnChampionEffect01, position + EffectLift, CastEffectSeconds, 0);
-        EffectManager.ShowEffectAsync(Constant.Asset.EffectName.SpawnChampionEffect02, position + EffectLift, CastEffectSeconds, delay);
+        EffectManager.ShowEffectAsync(
+            Constant.Asset.EffectName.SpawnChampionEffect01,
+            position + EffectLift,
+            CastEffectSeconds,
+            0
+        );
+        EffectManager.ShowEffectAsync(
+            Constant.Asset.EffectName.SpawnChampionEffect02,
+            position + EffectLift,
+            CastEffectSeconds,
+            delay
+        );
         RoomTaskProcessor.SpawnChampion(Id, tableId, position, Controller.GetExecutionGameControlTick(delay));
     }
 
@@ -73,7 +88,15 @@ public partial class PlayerTeamHandler
         return true;
     }
 
-    public override void OnSpawnUnit(GameController gameController, int tableId, int id, ushort level, Vector3 position, SkillExecutionInfo? info, int degree)
+    public override void OnSpawnUnit(
+        GameController gameController,
+        int tableId,
+        int id,
+        ushort level,
+        Vector3 position,
+        SkillExecutionInfo? info,
+        int degree
+    )
     {
         if (MakeUnit(tableId, level) is { } unit)
             EnterField(unit, id, position, info, degree);
@@ -102,7 +125,14 @@ public partial class PlayerTeamHandler
             (CurrentMinionWaveIndex, CurrentMinionWaveIds) = (minionWaveIndex, waveIds);
     }
 
-    public override void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp)
+    public override void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    )
     {
         if (deadUnitTeamId != Id)
             return;
@@ -154,7 +184,10 @@ public partial class PlayerTeamHandler
     public override List<UnitObject>? GetChampionsGainableExp(UnitObject deadUnit, UnitObject? attacker, float range) =>
         AliveUnitObjs.FindAll(unit =>
             unit.UnitObjectType == UnitObjectType.Champion
-            && (unit == attacker || (EngineUtility.IsInRange(unit.Position, deadUnit.Position, range) && unit.IsGainableExpCrowdControl))
+            && (
+                unit == attacker
+                || (EngineUtility.IsInRange(unit.Position, deadUnit.Position, range) && unit.IsGainableExpCrowdControl)
+            )
         );
 
     public override void AddExpPerSecOfChampions() => ChampionList.ForEach(static unit => unit.AddExpPerSec());
@@ -170,7 +203,9 @@ public partial class PlayerTeamHandler
 
     private UnitObject SpawnBuilding(int tableId, int id, Vector3 position, float modelOffsetY = 0)
     {
-        var building = MakeUnit(tableId, TeamData.UserLevel, modelOffsetY) ?? throw new InvalidDataException($"Unit {tableId} cannot be built.");
+        var building =
+            MakeUnit(tableId, TeamData.UserLevel, modelOffsetY)
+            ?? throw new InvalidDataException($"Unit {tableId} cannot be built.");
         EnterField(building, id, position, null, 0);
         return building;
     }

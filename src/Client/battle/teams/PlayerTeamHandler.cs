@@ -86,7 +86,9 @@ public partial class PlayerTeamHandler : TeamHandler
     public override void OnGuardTowerDead(TeamHandler[] teamHandlers)
     {
         if (AiStateContext.AiActive)
-            AiStateContext.OnGuardTowerDead(teamHandlers.Sum(team => team.GetDeadOrDespawnedHonorBuildingCount() * (team.Side == Side ? -1 : 1)));
+            AiStateContext.OnGuardTowerDead(
+                teamHandlers.Sum(team => team.GetDeadOrDespawnedHonorBuildingCount() * (team.Side == Side ? -1 : 1))
+            );
     }
 
     public override void OnDefaultSkillExecutedOfHonorBuilding(int teamId)

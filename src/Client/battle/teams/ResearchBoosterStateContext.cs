@@ -19,7 +19,7 @@ public sealed class ResearchBoosterStateContext
             }
 
             var spec = MakeWeightedBoosterWithLevel(research.BoosterSpec, entry.UserResearch?.Level ?? 0);
-            if (research.Condition is { AlwaysApplyToCorvath: true })
+            if (research.Condition?.AlwaysApplyToCorvath() == true)
             {
                 _corvathBoosters.AssignWeightedBooster(research, spec);
                 continue;
@@ -36,7 +36,8 @@ public sealed class ResearchBoosterStateContext
     public int CurrentBattalionId { get; set; }
 
     /// <summary>For the units that stand in a camp when it is loaded.</summary>
-    public void ApplyInitialSpawnBooster(UnitObject unit) => ApplyBoosters(group => group.BoostersOfInitialSpawnUnit, unit);
+    public void ApplyInitialSpawnBooster(UnitObject unit) =>
+        ApplyBoosters(group => group.BoostersOfInitialSpawnUnit, unit);
 
     /// <summary>For every unit, those that skills bring too.</summary>
     public void ApplySpawnBooster(UnitObject unit) => ApplyBoosters(group => group.BoostersOfSpawnUnit, unit);
@@ -45,10 +46,18 @@ public sealed class ResearchBoosterStateContext
     public ushort ApplyLevelBooster(Unit unit)
     {
         int total = 0;
-        foreach (var (research, spec) in BoostersFor(group => group.BoostersOfLevel, unit.UnitRaceType, unit.UnitObjectType))
+        foreach (
+            var (research, spec) in BoostersFor(group => group.BoostersOfLevel, unit.UnitRaceType, unit.UnitObjectType)
+        )
         {
             int levels = (int)spec.Values.FirstOrDefault();
-            G.Logger.LogTrace("ResearchBoosterStateContext.GetExtraLevel {Id}:{Name}:{Levels} => {Unit}", research.Id, research.Name, levels, unit.Name);
+            G.Logger.LogTrace(
+                "ResearchBoosterStateContext.GetExtraLevel {Id}:{Name}:{Levels} => {Unit}",
+                research.Id,
+                research.Name,
+                levels,
+                unit.Name
+            );
             total += levels;
         }
         return (ushort)total;
@@ -71,16 +80,30 @@ public sealed class ResearchBoosterStateContext
     {
         foreach (var (research, spec) in BoostersFor(kind, unit.UnitRaceType, unit.UnitObjectType))
         {
-            G.Logger.LogTrace("ResearchBoosterStateContext.ApplyBooster {Id}:{Name}:{Values} => {Unit}", research.Id, research.Name, spec.Values, unit.Node.Name);
+            G.Logger.LogTrace(
+                "ResearchBoosterStateContext.ApplyBooster {Id}:{Name}:{Values} => {Unit}",
+                research.Id,
+                research.Name,
+                spec.Values,
+                unit.Node.Name
+            );
             if (spec.Category == BoosterCategory.StatusBooster)
                 unit.AddStatusBooster(research.Id, spec);
             else
-                G.Logger.LogWarning("ResearchBoosterStateContext.ApplyBooster.NotSupportedCategory {Category} {Name}", spec.Category, research.Name);
+                G.Logger.LogWarning(
+                    "ResearchBoosterStateContext.ApplyBooster.NotSupportedCategory {Category} {Name}",
+                    spec.Category,
+                    research.Name
+                );
         }
     }
 
     /// <summary>The whole force's, then the current battalion's.</summary>
-    private IEnumerable<Entry> BoostersFor(Func<BoosterGroup, List<Entry>> kind, UnitRaceType race, UnitObjectType type) =>
+    private IEnumerable<Entry> BoostersFor(
+        Func<BoosterGroup, List<Entry>> kind,
+        UnitRaceType race,
+        UnitObjectType type
+    ) =>
         kind(_corvathBoosters)
             .Concat(_bidBoosterGroupMap.TryGetValue(CurrentBattalionId, out var battalion) ? kind(battalion) : [])
             .Where(entry => race.IsBelongTo(entry.Research.TargetRaceFlag) && type.IsBelongTo(entry.Spec.TargetFlag));

@@ -13,7 +13,8 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
     public float DiscountRateWithoutDraw { get; private set; }
 
     /// <summary>The next card to be cast gets the discount.</summary>
-    public bool IsWaitingSelectDecreaseDiscountSpell => DiscountSpellCountWithoutDraw > 0 && DiscountSpellCardWithoutDraw is null;
+    public bool IsWaitingSelectDecreaseDiscountSpell =>
+        DiscountSpellCountWithoutDraw > 0 && DiscountSpellCardWithoutDraw is null;
     public bool IsSpellToNextSpawnChampion => _spellIdForNextSpawnChampion > 0;
 
     /// <summary>Spent only on the buyer's client: the command carries the booster, not its price.</summary>
@@ -100,7 +101,9 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
                 Controller.OnDecreaseRespawnCoolTimeByRate(id, value, spec.ApplyRespawnUnit);
                 break;
             case BoosterCategory.HonorBuildingBooster:
-                foreach (var building in teamHandler.AliveUnitObjs.FindAll(unit => unit.UnitObjectType.IsHonorBuilding()))
+                foreach (
+                    var building in teamHandler.AliveUnitObjs.FindAll(unit => unit.UnitObjectType.IsHonorBuilding())
+                )
                     building.AddHonorBuildingBooster(phaseLevel, boosterId, spec);
                 break;
             case BoosterCategory.DiscountSpellWithoutDrawBooster:
@@ -110,7 +113,12 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
                 Controller.OnImmedateChampionSpawnable(id, (int)value);
                 break;
             case BoosterCategory.ImmediateChargeSpellManaBooster:
-                Controller.OnUpdateMana(id, GameRule.Data.ManaUnitMax * (int)value, allowExceed: true, showChargeEffect: true);
+                Controller.OnUpdateMana(
+                    id,
+                    GameRule.Data.ManaUnitMax * (int)value,
+                    allowExceed: true,
+                    showChargeEffect: true
+                );
                 break;
             case BoosterCategory.RecoverHpAllyUnitsBooster:
                 SetRecoverHpBoosterOn(value, second, spec.TargetFlag);
@@ -136,7 +144,13 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
     public void CastSpellToChampionIfBoosterIsOn(int teamId, UnitObject champion)
     {
         if (IsSpellToNextSpawnChampion && G.GameContext.IsMaster)
-            RoomTaskProcessor.CastSpellForBooster(teamId, _spellIdForNextSpawnChampion, 1, champion.Id, Controller.GameControlTick);
+            RoomTaskProcessor.CastSpellForBooster(
+                teamId,
+                _spellIdForNextSpawnChampion,
+                1,
+                champion.Id,
+                Controller.GameControlTick
+            );
         _spellIdForNextSpawnChampion = 0;
     }
 
@@ -166,5 +180,10 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
         DiscountSpellCardWithoutDraw = null;
     }
 
-    private sealed record Healing(float Rate, float IntervalSeconds, UnitObjectTypeFlag Targets, ActiveGameTicker Timer);
+    private sealed record Healing(
+        float Rate,
+        float IntervalSeconds,
+        UnitObjectTypeFlag Targets,
+        ActiveGameTicker Timer
+    );
 }

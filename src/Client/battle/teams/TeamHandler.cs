@@ -171,11 +171,13 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     public virtual float GetRemainTimeUntilChampionManaFill() => 0;
 
     /// <summary>The area that the fall of this tower opens to the enemy.</summary>
-    public virtual MapManager.ExtendAreaIndex GetExtendedAreaIndex(UnitObject guardTower) => MapManager.ExtendAreaIndex.Base;
+    public virtual MapManager.ExtendAreaIndex GetExtendedAreaIndex(UnitObject guardTower) =>
+        MapManager.ExtendAreaIndex.Base;
 
     public virtual IEnumerable<UnitObject> GetAliveTowerWithExtendAreaIndex(MapManager.ExtendAreaIndex area) => [];
 
-    public virtual List<UnitObject>? GetChampionsGainableExp(UnitObject deadUnit, UnitObject? attacker, float range) => null;
+    public virtual List<UnitObject>? GetChampionsGainableExp(UnitObject deadUnit, UnitObject? attacker, float range) =>
+        null;
 
     public abstract IEnumerator ProcessSpawnBaseObjects(GameController gameController, bool includeTeamObject);
 
@@ -183,16 +185,36 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
 
     /// <summary>Executes a cast command.</summary>
     /// <returns>False when the team has no such card.</returns>
-    public abstract bool OnCastBattleSpellCard(int spellCardId, byte spellCardLevel, UnitObject[]? targets, Vector3 position, int executionTick, out int manaCost);
+    public abstract bool OnCastBattleSpellCard(
+        int spellCardId,
+        byte spellCardLevel,
+        UnitObject[]? targets,
+        Vector3 position,
+        int executionTick,
+        out int manaCost
+    );
 
     public abstract void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target);
 
     public abstract bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info);
 
-    public abstract void OnSpawnUnit(GameController gameController, int tableId, int id, ushort level, Vector3 position, SkillExecutionInfo? info, int degree);
+    public abstract void OnSpawnUnit(
+        GameController gameController,
+        int tableId,
+        int id,
+        ushort level,
+        Vector3 position,
+        SkillExecutionInfo? info,
+        int degree
+    );
 
     /// <summary>Pays for the card and sends the command. The caller has checked that it can be cast.</summary>
-    public abstract bool TrySendCastSpellCardMessage(BattleSpellCard? card, Vector3 inputPosition, UnitObject? target, ISpellCardSlot? slot);
+    public abstract bool TrySendCastSpellCardMessage(
+        BattleSpellCard? card,
+        Vector3 inputPosition,
+        UnitObject? target,
+        ISpellCardSlot? slot
+    );
 
     /// <summary>Casts the slot's card as soon as there is mana for it.</summary>
     public abstract bool ReserveSpell(ISpellCardSlot slot, Vector3 inputPosition, UnitObject? target);

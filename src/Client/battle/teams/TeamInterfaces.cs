@@ -16,5 +16,13 @@ public interface IUnitSpawnHandler
 {
     /// <returns>False when the team cannot summon that champion.</returns>
     bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info);
-    void OnSpawnUnit(GameController gameController, int tableId, int id, ushort level, Vector3 position, SkillExecutionInfo? info, int degree);
+    void OnSpawnUnit(
+        GameController gameController,
+        int tableId,
+        int id,
+        ushort level,
+        Vector3 position,
+        SkillExecutionInfo? info,
+        int degree
+    );
 }

@@ -7,7 +7,8 @@ public static class UnitExtensions
     public static float GetUnitStatus(this Unit unit, StatusType type, int level) =>
         unit.Status.GetValueOrDefault(type) + unit.GetUnitStatusPerLevel(type) * Math.Max(level - 1, 0);
 
-    public static float GetUnitStatusPerLevel(this Unit unit, StatusType type) => unit.StatusPerLevel.GetValueOrDefault(type);
+    public static float GetUnitStatusPerLevel(this Unit unit, StatusType type) =>
+        unit.StatusPerLevel.GetValueOrDefault(type);
 
     /// <summary>Whether the status bar shows from the spawn on.</summary>
     public static bool IsActivatedOnSpawn(this UnitObjectType type) => !type.IsMinion();

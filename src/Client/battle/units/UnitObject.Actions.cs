@@ -25,7 +25,9 @@ public abstract partial class UnitObject
             return;
 
         var position = info.Position.ToVector3Engine();
-        List<UnitObject>? targets = UnitSpawnController.Instance?.FindUnits(info.TargetIds) is { } found ? [.. found] : null;
+        List<UnitObject>? targets = UnitSpawnController.Instance?.FindUnits(info.TargetIds) is { } found
+            ? [.. found]
+            : null;
         var aim = targets is [var first, ..] ? first : null;
         float speed = 1;
         switch (type)
@@ -39,7 +41,9 @@ public abstract partial class UnitObject
                     RemoveCrowdControl(CrowdControlType.Retreat);
                 _usingActiveSkill = true;
                 if (aim is null)
-                    targets = skill.TargetDescForTargeting?.GetTargets(this, position, true);
+                    targets = skill
+                        .TargetDescForTargeting?.WithBoxDirection(EngineUtility.GetDirection(Position, position))
+                        .GetTargets(this, position, true);
                 break;
             case SkillActionType.Spawn:
                 ShaderSystem.TryChangeShader(ShaderTypeFlag.SpawnSkill);
@@ -58,8 +62,8 @@ public abstract partial class UnitObject
             AttackSpeedMultiplier = speed,
             SkillActionType = type,
             SkillLevel = G.GameContext.IsCorvathGame ? CardLevel : default,
-            TargetSideTypeFlag = SideAimedAt(skill.TargetingSpecForSkillEffect?.Side ?? default),
-            TargetObjectTypeFlag = KindsAimedAt(skill.TargetingSpecForSkillEffect?.ObjectType ?? default),
+            TargetSideTypeFlag = (skill.TargetingSpecForSkillEffect?.Side ?? default).AsSeenBy(this),
+            TargetObjectTypeFlag = (skill.TargetingSpecForSkillEffect?.ObjectType ?? default).AsSeenBy(this),
         };
         SkillSystem.Execute(skill, arg, info.CoolTimeEndTick);
         ReportExecuted(type);
@@ -75,7 +79,12 @@ public abstract partial class UnitObject
     {
         if (spellCard.LoadSkillDescription() is not { TargetingSpecForSkillEffect: { } effect } skill)
         {
-            G.Logger.GameErrorFormat(nameof(OnExecuteSpellCardAction), "invalid skillDescription.", "SkillCard={0}", spellCard.Name);
+            G.Logger.GameErrorFormat(
+                nameof(OnExecuteSpellCardAction),
+                "invalid skillDescription.",
+                "SkillCard={0}",
+                spellCard.Name
+            );
             return;
         }
 
@@ -91,10 +100,18 @@ public abstract partial class UnitObject
 
     public void OnExecuteSpellForBooster(int spellCardId, ushort spellCardLevel, UnitObject target)
     {
-        if (SpellCard.Table.TryGet(spellCardId)?.LoadSkillDescription() is { TargetingSpecForSkillEffect: { } effect } skill)
+        if (
+            SpellCard.Table.TryGet(spellCardId)?.LoadSkillDescription() is
+            { TargetingSpecForSkillEffect: { } effect } skill
+        )
             CastSpell(skill, effect, spellCardId, spellCardLevel, [target], null);
         else
-            G.Logger.GameErrorFormat(nameof(OnExecuteSpellForBooster), "Invalid skillDescription.", "skillCard={0}", spellCardId);
+            G.Logger.GameErrorFormat(
+                nameof(OnExecuteSpellForBooster),
+                "Invalid skillDescription.",
+                "skillCard={0}",
+                spellCardId
+            );
     }
 
     public virtual void CancelCurrentAction()
@@ -120,7 +137,9 @@ public abstract partial class UnitObject
         bool fromOrigin = launch.Behaviour.BasePositionTypeOnCollision == ColliderBasePositionType.ColliderBasePosition;
         var arg = launch.MakeSkillArgument(
             fromOrigin ? origin : collisionPosition,
-            attackObject is AttackBox ? EngineUtility.GetDirectionX(origin, Position) : EngineUtility.GetDirection(origin, Position)
+            attackObject is AttackBox
+                ? EngineUtility.GetDirectionX(origin, Position)
+                : EngineUtility.GetDirection(origin, Position)
         );
         (arg.Targets, arg.SkillActionType, arg.PowerRate) = ([this], launch.ActionType, attackObject.PowerRate);
         if (launch.ActionType == SkillActionType.Default)
@@ -144,7 +163,11 @@ public abstract partial class UnitObject
     {
         if (isCanceled && skillActionType == SkillActionType.Default)
             UpdateCurrentTarget(force: true);
-        if (isCanceled && UnitObjectType.IsChampion() && skillActionType is SkillActionType.Passive or SkillActionType.Active)
+        if (
+            isCanceled
+            && UnitObjectType.IsChampion()
+            && skillActionType is SkillActionType.Passive or SkillActionType.Active
+        )
             UnitSpawnController.Instance?.OnSkillCanceled(TeamId, this, skillActionType);
         if (State == BasicStateType.Action)
             SetStateAndAnimation(BasicStateType.Idle);
@@ -214,16 +237,6 @@ public abstract partial class UnitObject
         }
         move.TryChangeState(MoveStateType.ReviseAction, null, destination);
     }
-
-    private TargetSideTypeFlag SideAimedAt(TargetSideTypeFlag side) =>
-        !IsConfusedCrowdControl ? side
-        : side == TargetSideTypeFlag.Ally ? TargetSideTypeFlag.Enemy
-        : TargetSideTypeFlag.Ally;
-
-    private UnitObjectTypeFlag KindsAimedAt(UnitObjectTypeFlag kinds) =>
-        IsTaunted && CurrentTarget is { } taunter ? (UnitObjectTypeFlag)taunter.UnitObjectType
-        : IsSiegeCrowdControl ? kinds & UnitObjectTypeFlag.SiegeTargetable
-        : kinds;
 
     private void ReportExecuted(SkillActionType type)
     {

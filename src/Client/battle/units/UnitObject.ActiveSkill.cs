@@ -84,13 +84,11 @@ public abstract partial class UnitObject
             var farthest = Position + EngineUtility.GetDirection(Position, position) * radius;
             position = G.MapManager.GetContectPosition(Position, farthest);
         }
-        else if (skill.ActionDescription?.BehaviourDescriptions.Any(IsMovingBehaviour) == true)
+        else if (skill.GetMovingBehaviourDesc() is not null)
         {
             position = G.MapManager.GetNearestPositionForMoveSkill(Position, position);
         }
         SendExecuteActiveAction(position, target);
         return true;
     }
-
-    private static bool IsMovingBehaviour(BehaviourDescription desc) => desc is BehaviourDescMove or BehaviourDescTeleport;
 }

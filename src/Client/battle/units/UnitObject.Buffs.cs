@@ -37,7 +37,8 @@ public abstract partial class UnitObject
         BuffSystem.AddDebuff(desc, arg.Actor, arg.SkillActionType, arg.SpellCardId, arg.SkillLevel);
     }
 
-    public void RemoveBuff(string buffName, bool includeNotRemovable) => BuffSystem.RemoveBuff(buffName, includeNotRemovable);
+    public void RemoveBuff(string buffName, bool includeNotRemovable) =>
+        BuffSystem.RemoveBuff(buffName, includeNotRemovable);
 
     public void RemoveDebuff(string debuffName, bool includeNotRemovable) =>
         BuffSystem.RemoveDebuff(debuffName, includeNotRemovable);
@@ -88,7 +89,9 @@ public abstract partial class UnitObject
         buff.DurationSeconds = booster.DurationSeconds;
         buff.StatusChangeDatas =
         [
-            .. booster.StatusTypes.Select((type, i) => StatusData.Create(type, At(booster.Values, i), At(booster.IsRateStatus, i))),
+            .. booster.StatusTypes.Select(
+                (type, i) => StatusData.Create(type, At(booster.Values, i), At(booster.IsRateStatus, i))
+            ),
         ];
         AddOwnBuff(buff, SkillActionType.Booster);
         if (booster.StatusTypes.Contains(StatusType.MaxHp))
@@ -106,7 +109,10 @@ public abstract partial class UnitObject
     }
 
     public void AddShieldHpAmountBooster(int boosterId, int increaseAmount) =>
-        AddOwnBuff(BoosterBuff($"{boosterId}ShieldHpAmountBooster", BuffCategory.ShieldHp, increaseAmount), SkillActionType.Booster);
+        AddOwnBuff(
+            BoosterBuff($"{boosterId}ShieldHpAmountBooster", BuffCategory.ShieldHp, increaseAmount),
+            SkillActionType.Booster
+        );
 
     public void AddTutorialBuff(BehaviourDescBuff desc)
     {

@@ -50,7 +50,11 @@ public abstract partial class UnitObject
             return;
         if (CrowdControlSystem.IsKnockBackCategory(type) && CrowdControlSystem.IsExistKnockBackCategory())
             return;
-        if (IsSleeping && type != CrowdControlType.Sleep && row.RemoveCategoryType != CrowdControlState.RemoveCategory.Advantage)
+        if (
+            IsSleeping
+            && type != CrowdControlType.Sleep
+            && row.RemoveCategoryType != CrowdControlState.RemoveCategory.Advantage
+        )
             RemoveCrowdControl(CrowdControlType.Sleep);
         ShowFloatingBuffText(desc.FloatingTextDesc);
         CrowdControlSystem.Add(desc, arg);
@@ -69,7 +73,11 @@ public abstract partial class UnitObject
             DurationSeconds = durationSeconds + 1,
         };
         AddCrowdControl(
-            new() { Desc = new CrowdControlDescStun { DurationSeconds = durationSeconds }, EffectDescriptions = [stars] },
+            new()
+            {
+                Desc = new CrowdControlDescStun { DurationSeconds = durationSeconds },
+                EffectDescriptions = [stars],
+            },
             arg
         );
     }
@@ -77,7 +85,13 @@ public abstract partial class UnitObject
     /// <summary>The unit cannot fall below one hit point, and does not show it.</summary>
     public void AddImmortalCcOnTrainingMode() =>
         AddCrowdControl(
-            new() { Desc = new CrowdControlDescNoneShaderChangeImmortal { DurationSeconds = GameRule.Data.GameTimeOutSeconds } },
+            new()
+            {
+                Desc = new CrowdControlDescNoneShaderChangeImmortal
+                {
+                    DurationSeconds = GameRule.Data.GameTimeOutSeconds,
+                },
+            },
             new SkillSystem.Argument { Actor = this }
         );
 
@@ -109,7 +123,8 @@ public abstract partial class UnitObject
                 Steer(MoveStateType.Charge, charge.MoveSpeedFactor, lowered);
                 break;
             case CrowdControlDescRetreat retreat:
-                RetreatEndPositionX = Position.X + retreat.MinimumRetreatDistance * (TeamSide == TeamSide.PlayerLeft ? -1 : 1);
+                RetreatEndPositionX =
+                    Position.X + retreat.MinimumRetreatDistance * (TeamSide == TeamSide.PlayerLeft ? -1 : 1);
                 Steer(MoveStateType.Retreat, retreat.MoveSpeedFactor, lowered);
                 break;
             case CrowdControlDescForceMove push:
@@ -190,7 +205,13 @@ public abstract partial class UnitObject
             desc is CrowdControlDescGrabAirborne
                 ? arg.Direction.Normalized() * (arg.Direction.Length() - desc.MoveDistance)
                 : arg.Direction * desc.MoveDistance;
-        MoveSystem?.TryChangeState(MoveStateType.KnockBack, null, Position + way, desc.MoveDurationSeconds, desc.MoveHeight);
+        MoveSystem?.TryChangeState(
+            MoveStateType.KnockBack,
+            null,
+            Position + way,
+            desc.MoveDurationSeconds,
+            desc.MoveHeight
+        );
         AddStunCrowdControlState(arg, desc.DurationSeconds);
     }
 
@@ -216,7 +237,10 @@ public abstract partial class UnitObject
             SkillActionType = SkillActionType.Active,
         };
         foreach (var behaviour in desc.BehaviourDescsOnCancel)
-            yield return behaviour.Start(arg);
+        {
+            if (behaviour.Start(arg) is { } running)
+                yield return running;
+        }
         if (!HasCc(CrowdControlType.Polymorphed))
             RestoreOwnForm();
     }

@@ -26,11 +26,21 @@ public abstract partial class UnitObject
         MiniStatusUi?.OnSetActiveMinistatusUi(false);
         SetState(BasicStateType.Dead);
         // A unit that dies in the middle of a knock-back must not hang in the air.
-        Position = Position with { Y = InitialY };
+        Position = Position with
+        {
+            Y = InitialY,
+        };
         SetAnimation(isDeathMotionSkip ? BasicStateType.Idle : BasicStateType.Dead, forcePlay: true);
         BuffSystem.OnDead();
         CrowdControlSystem.OnDead();
-        UnitSpawnController.Instance?.OnUnitDead(TeamId, this, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
+        UnitSpawnController.Instance?.OnUnitDead(
+            TeamId,
+            this,
+            attackUnitObj,
+            attackUnitId,
+            attackSpellCardId,
+            isDropExp
+        );
         StartDying(needWait: !isDeathMotionSkip);
     }
 
@@ -95,7 +105,11 @@ public abstract partial class UnitObject
 
     private IEnumerator Vanish(Action<float> show)
     {
-        for (float elapsed = 0; elapsed < VanishSeconds - Time.StepTolerance && !IsDespawned; elapsed += Time.StepLength)
+        for (
+            float elapsed = 0;
+            elapsed < VanishSeconds - Time.StepTolerance && !IsDespawned;
+            elapsed += Time.StepLength
+        )
         {
             show(elapsed / VanishSeconds);
             yield return Wait.FixedStep;

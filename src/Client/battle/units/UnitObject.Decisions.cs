@@ -68,7 +68,9 @@ public abstract partial class UnitObject
         if (!_existPassiveSkillDescMapByTriggerEvent[(int)triggerEventType] || IsInSpawnAction)
             return false;
         bool dying = triggerEventType == TriggerEventType.Dead;
-        if (!dying && (_isPassiveActionBusy || !CrowdControlSystem.State.IsSkillCastable || SkillSystem.IsPendingAction))
+        if (
+            !dying && (_isPassiveActionBusy || !CrowdControlSystem.State.IsSkillCastable || SkillSystem.IsPendingAction)
+        )
             return false;
         if (FirstToStart(PassiveSkillDescMap, SkillActionType.Passive, triggerEventType) is not { } skill)
             return false;

@@ -33,7 +33,8 @@ public abstract partial class UnitObject
     public static void ShowHitEffect(string? hitEffectName, Vector3 hitPosition) =>
         EffectManager.ShowEffectAsync(hitEffectName, hitPosition, HitEffectSeconds);
 
-    public void ShowActiveSkillNoticeEffect() => Attach(ref _activeSkillAvailableEffectTf, EffectName.ActiveSkillWaitEffect);
+    public void ShowActiveSkillNoticeEffect() =>
+        Attach(ref _activeSkillAvailableEffectTf, EffectName.ActiveSkillWaitEffect);
 
     public void HideActiveSkillActiveEffect() => Detach(ref _activeSkillAvailableEffectTf);
 
@@ -76,7 +77,12 @@ public abstract partial class UnitObject
     }
 
     public void ShowHpChangeText(int diff, HpTextUpdateType type) =>
-        FloatingTextManager.ShowFloatingText(this, $"{(diff > 0 ? "+" : "")}{Math.Abs((long)diff)}", Fonts.For(type), type);
+        FloatingTextManager.ShowFloatingText(
+            this,
+            $"{(diff > 0 ? "+" : "")}{Math.Abs((long)diff)}",
+            Fonts.For(type),
+            type
+        );
 
     public void ShowFloatingBuffText(string text) => ShowText(text, IsAlly ? Fonts.AllyBuffFont : Fonts.EnemyBuffFont);
 

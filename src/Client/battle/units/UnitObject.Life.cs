@@ -257,9 +257,9 @@ public abstract partial class UnitObject
         }
 
         var row = Unit.Table[unitId];
-        _attackableTypeFlag = row.AttackableTypes.Union() & ~UnitObjectTypeFlag.Team;
+        _attackableTypeFlag = row.AttackableTypeFlag & ~UnitObjectTypeFlag.Team;
         if (G.GameContext.PlayAlone)
-            (_unitFunctionTypeFlag, _unitCounterTypeFlag) = (row.FunctionTypeFlag, row.CounterTypes.Union());
+            (_unitFunctionTypeFlag, _unitCounterTypeFlag) = (row.FunctionTypeFlag, row.CounterTypeFlag);
         if (!isInit)
         {
             (Radius, Height) = (row.Scale * row.Radius, row.Scale * row.Height + ModelOffsetY);

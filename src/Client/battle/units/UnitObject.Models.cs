@@ -171,7 +171,8 @@ public abstract partial class UnitObject
         InitMaterials();
     }
 
-    private void InitMaterials() => ShaderSystem.Init([.. ModelInfos.Select(model => model.Figure?.Material).OfType<Material>()]);
+    private void InitMaterials() =>
+        ShaderSystem.Init([.. ModelInfos.Select(model => model.Figure?.Material).OfType<Material>()]);
 
     private void ShowModelOf(Unit row)
     {

@@ -12,7 +12,9 @@ public sealed class UnitObjectBakeInfo : Component
 
     [BuiltIn(ResourceCategoryType.Character)]
     public static Template? FindTemplate(string name) =>
-        int.TryParse(name, out int id) && Unit.Table.ContainsKey(id) ? new Template(name, () => Build(Unit.Table[id])) : null;
+        int.TryParse(name, out int id) && Unit.Table.ContainsKey(id)
+            ? new Template(name, () => Build(Unit.Table[id]))
+            : null;
 
     /// <summary>The index of a further model, such as the form of a polymorph.</summary>
     public int FindOrAdd(string figure)

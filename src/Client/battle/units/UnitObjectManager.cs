@@ -110,17 +110,27 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
         unitObj.TeamForward = arg.TeamHandler.TeamForward;
         var node = unitObj.Node;
         node.SetParent(parentTf);
-        (node.LocalScale, node.LocalPosition, node.LocalRotation) = (new(scale), UnitObject.OffField, Quaternion.Identity);
+        (node.LocalScale, node.LocalPosition, node.LocalRotation) = (
+            new(scale),
+            UnitObject.OffField,
+            Quaternion.Identity
+        );
     }
 
-    private static Node Take(ResourceCategoryType category, string name) => G.PoolMananger.Spawn(category, name, activate: false);
+    private static Node Take(ResourceCategoryType category, string name) =>
+        G.PoolMananger.Spawn(category, name, activate: false);
 
     private static void SpawnMiniStatusUi(Unit row, UnitObject unit, UnitObject.Argument arg)
     {
         string name = Constant.Asset.GetMiniStatusUiName(row.UnitObjectType, arg.IsAlly, G.GameContext.IsReplay);
         if (Take(ResourceCategoryType.MiniStatusUi, name).Get<MiniStatusUiBase>() is not { } bar)
         {
-            G.Logger.GameErrorFormat(nameof(SpawnMiniStatusUi), "MiniStatusUi Load Fail.", "MiniStatusUiName={0}", name);
+            G.Logger.GameErrorFormat(
+                nameof(SpawnMiniStatusUi),
+                "MiniStatusUi Load Fail.",
+                "MiniStatusUiName={0}",
+                name
+            );
             return;
         }
         bar.Node.LocalScale = FieldCanvas.Mirror * MiniStatusUiBase.Scale;

@@ -180,5 +180,11 @@ public sealed class EffectComponent : Component
     }
 
     /// <param name="Parent">The unit that it follows; none when it rides on a bone.</param>
-    private sealed record Showing(EffectDescription Description, UnitObject Actor, UnitObject? Target, UnitObject? Parent, Vector3 Position);
+    private sealed record Showing(
+        EffectDescription Description,
+        UnitObject Actor,
+        UnitObject? Target,
+        UnitObject? Parent,
+        Vector3 Position
+    );
 }

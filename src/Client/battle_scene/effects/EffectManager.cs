@@ -52,7 +52,13 @@ public static class EffectManager
     }
 
     /// <summary>Ends once the effect has been put in its place.</summary>
-    public static IEnumerator ProcessShowEffect(string? path, Vector3 position, float duration, float delaySeconds = 0, bool isPausable = true)
+    public static IEnumerator ProcessShowEffect(
+        string? path,
+        Vector3 position,
+        float duration,
+        float delaySeconds = 0,
+        bool isPausable = true
+    )
     {
         yield return Wait.StepSeconds(delaySeconds);
         Show(path, position, duration, isPausable);

@@ -7,7 +7,8 @@ public static class FieldCanvas
     public const float UnitsPerWorldUnit = 28;
 
     /// <summary>The scale that undoes the mirrored view of the player on the right.</summary>
-    public static Vector3 Mirror => new(GameStateController.Instance is { MyTeamIsRightPositionPlayer: true } ? -1 : 1, 1, 1);
+    public static Vector3 Mirror =>
+        new(GameStateController.Instance is { MyTeamIsRightPositionPlayer: true } ? -1 : 1, 1, 1);
 
     /// <param name="ownerScale">The scale at which the owner's node is shown.</param>
     public static Canvas AddTo(Node owner, float ownerScale, int sortingOrder, params IEnumerable<Widget> widgets)

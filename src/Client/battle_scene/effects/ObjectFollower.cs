@@ -10,7 +10,11 @@ public sealed class ObjectFollower : Component
     private bool _followDirection;
 
     public void Init(UnitObject unitObj, Node targetTransform, float offsetFromGround, bool followDirection) =>
-        (_followed, _offsetFromGround, _followDirection) = ((unitObj, targetTransform), offsetFromGround, followDirection);
+        (_followed, _offsetFromGround, _followDirection) = (
+            (unitObj, targetTransform),
+            offsetFromGround,
+            followDirection
+        );
 
     protected override void OnDeactivate() => _followed = null;
 
@@ -18,7 +22,10 @@ public sealed class ObjectFollower : Component
     {
         if (_followed is not var (unit, target))
             return;
-        Node.Position = RenderWorld.DrawnPosition(target) with { Y = unit.IsDeadOrDespawned ? Underground : _offsetFromGround };
+        Node.Position = RenderWorld.DrawnPosition(target) with
+        {
+            Y = unit.IsDeadOrDespawned ? Underground : _offsetFromGround,
+        };
         if (_followDirection)
             Node.Forward = unit.Forward;
     }

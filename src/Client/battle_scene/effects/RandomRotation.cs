@@ -8,7 +8,11 @@ public sealed class RandomRotation : Component
     public float RotationMaxOnZAxis { get; set; }
 
     protected override void OnStart() =>
-        Node.LocalRotation *= Geometry.Euler(Draw(RotationMaxOnXAxis), Draw(RotationMaxOnYAxis), Draw(RotationMaxOnZAxis));
+        Node.LocalRotation *= Geometry.Euler(
+            Draw(RotationMaxOnXAxis),
+            Draw(RotationMaxOnYAxis),
+            Draw(RotationMaxOnZAxis)
+        );
 
     private static float Draw(float max) => EngineUtility.GetRandom(-max, max);
 }

@@ -166,7 +166,8 @@ public sealed class ShaderSystem
         {
             (material.Shading, material.Progress, material.SliceAmount) = (Shading, 1, 0);
             (material.Tint, material.OutlineColor, material.OutlineWidth) = (Tint, OutlineColor, OutlineWidth);
-            material.Brightness = Brightness ?? (material.Brightness == HitBrightness ? Plain.Brightness : material.Brightness);
+            material.Brightness =
+                Brightness ?? (material.Brightness == HitBrightness ? Plain.Brightness : material.Brightness);
         }
     }
 }

@@ -38,7 +38,10 @@ public sealed class FloatingText : Component
         Node.LocalScale = FieldCanvas.Mirror;
         (Text.Text, Text.FontSize) = (text, MathF.Round(fontSetting.FontSize * FontScale));
         (Text.Color, Text.BottomColor) = (fontSetting.TopColor, fontSetting.BottomColor);
-        (Text.OutlineColor, Text.OutlineWidth) = (fontSetting.OutlineColor, fontSetting.OutlineThickness * OutlineScale);
+        (Text.OutlineColor, Text.OutlineWidth) = (
+            fontSetting.OutlineColor,
+            fontSetting.OutlineThickness * OutlineScale
+        );
         CriticalIcon?.Color = fontSetting.BottomColor.Lighter(0.6f);
     }
 

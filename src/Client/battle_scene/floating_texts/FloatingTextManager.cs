@@ -34,9 +34,11 @@ public static class FloatingTextManager
     /// <summary>Oldest first.</summary>
     public static IReadOnlyList<FloatingText> GetFloatingTexts(int id) => ObjectMap.GetValueOrDefault(id) ?? [];
 
-    public static void PauseFloatingText(int id) => ObjectMap.GetValueOrDefault(id)?.ForEach(text => text.IsPaused = true);
+    public static void PauseFloatingText(int id) =>
+        ObjectMap.GetValueOrDefault(id)?.ForEach(text => text.IsPaused = true);
 
-    public static void ResumeFloatingText(int id) => ObjectMap.GetValueOrDefault(id)?.ForEach(text => text.IsPaused = false);
+    public static void ResumeFloatingText(int id) =>
+        ObjectMap.GetValueOrDefault(id)?.ForEach(text => text.IsPaused = false);
 
     public static void CleanFloatingText(int id)
     {

@@ -24,7 +24,12 @@ public sealed class GameSceneRule
 
     public FontRule FontRules { get; set; } = new();
 
-    public sealed record FloatFontSetting(FloatingAnimationType AnimationType, int FontSize, Color TopColor, Color BottomColor)
+    public sealed record FloatFontSetting(
+        FloatingAnimationType AnimationType,
+        int FontSize,
+        Color TopColor,
+        Color BottomColor
+    )
     {
         public FloatingShiftGroup ShiftGroup { get; init; } = FloatingShiftGroup.Group1;
 
@@ -50,7 +55,8 @@ public sealed class GameSceneRule
         public FloatFontSetting PhysicalSkillDamageFont { get; init; } = White;
         public FloatFontSetting MagicalSkillDamageFont { get; init; } = Violet;
         public FloatFontSetting FixedSkillDamageFont { get; init; } = Amber;
-        public FloatFontSetting CriticalPhysicalSkillDamageFont { get; init; } = Style(FloatingAnimationType.Damage, 0xC80000, 0xC84646);
+        public FloatFontSetting CriticalPhysicalSkillDamageFont { get; init; } =
+            Style(FloatingAnimationType.Damage, 0xC80000, 0xC84646);
         public FloatFontSetting CriticalMagicalSkillDamageFont { get; init; } = Violet;
         public FloatFontSetting CriticalFixedSkillDamageFont { get; init; } = Amber;
         public FloatFontSetting AllyBuffFont { get; init; } = Buff;
@@ -62,8 +68,17 @@ public sealed class GameSceneRule
         public FloatFontSetting SkillManaChangeFont { get; init; } = Mana;
         public FloatFontSetting ChampionManaChangeFont { get; init; } = Mana;
         public FloatFontSetting ChargeSkillManaFont { get; init; } = Mana;
-        public FloatFontSetting GainRelicCoinFont { get; init; } = Following(FloatingAnimationType.Exp, 0x00FFFF, 0xE0FBFB) with { IsEnable = false };
-        public FloatFontSetting GainGoldFont { get; init; } = Following(FloatingAnimationType.Exp, 0xFFF828, 0xFFA800) with { FontSize = 90, OffsetPosY = 3.6f };
+        public FloatFontSetting GainRelicCoinFont { get; init; } =
+            Following(FloatingAnimationType.Exp, 0x00FFFF, 0xE0FBFB) with
+            {
+                IsEnable = false,
+            };
+        public FloatFontSetting GainGoldFont { get; init; } =
+            Following(FloatingAnimationType.Exp, 0xFFF828, 0xFFA800) with
+            {
+                FontSize = 90,
+                OffsetPosY = 3.6f,
+            };
 
         public FloatFontSetting For(HpTextUpdateType type) =>
             type switch
@@ -83,6 +98,9 @@ public sealed class GameSceneRule
             new(animation, size, Color.Hex(top), Color.Hex(bottom));
 
         private static FloatFontSetting Following(FloatingAnimationType animation, uint top, uint bottom) =>
-            Style(animation, top, bottom) with { IsFollowObject = true };
+            Style(animation, top, bottom) with
+            {
+                IsFollowObject = true,
+            };
     }
 }

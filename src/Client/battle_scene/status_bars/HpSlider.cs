@@ -10,7 +10,7 @@ public sealed class HpSlider : Widget
     private const float TrailSeconds = 1;
 
     /// <summary>Marks closer together than this would only darken the bar.</summary>
-    private const float LeastMarkGap = 4;
+    private const float LeastMarkGap = 5;
 
     private static readonly Color HitColor = Color.Hex(0xFFE9A8);
     private static readonly Color HealColor = Color.Hex(0x8CF08C);
@@ -62,10 +62,16 @@ public sealed class HpSlider : Widget
     public float HitFill => _isHealing ? HealFill : Trail;
 
     public int GradationCount =>
-        GradationUnit > 0 && Inside.Width * GradationUnit / MaxHp >= LeastMarkGap ? (int)MathF.Ceiling(MaxHp / GradationUnit) - 1 : 0;
+        GradationUnit > 0 && Inside.Width * GradationUnit / MaxHp >= LeastMarkGap
+            ? (int)MathF.Ceiling(MaxHp / GradationUnit) - 1
+            : 0;
 
     private float Trail =>
-        float.Lerp(_trailFrom, HealFill, Ease.OutCubic.At(Geometry.Clamp01((float)(Time.Now - _trailStart) / TrailSeconds)));
+        float.Lerp(
+            _trailFrom,
+            HealFill,
+            Ease.OutCubic.At(Geometry.Clamp01((float)(Time.Now - _trailStart) / TrailSeconds))
+        );
 
     private Rect Inside => Rect.Grow(Height > 12 ? -2 : -1.5f);
 
@@ -91,7 +97,14 @@ public sealed class HpSlider : Widget
         void Layer(float fill, Color color, float hiddenUpTo)
         {
             if (fill > hiddenUpTo)
-                painter.Draw(null, inside with { Width = inside.Width * fill }, new Brush(color.Lighter(0.3f)) { BottomColor = color.Darker(0.12f) });
+                painter.Draw(
+                    null,
+                    inside with
+                    {
+                        Width = inside.Width * fill,
+                    },
+                    new Brush(color.Lighter(0.18f)) { BottomColor = color.Darker(0.12f) }
+                );
         }
     }
 

@@ -11,6 +11,7 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
 
     private bool _hideSelf;
     private bool _isFresh;
+    private float _figureHeight;
 
     public HpSlider HpSlider { get; } = new HpSlider(isAlly ? Palette.Ally : Palette.Enemy).Size(barSize.X, barSize.Y);
     public UnitObject? UnitObj { get; private set; }
@@ -39,6 +40,7 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
     public virtual void Init(int tableId, UnitObject unitObj, bool hideActiveSkillBtnUi)
     {
         (UnitObj, _hideSelf, _isFresh) = (unitObj, false, true);
+        _figureHeight = unitObj.TopTf.Position.Y - unitObj.Position.Y;
         HpSlider.GradationUnit = GameRule.Data.HpBarGradationUnit;
         OnSetActiveMinistatusUi(false);
     }
@@ -71,7 +73,9 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
     {
         LevelText = new Label().FontSize(MathF.Round(size * 0.68f)).OneLine().Size(size * 2);
         LevelText.OutlineWidth = 1;
-        return Disc(Palette.Outline, size).With(Disc(HpSlider.Color.Darker(0.3f), size - 3), LevelText).On(Anchor.Left, -size * 0.36f);
+        return Disc(Palette.Outline, size)
+            .With(Disc(HpSlider.Color.Darker(0.3f), size - 3), LevelText)
+            .On(Anchor.Left, -size * 0.36f);
     }
 
     protected static Image Disc(Color color, float size) => new Image(Skin.Pill).Tint(color).Size(size);
@@ -86,7 +90,8 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
     {
         if (UnitObj is not { } unit)
             return;
-        Node.Position = RenderWorld.DrawnPosition(unit.Tf) + Vector3.UnitY * unit.Height;
+        // A crown or a rider may stand taller than the row says, and the bar must not cover it.
+        Node.Position = RenderWorld.DrawnPosition(unit.Tf) + Vector3.UnitY * Math.Max(unit.Height, _figureHeight);
         FieldCanvas.FaceCamera(Node);
     }
 

@@ -4,7 +4,7 @@ namespace Client;
 /// A champion's bar, with the charge of the active skill below it, the way to the next grade round the level, and
 /// above it the button that sets the skill off.
 /// </summary>
-public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStatusUiBase(isAlly, new(BarWidth, 10))
+public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStatusUiBase(isAlly, new(BarWidth, 11))
 {
     private const float BarWidth = 62;
     private const float ButtonSize = 32;
@@ -33,7 +33,8 @@ public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStat
         SkillChargeSlider.FillAmount = 0;
         ActiveSkillButton.Active = ActiveSkillButtonPressed.Active = false;
         if (!_hideActiveSkillBtnUi)
-            ActiveSkillButtonIcon.Sprite = G.PreLoader.TryLoad<Sprite>(ResourceCategoryType.IconActiveSkill, $"{tableId}") ?? Icons.Star;
+            ActiveSkillButtonIcon.Sprite =
+                G.PreLoader.TryLoad<Sprite>(ResourceCategoryType.IconActiveSkill, $"{tableId}") ?? Icons.Star;
     }
 
     /// <summary>The skill is being aimed.</summary>
@@ -67,13 +68,16 @@ public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStat
         SkillChargeSlider.FillAmount = champion.GetActiveSkillCoolTimeProgress();
         GradeProgress.FillAmount = champion.GetGradeExpProgress();
         ActiveSkillButton.Active =
-            !_hideActiveSkillBtnUi && champion is { IsActiveSkillAvailable: true, IsDeadOrDespawned: false, IsInSpawnAction: false };
+            !_hideActiveSkillBtnUi
+            && champion is { IsActiveSkillAvailable: true, IsDeadOrDespawned: false, IsInSpawnAction: false };
         if (!ActiveSkillButton.Active)
             return;
 
         bool usable = champion.CanExecuteActiveAction();
         (ActiveSkillButtonGlow.Active, ActiveSkillButtonDisabled.Active) = (usable, !usable);
         float swing = 1 - Math.Abs((float)(Time.Now / PulseSeconds % 2) - 1);
-        ActiveSkillButton.LocalScale = new Vector3(_buttonScale * (G.GameContext.IsReplay ? 0.5f : 1 + 0.1f * Ease.OutQuad.At(swing)));
+        ActiveSkillButton.LocalScale = new Vector3(
+            _buttonScale * (G.GameContext.IsReplay ? 0.5f : 1 + 0.1f * Ease.OutQuad.At(swing))
+        );
     }
 }

@@ -1,18 +1,20 @@
 namespace Client;
 
 /// <summary>Shows only while its minion is hurt or shielded.</summary>
-public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiBase(isAlly, new(width, 7))
+public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiBase(isAlly, new(width, 9))
 {
     public override void OnUpdateHpUi(float maxHp, float hp, float shieldHp)
     {
         base.OnUpdateHpUi(maxHp, hp, shieldHp);
-        OnSetActiveMinistatusUi(hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { State: not UnitObject.BasicStateType.Dead });
+        OnSetActiveMinistatusUi(
+            hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { State: not UnitObject.BasicStateType.Dead }
+        );
     }
 
-    protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(15));
+    protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(16));
 }
 
-public sealed class MiniStatusUiBuilding(bool isAlly) : MiniStatusUiBase(isAlly, new(52, 9))
+public sealed class MiniStatusUiBuilding(bool isAlly) : MiniStatusUiBase(isAlly, new(52, 10))
 {
     protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(17));
 }

@@ -7,6 +7,9 @@ public sealed class PassiveSkillNotice : Component
     private const float ShowSeconds = 2;
     private const float HideSeconds = 0.25f;
 
+    /// <summary>Above the unit's top, which keeps the bubble clear of the status bar.</summary>
+    private const float BarClearance = 54;
+
     private static readonly Vector2 OffsetY = new(0, 70);
     private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f, 0.86f);
 
@@ -16,7 +19,13 @@ public sealed class PassiveSkillNotice : Component
 
     public PassiveSkillNoticeAccessor Accessor { get; } = new();
 
-    public void Init(string text, UnitObject actor, SkillActionType skillActionType, int noticeId, Action<int>? onRemoveAction)
+    public void Init(
+        string text,
+        UnitObject actor,
+        SkillActionType skillActionType,
+        int noticeId,
+        Action<int>? onRemoveAction
+    )
     {
         (_actor, _skillActionType, _onRemove) = (actor, skillActionType, () => onRemoveAction?.Invoke(noticeId));
         Accessor.Text.Text = text;
@@ -25,7 +34,11 @@ public sealed class PassiveSkillNotice : Component
         Node.LocalScale = Vector3.One;
         SetPosition();
         Node.GetOrAdd<CallBackTimer>()
-            .StartTimer(ShowSeconds, isPausable: true, _ => Accessor.Root.OpacityTo(0, HideSeconds).OnComplete(DestroySelf));
+            .StartTimer(
+                ShowSeconds,
+                isPausable: true,
+                _ => Accessor.Root.OpacityTo(0, HideSeconds).OnComplete(DestroySelf)
+            );
     }
 
     public void TryShowCancelMark(UnitObject actor, SkillActionType skillActionType)
@@ -48,7 +61,10 @@ public sealed class PassiveSkillNotice : Component
     {
         if (_actor is not { IsDespawned: false } actor || Camera.Main is not { } camera)
             return;
-        var anchor = RenderWorld.DrawnPosition(actor.Tf) + actor.CenterTf.Position - actor.Position;
-        Node.Position = new Vector3(camera.WorldToScreen(anchor).XY() + OffsetY, 0);
+        var place = OnScreen(actor.CenterTf) + OffsetY;
+        Node.Position = new Vector3(place.X, Math.Max(place.Y, OnScreen(actor.TopTf).Y + BarClearance), 0);
+
+        Vector2 OnScreen(Node anchor) =>
+            camera.WorldToScreen(RenderWorld.DrawnPosition(actor.Tf) + anchor.Position - actor.Position).XY();
     }
 }

@@ -11,6 +11,11 @@ public sealed class PassiveSkillNoticeAccessor : Accessor
     public Label Text { get; } = new Label().FontSize(17).Outlined().OneLine();
 
     protected override Widget Build() =>
-        Stack(Frame.Stretch(), Row(Text).Pad(12, 5), BottomArrow.On(Anchor.Bottom, 0, -4.5f), CancelMark.On(Anchor.Center))
+        Stack(
+                Frame.Stretch(),
+                Row(Text).Pad(12, 5),
+                BottomArrow.On(Anchor.Bottom, 0, -4.5f),
+                CancelMark.On(Anchor.Center)
+            )
             .Set(root => root.IgnoresPointer = true);
 }

@@ -32,13 +32,12 @@ public static partial class G
         State.PoolMananger = Persistent<PoolMananger>("_AssetPoolMananger");
         OnBeforeSceneChanged += PoolMananger.OnBeforeSceneChanged;
 
-        // TODO: "_SleepModeManager", with both scene hooks
+        StartSleepMode();
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
         StartAccountsAndStore();
         State.RoomMessageProcessor = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
         OnSceneChanged += RoomMessageProcessor.OnSceneChanged;
         StartNoticesAdvertsAndAnalytics();
-        // TODO: UnitObjectManager
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();
         State.BattleRecordContext = new BattleRecordContext();

@@ -12,8 +12,7 @@ public static class ClientErrorReporter
 
     private static IEnumerable<string> Slots => Enumerable.Range(1, MaxSavedErrorCount).Select(slot => $"Error_{slot}");
 
-    // TODO: the report address of the Corvath service end point comes first, when there is one
-    private static string? ReportUrl => G.ServerEndPoint?.ReportUrl;
+    private static string? ReportUrl => (Fendrel.G.ServiceEndPoint ?? G.ServerEndPoint)?.ReportUrl;
 
     /// <summary>Describes the situation for the reports that follow.</summary>
     public static void SetContext(string? context) => World.Get<Situation>().Context = context;

@@ -50,14 +50,18 @@ public static partial class BattleResourceLoadHelper
     }
 
     public static void StartPreloadMainDeckSkillDescription() =>
-        State.SkillRoutine ??= G.ApplicationComponent.Run(ProcessPreloadSkillDescriptions(G.HasUc ? G.Uc.GetMainTeam() : null));
+        State.SkillRoutine ??= G.ApplicationComponent.Run(
+            ProcessPreloadSkillDescriptions(G.HasUc ? G.Uc.GetMainTeam() : null)
+        );
 
     public static void StartPreloadMainDeck()
     {
         if (State.MainDeckRoutine is not null && (State.HasMainDeck || !State.MainDeckRoutine.IsDone))
             return;
         State.HasMainDeck = false;
-        var loads = State.MainDeck.Select(G.PoolMananger.PreloadPoolAsync).Concat(State.MainDeckSounds.Select(PreloadResourceAsync));
+        var loads = State
+            .MainDeck.Select(G.PoolMananger.PreloadPoolAsync)
+            .Concat(State.MainDeckSounds.Select(PreloadResourceAsync));
         State.MainDeckRoutine = G.ApplicationComponent.Run(OneEachFrame(loads, () => State.HasMainDeck = true));
     }
 
@@ -70,22 +74,35 @@ public static partial class BattleResourceLoadHelper
     public static IEnumerator ProcessPreloadForRestart(IEnumerable<int> unitIds, IEnumerable<int> spellCardIds)
     {
         var group = new AsyncGroupHandle();
-        group.AddRange(GetBattleResourceInfos(unitIds, spellCardIds).Concat(EssentialResourceInfos).Select(G.PoolMananger.PreloadPoolAsync));
+        group.AddRange(
+            GetBattleResourceInfos(unitIds, spellCardIds)
+                .Concat(EssentialResourceInfos)
+                .Select(G.PoolMananger.PreloadPoolAsync)
+        );
         yield return group;
     }
 
     /// <summary>Loads and caches, without pooling.</summary>
-    public static AsyncHandle PreloadResourceAsync(ResourceInfo info) => G.PreLoader.PreloadAsync<object>(info.CategoryType, info.ResourceName);
+    public static AsyncHandle PreloadResourceAsync(ResourceInfo info) =>
+        G.PreLoader.PreloadAsync<object>(info.CategoryType, info.ResourceName);
 
     /// <summary>A map that is missing is logged, and the load still ends.</summary>
     public static AsyncHandle SpawnMapAsync(string mapName, Node parent)
     {
         var handle = new AsyncHandle();
-        G.ResourceManager.LoadAsync<Template>(ResourceCategoryType.Map, mapName, template =>
+        G.ResourceManager.LoadAsync<Template>(
+            ResourceCategoryType.Map,
+            mapName,
+            template =>
             {
                 if (template is null)
                 {
-                    G.Logger.GameErrorFormat(nameof(SpawnMapAsync), "The map cannot be loaded.", "MapName={0}", mapName);
+                    G.Logger.GameErrorFormat(
+                        nameof(SpawnMapAsync),
+                        "The map cannot be loaded.",
+                        "MapName={0}",
+                        mapName
+                    );
                 }
                 else if (!parent.IsDestroyed)
                 {
@@ -93,7 +110,8 @@ public static partial class BattleResourceLoadHelper
                     parent.GetAbove<MapManager>()?.CombineMap();
                 }
                 handle.Complete();
-            });
+            }
+        );
         return handle;
     }
 

@@ -1,5 +1,5 @@
-using GameCommon.SkillSystem;
 using GameCommon.Model;
+using GameCommon.SkillSystem;
 using static Client.Constant.Asset;
 using static Client.ResourceCategoryType;
 
@@ -40,7 +40,8 @@ public static partial class BattleResourceLoadHelper
     public static List<ResourceInfo> GetBattleResourceInfos(IEnumerable<int> unitIds, IEnumerable<int> spellCardIds) =>
         [.. GetUnitRelatedResourceInfos(unitIds), .. GetSpellCardResourceInfos(spellCardIds)];
 
-    public static ResourceInfo[] GetUnitRelatedResourceInfos(IEnumerable<int> unitIds) => [.. unitIds.SelectMany(GetUnitRelatedResourceInfos)];
+    public static ResourceInfo[] GetUnitRelatedResourceInfos(IEnumerable<int> unitIds) =>
+        [.. unitIds.SelectMany(GetUnitRelatedResourceInfos)];
 
     /// <summary>The unit's model, the effects of its skills, and the same for every unit that those spawn.</summary>
     public static ResourceInfo[] GetUnitRelatedResourceInfos(int unitId) => [.. RowsOfUnit(unitId, [])];
@@ -48,7 +49,8 @@ public static partial class BattleResourceLoadHelper
     public static ResourceInfo[] GetSpellCardResourceInfos(IEnumerable<int> spellCardIds) =>
         [.. spellCardIds.SelectMany(id => GetDependencyResourceInfos(SkillDescriptionHelper.LoadSkillDescription(id)))];
 
-    public static ResourceInfo[] GetDependencyResourceInfos(SkillDescription? skillDescription) => [.. RowsOfSkill(skillDescription, [])];
+    public static ResourceInfo[] GetDependencyResourceInfos(SkillDescription? skillDescription) =>
+        [.. RowsOfSkill(skillDescription, [])];
 
     public static ResourceInfo[] GetAudioControllerResourceInfos(IEnumerable<int> cardIds) =>
         [.. cardIds.Select(id => new ResourceInfo(AudioControllerCharacter, $"ac_{id}"))];
@@ -59,8 +61,13 @@ public static partial class BattleResourceLoadHelper
             .. from info in infos
             group info by info.CategoryType into category
             from same in category.GroupBy(info => info.ResourceName)
-            let most = category.Key == ResourceCategoryType.Effect && same.Count() > 1 ? MostCopiesOfSharedEffect : int.MaxValue
-            select same.First() with { Count = Math.Min(same.Sum(info => info.Count), most) },
+            let most = category.Key == ResourceCategoryType.Effect && same.Count() > 1
+                ? MostCopiesOfSharedEffect
+                : int.MaxValue
+            select same.First() with
+            {
+                Count = Math.Min(same.Sum(info => info.Count), most),
+            },
         ];
 
     /// <param name="spawners">The units on the way here; one that spawns itself is not followed again.</param>
@@ -69,21 +76,35 @@ public static partial class BattleResourceLoadHelper
         ResourceInfo[] model = [new(Character, unitId.ToString())];
         if (spawners.Contains(unitId) || SkillDescriptionHelper.LoadUnitSkillDescMap(unitId) is not { } set)
             return model;
-        SkillDescription?[] skills = [set.SpawnDesc, set.ActiveDesc, .. set.PassiveDescMap.Values, .. set.DefaultDescMap.Values];
+        SkillDescription?[] skills =
+        [
+            set.SpawnDesc,
+            set.ActiveDesc,
+            .. set.PassiveDescMap.Values,
+            .. set.DefaultDescMap.Values,
+        ];
         return model.Concat(skills.SelectMany(skill => RowsOfSkill(skill, [.. spawners, unitId])));
     }
 
     private static IEnumerable<ResourceInfo> RowsOfSkill(SkillDescription? skill, int[] spawners)
     {
         if (skill is { ActionDescription: null })
-            G.Logger.GameErrorFormat(nameof(GetDependencyResourceInfos), "skillDescription.ActionDescription is null.", "skillDescriptionName={0}", skill.Name);
+            G.Logger.GameErrorFormat(
+                nameof(GetDependencyResourceInfos),
+                "skillDescription.ActionDescription is null.",
+                "skillDescriptionName={0}",
+                skill.Name
+            );
         foreach (var behaviour in skill?.ActionDescription?.BehaviourDescriptions ?? [])
         {
             // A spawn without a unit of its own takes that of its target.
             if (behaviour is BehaviourDescSpawnUnits { UnitId: > 0 } spawn)
             {
                 foreach (var row in RowsOfUnit(spawn.UnitId, spawners))
-                    yield return row with { Count = row.Count * spawn.UnitCount };
+                    yield return row with
+                    {
+                        Count = row.Count * spawn.UnitCount,
+                    };
             }
             foreach (var effect in behaviour.EffectDescriptions)
             {
@@ -95,8 +116,11 @@ public static partial class BattleResourceLoadHelper
     }
 
     private static string EnemyNameOf(string path) =>
-        (path.LastIndexOf(Name.AllyTeamColorResourcePostFix, StringComparison.Ordinal) is > 0 and int end ? path[..end] : path)
-        + Name.EnemyTeamColorResourcePostFix;
+        (
+            path.LastIndexOf(Name.AllyTeamColorResourcePostFix, StringComparison.Ordinal) is > 0 and int end
+                ? path[..end]
+                : path
+        ) + Name.EnemyTeamColorResourcePostFix;
 
     private static List<int> UnitIdsOf(UserTeam team) =>
         [

@@ -127,8 +127,9 @@ public sealed partial class AssetBundleManager
 
     private static void DropCachesOf(string bundleName)
     {
-        // TODO: SkillDescriptionHelper.ClearCache when the skill descriptions were patched
-        if (bundleName == Constant.Asset.BundleName.Effects)
+        if (bundleName == Constant.Asset.BundleName.SkillDescription)
+            SkillDescriptionHelper.ClearCache();
+        else if (bundleName == Constant.Asset.BundleName.Effects)
             G.PreLoader.ClearCache(ResourceCategoryType.Effect);
         else if (bundleName == Constant.Asset.BundleName.Maps)
             G.PreLoader.ClearCache(ResourceCategoryType.Map);

@@ -31,20 +31,28 @@ public static class GuestTokens
 
     /// <summary>Asks for a new token and stores it.</summary>
     /// <param name="completed">Gets either the token or what went wrong.</param>
-    public static IEnumerator SignUp(ServerEndPointData server, Action<string?, string?> completed)
+    public static IEnumerator SignUp(ServerEndPointData server, Action<string?, string?> completed) =>
+        RequestToken(
+            server.GuestAuthUrl,
+            (token, error) =>
+            {
+                if (token is not null)
+                    Save(server.Name, token);
+                completed(token, error);
+            }
+        );
+
+    /// <summary>Asks for a new token.</summary>
+    /// <inheritdoc cref="SignUp" path="/param"/>
+    public static IEnumerator RequestToken(string? guestAuthUrl, Action<string?, string?> completed)
     {
         string version = $"{Version.Internal.AppVersion}.{Version.Internal.BuildNumber}";
-        var call = Http.PostForm($"{server.GuestAuthUrl}/signup", [new("Version", version)]);
+        var call = Http.PostForm($"{guestAuthUrl?.TrimEnd('/')}/signup", [new("Version", version)]);
         yield return call;
         if (call.Error is null && TokenIn(call.Text) is { Length: > 0 } token)
-        {
-            Save(server.Name, token);
             completed(token, null);
-        }
         else
-        {
             completed(null, $"Error: {call.Error ?? "The answer has no token."}");
-        }
     }
 
     private static bool IsCiphertext(string text) =>

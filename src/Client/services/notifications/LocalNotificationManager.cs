@@ -22,10 +22,6 @@ public sealed class LocalNotificationManager : Component
     public int EventGoldRewardRemainCount { get; private set; } = -1;
     public int PvPRewardCount { get; private set; } = -1;
 
-    /// <summary>The best stage in the server's copy of the player's data, or null while there is no such copy.</summary>
-    // TODO: read it from the Corvath hub (Fendrel.G.RemoteUc), whose setters also call the two Set...RemainCount.
-    public Func<int?> BestStageIndex { get; set; } = () => null;
-
     private static INotificationService? Service => PlatformServices.Current.Notifications;
 
     public void OnStartResearch(int researchId, DateTime finishAt)
@@ -67,7 +63,8 @@ public sealed class LocalNotificationManager : Component
 
     private static int DrawId(NotiType type) => (int)type + Host.Current.Chance.Next(IdsPerType);
 
-    private bool HasReached(int stageIndex) => BestStageIndex() >= stageIndex;
+    private static bool HasReached(int stageIndex) =>
+        Fendrel.G.HasRemoteUc && Fendrel.G.RemoteUc.User.BestStageIndex >= stageIndex;
 
     private static IEnumerator KeepRejoinNoticeAhead()
     {

@@ -147,15 +147,15 @@ public sealed class InAppPurchaseManager() : PurchaseRoad(new GatewayChannel())
         public InAppPurchaseManager? Manager;
     }
 
-    // TODO: answer from the Corvath hub: HasLinkedAuth, and ChannelSend with the login token and RequestTimeout.
     private sealed class GatewayChannel : IPurchaseChannel
     {
-        public bool HasLinkedAccount => false;
+        public bool HasLinkedAccount => G.HasLinkedAuth;
 
         public IEnumerator Send(MessageBase request, Action<Reply> answered)
         {
-            answered(new Reply((int)ResultCode.ClientSendFail));
-            yield break;
+            var call = new Communicator.Call(request, RequestTimeout);
+            yield return G.ChannelSend(call);
+            answered(call.Reply);
         }
     }
 }

@@ -29,7 +29,8 @@ public static partial class UiDialogHelper
         {
             CardType.Summoner => "SummonerCardInfoDialog",
             CardType.Champion => "ChampionCardInfoDialog",
-            // TODO: "SpawnSpellInfoDialog" when SkillDescriptionHelper.LoadSkillDescription of the card IsSpawnSpell
+            CardType.Spell when SkillDescriptionHelper.LoadSkillDescription(cardId) is { IsSpawnSpell: true } =>
+                "SpawnSpellInfoDialog",
             CardType.Spell => "SpellInfoDialog",
             _ => null,
         };

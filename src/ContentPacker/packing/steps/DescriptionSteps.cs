@@ -1,4 +1,5 @@
 using GameCommon.Data;
+using GameCommon.SkillSystem;
 using Newtonsoft.Json;
 
 namespace ContentPacker;
@@ -19,7 +20,13 @@ public abstract class DescriptionStep(string folder, string bundleName) : IPackS
 }
 
 /// <summary>The skills of each unit and spell card.</summary>
-public sealed class SkillStep() : DescriptionStep("skills", "skilldescs");
+public sealed class SkillStep() : DescriptionStep("skills", "skilldescs"), IJsonKind
+{
+    public Type TypeOf(ContentFile file) =>
+        EidHelper.GetCategory(IdOf(file) ?? 0) == EidHelper.Category.Unit
+            ? typeof(UnitSkillDescription)
+            : typeof(SkillDescription);
+}
 
 /// <summary>The enemy battalions of the stages.</summary>
 public sealed class BattleStep() : DescriptionStep("battles", "battledescs"), IJsonKind

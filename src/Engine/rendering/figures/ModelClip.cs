@@ -34,7 +34,7 @@ public sealed class ModelClip
     public string Name { get; }
     public float Length { get; }
     public bool Loops { get; }
-    internal (string Name, float Time)[] Events { get; }
+    public (string Name, float Time)[] Events { get; }
 
     internal void Sample(float time, Span<Vector3> pose)
     {

@@ -26,7 +26,7 @@ public sealed class Portrait : ILiveTexture
 {
     private const int Rays = 9;
     private const string FaceAnchor = "Face";
-    private const float FaceHeight = 2.1f;
+    private const float FaceHeight = 2.05f;
 
     private readonly Model _model;
     private readonly Framing _framing;
@@ -64,7 +64,8 @@ public sealed class Portrait : ILiveTexture
         if (animation.Play(recipe.Clip ?? "wait"))
             animation.Seek(recipe.At * animation.Current!.Length);
         Matrix4x4 turn =
-            Matrix4x4.CreateRotationY(float.DegreesToRadians(180 - recipe.Turn)) * Matrix4x4.CreateRotationX(-0.16f);
+            Matrix4x4.CreateRotationY(float.DegreesToRadians(180 - recipe.Turn))
+            * Matrix4x4.CreateRotationX(float.DegreesToRadians(-recipe.Tilt));
         Matrix4x4[] bones = [.. animation.Bones.Select(bone => bone * turn)];
 
         (Vector2 focus, float height) = Frame(bones, recipe);
@@ -134,10 +135,10 @@ public sealed class Portrait : ILiveTexture
 
         (Vector2 focus, float height) = _framing switch
         {
-            _ when head.IsEmpty => (whole.Center.XY(), span * (_framing == Framing.Card ? 1.2f : 1.05f)),
+            _ when head.IsEmpty => (whole.Center.XY(), span * (_framing == Framing.Card ? 1.35f : 1.05f)),
             Framing.Card => (
                 new(float.Lerp(head.Center.X, whole.Center.X, 0.4f), float.Lerp(whole.Center.Y, head.Center.Y, 0.25f)),
-                whole.Size.Y * 1.02f
+                whole.Size.Y * 1.06f
             ),
             _ => (head.Center.XY() - Vector2.UnitY * head.Size.Y * 0.12f, Math.Max(head.Size.X, head.Size.Y) * 1.08f),
         };

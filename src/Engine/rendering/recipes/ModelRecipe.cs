@@ -74,6 +74,9 @@ internal sealed class PortraitRecipe : RecipeItem
     public string? Clip { get; set; }
     public float At { get; set; }
     public float Turn { get; set; } = 24;
+
+    /// <summary>How far from above it is seen, in degrees.</summary>
+    public float Tilt { get; set; } = 9;
     public float Zoom { get; set; } = 1;
     public Vector2 Shift { get; set; }
 }

@@ -23,6 +23,20 @@ public sealed class PacketSerializer(PacketSerializerBase.Data data) : PacketSer
     public Packet FromFrame(ReadOnlySpan<byte> frame) =>
         (Packet)Deserialize(new MemoryStream(frame.ToArray(), 0, frame.Length, writable: true, publiclyVisible: true));
 
+    /// <summary>For a frame that stands alone, scrambled with a key of its own.</summary>
+    public byte[] ToFrame(Packet packet, int wrapKey)
+    {
+        SetSerializeWrapKey(wrapKey, pending: false);
+        return ToFrame(packet);
+    }
+
+    /// <inheritdoc cref="ToFrame(Packet, int)"/>
+    public Packet FromFrame(ReadOnlySpan<byte> frame, int wrapKey)
+    {
+        SetDeserializeWrapKey(wrapKey);
+        return FromFrame(frame);
+    }
+
     protected override void GetBuffers(
         Stream stream,
         int pos,

@@ -77,6 +77,8 @@ public sealed class Unit
     [PartialTableField("CorvathExtension")]
     public string[] UltimateSkillMessages = [];
 
+    public UnitCounterTypeFlag CounterTypeFlag => CounterTypes.Union();
+    public UnitObjectTypeFlag AttackableTypeFlag => AttackableTypes.Union();
     public UnitFunctionTypeFlag FunctionTypeFlag => FunctionTypes.Union();
     public TagTypeFlag TagTypeFlag => TagTypes.Union();
 

@@ -15,13 +15,16 @@ public sealed class TargetDescription
     public bool Descending;
 
     /// <summary>
-    /// A copy whose boxes point this way, for the preview of an aimed skill. The query itself is shared with the
+    /// A copy whose boxes point this way, for an aimed skill and its preview. The query itself is shared with the
     /// battle, whose outcome must not depend on what one player has previewed.
     /// </summary>
     public TargetDescription WithBoxDirection(Vector3 direction)
     {
         var copy = (TargetDescription)MemberwiseClone();
-        copy.Filters = Array.ConvertAll(Filters, filter => (filter as TargetFilterInBoxFromPosition)?.Turned(direction) ?? filter);
+        copy.Filters = Array.ConvertAll(
+            Filters,
+            filter => (filter as TargetFilterInBoxFromPosition)?.Turned(direction) ?? filter
+        );
         return copy;
     }
 }

@@ -16,7 +16,15 @@ public sealed class AttackObjectTests : FieldTest
     public void ABlastHitsEachEnemyInItsSectorOnceUpToItsLimit(int limit, float angle, int[] losses)
     {
         UnitObject[] units = [Right(Tower, 2), Right(Tower, 3), Right(Tower, -2), Left(Tower, 1)];
-        Launch(new() { AttackObjectType = AttackObjectType.Sphere, SphereRadius = 4, SphereAngle = angle, DestroyAfterNTimesCollision = limit });
+        Launch(
+            new()
+            {
+                AttackObjectType = AttackObjectType.Sphere,
+                SphereRadius = 4,
+                SphereAngle = angle,
+                DestroyAfterNTimesCollision = limit,
+            }
+        );
         RunSteps(10);
 
         Assert.Equal(losses, units.Select(unit => 1000 - unit.Hp));
@@ -28,7 +36,11 @@ public sealed class AttackObjectTests : FieldTest
     {
         UnitObject[] units = [Right(Tower, 4), Right(Tower, 8, 3), Right(Tower, 4, 6), Right(Tower, 2)];
         var chain = Shot(BaseMoveType.Target);
-        (chain.AttackObjectType, chain.DestroyAfterNTimesCollision, chain.ChainPowerRate) = (AttackObjectType.Chain, 0, 0.75f);
+        (chain.AttackObjectType, chain.DestroyAfterNTimesCollision, chain.ChainPowerRate) = (
+            AttackObjectType.Chain,
+            0,
+            0.75f
+        );
         Launch(chain, units[..3]);
         RunSteps(50);
 
@@ -73,7 +85,15 @@ public sealed class AttackObjectTests : FieldTest
         var (near, far) = (Right(Tower, 2), Right(Tower, 20));
         var lob = Shot(BaseMoveType.Position);
         (lob.CollisionTargetType, lob.WaypointHeightMax) = (CollisionTargetType.MapOnly, 4);
-        var burst = Behaviour(new() { AttackObjectType = AttackObjectType.Sphere, SphereRadius = 2, BasePositionType = BasePositionType.Position });
+        var burst = Behaviour(
+            new()
+            {
+                AttackObjectType = AttackObjectType.Sphere,
+                SphereRadius = 2,
+                BasePositionType = BasePositionType.Position,
+                BaseDirectionType = BaseDirectionType.TeamForward,
+            }
+        );
         Launch(new BehaviourDescSpawnAttackObject { AttackObjectDesc = lob, BehaviourDescsOnDestroyed = [burst] }, []);
         RunSteps(60);
 
@@ -107,6 +127,12 @@ public sealed class AttackObjectTests : FieldTest
             Vector3.UnitY,
             new Vector3(20, 0, 0),
             Vector3.UnitX,
-            new SkillSystem.Argument { Actor = _shooter, Targets = [.. targets], SkillLevel = 1, TargetSideTypeFlag = TargetSideTypeFlag.Enemy }
+            new SkillSystem.Argument
+            {
+                Actor = _shooter,
+                Targets = [.. targets],
+                SkillLevel = 1,
+                TargetSideTypeFlag = TargetSideTypeFlag.Enemy,
+            }
         );
 }

@@ -54,7 +54,10 @@ public abstract class FieldTest : HubTest
     protected static void Kill(UnitObject unit) => unit.OnDead(null, 0, 0, isDropExp: false, isDeathMotionSkip: false);
 
     protected static void Control(UnitObject unit, CrowdControlDescription control, Vector3 direction = default) =>
-        unit.AddCrowdControl(new() { Desc = control }, new SkillSystem.Argument { Actor = unit, Direction = direction });
+        unit.AddCrowdControl(
+            new() { Desc = control },
+            new SkillSystem.Argument { Actor = unit, Direction = direction }
+        );
 
     protected UnitObject Left(int row, float x, float z = 0) => Spawn(new Team(TeamSide.PlayerLeft), row, x, z);
 
@@ -79,7 +82,8 @@ public abstract class FieldTest : HubTest
         new()
         {
             Type = type,
-            IsSelfMovable = type is not (CrowdControlType.Stun or CrowdControlType.KnockBackAirborne or CrowdControlType.Sleep),
+            IsSelfMovable =
+                type is not (CrowdControlType.Stun or CrowdControlType.KnockBackAirborne or CrowdControlType.Sleep),
             IsImmortal = type == CrowdControlType.NoneShaderChangeImmortal,
             IsConfused = type == CrowdControlType.Confused,
             TargetingType = type == CrowdControlType.Confused ? CrowdControlState.Targeting.Confused : default,
@@ -120,11 +124,13 @@ public abstract class FieldTest : HubTest
 
         public int GetGameControlTick(float timeAfter) => GameControlTick + (int)(timeAfter / Time.StepLength);
 
-        public int GetExecutionGameControlTick(float timeAfter) => GetGameControlTick(timeAfter + GameRule.Data.GameTickDelayTime);
+        public int GetExecutionGameControlTick(float timeAfter) =>
+            GetGameControlTick(timeAfter + GameRule.Data.GameTickDelayTime);
 
         public int GetExecutionGameControlTick() => GetExecutionGameControlTick(0);
 
-        public IEnumerator ProcessWaitSeconds(float delaySeconds) => ProcessWaitEndTick(GetGameControlTick(delaySeconds));
+        public IEnumerator ProcessWaitSeconds(float delaySeconds) =>
+            ProcessWaitEndTick(GetGameControlTick(delaySeconds));
 
         public IEnumerator ProcessWaitEndTick(int endTick)
         {
@@ -132,8 +138,11 @@ public abstract class FieldTest : HubTest
                 yield return Wait.FixedStep;
         }
 
-        public List<UnitObject>? FindTargetableUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag, int excludeId) =>
-            Units.FindAll(unit => unit.TeamSide == teamSide && unit.IsTargetable && unit.Id != excludeId);
+        public List<UnitObject>? FindTargetableUnits(
+            TeamSide teamSide,
+            UnitObjectTypeFlag targetObjectTypeFlag,
+            int excludeId
+        ) => Units.FindAll(unit => unit.TeamSide == teamSide && unit.IsTargetable && unit.Id != excludeId);
 
         public UnitObject? FindUnit(int id) => Units.Find(unit => unit.Id == id);
 
@@ -152,7 +161,14 @@ public abstract class FieldTest : HubTest
                 G.UnitObjectManager.Despawn(unit);
         }
 
-        public void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp) { }
+        public void OnUnitDead(
+            int deadUnitTeamId,
+            UnitObject deadUnitObj,
+            UnitObject? attackUnitObj,
+            int attackUnitId,
+            int attackSpellCardId,
+            bool isDropExp
+        ) { }
 
         public void OnChangeSummonerMaxHp(int teamId) { }
 

@@ -33,7 +33,13 @@ public sealed class MovementTests : FieldTest
     public void AKnockBackHopsOnTheFixedStepAndEndsAtTheEdge(int framesPerSecond)
     {
         var unit = Left(Soldier, 0, 10);
-        var push = new CrowdControlDescKnockBackAirborne { DurationSeconds = 2, MoveDistance = 5, MoveHeight = 2, MoveDurationSeconds = 0.4f };
+        var push = new CrowdControlDescKnockBackAirborne
+        {
+            DurationSeconds = 2,
+            MoveDistance = 5,
+            MoveHeight = 2,
+            MoveDurationSeconds = 0.4f,
+        };
         Control(unit, push, new Vector3(0.6f, 0, 0.8f));
         Assert.False(unit.MoveSystem!.TryChangeState(MoveStateType.Fear));
 
@@ -71,15 +77,24 @@ public sealed class MovementTests : FieldTest
     [InlineData(-19, 7, false, -19, 7)]
     public void ASpawnIsMovedIntoTheSidesAreaAndOutOfItsHoles(float x, float z, bool isSpawn, float toX, float toZ)
     {
-        AssertNear(new(toX, 0, toZ), G.MapManager.FindClosestPointInPolygon(new(x, 0, z), isSpawn, TeamSide.PlayerLeft));
-        AssertNear(new(-toX, 0, toZ), G.MapManager.FindClosestPointInPolygon(new(-x, 0, z), isSpawn, TeamSide.PlayerRight));
+        AssertNear(
+            new(toX, 0, toZ),
+            G.MapManager.FindClosestPointInPolygon(new(x, 0, z), isSpawn, TeamSide.PlayerLeft)
+        );
+        AssertNear(
+            new(-toX, 0, toZ),
+            G.MapManager.FindClosestPointInPolygon(new(-x, 0, z), isSpawn, TeamSide.PlayerRight)
+        );
     }
 
     [Fact]
     public void PlacesOffTheFieldAreBroughtBackEachInItsOwnWay()
     {
         var map = G.MapManager;
-        AssertNear(new(36, 0, 5), map.GetNearestPositionInWholeBattleArea(map.WholeBattleArea, new(72, 0, 10), false, TeamSide.PlayerLeft));
+        AssertNear(
+            new(36, 0, 5),
+            map.GetNearestPositionInWholeBattleArea(map.WholeBattleArea, new(72, 0, 10), false, TeamSide.PlayerLeft)
+        );
         AssertNear(new(36, 0, 13), map.GetNearestPositionForMoveSkill(default, new(50, 0, 13)));
         AssertNear(new(20, 0, 9), map.GetNearestPositionForMoveSkill(default, new(20, 0, 8)));
     }

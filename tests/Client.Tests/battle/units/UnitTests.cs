@@ -41,7 +41,15 @@ public sealed class UnitTests : FieldTest
     public void AHitTooWeakToHurtStillWakesASleeper()
     {
         var unit = Left(Soldier, 0);
-        Control(unit, new CrowdControlDescSleep { DurationSeconds = 9, TickSeconds = 1, HealPercentage = 0.1f });
+        Control(
+            unit,
+            new CrowdControlDescSleep
+            {
+                DurationSeconds = 9,
+                TickSeconds = 1,
+                HealPercentage = 0.1f,
+            }
+        );
         Hurt(unit, 50);
         RunSteps(65);
         Assert.Equal(70, unit.Hp);
@@ -63,7 +71,10 @@ public sealed class UnitTests : FieldTest
             return tower.CurrentTarget;
         }
 
-        Assert.Equal([first, first, second], [TargetWithSecondAt(-3), TargetWithSecondAt(-2.5f), TargetWithSecondAt(-1.5f)]);
+        Assert.Equal(
+            [first, first, second],
+            [TargetWithSecondAt(-3), TargetWithSecondAt(-2.5f), TargetWithSecondAt(-1.5f)]
+        );
 
         var friend = Left(Soldier, 4);
         Control(tower, new CrowdControlDescConfuesd { DurationSeconds = 1 });
@@ -125,7 +136,10 @@ public sealed class UnitTests : FieldTest
         Assert.Equal((Sheep, 50f), (tower.TableId, tower.GetStatusValue(StatusType.MaxHp)));
 
         RunSteps(31);
-        Assert.Equal((Tower, 1000f, 2), (tower.TableId, tower.GetStatusValue(StatusType.MaxHp), tower.SelectedModelIndex));
+        Assert.Equal(
+            (Tower, 1000f, 2),
+            (tower.TableId, tower.GetStatusValue(StatusType.MaxHp), tower.SelectedModelIndex)
+        );
     }
 
     [Fact]
@@ -173,9 +187,15 @@ public sealed class UnitTests : FieldTest
     public void StatisticsCombineLevelBuffsAndDebuffsWithinTheirLimits()
     {
         var status = new StatusSystem(Soldier, UnitObjectType.MinionSmall, 3, null, (_, _) => { });
-        status.OnBuffAdded("a", [StatusData.Create(StatusType.MaxHp, 999, false), StatusData.Create(StatusType.MaxHp, 30, false)]);
+        status.OnBuffAdded(
+            "a",
+            [StatusData.Create(StatusType.MaxHp, 999, false), StatusData.Create(StatusType.MaxHp, 30, false)]
+        );
         status.OnBuffAdded("b", [StatusData.Create(StatusType.MaxHp, 1, true)]);
-        status.OnDebuffAdded("c", [StatusData.Create(StatusType.MaxHp, 0.25f, true), StatusData.Create(StatusType.AttackSpeed, 5, false)]);
+        status.OnDebuffAdded(
+            "c",
+            [StatusData.Create(StatusType.MaxHp, 0.25f, true), StatusData.Create(StatusType.AttackSpeed, 5, false)]
+        );
         Assert.Equal((225f, 0.1f), (status.GetValue(StatusType.MaxHp), status.GetValue(StatusType.AttackSpeed)));
 
         status.OnBuffAdded("b", [StatusData.Create(StatusType.Armor, 5, false)]);
@@ -205,7 +225,12 @@ public sealed class UnitTests : FieldTest
     public void AnEffectEndsOnItsTickAndItsHandleCannotEndTheNextOne()
     {
         var unit = Left(Tower, 0);
-        var desc = new EffectDescription { Path = "hit_slash", ParentType = ParentType.Actor, DurationSeconds = 0.5f };
+        var desc = new EffectDescription
+        {
+            Path = "hit_slash",
+            ParentType = ParentType.Actor,
+            DurationSeconds = 0.5f,
+        };
         var first = EffectComponent.Show(desc, unit, null, default, default);
         RunSteps(14);
         Assert.True(first.IsShown);

@@ -68,7 +68,10 @@ public abstract partial class AttackObject
             return true;
         if (_waypoints is not null)
             FollowArc(_waypoints);
-        else if (_moveType == BaseMoveType.Position && Vector3.Distance(Launch.SpawnPosition, Tf.Position) >= _moveDistance)
+        else if (
+            _moveType == BaseMoveType.Position
+            && Vector3.Distance(Launch.SpawnPosition, Tf.Position) >= _moveDistance
+        )
             return false;
         else if (_moveType != BaseMoveType.Target)
             Tf.Forward = _moveDirection;

@@ -36,7 +36,8 @@ public abstract partial class AttackObject : Component
 
     /// <summary>Below 1 there is no limit.</summary>
     private int DestroyAfterNTimesCollision => Launch.Desc.CalcDestroyAfterNTimesCollision(Launch.SpellCardLevel);
-    private bool HasHitsLeft => DestroyAfterNTimesCollision < 1 || _collisionUnitObjects.Count < DestroyAfterNTimesCollision;
+    private bool HasHitsLeft =>
+        DestroyAfterNTimesCollision < 1 || _collisionUnitObjects.Count < DestroyAfterNTimesCollision;
 
     /// <summary>Long enough for all its hits.</summary>
     public static float GetAdjustedDuration(AttackObjectDescription desc) =>
@@ -62,7 +63,9 @@ public abstract partial class AttackObject : Component
         if (G.SleepModeManager.IsSleepModeOn)
             return;
         _effectPathOnDespawn = InTeamColor(arg.Desc.EffectPathOnDespawn, arg.Desc.EffectPathOnDespawnUseTeamColor);
-        EffectManager.Spawn(InTeamColor(arg.Desc.EffectPathOnSpawn, arg.Desc.EffectPathOnSpawnUseTeamColor))?.SetParent(Tf);
+        EffectManager
+            .Spawn(InTeamColor(arg.Desc.EffectPathOnSpawn, arg.Desc.EffectPathOnSpawnUseTeamColor))
+            ?.SetParent(Tf);
     }
 
     /// <summary>Whether touching the unit now is a hit.</summary>
@@ -146,14 +149,21 @@ public abstract partial class AttackObject : Component
     private IEnumerator ProcessNextTarget()
     {
         yield return ProcessPauseCollider();
-        if (Launch.Targets.FirstOrDefault(unit => unit.IsTargetable && !_collisionUnitObjects.Contains(unit)) is { } next)
+        if (
+            Launch.Targets.FirstOrDefault(unit => unit.IsTargetable && !_collisionUnitObjects.Contains(unit)) is
+            { } next
+        )
             HomeOn(next);
         else
             Destroy(Tf.Position);
     }
 
     /// <summary>Everything that one launch is made of. It keeps its own copy of what it needs of the skill's argument.</summary>
-    public sealed class Argument(BehaviourDescSpawnAttackObject behaviour, AttackObjectDescription desc, SkillSystem.Argument skill)
+    public sealed class Argument(
+        BehaviourDescSpawnAttackObject behaviour,
+        AttackObjectDescription desc,
+        SkillSystem.Argument skill
+    )
     {
         private readonly float? _statusDataOnBuffActionTime = skill.StatusDataOnBuffActionTime;
         private readonly int _buffActionMultiplier = skill.BuffActionMultiplier;
@@ -168,7 +178,8 @@ public abstract partial class AttackObject : Component
         public UnitObject Actor { get; } = skill.Actor;
 
         /// <summary>Empty unless the behaviour determines its targets.</summary>
-        public IReadOnlyList<UnitObject> Targets { get; } = behaviour.UseDeterminedTargets ? skill.Targets?.ToArray() ?? [] : [];
+        public IReadOnlyList<UnitObject> Targets { get; } =
+            behaviour.UseDeterminedTargets ? skill.Targets?.ToArray() ?? [] : [];
         public SkillActionType ActionType { get; } = skill.SkillActionType;
         public int SpellCardId { get; } = skill.SpellCardId;
         public ushort SpellCardLevel { get; } = skill.SkillLevel;

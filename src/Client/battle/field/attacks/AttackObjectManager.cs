@@ -41,7 +41,9 @@ public static class AttackObjectManager
         }
 
         int layer = GetAttackObjectLayer(skillArg.Actor.Tf.Layer, skillArg);
-        var attack = G.PoolMananger.Spawn(ResourceCategoryType.AttackObject, template, activate: false).Require<AttackObject>();
+        var attack = G
+            .PoolMananger.Spawn(ResourceCategoryType.AttackObject, template, activate: false)
+            .Require<AttackObject>();
         attack.Node.Layer = layer;
         int id = GetNextObjectId();
         State.ObjectMap[id] = attack;
@@ -63,7 +65,9 @@ public static class AttackObjectManager
             return BothAttackObj;
         if (actorLayer is not (PlayerLeft or PlayerRight))
             throw new ArgumentException("Invalid Layer", nameof(actorLayer));
-        return arg.TargetSideTypeFlag.HasFlag(TargetSideTypeFlag.Enemy) == (actorLayer == PlayerLeft) ? LeftAttackObj : RightAttackObj;
+        return arg.TargetSideTypeFlag.HasFlag(TargetSideTypeFlag.Enemy) == (actorLayer == PlayerLeft)
+            ? LeftAttackObj
+            : RightAttackObj;
     }
 
     /// <summary>Returns every object to its pool without its last behaviours or effect.</summary>

@@ -35,7 +35,12 @@ public sealed class AttackSphere : AttackObject
     public float HalfAttackAngle { get; private set; }
 
     /// <param name="halfColliderAngle">0 stands for the full circle.</param>
-    public static bool CheckTargetInAngle(UnitObject target, Vector3 colliderPosition, float halfColliderAngle, Vector3 colliderDirection) =>
+    public static bool CheckTargetInAngle(
+        UnitObject target,
+        Vector3 colliderPosition,
+        float halfColliderAngle,
+        Vector3 colliderDirection
+    ) =>
         halfColliderAngle <= 0
         || Geometry.Angle(colliderDirection, (target.Position - colliderPosition) with { Y = 0 }) <= halfColliderAngle;
 

@@ -46,8 +46,11 @@ public sealed class MoveByReviseAction : SlideState
 public sealed class MoveByAction : SlideState
 {
     public MoveByAction(UnitObject actor, Vector3 destination, float durationSeconds)
-        : base(actor, destination, Vector3.Distance(destination, actor.Position) / Math.Max(durationSeconds, Time.StepLength)) =>
-        actor.LookAtForwardSmoothly(MoveDirection);
+        : base(
+            actor,
+            destination,
+            Vector3.Distance(destination, actor.Position) / Math.Max(durationSeconds, Time.StepLength)
+        ) => actor.LookAtForwardSmoothly(MoveDirection);
 
     public override MoveStateType Type => MoveStateType.Action;
     public override MovePriority Priority => MovePriority.Action;

@@ -13,7 +13,10 @@ public sealed class MoveByKnockBack : MoveBaseState
     {
         (_start, _height) = (actor.Position, height);
         _stepCount = Math.Max((int)Math.Ceiling((durationSeconds - Time.StepTolerance) / Time.StepLength), 1);
-        Destination = PredictedPosition = G.MapManager.GetContectPosition(_start, destination) with { Y = actor.InitialY };
+        Destination = PredictedPosition = G.MapManager.GetContectPosition(_start, destination) with
+        {
+            Y = actor.InitialY,
+        };
         MoveSpeed = Vector3.Distance(_start, Destination) / (_stepCount * Time.StepLength);
         MoveDirection = EngineUtility.GetDirection(_start, Destination);
         if (MoveDirection != default)

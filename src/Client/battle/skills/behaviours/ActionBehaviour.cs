@@ -8,14 +8,18 @@ namespace Client;
 /// </summary>
 public abstract class ActionBehaviour
 {
-    private List<EffectComponent>? _cancelableEffects;
+    private List<EffectComponent.Handle>? _cancelableEffects;
 
     /// <summary>Takes back what the behaviour has shown. Stopping its tasks is up to the caller.</summary>
     public virtual void CancelAction() => _cancelableEffects?.ForEach(effect => effect.Despawn());
 
     /// <summary>The full run. It waits for a single run, but not for repetitions.</summary>
     /// <param name="executingBehaviours">Collects the further tasks that a cancellation should stop.</param>
-    public IEnumerator ProcessExecute(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours = null)
+    public IEnumerator ProcessExecute(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours = null
+    )
     {
         if (behaviourDesc.DelaySeconds > 0)
             yield return BattleClock.Wait(behaviourDesc.DelaySeconds / arg.AttackSpeedMultiplier);
@@ -33,7 +37,11 @@ public abstract class ActionBehaviour
 
     /// <param name="arg">This run's own copy, with its targets chosen.</param>
     /// <returns>What is left of the run, which no cancellation stops; null when it is done already.</returns>
-    protected abstract IEnumerator? ProcessExecuteInternal(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours);
+    protected abstract IEnumerator? ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    );
 
     private static SkillSystem.Argument Prepare(BehaviourDescription desc, SkillSystem.Argument given)
     {
@@ -48,7 +56,11 @@ public abstract class ActionBehaviour
         return arg;
     }
 
-    private IEnumerator ProcessRepeatedExecute(BehaviourDescription desc, SkillSystem.Argument arg, List<Routine>? executingBehaviours)
+    private IEnumerator ProcessRepeatedExecute(
+        BehaviourDescription desc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    )
     {
         int due = BattleClock.Tick;
         int interval = BattleClock.TickAfter(desc.RepeatIntervalSeconds / arg.AttackSpeedMultiplier) - due;
@@ -78,7 +90,12 @@ public abstract class ActionBehaviour
         }
     }
 
-    private void ShowEffects(BehaviourDescription desc, SkillSystem.Argument arg, bool isFirstRun, List<Routine>? executingBehaviours)
+    private void ShowEffects(
+        BehaviourDescription desc,
+        SkillSystem.Argument arg,
+        bool isFirstRun,
+        List<Routine>? executingBehaviours
+    )
     {
         if (desc.IsNeedSpecialProcessForEffectDescription() || G.SleepModeManager.IsSleepModeOn)
             return;
@@ -89,7 +106,11 @@ public abstract class ActionBehaviour
         }
     }
 
-    private IEnumerator ProcessShowEffect(BehaviourDescription behaviour, EffectDescription effect, SkillSystem.Argument arg)
+    private IEnumerator ProcessShowEffect(
+        BehaviourDescription behaviour,
+        EffectDescription effect,
+        SkillSystem.Argument arg
+    )
     {
         if (effect.DelaySeconds > 0)
             yield return BattleClock.Wait(effect.DelaySeconds / arg.AttackSpeedMultiplier);
@@ -112,8 +133,10 @@ public abstract class ActionBehaviour
 
     private void ShowCopy(EffectDescription effect, SkillSystem.Argument arg, UnitObject? target, Vector3? offset)
     {
-        string path = effect.UseTeamColor && !arg.Actor.IsAlly ? SkillEffects.EnemyVariantOf(effect.Path) : effect.Path;
-        if (SkillEffects.Show(path, effect, arg, target, offset) is { } shown && effect.IsCancelable)
+        if (!EffectComponent.IsValidEffectDescription(effect, arg.Actor, target))
+            return;
+        var shown = EffectComponent.Show(effect, arg.Actor, target, arg.Position, arg.Direction, offset);
+        if (effect.IsCancelable)
             (_cancelableEffects ??= []).Add(shown);
     }
 }
@@ -124,7 +147,11 @@ public abstract class InstantBehaviour<TDesc> : ActionBehaviour
 {
     protected abstract void Execute(TDesc desc, SkillSystem.Argument arg);
 
-    protected sealed override IEnumerator? ProcessExecuteInternal(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours)
+    protected sealed override IEnumerator? ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    )
     {
         Execute((TDesc)behaviourDesc, arg);
         return null;

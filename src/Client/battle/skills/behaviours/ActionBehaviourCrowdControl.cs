@@ -32,8 +32,9 @@ public sealed class ActionBehaviourCrowdControl : PerTargetBehaviour<BehaviourDe
             CcDirectionType.Actor => arg.Actor.Tf.Forward,
             CcDirectionType.TargetTeamForward => target.TeamForward,
             CcDirectionType.TargetTeamBackward => -target.TeamForward,
-            CcDirectionType.TargetTeamOrBackWard =>
-                (arg.Position.X > target.Position.X ? target.TeamForward : -target.TeamForward) * arg.Actor.TeamForward,
+            CcDirectionType.TargetTeamOrBackWard => (
+                arg.Position.X > target.Position.X ? target.TeamForward : -target.TeamForward
+            ) * arg.Actor.TeamForward,
             CcDirectionType.ToOtherLine => target.Tf.LocalPosition.Z >= 0 ? -Vector3.UnitZ : Vector3.UnitZ,
             CcDirectionType.UserInput => arg.Position.Normalized(),
             _ => arg.Direction,
@@ -46,7 +47,10 @@ public sealed class ActionBehaviourCrowdControl : PerTargetBehaviour<BehaviourDe
             return;
         if (aiming.ActorDescriptionForAiming is null && arg.Actor is UnitTeam)
         {
-            G.Logger.GameError(nameof(ProcessExecuteInternal), "ActionBehaviourCrowdControl: TeamObject cannot aim target.");
+            G.Logger.GameError(
+                nameof(ProcessExecuteInternal),
+                "ActionBehaviourCrowdControl: TeamObject cannot aim target."
+            );
             return;
         }
 

@@ -5,7 +5,11 @@ namespace Client;
 /// <summary>Moves the actor: a dash, a leap back, a return to where it stood.</summary>
 public sealed class ActionBehaviourMove : ActionBehaviour
 {
-    protected override IEnumerator? ProcessExecuteInternal(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours)
+    protected override IEnumerator? ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    )
     {
         if (arg.Actor.MoveSystem is not null)
             SkillTasks.Start(ProcessMove((BehaviourDescMove)behaviourDesc, arg), executingBehaviours);
@@ -28,7 +32,9 @@ public sealed class ActionBehaviourMove : ActionBehaviour
         desc.ActorDirectionType switch
         {
             ActorDirectionType.Backward => -arg.Direction,
-            ActorDirectionType.ToTarget when arg.FirstTarget is { } target => (target.Position - arg.Actor.Position).Normalized(),
+            ActorDirectionType.ToTarget when arg.FirstTarget is { } target => (
+                target.Position - arg.Actor.Position
+            ).Normalized(),
             ActorDirectionType.TeamForward => arg.Actor.TeamForward,
             ActorDirectionType.UserInputPosition => (arg.Position - arg.Actor.Position).Normalized(),
             _ => arg.Direction,
@@ -41,7 +47,8 @@ public sealed class ActionBehaviourMove : ActionBehaviour
         if (desc.StopOffsetType == BehaviourDescMove.StopPositionOffsetType.FromActor)
             return actor.Position + direction * desc.StopOffset;
 
-        float overshoot = desc.StopOffsetType == BehaviourDescMove.StopPositionOffsetType.FromDestination ? desc.StopOffset : 0;
+        float overshoot =
+            desc.StopOffsetType == BehaviourDescMove.StopPositionOffsetType.FromDestination ? desc.StopOffset : 0;
         if (desc.ActorDirectionType == ActorDirectionType.UserInputPosition)
             return arg.Position + direction * overshoot;
         if (arg.FirstTarget is not { } target)

@@ -31,7 +31,11 @@ public sealed class ActionBehaviourSpawnAttackObject : InstantBehaviour<Behaviou
         }
     }
 
-    private static void Launch(BehaviourDescSpawnAttackObject desc, AttackObjectDescription shape, SkillSystem.Argument arg)
+    private static void Launch(
+        BehaviourDescSpawnAttackObject desc,
+        AttackObjectDescription shape,
+        SkillSystem.Argument arg
+    )
     {
         if (GetBasePosition(shape.BasePositionType, arg) is not { } origin)
             return;

@@ -24,16 +24,26 @@ public sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDescSp
             ? (TargetOf(arg, "(UseObjectTableIdOfArgumentTarget)").TableId, 1)
             : (desc.UnitId, desc.UnitCount);
         ushort level =
-            arg.SkillActionType == SkillActionType.SpellCard ? (byte)(desc.UnitLevel + arg.SkillLevel - 1) : actor.CardLevel;
+            arg.SkillActionType == SkillActionType.SpellCard
+                ? (byte)(desc.UnitLevel + arg.SkillLevel - 1)
+                : actor.CardLevel;
 
         for (int i = 0; i < count; i++)
         {
             var position = (origin + Geometry.Facing(direction).Rotate(desc.Offsets[i])) with { Y = actor.InitialY };
             int tick = BattleClock.ExecutionTickAfter(desc.DelaySecs.ElementAtOrDefault(i)) + TicksBetweenUnits * i;
-            RoomTaskProcessor.SpawnUnitObject(actor.TeamId, unitId, level, position, tick, desc.Degrees.ElementAtOrDefault(i));
+            RoomTaskProcessor.SpawnUnitObject(
+                actor.TeamId,
+                unitId,
+                level,
+                position,
+                tick,
+                desc.Degrees.ElementAtOrDefault(i)
+            );
         }
     }
 
     private static UnitObject TargetOf(SkillSystem.Argument arg, string purpose) =>
-        arg.FirstTarget ?? throw new InvalidOperationException($"Invalid BehaviourDescSpawnUnits{purpose} - no target exists");
+        arg.FirstTarget
+        ?? throw new InvalidOperationException($"Invalid BehaviourDescSpawnUnits{purpose} - no target exists");
 }

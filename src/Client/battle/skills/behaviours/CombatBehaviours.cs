@@ -41,6 +41,9 @@ public sealed class ActionBehaviourDespawnUnits : PerTargetBehaviour<BehaviourDe
 /// <summary>Only keeps its action running.</summary>
 public sealed class ActionBehaviourLifeTime : ActionBehaviour
 {
-    protected override IEnumerator? ProcessExecuteInternal(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours) =>
-        BattleClock.Wait(((BehaviourDescLifeTime)behaviourDesc).DurationSeconds / arg.AttackSpeedMultiplier);
+    protected override IEnumerator? ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    ) => BattleClock.Wait(((BehaviourDescLifeTime)behaviourDesc).DurationSeconds / arg.AttackSpeedMultiplier);
 }

@@ -1,3 +1,4 @@
+using GameCommon.Message;
 using GameCommon.SkillSystem;
 
 namespace Client;
@@ -5,7 +6,11 @@ namespace Client;
 /// <summary>Carries the targets between the actor and the aimed point, keeping their places in the group.</summary>
 public sealed class ActionBehaviourTeleport : ActionBehaviour
 {
-    protected override IEnumerator ProcessExecuteInternal(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours)
+    protected override IEnumerator ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    )
     {
         var desc = (BehaviourDescTeleport)behaviourDesc;
         yield return BattleClock.Wait(desc.TeleportDelaySeconds);
@@ -43,8 +48,8 @@ public sealed class ActionBehaviourReturnToBase : PerTargetBehaviour<BehaviourDe
     private static Vector3 GetMoveToTowerPosition(BehaviourDescReturnToBase desc, UnitObject target)
     {
         var home = G.MapManager.TeamBaseObjectSettings[target.TeamSide == TeamSide.PlayerLeft ? 0 : 1];
-        var towers = home.GuardTowerPositions;
-        var tower = towers[towers.Length >= 2 && home.SummonerPosition.Z > target.Position.Z ? 1 : 0];
+        var towers = home.GuardTowers;
+        var tower = towers[towers.Length >= 2 && home.SummonerPosition.Z > target.Position.Z ? 1 : 0].Position;
         float distance = desc.DistanceForReturnToTower / (G.GameContext.IsOneGuardTowerMode ? 2 : 1);
         return new Vector3(tower.X + target.TeamForward.X * distance, target.InitialY, tower.Z);
     }

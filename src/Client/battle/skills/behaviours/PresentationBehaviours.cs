@@ -24,11 +24,16 @@ public sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCamera
     protected override void Execute(BehaviourDescCamera desc, SkillSystem.Argument arg)
     {
         var setting = G.Config.CameraMotion;
-        if (GameController.Instance is not { IsCameraMotionOff: false } battle || setting == CameraMotionConfigType.Nothing)
+        if (
+            GameController.Instance is not { IsCameraMotionOff: false } battle
+            || setting == CameraMotionConfigType.Nothing
+        )
             return;
 
         bool mayMove =
-            setting == CameraMotionConfigType.All && !G.GameContext.IsReplay && arg.Actor.TeamSide == G.GameContext.MyTeamSide;
+            setting == CameraMotionConfigType.All
+            && !G.GameContext.IsReplay
+            && arg.Actor.TeamSide == G.GameContext.MyTeamSide;
         switch (desc.CameraMotionDescription)
         {
             case CameraMotionDescShake shake:
@@ -51,7 +56,11 @@ public sealed class ActionBehaviourSound : ActionBehaviour
 
     public override void CancelAction() => _cancelableSoundList?.ForEach(name => Audio.StopEffects(name));
 
-    protected override IEnumerator? ProcessExecuteInternal(BehaviourDescription behaviourDesc, SkillSystem.Argument arg, List<Routine>? executingBehaviours)
+    protected override IEnumerator? ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    )
     {
         if (!G.SleepModeManager.IsSleepModeOn)
             SkillTasks.Start(ProcessPlay((BehaviourDescSound)behaviourDesc), executingBehaviours);

@@ -50,7 +50,8 @@ public sealed class ActionBehaviourSacrificeHeal : InstantBehaviour<BehaviourDes
 
         int sacrifice = (int)(maxHp * desc.SacrificeHpPercentage);
         actor.ChangeHpBy(arg, -sacrifice, HpTextUpdateType.FixedSkillHit);
-        int given = (int)actor.CalculateStatusDataWithStatusFactors(desc.ConversionRate * sacrifice, desc.StatusFactors);
+        int given = (int)
+            actor.CalculateStatusDataWithStatusFactors(desc.ConversionRate * sacrifice, desc.StatusFactors);
         foreach (var target in targets)
         {
             int own = (int)(target.GetStatusValue(StatusType.MaxHp) * desc.HealHpPercentage);

@@ -48,7 +48,8 @@ public sealed class ActionBehaviourChangeChampionExp : PerTargetBehaviour<Behavi
             ChangeChampionExpType.AddExp => desc.Exp,
             ChangeChampionExpType.ClearExp => (grade >= 1 ? need[grade - 1] : 0) - target.Exp,
             ChangeChampionExpType.LevelUpWithNoExp => missing,
-            ChangeChampionExpType.LevelUpWithExpPercent => missing + (int)MathF.Floor(target.GetGradeExpProgress() * nextSpan),
+            ChangeChampionExpType.LevelUpWithExpPercent => missing
+                + (int)MathF.Floor(target.GetGradeExpProgress() * nextSpan),
             _ => 0,
         };
         target.AddExp(exp, showExpText: true);

@@ -8,7 +8,13 @@ public sealed partial class BuffSystem
     /// One buff or debuff on a unit. A later application replaces its description; its source, its level and the
     /// interval of its action stay those of the first.
     /// </summary>
-    public sealed class BuffData(UnitObject target, BehaviourDescBuff first, SkillActionType actionType, int spellCardId, ushort spellCardLevel)
+    public sealed class BuffData(
+        UnitObject target,
+        BehaviourDescBuff first,
+        SkillActionType actionType,
+        int spellCardId,
+        ushort spellCardLevel
+    )
     {
         private readonly LastingEffects _effects = new(target);
         private readonly float _actionTickSeconds = first.ActionTickSeconds;
@@ -78,8 +84,11 @@ public sealed partial class BuffSystem
         {
             if (Description.Category <= BuffCategory.Normal)
                 return;
-            float own = actor.CalculateStatusDataWithStatusFactors(0, Description.AmountStatusFactors) + Description.Amount;
-            int amount = (int)(spellMultiplier * own + SkillScaling.LevelBonus(Description.AmountSpellCardLevelFactor, spellCardLevel));
+            float own =
+                actor.CalculateStatusDataWithStatusFactors(0, Description.AmountStatusFactors) + Description.Amount;
+            int amount = (int)(
+                spellMultiplier * own + SkillScaling.LevelBonus(Description.AmountSpellCardLevelFactor, spellCardLevel)
+            );
             Amount = Math.Min(Amount + amount, amount * Math.Max(StackCount, 1));
         }
 
@@ -126,7 +135,8 @@ public sealed partial class BuffSystem
         internal void TryExecutingBuffActionsOnDefaultAttack(UnitObject other) =>
             Execute(Description.ActionDescriptionOnDefaultAttack, other, _statusDataOnDefaultAttack);
 
-        private void TryExecutingBuffActionsPerTick() => Execute(Description.ActionDescription, target, _statusDataOnBuffActionTime);
+        private void TryExecutingBuffActionsPerTick() =>
+            Execute(Description.ActionDescription, target, _statusDataOnBuffActionTime);
 
         private void Execute(ActionDescription? action, UnitObject on, float? statusData)
         {

@@ -40,7 +40,12 @@ public sealed partial class BuffSystem(
         ushort spellCardLevel
     )
     {
-        var buff = Find(_buffs, desc.Name) ?? Begin(ref _buffs, new(Target, desc, actionType, spellCardId, spellCardLevel) { StatusCategory = statusCategory });
+        var buff =
+            Find(_buffs, desc.Name)
+            ?? Begin(
+                ref _buffs,
+                new(Target, desc, actionType, spellCardId, spellCardLevel) { StatusCategory = statusCategory }
+            );
         buff.StackUp(desc, actor);
 
         // Its first action may already have cleansed or killed the unit.
@@ -48,15 +53,33 @@ public sealed partial class BuffSystem(
             return;
         float spell = SkillScaling.SpellMultiplier(actor, actionType);
         buff.Refill(actor, spell);
-        onBuffAdded(desc, buff.GetStatusChanges(actor, spell, SkillScaling.LevelBonus(desc.StatusChangeSpellCardLevelFactor, spellCardLevel)));
+        onBuffAdded(
+            desc,
+            buff.GetStatusChanges(
+                actor,
+                spell,
+                SkillScaling.LevelBonus(desc.StatusChangeSpellCardLevelFactor, spellCardLevel)
+            )
+        );
     }
 
-    public void AddDebuff(BehaviourDescBuff desc, UnitObject actor, SkillActionType actionType, int spellCardId, ushort spellCardLevel)
+    public void AddDebuff(
+        BehaviourDescBuff desc,
+        UnitObject actor,
+        SkillActionType actionType,
+        int spellCardId,
+        ushort spellCardLevel
+    )
     {
-        var debuff = Find(_debuffs, desc.Name) ?? Begin(ref _debuffs, new(Target, desc, actionType, spellCardId, spellCardLevel));
+        var debuff =
+            Find(_debuffs, desc.Name)
+            ?? Begin(ref _debuffs, new(Target, desc, actionType, spellCardId, spellCardLevel));
         debuff.StackUp(desc, actor);
         if (!debuff.IsRemoved)
-            onDebuffAdded(desc, debuff.GetStatusChanges(actor, SkillScaling.SpellMultiplier(actor, actionType), levelBonus: 0));
+            onDebuffAdded(
+                desc,
+                debuff.GetStatusChanges(actor, SkillScaling.SpellMultiplier(actor, actionType), levelBonus: 0)
+            );
     }
 
     /// <summary>Every buff that wears off in this way loses a stack. Debuffs do not.</summary>
@@ -69,9 +92,11 @@ public sealed partial class BuffSystem(
         }
     }
 
-    public void RemoveBuff(string buffName, bool includeNotRemovable) => Remove(Find(_buffs, buffName), includeNotRemovable);
+    public void RemoveBuff(string buffName, bool includeNotRemovable) =>
+        Remove(Find(_buffs, buffName), includeNotRemovable);
 
-    public void RemoveDebuff(string debuffName, bool includeNotRemovable) => Remove(Find(_debuffs, debuffName), includeNotRemovable);
+    public void RemoveDebuff(string debuffName, bool includeNotRemovable) =>
+        Remove(Find(_debuffs, debuffName), includeNotRemovable);
 
     public void RemoveAllBuffs(bool includeNotRemovable) => RemoveAll(_buffs, includeNotRemovable);
 

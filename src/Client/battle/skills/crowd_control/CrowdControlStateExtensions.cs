@@ -11,7 +11,9 @@ public static class CrowdControlStateExtensions
         {
             CrowdControlState.Animation.Allow or CrowdControlState.Animation.Pause => null,
             CrowdControlState.Animation.Walk => "walk",
-            CrowdControlState.Animation.Sleep or CrowdControlState.Animation.Stun or CrowdControlState.Animation.Airborne => "stun",
+            CrowdControlState.Animation.Sleep
+            or CrowdControlState.Animation.Stun
+            or CrowdControlState.Animation.Airborne => "stun",
             CrowdControlState.Animation.KnockBackAirborne => "knockdown",
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
         };

@@ -23,13 +23,15 @@ public sealed class CrowdControlSystem(
     public static bool IsKnockBackCategory(CrowdControlType type) =>
         type is >= CrowdControlType.KnockBackAirborne and <= CrowdControlType.GrabAirborne;
 
-    public static bool IsImmuneToBuildingUnit(CrowdControlType type) => IsKnockBackCategory(type) || type == CrowdControlType.Stun;
+    public static bool IsImmuneToBuildingUnit(CrowdControlType type) =>
+        IsKnockBackCategory(type) || type == CrowdControlType.Stun;
 
     public CrowdControlData? GetData(CrowdControlType type) => Find(type) is { IsActive: true } data ? data : null;
 
     public bool Exists(CrowdControlType type) => GetData(type) is not null;
 
-    public bool IsExistKnockBackCategory() => Array.Exists(_entries, data => IsKnockBackCategory(data.Type) && data.IsActive);
+    public bool IsExistKnockBackCategory() =>
+        Array.Exists(_entries, data => IsKnockBackCategory(data.Type) && data.IsActive);
 
     public float RemainTimeOfCrowdControl(CrowdControlType type) => Find(type)?.RemainTime ?? 0;
 
@@ -80,9 +82,11 @@ public sealed class CrowdControlSystem(
 
     public void RemoveAll() => RemoveWhere(static _ => true);
 
-    public void RemoveAdvantages() => RemoveWhere(static data => data.Row.RemoveCategoryType == RemoveCategory.Advantage);
+    public void RemoveAdvantages() =>
+        RemoveWhere(static data => data.Row.RemoveCategoryType == RemoveCategory.Advantage);
 
-    public void RemoveDisadvantages() => RemoveWhere(static data => data.Row.RemoveCategoryType == RemoveCategory.Disadvantage);
+    public void RemoveDisadvantages() =>
+        RemoveWhere(static data => data.Row.RemoveCategoryType == RemoveCategory.Disadvantage);
 
     private CrowdControlData? Find(CrowdControlType type)
     {

@@ -1,5 +1,5 @@
-using GameCommon.SkillSystem;
 using System.Diagnostics.CodeAnalysis;
+using GameCommon.SkillSystem;
 
 namespace Client;
 
@@ -11,21 +11,31 @@ public static class SkillDescExtensions
 
     /// <summary>It has all that aiming and running it need.</summary>
     public static bool IsValidSkill([NotNullWhen(true)] this SkillDescription? skillDesc) =>
-        skillDesc is { TargetingSpecForSkillEffect: not null, TargetingSpecForTrigger: not null, SkillTrigger: not null, ActionDescription: not null };
+        skillDesc
+            is {
+                TargetingSpecForSkillEffect: not null,
+                TargetingSpecForTrigger: not null,
+                SkillTrigger: not null,
+                ActionDescription: not null
+            };
 
-    public static bool CheckSpawnSpell(this SkillDescription skillDesc) => skillDesc.FirstOwn<BehaviourDescSpawnUnits>() is not null;
+    public static bool CheckSpawnSpell(this SkillDescription skillDesc) =>
+        skillDesc.FirstOwn<BehaviourDescSpawnUnits>() is not null;
 
     /// <summary>Its first attack object spawns units where it lands.</summary>
     public static bool CheckSpawnSpellOnCollision(this SkillDescription skillDesc) =>
         skillDesc.FindBehaviourDesc<BehaviourDescSpawnAttackObject>() is { } attack
         && attack.BehaviourDescsOnCollision.OfType<BehaviourDescSpawnUnits>().Any();
 
-    public static BehaviourDescMove? GetMovingBehaviourDesc(this SkillDescription skillDesc) => skillDesc.FirstOwn<BehaviourDescMove>();
+    public static BehaviourDescMove? GetMovingBehaviourDesc(this SkillDescription skillDesc) =>
+        skillDesc.FirstOwn<BehaviourDescMove>();
 
-    public static int GetSpawnUnitIdOfSpawnSpell(this SkillDescription skillDesc) => skillDesc.FirstOwn<BehaviourDescSpawnUnits>()?.UnitId ?? 0;
+    public static int GetSpawnUnitIdOfSpawnSpell(this SkillDescription skillDesc) =>
+        skillDesc.FirstOwn<BehaviourDescSpawnUnits>()?.UnitId ?? 0;
 
     public static T? FindBehaviourDesc<T>(this SkillDescription skillDesc, int searchBehaviourIndex = 1)
-        where T : BehaviourDescription => skillDesc.ActionDescription?.BehaviourDescriptions.FindBehaviourDesc<T>(searchBehaviourIndex);
+        where T : BehaviourDescription =>
+        skillDesc.ActionDescription?.BehaviourDescriptions.FindBehaviourDesc<T>(searchBehaviourIndex);
 
     /// <summary>The n-th behaviour of a kind, counted from 1, each before those nested in it.</summary>
     public static T? FindBehaviourDesc<T>(this BehaviourDescription[]? behaviours, int searchBehaviourIndex = 1)
@@ -42,10 +52,15 @@ public static class SkillDescExtensions
     private static BehaviourDescription[] NestedIn(BehaviourDescription behaviour) =>
         behaviour switch
         {
-            BehaviourDescSpawnAttackObject attack => [.. attack.BehaviourDescsOnCollision, .. attack.BehaviourDescsOnDestroyed],
+            BehaviourDescSpawnAttackObject attack =>
+            [
+                .. attack.BehaviourDescsOnCollision,
+                .. attack.BehaviourDescsOnDestroyed,
+            ],
             BehaviourDescBuff { ActionDescription: { } action } => action.BehaviourDescriptions,
             BehaviourDescReturnToBase recall => recall.BehaviourDescsOnReturnToBase,
-            BehaviourDescCrowdControl { Desc: CrowdControlDescPolymorphed polymorph } => polymorph.BehaviourDescsOnCancel,
+            BehaviourDescCrowdControl { Desc: CrowdControlDescPolymorphed polymorph } =>
+                polymorph.BehaviourDescsOnCancel,
             _ => [],
         };
 }

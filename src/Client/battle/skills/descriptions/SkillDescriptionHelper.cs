@@ -11,10 +11,14 @@ public static class SkillDescriptionHelper
     private static Cache Loaded => World.Get<Cache>();
 
     public static SkillDescription? LoadSkillDescription(int tableId, bool bReload = false) =>
-        !bReload && Loaded.Spells.TryGetValue(tableId, out var skill) ? skill : AddSpell(tableId, Read<SkillDescription>(tableId));
+        !bReload && Loaded.Spells.TryGetValue(tableId, out var skill)
+            ? skill
+            : AddSpell(tableId, Read<SkillDescription>(tableId));
 
     public static UnitSkillDescription? LoadUnitSkillDescMap(int tableId, bool bReload = false) =>
-        !bReload && Loaded.Units.TryGetValue(tableId, out var skills) ? skills : AddUnit(tableId, Read<UnitSkillDescription>(tableId));
+        !bReload && Loaded.Units.TryGetValue(tableId, out var skills)
+            ? skills
+            : AddUnit(tableId, Read<UnitSkillDescription>(tableId));
 
     public static void PreloadUnitSkillDescription(int tableId) => LoadUnitSkillDescMap(tableId);
 
@@ -54,7 +58,12 @@ public static class SkillDescriptionHelper
 
     private static T? Read<T>(int tableId)
         where T : class =>
-        ResourceManager.AssetLoader.LoadFile(Constant.Asset.BundleName.SkillDescription, GetSkillDescJsonFileName(tableId), isEncrypted: true) is { } json
+        ResourceManager.AssetLoader.LoadFile(
+            Constant.Asset.BundleName.SkillDescription,
+            GetSkillDescJsonFileName(tableId),
+            isEncrypted: true
+        )
+            is { } json
             ? JsonHelper.DeserializeObject<T>(json)
             : null;
 
@@ -86,7 +95,13 @@ public static class SkillDescriptionHelper
             Side = spec.Side,
             Filters = isActive
                 ? [new TargetFilterClosestFromPosition(), RangeFilter(spec.Range, isFromActor: true)]
-                : [new TargetFilterClosestInRangeFromPosition { MaximumRange = (spec.Range?.RangeIndicatorScale.X ?? 0) / 2 }],
+                :
+                [
+                    new TargetFilterClosestInRangeFromPosition
+                    {
+                        MaximumRange = (spec.Range?.RangeIndicatorScale.X ?? 0) / 2,
+                    },
+                ],
         };
 
     private static TargetDescription AreaQuery(TargetingSpecForSkillEffect spec, bool isActive) =>
@@ -99,11 +114,18 @@ public static class SkillDescriptionHelper
 
     private static TargetFilter RangeFilter(TargetingRange? range, bool isFromActor)
     {
-        // The box lies along the field on every client, whichever way a player's preview has turned it.
+        // A box lies along the field. An active skill turns a copy of it to where it is aimed.
         if (range is { RangeType: AttackObjectType.Box, BoxSize: var size })
-            return new TargetFilterInBoxFromPosition { Width = size.Z, Height = size.X, Direction = Vector3.UnitX };
+            return new TargetFilterInBoxFromPosition
+            {
+                Width = size.Z,
+                Height = size.X,
+                Direction = Vector3.UnitX,
+            };
 
-        TargetFilterWithRange ring = isFromActor ? new TargetFilterInRangeFromActor() : new TargetFilterInRangeFromPosition();
+        TargetFilterWithRange ring = isFromActor
+            ? new TargetFilterInRangeFromActor()
+            : new TargetFilterInRangeFromPosition();
         (ring.MinimumRange, ring.MaximumRange) = (range?.SphereInnerRadius ?? 0, range?.SphereRadius ?? 0);
         return ring;
     }

@@ -1,3 +1,4 @@
+using GameCommon.Message;
 using GameCommon.SkillSystem;
 
 namespace Client;
@@ -11,11 +12,19 @@ public static class TargetDescriptionExtensions
     private const float NoPositionBelow = 1e-10f;
 
     /// <summary>Null when a filter finds no target, which is not the same as an empty list.</summary>
-    public static List<UnitObject>? GetTargets(this TargetDescription desc, UnitObject actor, bool includeEnemyHiddenUnit) =>
-        desc.GetTargets(actor, Vector3.Zero, includeEnemyHiddenUnit);
+    public static List<UnitObject>? GetTargets(
+        this TargetDescription desc,
+        UnitObject actor,
+        bool includeEnemyHiddenUnit
+    ) => desc.GetTargets(actor, Vector3.Zero, includeEnemyHiddenUnit);
 
     /// <param name="position">The zero vector counts as no position.</param>
-    public static List<UnitObject>? GetTargets(this TargetDescription desc, UnitObject actor, Vector3 position, bool includeEnemyHiddenUnit)
+    public static List<UnitObject>? GetTargets(
+        this TargetDescription desc,
+        UnitObject actor,
+        Vector3 position,
+        bool includeEnemyHiddenUnit
+    )
     {
         List<UnitObject> targets = [];
         desc.GetCandidates(actor, targets);
@@ -24,24 +33,40 @@ public static class TargetDescriptionExtensions
     }
 
     /// <summary>Null when there is nobody.</summary>
-    public static UnitObject[]? GetTargetsArray(this TargetDescription desc, UnitObject actor, Vector3 position, bool includeEnemyHiddenUnit) =>
-        desc.GetTargets(actor, position, includeEnemyHiddenUnit) is { Count: > 0 } targets ? [.. targets] : null;
+    public static UnitObject[]? GetTargetsArray(
+        this TargetDescription desc,
+        UnitObject actor,
+        Vector3 position,
+        bool includeEnemyHiddenUnit
+    ) => desc.GetTargets(actor, position, includeEnemyHiddenUnit) is { Count: > 0 } targets ? [.. targets] : null;
 
     /// <param name="temporaryTargets">The caller's empty list, to be reused so that the check allocates nothing.</param>
     public static bool HasAnyTarget(this TargetDescription desc, UnitObject actor, List<UnitObject> temporaryTargets)
     {
         desc.GetCandidates(actor, temporaryTargets);
-        bool any = desc.Narrow(actor, temporaryTargets, null, includeEnemyHiddenUnit: false) && temporaryTargets.Count > 0;
+        bool any =
+            desc.Narrow(actor, temporaryTargets, null, includeEnemyHiddenUnit: false) && temporaryTargets.Count > 0;
         temporaryTargets.Clear();
         return any;
     }
 
     /// <summary>Whether this is the trigger's event and its query finds someone.</summary>
-    public static bool Check(this SkillTrigger trigger, TriggerEventType triggerEventType, UnitObject actor, List<UnitObject> scratch) =>
+    public static bool Check(
+        this SkillTrigger trigger,
+        TriggerEventType triggerEventType,
+        UnitObject actor,
+        List<UnitObject> scratch
+    ) =>
         trigger.TriggerEventType == triggerEventType && trigger.TargetDescription?.HasAnyTarget(actor, scratch) == true;
 
     /// <summary>The query without its first and last steps, over candidates of the caller's choosing.</summary>
-    public static List<UnitObject>? ApplyFilters(this TargetDescription desc, UnitObject actor, IEnumerable<UnitObject> targets, Vector3? position, bool includeEnemyHiddenUnit)
+    public static List<UnitObject>? ApplyFilters(
+        this TargetDescription desc,
+        UnitObject actor,
+        IEnumerable<UnitObject> targets,
+        Vector3? position,
+        bool includeEnemyHiddenUnit
+    )
     {
         List<UnitObject> kept = [.. targets];
         return desc.Narrow(actor, kept, position, includeEnemyHiddenUnit) ? kept : null;
@@ -87,13 +112,20 @@ public static class TargetDescriptionExtensions
         }
     }
 
-    private static bool Narrow(this TargetDescription desc, UnitObject actor, List<UnitObject> targets, Vector3? position, bool includeEnemyHiddenUnit)
+    private static bool Narrow(
+        this TargetDescription desc,
+        UnitObject actor,
+        List<UnitObject> targets,
+        Vector3? position,
+        bool includeEnemyHiddenUnit
+    )
     {
         if (!includeEnemyHiddenUnit && (desc.GetTargetSideTypeFlag(actor) & TargetSideTypeFlag.Enemy) != 0)
         {
             targets.Keep(
                 actor,
-                static (actor, unit) => !unit.IsHidden || unit == actor.GetAimingTarget() || unit == actor.GetTauntedTarget()
+                static (actor, unit) =>
+                    !unit.IsHidden || unit == actor.GetAimingTarget() || unit == actor.GetTauntedTarget()
             );
         }
         foreach (var filter in desc.Filters)
@@ -104,7 +136,11 @@ public static class TargetDescriptionExtensions
         return true;
     }
 
-    private static List<UnitObject> ApplyOrders(this TargetDescription desc, UnitObject actor, List<UnitObject> targets) =>
+    private static List<UnitObject> ApplyOrders(
+        this TargetDescription desc,
+        UnitObject actor,
+        List<UnitObject> targets
+    ) =>
         desc.OrderType == TargetOrderType.Distance && targets.Count > 1
             ? [.. targets.OrderBy(unit => Vector3.Distance(actor.Position, unit.Position) * (desc.Descending ? -1 : 1))]
             : targets;

@@ -1,3 +1,4 @@
+using GameCommon.Message;
 using GameCommon.SkillSystem;
 
 namespace Client;
@@ -13,40 +14,61 @@ public static class TargetFilterExtensions
             case TargetFilterInRangeFromActor range:
                 targets.Keep(
                     (range, from: actor.PredictedPosition),
-                    static (s, unit) => s.range.Reaches(unit, EngineUtility.GetDistance(s.from, unit.PredictedPosition)) != s.range.Exclude
+                    static (s, unit) =>
+                        s.range.Reaches(unit, EngineUtility.GetDistance(s.from, unit.PredictedPosition))
+                        != s.range.Exclude
                 );
                 return true;
             case TargetFilterActor:
                 return Single(targets, actor, filter.Exclude);
             case TargetFilterClosest:
-                return Single(targets, TargetingHelper.GetClosestTargetToPosition(targets, actor.Position), filter.Exclude);
+                return Single(
+                    targets,
+                    TargetingHelper.GetClosestTargetToPosition(targets, actor.Position),
+                    filter.Exclude
+                );
             case TargetFilterFarthest:
-                return Single(targets, TargetingHelper.GetFarthestTargetToPosition(targets, actor.Position), filter.Exclude);
+                return Single(
+                    targets,
+                    TargetingHelper.GetFarthestTargetToPosition(targets, actor.Position),
+                    filter.Exclude
+                );
             case TargetFilterClosestFromPosition:
                 return position is { } point
                     && Single(targets, TargetingHelper.GetClosestTargetToPosition(targets, point), filter.Exclude);
             case TargetFilterClosestInRangeFromPosition range:
-                return position is { } centre && Single(targets, ClosestInRange(targets, range, centre), filter.Exclude);
+                return position is { } centre
+                    && Single(targets, ClosestInRange(targets, range, centre), filter.Exclude);
             case TargetFilterLowestHp:
                 return Single(targets, TargetingHelper.GetLowestHpTarget(targets), exclude: false);
             case TargetFilterLowestHpRatio:
                 return Single(targets, TargetingHelper.GetLowestHpRatioTarget(targets), exclude: false);
             case TargetFilterFrontTarget:
                 float backwards = actor.TeamSide == TeamSide.PlayerLeft ? -1 : 1;
-                return Single(targets, targets.Least(backwards, static (sign, unit) => unit.Position.X * sign), exclude: false);
+                return Single(
+                    targets,
+                    targets.Least(backwards, static (sign, unit) => unit.Position.X * sign),
+                    exclude: false
+                );
             case TargetFilterRandom random:
                 return TargetingHelper.KeepRandomTargets(targets, Math.Max(random.Count, 1));
             case TargetFilterChain chain:
                 Chain(targets, position ?? actor.Position, chain.ChainDistance);
                 return true;
             case TargetFilterRaceType race:
-                targets.Keep(race, static (race, unit) => unit.IsTargetable && unit.UnitRaceType.IsBelongTo(race.UnitRaceType));
+                targets.Keep(
+                    race,
+                    static (race, unit) => unit.IsTargetable && unit.UnitRaceType.IsBelongTo(race.UnitRaceType)
+                );
                 return true;
             case TargetFilterInBoxFromPosition box:
                 KeepInBox(targets, box, position);
                 return true;
             default:
-                targets.Keep((filter, actor, position), static (s, unit) => s.filter.Predicate(s.actor, unit, s.position) != s.filter.Exclude);
+                targets.Keep(
+                    (filter, actor, position),
+                    static (s, unit) => s.filter.Predicate(s.actor, unit, s.position) != s.filter.Exclude
+                );
                 return true;
         }
     }
@@ -56,16 +78,27 @@ public static class TargetFilterExtensions
         {
             TargetFilterCurrentTarget => unit == actor.CurrentTarget,
             TargetFilterCurrentDefaultHitTarget => unit == actor.CurrentDefaultHitTarget,
-            TargetFilterInRangeFromPosition range => position is { } point && range.Reaches(unit, Vector3.Distance(point, unit.Position)),
+            TargetFilterInRangeFromPosition range => position is { } point
+                && range.Reaches(unit, Vector3.Distance(point, unit.Position)),
             TargetFilterHasBuff buff => unit.HasBuff(buff.BuffName) == buff.IsExist,
             TargetFilterHasDebuff debuff => unit.HasDebuff(debuff.DebuffName) == debuff.IsExist,
             TargetFilterHasCc control => unit.HasCc(control.CcType) == control.IsExist,
             TargetFilterHp hp => HasHitPoints(hp, unit),
             TargetFilterInBoxFromActor box => IsInBox(box, unit.Position - actor.Position),
-            TargetFilterInOccupiedArea => G.MapManager.IsInSpawnablePolygon(actor.TeamSide, actor.IsRightPositionPlayer, unit.Position.XZ()),
+            TargetFilterInOccupiedArea => G.MapManager.IsInSpawnablePolygon(
+                unit.Position.XZ(),
+                actor.TeamSide,
+                actor.IsRightPositionPlayer
+            ),
             TargetFilterLevel level => TargetingHelper.IsInBand(unit.CardLevel, level.MinimumLevel, level.MaximumLevel),
-            TargetFilterOnlyTeamForward => (unit.Position.X - actor.Position.X) * (actor.TeamForward.X > 0 ? 1 : -1) >= 0,
-            TargetFilterSkillChargeProgress charge => IsBetween(unit.ActiveSkillChargeProgress, charge.MinPercent, charge.MaxPercent, 1),
+            TargetFilterOnlyTeamForward => (unit.Position.X - actor.Position.X) * (actor.TeamForward.X > 0 ? 1 : -1)
+                >= 0,
+            TargetFilterSkillChargeProgress charge => IsBetween(
+                unit.ActiveSkillChargeProgress,
+                charge.MinPercent,
+                charge.MaxPercent,
+                1
+            ),
             TargetFilterTableId rows => Array.IndexOf(rows.Ids, unit.OriginalUnitId) >= 0,
             TargetFilterUnitCountInRange crowd => IsCrowded(crowd, unit),
             _ => false,
@@ -126,16 +159,23 @@ public static class TargetFilterExtensions
             return;
         }
         var outline = EngineUtility.MakePolygonWithRotatedRectInfo(centre, box.Width, box.Height, box.Direction);
-        targets.Keep((outline, box.Exclude), static (s, unit) => EngineUtility.IsPointInPolygon(s.outline, unit.Position.XZ()) != s.Exclude);
+        targets.Keep(
+            (outline, box.Exclude),
+            static (s, unit) => EngineUtility.IsPointInPolygon(s.outline, unit.Position.XZ()) != s.Exclude
+        );
     }
 
     private static bool IsInBox(TargetFilterInBoxFromActor box, Vector3 offset) =>
-        offset.X >= -box.Width / 2 && offset.X < box.Width / 2 && offset.Z >= -box.Height / 2 && offset.Z < box.Height / 2;
+        offset.X >= -box.Width / 2
+        && offset.X < box.Width / 2
+        && offset.Z >= -box.Height / 2
+        && offset.Z < box.Height / 2;
 
     private static bool HasHitPoints(TargetFilterHp hp, UnitObject unit)
     {
         float most = unit.GetStatusValue(StatusType.MaxHp);
-        return IsBetween(unit.Hp, hp.MinHp, hp.MaxHp, most) && IsBetween(unit.Hp / most, hp.MinHpPercent, hp.MaxHpPercent, 1);
+        return IsBetween(unit.Hp, hp.MinHp, hp.MaxHp, most)
+            && IsBetween(unit.Hp / most, hp.MinHpPercent, hp.MaxHpPercent, 1);
     }
 
     private static bool IsBetween(float value, float? least, float? most, float full) =>
@@ -148,7 +188,11 @@ public static class TargetFilterExtensions
         int near = 0;
         foreach (var unit in GameController.Current.UnitMap.Values)
         {
-            if (unit.TeamSide != side || unit.IsDeadOrDespawned || !unit.UnitObjectType.IsBelongTo(UnitObjectTypeFlag.All))
+            if (
+                unit.TeamSide != side
+                || unit.IsDeadOrDespawned
+                || !unit.UnitObjectType.IsBelongTo(UnitObjectTypeFlag.All)
+            )
                 continue;
             if (EngineUtility.GetDistanceSqr(position, unit.Position) <= crowd.Range * crowd.Range)
                 near++;

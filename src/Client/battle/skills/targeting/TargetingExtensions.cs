@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>Searches in lists of units. Each takes its state beside a static lambda, and so allocates nothing.</summary>
@@ -22,7 +24,11 @@ public static class TargetingExtensions
     }
 
     /// <summary>The first unit of the least measure. One that measures null is passed over.</summary>
-    internal static UnitObject? Least<TState>(this IReadOnlyList<UnitObject> units, TState state, Func<TState, UnitObject, float?> measure)
+    internal static UnitObject? Least<TState>(
+        this IReadOnlyList<UnitObject> units,
+        TState state,
+        Func<TState, UnitObject, float?> measure
+    )
     {
         UnitObject? best = null;
         float least = float.MaxValue;
@@ -41,9 +47,9 @@ public static class TargetSideTypeFlagExtensions
     public static Color GetColor(this TargetSideTypeFlag side) =>
         side switch
         {
-            TargetSideTypeFlag.Enemy => Color.FromRgb(0xE3612F),
-            TargetSideTypeFlag.Ally => Color.FromRgb(0x3ECFEF),
-            TargetSideTypeFlag.All => Color.FromRgb(0x9C3AEC),
+            TargetSideTypeFlag.Enemy => Color.Hex(0xE3612F),
+            TargetSideTypeFlag.Ally => Color.Hex(0x3ECFEF),
+            TargetSideTypeFlag.All => Color.Hex(0x9C3AEC),
             _ => Color.White,
         };
 }

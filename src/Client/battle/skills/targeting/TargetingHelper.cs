@@ -10,7 +10,8 @@ public static class TargetingHelper
     /// <summary>Unlike the other pickers, it does not ask for a targetable unit.</summary>
     public static UnitObject? GetLowestExpTarget(IEnumerable<UnitObject> units) => units.MinBy(unit => unit.Exp);
 
-    public static UnitObject? GetLowestHpTarget(IReadOnlyList<UnitObject> units) => LeastTargetable(units, static unit => unit.Hp);
+    public static UnitObject? GetLowestHpTarget(IReadOnlyList<UnitObject> units) =>
+        LeastTargetable(units, static unit => unit.Hp);
 
     public static UnitObject? GetLowestHpRatioTarget(IReadOnlyList<UnitObject> units) =>
         LeastTargetable(units, static unit => unit.Hp / unit.GetStatusValue(StatusType.MaxHp));

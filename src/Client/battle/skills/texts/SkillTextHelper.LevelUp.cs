@@ -12,11 +12,17 @@ public static partial class SkillTextHelper
             nameof(GenerateSpellLevelUpText),
             logTag,
             descFormat,
-            code => WrapWithLevelUpColorTag(GainOf(code, logTag, skillDesc) is { Increases: not [] } gain ? gain.Line : "")
+            code =>
+                WrapWithLevelUpColorTag(GainOf(code, logTag, skillDesc) is { Increases: not [] } gain ? gain.Line : "")
         );
 
     /// <summary>The label, the value at the card's level and the increase; null when there is no such row.</summary>
-    public static string[]? GetSkillLevelUpInfosOnUpgradeCard(string logTag, string? descFormat, SkillDescription skillDesc, int cardLevel) =>
+    public static string[]? GetSkillLevelUpInfosOnUpgradeCard(
+        string logTag,
+        string? descFormat,
+        SkillDescription skillDesc,
+        int cardLevel
+    ) =>
         ReadLevelUp<string[]>(
             nameof(GetSkillLevelUpInfosOnUpgradeCard),
             logTag,
@@ -29,11 +35,21 @@ public static partial class SkillTextHelper
                 // For damage the colour is on the increase, and for everything else on the value.
                 bool isDamage = code.Code == SkillTextCode.Damage;
                 string value = new SkillTextWriter(cardLevel) { IsColoured = !isDamage }.Write(code, skillDesc);
-                return [gain.Label, value, string.Concat(isDamage ? gain.Increases.Select(WrapWithLevelUpColorTag) : gain.Increases)];
+                return
+                [
+                    gain.Label,
+                    value,
+                    string.Concat(isDamage ? gain.Increases.Select(WrapWithLevelUpColorTag) : gain.Increases),
+                ];
             }
         );
 
-    private static T? ReadLevelUp<T>(string method, string logTag, string? descFormat, Func<SkillTextReference, T?> read)
+    private static T? ReadLevelUp<T>(
+        string method,
+        string logTag,
+        string? descFormat,
+        Func<SkillTextReference, T?> read
+    )
         where T : class
     {
         if (string.IsNullOrEmpty(descFormat))
@@ -66,23 +82,43 @@ public static partial class SkillTextHelper
                 var amount = code.FindBuffWithAmount(skill);
                 return new(Nls.Str(amount.Category), $"+{Number(amount.AmountSpellCardLevelFactor, General)}");
             case SkillTextCode.CcDuration:
-                return new(Nls.Str("지속시간"), Plus(code.Find<BehaviourDescCrowdControl>(skill).Desc?.DurationSpellCardLevelFactor ?? 0));
+                return new(
+                    Nls.Str("지속시간"),
+                    Plus(code.Find<BehaviourDescCrowdControl>(skill).Desc?.DurationSpellCardLevelFactor ?? 0)
+                );
             case SkillTextCode.Recover:
                 return HealGain(Nls.Str("회복량"), code.Find<BehaviourDescRecover>(skill), 1);
             case SkillTextCode.RepeatedRecoverPerSecByBuffAction:
-                return HealGain(Nls.Str("초당 회복량"), First<BehaviourDescRecover>(Buff().ActionDescription), Buff().ActionTickSeconds);
+                return HealGain(
+                    Nls.Str("초당 회복량"),
+                    First<BehaviourDescRecover>(Buff().ActionDescription),
+                    Buff().ActionTickSeconds
+                );
             case SkillTextCode.RepeatedDamagePerSecByCollider:
-                return DamagePerSecondGain(Attack().BehaviourDescsOnCollision.FindBehaviourDesc<BehaviourDescDamage>(), Attack().RepeatIntervalSeconds);
+                return DamagePerSecondGain(
+                    Attack().BehaviourDescsOnCollision.FindBehaviourDesc<BehaviourDescDamage>(),
+                    Attack().RepeatIntervalSeconds
+                );
             case SkillTextCode.RepeatedDamagePerSecByBuffAction:
-                return DamagePerSecondGain(First<BehaviourDescDamage>(Buff().ActionDescription), Buff().ActionTickSeconds);
+                return DamagePerSecondGain(
+                    First<BehaviourDescDamage>(Buff().ActionDescription),
+                    Buff().ActionTickSeconds
+                );
             case SkillTextCode.AddtionalDamageOfDefaultAtk:
-                return First<BehaviourDescDamage>(Buff().ActionDescriptionOnDefaultAttack)?.DamageDescription is { } extra
+                return
+                    First<BehaviourDescDamage>(Buff().ActionDescriptionOnDefaultAttack)?.DamageDescription is { } extra
                     ? new(Nls.Str("피해량"), Plus(extra.SpellCardLevelFactor))
                     : null;
             case SkillTextCode.CollisionCount:
-                return new(Nls.Str("대상 수"), Plus(Attack().AttackObjectDesc?.DestroyAfterNTimesCollisionPerLevel ?? 0));
+                return new(
+                    Nls.Str("대상 수"),
+                    Plus(Attack().AttackObjectDesc?.DestroyAfterNTimesCollisionPerLevel ?? 0)
+                );
             case SkillTextCode.ChargeSpellMana:
-                return new(Nls.Str("마나 충전"), Plus(code.Find<BehaviourDescSkillManaChange>(skill).SkillManaUnitAmountPerLevel));
+                return new(
+                    Nls.Str("마나 충전"),
+                    Plus(code.Find<BehaviourDescSkillManaChange>(skill).SkillManaUnitAmountPerLevel)
+                );
             case SkillTextCode.ChampionSpawnCool:
                 var respawn = code.Find<BehaviourDescChampionSpawnCoolTime>(skill);
                 return new(Nls.Str("쿨타임 감소"), Plus(respawn.ByChampionSpawnCoolTimeDecreaseSecondsPerLevel));

@@ -39,19 +39,65 @@ public static partial class SkillTextHelper
     }
 
     /// <summary>With the statistics that the unit has now.</summary>
-    public static string GenerateSkillTextByInGameUnitObject(string logTag, int startIndex, string? descFormat, IReadOnlyDictionary<int, SkillDescription> skillDescMap, UnitObject? unitObj) =>
-        GenerateSkillText(logTag, startIndex, descFormat, skillDescMap, unitObj, null, 1, appendPerLevelText: false);
+    public static string GenerateSkillTextByInGameUnitObject(
+        string logTag,
+        int startIndex,
+        string? descFormat,
+        IReadOnlyDictionary<int, SkillDescription> skillDescMap,
+        UnitObject? unitObj
+    ) => GenerateSkillText(logTag, startIndex, descFormat, skillDescMap, unitObj, null, 1, appendPerLevelText: false);
 
     /// <param name="unit">Null for a spell, whose text then leaves out what statistics add.</param>
-    public static string GenerateSkillTextByPreGameUnitInfo(string logTag, int startIndex, string? descFormat, IReadOnlyDictionary<int, SkillDescription> skillDescMap, Unit? unit, int cardLevel) =>
-        GenerateSkillText(logTag, startIndex, descFormat, skillDescMap, null, unit, cardLevel, appendPerLevelText: false);
+    public static string GenerateSkillTextByPreGameUnitInfo(
+        string logTag,
+        int startIndex,
+        string? descFormat,
+        IReadOnlyDictionary<int, SkillDescription> skillDescMap,
+        Unit? unit,
+        int cardLevel
+    ) =>
+        GenerateSkillText(
+            logTag,
+            startIndex,
+            descFormat,
+            skillDescMap,
+            null,
+            unit,
+            cardLevel,
+            appendPerLevelText: false
+        );
 
     /// <summary>Also says what each level adds.</summary>
-    public static string GenerateSkillTextByOrganizerUnitInfo(string logTag, int startIndex, string? descFormat, IReadOnlyDictionary<int, SkillDescription> skillDescMap, Unit? unit, int cardLevel) =>
-        GenerateSkillText(logTag, startIndex, descFormat, skillDescMap, null, unit, cardLevel, appendPerLevelText: true);
+    public static string GenerateSkillTextByOrganizerUnitInfo(
+        string logTag,
+        int startIndex,
+        string? descFormat,
+        IReadOnlyDictionary<int, SkillDescription> skillDescMap,
+        Unit? unit,
+        int cardLevel
+    ) =>
+        GenerateSkillText(
+            logTag,
+            startIndex,
+            descFormat,
+            skillDescMap,
+            null,
+            unit,
+            cardLevel,
+            appendPerLevelText: true
+        );
 
     /// <summary>A faulty code is logged, and it and those after it stay as they are written.</summary>
-    public static string GenerateSkillText(string logTag, int startIndex, string? descFormat, IReadOnlyDictionary<int, SkillDescription> skillDescMap, UnitObject? unitObj, Unit? unit, int cardLevel, bool appendPerLevelText)
+    public static string GenerateSkillText(
+        string logTag,
+        int startIndex,
+        string? descFormat,
+        IReadOnlyDictionary<int, SkillDescription> skillDescMap,
+        UnitObject? unitObj,
+        Unit? unit,
+        int cardLevel,
+        bool appendPerLevelText
+    )
     {
         string text = descFormat ?? "";
         var writer = new SkillTextWriter(cardLevel, unitObj, unit, appendPerLevelText);
@@ -67,7 +113,8 @@ public static partial class SkillTextHelper
                 }
 
                 var code = SkillTextReference.Parse(logTag, text[(open + 1)..close]);
-                var skill = skillDescMap.GetValueOrDefault(code.SkillKey) ?? throw code.Fault(logTag, "wrong skill index");
+                var skill =
+                    skillDescMap.GetValueOrDefault(code.SkillKey) ?? throw code.Fault(logTag, "wrong skill index");
                 text = text[..open] + writer.Write(code, skill) + text[(close + 1)..];
             }
         }

@@ -26,5 +26,7 @@ internal readonly record struct SkillTextReference(string Text, SkillTextCode Co
         skill.FindBehaviourDesc<T>(BehaviourIndex) ?? throw Fault(skill.Name, "can not find Behaviour");
 
     public BehaviourDescBuff FindBuffWithAmount(SkillDescription skill) =>
-        Find<BehaviourDescBuff>(skill) is { Category: > BuffCategory.Normal } buff ? buff : throw Fault(skill.Name, "wrong buff category");
+        Find<BehaviourDescBuff>(skill) is { Category: > BuffCategory.Normal } buff
+            ? buff
+            : throw Fault(skill.Name, "wrong buff category");
 }

@@ -1,11 +1,16 @@
-using GameCommon.SkillSystem;
 using System.Globalization;
+using GameCommon.SkillSystem;
 using static Client.SkillTextHelper;
 
 namespace Client;
 
 /// <summary>Writes the value of a code at a card's level, with the statistics of a live unit or of a unit's row.</summary>
-internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null, Unit? unit = null, bool appendPerLevelText = false)
+internal sealed class SkillTextWriter(
+    int cardLevel,
+    UnitObject? unitObj = null,
+    Unit? unit = null,
+    bool appendPerLevelText = false
+)
 {
     /// <summary>Enough digits for any authored value, and too few for a float's error to show.</summary>
     public const string General = "G6";
@@ -15,7 +20,8 @@ internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null,
     /// <summary>Whether values that grow with the level take its colour.</summary>
     public bool IsColoured { get; init; } = true;
 
-    public static string Number(float value, string format = "0.#") => value.ToString(format, CultureInfo.InvariantCulture);
+    public static string Number(float value, string format = "0.#") =>
+        value.ToString(format, CultureInfo.InvariantCulture);
 
     public static T? First<T>(ActionDescription? action)
         where T : BehaviourDescription => action?.BehaviourDescriptions.FindBehaviourDesc<T>();
@@ -31,8 +37,10 @@ internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null,
             SkillTextCode.Recover => Heal(code.Find<BehaviourDescRecover>(skill), "Recover"),
             SkillTextCode.ChargeSpellMana => Mana(code.Find<BehaviourDescSkillManaChange>(skill)),
             SkillTextCode.ChampionSpawnCool => Respawn(code.Find<BehaviourDescChampionSpawnCoolTime>(skill)),
-            SkillTextCode.CcDuration or SkillTextCode.CcStunDuration or SkillTextCode.RecoverCcSleep =>
-                OfCrowdControl(code.Code, code.Find<BehaviourDescCrowdControl>(skill).Desc),
+            SkillTextCode.CcDuration or SkillTextCode.CcStunDuration or SkillTextCode.RecoverCcSleep => OfCrowdControl(
+                code.Code,
+                code.Find<BehaviourDescCrowdControl>(skill).Desc
+            ),
             SkillTextCode.DelayedSpawn
             or SkillTextCode.CollisionCount
             or (>= SkillTextCode.RepeatedDurationByCollider and <= SkillTextCode.RepeatedDamagePerSecByCollider) =>
@@ -52,11 +60,17 @@ internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null,
     {
         if (Unit.Table.TryGet(unitId) is { } row)
             return row.Name;
-        G.Logger.GameErrorFormat("GenerateSkillTextOfUnitName", "invalid Unit Id in BehaviourDescSpawnUnits.", "TableId {0}", unitId);
+        G.Logger.GameErrorFormat(
+            "GenerateSkillTextOfUnitName",
+            "invalid Unit Id in BehaviourDescSpawnUnits.",
+            "TableId {0}",
+            unitId
+        );
         return "Unknown";
     }
 
-    private string Mana(BehaviourDescSkillManaChange mana) => Growing(mana.SkillManaUnitAmount, mana.SkillManaUnitAmountPerLevel);
+    private string Mana(BehaviourDescSkillManaChange mana) =>
+        Growing(mana.SkillManaUnitAmount, mana.SkillManaUnitAmountPerLevel);
 
     private string Respawn(BehaviourDescChampionSpawnCoolTime respawn) =>
         Growing(respawn.ByChampionSpawnCoolTimeDecreaseSeconds, respawn.ByChampionSpawnCoolTimeDecreaseSecondsPerLevel);
@@ -64,10 +78,14 @@ internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null,
     private string OfCrowdControl(SkillTextCode code, CrowdControlDescription? control) =>
         (code, control) switch
         {
-            (SkillTextCode.RecoverCcSleep, CrowdControlDescSleep { TickSeconds: > 0 } sleep) => Number(sleep.HealPercentage * 100 / sleep.TickSeconds),
+            (SkillTextCode.RecoverCcSleep, CrowdControlDescSleep { TickSeconds: > 0 } sleep) => Number(
+                sleep.HealPercentage * 100 / sleep.TickSeconds
+            ),
             (SkillTextCode.RecoverCcSleep, _) => Zero(code, "invalid ccSleep info. in BehaviourDescCrowdControl"),
-            (SkillTextCode.CcStunDuration, not CrowdControlDescKnockBackAirborne { DurationSeconds: > 0 }) =>
-                Zero(code, "invalid ccKnockback info. in BehaviourDescCrowdControl"),
+            (SkillTextCode.CcStunDuration, not CrowdControlDescKnockBackAirborne { DurationSeconds: > 0 }) => Zero(
+                code,
+                "invalid ccKnockback info. in BehaviourDescCrowdControl"
+            ),
             _ => control is null ? "" : Growing(control.DurationSeconds, control.DurationSpellCardLevelFactor),
         };
 
@@ -79,9 +97,14 @@ internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null,
         {
             SkillTextCode.DelayedSpawn => Number(attack.DelaySeconds),
             SkillTextCode.RepeatedCountByCollider => $"{attack.RepeatCount}",
-            SkillTextCode.CollisionCount => Growing(shape.DestroyAfterNTimesCollision, shape.DestroyAfterNTimesCollisionPerLevel),
-            not SkillTextCode.RepeatedTotalDamageByCollider when attack.RepeatIntervalSeconds <= 0 =>
-                Zero(code, "invalid repeated info in BehaviourDescSpawnAttackObject"),
+            SkillTextCode.CollisionCount => Growing(
+                shape.DestroyAfterNTimesCollision,
+                shape.DestroyAfterNTimesCollisionPerLevel
+            ),
+            not SkillTextCode.RepeatedTotalDamageByCollider when attack.RepeatIntervalSeconds <= 0 => Zero(
+                code,
+                "invalid repeated info in BehaviourDescSpawnAttackObject"
+            ),
             SkillTextCode.RepeatedDurationByCollider => Number(attack.RepeatIntervalSeconds * attack.RepeatCount),
             _ when damage is null => Zero(code, "There is no BehaviourDescDamage in BehaviourDescSpawnAttackObject"),
             SkillTextCode.RepeatedTotalDamageByCollider => Damage(damage, repeats: attack.RepeatCount),
@@ -97,11 +120,15 @@ internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null,
         {
             SkillTextCode.BuffDuration => Growing(buff.DurationSeconds, buff.DurationSpellCardLevelFactor),
             SkillTextCode.BuffChangeStat => StatChanges(buff),
-            SkillTextCode.AddtionalDamageOfDefaultAtk => First<BehaviourDescDamage>(buff.ActionDescriptionOnDefaultAttack) is { } extra
+            SkillTextCode.AddtionalDamageOfDefaultAtk => First<BehaviourDescDamage>(
+                buff.ActionDescriptionOnDefaultAttack
+            )
+                is { } extra
                 ? Damage(extra, buff.ActionStatusFactorsOnDefaultAttack)
                 : Zero(code, noDamage),
             _ when buff.ActionTickSeconds <= 0 => Zero(code, "behaviour.ActionTickSeconds <= 0 in BehaviourDescBuff"),
-            SkillTextCode.RepeatedRecoverPerSecByBuffAction => First<BehaviourDescRecover>(buff.ActionDescription) is { } heal
+            SkillTextCode.RepeatedRecoverPerSecByBuffAction => First<BehaviourDescRecover>(buff.ActionDescription)
+                is { } heal
                 ? Heal(heal, "RecoverPerSec", buff.ActionStatusFactors, buff.ActionTickSeconds)
                 : Zero(code, "There is no BehaviourDescRecover in BehaviourDescBuff"),
             _ when damage is null => Zero(code, noDamage),
@@ -121,28 +148,50 @@ internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null,
 
     /// <param name="statusFactors">Those of the buff that deals the damage, which stand in for its own.</param>
     /// <param name="interval">The seconds between hits, for the damage of one second.</param>
-    private string Damage(BehaviourDescDamage behaviour, StatusData[]? statusFactors = null, int repeats = 1, float interval = 1)
+    private string Damage(
+        BehaviourDescDamage behaviour,
+        StatusData[]? statusFactors = null,
+        int repeats = 1,
+        float interval = 1
+    )
     {
         var damage = behaviour.DamageDescription ?? new();
         string text = "";
         if (damage.DamagePercentType != DamagePercentType.None)
         {
             float percent = AtLevel(damage.BaseDamagePercent, damage.BaseDamagePercentPerLevel) * 100 / interval;
-            text = $"{Colour($"{Number(percent)}%", damage.BaseDamagePercentPerLevel)} {Nls.Str(damage.DamagePercentType)}";
+            text =
+                $"{Colour($"{Number(percent)}%", damage.BaseDamagePercentPerLevel)} {Nls.Str(damage.DamagePercentType)}";
         }
         if (damage.BaseDamage > 0)
         {
             int amount = repeats * damage.BaseDamage + (int)AtLevel(0, damage.SpellCardLevelFactor);
             text += WithGrowth((text == "" ? "" : " + ") + Number(amount / interval), damage.SpellCardLevelFactor);
         }
-        return text + StatParts(statusFactors is [_, ..] ? statusFactors : damage.StatusFactors, damage.BaseDamage > 0, repeats, interval);
+        return text
+            + StatParts(
+                statusFactors is [_, ..] ? statusFactors : damage.StatusFactors,
+                damage.BaseDamage > 0,
+                repeats,
+                interval
+            );
     }
 
-    private string Heal(BehaviourDescRecover heal, string codeName, StatusData[]? statusFactors = null, float interval = 1)
+    private string Heal(
+        BehaviourDescRecover heal,
+        string codeName,
+        StatusData[]? statusFactors = null,
+        float interval = 1
+    )
     {
         if (heal.RecoverType != RecoverType.Heal)
         {
-            G.Logger.GameErrorFormat($"GenerateSkillTextOf{codeName}", "Invalid RecoverType in BehaviourDescRecover.", "{0} type is not supported.", heal.RecoverType);
+            G.Logger.GameErrorFormat(
+                $"GenerateSkillTextOf{codeName}",
+                "Invalid RecoverType in BehaviourDescRecover.",
+                "{0} type is not supported.",
+                heal.RecoverType
+            );
             return "0";
         }
 
@@ -178,7 +227,13 @@ internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null,
 
     /// <summary>What the caster's statistics add, each in its colour; nothing when there is no caster to ask.</summary>
     /// <param name="isAddedValueOnly">After a flat value only the amount is shown, without where it comes from.</param>
-    private string StatParts(StatusData[] factors, bool isAddedValueOnly, int repeats = 1, float interval = 1, string sign = "")
+    private string StatParts(
+        StatusData[] factors,
+        bool isAddedValueOnly,
+        int repeats = 1,
+        float interval = 1,
+        string sign = ""
+    )
     {
         return string.Concat(factors.Where(factor => factor.Type != StatusType.None).Select(Describe));
 
@@ -199,8 +254,11 @@ internal sealed class SkillTextWriter(int cardLevel, UnitObject? unitObj = null,
 
     private string Growing(float value, float perLevel) => Colour(Number(AtLevel(value, perLevel)), perLevel);
 
-    private string Colour(string text, float perLevel) => IsColoured && perLevel > 0 ? WrapWithLevelUpColorTag(text) : text;
+    private string Colour(string text, float perLevel) =>
+        IsColoured && perLevel > 0 ? WrapWithLevelUpColorTag(text) : text;
 
     private string WithGrowth(string text, float perLevel) =>
-        appendPerLevelText && perLevel > 0 ? text + Colour(Nls.Format("(레벨 당 +{0:F1})", perLevel), perLevel) : Colour(text, perLevel);
+        appendPerLevelText && perLevel > 0
+            ? text + Colour(Nls.Format("(레벨 당 +{0:F1})", perLevel), perLevel)
+            : Colour(text, perLevel);
 }

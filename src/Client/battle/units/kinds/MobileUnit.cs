@@ -80,7 +80,11 @@ public abstract class MobileUnit : UnitObject
     {
         if (isMoving)
             move.OnUpdateState();
-        if (State == BasicStateType.Action && G.GameContext.IsMaster && SkillSystem.LifeEndTick < BattleClock.ExecutionTickAfter(0))
+        if (
+            State == BasicStateType.Action
+            && G.GameContext.IsMaster
+            && SkillSystem.LifeEndTick < BattleClock.ExecutionTickAfter(0)
+        )
             DecideNextAction();
     }
 

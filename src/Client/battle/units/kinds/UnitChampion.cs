@@ -25,7 +25,8 @@ public sealed class UnitChampion : MobileUnit
         SkillSystem.InCorvathPassiveAction
             ? PickMessage(Unit.Table[OriginalUnitId].PassiveSkillMessages, _usedPassiveMessages) ?? $"{SkillText(0)} !"
         : SkillSystem.InCorvathUltimateAction
-            ? PickMessage(Unit.Table[OriginalUnitId].UltimateSkillMessages, _usedUltimateMessages) ?? $"{SkillText(1)} !!"
+            ? PickMessage(Unit.Table[OriginalUnitId].UltimateSkillMessages, _usedUltimateMessages)
+                ?? $"{SkillText(1)} !!"
         : null;
 
     private bool IsMaxGrade => Grade >= GameRule.Data.MaxChampionGrade;
@@ -48,7 +49,10 @@ public sealed class UnitChampion : MobileUnit
     }
 
     public override void AddExpPerSec() =>
-        AddExp(IsDeadOrDespawned ? GameRule.Data.OnStayChampionExpPerSec : GameRule.Data.InPlayChampionExpPerSec, false);
+        AddExp(
+            IsDeadOrDespawned ? GameRule.Data.OnStayChampionExpPerSec : GameRule.Data.InPlayChampionExpPerSec,
+            false
+        );
 
     public override void AddExp(int exp, bool showExpText)
     {
@@ -88,7 +92,12 @@ public sealed class UnitChampion : MobileUnit
         float oldMaxHp = GetStatusValue(StatusType.MaxHp);
         Grade = newGrade;
         if (!IsDeadOrDespawned)
-            EffectManager.AttachEffect("hero_levelup", Tf, Vector3.UnitY * Constant.SpawnEffectOffsetY, GradeUpEffectSeconds);
+            EffectManager.AttachEffect(
+                "hero_levelup",
+                Tf,
+                Vector3.UnitY * Constant.SpawnEffectOffsetY,
+                GradeUpEffectSeconds
+            );
         SetActiveSkillStatus();
         StatusSystem.OnGradeChanged(Grade);
         float maxHp = GetStatusValue(StatusType.MaxHp);
@@ -99,7 +108,11 @@ public sealed class UnitChampion : MobileUnit
     /// <summary>An active skill that a grade unlocks comes fully charged.</summary>
     public void SetActiveSkillStatus()
     {
-        if (IsStartActiveSkillCoolTime || GameRule.Data.EnableActiveSkillFromThisChampionGrade < 2 || UnlockedActiveSkill is not { } skill)
+        if (
+            IsStartActiveSkillCoolTime
+            || GameRule.Data.EnableActiveSkillFromThisChampionGrade < 2
+            || UnlockedActiveSkill is not { } skill
+        )
             return;
         StartActiveSkillCoolTime();
         UpdateActiveCoolTimeProgress(skill.Name, 1, showFloatText: false);

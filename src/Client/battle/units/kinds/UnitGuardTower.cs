@@ -9,7 +9,8 @@ public sealed class UnitGuardTower : StandingUnit
 
     protected override bool HealsInSleep => false;
 
-    private ModelInfo? Foundation => ModelInfos is [{ ModelType: ModelType.FoundationOfTower } first, ..] ? first : null;
+    private ModelInfo? Foundation =>
+        ModelInfos is [{ ModelType: ModelType.FoundationOfTower } first, ..] ? first : null;
 
     public override bool IsSelfMovable() => false;
 

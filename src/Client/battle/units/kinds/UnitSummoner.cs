@@ -14,7 +14,9 @@ public class UnitSummoner : StandingUnit
     public override bool IsSelfMovable() => false;
 
     public override string? GetAnimationName(BasicStateType type) =>
-        type == BasicStateType.Idle && CanAttack ? Constant.Asset.AnimationName.AttackReady : base.GetAnimationName(type);
+        type == BasicStateType.Idle && CanAttack
+            ? Constant.Asset.AnimationName.AttackReady
+            : base.GetAnimationName(type);
 
     public override void AddHonorBuildingBooster(int newPhaseLevel, int boosterId, BoosterSpec booster) =>
         AddStatusBooster(boosterId, booster);

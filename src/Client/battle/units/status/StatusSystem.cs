@@ -102,14 +102,25 @@ public sealed class StatusSystem
             Category.Grade,
             [
                 StatusData.Create(StatusType.MaxHp, GameRule.Data.HpPercentageEachGrade[newGrade - 1], true),
-                StatusData.Create(StatusType.PhysicalDamage, GameRule.Data.PhysicalDamagePercentageEachGrade[newGrade - 1], true),
-                StatusData.Create(StatusType.AbilityPower, GameRule.Data.AbilityPowerPercentageEachGrade[newGrade - 1], true),
+                StatusData.Create(
+                    StatusType.PhysicalDamage,
+                    GameRule.Data.PhysicalDamagePercentageEachGrade[newGrade - 1],
+                    true
+                ),
+                StatusData.Create(
+                    StatusType.AbilityPower,
+                    GameRule.Data.AbilityPowerPercentageEachGrade[newGrade - 1],
+                    true
+                ),
             ]
         );
 
     /// <summary>Takes the statistics that the other row names, without level or runes.</summary>
     public void OnPolyMorphed(int unitTableId) =>
-        UpdateStatus(Category.Base, Unit.Table[unitTableId].Status.Select(pair => StatusData.Create(pair.Key, pair.Value, false)));
+        UpdateStatus(
+            Category.Base,
+            Unit.Table[unitTableId].Status.Select(pair => StatusData.Create(pair.Key, pair.Value, false))
+        );
 
     /// <summary>Returns to the bare values of the unit's own row: level and runes do not come back.</summary>
     public void OnPolyMorphReleased() => OnPolyMorphed(UnitTableId);

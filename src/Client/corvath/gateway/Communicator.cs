@@ -1,0 +1,90 @@
+using GameCommon.Message.Corvath;
+
+namespace Fendrel;
+
+/// <summary>One request of the Corvath mode, and its outcome.</summary>
+public interface ICall
+{
+    MessageBase Message { get; }
+    MessageBase[] AdditionalMessages { get; }
+
+    /// <summary>"Not sent" until a matching answer has arrived.</summary>
+    Reply Reply { get; set; }
+
+    /// <summary>In seconds; 0 for none.</summary>
+    int Timeout { get; }
+}
+
+/// <summary>Carries the calls of the Corvath mode.</summary>
+public interface ICommunicator
+{
+    void SetPacketSender(IPacketSender sender);
+
+    /// <inheritdoc cref="IPacketSender.SignUp"/>
+    IEnumerator SignUp(Action<bool, string> onSignUp);
+
+    IEnumerator SendRequest(ICall call);
+}
+
+/// <summary>The way to a Corvath server.</summary>
+public interface IPacketSender
+{
+    /// <summary>In seconds, for the next request; 0 for none.</summary>
+    int Timeout { set; }
+
+    /// <param name="onSignUp">Called once, with true and a new guest token or with false and what went wrong.</param>
+    IEnumerator SignUp(Action<bool, string> onSignUp);
+
+    /// <param name="onResponse">Called once, now or later; with null when no answer can be read.</param>
+    void Request(Packet request, Action<Packet?> onResponse);
+}
+
+/// <summary>Turns calls into packets, and hands them to the HTTP gateway unless it is given another sender.</summary>
+public sealed class Communicator : ICommunicator
+{
+    private const int FirstRequestId = 0x7fff;
+    private const int RequestIdLimit = 0xffff;
+
+    private IPacketSender _sender = new HttpConnection();
+
+    public void SetPacketSender(IPacketSender sender) => _sender = sender;
+
+    public IEnumerator SignUp(Action<bool, string> onSignUp) => _sender.SignUp(onSignUp);
+
+    public IEnumerator SendRequest(ICall call)
+    {
+        var request = new Packet
+        {
+            Type = PacketType.Request,
+            RequestId = RandomUtility.GetRandomInt(FirstRequestId, RequestIdLimit),
+            Message = call.Message,
+            AdditionalMessages = call.AdditionalMessages,
+        };
+        bool isReceived = false;
+        _sender.Timeout = call.Timeout;
+        _sender.Request(request, OnResponse);
+        yield return Wait.Until(() => isReceived);
+
+        void OnResponse(Packet? answer)
+        {
+            isReceived = true;
+            if (answer?.RequestId == request.RequestId)
+                call.Reply = new(answer.ReplyCode, answer.Message) { AdditionalMessages = answer.AdditionalMessages };
+        }
+    }
+
+    /// <inheritdoc cref="ICall"/>
+    public sealed class Call(MessageBase message, MessageBase[] additionalMessages, int timeout) : ICall
+    {
+        /// <summary>A request of the signed-in player.</summary>
+        public Call(MessageBase message, int timeout = 0)
+            : this(message, [new CorvathRequestMessage { LoginToken = G.LoginToken }], timeout) { }
+
+        public MessageBase Message => message;
+        public MessageBase[] AdditionalMessages => additionalMessages;
+        public Reply Reply { get; set; } = new((int)ResultCode.ClientSendFail);
+        public int Timeout => timeout;
+
+        public ResultCode Code => (ResultCode)Reply.Code;
+    }
+}

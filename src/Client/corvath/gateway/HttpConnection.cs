@@ -1,0 +1,87 @@
+using System.Text;
+using Client;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Fendrel;
+
+/// <summary>Sends each packet to the Corvath gateway as the body of a PUT.</summary>
+public sealed class HttpConnection : Connector, IPacketSender
+{
+    private const string Platform = "Desktop";
+
+    private readonly ILogger _logger = CustomLogManager.GetLogger(nameof(HttpConnection));
+
+    public int Timeout { private get; set; }
+
+    public IEnumerator SignUp(Action<bool, string> onSignUp) =>
+        GuestTokens.RequestToken(
+            G.ServiceEndPoint?.GuestAuthUrl,
+            (token, error) =>
+            {
+                if (token is null)
+                    _logger.LogTrace("GuestAuth: {Error}", error);
+                onSignUp(token is not null, token ?? error ?? "");
+            }
+        );
+
+    public void Request(Packet request, Action<Packet?> onResponse)
+    {
+        string body;
+        try
+        {
+            body = ToBase64(request);
+        }
+        catch (Exception error)
+        {
+            _logger.LogTrace(error, "Request Exception");
+            onResponse(null);
+            return;
+        }
+        if (G.ServiceEndPoint?.GatewayUrl is { Length: > 0 } gateway)
+            G.ApplicationComponent.Run(ProcessSendPacket(gateway, request.RequestId, body, onResponse));
+        else
+            onResponse(Failure(request.RequestId, ResultCode.ClientSendFail));
+    }
+
+    private static Packet Failure(int requestId, ResultCode code) =>
+        new()
+        {
+            Type = PacketType.Reply,
+            RequestId = requestId,
+            ReplyCode = (int)code,
+        };
+
+    private IEnumerator ProcessSendPacket(string gateway, int requestId, string body, Action<Packet?> onResponse)
+    {
+        string versions = $"{Client.Version.Internal.AppVersion}/{G.AssetBundleManager.AssetBundleListVersion}";
+        var limit = Timeout > 0 ? TimeSpan.FromSeconds(Timeout) : System.Threading.Timeout.InfiniteTimeSpan;
+        var call = Http.Put(
+            $"{gateway}/api/{Platform}/{versions}/request/{requestId}",
+            Encoding.ASCII.GetBytes(body),
+            new HttpOptions { Timeout = limit }
+        );
+        yield return call;
+
+        if (call.Error is not null)
+            _logger.LogTrace("ProcessSendPacket: {Status} {Error}", call.Status, call.Error);
+        onResponse(call.Error is null ? Read(requestId, call.Text) : Failure(requestId, ResultCode.ClientSendFail));
+    }
+
+    private Packet? Read(int requestId, string text)
+    {
+        try
+        {
+            var answer = JObject.Parse(text);
+            if ((answer.Value<int?>("Status") ?? throw new JsonException("No status.")) < 0)
+                return Failure(requestId, ResultCode.InvalidClientVersion);
+            string reply = answer.Value<string>("Reply") ?? throw new JsonException("No reply.");
+            return ToPacket(requestId, reply.Trim('"', '\\'));
+        }
+        catch (Exception error)
+        {
+            _logger.LogTrace(error, "ProcessSendPacket");
+            return Failure(requestId, ResultCode.ExceptionOccured);
+        }
+    }
+}

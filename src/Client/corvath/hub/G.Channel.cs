@@ -1,0 +1,58 @@
+using Client;
+using GameCommon.Message.Corvath;
+
+namespace Fendrel;
+
+public static partial class G
+{
+    /// <summary>
+    /// Gets the messages that ride along with a reply, but for changes to the player's data. Only the routine of the
+    /// last handler is run.
+    /// </summary>
+    public static event Func<MessageBase, IEnumerator>? OnAdditionalMessageReceived
+    {
+        add => State.AdditionalMessageReceived += value;
+        remove => State.AdditionalMessageReceived -= value;
+    }
+
+    /// <summary>
+    /// Sends one request, past the synchroniser's queue. By the end the call has its reply, and the reply's changes are
+    /// in <see cref="RemoteUc"/>. It goes on even if the waiting routine is stopped. Offline it takes no frame.
+    /// </summary>
+    public static IEnumerator ChannelSend(ICall call, SendingAction sendingAction = SendingAction.Calling)
+    {
+        yield return ApplicationComponent.Run(ChannelSendInternal(call, sendingAction));
+    }
+
+    private static IEnumerator ChannelSendInternal(ICall call, SendingAction sendingAction)
+    {
+        if (sendingAction == SendingAction.Calling)
+            UiManager.ShowCalling(useFailCallbackTimer: false);
+        else if (sendingAction == SendingAction.Curtain)
+            UiManager.ShowInvisibleCurtain();
+
+        // Each step is a routine of its own, so that one which throws is logged and leaves this one running.
+        yield return ApplicationComponent.Run(Comm.SendRequest(call));
+        bool isApplied = false;
+        yield return ApplicationComponent.Run(Receive(call.Reply, () => isApplied = true));
+        if (!isApplied)
+            call.Reply = new Reply((int)ResultCode.ExceptionOccured);
+
+        if (sendingAction == SendingAction.Calling)
+            UiManager.HideCalling();
+        else if (sendingAction == SendingAction.Curtain)
+            UiManager.HideCurtain();
+    }
+
+    private static IEnumerator Receive(Reply reply, Action onApplied)
+    {
+        foreach (var message in reply.AdditionalMessages ?? [])
+        {
+            if (message is PcUserContextChange change)
+                yield return RemoteUc.ApplyUserContextChange(change.UserContextChange);
+            else if (State.AdditionalMessageReceived?.Invoke(message) is { } handling)
+                yield return handling;
+        }
+        onApplied();
+    }
+}

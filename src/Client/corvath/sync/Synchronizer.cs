@@ -1,0 +1,215 @@
+using Fendrel;
+using Fendrel.AnalyticsEvents;
+using GameCommon.Message.Corvath;
+using Call = Fendrel.Communicator.Call;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>
+/// Sends the requests that must reach the server whatever happens: one at a time, oldest first, after signing in if
+/// need be. What is still unanswered when the program ends is saved for the next run.
+/// </summary>
+public sealed partial class Synchronizer : IDisposable
+{
+    private readonly ILogger _logger = CustomLogManager.GetLogger(nameof(Synchronizer));
+    private readonly UnsyncedMessages _unsyncedMessageList = new();
+    private int _sendFailCount;
+
+    public Synchronizer()
+    {
+        DeserializeMessageQueue(clearOnly: false);
+        _sendFailCount = UnsyncedCount;
+    }
+
+    public SignInContext SignInContext { get; } = new();
+
+    /// <summary>That of the open scene, if it has one.</summary>
+    public SynchronizerConfig? SynchronizerConfig { get; set; }
+
+    public bool IsSynchronizing { get; private set; }
+    public int UnsyncedCount => _unsyncedMessageList.Count;
+
+    public void TrySynchronize(MessageBase message, bool syncImmediately)
+    {
+        _unsyncedMessageList.Enqueue(message);
+        if (syncImmediately)
+            TrySynchronizeAll();
+    }
+
+    /// <summary>
+    /// Starts a pass, unless one is running, which then also sends what has been queued. A pass that sends anything
+    /// reports in a later frame; one with nothing to send may report before this returns.
+    /// </summary>
+    public void TrySynchronizeAll()
+    {
+        if (!IsSynchronizing)
+            G.ApplicationComponent.Run(ProcessSynchronize());
+    }
+
+    public void TryToEnterOrganizer(int eventId, DateTime today) =>
+        TrySynchronize(new PqEnterUnitedOrganizer { EventId = eventId, Today = today }, syncImmediately: false);
+
+    /// <summary>Leaves nothing of a deleted account on the device, so that none of it goes to the next.</summary>
+    public void ForgetAccount()
+    {
+        Prefs.DeleteAll();
+        Prefs.Save();
+        _unsyncedMessageList.Clear();
+        Hub.LoginToken = "";
+        Hub.LocalUc = null;
+    }
+
+    public void SerializeMessageQueue(bool clearQueue)
+    {
+        _logger.LogTrace("SerializeMessageQueue Count [{Count}] ClearQueue [{Clear}]", UnsyncedCount, clearQueue);
+        _unsyncedMessageList.Serialize(clearQueue);
+    }
+
+    public void DeserializeMessageQueue(bool clearOnly)
+    {
+        _unsyncedMessageList.Deserialize(clearOnly);
+        _logger.LogTrace("DeserializeMessageQueue Count [{Count}], ClearOnly [{Only}]", UnsyncedCount, clearOnly);
+    }
+
+    public void Dispose() => SerializeMessageQueue(clearQueue: true);
+
+    /// <summary>After these the request may still succeed, so it stays at the front and the pass ends.</summary>
+    private static bool KeepsRequest(ResultCode code) =>
+        code
+            is ResultCode.LoginFail
+                or ResultCode.CommandNotFound
+                or ResultCode.SessionNotFound
+                or ResultCode.DbFail
+                or ResultCode.ExceptionOccured
+                or ResultCode.UserUnregistered
+                or ResultCode.InvalidClientVersion;
+
+    private IEnumerator ProcessSynchronize()
+    {
+        var pass = new Pass();
+        IsSynchronizing = true;
+        try
+        {
+            // A routine of its own: if it throws, that is logged and the scene still hears of it.
+            yield return G.ApplicationComponent.Run(SendAll(pass));
+        }
+        finally
+        {
+            IsSynchronizing = false;
+        }
+
+        if ((pass.IsComplete ? pass.LastFailCode : ResultCode.ExceptionOccured) is { } failure)
+            SynchronizerConfig?.OnSyncFail(failure);
+        else
+            SynchronizerConfig?.OnSyncSuccess();
+    }
+
+    private IEnumerator SendAll(Pass pass)
+    {
+        SynchronizerConfig?.OnPreSync();
+        if (Hub.LoginToken == "")
+            yield return SignIn(pass);
+        pass.IsOver = pass.LastFailCode is not null;
+        while (!pass.IsOver && UnsyncedCount > 0)
+        {
+            yield return SendFront(pass);
+            // The in-process server answers at once, and callers show their dialogs after asking for the pass.
+            yield return null;
+        }
+        if (pass.LastFailCode == ResultCode.UserUnregistered)
+            yield return AskToStartOver();
+        pass.IsComplete = true;
+    }
+
+    private IEnumerator SignIn(Pass pass)
+    {
+        var result = new AuthenticationResult();
+        yield return SignInContext.Authenticate(outcome => result = outcome);
+        if (!result.IsSucceeded)
+        {
+            _logger.LogError("SignInContext.Authenticate: {Error}", result.Error);
+            pass.LastFailCode = ResultCode.AuthenticationFail;
+            yield break;
+        }
+
+        Log.Event(Events.SetSignUpMethod, sParam: $"{result.AuthType}");
+        var login = new PqLogin
+        {
+            AuthType = result.AuthType,
+            AuthToken = result.AuthToken,
+            GuestAuthToken = DirtyAuth.GuestAuthToken,
+        };
+        var call = new Call(login, [new CorvathRequestMessage()], SignInContext.Timeout);
+        yield return Hub.ChannelSend(call);
+        SyncWith(call, pass);
+        if (Hub.HasRemoteUc)
+            Log.Event(Events.SetUserId, sParam: Hub.RemoteUc.User.Tag ?? "");
+        if (Hub.LoginToken == "")
+            pass.LastFailCode ??= ResultCode.LoginFail;
+    }
+
+    private IEnumerator SendFront(Pass pass)
+    {
+        int timeout = SynchronizerConfig?.RequestTimeout ?? SynchronizerConfig.DefaultRequestTimeout;
+        var call = new Call(_unsyncedMessageList.Peek(), timeout);
+        yield return Hub.ChannelSend(call);
+        _logger.LogTrace("Request: {Request} Reply: {Code}", call.Message.GetType().Name, call.Code);
+        if (call.Code == ResultCode.ClientSendFail)
+        {
+            _sendFailCount++;
+            yield return AskToTryAgain(pass);
+            yield break;
+        }
+
+        _sendFailCount = Math.Max(_sendFailCount - 1, 0);
+        if (call.Code == ResultCode.SessionNotFound)
+            Hub.LoginToken = "";
+        if (KeepsRequest(call.Code))
+        {
+            (pass.LastFailCode, pass.IsOver) = (call.Code, true);
+            yield break;
+        }
+        _unsyncedMessageList.Dequeue();
+        SyncWith(call, pass);
+    }
+
+    private IEnumerator AskToTryAgain(Pass pass)
+    {
+        var config = SynchronizerConfig;
+        bool? tryAgain = null;
+        try
+        {
+            config?.OnSendFail(_sendFailCount, answer => tryAgain = answer);
+        }
+        catch (Exception error)
+        {
+            _logger.LogError(error, "OnSendFail failed.");
+            (pass.LastFailCode, tryAgain) = (ResultCode.ClientSendFail, false);
+        }
+        yield return Wait.While(() => tryAgain is null && config is { IsLive: true });
+        // A scene that has gone cannot answer; the next request of the pass asks its successor.
+        pass.IsOver = !(tryAgain ?? SynchronizerConfig is not null);
+    }
+
+    private IEnumerator AskToStartOver()
+    {
+        var box = G.UiManager.ShowMessageBox(
+            MessageCaption.LoginFailed,
+            Nls.Str("삭제한 계정.\n새로운 계정으로 다시 시작?"),
+            QuestionType.YesNo
+        );
+        yield return box;
+        if (box.Answer == QuestionResult.Yes)
+            ForgetAccount();
+        else
+            G.ApplicationComponent.Quit(force: false);
+    }
+
+    private sealed class Pass
+    {
+        public ResultCode? LastFailCode { get; set; }
+        public bool IsOver { get; set; }
+        public bool IsComplete { get; set; }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Buffers.Binary;
+using GameCommon.Message.Corvath;
+
+namespace Client;
+
+/// <summary>
+/// The requests that the server has yet to answer, oldest first. Their file is a scrambling key, then one frame that
+/// carries them all. It exists only from a write to the next read.
+/// </summary>
+public sealed class UnsyncedMessages
+{
+    public const string FileName = "Unsynced/data";
+
+    private readonly PacketSerializer _packetSerializer = PacketSerializer.ForCorvath();
+    private readonly ILogger _logger = G.Logger;
+    private Queue<MessageBase> _unsyncedMessageQueue = [];
+
+    public int Count => _unsyncedMessageQueue.Count;
+
+    private static DataFolder Data => Host.Current.Data;
+
+    public void Enqueue(MessageBase message) => _unsyncedMessageQueue.Enqueue(message);
+
+    public MessageBase Peek() => _unsyncedMessageQueue.Peek();
+
+    public void Dequeue()
+    {
+        _unsyncedMessageQueue.Dequeue();
+        // A window in the background goes on sending. A file that still held this request would repeat it.
+        if (Data.Exists(FileName))
+            Serialize(clearQueue: false);
+    }
+
+    public void Clear()
+    {
+        _unsyncedMessageQueue.Clear();
+        Data.Delete(FileName);
+    }
+
+    /// <summary>An empty queue leaves no file. So does a failure, which also keeps the queue.</summary>
+    public void Serialize(bool clearQueue)
+    {
+        if (Count == 0 || !TryWrite())
+            Data.Delete(FileName);
+        else if (clearQueue)
+            _unsyncedMessageQueue.Clear();
+    }
+
+    /// <summary>Replaces the queue with the file's, unless <paramref name="clearOnly"/>, and deletes the file.</summary>
+    public void Deserialize(bool clearOnly)
+    {
+        try
+        {
+            if (!clearOnly && Data.Read(FileName) is { } file)
+            {
+                int key = BinaryPrimitives.ReadInt32LittleEndian(file);
+                var packet = _packetSerializer.FromFrame(file.AsSpan(sizeof(int)), key);
+                if (packet is { Message: PcMarkUnsynced, AdditionalMessages: { Length: > 0 } saved })
+                    _unsyncedMessageQueue = new(saved);
+            }
+        }
+        catch (Exception error)
+        {
+            _logger.LogError(error, "DeserializeMessageQueue failed.");
+        }
+        Data.Delete(FileName);
+    }
+
+    private bool TryWrite()
+    {
+        var packet = new Packet
+        {
+            Type = PacketType.Request,
+            Message = new PcMarkUnsynced(),
+            AdditionalMessages = [.. _unsyncedMessageQueue],
+        };
+        int key = RandomUtility.GetRandomInt(short.MaxValue, int.MaxValue - 1);
+        var head = new byte[sizeof(int)];
+        BinaryPrimitives.WriteInt32LittleEndian(head, key);
+        try
+        {
+            return Data.Write(FileName, [.. head, .. _packetSerializer.ToFrame(packet, key)]);
+        }
+        catch (Exception error)
+        {
+            _logger.LogError(error, "SerializeMessageQueue failed.");
+            return false;
+        }
+    }
+}
