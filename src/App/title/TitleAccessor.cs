@@ -1,3 +1,4 @@
+using Client;
 using Core.Utility;
 
 namespace App;
@@ -7,22 +8,11 @@ public sealed class TitleAccessor : Accessor
 {
     public Button Classic { get; } = Theme.PrimaryButton(Nls.Str("클래식 시작"));
     public Button Corvath { get; } = Theme.Button(Nls.Str("코르바스 시작"));
-    public Widget Logo { get; } = Stack().Size(760, 330);
+    public Widget Logo { get; } = GameLogo.Build();
     public Widget Modes { get; } = Row(32);
 
     protected override Widget Build()
     {
-        Label name = Theme.Title("CORVATH", 124).OneLine();
-        (name.OutlineWidth, name.OutlineColor, name.ShadowColor) = (9, Color.Hex(0x3A1A2E), Palette.Outline);
-        Logo.With(
-            Theme.Rays(620, Palette.Gold.WithAlpha(0.5f)).On(Anchor.Center, 0, 60),
-            Theme.Icon(Icons.Swords, 190).On(Anchor.Top, 0, -92),
-            Theme.Icon(Icons.Shield, 128).On(Anchor.Top, 0, -96),
-            Theme.Icon(Icons.Crown, 62).On(Anchor.Top, 0, -88),
-            Theme.Ribbon(Nls.Str("장난감 군대의 카드 전쟁")).At(Anchor.Bottom, 0, -14),
-            name.At(Anchor.Bottom, 0, 36),
-            Theme.Sparkles().Stretch(60, 110, 60, 50)
-        );
         Modes.With(
             Mode(Hand(), Nls.Str("덱을 짜고, 챔피언과 스펠로 상대 소환사를 쓰러뜨리세요."), Classic),
             Mode(Army(), Nls.Str("군대를 편성하고 유물을 모아 스테이지를 차례로 돌파하세요."), Corvath)

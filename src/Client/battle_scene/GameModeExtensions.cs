@@ -1,25 +1,39 @@
+using GameCommon.Message;
+
 namespace Client;
 
-/// <summary>What follows for a battle from its mode.</summary>
+/// <summary>What a battle's mode and result mean to the client.</summary>
 public static class GameModeExtensions
 {
     public static string GetGameSceneName(this GameModeType type) =>
         type switch
         {
             GameModeType.Tutorial => "TutorialScene",
-            GameModeType.Training
-            or GameModeType.Campaign
-            or GameModeType.Pvp
-            or GameModeType.GuildFriendlyBattle
-            or GameModeType.PersonalMatch => "GameScene",
+            GameModeType.Training or GameModeType.Campaign => nameof(GameScene),
+            _ when type.IsBetweenPlayers() => nameof(GameScene),
             _ => throw new ArgumentException("Invalid gamemode - no scene exists"),
         };
 
-    /// <summary>The opponent is the computer; the tutorial counts too.</summary>
     public static bool IsCampaignOrTrainingGame(this GameModeType type) =>
         type is GameModeType.Tutorial or GameModeType.Training or GameModeType.Campaign;
 
-    /// <summary>The master changes hit points at once, rather than by way of the room.</summary>
+    public static bool IsBetweenPlayers(this GameModeType type) =>
+        type is GameModeType.Pvp or GameModeType.GuildFriendlyBattle or GameModeType.PersonalMatch;
+
+    /// <summary>The opponent is part of the story, and has neither a rating nor a country.</summary>
+    public static bool HasScriptedOpponent(this GameModeType type) => type is GameModeType.Campaign or GameModeType.Tutorial;
+
+    /// <summary>The master applies a change of hit points at once, and does not send it through the room.</summary>
     public static bool IsDoNotSyncUpdateHp(this GameModeType type) =>
         type is GameModeType.Tutorial or GameModeType.Campaign or GameModeType.SkillTool or GameModeType.Simulator;
+
+    public static string ToShortString(this GameResult result) =>
+        result switch
+        {
+            GameResult.Victory => "V",
+            GameResult.Draw => "D",
+            GameResult.Defeat => "L",
+            GameResult.Abort or GameResult.Disconnected => "A",
+            _ => throw new ArgumentException("Invalid gameresult - no scene exists"),
+        };
 }

@@ -17,7 +17,11 @@ public readonly record struct Place(string File, int Line = 1)
 {
     /// <summary>Where a token of <see cref="ContentFile.Json"/> stands.</summary>
     public static Place Of(JToken token) =>
-        new(token.Root.Annotation<ContentFile>()!.Origin, ((IJsonLineInfo)token).LineNumber);
+        (token is JProperty member ? member.Value : token).Annotation<WrittenAt>()?.Place
+        ?? new(token.Root.Annotation<ContentFile>()!.Origin, ((IJsonLineInfo)token).LineNumber);
 
     public override string ToString() => $"{File}({Line})";
 }
+
+/// <summary>Marks a token that the packer made with the line that it was made from.</summary>
+public sealed record WrittenAt(Place Place);

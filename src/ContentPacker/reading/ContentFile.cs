@@ -23,6 +23,9 @@ public sealed class ContentFile
     public ContentFile(string path, string text, string? origin = null)
         : this(path, Encoding.UTF8.GetBytes(text), origin) { }
 
+    private ContentFile(ContentFile source, JToken? json, Finding? error)
+        : this(source.Path, source.Bytes, source.Origin) => _parsed = new((json, error));
+
     public string Path { get; }
     public string Origin { get; }
     public byte[] Bytes { get; }
@@ -40,6 +43,12 @@ public sealed class ContentFile
     public Finding? SyntaxError => _parsed.Value.Error;
 
     public Finding Finding(string message, int line = 1) => new(new Place(Origin, line), message);
+
+    /// <summary>This file, as if it read as other JSON. Its tokens say where they were <see cref="WrittenAt"/>.</summary>
+    public ContentFile With(JToken json) => new(this, json, null);
+
+    /// <summary>This file, as if it could not be read.</summary>
+    public ContentFile With(Finding error) => new(this, null, error);
 
     private (JToken?, Finding?) Parse()
     {

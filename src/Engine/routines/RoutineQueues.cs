@@ -6,11 +6,14 @@ internal sealed class RoutineQueues
     public Queue Frame { get; } = new();
     public Queue FixedStep { get; } = new();
     public Queue EndOfFrame { get; } = new();
+    public int Count => Frame.Count + FixedStep.Count + EndOfFrame.Count;
 
     internal sealed class Queue
     {
         private List<Routine> _waiting = [];
         private List<Routine> _due = [];
+
+        public int Count => _waiting.Concat(_due).Count(routine => !routine.IsDone);
 
         public void Add(Routine routine) => _waiting.Add(routine);
 

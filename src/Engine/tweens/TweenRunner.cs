@@ -5,6 +5,8 @@ internal sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = [];
 
+    public int Count => _tweens.Count(tween => !tween.IsDone);
+
     public void Add(Tween tween) => _tweens.Add(tween);
 
     public Tween[] OwnedBy(Node node) => [.. _tweens.Where(tween => tween.Owner == node && !tween.IsNested)];

@@ -29,7 +29,7 @@ public abstract partial class GameController
         HideSyncNotice();
         _gameEndTimeTicksMap[disconnectedUserUid] = gameEndTimeTicks;
         bool isFirst = _disconnectTimeout is null or { IsDone: true };
-        // TODO: open "DisconnectionDialog" with "SFX_PopupAppear", or give the open one this user (SetDisconnectionInfo)
+        DisconnectionDialog.Report(new(disconnectedUserUid, gameEndTimeTicks));
         if (!isFirst)
             return;
         if (disconnectedUserUid == G.Uid)
@@ -56,10 +56,7 @@ public abstract partial class GameController
     /// <param name="startTime">On the service clock, so that every client goes on together.</param>
     public void ResumeGame(DateTime startTime) => Run(ProcessWaitAndResumeGame(startTime));
 
-    public void CloseDisconnectionDialog()
-    {
-        // TODO: hide the open "DisconnectionDialog"
-    }
+    public void CloseDisconnectionDialog() => DisconnectionDialog.Opened?.Hide();
 
     public virtual void OnConnectionClosed() => PauseGame(G.Uid, (Clock.ServiceNow + OwnReconnectTime).Ticks);
 
@@ -67,7 +64,7 @@ public abstract partial class GameController
     public virtual void OnReconnected()
     {
         _gameEndTimeTicksMap.Remove(G.Uid);
-        // TODO: take the own user off the open "DisconnectionDialog" (RemoveDisconnectionInfo)
+        DisconnectionDialog.Opened?.RemoveDisconnectionInfo(G.Uid);
     }
 
     /// <summary>Gives the player the cards and skills back after a pause. The tutorial gives back fewer.</summary>

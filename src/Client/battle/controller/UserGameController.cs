@@ -109,8 +109,17 @@ public partial class UserGameController : GameController
             EnemyTeamHandler = team;
     }
 
-    // TODO: with a scene accessor, a GamePlayInputController whose four gestures are connected to this controller
-    protected virtual IBattleInput? CreateInputController(Argument arg) => null;
+    protected virtual IBattleInput? CreateInputController(Argument arg) =>
+        arg.GameSceneAccessor is null ? null : Connect(new GamePlayInputController());
+
+    protected GamePlayInputController Connect(GamePlayInputController input)
+    {
+        input.OnCameraGesture += OnCameraInputGesture;
+        input.OnChampionActiveSkillGesture += OnChampionActiveSkillGesture;
+        input.OnChampionCardGesture += OnChampionCardGesture;
+        input.OnSpellCardGesture += OnSpellCardGesture;
+        return input;
+    }
 
     protected virtual void InitUiHandler(Argument arg)
     {
@@ -132,7 +141,7 @@ public partial class UserGameController : GameController
         Time.Scale = 1;
         Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
         Audio.PlayMusic("BGM_Battle");
-        // TODO: fade the GameLoadingDialog out over 1.5 s; in the tutorial, fill and hide its own loading dialog instead
+        IBattleLoadingDialog.Shown?.LeaveForBattle();
     }
 
     /// <summary>The next fixed step counts tick 0.</summary>
@@ -175,7 +184,7 @@ public partial class UserGameController : GameController
     {
         float walkSeconds = GameRule.Data.CameraWalkDurationTime;
         CameraController?.PlayGameStartCameraWalk(MyTeamHandler.Side == TeamSide.PlayerLeft);
-        // TODO: open the "GameStartDialog", without a sound, when there is a HUD
+        var banner = CameraController is null ? null : G.UiManager.ShowModal<GameStartDialog>(audioId: null);
 
         int missedTicks = 0;
         if (G.OfflineMode)
@@ -198,7 +207,8 @@ public partial class UserGameController : GameController
                 Run(ProcessAdjustGameControlTick(missedTicks));
             yield return Wait.StepSeconds(StartDialogSeconds);
         }
-        // TODO: hide the "GameStartDialog"
+        if (banner is { Visible: true })
+            banner.Dialog?.Hide();
     }
 
     /// <summary>A client that started late counts ticks at twice the rate for a while.</summary>
@@ -223,8 +233,7 @@ public partial class UserGameController : GameController
         public required Node RightTeamTransform { get; init; }
         public IBattleCamera? CameraController { get; init; }
         public Node? DevUi { get; init; }
-
-        // TODO: the GameSceneAccessor, for the HUD
+        public GameSceneAccessor? GameSceneAccessor { get; init; }
     }
 }
 

@@ -105,7 +105,7 @@ public sealed partial class BattleRecordContext
             IsReplay = true,
             MyTeamSide = Array.Find(teams, team => team.Id == G.Uid)?.Side ?? TeamSide.PlayerLeft,
         };
-        // TODO: open the "GameLoadingDialog" with "SFX_SceneChangeIn" and, once shown, have it load "ReplayScene"
+        // TODO: GameLoadingDialog.Open("ReplayScene"), once that scene exists
         return true;
     }
 

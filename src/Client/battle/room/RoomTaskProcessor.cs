@@ -133,6 +133,29 @@ public static partial class RoomTaskProcessor
             );
     }
 
+    public static void SendGameReady() => SendToRoom(new RqGameReady { Uid = G.Uid });
+
+    /// <summary>After a connection that was lost during the loading: takes the battle up where its room has got to.</summary>
+    public static IEnumerator ProcessRejoinLoadingRoom()
+    {
+        var call = new Communicator.Call(new PqGetRoomState());
+        yield return G.ChannelSend(call, SendingAction.Calling);
+        if (call.Reply is not { Code: (int)ResultCode.Ok, Message: PrGetRoomState { RoomState: not RoomState.Closed } room })
+        {
+            G.CommErrorMessage = Nls.Str("게임과 연결이 끊어졌습니다.\n다시 접속해주세요.");
+            yield return Wait.While(() => G.ScreenTransitionManager.InTransition);
+            G.ScreenTransitionManager.LoadSceneWithFading(nameof(LoginScene));
+            yield break;
+        }
+
+        while (GameController.Instance is null)
+            yield return Wait.FixedStep;
+        if (room.RoomState == RoomState.Preparing && GameController.Current.Initialized)
+            SendGameReady();
+        else if (room.RoomState == RoomState.Started && G.GameContext.GameState == GameState.ResourceInitialized)
+            GameController.Current.StartGame(room.StartTime);
+    }
+
     private static IEnumerator Request(MessageBase request, Action? onGranted, Action<int> onRefused)
     {
         var call = new Communicator.Call(request);

@@ -14,7 +14,7 @@ public static class FieldCanvas
     public static Canvas AddTo(Node owner, float ownerScale, int sortingOrder, params IEnumerable<Widget> widgets)
     {
         var canvas = Canvas.InWorld(1 / (UnitsPerWorldUnit * ownerScale)).Size(0).With(widgets);
-        (canvas.SortingOrder, canvas.IgnoresPointer) = (sortingOrder, true);
+        (canvas.SortingOrder, canvas.IgnoresPointer, canvas.Layer) = (sortingOrder, true, Constant.Layer.Billboard);
         return owner.AddChild(canvas);
     }
 

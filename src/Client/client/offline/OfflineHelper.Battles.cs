@@ -10,6 +10,13 @@ public static partial class OfflineHelper
     public static void PrepareCampaign(int campaignId, string mapName, GameModeType gameModeType) =>
         G.GameContext = Prepare(campaignId, mapName, gameModeType, GetCampaignTeamData);
 
+    /// <summary>Prepares a stage, and goes to it by way of the versus screen.</summary>
+    public static void StartCampaign(int campaignId)
+    {
+        PrepareCampaign(campaignId, Campaign.Table[campaignId].MapTemplateName ?? "", GameModeType.Campaign);
+        GameLoadingDialog.Open();
+    }
+
     public static void PrepareTutorial(int tutorialDeckId, string mapName, GameModeType gameModeType)
     {
         var battle = Prepare(tutorialDeckId, mapName, gameModeType, GetTutorialTeamData);

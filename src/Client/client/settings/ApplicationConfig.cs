@@ -106,7 +106,7 @@ public sealed class ApplicationConfig
         ApplyAudio();
         ApplyQuality();
         ApplyFrame();
-        // TODO: enable the battle's billboard camera exactly when ShowBillboardInGame
+        CameraController.SetBillboardCarmeraEnabled();
     }
 
     public void ApplyAudio()

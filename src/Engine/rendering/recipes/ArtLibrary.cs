@@ -24,6 +24,8 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
 
     public static ArtLibrary Current => World.Get<ArtLibrary>();
 
+    public int PortraitCount => _portraits.Count;
+
     public int NextSeed() => _seed++;
 
     public bool HasModel(string name) => _models.ContainsKey(name) || _reader.Exists(ModelFolder, name);

@@ -1,0 +1,105 @@
+using GameCommon.Message;
+
+namespace Client;
+
+// The ways in which a battle ends, and the road from there to the result dialog.
+public partial class GameScene
+{
+    /// <summary>How long a battle against a player, or a stand-in for one, must last before it can be given up.</summary>
+    public const float SurrenderAllowedSeconds = 120;
+
+    private Action? _earlyEnd;
+    private UiDialogHandle? _surrenderQuestion;
+    private bool _isGivingUp;
+
+    public bool EndSequenceFinished { get; protected set; }
+
+    public static bool HasSurrenderDelay(GameModeType mode) => mode == GameModeType.Training || mode.IsBetweenPlayers();
+
+    public override void OnEscapeButtonClick()
+    {
+        if (G.IsChannelBusy)
+            return;
+        if (G.UiManager.GetLastModalHandle() is { } top)
+            top.Dialog?.OnEscapeButtonClick();
+        else if (!_isGivingUp)
+            TryGiveUp();
+    }
+
+    public void OnSurrenderButtonClicked() => TryGiveUp();
+
+    public void TryGiveUp()
+    {
+        if (!IsLoaded || Controller.IsBattleFinished)
+            return;
+        if (HasSurrenderDelay(G.GameContext.GameMode) && Controller.PlayTime < SurrenderAllowedSeconds)
+        {
+            Controller.OnNoticeCancelledAction(Nls.Str("대전 게임에서는 2분 이후부터 항복할 수 있습니다."));
+            return;
+        }
+        _surrenderQuestion = G
+            .UiManager.ShowMessageBox(MessageCaption.Warning, Nls.Str("항복하시겠습니까?\n이번 게임은 패배 처리됩니다."), QuestionType.YesNo)
+            .When(QuestionResult.Yes, GiveUp);
+    }
+
+    public void GiveUp()
+    {
+        _isGivingUp = true;
+        Controller.OnGiveUp();
+    }
+
+    protected static void CleanAllObjects()
+    {
+        AttackObjectManager.CleanAllObjects();
+        FloatingTextManager.CleanAllObjects();
+    }
+
+    protected virtual void OnGameResultReceived(GameResultReceivedEvent e)
+    {
+        var result = e.Message;
+        if (result.BattleRecord is { } record && result.GameModeType.IsBattleRecordingType())
+            G.BattleRecordContext.InsertAndSaveBattleRecord(record);
+
+        // The room decided while this client was still loading, so no finish message will play the end.
+        if (G.GameContext.GameState < GameState.GameStarted)
+            Controller.FinishGame(result.Result == GameResult.Victory ? G.GameContext.MyTeamSide : Opponent.Side);
+        Run(ProcessWaitAndShowResultDialog(result));
+        if (!G.OfflineMode)
+            BattleReports.SendEnd(result, Controller.PlayTime);
+    }
+
+    protected IEnumerator ProcessWaitAndShowResultDialog(PcGameResult result, bool isReplay = false)
+    {
+        IBattleLoadingDialog.Shown?.LeaveForBattle();
+        if (_surrenderQuestion is { Visible: true })
+            _surrenderQuestion.Dialog?.Hide();
+        yield return Wait.Until(() => EndSequenceFinished);
+        CleanAllObjects();
+        G.UiManager.ShowModal<GameResultDialog>(new GameResultDialog.Argument(result, isReplay));
+    }
+
+    private void OnRoomExpired()
+    {
+        if (Controller.IsGamePaused)
+            Controller.ResumeGame(Clock.ServiceNow);
+        Controller.FinishGame(Opponent.Side);
+        short rating = G.Uc.User.TierRating;
+        var result = new PcGameResult
+        {
+            Result = GameResult.Disconnected,
+            GameModeType = G.GameContext.GameMode,
+            OldTierRating = rating,
+            NewTierRating = rating,
+        };
+        Run(ProcessWaitAndShowResultDialog(result));
+    }
+
+    /// <summary>An end that comes during the loading is kept until there is a battle to end.</summary>
+    private void WhenLoaded(Action end)
+    {
+        if (IsLoaded)
+            end();
+        else
+            _earlyEnd ??= end;
+    }
+}

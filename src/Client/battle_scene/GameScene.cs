@@ -1,0 +1,192 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>The scene of a classic battle. This part loads it behind the loading dialog, and starts it.</summary>
+[Scene]
+public partial class GameScene : SceneObject
+{
+    private const float ProgressSeconds = 0.5f;
+
+    private GameController? _controller;
+
+    /// <summary>The HUD's panels. A scene with panels of its own leaves them unused.</summary>
+    public GameSceneAccessor Accessor => field ??= new();
+    public CameraController CameraController => field ??= CameraController.Create(Node, CameraView.Classic(G.GameContext.IsOneGuardTowerMode));
+    public MapManager MapManager => field ??= MapManager.Create(G.GameContext.IsOneGuardTowerMode ? FieldLayout.ClassicOneTower : FieldLayout.Classic, Node);
+    public Canvas CanvasUI { get; } = new(nameof(CanvasUI));
+    public Widget DevUi { get; } = Overlay().Named(nameof(DevUi));
+    public Node LeftTeam { get; } = new(nameof(LeftTeam));
+    public Node RightTeam { get; } = new(nameof(RightTeam));
+
+    public GameController Controller => _controller ?? throw new InvalidOperationException("The battle is still loading.");
+
+    /// <summary>The controller and the camera are ready.</summary>
+    public bool IsLoaded { get; private set; }
+
+    protected static PlayerTeamData Opponent => G.GameContext.TeamDatas.First(team => team.Id != G.Uid);
+
+    /// <summary>The context's mode is only the fallback: every battle opens in the side view.</summary>
+    public static CameraMode GetCurrentCameraMode(CameraMode defaultMode) =>
+        Enum.IsDefined(CameraMode.Camera1) ? CameraMode.Camera1 : defaultMode;
+
+    protected override void OnCreate()
+    {
+        Node.AddChild(LeftTeam);
+        Node.AddChild(RightTeam);
+        Node.AddChild(CanvasUI.With(BuildHud(), DevUi));
+        OnActive();
+        G.MapManager = MapManager;
+    }
+
+    protected override void OnActivate()
+    {
+        G.EventSystem.RegisterListener<GameResultReceivedEvent>(this, e => WhenLoaded(() => OnGameResultReceived(e)));
+        G.EventSystem.RegisterListener<RoomExpiredEvent>(this, () => WhenLoaded(OnRoomExpired));
+        G.EventSystem.RegisterListener<EndSequenceFinishedEvent>(this, () => EndSequenceFinished = true);
+    }
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    protected override void OnStart() => Run(ProcessStart());
+
+    /// <summary>What goes on the scene's canvas.</summary>
+    protected virtual Widget BuildHud() => Accessor;
+
+    /// <summary>Does not call back when the mode has no controller.</summary>
+    protected virtual IEnumerator ProcessCreateGameController(Action<GameController> completeAction)
+    {
+        var mode = G.GameContext.GameMode;
+        var argument = new UserGameController.Argument
+        {
+            CameraController = CameraController,
+            GameSceneAccessor = Accessor,
+            LeftTeamTransform = LeftTeam,
+            RightTeamTransform = RightTeam,
+            DevUi = DevUi,
+        };
+        if (mode.IsBetweenPlayers())
+            yield return ProcessCreate<PvpGameController>(argument, completeAction);
+        else if (mode is GameModeType.Training or GameModeType.Campaign)
+            yield return ProcessCreate<CampaignGameController>(argument, completeAction);
+        else
+            G.Logger.GameErrorFormat(nameof(ProcessCreateGameController), "Failed to create gamecontroller", "GameMode={0}", mode);
+    }
+
+    /// <summary>Adds a controller of that class, and hands it over once it is initialised.</summary>
+    protected IEnumerator ProcessCreate<T>(UserGameController.Argument argument, Action<GameController> completeAction)
+        where T : GameController, new()
+    {
+        var controller = Node.AddChild("_GameController").Add<T>();
+        controller.Init(argument);
+        while (!controller.Initialized)
+            yield return Wait.FixedStep;
+        completeAction(controller);
+    }
+
+    private static IEnumerator ProcessLoadSound(Action<float> onUpdated)
+    {
+        var (before, share) = (GameLoadingDialog.SceneLoadingProgress, GameLoadingDialog.SoundLoadingProgress);
+        var sounds = G.AudioControllerManager;
+        onUpdated(before + 0.2f * share);
+        yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX", dontDestroyOnLoad: true);
+
+        onUpdated(before + 0.3f * share);
+        var teams = G.GameContext.TeamDatas.OrderBy(team => team.Id == G.Uid).ToList();
+        var champions = teams.SelectMany(ChampionsOf).Where(card => card.IsEnable).Select(card => card.Id);
+        yield return sounds.ProcessLoadCharacter([.. Summoners(own: false), .. champions, .. Summoners(own: true)]);
+
+        onUpdated(before + share);
+        yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX_Minion", dontDestroyOnLoad: true);
+        G.Config.ApplyAudio();
+
+        IEnumerable<int> Summoners(bool own) =>
+            teams.Where(team => team.Id == G.Uid == own).Select(team => team.SummonerCardInfo?.TableId ?? 0);
+    }
+
+    private static IEnumerable<ChampionCard> ChampionsOf(PlayerTeamData team) =>
+        (team.ChampionCardInfos ?? []).Select(info => ChampionCard.Table.TryGet(info.TableId)).OfType<ChampionCard>();
+
+    private static List<ResourceInfo> ResourcesOf(PlayerTeamData team)
+    {
+        var summoner = SummonerCard.Table.TryGet(team.SummonerCardInfo?.TableId ?? 0);
+        return BattleResourceLoadHelper.GetBattleResourceInfos(
+            [.. summoner?.GetRelatedUnitIds(G.GameContext.IsOneGuardTowerMode) ?? [], .. ChampionsOf(team).Select(card => card.UnitId)],
+            (team.SpellCardInfos ?? []).Select(info => info.TableId).Where(id => id > 0)
+        );
+    }
+
+    private IEnumerator ProcessStart()
+    {
+        var context = G.GameContext;
+        context.GameState = GameState.Preparing;
+        G.RoomMessageProcessor.ClearMessages();
+        if (!context.IsReplay)
+            G.BattleRecordContext.ClearReplayMessage();
+
+        var loading = IBattleLoadingDialog.Shown;
+        yield return ProcessLoadSound(Report);
+        Report(GameLoadingDialog.SceneLoadingProgress + GameLoadingDialog.SoundLoadingProgress + GameLoadingDialog.ShaderLoadingProgress);
+        yield return ProcessLoadResources(Report);
+        AttackObjectManager.Init();
+        yield return ProcessCreateGameController(controller => _controller = controller);
+        if (_controller is null)
+            yield break;
+        yield return CameraController.ProcessInit(GetCurrentCameraMode(context.CameraMode), Controller.MyTeamIsRightPositionPlayer, DevUi);
+
+        Report(1);
+        IsLoaded = true;
+        if (_earlyEnd is { } end)
+        {
+            end();
+            yield break;
+        }
+        if (loading is GameLoadingDialog versus && context is { PlayAlone: false, IsReplay: false })
+            versus.TriggerShowWaitingText();
+        StartBattle();
+
+        void Report(float progress) => loading?.UpdateProgress(progress, ProgressSeconds);
+    }
+
+    private IEnumerator ProcessLoadResources(Action<float> onUpdated)
+    {
+        var (pools, loads) = (G.PoolMananger, new AsyncGroupHandle());
+        if (!BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted)
+            loads.AddRange(BattleResourceLoadHelper.GetEssentialResourceInfos().Select(pools.PreloadPoolAsEssentialAsync));
+
+        var wanted = BattleResourceLoadHelper.MergeResourceInfos([.. ResourcesOf(Opponent), .. BattleResourceLoadHelper.GetMainDeckResourceInfos()]);
+        pools.CleanPool(ResourceCategoryType.Character, wanted);
+        pools.CleanPool(ResourceCategoryType.Effect, wanted);
+        loads.AddRange(wanted.Select(pools.PreloadPoolAsync));
+
+        if (string.IsNullOrEmpty(G.GameContext.MapObjectName) && GameRule.Data.SupportedMapTemplateNames is { Length: > 0 } maps)
+            G.GameContext.MapObjectName = maps[Host.Current.Chance.Next(maps.Length)];
+        loads.Add(BattleResourceLoadHelper.SpawnMapAsync(G.GameContext.MapObjectName, MapManager.MapObjects));
+
+        float before = GameLoadingDialog.SceneLoadingProgress + GameLoadingDialog.SoundLoadingProgress + GameLoadingDialog.ShaderLoadingProgress;
+        while (!loads.Completed)
+        {
+            yield return Wait.Seconds(0.2);
+            onUpdated(before + GameLoadingDialog.LoadingResources * loads.Progress);
+        }
+        BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted = true;
+    }
+
+    private void StartBattle()
+    {
+        if (G.GameContext.IsReplay)
+        {
+            Controller.StartReplay();
+        }
+        else if (G.OfflineMode)
+        {
+            G.RoomMessageProcessor.AddMessage(new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(GameRule.Data.StartGameDelayTime) });
+        }
+        else
+        {
+            G.GameContext.GameState = GameState.ResourceInitialized;
+            RoomTaskProcessor.SendGameReady();
+            BattleReports.SendStart();
+        }
+    }
+}

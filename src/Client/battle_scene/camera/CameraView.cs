@@ -1,0 +1,14 @@
+namespace Client;
+
+/// <summary>Where the cameras of one mode stand while their rig is at the origin.</summary>
+/// <param name="Focus">The ground point in the middle of the left player's view.</param>
+/// <param name="Yaw">0 looks along +z, across the lanes.</param>
+public sealed record CameraView(Vector3 Focus, float Distance, float Pitch, float Yaw = 0, float FieldOfView = 30)
+{
+    /// <summary>From the side, from a corner, and from behind the own summoner.</summary>
+    public static CameraView[] Classic(bool isOneTower)
+    {
+        var focus = new Vector3(isOneTower ? -6 : -12, 0, -2.5f);
+        return [new(focus, 56, 42), new(focus, 56, 42, Yaw: 35), new(focus with { Z = 0 }, 56, 42, Yaw: 90)];
+    }
+}

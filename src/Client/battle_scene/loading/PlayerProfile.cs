@@ -1,0 +1,52 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>Who plays a side: icon, flag, name, guild and rating. The opponent's reads from the right.</summary>
+public sealed class PlayerProfile(bool isAlly) : ScreenPart
+{
+    public Image Icon { get; } = Theme.Icon(size: 64);
+    public Image Flag { get; } = Theme.Icon(size: 26);
+    public Label Nickname { get; } = Theme.Heading().Verbatim().OneLine();
+    public Label GuildName { get; } = Theme.Quiet().Verbatim().OneLine();
+    public Chip Rating { get; } = Theme.Amount(Icons.Trophy);
+
+    public void Fill(PlayerTeamData team, AsyncGroupHandle loads)
+    {
+        bool isPlayer = isAlly || !G.GameContext.GameMode.HasScriptedOpponent();
+        Nickname.Text = team.Nickname ?? "";
+        GuildName.Text = team.GuildName ?? "";
+        GuildName.Active = GuildName.Text != "";
+        loads.Add(Icon.LoadPlayerIconAsync(team.PlayerIconId, team.Id, isAlly ? null : team.FacebookUserId));
+
+        Flag.Active = isPlayer && team.LocaleCode != 0;
+        if (Flag.Active)
+            loads.Add(Flag.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, GuildLocaleCodeHelper.ToLocaleName(team.LocaleCode)));
+
+        Rating.Active = isPlayer;
+        Rating.Text = $"{team.TierRating}";
+        if (isPlayer)
+            loads.Add(Rating.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, team.TierLevel.IconTierResourceName()));
+    }
+
+    protected override Widget Compose()
+    {
+        Nickname.Align = GuildName.Align = isAlly ? Align.Start : Align.End;
+        Widget[] parts = [Icon.With(Flag.At(Anchor.BottomRight, 6, -4)), Column(0, Nickname, GuildName).Grow(), Rating];
+        return Row(12, isAlly ? parts : Enumerable.Reverse(parts));
+    }
+}
+
+/// <summary>Pictures of a team's summoner.</summary>
+public static class SummonerPictures
+{
+    /// <summary>In the colour of its side, which the catalogue's portraits are not.</summary>
+    public static void ShowSummoner(this Image image, PlayerTeamData team, Framing framing, bool isAlly)
+    {
+        var card = SummonerCard.Table.TryGet(team.SummonerCardInfo?.TableId ?? 0);
+        image.Sprite = Unit.Table.TryGet(card?.SummonerUnitId ?? 0) is { Path: { } figure }
+            ? Portrait.Of(figure, framing, isAlly ? TeamColors.Ally : TeamColors.Enemy).Sprite
+            : null;
+    }
+}

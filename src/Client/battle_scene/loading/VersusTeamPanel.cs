@@ -1,0 +1,55 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>One side of the versus screen: the summoner, large, between the player's name and the champions.</summary>
+public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
+{
+    private const int ChampionCount = 3;
+    private const float Offset = 336;
+
+    public PlayerProfile Profile { get; } = new(isAlly);
+    public Image Summoner { get; } = Theme.Icon(size: 420);
+    public CardFrame[] Champions { get; } = [.. Enumerable.Range(0, ChampionCount).Select(_ => Theme.Card(isAlly ? Palette.Ally : Palette.Enemy, 116, 148))];
+
+    /// <summary>How far outwards the panel is from its place.</summary>
+    public float Distance
+    {
+        set => Root.AnchoredPosition = new((Offset + value) * Side, Root.AnchoredPosition.Y);
+    }
+
+    private int Side => isAlly ? -1 : 1;
+
+    public void Fill(PlayerTeamData team, AsyncGroupHandle loads)
+    {
+        Profile.Fill(team, loads);
+        Summoner.ShowSummoner(team, Framing.Cutout, isAlly);
+
+        var cards = team.ChampionCardInfos ?? [];
+        if (cards.Length != ChampionCount)
+            G.Logger.LogWarning("{Team}'s champion card count is not matched with player owned card count which is {Count}", isAlly ? "myTeam" : "enemyTeam", cards.Length);
+        foreach (var (i, slot) in Champions.Index())
+        {
+            var card = i < cards.Length ? ChampionCard.Table.TryGet(cards[i].TableId) : null;
+            slot.Active = card is not null;
+            if (card is null)
+                continue;
+            slot.Caption.Text = $"Lv.{cards[i].Level}";
+            loads.Add(slot.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, card.ResourceName));
+        }
+    }
+
+    protected override Widget Compose()
+    {
+        var color = isAlly ? Palette.Ally : Palette.Enemy;
+        Summoner.LocalScale = new(-Side, 1, 1);
+        return Stack(
+                Theme.Rays(680, color.Lighter(0.35f).WithAlpha(0.5f)).On(Anchor.Center, 0, 30),
+                Summoner.On(Anchor.Center, 0, 24),
+                Theme.Panel(Profile).Pad(16, 12).Width(420).At(Anchor.Top),
+                Row(12, Champions).At(Anchor.Bottom)
+            )
+            .Size(480, 604)
+            .On(Anchor.Center, Offset * Side, 32);
+    }
+}

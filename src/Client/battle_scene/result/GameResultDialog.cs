@@ -1,0 +1,150 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>Closes a classic battle: how it ended, how the sides stood, what it earned, and the way home.</summary>
+[Dialog(VestedSceneType.None, TransitionType.None)]
+public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameResultDialog.Argument>
+{
+    private const string DetailDeckDialog = nameof(DetailDeckDialog);
+    private static readonly Color Gain = new(0.3961f, 0.93725f, 0.553f);
+    private static readonly Color Loss = new(1, 0.337f, 0.337f);
+
+    private readonly ClipPlayer _animation = new();
+    private bool _isButtonClicked;
+    private UiDialogHandle? _detailDeck;
+
+    private static GameController Battle => GameController.Current;
+
+    public override void InitDialog()
+    {
+        Node.Add(_animation);
+        Accessor.GoHomeButton.BindOnClick(OnGoHomeButtonClicked);
+        Accessor.PlayAgainButton.BindOnClick(OnPlayAgainButtonClicked);
+        Accessor.DeckDetailButton.BindOnClick(OnDetailDeckButtonClicked);
+    }
+
+    public override IEnumerator ProcessPrepareShow(Argument argument)
+    {
+        var result = argument.PcGameResult;
+        _isButtonClicked = false;
+        EnableButtons(false);
+        Accessor.PlayAgainButton.Active = argument.IsReplayDialog;
+        Accessor.DeckDetailButton.Active = G.GameContext.GameMode != GameModeType.Tutorial;
+        Accessor.Reward.Active = false;
+        if (argument.IsReplayDialog)
+            yield break;
+        G.MainContext.ChestOpenResult = result.ChestOpenResult;
+        yield return SetRewardAsync(result.NewTierRating - result.OldTierRating, result.RewardGold, result.RewardChestId);
+    }
+
+    public override void OnShow(Argument argument)
+    {
+        var result = argument.PcGameResult;
+        PlayAnimation(result.Result);
+        Accessor.TopUis.Active = result.Result != GameResult.Disconnected;
+        if (!Accessor.TopUis.Active)
+            return;
+
+        int seconds = Math.Min(Battle.PlayTimeSeconds, GameRule.Data.GameTimeOutSeconds);
+        Accessor.Timer.Text = $"{string.Format(Nls.Str("{0}  분"), seconds / 60)} {string.Format(Nls.Str("{0}  초"), seconds % 60)}";
+        var points = (result.GameModeType.IsBattleRecordingType() ? result.BattleRecord?.HonorChestPointMap : null) ?? result.HonorChestPointMap ?? [];
+        Fill(Accessor.Ally, Battle.MyTeamHandler);
+        Fill(Accessor.Enemy, Battle.EnemyTeamHandler);
+
+        void Fill(ResultTeamPanel panel, TeamHandler team) => panel.Fill(DataOf(team), team.Summoner, points.GetValueOrDefault(team.Side));
+    }
+
+    public override void OnEscapeButtonClick()
+    {
+        if (Accessor.GoHomeButton.Interactable)
+            OnGoHomeButtonClicked();
+    }
+
+    private static PlayerTeamData DataOf(TeamHandler team) => G.GameContext.TeamDatas.First(data => data.Id == team.Id);
+
+    private AsyncGroupHandle SetRewardAsync(int ratingPoint, int gold, int chestId)
+    {
+        var loads = new AsyncGroupHandle();
+        (Accessor.Gold.Active, Accessor.Gold.Text) = (gold > 0, $"{gold}");
+        Accessor.RewardText.Active = gold > 0 || chestId > 0;
+        Accessor.RankPoint.Active = ratingPoint != 0;
+        Accessor.RankPoint.Text = $"{Nls.Str("RANK POINT")} {ratingPoint:+0;-0}";
+        Accessor.RankPoint.Label.Color = ratingPoint < 0 ? Loss : Gain;
+        Accessor.Reward.Active = Accessor.RewardText.Active || Accessor.RankPoint.Active;
+
+        var chest = Chest.Table.TryGet(chestId);
+        Accessor.Chest.Active = chest is not null;
+        if (chest is not null)
+        {
+            string image = string.IsNullOrEmpty(chest.ImageName) ? $"Chest_Rarity_{(int)chest.Rarity:00}" : chest.ImageName;
+            loads.Add(Accessor.Chest.LoadSpriteAsync(ResourceCategoryType.IllustChest, image));
+        }
+        return loads;
+    }
+
+    private void PlayAnimation(GameResult result)
+    {
+        if (result == GameResult.Disconnected)
+            result = GameResult.Defeat;
+        bool isDecided = result is GameResult.Victory or GameResult.Draw or GameResult.Defeat;
+        var clip = Accessor.Dress(result, $"{DialogName}{result}");
+        _animation.With(clip.Event(GameResultDialogAccessor.ButtonsShownAt, () => EnableButtons(true))).Play(clip.Name);
+        if (isDecided)
+        {
+            Audio.Play($"SFX_Battle{result}");
+            return;
+        }
+        _animation.Seek(clip.Duration);
+        EnableButtons(true);
+    }
+
+    private void EnableButtons(bool enabled)
+    {
+        foreach (var button in (CustomButton[])[Accessor.GoHomeButton, Accessor.PlayAgainButton, Accessor.DeckDetailButton])
+            (button.Interactable, button.GreysOut) = (enabled, false);
+    }
+
+    /// <summary>Only the first way out counts.</summary>
+    private bool TryLeave() => !_isButtonClicked && (_isButtonClicked = true);
+
+    private void OnGoHomeButtonClicked()
+    {
+        if (TryLeave())
+            G.ApplicationComponent.GoToMainSceneFromGameScene();
+    }
+
+    private void OnPlayAgainButtonClicked()
+    {
+        if (!TryLeave())
+            return;
+        Hide();
+        HideDetailDeck();
+        G.ApplicationComponent.StopRoutines();
+        GameLoadingDialog.Open(dialog => dialog.RestartReplayAfterAnimationComplete());
+    }
+
+    private void OnDetailDeckButtonClicked()
+    {
+        if (HideDetailDeck())
+            return;
+        Accessor.Effects.Active = false;
+        var decks = new DetailDeckArgument(DataOf(Battle.MyTeamHandler), DataOf(Battle.EnemyTeamHandler));
+        _detailDeck = G.UiManager.ShowModal(DetailDeckDialog, decks, enableMeasureTimeOnPage: true);
+        _detailDeck.BeforeHidden = () => Accessor.Effects.Active = true;
+    }
+
+    private bool HideDetailDeck()
+    {
+        if (_detailDeck is not { Visible: true })
+            return false;
+        _detailDeck.Dialog?.Hide();
+        return true;
+    }
+
+    public sealed record Argument(PcGameResult PcGameResult, bool IsReplayDialog = false);
+}
+
+// TODO: DetailDeckDialog takes a DetailDeckArgument
+/// <summary>What the dialog with both decks of a battle is opened with.</summary>
+public sealed record DetailDeckArgument(PlayerTeamData AllyData, PlayerTeamData EnemyData, int TabIndex = 0);

@@ -1,0 +1,97 @@
+using GameCommon.SkillSystem;
+
+namespace EndToEnd.Battle;
+
+public sealed class BattleCameraTests : GameTest
+{
+    [Theory]
+    [InlineData(false, -15, 50)]
+    [InlineData(true, -50, 15)]
+    public void It_stops_at_its_bounds_and_shows_the_own_base_on_the_left(bool isRight, float least, float most)
+    {
+        var camera = Begin(isRight);
+        Assert.InRange(CameraController.CurrentCamera!.WorldToViewport(new(isRight ? 31 : -31, 0, 0)).X, 0.05f, 0.3f);
+
+        camera.MoveBy(new(-999, 5, -999));
+        Assert.Equal(new(least, 0, -10), camera.RigPosition);
+        camera.MoveBy(new(999, 0, 999));
+        Assert.Equal(new(most, 0, 15), camera.RigPosition);
+    }
+
+    [Fact]
+    public void Going_round_the_modes_mirrors_each_camera_and_the_light_once()
+    {
+        var camera = Begin(isRight: true);
+        var (eye, light) = (CameraController.CurrentCamera!.Node.Position, camera.Light!.Node.Forward);
+        for (int i = 0; i < 3; i++)
+            camera.ChangeToNextCameraMode();
+
+        Assert.True(camera.IsSideView());
+        Assert.Equal((eye, light), (CameraController.CurrentCamera.Node.Position, camera.Light.Node.Forward));
+        Assert.Equal(2, RenderWorld.Current.Cameras.Count);
+        Assert.False(camera.ChangeCameraMode(3));
+    }
+
+    [Fact]
+    public void Motions_end_where_they_began_and_a_zoom_that_comes_too_close_is_dropped()
+    {
+        var camera = Begin();
+        var eye = CameraController.CurrentCamera!.Node;
+        var rest = eye.Position;
+
+        camera.ZoomCamera(new CameraMotionDescZoom { Delta = 30, ZoomInDuration = 1 });
+        Host.RunFor(0.5);
+        Assert.Equal(rest, eye.Position);
+
+        camera.ZoomCamera(new CameraMotionDescZoom { Delta = 10, ZoomInDuration = 1 });
+        camera.Shake(CameraShakeType.Hit, 1, 0.5f);
+        Host.RunFor(0.7);
+        Assert.True(eye.Position.Y < rest.Y - 2);
+        camera.DisbleCameraMotion();
+        Assert.True(Vector3.Distance(rest, eye.Position) < 0.001f);
+    }
+
+    [Fact]
+    public void The_lens_widens_only_when_asked_for_a_second_and_the_opening_fits_it_to_the_screen()
+    {
+        Host.ScreenSize = new(1440, 720);
+        var camera = Begin();
+        var lens = CameraController.CurrentCamera!;
+        camera.SetFovAngle(FovAngle.Wide);
+        Host.RunFor(0.5);
+        camera.SetFovAngle(FovAngle.Normal);
+        Host.RunFor(2);
+        Assert.Equal(30, lens.FieldOfView);
+
+        camera.SetFovAngle(FovAngle.Wide);
+        Host.RunFor(2.2);
+        Assert.Equal(35, lens.FieldOfView);
+
+        camera.PlayGameStartCameraWalk(isLeft: true);
+        Assert.Equal(60, lens.FieldOfView);
+        Host.RunFor(4.1);
+        Assert.Equal(26.67, lens.FieldOfView, 2);
+    }
+
+    [Fact]
+    public void Sleep_blanks_both_cameras_until_it_ends()
+    {
+        var camera = Begin();
+        var seen = Layers();
+        camera.OnSleepModeCameraActive(true);
+        camera.OnSleepModeCameraActive(true);
+        Assert.All(Layers(), layers => Assert.Equal(LayerMask.None, layers));
+        camera.OnSleepModeCameraActive(false);
+        Assert.Equal(seen, Layers());
+
+        static LayerMask[] Layers() => [.. RenderWorld.Current.Cameras.Select(shown => shown.Layers)];
+    }
+
+    private CameraController Begin(bool isRight = false)
+    {
+        Start();
+        var camera = CameraController.Create(Scenes.Root, CameraView.Classic(isOneTower: false));
+        Run(camera.ProcessInit(CameraMode.Camera1, isRight, null));
+        return camera;
+    }
+}
