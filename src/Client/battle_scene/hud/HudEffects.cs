@@ -16,7 +16,7 @@ public static class HudEffects
     }
 
     private static Node Create(Widget holder, string resourceName) =>
-        G.ResourceManager.Load<Template>(ResourceCategoryType.EffectUiGameScene, resourceName).Instantiate(holder);
+        G.ResourceManager.Load<Template>(ResourceCategoryType.EffectUiGameScene, resourceName).Spawn(holder);
 
     [BuiltIn(ResourceCategoryType.EffectUiGameScene)]
     private static IEnumerable<Template> All() =>

@@ -5,10 +5,10 @@ public partial class NormalGameUiHandler
 {
     public override void OnSpellCardPressed(ISpellCardSlot cardSlot, Vector3 position)
     {
-        if (cardSlot is not BattleSpellCardSlot { BattleSpellCard: { } card } slot)
+        if (cardSlot is not BattleSpellCardSlot { BattleSpellCard: not null } slot)
             return;
         slot.OnSlotPressed();
-        Scene.IndicatorDescription.SetByBattleSpellCard(card, TeamHandler);
+        Scene.IndicatorDescription.SetByBattleSpellCard(slot, TeamHandler);
         ShowIndicatorDesc(position);
         Scene.InputArea.Active = true;
     }
@@ -47,7 +47,7 @@ public partial class NormalGameUiHandler
 
     public override void OnActiveSkillPressed(UnitObject actor, IChampionSlot? slot, Vector3 position)
     {
-        Scene.IndicatorDescription.SetByActiveSkill(actor);
+        Scene.IndicatorDescription.SetByActiveSkill(actor, slot as BattleChampionSlot);
         ShowIndicatorDesc(position);
         Scene.InputArea.Active = true;
     }
@@ -58,7 +58,17 @@ public partial class NormalGameUiHandler
 
     public override void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) => HideAimingUis();
 
-    private void ShowIndicatorDesc(Vector3 position) => Scene.IndicatorDescription.Show(position.XY(), Scene.CancelArea.Height);
+    /// <summary>Above the finger, within the screen and clear of the cancel area.</summary>
+    private void ShowIndicatorDesc(Vector3 position)
+    {
+        const float lift = 150;
+        Widget box = Scene.IndicatorDescription;
+        Scene.IndicatorDescription.Show();
+        box.RebuildLayout();
+        Vector2 reach = (Scene.Root.Size - box.Size) / 2;
+        Vector2 wanted = Scene.Root.FromScreen(position.XY()) + new Vector2(0, lift);
+        box.AnchoredPosition = Vector2.Clamp(wanted, new Vector2(-reach.X, Scene.CancelArea.Height - reach.Y), reach);
+    }
 
     private void HideAimingUis()
     {

@@ -96,7 +96,7 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
         {
             IndicatorMode.Spell when HeldSpell is { InSpellCoolDown: true } card =>
                 (card.RemainCoolTimeSeconds, card.RemainCoolTimeProgress, Palette.Text),
-            IndicatorMode.Champion when _battleChampionSlot is { IsInCoolTime: true, CoolTime: > 0 } slot =>
+            IndicatorMode.Champion when _battleChampionSlot is { IsInCool: true, CoolTime: > 0 } slot =>
                 (slot.CoolTime, slot.CoolTimeProgress, slot.CoolTimeColor),
             IndicatorMode.ActiveSkill
                 when _actorOfActiveSkill is { IsActiveSkillActivated: false, CrowdControlSystem: { State.IsSkillCastable: false } controls }
