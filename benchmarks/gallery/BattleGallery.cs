@@ -40,7 +40,10 @@ internal static class BattleGallery
     public static void Dialogs()
     {
         Screens.Dialog<GameMatchingDialog>("battle-matching", () => new GameMatchingDialog.Argument(GameModeType.Pvp));
-        Screens.Dialog<DisconnectionDialog>("battle-disconnection", () => new DisconnectionDialog.Argument(-1, Clock.ServiceNow.AddSeconds(25).Ticks));
+        Screens.Dialog<DisconnectionDialog>(
+            "battle-disconnection",
+            () => new DisconnectionDialog.Argument(-1, Clock.ServiceNow.AddSeconds(25).Ticks)
+        );
         Screens.Dialog<SimpleLoadingDialog>("loading-tip");
         Screens.Shoot(
             "battle-defeat",
@@ -53,7 +56,18 @@ internal static class BattleGallery
                 ShownBattle.WaitForResult();
             }
         );
-        Gallery.Shoot("login-servers", _ => Launcher.Begin(new() { Mode = PlayMode.Classic, Language = "en", Developer = true }));
+        Gallery.Shoot(
+            "login-servers",
+            _ =>
+                Launcher.Begin(
+                    new()
+                    {
+                        Mode = PlayMode.Classic,
+                        Language = "en",
+                        Developer = true,
+                    }
+                )
+        );
     }
 
     private static void Snap(string moment) => Gallery.Snap($"battle-{moment}-{Language}");

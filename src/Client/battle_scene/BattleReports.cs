@@ -70,7 +70,8 @@ public static class BattleReports
             QuestType.DefeatMinionCount => Counts.GetCountDefeatMinion(opposing),
             QuestType.UseManaLower => Counts.GetUseManaCount(own, quest.Condition, -1),
             QuestType.UseManaHigher => Counts.GetUseManaCount(own, quest.Condition, 1),
-            QuestType.UseSummonerSpell when Team.SummonerCardInfo?.TableId == quest.Condition => Counts.GetAllSpellUseCount(own),
+            QuestType.UseSummonerSpell when Team.SummonerCardInfo?.TableId == quest.Condition =>
+                Counts.GetAllSpellUseCount(own),
             QuestType.SummonHero => Counts.GetSpawnChampionCount(own, quest.Condition),
             _ => 0,
         };
@@ -102,8 +103,17 @@ public static class BattleReports
         Funnel.AddPvpCount();
         Funnel.AddPlayTime(playTime);
         Send(CustomEventName.EndMultiplay, [.. Outcome(result, playTime), ("WithAI", Context.PlayAlone)]);
-        Send(CustomEventName.EndMultiCardUsage, Numbered("Champ{0}Count", Team.ChampionCardInfos?.Select(card => Counts.GetSpawnChampionCount(side, card.TableId))));
-        Send(CustomEventName.EndMultiSpellUsage, Numbered("Spell{0}Count", Team.SpellCardInfos?.Select(card => Counts.GetSpellUseCount(side, card.TableId))));
+        Send(
+            CustomEventName.EndMultiCardUsage,
+            Numbered(
+                "Champ{0}Count",
+                Team.ChampionCardInfos?.Select(card => Counts.GetSpawnChampionCount(side, card.TableId))
+            )
+        );
+        Send(
+            CustomEventName.EndMultiSpellUsage,
+            Numbered("Spell{0}Count", Team.SpellCardInfos?.Select(card => Counts.GetSpellUseCount(side, card.TableId)))
+        );
         if (Context.IsMaster)
             SendState(CustomEventName.EndMultiState, result.BattleRecord, playTime);
     }
@@ -114,7 +124,12 @@ public static class BattleReports
             Funnel.SendClearedCampaignCountEvent();
         Send(
             CustomEventName.EndSingleplay,
-            [("StageId", Context.ModeExtraValue), ("Gold", G.Uc.User.Gold), ("EventGem", G.Uc.User.GemEvent), .. Outcome(result, playTime)]
+            [
+                ("StageId", Context.ModeExtraValue),
+                ("Gold", G.Uc.User.Gold),
+                ("EventGem", G.Uc.User.GemEvent),
+                .. Outcome(result, playTime),
+            ]
         );
         SendState(CustomEventName.EndSingleState, result.BattleRecord, playTime);
     }
@@ -125,7 +140,9 @@ public static class BattleReports
             return;
         var points = record.HonorChestPointMap ?? [];
         bool bySummoner = points.Values.Any(point => point >= GameRule.Data.HonorChestPointOnSummonerDead);
-        string difference = Math.Abs(points.GetValueOrDefault(TeamSide.PlayerLeft) - points.GetValueOrDefault(TeamSide.PlayerRight)) switch
+        string difference = Math.Abs(
+            points.GetValueOrDefault(TeamSide.PlayerLeft) - points.GetValueOrDefault(TeamSide.PlayerRight)
+        ) switch
         {
             _ when bySummoner => "SM",
             0 => "DR",
@@ -136,7 +153,13 @@ public static class BattleReports
     }
 
     private static (string, object)[] Outcome(PcGameResult result, float playTime) =>
-        [("Level", G.Uc.User.Level), ("Tier", G.Uc.User.TierLevel), ("Time", playTime), ("Quitted", false), ("Result", result.Result.ToShortString())];
+        [
+            ("Level", G.Uc.User.Level),
+            ("Tier", G.Uc.User.TierLevel),
+            ("Time", playTime),
+            ("Quitted", false),
+            ("Result", result.Result.ToShortString()),
+        ];
 
     private static IEnumerable<(string, object)> Numbered(string keyFormat, IEnumerable<int>? values) =>
         (values ?? []).Select((value, i) => (string.Format(keyFormat, i + 1), (object)value));

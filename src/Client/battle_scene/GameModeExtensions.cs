@@ -21,7 +21,8 @@ public static class GameModeExtensions
         type is GameModeType.Pvp or GameModeType.GuildFriendlyBattle or GameModeType.PersonalMatch;
 
     /// <summary>The opponent is part of the story, and has neither a rating nor a country.</summary>
-    public static bool HasScriptedOpponent(this GameModeType type) => type is GameModeType.Campaign or GameModeType.Tutorial;
+    public static bool HasScriptedOpponent(this GameModeType type) =>
+        type is GameModeType.Campaign or GameModeType.Tutorial;
 
     /// <summary>The master applies a change of hit points at once, and does not send it through the room.</summary>
     public static bool IsDoNotSyncUpdateHp(this GameModeType type) =>

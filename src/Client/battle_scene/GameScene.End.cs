@@ -38,7 +38,11 @@ public partial class GameScene
             return;
         }
         _surrenderQuestion = G
-            .UiManager.ShowMessageBox(MessageCaption.Warning, Nls.Str("항복하시겠습니까?\n이번 게임은 패배 처리됩니다."), QuestionType.YesNo)
+            .UiManager.ShowMessageBox(
+                MessageCaption.Warning,
+                Nls.Str("항복하시겠습니까?\n이번 게임은 패배 처리됩니다."),
+                QuestionType.YesNo
+            )
             .When(QuestionResult.Yes, GiveUp);
     }
 

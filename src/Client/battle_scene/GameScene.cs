@@ -12,14 +12,20 @@ public partial class GameScene : SceneObject
 
     /// <summary>The HUD's panels. A scene with panels of its own leaves them unused.</summary>
     public GameSceneAccessor Accessor => field ??= new();
-    public CameraController CameraController => field ??= CameraController.Create(Node, CameraView.Classic(G.GameContext.IsOneGuardTowerMode));
-    public MapManager MapManager => field ??= MapManager.Create(G.GameContext.IsOneGuardTowerMode ? FieldLayout.ClassicOneTower : FieldLayout.Classic, Node);
+    public CameraController CameraController =>
+        field ??= CameraController.Create(Node, CameraView.Classic(G.GameContext.IsOneGuardTowerMode));
+    public MapManager MapManager =>
+        field ??= MapManager.Create(
+            G.GameContext.IsOneGuardTowerMode ? FieldLayout.ClassicOneTower : FieldLayout.Classic,
+            Node
+        );
     public Canvas CanvasUI { get; } = new(nameof(CanvasUI));
     public Widget DevUi { get; } = Overlay().Named(nameof(DevUi));
     public Node LeftTeam { get; } = new(nameof(LeftTeam));
     public Node RightTeam { get; } = new(nameof(RightTeam));
 
-    public GameController Controller => _controller ?? throw new InvalidOperationException("The battle is still loading.");
+    public GameController Controller =>
+        _controller ?? throw new InvalidOperationException("The battle is still loading.");
 
     /// <summary>The controller and the camera are ready.</summary>
     public bool IsLoaded { get; private set; }
@@ -70,7 +76,12 @@ public partial class GameScene : SceneObject
         else if (mode is GameModeType.Training or GameModeType.Campaign)
             yield return ProcessCreate<CampaignGameController>(argument, completeAction);
         else
-            G.Logger.GameErrorFormat(nameof(ProcessCreateGameController), "Failed to create gamecontroller", "GameMode={0}", mode);
+            G.Logger.GameErrorFormat(
+                nameof(ProcessCreateGameController),
+                "Failed to create gamecontroller",
+                "GameMode={0}",
+                mode
+            );
     }
 
     /// <summary>Adds a controller of that class, and hands it over once it is initialised.</summary>
@@ -111,7 +122,10 @@ public partial class GameScene : SceneObject
     {
         var summoner = SummonerCard.Table.TryGet(team.SummonerCardInfo?.TableId ?? 0);
         return BattleResourceLoadHelper.GetBattleResourceInfos(
-            [.. summoner?.GetRelatedUnitIds(G.GameContext.IsOneGuardTowerMode) ?? [], .. ChampionsOf(team).Select(card => card.UnitId)],
+            [
+                .. summoner?.GetRelatedUnitIds(G.GameContext.IsOneGuardTowerMode) ?? [],
+                .. ChampionsOf(team).Select(card => card.UnitId),
+            ],
             (team.SpellCardInfos ?? []).Select(info => info.TableId).Where(id => id > 0)
         );
     }
@@ -126,13 +140,21 @@ public partial class GameScene : SceneObject
 
         var loading = IBattleLoadingDialog.Shown;
         yield return ProcessLoadSound(Report);
-        Report(GameLoadingDialog.SceneLoadingProgress + GameLoadingDialog.SoundLoadingProgress + GameLoadingDialog.ShaderLoadingProgress);
+        Report(
+            GameLoadingDialog.SceneLoadingProgress
+                + GameLoadingDialog.SoundLoadingProgress
+                + GameLoadingDialog.ShaderLoadingProgress
+        );
         yield return ProcessLoadResources(Report);
         AttackObjectManager.Init();
         yield return ProcessCreateGameController(controller => _controller = controller);
         if (_controller is null)
             yield break;
-        yield return CameraController.ProcessInit(GetCurrentCameraMode(context.CameraMode), Controller.MyTeamIsRightPositionPlayer, DevUi);
+        yield return CameraController.ProcessInit(
+            GetCurrentCameraMode(context.CameraMode),
+            Controller.MyTeamIsRightPositionPlayer,
+            DevUi
+        );
 
         Report(1);
         IsLoaded = true;
@@ -152,18 +174,29 @@ public partial class GameScene : SceneObject
     {
         var (pools, loads) = (G.PoolMananger, new AsyncGroupHandle());
         if (!BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted)
-            loads.AddRange(BattleResourceLoadHelper.GetEssentialResourceInfos().Select(pools.PreloadPoolAsEssentialAsync));
+            loads.AddRange(
+                BattleResourceLoadHelper.GetEssentialResourceInfos().Select(pools.PreloadPoolAsEssentialAsync)
+            );
 
-        var wanted = BattleResourceLoadHelper.MergeResourceInfos([.. ResourcesOf(Opponent), .. BattleResourceLoadHelper.GetMainDeckResourceInfos()]);
+        var wanted = BattleResourceLoadHelper.MergeResourceInfos([
+            .. ResourcesOf(Opponent),
+            .. BattleResourceLoadHelper.GetMainDeckResourceInfos(),
+        ]);
         pools.CleanPool(ResourceCategoryType.Character, wanted);
         pools.CleanPool(ResourceCategoryType.Effect, wanted);
         loads.AddRange(wanted.Select(pools.PreloadPoolAsync));
 
-        if (string.IsNullOrEmpty(G.GameContext.MapObjectName) && GameRule.Data.SupportedMapTemplateNames is { Length: > 0 } maps)
+        if (
+            string.IsNullOrEmpty(G.GameContext.MapObjectName)
+            && GameRule.Data.SupportedMapTemplateNames is { Length: > 0 } maps
+        )
             G.GameContext.MapObjectName = maps[Host.Current.Chance.Next(maps.Length)];
         loads.Add(BattleResourceLoadHelper.SpawnMapAsync(G.GameContext.MapObjectName, MapManager.MapObjects));
 
-        float before = GameLoadingDialog.SceneLoadingProgress + GameLoadingDialog.SoundLoadingProgress + GameLoadingDialog.ShaderLoadingProgress;
+        float before =
+            GameLoadingDialog.SceneLoadingProgress
+            + GameLoadingDialog.SoundLoadingProgress
+            + GameLoadingDialog.ShaderLoadingProgress;
         while (!loads.Completed)
         {
             yield return Wait.Seconds(0.2);
@@ -180,7 +213,9 @@ public partial class GameScene : SceneObject
         }
         else if (G.OfflineMode)
         {
-            G.RoomMessageProcessor.AddMessage(new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(GameRule.Data.StartGameDelayTime) });
+            G.RoomMessageProcessor.AddMessage(
+                new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(GameRule.Data.StartGameDelayTime) }
+            );
         }
         else
         {

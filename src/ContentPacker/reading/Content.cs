@@ -40,7 +40,10 @@ public sealed class Content(IEnumerable<ContentFile> files, string? root = null)
         if (written.Files.Any(file => file.SyntaxError is not null))
             return written;
         return new Content(
-            SkillTemplates.Expand([.. written.Files, .. (series ?? Plugins.All<ISeries>()).SelectMany(one => SeriesOutput.Run(one, written))]),
+            SkillTemplates.Expand([
+                .. written.Files,
+                .. (series ?? Plugins.All<ISeries>()).SelectMany(one => SeriesOutput.Run(one, written)),
+            ]),
             root
         );
     }

@@ -91,7 +91,8 @@ public sealed class SkillTemplates
             throw new MistakeException(place, $"The template \"{name}\" uses itself.");
 
         var call = new Call(caller.File, [], place, caller.Depth + 1);
-        var parameters = EntriesOf(template["with"]).ToDictionary(entry => entry.Name, entry => Write(entry.Value, call));
+        var parameters = EntriesOf(template["with"])
+            .ToDictionary(entry => entry.Name, entry => Write(entry.Value, call));
         ILookup<bool, JProperty> given = use.Properties()
             .Where(entry => entry.Name is not (Use or Local))
             .ToLookup(entry => char.IsLower(entry.Name[0]));

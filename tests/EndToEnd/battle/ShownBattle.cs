@@ -30,13 +30,20 @@ public static class ShownBattle
 
     public static GameScene WaitForStart()
     {
-        Host.RunUntil(() => G.GameContext.GameState == GameState.BattleStarted && G.UiManager.GetLastModalHandle() is null);
+        Host.RunUntil(() =>
+            G.GameContext.GameState == GameState.BattleStarted && G.UiManager.GetLastModalHandle() is null
+        );
         return Scene;
     }
 
     public static GameResultDialog WaitForResult(double seconds = 30)
     {
-        Host.RunUntil(() => G.UiManager.FindFromDialogRoot<GameResultDialog>() is { IsLive: true, Accessor.GoHomeButton.Interactable: true }, seconds);
+        Host.RunUntil(
+            () =>
+                G.UiManager.FindFromDialogRoot<GameResultDialog>()
+                    is { IsLive: true, Accessor.GoHomeButton.Interactable: true },
+            seconds
+        );
         return G.UiManager.FindFromDialogRoot<GameResultDialog>()!;
     }
 

@@ -55,7 +55,11 @@ public sealed class BattleSceneTests : GameTest
                 if (result == GameResult.Disconnected)
                     G.EventSystem.Trigger(new RoomExpiredEvent());
                 else
-                    G.EventSystem.Trigger(new GameResultReceivedEvent(new PcGameResult { Result = result, GameModeType = GameModeType.Pvp }));
+                    G.EventSystem.Trigger(
+                        new GameResultReceivedEvent(
+                            new PcGameResult { Result = result, GameModeType = GameModeType.Pvp }
+                        )
+                    );
             });
         ShownBattle.Open();
 
@@ -95,7 +99,12 @@ public sealed class BattleSceneTests : GameTest
     [InlineData(QuestType.PvpWinCount, 3, GameResult.Defeat, 3)]
     [InlineData(QuestType.DefeatMinionCount, 3, GameResult.Defeat, 13)]
     [InlineData(QuestType.DefeatMinionCount, 250, GameResult.Victory, 255)]
-    public void A_quest_advances_by_what_happened_and_never_wraps(QuestType type, byte before, GameResult result, byte after)
+    public void A_quest_advances_by_what_happened_and_never_wraps(
+        QuestType type,
+        byte before,
+        GameResult result,
+        byte after
+    )
     {
         G.GameContext.MyTeamSide = TeamSide.PlayerLeft;
         for (int i = 0; i < 10; i++)

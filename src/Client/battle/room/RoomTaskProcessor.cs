@@ -140,7 +140,10 @@ public static partial class RoomTaskProcessor
     {
         var call = new Communicator.Call(new PqGetRoomState());
         yield return G.ChannelSend(call, SendingAction.Calling);
-        if (call.Reply is not { Code: (int)ResultCode.Ok, Message: PrGetRoomState { RoomState: not RoomState.Closed } room })
+        if (
+            call.Reply
+            is not { Code: (int)ResultCode.Ok, Message: PrGetRoomState { RoomState: not RoomState.Closed } room }
+        )
         {
             G.CommErrorMessage = Nls.Str("게임과 연결이 끊어졌습니다.\n다시 접속해주세요.");
             yield return Wait.While(() => G.ScreenTransitionManager.InTransition);

@@ -34,7 +34,11 @@ public sealed partial class CameraController
         if (type != CameraShakeType.Hit)
             throw new ArgumentOutOfRangeException(nameof(type), type, null);
 
-        Vector3[] offsets = [.. HitRounds.SelectMany(round => HitCorners.Select(corner => corner * size * round)), default];
+        Vector3[] offsets =
+        [
+            .. HitRounds.SelectMany(round => HitCorners.Select(corner => corner * size * round)),
+            default,
+        ];
         var sequence = Tween.Sequence(tf);
         foreach (var offset in offsets)
             sequence.Append(tf.MoveTo(tf.Position + offset, duration / offsets.Length).Eased(Ease.OutQuad));
@@ -178,7 +182,11 @@ public sealed partial class CameraController
         while (timer.Active && _traceUnitObject is { IsDeadOrDespawned: false } unit)
         {
             ResetPinPosition();
-            Current.Node.Position = Vector3.Lerp(RigPosition, RigPositionFor(unit.Node.Position), Geometry.Clamp01(duration));
+            Current.Node.Position = Vector3.Lerp(
+                RigPosition,
+                RigPositionFor(unit.Node.Position),
+                Geometry.Clamp01(duration)
+            );
             ResetPinPosition();
             yield return null;
         }

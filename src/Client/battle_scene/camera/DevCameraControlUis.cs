@@ -62,7 +62,8 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
             Bind(Accessor.Cameras[i], () => OnCameraChangeMode(i));
         }
 
-        void Bind(ButtonWithEventTrigger button, Action action) => button.AttatchButtonPressedAction(action, IsDigitalRotateMode);
+        void Bind(ButtonWithEventTrigger button, Action action) =>
+            button.AttatchButtonPressedAction(action, IsDigitalRotateMode);
 
         void BindPin(ButtonWithEventTrigger button, Func<UnitObject?> find) => Bind(button, () => Pin(button, find()));
     }

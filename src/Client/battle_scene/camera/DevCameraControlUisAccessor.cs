@@ -16,7 +16,8 @@ public sealed class DevCameraControlUisAccessor : Accessor
     public ButtonWithEventTrigger[] PinOnAllyChampions { get; } = Numbered(Palette.Ally);
     public ButtonWithEventTrigger[] PinOnEnemyChampions { get; } = Numbered(Palette.Enemy);
 
-    public IEnumerable<Button> Pins => [PinOffBtn, PinOnAllySummoner, PinOnEnemySummoner, .. PinOnAllyChampions, .. PinOnEnemyChampions];
+    public IEnumerable<Button> Pins =>
+        [PinOffBtn, PinOnAllySummoner, PinOnEnemySummoner, .. PinOnAllyChampions, .. PinOnEnemyChampions];
 
     protected override Widget Build() =>
         Theme.Panel(
@@ -27,7 +28,8 @@ public sealed class DevCameraControlUisAccessor : Accessor
             Row(PinOffBtn, RotateResetBtn)
         );
 
-    private static ButtonWithEventTrigger[] Numbered(Color color) => [Key(color, "1"), Key(color, "2"), Key(color, "3")];
+    private static ButtonWithEventTrigger[] Numbered(Color color) =>
+        [Key(color, "1"), Key(color, "2"), Key(color, "3")];
 
     private static ButtonWithEventTrigger Key(Color color, string? text = null, Sprite? icon = null) =>
         Theme.Dress(new ButtonWithEventTrigger(), color, text, icon).AtLeast(0).Size(88, 56).Pad(8, 4, 8, 10);

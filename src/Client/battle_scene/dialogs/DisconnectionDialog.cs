@@ -8,7 +8,8 @@ public sealed class DisconnectionDialog : UiDialog<DisconnectionDialogAccessor, 
     private ActiveTimer? _timer;
 
     /// <summary>The one that is up, if any.</summary>
-    public static DisconnectionDialog? Opened => G.UiManager.GetOpenedDialogForType<DisconnectionDialog>()?.Dialog as DisconnectionDialog;
+    public static DisconnectionDialog? Opened =>
+        G.UiManager.GetOpenedDialogForType<DisconnectionDialog>()?.Dialog as DisconnectionDialog;
 
     /// <summary>Opens the dialog, or adds the player to the one that is up.</summary>
     public static void Report(Argument argument)
@@ -75,6 +76,13 @@ public sealed class DisconnectionDialogAccessor : DialogAccessor
         Column(
             24,
             Stack(WifiIcon, Theme.Icon(Icons.Warning, 56).On(Anchor.Center)).Size(128).AlignSelf(Align.Center),
-            Info.With(Theme.Heading(Nls.Str("상대의 연결이 끊어졌습니다.")), Theme.Quiet(Nls.Str("상대를 기다리는 중...")), Timeout).Gap(16).Pad(24).Width(560)
+            Info.With(
+                    Theme.Heading(Nls.Str("상대의 연결이 끊어졌습니다.")),
+                    Theme.Quiet(Nls.Str("상대를 기다리는 중...")),
+                    Timeout
+                )
+                .Gap(16)
+                .Pad(24)
+                .Width(560)
         );
 }

@@ -86,14 +86,20 @@ public sealed class GameMatchingDialog : UiDialog<GameMatchingDialogAccessor, Ga
         return tip.TipText ?? "";
     }
 
-    private void ShowSeconds() => Accessor.Seconds.Text = $"{(int)_lastSearchTimer} {Nls.Str("초(Sec)").ToUpperInvariant()}";
+    private void ShowSeconds() =>
+        Accessor.Seconds.Text = $"{(int)_lastSearchTimer} {Nls.Str("초(Sec)").ToUpperInvariant()}";
 
-    private void OnEnteredInPvpBattleRoomEvent() => (_isEnteredPvpBattleRoom, Accessor.CancelButton.Active) = (true, false);
+    private void OnEnteredInPvpBattleRoomEvent() =>
+        (_isEnteredPvpBattleRoom, Accessor.CancelButton.Active) = (true, false);
 
     private void OnExitPvpBattleRoomBeforeStartEvent()
     {
         (_pausedTimer, _isEnteredPvpBattleRoom) = (true, false);
-        var question = G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str("전투 상대를 찾는데 지연되고 있습니다.\n지금 다시 찾으시겠습니까?"), QuestionType.YesNo);
+        var question = G.UiManager.ShowMessageBox(
+            MessageCaption.Notice,
+            Nls.Str("전투 상대를 찾는데 지연되고 있습니다.\n지금 다시 찾으시겠습니까?"),
+            QuestionType.YesNo
+        );
         question.WhenHidden(() =>
         {
             if (question.Answer == QuestionResult.Yes)
@@ -107,11 +113,18 @@ public sealed class GameMatchingDialog : UiDialog<GameMatchingDialogAccessor, Ga
     {
         (_pausedTimer, _isEnteredPvpBattleRoom) = (true, false);
         Hide(true);
-        G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str("네트워크 연결이 끊어져 요청이 취소되었습니다."), QuestionType.Ok);
+        G.UiManager.ShowMessageBox(
+            MessageCaption.Notice,
+            Nls.Str("네트워크 연결이 끊어져 요청이 취소되었습니다."),
+            QuestionType.Ok
+        );
     }
 
     /// <param name="RetryAction">Asks for a match again: the mode, its extra value, and the dialog to go on with.</param>
-    public sealed record Argument(GameModeType GameModeType, Action<GameModeType, int, GameMatchingDialog>? RetryAction = null);
+    public sealed record Argument(
+        GameModeType GameModeType,
+        Action<GameModeType, int, GameMatchingDialog>? RetryAction = null
+    );
 }
 
 /// <summary>The player's tier in a turning light, the seconds waited, and a tip to pass them.</summary>

@@ -34,7 +34,14 @@ public sealed class GameStartDialogAccessor : DialogAccessor
 
     public Clip Entrance(string name) =>
         new Clip(name, 1.8f)
-            .Track(scale => BattleStart.LocalScale = new(scale), (0, 2.6f), (0.2f, 0.92f), (0.32f, 1), (1.5f, 1.05f), (1.8f, 1.4f))
+            .Track(
+                scale => BattleStart.LocalScale = new(scale),
+                (0, 2.6f),
+                (0.2f, 0.92f),
+                (0.32f, 1),
+                (1.5f, 1.05f),
+                (1.8f, 1.4f)
+            )
             .Track(opacity => BattleStart.Opacity = opacity, (0, 0), (0.15f, 1), (1.5f, 1), (1.8f, 0));
 
     protected override Widget Build()
@@ -42,7 +49,11 @@ public sealed class GameStartDialogAccessor : DialogAccessor
         BattleStart.With(
             Theme.Rays(560, Palette.Gold.WithAlpha(0.7f)).On(Anchor.Center),
             Theme.Icon(Icons.Swords, 230).On(Anchor.Center, 0, 24),
-            Theme.Title(Nls.Str("전투 개시!"), 88).OneLine().Set(text => text.OutlineWidth = 8).On(Anchor.Center, 0, -16),
+            Theme
+                .Title(Nls.Str("전투 개시!"), 88)
+                .OneLine()
+                .Set(text => text.OutlineWidth = 8)
+                .On(Anchor.Center, 0, -16),
             Theme.Sparkles().Stretch()
         );
         return Overlay(BattleStart.On(Anchor.Center, 0, 64)).Set(screen => screen.IgnoresPointer = true);

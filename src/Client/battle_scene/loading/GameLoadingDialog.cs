@@ -105,7 +105,9 @@ public sealed class GameLoadingDialog : LoadingDialog<GameLoadingDialogAccessor>
     }
 
     private static void OnDisconnected() =>
-        G.RoomMessageProcessor.AddMessage(new RcPauseGame { DisconnectedUserUid = G.Uid, GameEndTimeTicks = (Clock.ServiceNow + ReconnectTime).Ticks });
+        G.RoomMessageProcessor.AddMessage(
+            new RcPauseGame { DisconnectedUserUid = G.Uid, GameEndTimeTicks = (Clock.ServiceNow + ReconnectTime).Ticks }
+        );
 
     private static void OnReconnected() => G.ApplicationComponent.Run(RoomTaskProcessor.ProcessRejoinLoadingRoom());
 

@@ -15,7 +15,10 @@ public sealed class GameLoadingDialogAccessor : DialogAccessor
     public Clip Entrance(string name) =>
         new Clip(name, 0.7f)
             .Track(opacity => Root.Opacity = opacity, (0, 0), (0.15f, 1))
-            .Track(away => (Ally.Distance, Enemy.Distance) = (away, away), new Curve((0, 700), (0.45f, 0)) { Ease = Ease.OutBack })
+            .Track(
+                away => (Ally.Distance, Enemy.Distance) = (away, away),
+                new Curve((0, 700), (0.45f, 0)) { Ease = Ease.OutBack }
+            )
             .Track(opacity => Versus.Opacity = opacity, (0.3f, 0), (0.45f, 1))
             .Track(scale => Versus.LocalScale = new(scale), (0.3f, 3), (0.55f, 0.9f), (0.7f, 1));
 
@@ -44,9 +47,15 @@ public sealed class GameLoadingDialogAccessor : DialogAccessor
     {
         const float width = 2400;
         var shade = Color.Lerp(color, Palette.Backdrop, 0.5f);
-        return Slanted(Image.Solid(shade.Lighter(0.05f)).Set(half => half.BottomColor = shade.Darker(0.65f)).Size(width, 1500), side * width / 2);
+        return Slanted(
+            Image.Solid(shade.Lighter(0.05f)).Set(half => half.BottomColor = shade.Darker(0.65f)).Size(width, 1500),
+            side * width / 2
+        );
     }
 
     private static Widget Slanted(Widget widget, float x) =>
-        Stack(widget.On(Anchor.Center, x)).Size(0).On(Anchor.Center, 0, 56).Set(pivot => pivot.LocalEuler = new(0, 0, -9));
+        Stack(widget.On(Anchor.Center, x))
+            .Size(0)
+            .On(Anchor.Center, 0, 56)
+            .Set(pivot => pivot.LocalEuler = new(0, 0, -9));
 }

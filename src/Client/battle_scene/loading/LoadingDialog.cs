@@ -5,7 +5,10 @@ public interface IBattleLoadingDialog
 {
     /// <summary>The one that is up, if any.</summary>
     static IBattleLoadingDialog? Shown =>
-        G.UiManager.DialogRoot.Children.Where(node => node.Active).Select(node => node.Get<IBattleLoadingDialog>()).FirstOrDefault(dialog => dialog is not null);
+        G
+            .UiManager.DialogRoot.Children.Where(node => node.Active)
+            .Select(node => node.Get<IBattleLoadingDialog>())
+            .FirstOrDefault(dialog => dialog is not null);
 
     void UpdateProgress(float progress, float duration);
 
@@ -37,11 +40,16 @@ public abstract class LoadingDialog<TAccessor> : UiDialog<TAccessor>
     /// <summary>Starts the music, and the bar on its way through the share of the scene itself.</summary>
     protected void StartProgress()
     {
-        G.AudioControllerManager.LoadAsync(AudioGroup.BGM, "GameScene_BGM", dontDestroyOnLoad: true, () =>
+        G.AudioControllerManager.LoadAsync(
+            AudioGroup.BGM,
+            "GameScene_BGM",
+            dontDestroyOnLoad: true,
+            () =>
             {
                 G.Config.ApplyAudio();
                 Audio.PlayMusic("BGM_Loading");
-            });
+            }
+        );
         Contents.Opacity = 1;
         _targetProgress = 0;
         UpdateProgress(GameLoadingDialog.SceneLoadingProgress, 3);

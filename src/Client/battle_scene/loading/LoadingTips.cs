@@ -51,7 +51,10 @@ public static class LoadingTips
     /// <summary>Another hero stands in for one whom the tables lack.</summary>
     private static int PresenterFor(int unitId, int number)
     {
-        int[] heroes = [.. Unit.Table.Values.Where(unit => unit.UnitObjectType == UnitObjectType.Champion).Select(unit => unit.Id)];
+        int[] heroes =
+        [
+            .. Unit.Table.Values.Where(unit => unit.UnitObjectType == UnitObjectType.Champion).Select(unit => unit.Id),
+        ];
         return heroes.Length == 0 || heroes.Contains(unitId) ? unitId : heroes[number % heroes.Length];
     }
 }

@@ -22,12 +22,19 @@ public sealed class PlayerProfile(bool isAlly) : ScreenPart
 
         Flag.Active = isPlayer && team.LocaleCode != 0;
         if (Flag.Active)
-            loads.Add(Flag.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, GuildLocaleCodeHelper.ToLocaleName(team.LocaleCode)));
+            loads.Add(
+                Flag.LoadSpriteAsync(
+                    ResourceCategoryType.IconNationalFlag,
+                    GuildLocaleCodeHelper.ToLocaleName(team.LocaleCode)
+                )
+            );
 
         Rating.Active = isPlayer;
         Rating.Text = $"{team.TierRating}";
         if (isPlayer)
-            loads.Add(Rating.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, team.TierLevel.IconTierResourceName()));
+            loads.Add(
+                Rating.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, team.TierLevel.IconTierResourceName())
+            );
     }
 
     protected override Widget Compose()

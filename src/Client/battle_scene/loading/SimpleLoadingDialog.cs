@@ -14,7 +14,9 @@ public sealed class SimpleLoadingDialog : LoadingDialog<SimpleLoadingDialogAcces
 
     public override IEnumerator ProcessPrepareShow(object? param)
     {
-        var (category, illustration, tip) = param is ValueTuple<ResourceCategoryType, string, string> own ? own : LoadingTips.Next();
+        var (category, illustration, tip) = param is ValueTuple<ResourceCategoryType, string, string> own
+            ? own
+            : LoadingTips.Next();
         yield return Accessor.ShowIllustration(category, illustration);
         Accessor.UiTipText.Text = tip;
         StartProgress();

@@ -10,7 +10,8 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
 
     public PlayerProfile Profile { get; } = new(isAlly);
     public Image Summoner { get; } = Theme.Icon(size: 420);
-    public CardFrame[] Champions { get; } = [.. Enumerable.Range(0, ChampionCount).Select(_ => Theme.Card(isAlly ? Palette.Ally : Palette.Enemy, 116, 148))];
+    public CardFrame[] Champions { get; } =
+    [.. Enumerable.Range(0, ChampionCount).Select(_ => Theme.Card(isAlly ? Palette.Ally : Palette.Enemy, 116, 148))];
 
     /// <summary>How far outwards the panel is from its place.</summary>
     public float Distance
@@ -27,7 +28,11 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
 
         var cards = team.ChampionCardInfos ?? [];
         if (cards.Length != ChampionCount)
-            G.Logger.LogWarning("{Team}'s champion card count is not matched with player owned card count which is {Count}", isAlly ? "myTeam" : "enemyTeam", cards.Length);
+            G.Logger.LogWarning(
+                "{Team}'s champion card count is not matched with player owned card count which is {Count}",
+                isAlly ? "myTeam" : "enemyTeam",
+                cards.Length
+            );
         foreach (var (i, slot) in Champions.Index())
         {
             var card = i < cards.Length ? ChampionCard.Table.TryGet(cards[i].TableId) : null;

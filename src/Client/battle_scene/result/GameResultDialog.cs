@@ -35,7 +35,11 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
         if (argument.IsReplayDialog)
             yield break;
         G.MainContext.ChestOpenResult = result.ChestOpenResult;
-        yield return SetRewardAsync(result.NewTierRating - result.OldTierRating, result.RewardGold, result.RewardChestId);
+        yield return SetRewardAsync(
+            result.NewTierRating - result.OldTierRating,
+            result.RewardGold,
+            result.RewardChestId
+        );
     }
 
     public override void OnShow(Argument argument)
@@ -47,12 +51,17 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
             return;
 
         int seconds = Math.Min(Battle.PlayTimeSeconds, GameRule.Data.GameTimeOutSeconds);
-        Accessor.Timer.Text = $"{string.Format(Nls.Str("{0}  분"), seconds / 60)} {string.Format(Nls.Str("{0}  초"), seconds % 60)}";
-        var points = (result.GameModeType.IsBattleRecordingType() ? result.BattleRecord?.HonorChestPointMap : null) ?? result.HonorChestPointMap ?? [];
+        Accessor.Timer.Text =
+            $"{string.Format(Nls.Str("{0}  분"), seconds / 60)} {string.Format(Nls.Str("{0}  초"), seconds % 60)}";
+        var points =
+            (result.GameModeType.IsBattleRecordingType() ? result.BattleRecord?.HonorChestPointMap : null)
+            ?? result.HonorChestPointMap
+            ?? [];
         Fill(Accessor.Ally, Battle.MyTeamHandler);
         Fill(Accessor.Enemy, Battle.EnemyTeamHandler);
 
-        void Fill(ResultTeamPanel panel, TeamHandler team) => panel.Fill(DataOf(team), team.Summoner, points.GetValueOrDefault(team.Side));
+        void Fill(ResultTeamPanel panel, TeamHandler team) =>
+            panel.Fill(DataOf(team), team.Summoner, points.GetValueOrDefault(team.Side));
     }
 
     public override void OnEscapeButtonClick()
@@ -77,7 +86,9 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
         Accessor.Chest.Active = chest is not null;
         if (chest is not null)
         {
-            string image = string.IsNullOrEmpty(chest.ImageName) ? $"Chest_Rarity_{(int)chest.Rarity:00}" : chest.ImageName;
+            string image = string.IsNullOrEmpty(chest.ImageName)
+                ? $"Chest_Rarity_{(int)chest.Rarity:00}"
+                : chest.ImageName;
             loads.Add(Accessor.Chest.LoadSpriteAsync(ResourceCategoryType.IllustChest, image));
         }
         return loads;
@@ -101,7 +112,9 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
 
     private void EnableButtons(bool enabled)
     {
-        foreach (var button in (CustomButton[])[Accessor.GoHomeButton, Accessor.PlayAgainButton, Accessor.DeckDetailButton])
+        foreach (
+            var button in (CustomButton[])[Accessor.GoHomeButton, Accessor.PlayAgainButton, Accessor.DeckDetailButton]
+        )
             (button.Interactable, button.GreysOut) = (enabled, false);
     }
 

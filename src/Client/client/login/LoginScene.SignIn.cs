@@ -20,7 +20,11 @@ public sealed partial class LoginScene
     {
         BattleResourceLoadHelper.StopPreloadingToSpeedUp();
         // TODO: drop the test for the scene once the tutorial has one
-        if (G.Uc.IsTutorialCompleted(UserTutorial.InGameTutorialStage1) || _choice.DevGotoMainScene || !Scenes.Exists("TutorialScene"))
+        if (
+            G.Uc.IsTutorialCompleted(UserTutorial.InGameTutorialStage1)
+            || _choice.DevGotoMainScene
+            || !Scenes.Exists("TutorialScene")
+        )
             GoToLobby();
         else if (_choice.DevGotoMainSceneSkipTutorial)
             G.ApplicationComponent.Run(ProcessDevGotoMainSceneSkipTutorial());
@@ -33,7 +37,12 @@ public sealed partial class LoginScene
         var decks = TutorialDeck.Table.Values.Where(row => row.TutorialType == tutorialType).ToList();
         if (decks.Count == 0)
         {
-            G.Logger.GameErrorFormat(nameof(StartTutorialBattle), "TutorialDeck does not exist.", "TutorialType={0}", tutorialType);
+            G.Logger.GameErrorFormat(
+                nameof(StartTutorialBattle),
+                "TutorialDeck does not exist.",
+                "TutorialType={0}",
+                tutorialType
+            );
             return;
         }
 
@@ -46,7 +55,9 @@ public sealed partial class LoginScene
         else
         {
             G.AnalyticsContext.FunnelInfoCollector.SendStartTutorialEvent(tutorialType);
-            G.ApplicationComponent.Run(RoomTaskProcessor.ProcessRequestMatch(GameModeType.Tutorial, deck.Id, null, null));
+            G.ApplicationComponent.Run(
+                RoomTaskProcessor.ProcessRequestMatch(GameModeType.Tutorial, deck.Id, null, null)
+            );
         }
         G.MainContext.ReturnMode = MainContext.ReturnModeType.Home;
     }

@@ -39,7 +39,8 @@ public sealed partial class LoginScene : SceneObject
         OnActive();
     }
 
-    protected override void OnActivate() => G.EventSystem.RegisterListener<PrepareGameReceivedEvent>(OnPrepareGameReceived);
+    protected override void OnActivate() =>
+        G.EventSystem.RegisterListener<PrepareGameReceivedEvent>(OnPrepareGameReceived);
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
@@ -48,7 +49,8 @@ public sealed partial class LoginScene : SceneObject
         G.UiManager.HideAllCurtain();
         if (G.CommStopReason == Communicator.StopReasonType.Kicked)
         {
-            Tell(MessageCaption.ConnectionError, G.CommErrorMessage ?? "").WhenHidden(() => G.ApplicationComponent.Quit());
+            Tell(MessageCaption.ConnectionError, G.CommErrorMessage ?? "")
+                .WhenHidden(() => G.ApplicationComponent.Quit());
             return;
         }
 
@@ -59,18 +61,25 @@ public sealed partial class LoginScene : SceneObject
         G.AssetBundleManager.ClearAssetBundle();
         G.UiManager.ClearAllDialog();
         G.LoadTableDataInResources();
-        G.AudioControllerManager.LoadAsync(AudioGroup.BGM, "LoginScene_BGM", dontDestroyOnLoad: false, () =>
+        G.AudioControllerManager.LoadAsync(
+            AudioGroup.BGM,
+            "LoginScene_BGM",
+            dontDestroyOnLoad: false,
+            () =>
             {
                 G.Config.ApplyAudio();
                 Audio.PlayMusic("BGM_Title");
-            });
+            }
+        );
         Run(ProcessPrepareLogin(isRetry: false));
 
         if (!string.IsNullOrEmpty(G.CommErrorMessage))
-            Tell(MessageCaption.ConnectionError, G.CommErrorMessage).WhenHidden(() => (G.CommStopReason, G.CommErrorMessage) = (default, null));
+            Tell(MessageCaption.ConnectionError, G.CommErrorMessage)
+                .WhenHidden(() => (G.CommStopReason, G.CommErrorMessage) = (default, null));
     }
 
-    private static UiDialogHandle Tell(MessageCaption caption, string text) => G.UiManager.ShowMessageBox(caption, text, QuestionType.Ok);
+    private static UiDialogHandle Tell(MessageCaption caption, string text) =>
+        G.UiManager.ShowMessageBox(caption, text, QuestionType.Ok);
 
     private static IEnumerator WaitForLastStopToBeRead() => Wait.Until(() => string.IsNullOrEmpty(G.CommErrorMessage));
 
@@ -136,7 +145,9 @@ public sealed partial class LoginScene : SceneObject
             LoadingBar.Init(Nls.Str("Connecting to server"));
             var server = G.ServerEndPoint = new ServerEndPointData(_choice.ServerName);
             (bool Succeeded, bool OnMaintenance, string? Message, string? Link) answer = default;
-            yield return server.ProcessLoadArenaGameServerConfig((ok, closed, message, link) => answer = (ok, closed, message, link));
+            yield return server.ProcessLoadArenaGameServerConfig(
+                (ok, closed, message, link) => answer = (ok, closed, message, link)
+            );
             if (answer.OnMaintenance)
                 yield return ShowMaintenanceNotice(answer.Message, answer.Link);
             if (answer.Succeeded)
@@ -147,7 +158,11 @@ public sealed partial class LoginScene : SceneObject
             if (answer.OnMaintenance)
                 continue;
 
-            var again = G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, Nls.Str("서버정보를 가져오는데 실패했습니다.\n다시 시도 하시겠습니까?"), QuestionType.YesNo);
+            var again = G.UiManager.ShowMessageBox(
+                MessageCaption.ConnectionError,
+                Nls.Str("서버정보를 가져오는데 실패했습니다.\n다시 시도 하시겠습니까?"),
+                QuestionType.YesNo
+            );
             yield return again;
             if (again.Answer != QuestionResult.Yes)
             {
@@ -159,9 +174,12 @@ public sealed partial class LoginScene : SceneObject
 
     /// <summary>The server's own words if it has any. Only an http or https link is opened.</summary>
     public static UiDialogHandle ShowMaintenanceNotice(string? message, string? linkUrl) =>
-        G.UiManager.ShowMessageBox(
+        G
+            .UiManager.ShowMessageBox(
                 MessageCaption.LoginFailed,
-                string.IsNullOrEmpty(message) ? Nls.Str("시스템 점검 중입니다.\n이용에 불편을 드려 대단히 죄송합니다.") : message,
+                string.IsNullOrEmpty(message)
+                    ? Nls.Str("시스템 점검 중입니다.\n이용에 불편을 드려 대단히 죄송합니다.")
+                    : message,
                 string.IsNullOrEmpty(linkUrl) ? QuestionType.Ok : QuestionType.OkMore
             )
             .When(QuestionResult.More, () => Host.Current.OpenLink(linkUrl));
@@ -186,7 +204,9 @@ public sealed partial class LoginScene : SceneObject
         var bundles = G.AssetBundleManager;
         string? url = IsOffline ? null : G.ServerEndPoint?.AssetBundleUrl;
         bool isRemote = !string.IsNullOrEmpty(url);
-        bundles.AssetBundleLoadingType = isRemote ? AssetBundleLoadingType.FromRemote : AssetBundleLoadingType.FromLocal;
+        bundles.AssetBundleLoadingType = isRemote
+            ? AssetBundleLoadingType.FromRemote
+            : AssetBundleLoadingType.FromLocal;
 
         LoadingBar.Init(Nls.Str("리소스 확인 중..."), Nls.Str("다운로드 중..."), isByteType: true);
         bundles.OnBundleStarted += LoadingBar.OnBundleDownloadStarted;
@@ -207,8 +227,16 @@ public sealed partial class LoginScene : SceneObject
         if (!_assetPrepared)
         {
             yield return isRemote
-                ? Tell(MessageCaption.ConnectionError, Nls.Str("추가 구성 요소를 다운로드에 실패했습니다.\n인터넷 연결 상태 또는 저장 공간을 확인해 주시기 바랍니다."))
-                : Tell(MessageCaption.LoginFailed, Nls.Str("에셋 번들 초기화에 실패했습니다.\n패키지 상태를 확인하세요."));
+                ? Tell(
+                    MessageCaption.ConnectionError,
+                    Nls.Str(
+                        "추가 구성 요소를 다운로드에 실패했습니다.\n인터넷 연결 상태 또는 저장 공간을 확인해 주시기 바랍니다."
+                    )
+                )
+                : Tell(
+                    MessageCaption.LoginFailed,
+                    Nls.Str("에셋 번들 초기화에 실패했습니다.\n패키지 상태를 확인하세요.")
+                );
             PrepareAgain();
             yield break;
         }

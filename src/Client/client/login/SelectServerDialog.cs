@@ -23,13 +23,18 @@ public sealed class SelectServerDialog : UiDialog<SelectServerDialogAccessor>
 
     public override void OnShow(object? param)
     {
-        Accessor.ServerSelection.Value = Math.Clamp(Prefs.GetInt(ServerValueKey), 0, Accessor.ServerSelection.Options.Count - 1);
+        Accessor.ServerSelection.Value = Math.Clamp(
+            Prefs.GetInt(ServerValueKey),
+            0,
+            Accessor.ServerSelection.Options.Count - 1
+        );
         Accessor.LogViewerToggle.SelectButton(G.Config.LogViewer ? 0 : 1);
     }
 
     public override void OnEscapeButtonClick() { }
 
-    private static void RefuseDevLogin() => G.UiManager.ShowSimpleMessageBox(Nls.Str("에디터 모드에서만 이용 가능합니다."));
+    private static void RefuseDevLogin() =>
+        G.UiManager.ShowSimpleMessageBox(Nls.Str("에디터 모드에서만 이용 가능합니다."));
 
     private void Leave(bool gotoMainScene = false, bool skipTutorial = false)
     {
@@ -37,13 +42,18 @@ public sealed class SelectServerDialog : UiDialog<SelectServerDialogAccessor>
         Hide(new Result(Accessor.ServerSelection.Selected, gotoMainScene, skipTutorial));
     }
 
-    public sealed record Result(string ServerName, bool DevGotoMainScene = false, bool DevGotoMainSceneSkipTutorial = false);
+    public sealed record Result(
+        string ServerName,
+        bool DevGotoMainScene = false,
+        bool DevGotoMainSceneSkipTutorial = false
+    );
 }
 
 /// <summary>Only developers see it, so it is not translated.</summary>
 public sealed class SelectServerDialogAccessor : DialogAccessor
 {
-    public Dropdown ServerSelection { get; } = Theme.Dropdown(LaunchOptions.OfflineServer, "Localhost", "Public", "Qa", "Hot");
+    public Dropdown ServerSelection { get; } =
+        Theme.Dropdown(LaunchOptions.OfflineServer, "Localhost", "Public", "Qa", "Hot");
     public CustomToggleGroup LogViewerToggle { get; } = new("On", "Off");
     public TextField TagToLogin { get; } = Theme.Field("Tag");
     public TextField UidToLogin { get; } = Theme.Field("Uid");
