@@ -100,7 +100,7 @@ public sealed class RealPointerBattleTests : IDisposable
         yield return Until(() => team.TotalMana == mana - cost);
         yield return Until(() => slot.Visible && slot.BattleSpellCard is { } next && next != card);
 
-        yield return Click("SurrenderButton");
+        yield return Click("AllyAccountInfo_SurrenderButton");
         yield return Click("Yes");
         yield return Until(() => Shown("GoHomeButton") is Button { Interactable: true } && Shown("Defeat") is not null);
         _reachedResult = true;
@@ -118,11 +118,11 @@ public sealed class RealPointerBattleTests : IDisposable
     {
         yield return MoveTo(from);
         Xdotool("mousedown 1");
-        yield return Until(() => Input.IsPointerDown);
+        yield return Until(() => Input.IsHeld);
         yield return MoveTo((from + to) / 2);
         yield return MoveTo(to);
         Xdotool("mouseup 1");
-        yield return Until(() => !Input.IsPointerDown);
+        yield return Until(() => !Input.IsHeld);
     }
 
     /// <summary>The window fills the display.</summary>
@@ -130,7 +130,7 @@ public sealed class RealPointerBattleTests : IDisposable
     {
         var pixel = point * Canvas.PixelsPerUnit(_pixels);
         Xdotool($"mousemove {pixel.X:0} {_pixels.Y - pixel.Y:0}");
-        yield return Until(() => Vector2.Distance(Input.PointerPosition, point) < 4);
+        yield return Until(() => Vector2.Distance(Input.Pointer, point) < 4);
         yield return null;
     }
 

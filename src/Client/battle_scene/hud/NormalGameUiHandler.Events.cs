@@ -5,7 +5,6 @@ namespace Client;
 // Passes each event of the battle to the panel that shows it.
 public partial class NormalGameUiHandler
 {
-    private const int SurrenderAllowedSeconds = 120;
     private const int FpsSampleSeconds = 10;
 
     public override void OnBattleStarted() => Show();
@@ -21,7 +20,7 @@ public partial class NormalGameUiHandler
         TopBarUis.OnPlayTimeEachSecond(playTimeSeconds);
         NoticeUis.OnPlayTimeEachSecond(playTimeSeconds);
         ChampionUis.OnPlayTimeEachSecond(playTimeSeconds);
-        if (playTimeSeconds == SurrenderAllowedSeconds)
+        if (playTimeSeconds == GameScene.SurrenderAllowedSeconds)
             ResetSurrenderButton();
         if (playTimeSeconds % FpsSampleSeconds == 0)
             G.BattleInfoCollector.CollectFpsInfo();
