@@ -22,8 +22,12 @@ internal static class HudGallery
         GameController battle = scene.Controller;
         Snap("start", driver, after: 0.5);
 
+        // The clock is to run down with both sides still standing.
+        battle.OnSetAiActive(battle.EnemyTeamHandler.Id, false);
+        ((HeadlessHost)Host.Current).RunUntil(() => battle.PlayTimeSeconds >= 107, 150);
+        battle.OnSetAiActive(battle.EnemyTeamHandler.Id, true);
         RoomTaskProcessor.SetAiActive(G.Uid, true);
-        ((HeadlessHost)Host.Current).RunUntil(() => battle.PlayTimeSeconds >= 119, 150);
+        driver.Wait(12);
         RoomTaskProcessor.SetAiActive(G.Uid, false);
         ShownBattle.Crowd();
         Hurt(battle.MyTeamHandler.Summoner, 0.2f);

@@ -64,7 +64,8 @@ public sealed class HudTests : GameTest
         GameRule.Data.UnlockTimeOfChampionSlots = [0, 0, 60];
         ShownBattle.Start();
         var slots = Handler.ChampionSlots;
-        Assert.Equal((true, $"{60 - Battle.PlayTimeSeconds}"), (slots[2].IsLocked, slots[2].Accessor.CoolTimeText.Text));
+        Handler.OnPlayTimeEachSecond(15);
+        Assert.Equal((true, "45"), (slots[2].IsLocked, slots[2].Accessor.CoolTimeText.Text));
         Assert.Equal(BattleChampionSlot.Layout.Spawnable, slots[0].CurrentLayout);
 
         var champion = slots[0].BattleChampionCard!.Champion!;

@@ -30,7 +30,7 @@ public sealed class BattleSpellCardSlotAccessor : BattleCardSlotAccessor
                 SpawnableEffect,
                 BoosterEffect,
                 CoolTimeImage,
-                Guide(7),
+                Guide(4),
                 LockUis.On(Anchor.Center),
                 CoolTimeText.On(Anchor.Center),
                 ManaCostUis.With(ManaCostUis_Text.Stretch(6, 12, 6, 2)).On(Anchor.TopLeft, 13, -9)
@@ -53,7 +53,8 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
     {
         Image skillTrack = Image.Solid(Palette.Outline).Set(track => track.CornerRadius = 3).With(SkillGauge.Stretch(2));
         Image level = new Image(Skin.Capsule(Palette.Action)).Size(34).With(LevelText.Stretch(2));
-        SkillUsableEffect.With(HudPieces.Token(SkillIcon, 52, Palette.Gold).On(Anchor.TopRight, -18, -14));
+        Icon.Stretch(4, 8, 4, 26);
+        SkillUsableEffect.With(HudPieces.Token(SkillIcon, 48, Palette.Gold).On(Anchor.Right, -22, -16));
         BottomUis.With(
             HpSlider.Size(88, 14).At(Anchor.BottomRight, -7, 16),
             skillTrack.Size(88, 10).At(Anchor.BottomRight, -7, 7),
@@ -65,8 +66,8 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
                 ReinforcedEffect,
                 CoolTimeImage,
                 SkillUsableEffect,
-                Guide(36),
-                LockUis.On(Anchor.Center, 0, 32),
+                Guide(132),
+                LockUis.On(Anchor.Center, 0, 34),
                 CoolTimeText.On(Anchor.Center, 0, -4),
                 BottomUis
             )

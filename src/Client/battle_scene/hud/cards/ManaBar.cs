@@ -30,7 +30,7 @@ public sealed class ManaBar : ScreenPart
     {
         _marks.DestroyChildren();
         for (int i = 1; i < BarCount; i++)
-            _marks.AddChild(Image.Solid(Palette.Outline.WithAlpha(0.7f)).Size(2, 24).On(new Vector2((float)i / BarCount, 0.5f)));
+            _marks.AddChild(Image.Solid(Palette.Raised).Size(2, 24).On(new Vector2((float)i / BarCount, 0.5f)));
         if (ChargeManaEffect.Children.Count == 0)
             ChargeManaEffect.AddUiEffect("ui_chargeMana");
         CurrentManaText.Text = "0";

@@ -1,0 +1,11 @@
+namespace Client;
+
+/// <summary>A player's whole force.</summary>
+/// <param name="BattalionList">Those of the formation that is being edited.</param>
+/// <param name="TotalBattalionList">Those of every formation.</param>
+public sealed record Corvath(
+    MemberList MemberList,
+    List<Battalion> BattalionList,
+    List<Battalion> TotalBattalionList,
+    RelicList RelicList
+);
