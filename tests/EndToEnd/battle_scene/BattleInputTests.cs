@@ -24,7 +24,7 @@ public sealed class BattleInputTests : GameTest
     private static bool IsAiming => Screen.InputArea.Active || Screen.IndicatorDescription.Visible;
 
     private static Node[] Marks =>
-        [.. RenderWorld.Current.Visuals.OfType<Effect>().Select(effect => effect.Node).Where(node => node.Name.StartsWith("ui_skill_") && node.Name != "ui_skill_focus")];
+        [.. G.PoolMananger.Node.Tree().Concat(Scenes.Root.Tree()).Distinct().Where(node => node.IsLive && node.Name.StartsWith("ui_skill_") && node.Name != "ui_skill_focus")];
 
     [Theory]
     [InlineData(false)]
