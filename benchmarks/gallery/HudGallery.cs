@@ -46,7 +46,24 @@ internal static class HudGallery
         driver.Click("GameSceneEmotion/Button");
         Snap("emotions", driver, after: 0.6);
         driver.Click("GameSceneEmotion/Button");
+        scene.CameraController.MoveBy(new Vector3(10, 0, 0));
+        ShowNotices(battle, scene.Accessor.GameSceneNotice);
+        Snap("notices", driver, after: 0.3);
         driver.Click("GameSceneRelic/Open");
+    }
+
+    private static void ShowNotices(GameController battle, GameSceneNotice notice)
+    {
+        UnitObject tower = battle.EnemyTeamHandler.GuardTowers![0];
+        tower.OnSyncUpdateHp(-tower.Hp, 0, 0, 0);
+        RoomTaskProcessor.SyncDeadUnitObject(tower.TeamId, tower.Id, 0, 0, 0);
+        int champion = battle.MyTeamHandler.ChampionList[0].TableId;
+        notice.Accessor.EnemyBattle.Add(new(GameSceneNotice.BattleNoticeType.EnemyTowerBroken, "Destroy", tower.TableId) { AttackUnitId = champion });
+        notice.OnPlayerReleased(tower.TeamId);
+        notice.OnSpellCardCasted(G.Uid, battle.MyTeamHandler.BattleSpellCards[0].SpellCard.Id, 3, new Vector3(-10, 0, -6));
+        notice.OnActiveSkillExecuted(G.Uid, battle.MyTeamHandler.ChampionList[1]);
+        notice.OnShowAllyGuardianHitEffect(battle.MyTeamHandler.Summoner);
+        notice.ShowSyncNotice();
     }
 
     private static void Hurt(UnitObject unit, float share) => unit.OnSyncUpdateHp((int)(-share * unit.Hp), 0, 0, 0);

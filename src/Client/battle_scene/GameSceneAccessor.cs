@@ -26,8 +26,8 @@ public sealed class GameSceneAccessor : Accessor
         return Overlay(
             SpellNoticeParent,
             InputArea.With(CancelArea.Dock(Anchor.Bottom).Height(CancelAreaHeight)),
-            GameSceneNotice,
             GameSceneTopBar,
+            GameSceneNotice,
             GameSceneSpell,
             GameSceneChampion,
             GameSceneEmotion,

@@ -137,6 +137,21 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_hit_on_the_own_summoner_is_pointed_at_only_while_it_is_out_of_sight()
+    {
+        var camera = ShownBattle.Start().CameraController;
+        var pointer = Hud.GameSceneNotice.Accessor.GuardianHitUis.Root.Children[0];
+        Handler.OnShowAllyGuardianHitEffect(Team.Summoner);
+        Ui.Wait(0.2);
+        Assert.False(pointer.IsLive);
+        camera.MoveBy(new Vector3(40, 0, 0));
+        Ui.Wait(0.2);
+        Assert.True(pointer.IsLive);
+        Ui.Wait(2);
+        Assert.False(pointer.IsLive);
+    }
+
+    [Fact]
     public void A_relic_is_bought_and_an_emotion_is_said_by_clicks()
     {
         ShownBattle.Open();

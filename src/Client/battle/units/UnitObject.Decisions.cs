@@ -6,6 +6,7 @@ namespace Client;
 public abstract partial class UnitObject
 {
     private const int NoSkillId = -1;
+    private const int UltimateSkillId = 1;
 
     private readonly bool[] _existPassiveSkillDescMapByTriggerEvent = new bool[
         TriggerEventTypeExtentions.NumericValues.Length
@@ -119,11 +120,17 @@ public abstract partial class UnitObject
             return null;
         foreach (var skill in skills.Values)
         {
-            if (SkillSystem.CheckExecuteSkill(skill, type, trigger))
+            if (!IsLeftToThePlayer(skill) && SkillSystem.CheckExecuteSkill(skill, type, trigger))
                 return skill;
         }
         return null;
     }
+
+    /// <summary>A Corvath ultimate is the active skill firing by itself, so it rests wherever a player aims that.</summary>
+    private bool IsLeftToThePlayer(SkillDescription skill) =>
+        ActiveSkillDesc is not null
+        && !G.GameContext.IsCorvathGame
+        && skill == PassiveSkillDescMap?.GetValueOrDefault(UltimateSkillId);
 
     private void Send(
         SkillActionType type,

@@ -6,7 +6,7 @@ public sealed class IndicatorDescriptionAccessor : Accessor
     private const float DialSize = 26;
 
     public Label Title { get; } = Theme.Hud();
-    public Label Desc { get; } = Theme.Small();
+    public Label Desc { get; } = Theme.Paragraph();
     public Widget Info { get; } = Column(4).Width(288);
     public Widget CoolTimeUis { get; } = Row(4).Hidden();
     public Image CoolTimeUis_gauge { get; } = Disc(Palette.Gold).Set(disc => disc.FillKind = FillKind.Clockwise);

@@ -51,8 +51,8 @@ public sealed class RelicCardSlotAccessor : Accessor
     public Label Name { get; } = Theme.Hud(size: 20).AlignLeft();
     public Label State { get; } = Theme.Quiet().FontSize(16).OneLine();
     public Label Desc { get; } = Theme.Paragraph().FontSize(16);
-    public Chip Cost { get; } = Theme.Amount(Icons.Coin);
+    public Chip Cost { get; } = Theme.Amount(Sprite.Load("symbols/relic"));
 
     protected override Widget Build() =>
-        Bg.Size(400, 88).Pad(14, 6, 14, 2 + Skin.Lip).Gap(0).With(Row(Name.Grow(), State, Cost), Desc.Grow());
+        Bg.Size(400, 76).Pad(14, 6, 14, 2 + Skin.Lip).Gap(0).With(Row(Name.Grow(), State, Cost), Desc.Grow());
 }

@@ -55,12 +55,12 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
         Accessor.SpawnableEffect.AddUiEffect("ui_championSpwanable");
         Accessor.ReinforcedEffect.AddUiEffect("ui_championReinforcedBooster");
         Accessor.SkillUsableEffect.AddUiEffect("ui_championActiveSkillUsable");
+        Accessor.SkillIcon.Parent?.MoveToLast();
         if (card is not null)
         {
             Accessor.LevelText.Text = $"{(card.Champion?.Grade ?? 0) + 1}";
             Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconUnit, card.ChampionCard.ResourceName);
             Accessor.SkillIcon.LoadSpriteAsync(ResourceCategoryType.IconActiveSkill, card.ChampionCard.ResourceName);
-            Accessor.SkillIcon.Parent?.MoveToLast();
             Accessor.SlotGuide_Text.Text = card.ChampionCard.InGameSlotGuide;
         }
         Lock();

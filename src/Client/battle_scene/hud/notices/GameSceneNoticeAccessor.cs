@@ -2,7 +2,7 @@ namespace Client;
 
 public sealed class GameSceneNoticeAccessor : Accessor
 {
-    public const float EventY = -116;
+    public const float EventY = -72;
 
     public BattleNoticeLog AllyBattle { get; } = new(isAlly: true);
     public BattleNoticeLog EnemyBattle { get; } = new(isAlly: false);
@@ -15,7 +15,7 @@ public sealed class GameSceneNoticeAccessor : Accessor
     public Chip CancelledAction { get; } = Theme.Toast().Pad(24, 10).Hidden();
     public Label CountDown { get; } = Theme.Title(size: 64).OneLine().Hidden();
     public Label CountDownInCenter { get; } = Theme.Title(size: 120).OneLine().Hidden();
-    public Image Event { get; } = HudPieces.Glass().Hidden();
+    public Image Event { get; } = new Image(Skin.Panel).Hidden();
     public Image Event_Icon { get; } = Theme.Icon(size: 56);
     public Label Event_Title { get; } = Theme.Hud(size: 28).AlignLeft();
     public Label Event_Text { get; } = Theme.Paragraph();

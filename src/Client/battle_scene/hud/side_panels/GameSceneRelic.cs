@@ -39,7 +39,7 @@ public sealed class GameSceneRelicAccessor : Accessor
     public CustomButton Open { get; } = Theme.MenuButton("0", Sprite.Load("symbols/relic"));
     public Label CoinText => Open.Label;
     public Image Shop { get; } = Theme.Panel().Hidden();
-    public Chip ShopCoinText { get; } = Theme.Amount(Icons.Coin);
+    public Chip ShopCoinText { get; } = Theme.Amount(Sprite.Load("symbols/relic"));
     public CustomButton ShopCloseButton { get; } = Theme.CloseButton();
     public Widget Slots { get; } = Column(4);
 

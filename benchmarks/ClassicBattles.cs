@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using App;
+using Client;
+using EndToEnd.Battle;
+using GameCommon.Message;
+
+namespace Benchmarks;
+
+/// <summary>Classic battles between bots, on the shipped cards, for their balance and their speed.</summary>
+internal static class ClassicBattles
+{
+    private const double FairestShare = 0.5;
+    private const double Tolerance = 0.15;
+
+    /// <summary>Every deck meets every other from both sides. CORVATH_SOAK_BATTLES shortens the run while tuning.</summary>
+    [DevTask("soak", "classic-decks")]
+    public static void Balance()
+    {
+        int count = int.TryParse(Environment.GetEnvironmentVariable("CORVATH_SOAK_BATTLES"), out int given)
+            ? given
+            : 1000;
+        using HeadlessHost host = StartClient();
+        var battles = Matches()
+            .Take(count)
+            .Select(match => (Match: match, End: HeadlessBattle.Play(host, match)))
+            .ToList();
+
+        foreach (BotDeck deck in Decks)
+        {
+            double share = battles
+                .Where(battle => battle.Match.LeftDeckId == deck.Id)
+                .Select(battle => ScoreOf(TeamSide.PlayerLeft, battle.End))
+                .Concat(
+                    battles
+                        .Where(battle => battle.Match.RightDeckId == deck.Id)
+                        .Select(battle => ScoreOf(TeamSide.PlayerRight, battle.End))
+                )
+                .DefaultIfEmpty(FairestShare)
+                .Average();
+            Report.Figure($"classic-deck-{deck.Name.ToLowerInvariant().Replace(' ', '-')}", 100 * share, "%-won");
+            if (Math.Abs(share - FairestShare) > Tolerance)
+                Environment.ExitCode = 1;
+        }
+        Report.Figure(
+            "classic-left-side",
+            100 * battles.Average(battle => ScoreOf(TeamSide.PlayerLeft, battle.End)),
+            "%-won"
+        );
+        Report.Figure(
+            "classic-draws",
+            100.0 * battles.Count(battle => battle.End.Winner == TeamSide.None) / count,
+            "%"
+        );
+        Report.Figure(
+            "classic-summoner-deaths",
+            100.0 * battles.Count(battle => battle.End.EndType == BattleEndType.SummonerDead) / count,
+            "%"
+        );
+        Report.Figure("classic-length", battles.Average(battle => SecondsOf(battle.End)), "s");
+        Report.Figure("classic-errors", host.Errors.Count, $"in-{count}");
+        foreach (string error in host.Errors.Distinct().Take(5))
+        {
+            Console.Error.WriteLine(error);
+            Environment.ExitCode = 1;
+        }
+    }
+
+    [DevTask("bench", "classic-speed")]
+    public static void Speed()
+    {
+        using HeadlessHost host = StartClient();
+        double Play() => Matches().Take(Decks.Count).Sum(match => SecondsOf(HeadlessBattle.Play(host, match)));
+        Play();
+        var watch = Stopwatch.StartNew();
+        double played = Play();
+        Report.Figure("classic-speed", played / watch.Elapsed.TotalSeconds, "game-s/s");
+    }
+
+    /// <summary>The decks for the ladder and for training; the campaign's, from 790101, are uneven on purpose.</summary>
+    private static List<BotDeck> Decks => [.. BotDeck.Table.Values.Where(deck => EidHelper.GetData(deck.Id) <= 100)];
+
+    private static IEnumerable<Match> Matches()
+    {
+        List<BotDeck> decks = Decks;
+        for (int seed = 0; ; seed++)
+        {
+            int left = seed % decks.Count;
+            int apart = 1 + seed / decks.Count % (decks.Count - 1);
+            yield return new Match(decks[left].Id, decks[(left + apart) % decks.Count].Id, seed);
+        }
+    }
+
+    /// <summary>A draw counts as half a win.</summary>
+    private static double ScoreOf(TeamSide side, HeadlessBattle.Outcome end) =>
+        end.Winner == side ? 1
+        : end.Winner == TeamSide.None ? 0.5
+        : 0;
+
+    private static double SecondsOf(HeadlessBattle.Outcome end) => end.Ticks * GameRule.FixedDeltaTime;
+
+    private static HeadlessHost StartClient()
+    {
+        var host = new HeadlessHost();
+        Launcher.BeginEmpty(host, new LaunchOptions { Language = "en" });
+        return host;
+    }
+}
