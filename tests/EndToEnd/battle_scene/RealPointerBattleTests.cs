@@ -12,7 +12,7 @@ namespace EndToEnd.Battle;
 /// </summary>
 public sealed class RealPointerBattleTests : IDisposable
 {
-    private const double PatienceSeconds = 120;
+    private const double PatienceSeconds = 60;
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("corvath-");
     private readonly Process _display = Process.Start(
@@ -38,7 +38,7 @@ public sealed class RealPointerBattleTests : IDisposable
             host.Run();
         }
 
-        Assert.Empty(log.Errors);
+        Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
         Assert.True(_reachedResult);
     }
 
