@@ -123,7 +123,19 @@ public partial class UserGameController : GameController
 
     protected virtual void InitUiHandler(Argument arg)
     {
-        // TODO: with a scene accessor, make the NormalGameUiHandler the UiHandler, initialise it and add it as a listener
+        if (arg.GameSceneAccessor is null)
+            return;
+        UiHandler = new NormalGameUiHandler();
+        UiHandler.Init(
+            new NormalGameUiHandler.Argument
+            {
+                TeamHandler = MyTeamHandler,
+                EnemyTeamHandler = EnemyTeamHandler,
+                GameSceneAccessor = arg.GameSceneAccessor,
+                DevUi = arg.DevUi,
+            }
+        );
+        AddListener(UiHandler);
     }
 
     protected override void OnFrame()
