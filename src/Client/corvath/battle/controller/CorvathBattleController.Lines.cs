@@ -37,7 +37,7 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
 
     protected sealed override void OnDestroyCalled()
     {
-        if (InterfaceExposer<IUnitRelationshipAccessor>.Instance == this)
+        if (UnitRelationShipAccessor.Instance == this)
             _unitRelationshipAccessor.SetController(null);
     }
 

@@ -24,7 +24,7 @@ public sealed class PrequelScene : CorvathBattleScene<PrequelController, Prequel
         Log.Event(Events.TutorialStart);
         Prefs.Set(SkipKey, 1);
         Prefs.Save();
-        Hub.CorvathController.BuildFrom(OfflieUserExtensions.CreateDefault());
+        Hub.CorvathController.BuildFrom(Fendrel.OfflieUserExtensions.CreateDefault());
         Hub.BattleContext ??= new BattleContext();
         Battle.SetMyself(CorvathGameRule.Data.PrequelMyStageId);
         Battle.SetEnemy(CorvathGameRule.Data.PrequelEnemyStageId);

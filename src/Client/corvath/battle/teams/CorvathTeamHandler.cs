@@ -6,7 +6,7 @@ namespace Client;
 /// One side of a Corvath battle. Its force is a row of battalions, of which one at a time, the camp, is on the field.
 /// This part sets the side up and puts single units on the field.
 /// </summary>
-public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType
+public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IFormationTeam
 {
     private readonly CombatPowerManager _combatPowerManager = new();
     private readonly RelicStateContext _relicStateContext;

@@ -43,7 +43,7 @@ public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Componen
     /// <summary>Midway between two of the battle's lines; the middle of the field when a side has no lines.</summary>
     public Vector3 CastPosition(RelicCastPosition castPosition)
     {
-        var (lines, id) = (InterfaceExposer<IUnitRelationshipAccessor>.Current, teamHandler.Id);
+        var (lines, id) = (UnitRelationShipAccessor.Current, teamHandler.Id);
         float sum = castPosition switch
         {
             RelicCastPosition.Center => lines.FrontLine(id) + lines.RearLine(id),

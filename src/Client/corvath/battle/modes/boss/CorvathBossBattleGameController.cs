@@ -14,7 +14,7 @@ public sealed class CorvathBossBattleGameController : CorvathGameController<Corv
             Difficulty = Battle.Difficulty,
             EnemyLevel = EnemyTeam.StageLevel,
             GoldMultiplier = goldMultiplier,
-            AppVer = APPVER,
+            AppVer = Version.Internal.AppVersion,
         };
 
     protected override CorvathTeamHandler CreateTeamHandler(PlayerTeamData teamData) =>

@@ -22,7 +22,7 @@ public sealed class CorvathDefenseGameController : CorvathGameController<Corvath
             SerialNo = Record.SerialNo,
             StageData = Record.StageData,
             WaveSeed = Record.WaveSeed,
-            AppVer = APPVER,
+            AppVer = Version.Internal.AppVersion,
         };
     }
 

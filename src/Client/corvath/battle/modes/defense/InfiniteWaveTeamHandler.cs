@@ -8,5 +8,5 @@ public sealed class InfiniteWaveTeamHandler(int[] stageIndexList) : CorvathTeamH
     public override ushort StageLevel =>
         CampIndex < stageIndexList.Length && Stage.Table.TryGet(EidHelper.MakeStageId(stageIndexList[CampIndex])) is { } stage
             ? stage.Level
-            : GameRule.LevelMax;
+            : GameRule.Data.LevelMax;
 }

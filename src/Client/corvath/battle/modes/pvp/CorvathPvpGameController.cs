@@ -16,7 +16,7 @@ public sealed class CorvathPvpGameController : CorvathGameController<CorvathPvpS
             VictoryForDay = Battle.MyVictoryForDay,
             OpponentMmr = Battle.EnemyMmr,
             RequestDay = Battle.RequestDay,
-            AppVer = APPVER,
+            AppVer = Version.Internal.AppVersion,
         };
 
     protected override GameUiHandler CreateUiHandler(Argument argument, CorvathPvpSceneAccessor accessor)

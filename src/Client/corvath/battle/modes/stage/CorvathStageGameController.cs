@@ -11,7 +11,7 @@ public sealed class CorvathStageGameController : CorvathGameController<CorvathGa
         {
             StageEndResult = MakeStageEndResult(stageId, chestRandomSeed, gameResult),
             Rewards = gameResult.ChestOpenResult?.Rewards,
-            AppVer = APPVER,
+            AppVer = Version.Internal.AppVersion,
         };
 
     protected override GameUiHandler CreateUiHandler(Argument argument, CorvathGameSceneAccessor accessor)

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using App;
+
+namespace Benchmarks;
+
+/// <summary>What a whole frame of a fight costs, rules and HUD included, against one of a flat colour.</summary>
+internal static class FightFrame
+{
+    private const int Rounds = 5;
+    private const int Frames = 40;
+
+    /// <param name="stage">Leads a client that has just started into the thick of the fight.</param>
+    public static void Measure(string name, Action<HeadlessHost> stage)
+    {
+        Gallery.Window.Resize(1280, 720);
+
+        // They take turns, so that whatever else the machine is doing falls on both alike.
+        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Bare: Bare(), Fight: Fight(stage))).ToList();
+        double fight = rounds.Min(round => round.Fight);
+        Report.Figure($"{name}-time", fight, "ms");
+        Report.Figure(name, fight / rounds.Min(round => round.Bare), "x");
+    }
+
+    private static double Bare()
+    {
+        using HeadlessHost host = new();
+        Canvas.Show(Image.Solid(Palette.Panel).Stretch());
+        return MedianFrame(host);
+    }
+
+    private static double Fight(Action<HeadlessHost> stage)
+    {
+        using HeadlessHost host = new();
+        Launcher.BeginEmpty(host, new LaunchOptions { Language = "en" });
+        stage(host);
+        return MedianFrame(host);
+    }
+
+    private static double MedianFrame(HeadlessHost host) =>
+        Enumerable
+            .Range(0, Frames)
+            .Select(_ =>
+            {
+                long began = Stopwatch.GetTimestamp();
+                host.RunFrames();
+                Gallery.Window.Draw();
+                return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            })
+            .Order()
+            .ElementAt(Frames / 2);
+}
