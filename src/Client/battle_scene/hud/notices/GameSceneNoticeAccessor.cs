@@ -29,7 +29,7 @@ public sealed class GameSceneNoticeAccessor : Accessor
                 TopTowerHitUis.Root.At(Anchor.Left, 4, 160),
                 GuardianHitUis.Root.At(Anchor.Left, 4, 80),
                 BottomTowerHitUis.Root.At(Anchor.Left, 4, 0),
-                CountDown.On(Anchor.Top, 0, -40),
+                CountDown.At(Anchor.Top),
                 CountDownInCenter.On(Anchor.Center, 0, 60),
                 Event.AsRow(12, Event_Icon, Column(0, Event_Title, Event_Text)).Pad(16, 8, 24, 10).AtMost(600).At(Anchor.Top, 0, EventY),
                 CancelledAction.On(Anchor.Center),
