@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using App;
+using Client;
 
 namespace Benchmarks;
 

@@ -81,7 +81,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
         G.EventSystem.RegisterListener<GameResultReceivedEvent>(this, OnGameResultReceived);
         G.EventSystem.RegisterListener<EndSequenceFinishedEvent>(this, () => _endSequenceFinished = true);
         G.EventSystem.RegisterListener<RoomExpiredEvent>(this, OnRoomExpired);
-        G.EventSystem.RegisterListener<Fendrel.ChangeLanguageEvent>(this, OnLanguageChanged);
+        G.EventSystem.RegisterListener<ChangeLanguageEvent>(this, OnLanguageChanged);
     }
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
