@@ -17,7 +17,9 @@ internal static class CorvathBattleGallery
             driver =>
             {
                 var raiders = Forces.Camp((205003, 9), (206002, 4), (205003, 9), (205008, 9), (204201, 1));
-                CorvathBattles.Open<CorvathPvpScene>(Forces.Duel([Forces.FullCamp(205001, 205002)], [raiders, Forces.FullCamp(205003, 205004)]));
+                CorvathBattles.Open<CorvathPvpScene>(
+                    Forces.Duel([Forces.FullCamp(205001, 205002)], [raiders, Forces.FullCamp(205003, 205004)])
+                );
                 Host.RunUntil(() => Battle is { IsBattleStarted: true });
                 Snap("opening");
                 driver.Wait(6);

@@ -9,7 +9,9 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
 }
 
 /// <summary>The result of a Corvath battle, which stays for the rules' time.</summary>
-public abstract class CorvathGameResultDialog<TArgument> : UiDialog<CorvathGameResultDialogAccessor, TArgument>, ICorvathGameResultDialog
+public abstract class CorvathGameResultDialog<TArgument>
+    : UiDialog<CorvathGameResultDialogAccessor, TArgument>,
+        ICorvathGameResultDialog
     where TArgument : notnull
 {
     private readonly ActiveTimer _durationTimer = new(TimerUpdateType.Update);
@@ -38,7 +40,8 @@ public sealed class CorvathPvpGameResultDialog : CorvathGameResultDialog<Corvath
 }
 
 [Dialog(VestedSceneType.Common)]
-public sealed class CorvathBossBattleGameResultDialog : CorvathGameResultDialog<CorvathBossBattleGameResultDialog.Argument>
+public sealed class CorvathBossBattleGameResultDialog
+    : CorvathGameResultDialog<CorvathBossBattleGameResultDialog.Argument>
 {
     // TODO: above a multiplier of 1, a victory keeps the dialog open for the offer of the "BossBattleRepeatDialog"
     public override void OnShow(Argument argument) => argument.OnSetMultiplier(1, 0);

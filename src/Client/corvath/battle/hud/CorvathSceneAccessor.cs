@@ -8,7 +8,8 @@ public abstract class CorvathSceneAccessor : Accessor
 
     protected virtual IEnumerable<Widget> OwnButtons => [];
 
-    protected override Widget Build() => Overlay(Row(16, [.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -16, 16));
+    protected override Widget Build() =>
+        Overlay(Row(16, [.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -16, 16));
 }
 
 public sealed class CorvathGameSceneAccessor : CorvathSceneAccessor
