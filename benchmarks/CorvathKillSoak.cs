@@ -53,7 +53,10 @@ internal static class CorvathKillSoak
         for (int i = 0; i < 100_000; i++)
         {
             var result = new StageEndResult { GameResult = GameResult.Defeat, RewardGold = 1 };
-            Fendrel.G.Synchronizer.TrySynchronize(new PqUnsafeGameResult { StageEndResult = result }, syncImmediately: true);
+            Fendrel.G.Synchronizer.TrySynchronize(
+                new PqUnsafeGameResult { StageEndResult = result },
+                syncImmediately: true
+            );
             host.RunUntil(() => !Fendrel.G.Synchronizer.IsSynchronizing);
             Console.WriteLine(Fendrel.G.RemoteUc.User.Gold);
         }

@@ -41,10 +41,19 @@ public abstract class CorvathServerTest : OnlineTest
     {
         LoadCampaign();
         if (online)
-            Hub.ServiceEndPoint = new ServerEndPointData("Localhost") { GatewayUrl = Server.Url, GuestAuthUrl = Server.Url };
+            Hub.ServiceEndPoint = new ServerEndPointData("Localhost")
+            {
+                GatewayUrl = Server.Url,
+                GuestAuthUrl = Server.Url,
+            };
         else
             PrepareScene.SetOfflineCommunicator();
-        SynchronizerConfig.On(Hub.ActiveSceneObject.Node, (_, again) => again(false), code => Passes.Add(code), () => Passes.Add(null));
+        SynchronizerConfig.On(
+            Hub.ActiveSceneObject.Node,
+            (_, again) => again(false),
+            code => Passes.Add(code),
+            () => Passes.Add(null)
+        );
         Hub.OnAdditionalMessageReceived += message =>
             Usc.ApplyUserContextChange((message as PcUserShopContextChange)?.UserShopContextChange);
     }
@@ -128,8 +137,14 @@ public abstract class CorvathServerTest : OnlineTest
             {Id: 731003, RewardGold: 300, IsFinalStageMarker: true}, {Id: 739001}
             """
         );
-        SmallTables.Fill(TimeLimitedStage.Table, "{Id: 980001, BaseStageId: 739000, ClearReward: [['M:7', 1], ['M:9', 3]]}");
-        SmallTables.Fill(BossBattleDifficulty.Table, "{Id: 970002, Difficulty: 2, StageVariation: 1, RewardGold: 1000}");
+        SmallTables.Fill(
+            TimeLimitedStage.Table,
+            "{Id: 980001, BaseStageId: 739000, ClearReward: [['M:7', 1], ['M:9', 3]]}"
+        );
+        SmallTables.Fill(
+            BossBattleDifficulty.Table,
+            "{Id: 970002, Difficulty: 2, StageVariation: 1, RewardGold: 1000}"
+        );
         SmallTables.Fill(DefenseStage.Table, "{Id: 1020001, ClearReward: [['M:1', 2], ['M:10', 4], ['M:100', 6]]}");
         SmallTables.Fill(RelicTrigger.Table, $"{{Id: {Relic}, Grade: 'Common'}}");
         Chest.Table[RelicRecipe.Table.Values.First().ChestId].RewardProbItems = [new(Goods.RelicTrigger(Relic, 1), 1)];

@@ -75,7 +75,13 @@ public sealed class GatewayTests : CorvathServerTest
         SignIn(online: true);
         var before = Uc;
         byte[] junk = [0x0a, 0x7f];
-        foreach (var message in (MessageBase[])[new PcUserContextOverwrite { UserContext = junk }, new PcUserContextChange { UserContextChange = junk }])
+        foreach (
+            var message in (MessageBase[])
+                [
+                    new PcUserContextOverwrite { UserContext = junk },
+                    new PcUserContextChange { UserContextChange = junk },
+                ]
+        )
         {
             Gateway.Intercept = _ => new Packet { ReplyCode = (int)ResultCode.Ok, AdditionalMessages = [message] };
             Assert.Equal(ResultCode.ExceptionOccured, Sync(new PqUcHash()));
@@ -108,10 +114,18 @@ public sealed class GatewayTests : CorvathServerTest
         SignIn(online: true);
         RaiseBattalion();
         List<int> combos = [];
-        foreach (var result in (GameResult[])[GameResult.Victory, GameResult.Victory, GameResult.Defeat, GameResult.Victory])
+        foreach (
+            var result in (GameResult[])[GameResult.Victory, GameResult.Victory, GameResult.Defeat, GameResult.Victory]
+        )
         {
             var match = Send<PrStartPvp>(new PqStartPvp { ResetGameTransaction = combos.Count == 0 });
-            var camp = Assert.Single(BattleArrayDescription.BuildFrom(match.OpponentBattalions!, match.OpponentSquads!, match.OpponentFireteams)!);
+            var camp = Assert.Single(
+                BattleArrayDescription.BuildFrom(
+                    match.OpponentBattalions!,
+                    match.OpponentSquads!,
+                    match.OpponentFireteams
+                )!
+            );
             Assert.Equal(6, camp.SquadSlotDescList.Sum(slot => slot.UnitCount));
             Assert.All(camp.SquadSlotDescList, slot => Assert.Contains(slot.UnitTableId, match.OpponentMembers!.Keys));
             combos.Add(match.VictoryCombo);
@@ -124,7 +138,8 @@ public sealed class GatewayTests : CorvathServerTest
     [Fact]
     public void Research_takes_its_time_which_an_advert_shortens()
     {
-        const int first = 990001, second = 990002;
+        const int first = 990001,
+            second = 990002;
         SignIn(online: true);
         Send(Study(second), ResultCode.ResearchFailNotCompletePrerequisites);
         var started = Send<PrStartResearch>(Study(first));
@@ -139,7 +154,13 @@ public sealed class GatewayTests : CorvathServerTest
         Assert.Equal(1, Uc.ResearchList[first].Level);
         Send(new PqGainFinishedResearch(), ResultCode.IntegrityFailResearch);
 
-        static PqStartResearch Study(int id) => new() { TableId = id, Level = 1, ResearchHash = Uc.ResearchList.ComputeHash() };
+        static PqStartResearch Study(int id) =>
+            new()
+            {
+                TableId = id,
+                Level = 1,
+                ResearchHash = Uc.ResearchList.ComputeHash(),
+            };
         static PqGainFinishedResearch Collect() => new() { ResearchHash = Uc.ResearchList.ComputeHash() };
     }
 

@@ -32,7 +32,10 @@ public sealed class OfflineServerTests : CorvathServerTest
         Connect(online: false);
         Assert.Null(Sync());
         Assert.Equal(digest, Uc.ComputeHash());
-        Assert.Equal([Goods.Gold(600)], Send<PrReceiveOfflineReward>(new PqReceiveOfflineReward { IsAdBoosted = true }).Goods!);
+        Assert.Equal(
+            [Goods.Gold(600)],
+            Send<PrReceiveOfflineReward>(new PqReceiveOfflineReward { IsAdBoosted = true }).Goods!
+        );
     }
 
     [Fact]
@@ -67,9 +70,23 @@ public sealed class OfflineServerTests : CorvathServerTest
         int gold = Uc.User.Gold;
         Send(new PqStartBossBattle { EventStageIdData = 1, DifficultyIdData = 9 }, ResultCode.ParameterFail);
         Send(new PqStartBossBattle { EventStageIdData = 1, DifficultyIdData = 2 }, ResultCode.LogicFail);
-        Send(new PqStartBossBattle { EventStageIdData = 1, DifficultyIdData = 2, BossStageIdData = 9001 });
+        Send(
+            new PqStartBossBattle
+            {
+                EventStageIdData = 1,
+                DifficultyIdData = 2,
+                BossStageIdData = 9001,
+            }
+        );
         foreach (int multiplier in (int[])[1, 5, 1])
-            Send(new PqUnsafeBossBattleResult { BossBattleEndResult = Result(), Difficulty = 2, GoldMultiplier = multiplier });
+            Send(
+                new PqUnsafeBossBattleResult
+                {
+                    BossBattleEndResult = Result(),
+                    Difficulty = 2,
+                    GoldMultiplier = multiplier,
+                }
+            );
         Assert.Equal((gold + 3000, 7), (Uc.User.Gold, Uc.User.GetGem()));
 
         Send(new PqStartDefense { PlayType = 2 }, ResultCode.NotEnoughGem);
@@ -96,17 +113,31 @@ public sealed class OfflineServerTests : CorvathServerTest
         {
             Sync(new PqEnterOrganizer());
             var (boss, defence) = (Hub.OrganizerContext.MostRecentEventStage!, Hub.OrganizerContext.DefenseStage!);
-            return (boss.RewardGoldCountForDay, boss.GetBestScore(), defence.DailyPlayCount, defence.DailyBestRecord, defence.TotalBestRecord);
+            return (
+                boss.RewardGoldCountForDay,
+                boss.GetBestScore(),
+                defence.DailyPlayCount,
+                defence.DailyBestRecord,
+                defence.TotalBestRecord
+            );
         }
     }
 
     [Fact]
     public void The_shop_charges_once_and_a_refusal_changes_nothing()
     {
-        const int summon = 501001, purse = 501011, deal = 501032, pass = 501051;
+        const int summon = 501001,
+            purse = 501011,
+            deal = 501032,
+            pass = 501051;
         SignIn();
         EnterShop();
-        var chest = new PqBuyChest { ProductId = summon, ChestId = ShopProduct.Table[summon].Goods![0].Value, TransactionCount = 1 };
+        var chest = new PqBuyChest
+        {
+            ProductId = summon,
+            ChestId = ShopProduct.Table[summon].Goods![0].Value,
+            TransactionCount = 1,
+        };
         Send(chest, ResultCode.NotEnoughGem);
 
         Send(new PqBuyDailyBonus { ProductId = pass, TransactionCount = Next(PaymentType.Gem) });
@@ -132,7 +163,12 @@ public sealed class OfflineServerTests : CorvathServerTest
         Send(Buy(deal));
 
         static PqBuyShopProduct Buy(int id, bool forAdvert = false) =>
-            new() { ProductId = id, TransactionCount = Next(PaymentType.Gem), IsAdReward = forAdvert };
+            new()
+            {
+                ProductId = id,
+                TransactionCount = Next(PaymentType.Gem),
+                IsAdReward = forAdvert,
+            };
     }
 
     [Fact]
@@ -156,7 +192,8 @@ public sealed class OfflineServerTests : CorvathServerTest
     [Fact]
     public void Relics_and_research_are_made_and_what_needs_a_server_is_refused()
     {
-        const int whetstones = 990001, numbers = 990014;
+        const int whetstones = 990001,
+            numbers = 990014;
         SignIn();
         RaiseBattalion();
         Grant(uc => uc.GainGoods([Goods.Unit(Footman, 10), Goods.Gem(12)], false));
@@ -168,7 +205,10 @@ public sealed class OfflineServerTests : CorvathServerTest
         Send(new PqCompleteResearchImmediately { TableId = numbers });
         Send(new PqCompleteResearchImmediately { TableId = whetstones });
         Send(new PqCompleteResearchImmediately { TableId = whetstones }, ResultCode.NotEnoughGem);
-        Assert.Equal([whetstones], Send<PrStartGame>(new PqStartGame { UcHash = Uc.ComputeHash() }).ActiveResearchList!.Keys);
+        Assert.Equal(
+            [whetstones],
+            Send<PrStartGame>(new PqStartGame { UcHash = Uc.ComputeHash() }).ActiveResearchList!.Keys
+        );
 
         Send(new PqStartPvp(), ResultCode.FeatureNotSupported);
         Send(new PqStartResearch(), ResultCode.FeatureNotSupported);
@@ -202,7 +242,11 @@ public sealed class OfflineServerTests : CorvathServerTest
         Start();
         var uc = OfflieUserExtensions.CreateDefault();
         HashSet<int> found = [];
-        foreach (var chest in Chest.Table.Values.Where(chest => chest.RewardProbItems.Any(item => item.Goods.Type == GoodsType.Unit)))
+        foreach (
+            var chest in Chest.Table.Values.Where(chest =>
+                chest.RewardProbItems.Any(item => item.Goods.Type == GoodsType.Unit)
+            )
+        )
         {
             for (int i = 0; i < 100; i++)
             {

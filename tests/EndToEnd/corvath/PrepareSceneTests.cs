@@ -29,11 +29,15 @@ public sealed class PrepareSceneTests : OnlineTest
         Prefs.Set(PrepareScene.SkipPrequelKey, true);
         Server.HttpFaults.Down = true;
         Begin();
-        Answer("Try again?", "Yes", () =>
-        {
-            Server.HttpFaults.Down = false;
-            Server.Get<Discovery>().Overrides["downtime"] = true;
-        });
+        Answer(
+            "Try again?",
+            "Yes",
+            () =>
+            {
+                Server.HttpFaults.Down = false;
+                Server.Get<Discovery>().Overrides["downtime"] = true;
+            }
+        );
 
         var gateway = Server.Get<CorvathGateway>();
         gateway.Intercept = request => request is PqUcHash ? new Packet { ReplyCode = (int)ResultCode.Fail } : null;
@@ -48,15 +52,26 @@ public sealed class PrepareSceneTests : OnlineTest
     [Fact]
     public void Only_a_loaded_answer_sends_a_newer_public_build_to_the_test_servers()
     {
-        Options = Options with { Server = "Public", Settings = new() { Servers = new() { Public = Server.Url, Qa = Server.Url } } };
+        Options = Options with
+        {
+            Server = "Public",
+            Settings = new()
+            {
+                Servers = new() { Public = Server.Url, Qa = Server.Url },
+            },
+        };
         Server.HttpFaults.Down = true;
         Server.Get<Discovery>().Overrides["appversionmax"] = 1;
         Begin();
-        Answer("Try again?", "Yes", () =>
-        {
-            Assert.False(BuildSetting.IsQaTarget);
-            Server.HttpFaults.Down = false;
-        });
+        Answer(
+            "Try again?",
+            "Yes",
+            () =>
+            {
+                Assert.False(BuildSetting.IsQaTarget);
+                Server.HttpFaults.Down = false;
+            }
+        );
         Host.RunPacedUntil(() => Scenes.CurrentName == "PrequelScene", speed: 8);
         Assert.Equal("Qa", Hub.ServiceEndPoint?.Name);
     }

@@ -30,7 +30,10 @@ public sealed class RandomPlayTests : CorvathServerTest
             if (call.Code == ResultCode.Ok)
                 accepted.Add(call.Message.GetType());
 
-            Assert.DoesNotContain(call.Code, (ResultCode[])[ResultCode.IntegrityFail, ResultCode.IntegrityFailMakeRelic]);
+            Assert.DoesNotContain(
+                call.Code,
+                (ResultCode[])[ResultCode.IntegrityFail, ResultCode.IntegrityFailMakeRelic]
+            );
             Assert.Equal(store.Load(CorvathServer.UserRecord, bytes => bytes), Uc.ExportUserContext());
             Assert.True(Uc.User is { Gold: >= 0, GemCash: >= 0, GemEvent: >= 0 });
         }
@@ -48,8 +51,17 @@ public sealed class RandomPlayTests : CorvathServerTest
             2 => new PqStartGame { UcHash = Uc.ComputeHash() },
             3 => new PqGameResult { StageEndResult = Result(GameResult.Victory, _chance.Next(1, 3), gold: 50) },
             4 => new PqEnterUnitedShop { UcHash = Uc.ComputeHash() },
-            5 => new PqBuyShopProduct { ProductId = Any([501011, 501031, 501032, 501033, 501035]), TransactionCount = next },
-            6 => new PqBuyChest { ProductId = 501001, ChestId = 10050360, TransactionCount = next },
+            5 => new PqBuyShopProduct
+            {
+                ProductId = Any([501011, 501031, 501032, 501033, 501035]),
+                TransactionCount = next,
+            },
+            6 => new PqBuyChest
+            {
+                ProductId = 501001,
+                ChestId = 10050360,
+                TransactionCount = next,
+            },
             7 => new PqReceiveDailyBonus { BonusId = Any(DailyBonus.Table.Values).Id },
             8 => new PqBuyDailyBonus { ProductId = Any([501051, 501052]), TransactionCount = next },
             9 => new PqMakeRelic { IngredientList = [Goods.Unit(Footman, 10)], UcHash = Uc.ComputeHash() },
@@ -65,7 +77,8 @@ public sealed class RandomPlayTests : CorvathServerTest
     {
         public int Timeout { get; set; }
 
-        public System.Collections.IEnumerator SignUp(Action<bool, string> onSignUp) => throw new NotSupportedException();
+        public System.Collections.IEnumerator SignUp(Action<bool, string> onSignUp) =>
+            throw new NotSupportedException();
 
         public void Request(Packet request, Action<Packet?> onResponse) => onResponse(server.Answer(request));
     }

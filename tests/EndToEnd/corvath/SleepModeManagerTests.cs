@@ -18,7 +18,13 @@ public sealed class SleepModeManagerTests : GameTest
         Host.RunUntil(() => Manager.IsSleepModeOn, 20);
         Assert.Equal(SleepModeManager.SleepFrameRate, Time.TargetFrameRate);
 
-        Manager.AddReward(Goods.Gold(100), Goods.Unit(204604, 1), Goods.Unit(205001, 2), Goods.Unit(1, 1), Goods.Gold(5));
+        Manager.AddReward(
+            Goods.Gold(100),
+            Goods.Unit(204604, 1),
+            Goods.Unit(205001, 2),
+            Goods.Unit(1, 1),
+            Goods.Gold(5)
+        );
         Manager.AddGameResult(GameResult.Victory);
         G.UiManager.HideAllModals();
         var earned = Manager.GetObtainedRewardGoods();
@@ -53,7 +59,8 @@ public sealed class SleepModeManagerTests : GameTest
     {
         StartInBattle();
         int refreshes = 0;
-        var dialog = (SimpleSettingDialog)G.UiManager.ShowModal<SimpleSettingDialog>(new SimpleSettingDialog.Argument(() => refreshes++)).Dialog!;
+        var dialog = (SimpleSettingDialog)
+            G.UiManager.ShowModal<SimpleSettingDialog>(new SimpleSettingDialog.Argument(() => refreshes++)).Dialog!;
         Ui.Click(dialog.Accessor.Bgm.Buttons[1]);
         Ui.Click(dialog.Accessor.SortOrder.Buttons[1]);
         Assert.Empty(Audit.Run());
@@ -68,7 +75,10 @@ public sealed class SleepModeManagerTests : GameTest
     private void StartInBattle()
     {
         Start();
-        Templates.Register(nameof(ResourceCategoryType.UiTemplateDialog), new Template("SleepDialog", () => new Blank().Root));
+        Templates.Register(
+            nameof(ResourceCategoryType.UiTemplateDialog),
+            new Template("SleepDialog", () => new Blank().Root)
+        );
         Manager.OnSceneChanged("CorvathGameScene");
     }
 
