@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using App;
 using Client;
-using EndToEnd.Corvath;
+using EndToEnd.Battle;
 
 namespace Benchmarks;
 

@@ -1,5 +1,5 @@
 using Client;
-using EndToEnd.Corvath;
+using EndToEnd.Battle;
 
 namespace Benchmarks;
 

@@ -1,7 +1,7 @@
 using Client;
 using GameCommon.Data;
 
-namespace EndToEnd.Corvath;
+namespace EndToEnd.Battle;
 
 /// <summary>Corvath forces written in a line, for tests, tuning and pictures.</summary>
 public static class Forces

@@ -4,7 +4,7 @@ using Core.Utility;
 using GameCommon.Data;
 using GameCommon.Message;
 
-namespace EndToEnd.Corvath;
+namespace EndToEnd.Battle;
 
 /// <summary>
 /// A Corvath battle without its scene, camera or HUD, and without a player: nothing is paid or reported. Any number can
