@@ -7,8 +7,19 @@ namespace Benchmarks;
 /// <summary>Each kind of card and active skill while it is aimed.</summary>
 internal static class AimingGallery
 {
-    private static readonly (string Name, int Id)[] Spells = [("area", 120001), ("single", 120004), ("summon", 120029), ("heal", 120013)];
-    private static readonly (string Name, int Card)[] Champions = [("area", 110005), ("line", 110006), ("single", 110010)];
+    private static readonly (string Name, int Id)[] Spells =
+    [
+        ("area", 120001),
+        ("single", 120004),
+        ("summon", 120029),
+        ("heal", 120013),
+    ];
+    private static readonly (string Name, int Card)[] Champions =
+    [
+        ("area", 110005),
+        ("line", 110006),
+        ("single", 110010),
+    ];
 
     [DevTask("gallery", "aiming")]
     public static void Cards() =>

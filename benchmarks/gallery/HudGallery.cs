@@ -58,9 +58,16 @@ internal static class HudGallery
         tower.OnSyncUpdateHp(-tower.Hp, 0, 0, 0);
         RoomTaskProcessor.SyncDeadUnitObject(tower.TeamId, tower.Id, 0, 0, 0);
         int champion = battle.MyTeamHandler.ChampionList[0].TableId;
-        notice.Accessor.EnemyBattle.Add(new(GameSceneNotice.BattleNoticeType.EnemyTowerBroken, "Destroy", tower.TableId) { AttackUnitId = champion });
+        notice.Accessor.EnemyBattle.Add(
+            new(GameSceneNotice.BattleNoticeType.EnemyTowerBroken, "Destroy", tower.TableId) { AttackUnitId = champion }
+        );
         notice.OnPlayerReleased(tower.TeamId);
-        notice.OnSpellCardCasted(G.Uid, battle.MyTeamHandler.BattleSpellCards[0].SpellCard.Id, 3, new Vector3(-10, 0, -6));
+        notice.OnSpellCardCasted(
+            G.Uid,
+            battle.MyTeamHandler.BattleSpellCards[0].SpellCard.Id,
+            3,
+            new Vector3(-10, 0, -6)
+        );
         notice.OnActiveSkillExecuted(G.Uid, battle.MyTeamHandler.ChampionList[1]);
         notice.OnShowAllyGuardianHitEffect(battle.MyTeamHandler.Summoner);
         notice.ShowSyncNotice();

@@ -20,7 +20,10 @@ public static class Aiming
     {
         ShownBattle.Open();
         var team = G.GameContext.TeamDatas.First(team => team.Id == G.Uid);
-        int[] hand = [.. spells.Union(team.SpellCardInfos!.Select(card => card.TableId)).Take(GameRule.Data.SpellCardSlotCount)];
+        int[] hand =
+        [
+            .. spells.Union(team.SpellCardInfos!.Select(card => card.TableId)).Take(GameRule.Data.SpellCardSlotCount),
+        ];
         team.SpellCardInfos = [.. hand.Select(id => new SpellCardInfo { TableId = id, Level = 1 })];
         team.ChampionCardInfos![0].TableId = champion ?? team.ChampionCardInfos[0].TableId;
         GameRule.Data.ManaRegenerationAmountPerTick = 0;
@@ -30,9 +33,11 @@ public static class Aiming
         Host.RunFor(1);
     }
 
-    public static void SetMana(int bars) => Battle.OnUpdateMana(Team.Id, bars * GameRule.Data.ManaUnitMax - Team.TotalMana, false, false);
+    public static void SetMana(int bars) =>
+        Battle.OnUpdateMana(Team.Id, bars * GameRule.Data.ManaUnitMax - Team.TotalMana, false, false);
 
-    public static BattleSpellCardSlot SlotOf(int spell) => Hud.SpellCardButtons.First(slot => slot.BattleSpellCard?.SpellCard.Id == spell);
+    public static BattleSpellCardSlot SlotOf(int spell) =>
+        Hud.SpellCardButtons.First(slot => slot.BattleSpellCard?.SpellCard.Id == spell);
 
     /// <summary>A point of the field, its x counted towards the enemy.</summary>
     public static Vector3 Ground(float x, float z) => new(x * Team.TeamForward.X, 0, z);
@@ -44,7 +49,14 @@ public static class Aiming
     {
         int id = OfflineHelper.AllocateUnitObjectId();
         G.RoomMessageProcessor.AddMessage(
-            new RbSpawnUnitObject { TeamId = Battle.EnemyTeamHandler.Id, TableId = tableId, Id = id, Level = 1, Position = place.ToVector3Proto() }
+            new RbSpawnUnitObject
+            {
+                TeamId = Battle.EnemyTeamHandler.Id,
+                TableId = tableId,
+                Id = id,
+                Level = 1,
+                Position = place.ToVector3Proto(),
+            }
         );
         Host.RunUntil(() => Battle.FindUnit(id) is { IsTargetable: true });
         return Freeze(Battle.FindUnit(id)!);
@@ -55,7 +67,9 @@ public static class Aiming
     {
         var champion = Hud.ChampionSlots[0].BattleChampionCard!.Champion!;
         Team.TrySendSpawnChampionMessage(champion.OriginalUnitId, place);
-        Host.RunUntil(() => champion is { IsSpawnCompleted: true, IsInSpawnAction: false, IsStartActiveSkillCoolTime: true });
+        Host.RunUntil(() =>
+            champion is { IsSpawnCompleted: true, IsInSpawnAction: false, IsStartActiveSkillCoolTime: true }
+        );
         champion.UpdateActiveCoolTimeProgress(champion.ActiveSkillDesc!.Name, 1, showFloatText: false);
         Host.RunUntil(() => champion.IsActiveSkillActivated);
         Host.RunFrames(2);

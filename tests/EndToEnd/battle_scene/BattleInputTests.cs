@@ -24,7 +24,13 @@ public sealed class BattleInputTests : GameTest
     private static bool IsAiming => Screen.InputArea.Active || Screen.IndicatorDescription.Visible;
 
     private static Node[] Marks =>
-        [.. G.PoolMananger.Node.Tree().Concat(Scenes.Root.Tree()).Distinct().Where(node => node.IsLive && node.Name.StartsWith("ui_skill_") && node.Name != "ui_skill_focus")];
+        [
+            .. G
+                .PoolMananger.Node.Tree()
+                .Concat(Scenes.Root.Tree())
+                .Distinct()
+                .Where(node => node.IsLive && node.Name.StartsWith("ui_skill_") && node.Name != "ui_skill_focus"),
+        ];
 
     [Theory]
     [InlineData(false)]
@@ -168,7 +174,10 @@ public sealed class BattleInputTests : GameTest
         Assert.InRange(Vector2.Distance(to, OnScreen(held)), 0, 1);
 
         float[] ends = [DragFar(left, right), DragFar(right, left)];
-        Assert.Equal([Camera.CameraMoveClampValueXMin, Camera.CameraMoveClampValueXMax], isRight ? [ends[1], ends[0]] : ends);
+        Assert.Equal(
+            [Camera.CameraMoveClampValueXMin, Camera.CameraMoveClampValueXMax],
+            isRight ? [ends[1], ends[0]] : ends
+        );
 
         // A drag that begins on the HUD leaves the map alone.
         Ui.Drag(Screen.GameSceneSpell.Accessor.ManaBar.Root.ScreenCenter, right);
@@ -203,7 +212,11 @@ public sealed class BattleInputTests : GameTest
         int hp = enemy.Hp;
         Hold(Hud.ChampionSlots[0], OnScreen(Ground(2, 0)));
         var area = Assert.Single(Marks, mark => mark.Name == "ui_skill_range");
-        Assert.Equal(champion.ActiveSkillDesc!.TargetingSpecForTrigger!.Range!.SphereRadius, EngineUtility.GetDistance(champion.Position, area.Position), 0.01f);
+        Assert.Equal(
+            champion.ActiveSkillDesc!.TargetingSpecForTrigger!.Range!.SphereRadius,
+            EngineUtility.GetDistance(champion.Position, area.Position),
+            0.01f
+        );
         Ui.MoveTo(InCancelArea);
         Ui.Release();
         Ui.Wait(1);

@@ -22,7 +22,10 @@ public sealed class HudTests : GameTest
         var slots = Handler.SpellCardButtons;
         var next = Hud.GameSceneSpell.NextBattleSpellCardSlot.BattleSpellCard;
         Battle.OnUpdateMana(Team.Id, 20 * GameRule.Data.ManaUnitMax, allowExceed: true, showChargeEffect: false);
-        Assert.Equal($"{Team.TotalMana / GameRule.Data.ManaUnitMax}", Hud.GameSceneSpell.Accessor.ManaBar.CurrentManaText.Text);
+        Assert.Equal(
+            $"{Team.TotalMana / GameRule.Data.ManaUnitMax}",
+            Hud.GameSceneSpell.Accessor.ManaBar.CurrentManaText.Text
+        );
 
         // As the bot casts them under auto play: with no slot in hand.
         Team.TrySendCastSpellCardMessage(slots[2].BattleSpellCard, Vector3.Zero, Team.Summoner, null);
@@ -45,12 +48,14 @@ public sealed class HudTests : GameTest
         var slot = Handler.SpellCardButtons[0];
         int cost = slot.BattleSpellCard!.ManaCost * GameRule.Data.ManaUnitMax;
         GameRule.Data.ManaRegenerationAmountPerTick = 0;
-        foreach (var (team, mana, layout) in new[]
-        {
-            (Team, cost - 1, BattleSpellCardSlot.Layout.ManaLack),
-            (Battle.EnemyTeamHandler, cost, BattleSpellCardSlot.Layout.ManaLack),
-            (Team, cost, BattleSpellCardSlot.Layout.Normal),
-        })
+        foreach (
+            var (team, mana, layout) in new[]
+            {
+                (Team, cost - 1, BattleSpellCardSlot.Layout.ManaLack),
+                (Battle.EnemyTeamHandler, cost, BattleSpellCardSlot.Layout.ManaLack),
+                (Team, cost, BattleSpellCardSlot.Layout.Normal),
+            }
+        )
         {
             Battle.OnUpdateMana(team.Id, mana - team.TotalMana, false, false);
             Host.RunFrames(1);

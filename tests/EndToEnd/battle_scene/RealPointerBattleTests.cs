@@ -16,7 +16,11 @@ public sealed class RealPointerBattleTests : IDisposable
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("corvath-");
     private readonly Process _display = Process.Start(
-        new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 640x360x24") { RedirectStandardOutput = true, RedirectStandardError = true }
+        new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 640x360x24")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        }
     )!;
     private string _displayName = "";
     private Vector2 _pixels;
@@ -58,7 +62,10 @@ public sealed class RealPointerBattleTests : IDisposable
         World.Current.Quit();
     }
 
-    private static IEnumerator Until(Func<bool> condition, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    private static IEnumerator Until(
+        Func<bool> condition,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = ""
+    )
     {
         for (double end = Time.RealNow + PatienceSeconds; !condition(); )
         {
@@ -67,22 +74,32 @@ public sealed class RealPointerBattleTests : IDisposable
         }
     }
 
-    private static Widget? Shown(string nameOrText) => new Driver(static () => { }).FindAll(nameOrText).FirstOrDefault();
+    private static Widget? Shown(string nameOrText) =>
+        new Driver(static () => { }).FindAll(nameOrText).FirstOrDefault();
 
-    private static Vector2 OnScreen(float x, float z) => CameraController.CurrentCamera!.WorldToScreen(new(x, 0, z)).XY();
+    private static Vector2 OnScreen(float x, float z) =>
+        CameraController.CurrentCamera!.WorldToScreen(new(x, 0, z)).XY();
 
     private IEnumerator Play()
     {
         yield return Click("Classic");
 
         // Whichever scene the offline start leads to, the first stage is one call away.
-        yield return Until(() => G.IsStarted && G.HasActiveScene && G.ActiveSceneObject is not LoginScene && !G.ScreenTransitionManager.InTransition);
+        yield return Until(() =>
+            G.IsStarted
+            && G.HasActiveScene
+            && G.ActiveSceneObject is not LoginScene
+            && !G.ScreenTransitionManager.InTransition
+        );
         if (G.ActiveSceneObject.GetType() != typeof(GameScene))
         {
             G.UiManager.HideAllModals();
             ShownBattle.Open();
         }
-        yield return Until(() => GameController.Instance is CampaignGameController { IsBattleStarted: true } && G.UiManager.GetLastModalHandle() is null);
+        yield return Until(() =>
+            GameController.Instance is CampaignGameController { IsBattleStarted: true }
+            && G.UiManager.GetLastModalHandle() is null
+        );
         var (team, hud) = (GameController.Current.MyTeamHandler, GameController.Current.UiHandler!);
 
         var champion = hud.ChampionSlots[0];
@@ -90,7 +107,11 @@ public sealed class RealPointerBattleTests : IDisposable
         yield return Until(() => champion.BattleChampionCard!.Champion is { IsDeadOrDespawned: false });
 
         // Without regeneration, the only change of mana is the card's cost.
-        var slot = hud.SpellCardButtons.First(place => !SkillDescriptionHelper.LoadSkillDescription(place.BattleSpellCard!.SpellCard.Id)!.TargetingSpecForTrigger!.IsSingleTargeting);
+        var slot = hud.SpellCardButtons.First(place =>
+            !SkillDescriptionHelper
+                .LoadSkillDescription(place.BattleSpellCard!.SpellCard.Id)!
+                .TargetingSpecForTrigger!.IsSingleTargeting
+        );
         var card = slot.BattleSpellCard!;
         int cost = card.ManaCost * GameRule.Data.ManaUnitMax;
         yield return Until(() => team.TotalMana >= cost);
@@ -136,7 +157,9 @@ public sealed class RealPointerBattleTests : IDisposable
 
     private void Xdotool(string arguments)
     {
-        using var tool = Process.Start(new ProcessStartInfo("xdotool", arguments) { Environment = { ["DISPLAY"] = _displayName } })!;
+        using var tool = Process.Start(
+            new ProcessStartInfo("xdotool", arguments) { Environment = { ["DISPLAY"] = _displayName } }
+        )!;
         tool.WaitForExit();
     }
 

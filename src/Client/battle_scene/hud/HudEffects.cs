@@ -47,7 +47,10 @@ public static class HudEffects
 
     private static Widget Burst(Color color)
     {
-        Widget burst = Overlay(new Image(Icons.Glow) { Color = color, Additive = true }.Stretch(-24), Theme.Highlight(color));
+        Widget burst = Overlay(
+            new Image(Icons.Glow) { Color = color, Additive = true }.Stretch(-24),
+            Theme.Highlight(color)
+        );
         burst.ScaleTo(1.4f, ShortSeconds);
         burst.OpacityTo(0, ShortSeconds).Eased(Ease.InQuad);
         return burst;

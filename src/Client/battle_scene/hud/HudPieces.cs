@@ -15,7 +15,8 @@ public static class HudPieces
 
     /// <summary>Lays the children out side by side, from the left.</summary>
     public static T AsRow<T>(this T widget, float gap, params IEnumerable<Widget> children)
-        where T : Widget => widget.Set(w => w.Layout = new RowLayout { Gap = gap, Justify = Align.Start }).With(children);
+        where T : Widget =>
+        widget.Set(w => w.Layout = new RowLayout { Gap = gap, Justify = Align.Start }).With(children);
 
     public static T Untouchable<T>(this T widget)
         where T : Widget => widget.Set(w => w.IgnoresPointer = true);

@@ -26,7 +26,8 @@ public partial class NormalGameUiHandler
             G.BattleInfoCollector.CollectFpsInfo();
     }
 
-    public override void OnSetAiActive(int teamId, bool active) => Own(teamId, _optionAccessor)?.UpdateAutoPlayButton(active);
+    public override void OnSetAiActive(int teamId, bool active) =>
+        Own(teamId, _optionAccessor)?.UpdateAutoPlayButton(active);
 
     public override void OnChangeRelicCoinAmount(int teamId) =>
         Own(teamId, RelicUis)?.OnChangeRelicCoinAmount(TeamHandler.BoosterStateContext?.RelicCoinAmount ?? 0);
@@ -35,7 +36,8 @@ public partial class NormalGameUiHandler
 
     public override void OnSpawnAutoMinionTime() => TopBarUis.OnSpawnAutoMinionTime();
 
-    public override void OnChangeMinionWaveIndex(int teamId, int minionWaveIndex) => Own(teamId, TopBarUis)?.OnChangeMinionWaveIndex(minionWaveIndex);
+    public override void OnChangeMinionWaveIndex(int teamId, int minionWaveIndex) =>
+        Own(teamId, TopBarUis)?.OnChangeMinionWaveIndex(minionWaveIndex);
 
     public override void OnUpdateSummonerHp()
     {
@@ -49,7 +51,8 @@ public partial class NormalGameUiHandler
         TopBarUis.OnChangeSummonerMaxHp(isAlly, MaxHpOf(isAlly ? TeamHandler : EnemyTeamHandler));
     }
 
-    public override void OnEmotionExpressed(int senderUid, EmotionType emotionType) => TopBarUis.OnEmotionExpressed(senderUid, emotionType);
+    public override void OnEmotionExpressed(int senderUid, EmotionType emotionType) =>
+        TopBarUis.OnEmotionExpressed(senderUid, emotionType);
 
     // Spells
 
@@ -84,26 +87,39 @@ public partial class NormalGameUiHandler
         NoticeUis.OnSpawnChampion(teamId, tableId);
     }
 
-    public override void OnUpdateChampionMana(int teamId, int diff) => Own(teamId, ChampionUis)?.OnUpdateChampionMana(TeamHandler.TotalChampionMana);
+    public override void OnUpdateChampionMana(int teamId, int diff) =>
+        Own(teamId, ChampionUis)?.OnUpdateChampionMana(TeamHandler.TotalChampionMana);
 
-    public override void OnUpdateChampionGrade(int originalUnitId, int newGrade, int teamId) => Own(teamId, ChampionUis)?.OnUpdateChampionGrade(originalUnitId, newGrade);
+    public override void OnUpdateChampionGrade(int originalUnitId, int newGrade, int teamId) =>
+        Own(teamId, ChampionUis)?.OnUpdateChampionGrade(originalUnitId, newGrade);
 
-    public override void OnUnlockChampionSlot(int teamId, int championSlotIndex) => Own(teamId, ChampionUis)?.OnUnlockChampionSlot(championSlotIndex);
+    public override void OnUnlockChampionSlot(int teamId, int championSlotIndex) =>
+        Own(teamId, ChampionUis)?.OnUnlockChampionSlot(championSlotIndex);
 
-    public override void OnImmedateChampionSpawnable(int teamId, int increaseMana) => Own(teamId, ChampionUis)?.OnImmedateChampionSpawnable();
+    public override void OnImmedateChampionSpawnable(int teamId, int increaseMana) =>
+        Own(teamId, ChampionUis)?.OnImmedateChampionSpawnable();
 
     // Notices
 
     public override void OnPlayerReleased(int uid) => NoticeUis.OnPlayerReleased(uid);
 
-    public override void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp) =>
-        NoticeUis.OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitId, attackSpellCardId);
+    public override void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    ) => NoticeUis.OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitId, attackSpellCardId);
 
-    public override void OnActiveSkillExecuted(int teamId, UnitObject actor) => NoticesOf(actor)?.OnActiveSkillExecuted(teamId, actor);
+    public override void OnActiveSkillExecuted(int teamId, UnitObject actor) =>
+        NoticesOf(actor)?.OnActiveSkillExecuted(teamId, actor);
 
-    public override void OnPassiveSkillExecuted(int teamId, UnitObject actor) => NoticesOf(actor)?.OnPassiveSkillExecuted(actor);
+    public override void OnPassiveSkillExecuted(int teamId, UnitObject actor) =>
+        NoticesOf(actor)?.OnPassiveSkillExecuted(actor);
 
-    public override void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) => NoticesOf(actor)?.OnSkillCanceled(actor, skillActionType);
+    public override void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) =>
+        NoticesOf(actor)?.OnSkillCanceled(actor, skillActionType);
 
     public override void OnNoticeCancelledAction(string text) => NoticeUis.ShowCancelledActionNotice(text);
 

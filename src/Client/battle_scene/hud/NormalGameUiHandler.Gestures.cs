@@ -15,7 +15,8 @@ public partial class NormalGameUiHandler
 
     public override void OnSpellCardPressing(ISpellCardSlot cardSlot, Vector3 position) => ShowIndicatorDesc(position);
 
-    public override void OnSpellCardPressingInCancelArea(ISpellCardSlot cardSlot, Vector3 position) => ShowIndicatorDesc(position);
+    public override void OnSpellCardPressingInCancelArea(ISpellCardSlot cardSlot, Vector3 position) =>
+        ShowIndicatorDesc(position);
 
     public override void OnSpellCardReleased(ISpellCardSlot cardSlot)
     {
@@ -37,7 +38,8 @@ public partial class NormalGameUiHandler
 
     public override void OnChampionCardPressing(IChampionSlot slot, Vector3 position) => ShowIndicatorDesc(position);
 
-    public override void OnChampionCardPressingInCancelArea(IChampionSlot slot, Vector3 position) => ShowIndicatorDesc(position);
+    public override void OnChampionCardPressingInCancelArea(IChampionSlot slot, Vector3 position) =>
+        ShowIndicatorDesc(position);
 
     public override void OnChampionCardReleased(IChampionSlot slot)
     {
@@ -54,7 +56,8 @@ public partial class NormalGameUiHandler
 
     public override void OnActiveSkillPressing(UnitObject actor, Vector3 position) => ShowIndicatorDesc(position);
 
-    public override void OnActiveSkillPressingInCancelArea(UnitObject actor, Vector3 position) => ShowIndicatorDesc(position);
+    public override void OnActiveSkillPressingInCancelArea(UnitObject actor, Vector3 position) =>
+        ShowIndicatorDesc(position);
 
     public override void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) => HideAimingUis();
 

@@ -24,7 +24,8 @@ public partial class NormalGameUiHandler : GameUiHandler
     public GameSceneEmotion EmotionUis => Scene.GameSceneEmotion;
 
     private static bool UsesEmotions => !G.Config.EmotionFilter && G.GameContext.GameMode.IsUseEmotionType();
-    private static bool IsDeveloper => G.OfflineMode ? G.Options.Developer : G.Uc.User.Permission >= UserPermission.Developer;
+    private static bool IsDeveloper =>
+        G.OfflineMode ? G.Options.Developer : G.Uc.User.Permission >= UserPermission.Developer;
 
     private GameSceneAccessor Scene => _scene ?? throw NotInitialized();
 
@@ -96,7 +97,8 @@ public partial class NormalGameUiHandler : GameUiHandler
         _optionAccessor.UpdateAutoPlayButton(TeamHandler.AiStateContext.AiActive);
     }
 
-    private void OnAutoPlayButtonClicked() => RoomTaskProcessor.SetAiActive(TeamHandler.Id, !TeamHandler.AiStateContext.AiActive);
+    private void OnAutoPlayButtonClicked() =>
+        RoomTaskProcessor.SetAiActive(TeamHandler.Id, !TeamHandler.AiStateContext.AiActive);
 
     /// <summary>What the controller hands to its HUD.</summary>
     public class Argument

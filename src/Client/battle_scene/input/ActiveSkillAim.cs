@@ -8,13 +8,26 @@ internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped,
 {
     /// <param name="hit">The ground under the pointer.</param>
     /// <param name="isOnOwnButton">The pointer is on the champion's skill button, which aims at the skill's own choice of target.</param>
-    public static ActiveSkillAim At(Vector3 hit, UnitObject actor, SkillDescription skill, Vector3 teamForward, bool isOnOwnButton)
+    public static ActiveSkillAim At(
+        Vector3 hit,
+        UnitObject actor,
+        SkillDescription skill,
+        Vector3 teamForward,
+        bool isOnOwnButton
+    )
     {
         var (from, position, isClamped) = (actor.Position, hit, false);
-        if (isOnOwnButton && skill.SkillTrigger?.TargetDescription?.GetTargets(actor, from, includeEnemyHiddenUnit: true) is [var automatic, ..])
+        if (
+            isOnOwnButton
+            && skill.SkillTrigger?.TargetDescription?.GetTargets(actor, from, includeEnemyHiddenUnit: true)
+                is [var automatic, ..]
+        )
             position = automatic.Position;
         else if (!skill.IsSingleTargeting && skill.TargetingSpecForTrigger is { } trigger)
-            position = trigger.GetPosition(from, trigger.IsSkillRangeAreaLimit() ? GetLimitedInputPositionToAngle(skill, from, hit, teamForward) : hit);
+            position = trigger.GetPosition(
+                from,
+                trigger.IsSkillRangeAreaLimit() ? GetLimitedInputPositionToAngle(skill, from, hit, teamForward) : hit
+            );
 
         if (skill.GetMovingBehaviourDesc() is not null)
         {
@@ -30,9 +43,17 @@ internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped,
     }
 
     /// <summary>Turns the aim as far as it takes for the skill's whole cone to lie within the sector that it may be aimed in.</summary>
-    private static Vector3 GetLimitedInputPositionToAngle(SkillDescription skill, Vector3 from, Vector3 to, Vector3 forward)
+    private static Vector3 GetLimitedInputPositionToAngle(
+        SkillDescription skill,
+        Vector3 from,
+        Vector3 to,
+        Vector3 forward
+    )
     {
-        float slack = (skill.TargetingSpecForTrigger?.Range?.SphereAngle - skill.TargetingSpecForSkillEffect?.Range?.SphereAngle) / 2 ?? 0;
+        float slack =
+            (skill.TargetingSpecForTrigger?.Range?.SphereAngle - skill.TargetingSpecForSkillEffect?.Range?.SphereAngle)
+                / 2
+            ?? 0;
         var (sin, cos) = MathF.SinCos(float.DegreesToRadians(slack));
         var direction = EngineUtility.GetDirection(from, to);
         if (MathF.Abs(direction.Z) < sin && forward.X * direction.X > 0)
@@ -40,7 +61,11 @@ internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped,
         return from + new Vector3(forward.X * cos, 0, from.Z > to.Z ? -sin : sin) * Vector3.Distance(from, to);
     }
 
-    private static List<UnitObject>[] GetChampionActiveSkillTargets(UnitObject actor, SkillDescription skill, Vector3 input)
+    private static List<UnitObject>[] GetChampionActiveSkillTargets(
+        UnitObject actor,
+        SkillDescription skill,
+        Vector3 input
+    )
     {
         var spec = skill.TargetingSpecForSkillEffect;
         var direction = EngineUtility.GetDirection(actor.Position, input);

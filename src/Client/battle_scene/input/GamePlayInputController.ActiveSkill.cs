@@ -20,11 +20,19 @@ public partial class GamePlayInputController
         var skill = champion.ActiveSkillDesc;
         if (!skill.IsValidSkill())
         {
-            G.Logger.GameErrorFormat(nameof(OnInputChampionPressed), "invalid activeSkill ", "ActorTableId={0}", champion.TableId);
+            G.Logger.GameErrorFormat(
+                nameof(OnInputChampionPressed),
+                "invalid activeSkill ",
+                "ActorTableId={0}",
+                champion.TableId
+            );
             return;
         }
         _selectedChampion = champion;
-        _selectedChampionSlot = Array.Find(_championSlots, slot => slot.BattleChampionCard?.Champion?.Id == champion.Id);
+        _selectedChampionSlot = Array.Find(
+            _championSlots,
+            slot => slot.BattleChampionCard?.Champion?.Id == champion.Id
+        );
         _selectedChampionSlot?.OnButtonPressed();
         RaiseActiveSkill(GestureType.Pressed, champion, OnScreen(point));
         _indicators = new SkillIndicators(skill, Team.TeamForward);
@@ -92,7 +100,13 @@ public partial class GamePlayInputController
 
     private ActiveSkillAim AimActiveSkill(UnitChampion champion, Vector2 point, Vector3 hit)
     {
-        var aim = ActiveSkillAim.At(hit, champion, SelectedSkill, Team.TeamForward, isOnOwnButton: FindSkillButton(point, out _) == champion);
+        var aim = ActiveSkillAim.At(
+            hit,
+            champion,
+            SelectedSkill,
+            Team.TeamForward,
+            isOnOwnButton: FindSkillButton(point, out _) == champion
+        );
         ApplySkillTargets([.. aim.Targets.SelectMany(targets => targets).Distinct()]);
         return aim;
     }
@@ -104,6 +118,10 @@ public partial class GamePlayInputController
         Indicators.HideSkillIndicators();
     }
 
-    private void RaiseActiveSkill(GestureType type, UnitChampion champion, Vector3? position, UnitObject? target = null) =>
-        OnChampionActiveSkillGesture?.Invoke(type, champion, _selectedChampionSlot, position, target);
+    private void RaiseActiveSkill(
+        GestureType type,
+        UnitChampion champion,
+        Vector3? position,
+        UnitObject? target = null
+    ) => OnChampionActiveSkillGesture?.Invoke(type, champion, _selectedChampionSlot, position, target);
 }

@@ -46,22 +46,34 @@ public partial class GamePlayInputController
         InitCameraPressedPosition();
     }
 
-    private void SampleDrag(Vector2 position) => (_pressedPositionForCamera, _lastPressedPositionSetTime) = (position, Time.Now);
+    private void SampleDrag(Vector2 position) =>
+        (_pressedPositionForCamera, _lastPressedPositionSetTime) = (position, Time.Now);
 
     /// <summary>The camera move that brings the ground that was last under the pointer back under it.</summary>
     private Vector3? DragTo(Vector2 position) =>
-        _pressedPositionForCamera is { } sample && GroundAt(sample) - GroundAt(position) is { } delta ? delta with { Y = 0 } : null;
+        _pressedPositionForCamera is { } sample && GroundAt(sample) - GroundAt(position) is { } delta
+            ? delta with
+            {
+                Y = 0,
+            }
+            : null;
 
     private void ScrollAtEdge()
     {
-        if (_onControlTapPosition is not { } tap || _updateTickTimer.Active || CameraController.CurrentCamera is not { ScreenRect: var screen })
+        if (
+            _onControlTapPosition is not { } tap
+            || _updateTickTimer.Active
+            || CameraController.CurrentCamera is not { ScreenRect: var screen }
+        )
             return;
         var rule = GameCameraRule.Data;
         int direction = Edge(tap.X, screen.X, screen.XMax);
         if (direction == 0 && BattleCamera?.IsSideView() == false)
             direction = Edge(tap.Y, screen.Y, screen.YMax);
         if (direction != 0)
-            GameController.Instance?.OnMoveCamera(Vector3.UnitX * rule.MoveSpeedOffset * (Team.IsRightPositionPlayer ? -direction : direction));
+            GameController.Instance?.OnMoveCamera(
+                Vector3.UnitX * rule.MoveSpeedOffset * (Team.IsRightPositionPlayer ? -direction : direction)
+            );
         _updateTickTimer.Start(rule.ControllTickSeconds);
 
         int Edge(float at, float low, float high) =>

@@ -27,7 +27,12 @@ public partial class GamePlayInputController
         var skill = champion.SpawnSkillDesc;
         if (!skill.IsValidSkill())
         {
-            G.Logger.GameErrorFormat(nameof(OnInputChampionCardPressed), "invalid spawnSkill", "ChampionTableId={0}", champion.TableId);
+            G.Logger.GameErrorFormat(
+                nameof(OnInputChampionCardPressed),
+                "invalid spawnSkill",
+                "ChampionTableId={0}",
+                champion.TableId
+            );
             return;
         }
         _selectedChampionSlot = slot;
@@ -47,7 +52,11 @@ public partial class GamePlayInputController
             OnChampionCardGesture?.Invoke(GestureType.PressingInCancelArea, slot, OnScreen(point));
             return;
         }
-        if (!MayAimChampionCard || _indicators is null || slot.BattleChampionCard?.Champion is not { IsDeadOrDespawned: true } champion)
+        if (
+            !MayAimChampionCard
+            || _indicators is null
+            || slot.BattleChampionCard?.Champion is not { IsDeadOrDespawned: true } champion
+        )
         {
             CancelSelectedChampionCard();
             return;
@@ -95,7 +104,8 @@ public partial class GamePlayInputController
         slot.OnButtonClicked();
     }
 
-    private bool CanSummon(BattleChampionSlot slot) => slot.BattleChampionCard is { IsUseable: true } && Team.HasEnoughCostToSpawnChampion();
+    private bool CanSummon(BattleChampionSlot slot) =>
+        slot.BattleChampionCard is { IsUseable: true } && Team.HasEnoughCostToSpawnChampion();
 
     private void ReleaseChampionCard(BattleChampionSlot slot, Vector3? position)
     {

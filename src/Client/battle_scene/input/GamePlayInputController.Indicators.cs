@@ -19,7 +19,12 @@ public partial class GamePlayInputController
 
     /// <summary>The nearest point at which the skill may be cast.</summary>
     /// <param name="isSpawnMode">The skill puts units there, so it also keeps out of the places where none may stand.</param>
-    public static Vector3 GetNearestValidPosition(SkillDescription skillDesc, Vector3 inputPosition, bool isSpawnMode, TeamSide teamSide)
+    public static Vector3 GetNearestValidPosition(
+        SkillDescription skillDesc,
+        Vector3 inputPosition,
+        bool isSpawnMode,
+        TeamSide teamSide
+    )
     {
         var map = G.MapManager;
         if (skillDesc.CastPositionType == CastPositionType.SpawableArea)
@@ -43,7 +48,8 @@ public partial class GamePlayInputController
     {
         if (
             SkillDescriptionHelper.LoadSkillDescription(spellCardId) is { IsSingleTargeting: false } skill
-            && skill.ActionDescription?.BehaviourDescriptions.OfType<BehaviourDescLifeTime>().FirstOrDefault() is { DurationSeconds: > 0 and var seconds }
+            && skill.ActionDescription?.BehaviourDescriptions.OfType<BehaviourDescLifeTime>().FirstOrDefault()
+                is { DurationSeconds: > 0 and var seconds }
         )
         {
             foreach (var mark in _keepingSkillEffectRangeIndicators)

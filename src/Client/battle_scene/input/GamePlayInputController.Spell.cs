@@ -30,7 +30,12 @@ public partial class GamePlayInputController
         var skill = card.SpellCard.LoadSkillDescription();
         if (!skill.IsValidSkill())
         {
-            G.Logger.GameErrorFormat(nameof(OnInputSpellCardPressed), "invalid SpellCard", "SpellCard={0}", card.SpellCard.Id);
+            G.Logger.GameErrorFormat(
+                nameof(OnInputSpellCardPressed),
+                "invalid SpellCard",
+                "SpellCard={0}",
+                card.SpellCard.Id
+            );
             return;
         }
         _selectedSpellCardSlot = slot;
@@ -107,7 +112,9 @@ public partial class GamePlayInputController
     private Vector3 AimSpell(Vector3 hit)
     {
         var position = GetNearestValidPosition(hit, SelectedSkill.IsSpawnSpell);
-        ApplySkillTargets(SelectedSkill.TargetDescForTargeting?.GetTargets(Team.Team, position, includeEnemyHiddenUnit: true) ?? []);
+        ApplySkillTargets(
+            SelectedSkill.TargetDescForTargeting?.GetTargets(Team.Team, position, includeEnemyHiddenUnit: true) ?? []
+        );
         Indicators.ShowSpellSkillIndicator(position, _selectedTargets);
         return position;
     }

@@ -37,7 +37,12 @@ public partial class GamePlayInputController : InputController, IBattleInput
     public virtual void OnBattleStart(TeamHandler teamHandler, GameUiHandler? uiHandler)
     {
         _championSlots = [.. uiHandler?.ChampionSlots ?? []];
-        BattleSpellCardSlot?[] spellSlots = [.. uiHandler?.SpellCardButtons ?? [], uiHandler?.UltimateSpellCardSlot, uiHandler?.SpecialSpellCardSlot];
+        BattleSpellCardSlot?[] spellSlots =
+        [
+            .. uiHandler?.SpellCardButtons ?? [],
+            uiHandler?.UltimateSpellCardSlot,
+            uiHandler?.SpecialSpellCardSlot,
+        ];
         _spellCardButtons = [.. spellSlots.OfType<BattleSpellCardSlot>()];
         _cancelArea = uiHandler?.CancelArea;
         _teamHandler = teamHandler;
@@ -54,7 +59,8 @@ public partial class GamePlayInputController : InputController, IBattleInput
         ScrollAtEdge();
     }
 
-    public void SetActionsEnabled(bool enabled) => _disableActiveSkill = _disableSpawnChampion = _disableCastSpellCard = !enabled;
+    public void SetActionsEnabled(bool enabled) =>
+        _disableActiveSkill = _disableSpawnChampion = _disableCastSpellCard = !enabled;
 
     public void CancelInputControlAction()
     {
@@ -157,7 +163,10 @@ public partial class GamePlayInputController : InputController, IBattleInput
             return null;
         foreach (RayHit hit in Collisions.CastAll(camera.ScreenToRay(point), LayerMask.Of(Constant.Layer.Billboard)))
         {
-            if (hit.Volume.Node.GetAbove<MiniStatusUiChampion>()?.GetActor() is not { IsInSpawnAction: false, IsDeadOrDespawned: false, IsActiveSkillAvailable: true } champion)
+            if (
+                hit.Volume.Node.GetAbove<MiniStatusUiChampion>()?.GetActor()
+                is not { IsInSpawnAction: false, IsDeadOrDespawned: false, IsActiveSkillAvailable: true } champion
+            )
                 continue;
             isOnSkillButton = true;
             if (champion.IsActiveSkillActivated)

@@ -22,7 +22,8 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
         ActiveSkill,
     }
 
-    private BattleSpellCard? HeldSpell => _indicatorMode == IndicatorMode.Spell ? _battleSpellCardSlot?.BattleSpellCard : null;
+    private BattleSpellCard? HeldSpell =>
+        _indicatorMode == IndicatorMode.Spell ? _battleSpellCardSlot?.BattleSpellCard : null;
 
     public void SetByBattleSpellCard(BattleSpellCardSlot slot, TeamHandler teamHandler)
     {
@@ -73,7 +74,8 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
         var lacking = Visible && HeldSpell is { } card && mana < card.ManaCost ? card : null;
         Accessor.ManaUis.Active = lacking is not null;
         if (lacking is not null)
-            Accessor.ManaUis_Text.Tint(lacking.IsManaNotEnoughToReserve ? Palette.Danger : Palette.Text).Text = $"{mana}/{lacking.ManaCost}";
+            Accessor.ManaUis_Text.Tint(lacking.IsManaNotEnoughToReserve ? Palette.Danger : Palette.Text).Text =
+                $"{mana}/{lacking.ManaCost}";
     }
 
     protected override Widget Compose() => base.Compose().Hidden();
@@ -94,14 +96,24 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
     private (float Seconds, float Progress, Color Color)? FindWait() =>
         _indicatorMode switch
         {
-            IndicatorMode.Spell when HeldSpell is { InSpellCoolDown: true } card =>
-                (card.RemainCoolTimeSeconds, card.RemainCoolTimeProgress, Palette.Text),
-            IndicatorMode.Champion when _battleChampionSlot is { IsInCool: true, CoolTime: > 0 } slot =>
-                (slot.CoolTime, slot.CoolTimeProgress, slot.CoolTimeColor),
+            IndicatorMode.Spell when HeldSpell is { InSpellCoolDown: true } card => (
+                card.RemainCoolTimeSeconds,
+                card.RemainCoolTimeProgress,
+                Palette.Text
+            ),
+            IndicatorMode.Champion when _battleChampionSlot is { IsInCool: true, CoolTime: > 0 } slot => (
+                slot.CoolTime,
+                slot.CoolTimeProgress,
+                slot.CoolTimeColor
+            ),
             IndicatorMode.ActiveSkill
-                when _actorOfActiveSkill is { IsActiveSkillActivated: false, CrowdControlSystem: { State.IsSkillCastable: false } controls }
-                    && controls.GetData(controls.GetLongestWaitCcToCastSkill()) is { } control =>
-                (control.RemainTime, control.RemainProgress, Palette.Text),
+                when _actorOfActiveSkill
+                    is { IsActiveSkillActivated: false, CrowdControlSystem: { State.IsSkillCastable: false } controls }
+                    && controls.GetData(controls.GetLongestWaitCcToCastSkill()) is { } control => (
+                control.RemainTime,
+                control.RemainProgress,
+                Palette.Text
+            ),
             _ => null,
         };
 }

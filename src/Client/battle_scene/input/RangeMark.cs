@@ -65,5 +65,12 @@ internal sealed class RangeMark
     }
 
     private void Place(Vector3 point, float x, float z) =>
-        (_node.Position, _node.LocalScale, _node.Active) = (point with { Y = Constant.IndicatorOffsetY }, new(x, 1, z), true);
+        (_node.Position, _node.LocalScale, _node.Active) = (
+            point with
+            {
+                Y = Constant.IndicatorOffsetY,
+            },
+            new(x, 1, z),
+            true
+        );
 }

@@ -17,7 +17,10 @@ internal sealed class SkillIndicators
         _directionIndicator = RangeMark.Spawn(Spec?.DirectionIndicator);
         if (Spec?.Range is not { RangeIndicator.Length: > 0 } range)
             return;
-        _skillEffectRangeIndicators = [.. Enumerable.Range(0, RangeCount(skill)).Select(_ => new RangeMark(range.RangeIndicator))];
+        _skillEffectRangeIndicators =
+        [
+            .. Enumerable.Range(0, RangeCount(skill)).Select(_ => new RangeMark(range.RangeIndicator)),
+        ];
         if (range.RangeType == AttackObjectType.Box)
             Array.ForEach(_skillEffectRangeIndicators, mark => mark.Turn(range.BoxIndicatorRotation));
     }
@@ -67,8 +70,12 @@ internal sealed class SkillIndicators
             return;
         }
 
-        Vector3? facing = Spec?.IsConicRangeType() == true ? EngineUtility.GetDirection(actorPosition, aim.Position) : null;
-        var center = facing is not null && Spec?.Range?.BasePositionType == BasePositionType.Actor ? actorPosition : aim.Position;
+        Vector3? facing =
+            Spec?.IsConicRangeType() == true ? EngineUtility.GetDirection(actorPosition, aim.Position) : null;
+        var center =
+            facing is not null && Spec?.Range?.BasePositionType == BasePositionType.Actor
+                ? actorPosition
+                : aim.Position;
         for (int i = 0; i < aim.Targets.Length; i++)
             ShowEffectRange(i, center, aim.Targets[i].Count > 0, facing);
         if (aim.Targets is [var first, ..])
@@ -111,7 +118,10 @@ internal sealed class SkillIndicators
 
     private void ShowEffectRange(int index, Vector3 point, bool isTinted, Vector3? facing = null)
     {
-        if (Spec is not { Range: { } range } spec || _skillEffectRangeIndicators.ElementAtOrDefault(index) is not { } mark)
+        if (
+            Spec is not { Range: { } range } spec
+            || _skillEffectRangeIndicators.ElementAtOrDefault(index) is not { } mark
+        )
             return;
         if (facing is { } direction)
             mark.Show(point, range.RangeIndicatorScale, direction);

@@ -10,7 +10,13 @@ public static class SpellCardExtensions
 
     /// <summary>The short text, as cast by that unit in the running battle.</summary>
     public static string GenerateSkillText(this SpellCard card, UnitObject unitObj) =>
-        SkillTextHelper.GenerateSkillTextByInGameUnitObject(card.Name, 0, card.SimpleDescription, SkillsOf(card), unitObj);
+        SkillTextHelper.GenerateSkillTextByInGameUnitObject(
+            card.Name,
+            0,
+            card.SimpleDescription,
+            SkillsOf(card),
+            unitObj
+        );
 
     private static Dictionary<int, SkillDescription> SkillsOf(SpellCard card) =>
         card.LoadSkillDescription() is { } skill ? new() { [0] = skill } : [];

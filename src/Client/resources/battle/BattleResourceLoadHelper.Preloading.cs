@@ -55,8 +55,7 @@ public static partial class BattleResourceLoadHelper
         if (State.MainDeckRoutine is not null && (State.HasMainDeck || !State.MainDeckRoutine.IsDone))
             return;
         State.HasMainDeck = false;
-        var loads = State
-            .MainDeck.Select(G.PoolMananger.PreloadPoolAsync);
+        var loads = State.MainDeck.Select(G.PoolMananger.PreloadPoolAsync);
         State.MainDeckRoutine = G.ApplicationComponent.Run(OneEachFrame(loads, () => State.HasMainDeck = true));
     }
 

@@ -64,7 +64,8 @@ public abstract class BattleCardSlot : ScreenPart
     /// <summary>Whether the point is where the slot rests, wherever it is just now.</summary>
     public bool IsInSlotOriginalArea(Vector2 screenPoint) =>
         Root.Parent is Widget tray
-        && Rect.Around(Root.LocalPosition.XY() - Root.AnchoredPosition + _home, Root.Size).Contains(tray.FromScreen(screenPoint));
+        && Rect.Around(Root.LocalPosition.XY() - Root.AnchoredPosition + _home, Root.Size)
+            .Contains(tray.FromScreen(screenPoint));
 
     /// <summary>Switches the widgets on and off for the present state.</summary>
     protected abstract void ApplyLayout();
@@ -97,7 +98,11 @@ public abstract class BattleCardSlot : ScreenPart
     {
         if (_shrink is not null || _bounce is { IsPlaying: true })
             return;
-        _bounce = Tween.Sequence().Append(Root.ScaleTo(1.1f, 0.1f)).Append(Root.ScaleTo(0.95f, 0.1f)).Append(Root.ScaleTo(1, 0.1f));
+        _bounce = Tween
+            .Sequence()
+            .Append(Root.ScaleTo(1.1f, 0.1f))
+            .Append(Root.ScaleTo(0.95f, 0.1f))
+            .Append(Root.ScaleTo(1, 0.1f));
     }
 
     /// <summary>The nudge to use a card. Each starts a moment apart, so that they do not move as one.</summary>

@@ -15,7 +15,11 @@ public abstract class BattleCardSlotAccessor : Accessor
     public Label SlotGuide_Text { get; } = Theme.Hud(size: 16);
 
     protected Widget Guide(float aboveBottom) =>
-        SlotGuide.With(SlotGuide_Text.Stretch(4, 0, 4, 0)).Dock(Anchor.Bottom, 7).Height(24).Set(guide => guide.AnchoredPosition = new(0, aboveBottom));
+        SlotGuide
+            .With(SlotGuide_Text.Stretch(4, 0, 4, 0))
+            .Dock(Anchor.Bottom, 7)
+            .Height(24)
+            .Set(guide => guide.AnchoredPosition = new(0, aboveBottom));
 }
 
 public sealed class BattleSpellCardSlotAccessor : BattleCardSlotAccessor
@@ -46,12 +50,16 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
     public Image SkillIcon { get; } = new();
     public Widget BottomUis { get; } = Overlay();
     public HpSlider HpSlider { get; } = new(Palette.Confirm);
-    public Image SkillGauge { get; } = Image.Solid(Palette.Gold.Lighter(0.3f)).Set(gauge => gauge.BottomColor = Palette.DeepGold);
+    public Image SkillGauge { get; } =
+        Image.Solid(Palette.Gold.Lighter(0.3f)).Set(gauge => gauge.BottomColor = Palette.DeepGold);
     public Label LevelText { get; } = Theme.Hud(size: 18);
 
     protected override Widget Build()
     {
-        Image skillTrack = Image.Solid(Palette.Outline).Set(track => track.CornerRadius = 3).With(SkillGauge.Stretch(2));
+        Image skillTrack = Image
+            .Solid(Palette.Outline)
+            .Set(track => track.CornerRadius = 3)
+            .With(SkillGauge.Stretch(2));
         Image level = new Image(Skin.Capsule(Palette.Action)).Size(34).With(LevelText.Stretch(2));
         Icon.Stretch(4, 8, 4, 26);
         SkillUsableEffect.With(HudPieces.Token(SkillIcon, 48, Palette.Gold).On(Anchor.Right, -22, -16));

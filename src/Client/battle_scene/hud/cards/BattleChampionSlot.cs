@@ -38,12 +38,16 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
 
     /// <summary>Whole seconds still to wait; negative when there is no telling.</summary>
     public int CoolTime =>
-        (int)MathF.Ceiling(Respawning?.RemainRespawnCoolTime ?? _teamHandler?.GetRemainTimeUntilChampionManaFill() ?? -1);
+        (int)
+            MathF.Ceiling(
+                Respawning?.RemainRespawnCoolTime ?? _teamHandler?.GetRemainTimeUntilChampionManaFill() ?? -1
+            );
 
     public Color CoolTimeColor => Respawning is null ? Palette.Text : Palette.Enemy;
 
     public float CoolTimeProgress =>
-        Respawning?.RespawnCoolTimeProgress ?? (float)(_teamHandler?.TotalChampionMana ?? 0) / GameRule.Data.ChampionManaUnitMax % 1;
+        Respawning?.RespawnCoolTimeProgress
+        ?? (float)(_teamHandler?.TotalChampionMana ?? 0) / GameRule.Data.ChampionManaUnitMax % 1;
 
     private BattleChampionCard? Respawning => CurrentLayout == Layout.InCoolTime ? BattleChampionCard : null;
 
@@ -133,13 +137,18 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
         }
         bool isAlive = !champion.IsDeadOrDespawned;
         Accessor.SkillGauge.FillAmount = isAlive ? champion.GetActiveSkillCoolTimeProgress() : 0;
-        OnUpdateHpUi(champion.GetStatusValue(StatusType.MaxHp), isAlive ? champion.Hp : 0, isAlive ? champion.ShieldHp : 0);
+        OnUpdateHpUi(
+            champion.GetStatusValue(StatusType.MaxHp),
+            isAlive ? champion.Hp : 0,
+            isAlive ? champion.ShieldHp : 0
+        );
     }
 
     protected override void ApplyLayout()
     {
         bool isOpen = !IsLocked && BattleChampionCard is not null;
-        bool isFighting = CurrentLayout is Layout.InBattle or Layout.SkillUsable or Layout.SkillUnusable or Layout.Spawning;
+        bool isFighting =
+            CurrentLayout is Layout.InBattle or Layout.SkillUsable or Layout.SkillUnusable or Layout.Spawning;
         Accessor.LockUis.Active = IsLocked;
         Accessor.BottomUis.Active = isOpen;
         Accessor.CoolTimeText.Active = IsLocked || IsInCool;
@@ -150,7 +159,10 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
         Accessor.SlotGuide.Active = isOpen && WantsGuide && Accessor.SlotGuide_Text.Text != "";
         Accessor.Icon.Grey = IsLocked || IsInCool;
         Accessor.Icon.Color = Accessor.Icon.Grey ? new Color(0.55f, 0.55f, 0.55f) : Color.White;
-        Accessor.Frame.FrameColor = !isOpen || IsInCool ? Palette.Raised : isFighting ? Palette.Ally : Palette.Gold;
+        Accessor.Frame.FrameColor =
+            !isOpen || IsInCool ? Palette.Raised
+            : isFighting ? Palette.Ally
+            : Palette.Gold;
     }
 
     private Layout LayoutOf(BattleChampionCard card, UnitChampion champion, TeamHandler team)

@@ -39,7 +39,8 @@ public sealed class BattleSpellCardSlot : BattleCardSlot, ISpellCardSlot
         Accessor.BoosterEffect.AddUiEffect(isUltimate ? "ui_ultimateSpellSerialBooster" : "ui_spellSerialBooster");
     }
 
-    public void SetNeedRefillState(bool needRefill, int usedOrder) => (IsNeedRefillState, UsedOrder) = (needRefill, usedOrder);
+    public void SetNeedRefillState(bool needRefill, int usedOrder) =>
+        (IsNeedRefillState, UsedOrder) = (needRefill, usedOrder);
 
     /// <summary>Its card has left the hand, whether by the player's gesture or not.</summary>
     public void OnCardUsed()
@@ -127,7 +128,9 @@ public sealed class BattleSpellCardSlot : BattleCardSlot, ISpellCardSlot
             return Layout.InCoolTime;
         if (_currentMana / GameRule.Data.ManaUnitMax < card.ManaCost)
             return Layout.ManaLack;
-        return team.BoosterStateContext is { } boosters && (boosters.DiscountSpellCardWithoutDraw == card || boosters.IsWaitingSelectDecreaseDiscountSpell)
+        return
+            team.BoosterStateContext is { } boosters
+            && (boosters.DiscountSpellCardWithoutDraw == card || boosters.IsWaitingSelectDecreaseDiscountSpell)
             ? Layout.Booster
             : Layout.Normal;
     }

@@ -45,7 +45,8 @@ public sealed class GameSceneChampion : ScreenPart<GameSceneChampionAccessor>
             Accessor.DevChampionMana.Text = $"{(float)totalMana / GameRule.Data.ChampionManaUnitMax:F2}";
     }
 
-    public void OnUpdateChampionGrade(int originalUnitId, int newGrade) => SlotOf(originalUnitId)?.UpdateChampionGrade(newGrade);
+    public void OnUpdateChampionGrade(int originalUnitId, int newGrade) =>
+        SlotOf(originalUnitId)?.UpdateChampionGrade(newGrade);
 
     public void OnSpawnChampion(int tableId) => SlotOf(tableId)?.OnSpawnCompleted();
 
@@ -63,7 +64,8 @@ public sealed class GameSceneChampion : ScreenPart<GameSceneChampionAccessor>
 
     public void HideSlotGuide() => _slots.ForEach(slot => slot.HideSlotGuide());
 
-    private BattleChampionSlot? SlotOf(int unitId) => _slots.Find(slot => slot.BattleChampionCard?.Champion?.OriginalUnitId == unitId);
+    private BattleChampionSlot? SlotOf(int unitId) =>
+        _slots.Find(slot => slot.BattleChampionCard?.Champion?.OriginalUnitId == unitId);
 }
 
 public sealed class GameSceneChampionAccessor : Accessor
@@ -77,7 +79,11 @@ public sealed class GameSceneChampionAccessor : Accessor
     public Chip DevChampionMana { get; } = Theme.Amount(Icons.Crown).Hidden();
 
     protected override Widget Build() =>
-        Stack(GuardMapScroll.Stretch(2, 64, -20, -20), Slots.Stretch(0, 6, 0, 0), DevChampionMana.At(Anchor.TopRight, -16, 26))
+        Stack(
+                GuardMapScroll.Stretch(2, 64, -20, -20),
+                Slots.Stretch(0, 6, 0, 0),
+                DevChampionMana.At(Anchor.TopRight, -16, 26)
+            )
             .Size(GameRule.Data.ChampionCardSlotCount * SlotPitch + 14, 2 * ShownY)
             .At(Anchor.BottomRight, 0, ShownY)
             .Set(panel => panel.Pivot = Anchor.Right)

@@ -31,7 +31,9 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
         foreach (BattleSpellCard card in teamHandler.BattleSpellCards)
         {
             var slot = new BattleSpellCardSlot();
-            Accessor.SpellButtons.AddChild(slot.Root.On(Anchor.TopLeft, _slots.Count * GameSceneSpellAccessor.SlotPitch + 65, -65));
+            Accessor.SpellButtons.AddChild(
+                slot.Root.On(Anchor.TopLeft, _slots.Count * GameSceneSpellAccessor.SlotPitch + 65, -65)
+            );
             slot.Set(card, teamHandler);
             _slots.Add(slot);
         }
@@ -75,7 +77,10 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
     /// <summary>The discounted card stays in the hand, so its slot comes straight back.</summary>
     public void OnSpellCardCasted(int spellCardId)
     {
-        if (_teamHandler?.BoosterStateContext?.DiscountSpellCardWithoutDraw is { } card && card.SpellCard.Id == spellCardId)
+        if (
+            _teamHandler?.BoosterStateContext?.DiscountSpellCardWithoutDraw is { } card
+            && card.SpellCard.Id == spellCardId
+        )
             HandSlotOf(card)?.ResetFormat();
     }
 
@@ -121,7 +126,8 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
         G.EventSystem.UnregisterListenerAll(this);
     }
 
-    private BattleSpellCardSlot? HandSlotOf(BattleSpellCard card) => _slots.Find(slot => !slot.IsUltimate && slot.BattleSpellCard == card);
+    private BattleSpellCardSlot? HandSlotOf(BattleSpellCard card) =>
+        _slots.Find(slot => !slot.IsUltimate && slot.BattleSpellCard == card);
 
     private void OnCastingSpellCard(CastingSpellCardEvent e)
     {

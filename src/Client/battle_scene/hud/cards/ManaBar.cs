@@ -53,7 +53,9 @@ public sealed class ManaBar : ScreenPart
         if (showChargeEffect || (isIncrease && bars == BarCount))
         {
             ChargeManaEffect.Active = true;
-            ChargeManaEffect.GetOrAdd<CallBackTimer>().StartTimer(ChargeEffectSeconds, isPausable: true, node => node.Active = false);
+            ChargeManaEffect
+                .GetOrAdd<CallBackTimer>()
+                .StartTimer(ChargeEffectSeconds, isPausable: true, node => node.Active = false);
         }
     }
 
@@ -68,7 +70,9 @@ public sealed class ManaBar : ScreenPart
 
     protected override Widget Compose() =>
         Stack(
-                new Image(Skin.Track).Stretch(48, 0, 76, 0).With(PreGauge, Gauge, GlowGauge, _marks.Stretch(2), ChargeManaEffect),
+                new Image(Skin.Track)
+                    .Stretch(48, 0, 76, 0)
+                    .With(PreGauge, Gauge, GlowGauge, _marks.Stretch(2), ChargeManaEffect),
                 ManaIcon.With(CurrentManaText.Stretch(6, 14, 6, 2)).On(Anchor.Left, 24, 4),
                 Speed.Pad(6, 0).Size(72, 30).At(Anchor.Right)
             )
@@ -86,8 +90,14 @@ public sealed class ManaBar : ScreenPart
             Gauge.FillAmount = share;
             return;
         }
-        _fill = Tween.Sequence().Append(Gauge.FillTo(share + 0.25f / BarCount, 0.15f)).Append(Gauge.FillTo(share, 0.05f));
-        _pulse = bars < BarCount ? Pulse(0.2f, 0.1f) : Pulse(ManaGlowTweenDuration, ManaGlowTweenDuration).Looped(Tween.Forever);
+        _fill = Tween
+            .Sequence()
+            .Append(Gauge.FillTo(share + 0.25f / BarCount, 0.15f))
+            .Append(Gauge.FillTo(share, 0.05f));
+        _pulse =
+            bars < BarCount
+                ? Pulse(0.2f, 0.1f)
+                : Pulse(ManaGlowTweenDuration, ManaGlowTweenDuration).Looped(Tween.Forever);
     }
 
     private Sequence Pulse(float swell, float settle) =>

@@ -17,7 +17,10 @@ public sealed class NextBattleSpellCardSlot : ScreenPart
     protected override Widget Compose() =>
         HudPieces
             .Token(Icon, 64, Palette.Slate)
-            .With(CoolTimeText.On(Anchor.Center), ManaCostUis.With(ManaCostUis_Text.Stretch(4, 8, 4, 0)).On(Anchor.TopLeft, 8, -4));
+            .With(
+                CoolTimeText.On(Anchor.Center),
+                ManaCostUis.With(ManaCostUis_Text.Stretch(4, 8, 4, 0)).On(Anchor.TopLeft, 8, -4)
+            );
 
     protected override void OnFrame()
     {

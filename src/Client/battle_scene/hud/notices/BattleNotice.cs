@@ -31,7 +31,12 @@ public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPar
         Image freshness = new Image(Skin.Rounded).Tint(side.Darker(0.5f)).Stretch();
         freshness.AlphaTo(0, FreshSeconds).Eased(Ease.InQuart);
         Label text = Theme.Hud(data.Text, 20).Tint(data.TextColor).Verbatim();
-        return HudPieces.Glass().With(freshness).AsRow(8, data.IsKill ? KillInfo(text, side) : CastingInfo(text, side)).Pad(2, 0, 6, 0).Size(Width, 48);
+        return HudPieces
+            .Glass()
+            .With(freshness)
+            .AsRow(8, data.IsKill ? KillInfo(text, side) : CastingInfo(text, side))
+            .Pad(2, 0, 6, 0)
+            .Size(Width, 48);
     }
 
     private static Image Token(ResourceCategoryType category, int id, Color rim) =>
@@ -52,7 +57,11 @@ public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPar
             BattleNoticeType.SpawnChampion => Token(ResourceCategoryType.IconUnit, data.ActionId, side),
             _ => Theme.Icon(Icons.Warning, IconSize),
         };
-        return [icon, Column(-4, Theme.Hud(data.TextHead, 17).Tint(data.TextHeadColor).AlignLeft(), text.AlignLeft()).Grow()];
+        return
+        [
+            icon,
+            Column(-4, Theme.Hud(data.TextHead, 17).Tint(data.TextHeadColor).AlignLeft(), text.AlignLeft()).Grow(),
+        ];
     }
 
     private Widget[] KillInfo(Label text, Color side)

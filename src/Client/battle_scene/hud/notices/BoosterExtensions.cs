@@ -6,7 +6,11 @@ namespace Client;
 public static class BoosterExtensions
 {
     public static string GetDescription(this Booster boosterTable) =>
-        string.Format(CultureInfo.InvariantCulture, boosterTable.Description, boosterTable.BoosterSpec.Values.FirstOrDefault());
+        string.Format(
+            CultureInfo.InvariantCulture,
+            boosterTable.Description,
+            boosterTable.BoosterSpec.Values.FirstOrDefault()
+        );
 
     /// <summary>The ultimate spell's slot makes a sound of its own.</summary>
     public static string? GetBoosterNoticeSfxSound(this BoosterCategory boosterCategory) =>

@@ -47,6 +47,12 @@ public sealed class FinalWaveDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         Chip ribbon = Theme.Ribbon(Nls.Str("마지막 웨이브")).AtLeast(400);
-        return Banner.With(Theme.Rays(360, Palette.Enemy).On(Anchor.Center, 0, 24), Theme.Icon(Sprite.Load("symbols/skull"), 96), ribbon).At(Anchor.Center, 0, 120);
+        return Banner
+            .With(
+                Theme.Rays(360, Palette.Enemy).On(Anchor.Center, 0, 24),
+                Theme.Icon(Sprite.Load("symbols/skull"), 96),
+                ribbon
+            )
+            .At(Anchor.Center, 0, 120);
     }
 }

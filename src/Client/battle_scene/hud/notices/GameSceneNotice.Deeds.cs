@@ -26,26 +26,51 @@ public sealed partial class GameSceneNotice
         if (deadUnitObj.UnitObjectType == UnitObjectType.GuardTower)
         {
             if (isAlly)
-                EnqueueEventNotice(EventNoticeType.AllyTowerBroken, Nls.Str("타워 파괴됨"), Nls.Str("가디언 방어력 약화됨"));
+                EnqueueEventNotice(
+                    EventNoticeType.AllyTowerBroken,
+                    Nls.Str("타워 파괴됨"),
+                    Nls.Str("가디언 방어력 약화됨")
+                );
             else
-                EnqueueEventNotice(EventNoticeType.EnemyTowerBroken, Nls.Str("적 타워 파괴"), Nls.Str("적 가디언 방어력 약화"));
+                EnqueueEventNotice(
+                    EventNoticeType.EnemyTowerBroken,
+                    Nls.Str("적 타워 파괴"),
+                    Nls.Str("적 가디언 방어력 약화")
+                );
         }
 
         var (type, text) = deadUnitObj.UnitObjectType switch
         {
-            UnitObjectType.GuardTower => (isAlly ? BattleNoticeType.AllyTowerBroken : BattleNoticeType.EnemyTowerBroken, "Destroy"),
+            UnitObjectType.GuardTower => (
+                isAlly ? BattleNoticeType.AllyTowerBroken : BattleNoticeType.EnemyTowerBroken,
+                "Destroy"
+            ),
             UnitObjectType.Summoner => (BattleNoticeType.DeadSummoner, "Defeat"),
             UnitObjectType.Champion => (BattleNoticeType.DeadChampion, "Kill"),
             _ => (BattleNoticeType.None, ""),
         };
         if (G.GameContext.IsReplay && type != BattleNoticeType.None)
-            ShowBattleNotice(deadUnitTeamId, new(type, text, deadUnitObj.OriginalUnitId) { AttackUnitId = attackUnitId, AttackSpellCardId = attackSpellCardId });
+            ShowBattleNotice(
+                deadUnitTeamId,
+                new(type, text, deadUnitObj.OriginalUnitId)
+                {
+                    AttackUnitId = attackUnitId,
+                    AttackSpellCardId = attackSpellCardId,
+                }
+            );
     }
 
     public void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, Vector3 position)
     {
         SpellCard card = SpellCard.Table[spellCardId];
-        ShowBattleNotice(teamId, new(BattleNoticeType.CastSpell, card.Name, spellCardId) { TextHead = $"{manaCost} {Nls.Str("마나")}", TextHeadColor = Color.Hex(0xEB9AE4) });
+        ShowBattleNotice(
+            teamId,
+            new(BattleNoticeType.CastSpell, card.Name, spellCardId)
+            {
+                TextHead = $"{manaCost} {Nls.Str("마나")}",
+                TextHeadColor = Color.Hex(0xEB9AE4),
+            }
+        );
         if (_spellNoticeParent is null || card.LoadSkillDescription() is { IsSpawnSpell: true })
             return;
         var notice = new SpellNotice();
@@ -64,7 +89,11 @@ public sealed partial class GameSceneNotice
         string name = Unit.Table[actor.TableId].ActiveSkillName;
         ShowSkillNotice(name, actor, SkillActionType.Active);
         if (ChampionCardOf(actor.OriginalUnitId) is { } card)
-            ShowChampionNotice(teamId, card, new(BattleNoticeType.CastActive, name, actor.TableId) { TextColor = Color.Hex(0xDCEB9A) });
+            ShowChampionNotice(
+                teamId,
+                card,
+                new(BattleNoticeType.CastActive, name, actor.TableId) { TextColor = Color.Hex(0xDCEB9A) }
+            );
     }
 
     public void OnPassiveSkillExecuted(UnitObject actor) =>
@@ -79,17 +108,27 @@ public sealed partial class GameSceneNotice
     public void OnPlayerReleased(int uid)
     {
         string? nickname = Array.Find(G.GameContext.TeamDatas, player => player.Id == uid)?.Nickname;
-        Accessor.EnemyBattle.Add(new(BattleNoticeType.PlayerDisconnected, $"{Nls.Str("연결 끊김")} [{nickname}]", 0) { TextHead = "Message" });
+        Accessor.EnemyBattle.Add(
+            new(BattleNoticeType.PlayerDisconnected, $"{Nls.Str("연결 끊김")} [{nickname}]", 0) { TextHead = "Message" }
+        );
     }
 
-    private static ChampionCard? ChampionCardOf(int unitId) => ChampionCard.Table.Values.FirstOrDefault(card => card.UnitId == unitId);
+    private static ChampionCard? ChampionCardOf(int unitId) =>
+        ChampionCard.Table.Values.FirstOrDefault(card => card.UnitId == unitId);
 
     private bool IsAlly(int teamId) => teamId == _teams?.Own.Id;
 
     private void ShowChampionNotice(int teamId, ChampionCard card, BattleNoticeData data)
     {
         var level = (IsAlly(teamId) ? _teams?.Own : _teams?.Enemy)?.GetChampionCardInfo(card.Id)?.Level;
-        ShowBattleNotice(teamId, data with { TextHead = $"{card.Name} Lv.{level}", TextHeadColor = card.Grade.GetColor() });
+        ShowBattleNotice(
+            teamId,
+            data with
+            {
+                TextHead = $"{card.Name} Lv.{level}",
+                TextHeadColor = card.Grade.GetColor(),
+            }
+        );
     }
 
     private void ShowBattleNotice(int teamId, BattleNoticeData data)

@@ -47,7 +47,11 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
         if (remaining < 0 || !GameRule.IsTimeOverCheck())
             return;
         if (remaining == WarningSeconds)
-            EnqueueEventNotice(EventNoticeType.RemainTime, $"{remaining} {Nls.Str("초 후 전투 종료")}", Nls.Str("종료시 타워가 많은 가디언 승리"));
+            EnqueueEventNotice(
+                EventNoticeType.RemainTime,
+                $"{remaining} {Nls.Str("초 후 전투 종료")}",
+                Nls.Str("종료시 타워가 많은 가디언 승리")
+            );
         else if (remaining <= CountDownSeconds)
             ShowCountDownNotice(remaining, inCenter: remaining <= FinalSeconds);
     }
@@ -91,7 +95,13 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     private void HideOverlays()
     {
         HideEventNotice();
-        Widget[] overlays = [Accessor.AllyGuardianHit, Accessor.CountDown, Accessor.CountDownInCenter, Accessor.CancelledAction];
+        Widget[] overlays =
+        [
+            Accessor.AllyGuardianHit,
+            Accessor.CountDown,
+            Accessor.CountDownInCenter,
+            Accessor.CancelledAction,
+        ];
         Array.ForEach(overlays, overlay => overlay.Active = false);
     }
 }

@@ -8,7 +8,8 @@ public sealed class GameSceneNoticeAccessor : Accessor
     public BattleNoticeLog EnemyBattle { get; } = new(isAlly: false);
 
     /// <summary>A red glow from the own side of the screen.</summary>
-    public Image AllyGuardianHit { get; } = new Image(Icons.Glow) { Color = Palette.Danger, Fit = ImageFit.Stretch }.Hidden();
+    public Image AllyGuardianHit { get; } =
+        new Image(Icons.Glow) { Color = Palette.Danger, Fit = ImageFit.Stretch }.Hidden();
     public HitNotice TopTowerHitUis { get; } = new(Sprite.Load("symbols/tower"));
     public HitNotice GuardianHitUis { get; } = new(Icons.Crown);
     public HitNotice BottomTowerHitUis { get; } = new(Sprite.Load("symbols/tower"));
@@ -29,11 +30,18 @@ public sealed class GameSceneNoticeAccessor : Accessor
                 TopTowerHitUis.Root.At(Anchor.Left, 4, 160),
                 GuardianHitUis.Root.At(Anchor.Left, 4, 80),
                 BottomTowerHitUis.Root.At(Anchor.Left, 4, 0),
-                CountDown.On(Anchor.Top, 0, -40),
+                CountDown.At(Anchor.Top),
                 CountDownInCenter.On(Anchor.Center, 0, 60),
-                Event.AsRow(12, Event_Icon, Column(0, Event_Title, Event_Text)).Pad(16, 8, 24, 10).AtMost(600).At(Anchor.Top, 0, EventY),
+                Event
+                    .AsRow(12, Event_Icon, Column(0, Event_Title, Event_Text))
+                    .Pad(16, 8, 24, 10)
+                    .AtMost(600)
+                    .At(Anchor.Top, 0, EventY),
                 CancelledAction.On(Anchor.Center),
-                SyncNotice.AsRow(12, Theme.Spinner(40), Theme.Hud(Nls.Str("동기화 중..."))).Pad(24, 12).On(Anchor.Center, 0, 80)
+                SyncNotice
+                    .AsRow(12, Theme.Spinner(40), Theme.Hud(Nls.Str("동기화 중...")))
+                    .Pad(24, 12)
+                    .On(Anchor.Center, 0, 80)
             )
             .Untouchable();
 }

@@ -25,9 +25,12 @@ public sealed class HitNotice(Sprite symbol) : ScreenPart
     }
 
     protected override Widget Compose() =>
-        Stack(_contents.With(_arrow, _bg.Size(52).With(new Image(symbol).Stretch(6))).At(Anchor.Left)).Size(96, 52).Hidden();
+        Stack(_contents.With(_arrow, _bg.Size(52).With(new Image(symbol).Stretch(6))).At(Anchor.Left))
+            .Size(96, 52)
+            .Hidden();
 
-    protected override void OnFrame() => _contents.Active = _unit is not null && !VirelleUtility.IsUnitShownInUiCamera(_unit);
+    protected override void OnFrame() =>
+        _contents.Active = _unit is not null && !VirelleUtility.IsUnitShownInUiCamera(_unit);
 
     private void Nudge(float progress)
     {

@@ -22,13 +22,18 @@ public sealed class SpellNotice : ScreenPart
         OnLateFrame();
         Root.LocalScale = Vector3.Zero;
         Root.ScaleTo(1, 0.25f).Eased(Ease.OutBack);
-        Root.Add<CallBackTimer>().StartTimer(ShowSeconds, isPausable: true, _ => Root.OpacityTo(0, 0.25f).OnComplete(DestroySelf));
+        Root.Add<CallBackTimer>()
+            .StartTimer(ShowSeconds, isPausable: true, _ => Root.OpacityTo(0, 0.25f).OnComplete(DestroySelf));
     }
 
     public void DestroySelf() => Root.Destroy();
 
     protected override Widget Compose() =>
-        Frame.AsRow(6, HudPieces.Token(Icon, 36, Palette.Outline), Text).Pad(2, 2, 12, 2).On(Anchor.Center).Set(plate => plate.Pivot = Anchor.Bottom);
+        Frame
+            .AsRow(6, HudPieces.Token(Icon, 36, Palette.Outline), Text)
+            .Pad(2, 2, 12, 2)
+            .On(Anchor.Center)
+            .Set(plate => plate.Pivot = Anchor.Bottom);
 
     protected override void OnLateFrame()
     {

@@ -17,7 +17,12 @@ public sealed class GameSceneEmotion : SidePanel<GameSceneEmotionAccessor>
         foreach (EmotionType emotion in Enum.GetValues<EmotionType>())
         {
             CustomButton button = Theme.QuietButton(Nls.Str(emotion), Sprite.Load($"emotions/{FaceOf(emotion)}"));
-            button.BindOnClick(OnEmotionSlotClick, emotion).Width(200).Justify(Align.Start).At(Anchor.BottomLeft).Hidden();
+            button
+                .BindOnClick(OnEmotionSlotClick, emotion)
+                .Width(200)
+                .Justify(Align.Start)
+                .At(Anchor.BottomLeft)
+                .Hidden();
             _buttons.Add(Accessor.Slots.AddChild(button));
         }
     }
@@ -76,7 +81,10 @@ public sealed class GameSceneEmotionAccessor : Accessor
     public Widget Slots { get; } = Stack();
 
     protected override Widget Build() =>
-        Stack(Button.At(Anchor.BottomLeft, 8), Slots.Size(0).At(Anchor.BottomLeft, 80, 4)).Size(0).At(Anchor.BottomLeft, 0, 216).Hidden();
+        Stack(Button.At(Anchor.BottomLeft, 8), Slots.Size(0).At(Anchor.BottomLeft, 80, 4))
+            .Size(0)
+            .At(Anchor.BottomLeft, 0, 216)
+            .Hidden();
 }
 
 /// <summary>Each summoner puts an emotion in words of its own.</summary>

@@ -46,7 +46,11 @@ public sealed class GameSceneRelicAccessor : Accessor
     protected override Widget Build()
     {
         Open.AtLeast(0).Size(64, 76).Pad(4, 6, 4, 2 + Skin.Lip).Tooltip(Nls.Str("유물 상점")).Icon.Size(38);
-        Shop.Pad(12).With(Row(12, Theme.Hud(Nls.Str("유물 상점")).AlignLeft().Grow(), ShopCoinText, ShopCloseButton), Slots);
-        return Stack(Open.At(Anchor.BottomLeft, 8), Shop.At(Anchor.BottomLeft, 8, 40)).Size(0).At(Anchor.BottomLeft, 0, 128).Hidden();
+        Shop.Pad(12)
+            .With(Row(12, Theme.Hud(Nls.Str("유물 상점")).AlignLeft().Grow(), ShopCoinText, ShopCloseButton), Slots);
+        return Stack(Open.At(Anchor.BottomLeft, 8), Shop.At(Anchor.BottomLeft, 8, 40))
+            .Size(0)
+            .At(Anchor.BottomLeft, 0, 128)
+            .Hidden();
     }
 }

@@ -21,7 +21,11 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
         Accessor.Ally.Init(arg.TeamHandler, allyHp);
         Accessor.Enemy.Init(arg.EnemyTeamHandler, enemyHp);
         Accessor.Ally.AccountInfo.Set(arg.AllyTeamData, isAlly: true, isRanked: true);
-        Accessor.Enemy.AccountInfo.Set(arg.EnemyTeamData, isAlly: false, isRanked: mode is not (GameModeType.Tutorial or GameModeType.Campaign));
+        Accessor.Enemy.AccountInfo.Set(
+            arg.EnemyTeamData,
+            isAlly: false,
+            isRanked: mode is not (GameModeType.Tutorial or GameModeType.Campaign)
+        );
         Accessor.AllyAccountInfo_SkipButton.Active = mode == GameModeType.Tutorial;
         LoadWaveIcon(0);
         OnPlayTimeEachSecond(0);
@@ -40,7 +44,13 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
         }
         GameModeType mode = G.GameContext.GameMode;
         SurrenderButton.Active = mode != GameModeType.Tutorial && !G.GameContext.IsReplay;
-        if (mode is GameModeType.Training or GameModeType.Pvp or GameModeType.GuildFriendlyBattle or GameModeType.PersonalMatch)
+        if (
+            mode
+            is GameModeType.Training
+                or GameModeType.Pvp
+                or GameModeType.GuildFriendlyBattle
+                or GameModeType.PersonalMatch
+        )
             SurrenderButton.Opacity = 0.5f;
     }
 
@@ -60,7 +70,9 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
         bool countsDown = GameRule.IsTimeOverCheck();
         int shown = countsDown ? G.GameContext.GameTimeOutSeconds - playTimeSeconds : playTimeSeconds;
         Accessor.Timer.Active = !countsDown || shown > GameSceneNotice.CountDownSeconds;
-        Accessor.Timer.Sprite = Skin.Plate(countsDown && shown <= WarningSeconds ? Palette.Danger.Darker(0.2f) : Palette.Panel);
+        Accessor.Timer.Sprite = Skin.Plate(
+            countsDown && shown <= WarningSeconds ? Palette.Danger.Darker(0.2f) : Palette.Panel
+        );
         Accessor.Timer_Text.Text = $"{shown / 60}:{shown % 60:00}";
 
         int delay = (int)GameRule.Data.AutoSummonDelay;
@@ -90,13 +102,17 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
     public void OnEmotionExpressed(int senderUid, EmotionType emotionType)
     {
         if (Array.Find(G.GameContext.TeamDatas, player => player.Id == senderUid)?.SummonerCardInfo is { } summoner)
-            Side(GameController.Current.IsAllyTeam(senderUid)).Say(emotionType.ToLongString(SummonerCard.Table[summoner.TableId]));
+            Side(GameController.Current.IsAllyTeam(senderUid))
+                .Say(emotionType.ToLongString(SummonerCard.Table[summoner.TableId]));
     }
 
     private TopBarSide Side(bool isAlly) => isAlly ? Accessor.Ally : Accessor.Enemy;
 
     private void LoadWaveIcon(int index) =>
-        Accessor.MinionWave_Frame.LoadSpriteAsync(ResourceCategoryType.IconMinionWave, $"{_summonerTableId}_Wave{index}");
+        Accessor.MinionWave_Frame.LoadSpriteAsync(
+            ResourceCategoryType.IconMinionWave,
+            $"{_summonerTableId}_Wave{index}"
+        );
 
     private void ShowHp(TopBarSide side, float hp)
     {

@@ -19,12 +19,22 @@ public sealed class GameSceneTopBarAccessor : Accessor
     public CustomButton AllyAccountInfo_SurrenderButton { get; } = Theme.IconButton(Icons.Flag).Hidden();
 
     /// <summary>The tutorial's scene binds it.</summary>
-    public CustomButton AllyAccountInfo_SkipButton { get; } = Theme.SmallButton(Nls.Str("건너뛰기"), color: Palette.Slate).Hidden();
+    public CustomButton AllyAccountInfo_SkipButton { get; } =
+        Theme.SmallButton(Nls.Str("건너뛰기"), color: Palette.Slate).Hidden();
 
     protected override Widget Build()
     {
-        Widget countdown = Column(2, Theme.Hud(Nls.Str("다음 지원군"), 16).AlignLeft(), Theme.Track(92, 12, MinionWave_Gage)).Width(92);
-        MinionWave.Pad(8).With(HudPieces.Glass().AsRow(6, MinionWave_Frame, countdown, MinionWave_RemainTimeText.Width(30)).Pad(6, 4));
+        Widget countdown = Column(
+                2,
+                Theme.Hud(Nls.Str("다음 지원군"), 16).AlignLeft(),
+                Theme.Track(92, 12, MinionWave_Gage)
+            )
+            .Width(92);
+        MinionWave
+            .Pad(8)
+            .With(
+                HudPieces.Glass().AsRow(6, MinionWave_Frame, countdown, MinionWave_RemainTimeText.Width(30)).Pad(6, 4)
+            );
         return Overlay(
             Ally,
             Enemy,

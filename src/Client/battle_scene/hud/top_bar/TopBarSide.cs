@@ -53,15 +53,23 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     {
         _flash?.Kill();
         Hp.Color = Color.White;
-        var flash = Tween.Sequence().Append(Tween.To(() => Hp.Color, color => Hp.Color = color, ColorOf(isAlly), 0.2f, Root));
-        _flash = isAlly ? flash.Join(Tween.Over(0.2f, t => Hp.LocalScale = new Vector3(float.Lerp(1.08f, 1, t)))) : flash;
+        var flash = Tween
+            .Sequence()
+            .Append(Tween.To(() => Hp.Color, color => Hp.Color = color, ColorOf(isAlly), 0.2f, Root));
+        _flash = isAlly
+            ? flash.Join(Tween.Over(0.2f, t => Hp.LocalScale = new Vector3(float.Lerp(1.08f, 1, t))))
+            : flash;
     }
 
     public void ShowAccountInfo(float seconds)
     {
         Widget plate = AccountInfo.Root;
         plate.SlideToY(OutOfViewY, 0);
-        Tween.Sequence().Append(plate.AnchorTo(Vector2.Zero, 0.4f)).Pause(seconds).Append(plate.AnchorTo(new(0, OutOfViewY), 0.4f));
+        Tween
+            .Sequence()
+            .Append(plate.AnchorTo(Vector2.Zero, 0.4f))
+            .Pause(seconds)
+            .Append(plate.AnchorTo(new(0, OutOfViewY), 0.4f));
     }
 
     public void Say(string? text)
@@ -87,8 +95,15 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
         Towers.AsRow(0).Pad(6, 3).Tint(ColorOf(isAlly).Darker(0.3f)).At(Anchor.Top, outward * 66, OutOfViewY);
         Towers.Pivot = isAlly ? Anchor.TopRight : Anchor.TopLeft;
         Hp.With(Hp.HpPercent!.Stretch(), Theme.Icon(Icons.Crown, 40).On(isAlly ? Anchor.Left : Anchor.Right, 0, 2));
-        _belowBar.With(AccountInfo.Root.Width(Width).At(Anchor.Top, 0, OutOfViewY), SpeechBalloon.AtMost(Width).At(Anchor.Top, 0, -68));
-        return Overlay(_belowBar.Size(Width, 0).At(Anchor.Top, x, RowY), Towers, Hp.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden())
+        _belowBar.With(
+            AccountInfo.Root.Width(Width).At(Anchor.Top, 0, OutOfViewY),
+            SpeechBalloon.AtMost(Width).At(Anchor.Top, 0, -68)
+        );
+        return Overlay(
+                _belowBar.Size(Width, 0).At(Anchor.Top, x, RowY),
+                Towers,
+                Hp.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden()
+            )
             .Untouchable();
     }
 
@@ -122,7 +137,10 @@ public sealed class AccountInfo(Color color) : ScreenPart
         if (isRanked)
         {
             Rating.Text = $"{player.TierRating}";
-            Rating.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, IconTierExtension.IconTierResourceName(player.TierLevel));
+            Rating.Icon.LoadSpriteAsync(
+                ResourceCategoryType.IconTier,
+                IconTierExtension.IconTierResourceName(player.TierLevel)
+            );
         }
         if (Flag.Active)
             Flag.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, player.LocaleCode.ToLocaleName());
