@@ -23,11 +23,12 @@ internal static class BattleGallery
                 Host.RunUntil(() => G.GameContext.GameState == GameState.GameStarted);
                 driver.Wait(1);
                 Snap("walk");
-                driver.Wait(GameRule.Data.CameraWalkDurationTime - 0.9);
+                driver.Wait(GameRule.Data.CameraWalkDurationTime - 0.3);
                 Snap("opening");
                 ShownBattle.WaitForStart();
                 StageFight(driver);
                 Snap("fight");
+                Gallery.Snap($"battle-fight-{Language}@1920x1080", 1920, 1080);
                 ShownBattle.End(G.GameContext.MyTeamSide);
                 ShownBattle.WaitForResult();
             }

@@ -50,7 +50,7 @@ public sealed class GameStartDialogAccessor : DialogAccessor
             Theme.Rays(560, Palette.Gold.WithAlpha(0.7f)).On(Anchor.Center),
             Theme.Icon(Icons.Swords, 230).On(Anchor.Center, 0, 24),
             Theme
-                .Title(Nls.Str("전투 개시!"), 88)
+                .Title(Nls.Str("돌격!"), 88)
                 .OneLine()
                 .Set(text => text.OutlineWidth = 8)
                 .On(Anchor.Center, 0, -16),
