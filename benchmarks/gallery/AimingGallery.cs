@@ -28,7 +28,7 @@ internal static class AimingGallery
             driver =>
             {
                 Start([.. Spells.Select(spell => spell.Id)]);
-                SetMana(3);
+                SetMana(2);
                 PlaceEnemy(Ground(-6, 2));
                 foreach (var (name, id) in Spells)
                 {

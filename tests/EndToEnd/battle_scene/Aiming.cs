@@ -22,7 +22,9 @@ public static class Aiming
         var team = G.GameContext.TeamDatas.First(team => team.Id == G.Uid);
         int[] hand =
         [
-            .. spells.Union(team.SpellCardInfos!.Select(card => card.TableId)).Take(GameRule.Data.SpellCardSlotCount),
+            .. spells
+                .Union(team.SpellCardInfos!.Select(card => card.TableId))
+                .Take(GameRule.Data.BattleSpellCardSlotCount),
         ];
         team.SpellCardInfos = [.. hand.Select(id => new SpellCardInfo { TableId = id, Level = 1 })];
         team.ChampionCardInfos![0].TableId = champion ?? team.ChampionCardInfos[0].TableId;

@@ -25,10 +25,8 @@ public sealed class BattleInputTests : GameTest
 
     private static Node[] Marks =>
         [
-            .. G
-                .PoolMananger.Node.Tree()
-                .Concat(Scenes.Root.Tree())
-                .Distinct()
+            .. Scenes
+                .AllNodes()
                 .Where(node => node.IsLive && node.Name.StartsWith("ui_skill_") && node.Name != "ui_skill_focus"),
         ];
 
@@ -222,10 +220,13 @@ public sealed class BattleInputTests : GameTest
         Ui.Wait(1);
         Assert.True(champion.IsActiveSkillActivated);
 
-        Tap(champion.MiniStatusUiChampion!.ActiveSkillButton.ScreenCenter);
+        Ui.PressAt(OnScreen(champion.MiniStatusUiChampion!.ActiveSkillButton.Position));
+        Host.RunFrames(3);
+        Assert.Equal(enemy.Position.XZ(), Assert.Single(Marks, mark => mark.Name == "ui_skill_range").Position.XZ());
+        Ui.Release();
         Ui.Wait(2.5);
         Assert.True(enemy.Hp < hp);
-        Assert.False(champion.IsActiveSkillActivated || IsAiming);
+        Assert.Equal((false, false), (champion.IsActiveSkillActivated, IsAiming));
     }
 
     [Fact]
@@ -250,8 +251,7 @@ public sealed class BattleInputTests : GameTest
         Hold(slot, new Vector2(200, 400));
         Assert.False(IsAiming);
         Ui.Release();
-        if (G.UiManager.GetLastModalHandle() is not null)
-            Ui.Click("No");
+        Ui.Click("No");
         Ui.Wait(1);
 
         Hold(slot, OnScreen(Ground(-8, 0)));

@@ -137,16 +137,6 @@ public partial class GamePlayInputController : InputController, IBattleInput
             OnInputCameraReleased(position);
     }
 
-    protected override void OnInputUpdate()
-    {
-        if (_selectedChampion is not { } champion)
-            return;
-        if (MayAimActiveSkill && champion.CanExecuteActiveAction())
-            _indicators?.ShowTargetingRange(champion.Position);
-        else
-            CancelSelectedChampion();
-    }
-
     private static T? SlotAt<T>(T[] slots, Vector2 point)
         where T : BattleCardSlot
     {

@@ -6,7 +6,9 @@ namespace Client;
 public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccessor>
 {
     private static readonly Color SpellTitle = new(0, 0.86f, 0.35f);
-    private static readonly Color ChampionTitle = new(0.7f, 0, 1);
+
+    // Lightened, to be legible on the dark box.
+    private static readonly Color ChampionTitle = new Color(0.7f, 0, 1).Lighter(0.45f);
 
     private IndicatorMode _indicatorMode;
     private BattleSpellCardSlot? _battleSpellCardSlot;
