@@ -82,7 +82,10 @@ internal static class BattleGallery
             foreach (var (i, card) in team.BattleChampionCards.Index())
             {
                 battle.OnUpdateChampionMana(team.Id, GameRule.Data.ChampionManaUnitMax);
-                team.TrySendSpawnChampionMessage(card.Champion!.OriginalUnitId, new Vector3(0, 0, 8 - 8 * i) - team.TeamForward * 8);
+                team.TrySendSpawnChampionMessage(
+                    card.Champion!.OriginalUnitId,
+                    new Vector3(0, 0, 8 - 8 * i) - team.TeamForward * 8
+                );
             }
         }
         driver.Wait(0.8);

@@ -116,7 +116,9 @@ public sealed class BattleSceneTests : GameTest
     public void A_room_that_is_given_up_offers_to_search_again()
     {
         int retries = 0;
-        var matching = G.UiManager.ShowModal<GameMatchingDialog>(new GameMatchingDialog.Argument(GameModeType.Pvp, (_, _, _) => retries++));
+        var matching = G.UiManager.ShowModal<GameMatchingDialog>(
+            new GameMatchingDialog.Argument(GameModeType.Pvp, (_, _, _) => retries++)
+        );
         Ui.WaitFor("1 S");
         G.EventSystem.Trigger(new EnteringInPvpBattleRoomEvent());
         Assert.Empty(Ui.FindAll("CancelButton"));
