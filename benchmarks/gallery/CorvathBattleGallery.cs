@@ -25,7 +25,7 @@ internal static class CorvathBattleGallery
                 driver.Wait(6);
                 Snap("fight");
                 Host.RunUntil(() => Battle!.MyTeam.RebuildFormation, seconds: 120);
-                driver.Wait(2);
+                driver.Wait(0.8);
                 Snap("retreat");
                 Host.RunUntil(() => Battle!.EnemyTeam.CampIndex == 1);
                 driver.Wait(2);
@@ -37,7 +37,12 @@ internal static class CorvathBattleGallery
             {
                 CorvathBattles.Open<PrequelScene>(null);
                 Host.RunUntil(() => Battle is { IsBattleStarted: true });
-                driver.Wait(5.5);
+                foreach (var (act, lines) in PrequelScript.Acts().Index())
+                {
+                    Host.RunUntil(() => driver.Sees(lines[1].Text), seconds: 60);
+                    driver.Wait(0.3);
+                    Snap($"prologue-{act + 1}");
+                }
             }
         );
     }

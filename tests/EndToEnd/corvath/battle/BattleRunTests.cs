@@ -1,9 +1,11 @@
 using App;
 using Core.Message;
+using Fendrel;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using static EndToEnd.Battle.SmallCampaign;
 using GameResult = GameCommon.Message.GameResult;
+using G = Client.G;
 using Hub = Fendrel.G;
 
 namespace EndToEnd.Battle;

@@ -10,6 +10,7 @@ public sealed class PrologueTests : GameTest
     {
         Host.FrameRate = 30;
         Launch(PlayMode.Corvath);
+        StandInForTheOrganizer();
         WaitForScene(nameof(PrequelScene));
         Ui.WaitFor("All ranks, defend the capital!", seconds: 8);
         Ui.Click("SkipButton");
@@ -17,6 +18,7 @@ public sealed class PrologueTests : GameTest
         Assert.Equal(1, Hub.RemoteUc.User.BestStageIndex);
 
         Restart();
+        StandInForTheOrganizer();
         Host.RunUntil(() => Scenes.CurrentName is nameof(PrequelScene) or PrepareScene.NextSceneName);
         Assert.Equal(PrepareScene.NextSceneName, Scenes.CurrentName);
     }
@@ -27,6 +29,7 @@ public sealed class PrologueTests : GameTest
         Start();
         Host.FrameRate = 10;
         PrepareScene.SetOfflineCommunicator();
+        StandInForTheOrganizer();
         G.ScreenTransitionManager.LoadScene(nameof(PrequelScene));
         foreach (var act in PrequelScript.Acts())
             Host.RunUntil(() => Ui.Sees(act[0].Text), seconds: 60);
@@ -45,4 +48,8 @@ public sealed class PrologueTests : GameTest
         battle.RunToEnd();
         Assert.Equal([TeamSide.PlayerRight, TeamSide.PlayerLeft, TeamSide.PlayerRight, TeamSide.PlayerLeft], battle.LostCamps.Select(camp => camp.Loser));
     }
+
+    private static void StandInForTheOrganizer() => Scenes.Register(PrepareScene.NextSceneName, node => node.Add<Destination>());
+
+    private sealed class Destination : SceneObject;
 }

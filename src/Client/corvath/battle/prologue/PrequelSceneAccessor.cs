@@ -28,5 +28,5 @@ public sealed class PrequelSceneAccessor : Accessor
             _curtain
         );
 
-    private static Image Black() => new() { Color = Palette.Outline };
+    private static Image Black() => Image.Solid(Palette.Outline);
 }
