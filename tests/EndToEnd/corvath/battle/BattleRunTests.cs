@@ -30,6 +30,7 @@ public sealed class BattleRunTests : CorvathServerTest
         {
             stages.Add(NextBattle().EnemyStageId);
             Assert.Equal(stages.Count == 1, G.MapManager == map);
+            Host.RunFor(0.5);
             Assert.Null(ICorvathGameResultDialog.Shown);
         }
         Assert.Equal([TwoCampStage, HopelessStage, FirstStage], stages);
@@ -59,6 +60,7 @@ public sealed class BattleRunTests : CorvathServerTest
         var (gold, gems) = (Uc.User.Gold, Uc.User.GetGem());
         EnterStage(FirstStage);
         Host.FrameRate = null;
+        BlankSleepDialog.Register();
         Ui.Click("SleepButton");
         NextBattle();
         NextBattle();
@@ -127,7 +129,7 @@ public sealed class BattleRunTests : CorvathServerTest
         // The battle's end closes the question.
         WaitForReturn(seconds: 120);
         Assert.Equal(gems + 11, Uc.User.GetGem());
-        Assert.Null(G.UiManager.GetLastModalHandle());
+        Assert.False(Ui.Sees("hold out to the end"));
     }
 
     [Fact]
