@@ -30,9 +30,10 @@ need_packages() {
 }
 
 # Builds a project or the solution, and speaks only when that fails.
+# The projects mostly form a chain, so starting more build processes costs more than it saves.
 build() {
   local output
-  output=$(dotnet build "$1" -c Release -v quiet -tl:off -clp:NoSummary 2>&1) || {
+  output=$(dotnet build "$1" -c Release -m:1 -v quiet -tl:off -clp:NoSummary 2>&1) || {
     echo "$output" >&2
     return 1
   }

@@ -1,3 +1,6 @@
+using System.Text;
+using Engine;
+using GameCommon.Utility;
 using Microsoft.Extensions.Hosting;
 
 namespace LocalServers;
@@ -10,6 +13,8 @@ internal static class Program
     private static void Main(string[] arguments)
     {
         Core.Utility.Clock.SetUp(TimeProvider.System);
+        if (arguments is [var bundleFolder, ..])
+            LoadTables(bundleFolder);
         using var server = new LocalServer(
             new LocalServerOptions
             {
@@ -20,5 +25,19 @@ internal static class Program
         );
         Console.WriteLine($"Serving on {server.Url}. Play with: ./play --server Localhost. Ctrl+C stops.");
         server.Web.WaitForShutdown();
+    }
+
+    private static void LoadTables(string bundleFolder)
+    {
+        using var bundle = new ZipSource(File.OpenRead(Path.Combine(bundleFolder, "tables")));
+        new DataLoader
+        {
+            OnLoad = name =>
+                AesEncryptor.AesDecrypt(
+                    Encoding.UTF8.GetString(bundle.Read($"{name}.json")),
+                    AesEncryptor.TableDataAesKey
+                ),
+            OnError = (name, error) => Console.Error.WriteLine($"{name} cannot be loaded: {error.Message}"),
+        }.Load();
     }
 }

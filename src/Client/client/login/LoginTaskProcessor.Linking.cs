@@ -4,6 +4,20 @@ namespace Client;
 
 public static partial class LoginTaskProcessor
 {
+    /// <param name="completeAction">Gets the code, and the guest token of the account that it is bound to, if any.</param>
+    public static IEnumerator ProcessGetLinkedGuestAuthToken(
+        AuthType authType,
+        string? authToken,
+        Action<ResultCode, string?> completeAction
+    )
+    {
+        var call = new Communicator.Call(new PqGetLinkedGuestToken { AuthType = authType, AuthToken = authToken });
+        yield return G.ChannelSend(call, SendingAction.Calling);
+        var code = (ResultCode)call.Reply.Code;
+        var reply = call.Reply.Message as PrGetLinkedGuestToken;
+        completeAction(code, code == ResultCode.AuthAlreadyBind ? reply?.LinkedGuestAuthToken : "");
+    }
+
     /// <summary>Binds a platform account to this game account.</summary>
     /// <param name="completeAction">Gets the code, the uid, and the guest token of the account it is already bound to.</param>
     public static IEnumerator ProcessRegister(

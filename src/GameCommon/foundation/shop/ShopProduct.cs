@@ -91,6 +91,12 @@ public enum ShopProductFestivalType
 
 public static class ShopProductExtensions
 {
+    private const int FirstCorvathProductData = 1000;
+
+    /// <summary>Both modes sell gems, gold, chests and packages. The id says whose shop a product belongs to.</summary>
+    public static bool IsCorvathProduct(this ShopProduct product) =>
+        EidHelper.GetData(product.Id) >= FirstCorvathProductData;
+
     public static bool NeedToCheckDayChanged(this ShopProduct product) => product.ExtraGoods is not null;
 
     public static Goods[]? GetDailyFreeBonus(this ShopProduct product) =>

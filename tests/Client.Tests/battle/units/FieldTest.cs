@@ -47,6 +47,9 @@ public abstract class FieldTest : HubTest
         new ControllerInstanceAccessor<IUnitSpawnController>().SetController(_referee);
     }
 
+    /// <summary>Who drives the units that are spawned from now on; null for the classic rules.</summary>
+    protected IUnitObjectTypeToType? Spawner { get; set; }
+
     protected List<UnitObject> Despawned => _referee.Despawned;
 
     protected static void Hurt(UnitObject unit, int damage) => unit.OnSyncUpdateHp(-damage, 0, 0, 0);
@@ -92,7 +95,7 @@ public abstract class FieldTest : HubTest
     private UnitObject Spawn(Team team, int row, float x, float z)
     {
         int layer = team.Side == TeamSide.PlayerLeft ? Constant.Layer.PlayerLeft : Constant.Layer.PlayerRight;
-        var unit = G.UnitObjectManager.Spawn(team, row, null, team.Side == TeamSide.PlayerLeft, 1, layer)!;
+        var unit = G.UnitObjectManager.Spawn(team, row, null, team.Side == TeamSide.PlayerLeft, 1, layer, 0, Spawner)!;
         unit.Id = ++_lastId;
         unit.OnSpawn(new Vector3(x, 0, z));
         unit.Node.Active = true;

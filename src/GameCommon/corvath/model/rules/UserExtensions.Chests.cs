@@ -113,12 +113,15 @@ public static partial class UserExtensions
             [.. goodsCandidates.Take(cardCount).Select(goods => new Goods(goods.Type, goods.Value, 1))];
     }
 
-    /// <summary>The generator that chests draw from. It is seeded anew for each chest and is not thread-safe.</summary>
+    /// <summary>The generator that chests draw from. Each thread has its own, seeded anew for each chest.</summary>
     public static class ReproducibleRandomUtility
     {
-        public static SubtractiveRandom Random { get; private set; } = new(0);
+        [ThreadStatic]
+        private static SubtractiveRandom? _random;
 
-        public static void SetRandomSeed(int randomSeed) => Random = new SubtractiveRandom(randomSeed);
+        public static SubtractiveRandom Random => _random ??= new(0);
+
+        public static void SetRandomSeed(int randomSeed) => _random = new SubtractiveRandom(randomSeed);
 
         public static int GetNextSeed() => Random.Next(int.MaxValue);
 

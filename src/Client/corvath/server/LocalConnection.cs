@@ -1,0 +1,40 @@
+using Client;
+
+namespace Fendrel;
+
+/// <summary>The in-process server: answers each request within the call, from the files in the data folder.</summary>
+public sealed class LocalConnection : Connector, IPacketSender
+{
+    private readonly ILogger _logger = CustomLogManager.GetLogger(nameof(LocalConnection));
+    private readonly OfflineServerSettings _settings = Client.G.Options.Settings.OfflineServer;
+    private readonly CorvathServer _server;
+
+    public LocalConnection() => _server = new(new SnapshotStore(), Host.Current.Chance, _settings.LoginToken);
+
+    public int Timeout
+    {
+        set { }
+    }
+
+    public IEnumerator SignUp(Action<bool, string> onSignUp)
+    {
+        yield return null;
+        onSignUp(true, _settings.GuestToken);
+    }
+
+    public void Request(Packet request, Action<Packet?> onResponse) => onResponse(LocalResponse(request));
+
+    private Packet? LocalResponse(Packet request)
+    {
+        try
+        {
+            // Through the wire form, so that the server sees just what a remote one would.
+            return ToPacket(request.RequestId, ToBase64(request)) is { } received ? _server.Answer(received) : null;
+        }
+        catch (Exception error)
+        {
+            _logger.LogError(error, "Request Exception {Message}", request.MessageName);
+            return null;
+        }
+    }
+}

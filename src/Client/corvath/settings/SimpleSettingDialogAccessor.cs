@@ -1,0 +1,56 @@
+namespace Client;
+
+/// <summary>The switches on the left; the account and the buttons on the right.</summary>
+public sealed class SimpleSettingDialogAccessor : DialogAccessor
+{
+    public CustomToggleGroup Bgm { get; } = OnOff();
+    public CustomToggleGroup Sfx { get; } = OnOff();
+    public CustomToggleGroup HeroDialog { get; } = OnOff();
+    public CustomToggleGroup LowQuality { get; } = OnOff();
+    public CustomToggleGroup SleepModeAuto { get; } = OnOff();
+    public CustomToggleGroup SortOrder { get; } = new(Nls.Str("레벨순"), Nls.Str("진영순"));
+
+    public Label UserTag { get; } = Theme.Text().Verbatim();
+    public Label LinkState { get; } = Theme.Text();
+    public CustomButton Language { get; } = Theme.Button();
+    public CustomButton SleepModeStart { get; } = Theme.Button(Nls.Str("절전 모드 시작"), Icons.Clock);
+    public CustomButton DeleteAccount { get; } = Theme.DangerButton(Nls.Str("계정 삭제"));
+
+    protected override Widget Build() =>
+        Window(
+            Nls.Str("설정"),
+            Row(
+                16,
+                Theme
+                    .Well(
+                        Switch(Nls.Str("배경음"), Bgm),
+                        Switch(Nls.Str("효과음"), Sfx),
+                        Switch(Nls.Str("영웅 대사"), HeroDialog),
+                        Switch(Nls.Str("저사양 모드"), LowQuality),
+                        Switch(Nls.Str("자동 절전 모드"), SleepModeAuto),
+                        Switch(Nls.Str("정렬 순서"), SortOrder)
+                    )
+                    .Pad(16)
+                    .Width(560),
+                Theme
+                    .Well(
+                        Theme.Entry(Nls.Str("플레이어 태그"), UserTag).Fill(),
+                        Theme.Entry(Nls.Str("계정 연동"), LinkState).Fill(),
+                        Theme.Divider().Fill(),
+                        Theme.Entry(Nls.Str("언어"), Language).Fill(),
+                        Spacer(),
+                        SleepModeStart.Fill(),
+                        DeleteAccount.Fill()
+                    )
+                    .Gap(16)
+                    .Pad(16)
+                    .Width(400)
+                    .Fill()
+            )
+        );
+
+    private static CustomToggleGroup OnOff() => new(Nls.Str("켜기"), Nls.Str("끄기"));
+
+    private static Widget Switch(string name, CustomToggleGroup choices) =>
+        Theme.Entry(name, choices.Root.Width(290)).Fill();
+}
