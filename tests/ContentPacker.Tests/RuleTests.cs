@@ -47,8 +47,14 @@ public class RuleTests
         "UseDeterminedTargets"
     )]
     [InlineData("skills/200001.json={\n ActionDescription: {} }", "UnitSkillDescription has no member")]
-    [InlineData(Spell + "{ $type: 'BehaviourDescSound', SoundDescriptions: [{ Name: 'Boom' }] }] } }", "no sound 'Boom'")]
-    [InlineData(Spell + "{ $type: 'BehaviourDescEffect', EffectDescriptions: [{ Path: 'fizz', DurationSeconds: 1 }] }] } }", "no effect 'fizz'")]
+    [InlineData(
+        Spell + "{ $type: 'BehaviourDescSound', SoundDescriptions: [{ Name: 'Boom' }] }] } }",
+        "no sound 'Boom'"
+    )]
+    [InlineData(
+        Spell + "{ $type: 'BehaviourDescEffect', EffectDescriptions: [{ Path: 'fizz', DurationSeconds: 1 }] }] } }",
+        "no effect 'fizz'"
+    )]
     [InlineData("tables/UnitTable/b.json=[{ Id: 200002,\n Path: 'ghost' }]", "no figure 'ghost'")]
     [InlineData("sprites/names/a.json={\n 'IconSpell/1': 'spells/gone' }", "no picture 'spells/gone'")]
     [InlineData("tables/SpellCardTable.json=[\n{ Id: 120001, IsEnable: true }]", "IconSpell/120001")]

@@ -9,7 +9,8 @@ namespace EndToEnd.Battle;
 /// <summary>The left team's bot, asked for one decision at a time.</summary>
 public sealed class BotTests : SkirmishTest
 {
-    private const string Summon = "{ $type: 'AiTriggerActionSpawnChampion', ChampionId: -1, SpawnPositionType: 'Summoner' }";
+    private const string Summon =
+        "{ $type: 'AiTriggerActionSpawnChampion', ChampionId: -1, SpawnPositionType: 'Summoner' }";
 
     public BotTests()
     {
@@ -29,7 +30,11 @@ public sealed class BotTests : SkirmishTest
     [InlineData("EnemyGuardTowerCount", "Value: 2", "Value: 1")]
     [InlineData("WeakHonorBuilding", "Value: 1", "Value: 0.9")]
     [InlineData("PlayTime", "ValueMax: 5", "ValueMin: 5, ValueMax: 9")]
-    [InlineData("LineState", "TriggerLine: 'Both', TriggerTeam: 'OtherTeam', ValueMin: 400, ValueMax: 420", "TriggerLine: 'Both', TriggerTeam: 'Both', ValueMax: 420")]
+    [InlineData(
+        "LineState",
+        "TriggerLine: 'Both', TriggerTeam: 'OtherTeam', ValueMin: 400, ValueMax: 420",
+        "TriggerLine: 'Both', TriggerTeam: 'Both', ValueMax: 420"
+    )]
     public void ATriggerStartsOnlyWhenItsConditionHolds(string kind, string holds, string fails)
     {
         Assert.True(Starts($"{{ $type: 'AiTriggerCondition{kind}', {holds} }}"));
@@ -79,7 +84,10 @@ public sealed class BotTests : SkirmishTest
         SpawnMinion(HeadlessBattle.RightId, x: 10);
         SpawnMinion(HeadlessBattle.RightId, x: 12);
 
-        Assert.Equal(new Vector3(10, 0, 7), AiCastSpellAction.Choose(ViewOf(battle), AiUsableStateFlag.Fighting)?.Position);
+        Assert.Equal(
+            new Vector3(10, 0, 7),
+            AiCastSpellAction.Choose(ViewOf(battle), AiUsableStateFlag.Fighting)?.Position
+        );
     }
 
     [Fact]
@@ -107,7 +115,10 @@ public sealed class BotTests : SkirmishTest
     {
         TableSlot
             .Of(typeof(AiTrigger))
-            .Load($"[{{ Id: 1, SummonerId: -1, LimitTime: 9999, Conditions: [{condition}], Actions: [{Summon}, {Summon}] }}]", delayedLoad: false);
+            .Load(
+                $"[{{ Id: 1, SummonerId: -1, LimitTime: 9999, Conditions: [{condition}], Actions: [{Summon}, {Summon}] }}]",
+                delayedLoad: false
+            );
         Row.AiTriggerIds = [1];
         GameRule.Data.AiCombatPowerValueFromFightingToRest = 9999;
         GameRule.Data.ConsumeChampionManaOnSpawn = false;

@@ -32,7 +32,10 @@ public sealed class ShippedCardTests : GameTest
         Start();
         foreach (int left in new[] { 0, 1, 2, 3 })
         {
-            using var battle = new HeadlessBattle(Host, new Match(FirstDeck + left, FirstDeck + 7 - left) { AiId = 800002 + left });
+            using var battle = new HeadlessBattle(
+                Host,
+                new Match(FirstDeck + left, FirstDeck + 7 - left) { AiId = 800002 + left }
+            );
             TeamHandler[] teams = [battle.Left, battle.Right];
             var casters = new Casters();
             battle.Controller.AddListener(casters);
@@ -40,7 +43,10 @@ public sealed class ShippedCardTests : GameTest
             Assert.NotEqual(BattleEndType.None, battle.RunToEnd().EndType);
 
             Assert.All(teams, team => Assert.Contains(team.ChampionList, champion => champion.Grade > 0));
-            Assert.Contains(teams, team => team.GuardTowers!.Any(tower => tower.Hp < tower.GetStatusValue(StatusType.MaxHp)));
+            Assert.Contains(
+                teams,
+                team => team.GuardTowers!.Any(tower => tower.Hp < tower.GetStatusValue(StatusType.MaxHp))
+            );
             Assert.Equal(2, casters.TeamIds.Count);
         }
     }
@@ -71,7 +77,9 @@ public sealed class ShippedCardTests : GameTest
         [
             Expand(spell.Description, skill, null),
             Expand(spell.SimpleDescription, skill, null),
-            .. spell.LevelUpDescriptions.Select(code => SkillTextHelper.GenerateSpellLevelUpText(spell.Name, code, skill) ?? code),
+            .. spell.LevelUpDescriptions.Select(code =>
+                SkillTextHelper.GenerateSpellLevelUpText(spell.Name, code, skill) ?? code
+            ),
         ];
     }
 
@@ -101,7 +109,12 @@ public sealed class ShippedCardTests : GameTest
     {
         public HashSet<int> TeamIds { get; } = [];
 
-        public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, System.Numerics.Vector3 pos) =>
-            TeamIds.Add(teamId);
+        public override void OnSpellCardCasted(
+            int teamId,
+            int spellCardId,
+            int manaCost,
+            bool isAlly,
+            System.Numerics.Vector3 pos
+        ) => TeamIds.Add(teamId);
     }
 }

@@ -34,7 +34,9 @@ public sealed class ShippedSkillTests : GameTest
     [Fact]
     public void EverySpellHasAnEffect()
     {
-        var idle = SpellCard.Table.Values.Where(spell => !Changes(Knight, (battle, knight) => Cast(spell, battle, knight)));
+        var idle = SpellCard.Table.Values.Where(spell =>
+            !Changes(Knight, (battle, knight) => Cast(spell, battle, knight))
+        );
 
         Assert.Empty(idle.Select(spell => spell.Name));
     }
@@ -102,7 +104,10 @@ public sealed class ShippedSkillTests : GameTest
             }
         );
         var unit = GameController.Current.UnitMap[id];
-        foreach (string skill in unit.PassiveSkillDescMap!.Values.Select(skill => skill.Name).Append(Constant.DefaultSkillName))
+        foreach (
+            string skill in unit.PassiveSkillDescMap!.Values.Select(skill => skill.Name)
+                .Append(Constant.DefaultSkillName)
+        )
             unit.SkillSystem.StartActionCoolTime(skill, Never);
         unit.Activate(true, true);
         unit.OnSyncUpdateHp(-unit.Hp * 7 / 10, 0, 0, 0);
