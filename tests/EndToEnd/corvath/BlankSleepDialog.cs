@@ -4,7 +4,10 @@ namespace EndToEnd;
 internal sealed class BlankSleepDialog : UiDialog<BlankSleepDialog.Nothing>
 {
     public static void Register() =>
-        Templates.Register(nameof(ResourceCategoryType.UiTemplateDialog), new Template("SleepDialog", () => new BlankSleepDialog().Root));
+        Templates.Register(
+            nameof(ResourceCategoryType.UiTemplateDialog),
+            new Template("SleepDialog", () => new BlankSleepDialog().Root)
+        );
 
     public sealed class Nothing : DialogAccessor
     {
