@@ -1,6 +1,7 @@
 namespace EndToEnd;
 
 /// <summary>Stands in for the sleep dialog in tests of what goes on behind it.</summary>
+[Dialog(VestedSceneType.Common)]
 internal sealed class BlankSleepDialog : UiDialog<BlankSleepDialog.Nothing>
 {
     public static void Register() =>
