@@ -101,9 +101,4 @@ public sealed class RealWindowTests : IDisposable
         _started.Add(Process.Start(start)!);
         return _started[^1];
     }
-
-    private sealed class LinuxFactAttribute : FactAttribute
-    {
-        public LinuxFactAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Needs Xvfb.";
-    }
 }

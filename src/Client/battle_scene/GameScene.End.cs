@@ -6,7 +6,7 @@ namespace Client;
 public partial class GameScene
 {
     /// <summary>How long a battle against a player, or a stand-in for one, must last before it can be given up.</summary>
-    public const float SurrenderAllowedSeconds = 120;
+    public const int SurrenderAllowedSeconds = 120;
 
     private Action? _earlyEnd;
     private UiDialogHandle? _surrenderQuestion;

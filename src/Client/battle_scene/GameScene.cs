@@ -57,7 +57,11 @@ public partial class GameScene : SceneObject
     protected override void OnStart() => Run(ProcessStart());
 
     /// <summary>What goes on the scene's canvas.</summary>
-    protected virtual Widget BuildHud() => Accessor;
+    protected virtual Widget BuildHud()
+    {
+        Accessor.GameSceneTopBar.Accessor.AllyAccountInfo_SurrenderButton.BindOnClick(OnSurrenderButtonClicked);
+        return Accessor;
+    }
 
     /// <summary>Does not call back when the mode has no controller.</summary>
     protected virtual IEnumerator ProcessCreateGameController(Action<GameController> completeAction)

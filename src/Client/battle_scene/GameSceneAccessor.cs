@@ -1,9 +1,38 @@
 namespace Client;
 
-/// <summary>The panels of the classic battle's HUD.</summary>
+/// <summary>The whole HUD of a classic battle, to be put on a canvas.</summary>
 public sealed class GameSceneAccessor : Accessor
 {
-    // TODO: the HUD's panels, the input area with its "CancelArea", the indicator description and the spell notices' parent
+    private const float CancelAreaHeight = 172;
 
-    protected override Widget Build() => Overlay();
+    public GameSceneTopBar GameSceneTopBar { get; } = new();
+    public GameSceneChampion GameSceneChampion { get; } = new();
+    public GameSceneSpell GameSceneSpell { get; } = new();
+    public GameSceneRelic GameSceneRelic { get; } = new();
+    public GameSceneNotice GameSceneNotice { get; } = new();
+    public GameSceneEmotion GameSceneEmotion { get; } = new();
+
+    /// <summary>On show while a card or a skill is held.</summary>
+    public Widget InputArea { get; } = Overlay().Hidden().Untouchable();
+    public Image CancelArea { get; } = Image.Solid(Palette.Danger.WithAlpha(0.35f));
+    public IndicatorDescription IndicatorDescription { get; } = new();
+    public Widget SpellNoticeParent { get; } = Overlay().Untouchable();
+
+    protected override Widget Build()
+    {
+        CancelArea.BottomColor = Palette.Danger.Darker(0.6f);
+        Chip hint = Theme.Tag(Nls.Str("여기에 놓으면 취소"), Palette.Danger.Darker(0.2f));
+        CancelArea.With(Image.Solid(Palette.Danger).Dock(Anchor.Top).Height(2), hint.On(Anchor.Top, 0, 8));
+        return Overlay(
+            SpellNoticeParent,
+            InputArea.With(CancelArea.Dock(Anchor.Bottom).Height(CancelAreaHeight)),
+            GameSceneTopBar,
+            GameSceneNotice,
+            GameSceneSpell,
+            GameSceneChampion,
+            GameSceneEmotion,
+            GameSceneRelic,
+            IndicatorDescription.Root.At(Anchor.Center)
+        );
+    }
 }

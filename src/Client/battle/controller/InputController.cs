@@ -35,6 +35,4 @@ public abstract class InputController
     protected abstract void OnInputPressing(Vector2 position);
 
     protected abstract void OnInputReleased(Vector2 position);
-
-    protected abstract void OnInputUpdate();
 }

@@ -109,12 +109,33 @@ public partial class UserGameController : GameController
             EnemyTeamHandler = team;
     }
 
-    // TODO: with a scene accessor, a GamePlayInputController whose four gestures are connected to this controller
-    protected virtual IBattleInput? CreateInputController(Argument arg) => null;
+    protected virtual IBattleInput? CreateInputController(Argument arg) =>
+        arg.GameSceneAccessor is null ? null : Connect(new GamePlayInputController());
+
+    protected GamePlayInputController Connect(GamePlayInputController input)
+    {
+        input.OnCameraGesture += OnCameraInputGesture;
+        input.OnChampionActiveSkillGesture += OnChampionActiveSkillGesture;
+        input.OnChampionCardGesture += OnChampionCardGesture;
+        input.OnSpellCardGesture += OnSpellCardGesture;
+        return input;
+    }
 
     protected virtual void InitUiHandler(Argument arg)
     {
-        // TODO: with a scene accessor, make the NormalGameUiHandler the UiHandler, initialise it and add it as a listener
+        if (arg.GameSceneAccessor is null)
+            return;
+        UiHandler = new NormalGameUiHandler();
+        UiHandler.Init(
+            new NormalGameUiHandler.Argument
+            {
+                TeamHandler = MyTeamHandler,
+                EnemyTeamHandler = EnemyTeamHandler,
+                GameSceneAccessor = arg.GameSceneAccessor,
+                DevUi = arg.DevUi,
+            }
+        );
+        AddListener(UiHandler);
     }
 
     protected override void OnFrame()

@@ -13,6 +13,9 @@ public sealed class FloatingText : Component
     private const float OutlineScale = 4;
     private const float PopShare = 0.16f;
     private const float FadeShare = 0.4f;
+
+    /// <summary>Damage is out of sight by this share of its life, or a melee would be buried in numbers.</summary>
+    private const float DamageShare = 0.55f;
     private const int SortingOrder = 2;
 
     private readonly Widget _body = new();
@@ -73,6 +76,8 @@ public sealed class FloatingText : Component
             return;
         }
 
+        if (_style.AnimationType == FloatingAnimationType.Damage)
+            t = Math.Min(t / DamageShare, 1);
         var (popScale, rise) = _style.AnimationType switch
         {
             FloatingAnimationType.Damage => (1.6f, 16),

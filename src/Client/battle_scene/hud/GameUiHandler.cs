@@ -21,11 +21,17 @@ public abstract class GameUiHandler : GameControlListener
         protected set => _enemyTeamHandler = value;
     }
 
-    // TODO: the cancel area and the card slots, for the battle input
+    /// <summary>Letting go of a card within it casts nothing. It keeps its place while it is hidden.</summary>
+    public Widget? CancelArea { get; protected set; }
+
+    public virtual IReadOnlyList<BattleChampionSlot> ChampionSlots => [];
+    public virtual IReadOnlyList<BattleSpellCardSlot> SpellCardButtons => [];
+    public virtual BattleSpellCardSlot? UltimateSpellCardSlot => null;
+    public virtual BattleSpellCardSlot? SpecialSpellCardSlot => null;
 
     public void Init<T>(T arg) => G.ApplicationComponent.Run(ProcessInit(arg));
 
     protected abstract IEnumerator ProcessInit<T>(T arg);
 
-    private static InvalidOperationException NotInitialized() => new("The HUD has not been given its teams yet.");
+    protected static InvalidOperationException NotInitialized() => new("This part of the HUD has not been set up.");
 }

@@ -17,14 +17,10 @@ public static partial class BattleResourceLoadHelper
 
     public static ResourceInfo[] GetMainDeckResourceInfos() => State.MainDeck;
 
-    public static ResourceInfo[] GetMainDeckAudioControllerResourceInfos() => State.MainDeckSounds;
-
     /// <summary>After sign-in, and whenever the player has changed the main deck.</summary>
     public static void SetMainDeckResourceInfos(UserTeam team)
     {
-        var champions = team.GetChampionCards().Where(id => ChampionCard.Table.TryGet(id) is { IsEnable: true });
         State.MainDeck = MergeResourceInfos(GetBattleResourceInfos(UnitIdsOf(team), SpellCardIdsOf(team)));
-        State.MainDeckSounds = GetAudioControllerResourceInfos(champions.Append(team.SummonerCardId));
     }
 
     public static void StartPreloadingToSpeedUp()
@@ -59,9 +55,7 @@ public static partial class BattleResourceLoadHelper
         if (State.MainDeckRoutine is not null && (State.HasMainDeck || !State.MainDeckRoutine.IsDone))
             return;
         State.HasMainDeck = false;
-        var loads = State
-            .MainDeck.Select(G.PoolMananger.PreloadPoolAsync)
-            .Concat(State.MainDeckSounds.Select(PreloadResourceAsync));
+        var loads = State.MainDeck.Select(G.PoolMananger.PreloadPoolAsync);
         State.MainDeckRoutine = G.ApplicationComponent.Run(OneEachFrame(loads, () => State.HasMainDeck = true));
     }
 
@@ -81,10 +75,6 @@ public static partial class BattleResourceLoadHelper
         );
         yield return group;
     }
-
-    /// <summary>Loads and caches, without pooling.</summary>
-    public static AsyncHandle PreloadResourceAsync(ResourceInfo info) =>
-        G.PreLoader.PreloadAsync<object>(info.CategoryType, info.ResourceName);
 
     /// <summary>A map that is missing is logged, and the load still ends.</summary>
     public static AsyncHandle SpawnMapAsync(string mapName, Node parent)
@@ -153,7 +143,6 @@ public static partial class BattleResourceLoadHelper
     private sealed class Preloads
     {
         public ResourceInfo[] MainDeck = [];
-        public ResourceInfo[] MainDeckSounds = [];
         public Routine? EssentialRoutine;
         public Routine? SkillRoutine;
         public Routine? MainDeckRoutine;

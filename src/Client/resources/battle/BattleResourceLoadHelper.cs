@@ -52,9 +52,6 @@ public static partial class BattleResourceLoadHelper
     public static ResourceInfo[] GetDependencyResourceInfos(SkillDescription? skillDescription) =>
         [.. RowsOfSkill(skillDescription, [])];
 
-    public static ResourceInfo[] GetAudioControllerResourceInfos(IEnumerable<int> cardIds) =>
-        [.. cardIds.Select(id => new ResourceInfo(AudioControllerCharacter, $"ac_{id}"))];
-
     /// <summary>One row for each resource, with the counts added up. An effect that several rows want is capped.</summary>
     public static ResourceInfo[] MergeResourceInfos(IEnumerable<ResourceInfo> infos) =>
         [

@@ -19,7 +19,7 @@ public sealed class RelicCardSlot : ScreenPart<RelicCardSlotAccessor>
         (RelicCardId, _buy, Available) = (relicId, buy, true);
         Accessor.Cost.Text = $"{Card.Cost}";
         Accessor.Name.Text = Card.Name;
-        Accessor.Desc.Text = Booster.Table[Card.BoosterId].Description;
+        Accessor.Desc.Text = Booster.Table[Card.BoosterId].GetDescription();
         Accessor.State.Text = Card.BuyOnce ? Nls.Str("지속성 유물") : Nls.Str("일회성 유물");
         Accessor.Bg.BindOnClick(OnClick);
     }
@@ -48,11 +48,11 @@ public sealed class RelicCardSlot : ScreenPart<RelicCardSlotAccessor>
 public sealed class RelicCardSlotAccessor : Accessor
 {
     public CustomButton Bg { get; } = Theme.Clickable().Set(button => button.Sprite = Skin.Button(Palette.Slate));
-    public Label Name { get; } = Theme.Hud();
-    public Label State { get; } = Theme.Quiet().OneLine();
-    public Label Desc { get; } = Theme.Small();
-    public Chip Cost { get; } = Theme.Amount(Icons.Coin);
+    public Label Name { get; } = Theme.Hud(size: 20).AlignLeft();
+    public Label State { get; } = Theme.Quiet().FontSize(16).OneLine();
+    public Label Desc { get; } = Theme.Paragraph().FontSize(16);
+    public Chip Cost { get; } = Theme.Amount(Sprite.Load("symbols/relic"));
 
     protected override Widget Build() =>
-        Bg.Size(200, 208).Pad(12, 12, 12, 12 + Skin.Lip).Gap(4).With(Name, State, Desc.Grow(), Cost);
+        Bg.Size(400, 76).Pad(14, 6, 14, 2 + Skin.Lip).Gap(0).With(Row(Name.Grow(), State, Cost), Desc.Grow());
 }

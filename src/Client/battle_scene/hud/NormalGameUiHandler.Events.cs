@@ -1,0 +1,144 @@
+using GameCommon.Message;
+
+namespace Client;
+
+// Passes each event of the battle to the panel that shows it.
+public partial class NormalGameUiHandler
+{
+    private const int FpsSampleSeconds = 10;
+
+    public override void OnBattleStarted() => Show();
+
+    public override void OnBattleFinished()
+    {
+        Hide(showAnimation: true);
+        SpellUis.OnBattleFinished();
+    }
+
+    public override void OnPlayTimeEachSecond(int playTimeSeconds)
+    {
+        TopBarUis.OnPlayTimeEachSecond(playTimeSeconds);
+        NoticeUis.OnPlayTimeEachSecond(playTimeSeconds);
+        ChampionUis.OnPlayTimeEachSecond(playTimeSeconds);
+        if (playTimeSeconds == GameScene.SurrenderAllowedSeconds)
+            ResetSurrenderButton();
+        if (playTimeSeconds % FpsSampleSeconds == 0)
+            G.BattleInfoCollector.CollectFpsInfo();
+    }
+
+    public override void OnSetAiActive(int teamId, bool active) =>
+        Own(teamId, _optionAccessor)?.UpdateAutoPlayButton(active);
+
+    public override void OnChangeRelicCoinAmount(int teamId) =>
+        Own(teamId, RelicUis)?.OnChangeRelicCoinAmount(TeamHandler.BoosterStateContext?.RelicCoinAmount ?? 0);
+
+    // The top bar
+
+    public override void OnSpawnAutoMinionTime() => TopBarUis.OnSpawnAutoMinionTime();
+
+    public override void OnChangeMinionWaveIndex(int teamId, int minionWaveIndex) =>
+        Own(teamId, TopBarUis)?.OnChangeMinionWaveIndex(minionWaveIndex);
+
+    public override void OnUpdateSummonerHp()
+    {
+        if (TeamHandler.InBattle)
+            TopBarUis.OnUpdate(TeamHandler.Summoner.Hp, EnemyTeamHandler.Summoner.Hp);
+    }
+
+    public override void OnChangeSummonerMaxHp(int teamId)
+    {
+        bool isAlly = teamId == TeamHandler.Id;
+        TopBarUis.OnChangeSummonerMaxHp(isAlly, MaxHpOf(isAlly ? TeamHandler : EnemyTeamHandler));
+    }
+
+    public override void OnEmotionExpressed(int senderUid, EmotionType emotionType) =>
+        TopBarUis.OnEmotionExpressed(senderUid, emotionType);
+
+    // Spells
+
+    public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 pos)
+    {
+        Own(teamId, SpellUis)?.OnSpellCardCasted(spellCardId);
+        NoticeUis.OnSpellCardCasted(teamId, spellCardId, manaCost, pos);
+    }
+
+    public override void OnUpdateMana(int teamId, int diff, bool allowExceed, bool showChargeEffect)
+    {
+        if (teamId != TeamHandler.Id)
+            return;
+        SpellUis.OnUpdateMana(TeamHandler.TotalMana, showChargeEffect);
+        Scene.IndicatorDescription.OnUpdateManaUis();
+        if (diff > 0 && TeamHandler.TotalMana >= G.GameContext.MaxSpellMana)
+            G.BattleInfoCollector.StartManaFullTime();
+    }
+
+    public override void OnChangeManaRegenSpeed(int teamId) => Own(teamId, SpellUis)?.OnChangeManaRegenSpeed();
+
+    public override void OnChangeSpellManaCost(int teamId) => Own(teamId, SpellUis)?.OnChangeSpellManaCost();
+
+    public override void OnUnlockUltimateSpellCard(int teamId, int spellCardId, float initCoolTimeSeconds) =>
+        Own(teamId, SpellUis)?.OnUnlockUltimateSpellCard(TeamHandler.UltimateSpellCard, isShowSlotGuide: false);
+
+    // Champions
+
+    public override void OnSpawnChampion(int teamId, int tableId)
+    {
+        Own(teamId, ChampionUis)?.OnSpawnChampion(tableId);
+        NoticeUis.OnSpawnChampion(teamId, tableId);
+    }
+
+    public override void OnUpdateChampionMana(int teamId, int diff) =>
+        Own(teamId, ChampionUis)?.OnUpdateChampionMana(TeamHandler.TotalChampionMana);
+
+    public override void OnUpdateChampionGrade(int originalUnitId, int newGrade, int teamId) =>
+        Own(teamId, ChampionUis)?.OnUpdateChampionGrade(originalUnitId, newGrade);
+
+    public override void OnUnlockChampionSlot(int teamId, int championSlotIndex) =>
+        Own(teamId, ChampionUis)?.OnUnlockChampionSlot(championSlotIndex);
+
+    public override void OnImmedateChampionSpawnable(int teamId, int increaseMana) =>
+        Own(teamId, ChampionUis)?.OnImmedateChampionSpawnable();
+
+    // Notices
+
+    public override void OnPlayerReleased(int uid) => NoticeUis.OnPlayerReleased(uid);
+
+    public override void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    ) => NoticeUis.OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitId, attackSpellCardId);
+
+    public override void OnActiveSkillExecuted(int teamId, UnitObject actor) =>
+        NoticesOf(actor)?.OnActiveSkillExecuted(teamId, actor);
+
+    public override void OnPassiveSkillExecuted(int teamId, UnitObject actor) =>
+        NoticesOf(actor)?.OnPassiveSkillExecuted(actor);
+
+    public override void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) =>
+        NoticesOf(actor)?.OnSkillCanceled(actor, skillActionType);
+
+    public override void OnNoticeCancelledAction(string text) => NoticeUis.ShowCancelledActionNotice(text);
+
+    public override void OnShowSyncNotice() => NoticeUis.ShowSyncNotice();
+
+    public override void OnHideSyncNotice() => NoticeUis.HideSyncNotice();
+
+    public override void OnPhaseLevelUpdated(byte newPhaseLevel) => NoticeUis.OnPhaseLevelUpdated(newPhaseLevel);
+
+    public override void OnShowAllyGuardianHitEffect(UnitObject unit) => NoticeUis.OnShowAllyGuardianHitEffect(unit);
+
+    public override void OnShowAllyTowerHitEffect(UnitObject unit) => NoticeUis.OnShowAllyTowerHitEffect(unit);
+
+    public override void OnApplyUpgradeBooster(int teamId, int boosterId) => NoticeUis.OnApplyUpgradeBooster(boosterId);
+
+    /// <summary>The panel, if the event is the own team's.</summary>
+    private TPanel? Own<TPanel>(int teamId, TPanel? panel)
+        where TPanel : class => teamId == TeamHandler.Id ? panel : null;
+
+    /// <summary>Only the skills of champions are announced.</summary>
+    private GameSceneNotice? NoticesOf(UnitObject actor) => actor is UnitChampion ? NoticeUis : null;
+}

@@ -1,0 +1,81 @@
+namespace Client;
+
+// While a card or a skill is held, its description follows the finger and the cancel area is marked.
+public partial class NormalGameUiHandler
+{
+    public override void OnSpellCardPressed(ISpellCardSlot cardSlot, Vector3 position)
+    {
+        if (cardSlot is not BattleSpellCardSlot { BattleSpellCard: not null } slot)
+            return;
+        slot.OnSlotPressed();
+        Scene.IndicatorDescription.SetByBattleSpellCard(slot, TeamHandler);
+        ShowIndicatorDesc(position);
+        Scene.InputArea.Active = true;
+    }
+
+    public override void OnSpellCardPressing(ISpellCardSlot cardSlot, Vector3 position) => ShowIndicatorDesc(position);
+
+    public override void OnSpellCardPressingInCancelArea(ISpellCardSlot cardSlot, Vector3 position) =>
+        ShowIndicatorDesc(position);
+
+    public override void OnSpellCardReleased(ISpellCardSlot cardSlot)
+    {
+        (cardSlot as BattleCardSlot)?.OnSlotReleased();
+        HideAimingUis();
+    }
+
+    public override void OnChampionCardPressed(IChampionSlot slot, Vector3 position)
+    {
+        if (slot is not BattleChampionSlot { BattleChampionCard: { } card } pressed)
+            return;
+        Scene.IndicatorDescription.SetByBattleChampionSlot(pressed);
+        ShowIndicatorDesc(position);
+        if (card.Champion is not { IsDeadOrDespawned: true })
+            return;
+        pressed.OnSlotPressed();
+        Scene.InputArea.Active = true;
+    }
+
+    public override void OnChampionCardPressing(IChampionSlot slot, Vector3 position) => ShowIndicatorDesc(position);
+
+    public override void OnChampionCardPressingInCancelArea(IChampionSlot slot, Vector3 position) =>
+        ShowIndicatorDesc(position);
+
+    public override void OnChampionCardReleased(IChampionSlot slot)
+    {
+        (slot as BattleCardSlot)?.OnSlotReleased();
+        HideAimingUis();
+    }
+
+    public override void OnActiveSkillPressed(UnitObject actor, IChampionSlot? slot, Vector3 position)
+    {
+        Scene.IndicatorDescription.SetByActiveSkill(actor, slot as BattleChampionSlot);
+        ShowIndicatorDesc(position);
+        Scene.InputArea.Active = true;
+    }
+
+    public override void OnActiveSkillPressing(UnitObject actor, Vector3 position) => ShowIndicatorDesc(position);
+
+    public override void OnActiveSkillPressingInCancelArea(UnitObject actor, Vector3 position) =>
+        ShowIndicatorDesc(position);
+
+    public override void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) => HideAimingUis();
+
+    /// <summary>Above the finger, within the screen and clear of the cancel area.</summary>
+    private void ShowIndicatorDesc(Vector3 position)
+    {
+        const float lift = 150;
+        Widget box = Scene.IndicatorDescription;
+        Scene.IndicatorDescription.Show();
+        box.RebuildLayout();
+        Vector2 reach = (Scene.Root.Size - box.Size) / 2;
+        Vector2 wanted = Scene.Root.FromScreen(position.XY()) + new Vector2(0, lift);
+        box.AnchoredPosition = Vector2.Clamp(wanted, new Vector2(-reach.X, Scene.CancelArea.Height - reach.Y), reach);
+    }
+
+    private void HideAimingUis()
+    {
+        Scene.IndicatorDescription.Hide();
+        Scene.InputArea.Active = false;
+    }
+}

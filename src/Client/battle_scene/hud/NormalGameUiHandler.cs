@@ -1,0 +1,115 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>The HUD of a classic battle. This part sets its panels up, and shows and hides them.</summary>
+public partial class NormalGameUiHandler : GameUiHandler
+{
+    protected const float SlideSeconds = 0.4f;
+
+    private GameSceneAccessor? _scene;
+    private GameSceneOptionAccessor? _optionAccessor;
+
+    public override IReadOnlyList<BattleChampionSlot> ChampionSlots => ChampionUis.ChampionSlots;
+    public override IReadOnlyList<BattleSpellCardSlot> SpellCardButtons => SpellUis.SpellCardButtons;
+    public override BattleSpellCardSlot? UltimateSpellCardSlot => SpellUis.Accessor.UltimateSpellCardSlot;
+
+    // A HUD with another layout, as a replay's, brings its own top bar and notices.
+    public virtual GameSceneTopBar TopBarUis => Scene.GameSceneTopBar;
+    public virtual GameSceneNotice NoticeUis => Scene.GameSceneNotice;
+    public GameSceneChampion ChampionUis => Scene.GameSceneChampion;
+    public GameSceneSpell SpellUis => Scene.GameSceneSpell;
+    public GameSceneRelic RelicUis => Scene.GameSceneRelic;
+    public GameSceneEmotion EmotionUis => Scene.GameSceneEmotion;
+
+    private static bool UsesEmotions => !G.Config.EmotionFilter && G.GameContext.GameMode.IsUseEmotionType();
+    private static bool IsDeveloper =>
+        G.OfflineMode ? G.Options.Developer : G.Uc.User.Permission >= UserPermission.Developer;
+
+    private GameSceneAccessor Scene => _scene ?? throw NotInitialized();
+
+    public virtual void Show() => ShowUis(SlideSeconds);
+
+    public virtual void Hide(bool showAnimation) => HideUis(showAnimation ? SlideSeconds : 0);
+
+    public virtual void ResetSurrenderButton() => TopBarUis.ResetSurrenderButton();
+
+    protected override IEnumerator ProcessInit<T>(T arg)
+    {
+        if (arg is not Argument { GameSceneAccessor: { } scene } argument)
+            yield break;
+        (TeamHandler, EnemyTeamHandler) = (argument.TeamHandler, argument.EnemyTeamHandler);
+        (_scene, CancelArea) = (scene, scene.CancelArea);
+
+        InitTopUis(argument);
+        RelicUis.Init(TeamHandler);
+        EmotionUis.Init();
+        SpellUis.Init(TeamHandler);
+        ChampionUis.Init(TeamHandler);
+        if (G.Uc.User.TierLevel <= GameRule.Data.BeginnerTierLevel)
+        {
+            SpellUis.ShowNormalSlotGuide();
+            ChampionUis.ShowSlotGuide();
+        }
+        if (IsDeveloper)
+            InitDevUi(argument.DevUi ?? scene.Root);
+        Hide(showAnimation: false);
+        Initialized = true;
+    }
+
+    protected void InitTopUis(Argument arg) => TopBarUis.Init(arg, MaxHpOf(TeamHandler), MaxHpOf(EnemyTeamHandler));
+
+    protected void ShowUis(float duration)
+    {
+        TopBarUis.OnShow(duration);
+        RelicUis.OnShow(duration);
+        SpellUis.OnShow(duration);
+        ChampionUis.OnShow(duration);
+        if (UsesEmotions)
+            EmotionUis.OnShow(duration);
+        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent);
+        _optionAccessor?.Root.Active = true;
+    }
+
+    protected void HideUis(float duration)
+    {
+        TopBarUis.OnHide(duration);
+        RelicUis.OnHide(duration);
+        SpellUis.OnHide(duration);
+        ChampionUis.OnHide(duration);
+        EmotionUis.OnHide(duration);
+        NoticeUis.OnHide();
+        HideAimingUis();
+        _optionAccessor?.Root.Active = false;
+    }
+
+    private static float MaxHpOf(TeamHandler team) => team.Summoner.GetStatusValue(StatusType.MaxHp);
+
+    private static void OnOptionButtonClicked() => G.UiManager.ShowModal("DevGameOptionDialog");
+
+    private void InitDevUi(Node parent)
+    {
+        _optionAccessor = new GameSceneOptionAccessor();
+        parent.AddChild(_optionAccessor.Root);
+        _optionAccessor.AutoPlayButton.BindOnClick(OnAutoPlayButtonClicked);
+        _optionAccessor.OptionButton.BindOnClick(OnOptionButtonClicked);
+        _optionAccessor.UpdateAutoPlayButton(TeamHandler.AiStateContext.AiActive);
+    }
+
+    private void OnAutoPlayButtonClicked() =>
+        RoomTaskProcessor.SetAiActive(TeamHandler.Id, !TeamHandler.AiStateContext.AiActive);
+
+    /// <summary>What the controller hands to its HUD.</summary>
+    public class Argument
+    {
+        public required TeamHandler TeamHandler { get; init; }
+        public required TeamHandler EnemyTeamHandler { get; init; }
+        public PlayerTeamData AllyTeamData => TeamHandler.TeamData;
+        public PlayerTeamData EnemyTeamData => EnemyTeamHandler.TeamData;
+        public GameSceneAccessor? GameSceneAccessor { get; init; }
+
+        /// <summary>The parent of a developer's buttons: a widget that covers the screen.</summary>
+        public Node? DevUi { get; init; }
+    }
+}

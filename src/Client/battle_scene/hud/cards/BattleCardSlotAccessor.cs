@@ -1,0 +1,85 @@
+namespace Client;
+
+/// <summary>The widgets that every card of the HUD has.</summary>
+public abstract class BattleCardSlotAccessor : Accessor
+{
+    public CardFrame Frame { get; } = Theme.Card().Stretch();
+    public Image Icon => Frame.Picture;
+
+    /// <summary>Covers as much of the picture as there is mana missing.</summary>
+    public Image CoolTimeImage { get; } = Theme.Sweep().Stretch(7).Tint(Palette.Outline.WithAlpha(0.55f)).Hidden();
+    public Label CoolTimeText { get; } = Theme.Hud(size: 40).Hidden();
+    public Image LockUis { get; } = Theme.Icon(Icons.Lock, 44).Hidden();
+    public Widget SpawnableEffect { get; } = Overlay().Hidden();
+    public Image SlotGuide { get; } = HudPieces.Glass().Hidden();
+    public Label SlotGuide_Text { get; } = Theme.Hud(size: 16);
+
+    protected Widget Guide(float aboveBottom) =>
+        SlotGuide
+            .With(SlotGuide_Text.Stretch(4, 0, 4, 0))
+            .Dock(Anchor.Bottom, 7)
+            .Height(24)
+            .Set(guide => guide.AnchoredPosition = new(0, aboveBottom));
+}
+
+public sealed class BattleSpellCardSlotAccessor : BattleCardSlotAccessor
+{
+    public Widget BoosterEffect { get; } = Overlay().Hidden();
+    public Image ManaCostUis { get; } = Theme.Icon(Icons.Mana, 44);
+    public Label ManaCostUis_Text { get; } = Theme.Hud();
+
+    protected override Widget Build() =>
+        Stack(
+                Frame,
+                SpawnableEffect,
+                BoosterEffect,
+                CoolTimeImage,
+                Guide(4),
+                LockUis.On(Anchor.Center),
+                CoolTimeText.On(Anchor.Center),
+                ManaCostUis.With(ManaCostUis_Text.Stretch(6, 12, 6, 2)).On(Anchor.TopLeft, 13, -9)
+            )
+            .Size(104, 108)
+            .Set(card => card.BlocksPointer = true);
+}
+
+public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
+{
+    public Widget ReinforcedEffect { get; } = Overlay().Hidden();
+    public Widget SkillUsableEffect { get; } = Overlay().Hidden();
+    public Image SkillIcon { get; } = new();
+    public Widget BottomUis { get; } = Overlay();
+    public HpSlider HpSlider { get; } = new(Palette.Confirm);
+    public Image SkillGauge { get; } =
+        Image.Solid(Palette.Gold.Lighter(0.3f)).Set(gauge => gauge.BottomColor = Palette.DeepGold);
+    public Label LevelText { get; } = Theme.Hud(size: 18);
+
+    protected override Widget Build()
+    {
+        Image skillTrack = Image
+            .Solid(Palette.Outline)
+            .Set(track => track.CornerRadius = 3)
+            .With(SkillGauge.Stretch(2));
+        Image level = new Image(Skin.Capsule(Palette.Action)).Size(34).With(LevelText.Stretch(2));
+        Icon.Stretch(4, 8, 4, 26);
+        SkillUsableEffect.With(HudPieces.Token(SkillIcon, 48, Palette.Gold).On(Anchor.Right, -22, -16));
+        BottomUis.With(
+            HpSlider.Size(88, 14).At(Anchor.BottomRight, -7, 16),
+            skillTrack.Size(88, 10).At(Anchor.BottomRight, -7, 7),
+            level.At(Anchor.BottomLeft, 0, 1)
+        );
+        return Stack(
+                Frame,
+                SpawnableEffect,
+                ReinforcedEffect,
+                CoolTimeImage,
+                SkillUsableEffect,
+                Guide(132),
+                LockUis.On(Anchor.Center, 0, 34),
+                CoolTimeText.On(Anchor.Center, 0, -4),
+                BottomUis
+            )
+            .Size(126, 148)
+            .Set(card => card.BlocksPointer = true);
+    }
+}

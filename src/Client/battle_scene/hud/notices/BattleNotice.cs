@@ -1,0 +1,86 @@
+using BattleNoticeType = Client.GameSceneNotice.BattleNoticeType;
+
+namespace Client;
+
+/// <summary>What one row of a battle log says.</summary>
+/// <param name="ActionId">The spell card, or the unit's row.</param>
+public sealed record BattleNoticeData(BattleNoticeType Type, string Text, int ActionId)
+{
+    public Color TextColor { get; init; } = Color.Hex(0xFFC800);
+    public string TextHead { get; init; } = "";
+    public Color TextHeadColor { get; init; } = Color.White;
+    public int AttackUnitId { get; init; }
+    public int AttackSpellCardId { get; init; }
+
+    public bool IsKill => Type >= BattleNoticeType.DeadChampion;
+}
+
+/// <summary>One row of a battle log: who cast what, or who fell to whom.</summary>
+public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPart
+{
+    public const float Width = 240;
+
+    private const float IconSize = 44;
+    private const float FreshSeconds = 10;
+
+    public BattleNoticeData Data => data;
+
+    protected override Widget Compose()
+    {
+        Color side = isAlly ? Palette.Ally : Palette.Enemy;
+        Image freshness = new Image(Skin.Rounded).Tint(side.Darker(0.5f)).Stretch();
+        freshness.AlphaTo(0, FreshSeconds).Eased(Ease.InQuart);
+        Label text = Theme.Hud(data.Text, 20).Tint(data.TextColor).Verbatim();
+        return HudPieces
+            .Glass()
+            .With(freshness)
+            .AsRow(8, data.IsKill ? KillInfo(text, side) : CastingInfo(text, side))
+            .Pad(2, 0, 6, 0)
+            .Size(Width, 48);
+    }
+
+    private static Image Token(ResourceCategoryType category, int id, Color rim) =>
+        HudPieces.Token(new Image().Set(icon => icon.LoadSpriteAsync(category, $"{id}")), IconSize, rim);
+
+    private static Image SpellToken(int id, Color rim)
+    {
+        SpellCard card = SpellCard.Table[id];
+        return Token(card.GetSpellSlotResourceCategory(), id, card.IsUltimate ? Palette.Gold : rim);
+    }
+
+    private Widget[] CastingInfo(Label text, Color side)
+    {
+        Image icon = data.Type switch
+        {
+            BattleNoticeType.CastSpell => SpellToken(data.ActionId, side),
+            BattleNoticeType.CastActive => Token(ResourceCategoryType.IconActiveSkill, data.ActionId, side),
+            BattleNoticeType.SpawnChampion => Token(ResourceCategoryType.IconUnit, data.ActionId, side),
+            _ => Theme.Icon(Icons.Warning, IconSize),
+        };
+        return
+        [
+            icon,
+            Column(-4, Theme.Hud(data.TextHead, 17).Tint(data.TextHeadColor).AlignLeft(), text.AlignLeft()).Grow(),
+        ];
+    }
+
+    private Widget[] KillInfo(Label text, Color side)
+    {
+        Widget killer =
+            data.AttackSpellCardId >= 1 ? SpellToken(data.AttackSpellCardId, Palette.Slate)
+            : data.AttackUnitId >= 1 ? Token(ResourceCategoryType.IconUnit, data.AttackUnitId, Palette.Slate)
+            : Space(IconSize);
+        Image deed = Theme.Icon(size: 28);
+        deed.LoadSpriteAsync(
+            ResourceCategoryType.UiGameSceneCommon,
+            data.Type switch
+            {
+                BattleNoticeType.DeadChampion => "Ingame_kill_icon",
+                BattleNoticeType.DeadSummoner => "Ingame_Defeat_icon",
+                _ => "Ingame_Destroy_icon",
+            }
+        );
+        Image deadMark = Theme.Icon(Icons.Close, 28).Tint(Palette.Danger).On(Anchor.Center);
+        return [killer, deed, text.Grow(), Token(ResourceCategoryType.IconUnit, data.ActionId, side).With(deadMark)];
+    }
+}

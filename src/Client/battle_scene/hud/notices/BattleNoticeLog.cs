@@ -1,0 +1,59 @@
+namespace Client;
+
+/// <summary>One side's column of recent deeds, the newest at the top. Rows enter one at a time.</summary>
+public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
+{
+    private const int MaxOlderRows = 5;
+    private const float LifeSeconds = 20;
+    private const float EnterSeconds = 0.3f;
+    private const float Pitch = 45;
+
+    private readonly Queue<BattleNoticeData> _waiting = [];
+    private readonly List<BattleNotice> _rows = [];
+    private ActiveTimer? _entering;
+
+    /// <summary>Those in view, the newest first.</summary>
+    public IReadOnlyList<BattleNotice> Rows => _rows;
+
+    private Vector2 Corner => isAlly ? Anchor.TopLeft : Anchor.TopRight;
+    private float Outward => (isAlly ? -1 : 1) * BattleNotice.Width;
+
+    public void Add(BattleNoticeData data) => _waiting.Enqueue(data);
+
+    public void Clear()
+    {
+        _waiting.Clear();
+        _rows.Clear();
+        Root.DestroyChildren();
+    }
+
+    protected override Widget Compose() => Stack().Size(0).At(Corner, isAlly ? 8 : -8);
+
+    protected override void OnFixedStep()
+    {
+        if (_entering is not { Active: true } && _waiting.TryDequeue(out var data))
+            Enter(new BattleNotice(data, isAlly));
+    }
+
+    private void Enter(BattleNotice row)
+    {
+        _entering = new ActiveTimer(TimerUpdateType.FixedUpdate, EnterSeconds);
+        if (_rows.Count > MaxOlderRows)
+            Leave(_rows[^1]);
+        foreach (BattleNotice older in _rows)
+        {
+            older.Root.KillTweens(complete: true);
+            older.Root.SlideToY(older.Root.AnchoredPosition.Y - Pitch, EnterSeconds);
+        }
+        _rows.Insert(0, row);
+        Root.AddChild(row.Root.At(Corner, 0.9f * Outward)).LocalScale = new Vector3(0.9f);
+        row.Root.AnchorTo(Vector2.Zero, EnterSeconds).Eased(Ease.InOutElastic);
+        row.Root.Add<CallBackTimer>().StartTimer(LifeSeconds, isPausable: true, _ => Leave(row));
+    }
+
+    private void Leave(BattleNotice row)
+    {
+        _rows.Remove(row);
+        row.Root.SlideToX(1.5f * Outward, 0.2f, row.Root.Destroy);
+    }
+}

@@ -1,0 +1,107 @@
+namespace Client;
+
+/// <summary>Tells the player what has just happened. Count-downs and warnings are here; banners and logs lie beside.</summary>
+public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor>
+{
+    public const string NoticeSound = "SFX_NoticeGeneral";
+
+    /// <summary>With this long to go, a count-down takes the place of the clock.</summary>
+    public const int CountDownSeconds = 30;
+
+    private const int WarningSeconds = 60;
+    private const int FinalSeconds = 10;
+    private const float LogY = -90;
+
+    private (TeamHandler Own, TeamHandler Enemy)? _teams;
+    private Widget? _spellNoticeParent;
+
+    private BattleNoticeLog[] Logs => [Accessor.AllyBattle, Accessor.EnemyBattle];
+
+    public void OnInit(TeamHandler teamHandler, TeamHandler enemyTeamHandler, Widget spellNoticeParent)
+    {
+        (_teams, _spellNoticeParent) = ((teamHandler, enemyTeamHandler), spellNoticeParent);
+        HideOverlays();
+        Accessor.AllyBattle.Visible = G.GameContext.IsReplay;
+        Accessor.Event.SlideToY(GameSceneNoticeAccessor.EventY, 0);
+        Array.ForEach(Logs, log => log.Root.SlideToY(LogY, 0));
+        AllowEventNotice();
+    }
+
+    public void OnHide()
+    {
+        HideOverlays();
+        CleanToRestartReplay();
+        _spellNoticeParent?.DestroyChildren();
+        _skillNoticeMap.Clear();
+    }
+
+    public void CleanToRestartReplay()
+    {
+        Array.ForEach(Logs, log => log.Clear());
+        _eventNoticeDataQueue.Clear();
+    }
+
+    public void OnPlayTimeEachSecond(int playTimeSeconds)
+    {
+        int remaining = G.GameContext.GameTimeOutSeconds - playTimeSeconds;
+        if (remaining < 0 || !GameRule.IsTimeOverCheck())
+            return;
+        if (remaining == WarningSeconds)
+            EnqueueEventNotice(
+                EventNoticeType.RemainTime,
+                $"{remaining} {Nls.Str("초 후 전투 종료")}",
+                Nls.Str("종료시 타워가 많은 가디언 승리")
+            );
+        else if (remaining <= CountDownSeconds)
+            ShowCountDownNotice(remaining, inCenter: remaining <= FinalSeconds);
+    }
+
+    public void OnShowAllyGuardianHitEffect(UnitObject unit)
+    {
+        Image glow = Accessor.AllyGuardianHit;
+        glow.KillTweens();
+        (glow.Active, glow.Alpha) = (true, HitNotice.IsLow(unit) ? 0.9f : 0.55f);
+        glow.AlphaTo(0, 0.6f).OnComplete(() => glow.Active = false);
+        Accessor.GuardianHitUis.Show(unit);
+    }
+
+    public void OnShowAllyTowerHitEffect(UnitObject unit) =>
+        (VirelleUtility.IsTopLinePosition(unit) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis).Show(unit);
+
+    public void ShowSyncNotice() => Accessor.SyncNotice.Active = true;
+
+    public void HideSyncNotice() => Accessor.SyncNotice.Active = false;
+
+    public void ShowCancelledActionNotice(string text)
+    {
+        Chip notice = Accessor.CancelledAction;
+        (notice.Active, notice.Text) = (true, text);
+        notice.SlideToY(0, 0);
+        notice.SlideToY(20, 1.5f, () => notice.Active = false);
+    }
+
+    private void ShowCountDownNotice(int remainTime, bool inCenter)
+    {
+        Accessor.Event.SlideToY(GameSceneNoticeAccessor.EventY - (inCenter ? 0 : 55), 0);
+        (Accessor.CountDown.Active, Accessor.CountDownInCenter.Active) = (!inCenter, inCenter);
+        Label number = inCenter ? Accessor.CountDownInCenter : Accessor.CountDown;
+        number.KillTweens();
+        (number.Text, number.LocalScale, number.Opacity) = ($"{remainTime}", new Vector3(1.4f), 1);
+        number.ScaleTo(1, 0.25f);
+        if (inCenter)
+            number.OpacityTo(0, 1).Eased(Ease.InQuad);
+    }
+
+    private void HideOverlays()
+    {
+        HideEventNotice();
+        Widget[] overlays =
+        [
+            Accessor.AllyGuardianHit,
+            Accessor.CountDown,
+            Accessor.CountDownInCenter,
+            Accessor.CancelledAction,
+        ];
+        Array.ForEach(overlays, overlay => overlay.Active = false);
+    }
+}

@@ -1,0 +1,47 @@
+namespace Client;
+
+public sealed class GameSceneNoticeAccessor : Accessor
+{
+    public const float EventY = -72;
+
+    public BattleNoticeLog AllyBattle { get; } = new(isAlly: true);
+    public BattleNoticeLog EnemyBattle { get; } = new(isAlly: false);
+
+    /// <summary>A red glow from the own side of the screen.</summary>
+    public Image AllyGuardianHit { get; } =
+        new Image(Icons.Glow) { Color = Palette.Danger, Fit = ImageFit.Stretch }.Hidden();
+    public HitNotice TopTowerHitUis { get; } = new(Sprite.Load("symbols/tower"));
+    public HitNotice GuardianHitUis { get; } = new(Icons.Crown);
+    public HitNotice BottomTowerHitUis { get; } = new(Sprite.Load("symbols/tower"));
+    public Chip CancelledAction { get; } = Theme.Toast().Pad(24, 10).Hidden();
+    public Label CountDown { get; } = Theme.Title(size: 64).OneLine().Hidden();
+    public Label CountDownInCenter { get; } = Theme.Title(size: 120).OneLine().Hidden();
+    public Image Event { get; } = new Image(Skin.Panel).Hidden();
+    public Image Event_Icon { get; } = Theme.Icon(size: 56);
+    public Label Event_Title { get; } = Theme.Hud(size: 28).AlignLeft();
+    public Label Event_Text { get; } = Theme.Paragraph();
+    public Image SyncNotice { get; } = HudPieces.Glass().Hidden();
+
+    protected override Widget Build() =>
+        Overlay(
+                AllyGuardianHit.Size(480, 1100).On(Anchor.Left),
+                AllyBattle,
+                EnemyBattle,
+                TopTowerHitUis.Root.At(Anchor.Left, 4, 160),
+                GuardianHitUis.Root.At(Anchor.Left, 4, 80),
+                BottomTowerHitUis.Root.At(Anchor.Left, 4, 0),
+                CountDown.At(Anchor.Top),
+                CountDownInCenter.On(Anchor.Center, 0, 60),
+                Event
+                    .AsRow(12, Event_Icon, Column(0, Event_Title, Event_Text))
+                    .Pad(16, 8, 24, 10)
+                    .AtMost(600)
+                    .At(Anchor.Top, 0, EventY),
+                CancelledAction.On(Anchor.Center),
+                SyncNotice
+                    .AsRow(12, Theme.Spinner(40), Theme.Hud(Nls.Str("동기화 중...")))
+                    .Pad(24, 12)
+                    .On(Anchor.Center, 0, 80)
+            )
+            .Untouchable();
+}

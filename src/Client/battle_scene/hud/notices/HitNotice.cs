@@ -1,0 +1,40 @@
+namespace Client;
+
+/// <summary>Points off the left of the screen, at an own tower or summoner that is being hit out of sight.</summary>
+public sealed class HitNotice(Sprite symbol) : ScreenPart
+{
+    private const float ShowSeconds = 2;
+
+    private readonly Image _arrow = Theme.Icon(Icons.Back, 32).Tint(Palette.Gold);
+    private readonly Image _bg = new(Skin.Plate(Palette.DeepGold));
+    private readonly Widget _contents = Row(0);
+    private UnitObject? _unit;
+
+    public static bool IsLow(UnitObject unit) =>
+        unit.Hp / unit.GetStatusValue(StatusType.MaxHp) < GameRule.Data.RateOfAllyGuardianLowHpAnimation;
+
+    public void Show(UnitObject unit)
+    {
+        _unit = unit;
+        if (IsLow(unit))
+            (_arrow.Color, _bg.Sprite) = (Palette.Danger, Skin.Plate(Palette.Danger));
+        Visible = true;
+        OnFrame();
+        Root.KillTweens();
+        Tween.Over(ShowSeconds, Nudge, Root).Eased(Ease.Linear).OnComplete(() => Visible = false);
+    }
+
+    protected override Widget Compose() =>
+        Stack(_contents.With(_arrow, _bg.Size(52).With(new Image(symbol).Stretch(6))).At(Anchor.Left))
+            .Size(96, 52)
+            .Hidden();
+
+    protected override void OnFrame() =>
+        _contents.Active = _unit is not null && !VirelleUtility.IsUnitShownInUiCamera(_unit);
+
+    private void Nudge(float progress)
+    {
+        _contents.AnchoredPosition = new Vector2(10 * Math.Abs(MathF.Sin(progress * 4 * MathF.PI)), 0);
+        _contents.Opacity = Math.Min((1 - progress) * 6, 1);
+    }
+}

@@ -1,0 +1,56 @@
+namespace Client;
+
+/// <summary>The relics that can be bought during the battle, with the coins that it yields.</summary>
+public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>
+{
+    private static readonly int[] RelicCardIds = [150001, 150002, 150003, 150004];
+
+    private readonly List<RelicCardSlot> _relicCardSlotList = [];
+
+    public void Init(TeamHandler teamHandler)
+    {
+        Accessor.Open.BindOnClick(OnOpenButtonClick).InitBadge();
+        Accessor.ShopCloseButton.BindOnClick(OnShopCloseButtonClick);
+        foreach (int id in RelicCardIds)
+        {
+            var slot = new RelicCardSlot();
+            slot.Set(id, relicId => teamHandler.BoosterStateContext?.UseRelicCard(teamHandler.Id, relicId) ?? false);
+            Accessor.Slots.AddChild(slot.Root);
+            _relicCardSlotList.Add(slot);
+        }
+        OnChangeRelicCoinAmount(teamHandler.BoosterStateContext?.RelicCoinAmount ?? 0);
+    }
+
+    public void OnChangeRelicCoinAmount(int coinAmount)
+    {
+        Accessor.CoinText.Text = Accessor.ShopCoinText.Text = $"{coinAmount}";
+        Accessor.Open.RefreshBadge(_relicCardSlotList.Count(slot => slot.Refresh(coinAmount)));
+    }
+
+    public void OnOpenButtonClick() => (Accessor.Open.Active, Accessor.Shop.Active) = (false, true);
+
+    public void OnShopCloseButtonClick() => (Accessor.Open.Active, Accessor.Shop.Active) = (true, false);
+
+    protected override void Close() => OnShopCloseButtonClick();
+}
+
+public sealed class GameSceneRelicAccessor : Accessor
+{
+    public CustomButton Open { get; } = Theme.MenuButton("0", Sprite.Load("symbols/relic"));
+    public Label CoinText => Open.Label;
+    public Image Shop { get; } = Theme.Panel().Hidden();
+    public Chip ShopCoinText { get; } = Theme.Amount(Sprite.Load("symbols/relic"));
+    public CustomButton ShopCloseButton { get; } = Theme.CloseButton();
+    public Widget Slots { get; } = Column(4);
+
+    protected override Widget Build()
+    {
+        Open.AtLeast(0).Size(64, 76).Pad(4, 6, 4, 2 + Skin.Lip).Tooltip(Nls.Str("유물 상점")).Icon.Size(38);
+        Shop.Pad(12)
+            .With(Row(12, Theme.Hud(Nls.Str("유물 상점")).AlignLeft().Grow(), ShopCoinText, ShopCloseButton), Slots);
+        return Stack(Open.At(Anchor.BottomLeft, 8), Shop.At(Anchor.BottomLeft, 8, 40))
+            .Size(0)
+            .At(Anchor.BottomLeft, 0, 128)
+            .Hidden();
+    }
+}

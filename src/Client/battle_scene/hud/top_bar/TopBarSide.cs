@@ -1,0 +1,155 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>One player's half of the top bar: standing towers, the summoner's hit points, who it is and what they say.</summary>
+public sealed class TopBarSide(bool isAlly) : ScreenPart
+{
+    private const float Width = 256;
+    private const float Inset = 152;
+    private const float OutOfViewY = 120;
+    private const float RowY = -8;
+    private const float BarHeight = 32;
+
+    private readonly Widget _belowBar = Stack();
+    private readonly List<(UnitObject Tower, Image Mark)> _towers = [];
+    private Tween? _flash;
+
+    public Image Towers { get; } = HudPieces.Glass();
+    public HpSlider Hp { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
+    public AccountInfo AccountInfo { get; } = new(ColorOf(isAlly));
+    public Chip SpeechBalloon { get; } = Theme.Bubble(tail: false).Hidden();
+
+    public void Init(TeamHandler team, float maxHp)
+    {
+        (Hp.MaxHp, Hp.Hp) = (maxHp, maxHp);
+        Hp.Settle();
+        Towers.DestroyChildren();
+        _towers.Clear();
+        foreach (UnitObject tower in team.GuardTowers ?? [])
+            _towers.Add((tower, Towers.AddChild(Theme.Icon(Sprite.Load("symbols/tower"), 34))));
+        Towers.Active = _towers.Count > 0;
+    }
+
+    public void OnShow(float duration) => Towers.SlideToY(RowY, duration);
+
+    public void OnHide(float duration)
+    {
+        SpeechBalloon.Active = false;
+        Towers.SlideToY(OutOfViewY, duration);
+        Hp.SlideToY(OutOfViewY, duration);
+        AccountInfo.Root.SlideToY(OutOfViewY, duration);
+        _belowBar.SlideToY(RowY, duration);
+    }
+
+    public void BringInHpBar()
+    {
+        Hp.Active = true;
+        Hp.SlideToY(RowY - 4, 0.2f);
+        _belowBar.SlideToY(RowY - BarHeight - 12, 0.2f);
+    }
+
+    public void FlashHit()
+    {
+        _flash?.Kill();
+        Hp.Color = Color.White;
+        var flash = Tween
+            .Sequence()
+            .Append(Tween.To(() => Hp.Color, color => Hp.Color = color, ColorOf(isAlly), 0.2f, Root));
+        _flash = isAlly
+            ? flash.Join(Tween.Over(0.2f, t => Hp.LocalScale = new Vector3(float.Lerp(1.08f, 1, t))))
+            : flash;
+    }
+
+    public void ShowAccountInfo(float seconds)
+    {
+        Widget plate = AccountInfo.Root;
+        plate.SlideToY(OutOfViewY, 0);
+        Tween
+            .Sequence()
+            .Append(plate.AnchorTo(Vector2.Zero, 0.4f))
+            .Pause(seconds)
+            .Append(plate.AnchorTo(new(0, OutOfViewY), 0.4f));
+    }
+
+    public void Say(string? text)
+    {
+        const float seconds = 3;
+        Chip balloon = SpeechBalloon;
+        balloon.KillTweens();
+        (balloon.Text, balloon.Active, balloon.LocalScale) = (text, true, new Vector3(0.4f));
+        Tween
+            .Sequence()
+            .Append(balloon.ScaleTo(1.2f, 0.1f))
+            .Append(balloon.ScaleTo(1, 0.1f))
+            .Pause(seconds)
+            .Append(balloon.ScaleTo(0, 0.1f))
+            .OnComplete(() => balloon.Active = false);
+        ShowAccountInfo(seconds);
+    }
+
+    protected override Widget Compose()
+    {
+        float outward = isAlly ? -1 : 1;
+        float x = outward * (Inset + Width / 2);
+        Towers.AsRow(0).Pad(6, 3).Tint(ColorOf(isAlly).Darker(0.3f)).At(Anchor.Top, outward * 66, OutOfViewY);
+        Towers.Pivot = isAlly ? Anchor.TopRight : Anchor.TopLeft;
+        Hp.With(Hp.HpPercent!.Stretch(), Theme.Icon(Icons.Crown, 40).On(isAlly ? Anchor.Left : Anchor.Right, 0, 2));
+        _belowBar.With(
+            AccountInfo.Root.Width(Width).At(Anchor.Top, 0, OutOfViewY),
+            SpeechBalloon.AtMost(Width).At(Anchor.Top, 0, -68)
+        );
+        return Overlay(
+                _belowBar.Size(Width, 0).At(Anchor.Top, x, RowY),
+                Towers,
+                Hp.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden()
+            )
+            .Untouchable();
+    }
+
+    protected override void OnFrame()
+    {
+        foreach (var (tower, mark) in _towers)
+            mark.Color = tower.IsDeadOrDespawned ? Palette.Outline.WithAlpha(0.55f) : Color.White;
+    }
+
+    private static Color ColorOf(bool isAlly) => isAlly ? Palette.Ally : Palette.Enemy;
+}
+
+/// <summary>A player's name plate.</summary>
+public sealed class AccountInfo(Color color) : ScreenPart
+{
+    public Image Icon { get; } = new();
+    public Image Flag { get; } = Theme.Icon(size: 22);
+    public Label Nickname { get; } = Theme.Hud(size: 20).Verbatim().AlignLeft();
+    public Label GuildName { get; } = Theme.Quiet().FontSize(16).OneLine().Verbatim().AlignLeft();
+    public Chip Rating { get; } = Theme.Amount();
+
+    /// <param name="isRanked">False for an opponent of the story, who has no rating and no country.</param>
+    public void Set(PlayerTeamData player, bool isAlly, bool isRanked)
+    {
+        Nickname.Text = player.Nickname ?? "";
+        GuildName.Text = player.GuildName ?? "";
+        GuildName.Active = GuildName.Text != "";
+        Icon.LoadPlayerIconAsync(player.PlayerIconId, player.Id, isAlly ? null : player.FacebookUserId);
+        Rating.Active = isRanked;
+        Flag.Active = isRanked && player.LocaleCode != LocaleCode.None;
+        if (isRanked)
+        {
+            Rating.Text = $"{player.TierRating}";
+            Rating.Icon.LoadSpriteAsync(
+                ResourceCategoryType.IconTier,
+                IconTierExtension.IconTierResourceName(player.TierLevel)
+            );
+        }
+        if (Flag.Active)
+            Flag.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, player.LocaleCode.ToLocaleName());
+    }
+
+    protected override Widget Compose()
+    {
+        Rating.Gap(2).Label.FontSize(18);
+        Image portrait = HudPieces.Token(Icon, 48, color).With(Flag.On(Anchor.BottomRight, -4, 6));
+        return HudPieces.Glass().AsRow(8, portrait, Column(0, Nickname, GuildName).Grow(), Rating).Pad(6, 6, 10, 6);
+    }
+}

@@ -1,0 +1,127 @@
+namespace Client;
+
+public partial class GamePlayInputController
+{
+    private UnitChampion? _selectedChampion;
+    private bool _disableActiveSkill;
+
+    public event ChampionActiveSkillGestureEventHandler? OnChampionActiveSkillGesture;
+
+    private bool MayAimActiveSkill => Team.InBattle && !_disableActiveSkill;
+
+    public void EnableActiveSkill() => _disableActiveSkill = false;
+
+    public void DisableActiveSkill() => _disableActiveSkill = true;
+
+    private void OnInputChampionPressed(UnitChampion champion, Vector2 point)
+    {
+        if (_disableActiveSkill)
+            return;
+        var skill = champion.ActiveSkillDesc;
+        if (!skill.IsValidSkill())
+        {
+            G.Logger.GameErrorFormat(
+                nameof(OnInputChampionPressed),
+                "invalid activeSkill ",
+                "ActorTableId={0}",
+                champion.TableId
+            );
+            return;
+        }
+        _selectedChampion = champion;
+        _selectedChampionSlot = Array.Find(
+            _championSlots,
+            slot => slot.BattleChampionCard?.Champion?.Id == champion.Id
+        );
+        _selectedChampionSlot?.OnButtonPressed();
+        RaiseActiveSkill(GestureType.Pressed, champion, OnScreen(point));
+        _indicators = new SkillIndicators(skill, Team.TeamForward);
+    }
+
+    private void OnInputChampionPressing(UnitChampion champion, Vector2 point)
+    {
+        if (!MayAimActiveSkill || champion.IsDeadOrDespawned)
+        {
+            CancelSelectedChampion();
+            return;
+        }
+        Indicators.ShowTargetingRange(champion.Position);
+        if (AimedGround(point) is not { } hit)
+            return;
+        if (IsInCancelArea(point))
+        {
+            HideActiveSkillEffects(champion);
+            RaiseActiveSkill(GestureType.PressingInCancelArea, champion, OnScreen(point));
+            _selectedChampionSlot?.OnButtonPressingInCancelArea(point);
+            return;
+        }
+        champion.SetVisibleActiveSkillSelectedIconFrame(true);
+        Indicators.ShowChampionActiveSkillIndicator(champion.Position, AimActiveSkill(champion, point, hit));
+        RaiseActiveSkill(GestureType.Pressing, champion, OnScreen(point));
+        _selectedChampionSlot?.OnButtonPressing();
+        _draggedOutOfCancelArea = true;
+    }
+
+    private void OnInputChampionReleased(UnitChampion champion, Vector2 point)
+    {
+        if (!MayAimActiveSkill || IsInCancelArea(point))
+            CancelSelectedChampion();
+        else if (!champion.CanExecuteActiveAction())
+            Refuse(Nls.Str("방해 효과로 인해 사용할 수 없습니다."));
+        else if (AimedGround(point) is { } hit)
+        {
+            var aim = AimActiveSkill(champion, point, hit);
+            if (SelectedSkill.IsSingleTargeting)
+                ReleaseChampion(champion, null, _selectedTargets.FirstOrDefault());
+            else
+                ReleaseChampion(champion, aim.Position, null);
+        }
+    }
+
+    private void OnInputChampionClicked(UnitChampion champion)
+    {
+        RaiseActiveSkill(GestureType.Click, champion, null);
+        _selectedChampionSlot?.OnButtonClicked();
+    }
+
+    private void CancelSelectedChampion()
+    {
+        if (_selectedChampion is { } champion)
+            ReleaseChampion(champion, null, null);
+    }
+
+    private void ReleaseChampion(UnitChampion champion, Vector3? position, UnitObject? target)
+    {
+        RaiseActiveSkill(GestureType.Release, champion, position, target);
+        _selectedChampionSlot?.OnButtonReleased(false);
+        champion.SetVisibleActiveSkillSelectedIconFrame(false);
+        ClearSelection();
+    }
+
+    private ActiveSkillAim AimActiveSkill(UnitChampion champion, Vector2 point, Vector3 hit)
+    {
+        var aim = ActiveSkillAim.At(
+            hit,
+            champion,
+            SelectedSkill,
+            Team.TeamForward,
+            isOnOwnButton: FindSkillButton(point, out _) == champion
+        );
+        ApplySkillTargets([.. aim.Targets.SelectMany(targets => targets).Distinct()]);
+        return aim;
+    }
+
+    private void HideActiveSkillEffects(UnitChampion champion)
+    {
+        champion.SetVisibleActiveSkillSelectedIconFrame(false);
+        ApplySkillTargets([]);
+        Indicators.HideSkillIndicators();
+    }
+
+    private void RaiseActiveSkill(
+        GestureType type,
+        UnitChampion champion,
+        Vector3? position,
+        UnitObject? target = null
+    ) => OnChampionActiveSkillGesture?.Invoke(type, champion, _selectedChampionSlot, position, target);
+}

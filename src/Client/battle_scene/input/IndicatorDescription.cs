@@ -1,0 +1,121 @@
+using GameCommon.SkillSystem;
+
+namespace Client;
+
+/// <summary>The box that tells what a held card or skill does, and how much time or mana it still lacks.</summary>
+public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccessor>
+{
+    private static readonly Color SpellTitle = new(0, 0.86f, 0.35f);
+
+    // Lightened, to be legible on the dark box.
+    private static readonly Color ChampionTitle = new Color(0.7f, 0, 1).Lighter(0.45f);
+
+    private IndicatorMode _indicatorMode;
+    private BattleSpellCardSlot? _battleSpellCardSlot;
+    private TeamHandler? _teamHandler;
+    private BattleChampionSlot? _battleChampionSlot;
+    private UnitObject? _actorOfActiveSkill;
+
+    public enum IndicatorMode
+    {
+        None,
+        Spell,
+        Champion,
+        ActiveSkill,
+    }
+
+    private BattleSpellCard? HeldSpell =>
+        _indicatorMode == IndicatorMode.Spell ? _battleSpellCardSlot?.BattleSpellCard : null;
+
+    public void SetByBattleSpellCard(BattleSpellCardSlot slot, TeamHandler teamHandler)
+    {
+        (_indicatorMode, _battleSpellCardSlot, _teamHandler) = (IndicatorMode.Spell, slot, teamHandler);
+        if (slot.BattleSpellCard?.SpellCard is { } card)
+            Set(card.Name, SpellTitle, card.GenerateSkillText(teamHandler.Summoner));
+    }
+
+    public void SetByBattleChampionSlot(BattleChampionSlot slot)
+    {
+        (_indicatorMode, _battleChampionSlot) = (IndicatorMode.Champion, slot);
+        if (slot.BattleChampionCard?.ChampionCard is { } card)
+            Set(card.Name, ChampionTitle, card.Description);
+    }
+
+    public void SetByActiveSkill(UnitObject actor, BattleChampionSlot? slot)
+    {
+        (_indicatorMode, _actorOfActiveSkill, _battleChampionSlot) = (IndicatorMode.ActiveSkill, actor, slot);
+        var unit = Unit.Table[actor.TableId];
+        Set(unit.ActiveSkillName, ChampionTitle, unit.ActiveSkillSimpleDescription);
+    }
+
+    /// <summary>Leaves the box hidden until <see cref="Show"/>.</summary>
+    public void Set(string title, Color titleColor, string description)
+    {
+        (Accessor.Title.Tint(titleColor).Text, Accessor.Desc.Text) = (title, description);
+        Visible = false;
+    }
+
+    public void Show()
+    {
+        if (Visible)
+            return;
+        Visible = true;
+        UpdateCoolTimeUis();
+        OnUpdateManaUis();
+    }
+
+    public void Hide()
+    {
+        _indicatorMode = IndicatorMode.None;
+        Visible = Accessor.CoolTimeUis.Active = Accessor.ManaUis.Active = false;
+    }
+
+    public void OnUpdateManaUis()
+    {
+        int mana = _teamHandler?.TotalMana / GameRule.Data.ManaUnitMax ?? 0;
+        var lacking = Visible && HeldSpell is { } card && mana < card.ManaCost ? card : null;
+        Accessor.ManaUis.Active = lacking is not null;
+        if (lacking is not null)
+            Accessor.ManaUis_Text.Tint(lacking.IsManaNotEnoughToReserve ? Palette.Danger : Palette.Text).Text =
+                $"{mana}/{lacking.ManaCost}";
+    }
+
+    protected override Widget Compose() => base.Compose().Hidden();
+
+    protected override void OnFrame() => UpdateCoolTimeUis();
+
+    private void UpdateCoolTimeUis()
+    {
+        var wait = FindWait();
+        Accessor.CoolTimeUis.Active = wait is not null;
+        if (wait is not var (seconds, progress, color))
+            return;
+        Accessor.CoolTimeUis_Text.Tint(color).Text = $"{MathF.Ceiling(seconds)}";
+        Accessor.CoolTimeUis_gauge.FillAmount = progress;
+        Accessor.CoolTimeUis_needle.LocalEuler = new(0, 0, 360 - progress * 360);
+    }
+
+    private (float Seconds, float Progress, Color Color)? FindWait() =>
+        _indicatorMode switch
+        {
+            IndicatorMode.Spell when HeldSpell is { InSpellCoolDown: true } card => (
+                card.RemainCoolTimeSeconds,
+                card.RemainCoolTimeProgress,
+                Palette.Text
+            ),
+            IndicatorMode.Champion when _battleChampionSlot is { IsInCool: true, CoolTime: > 0 } slot => (
+                slot.CoolTime,
+                slot.CoolTimeProgress,
+                slot.CoolTimeColor
+            ),
+            IndicatorMode.ActiveSkill
+                when _actorOfActiveSkill
+                    is { IsActiveSkillActivated: false, CrowdControlSystem: { State.IsSkillCastable: false } controls }
+                    && controls.GetData(controls.GetLongestWaitCcToCastSkill()) is { } control => (
+                control.RemainTime,
+                control.RemainProgress,
+                Palette.Text
+            ),
+            _ => null,
+        };
+}

@@ -1,0 +1,142 @@
+using GameCommon.SkillSystem;
+
+namespace Client;
+
+/// <summary>The marks of one skill while it is aimed: how far it reaches, where it would act, and which way.</summary>
+internal sealed class SkillIndicators
+{
+    private readonly Vector3 _teamForward;
+    private readonly RangeMark? _targetingRangeIndicator;
+    private readonly RangeMark? _directionIndicator;
+    private RangeMark[] _skillEffectRangeIndicators = [];
+
+    public SkillIndicators(SkillDescription skill, Vector3 teamForward)
+    {
+        (Skill, _teamForward) = (skill, teamForward);
+        _targetingRangeIndicator = RangeMark.Spawn(skill.TargetingSpecForTrigger?.Range?.RangeIndicator);
+        _directionIndicator = RangeMark.Spawn(Spec?.DirectionIndicator);
+        if (Spec?.Range is not { RangeIndicator.Length: > 0 } range)
+            return;
+        _skillEffectRangeIndicators =
+        [
+            .. Enumerable.Range(0, RangeCount(skill)).Select(_ => new RangeMark(range.RangeIndicator)),
+        ];
+        if (range.RangeType == AttackObjectType.Box)
+            Array.ForEach(_skillEffectRangeIndicators, mark => mark.Turn(range.BoxIndicatorRotation));
+    }
+
+    public SkillDescription Skill { get; }
+
+    private TargetingSpecForSkillEffect? Spec => Skill.TargetingSpecForSkillEffect;
+
+    /// <summary>A skill for one target has an area even if it lists none.</summary>
+    public static int RangeCount(SkillDescription skill) =>
+        Math.Max(skill.TargetingSpecForSkillEffect?.RangeCount ?? 0, skill.IsSingleTargeting ? 1 : 0);
+
+    public void ShowTargetingRange(Vector3 center)
+    {
+        if (Skill.TargetingSpecForTrigger?.Range is { } range)
+            _targetingRangeIndicator?.Show(center, range.RangeIndicatorScale, _teamForward);
+    }
+
+    public void ShowSpellSkillIndicator(Vector3 position, List<UnitObject> targets)
+    {
+        ShowTargetingRange(position);
+        if (Skill.IsSingleTargeting && targets is [var target, ..])
+            ShowOnTarget(position, target, isTinted: true);
+        else
+        {
+            _directionIndicator?.Hide();
+            ShowEffectRange(0, position, isTinted: targets.Count > 0);
+        }
+    }
+
+    public void ShowChampionSpawnSkillIndicator(Vector3 position)
+    {
+        ShowTargetingRange(position);
+        ShowEffectRange(0, position, isTinted: false);
+        if (Spec is { } spec)
+            _directionIndicator?.Show(position, spec.DirectionIndicatorScale, _teamForward);
+    }
+
+    public void ShowChampionActiveSkillIndicator(Vector3 actorPosition, ActiveSkillAim aim)
+    {
+        if (Skill.IsSingleTargeting)
+        {
+            if (aim.Targets.SelectMany(targets => targets).FirstOrDefault() is { } target)
+                ShowOnTarget(aim.Position, target, isTinted: false);
+            else
+                HideSkillIndicators();
+            return;
+        }
+
+        Vector3? facing =
+            Spec?.IsConicRangeType() == true ? EngineUtility.GetDirection(actorPosition, aim.Position) : null;
+        var center =
+            facing is not null && Spec?.Range?.BasePositionType == BasePositionType.Actor
+                ? actorPosition
+                : aim.Position;
+        for (int i = 0; i < aim.Targets.Length; i++)
+            ShowEffectRange(i, center, aim.Targets[i].Count > 0, facing);
+        if (aim.Targets is [var first, ..])
+            ShowDirection(actorPosition, aim.Position, aim.IsClamped, first.Count > 0);
+    }
+
+    /// <summary>Hides all but the reach.</summary>
+    public void HideSkillIndicators()
+    {
+        Array.ForEach(_skillEffectRangeIndicators, mark => mark.Hide());
+        _directionIndicator?.Hide();
+    }
+
+    public void Hide()
+    {
+        HideSkillIndicators();
+        _targetingRangeIndicator?.Hide();
+    }
+
+    /// <summary>Hands the areas over as they lie; the caller despawns them.</summary>
+    public RangeMark[] TakeEffectRanges()
+    {
+        var taken = _skillEffectRangeIndicators;
+        _skillEffectRangeIndicators = [];
+        return taken;
+    }
+
+    public void Despawn()
+    {
+        Array.ForEach(TakeEffectRanges(), mark => mark.Despawn());
+        _targetingRangeIndicator?.Despawn();
+        _directionIndicator?.Despawn();
+    }
+
+    private void ShowOnTarget(Vector3 from, UnitObject target, bool isTinted)
+    {
+        ShowEffectRange(0, target.Position, isTinted);
+        ShowDirection(from, target.Position, endsThere: true, isTinted);
+    }
+
+    private void ShowEffectRange(int index, Vector3 point, bool isTinted, Vector3? facing = null)
+    {
+        if (
+            Spec is not { Range: { } range } spec
+            || _skillEffectRangeIndicators.ElementAtOrDefault(index) is not { } mark
+        )
+            return;
+        if (facing is { } direction)
+            mark.Show(point, range.RangeIndicatorScale, direction);
+        else
+            mark.Show(point, range.RangeIndicatorScale);
+        mark.Tint(isTinted ? spec.Side : null);
+    }
+
+    private void ShowDirection(Vector3 from, Vector3 to, bool endsThere, bool isTinted)
+    {
+        if (Spec is not { DirectionIndicatorScale: var size } spec)
+            return;
+        if (endsThere)
+            size.Z = EngineUtility.GetDistance(from, to);
+        _directionIndicator?.Show(from, size, EngineUtility.GetDirection(from, to));
+        _directionIndicator?.Tint(isTinted ? spec.Side : null);
+    }
+}

@@ -1,0 +1,283 @@
+using static EndToEnd.Battle.Aiming;
+
+namespace EndToEnd.Battle;
+
+public sealed class BattleInputTests : GameTest
+{
+    private const int Fireball = 120001;
+    private const int Lightning = 120004;
+    private const int CallFootmen = 120029;
+    private const int Pyromancer = 110005;
+    private const int Assassin = 110010;
+
+    private static readonly Vector2 InCancelArea = new(640, 160);
+
+    public BattleInputTests()
+    {
+        StartWithPlayer();
+        Host.FrameRate = 30;
+    }
+
+    private static GameSceneAccessor Screen => ShownBattle.Scene.Accessor;
+    private static CameraController Camera => ShownBattle.Scene.CameraController;
+    private static int Mana => Team.TotalMana / GameRule.Data.ManaUnitMax;
+    private static bool IsAiming => Screen.InputArea.Active || Screen.IndicatorDescription.Visible;
+
+    private static Node[] Marks =>
+        [
+            .. Scenes
+                .AllNodes()
+                .Where(node => node.IsLive && node.Name.StartsWith("ui_skill_") && node.Name != "ui_skill_focus"),
+        ];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dragged_spell_falls_where_it_was_marked_and_costs_its_mana(bool isRight)
+    {
+        Begin(isRight);
+        var enemy = PlaceEnemy(Ground(-8, 2));
+        int hp = enemy.Hp;
+        Hold(SlotOf(Fireball), OnScreen(enemy.Position));
+        var mark = Assert.Single(Marks);
+        Assert.InRange(EngineUtility.GetDistance(mark.Position, enemy.Position), 0, 0.05f);
+        Assert.Equal(Palette.Enemy, mark.Require<Effect>().Hue);
+        Assert.True(Ui.Sees("Fireball"));
+        Assert.Empty(Audit.Run());
+
+        Ui.Release();
+        Assert.Equal((10 - SpellCard.Table[Fireball].ManaCost, false, 1), (Mana, IsAiming, Marks.Length));
+        Ui.Wait(3);
+        Assert.True(enemy.Hp < hp);
+        Assert.Empty(Marks);
+    }
+
+    [Fact]
+    public void A_release_over_the_cancel_area_spends_nothing()
+    {
+        Begin();
+        foreach (var slot in new BattleCardSlot[] { SlotOf(Fireball), Hud.ChampionSlots[0] })
+        {
+            Hold(slot, OnScreen(Ground(-12, 0)));
+            Assert.NotEmpty(Marks);
+            Ui.MoveTo(InCancelArea);
+            Assert.Empty(Marks);
+            Ui.Release();
+            Ui.Wait(1.5);
+            Assert.True(slot.Visible && slot.IsInSlotOriginalArea(slot.Root.ScreenCenter) && !IsAiming);
+        }
+        Assert.Equal(10, Mana);
+        Assert.True(Team.HasEnoughCostToSpawnChampion() && Hud.ChampionSlots[0].BattleChampionCard!.IsUseable);
+    }
+
+    [Fact]
+    public void Short_mana_shows_its_notice_but_mana_that_is_about_to_come_reserves_the_spell()
+    {
+        Begin();
+        var slot = SlotOf(Fireball);
+        SetMana(2);
+        Hold(slot, OnScreen(Ground(-8, 0)));
+        Assert.True(Ui.Sees("2/3"));
+        Ui.Release();
+        Ui.WaitFor("Not enough mana.");
+        Assert.Equal((2, 0), (Mana, Marks.Length));
+
+        Ui.Wait(0.5);
+        GameRule.Data.ManaRegenerationAmountPerTick = 150;
+        Hold(slot, OnScreen(Ground(-8, 0)));
+        Ui.Release();
+        Assert.Equal((2, 1), (Mana, Marks.Length));
+        Host.RunUntil(() => Mana == 0 && Marks.Length == 0, 3);
+    }
+
+    [Fact]
+    public void Two_taps_cast_a_card_and_a_second_tap_on_it_puts_it_back()
+    {
+        Begin();
+        var slot = SlotOf(Fireball);
+        var (home, camera) = (slot.Root.ScreenCenter, Camera.RigPosition);
+        Tap(home);
+        Assert.True(IsAiming);
+        Tap(home);
+        Assert.False(IsAiming);
+
+        Ui.Wait(0.5);
+        Tap(home);
+        Tap(OnScreen(Ground(-8, 0)));
+        Assert.Equal((7, false, camera), (Mana, IsAiming, Camera.RigPosition));
+
+        G.Config.TwoTab = false;
+        Tap(SlotOf(Lightning).Root.ScreenCenter);
+        Assert.Equal((7, false), (Mana, IsAiming));
+    }
+
+    [Fact]
+    public void A_spell_for_one_unit_needs_one_even_from_a_click_within_a_single_frame()
+    {
+        Begin();
+        var (slot, enemy) = (SlotOf(Lightning), PlaceEnemy(Ground(-8, 2)));
+        int hp = enemy.Hp;
+        Hold(slot, OnScreen(Ground(-14, -1)));
+        Ui.Release();
+        Ui.WaitFor("No valid target.");
+        Assert.Equal(10, Mana);
+
+        Ui.Wait(0.5);
+        Tap(slot.Root.ScreenCenter);
+        Host.Input.MoveTo(OnScreen(enemy.Position + Vector3.UnitX));
+        Host.Input.Press();
+        Host.Input.Release();
+        Ui.Wait(2);
+        Assert.True(enemy.Hp < hp);
+        Assert.Empty(Marks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Whoever_is_dropped_on_enemy_ground_enters_on_the_own(bool isRight)
+    {
+        Begin(isRight);
+        var (slot, beyond) = (Hud.ChampionSlots[0], OnScreen(Ground(4, 7)));
+        var champion = slot.BattleChampionCard!.Champion!;
+        Hold(slot, beyond);
+        var marked = Assert.Single(Marks).Position;
+        Assert.InRange(marked.X * Team.TeamForward.X, -10, 0);
+        Ui.Release();
+        Host.RunUntil(() => !champion.IsDeadOrDespawned);
+        Assert.InRange(EngineUtility.GetDistance(marked, champion.Position), 0, 0.2f);
+
+        Hold(SlotOf(CallFootmen), beyond);
+        Assert.Equal(marked, Assert.Single(Marks).Position);
+        Ui.Release();
+
+        Hold(slot, beyond);
+        Ui.WaitFor("That champion is already on the field.");
+        Ui.Release();
+        Hold(Hud.ChampionSlots[1], beyond);
+        Ui.Release();
+        Ui.WaitFor("That champion isn't ready yet.");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_follows_a_drag_and_stops_at_its_bounds(bool isRight)
+    {
+        Begin(isRight);
+        var (right, left) = (new Vector2(900, 400), new Vector2(300, 400));
+        var held = Ground(-8, 0);
+        var to = OnScreen(held) - new Vector2(100, 0);
+        Ui.Drag(OnScreen(held), to);
+        Assert.InRange(Vector2.Distance(to, OnScreen(held)), 0, 1);
+
+        float[] ends = [DragFar(left, right), DragFar(right, left)];
+        Assert.Equal(
+            [Camera.CameraMoveClampValueXMin, Camera.CameraMoveClampValueXMax],
+            isRight ? [ends[1], ends[0]] : ends
+        );
+
+        // A drag that begins on the HUD leaves the map alone.
+        Ui.Drag(Screen.GameSceneSpell.Accessor.ManaBar.Root.ScreenCenter, right);
+        Assert.Equal(ends[1], Camera.RigPosition.X);
+
+        float DragFar(Vector2 from, Vector2 to)
+        {
+            for (int i = 0; i < 5; i++)
+                Ui.Drag(from, to);
+            return Camera.RigPosition.X;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_held_at_the_edge_scrolls_the_map_that_way(bool isRight)
+    {
+        Begin(isRight);
+        float before = OnScreen(Vector3.Zero).X;
+        Hold(SlotOf(Fireball), new Vector2(1250, 400));
+        Ui.Wait(0.5);
+        Assert.True(OnScreen(Vector3.Zero).X < before - 100);
+    }
+
+    [Fact]
+    public void An_active_skill_is_drawn_back_to_its_reach_and_a_tap_on_its_button_aims_by_itself()
+    {
+        Begin(champion: Pyromancer);
+        var champion = PlaceChampion(Ground(-16, 0));
+        var enemy = PlaceEnemy(Ground(-9, 2));
+        int hp = enemy.Hp;
+        Hold(Hud.ChampionSlots[0], OnScreen(Ground(2, 0)));
+        var area = Assert.Single(Marks, mark => mark.Name == "ui_skill_range");
+        Assert.Equal(
+            champion.ActiveSkillDesc!.TargetingSpecForTrigger!.Range!.SphereRadius,
+            EngineUtility.GetDistance(champion.Position, area.Position),
+            0.01f
+        );
+        Ui.MoveTo(InCancelArea);
+        Ui.Release();
+        Ui.Wait(1);
+        Assert.True(champion.IsActiveSkillActivated);
+
+        Ui.PressAt(OnScreen(champion.MiniStatusUiChampion!.ActiveSkillButton.Position));
+        Host.RunFrames(3);
+        Assert.Equal(enemy.Position.XZ(), Assert.Single(Marks, mark => mark.Name == "ui_skill_range").Position.XZ());
+        Ui.Release();
+        Ui.Wait(2.5);
+        Assert.True(enemy.Hp < hp);
+        Assert.Equal((false, false), (champion.IsActiveSkillActivated, IsAiming));
+    }
+
+    [Fact]
+    public void An_active_skill_for_one_unit_that_finds_none_is_put_away_unspent()
+    {
+        Begin(champion: Assassin);
+        var champion = PlaceChampion(Ground(-26, 3));
+        Hold(Hud.ChampionSlots[0], OnScreen(Ground(-18, 0)));
+        Assert.True(IsAiming);
+        Ui.Release();
+        Ui.Wait(1);
+        Assert.Equal((false, 0, true), (IsAiming, Marks.Length, champion.IsActiveSkillActivated));
+    }
+
+    [Fact]
+    public void No_card_is_taken_from_under_a_dialog_and_the_end_of_the_battle_drops_the_held_one()
+    {
+        Begin();
+        var slot = SlotOf(Fireball);
+        Ui.Hit(Key.Escape);
+        Ui.WaitFor("Yes");
+        Hold(slot, new Vector2(200, 400));
+        Assert.False(IsAiming);
+        Ui.Release();
+        Ui.Click("No");
+        Ui.Wait(1);
+
+        Hold(slot, OnScreen(Ground(-8, 0)));
+        ShownBattle.End(Team.Side);
+        Ui.Wait(1);
+        Assert.Equal((false, 0), (IsAiming, Marks.Length));
+    }
+
+    private static void Begin(bool isRight = false, int? champion = null)
+    {
+        GameRule.Data.UseRightPlayerModeForOfflineCampainTest = isRight;
+        Aiming.Start([Fireball, Lightning, CallFootmen], champion);
+        Assert.Equal(isRight, Team.IsRightPositionPlayer);
+    }
+
+    private void Hold(BattleCardSlot slot, Vector2 over)
+    {
+        Ui.PressAt(slot.Root.ScreenCenter);
+        Ui.MoveTo(over);
+    }
+
+    /// <summary>As a hand does it: the button is down for a few frames.</summary>
+    private void Tap(Vector2 point)
+    {
+        Ui.PressAt(point);
+        Host.RunFrames(3);
+        Ui.Release();
+    }
+}

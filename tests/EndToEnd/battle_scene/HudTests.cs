@@ -1,0 +1,180 @@
+using GameCommon.Message;
+
+namespace EndToEnd.Battle;
+
+public sealed class HudTests : GameTest
+{
+    public HudTests()
+    {
+        StartWithPlayer();
+        Host.FrameRate = 30;
+    }
+
+    private static GameSceneAccessor Hud => ShownBattle.Scene.Accessor;
+    private static GameController Battle => ShownBattle.Scene.Controller;
+    private static TeamHandler Team => Battle.MyTeamHandler;
+    private static GameUiHandler Handler => Battle.UiHandler!;
+
+    [Fact]
+    public void Cast_cards_leave_their_slots_and_are_replaced_in_the_order_of_the_casts()
+    {
+        ShownBattle.Start();
+        var slots = Handler.SpellCardButtons;
+        var next = Hud.GameSceneSpell.NextBattleSpellCardSlot.BattleSpellCard;
+        Battle.OnUpdateMana(Team.Id, 20 * GameRule.Data.ManaUnitMax, allowExceed: true, showChargeEffect: false);
+        Assert.Equal(
+            $"{Team.TotalMana / GameRule.Data.ManaUnitMax}",
+            Hud.GameSceneSpell.Accessor.ManaBar.CurrentManaText.Text
+        );
+
+        // As the bot casts them under auto play: with no slot in hand.
+        Team.TrySendCastSpellCardMessage(slots[2].BattleSpellCard, Vector3.Zero, Team.Summoner, null);
+        Team.TrySendCastSpellCardMessage(slots[0].BattleSpellCard, Vector3.Zero, Team.Summoner, null);
+        Ui.Wait(0.3);
+        Assert.Equal([false, true, false, true], slots.Select(slot => slot.Visible));
+
+        Host.RunUntil(() => slots[2].Visible);
+        Assert.Equal((next, false), (slots[2].BattleSpellCard, slots[0].Visible));
+        Host.RunUntil(() => slots[0].Visible);
+        Ui.Wait(0.3);
+        Assert.Equal(Team.BattleSpellCards.ToHashSet(), slots.Select(slot => slot.BattleSpellCard!).ToHashSet());
+        Assert.All(slots, slot => Assert.True(slot.IsInSlotOriginalArea(slot.Root.ScreenCenter)));
+    }
+
+    [Fact]
+    public void A_card_is_lit_from_exactly_its_cost_and_only_by_the_own_mana()
+    {
+        ShownBattle.Start();
+        var slot = Handler.SpellCardButtons[0];
+        int cost = slot.BattleSpellCard!.ManaCost * GameRule.Data.ManaUnitMax;
+        GameRule.Data.ManaRegenerationAmountPerTick = 0;
+        foreach (
+            var (team, mana, layout) in new[]
+            {
+                (Team, cost - 1, BattleSpellCardSlot.Layout.ManaLack),
+                (Battle.EnemyTeamHandler, cost, BattleSpellCardSlot.Layout.ManaLack),
+                (Team, cost, BattleSpellCardSlot.Layout.Normal),
+            }
+        )
+        {
+            Battle.OnUpdateMana(team.Id, mana - team.TotalMana, false, false);
+            Host.RunFrames(1);
+            Assert.Equal(layout, slot.CurrentLayout);
+        }
+    }
+
+    [Fact]
+    public void A_champion_card_follows_its_champion_from_the_lock_to_the_wait_after_death()
+    {
+        GameRule.Data.UnlockTimeOfChampionSlots = [0, 0, 60];
+        ShownBattle.Start();
+        var slots = Handler.ChampionSlots;
+        Handler.OnPlayTimeEachSecond(15);
+        Assert.Equal((true, "45"), (slots[2].IsLocked, slots[2].Accessor.CoolTimeText.Text));
+        Assert.Equal(BattleChampionSlot.Layout.Spawnable, slots[0].CurrentLayout);
+
+        var champion = slots[0].BattleChampionCard!.Champion!;
+        Team.TrySendSpawnChampionMessage(champion.OriginalUnitId, Team.Summoner.Position + 5 * Team.TeamForward);
+        slots[0].OnButtonReleased(isSpawning: true);
+        Host.RunUntil(() => slots[0].CurrentLayout == BattleChampionSlot.Layout.SkillUnusable);
+        Assert.Equal(champion.Hp, slots[0].Accessor.HpSlider.Hp);
+        Assert.Equal(BattleChampionSlot.Layout.ManaLack, slots[1].CurrentLayout);
+
+        Battle.OnUpdateChampionMana(Team.Id, GameRule.Data.ChampionManaUnitMax);
+        RoomTaskProcessor.SyncDeadUnitObject(Team.Id, champion.Id, 0, 0, 0);
+        Host.RunUntil(() => slots[0].CurrentLayout == BattleChampionSlot.Layout.InCoolTime);
+        Assert.Equal((0, $"{slots[0].CoolTime}"), (slots[0].Accessor.HpSlider.Hp, slots[0].Accessor.CoolTimeText.Text));
+    }
+
+    [Fact]
+    public void The_clock_gives_way_to_the_count_downs_and_the_first_hit_brings_in_both_bars()
+    {
+        ShownBattle.Start();
+        var (top, notice) = (Hud.GameSceneTopBar.Accessor, Hud.GameSceneNotice.Accessor);
+        Assert.Equal(("0:31", true, false, false), At(149));
+        Assert.Equal(("0:30", false, true, false), At(150));
+        Assert.Equal(("0:10", false, false, true), At(170));
+
+        Assert.False(top.Ally.Hp.Active);
+        Battle.EnemyTeamHandler.Summoner.OnSyncUpdateHp(-100, 0, 0, 0);
+        Assert.True(top.Ally.Hp.Active && top.Enemy.Hp.Active);
+        Assert.Equal(Battle.EnemyTeamHandler.Summoner.Hp, top.Enemy.Hp.Hp);
+
+        (string, bool, bool, bool) At(int second)
+        {
+            Handler.OnPlayTimeEachSecond(second);
+            return (top.Timer_Text.Text, top.Timer.Active, notice.CountDown.Active, notice.CountDownInCenter.Active);
+        }
+    }
+
+    [Fact]
+    public void Banners_take_turns_and_those_held_back_too_long_are_dropped()
+    {
+        ShownBattle.Start();
+        var notice = Hud.GameSceneNotice;
+        notice.DisallowEventNoticeBecauseOfTutorialGuide();
+        notice.OnPlayTimeEachSecond(120);
+        Ui.Wait(GameRule.Data.EventNoticeShowTime + 0.1);
+        notice.OnUnitDead(Team.Id, Team.GuardTowers![0], 0, 0);
+        notice.OnUnitDead(Battle.EnemyTeamHandler.Id, Battle.EnemyTeamHandler.GuardTowers![0], 0, 0);
+        Assert.False(notice.Accessor.Event.Active);
+
+        notice.AllowEventNotice();
+        Assert.Equal("Tower lost", notice.Accessor.Event_Title.Text);
+        Ui.WaitFor("Enemy tower destroyed");
+    }
+
+    [Fact]
+    public void The_log_keeps_the_six_newest_deeds_of_the_enemy_and_none_of_the_own()
+    {
+        ShownBattle.Start();
+        Battle.OnSetAiActive(Battle.EnemyTeamHandler.Id, false);
+        var notice = Hud.GameSceneNotice;
+        int[] spells = [.. Team.BaseBattleSpellCards.Select(card => card.SpellCard.Id)];
+        Ui.Wait(1);
+        foreach (int spell in spells)
+            notice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, spell, 1, Vector3.Zero);
+        notice.OnSpellCardCasted(Team.Id, spells[0], 1, Vector3.Zero);
+        Ui.Wait(3);
+        Assert.Equal(spells.Reverse().Take(6), notice.Accessor.EnemyBattle.Rows.Select(row => row.Data.ActionId));
+        Assert.Empty(notice.Accessor.AllyBattle.Rows);
+        Assert.Empty(Audit.Run());
+    }
+
+    [Fact]
+    public void A_hit_on_the_own_summoner_is_pointed_at_only_while_it_is_out_of_sight()
+    {
+        var camera = ShownBattle.Start().CameraController;
+        var pointer = Hud.GameSceneNotice.Accessor.GuardianHitUis.Root.Children[0];
+        Handler.OnShowAllyGuardianHitEffect(Team.Summoner);
+        Ui.Wait(0.2);
+        Assert.False(pointer.IsLive);
+        camera.MoveBy(new Vector3(40, 0, 0));
+        Ui.Wait(0.2);
+        Assert.True(pointer.IsLive);
+        Ui.Wait(2);
+        Assert.False(pointer.IsLive);
+    }
+
+    [Fact]
+    public void A_relic_is_bought_and_an_emotion_is_said_by_clicks()
+    {
+        ShownBattle.Open();
+        G.GameContext.GameMode = GameModeType.Training;
+        ShownBattle.WaitForStart();
+        Assert.Empty(Ui.FindAll("AutoPlayButton"));
+
+        Ui.Click("GameSceneEmotion/Button");
+        Ui.Click("Thanks");
+        Ui.WaitFor(SummonerCard.Table[Team.TeamData.SummonerCardInfo!.TableId].EmotionThanks);
+        Assert.False(Hud.GameSceneEmotion.Accessor.Button.Interactable);
+
+        var relic = RelicCard.Table[150001];
+        Team.BoosterStateContext!.AddRelicCoin(Team.Id, relic.Cost);
+        Ui.Click("GameSceneRelic/Open");
+        Ui.Click(relic.Name);
+        Assert.InRange(Team.BoosterStateContext.RelicCoinAmount, 0, relic.Cost - 1);
+        Ui.Click("ShopCloseButton");
+        Assert.False(Hud.GameSceneRelic.Accessor.Shop.Active);
+    }
+}
