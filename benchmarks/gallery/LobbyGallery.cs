@@ -21,12 +21,15 @@ internal static class LobbyGallery
     public static void Campaigns()
     {
         InLobby("campaign", driver => driver.Click("CampaignButton"));
-        InLobby("campaign-stages", before: () =>
-        {
-            G.Uc.MarkCampaignCleared(700001);
-            G.MainContext.ReturnMode = MainContext.ReturnModeType.Campaign;
-            G.MainContext.CurrentCampaignGroupId = 720001;
-        });
+        InLobby(
+            "campaign-stages",
+            before: () =>
+            {
+                G.Uc.MarkCampaignCleared(700001);
+                G.MainContext.ReturnMode = MainContext.ReturnModeType.Campaign;
+                G.MainContext.CurrentCampaignGroupId = 720001;
+            }
+        );
         InLobby("guide", _ => G.ActivePageNavigator!.GoTo("Guide"));
     }
 
@@ -47,7 +50,10 @@ internal static class LobbyGallery
         Screens.Dialog<TierInfoDialog>("lobby-tiers");
         Screens.Dialog<QuestDialog>("lobby-quest", () => GiveQuest(2));
         Screens.Dialog<AchievementDialog>("lobby-achievements", () => G.Uc.GainChest(10090604));
-        Screens.Dialog<NewsDialog>("lobby-news", then: _ => G.UiManager.FindFromDialogRoot<NewsDialog>()!.BuildNews([News()]));
+        Screens.Dialog<NewsDialog>(
+            "lobby-news",
+            then: _ => G.UiManager.FindFromDialogRoot<NewsDialog>()!.BuildNews([News()])
+        );
         Screens.Dialog<DevToolDialog>("lobby-developer");
         Screens.Dialog<DevGameOptionDialog>("lobby-developer-battle");
         Screens.Dialog<TierEmblemDialog>(
@@ -57,7 +63,9 @@ internal static class LobbyGallery
         );
         Screens.Dialog<SelectOfflineRewardDialog>(
             "lobby-idle-reward",
-            then: _ => G.UiManager.FindFromDialogRoot<SelectOfflineRewardDialog>()!.Init(12_400, TimeSpan.FromMinutes(200), () => { })
+            then: _ =>
+                G.UiManager.FindFromDialogRoot<SelectOfflineRewardDialog>()!
+                    .Init(12_400, TimeSpan.FromMinutes(200), () => { })
         );
     }
 
@@ -96,7 +104,11 @@ internal static class LobbyGallery
         {
             RegisterTime = Clock.ServiceNow,
             NewsUrl = "https://example.org/news",
-            NewsTitleList = [new(LanguageCode.English, "The pass is open"), new(LanguageCode.Korean, "고개가 열렸습니다")],
+            NewsTitleList =
+            [
+                new(LanguageCode.English, "The pass is open"),
+                new(LanguageCode.Korean, "고개가 열렸습니다"),
+            ],
             NewsContentList =
             [
                 new(LanguageCode.English, "The snow has thawed.\nSix new stages wait beyond it."),

@@ -59,7 +59,10 @@ public sealed class MainScene : SceneObject
             OfflineHelper.Commit();
         }
 
-        Widget summonerStand = Stack().Named("SummonerStand").Size(0).On(Anchor.Center, 0, MainScene_Background.GroundY);
+        Widget summonerStand = Stack()
+            .Named("SummonerStand")
+            .Size(0)
+            .On(Anchor.Center, 0, MainScene_Background.GroundY);
         summonerStand.Add<SpineModelManager>();
         Node.AddChild(
             new Canvas("CanvasUI").With(new MainScene_Background(Pages), summonerStand, Pages, new TopBar(Pages))
@@ -150,6 +153,10 @@ public sealed class MainScene : SceneObject
         yield return box;
         // TODO: on Yes, LoginTaskProcessor.ProcessJoinRoomInOtherGameService(ServiceId, RoomToken, 0, null)
         if (box.Answer != QuestionResult.Yes)
-            yield return SocialTaskProcessor.ProcessRefusePersonalMatch(invitation.SenderUid, invitation.RoomToken, null);
+            yield return SocialTaskProcessor.ProcessRefusePersonalMatch(
+                invitation.SenderUid,
+                invitation.RoomToken,
+                null
+            );
     }
 }

@@ -87,7 +87,9 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
         _champions.DestroyChildren();
         if (!isHome)
             return;
-        foreach (var (id, (place, yaw)) in G.Uc.GetMainTeam().GetChampionCards().Where(id => id > 0).Zip(ChampionStands))
+        foreach (
+            var (id, (place, yaw)) in G.Uc.GetMainTeam().GetChampionCards().Where(id => id > 0).Zip(ChampionStands)
+        )
         {
             Node figure = Figures.Create(Unit.Table[ChampionCard.Table[id].UnitId].Path, _champions).Node;
             (figure.LocalPosition, figure.LocalEuler) = (place, new(0, yaw, 0));

@@ -43,5 +43,8 @@ public sealed class DevGameOptionDialogAccessor : DialogAccessor
     public CustomButton GiveUpButton { get; } = Theme.DangerButton("Give up").Fill();
 
     protected override Widget Build() =>
-        Window(Nls.Str("개발 도구"), Column(16, UiToggle, BillboardToggle, CameraChangeButton, GiveUpButton).Width(360));
+        Window(
+            Nls.Str("개발 도구"),
+            Column(16, UiToggle, BillboardToggle, CameraChangeButton, GiveUpButton).Width(360)
+        );
 }

@@ -12,19 +12,31 @@ public static class DevTaskProcessor
         if (G.OfflineMode && G.Uc.CheckGainGoods(goods) is not ResultCode.Ok and var code)
             G.Logger.GameErrorFormat(nameof(ProcessDevGainGoods), "Gain Goods Failed.", "ResultCode={0}", code);
         else
-            yield return Requests.Change(new PqDevGainGoods { Goods = goods }, () => G.Uc.GainGoods(goods, false), completeAction);
+            yield return Requests.Change(
+                new PqDevGainGoods { Goods = goods },
+                () => G.Uc.GainGoods(goods, false),
+                completeAction
+            );
     }
 
     public static IEnumerator ProcessDevGainExp(int amount, Action? completeAction)
     {
         if (G.Uc.User.Level < UserLevel.MaxLevel)
-            yield return Requests.Change(new PqDevGainExp { Amount = amount }, () => G.Uc.GainExp(amount), completeAction);
+            yield return Requests.Change(
+                new PqDevGainExp { Amount = amount },
+                () => G.Uc.GainExp(amount),
+                completeAction
+            );
     }
 
     public static IEnumerator ProcessDevIncreaseRating(short amount, Action? completeAction)
     {
         if (G.Uc.User.TierLevel < TierLevel.MaxLevel)
-            yield return Requests.Change(new PqDevIncreaseRating { Amount = amount }, () => G.Uc.DevAddRating(amount), completeAction);
+            yield return Requests.Change(
+                new PqDevIncreaseRating { Amount = amount },
+                () => G.Uc.DevAddRating(amount),
+                completeAction
+            );
     }
 
     public static IEnumerator ProcessDevGainChest(int slotId, Action<int>? completeAction)
@@ -41,13 +53,20 @@ public static class DevTaskProcessor
     public static IEnumerator ProcessDevGainHonorChestPoint(Action? completeAction)
     {
         if (!G.OfflineMode || G.Uc.User.HonorChestPoint < G.Uc.GetHonorChestPointMax())
-            yield return Requests.Change(new PqDevGainHonorChestPoint(), () => G.Uc.GainHonorChestPoint(1), completeAction);
+            yield return Requests.Change(
+                new PqDevGainHonorChestPoint(),
+                () => G.Uc.GainHonorChestPoint(1),
+                completeAction
+            );
     }
 
     public static IEnumerator ProcessDevGainFreeChestCount(Action? completeAction) =>
         Requests.Change(
             new PqDevGainFreeChestCount(),
-            () => G.Uc.SpecialChestOpenTimes[ChestType.Free] -= TimeSpan.FromSeconds(GameRule.Data.FreeChestOpenableTimeSecond),
+            () =>
+                G.Uc.SpecialChestOpenTimes[ChestType.Free] -= TimeSpan.FromSeconds(
+                    GameRule.Data.FreeChestOpenableTimeSecond
+                ),
             completeAction
         );
 
@@ -56,7 +75,11 @@ public static class DevTaskProcessor
         Requests.Change(new PqDevGainAllItems(), () => G.Uc.DevGainAllItems(), null, completeAction);
 
     public static IEnumerator ProcessDevSendProgressTutorial(UserTutorial tutorial, Action? completeAction) =>
-        Requests.Change(new PqDevProgressTutorial { Tutorial = tutorial }, () => ProgressTutorial(G.Uc, tutorial), completeAction);
+        Requests.Change(
+            new PqDevProgressTutorial { Tutorial = tutorial },
+            () => ProgressTutorial(G.Uc, tutorial),
+            completeAction
+        );
 
     /// <summary>Completes the step and then those before it. The completion is called after each.</summary>
     public static IEnumerator ProcessDevSkipTutorial(UserTutorial tutorial, Action? completeAction)
@@ -66,8 +89,13 @@ public static class DevTaskProcessor
 
         IEnumerable<UserTutorial> steps = tutorial switch
         {
-            UserTutorial.DevInGameTutorialAll or UserTutorial.DevOpenTutorialChestAll or UserTutorial.TutorialAll => [tutorial],
-            UserTutorial.UnlockSecondTutorialChest or UserTutorial.OpenSecondTutorialChest => DownFrom(PreGameTutorialSequenceAry),
+            UserTutorial.DevInGameTutorialAll or UserTutorial.DevOpenTutorialChestAll or UserTutorial.TutorialAll =>
+            [
+                tutorial,
+            ],
+            UserTutorial.UnlockSecondTutorialChest or UserTutorial.OpenSecondTutorialChest => DownFrom(
+                PreGameTutorialSequenceAry
+            ),
             UserTutorial.InGameTrainingPvp2 => [],
             _ => DownFrom(InGameTutorialIncludeTrainingPvpSequenceAry),
         };
@@ -78,7 +106,11 @@ public static class DevTaskProcessor
     /// <summary>Marks the steps as done, with the rewards that playing them would have given.</summary>
     public static void ProgressTutorial(TrackableUserContext uc, UserTutorial steps)
     {
-        foreach (UserTutorial step in InGameTutorialSequenceAry.Where(step => steps.HasFlag(step) && !uc.IsTutorialCompleted(step)))
+        foreach (
+            UserTutorial step in InGameTutorialSequenceAry.Where(step =>
+                steps.HasFlag(step) && !uc.IsTutorialCompleted(step)
+            )
+        )
         {
             if (TutorialDeck.Table.Values.FirstOrDefault(deck => deck.TutorialType == step) is { } lesson)
                 GiveRewards(uc, lesson);
@@ -92,7 +124,8 @@ public static class DevTaskProcessor
         if (
             !hadOpenedChest
             && uc.IsTutorialCompleted(UserTutorial.OpenSecondTutorialChest)
-            && Chest.Table.Values.Where(chest => chest.Type == ChestType.TutorialReward).MinBy(chest => chest.Id) is { } reward
+            && Chest.Table.Values.Where(chest => chest.Type == ChestType.TutorialReward).MinBy(chest => chest.Id)
+                is { } reward
         )
             uc.GainChest(reward.Id);
     }

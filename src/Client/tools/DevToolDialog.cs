@@ -19,7 +19,9 @@ public sealed class DevToolDialog : UiDialog<DevToolDialogAccessor>
         Accessor.RatingPlusButton.BindOnClick(() => Cheat(DevTaskProcessor.ProcessDevIncreaseRating(250, null)));
         Accessor.GainAllItemsButton.BindOnClick(() => Cheat(DevTaskProcessor.ProcessDevGainAllItems(null)));
         Accessor.SkipTutorialButton.BindOnClick(OnDevTutorialSkipButtonClick);
-        Accessor.TestButton.BindOnClick(() => G.UiManager.ShowModal("OpenChestDialog", G.Uc.GainChest(Chest.Table.Values.First().Id)));
+        Accessor.TestButton.BindOnClick(() =>
+            G.UiManager.ShowModal("OpenChestDialog", G.Uc.GainChest(Chest.Table.Values.First().Id))
+        );
         Accessor.MapSelection.Changed += index => Dev.MapName = index == 0 ? null : Accessor.MapSelection.Selected;
         Accessor.LogViewer.Changed += isOn => G.Config.LogViewer = isOn;
         Accessor.Frame_Slider.Changed += rate =>
@@ -68,7 +70,10 @@ public sealed class DevToolDialog : UiDialog<DevToolDialogAccessor>
     private void FillTutorialSelection()
     {
         // The values come in unsigned order, so TutorialAll is last, and it is open as long as any other is.
-        string[] open = [.. Enum.GetValues<UserTutorial>().Where(step => !G.Uc.IsTutorialCompleted(step)).Select(step => $"{step}")];
+        string[] open =
+        [
+            .. Enum.GetValues<UserTutorial>().Where(step => !G.Uc.IsTutorialCompleted(step)).Select(step => $"{step}"),
+        ];
         Accessor.SkipTutorialSelection.Options = open;
         Accessor.SkipTutorialSelection.Value = Math.Max(open.Length - 1, 0);
     }
@@ -91,9 +96,11 @@ public sealed class DevToolDialogAccessor : DialogAccessor
     public CustomButton TestButton { get; } = Theme.Button("Test chest").Width(264);
     public Dropdown SkipTutorialSelection { get; } = Theme.Dropdown().Grow();
     public CustomButton SkipTutorialButton { get; } = Theme.Button("Skip tutorial");
-    public Dropdown MapSelection { get; } = Theme.Dropdown("Select a map", "meadow", "desert", "snow", "ember").Width(280);
+    public Dropdown MapSelection { get; } =
+        Theme.Dropdown("Select a map", "meadow", "desert", "snow", "ember").Width(280);
     public Label Frame { get; } = Theme.Text().Width(96);
-    public Slider Frame_Slider { get; } = Theme.Slider(30, 15, 144).Width(280).Set(slider => slider.WholeNumbers = true);
+    public Slider Frame_Slider { get; } =
+        Theme.Slider(30, 15, 144).Width(280).Set(slider => slider.WholeNumbers = true);
     public Toggle LogViewer { get; } = Theme.Toggle("Log viewer");
     public Toggle IsPvpDevUser { get; } = Theme.Toggle("Match as a developer");
     public Toggle IsAllowAllRatingRange { get; } = Theme.Toggle("Accept any rating");
@@ -111,7 +118,15 @@ public sealed class DevToolDialogAccessor : DialogAccessor
             IsAllowAllRatingRange,
             LogViewer
         );
-        Widget cheats = Column(GoldPlusButton, GemPlusButton, SoulPlusButton, ExpPlusButton, RatingPlusButton, GainAllItemsButton, TestButton);
+        Widget cheats = Column(
+            GoldPlusButton,
+            GemPlusButton,
+            SoulPlusButton,
+            ExpPlusButton,
+            RatingPlusButton,
+            GainAllItemsButton,
+            TestButton
+        );
         return Window(Nls.Str("개발 도구"), Row(32, cheats, options.Width(600)));
     }
 }

@@ -28,7 +28,10 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
         Accessor.Lock.Active = Accessor.Illust.Grey = Button.InteractableAnimation = locked;
         if (locked)
         {
-            Accessor.RequiredTierLevelIcon.LoadSpriteAsync(ResourceCategoryType.IconTier, group.RequiredTierLevel.IconTierResourceName());
+            Accessor.RequiredTierLevelIcon.LoadSpriteAsync(
+                ResourceCategoryType.IconTier,
+                group.RequiredTierLevel.IconTierResourceName()
+            );
             Accessor.RequiredTierLevel.Text = TierLevel.FindTierLevel(group.RequiredTierLevel)?.Name;
         }
         ShowRival(locked ? null : Campaign.Table.TryGet(group.CampaignIds.LastOrDefault()));

@@ -47,7 +47,10 @@ public sealed class MainScene_Campaign_CampaignGroup : LayoutSection
     protected override Widget Compose() =>
         Overlay(
             Strip
-                .With(Theme.Ribbon(Nls.Str("캠페인")), CampaignGroupSlotScrollRect.Height(CampaignGroupSlot.Height + 48).Grow(0))
+                .With(
+                    Theme.Ribbon(Nls.Str("캠페인")),
+                    CampaignGroupSlotScrollRect.Height(CampaignGroupSlot.Height + 48).Grow(0)
+                )
                 .Justify(Align.Center)
                 .Stretch(0, 72, 0, 16),
             SelectedGroupPos.With(_selectedSlot.Root.At(Anchor.Center)).On(Anchor.Center, -448, -32).Hidden()
@@ -55,7 +58,9 @@ public sealed class MainScene_Campaign_CampaignGroup : LayoutSection
 
     private void BuildCampaignGroupSlots()
     {
-        foreach (CampaignGroup group in CampaignGroup.Table.Values.Where(row => row.IsEnable).OrderBy(row => row.SortOrder))
+        foreach (
+            CampaignGroup group in CampaignGroup.Table.Values.Where(row => row.IsEnable).OrderBy(row => row.SortOrder)
+        )
         {
             var slot = new CampaignGroupSlot();
             CampaignGroupSlotScrollRect.AddItem(slot.Root);

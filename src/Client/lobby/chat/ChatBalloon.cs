@@ -11,7 +11,14 @@ public sealed class ChatBalloon : ScreenPart
     public Label Grade { get; } = Theme.Quiet();
     public Label MessageText { get; } = Theme.Paragraph().FontSize(20).Verbatim();
 
-    public void Init(int uid, string nickname, short grade, string message, TimeSpan timeSpanFromReceivedTime, Action<int> onClick)
+    public void Init(
+        int uid,
+        string nickname,
+        short grade,
+        string message,
+        TimeSpan timeSpanFromReceivedTime,
+        Action<int> onClick
+    )
     {
         string sender = uid == G.Uid ? Nls.Str("나") : RichText.Strip(nickname);
         SenderText.Text = $"{sender}    <color=#c99c65>{timeSpanFromReceivedTime.MakeTimeAgoFormatText()}</color>";

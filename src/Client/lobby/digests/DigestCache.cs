@@ -90,7 +90,8 @@ public sealed class GuildDigestCache() : DigestCache<GuildDigestData>(capacity: 
 
     protected override MessageBase RequestFor(int[] ids) => new PqGetGuildDigests { GuildIdList = [.. ids] };
 
-    protected override IEnumerable<GuildDigestData>? DigestsIn(object? reply) => (reply as PrGetGuildDigests)?.GuildList;
+    protected override IEnumerable<GuildDigestData>? DigestsIn(object? reply) =>
+        (reply as PrGetGuildDigests)?.GuildList;
 }
 
 /// <summary>Players' main teams, by uid. One that is cached is never fetched again.</summary>

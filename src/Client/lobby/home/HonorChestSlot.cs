@@ -18,8 +18,9 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
     private static int PointsEach => GameRule.Data.HonorChestPointEach;
 
     private static TimeSpan CoolDown =>
-        (G.Uc.SpecialChestOpenTimes.TryGetValue(ChestType.Honor, out DateTime opened) ? opened : Clock.ServiceNow)
-            .AddSeconds(GameRule.Data.HonorChestStackableTimeSecond) - Clock.ServiceNow;
+        (
+            G.Uc.SpecialChestOpenTimes.TryGetValue(ChestType.Honor, out DateTime opened) ? opened : Clock.ServiceNow
+        ).AddSeconds(GameRule.Data.HonorChestStackableTimeSecond) - Clock.ServiceNow;
 
     public static Layout GetNewLayout() =>
         CoolDown > TimeSpan.Zero ? Layout.Waiting
@@ -40,7 +41,10 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
         if (layout == Layout.Waiting)
             Accessor.RemainTimeText.Text = CoolDown.ChestSlotTimeString();
         if (layout == Layout.Stackable)
-            (Accessor.Progress.Value, Accessor.Progress.Text) = ((float)Points / PointsEach, $"{Points:00}/{PointsEach:00}");
+            (Accessor.Progress.Value, Accessor.Progress.Text) = (
+                (float)Points / PointsEach,
+                $"{Points:00}/{PointsEach:00}"
+            );
     }
 
     private static void OnHonorChestButtonClicked()

@@ -59,7 +59,8 @@ public sealed partial class MainScene_Home
         TutorialDeck[] decks = [.. TutorialDeck.Table.Values.Where(deck => deck.TutorialType == tutorial)];
         if (tutorial == UserTutorial.None || decks.Length == 0)
         {
-            string problem = tutorial == UserTutorial.None ? "All Tutorial is Completed." : "TutorialDeck does not exist.";
+            string problem =
+                tutorial == UserTutorial.None ? "All Tutorial is Completed." : "TutorialDeck does not exist.";
             G.Logger.GameErrorFormat(nameof(StartTutorialBattle), problem, "TutorialType={0}", tutorial);
             _isBattleStartButtonClicked = false;
             return;
@@ -76,7 +77,9 @@ public sealed partial class MainScene_Home
         if (mode == GameModeType.Training)
             RequestTrainingMatch(mode, lesson.Id, null);
         else
-            G.ApplicationComponent.Run(RoomTaskProcessor.ProcessRequestMatch(mode, lesson.Id, null, _ => CancelBattle()));
+            G.ApplicationComponent.Run(
+                RoomTaskProcessor.ProcessRequestMatch(mode, lesson.Id, null, _ => CancelBattle())
+            );
     }
 
     private void RequestTrainingMatch(GameModeType mode, int extra, GameMatchingDialog? dialog)
@@ -126,7 +129,10 @@ public sealed partial class MainScene_Home
         // The room may have announced the battle before its answer to the request was handled.
         if (!_matchRequested)
             return;
-        G.UiManager.ShowModal<GameMatchingDialog>(new GameMatchingDialog.Argument(mode, retryAction)).Hidden = (_, isCanceled) =>
+        G.UiManager.ShowModal<GameMatchingDialog>(new GameMatchingDialog.Argument(mode, retryAction)).Hidden = (
+            _,
+            isCanceled
+        ) =>
         {
             if (isCanceled is true)
                 OnMatchCanceled();
@@ -147,7 +153,14 @@ public sealed partial class MainScene_Home
 
     private void ReportQuitMatching() => SendAnalyticsEndMatching(false, true, 0, 0, "CA", false);
 
-    private void SendAnalyticsEndMatching(bool succeeded, bool quitted, int code, int numUsers, string withAI, bool master)
+    private void SendAnalyticsEndMatching(
+        bool succeeded,
+        bool quitted,
+        int code,
+        int numUsers,
+        string withAI,
+        bool master
+    )
     {
         AnalyticsManager.SendCustomEvent(
             CustomEventName.EndMatching,

@@ -171,7 +171,10 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
         var user = G.Uc.User;
         Accessor.Battle_Rating_Text.Text = $"{user.TierRating}";
         Accessor.Battle_Rating_TierName.Text = TierLevel.FindTierLevel(user.TierLevel)?.Name;
-        Accessor.Battle_Rating_Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, user.TierLevel.IconTierResourceName());
+        Accessor.Battle_Rating_Icon.LoadSpriteAsync(
+            ResourceCategoryType.IconTier,
+            user.TierLevel.IconTierResourceName()
+        );
         Accessor.Battle_Profile_PlayerIcon.LoadPlayerIconAsync(user.PlayerIconId, G.Uid);
         Accessor.Battle_Profile_UserName.Text = user.Name;
         if (user.GuildId > 0)

@@ -30,7 +30,8 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
     }
 
     private static bool IsAllowed(string name) =>
-        LengthChecker.Check(name, GameRule.Data.UserNameMinLength, GameRule.Data.UserNameMaxLength) == LengthChecker.Result.Ok
+        LengthChecker.Check(name, GameRule.Data.UserNameMinLength, GameRule.Data.UserNameMaxLength)
+            == LengthChecker.Result.Ok
         && NameChecker.Check(name) == NameChecker.Result.Ok
         && WordChecker.IsValid(name);
 

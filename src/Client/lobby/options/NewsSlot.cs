@@ -26,7 +26,9 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
 
         if (news.NewsTypes == FestivalNews.NewsType.None || string.IsNullOrEmpty(news.BannerUrl))
             return handle.Complete();
-        G.ApplicationComponent.Run(ProcessBannerDownloading(G.ServerEndPoint?.ResourceUrl + news.BannerUrl, () => handle.Complete()));
+        G.ApplicationComponent.Run(
+            ProcessBannerDownloading(G.ServerEndPoint?.ResourceUrl + news.BannerUrl, () => handle.Complete())
+        );
         return handle;
     }
 
@@ -38,7 +40,13 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
         var call = Http.Get(url);
         yield return call;
         if (call.Error is { } error)
-            G.Logger.GameErrorFormat(nameof(ProcessBannerDownloading), "News Banner Url is Invalid", "Url={0}, Error={1}", url, error);
+            G.Logger.GameErrorFormat(
+                nameof(ProcessBannerDownloading),
+                "News Banner Url is Invalid",
+                "Url={0}, Error={1}",
+                url,
+                error
+            );
         else if (!IsDestroyed)
             (Accessor.Banner.Sprite, Accessor.Banner.Active) = (Sprite.FromBitmap(url, call.Bytes), true);
         onCompleted();
@@ -47,11 +55,16 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
 
 public sealed class NewsSlotAccessor : Accessor
 {
-    public CustomButton Banner { get; } = new CustomButton { Fit = ImageFit.Cover }.Height(190).Fill().Hidden();
+    public CustomButton Banner { get; } =
+        new CustomButton { Fit = ImageFit.Cover }
+            .Height(190)
+            .Fill()
+            .Hidden();
     public Label Title { get; } = Theme.Hud(size: 26).Tint(Palette.Gold).AlignLeft().Grow();
     public Label TimeText { get; } = Theme.Quiet();
     public Label Description { get; } = Theme.Paragraph();
     public CustomButton DetailButton { get; } = Theme.SmallButton(Nls.Str("자세히 보기")).AlignSelf(Align.End);
 
-    protected override Widget Build() => Theme.Tile(Row(16, Title, TimeText), Banner, Description, DetailButton).Pad(16);
+    protected override Widget Build() =>
+        Theme.Tile(Row(16, Title, TimeText), Banner, Description, DetailButton).Pad(16);
 }

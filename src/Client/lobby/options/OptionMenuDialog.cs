@@ -109,7 +109,10 @@ public sealed class OptionMenuDialogAccessor : DialogAccessor
     public CustomButton[] Gated => [Achievement, News, Mailbox, BattleLog, Ranking];
 
     protected override Widget Build() =>
-        Window(Nls.Str("메뉴"), Grid(2, 12, Achievement, DailyReward, News, Mailbox, BattleLog, Ranking, Setting, DevTool))
+        Window(
+                Nls.Str("메뉴"),
+                Grid(2, 12, Achievement, DailyReward, News, Mailbox, BattleLog, Ranking, Setting, DevTool)
+            )
             .At(Anchor.TopRight, -16, -80);
 
     private static CustomButton Entry(string text, string symbol) =>

@@ -48,8 +48,17 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
             isOn => Config.ChatFilter = isOn,
             () => G.EventSystem.Trigger(new GuildChatFilterValueChangeEvent())
         );
-        Choose(Accessor.QualitySetting_Toggle, (int)Config.QualityLevel, index => Config.QualityLevel = (QualityLevel)index, Config.ApplyQuality);
-        Choose(Accessor.CameraMotion_Toggle, (int)Config.CameraMotion, index => Config.CameraMotion = (CameraMotionConfigType)index);
+        Choose(
+            Accessor.QualitySetting_Toggle,
+            (int)Config.QualityLevel,
+            index => Config.QualityLevel = (QualityLevel)index,
+            Config.ApplyQuality
+        );
+        Choose(
+            Accessor.CameraMotion_Toggle,
+            (int)Config.CameraMotion,
+            index => Config.CameraMotion = (CameraMotionConfigType)index
+        );
     }
 
     public override void OnHide() => Config.Save();

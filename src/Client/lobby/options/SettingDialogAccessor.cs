@@ -46,7 +46,11 @@ public sealed class SettingDialogAccessor : DialogAccessor
         );
         return Window(
             Nls.Str("설정"),
-            Column(16, Row(40, game.Width(560), account.Width(440).AlignSelf(Align.Start)), Row(16, Blog, Credits, Privacy, Terms))
+            Column(
+                16,
+                Row(40, game.Width(560), account.Width(440).AlignSelf(Align.Start)),
+                Row(16, Blog, Credits, Privacy, Terms)
+            )
         );
     }
 

@@ -35,7 +35,9 @@ public sealed class SelectOfflineRewardDialog : UiDialog<SelectOfflineRewardDial
         G
             .UiManager.ShowMessageBox(
                 MessageCaption.Notice,
-                Nls.Str("광고 시청을 하시면 더 많은 보상을 얻을 수 있습니다.\n시청하지 않고 일반 보상을 받으시겠습니까?"),
+                Nls.Str(
+                    "광고 시청을 하시면 더 많은 보상을 얻을 수 있습니다.\n시청하지 않고 일반 보상을 받으시겠습니까?"
+                ),
                 QuestionType.YesNo
             )
             .When(QuestionResult.Yes, () => Hide(QuestionResult.No));
@@ -45,13 +47,20 @@ public sealed class SelectOfflineRewardDialogAccessor : DialogAccessor
 {
     public Label GoldText { get; } = Theme.Title();
     public Label TimeText { get; } = Theme.Quiet();
-    public CustomButton AdWatchButton { get; } = Theme.Button(Nls.Str("광고 보고 더 받기"), Sprite.Load("symbols/advert"));
+    public CustomButton AdWatchButton { get; } =
+        Theme.Button(Nls.Str("광고 보고 더 받기"), Sprite.Load("symbols/advert"));
     public CustomButton JustRewardButton { get; } = Theme.PrimaryButton(Nls.Str("보상 받기"));
 
     protected override Widget Build() =>
         Window(
             Nls.Str("비전투 보상"),
-            Column(16, Theme.Icon(Sprite.Load("goods/gold_5"), 160), GoldText, TimeText, Row(16, AdWatchButton.Grow(), JustRewardButton.Grow()))
+            Column(
+                    16,
+                    Theme.Icon(Sprite.Load("goods/gold_5"), 160),
+                    GoldText,
+                    TimeText,
+                    Row(16, AdWatchButton.Grow(), JustRewardButton.Grow())
+                )
                 .Width(560)
         );
 }

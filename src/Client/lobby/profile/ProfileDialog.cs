@@ -69,13 +69,16 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
                 isChampion ? $"{ChampionCard.Table[id].UnitId}" : $"{id}"
             );
         }
-        return Theme.Clickable(card).Named($"{type}{id}").BindOnClick(() =>
-        {
-            if (id > 0)
-                UiDialogHelper.ShowCardDialog(type, id, level);
-            else if (!isChampion)
-                G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 더 진행하면 주문을 획득할 수 있습니다."));
-        });
+        return Theme
+            .Clickable(card)
+            .Named($"{type}{id}")
+            .BindOnClick(() =>
+            {
+                if (id > 0)
+                    UiDialogHelper.ShowCardDialog(type, id, level);
+                else if (!isChampion)
+                    G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 더 진행하면 주문을 획득할 수 있습니다."));
+            });
     }
 
     private void RefreshBadge() => Accessor.PlayerIconBadge.Visible = _isOwn && G.BadgeContext.IsExistNewPlayerIcon();
@@ -86,7 +89,10 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
         Accessor.Account_LevelText.Text = $"Lv.{digest.Level}";
         Accessor.Account_Tag.Text = digest.Tag;
         Accessor.Account_Icon.LoadPlayerIconAsync(digest.PlayerIconId, digest.Uid, digest.FacebookUserId);
-        Accessor.Account_FlagIcon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, digest.LocaleCode.ToLocaleName());
+        Accessor.Account_FlagIcon.LoadSpriteAsync(
+            ResourceCategoryType.IconNationalFlag,
+            digest.LocaleCode.ToLocaleName()
+        );
         Accessor.ChangeIconMark.Active = _isOwn;
         Accessor.Tier_Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, digest.TierLevel.IconTierResourceName());
         Accessor.Tier_Name.Text = TierLevel.FindTierLevel(digest.TierLevel)?.Name;
@@ -94,14 +100,18 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
         Accessor.Stats_Win_Value.Text = $"{digest.Win}";
         Accessor.Stats_HighScore_Value.Text = $"{digest.HighestTierRating}";
         Accessor.Stats_CardDonation_Value.Text = $"{digest.DonationCount}";
-        Accessor.Stats_ChampionCollection_Value.Text = $"{digest.ChampionCount}/{ChampionCard.Table.Values.Count(card => card.IsEnable)}";
+        Accessor.Stats_ChampionCollection_Value.Text =
+            $"{digest.ChampionCount}/{ChampionCard.Table.Values.Count(card => card.IsEnable)}";
         Accessor.Stats_SpellCollection_Value.Text = $"{digest.SpellCount}/{SpellCard.MaxCardCount}";
     }
 
     private void ShowGuild(GuildDigestData? guild)
     {
         _isGuildDetailAlreadyOpened = G.UiManager.IsShowingModalRoot("GuildDetailDialog");
-        Accessor.Guild_Icon.LoadSpriteAsync(ResourceCategoryType.IconGuild, guild is null ? "Guild_Empty" : $"Guild_{guild.IconIndex}");
+        Accessor.Guild_Icon.LoadSpriteAsync(
+            ResourceCategoryType.IconGuild,
+            guild is null ? "Guild_Empty" : $"Guild_{guild.IconIndex}"
+        );
         Accessor.Guild_Name.Text = guild?.Name ?? Nls.Str("No Guild");
         Accessor.Guild_Button.SetButtonStatusAsync(guild is not null && !_isGuildDetailAlreadyOpened);
     }
@@ -113,9 +123,13 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
         Accessor.Deck_Summoner_Name.Text = summoner.Name;
         Accessor.Deck_Summoner.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Summoner, summoner.Id, level));
         Accessor.Deck_ChampionSlots.DestroyChildren();
-        Accessor.Deck_ChampionSlots.With(Cards(CardType.Champion, GameRule.Data.ChampionCardSlotCount, team.ChampionCardIds, team.ChampionCardLevels));
+        Accessor.Deck_ChampionSlots.With(
+            Cards(CardType.Champion, GameRule.Data.ChampionCardSlotCount, team.ChampionCardIds, team.ChampionCardLevels)
+        );
         Accessor.Deck_SpellSlots.DestroyChildren();
-        Accessor.Deck_SpellSlots.With(Cards(CardType.Spell, GameRule.Data.SpellCardSlotCount, team.SpellCardIds, team.SpellCardLevels));
+        Accessor.Deck_SpellSlots.With(
+            Cards(CardType.Spell, GameRule.Data.SpellCardSlotCount, team.SpellCardIds, team.SpellCardLevels)
+        );
     }
 
     private void OnIconClick()
@@ -125,7 +139,12 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
         G.UiManager.ShowModal<SelectPlayerIconDialog>().Hidden = (_, choice) =>
         {
             if (choice is int id && IsLive)
-                Run(BasicTaskProcessor.ProcessChangePlayerIconId(id, () => Accessor.Account_Icon.LoadPlayerIconAsync(id, G.Uid)));
+                Run(
+                    BasicTaskProcessor.ProcessChangePlayerIconId(
+                        id,
+                        () => Accessor.Account_Icon.LoadPlayerIconAsync(id, G.Uid)
+                    )
+                );
         };
     }
 

@@ -40,7 +40,9 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
     private void OnTakeButtonClick()
     {
         if (Held.State == AchievementStateType.Completed)
-            G.ApplicationComponent.Run(BasicTaskProcessor.ProcessClaimAchievement(_achievementId, OnClaimAchievementCompleted));
+            G.ApplicationComponent.Run(
+                BasicTaskProcessor.ProcessClaimAchievement(_achievementId, OnClaimAchievementCompleted)
+            );
         else if (Held.State == AchievementStateType.Claimed)
             G.UiManager.ShowSimpleMessageBox(Nls.Str("이미 보상을 획득하셨습니다."));
         else

@@ -29,7 +29,13 @@ public abstract class CelebrationAccessor(string banner) : DialogAccessor
     {
         Root.Get<ClipPlayer>()?.Remove();
         Clip entrance = new Clip(EntranceName, EntranceTime)
-            .Track(scale => Icon.LocalScale = new(scale), (0, 0.3f), (BurstTime - 0.1f, 0.8f), (BurstTime, 1.25f), (0.7f, 1))
+            .Track(
+                scale => Icon.LocalScale = new(scale),
+                (0, 0.3f),
+                (BurstTime - 0.1f, 0.8f),
+                (BurstTime, 1.25f),
+                (0.7f, 1)
+            )
             .Track(opacity => _words.Opacity = opacity, (0, 0), (BurstTime, 0), (0.8f, 1))
             .Event(BurstTime, (() => _sparkles.Burst(32)) + atBurst)
             .AtEnd(() => atEnd?.Invoke());

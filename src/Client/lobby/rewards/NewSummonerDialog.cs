@@ -37,7 +37,8 @@ public sealed class NewSummonerDialog : UiDialog<NewSummonerDialogAccessor, int>
 
 public sealed class NewSummonerDialogAccessor() : CelebrationAccessor(Nls.Str("새로운 소환사!"))
 {
-    public CustomButton GoToDeckButton { get; } = Theme.PrimaryButton(Nls.Str("덱으로 가기"), Sprite.Load("symbols/deck"));
+    public CustomButton GoToDeckButton { get; } =
+        Theme.PrimaryButton(Nls.Str("덱으로 가기"), Sprite.Load("symbols/deck"));
     public CustomButton OkButton { get; } = Theme.QuietButton(Nls.Str("OK"));
 
     protected override Widget Footer => Row(16, OkButton, GoToDeckButton);

@@ -83,7 +83,8 @@ public sealed class QuestDialog : UiDialog<QuestDialogAccessor, QuestDialog.Argu
 
         /// <summary>The first quest whose reward the player has not taken, if there is one.</summary>
         public static Argument? OfOpenQuest() =>
-            G.Uc.Quests.Where(entry => entry.Value.Received == 0)
+            G
+                .Uc.Quests.Where(entry => entry.Value.Received == 0)
                 .Select(entry => new Argument(Quest.Table[entry.Key], entry.Value))
                 .FirstOrDefault();
     }

@@ -20,7 +20,10 @@ public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : Scr
             else if (reward.Type == GoodsType.PlayerIcon)
                 icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{reward.Value}");
             else if (reward.Type == GoodsType.Chest)
-                icon.LoadSpriteAsync(ResourceCategoryType.IllustChest, Chest.Table[reward.Value].PictureName(isOpen: true));
+                icon.LoadSpriteAsync(
+                    ResourceCategoryType.IllustChest,
+                    Chest.Table[reward.Value].PictureName(isOpen: true)
+                );
             else
                 continue;
             Widget entry = Root.AddChild(Theme.Well(icon).Justify(Align.Center).Gap(0).Pad(4).Size(iconSize + 36));

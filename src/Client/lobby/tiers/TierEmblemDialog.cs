@@ -43,7 +43,10 @@ public sealed class TierEmblemDialog : UiDialog<TierEmblemDialogAccessor, TierEm
         Accessor.PlayEntrance(atEnd: () =>
         {
             Accessor.Prev.Enable(_shownNumber > 1, hideOnDisable: true);
-            Accessor.Next.Enable(!emblem.IsFinalTier && emblem.Id != Arg.TierEmblem.Id, hideOnDisable: emblem.IsFinalTier);
+            Accessor.Next.Enable(
+                !emblem.IsFinalTier && emblem.Id != Arg.TierEmblem.Id,
+                hideOnDisable: emblem.IsFinalTier
+            );
         });
     }
 

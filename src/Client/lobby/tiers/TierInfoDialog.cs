@@ -8,7 +8,11 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
 
     public override void InitDialog()
     {
-        _slots.AddRange(TierLevel.Table.Values.OrderByDescending(tier => tier.Id).Select(tier => new TierInfoSlot(tier, OnChestSlotClicked)));
+        _slots.AddRange(
+            TierLevel
+                .Table.Values.OrderByDescending(tier => tier.Id)
+                .Select(tier => new TierInfoSlot(tier, OnChestSlotClicked))
+        );
         _slots.ForEach(slot => Accessor.TierInfoSlots.AddItem(slot.Root));
     }
 

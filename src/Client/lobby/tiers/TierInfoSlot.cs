@@ -26,7 +26,9 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
             .OrderBy(chest => (chest.Type != ChestType.Free, chest.Rarity));
         Widget[] champions =
         [
-            .. ChampionCard.Table.Values.Where(card => card.IsEnable && card.UnlockTierLevel == tier.Level).Select(ChampionIcon),
+            .. ChampionCard
+                .Table.Values.Where(card => card.IsEnable && card.UnlockTierLevel == tier.Level)
+                .Select(ChampionIcon),
         ];
         Widget unlocks = Row(Theme.Quiet(Nls.Str("획득 가능 챔피언"))).With(champions).Justify(Align.Start);
         unlocks.Active = champions.Length > 0;
@@ -35,7 +37,11 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
 
     private static Widget ChampionIcon(ChampionCard card)
     {
-        CustomButton button = Theme.Clickable().Size(64).Named($"Champion{card.Id}").Set(face => face.CornerRadius = 10);
+        CustomButton button = Theme
+            .Clickable()
+            .Size(64)
+            .Named($"Champion{card.Id}")
+            .Set(face => face.CornerRadius = 10);
         button.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{card.UnitId}");
         return button.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Champion, card.Id, 1));
     }

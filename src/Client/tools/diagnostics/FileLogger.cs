@@ -1,6 +1,5 @@
 namespace Client;
 
-
 /// <summary>A text file in the data folder that is written a line at a time.</summary>
 public sealed class FileLogger
 {

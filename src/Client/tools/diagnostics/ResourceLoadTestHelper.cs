@@ -7,7 +7,8 @@ namespace Client;
 /// <summary>Times the loading of every unit's and spell's resources, into files under "LoadTime".</summary>
 public static class ResourceLoadTestHelper
 {
-    public static IEnumerator ProcessLogLoadUnitTime() => WriteLog("Unit", "Type,ID,Name,Model,Spawn,Active,Passive,Default,Total", UnitLines);
+    public static IEnumerator ProcessLogLoadUnitTime() =>
+        WriteLog("Unit", "Type,ID,Name,Model,Spawn,Active,Passive,Default,Total", UnitLines);
 
     public static IEnumerator ProcessLogLoadSpellTime() => WriteLog("Spell", "ID,Name,Effect", SpellLines);
 
@@ -18,7 +19,12 @@ public static class ResourceLoadTestHelper
             return null;
         if (skill.ActionDescription is not { } action)
         {
-            G.Logger.GameErrorFormat(nameof(GetDependencyResourceInfos), "skillDescription.ActionDescription is null.", "skillDescriptionName={0}", skill.Name);
+            G.Logger.GameErrorFormat(
+                nameof(GetDependencyResourceInfos),
+                "skillDescription.ActionDescription is null.",
+                "skillDescriptionName={0}",
+                skill.Name
+            );
             return null;
         }
 
@@ -55,13 +61,28 @@ public static class ResourceLoadTestHelper
 
     /// <inheritdoc cref="PreloadDependencyResources"/>
     public static IEnumerator ProcessPreloadUnitDependencyResources(int unitId, params int[] path) =>
-        PreloadDependencyResources(path.Contains(unitId) ? [] : SkillStages(unitId).SelectMany(stage => stage), [.. path, unitId]);
+        PreloadDependencyResources(
+            path.Contains(unitId) ? [] : SkillStages(unitId).SelectMany(stage => stage),
+            [.. path, unitId]
+        );
 
     /// <summary>The spawn, active, passive and default skills.</summary>
     private static IEnumerable<SkillDescription?>[] SkillStages(int unitId) =>
         SkillDescriptionHelper.LoadUnitSkillDescMap(unitId) is { } skills
-            ? [[skills.SpawnDesc], [skills.ActiveDesc], skills.PassiveDescMap.Values, skills.DefaultDescMap.Values]
-            : [[], [], [], []];
+            ?
+            [
+                [skills.SpawnDesc],
+                [skills.ActiveDesc],
+                skills.PassiveDescMap.Values,
+                skills.DefaultDescMap.Values,
+            ]
+            :
+            [
+                [],
+                [],
+                [],
+                [],
+            ];
 
     private static IEnumerator WriteLog(string kind, string header, Func<FileLogger, IEnumerator> writeLines)
     {
@@ -91,7 +112,10 @@ public static class ResourceLoadTestHelper
         foreach (var card in SpellCard.Table.Values.Where(card => card.IsEnable))
         {
             List<double> times = [];
-            yield return Timed(PreloadDependencyResources([SkillDescriptionHelper.LoadSkillDescription(card.Id, false)]), times);
+            yield return Timed(
+                PreloadDependencyResources([SkillDescriptionHelper.LoadSkillDescription(card.Id, false)]),
+                times
+            );
             file.WriteLine($"{card.Id},{card.Name},{Columns(times)}");
         }
     }
