@@ -28,7 +28,14 @@ public static class SpellCardExtensions
     /// <summary>One line for each figure that the next level raises.</summary>
     public static string[] GenerateSpellLevelUpText(this SpellCard card) =>
         card.LoadSkillDescription() is { } skill
-            ? [.. card.LevelUpDescriptions.Select(entry => SkillTextHelper.GenerateSpellLevelUpText(card.Name, entry, skill)).OfType<string>()]
+            ?
+            [
+                .. card
+                    .LevelUpDescriptions.Select(entry =>
+                        SkillTextHelper.GenerateSpellLevelUpText(card.Name, entry, skill)
+                    )
+                    .OfType<string>(),
+            ]
             : [];
 
     /// <summary>The short or the full text, outside battle.</summary>

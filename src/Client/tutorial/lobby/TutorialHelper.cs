@@ -9,7 +9,8 @@ public static class TutorialHelper
     /// Brings a control in front of a curtain on its canvas, one sorting order above that. It keeps its parent, so no
     /// layout is disturbed.
     /// </summary>
-    public static void MoveUiAboveCurtain(Widget control) => control.SortingOrder = (control.Canvas?.SortingOrder ?? 0) + 1;
+    public static void MoveUiAboveCurtain(Widget control) =>
+        control.SortingOrder = (control.Canvas?.SortingOrder ?? 0) + 1;
 
     public static void RestoreUi(Widget? control) => control?.SortingOrder = null;
 

@@ -28,7 +28,10 @@ public abstract class CardSlot(CardType cardType) : ScreenPart<CardSlotAccessor>
     {
         HideGlow();
         ShowSelectedUi();
-        _glowTweener = Accessor.Glow.AlphaTo(0.5f, 0.4f).Eased(Ease.OutQuad).Looped(Tween.Forever, LoopKind.BackAndForth);
+        _glowTweener = Accessor
+            .Glow.AlphaTo(0.5f, 0.4f)
+            .Eased(Ease.OutQuad)
+            .Looped(Tween.Forever, LoopKind.BackAndForth);
     }
 
     public void HideGlow()
@@ -42,7 +45,9 @@ public abstract class CardSlot(CardType cardType) : ScreenPart<CardSlotAccessor>
 
     /// <summary>The slot at another size, in a box that takes as much room in a layout as it then covers.</summary>
     public Widget Scaled(float scale) =>
-        Stack(Root.Set(slot => slot.LocalScale = new(scale))).Size(Root.Width * scale, Root.Height * scale).AlignSelf(Align.Center);
+        Stack(Root.Set(slot => slot.LocalScale = new(scale)))
+            .Size(Root.Width * scale, Root.Height * scale)
+            .AlignSelf(Align.Center);
 
     protected override void OnActivate() => G.BadgeContext.OnRefreshBadgeOnCardCountUis += RefreshBadge;
 

@@ -13,7 +13,12 @@ public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType
         cardType == CardType.Spell ? new SpellCardSlot() : new ChampionCardSlot();
 
     /// <summary>An id below 1 leaves what is shown as it is.</summary>
-    public AsyncHandle SetAsync(int cardId, int cardLevel, bool ignoreCardInfoChange = false, bool hideCardCountUi = false)
+    public AsyncHandle SetAsync(
+        int cardId,
+        int cardLevel,
+        bool ignoreCardInfoChange = false,
+        bool hideCardCountUi = false
+    )
     {
         CardId = cardId;
         if (cardId < 1)

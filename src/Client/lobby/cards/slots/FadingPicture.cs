@@ -22,7 +22,8 @@ public sealed class FadingPicture(float width, float height) : ScreenPart
             : Frame.Picture.LoadSpriteFadeInAsync(category, name, FadeSeconds);
     }
 
-    public void Clear() => (_shown, _old.Sprite, Frame.Picture.Sprite, Frame.FrameColor) = (null, null, null, Palette.Slate);
+    public void Clear() =>
+        (_shown, _old.Sprite, Frame.Picture.Sprite, Frame.FrameColor) = (null, null, null, Palette.Slate);
 
     protected override Widget Compose()
     {
