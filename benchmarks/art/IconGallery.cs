@@ -10,9 +10,14 @@ internal static class IconGallery
     [DevTask("gallery", "icons")]
     public static void Draw()
     {
-        foreach (string folder in Directory.GetDirectories("content/sprites").Select(Path.GetFileName).Except(["names"])!)
+        foreach (
+            string folder in Directory.GetDirectories("content/sprites").Select(Path.GetFileName).Except(["names"])!
+        )
             Gallery.Show($"icons-{folder}", () => Sheet(SpritesIn(folder)));
-        Gallery.Show("icons-countries", () => Sheet(Enum.GetValues<LocaleCode>().Take(60).Select(c => CountryBadge.Of(c.ToLocaleName()))));
+        Gallery.Show(
+            "icons-countries",
+            () => Sheet(Enum.GetValues<LocaleCode>().Take(60).Select(c => CountryBadge.Of(c.ToLocaleName())))
+        );
     }
 
     private static IEnumerable<Sprite> SpritesIn(string folder) =>
