@@ -34,9 +34,16 @@ internal static class MailAndRankingGallery
         FestivalManager.Instance.SetData(
             JArray.Parse(
                 $$"""
-                [{ Id: 1, Type: 'DailyReward', Countries: ['All'], StartTime: '{{Clock.UtcNow.AddDays(-2):s}}', EndTime: '{{Clock.UtcNow.AddDays(5):s}}',
+                [{ Id: 1, Type: 'DailyReward', Countries: ['All'], StartTime: '{{Clock.UtcNow.AddDays(
+                    -2
+                ):s}}', EndTime: '{{Clock.UtcNow.AddDays(5):s}}',
                    DailyRewardTitles: [{ LanguageCode: 'English', Title: 'A week of gifts' }, { LanguageCode: 'Korean', Title: '선물의 일주일' }],
-                   Rewards: ['{{string.Join("','", Enumerable.Range(1, GameRule.Data.DailyRewardCount).Select(day => day % 3 == 0 ? Goods.Gem(10 * day) : Goods.Gold(200 * day)))}}'] }]
+                   Rewards: ['{{string.Join(
+                    "','",
+                    Enumerable.Range(1, GameRule.Data.DailyRewardCount).Select(day =>
+                        day % 3 == 0 ? Goods.Gem(10 * day) : Goods.Gold(200 * day)
+                    )
+                )}}'] }]
                 """
             )
         );
@@ -47,7 +54,11 @@ internal static class MailAndRankingGallery
     private static void ListPlayers(Driver driver)
     {
         driver.Wait(2);
-        var list = G.UiManager.FindFromDialogRoot<RankingDialog>()!.Node.Tree().OfType<ScrollView>().First(view => view.IsLive);
+        var list = G
+            .UiManager.FindFromDialogRoot<RankingDialog>()!
+            .Node.Tree()
+            .OfType<ScrollView>()
+            .First(view => view.IsLive);
         foreach (var (index, name) in ((string[])["Marigold", "Thistle", "Oberon", "Rowan", "Wren"]).Index())
         {
             var slot = new RankingUserSlot(

@@ -42,7 +42,8 @@ public sealed class MailSlotAccessor : Accessor
     public Chip ExpireTime { get; } = Theme.Amount(Icons.Clock);
     public Image Reward_Icon { get; } = Theme.Icon(size: 46);
     public Label Reward_ValueText { get; } = Theme.Hud(size: 18);
-    public Widget Reward => field ??= Theme.Well(Row(Reward_Icon), Reward_ValueText).Justify(Align.Center).Gap(0).Pad(4).Size(84);
+    public Widget Reward =>
+        field ??= Theme.Well(Row(Reward_Icon), Reward_ValueText).Justify(Align.Center).Gap(0).Pad(4).Size(84);
     public CustomButton CollectButton { get; } = Theme.ConfirmButton(Nls.Str("받기")).Width(136);
 
     protected override Widget Build() =>

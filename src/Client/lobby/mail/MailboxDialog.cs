@@ -12,12 +12,17 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
     private readonly Dictionary<int, MailSlot> _mailSlots = [];
     private DateTime? _lastUpdateTime;
 
-    private static int[] GiftIds => [.. G.Uc.Posts.Where(post => post.Value.PostType == PostType.Gift).Select(post => post.Key)];
+    private static int[] GiftIds =>
+        [.. G.Uc.Posts.Where(post => post.Value.PostType == PostType.Gift).Select(post => post.Key)];
 
     /// <summary>Takes the gifts, shows what they held coming out of the widget, and then has their slots removed.</summary>
     internal static void Collect(int[] postIds, Widget from) =>
         G.ApplicationComponent.Run(
-            PostTaskProcessor.ProcessTakePost(postIds, true, reply => G.ApplicationComponent.Run(ProcessShowRewards(reply, postIds, from.Position)))
+            PostTaskProcessor.ProcessTakePost(
+                postIds,
+                true,
+                reply => G.ApplicationComponent.Run(ProcessShowRewards(reply, postIds, from.Position))
+            )
         );
 
     public override void InitDialog() => Accessor.CollectAllButton.BindOnClick(OnCollectAllButtonClick);
@@ -83,5 +88,6 @@ public sealed class MailboxDialogAccessor : DialogAccessor
     public ScrollView MailSlots { get; } = Theme.List(empty: Nls.Str("받은 우편이 없습니다."));
     public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기")).Width(240);
 
-    protected override Widget Build() => Window(Nls.Str("우편함"), Column(16, MailSlots, Row(CollectAllButton)).Size(800, 480));
+    protected override Widget Build() =>
+        Window(Nls.Str("우편함"), Column(16, MailSlots, Row(CollectAllButton)).Size(800, 480));
 }

@@ -50,7 +50,12 @@ public sealed class RankingGuildSlot(GuildDigestData guild) : RankingSlot(guild.
 {
     protected override void OnCreate()
     {
-        Fill(guild.Name, G.UserDigestCache.Get(guild.LeaderUid)?.Name, (LocaleCode)guild.Locale, guild.GuildId == G.Uc.User.GuildId);
+        Fill(
+            guild.Name,
+            G.UserDigestCache.Get(guild.LeaderUid)?.Name,
+            (LocaleCode)guild.Locale,
+            guild.GuildId == G.Uc.User.GuildId
+        );
         Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{guild.IconIndex}");
         Accessor.MemberCount.Text = $"{guild.MemberCount}/{GameRule.Data.GuildMemberCountMax}";
     }

@@ -15,7 +15,14 @@ public sealed class RankingSlotAccessor : Accessor
     public CustomButton Slot =>
         field ??= Theme.Clickable(
             Theme
-                .ListRow(Stack(RankingIcon, RankingText).Width(64), Icon, Flag, Column(0, Name, Detail).Grow(), MemberCount, Rating)
+                .ListRow(
+                    Stack(RankingIcon, RankingText).Width(64),
+                    Icon,
+                    Flag,
+                    Column(0, Name, Detail).Grow(),
+                    MemberCount,
+                    Rating
+                )
                 .With(OwnFrame)
                 .Stretch()
         );

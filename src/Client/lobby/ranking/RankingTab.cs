@@ -56,7 +56,8 @@ public sealed class RankingDialog_User : RankingTab
         yield return G.GuildDigestCache.Ensure(ids.Select(uid => G.UserDigestCache.Get(uid)?.GuildId ?? 0), false);
     }
 
-    protected override RankingSlot? MakeSlot(int id) => G.UserDigestCache.Get(id) is { } user ? new RankingUserSlot(user) : null;
+    protected override RankingSlot? MakeSlot(int id) =>
+        G.UserDigestCache.Get(id) is { } user ? new RankingUserSlot(user) : null;
 }
 
 /// <summary>The guilds, by their rating.</summary>
@@ -70,5 +71,6 @@ public sealed class RankingDialog_Guild : RankingTab
         yield return G.UserDigestCache.Ensure(ids.Select(id => G.GuildDigestCache.Get(id)?.LeaderUid ?? 0), false);
     }
 
-    protected override RankingSlot? MakeSlot(int id) => G.GuildDigestCache.Get(id) is { } guild ? new RankingGuildSlot(guild) : null;
+    protected override RankingSlot? MakeSlot(int id) =>
+        G.GuildDigestCache.Get(id) is { } guild ? new RankingGuildSlot(guild) : null;
 }

@@ -24,9 +24,11 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
         if (Running is not var (festival, entry))
             return;
 
-        string? TitleIn(LanguageCode language) => festival.DailyRewardTitles.Find(title => title.LanguageCode == language)?.Title;
+        string? TitleIn(LanguageCode language) =>
+            festival.DailyRewardTitles.Find(title => title.LanguageCode == language)?.Title;
         Accessor.CaptionText.Text = TitleIn(G.Config.LanguageCode) ?? TitleIn(LanguageCode.English) ?? "";
-        Accessor.RemainTimeText.Text = $"{Nls.Str("이벤트 종료까지 남은 시간")} : {(festival.EndTime - Clock.UtcNow).MakeTimeRemainingFormatText()}";
+        Accessor.RemainTimeText.Text =
+            $"{Nls.Str("이벤트 종료까지 남은 시간")} : {(festival.EndTime - Clock.UtcNow).MakeTimeRemainingFormatText()}";
 
         _slotInstances = [.. festival.Rewards.Select((goods, index) => new DailyRewardSlot(goods, day: index + 1))];
         foreach (var (index, slot) in _slotInstances.Index())
@@ -48,7 +50,10 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
             G.UiManager.ShowSimpleMessageBox(Nls.Str("이미 획득 하셨습니다."));
         else
             G.ApplicationComponent.Run(
-                BasicTaskProcessor.ProcessClaimDailyReward(festival.Id, (reward, chest) => OnRewardClaimed(entry.RewardIndex, reward, chest))
+                BasicTaskProcessor.ProcessClaimDailyReward(
+                    festival.Id,
+                    (reward, chest) => OnRewardClaimed(entry.RewardIndex, reward, chest)
+                )
             );
     }
 
@@ -63,14 +68,16 @@ public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
         UpdateRewardClaimedButton();
     }
 
-    private void UpdateRewardClaimedButton() => Accessor.ClaimButton.SetButtonStatusAsync(Running is { Entry.Received: false });
+    private void UpdateRewardClaimedButton() =>
+        Accessor.ClaimButton.SetButtonStatusAsync(Running is { Entry.Received: false });
 }
 
 public sealed class DailyRewardDialogAccessor : DialogAccessor
 {
     public Label CaptionText { get; } = Theme.Hud(size: 28).Tint(Palette.Gold).Verbatim();
     public Label RemainTimeText { get; } = Theme.Quiet();
-    public ScrollView Slots { get; } = Theme.ScrollGrid(empty: Nls.Str("진행중인 이벤트가 없습니다."), columns: 4, gap: 12);
+    public ScrollView Slots { get; } =
+        Theme.ScrollGrid(empty: Nls.Str("진행중인 이벤트가 없습니다."), columns: 4, gap: 12);
     public CustomButton ClaimButton { get; } = Theme.PrimaryButton(Nls.Str("보상 받기")).Width(240);
 
     protected override Widget Build() =>
