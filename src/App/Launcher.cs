@@ -106,10 +106,7 @@ public static class Launcher
             return;
         Host.Current.Log.LogInformation("Starting the {Mode} mode.", options.Mode);
         StartClient(options);
-        // TODO: load unconditionally once both start scenes exist
-        string scene = options.Mode == PlayMode.Corvath ? "PrepareScene" : "LoginScene";
-        if (Scenes.Exists(scene))
-            Scenes.Load(scene);
+        Scenes.Load(options.Mode == PlayMode.Corvath ? nameof(PrepareScene) : nameof(LoginScene));
     }
 
     private static void StartClient(LaunchOptions options)

@@ -26,7 +26,7 @@ public sealed class DeleteAccountDialogAccessor : DialogAccessor
                     16,
                     Theme.Icon(Icons.Warning, 72),
                     Theme.Text(Nls.Str("모든 진행 정보가 삭제되며 복구할 수 없습니다.")),
-                    Theme.Quiet(Nls.Format("계속하려면 {0}을(를) 입력하세요.", Word)),
+                    Theme.Quiet(Nls.Format("계속하려면 다음 단어를 입력하세요: {0}", Word)),
                     UiInputField.Width(360),
                     UiOkButton
                 )

@@ -1,0 +1,203 @@
+using Core.Message;
+using Fendrel;
+using GameCommon.Message.Corvath;
+using GameCommon.Model.Corvath;
+using LocalServers;
+using GameResult = GameCommon.Message.GameResult;
+using Hub = Fendrel.G;
+
+namespace EndToEnd;
+
+public sealed class GatewayTests : CorvathServerTest
+{
+    [Fact]
+    public void Reports_wait_out_a_stopped_gateway_a_restart_and_a_lost_answer_and_count_once()
+    {
+        SignIn(online: true);
+        int gold = Uc.User.Gold;
+        Server.HttpFaults.Down = true;
+        Assert.Null(Sync(Report(1), Report(20)));
+        Assert.Null(Sync(Report(300)));
+        Assert.Equal(3, Hub.Synchronizer.UnsyncedCount);
+
+        Restart();
+        Connect(online: true);
+        Assert.Equal(ResultCode.ClientSendFail, Sync());
+        Assert.False(Host.Data.Exists(UnsyncedMessages.FileName));
+
+        Server.HttpFaults.Down = false;
+        Gateway.Intercept = request =>
+        {
+            if (request is PqUnsafeGameResult { StageEndResult.RewardGold: 20 })
+            {
+                Server.HttpFaults.Once(Fault.Drop);
+                Gateway.Intercept = null;
+            }
+            return null;
+        };
+        Assert.Null(Sync());
+        Assert.Equal(2, Hub.Synchronizer.UnsyncedCount);
+        Assert.Null(Sync());
+        Assert.Equal((gold + 321, 0), (Uc.User.Gold, Hub.Synchronizer.UnsyncedCount));
+        Assert.Equal(Assert.Single(Gateway.Accounts.Values).Stored.ComputeHash(), Uc.ComputeHash());
+    }
+
+    [Fact]
+    public void A_queue_saved_in_the_background_forgets_what_is_then_answered()
+    {
+        SignIn(online: true);
+        Hub.Synchronizer.TrySynchronize(Report(1), syncImmediately: false);
+        Host.World.SetPaused(true);
+        Assert.True(Host.Data.Exists(UnsyncedMessages.FileName));
+        Sync();
+        Assert.False(Host.Data.Exists(UnsyncedMessages.FileName));
+    }
+
+    [Theory]
+    [InlineData(ResultCode.Fail, 0)]
+    [InlineData(ResultCode.DbFail, 2)]
+    [InlineData(ResultCode.SessionNotFound, 2)]
+    public void A_refusal_drops_the_request_unless_it_may_yet_succeed(ResultCode code, int kept)
+    {
+        SignIn(online: true);
+        Gateway.Intercept = request => request is PqUnsafeGameResult ? new Packet { ReplyCode = (int)code } : null;
+        Assert.Equal(code, Sync(Report(1), new PqEnterOrganizer()));
+        Assert.Equal(kept, Hub.Synchronizer.UnsyncedCount);
+
+        Gateway.Intercept = null;
+        Assert.Null(Sync());
+        Assert.Equal(code == ResultCode.SessionNotFound ? 2 : 1, Gateway.Received.OfType<PqLogin>().Count());
+    }
+
+    [Fact]
+    public void Unreadable_answers_fail_the_pass_and_leave_the_data_and_the_screen_as_they_were()
+    {
+        SignIn(online: true);
+        var before = Uc;
+        byte[] junk = [0x0a, 0x7f];
+        foreach (
+            var message in (MessageBase[])
+                [
+                    new PcUserContextOverwrite { UserContext = junk },
+                    new PcUserContextChange { UserContextChange = junk },
+                ]
+        )
+        {
+            Gateway.Intercept = _ => new Packet { ReplyCode = (int)ResultCode.Ok, AdditionalMessages = [message] };
+            Assert.Equal(ResultCode.ExceptionOccured, Sync(new PqUcHash()));
+        }
+        Assert.Same(before, Uc);
+        Assert.False(Hub.UiManager.IsCallingShown);
+        ExpectError("cannot be read");
+        ExpectError("ApplyUserContextChange");
+    }
+
+    [Fact]
+    public void A_sign_up_without_a_token_fails_and_stores_nothing()
+    {
+        Start();
+        Connect(online: true);
+        Server.Get<GuestSignUp>().CannedAnswer = "<html>";
+        Assert.Equal(ResultCode.AuthenticationFail, Sync(new PqEnterOrganizer()));
+        Assert.False(Prefs.Has(DirtyAuth.GuestAuthTokenKey()));
+        ExpectError("SignInContext.Authenticate");
+
+        Hub.ServiceEndPoint = null;
+        var call = new Fendrel.Communicator.Call(new PqUcHash());
+        Run(Hub.ChannelSend(call));
+        Assert.Equal(ResultCode.ClientSendFail, call.Code);
+    }
+
+    [Fact]
+    public void Opponents_come_until_a_defeat_ends_the_run()
+    {
+        SignIn(online: true);
+        RaiseBattalion();
+        List<int> combos = [];
+        foreach (
+            var result in (GameResult[])[GameResult.Victory, GameResult.Victory, GameResult.Defeat, GameResult.Victory]
+        )
+        {
+            var match = Send<PrStartPvp>(new PqStartPvp { ResetGameTransaction = combos.Count == 0 });
+            var camp = Assert.Single(
+                BattleArrayDescription.BuildFrom(
+                    match.OpponentBattalions!,
+                    match.OpponentSquads!,
+                    match.OpponentFireteams
+                )!
+            );
+            Assert.Equal(6, camp.SquadSlotDescList.Sum(slot => slot.UnitCount));
+            Assert.All(camp.SquadSlotDescList, slot => Assert.Contains(slot.UnitTableId, match.OpponentMembers!.Keys));
+            combos.Add(match.VictoryCombo);
+            Send(new PqUnsafePvpResult { PvpEndResult = Result(result), Rewards = [Goods.Gem(1)] });
+        }
+        Assert.Equal([0, 1, 2, 0], combos);
+        Assert.Equal(3, Uc.User.GetGem());
+    }
+
+    [Fact]
+    public void Research_takes_its_time_which_an_advert_shortens()
+    {
+        const int first = 990001,
+            second = 990002;
+        SignIn(online: true);
+        Send(Study(second), ResultCode.ResearchFailNotCompletePrerequisites);
+        var started = Send<PrStartResearch>(Study(first));
+        Send(Study(990005), ResultCode.ResearchFailExistsOngoingResearch);
+        Send(Collect(), ResultCode.ResearchNotFailNotFinishedYet);
+        Sync(new PqEnterOrganizer());
+        Assert.Equal(started.FinishAt, Hub.OrganizerContext.OngoingResearchInfo?.FinishAt);
+
+        Send(new PqReduceOngoingResearchDuration { TableId = first });
+        Send(new PqPrepareWatchingResearchAd { TableId = first }, ResultCode.ResearchReduceFailCooldown);
+        Send(Collect());
+        Assert.Equal(1, Uc.ResearchList[first].Level);
+        Send(new PqGainFinishedResearch(), ResultCode.IntegrityFailResearch);
+
+        static PqStartResearch Study(int id) =>
+            new()
+            {
+                TableId = id,
+                Level = 1,
+                ResearchHash = Uc.ResearchList.ComputeHash(),
+            };
+        static PqGainFinishedResearch Collect() => new() { ResearchHash = Uc.ResearchList.ComputeHash() };
+    }
+
+    [Fact]
+    public void Adverts_give_gems_a_relic_and_new_deals()
+    {
+        SignIn(online: true);
+        int relicsLeft = Usc.GetFreeRelicRemainCount();
+        Send<PrMakeRelic>(new PqMakeFreeRelic { UcHash = Uc.ComputeHash() });
+        Assert.Equal((1, relicsLeft - 1), (Uc.Relics[Relic].Count, Usc.GetFreeRelicRemainCount()));
+        Send<PrReceiveAdReward>(new PqReceiveAdReward());
+
+        EnterShop();
+        byte[] deals = Usc.DailyDeals.ComputeHash();
+        Send(new PqRefreshDailyDeal { Hash = deals });
+        Assert.NotEqual(deals, Usc.DailyDeals.ComputeHash());
+        Send(new PqPrepareRefreshDailyDealAd(), ResultCode.DailyDealFailCooldown);
+    }
+
+    [Fact]
+    public void Deleting_the_account_from_the_settings_leaves_nothing_for_the_next_one()
+    {
+        SignIn(online: true);
+        Grant(uc => uc.User.BestStageIndex = 2);
+        Hub.LocalUc = Uc;
+        Hub.Synchronizer.TrySynchronize(Report(1), syncImmediately: false);
+        Hub.UiManager.ShowModal<SimpleSettingDialog>();
+        Ui.Click("DeleteAccount");
+        Ui.Type((TextField)Ui.Find("UiInputField"), " delete");
+        Ui.Click("UiOkButton");
+        Host.RunPacedUntil(() => Ui.Sees("Your account has been deleted."));
+
+        Assert.True(Assert.Single(Gateway.Accounts.Values).IsDeleted);
+        Assert.Equal((0, ""), (Hub.Synchronizer.UnsyncedCount, DirtyAuth.GuestAuthToken ?? ""));
+        Assert.Null(Sync());
+        Assert.Equal((2, 1), (Gateway.Accounts.Count, Uc.User.BestStageIndex));
+    }
+
+    private PqUnsafeGameResult Report(int gold) => new() { StageEndResult = Result(GameResult.Defeat, gold: gold) };
+}

@@ -1,0 +1,94 @@
+using Core.Message;
+using GameCommon.Message.Corvath;
+using LocalServers;
+using Hub = Fendrel.G;
+
+namespace EndToEnd;
+
+public sealed class PrepareSceneTests : OnlineTest
+{
+    [Fact]
+    public void The_first_start_leads_to_the_prologue_and_later_ones_to_the_organizer()
+    {
+        Begin();
+        WaitForScene("PrequelScene");
+        Assert.False(Hub.HasRemoteUc);
+
+        Prefs.Set(PrepareScene.SkipPrequelKey, true);
+        G.ScreenTransitionManager.LoadSceneWithFading(nameof(PrepareScene));
+        WaitForScene(PrepareScene.NextSceneName);
+        Assert.Equal(1, Hub.RemoteUc.User.BestStageIndex);
+        Assert.NotNull(Hub.OrganizerContext.DefenseStage);
+        Assert.Empty(Server.RequestedPaths);
+    }
+
+    [Fact]
+    public void Online_it_outlasts_a_dead_server_maintenance_and_a_refused_sync()
+    {
+        Options = Options with { Server = "Localhost" };
+        Prefs.Set(PrepareScene.SkipPrequelKey, true);
+        Server.HttpFaults.Down = true;
+        Begin();
+        Answer(
+            "Try again?",
+            "Yes",
+            () =>
+            {
+                Server.HttpFaults.Down = false;
+                Server.Get<Discovery>().Overrides["downtime"] = true;
+            }
+        );
+
+        var gateway = Server.Get<CorvathGateway>();
+        gateway.Intercept = request => request is PqUcHash ? new Packet { ReplyCode = (int)ResultCode.Fail } : null;
+        Answer("maintenance", "OK", Server.Get<Discovery>().Overrides.RemoveAll);
+        Answer(Nls.Str(ResultCode.Fail), "OK", () => gateway.Intercept = null);
+
+        Host.RunPacedUntil(() => Scenes.CurrentName == PrepareScene.NextSceneName, speed: 8);
+        Assert.Equal(2, gateway.Received.OfType<PqEnterUnitedOrganizer>().Count());
+        Assert.False(Hub.SceneTransitionDescriptor.IsHandlingError);
+    }
+
+    [Fact]
+    public void Only_a_loaded_answer_sends_a_newer_public_build_to_the_test_servers()
+    {
+        Options = Options with
+        {
+            Server = "Public",
+            Settings = new()
+            {
+                Servers = new() { Public = Server.Url, Qa = Server.Url },
+            },
+        };
+        Server.HttpFaults.Down = true;
+        Server.Get<Discovery>().Overrides["appversionmax"] = 1;
+        Begin();
+        Answer(
+            "Try again?",
+            "Yes",
+            () =>
+            {
+                Assert.False(BuildSetting.IsQaTarget);
+                Server.HttpFaults.Down = false;
+            }
+        );
+        Host.RunPacedUntil(() => Scenes.CurrentName == "PrequelScene", speed: 8);
+        Assert.Equal("Qa", Hub.ServiceEndPoint?.Name);
+    }
+
+    private void Begin()
+    {
+        Launch(PlayMode.Corvath);
+        foreach (string scene in (string[])["PrequelScene", PrepareScene.NextSceneName])
+            Scenes.Register(scene, node => node.Add<Destination>());
+    }
+
+    private void Answer(string question, string button, Action meanwhile)
+    {
+        Host.RunPacedUntil(() => Ui.Sees(question), speed: 8);
+        meanwhile();
+        Ui.Click(button);
+    }
+
+    private sealed class Destination : SceneObject;
+}

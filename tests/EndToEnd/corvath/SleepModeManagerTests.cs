@@ -1,0 +1,92 @@
+using GameCommon.Message;
+
+namespace EndToEnd;
+
+public sealed class SleepModeManagerTests : GameTest
+{
+    private static SleepModeManager Manager => G.SleepModeManager;
+
+    [Fact]
+    public void An_idle_battle_falls_asleep_until_the_dialog_closes()
+    {
+        StartInBattle();
+        Host.FrameRate = 4;
+        Host.RunFor(400);
+        Manager.UserInputDetected();
+        Host.RunFor(470);
+        Assert.False(Manager.IsSleepModeOn);
+        Host.RunUntil(() => Manager.IsSleepModeOn, 20);
+        Assert.Equal(SleepModeManager.SleepFrameRate, Time.TargetFrameRate);
+
+        Manager.AddReward(
+            Goods.Gold(100),
+            Goods.Unit(204604, 1),
+            Goods.Unit(205001, 2),
+            Goods.Unit(1, 1),
+            Goods.Gold(5)
+        );
+        Manager.AddGameResult(GameResult.Victory);
+        G.UiManager.HideAllModals();
+        var earned = Manager.GetObtainedRewardGoods();
+        Assert.Equal([Goods.Unit(205001, 2), Goods.Unit(204604, 1)], earned.UnitGoods);
+        Assert.Equal((105, 1), (earned.GoldGoods.Value, Manager.GetGameResultCount(GameResult.Victory)));
+        Assert.Equal((false, G.Config.FrameRate), (Manager.IsSleepModeOn, Time.TargetFrameRate));
+    }
+
+    [Fact]
+    public void Requests_during_a_change_of_scene_open_one_dialog_which_a_vanished_scene_closes()
+    {
+        StartInBattle();
+        List<bool> changes = [];
+        Manager.OnSceneSleepModeActive += changes.Add;
+        Manager.OnBeforeSceneChanged("SyncScene");
+        Manager.SetSleep(true);
+        Manager.SetSleep(true);
+        Manager.OnSceneChanged("SyncScene");
+        Host.RunFor(1);
+        Assert.Equal([true], changes);
+
+        Action<Action> scene = _ => { };
+        Manager.OnSceneReadySleepSummary += scene;
+        Assert.True(Manager.ReadyForResultSummary(() => Assert.Fail("The scene was never ready.")));
+        Manager.OnSceneReadySleepSummary -= scene;
+        Host.RunUntil(() => G.UiManager.GetLastModalHandle() is null);
+        Assert.Equal([true, false], changes);
+    }
+
+    [Fact]
+    public void The_settings_switch_things_at_once_and_start_sleep()
+    {
+        StartInBattle();
+        int refreshes = 0;
+        var dialog = (SimpleSettingDialog)
+            G.UiManager.ShowModal<SimpleSettingDialog>(new SimpleSettingDialog.Argument(() => refreshes++)).Dialog!;
+        Ui.Click(dialog.Accessor.Bgm.Buttons[1]);
+        Ui.Click(dialog.Accessor.SortOrder.Buttons[1]);
+        Assert.Empty(Audit.Run());
+        Ui.Click("SleepModeStart");
+        Host.RunFor(1);
+
+        var saved = new ApplicationConfig();
+        Assert.Equal((false, OrganizerSortOrder.ByFaction, 1), (saved.Bgm, saved.SortOrder, refreshes));
+        Assert.True(Manager.IsSleepModeOn);
+    }
+
+    private void StartInBattle()
+    {
+        Start();
+        Templates.Register(
+            nameof(ResourceCategoryType.UiTemplateDialog),
+            new Template("SleepDialog", () => new Blank().Root)
+        );
+        Manager.OnSceneChanged("CorvathGameScene");
+    }
+
+    private sealed class Blank : UiDialog<Blank.Nothing>
+    {
+        public sealed class Nothing : DialogAccessor
+        {
+            protected override Widget Build() => Stack();
+        }
+    }
+}
