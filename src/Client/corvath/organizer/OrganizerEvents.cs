@@ -8,6 +8,3 @@ public sealed record RefreshResearchDialogEvent(ResearchDialog.Argument Argument
 
 /// <summary>The running research's time is up.</summary>
 public sealed record RequestGainFinishedResearchEvent(OrganizerContext OrganizerContext);
-
-/// <summary>The player has chosen another language.</summary>
-public sealed class ChangeLanguageEvent;

@@ -7,7 +7,7 @@ public sealed class BattalionBoard : Component, IUiViewController<Battalion>
 {
     private readonly List<SquadSlot> _squadSlotList = [];
 
-    /// <summary>Row by row, from the far left; the leader's is the fifth.</summary>
+    /// <summary>Rank by rank, from the front; the leader's is the fifth.</summary>
     public IReadOnlyList<SquadSlot> SquadSlotList => _squadSlotList;
 
     public int EntryNumber { get; set; }
@@ -18,10 +18,10 @@ public sealed class BattalionBoard : Component, IUiViewController<Battalion>
         BoardLayout.AddModel("board", Node, BoardLayout.Size);
         foreach (var (index, squad) in battalion.SquadList.Index())
         {
-            var (row, column) = Math.DivRem(index, BoardLayout.SquaresPerRow);
-            var square = Node.AddChild(new Node { LocalPosition = BoardLayout.Place(row, column, BoardLayout.SquarePitch) });
+            var (rank, file) = Math.DivRem(index, BoardLayout.SquaresPerRow);
+            var square = Node.AddChild(new Node { LocalPosition = BoardLayout.Place(rank, file, BoardLayout.SquarePitch) });
             _squadSlotList.Add(square.Add<SquadSlot>());
-            _squadSlotList[index].Init(squad, displayId: column * BoardLayout.SquaresPerRow + BoardLayout.SquaresPerRow - row);
+            _squadSlotList[index].Init(squad, displayId: (file + 1) * BoardLayout.SquaresPerRow - rank);
         }
         OnModelValueChanged(battalion);
     }

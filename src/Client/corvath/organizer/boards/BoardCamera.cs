@@ -21,7 +21,7 @@ public sealed class BoardCamera : Component
         if (atOnce)
             _target = target;
         else
-            Tween.To(() => _target, point => _target = point, target, MoveSeconds, Node).Eased(Ease.OutExpo);
+            Tween.To(() => _target, point => _target = point, target, MoveSeconds, Node).Eased(Ease.OutQuart);
     }
 
     protected override void OnAttach() => Node.Add(Lens);

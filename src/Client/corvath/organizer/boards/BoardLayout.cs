@@ -18,8 +18,8 @@ internal static class BoardLayout
 
     private static GridSpec Spec => CorvathGameRule.Data.GridSpec;
 
-    /// <summary>The middle of a place in a three-by-three grid, whose first row is the furthest.</summary>
-    public static Vector3 Place(int row, int column, Vector2 pitch) => new((column - 1) * pitch.X, 0, (1 - row) * pitch.Y);
+    /// <summary>The middle of a place in a three-by-three grid, whose first rank is the front and first file the furthest.</summary>
+    public static Vector3 Place(int rank, int file, Vector2 pitch) => new((1 - rank) * pitch.X, 0, (1 - file) * pitch.Y);
 
     /// <summary>Adds one of the board's models, which are made 10 units square.</summary>
     public static Figure AddModel(string name, Node parent, Vector2 size)

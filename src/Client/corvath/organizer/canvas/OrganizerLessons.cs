@@ -6,7 +6,7 @@ namespace Client;
 internal static class OrganizerLessons
 {
     private const int LeaderSquare = Battalion.LeaderBuffConfig.LeaderSlotIndex;
-    private const int FrontSquare = LeaderSquare + 1;
+    private const int FrontSquare = LeaderSquare - BoardLayout.SquaresPerRow;
 
     private static CorvathController Force => Hub.CorvathController;
 

@@ -38,7 +38,7 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     public void MarkSquares(int[] squares, Color color)
     {
         foreach (var (index, square) in _leaderSkillTargets.Index())
-            square.Color = squares.Any(number => Squad.IdToIndex(number) == index) ? color : Palette.Backdrop;
+            square.Color = squares.Contains(index + 1) ? color : Palette.Backdrop;
     }
 
     protected override Widget Build()

@@ -1,4 +1,5 @@
 using Fendrel;
+using Fendrel.AnalyticsEvents;
 using GameCommon.Message;
 using GameCommon.Model.Corvath;
 

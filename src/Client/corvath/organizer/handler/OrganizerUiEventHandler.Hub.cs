@@ -86,12 +86,8 @@ public sealed partial class OrganizerUiEventHandler
             ShowTierEmblem(emblem, firstTime: false);
     }
 
-    // TODO: open the tier emblem dialog with the sound "SFX_ArenaUp", and go on when it closes
-    public static void ShowTierEmblem(TierEmblem emblem, bool firstTime, Action? then = null)
-    {
-        Toast(emblem.Name);
-        then?.Invoke();
-    }
+    public static void ShowTierEmblem(TierEmblem emblem, bool firstTime, Action? then = null) =>
+        G.UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(emblem, firstTime), "SFX_ArenaUp").WhenHidden(then);
 
     // TODO: open the tutorial dialog with these pages, and go on when it closes
     private static void ShowTutorial(string tutorialAssetName, Action? then = null) => then?.Invoke();

@@ -1,4 +1,5 @@
 using Fendrel;
+using Fendrel.AnalyticsEvents;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
