@@ -33,23 +33,36 @@ internal static class OrganizerGallery
         Veteran("organizer-codex", "_dictionary");
         Veteran("organizer-hero-details", "InfoButton");
         Veteran("organizer-troop-details", "MinionTab", "InfoButton");
-        Shoot("organizer-research", Promote, ui =>
-        {
-            Hub.OrganizerContext.OngoingResearchInfo = (Research.Table.Values.ElementAt(1).Id, Clock.ServiceNow.AddMinutes(95), default);
-            Hub.UiManager.ShowModal<ResearchDialog>(new ResearchDialog.Argument(Hub.LocalUc.ResearchList, Hub.OrganizerContext));
-        });
-        Screens.Show("organizer-cards", () =>
-        {
-            var (champion, troop) = (new CorvathChampionCardSlot(), new CorvathMinionCardSlot());
-            var (refresh, offline) = (new RefreshDailyDealSlot(), new OfflineRewardSlot());
-            var card = ChampionCard.Table.Values.First();
-            champion.SetAsync(card, card.UnitId);
-            troop.SetAsync(205001);
-            refresh.Init(120, Clock.ServiceNow.AddMinutes(75));
-            offline.Init(Goods.Gold(4200));
-            offline.UiBuyButton.BindOnClick(() => offline.Init(Goods.Gold(0)));
-            return Layouts.Row(16, champion, troop, refresh, offline);
-        });
+        Shoot(
+            "organizer-research",
+            Promote,
+            ui =>
+            {
+                Hub.OrganizerContext.OngoingResearchInfo = (
+                    Research.Table.Values.ElementAt(1).Id,
+                    Clock.ServiceNow.AddMinutes(95),
+                    default
+                );
+                Hub.UiManager.ShowModal<ResearchDialog>(
+                    new ResearchDialog.Argument(Hub.LocalUc.ResearchList, Hub.OrganizerContext)
+                );
+            }
+        );
+        Screens.Show(
+            "organizer-cards",
+            () =>
+            {
+                var (champion, troop) = (new CorvathChampionCardSlot(), new CorvathMinionCardSlot());
+                var (refresh, offline) = (new RefreshDailyDealSlot(), new OfflineRewardSlot());
+                var card = ChampionCard.Table.Values.First();
+                champion.SetAsync(card, card.UnitId);
+                troop.SetAsync(205001);
+                refresh.Init(120, Clock.ServiceNow.AddMinutes(75));
+                offline.Init(Goods.Gold(4200));
+                offline.UiBuyButton.BindOnClick(() => offline.Init(Goods.Gold(0)));
+                return Layouts.Row(16, champion, troop, refresh, offline);
+            }
+        );
     }
 
     /// <summary>Opens the organizer for an offline player who has been changed so.</summary>
@@ -78,7 +91,18 @@ internal static class OrganizerGallery
     public static void Promote(TrackableUserContext uc)
     {
         (uc.User.BestStageIndex, uc.User.Gold, uc.User.GemEvent, uc.User.SelectedCorvathId) = (23, 48_250, 320, 1);
-        (int Unit, int Count)[] squads = [(205001, 9), (207004, 1), (205007, 6), (206001, 3), (204104, 1), (204201, 1), (205002, 7), (204102, 1), (206004, 2)];
+        (int Unit, int Count)[] squads =
+        [
+            (205001, 9),
+            (207004, 1),
+            (205007, 6),
+            (206001, 3),
+            (204104, 1),
+            (204201, 1),
+            (205002, 7),
+            (204102, 1),
+            (206004, 2),
+        ];
         foreach (var (unit, count) in squads)
             uc.MemberUnits[unit] = new UserMemberUnit((ushort)(3 + count), count * 2 + 1);
         foreach (var relic in RelicTrigger.Table.Values.Take(5))
@@ -93,16 +117,21 @@ internal static class OrganizerGallery
         }
     }
 
-    private static void Veteran(string name, params string[] clicks) => Shoot(name, Promote, ui => Array.ForEach(clicks, ui.Click));
+    private static void Veteran(string name, params string[] clicks) =>
+        Shoot(name, Promote, ui => Array.ForEach(clicks, ui.Click));
 
     private static void Newcomer(string name, int clicks) =>
-        Shoot(name, _ => { }, ui =>
-        {
-            Hub.UiManager.HideAllModals();
-            for (int i = 0; i < clicks; i++)
+        Shoot(
+            name,
+            _ => { },
+            ui =>
             {
-                ui.Click(Screen.OrganizerCanvasUiAccessor.ForceTutorial.Target!);
-                ui.Wait(0.2);
+                Hub.UiManager.HideAllModals();
+                for (int i = 0; i < clicks; i++)
+                {
+                    ui.Click(Screen.OrganizerCanvasUiAccessor.ForceTutorial.Target!);
+                    ui.Wait(0.2);
+                }
             }
-        });
+        );
 }

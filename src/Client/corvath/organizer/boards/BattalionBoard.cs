@@ -19,7 +19,9 @@ public sealed class BattalionBoard : Component, IUiViewController<Battalion>
         foreach (var (index, squad) in battalion.SquadList.Index())
         {
             var (rank, file) = Math.DivRem(index, BoardLayout.SquaresPerRow);
-            var square = Node.AddChild(new Node { LocalPosition = BoardLayout.Place(rank, file, BoardLayout.SquarePitch) });
+            var square = Node.AddChild(
+                new Node { LocalPosition = BoardLayout.Place(rank, file, BoardLayout.SquarePitch) }
+            );
             _squadSlotList.Add(square.Add<SquadSlot>());
             _squadSlotList[index].Init(squad, displayId: (file + 1) * BoardLayout.SquaresPerRow - rank);
         }

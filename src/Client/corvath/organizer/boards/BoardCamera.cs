@@ -30,6 +30,10 @@ public sealed class BoardCamera : Component
     {
         float viewHeight = Host.Current.ScreenSize.Y / PixelsPerUnit;
         float distance = viewHeight / 2 / MathF.Tan(float.DegreesToRadians(Lens.FieldOfView / 2));
-        Lens.Overlook(_target + new Vector3(OrganizerCanvasUiAccessor.MenuWidth / 2 / PixelsPerUnit, 0, 0), distance, Pitch);
+        Lens.Overlook(
+            _target + new Vector3(OrganizerCanvasUiAccessor.MenuWidth / 2 / PixelsPerUnit, 0, 0),
+            distance,
+            Pitch
+        );
     }
 }

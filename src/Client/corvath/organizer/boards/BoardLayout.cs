@@ -19,7 +19,8 @@ internal static class BoardLayout
     private static GridSpec Spec => CorvathGameRule.Data.GridSpec;
 
     /// <summary>The middle of a place in a three-by-three grid, whose first rank is the front and first file the furthest.</summary>
-    public static Vector3 Place(int rank, int file, Vector2 pitch) => new((1 - rank) * pitch.X, 0, (1 - file) * pitch.Y);
+    public static Vector3 Place(int rank, int file, Vector2 pitch) =>
+        new((1 - rank) * pitch.X, 0, (1 - file) * pitch.Y);
 
     /// <summary>Adds one of the board's models, which are made 10 units square.</summary>
     public static Figure AddModel(string name, Node parent, Vector2 size)
@@ -33,7 +34,10 @@ internal static class BoardLayout
     /// <param name="lying">Flat on the board, instead of facing the camera.</param>
     public static Canvas AddCanvas(Node parent, Vector3 position, bool lying, params IEnumerable<Widget> widgets)
     {
-        var canvas = Canvas.InWorld(1 / BoardCamera.PixelsPerUnit, OrganizerSceneAccessorExposer.Current.Camera.Lens).Size(0).With(widgets);
+        var canvas = Canvas
+            .InWorld(1 / BoardCamera.PixelsPerUnit, OrganizerSceneAccessorExposer.Current.Camera.Lens)
+            .Size(0)
+            .With(widgets);
         parent.AddChild(canvas);
         (canvas.LocalPosition, canvas.LocalEuler) = (position, new(lying ? 90 : BoardCamera.Pitch, 0, 0));
         return canvas;

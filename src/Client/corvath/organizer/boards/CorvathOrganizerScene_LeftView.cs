@@ -58,17 +58,27 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         RefreshPurse();
         G.EventSystem.RegisterListener<Fendrel.UserDataChangeEvent>(this, RefreshPurse);
         // What the server changes in its copy must reach the local one too.
-        G.EventSystem.RegisterListener<Fendrel.TrackableUserDataChangeEvent>(this, change =>
-        {
-            change.UserTracker.ApplyTo(Hub.LocalUc.User);
-            Hub.LocalUc.SendChangeEvent();
-        });
-        G.EventSystem.RegisterListener<UserResearchChangeEvent>(this, change => change.ResearchListTracker.ApplyTo(Hub.LocalUc.ResearchList));
+        G.EventSystem.RegisterListener<Fendrel.TrackableUserDataChangeEvent>(
+            this,
+            change =>
+            {
+                change.UserTracker.ApplyTo(Hub.LocalUc.User);
+                Hub.LocalUc.SendChangeEvent();
+            }
+        );
+        G.EventSystem.RegisterListener<UserResearchChangeEvent>(
+            this,
+            change => change.ResearchListTracker.ApplyTo(Hub.LocalUc.ResearchList)
+        );
     }
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
-    private void RefreshPurse() => (screen.OrganizerCanvasUiAccessor.Gold, screen.OrganizerCanvasUiAccessor.Gem) = (Hub.LocalUc.User.Gold, Hub.LocalUc.User.GetGem());
+    private void RefreshPurse() =>
+        (screen.OrganizerCanvasUiAccessor.Gold, screen.OrganizerCanvasUiAccessor.Gem) = (
+            Hub.LocalUc.User.Gold,
+            Hub.LocalUc.User.GetGem()
+        );
 
     private Node AddBoard(Battalion battalion)
     {

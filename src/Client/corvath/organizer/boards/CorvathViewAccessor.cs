@@ -14,8 +14,12 @@ public sealed class CorvathViewAccessor : Component
     private readonly Node _plot = new("NewBattalion");
     private readonly List<Node> _row = [];
 
-    public CustomButton UiNewButton { get; } = Theme.PriceButton(Icons.Gem, caption: Nls.Str("신규 부대 만들기"), color: Palette.Gold).Named("NewBattalionButton");
-    public Chip Add2ndBattalionTip { get; } = Theme.Bubble(Nls.Str("앞 부대가 물러나면\n다음 부대가 이어서 싸웁니다.")).Hidden();
+    public CustomButton UiNewButton { get; } =
+        Theme
+            .PriceButton(Icons.Gem, caption: Nls.Str("신규 부대 만들기"), color: Palette.Gold)
+            .Named("NewBattalionButton");
+    public Chip Add2ndBattalionTip { get; } =
+        Theme.Bubble(Nls.Str("앞 부대가 물러나면\n다음 부대가 이어서 싸웁니다.")).Hidden();
 
     /// <summary>The empty plot counts too, while there is one.</summary>
     public int BoardCount => _row.Count;
@@ -23,7 +27,8 @@ public sealed class CorvathViewAccessor : Component
     /// <summary>The boards and the plot, from the left.</summary>
     public IReadOnlyList<Node> Places => _row;
 
-    public IEnumerable<BattalionBoard> BoardList => _row.Select(place => place.Get<BattalionBoard>()).OfType<BattalionBoard>();
+    public IEnumerable<BattalionBoard> BoardList =>
+        _row.Select(place => place.Get<BattalionBoard>()).OfType<BattalionBoard>();
 
     /// <summary>Off while another page covers the boards.</summary>
     public bool ShowsWidgets
@@ -49,7 +54,13 @@ public sealed class CorvathViewAccessor : Component
         _row.Add(Node.AddChild(_plot));
         BoardLayout.AddModel("board_plot", _plot, BoardLayout.Size);
         UiNewButton.BindOnClick(Hub.OrganizerUiEventHandler.OnNewClicked).AtLeast(260, 96);
-        BoardLayout.AddCanvas(_plot, Vector3.Zero, lying: false, UiNewButton, Add2ndBattalionTip.On(Anchor.Center, 0, 112));
+        BoardLayout.AddCanvas(
+            _plot,
+            Vector3.Zero,
+            lying: false,
+            UiNewButton,
+            Add2ndBattalionTip.On(Anchor.Center, 0, 112)
+        );
         Arrange();
     }
 
@@ -72,6 +83,7 @@ public sealed class CorvathViewAccessor : Component
     private void Arrange()
     {
         foreach (var (position, place) in _row.Index())
-            place.LocalPosition = FirstPlace - Vector3.UnitX * (BoardCount - 1 - position) * BoardLayout.Size.X * BoardGap;
+            place.LocalPosition =
+                FirstPlace - Vector3.UnitX * (BoardCount - 1 - position) * BoardLayout.Size.X * BoardGap;
     }
 }

@@ -9,7 +9,9 @@ public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>
     {
         FireteamMemberSlots = [.. battalion.Fireteam.RelicIdList.Select(_ => new FireteamMemberSlot())];
         foreach (var (index, socket) in FireteamMemberSlots.Index())
-            socket.UiButton.Named($"Socket{index}").BindOnClick(Hub.OrganizerUiEventHandler.OnFireteamMemberSlotClick, this, index);
+            socket
+                .UiButton.Named($"Socket{index}")
+                .BindOnClick(Hub.OrganizerUiEventHandler.OnFireteamMemberSlotClick, this, index);
         Hub.CorvathController.FireteamBinder.Bind(battalion, this);
         OnModelValueChanged(battalion);
     }
@@ -23,7 +25,10 @@ public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>
     }
 
     protected override Widget Compose() =>
-        Theme.Panel(Row(8, FireteamMemberSlots.Select(socket => socket.Root))).Pad(10, 16, 10, 10).With(Theme.Tag(Nls.Str("유물"), Palette.Mana).On(Anchor.Top));
+        Theme
+            .Panel(Row(8, FireteamMemberSlots.Select(socket => socket.Root)))
+            .Pad(10, 16, 10, 10)
+            .With(Theme.Tag(Nls.Str("유물"), Palette.Mana).On(Anchor.Top));
 
     protected override void OnDestroy() => Hub.CorvathController.FireteamBinder.Unbind(this);
 }

@@ -9,5 +9,10 @@ public sealed class OrganizerWorldUiAccessor : Accessor
     public Chip Title { get; } = Theme.Ribbon(color: Palette.Action);
 
     protected override Widget Build() =>
-        Overlay(UiLeftButton.At(Anchor.Left, 16), UiRightButton.At(Anchor.Right, -16), Title.At(Anchor.Top, 0, -88), UiOrderChangeButton.At(Anchor.TopRight, -16, -92));
+        Overlay(
+            UiLeftButton.At(Anchor.Left, 16),
+            UiRightButton.At(Anchor.Right, -16),
+            Title.At(Anchor.Top, 0, -88),
+            UiOrderChangeButton.At(Anchor.TopRight, -16, -92)
+        );
 }

@@ -35,7 +35,10 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
     public void OnModelValueChanged(Squad value)
     {
         Accessor.Show(value);
-        if (value.MemberCount < _spawnedObjectList.Count || _spawnedObjectList.Exists(unit => unit.TableId != value.TableId))
+        if (
+            value.MemberCount < _spawnedObjectList.Count
+            || _spawnedObjectList.Exists(unit => unit.TableId != value.TableId)
+        )
             DespawnAllUnits();
         DisplayMembers(value);
     }
@@ -48,7 +51,8 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
         Accessor.ShowGuide(squad, Controller.MemberList.ContainsKey(picked) ? Controller.MemberList[picked] : null);
     }
 
-    public void ShowDeployEffect() => Accessor.Play("summon01", _spawnedObjectList.LastOrDefault()?.Node.LocalPosition ?? default);
+    public void ShowDeployEffect() =>
+        Accessor.Play("summon01", _spawnedObjectList.LastOrDefault()?.Node.LocalPosition ?? default);
 
     public void ShowLevelUpEffect() => Accessor.Play("hero_levelup", Vector3.Zero);
 
@@ -68,7 +72,10 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
     /// <summary>Those who are there already make room for the newcomers.</summary>
     private void DisplayMembers(Squad squad)
     {
-        if (Unit.Table.TryGet(squad.TableId) is not { } row || SquadFormation.Table.TryGet(row.UnitObjectType.ToSquadFormationEid()) is not { } formation)
+        if (
+            Unit.Table.TryGet(squad.TableId) is not { } row
+            || SquadFormation.Table.TryGet(row.UnitObjectType.ToSquadFormationEid()) is not { } formation
+        )
             return;
         foreach (var (index, cell) in (formation.Formation.ElementAtOrDefault(squad.MemberCount - 1) ?? []).Index())
         {
@@ -81,7 +88,18 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
     private bool TrySpawn(Unit row)
     {
         ushort level = Controller.MemberList.ContainsKey(row.Id) ? Controller.MemberList[row.Id].Level : (ushort)1;
-        if (G.UnitObjectManager.Spawn(this, row.Id, Node, isAlly: true, level, Constant.Layer.PlayerLeft, converter: this) is not { } unit)
+        if (
+            G.UnitObjectManager.Spawn(
+                this,
+                row.Id,
+                Node,
+                isAlly: true,
+                level,
+                Constant.Layer.PlayerLeft,
+                converter: this
+            )
+            is not { } unit
+        )
             return false;
         unit.Id = OfflineHelper.AllocateUnitObjectId();
         unit.OnSpawn(Vector3.Zero, degree: FacingDegrees);

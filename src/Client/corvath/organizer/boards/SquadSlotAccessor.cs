@@ -62,7 +62,9 @@ public sealed class SquadSlotAccessor : Component
         _crown.Active = squad is { IsLeaderSquad: true, MemberCount: 0 };
         _count.Active = squad is { MemberCount: > 0, Capacity: > 1 };
         _count.Text = $"{squad.MemberCount}/{squad.Capacity}";
-        _buffDescription.Text = squad.IsLeaderBuffTarget ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? "" : "";
+        _buffDescription.Text = squad.IsLeaderBuffTarget
+            ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? ""
+            : "";
         _buffDescription.Alpha = CurrentState == State.LeaderBuffTargetNotMatched ? 0.4f : 1;
     }
 
@@ -72,8 +74,10 @@ public sealed class SquadSlotAccessor : Component
         CurrentSpawnState =
             picked is not { AvailableCount: > 0 } ? SpawnState.None
             : squad.MemberCount == 0 ? SpawnState.SpawnNewUnit
-            : squad.TableId == picked.TableId ? (squad.MemberCount < squad.Capacity ? SpawnState.AddSameUnit : SpawnState.None)
-            : Unit.Table.TryGet(squad.TableId)?.UnitObjectType == UnitObjectType.MinionLarge ? SpawnState.ChangeUnitNosee
+            : squad.TableId == picked.TableId
+                ? (squad.MemberCount < squad.Capacity ? SpawnState.AddSameUnit : SpawnState.None)
+            : Unit.Table.TryGet(squad.TableId)?.UnitObjectType == UnitObjectType.MinionLarge
+                ? SpawnState.ChangeUnitNosee
             : SpawnState.ChangeUnit;
         (_guide.Sprite, _guide.Color) = CurrentSpawnState switch
         {
@@ -85,7 +89,10 @@ public sealed class SquadSlotAccessor : Component
         _guide.Active = _guide.Sprite is not null;
 
         var favoured = squad.LeaderBuffRaceTypeFlag.FirstOrDefault();
-        _buffMatch.Active = squad.IsLeaderBuffTarget && Unit.Table.TryGet(picked?.TableId ?? 0) is { } unit && (favoured == UnitRaceType.None || favoured == unit.UnitRaceType);
+        _buffMatch.Active =
+            squad.IsLeaderBuffTarget
+            && Unit.Table.TryGet(picked?.TableId ?? 0) is { } unit
+            && (favoured == UnitRaceType.None || favoured == unit.UnitRaceType);
         _buffMatch.Color = favoured == UnitRaceType.None ? Color.White : UnitRaceTypeColors.Of(favoured);
     }
 
@@ -113,6 +120,10 @@ public sealed class SquadSlotAccessor : Component
     {
         _tile?.TeamColor = Button.IsHovered ? TileColor.Lighter(0.35f) : TileColor;
         if (_guide.Active)
-            _guide.AnchoredPosition = new(0, (CurrentSpawnState == SpawnState.SpawnNewUnit && !_crown.Active ? 8 : 44) + 5 * MathF.Sin((float)Time.RealNow * 6));
+            _guide.AnchoredPosition = new(
+                0,
+                (CurrentSpawnState == SpawnState.SpawnNewUnit && !_crown.Active ? 8 : 44)
+                    + 5 * MathF.Sin((float)Time.RealNow * 6)
+            );
     }
 }

@@ -23,7 +23,8 @@ public sealed class ForcedTutorial : ScreenPart
     /// <summary>What the player is being asked to click.</summary>
     public Widget? Target => Visible && Step < _steps.Length ? _steps[Step].Target() : null;
 
-    public void Begin(TutorialStep[] steps, Action? then = null) => (_steps, _then, Step, Visible) = (steps, then, 0, true);
+    public void Begin(TutorialStep[] steps, Action? then = null) =>
+        (_steps, _then, Step, Visible) = (steps, then, 0, true);
 
     protected override Widget Compose()
     {
@@ -47,7 +48,8 @@ public sealed class ForcedTutorial : ScreenPart
         OpenAround(target.ScreenRect);
     }
 
-    private static void Place(Widget widget, Vector2 min, Vector2 max) => (widget.AnchoredPosition, widget.Size) = (min, Vector2.Max(max - min, Vector2.Zero));
+    private static void Place(Widget widget, Vector2 min, Vector2 max) =>
+        (widget.AnchoredPosition, widget.Size) = (min, Vector2.Max(max - min, Vector2.Zero));
 
     private void OpenAround(Rect target)
     {

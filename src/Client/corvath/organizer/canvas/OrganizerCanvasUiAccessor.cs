@@ -128,7 +128,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     }
 
     public static string MakeResearchTimerText(TimeSpan left) =>
-        left.TotalHours >= 100 ? $"{left.Days}{Nls.Str("단위=일")}" : $"{(int)left.TotalHours}:{(left.TotalMinutes < 1 ? 1 : left.Minutes):00}";
+        left.TotalHours >= 100
+            ? $"{left.Days}{Nls.Str("단위=일")}"
+            : $"{(int)left.TotalHours}:{(left.TotalMinutes < 1 ? 1 : left.Minutes):00}";
 
     /// <summary>Says what a click would do now, or what is left to do.</summary>
     public void ShowSelection(CorvathController force, bool isBoardInView)
@@ -138,15 +140,25 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         _hint.Active = isBoardInView;
         _hint.Text =
             relic is not null ? Nls.Str("유물 칸을 눌러 장착하세요.")
-            : unit is not null && force.MemberList[unit.Id].AvailableCount > 0 ? Nls.Format("칸을 눌러 배치: {0}", unit.Name)
+            : unit is not null && force.MemberList[unit.Id].AvailableCount > 0
+                ? Nls.Format("칸을 눌러 배치: {0}", unit.Name)
             : unit is not null ? Nls.Str("남은 보유량이 없습니다.")
-            : force.MemberList.Any(owned => owned.AvailableCount > 0) ? Nls.Str("오른쪽에서 유닛을 고르세요. 그냥 칸을 누르면 비워집니다.")
+            : force.MemberList.Any(owned => owned.AvailableCount > 0)
+                ? Nls.Str("오른쪽에서 유닛을 고르세요. 그냥 칸을 누르면 비워집니다.")
             : Nls.Str("모두 배치했습니다. 전투로!");
     }
 
     protected override Widget Build()
     {
-        var status = Row(4, _tierButton.With(_tierIcon), Theme.Well(_combatPower).Pad(16, 6).AtMost(470), Spacer(), _gold, Space(4), _gem);
+        var status = Row(
+            4,
+            _tierButton.With(_tierIcon),
+            Theme.Well(_combatPower).Pad(16, 6).AtMost(470),
+            Spacer(),
+            _gold,
+            Space(4),
+            _gem
+        );
         var places = Row(
             8,
             UiShopButton.With(UiShopBadge, _promotion.On(Anchor.Top, -8, 6)),
@@ -167,7 +179,13 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         TabController.TabButtons[2].With(UiRelicBadge);
         TabController.TabButtons[3].With(UiBattleBadge);
         var menus = Theme.Panel(Row(6, TabController.Strip.Grow(), _settings), TabController).Pad(10);
-        var screen = Overlay(overBoard.Stretch(0, 0, MenuWidth, 0), menus.Dock(Anchor.Right, 8).Width(MenuWidth - 8), ForceTutorial, RelicForceTutorial, ExpandForceTutorial);
+        var screen = Overlay(
+            overBoard.Stretch(0, 0, MenuWidth, 0),
+            menus.Dock(Anchor.Right, 8).Width(MenuWidth - 8),
+            ForceTutorial,
+            RelicForceTutorial,
+            ExpandForceTutorial
+        );
         screen.Add(UiShopPromotionalText);
         return screen;
     }
@@ -181,8 +199,10 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         _cancel.BindOnClick(handler.OnCancelClicked).Sounding(CustomButton.SoundType.SFX_ButtonCancle);
         UiShopButton.BindOnClick(handler.OnShopClicked);
         UiTutorialButton.BindOnClick(Handler.OnTutorialClicked);
-        UiDailyBonusButton.BindOnClick(handler.OnDailyBonusClicked).OnNonInteractableClick += Handler.OnDailyBonusNotEnoughStageLevel;
-        UiResearchButton.BindOnClick(handler.OnResearchClick).OnNonInteractableClick += Handler.OnResearchNotEnoughStageLevel;
+        UiDailyBonusButton.BindOnClick(handler.OnDailyBonusClicked).OnNonInteractableClick +=
+            Handler.OnDailyBonusNotEnoughStageLevel;
+        UiResearchButton.BindOnClick(handler.OnResearchClick).OnNonInteractableClick +=
+            Handler.OnResearchNotEnoughStageLevel;
         BoardControls.UiLeftButton.BindOnClick(handler.OnLeftBattailonClicked).IntervalToAllowClick = 0;
         BoardControls.UiRightButton.BindOnClick(handler.OnRightBattailonClicked).IntervalToAllowClick = 0;
         BoardControls.UiOrderChangeButton.BindOnClick(handler.OnBattalionOrderClicked);
@@ -195,13 +215,18 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     private static TabButton Tab(string name, string title, string symbol)
     {
-        var tab = new TabButton(title, Symbol(symbol)) { Layout = new ColumnLayout { Gap = 0, Justify = Align.Center } };
+        var tab = new TabButton(title, Symbol(symbol))
+        {
+            Layout = new ColumnLayout { Gap = 0, Justify = Align.Center },
+        };
         tab.Label.FontSize(18).OneLine();
         return tab.Named(name).Pad(4, 6, 4, 4 + Skin.Lip).AtLeast(64, 72);
     }
 
     private void WriteCombatPower() =>
-        _combatPower.Text = $"{Nls.Str("전투력")} : {CombatPower:N0}" + Nls.Format("<color=#C0A8A8ff><size=22>  ({0}번 전형)</size></color>", SelectedCorvathID);
+        _combatPower.Text =
+            $"{Nls.Str("전투력")} : {CombatPower:N0}"
+            + Nls.Format("<color=#C0A8A8ff><size=22>  ({0}번 전형)</size></color>", SelectedCorvathID);
 
     private void Flash(Color color)
     {

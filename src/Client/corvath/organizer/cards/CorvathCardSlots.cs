@@ -10,11 +10,14 @@ public abstract class CorvathCardSlot : ScreenPart
 
     protected AsyncHandle Show(Unit unit) => Caption(_icon.Show(unit), unit.Name, unit.Description, unit.Grade);
 
-    protected AsyncHandle Show(RelicTrigger relic) => Caption(_icon.Show(relic), relic.Name, relic.Description, relic.Grade);
+    protected AsyncHandle Show(RelicTrigger relic) =>
+        Caption(_icon.Show(relic), relic.Name, relic.Description, relic.Grade);
 
-    protected AsyncHandle ShowIllustration(string name) => _icon.Frame.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, name);
+    protected AsyncHandle ShowIllustration(string name) =>
+        _icon.Frame.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, name);
 
-    protected override Widget Compose() => _plate.Width(224).With(Row(_icon), _name.Height(30), _description.Height(88));
+    protected override Widget Compose() =>
+        _plate.Width(224).With(Row(_icon), _name.Height(30), _description.Height(88));
 
     private AsyncHandle Caption(AsyncHandle icon, string name, string description, CardGradeType grade)
     {

@@ -10,11 +10,14 @@ public sealed class ItemIcon(float size) : ScreenPart
     /// <summary>Written in the lower right corner.</summary>
     public Label Count { get; } = Theme.Hud(size: size < 80 ? 18 : 22).OneLine();
 
-    public AsyncHandle Show(Unit unit) => Show(ResourceCategoryType.IconUnit, unit.Id, UnitRaceTypeColors.Of(unit.UnitRaceType), unit.Grade);
+    public AsyncHandle Show(Unit unit) =>
+        Show(ResourceCategoryType.IconUnit, unit.Id, UnitRaceTypeColors.Of(unit.UnitRaceType), unit.Grade);
 
-    public AsyncHandle Show(RelicTrigger relic) => Show(ResourceCategoryType.IconRelic, relic.Id, UnitGradeColors.Of(relic.Grade), relic.Grade);
+    public AsyncHandle Show(RelicTrigger relic) =>
+        Show(ResourceCategoryType.IconRelic, relic.Id, UnitGradeColors.Of(relic.Grade), relic.Grade);
 
-    protected override Widget Compose() => Stack(Frame.With(_gradeMarker.On(Anchor.TopLeft, 7, -7), Count.At(Anchor.BottomRight, -5, 2)));
+    protected override Widget Compose() =>
+        Stack(Frame.With(_gradeMarker.On(Anchor.TopLeft, 7, -7), Count.At(Anchor.BottomRight, -5, 2)));
 
     private AsyncHandle Show(ResourceCategoryType category, int id, Color frame, CardGradeType grade)
     {

@@ -9,7 +9,9 @@ public sealed class BattalionPosSwapDialog : UiDialog<BattalionPosSwapDialogAcce
     public override void InitDialog()
     {
         Accessor.Swap.BindOnClick(OnSwapButtonClick);
-        Accessor.SelectFormation.BindOnClick(() => Hub.OrganizerUiEventHandler.OnCorvathFormationIdChanged(Accessor.CorvathFormationToggle.SelectedIndex + 1));
+        Accessor.SelectFormation.BindOnClick(() =>
+            Hub.OrganizerUiEventHandler.OnCorvathFormationIdChanged(Accessor.CorvathFormationToggle.SelectedIndex + 1)
+        );
     }
 
     public override void OnShow(Argument argument)
@@ -57,12 +59,24 @@ public sealed class BattalionPosSwapDialogAccessor : DialogAccessor
             Nls.Str("부대 편성"),
             Column(
                     20,
-                    Theme.Section(Nls.Str("출전 순서"), Theme.Quiet(Nls.Str("1번 부대가 먼저 싸웁니다. 자리를 바꿀 두 부대를 고르세요.")), Row(16, Column(TeamAToggle, TeamBToggle).Grow(), Swap.Width(176))),
-                    Theme.Section(Nls.Str("전형"), Theme.Quiet(Nls.Str("전형마다 배치가 따로 저장됩니다.")), Row(16, CorvathFormationToggle.Root.Grow(), SelectFormation.Width(176)))
+                    Theme.Section(
+                        Nls.Str("출전 순서"),
+                        Theme.Quiet(Nls.Str("1번 부대가 먼저 싸웁니다. 자리를 바꿀 두 부대를 고르세요.")),
+                        Row(16, Column(TeamAToggle, TeamBToggle).Grow(), Swap.Width(176))
+                    ),
+                    Theme.Section(
+                        Nls.Str("전형"),
+                        Theme.Quiet(Nls.Str("전형마다 배치가 따로 저장됩니다.")),
+                        Row(16, CorvathFormationToggle.Root.Grow(), SelectFormation.Width(176))
+                    )
                 )
                 .Width(720)
         );
 
     private static CustomToggleGroup Numbers(int count) =>
-        new(Enumerable.Range(1, count).Select(number => Theme.Tab($"{number}").AtLeast(64, 52).Set(tab => tab.GreysOut = true)));
+        new(
+            Enumerable
+                .Range(1, count)
+                .Select(number => Theme.Tab($"{number}").AtLeast(64, 52).Set(tab => tab.GreysOut = true))
+        );
 }

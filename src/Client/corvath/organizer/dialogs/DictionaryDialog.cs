@@ -16,14 +16,22 @@ public sealed class DictionaryDialog : UiDialog<DictionaryDialogAccessor>
         AddUnits(Nls.Str("대형 병사들"), UnitObjectType.MinionLarge);
         AddUnits(Nls.Str("중형 병사들"), UnitObjectType.MinionMedium);
         AddUnits(Nls.Str("소형 병사들"), UnitObjectType.MinionSmall);
-        AddSection(Nls.Str("신비한 유물들"), RelicTrigger.Table.Values.OrderByDescending(relic => relic.SortOrder).Select(relic => new DictionaryUnitSlot(relic)));
+        AddSection(
+            Nls.Str("신비한 유물들"),
+            RelicTrigger
+                .Table.Values.OrderByDescending(relic => relic.SortOrder)
+                .Select(relic => new DictionaryUnitSlot(relic))
+        );
         Accessor.List.ScrollToStart();
     }
 
     private void AddUnits(string title, UnitObjectType kind) =>
         AddSection(
             title,
-            Unit.Table.Values.Where(unit => unit.IsEnable && unit.UnitObjectType == kind).OrderByDescending(unit => unit.Grade).ThenBy(unit => unit.UnitRaceType).Select(unit => new DictionaryUnitSlot(unit))
+            Unit.Table.Values.Where(unit => unit.IsEnable && unit.UnitObjectType == kind)
+                .OrderByDescending(unit => unit.Grade)
+                .ThenBy(unit => unit.UnitRaceType)
+                .Select(unit => new DictionaryUnitSlot(unit))
         );
 
     private void AddSection(string title, IEnumerable<DictionaryUnitSlot> slots) =>
@@ -46,14 +54,23 @@ public sealed class DictionaryUnitSlot : ScreenPart
     private readonly Label _name;
 
     public DictionaryUnitSlot(Unit unit)
-        : this(unit.Id, unit.Name, Hub.CorvathController.MemberList, OrganizerUiEventHandler.OnUnitInfoClicked) => _icon.Show(unit);
+        : this(unit.Id, unit.Name, Hub.CorvathController.MemberList, OrganizerUiEventHandler.OnUnitInfoClicked) =>
+        _icon.Show(unit);
 
     public DictionaryUnitSlot(RelicTrigger relic)
-        : this(relic.Id, relic.Name, Hub.CorvathController.RelicList, OrganizerUiEventHandler.OnRelicInfoClicked) => _icon.Show(relic);
+        : this(relic.Id, relic.Name, Hub.CorvathController.RelicList, OrganizerUiEventHandler.OnRelicInfoClicked) =>
+        _icon.Show(relic);
 
-    private DictionaryUnitSlot(int id, string name, IEnumerable<IOwned> possessions, Action<DetailsDialogArgument> showDetails)
+    private DictionaryUnitSlot(
+        int id,
+        string name,
+        IEnumerable<IOwned> possessions,
+        Action<DetailsDialogArgument> showDetails
+    )
     {
-        var entry = possessions.FirstOrDefault(owned => owned.TableId == id) is { } owned ? Generate(owned) : Generate(id);
+        var entry = possessions.FirstOrDefault(owned => owned.TableId == id) is { } owned
+            ? Generate(owned)
+            : Generate(id);
         _name = Theme.Small(name).OneLine();
         _icon.Count.Text = entry.TotalCount > 0 ? $"x{entry.TotalCount}" : "";
         _icon.Frame.Picture.Grey = entry.TotalCount < 1;

@@ -6,7 +6,8 @@ namespace Client;
 [Dialog]
 public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, UnitDetailsDialog.Argument>
 {
-    public override void InitDialog() => Accessor.UiShowIllustButton.BindOnClick(() => Accessor.ShowsIllustration = !Accessor.ShowsIllustration);
+    public override void InitDialog() =>
+        Accessor.UiShowIllustButton.BindOnClick(() => Accessor.ShowsIllustration = !Accessor.ShowsIllustration);
 
     public override IEnumerator ProcessPrepareShow(Argument argument)
     {
@@ -20,14 +21,24 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
         ShowHeader(unit, member);
         ShowStatistics(unit, member.Level);
         Accessor.ShowsIllustration = false;
-        Accessor.SkillDetails.Active = Accessor.UiShowIllustButton.Active = unit.UnitObjectType == UnitObjectType.Champion;
+        Accessor.SkillDetails.Active = Accessor.UiShowIllustButton.Active =
+            unit.UnitObjectType == UnitObjectType.Champion;
         if (Accessor.SkillDetails.Active)
             ShowSkills(unit, member.Level);
         yield return Accessor.Icon.Show(unit);
     }
 
     private static string Describe(Unit unit, int level, string template, SkillDescription? skill) =>
-        skill is null ? template : SkillTextHelper.GenerateSkillTextByOrganizerUnitInfo(unit.Name, 0, template, new Dictionary<int, SkillDescription> { [0] = skill }, unit, level);
+        skill is null
+            ? template
+            : SkillTextHelper.GenerateSkillTextByOrganizerUnitInfo(
+                unit.Name,
+                0,
+                template,
+                new Dictionary<int, SkillDescription> { [0] = skill },
+                unit,
+                level
+            );
 
     private void ShowHeader(Unit unit, IMemberUnit member)
     {
@@ -35,7 +46,10 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
         Accessor.UiCount.Text = $"{member.AvailableCount} / {member.TotalCount}";
         (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (Nls.Str(unit.Grade), UnitGradeColors.Of(unit.Grade));
         Accessor.UiUnitObjectType.Text = Nls.Str(unit.UnitObjectType);
-        (Accessor.UiRace.Text, Accessor.UiRace.Color) = (Nls.Str(unit.UnitRaceType), UnitRaceTypeColors.Of(unit.UnitRaceType));
+        (Accessor.UiRace.Text, Accessor.UiRace.Color) = (
+            Nls.Str(unit.UnitRaceType),
+            UnitRaceTypeColors.Of(unit.UnitRaceType)
+        );
         Accessor.UiDesc.Text = unit.Description;
     }
 
@@ -57,10 +71,19 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
         var skills = SkillDescriptionHelper.LoadUnitSkillDescMap(unit.Id);
         int[] squares = [.. (unit.LeaderBuffTargetSquads ?? []).Order()];
         string where = squares.Length > 0 ? $"\n({string.Join(", ", squares)}{Nls.Str("번 칸)")}" : "";
-        Accessor.LeaderSkill.Show(unit.SpawnSkillName, Describe(unit, level, unit.SpawnSkillDescription, skills?.LeaderDesc) + where);
+        Accessor.LeaderSkill.Show(
+            unit.SpawnSkillName,
+            Describe(unit, level, unit.SpawnSkillDescription, skills?.LeaderDesc) + where
+        );
         Accessor.MarkSquares(squares, UnitRaceTypeColors.Of(unit.LeaderBuffRaceTypeFlag.FirstOrDefault()));
-        Accessor.NormalSkill.Show(unit.PassiveSkillName, Describe(unit, level, unit.PassiveSkillDescription, skills?.PassiveDescMap?.GetValueOrDefault(0)));
-        Accessor.UltimateSkill.Show(unit.ActiveSkillName, Describe(unit, level, unit.ActiveSkillDescription, skills?.PassiveDescMap?.GetValueOrDefault(1)));
+        Accessor.NormalSkill.Show(
+            unit.PassiveSkillName,
+            Describe(unit, level, unit.PassiveSkillDescription, skills?.PassiveDescMap?.GetValueOrDefault(0))
+        );
+        Accessor.UltimateSkill.Show(
+            unit.ActiveSkillName,
+            Describe(unit, level, unit.ActiveSkillDescription, skills?.PassiveDescMap?.GetValueOrDefault(1))
+        );
         Accessor.UiNormalSkillIcon.LoadSpriteAsync(ResourceCategoryType.IconPassiveSkill, $"{unit.Id}");
         Accessor.UiUltimateSkillIcon.LoadSpriteAsync(ResourceCategoryType.IconActiveSkill, $"{unit.Id}");
         Accessor.UnitIllust.LoadSpriteAsync(ResourceCategoryType.IllustUnitFull, $"{unit.Id}");

@@ -3,7 +3,10 @@ namespace Client;
 /// <summary>The unit and its statistics on the left; on the right a champion's skills, or its picture in their place.</summary>
 public sealed class UnitDetailsDialogAccessor : DialogAccessor
 {
-    private readonly Image[] _leaderSkillTargets = [.. Enumerable.Range(0, 9).Select(_ => new Image { IsSolid = true, CornerRadius = 4 }.Size(22))];
+    private readonly Image[] _leaderSkillTargets =
+    [
+        .. Enumerable.Range(0, 9).Select(_ => new Image { IsSolid = true, CornerRadius = 4 }.Size(22)),
+    ];
 
     public Label UiName { get; } = Theme.Heading();
     public ItemIcon Icon { get; } = new(128);
@@ -45,7 +48,12 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     {
         var facts = Column(
             12,
-            Row(16, Icon, Column(2, UiGrade, UiRace, UiUnitObjectType).Grow(), UiShowIllustButton.AlignSelf(Align.Start)),
+            Row(
+                16,
+                Icon,
+                Column(2, UiGrade, UiRace, UiUnitObjectType).Grow(),
+                UiShowIllustButton.AlignSelf(Align.Start)
+            ),
             UiDesc.Height(68),
             Theme.Well(
                 Statistic("flag", Nls.Str("배치 가능"), UiCount),
@@ -59,12 +67,24 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
         LeaderSkill.Picture.With(Grid(3, 3, _leaderSkillTargets));
         NormalSkill.Picture.With(UiNormalSkillIcon);
         UltimateSkill.Picture.With(UiUltimateSkillIcon);
-        SkillDetails.With(LeaderSkill.Root.Grow(), NormalSkill.Root.Grow(), UltimateSkill.Root.Grow(), UnitIllust.Stretch());
+        SkillDetails.With(
+            LeaderSkill.Root.Grow(),
+            NormalSkill.Root.Grow(),
+            UltimateSkill.Root.Grow(),
+            UnitIllust.Stretch()
+        );
         return Window(UiName, Row(20, facts.Width(460), SkillDetails.Width(520).Fill()));
     }
 
     private static Widget Statistic(string symbol, string name, params IEnumerable<Widget> values) =>
-        Row(10, [Theme.Icon(Sprite.Load($"symbols/{symbol}"), 28), Theme.Text(name).Tint(Palette.QuietText).Grow(), .. values]);
+        Row(
+            10,
+            [
+                Theme.Icon(Sprite.Load($"symbols/{symbol}"), 28),
+                Theme.Text(name).Tint(Palette.QuietText).Grow(),
+                .. values,
+            ]
+        );
 
     /// <summary>One skill: a picture, its name and kind, and what it does.</summary>
     public sealed class SkillRow(string kind) : Accessor

@@ -55,7 +55,10 @@ public sealed partial class CorvathController
             if (slot.Accessor.AllowLevelUp)
             {
                 slot.Accessor.AllowLevelUp = false;
-                G.UiManager.ShowNotEnoughMoneyMessageBox(ResultCode.NotEnoughGold, () => slot.Accessor.AllowLevelUp = true);
+                G.UiManager.ShowNotEnoughMoneyMessageBox(
+                    ResultCode.NotEnoughGold,
+                    () => slot.Accessor.AllowLevelUp = true
+                );
             }
             return false;
         }
@@ -76,7 +79,8 @@ public sealed partial class CorvathController
         if (_corvath.RelicList.GetValueOrDefault(SelectedRelicId) is { AvailableCount: < 1 })
             return Refuse(Nls.Str("남은 보유량이 없습니다."));
         if (battalion.Fireteam.RelicIdList[index] == SelectedRelicId)
-            return RelicTrigger.Table.ContainsKey(SelectedRelicId) && Refuse(Nls.Str("이 칸에는 더이상 배치할 수 없습니다."));
+            return RelicTrigger.Table.ContainsKey(SelectedRelicId)
+                && Refuse(Nls.Str("이 칸에는 더이상 배치할 수 없습니다."));
         ReplaceFireteamMember(battalion, index, SelectedRelicId);
         return true;
     }

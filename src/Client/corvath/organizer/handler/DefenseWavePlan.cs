@@ -28,7 +28,9 @@ public static class DefenseWavePlan
                 if (stage is { IsFinalStageMarker: true })
                     (hasMetTheEnd, stageIndex) = (true, marker -= stagesPerWave);
                 else if (stage is not null)
-                    candidates.AddRange(stage.BattleArrayIdList.Select(id => KeyValuePair.Create(id, stage.GetIndex())));
+                    candidates.AddRange(
+                        stage.BattleArrayIdList.Select(id => KeyValuePair.Create(id, stage.GetIndex()))
+                    );
             }
             if (candidates.Count > 0)
                 waves.Add(candidates[Math.Abs(draw % candidates.Count)]);

@@ -43,17 +43,33 @@ public sealed partial class OrganizerUiEventHandler
             return;
         }
         // TODO: open the event stage dialog, which starts the battle with the difficulty that the player chooses
-        OnBossBattleClicked(GetData(stage.TimeLimitedStageId), 1, CorvathGameRuleBossBattle.Data.MaxRewardPerDay - stage.RewardGoldCountForDay, []);
+        OnBossBattleClicked(
+            GetData(stage.TimeLimitedStageId),
+            1,
+            CorvathGameRuleBossBattle.Data.MaxRewardPerDay - stage.RewardGoldCountForDay,
+            []
+        );
     }
 
-    public void OnBossBattleClicked(int eventStageData, int difficultyData, int remainingRewardGoldCount, Goods[] availableRewardList)
+    public void OnBossBattleClicked(
+        int eventStageData,
+        int difficultyData,
+        int remainingRewardGoldCount,
+        Goods[] availableRewardList
+    )
     {
         if (!HasMembers())
             return;
         if (remainingRewardGoldCount > 0)
             Enter();
         else
-            G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str("오늘의 보상 횟수가 소모되어 골드 보상을 받을 수 없습니다.\n그래도 전투에 입장하시겠습니까?"), QuestionType.YesNo)
+            G.UiManager.ShowMessageBox(
+                    MessageCaption.Notice,
+                    Nls.Str(
+                        "오늘의 보상 횟수가 소모되어 골드 보상을 받을 수 없습니다.\n그래도 전투에 입장하시겠습니까?"
+                    ),
+                    QuestionType.YesNo
+                )
                 .When(QuestionResult.Yes, Enter);
 
         void Enter() => GoToBossBattleScene(eventStageData, difficultyData, availableRewardList);
@@ -74,7 +90,10 @@ public sealed partial class OrganizerUiEventHandler
     {
         if (!HasMembers())
             return;
-        if (Context.DefenseStage is not { } today || DefenseStage.Table.TryGet(MakeId(Category.DefenseStage, today.DefenseStageData)) is not { } stage)
+        if (
+            Context.DefenseStage is not { } today
+            || DefenseStage.Table.TryGet(MakeId(Category.DefenseStage, today.DefenseStageData)) is not { } stage
+        )
         {
             Toast(Nls.Str("전투를 시작할 수 없습니다."));
             return;
@@ -93,7 +112,11 @@ public sealed partial class OrganizerUiEventHandler
             if (payment == DefensePlayType.Advert)
                 G.ApplicationComponent.Run(ProcessWatchDefenseAd(() => Enter(payment)));
             else if (GemsSuffice(price))
-                Confirm(Nls.Str("재도전 알림"), Nls.Format("보석 {0}개를 소모하여 재도전합니다.\n진행하시겠습니까?", Stressed(price)), () => Enter(payment));
+                Confirm(
+                    Nls.Str("재도전 알림"),
+                    Nls.Format("보석 {0}개를 소모하여 재도전합니다.\n진행하시겠습니까?", Stressed(price)),
+                    () => Enter(payment)
+                );
         }
 
         void Enter(DefensePlayType playType) => GoToDefenseScene(today, stage, playType);
@@ -143,13 +166,16 @@ public sealed partial class OrganizerUiEventHandler
         }
         if (!TryGetChange(out var change))
             return;
-        LeaveFor("CorvathGameScene", () =>
-        {
-            Queue(new PqStartGame { UserContextChange = change, UcHash = Controller.BaseHash });
-            var battle = new BattleContext { PinnedBookmarkStage = stage.GetCurrentBookmark() };
-            battle.SetEnemy(stage.Id);
-            Field(battle);
-        });
+        LeaveFor(
+            "CorvathGameScene",
+            () =>
+            {
+                Queue(new PqStartGame { UserContextChange = change, UcHash = Controller.BaseHash });
+                var battle = new BattleContext { PinnedBookmarkStage = stage.GetCurrentBookmark() };
+                battle.SetEnemy(stage.Id);
+                Field(battle);
+            }
+        );
     }
 
     private void TryToStartPvp(bool isReturnMatch)
@@ -162,12 +188,20 @@ public sealed partial class OrganizerUiEventHandler
             Enter();
 
         void Enter() =>
-            EnterBattle<PrStartPvp>(new PqStartPvp { ResetGameTransaction = true, IsReturnMatch = isReturnMatch }, new("CorvathPvpScene", DuelIllustration, Events.PvPStart), PreparePvp);
+            EnterBattle<PrStartPvp>(
+                new PqStartPvp { ResetGameTransaction = true, IsReturnMatch = isReturnMatch },
+                new("CorvathPvpScene", DuelIllustration, Events.PvPStart),
+                PreparePvp
+            );
     }
 
     private static bool PreparePvp(PrStartPvp match)
     {
-        var arrays = BattleArrayDescription.BuildFrom(match.OpponentBattalions ?? [], match.OpponentSquads ?? [], match.OpponentFireteams);
+        var arrays = BattleArrayDescription.BuildFrom(
+            match.OpponentBattalions ?? [],
+            match.OpponentSquads ?? [],
+            match.OpponentFireteams
+        );
         if (arrays is not [_, ..] || match.OpponentMembers is not { Count: > 0 } members)
         {
             G.Logger.GameError(nameof(PreparePvp), "The opponent has no battalions or no units.");
@@ -184,7 +218,15 @@ public sealed partial class OrganizerUiEventHandler
             MyVictoryForDay = match.VictoryForDay,
             EnemyName = match.OpponentName ?? "",
         };
-        var units = members.ToDictionary(owned => owned.Key, owned => new MemberUnit { TableId = owned.Key, Level = owned.Value.Level, TotalCount = owned.Value.Count });
+        var units = members.ToDictionary(
+            owned => owned.Key,
+            owned => new MemberUnit
+            {
+                TableId = owned.Key,
+                Level = owned.Value.Level,
+                TotalCount = owned.Value.Count,
+            }
+        );
         battle.SetEnemy(match.OpponentUid, arrays, new MemberList(units), match.OpponentActiveResearchList);
         Field(battle);
         battle.SetMyResearchBooster(match.ActiveResearchList);
@@ -196,8 +238,10 @@ public sealed partial class OrganizerUiEventHandler
         if (
             Context.MostRecentEventStage is not { } progress
             || TimeLimitedStage.Table.TryGet(MakeId(Category.TimeLimitedStage, eventStageData)) is not { } eventStage
-            || BossBattleDifficulty.Table.TryGet(MakeId(Category.BossBattleDifficulty, difficultyData)) is not { } difficulty
-            || Stage.Table.TryGet(MakeId(Category.Stage, GetData(eventStage.BaseStageId) + difficulty.StageVariation)) is not { } boss
+            || BossBattleDifficulty.Table.TryGet(MakeId(Category.BossBattleDifficulty, difficultyData))
+                is not { } difficulty
+            || Stage.Table.TryGet(MakeId(Category.Stage, GetData(eventStage.BaseStageId) + difficulty.StageVariation))
+                is not { } boss
         )
         {
             Toast(Nls.Str("전투를 시작할 수 없습니다."));
@@ -216,38 +260,63 @@ public sealed partial class OrganizerUiEventHandler
             DifficultyIdData = difficultyData,
             Today = Hub.EventSyncedDay,
         };
-        EnterBattle<PrStartBossBattle>(request, new("CorvathBossBattleScene", DuelIllustration, Events.EventStageStart), started =>
-        {
-            var battle = new BattleContext
+        EnterBattle<PrStartBossBattle>(
+            request,
+            new("CorvathBossBattleScene", DuelIllustration, Events.EventStageStart),
+            started =>
             {
-                TimeLimitedStageIdData = eventStageData,
-                Difficulty = difficulty.Difficulty,
-                DifficultyBestScore = progress.GetBestScore(),
-                MaxGoldMultiplier = CorvathGameRuleBossBattle.Data.MaxRewardPerDay - progress.RewardGoldCountForDay,
-                BossBattleReward = rewards,
-            };
-            battle.SetEnemy(boss.Id, (ushort)difficulty.EnemyLevel);
-            Field(battle);
-            battle.SetMyResearchBooster(started.ActiveResearchList);
-            return true;
-        });
+                var battle = new BattleContext
+                {
+                    TimeLimitedStageIdData = eventStageData,
+                    Difficulty = difficulty.Difficulty,
+                    DifficultyBestScore = progress.GetBestScore(),
+                    MaxGoldMultiplier = CorvathGameRuleBossBattle.Data.MaxRewardPerDay - progress.RewardGoldCountForDay,
+                    BossBattleReward = rewards,
+                };
+                battle.SetEnemy(boss.Id, (ushort)difficulty.EnemyLevel);
+                Field(battle);
+                battle.SetMyResearchBooster(started.ActiveResearchList);
+                return true;
+            }
+        );
     }
 
     private void GoToDefenseScene(DefenseStageDescription today, DefenseStage stage, DefensePlayType playType)
     {
-        var request = new PqStartDefense { Today = Hub.EventSyncedDay, SerialNo = today.SerialNo, StageData = today.DefenseStageData, PlayType = (byte)playType };
-        EnterBattle<PrStartDefense>(request, new("CorvathDefenseScene", "UnlimitedDefense", Events.EventStageStart), started =>
+        var request = new PqStartDefense
         {
-            int[] draws = started.WaveSequense ?? [];
-            int skipCount = DefenseWavePlan.SkipCount(today.TotalBestRecord, draws.Length);
-            var battle = new BattleContext();
-            battle.SetDefenseStageInfo(today.TotalBestRecord, today.DailyBestRecord, today.GainedRewardStates, today.HandicapData ?? [], today.SerialNo, today.DefenseStageData, started.WaveSeed, skipCount);
-            battle.SetEnemy(stage.Id, DefenseWavePlan.Make(draws, skipCount, stage.StagesPerWave));
-            var limit = battle.DefenseStage?.HandicapList.FirstOrDefault(handicap => handicap.HandicapType == HandicapType.Battalion);
-            Field(battle, limit?.Value ?? int.MaxValue);
-            battle.SetMyResearchBooster(started.ActiveResearchList);
-            return true;
-        });
+            Today = Hub.EventSyncedDay,
+            SerialNo = today.SerialNo,
+            StageData = today.DefenseStageData,
+            PlayType = (byte)playType,
+        };
+        EnterBattle<PrStartDefense>(
+            request,
+            new("CorvathDefenseScene", "UnlimitedDefense", Events.EventStageStart),
+            started =>
+            {
+                int[] draws = started.WaveSequense ?? [];
+                int skipCount = DefenseWavePlan.SkipCount(today.TotalBestRecord, draws.Length);
+                var battle = new BattleContext();
+                battle.SetDefenseStageInfo(
+                    today.TotalBestRecord,
+                    today.DailyBestRecord,
+                    today.GainedRewardStates,
+                    today.HandicapData ?? [],
+                    today.SerialNo,
+                    today.DefenseStageData,
+                    started.WaveSeed,
+                    skipCount
+                );
+                battle.SetEnemy(stage.Id, DefenseWavePlan.Make(draws, skipCount, stage.StagesPerWave));
+                var limit = battle.DefenseStage?.HandicapList.FirstOrDefault(handicap =>
+                    handicap.HandicapType == HandicapType.Battalion
+                );
+                Field(battle, limit?.Value ?? int.MaxValue);
+                battle.SetMyResearchBooster(started.ActiveResearchList);
+                return true;
+            }
+        );
     }
 
     /// <summary>Sends the edits, then asks for the battle, and leaves for it if its context can be filled.</summary>

@@ -61,7 +61,10 @@ public sealed partial class OrganizerUiEventHandler
         else
             Confirm(
                 Nls.Str("신규 부대 만들기"),
-                Nls.Format("보석 <size=34><color=#00ffffff>{0}</color>개</size> 를 소모하여 새 부대 슬롯을 구매합니다. \n 진행하시겠습니까?", price),
+                Nls.Format(
+                    "보석 <size=34><color=#00ffffff>{0}</color>개</size> 를 소모하여 새 부대 슬롯을 구매합니다. \n 진행하시겠습니까?",
+                    price
+                ),
                 () => DoCreateNewBattalionBoard(price)
             );
     }
@@ -73,7 +76,9 @@ public sealed partial class OrganizerUiEventHandler
     public void OnBattalionOrderClicked()
     {
         OnCancelClicked();
-        G.UiManager.ShowModal<BattalionPosSwapDialog>(new BattalionPosSwapDialog.Argument(Uc.User.SelectedCorvathId, Controller.BattalionList.Count));
+        G.UiManager.ShowModal<BattalionPosSwapDialog>(
+            new BattalionPosSwapDialog.Argument(Uc.User.SelectedCorvathId, Controller.BattalionList.Count)
+        );
     }
 
     public void OnBattalionOrderSwapClicked(int indexA, int indexB)
@@ -138,7 +143,8 @@ public sealed partial class OrganizerUiEventHandler
             RefreshForce();
     }
 
-    public static void OnUnitInfoClicked(IMemberUnit unit) => G.UiManager.ShowModal<UnitDetailsDialog>(new UnitDetailsDialog.Argument(unit));
+    public static void OnUnitInfoClicked(IMemberUnit unit) =>
+        G.UiManager.ShowModal<UnitDetailsDialog>(new UnitDetailsDialog.Argument(unit));
 
     // TODO: open the relic's details dialog
     public static void OnRelicInfoClicked(IRelic relic) => Toast(RelicTrigger.Table[relic.TableId].Description);
@@ -189,7 +195,14 @@ public sealed partial class OrganizerUiEventHandler
                 ? Controller.MemberList[unit.Id].Level
                 : Stage.Table.TryGet(Hub.CorvathContext.MyStageId)?.Level ?? 0;
             float multiplier = Unit.Table.TryGet(squad.LeaderTableId)?.CombatPowerWeightByLeaderBuff ?? 1;
-            _combatPowerManager.Add(unit.Id, squad.IsMatchedLeaderBuffTarget, unit.CombatPower, multiplier, level, squad.MemberCount);
+            _combatPowerManager.Add(
+                unit.Id,
+                squad.IsMatchedLeaderBuffTarget,
+                unit.CombatPower,
+                multiplier,
+                level,
+                squad.MemberCount
+            );
         }
     }
 }

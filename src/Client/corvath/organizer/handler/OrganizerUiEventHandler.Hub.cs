@@ -34,9 +34,20 @@ public sealed partial class OrganizerUiEventHandler
         if (!TryGetChange(out var change))
             return;
         if (OrganizerSyncronization is { } scene)
-            SynchronizeThen(new PqEnterUnitedShop { UserContextChange = change, UcHash = Controller.BaseHash, UscHash = scene.ComputeShopContextHash() }, () => GoToPage("Shop"));
+            SynchronizeThen(
+                new PqEnterUnitedShop
+                {
+                    UserContextChange = change,
+                    UcHash = Controller.BaseHash,
+                    UscHash = scene.ComputeShopContextHash(),
+                },
+                () => GoToPage("Shop")
+            );
         else
-            LeaveFor("ShopScene", () => Queue(new PqEnterShop { UserContextChange = change, UcHash = Controller.BaseHash }));
+            LeaveFor(
+                "ShopScene",
+                () => Queue(new PqEnterShop { UserContextChange = change, UcHash = Controller.BaseHash })
+            );
     }
 
     public void OnCraftRelicSlotClicked()
@@ -87,7 +98,9 @@ public sealed partial class OrganizerUiEventHandler
     }
 
     public static void ShowTierEmblem(TierEmblem emblem, bool firstTime, Action? then = null) =>
-        G.UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(emblem, firstTime), "SFX_ArenaUp").WhenHidden(then);
+        G
+            .UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(emblem, firstTime), "SFX_ArenaUp")
+            .WhenHidden(then);
 
     // TODO: open the tutorial dialog with these pages, and go on when it closes
     private static void ShowTutorial(string tutorialAssetName, Action? then = null) => then?.Invoke();

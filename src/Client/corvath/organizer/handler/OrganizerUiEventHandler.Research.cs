@@ -26,7 +26,8 @@ public sealed partial class OrganizerUiEventHandler
         void Open() => G.ActiveSceneObject.Run(ProcessOpenResearchDialog());
     }
 
-    public static void OnStartResearchClick(ResearchCardSlotData slotData) => G.ActiveSceneObject.Run(ProcessStartResearch(slotData.TableId));
+    public static void OnStartResearchClick(ResearchCardSlotData slotData) =>
+        G.ActiveSceneObject.Run(ProcessStartResearch(slotData.TableId));
 
     public static void OnFinishResearchImmedatelyClick(ResearchCardSlotData slotData)
     {
@@ -34,15 +35,24 @@ public sealed partial class OrganizerUiEventHandler
             return;
         Confirm(
             Nls.Str("연구"),
-            Nls.Format("보석 {0}개를 소모하여 연구를 즉시 레벨업합니다.\n진행하시겠습니까? (현재 보석 {1}개 보유 중)", Stressed(slotData.Price), Stressed(Uc.User.GetGem())),
-            () => G.ActiveSceneObject.Run(Flagged(slotData, State.HasRequestedImmediateFinish, ProcessFinishResearch(slotData.TableId)))
+            Nls.Format(
+                "보석 {0}개를 소모하여 연구를 즉시 레벨업합니다.\n진행하시겠습니까? (현재 보석 {1}개 보유 중)",
+                Stressed(slotData.Price),
+                Stressed(Uc.User.GetGem())
+            ),
+            () =>
+                G.ActiveSceneObject.Run(
+                    Flagged(slotData, State.HasRequestedImmediateFinish, ProcessFinishResearch(slotData.TableId))
+                )
         );
     }
 
     public static void OnReduceResearchDurationClick(ResearchCardSlotData slotData)
     {
         if (!slotData.State.HasFlag(State.IsWatchingAd))
-            G.ActiveSceneObject.Run(Flagged(slotData, State.IsWatchingAd, ProcessReduceResearchDuration(slotData.TableId)));
+            G.ActiveSceneObject.Run(
+                Flagged(slotData, State.IsWatchingAd, ProcessReduceResearchDuration(slotData.TableId))
+            );
     }
 
     public static void OnResearchNotReadyToStart(ResearchCardSlotData slotData)
@@ -56,11 +66,18 @@ public sealed partial class OrganizerUiEventHandler
     }
 
     public static void OnFinishResearchImmedatelyDisabled(ResearchCardSlotData slotData) =>
-        Notice(Nls.Str(slotData.State.HasFlag(State.IsFinshed) ? ResultCode.ResearchFailAlreadyCompleted : ResultCode.ResearchFailNotCompletePrerequisites));
+        Notice(
+            Nls.Str(
+                slotData.State.HasFlag(State.IsFinshed)
+                    ? ResultCode.ResearchFailAlreadyCompleted
+                    : ResultCode.ResearchFailNotCompletePrerequisites
+            )
+        );
 
     public static void OnResearchNotEnoughStageLevel() => Toast(Nls.Str(ResultCode.ResearchFailNotEnoughStageLevel));
 
-    private static ushort NextLevel(int researchId) => (ushort)((Uc.ResearchList.TryGetValue(researchId, out var owned) ? owned.Level : 0) + 1);
+    private static ushort NextLevel(int researchId) =>
+        (ushort)((Uc.ResearchList.TryGetValue(researchId, out var owned) ? owned.Level : 0) + 1);
 
     private static void RefreshResearch() => G.EventSystem.Trigger(new RefreshResearchDialogEvent(ResearchArgument));
 
@@ -74,7 +91,10 @@ public sealed partial class OrganizerUiEventHandler
     private IEnumerator ProcessOpenResearchDialog()
     {
         bool isDue = Context.OngoingResearchInfo?.FinishAt < Clock.ServiceNow;
-        var call = new Call(new PqOpenResearchDialog { CheckFinishedOngoingResearch = isDue, ResearchHash = ResearchHash }, ShortTimeout);
+        var call = new Call(
+            new PqOpenResearchDialog { CheckFinishedOngoingResearch = isDue, ResearchHash = ResearchHash },
+            ShortTimeout
+        );
         yield return Hub.ChannelSend(call);
         if (AcceptResearchNews(call.Code))
         {
@@ -86,7 +106,8 @@ public sealed partial class OrganizerUiEventHandler
         RefreshResearch();
     }
 
-    private void OnRequestGainFinishedResearch(RequestGainFinishedResearchEvent request) => G.ApplicationComponent.Run(ProcessGainFinishedResearch());
+    private void OnRequestGainFinishedResearch(RequestGainFinishedResearchEvent request) =>
+        G.ApplicationComponent.Run(ProcessGainFinishedResearch());
 
     private static IEnumerator ProcessGainFinishedResearch()
     {
@@ -104,12 +125,21 @@ public sealed partial class OrganizerUiEventHandler
     {
         if (code == ResultCode.ResearchNotFailNoOngingResearch)
             Context.OngoingResearchInfo = null;
-        return code is ResultCode.ResearchNotFailNoOngingResearch or ResultCode.ResearchNotFailNotFinishedYet || Succeeded(code);
+        return code is ResultCode.ResearchNotFailNoOngingResearch or ResultCode.ResearchNotFailNotFinishedYet
+            || Succeeded(code);
     }
 
     private static IEnumerator ProcessStartResearch(int tableId)
     {
-        var call = new Call(new PqStartResearch { TableId = tableId, Level = NextLevel(tableId), ResearchHash = ResearchHash }, ShortTimeout);
+        var call = new Call(
+            new PqStartResearch
+            {
+                TableId = tableId,
+                Level = NextLevel(tableId),
+                ResearchHash = ResearchHash,
+            },
+            ShortTimeout
+        );
         yield return Hub.ChannelSend(call);
         // In that case the answer describes the research that is running instead.
         bool isAnotherRunning = call.Code == ResultCode.ResearchFailExistsOngoingResearch;
@@ -125,7 +155,15 @@ public sealed partial class OrganizerUiEventHandler
 
     private static IEnumerator ProcessFinishResearch(int tableId)
     {
-        var call = new Call(new PqCompleteResearchImmediately { TableId = tableId, Level = NextLevel(tableId), ResearchHash = ResearchHash }, ShortTimeout);
+        var call = new Call(
+            new PqCompleteResearchImmediately
+            {
+                TableId = tableId,
+                Level = NextLevel(tableId),
+                ResearchHash = ResearchHash,
+            },
+            ShortTimeout
+        );
         yield return Hub.ChannelSend(call);
         if (call.Code != ResultCode.ResearchFailAlreadyCompleted && !Succeeded(call.Code))
             yield break;

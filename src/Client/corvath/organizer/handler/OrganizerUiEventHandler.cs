@@ -45,7 +45,9 @@ public sealed partial class OrganizerUiEventHandler
     {
         switch (code)
         {
-            case ResultCode.IntegrityFail or ResultCode.IntegrityFailResearch or ResultCode.ResearchFailAlreadyGainedLevel:
+            case ResultCode.IntegrityFail
+            or ResultCode.IntegrityFailResearch
+            or ResultCode.ResearchFailAlreadyGainedLevel:
                 Notice(Nls.Str(code)).WhenHidden(OnIntegrityFailRecovery);
                 break;
             case ResultCode.InvalidClientVersion or ResultCode.SessionNotFound:
@@ -61,9 +63,16 @@ public sealed partial class OrganizerUiEventHandler
     public static void TryToSyncOnApplicationQuit()
     {
         // A request that is still queued carries these very edits.
-        if (Hub.Synchronizer.UnsyncedCount > 0 || ComputeUserContextChange(out var change) != ResultCode.Ok || change is null)
+        if (
+            Hub.Synchronizer.UnsyncedCount > 0
+            || ComputeUserContextChange(out var change) != ResultCode.Ok
+            || change is null
+        )
             return;
-        Hub.Synchronizer.TrySynchronize(new PqApplyUserContextChangeOnQuit { UserContextChange = change, UcHash = Controller.BaseHash }, syncImmediately: true);
+        Hub.Synchronizer.TrySynchronize(
+            new PqApplyUserContextChangeOnQuit { UserContextChange = change, UcHash = Controller.BaseHash },
+            syncImmediately: true
+        );
     }
 
     public static void OnPreSync_Curtain() => G.UiManager.ShowCurtain(SyncColor);
@@ -91,11 +100,14 @@ public sealed partial class OrganizerUiEventHandler
     public void OnChangeLanguage()
     {
         OnCancelClicked();
-        LeaveFor("PrepareScene", () =>
-        {
-            _ = ComputeUserContextChange(out var change);
-            Queue(ApplyRequest(change));
-        });
+        LeaveFor(
+            "PrepareScene",
+            () =>
+            {
+                _ = ComputeUserContextChange(out var change);
+                Queue(ApplyRequest(change));
+            }
+        );
     }
 
     // The sync scene has the server replace a copy that differs from its own. Edits not yet sent are dropped.
@@ -112,7 +124,9 @@ public sealed partial class OrganizerUiEventHandler
     private static UiDialogHandle Notice(string text) => G.UiManager.ShowMessageBox(MessageCaption.Notice, text);
 
     private static void Confirm(string title, string question, Action onOk) =>
-        G.UiManager.ShowMessageBox(title, question, QuestionType.OkCancel, UiManager.DefaultSound).When(QuestionResult.Ok, onOk);
+        G
+            .UiManager.ShowMessageBox(title, question, QuestionType.OkCancel, UiManager.DefaultSound)
+            .When(QuestionResult.Ok, onOk);
 
     private static string Stressed(int number) => $"<size=34><color=#ffffffff>{number}</color></size>";
 
@@ -135,7 +149,8 @@ public sealed partial class OrganizerUiEventHandler
 
     private static bool TryGetChange(out byte[]? change) => Succeeded(ComputeUserContextChange(out change));
 
-    private static PqApplyUserContextChange ApplyRequest(byte[]? change) => new() { UserContextChange = change, UcHash = Controller.BaseHash };
+    private static PqApplyUserContextChange ApplyRequest(byte[]? change) =>
+        new() { UserContextChange = change, UcHash = Controller.BaseHash };
 
     private static void Queue(MessageBase request) => Hub.Synchronizer.TrySynchronize(request, syncImmediately: false);
 

@@ -30,7 +30,11 @@ public sealed class CorvathOrganizerScene_Menu_Settings : TabPage
 
     private void OnGainUnitClicked()
     {
-        foreach (var unit in Unit.Table.Values.Where(unit => unit.IsEnable && (unit.UnitObjectType.IsChampion() || unit.UnitObjectType.IsMinion())))
+        foreach (
+            var unit in Unit.Table.Values.Where(unit =>
+                unit.IsEnable && (unit.UnitObjectType.IsChampion() || unit.UnitObjectType.IsMinion())
+            )
+        )
             Hub.CorvathController.AddMemberUnit(unit.Id, UnitsGained);
         Controller?.RefreshTabPages();
     }

@@ -8,7 +8,8 @@ public abstract class OrganizerMenu : TabPage
     protected static CorvathController Force => Hub.CorvathController;
     protected static OrganizerUiEventHandler Handler => Hub.OrganizerUiEventHandler;
 
-    private static BooleanDictionaryAsset IsCorvathControllerChanged => OrganizerSceneAccessorExposer.Current.IsCorvathControllerChanged;
+    private static BooleanDictionaryAsset IsCorvathControllerChanged =>
+        OrganizerSceneAccessorExposer.Current.IsCorvathControllerChanged;
 
     public sealed override void OnPageLoad() => IsCorvathControllerChanged[GetHashCode()] = true;
 
@@ -23,11 +24,21 @@ public abstract class OrganizerMenu : TabPage
     public sealed override void OnPageHide(bool onDestroy) => Handler.OnCancelClicked();
 
     /// <summary>Gives each of these a slot in the list, refreshes those that have one, and removes every other slot.</summary>
-    protected static void KeepSlotsFor<TModel, TSlot>(List<TModel> owned, Binding<TModel, TSlot> binder, ScrollView list, Func<TModel, TSlot> makeSlot)
+    protected static void KeepSlotsFor<TModel, TSlot>(
+        List<TModel> owned,
+        Binding<TModel, TSlot> binder,
+        ScrollView list,
+        Func<TModel, TSlot> makeSlot
+    )
         where TModel : class
         where TSlot : ScreenPart, IUiViewController<TModel>
     {
-        foreach (var slot in list.Content.GetBelow<TSlot>().Where(slot => binder.ModelOf(slot) is not { } model || !owned.Contains(model)).ToList())
+        foreach (
+            var slot in list
+                .Content.GetBelow<TSlot>()
+                .Where(slot => binder.ModelOf(slot) is not { } model || !owned.Contains(model))
+                .ToList()
+        )
             slot.Root.Destroy();
         foreach (var model in owned)
         {

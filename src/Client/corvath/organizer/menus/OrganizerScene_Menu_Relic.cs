@@ -9,7 +9,8 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
     private readonly Widget _teaserPage = Theme.Well().Justify(Align.Center).Gap(16).Pad(32);
     private readonly Widget _relics = Column();
 
-    public CustomButton UiEnterRelicMakerButton { get; } = Theme.Button(Nls.Str("유물 제작"), Sprite.Load("symbols/anvil"), Palette.Mana);
+    public CustomButton UiEnterRelicMakerButton { get; } =
+        Theme.Button(Nls.Str("유물 제작"), Sprite.Load("symbols/anvil"), Palette.Mana);
     public bool HasVisitedMaker { get; private set; }
 
     protected override Widget Compose()
@@ -23,7 +24,12 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
             Theme.Icon(Sprite.Load("symbols/relic"), 144),
             Theme.Heading(Nls.Str("신비한 유물들")),
             Theme.Text(Nls.Str("유물은 전투 중에 스스로 주문을 씁니다.")).Tint(Palette.QuietText),
-            Row(Theme.Amount(Icons.Lock, Nls.Format("{0} 단계에서 열립니다", CorvathGameRule.Data.RelicUnlockStageIndex)))
+            Row(
+                Theme.Amount(
+                    Icons.Lock,
+                    Nls.Format("{0} 단계에서 열립니다", CorvathGameRule.Data.RelicUnlockStageIndex)
+                )
+            )
         );
         return Overlay(_relics.With(UiEnterRelicMakerButton.Fill(), _list).Stretch(), _teaserPage.Stretch());
     }
@@ -34,7 +40,9 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
         _teaserPage.Active = !_relics.Active;
         if (_teaserPage.Active)
             return;
-        var owned = Force.RelicList.Where(relic => relic.TotalCount > 0 && RelicTrigger.Table.ContainsKey(relic.TableId)).ToList();
+        var owned = Force
+            .RelicList.Where(relic => relic.TotalCount > 0 && RelicTrigger.Table.ContainsKey(relic.TableId))
+            .ToList();
         KeepSlotsFor(owned, Force.RelicBinder, _list, relic => new RelicSlot(RelicTrigger.Table[relic.TableId]));
         foreach (var relic in owned.OrderBy(relic => RelicTrigger.Table[relic.TableId].SortOrder))
             Force.RelicBinder[relic].Root.MoveToFirst();

@@ -8,7 +8,10 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     private string _kind = "";
     private int _level;
 
-    public CustomButton UiLevelUpButton { get; } = Theme.PriceButton(Icons.Coin, caption: Nls.Str("레벨 업")).Set(button => button.RepeatableClickOnPointerDown = true);
+    public CustomButton UiLevelUpButton { get; } =
+        Theme
+            .PriceButton(Icons.Coin, caption: Nls.Str("레벨 업"))
+            .Set(button => button.RepeatableClickOnPointerDown = true);
 
     public int Level
     {
@@ -30,7 +33,8 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
         set => UiLevelUpButton.Interactable = value;
     }
 
-    protected override IEnumerable<Widget> Actions => [UiLevelUpButton.Pad(6, 6, 6, 4 + Skin.Lip).AtLeast(0).Width(104)];
+    protected override IEnumerable<Widget> Actions =>
+        [UiLevelUpButton.Pad(6, 6, 6, 4 + Skin.Lip).AtLeast(0).Width(104)];
 
     public void Show(Unit unit)
     {
@@ -57,7 +61,9 @@ public sealed class OrganizerUnitSlot : ScreenPart<OrganizerUnitSlotAccessor>, I
     {
         Accessor.ShowCounts(value);
         Accessor.Level = value.Level;
-        Accessor.UiLevelUpButton.Text = CorvathController.LevelUpPrice(value.Level).ToShortenedString(useSeparator: false, ceiling: true);
+        Accessor.UiLevelUpButton.Text = CorvathController
+            .LevelUpPrice(value.Level)
+            .ToShortenedString(useSeparator: false, ceiling: true);
         Accessor.UiLevelUpButton.Grey = value.Level > CorvathGameRule.Data.GoldForLevelUp.Length;
     }
 
@@ -74,6 +80,8 @@ public sealed class OrganizerPromotionSlot : ScreenPart<OrganizerUnitSlotAccesso
         Accessor.UiLevelUpButton.Active = false;
         Accessor.SelectButton.Opacity = 0.7f;
         foreach (var button in (CustomButton[])[Accessor.SelectButton, Accessor.InfoButton])
-            button.BindOnClick(() => OrganizerUiEventHandler.OnUnitInfoClicked(DetailsDialogArgumentGenerator.Generate(unit.Id)));
+            button.BindOnClick(() =>
+                OrganizerUiEventHandler.OnUnitInfoClicked(DetailsDialogArgumentGenerator.Generate(unit.Id))
+            );
     }
 }

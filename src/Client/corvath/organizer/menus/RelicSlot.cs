@@ -18,8 +18,12 @@ public sealed class RelicSlot : ScreenPart<RelicSlotAccessor>, IUiViewController
     public RelicSlot(RelicTrigger relic)
     {
         Accessor.Show(relic);
-        Accessor.SelectButton.BindOnClick(Hub.OrganizerUiEventHandler.OnSelectRelicSlotClick, this).IntervalToAllowClick = 0;
-        Accessor.InfoButton.BindOnClick(() => OrganizerUiEventHandler.OnRelicInfoClicked(Hub.CorvathController.RelicBinder[this]));
+        Accessor
+            .SelectButton.BindOnClick(Hub.OrganizerUiEventHandler.OnSelectRelicSlotClick, this)
+            .IntervalToAllowClick = 0;
+        Accessor.InfoButton.BindOnClick(() =>
+            OrganizerUiEventHandler.OnRelicInfoClicked(Hub.CorvathController.RelicBinder[this])
+        );
     }
 
     public void OnModelValueChanged(IRelic value) => Accessor.ShowCounts(value);

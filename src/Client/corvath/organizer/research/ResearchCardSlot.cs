@@ -27,8 +27,10 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         (Accessor.UiName.Text, Accessor.UiDescription.Text) = (research.Name, research.Description);
         Accessor.Icon.FrameColor = UnitRaceTypeColors.Of(research.DisplayRaceType);
         Accessor.Icon.Picture.LoadSpriteAsync(ResourceCategoryType.IconResearch, $"{research.Id}");
-        Accessor.UiStudyButton.BindOnClick(Handler.OnStartResearchClick, Data).OnNonInteractableClick += () => Handler.OnResearchNotReadyToStart(Data);
-        Accessor.UiImmediateButton.BindOnClick(Handler.OnFinishResearchImmedatelyClick, Data).OnNonInteractableClick += () => Handler.OnFinishResearchImmedatelyDisabled(Data);
+        Accessor.UiStudyButton.BindOnClick(Handler.OnStartResearchClick, Data).OnNonInteractableClick += () =>
+            Handler.OnResearchNotReadyToStart(Data);
+        Accessor.UiImmediateButton.BindOnClick(Handler.OnFinishResearchImmedatelyClick, Data).OnNonInteractableClick +=
+            () => Handler.OnFinishResearchImmedatelyDisabled(Data);
         Accessor.AdButton.BindOnClick(Handler.OnReduceResearchDurationClick, Data).GreysOut = true;
     }
 
@@ -48,10 +50,13 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
 
     public ResearchCardSlotData Data { get; }
 
-    public static string MakeDurationText(int minutes) => minutes < MinutesShownAsSuch ? $"{minutes}{Nls.Str("분(Min)")}" : Nls.Format("{0}시간", minutes / 60);
+    public static string MakeDurationText(int minutes) =>
+        minutes < MinutesShownAsSuch ? $"{minutes}{Nls.Str("분(Min)")}" : Nls.Format("{0}시간", minutes / 60);
 
     public static string MakeRemainingText(TimeSpan left) =>
-        left.TotalMinutes < 1 ? $"{Math.Ceiling(left.TotalSeconds):00}{Nls.Str("초(Sec)")}" : $"{(int)left.TotalHours}:{left.Minutes:00}";
+        left.TotalMinutes < 1
+            ? $"{Math.Ceiling(left.TotalSeconds):00}{Nls.Str("초(Sec)")}"
+            : $"{(int)left.TotalHours}:{left.Minutes:00}";
 
     public void Show(int level, StateFlags state, OrganizerContext context)
     {
@@ -62,7 +67,11 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         int minutes = _research.StudyDuration.ElementAtOrDefault(level);
 
         Accessor.UiLevel.Text = $"{level}/{_research.MaxLevel}";
-        Accessor.Plate.Sprite = Skin.Plate(isMaxed ? Palette.DeepGold.Darker(0.55f) : level > 0 ? Palette.Slate.Darker(0.15f) : Palette.Raised);
+        Accessor.Plate.Sprite = Skin.Plate(
+            isMaxed ? Palette.DeepGold.Darker(0.55f)
+            : level > 0 ? Palette.Slate.Darker(0.15f)
+            : Palette.Raised
+        );
         (Accessor.MaxMark.Active, Accessor.UiLockIcon.Active, Accessor.Icon.Grey) = (isMaxed, isLocked, isLocked);
         Accessor.UiStudyButton.Active = Accessor.UiImmediateButton.Active = !isMaxed && !isLocked;
         (Accessor.UiStudyButton.Interactable, Accessor.UiStudyButton.GreysOut) = (state == StateFlags.None, !isOngoing);
@@ -81,7 +90,10 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         _timer.Start(1);
         var cooldown = adCooldownEndAt - Clock.ServiceNow;
         Accessor.AdButton.Interactable = cooldown < TimeSpan.Zero;
-        Accessor.AdButton.Text = cooldown < TimeSpan.Zero ? Nls.Str("1시간 단축") : $"{Math.Max(1, (int)cooldown.TotalMinutes)} {Nls.Str("분(Min)")}";
+        Accessor.AdButton.Text =
+            cooldown < TimeSpan.Zero
+                ? Nls.Str("1시간 단축")
+                : $"{Math.Max(1, (int)cooldown.TotalMinutes)} {Nls.Str("분(Min)")}";
 
         var left = finishAt > Clock.ServiceNow ? finishAt - Clock.ServiceNow : TimeSpan.Zero;
         ShowCost(MakeRemainingText(left), ResearchUtil.DurationToPrice(left));
@@ -92,5 +104,6 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         G.EventSystem.Trigger(new RequestGainFinishedResearchEvent(_context));
     }
 
-    private void ShowCost(string time, int gems) => (Accessor.UiStudyButton.Text, Accessor.UiImmediateButton.Text, Data.Price) = (time, $"{gems:N0}", gems);
+    private void ShowCost(string time, int gems) =>
+        (Accessor.UiStudyButton.Text, Accessor.UiImmediateButton.Text, Data.Price) = (time, $"{gems:N0}", gems);
 }

@@ -27,14 +27,27 @@ public sealed class ResearchCardSlotAccessor : Accessor
             .Pad(8)
             .With(
                 Row(10, Icon, Column(0, Row(UiName.Grow(), UiLevel).Height(28), UiDescription.Height(42)).Grow()),
-                Row(6, UiStudyButton, UiImmediateButton, AdButton.Pad(6, 0, 6, Skin.Lip).AtLeast(0).Size(104, 56), UiLockIcon, MaxMark).Height(56),
+                Row(
+                        6,
+                        UiStudyButton,
+                        UiImmediateButton,
+                        AdButton.Pad(6, 0, 6, Skin.Lip).AtLeast(0).Size(104, 56),
+                        UiLockIcon,
+                        MaxMark
+                    )
+                    .Height(56),
                 OngoingEffect
             );
     }
 
     private static CustomButton Action(Sprite icon, string caption, Color color)
     {
-        var button = Theme.PriceButton(icon, caption: caption, color: color).Pad(4, 2, 4, Skin.Lip).AtLeast(0).Height(56).Grow();
+        var button = Theme
+            .PriceButton(icon, caption: caption, color: color)
+            .Pad(4, 2, 4, Skin.Lip)
+            .AtLeast(0)
+            .Height(56)
+            .Grow();
         button.Icon.Size(20);
         button.Label.FontSize(18).OneLine();
         button.Children.OfType<Label>().Single().FontSize(16).OneLine();

@@ -38,8 +38,17 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
             var state =
                 (ongoing is null ? State.None : State.ExistsOngoingResearch)
                 | (ongoing?.TableId == research.Id ? State.IsOngoingResearch : State.None)
-                | (research.Prerequisites.All(id => id == 0 || known.ContainsKey(id)) ? State.None : State.NotCompletePrerequisites);
-            _cards[research.Id].Show(known.TryGetValue(research.Id, out var owned) ? owned.Level : 0, state, argument.OrganizerContext);
+                | (
+                    research.Prerequisites.All(id => id == 0 || known.ContainsKey(id))
+                        ? State.None
+                        : State.NotCompletePrerequisites
+                );
+            _cards[research.Id]
+                .Show(
+                    known.TryGetValue(research.Id, out var owned) ? owned.Level : 0,
+                    state,
+                    argument.OrganizerContext
+                );
         }
         foreach (var (prerequisiteId, line) in _dependencyLines)
             line.Enable = known.ContainsKey(prerequisiteId);
@@ -50,7 +59,9 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
     {
         var target =
             Research.Table.TryGet(argument.OrganizerContext.OngoingResearchInfo?.TableId ?? 0)
-            ?? Research.Table.Values.Where(research => argument.UserResearchList.ContainsKey(research.Id)).MaxBy(research => research.ColumnIndex);
+            ?? Research
+                .Table.Values.Where(research => argument.UserResearchList.ContainsKey(research.Id))
+                .MaxBy(research => research.ColumnIndex);
         yield return Wait.EndOfFrame;
         if (target is null)
             Accessor.ScrollRect.ScrollToStart();

@@ -9,13 +9,20 @@ public sealed class ResearchDialogAccessor : DialogAccessor
     private static readonly Vector2 Pitch = ResearchCardSlotAccessor.CardSize + Gap;
 
     private readonly Widget _sheet = Stack();
-    private readonly int[] _columns = [.. Research.Table.Values.Select(research => research.ColumnIndex).Distinct().Order()];
-    private readonly int _rowCount = Research.Table.Values.Select(research => research.RowIndex + 1).DefaultIfEmpty(1).Max();
+    private readonly int[] _columns =
+    [
+        .. Research.Table.Values.Select(research => research.ColumnIndex).Distinct().Order(),
+    ];
+    private readonly int _rowCount = Research
+        .Table.Values.Select(research => research.RowIndex + 1)
+        .DefaultIfEmpty(1)
+        .Max();
 
     public ScrollView ScrollRect { get; } = Theme.Strip();
     public Chip Gems { get; } = Theme.Counter(Icons.Gem);
 
-    public void Place(ResearchCardSlot card, Research research) => _sheet.With(card.Root.On(Anchor.TopLeft).Set(root => root.AnchoredPosition = CenterOf(research)));
+    public void Place(ResearchCardSlot card, Research research) =>
+        _sheet.With(card.Root.On(Anchor.TopLeft).Set(root => root.AnchoredPosition = CenterOf(research)));
 
     /// <summary>Draws a line from the right edge of one card to the left edge of another.</summary>
     public DependencyLine Join(Research from, Research to)
@@ -33,7 +40,11 @@ public sealed class ResearchDialogAccessor : DialogAccessor
     }
 
     private Vector2 CenterOf(Research research) =>
-        (new Vector2(Array.IndexOf(_columns, research.ColumnIndex), research.RowIndex) * Pitch + ResearchCardSlotAccessor.CardSize / 2 + new Vector2(Margin)) * new Vector2(1, -1);
+        (
+            new Vector2(Array.IndexOf(_columns, research.ColumnIndex), research.RowIndex) * Pitch
+            + ResearchCardSlotAccessor.CardSize / 2
+            + new Vector2(Margin)
+        ) * new Vector2(1, -1);
 }
 
 /// <summary>Leads from a research to one that needs it, and is gold once that need is met.</summary>

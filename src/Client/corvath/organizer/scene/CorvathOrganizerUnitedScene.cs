@@ -29,7 +29,11 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
 
     public override void OnEscapeButtonClick()
     {
-        if (G.UiManager.GetLastModalHandleForTopBar() is not null || Navigator.CurrentPageItem is not IExitPageHandler page || !page.Exit())
+        if (
+            G.UiManager.GetLastModalHandleForTopBar() is not null
+            || Navigator.CurrentPageItem is not IExitPageHandler page
+            || !page.Exit()
+        )
             base.OnEscapeButtonClick();
     }
 
@@ -48,7 +52,12 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
     {
         base.OnAttach();
         // TODO: add the pages "Shop" and "RelicMaker"
-        var synchronizer = SynchronizerConfig.On(Node, OrganizerUiEventHandler.OnSynchronizerSendFail, OnSynchronizerSyncFail, OnSynchronizerSyncSuccess);
+        var synchronizer = SynchronizerConfig.On(
+            Node,
+            OrganizerUiEventHandler.OnSynchronizerSendFail,
+            OnSynchronizerSyncFail,
+            OnSynchronizerSyncSuccess
+        );
         synchronizer.OnPreSyncEvent += OrganizerUiEventHandler.OnPreSync_Curtain;
     }
 
@@ -84,7 +93,9 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
     {
         if (message is PcUserShopContextOverwrite overwrite)
             Synchronizer.OverwriteUserShopContext(overwrite.UserShopContext);
-        return message is PcUserShopContextChange change ? Usc.ApplyUserContextChange(change.UserShopContextChange) : base.OnAdditionalMessageReceived(message);
+        return message is PcUserShopContextChange change
+            ? Usc.ApplyUserContextChange(change.UserShopContextChange)
+            : base.OnAdditionalMessageReceived(message);
     }
 
     private void OnSynchronizerSyncSuccess()
@@ -100,5 +111,9 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
     }
 
     private void OnUserShopEventPackageStatesChange() =>
-        PromoteStarterPackage(Usc.EventPackageStates.Values.Where(package => Usc.CheckIfPurchasableEventPackage(package.ShopProductId, checkExpiresAt: true) == ResultCode.Ok));
+        PromoteStarterPackage(
+            Usc.EventPackageStates.Values.Where(package =>
+                Usc.CheckIfPurchasableEventPackage(package.ShopProductId, checkExpiresAt: true) == ResultCode.Ok
+            )
+        );
 }

@@ -28,7 +28,11 @@ public sealed class IdleBattle : Component, IGameStateController, IUnitSpawnCont
             yield return Wait.FixedStep;
     }
 
-    public List<UnitObject>? FindTargetableUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag, int excludeId) => null;
+    public List<UnitObject>? FindTargetableUnits(
+        TeamSide teamSide,
+        UnitObjectTypeFlag targetObjectTypeFlag,
+        int excludeId
+    ) => null;
 
     public UnitObject? FindUnit(int id) => null;
 
@@ -37,7 +41,10 @@ public sealed class IdleBattle : Component, IGameStateController, IUnitSpawnCont
     public float GetActiveSkillButtonScale() => 1.5f;
 
     public void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent) =>
-        OrganizerSceneAccessorExposer.Instance?.CorvathViewAccessor.BoardList.SelectMany(board => board.SquadSlotList).FirstOrDefault(slot => slot.Id == teamId)?.OnUnitDespawn(unit);
+        OrganizerSceneAccessorExposer
+            .Instance?.CorvathViewAccessor.BoardList.SelectMany(board => board.SquadSlotList)
+            .FirstOrDefault(slot => slot.Id == teamId)
+            ?.OnUnitDespawn(unit);
 
     public void OnChangeSummonerMaxHp(int teamId) { }
 
@@ -45,7 +52,14 @@ public sealed class IdleBattle : Component, IGameStateController, IUnitSpawnCont
 
     public void OnUnitSpawned(int teamId, UnitObject unit) { }
 
-    public void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp) { }
+    public void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    ) { }
 
     public void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) { }
 

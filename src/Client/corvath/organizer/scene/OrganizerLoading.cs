@@ -10,7 +10,12 @@ internal static class OrganizerLoading
 
     public static IEnumerator ProcessLoad(Node mapObjects, Action<float> onProgress)
     {
-        int[] unitIds = [.. Hub.CorvathController.MemberList.Select(unit => unit.TableId).Where(id => Unit.Table.TryGet(id) is { IsEnable: true })];
+        int[] unitIds =
+        [
+            .. Hub
+                .CorvathController.MemberList.Select(unit => unit.TableId)
+                .Where(id => Unit.Table.TryGet(id) is { IsEnable: true }),
+        ];
         yield return ProcessLoadSound(unitIds);
         onProgress(SimpleLoadingDialog.SceneLoadingProgress + SimpleLoadingDialog.SoundLoadingProgress);
         yield return ProcessLoadResources(unitIds);
@@ -23,7 +28,15 @@ internal static class OrganizerLoading
 
     // The row that marks the end of the campaign need not name a map.
     private static string MapName() =>
-        Stage.Table.Values.Where(stage => stage.GetIndex() is > 0 and var index && index <= Hub.CorvathContext.BestStageIndex && stage.MapTemplateName != "").MaxBy(stage => stage.Id)?.MapTemplateName ?? "meadow_front";
+        Stage
+            .Table.Values.Where(stage =>
+                stage.GetIndex() is > 0 and var index
+                && index <= Hub.CorvathContext.BestStageIndex
+                && stage.MapTemplateName != ""
+            )
+            .MaxBy(stage => stage.Id)
+            ?.MapTemplateName
+        ?? "meadow_front";
 
     private static IEnumerator ProcessLoadSound(int[] unitIds)
     {
@@ -31,7 +44,11 @@ internal static class OrganizerLoading
         yield return sounds.ProcessLoad(AudioGroup.BGM, "Common_BGM", dontDestroyOnLoad: true);
         foreach (string bank in (string[])["Common_UI", "GameScene_SFX", "GameScene_SFX_Minion"])
             yield return sounds.ProcessLoad(AudioGroup.SFX, bank, dontDestroyOnLoad: true);
-        yield return sounds.ProcessLoadCharacter(ChampionCard.Table.Values.Where(card => card.IsEnable && unitIds.Contains(card.UnitId)).Select(card => card.Id));
+        yield return sounds.ProcessLoadCharacter(
+            ChampionCard
+                .Table.Values.Where(card => card.IsEnable && unitIds.Contains(card.UnitId))
+                .Select(card => card.Id)
+        );
         G.Config.ApplyAudio();
     }
 

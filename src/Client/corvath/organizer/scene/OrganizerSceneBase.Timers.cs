@@ -56,8 +56,11 @@ public abstract partial class OrganizerSceneBase
     {
         bool isResearchable =
             BestStageIndex > LastStageWithoutResearch
-            && Research.Table.Values.Any(row => !Hub.LocalUc.ResearchList.TryGetValue(row.Id, out var owned) || owned.Level < row.MaxLevel);
-        var remaining = (isResearchable ? Context.OngoingResearchInfo?.FinishAt - Clock.ServiceNow : null) ?? TimeSpan.Zero;
+            && Research.Table.Values.Any(row =>
+                !Hub.LocalUc.ResearchList.TryGetValue(row.Id, out var owned) || owned.Level < row.MaxLevel
+            );
+        var remaining =
+            (isResearchable ? Context.OngoingResearchInfo?.FinishAt - Clock.ServiceNow : null) ?? TimeSpan.Zero;
         CanvasUi.ResearchTimer = remaining;
         CanvasUi.UiResearchBadge.Active = isResearchable && remaining <= TimeSpan.Zero;
     }

@@ -86,27 +86,44 @@ public abstract partial class OrganizerSceneBase : SceneObject
 
     protected void UpdateShopBadges()
     {
-        CanvasUi.UiDailyBonusBadge.Active = BestStageIndex > 1 && OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge);
+        CanvasUi.UiDailyBonusBadge.Active =
+            BestStageIndex > 1 && OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge);
         CanvasUi.UiShopBadge.Active = OrganizerPrefs.IsDue(OrganizerPrefs.ShowShopBadge);
     }
 
     /// <summary>Advertises the first starter package among these until it ends.</summary>
     protected void PromoteStarterPackage(IEnumerable<EventPackageDescription> packages)
     {
-        if (packages.FirstOrDefault(package => ShopProduct.Table.TryGet(package.ShopProductId)?.Type == ShopProductType.StarterEventPackage) is { } starter)
+        if (
+            packages.FirstOrDefault(package =>
+                ShopProduct.Table.TryGet(package.ShopProductId)?.Type == ShopProductType.StarterEventPackage
+            ) is
+            { } starter
+        )
             CanvasUi.UiShopPromotionalText.StartTimer((float)(starter.ExpiresAt - Clock.DateLineNow).TotalSeconds);
     }
 
     private static void ShowRatingDialong() =>
-        G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str("게임이 마음에 드시나요?\n평점을 남겨주시면 저희에게 큰 도움이 됩니다!"), QuestionType.Rating)
+        G
+            .UiManager.ShowMessageBox(
+                MessageCaption.Notice,
+                Nls.Str("게임이 마음에 드시나요?\n평점을 남겨주시면 저희에게 큰 도움이 됩니다!"),
+                QuestionType.Rating
+            )
             .WhenHidden(() => OrganizerPrefs.Dismiss(OrganizerPrefs.ShowRateDialog))
             .When(QuestionResult.RatingNow, () => Log.Event(Events.RateApp));
 
     private IEnumerator ProcessStart()
     {
-        bool isNewcomer = OrganizerPrefs.Dismiss(OrganizerPrefs.ShowOrganizerTutorial) && BestStageIndex <= 1 && Hub.LocalUc.User.GemEvent == NewcomerGems;
+        bool isNewcomer =
+            OrganizerPrefs.Dismiss(OrganizerPrefs.ShowOrganizerTutorial)
+            && BestStageIndex <= 1
+            && Hub.LocalUc.User.GemEvent == NewcomerGems;
         var loading = G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>();
-        yield return OrganizerLoading.ProcessLoad(Accessor.MapObjects, progress => loading?.UpdateProgress(progress, 0.01f));
+        yield return OrganizerLoading.ProcessLoad(
+            Accessor.MapObjects,
+            progress => loading?.UpdateProgress(progress, 0.01f)
+        );
         yield return Handler.ProcessStart();
         Navigator.GoTo(FirstPageName);
         ShowFirstView();
@@ -138,7 +155,8 @@ public abstract partial class OrganizerSceneBase : SceneObject
         UpdateShopBadges();
         PromoteStarterPackage(Hub.OrganizerContext.EventPackageStates.Values);
         CanvasUi.UiBattleBadge.Active = best == 1 && OrganizerPrefs.IsDue(OrganizerPrefs.ShowBattleBadge);
-        CanvasUi.UiRelicBadge.Active = best is > 5 and < FirstStageWithoutPrompts && OrganizerPrefs.IsDue(OrganizerPrefs.ShowRelicBadge);
+        CanvasUi.UiRelicBadge.Active =
+            best is > 5 and < FirstStageWithoutPrompts && OrganizerPrefs.IsDue(OrganizerPrefs.ShowRelicBadge);
         CanvasUi.TierEmblem = TierEmblem.FindCurrent(best);
     }
 
@@ -161,7 +179,10 @@ public abstract partial class OrganizerSceneBase : SceneObject
             return;
         if (BestStageIndex < FirstStageWithoutPrompts && OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog))
             ShowRatingDialong();
-        if (Accessor.CorvathViewAccessor.BoardCount == 2 && OrganizerPrefs.Dismiss(OrganizerPrefs.ShowCorvathExpandTutorial))
+        if (
+            Accessor.CorvathViewAccessor.BoardCount == 2
+            && OrganizerPrefs.Dismiss(OrganizerPrefs.ShowCorvathExpandTutorial)
+        )
             CanvasUi.ExpandForceTutorial.Begin(OrganizerLessons.SecondBattalion(Accessor));
     }
 }

@@ -47,7 +47,9 @@ public sealed class RefreshDailyDealSlot : TimedShopSlot
     private TimeSpan Remaining => _cooldownEndAt - Clock.ServiceNow;
 
     public static string MakeAdText(TimeSpan remaining) =>
-        remaining.TotalHours >= 1 ? $"{(int)remaining.TotalHours}:{remaining.Minutes:00}" : $"{Math.Max(remaining.Minutes, 1)} {Nls.Str("분(Min)")}";
+        remaining.TotalHours >= 1
+            ? $"{(int)remaining.TotalHours}:{remaining.Minutes:00}"
+            : $"{Math.Max(remaining.Minutes, 1)} {Nls.Str("분(Min)")}";
 
     /// <param name="cooldownDuration">In minutes.</param>
     public void Init(int cooldownDuration, DateTime cooldownEndAt)
@@ -65,7 +67,8 @@ public sealed class RefreshDailyDealSlot : TimedShopSlot
         _timer.StartTimer();
     }
 
-    protected override Widget Compose() => Tile(Nls.Str("상품 새로 고침"), Icons.Refresh, _cooldown).Set(tile => tile.Add(_timer));
+    protected override Widget Compose() =>
+        Tile(Nls.Str("상품 새로 고침"), Icons.Refresh, _cooldown).Set(tile => tile.Add(_timer));
 }
 
 /// <summary>The gold that has gathered while the player was away.</summary>

@@ -23,15 +23,34 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
         int best = Hub.CorvathContext.BestStageIndex;
         var bestSlot = MakeBestStageSlot(best);
         var returnMatch = Prefs.GetInt(OrganizerPrefs.ReturnMatchReady) == 1 ? new PvpSlot(isReturnMatch: true) : null;
-        IConditionalStageSlot?[] specials = [bestSlot, _eventStageSlot = new(), new PvpSlot(isReturnMatch: false), returnMatch, _defenseStageSlot = new()];
-        var waiting = specials.OfType<IConditionalStageSlot>().OrderBy(slot => slot.IsLocked).ThenBy(slot => slot.DisplayOrder).ToList();
+        IConditionalStageSlot?[] specials =
+        [
+            bestSlot,
+            _eventStageSlot = new(),
+            new PvpSlot(isReturnMatch: false),
+            returnMatch,
+            _defenseStageSlot = new(),
+        ];
+        var waiting = specials
+            .OfType<IConditionalStageSlot>()
+            .OrderBy(slot => slot.IsLocked)
+            .ThenBy(slot => slot.DisplayOrder)
+            .ToList();
         // One that finds no place below stays at the top.
         waiting.ForEach(slot => _list.AddItem(slot.Root));
 
-        foreach (var stage in Stage.Table.Values.Where(stage => stage.IsBookmarked || stage.IsFinalStageMarker).OrderBy(stage => stage.Id))
+        foreach (
+            var stage in Stage
+                .Table.Values.Where(stage => stage.IsBookmarked || stage.IsFinalStageMarker)
+                .OrderBy(stage => stage.Id)
+        )
         {
             int index = stage.GetIndex();
-            foreach (var slot in waiting.FindAll(slot => (index > best || stage.IsFinalStageMarker) && slot.TargetStageIndex <= index))
+            foreach (
+                var slot in waiting.FindAll(slot =>
+                    (index > best || stage.IsFinalStageMarker) && slot.TargetStageIndex <= index
+                )
+            )
             {
                 waiting.Remove(slot);
                 slot.Root.MoveToLast();
@@ -63,7 +82,10 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
     /// <summary>A failure is not tried again before the next day.</summary>
     private static IEnumerator FetchTodaysEvents()
     {
-        var call = new Fendrel.Communicator.Call(new PqUpdateOrganizerContext { EventId = Hub.EventId, Today = Hub.EventSyncedDay }, RequestTimeout);
+        var call = new Fendrel.Communicator.Call(
+            new PqUpdateOrganizerContext { EventId = Hub.EventId, Today = Hub.EventSyncedDay },
+            RequestTimeout
+        );
         yield return Hub.ChannelSend(call);
         if (call is not { Code: ResultCode.Ok, Reply.Message: PrUpdateOrganizerContext today })
             yield break;

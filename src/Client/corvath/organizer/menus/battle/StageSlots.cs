@@ -25,15 +25,19 @@ public class StageSlot : ScreenPart<StageSlotAccessor>
         Accessor.PromotionalText = best < stage.GetIndex() + 5 ? stage.PromotionalText : "";
         Accessor.IsLocked = stage.GetIndex() > best;
         Accessor.UiBanner.Sprite = PictureOf(stage.MapTemplateName);
-        Accessor.UiButton.Named($"Stage{stage.GetIndex()}").BindOnClick(() =>
-        {
-            Hub.CorvathContext.EnemyStageId = stage.Id;
-            Hub.OrganizerUiEventHandler.OnBattleClicked();
-        });
+        Accessor
+            .UiButton.Named($"Stage{stage.GetIndex()}")
+            .BindOnClick(() =>
+            {
+                Hub.CorvathContext.EnemyStageId = stage.Id;
+                Hub.OrganizerUiEventHandler.OnBattleClicked();
+            });
     }
 
     internal static Sprite PictureOf(string mapName) =>
-        Sprite.Load($"places/{Math.Max(Array.IndexOf(["meadow", "desert", "snow", "ember"], mapName.Split('_')[0]), 0) + 1}");
+        Sprite.Load(
+            $"places/{Math.Max(Array.IndexOf(["meadow", "desert", "snow", "ember"], mapName.Split('_')[0]), 0) + 1}"
+        );
 }
 
 /// <summary>Goes on with the campaign from the furthest stage reached.</summary>
@@ -53,7 +57,13 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
 /// <summary>The entry of a kind of battle beside the campaign.</summary>
 public abstract class SpecialStageSlotBase : ScreenPart<StageSlotAccessor>, IConditionalStageSlot
 {
-    protected SpecialStageSlotBase(int targetStageIndex, int displayOrder, string name, string description, Action onClick)
+    protected SpecialStageSlotBase(
+        int targetStageIndex,
+        int displayOrder,
+        string name,
+        string description,
+        Action onClick
+    )
     {
         (TargetStageIndex, DisplayOrder) = (targetStageIndex, displayOrder);
         bool isLocked = Accessor.IsLocked = ((IConditionalStageSlot)this).IsLocked;
@@ -69,7 +79,14 @@ public abstract class SpecialStageSlotBase : ScreenPart<StageSlotAccessor>, ICon
 }
 
 /// <summary>The boss of the running event. Without an event it is not shown.</summary>
-public sealed class EventStageSlot() : SpecialStageSlotBase(CorvathGameRuleBossBattle.Data.UnlockStageIndex, 1, "", Nls.Str("보스 전투"), Handler.OnEventStageSlotClicked)
+public sealed class EventStageSlot()
+    : SpecialStageSlotBase(
+        CorvathGameRuleBossBattle.Data.UnlockStageIndex,
+        1,
+        "",
+        Nls.Str("보스 전투"),
+        Handler.OnEventStageSlotClicked
+    )
 {
     public void Refresh()
     {
@@ -83,12 +100,21 @@ public sealed class EventStageSlot() : SpecialStageSlotBase(CorvathGameRuleBossB
 }
 
 /// <summary>Today's defence. Without one it is not shown.</summary>
-public sealed class DefenseStageSlot() : SpecialStageSlotBase(CorvathGameRuleDefense.Data.UnlockStageIndex, 4, Nls.Str("무한 방어전"), Nls.Str("몰려오는 적을 막아내세요"), Handler.OnDefenseStageSlotClicked)
+public sealed class DefenseStageSlot()
+    : SpecialStageSlotBase(
+        CorvathGameRuleDefense.Data.UnlockStageIndex,
+        4,
+        Nls.Str("무한 방어전"),
+        Nls.Str("몰려오는 적을 막아내세요"),
+        Handler.OnDefenseStageSlotClicked
+    )
 {
     public void Refresh()
     {
         var today = Hub.OrganizerContext.DefenseStage;
-        var stage = DefenseStage.Table.TryGet(EidHelper.MakeId(EidHelper.Category.DefenseStage, today?.DefenseStageData ?? 0));
+        var stage = DefenseStage.Table.TryGet(
+            EidHelper.MakeId(EidHelper.Category.DefenseStage, today?.DefenseStageData ?? 0)
+        );
         Visible = today is not null;
         Accessor.UiBanner.Sprite = StageSlot.PictureOf(stage?.MapTemplateName ?? "");
     }
