@@ -21,7 +21,7 @@ public static class Newcomers
     /// <summary>Makes a player who may do everything in the lobby at once, guilds included.</summary>
     public static void SkipTutorial(TrackableUserContext uc)
     {
-        uc.MarkTutorialCompleted(UserTutorial.TutorialAll);
+        DevTaskProcessor.ProgressTutorial(uc, UserTutorial.TutorialAll);
         uc.SetUserLevel((byte)Math.Max(uc.User.Level, GameRule.Data.UserLevelForGuildMenuUnlock));
     }
 }
