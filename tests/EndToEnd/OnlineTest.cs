@@ -11,7 +11,14 @@ public abstract class OnlineTest : GameTest
 {
     protected OnlineTest(string? bundleFolder = null)
     {
-        Server = new LocalServer(new LocalServerOptions { Clock = new FollowingClock(() => RunningHost?.Clock), BundleFolder = bundleFolder, Welcome = uc => Welcome(uc) });
+        Server = new LocalServer(
+            new LocalServerOptions
+            {
+                Clock = new FollowingClock(() => RunningHost?.Clock),
+                BundleFolder = bundleFolder,
+                Welcome = uc => Welcome(uc),
+            }
+        );
         Options = Options with { Settings = new GameSettings { Servers = new() { Localhost = Server.Url } } };
     }
 

@@ -32,7 +32,11 @@ public sealed class Accounts : Feature
             var uc = Newcomers.Make(uid, name);
             Server.Options.Welcome?.Invoke(uc);
             uc.Tracker = new TrackableUserContextTracker();
-            return _players[uid] = new Player(uid, uc) { GuestToken = guestToken, LastLoginTime = uc.User.RegisterTime };
+            return _players[uid] = new Player(uid, uc)
+            {
+                GuestToken = guestToken,
+                LastLoginTime = uc.User.RegisterTime,
+            };
         }
     }
 
@@ -56,7 +60,10 @@ public sealed class Accounts : Feature
     }
 
     /// <summary>For a request whose reply is only a code.</summary>
-    public void OnRequest<T>(Func<Player, T, ResultCode> handler, ResourceAnalyticsType cause = ResourceAnalyticsType.None)
+    public void OnRequest<T>(
+        Func<Player, T, ResultCode> handler,
+        ResourceAnalyticsType cause = ResourceAnalyticsType.None
+    )
         where T : MessageBase => OnRequest<T>((player, request) => new Reply((int)handler(player, request)), cause);
 
     /// <summary>For one-way messages. The handler also gets the messages that ride along.</summary>
@@ -102,7 +109,8 @@ public sealed class Accounts : Feature
                 player.Push(message);
         });
 
-    protected internal override void Install() => Server.Sessions.Bound += (session, _) => session.Player?.PushChanges();
+    protected internal override void Install() =>
+        Server.Sessions.Bound += (session, _) => session.Player?.PushChanges();
 
     private void PushAllChanges()
     {

@@ -14,7 +14,10 @@ public sealed class Digests : Feature
                 Replies.Ok(
                     new PrGetUserDigests
                     {
-                        UserDigestList = [.. (asked.Uids ?? []).Select(accounts.Find).OfType<Player>().Select(DigestOf)],
+                        UserDigestList =
+                        [
+                            .. (asked.Uids ?? []).Select(accounts.Find).OfType<Player>().Select(DigestOf),
+                        ],
                     }
                 )
         );

@@ -12,7 +12,11 @@ public static class Newcomers
         var uc = OfflineHelper.NewPlayer(name);
         uc.User.RegisterTime = uc.User.DayChangeTime = Clock.ServiceNow;
         uc.User.Tag = $"{uid:X}";
-        foreach (var first in Achievement.Table.Values.Where(row => Achievement.Table.Values.All(other => other.NextAchievementId != row.Id)))
+        foreach (
+            var first in Achievement.Table.Values.Where(row =>
+                Achievement.Table.Values.All(other => other.NextAchievementId != row.Id)
+            )
+        )
             uc.OpenAchievementForNewAchievement(first.Id);
         uc.RefreshTodayProductList();
         return uc;

@@ -48,7 +48,10 @@ public sealed class PlatformLinks : Feature
     {
         var known = (request.AuthIds ?? []).Distinct().Where(id => Owners.ContainsKey((request.AuthType, id)));
         return Replies.Ok(
-            new PrGetUidsByAuthIds { AuthIdMap = known.ToDictionary(id => id, id => Owners[(request.AuthType, id)].Uid) }
+            new PrGetUidsByAuthIds
+            {
+                AuthIdMap = known.ToDictionary(id => id, id => Owners[(request.AuthType, id)].Uid),
+            }
         );
     }
 }

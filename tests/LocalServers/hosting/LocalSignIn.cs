@@ -23,7 +23,13 @@ public static class LocalSignIn
     /// <summary>One frame. While the client waits for the server, its clock goes no faster than the real one.</summary>
     public static void RunFrame(HeadlessHost host)
     {
-        if (G.IsStarted && (G.IsChannelBusy || G.Comm is { State: not (Communicator.StateType.Connected or Communicator.StateType.Stopped) }))
+        if (
+            G.IsStarted
+            && (
+                G.IsChannelBusy
+                || G.Comm is { State: not (Communicator.StateType.Connected or Communicator.StateType.Stopped) }
+            )
+        )
             Thread.Sleep(4);
         host.RunFrames();
     }
@@ -35,7 +41,9 @@ public static class LocalSignIn
         while (!condition())
         {
             if (watch.Elapsed.TotalSeconds > seconds)
-                throw new TimeoutException($"Still waiting in '{Scenes.CurrentName}'.\n{string.Join('\n', host.Errors.Take(5))}");
+                throw new TimeoutException(
+                    $"Still waiting in '{Scenes.CurrentName}'.\n{string.Join('\n', host.Errors.Take(5))}"
+                );
             RunFrame(host);
             Thread.Sleep(2);
         }

@@ -21,7 +21,12 @@ public sealed class PushedData : Feature
         byte[] bytes = Deflate(document);
         lock (Server.Gate)
         {
-            _documents[id] = new PrGetDynData { DataId = id, Data = bytes, Hash = Djb2Hash.GetPositiveHash(bytes) };
+            _documents[id] = new PrGetDynData
+            {
+                DataId = id,
+                Data = bytes,
+                Hash = Djb2Hash.GetPositiveHash(bytes),
+            };
             DynDataLoader.Instance.OnDataReady(id, bytes);
             Server.Accounts.Broadcast(new PcNoticeDynDataUpdate { DataId = id });
         }
@@ -29,7 +34,8 @@ public sealed class PushedData : Feature
 
     protected internal override void Install() =>
         Server.Accounts.OnRequest<PqGetDynData>(
-            (_, asked) => _documents.TryGetValue(asked.DataId, out var found) ? Replies.Ok(found) : Replies.Fail(ResultCode.Fail)
+            (_, asked) =>
+                _documents.TryGetValue(asked.DataId, out var found) ? Replies.Ok(found) : Replies.Fail(ResultCode.Fail)
         );
 
     private static byte[] Deflate(JToken document)

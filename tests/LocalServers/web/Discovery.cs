@@ -46,7 +46,11 @@ public sealed class Discovery : Feature
         {
             ["result"] = 1,
             ["gameserverid"] = GameServiceId,
-            ["gameserveraddrs"] = new JObject { [$"{GameServiceId}"] = $"{Server.Sessions.EndPoint}", [$"{OtherGameServiceId}"] = $"{Server.Sessions.EndPoint}" }.ToString(),
+            ["gameserveraddrs"] = new JObject
+            {
+                [$"{GameServiceId}"] = $"{Server.Sessions.EndPoint}",
+                [$"{OtherGameServiceId}"] = $"{Server.Sessions.EndPoint}",
+            }.ToString(),
         };
 
     private Task Answer(HttpContext context, string member, JObject payload)

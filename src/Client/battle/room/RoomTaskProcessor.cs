@@ -37,7 +37,16 @@ public static partial class RoomTaskProcessor
             session.SimplePacketHandlerMap[type] = message => OnRoomMessageReceived((RoomMessageBase)message);
         session.On<RcPrepareGame>(G.RoomMessageProcessor.DispatchMessage);
         session.On<PcGameResult>(OnGameResultReceived);
-        session.On<PcJoinRoomInOtherGameService>(room => G.ApplicationComponent.Run(LoginTaskProcessor.ProcessJoinRoomInOtherGameService(room.ServiceId, room.RoomToken, room.IsDevUser, null)));
+        session.On<PcJoinRoomInOtherGameService>(room =>
+            G.ApplicationComponent.Run(
+                LoginTaskProcessor.ProcessJoinRoomInOtherGameService(
+                    room.ServiceId,
+                    room.RoomToken,
+                    room.IsDevUser,
+                    null
+                )
+            )
+        );
         session.On<PcEnteringInPvpBattleRoom>(_ => G.EventSystem.Trigger(new EnteringInPvpBattleRoomEvent()));
         session.On<PcExitPvpBattleRoomBeforeStart>(_ => G.EventSystem.Trigger(new ExitPvpBattleRoomBeforeStartEvent()));
         session.On<PcRoomExpired>(_ => G.EventSystem.Trigger(new RoomExpiredEvent()));

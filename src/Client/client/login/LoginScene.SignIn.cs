@@ -147,8 +147,17 @@ public sealed partial class LoginScene
         // A ban has been shown already, and comes without a code.
         bool isRefusal =
             !login.IsNeedShowErrorMessage
-            || login.Code is ResultCode.InvalidClientVersion or ResultCode.AuthBanned or ResultCode.UserUnregistered or ResultCode.UserBanned;
-        _logger.Log(isRefusal ? LogLevel.Trace : LogLevel.Error, "Login Failed: {AuthType} {Code}", authType, login.Code);
+            || login.Code
+                is ResultCode.InvalidClientVersion
+                    or ResultCode.AuthBanned
+                    or ResultCode.UserUnregistered
+                    or ResultCode.UserBanned;
+        _logger.Log(
+            isRefusal ? LogLevel.Trace : LogLevel.Error,
+            "Login Failed: {AuthType} {Code}",
+            authType,
+            login.Code
+        );
         if (authType != AuthType.Guest)
             G.SocialPlatformManager.Logout(authType);
         if (login.IsNeedShowErrorMessage)
