@@ -11,6 +11,7 @@ public abstract class OnlineTest : GameTest
 {
     protected OnlineTest(string? bundleFolder = null)
     {
+        _ = Host;
         Server = new LocalServer(
             new LocalServerOptions
             {
