@@ -133,7 +133,7 @@ public static partial class OfflineHelper
         };
     }
 
-    private static SummonerCardInfo NewSummoner(int cardId) =>
+    public static SummonerCardInfo NewSummoner(int cardId) =>
         new()
         {
             TableId = cardId,
