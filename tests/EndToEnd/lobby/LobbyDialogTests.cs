@@ -19,8 +19,7 @@ public sealed class LobbyDialogTests : LobbyTest
         Rename(" Mi\u200Bra ");
         Ui.Click(Dialog<SettingDialog>().Accessor.Bgm_Toggle.Buttons[1]);
         Click("Country", nameof(LocaleCode.CZ), "Language", "한국어", "Yes");
-        WaitForScene(nameof(LoginScene));
-        WaitForLobby();
+        Ui.WaitFor("나무 리그");
         Ui.WaitFor("캠페인");
 
         Restart();
