@@ -46,7 +46,11 @@ internal static class LobbySoak
                 G.Uc.GainChest(Chest.GetChestId(ChestType.Free, ChestRarityType.Common, G.Uc.User.TierLevel));
             }
             double cards = G.Uc.GetMainTeam().GetChampionCards().Average(id => G.Uc.ChampionCards[id].Level);
-            Report.Figure($"campaign-{stage.Id}", setbacks - before, $"setbacks (level {G.Uc.User.Level}, champions {cards:F1})");
+            Report.Figure(
+                $"campaign-{stage.Id}",
+                setbacks - before,
+                $"setbacks (level {G.Uc.User.Level}, champions {cards:F1})"
+            );
         }
     }
 
@@ -80,10 +84,15 @@ internal static class LobbySoak
             uc.GainChest(chest.ChestId);
             uc.Chests.Remove(slot);
         }
-        foreach (var (id, _) in uc.Achievements.Where(held => held.Value.State == AchievementStateType.Completed).ToList())
+        foreach (
+            var (id, _) in uc.Achievements.Where(held => held.Value.State == AchievementStateType.Completed).ToList()
+        )
             uc.ClaimAchievement(id, out _);
         foreach (int id in uc.GetMainTeam().GetChampionCards())
-            Repeat(() => uc.CheckChampionCardUpgradable(id), () => CardTaskProcessor.ProcessLevelUpChampionCard(id, null));
+            Repeat(
+                () => uc.CheckChampionCardUpgradable(id),
+                () => CardTaskProcessor.ProcessLevelUpChampionCard(id, null)
+            );
         foreach (int id in uc.GetMainTeam().GetSpellCards())
             Repeat(() => uc.CheckSpellCardUpgradable(id), () => CardTaskProcessor.ProcessLevelUpSpellCard(id, null));
 

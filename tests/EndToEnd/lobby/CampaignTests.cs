@@ -67,7 +67,12 @@ public sealed class CampaignTests : LobbyTest
     public void EveryClassicChestOpensAndTheCampaignsHoldEveryCard()
     {
         StartWithPlayer();
-        foreach (Chest chest in Chest.Table.Values.Where(chest => chest.RewardProbItems.Any(item => item.Goods.IsCardType() && item.Goods.Type != GoodsType.Unit) && chest.Tier > 0))
+        foreach (
+            Chest chest in Chest.Table.Values.Where(chest =>
+                chest.RewardProbItems.Any(item => item.Goods.IsCardType() && item.Goods.Type != GoodsType.Unit)
+                && chest.Tier > 0
+            )
+        )
         {
             Goods[] rewards = G.Uc.PickChestRewards(chest.Id).Rewards!;
             Assert.InRange(rewards.Sum(goods => goods.ValueExtra), chest.TotalCardCount, int.MaxValue);
@@ -75,7 +80,9 @@ public sealed class CampaignTests : LobbyTest
 
         HashSet<int> found =
         [
-            .. Campaign.Table.Values.SelectMany(stage => Chest.Table[stage.RewardChestId].RewardProbItems).Select(item => item.Goods.Value),
+            .. Campaign
+                .Table.Values.SelectMany(stage => Chest.Table[stage.RewardChestId].RewardProbItems)
+                .Select(item => item.Goods.Value),
         ];
         Assert.Empty(ChampionCard.Table.Values.Where(card => card.IsEnable).Select(card => card.Id).Except(found));
     }

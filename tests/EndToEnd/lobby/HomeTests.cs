@@ -57,7 +57,14 @@ public sealed class HomeTests : LobbyTest
     public void AnInvitationFromAnUnknownPlayerIsStillAsked()
     {
         EnterLobby();
-        G.EventSystem.Trigger(new PersonalMatchReceivedEvent { SenderUid = 77, ServiceId = 1, RoomToken = 5 });
+        G.EventSystem.Trigger(
+            new PersonalMatchReceivedEvent
+            {
+                SenderUid = 77,
+                ServiceId = 1,
+                RoomToken = 5,
+            }
+        );
         Ui.WaitFor("A summoner challenges you");
     }
 
@@ -71,7 +78,13 @@ public sealed class HomeTests : LobbyTest
             OfflineHelper.GetMainTeamData(TeamSide.PlayerRight),
         ];
         G.DevContext.MapName = "ember";
-        var room = new RcPrepareGame { GameMode = GameModeType.Pvp, TeamDatas = teams, MapName = "snow", IsBotPvp = true };
+        var room = new RcPrepareGame
+        {
+            GameMode = GameModeType.Pvp,
+            TeamDatas = teams,
+            MapName = "snow",
+            IsBotPvp = true,
+        };
         G.EventSystem.Trigger(new PrepareGameReceivedEvent { Message = room });
 
         var battle = G.GameContext;

@@ -22,10 +22,16 @@ public sealed class LobbyMonkey(HeadlessHost host, int seed)
             CheckPlayer();
         }
 
-        for (int tries = 0; G.UiManager.GetLastModalHandle() is not null || G.ActivePageNavigator!.CurrentDepth > 1; tries++)
+        for (
+            int tries = 0;
+            G.UiManager.GetLastModalHandle() is not null || G.ActivePageNavigator!.CurrentDepth > 1;
+            tries++
+        )
         {
             if (tries == 200)
-                throw new InvalidOperationException($"Stuck in {G.UiManager.GetLastModalHandle()?.Dialog?.DialogName}.");
+                throw new InvalidOperationException(
+                    $"Stuck in {G.UiManager.GetLastModalHandle()?.Dialog?.DialogName}."
+                );
             // Some dialogs are left only by a click.
             if (tries % 4 == 3 && G.UiManager.GetLastModalHandle() is not null)
                 _hands.ClickAt(new(8, 360));
@@ -43,7 +49,10 @@ public sealed class LobbyMonkey(HeadlessHost host, int seed)
     {
         var (user, team) = (G.Uc.User, G.Uc.GetMainTeam());
         int[] cards = [.. team.GetChampionCards(), .. team.GetSpellCards()];
-        if (cards.Distinct().Count() < cards.Length || !cards.All(id => G.Uc.HasChampionCard(id) || G.Uc.HasSpellCard(id)))
+        if (
+            cards.Distinct().Count() < cards.Length
+            || !cards.All(id => G.Uc.HasChampionCard(id) || G.Uc.HasSpellCard(id))
+        )
             throw new InvalidOperationException($"The deck is broken: {string.Join(' ', cards)}");
         if (user.Gold < 0 || user.Soul < 0 || user.GemEvent < 0 || user.GemCash < 0)
             throw new InvalidOperationException("A balance is negative.");
@@ -54,7 +63,9 @@ public sealed class LobbyMonkey(HeadlessHost host, int seed)
         WidgetStage stage = WidgetStage.Current;
         Button[] buttons =
         [
-            .. stage.Canvases.SelectMany(canvas => canvas.Tree()).OfType<Button>()
+            .. stage
+                .Canvases.SelectMany(canvas => canvas.Tree())
+                .OfType<Button>()
                 .Where(button => button.IsLive && stage.WidgetAt(button.ScreenCenter)?.IsWithin(button) == true),
         ];
         int roll = _chance.Next(10);
@@ -77,7 +88,9 @@ public sealed class LobbyMonkey(HeadlessHost host, int seed)
             _hands.Click(Battle.ShownBattle.WaitForResult().Accessor.GoHomeButton);
         }
         host.RunUntil(() =>
-            G.HasActiveScene && G.ActiveSceneObject is MainScene { Pages.CurrentDepth: > 0 } && !G.ScreenTransitionManager.InTransition
+            G.HasActiveScene
+            && G.ActiveSceneObject is MainScene { Pages.CurrentDepth: > 0 }
+            && !G.ScreenTransitionManager.InTransition
         );
     }
 }

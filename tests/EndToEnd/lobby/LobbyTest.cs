@@ -8,7 +8,8 @@ namespace EndToEnd.Lobby;
 public abstract class LobbyTest : GameTest
 {
     protected static string PageName => G.ActivePageNavigator!.CurrentPageName;
-    protected static MainSceneHomeAccessor Home => G.ActivePageNavigator!.Pages.OfType<MainScene_Home>().Single().Accessor;
+    protected static MainSceneHomeAccessor Home =>
+        G.ActivePageNavigator!.Pages.OfType<MainScene_Home>().Single().Accessor;
 
     /// <param name="prepare">Changes the player, who has finished the tutorials, before the lobby opens.</param>
     protected void EnterLobby(Action? prepare = null)

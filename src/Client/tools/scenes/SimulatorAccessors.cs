@@ -97,7 +97,17 @@ public sealed class SimulatorCurrentInfoUisAccessor : Accessor
 
     protected override Widget Build() =>
         Theme.Panel(
-            Row(SummonerImage, SummonerCardLevelUis, Booster1st, Booster2nd, AllyPoint, EnemyPoint, WinImage, DrawImage, LoseImage),
+            Row(
+                SummonerImage,
+                SummonerCardLevelUis,
+                Booster1st,
+                Booster2nd,
+                AllyPoint,
+                EnemyPoint,
+                WinImage,
+                DrawImage,
+                LoseImage
+            ),
             Row(MiniStatusUiGuardTowerUp, MiniStatusUiSummoner, MiniStatusUiGuardTowerDown),
             GameSceneChampion,
             SpellButtons,

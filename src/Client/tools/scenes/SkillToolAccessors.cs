@@ -12,7 +12,11 @@ public sealed class SkillToolSceneTopUisAccessor : Accessor
     public UnitSkillTestUisAccessor TestBedModeUis_UnitSkillTestUis { get; } = new();
 
     protected override Widget Build() =>
-        Column(SelectorUis, InPlayModeUis, TestBedModeUis.With(TestBedModeUis_UnitSkillTestUis, TestBedModeUis_SpellCardTestUis));
+        Column(
+            SelectorUis,
+            InPlayModeUis,
+            TestBedModeUis.With(TestBedModeUis_UnitSkillTestUis, TestBedModeUis_SpellCardTestUis)
+        );
 }
 
 /// <summary>The switches of the view, and how far the skill has played.</summary>
@@ -60,16 +64,20 @@ public sealed class SelectorUisAccessor : Accessor
 
     protected override Widget Build() =>
         Row(
-            Theme.Panel(
-                ChangeChampion_CategoryDropdown,
-                Row(ChangeChampion_ObjectDropdown, ChangeChampion_ObjectEnableOnlyToggle),
-                Row(ChangeChampion_ObjectLabel, ChangeChampion_OpenEditor, ChangeChampion_ReloadData)
-            ).Named("ChangeChampion"),
-            Theme.Panel(
-                Row(ChangeSpellCard_SummonerDropdown, ChangeSpellCard_SummonerEnableOnlyToggle),
-                Row(ChangeSpellCard_SpellCardDropdown, ChangeSpellCard_SpellCardEnableOnlyToggle),
-                Row(ChangeSpellCard_LevelInputField, ChangeSpellCard_OpenEditor, ChangeSpellCard_ReloadData)
-            ).Named("ChangeSpellCard")
+            Theme
+                .Panel(
+                    ChangeChampion_CategoryDropdown,
+                    Row(ChangeChampion_ObjectDropdown, ChangeChampion_ObjectEnableOnlyToggle),
+                    Row(ChangeChampion_ObjectLabel, ChangeChampion_OpenEditor, ChangeChampion_ReloadData)
+                )
+                .Named("ChangeChampion"),
+            Theme
+                .Panel(
+                    Row(ChangeSpellCard_SummonerDropdown, ChangeSpellCard_SummonerEnableOnlyToggle),
+                    Row(ChangeSpellCard_SpellCardDropdown, ChangeSpellCard_SpellCardEnableOnlyToggle),
+                    Row(ChangeSpellCard_LevelInputField, ChangeSpellCard_OpenEditor, ChangeSpellCard_ReloadData)
+                )
+                .Named("ChangeSpellCard")
         );
 }
 
