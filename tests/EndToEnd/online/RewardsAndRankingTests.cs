@@ -39,7 +39,7 @@ public sealed class RewardsAndRankingTests : OnlineTest
 
         Assert.Equal(["", "", "", "4th", "4th", "7th"], Slots<RankingSlot>().Select(slot => slot.Accessor.RankingText.Text));
         Ui.Click("Rival 900");
-        Ui.WaitFor(nameof(ProfileDialog));
+        Ui.WaitFor("Profile");
     }
 
     [Fact]
@@ -47,7 +47,8 @@ public sealed class RewardsAndRankingTests : OnlineTest
     {
         StartSignedIn();
         PublishEvent(days: 3);
-        Restart();
+        Server.Accounts.Do(() => Server.Get<DailyRewards>().OpenToday(Me));
+        Until(() => G.Uc.DailyRewards.Count > 0);
         int gold = G.Uc.User.Gold;
 
         G.UiManager.ShowModal<DailyRewardDialog>();

@@ -19,7 +19,7 @@ public sealed class DailyRewards : Feature
     private static FestivalDailyReward? Running(Player player) =>
         FestivalManager.Instance.DailyRewardContext.GetFirsDailyRewardFestival(player.Uc);
 
-    private void OpenToday(Player player)
+    public void OpenToday(Player player)
     {
         if (Running(player) is not { } festival)
             return;
