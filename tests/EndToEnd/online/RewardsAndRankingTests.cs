@@ -14,7 +14,9 @@ public sealed class RewardsAndRankingTests : OnlineTest
         var friend = Server.Accounts.Create("Wren");
         var letter = new UserPost(0, PostType.Mail, "<size=90>Hello", default, default, default);
         Server.Accounts.Ask(friend, new PqSendPost { ToUid = G.Uid, UserPost = letter });
-        Server.Accounts.Do(() => Server.Get<Mail>().Deliver(Me, null, new(0, PostType.Gift, "A gift", default, default, Goods.Gold(70))));
+        Server.Accounts.Do(() =>
+            Server.Get<Mail>().Deliver(Me, null, new(0, PostType.Gift, "A gift", default, default, Goods.Gold(70)))
+        );
         int gold = G.Uc.User.Gold;
 
         G.UiManager.ShowModal<MailboxDialog>();
@@ -32,12 +34,17 @@ public sealed class RewardsAndRankingTests : OnlineTest
         StartSignedIn();
         int[] uids = [.. ((short[])[900, 850, 840, 830, 830, 800]).Select(Rival)];
         Assert.Equal(uids, ((PrGetRankUsers)Send(new PqGetRankUsers()).Message!).RankUids![..6]);
-        Server.Accounts.OnRequest<PqGetRankUsers>((_, _) => Replies.Ok(new PrGetRankUsers { RankUids = [.. uids[..5], 7, uids[5]] }));
+        Server.Accounts.OnRequest<PqGetRankUsers>(
+            (_, _) => Replies.Ok(new PrGetRankUsers { RankUids = [.. uids[..5], 7, uids[5]] })
+        );
 
         G.UiManager.ShowModal<RankingDialog>();
         Until(() => Slots<RankingSlot>().Count > 0);
 
-        Assert.Equal(["", "", "", "4th", "4th", "7th"], Slots<RankingSlot>().Select(slot => slot.Accessor.RankingText.Text));
+        Assert.Equal(
+            ["", "", "", "4th", "4th", "7th"],
+            Slots<RankingSlot>().Select(slot => slot.Accessor.RankingText.Text)
+        );
         Ui.Click("Rival 900");
         Ui.WaitFor("Profile");
     }
@@ -77,7 +84,10 @@ public sealed class RewardsAndRankingTests : OnlineTest
         Ui.Click("ButtonClaim");
         Until(() => G.Uc.Quests[quest.Id].Received != 0);
 
-        Assert.Equal(quest.GoodsRewards.Where(goods => goods.Type == GoodsType.Gold).Sum(goods => goods.Value), G.Uc.User.Gold - gold);
+        Assert.Equal(
+            quest.GoodsRewards.Where(goods => goods.Type == GoodsType.Gold).Sum(goods => goods.Value),
+            G.Uc.User.Gold - gold
+        );
     }
 
     private static List<T> Slots<T>()

@@ -2,7 +2,6 @@ using Core.Utility;
 using GameCommon.Message;
 using GameCommon.Model;
 
-
 namespace LocalServers;
 
 /// <summary>The calendar of a published daily-reward event moves on at the first login of each day.</summary>
@@ -25,7 +24,11 @@ public sealed class DailyRewards : Feature
             return;
         if (!player.Uc.DailyRewards.TryGetValue(festival.Id, out var day))
             player.Uc.DailyRewards[festival.Id] = new UserDailyReward();
-        else if (day.Received && _lastClaims[player.Uid] < Clock.ServiceNow.Date && day.RewardIndex + 1 < festival.Rewards.Length)
+        else if (
+            day.Received
+            && _lastClaims[player.Uid] < Clock.ServiceNow.Date
+            && day.RewardIndex + 1 < festival.Rewards.Length
+        )
             player.Uc.DailyRewards[festival.Id] = new UserDailyReward((byte)(day.RewardIndex + 1), received: false);
     }
 

@@ -2,7 +2,6 @@ using Core.Utility;
 using GameCommon.Message;
 using GameCommon.Model;
 
-
 namespace LocalServers;
 
 /// <summary>Letters and gifts.</summary>
@@ -15,10 +14,24 @@ public sealed class Mail : Feature
     public bool Deliver(Player to, Player? from, UserPost post)
     {
         var now = Clock.ServiceNow;
-        var stamped = new UserPost(from?.Uid ?? 0, post.PostType, post.Message, now, post.GetExpireDateByGameRule(now), post.Goods);
+        var stamped = new UserPost(
+            from?.Uid ?? 0,
+            post.PostType,
+            post.Message,
+            now,
+            post.GetExpireDateByGameRule(now),
+            post.Goods
+        );
         if (!to.Uc.GainPost(stamped).Added)
             return false;
-        to.Push(new PcNoticePostReceived { SenderUid = stamped.SenderUid, SenderUserName = from?.User.Name, PostType = post.PostType });
+        to.Push(
+            new PcNoticePostReceived
+            {
+                SenderUid = stamped.SenderUid,
+                SenderUserName = from?.User.Name,
+                PostType = post.PostType,
+            }
+        );
         return true;
     }
 
@@ -28,7 +41,8 @@ public sealed class Mail : Feature
         accounts.OnRequest<PqReloadPostData>((player, _) => DropExpired(player));
         accounts.OnRequest<PqTakePost>(Take, ResourceAnalyticsType.PostTakeGift);
         accounts.OnRequest<PqSendPost>(
-            (player, sent) => accounts.Find(sent.ToUid) is { } to ? Send(player, [to], sent.UserPost) : ResultCode.SaNoUser
+            (player, sent) =>
+                accounts.Find(sent.ToUid) is { } to ? Send(player, [to], sent.UserPost) : ResultCode.SaNoUser
         );
         accounts.OnRequest<PqSendPostToAllMembers>(
             (player, sent) =>
@@ -50,7 +64,12 @@ public sealed class Mail : Feature
         int[] ids = [.. (request.PostIds ?? []).Distinct()];
         if (!ids.All(player.Uc.Posts.ContainsKey))
             return Replies.Fail(ResultCode.ParameterFail);
-        Goods[] gifts = [.. ids.Select(id => player.Uc.Posts[id]).Where(post => request.Accept && post.PostType == PostType.Gift).Select(post => post.Goods)];
+        Goods[] gifts =
+        [
+            .. ids.Select(id => player.Uc.Posts[id])
+                .Where(post => request.Accept && post.PostType == PostType.Gift)
+                .Select(post => post.Goods),
+        ];
         Array.ForEach(ids, id => player.Uc.Posts.Remove(id));
         player.Uc.GainGoods(gifts, gainByShop: false, out var rewards, out var chests);
         return Replies.Ok(new PrTakePost { Rewards = rewards, ChestOpenResults = [.. chests] });

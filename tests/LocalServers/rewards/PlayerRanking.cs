@@ -11,5 +11,8 @@ public sealed class PlayerRanking : Feature
         Server.Accounts.OnRequest<PqGetRankUsers>((_, _) => Replies.Ok(new PrGetRankUsers { RankUids = [.. Best()] }));
 
     private IEnumerable<int> Best() =>
-        Server.Accounts.Players.OrderByDescending(player => player.User.TierRating).Take(Places).Select(player => player.Uid);
+        Server
+            .Accounts.Players.OrderByDescending(player => player.User.TierRating)
+            .Take(Places)
+            .Select(player => player.Uid);
 }

@@ -2,7 +2,6 @@ using Core.Utility;
 using GameCommon.Message;
 using GameCommon.Model;
 
-
 namespace LocalServers;
 
 /// <summary>One quest a day. The client counts its progress.</summary>
@@ -12,7 +11,11 @@ public sealed class Quests : Feature
     {
         Server.Get<Logins>().LoggingIn += (player, _) =>
         {
-            if (player.Uc.Quests.Values.All(held => held.Received != 0 && held.AssignedTime.Date < Clock.ServiceNow.Date))
+            if (
+                player.Uc.Quests.Values.All(held =>
+                    held.Received != 0 && held.AssignedTime.Date < Clock.ServiceNow.Date
+                )
+            )
                 AssignNext(player, renewals: 0);
         };
         Server.Accounts.OnRequest<PqUdpateQuest>(Update);

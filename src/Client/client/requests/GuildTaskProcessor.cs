@@ -6,18 +6,47 @@ namespace Client;
 public static class GuildTaskProcessor
 {
     public static IEnumerator ProcessCreateGuild(
-        string guildName, string desc, string notice, int iconIndex, GuildJoinType jointype, LocaleCode localeCode, byte limitTier, Action? completeAction
+        string guildName,
+        string desc,
+        string notice,
+        int iconIndex,
+        GuildJoinType jointype,
+        LocaleCode localeCode,
+        byte limitTier,
+        Action? completeAction
     ) =>
         Requests.Ask(
-            new PqCreateGuild { Name = guildName, Desc = desc, Notice = notice, IconIndex = iconIndex, JoinType = jointype, LimitTier = limitTier, Locale = localeCode },
+            new PqCreateGuild
+            {
+                Name = guildName,
+                Desc = desc,
+                Notice = notice,
+                IconIndex = iconIndex,
+                JoinType = jointype,
+                LimitTier = limitTier,
+                Locale = localeCode,
+            },
             completeAction
         );
 
     public static IEnumerator ProcessSearchGuild(
-        string guildName, bool isJoinable, byte limitTier, LocaleCode locale, int rating, Action<List<GuildDigestData>> completeAction, Action errorAction
+        string guildName,
+        bool isJoinable,
+        byte limitTier,
+        LocaleCode locale,
+        int rating,
+        Action<List<GuildDigestData>> completeAction,
+        Action errorAction
     ) =>
         Ask(
-            new PqSearchGuild { Name = guildName, IsJoinable = isJoinable, LimitTier = limitTier, Locale = locale, Rating = rating },
+            new PqSearchGuild
+            {
+                Name = guildName,
+                IsJoinable = isJoinable,
+                LimitTier = limitTier,
+                Locale = locale,
+                Rating = rating,
+            },
             reply =>
             {
                 if (reply.Message is PrSearchGuild found)
@@ -39,21 +68,45 @@ public static class GuildTaskProcessor
 
     /// <summary>Completes after a failure too.</summary>
     public static IEnumerator ProcessConfirmJoinGuild(int uid, bool ok, Action? completeAction) =>
-        Ask(new PqConfirmJoinGuildRequest { Uid = uid, Ok = ok }, _ => completeAction?.Invoke(), _ => completeAction?.Invoke());
+        Ask(
+            new PqConfirmJoinGuildRequest { Uid = uid, Ok = ok },
+            _ => completeAction?.Invoke(),
+            _ => completeAction?.Invoke()
+        );
 
     public static IEnumerator ProcessRequestDonation(int guildId, int uid, int cardId) =>
-        Ask(new PqRequestDonation { GuildId = guildId, RequestUid = uid, CardId = cardId });
+        Ask(
+            new PqRequestDonation
+            {
+                GuildId = guildId,
+                RequestUid = uid,
+                CardId = cardId,
+            }
+        );
 
     public static IEnumerator ProcessDonateCard(
-        int guildId, int requestUid, int cardId, DateTime requestTime, Action? completeAction, Action<ResultCode>? errorAction
+        int guildId,
+        int requestUid,
+        int cardId,
+        DateTime requestTime,
+        Action? completeAction,
+        Action<ResultCode>? errorAction
     ) =>
         Ask(
-            new PqDonateCard { GuildId = guildId, RequestUid = requestUid, CardId = cardId, DonationCount = 1, ReqeustTime = requestTime },
+            new PqDonateCard
+            {
+                GuildId = guildId,
+                RequestUid = requestUid,
+                CardId = cardId,
+                DonationCount = 1,
+                ReqeustTime = requestTime,
+            },
             _ => completeAction?.Invoke(),
             errorAction
         );
 
-    public static IEnumerator ProcessLeaveGuild(Action? completeAction) => Requests.Ask(new PqLeaveGuild(), completeAction);
+    public static IEnumerator ProcessLeaveGuild(Action? completeAction) =>
+        Requests.Ask(new PqLeaveGuild(), completeAction);
 
     public static IEnumerator ProcessSetGuildIcon(short iconId, Action? completeAction) =>
         Requests.Ask(new PqSetGuildIcon { Icon = iconId }, completeAction);
@@ -62,9 +115,20 @@ public static class GuildTaskProcessor
         Requests.Ask(new PqKickGuildMember { Uid = uid }, completeAction);
 
     public static IEnumerator ProcessSetMemberGrade(int gid, int uid, short grade, Action? completeAction) =>
-        Requests.Ask(new PqSetGuildMemberGrade { Gid = gid, Uid = uid, Grade = grade }, completeAction);
+        Requests.Ask(
+            new PqSetGuildMemberGrade
+            {
+                Gid = gid,
+                Uid = uid,
+                Grade = grade,
+            },
+            completeAction
+        );
 
-    public static IEnumerator ProcessGetGuildMemberDigest(int guildId, Action<List<GuildMemberDigest>>? completeAction) =>
+    public static IEnumerator ProcessGetGuildMemberDigest(
+        int guildId,
+        Action<List<GuildMemberDigest>>? completeAction
+    ) =>
         Ask(
             new PqGetGuildMembers { GuildId = guildId },
             reply =>
@@ -72,15 +136,32 @@ public static class GuildTaskProcessor
                 if (reply.Message is PrGetGuildMembers found)
                     completeAction?.Invoke(found.GuildMembers ?? []);
                 else
-                    G.Logger.GameError(nameof(ProcessGetGuildMemberDigest), "ProcessGetGuildMemberDigest PrGetGuildMembers is null");
+                    G.Logger.GameError(
+                        nameof(ProcessGetGuildMemberDigest),
+                        "ProcessGetGuildMemberDigest PrGetGuildMembers is null"
+                    );
             }
         );
 
     public static IEnumerator ProcessSetGuildSetting(
-        string desc, string notice, int iconIndex, byte jointype, byte limitTier, short locale, Action? completeAction
+        string desc,
+        string notice,
+        int iconIndex,
+        byte jointype,
+        byte limitTier,
+        short locale,
+        Action? completeAction
     ) =>
         Requests.Ask(
-            new PqSetGuildSetting { Desc = desc, Notice = notice, IconIndex = iconIndex, JoinType = jointype, LimitTier = limitTier, Locale = locale },
+            new PqSetGuildSetting
+            {
+                Desc = desc,
+                Notice = notice,
+                IconIndex = iconIndex,
+                JoinType = jointype,
+                LimitTier = limitTier,
+                Locale = locale,
+            },
             completeAction
         );
 
@@ -118,7 +199,11 @@ public static class GuildTaskProcessor
     }
 
     // Being offline does not count as a failure here: no action hears of it.
-    private static IEnumerator Ask(MessageBase request, Action<Reply>? succeeded = null, Action<ResultCode>? failed = null)
+    private static IEnumerator Ask(
+        MessageBase request,
+        Action<Reply>? succeeded = null,
+        Action<ResultCode>? failed = null
+    )
     {
         if (Requests.RefuseOffline())
             yield break;
@@ -134,5 +219,6 @@ public static class GuildTaskProcessor
         );
     }
 
-    private static string? NameOf(int cardId) => ChampionCard.Table.TryGet(cardId)?.Name ?? SummonerCard.Table.TryGet(cardId)?.Name;
+    private static string? NameOf(int cardId) =>
+        ChampionCard.Table.TryGet(cardId)?.Name ?? SummonerCard.Table.TryGet(cardId)?.Name;
 }

@@ -47,7 +47,10 @@ public static partial class UiDialogHelper
 
     public static void ShowGuildDetailDialog(int guildId) =>
         G.ApplicationComponent.Run(
-            GuildTaskProcessor.ProcessGetGuildMemberDigest(guildId, members => ShowGuildDetailDialog(guildId, [.. members]))
+            GuildTaskProcessor.ProcessGetGuildMemberDigest(
+                guildId,
+                members => ShowGuildDetailDialog(guildId, [.. members])
+            )
         );
 
     public static void ShowGuildDetailDialog(
