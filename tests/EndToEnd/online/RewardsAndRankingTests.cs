@@ -61,10 +61,12 @@ public sealed class RewardsAndRankingTests : OnlineTest
         G.UiManager.ShowModal<DailyRewardDialog>();
         Ui.Click("ClaimButton");
         Until(() => G.Uc.User.Gold == gold + 100);
+        Ui.Wait(1);
         Ui.Click("ClaimButton");
         Ui.WaitFor("You have already claimed this.");
 
         PublishEvent(days: -1);
+        Ui.Wait(2);
         Ui.Click("ClaimButton");
         Ui.WaitFor("No event is running.");
     }
