@@ -11,8 +11,7 @@ public sealed partial class MainScene_Home
     /// <summary>The lobby tutorial that is open, if what it is about is there; <c>None</c> otherwise.</summary>
     public static UserTutorial StartablePreGameTutorial(TrackableUserContext uc)
     {
-        bool HasForcedChest(Func<UserChest, bool> isRight) =>
-            uc.Chests.Values.Where(IsForced).Any(isRight);
+        bool HasForcedChest(Func<UserChest, bool> isRight) => uc.Chests.Values.Where(IsForced).Any(isRight);
 
         UserTutorial open = TutorialSequenceManager.GetOpenedPreGameTutorial(uc);
         bool isTrained = TutorialSequenceManager.IsAllInGameTutorialCompeted(uc);
@@ -43,15 +42,29 @@ public sealed partial class MainScene_Home
         G.EventSystem.RegisterListener<DialogShown>(this, OnDialogShown);
         G.EventSystem.RegisterListener<DialogHidden>(OnDialogHidden);
         G.EventSystem.RegisterListener<TutorialCheckExistStartableEvent>(OnCheckExistStartable);
-        TutorialHelper.Offer<TutorialMoveDeckMenuAboveCurtainEvent, TutorialShowFingerTapGestureOnDeckMenuEvent, TutorialRestoreParentOfDeckMenuEvent>(this, () => Accessor.DeckButton);
-        TutorialHelper.Offer<TutorialMoveTutorialChestAboveCurtainEvent, TutorialShowFingerTapGestureOnTutorialChestEvent, TutorialRestoreParentOfTutorialChestEvent>(this, FindTutorialChest);
-        TutorialHelper.OfferFinger<TutorialShowFingerTapGestureOnBattleStartMenu>(this, () => Accessor.Battle_StartButton);
+        TutorialHelper.Offer<
+            TutorialMoveDeckMenuAboveCurtainEvent,
+            TutorialShowFingerTapGestureOnDeckMenuEvent,
+            TutorialRestoreParentOfDeckMenuEvent
+        >(this, () => Accessor.DeckButton);
+        TutorialHelper.Offer<
+            TutorialMoveTutorialChestAboveCurtainEvent,
+            TutorialShowFingerTapGestureOnTutorialChestEvent,
+            TutorialRestoreParentOfTutorialChestEvent
+        >(this, FindTutorialChest);
+        TutorialHelper.OfferFinger<TutorialShowFingerTapGestureOnBattleStartMenu>(
+            this,
+            () => Accessor.Battle_StartButton
+        );
     }
 
     /// <summary>Once lifted it stays the one, whatever becomes of its chest. The normal slots are the last of the row.</summary>
     private Widget? FindTutorialChest()
     {
-        Widget[] slots = [.. Accessor.ChestSlots.Children.OfType<Widget>().TakeLast(GameRule.Data.NormalChestSlotCount)];
+        Widget[] slots =
+        [
+            .. Accessor.ChestSlots.Children.OfType<Widget>().TakeLast(GameRule.Data.NormalChestSlotCount),
+        ];
         int slotId = G.Uc.Chests.FirstOrDefault(held => !held.Value.IsInProgress && IsForced(held.Value)).Key;
         return Array.Find(slots, slot => slot.SortingOrder is not null) ?? slots.ElementAtOrDefault(slotId - 1);
     }
