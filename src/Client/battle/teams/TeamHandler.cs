@@ -133,7 +133,7 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
 
     /// <summary>The honour points that this side has given away.</summary>
     public int GetDeadOrDespawnedHonorBuildingCount() =>
-        Summoner.IsDeadOrDespawned
+        _summoner is { IsDeadOrDespawned: true }
             ? GameRule.Data.HonorChestPointOnSummonerDead
             : GuardTowers?.Count(tower => tower.IsDeadOrDespawned) ?? 0;
 

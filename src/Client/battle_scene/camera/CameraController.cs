@@ -10,6 +10,7 @@ public sealed partial class CameraController : Component, IBattleCamera
 
     private readonly Rig[] _rigs;
     private Rig? _rig;
+    private Tween? _glide;
     private bool _isRightPlayer;
     private bool _isLightFlipped;
     private bool _isBlanked;
@@ -148,8 +149,9 @@ public sealed partial class CameraController : Component, IBattleCamera
     /// <summary>Glides until that point is in the middle of the view, heedless of the bounds.</summary>
     public void LookAt(Vector3 position, float duration)
     {
+        _glide?.Kill();
         if (FindPin() is { } pin)
-            Current.Node.MoveTo(RigPosition + position - pin, duration).Eased(Ease.OutQuad);
+            _glide = Current.Node.MoveTo(RigPosition + position - pin, duration).Eased(Ease.OutQuad);
         else
             G.Logger.GameError(nameof(LookAt), "CameraController LookAt Failed : Failed to raycast.");
     }

@@ -1,4 +1,5 @@
 using GameCommon.Message;
+using GameCommon.SkillSystem;
 
 namespace Client;
 
@@ -16,6 +17,9 @@ public sealed class UnitPlaceholder : UnitObject
     public override void OnSpawn(Vector3 position, SkillExecutionInfo? info = null, int degree = 0) { }
 
     public override void OnSyncUpdateHp(int diffHp, int sourceId, int sourceUnitId, int sourceSpellCardId) { }
+
+    public override float CalculateStatusDataWithStatusFactors(float baseValue, StatusData[]? statusFactors) =>
+        baseValue;
 
     public override void SetStateAndAnimation(BasicStateType stateType) { }
 

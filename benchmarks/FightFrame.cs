@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using App;
+using Client;
+
+namespace Benchmarks;
+
+/// <summary>What a whole frame of a fight costs, rules and HUD included, against one of a flat colour.</summary>
+internal static class FightFrame
+{
+    private const int Rounds = 5;
+    private const int Frames = 60;
+    private const int Batch = 12;
+
+    /// <param name="stage">Leads a client that has just started into the thick of the fight.</param>
+    public static void Measure(string name, Action<HeadlessHost> stage)
+    {
+        Gallery.Window.Resize(1280, 720);
+
+        // They take turns, so that whatever else the machine is doing falls on both alike.
+        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Bare: Bare(), Fight: Fight(stage))).ToList();
+        double fight = rounds.Min(round => round.Fight);
+        Report.Figure($"{name}-time", fight, "ms");
+        Report.Figure(name, fight / rounds.Min(round => round.Bare), "x");
+    }
+
+    private static double Bare()
+    {
+        using HeadlessHost host = new();
+        Canvas.Show(Image.Solid(Palette.Panel).Stretch());
+        return MedianFrame(host);
+    }
+
+    private static double Fight(Action<HeadlessHost> stage)
+    {
+        using HeadlessHost host = new();
+        Launcher.BeginEmpty(host, new LaunchOptions { Language = "en" });
+        stage(host);
+        return MedianFrame(host);
+    }
+
+    /// <summary>Of the calmest few frames in a row.</summary>
+    private static double MedianFrame(HeadlessHost host) =>
+        Enumerable
+            .Range(0, Frames)
+            .Select(_ =>
+            {
+                long began = Stopwatch.GetTimestamp();
+                host.RunFrames();
+                Gallery.Window.Draw();
+                return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            })
+            .Chunk(Batch)
+            .Min(batch => batch.Order().ElementAt(Batch / 2));
+}

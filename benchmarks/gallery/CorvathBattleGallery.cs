@@ -1,0 +1,51 @@
+using Client;
+using EndToEnd.Battle;
+
+namespace Benchmarks;
+
+/// <summary>The field of a Corvath battle, from its opening through a change of camp, and the prologue.</summary>
+internal static class CorvathBattleGallery
+{
+    private static HeadlessHost Host => (HeadlessHost)Engine.Host.Current;
+    private static CorvathBattleController? Battle => GameController.Instance as CorvathBattleController;
+
+    [DevTask("gallery", "corvath-field")]
+    public static void Field()
+    {
+        Screens.Shoot(
+            "corvath-next-camp",
+            driver =>
+            {
+                var raiders = Forces.Camp((205003, 9), (206002, 4), (205003, 9), (205008, 9), (204201, 1));
+                CorvathBattles.Open<CorvathPvpScene>(
+                    Forces.Duel([Forces.FullCamp(205001, 205002)], [raiders, Forces.FullCamp(205003, 205004)])
+                );
+                Host.RunUntil(() => Battle is { IsBattleStarted: true });
+                Snap("opening");
+                driver.Wait(6);
+                Snap("fight");
+                Host.RunUntil(() => Battle!.MyTeam.RebuildFormation, seconds: 120);
+                driver.Wait(0.8);
+                Snap("retreat");
+                Host.RunUntil(() => Battle!.EnemyTeam.CampIndex == 1);
+                driver.Wait(2);
+            }
+        );
+        Screens.Shoot(
+            "corvath-prologue",
+            driver =>
+            {
+                CorvathBattles.Open<PrequelScene>(null);
+                Host.RunUntil(() => Battle is { IsBattleStarted: true });
+                foreach (var (act, lines) in PrequelScript.Acts().Index())
+                {
+                    Host.RunUntil(() => driver.Sees(lines[1].Text), seconds: 60);
+                    driver.Wait(0.3);
+                    Snap($"prologue-{act + 1}");
+                }
+            }
+        );
+    }
+
+    private static void Snap(string moment) => Gallery.Snap($"corvath-{moment}-{G.Options.Language}");
+}

@@ -1,0 +1,69 @@
+using GameCommon.Message;
+using GameCommon.Message.Corvath;
+
+namespace Client;
+
+/// <summary>The controller of a defence, in which the player's force waits for one wave after another.</summary>
+public sealed class CorvathDefenseGameController : CorvathGameController<CorvathDefenseSceneAccessor>
+{
+    /// <summary>The wave that has been reached, counting those that were skipped.</summary>
+    public int Score => Record.WaveSkipCount + ((InfiniteWaveTeamHandler)EnemyTeam).SpawnedBattalionCount;
+
+    private BattleContext.IDefenseStage Record => Battle.RequiredDefenseStage;
+    private DefenseTeamHandler Defenders => (DefenseTeamHandler)MyTeam;
+
+    public void MakeDefenseResultRequest(int chestRandomSeed, PcGameResult gameResult)
+    {
+        var end = MakeStageEndResult(Battle.EnemyStageId, chestRandomSeed, gameResult);
+        end.RightTotalBattalion = Score;
+        CurrentGameResult = new PqUnsafeDefenseResult
+        {
+            DefenseEndResult = end,
+            SerialNo = Record.SerialNo,
+            StageData = Record.StageData,
+            WaveSeed = Record.WaveSeed,
+            AppVer = Version.Internal.AppVersion,
+        };
+    }
+
+    protected override CorvathTeamHandler CreateTeamHandler(PlayerTeamData teamData) =>
+        teamData.Side == TeamSide.PlayerLeft
+            ? new DefenseTeamHandler(Record.HandicapList)
+            : new InfiniteWaveTeamHandler(Battle.GetEnemyStageIndexList());
+
+    protected override void OnFixedUpdate(int gameControlTick)
+    {
+        Defenders.AttackIfCloseEnough(FrontGap);
+        base.OnFixedUpdate(gameControlTick);
+    }
+
+    protected override void OnNextBattlePrepared(CorvathTeamHandler winnerTeamHandler)
+    {
+        bool isCampLost = winnerTeamHandler == EnemyTeam;
+        Defenders.OnNextBattlePrepared(updateLocalPostionMap: isCampLost);
+        if (isCampLost)
+            base.OnNextBattlePrepared(winnerTeamHandler);
+    }
+
+    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathDefenseSceneAccessor accessor)
+    {
+        var hud = new CorvathDefenseUiHandler();
+        hud.Init(
+            new CorvathDefenseUiHandler.Argument
+            {
+                TeamHandler = MyTeam,
+                EnemyTeamHandler = EnemyTeam,
+                Accessor = accessor,
+                MyBattleArrayCount = MyTeam.BattleArrayCount,
+                EnemyBattleArrayCount = EnemyTeam.BattleArrayCount,
+                StageName = argument.StageName,
+                BestScore_Today = argument.BestScore,
+                CurrentScore = argument.CurrentScore,
+                InitialDailyBestRecord = Record.DailyBestRecord,
+                InitialTotalBestRecord = Record.TotalBestRecord,
+                WaveSkipCount = Record.WaveSkipCount,
+            }
+        );
+        return hud;
+    }
+}

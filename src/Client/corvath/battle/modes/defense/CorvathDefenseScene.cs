@@ -1,0 +1,64 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>One run against endless waves. Unless it is given up it counts as won, and the wave reached decides the rewards.</summary>
+[Scene]
+public sealed class CorvathDefenseScene : CorvathModeScene<CorvathDefenseGameController, CorvathDefenseSceneAccessor>
+{
+    private UiDialogHandle? _yesnoDlgHandle;
+
+    private static BattleContext.IDefenseStage Record => Battle.RequiredDefenseStage;
+
+    public override void OnSurrenderButtonClicked()
+    {
+        if (_yesnoDlgHandle is { Visible: true })
+            return;
+        string question = Nls.Str("보상을 받으려면 끝까지 플레이해야 합니다.\n정말로 정비하러 돌아가시겠습니까?");
+        _yesnoDlgHandle = G
+            .UiManager.ShowMessageBox(Nls.Str("정비 확인"), question, QuestionType.YesNo, "SFX_PopupCaution")
+            .When(QuestionResult.Yes, GiveUp);
+    }
+
+    protected override CorvathBattleController.Argument CreateControllerArgument(
+        CorvathBattleController.Argument common
+    ) =>
+        common with
+        {
+            StageName = StageOf(1)?.Name ?? "",
+            BestScore = RecordText(Nls.Str("최고 단계"), Record.DailyBestRecord),
+            CurrentScore = StageText(Record.WaveSkipCount + 1),
+        };
+
+    /// <summary>The dialog only shows the rewards: it is the server that pays.</summary>
+    protected override IEnumerator ProcessReward(PcGameResult pc)
+    {
+        if (G.GameContext.BattleEndType == BattleEndType.SummonerDead)
+            pc.Result = GameResult.Victory;
+        Controller.MakeDefenseResultRequest(ChestRandomSeed, pc);
+        SendReport();
+        if (!HasGivenUpTheBattle)
+        {
+            var available =
+                (IsWon(pc) ? StageOf(Record.StageData)?.GetAvailableReward(Record.GainedRewardState) : null) ?? [];
+            pc.ChestOpenResult = new ChestOpenResult
+            {
+                Rewards =
+                [
+                    .. available.Where(reward => reward.Index <= Controller.Score).Select(reward => reward.Goods),
+                ],
+            };
+            if (_yesnoDlgHandle is { Visible: true })
+                _yesnoDlgHandle.Dialog?.Hide();
+            yield return ShowResultDialog<CorvathDefenseGameResultDialog>(
+                new CorvathDefenseGameResultDialog.Argument(pc, IsRewardAvailable: available.Count > 0)
+            );
+        }
+        yield return WaitForAnswer();
+        yield return ProcessWaitResultDialogDuration();
+        GiveUp();
+    }
+
+    private static DefenseStage? StageOf(int data) =>
+        DefenseStage.Table.TryGet(EidHelper.MakeId(EidHelper.Category.DefenseStage, data));
+}

@@ -1,0 +1,43 @@
+using GameCommon.Message;
+using GameCommon.Message.Corvath;
+using GameCommon.Model.Corvath;
+
+namespace Client;
+
+/// <summary>The controller of a battle against another player's stored force.</summary>
+public sealed class CorvathPvpGameController : CorvathGameController<CorvathPvpSceneAccessor>
+{
+    public void MakePvpResultRequest(int chestRandomSeed, PcGameResult gameResult) =>
+        CurrentGameResult = new PqUnsafePvpResult
+        {
+            PvpEndResult = MakeStageEndResult(Battle.EnemyStageId, chestRandomSeed, gameResult),
+            Rewards = gameResult.ChestOpenResult?.Rewards,
+            Mmr = Battle.MyMmr,
+            VictoryForDay = Battle.MyVictoryForDay,
+            OpponentMmr = Battle.EnemyMmr,
+            RequestDay = Battle.RequestDay,
+            AppVer = Version.Internal.AppVersion,
+        };
+
+    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathPvpSceneAccessor accessor)
+    {
+        var hud = new CorvathPvpUiHandler();
+        hud.Init(
+            new CorvathPvpUiHandler.Argument
+            {
+                TeamHandler = MyTeam,
+                EnemyTeamHandler = EnemyTeam,
+                Accessor = accessor,
+                MyBattleArrayCount = MyTeam.BattleArrayCount,
+                EnemyBattleArrayCount = EnemyTeam.BattleArrayCount,
+                StageName = argument.StageName,
+                VictoryCombo = argument.BestScore,
+                PvpTypeName = argument.CurrentScore,
+                GemCount = Fendrel.G.LocalUc.User.GetGem(),
+                RemainingRewardCount = argument.StageRewardGold,
+                MyMmrForTier = Battle.MyMmrForTier,
+            }
+        );
+        return hud;
+    }
+}

@@ -1,0 +1,80 @@
+using GameCommon.Message;
+using GameCommon.Message.Corvath;
+using GameCommon.Model.Corvath;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>A battle against another player's stored force. One opponent follows another until the player loses.</summary>
+[Scene]
+public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController, CorvathPvpSceneAccessor>
+{
+    public const string ReturnMatchReadyKey = "Corvath:ReturnMatch:Ready";
+    public const string ReturnMatchUserNameKey = "Corvath:ReturnMatch:UserName";
+
+    protected override CorvathBattleController.Argument CreateControllerArgument(
+        CorvathBattleController.Argument common
+    ) =>
+        common with
+        {
+            // The count of today's rewards travels in the place of the gold.
+            StageRewardGold = Battle.MyAvailableRewardCount,
+            StageName = Nls.Str("전쟁의 사막"),
+            BestScore =
+                Battle.MyVictoryCombo < 2
+                    ? Nls.Str("현재 연승 없음")
+                    : Nls.Format("현재 {0}연승 중", Battle.MyVictoryCombo),
+            CurrentScore = Nls.Str("일반전"),
+        };
+
+    protected override IEnumerator ProcessReward(PcGameResult pc)
+    {
+        int seed = ChestRandomSeed;
+        if (HasGivenUpTheBattle)
+        {
+            Hub.LocalUc.GainGoods(Goods.Gold(pc.RewardGold), gainByShop: false);
+            Controller.MakePvpResultRequest(seed, pc);
+            SendReport();
+            yield return WaitForAnswer();
+            yield break;
+        }
+
+        string message = GainReward(pc);
+        bool isDefeat = pc.Result == GameResult.Defeat;
+        Prefs.Set(ReturnMatchReadyKey, IsWon(pc) ? 0 : 1);
+        if (isDefeat)
+            Prefs.Set(ReturnMatchUserNameKey, Battle.EnemyName);
+        Controller.MakePvpResultRequest(seed, pc);
+        SendReport();
+        yield return ShowResultDialog<CorvathPvpGameResultDialog>(new CorvathPvpGameResultDialog.Argument(pc, message));
+        yield return WaitForAnswer();
+        yield return isDefeat && !WasRefused ? ProcessWaitResultDialogDuration() : ProcessRequestNextPvp();
+        if (isDefeat)
+            GiveUp();
+    }
+
+    /// <returns>What the dialog says of it.</returns>
+    private static string GainReward(PcGameResult pc)
+    {
+        pc.ChestOpenResult = new ChestOpenResult { Rewards = [] };
+        if (Battle.MyAvailableRewardCount < 1)
+            return Nls.Str("오늘의 PVP 보상을 모두 받았습니다.");
+        if (
+            !IsWon(pc)
+            || Chest.Table.TryGet(PvpTierLevel.Find(Battle.MyMmrForTier)?.RewardChestTableId ?? 0) is not { } chest
+        )
+            return Nls.Str("보상");
+        pc.ChestOpenResult = Hub.LocalUc.GainChest(chest.Id, null);
+        return chest.Name;
+    }
+
+    private static IEnumerator ProcessRequestNextPvp()
+    {
+        var call = new Fendrel.Communicator.Call(new PqStartPvp(), 0);
+        yield return Hub.ChannelSend(call);
+        if (call.Code != ResultCode.Ok)
+            FailHandOver(call.Code);
+        else if (call.Reply.Message is not PrStartPvp match || !Battle.TrySetOpponent(match))
+            FailHandOver(ResultCode.LogicFail);
+    }
+}

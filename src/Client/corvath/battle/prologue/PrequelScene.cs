@@ -1,0 +1,38 @@
+using Fendrel.AnalyticsEvents;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>The battle that a new player watches once, before the organizer first opens.</summary>
+[Scene]
+public sealed class PrequelScene : CorvathBattleScene<PrequelController, PrequelSceneAccessor>
+{
+    private double _tutorialStartTime;
+
+    protected override string ReturnSceneName => PrepareScene.NextSceneName;
+
+    public void OnSkipTutorialButtonClick()
+    {
+        Log.Event(Events.TutorialSkip, (float)(Time.Now - _tutorialStartTime));
+        GiveUp();
+    }
+
+    protected override void OnBeforeProcessStart()
+    {
+        Log.Event(Events.TutorialStart);
+        Prefs.Set(PrepareScene.SkipPrequelKey, 1);
+        Prefs.Save();
+        Hub.CorvathController.BuildFrom(Fendrel.OfflieUserExtensions.CreateDefault());
+        Hub.BattleContext ??= new BattleContext();
+        Battle.SetMyself(CorvathGameRule.Data.PrequelMyStageId);
+        Battle.SetEnemy(CorvathGameRule.Data.PrequelEnemyStageId);
+        SceneAccessor.SkipButton.BindOnClick(OnSkipTutorialButtonClick);
+        _tutorialStartTime = Time.Now;
+    }
+
+    protected override void LoadNextScene()
+    {
+        Log.Event(Events.TutorialFinish);
+        ReturnTo(ReturnSceneName);
+    }
+}

@@ -1,0 +1,159 @@
+using GameCommon.Message;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+// From the battle's set-up to its start message, behind the loading dialog or the previous battle's result.
+public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
+{
+    private const float ProgressSeconds = 0.01f;
+
+    /// <summary>Lets the map outlive the scene, for a next battle on the same one.</summary>
+    protected void MapStoreForReuse(bool storeForeReuse) =>
+        G.MapManager.Node.SetParent(storeForeReuse ? G.PoolMananger.Node : Node);
+
+    /// <summary>Each unit as often as the camp that has most of it, since camps fight one after another.</summary>
+    private static List<int> GetUnitIds(BattleArrayDescription[]? camps) =>
+        [
+            .. (camps ?? [])
+                .SelectMany(camp =>
+                    camp.SquadSlotDescList.AggregateBy(
+                        squad => squad.UnitTableId,
+                        0,
+                        (count, squad) => count + squad.UnitCount
+                    )
+                )
+                .AggregateBy(camp => camp.Key, 0, (most, camp) => Math.Max(most, camp.Value))
+                .Where(unit => Unit.Table.ContainsKey(unit.Key))
+                .SelectMany(unit => Enumerable.Repeat(unit.Key, unit.Value)),
+        ];
+
+    private static void ReportProgress(float progress) =>
+        G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>()?.UpdateProgress(progress, ProgressSeconds);
+
+    private static IEnumerator ProcessLoadSound(List<int> unitIds)
+    {
+        var sounds = G.AudioControllerManager;
+        var summoners = SummonerCard.Table.Values.Where(card => card.IsEnable).Select(card => card.Id);
+        var champions = ChampionCard.Table.Values.Where(card => card.IsEnable && unitIds.Contains(card.UnitId));
+        ReportProgress(SimpleLoadingDialog.SceneLoadingProgress);
+        yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX", dontDestroyOnLoad: true);
+        yield return sounds.ProcessLoadCharacter([.. summoners, .. champions.Select(card => card.Id)]);
+        yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX_Minion", dontDestroyOnLoad: true);
+        if (!G.SleepModeManager.IsSleepModeOn)
+            G.Config.ApplyAudio();
+    }
+
+    private IEnumerator ProcessStart()
+    {
+        var keptMap = G
+            .PoolMananger.Node.Children.Select(child => child.Get<CorvathMapManager>())
+            .FirstOrDefault(map => map is not null);
+        keptMap?.Node.SetParent(Node);
+        yield return Hub.BattleContext?.BuildEntries();
+        if (Hub.BattleContext is not { CanBeFought: true } battle)
+        {
+            yield return ProcessAbandon();
+            yield break;
+        }
+
+        G.GameContext = battle.CreateGameContext(Clock.ServiceNow.Millisecond);
+        G.GameContext.GameState = GameState.Preparing;
+        G.RoomMessageProcessor.ClearMessages();
+        G.BattleRecordContext.ClearReplayMessage();
+        var rule = CorvathGameRule.Data;
+        GameCameraRule.Data.CameraMoveClampValueXMin = rule.CameraMoveClampValueXMin;
+        GameCameraRule.Data.CameraMoveClampValueXMax = rule.CameraMoveClampValueXMax;
+
+        List<int> unitIds =
+        [
+            .. GetUnitIds(battle.EnemyBattleArrayDescriptionList),
+            .. GetUnitIds(battle.MyBattleArrayDescriptionList),
+        ];
+        yield return ProcessLoadSound(unitIds);
+        yield return ProcessLoadResources(unitIds, keptMap);
+        AttackObjectManager.Init();
+
+        // From here to the first tick everything is counted in steps.
+        yield return Wait.FixedStep;
+        var controller = Node.AddChild("_GameController").Add<TContrller>();
+        controller.Init(
+            CreateControllerArgument(
+                new(battle, Node.AddChild("LeftTeam"), Node.AddChild("RightTeam"))
+                {
+                    CameraController = CameraController,
+                    SceneAccessor = SceneAccessor,
+                }
+            )
+        );
+        while (!controller.Initialized)
+            yield return Wait.FixedStep;
+        yield return CameraController.ProcessInit(CameraMode.Camera1, isRightPlayer: false, canvasDevUi: null);
+        ReportProgress(1);
+        _controller = controller;
+        G.RoomMessageProcessor.AddMessage(
+            new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(rule.StartGameDelayTime) }
+        );
+    }
+
+    private IEnumerator ProcessLoadResources(List<int> unitIds, CorvathMapManager? keptMap)
+    {
+        var (pools, loads) = (G.PoolMananger, new AsyncGroupHandle());
+        if (!BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted)
+            loads.AddRange(
+                BattleResourceLoadHelper.GetEssentialResourceInfos().Select(pools.PreloadPoolAsEssentialAsync)
+            );
+
+        var wanted = BattleResourceLoadHelper.MergeResourceInfos(
+            BattleResourceLoadHelper.GetBattleResourceInfos(unitIds, [])
+        );
+        pools.CleanPool(ResourceCategoryType.Character, wanted);
+        pools.CleanPool(ResourceCategoryType.Effect, wanted);
+        pools.CleanPool(ResourceCategoryType.EffectUiCommon, []);
+        pools.CleanPool(ResourceCategoryType.EffectUiGameScene, []);
+        loads.AddRange(wanted.Select(pools.PreloadPoolAsync));
+        LoadMap(keptMap, loads);
+
+        float before =
+            SimpleLoadingDialog.SceneLoadingProgress
+            + SimpleLoadingDialog.SoundLoadingProgress
+            + SimpleLoadingDialog.ShaderLoadingProgress;
+        while (!loads.Completed)
+        {
+            ReportProgress(before + SimpleLoadingDialog.LoadingResources * loads.Progress);
+            yield return null;
+        }
+        BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted = true;
+    }
+
+    private void LoadMap(CorvathMapManager? keptMap, AsyncGroupHandle loads)
+    {
+        var context = G.GameContext;
+        if (context.MapObjectName == "" && GameRule.Data.SupportedMapTemplateNames is { Length: > 0 } maps)
+            context.MapObjectName = maps[Host.Current.Chance.Next(maps.Length)];
+        if (keptMap?.MapObjectName == context.MapObjectName)
+        {
+            G.MapManager = keptMap;
+            return;
+        }
+
+        keptMap?.Node.Destroy();
+        var map = CorvathMapManager.Create(Node);
+        (G.MapManager, map.MapObjectName) = (map, context.MapObjectName);
+        loads.Add(BattleResourceLoadHelper.SpawnMapAsync(map.MapObjectName, map.MapObjects));
+    }
+
+    private IEnumerator ProcessAbandon()
+    {
+        G.Logger.GameErrorFormat(
+            nameof(ProcessStart),
+            "A side has no battle array.",
+            "EnemyStageId={0}",
+            Hub.BattleContext?.EnemyStageId ?? 0
+        );
+        G.SleepModeManager.OnSurrenderButtonClicked();
+        yield return Wait.While(() => G.ScreenTransitionManager.InTransition);
+        yield return G.UiManager.ShowMessageBox(MessageCaption.Warning, Nls.Str(ResultCode.LogicFail));
+        ReturnTo(ReturnSceneName);
+    }
+}

@@ -1,0 +1,159 @@
+using GameCommon.Message;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>
+/// The scene of one Corvath battle. It loads what <see cref="Hub.BattleContext"/> describes, runs it, lets the mode show
+/// the result, clears the field and asks the mode where to go next.
+/// </summary>
+public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : SceneObject
+    where TContrller : CorvathBattleController<TSceneAccessor>, new()
+    where TSceneAccessor : Accessor, new()
+{
+    private TContrller? _controller;
+    private bool _endSequenceFinished;
+
+    public TSceneAccessor SceneAccessor { get; } = new();
+    public CameraController CameraController => field ??= CameraController.Create(Node, CameraView.Front);
+    public TContrller Controller => _controller ?? throw new InvalidOperationException("The battle is still loading.");
+    public bool IsLoaded => _controller is not null;
+
+    /// <summary>The player has given up, or has left the result: the run ends with this battle.</summary>
+    public bool IsGivingUp { get; private set; }
+
+    protected static BattleContext Battle =>
+        Hub.BattleContext ?? throw new InvalidOperationException("No battle has been set up.");
+    protected UiDialogHandle? ResultDialogHandle { get; set; }
+
+    /// <summary>Where the player goes when the run is over.</summary>
+    protected virtual string ReturnSceneName =>
+        Hub.CorvathContext.CallerSceneName is { Length: > 0 } caller
+            ? caller
+            : Hub.SceneTransitionDescriptor.FallbackSceneName;
+
+    public override void OnEscapeButtonClick()
+    {
+        if (G.IsChannelBusy)
+            return;
+        if (G.UiManager.GetLastModalHandle() is { } top)
+            top.Dialog?.OnEscapeButtonClick();
+        else if (!IsGivingUp)
+            OnSurrenderButtonClicked();
+    }
+
+    public virtual void OnSurrenderButtonClicked() => GiveUp();
+
+    public void GiveUp()
+    {
+        if (IsGivingUp || !IsLoaded)
+            return;
+        IsGivingUp = true;
+        if (ResultDialogHandle is { Visible: true, Dialog: { } result })
+            result.Hide();
+        else
+            Controller.OnGiveUp();
+    }
+
+    /// <summary>Through the loading screen and the sync scene, which fetches what the organizer needs.</summary>
+    protected static void ReturnTo(string sceneName)
+    {
+        Hub.SceneTransitionDescriptor.Next = sceneName;
+        Hub.Synchronizer.TryToEnterOrganizer(Hub.EventId, Hub.EventSyncedDay);
+        LoadSyncScene();
+    }
+
+    protected static void LoadSyncScene()
+    {
+        ICorvathGameResultDialog.Shown?.CloseDialog();
+        if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true } shown)
+            shown.LoadSyncScene();
+        else if (
+            G.UiManager.ShowModal<SimpleLoadingDialog>(audioId: "SFX_SceneChangeIn").Dialog
+            is SimpleLoadingDialog loading
+        )
+            loading.OnShown = loading.LoadSyncScene;
+    }
+
+    protected override void OnCreate()
+    {
+        Node.AddChild(new Canvas("CanvasUI").With(SceneAccessor));
+        OnActive();
+        G.OfflineMode = true;
+    }
+
+    protected override void OnActivate()
+    {
+        G.EventSystem.RegisterListener<GameResultReceivedEvent>(this, OnGameResultReceived);
+        G.EventSystem.RegisterListener<EndSequenceFinishedEvent>(this, () => _endSequenceFinished = true);
+        G.EventSystem.RegisterListener<RoomExpiredEvent>(this, OnRoomExpired);
+        G.EventSystem.RegisterListener<ChangeLanguageEvent>(this, OnLanguageChanged);
+    }
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    protected override void OnStart()
+    {
+        OnBeforeProcessStart();
+        Run(ProcessStart());
+    }
+
+    protected abstract void OnBeforeProcessStart();
+
+    /// <param name="common">The forces, the camera and the accessor, to which the mode adds its texts and its gold.</param>
+    protected virtual CorvathBattleController.Argument CreateControllerArgument(
+        CorvathBattleController.Argument common
+    ) => common;
+
+    /// <summary>Pays, reports and shows the result. The field is cleared when this ends.</summary>
+    protected virtual IEnumerator ProcessReward(PcGameResult pc)
+    {
+        yield break;
+    }
+
+    protected abstract void LoadNextScene();
+
+    private void OnGameResultReceived(GameResultReceivedEvent e)
+    {
+        e.Message.RewardGold = Controller.GainedGold;
+        Run(ProcessWaitAndShowResultDialog(e.Message));
+    }
+
+    private void OnRoomExpired()
+    {
+        if (_controller is not { IsBattleFinished: false })
+            return;
+        if (Controller.IsGamePaused)
+            Controller.ResumeGame(Clock.ServiceNow);
+        Controller.FinishGame(Controller.EnemyTeam.Side);
+        Run(
+            ProcessWaitAndShowResultDialog(
+                new PcGameResult { Result = GameResult.Disconnected, GameModeType = G.GameContext.GameMode }
+            )
+        );
+    }
+
+    private void OnLanguageChanged()
+    {
+        Hub.CorvathContext.CallerSceneName = Hub.SceneTransitionDescriptor.FallbackSceneName;
+        OnSurrenderButtonClicked();
+    }
+
+    private IEnumerator ProcessWaitAndShowResultDialog(PcGameResult result)
+    {
+        yield return Wait.Until(() => _endSequenceFinished);
+        yield return ProcessReward(result);
+        G.UiManager.ShowCalling(useFailCallbackTimer: false);
+        yield return CleanAllObjects();
+        G.UiManager.HideCalling();
+        LoadNextScene();
+    }
+
+    private IEnumerator CleanAllObjects()
+    {
+        AttackObjectManager.CleanAllObjects();
+        FloatingTextManager.CleanAllObjects();
+        Controller.ClearAllAlivedUnitObject();
+        yield return Wait.While(() => Controller.IsClearing || G.ScreenTransitionManager.InTransition);
+    }
+}

@@ -1,0 +1,26 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>A side that waits where it was placed until the enemy comes near, and goes back there after a camp.</summary>
+public abstract class HoldingTeamHandler : CorvathTeamHandler
+{
+    protected HoldingTeamHandler() => RebuildFormation = true;
+
+    public override IUnitObjectActionController UnitObjectController => BossBattleUnitObjectActionController.Instance;
+
+    public override IEnumerator ProcessPreLoadChampions(GameController gameController, ChampionCardInfo[]? infos)
+    {
+        yield return base.ProcessPreLoadChampions(gameController, infos);
+        UpdateLocalPositionMap();
+    }
+
+    /// <param name="gap">Between the two front lines.</param>
+    public void AttackIfCloseEnough(float gap)
+    {
+        if (gap <= CorvathGameRuleBossBattle.Data.TriggerFightThreshold)
+            RebuildFormation = false;
+    }
+
+    protected sealed override void UpdateLocalPositionMap() => FormUpAt(InitialFrontX);
+}

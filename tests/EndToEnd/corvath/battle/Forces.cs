@@ -1,0 +1,70 @@
+using Client;
+using GameCommon.Data;
+
+namespace EndToEnd.Battle;
+
+/// <summary>Corvath forces written in a line, for tests, tuning and pictures.</summary>
+public static class Forces
+{
+    /// <summary>One battalion without a leader. The squads fill its places from the front row back.</summary>
+    public static BattleArrayDescription Camp(params (int UnitId, int Count)[] squads) =>
+        new()
+        {
+            LeaderSquadIndex = -1,
+            SquadSlotDescList =
+            [
+                .. squads.Select(
+                    (squad, index) =>
+                        new SquadSlotDesc
+                        {
+                            Index = index,
+                            UnitTableId = squad.UnitId,
+                            UnitCount = squad.Count,
+                        }
+                ),
+            ],
+        };
+
+    /// <summary>Nine squads of nine: six of the first unit, and three of the second behind them.</summary>
+    public static BattleArrayDescription FullCamp(int frontId, int rearId) =>
+        Camp([.. Enumerable.Range(0, 9).Select(place => (place < 6 ? frontId : rearId, 9))]);
+
+    /// <summary>The player's camps, with every unit at one level, against a stage.</summary>
+    public static BattleContext Against(int stageId, ushort level, params BattleArrayDescription[] camps)
+    {
+        var battle = new BattleContext();
+        battle.SetMyself(camps, MembersOf(camps, level));
+        battle.SetEnemy(stageId);
+        return battle;
+    }
+
+    /// <summary>Two forces at level 1, as in a battle between players.</summary>
+    public static BattleContext Duel(BattleArrayDescription[] mine, BattleArrayDescription[] theirs)
+    {
+        const int opponentUid = 7;
+        var battle = new BattleContext();
+        battle.SetMyself(mine, null);
+        battle.SetEnemy(opponentUid, theirs, null, null);
+        return battle;
+    }
+
+    /// <summary>The fullest field there can be: 81 against 81.</summary>
+    public static BattleContext Fullest() => Duel([FullCamp(205001, 205002)], [FullCamp(205003, 205004)]);
+
+    public static BattleContext Prologue()
+    {
+        var battle = new BattleContext();
+        battle.SetMyself(CorvathGameRule.Data.PrequelMyStageId);
+        battle.SetEnemy(CorvathGameRule.Data.PrequelEnemyStageId);
+        return battle;
+    }
+
+    private static MemberList MembersOf(BattleArrayDescription[] camps, ushort level) =>
+        new(
+            camps
+                .SelectMany(camp => camp.SquadSlotDescList)
+                .Select(squad => squad.UnitTableId)
+                .Distinct()
+                .ToDictionary(id => id, id => new MemberUnit { TableId = id, Level = level })
+        );
+}

@@ -1,0 +1,104 @@
+using App;
+using Client;
+using Core.Utility;
+using GameCommon.Data;
+using GameCommon.Message;
+
+namespace EndToEnd.Battle;
+
+/// <summary>
+/// A Corvath battle without its scene, camera or HUD, and without a player: nothing is paid or reported. Any number can
+/// be run on one host, one after another, once <see cref="Launcher.BeginEmpty"/> has loaded the data.
+/// </summary>
+public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
+{
+    /// <summary>The game has no time-out. A battle that lasts this long is a stalemate, and throws.</summary>
+    private const int LongestSeconds = 1800;
+
+    private readonly HeadlessHost _host;
+
+    /// <summary>Sets the battle up, with the controller of the mode that the context describes, and gives the start.</summary>
+    public HeadlessCorvathBattle(HeadlessHost host, BattleContext battle, int seed = 1)
+    {
+        _host = host;
+        host.FrameRate ??= 30;
+        (G.OfflineMode, Fendrel.G.BattleContext) = (true, battle);
+        var loading = G.ApplicationComponent.Run(battle.BuildEntries());
+        host.RunUntil(() => loading.IsDone);
+        G.GameContext = battle.CreateGameContext(seed);
+        G.RoomMessageProcessor.ClearMessages();
+        G.BattleRecordContext.ClearReplayMessage();
+
+        var field = new Node("Battle").EnterScene();
+        G.MapManager = CorvathMapManager.Create(field);
+        Controller =
+            battle.DefenseStage is not null ? field.Add<CorvathDefenseGameController>()
+            : battle.Difficulty > 0 ? field.Add<CorvathBossBattleGameController>()
+            : field.Add<CorvathStageGameController>();
+        Controller.Init(
+            new CorvathBattleController.Argument(battle, field.AddChild("Left"), field.AddChild("Right"))
+            {
+                StageRewardGold = Stage.Table.TryGet(battle.EnemyStageId)?.RewardGold ?? 0,
+            }
+        );
+        host.RunUntil(() => Controller.Initialized, seconds: 1);
+        Controller.AddListener(this);
+        G.RoomMessageProcessor.AddMessage(
+            new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(CorvathGameRule.Data.StartGameDelayTime) }
+        );
+    }
+
+    public CorvathBattleController Controller { get; }
+    public CorvathTeamHandler Mine => Controller.MyTeam;
+    public CorvathTeamHandler Theirs => Controller.EnemyTeam;
+
+    /// <summary>Every camp that has been lost so far.</summary>
+    public List<(TeamSide Loser, float Seconds)> LostCamps { get; } = [];
+
+    /// <summary>Every cheer and relic that has been cast so far.</summary>
+    public List<(int SpellId, bool IsMine, float Seconds, float X)> Casts { get; } = [];
+
+    public static Outcome Play(HeadlessHost host, BattleContext battle, int seed = 1)
+    {
+        using var running = new HeadlessCorvathBattle(host, battle, seed);
+        return running.RunToEnd();
+    }
+
+    /// <summary>Until that many seconds of the battle have passed, or it is over.</summary>
+    public void RunTo(double seconds) =>
+        _host.RunUntil(
+            () => Controller.IsBattleFinished || (Controller.IsBattleStarted && Controller.PlayTime >= seconds),
+            LongestSeconds
+        );
+
+    public Outcome RunToEnd()
+    {
+        _host.RunUntil(() => Controller.IsBattleFinished, LongestSeconds);
+        return new(
+            G.GameContext.WinnerSide == TeamSide.PlayerLeft,
+            Controller.PlayTime,
+            Controller.GainedGold,
+            Mine.CampIndex + 1,
+            Theirs.CampIndex + 1
+        );
+    }
+
+    public override void OnGuardTowerDead(TeamHandler[] teamHandlers) =>
+        LostCamps.Add((teamHandlers[0].Side, Controller.PlayTime));
+
+    public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 position) =>
+        Casts.Add((spellCardId, isAlly, Controller.PlayTime, position.X));
+
+    /// <summary>Leaves the battle as the game does, by a change of scene.</summary>
+    public void Dispose()
+    {
+        var scene = G.ActiveSceneObject;
+        G.DoBeforeSceneChanged(nameof(EmptyScene));
+        Scenes.Load(nameof(EmptyScene));
+        _host.RunUntil(() => G.ActiveSceneObject != scene && G.ActiveSceneObject is EmptyScene { IsReady: true });
+    }
+
+    /// <param name="MyCamps">How many of the player's camps took the field.</param>
+    /// <param name="TheirCamps">The same for the enemy: in a defence, the wave reached.</param>
+    public readonly record struct Outcome(bool IsWon, float Seconds, int Gold, int MyCamps, int TheirCamps);
+}
