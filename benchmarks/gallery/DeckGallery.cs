@@ -46,7 +46,8 @@ internal static class DeckGallery
         Screens.Dialog<DetailDeckDialog>("card-decks", () => new DetailDeckDialog.Argument(Team(2), Team(5)));
         Screens.Dialog<CardPurchaseCheckDialog>(
             "card-purchase",
-            () => new CardPurchaseCheckDialog.Argument(ShopProduct.Table[G.Uc.ShopProductCardProductIdHash.Keys.First()])
+            () =>
+                new CardPurchaseCheckDialog.Argument(ShopProduct.Table[G.Uc.ShopProductCardProductIdHash.Keys.First()])
         );
     }
 
@@ -91,7 +92,10 @@ internal static class DeckGallery
         UserTeam team = G.Uc.GetMainTeam();
         return new()
         {
-            ChampionCardInfos = [.. team.GetChampionCards().Select(id => new ChampionCardInfo { TableId = id, Level = level })],
+            ChampionCardInfos =
+            [
+                .. team.GetChampionCards().Select(id => new ChampionCardInfo { TableId = id, Level = level }),
+            ],
             SpellCardInfos = [.. team.GetSpellCards().Select(id => new SpellCardInfo { TableId = id, Level = level })],
         };
     }

@@ -64,7 +64,13 @@ public sealed class MainScene : SceneObject
             .On(Anchor.Center, 0, MainScene_Background.GroundY);
         summonerStand.Add<SpineModelManager>();
         Node.AddChild(
-            new Canvas("CanvasUI").With(new MainScene_Background(Pages), summonerStand, Pages, new TopBar(Pages), new TutorialPreGame())
+            new Canvas("CanvasUI").With(
+                new MainScene_Background(Pages),
+                summonerStand,
+                Pages,
+                new TopBar(Pages),
+                new TutorialPreGame()
+            )
         );
         OnActive();
     }

@@ -54,7 +54,13 @@ public static partial class ShopTaskProcessor
         }
     }
 
-    private static void ReportPurchase(ShopProduct product, int gold = 0, int gem = 0, int eventGem = 0, int soul = 0) =>
+    private static void ReportPurchase(
+        ShopProduct product,
+        int gold = 0,
+        int gem = 0,
+        int eventGem = 0,
+        int soul = 0
+    ) =>
         AnalyticsManager.SendCustomEvent(
             CustomEventName.Purchase,
             new()

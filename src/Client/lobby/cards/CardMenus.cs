@@ -44,7 +44,13 @@ public sealed class CardMenus : ScreenPart
         InfoButton.BindOnClick(Report, ButtonClickResult.Info);
         UpgradeButton.BindOnClick(Report, ButtonClickResult.Upgrade);
         UseButton.BindOnClick(Report, ButtonClickResult.Use);
-        return Theme.Panel(InfoButton, UpgradeButton, UseButton).Gap(4).Pad(8).Width(CardFace.Width + 8).At(Anchor.Top).Hidden();
+        return Theme
+            .Panel(InfoButton, UpgradeButton, UseButton)
+            .Gap(4)
+            .Pad(8)
+            .Width(CardFace.Width + 8)
+            .At(Anchor.Top)
+            .Hidden();
     }
 
     protected override void OnActivate()

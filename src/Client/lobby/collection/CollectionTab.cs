@@ -19,7 +19,11 @@ public abstract class CollectionTab(CardType cardType) : TabPage
     public override void OnPageLoad()
     {
         _categories = [.. GetCategories()];
-        CategoryToggleGroup.Init(_categories.Select(category => Theme.Tab(category.Name).Grow(0).AtLeast(104, 48).Pad(14, 2, 14, 2 + Skin.Lip)));
+        CategoryToggleGroup.Init(
+            _categories.Select(category =>
+                Theme.Tab(category.Name).Grow(0).AtLeast(104, 48).Pad(14, 2, 14, 2 + Skin.Lip)
+            )
+        );
         CategoryToggleGroup.OnValueChanged = OnCategoryValueChanged;
         foreach (CustomButton button in CategoryToggleGroup.Buttons)
             CategoryButtons.AddChild(button).Label.FontSize(18).Outlined();
@@ -81,7 +85,10 @@ public abstract class CollectionTab(CardType cardType) : TabPage
     }
 
     private void UpdateCollectionCountText() =>
-        CountText.Text = VirelleUtility.MakeFoundCardCountString(CardSlots.Count(slot => !slot.IsLocked()), CardSlots.Length);
+        CountText.Text = VirelleUtility.MakeFoundCardCountString(
+            CardSlots.Count(slot => !slot.IsLocked()),
+            CardSlots.Length
+        );
 
     private void RefreshBadge()
     {

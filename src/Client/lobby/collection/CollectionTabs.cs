@@ -5,7 +5,8 @@ public sealed class MainScene_Collection_Summoner() : CollectionTab(CardType.Sum
 {
     protected override float SlotScale => 1.7f;
 
-    protected override IEnumerable<Category> GetCategories() => [new(Nls.Str("전체"), SummonerCard.GetSortedEnableCardIds())];
+    protected override IEnumerable<Category> GetCategories() =>
+        [new(Nls.Str("전체"), SummonerCard.GetSortedEnableCardIds())];
 
     protected override CardSlot BuildSlot(int cardId)
     {
@@ -43,7 +44,11 @@ public sealed class MainScene_Collection_Spell() : CollectionTab(CardType.Spell)
 
     private static Category SpellsOf(int summonerCardId, string name)
     {
-        SpellCard[] spells = SpellCard.GetCardsOnlyUsableOnDeck(summonerCardId, excludeCommonSummoner: true, isEnableOnly: true);
+        SpellCard[] spells = SpellCard.GetCardsOnlyUsableOnDeck(
+            summonerCardId,
+            excludeCommonSummoner: true,
+            isEnableOnly: true
+        );
         return new(name, [.. spells.OrderBy(card => card.SortOrder).Select(card => card.Id)]);
     }
 }

@@ -19,11 +19,17 @@ public sealed class MainScene_Collection()
 
     public override void RefreshBadge()
     {
-        foreach ((TabButton button, CollectionTab tab) in TabController.TabButtons.Zip(TabController.TabPages.Cast<CollectionTab>()))
+        foreach (
+            (TabButton button, CollectionTab tab) in TabController.TabButtons.Zip(
+                TabController.TabPages.Cast<CollectionTab>()
+            )
+        )
         {
             button.RefreshBadge(
                 G.BadgeContext.GetNewCardCountGroupByCardType(tab.CardType),
-                tab.CardType == CardType.Summoner ? 0 : G.BadgeContext.GetUpgradableCardCountGroupByCardType(tab.CardType)
+                tab.CardType == CardType.Summoner
+                    ? 0
+                    : G.BadgeContext.GetUpgradableCardCountGroupByCardType(tab.CardType)
             );
         }
     }

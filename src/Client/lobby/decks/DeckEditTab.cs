@@ -174,7 +174,11 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
     {
         ReleaseSelection();
         SortCriterion criterion = SortCriteria[_sortingCriteriaIndex];
-        foreach (CollectableCardSlot slot in CardSlots.OrderBy(slot => slot.IsLocked()).ThenBy(slot => criterion.KeyOf(slot.CardId)))
+        foreach (
+            CollectableCardSlot slot in CardSlots
+                .OrderBy(slot => slot.IsLocked())
+                .ThenBy(slot => criterion.KeyOf(slot.CardId))
+        )
             slot.Root.MoveToLast();
         Accessor.SortingButton.Text = criterion.Name;
     }

@@ -27,7 +27,10 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
 
     protected override Widget Compose()
     {
-        _card.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, SummonerCard.Table[SummonerCardId].ResourceName);
+        _card.Picture.LoadSpriteAsync(
+            ResourceCategoryType.IllustUnitCard,
+            SummonerCard.Table[SummonerCardId].ResourceName
+        );
         return Button.With(UnlockDeckEffect, _card, LockIcon, MainTag, NewBadge);
     }
 

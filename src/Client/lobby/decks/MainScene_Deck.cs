@@ -55,7 +55,10 @@ public sealed class MainScene_Deck()
     {
         (BadgeContext badges, UserTeam team) = (G.BadgeContext, G.Uc.GetMainTeam());
         GetOverviewTabButton()
-            .RefreshBadge(badges.GetNewCardCountGroupByCardType(CardType.Summoner), badges.GetUpgradableCardCountInUserTeam(team));
+            .RefreshBadge(
+                badges.GetNewCardCountGroupByCardType(CardType.Summoner),
+                badges.GetUpgradableCardCountInUserTeam(team)
+            );
         GetChampionsTabButton()
             .RefreshBadge(
                 badges.GetNewCardCountGroupByCardType(CardType.Champion),
@@ -65,14 +68,18 @@ public sealed class MainScene_Deck()
     }
 
     // A tab that stops together with the page may ask after the page has stopped, so this listener outlasts the others.
-    protected override void OnCreate() => G.EventSystem.RegisterListener<TrySaveTeamEvent>(TabController, OnTrySaveTeamEvent);
+    protected override void OnCreate() =>
+        G.EventSystem.RegisterListener<TrySaveTeamEvent>(TabController, OnTrySaveTeamEvent);
 
     protected override void OnDestroy() => G.EventSystem.UnregisterListenerAll(TabController);
 
     protected override void OnActivate()
     {
         base.OnActivate();
-        G.EventSystem.RegisterListener<UserMainSummonerChangeEvent>(this, () => TabController.SetTabParameter(G.Uc.GetMainTeam()));
+        G.EventSystem.RegisterListener<UserMainSummonerChangeEvent>(
+            this,
+            () => TabController.SetTabParameter(G.Uc.GetMainTeam())
+        );
         TutorialHelper.Offer<
             TutorialMoveChampionTabButtonAboveCurtainEvent,
             TutorialShowFingerTapGestureOnChampionTabEvent,

@@ -71,7 +71,10 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         BadgeContext badges = G.BadgeContext;
         foreach (DeckSlot slot in Accessor.DeckSlots)
         {
-            if (!badges.IsNewCard(CardType.Summoner, slot.SummonerCardId) || !badges.IsNeedShowUnlockAnimation(slot.SummonerCardId))
+            if (
+                !badges.IsNewCard(CardType.Summoner, slot.SummonerCardId)
+                || !badges.IsNeedShowUnlockAnimation(slot.SummonerCardId)
+            )
                 continue;
             slot.ShowUnlockAnimation();
             badges.AddAlreadyShowUnlockAnimationCardId(slot.SummonerCardId);
@@ -100,7 +103,10 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         G.BadgeContext.RemoveNewCardId(CardType.Summoner, slot.SummonerCardId);
         // The new team comes back through OnParameterChanged.
         G.ApplicationComponent.Run(
-            TeamTaskProcessor.ProcessSetMainSummoner(slot.SummonerCardId, () => G.BadgeContext.RefreshBadgeForNewCards(CardType.Summoner))
+            TeamTaskProcessor.ProcessSetMainSummoner(
+                slot.SummonerCardId,
+                () => G.BadgeContext.RefreshBadgeForNewCards(CardType.Summoner)
+            )
         );
     }
 }

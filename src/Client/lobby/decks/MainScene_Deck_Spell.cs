@@ -19,9 +19,12 @@ public sealed class MainScene_Deck_Spell() : DeckEditTab(CardType.Spell)
         G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 더 진행하면 주문을 획득할 수 있습니다."));
 
     protected override IEnumerable<int> GetListedIds(UserTeam team) =>
-        SpellCard.GetCardsOnlyUsableOnDeck(team.SummonerCardId, excludeCommonSummoner: false, isEnableOnly: true).Select(card => card.Id);
+        SpellCard
+            .GetCardsOnlyUsableOnDeck(team.SummonerCardId, excludeCommonSummoner: false, isEnableOnly: true)
+            .Select(card => card.Id);
 
-    protected override IEnumerable<int> GetPlaces(UserTeam team) => team.GetSpellCards().Take(GameRule.Data.SpellCardSlotCount);
+    protected override IEnumerable<int> GetPlaces(UserTeam team) =>
+        team.GetSpellCards().Take(GameRule.Data.SpellCardSlotCount);
 
     protected override void SetPlaces(UserTeam team, int[] cardIds) => team.SetSpellCards(cardIds);
 

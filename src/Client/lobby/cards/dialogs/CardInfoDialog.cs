@@ -54,9 +54,13 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
         Accessor.UseButton.Active = !Arg.IsInDeck && G.ActivePageNavigator?.CurrentPageItem is MainScene_Deck;
         Accessor.GainExp.Active = Accessor.UpgradeButton.Active = Card.HasCopiesToUpgrade;
         Accessor.DisableUpgradeButton.Active = !Card.HasCopiesToUpgrade;
-        Accessor.UpgradeButton.Text = Accessor.DisableUpgradeButton.Text = next is null ? Nls.Str("최대") : $"{next.RequiredGold}";
+        Accessor.UpgradeButton.Text = Accessor.DisableUpgradeButton.Text = next is null
+            ? Nls.Str("최대")
+            : $"{next.RequiredGold}";
         Accessor.UpgradeButton.Icon.Active = Accessor.DisableUpgradeButton.Icon.Active = next is not null;
-        Accessor.UpgradeButton.Label.Color = VirelleUtility.GetNotEnoughCostColor(Card.CheckUpgradable() == ResultCode.Ok);
+        Accessor.UpgradeButton.Label.Color = VirelleUtility.GetNotEnoughCostColor(
+            Card.CheckUpgradable() == ResultCode.Ok
+        );
         Accessor.GainExp.Text =
             $"{Nls.Str("Upgrade Benefit: ")} {SkillTextHelper.WrapWithLevelUpColorTag($"EXP +{next?.GainedUserExp}")}";
     }

@@ -4,7 +4,8 @@ namespace Client;
 
 /// <summary>Confirms the purchase of one of the day's cards. It stays open afterwards, to show the new count.</summary>
 [Dialog]
-public sealed class CardPurchaseCheckDialog : UiDialog<CardPurchaseCheckDialogAccessor, CardPurchaseCheckDialog.Argument>
+public sealed class CardPurchaseCheckDialog
+    : UiDialog<CardPurchaseCheckDialogAccessor, CardPurchaseCheckDialog.Argument>
 {
     private CardPurchaseCheckDialog_Goods[] _goods = [];
     private int _cardId;
@@ -18,7 +19,10 @@ public sealed class CardPurchaseCheckDialog : UiDialog<CardPurchaseCheckDialogAc
         int price = G.Uc.GetShopProductPrice(Product);
         (Accessor.Title.Text, Accessor.SaleOut.Active, Accessor.BuyButton.Active) = (Product.Name, false, true);
         Accessor.BuyButton.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Icon_{Product.PaymentType}");
-        (Accessor.BuyButton.Text, Accessor.BuyButton.Label.Color) = (Product.GetPriceString(price), Product.GetPriceColor(price));
+        (Accessor.BuyButton.Text, Accessor.BuyButton.Label.Color) = (
+            Product.GetPriceString(price),
+            Product.GetPriceColor(price)
+        );
 
         G.Uc.ShopProductCardProductIdHash.TryGetValue(Product.Id, out _cardId);
         Goods[] goods = [Product.GetCardGoods(_cardId), .. Product.Goods ?? []];
@@ -31,7 +35,9 @@ public sealed class CardPurchaseCheckDialog : UiDialog<CardPurchaseCheckDialogAc
 
     private void OnBuyButtonClicked()
     {
-        ResultCode check = _goods.Select(entry => G.Uc.CheckGainGoods(entry.Goods)).FirstOrDefault(code => code != ResultCode.Ok, ResultCode.Ok);
+        ResultCode check = _goods
+            .Select(entry => G.Uc.CheckGainGoods(entry.Goods))
+            .FirstOrDefault(code => code != ResultCode.Ok, ResultCode.Ok);
         if (check != ResultCode.Ok)
         {
             Requests.ShowFailure(check);
@@ -99,7 +105,10 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
             return Column(heap, Theme.Heading($"x {Goods.Value:N0}"));
         }
 
-        var card = new CollectableCard(Goods.Type == GoodsType.SpellCard ? CardType.Spell : CardType.Champion, Goods.Value);
+        var card = new CollectableCard(
+            Goods.Type == GoodsType.SpellCard ? CardType.Spell : CardType.Champion,
+            Goods.Value
+        );
         _card = CollectableCardSlot.Create(card.Type);
         _card.SetAsync(card.Id, card.Level);
         _card.Button.Interactable = false;

@@ -69,7 +69,11 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
     private void ListGains(Unit unit, int oldLevel)
     {
         foreach (StatusType type in StatusGrid.Growing.Where(type => unit.GetUnitStatusPerLevel(type) != 0))
-            AddGain(StatusTile.Of(type), $"{unit.GetUnitStatus(type, oldLevel):0.##}", $"+{unit.GetUnitStatusPerLevel(type)}");
+            AddGain(
+                StatusTile.Of(type),
+                $"{unit.GetUnitStatus(type, oldLevel):0.##}",
+                $"+{unit.GetUnitStatusPerLevel(type)}"
+            );
     }
 
     private void ListGains(SpellCard spell, int oldLevel)
@@ -89,7 +93,10 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
             return;
         foreach (string entry in spell.LevelUpDescriptions.Take(2))
         {
-            if (SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard(spell.Name, entry, skill, oldLevel) is [var label, var value, var gain])
+            if (
+                SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard(spell.Name, entry, skill, oldLevel)
+                is [var label, var value, var gain]
+            )
                 AddGain(new(label, Icons.Up), value, gain);
         }
     }

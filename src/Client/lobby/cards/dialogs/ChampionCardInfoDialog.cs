@@ -10,7 +10,9 @@ public sealed class ChampionCardInfoDialog : CardInfoDialog<ChampionCardInfoDial
     {
         base.InitDialog();
         Accessor.CardSlot.Button.BindOnClick(() =>
-            G.UiManager.ShowModal<IllustViewDialog>(new IllustViewDialog.Argument(ChampionCard.Table[Arg.CardId].ResourceName))
+            G.UiManager.ShowModal<IllustViewDialog>(
+                new IllustViewDialog.Argument(ChampionCard.Table[Arg.CardId].ResourceName)
+            )
         );
     }
 
@@ -71,7 +73,12 @@ public sealed class ChampionCardInfoDialog_Skill : CardTab
         ChampionCard card = ChampionCard.Table[argument.CardId];
         Unit unit = Unit.Table[card.UnitId];
         UnitSkillDescription? skills = SkillDescriptionHelper.LoadUnitSkillDescMap(unit.Id);
-        _active.Set(card, unit.ActiveSkillName, skills?.ActiveDesc, card.GenerateSkillText(SkillActionType.Active, argument.Level));
+        _active.Set(
+            card,
+            unit.ActiveSkillName,
+            skills?.ActiveDesc,
+            card.GenerateSkillText(SkillActionType.Active, argument.Level)
+        );
         _passive.Set(
             card,
             unit.PassiveSkillName,
@@ -94,7 +101,8 @@ public sealed class ChampionCardInfoDialog_Skill : CardTab
             Visible = name != "";
             _icon.LoadSpriteAsync(icons, card.ResourceName);
             (_name.Text, _description.Text, _coolDown.Active) = (name, description, skill is { CoolTime: >= 1 });
-            _coolDown.Text = $"{Nls.Str("Cooldown")}: <color=#74e289>{(int?)skill?.CoolTime}{Nls.Str("초(Sec)")}</color>";
+            _coolDown.Text =
+                $"{Nls.Str("Cooldown")}: <color=#74e289>{(int?)skill?.CoolTime}{Nls.Str("초(Sec)")}</color>";
         }
 
         protected override Widget Compose() =>

@@ -30,7 +30,10 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
     protected override void OnActivate()
     {
         base.OnActivate();
-        TutorialHelper.OfferFinger<TutorialShowFingerTapGestureOnCloseDialogButtonEvent>(this, () => Accessor.CloseButton);
+        TutorialHelper.OfferFinger<TutorialShowFingerTapGestureOnCloseDialogButtonEvent>(
+            this,
+            () => Accessor.CloseButton
+        );
     }
 
     private void InitTargets(TargetingSpecForSkillEffect? effect)
@@ -49,7 +52,10 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
         TargetingRange? range = skill?.TargetingSpecForSkillEffect?.Range;
         (string Text, string Icon)? area = range switch
         {
-            _ when skill is { TargetingSpecForTrigger.IsSingleTargeting: true } => (Nls.Str("단일"), "TargetArea_Single"),
+            _ when skill is { TargetingSpecForTrigger.IsSingleTargeting: true } => (
+                Nls.Str("단일"),
+                "TargetArea_Single"
+            ),
             { RangeType: AttackObjectType.Box } => ($"{range.BoxSize.Z:F1} x {range.BoxSize.X:F1}", "TargetArea_Box"),
             { RangeType: AttackObjectType.Sphere, SphereAngle: < 360 } => (
                 Nls.Format("{0:F1}미터/{1}도", range.SphereRadius, (int)range.SphereAngle),
@@ -61,7 +67,10 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
         Accessor.TargetArea.Visible = area is not null;
         if (area is not var (text, icon))
         {
-            G.Logger.GameError(nameof(InitTargetArea), $"Invalid range type. spellCardId = {Spell.Id}, RangeType = {range?.RangeType}");
+            G.Logger.GameError(
+                nameof(InitTargetArea),
+                $"Invalid range type. spellCardId = {Spell.Id}, RangeType = {range?.RangeType}"
+            );
             return;
         }
         Accessor.TargetArea.Value.Text = text;
