@@ -48,7 +48,12 @@ public static partial class ShopTaskProcessor
 
         void BuyLocally()
         {
-            G.Uc.User.Gold -= price;
+            if (product.PaymentType == PaymentType.Gem)
+                G.Uc.SpendGem(price);
+            else if (product.PaymentType == PaymentType.Soul)
+                G.Uc.User.Soul -= price;
+            else
+                G.Uc.User.Gold -= price;
             G.Uc.ShopProductCardBuyCounts[product.Id] = 1;
             G.Uc.GainGoods([cards, .. product.Goods ?? []], false);
         }

@@ -43,9 +43,14 @@ public sealed class CardPurchaseCheckDialog
             Requests.ShowFailure(check);
             Hide();
         }
-        else if (G.Uc.User.Gold < G.Uc.GetShopProductPrice(Product))
+        else if (!Product.CheckBuyCondition(G.Uc.GetShopProductPrice(Product)))
         {
-            UiDialogHelper.ShowGoToGoldShopMessageBox();
+            if (Product.PaymentType == PaymentType.Gold)
+                UiDialogHelper.ShowGoToGoldShopMessageBox();
+            else if (Product.PaymentType == PaymentType.Gem)
+                UiDialogHelper.ShowGoToGemShopMessageBox();
+            else
+                Requests.ShowFailure(ResultCode.NotEnoughSoul);
         }
         else
         {
@@ -71,7 +76,7 @@ public sealed class CardPurchaseCheckDialog
 public sealed class CardPurchaseCheckDialogAccessor : DialogAccessor
 {
     public Label Title { get; } = Theme.Heading();
-    public Widget GoodsSlot { get; } = Row(24);
+    public Widget GoodsSlot { get; } = Row(24).AlignItems(Align.Stretch);
     public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Coin).AtLeast(192, 56);
     public Label SaleOut { get; } = Theme.Heading(Nls.Str("구매 완료")).Tint(Palette.Confirm).Height(56);
 
@@ -102,7 +107,7 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
         {
             Image heap = Theme.Icon(size: CardFace.Width);
             heap.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"{Goods.Type}_Icon_{Goods.GetGoodsSortOrder()}");
-            return Column(heap, Theme.Heading($"x {Goods.Value:N0}"));
+            return Column(Stack(heap).Grow(), Theme.Heading($"x {Goods.Value:N0}"));
         }
 
         var card = new CollectableCard(

@@ -34,7 +34,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
             ListGains(SpellCard.Table[argument.Card.Id], oldLevel);
         else
             ListGains(Unit.Table[ChampionCard.Table[argument.Card.Id].UnitId], oldLevel);
-        yield return Slot.SetAsync(argument.Card.Id, oldLevel, hideCardCountUi: true);
+        yield return Slot.SetAsync(argument.Card.Id, oldLevel, ignoreCardInfoChange: true, hideCardCountUi: true);
     }
 
     public override void OnShow(Argument argument) =>
@@ -55,7 +55,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
     private void OnEffectActivated()
     {
-        Slot.SetAsync(Arg.Card.Id, Arg.Level, hideCardCountUi: true);
+        Slot.SetAsync(Arg.Card.Id, Arg.Level, ignoreCardInfoChange: true, hideCardCountUi: true);
         Accessor.Effect.Active = true;
         Audio.Play("SFX_CardUpgrade");
     }
