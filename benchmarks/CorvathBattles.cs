@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using App;
 using Client;
-using EndToEnd.Corvath;
+using EndToEnd.Battle;
 
 namespace Benchmarks;
 
@@ -15,7 +15,8 @@ internal static class CorvathBattles
     {
         using HeadlessHost host = new();
         Launcher.BeginEmpty(host, new LaunchOptions { Language = "en" });
-        double Play() => Enumerable.Range(1, Battles).Sum(seed => HeadlessCorvathBattle.Play(host, Forces.Fullest(), seed).Seconds);
+        double Play() =>
+            Enumerable.Range(1, Battles).Sum(seed => HeadlessCorvathBattle.Play(host, Forces.Fullest(), seed).Seconds);
         Play();
         var watch = Stopwatch.StartNew();
         double played = Play();

@@ -8,7 +8,8 @@ namespace Benchmarks;
 internal static class FightFrame
 {
     private const int Rounds = 5;
-    private const int Frames = 40;
+    private const int Frames = 60;
+    private const int Batch = 12;
 
     /// <param name="stage">Leads a client that has just started into the thick of the fight.</param>
     public static void Measure(string name, Action<HeadlessHost> stage)
@@ -37,6 +38,7 @@ internal static class FightFrame
         return MedianFrame(host);
     }
 
+    /// <summary>Of the calmest few frames in a row.</summary>
     private static double MedianFrame(HeadlessHost host) =>
         Enumerable
             .Range(0, Frames)
@@ -47,6 +49,6 @@ internal static class FightFrame
                 Gallery.Window.Draw();
                 return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             })
-            .Order()
-            .ElementAt(Frames / 2);
+            .Chunk(Batch)
+            .Min(batch => batch.Order().ElementAt(Batch / 2));
 }

@@ -23,14 +23,12 @@ internal static class BattleGallery
                 Host.RunUntil(() => G.GameContext.GameState == GameState.GameStarted);
                 driver.Wait(1);
                 Snap("walk");
-                driver.Wait(GameRule.Data.CameraWalkDurationTime - 0.9);
+                driver.Wait(GameRule.Data.CameraWalkDurationTime - 0.3);
                 Snap("opening");
                 ShownBattle.WaitForStart();
-                driver.Wait(8);
-                Snap("early");
-                ShownBattle.Crowd();
-                driver.Wait(3);
+                StageFight(driver);
                 Snap("fight");
+                Gallery.Snap($"battle-fight-{Language}@1920x1080", 1920, 1080);
                 ShownBattle.End(G.GameContext.MyTeamSide);
                 ShownBattle.WaitForResult();
             }
@@ -68,6 +66,35 @@ internal static class BattleGallery
                     }
                 )
         );
+    }
+
+    /// <summary>Two armies as they meet, each led by its champions, with a fireball landing among them.</summary>
+    public static void StageFight(Driver driver)
+    {
+        const int fireball = 120001;
+        var battle = ShownBattle.Scene.Controller;
+        battle.OnSetAiActive(battle.EnemyTeamHandler.Id, false);
+        driver.Wait(4.5);
+        foreach (var team in battle.TeamHandlers)
+        {
+            team.Summoner.OnSyncUpdateHp(-team.Summoner.Hp / (team.IsAlly ? 8 : 3), 0, 0, 0);
+            battle.OnUpdateMana(team.Id, 3 * GameRule.Data.ManaUnitMax, false, false);
+            foreach (var (i, card) in team.BattleChampionCards.Index())
+            {
+                battle.OnUpdateChampionMana(team.Id, GameRule.Data.ChampionManaUnitMax);
+                team.TrySendSpawnChampionMessage(
+                    card.Champion!.OriginalUnitId,
+                    new Vector3(0, 0, 8 - 8 * i) - team.TeamForward * 8
+                );
+            }
+        }
+        driver.Wait(0.8);
+        ShownBattle.Crowd();
+        driver.Wait(0.6);
+        var own = battle.MyTeamHandler;
+        var spell = own.BaseBattleSpellCards.First(card => card.SpellCard.Id == fireball);
+        own.TrySendCastSpellCardMessage(spell, new Vector3(6, 0, -5), own.Summoner, null);
+        driver.Wait(0.68);
     }
 
     private static void Snap(string moment) => Gallery.Snap($"battle-{moment}-{Language}");

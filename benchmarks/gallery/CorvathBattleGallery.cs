@@ -1,5 +1,5 @@
 using Client;
-using EndToEnd.Corvath;
+using EndToEnd.Battle;
 
 namespace Benchmarks;
 
@@ -17,13 +17,15 @@ internal static class CorvathBattleGallery
             driver =>
             {
                 var raiders = Forces.Camp((205003, 9), (206002, 4), (205003, 9), (205008, 9), (204201, 1));
-                CorvathBattles.Open<CorvathPvpScene>(Forces.Duel([Forces.FullCamp(205001, 205002)], [raiders, Forces.FullCamp(205003, 205004)]));
+                CorvathBattles.Open<CorvathPvpScene>(
+                    Forces.Duel([Forces.FullCamp(205001, 205002)], [raiders, Forces.FullCamp(205003, 205004)])
+                );
                 Host.RunUntil(() => Battle is { IsBattleStarted: true });
                 Snap("opening");
                 driver.Wait(6);
                 Snap("fight");
                 Host.RunUntil(() => Battle!.MyTeam.RebuildFormation, seconds: 120);
-                driver.Wait(2);
+                driver.Wait(0.8);
                 Snap("retreat");
                 Host.RunUntil(() => Battle!.EnemyTeam.CampIndex == 1);
                 driver.Wait(2);
@@ -35,7 +37,12 @@ internal static class CorvathBattleGallery
             {
                 CorvathBattles.Open<PrequelScene>(null);
                 Host.RunUntil(() => Battle is { IsBattleStarted: true });
-                driver.Wait(5.5);
+                foreach (var (act, lines) in PrequelScript.Acts().Index())
+                {
+                    Host.RunUntil(() => driver.Sees(lines[1].Text), seconds: 60);
+                    driver.Wait(0.3);
+                    Snap($"prologue-{act + 1}");
+                }
             }
         );
     }

@@ -45,7 +45,8 @@ internal static class Gallery
     }
 
     /// <summary>A further picture of the world as it is now, from inside <see cref="Shoot"/>.</summary>
-    public static void Snap(string name) => Capture(name, Window, (HeadlessHost)Host.Current, 1280, 720);
+    public static void Snap(string name, int width = 1280, int height = 720) =>
+        Capture(name, Window, (HeadlessHost)Host.Current, width, height);
 
     private static void Capture(string name, GameWindow window, HeadlessHost host, int width, int height)
     {

@@ -47,6 +47,23 @@ public class RuleTests
         "UseDeterminedTargets"
     )]
     [InlineData("skills/200001.json={\n ActionDescription: {} }", "UnitSkillDescription has no member")]
+    [InlineData(
+        Spell + "{ $type: 'BehaviourDescSound', SoundDescriptions: [{ Name: 'Boom' }] }] } }",
+        "no sound 'Boom'"
+    )]
+    [InlineData(
+        Spell + "{ $type: 'BehaviourDescEffect', EffectDescriptions: [{ Path: 'fizz', DurationSeconds: 1 }] }] } }",
+        "no effect 'fizz'"
+    )]
+    [InlineData("tables/UnitTable/b.json=[{ Id: 200002,\n Path: 'ghost' }]", "no figure 'ghost'")]
+    [InlineData("sprites/names/a.json={\n 'IconSpell/1': 'spells/gone' }", "no picture 'spells/gone'")]
+    [InlineData("tables/SpellCardTable.json=[\n{ Id: 120001, IsEnable: true }]", "IconSpell/120001")]
+    [InlineData("tables/GameRule.json={\n ChampionCardSlotCount: 3 }", "UnlockTimeOfChampionSlots needs 3")]
+    [InlineData("tables/GameRule.json={\n PhaseChangeTime: [60] }", "begin at 0")]
+    [InlineData("tables/GameRule.json={\n AiDefaultId: 800001 }", "row of AiTable")]
+    [InlineData("tables/AiTable.json=[\n{ Id: 800001 }]", "AiStartDelay")]
+    [InlineData("tables/SummonerCardTable.json=[{ Id: 100001 },\n{ Id: 100011 }]", "last digit")]
+    [InlineData("tables/SummonerCardTable.json=[\n{ Id: 100001, MinionWaveGroups: [[]] }]", "MinionWaveBooster")]
     [InlineData("text/en/a.tsv=# note\n가 A", "one tab")]
     [InlineData("text/en/a.tsv=가\tA\n가\tB", "already \"A\"")]
     [InlineData("text/en/a.tsv=ab\tA\nbA\tB", "same hash")]

@@ -56,14 +56,14 @@ public static class ShownBattle
         int[] other = [205003, 205003, 205008, 206002, 205008, 205003, 205004, 205004, 207004, 205009, 206005, 207002];
         Muster(Scene.Controller.MyTeamHandler, own, -1);
         Muster(Scene.Controller.EnemyTeamHandler, other, 1);
-        Scene.CameraController.MoveBy(-Scene.CameraController.GetPinPosition() with { Z = 0 } + new Vector3(-4, 0, 0));
+        Scene.CameraController.MoveBy(-Scene.CameraController.GetPinPosition() with { Z = 0 });
 
         static void Muster(TeamHandler team, int[] units, int side)
         {
             foreach (var (n, unit) in units.Concat(units).Index())
             {
                 var (lane, i) = (n < units.Length ? -1 : 1, n % units.Length);
-                var place = new Vector3(side * (4 + i / 3 * 2.8f) - 2, 0, lane * 6.5f + (i % 3 - 1) * 3.2f * lane);
+                var place = new Vector3(side * (5 + i / 3 * 3.2f + i % 2), 0, lane * 6.5f + (i % 3 - 1) * 3.8f * lane);
                 G.RoomMessageProcessor.AddMessage(
                     new RbSpawnUnitObject
                     {

@@ -87,6 +87,28 @@ public sealed class BattleCameraTests : GameTest
         static LayerMask[] Layers() => [.. RenderWorld.Current.Cameras.Select(shown => shown.Layers)];
     }
 
+    [Fact]
+    public void The_control_panel_pins_the_view_on_a_unit_and_circles_it()
+    {
+        StartWithPlayer();
+        GameCameraRule.Data.UseCameraControlUi = true;
+        var scene = ShownBattle.Start();
+        var (camera, summoner) = (scene.CameraController, scene.Controller.EnemyTeamHandler.Summoner.Position);
+        Host.RunFor(1);
+        Ui.Click("PinOnEnemySummoner");
+        Host.RunFor(1);
+
+        Ui.Press(Ui.Find("RotateCcwBtn"));
+        Host.RunFor(0.5);
+        Ui.Release();
+        Assert.InRange(CameraController.MainCameraRotation.ToEuler().Y, 70, 90);
+        Ui.Press(Ui.Find("RotateUpBtn"));
+        Host.RunFor(2);
+        Ui.Release();
+        Assert.InRange(CameraController.MainCameraRotation.ToEuler().X, 80, 90);
+        Assert.True(Vector3.Distance(summoner, camera.GetPinPosition()) < 0.1f);
+    }
+
     private CameraController Begin(bool isRight = false)
     {
         Start();

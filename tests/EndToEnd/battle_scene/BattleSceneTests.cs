@@ -113,6 +113,26 @@ public sealed class BattleSceneTests : GameTest
     }
 
     [Fact]
+    public void A_room_that_is_given_up_offers_to_search_again()
+    {
+        int retries = 0;
+        var matching = G.UiManager.ShowModal<GameMatchingDialog>(
+            new GameMatchingDialog.Argument(GameModeType.Pvp, (_, _, _) => retries++)
+        );
+        Ui.WaitFor("1 S");
+        G.EventSystem.Trigger(new EnteringInPvpBattleRoomEvent());
+        Assert.Empty(Ui.FindAll("CancelButton"));
+
+        foreach (string answer in (string[])["Yes", "No"])
+        {
+            G.EventSystem.Trigger(new ExitPvpBattleRoomBeforeStartEvent());
+            Ui.Click(answer);
+            Ui.Wait(1);
+        }
+        Assert.Equal((1, true), (retries, matching.ReturnValue));
+    }
+
+    [Fact]
     public void The_loading_tips_come_round_again()
     {
         string[] tips = [.. Enumerable.Range(0, 29).Select(_ => LoadingTips.Next().Tip)];

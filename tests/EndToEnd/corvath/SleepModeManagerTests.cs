@@ -75,18 +75,7 @@ public sealed class SleepModeManagerTests : GameTest
     private void StartInBattle()
     {
         Start();
-        Templates.Register(
-            nameof(ResourceCategoryType.UiTemplateDialog),
-            new Template("SleepDialog", () => new Blank().Root)
-        );
+        BlankSleepDialog.Register();
         Manager.OnSceneChanged("CorvathGameScene");
-    }
-
-    private sealed class Blank : UiDialog<Blank.Nothing>
-    {
-        public sealed class Nothing : DialogAccessor
-        {
-            protected override Widget Build() => Stack();
-        }
     }
 }

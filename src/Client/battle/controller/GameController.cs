@@ -221,6 +221,8 @@ public abstract partial class GameController
         if (Instance != this)
             return;
         Publish(null);
+        // A battle that is left before its end must not leave its units to jostle those of the next.
+        FieldObjects.Instance.OnBattleFinished();
         G.RoomMessageProcessor.SetGameController(null);
     }
 

@@ -49,11 +49,7 @@ public sealed class GameStartDialogAccessor : DialogAccessor
         BattleStart.With(
             Theme.Rays(560, Palette.Gold.WithAlpha(0.7f)).On(Anchor.Center),
             Theme.Icon(Icons.Swords, 230).On(Anchor.Center, 0, 24),
-            Theme
-                .Title(Nls.Str("전투 개시!"), 88)
-                .OneLine()
-                .Set(text => text.OutlineWidth = 8)
-                .On(Anchor.Center, 0, -16),
+            Theme.Title(Nls.Str("돌격!"), 88).OneLine().Set(text => text.OutlineWidth = 8).On(Anchor.Center, 0, -16),
             Theme.Sparkles().Stretch()
         );
         return Overlay(BattleStart.On(Anchor.Center, 0, 64)).Set(screen => screen.IgnoresPointer = true);

@@ -100,6 +100,7 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
             result = GameResult.Defeat;
         bool isDecided = result is GameResult.Victory or GameResult.Draw or GameResult.Defeat;
         var clip = Accessor.Dress(result, $"{DialogName}{result}");
+        clip.Track(shade => Background?.Opacity = shade, (0, 0), (0.5f, 1));
         _animation.With(clip.Event(GameResultDialogAccessor.ButtonsShownAt, () => EnableButtons(true))).Play(clip.Name);
         if (isDecided)
         {

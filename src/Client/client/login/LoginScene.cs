@@ -209,6 +209,9 @@ public sealed partial class LoginScene : SceneObject
             : AssetBundleLoadingType.FromLocal;
 
         LoadingBar.Init(Nls.Str("리소스 확인 중..."), Nls.Str("다운로드 중..."), isByteType: true);
+
+        // Reading what is installed takes one long frame, so the title is drawn first.
+        yield return null;
         bundles.OnBundleStarted += LoadingBar.OnBundleDownloadStarted;
         bundles.OnBundleUpdated += LoadingBar.OnBundleDownloadUpdated;
         try

@@ -5,5 +5,10 @@ public static class BattleArrayDescriptionHelper
 {
     /// <param name="onComplete">Gets null when there is no such file.</param>
     public static IEnumerator Load(string fileNameWithDotJson, Action<string?> onComplete) =>
-        ResourceManager.AssetLoader.LoadFile(Constant.Asset.BundleName.BattleArrayDescription, fileNameWithDotJson, onComplete, isEncrypted: true);
+        ResourceManager.AssetLoader.LoadFile(
+            Constant.Asset.BundleName.BattleArrayDescription,
+            fileNameWithDotJson,
+            onComplete,
+            isEncrypted: true
+        );
 }

@@ -65,6 +65,9 @@ public sealed partial class BattleContext
 
         // A wave that is left out takes its stage with it, or every later wave would fight at the wrong level.
         public override IEnumerator Build() =>
-            BuildBattleArrayDescFromStageTable([.. _waves.Select(wave => wave.Key)], id => _waves.RemoveAll(wave => wave.Key == id));
+            BuildBattleArrayDescFromStageTable(
+                [.. _waves.Select(wave => wave.Key)],
+                id => _waves.RemoveAll(wave => wave.Key == id)
+            );
     }
 }

@@ -24,7 +24,11 @@ public sealed partial class BattleContext
                 Stage.Table.TryGet(EnemyStageId)?.MapTemplateName
                 ?? GameCommon.Data.DefenseStage.Table.TryGet(EnemyStageId)?.MapTemplateName
                 ?? pvp.MapTemplateName,
-            TeamDatas = [Team(G.Uid, TeamSide.PlayerLeft, "You", [cheer]), Team(EnemyUid, TeamSide.PlayerRight, "Them", [])],
+            TeamDatas =
+            [
+                Team(G.Uid, TeamSide.PlayerLeft, "You", [cheer]),
+                Team(EnemyUid, TeamSide.PlayerRight, "Them", []),
+            ],
         };
     }
 

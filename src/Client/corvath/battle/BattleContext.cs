@@ -38,7 +38,8 @@ public sealed partial class BattleContext
 
     /// <summary>Null outside a defence.</summary>
     public IDefenseStage? DefenseStage { get; private set; }
-    public IDefenseStage RequiredDefenseStage => DefenseStage ?? throw new InvalidOperationException("This is no defence.");
+    public IDefenseStage RequiredDefenseStage =>
+        DefenseStage ?? throw new InvalidOperationException("This is no defence.");
 
     public ushort MyStageLevel => _myself.StageLevel;
     public BattleArrayDescription[]? MyBattleArrayDescriptionList => _myself.BattleArrayDescList;
@@ -93,14 +94,29 @@ public sealed partial class BattleContext
     /// <returns>False, with nothing changed, for an opponent who has no force.</returns>
     public bool TrySetOpponent(PrStartPvp match)
     {
-        var camps = BattleArrayDescription.BuildFrom(match.OpponentBattalions ?? [], match.OpponentSquads ?? [], match.OpponentFireteams);
+        var camps = BattleArrayDescription.BuildFrom(
+            match.OpponentBattalions ?? [],
+            match.OpponentSquads ?? [],
+            match.OpponentFireteams
+        );
         if (camps is null or [] || match.OpponentMembers is not { Count: > 0 } members)
         {
-            G.Logger.GameError(nameof(TrySetOpponent), camps is null or [] ? "BattleArrayDescription.BuildFrom" : "OpponentMembers is empty");
+            G.Logger.GameError(
+                nameof(TrySetOpponent),
+                camps is null or [] ? "BattleArrayDescription.BuildFrom" : "OpponentMembers is empty"
+            );
             return false;
         }
 
-        var units = members.ToDictionary(member => member.Key, member => new MemberUnit { TableId = member.Key, Level = member.Value.Level, TotalCount = member.Value.Count });
+        var units = members.ToDictionary(
+            member => member.Key,
+            member => new MemberUnit
+            {
+                TableId = member.Key,
+                Level = member.Value.Level,
+                TotalCount = member.Value.Count,
+            }
+        );
         SetEnemy(match.OpponentUid, camps, new MemberList(units), match.OpponentActiveResearchList);
         (RequestDay, MyMmr, MyMmrForTier) = (match.RequestDay, match.Mmr, match.MmrForTier);
         (MyVictoryCombo, MyVictoryForDay) = (match.VictoryCombo, match.VictoryForDay);
@@ -140,7 +156,16 @@ public sealed partial class BattleContext
         var handicaps = (handicapData ?? [])
             .Select(data => Handicap.Table.TryGet(EidHelper.MakeId(EidHelper.Category.Handicap, data)))
             .OfType<Handicap>();
-        DefenseStage = new DefenseStageData(serialNo, stageData, waveSeed, waveSkipCount, totalBestRecord, dailyBestRecord, rewardState, [.. handicaps]);
+        DefenseStage = new DefenseStageData(
+            serialNo,
+            stageData,
+            waveSeed,
+            waveSkipCount,
+            totalBestRecord,
+            dailyBestRecord,
+            rewardState,
+            [.. handicaps]
+        );
     }
 
     /// <summary>One index for each wave of a defence; otherwise none.</summary>
@@ -173,5 +198,14 @@ public sealed partial class BattleContext
         Handicap[] HandicapList { get; }
     }
 
-    private sealed record DefenseStageData(int SerialNo, int StageData, int WaveSeed, int WaveSkipCount, int TotalBestRecord, int DailyBestRecord, long GainedRewardState, Handicap[] HandicapList) : IDefenseStage;
+    private sealed record DefenseStageData(
+        int SerialNo,
+        int StageData,
+        int WaveSeed,
+        int WaveSkipCount,
+        int TotalBestRecord,
+        int DailyBestRecord,
+        long GainedRewardState,
+        Handicap[] HandicapList
+    ) : IDefenseStage;
 }

@@ -18,7 +18,9 @@ public sealed class CorvathMapManager : MapManager
     public override RallyPoint GetNextRallyPoint(Vector3 foward, Vector3 position)
     {
         var beyond = position + foward * WholeBattleArea.Width;
-        _perUnitRallyPoint.SetPosition(GetNearestPositionInWholeBattleArea(WholeBattleArea, beyond, isSpawnMode: false, TeamSide.None));
+        _perUnitRallyPoint.SetPosition(
+            GetNearestPositionInWholeBattleArea(WholeBattleArea, beyond, isSpawnMode: false, TeamSide.None)
+        );
         return _perUnitRallyPoint;
     }
 

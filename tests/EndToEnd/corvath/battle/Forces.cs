@@ -1,7 +1,7 @@
 using Client;
 using GameCommon.Data;
 
-namespace EndToEnd.Corvath;
+namespace EndToEnd.Battle;
 
 /// <summary>Corvath forces written in a line, for tests, tuning and pictures.</summary>
 public static class Forces
@@ -11,7 +11,18 @@ public static class Forces
         new()
         {
             LeaderSquadIndex = -1,
-            SquadSlotDescList = [.. squads.Select((squad, index) => new SquadSlotDesc { Index = index, UnitTableId = squad.UnitId, UnitCount = squad.Count })],
+            SquadSlotDescList =
+            [
+                .. squads.Select(
+                    (squad, index) =>
+                        new SquadSlotDesc
+                        {
+                            Index = index,
+                            UnitTableId = squad.UnitId,
+                            UnitCount = squad.Count,
+                        }
+                ),
+            ],
         };
 
     /// <summary>Nine squads of nine: six of the first unit, and three of the second behind them.</summary>
@@ -49,5 +60,11 @@ public static class Forces
     }
 
     private static MemberList MembersOf(BattleArrayDescription[] camps, ushort level) =>
-        new(camps.SelectMany(camp => camp.SquadSlotDescList).Select(squad => squad.UnitTableId).Distinct().ToDictionary(id => id, id => new MemberUnit { TableId = id, Level = level }));
+        new(
+            camps
+                .SelectMany(camp => camp.SquadSlotDescList)
+                .Select(squad => squad.UnitTableId)
+                .Distinct()
+                .ToDictionary(id => id, id => new MemberUnit { TableId = id, Level = level })
+        );
 }

@@ -4,7 +4,7 @@ using Core.Utility;
 using GameCommon.Data;
 using GameCommon.Message;
 
-namespace EndToEnd.Corvath;
+namespace EndToEnd.Battle;
 
 /// <summary>
 /// A Corvath battle without its scene, camera or HUD, and without a player: nothing is paid or reported. Any number can
@@ -36,11 +36,16 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
             : battle.Difficulty > 0 ? field.Add<CorvathBossBattleGameController>()
             : field.Add<CorvathStageGameController>();
         Controller.Init(
-            new CorvathBattleController.Argument(battle, field.AddChild("Left"), field.AddChild("Right")) { StageRewardGold = Stage.Table.TryGet(battle.EnemyStageId)?.RewardGold ?? 0 }
+            new CorvathBattleController.Argument(battle, field.AddChild("Left"), field.AddChild("Right"))
+            {
+                StageRewardGold = Stage.Table.TryGet(battle.EnemyStageId)?.RewardGold ?? 0,
+            }
         );
         host.RunUntil(() => Controller.Initialized, seconds: 1);
         Controller.AddListener(this);
-        G.RoomMessageProcessor.AddMessage(new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(CorvathGameRule.Data.StartGameDelayTime) });
+        G.RoomMessageProcessor.AddMessage(
+            new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(CorvathGameRule.Data.StartGameDelayTime) }
+        );
     }
 
     public CorvathBattleController Controller { get; }
@@ -61,15 +66,25 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
 
     /// <summary>Until that many seconds of the battle have passed, or it is over.</summary>
     public void RunTo(double seconds) =>
-        _host.RunUntil(() => Controller.IsBattleFinished || (Controller.IsBattleStarted && Controller.PlayTime >= seconds), LongestSeconds);
+        _host.RunUntil(
+            () => Controller.IsBattleFinished || (Controller.IsBattleStarted && Controller.PlayTime >= seconds),
+            LongestSeconds
+        );
 
     public Outcome RunToEnd()
     {
         _host.RunUntil(() => Controller.IsBattleFinished, LongestSeconds);
-        return new(G.GameContext.WinnerSide == TeamSide.PlayerLeft, Controller.PlayTime, Controller.GainedGold, Mine.CampIndex + 1, Theirs.CampIndex + 1);
+        return new(
+            G.GameContext.WinnerSide == TeamSide.PlayerLeft,
+            Controller.PlayTime,
+            Controller.GainedGold,
+            Mine.CampIndex + 1,
+            Theirs.CampIndex + 1
+        );
     }
 
-    public override void OnGuardTowerDead(TeamHandler[] teamHandlers) => LostCamps.Add((teamHandlers[0].Side, Controller.PlayTime));
+    public override void OnGuardTowerDead(TeamHandler[] teamHandlers) =>
+        LostCamps.Add((teamHandlers[0].Side, Controller.PlayTime));
 
     public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 position) =>
         Casts.Add((spellCardId, isAlly, Controller.PlayTime, position.X));

@@ -18,7 +18,8 @@ public sealed class UnitPlaceholder : UnitObject
 
     public override void OnSyncUpdateHp(int diffHp, int sourceId, int sourceUnitId, int sourceSpellCardId) { }
 
-    public override float CalculateStatusDataWithStatusFactors(float baseValue, StatusData[]? statusFactors) => baseValue;
+    public override float CalculateStatusDataWithStatusFactors(float baseValue, StatusData[]? statusFactors) =>
+        baseValue;
 
     public override void SetStateAndAnimation(BasicStateType stateType) { }
 

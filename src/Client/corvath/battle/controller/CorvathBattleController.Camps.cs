@@ -47,9 +47,11 @@ public abstract partial class CorvathBattleController
     }
 
     /// <summary>The loser's next camp stands, or it has none.</summary>
-    protected virtual void OnNextBattlePrepared(CorvathTeamHandler winnerTeamHandler) => winnerTeamHandler.RebuildFormation = false;
+    protected virtual void OnNextBattlePrepared(CorvathTeamHandler winnerTeamHandler) =>
+        winnerTeamHandler.RebuildFormation = false;
 
-    private static int DefeatPointOf(CorvathTeamHandler team) => (int)((1 - Rule.FinishGameOnUnitRate) * team.TotalCombatPower);
+    private static int DefeatPointOf(CorvathTeamHandler team) =>
+        (int)((1 - Rule.FinishGameOnUnitRate) * team.TotalCombatPower);
 
     private void ChangeCamp(CorvathTeamHandler winner, CorvathTeamHandler loser)
     {

@@ -51,7 +51,11 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
 
     private void StartUnitUpdater()
     {
-        (_updater.MyCorvathTeamHandler, _updater.EnemyCorvathTeamHandler, _updater.UnitMap) = (MyTeam, EnemyTeam, UnitMap);
+        (_updater.MyCorvathTeamHandler, _updater.EnemyCorvathTeamHandler, _updater.UnitMap) = (
+            MyTeam,
+            EnemyTeam,
+            UnitMap
+        );
         Node.Add(_updater);
     }
 
@@ -59,7 +63,14 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
     private void UpdateCamaraLookAt(CameraController camera)
     {
         bool hasEnemy = HasMarchers(EnemyTeam);
-        if ((HasMarchers(MyTeam) ? MyTeam : hasEnemy ? EnemyTeam : null) is not { } followed)
+        if (
+            (
+                HasMarchers(MyTeam) ? MyTeam
+                : hasEnemy ? EnemyTeam
+                : null
+            )
+            is not { } followed
+        )
             return;
 
         var (front, rear) = (FrontLine(followed.Id), RearLine(followed.Id));
@@ -76,6 +87,9 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
             camera.SetFovAngle(FovAngle.Wide);
         else if (rearOnScreen > RearMargin)
             camera.SetFovAngle(FovAngle.Normal);
-        camera.LookAt(new Vector3(x, 0, G.MapManager.MapObjects.Position.Z + Rule.CameraLookAtOffsetZ), Rule.CameraLookAtDuration);
+        camera.LookAt(
+            new Vector3(x, 0, G.MapManager.MapObjects.Position.Z + Rule.CameraLookAtOffsetZ),
+            Rule.CameraLookAtDuration
+        );
     }
 }

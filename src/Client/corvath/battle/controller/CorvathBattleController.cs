@@ -119,9 +119,12 @@ public abstract partial class CorvathBattleController : GameController
                 AiTableId = data.AiId,
                 IsRightPositionPlayer = !isMine,
                 TeamParent = isMine ? arg.LeftTeamTransform : arg.RightTeamTransform,
-                BattleArrayDescriptionList = (isMine ? battle.MyBattleArrayDescriptionList : battle.EnemyBattleArrayDescriptionList) ?? [],
+                BattleArrayDescriptionList =
+                    (isMine ? battle.MyBattleArrayDescriptionList : battle.EnemyBattleArrayDescriptionList) ?? [],
                 MemberList = isMine ? battle.MyMemberList : battle.EnemyMemberList,
-                ResearchBoosterStateContext = isMine ? battle.MyResearchBoosterStateContext : battle.EnemyResearchBoosterStateContext,
+                ResearchBoosterStateContext = isMine
+                    ? battle.MyResearchBoosterStateContext
+                    : battle.EnemyResearchBoosterStateContext,
                 StageLevel = isMine ? battle.MyStageLevel : battle.EnemyStageLevel,
                 InitialGold = isMine && Fendrel.G.HasLocalUc ? Fendrel.G.LocalUc.User.Gold : 0,
                 StageRewardGold = arg.StageRewardGold,
@@ -173,7 +176,10 @@ public abstract class CorvathBattleController<TSceneAccessor> : CorvathBattleCon
     where TSceneAccessor : Accessor
 {
     protected sealed override GameUiHandler CreateUiHandler(Argument argument) =>
-        CreateUiHandler(argument, argument.SceneAccessor as TSceneAccessor ?? throw new ArgumentException("The scene has another mode's HUD."));
+        CreateUiHandler(
+            argument,
+            argument.SceneAccessor as TSceneAccessor ?? throw new ArgumentException("The scene has another mode's HUD.")
+        );
 
     protected abstract GameUiHandler CreateUiHandler(Argument argument, TSceneAccessor accessor);
 }

@@ -14,7 +14,8 @@ public abstract class CorvathGameController<TSceneAccessor> : CorvathBattleContr
     public DateTime StartTime { get; private set; }
     public DateTime EndTime { get; private set; }
 
-    protected BattleContext Battle => field ??= Fendrel.G.BattleContext ?? throw new InvalidOperationException("No battle has been set up.");
+    protected BattleContext Battle =>
+        field ??= Fendrel.G.BattleContext ?? throw new InvalidOperationException("No battle has been set up.");
 
     public override void StartGame(DateTime startTime)
     {

@@ -41,7 +41,8 @@ public sealed class PrequelController : CorvathBattleController<PrequelSceneAcce
     }
 
     /// <summary>What the last act has not said by now is never said.</summary>
-    private void OpenNextAct() => (_unspoken, _actStartTime) = (_acts.TryDequeue(out var act) ? [.. act] : [], Time.Now);
+    private void OpenNextAct() =>
+        (_unspoken, _actStartTime) = (_acts.TryDequeue(out var act) ? [.. act] : [], Time.Now);
 
     private IEnumerator HeroDialogGenerate()
     {

@@ -7,11 +7,9 @@ namespace Client;
 [Scene]
 public sealed class PrequelScene : CorvathBattleScene<PrequelController, PrequelSceneAccessor>
 {
-    public const string SkipKey = "SkipPrequel";
-
     private double _tutorialStartTime;
 
-    protected override string ReturnSceneName => "CorvathOrganizerUnitedScene";
+    protected override string ReturnSceneName => PrepareScene.NextSceneName;
 
     public void OnSkipTutorialButtonClick()
     {
@@ -22,7 +20,7 @@ public sealed class PrequelScene : CorvathBattleScene<PrequelController, Prequel
     protected override void OnBeforeProcessStart()
     {
         Log.Event(Events.TutorialStart);
-        Prefs.Set(SkipKey, 1);
+        Prefs.Set(PrepareScene.SkipPrequelKey, 1);
         Prefs.Save();
         Hub.CorvathController.BuildFrom(Fendrel.OfflieUserExtensions.CreateDefault());
         Hub.BattleContext ??= new BattleContext();

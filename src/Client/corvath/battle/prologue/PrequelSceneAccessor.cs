@@ -21,7 +21,12 @@ public sealed class PrequelSceneAccessor : Accessor
     }
 
     protected override Widget Build() =>
-        Overlay(Column(0, Black().Height(BarHeight).Fill(), Spacer(), Black().Height(BarHeight).Fill()), UiDialogTf, SkipButton.At(Anchor.BottomRight, -24, 14), _curtain);
+        Overlay(
+            Column(0, Black().Height(BarHeight).Fill(), Spacer(), Black().Height(BarHeight).Fill()),
+            UiDialogTf,
+            SkipButton.At(Anchor.BottomRight, -24, 14),
+            _curtain
+        );
 
-    private static Image Black() => new() { Color = Palette.Outline };
+    private static Image Black() => Image.Solid(Palette.Outline);
 }

@@ -13,7 +13,10 @@ public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHand
 
     /// <summary>The bubble follows the actor, and removes itself.</summary>
     public void ShowUnitDialogBubble(UnitObject actor, string text) =>
-        accessor.UiDialogTf.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>().Init(text, actor, SkillActionType.Passive, _unitDialogBubbleId++, null);
+        accessor
+            .UiDialogTf.AddChild(nameof(PassiveSkillNotice))
+            .Add<PassiveSkillNotice>()
+            .Init(text, actor, SkillActionType.Passive, _unitDialogBubbleId++, null);
 
     protected override IEnumerator ProcessInit<T>(T arg)
     {

@@ -9,13 +9,20 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
     private const float ProgressSeconds = 0.01f;
 
     /// <summary>Lets the map outlive the scene, for a next battle on the same one.</summary>
-    protected void MapStoreForReuse(bool storeForeReuse) => G.MapManager.Node.SetParent(storeForeReuse ? G.PoolMananger.Node : Node);
+    protected void MapStoreForReuse(bool storeForeReuse) =>
+        G.MapManager.Node.SetParent(storeForeReuse ? G.PoolMananger.Node : Node);
 
     /// <summary>Each unit as often as the camp that has most of it, since camps fight one after another.</summary>
     private static List<int> GetUnitIds(BattleArrayDescription[]? camps) =>
         [
             .. (camps ?? [])
-                .SelectMany(camp => camp.SquadSlotDescList.AggregateBy(squad => squad.UnitTableId, 0, (count, squad) => count + squad.UnitCount))
+                .SelectMany(camp =>
+                    camp.SquadSlotDescList.AggregateBy(
+                        squad => squad.UnitTableId,
+                        0,
+                        (count, squad) => count + squad.UnitCount
+                    )
+                )
                 .AggregateBy(camp => camp.Key, 0, (most, camp) => Math.Max(most, camp.Value))
                 .Where(unit => Unit.Table.ContainsKey(unit.Key))
                 .SelectMany(unit => Enumerable.Repeat(unit.Key, unit.Value)),
@@ -39,7 +46,9 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
 
     private IEnumerator ProcessStart()
     {
-        var keptMap = G.PoolMananger.Node.Children.Select(child => child.Get<CorvathMapManager>()).FirstOrDefault(map => map is not null);
+        var keptMap = G
+            .PoolMananger.Node.Children.Select(child => child.Get<CorvathMapManager>())
+            .FirstOrDefault(map => map is not null);
         keptMap?.Node.SetParent(Node);
         yield return Hub.BattleContext?.BuildEntries();
         if (Hub.BattleContext is not { CanBeFought: true } battle)
@@ -56,7 +65,11 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         GameCameraRule.Data.CameraMoveClampValueXMin = rule.CameraMoveClampValueXMin;
         GameCameraRule.Data.CameraMoveClampValueXMax = rule.CameraMoveClampValueXMax;
 
-        List<int> unitIds = [.. GetUnitIds(battle.EnemyBattleArrayDescriptionList), .. GetUnitIds(battle.MyBattleArrayDescriptionList)];
+        List<int> unitIds =
+        [
+            .. GetUnitIds(battle.EnemyBattleArrayDescriptionList),
+            .. GetUnitIds(battle.MyBattleArrayDescriptionList),
+        ];
         yield return ProcessLoadSound(unitIds);
         yield return ProcessLoadResources(unitIds, keptMap);
         AttackObjectManager.Init();
@@ -65,23 +78,35 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         yield return Wait.FixedStep;
         var controller = Node.AddChild("_GameController").Add<TContrller>();
         controller.Init(
-            CreateControllerArgument(new(battle, Node.AddChild("LeftTeam"), Node.AddChild("RightTeam")) { CameraController = CameraController, SceneAccessor = SceneAccessor })
+            CreateControllerArgument(
+                new(battle, Node.AddChild("LeftTeam"), Node.AddChild("RightTeam"))
+                {
+                    CameraController = CameraController,
+                    SceneAccessor = SceneAccessor,
+                }
+            )
         );
         while (!controller.Initialized)
             yield return Wait.FixedStep;
         yield return CameraController.ProcessInit(CameraMode.Camera1, isRightPlayer: false, canvasDevUi: null);
         ReportProgress(1);
         _controller = controller;
-        G.RoomMessageProcessor.AddMessage(new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(rule.StartGameDelayTime) });
+        G.RoomMessageProcessor.AddMessage(
+            new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(rule.StartGameDelayTime) }
+        );
     }
 
     private IEnumerator ProcessLoadResources(List<int> unitIds, CorvathMapManager? keptMap)
     {
         var (pools, loads) = (G.PoolMananger, new AsyncGroupHandle());
         if (!BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted)
-            loads.AddRange(BattleResourceLoadHelper.GetEssentialResourceInfos().Select(pools.PreloadPoolAsEssentialAsync));
+            loads.AddRange(
+                BattleResourceLoadHelper.GetEssentialResourceInfos().Select(pools.PreloadPoolAsEssentialAsync)
+            );
 
-        var wanted = BattleResourceLoadHelper.MergeResourceInfos(BattleResourceLoadHelper.GetBattleResourceInfos(unitIds, []));
+        var wanted = BattleResourceLoadHelper.MergeResourceInfos(
+            BattleResourceLoadHelper.GetBattleResourceInfos(unitIds, [])
+        );
         pools.CleanPool(ResourceCategoryType.Character, wanted);
         pools.CleanPool(ResourceCategoryType.Effect, wanted);
         pools.CleanPool(ResourceCategoryType.EffectUiCommon, []);
@@ -89,7 +114,10 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         loads.AddRange(wanted.Select(pools.PreloadPoolAsync));
         LoadMap(keptMap, loads);
 
-        float before = SimpleLoadingDialog.SceneLoadingProgress + SimpleLoadingDialog.SoundLoadingProgress + SimpleLoadingDialog.ShaderLoadingProgress;
+        float before =
+            SimpleLoadingDialog.SceneLoadingProgress
+            + SimpleLoadingDialog.SoundLoadingProgress
+            + SimpleLoadingDialog.ShaderLoadingProgress;
         while (!loads.Completed)
         {
             ReportProgress(before + SimpleLoadingDialog.LoadingResources * loads.Progress);
@@ -117,7 +145,12 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
 
     private IEnumerator ProcessAbandon()
     {
-        G.Logger.GameErrorFormat(nameof(ProcessStart), "A side has no battle array.", "EnemyStageId={0}", Hub.BattleContext?.EnemyStageId ?? 0);
+        G.Logger.GameErrorFormat(
+            nameof(ProcessStart),
+            "A side has no battle array.",
+            "EnemyStageId={0}",
+            Hub.BattleContext?.EnemyStageId ?? 0
+        );
         G.SleepModeManager.OnSurrenderButtonClicked();
         yield return Wait.While(() => G.ScreenTransitionManager.InTransition);
         yield return G.UiManager.ShowMessageBox(MessageCaption.Warning, Nls.Str(ResultCode.LogicFail));

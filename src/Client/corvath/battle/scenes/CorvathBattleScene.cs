@@ -22,12 +22,15 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     /// <summary>The player has given up, or has left the result: the run ends with this battle.</summary>
     public bool IsGivingUp { get; private set; }
 
-    protected static BattleContext Battle => Hub.BattleContext ?? throw new InvalidOperationException("No battle has been set up.");
+    protected static BattleContext Battle =>
+        Hub.BattleContext ?? throw new InvalidOperationException("No battle has been set up.");
     protected UiDialogHandle? ResultDialogHandle { get; set; }
 
     /// <summary>Where the player goes when the run is over.</summary>
     protected virtual string ReturnSceneName =>
-        Hub.CorvathContext.CallerSceneName is { Length: > 0 } caller ? caller : Hub.SceneTransitionDescriptor.FallbackSceneName;
+        Hub.CorvathContext.CallerSceneName is { Length: > 0 } caller
+            ? caller
+            : Hub.SceneTransitionDescriptor.FallbackSceneName;
 
     public override void OnEscapeButtonClick()
     {
@@ -65,7 +68,10 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
         ICorvathGameResultDialog.Shown?.CloseDialog();
         if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true } shown)
             shown.LoadSyncScene();
-        else if (G.UiManager.ShowModal<SimpleLoadingDialog>(audioId: "SFX_SceneChangeIn").Dialog is SimpleLoadingDialog loading)
+        else if (
+            G.UiManager.ShowModal<SimpleLoadingDialog>(audioId: "SFX_SceneChangeIn").Dialog
+            is SimpleLoadingDialog loading
+        )
             loading.OnShown = loading.LoadSyncScene;
     }
 
@@ -95,7 +101,9 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     protected abstract void OnBeforeProcessStart();
 
     /// <param name="common">The forces, the camera and the accessor, to which the mode adds its texts and its gold.</param>
-    protected virtual CorvathBattleController.Argument CreateControllerArgument(CorvathBattleController.Argument common) => common;
+    protected virtual CorvathBattleController.Argument CreateControllerArgument(
+        CorvathBattleController.Argument common
+    ) => common;
 
     /// <summary>Pays, reports and shows the result. The field is cleared when this ends.</summary>
     protected virtual IEnumerator ProcessReward(PcGameResult pc)
@@ -118,7 +126,11 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
         if (Controller.IsGamePaused)
             Controller.ResumeGame(Clock.ServiceNow);
         Controller.FinishGame(Controller.EnemyTeam.Side);
-        Run(ProcessWaitAndShowResultDialog(new PcGameResult { Result = GameResult.Disconnected, GameModeType = G.GameContext.GameMode }));
+        Run(
+            ProcessWaitAndShowResultDialog(
+                new PcGameResult { Result = GameResult.Disconnected, GameModeType = G.GameContext.GameMode }
+            )
+        );
     }
 
     private void OnLanguageChanged()

@@ -34,12 +34,15 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
 
     protected static string StageText(int number) => Nls.Format("{0}단계", number);
 
-    protected static string RecordText(string title, int number) => $"{title} {(number < 1 ? Nls.Str("미산정") : StageText(number))}";
+    protected static string RecordText(string title, int number) =>
+        $"{title} {(number < 1 ? Nls.Str("미산정") : StageText(number))}";
 
     /// <summary>The hand-over will show this code, and lead to the fallback scene.</summary>
-    protected static void FailHandOver(ResultCode code) => (Trouble.ForceToSync, Trouble.SyncFailed, Trouble.Code) = (true, true, code);
+    protected static void FailHandOver(ResultCode code) =>
+        (Trouble.ForceToSync, Trouble.SyncFailed, Trouble.Code) = (true, true, code);
 
-    protected static IEnumerator ProcessWaitResultDialogDuration() => Wait.While(() => ICorvathGameResultDialog.Shown?.RemainDuration > 0);
+    protected static IEnumerator ProcessWaitResultDialogDuration() =>
+        Wait.While(() => ICorvathGameResultDialog.Shown?.RemainDuration > 0);
 
     protected override void OnBeforeProcessStart()
     {
@@ -50,7 +53,10 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
     protected void SendReport()
     {
         _waitForSyncSuccess = true;
-        Hub.Synchronizer.TrySynchronize(Controller.CurrentGameResult ?? throw new InvalidOperationException("No report has been made."), syncImmediately: true);
+        Hub.Synchronizer.TrySynchronize(
+            Controller.CurrentGameResult ?? throw new InvalidOperationException("No report has been made."),
+            syncImmediately: true
+        );
     }
 
     /// <summary>Until the synchroniser has tried, however that went.</summary>

@@ -72,7 +72,8 @@ public partial class CorvathTeamHandler
     private static bool IsMarcher(UnitObject unit) => unit.UnitObjectType.IsMovable() && !unit.IsDeadOrDespawned;
 
     /// <summary>The player opens at the edge of the left spawn area, and the enemy that far beyond it.</summary>
-    private float OpeningFrontX(float distance) => G.MapManager.GetSpawnableMaxX(TeamSide.PlayerLeft) + (IsAlly ? 0 : distance);
+    private float OpeningFrontX(float distance) =>
+        G.MapManager.GetSpawnableMaxX(TeamSide.PlayerLeft) + (IsAlly ? 0 : distance);
 
     private IEnumerator PrepareNextBattleInternal(Action<bool> onComplete)
     {
@@ -138,7 +139,10 @@ public partial class CorvathTeamHandler
         foreach (var cell in cells)
         {
             var place = PlaceInFormation(squad.Index, cell);
-            if (SpawnUnit(row.Id, OfflineHelper.AllocateUnitObjectId(), level, place + Vector3.UnitX * InitialFrontX) is not { } unit)
+            if (
+                SpawnUnit(row.Id, OfflineHelper.AllocateUnitObjectId(), level, place + Vector3.UnitX * InitialFrontX)
+                is not { } unit
+            )
                 continue;
             _researchBoosterStateContext?.ApplyInitialSpawnBooster(unit);
             if (isLeaderBuffed)
@@ -169,7 +173,11 @@ public partial class CorvathTeamHandler
         int[] ids = [.. camp.RelicTriggerIdList];
         if (MisfiredRelicIndex >= 1 && MisfiredRelicIndex < ids.Length)
         {
-            G.Logger.LogTrace("CorvathTeamHandler.LoadCamp MisfiredRelic {Id}({Index})", ids[MisfiredRelicIndex], MisfiredRelicIndex);
+            G.Logger.LogTrace(
+                "CorvathTeamHandler.LoadCamp MisfiredRelic {Id}({Index})",
+                ids[MisfiredRelicIndex],
+                MisfiredRelicIndex
+            );
             ids[MisfiredRelicIndex] = 0;
         }
         _relicStateContext.Build(ids.Select(id => RelicTrigger.Table.TryGet(id)).OfType<RelicTrigger>());

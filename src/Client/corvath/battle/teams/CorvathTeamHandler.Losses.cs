@@ -16,11 +16,20 @@ public partial class CorvathTeamHandler
     public override void OnBattleFinished()
     {
         base.OnBattleFinished();
-        foreach (var unit in PendingDespawnObjs.Concat(AliveUnitObjs).Where(unit => unit is not UnitPlaceholder).ToList())
+        foreach (
+            var unit in PendingDespawnObjs.Concat(AliveUnitObjs).Where(unit => unit is not UnitPlaceholder).ToList()
+        )
             unit.OnBattleFinished();
     }
 
-    public override void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp)
+    public override void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    )
     {
         if (deadUnitTeamId != Id)
             return;

@@ -10,7 +10,8 @@ public partial class CorvathTeamHandler
     public SkillDescription? CheerSkillDesc => CheerBattleSpellCard?.SpellCard.LoadSkillDescription();
     public float SpellCooldownReduction => Team.GetStatusValue(StatusType.SpellCooldownReduction);
     public override float ManaRegenerationSpeed => Team.GetStatusValue(StatusType.ManaRegenerationSpeed);
-    public override float ChampionManaRegenerationSpeed => Team.GetStatusValue(StatusType.ChampionManaRegenerationSpeed);
+    public override float ChampionManaRegenerationSpeed =>
+        Team.GetStatusValue(StatusType.ChampionManaRegenerationSpeed);
 
     /// <summary>Casts the cheer, at the nearest place where it may be cast.</summary>
     public bool TrySendCastCheerSpellCardMessage(Vector3 position) => TryCast(CheerBattleSpellCard, position);
@@ -22,13 +23,29 @@ public partial class CorvathTeamHandler
     }
 
     /// <param name="card">A relic's, or null for the cheer.</param>
-    public override bool TrySendCastSpellCardMessage(BattleSpellCard? card, Vector3 inputPosition, UnitObject? target, ISpellCardSlot? slot) =>
-        card is null ? TrySendCastCheerSpellCardMessage(inputPosition) : TrySendCastRelicSpellCardMessage(card, inputPosition);
+    public override bool TrySendCastSpellCardMessage(
+        BattleSpellCard? card,
+        Vector3 inputPosition,
+        UnitObject? target,
+        ISpellCardSlot? slot
+    ) =>
+        card is null
+            ? TrySendCastCheerSpellCardMessage(inputPosition)
+            : TrySendCastRelicSpellCardMessage(card, inputPosition);
 
-    public override bool OnCastBattleSpellCard(int spellCardId, byte spellCardLevel, UnitObject[]? targets, Vector3 position, int executionTick, out int manaCost)
+    public override bool OnCastBattleSpellCard(
+        int spellCardId,
+        byte spellCardLevel,
+        UnitObject[]? targets,
+        Vector3 position,
+        int executionTick,
+        out int manaCost
+    )
     {
         manaCost = 0;
-        var card = BattleSpellCards.Find(card => card.SpellCard.Id == spellCardId) ?? _relicStateContext.BattleSpellCard(spellCardId);
+        var card =
+            BattleSpellCards.Find(card => card.SpellCard.Id == spellCardId)
+            ?? _relicStateContext.BattleSpellCard(spellCardId);
         if (card is not null)
             Team.OnExecuteSpellCardAction(card.SpellCard, spellCardLevel, targets, position);
         return card is not null;
@@ -56,7 +73,11 @@ public partial class CorvathTeamHandler
     /// <summary>Nobody picks a target here, so a spell that needs one cannot be cast.</summary>
     private bool TryCast(BattleSpellCard? card, Vector3 position)
     {
-        if (card is not { IsSingleTargeting: false } || !card.CanExecuteSkill(0) || card.SpellCard.LoadSkillDescription() is not { } skill)
+        if (
+            card is not { IsSingleTargeting: false }
+            || !card.CanExecuteSkill(0)
+            || card.SpellCard.LoadSkillDescription() is not { } skill
+        )
             return false;
         card.StartCoolDown((1 - SpellCooldownReduction) * card.SpellCard.CoolTimeSeconds);
         RoomTaskProcessor.CastSpellCard(

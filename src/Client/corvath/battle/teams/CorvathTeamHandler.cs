@@ -25,7 +25,8 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
     public SquadSlotDesc[] SquadsinPresentBattallion => BattleArrayDescs[CampIndex].SquadSlotDescList;
 
     /// <summary>Null in the last camp.</summary>
-    public SquadSlotDesc[]? SquadsinNextBattalion => BattleArrayDescs.ElementAtOrDefault(CampIndex + 1)?.SquadSlotDescList;
+    public SquadSlotDesc[]? SquadsinNextBattalion =>
+        BattleArrayDescs.ElementAtOrDefault(CampIndex + 1)?.SquadSlotDescList;
 
     /// <summary>The misfired one too.</summary>
     public int[] RelicIdsinPresentBatallion => BattleArrayDescs[CampIndex].RelicTriggerIdList;
@@ -52,7 +53,8 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
 
     private static CorvathGameRule Rule => CorvathGameRule.Data;
     private static GameController Controller => GameController.Current;
-    private SummonerCardInfo SummonerInfo => TeamData.SummonerCardInfo ?? throw new InvalidOperationException("The side has no summoner card.");
+    private SummonerCardInfo SummonerInfo =>
+        TeamData.SummonerCardInfo ?? throw new InvalidOperationException("The side has no summoner card.");
 
     public virtual Type? GetUnitObjectType(UnitObjectType unitObjType) =>
         unitObjType is UnitObjectType.Summoner or UnitObjectType.GuardTower or UnitObjectType.Building
@@ -70,7 +72,15 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
     }
 
     /// <summary>A unit that a skill brings adds to the camp's strength.</summary>
-    public override void OnSpawnUnit(GameController gameController, int tableId, int id, ushort level, Vector3 position, SkillExecutionInfo? info, int degree)
+    public override void OnSpawnUnit(
+        GameController gameController,
+        int tableId,
+        int id,
+        ushort level,
+        Vector3 position,
+        SkillExecutionInfo? info,
+        int degree
+    )
     {
         if (SpawnUnit(tableId, id, level, position, info, degree) is not { } unit)
             return;
@@ -81,7 +91,11 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
     protected override void InitInternal(Argument arg)
     {
         var force = (CorvathTeamHandlerArgument)arg;
-        (BattleArrayDescs, _memberList, _stageLevel) = (force.BattleArrayDescriptionList, force.MemberList, force.StageLevel);
+        (BattleArrayDescs, _memberList, _stageLevel) = (
+            force.BattleArrayDescriptionList,
+            force.MemberList,
+            force.StageLevel
+        );
         (InitialGold, _stageRewardGold) = (force.InitialGold, force.StageRewardGold);
         _researchBoosterStateContext = force.ResearchBoosterStateContext;
         _researchBoosterStateContext?.CurrentBattalionId = -1;
@@ -102,7 +116,8 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
         (ushort)(LevelWithoutResearch(unit) + (_researchBoosterStateContext?.ApplyLevelBooster(unit) ?? 0));
 
     private static bool IsLeaderBuffed(BattleArrayDescription camp, SquadSlotDesc squad, Unit unit) =>
-        camp.LeaderBuffTargetSquadIndexList.Contains(squad.Index) && unit.UnitRaceType.IsBelongTo(camp.LeaderBuffRaceTypeFlag);
+        camp.LeaderBuffTargetSquadIndexList.Contains(squad.Index)
+        && unit.UnitRaceType.IsBelongTo(camp.LeaderBuffRaceTypeFlag);
 
     private ushort LevelWithoutResearch(Unit unit) =>
         _memberList?.ContainsKey(unit.Id) == true ? _memberList[unit.Id].Level : StageLevel;
@@ -116,7 +131,14 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
             foreach (var squad in camp.SquadSlotDescList)
             {
                 if (Unit.Table.TryGet(squad.UnitTableId) is { } unit)
-                    power.Add(unit.Id, IsLeaderBuffed(camp, squad, unit), unit.CombatPower, camp.CombatPowerWeightByLeaderBuff, LevelWithoutResearch(unit), squad.UnitCount);
+                    power.Add(
+                        unit.Id,
+                        IsLeaderBuffed(camp, squad, unit),
+                        unit.CombatPower,
+                        camp.CombatPowerWeightByLeaderBuff,
+                        LevelWithoutResearch(unit),
+                        squad.UnitCount
+                    );
             }
         }
         return power.TotalCombatPower;
@@ -133,7 +155,14 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
             Team.AddFreeSpellBooster(1);
     }
 
-    private UnitObject? SpawnUnit(int tableId, int id, ushort level, Vector3 position, SkillExecutionInfo? info = null, int degree = 0)
+    private UnitObject? SpawnUnit(
+        int tableId,
+        int id,
+        ushort level,
+        Vector3 position,
+        SkillExecutionInfo? info = null,
+        int degree = 0
+    )
     {
         if (G.UnitObjectManager.Spawn(this, tableId, TeamParent, IsAlly, level, Layer, converter: this) is not { } unit)
             return null;

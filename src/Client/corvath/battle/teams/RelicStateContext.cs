@@ -16,7 +16,10 @@ public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Componen
         [
             .. triggers
                 .Where(relic => SpellCard.Table.ContainsKey(relic.SpellId))
-                .Select(relic => new RelicBattleSpellCard(relic, new(1, 1, SpellCard.Table[relic.SpellId], teamHandler))),
+                .Select(relic => new RelicBattleSpellCard(
+                    relic,
+                    new(1, 1, SpellCard.Table[relic.SpellId], teamHandler)
+                )),
         ];
         var counts = _relics.CountBy(relic => relic.Row.TriggerType).Select(count => $"{count.Key}[{count.Value}]");
         G.Logger.LogTrace("{Side}.RelicStateContext.Build {Counts}", teamHandler.Side, string.Join(", ", counts));
@@ -38,7 +41,8 @@ public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Componen
         _processTriggerRoutine?.Stop();
     }
 
-    public BattleSpellCard? BattleSpellCard(int spellCardId) => _relics.Find(relic => relic.Card.SpellCard.Id == spellCardId)?.Card;
+    public BattleSpellCard? BattleSpellCard(int spellCardId) =>
+        _relics.Find(relic => relic.Card.SpellCard.Id == spellCardId)?.Card;
 
     /// <summary>Midway between two of the battle's lines; the middle of the field when a side has no lines.</summary>
     public Vector3 CastPosition(RelicCastPosition castPosition)
@@ -61,7 +65,9 @@ public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Componen
         while (_triggerQueue.TryDequeue(out var next))
         {
             G.Logger.LogTrace("{Side}.RelicStateContext.Trigger {Moment}", teamHandler.Side, next.Moment);
-            foreach (var relic in _relics.FindAll(relic => relic.Row.TriggerType == next.Moment && relic.TriggeredCount < 1))
+            foreach (
+                var relic in _relics.FindAll(relic => relic.Row.TriggerType == next.Moment && relic.TriggeredCount < 1)
+            )
             {
                 relic.TriggeredCount++;
                 if (relic.Card.SpellCard.LoadSkillDescription() is null)

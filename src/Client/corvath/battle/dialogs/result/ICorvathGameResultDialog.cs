@@ -5,7 +5,10 @@ public interface ICorvathGameResultDialog
 {
     /// <summary>The one that is up, if any. It may be that of the previous battle of the run.</summary>
     static ICorvathGameResultDialog? Shown =>
-        G.UiManager.DialogRoot.Children.Where(node => node.Active).Select(node => node.Get<ICorvathGameResultDialog>()).FirstOrDefault(dialog => dialog is not null);
+        G
+            .UiManager.DialogRoot.Children.Where(node => node.Active)
+            .Select(node => node.Get<ICorvathGameResultDialog>())
+            .FirstOrDefault(dialog => dialog is not null);
 
     /// <summary>The seconds for which it still wants to be seen.</summary>
     float RemainDuration { get; }

@@ -4,7 +4,8 @@ namespace Client;
 
 /// <summary>One battle against the event's boss. A victory may be repeated for more gold without fighting again.</summary>
 [Scene]
-public sealed class CorvathBossBattleScene : CorvathModeScene<CorvathBossBattleGameController, CorvathBossBattleSceneAccessor>
+public sealed class CorvathBossBattleScene
+    : CorvathModeScene<CorvathBossBattleGameController, CorvathBossBattleSceneAccessor>
 {
     public void OnRepeatButtonClicked()
     {
@@ -23,10 +24,16 @@ public sealed class CorvathBossBattleScene : CorvathModeScene<CorvathBossBattleG
         SceneAccessor.RepeatButton.Active = false;
     }
 
-    protected override CorvathBattleController.Argument CreateControllerArgument(CorvathBattleController.Argument common) =>
+    protected override CorvathBattleController.Argument CreateControllerArgument(
+        CorvathBattleController.Argument common
+    ) =>
         common with
         {
-            StageName = TimeLimitedStage.Table.TryGet(EidHelper.MakeId(EidHelper.Category.TimeLimitedStage, Battle.TimeLimitedStageIdData))?.Name ?? "",
+            StageName =
+                TimeLimitedStage
+                    .Table.TryGet(EidHelper.MakeId(EidHelper.Category.TimeLimitedStage, Battle.TimeLimitedStageIdData))
+                    ?.Name
+                ?? "",
             BestScore = RecordText(Nls.Str("최고 기록"), Battle.DifficultyBestScore),
             CurrentScore = StageText(Battle.Difficulty),
         };
@@ -39,7 +46,11 @@ public sealed class CorvathBossBattleScene : CorvathModeScene<CorvathBossBattleG
         {
             pc.ChestOpenResult ??= new ChestOpenResult { Rewards = IsWon(pc) ? Battle.BossBattleReward ?? [] : [] };
             yield return ShowResultDialog<CorvathBossBattleGameResultDialog>(
-                new CorvathBossBattleGameResultDialog.Argument(pc, Battle.MaxGoldMultiplier, (times, gold) => repeat = (times, gold))
+                new CorvathBossBattleGameResultDialog.Argument(
+                    pc,
+                    Battle.MaxGoldMultiplier,
+                    (times, gold) => repeat = (times, gold)
+                )
             );
             SceneAccessor.RepeatButton.Active = IsWon(pc) && Battle.MaxGoldMultiplier > 1;
             yield return Wait.While(() => repeat is null && ResultDialogHandle is { Visible: true });
@@ -53,8 +64,17 @@ public sealed class CorvathBossBattleScene : CorvathModeScene<CorvathBossBattleG
         yield return ProcessWaitResultDialogDuration();
         if (multiplier > 1 && !SyncFailed)
         {
-            string text = Nls.Format("{0}회 추가 토벌 완료!\n{1}골드를 획득했습니다.\n편성 화면으로 돌아갑니다.", multiplier - 1, additionalGold);
-            yield return G.UiManager.ShowMessageBox(Nls.Str("반복 토벌 완료"), text, QuestionType.Ok, "SFX_PopupAppear");
+            string text = Nls.Format(
+                "{0}회 추가 토벌 완료!\n{1}골드를 획득했습니다.\n편성 화면으로 돌아갑니다.",
+                multiplier - 1,
+                additionalGold
+            );
+            yield return G.UiManager.ShowMessageBox(
+                Nls.Str("반복 토벌 완료"),
+                text,
+                QuestionType.Ok,
+                "SFX_PopupAppear"
+            );
         }
         GiveUp();
     }

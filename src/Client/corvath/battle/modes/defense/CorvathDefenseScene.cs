@@ -15,10 +15,14 @@ public sealed class CorvathDefenseScene : CorvathModeScene<CorvathDefenseGameCon
         if (_yesnoDlgHandle is { Visible: true })
             return;
         string question = Nls.Str("보상을 받으려면 끝까지 플레이해야 합니다.\n정말로 정비하러 돌아가시겠습니까?");
-        _yesnoDlgHandle = G.UiManager.ShowMessageBox(Nls.Str("정비 확인"), question, QuestionType.YesNo, "SFX_PopupCaution").When(QuestionResult.Yes, GiveUp);
+        _yesnoDlgHandle = G
+            .UiManager.ShowMessageBox(Nls.Str("정비 확인"), question, QuestionType.YesNo, "SFX_PopupCaution")
+            .When(QuestionResult.Yes, GiveUp);
     }
 
-    protected override CorvathBattleController.Argument CreateControllerArgument(CorvathBattleController.Argument common) =>
+    protected override CorvathBattleController.Argument CreateControllerArgument(
+        CorvathBattleController.Argument common
+    ) =>
         common with
         {
             StageName = StageOf(1)?.Name ?? "",
@@ -35,16 +39,26 @@ public sealed class CorvathDefenseScene : CorvathModeScene<CorvathDefenseGameCon
         SendReport();
         if (!HasGivenUpTheBattle)
         {
-            var available = (IsWon(pc) ? StageOf(Record.StageData)?.GetAvailableReward(Record.GainedRewardState) : null) ?? [];
-            pc.ChestOpenResult = new ChestOpenResult { Rewards = [.. available.Where(reward => reward.Index <= Controller.Score).Select(reward => reward.Goods)] };
+            var available =
+                (IsWon(pc) ? StageOf(Record.StageData)?.GetAvailableReward(Record.GainedRewardState) : null) ?? [];
+            pc.ChestOpenResult = new ChestOpenResult
+            {
+                Rewards =
+                [
+                    .. available.Where(reward => reward.Index <= Controller.Score).Select(reward => reward.Goods),
+                ],
+            };
             if (_yesnoDlgHandle is { Visible: true })
                 _yesnoDlgHandle.Dialog?.Hide();
-            yield return ShowResultDialog<CorvathDefenseGameResultDialog>(new CorvathDefenseGameResultDialog.Argument(pc, IsRewardAvailable: available.Count > 0));
+            yield return ShowResultDialog<CorvathDefenseGameResultDialog>(
+                new CorvathDefenseGameResultDialog.Argument(pc, IsRewardAvailable: available.Count > 0)
+            );
         }
         yield return WaitForAnswer();
         yield return ProcessWaitResultDialogDuration();
         GiveUp();
     }
 
-    private static DefenseStage? StageOf(int data) => DefenseStage.Table.TryGet(EidHelper.MakeId(EidHelper.Category.DefenseStage, data));
+    private static DefenseStage? StageOf(int data) =>
+        DefenseStage.Table.TryGet(EidHelper.MakeId(EidHelper.Category.DefenseStage, data));
 }

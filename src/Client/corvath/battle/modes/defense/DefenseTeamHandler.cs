@@ -10,7 +10,8 @@ public sealed class DefenseTeamHandler : HoldingTeamHandler
     public DefenseTeamHandler(Handicap[] handicaps)
     {
         _levelHandicapList = Array.FindAll(handicaps, handicap => handicap.HandicapType == HandicapType.Level);
-        MisfiredRelicIndex = Array.Find(handicaps, handicap => handicap.HandicapType == HandicapType.Relic)?.Value ?? -1;
+        MisfiredRelicIndex =
+            Array.Find(handicaps, handicap => handicap.HandicapType == HandicapType.Relic)?.Value ?? -1;
     }
 
     /// <summary>After every camp, whoever won it, the defenders wait in formation again.</summary>
@@ -23,7 +24,9 @@ public sealed class DefenseTeamHandler : HoldingTeamHandler
 
     protected override ushort ComputeLevel(Unit unit)
     {
-        float factor = _levelHandicapList.Where(Applies).Aggregate(1f, (share, handicap) => handicap.Value * share / 100);
+        float factor = _levelHandicapList
+            .Where(Applies)
+            .Aggregate(1f, (share, handicap) => handicap.Value * share / 100);
         return Math.Max((ushort)(factor * base.ComputeLevel(unit)), (ushort)1);
 
         bool Applies(Handicap handicap) =>

@@ -6,7 +6,8 @@ public sealed class InfiniteWaveTeamHandler(int[] stageIndexList) : CorvathTeamH
     public int SpawnedBattalionCount => CampIndex + 1;
 
     public override ushort StageLevel =>
-        CampIndex < stageIndexList.Length && Stage.Table.TryGet(EidHelper.MakeStageId(stageIndexList[CampIndex])) is { } stage
+        CampIndex < stageIndexList.Length
+        && Stage.Table.TryGet(EidHelper.MakeStageId(stageIndexList[CampIndex])) is { } stage
             ? stage.Level
             : GameRule.Data.LevelMax;
 }

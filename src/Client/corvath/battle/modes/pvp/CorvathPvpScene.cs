@@ -12,13 +12,18 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
     public const string ReturnMatchReadyKey = "Corvath:ReturnMatch:Ready";
     public const string ReturnMatchUserNameKey = "Corvath:ReturnMatch:UserName";
 
-    protected override CorvathBattleController.Argument CreateControllerArgument(CorvathBattleController.Argument common) =>
+    protected override CorvathBattleController.Argument CreateControllerArgument(
+        CorvathBattleController.Argument common
+    ) =>
         common with
         {
             // The count of today's rewards travels in the place of the gold.
             StageRewardGold = Battle.MyAvailableRewardCount,
             StageName = Nls.Str("전쟁의 사막"),
-            BestScore = Battle.MyVictoryCombo < 2 ? Nls.Str("현재 연승 없음") : Nls.Format("현재 {0}연승 중", Battle.MyVictoryCombo),
+            BestScore =
+                Battle.MyVictoryCombo < 2
+                    ? Nls.Str("현재 연승 없음")
+                    : Nls.Format("현재 {0}연승 중", Battle.MyVictoryCombo),
             CurrentScore = Nls.Str("일반전"),
         };
 
@@ -54,7 +59,10 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
         pc.ChestOpenResult = new ChestOpenResult { Rewards = [] };
         if (Battle.MyAvailableRewardCount < 1)
             return Nls.Str("오늘의 PVP 보상을 모두 받았습니다.");
-        if (!IsWon(pc) || Chest.Table.TryGet(PvpTierLevel.Find(Battle.MyMmrForTier)?.RewardChestTableId ?? 0) is not { } chest)
+        if (
+            !IsWon(pc)
+            || Chest.Table.TryGet(PvpTierLevel.Find(Battle.MyMmrForTier)?.RewardChestTableId ?? 0) is not { } chest
+        )
             return Nls.Str("보상");
         pc.ChestOpenResult = Hub.LocalUc.GainChest(chest.Id, null);
         return chest.Name;

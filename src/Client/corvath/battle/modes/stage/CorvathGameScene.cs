@@ -42,7 +42,9 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
         Sleep.OnSceneReadySleepSummary -= OnSleepModeShowSummary;
     }
 
-    protected override CorvathBattleController.Argument CreateControllerArgument(CorvathBattleController.Argument common)
+    protected override CorvathBattleController.Argument CreateControllerArgument(
+        CorvathBattleController.Argument common
+    )
     {
         var stage = Stage.Table[Battle.EnemyStageId];
         // The best index names the stage to play next, and the final marker cannot be played.
@@ -74,11 +76,14 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
             yield break;
         }
 
-        pc.ChestOpenResult = (IsWon(pc) ? GainClearReward(stage, isNewRecord) : null) ?? new ChestOpenResult { Rewards = [] };
+        pc.ChestOpenResult =
+            (IsWon(pc) ? GainClearReward(stage, isNewRecord) : null) ?? new ChestOpenResult { Rewards = [] };
         Controller.MakeGameResultRequest(stage.Id, seed, pc);
         Sleep.AddReward(pc.ChestOpenResult.Rewards ?? []);
         Sleep.AddGameResult(pc.Result);
-        yield return ShowResultDialog<CorvathStageGameResultDialog>(new CorvathStageGameResultDialog.Argument(pc, next.Id, isNewRecord));
+        yield return ShowResultDialog<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(pc, next.Id, isNewRecord)
+        );
     }
 
     /// <summary>The report is sent while the next stage loads, so its failure shows after that battle.</summary>
@@ -103,7 +108,9 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
     private static ChestOpenResult? GainClearReward(Stage stage, bool isNewRecord)
     {
         if (!isNewRecord || stage.GoodsRewards is [])
-            return Chest.Table.ContainsKey(stage.RewardChestTableId) ? Hub.LocalUc.GainChest(stage.RewardChestTableId, null) : null;
+            return Chest.Table.ContainsKey(stage.RewardChestTableId)
+                ? Hub.LocalUc.GainChest(stage.RewardChestTableId, null)
+                : null;
         Hub.LocalUc.GainGoods(stage.GoodsRewards, gainByShop: false);
         return new ChestOpenResult { Rewards = stage.GoodsRewards };
     }

@@ -1,0 +1,255 @@
+using App;
+using Core.Message;
+using Fendrel;
+using GameCommon.Message.Corvath;
+using GameCommon.Model.Corvath;
+using static EndToEnd.Battle.SmallCampaign;
+using GameResult = GameCommon.Message.GameResult;
+using G = Client.G;
+using Hub = Fendrel.G;
+
+namespace EndToEnd.Battle;
+
+/// <summary>The four modes in their scenes, from the start request until the player is back where they came from.</summary>
+public sealed class BattleRunTests : CorvathServerTest
+{
+    private const string Caller = nameof(EmptyScene);
+
+    private static BattleContext Context => Hub.BattleContext!;
+    private static CorvathBattleController Controller => (CorvathBattleController)GameController.Current;
+
+    [Fact]
+    public void The_campaign_goes_on_after_a_victory_and_back_to_the_bookmark_after_a_defeat()
+    {
+        Prepare();
+        var (gold, gems) = (Uc.User.Gold, Uc.User.GetGem());
+        EnterStage(FirstStage);
+        var map = G.MapManager;
+        List<int> stages = [];
+        while (stages.Count < 3)
+        {
+            stages.Add(NextBattle().EnemyStageId);
+            Assert.Equal(stages.Count == 1, G.MapManager == map);
+            Host.RunFor(0.5);
+            Assert.Null(ICorvathGameResultDialog.Shown);
+        }
+        Assert.Equal([TwoCampStage, HopelessStage, FirstStage], stages);
+
+        Ui.Click("SurrenderButton");
+        WaitForReturn();
+        Assert.Equal((3, gold + 400, gems + 5), (Uc.User.BestStageIndex, Uc.User.Gold, Uc.User.GetGem()));
+        Assert.Equal((Uc.User.Gold, Uc.MemberUnits.Count), (Hub.LocalUc.User.Gold, Hub.LocalUc.MemberUnits.Count));
+    }
+
+    [Fact]
+    public void A_click_on_the_field_cheers_the_units_there()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        var footman = Controller.MyTeam.AliveUnitObjs[^1];
+        float speed = footman.MoveSpeed;
+        Ui.ClickAt(CameraController.CurrentCamera!.WorldToScreen(footman.Position + Vector3.UnitX * 2).XY());
+        Host.RunFor(1);
+        Assert.True(footman.MoveSpeed > speed);
+    }
+
+    [Fact]
+    public void Asleep_the_campaign_goes_on_and_the_tally_is_what_was_gained()
+    {
+        Prepare();
+        var (gold, gems) = (Uc.User.Gold, Uc.User.GetGem());
+        EnterStage(FirstStage);
+        Host.FrameRate = null;
+        BlankSleepDialog.Register();
+        Ui.Click("SleepButton");
+        NextBattle();
+        NextBattle();
+
+        var sleep = G.SleepModeManager;
+        Assert.Equal((true, SleepModeManager.SleepFrameRate), (sleep.IsSleepModeOn, Time.TargetFrameRate));
+        var tally = sleep.GetObtainedRewardGoods();
+        Assert.Equal((Uc.User.Gold - gold, Uc.User.GetGem() - gems), (tally.GoldGoods.Value, tally.GemGoods.Value));
+        Assert.Equal((2, 1), (sleep.GetGameResultCount(GameResult.Victory), tally.UnitGoods.Length));
+    }
+
+    [Fact]
+    public void Without_a_caller_the_report_is_still_sent_and_the_fallback_scene_opens()
+    {
+        Prepare();
+        EnterStage(TwoCampStage);
+        Hub.CorvathContext.CallerSceneName = "";
+        int gold = Uc.User.Gold;
+        Host.RunUntil(() => Controller.GainedGold > 0);
+        Ui.Hit(Key.Escape);
+        Host.RunUntil(() => Scenes.CurrentName == Hub.SceneTransitionDescriptor.FallbackSceneName);
+        Assert.True(Stored.User.Gold > gold);
+    }
+
+    [Theory]
+    [InlineData(BrokenStage)]
+    [InlineData(731999)]
+    public void A_stage_that_cannot_be_loaded_is_explained_and_left(int stageId)
+    {
+        Prepare();
+        Open<CorvathGameScene>(Forces.Against(stageId, 1, Guard));
+        Ui.Click("OK");
+        WaitForReturn();
+        ExpectError("no battle array");
+        if (stageId == BrokenStage)
+            ExpectError("cannot be read");
+    }
+
+    [Fact]
+    public void A_boss_pays_through_the_server_and_the_player_returns()
+    {
+        Prepare();
+        int gold = Uc.User.Gold;
+        var context = Forces.Against(BossStage, 900, Guard);
+        context.SetEnemy(BossStage, enemyLevel: 1);
+        (context.TimeLimitedStageIdData, context.Difficulty, context.MaxGoldMultiplier) = (1, 2, 1);
+        context.BossBattleReward = [Goods.Gold(1000)];
+        Enter<CorvathBossBattleScene>(context, new PqStartBossBattle { EventStageIdData = 1, BossStageIdData = 9001, DifficultyIdData = 2 });
+        WaitForReturn(seconds: 120);
+        Assert.Equal(gold + 1000, Uc.User.Gold);
+    }
+
+    [Fact]
+    public void A_defence_asks_before_it_is_given_up_and_a_lost_one_pays_for_the_wave_reached()
+    {
+        Prepare();
+        int gems = Uc.User.GetGem();
+        var context = Forces.Against(DefenseId, 5, Guard);
+        context.SetEnemy(DefenseId, new Dictionary<int, int> { [LoneGoblin] = 1, [GoblinPair] = 3 });
+        context.SetDefenseStageInfo(0, 0, 0, null, 1, stageData: 1, 0, waveSkipCount: 3);
+        Enter<CorvathDefenseScene>(context, new PqStartDefense { StageData = 1 });
+        Ui.Click("SurrenderButton");
+        Ui.Click("No");
+        Ui.Click("SurrenderButton");
+
+        // The battle's end closes the question.
+        WaitForReturn(seconds: 120);
+        Assert.Equal(gems + 11, Uc.User.GetGem());
+        Assert.False(Ui.Sees("hold out to the end"));
+    }
+
+    [Fact]
+    public void Duels_follow_one_another_until_a_defeat_which_offers_a_return_match()
+    {
+        EnterDuel();
+        Decide(won: true);
+        Assert.Equal((1, 1), (NextBattle().MyVictoryCombo, Context.MyVictoryForDay));
+        Assert.Equal(0, Prefs.GetInt(CorvathPvpScene.ReturnMatchReadyKey, -1));
+        Decide(won: false);
+        WaitForReturn();
+
+        Assert.Equal(
+            [(GameResult.Victory, 0), (GameResult.Defeat, 1)],
+            Gateway.Received.OfType<PqUnsafePvpResult>().Select(report => (report.PvpEndResult!.GameResult, report.VictoryForDay))
+        );
+        Assert.Equal(1, Prefs.GetInt(CorvathPvpScene.ReturnMatchReadyKey));
+        Assert.Equal(Context.EnemyName, Prefs.GetString(CorvathPvpScene.ReturnMatchUserNameKey));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_next_opponent_who_is_missing_or_has_no_members_ends_the_run_with_an_error(bool isMatched)
+    {
+        var match = EnterDuel();
+        match.OpponentMembers = [];
+        Gateway.Intercept = request => request is PqStartPvp ? new Packet { ReplyCode = (int)ResultCode.Ok, Message = isMatched ? match : null } : null;
+        Decide(won: true);
+        Until(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
+        Ui.Click("OK");
+        Until(() => Scenes.CurrentName == Hub.SceneTransitionDescriptor.FallbackSceneName);
+        if (isMatched)
+            ExpectError("OpponentMembers is empty");
+    }
+
+    [Fact]
+    public void While_the_gateway_is_down_the_campaign_plays_on_and_its_reports_arrive_later_once_each()
+    {
+        Prepare(online: true);
+        EnterStage(FirstStage);
+        Server.HttpFaults.Down = true;
+        for (int battle = 0; battle < 2; battle++)
+        {
+            Decide(won: true);
+            NextBattle();
+        }
+        Until(() => !Hub.Synchronizer.IsSynchronizing);
+        Assert.Equal(2, Hub.Synchronizer.UnsyncedCount);
+
+        Server.HttpFaults.Down = false;
+        Ui.Click("SurrenderButton");
+        WaitForReturn();
+        Assert.Equal([FirstStage, TwoCampStage, HopelessStage], Gateway.Received.OfType<PqUnsafeGameResult>().Select(report => report.StageEndResult!.StageId));
+        Assert.Equal(3, Uc.User.BestStageIndex);
+    }
+
+    private static void Decide(bool won) =>
+        Controller.TriggerFinishGame((won ? Controller.MyTeam : Controller.EnemyTeam).Side, GameCommon.Message.BattleEndType.SummonerDead);
+
+    private void Prepare(bool online = false)
+    {
+        SignIn(online);
+        Load();
+        RaiseBattalion();
+        Host.FrameRate = 30;
+    }
+
+    private void EnterStage(int stageId)
+    {
+        var context = Forces.Against(stageId, 5, Guard);
+        context.PinnedBookmarkStage = Stage.Table[FirstStage];
+        Enter<CorvathGameScene>(context, new PqStartGame { UcHash = Uc.ComputeHash() });
+    }
+
+    private PrStartPvp EnterDuel()
+    {
+        Prepare(online: true);
+        var match = Send<PrStartPvp>(new PqStartPvp { ResetGameTransaction = true });
+        var context = Forces.Against(0, 1, Guard);
+        Assert.True(context.TrySetOpponent(match));
+        Enter<CorvathPvpScene>(context, start: null);
+        return match;
+    }
+
+    private void Enter<TScene>(BattleContext context, MessageBase? start)
+    {
+        if (start is not null)
+            Send(start);
+        Open<TScene>(context);
+        Until(() => GameController.Instance is { IsBattleStarted: true });
+    }
+
+    private static void Open<TScene>(BattleContext context)
+    {
+        Hub.CorvathController.BuildFrom(Uc);
+        (Hub.BattleContext, Hub.CorvathContext.CallerSceneName) = (context, Caller);
+        G.ScreenTransitionManager.LoadScene(typeof(TScene).Name);
+    }
+
+    private BattleContext NextBattle()
+    {
+        var last = Controller;
+        Until(() => GameController.Instance is { IsBattleStarted: true } next && next != last, seconds: 120);
+        return Context;
+    }
+
+    /// <summary>Both sides must then hold the same player, with nothing left to send.</summary>
+    private void WaitForReturn(double seconds = 30)
+    {
+        Until(() => Scenes.CurrentName == Caller, seconds);
+        Assert.Equal(0, Hub.Synchronizer.UnsyncedCount);
+        Assert.Equal(Stored.ComputeHash(), Uc.ComputeHash());
+    }
+
+    private void Until(Func<bool> condition, double seconds = 30)
+    {
+        if (Hub.ServiceEndPoint is null)
+            Host.RunUntil(condition, seconds);
+        else
+            Host.RunPacedUntil(condition, seconds, speed: 8);
+    }
+}
