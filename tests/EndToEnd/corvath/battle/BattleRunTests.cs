@@ -60,7 +60,6 @@ public sealed class BattleRunTests : CorvathServerTest
         var (gold, gems) = (Uc.User.Gold, Uc.User.GetGem());
         EnterStage(FirstStage);
         Host.FrameRate = null;
-        BlankSleepDialog.Register();
         Ui.Click("SleepButton");
         NextBattle();
         NextBattle();

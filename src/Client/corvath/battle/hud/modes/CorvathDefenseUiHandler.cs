@@ -6,7 +6,7 @@ public sealed class CorvathDefenseUiHandler : CorvathUiHandler<CorvathDefenseSce
     private const int WavesPerGrade = 6;
 
     public static CardGradeType BestRecordToCardGradeType(int score) =>
-        CardGradeType.Common + Math.Clamp(score / WavesPerGrade, 0, CardGradeType.Mythic - CardGradeType.Common);
+        (CardGradeType)Math.Min((int)CardGradeType.Common + Math.Max(score, 0) / WavesPerGrade, (int)CardGradeType.Mythic);
 
     public override void OnPhaseLevelUpdated(byte newPhaseLevel)
     {
