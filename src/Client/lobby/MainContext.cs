@@ -25,5 +25,6 @@ public sealed class MainContext
     public string? MaintenanceDetailLinkUrl { get; set; }
     public ChestOpenResult? ChestOpenResult { get; set; }
 
-    // TODO: TutorialPreGame, the lobby's tutorial
+    /// <summary>The lobby's tutorial, once there is a lobby.</summary>
+    public TutorialPreGame? TutorialPreGame { get; set; }
 }

@@ -273,6 +273,8 @@ public static partial class RoomTaskProcessor
             return;
         }
 
+        if (context.GameMode == GameModeType.Campaign && result.Result == GameResult.Victory)
+            OfflineHelper.CompleteCampaign(context.ModeExtraValue, result);
         G.EventSystem.Trigger(new GameResultReceivedEvent(result));
         if (context.GameMode == GameModeType.Tutorial && result.Result == GameResult.Victory)
             CompleteOfflineTutorial(context.TutorialType);

@@ -24,8 +24,6 @@ public partial class NormalGameUiHandler : GameUiHandler
     public GameSceneEmotion EmotionUis => Scene.GameSceneEmotion;
 
     private static bool UsesEmotions => !G.Config.EmotionFilter && G.GameContext.GameMode.IsUseEmotionType();
-    private static bool IsDeveloper =>
-        G.OfflineMode ? G.Options.Developer : G.Uc.User.Permission >= UserPermission.Developer;
 
     private GameSceneAccessor Scene => _scene ?? throw NotInitialized();
 
@@ -52,7 +50,7 @@ public partial class NormalGameUiHandler : GameUiHandler
             SpellUis.ShowNormalSlotGuide();
             ChampionUis.ShowSlotGuide();
         }
-        if (IsDeveloper)
+        if (DeveloperAccess.HasTools)
             InitDevUi(argument.DevUi ?? scene.Root);
         Hide(showAnimation: false);
         Initialized = true;
@@ -86,7 +84,7 @@ public partial class NormalGameUiHandler : GameUiHandler
 
     private static float MaxHpOf(TeamHandler team) => team.Summoner.GetStatusValue(StatusType.MaxHp);
 
-    private static void OnOptionButtonClicked() => G.UiManager.ShowModal("DevGameOptionDialog");
+    private static void OnOptionButtonClicked() => G.UiManager.ShowModal<DevGameOptionDialog>();
 
     private void InitDevUi(Node parent)
     {

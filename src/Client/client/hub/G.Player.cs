@@ -40,7 +40,7 @@ public static partial class G
         tracker.ApplyTo(Uc);
         new UserChangeAnnouncer(tracker, before, fromServer: true).Announce();
         ApplyAnalyticsContextChange(tracker, before, analyticsType);
-        // TODO: EnsureSelf on the user digest cache, then on the main team cache
+        RefreshOwnDigests();
     }
 
     public static void ApplyAnalyticsContextChange(

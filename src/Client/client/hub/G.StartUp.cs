@@ -14,7 +14,6 @@ public static partial class G
 
         BuiltIns.Register();
 
-        // TODO: the caches of user digests, main teams and guild digests
         State.ApplicationComponent = Persistent<ApplicationComponent>("_App");
         State.Config = new ApplicationConfig();
         if (options.Language is { } language)

@@ -50,7 +50,7 @@ public sealed partial class LoginScene
         if (G.OfflineMode)
         {
             OfflineHelper.PrepareTutorial(deck.Id, deck.MapTemplateName ?? "", GameModeType.Tutorial);
-            LoadTutorialBattle();
+            BattleHandOver.LoadBattle();
         }
         else
         {
@@ -62,24 +62,14 @@ public sealed partial class LoginScene
         G.MainContext.ReturnMode = MainContext.ReturnModeType.Home;
     }
 
-    private static void GoToLobby()
-    {
-        // TODO: always the lobby, once it exists
-        if (Scenes.Exists("MainScene"))
-            G.ScreenTransitionManager.LoadSceneWithFading("MainScene");
-        else
-            OfflineHelper.StartCampaign(Campaign.Table.Values.Min(stage => stage.Id));
-    }
-
-    private static void LoadTutorialBattle() =>
-        G.UiManager.ShowModal("TutorialGameLoadingDialog", audioId: "SFX_SceneChangeIn").Shown = () =>
-            G.ScreenTransitionManager.LoadScene(G.GameContext.GameMode.GetGameSceneName());
+    private static void GoToLobby() => G.ScreenTransitionManager.LoadSceneWithFading(nameof(MainScene));
 
     private static IEnumerator ProcessDevGotoMainSceneSkipTutorial()
     {
-        // TODO: DevTaskProcessor: skip the tutorial (-1), gain all items, then start gaining 10,000 gems
+        yield return DevTaskProcessor.ProcessDevSkipTutorial(UserTutorial.TutorialAll, null);
+        yield return DevTaskProcessor.ProcessDevGainAllItems(null);
+        G.ApplicationComponent.Run(DevTaskProcessor.ProcessDevGainGoods(Goods.Gem(10_000), null));
         GoToLobby();
-        yield break;
     }
 
     private IEnumerator ProcessStartOffline()
@@ -110,23 +100,11 @@ public sealed partial class LoginScene
     {
         var room = e.Message;
         var deck = TutorialDeck.Table.TryGet(room.ModeExtraValue);
-        var teams = room.TeamDatas ?? [];
-        G.GameContext = new GameContext
-        {
-            GameMode = room.GameMode,
-            IsOneGuardTowerMode = room.GameMode == GameModeType.Tutorial && deck is { IsOneTowerMap: true },
-            ModeExtraValue = room.ModeExtraValue,
-            TeamDatas = teams,
-            TierLevel = room.TierLevel,
-            MapObjectName = deck?.MapTemplateName ?? "",
-            MasterUserUid = room.MasterUserUid,
-            PlayAlone = room.GameMode.IsCampaignOrTrainingGame() || room.IsBotPvp,
-            MyTeamSide = Array.Find(teams, team => team.Id == G.Uid)?.Side ?? TeamSide.None,
-            RandomSeed = room.RandomSeed,
-            TutorialType = TutorialSequenceManager.GetOpenedInGameTutorialIncludeTraining(G.Uc),
-            RoomToken = room.RoomToken,
-        };
+        var battle = G.GameContext = BattleHandOver.ContextOf(room);
+        battle.IsOneGuardTowerMode = room.GameMode == GameModeType.Tutorial && deck is { IsOneTowerMap: true };
+        battle.MapObjectName = deck?.MapTemplateName ?? "";
+        battle.TutorialType = TutorialSequenceManager.GetOpenedInGameTutorialIncludeTraining(G.Uc);
         BattleResourceLoadHelper.StopPreloadingToSpeedUp();
-        LoadTutorialBattle();
+        BattleHandOver.LoadBattle();
     }
 }

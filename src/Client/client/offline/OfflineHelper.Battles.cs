@@ -17,6 +17,26 @@ public static partial class OfflineHelper
         GameLoadingDialog.Open();
     }
 
+    /// <summary>Gives what a stage's first victory earns, and tells it in the result. With no slot free the chest opens.</summary>
+    public static void CompleteCampaign(int campaignId, PcGameResult result)
+    {
+        if (!G.HasUc || Campaign.Table.TryGet(campaignId) is not { } stage || G.Uc.IsCampaignCleared(campaignId))
+            return;
+        var uc = G.Uc;
+        uc.MarkCampaignCleared(campaignId);
+        if (stage.UnlockSummonerCardId > 0 && !uc.HasSummonerCard(stage.UnlockSummonerCardId))
+            uc.UnlockSummonerCard(stage.UnlockSummonerCardId, true);
+        if (stage.RewardChestId > 0)
+        {
+            result.RewardChestId = stage.RewardChestId;
+            if (uc.GetEmptyChestSlotId() is > 0 and var slotId)
+                uc.Chests[slotId] = new UserChest(stage.RewardChestId);
+            else
+                result.ChestOpenResult = uc.GainChest(stage.RewardChestId);
+        }
+        Commit();
+    }
+
     public static void PrepareTutorial(int tutorialDeckId, string mapName, GameModeType gameModeType)
     {
         var battle = Prepare(tutorialDeckId, mapName, gameModeType, GetTutorialTeamData);

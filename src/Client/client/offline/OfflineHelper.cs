@@ -27,6 +27,7 @@ public static partial class OfflineHelper
             G.Uc = NewPlayer(name);
             RefreshShop();
         }
+        OpenAchievements(G.Uc);
         BattleResourceLoadHelper.SetMainDeckResourceInfos(G.Uc.GetMainTeam());
 
         // Compared with the present, not the past, so that the first summoner and icon are not announced as gains.
@@ -80,6 +81,7 @@ public static partial class OfflineHelper
                 PlayerIconId = start.InitPlayerIconId,
                 RemainGoldRewardCount = rule.LimitPvpGoldRewardCountPerDay,
                 LocaleCode = LocaleCode.Global,
+                RegisterTime = Clock.ServiceNow.Date,
             },
             Tracker = new TrackableUserContextTracker(),
         };
@@ -91,7 +93,21 @@ public static partial class OfflineHelper
             -rule.FreeChestOpenableTimeSecond * rule.FreeChestCountMax
         );
         uc.InitMainTeam(deck.Clone());
+        foreach (var icon in PlayerIcon.Table.Values.Where(icon => icon.IconType == PlayerIconType.Default))
+            uc.UnlockPlayerIcon(icon.Id);
         return uc;
+    }
+
+    /// <summary>Opens the first of every chain that the player has not begun, and counts the days played.</summary>
+    private static void OpenAchievements(TrackableUserContext uc)
+    {
+        var firsts = Achievement.Table.Values.Where(row => row.InitState == AchievementStateType.Open);
+        foreach (int id in firsts.Select(row => row.Id))
+        {
+            if (!uc.IsAlreadyOpenedAchievement(id) && !uc.CheckNextAchievementContatins(id))
+                uc.OpenAchievementForNewAchievement(id);
+        }
+        uc.SetAchievement(AchievementType.RegisteTime);
     }
 
     // A fresh tracker goes on first, so that a listener may itself change the player.

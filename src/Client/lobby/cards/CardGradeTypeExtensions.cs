@@ -14,4 +14,17 @@ public static class CardGradeTypeExtensions
             CardGradeType.Mythic => Color.Hex(0xFF1515),
             _ => Color.White,
         };
+
+    /// <summary>The frame, 1 to 5, of a champion card: its grade's at first, and the next for every two levels.</summary>
+    public static int GetCardUiGradeWithLevel(this CardGradeType grade, int level)
+    {
+        int steps = Math.Max(grade.GetGradeConsideredLevelForUi(level) + 1 - 2 * (int)grade, 0) / 2;
+        return Math.Min(5, (int)grade + steps);
+    }
+
+    public static Color GetFrameColor(this CardGradeType grade, int level) =>
+        ((CardGradeType)grade.GetCardUiGradeWithLevel(level)).GetColor();
+
+    public static int ToColorIndex(this CardGradeType grade) =>
+        grade is >= CardGradeType.Uncommon and <= CardGradeType.Mythic ? (int)grade - 1 : 0;
 }

@@ -1,7 +1,5 @@
 namespace Client;
 
-// TODO: ResourceLoadTestHelper, which logs the load times of units and spells here, once skill sets can be loaded
-
 /// <summary>A text file in the data folder that is written a line at a time.</summary>
 public sealed class FileLogger
 {

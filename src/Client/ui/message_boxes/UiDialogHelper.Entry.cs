@@ -27,7 +27,7 @@ public static partial class UiDialogHelper
         }
     }
 
-    // TODO: OpenChestDialog takes the ChestOpenResult; TierLevelUpDialog, LevelUpDialog and NewSummonerDialog an int
+    // TODO: OpenChestDialog takes the ChestOpenResult
     private static IEnumerator ProcessShowDialogs()
     {
         (MainContext main, UiManager ui) = (G.MainContext, G.UiManager);

@@ -4,8 +4,8 @@ using Fendrel;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using static EndToEnd.Battle.SmallCampaign;
-using GameResult = GameCommon.Message.GameResult;
 using G = Client.G;
+using GameResult = GameCommon.Message.GameResult;
 using Hub = Fendrel.G;
 
 namespace EndToEnd.Battle;
@@ -107,7 +107,15 @@ public sealed class BattleRunTests : CorvathServerTest
         context.SetEnemy(BossStage, enemyLevel: 1);
         (context.TimeLimitedStageIdData, context.Difficulty, context.MaxGoldMultiplier) = (1, 2, 1);
         context.BossBattleReward = [Goods.Gold(1000)];
-        Enter<CorvathBossBattleScene>(context, new PqStartBossBattle { EventStageIdData = 1, BossStageIdData = 9001, DifficultyIdData = 2 });
+        Enter<CorvathBossBattleScene>(
+            context,
+            new PqStartBossBattle
+            {
+                EventStageIdData = 1,
+                BossStageIdData = 9001,
+                DifficultyIdData = 2,
+            }
+        );
         WaitForReturn(seconds: 120);
         Assert.Equal(gold + 1000, Uc.User.Gold);
     }
@@ -143,7 +151,9 @@ public sealed class BattleRunTests : CorvathServerTest
 
         Assert.Equal(
             [(GameResult.Victory, 0), (GameResult.Defeat, 1)],
-            Gateway.Received.OfType<PqUnsafePvpResult>().Select(report => (report.PvpEndResult!.GameResult, report.VictoryForDay))
+            Gateway
+                .Received.OfType<PqUnsafePvpResult>()
+                .Select(report => (report.PvpEndResult!.GameResult, report.VictoryForDay))
         );
         Assert.Equal(1, Prefs.GetInt(CorvathPvpScene.ReturnMatchReadyKey));
         Assert.Equal(Context.EnemyName, Prefs.GetString(CorvathPvpScene.ReturnMatchUserNameKey));
@@ -156,7 +166,10 @@ public sealed class BattleRunTests : CorvathServerTest
     {
         var match = EnterDuel();
         match.OpponentMembers = [];
-        Gateway.Intercept = request => request is PqStartPvp ? new Packet { ReplyCode = (int)ResultCode.Ok, Message = isMatched ? match : null } : null;
+        Gateway.Intercept = request =>
+            request is PqStartPvp
+                ? new Packet { ReplyCode = (int)ResultCode.Ok, Message = isMatched ? match : null }
+                : null;
         Decide(won: true);
         Until(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
         Ui.Click("OK");
@@ -182,12 +195,18 @@ public sealed class BattleRunTests : CorvathServerTest
         Server.HttpFaults.Down = false;
         Ui.Click("SurrenderButton");
         WaitForReturn();
-        Assert.Equal([FirstStage, TwoCampStage, HopelessStage], Gateway.Received.OfType<PqUnsafeGameResult>().Select(report => report.StageEndResult!.StageId));
+        Assert.Equal(
+            [FirstStage, TwoCampStage, HopelessStage],
+            Gateway.Received.OfType<PqUnsafeGameResult>().Select(report => report.StageEndResult!.StageId)
+        );
         Assert.Equal(3, Uc.User.BestStageIndex);
     }
 
     private static void Decide(bool won) =>
-        Controller.TriggerFinishGame((won ? Controller.MyTeam : Controller.EnemyTeam).Side, GameCommon.Message.BattleEndType.SummonerDead);
+        Controller.TriggerFinishGame(
+            (won ? Controller.MyTeam : Controller.EnemyTeam).Side,
+            GameCommon.Message.BattleEndType.SummonerDead
+        );
 
     private void Prepare(bool online = false)
     {

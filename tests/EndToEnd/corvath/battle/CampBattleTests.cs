@@ -19,10 +19,17 @@ public sealed class CampBattleTests : GameTest
 
         var (mine, theirs) = (Fighters(battle.Mine), Fighters(battle.Theirs));
         Assert.Equal([.. Enumerable.Repeat(Footman, 5), Goblin], mine.Select(unit => unit.TableId));
-        Assert.Equal(CorvathGameRule.Data.DistanceBetweenInitialBattleLines, battle.Theirs.InitialFrontX - battle.Mine.InitialFrontX);
+        Assert.Equal(
+            CorvathGameRule.Data.DistanceBetweenInitialBattleLines,
+            battle.Theirs.InitialFrontX - battle.Mine.InitialFrontX
+        );
         foreach (var (left, right) in mine.Zip(theirs))
         {
-            Assert.Equal(battle.Mine.InitialFrontX - left.Position.X, right.Position.X - battle.Theirs.InitialFrontX, 0.001);
+            Assert.Equal(
+                battle.Mine.InitialFrontX - left.Position.X,
+                right.Position.X - battle.Theirs.InitialFrontX,
+                0.001
+            );
             Assert.Equal(left.Position.Z, -right.Position.Z, 0.001);
         }
 
@@ -39,7 +46,15 @@ public sealed class CampBattleTests : GameTest
         battle.RunTo(0);
         Host.RunUntil(() => battle.Theirs.GoldPoint > 0);
         var survivor = Assert.Single(Fighters(battle.Theirs));
-        survivor.AddStatusBooster(1, new BoosterSpec { StatusTypes = [StatusType.MaxHp], IsRateStatus = [false], Values = [9999] });
+        survivor.AddStatusBooster(
+            1,
+            new BoosterSpec
+            {
+                StatusTypes = [StatusType.MaxHp],
+                IsRateStatus = [false],
+                Values = [9999],
+            }
+        );
         Host.RunUntil(() => battle.LostCamps.Count > 0);
         float beatenAt = survivor.Position.X;
         Host.RunFor(2);
@@ -49,7 +64,11 @@ public sealed class CampBattleTests : GameTest
         Host.RunUntil(() => battle.Theirs.CampIndex == 1);
         Assert.True(survivor.IsDeadOrDespawned);
         Assert.False(battle.Mine.RebuildFormation);
-        Assert.Equal(Fighters(battle.Mine).Min(unit => unit.Position.X) + CorvathGameRule.Data.DistanceBetweenOnFieldBattleLines, battle.Theirs.InitialFrontX, 0.001);
+        Assert.Equal(
+            Fighters(battle.Mine).Min(unit => unit.Position.X) + CorvathGameRule.Data.DistanceBetweenOnFieldBattleLines,
+            battle.Theirs.InitialFrontX,
+            0.001
+        );
 
         // Two of the force's three goblins were killed.
         Assert.Equal((true, 200), battle.RunToEnd() is var end ? (end.IsWon, end.Gold) : default);
@@ -80,7 +99,15 @@ public sealed class CampBattleTests : GameTest
         goblin.OnDead(null, 0, 0, isDropExp: true, isDeathMotionSkip: false);
         Assert.Equal(pair / 2, battle.Theirs.TotalCombatPower);
 
-        battle.Controller.OnSpawnUnit(battle.Theirs.Id, Goblin, OfflineHelper.AllocateUnitObjectId(), 1, goblin.Position, null, 0);
+        battle.Controller.OnSpawnUnit(
+            battle.Theirs.Id,
+            Goblin,
+            OfflineHelper.AllocateUnitObjectId(),
+            1,
+            goblin.Position,
+            null,
+            0
+        );
         Assert.Equal(pair, battle.Theirs.TotalCombatPower);
     }
 
@@ -120,7 +147,15 @@ public sealed class CampBattleTests : GameTest
         var camp = Guard;
         camp.RelicTriggerIdList = [SpawnRelic, FightRelic];
         var context = Forces.Against(DefenseId, 10, camp);
-        context.SetEnemy(DefenseId, new Dictionary<int, int> { [LoneGoblin] = 1, [Missing] = 2, [GoblinPair] = 3 });
+        context.SetEnemy(
+            DefenseId,
+            new Dictionary<int, int>
+            {
+                [LoneGoblin] = 1,
+                [Missing] = 2,
+                [GoblinPair] = 3,
+            }
+        );
         context.SetDefenseStageInfo(0, 0, 0, [1, 2, 3, 4, 99], 1, 1, 0, 0);
         using var battle = new HeadlessCorvathBattle(Host, context);
         Assert.All(Fighters(battle.Mine), unit => Assert.Equal(4, unit.CardLevel));
@@ -154,5 +189,6 @@ public sealed class CampBattleTests : GameTest
         }
     }
 
-    private static List<UnitObject> Fighters(TeamHandler team) => team.AliveUnitObjs.FindAll(unit => unit.UnitObjectType.IsMovable());
+    private static List<UnitObject> Fighters(TeamHandler team) =>
+        team.AliveUnitObjs.FindAll(unit => unit.UnitObjectType.IsMovable());
 }

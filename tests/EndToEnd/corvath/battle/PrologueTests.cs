@@ -46,10 +46,14 @@ public sealed class PrologueTests : GameTest
         Start();
         using var battle = new HeadlessCorvathBattle(Host, Forces.Prologue(), seed);
         battle.RunToEnd();
-        Assert.Equal([TeamSide.PlayerRight, TeamSide.PlayerLeft, TeamSide.PlayerRight, TeamSide.PlayerLeft], battle.LostCamps.Select(camp => camp.Loser));
+        Assert.Equal(
+            [TeamSide.PlayerRight, TeamSide.PlayerLeft, TeamSide.PlayerRight, TeamSide.PlayerLeft],
+            battle.LostCamps.Select(camp => camp.Loser)
+        );
     }
 
-    private static void StandInForTheOrganizer() => Scenes.Register(PrepareScene.NextSceneName, node => node.Add<Destination>());
+    private static void StandInForTheOrganizer() =>
+        Scenes.Register(PrepareScene.NextSceneName, node => node.Add<Destination>());
 
     private sealed class Destination : SceneObject;
 }

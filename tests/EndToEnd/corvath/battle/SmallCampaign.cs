@@ -46,7 +46,10 @@ internal sealed class SmallCampaign(ResourceManager.IAssetLoader bundles) : Reso
             {Id: 739002, Level: 1, {{meadow}}, BattleArrayIdList: [1, 4]}
             """
         );
-        SmallTables.Fill(DefenseStage.Table, $"{{Id: {DefenseId}, {meadow}, ClearReward: [['M:1', 2], ['M:10', 4], ['M:100', 6]]}}");
+        SmallTables.Fill(
+            DefenseStage.Table,
+            $"{{Id: {DefenseId}, {meadow}, ClearReward: [['M:1', 2], ['M:10', 4], ['M:100', 6]]}}"
+        );
         SmallTables.Fill(
             Handicap.Table,
             """
@@ -88,5 +91,6 @@ internal sealed class SmallCampaign(ResourceManager.IAssetLoader bundles) : Reso
 
     public string? LoadGameDataFile(string dataName) => bundles.LoadGameDataFile(dataName);
 
-    public IEnumerator LoadGameDataFile(string dataName, Action<string?> onLoaded) => bundles.LoadGameDataFile(dataName, onLoaded);
+    public IEnumerator LoadGameDataFile(string dataName, Action<string?> onLoaded) =>
+        bundles.LoadGameDataFile(dataName, onLoaded);
 }

@@ -6,7 +6,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
     /// <summary>Above the results of the battles that go on behind it, which are opened later.</summary>
     private const int SortingOrder = 150;
 
-    private readonly RewardRow _units = new(perLine: 8, size: 80);
+    private readonly RewardIcons _units = new(perLine: 8, size: 80);
     private readonly ScrollView _unitList = Theme.List(empty: Nls.Str("획득한 병사가 없습니다."));
 
     public Image SleepingPanel { get; } = Theme.Dim(1);

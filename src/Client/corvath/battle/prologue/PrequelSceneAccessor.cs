@@ -6,7 +6,7 @@ public sealed class PrequelSceneAccessor : Accessor
     private const float BarHeight = 72;
     private const float FadeSeconds = 1.2f;
 
-    private readonly Widget _curtain = Black().Set(curtain => (curtain.Opacity, curtain.Active) = (0, false));
+    private readonly Widget _curtain = Black().Stretch().Set(curtain => (curtain.Opacity, curtain.Active) = (0, false));
 
     public Widget UiDialogTf { get; } = Overlay();
     public CustomButton SkipButton { get; } = Theme.SmallButton(Nls.Str("건너뛰기"));
@@ -22,7 +22,7 @@ public sealed class PrequelSceneAccessor : Accessor
 
     protected override Widget Build() =>
         Overlay(
-            Column(0, Black().Height(BarHeight).Fill(), Spacer(), Black().Height(BarHeight).Fill()),
+            Column(0, Black().Height(BarHeight).Fill(), Spacer(), Black().Height(BarHeight).Fill()).Stretch(),
             UiDialogTf,
             SkipButton.At(Anchor.BottomRight, -24, 14),
             _curtain

@@ -5,6 +5,8 @@ namespace Client;
 /// <summary>The prologue's HUD, which shows nothing of the battle but what the heroes say.</summary>
 public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHandler
 {
+    private const int BubbleFontSize = 22;
+
     private int _unitDialogBubbleId;
 
     public bool IsFadingOut => !accessor.IsTweenCompleted;
@@ -12,11 +14,12 @@ public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHand
     public void FadeOut() => accessor.FadeOut();
 
     /// <summary>The bubble follows the actor, and removes itself.</summary>
-    public void ShowUnitDialogBubble(UnitObject actor, string text) =>
-        accessor
-            .UiDialogTf.AddChild(nameof(PassiveSkillNotice))
-            .Add<PassiveSkillNotice>()
-            .Init(text, actor, SkillActionType.Passive, _unitDialogBubbleId++, null);
+    public void ShowUnitDialogBubble(UnitObject actor, string text)
+    {
+        var bubble = accessor.UiDialogTf.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
+        bubble.Init(text, actor, SkillActionType.Passive, _unitDialogBubbleId++, null);
+        bubble.Accessor.Text.FontSize(BubbleFontSize);
+    }
 
     protected override IEnumerator ProcessInit<T>(T arg)
     {

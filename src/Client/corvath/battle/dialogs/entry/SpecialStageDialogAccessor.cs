@@ -7,7 +7,7 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
 {
     private const float Width = 880;
 
-    private readonly RewardRow _rewardIcon = new();
+    private readonly RewardIcons _rewardIcon = new();
 
     public Label UiTitle { get; } = Theme.Heading();
     public Image Banner { get; } = Theme.Picture(Width, 216, Icons.Valley);

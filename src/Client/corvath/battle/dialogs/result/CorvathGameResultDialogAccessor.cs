@@ -14,7 +14,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
 
     public Widget Panels { get; } = Column(0);
     public Label Message { get; } = Theme.Text();
-    public RewardRow Rewards { get; } = new();
+    public RewardIcons Rewards { get; } = new();
     public Label Tip { get; } = Theme.Quiet();
 
     /// <summary>Only for a result that does not leave by itself.</summary>

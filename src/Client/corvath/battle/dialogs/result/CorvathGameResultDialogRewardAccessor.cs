@@ -30,7 +30,7 @@ public sealed class CorvathGameResultDialogRewardAccessor(Goods goods, float siz
 }
 
 /// <summary>Rewards side by side, on as many lines as they need. Without any it takes no room.</summary>
-public sealed class RewardRow(int perLine = 6, float size = 88) : ScreenPart
+public sealed class RewardIcons(int perLine = 6, float size = 88) : ScreenPart
 {
     private readonly Widget _lines = Column(8);
 

@@ -1,0 +1,162 @@
+using GameCommon.Message;
+using GameCommon.Model;
+using ReturnMode = Client.MainContext.ReturnModeType;
+
+namespace Client;
+
+/// <summary>The classic lobby: its pages over the summoner's camp, and what reaches the player while it is open.</summary>
+[Scene]
+public sealed class MainScene : SceneObject
+{
+    public const string HomePage = "Home";
+    public const string DeckPage = "Deck";
+    public const string CollectionPage = "Collection";
+    public const string CampaignPage = "Campaign";
+    public const string SocialPage = "Social";
+
+    public PageNavigator Pages { get; } = new();
+
+    public static void ShowImportantNotice()
+    {
+        bool isDue =
+            TutorialSequenceManager.GetOpenedPreGameTutorial(G.Uc) != UserTutorial.None
+            || TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc);
+        if (isDue && !ImportantNoticeDialog.DoNotShowNotice)
+            G.UiManager.ShowModal<ImportantNoticeDialog>();
+    }
+
+    /// <summary>Opens a page that has tabs at the first of them.</summary>
+    public static void OpenFirstTab(string page)
+    {
+        // TODO: go there unconditionally once all of the lobby's pages exist
+        if (G.ActivePageNavigator is { } pages && pages.HasPage(page))
+            pages.GoTo(page, new TabArgument(0));
+    }
+
+    public override void OnEscapeButtonClick()
+    {
+        // TODO: also ignore the key while the lobby's tutorial runs
+        if (G.IsChannelBusy)
+            return;
+        if (G.UiManager.GetLastModalHandle() is { } top)
+            top.Dialog?.OnEscapeButtonClick();
+        else if (Pages.CurrentPageItem is null or MainScene_Home)
+            ShowQuitDialog();
+        else
+            Pages.GoBack();
+    }
+
+    protected override void OnCreate()
+    {
+        // The player comes first: the bars read it as soon as they are shown.
+        G.OfflineMode = G.Comm is null;
+        if (G.OfflineMode && !G.HasUc)
+            OfflineHelper.Init("Quenwick");
+        // TODO: remove once there are tutorial battles to play
+        if (G.OfflineMode && TutorialDeck.Table.Count == 0)
+        {
+            G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll);
+            OfflineHelper.Commit();
+        }
+
+        Widget summonerStand = Stack()
+            .Named("SummonerStand")
+            .Size(0)
+            .On(Anchor.Center, 0, MainScene_Background.GroundY);
+        summonerStand.Add<SpineModelManager>();
+        Node.AddChild(
+            new Canvas("CanvasUI").With(new MainScene_Background(Pages), summonerStand, Pages, new TopBar(Pages))
+        );
+        // TODO: the lobby's tutorial, a TutorialPreGame over the top bar, published as G.MainContext.TutorialPreGame
+        OnActive();
+    }
+
+    protected override void OnActivate()
+    {
+        G.EventSystem.RegisterListener<NoticePatchAssetBundleEvent>(RestartIfPatchRequired);
+        G.EventSystem.RegisterListener<PersonalMatchReceivedEvent>(OnPersonalMatchReceived);
+        G.EventSystem.RegisterListener<ChangeLanguageEvent>(this, Restart);
+        G.StatBar?.Visible = true;
+    }
+
+    protected override void OnDeactivate()
+    {
+        G.EventSystem.UnregisterListenerAll(this);
+        if (G.StatBar is { IsDestroyed: false } bar)
+            bar.Visible = false;
+    }
+
+    protected override void OnStart()
+    {
+        G.InAppPurchaseManager.TryToInit();
+        AddPages();
+        Route();
+        UiDialogHelper.ShowMainSceneDialogs();
+        RestartIfPatchRequired();
+    }
+
+    private static void Restart()
+    {
+        if (!G.OfflineMode)
+            G.ApplicationComponent.SendSimpleAndForget(new Communicator.Call(new PcLogout()));
+        G.ScreenTransitionManager.LoadSceneWithFading("LoginScene");
+    }
+
+    private void AddPages()
+    {
+        Pages.AddPage(HomePage, new MainScene_Home());
+        // TODO: the deck page (DeckPage) and the collection page (CollectionPage)
+
+        Pages.AddPage(CampaignPage, new MainScene_Campaign());
+        // TODO: the shop page (UiDialogHelper.ShopPage)
+
+        Pages.AddPage("Guide", new MainScene_Guide());
+        // TODO: the social page (SocialPage)
+    }
+
+    private void Route()
+    {
+        ReturnMode mode = G.MainContext.ReturnMode;
+        Pages.GoTo(HomePage);
+        if (mode.HasFlag(ReturnMode.Campaign))
+            Pages.GoTo(CampaignPage);
+        else if (mode.HasFlag(ReturnMode.Social))
+            OpenFirstTab(SocialPage);
+        else if (mode.HasFlag(ReturnMode.Deck))
+            OpenFirstTab(DeckPage);
+        if (mode.HasFlag(ReturnMode.BattleLog))
+            OptionMenuDialog.ShowBattleLog();
+        G.MainContext.ReturnMode = ReturnMode.Home;
+    }
+
+    private void RestartIfPatchRequired()
+    {
+        if (!G.AssetBundleManager.CheckPatchRequired())
+            return;
+        string text = Nls.Str("새로운 패치 버전이 업데이트 되었습니다.\n패치를 위해 게임을 다시 시작합니다.");
+        G.UiManager.ShowMessageBox(MessageCaption.Notice, text, QuestionType.Ok).WhenHidden(Restart);
+    }
+
+    private void OnPersonalMatchReceived(PersonalMatchReceivedEvent invitation) =>
+        G.ApplicationComponent.Run(ProcessInvitation(invitation));
+
+    private IEnumerator ProcessInvitation(PersonalMatchReceivedEvent invitation)
+    {
+        yield return Run(G.UserDigestCache.Ensure(invitation.SenderUid, false));
+        string sender = G.UserDigestCache.Get(invitation.SenderUid)?.Name ?? Nls.Str("알 수 없는 소환사");
+        UiDialogHandle box = G.UiManager.ShowMessageBox(
+            MessageCaption.Notice,
+            Nls.Format("{0}님께서 친선전을 신청 하셨습니다.", sender),
+            QuestionType.YesNo
+        );
+        box.Dialog?.Root.MoveToFirst();
+        yield return box;
+        // TODO: on Yes, LoginTaskProcessor.ProcessJoinRoomInOtherGameService(ServiceId, RoomToken, 0, null)
+        if (box.Answer != QuestionResult.Yes)
+            yield return SocialTaskProcessor.ProcessRefusePersonalMatch(
+                invitation.SenderUid,
+                invitation.RoomToken,
+                null
+            );
+    }
+}

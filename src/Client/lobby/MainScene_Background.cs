@@ -1,0 +1,98 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>
+/// What the lobby's pages stand on: the camp of the chosen summoner, or for one who has none, the illustration. On the
+/// home page the team's champions wait in it; behind the other pages it is shaded.
+/// </summary>
+public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
+{
+    /// <summary>Where the middle of the camp's paved round is, from the middle of the screen.</summary>
+    public const float GroundY = -132;
+
+    private const float PageShade = 0.62f;
+
+    private static readonly (Vector3 Place, float Yaw)[] ChampionStands =
+    [
+        (new(-4.2f, 0, 1.2f), 160),
+        (new(4.2f, 0, 1.2f), 200),
+        (new(7.4f, 0, 3.4f), 208),
+    ];
+
+    private readonly Node _camp = new("Camp");
+    private readonly Node _champions = new("Champions");
+    private readonly Image _shade = Image.Solid(Palette.Backdrop.WithAlpha(0)).Stretch();
+    private Camera? _camera;
+    private Node? _scenery;
+    private int _summonerId;
+
+    public Image Image { get; } = Theme.Backdrop();
+
+    protected override Widget Compose()
+    {
+        Sparkles motes = Theme.Sparkles().Stretch(160, 120, 160, 160);
+        (motes.Sprite, motes.Rate, motes.Lifetime, motes.Gravity) = (Icons.Glow, 4, 5, new(0, 6));
+        return Overlay(Image, motes, Fade(Anchor.Top, 0.55f, 0), Fade(Anchor.Bottom, 0, 0.75f), _shade);
+    }
+
+    protected override void OnCreate()
+    {
+        _camera = _camp.AddChild("Camera").Add(new Camera { Background = Color.Hex(0x9AD4F5) });
+        _camera.Overlook(new Vector3(0, 2.6f, 0), distance: 25, pitch: 16);
+        _camp.AddChild(_champions);
+        _camp.EnterScene();
+        pages.PageChanged += OnPageChanged;
+    }
+
+    protected override void OnActivate() =>
+        G.EventSystem.RegisterListener<SummonerIllustLoadCompletedEvent>(this, loaded => Load(loaded.SummonerCardId));
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    protected override void OnStart() => Load(G.Uc.User.MainSummonerId);
+
+    // A window taller than the design shows more of the camp, as it does of the canvas, so the summoner keeps its spot.
+    protected override void OnFrame() =>
+        _camera?.FieldOfView = float.RadiansToDegrees(
+            2 * MathF.Atan(MathF.Tan(float.DegreesToRadians(15)) * Math.Max(1, Root.Height / Canvas.DesignSize.Y))
+        );
+
+    private static Image Fade(Vector2 side, float topAlpha, float bottomAlpha) =>
+        Image
+            .Solid(Palette.Outline.WithAlpha(topAlpha))
+            .Set(fade => fade.BottomColor = Palette.Outline.WithAlpha(bottomAlpha))
+            .Dock(side)
+            .Height(176);
+
+    private void Load(int summonerCardId)
+    {
+        if (summonerCardId == _summonerId)
+            return;
+        _summonerId = summonerCardId;
+        string unit = SummonerCard.Table[summonerCardId].ResourceName;
+        string map = $"camp_{ContentTemplates.FigureOf(unit)}";
+        _scenery?.Destroy();
+        _scenery = Scenery.Exists(map) ? Scenery.Create(map, _camp).Node : null;
+        Image.Active = _scenery is null;
+        if (Image.Active)
+            Image.LoadSpriteAsync(ResourceCategoryType.IllustUnitBackground, unit);
+    }
+
+    private void OnPageChanged(string name, PageItem page)
+    {
+        bool isHome = page is MainScene_Home;
+        _shade.KillTweens();
+        _shade.AlphaTo(isHome ? 0 : PageShade, 0.2f);
+        _champions.DestroyChildren();
+        if (!isHome)
+            return;
+        foreach (
+            var (id, (place, yaw)) in G.Uc.GetMainTeam().GetChampionCards().Where(id => id > 0).Zip(ChampionStands)
+        )
+        {
+            Node figure = Figures.Create(Unit.Table[ChampionCard.Table[id].UnitId].Path, _champions).Node;
+            (figure.LocalPosition, figure.LocalEuler) = (place, new(0, yaw, 0));
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace Client;
+
+/// <summary>The lobby's page of links to the guides on the web.</summary>
+public sealed class MainScene_Guide : PageItem<MainSceneGuideAccessor>
+{
+    public override string Title => "Guide";
+
+    public static void OnPlayGuideButtonClick(int index) =>
+        WebPageSettings.Open(G.Options.Settings.WebPages.GuideHost, $"/res/vrl/2/guide{index + 1:D2}.html");
+
+    public override void OnPageLoad()
+    {
+        foreach (var (index, button) in Accessor.Guides.Index())
+            button.BindOnClick(OnPlayGuideButtonClick, index);
+    }
+
+    public sealed record Argument(int PageIndex) : TabArgument(PageIndex);
+}
+
+public sealed class MainSceneGuideAccessor : Accessor
+{
+    public CustomButton[] Guides { get; } =
+    [
+        Theme.MenuButton(Nls.Str("전투"), Icons.Swords).Size(200, 160),
+        Theme.MenuButton(Nls.Str("덱"), Sprite.Load("symbols/deck")).Size(200, 160),
+        Theme.MenuButton(Nls.Str("상점"), Sprite.Load("symbols/shop")).Size(200, 160),
+    ];
+
+    protected override Widget Build() => Column(24, Theme.Ribbon(Nls.Str("가이드")), Row(24, Guides)).At(Anchor.Center);
+}
+
+/// <summary>The social page's tab for the guild ranking, which has nothing to show yet.</summary>
+public sealed class MainScene_Guild_Ranking : TabPage<MainSceneGuildRankingAccessor>;
+
+public sealed class MainSceneGuildRankingAccessor : Accessor
+{
+    protected override Widget Build() => Theme.List(Nls.Str("준비 중입니다."));
+}

@@ -1,0 +1,91 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>One chapter of the campaign: its land, the summoner who waits at its end, and how much of it is cleared.</summary>
+[BuiltIn(ResourceCategoryType.UiTemplateMainScene)]
+public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
+{
+    public const float Width = 292;
+    public const float Height = 468;
+
+    public int CampaignGroupId { get; private set; }
+    public CustomButton Button => Accessor.Frame;
+
+    public static bool IsLocked(CampaignGroup campaignGroup) =>
+        G.Uc.User.HighestTierLevel < campaignGroup.RequiredTierLevel;
+
+    public void Set(int groupId)
+    {
+        CampaignGroupId = groupId;
+        CampaignGroup group = CampaignGroup.Table[groupId];
+        bool locked = IsLocked(group);
+        int cleared = group.CampaignIds.Count(G.Uc.IsCampaignCleared);
+        Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, $"{groupId}");
+        Accessor.Name.Text = group.Name;
+        Accessor.State.SetProgress(cleared, group.CampaignIds.Length);
+        Accessor.State.Text = $"{cleared} / {group.CampaignIds.Length}  {Nls.Str("클리어")}";
+        Accessor.Lock.Active = Accessor.Illust.Grey = Button.InteractableAnimation = locked;
+        if (locked)
+        {
+            Accessor.RequiredTierLevelIcon.LoadSpriteAsync(
+                ResourceCategoryType.IconTier,
+                group.RequiredTierLevel.IconTierResourceName()
+            );
+            Accessor.RequiredTierLevel.Text = TierLevel.FindTierLevel(group.RequiredTierLevel)?.Name;
+        }
+        ShowRival(locked ? null : Campaign.Table.TryGet(group.CampaignIds.LastOrDefault()));
+        RefreshBadge();
+    }
+
+    public void SetComingSoon()
+    {
+        Button.BindOnClick(() => { }).Interactable = false;
+        Accessor.Illust.Tint(Palette.Slate).LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, "Default");
+        Accessor.Name.Tint(Palette.QuietText).Text = "Coming Soon";
+        Accessor.State.Active = Accessor.Lock.Active = false;
+        Accessor.Rival.Size(120).At(Anchor.Center).Sprite = Icons.Lock;
+    }
+
+    public void RefreshBadge() =>
+        Button.RefreshBadge(0, G.BadgeContext.GetUnlockedCampaignCountGroupByCampaignGroup(CampaignGroupId));
+
+    protected override void OnActivate()
+    {
+        RefreshBadge();
+        G.BadgeContext.OnRefreshBadgeOnCampaignCountUis += RefreshBadge;
+    }
+
+    protected override void OnDeactivate() => G.BadgeContext.OnRefreshBadgeOnCampaignCountUis -= RefreshBadge;
+
+    private void ShowRival(Campaign? lastStage)
+    {
+        Accessor.Rival.Active = lastStage is not null;
+        if (lastStage is null)
+            return;
+        string unit = SummonerCard.Table[BotDeck.Table[lastStage.BotDeckId].SummonerCardId].ResourceName;
+        Accessor.Rival.Sprite = Portrait.Of(ContentTemplates.FigureOf(unit), Framing.Cutout, Palette.Enemy).Sprite;
+    }
+}
+
+public sealed class CampaignGroupSlotAccessor : Accessor
+{
+    public CustomButton Frame { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_ButtonCampaign);
+    public Image Illust { get; } = Theme.Picture(268, 332).Set(picture => picture.CornerRadius = 10);
+    public Image Rival { get; } = Theme.Icon(size: 300);
+    public Widget Lock { get; } = Column();
+    public Image RequiredTierLevelIcon { get; } = Theme.Icon(size: 72);
+    public Label RequiredTierLevel { get; } = Theme.Hud();
+    public Label Name { get; } = Theme.Heading().FontSize(26).OneLine();
+    public Bar State { get; } = Theme.Bar().Height(36);
+
+    protected override Widget Build()
+    {
+        Lock.With(Theme.Icon(Icons.Lock, 72), RequiredTierLevelIcon, RequiredTierLevel);
+        Frame.Sprite = Skin.Window;
+        return Frame
+            .Size(CampaignGroupSlot.Width, CampaignGroupSlot.Height)
+            .Pad(12, 12, 12, 16)
+            .With(Illust.With(Rival.At(Anchor.Bottom), Lock.At(Anchor.Center)), Name.Grow(), State);
+    }
+}

@@ -1,0 +1,96 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>One stage of a chapter. A click starts its battle, also when it has been cleared.</summary>
+[BuiltIn(ResourceCategoryType.UiTemplateMainScene)]
+public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
+{
+    private LayoutType _layout;
+
+    public enum LayoutType
+    {
+        None,
+        Cleared,
+        Unlocked,
+        NotEnoughUserLevel,
+    }
+
+    public int CampaignGroupId { get; private set; }
+    public int CampaignId { get; private set; }
+
+    public static LayoutType GetLayout(int campaignId) =>
+        G.Uc.User.Level < Campaign.Table[campaignId].RequiredUserLevel ? LayoutType.NotEnoughUserLevel
+        : G.Uc.IsCampaignCleared(campaignId) ? LayoutType.Cleared
+        : LayoutType.Unlocked;
+
+    public void Set(int campaignGroupId, int campaignId)
+    {
+        (CampaignGroupId, CampaignId, _layout) = (campaignGroupId, campaignId, GetLayout(campaignId));
+        Campaign stage = Campaign.Table[campaignId];
+        bool isLocked = _layout == LayoutType.NotEnoughUserLevel;
+        (Accessor.Name.Text, Accessor.Desc.Text) = (stage.Name, stage.Description);
+        Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{stage.PlayerIconId}");
+        Accessor.Icon.Grey = Accessor.Lock.Active = isLocked;
+        Accessor.LockDesc.Text = Nls.Format("LV.{0}", stage.RequiredUserLevel);
+        Accessor.Cleared.Active = _layout == LayoutType.Cleared;
+        Accessor.Play.Active = _layout == LayoutType.Unlocked;
+        Accessor.Background.Sprite = Skin.Plate(
+            isLocked ? Palette.Panel
+            : _layout == LayoutType.Cleared ? Palette.Raised
+            : Palette.Slate
+        );
+
+        Chest? reward = _layout == LayoutType.Cleared ? null : Chest.Table.TryGet(stage.RewardChestId);
+        Accessor.Reward.Active = reward is not null;
+        if (reward is not null)
+            Accessor.Reward.LoadSpriteAsync(ResourceCategoryType.IllustChest, reward.PictureName());
+    }
+
+    protected override void OnCreate() => Accessor.Background.BindOnClick(OnSlotClick);
+
+    private void OnSlotClick()
+    {
+        if (_layout == LayoutType.NotEnoughUserLevel)
+        {
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("레벨이 충분하지 않습니다."));
+            return;
+        }
+        G.MainContext.ReturnMode = MainContext.ReturnModeType.Campaign;
+        G.MainContext.CurrentCampaignGroupId = CampaignGroupId;
+        if (G.OfflineMode)
+        {
+            OfflineHelper.StartCampaign(CampaignId);
+            return;
+        }
+        MainScene_Campaign page = Node.GetAbove<MainScene_Campaign>()!;
+        G.UiManager.ShowInvisibleCurtain();
+        page.HideCurtainOnDisable = true;
+        G.ApplicationComponent.Run(
+            RoomTaskProcessor.ProcessRequestMatch(GameModeType.Campaign, CampaignId, null, _ => page.ReleaseCurtain())
+        );
+    }
+}
+
+public sealed class CampaignSlotAccessor : Accessor
+{
+    public CustomButton Background { get; } = new() { Layout = new RowLayout { Gap = 16 } };
+    public Image Icon { get; } = Theme.Icon(size: 68);
+    public Label Name { get; } = Theme.Hud(size: 26).AlignLeft();
+    public Label Desc { get; } = Theme.Small().AlignLeft().OneLine();
+    public Image Reward { get; } = Theme.Icon(size: 84);
+    public Chip Lock { get; } = Theme.Amount(Icons.Lock);
+    public Label LockDesc => Lock.Label;
+    public Chip Cleared { get; } = Theme.Amount(Icons.Check, Nls.Str("클리어"));
+    public Chip Play { get; } = Theme.Amount(Icons.Swords, Nls.Str("전투"));
+
+    protected override Widget Build()
+    {
+        Play.Pad(12, 4, 12, 4 + Skin.Lip).Size(136, 56).Sprite = Skin.Button(Palette.Gold);
+        return Background
+            .Height(92)
+            .Pad(12, 0, 16, 0)
+            .Fill()
+            .With(Icon, Column(2, Name, Desc).Grow(), Reward, Lock.Width(136), Cleared.Width(136), Play);
+    }
+}

@@ -1,0 +1,88 @@
+using static Client.MainScene_Campaign;
+
+namespace Client;
+
+/// <summary>The strip of chapters. In the stage layout only the chosen one is left, beside its stages.</summary>
+public sealed class MainScene_Campaign_CampaignGroup : LayoutSection
+{
+    private readonly CampaignGroupSlot _selectedSlot = new();
+    private readonly List<CampaignGroupSlot> _campaignGroupSlots = [];
+    private Vector3? _clickedPosition;
+
+    public ScrollView CampaignGroupSlotScrollRect { get; } = Theme.Scroll(Row(20).Pad(24, 24), sideways: true);
+    public Widget SelectedGroupPos { get; } = Stack().Size(CampaignGroupSlot.Width, CampaignGroupSlot.Height);
+    public Widget Strip { get; } = Column(0);
+
+    public override void OnLayoutInitialize(int layoutIndex, object? param)
+    {
+        if (_campaignGroupSlots.Count == 0)
+            BuildCampaignGroupSlots();
+        _campaignGroupSlots.ForEach(slot => slot.Set(slot.CampaignGroupId));
+        _clickedPosition = null;
+        OnParameterChanged(param);
+        OnLayoutChanged(layoutIndex);
+    }
+
+    public override void OnParameterChanged(object? param)
+    {
+        if (param is LayoutArgument { CampaignGroupId: > 0 and var id })
+            _selectedSlot.Set(id);
+    }
+
+    public override void OnLayoutChanged(int layoutIndex)
+    {
+        bool showsStages = layoutIndex == (int)LayoutType.Campaign;
+        (Strip.Active, SelectedGroupPos.Active) = (!showsStages, showsStages);
+        Root.RebuildLayout();
+        Widget chosen = _selectedSlot.Root;
+        chosen.KillTweens();
+        if (showsStages && _clickedPosition is { } from)
+            chosen.Position = from;
+        chosen.AnchorTo(Vector2.Zero, 0.2f);
+        Strip.KillTweens();
+        Strip.Opacity = 0;
+        Strip.OpacityTo(1, 0.3f);
+    }
+
+    protected override Widget Compose() =>
+        Overlay(
+            Strip
+                .With(
+                    Theme.Ribbon(Nls.Str("캠페인")),
+                    CampaignGroupSlotScrollRect.Height(CampaignGroupSlot.Height + 48).Grow(0)
+                )
+                .Justify(Align.Center)
+                .Stretch(0, 72, 0, 16),
+            SelectedGroupPos.With(_selectedSlot.Root.At(Anchor.Center)).On(Anchor.Center, -448, -32).Hidden()
+        );
+
+    private void BuildCampaignGroupSlots()
+    {
+        foreach (
+            CampaignGroup group in CampaignGroup.Table.Values.Where(row => row.IsEnable).OrderBy(row => row.SortOrder)
+        )
+        {
+            var slot = new CampaignGroupSlot();
+            CampaignGroupSlotScrollRect.AddItem(slot.Root);
+            slot.Set(group.Id);
+            slot.Button.BindOnClick(OnSlotClick, slot);
+            _campaignGroupSlots.Add(slot);
+        }
+        var comingSoon = new CampaignGroupSlot();
+        CampaignGroupSlotScrollRect.AddItem(comingSoon.Root);
+        comingSoon.SetComingSoon();
+        _selectedSlot.Button.BindOnClick(() => Controller?.ChangeLayout((int)LayoutType.CampaignGroup));
+    }
+
+    private void OnSlotClick(CampaignGroupSlot slot)
+    {
+        if (CampaignGroupSlot.IsLocked(CampaignGroup.Table[slot.CampaignGroupId]))
+        {
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("티어 등급이 충분하지 않습니다."));
+            return;
+        }
+        _clickedPosition = slot.Root.Position;
+        Controller?.SetTabParameter(new LayoutArgument(slot.CampaignGroupId));
+        Controller?.ChangeLayout((int)LayoutType.Campaign);
+    }
+}

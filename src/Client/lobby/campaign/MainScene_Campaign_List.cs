@@ -1,0 +1,58 @@
+using static Client.MainScene_Campaign;
+
+namespace Client;
+
+/// <summary>The stages of the chosen chapter, which slide in from below.</summary>
+public sealed class MainScene_Campaign_List : LayoutSection
+{
+    private static readonly Vector2 Place = new(164, -32);
+
+    private readonly List<CampaignSlot> _campaignSlots = [];
+
+    public ScrollView CampaignSlotScrollRect { get; } = Theme.List();
+
+    public override void OnLayoutInitialize(int layoutIndex, object? param)
+    {
+        OnParameterChanged(param);
+        OnLayoutChanged(layoutIndex);
+    }
+
+    public override void OnParameterChanged(object? param)
+    {
+        if (param is LayoutArgument { CampaignGroupId: > 0 and var id })
+            UpdateCampaignSlots(id, CampaignGroup.Table[id].CampaignIds);
+    }
+
+    public override void OnLayoutChanged(int layoutIndex)
+    {
+        ScrollView list = CampaignSlotScrollRect;
+        list.KillTweens();
+        list.Active = layoutIndex == (int)LayoutType.Campaign;
+        list.ScrollToStart();
+        list.AnchoredPosition = Place - Vector2.UnitY * list.Height;
+        list.AnchorTo(Place, 0.15f);
+    }
+
+    protected override Widget Compose() => Overlay(CampaignSlotScrollRect.Size(872, 612).On(Anchor.Center).Hidden());
+
+    // A chest that is opened over the page can raise the player's level.
+    protected override void OnActivate() =>
+        G.EventSystem.RegisterListener<UserDataChangeEvent>(this, () => OnParameterChanged(Controller?.CurrentParam));
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    private void UpdateCampaignSlots(int campaignGroupId, int[] campaignIds)
+    {
+        while (_campaignSlots.Count < campaignIds.Length)
+        {
+            _campaignSlots.Add(new CampaignSlot());
+            CampaignSlotScrollRect.AddItem(_campaignSlots[^1].Root);
+        }
+        foreach (var (index, slot) in _campaignSlots.Index())
+        {
+            slot.Visible = index < campaignIds.Length;
+            if (slot.Visible)
+                slot.Set(campaignGroupId, campaignIds[index]);
+        }
+    }
+}

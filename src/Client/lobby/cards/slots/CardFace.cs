@@ -1,0 +1,58 @@
+namespace Client;
+
+/// <summary>The front of a large card, without anything of the player's: a portrait, or a spell's icon and text.</summary>
+public sealed class CardFace : ScreenPart
+{
+    public const float Width = 152;
+    public const float Height = 200;
+
+    private readonly Image _nameShade = Image.Solid(Palette.Outline.WithAlpha(0));
+
+    public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);
+    public Label Name { get; } = Theme.Hud(size: 18);
+    public Label Description { get; } = Theme.Small().FontSize(15).Stretch(12, 134, 12, 10).Hidden();
+    public SpellSlot SpellIcon { get; } = new(size: 80) { Visible = false };
+
+    /// <param name="level">Shows in the name and the frame; null for the plain card.</param>
+    public AsyncHandle SetChampion(ChampionCard card, int? level)
+    {
+        Name.Text = level is null ? card.Name : card.GetChampionNameColoredByLevel(level.Value);
+        Name.Color = level is null ? Palette.Text : card.GetChampionLevelColor(level.Value);
+        return SetPortrait(card.ResourceName, card.Grade.GetFrameColor(level ?? 1));
+    }
+
+    public AsyncHandle SetSummoner(SummonerCard card)
+    {
+        Name.Text = card.Name;
+        return SetPortrait(card.ResourceName, Palette.Gold);
+    }
+
+    public AsyncHandle SetSpell(SpellCard card, int level)
+    {
+        (Name.Text, Description.Text) = (card.Name, card.GenerateSkillText(level, isSimple: true));
+        (Description.Active, SpellIcon.Visible, _nameShade.Active) = (true, true, false);
+        Name.Stretch(10, 108, 10, Height - 134);
+        Frame.FrameColor = card.Grade.GetColor();
+        return SpellIcon.SetAsync(card.Id, showOwnerMark: true, crossFade: false);
+    }
+
+    protected override Widget Compose()
+    {
+        (_nameShade.BottomColor, _nameShade.CornerRadius) = (Palette.Outline.WithAlpha(0.9f), 8);
+        (SpellIcon.Root.IgnoresPointer, SpellIcon.Button.Interactable) = (true, false);
+        return Stack(
+                Frame,
+                _nameShade.Stretch(7, Height - 72, 7, 7),
+                SpellIcon.Root.At(Anchor.Top, 0, -24),
+                Name.Stretch(10, Height - 40, 10, 12),
+                Description
+            )
+            .Size(Width, Height);
+    }
+
+    private AsyncHandle SetPortrait(string resourceName, Color frameColor)
+    {
+        Frame.FrameColor = frameColor;
+        return Frame.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, resourceName);
+    }
+}

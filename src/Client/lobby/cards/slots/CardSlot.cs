@@ -1,0 +1,98 @@
+namespace Client;
+
+/// <summary>A large card that can be clicked. Unless told to ignore them, it shows a lock and the mark of a new card.</summary>
+public abstract class CardSlot(CardType cardType) : ScreenPart<CardSlotAccessor>
+{
+    private Tween? _glowTweener;
+
+    public CardType CardType => cardType;
+
+    /// <summary>0 before the first card.</summary>
+    public int CardId { get; protected set; }
+
+    public CustomButton Button => Accessor.Button;
+
+    /// <summary>The card is somebody else's, or only a picture: the player's collection has no bearing on it.</summary>
+    protected bool IgnoreCardInfoChange { get; set; }
+
+    public abstract bool IsLocked();
+
+    public void BindOnClick(Action<int> onButtonClicked, int value) => Button.BindOnClick(onButtonClicked, value);
+
+    public void ShowSelectedUi() => Accessor.Glow.Active = true;
+
+    public void HideSelectedUi() => HideGlow();
+
+    /// <summary>A glow that pulses.</summary>
+    public void ShowGlow()
+    {
+        HideGlow();
+        ShowSelectedUi();
+        _glowTweener = Accessor
+            .Glow.AlphaTo(0.5f, 0.4f)
+            .Eased(Ease.OutQuad)
+            .Looped(Tween.Forever, LoopKind.BackAndForth);
+    }
+
+    public void HideGlow()
+    {
+        _glowTweener?.Kill();
+        (Accessor.Glow.Active, Accessor.Glow.Alpha) = (false, 1);
+    }
+
+    public void RefreshBadge() =>
+        Accessor.NewBadge.Active = !IgnoreCardInfoChange && G.BadgeContext.IsNewCard(CardType, CardId);
+
+    /// <summary>The slot at another size, in a box that takes as much room in a layout as it then covers.</summary>
+    public Widget Scaled(float scale) =>
+        Stack(Root.Set(slot => slot.LocalScale = new(scale)))
+            .Size(Root.Width * scale, Root.Height * scale)
+            .AlignSelf(Align.Center);
+
+    protected override void OnActivate() => G.BadgeContext.OnRefreshBadgeOnCardCountUis += RefreshBadge;
+
+    protected override void OnDeactivate() => G.BadgeContext.OnRefreshBadgeOnCardCountUis -= RefreshBadge;
+
+    protected void UpdateLockAndBadge()
+    {
+        Accessor.LockUis.Active = Accessor.Face.Root.Grey = !IgnoreCardInfoChange && IsLocked();
+        RefreshBadge();
+    }
+}
+
+public sealed class CardSlotAccessor : Accessor
+{
+    private const float GaugeRoom = 32;
+
+    public CardSlotAccessor() =>
+        LockUis = Image
+            .Solid(Palette.Outline.WithAlpha(0.45f))
+            .Set(shade => shade.CornerRadius = 10)
+            .Stretch(4)
+            .With(Theme.Icon(Icons.Lock, 56).On(Anchor.Top, 0, -60))
+            .Hidden();
+
+    public CustomButton Button { get; } = new() { Sound = CustomButton.SoundType.SFX_CardSelect, Layout = null };
+    public CardFace Face { get; } = new();
+    public Image Glow { get; } = Theme.Highlight().Hidden();
+    public Image LockUis { get; }
+    public Chip Level { get; } = Theme.Tag(color: Palette.Raised).Height(28).On(Anchor.Top, 0, -4).Hidden();
+    public Chip NewBadge { get; } = Theme.Badge("N").Hidden();
+    public CardCountGauge CardCount { get; } = new() { Visible = false };
+
+    /// <summary>Takes the place of the count under a locked card.</summary>
+    public Label UnlockTierLevel { get; } = Theme.Hud(size: 18).Tint(Palette.QuietText).Hidden();
+
+    public CustomButton PlusButton { get; } =
+        Theme.IconButton(Icons.Plus, Palette.Confirm, 40).On(Anchor.TopLeft, 8, -8).Hidden();
+
+    protected override Widget Build() =>
+        Button
+            .Size(CardFace.Width, CardFace.Height + GaugeRoom)
+            .AlignSelf(Align.Center)
+            .With(
+                Stack(Glow, Face, LockUis, Level, NewBadge, PlusButton).Stretch(0, 0, 0, GaugeRoom),
+                CardCount.Root.Stretch(4, CardFace.Height + 4, 4, 2),
+                UnlockTierLevel.Stretch(0, CardFace.Height + 4, 0, 2)
+            );
+}

@@ -1,0 +1,93 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>A large champion or spell card with its level and the player's copies, which it keeps up to date.</summary>
+public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType)
+{
+    private const int DeveloperCopies = 500;
+
+    public CollectableCard Card => new(CardType, CardId);
+
+    public static CollectableCardSlot Create(CardType cardType) =>
+        cardType == CardType.Spell ? new SpellCardSlot() : new ChampionCardSlot();
+
+    /// <summary>An id below 1 leaves what is shown as it is.</summary>
+    public AsyncHandle SetAsync(
+        int cardId,
+        int cardLevel,
+        bool ignoreCardInfoChange = false,
+        bool hideCardCountUi = false
+    )
+    {
+        CardId = cardId;
+        if (cardId < 1)
+            return new AsyncHandle().Complete();
+
+        IgnoreCardInfoChange = ignoreCardInfoChange;
+        UpdateLockAndBadge();
+        (Accessor.Level.Text, Accessor.Level.Active) = (Nls.Format("Lv {0}", cardLevel), !Accessor.LockUis.Active);
+        Accessor.CardCount.Visible = !hideCardCountUi && Card.IsOwned;
+        if (Accessor.CardCount.Visible)
+            Accessor.CardCount.Set(Card, cardLevel);
+        return SetCardInfoAsync(cardLevel);
+    }
+
+    /// <summary>Shows the card at the player's level.</summary>
+    public void Refresh() => SetAsync(CardId, Card.Level, IgnoreCardInfoChange);
+
+    public override bool IsLocked() => !Card.IsOwned;
+
+    protected abstract AsyncHandle SetCardInfoAsync(int cardLevel);
+
+    protected override void OnCreate() => Accessor.PlusButton.BindOnClick(OnPlusButtonClicked);
+
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        Accessor.PlusButton.Active = !G.OfflineMode && G.Uc.User.Permission > UserPermission.Administrator;
+        CollectableCard.ListenForChanges(this, OnCardChange);
+    }
+
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        G.EventSystem.UnregisterListenerAll(this);
+    }
+
+    private void OnCardChange(CollectableCard changed)
+    {
+        if (changed == Card && !IgnoreCardInfoChange)
+            Refresh();
+    }
+
+    private void OnPlusButtonClicked()
+    {
+        if (CardId < 1)
+            return;
+        Goods copies =
+            CardType == CardType.Spell
+                ? Goods.SpellCard(CardId, DeveloperCopies)
+                : Goods.ChampionCard(CardId, DeveloperCopies);
+        // TODO: run DevTaskProcessor.ProcessDevGainGoods with the copies on the app component
+    }
+}
+
+/// <summary>A champion's card. While it is locked, it names the tier that unlocks it.</summary>
+public sealed class ChampionCardSlot() : CollectableCardSlot(CardType.Champion)
+{
+    protected override AsyncHandle SetCardInfoAsync(int cardLevel)
+    {
+        ChampionCard card = ChampionCard.Table[CardId];
+        Accessor.UnlockTierLevel.Active = Accessor.LockUis.Active;
+        Accessor.UnlockTierLevel.Text = TierLevel.Table.TryGet(EidHelper.MakeTierLevelId(card.UnlockTierLevel))?.Name;
+        return Accessor.Face.SetChampion(card, cardLevel);
+    }
+}
+
+/// <summary>A spell's card.</summary>
+public sealed class SpellCardSlot() : CollectableCardSlot(CardType.Spell)
+{
+    protected override AsyncHandle SetCardInfoAsync(int cardLevel) =>
+        Accessor.Face.SetSpell(SpellCard.Table[CardId], cardLevel);
+}

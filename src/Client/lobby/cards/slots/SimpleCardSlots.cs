@@ -1,0 +1,35 @@
+namespace Client;
+
+/// <summary>A card that shows nothing of the player's and takes no click: a reward, an illustration to a tip.</summary>
+public abstract class SimpleCardSlot : ScreenPart
+{
+    public CardFace Face { get; } = new();
+
+    protected override Widget Compose() => Stack(Face).Size(CardFace.Width, CardFace.Height).AlignSelf(Align.Center);
+}
+
+public sealed class SimpleChampionCardSlot : SimpleCardSlot
+{
+    public AsyncHandle SetAsync(int championCardId) => Face.SetChampion(ChampionCard.Table[championCardId], null);
+}
+
+public sealed class SimpleSummonerCardSlot : SimpleCardSlot
+{
+    public AsyncHandle SetAsync(int summonerCardId) => Face.SetSummoner(SummonerCard.Table[summonerCardId]);
+}
+
+public sealed class SimpleSpellCardSlot : SimpleCardSlot
+{
+    public AsyncHandle SetAsync(int spellCardId) => Face.SetSpell(SpellCard.Table[spellCardId], 1);
+}
+
+/// <summary>A profile icon, in the size of a card.</summary>
+public sealed class SimplePlayerIconCardSlot : ScreenPart
+{
+    public Image Icon { get; } = Theme.Icon(size: 112);
+
+    public AsyncHandle SetAsync(int playerIconId) =>
+        Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{playerIconId}");
+
+    protected override Widget Compose() => Theme.Card(Palette.Gem, CardFace.Width, CardFace.Height).With(Icon);
+}

@@ -1,0 +1,42 @@
+namespace Client;
+
+/// <summary>A spell's icon in the colour of its grade, with its cost and, if wanted, the mark of whose spell it is.</summary>
+public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
+{
+    public Image ManaCost { get; } = Theme.Icon(Icons.Mana, 38).On(Anchor.TopLeft, 8, -8).Hidden();
+    public Label ManaCost_Text { get; } = Theme.Hud(size: 18).Stretch(4, 10, 4, 2);
+    public Image OwnerMark { get; } =
+        Theme.Icon().Set(mark => mark.CornerRadius = 16).On(Anchor.BottomRight, -4, 12).Hidden();
+
+    public override void Set(int cardId) => SetAsync(cardId);
+
+    /// <param name="simplify">Leaves out the cost.</param>
+    public AsyncHandle SetAsync(
+        int spellCardId,
+        bool simplify = false,
+        bool showOwnerMark = false,
+        bool crossFade = true
+    )
+    {
+        CardId = Math.Max(spellCardId, 0);
+        if (CardId == 0)
+        {
+            ManaCost.Active = OwnerMark.Active = false;
+            Icon.Clear();
+            return new AsyncHandle().Complete();
+        }
+
+        SpellCard card = SpellCard.Table[CardId];
+        (ManaCost.Active, ManaCost_Text.Text) = (!simplify, $"{card.ManaCost}");
+        Icon.Frame.FrameColor = card.IsUltimate ? Palette.Gold : card.Grade.GetColor();
+        OwnerMark.Active = showOwnerMark && card.SummonerCardId > 0;
+        if (OwnerMark.Active)
+            OwnerMark.LoadSpriteAsync(
+                ResourceCategoryType.IconUnit,
+                SummonerCard.Table[card.SummonerCardId].ResourceName
+            );
+        return Icon.Show(card.GetSpellSlotResourceCategory(), card.ResourceName, crossFade);
+    }
+
+    protected override Widget Compose() => Button.With(Icon.Root.With(ManaCost.With(ManaCost_Text), OwnerMark));
+}

@@ -1,0 +1,17 @@
+namespace Client;
+
+/// <summary>One kind of unit that a spell brings, and how many of it.</summary>
+public sealed class SummonUnitSlot(int unitId, int unitCount) : ScreenPart
+{
+    private readonly CardFrame _frame = Theme.Card(Palette.Ally, 72, 72);
+
+    public CustomButton Button { get; } = Theme.Clickable();
+
+    public void UpdateUnitSlotGlow(bool isShow) => _frame.IsSelected = isShow;
+
+    protected override Widget Compose()
+    {
+        _frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{unitId}");
+        return Button.With(_frame, Theme.Hud($"x{unitCount}").At(Anchor.BottomRight, -2));
+    }
+}

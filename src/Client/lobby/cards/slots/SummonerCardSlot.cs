@@ -1,0 +1,16 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>A summoner's card, which has neither a level nor copies.</summary>
+public sealed class SummonerCardSlot() : CardSlot(CardType.Summoner)
+{
+    public AsyncHandle SetAsync(int summonerCardId, bool ignoreCardInfoChange = false)
+    {
+        (CardId, IgnoreCardInfoChange) = (summonerCardId, ignoreCardInfoChange);
+        UpdateLockAndBadge();
+        return Accessor.Face.SetSummoner(SummonerCard.Table[summonerCardId]);
+    }
+
+    public override bool IsLocked() => !G.Uc.HasSummonerCard(CardId);
+}

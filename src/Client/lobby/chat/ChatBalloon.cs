@@ -1,0 +1,42 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>One message of the guild's chat. It grows with its text.</summary>
+[BuiltIn(ResourceCategoryType.UiTemplateMainScene)]
+public sealed class ChatBalloon : ScreenPart
+{
+    public CustomButton Button { get; } = Theme.Clickable().Pad(16, 10).Fill();
+    public Label SenderText { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().OneLine().Grow();
+    public Label Grade { get; } = Theme.Quiet();
+    public Label MessageText { get; } = Theme.Paragraph().FontSize(20).Verbatim();
+
+    public void Init(
+        int uid,
+        string nickname,
+        short grade,
+        string message,
+        TimeSpan timeSpanFromReceivedTime,
+        Action<int> onClick
+    )
+    {
+        string sender = uid == G.Uid ? Nls.Str("나") : RichText.Strip(nickname);
+        SenderText.Text = $"{sender}    <color=#c99c65>{timeSpanFromReceivedTime.MakeTimeAgoFormatText()}</color>";
+        Grade.Text = Nls.Str((GuildMemberGrade)grade);
+        MessageText.Text = message;
+        Button.BindOnClick(onClick, uid).Sprite = Skin.Plate(uid == G.Uid ? Palette.Slate : Palette.Raised);
+    }
+
+    protected override Widget Compose() => Button.With(Row(SenderText, Grade), MessageText);
+}
+
+/// <summary>A notice of the system in the guild's chat; good news has the green plate.</summary>
+[BuiltIn(ResourceCategoryType.UiTemplateMainScene, "NoticeBalloon")]
+public sealed class NoticeBalloonAccessor : Accessor
+{
+    public Image NormalBack { get; } = new Image(Skin.Plate(Palette.Panel)).Stretch();
+    public Image GreenBack { get; } = new Image(Skin.Plate(Palette.Confirm.Darker(0.6f))).Stretch().Hidden();
+    public Label MessageText { get; } = Theme.Small().Verbatim();
+
+    protected override Widget Build() => Column(NormalBack, GreenBack, MessageText).Pad(16, 10);
+}

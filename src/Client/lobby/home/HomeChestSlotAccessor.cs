@@ -1,0 +1,38 @@
+namespace Client;
+
+/// <summary>The look that the home page's chest slots share: a chest on a plate, a word, and room for a detail below.</summary>
+public class HomeChestSlotAccessor : Accessor
+{
+    public CustomButton Frame { get; } = Theme.Clickable().Size(140, 152);
+    public Image Glow { get; } = Theme.Highlight().Hidden();
+    public Image Icon { get; } = Theme.Icon(size: 112);
+    public Label Text { get; } = Theme.Hud(size: 20);
+    public Label RemainTimeText { get; } = Theme.Hud(size: 18).Tint(Palette.Gold).Hidden();
+
+    /// <summary>Twinkles on a chest that a tap will open.</summary>
+    public Widget Tap { get; } = Theme.Sparkles().Hidden();
+
+    /// <summary>The developer's aid; see <see cref="DeveloperAccess.CanGain"/>.</summary>
+    public CustomButton GainButton { get; } = Theme.IconButton(Icons.Plus, Palette.Mana, 36).Hidden();
+
+    /// <summary>What stands below the word, after the remaining time.</summary>
+    protected virtual IEnumerable<Widget> Details => [];
+
+    public void ShowOpenable(bool isOpenable)
+    {
+        Frame.Sprite = isOpenable ? Skin.Plate(Palette.Confirm.Darker(0.2f)) : Skin.Raised;
+        Tap.Active = Glow.Active = isOpenable;
+    }
+
+    protected override Widget Build()
+    {
+        ShowOpenable(false);
+        return Frame.With(
+            Glow,
+            Icon.At(Anchor.Top, 0, 16),
+            Tap,
+            Column(0, [Text, RemainTimeText, .. Details]).Justify(Align.Center).Size(124, 56).At(Anchor.Bottom, 0, 8),
+            GainButton.On(Anchor.TopLeft, 12, -12)
+        );
+    }
+}

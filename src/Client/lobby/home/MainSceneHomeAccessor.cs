@@ -1,0 +1,110 @@
+namespace Client;
+
+/// <summary>The home page's widgets, round the edges of the screen: the middle is the summoner's.</summary>
+public sealed class MainSceneHomeAccessor : Accessor
+{
+    private const float SideWidth = 272;
+
+    public Widget Battle { get; } = Column();
+    public CustomButton Battle_Profile { get; } = Plate();
+    public Image Battle_Profile_PlayerIcon { get; } = Theme.Icon(size: 64);
+    public Widget Battle_Profile_PlayerIconFrame { get; } = Stack();
+    public Label Battle_Profile_UserName { get; } = Theme.Hud(size: 26).Verbatim().AlignLeft();
+    public Label Battle_Profile_GuildName { get; } = Theme.Quiet().Verbatim().OneLine().Grow().AlignLeft();
+    public CustomButton Battle_Rating { get; } = Plate();
+    public Image Battle_Rating_Icon { get; } = Theme.Icon(size: 64);
+    public Label Battle_Rating_TierName { get; } = Theme.Hud().AlignLeft();
+    public Label Battle_Rating_Text { get; } = Theme.Hud().Tint(Palette.Gold).Grow().AlignLeft();
+    public CustomButton Battle_StartButton { get; } = Theme.HeroButton(Nls.Str("전투"), Icons.Swords).Fill();
+    public Image Battle_StartButton_Glow { get; } = Theme.Highlight().Hidden();
+
+    public Widget ChestSlots { get; } = Row(12);
+
+    public CustomButton DeckButton { get; } = MenuButton(Nls.Str("덱"), "deck");
+    public CustomButton CollectionButton { get; } = MenuButton(Nls.Str("컬렉션"), "book");
+    public CustomButton ShopButton { get; } = MenuButton(Nls.Str("상점"), "shop");
+    public CustomButton SocialButton { get; } = MenuButton(Nls.Str("소셜"), "friends");
+    public CustomButton CampaignButton { get; } =
+        Theme
+            .HeroButton(Nls.Str("캠페인"), Sprite.Load("symbols/campaign"))
+            .Sounding(CustomButton.SoundType.SFX_ButtonCampaign)
+            .Fill();
+
+    public Image Notification { get; } = Theme.Panel().Pad(16, 8).Width(600).Hidden();
+    public Label Notification_Message { get; } = Theme.Small().Verbatim();
+
+    public CustomButton QuestBanner { get; } = Plate();
+    public Label QuestBanner_Title { get; } = Theme.Hud(size: 20).AlignLeft();
+    public Widget QuestBanner_ParentMessage { get; } = Column(0);
+    public Label QuestBanner_Message { get; } = Theme.Small().AlignLeft();
+    public Label QuestBanner_Count { get; } = Theme.Hud(size: 20);
+    public Label QuestBanner_Goal { get; } = Theme.Quiet();
+    public Image QuestBanner_IconInProgress { get; } = Theme.Icon(Sprite.Load("symbols/quest"), 64);
+    public Image QuestBanner_IconCompleted { get; } = Theme.Icon(Sprite.Load("symbols/gift"), 64);
+    public Image QuestBanner_Glow { get; } = Theme.Highlight();
+    public Chip QuestBanner_Button { get; } = Theme.Tag(Nls.Str("보상 받기"), Palette.Confirm);
+
+    public Image Training { get; } = Theme.Panel();
+    public Bar Training_Progress { get; } = Theme.Bar().Height(32);
+    public Label Training_Progress_Text => Training_Progress.Label;
+
+    /// <summary>Makes one of the two ways into battle the page's gold action, and the other a lesser one above it.</summary>
+    public void Feature(CustomButton main)
+    {
+        foreach (CustomButton button in new[] { CampaignButton, Battle_StartButton })
+        {
+            bool isMain = button == main;
+            button.Sprite = Skin.Button(isMain ? Palette.Gold : Palette.Action);
+            button.AtLeast(0, isMain ? 96 : 64).Label.FontSize(isMain ? 36 : 26).Outlined();
+            button.Icon.Size(isMain ? 56 : 36);
+        }
+        if (main.Parent == CampaignButton.Parent)
+            main.MoveToLast();
+    }
+
+    protected override Widget Build()
+    {
+        Battle_Profile.With(
+            Battle_Profile_PlayerIconFrame.With(Battle_Profile_PlayerIcon),
+            Column(0, Battle_Profile_UserName, Row(4, Theme.Icon(Icons.Shield, 22), Battle_Profile_GuildName)).Grow()
+        );
+        Battle_Rating.With(
+            Battle_Rating_Icon,
+            Column(0, Battle_Rating_TierName, Row(4, Theme.Icon(Icons.Trophy, 26), Battle_Rating_Text)).Grow()
+        );
+        QuestBanner_ParentMessage.With(
+            QuestBanner_Message,
+            Row(2, QuestBanner_Count, QuestBanner_Goal).Justify(Align.Start)
+        );
+        QuestBanner.With(
+            QuestBanner_Glow,
+            QuestBanner_IconInProgress,
+            QuestBanner_IconCompleted,
+            Column(2, QuestBanner_Title, QuestBanner_ParentMessage, QuestBanner_Button.AlignSelf(Align.Start)).Grow()
+        );
+        Training.With(Theme.Hud(Nls.Str("훈련")), Training_Progress);
+        return Overlay(
+            Column(Battle.With(Battle_Profile, Battle_Rating), Training, QuestBanner)
+                .Width(SideWidth)
+                .At(Anchor.TopLeft, 16, -80),
+            Column(DeckButton, CollectionButton, ShopButton, SocialButton).At(Anchor.TopRight, -16, -88),
+            Notification.With(Notification_Message).At(Anchor.Top, 0, -72),
+            ChestSlots.At(Anchor.BottomLeft, 16, 16),
+            Column(12, CampaignButton, Battle_StartButton.With(Battle_StartButton_Glow))
+                .Width(328)
+                .At(Anchor.BottomRight, -16, 16)
+        );
+    }
+
+    private static CustomButton Plate() =>
+        new CustomButton
+        {
+            Sprite = Skin.Panel,
+            Layout = new RowLayout { Gap = 12 },
+        }
+            .Pad(12, 10)
+            .Fill();
+
+    private static CustomButton MenuButton(string text, string symbol) =>
+        Theme.MenuButton(text, Sprite.Load($"symbols/{symbol}")).Width(128);
+}

@@ -1,0 +1,38 @@
+namespace Client;
+
+/// <summary>The latest news. The list is built again only when some has come since it was last shown.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class NewsDialog : UiDialog<NewsDialogAccessor>
+{
+    private bool _isBuilt;
+
+    public override IEnumerator ProcessPrepareShow(object? param)
+    {
+        bool hasNew = G.BadgeContext.NewNewsCount > 0;
+        G.BadgeContext.ResetNewNewsCount();
+        if (_isBuilt && !hasNew)
+            yield break;
+        _isBuilt = true;
+        yield return BuildNews(FestivalManager.Instance.NewsContext.GetFilteredNewsAry(G.Uc));
+    }
+
+    public AsyncGroupHandle BuildNews(IEnumerable<FestivalNews> items)
+    {
+        var banners = new AsyncGroupHandle();
+        Accessor.NewsSlots.Content.DestroyChildren();
+        foreach (FestivalNews news in items)
+        {
+            var slot = new NewsSlot();
+            Accessor.NewsSlots.AddItem(slot.Root);
+            banners.Add(slot.SetAsync(news));
+        }
+        return banners;
+    }
+}
+
+public sealed class NewsDialogAccessor : DialogAccessor
+{
+    public ScrollView NewsSlots { get; } = Theme.List(Nls.Str("새로운 소식이 없습니다."));
+
+    protected override Widget Build() => Window(Nls.Str("소식"), NewsSlots.Size(800, 480));
+}

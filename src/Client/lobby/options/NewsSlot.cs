@@ -1,0 +1,70 @@
+namespace Client;
+
+/// <summary>One piece of news, with the banner and the link that it may have.</summary>
+[BuiltIn(ResourceCategoryType.UiTemplateMainScene)]
+public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
+{
+    private string? _newsUrl;
+
+    public int NewsId { get; private set; }
+
+    /// <returns>Complete when the banner has come, or has failed to.</returns>
+    public AsyncHandle SetAsync(FestivalNews news)
+    {
+        var handle = new AsyncHandle();
+        int index = news.NewsTitleList.IndexForPlayer();
+        Visible = index >= 0 && index < news.NewsContentList.Count;
+        if (!Visible)
+            return handle.Complete();
+
+        (NewsId, _newsUrl) = (news.Id, news.NewsUrl);
+        Accessor.Title.Text = news.NewsTitleList[index].Message;
+        Accessor.Description.Text = news.NewsContentList[index].Message;
+        Accessor.TimeText.Text = FormattableString.Invariant($"{news.RegisterTime:yy-MM-dd}");
+        foreach (CustomButton link in new[] { Accessor.DetailButton, Accessor.Banner })
+            link.BindOnClick(OnDetailButtonClick).Interactable = !string.IsNullOrEmpty(_newsUrl);
+
+        if (news.NewsTypes == FestivalNews.NewsType.None || string.IsNullOrEmpty(news.BannerUrl))
+            return handle.Complete();
+        G.ApplicationComponent.Run(
+            ProcessBannerDownloading(G.ServerEndPoint?.ResourceUrl + news.BannerUrl, () => handle.Complete())
+        );
+        return handle;
+    }
+
+    // The host opens only absolute http and https addresses.
+    private void OnDetailButtonClick() => Host.Current.OpenLink(_newsUrl);
+
+    private IEnumerator ProcessBannerDownloading(string url, Action onCompleted)
+    {
+        var call = Http.Get(url);
+        yield return call;
+        if (call.Error is { } error)
+            G.Logger.GameErrorFormat(
+                nameof(ProcessBannerDownloading),
+                "News Banner Url is Invalid",
+                "Url={0}, Error={1}",
+                url,
+                error
+            );
+        else if (!IsDestroyed)
+            (Accessor.Banner.Sprite, Accessor.Banner.Active) = (Sprite.FromBitmap(url, call.Bytes), true);
+        onCompleted();
+    }
+}
+
+public sealed class NewsSlotAccessor : Accessor
+{
+    public CustomButton Banner { get; } =
+        new CustomButton { Fit = ImageFit.Cover }
+            .Height(190)
+            .Fill()
+            .Hidden();
+    public Label Title { get; } = Theme.Hud(size: 26).Tint(Palette.Gold).AlignLeft().Grow();
+    public Label TimeText { get; } = Theme.Quiet();
+    public Label Description { get; } = Theme.Paragraph();
+    public CustomButton DetailButton { get; } = Theme.SmallButton(Nls.Str("자세히 보기")).AlignSelf(Align.End);
+
+    protected override Widget Build() =>
+        Theme.Tile(Row(16, Title, TimeText), Banner, Description, DetailButton).Pad(16);
+}

@@ -1,0 +1,63 @@
+namespace Client;
+
+public sealed class SettingDialogAccessor : DialogAccessor
+{
+    private const float ControlWidth = 264;
+
+    public CustomToggleGroup Bgm_Toggle { get; } = OnOff();
+    public CustomToggleGroup Sfx_Toggle { get; } = OnOff();
+    public CustomToggleGroup TwoTab_Toggle { get; } = OnOff();
+    public CustomToggleGroup ChatFilter_Toggle { get; } = OnOff();
+    public CustomToggleGroup EmotionFilter_Toggle { get; } = OnOff();
+    public CustomToggleGroup QualitySetting_Toggle { get; } = new(Nls.Str("낮음"), Nls.Str("높음"));
+    public CustomToggleGroup CameraMotion_Toggle { get; } = new(Nls.Str("모두"), Nls.Str("흔들림만"), Nls.Str("끄기"));
+
+    public CustomButton NickName_ChangeButton { get; } = Theme.Button();
+    public CustomButton Language { get; } = Theme.Button();
+    public CustomButton Country { get; } = Theme.Button("", Icons.Flag);
+    public CustomButton Facebook_Button { get; } = Theme.Button();
+    public CustomButton GooglePlay_Button { get; } = Theme.Button();
+    public CustomButton GameCenter_Button { get; } = Theme.Button();
+
+    public CustomButton Blog { get; } = Link(Nls.Str("블로그"));
+    public CustomButton Credits { get; } = Link(Nls.Str("만든 사람들"));
+    public CustomButton Privacy { get; } = Link(Nls.Str("개인정보 처리방침"));
+    public CustomButton Terms { get; } = Link(Nls.Str("이용약관"));
+
+    protected override Widget Build()
+    {
+        Widget game = Column(
+            Entry(Nls.Str("배경음악"), Bgm_Toggle),
+            Entry(Nls.Str("효과음"), Sfx_Toggle),
+            Entry(Nls.Str("그래픽 품질"), QualitySetting_Toggle),
+            Entry(Nls.Str("두 번 눌러 사용"), TwoTab_Toggle),
+            Entry(Nls.Str("감정 표현 숨기기"), EmotionFilter_Toggle),
+            Entry(Nls.Str("카메라 연출"), CameraMotion_Toggle, 360)
+        );
+        Widget account = Column(
+            16,
+            Entry(Nls.Str("닉네임"), NickName_ChangeButton),
+            Entry(Nls.Str("언어"), Language),
+            Entry(Nls.Str("국가"), Country),
+            Entry("Facebook", Facebook_Button),
+            Entry("Google Play", GooglePlay_Button).Set(row => row.Active = OperatingSystem.IsAndroid()),
+            Entry("Game Center", GameCenter_Button).Set(row => row.Active = OperatingSystem.IsIOS()),
+            Entry(Nls.Str("채팅 필터"), ChatFilter_Toggle)
+        );
+        return Window(
+            Nls.Str("설정"),
+            Column(
+                16,
+                Row(40, game.Width(560), account.Width(440).AlignSelf(Align.Start)),
+                Row(16, Blog, Credits, Privacy, Terms)
+            )
+        );
+    }
+
+    private static Widget Entry(string name, Widget control, float width = ControlWidth) =>
+        Theme.Entry(name, control.Width(width));
+
+    private static CustomToggleGroup OnOff() => new(Nls.Str("켜기"), Nls.Str("끄기"));
+
+    private static CustomButton Link(string text) => Theme.SmallButton(text, color: Palette.Slate).Grow();
+}

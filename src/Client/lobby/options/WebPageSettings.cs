@@ -1,0 +1,25 @@
+namespace Client;
+
+/// <summary>Where the maker's web pages are, as http or https addresses. None comes with the game.</summary>
+public sealed class WebPageSettings
+{
+    public string? GuideHost { get; init; }
+    public string? BlogHost { get; init; }
+
+    /// <summary>Of the credits, the privacy policy and the terms of service.</summary>
+    public string? WebHost { get; init; }
+
+    /// <summary>Opens the page in the browser, or tells the player that there is none.</summary>
+    public static void Open(string? host, string path)
+    {
+        if (string.IsNullOrEmpty(host))
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("연결된 웹 페이지가 없습니다."));
+        else
+            Host.Current.OpenLink($"{host.TrimEnd('/')}/{path.TrimStart('/')}");
+    }
+}
+
+public sealed partial class GameSettings
+{
+    public WebPageSettings WebPages { get; init; } = new();
+}

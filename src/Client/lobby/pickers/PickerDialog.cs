@@ -1,0 +1,97 @@
+namespace Client;
+
+/// <summary>A window of choices. A click on one hides the dialog with that choice as its return value.</summary>
+public abstract class PickerDialog : UiDialog<PickerDialogAccessor>
+{
+    /// <summary>Empties the grid, and gives the window its title and size.</summary>
+    protected void Begin(string title, float width, float height)
+    {
+        Accessor.Title.Text = title;
+        Accessor.Slots.Size(width, height).Content.DestroyChildren();
+        Accessor.Slots.ScrollToStart();
+    }
+
+    protected CustomButton AddChoice(CustomButton button, object choice) =>
+        Accessor.Slots.AddItem(button.Named($"{choice}").BindOnClick(() => OnChosen(choice, button)));
+
+    protected virtual void OnChosen(object choice, CustomButton button) => Hide(choice);
+}
+
+public sealed class PickerDialogAccessor : DialogAccessor
+{
+    public Label Title { get; } = Theme.Heading();
+    public ScrollView Slots { get; } = Theme.ScrollGrid();
+
+    protected override Widget Build() => Window(Title, Slots);
+}
+
+/// <summary>Returns the index of a guild's emblem.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class SelectGuildIconDialog : PickerDialog
+{
+    public override void OnShow(object? param)
+    {
+        Begin(Nls.Str("길드 문장 선택"), 536, 400);
+        foreach (int index in Enumerable.Range(0, GameRule.Data.GuildIconCount))
+        {
+            AddChoice(Theme.Clickable().Size(112), index)
+                .LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}");
+        }
+    }
+}
+
+/// <summary>Returns a <see cref="LocaleCode"/>.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class SelectLocaleDialog : PickerDialog
+{
+    public override void InitDialog()
+    {
+        Begin(Nls.Str("국가"), 1080, 480);
+        foreach (LocaleCode code in Enum.GetValues<LocaleCode>().Where(code => code != LocaleCode.None))
+        {
+            AddChoice(Theme.QuietButton(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
+                .Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, code.ToLocaleName());
+        }
+    }
+
+    public override void OnShow(object? param) => Accessor.Slots.ScrollToStart();
+}
+
+/// <summary>Changes the language by itself, if the player agrees to the restart. Both modes use it.</summary>
+[Dialog]
+public sealed class SelectLanguageDialog : PickerDialog
+{
+    public override void InitDialog()
+    {
+        Begin(Nls.Str("언어"), 400, 184);
+        foreach (LanguageCode language in LanguageCodeHelper.SupportedLanguages)
+        {
+            if (LocalizationInfo.GetLocalizationInfo(language) is not { } info || info.Language != language)
+                continue;
+            Color color = language == G.Config.LanguageCode ? Palette.Action : Palette.Slate;
+            AddChoice(Theme.Button(info.Name, color: color).Size(360, 64), language);
+        }
+    }
+
+    protected override void OnChosen(object choice, CustomButton button)
+    {
+        Hide();
+        var language = (LanguageCode)choice;
+        if (language == G.Config.LanguageCode)
+            return;
+        string question = Nls.Str("언어 설정을 변경하면 게임이 새로 시작됩니다.\n지금 변경하시겠습니까?");
+        G.UiManager.ShowMessageBox(MessageCaption.LanguageSettings, question, QuestionType.YesNo)
+            .When(
+                QuestionResult.Yes,
+                () =>
+                {
+                    G.Config.LanguageCode = language;
+                    G.Config.Save();
+                    G.EventSystem.Trigger(new ChangeLanguageEvent());
+                }
+            );
+    }
+}
+
+/// <summary>Another language has been chosen: the scene restarts the game to take it up.</summary>
+public sealed class ChangeLanguageEvent;

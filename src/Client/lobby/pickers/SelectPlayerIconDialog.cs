@@ -1,0 +1,67 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>Returns the id of an icon that the player owns. A click on any other says how to come by it.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class SelectPlayerIconDialog : PickerDialog
+{
+    private const float IconSize = 112;
+
+    public InfoDialogAccessor InfoDialogAccessor { get; } = new();
+
+    public override void InitDialog()
+    {
+        Widget bubble = Root.AddChild(InfoDialogAccessor.Root.On(Anchor.Center).Hidden());
+        bubble.IgnoresPointer = false;
+        bubble.Add<PointerEvents>().Clicked += _ => HideBubble();
+        Accessor.Slots.Scrolled += _ => HideBubble();
+    }
+
+    public override void OnShow(object? param)
+    {
+        Begin(Nls.Str("아이콘 선택"), 536, 408);
+        int current = G.Uc.User.PlayerIconId;
+        var icons = PlayerIcon
+            .Table.Values.Where(icon => G.Uc.HasPlayerIcon(icon.Id) || (icon.IsEnable && icon.Id != current))
+            .OrderBy(icon => (!G.Uc.HasPlayerIcon(icon.Id), icon.SortOrder));
+        foreach (int id in icons.Select(icon => icon.Id))
+        {
+            bool isOwned = G.Uc.HasPlayerIcon(id);
+            CustomButton slot = AddChoice(Theme.Clickable().Size(IconSize), id);
+            slot.LoadPlayerIconAsync(id, G.Uid);
+            slot.Grey = !isOwned;
+            if (!isOwned)
+                slot.With(Theme.Icon(Icons.Lock, 36).At(Anchor.BottomRight));
+            if (id == current)
+                slot.With(Theme.Highlight(), Theme.Icon(Icons.Check, 40).At(Anchor.BottomRight));
+            if (isOwned && G.BadgeContext.IsNewPlayerIcon(id))
+                slot.With(Theme.Badge("N"));
+        }
+        G.BadgeContext.RemoveAllNewPlayerIconId();
+    }
+
+    public override void OnHide() => HideBubble();
+
+    protected override void OnChosen(object choice, CustomButton button)
+    {
+        PlayerIcon icon = PlayerIcon.Table[(int)choice];
+        bool lacksPhoto =
+            icon.IconType == PlayerIconType.Social
+            && G.SocialPlatformManager.LoadIconAuthType() is not (AuthType.Steam or AuthType.Facebook);
+        if (G.Uc.HasPlayerIcon(icon.Id) && !lacksPhoto)
+        {
+            Hide(icon.Id);
+            return;
+        }
+
+        Accessor.Slots.Reveal(button);
+        Root.RebuildLayout();
+        (InfoDialogAccessor.Caption.Text, InfoDialogAccessor.Text.Text) = (icon.Name, icon.Description);
+        float side = button.Position.Y >= Root.Position.Y ? -1 : 1;
+        InfoDialogAccessor.Root.Active = true;
+        InfoDialogAccessor.Root.Position = button.Position + Vector3.UnitY * IconSize * side;
+    }
+
+    private void HideBubble() => InfoDialogAccessor.Root.Active = false;
+}

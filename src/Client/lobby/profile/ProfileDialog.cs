@@ -1,0 +1,167 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>A player's public card: account, tier, guild, figures and main deck. One's own icon can be changed on it.</summary>
+[Dialog]
+public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialog.Argument>
+{
+    private int _guildId;
+    private bool _isOwn;
+    private bool _isGuildDetailAlreadyOpened;
+
+    public static UiDialogHandle Show(Argument argument) =>
+        G.UiManager.ShowModal<ProfileDialog>(argument, enableMeasureTimeOnPage: true);
+
+    public override void InitDialog()
+    {
+        Accessor.Account_Icon.BindOnClick(OnIconClick);
+        Accessor.Guild_Button.BindOnClick(OnGuildClick);
+        Accessor.PlayerIconBadge.SetRedSmallEmptyBadge();
+    }
+
+    public override IEnumerator ProcessPrepareShow(Argument argument)
+    {
+        var (uid, digest, team, isDevUser) = argument;
+        _isOwn = uid == G.Uid && digest is null;
+        if (_isOwn)
+            G.RefreshOwnDigests();
+        if (digest is null || (uid > 0 && !isDevUser))
+        {
+            yield return G.UserDigestCache.Ensure(uid, false);
+            yield return G.UserMainTeamCache.Ensure(uid, false);
+            (digest, team) = (G.UserDigestCache.Get(uid), G.UserMainTeamCache.Get(uid));
+        }
+        if (digest is null || team is null)
+        {
+            Hide();
+            Requests.ShowFailure(ResultCode.Fail);
+            yield break;
+        }
+
+        _guildId = digest.GuildId;
+        yield return G.GuildDigestCache.Ensure(_guildId, false);
+        ShowAccount(digest);
+        ShowGuild(G.GuildDigestCache.Get(_guildId));
+        ShowDeck(team, digest.Level);
+        RefreshBadge();
+    }
+
+    protected override void OnActivate() => G.BadgeContext.OnRefreshBadgeOnPlayerIconUis += RefreshBadge;
+
+    protected override void OnDeactivate() => G.BadgeContext.OnRefreshBadgeOnPlayerIconUis -= RefreshBadge;
+
+    private static IEnumerable<Widget> Cards(CardType type, int slotCount, int[]? ids, byte[]? levels) =>
+        Enumerable
+            .Range(0, slotCount)
+            .Select(slot => Card(type, ids?.ElementAtOrDefault(slot) ?? 0, levels?.ElementAtOrDefault(slot) ?? 0));
+
+    private static Widget Card(CardType type, int id, int level)
+    {
+        bool isChampion = type == CardType.Champion;
+        CardFrame card = isChampion ? Theme.Card(Palette.Slate, 116, 148) : Theme.Card(Palette.Slate, 88, 104);
+        if (id > 0)
+        {
+            card.Caption.Text = $"Lv.{level}";
+            card.Picture.LoadSpriteAsync(
+                isChampion ? ResourceCategoryType.IllustUnitCard : ResourceCategoryType.IconSpell,
+                isChampion ? $"{ChampionCard.Table[id].UnitId}" : $"{id}"
+            );
+        }
+        return Theme
+            .Clickable(card)
+            .Named($"{type}{id}")
+            .BindOnClick(() =>
+            {
+                if (id > 0)
+                    UiDialogHelper.ShowCardDialog(type, id, level);
+                else if (!isChampion)
+                    G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 더 진행하면 주문을 획득할 수 있습니다."));
+            });
+    }
+
+    private void RefreshBadge() => Accessor.PlayerIconBadge.Visible = _isOwn && G.BadgeContext.IsExistNewPlayerIcon();
+
+    private void ShowAccount(UserDigestData digest)
+    {
+        Accessor.Account_Name.Text = digest.Name;
+        Accessor.Account_LevelText.Text = $"Lv.{digest.Level}";
+        Accessor.Account_Tag.Text = digest.Tag;
+        Accessor.Account_Icon.LoadPlayerIconAsync(digest.PlayerIconId, digest.Uid, digest.FacebookUserId);
+        Accessor.Account_FlagIcon.LoadSpriteAsync(
+            ResourceCategoryType.IconNationalFlag,
+            digest.LocaleCode.ToLocaleName()
+        );
+        Accessor.ChangeIconMark.Active = _isOwn;
+        Accessor.Tier_Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, digest.TierLevel.IconTierResourceName());
+        Accessor.Tier_Name.Text = TierLevel.FindTierLevel(digest.TierLevel)?.Name;
+        Accessor.Tier_Score.Text = $"{digest.TierRating}";
+        Accessor.Stats_Win_Value.Text = $"{digest.Win}";
+        Accessor.Stats_HighScore_Value.Text = $"{digest.HighestTierRating}";
+        Accessor.Stats_CardDonation_Value.Text = $"{digest.DonationCount}";
+        Accessor.Stats_ChampionCollection_Value.Text =
+            $"{digest.ChampionCount}/{ChampionCard.Table.Values.Count(card => card.IsEnable)}";
+        Accessor.Stats_SpellCollection_Value.Text = $"{digest.SpellCount}/{SpellCard.MaxCardCount}";
+    }
+
+    private void ShowGuild(GuildDigestData? guild)
+    {
+        _isGuildDetailAlreadyOpened = G.UiManager.IsShowingModalRoot("GuildDetailDialog");
+        Accessor.Guild_Icon.LoadSpriteAsync(
+            ResourceCategoryType.IconGuild,
+            guild is null ? "Guild_Empty" : $"Guild_{guild.IconIndex}"
+        );
+        Accessor.Guild_Name.Text = guild?.Name ?? Nls.Str("No Guild");
+        Accessor.Guild_Button.SetButtonStatusAsync(guild is not null && !_isGuildDetailAlreadyOpened);
+    }
+
+    private void ShowDeck(UserMainTeamData team, int level)
+    {
+        SummonerCard summoner = SummonerCard.Table[team.SummonerCardId];
+        Accessor.Deck_Summoner_Illust.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, summoner.ResourceName);
+        Accessor.Deck_Summoner_Name.Text = summoner.Name;
+        Accessor.Deck_Summoner.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Summoner, summoner.Id, level));
+        Accessor.Deck_ChampionSlots.DestroyChildren();
+        Accessor.Deck_ChampionSlots.With(
+            Cards(CardType.Champion, GameRule.Data.ChampionCardSlotCount, team.ChampionCardIds, team.ChampionCardLevels)
+        );
+        Accessor.Deck_SpellSlots.DestroyChildren();
+        Accessor.Deck_SpellSlots.With(
+            Cards(CardType.Spell, GameRule.Data.SpellCardSlotCount, team.SpellCardIds, team.SpellCardLevels)
+        );
+    }
+
+    private void OnIconClick()
+    {
+        if (!_isOwn)
+            return;
+        G.UiManager.ShowModal<SelectPlayerIconDialog>().Hidden = (_, choice) =>
+        {
+            if (choice is int id && IsLive)
+                Run(
+                    BasicTaskProcessor.ProcessChangePlayerIconId(
+                        id,
+                        () => Accessor.Account_Icon.LoadPlayerIconAsync(id, G.Uid)
+                    )
+                );
+        };
+    }
+
+    private void OnGuildClick()
+    {
+        if (_guildId < 1)
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("길드에 소속되지 않았습니다."));
+        else if (_isGuildDetailAlreadyOpened)
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("이미 길드 정보 가 열려 있습니다."));
+        // TODO: otherwise GuildTaskProcessor.ProcessGetGuildMemberDigest, then Hide and UiDialogHelper.ShowGuildDetailDialog
+    }
+
+    /// <summary>A real player needs only the uid. A bot or a developer, whom the server does not list, brings the rest.</summary>
+    public sealed record Argument(
+        int Uid,
+        UserDigestData? BotUserDigestData = null,
+        UserMainTeamData? BotTeamData = null,
+        bool IsDevUser = false
+    );
+}

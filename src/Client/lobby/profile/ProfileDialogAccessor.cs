@@ -1,0 +1,59 @@
+namespace Client;
+
+public sealed class ProfileDialogAccessor : DialogAccessor
+{
+    public CustomButton Account_Icon { get; } = Theme.Clickable().Size(96);
+    public Image ChangeIconMark { get; } = Theme.Icon(Icons.Gear, 32).On(Anchor.BottomRight, -8, 8);
+    public BadgeUiAccessor PlayerIconBadge { get; } = new();
+    public Image Account_FlagIcon { get; } = Theme.Icon(size: 28);
+    public Label Account_Name { get; } = Theme.Heading().Verbatim().OneLine().AlignLeft();
+    public Label Account_LevelText { get; } = Theme.Hud().Tint(Palette.Gold);
+    public Label Account_Tag { get; } = Theme.Quiet().Verbatim();
+
+    public Image Tier_Icon { get; } = Theme.Icon(size: 56);
+    public Label Tier_Name { get; } = Theme.Hud().AlignLeft().Grow();
+    public Chip Tier_Score { get; } = Theme.Amount(Icons.Trophy);
+
+    public Image Guild_Icon { get; } = Theme.Icon(size: 56);
+    public Label Guild_Name { get; } = Theme.Hud().Verbatim().AlignLeft().Grow();
+    public CustomButton Guild_Button { get; } = Theme.SmallButton(Nls.Str("보기"));
+
+    public Label Stats_Win_Value { get; } = Theme.Hud();
+    public Label Stats_HighScore_Value { get; } = Theme.Hud();
+    public Label Stats_CardDonation_Value { get; } = Theme.Hud();
+    public Label Stats_ChampionCollection_Value { get; } = Theme.Hud();
+    public Label Stats_SpellCollection_Value { get; } = Theme.Hud();
+
+    public CustomButton Deck_Summoner { get; } = Theme.Clickable();
+    public Image Deck_Summoner_Illust { get; } = Theme.Picture(376, 104).Set(picture => picture.CornerRadius = 10);
+    public Label Deck_Summoner_Name { get; } = Theme.Hud();
+    public Widget Deck_ChampionSlots { get; } = Row(14);
+    public Widget Deck_SpellSlots { get; } = Grid(4);
+
+    protected override Widget Build()
+    {
+        Widget account = Row(
+            16,
+            Account_Icon.With(ChangeIconMark, PlayerIconBadge),
+            Column(4, Account_Name, Row(Account_LevelText, Account_FlagIcon, Account_Tag).Justify(Align.Start)).Grow()
+        );
+        Widget stats = Theme.Well(
+            Theme.Entry(Nls.Str("승리 횟수"), Stats_Win_Value),
+            Theme.Entry(Nls.Str("최고 점수"), Stats_HighScore_Value),
+            Theme.Entry(Nls.Str("기부한 카드"), Stats_CardDonation_Value),
+            Theme.Entry(Nls.Str("수집한 챔피언"), Stats_ChampionCollection_Value),
+            Theme.Entry(Nls.Str("수집한 주문"), Stats_SpellCollection_Value)
+        );
+        Widget player = Column(
+            account,
+            Theme.ListRow(Tier_Icon, Tier_Name, Tier_Score),
+            Theme.ListRow(Guild_Icon, Guild_Name, Guild_Button),
+            stats.Justify(Align.Center).Grow()
+        );
+        Deck_Summoner.With(Deck_Summoner_Illust, Deck_Summoner_Name.At(Anchor.BottomRight, -12, 8));
+        return Window(
+            Nls.Str("프로필"),
+            Row(24, player.Width(448).Fill(), Column(12, Deck_Summoner, Deck_ChampionSlots, Deck_SpellSlots))
+        );
+    }
+}

@@ -1,0 +1,74 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>One chain of achievements, at the link that the player has reached.</summary>
+public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementSlotAccessor>
+{
+    private int _achievementId = achievementId;
+
+    private Achievement Row => Achievement.Table[_achievementId];
+    private UserAchievement Held => G.Uc.Achievements[_achievementId];
+
+    protected override void OnCreate()
+    {
+        Accessor.TakeButton.BindOnClick(OnTakeButtonClick);
+        Update();
+    }
+
+    private void Update()
+    {
+        AchievementStateType state = Held.State;
+        (int progress, int goal) =
+            Row.Type == AchievementType.TierLevel ? (Held.Progress >= Row.Goal ? 1 : 0, 1) : (Held.Progress, Row.Goal);
+        (Accessor.Title.Text, Accessor.Description.Text) = (Row.Name, Row.Description);
+        Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{Row.IconId}");
+        Accessor.Progress.SetProgress(progress, goal);
+        Accessor.Rewards.Set(Row.GoodsRewards.Take(2));
+        Accessor.TakeButton.SetButtonStatusAsync(
+            state == AchievementStateType.Completed,
+            state switch
+            {
+                AchievementStateType.Claimed => Nls.Str("수령 완료"),
+                AchievementStateType.Completed => Nls.Str("보상 받기"),
+                _ => Nls.Str("미달성"),
+            }
+        );
+        Root.Opacity = state == AchievementStateType.Claimed ? 0.55f : 1;
+    }
+
+    private void OnTakeButtonClick()
+    {
+        if (Held.State == AchievementStateType.Completed)
+            G.ApplicationComponent.Run(
+                BasicTaskProcessor.ProcessClaimAchievement(_achievementId, OnClaimAchievementCompleted)
+            );
+        else if (Held.State == AchievementStateType.Claimed)
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("이미 보상을 획득하셨습니다."));
+        else
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("조건이 만족되지 않았습니다."));
+    }
+
+    private void OnClaimAchievementCompleted(Goods[]? rewards)
+    {
+        if (IsDestroyed)
+            return;
+        Accessor.Rewards.AnimateClaimReward(rewards);
+        if (Row.NextAchievementId > 0)
+            _achievementId = Row.NextAchievementId;
+        Update();
+    }
+}
+
+public sealed class AchievementSlotAccessor : Accessor
+{
+    public Image Icon { get; } = Theme.Icon(size: 80);
+    public Label Title { get; } = Theme.Hud().AlignLeft();
+    public Label Description { get; } = Theme.Quiet().AlignLeft().OneLine();
+    public Bar Progress { get; } = Theme.Bar().Height(26);
+    public RewardRow Rewards { get; } = new(44);
+    public CustomButton TakeButton { get; } = Theme.Button().Width(168);
+
+    protected override Widget Build() =>
+        Theme.ListRow(Icon, Column(2, Title, Description, Progress).Grow(), Rewards.Root.Width(168), TakeButton);
+}

@@ -1,0 +1,25 @@
+namespace Client;
+
+/// <summary>Celebrates the player's new level, which is its argument.</summary>
+[Dialog(VestedSceneType.MainScene, TransitionType.Fade)]
+public sealed class LevelUpDialog : CelebrationDialog<LevelUpDialogAccessor>
+{
+    public override void OnShow(int level)
+    {
+        Accessor.LevelText.Text = $"{level - 1}";
+        Accessor.Name.Text = Nls.Format("LV.{0}", level);
+        Accessor.Description.Text = Nls.Format("모든 가디언 레벨이 {0}(이)가 되었습니다", level);
+        Play(atBurst: () => Accessor.LevelText.Text = $"{level}");
+    }
+}
+
+public sealed class LevelUpDialogAccessor() : CelebrationAccessor(Nls.Str("레벨 업!"))
+{
+    public Label LevelText { get; } = Theme.Hud(size: 96);
+
+    protected override Widget Build()
+    {
+        Icon.With(LevelText.On(Anchor.Center)).Sprite = Icons.Exp;
+        return base.Build();
+    }
+}

@@ -1,0 +1,52 @@
+namespace Client;
+
+/// <summary>Presents a summoner that the player has won; the argument is the card's id.</summary>
+[Dialog(transition: TransitionType.Fade)]
+public sealed class NewSummonerDialog : UiDialog<NewSummonerDialogAccessor, int>
+{
+    public override void InitDialog()
+    {
+        Accessor.GoToDeckButton.BindOnClick(OnGoToDeckButtonClicked);
+        Accessor.OkButton.BindOnClick(OnDialogCloseButtonClick);
+    }
+
+    public override IEnumerator ProcessPrepareShow(int summonerCardId)
+    {
+        SummonerCard card = SummonerCard.Table[summonerCardId];
+        Accessor.Name.Text = Nls.Format("{0} 획득", card.ColorName);
+        Accessor.Description.Text = card.Description;
+        yield return Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IllustUnit, card.ResourceName);
+    }
+
+    public override void OnShow(int summonerCardId) => Accessor.PlayEntrance();
+
+    private void OnGoToDeckButtonClicked()
+    {
+        if (G.ActiveSceneObject is MainScene)
+        {
+            MainScene.OpenFirstTab(MainScene.DeckPage);
+            Hide();
+        }
+        else if (Scenes.CurrentName == nameof(GameScene))
+        {
+            G.MainContext.ReturnMode = MainContext.ReturnModeType.Deck;
+            G.ScreenTransitionManager.LoadSceneWithFading(nameof(MainScene));
+        }
+    }
+}
+
+public sealed class NewSummonerDialogAccessor() : CelebrationAccessor(Nls.Str("새로운 소환사!"))
+{
+    public CustomButton GoToDeckButton { get; } =
+        Theme.PrimaryButton(Nls.Str("덱으로 가기"), Sprite.Load("symbols/deck"));
+    public CustomButton OkButton { get; } = Theme.QuietButton(Nls.Str("OK"));
+
+    protected override Widget Footer => Row(16, OkButton, GoToDeckButton);
+
+    protected override Widget Build()
+    {
+        Icon.Size(400);
+        Name.Tint(Palette.Text).BottomColor = null;
+        return base.Build();
+    }
+}

@@ -1,0 +1,114 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>The day's quest: its progress and rewards, and the buttons to exchange or claim it.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class QuestDialog : UiDialog<QuestDialogAccessor, QuestDialog.Argument>
+{
+    public static readonly Color COLOR_COMPLETED = Color.Hex(0x6FD300);
+    public static readonly Color COLOR_INPROGRESS = Color.Hex(0xFF9D00);
+
+    private bool _isRenewing;
+    private bool _isClaiming;
+
+    public override void InitDialog()
+    {
+        Accessor.ButtonChange.BindOnClick(OnChangeQuest);
+        Accessor.ButtonClaim.BindOnClick(OnClaimReward);
+        Accessor.ButtonConfirm.BindOnClick(OnDialogCloseButtonClick);
+    }
+
+    public override void OnShow(Argument argument)
+    {
+        var (quest, held) = argument;
+        Accessor.Title.Tint(COLOR_COMPLETED).Text = quest.Name;
+        Accessor.Message.Text = argument.IsReached
+            ? Nls.Str("퀘스트 완료")
+            : $"{quest.Description} {quest.Goal} {Nls.Str("회")}";
+        Accessor.Progress.SetProgress(Math.Min(held.Progress, quest.Goal), quest.Goal);
+        Accessor.Group.Set(quest.GoodsRewards);
+        Accessor.ButtonClaim.Active = argument.IsReached;
+        Accessor.ButtonConfirm.Active = !argument.IsReached;
+        Accessor.ButtonChange.Active =
+            !argument.IsReached && quest.Grade >= 1 && held.DailyRenewCount < GameRule.Data.MaxQuestDailyRenew;
+    }
+
+    public override void OnHide() => _isRenewing = _isClaiming = false;
+
+    private void OnChangeQuest()
+    {
+        if (_isRenewing || Argument.OfOpenQuest() is not { } open)
+            return;
+        _isRenewing = true;
+        string question = Nls.Str("이 일일 퀘스트를 새로운 퀘스트로 교체하시겠습니까?");
+        G.UiManager.ShowMessageBox(MessageCaption.Notice, question, QuestionType.YesNo).Hidden = (_, answer) =>
+        {
+            if (answer is QuestionResult.Yes)
+                G.ApplicationComponent.Run(BasicTaskProcessor.ProcessRenewQuest(open.Quest.Id, OnRenewQuest));
+            else
+                _isRenewing = false;
+        };
+    }
+
+    private void OnRenewQuest(ResultCode code)
+    {
+        _isRenewing = false;
+        if (code != ResultCode.QuestRenewLimitExceed)
+        {
+            Hide();
+            return;
+        }
+        Requests.ShowFailure(code);
+        Accessor.ButtonChange.Active = false;
+    }
+
+    private void OnClaimReward()
+    {
+        if (_isClaiming || Argument.OfOpenQuest() is not { } open)
+            return;
+        _isClaiming = true;
+        G.ApplicationComponent.Run(BasicTaskProcessor.ProcessClaimQuestReward(open.Quest.Id, OnClaimQuestReward));
+    }
+
+    private void OnClaimQuestReward(Goods[]? rewards)
+    {
+        Accessor.Group.AnimateClaimReward(rewards);
+        Hide();
+    }
+
+    public sealed record Argument(Quest Quest, UserQuest UserQuest)
+    {
+        public bool IsReached => UserQuest.Progress >= Quest.Goal;
+
+        /// <summary>The first quest whose reward the player has not taken, if there is one.</summary>
+        public static Argument? OfOpenQuest() =>
+            G
+                .Uc.Quests.Where(entry => entry.Value.Received == 0)
+                .Select(entry => new Argument(Quest.Table[entry.Key], entry.Value))
+                .FirstOrDefault();
+    }
+}
+
+public sealed class QuestDialogAccessor : DialogAccessor
+{
+    public Label Title { get; } = Theme.Heading().AlignLeft();
+    public Label Message { get; } = Theme.Text().AlignLeft();
+    public Bar Progress { get; } = Theme.Bar().Height(32);
+    public RewardRow Group { get; } = new(64, "x{0}");
+    public CustomButton ButtonClaim { get; } = Theme.PrimaryButton(Nls.Str("보상 받기")).Width(240);
+    public CustomButton ButtonChange { get; } = Theme.QuietButton(Nls.Str("교체"), Icons.Refresh).Width(200);
+    public CustomButton ButtonConfirm { get; } = Theme.PrimaryButton(Nls.Str("OK")).Width(200);
+
+    protected override Widget Build() =>
+        Window(
+            Nls.Str("Daily Quest"),
+            Column(
+                    16,
+                    Row(16, Theme.Icon(Sprite.Load("symbols/quest"), 112), Column(Title, Message, Progress).Grow()),
+                    Theme.Section(Nls.Str("보상"), Group),
+                    Row(16, ButtonChange, ButtonConfirm, ButtonClaim)
+                )
+                .Width(600)
+        );
+}

@@ -1,0 +1,59 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>The rewards of a quest or an achievement side by side. Once they are claimed it sends them to the stat bar.</summary>
+public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : ScreenPart
+{
+    private readonly Dictionary<GoodsType, Widget> _icons = [];
+
+    public void Set(IEnumerable<Goods> rewards)
+    {
+        Root.DestroyChildren();
+        _icons.Clear();
+        foreach (Goods reward in rewards.Select(AsGained))
+        {
+            Image icon = Theme.Icon(size: iconSize);
+            bool isCounted = reward.Type is GoodsType.Gold or GoodsType.Gem or GoodsType.Exp or GoodsType.Soul;
+            if (isCounted)
+                icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Icon_{reward.Type}");
+            else if (reward.Type == GoodsType.PlayerIcon)
+                icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{reward.Value}");
+            else if (reward.Type == GoodsType.Chest)
+                icon.LoadSpriteAsync(
+                    ResourceCategoryType.IllustChest,
+                    Chest.Table[reward.Value].PictureName(isOpen: true)
+                );
+            else
+                continue;
+            Widget entry = Root.AddChild(Theme.Well(icon).Justify(Align.Center).Gap(0).Pad(4).Size(iconSize + 36));
+            if (isCounted)
+                entry.With(Theme.Hud(string.Format(amountFormat, reward.Value), 18));
+            _icons.TryAdd(reward.Type, icon);
+        }
+    }
+
+    public void AnimateClaimReward(Goods[]? rewards)
+    {
+        foreach (Goods reward in rewards ?? [])
+        {
+            Vector3 from = _icons.GetValueOrDefault(reward.Type, Root).Position;
+            if (reward.Type is GoodsType.Gold or GoodsType.Gem)
+                G.StatBar?.ShowGoodsAnimation(reward.Type, reward.Value, from);
+            else if (reward.Type == GoodsType.Exp)
+                G.StatBar?.ShowExpAnimation(reward.Value, from);
+            else
+                G.StatBar?.RefreshCurrentGoods(reward.Type);
+        }
+        if (G.MainContext.LevelUp)
+            UiDialogHelper.ShowMainSceneDialogs();
+    }
+
+    protected override Widget Compose() => Row();
+
+    /// <summary>An icon that the player has already is paid out in gems.</summary>
+    private static Goods AsGained(Goods reward) =>
+        reward.Type == GoodsType.PlayerIcon && G.Uc.HasPlayerIcon(reward.Value)
+            ? Goods.Gem(reward.GetGemOnGrind())
+            : reward;
+}

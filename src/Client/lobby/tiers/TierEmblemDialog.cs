@@ -1,0 +1,65 @@
+namespace Client;
+
+/// <summary>The player's emblem in the Corvath mode with the goal that leads on, and the emblems already passed.</summary>
+[Dialog(transition: TransitionType.Fade)]
+public sealed class TierEmblemDialog : UiDialog<TierEmblemDialogAccessor, TierEmblemDialog.Argument>
+{
+    private int _shownNumber;
+
+    public override void InitDialog()
+    {
+        Accessor.Prev.BindOnClick(Browse, -1);
+        Accessor.Next.BindOnClick(Browse, 1);
+        Accessor.Confirm.BindOnClick(CloseDialog);
+    }
+
+    public override void OnShow(Argument argument)
+    {
+        Accessor.Confirm.Text = argument.FirstTime ? Nls.Str("시작하기") : Nls.Str("확인");
+        Show(argument.TierEmblem);
+    }
+
+    public override void OnEscapeButtonClick() => CloseDialog();
+
+    public void CloseDialog() => Hide(QuestionResult.Ok);
+
+    private void Browse(int step)
+    {
+        if (TierEmblem.Table.TryGet(EidHelper.MakeId(EidHelper.Category.TierEmblem, _shownNumber + step)) is { } emblem)
+            Show(emblem);
+    }
+
+    private void Show(TierEmblem emblem)
+    {
+        _shownNumber = EidHelper.GetData(emblem.Id);
+        (Accessor.Name.Text, Accessor.Description.Text) = (emblem.Name, emblem.Description);
+        Accessor.Goal.Text =
+            emblem.Id < Arg.TierEmblem.Id ? Nls.Str("이미 달성 완료한 등급입니다!")
+            : emblem.IsFinalTier ? Nls.Str("최고 등급에 도달하셨습니다!")
+            : Nls.Format("{0}단계 전투에서 승리해 다음 등급에 도달하세요!", emblem.HighestStageIndex);
+        Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, emblem.EmblemName);
+        Accessor.Prev.Enable(false);
+        Accessor.Next.Enable(false);
+        Accessor.PlayEntrance(atEnd: () =>
+        {
+            Accessor.Prev.Enable(_shownNumber > 1, hideOnDisable: true);
+            Accessor.Next.Enable(
+                !emblem.IsFinalTier && emblem.Id != Arg.TierEmblem.Id,
+                hideOnDisable: emblem.IsFinalTier
+            );
+        });
+    }
+
+    public sealed record Argument(TierEmblem TierEmblem, bool FirstTime);
+}
+
+public sealed class TierEmblemDialogAccessor() : CelebrationAccessor(Nls.Str("등급"))
+{
+    public Label Goal { get; } = Theme.Hud().Tint(Palette.Gold);
+    public CustomButton Prev { get; } = Theme.IconButton(Icons.Back, Palette.Action, 72);
+    public CustomButton Next { get; } = Theme.IconButton(Icons.Next, Palette.Action, 72);
+    public CustomButton Confirm { get; } = Theme.PrimaryButton().Width(240);
+
+    protected override Widget Footer => Column(16, Goal, Confirm);
+    protected override IEnumerable<Widget> Extras => [Prev.On(Anchor.Left, -120), Next.On(Anchor.Right, 120)];
+}

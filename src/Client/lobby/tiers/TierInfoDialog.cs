@@ -1,0 +1,50 @@
+namespace Client;
+
+/// <summary>The ladder of tiers from the top down, opened at the player's own.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
+{
+    private readonly List<TierInfoSlot> _slots = [];
+
+    public override void InitDialog()
+    {
+        _slots.AddRange(
+            TierLevel
+                .Table.Values.OrderByDescending(tier => tier.Id)
+                .Select(tier => new TierInfoSlot(tier, OnChestSlotClicked))
+        );
+        _slots.ForEach(slot => Accessor.TierInfoSlots.AddItem(slot.Root));
+    }
+
+    public override void OnShow(object? param)
+    {
+        Root.RebuildLayout();
+        foreach (TierInfoSlot slot in _slots)
+        {
+            bool isOwn = slot.Tier.Level == G.Uc.User.TierLevel;
+            slot.MarkAsOwn(isOwn);
+            if (isOwn)
+                Accessor.TierInfoSlots.Reveal(slot);
+        }
+    }
+
+    public override void OnHide()
+    {
+        if (TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && !G.ScreenTransitionManager.InTransition)
+            MainScene.ShowImportantNotice();
+    }
+
+    private void OnChestSlotClicked(Widget icon, int chestId)
+    {
+        Accessor.TierInfoSlots.Reveal(icon);
+        Root.RebuildLayout();
+        // TODO: open the "ChestToolTipDialog" for the chest at icon.Position
+    }
+}
+
+public sealed class TierInfoDialogAccessor : DialogAccessor
+{
+    public ScrollView TierInfoSlots { get; } = Theme.List();
+
+    protected override Widget Build() => Window(Nls.Str("리그"), TierInfoSlots.Size(1060, 504));
+}

@@ -1,0 +1,61 @@
+namespace Client;
+
+/// <summary>One tier: its emblem and map, the rating that it needs, and the gold, chests and champions that it gives.</summary>
+public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlotClicked) : ScreenPart
+{
+    public TierLevel Tier => tier;
+
+    public void MarkAsOwn(bool isOwn) => ((Image)Root).Sprite = isOwn ? Skin.Plate(Palette.Slate) : Skin.Raised;
+
+    protected override Widget Compose()
+    {
+        Image emblem = Theme.Icon(size: 128);
+        emblem.LoadSpriteAsync(ResourceCategoryType.IconTier, tier.Level.IconTierResourceName());
+        Image map = Theme.Picture(288, 208).Set(picture => picture.CornerRadius = 10);
+        map.LoadSpriteAsync(ResourceCategoryType.IconMap, tier.Level.IconMapResourceName());
+        map.With(emblem.On(Anchor.Center, 0, 16), Theme.Hud(tier.MapName).At(Anchor.Bottom, 0, 8));
+
+        Widget heading = Row(
+            24,
+            Theme.Heading(tier.Name).AlignLeft().Grow(),
+            Theme.Amount(Icons.Trophy, $"{tier.RequiredRating}+"),
+            Row(Theme.Quiet(Nls.Str("승리 보상")), Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}"))
+        );
+        var chests = Chest
+            .Table.Values.Where(chest => chest.Tier == tier.Level && chest.Type is ChestType.Free or ChestType.Normal)
+            .OrderBy(chest => (chest.Type != ChestType.Free, chest.Rarity));
+        Widget[] champions =
+        [
+            .. ChampionCard
+                .Table.Values.Where(card => card.IsEnable && card.UnlockTierLevel == tier.Level)
+                .Select(ChampionIcon),
+        ];
+        Widget unlocks = Row(Theme.Quiet(Nls.Str("획득 가능 챔피언"))).With(champions).Justify(Align.Start);
+        unlocks.Active = champions.Length > 0;
+        return Theme.ListRow(map, Column(heading, Row(chests.Select(ChestIcon)).Justify(Align.Start), unlocks).Grow());
+    }
+
+    private static Widget ChampionIcon(ChampionCard card)
+    {
+        CustomButton button = Theme
+            .Clickable()
+            .Size(64)
+            .Named($"Champion{card.Id}")
+            .Set(face => face.CornerRadius = 10);
+        button.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{card.UnitId}");
+        return button.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Champion, card.Id, 1));
+    }
+
+    private Widget ChestIcon(Chest chest)
+    {
+        Image icon = Theme.Icon(size: 80).Named("ChestIcon").At(Anchor.Top, 0, 6);
+        icon.LoadSpriteAsync(ResourceCategoryType.IconChest, chest.PictureName());
+        CustomButton button = Theme
+            .Clickable()
+            .Size(92)
+            .Named($"Chest{chest.Id}")
+            .With(icon, Theme.Hud($"x{chest.TotalCardCount}", 18).Named("CardCount").At(Anchor.Bottom, 0, 2));
+        button.Sprite = Skin.Well;
+        return button.BindOnClick(onChestSlotClicked, (Widget)button, chest.Id);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Client;
+
+/// <summary>Celebrates a promotion to the tier that is its argument.</summary>
+[Dialog(VestedSceneType.MainScene, TransitionType.Fade)]
+public sealed class TierLevelUpDialog : CelebrationDialog<TierLevelUpDialogAccessor>
+{
+    public override IEnumerator ProcessPrepareShow(int tierLevel)
+    {
+        TierLevel tier = TierLevel.Table[EidHelper.MakeTierLevelId(tierLevel)];
+        (Accessor.Name.Text, Accessor.Description.Text) = (tier.Name, tier.MapName);
+        yield return Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, $"Tierlevelup_{tierLevel:00}");
+    }
+
+    public override void OnShow(int tierLevel) => Play();
+}
+
+public sealed class TierLevelUpDialogAccessor() : CelebrationAccessor(Nls.Str("승급!"));

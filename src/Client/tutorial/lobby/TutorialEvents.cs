@@ -1,0 +1,81 @@
+namespace Client;
+
+// The lobby's tutorial touches no screen: it raises these, and the screen that owns a control answers.
+
+public sealed record TutorialStopEvent;
+
+public sealed record TutorialSequenceStartEvent;
+
+public sealed record TutorialSequenceEndEvent;
+
+public sealed record TutorialHideFingerTapGestureEvent;
+
+public sealed record TutorialHideTutorialCurtainEvent;
+
+public sealed record TutorialHideSequenceGuideTextEvent;
+
+/// <summary>Asks for the tapping finger on one control.</summary>
+public abstract record TutorialShowFingerTapGesture
+{
+    public Vector3 Offset { get; init; }
+}
+
+// The deck page's tabs.
+
+public sealed record TutorialMoveChampionTabButtonAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnChampionTabEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfChampionTabButtonEvent;
+
+public sealed record TutorialMoveSpellTabButtonAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnSpellTabEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfSpellTabButtonEvent;
+
+// The first owned champion of the list.
+
+public sealed record TutorialMoveChampionCardAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnChampionCardEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreLayoutGroupOfChampionCardEvent;
+
+// The first places of the deck.
+
+public sealed record TutorialMoveChampionSlotAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnChampionSlotEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfChampionSlotEvent;
+
+public sealed record TutorialMoveSpellSlotAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnSpellSlotEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfSpellSlotEvent;
+
+// The menu under a chosen card.
+
+public sealed record TutorialMoveUpgradeCardMenuAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnUpgradeCardMenuEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfUpgradeCardMenuEvent;
+
+public sealed record TutorialMoveUseCardMenuAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnUseCardMenuEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfUseCardMenuEvent;
+
+// A card's dialog.
+
+public sealed record TutorialMoveUpgradeButtonAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnUpgradeButtonEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfUpgradeButtonEvent;
+
+public sealed record TutorialShowFingerTapGestureOnCloseDialogButtonEvent : TutorialShowFingerTapGesture;
