@@ -26,6 +26,7 @@ public static partial class SpriteCatalog
         picture.Split(':') switch
         {
             ["theme", var icon] => typeof(Icons).GetProperty(icon)?.GetValue(null) as Sprite,
+            ["country", var country] => CountryBadge.Of(country),
             ["figure", var figure, var framing] => PortraitOf(figure, Enum.Parse<Framing>(framing)),
             _ => Sprite.Find(picture),
         };
@@ -36,7 +37,7 @@ public static partial class SpriteCatalog
     private static string Fill(string picture, string name) =>
         Series()
             .Replace(
-                picture.Replace("{figure}", ContentTemplates.FigureOf(name)),
+                picture.Replace("{figure}", ContentTemplates.FigureOf(name)).Replace("{name}", name),
                 series => $"{Wrap(NumberIn(name), int.Parse(series.Groups[1].Value, CultureInfo.InvariantCulture))}"
             );
 
