@@ -6,7 +6,7 @@ namespace Client;
 public sealed record CameraView(Vector3 Focus, float Distance, float Pitch, float Yaw = 0, float FieldOfView = 30)
 {
     /// <summary>The one view of a Corvath battle, which holds both camps as they open.</summary>
-    public static CameraView Front => new(new(0, 0, 1), 62, 40);
+    public static CameraView Front => new(new(0, 0, 1), 56, 38, Yaw: 20);
 
     /// <summary>From the side, from a corner, and from behind the own summoner.</summary>
     public static CameraView[] Classic(bool isOneTower)

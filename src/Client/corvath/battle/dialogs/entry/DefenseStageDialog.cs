@@ -46,7 +46,7 @@ public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
 
     protected override Widget Build()
     {
-        (Banner.Sprite, Banner.Masks) = (Sprite.Load("places/3"), true);
+        (Banner.Sprite, Banner.Masks) = (Sprite.Load("backdrops/snow"), true);
         Banner.With(
             Cutouts.Enemy("skeleton", 170).On(Anchor.Right, -70, -30),
             Cutouts.Enemy("dreadknight", 230).On(Anchor.Right, -190, -8),

@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Client;
 
 /// <summary>The result of a boss battle. A victory that may be repeated for more gold stays until the player decides.</summary>
-[Dialog(VestedSceneType.Common, TransitionType.Fade)]
+[Dialog(VestedSceneType.Common, TransitionType.None)]
 public sealed class CorvathBossBattleGameResultDialog()
     : CorvathGameResultDialog<CorvathBossBattleGameResultDialog.Argument>(ResultTips.BossVictory, ResultTips.BossDefeat)
 {

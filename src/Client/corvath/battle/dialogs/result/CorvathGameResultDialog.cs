@@ -54,7 +54,7 @@ public abstract class CorvathGameResultDialog<TArgument>(ResultTips victoryTips,
 }
 
 /// <summary>The result of a stage of the campaign.</summary>
-[Dialog(VestedSceneType.Common, TransitionType.Fade)]
+[Dialog(VestedSceneType.Common, TransitionType.None)]
 public sealed class CorvathStageGameResultDialog()
     : CorvathGameResultDialog<CorvathStageGameResultDialog.Argument>(ResultTips.StageVictory, ResultTips.StageDefeat)
 {
@@ -66,7 +66,7 @@ public sealed class CorvathStageGameResultDialog()
 }
 
 /// <summary>The result of a battle against another player.</summary>
-[Dialog(VestedSceneType.Common, TransitionType.Fade)]
+[Dialog(VestedSceneType.Common, TransitionType.None)]
 public sealed class CorvathPvpGameResultDialog()
     : CorvathGameResultDialog<CorvathPvpGameResultDialog.Argument>(ResultTips.PvpVictory, ResultTips.PvpDefeat)
 {
@@ -76,7 +76,7 @@ public sealed class CorvathPvpGameResultDialog()
 }
 
 /// <summary>The result of a defence, which counts as won however far it got.</summary>
-[Dialog(VestedSceneType.Common, TransitionType.Fade)]
+[Dialog(VestedSceneType.Common, TransitionType.None)]
 public sealed class CorvathDefenseGameResultDialog()
     : CorvathGameResultDialog<CorvathDefenseGameResultDialog.Argument>(ResultTips.DefenseVictory, null)
 {
