@@ -22,8 +22,11 @@ public abstract class GameTest : IDisposable
     /// <summary>The running host. Asking for it before the start gives one on which nothing runs yet.</summary>
     protected HeadlessHost Host => _host ??= new HeadlessHost(DataFolder);
 
+    /// <summary>Null between two runs of the game. Unlike <see cref="Host"/>, it may be read on any thread.</summary>
+    protected HeadlessHost? RunningHost => _host;
+
     /// <summary>The player's hands and eyes.</summary>
-    protected Driver Ui => new(Host);
+    protected virtual Driver Ui => new(Host);
     protected string DataFolder => _data.FullName;
 
     public virtual void Dispose()
@@ -105,7 +108,8 @@ public abstract class GameTest : IDisposable
         _expectedErrors.Add(text);
     }
 
-    private void Begin(Action begin)
+    /// <summary>Starts the game, in a way that <see cref="Restart"/> repeats.</summary>
+    protected void Begin(Action begin)
     {
         _ = Host;
         (_begin = begin)();

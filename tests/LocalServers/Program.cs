@@ -13,6 +13,7 @@ internal static class Program
     private static void Main(string[] arguments)
     {
         Core.Utility.Clock.SetUp(TimeProvider.System);
+        Core.Utility.RandomUtility.SetUp(Random.Shared);
         if (arguments is [var bundleFolder, ..])
             LoadTables(bundleFolder);
         using var server = new LocalServer(
@@ -20,6 +21,7 @@ internal static class Program
             {
                 HttpPort = DiscoveryPort,
                 BundleFolder = arguments.FirstOrDefault(),
+                Welcome = Newcomers.SkipTutorial,
                 Log = Console.WriteLine,
             }
         );

@@ -170,6 +170,19 @@ public partial class Widget(string name = "") : Node(name)
     /// <summary>Where the middle of the widget is on the screen.</summary>
     public Vector2 ScreenCenter => Canvas?.ToScreen(ToWorld(new(Rect.Center, 0))) ?? WorldRect.Center;
 
+    /// <summary>The upright rectangle around the widget on the screen, also for one on a canvas in the world.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            if (Canvas is not { IsInWorld: true } canvas)
+                return WorldRect;
+            Vector2[] corners = [Rect.Min, Rect.Max, new(Rect.Min.X, Rect.Max.Y), new(Rect.Max.X, Rect.Min.Y)];
+            corners = Array.ConvertAll(corners, corner => canvas.ToScreen(ToWorld(new(corner, 0))));
+            return Rect.FromCorners(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        }
+    }
+
     /// <summary>Draws the widget itself, before its children.</summary>
     public virtual void Paint(IPainter painter) { }
 

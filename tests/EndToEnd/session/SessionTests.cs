@@ -17,6 +17,9 @@ public sealed class SessionTests : OnlineTest
         _comm = new Communicator(G.Logger) { ServerEndPoint = Server.Sessions.EndPoint };
         _comm.OnDisconnected += () => _events.Add("lost");
         _comm.OnReconnected += () => _events.Add("back");
+        Server.Sessions.OnRequest<PqLogin>(
+            (peer, _) => Replies.Ok(new PrLogin { SessionToken = Server.Sessions.OpenSession(peer).Token })
+        );
         Server.Sessions.OnRequest<PqPing>(
             (_, _) =>
             {

@@ -43,6 +43,7 @@ public sealed class LocalServer : IDisposable
 
     public Faults HttpFaults { get; } = new();
     public SessionHost Sessions => Get<SessionHost>();
+    public Accounts Accounts => Get<Accounts>();
 
     /// <summary>The path of every web request so far.</summary>
     public ConcurrentQueue<string> RequestedPaths { get; } = [];

@@ -1,3 +1,5 @@
+using GameCommon.Model;
+
 namespace LocalServers;
 
 /// <summary>What a <see cref="LocalServer"/> is started with.</summary>
@@ -11,6 +13,9 @@ public sealed record LocalServerOptions
 
     /// <summary>A test passes its host's stepped clock, so that both ends agree on the time.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Changes each new classic player, as <see cref="Newcomers.SkipTutorial"/> does.</summary>
+    public Action<TrackableUserContext>? Welcome { get; init; }
 
     public Action<string>? Log { get; init; }
 }

@@ -8,6 +8,9 @@ public sealed class Session(long token)
     /// <summary>Null while the client is away.</summary>
     public Peer? Peer { get; internal set; }
 
+    /// <summary>Null once the player has logged out, or in somewhere else.</summary>
+    public Player? Player { get; internal set; }
+
     /// <summary>Sent again, without carrying the request out again, when the same request id comes twice.</summary>
     internal Packet? LastReply { get; set; }
 

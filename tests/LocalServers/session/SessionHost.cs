@@ -185,7 +185,7 @@ public sealed class SessionHost : Feature, IDisposable
         var stale = session.Peer;
         (session.Peer, peer.Session) = (peer, session);
         stale?.Cut();
-        peer.Push(new PcBindSession { ResultCode = ResultCode.Ok });
+        peer.Push(new PcBindSession { ResultCode = ResultCode.Ok, DynDataDigests = Server.Get<PushedData>().Digests });
         Bound?.Invoke(session, request);
     }
 

@@ -9,6 +9,9 @@ public sealed class Discovery : Feature
 {
     public const int GameServiceId = 1;
 
+    /// <summary>A second name for the same server, so that a client can be made to switch.</summary>
+    public const int OtherGameServiceId = 2;
+
     /// <summary>Laid over every answer: "result", "reason", "downtime", "appversionmin" and the like.</summary>
     public JObject Overrides { get; } = [];
 
@@ -43,7 +46,11 @@ public sealed class Discovery : Feature
         {
             ["result"] = 1,
             ["gameserverid"] = GameServiceId,
-            ["gameserveraddrs"] = new JObject { [$"{GameServiceId}"] = $"{Server.Sessions.EndPoint}" }.ToString(),
+            ["gameserveraddrs"] = new JObject
+            {
+                [$"{GameServiceId}"] = $"{Server.Sessions.EndPoint}",
+                [$"{OtherGameServiceId}"] = $"{Server.Sessions.EndPoint}",
+            }.ToString(),
         };
 
     private Task Answer(HttpContext context, string member, JObject payload)

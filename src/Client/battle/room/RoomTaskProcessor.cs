@@ -31,19 +31,25 @@ public static partial class RoomTaskProcessor
     /// <summary>After every sign-in, so that the session hands the room's messages on.</summary>
     public static void RegistPacketHandler()
     {
-        if (G.Comm?.SimplePacketHandlerMap is not { } handlers)
+        if (G.Comm is not { } session)
             return;
         foreach (var type in PumpedTypes)
-            handlers[type] = message => OnRoomMessageReceived((RoomMessageBase)message);
-        On<RcPrepareGame>(G.RoomMessageProcessor.DispatchMessage);
-        On<PcGameResult>(OnGameResultReceived);
-        // TODO: on PcJoinRoomInOtherGameService, run LoginTaskProcessor.ProcessJoinRoomInOtherGameService on the app component
-        On<PcEnteringInPvpBattleRoom>(_ => G.EventSystem.Trigger(new EnteringInPvpBattleRoomEvent()));
-        On<PcExitPvpBattleRoomBeforeStart>(_ => G.EventSystem.Trigger(new ExitPvpBattleRoomBeforeStartEvent()));
-        On<PcRoomExpired>(_ => G.EventSystem.Trigger(new RoomExpiredEvent()));
-
-        void On<T>(Action<T> handler)
-            where T : MessageBase => handlers[typeof(T)] = message => handler((T)message);
+            session.SimplePacketHandlerMap[type] = message => OnRoomMessageReceived((RoomMessageBase)message);
+        session.On<RcPrepareGame>(G.RoomMessageProcessor.DispatchMessage);
+        session.On<PcGameResult>(OnGameResultReceived);
+        session.On<PcJoinRoomInOtherGameService>(room =>
+            G.ApplicationComponent.Run(
+                LoginTaskProcessor.ProcessJoinRoomInOtherGameService(
+                    room.ServiceId,
+                    room.RoomToken,
+                    room.IsDevUser,
+                    null
+                )
+            )
+        );
+        session.On<PcEnteringInPvpBattleRoom>(_ => G.EventSystem.Trigger(new EnteringInPvpBattleRoomEvent()));
+        session.On<PcExitPvpBattleRoomBeforeStart>(_ => G.EventSystem.Trigger(new ExitPvpBattleRoomBeforeStartEvent()));
+        session.On<PcRoomExpired>(_ => G.EventSystem.Trigger(new RoomExpiredEvent()));
     }
 
     public static void OnRoomMessageReceived(RoomMessageBase message)

@@ -54,19 +54,31 @@ public sealed class GameMatchingDialog : UiDialog<GameMatchingDialogAccessor, Ga
             G.ApplicationComponent.Run(RoomTaskProcessor.ProcessCancelMatch(() => Hide(true)));
     }
 
+    /// <summary>From now on, losing the present session's connection ends the search.</summary>
+    public void AddCommAction()
+    {
+        ReleaseCommAction();
+        _session = G.Comm;
+        _session?.OnDisconnected += OnDisconnected;
+    }
+
+    public void ReleaseCommAction()
+    {
+        _session?.OnDisconnected -= OnDisconnected;
+        _session = null;
+    }
+
     protected override void OnActivate()
     {
         G.EventSystem.RegisterListener<EnteringInPvpBattleRoomEvent>(OnEnteredInPvpBattleRoomEvent);
         G.EventSystem.RegisterListener<ExitPvpBattleRoomBeforeStartEvent>(OnExitPvpBattleRoomBeforeStartEvent);
-        _session = G.Comm;
-        _session?.OnDisconnected += OnDisconnected;
+        AddCommAction();
     }
 
     protected override void OnDeactivate()
     {
         G.EventSystem.UnregisterListenerAll(this);
-        _session?.OnDisconnected -= OnDisconnected;
-        _session = null;
+        ReleaseCommAction();
     }
 
     protected override void OnFrame()

@@ -1,5 +1,6 @@
 using GameCommon.Message;
 using GameCommon.Model;
+using Orthalen.Analytics;
 
 namespace Client;
 
@@ -88,12 +89,79 @@ public sealed partial class LoginScene
         LoadNextScene();
     }
 
+    /// <summary>Tries without end. Each failure is shown, so the next try waits for the player.</summary>
     private IEnumerator ProcessLogin(AuthType authType)
     {
-        yield return WaitForLastStopToBeRead();
+        bool isSignedIn = false;
+        while (!isSignedIn)
+        {
+            yield return WaitForLastStopToBeRead();
+            yield return ProcessAttempt(authType, () => isSignedIn = true);
+        }
+        yield return G.SocialPlatformManager.VerifyConnectedAuthTypeList();
+        AnalyticsManager.SetUserID($"{G.Uid}");
+        yield return Wait.While(() => G.ScreenTransitionManager.InTransition);
+        LoadNextScene();
+    }
+
+    private IEnumerator ProcessAttempt(AuthType authType, Action onSignedIn)
+    {
         LoadingBar.Init(Nls.Str("Authenticating User..."));
-        _logger.LogTrace("Signing in as {AuthType}.", authType);
-        // TODO: authenticate with GuestAuthSelector, then LoginTaskProcessor.ProcessConnect and ProcessLogin, starting over after every failure; then LoadNextScene
+        var (credential, selector) = (new AuthenticationResult(), new GuestAuthSelector(_logger, authType));
+        yield return selector.ProcessAuthenticate(credential, setSocialIcon: true);
+        if (!credential.IsSucceeded)
+            yield break;
+
+        LoadingBar.Init(Nls.Str("Connecting Game Server..."));
+        var connection = new LoginTaskProcessor.LoginTaskResult();
+        yield return LoginTaskProcessor.ProcessConnect(connection);
+        if (!connection.IsSucceeded)
+        {
+            if (connection.Code is not (ResultCode.InvalidClientVersion or ResultCode.ConnectableServiceNotFound))
+                _logger.LogError("Connect Failed: {AuthType} {Code}", authType, connection.Code);
+            yield break;
+        }
+
+        if (selector.RequestLinkedGuestToken)
+        {
+            yield return selector.ProcessTryToConvert();
+            yield return G.SocialPlatformManager.ProcessAuthenticate(AuthType.Guest, credential, true, quiet: false);
+            if (!credential.IsSucceeded)
+                yield break;
+        }
+
+        var login = new LoginTaskProcessor.LoginTaskResult();
+        yield return LoginTaskProcessor.ProcessLogin(login, authType, credential.AuthToken, LoadingBar);
+        if (!login.IsSucceeded)
+        {
+            yield return ProcessLoginFailure(authType, login);
+            yield break;
+        }
+        if (selector.CreateGuestAuth)
+            yield return selector.ProcessRegisterLinkedAuth();
+        onSignedIn();
+    }
+
+    private IEnumerator ProcessLoginFailure(AuthType authType, LoginTaskProcessor.LoginTaskResult login)
+    {
+        // A ban has been shown already, and comes without a code.
+        bool isRefusal =
+            !login.IsNeedShowErrorMessage
+            || login.Code
+                is ResultCode.InvalidClientVersion
+                    or ResultCode.AuthBanned
+                    or ResultCode.UserUnregistered
+                    or ResultCode.UserBanned;
+        _logger.Log(
+            isRefusal ? LogLevel.Trace : LogLevel.Error,
+            "Login Failed: {AuthType} {Code}",
+            authType,
+            login.Code
+        );
+        if (authType != AuthType.Guest)
+            G.SocialPlatformManager.Logout(authType);
+        if (login.IsNeedShowErrorMessage)
+            yield return Tell(MessageCaption.LoginFailed, Nls.Str(login.Code));
     }
 
     private void OnPrepareGameReceived(PrepareGameReceivedEvent e)

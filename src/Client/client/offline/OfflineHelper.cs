@@ -60,7 +60,8 @@ public static partial class OfflineHelper
     /// <summary>The source of unit ids wherever no room assigns them. The first is 1.</summary>
     public static int AllocateUnitObjectId() => ++World.Get<UnitIds>().Last;
 
-    private static TrackableUserContext NewPlayer(string name)
+    /// <summary>What every player starts as. The first team is among its tracked changes.</summary>
+    public static TrackableUserContext NewPlayer(string name)
     {
         if (InitUser.Table.Values.FirstOrDefault() is not { Deck: { } deck } start)
             throw new InvalidOperationException("InitUserTable is empty!");

@@ -51,6 +51,10 @@ public sealed class UserNameChangeEvent
     public required string Name { get; init; }
 }
 
+public sealed class GuildJoinEvent;
+
+public sealed class GuildLeaveEvent;
+
 public sealed class JoinGuildFriendlyBattleEvent;
 
 /// <summary>The player accepted this member's challenge.</summary>

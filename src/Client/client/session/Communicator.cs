@@ -75,6 +75,10 @@ public sealed partial class Communicator(ILogger logger)
 
     private static DateTime Now => Host.Current.WallClock.GetUtcNow().UtcDateTime;
 
+    /// <summary>Sets the handler of a one-way message, in place of any earlier one.</summary>
+    public void On<T>(Action<T> handler)
+        where T : MessageBase => SimplePacketHandlerMap[typeof(T)] = message => handler((T)message);
+
     public void Start()
     {
         if (State == StateType.Stopped)

@@ -44,4 +44,7 @@ public static class TrackableUserContextExtensions
             write(output);
         return bytes.ToArray();
     }
+
+    public static bool HasHash(this TrackableUserContext uc, byte[]? hash) =>
+        uc.ComputeHash().AsSpan().SequenceEqual(hash);
 }

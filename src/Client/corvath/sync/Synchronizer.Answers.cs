@@ -46,12 +46,7 @@ public sealed partial class Synchronizer
         organizer.SetEventStageStates(entered.EventStageStates);
         organizer.SetEventPackageStates(entered.EventPackageStates);
         organizer.OngoingResearchInfo = null;
-        Hub.EventId = organizer.MostRecentEventId;
-        Hub.EventSyncedDay = entered.Today;
-        Hub.PvPVictoryCountForDay = entered.PvPVictoryCountForDay;
-        if (organizer.MostRecentEventStage is { } stage)
-            Hub.EventRewardGoldRemainCount =
-                CorvathGameRuleBossBattle.Data.MaxRewardPerDay - stage.RewardGoldCountForDay;
+        Hub.AdoptEventDay(entered.Today, entered.PvPVictoryCountForDay);
     }
 
     private static void OnStartBattle(Dictionary<int, UserResearchEx>? activeResearchList)

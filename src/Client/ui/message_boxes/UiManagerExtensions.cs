@@ -26,6 +26,5 @@ public static class UiManagerExtensions
     }
 }
 
-// TODO: the Corvath organizer listens to this and opens its shop
 /// <summary>Asks the Corvath organizer for the tab of its shop that sells this currency.</summary>
 public sealed record OpenShopTabEvent(GoodsType TargetShopTabPage);

@@ -197,9 +197,9 @@ public sealed class BattleRunTests : CorvathServerTest
                 ? new Packet { ReplyCode = (int)ResultCode.Ok, Message = isMatched ? match : null }
                 : null;
         Decide(won: true);
-        Until(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
+        RunTo(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
         Ui.Click("OK");
-        Until(() => Scenes.CurrentName == Hub.SceneTransitionDescriptor.FallbackSceneName);
+        RunTo(() => Scenes.CurrentName == Hub.SceneTransitionDescriptor.FallbackSceneName);
         if (isMatched)
             ExpectError("OpponentMembers is empty");
     }
@@ -215,7 +215,7 @@ public sealed class BattleRunTests : CorvathServerTest
             Decide(won: true);
             NextBattle();
         }
-        Until(() => !Hub.Synchronizer.IsSynchronizing);
+        RunTo(() => !Hub.Synchronizer.IsSynchronizing);
         Assert.Equal(2, Hub.Synchronizer.UnsyncedCount);
 
         Server.HttpFaults.Down = false;
@@ -264,7 +264,7 @@ public sealed class BattleRunTests : CorvathServerTest
         if (start is not null)
             Send(start);
         Open<TScene>(context);
-        Until(() => GameController.Instance is { IsBattleStarted: true });
+        RunTo(() => GameController.Instance is { IsBattleStarted: true });
     }
 
     private static void Open<TScene>(BattleContext context)
@@ -277,19 +277,19 @@ public sealed class BattleRunTests : CorvathServerTest
     private BattleContext NextBattle()
     {
         var last = Controller;
-        Until(() => GameController.Instance is { IsBattleStarted: true } next && next != last, seconds: 120);
+        RunTo(() => GameController.Instance is { IsBattleStarted: true } next && next != last, seconds: 120);
         return Context;
     }
 
     /// <summary>Both sides must then hold the same player, with nothing left to send.</summary>
     private void WaitForReturn(double seconds = 30)
     {
-        Until(() => Scenes.CurrentName == Caller, seconds);
+        RunTo(() => Scenes.CurrentName == Caller, seconds);
         Assert.Equal(0, Hub.Synchronizer.UnsyncedCount);
         Assert.Equal(Stored.ComputeHash(), Uc.ComputeHash());
     }
 
-    private void Until(Func<bool> condition, double seconds = 30)
+    private void RunTo(Func<bool> condition, double seconds = 30)
     {
         if (Hub.ServiceEndPoint is null)
             Host.RunUntil(condition, seconds);

@@ -32,16 +32,16 @@ public sealed partial class CorvathController
     /// <summary>Those of the edited formation.</summary>
     public IEnumerable<Squad> Squads => BattalionList.SelectMany(battalion => battalion.SquadList);
 
-    public Binding<Battalion, IUiViewController<Battalion>> BattalionBinder { get; } = new();
-    public Binding<Battalion, IUiViewController<Battalion>> FireteamBinder { get; } = new();
-    public Binding<Squad, IUiViewController<Squad>> SquadBinder { get; } = new();
-    public Binding<IMemberUnit, IUiViewController<IMemberUnit>> MemberUnitBinder { get; } = new();
-    public Binding<IRelic, IUiViewController<IRelic>> RelicBinder { get; } = new();
+    public Binding<Battalion, BattalionBoard> BattalionBinder { get; } = new();
+    public Binding<Battalion, FireteamSlot> FireteamBinder { get; } = new();
+    public Binding<Squad, SquadSlot> SquadBinder { get; } = new();
+    public Binding<IMemberUnit, OrganizerUnitSlot> MemberUnitBinder { get; } = new();
+    public Binding<IRelic, RelicSlot> RelicBinder { get; } = new();
 
     private static TrackableUserContext Uc => Hub.LocalUc;
 
     /// <summary>
-    /// Makes a fresh local copy, and the force from it. Views are kept and moved to the new objects without being told.
+    /// Makes a fresh local copy, and the force from it. Views are kept and moved to the new objects.
     /// </summary>
     public void BuildFrom(TrackableUserContext uc)
     {
@@ -75,7 +75,17 @@ public sealed partial class CorvathController
         RelicBinder.Rebind(RelicList, (old, relic) => old.TableId == relic.TableId);
         BattalionBinder.Rebind(BattalionList, (old, battalion) => old.Id == battalion.Id);
         FireteamBinder.Rebind(BattalionList, (old, battalion) => old.Id == battalion.Id);
-        Redeploy(notifySquadChange: !SquadBinder.Rebind(Squads, (old, squad) => old.Id == squad.Id));
+        SquadBinder.Rebind(Squads, (old, squad) => old.Id == squad.Id);
+        Redeploy();
+
+        // The server checks every formation, and the relic maker may have used up what another one fields.
+        for (int id = 1; id <= FormationCount; id++)
+            TrimToOwned(FormationOf(battalions, id));
+        Recount();
+        foreach (var squad in Squads)
+            SquadBinder.NotifyChange(squad);
+        foreach (var battalion in BattalionList)
+            FireteamBinder.NotifyChange(battalion);
     }
 
     /// <summary>Adds members of the squad's unit: as many of those asked for as are free and have room.</summary>
@@ -141,7 +151,7 @@ public sealed partial class CorvathController
         CancelSelection();
         var previous = BattalionList;
         _corvath = _corvath with { BattalionList = FormationOf(_corvath.TotalBattalionList, id) };
-        TrimToOwned();
+        TrimToOwned(BattalionList);
         foreach (
             var (old, next) in previous.Join(
                 BattalionList,
@@ -174,6 +184,16 @@ public sealed partial class CorvathController
     {
         _corvath.MemberList.TryAdd(tableId, new MemberUnit { TableId = tableId, Level = 1 });
         _corvath.MemberList[tableId].TotalCount += count;
+    }
+
+    /// <summary>Forgets the views of a scene that is over.</summary>
+    public void UnbindAll()
+    {
+        BattalionBinder.Clear();
+        FireteamBinder.Clear();
+        SquadBinder.Clear();
+        MemberUnitBinder.Clear();
+        RelicBinder.Clear();
     }
 
     public void SelectMemberUnit(int tableId) => SelectedUnitId = tableId;
@@ -232,7 +252,7 @@ public sealed partial class CorvathController
     }
 
     // Each squad first gives its own members back, so a shortage falls on those that are met first.
-    private void Redeploy(bool notifySquadChange)
+    private void Redeploy()
     {
         foreach (
             var squad in BattalionList
@@ -241,20 +261,20 @@ public sealed partial class CorvathController
         )
         {
             int count = squad.MemberCount;
-            Withdraw(squad, count < 1 ? 0 : squad.TableId, notifySquadChange);
-            var result = count < 1 ? ResultCode.Ok : Deploy(squad, count, notifySquadChange);
+            Withdraw(squad, count < 1 ? 0 : squad.TableId, notifySquadChange: false);
+            var result = count < 1 ? ResultCode.Ok : Deploy(squad, count, notifySquadChange: false);
             if (result == ResultCode.Ok)
                 continue;
             LastDeploymentError = result;
             if (squad.MemberCount == 0)
-                Withdraw(squad, 0, notifySquadChange);
+                Withdraw(squad, 0, notifySquadChange: false);
         }
     }
 
-    private void TrimToOwned()
+    private void TrimToOwned(IReadOnlyList<Battalion> formation)
     {
         var unitsLeft = MemberList.ToDictionary(unit => unit.TableId, unit => unit.TotalCount);
-        foreach (var squad in Squads.Where(squad => squad.TableId != 0))
+        foreach (var squad in formation.SelectMany(battalion => battalion.SquadList).Where(squad => squad.TableId != 0))
         {
             int kept = Take(unitsLeft, squad.TableId, squad.MemberCount);
             if (kept == squad.MemberCount)
@@ -265,7 +285,7 @@ public sealed partial class CorvathController
         }
 
         var relicsLeft = RelicList.ToDictionary(relic => relic.TableId, relic => relic.TotalCount);
-        foreach (var battalion in BattalionList)
+        foreach (var battalion in formation)
         {
             var kept = battalion.Fireteam.RelicIdList.ConvertAll(id => Take(relicsLeft, id, 1) == 1 ? id : 0);
             if (kept.SequenceEqual(battalion.Fireteam.RelicIdList))

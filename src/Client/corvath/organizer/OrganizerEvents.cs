@@ -1,0 +1,10 @@
+namespace Client;
+
+/// <summary>Asks the organizer to build its force anew if the server's copy has changed.</summary>
+public sealed class EnsureUcSyncedEvent;
+
+/// <summary>A research began, ended or was shortened.</summary>
+public sealed record RefreshResearchDialogEvent(ResearchDialog.Argument Argument);
+
+/// <summary>The running research's time is up.</summary>
+public sealed record RequestGainFinishedResearchEvent(OrganizerContext OrganizerContext);

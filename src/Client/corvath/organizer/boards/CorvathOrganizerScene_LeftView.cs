@@ -1,0 +1,110 @@
+using Fendrel;
+using GameCommon.Model.Corvath;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>Builds the row of boards and moves along it. While enabled it also keeps the purse on the canvas current.</summary>
+public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen) : Component
+{
+    private int _position;
+
+    /// <summary>The board in view, or the empty plot.</summary>
+    public Node? Focus => Row.Places.ElementAtOrDefault(_position);
+
+    private static CorvathController Controller => Hub.CorvathController;
+    private CorvathViewAccessor Row => screen.CorvathViewAccessor;
+
+    /// <summary>One board a frame.</summary>
+    public IEnumerator BuildBattalionBoardList()
+    {
+        Row.AddPlot();
+        foreach (var battalion in Controller.BattalionList.OrderBy(battalion => battalion.EntryNumber))
+        {
+            AddBoard(battalion);
+            yield return null;
+        }
+        UpdateBattalionPriceText();
+        FocusOn(Row.BoardCount - 1, atOnce: true);
+    }
+
+    public void CreateNewBoard(Battalion battalion)
+    {
+        var board = AddBoard(battalion);
+        UpdateBattalionPriceText();
+        FocusOn(Row.Places.ToList().IndexOf(board));
+        Audio.Play("SFX_Horn");
+    }
+
+    /// <param name="steps">Negative goes left. Nothing lies beyond either end.</param>
+    public void MoveFocus(int steps) => FocusOn(Math.Clamp(_position + steps, 0, Row.BoardCount - 1));
+
+    /// <summary>Exchanges two battalions of the edited formation, given by their entry numbers, and looks at the first.</summary>
+    public void SwapBoard(int swapIndexA, int swapIndexB)
+    {
+        int last = Row.BoardCount - 1;
+        Row.Swap(last - swapIndexA, last - swapIndexB);
+        foreach (var (entryNumber, board) in Row.BoardList.Reverse().Index())
+        {
+            var battalion = Controller.BattalionBinder[board];
+            battalion.EntryNumber = board.EntryNumber = entryNumber;
+            Hub.LocalUc.ChangeEntryNumber(battalion.Id, entryNumber);
+        }
+        FocusOn(last);
+    }
+
+    protected override void OnActivate()
+    {
+        RefreshPurse();
+        G.EventSystem.RegisterListener<Fendrel.UserDataChangeEvent>(this, RefreshPurse);
+        // What the server changes in its copy must reach the local one too.
+        G.EventSystem.RegisterListener<Fendrel.TrackableUserDataChangeEvent>(
+            this,
+            change =>
+            {
+                change.UserTracker.ApplyTo(Hub.LocalUc.User);
+                Hub.LocalUc.SendChangeEvent();
+            }
+        );
+        G.EventSystem.RegisterListener<UserResearchChangeEvent>(
+            this,
+            change => change.ResearchListTracker.ApplyTo(Hub.LocalUc.ResearchList)
+        );
+    }
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    private void RefreshPurse() =>
+        (screen.OrganizerCanvasUiAccessor.Gold, screen.OrganizerCanvasUiAccessor.Gem) = (
+            Hub.LocalUc.User.Gold,
+            Hub.LocalUc.User.GetGem()
+        );
+
+    private Node AddBoard(Battalion battalion)
+    {
+        screen.OrganizerCanvasUiAccessor.FireteamSlotParentTf.With(new FireteamSlot(battalion) { Visible = false });
+        return Row.AddBoard(battalion);
+    }
+
+    private void UpdateBattalionPriceText()
+    {
+        var (prices, count) = (CorvathGameRule.Data.GemForNewBattalion, Controller.BattalionList.Count);
+        Row.Price = count < prices.Length ? prices[count] : null;
+    }
+
+    private void FocusOn(int position, bool atOnce = false)
+    {
+        _position = position;
+        var (controls, last) = (screen.OrganizerWorldUiAccessor, Row.BoardCount - 1);
+        var board = Row.Places[position].Get<BattalionBoard>();
+        controls.UiLeftButton.Active = position > 0;
+        controls.UiRightButton.Active = position < last;
+        controls.UiOrderChangeButton.Active = position == last && Row.BoardCount > 2;
+        controls.Title.Active = board is not null;
+        controls.Title.Text = Nls.Format("{0}번 부대", last - position + 1);
+        Row.Add2ndBattalionTip.Active = board is null && Row.BoardCount == 2;
+        // From the next board only a corner of it would show.
+        Row.UiNewButton.Active = board is null;
+        screen.Camera.LookAt(Row.Places[position].Position, atOnce);
+    }
+}

@@ -1,0 +1,58 @@
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>The sockets for the relics that one battalion carries.</summary>
+public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>
+{
+    public FireteamSlot(Battalion battalion)
+    {
+        FireteamMemberSlots = [.. battalion.Fireteam.RelicIdList.Select(_ => new FireteamMemberSlot())];
+        foreach (var (index, socket) in FireteamMemberSlots.Index())
+            socket
+                .UiButton.Named($"Socket{index}")
+                .BindOnClick(Hub.OrganizerUiEventHandler.OnFireteamMemberSlotClick, this, index);
+        Hub.CorvathController.FireteamBinder.Bind(battalion, this);
+        OnModelValueChanged(battalion);
+    }
+
+    public FireteamMemberSlot[] FireteamMemberSlots { get; }
+
+    public void OnModelValueChanged(Battalion value)
+    {
+        foreach (var (socket, relicId) in FireteamMemberSlots.Zip(value.Fireteam.RelicIdList))
+            socket.Relic = RelicTrigger.Table.TryGet(relicId);
+    }
+
+    protected override Widget Compose() =>
+        Theme
+            .Panel(Row(8, FireteamMemberSlots.Select(socket => socket.Root)))
+            .Pad(10, 16, 10, 10)
+            .With(Theme.Tag(Nls.Str("유물"), Palette.Mana).On(Anchor.Top));
+
+    protected override void OnDestroy() => Hub.CorvathController.FireteamBinder.Unbind(this);
+}
+
+/// <summary>One socket, which lights up while a relic is picked.</summary>
+public sealed class FireteamMemberSlot : ScreenPart
+{
+    private readonly CardFrame _frame = Theme.Card(width: 64, height: 64);
+    private readonly Image _emptyMark = Theme.Icon(Icons.Plus, 28).Tint(Palette.Slate);
+
+    public CustomButton UiButton { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_CardInsert);
+
+    public RelicTrigger? Relic
+    {
+        set
+        {
+            _frame.FrameColor = value is null ? Palette.Slate : UnitGradeColors.Of(value.Grade);
+            (_frame.Picture.Active, _emptyMark.Active) = (value is not null, value is null);
+            if (value is not null)
+                _frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{value.Id}");
+        }
+    }
+
+    protected override Widget Compose() => Stack(UiButton.With(_frame.With(_emptyMark.On(Anchor.Center))));
+
+    protected override void OnFrame() => _frame.IsSelected = Hub.CorvathController.SelectedRelicId != 0;
+}

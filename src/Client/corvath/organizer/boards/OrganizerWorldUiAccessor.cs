@@ -1,0 +1,18 @@
+namespace Client;
+
+/// <summary>What surrounds the board in view: its name, the arrows to its neighbours and the button for their order.</summary>
+public sealed class OrganizerWorldUiAccessor : Accessor
+{
+    public CustomButton UiLeftButton { get; } = Theme.IconButton(Icons.Back, Palette.Action, 64);
+    public CustomButton UiRightButton { get; } = Theme.IconButton(Icons.Next, Palette.Action, 64);
+    public CustomButton UiOrderChangeButton { get; } = Theme.SmallButton(Nls.Str("부대 편성"), Icons.Refresh);
+    public Chip Title { get; } = Theme.Ribbon(color: Palette.Action);
+
+    protected override Widget Build() =>
+        Overlay(
+            UiLeftButton.At(Anchor.Left, 16),
+            UiRightButton.At(Anchor.Right, -16),
+            Title.At(Anchor.Top, 0, -88),
+            UiOrderChangeButton.At(Anchor.TopRight, -16, -92)
+        );
+}

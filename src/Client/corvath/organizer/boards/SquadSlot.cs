@@ -1,0 +1,121 @@
+using GameCommon.Message;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>One square of a board. Its squad stands on it as real units, each square a team of its own.</summary>
+public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObjectTypeToType, ITeamPropertyAccessor
+{
+    /// <summary>Turned a little from the front, so that the player sees faces.</summary>
+    private const int FacingDegrees = 40;
+
+    private static readonly OrganizerUnitObjectController IdleController = new();
+
+    private readonly List<UnitObject> _spawnedObjectList = [];
+
+    public SquadSlotAccessor Accessor { get; } = new();
+    public IReadOnlyList<UnitObject> SpawnedObjectList => _spawnedObjectList;
+    public int Id { get; } = OfflineHelper.AllocateUnitObjectId();
+    public int[]? RuneIds => null;
+    public TeamSide Side => TeamSide.PlayerLeft;
+    public Vector3 TeamForward => Vector3.UnitX;
+    public IUnitObjectActionController UnitObjectController => IdleController;
+
+    private static CorvathController Controller => Hub.CorvathController;
+
+    /// <param name="displayId">The number by which leader skills name this square.</param>
+    public void Init(Squad squad, int displayId)
+    {
+        Node.Add(Accessor);
+        Accessor.Button.Named($"Square{displayId}").BindOnClick(Hub.OrganizerUiEventHandler.OnSquadSlotClick, this);
+        Controller.SquadBinder.Bind(squad, this);
+        OnModelValueChanged(squad);
+    }
+
+    public void OnModelValueChanged(Squad value)
+    {
+        Accessor.Show(value);
+        if (
+            value.MemberCount < _spawnedObjectList.Count
+            || _spawnedObjectList.Exists(unit => unit.TableId != value.TableId)
+        )
+            DespawnAllUnits();
+        DisplayMembers(value);
+    }
+
+    public void RefreshSpawnGuide()
+    {
+        if (Controller.SquadBinder.ModelOf(this) is not { } squad)
+            return;
+        int picked = Controller.SelectedUnitId;
+        Accessor.ShowGuide(squad, Controller.MemberList.ContainsKey(picked) ? Controller.MemberList[picked] : null);
+    }
+
+    public void ShowDeployEffect() =>
+        Accessor.Play("summon01", _spawnedObjectList.LastOrDefault()?.Node.LocalPosition ?? default);
+
+    public void ShowLevelUpEffect() => Accessor.Play("hero_levelup", Vector3.Zero);
+
+    public void OnUnitDespawn(UnitObject unit)
+    {
+        _spawnedObjectList.Remove(unit);
+        G.UnitObjectManager.Despawn(unit);
+    }
+
+    public Type? GetUnitObjectType(UnitObjectType unitObjType) =>
+        unitObjType.IsChampion() || unitObjType.IsMinion() ? G.UnitObjectManager.GetUnitObjectType(unitObjType) : null;
+
+    protected override void OnDestroy() => Controller.SquadBinder.Unbind(this);
+
+    private void DespawnAllUnits() => _spawnedObjectList.ToList().ForEach(unit => unit.OnDespawn());
+
+    /// <summary>Those who are there already make room for the newcomers.</summary>
+    private void DisplayMembers(Squad squad)
+    {
+        if (
+            Unit.Table.TryGet(squad.TableId) is not { } row
+            || SquadFormation.Table.TryGet(row.UnitObjectType.ToSquadFormationEid()) is not { } formation
+        )
+            return;
+        foreach (var (index, cell) in (formation.Formation.ElementAtOrDefault(squad.MemberCount - 1) ?? []).Index())
+        {
+            if (index == _spawnedObjectList.Count && !TrySpawn(row))
+                return;
+            _spawnedObjectList[index].Node.LocalPosition = BoardLayout.Place(cell.X, cell.Y, BoardLayout.Cell);
+        }
+    }
+
+    private bool TrySpawn(Unit row)
+    {
+        ushort level = Controller.MemberList.ContainsKey(row.Id) ? Controller.MemberList[row.Id].Level : (ushort)1;
+        if (
+            G.UnitObjectManager.Spawn(
+                this,
+                row.Id,
+                Node,
+                isAlly: true,
+                level,
+                Constant.Layer.PlayerLeft,
+                converter: this
+            )
+            is not { } unit
+        )
+            return false;
+        unit.Id = OfflineHelper.AllocateUnitObjectId();
+        unit.OnSpawn(Vector3.Zero, degree: FacingDegrees);
+        unit.Node.Active = true;
+        unit.MiniStatusUi?.OnSetActiveMinistatusUi(false);
+        _spawnedObjectList.Add(unit);
+        return true;
+    }
+
+    /// <summary>Lets a unit move its limbs and do nothing else.</summary>
+    private sealed class OrganizerUnitObjectController : DefaultUnitObjectActionController
+    {
+        public override void OnFixedUpdate(UnitObject unitObj) { }
+
+        public override bool TryExecutePassiveAction(UnitObject unitObj, TriggerEventType triggerEventType) => false;
+
+        public override bool TryExecuteDefaultAction(UnitObject unitObj) => false;
+    }
+}

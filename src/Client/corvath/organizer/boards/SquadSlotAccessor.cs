@@ -1,0 +1,129 @@
+namespace Client;
+
+/// <summary>How a square looks: the colour of its tile, its head count, and what a click on it would do.</summary>
+public sealed class SquadSlotAccessor : Component
+{
+    private const float TileShare = 0.93f;
+
+    private static readonly Color Plain = Color.Hex(0xE4D5AE);
+    private static readonly Color Leading = Color.Hex(0xFFCE55);
+
+    private readonly Image _buffMatch = Theme.Highlight().Hidden();
+    private readonly Image _guide = Theme.Icon(size: 44).Hidden();
+    private readonly Image _crown = Theme.Icon(Icons.Crown, 56);
+    private readonly Chip _count = Theme.Tag(color: Palette.Panel);
+    private readonly Label _buffDescription = Theme.Hud(size: 16).AlignLeft();
+    private Figure? _tile;
+
+    public enum State
+    {
+        Normal,
+        Leader,
+        LeaderBuffTarget,
+        LeaderBuffTargetNotMatched,
+        LeaderBuffTargetMatched,
+    }
+
+    public enum SpawnState
+    {
+        None,
+        SpawnNewUnit,
+        AddSameUnit,
+        ChangeUnit,
+
+        /// <summary>A change with no arrow, which a large troop would wear like a hat.</summary>
+        ChangeUnitNosee,
+    }
+
+    public CustomButton Button { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_CardInsert);
+    public State CurrentState { get; private set; }
+    public SpawnState CurrentSpawnState { get; private set; }
+
+    private Color TileColor { get; set; }
+
+    public void Show(Squad squad)
+    {
+        CurrentState = squad switch
+        {
+            { IsLeaderBuffTarget: false } => squad.IsLeaderSquad ? State.Leader : State.Normal,
+            { IsMatchedLeaderBuffTarget: true } => State.LeaderBuffTargetMatched,
+            { TableId: 0 } => State.LeaderBuffTarget,
+            _ => State.LeaderBuffTargetNotMatched,
+        };
+        var race = UnitRaceTypeColors.Of(squad.LeaderBuffRaceTypeFlag.FirstOrDefault());
+        TileColor = CurrentState switch
+        {
+            State.Normal => Plain,
+            State.Leader => Leading,
+            State.LeaderBuffTargetMatched => race.Lighter(0.2f),
+            State.LeaderBuffTarget => race.Lighter(0.5f),
+            _ => Color.Lerp(race, Plain.Darker(0.3f), 0.8f),
+        };
+        _crown.Active = squad is { IsLeaderSquad: true, MemberCount: 0 };
+        _count.Active = squad is { MemberCount: > 0, Capacity: > 1 };
+        _count.Text = $"{squad.MemberCount}/{squad.Capacity}";
+        _buffDescription.Text = squad.IsLeaderBuffTarget
+            ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? ""
+            : "";
+        _buffDescription.Alpha = CurrentState == State.LeaderBuffTargetNotMatched ? 0.4f : 1;
+    }
+
+    /// <param name="picked">The unit chosen in the list, if any.</param>
+    public void ShowGuide(Squad squad, IMemberUnit? picked)
+    {
+        CurrentSpawnState =
+            picked is not { AvailableCount: > 0 } ? SpawnState.None
+            : squad.MemberCount == 0 ? SpawnState.SpawnNewUnit
+            : squad.TableId == picked.TableId
+                ? (squad.MemberCount < squad.Capacity ? SpawnState.AddSameUnit : SpawnState.None)
+            : Unit.Table.TryGet(squad.TableId)?.UnitObjectType == UnitObjectType.MinionLarge
+                ? SpawnState.ChangeUnitNosee
+            : SpawnState.ChangeUnit;
+        (_guide.Sprite, _guide.Color) = CurrentSpawnState switch
+        {
+            SpawnState.SpawnNewUnit => (Icons.Down, Palette.Confirm),
+            SpawnState.AddSameUnit => (Icons.Plus, Palette.Confirm),
+            SpawnState.ChangeUnit => (Icons.Refresh, Palette.Gold),
+            _ => (null, Color.White),
+        };
+        _guide.Active = _guide.Sprite is not null;
+
+        var favoured = squad.LeaderBuffRaceTypeFlag.FirstOrDefault();
+        _buffMatch.Active =
+            squad.IsLeaderBuffTarget
+            && Unit.Table.TryGet(picked?.TableId ?? 0) is { } unit
+            && (favoured == UnitRaceType.None || favoured == unit.UnitRaceType);
+        _buffMatch.Color = favoured == UnitRaceType.None ? Color.White : UnitRaceTypeColors.Of(favoured);
+    }
+
+    public void Play(string effectName, Vector3 place)
+    {
+        var effect = Effects.Create(effectName, Node);
+        effect.Node.LocalPosition = place;
+        Tween.After(effect.Length, effect.Node.Destroy, effect.Node);
+    }
+
+    protected override void OnAttach()
+    {
+        var size = BoardLayout.SquarePitch * TileShare;
+        var onCanvas = size * BoardCamera.PixelsPerUnit;
+        _tile = BoardLayout.AddModel("board_tile", Node, size);
+        // Filling a squad takes a click for each member.
+        Button.IntervalToAllowClick = 0;
+        BoardLayout.AddCanvas(Node, Vector3.Zero, lying: true, Button.Size(onCanvas.X, onCanvas.Y).With(_buffMatch));
+        BoardLayout.AddCanvas(Node, Vector3.Zero, lying: false, _crown, _guide).IgnoresPointer = true;
+        var footer = Row(4, _buffDescription.Grow().Height(24), _count).Width(onCanvas.X - 12).On(Anchor.Center, 0, 14);
+        BoardLayout.AddCanvas(Node, new(0, 0, -size.Y / 2), lying: false, footer).IgnoresPointer = true;
+    }
+
+    protected override void OnFrame()
+    {
+        _tile?.TeamColor = Button.IsHovered ? TileColor.Lighter(0.35f) : TileColor;
+        if (_guide.Active)
+            _guide.AnchoredPosition = new(
+                0,
+                (CurrentSpawnState == SpawnState.SpawnNewUnit && !_crown.Active ? 8 : 44)
+                    + 5 * MathF.Sin((float)Time.RealNow * 6)
+            );
+    }
+}

@@ -1,0 +1,71 @@
+namespace Client;
+
+/// <summary>One thing that a <see cref="ForcedTutorial"/> has the player click.</summary>
+/// <param name="Target">Null when the step cannot be done, which passes over it.</param>
+/// <param name="IsDone">Without it, the step lasts until the game moves the tutorial on.</param>
+public sealed record TutorialStep(string Text, Func<Widget?> Target, Func<bool>? IsDone = null);
+
+/// <summary>Darkens and blocks the whole screen but for the one thing to click next.</summary>
+public sealed class ForcedTutorial : ScreenPart
+{
+    private const float Margin = 4;
+    private const float BubbleWidth = 400;
+
+    private readonly Image[] _shades = [.. Enumerable.Range(0, 4).Select(_ => Theme.Dim(0.55f).At(Anchor.BottomLeft))];
+    private readonly Widget _opening = Stack(Theme.Highlight()).At(Anchor.BottomLeft);
+    private readonly Image _hand = Theme.Icon(Sprite.Load("symbols/pointer"), 56).At(Anchor.BottomLeft);
+    private readonly Chip _bubble = Theme.Bubble(tail: false).On(Anchor.BottomLeft).Width(BubbleWidth);
+    private TutorialStep[] _steps = [];
+    private Action? _then;
+
+    public int Step { get; set; }
+
+    /// <summary>What the player is being asked to click.</summary>
+    public Widget? Target => Visible && Step < _steps.Length ? _steps[Step].Target() : null;
+
+    public void Begin(TutorialStep[] steps, Action? then = null) =>
+        (_steps, _then, Step, Visible) = (steps, then, 0, true);
+
+    protected override Widget Compose()
+    {
+        _opening.IgnoresPointer = _bubble.IgnoresPointer = true;
+        return Overlay([.. _shades, _opening, _bubble, _hand]).Hidden();
+    }
+
+    protected override void OnLateFrame()
+    {
+        while (Step < _steps.Length && (_steps[Step].IsDone?.Invoke() == true || Target is null))
+            Step++;
+        if (Target is not { } target)
+        {
+            Visible = false;
+            _then?.Invoke();
+            return;
+        }
+        _bubble.Text = _steps[Step].Text;
+        // A dialog has the player's attention for now.
+        Root.Opacity = G.UiManager.GetLastModalHandleForTopBar() is null ? 1 : 0;
+        OpenAround(target.ScreenRect);
+    }
+
+    private static void Place(Widget widget, Vector2 min, Vector2 max) =>
+        (widget.AnchoredPosition, widget.Size) = (min, Vector2.Max(max - min, Vector2.Zero));
+
+    private void OpenAround(Rect target)
+    {
+        var (screen, min, max) = (Host.Current.ScreenSize, Vector2.Round(target.Min), Vector2.Round(target.Max));
+        Place(_shades[0], Vector2.Zero, screen with { Y = min.Y });
+        Place(_shades[1], new(0, max.Y), screen);
+        Place(_shades[2], new(0, min.Y), new(min.X, max.Y));
+        Place(_shades[3], new(max.X, min.Y), new(screen.X, max.Y));
+        Place(_opening, min + new Vector2(Margin), max - new Vector2(Margin));
+
+        float sway = 6 * MathF.Sin((float)Time.RealNow * 6);
+        _hand.AnchoredPosition = new(Math.Min(max.X - 44, screen.X - 56), min.Y - 32 + sway);
+        bool hasRoomAbove = max.Y + _bubble.Height + 32 < screen.Y;
+        _bubble.AnchoredPosition = new(
+            Math.Clamp(target.Center.X, BubbleWidth / 2 + 16, screen.X - BubbleWidth / 2 - 16),
+            hasRoomAbove ? max.Y + 20 + _bubble.Height / 2 : min.Y - 44 - _bubble.Height / 2
+        );
+    }
+}

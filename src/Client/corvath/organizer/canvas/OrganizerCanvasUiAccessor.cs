@@ -1,0 +1,238 @@
+using GameCommon.Model;
+using Handler = Client.OrganizerUiEventHandler;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>
+/// The organizer's screen: rank, power and purse along the top, the ways to other places along the bottom, and the
+/// menus on the right. The board shows through the middle.
+/// </summary>
+public sealed class OrganizerCanvasUiAccessor : Accessor
+{
+    public const float MenuWidth = 456;
+
+    private readonly CustomButton _tierButton = Theme.Clickable();
+    private readonly Image _tierIcon = Theme.Icon(size: 72).Hidden();
+    private readonly Label _combatPower = Theme.Heading().OneLine().AlignLeft();
+    private readonly Chip _gold = Theme.Counter(Icons.Coin);
+    private readonly Chip _gem = Theme.Counter(Icons.Gem);
+    private readonly CustomButton _settings = Theme.IconButton(Icons.Gear, size: 52);
+    private readonly CustomButton _dictionary = Theme.MenuButton(Nls.Str("도감"), Symbol("book"));
+    private readonly CustomButton _cancel = Theme.IconButton(Icons.Close, Palette.Slate, 36);
+    private readonly Chip _hint = Theme.Toast();
+    private readonly Chip _leaderSkillCondition = Theme.Tag().Hidden();
+    private readonly Chip _researchTimer = Theme.Tag(color: Palette.Action).Hidden();
+    private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!"), Palette.Danger).Hidden();
+    private int? _shownPower;
+
+    public OrganizerCanvasUiAccessor()
+    {
+        UiShopPromotionalText = new(_promotion);
+        TabController = new(
+            [
+                Tab("ChampionTab", Nls.Str("영웅"), "helmet"),
+                Tab("MinionTab", Nls.Str("병사"), "sword"),
+                Tab("RelicTab", Nls.Str("유물"), "relic"),
+                Tab("BattleTab", Nls.Str("전투"), "battle").Set(tab => tab.Sprite = Skin.Button(Palette.Gold)),
+                Tab("DevTool", "Dev", "anvil").Hidden(),
+            ],
+            [
+                new CorvathOrganizerScene_Menu_Champion(),
+                new CorvathOrganizerScene_Menu_Minion(),
+                new OrganizerScene_Menu_Relic(),
+                new OrganizerScene_Menu_Battle(),
+                new CorvathOrganizerScene_Menu_Settings(),
+            ]
+        );
+    }
+
+    public TabController TabController { get; }
+    public OrganizerWorldUiAccessor BoardControls { get; } = new();
+    public CustomButton UiShopButton { get; } = Theme.MenuButton(Nls.Str("상점"), Symbol("shop"));
+    public CustomButton UiTutorialButton { get; } = Theme.MenuButton(Nls.Str("도움말"), Icons.Help);
+    public CustomButton UiDailyBonusButton { get; } = Theme.MenuButton(Nls.Str("출석 보상"), Symbol("calendar"));
+    public CustomButton UiResearchButton { get; } = Theme.MenuButton(Nls.Str("연구"), Symbol("research"));
+    public Image UiShopBadge { get; } = Theme.Dot().Hidden();
+    public Image UiDailyBonusBadge { get; } = Theme.Dot().Hidden();
+    public Image UiResearchBadge { get; } = Theme.Dot().Hidden();
+    public Image UiRelicBadge { get; } = Theme.Dot().Hidden();
+    public Image UiBattleBadge { get; } = Theme.Dot().Hidden();
+    public DeactivatingTimer UiShopPromotionalText { get; }
+    public Widget FireteamSlotParentTf { get; } = Stack();
+    public ForcedTutorial ForceTutorial { get; } = new();
+    public ForcedTutorial RelicForceTutorial { get; } = new();
+    public ForcedTutorial ExpandForceTutorial { get; } = new();
+
+    public int Gold
+    {
+        set => _gold.Text = $"{value:N0}";
+    }
+
+    public int Gem
+    {
+        set => _gem.Text = $"{value:N0}";
+    }
+
+    public int CombatPower
+    {
+        get => _shownPower ?? 0;
+        set
+        {
+            if (_shownPower is { } before && before != value)
+                Flash(value > before ? Palette.Confirm : Palette.Danger);
+            _shownPower = value;
+            WriteCombatPower();
+        }
+    }
+
+    public int SelectedCorvathID
+    {
+        get;
+        set
+        {
+            field = value;
+            WriteCombatPower();
+        }
+    }
+
+    /// <summary>Names the faction that the leader in view favours, if it favours one.</summary>
+    public UnitRaceTypeFlag LeaderBuffRaceTypeFlag
+    {
+        set
+        {
+            var race = value.FirstOrDefault();
+            _leaderSkillCondition.Active = value.IsConditional() && race != UnitRaceType.None;
+            if (!_leaderSkillCondition.Active)
+                return;
+            _leaderSkillCondition.Text = Nls.Format("리더 스킬 대상: {0}", Nls.Str(race));
+            _leaderSkillCondition.Sprite = Skin.Capsule(UnitRaceTypeColors.Of(race));
+        }
+    }
+
+    /// <summary>Hidden unless positive.</summary>
+    public TimeSpan ResearchTimer
+    {
+        set => (_researchTimer.Active, _researchTimer.Text) = (value > TimeSpan.Zero, MakeResearchTimerText(value));
+    }
+
+    public TierEmblem? TierEmblem
+    {
+        get;
+        set
+        {
+            _tierIcon.Active = (field = value) is not null;
+            if (value is not null)
+                _tierIcon.LoadSpriteAsync(ResourceCategoryType.IconTier, value.IconName);
+        }
+    }
+
+    public static string MakeResearchTimerText(TimeSpan left) =>
+        left.TotalHours >= 100
+            ? $"{left.Days}{Nls.Str("단위=일")}"
+            : $"{(int)left.TotalHours}:{(left.TotalMinutes < 1 ? 1 : left.Minutes):00}";
+
+    /// <summary>Says what a click would do now, or what is left to do.</summary>
+    public void ShowSelection(CorvathController force, bool isBoardInView)
+    {
+        var (unit, relic) = (Unit.Table.TryGet(force.SelectedUnitId), RelicTrigger.Table.TryGet(force.SelectedRelicId));
+        _cancel.Active = unit is not null || relic is not null;
+        _hint.Active = isBoardInView;
+        _hint.Text =
+            relic is not null ? Nls.Str("유물 칸을 눌러 장착하세요.")
+            : unit is not null && force.MemberList[unit.Id].AvailableCount > 0
+                ? Nls.Format("칸을 눌러 배치: {0}", unit.Name)
+            : unit is not null ? Nls.Str("남은 보유량이 없습니다.")
+            : force.MemberList.Any(owned => owned.AvailableCount > 0)
+                ? Nls.Str("오른쪽에서 유닛을 고르세요. 그냥 칸을 누르면 비워집니다.")
+            : Nls.Str("모두 배치했습니다. 전투로!");
+    }
+
+    protected override Widget Build()
+    {
+        var status = Row(
+            4,
+            _tierButton.With(_tierIcon),
+            Theme.Well(_combatPower).Pad(16, 6).AtMost(470),
+            Spacer(),
+            _gold,
+            Space(4),
+            _gem
+        );
+        var places = Row(
+            8,
+            UiShopButton.With(UiShopBadge, _promotion.On(Anchor.Top, -8, 6)),
+            UiTutorialButton,
+            UiDailyBonusButton.With(UiDailyBonusBadge),
+            UiResearchButton.With(UiResearchBadge, _researchTimer.On(Anchor.Top, -8, 6)),
+            _dictionary
+        );
+        _hint.Label.FontSize(18);
+        var overBoard = Overlay(
+            BoardControls,
+            status.Dock(Anchor.Top, 8).Height(72),
+            _leaderSkillCondition.At(Anchor.Top, 0, -142),
+            _hint.Pad(16, 4, 12, 4).AtLeast(0, 44).With(_cancel).At(Anchor.Bottom, 0, 116),
+            places.At(Anchor.BottomLeft, 16, 12),
+            FireteamSlotParentTf.At(Anchor.BottomRight, -8, 12)
+        );
+        TabController.TabButtons[2].With(UiRelicBadge);
+        TabController.TabButtons[3].With(UiBattleBadge);
+        var menus = Theme.Panel(Row(6, TabController.Strip.Grow(), _settings), TabController).Pad(10);
+        var screen = Overlay(
+            overBoard.Stretch(0, 0, MenuWidth, 0),
+            menus.Dock(Anchor.Right, 8).Width(MenuWidth - 8),
+            ForceTutorial,
+            RelicForceTutorial,
+            ExpandForceTutorial
+        );
+        screen.Add(UiShopPromotionalText);
+        return screen;
+    }
+
+    protected override void OnCreate()
+    {
+        var handler = Hub.OrganizerUiEventHandler;
+        _tierButton.BindOnClick(Handler.OnTierIconClick);
+        _settings.BindOnClick(Handler.OnSettingClick);
+        _dictionary.BindOnClick(Handler.OnDictionaryClick);
+        _cancel.BindOnClick(handler.OnCancelClicked).Sounding(CustomButton.SoundType.SFX_ButtonCancle);
+        UiShopButton.BindOnClick(handler.OnShopClicked);
+        UiTutorialButton.BindOnClick(Handler.OnTutorialClicked);
+        UiDailyBonusButton.BindOnClick(handler.OnDailyBonusClicked).OnNonInteractableClick +=
+            Handler.OnDailyBonusNotEnoughStageLevel;
+        UiResearchButton.BindOnClick(handler.OnResearchClick).OnNonInteractableClick +=
+            Handler.OnResearchNotEnoughStageLevel;
+        BoardControls.UiLeftButton.BindOnClick(handler.OnLeftBattailonClicked).IntervalToAllowClick = 0;
+        BoardControls.UiRightButton.BindOnClick(handler.OnRightBattailonClicked).IntervalToAllowClick = 0;
+        BoardControls.UiOrderChangeButton.BindOnClick(handler.OnBattalionOrderClicked);
+        TabController.TabButtons[2].OnClick += Handler.OnRelicClick;
+        TabController.TabButtons[3].OnClick += Handler.OnBattleTabButtonClick;
+        TabController.TabButtons[4].Active = Hub.LocalUc.User.Permission > UserPermission.Administrator;
+    }
+
+    private static Sprite Symbol(string name) => Sprite.Load($"symbols/{name}");
+
+    private static TabButton Tab(string name, string title, string symbol)
+    {
+        var tab = new TabButton(title, Symbol(symbol))
+        {
+            Layout = new ColumnLayout { Gap = 0, Justify = Align.Center },
+        };
+        tab.Label.FontSize(18).OneLine();
+        return tab.Named(name).Pad(4, 6, 4, 4 + Skin.Lip).AtLeast(64, 72);
+    }
+
+    private void WriteCombatPower() =>
+        _combatPower.Text =
+            $"{Nls.Str("전투력")} : {CombatPower:N0}"
+            + Nls.Format("<color=#C0A8A8ff><size=22>  ({0}번 전형)</size></color>", SelectedCorvathID);
+
+    private void Flash(Color color)
+    {
+        _combatPower.KillTweens();
+        (_combatPower.Color, _combatPower.LocalScale) = (color, new(1.08f));
+        _combatPower.ColorTo(Palette.Text, 0.8f);
+        _combatPower.ScaleTo(1, 0.25f);
+    }
+}

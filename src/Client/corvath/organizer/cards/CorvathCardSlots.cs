@@ -1,0 +1,55 @@
+namespace Client;
+
+/// <summary>A unit or a relic as a card among rewards, in the colour of its grade.</summary>
+public abstract class CorvathCardSlot : ScreenPart
+{
+    private readonly Image _plate = Theme.Tile();
+    private readonly ItemIcon _icon = new(144);
+    private readonly Label _name = Theme.Hud().OneLine();
+    private readonly Label _description = Theme.Small();
+
+    protected AsyncHandle Show(Unit unit) => Caption(_icon.Show(unit), unit.Name, unit.Description, unit.Grade);
+
+    protected AsyncHandle Show(RelicTrigger relic) =>
+        Caption(_icon.Show(relic), relic.Name, relic.Description, relic.Grade);
+
+    protected AsyncHandle ShowIllustration(string name) =>
+        _icon.Frame.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, name);
+
+    protected override Widget Compose() =>
+        _plate.Width(224).With(Row(_icon), _name.Height(30), _description.Height(88));
+
+    private AsyncHandle Caption(AsyncHandle icon, string name, string description, CardGradeType grade)
+    {
+        (_name.Text, _description.Text) = (name, description);
+        _plate.Sprite = Skin.Plate(Color.Lerp(UnitGradeColors.Of(grade), Palette.Panel, 0.6f));
+        return icon;
+    }
+}
+
+/// <inheritdoc/>
+public class CorvathUnitCardSlot : CorvathCardSlot
+{
+    public AsyncHandle SetAsync(int unitId) => Show(Unit.Table[unitId]);
+}
+
+/// <inheritdoc/>
+[BuiltIn(ResourceCategoryType.UiTemplateCommon)]
+public sealed class CorvathMinionCardSlot : CorvathUnitCardSlot;
+
+/// <inheritdoc/>
+[BuiltIn(ResourceCategoryType.UiTemplateCommon)]
+public sealed class CorvathChampionCardSlot : CorvathCardSlot
+{
+    public AsyncHandle SetAsync(ChampionCard championCard, int unitId)
+    {
+        Show(Unit.Table[unitId]);
+        return ShowIllustration(championCard.ResourceName);
+    }
+}
+
+/// <inheritdoc/>
+public sealed class CorvathRelicCardSlot : CorvathCardSlot
+{
+    public AsyncHandle SetAsync(int relicId) => Show(RelicTrigger.Table[relicId]);
+}

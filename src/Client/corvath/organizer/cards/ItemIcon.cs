@@ -1,0 +1,27 @@
+namespace Client;
+
+/// <summary>The framed picture of a unit or a relic: the frame tells a unit's faction, and the star its grade.</summary>
+public sealed class ItemIcon(float size) : ScreenPart
+{
+    private readonly Image _gradeMarker = Theme.Icon(Icons.Star, Math.Min(size * 0.36f, 36));
+
+    public CardFrame Frame { get; } = Theme.Card(width: size, height: size);
+
+    /// <summary>Written in the lower right corner.</summary>
+    public Label Count { get; } = Theme.Hud(size: size < 80 ? 18 : 22).OneLine();
+
+    public AsyncHandle Show(Unit unit) =>
+        Show(ResourceCategoryType.IconUnit, unit.Id, UnitRaceTypeColors.Of(unit.UnitRaceType), unit.Grade);
+
+    public AsyncHandle Show(RelicTrigger relic) =>
+        Show(ResourceCategoryType.IconRelic, relic.Id, UnitGradeColors.Of(relic.Grade), relic.Grade);
+
+    protected override Widget Compose() =>
+        Stack(Frame.With(_gradeMarker.On(Anchor.TopLeft, 7, -7), Count.At(Anchor.BottomRight, -5, 2)));
+
+    private AsyncHandle Show(ResourceCategoryType category, int id, Color frame, CardGradeType grade)
+    {
+        (Frame.FrameColor, _gradeMarker.Color) = (frame, UnitGradeColors.Of(grade));
+        return Frame.Picture.LoadSpriteAsync(category, $"{id}");
+    }
+}

@@ -1,0 +1,82 @@
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>Swaps the order in which two battalions fight, or picks another formation.</summary>
+[Dialog]
+public sealed class BattalionPosSwapDialog : UiDialog<BattalionPosSwapDialogAccessor, BattalionPosSwapDialog.Argument>
+{
+    public override void InitDialog()
+    {
+        Accessor.Swap.BindOnClick(OnSwapButtonClick);
+        Accessor.SelectFormation.BindOnClick(() =>
+            Hub.OrganizerUiEventHandler.OnCorvathFormationIdChanged(Accessor.CorvathFormationToggle.SelectedIndex + 1)
+        );
+    }
+
+    public override void OnShow(Argument argument)
+    {
+        Accessor.BattalionSize = argument.BattalionCount;
+        Accessor.CorvathFormationToggle.SelectButton(argument.CorvathFormationID - 1);
+        SelectTeams(0, 1);
+    }
+
+    private void OnSwapButtonClick()
+    {
+        var (a, b) = (Accessor.TeamAToggle.SelectedIndex, Accessor.TeamBToggle.SelectedIndex);
+        Hub.OrganizerUiEventHandler.OnBattalionOrderSwapClicked(a, b);
+        SelectTeams(b, a);
+    }
+
+    private void SelectTeams(int a, int b)
+    {
+        Accessor.TeamAToggle.SelectButton(a);
+        Accessor.TeamBToggle.SelectButton(b);
+    }
+
+    public sealed record Argument(int CorvathFormationID, int BattalionCount);
+}
+
+/// <summary>Two rows of battalion numbers, and one of formation numbers.</summary>
+public sealed class BattalionPosSwapDialogAccessor : DialogAccessor
+{
+    public CustomToggleGroup TeamAToggle { get; } = Numbers(MostBattalions);
+    public CustomToggleGroup TeamBToggle { get; } = Numbers(MostBattalions);
+    public CustomToggleGroup CorvathFormationToggle { get; } = Numbers(CorvathController.FormationCount);
+    public CustomButton Swap { get; } = Theme.PrimaryButton(Nls.Str("순서 교체"));
+    public CustomButton SelectFormation { get; } = Theme.Button(Nls.Str("전형 적용"));
+
+    /// <summary>Only so many can be chosen.</summary>
+    public int BattalionSize
+    {
+        set => TeamAToggle.DisabledButtonCount = TeamBToggle.DisabledButtonCount = MostBattalions - value;
+    }
+
+    private static int MostBattalions => CorvathGameRule.Data.GemForNewBattalion.Length;
+
+    protected override Widget Build() =>
+        Window(
+            Nls.Str("부대 편성"),
+            Column(
+                    20,
+                    Theme.Section(
+                        Nls.Str("출전 순서"),
+                        Theme.Quiet(Nls.Str("1번 부대가 먼저 싸웁니다. 자리를 바꿀 두 부대를 고르세요.")),
+                        Row(16, Column(TeamAToggle, TeamBToggle).Grow(), Swap.Width(176))
+                    ),
+                    Theme.Section(
+                        Nls.Str("전형"),
+                        Theme.Quiet(Nls.Str("전형마다 배치가 따로 저장됩니다.")),
+                        Row(16, CorvathFormationToggle.Root.Grow(), SelectFormation.Width(176))
+                    )
+                )
+                .Width(720)
+        );
+
+    private static CustomToggleGroup Numbers(int count) =>
+        new(
+            Enumerable
+                .Range(1, count)
+                .Select(number => Theme.Tab($"{number}").AtLeast(64, 52).Set(tab => tab.GreysOut = true))
+        );
+}

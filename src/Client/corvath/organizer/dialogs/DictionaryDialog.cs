@@ -1,0 +1,81 @@
+using static Client.DetailsDialogArgumentGenerator;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>Every unit and relic of the game, grey where the player has none.</summary>
+[Dialog]
+public sealed class DictionaryDialog : UiDialog<DictionaryDialogAccessor>
+{
+    private const int SlotCountInRow = 6;
+
+    public override void OnShow(object? param)
+    {
+        Accessor.List.Content.DestroyChildren();
+        AddUnits(Nls.Str("군단의 영웅들"), UnitObjectType.Champion);
+        AddUnits(Nls.Str("대형 병사들"), UnitObjectType.MinionLarge);
+        AddUnits(Nls.Str("중형 병사들"), UnitObjectType.MinionMedium);
+        AddUnits(Nls.Str("소형 병사들"), UnitObjectType.MinionSmall);
+        AddSection(
+            Nls.Str("신비한 유물들"),
+            RelicTrigger
+                .Table.Values.OrderByDescending(relic => relic.SortOrder)
+                .Select(relic => new DictionaryUnitSlot(relic))
+        );
+        Accessor.List.ScrollToStart();
+    }
+
+    private void AddUnits(string title, UnitObjectType kind) =>
+        AddSection(
+            title,
+            Unit.Table.Values.Where(unit => unit.IsEnable && unit.UnitObjectType == kind)
+                .OrderByDescending(unit => unit.Grade)
+                .ThenBy(unit => unit.UnitRaceType)
+                .Select(unit => new DictionaryUnitSlot(unit))
+        );
+
+    private void AddSection(string title, IEnumerable<DictionaryUnitSlot> slots) =>
+        Accessor.List.AddItem(Theme.Section(title, Grid(SlotCountInRow, 12, slots.Select(slot => slot.Root))).Pad(8));
+}
+
+/// <summary>One long list in a window.</summary>
+public sealed class DictionaryDialogAccessor : DialogAccessor
+{
+    public ScrollView List { get; } = Theme.List();
+
+    protected override Widget Build() => Window(Nls.Str("도감"), Column(List).Size(860, 500));
+}
+
+/// <summary>One entry of the dictionary; a click shows its details.</summary>
+public sealed class DictionaryUnitSlot : ScreenPart
+{
+    private readonly CustomButton _button = Theme.Clickable();
+    private readonly ItemIcon _icon = new(104);
+    private readonly Label _name;
+
+    public DictionaryUnitSlot(Unit unit)
+        : this(unit.Id, unit.Name, Hub.CorvathController.MemberList, OrganizerUiEventHandler.OnUnitInfoClicked) =>
+        _icon.Show(unit);
+
+    public DictionaryUnitSlot(RelicTrigger relic)
+        : this(relic.Id, relic.Name, Hub.CorvathController.RelicList, OrganizerUiEventHandler.OnRelicInfoClicked) =>
+        _icon.Show(relic);
+
+    private DictionaryUnitSlot(
+        int id,
+        string name,
+        IEnumerable<IOwned> possessions,
+        Action<DetailsDialogArgument> showDetails
+    )
+    {
+        var entry = possessions.FirstOrDefault(owned => owned.TableId == id) is { } owned
+            ? Generate(owned)
+            : Generate(id);
+        _name = Theme.Small(name).OneLine();
+        _icon.Count.Text = entry.TotalCount > 0 ? $"x{entry.TotalCount}" : "";
+        _icon.Frame.Picture.Grey = entry.TotalCount < 1;
+        _button.BindOnClick(showDetails, entry);
+    }
+
+    protected override Widget Compose() => Stack(_button.With(Column(2, Row(_icon), _name.Size(120, 24))));
+}

@@ -1,0 +1,102 @@
+namespace Client;
+
+/// <summary>The unit and its statistics on the left; on the right a champion's skills, or its picture in their place.</summary>
+public sealed class UnitDetailsDialogAccessor : DialogAccessor
+{
+    private readonly Image[] _leaderSkillTargets =
+    [
+        .. Enumerable.Range(0, 9).Select(_ => new Image { IsSolid = true, CornerRadius = 4 }.Size(22)),
+    ];
+
+    public Label UiName { get; } = Theme.Heading();
+    public ItemIcon Icon { get; } = new(128);
+    public Label UiCount { get; } = Theme.Text();
+    public Label UiGrade { get; } = Theme.Heading().AlignLeft();
+    public Label UiRace { get; } = Theme.Text().AlignLeft();
+    public Label UiUnitObjectType { get; } = Theme.Quiet().AlignLeft();
+    public Label UiDesc { get; } = Theme.Paragraph();
+    public Label UiMaxHp { get; } = Theme.Text();
+    public Label UiHpPerLevel { get; } = Theme.Quiet();
+    public Label UiPhysicalDamage { get; } = Theme.Text();
+    public Label UiPhysicalDamagePerLevel { get; } = Theme.Quiet();
+    public Label UiAttackSpeed { get; } = Theme.Text();
+    public Label UiCriticalChance { get; } = Theme.Text();
+    public Label UiAttackRange { get; } = Theme.Text();
+    public CustomButton UiShowIllustButton { get; } = Theme.IconButton(Icons.Search, size: 48);
+    public Image UnitIllust { get; } = new() { Fit = ImageFit.Cover, CornerRadius = 12 };
+    public Widget SkillDetails { get; } = Column();
+    public SkillRow LeaderSkill { get; } = new(Nls.Str("리더 스킬"));
+    public SkillRow NormalSkill { get; } = new(Nls.Str("일반 스킬"));
+    public SkillRow UltimateSkill { get; } = new(Nls.Str("궁극 스킬"));
+    public Image UiNormalSkillIcon { get; } = Theme.Icon(size: 72);
+    public Image UiUltimateSkillIcon { get; } = Theme.Icon(size: 72);
+
+    public bool ShowsIllustration
+    {
+        get => UnitIllust.Active;
+        set => UnitIllust.Active = value;
+    }
+
+    /// <summary>Colours these squares of the little board, by their numbers.</summary>
+    public void MarkSquares(int[] squares, Color color)
+    {
+        foreach (var (index, square) in _leaderSkillTargets.Index())
+            square.Color = squares.Contains(index + 1) ? color : Palette.Backdrop;
+    }
+
+    protected override Widget Build()
+    {
+        var facts = Column(
+            12,
+            Row(
+                16,
+                Icon,
+                Column(2, UiGrade, UiRace, UiUnitObjectType).Grow(),
+                UiShowIllustButton.AlignSelf(Align.Start)
+            ),
+            UiDesc.Height(68),
+            Theme.Well(
+                Statistic("flag", Nls.Str("배치 가능"), UiCount),
+                Statistic("heart", Nls.Str("체력"), UiHpPerLevel, UiMaxHp),
+                Statistic("sword", Nls.Str("공격력"), UiPhysicalDamagePerLevel, UiPhysicalDamage),
+                Statistic("bolt", Nls.Str("공격 속도"), UiAttackSpeed),
+                Statistic("target", Nls.Str("치명타 확률"), UiCriticalChance),
+                Statistic("bow", Nls.Str("사정거리"), UiAttackRange)
+            )
+        );
+        LeaderSkill.Picture.With(Grid(3, 3, _leaderSkillTargets));
+        NormalSkill.Picture.With(UiNormalSkillIcon);
+        UltimateSkill.Picture.With(UiUltimateSkillIcon);
+        SkillDetails.With(
+            LeaderSkill.Root.Grow(),
+            NormalSkill.Root.Grow(),
+            UltimateSkill.Root.Grow(),
+            UnitIllust.Stretch()
+        );
+        return Window(UiName, Row(20, facts.Width(460), SkillDetails.Width(520).Fill()));
+    }
+
+    private static Widget Statistic(string symbol, string name, params IEnumerable<Widget> values) =>
+        Row(
+            10,
+            [
+                Theme.Icon(Sprite.Load($"symbols/{symbol}"), 28),
+                Theme.Text(name).Tint(Palette.QuietText).Grow(),
+                .. values,
+            ]
+        );
+
+    /// <summary>One skill: a picture, its name and kind, and what it does.</summary>
+    public sealed class SkillRow(string kind) : Accessor
+    {
+        private readonly Label _name = Theme.Text().Tint(Palette.Gold).OneLine();
+        private readonly Label _description = Theme.Paragraph();
+
+        public Widget Picture { get; } = Stack().Size(76);
+
+        public void Show(string name, string description) => (_name.Text, _description.Text) = (name, description);
+
+        protected override Widget Build() =>
+            Theme.ListRow(Picture, Column(4, Row(_name.Grow(), Theme.Quiet(kind)), _description.Height(88)).Grow());
+    }
+}

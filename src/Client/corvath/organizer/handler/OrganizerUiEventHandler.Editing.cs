@@ -1,0 +1,208 @@
+using Fendrel;
+using GameCommon.Model.Corvath;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>A slot of the unit or relic list, which the player can pick.</summary>
+public interface IOrganizerSelectableAccessor
+{
+    bool Selected { get; set; }
+}
+
+// Editing the force. Nothing is sent from here.
+public sealed partial class OrganizerUiEventHandler
+{
+    private readonly CombatPowerManager _combatPowerManager = new();
+    private IOrganizerSelectableAccessor? _selectedSlotAccessor;
+
+    public int TotalCombatPower => _combatPowerManager.TotalCombatPower;
+
+    /// <summary>Null while the place for a new battalion is in view.</summary>
+    public static BattalionBoard? SelectedBoard => LeftView.Focus?.Get<BattalionBoard>();
+
+    private static CorvathOrganizerScene_LeftView LeftView => Screen.LeftView;
+    private static Battalion? FocusedBattalion => Controller.BattalionBinder.ModelOf(SelectedBoard);
+
+    public IEnumerator ProcessStart()
+    {
+        Hub.BattleContext = null;
+        G.EventSystem.UnregisterListenerAll(this);
+        yield return LeftView.BuildBattalionBoardList();
+        RefreshForce();
+    }
+
+    /// <summary>Shows the power, the focused battalion and the guides as they now are.</summary>
+    public void RefreshForce()
+    {
+        RebuildCombatPower();
+        CanvasUi.CombatPower = TotalCombatPower;
+        CanvasUi.SelectedCorvathID = Math.Max(Uc.User.SelectedCorvathId, 1);
+        CanvasUi.LeaderBuffRaceTypeFlag = FocusedBattalion?.LeaderSquad.LeaderBuffRaceTypeFlag ?? 0;
+        bool hasRelics = Uc.User.BestStageIndex >= CorvathGameRule.Data.RelicUnlockStageIndex;
+        foreach (var battalion in Controller.BattalionList)
+            Controller.FireteamBinder.ViewOf(battalion)?.Visible = hasRelics && battalion == FocusedBattalion;
+        RefreshSpawnGuide();
+    }
+
+    public void OnNewClicked()
+    {
+        int count = Controller.BattalionList.Count;
+        if (count >= CorvathGameRule.Data.GemForNewBattalion.Length)
+        {
+            Toast(Nls.Str("더이상 부대를 만들 수 없음"));
+            return;
+        }
+        int price = CorvathGameRule.Data.GemForNewBattalion[count];
+        if (!GemsSuffice(price))
+            return;
+        if (count == 0 || price == 0)
+            DoCreateNewBattalionBoard(price);
+        else
+            Confirm(
+                Nls.Str("신규 부대 만들기"),
+                Nls.Format(
+                    "보석 <size=34><color=#00ffffff>{0}</color>개</size> 를 소모하여 새 부대 슬롯을 구매합니다. \n 진행하시겠습니까?",
+                    price
+                ),
+                () => DoCreateNewBattalionBoard(price)
+            );
+    }
+
+    public void OnLeftBattailonClicked() => MoveFocus(-1);
+
+    public void OnRightBattailonClicked() => MoveFocus(1);
+
+    public void OnBattalionOrderClicked()
+    {
+        OnCancelClicked();
+        G.UiManager.ShowModal<BattalionPosSwapDialog>(
+            new BattalionPosSwapDialog.Argument(Uc.User.SelectedCorvathId, Controller.BattalionList.Count)
+        );
+    }
+
+    public void OnBattalionOrderSwapClicked(int indexA, int indexB)
+    {
+        if (indexA == indexB)
+            return;
+        LeftView.SwapBoard(indexA, indexB);
+        RefreshForce();
+        Notice(Nls.Format("{0}번 부대와 {1}번 부대의 \n 출전 순서 교체 완료", indexA + 1, indexB + 1));
+    }
+
+    public void OnCorvathFormationIdChanged(int id)
+    {
+        if (Uc.User.SelectedCorvathId == id)
+            return;
+        Uc.User.SelectedCorvathId = id;
+        Controller.ModelSwitchByCorvathID(id);
+        RefreshForce();
+        Notice(Nls.Format("{0} 번 전형 적용 완료", id));
+    }
+
+    public void OnCancelClicked()
+    {
+        Controller.CancelSelection();
+        _selectedSlotAccessor?.Selected = false;
+        _selectedSlotAccessor = null;
+        if (OrganizerSceneAccessorExposer.Instance is not null)
+            RefreshSpawnGuide();
+    }
+
+    public void OnSelectSlotClicked(OrganizerUnitSlot slot) =>
+        Select(slot.Accessor, () => Controller.SelectMemberUnit(Controller.MemberUnitBinder[slot].TableId));
+
+    public void OnSelectRelicSlotClick(RelicSlot slot) =>
+        Select(slot.Accessor, () => Controller.SelectRelic(Controller.RelicBinder[slot].TableId));
+
+    public void OnSquadSlotClick(SquadSlot slot)
+    {
+        if (!Controller.OnResponseSquadSlotClicked(slot))
+            return;
+        CanvasUi.ForceTutorial.Step++;
+        if (Controller.SquadBinder[slot].MemberCount > 0)
+            slot.ShowDeployEffect();
+        // A new leader changes what every squad around it is worth.
+        RefreshForce();
+    }
+
+    public void OnUnitLevelUpClicked(OrganizerUnitSlot slot)
+    {
+        if (!Controller.OnResponseMemberUnitSlotClicked(slot))
+            return;
+        CanvasUi.ForceTutorial.Step++;
+        int unitId = Controller.MemberUnitBinder[slot].TableId;
+        foreach (var squad in Controller.Squads.Where(squad => squad.TableId == unitId))
+            Controller.SquadBinder.ViewOf(squad)?.ShowLevelUpEffect();
+        RefreshForce();
+    }
+
+    public void OnFireteamMemberSlotClick(FireteamSlot slot, int index)
+    {
+        if (Controller.OnResponseFireteamMemberSlotClicked(slot, index))
+            RefreshForce();
+    }
+
+    public static void OnUnitInfoClicked(IMemberUnit unit) =>
+        G.UiManager.ShowModal<UnitDetailsDialog>(new UnitDetailsDialog.Argument(unit));
+
+    // TODO: open the relic's details dialog
+    public static void OnRelicInfoClicked(IRelic relic) => Toast(RelicTrigger.Table[relic.TableId].Description);
+
+    public static void OnDictionaryClick() => G.UiManager.ShowModal<DictionaryDialog>();
+
+    private static void RefreshSpawnGuide()
+    {
+        foreach (var squad in Controller.Squads)
+            Controller.SquadBinder.ViewOf(squad)?.RefreshSpawnGuide();
+        CanvasUi.ShowSelection(Controller, isBoardInView: SelectedBoard is not null);
+    }
+
+    private void DoCreateNewBattalionBoard(int price)
+    {
+        Uc.SpendGem(price);
+        Uc.SendChangeEvent();
+        LeftView.CreateNewBoard(Controller.CreateBattlion());
+        RefreshForce();
+    }
+
+    private void MoveFocus(int steps)
+    {
+        LeftView.MoveFocus(steps);
+        RefreshForce();
+    }
+
+    /// <summary>Picking the picked slot again drops the selection.</summary>
+    private void Select(IOrganizerSelectableAccessor slot, Action pick)
+    {
+        bool wasSelected = slot.Selected;
+        OnCancelClicked();
+        if (wasSelected)
+            return;
+        (_selectedSlotAccessor, slot.Selected) = (slot, true);
+        pick();
+        RefreshSpawnGuide();
+    }
+
+    private void RebuildCombatPower()
+    {
+        _combatPowerManager.Clear();
+        foreach (var squad in Controller.Squads.Where(squad => squad.MemberCount > 0))
+        {
+            if (Unit.Table.TryGet(squad.TableId) is not { } unit)
+                continue;
+            ushort level = Controller.MemberList.ContainsKey(unit.Id)
+                ? Controller.MemberList[unit.Id].Level
+                : Stage.Table.TryGet(Hub.CorvathContext.MyStageId)?.Level ?? 0;
+            float multiplier = Unit.Table.TryGet(squad.LeaderTableId)?.CombatPowerWeightByLeaderBuff ?? 1;
+            _combatPowerManager.Add(
+                unit.Id,
+                squad.IsMatchedLeaderBuffTarget,
+                unit.CombatPower,
+                multiplier,
+                level,
+                squad.MemberCount
+            );
+        }
+    }
+}

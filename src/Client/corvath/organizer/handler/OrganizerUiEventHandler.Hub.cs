@@ -1,0 +1,116 @@
+using GameCommon.Message.Corvath;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+// The shop, the relic maker and the smaller buttons. A scene that can synchronise has the first two as pages.
+public sealed partial class OrganizerUiEventHandler
+{
+    private const int LastStageWithoutRelicTutorial = 5;
+
+    public void OnShopClicked() => OnOpenShopPage(null);
+
+    public void OnDailyBonusClicked()
+    {
+        CanvasUi.UiDailyBonusBadge.Active = false;
+        OrganizerPrefs.Dismiss(OrganizerPrefs.ShowDailyBonusBadge);
+        // TODO: name the shop's daily bonus tab
+        OnOpenShopPage(null);
+    }
+
+    public static void OnDailyBonusNotEnoughStageLevel() => Toast(Nls.Str("출석 보상은 1단계 승리 이후 활성화됩니다."));
+
+    // TODO: name the shop's tab that sells this currency
+    public void OnOpenShopTab(OpenShopTabEvent request) => OnOpenShopPage(null);
+
+    /// <param name="targetShopTabPage">The class of a tab, or null for the shop's first.</param>
+    public void OnOpenShopPage(Type? targetShopTabPage)
+    {
+        // The question that leads here can be asked from the research dialog, after the server's copy has moved on.
+        if (G.UiManager.HideAllModals())
+            EnsureUcSynced();
+        OnCancelClicked();
+        Context.TargetShopTabPage = targetShopTabPage;
+        if (!TryGetChange(out var change))
+            return;
+        if (OrganizerSyncronization is { } scene)
+            SynchronizeThen(
+                new PqEnterUnitedShop
+                {
+                    UserContextChange = change,
+                    UcHash = Controller.BaseHash,
+                    UscHash = scene.ComputeShopContextHash(),
+                },
+                () => GoToPage("Shop")
+            );
+        else
+            LeaveFor(
+                "ShopScene",
+                () => Queue(new PqEnterShop { UserContextChange = change, UcHash = Controller.BaseHash })
+            );
+    }
+
+    public void OnCraftRelicSlotClicked()
+    {
+        OnCancelClicked();
+        if (!TryGetChange(out var change))
+            return;
+        // TODO: hand clones of the member and relic lists, and the local copy's digest, to the relic maker
+        if (OrganizerSyncronization is null)
+            LeaveFor("RelicMakerScene", () => Queue(ApplyRequest(change)));
+        else if (change is null)
+            GoToPage("RelicMaker");
+        else
+            SynchronizeThen(ApplyRequest(change), () => GoToPage("RelicMaker"));
+    }
+
+    public static void OnTutorialClicked() => ShowTutorial("OrganizerTutorialAssetList");
+
+    /// <summary>The first visit to the relic tab starts its tutorial.</summary>
+    public static void OnRelicClick()
+    {
+        if (Uc.User.BestStageIndex <= LastStageWithoutRelicTutorial || !CanvasUi.UiRelicBadge.Active)
+            return;
+        CanvasUi.UiRelicBadge.Active = false;
+        CanvasUi.RelicForceTutorial.Begin(OrganizerLessons.Relics(Screen));
+        OrganizerPrefs.Dismiss(OrganizerPrefs.ShowRelicBadge);
+    }
+
+    public static void OnBattleTabButtonClick()
+    {
+        CanvasUi.UiBattleBadge.Active = false;
+        OrganizerPrefs.Dismiss(OrganizerPrefs.ShowBattleBadge);
+    }
+
+    public static void OnSettingClick() =>
+        G.UiManager.ShowModal<SimpleSettingDialog>(
+            new SimpleSettingDialog.Argument(() =>
+            {
+                foreach (var menu in Screen.TabController.TabPages.OfType<UnitMenu>())
+                    menu.SortPage();
+            })
+        );
+
+    public static void OnTierIconClick()
+    {
+        if (CanvasUi.TierEmblem is { } emblem)
+            ShowTierEmblem(emblem, firstTime: false);
+    }
+
+    public static void ShowTierEmblem(TierEmblem emblem, bool firstTime, Action? then = null) =>
+        G
+            .UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(emblem, firstTime), "SFX_ArenaUp")
+            .WhenHidden(then);
+
+    // TODO: open the tutorial dialog with these pages, and go on when it closes
+    private static void ShowTutorial(string tutorialAssetName, Action? then = null) => then?.Invoke();
+
+    private static void GoToPage(string name)
+    {
+        // TODO: go there unconditionally once the shop and the relic maker are pages of the scene
+        if (G.ActivePageNavigator is { } navigator && navigator.HasPage(name))
+            navigator.GoTo(name);
+        else
+            EnsureUcSynced();
+    }
+}

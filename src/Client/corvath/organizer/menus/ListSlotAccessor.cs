@@ -1,0 +1,41 @@
+namespace Client;
+
+/// <summary>A row of a list of what the player owns. All of it can be picked, but for the buttons on its right.</summary>
+public abstract class ListSlotAccessor : Accessor, IOrganizerSelectableAccessor
+{
+    private readonly Image _selected = Theme.Highlight().Hidden();
+    private readonly Image _plate = Theme.ListRow();
+
+    public CustomButton SelectButton { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_CardSelect);
+    public CustomButton InfoButton { get; } = Theme.IconButton(Icons.Info, size: 36);
+    public ItemIcon Icon { get; } = new(72);
+    public Label UiName { get; } = Theme.Text().OneLine().AlignLeft();
+    public Label UiDetail { get; } = Theme.Quiet().AlignLeft();
+    public Image UiUsingMark { get; } = Theme.Icon(Icons.Check, 24).Tint(Palette.Confirm).Hidden();
+
+    public bool Selected
+    {
+        get => _selected.Active;
+        set => (_selected.Active, _plate.Sprite) = (value, value ? Skin.Plate(Palette.Slate) : Skin.Raised);
+    }
+
+    /// <summary>Stands at the right end, after the info button.</summary>
+    protected virtual IEnumerable<Widget> Actions => [];
+
+    /// <summary>Shows how many are free, and whether any is in use.</summary>
+    public void ShowCounts(IOwned owned)
+    {
+        Icon.Count.Text = $"x{owned.AvailableCount}";
+        Icon.Count.Color = owned.AvailableCount > 0 ? Palette.Text : Palette.QuietText;
+        Icon.Frame.Picture.Opacity = owned.AvailableCount > 0 ? 1 : 0.5f;
+        UiUsingMark.Active = owned.UsedCount != 0;
+    }
+
+    protected override Widget Build()
+    {
+        Icon.Frame.With(UiUsingMark.On(Anchor.TopRight, -6, -6));
+        SelectButton.Layout = new RowLayout { Gap = 10 };
+        SelectButton.With(Icon, Column(0, UiName.Height(28), UiDetail.Height(42)).Grow()).Grow();
+        return _plate.Gap(6).Pad(8, 8, 8, 10).With([SelectButton, InfoButton, .. Actions, _selected]);
+    }
+}

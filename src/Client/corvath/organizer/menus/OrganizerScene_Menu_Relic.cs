@@ -1,0 +1,50 @@
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>The way to the relic maker, above the player's relics. Until relics are unlocked it only tells of them.</summary>
+public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
+{
+    private readonly ScrollView _list = Theme.List(empty: Nls.Str("남는 유닛으로 첫 유물을 만들어 보세요."));
+    private readonly Widget _teaserPage = Theme.Well().Justify(Align.Center).Gap(16).Pad(32);
+    private readonly Widget _relics = Column();
+
+    public CustomButton UiEnterRelicMakerButton { get; } =
+        Theme.Button(Nls.Str("유물 제작"), Sprite.Load("symbols/anvil"), Palette.Mana);
+    public bool HasVisitedMaker { get; private set; }
+
+    protected override Widget Compose()
+    {
+        UiEnterRelicMakerButton.BindOnClick(() =>
+        {
+            HasVisitedMaker = true;
+            Handler.OnCraftRelicSlotClicked();
+        });
+        _teaserPage.With(
+            Theme.Icon(Sprite.Load("symbols/relic"), 144),
+            Theme.Heading(Nls.Str("신비한 유물들")),
+            Theme.Text(Nls.Str("유물은 전투 중에 스스로 주문을 씁니다.")).Tint(Palette.QuietText),
+            Row(
+                Theme.Amount(
+                    Icons.Lock,
+                    Nls.Format("{0} 단계에서 열립니다", CorvathGameRule.Data.RelicUnlockStageIndex)
+                )
+            )
+        );
+        return Overlay(_relics.With(UiEnterRelicMakerButton.Fill(), _list).Stretch(), _teaserPage.Stretch());
+    }
+
+    protected override void UpdatePage()
+    {
+        _relics.Active = Hub.CorvathContext.BestStageIndex >= CorvathGameRule.Data.RelicUnlockStageIndex;
+        _teaserPage.Active = !_relics.Active;
+        if (_teaserPage.Active)
+            return;
+        var owned = Force
+            .RelicList.Where(relic => relic.TotalCount > 0 && RelicTrigger.Table.ContainsKey(relic.TableId))
+            .ToList();
+        KeepSlotsFor(owned, Force.RelicBinder, _list, relic => new RelicSlot(RelicTrigger.Table[relic.TableId]));
+        foreach (var relic in owned.OrderBy(relic => RelicTrigger.Table[relic.TableId].SortOrder))
+            Force.RelicBinder[relic].Root.MoveToFirst();
+    }
+}

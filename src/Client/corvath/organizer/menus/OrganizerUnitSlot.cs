@@ -1,0 +1,87 @@
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>The widgets of a unit in a list.</summary>
+public class OrganizerUnitSlotAccessor : ListSlotAccessor
+{
+    private string _kind = "";
+    private int _level;
+
+    public CustomButton UiLevelUpButton { get; } =
+        Theme
+            .PriceButton(Icons.Coin, caption: Nls.Str("레벨 업"))
+            .Set(button => button.RepeatableClickOnPointerDown = true);
+
+    public int Level
+    {
+        set
+        {
+            UiDetail.Text = $"<color=#FFC23Cff>Lv {value}</color>\n<size=16>{_kind}</size>";
+            if (_level != 0 && value > _level)
+            {
+                Icon.Frame.LocalScale = new(1.15f);
+                Icon.Frame.ScaleTo(1, 0.2f);
+            }
+            _level = value;
+        }
+    }
+
+    public bool AllowLevelUp
+    {
+        get => UiLevelUpButton.Interactable;
+        set => UiLevelUpButton.Interactable = value;
+    }
+
+    protected override IEnumerable<Widget> Actions =>
+        [UiLevelUpButton.Pad(6, 6, 6, 4 + Skin.Lip).AtLeast(0).Width(104)];
+
+    public void Show(Unit unit)
+    {
+        Icon.Show(unit);
+        (UiName.Text, _kind) = (unit.Name, Nls.Str(unit.UnitObjectType));
+    }
+}
+
+/// <summary>A unit that the player owns, to pick for the board or to level up.</summary>
+public sealed class OrganizerUnitSlot : ScreenPart<OrganizerUnitSlotAccessor>, IUiViewController<IMemberUnit>
+{
+    public OrganizerUnitSlot(Unit unit)
+    {
+        var handler = Hub.OrganizerUiEventHandler;
+        Accessor.Show(unit);
+        Accessor.SelectButton.BindOnClick(handler.OnSelectSlotClicked, this).IntervalToAllowClick = 0;
+        Accessor.UiLevelUpButton.BindOnClick(handler.OnUnitLevelUpClicked, this).IntervalToAllowClick = 0;
+        Accessor.InfoButton.BindOnClick(() => OrganizerUiEventHandler.OnUnitInfoClicked(Binder[this]));
+    }
+
+    private static Binding<IMemberUnit, OrganizerUnitSlot> Binder => Hub.CorvathController.MemberUnitBinder;
+
+    public void OnModelValueChanged(IMemberUnit value)
+    {
+        Accessor.ShowCounts(value);
+        Accessor.Level = value.Level;
+        Accessor.UiLevelUpButton.Text = CorvathController
+            .LevelUpPrice(value.Level)
+            .ToShortenedString(useSeparator: false, ceiling: true);
+        Accessor.UiLevelUpButton.Grey = value.Level > CorvathGameRule.Data.GoldForLevelUp.Length;
+    }
+
+    protected override void OnDestroy() => Binder.Unbind(this);
+}
+
+/// <summary>A unit that the player does not own yet, to look at.</summary>
+public sealed class OrganizerPromotionSlot : ScreenPart<OrganizerUnitSlotAccessor>
+{
+    public OrganizerPromotionSlot(Unit unit)
+    {
+        Accessor.Show(unit);
+        Accessor.UiDetail.Text = Nls.Str("상자에서 만날 수 있습니다.");
+        Accessor.UiLevelUpButton.Active = false;
+        Accessor.SelectButton.Opacity = 0.7f;
+        foreach (var button in (CustomButton[])[Accessor.SelectButton, Accessor.InfoButton])
+            button.BindOnClick(() =>
+                OrganizerUiEventHandler.OnUnitInfoClicked(DetailsDialogArgumentGenerator.Generate(unit.Id))
+            );
+    }
+}

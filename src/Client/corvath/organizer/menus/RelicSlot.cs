@@ -1,0 +1,32 @@
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>The widgets of a relic in a list.</summary>
+public class RelicSlotAccessor : ListSlotAccessor
+{
+    public void Show(RelicTrigger relic)
+    {
+        Icon.Show(relic);
+        (UiName.Text, UiDetail.Text, UiDetail.FontSize) = (relic.Name, relic.Description, 16);
+    }
+}
+
+/// <summary>A relic that the player owns, to pick for a battalion.</summary>
+public sealed class RelicSlot : ScreenPart<RelicSlotAccessor>, IUiViewController<IRelic>
+{
+    public RelicSlot(RelicTrigger relic)
+    {
+        Accessor.Show(relic);
+        Accessor
+            .SelectButton.BindOnClick(Hub.OrganizerUiEventHandler.OnSelectRelicSlotClick, this)
+            .IntervalToAllowClick = 0;
+        Accessor.InfoButton.BindOnClick(() =>
+            OrganizerUiEventHandler.OnRelicInfoClicked(Hub.CorvathController.RelicBinder[this])
+        );
+    }
+
+    public void OnModelValueChanged(IRelic value) => Accessor.ShowCounts(value);
+
+    protected override void OnDestroy() => Hub.CorvathController.RelicBinder.Unbind(this);
+}

@@ -1,0 +1,55 @@
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>The player's units of one kind, and after them one that is worth getting.</summary>
+public abstract class UnitMenu(Func<UnitObjectType, bool> isOfKind, int promotionUnitId) : OrganizerMenu
+{
+    private readonly ScrollView _list = Theme.List(empty: Nls.Str("아직 없습니다. 상자에서 얻을 수 있습니다."));
+    private OrganizerPromotionSlot? _promotionSlot;
+
+    private IEnumerable<IMemberUnit> Members =>
+        Force.MemberList.Where(unit =>
+            Unit.Table.TryGet(unit.TableId) is { IsEnable: true } row && isOfKind(row.UnitObjectType)
+        );
+
+    /// <summary>Highest first, by the order that the settings name.</summary>
+    public void SortPage()
+    {
+        var ordered =
+            G.Config.SortOrder == OrganizerSortOrder.ByLevel
+                ? Members.OrderBy(unit => unit.Level)
+                : Members
+                    .OrderBy(unit => Unit.Table[unit.TableId].UnitRaceType)
+                    .ThenBy(unit => Unit.Table[unit.TableId].Grade);
+        foreach (var unit in ordered)
+            Force.MemberUnitBinder.ViewOf(unit)?.Root.MoveToFirst();
+    }
+
+    protected override Widget Compose() => Covering(_list);
+
+    protected override void UpdatePage()
+    {
+        _promotionSlot?.Root.Destroy();
+        KeepSlotsFor(
+            [.. Members],
+            Force.MemberUnitBinder,
+            _list,
+            unit => new OrganizerUnitSlot(Unit.Table[unit.TableId])
+        );
+        if (
+            !Force.MemberList.ContainsKey(promotionUnitId)
+            && Hub.CorvathContext.BestStageIndex > 1
+            && Unit.Table.TryGet(promotionUnitId) is { } promoted
+        )
+            _list.AddItem((_promotionSlot = new(promoted)).Root);
+        SortPage();
+    }
+}
+
+/// <inheritdoc/>
+public sealed class CorvathOrganizerScene_Menu_Champion()
+    : UnitMenu(kind => kind.IsChampion(), promotionUnitId: 204604);
+
+/// <inheritdoc/>
+public sealed class CorvathOrganizerScene_Menu_Minion() : UnitMenu(kind => kind.IsMinion(), promotionUnitId: 207002);

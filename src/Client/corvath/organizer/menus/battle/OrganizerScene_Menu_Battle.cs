@@ -1,0 +1,115 @@
+using GameCommon.Message.Corvath;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>The campaign's bookmarks in order, with the other kinds of battle among them.</summary>
+public sealed class OrganizerScene_Menu_Battle : TabPage
+{
+    private const int RequestTimeout = 10;
+
+    private readonly ScrollView _list = Theme.List(empty: Nls.Str("전투를 시작할 수 없습니다."));
+    private EventStageSlot? _eventStageSlot;
+    private DefenseStageSlot? _defenseStageSlot;
+    private StageSlot? _currentSlot;
+
+    private static BooleanDictionaryAsset IsDateLineChanged => OrganizerSceneAccessorExposer.Current.IsDateLineChanged;
+    private static OrganizerContext Context => Hub.OrganizerContext;
+
+    public override void OnPageLoad()
+    {
+        IsDateLineChanged[GetHashCode()] = Hub.EventSyncedDay < Context.Today;
+        _list.Content.DestroyChildren();
+        int best = Hub.CorvathContext.BestStageIndex;
+        var bestSlot = MakeBestStageSlot(best);
+        var returnMatch = Prefs.GetInt(OrganizerPrefs.ReturnMatchReady) == 1 ? new PvpSlot(isReturnMatch: true) : null;
+        IConditionalStageSlot?[] specials =
+        [
+            bestSlot,
+            _eventStageSlot = new(),
+            new PvpSlot(isReturnMatch: false),
+            returnMatch,
+            _defenseStageSlot = new(),
+        ];
+        var waiting = specials
+            .OfType<IConditionalStageSlot>()
+            .OrderBy(slot => slot.IsLocked)
+            .ThenBy(slot => slot.DisplayOrder)
+            .ToList();
+        // One that finds no place below stays at the top.
+        waiting.ForEach(slot => _list.AddItem(slot.Root));
+
+        foreach (
+            var stage in Stage
+                .Table.Values.Where(stage => stage.IsBookmarked || stage.IsFinalStageMarker)
+                .OrderBy(stage => stage.Id)
+        )
+        {
+            int index = stage.GetIndex();
+            foreach (
+                var slot in waiting.FindAll(slot =>
+                    (index > best || stage.IsFinalStageMarker) && slot.TargetStageIndex <= index
+                )
+            )
+            {
+                waiting.Remove(slot);
+                slot.Root.MoveToLast();
+            }
+            if (stage.IsFinalStageMarker)
+                continue;
+            var bookmark = new StageSlot(stage);
+            _list.AddItem(bookmark.Root);
+            if (index <= best)
+                _currentSlot = bookmark;
+        }
+        _currentSlot = bestSlot ?? _currentSlot;
+        _currentSlot?.Accessor.Recommend();
+        UpdateSlots();
+    }
+
+    public override void OnPageShow(object? parameter) => G.ActiveSceneObject.Run(UpdatePage());
+
+    protected override Widget Compose() => Covering(_list);
+
+    private static BestStageSlot? MakeBestStageSlot(int best)
+    {
+        var stage = best > 1 ? Stage.Table.TryGet(EidHelper.MakeStageId(best)) : null;
+        if (stage is { IsFinalStageMarker: true })
+            stage = Stage.Table.TryGet(EidHelper.MakeStageId(best - 1));
+        return stage is null ? null : new(stage);
+    }
+
+    /// <summary>A failure is not tried again before the next day.</summary>
+    private static IEnumerator FetchTodaysEvents()
+    {
+        var call = new Fendrel.Communicator.Call(
+            new PqUpdateOrganizerContext { EventId = Hub.EventId, Today = Hub.EventSyncedDay },
+            RequestTimeout
+        );
+        yield return Hub.ChannelSend(call);
+        if (call is not { Code: ResultCode.Ok, Reply.Message: PrUpdateOrganizerContext today })
+            yield break;
+        Context.SetDefenseStage(today.DefenseStageDescription);
+        Context.SetEventStageStates(today.EventStageStates);
+        Hub.AdoptEventDay(today.Today, today.PvPVictoryCountForDay);
+    }
+
+    private IEnumerator UpdatePage()
+    {
+        if (IsDateLineChanged[GetHashCode()])
+        {
+            IsDateLineChanged[GetHashCode()] = false;
+            yield return FetchTodaysEvents();
+            UpdateSlots();
+        }
+        yield return Wait.EndOfFrame;
+        if (_currentSlot is not null)
+            _list.Reveal(_currentSlot.Root);
+    }
+
+    private void UpdateSlots()
+    {
+        _eventStageSlot?.Refresh();
+        _defenseStageSlot?.Refresh();
+    }
+}

@@ -1,0 +1,57 @@
+namespace Client;
+
+/// <summary>An entry of the battle list: a picture with a name on it, grey and padlocked until it can be played.</summary>
+public sealed class StageSlotAccessor : Accessor
+{
+    private readonly CardFrame _frame = Theme.Card(Palette.Slate, 396, 104);
+    private readonly Image _lock = Theme.Icon(Icons.Lock, 44);
+    private readonly Chip _play = Theme
+        .Dress(new Button(), Palette.Action, icon: Icons.Play)
+        .Set(mark => (mark.IgnoresPointer, mark.Interactable) = (true, false));
+
+    public CustomButton UiButton { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_ButtonCampaign);
+    public Label UiName { get; } = Theme.Heading().OneLine().AlignLeft();
+    public Label UiBookmark { get; } = Theme.Hud(size: 18).OneLine().AlignLeft();
+    public Label UiPromotionalText { get; } = Theme.Hud(size: 18).OneLine().AlignLeft().Tint(Palette.Gold).Hidden();
+    public Image UiBanner => _frame.Picture;
+
+    public bool IsLocked
+    {
+        set =>
+            (_lock.Active, _play.Active, UiButton.Interactable, UiBanner.Grey, UiName.Color) = (
+                value,
+                !value,
+                !value,
+                value,
+                value ? Palette.QuietText : Palette.Text
+            );
+    }
+
+    public int BookmarkIndex
+    {
+        set => UiBookmark.Text = Nls.Format("{0} 단계부터 시작", value);
+    }
+
+    public string PromotionalText
+    {
+        set => (UiPromotionalText.Text, UiPromotionalText.Active) = (value, value != "");
+    }
+
+    /// <summary>Makes it the gold one: the battle that the player most likely wants.</summary>
+    public void Recommend() =>
+        (_frame.FrameColor, _frame.IsSelected, _play.Sprite) = (Palette.Gold, true, Skin.Button(Palette.Gold));
+
+    protected override Widget Build()
+    {
+        var shade = Image.Solid(Palette.Outline.WithAlpha(0.4f)).Stretch();
+        shade.CornerRadius = UiBanner.With(shade).CornerRadius;
+        var texts = Column(0, UiName.Height(36), UiBookmark.Height(24), UiPromotionalText.Height(24))
+            .Justify(Align.Center);
+        _frame.With(
+            texts.Stretch(18, 6, 88, 6),
+            _lock.On(Anchor.Right, -48),
+            _play.Pad(0, 0, 0, Skin.Lip).AtLeast(0).Size(60).On(Anchor.Right, -48)
+        );
+        return Row(UiButton.With(_frame));
+    }
+}

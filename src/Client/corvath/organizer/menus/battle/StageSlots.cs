@@ -1,0 +1,134 @@
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>An entry that stands in the battle list where it is unlocked, or else at the player's progress.</summary>
+public interface IConditionalStageSlot
+{
+    Widget Root { get; }
+    int TargetStageIndex { get; }
+
+    /// <summary>Among those that come to stand together.</summary>
+    int DisplayOrder { get; }
+
+    bool IsLocked => Hub.CorvathContext.BestStageIndex < TargetStageIndex;
+}
+
+/// <summary>Starts the campaign from one stage.</summary>
+public class StageSlot : ScreenPart<StageSlotAccessor>
+{
+    public StageSlot(Stage stage)
+    {
+        int best = Hub.CorvathContext.BestStageIndex;
+        Accessor.UiName.Text = stage.Name;
+        Accessor.BookmarkIndex = stage.GetIndex();
+        Accessor.PromotionalText = best < stage.GetIndex() + 5 ? stage.PromotionalText : "";
+        Accessor.IsLocked = stage.GetIndex() > best;
+        Accessor.UiBanner.Sprite = PictureOf(stage.MapTemplateName);
+        Accessor
+            .UiButton.Named($"Stage{stage.GetIndex()}")
+            .BindOnClick(() =>
+            {
+                Hub.CorvathContext.EnemyStageId = stage.Id;
+                Hub.OrganizerUiEventHandler.OnBattleClicked();
+            });
+    }
+
+    internal static Sprite PictureOf(string mapName) =>
+        Sprite.Load(
+            $"places/{Math.Max(Array.IndexOf(["meadow", "desert", "snow", "ember"], mapName.Split('_')[0]), 0) + 1}"
+        );
+}
+
+/// <summary>Goes on with the campaign from the furthest stage reached.</summary>
+public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
+{
+    public BestStageSlot(Stage stage)
+        : base(stage)
+    {
+        (Accessor.UiName.Text, Accessor.PromotionalText) = (Nls.Str("진군 계속하기"), "");
+        Accessor.UiButton.Name = "BestStage";
+    }
+
+    public int TargetStageIndex => Hub.CorvathContext.BestStageIndex;
+    public int DisplayOrder => 0;
+}
+
+/// <summary>The entry of a kind of battle beside the campaign.</summary>
+public abstract class SpecialStageSlotBase : ScreenPart<StageSlotAccessor>, IConditionalStageSlot
+{
+    protected SpecialStageSlotBase(
+        int targetStageIndex,
+        int displayOrder,
+        string name,
+        string description,
+        Action onClick
+    )
+    {
+        (TargetStageIndex, DisplayOrder) = (targetStageIndex, displayOrder);
+        bool isLocked = Accessor.IsLocked = ((IConditionalStageSlot)this).IsLocked;
+        Accessor.UiName.Text = name;
+        Accessor.UiBookmark.Text = isLocked ? Nls.Format("{0} 단계에서 열립니다", targetStageIndex) : description;
+        Accessor.UiButton.BindOnClick(onClick);
+    }
+
+    public int TargetStageIndex { get; }
+    public int DisplayOrder { get; }
+
+    protected static OrganizerUiEventHandler Handler => Hub.OrganizerUiEventHandler;
+}
+
+/// <summary>The boss of the running event. Without an event it is not shown.</summary>
+public sealed class EventStageSlot()
+    : SpecialStageSlotBase(
+        CorvathGameRuleBossBattle.Data.UnlockStageIndex,
+        1,
+        "",
+        Nls.Str("보스 전투"),
+        Handler.OnEventStageSlotClicked
+    )
+{
+    public void Refresh()
+    {
+        var stage = TimeLimitedStage.Table.TryGet(Hub.OrganizerContext.MostRecentEventStage?.TimeLimitedStageId ?? 0);
+        Visible = stage is not null;
+        if (stage is null)
+            return;
+        Accessor.UiName.Text = stage.Name;
+        Accessor.UiBanner.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, stage.IllustUnitBanner);
+    }
+}
+
+/// <summary>Today's defence. Without one it is not shown.</summary>
+public sealed class DefenseStageSlot()
+    : SpecialStageSlotBase(
+        CorvathGameRuleDefense.Data.UnlockStageIndex,
+        4,
+        Nls.Str("무한 방어전"),
+        Nls.Str("몰려오는 적을 막아내세요"),
+        Handler.OnDefenseStageSlotClicked
+    )
+{
+    public void Refresh()
+    {
+        var today = Hub.OrganizerContext.DefenseStage;
+        var stage = DefenseStage.Table.TryGet(
+            EidHelper.MakeId(EidHelper.Category.DefenseStage, today?.DefenseStageData ?? 0)
+        );
+        Visible = today is not null;
+        Accessor.UiBanner.Sprite = StageSlot.PictureOf(stage?.MapTemplateName ?? "");
+    }
+}
+
+/// <summary>A duel with another player's force: a new opponent, or the one who won last time.</summary>
+public sealed class PvpSlot : SpecialStageSlotBase
+{
+    public PvpSlot(bool isReturnMatch)
+        : base(
+            CorvathGameRulePvp.Data.PvpUnlockStageIndex,
+            isReturnMatch ? 3 : 2,
+            isReturnMatch ? Nls.Str("나를 이긴 상대") : Nls.Str("군단 결투"),
+            Nls.Str("다른 지휘관의 군단과 겨룹니다"),
+            isReturnMatch ? Handler.OnPvpReturnMatchClicked : Handler.OnPvpClicked
+        ) => Accessor.UiBanner.Sprite = StageSlot.PictureOf(CorvathGameRulePvp.Data.MapTemplateName);
+}

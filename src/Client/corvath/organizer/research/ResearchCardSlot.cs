@@ -1,0 +1,109 @@
+using Handler = Client.OrganizerUiEventHandler;
+
+namespace Client;
+
+/// <summary>What a research card tells the handler of itself.</summary>
+public sealed class ResearchCardSlotData(int tableId)
+{
+    public int TableId { get; } = tableId;
+    public ResearchCardSlot.StateFlags State { get; set; }
+
+    /// <summary>The gems that finish it at once.</summary>
+    public int Price { get; set; }
+}
+
+/// <summary>One research. While it is under way it counts down, and at the end asks to be collected.</summary>
+public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
+{
+    private const int MinutesShownAsSuch = 120;
+
+    private readonly Research _research;
+    private readonly ActiveTimer _timer = new(TimerUpdateType.ServerUpdate);
+    private OrganizerContext? _context;
+
+    public ResearchCardSlot(Research research)
+    {
+        (_research, Data) = (research, new(research.Id));
+        (Accessor.UiName.Text, Accessor.UiDescription.Text) = (research.Name, research.Description);
+        Accessor.Icon.FrameColor = UnitRaceTypeColors.Of(research.DisplayRaceType);
+        Accessor.Icon.Picture.LoadSpriteAsync(ResourceCategoryType.IconResearch, $"{research.Id}");
+        Accessor.UiStudyButton.BindOnClick(Handler.OnStartResearchClick, Data).OnNonInteractableClick += () =>
+            Handler.OnResearchNotReadyToStart(Data);
+        Accessor.UiImmediateButton.BindOnClick(Handler.OnFinishResearchImmedatelyClick, Data).OnNonInteractableClick +=
+            () => Handler.OnFinishResearchImmedatelyDisabled(Data);
+        Accessor.AdButton.BindOnClick(Handler.OnReduceResearchDurationClick, Data).GreysOut = true;
+    }
+
+    [Flags]
+    public enum StateFlags
+    {
+        None = 0,
+        NotCompletePrerequisites = 1,
+
+        /// <summary>Perhaps this one.</summary>
+        ExistsOngoingResearch = 2,
+        IsOngoingResearch = 4,
+        IsFinshed = 8,
+        HasRequestedImmediateFinish = 16,
+        IsWatchingAd = 32,
+    }
+
+    public ResearchCardSlotData Data { get; }
+
+    public static string MakeDurationText(int minutes) =>
+        minutes < MinutesShownAsSuch ? $"{minutes}{Nls.Str("분(Min)")}" : Nls.Format("{0}시간", minutes / 60);
+
+    public static string MakeRemainingText(TimeSpan left) =>
+        left.TotalMinutes < 1
+            ? $"{Math.Ceiling(left.TotalSeconds):00}{Nls.Str("초(Sec)")}"
+            : $"{(int)left.TotalHours}:{left.Minutes:00}";
+
+    public void Show(int level, StateFlags state, OrganizerContext context)
+    {
+        (Data.State, _context) = (state, context);
+        bool isMaxed = level >= _research.MaxLevel;
+        bool isLocked = !isMaxed && state.HasFlag(StateFlags.NotCompletePrerequisites);
+        bool isOngoing = !isMaxed && state.HasFlag(StateFlags.IsOngoingResearch);
+        int minutes = _research.StudyDuration.ElementAtOrDefault(level);
+
+        Accessor.UiLevel.Text = $"{level}/{_research.MaxLevel}";
+        Accessor.Plate.Sprite = Skin.Plate(
+            isMaxed ? Palette.DeepGold.Darker(0.55f)
+            : level > 0 ? Palette.Slate.Darker(0.15f)
+            : Palette.Raised
+        );
+        (Accessor.MaxMark.Active, Accessor.UiLockIcon.Active, Accessor.Icon.Grey) = (isMaxed, isLocked, isLocked);
+        Accessor.UiStudyButton.Active = Accessor.UiImmediateButton.Active = !isMaxed && !isLocked;
+        (Accessor.UiStudyButton.Interactable, Accessor.UiStudyButton.GreysOut) = (state == StateFlags.None, !isOngoing);
+        Accessor.UiImmediateButton.Interactable = true;
+        Accessor.UiStateCaption.Text = isOngoing ? Nls.Str("연구 중") : Nls.Str("연구 시작");
+        Accessor.AdButton.Active = isOngoing && minutes >= CorvathGameRule.Data.Research.AdRewardBaseDurationThreshold;
+        ShowCost(MakeDurationText(minutes), ResearchUtil.DurationToPrice(minutes));
+        Enabled = Accessor.OngoingEffect.Active = isOngoing;
+        _timer.Stop();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_timer.Active || _context?.OngoingResearchInfo is not var (_, finishAt, adCooldownEndAt))
+            return;
+        _timer.Start(1);
+        var cooldown = adCooldownEndAt - Clock.ServiceNow;
+        Accessor.AdButton.Interactable = cooldown < TimeSpan.Zero;
+        Accessor.AdButton.Text =
+            cooldown < TimeSpan.Zero
+                ? Nls.Str("1시간 단축")
+                : $"{Math.Max(1, (int)cooldown.TotalMinutes)} {Nls.Str("분(Min)")}";
+
+        var left = finishAt > Clock.ServiceNow ? finishAt - Clock.ServiceNow : TimeSpan.Zero;
+        ShowCost(MakeRemainingText(left), ResearchUtil.DurationToPrice(left));
+        if (left > TimeSpan.Zero || (Data.State & (StateFlags.IsFinshed | StateFlags.HasRequestedImmediateFinish)) != 0)
+            return;
+        Data.State |= StateFlags.IsFinshed;
+        Accessor.UiImmediateButton.Interactable = false;
+        G.EventSystem.Trigger(new RequestGainFinishedResearchEvent(_context));
+    }
+
+    private void ShowCost(string time, int gems) =>
+        (Accessor.UiStudyButton.Text, Accessor.UiImmediateButton.Text, Data.Price) = (time, $"{gems:N0}", gems);
+}

@@ -1,0 +1,57 @@
+namespace Client;
+
+/// <summary>A research's picture, name and effect, over its buttons.</summary>
+public sealed class ResearchCardSlotAccessor : Accessor
+{
+    public static Vector2 CardSize => new(336, 152);
+
+    public Image Plate { get; } = Theme.Tile();
+    public CardFrame Icon { get; } = Theme.Card(width: 72, height: 72);
+    public Label UiName { get; } = Theme.Text().OneLine();
+    public Label UiLevel { get; } = Theme.Small().Tint(Palette.Gold);
+    public Label UiDescription { get; } = Theme.Quiet().FontSize(16).AlignLeft();
+    public CustomButton UiStudyButton { get; } = Action(Icons.Clock, Nls.Str("연구 시작"), Palette.Action);
+    public CustomButton UiImmediateButton { get; } = Action(Icons.Gem, Nls.Str("즉시 완료"), Palette.Confirm);
+    public CustomButton AdButton { get; } = Theme.SmallButton(icon: Sprite.Load("symbols/advert"), color: Palette.Mana);
+    public Chip UiLockIcon { get; } = Theme.Amount(Icons.Lock, Nls.Str("선행 연구 필요"));
+    public Chip MaxMark { get; } = Theme.Amount(Icons.Star, Nls.Str("연구 완료"));
+    public Image OngoingEffect { get; } = Theme.Highlight();
+    public Label UiStateCaption => UiStudyButton.Children.OfType<Label>().Single();
+
+    protected override Widget Build()
+    {
+        (UiLockIcon.Label.FontSize, UiLockIcon.Opacity, AdButton.Label.FontSize) = (18, 0.6f, 16);
+        return Plate
+            .Size(CardSize.X, CardSize.Y)
+            .Gap(6)
+            .Pad(8)
+            .With(
+                Row(10, Icon, Column(0, Row(UiName.Grow(), UiLevel).Height(28), UiDescription.Height(42)).Grow()),
+                Row(
+                        6,
+                        UiStudyButton,
+                        UiImmediateButton,
+                        AdButton.Pad(6, 0, 6, Skin.Lip).AtLeast(0).Size(104, 56),
+                        UiLockIcon,
+                        MaxMark
+                    )
+                    .Height(56),
+                OngoingEffect
+            );
+    }
+
+    private static CustomButton Action(Sprite icon, string caption, Color color)
+    {
+        var button = Theme
+            .PriceButton(icon, caption: caption, color: color)
+            .Pad(4, 2, 4, Skin.Lip)
+            .AtLeast(0)
+            .Height(56)
+            .Grow();
+        button.Icon.Size(20);
+        button.Label.FontSize(18).OneLine();
+        button.Children.OfType<Label>().Single().FontSize(16).OneLine();
+        button.GreysOut = true;
+        return button;
+    }
+}

@@ -1,0 +1,73 @@
+using GameCommon.Model.Corvath;
+using State = Client.ResearchCardSlot.StateFlags;
+
+namespace Client;
+
+/// <summary>The research tree. It only shows how things stand; the organizer's handler makes the requests.</summary>
+[Dialog]
+public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDialog.Argument>
+{
+    private readonly Dictionary<int, ResearchCardSlot> _cards = [];
+    private readonly List<(int PrerequisiteId, DependencyLine Line)> _dependencyLines = [];
+
+    public override void InitDialog()
+    {
+        foreach (var research in Research.Table.Values)
+        {
+            foreach (var prerequisite in research.Prerequisites.Select(Research.Table.TryGet).OfType<Research>())
+                _dependencyLines.Add((prerequisite.Id, Accessor.Join(prerequisite, research)));
+        }
+        foreach (var research in Research.Table.Values)
+            Accessor.Place(_cards[research.Id] = new(research), research);
+    }
+
+    public override void OnShow(Argument argument)
+    {
+        G.EventSystem.RegisterListener<RefreshResearchDialogEvent>(this, news => Refresh(news.Argument));
+        Refresh(argument);
+        Run(ScrollToTheFrontier(argument));
+    }
+
+    private void Refresh(Argument argument)
+    {
+        var (known, ongoing) = (argument.UserResearchList, argument.OrganizerContext.OngoingResearchInfo);
+        // The server says "none" with an id of 0.
+        ongoing = ongoing?.TableId > 0 ? ongoing : null;
+        foreach (var research in Research.Table.Values)
+        {
+            var state =
+                (ongoing is null ? State.None : State.ExistsOngoingResearch)
+                | (ongoing?.TableId == research.Id ? State.IsOngoingResearch : State.None)
+                | (
+                    research.Prerequisites.All(id => id == 0 || known.ContainsKey(id))
+                        ? State.None
+                        : State.NotCompletePrerequisites
+                );
+            _cards[research.Id]
+                .Show(
+                    known.TryGetValue(research.Id, out var owned) ? owned.Level : 0,
+                    state,
+                    argument.OrganizerContext
+                );
+        }
+        foreach (var (prerequisiteId, line) in _dependencyLines)
+            line.Enable = known.ContainsKey(prerequisiteId);
+        Accessor.Gems.Text = $"{Fendrel.G.LocalUc.User.GetGem():N0}";
+    }
+
+    private IEnumerator ScrollToTheFrontier(Argument argument)
+    {
+        var target =
+            Research.Table.TryGet(argument.OrganizerContext.OngoingResearchInfo?.TableId ?? 0)
+            ?? Research
+                .Table.Values.Where(research => argument.UserResearchList.ContainsKey(research.Id))
+                .MaxBy(research => research.ColumnIndex);
+        yield return Wait.EndOfFrame;
+        if (target is null)
+            Accessor.ScrollRect.ScrollToStart();
+        else
+            Accessor.ScrollRect.Reveal(_cards[target.Id].Root);
+    }
+
+    public sealed record Argument(IDictionary<int, UserResearch> UserResearchList, OrganizerContext OrganizerContext);
+}

@@ -1,0 +1,16 @@
+namespace Client;
+
+/// <summary>The organizer on its own: it leaves for the shop and the relic maker, which are scenes that return to it.</summary>
+[Scene("CorvathOrganizerLiteScene")]
+public sealed class CorvathOrganizerScene : OrganizerSceneBase
+{
+    protected override int NewcomerGems => 310;
+    protected override string FirstPageName => "RightMenu";
+
+    protected override void OnAttach()
+    {
+        base.OnAttach();
+        // Research needs the edits sent first, which this scene can only do by being left.
+        CanvasUi.UiResearchButton.Active = false;
+    }
+}

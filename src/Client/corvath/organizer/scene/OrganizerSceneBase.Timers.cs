@@ -1,0 +1,67 @@
+using Hub = Fendrel.G;
+
+namespace Client;
+
+// The change of the service day, and the countdown on the research button.
+public abstract partial class OrganizerSceneBase
+{
+    private const int DayNeverSeen = 20200101;
+
+    private readonly ActiveTimer _dateLineTimer = new(TimerUpdateType.IndependentUpdate);
+    private readonly ActiveTimer _serverUpdateMinTimer = new(TimerUpdateType.ServerUpdate);
+
+    private static OrganizerContext Context => Hub.OrganizerContext;
+
+    protected virtual void OnDateLineChanged()
+    {
+        Prefs.Set(OrganizerPrefs.ShowShopBadge, 1);
+        Prefs.Set(OrganizerPrefs.ShowDailyBonusBadge, 1);
+        UpdateShopBadges();
+    }
+
+    private static int DayNumber(DateTime day) => day.Year * 10000 + day.Month * 100 + day.Day;
+
+    private void InitActiveTimers()
+    {
+        // A day that is already over leaves the timer run out, and so changes in the first frame.
+        if (Prefs.GetInt(OrganizerPrefs.DateLine, DayNeverSeen) >= DayNumber(Clock.DateLineNow))
+            BeginDay();
+    }
+
+    private void BeginDay()
+    {
+        Context.Today = Clock.DateLineNow.Date;
+        Prefs.Set(OrganizerPrefs.DateLine, DayNumber(Context.Today));
+        _dateLineTimer.Start((float)(Context.Today.AddDays(1) - Clock.DateLineNow).TotalSeconds);
+    }
+
+    private void UpdateTimers()
+    {
+        // Deleting the account takes the player's data away while the scene is still open.
+        if (!Hub.HasLocalUc)
+            return;
+        if (!_dateLineTimer.Active)
+        {
+            BeginDay();
+            OnDateLineChanged();
+        }
+        if (!_serverUpdateMinTimer.Active)
+        {
+            _serverUpdateMinTimer.Start(60);
+            SetResearchButtonInfo();
+        }
+    }
+
+    private void SetResearchButtonInfo()
+    {
+        bool isResearchable =
+            BestStageIndex > LastStageWithoutResearch
+            && Research.Table.Values.Any(row =>
+                !Hub.LocalUc.ResearchList.TryGetValue(row.Id, out var owned) || owned.Level < row.MaxLevel
+            );
+        var remaining =
+            (isResearchable ? Context.OngoingResearchInfo?.FinishAt - Clock.ServiceNow : null) ?? TimeSpan.Zero;
+        CanvasUi.ResearchTimer = remaining;
+        CanvasUi.UiResearchBadge.Active = isResearchable && remaining <= TimeSpan.Zero;
+    }
+}

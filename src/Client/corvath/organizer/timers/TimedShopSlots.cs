@@ -1,0 +1,86 @@
+namespace Client;
+
+/// <summary>A tile of the shop whose offer is there only at times. It is grey while it is not.</summary>
+public abstract class TimedShopSlot : ScreenPart
+{
+    public CustomButton UiBuyButton { get; } = Theme.ConfirmButton(Nls.Str("무료"));
+
+    /// <summary>Blocks the button while its request is on the way.</summary>
+    public bool IsProcessiong
+    {
+        get;
+        set
+        {
+            field = value;
+            UiBuyButton.Interactable = IsAvailable && !value;
+        }
+    }
+
+    protected bool IsAvailable
+    {
+        get;
+        set
+        {
+            field = value;
+            (Root.Grey, UiBuyButton.Interactable) = (!value, value && !IsProcessiong);
+        }
+    }
+
+    protected Widget Tile(string title, Sprite icon, Label detail) =>
+        Theme.Tile(Theme.Hud(title).OneLine(), Theme.Icon(icon, 96), detail.Height(44), UiBuyButton.Fill()).Width(208);
+}
+
+/// <summary>Draws new daily deals, once for each cool-down.</summary>
+public sealed class RefreshDailyDealSlot : TimedShopSlot
+{
+    private readonly Label _cooldown = Theme.Quiet();
+    private readonly TimerComponent _timer;
+    private DateTime _cooldownEndAt;
+
+    public RefreshDailyDealSlot()
+    {
+        _timer = new(TimerUpdateType.ServerUpdate, () => (float)Remaining.TotalSeconds);
+        _timer.Ticked += () => UiBuyButton.Text = MakeAdText(Remaining);
+        _timer.Expired += () => Refresh(DateTime.MinValue);
+    }
+
+    private TimeSpan Remaining => _cooldownEndAt - Clock.ServiceNow;
+
+    public static string MakeAdText(TimeSpan remaining) =>
+        remaining.TotalHours >= 1
+            ? $"{(int)remaining.TotalHours}:{remaining.Minutes:00}"
+            : $"{Math.Max(remaining.Minutes, 1)} {Nls.Str("분(Min)")}";
+
+    /// <param name="cooldownDuration">In minutes.</param>
+    public void Init(int cooldownDuration, DateTime cooldownEndAt)
+    {
+        _cooldown.Text = Nls.Format("{0}시간마다 사용 가능", Math.Ceiling(cooldownDuration / 60.0));
+        Refresh(cooldownEndAt);
+    }
+
+    public void Refresh(DateTime cooldownEndAt)
+    {
+        _cooldownEndAt = cooldownEndAt;
+        IsAvailable = Remaining <= TimeSpan.Zero;
+        UiBuyButton.Text = IsAvailable ? Nls.Str("무료") : MakeAdText(Remaining);
+        _timer.Enabled = !IsAvailable;
+        _timer.StartTimer();
+    }
+
+    protected override Widget Compose() =>
+        Tile(Nls.Str("상품 새로 고침"), Icons.Refresh, _cooldown).Set(tile => tile.Add(_timer));
+}
+
+/// <summary>The gold that has gathered while the player was away.</summary>
+public sealed class OfflineRewardSlot : TimedShopSlot
+{
+    public Label UiCount { get; } = Theme.Heading().Tint(Palette.Gold);
+
+    public void Init(Goods gold)
+    {
+        IsAvailable = gold.Value > 0;
+        UiCount.Text = IsAvailable ? $"x{gold.Value.ToShortenedString()}" : "";
+    }
+
+    protected override Widget Compose() => Tile(Nls.Str("오프라인 보상"), Sprite.Load("goods/gold_4"), UiCount);
+}

@@ -1,0 +1,56 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>A letter, or a gift with its button.</summary>
+public sealed class MailSlot(int postId, UserPost post) : ScreenPart<MailSlotAccessor>
+{
+    protected override void OnCreate()
+    {
+        Accessor.Message.Text = post.GetMessage() ?? "";
+        Accessor.ExpireTime.Text = (post.ExpireTime - Clock.ServiceNow) switch
+        {
+            { Days: >= 1 } left => Nls.Format("{0}일   {1}시간", left.Days, left.Hours),
+            { Hours: >= 1 } left => Nls.Format("{0}시간   {1}분", left.Hours, left.Minutes),
+            var left => Nls.Format("{0}    분", Math.Max(left.Minutes, 0)),
+        };
+        Accessor.CollectButton.BindOnClick(() => MailboxDialog.Collect([postId], Accessor.Reward));
+        Accessor.CollectButton.Active = Accessor.Reward.Active = post.PostType == PostType.Gift;
+        if (post.PostType == PostType.Gift)
+            SetReward(post.Goods);
+    }
+
+    private void SetReward(Goods reward)
+    {
+        int count = reward.Type switch
+        {
+            GoodsType.SummonerCard or GoodsType.ChampionCard => reward.ValueExtra,
+            GoodsType.Gold or GoodsType.Gem or GoodsType.Soul or GoodsType.Exp => reward.Value,
+            _ => 0,
+        };
+        Accessor.Reward_ValueText.Text = $"x{count}";
+        Accessor.Reward_ValueText.Active = count > 0;
+        Accessor.Reward_Icon.Size(reward.Type == GoodsType.Chest ? 64 : 46);
+        if (reward.GetIconName(isReward: true) is { } icon)
+            Accessor.Reward_Icon.LoadSpriteAsync(reward.GetIconCategory(isReward: true), icon);
+    }
+}
+
+public sealed class MailSlotAccessor : Accessor
+{
+    public Label Message { get; } = Theme.Text().AlignLeft().Verbatim();
+    public Chip ExpireTime { get; } = Theme.Amount(Icons.Clock);
+    public Image Reward_Icon { get; } = Theme.Icon(size: 46);
+    public Label Reward_ValueText { get; } = Theme.Hud(size: 18);
+    public Widget Reward =>
+        field ??= Theme.Well(Row(Reward_Icon), Reward_ValueText).Justify(Align.Center).Gap(0).Pad(4).Size(84);
+    public CustomButton CollectButton { get; } = Theme.ConfirmButton(Nls.Str("받기")).Width(136);
+
+    protected override Widget Build() =>
+        Theme.ListRow(
+            Theme.Icon(Sprite.Load("symbols/mail"), 56),
+            Column(4, Message, Row(ExpireTime).Justify(Align.Start)).Grow(),
+            Reward,
+            CollectButton
+        );
+}

@@ -1,0 +1,93 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>The player's letters and gifts.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
+{
+    private static readonly TimeSpan ReloadInterval = TimeSpan.FromSeconds(300);
+
+    private readonly Dictionary<int, MailSlot> _mailSlots = [];
+    private DateTime? _lastUpdateTime;
+
+    private static int[] GiftIds =>
+        [.. G.Uc.Posts.Where(post => post.Value.PostType == PostType.Gift).Select(post => post.Key)];
+
+    /// <summary>Takes the gifts, shows what they held coming out of the widget, and then has their slots removed.</summary>
+    internal static void Collect(int[] postIds, Widget from) =>
+        G.ApplicationComponent.Run(
+            PostTaskProcessor.ProcessTakePost(
+                postIds,
+                true,
+                reply => G.ApplicationComponent.Run(ProcessShowRewards(reply, postIds, from.Position))
+            )
+        );
+
+    public override void InitDialog() => Accessor.CollectAllButton.BindOnClick(OnCollectAllButtonClick);
+
+    public override IEnumerator ProcessPrepareShow(object? param)
+    {
+        DateTime now = Clock.ServiceNow;
+        if (G.BadgeContext.IsNewPostArrived() || _lastUpdateTime is not { } last || now - last >= ReloadInterval)
+        {
+            // The posts come as changes of the player's data. Without an answer, those at hand are shown.
+            yield return G.ChannelSend(new Communicator.Call(new PqReloadPostData()), SendingAction.Calling);
+            BuildSlots();
+            _lastUpdateTime = now;
+        }
+        RefreshCollectAll();
+        G.BadgeContext.ResetPostArrivalNoticeCount();
+        G.BadgeContext.SetLastPostId(G.Uc.Posts.Keys.DefaultIfEmpty().Max(), true);
+    }
+
+    public override void OnShow(object? param)
+    {
+        G.EventSystem.RegisterListener<UserPostChangeEvent>(RefreshCollectAll);
+        G.EventSystem.RegisterListener<DeletePostEvent>(OnDeletePost);
+    }
+
+    private static IEnumerator ProcessShowRewards(PrTakePost reply, int[] postIds, Vector3 from)
+    {
+        foreach (Goods reward in reply.Rewards ?? [])
+            G.StatBar?.ShowGoodsAnimation(reward.Type, reward.Value, from);
+        foreach (ChestOpenResult chest in reply.ChestOpenResults ?? [])
+            yield return G.UiManager.ShowModal("OpenChestDialog", chest);
+        G.EventSystem.Trigger(new DeletePostEvent { PostIds = postIds });
+    }
+
+    private void BuildSlots()
+    {
+        Accessor.MailSlots.Content.DestroyChildren();
+        _mailSlots.Clear();
+        foreach (var (id, post) in G.Uc.Posts.OrderBy(entry => entry.Key))
+            Accessor.MailSlots.AddItem((_mailSlots[id] = new MailSlot(id, post)).Root);
+    }
+
+    private void OnCollectAllButtonClick()
+    {
+        if (GiftIds is { Length: > 0 } ids)
+            Collect(ids, Accessor.MailSlots);
+    }
+
+    private void RefreshCollectAll() => Accessor.CollectAllButton.Active = GiftIds.Length > 0;
+
+    private void OnDeletePost(DeletePostEvent deletion)
+    {
+        foreach (int id in deletion.PostIds)
+        {
+            if (_mailSlots.Remove(id, out MailSlot? slot))
+                slot.Root.Destroy();
+        }
+    }
+}
+
+public sealed class MailboxDialogAccessor : DialogAccessor
+{
+    public ScrollView MailSlots { get; } = Theme.List(empty: Nls.Str("받은 우편이 없습니다."));
+    public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기")).Width(240);
+
+    protected override Widget Build() =>
+        Window(Nls.Str("우편함"), Column(16, MailSlots, Row(CollectAllButton)).Size(800, 480));
+}

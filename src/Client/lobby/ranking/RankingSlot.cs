@@ -1,0 +1,67 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>A row of a leader board.</summary>
+public abstract class RankingSlot(int rating) : ScreenPart<RankingSlotAccessor>
+{
+    private const int Medals = 3;
+
+    public int Rating { get; } = rating;
+
+    public void SetRank(int rank)
+    {
+        Accessor.RankingIcon.Active = rank <= Medals;
+        Accessor.RankingText.Text = rank <= Medals ? "" : rank.ToOrdinal();
+        if (rank <= Medals)
+            Accessor.RankingIcon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Ranking_Icon_{rank:00}");
+    }
+
+    protected void Fill(string? name, string? detail, LocaleCode locale, bool isOwn)
+    {
+        (Accessor.Name.Text, Accessor.Detail.Text) = (name ?? "", detail ?? "");
+        Accessor.Detail.Active = !string.IsNullOrEmpty(detail);
+        Accessor.Flag.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, locale.ToLocaleName());
+        Accessor.Rating.Text = $"{Rating}";
+        Accessor.OwnFrame.Active = isOwn;
+        Accessor.Slot.BindOnClick(OnSlotClicked);
+    }
+
+    protected abstract void OnSlotClicked();
+}
+
+/// <summary>A player, with the name of their guild. It opens their profile.</summary>
+public sealed class RankingUserSlot(UserDigestData user) : RankingSlot(user.TierRating)
+{
+    protected override void OnCreate()
+    {
+        Fill(user.Name, G.GuildDigestCache.Get(user.GuildId)?.Name, user.LocaleCode, user.Uid == G.Uid);
+        Accessor.Icon.LoadPlayerIconAsync(user.PlayerIconId, user.Uid, user.FacebookUserId);
+        Accessor.Rating.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, user.TierLevel.IconTierResourceName());
+        Accessor.MemberCount.Active = false;
+    }
+
+    protected override void OnSlotClicked() =>
+        G.UiManager.ShowModal<ProfileDialog>(new ProfileDialog.Argument(user.Uid), enableMeasureTimeOnPage: true);
+}
+
+/// <summary>A guild, with the name of its leader. It opens the guild's details.</summary>
+public sealed class RankingGuildSlot(GuildDigestData guild) : RankingSlot(guild.Rating)
+{
+    protected override void OnCreate()
+    {
+        Fill(
+            guild.Name,
+            G.UserDigestCache.Get(guild.LeaderUid)?.Name,
+            (LocaleCode)guild.Locale,
+            guild.GuildId == G.Uc.User.GuildId
+        );
+        Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{guild.IconIndex}");
+        Accessor.MemberCount.Text = $"{guild.MemberCount}/{GameRule.Data.GuildMemberCountMax}";
+    }
+
+    protected override void OnSlotClicked()
+    {
+        // TODO: UiDialogHelper.ShowGuildDetailDialog(guild.GuildId), when the id is above 0
+    }
+}

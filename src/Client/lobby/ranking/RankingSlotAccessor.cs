@@ -1,0 +1,31 @@
+namespace Client;
+
+public sealed class RankingSlotAccessor : Accessor
+{
+    public Image RankingIcon { get; } = Theme.Icon(size: 52);
+    public Label RankingText { get; } = Theme.Hud();
+    public Image Icon { get; } = Theme.Icon(size: 52);
+    public Image Flag { get; } = Theme.Icon(size: 36);
+    public Label Name { get; } = Theme.Hud().AlignLeft().Verbatim();
+    public Label Detail { get; } = Theme.Quiet().AlignLeft().OneLine().Verbatim();
+    public Chip MemberCount { get; } = Theme.Amount(Sprite.Load("symbols/friends"));
+    public Chip Rating { get; } = Theme.Amount(Icons.Trophy).Width(112);
+    public Image OwnFrame { get; } = Theme.Highlight();
+
+    public CustomButton Slot =>
+        field ??= Theme.Clickable(
+            Theme
+                .ListRow(
+                    Stack(RankingIcon, RankingText).Width(64),
+                    Icon,
+                    Flag,
+                    Column(0, Name, Detail).Grow(),
+                    MemberCount,
+                    Rating
+                )
+                .With(OwnFrame)
+                .Stretch()
+        );
+
+    protected override Widget Build() => Slot.Height(72).Fill();
+}

@@ -1,0 +1,76 @@
+namespace Client;
+
+/// <summary>One leader board. It is fetched at its first showing that succeeds, and kept for the dialog's life.</summary>
+public abstract class RankingTab : TabPage
+{
+    private readonly ScrollView _slots = Theme.List(empty: Nls.Str("표시할 랭킹이 없습니다."));
+    private int[]? _rankerIds;
+
+    public override void OnPageShow(object? parameter)
+    {
+        if (_rankerIds is null)
+            G.ApplicationComponent.Run(ProcessShow());
+    }
+
+    protected override Widget Compose() => Column(_slots).Stretch();
+
+    protected abstract IEnumerator FetchIds(Action<int[]?> deliver);
+
+    protected abstract IEnumerator FetchDigests(int[] ids);
+
+    /// <summary>Null for an id that the server could not describe.</summary>
+    protected abstract RankingSlot? MakeSlot(int id);
+
+    private IEnumerator ProcessShow()
+    {
+        yield return FetchIds(ids => _rankerIds = ids);
+        if (_rankerIds is not { } rankerIds)
+            yield break;
+        yield return FetchDigests(rankerIds);
+        if (IsDestroyed)
+            yield break;
+
+        // Equal ratings share a rank, and the next one takes its place in the list: 1, 2, 2, 4.
+        _slots.Content.DestroyChildren();
+        (int rank, int rating) = (0, -1);
+        foreach (var (index, id) in rankerIds.Index())
+        {
+            if (MakeSlot(id) is not { } slot)
+                continue;
+            if (slot.Rating != rating)
+                (rank, rating) = (index + 1, slot.Rating);
+            slot.SetRank(rank);
+            _slots.AddItem(slot.Root);
+        }
+    }
+}
+
+/// <summary>The players, by tier rating.</summary>
+public sealed class RankingDialog_User : RankingTab
+{
+    protected override IEnumerator FetchIds(Action<int[]?> deliver) => RankTaskProcessor.ProcessGetRankUsers(deliver);
+
+    protected override IEnumerator FetchDigests(int[] ids)
+    {
+        yield return G.UserDigestCache.Ensure(ids, false);
+        yield return G.GuildDigestCache.Ensure(ids.Select(uid => G.UserDigestCache.Get(uid)?.GuildId ?? 0), false);
+    }
+
+    protected override RankingSlot? MakeSlot(int id) =>
+        G.UserDigestCache.Get(id) is { } user ? new RankingUserSlot(user) : null;
+}
+
+/// <summary>The guilds, by their rating.</summary>
+public sealed class RankingDialog_Guild : RankingTab
+{
+    protected override IEnumerator FetchIds(Action<int[]?> deliver) => RankTaskProcessor.ProcessGetRankGuilds(deliver);
+
+    protected override IEnumerator FetchDigests(int[] ids)
+    {
+        yield return G.GuildDigestCache.Ensure(ids, false);
+        yield return G.UserDigestCache.Ensure(ids.Select(id => G.GuildDigestCache.Get(id)?.LeaderUid ?? 0), false);
+    }
+
+    protected override RankingSlot? MakeSlot(int id) =>
+        G.GuildDigestCache.Get(id) is { } guild ? new RankingGuildSlot(guild) : null;
+}

@@ -1,0 +1,85 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>The calendar of a running daily-reward event, from which the player claims today's reward.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class DailyRewardDialog : UiDialog<DailyRewardDialogAccessor>
+{
+    private DailyRewardSlot[] _slotInstances = [];
+
+    private static (FestivalDailyReward Festival, UserDailyReward Entry)? Running =>
+        FestivalManager.Instance.DailyRewardContext.GetFirsDailyRewardFestival(G.Uc) is { } festival
+        && G.Uc.DailyRewards.TryGetValue(festival.Id, out UserDailyReward? entry)
+            ? (festival, entry)
+            : null;
+
+    public override void InitDialog() => Accessor.ClaimButton.BindOnClick(OnClaimButtonClicked);
+
+    public override void OnShow(object? param)
+    {
+        UpdateRewardClaimedButton();
+        Accessor.Slots.Content.DestroyChildren();
+        if (Running is not var (festival, entry))
+            return;
+
+        string? TitleIn(LanguageCode language) =>
+            festival.DailyRewardTitles.Find(title => title.LanguageCode == language)?.Title;
+        Accessor.CaptionText.Text = TitleIn(G.Config.LanguageCode) ?? TitleIn(LanguageCode.English) ?? "";
+        Accessor.RemainTimeText.Text =
+            $"{Nls.Str("이벤트 종료까지 남은 시간")} : {(festival.EndTime - Clock.UtcNow).MakeTimeRemainingFormatText()}";
+
+        _slotInstances = [.. festival.Rewards.Select((goods, index) => new DailyRewardSlot(goods, day: index + 1))];
+        foreach (var (index, slot) in _slotInstances.Index())
+        {
+            Accessor.Slots.AddItem(slot.Root);
+            slot.UpdateState(
+                index > entry.RewardIndex ? DailyRewardSlot.State.None
+                : index < entry.RewardIndex || entry.Received ? DailyRewardSlot.State.Received
+                : DailyRewardSlot.State.Receivable
+            );
+        }
+    }
+
+    private void OnClaimButtonClicked()
+    {
+        if (Running is not var (festival, entry))
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("진행중인 이벤트가 없습니다."));
+        else if (entry.Received)
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("이미 획득 하셨습니다."));
+        else
+            G.ApplicationComponent.Run(
+                BasicTaskProcessor.ProcessClaimDailyReward(
+                    festival.Id,
+                    (reward, chest) => OnRewardClaimed(entry.RewardIndex, reward, chest)
+                )
+            );
+    }
+
+    private void OnRewardClaimed(byte rewardIndex, Goods reward, ChestOpenResult? chestOpenResult)
+    {
+        DailyRewardSlot? slot = _slotInstances.ElementAtOrDefault(rewardIndex);
+        slot?.UpdateState(DailyRewardSlot.State.Received);
+        if (reward.Type != GoodsType.None)
+            G.StatBar?.ShowGoodsAnimation(reward.Type, reward.Value, (slot?.Root ?? Accessor.ClaimButton).Position);
+        if (chestOpenResult is not null)
+            G.UiManager.ShowModal("OpenChestDialog", chestOpenResult);
+        UpdateRewardClaimedButton();
+    }
+
+    private void UpdateRewardClaimedButton() =>
+        Accessor.ClaimButton.SetButtonStatusAsync(Running is { Entry.Received: false });
+}
+
+public sealed class DailyRewardDialogAccessor : DialogAccessor
+{
+    public Label CaptionText { get; } = Theme.Hud(size: 28).Tint(Palette.Gold).Verbatim();
+    public Label RemainTimeText { get; } = Theme.Quiet();
+    public ScrollView Slots { get; } =
+        Theme.ScrollGrid(empty: Nls.Str("진행중인 이벤트가 없습니다."), columns: 4, gap: 12);
+    public CustomButton ClaimButton { get; } = Theme.PrimaryButton(Nls.Str("보상 받기")).Width(240);
+
+    protected override Widget Build() =>
+        Window(Nls.Str("출석 보상"), Column(8, CaptionText, RemainTimeText, Slots, Row(ClaimButton)).Size(720, 500));
+}
