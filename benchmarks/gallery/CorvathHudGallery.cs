@@ -28,14 +28,33 @@ internal static class CorvathHudGallery
                 Host.RunUntil(() => Battle.EnemyTeam.SurvivingBattleArrayCount == 1, seconds: 120);
                 driver.Wait(5);
                 Snap("stage-meter");
-                Result<CorvathStageGameResultDialog>(driver, "stage-victory", new CorvathStageGameResultDialog.Argument(Won(Loot), StageId, true));
-                Result<CorvathStageGameResultDialog>(driver, "stage-defeat", new CorvathStageGameResultDialog.Argument(Lost(), StageId, false));
+                Result<CorvathStageGameResultDialog>(
+                    driver,
+                    "stage-victory",
+                    new CorvathStageGameResultDialog.Argument(Won(Loot), StageId, true)
+                );
+                Result<CorvathStageGameResultDialog>(
+                    driver,
+                    "stage-defeat",
+                    new CorvathStageGameResultDialog.Argument(Lost(), StageId, false)
+                );
                 driver.Click("SleepButton");
                 driver.Wait(1);
                 Snap("stage-sleep");
                 var sleep = (SleepDialog)G.UiManager.FindFromDialogRoot<SleepDialog>()!;
-                Goods[] units = [.. Unit.Table.Values.Select(row => row.Id).Where(id => id / 1000 is 205 or 206).Select(id => Goods.Unit(id, id % 7 + 1))];
-                sleep.Accessor.ShowSummary(new(units, [], Goods.Gold(48_200), Goods.Gem(35)), TimeSpan.FromSeconds(3725), 96, 12);
+                Goods[] units =
+                [
+                    .. Unit
+                        .Table.Values.Select(row => row.Id)
+                        .Where(id => id / 1000 is 205 or 206)
+                        .Select(id => Goods.Unit(id, id % 7 + 1)),
+                ];
+                sleep.Accessor.ShowSummary(
+                    new(units, [], Goods.Gold(48_200), Goods.Gem(35)),
+                    TimeSpan.FromSeconds(3725),
+                    96,
+                    12
+                );
             }
         );
 
@@ -45,7 +64,17 @@ internal static class CorvathHudGallery
             "corvath-pvp-victory",
             driver =>
             {
-                var raiders = Forces.Camp((205003, 9), (206002, 4), (205003, 9), (205008, 9), (204201, 1), (207002, 1), (205004, 9), (204202, 1), (205004, 9));
+                var raiders = Forces.Camp(
+                    (205003, 9),
+                    (206002, 4),
+                    (205003, 9),
+                    (205008, 9),
+                    (204201, 1),
+                    (207002, 1),
+                    (205004, 9),
+                    (204202, 1),
+                    (205004, 9)
+                );
                 raiders.RelicTriggerIdList = Relics(3);
                 var battle = Forces.Duel([Army(), Army()], [raiders, raiders, raiders]);
                 (battle.MyMmrForTier, battle.MyVictoryCombo) = (750, 4);
@@ -54,7 +83,9 @@ internal static class CorvathHudGallery
                 driver.Click(((CorvathPvpScene)G.ActiveSceneObject).SceneAccessor.RelicInfo.EnemyRelicIcons[0].Button);
                 driver.Wait(1);
                 Snap("pvp-relic");
-                G.UiManager.ShowModal<CorvathPvpGameResultDialog>(new CorvathPvpGameResultDialog.Argument(Won(Loot[2..]), Nls.Str("보상")));
+                G.UiManager.ShowModal<CorvathPvpGameResultDialog>(
+                    new CorvathPvpGameResultDialog.Argument(Won(Loot[2..]), Nls.Str("보상"))
+                );
             }
         );
 
@@ -88,7 +119,9 @@ internal static class CorvathHudGallery
                 battle.SetDefenseStageInfo(19, 7, 0, null, 1, stageData: 1, 0, waveSkipCount: 4);
                 Fight<CorvathDefenseScene>(battle, driver, seconds: 6);
                 Snap("defence");
-                G.UiManager.ShowModal<CorvathDefenseGameResultDialog>(new CorvathDefenseGameResultDialog.Argument(Won([]), true));
+                G.UiManager.ShowModal<CorvathDefenseGameResultDialog>(
+                    new CorvathDefenseGameResultDialog.Argument(Won([]), true)
+                );
             }
         );
 
@@ -97,9 +130,15 @@ internal static class CorvathHudGallery
     {
         Screens.Dialog<EventStageDialog>(
             "corvath-event",
-            () => WithPlayer(new EventStageDialog.Argument((_, _, _, _) => { }, 1, 15, 0, 1, 0, Clock.DateLineNow.AddHours(53)))
+            () =>
+                WithPlayer(
+                    new EventStageDialog.Argument((_, _, _, _) => { }, 1, 15, 0, 1, 0, Clock.DateLineNow.AddHours(53))
+                )
         );
-        Screens.Dialog<DefenseStageDialog>("corvath-defence-entry", () => WithPlayer(new DefenseStageDialog.Argument(() => { }, 1, [1, 2], 5, 1)));
+        Screens.Dialog<DefenseStageDialog>(
+            "corvath-defence-entry",
+            () => WithPlayer(new DefenseStageDialog.Argument(() => { }, 1, [1, 2], 5, 1))
+        );
         Screens.Dialog<DefenseRetryDialog>("corvath-defence-retry");
     }
 
@@ -128,14 +167,29 @@ internal static class CorvathHudGallery
 
     private static BattleArrayDescription Army()
     {
-        var army = Forces.Camp((205001, 9), (204101, 1), (205001, 9), (206001, 4), (204104, 1), (205007, 9), (205002, 9), (204301, 1), (205002, 9));
+        var army = Forces.Camp(
+            (205001, 9),
+            (204101, 1),
+            (205001, 9),
+            (206001, 4),
+            (204104, 1),
+            (205007, 9),
+            (205002, 9),
+            (204301, 1),
+            (205002, 9)
+        );
         army.RelicTriggerIdList = Relics(2);
         return army;
     }
 
     private static int[] Relics(int count) => [.. RelicTrigger.Table.Values.Select(row => row.Id).Take(count)];
 
-    private static PcGameResult Won(Goods[] rewards) => new() { Result = GameResult.Victory, ChestOpenResult = new() { Rewards = rewards } };
+    private static PcGameResult Won(Goods[] rewards) =>
+        new()
+        {
+            Result = GameResult.Victory,
+            ChestOpenResult = new() { Rewards = rewards },
+        };
 
     private static PcGameResult Lost() => new() { Result = GameResult.Defeat };
 

@@ -24,11 +24,15 @@ public sealed class CorvathDialogTests : GameTest
     public void A_reused_result_shows_only_its_own_battle()
     {
         Start();
-        Show<CorvathStageGameResultDialog>(new CorvathStageGameResultDialog.Argument(Result(GameResult.Draw, Goods.Gold(77)), 731002, true));
+        Show<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(Result(GameResult.Draw, Goods.Gold(77)), 731002, true)
+        );
         Assert.True(Ui.Sees("Victory!") && Ui.Sees("New record") && Ui.Sees("x77"));
         ICorvathGameResultDialog.Shown!.CloseDialog();
 
-        var dialog = Show<CorvathStageGameResultDialog>(new CorvathStageGameResultDialog.Argument(Result(GameResult.Defeat), 731057, false));
+        var dialog = Show<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(Result(GameResult.Defeat), 731057, false)
+        );
         Assert.Equal((true, false), (Ui.Sees("from stage 57"), Ui.Sees("x77")));
         Assert.InRange(dialog.RemainDuration, 0.1, CorvathGameRule.Data.ResultDialogDuration);
         Assert.Empty(Audit.Run());
@@ -37,11 +41,20 @@ public sealed class CorvathDialogTests : GameTest
     [Theory]
     [InlineData(GameResult.Victory, 1)]
     [InlineData(GameResult.Defeat, 3)]
-    public void A_boss_result_with_nothing_to_offer_settles_at_once_and_counts_down(GameResult result, int maxMultiplier)
+    public void A_boss_result_with_nothing_to_offer_settles_at_once_and_counts_down(
+        GameResult result,
+        int maxMultiplier
+    )
     {
         Start();
         List<(int, int)> settled = [];
-        var dialog = Show<CorvathBossBattleGameResultDialog>(new CorvathBossBattleGameResultDialog.Argument(Result(result), maxMultiplier, (times, gold) => settled.Add((times, gold))));
+        var dialog = Show<CorvathBossBattleGameResultDialog>(
+            new CorvathBossBattleGameResultDialog.Argument(
+                Result(result),
+                maxMultiplier,
+                (times, gold) => settled.Add((times, gold))
+            )
+        );
         Ui.Wait(5);
         Assert.Equal([(1, 0)], settled);
         Assert.Equal(0, dialog.RemainDuration);
@@ -55,7 +68,9 @@ public sealed class CorvathDialogTests : GameTest
         List<(int, int)> settled = [];
         List<bool> watched = [];
         var won = Result(GameResult.Victory, Goods.Gold(500), Goods.Gem(9));
-        var dialog = Show<CorvathBossBattleGameResultDialog>(new CorvathBossBattleGameResultDialog.Argument(won, 3, (times, gold) => settled.Add((times, gold))));
+        var dialog = Show<CorvathBossBattleGameResultDialog>(
+            new CorvathBossBattleGameResultDialog.Argument(won, 3, (times, gold) => settled.Add((times, gold)))
+        );
         dialog.OnRepeatClick(watched.Add);
         Ui.Click("Cancel");
         Ui.Wait(5);
@@ -76,7 +91,13 @@ public sealed class CorvathDialogTests : GameTest
     [InlineData(1, 2, 0, 0, "2, 3 left: 200 7")]
     [InlineData(20, 0, 9, 0, "2, 0 left: 7")]
     [InlineData(20, 0, 0, 0b10, "2, 3 left: 200")]
-    public void The_event_suggests_a_difficulty_and_offers_what_it_earns(int bestStage, int bestScore, int wonToday, long gained, string expected)
+    public void The_event_suggests_a_difficulty_and_offers_what_it_earns(
+        int bestStage,
+        int bestScore,
+        int wonToday,
+        long gained,
+        string expected
+    )
     {
         var started = ShowEvent(bestStage, bestScore, wonToday, gained);
         Ui.Click("Start");
@@ -119,7 +140,15 @@ public sealed class CorvathDialogTests : GameTest
         var dialog = Show<TutorialDialog>(new TutorialDialog.Argument("BattleTutorialAssetList"));
         Ui.Hit(Key.Escape);
         Assert.False(dialog.Accessor.UiPrevButton.Active);
-        foreach (var (button, page) in new[] { ("Next", "2 / 3"), ("UiPrevButton", "1 / 3"), ("Next", "2 / 3"), ("Next", "3 / 3") })
+        foreach (
+            var (button, page) in new[]
+            {
+                ("Next", "2 / 3"),
+                ("UiPrevButton", "1 / 3"),
+                ("Next", "2 / 3"),
+                ("Next", "3 / 3"),
+            }
+        )
         {
             Ui.Click(button);
             Ui.WaitFor(page);
@@ -143,7 +172,12 @@ public sealed class CorvathDialogTests : GameTest
         ExpectError("has no pages");
     }
 
-    private static PcGameResult Result(GameResult result, params Goods[] rewards) => new() { Result = result, ChestOpenResult = new() { Rewards = rewards } };
+    private static PcGameResult Result(GameResult result, params Goods[] rewards) =>
+        new()
+        {
+            Result = result,
+            ChestOpenResult = new() { Rewards = rewards },
+        };
 
     private void StartWithCorvathPlayer()
     {
@@ -175,7 +209,9 @@ public sealed class CorvathDialogTests : GameTest
         List<string> started = [];
         void OnStart(int stage, int difficulty, int left, Goods[] rewards) =>
             started.Add($"{difficulty}, {left} left: {string.Join(' ', rewards.Select(goods => goods.Value))}");
-        Show<EventStageDialog>(new EventStageDialog.Argument(OnStart, 1, bestStage, bestScore, wonToday, gained, Clock.DateLineNow));
+        Show<EventStageDialog>(
+            new EventStageDialog.Argument(OnStart, 1, bestStage, bestScore, wonToday, gained, Clock.DateLineNow)
+        );
         return started;
     }
 }

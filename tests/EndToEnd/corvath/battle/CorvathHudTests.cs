@@ -44,7 +44,10 @@ public sealed class CorvathHudTests : GameTest
         meter.UpdateDeal(Dragon, 2);
         Ui.Click("DetailButton");
         Ui.Wait(1);
-        Assert.Equal([Goblin, Footman], meter.DealMeters[0].Rows.OrderBy(row => row.Root.SiblingIndex).Select(row => row.UnitId));
+        Assert.Equal(
+            [Goblin, Footman],
+            meter.DealMeters[0].Rows.OrderBy(row => row.Root.SiblingIndex).Select(row => row.UnitId)
+        );
         Assert.Equal("42", meter.SummaryDealText.Text);
 
         meter.Reset();
@@ -52,7 +55,10 @@ public sealed class CorvathHudTests : GameTest
         Ui.Wait(0.1);
         Assert.Equal(("5", false, false), (meter.SummaryDealText.Text, Ui.Sees("42"), meter.LeftButton.Interactable));
         Ui.Click("RightButton");
-        Assert.Equal((true, true, false), (Ui.Sees("42"), meter.LeftButton.Interactable, meter.RightButton.Interactable));
+        Assert.Equal(
+            (true, true, false),
+            (Ui.Sees("42"), meter.LeftButton.Interactable, meter.RightButton.Interactable)
+        );
     }
 
     [Fact]

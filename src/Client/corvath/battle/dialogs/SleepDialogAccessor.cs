@@ -11,7 +11,8 @@ public sealed class SleepDialogAccessor : DialogAccessor
 
     public Image SleepingPanel { get; } = Theme.Dim(1);
     public Label SleepText { get; } = Theme.Text().Tint(Palette.QuietText);
-    public CustomButton SleepingExitButton { get; } = Theme.QuietButton(Nls.Str("절전 모드 해제"), Sprite.Load("symbols/sun"));
+    public CustomButton SleepingExitButton { get; } =
+        Theme.QuietButton(Nls.Str("절전 모드 해제"), Sprite.Load("symbols/sun"));
 
     public Image RewardPanel { get; } = Theme.Dim(0.85f);
     public Chip ElipsedTime { get; } = Theme.Amount(Icons.Clock);
@@ -39,7 +40,12 @@ public sealed class SleepDialogAccessor : DialogAccessor
         GemAmount.Text = gems == 0 ? Nls.Str("획득 없음") : $"x {gems:N0}";
         ElipsedTime.Text = asleep switch
         {
-            { TotalHours: >= 1 } => Nls.Format("소요시간 : {0}시간 {1}분 {2}초", (int)asleep.TotalHours, asleep.Minutes, asleep.Seconds),
+            { TotalHours: >= 1 } => Nls.Format(
+                "소요시간 : {0}시간 {1}분 {2}초",
+                (int)asleep.TotalHours,
+                asleep.Minutes,
+                asleep.Seconds
+            ),
             { Minutes: > 0 } => Nls.Format("소요시간 : {0}분 {1}초", asleep.Minutes, asleep.Seconds),
             _ => Nls.Format("소요시간 : {0}초", asleep.Seconds),
         };

@@ -61,7 +61,14 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         TopBarUis.OnChangeSummonerMaxHp(isAlly, team.TotalCombatPower);
     }
 
-    public override void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, UnitObject? attackUnitObj, int attackUnitId, int attackSpellCardId, bool isDropExp)
+    public override void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    )
     {
         GameController.Current.OnUpdateSummonerHp();
         if (isDropExp && deadUnitTeamId == Theirs.Id)

@@ -42,7 +42,17 @@ public sealed partial class OrganizerUiEventHandler
             Toast(Nls.Str("유효한 이벤트 없음"));
             return;
         }
-        G.UiManager.ShowModal<EventStageDialog>(new EventStageDialog.Argument(OnBossBattleClicked, GetData(stage.TimeLimitedStageId), Hub.CorvathContext.BestStageIndex, stage.GetBestScore(), stage.RewardGoldCountForDay, stage.GainedRewardStates, stage.ExpiresAt));
+        G.UiManager.ShowModal<EventStageDialog>(
+            new EventStageDialog.Argument(
+                OnBossBattleClicked,
+                GetData(stage.TimeLimitedStageId),
+                Hub.CorvathContext.BestStageIndex,
+                stage.GetBestScore(),
+                stage.RewardGoldCountForDay,
+                stage.GainedRewardStates,
+                stage.ExpiresAt
+            )
+        );
     }
 
     public void OnBossBattleClicked(
@@ -76,7 +86,15 @@ public sealed partial class OrganizerUiEventHandler
             Toast(Nls.Str("유효한 이벤트 없음"));
             return;
         }
-        G.UiManager.ShowModal<DefenseStageDialog>(new DefenseStageDialog.Argument(OnDefenseClicked, today.DefenseStageData, today.HandicapData, today.DailyBestRecord, today.GainedRewardStates));
+        G.UiManager.ShowModal<DefenseStageDialog>(
+            new DefenseStageDialog.Argument(
+                OnDefenseClicked,
+                today.DefenseStageData,
+                today.HandicapData,
+                today.DailyBestRecord,
+                today.GainedRewardStates
+            )
+        );
     }
 
     public void OnDefenseClicked()

@@ -20,7 +20,8 @@ public sealed class DefenseRetryDialog : UiDialog<DefenseRetryDialogAccessor>
 public sealed class DefenseRetryDialogAccessor : DialogAccessor
 {
     public CustomButton WatchAd { get; } = Theme.Button(Nls.Str("광고 보기"), Sprite.Load("symbols/advert"));
-    public CustomButton SpendGem { get; } = Theme.PrimaryButton($"{CorvathGameRuleDefense.Data.GemPrice:N0}", Icons.Gem);
+    public CustomButton SpendGem { get; } =
+        Theme.PrimaryButton($"{CorvathGameRuleDefense.Data.GemPrice:N0}", Icons.Gem);
 
     protected override Widget Build() =>
         Window(
@@ -28,7 +29,11 @@ public sealed class DefenseRetryDialogAccessor : DialogAccessor
             Column(
                     24,
                     Theme.Icon(Icons.Shield, 96),
-                    Theme.Text(Nls.Str("오늘의 무료 도전을 모두 사용했습니다.\n광고를 보거나 보석을 써서 다시 도전할 수 있습니다.")),
+                    Theme.Text(
+                        Nls.Str(
+                            "오늘의 무료 도전을 모두 사용했습니다.\n광고를 보거나 보석을 써서 다시 도전할 수 있습니다."
+                        )
+                    ),
                     Row(16, WatchAd.Width(240), SpendGem.Width(240))
                 )
                 .Width(560)

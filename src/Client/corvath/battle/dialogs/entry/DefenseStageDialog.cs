@@ -13,7 +13,9 @@ public sealed class DefenseStageDialog : UiDialog<DefenseStageDialogAccessor, De
         var stage = DefenseStage.Table.TryGet(MakeId(Category.DefenseStage, argument.DefenseStageData));
         Accessor.ShowHeader(stage?.Name);
         Accessor.ShowHandicaps(
-            (argument.HandicapData ?? []).Select(data => Handicap.Table.TryGet(MakeId(Category.Handicap, data))).OfType<Handicap>()
+            (argument.HandicapData ?? [])
+                .Select(data => Handicap.Table.TryGet(MakeId(Category.Handicap, data)))
+                .OfType<Handicap>()
         );
         Accessor.UiDailyBestRecord.Text = Nls.Format("오늘의 기록 {0}단계", argument.DailyBestRecord);
         yield return Accessor.ShowSpecialReward(
@@ -22,7 +24,13 @@ public sealed class DefenseStageDialog : UiDialog<DefenseStageDialogAccessor, De
         );
     }
 
-    public sealed record Argument(Action OnStartBattle, int DefenseStageData, int[]? HandicapData, int DailyBestRecord, long GainedRewardState);
+    public sealed record Argument(
+        Action OnStartBattle,
+        int DefenseStageData,
+        int[]? HandicapData,
+        int DailyBestRecord,
+        long GainedRewardState
+    );
 }
 
 public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
@@ -39,7 +47,11 @@ public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
         _handicaps.DestroyChildren();
         foreach (var handicap in handicaps)
         {
-            Widget words = Column(0, Theme.Hud(handicap.Name, 20).AlignLeft(), Theme.Quiet(handicap.Description).AlignLeft());
+            Widget words = Column(
+                0,
+                Theme.Hud(handicap.Name, 20).AlignLeft(),
+                Theme.Quiet(handicap.Description).AlignLeft()
+            );
             _handicaps.AddChild(Row(12, Theme.Icon(Icons.Warning, 36), words.Grow()));
         }
     }

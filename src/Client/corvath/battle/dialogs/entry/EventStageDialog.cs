@@ -9,10 +9,16 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
     private BossBattleDifficulty? _difficulty;
     private IndexedGoods? _availableReward;
 
-    public delegate void StartBattle(int eventStageData, int difficultyData, int remainingRewardGoldCount, Goods[] rewards);
+    public delegate void StartBattle(
+        int eventStageData,
+        int difficultyData,
+        int remainingRewardGoldCount,
+        Goods[] rewards
+    );
 
     private int DifficultyData => _difficulty is { } row ? GetData(row.Id) : 0;
-    private int RemainingRewardGoldCount => Math.Max(CorvathGameRuleBossBattle.Data.MaxRewardPerDay - Arg.VictoryForDay, 0);
+    private int RemainingRewardGoldCount =>
+        Math.Max(CorvathGameRuleBossBattle.Data.MaxRewardPerDay - Arg.VictoryForDay, 0);
 
     public override void InitDialog()
     {
@@ -26,7 +32,10 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
         var stage = TimeLimitedStage.Table.TryGet(MakeId(Category.TimeLimitedStage, argument.TimeLimitedStageData));
         var timeLeft = TimeSpan.FromTicks(Math.Max((argument.ExpiresAt - Clock.DateLineNow).Ticks, 0));
         Accessor.ShowHeader(stage?.Name);
-        Accessor.UiRemainingTime.Text = Nls.Format("이벤트 종료까지 남은 시간 : {0}", timeLeft.MakeTimeRemainingFormatText());
+        Accessor.UiRemainingTime.Text = Nls.Format(
+            "이벤트 종료까지 남은 시간 : {0}",
+            timeLeft.MakeTimeRemainingFormatText()
+        );
         Accessor.UiRemainingRewardGoldCount.Text = Nls.Format("오늘 남은 보상 {0}회", RemainingRewardGoldCount);
         Choose(SuggestedDifficulty(argument));
         _availableReward = stage?.GetAvailableReward(argument.GainedRewardState);
@@ -40,8 +49,11 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
     {
         var rows = BossBattleDifficulty.Table.Values;
         var first = rows.MinBy(row => row.DefaultStageIndex);
-        var suited = rows.Where(row => row.DefaultStageIndex <= argument.BestStageIndex).MaxBy(row => row.DefaultStageIndex) ?? first;
-        var beaten = rows.Where(row => row.Difficulty <= argument.DifficultyBestScore).MaxBy(row => row.Difficulty) ?? first;
+        var suited =
+            rows.Where(row => row.DefaultStageIndex <= argument.BestStageIndex).MaxBy(row => row.DefaultStageIndex)
+            ?? first;
+        var beaten =
+            rows.Where(row => row.Difficulty <= argument.DifficultyBestScore).MaxBy(row => row.Difficulty) ?? first;
         return beaten?.Difficulty > suited?.Difficulty ? beaten : suited;
     }
 
@@ -52,7 +64,12 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
         if (Arg.BestStageIndex >= harder.UnlockStageIndex)
             Choose(harder);
         else
-            G.UiManager.ShowSimpleMessageBox(Nls.Format("일반 전투 {0}단계에서 승리해야 다음 난이도에 도전할 수 있습니다.", harder.UnlockStageIndex - 1));
+            G.UiManager.ShowSimpleMessageBox(
+                Nls.Format(
+                    "일반 전투 {0}단계에서 승리해야 다음 난이도에 도전할 수 있습니다.",
+                    harder.UnlockStageIndex - 1
+                )
+            );
     }
 
     private void OnDifficultyDecrease() => Choose(Neighbour(-1) ?? _difficulty);
@@ -88,7 +105,15 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
 
     /// <param name="DifficultyBestScore">The highest difficulty won in this event.</param>
     /// <param name="VictoryForDay">The gold rewards already taken today.</param>
-    public sealed record Argument(StartBattle OnStartBattle, int TimeLimitedStageData, int BestStageIndex, int DifficultyBestScore, int VictoryForDay, long GainedRewardState, DateTime ExpiresAt);
+    public sealed record Argument(
+        StartBattle OnStartBattle,
+        int TimeLimitedStageData,
+        int BestStageIndex,
+        int DifficultyBestScore,
+        int VictoryForDay,
+        long GainedRewardState,
+        DateTime ExpiresAt
+    );
 }
 
 public sealed class EventStageDialogAccessor : SpecialStageDialogAccessor
@@ -101,8 +126,20 @@ public sealed class EventStageDialogAccessor : SpecialStageDialogAccessor
     public Label UiRemainingRewardGoldCount { get; } = Theme.Quiet().AlignLeft();
 
     protected override Widget OnBanner =>
-        Column(8, Theme.Hud(Nls.Str("난이도")), Row(16, Easier, UiDifficulty.Width(200), Harder), Row(6, Theme.Icon(Icons.Clock, 24), UiRemainingTime));
+        Column(
+            8,
+            Theme.Hud(Nls.Str("난이도")),
+            Row(16, Easier, UiDifficulty.Width(200), Harder),
+            Row(6, Theme.Icon(Icons.Clock, 24), UiRemainingTime)
+        );
 
     protected override Widget Terms =>
-        Box(Nls.Str("승리 보상"), Row(12, Theme.Icon(Sprite.Load("goods/gold_3"), 88), Column(2, UiRewardGold, UiRemainingRewardGoldCount).Grow()));
+        Box(
+            Nls.Str("승리 보상"),
+            Row(
+                12,
+                Theme.Icon(Sprite.Load("goods/gold_3"), 88),
+                Column(2, UiRewardGold, UiRemainingRewardGoldCount).Grow()
+            )
+        );
 }

@@ -44,7 +44,9 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
     }
 
     protected static Widget Box(string title, params IEnumerable<Widget> content) =>
-        Theme.Well(Theme.Text(title).Tint(Palette.Gold), Column(8, content).Justify(Align.Center).Grow()).Width((Width - 16) / 2);
+        Theme
+            .Well(Theme.Text(title).Tint(Palette.Gold), Column(8, content).Justify(Align.Center).Grow())
+            .Width((Width - 16) / 2);
 
     protected override Widget Build()
     {

@@ -17,7 +17,10 @@ public sealed class BossBattleRepeatDialog : UiDialog<BossBattleRepeatDialogAcce
     }
 
     public override void OnShow(Argument argument) =>
-        Accessor.UiMessage.Text = Nls.Format("남은 일 도전횟수 {0}회를 소모하여\n{0}회분 골드 보상을 추가로 획득할까요?", argument.RepeatCount);
+        Accessor.UiMessage.Text = Nls.Format(
+            "남은 일 도전횟수 {0}회를 소모하여\n{0}회분 골드 보상을 추가로 획득할까요?",
+            argument.RepeatCount
+        );
 
     private IEnumerator ProcessShowBossBattleAd()
     {

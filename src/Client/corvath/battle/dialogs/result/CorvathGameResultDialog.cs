@@ -13,7 +13,8 @@ public abstract record CorvathResultArgument(PcGameResult PcGameResult)
 /// while the next battle of the run loads.
 /// </summary>
 public abstract class CorvathGameResultDialog<TArgument>(ResultTips victoryTips, ResultTips? defeatTips)
-    : UiDialog<CorvathGameResultDialogAccessor, TArgument>, ICorvathGameResultDialog
+    : UiDialog<CorvathGameResultDialogAccessor, TArgument>,
+        ICorvathGameResultDialog
     where TArgument : CorvathResultArgument
 {
     private readonly ActiveTimer _durationTimer = new(TimerUpdateType.Update);
@@ -59,10 +60,12 @@ public sealed class CorvathStageGameResultDialog()
     : CorvathGameResultDialog<CorvathStageGameResultDialog.Argument>(ResultTips.StageVictory, ResultTips.StageDefeat)
 {
     protected override string VictoryMessage => Arg.IsNewRecord ? Nls.Str("기록 경신 보상") : base.VictoryMessage;
-    protected override string DefeatMessage => Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Arg.Stage % 10_000 - 1000);
+    protected override string DefeatMessage =>
+        Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Arg.Stage % 10_000 - 1000);
 
     /// <param name="Stage">The id of the stage that is played next.</param>
-    public sealed record Argument(PcGameResult PcGameResult, int Stage, bool IsNewRecord) : CorvathResultArgument(PcGameResult);
+    public sealed record Argument(PcGameResult PcGameResult, int Stage, bool IsNewRecord)
+        : CorvathResultArgument(PcGameResult);
 }
 
 /// <summary>The result of a battle against another player.</summary>
@@ -72,7 +75,8 @@ public sealed class CorvathPvpGameResultDialog()
 {
     protected override string VictoryMessage => Arg.VictoryMessage;
 
-    public sealed record Argument(PcGameResult PcGameResult, string VictoryMessage) : CorvathResultArgument(PcGameResult);
+    public sealed record Argument(PcGameResult PcGameResult, string VictoryMessage)
+        : CorvathResultArgument(PcGameResult);
 }
 
 /// <summary>The result of a defence, which counts as won however far it got.</summary>
@@ -86,5 +90,6 @@ public sealed class CorvathDefenseGameResultDialog()
         : Nls.Str("오늘의 보상을 모두 받았습니다");
 
     /// <param name="IsRewardAvailable">Some of today's rewards were still to be earned.</param>
-    public sealed record Argument(PcGameResult PcGameResult, bool IsRewardAvailable) : CorvathResultArgument(PcGameResult);
+    public sealed record Argument(PcGameResult PcGameResult, bool IsRewardAvailable)
+        : CorvathResultArgument(PcGameResult);
 }

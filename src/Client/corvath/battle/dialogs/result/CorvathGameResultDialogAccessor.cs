@@ -51,6 +51,8 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
             _verdict.On(Anchor.Bottom, 0, 54)
         );
         _details.With(Column(12, Message, Rewards, _tipDivider, Tip, LeaveButton.Width(220).AlignSelf(Align.Center)));
-        return Stack(Panels.With(_banner.AlignSelf(Align.Center), _details.Pad(24, 16))).Width(640).At(Anchor.Center, 0, 16);
+        return Stack(Panels.With(_banner.AlignSelf(Align.Center), _details.Pad(24, 16)))
+            .Width(640)
+            .At(Anchor.Center, 0, 16);
     }
 }

@@ -76,7 +76,13 @@ public sealed class TutorialDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         UiIllust.Masks = true;
-        Widget controls = Stack(UiPrevButton.Width(200).At(Anchor.Left), UiPage.At(Anchor.Center), Next.Width(200).At(Anchor.Right));
-        return Theme.Window(UiTitle, Column(16, UiIllust, UiDescription.Size(800, 72), controls.Height(64))).At(Anchor.Center);
+        Widget controls = Stack(
+            UiPrevButton.Width(200).At(Anchor.Left),
+            UiPage.At(Anchor.Center),
+            Next.Width(200).At(Anchor.Right)
+        );
+        return Theme
+            .Window(UiTitle, Column(16, UiIllust, UiDescription.Size(800, 72), controls.Height(64)))
+            .At(Anchor.Center);
     }
 }

@@ -27,7 +27,8 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
     public int FocusedBattalionIndex { get; private set; }
     public IReadOnlyList<DealMeterPage> DealMeters => _pages;
 
-    public static string SummaryDealTextForm(long amount) => GameSceneDealMeterSlot.Shortened(amount, fullBelow: 1_000_000);
+    public static string SummaryDealTextForm(long amount) =>
+        GameSceneDealMeterSlot.Shortened(amount, fullBelow: 1_000_000);
 
     public void Init(IEnumerable<BattleArrayDescription> battalions)
     {

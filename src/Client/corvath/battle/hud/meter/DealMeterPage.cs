@@ -6,7 +6,12 @@ public sealed class DealMeterPage(BattleArrayDescription battalion) : ScreenPart
     private readonly Widget _list = Column(2);
 
     public IReadOnlyList<GameSceneDealMeterSlot> Rows { get; } =
-    [.. battalion.SquadSlotDescList.Select(squad => squad.UnitTableId).Distinct().Select(id => new GameSceneDealMeterSlot(id))];
+    [
+        .. battalion
+            .SquadSlotDescList.Select(squad => squad.UnitTableId)
+            .Distinct()
+            .Select(id => new GameSceneDealMeterSlot(id)),
+    ];
 
     /// <summary>Also counts what has no row, such as summoned units.</summary>
     public long TotalSummaryDeal { get; private set; }
@@ -37,7 +42,9 @@ public sealed class DealMeterPage(BattleArrayDescription battalion) : ScreenPart
         Sort();
         foreach (var row in Rows)
             row.GreyOut();
-        Label total = Theme.Hud(CorvathGameSceneDealMeterAccessor.SummaryDealTextForm(TotalSummaryDeal), 18).Tint(Palette.Gold);
+        Label total = Theme
+            .Hud(CorvathGameSceneDealMeterAccessor.SummaryDealTextForm(TotalSummaryDeal), 18)
+            .Tint(Palette.Gold);
         _list.AddChild(Row(4, Theme.Icon(Icons.Swords, 26), total.AlignRight().Grow()).Pad(4, 2, 8, 0));
     }
 

@@ -1,7 +1,8 @@
 namespace Client;
 
 /// <summary>The HUD against a boss.</summary>
-public sealed class CorvathBossBattleUiHandler : CorvathUiHandler<CorvathBossBattleSceneAccessor, CorvathBossBattleUiHandler.Argument>
+public sealed class CorvathBossBattleUiHandler
+    : CorvathUiHandler<CorvathBossBattleSceneAccessor, CorvathBossBattleUiHandler.Argument>
 {
     protected override void InitScores()
     {
@@ -21,7 +22,8 @@ public sealed class CorvathBossBattleSceneAccessor : CorvathSceneAccessor
     public Label UiGold { get; } = ScoreText();
 
     /// <summary>The scene binds it, and shows it after a victory that may be repeated.</summary>
-    public CustomButton RepeatButton { get; } = Theme.PrimaryButton(Nls.Str("반복 토벌"), Sprite.Load("symbols/advert"));
+    public CustomButton RepeatButton { get; } =
+        Theme.PrimaryButton(Nls.Str("반복 토벌"), Sprite.Load("symbols/advert"));
 
     protected override IEnumerable<Widget> Scores => [Score(Icons.Coin, UiGold)];
     protected override IEnumerable<Widget> OwnButtons => [RepeatButton];

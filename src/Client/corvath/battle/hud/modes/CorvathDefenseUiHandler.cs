@@ -1,12 +1,14 @@
 namespace Client;
 
 /// <summary>The HUD of a defence. Its records follow the run once it has passed them.</summary>
-public sealed class CorvathDefenseUiHandler : CorvathUiHandler<CorvathDefenseSceneAccessor, CorvathDefenseUiHandler.Argument>
+public sealed class CorvathDefenseUiHandler
+    : CorvathUiHandler<CorvathDefenseSceneAccessor, CorvathDefenseUiHandler.Argument>
 {
     private const int WavesPerGrade = 6;
 
     public static CardGradeType BestRecordToCardGradeType(int score) =>
-        (CardGradeType)Math.Min((int)CardGradeType.Common + Math.Max(score, 0) / WavesPerGrade, (int)CardGradeType.Mythic);
+        (CardGradeType)
+            Math.Min((int)CardGradeType.Common + Math.Max(score, 0) / WavesPerGrade, (int)CardGradeType.Mythic);
 
     public override void OnPhaseLevelUpdated(byte newPhaseLevel)
     {
@@ -30,8 +32,11 @@ public sealed class CorvathDefenseUiHandler : CorvathUiHandler<CorvathDefenseSce
 
     private void ShowTotalBestRecord(int wave)
     {
-        Accessor.UiTotalBestRecord.Text = $"{Nls.Str("통산 최고 단계")} {(wave < 1 ? Nls.Str("미산정") : StageText(wave))}";
-        Accessor.UiTotalBestRecord.Color = Accessor.UiTotalBestIcon.Color = UnitGradeColors.Of(BestRecordToCardGradeType(wave));
+        Accessor.UiTotalBestRecord.Text =
+            $"{Nls.Str("통산 최고 단계")} {(wave < 1 ? Nls.Str("미산정") : StageText(wave))}";
+        Accessor.UiTotalBestRecord.Color = Accessor.UiTotalBestIcon.Color = UnitGradeColors.Of(
+            BestRecordToCardGradeType(wave)
+        );
     }
 
     public sealed class Argument : CorvathHudArgument<CorvathDefenseSceneAccessor>
@@ -50,5 +55,6 @@ public sealed class CorvathDefenseSceneAccessor : CorvathSceneAccessor
     public Label UiTotalBestRecord { get; } = ScoreText();
     public Image UiTotalBestIcon { get; } = Theme.Icon(Sprite.Load("symbols/trophy"));
 
-    protected override IEnumerable<Widget> Scores => [Score(UiTotalBestIcon, UiTotalBestRecord), Score(Icons.Coin, UiGold)];
+    protected override IEnumerable<Widget> Scores =>
+        [Score(UiTotalBestIcon, UiTotalBestRecord), Score(Icons.Coin, UiGold)];
 }

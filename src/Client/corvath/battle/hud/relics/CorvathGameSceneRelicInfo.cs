@@ -36,7 +36,10 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     /// <summary>A new enemy has come, against whom all but the spawn relics work again.</summary>
     public void Refresh()
     {
-        if (Relic is not { TriggerType: RelicTriggerType.Fight or RelicTriggerType.Victory } || State == RelicState.ReadyToUse)
+        if (
+            Relic is not { TriggerType: RelicTriggerType.Fight or RelicTriggerType.Victory }
+            || State == RelicState.ReadyToUse
+        )
             return;
         Enter(RelicState.ReadyToUse);
         _frame.ShowUiEffect("ui_spellAdd");

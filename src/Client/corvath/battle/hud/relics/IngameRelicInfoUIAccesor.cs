@@ -22,7 +22,17 @@ public sealed class IngameRelicInfoUIAccesor : Accessor
     }
 
     protected override Widget Build() =>
-        Button.Width(Width).With(
-            Theme.Panel(Row(12, HudPieces.Token(Icon, 72, Palette.Raised), Column(2, Row(Name.Grow(), Grade), Desc).Grow())).Pad(12)
-        );
+        Button
+            .Width(Width)
+            .With(
+                Theme
+                    .Panel(
+                        Row(
+                            12,
+                            HudPieces.Token(Icon, 72, Palette.Raised),
+                            Column(2, Row(Name.Grow(), Grade), Desc).Grow()
+                        )
+                    )
+                    .Pad(12)
+            );
 }

@@ -50,7 +50,9 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
         pointer.ScaleTo(0.8f, 0.4f).Eased(Ease.InOutSine).Looped(Tween.Forever, LoopKind.BackAndForth);
         TouchSupportGuide.AsRow(8, pointer, Theme.Hud(Nls.Str("전장을 눌러 아군을 격려하세요!"))).Pad(12, 6, 20, 6);
         return Overlay(
-                Row(12, Ally.Root.Grow(), Space(StageWidth).Height(0), Enemy.Root.Grow()).Width(2 * HalfWidth).At(Anchor.Top, 0, -8),
+                Row(12, Ally.Root.Grow(), Space(StageWidth).Height(0), Enemy.Root.Grow())
+                    .Width(2 * HalfWidth)
+                    .At(Anchor.Top, 0, -8),
                 stage.At(Anchor.Top, 0, 14),
                 TouchSupportGuide.At(Anchor.Top, 0, -104)
             )

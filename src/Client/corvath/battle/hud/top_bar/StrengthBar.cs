@@ -46,10 +46,14 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
     {
         _flash?.Kill();
         var (lit, rest) = (ColorOf(isAlly).Lighter(0.7f), ColorOf(isAlly));
-        _flash = Tween.Over(FlashSeconds, t =>
-        {
-            Hp.Color = Color.Lerp(lit, rest, t);
-            Hp.LocalScale = new(1, isAlly ? float.Lerp(1.15f, 1, t) : 1, 1);
-        }, Root);
+        _flash = Tween.Over(
+            FlashSeconds,
+            t =>
+            {
+                Hp.Color = Color.Lerp(lit, rest, t);
+                Hp.LocalScale = new(1, isAlly ? float.Lerp(1.15f, 1, t) : 1, 1);
+            },
+            Root
+        );
     }
 }
