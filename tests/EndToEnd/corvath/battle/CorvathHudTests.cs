@@ -139,11 +139,11 @@ public sealed class CorvathHudTests : GameTest
         Load();
         foreach (var relic in RelicTrigger.Table.Values)
             (relic.TriggerDuration, relic.Grade) = (2, CardGradeType.Rare);
-        // The made-up relics have no pictures.
-        ExpectError("Category=IconRelic");
         var relics = new CorvathGameSceneRelicInfoAccessor();
         Canvas.Show(relics);
         relics.Init(allyRelicIds, []);
+        // The made-up relics have no pictures.
+        ExpectError("Category=IconRelic");
         return relics;
     }
 
