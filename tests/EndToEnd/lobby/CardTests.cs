@@ -23,7 +23,12 @@ public sealed class CardTests : LobbyTest
         var card = new CollectableCard(type, id);
         CardUpgradeStep step = card.UpgradeFrom(1)!;
         (int gold, int exp) = (G.Uc.User.Gold, G.Uc.User.Exp);
-        G.Uc.GainGoods(type == CardType.Spell ? Goods.SpellCard(id, step.RequiredCardCount) : Goods.ChampionCard(id, step.RequiredCardCount), false);
+        G.Uc.GainGoods(
+            type == CardType.Spell
+                ? Goods.SpellCard(id, step.RequiredCardCount)
+                : Goods.ChampionCard(id, step.RequiredCardCount),
+            false
+        );
         OfflineHelper.Commit();
         G.BadgeContext.AddNewCardId(type, id);
         Click("CollectionButton", tab);
@@ -74,9 +79,14 @@ public sealed class CardTests : LobbyTest
     public void A_card_of_the_day_is_sold_only_to_one_who_can_pay(PaymentType payment)
     {
         EnterLobby(() => (G.Uc.User.Gold, G.Uc.User.GemEvent) = (0, 0));
-        (int productId, int cardId) = G.Uc.ShopProductCardProductIdHash.First(offer => ShopProduct.Table[offer.Key].PaymentType == payment);
+        (int productId, int cardId) = G.Uc.ShopProductCardProductIdHash.First(offer =>
+            ShopProduct.Table[offer.Key].PaymentType == payment
+        );
         ShopProduct product = ShopProduct.Table[productId];
-        var card = new CollectableCard(product.Type == ShopProductType.SpellCard ? CardType.Spell : CardType.Champion, cardId);
+        var card = new CollectableCard(
+            product.Type == ShopProductType.SpellCard ? CardType.Spell : CardType.Champion,
+            cardId
+        );
         (int copies, int sales) = (card.Count, 0);
         G.UiManager.ShowModal<CardPurchaseCheckDialog>(new CardPurchaseCheckDialog.Argument(product, () => sales++));
 
@@ -120,7 +130,10 @@ public sealed class CardTests : LobbyTest
         {
             foreach (int id in G.Uc.ChampionCards.Keys.ToArray())
             {
-                G.Uc.ChampionCards[id] = new((byte)(ChampionCardLevel.MaxLevelMap[ChampionCard.Table[id].Grade] - below), 9999);
+                G.Uc.ChampionCards[id] = new(
+                    (byte)(ChampionCardLevel.MaxLevelMap[ChampionCard.Table[id].Grade] - below),
+                    9999
+                );
                 Inspect(new CollectableCard(CardType.Champion, id).ShowDialog());
             }
             foreach (int id in G.Uc.SpellCards.Keys.ToArray())
@@ -167,12 +180,22 @@ public sealed class CardTests : LobbyTest
     [InlineData(CardGradeType.Epic, 3, 5, "A", CardGradeType.Legendary)]
     [InlineData(CardGradeType.Legendary, 3, 5, "A++", CardGradeType.Legendary)]
     [InlineData(CardGradeType.Mythic, 1, 5, "A", CardGradeType.Common)]
-    public void A_champion_shows_its_level_in_its_frame_and_name(CardGradeType grade, int level, int frame, string name, CardGradeType color)
+    public void A_champion_shows_its_level_in_its_frame_and_name(
+        CardGradeType grade,
+        int level,
+        int frame,
+        string name,
+        CardGradeType color
+    )
     {
         var card = new ChampionCard { Name = "A", Grade = grade };
         Assert.Equal(
             (frame, name, color.GetColor()),
-            (grade.GetCardUiGradeWithLevel(level), card.GetChampionNameColoredByLevel(level), card.GetChampionLevelColor(level))
+            (
+                grade.GetCardUiGradeWithLevel(level),
+                card.GetChampionNameColoredByLevel(level),
+                card.GetChampionLevelColor(level)
+            )
         );
     }
 }

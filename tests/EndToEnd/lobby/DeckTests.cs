@@ -17,10 +17,16 @@ public sealed class DeckTests : LobbyTest
     private static UserTeam Team => G.Uc.GetMainTeam();
     private static MainScene_Deck Page => (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
     private static DeckEditTab Tab => (DeckEditTab)Page.TabController.CurrentTabPage!;
-    private static MainSceneDeckOverviewAccessor Overview => ((MainScene_Deck_Overview)Page.TabController.TabPages[0]).Accessor;
+    private static MainSceneDeckOverviewAccessor Overview =>
+        ((MainScene_Deck_Overview)Page.TabController.TabPages[0]).Accessor;
 
     private static int[] Listed =>
-        [.. Tab.CardSlots.Where(slot => slot.Visible).OrderBy(slot => slot.Root.SiblingIndex).Select(slot => slot.CardId)];
+        [
+            .. Tab
+                .CardSlots.Where(slot => slot.Visible)
+                .OrderBy(slot => slot.Root.SiblingIndex)
+                .Select(slot => slot.CardId),
+        ];
 
     [Theory]
     [InlineData("another tab")]
@@ -45,7 +51,10 @@ public sealed class DeckTests : LobbyTest
         Restart();
 
         Assert.Equal([before[0], Paladin, before[2]], Team.GetChampionCards());
-        Assert.Single(saves, save => MainScene_Deck.CheckMainTeamDirtyFlag(save.UserTeam, save.PrevUserTeam) != default);
+        Assert.Single(
+            saves,
+            save => MainScene_Deck.CheckMainTeamDirtyFlag(save.UserTeam, save.PrevUserTeam) != default
+        );
     }
 
     [Fact]
