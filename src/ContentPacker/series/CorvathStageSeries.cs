@@ -80,7 +80,11 @@ public sealed class CorvathStageSeries : ISeries
             Level = (ushort)LevelAt(index),
             IsBookmarked = position == 0,
             RewardGold = GoldAt(index),
-            GoodsRewards = [Goods.Unit(army[gift].Id, giftCount), Goods.Gem(endsStretch ? 30 + 20 * step : 10 + 5 * step)],
+            GoodsRewards =
+            [
+                Goods.Unit(army[gift].Id, giftCount),
+                Goods.Gem(endsStretch ? 30 + 20 * step : 10 + 5 * step),
+            ],
             RewardChestTableId = EidHelper.MakeChestId(
                 ChestType.Reward,
                 (ChestRarityType)(endsStretch ? CardGradeType.Rare : CardGradeType.Common),
