@@ -157,7 +157,12 @@ public sealed class MainScene : SceneObject
         box.Dialog?.Root.MoveToFirst();
         yield return box;
         yield return box.Answer == QuestionResult.Yes
-            ? LoginTaskProcessor.ProcessJoinRoomInOtherGameService(invitation.ServiceId, invitation.RoomToken, false, null)
+            ? LoginTaskProcessor.ProcessJoinRoomInOtherGameService(
+                invitation.ServiceId,
+                invitation.RoomToken,
+                false,
+                null
+            )
             : SocialTaskProcessor.ProcessRefusePersonalMatch(invitation.SenderUid, invitation.RoomToken, null);
     }
 }
