@@ -8,7 +8,7 @@ public sealed class ChestContents : ScreenPart
 
     public Chip Gold { get; } = Theme.Amount(Icons.Coin);
     public Chip Soul { get; } = Theme.Amount(Icons.Soul);
-    public Chip TotalCard { get; } = Theme.Amount(Sprite.Load("symbols/cards"));
+    public Chip TotalCard { get; } = Theme.Amount(Sprite.Load("symbols/deck"));
 
     /// <summary>One number if both ends are the same.</summary>
     public static string ShortRange(int min, int max) => min == max ? $"{min}" : $"{min}~{max}";
@@ -21,10 +21,10 @@ public sealed class ChestContents : ScreenPart
 
         _cardTypes.DestroyChildren();
         _cardTypes.Active = _promise.Active = false;
-        Promise(CardGradeType.Uncommon, Nls.Str("고급"), (int)chest.UncommonCardCount);
-        Promise(CardGradeType.Rare, Nls.Str("희귀"), (int)chest.RareCardCount);
-        Promise(CardGradeType.Epic, Nls.Str("영웅"), (int)chest.EpicCardCount);
-        Promise(CardGradeType.Legendary, Nls.Str("전설"), (int)chest.LegendaryCardCount);
+        Promise(CardGradeType.Uncommon, Nls.Str("Uncommon"), (int)chest.UncommonCardCount);
+        Promise(CardGradeType.Rare, Nls.Str("Rare"), (int)chest.RareCardCount);
+        Promise(CardGradeType.Epic, Nls.Str("Epic"), (int)chest.EpicCardCount);
+        Promise(CardGradeType.Legendary, Nls.Str("Legendary"), (int)chest.LegendaryCardCount);
     }
 
     protected override Widget Compose() =>
