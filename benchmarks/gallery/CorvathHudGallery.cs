@@ -9,7 +9,8 @@ namespace Benchmarks;
 internal static class CorvathHudGallery
 {
     /// <summary>One that lasts until all its pictures are taken.</summary>
-    private static int StageId => GameCommon.Data.Stage.Table.Values.First(stage => stage is { Id: > 731000, BattleArrayIdList.Length: > 2 }).Id;
+    private static int StageId =>
+        GameCommon.Data.Stage.Table.Values.First(stage => stage is { Id: > 731000, BattleArrayIdList.Length: > 2 }).Id;
 
     private static HeadlessHost Host => (HeadlessHost)Engine.Host.Current;
     private static CorvathBattleController Battle => (CorvathBattleController)GameController.Current;
