@@ -1,3 +1,5 @@
+using AdService;
+
 namespace Client;
 
 /// <summary>The classic mode's one rewarded advert, with what the player is told when it fails.</summary>

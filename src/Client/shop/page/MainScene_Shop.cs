@@ -35,7 +35,7 @@ public sealed class MainScene_Shop : PageItem
         foreach (var category in new[] { ResourceCategoryType.IllustShopEventSlot, ResourceCategoryType.IllustShopSlot })
         {
             G.PreLoader.ClearCache(category);
-            G.ResourceManager.UnloadAssetBundleIfUnused(category);
+            G.AssetBundleManager.UnloadAssetBundleIfUnused(category);
         }
     }
 

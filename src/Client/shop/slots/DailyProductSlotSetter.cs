@@ -38,7 +38,7 @@ public sealed class DailyProductSlotSetter : ShopProductSlotLargeSetter
         else if (!Purchasable)
         {
             (Slot.PriceText.Text, Slot.PriceText.Color) = (Nls.Str("획득 가능"), Palette.Gold);
-            Slot.PriceText.ScaleTo(1.15f, 0.5f).Looped(Tween.Forever, LoopKind.Yoyo);
+            Slot.PriceText.ScaleTo(1.15f, 0.5f).Looped(Tween.Forever, LoopKind.BackAndForth);
         }
     }
 

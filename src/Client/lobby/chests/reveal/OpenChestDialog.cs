@@ -146,7 +146,7 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
             name,
             template =>
             {
-                _chestModel = template?.Instantiate(Accessor.Chest).GetBelow<Figure>().First().Animation;
+                _chestModel = template?.Spawn(Accessor.Chest).GetBelow<Figure>().First().Animation;
                 handle.Complete();
             }
         );
