@@ -25,7 +25,7 @@ public static class ForcePlan
             }
             var others = waiting.Take(FrontToRear.Length).ToList();
             waiting.RemoveRange(0, others.Count);
-            var shooters = others.FindAll(squad => squad.Unit.Status.AttackRange > ShootingRange);
+            var shooters = others.FindAll(squad => squad.Unit.Status[StatusType.AttackRange] > ShootingRange);
             others.RemoveAll(shooters.Contains);
             squads.AddRange(others.Zip(FrontToRear, (squad, place) => squad with { Place = place }));
             squads.AddRange(shooters.Zip(Enumerable.Reverse(FrontToRear), (squad, place) => squad with { Place = place }));

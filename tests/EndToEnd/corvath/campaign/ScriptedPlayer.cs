@@ -173,7 +173,7 @@ public sealed class ScriptedPlayer
         static int PriceOf(Research research) =>
             ResearchUtil.DurationToPrice(research.StudyDuration[LevelOf(research.Id)]);
         static bool IsOpen(Research research) =>
-            Uc.User.BestStageIndex >= OrganizerUiEventHandler.ResearchUnlockStageIndex
+            Uc.User.BestStageIndex > OrganizerSceneBase.LastStageWithoutResearch
             && LevelOf(research.Id) < research.MaxLevel
             && research.Prerequisites.All(id => LevelOf(id) > 0);
     }
