@@ -24,7 +24,6 @@ internal static class CorvathCampaignSoak
             player.Organize();
             player.March();
             int won = ScriptedPlayer.Frontier.GetIndex() - 1;
-            var u = Fendrel.G.RemoteUc; Console.WriteLine($"# {player.PlayTime.TotalMinutes:0}m won {won} b{player.Battles.Count} last {player.Battles[^1].Outcome} EL{ScriptedPlayer.Frontier.Level} camps {string.Join("/", ScriptedPlayer.Force.MyBattleArrayDescriptionList!.Select(c => c.SquadSlotDescList.Sum(s => s.UnitCount * Unit.Table[s.UnitTableId].CombatPower)))} L{Fendrel.G.CorvathController.Squads.Where(s => s.MemberCount > 0).Average(s => u.MemberUnits[s.TableId].Level):0} gem {u.User.GemEvent} rel {u.Relics.Sum(r => r.Value.Count)} res {u.ResearchList.Sum(r => r.Value.Level)}"); // DEBUG
             if (won * 10 / stageCount > tenths)
                 ReportOtherBattles(host, won);
         }
