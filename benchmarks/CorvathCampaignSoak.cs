@@ -29,7 +29,10 @@ internal static class CorvathCampaignSoak
         }
         foreach (int stage in Enumerable.Range(1, 10).Select(tenth => tenth * stageCount / 10))
         {
-            if (player.Battles.Find(battle => battle is { Outcome.IsWon: true } && battle.StageIndex == stage) is { } first)
+            if (
+                player.Battles.Find(battle => battle is { Outcome.IsWon: true } && battle.StageIndex == stage) is
+                { } first
+            )
                 Report.Figure($"corvath-campaign-stage-{stage}", first.At.TotalMinutes, "minutes");
         }
         int firstDefeat = player.Battles.Find(battle => !battle.Outcome.IsWon)?.StageIndex ?? 0;
@@ -57,7 +60,11 @@ internal static class CorvathCampaignSoak
         Launcher.BeginEmpty(host, new LaunchOptions { Language = "en" });
         var chance = new Random(1);
         Unit[] all = [.. Unit.Table.Values.Where(unit => unit.IsEnable && unit.UnitObjectType.IsMovable())];
-        Unit[] pool = [.. all, .. Enumerable.Repeat(Forces.Healers.Select(id => Unit.Table[id]), 8).SelectMany(ids => ids)];
+        Unit[] pool =
+        [
+            .. all,
+            .. Enumerable.Repeat(Forces.Healers.Select(id => Unit.Table[id]), 8).SelectMany(ids => ids),
+        ];
         float longest = Enumerable
             .Range(1, Duels)
             .Max(seed => HeadlessCorvathBattle.Play(host, Forces.Duel([AnyCamp()], [AnyCamp()]), seed).Seconds);
@@ -78,7 +85,10 @@ internal static class CorvathCampaignSoak
             {
                 var battle = ScriptedPlayer.Force;
                 battle.Difficulty = row.Difficulty;
-                battle.SetEnemy(TimeLimitedStage.Table.Values.First().BaseStageId + row.StageVariation, (ushort)row.EnemyLevel);
+                battle.SetEnemy(
+                    TimeLimitedStage.Table.Values.First().BaseStageId + row.StageVariation,
+                    (ushort)row.EnemyLevel
+                );
                 return HeadlessCorvathBattle.Play(host, battle).IsWon;
             })
             .Count();

@@ -74,7 +74,9 @@ public sealed class CampaignTests : GameTest
             .SelectMany(id => Chest.Table.TryGet(id)?.RewardProbItems ?? [])
             .Select(item => item.Goods.Value);
         var units = Unit.Table.Values.Where(unit => unit.IsEnable && unit.UnitObjectType.IsMovable());
-        Assert.Empty(units.Select(unit => unit.Id).Concat(RelicTrigger.Table.Values.Select(relic => relic.Id)).Except(found));
+        Assert.Empty(
+            units.Select(unit => unit.Id).Concat(RelicTrigger.Table.Values.Select(relic => relic.Id)).Except(found)
+        );
 
         var gems = stages.SelectMany(stage => stage.GoodsRewards).Where(goods => goods.Type == GoodsType.Gem);
         Assert.True(gems.Sum(goods => goods.Value) > CorvathGameRule.Data.GemForNewBattalion.Sum());

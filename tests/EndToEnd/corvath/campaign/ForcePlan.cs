@@ -28,7 +28,9 @@ public static class ForcePlan
             var shooters = others.FindAll(squad => squad.Unit.Status[StatusType.AttackRange] > ShootingRange);
             others.RemoveAll(shooters.Contains);
             squads.AddRange(others.Zip(FrontToRear, (squad, place) => squad with { Place = place }));
-            squads.AddRange(shooters.Zip(Enumerable.Reverse(FrontToRear), (squad, place) => squad with { Place = place }));
+            squads.AddRange(
+                shooters.Zip(Enumerable.Reverse(FrontToRear), (squad, place) => squad with { Place = place })
+            );
             battalions.Add(squads);
         }
         return battalions;

@@ -127,7 +127,13 @@ public sealed class ScriptedPlayer
             gold -= CorvathController.LevelUpPrice(level);
             local.ChangeLevel(unitId, ++level);
         }
-        Send(new PqApplyUserContextChange { UserContextChange = ForceChanges.Between(Uc, local), UcHash = Uc.ComputeHash() });
+        Send(
+            new PqApplyUserContextChange
+            {
+                UserContextChange = ForceChanges.Between(Uc, local),
+                UcHash = Uc.ComputeHash(),
+            }
+        );
     }
 
     private static void Deploy(List<List<ForcePlan.Placed>> plan)
@@ -189,7 +195,10 @@ public sealed class ScriptedPlayer
             where count > 0
             select Goods.Unit(owned.Key, count),
         ];
-        if (spares.Sum(goods => goods.ValueExtra * UserExtensions.GetCorrespondingRelicIngredientValue(goods)!.Value) < RareRelicWorth)
+        if (
+            spares.Sum(goods => goods.ValueExtra * UserExtensions.GetCorrespondingRelicIngredientValue(goods)!.Value)
+            < RareRelicWorth
+        )
             return false;
         Send(new PqMakeRelic { IngredientList = spares, UcHash = Uc.ComputeHash() });
         return true;
