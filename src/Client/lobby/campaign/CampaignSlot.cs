@@ -88,7 +88,7 @@ public sealed class CampaignSlotAccessor : Accessor
     {
         Play.Pad(12, 4, 12, 4 + Skin.Lip).Size(136, 56).Sprite = Skin.Button(Palette.Gold);
         return Background
-            .Height(92)
+            .Height(90)
             .Pad(12, 0, 16, 0)
             .Fill()
             .With(Icon, Column(2, Name, Desc).Grow(), Reward, Lock.Width(136), Cleared.Width(136), Play);

@@ -9,7 +9,7 @@ public sealed class MainScene_Campaign_CampaignGroup : LayoutSection
     private readonly List<CampaignGroupSlot> _campaignGroupSlots = [];
     private Vector3? _clickedPosition;
 
-    public ScrollView CampaignGroupSlotScrollRect { get; } = Theme.Scroll(Row(20).Pad(24, 24), sideways: true);
+    public ScrollView CampaignGroupSlotScrollRect { get; } = Theme.Scroll(Row(16).Pad(20, 24), sideways: true);
     public Widget SelectedGroupPos { get; } = Stack().Size(CampaignGroupSlot.Width, CampaignGroupSlot.Height);
     public Widget Strip { get; } = Column(0);
 
@@ -49,7 +49,7 @@ public sealed class MainScene_Campaign_CampaignGroup : LayoutSection
             Strip
                 .With(
                     Theme.Ribbon(Nls.Str("캠페인")),
-                    CampaignGroupSlotScrollRect.Height(CampaignGroupSlot.Height + 48).Grow(0)
+                    CampaignGroupSlotScrollRect.Height(CampaignGroupSlot.Height + 64).Grow(0)
                 )
                 .Justify(Align.Center)
                 .Stretch(0, 72, 0, 16),

@@ -106,5 +106,5 @@ public sealed class MainSceneHomeAccessor : Accessor
             .Fill();
 
     private static CustomButton MenuButton(string text, string symbol) =>
-        Theme.MenuButton(text, Sprite.Load($"symbols/{symbol}")).Width(128);
+        Theme<HomeMenuButton>.MenuButton(text, Sprite.Load($"symbols/{symbol}")).Width(128);
 }

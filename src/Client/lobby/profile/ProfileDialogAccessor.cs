@@ -50,7 +50,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
             Theme.ListRow(Guild_Icon, Guild_Name, Guild_Button),
             stats.Justify(Align.Center).Grow()
         );
-        Deck_Summoner.With(Deck_Summoner_Illust, Deck_Summoner_Name.At(Anchor.BottomRight, -12, 8));
+        Deck_Summoner.With(Deck_Summoner_Illust, Deck_Summoner_Name.At(Anchor.BottomLeft, 12, 8));
         return Window(
             Nls.Str("프로필"),
             Row(24, player.Width(448).Fill(), Column(12, Deck_Summoner, Deck_ChampionSlots, Deck_SpellSlots))

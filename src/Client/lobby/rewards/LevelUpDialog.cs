@@ -19,7 +19,7 @@ public sealed class LevelUpDialogAccessor() : CelebrationAccessor(Nls.Str("ë ˆë²
 
     protected override Widget Build()
     {
-        Icon.With(LevelText.On(Anchor.Center)).Sprite = Icons.Exp;
+        Icon.With(LevelText.On(Anchor.Center)).Sprite = Icons.Shield;
         return base.Build();
     }
 }

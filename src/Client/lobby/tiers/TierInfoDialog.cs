@@ -18,14 +18,9 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
 
     public override void OnShow(object? param)
     {
-        Root.RebuildLayout();
-        foreach (TierInfoSlot slot in _slots)
-        {
-            bool isOwn = slot.Tier.Level == G.Uc.User.TierLevel;
-            slot.MarkAsOwn(isOwn);
-            if (isOwn)
-                Accessor.TierInfoSlots.Reveal(slot);
-        }
+        int own = G.Uc.User.TierLevel;
+        _slots.ForEach(slot => slot.MarkAsOwn(slot.Tier.Level == own));
+        Accessor.TierInfoSlots.NormalizedPosition = new(0, (own - 1f) / Math.Max(TierLevel.MaxLevel - 1, 1));
     }
 
     public override void OnHide()

@@ -16,7 +16,11 @@ public static class ContentTemplates
             or ResourceCategoryType.EffectUiGameScene => Effects.FindTemplate(name),
             ResourceCategoryType.Character => Character(name),
             ResourceCategoryType.Map when Scenery.Exists(name) => new Template(name, () => Scenery.Create(name).Node),
-            ResourceCategoryType.UiModelSummoner => AmongWidgets(name, FigureOf(name), SummonerHeight),
+            ResourceCategoryType.UiModelSummoner => AmongWidgets(
+                name,
+                FigureOf(name.Replace("spine_", "")),
+                SummonerHeight
+            ),
             ResourceCategoryType.UiModelChest => AmongWidgets(name, name.Replace("_0", "_"), ChestHeight),
             _ => null,
         };

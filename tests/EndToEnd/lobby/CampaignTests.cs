@@ -1,0 +1,100 @@
+using Client;
+using EndToEnd.Battle;
+using GameCommon.Data;
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace EndToEnd.Lobby;
+
+public sealed class CampaignTests : LobbyTest
+{
+    private const int First = 700001;
+    private const int Warlord = 700006;
+
+    [Fact]
+    public void OnlyTheFirstVictoryEarnsTheChestAndItOutlastsARestart()
+    {
+        EnterLobby();
+        Click("CampaignButton", "The Burning Meadows");
+
+        Fight("Goblin Scouts", TeamSide.PlayerRight);
+        Assert.False(G.Uc.IsCampaignCleared(First));
+        Fight("Goblin Scouts", TeamSide.PlayerLeft);
+        Assert.True(Ui.Sees("1 / 6"));
+        Fight("Goblin Scouts", TeamSide.PlayerLeft);
+
+        Restart();
+        Assert.True(G.Uc.IsCampaignCleared(First));
+        UserChest chest = Assert.Single(G.Uc.Chests.Values);
+        Assert.Equal((Campaign.Table[First].RewardChestId, true), (chest.ChestId, chest.IsLocked));
+    }
+
+    [Fact]
+    public void WithEverySlotFullTheChestOpensAtOnceAndTheLastStageGivesItsSummoner()
+    {
+        StartWithPlayer();
+        foreach (int slot in Enumerable.Range(1, GameRule.Data.NormalChestSlotCount))
+            G.Uc.Chests[slot] = new UserChest(Campaign.Table[First].RewardChestId);
+        int gold = G.Uc.User.Gold;
+        var result = new PcGameResult();
+
+        OfflineHelper.CompleteCampaign(Warlord, result);
+
+        Assert.Equal(Campaign.Table[Warlord].RewardChestId, result.ChestOpenResult?.ChestId);
+        Assert.True(G.Uc.User.Gold > gold);
+        Assert.Equal(Campaign.Table[Warlord].UnlockSummonerCardId, G.MainContext.GainedSummonerId);
+    }
+
+    [Fact]
+    public void AStageOpensWithThePlayersLevelAndASlotForgetsThatItWasLocked()
+    {
+        EnterLobby();
+        Click("CampaignButton", "The Gloam Pass");
+        Ui.Click("First Frost");
+        Ui.WaitFor("Your level is too low");
+        Ui.Wait(2);
+
+        Click("GoBackButton", "The Burning Meadows");
+        Assert.Equal(
+            [false, false, false, true, true, true],
+            G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().Select(slot => slot.Accessor.Icon.Grey)
+        );
+        Click("GoBackButton", "GoBackButton");
+        Assert.Equal("Home", PageName);
+    }
+
+    [Fact]
+    public void EveryClassicChestOpensAndTheCampaignsHoldEveryCard()
+    {
+        StartWithPlayer();
+        foreach (
+            Chest chest in Chest.Table.Values.Where(chest =>
+                chest.RewardProbItems.Any(item => item.Goods.IsCardType() && item.Goods.Type != GoodsType.Unit)
+                && chest.Tier > 0
+            )
+        )
+        {
+            Goods[] rewards = G.Uc.PickChestRewards(chest.Id).Rewards!;
+            Assert.InRange(rewards.Sum(goods => goods.ValueExtra), chest.TotalCardCount, int.MaxValue);
+        }
+
+        HashSet<int> found =
+        [
+            .. Campaign
+                .Table.Values.SelectMany(stage => Chest.Table[stage.RewardChestId].RewardProbItems)
+                .Select(item => item.Goods.Value),
+        ];
+        Assert.Empty(ChampionCard.Table.Values.Where(card => card.IsEnable).Select(card => card.Id).Except(found));
+    }
+
+    private void Fight(string stage, TeamSide winner)
+    {
+        Ui.Click(stage);
+        WaitForScene(nameof(GameScene));
+        ShownBattle.WaitForStart();
+        ShownBattle.End(winner);
+        Ui.Click(ShownBattle.WaitForResult().Accessor.GoHomeButton);
+        WaitForLobby();
+        Assert.Equal("Campaign", PageName);
+    }
+}

@@ -1,0 +1,123 @@
+using Client;
+using GameCommon.Data;
+using GameCommon.Message;
+using GameCommon.Model;
+using GameCommon.Utility;
+
+namespace EndToEnd.Lobby;
+
+public sealed class HomeTests : LobbyTest
+{
+    [Fact]
+    public void TheSummonerStandsOnTheHomePageAndEscapeLeadsBackToItAndThenOut()
+    {
+        EnterLobby();
+        Figure summoner = G.SpineModelManager!.Node.GetBelow<Figure>().Single();
+        Assert.Equal(("queen", true), (summoner.Model.Name, summoner.IsLive));
+
+        Click("CampaignButton", "OptionButton");
+        Escape();
+        Assert.Equal(("Campaign", false), (PageName, summoner.IsLive));
+        Escape();
+        Assert.Equal("Home", PageName);
+        Escape();
+        Assert.NotNull(G.ActiveSceneObject.QuitDialogHandle);
+    }
+
+    [Fact]
+    public void WhatNeedsAServerSaysSoEveryTime()
+    {
+        EnterLobby();
+        foreach (string button in (string[])["Battle_StartButton", "SocialButton", "Battle_StartButton"])
+        {
+            Ui.Click(button);
+            Ui.WaitFor("a server");
+            Ui.Wait(2);
+            Assert.False(Ui.Sees("a server"));
+        }
+    }
+
+    [Fact]
+    public void TheMenusAreLockedUntilTheTrainingIsDone()
+    {
+        EnterLobby();
+        G.Uc.User.Tutorial = UserTutorial.None;
+        OfflineHelper.Commit();
+
+        Ui.WaitFor("0/4");
+        Ui.Click("DeckButton");
+        Ui.WaitFor("Win the first training battle first.");
+        Ui.Wait(2);
+        Ui.Click("CampaignButton");
+        Ui.WaitFor("Win all the training battles first.");
+        Assert.Equal("Home", PageName);
+    }
+
+    [Fact]
+    public void AnInvitationFromAnUnknownPlayerIsStillAsked()
+    {
+        EnterLobby();
+        G.EventSystem.Trigger(
+            new PersonalMatchReceivedEvent
+            {
+                SenderUid = 77,
+                ServiceId = 1,
+                RoomToken = 5,
+            }
+        );
+        Ui.WaitFor("A summoner challenges you");
+    }
+
+    [Fact]
+    public void AnAnnouncedBattleIsLoadedWithThePlayerOnTheSideThatTheRoomGave()
+    {
+        EnterLobby();
+        PlayerTeamData[] teams =
+        [
+            OfflineHelper.GetCampaignTeamData(700001, TeamSide.PlayerLeft),
+            OfflineHelper.GetMainTeamData(TeamSide.PlayerRight),
+        ];
+        G.DevContext.MapName = "ember";
+        var room = new RcPrepareGame
+        {
+            GameMode = GameModeType.Pvp,
+            TeamDatas = teams,
+            MapName = "snow",
+            IsBotPvp = true,
+        };
+        G.EventSystem.Trigger(new PrepareGameReceivedEvent { Message = room });
+
+        var battle = G.GameContext;
+        Assert.Equal((TeamSide.PlayerRight, "snow", true), (battle.MyTeamSide, battle.MapObjectName, battle.PlayAlone));
+        Assert.NotNull(G.UiManager.GetOpenedDialogForType<GameLoadingDialog>());
+    }
+
+    [Theory]
+    [InlineData(-1, 12, HonorChestSlot.Layout.Waiting)]
+    [InlineData(0, 9, HonorChestSlot.Layout.Stackable)]
+    [InlineData(0, 10, HonorChestSlot.Layout.Openable)]
+    public void TheHonorChestCoolsDownAndThenFills(int secondsPastCoolDown, byte points, HonorChestSlot.Layout layout)
+    {
+        StartWithPlayer();
+        G.Uc.User.HonorChestPoint = points;
+        G.Uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow.AddSeconds(
+            -GameRule.Data.HonorChestStackableTimeSecond - secondsPastCoolDown
+        );
+        Assert.Equal(layout, HonorChestSlot.GetNewLayout());
+    }
+
+    [Fact]
+    public void RandomClicksLeaveTheLobbyWorking()
+    {
+        EnterLobby();
+        new LobbyMonkey(Host, seed: 1).Play(300);
+        Assert.Equal("Home", PageName);
+
+        // TODO: excuse nothing once the shop, the card dialogs, the mailbox, the ranking and the battle log exist
+        foreach (string unbuilt in (string[])["no template", "key 'Shop'"])
+        {
+            if (Host.Errors.Any(error => error.Contains(unbuilt)))
+                ExpectError(unbuilt);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using Client;
+using GameCommon.Data;
+using GameCommon.Message;
+using GameCommon.Model;
+using GameCommon.Utility;
+
+namespace EndToEnd.Lobby;
+
+public sealed class LobbyDialogTests : LobbyTest
+{
+    [Fact]
+    public void NameVolumeCountryAndLanguageAreChangedAndKept()
+    {
+        EnterLobby();
+        Click("OptionButton", "Setting", "NickName_ChangeButton");
+        Rename("two words");
+        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid));
+        Escape();
+        Rename(" Mi\u200Bra ");
+        Ui.Click(Dialog<SettingDialog>().Accessor.Bgm_Toggle.Buttons[1]);
+        Click("Country", nameof(LocaleCode.CZ), "Language", "한국어", "Yes");
+        Ui.WaitFor("나무 리그");
+        Ui.WaitFor("캠페인");
+
+        Restart();
+        Assert.Equal(("Mira", LocaleCode.CZ), (G.Uc.User.Name, G.Uc.User.LocaleCode));
+        var stored = new ApplicationConfig();
+        Assert.Equal((false, true, LanguageCode.Korean), (stored.Bgm, stored.Sfx, stored.LanguageCode));
+
+        void Rename(string name)
+        {
+            Dialog<ChangeUserNameDialog>().Accessor.InputField.Text = name;
+            Click("OkButton");
+        }
+    }
+
+    [Fact]
+    public void ALevelIsCelebratedAndItsAchievementMovesOnWhenClaimed()
+    {
+        EnterLobby(() => G.Uc.GainExp(UserLevel.Table[EidHelper.MakeUserLevelId(2)].RequiredExp));
+        Ui.ClickAt(new(640, 360));
+        Ui.Wait(1.5);
+        Ui.WaitFor("are now level 2");
+        Ui.ClickAt(new(640, 360));
+        Ui.Wait(1);
+
+        int gems = G.Uc.User.GemEvent;
+        Click("OptionButton", "Achievement", "Claim");
+        Ui.WaitFor("Reach level 3.");
+        Restart();
+        Assert.Equal((gems + 20, 0), (G.Uc.User.GemEvent, G.Uc.GetClaimableAchievementCount()));
+    }
+
+    [Fact]
+    public void TheOwnProfileExplainsAMissingIconAndTakesAnOwnedOne()
+    {
+        EnterLobby();
+        Click("Battle_Profile", "Account_Icon", "140003");
+        Ui.WaitFor("Collect 24 different spells.");
+        Click("140002");
+        Assert.Equal(140002, G.Uc.User.PlayerIconId);
+    }
+
+    [Fact]
+    public void ABotsProfileComesFromItsBattleAndItsEmptySlotsDoNothing()
+    {
+        EnterLobby();
+        PlayerTeamData bot = OfflineHelper.GetCampaignTeamData(700002, TeamSide.PlayerRight);
+        bot.ChampionCardInfos = bot.ChampionCardInfos![..2];
+        bot.ShowProfileDialog(new() { Win = 4321 }, new() { TierLevel = 3 });
+
+        Click("Champion0", "Account_Icon");
+        Assert.All(["Smoke on the Hill", "4321", "Silver League"], text => Assert.True(Ui.Sees(text)));
+        Assert.IsType<ProfileDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+    }
+
+    [Theory]
+    [InlineData(5, "ButtonChange", "Exchange this quest")]
+    [InlineData(6, "ButtonClaim", "offline")]
+    public void AQuestCanBeExchangedUntilItCanBeClaimed(byte progress, string button, string answer)
+    {
+        EnterLobby(() => G.Uc.Quests[420004] = new UserQuest { Progress = progress });
+        Click("QuestBanner");
+        Ui.Click(button);
+        Ui.WaitFor(answer);
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.Korean, LanguageCode.English, 1)]
+    [InlineData(LanguageCode.English, LanguageCode.English, 1)]
+    [InlineData(LanguageCode.Korean, LanguageCode.Japanese, -1)]
+    public void NewsIsShownInThePlayersLanguageOrNotAtAll(LanguageCode first, LanguageCode second, int chosen)
+    {
+        Start();
+        List<FestivalNews.NewsMessage> titles = [new(first, "a"), new(second, "b")];
+        Assert.Equal(chosen, titles.IndexForPlayer());
+    }
+
+    private static T Dialog<T>()
+        where T : UiDialog => G.UiManager.FindFromDialogRoot<T>()!;
+}
