@@ -110,7 +110,7 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal((0, Goblin), (first.EntryNumber, first.SquadList[Front].TableId));
         Assert.Equal([0, SmallCampaign.SpawnRelic, 0], first.Fireteam.RelicIdList);
 
-        Ui.Click("CorvathFormationToggle/4");
+        Ui.Click(Hub.UiManager.FindFromDialogRoot<BattalionPosSwapDialog>()!.Accessor.CorvathFormationToggle.Buttons[3]);
         Ui.Click("SelectFormation");
         Ui.Click("OK");
         Assert.Equal((0, 1), (CanvasUi.CombatPower, Force.RelicList[SmallCampaign.SpawnRelic].AvailableCount));
@@ -168,7 +168,8 @@ public sealed class ForceEditingTests : OrganizerTest
                 _ => SendEdits,
             };
             edit();
-            Hub.UiManager.HideModal(nameof(MessageBoxDialog), QuestionResult.Ok);
+            if (Hub.UiManager.GetLastModalHandle()?.Dialog is MessageBoxDialog question)
+                Hub.UiManager.HideModal(question, QuestionResult.Ok);
             Hub.UiManager.HideAllModals();
             Assert.All(Force.MemberList.Concat<IOwned>(Force.RelicList), owned => Assert.InRange(owned.UsedCount, 0, owned.TotalCount));
             Assert.All(Force.Squads, squad => Assert.Equal(squad.MemberCount, Force.SquadBinder[squad].SpawnedObjectList.Count));

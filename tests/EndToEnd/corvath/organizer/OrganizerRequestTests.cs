@@ -122,6 +122,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
         Assert.Equal([0, 0, 2, 0], ((int[])[2, 3, 5, 23]).Select(best => DefenseWavePlan.SkipCount(best, 20)));
 
         DefenseStage.Table[SmallCampaign.DefenseId].StagesPerWave = 1;
+        Stage.Table[SmallCampaign.TwoCampStage].BattleArrayIdList = [SmallCampaign.GoblinPair];
         RaiseBattalion();
         Place(Footman, 0);
         Handler.OnDefenseClicked();
@@ -129,6 +130,55 @@ public sealed class OrganizerRequestTests : OrganizerTest
 
         Assert.Equal([1, 2, 3, 3], Hub.BattleContext!.GetEnemyStageIndexList().Take(4));
         Assert.Equal(Stored.User.ChestRandomSeed, Hub.LocalUc.User.ChestRandomSeed);
+    }
+
+    [Fact]
+    public void A_boss_battle_without_gold_left_asks_first()
+    {
+        Enter(ResearchStage);
+        SmallTables.Fill(TimeLimitedStage.Table, "{Id: 980001, BaseStageId: 739000}");
+        SmallTables.Fill(BossBattleDifficulty.Table, "{Id: 970002, Difficulty: 2, StageVariation: 1, EnemyLevel: 7}");
+        RaiseBattalion();
+        Place(Footman, 0);
+
+        Handler.OnBossBattleClicked(1, 2, remainingRewardGoldCount: 0, []);
+        Ui.Click("Yes");
+        WaitForScene("CorvathBossBattleScene");
+
+        var battle = Hub.BattleContext!;
+        Assert.Equal((SmallCampaign.BossStage, 7, 2), (battle.EnemyStageId, battle.EnemyStageLevel, battle.Difficulty));
+    }
+
+    [Fact]
+    public void Online_a_duel_fields_both_forces()
+    {
+        Enter(ResearchStage, online: true);
+        RaiseBattalion();
+        Place(Footman, 0);
+
+        Ui.Click("BattleTab");
+        Ui.Click("Duel");
+        WaitUntil(() => Scenes.CurrentName == "CorvathPvpScene");
+
+        Assert.True(Hub.BattleContext!.CanBeFought);
+        Assert.NotEmpty(Hub.BattleContext.EnemyMemberList!);
+    }
+
+    [Fact]
+    public void Online_an_advert_shortens_a_research()
+    {
+        Options = Options with { Developer = true };
+        Enter(ResearchStage, online: true, uc => uc.GainResearch(FirstResearch.Id, (ushort)(FirstResearch.MaxLevel - 1)));
+        Ui.Click("UiResearchButton");
+        WaitUntil(() => Ui.Sees("Study"));
+        Ui.Click("UiStudyButton");
+        WaitUntil(() => Ui.Sees("Studying"));
+        var finishAt = Hub.OrganizerContext.OngoingResearchInfo!.Value.FinishAt;
+
+        Ui.Click("AdButton");
+        WaitUntil(() => Hub.OrganizerContext.OngoingResearchInfo?.FinishAt != finishAt);
+
+        Assert.Equal(finishAt.AddHours(-1), Hub.OrganizerContext.OngoingResearchInfo?.FinishAt);
     }
 
     [Fact]

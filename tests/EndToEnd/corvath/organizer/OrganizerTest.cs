@@ -35,6 +35,15 @@ public abstract class OrganizerTest : OnlineTest
         }
     }
 
+    public override void Dispose()
+    {
+        // The small campaign's relics have no pictures.
+        const string missingIcon = "Category=IconRelic, Resource=9309";
+        if (Host.Errors.Any(error => error.Contains(missingIcon)))
+            ExpectError(missingIcon);
+        base.Dispose();
+    }
+
     /// <summary>Starts the game for a player of this stage with plenty of gold, gems, relics and four kinds of unit.</summary>
     protected void Enter(int bestStage = 3, bool online = false, Action<TrackableUserContext>? change = null)
     {

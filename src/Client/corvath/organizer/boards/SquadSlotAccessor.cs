@@ -58,7 +58,7 @@ public sealed class SquadSlotAccessor : Component
             State.Leader => Leading,
             State.LeaderBuffTargetMatched => race.Lighter(0.2f),
             State.LeaderBuffTarget => race.Lighter(0.5f),
-            _ => Color.Lerp(race, Plain, 0.8f),
+            _ => Color.Lerp(race, Plain.Darker(0.1f), 0.7f),
         };
         _crown.Active = squad is { IsLeaderSquad: true, MemberCount: 0 };
         _count.Active = squad is { MemberCount: > 0, Capacity: > 1 };

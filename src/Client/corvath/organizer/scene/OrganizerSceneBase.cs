@@ -126,7 +126,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
             OrganizerPrefs.Dismiss(OrganizerPrefs.ShowOrganizerTutorial)
             && BestStageIndex <= 1
             && Hub.LocalUc.User.GemEvent == NewcomerGems;
-        var loading = G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>();
+        var loading = G.UiManager.GetOpenedDialogForType<SimpleLoadingDialog>()?.Dialog as SimpleLoadingDialog;
         yield return OrganizerLoading.ProcessLoad(
             Accessor.MapObjects,
             progress => loading?.UpdateProgress(progress, 0.01f)
