@@ -35,8 +35,7 @@ public sealed class MainScene : SceneObject
 
     public override void OnEscapeButtonClick()
     {
-        // TODO: also ignore the key while the lobby's tutorial runs
-        if (G.IsChannelBusy)
+        if (G.IsChannelBusy || TutorialHelper.IsLessonRunning)
             return;
         if (G.UiManager.GetLastModalHandle() is { } top)
             top.Dialog?.OnEscapeButtonClick();
@@ -65,9 +64,14 @@ public sealed class MainScene : SceneObject
             .On(Anchor.Center, 0, MainScene_Background.GroundY);
         summonerStand.Add<SpineModelManager>();
         Node.AddChild(
-            new Canvas("CanvasUI").With(new MainScene_Background(Pages), summonerStand, Pages, new TopBar(Pages))
+            new Canvas("CanvasUI").With(
+                new MainScene_Background(Pages),
+                summonerStand,
+                Pages,
+                new TopBar(Pages),
+                new TutorialPreGame()
+            )
         );
-        // TODO: the lobby's tutorial, a TutorialPreGame over the top bar, published as G.MainContext.TutorialPreGame
         OnActive();
     }
 
@@ -105,7 +109,8 @@ public sealed class MainScene : SceneObject
     private void AddPages()
     {
         Pages.AddPage(HomePage, new MainScene_Home());
-        // TODO: the deck page (DeckPage) and the collection page (CollectionPage)
+        Pages.AddPage(DeckPage, new MainScene_Deck());
+        Pages.AddPage(CollectionPage, new MainScene_Collection());
 
         Pages.AddPage(CampaignPage, new MainScene_Campaign());
         // TODO: the shop page (UiDialogHelper.ShopPage)

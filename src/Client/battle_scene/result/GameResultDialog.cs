@@ -6,7 +6,6 @@ namespace Client;
 [Dialog(VestedSceneType.None, TransitionType.None)]
 public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameResultDialog.Argument>
 {
-    private const string DetailDeckDialog = nameof(DetailDeckDialog);
     private static readonly Color Gain = new(0.3961f, 0.93725f, 0.553f);
     private static readonly Color Loss = new(1, 0.337f, 0.337f);
 
@@ -143,8 +142,8 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
         if (HideDetailDeck())
             return;
         Accessor.Effects.Active = false;
-        var decks = new DetailDeckArgument(DataOf(Battle.MyTeamHandler), DataOf(Battle.EnemyTeamHandler));
-        _detailDeck = G.UiManager.ShowModal(DetailDeckDialog, decks, enableMeasureTimeOnPage: true);
+        var decks = new DetailDeckDialog.Argument(DataOf(Battle.MyTeamHandler), DataOf(Battle.EnemyTeamHandler));
+        _detailDeck = G.UiManager.ShowModal<DetailDeckDialog>(decks, enableMeasureTimeOnPage: true);
         _detailDeck.BeforeHidden = () => Accessor.Effects.Active = true;
     }
 
@@ -158,7 +157,3 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
 
     public sealed record Argument(PcGameResult PcGameResult, bool IsReplayDialog = false);
 }
-
-// TODO: DetailDeckDialog takes a DetailDeckArgument
-/// <summary>What the dialog with both decks of a battle is opened with.</summary>
-public sealed record DetailDeckArgument(PlayerTeamData AllyData, PlayerTeamData EnemyData, int TabIndex = 0);

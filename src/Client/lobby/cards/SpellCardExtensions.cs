@@ -10,8 +10,8 @@ public static class SpellCardExtensions
 
     public static string GetSpellInfoDialogTemplateName(this SpellCard card) =>
         card.LoadSkillDescription() is { IsSpawnSpell: true } or { IsSpawnSpellOnCollision: true }
-            ? "SpawnSpellInfoDialog"
-            : "SpellInfoDialog";
+            ? nameof(SpawnSpellInfoDialog)
+            : nameof(SpellInfoDialog);
 
     public static bool IsSpawnSpell(this SpellCard card) => card.LoadSkillDescription() is { IsSpawnSpell: true };
 

@@ -14,7 +14,6 @@ public static partial class UiDialogHelper
     private const string RatingPreferenceKey = "RatingPreferenceKey";
     private const string RatingTimeFormat = "yyyy/MM/dd HH:mm:ss";
 
-    // TODO: SummonerCardInfoDialog, ChampionCardInfoDialog, SpellInfoDialog and SpawnSpellInfoDialog take a CardInfoArgument
     public static UiDialogHandle? ShowCardDialog(
         CardType cardType,
         int cardId,
@@ -27,11 +26,9 @@ public static partial class UiDialogHelper
     {
         string? dialog = cardType switch
         {
-            CardType.Summoner => "SummonerCardInfoDialog",
-            CardType.Champion => "ChampionCardInfoDialog",
-            CardType.Spell when SkillDescriptionHelper.LoadSkillDescription(cardId) is { IsSpawnSpell: true } =>
-                "SpawnSpellInfoDialog",
-            CardType.Spell => "SpellInfoDialog",
+            CardType.Summoner => nameof(SummonerCardInfoDialog),
+            CardType.Champion => nameof(ChampionCardInfoDialog),
+            CardType.Spell => SpellCard.Table[cardId].GetSpellInfoDialogTemplateName(),
             _ => null,
         };
         var argument = new CardInfoArgument(

@@ -30,7 +30,8 @@ public sealed class CardFace : ScreenPart
     public AsyncHandle SetSpell(SpellCard card, int level)
     {
         (Name.Text, Description.Text) = (card.Name, card.GenerateSkillText(level, isSimple: true));
-        (Description.Active, SpellIcon.Visible, _nameShade.Active) = (true, true, false);
+        (Description.Active, SpellIcon.Visible) = (true, true);
+        _nameShade.Tint(Palette.Outline.WithAlpha(0.6f)).Stretch(7, 72, 7, 7);
         Name.Stretch(10, 108, 10, Height - 134);
         Frame.FrameColor = card.Grade.GetColor();
         return SpellIcon.SetAsync(card.Id, showOwnerMark: true, crossFade: false);

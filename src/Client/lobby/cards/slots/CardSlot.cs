@@ -66,10 +66,10 @@ public sealed class CardSlotAccessor : Accessor
 
     public CardSlotAccessor() =>
         LockUis = Image
-            .Solid(Palette.Outline.WithAlpha(0.45f))
+            .Solid(Palette.Outline.WithAlpha(0.15f))
             .Set(shade => shade.CornerRadius = 10)
             .Stretch(4)
-            .With(Theme.Icon(Icons.Lock, 56).On(Anchor.Top, 0, -60))
+            .With(Theme.Icon(Icons.Lock, 44).On(Anchor.TopRight, -14, -14))
             .Hidden();
 
     public CustomButton Button { get; } = new() { Sound = CustomButton.SoundType.SFX_CardSelect, Layout = null };

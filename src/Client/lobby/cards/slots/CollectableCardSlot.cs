@@ -1,5 +1,3 @@
-using GameCommon.Model;
-
 namespace Client;
 
 /// <summary>A large champion or spell card with its level and the player's copies, which it keeps up to date.</summary>
@@ -45,7 +43,7 @@ public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType
     protected override void OnActivate()
     {
         base.OnActivate();
-        Accessor.PlusButton.Active = !G.OfflineMode && G.Uc.User.Permission > UserPermission.Administrator;
+        Accessor.PlusButton.Active = !G.OfflineMode && DeveloperAccess.HasTools;
         CollectableCard.ListenForChanges(this, OnCardChange);
     }
 
@@ -69,7 +67,7 @@ public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType
             CardType == CardType.Spell
                 ? Goods.SpellCard(CardId, DeveloperCopies)
                 : Goods.ChampionCard(CardId, DeveloperCopies);
-        // TODO: run DevTaskProcessor.ProcessDevGainGoods with the copies on the app component
+        G.ApplicationComponent.Run(DevTaskProcessor.ProcessDevGainGoods(copies, null));
     }
 }
 

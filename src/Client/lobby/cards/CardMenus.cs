@@ -1,0 +1,125 @@
+namespace Client;
+
+/// <summary>The buttons under a chosen card. They only report to their owner what was pressed.</summary>
+public sealed class CardMenus : ScreenPart
+{
+    /// <summary>What a list must leave free below its last cards.</summary>
+    public const float Room = 144;
+
+    private Argument? _argument;
+    private Action<ButtonClickResult>? _onAction;
+
+    public enum MenuType
+    {
+        Deck = 1,
+        Donation = 2,
+    }
+
+    public CustomButton InfoButton { get; } = Theme.Button(Nls.Str("정보")).AtLeast(0, 52).Fill();
+
+    public CustomButton UpgradeButton { get; } =
+        Theme.PriceButton(Icons.Coin, caption: Nls.Str("업그레이드")).AtLeast(0).Pad(8, 4, 8, 2 + Skin.Lip).Fill();
+
+    public CustomButton UseButton { get; } = Theme.PrimaryButton().AtLeast(0, 52).Fill();
+
+    public void Set(Argument argument, Action<ButtonClickResult> onAction)
+    {
+        (_argument, _onAction) = (argument, onAction);
+        bool isDonation = argument.MenuType == MenuType.Donation;
+        UseButton.Text = isDonation ? Nls.Str("요청") : Nls.Str("사용");
+        UseButton.Active = isDonation || (argument.Card.IsOwned && !argument.IsInDeck);
+        UpdateUpgradeState(argument.Card);
+    }
+
+    /// <summary>Hangs the menu from a card, in front of the other cards of its list.</summary>
+    public void ShowBelow(CardSlot slot)
+    {
+        slot.Root.Parent!.AddChild(Root).MoveToLast();
+        Root.Position = slot.Root.ToWorld(new(slot.Root.Rect.Center.X, slot.Root.Rect.Min.Y, 0));
+        Visible = true;
+    }
+
+    protected override Widget Compose()
+    {
+        InfoButton.BindOnClick(Report, ButtonClickResult.Info);
+        UpgradeButton.BindOnClick(Report, ButtonClickResult.Upgrade);
+        UseButton.BindOnClick(Report, ButtonClickResult.Use);
+        return Theme
+            .Panel(InfoButton, UpgradeButton, UseButton)
+            .Gap(4)
+            .Pad(8)
+            .Width(CardFace.Width + 8)
+            .At(Anchor.Top)
+            .Hidden();
+    }
+
+    protected override void OnActivate()
+    {
+        CollectableCard.ListenForChanges(this, UpdateUpgradeState);
+        OfferToTutorial<
+            TutorialMoveUpgradeCardMenuAboveCurtainEvent,
+            TutorialShowFingerTapGestureOnUpgradeCardMenuEvent,
+            TutorialRestoreParentOfUpgradeCardMenuEvent
+        >(UpgradeButton);
+        OfferToTutorial<
+            TutorialMoveUseCardMenuAboveCurtainEvent,
+            TutorialShowFingerTapGestureOnUseCardMenuEvent,
+            TutorialRestoreParentOfUseCardMenuEvent
+        >(UseButton);
+    }
+
+    protected override void OnDeactivate()
+    {
+        G.EventSystem.UnregisterListenerAll(this);
+        Restore();
+    }
+
+    private void UpdateUpgradeState(CollectableCard card)
+    {
+        if (card != _argument?.Card)
+            return;
+        UpgradeButton.Active = _argument.MenuType == MenuType.Deck && card.HasCopiesToUpgrade;
+        InfoButton.Active = !UpgradeButton.Active;
+        UpgradeButton.Text = $"{card.UpgradeFrom(card.Level)?.RequiredGold}";
+        UpgradeButton.Label.Color = VirelleUtility.GetNotEnoughCostColor(card.CheckUpgradable() == ResultCode.Ok);
+    }
+
+    private void Report(ButtonClickResult result)
+    {
+        if (result == ButtonClickResult.Use)
+            Restore();
+        _onAction?.Invoke(result);
+    }
+
+    /// <summary>The whole menu is lifted, but only the button that the lesson is about can be pressed.</summary>
+    private void OfferToTutorial<TMove, TFinger, TRestore>(CustomButton button)
+        where TFinger : TutorialShowFingerTapGesture
+    {
+        G.EventSystem.RegisterListener<TMove>(this, () => Lift(button));
+        TutorialHelper.OfferFinger<TFinger>(this, () => button);
+        G.EventSystem.RegisterListener<TRestore>(this, Restore);
+    }
+
+    private void Lift(CustomButton only)
+    {
+        TutorialHelper.MoveUiAboveCurtain(Root);
+        InfoButton.Interactable = UpgradeButton.Interactable = only != UseButton;
+        UseButton.Interactable = only == UseButton;
+    }
+
+    private void Restore()
+    {
+        TutorialHelper.RestoreUi(Root);
+        InfoButton.Interactable = UpgradeButton.Interactable = UseButton.Interactable = true;
+    }
+
+    public sealed record Argument(MenuType MenuType, CollectableCard Card, bool IsInDeck = false);
+}
+
+/// <summary>Which button of the <see cref="CardMenus"/> was pressed.</summary>
+public enum ButtonClickResult
+{
+    Info = 1,
+    Upgrade = 2,
+    Use = 3,
+}

@@ -1,0 +1,42 @@
+namespace Client;
+
+/// <summary>A lobby page of tabs about cards, whose buttons count the cards that are new or can be upgraded.</summary>
+public abstract class CardTabsPage(params (string Title, TabPage Page)[] tabs) : PageItem
+{
+    public TabController TabController { get; } = new(tabs);
+
+    public override IEnumerable<Widget> TransitionTfs => [TabController.Strip];
+
+    public abstract void RefreshBadge();
+
+    public void OnBackgroundClick() => TabController.CurrentTabPage?.OnBackgroundClick();
+
+    public void OnGoBackButtonClicked()
+    {
+        TabController.CurrentTabPage?.OnGoBackButtonClicked();
+        Controller?.GoBack();
+        UiDialogHelper.TryShowRatingDialog();
+    }
+
+    protected override Widget Compose()
+    {
+        Widget page = Overlay(
+            TabController.Root.Stretch(24, 152, 24, 16),
+            TabController.Strip.Width(720).At(Anchor.Top, 0, -80)
+        );
+        page.Add<PointerEvents>().Clicked += _ => OnBackgroundClick();
+        return page;
+    }
+
+    protected override void OnActivate()
+    {
+        G.TopBar?.OnGoBackButtonClicked = OnGoBackButtonClicked;
+        G.BadgeContext.OnRefreshBadgeOnCardCountUis += RefreshBadge;
+    }
+
+    protected override void OnDeactivate()
+    {
+        G.TopBar?.OnGoBackButtonClicked -= OnGoBackButtonClicked;
+        G.BadgeContext.OnRefreshBadgeOnCardCountUis -= RefreshBadge;
+    }
+}

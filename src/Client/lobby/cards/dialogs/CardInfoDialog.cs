@@ -1,0 +1,125 @@
+namespace Client;
+
+/// <summary>
+/// What the dialogs about a champion and about a spell share: the card, its upgrade and, on the deck page, a button to
+/// use it, with which the dialog returns true.
+/// </summary>
+public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoArgument>
+    where TAccessor : CardInfoDialogAccessor, new()
+{
+    protected CollectableCard Card => new(Accessor.CardSlot.CardType, Arg.CardId);
+
+    public override void InitDialog()
+    {
+        Accessor.UseButton.BindOnClick(() => Hide(true));
+        Accessor.UpgradeButton.BindOnClick(OnUpgradeButtonClicked);
+        Accessor.DisableUpgradeButton.BindOnClick(OnUpgradeButtonClicked);
+    }
+
+    public override IEnumerator ProcessPrepareShow(CardInfoArgument argument)
+    {
+        Accessor.Title.Text = Card.Name;
+        ShowLevel(argument.CardLevel);
+        yield return Accessor.CardSlot.SetAsync(
+            argument.CardId,
+            argument.CardLevel,
+            argument.IgnoreCardInfoChange,
+            argument.HideCardCountUis
+        );
+    }
+
+    /// <param name="isShowUpgradeValue">The next level is within reach, so what it adds is worth showing.</param>
+    protected abstract void ShowDetails(int level, bool isShowUpgradeValue);
+
+    protected override void OnActivate() => CollectableCard.ListenForChanges(this, OnCardChange);
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    private void OnCardChange(CollectableCard changed)
+    {
+        if (changed == Card && !Arg.IgnoreCardInfoChange)
+            ShowLevel(Card.Level);
+    }
+
+    private void ShowLevel(int level)
+    {
+        ShowDetails(level, !Arg.IgnoreCardInfoChange && Card.HasCopiesToUpgrade);
+        Accessor.BottomUis.Active = !Arg.HideButtonUis && Card.IsOwned;
+        if (Accessor.BottomUis.Active)
+            UpdateButtonUi(Card.UpgradeFrom(level));
+    }
+
+    private void UpdateButtonUi(CardUpgradeStep? next)
+    {
+        Accessor.UseButton.Active = !Arg.IsInDeck && G.ActivePageNavigator?.CurrentPageItem is MainScene_Deck;
+        Accessor.GainExp.Active = Accessor.UpgradeButton.Active = Card.HasCopiesToUpgrade;
+        Accessor.DisableUpgradeButton.Active = !Card.HasCopiesToUpgrade;
+        Accessor.UpgradeButton.Text = Accessor.DisableUpgradeButton.Text = next is null
+            ? Nls.Str("최대")
+            : $"{next.RequiredGold}";
+        Accessor.UpgradeButton.Icon.Active = Accessor.DisableUpgradeButton.Icon.Active = next is not null;
+        Accessor.UpgradeButton.Label.Color = VirelleUtility.GetNotEnoughCostColor(
+            Card.CheckUpgradable() == ResultCode.Ok
+        );
+        Accessor.GainExp.Text =
+            $"{Nls.Str("Upgrade Benefit: ")} {SkillTextHelper.WrapWithLevelUpColorTag($"EXP +{next?.GainedUserExp}")}";
+    }
+
+    private void OnUpgradeButtonClicked()
+    {
+        CollectableCard card = Card;
+        ResultCode check = card.CheckUpgradable();
+        if (check == ResultCode.Ok)
+        {
+            Audio.Play("SFX_Purchase");
+            Vector3 from = Accessor.UpgradeButton.Position;
+            G.ApplicationComponent.Run(card.ProcessLevelUp(result => OnLevelUp(card, result, from)));
+        }
+        else if (check == ResultCode.NotEnoughGold)
+        {
+            UiDialogHelper.ShowGoToGoldShopMessageBox();
+        }
+        else
+        {
+            G.UiManager.ShowSimpleMessageBox(Nls.Str(check));
+        }
+    }
+
+    private void OnLevelUp(CollectableCard card, ResultCode result, Vector3 expFrom)
+    {
+        if (result != ResultCode.Ok)
+            return;
+        G.UiManager.ShowModal<CardUpgradeDialog>(new CardUpgradeDialog.Argument(card, card.Level));
+        G.StatBar?.ShowExpAnimation(card.UpgradeFrom(card.Level - 1)!.GainedUserExp, expFrom);
+        G.BadgeContext.OnCardUpgrade();
+        Hide();
+    }
+}
+
+/// <summary>The card at the left, the details beside it and the buttons below.</summary>
+public abstract class CardInfoDialogAccessor(CardType cardType) : DialogAccessor
+{
+    public const float CardScale = 1.35f;
+
+    public Label Title { get; } = Theme.Heading();
+    public CollectableCardSlot CardSlot { get; } = CollectableCardSlot.Create(cardType);
+    public Widget BottomUis { get; } = Row(16).Justify(Align.End);
+    public Label GainExp { get; } = Theme.Text().OneLine();
+    public CustomButton UseButton { get; } = Theme.Button(Nls.Str("사용")).Fill();
+    public CustomButton UpgradeButton { get; } = PriceButton(Palette.Confirm);
+    public CustomButton DisableUpgradeButton { get; } = PriceButton(Palette.Slate);
+
+    protected abstract Widget BuildDetails();
+
+    protected sealed override Widget Build() =>
+        Window(
+            Title,
+            Column(
+                Row(24, CardSlot.Scaled(CardScale), BuildDetails()),
+                BottomUis.With(GainExp, UpgradeButton, DisableUpgradeButton, UseButton)
+            )
+        );
+
+    private static CustomButton PriceButton(Color color) =>
+        Theme.PriceButton(Icons.Coin, caption: Nls.Str("업그레이드"), color: color).AtLeast(192);
+}

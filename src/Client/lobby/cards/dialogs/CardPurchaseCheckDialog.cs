@@ -1,0 +1,122 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>Confirms the purchase of one of the day's cards. It stays open afterwards, to show the new count.</summary>
+[Dialog]
+public sealed class CardPurchaseCheckDialog
+    : UiDialog<CardPurchaseCheckDialogAccessor, CardPurchaseCheckDialog.Argument>
+{
+    private CardPurchaseCheckDialog_Goods[] _goods = [];
+    private int _cardId;
+
+    private ShopProduct Product => Arg.Product;
+
+    public override void InitDialog() => Accessor.BuyButton.BindOnClick(OnBuyButtonClicked);
+
+    public override void OnShow(Argument argument)
+    {
+        int price = G.Uc.GetShopProductPrice(Product);
+        (Accessor.Title.Text, Accessor.SaleOut.Active, Accessor.BuyButton.Active) = (Product.Name, false, true);
+        Accessor.BuyButton.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Icon_{Product.PaymentType}");
+        (Accessor.BuyButton.Text, Accessor.BuyButton.Label.Color) = (
+            Product.GetPriceString(price),
+            Product.GetPriceColor(price)
+        );
+
+        G.Uc.ShopProductCardProductIdHash.TryGetValue(Product.Id, out _cardId);
+        Goods[] goods = [Product.GetCardGoods(_cardId), .. Product.Goods ?? []];
+        _goods = [.. goods.Select(each => new CardPurchaseCheckDialog_Goods(each))];
+        Accessor.GoodsSlot.DestroyChildren();
+        Accessor.GoodsSlot.With(_goods.Select(entry => entry.Root));
+    }
+
+    public override void OnHide() => UiDialogHelper.ShowMainSceneDialogs();
+
+    private void OnBuyButtonClicked()
+    {
+        ResultCode check = _goods
+            .Select(entry => G.Uc.CheckGainGoods(entry.Goods))
+            .FirstOrDefault(code => code != ResultCode.Ok, ResultCode.Ok);
+        if (check != ResultCode.Ok)
+        {
+            Requests.ShowFailure(check);
+            Hide();
+        }
+        else if (!Product.CheckBuyCondition(G.Uc.GetShopProductPrice(Product)))
+        {
+            if (Product.PaymentType == PaymentType.Gold)
+                UiDialogHelper.ShowGoToGoldShopMessageBox();
+            else if (Product.PaymentType == PaymentType.Gem)
+                UiDialogHelper.ShowGoToGemShopMessageBox();
+            else
+                Requests.ShowFailure(ResultCode.NotEnoughSoul);
+        }
+        else
+        {
+            Audio.Play("SFX_Purchase");
+            G.ApplicationComponent.Run(
+                Product.Type == ShopProductType.SpellCard
+                    ? ShopTaskProcessor.ProcessBuySpellCard(Product.Id, _cardId, SuccessBuyProduct)
+                    : ShopTaskProcessor.ProcessBuyChampionCard(Product.Id, _cardId, SuccessBuyProduct)
+            );
+        }
+    }
+
+    private void SuccessBuyProduct()
+    {
+        Array.ForEach(_goods, entry => entry.ShowGain());
+        (Accessor.SaleOut.Active, Accessor.BuyButton.Active) = (true, false);
+        Arg.OnSuccess?.Invoke();
+    }
+
+    public sealed record Argument(ShopProduct Product, Action? OnSuccess = null);
+}
+
+public sealed class CardPurchaseCheckDialogAccessor : DialogAccessor
+{
+    public Label Title { get; } = Theme.Heading();
+    public Widget GoodsSlot { get; } = Row(24).AlignItems(Align.Stretch);
+    public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Coin).AtLeast(192, 56);
+    public Label SaleOut { get; } = Theme.Heading(Nls.Str("구매 완료")).Tint(Palette.Confirm).Height(56);
+
+    protected override Widget Build() => Window(Title, Column(16, GoodsSlot, BuyButton, SaleOut));
+}
+
+/// <summary>One of the things in a card product: a card with the player's count of it, or a heap of gold or gems.</summary>
+public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
+{
+    private CollectableCardSlot? _card;
+
+    public Goods Goods => goods;
+
+    public void ShowGain()
+    {
+        if (_card is null)
+        {
+            G.StatBar?.ShowGoodsAnimation(Goods.Type, Goods.Value, Root.Position);
+            return;
+        }
+        _card.ShowGlow();
+        _card.Root.AddChild(Theme.Sparkles());
+    }
+
+    protected override Widget Compose()
+    {
+        if (Goods.Type is not (GoodsType.ChampionCard or GoodsType.SpellCard))
+        {
+            Image heap = Theme.Icon(size: CardFace.Width);
+            heap.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"{Goods.Type}_Icon_{Goods.GetGoodsSortOrder()}");
+            return Column(Stack(heap).Grow(), Theme.Heading($"x {Goods.Value:N0}"));
+        }
+
+        var card = new CollectableCard(
+            Goods.Type == GoodsType.SpellCard ? CardType.Spell : CardType.Champion,
+            Goods.Value
+        );
+        _card = CollectableCardSlot.Create(card.Type);
+        _card.SetAsync(card.Id, card.Level);
+        _card.Button.Interactable = false;
+        return Column(_card.Scaled(1.2f), Theme.Heading($"x {Goods.ValueExtra:N0}"));
+    }
+}

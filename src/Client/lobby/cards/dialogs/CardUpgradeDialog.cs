@@ -1,0 +1,134 @@
+using GameCommon.SkillSystem;
+
+namespace Client;
+
+/// <summary>Celebrates a card's new level, and lists what it adds to the old one. A click closes it once it is over.</summary>
+[Dialog(transition: TransitionType.Fade)]
+public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, CardUpgradeDialog.Argument>
+{
+    private const float WindUpSeconds = 0.5f;
+
+    private bool _animationCompleted;
+
+    private CollectableCardSlot Slot =>
+        Arg.Card.Type == CardType.Spell ? Accessor.SpellCardSlot : Accessor.ChampionCardSlot;
+
+    public override void InitDialog()
+    {
+        Background!.Add<PointerEvents>().Clicked += _ => OnBackgroundClick();
+        Contents.IgnoresPointer = true;
+    }
+
+    public override IEnumerator ProcessPrepareShow(Argument argument)
+    {
+        _animationCompleted = false;
+        Accessor.Name.Text = argument.Card.Name;
+        foreach (CardSlot slot in new CardSlot[] { Accessor.ChampionCardSlot, Accessor.SpellCardSlot })
+            (slot.Visible, slot.Button.Interactable) = (slot == Slot, false);
+        (Accessor.Effect.Active, Accessor.Status.Opacity, Accessor.Hint.Opacity) = (false, 0, 0);
+        Accessor.CardSlots.LocalScale = new(1.1f);
+
+        int oldLevel = argument.Level - 1;
+        Accessor.Status.DestroyChildren();
+        if (argument.Card.Type == CardType.Spell)
+            ListGains(SpellCard.Table[argument.Card.Id], oldLevel);
+        else
+            ListGains(Unit.Table[ChampionCard.Table[argument.Card.Id].UnitId], oldLevel);
+        yield return Slot.SetAsync(argument.Card.Id, oldLevel, ignoreCardInfoChange: true, hideCardCountUi: true);
+    }
+
+    public override void OnShow(Argument argument) =>
+        TweenManager.RegisterSequence(
+            this,
+            Tween
+                .Sequence(Root)
+                .Append(Accessor.CardSlots.ScaleTo(0.95f, WindUpSeconds))
+                .Join(Accessor.CardSlots.Shake(new(4, 2, 0), WindUpSeconds, 24))
+                .Call(OnEffectActivated)
+                .Append(Accessor.CardSlots.ScaleTo(1.4f, 0.3f).Eased(Ease.OutBack))
+                .Append(Accessor.Status.OpacityTo(1, 0.3f))
+                .Append(Accessor.Hint.OpacityTo(1, 0.2f))
+                .Call(() => _animationCompleted = true)
+        );
+
+    public override void OnHide() => UiDialogHelper.ShowMainSceneDialogs();
+
+    private void OnEffectActivated()
+    {
+        Slot.SetAsync(Arg.Card.Id, Arg.Level, ignoreCardInfoChange: true, hideCardCountUi: true);
+        Accessor.Effect.Active = true;
+        Audio.Play("SFX_CardUpgrade");
+    }
+
+    private void OnBackgroundClick()
+    {
+        if (_animationCompleted)
+            Hide();
+    }
+
+    private void ListGains(Unit unit, int oldLevel)
+    {
+        foreach (StatusType type in StatusGrid.Growing.Where(type => unit.GetUnitStatusPerLevel(type) != 0))
+            AddGain(
+                StatusTile.Of(type),
+                $"{unit.GetUnitStatus(type, oldLevel):0.##}",
+                $"+{unit.GetUnitStatusPerLevel(type)}"
+            );
+    }
+
+    private void ListGains(SpellCard spell, int oldLevel)
+    {
+        BehaviourDescSpawnUnits[] spawns = spell.IsSpawnSpell() ? spell.GetSpawnedUnits() : [];
+        if (spawns is [var only])
+        {
+            ListGains(Unit.Table[only.UnitId], oldLevel);
+        }
+        else
+        {
+            foreach (BehaviourDescSpawnUnits spawn in spawns.Take(2))
+                AddGain(new(Unit.Table[spawn.UnitId].Name, Icons.Up), $"Lv.{oldLevel + spawn.UnitLevel - 1}", "+1");
+        }
+
+        if (spell.LoadSkillDescription() is not { } skill)
+            return;
+        foreach (string entry in spell.LevelUpDescriptions.Take(2))
+        {
+            if (
+                SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard(spell.Name, entry, skill, oldLevel)
+                is [var label, var value, var gain]
+            )
+                AddGain(new(label, Icons.Up), value, gain);
+        }
+    }
+
+    private void AddGain(StatusTile tile, string value, string gain)
+    {
+        (tile.Value.Text, tile.UpgradeValue.Text, tile.UpgradeValue.Active) = (value, gain, true);
+        Accessor.Status.AddChild(tile.Root.Width(232));
+    }
+
+    /// <param name="Level">The level that has been reached.</param>
+    public sealed record Argument(CollectableCard Card, int Level);
+}
+
+public sealed class CardUpgradeDialogAccessor : DialogAccessor
+{
+    public Label Name { get; } = Theme.Title();
+    public Widget Effect { get; } = Stack(Theme.Rays(640), Theme.Sparkles()).Size(480, 400);
+    public Widget CardSlots { get; } = Stack();
+    public ChampionCardSlot ChampionCardSlot { get; } = new();
+    public SpellCardSlot SpellCardSlot { get; } = new();
+    public Widget Status { get; } = Row(16);
+    public Label Hint { get; } = Theme.Quiet(Nls.Str("화면을 누르면 닫힙니다."));
+
+    public override float? Dimming => 0.9f;
+
+    protected override Widget Build() =>
+        Overlay(
+            Effect.On(Anchor.Center, 0, 32),
+            Name.On(Anchor.Center, 0, 232),
+            CardSlots.With(ChampionCardSlot, SpellCardSlot).On(Anchor.Center, 0, 8),
+            Status.On(Anchor.Center, 0, -184),
+            Hint.On(Anchor.Center, 0, -288)
+        );
+}

@@ -1,0 +1,96 @@
+using GameCommon.SkillSystem;
+
+namespace Client;
+
+/// <summary>What a spell does, to whom and where, and what its next level adds.</summary>
+[Dialog]
+public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
+{
+    protected SpellCard Spell => SpellCard.Table[Arg.CardId];
+
+    public override void InitDialog()
+    {
+        base.InitDialog();
+        Accessor.CardSlot.Button.Interactable = false;
+    }
+
+    protected override void ShowDetails(int level, bool isShowUpgradeValue)
+    {
+        SkillDescription? skill = Spell.LoadSkillDescription();
+        Accessor.Description.Text = Spell.GenerateSkillText(level, isSimple: false);
+        InitTargets(skill?.TargetingSpecForSkillEffect);
+        InitTargetArea(skill);
+        string[] gains = isShowUpgradeValue ? Spell.GenerateSpellLevelUpText() : [];
+        Accessor.LevelUpInfo.Text = string.Join("    ", gains.Take(2));
+        Accessor.LevelUpInfo.Active = gains.Length > 0;
+        Accessor.CoolTime.Visible = Spell.IsUltimate;
+        Accessor.CoolTime.Value.Text = $"{Spell.CoolTimeSeconds}{Nls.Str("초(Sec)")}";
+    }
+
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        TutorialHelper.OfferFinger<TutorialShowFingerTapGestureOnCloseDialogButtonEvent>(
+            this,
+            () => Accessor.CloseButton
+        );
+    }
+
+    private void InitTargets(TargetingSpecForSkillEffect? effect)
+    {
+        Accessor.TargetTeam.Visible = Accessor.GuardianTarget.Visible = effect is { Side: not TargetSideTypeFlag.None };
+        if (effect is null)
+            return;
+        Accessor.TargetTeam.Value.Text = Nls.Str(effect.Side);
+        Accessor.GuardianTarget.Value.Text = effect.ObjectType.HasFlag(UnitObjectTypeFlag.Summoner)
+            ? Nls.Str("가능")
+            : Nls.Str("불가능");
+    }
+
+    private void InitTargetArea(SkillDescription? skill)
+    {
+        TargetingRange? range = skill?.TargetingSpecForSkillEffect?.Range;
+        (string Text, string Icon)? area = range switch
+        {
+            _ when skill is { TargetingSpecForTrigger.IsSingleTargeting: true } => (
+                Nls.Str("단일"),
+                "TargetArea_Single"
+            ),
+            { RangeType: AttackObjectType.Box } => ($"{range.BoxSize.Z:F1} x {range.BoxSize.X:F1}", "TargetArea_Box"),
+            { RangeType: AttackObjectType.Sphere, SphereAngle: < 360 } => (
+                Nls.Format("{0:F1}미터/{1}도", range.SphereRadius, (int)range.SphereAngle),
+                "TargetArea_Sector"
+            ),
+            { RangeType: AttackObjectType.Sphere } => ($"{range.SphereRadius:F1}m", "TargetArea_Sphere"),
+            _ => null,
+        };
+        Accessor.TargetArea.Visible = area is not null;
+        if (area is not var (text, icon))
+        {
+            G.Logger.GameError(
+                nameof(InitTargetArea),
+                $"Invalid range type. spellCardId = {Spell.Id}, RangeType = {range?.RangeType}"
+            );
+            return;
+        }
+        Accessor.TargetArea.Value.Text = text;
+        Accessor.TargetArea.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, icon);
+    }
+}
+
+public sealed class SpellInfoDialogAccessor() : CardInfoDialogAccessor(CardType.Spell)
+{
+    public Widget Info { get; } = Column().AtLeast(592).Fill();
+    public Label Description { get; } = Theme.Text().AtMost(560);
+    public Chip LevelUpInfo { get; } = Theme.Amount(Icons.Up);
+    public StatusTile TargetTeam { get; } = new(Nls.Str("대상"), Icons.Flag);
+    public StatusTile TargetArea { get; } = new(Nls.Str("범위"), null);
+    public StatusTile GuardianTarget { get; } = new(Nls.Str("소환사 대상"), Icons.Crown);
+    public StatusTile CoolTime { get; } = new(Nls.Str("Cooldown"), Icons.Clock);
+
+    protected override Widget BuildDetails() =>
+        Info.With(
+            Theme.Well(Description.AlignSelf(Align.Center), LevelUpInfo).Pad(16, 12).Justify(Align.Center).Grow(),
+            Row(TargetTeam, TargetArea, GuardianTarget, CoolTime)
+        );
+}

@@ -1,0 +1,100 @@
+namespace Client;
+
+/// <summary>The cards of one type, one category at a time, with how many of them the player has found.</summary>
+public abstract class CollectionTab(CardType cardType) : TabPage
+{
+    private Category[] _categories = [];
+
+    public CardType CardType => cardType;
+    public CustomToggleGroup CategoryToggleGroup { get; } = new();
+    public Widget CategoryButtons { get; } = Row(8).Justify(Align.Start);
+    public Label CountText { get; } = Theme.Hud();
+    public ScrollView Content { get; } = Theme.Scroll(Grid(0, 16).Pad(16));
+
+    /// <summary>Those of the chosen category.</summary>
+    public CardSlot[] CardSlots { get; private set; } = [];
+
+    protected virtual float SlotScale => 1;
+
+    public override void OnPageLoad()
+    {
+        _categories = [.. GetCategories()];
+        CategoryToggleGroup.Init(
+            _categories.Select(category =>
+                Theme.Tab(category.Name).Grow(0).AtLeast(104, 48).Pad(14, 2, 14, 2 + Skin.Lip)
+            )
+        );
+        CategoryToggleGroup.OnValueChanged = OnCategoryValueChanged;
+        foreach (CustomButton button in CategoryToggleGroup.Buttons)
+            CategoryButtons.AddChild(button).Label.FontSize(18).Outlined();
+        CategoryButtons.Active = _categories.Length > 1;
+    }
+
+    public override void OnPageShow(object? parameter)
+    {
+        CategoryToggleGroup.Refresh(0);
+        RefreshBadge();
+    }
+
+    protected abstract IEnumerable<Category> GetCategories();
+
+    protected virtual CardSlot BuildSlot(int cardId)
+    {
+        var slot = CollectableCardSlot.Create(CardType);
+        slot.SetAsync(cardId, new CollectableCard(CardType, cardId).Level);
+        return slot;
+    }
+
+    protected virtual void ShowCardDialog(int cardId) => new CollectableCard(CardType, cardId).ShowDialog();
+
+    protected override Widget Compose()
+    {
+        Content.EmptyText.Text = Nls.Str("카드가 없습니다.");
+        return Column(Row(16, CategoryButtons.Grow(), CountText).Pad(24, 4).AtLeast(0, 56), Content).Stretch();
+    }
+
+    protected override void OnActivate()
+    {
+        CollectableCard.ListenForChanges(this, _ => UpdateCollectionCountText());
+        G.BadgeContext.OnRefreshBadgeOnCardCountUis += RefreshBadge;
+    }
+
+    protected override void OnDeactivate()
+    {
+        G.EventSystem.UnregisterListenerAll(this);
+        G.BadgeContext.OnRefreshBadgeOnCardCountUis -= RefreshBadge;
+    }
+
+    private void OnCategoryValueChanged(int index)
+    {
+        Content.Content.DestroyChildren();
+        CardSlots = [.. _categories[index].CardIds.Select(BuildSlot)];
+        foreach (CardSlot slot in CardSlots)
+        {
+            Content.AddItem(slot.Scaled(SlotScale));
+            slot.BindOnClick(OnCardSlotClick, slot.CardId);
+        }
+        Content.ScrollToStart();
+        UpdateCollectionCountText();
+    }
+
+    private void OnCardSlotClick(int cardId)
+    {
+        G.BadgeContext.RemoveNewCardId(CardType, cardId);
+        ShowCardDialog(cardId);
+    }
+
+    private void UpdateCollectionCountText() =>
+        CountText.Text = VirelleUtility.MakeFoundCardCountString(
+            CardSlots.Count(slot => !slot.IsLocked()),
+            CardSlots.Length
+        );
+
+    private void RefreshBadge()
+    {
+        foreach ((CustomButton button, Category category) in CategoryToggleGroup.Buttons.Zip(_categories))
+            button.RefreshBadge(category.CardIds.Count(id => G.BadgeContext.IsNewCard(CardType, id)));
+    }
+
+    protected sealed record Category(string Name, int[] CardIds);
+}

@@ -1,0 +1,54 @@
+namespace Client;
+
+/// <summary>Every summoner.</summary>
+public sealed class MainScene_Collection_Summoner() : CollectionTab(CardType.Summoner)
+{
+    protected override float SlotScale => 1.7f;
+
+    protected override IEnumerable<Category> GetCategories() =>
+        [new(Nls.Str("전체"), SummonerCard.GetSortedEnableCardIds())];
+
+    protected override CardSlot BuildSlot(int cardId)
+    {
+        var slot = new SummonerCardSlot();
+        slot.SetAsync(cardId);
+        return slot;
+    }
+
+    protected override void ShowCardDialog(int cardId) =>
+        UiDialogHelper.ShowCardDialog(CardType, cardId, G.Uc.User.Level, ignoreCardInfoChange: false);
+}
+
+/// <summary>The champions, all or of one type.</summary>
+public sealed class MainScene_Collection_Champion() : CollectionTab(CardType.Champion)
+{
+    protected override IEnumerable<Category> GetCategories()
+    {
+        int[] all = ChampionCard.GetSortedEnableCardIds();
+        yield return new(Nls.Str("전체"), all);
+        foreach (ChampionType type in Enum.GetValues<ChampionType>().Where(type => int.IsPow2((int)type)))
+            yield return new(Nls.Str(type), Array.FindAll(all, id => ChampionCard.Table[id].Type.HasFlag(type)));
+    }
+}
+
+/// <summary>The spells that can be put in a deck: the common ones, or those of one summoner.</summary>
+public sealed class MainScene_Collection_Spell() : CollectionTab(CardType.Spell)
+{
+    private const int CommonSummonerId = -1;
+
+    protected override IEnumerable<Category> GetCategories() =>
+        SummonerCard
+            .GetSortedEnableCardIds()
+            .Select(id => SpellsOf(id, SummonerCard.Table[id].Name))
+            .Prepend(SpellsOf(CommonSummonerId, Nls.Str("공통")));
+
+    private static Category SpellsOf(int summonerCardId, string name)
+    {
+        SpellCard[] spells = SpellCard.GetCardsOnlyUsableOnDeck(
+            summonerCardId,
+            excludeCommonSummoner: true,
+            isEnableOnly: true
+        );
+        return new(name, [.. spells.OrderBy(card => card.SortOrder).Select(card => card.Id)]);
+    }
+}

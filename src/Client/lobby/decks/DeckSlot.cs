@@ -1,0 +1,67 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>One summoner to choose from: locked while it is not the player's, tagged while it is the main one.</summary>
+public sealed class DeckSlot(int summonerCardId) : ScreenPart
+{
+    private readonly CardFrame _card = Theme.Card(Palette.Gold, 96, 128);
+
+    public int SummonerCardId => summonerCardId;
+    public bool Locked => !G.Uc.HasSummonerCard(SummonerCardId);
+
+    public CustomButton Button { get; } = Theme.Clickable();
+    public Image LockIcon { get; } = Theme.Icon(Icons.Lock, 56).On(Anchor.Center);
+    public Chip MainTag { get; } = Theme.Tag(Nls.Str("사용 중"), Palette.Confirm).On(Anchor.Bottom, 0, 8);
+    public Chip NewBadge { get; } = Theme.Badge("N");
+    public Widget UnlockDeckEffect { get; } = Overlay(Theme.Highlight(), Theme.Sparkles()).Hidden();
+
+    public void UpdateUi()
+    {
+        MainTag.Active = G.Uc.User.MainSummonerId == SummonerCardId;
+        ShowLock(Locked);
+        RefreshBadge();
+    }
+
+    public void ShowUnlockAnimation() => Run(ProcessShowUnlockAnimation());
+
+    protected override Widget Compose()
+    {
+        _card.Picture.LoadSpriteAsync(
+            ResourceCategoryType.IllustUnitCard,
+            SummonerCard.Table[SummonerCardId].ResourceName
+        );
+        return Button.With(UnlockDeckEffect, _card, LockIcon, MainTag, NewBadge);
+    }
+
+    protected override void OnActivate()
+    {
+        UpdateUi();
+        G.BadgeContext.OnRefreshBadgeOnCardCountUis += RefreshBadge;
+    }
+
+    protected override void OnDeactivate()
+    {
+        UnlockDeckEffect.Active = false;
+        G.BadgeContext.OnRefreshBadgeOnCardCountUis -= RefreshBadge;
+    }
+
+    private void RefreshBadge() => NewBadge.Active = G.BadgeContext.IsNewCard(CardType.Summoner, SummonerCardId);
+
+    private void ShowLock(bool isLocked)
+    {
+        LockIcon.KillTweens();
+        (LockIcon.Active, LockIcon.LocalEuler, _card.Grey) = (isLocked, Vector3.Zero, isLocked);
+    }
+
+    private IEnumerator ProcessShowUnlockAnimation()
+    {
+        ShowLock(true);
+        LockIcon.RotateLocalTo(new(0, 0, 5), 0.1f).Eased(Ease.OutQuad).Looped(Tween.Forever);
+        yield return Wait.StepSeconds(0.8);
+        UnlockDeckEffect.Active = true;
+        Audio.Play("SFX_DeckUnlock");
+        yield return Wait.StepSeconds(0.1);
+        ShowLock(Locked);
+    }
+}

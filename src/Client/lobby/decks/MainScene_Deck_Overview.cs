@@ -1,0 +1,151 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>The main team at a glance, and the choice of the main summoner, who brings a team of its own.</summary>
+public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAccessor>
+{
+    private int _summonerCardId;
+
+    public override void OnPageLoad()
+    {
+        Accessor.ChangeDeckButton.BindOnClick(OnOpenChangeDeckUiButtonClicked);
+        Accessor.SummonerButton.BindOnClick(OnOpenChangeDeckUiButtonClicked);
+        Accessor.InfoButton.BindOnClick(OnInfoButtonClicked);
+        foreach (DeckSlot slot in Accessor.DeckSlots)
+            slot.Button.BindOnClick(OnChangeDeck, slot);
+        foreach (ChampionCardSlotSmall slot in Accessor.ChampionSlots)
+            slot.Button.BindOnClick(() => ShowCard(new(CardType.Champion, slot.CardId)));
+        foreach (SpellSlot slot in Accessor.SpellSlots)
+            slot.Button.BindOnClick(() => ShowCard(new(CardType.Spell, slot.CardId)));
+    }
+
+    public override void OnPageShow(object? parameter)
+    {
+        if (parameter is not UserTeam team)
+            return;
+        ShowTeam(team);
+        G.SpineModelManager?.Show();
+        Accessor.ChangeDeck.Active = G.BadgeContext.GetNewCardCountGroupByCardType(CardType.Summoner) > 0;
+        ShowUnlockAnimationIfNewSummonerExist();
+    }
+
+    public override void OnParameterChanged(object? parameter)
+    {
+        if (parameter is not UserTeam team)
+            return;
+        if (team.SummonerCardId != _summonerCardId)
+            G.SpineModelManager?.LoadOneSideSummonerModelAsync(team.SummonerCardId, isInTabPage: true);
+        ShowTeam(team);
+    }
+
+    public override void OnPageHide(bool onDestroy) => G.SpineModelManager?.Hide();
+
+    public override void OnBackgroundClick() => HideChangeDeckUi();
+
+    protected override void OnDeactivate() => HideChangeDeckUi();
+
+    private static void ShowCard(CollectableCard card)
+    {
+        if (card.Id > 0)
+            card.ShowDialog(isInDeck: true);
+        else
+            MainScene_Deck_Spell.ExplainEmptyPlace();
+    }
+
+    private void ShowTeam(UserTeam team)
+    {
+        _summonerCardId = team.SummonerCardId;
+        SummonerCard summoner = SummonerCard.Table[_summonerCardId];
+        (Accessor.Name.Text, Accessor.SubName.Text) = (summoner.Name, summoner.SubName);
+        Accessor.Illust.Show(ResourceCategoryType.IllustUnitCard, summoner.ResourceName);
+        foreach ((CardIconSlot slot, int id) in Accessor.ChampionSlots.Zip(team.GetChampionCards()))
+            slot.Set(id);
+        foreach ((CardIconSlot slot, int id) in Accessor.SpellSlots.Zip(team.GetSpellCards()))
+            slot.Set(id);
+        Array.ForEach(Accessor.DeckSlots, slot => slot.UpdateUi());
+    }
+
+    private void ShowUnlockAnimationIfNewSummonerExist()
+    {
+        BadgeContext badges = G.BadgeContext;
+        foreach (DeckSlot slot in Accessor.DeckSlots)
+        {
+            if (
+                !badges.IsNewCard(CardType.Summoner, slot.SummonerCardId)
+                || !badges.IsNeedShowUnlockAnimation(slot.SummonerCardId)
+            )
+                continue;
+            slot.ShowUnlockAnimation();
+            badges.AddAlreadyShowUnlockAnimationCardId(slot.SummonerCardId);
+        }
+    }
+
+    private void HideChangeDeckUi() => Accessor.ChangeDeck.Active = false;
+
+    private void OnOpenChangeDeckUiButtonClicked() => Accessor.ChangeDeck.Active = !Accessor.ChangeDeck.Active;
+
+    private void OnInfoButtonClicked()
+    {
+        HideChangeDeckUi();
+        UiDialogHelper.ShowCardDialog(CardType.Summoner, _summonerCardId, G.Uc.User.Level, ignoreCardInfoChange: false);
+    }
+
+    private void OnChangeDeck(DeckSlot slot)
+    {
+        if (slot.SummonerCardId == _summonerCardId)
+            return;
+        if (slot.Locked)
+        {
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("아직 획득하지 않은 가디언입니다."));
+            return;
+        }
+        G.BadgeContext.RemoveNewCardId(CardType.Summoner, slot.SummonerCardId);
+        // The new team comes back through OnParameterChanged.
+        G.ApplicationComponent.Run(
+            TeamTaskProcessor.ProcessSetMainSummoner(
+                slot.SummonerCardId,
+                () => G.BadgeContext.RefreshBadgeForNewCards(CardType.Summoner)
+            )
+        );
+    }
+}
+
+/// <summary>The team at the left and its summoner's card at the right; the summoner itself stands between them.</summary>
+public sealed class MainSceneDeckOverviewAccessor : Accessor
+{
+    public ChampionCardSlotSmall[] ChampionSlots { get; } =
+    [.. Enumerable.Range(0, GameRule.Data.ChampionCardSlotCount).Select(_ => new ChampionCardSlotSmall(size: 128))];
+
+    public SpellSlot[] SpellSlots { get; } =
+    [.. Enumerable.Range(0, GameRule.Data.SpellCardSlotCount).Select(_ => new SpellSlot())];
+
+    public DeckSlot[] DeckSlots { get; } = [.. SummonerCard.GetSortedEnableCardIds().Select(id => new DeckSlot(id))];
+    public Image ChangeDeck { get; } = Theme.Panel().Hidden();
+
+    public Label Name { get; } = Theme.Hud(size: 28);
+    public Label SubName { get; } = Theme.Quiet().OneLine();
+    public FadingPicture Illust { get; } = new(216, 280);
+    public CustomButton SummonerButton { get; } = Theme.Clickable();
+    public CustomButton InfoButton { get; } = Theme.IconButton(Icons.Info, Palette.Action);
+    public CustomButton ChangeDeckButton { get; } = Theme.PrimaryButton(Nls.Str("변경"));
+
+    protected override Widget Build()
+    {
+        Illust.Frame.FrameColor = Palette.Gold;
+        Widget team = Theme.Panel(
+            Theme.Section(Nls.Str("챔피언"), Row(24, ChampionSlots.Select(slot => slot.Root))),
+            Theme.Section(Nls.Str("주문"), Grid(4, 16, SpellSlots.Select(slot => slot.Root)))
+        );
+        Widget summoner = Theme.Panel(
+            Column(0, Name, SubName),
+            SummonerButton.With(Illust),
+            Row(InfoButton, ChangeDeckButton.Grow())
+        );
+        return Overlay(
+            team.Gap(16).Pad(24, 16, 24, 24).Width(480).At(Anchor.Left),
+            summoner.Gap(16).Pad(24, 16, 24, 24).Width(272).At(Anchor.Right),
+            ChangeDeck.With(Row(16, DeckSlots.Select(slot => slot.Root))).At(Anchor.BottomRight, -280, 32)
+        );
+    }
+}

@@ -1,0 +1,84 @@
+namespace Client;
+
+/// <summary>Statistics of a unit, each on a tile.</summary>
+public sealed class StatusGrid(int columns, params StatusType[] types) : ScreenPart
+{
+    /// <summary>All that a player is shown, in three columns.</summary>
+    public StatusGrid()
+        : this(
+            3,
+            StatusType.MaxHp,
+            StatusType.PhysicalDamage,
+            StatusType.AbilityPower,
+            StatusType.CriticalChance,
+            StatusType.AttackSpeed,
+            StatusType.AttackRange,
+            StatusType.Armor,
+            StatusType.MagicResistance,
+            StatusType.MoveSpeed
+        ) { }
+
+    public StatusTile[] Tiles { get; } = [.. types.Select(StatusTile.Of)];
+
+    /// <summary>The statistics for which an upgrade's gain is shown.</summary>
+    public static StatusType[] Growing => [StatusType.MaxHp, StatusType.PhysicalDamage, StatusType.AbilityPower];
+
+    public void Set(Unit unit, int level, bool isShowUpgradeValue = false)
+    {
+        foreach ((StatusType type, StatusTile tile) in types.Zip(Tiles))
+        {
+            tile.Value.Text = Format(type, unit.GetUnitStatus(type, level));
+            float gain = unit.GetUnitStatusPerLevel(type);
+            tile.UpgradeValue.Text = $"+{gain}";
+            tile.UpgradeValue.Active = isShowUpgradeValue && gain != 0 && Growing.Contains(type);
+        }
+    }
+
+    protected override Widget Compose() => Grid(columns, Tiles.Select(tile => tile.Root));
+
+    private static string Format(StatusType type, float value)
+    {
+        string second = Nls.Str("초(Sec)").ToLowerInvariant();
+        return type switch
+        {
+            StatusType.CriticalChance => $"{value:0%}",
+            StatusType.AttackSpeed => $"{value:F2}/{second}",
+            StatusType.AttackRange => $"{value:F1}",
+            StatusType.MoveSpeed => $"{value:F2}m/{second}",
+            _ => $"{(int)value}",
+        };
+    }
+}
+
+/// <summary>One figure: its symbol, its name, its value and what an upgrade adds.</summary>
+public sealed class StatusTile(string name, Sprite? icon) : ScreenPart
+{
+    public Image Icon { get; } = Theme.Icon(icon);
+    public Label Value { get; } = Theme.Hud();
+    public Label UpgradeValue { get; } = Theme.Hud(size: 18).Tint(Palette.Confirm).Hidden();
+
+    public static StatusTile Of(StatusType type) =>
+        type switch
+        {
+            StatusType.MaxHp => new(Nls.Str("체력"), Icons.Heart),
+            StatusType.PhysicalDamage => new(Nls.Str("공격력"), Icons.Swords),
+            StatusType.AbilityPower => new(Nls.Str("주문력"), Icons.Mana),
+            StatusType.CriticalChance => new(Nls.Str("치명타"), Icons.Star),
+            StatusType.AttackSpeed => new(Nls.Str("공격 속도"), Icons.Clock),
+            StatusType.AttackRange => new(Nls.Str("사거리"), Icons.Flag),
+            StatusType.Armor => new(Nls.Str("방어력"), Icons.Shield),
+            StatusType.MagicResistance => new(Nls.Str("마법 저항력"), Icons.Soul),
+            StatusType.MoveSpeed => new(Nls.Str("이동 속도"), Icons.Next),
+            _ => new(Nls.Str(type), Icons.Star),
+        };
+
+    protected override Widget Compose() =>
+        Theme
+            .ListRow(
+                Icon,
+                Column(0, Theme.Quiet(name).OneLine().AlignLeft(), Row(Value, UpgradeValue).Justify(Align.Start)).Grow()
+            )
+            .Gap(8)
+            .Pad(10, 4)
+            .Width(192);
+}
