@@ -31,7 +31,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
             G.BadgeContext.UpdateInfoOnLogin();
         InitBadge();
         BuildChestSlots();
-        // TODO: start GuildTaskProcessor.ProcessGainDonationCard(1) on the app component
+        G.ApplicationComponent.Run(GuildTaskProcessor.ProcessGainDonationCard(1));
     }
 
     public override void OnPageShow(object? parameter)
@@ -52,7 +52,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
     {
         if (onDestroy)
             return;
-        RestoreParentOfDeckMenu();
+        TutorialHelper.RestoreUi(Accessor.DeckButton);
         G.SpineModelManager?.Hide();
         TweenManager.Clear(this);
     }
@@ -61,7 +61,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
     {
         G.EventSystem.UnregisterListenerAll(this);
         StopFollowingBadges();
-        // TODO: hide the tutorial's finger
+        HideFinger();
     }
 
     private static void Refuse(string text) => G.UiManager.ShowSimpleMessageBox(text);
