@@ -1,5 +1,5 @@
-using EndToEnd.Battle;
 using Core.Message;
+using EndToEnd.Battle;
 using Fendrel;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
@@ -39,7 +39,10 @@ public sealed class ForceEditingTests : OrganizerTest
         if (!Hub.UiManager.IsShowingModalRoot<SimpleLoadingDialog>())
             Hub.UiManager.HideAllModals();
         WaitForScene("CorvathGameScene");
-        Assert.Equal(4, Hub.BattleContext!.MyBattleArrayDescriptionList!.Single().SquadSlotDescList.Sum(squad => squad.UnitCount));
+        Assert.Equal(
+            4,
+            Hub.BattleContext!.MyBattleArrayDescriptionList!.Single().SquadSlotDescList.Sum(squad => squad.UnitCount)
+        );
         Assert.Equal(4, Stored.Squads.Values.Sum(squad => squad.Count));
     }
 
@@ -57,7 +60,12 @@ public sealed class ForceEditingTests : OrganizerTest
 
         Place(Paladin, Leader);
         Assert.Equal(SquadSlotAccessor.State.LeaderBuffTargetMatched, square.Accessor.CurrentState);
-        Assert.True(CanvasUi.CombatPower > 9 * Unit.Table[Footman].CombatPower + Unit.Table[Paladin].CombatPower * Unit.Table[Paladin].CombatPowerWeightByLeaderBuff + 1);
+        Assert.True(
+            CanvasUi.CombatPower
+                > 9 * Unit.Table[Footman].CombatPower
+                    + Unit.Table[Paladin].CombatPower * Unit.Table[Paladin].CombatPowerWeightByLeaderBuff
+                    + 1
+        );
 
         Place(Goblin, Front, clicks: 4);
         Assert.Equal(SquadSlotAccessor.State.LeaderBuffTargetNotMatched, square.Accessor.CurrentState);
@@ -110,11 +118,17 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal((0, Goblin), (first.EntryNumber, first.SquadList[Front].TableId));
         Assert.Equal([0, SmallCampaign.SpawnRelic, 0], first.Fireteam.RelicIdList);
 
-        Ui.Click(Hub.UiManager.FindFromDialogRoot<BattalionPosSwapDialog>()!.Accessor.CorvathFormationToggle.Buttons[3]);
+        Ui.Click(
+            Hub.UiManager.FindFromDialogRoot<BattalionPosSwapDialog>()!.Accessor.CorvathFormationToggle.Buttons[3]
+        );
         Ui.Click("SelectFormation");
         Ui.Click("OK");
         Assert.Equal((0, 1), (CanvasUi.CombatPower, Force.RelicList[SmallCampaign.SpawnRelic].AvailableCount));
-        Assert.Empty(Screen.CorvathViewAccessor.BoardList.SelectMany(board => board.SquadSlotList).SelectMany(slot => slot.SpawnedObjectList));
+        Assert.Empty(
+            Screen
+                .CorvathViewAccessor.BoardList.SelectMany(board => board.SquadSlotList)
+                .SelectMany(slot => slot.SpawnedObjectList)
+        );
         SendEdits();
         Assert.Equal(4, Stored.User.SelectedCorvathId);
     }
@@ -122,24 +136,33 @@ public sealed class ForceEditingTests : OrganizerTest
     [Fact]
     public void Units_and_relics_that_are_gone_are_taken_from_the_last_battalion_of_every_formation()
     {
-        Enter(bestStage: 8, change: uc =>
-        {
-            uc.User.SelectedCorvathId = 1;
-            for (int i = 0; i < 12; i++)
+        Enter(
+            bestStage: 8,
+            change: uc =>
             {
-                int id = uc.AddBattalion(i / 6, i % 6 + 1);
-                uc.AddFireteam(id, [SmallCampaign.SpawnRelic, SmallCampaign.VictoryRelic]);
-                uc.ChangeMember(uc.Battalions[id].Squad0, Footman, 9);
-                uc.ChangeMember(uc.Battalions[id].Squad1, 205002, 1);
+                uc.User.SelectedCorvathId = 1;
+                for (int i = 0; i < 12; i++)
+                {
+                    int id = uc.AddBattalion(i / 6, i % 6 + 1);
+                    uc.AddFireteam(id, [SmallCampaign.SpawnRelic, SmallCampaign.VictoryRelic]);
+                    uc.ChangeMember(uc.Battalions[id].Squad0, Footman, 9);
+                    uc.ChangeMember(uc.Battalions[id].Squad1, 205002, 1);
+                }
             }
-        });
+        );
 
         Assert.NotEqual(ResultCode.Ok, Force.LastDeploymentError);
         foreach (int formation in (int[])[1, 2])
         {
             Handler.OnCorvathFormationIdChanged(formation);
-            Assert.Equal([(Footman, 9), (Footman, 3)], Force.Squads.Where(squad => squad.TableId != 0).Select(squad => (squad.TableId, squad.MemberCount)));
-            Assert.Equal([SmallCampaign.SpawnRelic], Force.BattalionList.SelectMany(battalion => battalion.Fireteam.RelicIdList).Where(id => id != 0));
+            Assert.Equal(
+                [(Footman, 9), (Footman, 3)],
+                Force.Squads.Where(squad => squad.TableId != 0).Select(squad => (squad.TableId, squad.MemberCount))
+            );
+            Assert.Equal(
+                [SmallCampaign.SpawnRelic],
+                Force.BattalionList.SelectMany(battalion => battalion.Fireteam.RelicIdList).Where(id => id != 0)
+            );
         }
         SendEdits();
     }
@@ -160,7 +183,8 @@ public sealed class ForceEditingTests : OrganizerTest
                 < 15 => () => Handler.OnSelectSlotClicked(Force.MemberUnitBinder[Any(Force.MemberList)]),
                 < 65 => () => Handler.OnSquadSlotClick(Force.SquadBinder[Any(Force.Squads)]),
                 < 70 => () => Handler.OnSelectRelicSlotClick(Force.RelicBinder[Any(Force.RelicList)]),
-                < 80 => () => Handler.OnFireteamMemberSlotClick(Force.FireteamBinder[Any(Force.BattalionList)], random.Next(3)),
+                < 80 => () =>
+                    Handler.OnFireteamMemberSlotClick(Force.FireteamBinder[Any(Force.BattalionList)], random.Next(3)),
                 < 85 => () => Handler.OnUnitLevelUpClicked(Force.MemberUnitBinder[Any(Force.MemberList)]),
                 < 90 => () => Handler.OnBattalionOrderSwapClicked(random.Next(battalions), random.Next(battalions)),
                 < 95 => () => Handler.OnCorvathFormationIdChanged(random.Next(1, 7)),
@@ -171,8 +195,14 @@ public sealed class ForceEditingTests : OrganizerTest
             if (Hub.UiManager.GetLastModalHandle()?.Dialog is MessageBoxDialog question)
                 Hub.UiManager.HideModal(question, QuestionResult.Ok);
             Hub.UiManager.HideAllModals();
-            Assert.All(Force.MemberList.Concat<IOwned>(Force.RelicList), owned => Assert.InRange(owned.UsedCount, 0, owned.TotalCount));
-            Assert.All(Force.Squads, squad => Assert.Equal(squad.MemberCount, Force.SquadBinder[squad].SpawnedObjectList.Count));
+            Assert.All(
+                Force.MemberList.Concat<IOwned>(Force.RelicList),
+                owned => Assert.InRange(owned.UsedCount, 0, owned.TotalCount)
+            );
+            Assert.All(
+                Force.Squads,
+                squad => Assert.Equal(squad.MemberCount, Force.SquadBinder[squad].SpawnedObjectList.Count)
+            );
         }
         SendEdits();
         Assert.InRange(Stored.User.Gold, 0, 1_000);
