@@ -20,7 +20,7 @@ internal static class OrganizerGallery
         Newcomer("organizer-lesson-level", clicks: 8);
         Veteran("organizer-heroes");
         Veteran("organizer-troops", "MinionTab", "SelectButton");
-        Veteran("organizer-relics", "RelicTab");
+        Veteran("organizer-relics", "RelicTab", "SelectButton");
         Veteran("organizer-battles", "BattleTab");
         Veteran("organizer-next-battalion", "UiLeftButton", "UiLeftButton");
         Shoot("organizer-relics-locked", uc => uc.User.BestStageIndex = 3, ui => ui.Click("RelicTab"));

@@ -23,13 +23,8 @@ public sealed class ForceEditingTests : OrganizerTest
 
         Ui.ClickAt(Screen.TabController.TabButtons[3].ScreenCenter);
         Assert.IsType<CorvathOrganizerScene_Menu_Champion>(Screen.TabController.CurrentTabPage);
-        for (int clicks = 0; CanvasUi.ForceTutorial.Target is { } target && clicks < 20; clicks++)
-        {
-            Ui.Click(target);
-            Ui.Wait(0.2);
-        }
+        Follow(CanvasUi.ForceTutorial);
 
-        Assert.False(CanvasUi.ForceTutorial.Visible);
         Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
         Assert.Contains(Force.MemberList, unit => unit.Level == 2);
         Assert.True(Hub.UiManager.IsShowingModalRoot<TierEmblemDialog>());
@@ -44,6 +39,28 @@ public sealed class ForceEditingTests : OrganizerTest
             Hub.BattleContext!.MyBattleArrayDescriptionList!.Single().SquadSlotDescList.Sum(squad => squad.UnitCount)
         );
         Assert.Equal(4, Stored.Squads.Values.Sum(squad => squad.Count));
+    }
+
+    [Fact]
+    public void Later_lessons_point_to_a_second_battalion_and_equip_a_relic()
+    {
+        Enter(bestStage: 11);
+        RaiseBattalion();
+        SendEdits();
+        Prefs.Delete(OrganizerPrefs.ShowRateDialog);
+        Prefs.Delete(OrganizerPrefs.ShowCorvathExpandTutorial);
+        Prefs.Delete(OrganizerPrefs.ShowRelicBadge);
+        Grant(_ => { });
+
+        Ui.Click(Nls.Str("나중에"));
+        Follow(CanvasUi.ExpandForceTutorial);
+        Assert.Null(OrganizerUiEventHandler.SelectedBoard);
+
+        Ui.Click("UiRightButton");
+        Ui.Click("RelicTab");
+        Follow(CanvasUi.RelicForceTutorial);
+        Assert.Equal(1, Force.RelicList.Sum(relic => relic.UsedCount));
+        Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog));
     }
 
     [Fact]
@@ -228,5 +245,15 @@ public sealed class ForceEditingTests : OrganizerTest
             Assert.DoesNotContain(Ui.Texts, text => text.Contains('{'));
             Hub.UiManager.HideModal(nameof(UnitDetailsDialog));
         }
+    }
+
+    private void Follow(ForcedTutorial tutorial)
+    {
+        for (int clicks = 0; tutorial.Target is { } target && clicks < 20; clicks++)
+        {
+            Ui.Click(target);
+            Ui.Wait(0.2);
+        }
+        Assert.False(tutorial.Visible);
     }
 }
