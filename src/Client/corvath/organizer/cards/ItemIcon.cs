@@ -38,7 +38,7 @@ public sealed class ItemIcon(float size) : ScreenPart
 
     private AsyncHandle Show(ResourceCategoryType category, int id, Color frame, CardGradeType grade)
     {
-        (Frame.FrameColor, _gradeMarker.Sprite) = (frame, Skin.Capsule(UnitGradeColors.Of(grade)));
+        (Frame.FrameColor, _gradeMarker.Color) = (frame, UnitGradeColors.Of(grade));
         return Frame.Picture.LoadSpriteAsync(category, $"{id}");
     }
 }
