@@ -23,7 +23,6 @@ internal static class ChestGallery
     [DevTask("gallery", "reveal")]
     public static void Reveal()
     {
-        InLobby("reveal-opening", _ => OpenChestDialog.Show(G.Uc.GainChest(IdOf(3))));
         InLobby("reveal-gold", driver => Open(driver, G.Uc.GainChest(IdOf(3)), clicks: 0));
         InLobby("reveal-new", driver => Open(driver, NewChampion(), clicks: 1));
         InLobby("reveal-few", driver => Open(driver, NewChampion(), clicks: 2));

@@ -41,7 +41,7 @@ public sealed class ChestTests : LobbyTest
         Assert.Equal([InProgress, OtherChestInProgress, Empty], Slots[..3].Select(slot => slot.CurrentLayout));
 
         Restart(after: TimeSpan.FromSeconds(Chest.Table[Golden].UnlockTime));
-        EnterLobby();
+        ReturnToLobby();
         Assert.Equal([Openable, Locked], Slots[..2].Select(slot => slot.CurrentLayout));
         long gold = G.Uc.User.Gold;
         ClickSlot(1);
@@ -82,7 +82,7 @@ public sealed class ChestTests : LobbyTest
         ClickSlot(1);
         Click("AdUnlockButton");
         Assert.True(Ui.Sees("no ad") && G.Uc.Chests[1].IsLocked);
-        Escape();
+        Click("CloseButton");
 
         Run(ChestTaskProcessor.ProcessUnlockChest(1, watchAd: true, null));
         ClickSlot(1);
@@ -100,6 +100,7 @@ public sealed class ChestTests : LobbyTest
         {
             G.Uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow.AddDays(-2);
             G.Uc.SpecialChestOpenTimes[ChestType.Free] = Clock.ServiceNow.AddSeconds(-GameRule.Data.FreeChestOpenableTimeSecond - 1);
+            G.Uc.User.Level = (byte)UserLevel.MaxLevel; // No level-up comes between the two.
             G.Uc.User.HonorChestPoint = (byte)GameRule.Data.HonorChestPointEach;
         });
         foreach (string slot in (string[])[nameof(FreeChestSlot), nameof(HonorChestSlot)])

@@ -1,7 +1,7 @@
 namespace Client;
 
 /// <summary>A balloon beside a chest's icon that tells what the chest holds.</summary>
-[Dialog(VestedSceneType.MainScene, TransitionType.Fade)]
+[Dialog(VestedSceneType.MainScene)]
 public sealed class ChestToolTipDialog : UiDialog<ChestToolTipDialogAccessor, ChestToolTipDialog.Argument>
 {
     private const float Clearance = 56;

@@ -48,6 +48,10 @@ public sealed class MainScene_Shop_Special : MainScene_Shop_Base
             return;
         G.UiManager.HideAllModals();
         G.ApplicationComponent.Run(ShopTaskProcessor.ProcessRefreshShop());
+
+        // The new cards are there already, and only a server announces them.
+        if (G.OfflineMode)
+            OnTodayProductsChanged();
     }
 
     private void UpdateStands() => _displayStands.ForEach(stand => stand.OnUpdate?.Invoke(stand));
@@ -205,8 +209,7 @@ public sealed class MainScene_Shop_Special : MainScene_Shop_Base
         }
         else if (!IsDestroyed)
         {
-            TopBanner.Banner.Sprite = _eventBannerSprite = Sprite.FromBitmap(url, call.Bytes);
-            TopBanner.Slogan.Active = false;
+            TopBanner.ShowOwnBanner(_eventBannerSprite = Sprite.FromBitmap(url, call.Bytes));
         }
     }
 

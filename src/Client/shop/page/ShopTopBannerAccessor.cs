@@ -3,6 +3,8 @@ namespace Client;
 /// <summary>The strip of landscape at the head of a shop tab, with a line about the tab and three of its wares.</summary>
 public sealed class ShopTopBannerAccessor : Accessor
 {
+    private static readonly Color Shade = Color.Hex(0x9490C8);
+
     public Image Banner { get; } = new Image { Fit = ImageFit.Cover, CornerRadius = 12 }.Stretch(4, 4, 4, 6);
     public Label Slogan { get; } = Theme.Hud(size: 28).AlignLeft().Stretch(32, 8, 440, 8);
     public Image Icon_Left { get; } = Theme.Icon(size: 104).On(Anchor.Right, -340, -4).Hidden();
@@ -11,9 +13,12 @@ public sealed class ShopTopBannerAccessor : Accessor
 
     public void ShowBuiltInBanner()
     {
-        Slogan.Active = true;
+        (Slogan.Active, Banner.Color) = (true, Shade);
         Banner.LoadSpriteAsync(ResourceCategoryType.IllustShopSlot, "ShopTopBanner");
     }
+
+    /// <summary>A festival's banner brings its own words.</summary>
+    public void ShowOwnBanner(Sprite picture) => (Slogan.Active, Banner.Color, Banner.Sprite) = (false, Color.White, picture);
 
     /// <param name="names">Left, right and centre.</param>
     public void ShowIcons(ResourceCategoryType category, params string[] names)

@@ -27,7 +27,7 @@ public sealed class ShopAdSlot : ScreenPart
         Button.Sprite = Skin.Plate(Color.Lerp(Palette.Gem, Palette.Panel, 0.7f));
         return Button
             .BindOnClick(OnSlotButtonClicked)
-            .Size(280, 88)
+            .Size(320, 88)
             .With(
                 Column(0, Theme.Hud(Nls.Str("무료 보석 받기")), Row(24, Reward, WatchAd, Cooldown).Justify(Align.Center))
                     .Justify(Align.Center)

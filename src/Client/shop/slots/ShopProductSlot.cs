@@ -42,7 +42,7 @@ public sealed class ShopProductSlotSmall : ShopProductSlot
     public Label Count { get; } = Theme.Hud().Hidden();
 
     /// <summary>What comes with a card, if anything does.</summary>
-    public GoodsView Extra { get; } = new(40) { Visible = false };
+    public Chip Extra { get; } = Theme.Counter().Hidden();
 
     protected override Widget Dress(Widget frame) =>
         frame
@@ -50,7 +50,7 @@ public sealed class ShopProductSlotSmall : ShopProductSlot
             .With(
                 Pattern.On(Anchor.Left, 96),
                 Picture.On(Anchor.Left, 96),
-                Extra.Root.At(Anchor.BottomLeft, 8, 8),
+                Extra.On(Anchor.BottomLeft, 96, 34),
                 Column(0, Name.Height(48), Detail.Height(40), Count).Justify(Align.Center).Stretch(180, 8, 12, 68),
                 PriceTag.Size(156, 48).At(Anchor.BottomRight, -16, 18)
             );

@@ -7,11 +7,12 @@ namespace Client;
 /// The reveal that every opened chest ends in, in both modes: the chest bursts, its rewards come out one for each click,
 /// and at last they lie side by side. The player owns them already.
 /// </summary>
-[Dialog(VestedSceneType.Common, TransitionType.Fade)]
+[Dialog(VestedSceneType.Common, TransitionType.None)]
 public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpenResult>
 {
     private const int LongestSingleLine = 6;
     private const float WidestLine = 1200;
+    private const float ChestHalfWidth = 128;
     private const string CardSound = "SFX_CardCraft";
 
     private ChestGoodsSlot[] _goodsSlots = [];
@@ -146,7 +147,11 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
             name,
             template =>
             {
-                _chestModel = template?.Spawn(Accessor.Chest).GetBelow<Figure>().First().Animation;
+                Figure? chest = template?.Spawn(Accessor.Chest).GetBelow<Figure>().First();
+
+                // By its width, or the chests with the tallest ornaments would be the smallest.
+                chest?.Node.LocalScale = new(ChestHalfWidth / chest.Model.Extent.Max.X);
+                _chestModel = chest?.Animation;
                 handle.Complete();
             }
         );

@@ -52,7 +52,8 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     /// <summary>Sets the stage for a closed chest whose light has this colour.</summary>
     public void Reset(Color color)
     {
-        _backdrop.BottomColor = Color.Lerp(color, Palette.Raised, 0.72f);
+        _backdrop.Opacity = 0;
+        _backdrop.BottomColor = Color.Lerp(color, Color.Hex(0x34308C), 0.88f);
         _floorLight.Color = _chestLight.Color = color.WithAlpha(0.55f);
         _chestRays.Color = color.WithAlpha(0.6f);
         _fountain.Color = color.Lighter(0.5f);
@@ -81,6 +82,7 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     /// <summary>The chest lands, strains, bursts open in a flash and steps aside.</summary>
     public Clip OpenChest(Action completed) =>
         new Clip(OpenChestClip, 1.55f)
+            .Track(opacity => _backdrop.Opacity = opacity, (0, 0), (0.2f, 1))
             .Track(y => Chest.AnchoredPosition = new(0, y), (0, 360), (0.2f, 0), (0.3f, 28), (0.4f, 0))
             .Track(
                 scale => Chest.LocalScale = new(scale),
