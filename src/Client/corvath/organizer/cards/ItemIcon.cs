@@ -1,9 +1,9 @@
 namespace Client;
 
-/// <summary>The framed picture of a unit or a relic: the frame tells a unit's faction, and the star its grade.</summary>
+/// <summary>The framed picture of a unit or a relic: the frame tells a unit's faction, and the stud its grade.</summary>
 public sealed class ItemIcon(float size) : ScreenPart
 {
-    private readonly Image _gradeMarker = Theme.Icon(Icons.Star, Math.Min(size * 0.36f, 36));
+    private readonly Image _gradeMarker = new Image().Size(size < 80 ? 20 : 26);
 
     public CardFrame Frame { get; } = Theme.Card(width: size, height: size);
 
@@ -21,7 +21,7 @@ public sealed class ItemIcon(float size) : ScreenPart
 
     private AsyncHandle Show(ResourceCategoryType category, int id, Color frame, CardGradeType grade)
     {
-        (Frame.FrameColor, _gradeMarker.Color) = (frame, UnitGradeColors.Of(grade));
+        (Frame.FrameColor, _gradeMarker.Sprite) = (frame, Skin.Capsule(UnitGradeColors.Of(grade)));
         return Frame.Picture.LoadSpriteAsync(category, $"{id}");
     }
 }
