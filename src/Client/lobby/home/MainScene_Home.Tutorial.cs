@@ -5,15 +5,13 @@ namespace Client;
 // Where the lobby's tutorials start, and what the page lends them.
 public sealed partial class MainScene_Home
 {
-    private (Node Parent, int Index)? _deckMenuHome;
+    /// <summary>Whether the finger belongs on the battle button, as long as no dialog covers it.</summary>
+    private static bool GuidesToBattle => !IsTrained && !TutorialHelper.IsLessonRunning;
 
     /// <summary>The lobby tutorial that is open, if what it is about is there; <c>None</c> otherwise.</summary>
     public static UserTutorial StartablePreGameTutorial(TrackableUserContext uc)
     {
-        bool HasForcedChest(Func<UserChest, bool> isRight) =>
-            uc.Chests.Values.Any(chest =>
-                isRight(chest) && Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward
-            );
+        bool HasForcedChest(Func<UserChest, bool> isRight) => uc.Chests.Values.Where(IsForced).Any(isRight);
 
         UserTutorial open = TutorialSequenceManager.GetOpenedPreGameTutorial(uc);
         bool isTrained = TutorialSequenceManager.IsAllInGameTutorialCompeted(uc);
@@ -29,41 +27,61 @@ public sealed partial class MainScene_Home
         return canStart ? open : UserTutorial.None;
     }
 
-    /// <summary>Lends the deck button to the tutorial's panel, in front of its curtain.</summary>
-    public void MoveDeckMenuAbove(Node panel)
-    {
-        _deckMenuHome ??= (Accessor.DeckButton.Parent!, Accessor.DeckButton.SiblingIndex);
-        Accessor.DeckButton.Floats = true;
-        Accessor.DeckButton.SetParent(panel, keepWorldPlace: true);
-    }
+    private static bool IsForced(UserChest chest) => Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward;
 
-    public void RestoreParentOfDeckMenu()
+    private static void HideFinger() => G.EventSystem.Trigger(new TutorialHideFingerTapGestureEvent());
+
+    private static void OnDialogShown()
     {
-        if (_deckMenuHome is not var (parent, index))
-            return;
-        _deckMenuHome = null;
-        Accessor.DeckButton.Floats = false;
-        parent.AddChild(Accessor.DeckButton).SiblingIndex = index;
+        if (GuidesToBattle)
+            HideFinger();
     }
 
     private void ListenToTutorial()
     {
+        G.EventSystem.RegisterListener<DialogShown>(this, OnDialogShown);
         G.EventSystem.RegisterListener<DialogHidden>(OnDialogHidden);
-        // TODO: TutorialCheckExistStartableEvent to OnCheckExistStartable; DialogShown to hide the finger; and the events
-        // that lift, restore and point at the tutorial chest, the deck menu and the battle button
+        G.EventSystem.RegisterListener<TutorialCheckExistStartableEvent>(OnCheckExistStartable);
+        TutorialHelper.Offer<
+            TutorialMoveDeckMenuAboveCurtainEvent,
+            TutorialShowFingerTapGestureOnDeckMenuEvent,
+            TutorialRestoreParentOfDeckMenuEvent
+        >(this, () => Accessor.DeckButton);
+        TutorialHelper.Offer<
+            TutorialMoveTutorialChestAboveCurtainEvent,
+            TutorialShowFingerTapGestureOnTutorialChestEvent,
+            TutorialRestoreParentOfTutorialChestEvent
+        >(this, FindTutorialChest);
+        TutorialHelper.OfferFinger<TutorialShowFingerTapGestureOnBattleStartMenu>(
+            this,
+            () => Accessor.Battle_StartButton
+        );
+    }
+
+    /// <summary>Once lifted it stays the one, whatever becomes of its chest. The normal slots are the last of the row.</summary>
+    private Widget? FindTutorialChest()
+    {
+        Widget[] slots =
+        [
+            .. Accessor.ChestSlots.Children.OfType<Widget>().TakeLast(GameRule.Data.NormalChestSlotCount),
+        ];
+        int slotId = G.Uc.Chests.FirstOrDefault(held => !held.Value.IsInProgress && IsForced(held.Value)).Key;
+        return Array.Find(slots, slot => slot.SortingOrder is not null) ?? slots.ElementAtOrDefault(slotId - 1);
     }
 
     private void OnDialogHidden()
     {
-        // TODO: only while no lobby tutorial is running
-        if (!IsTrained && G.UiManager.GetLastModalHandle() is null)
+        if (GuidesToBattle && G.UiManager.GetLastModalHandle() is null)
             OnCheckExistStartable();
     }
 
     private void OnCheckExistStartable()
     {
         TryStartPreGameTutorial();
-        // TODO: the finger on the battle button, while the player is untrained and no tutorial or dialog is up
+        if (!GuidesToBattle)
+            HideFinger();
+        else if (G.UiManager.GetLastModalHandle() is null)
+            TutorialHelper.ShowFingerTapGesture(Accessor.Battle_StartButton, Vector3.Zero);
     }
 
     private void TryStartPreGameTutorial()
@@ -80,6 +98,3 @@ public sealed partial class MainScene_Home
             G.EventSystem.Trigger(new TutorialStartEvent(startable));
     }
 }
-
-/// <summary>Asks the lobby's tutorial to play one of its sequences.</summary>
-public sealed record TutorialStartEvent(UserTutorial TutorialType);

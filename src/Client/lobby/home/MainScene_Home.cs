@@ -52,7 +52,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
     {
         if (onDestroy)
             return;
-        RestoreParentOfDeckMenu();
+        TutorialHelper.RestoreUi(Accessor.DeckButton);
         G.SpineModelManager?.Hide();
         TweenManager.Clear(this);
     }
@@ -61,7 +61,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
     {
         G.EventSystem.UnregisterListenerAll(this);
         StopFollowingBadges();
-        // TODO: hide the tutorial's finger
+        HideFinger();
     }
 
     private static void Refuse(string text) => G.UiManager.ShowSimpleMessageBox(text);

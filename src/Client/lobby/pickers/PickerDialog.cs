@@ -31,7 +31,7 @@ public sealed class SelectGuildIconDialog : PickerDialog
 {
     public override void OnShow(object? param)
     {
-        Begin(Nls.Str("길드 문장 선택"), 536, 400);
+        Begin(Nls.Str("길드 문장 선택"), 536, 408);
         foreach (int index in Enumerable.Range(0, GameRule.Data.GuildIconCount))
         {
             AddChoice(Theme.Clickable().Size(112), index)

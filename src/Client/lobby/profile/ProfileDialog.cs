@@ -60,25 +60,19 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
     private static Widget Card(CardType type, int id, int level)
     {
         bool isChampion = type == CardType.Champion;
-        CardFrame card = isChampion ? Theme.Card(Palette.Slate, 116, 148) : Theme.Card(Palette.Slate, 88, 104);
-        if (id > 0)
+        CardIconSlot slot = isChampion ? new ChampionCardSlotSmall(116) : new SpellSlot(88);
+        if (slot is ChampionCardSlotSmall champion)
+            champion.SetForBattleLogAsync(id, level);
+        else
+            slot.Set(id);
+        slot.Button.BindOnClick(() =>
         {
-            card.Caption.Text = $"Lv.{level}";
-            card.Picture.LoadSpriteAsync(
-                isChampion ? ResourceCategoryType.IllustUnitCard : ResourceCategoryType.IconSpell,
-                isChampion ? $"{ChampionCard.Table[id].UnitId}" : $"{id}"
-            );
-        }
-        return Theme
-            .Clickable(card)
-            .Named($"{type}{id}")
-            .BindOnClick(() =>
-            {
-                if (id > 0)
-                    UiDialogHelper.ShowCardDialog(type, id, level);
-                else if (!isChampion)
-                    G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 더 진행하면 주문을 획득할 수 있습니다."));
-            });
+            if (id > 0)
+                UiDialogHelper.ShowCardDialog(type, id, level);
+            else if (!isChampion)
+                G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 더 진행하면 주문을 획득할 수 있습니다."));
+        });
+        return slot.Root.Named($"{type}{id}");
     }
 
     private void RefreshBadge() => Accessor.PlayerIconBadge.Visible = _isOwn && G.BadgeContext.IsExistNewPlayerIcon();

@@ -25,7 +25,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
     public Label Stats_SpellCollection_Value { get; } = Theme.Hud();
 
     public CustomButton Deck_Summoner { get; } = Theme.Clickable();
-    public Image Deck_Summoner_Illust { get; } = Theme.Picture(376, 104).Set(picture => picture.CornerRadius = 10);
+    public Image Deck_Summoner_Illust { get; } = Theme.Picture(376, 124).Set(picture => picture.CornerRadius = 10);
     public Label Deck_Summoner_Name { get; } = Theme.Hud();
     public Widget Deck_ChampionSlots { get; } = Row(14);
     public Widget Deck_SpellSlots { get; } = Grid(4);

@@ -79,3 +79,25 @@ public sealed record TutorialShowFingerTapGestureOnUpgradeButtonEvent : Tutorial
 public sealed record TutorialRestoreParentOfUpgradeButtonEvent;
 
 public sealed record TutorialShowFingerTapGestureOnCloseDialogButtonEvent : TutorialShowFingerTapGesture;
+
+// The home page.
+
+/// <summary>Asks the lobby's tutorial to play one of its lessons.</summary>
+public sealed record TutorialStartEvent(UserTutorial TutorialType);
+
+/// <summary>Asks the home page whether another lesson can start.</summary>
+public sealed record TutorialCheckExistStartableEvent;
+
+public sealed record TutorialMoveDeckMenuAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnDeckMenuEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfDeckMenuEvent;
+
+public sealed record TutorialMoveTutorialChestAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnTutorialChestEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfTutorialChestEvent;
+
+public sealed record TutorialShowFingerTapGestureOnBattleStartMenu : TutorialShowFingerTapGesture;
