@@ -176,6 +176,8 @@ public sealed class OrganizerRequestTests : OrganizerTest
         var finishAt = Hub.OrganizerContext.OngoingResearchInfo!.Value.FinishAt;
 
         Ui.Click("AdButton");
+        WaitUntil(() => Ui.Sees("Yes"));
+        Ui.Click("Yes");
         WaitUntil(() => Hub.OrganizerContext.OngoingResearchInfo?.FinishAt != finishAt);
 
         Assert.Equal(finishAt.AddHours(-1), Hub.OrganizerContext.OngoingResearchInfo?.FinishAt);

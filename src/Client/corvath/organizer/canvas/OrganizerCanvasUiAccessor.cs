@@ -136,14 +136,14 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     {
         var (unit, relic) = (Unit.Table.TryGet(force.SelectedUnitId), RelicTrigger.Table.TryGet(force.SelectedRelicId));
         _cancel.Active = unit is not null || relic is not null;
+        int waiting = force.MemberList.Sum(owned => owned.AvailableCount);
         _hint.Active = isBoardInView;
         _hint.Text =
             relic is not null ? Nls.Str("유물 칸을 눌러 장착하세요.")
             : unit is not null && force.MemberList[unit.Id].AvailableCount > 0
                 ? Nls.Format("칸을 눌러 배치: {0}", unit.Name)
-            : unit is not null ? Nls.Str("남은 보유량이 없습니다.")
-            : force.MemberList.Any(owned => owned.AvailableCount > 0)
-                ? Nls.Str("오른쪽에서 유닛을 고르세요. 그냥 칸을 누르면 비워집니다.")
+            : unit is not null ? Nls.Str("모두 배치했습니다. 다른 유닛을 고르세요.")
+            : waiting > 0 ? Nls.Format("영웅·병사 탭에 {0}명이 대기 중입니다. 채워진 칸을 누르면 비워집니다.", waiting)
             : Nls.Str("모두 배치했습니다. 전투로!");
     }
 
