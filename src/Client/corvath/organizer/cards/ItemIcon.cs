@@ -16,6 +16,18 @@ public sealed class ItemIcon(float size) : ScreenPart
     public AsyncHandle Show(RelicTrigger relic) =>
         Show(ResourceCategoryType.IconRelic, relic.Id, UnitGradeColors.Of(relic.Grade), relic.Grade);
 
+    /// <returns>False for goods that are neither a known unit nor a known relic.</returns>
+    public bool TryShow(Goods goods)
+    {
+        if (goods.Type == GoodsType.Unit && Unit.Table.TryGet(goods.Value) is { } unit)
+            Show(unit);
+        else if (goods.Type == GoodsType.RelicTrigger && RelicTrigger.Table.TryGet(goods.Value) is { } relic)
+            Show(relic);
+        else
+            return false;
+        return true;
+    }
+
     protected override Widget Compose() =>
         Stack(Frame.With(_gradeMarker.On(Anchor.TopLeft, 7, -7), Count.At(Anchor.BottomRight, -5, 2)));
 

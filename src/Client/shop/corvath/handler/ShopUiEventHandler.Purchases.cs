@@ -171,7 +171,7 @@ public static partial class ShopUiEventHandler
         if (Chest.Table.TryGet(goods.Value) is { } chest)
             Confirm(Nls.Format("{0} 보석을 소비하여 {1}회 소환합니다.\n진행하시겠습니까?", product.Price, chest.TotalCardCount), () => G.ActiveSceneObject.Run(ProcessBuyChest(product, chest)));
         else
-            HandleRequestError(ResultCode.C50007);
+            HandleRequestError(ResultCode.PaymentInvalidProduct);
     }
 
     private static IEnumerator ProcessBuyChest(ShopProduct product, Chest chest)

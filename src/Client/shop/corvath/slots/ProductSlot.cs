@@ -12,15 +12,17 @@ public abstract class ProductSlot(ShopProduct product) : ShopSlot
     protected static TrackableUserShopContext Usc => G.ShopContext.Usc;
     protected Goods[] Contents => Uc.GetShopProductGoods(Usc, ShopProduct) ?? [];
 
+    protected abstract void OnClicked();
+
     protected override void OnActivate() => G.EventSystem.RegisterListener<InAppStoreLoadedEvent>(this, RefreshState);
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
     /// <summary>Puts the price on the button, or that it cannot be paid here.</summary>
-    protected void Offer(Action buy)
+    protected void Offer()
     {
         IsAvailable = true;
-        UiBuyButton.BindOnClick(buy);
+        UiBuyButton.BindOnClick(OnClicked);
         if (ShopProduct.PaymentType != PaymentType.Cash)
             ShowPrice($"{Uc.GetShopProductPrice(Usc, ShopProduct, isFreeOffer: false, out _)}", ShopProduct.PaymentType == PaymentType.Gold ? Icons.Coin : Icons.Gem);
         else if (InAppPurchaseManager.Instance.GetStoreProductPrice(ShopProduct.Id) is { Length: > 0 } price)
@@ -32,6 +34,7 @@ public abstract class ProductSlot(ShopProduct product) : ShopSlot
     protected void Withhold(string reason)
     {
         IsAvailable = false;
+        UiBuyButton.BindOnClick(OnClicked);
         ShowPrice(reason);
     }
 }

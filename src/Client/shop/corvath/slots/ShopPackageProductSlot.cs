@@ -4,7 +4,7 @@ using GameCommon.Model.Corvath;
 namespace Fendrel.UI;
 
 /// <summary>A package that is sold once for money: a heap of gems, and up to two units or relics.</summary>
-public class ShopPackageProductSlot : ProductSlot
+public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
 {
     private readonly Image _plate = Theme.Tile();
     private readonly Label _name = Theme.Title(size: 28).OneLine();
@@ -13,8 +13,6 @@ public class ShopPackageProductSlot : ProductSlot
     private readonly Label _promotion = Theme.Small();
     private readonly Sparkles _glow = Theme.Sparkles();
     private readonly ShopPackageItem[] _items = [new(), new()];
-
-    public ShopPackageProductSlot(ShopProduct product) : base(product) => UiBuyButton.BindOnClick(OnClicked);
 
     /// <summary>Raised when a redraw finds that the package can no longer be bought.</summary>
     public event Action? SoldOut;
@@ -28,13 +26,13 @@ public class ShopPackageProductSlot : ProductSlot
         if (WhyNotNow() is { } reason)
             Withhold(reason);
         else
-            Offer(OnClicked);
+            Offer();
         _glow.Active = IsAvailable;
         if (wasAvailable && !IsAvailable)
             SoldOut?.Invoke();
     }
 
-    protected virtual void OnClicked() => ShopUiEventHandler.OnShopPackageProductSlotClicked(this);
+    protected override void OnClicked() => ShopUiEventHandler.OnShopPackageProductSlotClicked(this);
 
     /// <returns>Null if the button can be pressed.</returns>
     protected virtual string? WhyNotNow() =>

@@ -4,12 +4,9 @@ using GameCommon.Model.Corvath;
 namespace Fendrel.UI;
 
 /// <summary>A heap of gems or gold. One that is free for an advert now and then counts down to the next time.</summary>
-public class ShopProductSlot : ProductSlot
+public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
 {
     private readonly ActiveTimer _timer = new(TimerUpdateType.ServerUpdate);
-
-    public ShopProductSlot(ShopProduct product) : base(product) =>
-        UiBuyButton.BindOnClick(ShopUiEventHandler.OnShopProductSlotClicked, this);
 
     public bool IsFree { get; private set; }
 
@@ -28,7 +25,7 @@ public class ShopProductSlot : ProductSlot
         IsFree = CanBeFree && Usc.CanGetShopProductFree(ShopProduct.Id);
         foreach (var goods in Contents)
             SetGoodsDetail(goods);
-        Offer(() => ShopUiEventHandler.OnShopProductSlotClicked(this));
+        Offer();
         if (IsFree)
             ShowAdvertPrice();
 
@@ -37,6 +34,8 @@ public class ShopProductSlot : ProductSlot
             (UiCount.Text, UiInfoText.Text) = ($"{UiCount.Text} +{bonus.GetFormattedGoodsAmount()}", Nls.Str("오늘의 첫 구매 보너스"));
         _timer.Start(1);
     }
+
+    protected override void OnClicked() => ShopUiEventHandler.OnShopProductSlotClicked(this);
 
     protected virtual void SetGoodsDetail(Goods goods)
     {
