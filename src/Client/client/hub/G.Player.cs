@@ -88,8 +88,13 @@ public static partial class G
         var before = Gc.GetGuildContextSnapshot(tracker);
         tracker.ApplyTo(Gc);
 
-        // TODO: in the lobby scene, when the player's own donation request was removed or modified, run
-        // GuildTaskProcessor.ProcessGainDonationCard(0) on the app component
+        if (
+            HasActiveScene
+            && ActiveSceneObject is MainScene
+            && tracker.DonationRequestsTracker.ChangeMap.TryGetValue(Uid, out var own)
+            && own.Operation is TrackableDictionaryOperation.Remove or TrackableDictionaryOperation.Modify
+        )
+            ApplicationComponent.Run(GuildTaskProcessor.ProcessGainDonationCard(0));
         EventSystem.Trigger(
             new GuildContextChangedEvent
             {

@@ -31,7 +31,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
             G.BadgeContext.UpdateInfoOnLogin();
         InitBadge();
         BuildChestSlots();
-        // TODO: start GuildTaskProcessor.ProcessGainDonationCard(1) on the app component
+        G.ApplicationComponent.Run(GuildTaskProcessor.ProcessGainDonationCard(1));
     }
 
     public override void OnPageShow(object? parameter)

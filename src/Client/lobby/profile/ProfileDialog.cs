@@ -148,7 +148,14 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
             G.UiManager.ShowSimpleMessageBox(Nls.Str("길드에 소속되지 않았습니다."));
         else if (_isGuildDetailAlreadyOpened)
             G.UiManager.ShowSimpleMessageBox(Nls.Str("이미 길드 정보 가 열려 있습니다."));
-        // TODO: otherwise GuildTaskProcessor.ProcessGetGuildMemberDigest, then Hide and UiDialogHelper.ShowGuildDetailDialog
+        else
+            G.ApplicationComponent.Run(GuildTaskProcessor.ProcessGetGuildMemberDigest(_guildId, ShowGuild));
+    }
+
+    private void ShowGuild(List<GuildMemberDigest> members)
+    {
+        Hide();
+        UiDialogHelper.ShowGuildDetailDialog(_guildId, [.. members]);
     }
 
     /// <summary>A real player needs only the uid. A bot or a developer, whom the server does not list, brings the rest.</summary>

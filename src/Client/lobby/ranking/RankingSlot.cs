@@ -62,6 +62,7 @@ public sealed class RankingGuildSlot(GuildDigestData guild) : RankingSlot(guild.
 
     protected override void OnSlotClicked()
     {
-        // TODO: UiDialogHelper.ShowGuildDetailDialog(guild.GuildId), when the id is above 0
+        if (guild.GuildId > 0)
+            UiDialogHelper.ShowGuildDetailDialog(guild.GuildId);
     }
 }

@@ -42,7 +42,14 @@ public static partial class UiDialogHelper
         return dialog is null ? null : G.UiManager.ShowModal(dialog, argument, enableMeasureTimeOnPage: true);
     }
 
-    // TODO: ShowGuildDetailDialog(guildId), which first fetches the members with GuildTaskProcessor.ProcessGetGuildMemberDigest
+    public static void ShowGuildDetailDialog(int guildId) =>
+        G.ApplicationComponent.Run(
+            GuildTaskProcessor.ProcessGetGuildMemberDigest(
+                guildId,
+                members => ShowGuildDetailDialog(guildId, [.. members])
+            )
+        );
+
     public static void ShowGuildDetailDialog(
         int guildId,
         GuildMemberDigest[] guildMembers,

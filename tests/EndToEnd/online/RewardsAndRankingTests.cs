@@ -1,0 +1,125 @@
+using GameCommon.Message;
+using GameCommon.Model;
+using LocalServers;
+using Newtonsoft.Json.Linq;
+
+namespace EndToEnd;
+
+public sealed class RewardsAndRankingTests : OnlineTest
+{
+    [Fact]
+    public void CollectingAllTakesTheGiftsAndLeavesTheLetters()
+    {
+        StartSignedIn();
+        var friend = Server.Accounts.Create("Wren");
+        var letter = new UserPost(0, PostType.Mail, "<size=90>Hello", default, default, default);
+        Server.Accounts.Ask(friend, new PqSendPost { ToUid = G.Uid, UserPost = letter });
+        Server.Accounts.Do(() =>
+            Server.Get<Mail>().Deliver(Me, null, new(0, PostType.Gift, "A gift", default, default, Goods.Gold(70)))
+        );
+        int gold = G.Uc.User.Gold;
+
+        G.UiManager.ShowModal<MailboxDialog>();
+        Ui.Click("CollectAllButton");
+        Until(() => Slots<MailSlot>().Count == 1);
+
+        Assert.Equal(gold + 70, G.Uc.User.Gold);
+        Assert.Equal("<size=90>Hello", Slots<MailSlot>()[0].Accessor.Message.Text);
+        Assert.Equal((int)ResultCode.ParameterFail, Send(new PqTakePost { PostIds = [2], Accept = true }).Code);
+    }
+
+    [Fact]
+    public void EqualRatingsShareARankAndAnUnknownPlayerIsSkipped()
+    {
+        StartSignedIn();
+        int[] uids = [.. ((short[])[900, 850, 840, 830, 830, 800]).Select(Rival)];
+        Assert.Equal(uids, ((PrGetRankUsers)Send(new PqGetRankUsers()).Message!).RankUids![..6]);
+        Server.Accounts.OnRequest<PqGetRankUsers>(
+            (_, _) => Replies.Ok(new PrGetRankUsers { RankUids = [.. uids[..5], 7, uids[5]] })
+        );
+
+        G.UiManager.ShowModal<RankingDialog>();
+        Until(() => Slots<RankingSlot>().Count > 0);
+
+        Assert.Equal(
+            ["", "", "", "4th", "4th", "7th"],
+            Slots<RankingSlot>().Select(slot => slot.Accessor.RankingText.Text)
+        );
+        Ui.Click("Rival 900");
+        Ui.WaitFor("Profile");
+    }
+
+    [Fact]
+    public void ADailyRewardIsClaimedOnceAndNotAfterTheEventHasEnded()
+    {
+        StartSignedIn();
+        PublishEvent(days: 3);
+        Server.Accounts.Do(() => Server.Get<DailyRewards>().OpenToday(Me));
+        Until(() => G.Uc.DailyRewards.Count > 0);
+        int gold = G.Uc.User.Gold;
+
+        G.UiManager.ShowModal<DailyRewardDialog>();
+        Ui.Click("ClaimButton");
+        Until(() => G.Uc.User.Gold == gold + 100);
+        Ui.Wait(1);
+        Ui.Click("ClaimButton");
+        Ui.WaitFor("You have already claimed this.");
+
+        PublishEvent(days: -1);
+        Ui.Wait(2);
+        Ui.Click("ClaimButton");
+        Ui.WaitFor("No event is running.");
+    }
+
+    [Fact]
+    public void AQuestIsExchangedThenCompletedAndPaid()
+    {
+        StartSignedIn();
+        int first = Assert.Single(G.Uc.Quests).Key;
+        RunOnline(BasicTaskProcessor.ProcessRenewQuest(first, null));
+        var quest = Quest.Table[Assert.Single(G.Uc.Quests).Key];
+        Assert.NotEqual(first, quest.Id);
+
+        RunOnline(BasicTaskProcessor.ProcessUpdateQuest(quest.Id, quest.Goal, null));
+        int gold = G.Uc.User.Gold;
+        G.UiManager.ShowModal<QuestDialog>(QuestDialog.Argument.OfOpenQuest());
+        Ui.Click("ButtonClaim");
+        Until(() => G.Uc.Quests[quest.Id].Received != 0);
+
+        Assert.Equal(
+            quest.GoodsRewards.Where(goods => goods.Type == GoodsType.Gold).Sum(goods => goods.Value),
+            G.Uc.User.Gold - gold
+        );
+    }
+
+    private static List<T> Slots<T>()
+        where T : class => [.. Scenes.PersistentRoot.GetBelow<T>().Concat(Scenes.Root.GetBelow<T>())];
+
+    private int Rival(short rating)
+    {
+        var rival = Server.Accounts.Create($"Rival {rating}");
+        Server.Accounts.Do(() => rival.User.TierRating = rating);
+        return rival.Uid;
+    }
+
+    // It has no title in any language, which the dialog must bear.
+    private void PublishEvent(int days) =>
+        Server
+            .Get<PushedData>()
+            .Publish(
+                DynDataId.Festival,
+                new JArray(
+                    JObject.FromObject(
+                        new
+                        {
+                            Id = 1,
+                            Type = "DailyReward",
+                            Countries = new[] { "All" },
+                            StartTime = Clock.UtcNow.AddDays(-2),
+                            EndTime = Clock.UtcNow.AddDays(days),
+                            Rewards = Enumerable.Repeat("G:100", GameRule.Data.DailyRewardCount),
+                        }
+                    )
+                )
+            );
+}
