@@ -23,15 +23,15 @@ public sealed class ShopSceneAccessor : PursePageAccessor
     }
 
     public TabController TabController { get; }
-    public TabButton DailyDealTab { get; } = Tab(Nls.Str("오늘의 특가"), Icons.Clock);
-    public TabButton DailyBonusTab { get; } = Tab(Nls.Str("출석 보상"), Icons.Flag);
-    public TabButton ChestOpenTab { get; } = Tab(Nls.Str("병력 소환"), Icons.Swords);
-    public TabButton GoldTab { get; } = Tab(Nls.Str("골드"), Icons.Coin);
-    public TabButton GemTab { get; } = Tab(Nls.Str("보석"), Icons.Gem);
-    public TabButton SpecialTab { get; } = Tab(Nls.Str("첫 구매"), Icons.Star);
-    public TabButton EventPackageTab { get; } = Tab(Nls.Str("이벤트"), Icons.Trophy);
-    public TabButton StarterPackageTab { get; } = Tab(Nls.Str("스타터"), Icons.Shield);
-    public TabButton PackageTab { get; } = Tab(Nls.Str("패키지"), Icons.Crown);
+    public TabButton DailyDealTab { get; } = Tab(Nls.Str("오늘의 특가"), Icons.Clock).Named(nameof(DailyDealTab));
+    public TabButton DailyBonusTab { get; } = Tab(Nls.Str("출석 보상"), Icons.Flag).Named(nameof(DailyBonusTab));
+    public TabButton ChestOpenTab { get; } = Tab(Nls.Str("병력 소환"), Icons.Swords).Named(nameof(ChestOpenTab));
+    public TabButton GoldTab { get; } = Tab(Nls.Str("골드"), Icons.Coin).Named(nameof(GoldTab));
+    public TabButton GemTab { get; } = Tab(Nls.Str("보석"), Icons.Gem).Named(nameof(GemTab));
+    public TabButton SpecialTab { get; } = Tab(Nls.Str("첫 구매"), Icons.Star).Named(nameof(SpecialTab));
+    public TabButton EventPackageTab { get; } = Tab(Nls.Str("이벤트"), Icons.Trophy).Named(nameof(EventPackageTab));
+    public TabButton StarterPackageTab { get; } = Tab(Nls.Str("스타터"), Icons.Shield).Named(nameof(StarterPackageTab));
+    public TabButton PackageTab { get; } = Tab(Nls.Str("패키지"), Icons.Crown).Named(nameof(PackageTab));
     public Image UiDailyDealBadge { get; } = Theme.Dot();
     public Image UiDailyBonusBadge { get; } = Theme.Dot();
 

@@ -19,9 +19,9 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
 
     public RelicMakerSceneUiEventHandler Handler { get; }
     public TabController TabController { get; }
-    public TabButton ChampionTab { get; } = new(Nls.Str("영웅"));
-    public TabButton MinionTab { get; } = new(Nls.Str("병사"));
-    public TabButton RelicTab { get; } = new(Nls.Str("유물"));
+    public TabButton ChampionTab { get; } = new TabButton(Nls.Str("영웅")).Named(nameof(ChampionTab));
+    public TabButton MinionTab { get; } = new TabButton(Nls.Str("병사")).Named(nameof(MinionTab));
+    public TabButton RelicTab { get; } = new TabButton(Nls.Str("유물")).Named(nameof(RelicTab));
     public RelicIngredientSlot[] UiRelicIngredientSlotList { get; }
     public Bar UiProgressBar { get; } = Theme.Bar();
     public CustomButton UiMakeButton { get; } = Theme.PrimaryButton("", Sprite.Load("symbols/anvil"));
