@@ -156,12 +156,13 @@ public sealed class MainScene : SceneObject
         );
         box.Dialog?.Root.MoveToFirst();
         yield return box;
-        // TODO: on Yes, LoginTaskProcessor.ProcessJoinRoomInOtherGameService(ServiceId, RoomToken, 0, null)
-        if (box.Answer != QuestionResult.Yes)
-            yield return SocialTaskProcessor.ProcessRefusePersonalMatch(
-                invitation.SenderUid,
+        yield return box.Answer == QuestionResult.Yes
+            ? LoginTaskProcessor.ProcessJoinRoomInOtherGameService(
+                invitation.ServiceId,
                 invitation.RoomToken,
+                false,
                 null
-            );
+            )
+            : SocialTaskProcessor.ProcessRefusePersonalMatch(invitation.SenderUid, invitation.RoomToken, null);
     }
 }

@@ -101,8 +101,8 @@ public sealed partial class OrganizerUiEventHandler
             .UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(emblem, firstTime), "SFX_ArenaUp")
             .WhenHidden(then);
 
-    // TODO: open the tutorial dialog with these pages, and go on when it closes
-    private static void ShowTutorial(string tutorialAssetName, Action? then = null) => then?.Invoke();
+    private static void ShowTutorial(string tutorialAssetName, Action? then = null) =>
+        G.UiManager.ShowModal<TutorialDialog>(new TutorialDialog.Argument(tutorialAssetName)).WhenHidden(then);
 
     private static void GoToPage(string name) => G.ActivePageNavigator?.GoTo(name);
 }

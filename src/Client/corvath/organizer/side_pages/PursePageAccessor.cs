@@ -11,7 +11,6 @@ public abstract class PursePageAccessor : Accessor
 
     public void ShowPurse(IUserData user) => (UiGold.Text, UiGem.Text) = ($"{user.Gold:N0}", $"{user.GetGem():N0}");
 
-    // Both ends of the band are as wide, which keeps the title in the middle.
     protected Widget Page(string title, Widget content) =>
-        Theme.Page(title, content, Row(BackButton).Justify(Align.Start).Width(320), Row(16, UiGold, UiGem)).Set(page => page.BlocksPointer = true);
+        Theme.Page(title, content, BackButton, Row(16, UiGold, UiGem)).Set(page => page.BlocksPointer = true);
 }

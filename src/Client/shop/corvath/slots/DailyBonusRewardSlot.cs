@@ -27,5 +27,5 @@ public sealed class DailyBonusRewardSlot : ScreenPart
             : (reward.GetGoodsName(includeAmount: true), Palette.Text);
     }
 
-    protected override Widget Compose() => Theme.Well(_title, Row(_item, _icon), _description.Height(22), _marker, _highlight).Gap(2).Pad(6).Width(112);
+    protected override Widget Compose() => Theme.Well(_title, Row(_item, _icon), _description.Height(22), _marker, _highlight).Gap(2).Pad(6).Width(128);
 }

@@ -46,7 +46,7 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
         };
 
     protected override Widget Compose() =>
-        _plate.Width(316).Pad(16).With(_glow, _name.Height(40), _gemIcon, _gemCount, _promotion, Column(8, _items[0], _items[1], UiDescription).Justify(Align.Center).Grow(), UiBuyButton.Fill());
+        _plate.Width(312).Pad(16).With(_glow, _name.Height(40), _gemIcon, _gemCount, _promotion, Column(8, _items[0], _items[1], UiDescription).Justify(Align.Center).Grow(), UiBuyButton.Fill());
 
     private ResultCode Check() =>
         ShopProduct.Type switch

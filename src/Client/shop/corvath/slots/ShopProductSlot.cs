@@ -19,6 +19,8 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
 
     private bool CanBeFree => ShopProduct.AdRewardCoolTimeMins > 0 && Advert.AreOffered;
 
+    public void Resize(float width, float height, float pictureSize) => (Root.Size, UiProductIcon.Size) = (new(width, height), new(pictureSize));
+
     public override void RefreshState()
     {
         UiName.Text = ShopProduct.Name;

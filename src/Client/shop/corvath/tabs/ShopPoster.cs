@@ -7,7 +7,7 @@ internal static class ShopPoster
 {
     public static Widget Of(string landscape, string headline, string words, params IEnumerable<Widget> content) =>
         Theme.Well([
-            new Image(Sprite.Load(landscape)) { Fit = ImageFit.Cover, CornerRadius = 12, Color = new(0.5f, 0.52f, 0.66f) }.Stretch(3),
+            new Image(Sprite.Load(landscape)) { Fit = ImageFit.Cover, CornerRadius = 12, Color = new(0.34f, 0.37f, 0.52f) }.Stretch(3),
             Theme.Sparkles(),
             Theme.Title(headline),
             Theme.Text(words).Outlined(),

@@ -17,10 +17,11 @@ public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, Re
         (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (Nls.Str(relic.Grade), UnitGradeColors.Of(relic.Grade));
         yield return Accessor.UiIcon.Show(relic);
 
-        var spell = SpellCard.Table.TryGet(relic.SpellId);
-        Accessor.Spell.Active = spell is not null;
-        if (spell is null)
+        // A spell that exists only for its relic has nothing to add.
+        Accessor.Spell.Active = false;
+        if (SpellCard.Table.TryGet(relic.SpellId) is not { Description.Length: > 0 } spell)
             yield break;
+        Accessor.Spell.Active = true;
         (Accessor.UiSpellName.Text, Accessor.UiSpellDesc.Text) = (spell.Name, spell.Description);
         yield return Accessor.UiSpellIcon.LoadSpriteAsync(ResourceCategoryType.IconSpell, $"{spell.Id}");
     }
