@@ -69,7 +69,9 @@ public sealed class Camera : Component, IViewpoint
                     Near,
                     Far
                 )
-        ) * Matrix4x4.CreateScale(Mirrored ? -1 : 1, 1, 1) * Matrix4x4.CreateTranslation(new(Shift * 2, 0));
+        )
+        * Matrix4x4.CreateScale(Mirrored ? -1 : 1, 1, 1)
+        * Matrix4x4.CreateTranslation(new(Shift * 2, 0));
 
     /// <summary>Stands back from a point and looks down on it, towards +z when the yaw is 0.</summary>
     public void Overlook(Vector3 point, float distance, float pitch, float yaw = 0)

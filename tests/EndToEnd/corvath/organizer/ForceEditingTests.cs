@@ -1,5 +1,5 @@
-using EndToEnd.Battle;
 using Core.Message;
+using EndToEnd.Battle;
 using Fendrel;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
@@ -23,13 +23,8 @@ public sealed class ForceEditingTests : OrganizerTest
 
         Ui.ClickAt(Screen.TabController.TabButtons[3].ScreenCenter);
         Assert.IsType<CorvathOrganizerScene_Menu_Champion>(Screen.TabController.CurrentTabPage);
-        for (int clicks = 0; CanvasUi.ForceTutorial.Target is { } target && clicks < 20; clicks++)
-        {
-            Ui.Click(target);
-            Ui.Wait(0.2);
-        }
+        Follow(CanvasUi.ForceTutorial);
 
-        Assert.False(CanvasUi.ForceTutorial.Visible);
         Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
         Assert.Contains(Force.MemberList, unit => unit.Level == 2);
         Assert.True(Hub.UiManager.IsShowingModalRoot<TierEmblemDialog>());
@@ -39,8 +34,33 @@ public sealed class ForceEditingTests : OrganizerTest
         if (!Hub.UiManager.IsShowingModalRoot<SimpleLoadingDialog>())
             Hub.UiManager.HideAllModals();
         WaitForScene("CorvathGameScene");
-        Assert.Equal(4, Hub.BattleContext!.MyBattleArrayDescriptionList!.Single().SquadSlotDescList.Sum(squad => squad.UnitCount));
+        Assert.Equal(
+            4,
+            Hub.BattleContext!.MyBattleArrayDescriptionList!.Single().SquadSlotDescList.Sum(squad => squad.UnitCount)
+        );
         Assert.Equal(4, Stored.Squads.Values.Sum(squad => squad.Count));
+    }
+
+    [Fact]
+    public void Later_lessons_point_to_a_second_battalion_and_equip_a_relic()
+    {
+        Enter(bestStage: 11);
+        RaiseBattalion();
+        SendEdits();
+        Prefs.Delete(OrganizerPrefs.ShowRateDialog);
+        Prefs.Delete(OrganizerPrefs.ShowCorvathExpandTutorial);
+        Prefs.Delete(OrganizerPrefs.ShowRelicBadge);
+        Grant(_ => { });
+
+        Ui.Click(Nls.Str("나중에"));
+        Follow(CanvasUi.ExpandForceTutorial);
+        Assert.Null(OrganizerUiEventHandler.SelectedBoard);
+
+        Ui.Click("UiRightButton");
+        Ui.Click("RelicTab");
+        Follow(CanvasUi.RelicForceTutorial);
+        Assert.Equal(1, Force.RelicList.Sum(relic => relic.UsedCount));
+        Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog));
     }
 
     [Fact]
@@ -57,7 +77,12 @@ public sealed class ForceEditingTests : OrganizerTest
 
         Place(Paladin, Leader);
         Assert.Equal(SquadSlotAccessor.State.LeaderBuffTargetMatched, square.Accessor.CurrentState);
-        Assert.True(CanvasUi.CombatPower > 9 * Unit.Table[Footman].CombatPower + Unit.Table[Paladin].CombatPower * Unit.Table[Paladin].CombatPowerWeightByLeaderBuff + 1);
+        Assert.True(
+            CanvasUi.CombatPower
+                > 9 * Unit.Table[Footman].CombatPower
+                    + Unit.Table[Paladin].CombatPower * Unit.Table[Paladin].CombatPowerWeightByLeaderBuff
+                    + 1
+        );
 
         Place(Goblin, Front, clicks: 4);
         Assert.Equal(SquadSlotAccessor.State.LeaderBuffTargetNotMatched, square.Accessor.CurrentState);
@@ -110,11 +135,17 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal((0, Goblin), (first.EntryNumber, first.SquadList[Front].TableId));
         Assert.Equal([0, SmallCampaign.SpawnRelic, 0], first.Fireteam.RelicIdList);
 
-        Ui.Click(Hub.UiManager.FindFromDialogRoot<BattalionPosSwapDialog>()!.Accessor.CorvathFormationToggle.Buttons[3]);
+        Ui.Click(
+            Hub.UiManager.FindFromDialogRoot<BattalionPosSwapDialog>()!.Accessor.CorvathFormationToggle.Buttons[3]
+        );
         Ui.Click("SelectFormation");
         Ui.Click("OK");
         Assert.Equal((0, 1), (CanvasUi.CombatPower, Force.RelicList[SmallCampaign.SpawnRelic].AvailableCount));
-        Assert.Empty(Screen.CorvathViewAccessor.BoardList.SelectMany(board => board.SquadSlotList).SelectMany(slot => slot.SpawnedObjectList));
+        Assert.Empty(
+            Screen
+                .CorvathViewAccessor.BoardList.SelectMany(board => board.SquadSlotList)
+                .SelectMany(slot => slot.SpawnedObjectList)
+        );
         SendEdits();
         Assert.Equal(4, Stored.User.SelectedCorvathId);
     }
@@ -122,24 +153,33 @@ public sealed class ForceEditingTests : OrganizerTest
     [Fact]
     public void Units_and_relics_that_are_gone_are_taken_from_the_last_battalion_of_every_formation()
     {
-        Enter(bestStage: 8, change: uc =>
-        {
-            uc.User.SelectedCorvathId = 1;
-            for (int i = 0; i < 12; i++)
+        Enter(
+            bestStage: 8,
+            change: uc =>
             {
-                int id = uc.AddBattalion(i / 6, i % 6 + 1);
-                uc.AddFireteam(id, [SmallCampaign.SpawnRelic, SmallCampaign.VictoryRelic]);
-                uc.ChangeMember(uc.Battalions[id].Squad0, Footman, 9);
-                uc.ChangeMember(uc.Battalions[id].Squad1, 205002, 1);
+                uc.User.SelectedCorvathId = 1;
+                for (int i = 0; i < 12; i++)
+                {
+                    int id = uc.AddBattalion(i / 6, i % 6 + 1);
+                    uc.AddFireteam(id, [SmallCampaign.SpawnRelic, SmallCampaign.VictoryRelic]);
+                    uc.ChangeMember(uc.Battalions[id].Squad0, Footman, 9);
+                    uc.ChangeMember(uc.Battalions[id].Squad1, 205002, 1);
+                }
             }
-        });
+        );
 
         Assert.NotEqual(ResultCode.Ok, Force.LastDeploymentError);
         foreach (int formation in (int[])[1, 2])
         {
             Handler.OnCorvathFormationIdChanged(formation);
-            Assert.Equal([(Footman, 9), (Footman, 3)], Force.Squads.Where(squad => squad.TableId != 0).Select(squad => (squad.TableId, squad.MemberCount)));
-            Assert.Equal([SmallCampaign.SpawnRelic], Force.BattalionList.SelectMany(battalion => battalion.Fireteam.RelicIdList).Where(id => id != 0));
+            Assert.Equal(
+                [(Footman, 9), (Footman, 3)],
+                Force.Squads.Where(squad => squad.TableId != 0).Select(squad => (squad.TableId, squad.MemberCount))
+            );
+            Assert.Equal(
+                [SmallCampaign.SpawnRelic],
+                Force.BattalionList.SelectMany(battalion => battalion.Fireteam.RelicIdList).Where(id => id != 0)
+            );
         }
         SendEdits();
     }
@@ -160,7 +200,8 @@ public sealed class ForceEditingTests : OrganizerTest
                 < 15 => () => Handler.OnSelectSlotClicked(Force.MemberUnitBinder[Any(Force.MemberList)]),
                 < 65 => () => Handler.OnSquadSlotClick(Force.SquadBinder[Any(Force.Squads)]),
                 < 70 => () => Handler.OnSelectRelicSlotClick(Force.RelicBinder[Any(Force.RelicList)]),
-                < 80 => () => Handler.OnFireteamMemberSlotClick(Force.FireteamBinder[Any(Force.BattalionList)], random.Next(3)),
+                < 80 => () =>
+                    Handler.OnFireteamMemberSlotClick(Force.FireteamBinder[Any(Force.BattalionList)], random.Next(3)),
                 < 85 => () => Handler.OnUnitLevelUpClicked(Force.MemberUnitBinder[Any(Force.MemberList)]),
                 < 90 => () => Handler.OnBattalionOrderSwapClicked(random.Next(battalions), random.Next(battalions)),
                 < 95 => () => Handler.OnCorvathFormationIdChanged(random.Next(1, 7)),
@@ -171,8 +212,14 @@ public sealed class ForceEditingTests : OrganizerTest
             if (Hub.UiManager.GetLastModalHandle()?.Dialog is MessageBoxDialog question)
                 Hub.UiManager.HideModal(question, QuestionResult.Ok);
             Hub.UiManager.HideAllModals();
-            Assert.All(Force.MemberList.Concat<IOwned>(Force.RelicList), owned => Assert.InRange(owned.UsedCount, 0, owned.TotalCount));
-            Assert.All(Force.Squads, squad => Assert.Equal(squad.MemberCount, Force.SquadBinder[squad].SpawnedObjectList.Count));
+            Assert.All(
+                Force.MemberList.Concat<IOwned>(Force.RelicList),
+                owned => Assert.InRange(owned.UsedCount, 0, owned.TotalCount)
+            );
+            Assert.All(
+                Force.Squads,
+                squad => Assert.Equal(squad.MemberCount, Force.SquadBinder[squad].SpawnedObjectList.Count)
+            );
         }
         SendEdits();
         Assert.InRange(Stored.User.Gold, 0, 1_000);
@@ -198,5 +245,15 @@ public sealed class ForceEditingTests : OrganizerTest
             Assert.DoesNotContain(Ui.Texts, text => text.Contains('{'));
             Hub.UiManager.HideModal(nameof(UnitDetailsDialog));
         }
+    }
+
+    private void Follow(ForcedTutorial tutorial)
+    {
+        for (int clicks = 0; tutorial.Target is { } target && clicks < 20; clicks++)
+        {
+            Ui.Click(target);
+            Ui.Wait(0.2);
+        }
+        Assert.False(tutorial.Visible);
     }
 }

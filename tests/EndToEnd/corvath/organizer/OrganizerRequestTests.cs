@@ -1,5 +1,5 @@
-using EndToEnd.Battle;
 using Core.Message;
+using EndToEnd.Battle;
 using Fendrel;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
@@ -117,7 +117,10 @@ public sealed class OrganizerRequestTests : OrganizerTest
     public void A_defence_takes_its_waves_from_the_campaign_and_goes_round_again_at_its_end()
     {
         Enter(ResearchStage);
-        Assert.Equal([(1, 1), (5, 2), (2, 3), (2, 3)], DefenseWavePlan.Make([0, 4, 0, 0, 7], 0, 1).Select(wave => (wave.Key, wave.Value)));
+        Assert.Equal(
+            [(1, 1), (5, 2), (2, 3), (2, 3)],
+            DefenseWavePlan.Make([0, 4, 0, 0, 7], 0, 1).Select(wave => (wave.Key, wave.Value))
+        );
         CorvathGameRuleDefense.Data.WaveStartOffset = 2;
         Assert.Equal([0, 0, 2, 0], ((int[])[2, 3, 5, 23]).Select(best => DefenseWavePlan.SkipCount(best, 20)));
 
@@ -168,7 +171,11 @@ public sealed class OrganizerRequestTests : OrganizerTest
     public void Online_an_advert_shortens_a_research()
     {
         Options = Options with { Developer = true };
-        Enter(ResearchStage, online: true, uc => uc.GainResearch(FirstResearch.Id, (ushort)(FirstResearch.MaxLevel - 1)));
+        Enter(
+            ResearchStage,
+            online: true,
+            uc => uc.GainResearch(FirstResearch.Id, (ushort)(FirstResearch.MaxLevel - 1))
+        );
         Ui.Click("UiResearchButton");
         WaitUntil(() => Ui.Sees("Study"));
         Ui.Click("UiStudyButton");

@@ -1,5 +1,5 @@
-using EndToEnd.Battle;
 using Core.Message;
+using EndToEnd.Battle;
 using Fendrel;
 using GameCommon.Model.Corvath;
 using LocalServers;
@@ -24,7 +24,10 @@ public abstract class OrganizerTest : OnlineTest
     /// <summary>The player as the server holds them.</summary>
     protected TrackableUserContext Stored
     {
-        get => Hub.ServiceEndPoint is null ? OfflieUserExtensions.LoadFromSnapshot()! : Gateway.Accounts.Values.Last().Stored;
+        get =>
+            Hub.ServiceEndPoint is null
+                ? OfflieUserExtensions.LoadFromSnapshot()!
+                : Gateway.Accounts.Values.Last().Stored;
         set
         {
             value.EnsureOrdered();
@@ -52,7 +55,16 @@ public abstract class OrganizerTest : OnlineTest
         _ = Host;
         Prefs.Set(PrepareScene.SkipPrequelKey, true);
         Prefs.Set(OrganizerPrefs.TierEmblemLevel, 99);
-        foreach (string key in (string[])[OrganizerPrefs.ShowOrganizerTutorial, OrganizerPrefs.ShowRateDialog, OrganizerPrefs.ShowCorvathExpandTutorial, OrganizerPrefs.ShowRelicBadge, OrganizerPrefs.ShowPvpTutorial])
+        foreach (
+            string key in (string[])
+                [
+                    OrganizerPrefs.ShowOrganizerTutorial,
+                    OrganizerPrefs.ShowRateDialog,
+                    OrganizerPrefs.ShowCorvathExpandTutorial,
+                    OrganizerPrefs.ShowRelicBadge,
+                    OrganizerPrefs.ShowPvpTutorial,
+                ]
+        )
             OrganizerPrefs.Dismiss(key);
         Launch(PlayMode.Corvath);
         WaitForOrganizer();
@@ -61,7 +73,9 @@ public abstract class OrganizerTest : OnlineTest
         {
             (uc.User.BestStageIndex, uc.User.Gold, uc.User.GemEvent) = (bestStage, 100_000, 5_000);
             uc.MemberUnits.Clear();
-            foreach (var (unit, count) in (ValueTuple<int, int>[])[(Knight, 1), (Paladin, 1), (Footman, 12), (Goblin, 3)])
+            foreach (
+                var (unit, count) in (ValueTuple<int, int>[])[(Knight, 1), (Paladin, 1), (Footman, 12), (Goblin, 3)]
+            )
                 uc.MemberUnits[unit] = new UserMemberUnit(1, count);
             uc.GainRelicTrigger(SmallCampaign.SpawnRelic, 1);
             uc.GainRelicTrigger(SmallCampaign.FightRelic, 2);
@@ -81,7 +95,12 @@ public abstract class OrganizerTest : OnlineTest
         WaitForOrganizer();
     }
 
-    protected void WaitForOrganizer() => WaitUntil(() => Client.G.HasActiveScene && Hub.ActiveSceneObject is OrganizerSceneBase { IsReady: true } && !Hub.UiManager.IsShowingModalRoot<SimpleLoadingDialog>());
+    protected void WaitForOrganizer() =>
+        WaitUntil(() =>
+            Client.G.HasActiveScene
+            && Hub.ActiveSceneObject is OrganizerSceneBase { IsReady: true }
+            && !Hub.UiManager.IsShowingModalRoot<SimpleLoadingDialog>()
+        );
 
     protected void WaitUntil(Func<bool> condition)
     {
@@ -135,7 +154,13 @@ public abstract class OrganizerTest : OnlineTest
     protected void SendEdits()
     {
         Assert.Equal(ResultCode.Ok, OrganizerUiEventHandler.ComputeUserContextChange(out var change));
-        var call = new Fendrel.Communicator.Call(new GameCommon.Message.Corvath.PqApplyUserContextChange { UserContextChange = change, UcHash = Force.BaseHash });
+        var call = new Fendrel.Communicator.Call(
+            new GameCommon.Message.Corvath.PqApplyUserContextChange
+            {
+                UserContextChange = change,
+                UcHash = Force.BaseHash,
+            }
+        );
         var sending = Hub.ApplicationComponent.Run(Hub.ChannelSend(call));
         var purse = (Hub.LocalUc.User.Gold, Hub.LocalUc.User.GetGem());
         WaitUntil(() => sending.IsDone);

@@ -21,9 +21,20 @@ public sealed class OrganizerWidgetTests : GameTest
     public void Times_are_written_without_losing_hours()
     {
         Start();
-        Assert.Equal(["26:00", "1:00", "45 m", "1 m"], ((double[])[1560, 60, 45, 0.5]).Select(TimeSpan.FromMinutes).Select(RefreshDailyDealSlot.MakeAdText));
-        Assert.Equal(["4d", "99:59", "0:01"], ((double[])[6000, 5999, 0.5]).Select(TimeSpan.FromMinutes).Select(OrganizerCanvasUiAccessor.MakeResearchTimerText));
-        Assert.Equal(["1:00", "60s"], ((double[])[3630, 59.2]).Select(TimeSpan.FromSeconds).Select(ResearchCardSlot.MakeRemainingText));
+        Assert.Equal(
+            ["26:00", "1:00", "45 m", "1 m"],
+            ((double[])[1560, 60, 45, 0.5]).Select(TimeSpan.FromMinutes).Select(RefreshDailyDealSlot.MakeAdText)
+        );
+        Assert.Equal(
+            ["4d", "99:59", "0:01"],
+            ((double[])[6000, 5999, 0.5])
+                .Select(TimeSpan.FromMinutes)
+                .Select(OrganizerCanvasUiAccessor.MakeResearchTimerText)
+        );
+        Assert.Equal(
+            ["1:00", "60s"],
+            ((double[])[3630, 59.2]).Select(TimeSpan.FromSeconds).Select(ResearchCardSlot.MakeRemainingText)
+        );
     }
 
     [Fact]
@@ -36,11 +47,17 @@ public sealed class OrganizerWidgetTests : GameTest
         refresh.Init(90, Clock.ServiceNow.AddSeconds(3.5));
         offline.Init(Goods.Gold(0));
         Ui.Wait(3);
-        Assert.All((ShopSlot[])[refresh, offline], slot => Assert.True(slot.Root.Grey && !slot.UiBuyButton.Interactable));
+        Assert.All(
+            (ShopSlot[])[refresh, offline],
+            slot => Assert.True(slot.Root.Grey && !slot.UiBuyButton.Interactable)
+        );
 
         offline.Init(Goods.Gold(50));
         Ui.Wait(1);
-        Assert.All((ShopSlot[])[refresh, offline], slot => Assert.True(!slot.Root.Grey && slot.UiBuyButton.Interactable));
+        Assert.All(
+            (ShopSlot[])[refresh, offline],
+            slot => Assert.True(!slot.Root.Grey && slot.UiBuyButton.Interactable)
+        );
         Assert.Equal("Free", refresh.UiBuyButton.Text);
     }
 }

@@ -64,7 +64,9 @@ public sealed class SquadSlotAccessor : Component
         _count.Active = squad is { MemberCount: > 0, Capacity: > 1 };
         _count.Text = $"{squad.MemberCount}/{squad.Capacity}";
         _buffed.Active = CurrentState == State.LeaderBuffTargetMatched;
-        Button.Tooltip(squad.IsLeaderBuffTarget ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? "" : "");
+        Button.Tooltip(
+            squad.IsLeaderBuffTarget ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? "" : ""
+        );
     }
 
     /// <param name="picked">The unit chosen in the list, if any.</param>

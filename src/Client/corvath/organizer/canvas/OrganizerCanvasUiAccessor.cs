@@ -105,7 +105,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             if (value is null)
                 return;
             _leaderSkillCondition.Text = $"{Nls.Str("리더 스킬")} · {value.LeaderBuffDescription}";
-            _leaderSkillCondition.Sprite = Skin.Capsule(UnitRaceTypeColors.Of(value.LeaderBuffRaceTypeFlag.FirstOrDefault()).Darker(0.2f));
+            _leaderSkillCondition.Sprite = Skin.Capsule(
+                UnitRaceTypeColors.Of(value.LeaderBuffRaceTypeFlag.FirstOrDefault()).Darker(0.2f)
+            );
         }
     }
 

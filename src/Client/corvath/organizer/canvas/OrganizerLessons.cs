@@ -85,7 +85,8 @@ internal static class OrganizerLessons
             () =>
                 tabs
                     .CurrentTabPage?.Root.GetBelow<OrganizerUnitSlot>()
-                    .Where(slot => FreeCount(slot) > 0).MaxBy(FreeCount)
+                    .Where(slot => FreeCount(slot) > 0)
+                    .MaxBy(FreeCount)
                     ?.Accessor.SelectButton,
             () => Force.SelectedUnitId != 0
         );

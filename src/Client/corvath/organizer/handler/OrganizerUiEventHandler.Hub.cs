@@ -26,7 +26,9 @@ public sealed partial class OrganizerUiEventHandler
     public void OnOpenShopPage(Type? targetShopTabPage)
     {
         // The question that leads here can be asked from the research dialog, after the server's copy has moved on.
-        if (G.UiManager.HideAllModals())
+        bool wasResearching = G.UiManager.IsShowingModalRoot<ResearchDialog>();
+        G.UiManager.HideAllModals();
+        if (wasResearching)
             EnsureUcSynced();
         OnCancelClicked();
         Context.TargetShopTabPage = targetShopTabPage;

@@ -27,16 +27,10 @@ public sealed class ResearchCardSlotAccessor : Accessor
             .Pad(8)
             .With(
                 Row(10, Icon, Column(0, Row(UiName.Grow(), UiLevel).Height(28), UiDescription.Height(52)).Grow()),
-                Row(
-                        6,
-                        UiStudyButton,
-                        UiImmediateButton,
-                        
-                        UiLockIcon,
-                        MaxMark
-                    )
-                    .Height(56),
-                OngoingEffect, AdButton.Pad(10, 0, 10, Skin.Lip).AtLeast(0).Height(40).On(Anchor.BottomRight, -68, -12));
+                Row(6, UiStudyButton, UiImmediateButton, UiLockIcon, MaxMark).Height(56),
+                OngoingEffect,
+                AdButton.Pad(10, 0, 10, Skin.Lip).AtLeast(0).Height(40).On(Anchor.BottomRight, -68, -12)
+            );
     }
 
     private static CustomButton Action(Sprite icon, string caption, Color color)

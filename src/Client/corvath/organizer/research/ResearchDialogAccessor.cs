@@ -25,7 +25,8 @@ public sealed class ResearchDialogAccessor : DialogAccessor
         _sheet.With(card.Root.On(Anchor.TopLeft).Set(root => root.AnchoredPosition = CenterOf(research)));
 
     /// <summary>Draws a line between two cards. Those placed afterwards cover its ends.</summary>
-    public DependencyLine Join(Research from, Research to) => _sheet.AddChild(new DependencyLine(CenterOf(from), CenterOf(to)));
+    public DependencyLine Join(Research from, Research to) =>
+        _sheet.AddChild(new DependencyLine(CenterOf(from), CenterOf(to)));
 
     protected override Widget Build()
     {
