@@ -8,7 +8,9 @@ namespace Benchmarks;
 /// <summary>The HUD and the results of each kind of Corvath battle over a real fight, and the dialogs that lead there.</summary>
 internal static class CorvathHudGallery
 {
-    private const int StageId = 731002;
+    /// <summary>One that lasts until all its pictures are taken.</summary>
+    private static int StageId =>
+        GameCommon.Data.Stage.Table.Values.First(stage => stage is { Id: > 731000, BattleArrayIdList.Length: > 2 }).Id;
 
     private static HeadlessHost Host => (HeadlessHost)Engine.Host.Current;
     private static CorvathBattleController Battle => (CorvathBattleController)GameController.Current;
@@ -20,13 +22,12 @@ internal static class CorvathHudGallery
             "corvath-stage-sleep-summary",
             driver =>
             {
-                var battle = Forces.Against(StageId, 1, Army(), Army());
+                var battle = Forces.Against(StageId, 10, Army(), Army());
                 battle.MyBestStageRating = 0.08f;
                 Fight<CorvathGameScene>(battle, driver, seconds: 3.5);
                 Snap("stage");
                 driver.Click("DetailButton");
-                Host.RunUntil(() => Battle.EnemyTeam.SurvivingBattleArrayCount == 1, seconds: 120);
-                driver.Wait(5);
+                driver.Wait(4);
                 Snap("stage-meter");
                 Result<CorvathStageGameResultDialog>(
                     driver,
