@@ -5,7 +5,7 @@ namespace Fendrel.UI;
 /// <summary>A tab with a few heaps of one currency, which share its room.</summary>
 public abstract class CurrencyTab(string empty, int rows) : ShopTabPage(Theme.ScrollGrid(empty, columns: 3, gap: 12))
 {
-    protected void AddHeap(ShopProduct product) => Add(new ShopProductSlot(product)).Resize(316, 556 / rows, pictureSize: 224 / rows);
+    protected void AddHeap(ShopProduct product) => Add(new ShopProductSlot(product)).Resize(316, 552 / rows, pictureSize: 224 / rows);
 }
 
 /// <summary>Gold for gems.</summary>
