@@ -8,7 +8,8 @@ public sealed class ShopPage : ShopScene_Main
 {
     private TabController Tabs => Accessor.TabController;
 
-    public static Type TabSelling(GoodsType currency) => currency == GoodsType.Gold ? typeof(ShopScene_Main_Gold) : typeof(ShopScene_Main_Gem);
+    public static Type TabSelling(GoodsType currency) =>
+        currency == GoodsType.Gold ? typeof(ShopScene_Main_Gold) : typeof(ShopScene_Main_Gem);
 
     public override void OnPageLoad()
     {
@@ -20,7 +21,10 @@ public sealed class ShopPage : ShopScene_Main
     {
         Log.Event(Events.EnterShop);
         G.EventSystem.Trigger(new EnsureUcSyncedEvent());
-        G.EventSystem.RegisterListener<OpenShopTabEvent>(this, request => OnOpenShopTab(TabSelling(request.TargetShopTabPage)));
+        G.EventSystem.RegisterListener<OpenShopTabEvent>(
+            this,
+            request => OnOpenShopTab(TabSelling(request.TargetShopTabPage))
+        );
         base.OnPageShow(parameter);
 
         Accessor.SpecialTab.Active = !HasPaid;
@@ -36,7 +40,9 @@ public sealed class ShopPage : ShopScene_Main
     private void OnOpenShopTab(Type page) => Tabs.SelectTab(Array.FindIndex(Tabs.TabPages, page.IsInstanceOfType));
 
     private Type FirstTab() =>
-        G.ShopContext.TargetPage is { } target && (target != typeof(ShopScene_Main_DailyBonus) || Accessor.DailyBonusTab.Active) ? target
+        G.ShopContext.TargetPage is { } target
+        && (target != typeof(ShopScene_Main_DailyBonus) || Accessor.DailyBonusTab.Active)
+            ? target
         // Without a store, the tabs below have nothing that could be bought.
         : PlatformServices.Current.Store is null ? typeof(ShopScene_Main_DailyDeal)
         : !HasPaid ? typeof(ShopScene_Main_Special)

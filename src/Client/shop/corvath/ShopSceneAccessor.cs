@@ -44,5 +44,9 @@ public sealed class ShopSceneAccessor : PursePageAccessor
     }
 
     private static TabButton Tab(string text, Sprite icon) =>
-        new TabButton(text, icon).Fill().Pad(12, 4, 8, 4 + Skin.Lip).AtMost(184, 72).Set(tab => tab.Label.Grow().AlignLeft());
+        new TabButton(text, icon)
+            .Fill()
+            .Pad(12, 4, 8, 4 + Skin.Lip)
+            .AtMost(184, 72)
+            .Set(tab => tab.Label.Grow().AlignLeft());
 }

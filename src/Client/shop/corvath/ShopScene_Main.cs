@@ -16,7 +16,10 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
     protected static bool HasPaid => Uc.IssueTransactionCount(PaymentType.Cash) > 1;
 
     protected static IEnumerable<ShopProduct> PurchasableEventPackages =>
-        Usc.EventPackageStates.Values.Where(state => Usc.CheckIfPurchasableEventPackage(state.ShopProductId, checkExpiresAt: true) == ResultCode.Ok)
+        Usc
+            .EventPackageStates.Values.Where(state =>
+                Usc.CheckIfPurchasableEventPackage(state.ShopProductId, checkExpiresAt: true) == ResultCode.Ok
+            )
             .Select(state => ShopProduct.Table.TryGet(state.ShopProductId))
             .OfType<ShopProduct>();
 
@@ -34,11 +37,20 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
         var events = G.EventSystem;
         events.RegisterListener<TrackableUserDataChangeEvent>(this, OnUserDataChange);
         events.RegisterListener<UserPaymentTypeTransactionCountChangeEvent>(this, OnTransactionCountChange);
-        events.RegisterListener<UserDailyBonusChangeEvent>(this, change => change.DailyBonusesTracker.ApplyTo(Uc.DailyBonuses));
-        events.RegisterListener<UserBattleTimeRecordChangeEvent>(this, change => change.BattleTimeRecordTracker.ApplyTo(Uc.BattleTimeRecord));
+        events.RegisterListener<UserDailyBonusChangeEvent>(
+            this,
+            change => change.DailyBonusesTracker.ApplyTo(Uc.DailyBonuses)
+        );
+        events.RegisterListener<UserBattleTimeRecordChangeEvent>(
+            this,
+            change => change.BattleTimeRecordTracker.ApplyTo(Uc.BattleTimeRecord)
+        );
         events.RegisterListener<UserShopEventPackageStatesChangeEvent>(this, OnEventPackageStatesChange);
         events.RegisterListener<ShowGoodsAnimationEvent>(this, OnShowGoodsAnimation);
-        events.RegisterListener<InAppStoreLoadedEvent>(this, () => InAppPurchaseManager.Instance.TryResumeUnfinishedPurchases());
+        events.RegisterListener<InAppStoreLoadedEvent>(
+            this,
+            () => InAppPurchaseManager.Instance.TryResumeUnfinishedPurchases()
+        );
         Accessor.ShowPurse(Uc.User);
         InAppPurchaseManager.Instance.TryResumeUnfinishedPurchases();
     }
@@ -58,15 +70,18 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
     }
 
     private void OnEventPackageStatesChange() =>
-        Accessor.EventPackageTab.Active |= PurchasableEventPackages.Any(product => product.Type == ShopProductType.StarterEventPackage);
+        Accessor.EventPackageTab.Active |= PurchasableEventPackages.Any(product =>
+            product.Type == ShopProductType.StarterEventPackage
+        );
 
     private void OnShowGoodsAnimation(ShowGoodsAnimationEvent gain)
     {
         if (gain.Type is not (GoodsType.Gold or GoodsType.Gem))
             return;
-        var (counter, total, sound, color) = gain.Type == GoodsType.Gem
-            ? (Accessor.UiGem, Uc.User.GetGem(), "SFX_GainGem", Palette.Gem)
-            : (Accessor.UiGold, Uc.User.Gold, "SFX_GainGold", Palette.Gold);
+        var (counter, total, sound, color) =
+            gain.Type == GoodsType.Gem
+                ? (Accessor.UiGem, Uc.User.GetGem(), "SFX_GainGem", Palette.Gem)
+                : (Accessor.UiGold, Uc.User.Gold, "SFX_GainGold", Palette.Gold);
         Audio.Play(sound);
         if (gain.ShowAmountText)
             GainEffects.ShowText(Root, gain.Amount, gain.Position + Vector3.UnitX * gain.GainGoodsAmountOffsetX, color);
@@ -74,9 +89,17 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
         // The count ends on the balance as it is then: something may have been bought meanwhile.
         counter.Text = $"{total - gain.Amount:N0}";
         _valueChangeSequenceMap.GetValueOrDefault(gain.Type)?.Kill();
-        _valueChangeSequenceMap[gain.Type] = Tween.Sequence(Root)
+        _valueChangeSequenceMap[gain.Type] = Tween
+            .Sequence(Root)
             .Pause(GainEffects.FlightSeconds)
-            .Append(Tween.Count(total - gain.Amount, total, GainEffects.CountSeconds(gain.Amount), value => counter.Text = $"{value:N0}"))
+            .Append(
+                Tween.Count(
+                    total - gain.Amount,
+                    total,
+                    GainEffects.CountSeconds(gain.Amount),
+                    value => counter.Text = $"{value:N0}"
+                )
+            )
             .OnComplete(() => Accessor.ShowPurse(Uc.User));
         G.ActiveSceneObject.Run(GainEffects.Fly(Root, gain.Type, gain.Amount, gain.Position, counter.Icon, counter));
     }

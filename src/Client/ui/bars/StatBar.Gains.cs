@@ -58,7 +58,14 @@ public sealed partial class StatBar
             count.Append(Tween.Count(exp, stop, 0.5f, value => UpdateExp((int)value)));
             exp = stop;
         }
-        yield return GainEffects.Fly(Root, GoodsType.Exp, amount, position, Accessor.Level_ExpText, Accessor.Level_Progress);
+        yield return GainEffects.Fly(
+            Root,
+            GoodsType.Exp,
+            amount,
+            position,
+            Accessor.Level_ExpText,
+            Accessor.Level_Progress
+        );
     }
 
     public void ShowGainGoodsText(int amount, Vector3 position, Color color, float offsetX = 0) =>

@@ -17,7 +17,14 @@ public static class GainEffects
     }
 
     /// <param name="group">Pulses at each landing.</param>
-    public static IEnumerator Fly(Widget parent, GoodsType type, int amount, Vector3 position, Widget landing, Widget group)
+    public static IEnumerator Fly(
+        Widget parent,
+        GoodsType type,
+        int amount,
+        Vector3 position,
+        Widget landing,
+        Widget group
+    )
     {
         Random chance = Host.Current.Chance;
         Tween? flight = null;

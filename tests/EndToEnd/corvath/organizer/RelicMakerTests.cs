@@ -50,7 +50,10 @@ public sealed class RelicMakerTests : OrganizerTest
         Put(Other, slot: 0);
         Put(Made, slot: 0);
         Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
-        Assert.Equal((1, 0, 160), (Model.RelicList[Other].AvailableCount, Model.RelicList[Made].AvailableCount, Model.TotalValue));
+        Assert.Equal(
+            (1, 0, 160),
+            (Model.RelicList[Other].AvailableCount, Model.RelicList[Made].AvailableCount, Model.TotalValue)
+        );
         Clicks("UiMakeButton");
         Assert.True(Ui.Sees("A little more"));
         Clicks("No");
@@ -93,11 +96,18 @@ public sealed class RelicMakerTests : OrganizerTest
         after.SpendUnit(Footman, 10);
         after.GainRelicTrigger(Other, 1);
         Stored = after;
-        var refusal = new Packet { ReplyCode = (int)ResultCode.IntegrityFailMakeRelic, Message = new PcUserContextOverwrite { UserContext = after.ExportUserContext() } };
+        var refusal = new Packet
+        {
+            ReplyCode = (int)ResultCode.IntegrityFailMakeRelic,
+            Message = new PcUserContextOverwrite { UserContext = after.ExportUserContext() },
+        };
         Gateway.Intercept = request => request is PqMakeRelic ? refusal : null;
         Clicks("UiMakeButton", "OK");
         WaitUntil(() => Hub.UiManager.IsShowingModalRoot<RelicCraftDialog>());
-        Assert.Equal((0, 2, 2), (Model.TotalValue, Model.MemberList[Footman].TotalCount, Model.RelicList[Other].TotalCount));
+        Assert.Equal(
+            (0, 2, 2),
+            (Model.TotalValue, Model.MemberList[Footman].TotalCount, Model.RelicList[Other].TotalCount)
+        );
     }
 
     [Theory]
@@ -111,7 +121,8 @@ public sealed class RelicMakerTests : OrganizerTest
         Assert.Equal(0, RelicRecovery.FindGainedRelic(uc, uc.Clone(), [Goods.RelicTrigger(Made, pieces)]));
     }
 
-    private static RelicMakerSourceSlot SlotOf(int id) => Model.SourceBinder[Model.MemberList.ContainsKey(id) ? Model.MemberList[id] : Model.RelicList[id]];
+    private static RelicMakerSourceSlot SlotOf(int id) =>
+        Model.SourceBinder[Model.MemberList.ContainsKey(id) ? Model.MemberList[id] : Model.RelicList[id]];
 
     /// <summary>A unit is worth 10 and a relic 80. The recipes need 100 and 200, and both make the same relic.</summary>
     private void Prepare(bool online = false)
@@ -119,8 +130,19 @@ public sealed class RelicMakerTests : OrganizerTest
         Enter(bestStage: 6, online);
         int chestId = RelicRecipe.Table.Values.First().ChestId;
         Chest.Table[chestId].RewardProbItems = [new(Goods.RelicTrigger(Made, 1), 1)];
-        (RelicTrigger.Table[Made].Grade, RelicTrigger.Table[Other].Grade) = (CardGradeType.Common, CardGradeType.Common);
-        SmallTables.Fill(RelicRecipe.Table, string.Join(',', Enumerable.Range(0, 3).Select(i => $"{{Id: {940001 + i}, RequiedValue: {i * 100}, Grade: {i + 1}, ChestId: {chestId}}}")));
+        (RelicTrigger.Table[Made].Grade, RelicTrigger.Table[Other].Grade) = (
+            CardGradeType.Common,
+            CardGradeType.Common
+        );
+        SmallTables.Fill(
+            RelicRecipe.Table,
+            string.Join(
+                ',',
+                Enumerable
+                    .Range(0, 3)
+                    .Select(i => $"{{Id: {940001 + i}, RequiedValue: {i * 100}, Grade: {i + 1}, ChestId: {chestId}}}")
+            )
+        );
         foreach (var row in RelicIngredientValue.Table.Values)
             row.Value = row.IngredientType == RelicIngredientType.Relic ? 80 : 10;
     }

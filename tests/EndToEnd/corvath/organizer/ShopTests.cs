@@ -36,7 +36,9 @@ public sealed class ShopTests : OrganizerTest
     public void Chests_and_gold_are_bought_one_after_another_until_the_gems_run_out()
     {
         const int purse = 501011;
-        OpenShop(change: uc => uc.User.GemEvent = Hub.ShopContext.OpenOnceProduct!.Price + ShopProduct.Table[purse].Price);
+        OpenShop(change: uc =>
+            uc.User.GemEvent = Hub.ShopContext.OpenOnceProduct!.Price + ShopProduct.Table[purse].Price
+        );
         int units = Stored.MemberUnits.Values.Sum(unit => unit.Count);
         Ui.Click("GoldTab");
         int gain = Stored.GetShopProductGoods_Gold(ShopProduct.Table[purse])![0].Value;
@@ -180,7 +182,9 @@ public sealed class ShopTests : OrganizerTest
     }
 
     private static void AwayForTwoHours(TrackableUserContext uc) =>
-        uc.BattleTimeRecord[UserBattleTimeRecord.Key] = UserBattleTimeRecord.CreateForInitUser(Clock.ServiceNow.AddMinutes(-125));
+        uc.BattleTimeRecord[UserBattleTimeRecord.Key] = UserBattleTimeRecord.CreateForInitUser(
+            Clock.ServiceNow.AddMinutes(-125)
+        );
 
     private static T[] Slots<T>()
         where T : ShopSlot => [.. Shop.TabController.CurrentTabPage!.Root.GetBelow<T>().Where(slot => slot.Visible)];

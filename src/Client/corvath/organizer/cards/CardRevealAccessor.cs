@@ -16,7 +16,10 @@ public sealed class CardRevealAccessor : DialogAccessor
     {
         var grade = goods.GetCardGradeType();
         (_ribbon.Text, _rays.Color) = (title, UnitGradeColors.Of(grade));
-        (_grade.Text, _grade.Sprite) = (goods.ValueExtra > 1 ? $"{Nls.Str(grade)}  x{goods.ValueExtra}" : Nls.Str(grade), Skin.Capsule(_rays.Color));
+        (_grade.Text, _grade.Sprite) = (
+            goods.ValueExtra > 1 ? $"{Nls.Str(grade)}  x{goods.ValueExtra}" : Nls.Str(grade),
+            Skin.Capsule(_rays.Color)
+        );
         RelicCardSlot.Visible = goods.Type == GoodsType.RelicTrigger;
         UnitCardSlot.Visible = !RelicCardSlot.Visible;
         if (RelicCardSlot.Visible)
@@ -28,5 +31,14 @@ public sealed class CardRevealAccessor : DialogAccessor
     }
 
     protected override Widget Build() =>
-        Column(24, _rays.On(Anchor.Center), Theme.Sparkles(), _ribbon, _card.With(RelicCardSlot, UnitCardSlot), _grade, Ok).Width(560);
+        Column(
+                24,
+                _rays.On(Anchor.Center),
+                Theme.Sparkles(),
+                _ribbon,
+                _card.With(RelicCardSlot, UnitCardSlot),
+                _grade,
+                Ok
+            )
+            .Width(560);
 }

@@ -148,7 +148,8 @@ public sealed partial class OrganizerUiEventHandler
     public static void OnUnitInfoClicked(IMemberUnit unit) =>
         G.UiManager.ShowModal<UnitDetailsDialog>(new UnitDetailsDialog.Argument(unit));
 
-    public static void OnRelicInfoClicked(IRelic relic) => G.UiManager.ShowModal<RelicDetailsDialog>(new RelicDetailsDialog.Argument(relic));
+    public static void OnRelicInfoClicked(IRelic relic) =>
+        G.UiManager.ShowModal<RelicDetailsDialog>(new RelicDetailsDialog.Argument(relic));
 
     public static void OnDictionaryClick() => G.UiManager.ShowModal<DictionaryDialog>();
 

@@ -20,7 +20,8 @@ public sealed partial class OrganizerUiEventHandler
 
     public static void OnDailyBonusNotEnoughStageLevel() => Toast(Nls.Str("출석 보상은 1단계 승리 이후 활성화됩니다."));
 
-    public void OnOpenShopTab(OpenShopTabEvent request) => OnOpenShopPage(ShopPage.TabSelling(request.TargetShopTabPage));
+    public void OnOpenShopTab(OpenShopTabEvent request) =>
+        OnOpenShopPage(ShopPage.TabSelling(request.TargetShopTabPage));
 
     /// <param name="targetShopTabPage">The class of a tab, or null for the shop's first.</param>
     public void OnOpenShopPage(Type? targetShopTabPage)

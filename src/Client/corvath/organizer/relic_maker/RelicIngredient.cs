@@ -12,7 +12,8 @@ public sealed class RelicIngredient
     public int ValuePerUnit { get; private set; }
     public CardGradeType Grade => ToGoods().GetCardGradeType();
 
-    public static int ValueOf(int tableId) => UserExtensions.GetCorrespondingRelicIngredientValue(GoodsOf(tableId, 1))?.Value ?? 0;
+    public static int ValueOf(int tableId) =>
+        UserExtensions.GetCorrespondingRelicIngredientValue(GoodsOf(tableId, 1))?.Value ?? 0;
 
     public void Reset(int tableId) => (TableId, Count, ValuePerUnit) = (tableId, 0, ValueOf(tableId));
 

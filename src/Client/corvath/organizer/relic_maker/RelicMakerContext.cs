@@ -9,7 +9,8 @@ public sealed class RelicMakerContext
     public static RelicMakerContext Current => World.Get<RelicMakerContext>();
 
     /// <summary>The recipes that ingredients can reach, cheapest first.</summary>
-    public static IEnumerable<RelicRecipe> Recipes => RelicRecipe.Table.Values.Where(recipe => recipe.RequiedValue > 0).OrderBy(recipe => recipe.RequiedValue);
+    public static IEnumerable<RelicRecipe> Recipes =>
+        RelicRecipe.Table.Values.Where(recipe => recipe.RequiedValue > 0).OrderBy(recipe => recipe.RequiedValue);
 
     public static int MaxRecipeValue => Recipes.LastOrDefault()?.RequiedValue ?? 0;
     public static bool CanBeFree => Advert.AreOffered && Hub.ShopContext.Usc.GetFreeRelicRemainCount() > 0;
@@ -25,7 +26,8 @@ public sealed class RelicMakerContext
     /// <summary>The relic that the server turned out to have made already, or 0.</summary>
     public int GainedRelicOnRecoveryIntegrityFail { get; set; }
 
-    public void TakeLists(CorvathController force) => (MemberList, RelicList) = (force.MemberList.Clone(), force.RelicList.Clone());
+    public void TakeLists(CorvathController force) =>
+        (MemberList, RelicList) = (force.MemberList.Clone(), force.RelicList.Clone());
 
     public void Clear() => (MemberList, RelicList) = (null, null);
 }

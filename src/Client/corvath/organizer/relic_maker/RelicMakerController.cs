@@ -19,22 +19,44 @@ public sealed class RelicMakerController
 
     public IMemberList MemberList => _members;
     public IRelicList RelicList => _relics;
-    public IReadOnlyList<RelicIngredient> IngredientList { get; } = [.. Enumerable.Range(0, SlotCount).Select(_ => new RelicIngredient())];
+    public IReadOnlyList<RelicIngredient> IngredientList { get; } =
+    [.. Enumerable.Range(0, SlotCount).Select(_ => new RelicIngredient())];
     public Binding<IOwned, RelicMakerSourceSlot> SourceBinder { get; } = new();
     public Binding<RelicIngredient, RelicIngredientSlot> IngredientBinder { get; } = new();
 
     public IEnumerable<RelicIngredient> Placed => IngredientList.Where(ingredient => ingredient.Count > 0);
     public int TotalValue => IngredientList.Sum(ingredient => ingredient.Count * ingredient.ValuePerUnit);
-    public RelicRecipe? CurrentRecipe => RelicMakerContext.Recipes.Where(recipe => recipe.RequiedValue <= TotalValue).MaxBy(recipe => recipe.RequiedValue);
-    public RelicRecipe? NextRecipe => RelicMakerContext.Recipes.FirstOrDefault(recipe => recipe.RequiedValue > TotalValue);
+    public RelicRecipe? CurrentRecipe =>
+        RelicMakerContext
+            .Recipes.Where(recipe => recipe.RequiedValue <= TotalValue)
+            .MaxBy(recipe => recipe.RequiedValue);
+    public RelicRecipe? NextRecipe =>
+        RelicMakerContext.Recipes.FirstOrDefault(recipe => recipe.RequiedValue > TotalValue);
 
     /// <summary>Starts afresh, with empty slots and nothing selected.</summary>
     public void BuildFrom(IMemberList memberList, IRelicList relicList)
     {
         foreach (var ingredient in IngredientList)
             Withdraw(ingredient, 0);
-        _members = new(memberList.ToDictionary(unit => unit.TableId, unit => new MemberUnit { TableId = unit.TableId, Level = unit.Level, TotalCount = unit.AvailableCount }));
-        _relics = new(relicList.Where(relic => relic.TotalCount > 0).ToDictionary(relic => relic.TableId, relic => new Relic { TableId = relic.TableId, TotalCount = relic.AvailableCount }));
+        _members = new(
+            memberList.ToDictionary(
+                unit => unit.TableId,
+                unit => new MemberUnit
+                {
+                    TableId = unit.TableId,
+                    Level = unit.Level,
+                    TotalCount = unit.AvailableCount,
+                }
+            )
+        );
+        _relics = new(
+            relicList
+                .Where(relic => relic.TotalCount > 0)
+                .ToDictionary(
+                    relic => relic.TableId,
+                    relic => new Relic { TableId = relic.TableId, TotalCount = relic.AvailableCount }
+                )
+        );
         SourceBinder.Rebind([.. MemberList, .. RelicList], (old, owned) => old.TableId == owned.TableId);
         CancelSelection();
     }
@@ -70,7 +92,13 @@ public sealed class RelicMakerController
     {
         // The change set tells only of net gains, which hides a made relic among the ingredients of its own kind.
         foreach (var made in rewards.Where(goods => goods.Type == GoodsType.RelicTrigger))
-            AddRelic(made.Value, Math.Min(made.ValueExtra, Placed.Where(placed => placed.TableId == made.Value).Sum(placed => placed.Count)));
+            AddRelic(
+                made.Value,
+                Math.Min(
+                    made.ValueExtra,
+                    Placed.Where(placed => placed.TableId == made.Value).Sum(placed => placed.Count)
+                )
+            );
         foreach (var ingredient in IngredientList)
         {
             Count(ingredient.TableId, total: -ingredient.Count, used: 0);
@@ -78,7 +106,8 @@ public sealed class RelicMakerController
         }
     }
 
-    private IOwned? Find(int tableId) => (IOwned?)_members.GetValueOrDefault(tableId) ?? _relics.GetValueOrDefault(tableId);
+    private IOwned? Find(int tableId) =>
+        (IOwned?)_members.GetValueOrDefault(tableId) ?? _relics.GetValueOrDefault(tableId);
 
     private string? GetInsertCount(int tableId, out int count)
     {
@@ -87,10 +116,17 @@ public sealed class RelicMakerController
         if (Find(tableId) is not { } source)
             return isUnit ? Nls.Str("존재해지 않는 유닛입니다.") : Nls.Str("존재해지 않는 유물입니다.");
 
-        int unplaced = (isUnit ? Hub.LocalUc.MemberUnits[tableId].Count : Hub.LocalUc.Relics.TryGetValue(tableId, out var relic) ? relic.Count : 0) - source.UsedCount;
+        int unplaced =
+            (
+                isUnit ? Hub.LocalUc.MemberUnits[tableId].Count
+                : Hub.LocalUc.Relics.TryGetValue(tableId, out var relic) ? relic.Count
+                : 0
+            ) - source.UsedCount;
         int spare = isUnit ? unplaced - UnitsToKeep : unplaced;
         if (source.AvailableCount < 1 && unplaced > 0)
-            return isUnit ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.") : Nls.Str("해당 유물을 먼저 부대배치 해제 해야 합니다.");
+            return isUnit
+                ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.")
+                : Nls.Str("해당 유물을 먼저 부대배치 해제 해야 합니다.");
         if (spare < 1)
             return isUnit ? Nls.Format("마지막 {0} 장은 제작 재료로 사용할 수 없습니다.", UnitsToKeep) : "";
         if (TotalValue >= RelicMakerContext.MaxRecipeValue)

@@ -28,7 +28,10 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
     public override void OnPageShow(object? parameter)
     {
         var events = Hub.EventSystem;
-        events.RegisterListener<UserMemberUnitChangeEvent>(this, change => change.MemberUnitsTracker.ApplyTo(Hub.LocalUc.MemberUnits));
+        events.RegisterListener<UserMemberUnitChangeEvent>(
+            this,
+            change => change.MemberUnitsTracker.ApplyTo(Hub.LocalUc.MemberUnits)
+        );
         events.RegisterListener<UserRelicChangeEvent>(this, OnUserRelicChange);
         events.RegisterListener<UserShopRewardedAdChangeEvent>(this, Accessor.Handler.UpdateTotalValue);
         events.RegisterListener<ReloadRelicMakerUiEvent>(this, OnReloadRelicMakerUi);

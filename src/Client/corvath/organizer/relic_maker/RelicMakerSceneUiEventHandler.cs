@@ -69,9 +69,17 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
     private IEnumerable<string> Warnings()
     {
         if (controller.Placed.Any(ingredient => ingredient.Grade > CardGradeType.Rare))
-            yield return Nls.Str("영웅 등급 이상이 재료로 포함되어 있습니다.\n재료로 소모된 카드는 복구가 불가능합니다.\n정말로 이대로 제작을 진행할까요?");
-        if (controller is { CurrentRecipe: { } current, NextRecipe: { } next } && (current.RequiedValue + next.RequiedValue) * 0.5f <= controller.TotalValue)
-            yield return Nls.Format("재료를 더 투입하면 {0} 이상 유물 제작이 가능합니다.\n정말로 이대로 제작을 진행할까요?", Nls.Str(next.Grade));
+            yield return Nls.Str(
+                "영웅 등급 이상이 재료로 포함되어 있습니다.\n재료로 소모된 카드는 복구가 불가능합니다.\n정말로 이대로 제작을 진행할까요?"
+            );
+        if (
+            controller is { CurrentRecipe: { } current, NextRecipe: { } next }
+            && (current.RequiedValue + next.RequiedValue) * 0.5f <= controller.TotalValue
+        )
+            yield return Nls.Format(
+                "재료를 더 투입하면 {0} 이상 유물 제작이 가능합니다.\n정말로 이대로 제작을 진행할까요?",
+                Nls.Str(next.Grade)
+            );
     }
 
     private IEnumerator ProcessOnMakeRelicClicked()
@@ -83,7 +91,9 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
             if (question.Answer != QuestionResult.Yes)
                 yield break;
         }
-        yield return MakeRelicCommon(new PqMakeRelic { IngredientList = Ingredients, UcHash = Hub.RemoteUc.ComputeHash() });
+        yield return MakeRelicCommon(
+            new PqMakeRelic { IngredientList = Ingredients, UcHash = Hub.RemoteUc.ComputeHash() }
+        );
     }
 
     private IEnumerator ProcessMakeFreeRelicClicked()
@@ -106,7 +116,10 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
     {
         var call = new Fendrel.Communicator.Call(request, RequestTimeout);
         yield return Hub.ChannelSend(call);
-        if (call is { Code: ResultCode.Ok, Reply.Message: PrMakeRelic { ChestOpenResults.Rewards: [var relic, ..] rewards } })
+        if (
+            call is
+            { Code: ResultCode.Ok, Reply.Message: PrMakeRelic { ChestOpenResults.Rewards: [var relic, ..] rewards } }
+        )
         {
             controller.Consume(rewards);
             G.EventSystem.Trigger(new RefreshUiEvent());
@@ -130,7 +143,11 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
     private void TryToRecoverIntegrityFail()
     {
         var context = RelicMakerContext.Current;
-        context.GainedRelicOnRecoveryIntegrityFail = RelicRecovery.FindGainedRelic(Hub.LocalUc, Hub.RemoteUc, Ingredients);
+        context.GainedRelicOnRecoveryIntegrityFail = RelicRecovery.FindGainedRelic(
+            Hub.LocalUc,
+            Hub.RemoteUc,
+            Ingredients
+        );
         context.IsTryingToRecoverIntegrityFail = true;
         G.EventSystem.Trigger(new ReloadRelicMakerUiEvent());
     }

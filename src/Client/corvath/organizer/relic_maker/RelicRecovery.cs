@@ -8,7 +8,8 @@ public static class RelicRecovery
     /// <returns>The one relic by which the server's copy exceeds the local copy less the ingredients, or else 0.</returns>
     public static int FindGainedRelic(IUserContext local, IUserContext remote, IReadOnlyList<Goods> ingredients)
     {
-        var surplus = Holdings(remote).Concat(Holdings(local).Select(held => (held.Id, Count: -held.Count)))
+        var surplus = Holdings(remote)
+            .Concat(Holdings(local).Select(held => (held.Id, Count: -held.Count)))
             .Concat(ingredients.Select(goods => (Id: goods.Value, Count: goods.ValueExtra)))
             .AggregateBy(held => held.Id, 0, (sum, held) => sum + held.Count)
             .Where(difference => difference.Value != 0)
@@ -21,5 +22,7 @@ public static class RelicRecovery
     }
 
     private static IEnumerable<(int Id, int Count)> Holdings(IUserContext uc) =>
-        uc.MemberUnits.Select(unit => (unit.Key, unit.Value.Count)).Concat(uc.Relics.Select(relic => (relic.Key, relic.Value.Count)));
+        uc
+            .MemberUnits.Select(unit => (unit.Key, unit.Value.Count))
+            .Concat(uc.Relics.Select(relic => (relic.Key, relic.Value.Count)));
 }

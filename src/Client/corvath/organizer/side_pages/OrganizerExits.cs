@@ -14,7 +14,10 @@ public static class OrganizerExits
         if (navigator?.HasPage(OrganizerPageName) == true)
             navigator.GoTo(OrganizerPageName);
         else
-            GoToNextScene("CorvathOrganizerLiteScene", new PqEnterOrganizer { EventId = Hub.EventId, Today = Hub.EventSyncedDay });
+            GoToNextScene(
+                "CorvathOrganizerLiteScene",
+                new PqEnterOrganizer { EventId = Hub.EventId, Today = Hub.EventSyncedDay }
+            );
     }
 
     public static void GoToPrepareScene()
@@ -28,10 +31,13 @@ public static class OrganizerExits
     {
         if (G.UiManager.GetOpenedDialogForType<SimpleLoadingDialog>() is not null)
             return;
-        OrganizerUiEventHandler.LeaveFor(sceneName, () =>
-        {
-            if (request is not null)
-                Hub.Synchronizer.TrySynchronize(request, syncImmediately: false);
-        });
+        OrganizerUiEventHandler.LeaveFor(
+            sceneName,
+            () =>
+            {
+                if (request is not null)
+                    Hub.Synchronizer.TrySynchronize(request, syncImmediately: false);
+            }
+        );
     }
 }

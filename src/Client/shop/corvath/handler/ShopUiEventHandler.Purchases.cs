@@ -47,7 +47,12 @@ public static partial class ShopUiEventHandler
 
     public static void OnBuyEventPackageClicked(ShopPackageProductSlot slot)
     {
-        Log.Event(slot.ShopProduct.Type == ShopProductType.EventPackage ? Events.PurchaseEventPackage : Events.PurchaseStarterEventPackage, 0);
+        Log.Event(
+            slot.ShopProduct.Type == ShopProductType.EventPackage
+                ? Events.PurchaseEventPackage
+                : Events.PurchaseStarterEventPackage,
+            0
+        );
         OnPurchaseLimitedEdition(slot);
     }
 
@@ -59,7 +64,13 @@ public static partial class ShopUiEventHandler
             OnPurchaseLimitedEdition(slot);
             return;
         }
-        Process(slot, Ask<PrReceivePrepaidGoods>(new PqReceivePrepaidGoods { ProductId = slot.ShopProduct.Id }, reply => ShowGain(reply.Goods, slot.Root.Position)));
+        Process(
+            slot,
+            Ask<PrReceivePrepaidGoods>(
+                new PqReceivePrepaidGoods { ProductId = slot.ShopProduct.Id },
+                reply => ShowGain(reply.Goods, slot.Root.Position)
+            )
+        );
     }
 
     public static void OnOpenOnceClicked() => BuyChest(G.ShopContext.OpenOnceProduct, "once");
@@ -77,7 +88,8 @@ public static partial class ShopUiEventHandler
     private static void PayCash(ShopSlot slot, ShopProduct product) =>
         InAppPurchaseManager.Instance.Purchase(
             product.Id,
-            showGoodsAnimation: (type, amount) => G.EventSystem.Trigger(new ShowGoodsAnimationEvent(type, amount, slot.Root.Position)),
+            showGoodsAnimation: (type, amount) =>
+                G.EventSystem.Trigger(new ShowGoodsAnimationEvent(type, amount, slot.Root.Position)),
             onPurchased: () =>
             {
                 slot.RefreshState();
@@ -109,15 +121,33 @@ public static partial class ShopUiEventHandler
         var product = slot.ShopProduct;
         if (Uc.GetShopProductGoods(Usc, product) is not [var gold, ..])
             return;
-        var purchase = ProcessBuyShopProduct(product, isAdReward: slot.IsFree, () =>
-        {
-            ShowGain([gold], slot.Root.Position);
-            Log.Event(Events.PurchaseGold, 1, $"{product.Id}");
-        });
+        var purchase = ProcessBuyShopProduct(
+            product,
+            isAdReward: slot.IsFree,
+            () =>
+            {
+                ShowGain([gold], slot.Root.Position);
+                Log.Event(Events.PurchaseGold, 1, $"{product.Id}");
+            }
+        );
         if (slot.IsFree)
-            Process(slot, AfterAdvert(new PqPrepareWatchingFreeOfferAd { ProductId = product.Id }, G.AdmobManager.RunFreeGoldRewardAd, purchase));
+            Process(
+                slot,
+                AfterAdvert(
+                    new PqPrepareWatchingFreeOfferAd { ProductId = product.Id },
+                    G.AdmobManager.RunFreeGoldRewardAd,
+                    purchase
+                )
+            );
         else
-            Confirm(Nls.Format("{0} 보석을 소비하여 {1} 골드를 구매합니다. \n진행하시겠습니까?", product.Price, gold.GetFormattedGoodsAmount()), () => Process(slot, purchase));
+            Confirm(
+                Nls.Format(
+                    "{0} 보석을 소비하여 {1} 골드를 구매합니다. \n진행하시겠습니까?",
+                    product.Price,
+                    gold.GetFormattedGoodsAmount()
+                ),
+                () => Process(slot, purchase)
+            );
     }
 
     private static void OnBuyDailyDealClicked(ShopProductSlot slot)
@@ -136,7 +166,10 @@ public static partial class ShopUiEventHandler
 
         string name = goods.GetUndecoratedGoodsName();
         int price = Uc.GetShopProductPrice(Usc, product, isFreeOffer: false, out _);
-        Confirm(Nls.Format("{0} 보석을 소비하여 {1} 상품 구매합니다. \n진행하시겠습니까?", price, name), () => Process(slot, ProcessBuyShopProduct(product, isAdReward: false, OnBought)));
+        Confirm(
+            Nls.Format("{0} 보석을 소비하여 {1} 상품 구매합니다. \n진행하시겠습니까?", price, name),
+            () => Process(slot, ProcessBuyShopProduct(product, isAdReward: false, OnBought))
+        );
 
         void OnBought()
         {
@@ -150,12 +183,20 @@ public static partial class ShopUiEventHandler
 
     private static IEnumerator ProcessBuyShopProduct(ShopProduct product, bool isAdReward, Action onBought)
     {
-        var request = new PqBuyShopProduct { ProductId = product.Id, TransactionCount = Uc.IssueTransactionCount(product.PaymentType), IsAdReward = isAdReward };
-        yield return Send(request, () =>
+        var request = new PqBuyShopProduct
         {
-            Audio.Play("SFX_Purchase");
-            onBought();
-        });
+            ProductId = product.Id,
+            TransactionCount = Uc.IssueTransactionCount(product.PaymentType),
+            IsAdReward = isAdReward,
+        };
+        yield return Send(
+            request,
+            () =>
+            {
+                Audio.Play("SFX_Purchase");
+                onBought();
+            }
+        );
     }
 
     private static void BuyChest(ShopProduct? product, string label)
@@ -169,7 +210,14 @@ public static partial class ShopUiEventHandler
         if (!MayBuy(product))
             return;
         if (Chest.Table.TryGet(goods.Value) is { } chest)
-            Confirm(Nls.Format("{0} 보석을 소비하여 {1}회 소환합니다.\n진행하시겠습니까?", product.Price, chest.TotalCardCount), () => G.ActiveSceneObject.Run(ProcessBuyChest(product, chest)));
+            Confirm(
+                Nls.Format(
+                    "{0} 보석을 소비하여 {1}회 소환합니다.\n진행하시겠습니까?",
+                    product.Price,
+                    chest.TotalCardCount
+                ),
+                () => G.ActiveSceneObject.Run(ProcessBuyChest(product, chest))
+            );
         else
             HandleRequestError(ResultCode.PaymentInvalidProduct);
     }
@@ -177,12 +225,23 @@ public static partial class ShopUiEventHandler
     private static IEnumerator ProcessBuyChest(ShopProduct product, Chest chest)
     {
         Audio.Play("SFX_Purchase");
-        var request = new PqBuyChest { ProductId = product.Id, ChestId = chest.Id, TransactionCount = Uc.IssueTransactionCount(product.PaymentType) };
-        yield return Ask<PrBuyChest>(request, reply =>
+        var request = new PqBuyChest
         {
-            Log.Event(Events.PurchaseGatcha, 1, chest.TotalCardCount > MostCardsOfSingleSummon ? "multi" : "once");
-            // TODO: reveal the rewards in the chest opening dialog
-            G.UiManager.ShowMessageBox(MessageCaption.Buy, string.Join(", ", reply.ChestOpenResult?.Rewards?.Select(goods => goods.GetGoodsName(true)) ?? []));
-        });
+            ProductId = product.Id,
+            ChestId = chest.Id,
+            TransactionCount = Uc.IssueTransactionCount(product.PaymentType),
+        };
+        yield return Ask<PrBuyChest>(
+            request,
+            reply =>
+            {
+                Log.Event(Events.PurchaseGatcha, 1, chest.TotalCardCount > MostCardsOfSingleSummon ? "multi" : "once");
+                // TODO: reveal the rewards in the chest opening dialog
+                G.UiManager.ShowMessageBox(
+                    MessageCaption.Buy,
+                    string.Join(", ", reply.ChestOpenResult?.Rewards?.Select(goods => goods.GetGoodsName(true)) ?? [])
+                );
+            }
+        );
     }
 }

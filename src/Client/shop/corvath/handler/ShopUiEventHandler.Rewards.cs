@@ -15,16 +15,30 @@ public static partial class ShopUiEventHandler
             return;
         int price = Uc.GetShopProductPrice(Usc, product, isFreeOffer: false, out bool isFirstTime);
         if (isFirstTime)
-            G.UiManager.ShowMessageBox(MessageCaption.Buy, Nls.Str("특별 출석 1회 무료 혜택을 사용하셨습니다!")).When(QuestionResult.Ok, Buy);
+            G.UiManager.ShowMessageBox(MessageCaption.Buy, Nls.Str("특별 출석 1회 무료 혜택을 사용하셨습니다!"))
+                .When(QuestionResult.Ok, Buy);
         else
-            Confirm(Nls.Format("{0} 보석을 소비하여 {1} 상품을 구매합니다.\n진행하시겠습니까?", price, product.Name), Buy);
+            Confirm(
+                Nls.Format("{0} 보석을 소비하여 {1} 상품을 구매합니다.\n진행하시겠습니까?", price, product.Name),
+                Buy
+            );
 
         void Buy() =>
-            Process(slot, Send(new PqBuyDailyBonus { ProductId = product.Id, TransactionCount = Uc.IssueTransactionCount(product.PaymentType) }, () =>
-            {
-                Audio.Play("SFX_Purchase");
-                Log.Event(Events.PurchaseDailyBonus, 1, $"{product.Id}");
-            }));
+            Process(
+                slot,
+                Send(
+                    new PqBuyDailyBonus
+                    {
+                        ProductId = product.Id,
+                        TransactionCount = Uc.IssueTransactionCount(product.PaymentType),
+                    },
+                    () =>
+                    {
+                        Audio.Play("SFX_Purchase");
+                        Log.Event(Events.PurchaseDailyBonus, 1, $"{product.Id}");
+                    }
+                )
+            );
     }
 
     public static void OnGetDailyBonusClicked(DailyBonusSlot slot)
@@ -53,25 +67,40 @@ public static partial class ShopUiEventHandler
             return;
         }
         Log.Event(Events.AdClicked);
-        var refresh = Send(new PqRefreshDailyDeal { Hash = Usc.DailyDeals.ComputeHash() }, () =>
-        {
-            Log.Event(Events.AdRewarded);
-            G.EventSystem.Trigger(new RefreshUiEvent());
-        }, MessageCaption.Notice);
+        var refresh = Send(
+            new PqRefreshDailyDeal { Hash = Usc.DailyDeals.ComputeHash() },
+            () =>
+            {
+                Log.Event(Events.AdRewarded);
+                G.EventSystem.Trigger(new RefreshUiEvent());
+            },
+            MessageCaption.Notice
+        );
         Process(slot, AfterAdvert(new PqPrepareRefreshDailyDealAd(), G.AdmobManager.RunDailyDealRewardAd, refresh));
     }
 
     public static void OnAdWatchRewardSlotClicked(AdRewardSlot slot)
     {
         Log.Event(Events.AdClicked);
-        var reward = ReceiveGems(slot, new PqReceiveAdReward { Hash = Usc.RewardedAds.ComputeHash() }, () => Log.Event(Events.AdRewarded));
+        var reward = ReceiveGems(
+            slot,
+            new PqReceiveAdReward { Hash = Usc.RewardedAds.ComputeHash() },
+            () => Log.Event(Events.AdRewarded)
+        );
         Process(slot, AfterAdvert(new PqPrepareWatchingAd(), G.AdmobManager.RunFreeGemRewardAd, reward));
     }
 
     public static void OnAdRewardSlotAdFreeClicked(AdRewardSlot slot)
     {
         if (AdRewardSlot.IsAdFree)
-            Process(slot, ReceiveGems(slot, new PqReceiveAdFreeReward { Hash = Usc.RewardedAds.ComputeHash() }, ExplainAdFreeGemsOnce));
+            Process(
+                slot,
+                ReceiveGems(
+                    slot,
+                    new PqReceiveAdFreeReward { Hash = Usc.RewardedAds.ComputeHash() },
+                    ExplainAdFreeGemsOnce
+                )
+            );
         else
             Toast(ResultCode.AdsRewardFailAdFreeLimit);
     }
@@ -81,42 +110,69 @@ public static partial class ShopUiEventHandler
         var now = Clock.ServiceNow;
         var record = Uc.BattleTimeRecord[UserBattleTimeRecord.Key];
         var idleTime = now - record.RewardedAt - TimeSpan.FromMinutes(record.AccruedBattleTime);
-        var choice = G.UiManager.ShowModal<SelectOfflineRewardDialog>().When(QuestionResult.No, () => Process(slot, Receive(isAdBoosted: false)));
-        (choice.Dialog as SelectOfflineRewardDialog)?.Init(Uc.GetOfflineRewardGold(now, isAdBoosted: false)[0].Value, idleTime, () =>
-        {
-            if (Uc.CheckGainGoods(Uc.GetOfflineRewardGold(now, isAdBoosted: true)) == ResultCode.Ok)
-                Process(slot, ReceiveBoosted());
-            else
-                G.UiManager.ShowMessageBox(MessageCaption.Warning, Nls.Str("보상 획득시 골드 최대치를 넘기에 광고 시청이 불가능합니다"));
-        });
+        var choice = G
+            .UiManager.ShowModal<SelectOfflineRewardDialog>()
+            .When(QuestionResult.No, () => Process(slot, Receive(isAdBoosted: false)));
+        (choice.Dialog as SelectOfflineRewardDialog)?.Init(
+            Uc.GetOfflineRewardGold(now, isAdBoosted: false)[0].Value,
+            idleTime,
+            () =>
+            {
+                if (Uc.CheckGainGoods(Uc.GetOfflineRewardGold(now, isAdBoosted: true)) == ResultCode.Ok)
+                    Process(slot, ReceiveBoosted());
+                else
+                    G.UiManager.ShowMessageBox(
+                        MessageCaption.Warning,
+                        Nls.Str("보상 획득시 골드 최대치를 넘기에 광고 시청이 불가능합니다")
+                    );
+            }
+        );
 
         IEnumerator ReceiveBoosted()
         {
-            yield return AfterAdvert(new PqPrepareWatchingAd(), G.AdmobManager.RunOfflineRewardAd, Receive(isAdBoosted: true));
+            yield return AfterAdvert(
+                new PqPrepareWatchingAd(),
+                G.AdmobManager.RunOfflineRewardAd,
+                Receive(isAdBoosted: true)
+            );
             choice.Dialog?.Hide();
         }
 
         IEnumerator Receive(bool isAdBoosted) =>
-            Ask<PrReceiveOfflineReward>(new PqReceiveOfflineReward { IsAdBoosted = isAdBoosted }, reply =>
-            {
-                ShowGain(reply.Goods, slot.Root.Position);
-                Log.Event(Events.OfflineReward);
-                G.EventSystem.Trigger(new RefreshUiEvent());
-            });
+            Ask<PrReceiveOfflineReward>(
+                new PqReceiveOfflineReward { IsAdBoosted = isAdBoosted },
+                reply =>
+                {
+                    ShowGain(reply.Goods, slot.Root.Position);
+                    Log.Event(Events.OfflineReward);
+                    G.EventSystem.Trigger(new RefreshUiEvent());
+                }
+            );
     }
 
     private static IEnumerator ReceiveGems(AdRewardSlot slot, MessageBase request, Action then) =>
-        Ask<PrReceiveAdReward>(request, reply =>
-        {
-            ShowGain(reply.Goods, slot.Root.Position);
-            then();
-        }, MessageCaption.Notice);
+        Ask<PrReceiveAdReward>(
+            request,
+            reply =>
+            {
+                ShowGain(reply.Goods, slot.Root.Position);
+                then();
+            },
+            MessageCaption.Notice
+        );
 
     private static void ExplainAdFreeGemsOnce()
     {
         if (G.ShopContext.ShownAdFreePopup)
             return;
         G.ShopContext.ShownAdFreePopup = true;
-        G.UiManager.ShowMessageBox(Nls.Str("보석 수령"), Nls.Str("무료 보석을 받았습니다!\n(무료 보석 수령 시 광고 시청이 필요하지만,\n100단계 돌파 전까지 광고 없이 지급해 드립니다.)"), QuestionType.Ok, UiManager.DefaultSound);
+        G.UiManager.ShowMessageBox(
+            Nls.Str("보석 수령"),
+            Nls.Str(
+                "무료 보석을 받았습니다!\n(무료 보석 수령 시 광고 시청이 필요하지만,\n100단계 돌파 전까지 광고 없이 지급해 드립니다.)"
+            ),
+            QuestionType.Ok,
+            UiManager.DefaultSound
+        );
     }
 }

@@ -6,7 +6,13 @@ using GameCommon.Model.Corvath;
 namespace Fendrel.UI;
 
 /// <summary>Asks the shop to fly gained gold or gems from a place on the screen into their counter.</summary>
-public sealed record ShowGoodsAnimationEvent(GoodsType Type, int Amount, Vector3 Position, float GainGoodsAmountOffsetX = 0, bool ShowAmountText = true);
+public sealed record ShowGoodsAnimationEvent(
+    GoodsType Type,
+    int Amount,
+    Vector3 Position,
+    float GainGoodsAmountOffsetX = 0,
+    bool ShowAmountText = true
+);
 
 /// <summary>
 /// Answers the buttons of the Corvath shop. It checks and asks, but only the server's answers change the player's data.
@@ -24,7 +30,10 @@ public static partial class ShopUiEventHandler
         switch (code)
         {
             case ResultCode.InvalidClientVersion or ResultCode.SessionNotFound:
-                G.UiManager.ShowMessageBox(caption, Nls.Format("{0}\n구매하시던 상품은 상점에 오셔서 다시 구매하실 수 있습니다.", Nls.Str(code)))
+                G.UiManager.ShowMessageBox(
+                        caption,
+                        Nls.Format("{0}\n구매하시던 상품은 상점에 오셔서 다시 구매하실 수 있습니다.", Nls.Str(code))
+                    )
                     .WhenHidden(OrganizerExits.GoToPrepareScene);
                 break;
             case ResultCode.NotEnoughGold or ResultCode.NotEnoughGem:
@@ -86,18 +95,26 @@ public static partial class ShopUiEventHandler
         Exchange(request, _ => onOk(), caption);
 
     /// <summary>The same for one that is answered with a message.</summary>
-    private static IEnumerator Ask<TReply>(MessageBase request, Action<TReply> onOk, MessageCaption caption = MessageCaption.Buy)
+    private static IEnumerator Ask<TReply>(
+        MessageBase request,
+        Action<TReply> onOk,
+        MessageCaption caption = MessageCaption.Buy
+    )
         where TReply : MessageBase =>
-        Exchange(request, message =>
-        {
-            if (message is TReply reply)
+        Exchange(
+            request,
+            message =>
             {
-                onOk(reply);
-                return;
-            }
-            G.Logger.GameError(request.GetType().Name, $"{typeof(TReply).Name} pr is null.");
-            HandleRequestError(ResultCode.Fail, caption);
-        }, caption);
+                if (message is TReply reply)
+                {
+                    onOk(reply);
+                    return;
+                }
+                G.Logger.GameError(request.GetType().Name, $"{typeof(TReply).Name} pr is null.");
+                HandleRequestError(ResultCode.Fail, caption);
+            },
+            caption
+        );
 
     private static IEnumerator Exchange(MessageBase request, Action<MessageBase?> onOk, MessageCaption caption)
     {

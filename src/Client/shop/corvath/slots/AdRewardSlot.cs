@@ -18,12 +18,20 @@ public sealed class AdRewardSlot : ShopSlot
         IsAvailable = remaining > 0;
         _gemCount.Text = IsAvailable ? $"x{usc.GetAdWatchRewardGem().Value.ToShortenedString()}" : "";
         _remainCount.Text = IsAvailable ? Nls.Format("오늘 남은 개수 : {0}", remaining) : "";
-        UiBuyButton.BindOnClick(IsAdFree ? ShopUiEventHandler.OnAdRewardSlotAdFreeClicked : ShopUiEventHandler.OnAdWatchRewardSlotClicked, this);
+        UiBuyButton.BindOnClick(
+            IsAdFree ? ShopUiEventHandler.OnAdRewardSlotAdFreeClicked : ShopUiEventHandler.OnAdWatchRewardSlotClicked,
+            this
+        );
         if (IsAdFree)
             ShowPrice(Nls.Str("무료"));
         else
             ShowAdvertPrice();
     }
 
-    protected override Widget Compose() => Tile(Nls.Str("무료 보석"), Sprite.Load("goods/gem_2"), Column(0, _gemCount.Height(30), _remainCount.Height(22)));
+    protected override Widget Compose() =>
+        Tile(
+            Nls.Str("무료 보석"),
+            Sprite.Load("goods/gem_2"),
+            Column(0, _gemCount.Height(30), _remainCount.Height(22))
+        );
 }

@@ -15,17 +15,21 @@ public sealed class DailyBonusRewardSlot : ScreenPart
 
     public void Show(Goods reward, int index, bool isCurrent, bool hasReceived)
     {
-        (_title.Text, _title.Color) = isCurrent ? (Nls.Str("오늘"), Palette.Gold) : (Nls.Format("{0}일차", index + 1), Palette.QuietText);
+        (_title.Text, _title.Color) = isCurrent
+            ? (Nls.Str("오늘"), Palette.Gold)
+            : (Nls.Format("{0}일차", index + 1), Palette.QuietText);
         (_highlight.Active, _marker.Active) = (isCurrent, hasReceived);
         _item.Root.Opacity = _icon.Opacity = hasReceived ? 0.35f : 1;
         _item.Visible = _item.TryShow(reward);
         _icon.Active = !_item.Visible;
         if (_icon.Active)
             _icon.LoadSpriteAsync(reward.GetIconCategory(), reward.GetIconName()!);
-        (_description.Text, _description.Color) = reward.Type == GoodsType.Gold
-            ? (G.LocalUc.GetDailyBonusGold(reward.Value).ToShortenedString(), Palette.Gold)
-            : (reward.GetGoodsName(includeAmount: true), Palette.Text);
+        (_description.Text, _description.Color) =
+            reward.Type == GoodsType.Gold
+                ? (G.LocalUc.GetDailyBonusGold(reward.Value).ToShortenedString(), Palette.Gold)
+                : (reward.GetGoodsName(includeAmount: true), Palette.Text);
     }
 
-    protected override Widget Compose() => Theme.Well(_title, Row(_item, _icon), _description.Height(22), _marker, _highlight).Gap(2).Pad(6).Width(128);
+    protected override Widget Compose() =>
+        Theme.Well(_title, Row(_item, _icon), _description.Height(22), _marker, _highlight).Gap(2).Pad(6).Width(128);
 }

@@ -42,6 +42,12 @@ public sealed class DailyBonusSlot(DailyBonus bonus, ShopProduct? product) : Sho
         var icon = Theme.Icon(size: 72);
         icon.LoadSpriteAsync(ResourceCategoryType.IconChest, bonus.ResourceName);
         var words = Column(0, Theme.Heading(bonus.Name).AlignLeft(), Theme.Quiet(bonus.Description).AlignLeft());
-        return Theme.Tile(Row(16, icon, words.Grow(), UiBuyButton.Width(256)), Row(8, _rewardSlots.Select(day => day.Root)).Justify(Align.Start)).Gap(4).Pad(16, 8, 16, 16);
+        return Theme
+            .Tile(
+                Row(16, icon, words.Grow(), UiBuyButton.Width(256)),
+                Row(8, _rewardSlots.Select(day => day.Root)).Justify(Align.Start)
+            )
+            .Gap(4)
+            .Pad(16, 8, 16, 16);
     }
 }

@@ -9,7 +9,10 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
     private readonly ItemIcon _item = new(96);
     private readonly CustomButton _details = Theme.Clickable();
 
-    protected override Widget Picture => _details.With(_item, UiProductIcon).BindOnClick(() => ShopUiEventHandler.ShowDetails(Contents.FirstOrDefault().Value));
+    protected override Widget Picture =>
+        _details
+            .With(_item, UiProductIcon)
+            .BindOnClick(() => ShopUiEventHandler.ShowDetails(Contents.FirstOrDefault().Value));
 
     public override void RefreshState()
     {
@@ -27,6 +30,9 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
             UiName.Text = goods.GetUndecoratedGoodsName();
         else
             UiProductIcon.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName()!);
-        (UiCount.Text, UiCount.Color) = ($"x{goods.GetGoodsAmount().ToShortenedString()}", goods.Type == GoodsType.Gold ? Palette.Gold : Palette.Text);
+        (UiCount.Text, UiCount.Color) = (
+            $"x{goods.GetGoodsAmount().ToShortenedString()}",
+            goods.Type == GoodsType.Gold ? Palette.Gold : Palette.Text
+        );
     }
 }

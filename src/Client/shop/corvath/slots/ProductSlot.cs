@@ -24,7 +24,10 @@ public abstract class ProductSlot(ShopProduct product) : ShopSlot
         IsAvailable = true;
         UiBuyButton.BindOnClick(OnClicked);
         if (ShopProduct.PaymentType != PaymentType.Cash)
-            ShowPrice($"{Uc.GetShopProductPrice(Usc, ShopProduct, isFreeOffer: false, out _)}", ShopProduct.PaymentType == PaymentType.Gold ? Icons.Coin : Icons.Gem);
+            ShowPrice(
+                $"{Uc.GetShopProductPrice(Usc, ShopProduct, isFreeOffer: false, out _)}",
+                ShopProduct.PaymentType == PaymentType.Gold ? Icons.Coin : Icons.Gem
+            );
         else if (InAppPurchaseManager.Instance.GetStoreProductPrice(ShopProduct.Id) is { Length: > 0 } price)
             ShowPrice(price);
         else

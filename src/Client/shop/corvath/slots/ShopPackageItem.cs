@@ -21,11 +21,17 @@ public sealed class ShopPackageItem : ScreenPart
         string kind = goods.Type == GoodsType.Unit ? Nls.Str(Unit.Table[goods.Value].UnitObjectType) : Nls.Str("유물");
         (Id, _name.Text) = (goods.Value, goods.GetUndecoratedGoodsName());
         _icon.Count.Text = goods.ValueExtra < 2 ? "" : $"x{goods.ValueExtra}";
-        (_grade.Text, _grade.Color) = (Nls.Str(grade) + Nls.Format("<color=#C0A8A8ff>등급 {0}</color>", kind), UnitGradeColors.Of(grade));
+        (_grade.Text, _grade.Color) = (
+            Nls.Str(grade) + Nls.Format("<color=#C0A8A8ff>등급 {0}</color>", kind),
+            UnitGradeColors.Of(grade)
+        );
     }
 
     protected override Widget Compose() =>
-        Theme.Clickable(Row(12, _icon, Column(0, _name, _grade).Grow()))
+        Theme
+            .Clickable(Row(12, _icon, Column(0, _name, _grade).Grow()))
             .BindOnClick(() => ShopUiEventHandler.ShowDetails(Id))
-            .Set(button => button.Sprite = Skin.Well).Pad(8).Fill();
+            .Set(button => button.Sprite = Skin.Well)
+            .Pad(8)
+            .Fill();
 }

@@ -46,20 +46,40 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
         };
 
     protected override Widget Compose() =>
-        _plate.Width(312).Pad(16).With(_glow, _name.Height(40), _gemIcon, _gemCount, _promotion, Column(8, _items[0], _items[1], UiDescription).Justify(Align.Center).Grow(), UiBuyButton.Fill());
+        _plate
+            .Width(312)
+            .Pad(16)
+            .With(
+                _glow,
+                _name.Height(40),
+                _gemIcon,
+                _gemCount,
+                _promotion,
+                Column(8, _items[0], _items[1], UiDescription).Justify(Align.Center).Grow(),
+                UiBuyButton.Fill()
+            );
 
     private ResultCode Check() =>
         ShopProduct.Type switch
         {
-            ShopProductType.EventPackage or ShopProductType.StarterEventPackage => Usc.CheckIfPurchasableEventPackage(ShopProduct.Id, checkExpiresAt: true),
+            ShopProductType.EventPackage or ShopProductType.StarterEventPackage => Usc.CheckIfPurchasableEventPackage(
+                ShopProduct.Id,
+                checkExpiresAt: true
+            ),
             ShopProductType.StagePackage => Usc.CheckIfPurchasableStagePackage(ShopProduct, Uc.User.BestStageIndex),
             ShopProductType.StarterPackage => Usc.CheckIfPurchasableStarterPackage(ShopProduct),
-            _ => Usc.IsPurchasedPackageProduct(ShopProduct.Id) ? ResultCode.PackageProductAlreadyPurchased : ResultCode.Ok,
+            _ => Usc.IsPurchasedPackageProduct(ShopProduct.Id)
+                ? ResultCode.PackageProductAlreadyPurchased
+                : ResultCode.Ok,
         };
 
     private void ShowContents()
     {
-        (_name.Text, _promotion.Text, UiDescription.Text) = (ShopProduct.Name, ShopProduct.PromotionalText, ShopProduct.PromoText2);
+        (_name.Text, _promotion.Text, UiDescription.Text) = (
+            ShopProduct.Name,
+            ShopProduct.PromotionalText,
+            ShopProduct.PromoText2
+        );
         _plate.Sprite = Skin.Plate(Color.Lerp(UnitGradeColors.Of(ShopProduct.Grade), Palette.Panel, 0.6f));
         int gems = Contents.FirstOrDefault(goods => goods.Type == GoodsType.Gem).Value;
         _gemIcon.Active = _gemCount.Active = gems > 0;

@@ -33,5 +33,7 @@ public sealed class ShopPrepaidPackageProductSlot(ShopProduct product) : ShopPac
     protected override void OnClicked() => ShopUiEventHandler.OnPrepaidPackageClicked(this);
 
     protected override string? WhyNotNow() =>
-        Usc.CanGetPrepaidGoods(ShopProduct.Id, Clock.DateLineNow) == ResultCode.PrepaidGoodsAlreadyReceivedToday ? UntilTomorrowText(Clock.DateLineNow) : null;
+        Usc.CanGetPrepaidGoods(ShopProduct.Id, Clock.DateLineNow) == ResultCode.PrepaidGoodsAlreadyReceivedToday
+            ? UntilTomorrowText(Clock.DateLineNow)
+            : null;
 }

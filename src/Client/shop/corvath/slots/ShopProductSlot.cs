@@ -19,7 +19,8 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
 
     private bool CanBeFree => ShopProduct.AdRewardCoolTimeMins > 0 && Advert.AreOffered;
 
-    public void Resize(float width, float height, float pictureSize) => (Root.Size, UiProductIcon.Size) = (new(width, height), new(pictureSize));
+    public void Resize(float width, float height, float pictureSize) =>
+        (Root.Size, UiProductIcon.Size) = (new(width, height), new(pictureSize));
 
     public override void RefreshState()
     {
@@ -32,8 +33,14 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
             ShowAdvertPrice();
 
         UiInfoText.Text = CanBeFree ? FreeOfferText() : ShopProduct.PromoText2;
-        if (ShopProduct.GetDailyFreeBonus() is [var bonus, ..] && Usc.IsPurchasingDayChanged(ShopProduct.Id, Clock.DateLineNow))
-            (UiCount.Text, UiInfoText.Text) = ($"{UiCount.Text} +{bonus.GetFormattedGoodsAmount()}", Nls.Str("오늘의 첫 구매 보너스"));
+        if (
+            ShopProduct.GetDailyFreeBonus() is [var bonus, ..]
+            && Usc.IsPurchasingDayChanged(ShopProduct.Id, Clock.DateLineNow)
+        )
+            (UiCount.Text, UiInfoText.Text) = (
+                $"{UiCount.Text} +{bonus.GetFormattedGoodsAmount()}",
+                Nls.Str("오늘의 첫 구매 보너스")
+            );
         _timer.Start(1);
     }
 
@@ -42,11 +49,15 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
     protected virtual void SetGoodsDetail(Goods goods)
     {
         bool isGem = goods.Type == GoodsType.Gem;
-        UiProductIcon.LoadSpriteAsync(goods.GetIconCategory(), isGem ? $"Gem_Icon_{goods.GetGoodsSortOrder()}" : $"Gold_Icon_{ShopProduct.SortOrder}");
+        UiProductIcon.LoadSpriteAsync(
+            goods.GetIconCategory(),
+            isGem ? $"Gem_Icon_{goods.GetGoodsSortOrder()}" : $"Gold_Icon_{ShopProduct.SortOrder}"
+        );
         (UiCount.Text, UiCount.Color) = (goods.GetFormattedGoodsAmount(), isGem ? Palette.Gem : Palette.Gold);
     }
 
-    protected override Widget Compose() => Tile(UiName, Picture, Column(0, UiCount.Height(30), UiInfoText.Height(22)), UiBuyButton);
+    protected override Widget Compose() =>
+        Tile(UiName, Picture, Column(0, UiCount.Height(30), UiInfoText.Height(22)), UiBuyButton);
 
     protected override void OnFrame()
     {
@@ -55,6 +66,10 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
     }
 
     private string FreeOfferText() =>
-        IsFree ? Nls.Str("현재 무료 구매 가능!")
-        : Nls.Format("{0}분 후 무료 구매 가능!", Math.Ceiling((Usc.ShopProductAdRewardCoolTime[ShopProduct.Id] - Clock.ServiceNow).TotalMinutes));
+        IsFree
+            ? Nls.Str("현재 무료 구매 가능!")
+            : Nls.Format(
+                "{0}분 후 무료 구매 가능!",
+                Math.Ceiling((Usc.ShopProductAdRewardCoolTime[ShopProduct.Id] - Clock.ServiceNow).TotalMinutes)
+            );
 }

@@ -34,10 +34,16 @@ public abstract class ShopSlot : ScreenPart
     protected static Widget Tile(Label title, Widget picture, Widget detail, Widget button) =>
         Theme.Tile(title.Height(28), Stack(picture).Grow(), detail.Height(52), button.Fill()).Gap(4).Size(184, 272);
 
-    protected Widget Tile(string title, Sprite icon, Widget detail) => Tile(Theme.Hud(title), Theme.Icon(icon, 96), detail, UiBuyButton);
+    protected Widget Tile(string title, Sprite icon, Widget detail) =>
+        Tile(Theme.Hud(title), Theme.Icon(icon, 96), detail, UiBuyButton);
 
     protected void ShowPrice(string text, Sprite? currency = null) =>
-        (UiBuyButton.Text, UiBuyButton.Icon.Sprite, UiBuyButton.Icon.Active, UiBuyButton.Grey) = (text, currency, currency is not null, false);
+        (UiBuyButton.Text, UiBuyButton.Icon.Sprite, UiBuyButton.Icon.Active, UiBuyButton.Grey) = (
+            text,
+            currency,
+            currency is not null,
+            false
+        );
 
     /// <summary>Free for an advert, if there are adverts.</summary>
     protected void ShowAdvertPrice()

@@ -32,7 +32,10 @@ public sealed class RefreshDailyDealSlot : ShopSlot
     {
         _cooldownEndAt = cooldownEndAt;
         IsAvailable = Remaining <= TimeSpan.Zero;
-        if (IsAvailable) ShowAdvertPrice(); else ShowPrice(MakeAdText(Remaining), Icons.Clock);
+        if (IsAvailable)
+            ShowAdvertPrice();
+        else
+            ShowPrice(MakeAdText(Remaining), Icons.Clock);
         _timer.Enabled = !IsAvailable;
         _timer.StartTimer();
     }

@@ -6,13 +6,20 @@ namespace Fendrel.UI;
 internal static class ShopPoster
 {
     public static Widget Of(string landscape, string headline, string words, params IEnumerable<Widget> content) =>
-        Theme.Well([
-            new Image(Sprite.Load(landscape)) { Fit = ImageFit.Cover, CornerRadius = 12, Color = new(0.34f, 0.37f, 0.52f) }.Stretch(3),
-            Theme.Sparkles(),
-            Theme.Title(headline),
-            Theme.Text(words).Outlined(),
-            .. content,
-        ]).Pad(24);
+        Theme
+            .Well([
+                new Image(Sprite.Load(landscape))
+                {
+                    Fit = ImageFit.Cover,
+                    CornerRadius = 12,
+                    Color = new(0.34f, 0.37f, 0.52f),
+                }.Stretch(3),
+                Theme.Sparkles(),
+                Theme.Title(headline),
+                Theme.Text(words).Outlined(),
+                .. content,
+            ])
+            .Pad(24);
 
     /// <summary>The units among these goods, side by side. A click on one opens its details.</summary>
     public static Widget Figures(IEnumerable<Goods> goods) =>

@@ -8,7 +8,13 @@ public sealed class ShopScene_Main_DailyBonus() : ShopTabPage(Theme.List(SoldOut
     protected override void BuildDisplayStands()
     {
         foreach (var bonus in DailyBonus.Table.Values.OrderBy(bonus => bonus.SortOrder))
-            Add(new DailyBonusSlot(bonus, OnSale(ShopProductType.DailyBonus).FirstOrDefault(product => product.Goods is [var first, ..] && first.Value == bonus.Id)));
+            Add(
+                new DailyBonusSlot(
+                    bonus,
+                    OnSale(ShopProductType.DailyBonus)
+                        .FirstOrDefault(product => product.Goods is [var first, ..] && first.Value == bonus.Id)
+                )
+            );
     }
 
     protected override void UpdatePage()

@@ -15,9 +15,16 @@ public sealed class ShopScene_Main_DailyDeal() : ShopTabPage(Theme.ScrollGrid(So
 
     protected override void BuildDisplayStands()
     {
-        Add(_offlineRewardSlot).UiBuyButton.BindOnClick(ShopUiEventHandler.OnOfflineRewardSlotClicked, _offlineRewardSlot);
-        Add(_refreshDailyDealSlot).UiBuyButton.BindOnClick(ShopUiEventHandler.OnRefreshDailyDealSlotClicked, _refreshDailyDealSlot);
-        List<ShopSlot> rest = [.. OnSale(ShopProductType.DailyDeal).OrderBy(product => product.SortOrder).Select(product => new DailyDealProductSlot(product))];
+        Add(_offlineRewardSlot)
+            .UiBuyButton.BindOnClick(ShopUiEventHandler.OnOfflineRewardSlotClicked, _offlineRewardSlot);
+        Add(_refreshDailyDealSlot)
+            .UiBuyButton.BindOnClick(ShopUiEventHandler.OnRefreshDailyDealSlotClicked, _refreshDailyDealSlot);
+        List<ShopSlot> rest =
+        [
+            .. OnSale(ShopProductType.DailyDeal)
+                .OrderBy(product => product.SortOrder)
+                .Select(product => new DailyDealProductSlot(product)),
+        ];
         rest.Insert(Math.Min(DealsBeforeFreeGems, rest.Count), new AdRewardSlot());
         rest.ForEach(slot => Add(slot));
     }
@@ -29,6 +36,9 @@ public sealed class ShopScene_Main_DailyDeal() : ShopTabPage(Theme.ScrollGrid(So
         var cooldownEnd = Usc.GetDailyDealAdCooldownEndTime();
         _refreshDailyDealSlot.Visible = cooldownEnd is not null;
         if (cooldownEnd is { } end)
-            _refreshDailyDealSlot.Init(ShopProduct.Table[CorvathGameRule.Data.DailyDeal.GetRefreshProductId()].AdRewardCoolTimeMins, end);
+            _refreshDailyDealSlot.Init(
+                ShopProduct.Table[CorvathGameRule.Data.DailyDeal.GetRefreshProductId()].AdRewardCoolTimeMins,
+                end
+            );
     }
 }

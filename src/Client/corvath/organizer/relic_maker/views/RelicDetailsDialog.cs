@@ -46,9 +46,10 @@ public sealed class RelicDetailsDialogAccessor : DialogAccessor
         Window(
             Nls.Str("유물"),
             Column(
-                16,
-                Row(24, UiIcon, Column(4, Row(16, UiName.Grow(), UiCount), UiGrade, UiDesc).Grow()),
-                Spell.With(UiSpellIcon, Column(4, UiSpellName, UiSpellDesc).Grow())
-            ).Width(600)
+                    16,
+                    Row(24, UiIcon, Column(4, Row(16, UiName.Grow(), UiCount), UiGrade, UiDesc).Grow()),
+                    Spell.With(UiSpellIcon, Column(4, UiSpellName, UiSpellDesc).Grow())
+                )
+                .Width(600)
         );
 }

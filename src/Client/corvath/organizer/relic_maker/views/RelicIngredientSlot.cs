@@ -1,7 +1,9 @@
 namespace Client;
 
 /// <summary>One of the relic maker's nine slots.</summary>
-public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSceneUiEventHandler handler) : ScreenPart, IUiViewController<RelicIngredient>
+public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSceneUiEventHandler handler)
+    : ScreenPart,
+        IUiViewController<RelicIngredient>
 {
     private readonly ItemIcon _icon = new(104);
     private readonly Image _empty = Theme.Icon(Icons.Plus, 40).Tint(Palette.Slate);
@@ -20,7 +22,8 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
     protected override Widget Compose()
     {
         handler.Controller.IngredientBinder.Bind(ingredient, this);
-        return Theme.Clickable(Stack(_empty, _icon.Root.Hidden()))
+        return Theme
+            .Clickable(Stack(_empty, _icon.Root.Hidden()))
             .BindOnClick(handler.OnRelicIngredientSlotClicked, ingredient)
             .Set(button => (button.Sprite, button.IntervalToAllowClick) = (Skin.Well, 0))
             .Size(112);

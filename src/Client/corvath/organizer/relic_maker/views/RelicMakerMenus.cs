@@ -15,7 +15,9 @@ public abstract class RelicMakerMenu(RelicMakerSceneUiEventHandler handler) : Ta
     public override void OnPageHide(bool onDestroy) => handler.OnCancelClicked();
 
     protected IEnumerable<IOwned> Units(Func<UnitObjectType, bool> isOfKind) =>
-        Model.MemberList.Where(unit => Unit.Table.TryGet(unit.TableId) is { IsEnable: true } row && isOfKind(row.UnitObjectType));
+        Model.MemberList.Where(unit =>
+            Unit.Table.TryGet(unit.TableId) is { IsEnable: true } row && isOfKind(row.UnitObjectType)
+        );
 
     protected override Widget Compose() => Covering(_list);
 
@@ -26,7 +28,12 @@ public abstract class RelicMakerMenu(RelicMakerSceneUiEventHandler handler) : Ta
     private void UpdatePage()
     {
         List<IOwned> sources = [.. Sources];
-        OrganizerMenu.KeepSlotsFor(sources, Model.SourceBinder, _list, source => new RelicMakerSourceSlot(source, handler));
+        OrganizerMenu.KeepSlotsFor(
+            sources,
+            Model.SourceBinder,
+            _list,
+            source => new RelicMakerSourceSlot(source, handler)
+        );
         sources.ForEach(source => Model.SourceBinder[source].Root.MoveToFirst());
     }
 }
@@ -47,5 +54,7 @@ public sealed class RelicMakerScene_Menu_Minion(RelicMakerSceneUiEventHandler ha
 public sealed class RelicMakerScene_Menu_Relic(RelicMakerSceneUiEventHandler handler) : RelicMakerMenu(handler)
 {
     protected override IEnumerable<IOwned> Sources =>
-        Model.RelicList.Where(relic => RelicTrigger.Table.ContainsKey(relic.TableId)).OrderBy(relic => RelicTrigger.Table[relic.TableId].SortOrder);
+        Model
+            .RelicList.Where(relic => RelicTrigger.Table.ContainsKey(relic.TableId))
+            .OrderBy(relic => RelicTrigger.Table[relic.TableId].SortOrder);
 }

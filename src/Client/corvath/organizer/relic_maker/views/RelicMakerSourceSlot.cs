@@ -38,7 +38,12 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
 
     private void OnInsertAmountToggle()
     {
-        InsertAmount = InsertAmount switch { 1 => 10, 10 => 50, _ => 1 };
+        InsertAmount = InsertAmount switch
+        {
+            1 => 10,
+            10 => 50,
+            _ => 1,
+        };
         Accessor.UiInsertAmount.Text = $"x{InsertAmount}";
     }
 
