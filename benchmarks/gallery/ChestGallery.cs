@@ -17,7 +17,10 @@ internal static class ChestGallery
         InLobby("chest-locked", driver => ClickSlot(driver, 1), () => Give(1, 5, Clock.ServiceMinTime));
         InLobby("chest-unlocking", driver => ClickSlot(driver, 2), FillSlots);
         InLobby("chest-waiting", driver => ClickSlot(driver, 3), FillSlots);
-        Screens.Dialog<ChestToolTipDialog>("lobby-chest-tip", () => new ChestToolTipDialog.Argument(IdOf(5), new(900, 400, 0)));
+        Screens.Dialog<ChestToolTipDialog>(
+            "lobby-chest-tip",
+            () => new ChestToolTipDialog.Argument(IdOf(5), new(900, 400, 0))
+        );
     }
 
     [DevTask("gallery", "reveal")]

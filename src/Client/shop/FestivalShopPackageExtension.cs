@@ -8,7 +8,8 @@ public static class FestivalShopPackageExtension
         (
             package.EventTitles.Find(title => title.LanguageCode == languageCode)
             ?? package.EventTitles.Find(title => title.LanguageCode == LanguageCode.English)
-        )?.Title ?? "";
+        )?.Title
+        ?? "";
 
     /// <summary>Empty if the festival has no banner.</summary>
     public static string MakeBannerUrl(this FestivalShopPackage package, string baseUrl, LanguageCode languageCode) =>

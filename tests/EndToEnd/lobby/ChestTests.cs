@@ -99,7 +99,9 @@ public sealed class ChestTests : LobbyTest
         EnterLobby(() =>
         {
             G.Uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow.AddDays(-2);
-            G.Uc.SpecialChestOpenTimes[ChestType.Free] = Clock.ServiceNow.AddSeconds(-GameRule.Data.FreeChestOpenableTimeSecond - 1);
+            G.Uc.SpecialChestOpenTimes[ChestType.Free] = Clock.ServiceNow.AddSeconds(
+                -GameRule.Data.FreeChestOpenableTimeSecond - 1
+            );
             G.Uc.User.Level = (byte)UserLevel.MaxLevel; // No level-up comes between the two.
             G.Uc.User.HonorChestPoint = (byte)GameRule.Data.HonorChestPointEach;
         });
@@ -118,7 +120,12 @@ public sealed class ChestTests : LobbyTest
     {
         EnterLobby();
         int unowned = ChampionCard.Table.Values.First(card => !G.Uc.HasChampionCard(card.Id)).Id;
-        Goods[] rewards = [Goods.SpellCard(G.Uc.SpellCards.Keys.First(), 500), Goods.ChampionCard(unowned, 2), Goods.Gold(5)];
+        Goods[] rewards =
+        [
+            Goods.SpellCard(G.Uc.SpellCards.Keys.First(), 500),
+            Goods.ChampionCard(unowned, 2),
+            Goods.Gold(5),
+        ];
         Assert.False(OpenChestDialog.IsNew(rewards[1]));
         G.Uc.GainGoods(rewards[1], false);
         OpenChestDialog.Show(new() { ChestId = Golden, Rewards = rewards });

@@ -15,7 +15,9 @@ public sealed class ShopTests : LobbyTest
     public void ADailyCardIsSoldOnceUntilTheNextDay()
     {
         EnterLobby(() => G.Uc.User.Gold = 5000);
-        (int productId, int cardId) = G.Uc.ShopProductCardProductIdHash.First(offer => G.Uc.HasChampionCard(offer.Value) && ShopProduct.Table[offer.Key].PaymentType == PaymentType.Gold);
+        (int productId, int cardId) = G.Uc.ShopProductCardProductIdHash.First(offer =>
+            G.Uc.HasChampionCard(offer.Value) && ShopProduct.Table[offer.Key].PaymentType == PaymentType.Gold
+        );
         ShopProduct product = ShopProduct.Table[productId];
         int copies = G.Uc.ChampionCards[cardId].Count;
         Click("ShopButton", $"{productId}", "BuyButton");
@@ -23,7 +25,10 @@ public sealed class ShopTests : LobbyTest
         Restart();
         ReturnToLobby();
         Click("ShopButton");
-        Assert.Equal((5000 - product.Price, copies + product.Value), ((int)G.Uc.User.Gold, (int)G.Uc.ChampionCards[cardId].Count));
+        Assert.Equal(
+            (5000 - product.Price, copies + product.Value),
+            ((int)G.Uc.User.Gold, (int)G.Uc.ChampionCards[cardId].Count)
+        );
         Assert.False(SlotOf(productId).Frame.Interactable);
 
         Host.Clock.Advance(TimeSpan.FromDays(2));

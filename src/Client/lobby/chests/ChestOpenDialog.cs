@@ -123,7 +123,8 @@ public sealed class ChestOpenDialogAccessor : ChestWindowAccessor
         Theme.PriceButton(Icons.Play, caption: Nls.Str("광고 보고 잠금 해제"), color: Palette.Action).AtLeast(224);
     public CustomButton OpenButton { get; } = Theme.PriceButton(Icons.Gem, caption: Nls.Str("지금 열기")).AtLeast(224);
     public Chip InProgress_RemainTime { get; } = Theme.Counter(Icons.Clock).AlignSelf(Align.Center);
-    public Label OtherChestInProgress { get; } = Theme.Quiet(Nls.Str("다른 상자의 잠금을 해제하는 중입니다.")).Width(280);
+    public Label OtherChestInProgress { get; } =
+        Theme.Quiet(Nls.Str("다른 상자의 잠금을 해제하는 중입니다.")).Width(280);
 
     protected override Widget Buttons =>
         Row(24, InProgress_RemainTime, OtherChestInProgress, AdUnlockButton, UnlockButton, OpenButton)

@@ -24,7 +24,8 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
     public Layout CurrentLayout => _shown.Layout;
     public bool IsOpenableChest => CurrentLayout == Layout.Openable;
     public bool IsLocked => CurrentLayout == Layout.Locked;
-    private bool HoldsTutorialChest => Held is { } chest && Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward;
+    private bool HoldsTutorialChest =>
+        Held is { } chest && Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward;
 
     private UserChest? Held => G.Uc.Chests.TryGetValue(SlotId, out UserChest? chest) ? chest : null;
 

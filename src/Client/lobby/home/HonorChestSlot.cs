@@ -52,7 +52,9 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
         if (Points < PointsEach)
             G.UiManager.ShowSimpleMessageBox(Nls.Str("전투에 참여하여 명예 상자 포인트를 획득할 수 있습니다."));
         else
-            G.ApplicationComponent.Run(ChestTaskProcessor.ProcessOpenHonerChest((_, result) => OpenChestDialog.Show(result)));
+            G.ApplicationComponent.Run(
+                ChestTaskProcessor.ProcessOpenHonerChest((_, result) => OpenChestDialog.Show(result))
+            );
     }
 
     private static void OnGainButtonClicked()

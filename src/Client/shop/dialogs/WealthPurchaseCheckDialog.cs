@@ -17,7 +17,10 @@ public sealed class WealthPurchaseCheckDialog
         Accessor.BuyButton.Interactable = true;
         Accessor.BuyButton.Text = product.GetPriceString();
         Accessor.BuyButton.Label.Color = product.GetPriceColor();
-        yield return Accessor.BuyButton.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Icon_{product.PaymentType}");
+        yield return Accessor.BuyButton.Icon.LoadSpriteAsync(
+            ResourceCategoryType.IconCommon,
+            $"Icon_{product.PaymentType}"
+        );
         yield return Accessor.Goods_Image.LoadSpriteAsync(
             ResourceCategoryType.IconCommon,
             $"{product.Type}_Icon_{product.SortOrder}"

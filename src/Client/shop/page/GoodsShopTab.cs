@@ -50,7 +50,10 @@ public abstract class GoodsShopTab(
         [
             .. ShopProduct
                 .Table.Values.Where(product => product.Type == type && !product.IsCorvathProduct() && IsOnSale(product))
-                .Select(product => new GoodsProductSlotSetter(product, stand.AddShopProductSlot<ShopProductSlotSmall>())),
+                .Select(product => new GoodsProductSlotSetter(
+                    product,
+                    stand.AddShopProductSlot<ShopProductSlotSmall>()
+                )),
         ];
         Array.ForEach(_goodsProductSlots, setter => setter.Init());
         if (_goodsProductSlots is [])

@@ -32,7 +32,9 @@ public sealed class MainScene_Shop : PageItem
 
     protected override void OnDestroy()
     {
-        foreach (var category in new[] { ResourceCategoryType.IllustShopEventSlot, ResourceCategoryType.IllustShopSlot })
+        foreach (
+            var category in new[] { ResourceCategoryType.IllustShopEventSlot, ResourceCategoryType.IllustShopSlot }
+        )
         {
             G.PreLoader.ClearCache(category);
             G.AssetBundleManager.UnloadAssetBundleIfUnused(category);

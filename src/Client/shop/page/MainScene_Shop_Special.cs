@@ -86,7 +86,9 @@ public sealed class MainScene_Shop_Special : MainScene_Shop_Base
         _productSlots.RemoveAll(setter => setter is TodayProductSlotSetter);
         stand.OnUpdate = _ =>
         {
-            DateTime refresh = G.Uc.User.LastShopRefreshTime.Date.AddDays(1).AddHours(GameRule.Data.TodayItemRefeshTime);
+            DateTime refresh = G
+                .Uc.User.LastShopRefreshTime.Date.AddDays(1)
+                .AddHours(GameRule.Data.TodayItemRefeshTime);
             stand.ShowCountdown(Nls.Str("새 카드 등장까지 남은 시간"), NotNegative(refresh - Clock.ServiceNow));
         };
         foreach (ShopProduct product in OnSale(G.Uc.ShopProductCardProductIdHash.Keys).OrderBy(row => row.SortOrder))

@@ -18,7 +18,8 @@ public sealed class ShopTopBannerAccessor : Accessor
     }
 
     /// <summary>A festival's banner brings its own words.</summary>
-    public void ShowOwnBanner(Sprite picture) => (Slogan.Active, Banner.Color, Banner.Sprite) = (false, Color.White, picture);
+    public void ShowOwnBanner(Sprite picture) =>
+        (Slogan.Active, Banner.Color, Banner.Sprite) = (false, Color.White, picture);
 
     /// <param name="names">Left, right and centre.</param>
     public void ShowIcons(ResourceCategoryType category, params string[] names)

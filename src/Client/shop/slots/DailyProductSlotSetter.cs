@@ -68,7 +68,9 @@ public sealed class DailyProductSlotSetter : ShopProductSlotLargeSetter
         if (!IsClaimedToday)
             return;
         stand.ShowCountdown(
-            _userSpecialProduct?.RecentCount > 0 ? Nls.Str("다음 수령까지 남은 시간") : Nls.Str("다음 구매까지 남은 시간"),
+            _userSpecialProduct?.RecentCount > 0
+                ? Nls.Str("다음 수령까지 남은 시간")
+                : Nls.Str("다음 구매까지 남은 시간"),
             Clock.ServiceNow.Date.AddDays(1) - Clock.ServiceNow
         );
     }

@@ -7,7 +7,8 @@ public sealed class GoodsProductSlotSetter(ShopProduct product, ShopProductSlotS
     : ShopProductSlotSmallSetter(product, slot)
 {
     private bool IsChest => Product.Type is ShopProductType.NormalChest or ShopProductType.ChampionChest;
-    private ChestType ChestType => Product.Type == ShopProductType.ChampionChest ? ChestType.Champion : ChestType.Normal;
+    private ChestType ChestType =>
+        Product.Type == ShopProductType.ChampionChest ? ChestType.Champion : ChestType.Normal;
 
     private Chest? TierChest =>
         IsChest
@@ -49,9 +50,13 @@ public sealed class GoodsProductSlotSetter(ShopProduct product, ShopProductSlotS
         if (Product.Type == ShopProductType.Gem)
             BuyGems();
         else if (!IsChest)
-            G.UiManager.ShowModal<WealthPurchaseCheckDialog>(new WealthPurchaseCheckDialog.Argument(Product, Slot.Root.Position));
+            G.UiManager.ShowModal<WealthPurchaseCheckDialog>(
+                new WealthPurchaseCheckDialog.Argument(Product, Slot.Root.Position)
+            );
         else if (TierChest is { } chest)
-            G.UiManager.ShowModal<ChestPurchaseCheckDialog>(new ChestPurchaseCheckDialog.Argument(chest.Id, Product, ChestType));
+            G.UiManager.ShowModal<ChestPurchaseCheckDialog>(
+                new ChestPurchaseCheckDialog.Argument(chest.Id, Product, ChestType)
+            );
         else
             Requests.ShowFailure(ResultCode.NotOnSale);
     }

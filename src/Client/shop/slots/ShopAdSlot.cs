@@ -29,7 +29,11 @@ public sealed class ShopAdSlot : ScreenPart
             .BindOnClick(OnSlotButtonClicked)
             .Size(320, 88)
             .With(
-                Column(0, Theme.Hud(Nls.Str("무료 보석 받기")), Row(24, Reward, WatchAd, Cooldown).Justify(Align.Center))
+                Column(
+                        0,
+                        Theme.Hud(Nls.Str("무료 보석 받기")),
+                        Row(24, Reward, WatchAd, Cooldown).Justify(Align.Center)
+                    )
                     .Justify(Align.Center)
                     .Stretch(8, 4, 8, 8)
             );

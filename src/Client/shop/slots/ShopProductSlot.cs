@@ -95,7 +95,9 @@ public sealed class ShopProductSlotLarge : ShopProductSlot
             .Size(1100, 200)
             .With(
                 Emblem.On(Anchor.Left, 76),
-                Column(4, Name.FontSize(28).AlignLeft(), Description, Value).Justify(Align.Center).Stretch(144, 8, 700, 12),
+                Column(4, Name.FontSize(28).AlignLeft(), Description, Value)
+                    .Justify(Align.Center)
+                    .Stretch(144, 8, 700, 12),
                 Row(0, [.. _views.Values.Select(view => view.Root), ReceiptCount])
                     .Justify(Align.Center)
                     .Stretch(400, 8, 208, 12),

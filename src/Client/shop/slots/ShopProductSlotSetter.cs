@@ -109,7 +109,8 @@ public abstract class ShopProductSlotLargeSetter(ShopProduct product, ShopProduc
     public override void OnClick() =>
         Slot.Run(ShopTaskProcessor.ProcessBuyCashProduct(Product, ShowGoodsAnimation, AnnouncePurchase, null));
 
-    protected override Color PriceColor(int? price) => Product.CheckBuyCondition() ? Sufficient : Product.GetPriceColor();
+    protected override Color PriceColor(int? price) =>
+        Product.CheckBuyCondition() ? Sufficient : Product.GetPriceColor();
 
     protected void ShowPackage(Color frameColor, string? description = null)
     {

@@ -17,7 +17,11 @@ public sealed class TodayProductSlotSetter(ShopProduct product, ShopProductSlotS
         if (G.Uc.ShopProductCardProductIdHash.TryGetValue(Product.Id, out int cardId))
             ShowCard(Product.GetCardGoods(cardId));
         if (Product.Goods is [var extra, ..])
-            (Slot.Extra.Active, Slot.Extra.Icon.Sprite, Slot.Extra.Text) = (true, extra.Type.GetCurrencyIcon(), $"x {extra.GetFormattedGoodsAmount()}");
+            (Slot.Extra.Active, Slot.Extra.Icon.Sprite, Slot.Extra.Text) = (
+                true,
+                extra.Type.GetCurrencyIcon(),
+                $"x {extra.GetFormattedGoodsAmount()}"
+            );
         if (!Purchasable)
             CloseSlot(Nls.Str("구매 완료"));
     }

@@ -221,7 +221,12 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         }
         else
         {
-            Lay(Accessor.GoodsSlots_MiddleLine, _goodsSlots, (LongestSingleLine - count) * 0.1f + 0.9f, 115 - 15 * count);
+            Lay(
+                Accessor.GoodsSlots_MiddleLine,
+                _goodsSlots,
+                (LongestSingleLine - count) * 0.1f + 0.9f,
+                115 - 15 * count
+            );
         }
 
         Accessor.GoodsSlots.LocalScale = new(0.2f);

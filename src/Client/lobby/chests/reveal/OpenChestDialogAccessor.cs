@@ -93,7 +93,13 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
                 (1.55f, 1.1f)
             )
             .Track(opacity => _flash.Opacity = opacity, (0, 0), (LidTime - 0.04f, 0), (LidTime, 0.7f), (1.15f, 0))
-            .Track(scale => OpenChestEffect.LocalScale = new(scale), (0, 0.2f), (LidTime, 0.2f), (1.1f, 1.3f), (1.55f, 0.7f))
+            .Track(
+                scale => OpenChestEffect.LocalScale = new(scale),
+                (0, 0.2f),
+                (LidTime, 0.2f),
+                (1.1f, 1.3f),
+                (1.55f, 0.7f)
+            )
             .Track(x => Stand.AnchoredPosition = new(x, ChestFeetY), (0, 0), (1.25f, 0), (1.55f, ChestAsideX))
             .Event(
                 LidTime,
@@ -116,7 +122,13 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
         return new Clip(name, end)
             .Track(Fly, (0, 0), (flight, 1), (flight + 0.08f, 1.14f), (end, 1))
             .Track(veil, (0, 1), (flight, 1), (flight + 0.2f, 0))
-            .Track(scale => _cardEffect.LocalScale = new(scale), (0, 0.01f), (flight - 0.05f, 0.2f), (flight + 0.1f, 1.25f), (end, 1))
+            .Track(
+                scale => _cardEffect.LocalScale = new(scale),
+                (0, 0.01f),
+                (flight - 0.05f, 0.2f),
+                (flight + 0.1f, 1.25f),
+                (end, 1)
+            )
             .Track(opacity => _flash.Opacity = opacity, (0, 0), (flight - 0.03f, 0), (flight, glare), (end, 0))
             .Event(0.01f, () => _fountain.Burst(16))
             .Event(flight, () => _cardSparks.Burst(14 * turns));
@@ -144,7 +156,9 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
             Stand
                 .With(
                     _floorLight.On(Anchor.Center),
-                    OpenChestEffect.With(_chestLight.On(Anchor.Center), _chestRays.On(Anchor.Center)).On(Anchor.Center, 0, 150),
+                    OpenChestEffect
+                        .With(_chestLight.On(Anchor.Center), _chestRays.On(Anchor.Center))
+                        .On(Anchor.Center, 0, 150),
                     Chest.On(Anchor.Center),
                     _fountain.On(Anchor.Center, 0, 170),
                     Remaining.On(Anchor.Center, 0, -88)
@@ -168,7 +182,8 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
         );
     }
 
-    private static Image Light(float width, float height) => new Image(Icons.Glow) { Additive = true }.Size(width, height);
+    private static Image Light(float width, float height) =>
+        new Image(Icons.Glow) { Additive = true }.Size(width, height);
 
     private static Sparkles Burst(float speed, float gravity) =>
         new()
