@@ -102,13 +102,13 @@ public sealed class ChestTests : LobbyTest
             G.Uc.SpecialChestOpenTimes[ChestType.Free] = Clock.ServiceNow.AddSeconds(
                 -GameRule.Data.FreeChestOpenableTimeSecond - 1
             );
-            G.Uc.User.Level = (byte)UserLevel.MaxLevel; // No level-up comes between the two.
             G.Uc.User.HonorChestPoint = (byte)GameRule.Data.HonorChestPointEach;
         });
         foreach (string slot in (string[])[nameof(FreeChestSlot), nameof(HonorChestSlot)])
         {
             Click(slot);
             Assert.NotEmpty(WatchReveal(Ui));
+            G.UiManager.HideAllModals(); // Its experience may bring a level-up.
             Click(slot);
             Assert.Null(Reveal);
             Ui.Wait(1.5);
