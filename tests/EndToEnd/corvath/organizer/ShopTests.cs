@@ -50,7 +50,9 @@ public sealed class ShopTests : OrganizerTest
         Clicks("ChestOpenTab", "OpenOnce", "Yes");
         Assert.True(Stored.MemberUnits.Values.Sum(unit => unit.Count) > units);
         Assert.Equal(0, Stored.User.GetGem());
-        Assert.True(Hub.UiManager.HideAllModals());
+        Ui.Wait(3);
+        Ui.ClickAt(new(40, 40));
+        Clicks("DoneButton");
 
         Clicks("OpenMultiple", "Yes");
         Assert.IsType<ShopScene_Main_Gem>(Shop.TabController.CurrentTabPage);
