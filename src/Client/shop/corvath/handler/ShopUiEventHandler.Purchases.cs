@@ -237,7 +237,7 @@ public static partial class ShopUiEventHandler
             {
                 Log.Event(Events.PurchaseGatcha, 1, chest.TotalCardCount > MostCardsOfSingleSummon ? "multi" : "once");
                 if (reply.ChestOpenResult is { } opened)
- OpenChestDialog.Show(opened);
+                    OpenChestDialog.Show(opened);
             }
         );
     }
