@@ -156,8 +156,9 @@ public sealed class MainScene : SceneObject
         );
         box.Dialog?.Root.MoveToFirst();
         yield return box;
-        // TODO: on Yes, LoginTaskProcessor.ProcessJoinRoomInOtherGameService(ServiceId, RoomToken, 0, null)
-        if (box.Answer != QuestionResult.Yes)
+        if (box.Answer == QuestionResult.Yes)
+            yield return LoginTaskProcessor.ProcessJoinRoomInOtherGameService(invitation.ServiceId, invitation.RoomToken, isDevUser: false, null);
+        else
             yield return SocialTaskProcessor.ProcessRefusePersonalMatch(
                 invitation.SenderUid,
                 invitation.RoomToken,
