@@ -156,13 +156,13 @@ public sealed class MainScene : SceneObject
         );
         box.Dialog?.Root.MoveToFirst();
         yield return box;
-        if (box.Answer == QuestionResult.Yes)
-            yield return LoginTaskProcessor.ProcessJoinRoomInOtherGameService(invitation.ServiceId, invitation.RoomToken, isDevUser: false, null);
-        else
-            yield return SocialTaskProcessor.ProcessRefusePersonalMatch(
-                invitation.SenderUid,
+        yield return box.Answer == QuestionResult.Yes
+            ? LoginTaskProcessor.ProcessJoinRoomInOtherGameService(
+                invitation.ServiceId,
                 invitation.RoomToken,
+                false,
                 null
-            );
+            )
+            : SocialTaskProcessor.ProcessRefusePersonalMatch(invitation.SenderUid, invitation.RoomToken, null);
     }
 }

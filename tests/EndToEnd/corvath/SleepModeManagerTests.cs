@@ -75,7 +75,6 @@ public sealed class SleepModeManagerTests : GameTest
     private void StartInBattle()
     {
         Start();
-        BlankSleepDialog.Register();
         Manager.OnSceneChanged("CorvathGameScene");
     }
 }

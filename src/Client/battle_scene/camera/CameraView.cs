@@ -5,8 +5,8 @@ namespace Client;
 /// <param name="Yaw">0 looks along +z, across the lanes.</param>
 public sealed record CameraView(Vector3 Focus, float Distance, float Pitch, float Yaw = 0, float FieldOfView = 30)
 {
-    /// <summary>The one view of a Corvath battle, which holds both camps as they open.</summary>
-    public static CameraView Front => new(new(0, 0, 1), 62, 40);
+    /// <summary>The one view of a Corvath battle, turned so that the ranks do not hide one another.</summary>
+    public static CameraView Front => new(new(0, 0, 1), 58, 38, Yaw: 18);
 
     /// <summary>From the side, from a corner, and from behind the own summoner.</summary>
     public static CameraView[] Classic(bool isOneTower)

@@ -14,7 +14,7 @@ public abstract class SceneObject : Component
     /// <summary>Gives the key to the top dialog, or else asks whether to quit.</summary>
     public virtual void OnEscapeButtonClick()
     {
-        if (G.IsChannelBusy || G.UiManager.FindFromDialogRoot("SimpleLoadingDialog") is not null)
+        if (G.IsChannelBusy || G.UiManager.IsShowingModalRoot("SimpleLoadingDialog"))
             return;
         if ((QuitDialogHandle ?? G.UiManager.GetLastModalHandle()) is { } top)
             top.Dialog?.OnEscapeButtonClick();

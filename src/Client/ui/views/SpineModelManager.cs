@@ -6,6 +6,9 @@ public sealed class SpineModelManager : Component
     private const string DeckPage = "Deck";
     private const float TabPageShift = 80;
 
+    /// <summary>Small enough to stand below a page's tabs.</summary>
+    private const float TabPageScale = 0.86f;
+
     private Node? _oneSideSummoner;
     private int _oneSideSummonerId;
     private Vector3 _originPosition;
@@ -35,10 +38,12 @@ public sealed class SpineModelManager : Component
     {
         Show();
         _modelShiftTween?.Kill();
-        _modelShiftTween = _oneSideSummoner?.MoveLocalTo(
-            _originPosition + Vector3.UnitX * (isEnterTabPage ? TabPageShift : 0),
-            0.4f
-        );
+        if (_oneSideSummoner is not { } model)
+            return;
+        _modelShiftTween = Tween
+            .Sequence(model)
+            .Append(model.MoveLocalTo(_originPosition + Vector3.UnitX * (isEnterTabPage ? TabPageShift : 0), 0.4f))
+            .Join(model.ScaleTo(isEnterTabPage ? TabPageScale : 1, 0.4f));
     }
 
     protected override void OnAttach() => G.SpineModelManager = this;

@@ -22,6 +22,9 @@ public sealed class Camera : Component, IViewpoint
     /// <summary>Swaps left and right, in the picture and in every conversion.</summary>
     public bool Mirrored { get; set; }
 
+    /// <summary>Slides the picture by this share of the view without turning it, to centre it beside a panel.</summary>
+    public Vector2 Shift { get; set; }
+
     /// <summary>Without one, the camera draws over what earlier ones drew.</summary>
     public Color? Background { get; set; }
 
@@ -66,7 +69,9 @@ public sealed class Camera : Component, IViewpoint
                     Near,
                     Far
                 )
-        ) * Matrix4x4.CreateScale(Mirrored ? -1 : 1, 1, 1);
+        )
+        * Matrix4x4.CreateScale(Mirrored ? -1 : 1, 1, 1)
+        * Matrix4x4.CreateTranslation(new(Shift * 2, 0));
 
     /// <summary>Stands back from a point and looks down on it, towards +z when the yaw is 0.</summary>
     public void Overlook(Vector3 point, float distance, float pitch, float yaw = 0)
@@ -78,12 +83,12 @@ public sealed class Camera : Component, IViewpoint
     public Vector3 WorldToViewport(Vector3 point)
     {
         Vector3 seen = Vector3.Transform(point, View);
-        return new Vector3((seen.XY() / HalfViewAt(seen.Z) + Vector2.One) / 2, seen.Z);
+        return new Vector3((seen.XY() / HalfViewAt(seen.Z) + Vector2.One) / 2 + Shift, seen.Z);
     }
 
     public Vector3 ViewportToWorld(Vector3 point) =>
         Node.Position
-        + Node.Rotation.Rotate(new Vector3((point.XY() * 2 - Vector2.One) * HalfViewAt(point.Z), point.Z));
+        + Node.Rotation.Rotate(new Vector3(((point.XY() - Shift) * 2 - Vector2.One) * HalfViewAt(point.Z), point.Z));
 
     public Vector3 WorldToScreen(Vector3 point)
     {

@@ -18,7 +18,7 @@ public sealed class Tooltip : Component, IPointerHandler
         if (_rested < Delay)
             Hide();
         else if (_canvas is null && Text != "")
-            Show(((Widget)Node).WorldRect);
+            Show(((Widget)Node).ScreenRect);
     }
 
     protected override void OnDeactivate() => Hide();

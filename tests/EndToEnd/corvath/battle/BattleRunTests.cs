@@ -60,7 +60,6 @@ public sealed class BattleRunTests : CorvathServerTest
         var (gold, gems) = (Uc.User.Gold, Uc.User.GetGem());
         EnterStage(FirstStage);
         Host.FrameRate = null;
-        BlankSleepDialog.Register();
         Ui.Click("SleepButton");
         NextBattle();
         NextBattle();
@@ -70,6 +69,32 @@ public sealed class BattleRunTests : CorvathServerTest
         var tally = sleep.GetObtainedRewardGoods();
         Assert.Equal((Uc.User.Gold - gold, Uc.User.GetGem() - gems), (tally.GoldGoods.Value, tally.GemGoods.Value));
         Assert.Equal((2, 1), (sleep.GetGameResultCount(GameResult.Victory), tally.UnitGoods.Length));
+    }
+
+    [Fact]
+    public void A_short_sleep_ends_at_a_click_and_a_long_one_with_a_summary_of_the_gains()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        Host.FrameRate = null;
+        var middle = Canvas.DesignSize / 2;
+        Ui.Click("SleepButton");
+        Ui.Click("SleepingExitButton");
+        Host.RunUntil(() => !G.SleepModeManager.IsSleepModeOn);
+
+        int GoldSoFar() => Controller.MyTeam.InitialGold + Controller.GainedGold;
+        Ui.Click("SleepButton");
+        int gold = GoldSoFar();
+        Host.RunFor(SleepModeManager.ShowResultSummaryThreshold + 1);
+        NextBattle();
+        Ui.ClickAt(middle);
+        Ui.ClickAt(middle);
+        Ui.WaitFor("Time asleep: 5m");
+        Assert.True(Ui.Sees($"x {GoldSoFar() - gold:N0}") && Ui.Sees("x 5"));
+        Assert.False(G.SleepModeManager.IsSleepModeOn || Ui.Sees("Stages won: 0"));
+        Ui.Click("ResultCloseButton");
+        Ui.Click("SurrenderButton");
+        WaitForReturn();
     }
 
     [Fact]

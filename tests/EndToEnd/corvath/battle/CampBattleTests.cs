@@ -172,7 +172,6 @@ public sealed class CampBattleTests : GameTest
     {
         string awake = Play(60);
         Assert.Equal(awake, Play(144));
-        BlankSleepDialog.Register();
         G.SleepModeManager.IsSleepModeEnableGameMode = true;
         G.SleepModeManager.SetSleep(true);
         Assert.Equal(awake, Play(SleepModeManager.SleepFrameRate));

@@ -1,31 +1,44 @@
 namespace Client;
 
-/// <summary>The HUD's widgets that every mode has.</summary>
-// TODO: the top bar, the relic rows, the damage meter and each mode's own texts
+/// <summary>
+/// The HUD that every mode has: the top bar and the relics above the field; below it the damage meter, the mode's own
+/// scores and its buttons.
+/// </summary>
 public abstract class CorvathSceneAccessor : Accessor
 {
-    public CustomButton SurrenderButton { get; } = Theme.Button(Nls.Str("정비하기"));
+    private const float Margin = 12;
 
+    public CorvathGameSceneTopBar CorvathGameSceneTopBar { get; } = new();
+    public Widget SpellNoticeParent { get; } = Overlay().Untouchable();
+    public CorvathGameSceneRelicInfoAccessor RelicInfo { get; } = new();
+    public CorvathGameSceneDealMeterAccessor DealMeter { get; } = new();
+    public Label UiStageName { get; } = Theme.Hud();
+
+    /// <summary>The scene binds it.</summary>
+    public CustomButton SurrenderButton { get; } = Theme.Button(Nls.Str("정비하기"), Icons.Flag).Hidden();
+
+    /// <summary>What stands in a row under the stage's name.</summary>
+    protected abstract IEnumerable<Widget> Scores { get; }
+
+    /// <summary>What stands to the left of the surrender button.</summary>
     protected virtual IEnumerable<Widget> OwnButtons => [];
 
-    protected override Widget Build() =>
-        Overlay(Row(16, [.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -16, 16));
+    protected static Label ScoreText() => Theme.Hud(size: 18);
+
+    protected static Widget Score(Sprite icon, Label text) => Score(Theme.Icon(icon), text);
+
+    protected static Widget Score(Image icon, Label text) => Row(6, icon.Size(26), text);
+
+    protected override Widget Build()
+    {
+        Image scores = HudPieces.Glass().With(Column(2, UiStageName, Row(20, Scores))).Pad(20, 6);
+        return Overlay(
+            SpellNoticeParent,
+            CorvathGameSceneTopBar,
+            scores.At(Anchor.Bottom, 0, Margin).Untouchable(),
+            DealMeter.Root.At(Anchor.BottomLeft, Margin, Margin),
+            Row(8, [.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -Margin, Margin),
+            RelicInfo
+        );
+    }
 }
-
-public sealed class CorvathGameSceneAccessor : CorvathSceneAccessor
-{
-    public CustomButton SleepButton { get; } = Theme.Button(Nls.Str("절전 모드"));
-
-    protected override IEnumerable<Widget> OwnButtons => [SleepButton];
-}
-
-public sealed class CorvathPvpSceneAccessor : CorvathSceneAccessor;
-
-public sealed class CorvathBossBattleSceneAccessor : CorvathSceneAccessor
-{
-    public CustomButton RepeatButton { get; } = Theme.Button(Nls.Str("반복 토벌"));
-
-    protected override IEnumerable<Widget> OwnButtons => [RepeatButton];
-}
-
-public sealed class CorvathDefenseSceneAccessor : CorvathSceneAccessor;

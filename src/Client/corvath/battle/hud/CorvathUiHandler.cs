@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client;
 
 /// <summary>What a mode's controller hands to its HUD.</summary>
@@ -11,58 +13,146 @@ public abstract class CorvathHudArgument<TAccessor>
     public string StageName { get; init; } = "";
 }
 
-/// <summary>The HUD of a Corvath battle.</summary>
-// TODO: turn the battle's events into changes of the accessor's widgets
-public abstract class CorvathUiHandler<TAccessor> : GameUiHandler
+/// <summary>Turns the events of a Corvath battle into changes of its HUD. Each mode adds its own scores.</summary>
+public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
+    where TAccessor : CorvathSceneAccessor
+    where TArgument : CorvathHudArgument<TAccessor>
 {
-    protected override IEnumerator ProcessInit<T>(T arg)
+    private const int CheerSpellCardId = 123002;
+
+    private TArgument? _argument;
+
+    protected TArgument Arg => _argument ?? throw NotInitialized();
+    protected TAccessor Accessor => Arg.Accessor;
+    protected CorvathTeamHandler Mine => Arg.TeamHandler;
+    protected CorvathTeamHandler Theirs => Arg.EnemyTeamHandler;
+    protected CorvathGameSceneTopBar TopBarUis => Accessor.CorvathGameSceneTopBar;
+
+    /// <summary>Nobody is watching, so nothing is announced and nothing is offered.</summary>
+    protected virtual bool IsAsleep => false;
+
+    private CorvathGameSceneRelicInfoAccessor UiRelicSlots => Accessor.RelicInfo;
+    private CorvathGameSceneDealMeterAccessor UiDealMeter => Accessor.DealMeter;
+
+    public override void OnBattleStarted()
     {
-        if (arg is not CorvathHudArgument<TAccessor> argument)
+        Accessor.SurrenderButton.Active =
+            G.GameContext is { GameMode: not GameModeType.Tutorial, IsReplay: false } && !IsAsleep;
+        OnChangeSummonerMaxHp(Mine.Id);
+        OnChangeSummonerMaxHp(Theirs.Id);
+        OnUpdateSummonerHp();
+    }
+
+    public override void OnBattleFinished() => UiRelicSlots.ClearAllRelics();
+
+    public override void OnUpdateSummonerHp()
+    {
+        if (Mine.InBattle)
+            TopBarUis.OnUpdate(Mine.TotalCombatPower, Theirs.TotalCombatPower);
+    }
+
+    /// <summary>That side has brought in a battalion.</summary>
+    public override void OnChangeSummonerMaxHp(int teamId)
+    {
+        bool isAlly = teamId == Mine.Id;
+        var team = isAlly ? Mine : Theirs;
+        UiRelicSlots.UpdateRelic(team.RelicIdsinPresentBatallion, isAlly);
+        UiRelicSlots.RefreshRelic(!isAlly);
+        TopBarUis.OnChangeSummonerMaxHp(isAlly, team.TotalCombatPower);
+    }
+
+    public override void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    )
+    {
+        GameController.Current.OnUpdateSummonerHp();
+        if (isDropExp && deadUnitTeamId == Theirs.Id)
+            OnGoldDropped();
+    }
+
+    public override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
+    {
+        if (despawnedBySkill)
+            GameController.Current.OnUpdateSummonerHp();
+    }
+
+    /// <summary>These sides have lost a battalion.</summary>
+    public override void OnGuardTowerDead(TeamHandler[] teamHandlers)
+    {
+        foreach (var team in teamHandlers)
+        {
+            TopBarUis.SetDefeatTeam(team.Id == Mine.Id);
+            if (team.IsAlly && Mine.SquadsinNextBattalion is not null)
+                UiDealMeter.Reset();
+        }
+    }
+
+    /// <param name="newPhaseLevel">The number of the enemy's battalion that fights next, from 1.</param>
+    public override void OnPhaseLevelUpdated(byte newPhaseLevel)
+    {
+        if (newPhaseLevel > 1 && newPhaseLevel == Theirs.BattleArrayCount)
+            G.ActiveSceneObject.Run(ProcessShowFinalWaveDialog());
+    }
+
+    public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 pos)
+    {
+        if (spellCardId is CorvathTeamHandler.RetreatSpellCardId or CheerSpellCardId)
+            OnSystemSpellCasted();
+        else
+            UiRelicSlots.OnSpellCasted(spellCardId, isAlly);
+    }
+
+    public override void OnDamageDealed(int teamId, UnitObject attacker, int damage)
+    {
+        if (teamId == Mine.Id)
+            UiDealMeter.UpdateDeal(attacker.OriginalUnitId, damage);
+    }
+
+    public override void OnPassiveSkillExecuted(int teamId, UnitObject actor)
+    {
+        if (!G.Config.HeroDialog || IsAsleep || actor is not UnitChampion { MessageForIngameDialog: { } message })
+            return;
+        var notice = Accessor.SpellNoticeParent.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
+        notice.Init(message, actor, SkillActionType.Passive, noticeId: 0, onRemoveAction: null);
+    }
+
+    protected sealed override IEnumerator ProcessInit<T>(T arg)
+    {
+        if (arg is not TArgument argument)
             yield break;
-        (TeamHandler, EnemyTeamHandler) = (argument.TeamHandler, argument.EnemyTeamHandler);
+        (_argument, TeamHandler, EnemyTeamHandler) = (argument, argument.TeamHandler, argument.EnemyTeamHandler);
+        Accessor.UiStageName.Text = argument.StageName;
+        UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
+        UiDealMeter.Init(Mine.BattleArrayDescs);
+        InitScores();
         Initialized = true;
     }
-}
 
-public sealed class CorvathGameUiHandler : CorvathUiHandler<CorvathGameSceneAccessor>
-{
-    public sealed class Argument : CorvathHudArgument<CorvathGameSceneAccessor>
-    {
-        public string BestScore { get; init; } = "";
-        public string CurrentScore { get; init; } = "";
-        public float Rating { get; init; }
-    }
-}
+    /// <summary>Fills the mode's own widgets, and calls <see cref="InitTopUis"/>.</summary>
+    protected abstract void InitScores();
 
-public sealed class CorvathPvpUiHandler : CorvathUiHandler<CorvathPvpSceneAccessor>
-{
-    public sealed class Argument : CorvathHudArgument<CorvathPvpSceneAccessor>
-    {
-        public string VictoryCombo { get; init; } = "";
-        public string PvpTypeName { get; init; } = "";
-        public int GemCount { get; init; }
-        public int RemainingRewardCount { get; init; }
-        public int MyMmrForTier { get; init; }
-    }
-}
+    protected void InitTopUis(string bestScore, string currentScore) =>
+        TopBarUis.Init(Arg.MyBattleArrayCount, Arg.EnemyBattleArrayCount, bestScore, currentScore);
 
-public sealed class CorvathBossBattleUiHandler : CorvathUiHandler<CorvathBossBattleSceneAccessor>
-{
-    public sealed class Argument : CorvathHudArgument<CorvathBossBattleSceneAccessor>
-    {
-        public string DifficultyBestScore { get; init; } = "";
-        public string Difficulty { get; init; } = "";
-    }
-}
+    protected virtual void OnGoldDropped() { }
 
-public sealed class CorvathDefenseUiHandler : CorvathUiHandler<CorvathDefenseSceneAccessor>
-{
-    public sealed class Argument : CorvathHudArgument<CorvathDefenseSceneAccessor>
+    /// <summary>A cheer or a retreat, neither of which is a relic's.</summary>
+    protected virtual void OnSystemSpellCasted() { }
+
+    private static IEnumerator ProcessShowFinalWaveDialog()
     {
-        public string BestScore_Today { get; init; } = "";
-        public string CurrentScore { get; init; } = "";
-        public int InitialDailyBestRecord { get; init; }
-        public int InitialTotalBestRecord { get; init; }
-        public int WaveSkipCount { get; init; }
+        var handle = G.UiManager.ShowModal<FinalWaveDialog>();
+        if (handle.Dialog is not FinalWaveDialog dialog)
+            yield break;
+        dialog.DisallowEscapeButton();
+        yield return null;
+        yield return Wait.Until(() => dialog.AnimationCompleted || !handle.Visible);
+        if (handle.Visible)
+            dialog.Hide();
     }
 }

@@ -3,9 +3,10 @@ namespace Client;
 /// <summary>Keeps one board in the middle of what the menus leave free, at the same size in any window.</summary>
 public sealed class BoardCamera : Component
 {
-    public const float Pitch = 44;
+    public const float Pitch = 42;
 
     private const float BoardWidthOnScreen = 520;
+    private const float RaisedBy = 22;
     private const float MoveSeconds = 0.8f;
 
     private Vector3 _target;
@@ -30,10 +31,7 @@ public sealed class BoardCamera : Component
     {
         float viewHeight = Host.Current.ScreenSize.Y / PixelsPerUnit;
         float distance = viewHeight / 2 / MathF.Tan(float.DegreesToRadians(Lens.FieldOfView / 2));
-        Lens.Overlook(
-            _target + new Vector3(OrganizerCanvasUiAccessor.MenuWidth / 2 / PixelsPerUnit, 0, 0),
-            distance,
-            Pitch
-        );
+        Lens.Overlook(_target, distance, Pitch);
+        Lens.Shift = new Vector2(-OrganizerCanvasUiAccessor.MenuWidth / 2, RaisedBy) / Host.Current.ScreenSize;
     }
 }

@@ -12,7 +12,7 @@ public sealed class OrganizerWorldUiAccessor : Accessor
         Overlay(
             UiLeftButton.At(Anchor.Left, 16),
             UiRightButton.At(Anchor.Right, -16),
-            Title.At(Anchor.Top, 0, -88),
-            UiOrderChangeButton.At(Anchor.TopRight, -16, -92)
+            Title.At(Anchor.Top, 0, -72),
+            UiOrderChangeButton.At(Anchor.TopRight, -8, -76)
         );
 }

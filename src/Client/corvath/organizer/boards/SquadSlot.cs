@@ -7,7 +7,10 @@ namespace Client;
 public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObjectTypeToType, ITeamPropertyAccessor
 {
     /// <summary>Turned a little from the front, so that the player sees faces.</summary>
-    private const int FacingDegrees = 40;
+    private const int FacingDegrees = 55;
+
+    /// <summary>A champion has its square to itself.</summary>
+    private const float ChampionScale = 1.25f;
 
     private static readonly OrganizerUnitObjectController IdleController = new();
 
@@ -104,6 +107,8 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
         unit.Id = OfflineHelper.AllocateUnitObjectId();
         unit.OnSpawn(Vector3.Zero, degree: FacingDegrees);
         unit.Node.Active = true;
+        if (row.UnitObjectType.IsChampion())
+            unit.Node.LocalScale *= ChampionScale;
         unit.MiniStatusUi?.OnSetActiveMinistatusUi(false);
         _spawnedObjectList.Add(unit);
         return true;

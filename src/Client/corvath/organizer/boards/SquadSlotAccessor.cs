@@ -12,8 +12,9 @@ public sealed class SquadSlotAccessor : Component
     private readonly Image _guide = Theme.Icon(size: 44).Hidden();
     private readonly Image _crown = Theme.Icon(Icons.Crown, 56);
     private readonly Chip _count = Theme.Tag(color: Palette.Panel);
-    private readonly Label _buffDescription = Theme.Hud(size: 16).AlignLeft();
+    private readonly Image _buffed = Theme.Icon(Sprite.Load("symbols/upgrade"), 26);
     private Figure? _tile;
+    private Vector2 _guidePlace;
 
     public enum State
     {
@@ -57,15 +58,15 @@ public sealed class SquadSlotAccessor : Component
             State.Leader => Leading,
             State.LeaderBuffTargetMatched => race.Lighter(0.2f),
             State.LeaderBuffTarget => race.Lighter(0.5f),
-            _ => Color.Lerp(race, Plain.Darker(0.3f), 0.8f),
+            _ => Color.Lerp(race, Plain.Darker(0.1f), 0.7f),
         };
         _crown.Active = squad is { IsLeaderSquad: true, MemberCount: 0 };
         _count.Active = squad is { MemberCount: > 0, Capacity: > 1 };
         _count.Text = $"{squad.MemberCount}/{squad.Capacity}";
-        _buffDescription.Text = squad.IsLeaderBuffTarget
-            ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? ""
-            : "";
-        _buffDescription.Alpha = CurrentState == State.LeaderBuffTargetNotMatched ? 0.4f : 1;
+        _buffed.Active = CurrentState == State.LeaderBuffTargetMatched;
+        Button.Tooltip(
+            squad.IsLeaderBuffTarget ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? "" : ""
+        );
     }
 
     /// <param name="picked">The unit chosen in the list, if any.</param>
@@ -87,6 +88,10 @@ public sealed class SquadSlotAccessor : Component
             _ => (null, Color.White),
         };
         _guide.Active = _guide.Sprite is not null;
+        // It keeps to the corner of a square that has something on it.
+        bool isBare = squad.MemberCount == 0 && !_crown.Active;
+        _guide.Size(isBare ? 44 : 32);
+        _guidePlace = isBare ? new(0, 6) : new(24 - Button.Width / 2, -Button.Height / 5);
 
         var favoured = squad.LeaderBuffRaceTypeFlag.FirstOrDefault();
         _buffMatch.Active =
@@ -112,7 +117,7 @@ public sealed class SquadSlotAccessor : Component
         Button.IntervalToAllowClick = 0;
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: true, Button.Size(onCanvas.X, onCanvas.Y).With(_buffMatch));
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: false, _crown, _guide).IgnoresPointer = true;
-        var footer = Row(4, _buffDescription.Grow().Height(24), _count).Width(onCanvas.X - 12).On(Anchor.Center, 0, 14);
+        var footer = Row(2, Spacer(), _buffed, _count).Width(onCanvas.X - 12).On(Anchor.Center, 0, 14);
         BoardLayout.AddCanvas(Node, new(0, 0, -size.Y / 2), lying: false, footer).IgnoresPointer = true;
     }
 
@@ -120,10 +125,6 @@ public sealed class SquadSlotAccessor : Component
     {
         _tile?.TeamColor = Button.IsHovered ? TileColor.Lighter(0.35f) : TileColor;
         if (_guide.Active)
-            _guide.AnchoredPosition = new(
-                0,
-                (CurrentSpawnState == SpawnState.SpawnNewUnit && !_crown.Active ? 8 : 44)
-                    + 5 * MathF.Sin((float)Time.RealNow * 6)
-            );
+            _guide.AnchoredPosition = _guidePlace + new Vector2(0, 4 * MathF.Sin((float)Time.RealNow * 6));
     }
 }

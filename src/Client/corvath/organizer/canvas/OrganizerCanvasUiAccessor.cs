@@ -96,17 +96,18 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         }
     }
 
-    /// <summary>Names the faction that the leader in view favours, if it favours one.</summary>
-    public UnitRaceTypeFlag LeaderBuffRaceTypeFlag
+    /// <summary>Tells what the leader in view does for the coloured squares, in the colour of those it favours.</summary>
+    public Unit? Leader
     {
         set
         {
-            var race = value.FirstOrDefault();
-            _leaderSkillCondition.Active = value.IsConditional() && race != UnitRaceType.None;
-            if (!_leaderSkillCondition.Active)
+            _leaderSkillCondition.Active = value is not null;
+            if (value is null)
                 return;
-            _leaderSkillCondition.Text = Nls.Format("리더 스킬 대상: {0}", Nls.Str(race));
-            _leaderSkillCondition.Sprite = Skin.Capsule(UnitRaceTypeColors.Of(race));
+            _leaderSkillCondition.Text = $"{Nls.Str("리더 스킬")} · {value.LeaderBuffDescription}";
+            _leaderSkillCondition.Sprite = Skin.Capsule(
+                UnitRaceTypeColors.Of(value.LeaderBuffRaceTypeFlag.FirstOrDefault()).Darker(0.2f)
+            );
         }
     }
 
@@ -137,14 +138,14 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     {
         var (unit, relic) = (Unit.Table.TryGet(force.SelectedUnitId), RelicTrigger.Table.TryGet(force.SelectedRelicId));
         _cancel.Active = unit is not null || relic is not null;
+        int waiting = force.MemberList.Sum(owned => owned.AvailableCount);
         _hint.Active = isBoardInView;
         _hint.Text =
             relic is not null ? Nls.Str("유물 칸을 눌러 장착하세요.")
             : unit is not null && force.MemberList[unit.Id].AvailableCount > 0
                 ? Nls.Format("칸을 눌러 배치: {0}", unit.Name)
-            : unit is not null ? Nls.Str("남은 보유량이 없습니다.")
-            : force.MemberList.Any(owned => owned.AvailableCount > 0)
-                ? Nls.Str("오른쪽에서 유닛을 고르세요. 그냥 칸을 누르면 비워집니다.")
+            : unit is not null ? Nls.Str("모두 배치했습니다. 다른 유닛을 고르세요.")
+            : waiting > 0 ? Nls.Format("영웅·병사 탭에 {0}명이 대기 중입니다. 채워진 칸을 누르면 비워집니다.", waiting)
             : Nls.Str("모두 배치했습니다. 전투로!");
     }
 
@@ -153,7 +154,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         var status = Row(
             4,
             _tierButton.With(_tierIcon),
-            Theme.Well(_combatPower).Pad(16, 6).AtMost(470),
+            Theme.Well(_combatPower).AlignSelf(Align.Center).Pad(16, 6).AtMost(470),
             Spacer(),
             _gold,
             Space(4),
@@ -171,8 +172,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         var overBoard = Overlay(
             BoardControls,
             status.Dock(Anchor.Top, 8).Height(72),
-            _leaderSkillCondition.At(Anchor.Top, 0, -142),
-            _hint.Pad(16, 4, 12, 4).AtLeast(0, 44).With(_cancel).At(Anchor.Bottom, 0, 116),
+            _leaderSkillCondition.At(Anchor.Top, 0, -122),
+            _hint.Pad(16, 4, 12, 4).AtLeast(0, 40).With(_cancel).At(Anchor.Bottom, 0, 112),
             places.At(Anchor.BottomLeft, 16, 12),
             FireteamSlotParentTf.At(Anchor.BottomRight, -8, 12)
         );

@@ -85,10 +85,13 @@ internal static class OrganizerLessons
             () =>
                 tabs
                     .CurrentTabPage?.Root.GetBelow<OrganizerUnitSlot>()
-                    .FirstOrDefault(slot => Force.MemberUnitBinder.ModelOf(slot)?.AvailableCount > 0)
+                    .Where(slot => FreeCount(slot) > 0)
+                    .MaxBy(FreeCount)
                     ?.Accessor.SelectButton,
             () => Force.SelectedUnitId != 0
         );
+
+    private static int FreeCount(OrganizerUnitSlot slot) => Force.MemberUnitBinder[slot].AvailableCount;
 
     private static IMemberUnit? Picked() =>
         Force.MemberList.FirstOrDefault(unit => unit.TableId == Force.SelectedUnitId);

@@ -1,9 +1,9 @@
 namespace Client;
 
-/// <summary>The framed picture of a unit or a relic: the frame tells a unit's faction, and the star its grade.</summary>
+/// <summary>The framed picture of a unit or a relic: the frame tells a unit's faction, and the corner its grade.</summary>
 public sealed class ItemIcon(float size) : ScreenPart
 {
-    private readonly Image _gradeMarker = Theme.Icon(Icons.Star, Math.Min(size * 0.36f, 36));
+    private readonly Image _gradeMarker = Theme.Icon(Sprite.Load("symbols/corner_mark"), Math.Min(size * 0.32f, 32));
 
     public CardFrame Frame { get; } = Theme.Card(width: size, height: size);
 
@@ -16,8 +16,25 @@ public sealed class ItemIcon(float size) : ScreenPart
     public AsyncHandle Show(RelicTrigger relic) =>
         Show(ResourceCategoryType.IconRelic, relic.Id, UnitGradeColors.Of(relic.Grade), relic.Grade);
 
+    /// <summary>A reward, with its amount if that is more than one.</summary>
+    public AsyncHandle Show(Goods goods)
+    {
+        int amount = goods.GetGoodsAmount();
+        Count.Text = amount > 1 ? $"x{amount.ToShortenedString()}" : "";
+        if (goods.Type == GoodsType.Unit)
+            return Show(Unit.Table[goods.Value]);
+        _gradeMarker.Color = goods.Type switch
+        {
+            GoodsType.Gold => Palette.Gold,
+            GoodsType.Gem => Palette.Gem,
+            _ => UnitGradeColors.Of(goods.GetCardGradeType()),
+        };
+        Frame.FrameColor = goods.Type == GoodsType.RelicTrigger ? _gradeMarker.Color : Palette.Slate;
+        return Frame.Picture.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName() ?? "");
+    }
+
     protected override Widget Compose() =>
-        Stack(Frame.With(_gradeMarker.On(Anchor.TopLeft, 7, -7), Count.At(Anchor.BottomRight, -5, 2)));
+        Stack(Frame.With(_gradeMarker.At(Anchor.TopLeft, 1, -1), Count.At(Anchor.BottomRight, -5, 2)));
 
     private AsyncHandle Show(ResourceCategoryType category, int id, Color frame, CardGradeType grade)
     {

@@ -42,12 +42,16 @@ public sealed partial class OrganizerUiEventHandler
             Toast(Nls.Str("유효한 이벤트 없음"));
             return;
         }
-        // TODO: open the event stage dialog, which starts the battle with the difficulty that the player chooses
-        OnBossBattleClicked(
-            GetData(stage.TimeLimitedStageId),
-            1,
-            CorvathGameRuleBossBattle.Data.MaxRewardPerDay - stage.RewardGoldCountForDay,
-            []
+        G.UiManager.ShowModal<EventStageDialog>(
+            new EventStageDialog.Argument(
+                OnBossBattleClicked,
+                GetData(stage.TimeLimitedStageId),
+                Hub.CorvathContext.BestStageIndex,
+                stage.GetBestScore(),
+                stage.RewardGoldCountForDay,
+                stage.GainedRewardStates,
+                stage.ExpiresAt
+            )
         );
     }
 
@@ -77,13 +81,20 @@ public sealed partial class OrganizerUiEventHandler
 
     public void OnDefenseStageSlotClicked()
     {
-        if (Context.DefenseStage is null)
+        if (Context.DefenseStage is not { } today)
         {
             Toast(Nls.Str("유효한 이벤트 없음"));
             return;
         }
-        // TODO: open the defence stage dialog, which starts the battle
-        OnDefenseClicked();
+        G.UiManager.ShowModal<DefenseStageDialog>(
+            new DefenseStageDialog.Argument(
+                OnDefenseClicked,
+                today.DefenseStageData,
+                today.HandicapData,
+                today.DailyBestRecord,
+                today.GainedRewardStates
+            )
+        );
     }
 
     public void OnDefenseClicked()
@@ -103,8 +114,11 @@ public sealed partial class OrganizerUiEventHandler
             Enter(DefensePlayType.Free);
             return;
         }
-        // TODO: ask with the defence retry dialog whether to pay with an advert or with gems
-        Retry(DefensePlayType.Gems);
+        G.UiManager.ShowModal<DefenseRetryDialog>().Hidden += (_, answer) =>
+        {
+            if (answer is DefenseRetryDialog.Result choice)
+                Retry(choice == DefenseRetryDialog.Result.WatchAd ? DefensePlayType.Advert : DefensePlayType.Gems);
+        };
 
         void Retry(DefensePlayType payment)
         {

@@ -38,7 +38,9 @@ public sealed partial class OrganizerUiEventHandler
         RebuildCombatPower();
         CanvasUi.CombatPower = TotalCombatPower;
         CanvasUi.SelectedCorvathID = Math.Max(Uc.User.SelectedCorvathId, 1);
-        CanvasUi.LeaderBuffRaceTypeFlag = FocusedBattalion?.LeaderSquad.LeaderBuffRaceTypeFlag ?? 0;
+        CanvasUi.Leader = FocusedBattalion?.LeaderSquad is { IsLeader: true } leader
+            ? Unit.Table.TryGet(leader.TableId)
+            : null;
         bool hasRelics = Uc.User.BestStageIndex >= CorvathGameRule.Data.RelicUnlockStageIndex;
         foreach (var battalion in Controller.BattalionList)
             Controller.FireteamBinder.ViewOf(battalion)?.Visible = hasRelics && battalion == FocusedBattalion;

@@ -27,7 +27,9 @@ public sealed partial class OrganizerUiEventHandler
     public void OnOpenShopPage(Type? targetShopTabPage)
     {
         // The question that leads here can be asked from the research dialog, after the server's copy has moved on.
-        if (G.UiManager.HideAllModals())
+        bool wasResearching = G.UiManager.IsShowingModalRoot<ResearchDialog>();
+        G.UiManager.HideAllModals();
+        if (wasResearching)
             EnsureUcSynced();
         OnCancelClicked();
         Context.TargetShopTabPage = targetShopTabPage;
@@ -102,8 +104,8 @@ public sealed partial class OrganizerUiEventHandler
             .UiManager.ShowModal<TierEmblemDialog>(new TierEmblemDialog.Argument(emblem, firstTime), "SFX_ArenaUp")
             .WhenHidden(then);
 
-    // TODO: open the tutorial dialog with these pages, and go on when it closes
-    private static void ShowTutorial(string tutorialAssetName, Action? then = null) => then?.Invoke();
+    private static void ShowTutorial(string tutorialAssetName, Action? then = null) =>
+        G.UiManager.ShowModal<TutorialDialog>(new TutorialDialog.Argument(tutorialAssetName)).WhenHidden(then);
 
     private static void GoToPage(string name)
     {

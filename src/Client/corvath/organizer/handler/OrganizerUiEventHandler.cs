@@ -26,6 +26,9 @@ public sealed partial class OrganizerUiEventHandler
     /// <summary>Null unless such a scene is open.</summary>
     public IOrganizerSyncronizationHelper? OrganizerSyncronization { get; set; }
 
+    /// <summary>Without one there are no duels, and research cannot be waited for.</summary>
+    public static bool HasServer => Hub.ServiceEndPoint is not null;
+
     private static CorvathController Controller => Hub.CorvathController;
     private static OrganizerContext Context => Hub.OrganizerContext;
     private static TrackableUserContext Uc => Hub.LocalUc;

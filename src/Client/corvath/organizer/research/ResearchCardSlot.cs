@@ -74,7 +74,10 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         );
         (Accessor.MaxMark.Active, Accessor.UiLockIcon.Active, Accessor.Icon.Grey) = (isMaxed, isLocked, isLocked);
         Accessor.UiStudyButton.Active = Accessor.UiImmediateButton.Active = !isMaxed && !isLocked;
-        (Accessor.UiStudyButton.Interactable, Accessor.UiStudyButton.GreysOut) = (state == StateFlags.None, !isOngoing);
+        (Accessor.UiStudyButton.Interactable, Accessor.UiStudyButton.GreysOut) = (
+            state == StateFlags.None && Handler.HasServer,
+            !isOngoing
+        );
         Accessor.UiImmediateButton.Interactable = true;
         Accessor.UiStateCaption.Text = isOngoing ? Nls.Str("연구 중") : Nls.Str("연구 시작");
         Accessor.AdButton.Active = isOngoing && minutes >= CorvathGameRule.Data.Research.AdRewardBaseDurationThreshold;

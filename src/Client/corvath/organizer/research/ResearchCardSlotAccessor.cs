@@ -3,10 +3,10 @@ namespace Client;
 /// <summary>A research's picture, name and effect, over its buttons.</summary>
 public sealed class ResearchCardSlotAccessor : Accessor
 {
-    public static Vector2 CardSize => new(336, 152);
+    public static Vector2 CardSize => new(276, 160);
 
     public Image Plate { get; } = Theme.Tile();
-    public CardFrame Icon { get; } = Theme.Card(width: 72, height: 72);
+    public CardFrame Icon { get; } = Theme.Card(width: 64, height: 64);
     public Label UiName { get; } = Theme.Text().OneLine();
     public Label UiLevel { get; } = Theme.Small().Tint(Palette.Gold);
     public Label UiDescription { get; } = Theme.Quiet().FontSize(16).AlignLeft();
@@ -26,17 +26,10 @@ public sealed class ResearchCardSlotAccessor : Accessor
             .Gap(6)
             .Pad(8)
             .With(
-                Row(10, Icon, Column(0, Row(UiName.Grow(), UiLevel).Height(28), UiDescription.Height(42)).Grow()),
-                Row(
-                        6,
-                        UiStudyButton,
-                        UiImmediateButton,
-                        AdButton.Pad(6, 0, 6, Skin.Lip).AtLeast(0).Size(104, 56),
-                        UiLockIcon,
-                        MaxMark
-                    )
-                    .Height(56),
-                OngoingEffect
+                Row(10, Icon, Column(0, Row(UiName.Grow(), UiLevel).Height(28), UiDescription.Height(52)).Grow()),
+                Row(6, UiStudyButton, UiImmediateButton, UiLockIcon, MaxMark).Height(56),
+                OngoingEffect,
+                AdButton.Pad(10, 0, 10, Skin.Lip).AtLeast(0).Height(40).On(Anchor.BottomRight, -68, -12)
             );
     }
 

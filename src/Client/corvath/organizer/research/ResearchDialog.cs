@@ -61,7 +61,7 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
             Research.Table.TryGet(argument.OrganizerContext.OngoingResearchInfo?.TableId ?? 0)
             ?? Research
                 .Table.Values.Where(research => argument.UserResearchList.ContainsKey(research.Id))
-                .MaxBy(research => research.ColumnIndex);
+                .MaxBy(research => research.RowIndex);
         yield return Wait.EndOfFrame;
         if (target is null)
             Accessor.ScrollRect.ScrollToStart();

@@ -1,11 +1,11 @@
 namespace Client;
 
-/// <summary>A sheet that scrolls sideways, with each research at its column and row.</summary>
+/// <summary>A sheet that scrolls, with each research at its column and row.</summary>
 public sealed class ResearchDialogAccessor : DialogAccessor
 {
     private const float Margin = 8;
 
-    private static readonly Vector2 Gap = new(56, 10);
+    private static readonly Vector2 Gap = new(14, 28);
     private static readonly Vector2 Pitch = ResearchCardSlotAccessor.CardSize + Gap;
 
     private readonly Widget _sheet = Stack();
@@ -18,25 +18,22 @@ public sealed class ResearchDialogAccessor : DialogAccessor
         .DefaultIfEmpty(1)
         .Max();
 
-    public ScrollView ScrollRect { get; } = Theme.Strip();
+    public ScrollView ScrollRect { get; } = Theme.List();
     public Chip Gems { get; } = Theme.Counter(Icons.Gem);
 
     public void Place(ResearchCardSlot card, Research research) =>
         _sheet.With(card.Root.On(Anchor.TopLeft).Set(root => root.AnchoredPosition = CenterOf(research)));
 
-    /// <summary>Draws a line from the right edge of one card to the left edge of another.</summary>
-    public DependencyLine Join(Research from, Research to)
-    {
-        var halfCard = new Vector2(ResearchCardSlotAccessor.CardSize.X / 2 - 4, 0);
-        return _sheet.AddChild(new DependencyLine(CenterOf(from) + halfCard, CenterOf(to) - halfCard));
-    }
+    /// <summary>Draws a line between two cards. Those placed afterwards cover its ends.</summary>
+    public DependencyLine Join(Research from, Research to) =>
+        _sheet.AddChild(new DependencyLine(CenterOf(from), CenterOf(to)));
 
     protected override Widget Build()
     {
         _sheet.Size = Pitch * new Vector2(_columns.Length, _rowCount) - Gap + new Vector2(2 * Margin);
         ScrollRect.AddItem(_sheet);
         var note = Theme.Quiet(Nls.Str("연구는 모든 전투에서 군단을 강하게 합니다. 한 번에 하나씩 진행됩니다.")).Grow();
-        return Window(Nls.Str("연구"), Column(Row(note, Gems), ScrollRect).Width(1160));
+        return Window(Nls.Str("연구"), Column(Row(note, Gems), ScrollRect).Size(Math.Max(_sheet.Width + 24, 720), 520));
     }
 
     private Vector2 CenterOf(Research research) =>
@@ -54,7 +51,7 @@ public sealed class DependencyLine : Image
     public DependencyLine(Vector2 from, Vector2 to)
     {
         var (middle, span) = ((from + to) / 2, to - from);
-        this.On(Anchor.TopLeft, middle.X, middle.Y).Size(span.Length(), 6);
+        this.On(Anchor.TopLeft, middle.X, middle.Y).Size(span.Length(), 10);
         (IsSolid, CornerRadius, LocalEuler) = (true, 3, new(0, 0, float.RadiansToDegrees(MathF.Atan2(span.Y, span.X))));
     }
 

@@ -111,7 +111,14 @@ public abstract partial class OrganizerSceneBase : SceneObject
                 QuestionType.Rating
             )
             .WhenHidden(() => OrganizerPrefs.Dismiss(OrganizerPrefs.ShowRateDialog))
-            .When(QuestionResult.RatingNow, () => Log.Event(Events.RateApp));
+            .When(QuestionResult.RatingNow, OpenMarketUrl);
+
+    private static void OpenMarketUrl()
+    {
+        Log.Event(Events.RateApp);
+        // No store lists the desktop game, so there is no page to open.
+        G.UiManager.ShowSimpleMessageBox(Nls.Str("감사합니다! 이 기기에는 평점을 남길 상점이 없습니다."), duration: 3);
+    }
 
     private IEnumerator ProcessStart()
     {
@@ -119,7 +126,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
             OrganizerPrefs.Dismiss(OrganizerPrefs.ShowOrganizerTutorial)
             && BestStageIndex <= 1
             && Hub.LocalUc.User.GemEvent == NewcomerGems;
-        var loading = G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>();
+        var loading = G.UiManager.GetOpenedDialogForType<SimpleLoadingDialog>()?.Dialog as SimpleLoadingDialog;
         yield return OrganizerLoading.ProcessLoad(
             Accessor.MapObjects,
             progress => loading?.UpdateProgress(progress, 0.01f)

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Client;
 
 /// <summary>Celebrates a card's new level, and lists what it adds to the old one. A click closes it once it is over.</summary>
-[Dialog(transition: TransitionType.Fade)]
+[Dialog(transition: TransitionType.None)]
 public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, CardUpgradeDialog.Argument>
 {
     private const float WindUpSeconds = 0.5f;

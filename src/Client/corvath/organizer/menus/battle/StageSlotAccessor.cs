@@ -5,9 +5,9 @@ public sealed class StageSlotAccessor : Accessor
 {
     private readonly CardFrame _frame = Theme.Card(Palette.Slate, 396, 104);
     private readonly Image _lock = Theme.Icon(Icons.Lock, 44);
-    private readonly Chip _play = Theme
-        .Dress(new Button(), Palette.Action, icon: Icons.Play)
-        .Set(mark => (mark.IgnoresPointer, mark.Interactable) = (true, false));
+    private readonly Image _play = new Image(Skin.Button(Palette.Action)).With(
+        Theme.Icon(Icons.Play).On(Anchor.Center, 0, Skin.Lip / 2)
+    );
 
     public CustomButton UiButton { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_ButtonCampaign);
     public Label UiName { get; } = Theme.Heading().OneLine().AlignLeft();
@@ -43,15 +43,11 @@ public sealed class StageSlotAccessor : Accessor
 
     protected override Widget Build()
     {
-        var shade = Image.Solid(Palette.Outline.WithAlpha(0.4f)).Stretch();
+        var shade = Image.Solid(Palette.Outline.WithAlpha(0.45f)).Stretch();
         shade.CornerRadius = UiBanner.With(shade).CornerRadius;
         var texts = Column(0, UiName.Height(36), UiBookmark.Height(24), UiPromotionalText.Height(24))
             .Justify(Align.Center);
-        _frame.With(
-            texts.Stretch(18, 6, 88, 6),
-            _lock.On(Anchor.Right, -48),
-            _play.Pad(0, 0, 0, Skin.Lip).AtLeast(0).Size(60).On(Anchor.Right, -48)
-        );
+        _frame.With(texts.Stretch(18, 6, 88, 6), _lock.On(Anchor.Right, -48), _play.Size(60).On(Anchor.Right, -48));
         return Row(UiButton.With(_frame));
     }
 }

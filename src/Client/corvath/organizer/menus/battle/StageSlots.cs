@@ -130,5 +130,10 @@ public sealed class PvpSlot : SpecialStageSlotBase
             isReturnMatch ? Nls.Str("나를 이긴 상대") : Nls.Str("군단 결투"),
             Nls.Str("다른 지휘관의 군단과 겨룹니다"),
             isReturnMatch ? Handler.OnPvpReturnMatchClicked : Handler.OnPvpClicked
-        ) => Accessor.UiBanner.Sprite = StageSlot.PictureOf(CorvathGameRulePvp.Data.MapTemplateName);
+        )
+    {
+        Accessor.UiBanner.Sprite = StageSlot.PictureOf(CorvathGameRulePvp.Data.MapTemplateName);
+        if (!OrganizerUiEventHandler.HasServer)
+            (Accessor.IsLocked, Accessor.UiBookmark.Text) = (true, Nls.Str("온라인 전용"));
+    }
 }

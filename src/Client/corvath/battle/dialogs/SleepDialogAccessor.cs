@@ -1,0 +1,95 @@
+namespace Client;
+
+/// <summary>The dark screen of sleep mode, and the summary of what was earned behind it.</summary>
+public sealed class SleepDialogAccessor : DialogAccessor
+{
+    /// <summary>Above the results of the battles that go on behind it, which are opened later.</summary>
+    private const int SortingOrder = 150;
+
+    private readonly RewardIcons _units = new(perLine: 8, size: 80);
+    private readonly ScrollView _unitList = Theme.List(empty: Nls.Str("획득한 병사가 없습니다."));
+
+    public Image SleepingPanel { get; } = Theme.Dim(1);
+    public Label SleepText { get; } = Theme.Text().Tint(Palette.QuietText);
+    public CustomButton SleepingExitButton { get; } =
+        Theme.QuietButton(Nls.Str("절전 모드 해제"), Sprite.Load("symbols/sun"));
+
+    public Image RewardPanel { get; } = Theme.Dim(0.85f);
+    public Chip ElipsedTime { get; } = Theme.Amount(Icons.Clock);
+    public Chip ClearedStageText { get; } = Theme.Amount(Icons.Crown);
+    public Chip DeafeatedStageText { get; } = Theme.Amount(Sprite.Load("symbols/skull"));
+    public Label GoldAmount { get; } = Theme.Hud(size: 28);
+    public Label GemAmount { get; } = Theme.Hud(size: 28);
+    public CustomButton ResultCloseButton { get; } = Theme.PrimaryButton(Nls.Str("확인"));
+
+    public override float? Dimming => null;
+
+    public void Init()
+    {
+        (SleepingPanel.Active, RewardPanel.Active) = (true, false);
+        SleepText.Text = Nls.Str("절전 모드로 전투 중입니다...\n(발열방지 및 배터리 소모 감소)");
+    }
+
+    public void ShowSummary(SleepRewards rewards, TimeSpan asleep, int victoryCount, int defeatCount)
+    {
+        (SleepingPanel.Active, RewardPanel.Active) = (false, true);
+        _units.Show(rewards.UnitGoods);
+        var (gold, gems) = (rewards.GoldGoods.GetGoodsAmount(), rewards.GemGoods.GetGoodsAmount());
+        // The tally stops at the largest number.
+        GoldAmount.Text = gold == int.MaxValue ? Nls.Str("x 21억 이상") : $"x {gold:N0}";
+        GemAmount.Text = gems == 0 ? Nls.Str("획득 없음") : $"x {gems:N0}";
+        ElipsedTime.Text = asleep switch
+        {
+            { TotalHours: >= 1 } => Nls.Format(
+                "소요시간 : {0}시간 {1}분 {2}초",
+                (int)asleep.TotalHours,
+                asleep.Minutes,
+                asleep.Seconds
+            ),
+            { Minutes: > 0 } => Nls.Format("소요시간 : {0}분 {1}초", asleep.Minutes, asleep.Seconds),
+            _ => Nls.Format("소요시간 : {0}초", asleep.Seconds),
+        };
+        ClearedStageText.Text = Nls.Format("승리 스테이지 수 : {0}", victoryCount);
+        DeafeatedStageText.Text = Nls.Format("패배 스테이지 수 : {0}", defeatCount);
+    }
+
+    protected override Widget Build()
+    {
+        Widget sleeper = Column(16, Theme.Icon(Sprite.Load("symbols/sleep"), 96), SleepText).At(Anchor.Center);
+        sleeper.Add<SleepModeTextMovement>();
+        SleepingPanel.With(sleeper, SleepingExitButton.At(Anchor.BottomRight, -12, 12));
+
+        _unitList.AddItem(_units.Root);
+        Widget summary = Column(
+            16,
+            ElipsedTime,
+            Row(40, ClearedStageText, DeafeatedStageText),
+            Row(16, Gain("goods/gold_3", GoldAmount), Gain("goods/gem_2", GemAmount)),
+            _unitList.Height(192),
+            ResultCloseButton.Width(240).AlignSelf(Align.Center)
+        );
+        RewardPanel.With(Theme.Window(Nls.Str("절전 모드 결과"), summary.Width(728)).At(Anchor.Center));
+        return Overlay(SleepingPanel, RewardPanel).Set(root => root.SortingOrder = SortingOrder);
+    }
+
+    private static Image Gain(string picture, Label amount) =>
+        Theme.Tile(Row(12, Theme.Icon(Sprite.Load(picture), 64), amount)).Width(356);
+}
+
+/// <summary>Moves its widget about the middle of the screen now and then, so that nothing burns in.</summary>
+public sealed class SleepModeTextMovement : Component
+{
+    private const float Delay = 8;
+
+    private float _timer;
+
+    protected override void OnFrame()
+    {
+        if ((_timer += Time.Delta) <= Delay || Node is not Widget { Canvas: { } canvas } widget)
+            return;
+        _timer = 0;
+        var chance = Host.Current.Chance;
+        var place = new Vector2(chance.NextSingle(), chance.NextSingle()) - new Vector2(0.5f);
+        widget.AnchoredPosition = place * Vector2.Min(canvas.Size * 2 / 3, canvas.Size - widget.Size);
+    }
+}

@@ -1,0 +1,41 @@
+namespace Client;
+
+/// <summary>Asks how another defence is to be paid for, once today's free ones are used up. Closing it gives no result.</summary>
+[Dialog]
+public sealed class DefenseRetryDialog : UiDialog<DefenseRetryDialogAccessor>
+{
+    public enum Result
+    {
+        WatchAd = 1,
+        SpendGem = 2,
+    }
+
+    public override void InitDialog()
+    {
+        Accessor.WatchAd.BindOnClick(() => Hide(Result.WatchAd));
+        Accessor.SpendGem.BindOnClick(() => Hide(Result.SpendGem));
+    }
+}
+
+public sealed class DefenseRetryDialogAccessor : DialogAccessor
+{
+    public CustomButton WatchAd { get; } = Theme.Button(Nls.Str("광고 보기"), Sprite.Load("symbols/advert"));
+    public CustomButton SpendGem { get; } =
+        Theme.PrimaryButton($"{CorvathGameRuleDefense.Data.GemPrice:N0}", Icons.Gem);
+
+    protected override Widget Build() =>
+        Window(
+            Nls.Str("방어전 재도전"),
+            Column(
+                    24,
+                    Theme.Icon(Icons.Shield, 96),
+                    Theme.Text(
+                        Nls.Str(
+                            "오늘의 무료 도전을 모두 사용했습니다.\n광고를 보거나 보석을 써서 다시 도전할 수 있습니다."
+                        )
+                    ),
+                    Row(16, WatchAd.Width(240), SpendGem.Width(240))
+                )
+                .Width(560)
+        );
+}

@@ -1,0 +1,69 @@
+using static GameCommon.Data.EidHelper;
+
+namespace Client;
+
+/// <summary>Describes today's defence: its handicaps, the record so far and the next reward.</summary>
+[Dialog]
+public sealed class DefenseStageDialog : UiDialog<DefenseStageDialogAccessor, DefenseStageDialog.Argument>
+{
+    public override void InitDialog() => Accessor.Start.BindOnClick(() => Arg.OnStartBattle());
+
+    public override IEnumerator ProcessPrepareShow(Argument argument)
+    {
+        var stage = DefenseStage.Table.TryGet(MakeId(Category.DefenseStage, argument.DefenseStageData));
+        Accessor.ShowHeader(stage?.Name);
+        Accessor.ShowHandicaps(
+            (argument.HandicapData ?? [])
+                .Select(data => Handicap.Table.TryGet(MakeId(Category.Handicap, data)))
+                .OfType<Handicap>()
+        );
+        Accessor.UiDailyBestRecord.Text = Nls.Format("오늘의 기록 {0}단계", argument.DailyBestRecord);
+        yield return Accessor.ShowSpecialReward(
+            stage?.GetAvailableReward(argument.GainedRewardState) is [var next, ..] ? next : null,
+            "{0}단계 달성 시 획득"
+        );
+    }
+
+    public sealed record Argument(
+        Action OnStartBattle,
+        int DefenseStageData,
+        int[]? HandicapData,
+        int DailyBestRecord,
+        long GainedRewardState
+    );
+}
+
+public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
+{
+    private readonly Widget _handicaps = Column(8);
+
+    public Label UiDailyBestRecord { get; } = Theme.Hud(size: 28);
+
+    protected override Widget OnBanner => Column(8, Theme.Icon(Icons.Trophy, 64), UiDailyBestRecord);
+    protected override Widget Terms => Box(Nls.Str("오늘의 제약 조건"), _handicaps);
+
+    public void ShowHandicaps(IEnumerable<Handicap> handicaps)
+    {
+        _handicaps.DestroyChildren();
+        foreach (var handicap in handicaps)
+        {
+            Widget words = Column(
+                0,
+                Theme.Hud(handicap.Name, 20).AlignLeft(),
+                Theme.Quiet(handicap.Description).AlignLeft()
+            );
+            _handicaps.AddChild(Row(12, Theme.Icon(Icons.Warning, 36), words.Grow()));
+        }
+    }
+
+    protected override Widget Build()
+    {
+        (Banner.Sprite, Banner.Masks) = (Sprite.Load("backdrops/snow"), true);
+        Banner.With(
+            Cutouts.Enemy("skeleton", 170).On(Anchor.Right, -70, -30),
+            Cutouts.Enemy("dreadknight", 230).On(Anchor.Right, -190, -8),
+            Cutouts.Ally("knight", 220).On(Anchor.Right, -400, -12)
+        );
+        return base.Build();
+    }
+}

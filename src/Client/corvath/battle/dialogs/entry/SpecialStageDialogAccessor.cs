@@ -1,0 +1,65 @@
+using GameCommon.Model.Corvath;
+
+namespace Client;
+
+/// <summary>The window before a boss battle or a defence: a banner, the terms, the next special reward and the start.</summary>
+public abstract class SpecialStageDialogAccessor : DialogAccessor
+{
+    private const float Width = 880;
+
+    private readonly RewardIcons _rewardIcon = new();
+
+    public Label UiTitle { get; } = Theme.Heading();
+    public Image Banner { get; } = Theme.Picture(Width, 216, Icons.Valley);
+    public Chip UiGold { get; } = Theme.Counter(Icons.Coin);
+    public Chip UiGem { get; } = Theme.Counter(Icons.Gem);
+    public Widget SpecialRewardEnabled { get; } = Row(12);
+    public Label SpecialRewardDisabled { get; } = Theme.Quiet(Nls.Str("특별 보상을 모두 받았습니다."));
+    public Label UiRewardName { get; } = Theme.Hud().AlignLeft();
+    public Label UiRewardDescription { get; } = Theme.Quiet().AlignLeft();
+    public CustomButton Start { get; } = Theme.PrimaryButton(Nls.Str("전투 시작"), Icons.Swords);
+
+    /// <summary>Stands on the left half of the banner.</summary>
+    protected abstract Widget OnBanner { get; }
+
+    /// <summary>Stands to the left of the special reward.</summary>
+    protected abstract Widget Terms { get; }
+
+    public void ShowHeader(string? title)
+    {
+        var user = Fendrel.G.LocalUc.User;
+        (UiTitle.Text, UiGold.Text, UiGem.Text) = (title ?? "", $"{user.Gold:N0}", $"{user.GetGem():N0}");
+    }
+
+    /// <param name="conditionKey">The text that says how it is earned, with a place for the reward's index.</param>
+    /// <returns>The loading of its icon.</returns>
+    public AsyncGroupHandle ShowSpecialReward(IndexedGoods? available, string conditionKey)
+    {
+        (SpecialRewardEnabled.Active, SpecialRewardDisabled.Active) = (available is not null, available is null);
+        if (available is not { } reward)
+            return _rewardIcon.Show([]);
+        UiRewardName.Text = reward.Goods.GetUndecoratedGoodsName();
+        UiRewardDescription.Text = Nls.Format(conditionKey, reward.Index);
+        return _rewardIcon.Show([reward.Goods]);
+    }
+
+    protected static Widget Box(string title, params IEnumerable<Widget> content) =>
+        Theme
+            .Well(Theme.Text(title).Tint(Palette.Gold), Column(8, content).Justify(Align.Center).Grow())
+            .Width((Width - 16) / 2);
+
+    protected override Widget Build()
+    {
+        SpecialRewardEnabled.With(_rewardIcon, Column(2, UiRewardName, UiRewardDescription).Grow());
+        Banner.With(HudPieces.Glass().With(OnBanner).Pad(24, 12).At(Anchor.Left, 24));
+        return Window(
+            UiTitle,
+            Column(
+                16,
+                Banner,
+                Row(16, Terms, Box(Nls.Str("특별 보상"), SpecialRewardEnabled, SpecialRewardDisabled)).AtLeast(0, 160),
+                Row(16, UiGold.AlignSelf(Align.Center), UiGem.AlignSelf(Align.Center), Spacer(), Start.Width(280))
+            )
+        );
+    }
+}

@@ -1,0 +1,53 @@
+namespace Client;
+
+/// <summary>Offers to use up today's boss attempts at once, for an advert. It sends nothing itself.</summary>
+[Dialog]
+public sealed class BossBattleRepeatDialog : UiDialog<BossBattleRepeatDialogAccessor, BossBattleRepeatDialog.Argument>
+{
+    public enum Result
+    {
+        Watched = 1,
+        Declined = 2,
+    }
+
+    public override void InitDialog()
+    {
+        Accessor.WatchAd.BindOnClick(() => G.ActiveSceneObject.Run(ProcessShowBossBattleAd()));
+        Accessor.Cancel.BindOnClick(() => Hide(Result.Declined));
+    }
+
+    public override void OnShow(Argument argument) =>
+        Accessor.UiMessage.Text = Nls.Format(
+            "남은 일 도전횟수 {0}회를 소모하여\n{0}회분 골드 보상을 추가로 획득할까요?",
+            argument.RepeatCount
+        );
+
+    private IEnumerator ProcessShowBossBattleAd()
+    {
+        var (showing, watched, loaded) = (true, false, false);
+        G.AdmobManager.RunBossBattleRewardAd(
+            onSuccess: () => (showing, watched) = (false, true),
+            onClosed: adLoaded => (showing, loaded) = (false, adLoaded)
+        );
+        yield return Wait.While(() => showing);
+        if (watched)
+            Hide(Result.Watched);
+        else if (loaded)
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("광고 시청에 실패하였습니다."));
+    }
+
+    public sealed record Argument(int RepeatCount);
+}
+
+public sealed class BossBattleRepeatDialogAccessor : DialogAccessor
+{
+    public Label UiMessage { get; } = Theme.Text();
+    public CustomButton WatchAd { get; } = Theme.PrimaryButton(Nls.Str("광고 보기"), Sprite.Load("symbols/advert"));
+    public CustomButton Cancel { get; } = Theme.CancelButton();
+
+    protected override Widget Build() =>
+        WindowWithoutClose(
+            Nls.Str("반복 토벌"),
+            Column(24, Theme.Icon(Sprite.Load("goods/gold_5"), 128), UiMessage, Row(16, Cancel, WatchAd)).Width(520)
+        );
+}

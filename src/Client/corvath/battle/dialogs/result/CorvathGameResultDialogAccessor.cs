@@ -1,0 +1,58 @@
+namespace Client;
+
+/// <summary>The verdict on a banner, over a panel with the message, the rewards and a tip.</summary>
+public sealed class CorvathGameResultDialogAccessor : DialogAccessor
+{
+    private readonly Widget _banner = Stack().Size(520, 176);
+    private readonly Image _light = Theme.Rays(560);
+    private readonly Widget _sparkles = Theme.Sparkles();
+    private readonly Image _emblem = Theme.Icon(size: 116);
+    private readonly Image _ribbon = new();
+    private readonly Label _verdict = Theme.Title(size: 52).OneLine();
+    private readonly Image _details = Theme.Panel();
+    private readonly Image _tipDivider = Theme.Divider();
+
+    public Widget Panels { get; } = Column(0);
+    public Label Message { get; } = Theme.Text();
+    public RewardIcons Rewards { get; } = new();
+    public Label Tip { get; } = Theme.Quiet();
+
+    /// <summary>Only for a result that does not leave by itself.</summary>
+    public CustomButton LeaveButton { get; } = Theme.Button(Nls.Str("확인")).Hidden();
+
+    public override float? Dimming => null;
+
+    public void Show(bool isVictory, string message, string tip)
+    {
+        _verdict.Text = isVictory ? Nls.Str("승리!") : Nls.Str("패배");
+        _verdict.BottomColor = isVictory ? Palette.Gold : Palette.Text;
+        _emblem.Sprite = isVictory ? Icons.Crown : Sprite.Load("symbols/skull");
+        _ribbon.Sprite = Skin.Ribbon(isVictory ? Palette.Action : Palette.Danger);
+        _light.Color = isVictory ? Palette.Gold.WithAlpha(0.6f) : Palette.Danger.WithAlpha(0.4f);
+        (Message.Text, Tip.Text) = (message, tip);
+        Tip.Active = _tipDivider.Active = tip != "";
+        (Panels.Active, _sparkles.Active) = (true, isVictory);
+
+        _banner.KillTweens();
+        _details.KillTweens();
+        (_banner.LocalScale, _details.LocalScale) = (new(2.2f), new(0.6f));
+        _banner.ScaleTo(1, 0.35f).Eased(Ease.OutBack);
+        _details.ScaleTo(1, 0.45f).Eased(Ease.OutBack);
+    }
+
+    protected override Widget Build()
+    {
+        (_verdict.Color, _verdict.OutlineWidth) = (Palette.Text, 6);
+        _banner.With(
+            _light.On(Anchor.Center),
+            _sparkles.Stretch(-60),
+            _emblem.At(Anchor.Top),
+            _ribbon.Size(480, 92).At(Anchor.Bottom),
+            _verdict.On(Anchor.Bottom, 0, 54)
+        );
+        _details.With(Column(12, Message, Rewards, _tipDivider, Tip, LeaveButton.Width(220).AlignSelf(Align.Center)));
+        return Stack(Panels.With(_banner.AlignSelf(Align.Center), _details.Pad(24, 16)))
+            .Width(640)
+            .At(Anchor.Center, 0, 16);
+    }
+}

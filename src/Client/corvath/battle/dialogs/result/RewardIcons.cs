@@ -1,0 +1,28 @@
+namespace Client;
+
+/// <summary>Rewards side by side, on as many lines as they need. Without any it takes no room.</summary>
+public sealed class RewardIcons(int perLine = 6, float size = 88) : ScreenPart
+{
+    private readonly Widget _lines = Column(8);
+
+    /// <returns>The loading of the icons.</returns>
+    public AsyncGroupHandle Show(IReadOnlyCollection<Goods> rewards)
+    {
+        var loading = new AsyncGroupHandle();
+        _lines.DestroyChildren();
+        foreach (Goods[] line in rewards.Chunk(perLine))
+        {
+            Widget row = _lines.AddChild(Row(8));
+            foreach (var goods in line)
+            {
+                var icon = new ItemIcon(size);
+                row.AddChild(icon.Root.Tooltip(goods.GetUndecoratedGoodsName()));
+                loading.Add(icon.Show(goods));
+            }
+        }
+        Visible = rewards.Count > 0;
+        return loading;
+    }
+
+    protected override Widget Compose() => _lines;
+}

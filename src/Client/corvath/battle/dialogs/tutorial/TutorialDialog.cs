@@ -1,0 +1,88 @@
+using Fendrel.AnalyticsEvents;
+
+namespace Client;
+
+/// <summary>A few pages of instructions with pictures. It closes only by way of its last page.</summary>
+[Dialog]
+public sealed class TutorialDialog : UiDialog<TutorialDialogAccessor, TutorialDialog.Argument>
+{
+    private TutorialAssetList? _set;
+    private TutorialDialogAsset[] _pages = [];
+    private int _index;
+
+    public override void InitDialog()
+    {
+        DisallowEscapeButton();
+        Accessor.Next.BindOnClick(OnNextClick).IntervalToAllowClick = 0.15f;
+        Accessor.UiPrevButton.BindOnClick(() => Turn(Math.Max(_index - 1, 0))).IntervalToAllowClick = 0.15f;
+    }
+
+    public override IEnumerator ProcessPrepareShow(Argument argument)
+    {
+        _set = TutorialAssetList.Find(argument.TutorialAssetName);
+        _pages = _set?.Pages ?? [];
+        if (_pages is [])
+        {
+            G.Logger.LogError("The tutorial '{Name}' has no pages.", argument.TutorialAssetName);
+            Hide();
+            yield break;
+        }
+        Turn(0);
+        Report(_set?.Start);
+    }
+
+    private static void Report(Events? step, int value = -1)
+    {
+        if (step is { } reported)
+            Log.Event(reported, value);
+    }
+
+    private void OnNextClick()
+    {
+        Report(_set?.Proceed, _index + 1);
+        if (_index + 1 < _pages.Length)
+        {
+            Turn(_index + 1);
+            return;
+        }
+        Report(_set?.Finish);
+        Hide();
+    }
+
+    private void Turn(int index) => Accessor.Show(_pages[_index = index], index, _pages.Length);
+
+    public sealed record Argument(string TutorialAssetName);
+}
+
+public sealed class TutorialDialogAccessor : DialogAccessor
+{
+    public Image UiIllust { get; } = Theme.Picture(800, 320);
+    public Label UiTitle { get; } = Theme.Heading();
+    public Label UiDescription { get; } = Theme.Text();
+    public Label UiPage { get; } = Theme.Text().Tint(Palette.QuietText);
+    public CustomButton UiPrevButton { get; } = Theme.QuietButton(Nls.Str("이전으로"));
+    public CustomButton Next { get; } = Theme.PrimaryButton(Nls.Str("다음으로"));
+
+    public void Show(TutorialDialogAsset page, int index, int count)
+    {
+        UiIllust.LoadSpriteAsync(ResourceCategoryType.IllustTutorial, page.Illust);
+        UiIllust.DestroyChildren();
+        UiIllust.With(TutorialPictures.For(page.Illust));
+        (UiTitle.Text, UiDescription.Text, UiPage.Text) = (page.Title, page.Description, $"{index + 1} / {count}");
+        Next.Text = index + 1 < count ? Nls.Str("다음으로") : Nls.Str("닫기");
+        UiPrevButton.Active = index > 0;
+    }
+
+    protected override Widget Build()
+    {
+        UiIllust.Masks = true;
+        Widget controls = Stack(
+            UiPrevButton.Width(200).At(Anchor.Left),
+            UiPage.At(Anchor.Center),
+            Next.Width(200).At(Anchor.Right)
+        );
+        return Theme
+            .Window(UiTitle, Column(16, UiIllust, UiDescription.Size(800, 72), controls.Height(64)))
+            .At(Anchor.Center);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Client;
+
+/// <summary>One battalion's page of the damage meter, with a row for each kind of unit in it.</summary>
+public sealed class DealMeterPage(BattleArrayDescription battalion) : ScreenPart
+{
+    private readonly Widget _list = Column(2);
+
+    public IReadOnlyList<GameSceneDealMeterSlot> Rows { get; } =
+    [
+        .. battalion
+            .SquadSlotDescList.Select(squad => squad.UnitTableId)
+            .Distinct()
+            .Select(id => new GameSceneDealMeterSlot(id)),
+    ];
+
+    /// <summary>Also counts what has no row, such as summoned units.</summary>
+    public long TotalSummaryDeal { get; private set; }
+
+    public void AddDeal(int unitId, int damage)
+    {
+        TotalSummaryDeal += damage;
+        for (int i = 0; i < Rows.Count; i++)
+        {
+            if (Rows[i].UnitId == unitId)
+                Rows[i].AddDeal(damage);
+        }
+    }
+
+    public void Sort()
+    {
+        long best = 0;
+        foreach (var (place, row) in Rows.OrderByDescending(row => row.TotalDeal).Index())
+        {
+            row.Root.SiblingIndex = place;
+            row.CompareWith(best = Math.Max(best, row.TotalDeal));
+        }
+    }
+
+    /// <summary>The battalion has fallen: its faces turn grey, and its total is written under them.</summary>
+    public void Freeze()
+    {
+        Sort();
+        foreach (var row in Rows)
+            row.GreyOut();
+        Label total = Theme
+            .Hud(CorvathGameSceneDealMeterAccessor.SummaryDealTextForm(TotalSummaryDeal), 18)
+            .Tint(Palette.Gold);
+        _list.AddChild(Row(4, Theme.Icon(Icons.Swords, 26), total.AlignRight().Grow()).Pad(4, 2, 8, 0));
+    }
+
+    protected override Widget Compose() => _list.With(Rows.Select(row => row.Root));
+}

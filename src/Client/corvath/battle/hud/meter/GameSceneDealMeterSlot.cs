@@ -1,0 +1,35 @@
+namespace Client;
+
+/// <summary>A row of the damage meter: one kind of unit, and what it has dealt beside the best of its battalion.</summary>
+public sealed class GameSceneDealMeterSlot(int unitId) : ScreenPart
+{
+    public const float Height = 34;
+
+    private readonly Image _icon = new();
+    private readonly Image _share = Theme.Filling(Palette.Ally.Darker(0.15f)).Set(share => share.FillAmount = 0);
+    private readonly Label _text = Theme.Hud("---", 18).AlignRight();
+
+    public int UnitId => unitId;
+    public long TotalDeal { get; private set; }
+
+    public static string DealTextForm(long amount) => Shortened(amount, fullBelow: 10_000_000);
+
+    /// <summary>In full, then in thousands, then in millions.</summary>
+    public static string Shortened(long amount, long fullBelow) =>
+        amount < fullBelow ? $"{amount:N0}"
+        : amount < fullBelow * 1000 ? $"{amount / 1000:N0} k"
+        : $"{amount / 1_000_000:N0} M";
+
+    public void AddDeal(int damage) => _text.Text = DealTextForm(TotalDeal += damage);
+
+    public void CompareWith(long best) => _share.FillAmount = best > 0 ? (float)TotalDeal / best : 0;
+
+    public void GreyOut() => _icon.Grey = _share.Grey = true;
+
+    protected override Widget Compose()
+    {
+        _icon.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{unitId}");
+        Image track = new Image(Skin.Track).Height(26).Grow().AlignSelf(Align.Center);
+        return Row(4, HudPieces.Token(_icon, Height, Palette.Raised), track.With(_share, _text.Stretch(8, 0, 8, 0)));
+    }
+}

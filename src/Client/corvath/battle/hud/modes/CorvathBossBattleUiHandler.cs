@@ -1,0 +1,30 @@
+namespace Client;
+
+/// <summary>The HUD against a boss.</summary>
+public sealed class CorvathBossBattleUiHandler
+    : CorvathUiHandler<CorvathBossBattleSceneAccessor, CorvathBossBattleUiHandler.Argument>
+{
+    protected override void InitScores()
+    {
+        InitTopUis(Arg.DifficultyBestScore, Arg.Difficulty);
+        Accessor.UiGold.Text = $"{Mine.InitialGold:N0}";
+    }
+
+    public sealed class Argument : CorvathHudArgument<CorvathBossBattleSceneAccessor>
+    {
+        public string DifficultyBestScore { get; init; } = "";
+        public string Difficulty { get; init; } = "";
+    }
+}
+
+public sealed class CorvathBossBattleSceneAccessor : CorvathSceneAccessor
+{
+    public Label UiGold { get; } = ScoreText();
+
+    /// <summary>The scene binds it, and shows it after a victory that may be repeated.</summary>
+    public CustomButton RepeatButton { get; } =
+        Theme.PrimaryButton(Nls.Str("반복 토벌"), Sprite.Load("symbols/advert"));
+
+    protected override IEnumerable<Widget> Scores => [Score(Icons.Coin, UiGold)];
+    protected override IEnumerable<Widget> OwnButtons => [RepeatButton];
+}

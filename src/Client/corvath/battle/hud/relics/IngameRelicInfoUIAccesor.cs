@@ -1,0 +1,38 @@
+namespace Client;
+
+/// <summary>The card that describes a relic during a battle. It slides in under its side's row.</summary>
+public sealed class IngameRelicInfoUIAccesor : Accessor
+{
+    private const float Width = 400;
+    private const float BelowRow = -60;
+
+    public CustomButton Button { get; } = Theme.Clickable();
+    public Image Icon { get; } = new();
+    public Label Name { get; } = Theme.Hud().AlignLeft();
+    public Label Grade { get; } = Theme.Hud(size: 18);
+    public Label Desc { get; } = Theme.Paragraph();
+
+    public void Activate(RelicTrigger relic, bool isAlly)
+    {
+        Icon.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{relic.Id}");
+        (Name.Text, Desc.Text) = (relic.Name, relic.Description);
+        (Grade.Text, Grade.Color) = (Nls.Str(relic.Grade), UnitGradeColors.Of(relic.Grade));
+        Root.At(isAlly ? Anchor.TopLeft : Anchor.TopRight, isAlly ? -Width : Width, BelowRow).Active = true;
+        Root.SlideToX(0, 0.2f);
+    }
+
+    protected override Widget Build() =>
+        Button
+            .Width(Width)
+            .With(
+                Theme
+                    .Panel(
+                        Row(
+                            12,
+                            HudPieces.Token(Icon, 72, Palette.Raised),
+                            Column(2, Row(Name.Grow(), Grade), Desc).Grow()
+                        )
+                    )
+                    .Pad(12)
+            );
+}

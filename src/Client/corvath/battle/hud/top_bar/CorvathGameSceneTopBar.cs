@@ -1,0 +1,61 @@
+namespace Client;
+
+/// <summary>Who is winning a Corvath battle: each side's strength and its battalions left, with the stage between them.</summary>
+public sealed class CorvathGameSceneTopBar : ScreenPart<CorvathGameSceneTopBarAccessor>
+{
+    private const float TouchGuideSeconds = 6;
+
+    public void Init(int myBattleArrayCount, int enemyBattleArrayCount, string bestScore, string currentScore)
+    {
+        (Accessor.Ally.BattalionCount, Accessor.Enemy.BattalionCount) = (myBattleArrayCount, enemyBattleArrayCount);
+        (Accessor.Stage_Best.Text, Accessor.Stage_Current.Text) = (bestScore, currentScore);
+        if (Fendrel.G.CorvathContext.BestStageIndex == 1)
+        {
+            Accessor.TouchSupportGuide.Active = true;
+            Tween.After(TouchGuideSeconds, Accessor.TouchSupportGuide.Destroy, Root);
+        }
+    }
+
+    public void OnUpdate(float allyHp, float enemyHp)
+    {
+        Accessor.Ally.ShowStrength(allyHp);
+        Accessor.Enemy.ShowStrength(enemyHp);
+    }
+
+    public void OnChangeSummonerMaxHp(bool isAlly, float hp) => Side(isAlly).Hp.MaxHp = hp;
+
+    public void SetDefeatTeam(bool isAlly) => Side(isAlly).BattalionCount--;
+
+    private StrengthBar Side(bool isAlly) => isAlly ? Accessor.Ally : Accessor.Enemy;
+}
+
+public sealed class CorvathGameSceneTopBarAccessor : Accessor
+{
+    /// <summary>From the middle of the screen to the outer end of either side.</summary>
+    public const float HalfWidth = 560;
+
+    private const float StageWidth = 224;
+
+    public StrengthBar Ally { get; } = new(isAlly: true);
+    public StrengthBar Enemy { get; } = new(isAlly: false);
+    public Label Stage_Current { get; } = Theme.Hud(size: 28);
+    public Label Stage_Best { get; } = Theme.Quiet().OneLine();
+    public Image TouchSupportGuide { get; } = HudPieces.Glass().Hidden();
+
+    protected override Widget Build()
+    {
+        Image stage = new Image(Skin.Plate(Palette.Panel)).Size(StageWidth, 92).Pad(12, 18, 12, 6);
+        stage.With(Column(0, Stage_Current, Stage_Best));
+        Image pointer = Theme.Icon(Sprite.Load("symbols/pointer"), 48);
+        pointer.ScaleTo(0.8f, 0.4f).Eased(Ease.InOutSine).Looped(Tween.Forever, LoopKind.BackAndForth);
+        TouchSupportGuide.AsRow(8, pointer, Theme.Hud(Nls.Str("전장을 눌러 아군을 격려하세요!"))).Pad(12, 6, 20, 6);
+        return Overlay(
+                Row(12, Ally.Root.Grow(), Space(StageWidth).Height(0), Enemy.Root.Grow())
+                    .Width(2 * HalfWidth)
+                    .At(Anchor.Top, 0, -8),
+                stage.At(Anchor.Top, 0, 14),
+                TouchSupportGuide.At(Anchor.Top, 0, -104)
+            )
+            .Untouchable();
+    }
+}

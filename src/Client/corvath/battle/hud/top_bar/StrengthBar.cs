@@ -1,0 +1,59 @@
+namespace Client;
+
+/// <summary>One side's half of the top bar: what is left of the fighting battalion, and how many battalions it has.</summary>
+public sealed class StrengthBar(bool isAlly) : ScreenPart
+{
+    private const float FlashSeconds = 0.2f;
+
+    private readonly Label _count = Theme.Hud();
+    private Tween? _flash;
+
+    public HpSlider Hp { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
+
+    /// <summary>Null when there is no end to them.</summary>
+    public int? BattalionCount
+    {
+        get;
+        set
+        {
+            field = value;
+            string count = value?.ToString() ?? "∞";
+            _count.Text = isAlly ? $"{count} x" : $"x {count}";
+        }
+    }
+
+    public void ShowStrength(float strength)
+    {
+        if (strength < Hp.Hp)
+            Flash();
+        Hp.Hp = strength;
+    }
+
+    protected override Widget Compose()
+    {
+        Hp.Hp = Hp.MaxHp;
+        Hp.Settle();
+        Hp.With(Hp.HpPercent!.Stretch()).Height(32).Grow().AlignSelf(Align.Center);
+        Image banner = Theme.Icon(Sprite.Load("symbols/flag"), 30);
+        Image count = new Image(Skin.Plate(ColorOf(isAlly).Darker(0.25f))).Size(100, 44);
+        count.With(isAlly ? Row(4, _count, banner) : Row(4, banner, _count));
+        return isAlly ? Row(8, count, Hp) : Row(8, Hp, count);
+    }
+
+    private static Color ColorOf(bool isAlly) => isAlly ? Palette.Ally : Palette.Enemy;
+
+    private void Flash()
+    {
+        _flash?.Kill();
+        var (lit, rest) = (ColorOf(isAlly).Lighter(0.7f), ColorOf(isAlly));
+        _flash = Tween.Over(
+            FlashSeconds,
+            t =>
+            {
+                Hp.Color = Color.Lerp(lit, rest, t);
+                Hp.LocalScale = new(1, isAlly ? float.Lerp(1.15f, 1, t) : 1, 1);
+            },
+            Root
+        );
+    }
+}

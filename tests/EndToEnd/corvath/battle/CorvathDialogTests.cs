@@ -1,0 +1,217 @@
+using Fendrel.AnalyticsEvents;
+using GameCommon.Message;
+
+namespace EndToEnd.Battle;
+
+/// <summary>The dialogs before and after a Corvath battle.</summary>
+public sealed class CorvathDialogTests : GameTest
+{
+    [Theory]
+    [InlineData(1, "next stage begins", 2)]
+    [InlineData(17, "First-clear gems", 2)]
+    [InlineData(0, "next stage begins", 1)]
+    [InlineData(40, "next stage begins", 41)]
+    public void Tips_take_turns_and_the_first_is_not_repeated(int counter, string tip, int stored)
+    {
+        const string key = "Corvath:ShowVictoryTip";
+        Start();
+        Prefs.Set(key, counter);
+        Assert.Contains(tip, ResultTips.StageVictory.Next());
+        Assert.Equal(stored, Prefs.GetInt(key));
+    }
+
+    [Fact]
+    public void A_reused_result_shows_only_its_own_battle()
+    {
+        Start();
+        Show<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(Result(GameResult.Draw, Goods.Gold(77)), 731002, true)
+        );
+        Assert.True(Ui.Sees("Victory!") && Ui.Sees("New record") && Ui.Sees("x77"));
+        ICorvathGameResultDialog.Shown!.CloseDialog();
+
+        var dialog = Show<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(Result(GameResult.Defeat), 731057, false)
+        );
+        Assert.Equal((true, false), (Ui.Sees("from stage 57"), Ui.Sees("x77")));
+        Assert.InRange(dialog.RemainDuration, 0.1, CorvathGameRule.Data.ResultDialogDuration);
+        Assert.Empty(Audit.Run());
+    }
+
+    [Theory]
+    [InlineData(GameResult.Victory, 1)]
+    [InlineData(GameResult.Defeat, 3)]
+    public void A_boss_result_with_nothing_to_offer_settles_at_once_and_counts_down(
+        GameResult result,
+        int maxMultiplier
+    )
+    {
+        Start();
+        List<(int, int)> settled = [];
+        var dialog = Show<CorvathBossBattleGameResultDialog>(
+            new CorvathBossBattleGameResultDialog.Argument(
+                Result(result),
+                maxMultiplier,
+                (times, gold) => settled.Add((times, gold))
+            )
+        );
+        Ui.Wait(5);
+        Assert.Equal([(1, 0)], settled);
+        Assert.Equal(0, dialog.RemainDuration);
+    }
+
+    [Fact]
+    public void A_boss_victory_stays_until_an_advert_has_multiplied_its_gold()
+    {
+        Options = Options with { Developer = true };
+        Start();
+        List<(int, int)> settled = [];
+        List<bool> watched = [];
+        var won = Result(GameResult.Victory, Goods.Gold(500), Goods.Gem(9));
+        var dialog = Show<CorvathBossBattleGameResultDialog>(
+            new CorvathBossBattleGameResultDialog.Argument(won, 3, (times, gold) => settled.Add((times, gold)))
+        );
+        dialog.OnRepeatClick(watched.Add);
+        Ui.Click("Cancel");
+        Ui.Wait(5);
+        Assert.Equal((1, true, 0), (dialog.RemainDuration, Ui.Sees("Victory!"), settled.Count));
+
+        dialog.OnRepeatClick(watched.Add);
+        Ui.Click("WatchAd");
+        Ui.Click(Nls.Str("YES"));
+        Ui.Wait(1);
+        Assert.Equal([false, true], watched);
+        Assert.Equal([(3, 1000)], settled);
+        Assert.Equal(0, dialog.RemainDuration);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, "1, 3 left: 100")]
+    [InlineData(20, 0, 0, 0, "2, 3 left: 200 7")]
+    [InlineData(1, 2, 0, 0, "2, 3 left: 200 7")]
+    [InlineData(20, 0, 9, 0, "2, 0 left: 7")]
+    [InlineData(20, 0, 0, 0b10, "2, 3 left: 200")]
+    public void The_event_suggests_a_difficulty_and_offers_what_it_earns(
+        int bestStage,
+        int bestScore,
+        int wonToday,
+        long gained,
+        string expected
+    )
+    {
+        var started = ShowEvent(bestStage, bestScore, wonToday, gained);
+        Ui.Click("Start");
+        Assert.Equal([expected], started);
+    }
+
+    [Fact]
+    public void The_difficulty_stops_at_the_first_and_at_one_that_is_locked()
+    {
+        var started = ShowEvent(bestStage: 15, 0, 0, 0);
+        Ui.Click("Easier");
+        Ui.WaitFor("no further difficulty");
+        Ui.Wait(2);
+        Ui.Click("Harder");
+        Ui.Click("Harder");
+        Ui.WaitFor("Win campaign stage 29");
+        Ui.Wait(2);
+        Ui.Click("Start");
+        Assert.Equal(["2, 3 left: 200 7"], started);
+    }
+
+    [Fact]
+    public void A_defence_without_rewards_can_still_be_started()
+    {
+        StartWithCorvathPlayer();
+        SmallTables.Fill(DefenseStage.Table, "{Id: 1020001, Name: 'The Pass'}");
+        bool started = false;
+        Show<DefenseStageDialog>(new DefenseStageDialog.Argument(() => started = true, 1, null, 4, 0));
+        Assert.True(Ui.Sees("every special reward"));
+        Ui.Click("Start");
+        Assert.True(started);
+    }
+
+    [Fact]
+    public void A_tutorial_closes_only_through_its_last_page_and_reports_the_way_there()
+    {
+        Start();
+        List<string> log = [];
+        Log.AnalyticsEventListener += (step, value, _) => log.Add($"{step} {value}");
+        var dialog = Show<TutorialDialog>(new TutorialDialog.Argument("BattleTutorialAssetList"));
+        Ui.Hit(Key.Escape);
+        Assert.False(dialog.Accessor.UiPrevButton.Active);
+        foreach (
+            var (button, page) in new[]
+            {
+                ("Next", "2 / 3"),
+                ("UiPrevButton", "1 / 3"),
+                ("Next", "2 / 3"),
+                ("Next", "3 / 3"),
+            }
+        )
+        {
+            Ui.Click(button);
+            Ui.WaitFor(page);
+            Ui.Wait(0.2);
+        }
+        Ui.Click("Close");
+        Host.RunUntil(() => !dialog.Visible);
+        Assert.Equal(
+            ["Start -1", "Proceed 1", "Proceed 1", "Proceed 2", "Proceed 3", "Finish -1"],
+            log.Select(line => line.Replace("BattleInstruction", ""))
+        );
+    }
+
+    [Fact]
+    public void An_unknown_tutorial_is_reported_and_lets_its_caller_go_on()
+    {
+        Start();
+        var handle = G.UiManager.ShowModal<TutorialDialog>(new TutorialDialog.Argument("Nothing"));
+        Ui.Wait(1);
+        Assert.False(handle.Visible);
+        ExpectError("has no pages");
+    }
+
+    private static PcGameResult Result(GameResult result, params Goods[] rewards) =>
+        new()
+        {
+            Result = result,
+            ChestOpenResult = new() { Rewards = rewards },
+        };
+
+    private void StartWithCorvathPlayer()
+    {
+        Start();
+        Fendrel.G.CorvathController.BuildFrom(Fendrel.G.EnsureRemoteUc());
+    }
+
+    private TDialog Show<TDialog>(object argument)
+        where TDialog : UiDialog, new()
+    {
+        var dialog = (TDialog)G.UiManager.ShowModal<TDialog>(argument).Dialog!;
+        Host.RunUntil(() => dialog.IsShowAnimationFinished);
+        return dialog;
+    }
+
+    private List<string> ShowEvent(int bestStage, int bestScore, int wonToday, long gained)
+    {
+        StartWithCorvathPlayer();
+        CorvathGameRuleBossBattle.Data.MaxRewardPerDay = 3;
+        SmallTables.Fill(TimeLimitedStage.Table, "{Id: 980001, ClearReward: [['M:7', 2], ['M:70', 3]]}");
+        SmallTables.Fill(
+            BossBattleDifficulty.Table,
+            """
+            {Id: 970001, Difficulty: 1, DefaultStageIndex: 10, RewardGold: 100},
+            {Id: 970002, Difficulty: 2, DefaultStageIndex: 20, UnlockStageIndex: 15, RewardGold: 200},
+            {Id: 970003, Difficulty: 3, DefaultStageIndex: 40, UnlockStageIndex: 30, RewardGold: 300}
+            """
+        );
+        List<string> started = [];
+        void OnStart(int stage, int difficulty, int left, Goods[] rewards) =>
+            started.Add($"{difficulty}, {left} left: {string.Join(' ', rewards.Select(goods => goods.Value))}");
+        Show<EventStageDialog>(
+            new EventStageDialog.Argument(OnStart, 1, bestStage, bestScore, wonToday, gained, Clock.DateLineNow)
+        );
+        return started;
+    }
+}

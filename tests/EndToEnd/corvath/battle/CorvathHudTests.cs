@@ -1,0 +1,159 @@
+using static EndToEnd.Battle.SmallCampaign;
+
+namespace EndToEnd.Battle;
+
+/// <summary>The HUD of a Corvath battle: its pieces alone, and all of it over a fight.</summary>
+public sealed class CorvathHudTests : GameTest
+{
+    private static CorvathBattleController Battle => (CorvathBattleController)GameController.Current;
+
+    [Theory]
+    [InlineData(0, "Not ranked yet", CardGradeType.Common)]
+    [InlineData(0.00004f, "Top 0.01%", CardGradeType.Mythic)]
+    [InlineData(0.01f, "Top 1%", CardGradeType.Mythic)]
+    [InlineData(0.3f, "Top 30%", CardGradeType.Epic)]
+    [InlineData(0.75f, "Top 75%", CardGradeType.Uncommon)]
+    [InlineData(0.7501f, "Top 75%", CardGradeType.Common)]
+    public void A_rating_is_rounded_and_graded(float rating, string text, CardGradeType grade)
+    {
+        Start();
+        Assert.Equal((text, grade), CorvathGameUiHandler.DescribeRating(rating));
+    }
+
+    [Theory]
+    [InlineData(999_999, "999,999", "999,999")]
+    [InlineData(9_999_999, "9,999,999", "9,999 k")]
+    [InlineData(1_000_000_000, "1,000,000 k", "1,000 M")]
+    [InlineData(12_345_678_901, "12,345 M", "12,345 M")]
+    public void The_summary_is_shortened_sooner_than_a_row(long amount, string row, string summary)
+    {
+        Start();
+        Assert.Equal(row, GameSceneDealMeterSlot.DealTextForm(amount));
+        Assert.Equal(summary, CorvathGameSceneDealMeterAccessor.SummaryDealTextForm(amount));
+    }
+
+    [Fact]
+    public void The_meter_sorts_by_damage_and_keeps_a_page_for_each_fallen_battalion()
+    {
+        Start();
+        var meter = new CorvathGameSceneDealMeterAccessor();
+        Canvas.Show(meter.Root.At(Anchor.BottomLeft));
+        meter.Init([Forces.Camp((Footman, 1), (Goblin, 1), (Footman, 1)), Guard]);
+        meter.UpdateDeal(Footman, 10);
+        meter.UpdateDeal(Goblin, 30);
+        meter.UpdateDeal(Dragon, 2);
+        Ui.Click("DetailButton");
+        Ui.Wait(1);
+        Assert.Equal(
+            [Goblin, Footman],
+            meter.DealMeters[0].Rows.OrderBy(row => row.Root.SiblingIndex).Select(row => row.UnitId)
+        );
+        Assert.Equal("42", meter.SummaryDealText.Text);
+
+        meter.Reset();
+        meter.UpdateDeal(Footman, 5);
+        Ui.Wait(0.1);
+        Assert.Equal(("5", false, false), (meter.SummaryDealText.Text, Ui.Sees("42"), meter.LeftButton.Interactable));
+        Ui.Click("RightButton");
+        Assert.Equal(
+            (true, true, false),
+            (Ui.Sees("42"), meter.LeftButton.Interactable, meter.RightButton.Interactable)
+        );
+    }
+
+    [Fact]
+    public void Relics_light_once_each_and_all_but_spawn_relics_are_ready_for_the_next_enemy()
+    {
+        var relics = ShowRelics([FightRelic, SpawnRelic, FightRelic]);
+        RelicState[] States() => [.. relics.AllyRelicIcons.Select(icon => icon.State)];
+        void Cast(int relic) => relics.OnSpellCasted(RelicTrigger.Table[relic].SpellId, isAlly: true);
+        Cast(FightRelic);
+        Cast(SpawnRelic);
+        Assert.Equal([RelicState.Casting, RelicState.Casting, RelicState.ReadyToUse], States());
+        Ui.Wait(2.1);
+        Cast(FightRelic);
+        Assert.Equal([RelicState.Casted, RelicState.Casted, RelicState.Casting], States());
+
+        // A cast that is cut short must not mark the slot as used afterwards.
+        relics.RefreshRelic(isAlly: true);
+        Ui.Wait(3);
+        Assert.Equal([RelicState.ReadyToUse, RelicState.Casted, RelicState.ReadyToUse], States());
+        Cast(FightRelic);
+        relics.UpdateRelic([0, VictoryRelic], isAlly: true);
+        Ui.Wait(3);
+        Assert.Equal([RelicState.Cleared, RelicState.ReadyToUse, RelicState.Cleared], States());
+    }
+
+    [Fact]
+    public void A_relics_card_closes_on_a_second_click_and_when_its_own_row_is_refilled()
+    {
+        var relics = ShowRelics([FightRelic]);
+        var (icon, card) = (relics.AllyRelicIcons[0].Button, relics.RelicInfoUI.Root);
+        Ui.Click(icon);
+        Ui.Click(icon);
+        Assert.False(card.Active);
+        Ui.Click(icon);
+        relics.UpdateRelic([], isAlly: false);
+        Assert.True(card.Active);
+        relics.UpdateRelic([SpawnRelic], isAlly: true);
+        Assert.False(card.Active);
+    }
+
+    [Fact]
+    public void Over_a_stage_it_counts_the_camps_announces_the_last_and_adds_up_the_gold()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        var (top, shown) = (hud.CorvathGameSceneTopBar.Accessor, Listen<DialogShown>());
+        Assert.Equal((1, 2, true), (top.Ally.BattalionCount, top.Enemy.BattalionCount, Ui.Sees("cheer your troops")));
+
+        Host.RunUntil(() => Battle.EnemyTeam.CampIndex == 1 && top.Enemy.Hp.HealFill == 1, seconds: 60);
+        Assert.Equal((1, 1), (top.Ally.BattalionCount, top.Enemy.BattalionCount));
+        Assert.Single(shown, dialog => dialog.Type == typeof(FinalWaveDialog));
+        Assert.Null(G.UiManager.GetLastModalHandle());
+        Assert.NotEqual(0, Battle.GainedGold);
+        Assert.Equal($"{Battle.MyTeam.InitialGold + Battle.GainedGold:N0}", hud.UiGold.Text);
+        Assert.NotEqual(0, hud.DealMeter.DealMeters[0].Rows[0].TotalDeal);
+    }
+
+    [Fact]
+    public void A_defences_records_follow_the_run_once_it_passes_them()
+    {
+        Start();
+        Load();
+        var context = Forces.Against(DefenseId, 5, Guard);
+        context.SetEnemy(DefenseId, new Dictionary<int, int> { [LoneGoblin] = 1, [GoblinPair] = 1 });
+        context.SetDefenseStageInfo(totalBestRecord: 20, dailyBestRecord: 11, 0, null, 1, 1, 0, waveSkipCount: 10);
+        var hud = Enter<CorvathDefenseScene>(context).SceneAccessor;
+        var top = hud.CorvathGameSceneTopBar.Accessor;
+        Host.RunUntil(() => top.Stage_Current.Text == "Stage 12", seconds: 60);
+        Assert.Equal(("Best: Stage 12", "All-time best: Stage 20"), (top.Stage_Best.Text, hud.UiTotalBestRecord.Text));
+        Assert.Equal(UnitGradeColors.Of(CardGradeType.Epic), hud.UiTotalBestRecord.Color);
+        Assert.True(Ui.Sees("x ∞"));
+    }
+
+    private CorvathGameSceneRelicInfoAccessor ShowRelics(int[] allyRelicIds)
+    {
+        Start();
+        Load();
+        foreach (var relic in RelicTrigger.Table.Values)
+            (relic.TriggerDuration, relic.Grade) = (2, CardGradeType.Rare);
+        var relics = new CorvathGameSceneRelicInfoAccessor();
+        Canvas.Show(relics);
+        relics.Init(allyRelicIds, []);
+        // The made-up relics have no pictures.
+        ExpectError("Category=IconRelic");
+        return relics;
+    }
+
+    private TScene Enter<TScene>(BattleContext context)
+        where TScene : SceneObject
+    {
+        Fendrel.G.CorvathController.BuildFrom(Fendrel.G.EnsureRemoteUc());
+        Fendrel.G.BattleContext = context;
+        G.ScreenTransitionManager.LoadScene(typeof(TScene).Name);
+        Host.RunUntil(() => GameController.Instance is { IsBattleStarted: true });
+        return (TScene)G.ActiveSceneObject;
+    }
+}

@@ -1,0 +1,259 @@
+using Core.Message;
+using EndToEnd.Battle;
+using Fendrel;
+using GameCommon.Model.Corvath;
+using Hub = Fendrel.G;
+
+namespace EndToEnd;
+
+public sealed class ForceEditingTests : OrganizerTest
+{
+    private const int Front = 1;
+    private const int Leader = 4;
+
+    [Fact]
+    public void A_newcomer_is_led_by_the_hand_to_the_first_battle()
+    {
+        _ = Host;
+        Prefs.Set(PrepareScene.SkipPrequelKey, true);
+        Launch(PlayMode.Corvath);
+        WaitForOrganizer();
+        Hub.UiManager.HideAllModals();
+        Ui.Wait(0.1);
+
+        Ui.ClickAt(Screen.TabController.TabButtons[3].ScreenCenter);
+        Assert.IsType<CorvathOrganizerScene_Menu_Champion>(Screen.TabController.CurrentTabPage);
+        Follow(CanvasUi.ForceTutorial);
+
+        Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
+        Assert.Contains(Force.MemberList, unit => unit.Level == 2);
+        Assert.True(Hub.UiManager.IsShowingModalRoot<TierEmblemDialog>());
+        Hub.UiManager.HideAllModals();
+        Ui.Click("Stage1");
+        Ui.Wait(0.3);
+        if (!Hub.UiManager.IsShowingModalRoot<SimpleLoadingDialog>())
+            Hub.UiManager.HideAllModals();
+        WaitForScene("CorvathGameScene");
+        Assert.Equal(
+            4,
+            Hub.BattleContext!.MyBattleArrayDescriptionList!.Single().SquadSlotDescList.Sum(squad => squad.UnitCount)
+        );
+        Assert.Equal(4, Stored.Squads.Values.Sum(squad => squad.Count));
+    }
+
+    [Fact]
+    public void Later_lessons_point_to_a_second_battalion_and_equip_a_relic()
+    {
+        Enter(bestStage: 11);
+        RaiseBattalion();
+        SendEdits();
+        Prefs.Delete(OrganizerPrefs.ShowRateDialog);
+        Prefs.Delete(OrganizerPrefs.ShowCorvathExpandTutorial);
+        Prefs.Delete(OrganizerPrefs.ShowRelicBadge);
+        Grant(_ => { });
+
+        Ui.Click(Nls.Str("나중에"));
+        Follow(CanvasUi.ExpandForceTutorial);
+        Assert.Null(OrganizerUiEventHandler.SelectedBoard);
+
+        Ui.Click("UiRightButton");
+        Ui.Click("RelicTab");
+        Follow(CanvasUi.RelicForceTutorial);
+        Assert.Equal(1, Force.RelicList.Sum(relic => relic.UsedCount));
+        Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog));
+    }
+
+    [Fact]
+    public void Clicks_fill_change_and_clear_a_square_and_the_power_follows_the_leader()
+    {
+        Enter();
+        RaiseBattalion();
+        var square = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList[Front];
+        Place(Footman, Front, clicks: 10);
+        Ui.WaitFor("no more room");
+        Assert.Equal((9, 3), (square.SpawnedObjectList.Count, Force.MemberList[Footman].AvailableCount));
+        Assert.Equal(9, square.SpawnedObjectList.Select(unit => unit.Node.Position).Distinct().Count());
+        Assert.Equal(9 * Unit.Table[Footman].CombatPower, CanvasUi.CombatPower);
+
+        Place(Paladin, Leader);
+        Assert.Equal(SquadSlotAccessor.State.LeaderBuffTargetMatched, square.Accessor.CurrentState);
+        Assert.True(
+            CanvasUi.CombatPower
+                > 9 * Unit.Table[Footman].CombatPower
+                    + Unit.Table[Paladin].CombatPower * Unit.Table[Paladin].CombatPowerWeightByLeaderBuff
+                    + 1
+        );
+
+        Place(Goblin, Front, clicks: 4);
+        Assert.Equal(SquadSlotAccessor.State.LeaderBuffTargetNotMatched, square.Accessor.CurrentState);
+        Assert.Equal([Goblin, Goblin, Goblin], square.SpawnedObjectList.Select(unit => unit.TableId));
+        Assert.Equal(12, Force.MemberList[Footman].AvailableCount);
+
+        Ui.Click("_cancel");
+        Ui.Click("Square6");
+        Ui.Click("Square5");
+        Assert.Equal((0, 0), (CanvasUi.CombatPower, square.SpawnedObjectList.Count));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_window_keeps_unsent_edits(bool online)
+    {
+        Enter(online: online);
+        RaiseBattalion();
+        Place(Footman, Front, clicks: 5);
+        Ui.Click(Force.MemberUnitBinder[Force.MemberList[Footman]].Accessor.UiLevelUpButton);
+        var before = (CanvasUi.CombatPower, Hub.LocalUc.User.Gold, Hub.LocalUc.User.GetGem());
+
+        Restart();
+        WaitForOrganizer();
+
+        Assert.Equal(before, (CanvasUi.CombatPower, Stored.User.Gold, Stored.User.GetGem()));
+        Assert.Equal(5, OrganizerUiEventHandler.SelectedBoard!.SquadSlotList[Front].SpawnedObjectList.Count);
+    }
+
+    [Fact]
+    public void Battalions_swap_and_each_formation_keeps_its_own_squads_and_relics()
+    {
+        Enter(bestStage: 8);
+        RaiseBattalion();
+        Place(Footman, Front, clicks: 2);
+        RaiseBattalion();
+        Place(Goblin, Front);
+        Ui.Click("RelicTab");
+        Ui.Click(Force.RelicBinder[Force.RelicList[SmallCampaign.SpawnRelic]].Accessor.SelectButton);
+        Ui.Click("Socket1");
+        Ui.Click("Socket2");
+        Ui.WaitFor("no more of those");
+
+        Ui.Click("UiRightButton");
+        Ui.Click("UiOrderChangeButton");
+        Ui.Click("Swap");
+        Ui.Click("OK");
+        var first = Force.BattalionBinder[OrganizerUiEventHandler.SelectedBoard!];
+        Assert.Equal((0, Goblin), (first.EntryNumber, first.SquadList[Front].TableId));
+        Assert.Equal([0, SmallCampaign.SpawnRelic, 0], first.Fireteam.RelicIdList);
+
+        Ui.Click(
+            Hub.UiManager.FindFromDialogRoot<BattalionPosSwapDialog>()!.Accessor.CorvathFormationToggle.Buttons[3]
+        );
+        Ui.Click("SelectFormation");
+        Ui.Click("OK");
+        Assert.Equal((0, 1), (CanvasUi.CombatPower, Force.RelicList[SmallCampaign.SpawnRelic].AvailableCount));
+        Assert.Empty(
+            Screen
+                .CorvathViewAccessor.BoardList.SelectMany(board => board.SquadSlotList)
+                .SelectMany(slot => slot.SpawnedObjectList)
+        );
+        SendEdits();
+        Assert.Equal(4, Stored.User.SelectedCorvathId);
+    }
+
+    [Fact]
+    public void Units_and_relics_that_are_gone_are_taken_from_the_last_battalion_of_every_formation()
+    {
+        Enter(
+            bestStage: 8,
+            change: uc =>
+            {
+                uc.User.SelectedCorvathId = 1;
+                for (int i = 0; i < 12; i++)
+                {
+                    int id = uc.AddBattalion(i / 6, i % 6 + 1);
+                    uc.AddFireteam(id, [SmallCampaign.SpawnRelic, SmallCampaign.VictoryRelic]);
+                    uc.ChangeMember(uc.Battalions[id].Squad0, Footman, 9);
+                    uc.ChangeMember(uc.Battalions[id].Squad1, 205002, 1);
+                }
+            }
+        );
+
+        Assert.NotEqual(ResultCode.Ok, Force.LastDeploymentError);
+        foreach (int formation in (int[])[1, 2])
+        {
+            Handler.OnCorvathFormationIdChanged(formation);
+            Assert.Equal(
+                [(Footman, 9), (Footman, 3)],
+                Force.Squads.Where(squad => squad.TableId != 0).Select(squad => (squad.TableId, squad.MemberCount))
+            );
+            Assert.Equal(
+                [SmallCampaign.SpawnRelic],
+                Force.BattalionList.SelectMany(battalion => battalion.Fireteam.RelicIdList).Where(id => id != 0)
+            );
+        }
+        SendEdits();
+    }
+
+    [Fact]
+    public void Thousands_of_random_edits_are_all_accepted_at_the_prices_shown()
+    {
+        Enter(bestStage: 8, change: uc => uc.User.Gold = 6_000);
+        RaiseBattalion();
+        Array.ForEach(["MinionTab", "RelicTab"], Ui.Click);
+        var random = new Random(7);
+        T Any<T>(IEnumerable<T> choices) => choices.ElementAt(random.Next(choices.Count()));
+        for (int step = 1; step <= 3000; step++)
+        {
+            int battalions = Force.BattalionList.Count;
+            Action edit = random.Next(100) switch
+            {
+                < 15 => () => Handler.OnSelectSlotClicked(Force.MemberUnitBinder[Any(Force.MemberList)]),
+                < 65 => () => Handler.OnSquadSlotClick(Force.SquadBinder[Any(Force.Squads)]),
+                < 70 => () => Handler.OnSelectRelicSlotClick(Force.RelicBinder[Any(Force.RelicList)]),
+                < 80 => () =>
+                    Handler.OnFireteamMemberSlotClick(Force.FireteamBinder[Any(Force.BattalionList)], random.Next(3)),
+                < 85 => () => Handler.OnUnitLevelUpClicked(Force.MemberUnitBinder[Any(Force.MemberList)]),
+                < 90 => () => Handler.OnBattalionOrderSwapClicked(random.Next(battalions), random.Next(battalions)),
+                < 95 => () => Handler.OnCorvathFormationIdChanged(random.Next(1, 7)),
+                < 96 => Handler.OnNewClicked,
+                _ => SendEdits,
+            };
+            edit();
+            if (Hub.UiManager.GetLastModalHandle()?.Dialog is MessageBoxDialog question)
+                Hub.UiManager.HideModal(question, QuestionResult.Ok);
+            Hub.UiManager.HideAllModals();
+            Assert.All(
+                Force.MemberList.Concat<IOwned>(Force.RelicList),
+                owned => Assert.InRange(owned.UsedCount, 0, owned.TotalCount)
+            );
+            Assert.All(
+                Force.Squads,
+                squad => Assert.Equal(squad.MemberCount, Force.SquadBinder[squad].SpawnedObjectList.Count)
+            );
+        }
+        SendEdits();
+        Assert.InRange(Stored.User.Gold, 0, 1_000);
+        Assert.Equal(CorvathGameRule.Data.GemForNewBattalion.Length, Screen.CorvathViewAccessor.BoardCount);
+    }
+
+    [Fact]
+    public void The_dictionary_counts_what_is_owned_now_and_every_unit_has_its_details()
+    {
+        Enter();
+        Ui.Click("_dictionary");
+        Ui.WaitFor("x12");
+        Ui.Hit(Key.Escape);
+        Force.AddMemberUnit(Footman, 5);
+        Ui.Wait(0.6);
+        Ui.Click("_dictionary");
+        Ui.WaitFor("x17");
+
+        foreach (var unit in Unit.Table.Values.Where(unit => unit.UnitObjectType == UnitObjectType.Champion))
+        {
+            OrganizerUiEventHandler.OnUnitInfoClicked(DetailsDialogArgumentGenerator.Generate(unit.Id));
+            Ui.WaitFor($"Level 1 {unit.Name}");
+            Assert.DoesNotContain(Ui.Texts, text => text.Contains('{'));
+            Hub.UiManager.HideModal(nameof(UnitDetailsDialog));
+        }
+    }
+
+    private void Follow(ForcedTutorial tutorial)
+    {
+        for (int clicks = 0; tutorial.Target is { } target && clicks < 20; clicks++)
+        {
+            Ui.Click(target);
+            Ui.Wait(0.2);
+        }
+        Assert.False(tutorial.Visible);
+    }
+}

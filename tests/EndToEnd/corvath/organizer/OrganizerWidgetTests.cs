@@ -1,0 +1,62 @@
+namespace EndToEnd;
+
+public sealed class OrganizerWidgetTests : GameTest
+{
+    [Fact]
+    public void Power_grows_with_the_square_of_the_level_and_a_kind_keeps_its_first_weight()
+    {
+        var power = new CombatPowerManager();
+        power.Add(1, applyMultiplier: false, 100, 2, level: 1, count: 2);
+        power.Add(1, applyMultiplier: false, 100, 2, level: 50, count: 1);
+        power.Add(1, applyMultiplier: true, 100, 2, level: 1, count: 1);
+        Assert.Equal(500, power.TotalCombatPower);
+
+        power.ChangeLevel(1, 11);
+        power.Remove(1, multiplierApplied: false, 2);
+        Assert.Equal(625 + 1250, power.TotalCombatPower);
+        Assert.Equal(2, CombatPowerManager.CalcWeightedCombatPower(true, 5, 0.5f, 1));
+    }
+
+    [Fact]
+    public void Times_are_written_without_losing_hours()
+    {
+        Start();
+        Assert.Equal(
+            ["26:00", "1:00", "45 m", "1 m"],
+            ((double[])[1560, 60, 45, 0.5]).Select(TimeSpan.FromMinutes).Select(RefreshDailyDealSlot.MakeAdText)
+        );
+        Assert.Equal(
+            ["4d", "99:59", "0:01"],
+            ((double[])[6000, 5999, 0.5])
+                .Select(TimeSpan.FromMinutes)
+                .Select(OrganizerCanvasUiAccessor.MakeResearchTimerText)
+        );
+        Assert.Equal(
+            ["1:00", "60s"],
+            ((double[])[3630, 59.2]).Select(TimeSpan.FromSeconds).Select(ResearchCardSlot.MakeRemainingText)
+        );
+    }
+
+    [Fact]
+    public void Timed_shop_slots_come_back_to_life()
+    {
+        Start();
+        var (refresh, offline) = (new RefreshDailyDealSlot(), new OfflineRewardSlot());
+        Canvas.Show(Layouts.Row(refresh, offline));
+        refresh.Init(90, Clock.ServiceNow.AddSeconds(3.5));
+        offline.Init(Goods.Gold(0));
+        Ui.Wait(3);
+        Assert.All(
+            (TimedShopSlot[])[refresh, offline],
+            slot => Assert.True(slot.Root.Grey && !slot.UiBuyButton.Interactable)
+        );
+
+        offline.Init(Goods.Gold(50));
+        Ui.Wait(1);
+        Assert.All(
+            (TimedShopSlot[])[refresh, offline],
+            slot => Assert.True(!slot.Root.Grey && slot.UiBuyButton.Interactable)
+        );
+        Assert.Equal("Free", refresh.UiBuyButton.Text);
+    }
+}

@@ -1,0 +1,201 @@
+using Client;
+using Core.Message;
+using GameCommon.Data;
+using GameCommon.Model;
+
+namespace EndToEnd.Lobby;
+
+public sealed class CardTests : LobbyTest
+{
+    private const int Knight = 110001;
+    private const int Paladin = 110002;
+    private const int Fireball = 120001;
+
+    private static CollectionTab Collection =>
+        (CollectionTab)((MainScene_Collection)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
+
+    [Theory]
+    [InlineData(CardType.Champion, Paladin, "Champions")]
+    [InlineData(CardType.Spell, 120005, "Spells")]
+    public void A_new_card_is_seen_and_upgraded_in_the_collection_for_good(CardType type, int id, string tab)
+    {
+        EnterLobby();
+        var card = new CollectableCard(type, id);
+        CardUpgradeStep step = card.UpgradeFrom(1)!;
+        (int gold, int exp) = (G.Uc.User.Gold, G.Uc.User.Exp);
+        G.Uc.GainGoods(
+            type == CardType.Spell
+                ? Goods.SpellCard(id, step.RequiredCardCount)
+                : Goods.ChampionCard(id, step.RequiredCardCount),
+            false
+        );
+        OfflineHelper.Commit();
+        G.BadgeContext.AddNewCardId(type, id);
+        Click("CollectionButton", tab);
+        CardSlot slot = Collection.CardSlots.Single(slot => slot.CardId == id);
+        Assert.True(slot.Accessor.NewBadge.Active);
+
+        Ui.Click(slot.Root);
+        Ui.Wait(0.6);
+        Assert.Empty(Ui.FindAll("UseButton"));
+        Click("UpgradeButton");
+        Ui.ClickAt(new(640, 360));
+        Ui.Wait(1.5);
+        Assert.IsType<CardUpgradeDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Ui.ClickAt(new(640, 360));
+        Ui.Wait(0.6);
+
+        Assert.Null(G.UiManager.GetLastModalHandle());
+        Assert.Equal(("Lv 2", false), (slot.Accessor.Level.Text, slot.Accessor.NewBadge.Active));
+        Restart();
+        Assert.Equal((2, 0), (card.Level, card.Count));
+        Assert.Equal((gold - step.RequiredGold, exp + step.GainedUserExp), (G.Uc.User.Gold, G.Uc.User.Exp));
+        Assert.False(G.BadgeContext.IsNewCard(type, id));
+    }
+
+    [Fact]
+    public void An_upgrade_needs_the_copies_and_then_the_gold()
+    {
+        EnterLobby(() => G.Uc.User.Gold = 1);
+        var card = new CollectableCard(CardType.Champion, Knight);
+        card.ShowDialog();
+        Click("DisableUpgradeButton");
+        Assert.Empty(Ui.FindAll("UpgradeButton"));
+
+        // The card on show is not the first of this change.
+        G.Uc.GainChampionCard(Paladin, 1);
+        G.Uc.GainChampionCard(Knight, 50);
+        OfflineHelper.Commit();
+        Ui.Wait(2);
+        Click("UpgradeButton");
+
+        Assert.True(Ui.Sees(Nls.Str("골드가 부족합니다.\n상점으로 이동하시겠습니까?")));
+        Assert.Equal((1, 1), (card.Level, G.Uc.User.Gold));
+    }
+
+    [Theory]
+    [InlineData(PaymentType.Gold)]
+    [InlineData(PaymentType.Gem)]
+    public void A_card_of_the_day_is_sold_only_to_one_who_can_pay(PaymentType payment)
+    {
+        EnterLobby(() => (G.Uc.User.Gold, G.Uc.User.GemEvent) = (0, 0));
+        (int productId, int cardId) = G.Uc.ShopProductCardProductIdHash.First(offer =>
+            ShopProduct.Table[offer.Key].PaymentType == payment
+        );
+        ShopProduct product = ShopProduct.Table[productId];
+        var card = new CollectableCard(
+            product.Type == ShopProductType.SpellCard ? CardType.Spell : CardType.Champion,
+            cardId
+        );
+        (int copies, int sales) = (card.Count, 0);
+        G.UiManager.ShowModal<CardPurchaseCheckDialog>(new CardPurchaseCheckDialog.Argument(product, () => sales++));
+
+        Click("BuyButton");
+        Assert.IsType<MessageBoxDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Assert.Equal(copies, card.Count);
+        Escape();
+        (G.Uc.User.Gold, G.Uc.User.GemEvent) = payment == PaymentType.Gold ? (product.Price, 0) : (0, product.Price);
+        Click("BuyButton");
+
+        Assert.True(Ui.Sees("Purchased"));
+        Restart();
+        int bonus = (product.Goods ?? []).Where(goods => goods.Type == GoodsType.Gold).Sum(goods => goods.Value);
+        Assert.Equal((1, copies + product.Value, bonus, 0), (sales, card.Count, G.Uc.User.Gold, G.Uc.User.GetGem()));
+    }
+
+    [Fact]
+    public void The_collection_counts_the_chosen_category_and_begins_again_with_the_first()
+    {
+        EnterLobby();
+        Click("CollectionButton", "Champions", "Tank");
+        Assert.Equal([Knight, Paladin, 110012], Collection.CardSlots.Select(slot => slot.CardId));
+        Assert.True(Ui.Sees("1 / 3"));
+
+        Click("Spells");
+        Assert.All(Collection.CardSlots, slot => Assert.Equal(-1, SpellCard.Table[slot.CardId].SummonerCardId));
+        Click("Champions");
+        Assert.Equal(ChampionCard.MaxCardCount, Collection.CardSlots.Length);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_card_fits_its_dialog_just_below_and_at_its_highest_level(string language)
+    {
+        Options = Options with { Language = language };
+        StartWithPlayer();
+        G.Uc.DevGainAllItems();
+        List<string> faults = [];
+        foreach (int below in (int[])[1, 0])
+        {
+            foreach (int id in G.Uc.ChampionCards.Keys.ToArray())
+            {
+                G.Uc.ChampionCards[id] = new(
+                    (byte)(ChampionCardLevel.MaxLevelMap[ChampionCard.Table[id].Grade] - below),
+                    9999
+                );
+                Inspect(new CollectableCard(CardType.Champion, id).ShowDialog());
+            }
+            foreach (int id in G.Uc.SpellCards.Keys.ToArray())
+            {
+                G.Uc.SpellCards[id] = new((byte)(SpellCardLevel.MaxLevelMap[SpellCard.Table[id].Grade] - below), 9999);
+                Inspect(new CollectableCard(CardType.Spell, id).ShowDialog());
+            }
+        }
+        foreach (int id in SummonerCard.GetSortedEnableCardIds())
+            Inspect(UiDialogHelper.ShowCardDialog(CardType.Summoner, id, 10));
+        Assert.Empty(faults.Distinct());
+
+        void Inspect(UiDialogHandle? handle)
+        {
+            Ui.Wait(0.5);
+            faults.AddRange(Audit.Run());
+            TabController? tabs = handle!.Dialog!.Root.GetBelow<TabController>().FirstOrDefault();
+            for (int tab = 1; tab < tabs?.TabPages.Length; tab++)
+            {
+                tabs.SelectTab(tab);
+                Ui.Wait(0.1);
+                faults.AddRange(Audit.Run());
+            }
+            faults.AddRange(Ui.Texts.Where(text => text.Contains('{')));
+            G.UiManager.HideAllModals();
+        }
+    }
+
+    [Fact]
+    public void An_emptied_spell_slot_forgets_its_card()
+    {
+        StartWithPlayer();
+        var slot = new SpellSlot();
+        Canvas.Show(slot);
+        slot.SetAsync(Fireball);
+        slot.SetAsync(0);
+        Assert.Equal((0, null, false), (slot.CardId, slot.Icon.Frame.Picture.Sprite, slot.ManaCost.Active));
+    }
+
+    [Theory]
+    [InlineData(CardGradeType.Common, 2, 1, "A+", CardGradeType.Common)]
+    [InlineData(CardGradeType.Common, 3, 2, "A", CardGradeType.Uncommon)]
+    [InlineData(CardGradeType.Epic, 1, 4, "A", CardGradeType.Epic)]
+    [InlineData(CardGradeType.Epic, 3, 5, "A", CardGradeType.Legendary)]
+    [InlineData(CardGradeType.Legendary, 3, 5, "A++", CardGradeType.Legendary)]
+    [InlineData(CardGradeType.Mythic, 1, 5, "A", CardGradeType.Common)]
+    public void A_champion_shows_its_level_in_its_frame_and_name(
+        CardGradeType grade,
+        int level,
+        int frame,
+        string name,
+        CardGradeType color
+    )
+    {
+        var card = new ChampionCard { Name = "A", Grade = grade };
+        Assert.Equal(
+            (frame, name, color.GetColor()),
+            (
+                grade.GetCardUiGradeWithLevel(level),
+                card.GetChampionNameColoredByLevel(level),
+                card.GetChampionLevelColor(level)
+            )
+        );
+    }
+}

@@ -1,0 +1,188 @@
+using Client;
+using GameCommon.Data;
+using GameCommon.Model;
+using Theme = Client.GameTheme;
+
+namespace EndToEnd.Lobby;
+
+public sealed class DeckTests : LobbyTest
+{
+    private const string Champions = "TabButtons1";
+    private const string Spells = "TabButtons2";
+    private const int Warlord = 100002;
+    private const int Paladin = 110002;
+    private const int Bruin = 110007;
+    private const int ChainLightning = 120005;
+
+    private static UserTeam Team => G.Uc.GetMainTeam();
+    private static MainScene_Deck Page => (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
+    private static DeckEditTab Tab => (DeckEditTab)Page.TabController.CurrentTabPage!;
+    private static MainSceneDeckOverviewAccessor Overview =>
+        ((MainScene_Deck_Overview)Page.TabController.TabPages[0]).Accessor;
+
+    private static int[] Listed =>
+        [
+            .. Tab
+                .CardSlots.Where(slot => slot.Visible)
+                .OrderBy(slot => slot.Root.SiblingIndex)
+                .Select(slot => slot.CardId),
+        ];
+
+    [Theory]
+    [InlineData("another tab")]
+    [InlineData("the back button")]
+    [InlineData("the back key")]
+    [InlineData("quitting")]
+    public void A_swap_is_saved_however_soon_and_by_whatever_way_the_tab_is_left(string way)
+    {
+        Open(Champions);
+        int[] before = Team.GetChampionCards();
+        var saves = Listen<TrySaveTeamEvent>();
+        Pick(Paladin);
+        Click("UseButton");
+
+        Ui.Click(Tab.DeckSlots[1].Root);
+        if (way == "another tab")
+            Ui.ClickAt(Page.GetSpellTabButton().ScreenCenter);
+        else if (way == "the back button")
+            Ui.Click("GoBackButton");
+        else if (way == "the back key")
+            Ui.Hit(Key.Escape);
+        Restart();
+
+        Assert.Equal([before[0], Paladin, before[2]], Team.GetChampionCards());
+        Assert.Single(
+            saves,
+            save => MainScene_Deck.CheckMainTeamDirtyFlag(save.UserTeam, save.PrevUserTeam) != default
+        );
+    }
+
+    [Fact]
+    public void A_spell_is_used_from_its_dialog_and_a_hasty_second_click_does_not_place_it_twice()
+    {
+        Open(Spells);
+        int[] before = Team.GetSpellCards();
+        Pick(ChainLightning);
+        Click("CardMenus/UpgradeButton", "SpellInfoDialog/UseButton");
+
+        Ui.Click(Tab.DeckSlots[0].Root);
+        Ui.ClickAt(Tab.DeckSlots[1].Root.ScreenCenter);
+        Assert.True(Tab.IsChanging);
+        Ui.Wait(0.6);
+
+        Assert.Equal([ChainLightning, .. before[1..]], Team.GetSpellCards());
+        Assert.Contains(before[0], Listed);
+        Assert.DoesNotContain(ChainLightning, Listed);
+        Escape();
+        Restart();
+        Assert.Equal([ChainLightning, .. before[1..]], Team.GetSpellCards());
+    }
+
+    [Fact]
+    public void A_click_beside_the_places_drops_the_floating_card_and_an_empty_place_takes_none()
+    {
+        Open(Spells, () => Team.SpellCardId7 = 0);
+        int[] before = Team.GetSpellCards();
+        Assert.True(Ui.Sees($"{before[..7].Sum(id => SpellCard.Table[id].ManaCost) / 8.0:F1}"));
+        Pick(ChainLightning);
+        Click("UseButton");
+
+        Ui.Click(Tab.DeckSlots[7].Root);
+        Ui.WaitFor("Play on in the tutorial");
+        Ui.Wait(2);
+        Assert.True(Tab.IsChanging);
+        Ui.ClickAt(new(200, 100));
+
+        Assert.False(Tab.IsChanging);
+        Assert.Equal(before, Team.GetSpellCards());
+    }
+
+    [Fact]
+    public void The_list_has_owned_cards_first_and_only_those_can_be_chosen()
+    {
+        Open(Champions);
+        Click("By tier", "By role");
+        Assert.Equal([Bruin, Paladin], Listed[..2]);
+        Click("By level");
+        Assert.True(Ui.Sees("By tier"));
+
+        Pick(Paladin);
+        Assert.Equal(Paladin, Tab.SelectedCardSlot?.CardId);
+        Pick(Paladin);
+        Assert.Null(Tab.SelectedCardSlot);
+
+        Pick(Listed[2]);
+        Assert.NotEmpty(Ui.FindAll("ChampionCardInfoDialog"));
+        Assert.Empty(Ui.FindAll("UseButton"));
+    }
+
+    [Fact]
+    public void Another_summoner_brings_its_own_team_and_model_and_stays_chosen()
+    {
+        EnterLobby();
+        G.Uc.UnlockSummonerCard(Warlord, true);
+        OfflineHelper.Commit();
+        Click("DeckButton");
+        Assert.True(Overview.ChangeDeck.Active);
+
+        Ui.Click(Overview.DeckSlots[^1].Root);
+        Ui.WaitFor("not gained this summoner");
+        Ui.Wait(2);
+        Assert.NotEqual(Warlord, Team.SummonerCardId);
+        Ui.Click(Overview.DeckSlots.Single(slot => slot.SummonerCardId == Warlord).Root);
+        Ui.Wait(0.6);
+
+        Assert.Equal(Team.GetSpellCards(), Overview.SpellSlots.Select(slot => slot.CardId));
+        Node model = Assert.Single(G.SpineModelManager!.Node.Children);
+        Assert.True(model.IsLive);
+        Assert.Contains(SummonerCard.Table[Warlord].ResourceName, model.Name);
+        Click(Spells);
+        Assert.All(Listed, id => Assert.Contains(SpellCard.Table[id].SummonerCardId, (int[])[-1, Warlord]));
+        Restart();
+        Assert.Equal(Warlord, Team.SummonerCardId);
+        Assert.False(G.BadgeContext.IsNewCard(CardType.Summoner, Warlord));
+    }
+
+    [Fact]
+    public void What_the_tutorial_lifts_can_be_clicked_through_its_curtain()
+    {
+        Open("TabButtons0");
+        G.EventSystem.Trigger(new TutorialSequenceStartEvent());
+        G.MainContext.TutorialPreGame!.TutorialPanel.AddChild(Theme.Dim());
+
+        G.EventSystem.Trigger(new TutorialMoveChampionTabButtonAboveCurtainEvent());
+        Click(Champions);
+        var tab = (MainScene_Deck_Champion)Tab;
+        int first = Listed[0];
+        G.EventSystem.Trigger(new TutorialMoveChampionCardAboveCurtainEvent());
+        Pick(first);
+        Assert.True(tab.IsReadyCardMenuStepForTutorial());
+        G.EventSystem.Trigger(new TutorialMoveUseCardMenuAboveCurtainEvent());
+        Click("UseButton");
+        Assert.True(tab.IsReadyUseStepForTutorial());
+        G.EventSystem.Trigger(new TutorialMoveChampionSlotAboveCurtainEvent());
+        Click("ChampionCardSlotInDeck");
+
+        Assert.True(tab.IsCompletedUseStepForTutorial());
+        Assert.Equal(first, Team.ChampionCardId0);
+        Assert.DoesNotContain(tab.Root.Tree().OfType<Widget>(), widget => widget.SortingOrder is not null);
+    }
+
+    private void Open(string tab, Action? prepare = null)
+    {
+        EnterLobby(() =>
+        {
+            G.Uc.GainChampionCard(Paladin, 1);
+            G.Uc.ChampionCards[Bruin] = new(4, 0);
+            G.Uc.GainSpellCard(ChainLightning, 10);
+            prepare?.Invoke();
+        });
+        Click("DeckButton", tab);
+    }
+
+    private void Pick(int cardId)
+    {
+        Ui.Click(Tab.CardSlots.Single(slot => slot.CardId == cardId).Root);
+        Ui.Wait(0.6);
+    }
+}
