@@ -3,7 +3,8 @@ namespace SecondPlayer;
 /// <summary>Something that a player does by hand.</summary>
 public enum Deed
 {
-    SeekBattle = 1,
+    CloseDialogs = 1,
+    SeekBattle,
     GoHome,
     AcceptInvitation,
     WatchSharedReplay,
@@ -44,15 +45,17 @@ public sealed class Puppet(HeadlessHost host)
     {
         switch (deed)
         {
-            case Deed.SeekBattle:
+            case Deed.CloseDialogs:
                 G.UiManager.HideAllModals();
+                break;
+            case Deed.SeekBattle:
                 ui.Click("Battle_StartButton");
                 break;
             case Deed.GoHome:
                 ui.Click("GoHomeButton");
                 break;
             case Deed.AcceptInvitation:
-                ui.Click("Yes");
+                ui.Click(Core.Utility.Nls.Str("YES"));
                 break;
             case Deed.WatchSharedReplay:
                 G.UiManager.HideAllModals();

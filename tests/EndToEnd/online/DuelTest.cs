@@ -41,7 +41,7 @@ public abstract class DuelTest : OnlineTest
         var rule = JObject.FromObject(GameRule.Data);
         rule[nameof(GameRule.GameTimeOutSeconds)] = BattleSeconds;
         Server.Get<PushedData>().Publish(DynDataId.Game, new JObject { [nameof(GameRule)] = rule });
-        PlayFor(2);
+        CloseDialogs();
     }
 
     protected void RestartIntoLobby()
@@ -49,7 +49,18 @@ public abstract class DuelTest : OnlineTest
         Restart();
         _puppet = new Puppet(Host);
         PlayUntil(() => Here.Scene == nameof(MainScene));
-        G.UiManager.HideAllModals();
+        CloseDialogs();
+    }
+
+    /// <summary>The lobby greets a player with notices, one after another.</summary>
+    protected void CloseDialogs()
+    {
+        do
+        {
+            _other?.Do(Deed.CloseDialogs);
+            Puppet.Do(Deed.CloseDialogs, Ui);
+            PlayFor(2);
+        } while (Here.Dialog is not null || _other?.Now.Dialog is not null);
     }
 
     /// <summary>This client asks first, and so is the master.</summary>

@@ -88,7 +88,6 @@ public sealed class DuelTests : DuelTest
     public void A_friend_accepts_an_invitation_and_forfeits_by_leaving()
     {
         EnterLobby();
-        G.UiManager.HideAllModals();
         G.ApplicationComponent.Run(SocialTaskProcessor.ProcessRequestPersonalMatch(There.Uid, null));
         PlayUntil(() => There.Dialog == nameof(MessageBoxDialog));
         Other.Do(Deed.AcceptInvitation);
