@@ -46,7 +46,7 @@ public sealed class CorvathStageSeries : ISeries
 
     private static bool IsWall(int index) => index > CorvathStretch.Length && index % CorvathStretch.Length == 0;
 
-    private static int LevelAt(int index) => Math.Max(1, (int)(1.15 * (index - 4))) + (IsWall(index) ? 2 : 0);
+    private static int LevelAt(int index) => Math.Max(1, (int)(1.05 * (index - 4))) + (IsWall(index) ? 2 : 0);
 
     private static int GoldAt(int index) => (int)Math.Round(20 * Math.Pow(index, 1.15)) * 10;
 
@@ -54,9 +54,9 @@ public sealed class CorvathStageSeries : ISeries
         index switch
         {
             < 4 => 1,
-            < 15 => 2,
-            < 25 => 3,
-            < 35 => 4,
+            < 13 => 2,
+            < 23 => 3,
+            < 33 => 4,
             _ => 5,
         };
 
@@ -83,7 +83,7 @@ public sealed class CorvathStageSeries : ISeries
             GoodsRewards =
             [
                 Goods.Unit(army[gift].Id, giftCount),
-                Goods.Gem(endsStretch ? 30 + 20 * step : 10 + 5 * step),
+                Goods.Gem(endsStretch ? 50 + 40 * step : 15 + 10 * step),
             ],
             RewardChestTableId = EidHelper.MakeChestId(
                 ChestType.Reward,
@@ -132,7 +132,7 @@ public sealed class CorvathStageSeries : ISeries
             Id = EidHelper.MakeId(EidHelper.Category.BossBattleDifficulty, step + 1),
             Difficulty = step + 1,
             StageVariation = step % BossCount,
-            EnemyLevel = LevelAt(stageIndex) + 2 * step,
+            EnemyLevel = 10 + 12 * step,
             Grade = CardGradeType.Common + (byte)((step + 1) / 2),
             DefaultStageIndex = stageIndex,
             UnlockStageIndex = stageIndex,

@@ -6,6 +6,9 @@ namespace EndToEnd.Battle;
 /// <summary>Corvath forces written in a line, for tests, tuning and pictures.</summary>
 public static class Forces
 {
+    /// <summary>Those who mend themselves or others: cleric, shroomling, paladin, treant and bat.</summary>
+    public static readonly int[] Healers = [204102, 206003, 204104, 207003, 205009];
+
     /// <summary>One battalion without a leader. The squads fill its places from the front row back.</summary>
     public static BattleArrayDescription Camp(params (int UnitId, int Count)[] squads) =>
         new()

@@ -9,7 +9,7 @@ namespace Client;
 /// <summary>What both organizer scenes do: load, show the force, decide what to point out, and watch the calendar.</summary>
 public abstract partial class OrganizerSceneBase : SceneObject
 {
-    private const int LastStageWithoutResearch = 20;
+    public const int LastStageWithoutResearch = 20;
     private const int LastStageWithoutPrompts = 10;
     private const int FirstStageWithoutPrompts = 16;
 
