@@ -98,6 +98,31 @@ public sealed class SignInTests : OnlineTest
         Assert.False(G.HasUc);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fresh_sign_in_on_a_phone_links_its_account_or_continues_the_earlier_player(bool hasPlayedBefore)
+    {
+        var owners = Server.Get<PlatformLinks>().Owners;
+        var account = (AuthType.GooglePlus, "phone-token");
+        var phone = new AccountTests.Phone();
+        (PlatformServices.Current.GameService, PlatformServices.Current.PlayGamesAccount) = (phone, phone);
+
+        Server.HttpFaults.Delay = TimeSpan.FromMilliseconds(50);
+        LaunchOnline();
+        if (hasPlayedBefore)
+        {
+            Until(() => G.IsAllDataLoadCompleted);
+            owners[account] = Server.Accounts.Create("Veteran", new string('a', 32));
+            Until(() => Ui.Sees(Nls.Str("YES")));
+            Ui.Click(Nls.Str("YES"));
+        }
+        Until(() => Scenes.CurrentName == nameof(MainScene));
+
+        Assert.Equal((Me, hasPlayedBefore), (owners[account], G.Uc.User.Name == "Veteran"));
+        Assert.True(G.SocialPlatformManager.IsConnectedToAuthType(AuthType.GooglePlus));
+    }
+
     [Fact]
     public void Pushes_about_a_guild_are_safe_for_a_player_who_had_none()
     {

@@ -144,7 +144,7 @@ public sealed class SharedReplayBalloonAccessor : Accessor
         {
             _name.Align = isSharer ? Align.Start : Align.End;
             _icon.With(_flag);
-            return Button.AsRow(12, isSharer ? [_icon, _name] : [_name, _icon]).Width(0).Grow();
+            return Button.AsRow(12, isSharer ? [_icon, _name] : [_name, _icon]).Grow();
         }
     }
 }
