@@ -18,7 +18,14 @@ internal static class ReplayGallery
         );
         Screens.Show(
             "online-replay-balloons",
-            () => Column(16, RecordedBattle.Balloon($"{Clock.ServiceNow:yyyyMMdd}/a.replay"), RecordedBattle.Balloon("../a")).Width(720).On(Anchor.Center)
+            () =>
+                Column(
+                        16,
+                        RecordedBattle.Balloon($"{Clock.ServiceNow:yyyyMMdd}/a.replay"),
+                        RecordedBattle.Balloon("../a")
+                    )
+                    .Width(720)
+                    .On(Anchor.Center)
         );
         Screens.Shoot("online-replay", Watch);
     }

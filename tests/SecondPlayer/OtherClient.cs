@@ -29,7 +29,8 @@ public sealed class OtherClient(string serverUrl, DateTimeOffset start) : IDispo
         _nextDeed = null;
         meanwhile();
         Now = JsonSerializer.Deserialize<Glimpse>(
-            _process.StandardOutput.ReadLine() ?? throw new InvalidOperationException(_process.StandardError.ReadToEnd())
+            _process.StandardOutput.ReadLine()
+                ?? throw new InvalidOperationException(_process.StandardError.ReadToEnd())
         )!;
     }
 

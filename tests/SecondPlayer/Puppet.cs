@@ -80,7 +80,11 @@ public sealed class Puppet(HeadlessHost host)
             Scene = G.ScreenTransitionManager.InTransition ? null : Scenes.CurrentName,
             Tick = battle?.GameControlTick ?? 0,
             IsPaused = battle?.IsGamePaused ?? false,
-            Dialog = G.UiManager.GetLastModalHandle()?.Dialog is { } top and not GameResultDialog { Accessor.GoHomeButton.Interactable: false } ? top.DialogName : null,
+            Dialog = G.UiManager.GetLastModalHandle()?.Dialog
+                is { } top
+                    and not GameResultDialog { Accessor.GoHomeButton.Interactable: false }
+                ? top.DialogName
+                : null,
             FirstError = host.Errors.FirstOrDefault(),
         };
     }
@@ -91,16 +95,32 @@ public sealed class Puppet(HeadlessHost host)
             return;
         _lastMoveTick = battle.GameControlTick;
         var team = battle.MyTeamHandler;
-        var place = battle.EnemyTeamHandler.GuardTowers!.FirstOrDefault(tower => !tower.IsDeadOrDespawned, battle.EnemyTeamHandler.Summoner).Position - 3 * team.TeamForward;
-        if (team.HasEnoughCostToSpawnChampion() && team.BattleChampionCards.TrueForAll(card => card.Champion!.IsDespawned) && battle.PlayTime < 5)
+        var place =
+            battle
+                .EnemyTeamHandler.GuardTowers!.FirstOrDefault(
+                    tower => !tower.IsDeadOrDespawned,
+                    battle.EnemyTeamHandler.Summoner
+                )
+                .Position
+            - 3 * team.TeamForward;
+        if (
+            team.HasEnoughCostToSpawnChampion()
+            && team.BattleChampionCards.TrueForAll(card => card.Champion!.IsDespawned)
+            && battle.PlayTime < 5
+        )
             team.TrySendSpawnChampionMessage(team.BattleChampionCards[0].ChampionCard.UnitId, place);
-        else if (team.BattleSpellCards.Find(card => !card.IsSingleTargeting && card.CanExecuteSkill(team.TotalMana)) is { } card)
+        else if (
+            team.BattleSpellCards.Find(card => !card.IsSingleTargeting && card.CanExecuteSkill(team.TotalMana)) is
+            { } card
+        )
             team.TrySendCastSpellCardMessage(card, place, null, null);
     }
 
     private void OnResult(GameResultReceivedEvent e)
     {
-        var survivors = GameController.Current.TeamHandlers.SelectMany(team => team.AliveUnitObjs).Where(unit => unit is not UnitTeam && unit.Hp > 0);
+        var survivors = GameController
+            .Current.TeamHandlers.SelectMany(team => team.AliveUnitObjs)
+            .Where(unit => unit is not UnitTeam && unit.Hp > 0);
         Now = Now with
         {
             Result = e.Message.Result,

@@ -73,7 +73,9 @@ public abstract class DuelTest : OnlineTest
     }
 
     protected void PlayToResult() =>
-        PlayUntil(() => Here.Dialog == nameof(GameResultDialog) && _other?.Now is null or { Dialog: nameof(GameResultDialog) });
+        PlayUntil(() =>
+            Here.Dialog == nameof(GameResultDialog) && _other?.Now is null or { Dialog: nameof(GameResultDialog) }
+        );
 
     protected void GoHome()
     {
@@ -87,7 +89,12 @@ public abstract class DuelTest : OnlineTest
         Assert.Equal(Here.Survivors, There.Survivors);
         Assert.Contains(
             (Here.Result, There.Result),
-            new[] { (GameResult.Victory, GameResult.Defeat), (GameResult.Defeat, GameResult.Victory), (GameResult.Draw, GameResult.Draw) }
+            new[]
+            {
+                (GameResult.Victory, GameResult.Defeat),
+                (GameResult.Defeat, GameResult.Victory),
+                (GameResult.Draw, GameResult.Draw),
+            }
         );
     }
 
@@ -102,7 +109,10 @@ public abstract class DuelTest : OnlineTest
         double giveUpAt = Time.RealNow + PatienceSeconds;
         while (!condition())
         {
-            Assert.True(Time.RealNow < giveUpAt, $"Still waiting.\n{Here}\n{_other?.Now}\n{string.Join('\n', Server.Errors)}");
+            Assert.True(
+                Time.RealNow < giveUpAt,
+                $"Still waiting.\n{Here}\n{_other?.Now}\n{string.Join('\n', Server.Errors)}"
+            );
             RunFrame();
         }
     }
@@ -115,6 +125,8 @@ public abstract class DuelTest : OnlineTest
             _other.RunFrame(() => _puppet!.RunFrame());
 
         // The sockets need real time, the more so while a time-out runs.
-        Thread.Sleep(G.IsChannelBusy || Here.Scene == nameof(LoginScene) || _other?.Now.Scene == nameof(LoginScene) ? 5 : 1);
+        Thread.Sleep(
+            G.IsChannelBusy || Here.Scene == nameof(LoginScene) || _other?.Now.Scene == nameof(LoginScene) ? 5 : 1
+        );
     }
 }

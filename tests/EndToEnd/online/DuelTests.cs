@@ -10,7 +10,10 @@ public sealed class DuelTests : DuelTest
     public void Two_clients_fight_to_the_same_end_through_lag_and_the_replay_ends_there_too()
     {
         EnterLobby();
-        (Server.Sessions.Faults.Lag, Server.Sessions.Faults.Jitter) = (TimeSpan.FromMilliseconds(200), TimeSpan.FromMilliseconds(100));
+        (Server.Sessions.Faults.Lag, Server.Sessions.Faults.Jitter) = (
+            TimeSpan.FromMilliseconds(200),
+            TimeSpan.FromMilliseconds(100)
+        );
         BeginRankedBattle();
         var tower = GameController.Current.MyTeamHandler.GuardTowers![0];
         int fullHp = tower.Hp;
@@ -61,7 +64,9 @@ public sealed class DuelTests : DuelTest
             PlayFor(3);
             Assert.Equal((here, there), (Here.Tick, There.Tick));
             session.IsUnreachable = false;
-            PlayUntil(() => Here.Tick > here + 45 && There.Tick > there + 45 && (Here.Dialog, There.Dialog) is (null, null));
+            PlayUntil(() =>
+                Here.Tick > here + 45 && There.Tick > there + 45 && (Here.Dialog, There.Dialog) is (null, null)
+            );
             Assert.InRange(Here.Tick - There.Tick, -30, 30);
         }
 
@@ -107,7 +112,12 @@ public sealed class DuelTests : DuelTest
         BeginRankedBattle();
         Assert.True(G.GameContext.PlayAlone);
         PlayToResult();
-        Assert.True(G.BattleRecordContext.IsExistValidReplayData(G.BattleRecordContext.BattleRecords.Single(), isBriefCheck: false));
+        Assert.True(
+            G.BattleRecordContext.IsExistValidReplayData(
+                G.BattleRecordContext.BattleRecords.Single(),
+                isBriefCheck: false
+            )
+        );
         GoHome();
 
         int stage = Battle.ShownBattle.FirstStage;

@@ -41,7 +41,15 @@ public sealed class LobbyRequestTests : OnlineTest
     {
         var (teamId, spells) = (G.Uc.GetMainTeamId(), G.Uc.GetMainTeam().GetSpellCards());
         int[] reversed = [.. Enumerable.Reverse(spells)];
-        Expect(ResultCode.SpellCardNotExist, new PqSetTeam { TeamId = teamId, DirtyFlag = UserTeamDirtyFlag.SpellCard, SpellCardIds = [spells[0], spells[0]] });
+        Expect(
+            ResultCode.SpellCardNotExist,
+            new PqSetTeam
+            {
+                TeamId = teamId,
+                DirtyFlag = UserTeamDirtyFlag.SpellCard,
+                SpellCardIds = [spells[0], spells[0]],
+            }
+        );
         RunOnline(TeamTaskProcessor.ProcessSetTeam(teamId, UserTeamDirtyFlag.SpellCard, null, 0, reversed, null, null));
         Expect(ResultCode.ParameterFail, new PqDeleteTeam { TeamId = teamId });
         Expect(ResultCode.UserNameInvalid, new PqChangeUserName { NewName = "x" });
@@ -75,7 +83,13 @@ public sealed class LobbyRequestTests : OnlineTest
         Expect(ResultCode.NotEnoughGem, new PqSkipChestOpenProgress { SlotId = 2 });
 
         Host.Clock.Advance(TimeSpan.FromSeconds(Chest.Table[chestId].UnlockTime + 1));
-        Expect(ResultCode.Ok, new PqOpenChest { SlotId = 1 }, new PqOpenFreeChest(), new PqOpenHonorChest(), new PqSkipChestOpenProgress { SlotId = 2 });
+        Expect(
+            ResultCode.Ok,
+            new PqOpenChest { SlotId = 1 },
+            new PqOpenFreeChest(),
+            new PqOpenHonorChest(),
+            new PqSkipChestOpenProgress { SlotId = 2 }
+        );
 
         Expect(ResultCode.LogicFail, new PqOpenHonorChest());
         Assert.False(G.Uc.Chests.ContainsKey(1) || G.Uc.Chests.ContainsKey(2));
@@ -86,10 +100,16 @@ public sealed class LobbyRequestTests : OnlineTest
     public void The_shop_sells_today_s_card_once_and_honours_a_receipt_once()
     {
         Server.Accounts.Do(() => (Me.User.Gold, Me.User.GemEvent, Me.User.Soul) = (100_000, 10_000, 10_000));
-        var (cardProduct, cardId) = Me.Uc.ShopProductCardProductIdHash.First(offer => ShopProduct.Table[offer.Key].Type == ShopProductType.SpellCard);
+        var (cardProduct, cardId) = Me.Uc.ShopProductCardProductIdHash.First(offer =>
+            ShopProduct.Table[offer.Key].Type == ShopProductType.SpellCard
+        );
         var card = new PqBuySpellCard { ProductId = cardProduct, SpellCardId = cardId };
         var chest = ProductOf(ShopProductType.NormalChest);
-        var receipt = new PqBuyCashProduct { ProductId = ProductOf(ShopProductType.Gem).Id, ReceiptInfo = new() { ReceiptKey = "paid" } };
+        var receipt = new PqBuyCashProduct
+        {
+            ProductId = ProductOf(ShopProductType.Gem).Id,
+            ReceiptInfo = new() { ReceiptKey = "paid" },
+        };
 
         Expect(
             ResultCode.Ok,
@@ -97,7 +117,11 @@ public sealed class LobbyRequestTests : OnlineTest
             receipt,
             new PqGetAdReward(),
             new PqBuyShopProduct { ProductId = ProductOf(ShopProductType.Gold).Id },
-            new PqBuyChest { ProductId = chest.Id, ChestId = Chest.GetChestId(ChestType.Normal, (ChestRarityType)chest.Value, G.Uc.User.TierLevel) }
+            new PqBuyChest
+            {
+                ProductId = chest.Id,
+                ChestId = Chest.GetChestId(ChestType.Normal, (ChestRarityType)chest.Value, G.Uc.User.TierLevel),
+            }
         );
 
         Expect(ResultCode.SpellCardBuyLimitExceed, card);

@@ -40,7 +40,21 @@ public sealed class SharedReplayTests : OnlineTest
     {
         string day = $"{Clock.ServiceNow:yyyyMMdd}";
         string[] files = FilesInDataFolder();
-        foreach (string? path in (string?[])[null, "", "..", "../x", "./..", $"{day}/../../x", $"{day}\\..\\..\\x", $"/{day}/x", $"{day}/%2e%2e/x", "file:///etc/passwd"])
+        foreach (
+            string? path in (string?[])
+                [
+                    null,
+                    "",
+                    "..",
+                    "../x",
+                    "./..",
+                    $"{day}/../../x",
+                    $"{day}\\..\\..\\x",
+                    $"/{day}/x",
+                    $"{day}/%2e%2e/x",
+                    "file:///etc/passwd",
+                ]
+        )
         {
             var canvas = Show(path);
             Ui.WaitFor("Invalid link");
@@ -73,8 +87,16 @@ public sealed class SharedReplayTests : OnlineTest
     {
         var replay = G.BattleRecordContext.ReplayMessages;
         _record.TeamDatas![1].SummonerCardInfo!.TableId = 1;
-        var foreign = new JArray(new JObject { ["$type"] = "System.IO.FileInfo, System.IO.FileSystem", ["fileName"] = "x" });
-        byte[][] files = [new byte[9 << 20], Deflate(new byte[64 << 20]), PushedData.Deflate(foreign), ReplayFile.Encode(replay)];
+        var foreign = new JArray(
+            new JObject { ["$type"] = "System.IO.FileInfo, System.IO.FileSystem", ["fileName"] = "x" }
+        );
+        byte[][] files =
+        [
+            new byte[9 << 20],
+            Deflate(new byte[64 << 20]),
+            PushedData.Deflate(foreign),
+            ReplayFile.Encode(replay),
+        ];
 
         foreach (var (i, file) in files.Index())
         {

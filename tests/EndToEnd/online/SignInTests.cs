@@ -51,7 +51,10 @@ public sealed class SignInTests : OnlineTest
     public void Maintenance_and_an_old_version_are_shown_and_the_sign_in_goes_on_afterwards()
     {
         var notice = Server.Get<Discovery>().Overrides;
-        (notice["result"], notice["reason"]) = ((int)ResultCode.ConnectableServiceNotFound, (int)MaintenanceReasonType.Update);
+        (notice["result"], notice["reason"]) = (
+            (int)ResultCode.ConnectableServiceNotFound,
+            (int)MaintenanceReasonType.Update
+        );
         Server.Sessions.AlterGreeting = first => first.RequiredAppVersionMin = short.MaxValue;
         LaunchOnline();
 
@@ -131,7 +134,12 @@ public sealed class SignInTests : OnlineTest
         Me.Push(new PcChatMessageReceived { MessageInfo = new() { Message = "Hello" } });
         Until(() => G.ChatContext is { MessageInofs.Count: 1 });
 
-        Me.Push(new PcApplyGuildContext { GuildContext = Wire.Encode(new TrackableGuildContext { Guild = { GuildId = 5 } }) });
+        Me.Push(
+            new PcApplyGuildContext
+            {
+                GuildContext = Wire.Encode(new TrackableGuildContext { Guild = { GuildId = 5 } }),
+            }
+        );
         Me.Push(new PcApplyGuildContext());
         Until(() => leaves.Count == 1);
 

@@ -26,7 +26,9 @@ public static class Newcomers
     public static void SkipTutorial(TrackableUserContext uc)
     {
         DevTaskProcessor.ProgressTutorial(uc, UserTutorial.TutorialAll);
-        int required = UserLevel.Table[EidHelper.MakeUserLevelId(GameRule.Data.UserLevelForGuildMenuUnlock)].RequiredExp;
+        int required = UserLevel
+            .Table[EidHelper.MakeUserLevelId(GameRule.Data.UserLevelForGuildMenuUnlock)]
+            .RequiredExp;
         uc.GainExp(Math.Max(required - uc.User.Exp, 0));
     }
 }

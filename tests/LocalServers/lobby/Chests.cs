@@ -11,21 +11,47 @@ public sealed class Chests : Feature
     protected internal override void Install()
     {
         var accounts = Server.Accounts;
-        accounts.OnRequest<PqUnlockChest>((player, asked) => Unlock(player.Uc, asked.SlotId, asked.WatchAd), UnlockChest);
-        accounts.OnRequest<PqUnlockTutorialChest>((player, asked) => Unlock(player.Uc, asked.SlotId, false, UserTutorial.UnlockSecondTutorialChest), UnlockChest);
+        accounts.OnRequest<PqUnlockChest>(
+            (player, asked) => Unlock(player.Uc, asked.SlotId, asked.WatchAd),
+            UnlockChest
+        );
+        accounts.OnRequest<PqUnlockTutorialChest>(
+            (player, asked) => Unlock(player.Uc, asked.SlotId, false, UserTutorial.UnlockSecondTutorialChest),
+            UnlockChest
+        );
         accounts.OnRequest<PqOpenChest>((player, asked) => Open(player.Uc, asked.SlotId), OpenChest);
-        accounts.OnRequest<PqOpenTutorialChest>((player, asked) => Open(player.Uc, asked.SlotId, UserTutorial.OpenSecondTutorialChest), OpenTutorialChest);
-        accounts.OnRequest<PqSkipChestOpenProgress>((player, asked) => Skip(player.Uc, asked.SlotId), SkipChestOpenProgress);
+        accounts.OnRequest<PqOpenTutorialChest>(
+            (player, asked) => Open(player.Uc, asked.SlotId, UserTutorial.OpenSecondTutorialChest),
+            OpenTutorialChest
+        );
+        accounts.OnRequest<PqSkipChestOpenProgress>(
+            (player, asked) => Skip(player.Uc, asked.SlotId),
+            SkipChestOpenProgress
+        );
         accounts.OnRequest<PqOpenFreeChest>((player, _) => OpenFree(player.Uc), OpenFreeChest);
         accounts.OnRequest<PqOpenHonorChest>((player, _) => OpenHonor(player.Uc), OpenHonorChest);
     }
 
-    private static ResultCode Unlock(IUserContext uc, int slotId, bool watchedAd, UserTutorial lesson = UserTutorial.None)
+    private static ResultCode Unlock(
+        IUserContext uc,
+        int slotId,
+        bool watchedAd,
+        UserTutorial lesson = UserTutorial.None
+    )
     {
-        if (!uc.Chests.TryGetValue(slotId, out var chest) || !chest.IsLocked || (watchedAd && chest.HasAd == 0) || uc.Chests.Values.Any(other => other.IsInProgress))
+        if (
+            !uc.Chests.TryGetValue(slotId, out var chest)
+            || !chest.IsLocked
+            || (watchedAd && chest.HasAd == 0)
+            || uc.Chests.Values.Any(other => other.IsInProgress)
+        )
             return ResultCode.LogicFail;
         var row = Chest.Table[chest.ChestId];
-        uc.Chests[slotId] = new UserChest(row.Id, Clock.ServiceNow.AddSeconds(watchedAd ? row.AdUnlockTime : row.UnlockTime), chest.HasAd);
+        uc.Chests[slotId] = new UserChest(
+            row.Id,
+            Clock.ServiceNow.AddSeconds(watchedAd ? row.AdUnlockTime : row.UnlockTime),
+            chest.HasAd
+        );
         uc.MarkTutorialCompleted(lesson);
         return ResultCode.Ok;
     }
@@ -61,7 +87,14 @@ public sealed class Chests : Feature
         if (uc.GetFreeChestCount() < 1)
             return Replies.Fail(ResultCode.LogicFail);
         uc.SpendFreeChest();
-        return Replies.Ok(new PrOpenFreeChest { ChestOpenResult = uc.GainChest(Chest.GetChestId(ChestType.Free, ChestRarityType.Common, uc.User.TierLevel)) });
+        return Replies.Ok(
+            new PrOpenFreeChest
+            {
+                ChestOpenResult = uc.GainChest(
+                    Chest.GetChestId(ChestType.Free, ChestRarityType.Common, uc.User.TierLevel)
+                ),
+            }
+        );
     }
 
     private static Reply OpenHonor(IUserContext uc)
@@ -69,6 +102,13 @@ public sealed class Chests : Feature
         if (uc.User.HonorChestPoint < GameRule.Data.HonorChestPointEach)
             return Replies.Fail(ResultCode.LogicFail);
         uc.SpendHonorChest();
-        return Replies.Ok(new PrOpenHonorChest { ChestOpenResult = uc.GainChest(Chest.GetChestId(ChestType.Honor, ChestRarityType.Rare, uc.User.TierLevel)) });
+        return Replies.Ok(
+            new PrOpenHonorChest
+            {
+                ChestOpenResult = uc.GainChest(
+                    Chest.GetChestId(ChestType.Honor, ChestRarityType.Rare, uc.User.TierLevel)
+                ),
+            }
+        );
     }
 }

@@ -14,14 +14,24 @@ public sealed class Decks : Feature
         accounts.OnRequest<PqDeleteTeam>((player, asked) => Delete(player.Uc, asked.TeamId));
         accounts.OnRequest<PqSetMainSummoner>((player, asked) => ChooseSummoner(player.Uc, asked.SummonerId));
         accounts.OnRequest<PqSetSummonerMainTeam>((player, asked) => ChooseTeam(player.Uc, asked));
-        accounts.OnRequest<PqLevelUpChampionCard>((player, asked) => UpgradeChampion(player.Uc, asked.ChampionCardId), ResourceAnalyticsType.LevelUpChampionCard);
-        accounts.OnRequest<PqLevelUpSpellCard>((player, asked) => UpgradeSpell(player.Uc, asked.SpellCardId), ResourceAnalyticsType.LevelUpSpellCard);
+        accounts.OnRequest<PqLevelUpChampionCard>(
+            (player, asked) => UpgradeChampion(player.Uc, asked.ChampionCardId),
+            ResourceAnalyticsType.LevelUpChampionCard
+        );
+        accounts.OnRequest<PqLevelUpSpellCard>(
+            (player, asked) => UpgradeSpell(player.Uc, asked.SpellCardId),
+            ResourceAnalyticsType.LevelUpSpellCard
+        );
     }
 
     private static ResultCode Add(IUserContext uc, PqAddTeam asked) =>
         uc.Teams.ContainsKey(asked.TeamId)
             ? ResultCode.ParameterFail
-            : Store(uc, asked.TeamId, new UserTeam(asked.Name, asked.SummonerCardId, asked.ChampionCardIds ?? [], asked.SpellCardIds ?? []));
+            : Store(
+                uc,
+                asked.TeamId,
+                new UserTeam(asked.Name, asked.SummonerCardId, asked.ChampionCardIds ?? [], asked.SpellCardIds ?? [])
+            );
 
     private static ResultCode Edit(IUserContext uc, PqSetTeam asked)
     {
@@ -59,10 +69,14 @@ public sealed class Decks : Feature
     }
 
     private static ResultCode Delete(IUserContext uc, byte teamId) =>
-        !uc.SummonerMainTeamMap.Values.Contains(teamId) && uc.Teams.Remove(teamId) ? ResultCode.Ok : ResultCode.ParameterFail;
+        !uc.SummonerMainTeamMap.Values.Contains(teamId) && uc.Teams.Remove(teamId)
+            ? ResultCode.Ok
+            : ResultCode.ParameterFail;
 
     private static ResultCode ChooseSummoner(IUserContext uc, int summonerId) =>
-        uc.SummonerMainTeamMap.ContainsKey(summonerId) ? Replies.After(() => uc.User.MainSummonerId = summonerId) : ResultCode.ParameterFail;
+        uc.SummonerMainTeamMap.ContainsKey(summonerId)
+            ? Replies.After(() => uc.User.MainSummonerId = summonerId)
+            : ResultCode.ParameterFail;
 
     private static ResultCode ChooseTeam(IUserContext uc, PqSetSummonerMainTeam asked) =>
         uc.Teams.TryGetValue(asked.TeamId, out var team) && team.SummonerCardId == asked.SummonerId

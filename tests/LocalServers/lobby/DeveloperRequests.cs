@@ -15,9 +15,21 @@ public sealed class DeveloperRequests : Feature
         Cheat<PqDevGainHonorChestPoint>((uc, _) => uc.GainHonorChestPoint(1));
         Cheat<PqDevIncreaseRating>((uc, asked) => uc.DevAddRating(asked.Amount));
         Cheat<PqDevProgressTutorial>((uc, asked) => DevTaskProcessor.ProgressTutorial(uc, asked.Tutorial));
-        Cheat<PqDevGainChest>((uc, asked) => uc.Chests[asked.SlotId] = new UserChest(Chest.GetChestId(ChestType.Normal, ChestRarityType.Common, uc.User.TierLevel)));
-        Cheat<PqDevGainFreeChestCount>((uc, _) => uc.SpecialChestOpenTimes[ChestType.Free] -= TimeSpan.FromSeconds(GameRule.Data.FreeChestOpenableTimeSecond));
-        Cheat<PqDevUploadUserChange>((uc, asked) => Wire.Decode<TrackableUserContextTracker>(asked.UserContextChange ?? []).ApplyTo(uc));
+        Cheat<PqDevGainChest>(
+            (uc, asked) =>
+                uc.Chests[asked.SlotId] = new UserChest(
+                    Chest.GetChestId(ChestType.Normal, ChestRarityType.Common, uc.User.TierLevel)
+                )
+        );
+        Cheat<PqDevGainFreeChestCount>(
+            (uc, _) =>
+                uc.SpecialChestOpenTimes[ChestType.Free] -= TimeSpan.FromSeconds(
+                    GameRule.Data.FreeChestOpenableTimeSecond
+                )
+        );
+        Cheat<PqDevUploadUserChange>(
+            (uc, asked) => Wire.Decode<TrackableUserContextTracker>(asked.UserContextChange ?? []).ApplyTo(uc)
+        );
         Cheat<PqDevTestButtonClick>((_, _) => { });
         Permit<PqDevGetUserContext>((uc, _) => new PrDevGetUserContext { UserContext = Wire.Encode(uc) });
     }

@@ -13,8 +13,12 @@ public sealed class Profiles : Feature
         accounts.OnRequest<PqChangeUserName>(Rename, ChangeUserName);
         accounts.OnRequest<PqChangePlayerIconId>(ChangeIcon, ChangePlayerIconId);
         accounts.OnRequest<PqClaimAchievement>(Claim, ClaimAchievement);
-        accounts.OnRequest<PqChangeLocale>((player, asked) => Replies.After(() => player.User.LocaleCode = asked.LocaleCode));
-        accounts.OnRequest<PqCompleteTutorial>((player, asked) => Replies.After(() => player.Uc.MarkTutorialCompleted(asked.Tutorial)));
+        accounts.OnRequest<PqChangeLocale>(
+            (player, asked) => Replies.After(() => player.User.LocaleCode = asked.LocaleCode)
+        );
+        accounts.OnRequest<PqCompleteTutorial>(
+            (player, asked) => Replies.After(() => player.Uc.MarkTutorialCompleted(asked.Tutorial))
+        );
     }
 
     private static ResultCode ChangeIcon(Player player, PqChangePlayerIconId request) =>
@@ -24,7 +28,10 @@ public sealed class Profiles : Feature
 
     private static Reply Claim(Player player, PqClaimAchievement request)
     {
-        if (!player.Uc.Achievements.TryGetValue(request.AchievementId, out var held) || held.State != AchievementStateType.Completed)
+        if (
+            !player.Uc.Achievements.TryGetValue(request.AchievementId, out var held)
+            || held.State != AchievementStateType.Completed
+        )
             return Replies.Fail(ResultCode.LogicFail);
         player.Uc.ClaimAchievement(request.AchievementId, out var rewards);
         return Replies.Ok(new PrClaimAchievement { Rewards = rewards });
@@ -33,7 +40,11 @@ public sealed class Profiles : Feature
     private ResultCode Rename(Player player, PqChangeUserName request)
     {
         var rule = GameRule.Data;
-        if (request.NewName?.Trim() is not { } name || name.Length < rule.UserNameMinLength || name.Length > rule.UserNameMaxLength)
+        if (
+            request.NewName?.Trim() is not { } name
+            || name.Length < rule.UserNameMinLength
+            || name.Length > rule.UserNameMaxLength
+        )
             return ResultCode.UserNameInvalid;
         player.User.Name = name;
         player.Uc.MarkTutorialCompleted(UserTutorial.ChangeUserName);

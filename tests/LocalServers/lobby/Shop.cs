@@ -16,11 +16,27 @@ public sealed class Shop : Feature
         var accounts = Server.Accounts;
         accounts.OnRequest<PqBuyShopProduct>((player, asked) => BuyGoods(player.Uc, asked.ProductId), BuyShopProduct);
         accounts.OnRequest<PqBuyChest>((player, asked) => BuyOneChest(player.Uc, asked), BuyChest);
-        accounts.OnRequest<PqBuyChampionCard>((player, asked) => BuyCard(player.Uc, asked.ProductId, new Goods(GoodsType.ChampionCard, asked.ChampionCardId, 1)), BuyChampionCard);
-        accounts.OnRequest<PqBuySpellCard>((player, asked) => BuyCard(player.Uc, asked.ProductId, new Goods(GoodsType.SpellCard, asked.SpellCardId, 1)), BuySpellCard);
-        accounts.OnRequest<PqGetDailyProduct>((player, asked) => TakeDaily(player.Uc, asked.ProductId), GetDailyProduct);
+        accounts.OnRequest<PqBuyChampionCard>(
+            (player, asked) =>
+                BuyCard(player.Uc, asked.ProductId, new Goods(GoodsType.ChampionCard, asked.ChampionCardId, 1)),
+            BuyChampionCard
+        );
+        accounts.OnRequest<PqBuySpellCard>(
+            (player, asked) =>
+                BuyCard(player.Uc, asked.ProductId, new Goods(GoodsType.SpellCard, asked.SpellCardId, 1)),
+            BuySpellCard
+        );
+        accounts.OnRequest<PqGetDailyProduct>(
+            (player, asked) => TakeDaily(player.Uc, asked.ProductId),
+            GetDailyProduct
+        );
         accounts.OnRequest<PqGetAdReward>((player, _) => RewardAd(player.Uc), GetAdReward);
-        accounts.OnRequest<PqRefreshShop>((player, _) => player.Uc.IsAlreadyPastShopRefreshTime() ? Replies.After(player.Uc.RefreshTodayProductList) : ResultCode.Fail);
+        accounts.OnRequest<PqRefreshShop>(
+            (player, _) =>
+                player.Uc.IsAlreadyPastShopRefreshTime()
+                    ? Replies.After(player.Uc.RefreshTodayProductList)
+                    : ResultCode.Fail
+        );
         accounts.OnRequest<PqBuyCashProductPrepare>((player, asked) => Prepare(player.Uc, asked.ProductId));
         accounts.OnRequest<PqBuyCashProduct>((player, asked) => Redeem(player.Uc, asked), BuyCashProduct);
         accounts.OnRequest<PqBuyCashProductFinish>((_, _) => ResultCode.Ok);
@@ -29,7 +45,11 @@ public sealed class Shop : Feature
     /// <summary>Takes the price, if the product is of a kind that is asked for and may be bought with what the player has.</summary>
     private static ResultCode Charge(IUserContext uc, int productId, Goods? card, params ShopProductType[] kinds)
     {
-        if (ShopProduct.Table.TryGet(productId) is not { PaymentType: not PaymentType.Cash } product || product.IsCorvathProduct() || !kinds.Contains(product.Type))
+        if (
+            ShopProduct.Table.TryGet(productId) is not { PaymentType: not PaymentType.Cash } product
+            || product.IsCorvathProduct()
+            || !kinds.Contains(product.Type)
+        )
             return ResultCode.PaymentInvalidProduct;
         if (uc.CheckBuyProductCondition(product, card) is not ResultCode.Ok and var refusal)
             return refusal;
@@ -45,7 +65,17 @@ public sealed class Shop : Feature
     }
 
     private static Reply BuyGoods(IUserContext uc, int productId) =>
-        Charge(uc, productId, null, ShopProductType.Gold, ShopProductType.Gem, ShopProductType.Arena, ShopProductType.Festival) is not ResultCode.Ok and var refusal
+        Charge(
+            uc,
+            productId,
+            null,
+            ShopProductType.Gold,
+            ShopProductType.Gem,
+            ShopProductType.Arena,
+            ShopProductType.Festival
+        )
+            is not ResultCode.Ok
+                and var refusal
             ? Replies.Fail(refusal)
             : Replies.Ok(new PrBuyShopProduct { Goods = Deliver(uc, ShopProduct.Table[productId]).Goods });
 
@@ -53,9 +83,15 @@ public sealed class Shop : Feature
     {
         var product = ShopProduct.Table.TryGet(asked.ProductId);
         var type = product?.Type == ShopProductType.ChampionChest ? ChestType.Champion : ChestType.Normal;
-        if (product is null || asked.ChestId != Chest.GetChestId(type, (ChestRarityType)product.Value, uc.User.TierLevel))
+        if (
+            product is null
+            || asked.ChestId != Chest.GetChestId(type, (ChestRarityType)product.Value, uc.User.TierLevel)
+        )
             return Replies.Fail(ResultCode.PaymentInvalidProduct);
-        return Charge(uc, product.Id, null, ShopProductType.NormalChest, ShopProductType.ChampionChest) is not ResultCode.Ok and var refusal
+        return
+            Charge(uc, product.Id, null, ShopProductType.NormalChest, ShopProductType.ChampionChest)
+                is not ResultCode.Ok
+                    and var refusal
             ? Replies.Fail(refusal)
             : Replies.Ok(new PrBuyChest { ChestOpenResult = uc.GainChest(asked.ChestId) });
     }
@@ -64,7 +100,11 @@ public sealed class Shop : Feature
     {
         if (!uc.ShopProductCardProductIdHash.TryGetValue(productId, out int offered) || offered != card.Value)
             return ResultCode.NotOnSale;
-        if (Charge(uc, productId, card, ShopProductType.ChampionCard, ShopProductType.SpellCard) is not ResultCode.Ok and var refusal)
+        if (
+            Charge(uc, productId, card, ShopProductType.ChampionCard, ShopProductType.SpellCard)
+            is not ResultCode.Ok
+                and var refusal
+        )
             return refusal;
         uc.ShopProductCardBuyCounts[productId] = 1;
         uc.GainGoods(card, gainByShop: false);
@@ -82,9 +122,17 @@ public sealed class Shop : Feature
         }
         else if (product.Type is ShopProductType.Daily or ShopProductType.Festival)
         {
-            uc.SpecialProducts[product.Id] = new UserSpecialProduct(Math.Max(product.ReceiptCount - 1, 0), bought + 1, Clock.ServiceNow);
+            uc.SpecialProducts[product.Id] = new UserSpecialProduct(
+                Math.Max(product.ReceiptCount - 1, 0),
+                bought + 1,
+                Clock.ServiceNow
+            );
         }
-        Goods[] goods = [.. product.Goods ?? [], .. (product.BuyCountBonusGoods ?? []).Skip(bought).Take(1).Where(bonus => bonus.Type != GoodsType.None)];
+        Goods[] goods =
+        [
+            .. product.Goods ?? [],
+            .. (product.BuyCountBonusGoods ?? []).Skip(bought).Take(1).Where(bonus => bonus.Type != GoodsType.None),
+        ];
         uc.GainGoods(goods, product.PaymentType == PaymentType.Cash, out var rewards, out var chests);
         return new PrBuyCashProduct { Goods = rewards, ChestOpenResults = chests };
     }
@@ -97,7 +145,11 @@ public sealed class Shop : Feature
             return Replies.Fail(ResultCode.DailyProductAllReceipt);
         if (record.PurchaseTime.Date == Clock.ServiceNow.Date)
             return Replies.Fail(ResultCode.DailyProductAlreadyReceiptToday);
-        uc.SpecialProducts[productId] = new UserSpecialProduct(record.RecentCount - 1, record.BuyCount, Clock.ServiceNow);
+        uc.SpecialProducts[productId] = new UserSpecialProduct(
+            record.RecentCount - 1,
+            record.BuyCount,
+            Clock.ServiceNow
+        );
         uc.GainGoods(ShopProduct.Table[productId].Goods, gainByShop: false, out var rewards, out var chests);
         return Replies.Ok(new PrGetDailyProduct { Goods = rewards, ChestOpenResults = chests });
     }

@@ -34,7 +34,10 @@ internal static class BattleResults
             RandomSeed = setup.RandomSeed,
             Version = GameRule.ReplayFileVersion,
             MapName = finish.MapName ?? setup.MapName,
-            BotProfile = room.Seats.Count == 1 ? new BotProfile { Tag = "BOT", HighestTierRating = setup.TeamDatas![1].TierRating } : null,
+            BotProfile =
+                room.Seats.Count == 1
+                    ? new BotProfile { Tag = "BOT", HighestTierRating = setup.TeamDatas![1].TierRating }
+                    : null,
         };
         foreach (var (side, points) in finish.HonorChestPointMap)
             record.HonorChestPointMap[side] = points;
@@ -58,7 +61,10 @@ internal static class BattleResults
     public static PcGameResult Settle(Player player, BattleRecord record)
     {
         var uc = player.Uc;
-        var (own, other) = (record.TeamDatas!.First(team => team.Id == player.Uid), record.TeamDatas!.First(team => team.Id != player.Uid));
+        var (own, other) = (
+            record.TeamDatas!.First(team => team.Id == player.Uid),
+            record.TeamDatas!.First(team => team.Id != player.Uid)
+        );
         var result = new PcGameResult
         {
             Result = GameRule.GetGameResult(record.WinnerSide, own.Side),
@@ -84,12 +90,26 @@ internal static class BattleResults
         return result;
     }
 
-    private static void SettleRanked(TrackableUserContext uc, PcGameResult result, PlayerTeamData own, PlayerTeamData other)
+    private static void SettleRanked(
+        TrackableUserContext uc,
+        PcGameResult result,
+        PlayerTeamData own,
+        PlayerTeamData other
+    )
     {
         var user = uc.User;
-        short rating = GameRuleMatching.CalculateRating(result.Result, user.TierLevel, user.TierRating, user.ConsecutiveGameResult, other.TierRating);
+        short rating = GameRuleMatching.CalculateRating(
+            result.Result,
+            user.TierLevel,
+            user.TierRating,
+            user.ConsecutiveGameResult,
+            other.TierRating
+        );
         uc.DevAddRating(rating - user.TierRating);
-        user.ConsecutiveGameResult = GameRuleMatching.GetConsecutiveGameResult(result.Result, user.ConsecutiveGameResult);
+        user.ConsecutiveGameResult = GameRuleMatching.GetConsecutiveGameResult(
+            result.Result,
+            user.ConsecutiveGameResult
+        );
         result.HonorChestPoint = uc.GainHonorChestPoint(result.HonorChestPointMap.GetValueOrDefault(own.Side));
         if (result.Result != GameResult.Victory)
             return;
@@ -102,7 +122,11 @@ internal static class BattleResults
             result.RewardGold = GameRuleMatching.GetPvpVitoryGoldReward(user.TierLevel);
         }
         var cycle = GameRule.Data.ChestRewardCycle is [_, ..] rarities ? rarities : [ChestRarityType.Common];
-        GiveChest(uc, result, Chest.GetChestId(ChestType.Normal, cycle[user.ChestRewardCycleIndex % cycle.Length], user.TierLevel));
+        GiveChest(
+            uc,
+            result,
+            Chest.GetChestId(ChestType.Normal, cycle[user.ChestRewardCycleIndex % cycle.Length], user.TierLevel)
+        );
         if (result.RewardChestId > 0)
             user.ChestRewardCycleIndex = (short)((user.ChestRewardCycleIndex + 1) % cycle.Length);
     }

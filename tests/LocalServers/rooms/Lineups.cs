@@ -47,14 +47,23 @@ internal static class Lineups
         {
             GameModeType.Campaign => Campaign.Table[room.ModeExtraValue].MapTemplateName,
             GameModeType.Tutorial or GameModeType.Training => TutorialDeck.Table[room.ModeExtraValue].MapTemplateName,
-            _ => AnyOf(TierLevel.FindTierLevel(tier)?.MapTemplateNames is [_, ..] maps ? maps : GameRule.Data.SupportedMapTemplateNames),
+            _ => AnyOf(
+                TierLevel.FindTierLevel(tier)?.MapTemplateNames is [_, ..] maps
+                    ? maps
+                    : GameRule.Data.SupportedMapTemplateNames
+            ),
         };
 
     /// <summary>A bot with a full deck, as strong and as well rated as the player.</summary>
     private static PlayerTeamData BotAgainst(PlayerTeamData player, TeamMaker maker)
     {
-        var deck = AnyOf([.. BotDeck.Table.Values.Where(deck => deck.GetSpellCards().Concat(deck.GetChampionCards()).All(id => id > 0))]);
-        byte cardLevel = (byte)(player.SpellCardInfos ?? []).Select(card => (int)card.Level).DefaultIfEmpty(1).Average();
+        var deck = AnyOf([
+            .. BotDeck.Table.Values.Where(deck =>
+                deck.GetSpellCards().Concat(deck.GetChampionCards()).All(id => id > 0)
+            ),
+        ]);
+        byte cardLevel = (byte)
+            (player.SpellCardInfos ?? []).Select(card => (int)card.Level).DefaultIfEmpty(1).Average();
         var bot = maker.ComputerTeam(TeamSide.PlayerRight, deck.Id, cardLevel, GameRule.Data.AiDefaultId);
         (bot.Nickname, bot.PlayerIconId, bot.LocaleCode) = (deck.Name, player.PlayerIconId, player.LocaleCode);
         (bot.UserLevel, bot.TierLevel, bot.TierRating) = (player.UserLevel, player.TierLevel, player.TierRating);

@@ -28,10 +28,14 @@ public sealed class Matching : Feature, IDisposable
     {
         var accounts = Server.Accounts;
         accounts.OnRequest<PqRequestMatch>(Request);
-        accounts.OnRequest<PqCancelMatch>((player, _) => Withdraw(player) || !Rooms.IsInRoom(player) ? ResultCode.Ok : ResultCode.MatchCancelFail);
+        accounts.OnRequest<PqCancelMatch>(
+            (player, _) => Withdraw(player) || !Rooms.IsInRoom(player) ? ResultCode.Ok : ResultCode.MatchCancelFail
+        );
         accounts.OnRequest<PqRequestPersonalMatch>(Invite);
         accounts.OnRequest<PqCancelPersonalMatch>((player, _) => CallOff(Rooms.RoomOf(player), player, null));
-        accounts.OnRequest<PqRefusePersonalMatch>((player, refusal) => CallOff(Rooms.Find(refusal.RoomToken), player, new PcPersonalMatchRefused()));
+        accounts.OnRequest<PqRefusePersonalMatch>(
+            (player, refusal) => CallOff(Rooms.Find(refusal.RoomToken), player, new PcPersonalMatchRefused())
+        );
         Server.Sessions.Unbound += session => Withdraw(session.Player);
         Server.Get<Logins>().LoggedOut += player => Withdraw(player);
         _timer = new Timer(_ => CheckForBot(), null, CheckInterval, CheckInterval);
@@ -78,7 +82,9 @@ public sealed class Matching : Feature, IDisposable
         {
             player.Push(new PcEnteringInPvpBattleRoom());
             if (UsesOtherService)
-                player.Push(new PcJoinRoomInOtherGameService { ServiceId = Discovery.OtherGameServiceId, RoomToken = token });
+                player.Push(
+                    new PcJoinRoomInOtherGameService { ServiceId = Discovery.OtherGameServiceId, RoomToken = token }
+                );
             else
                 Rooms.Join(player, token);
         }
@@ -116,7 +122,14 @@ public sealed class Matching : Feature, IDisposable
             return Replies.Fail(ResultCode.PersonalMatchFailedJoinedOtherRoom);
         long token = Rooms.Open(GameModeType.PersonalMatch, host, friend).Token;
         Rooms.Join(host, token);
-        friend.Push(new PcPersonalMatchReceived { SenderUid = host.Uid, RoomToken = token, ServiceId = Discovery.GameServiceId });
+        friend.Push(
+            new PcPersonalMatchReceived
+            {
+                SenderUid = host.Uid,
+                RoomToken = token,
+                ServiceId = Discovery.GameServiceId,
+            }
+        );
         return Replies.Ok(new PrRequestPersonalMatch { RoomToken = token });
     }
 }

@@ -84,7 +84,13 @@ public sealed partial class Room
         _sync = SyncStep.CatchingUp;
         int furthestTick = Members.Max(seat => seat.Report!.GameControlTick);
         foreach (var seat in Members)
-            seat.Player.Push(new RcSyncBattle { MaxGameControlTick = furthestTick, LostMessages = MissedBy(seat.Report!, furthestTick) });
+            seat.Player.Push(
+                new RcSyncBattle
+                {
+                    MaxGameControlTick = furthestTick,
+                    LostMessages = MissedBy(seat.Report!, furthestTick),
+                }
+            );
     }
 
     private RoomMessageBase[] MissedBy(RbSyncBattle report, int furthestTick)
@@ -114,7 +120,12 @@ public sealed partial class Room
     {
         if (Seats.FirstOrDefault(seat => seat != claimant && seat.AwayUntil <= Clock.ServiceNow) is not { } absent)
             return;
-        var finish = new RbFinishGame { WinnerSide = OtherSideThan(absent), EndType = BattleEndType.DisconnectTimeout, MapName = claim.MapName };
+        var finish = new RbFinishGame
+        {
+            WinnerSide = OtherSideThan(absent),
+            EndType = BattleEndType.DisconnectTimeout,
+            MapName = claim.MapName,
+        };
         foreach (var (side, points) in claim.HonorChestPointMap)
             finish.HonorChestPointMap[side] = points;
         Finish(finish);

@@ -103,7 +103,10 @@ public sealed partial class Room
         if (State != RoomState.Preparing || !Members.All(seat => seat is { IsReady: true, AwayUntil: null }))
             return;
         var rule = GameRule.Data;
-        (State, StartTime) = (RoomState.Started, Clock.ServiceNow.AddSeconds(rule.CameraWalkDurationTime + rule.StartGameDelayTime));
+        (State, StartTime) = (
+            RoomState.Started,
+            Clock.ServiceNow.AddSeconds(rule.CameraWalkDurationTime + rule.StartGameDelayTime)
+        );
         Broadcast(new RcStartGame { StartTime = StartTime });
     }
 

@@ -28,9 +28,11 @@ public sealed class Rooms : Feature
     public Room? Find(long token) => _rooms.Find(room => room.Token == token);
 
     /// <summary>The latest room that the player has joined, even if it has closed.</summary>
-    public Room? RoomOf(Player? player) => player is null ? null : _rooms.FindLast(room => room.SeatOf(player) is { HasJoined: true });
+    public Room? RoomOf(Player? player) =>
+        player is null ? null : _rooms.FindLast(room => room.SeatOf(player) is { HasJoined: true });
 
-    public bool IsInRoom(Player player) => RoomOf(player) is { State: not RoomState.Closed } room && !room.SeatOf(player)!.HasLeft;
+    public bool IsInRoom(Player player) =>
+        RoomOf(player) is { State: not RoomState.Closed } room && !room.SeatOf(player)!.HasLeft;
 
     public ResultCode Join(Player player, long token)
     {
@@ -88,6 +90,8 @@ public sealed class Rooms : Feature
             .Select(room => room.Record)
             .OfType<BattleRecord>()
             .Where(record => record.StartTime > request.LastRecordStartTime);
-        return Replies.Ok(new PrGetBattleRecords { BattleRecords = [.. records.TakeLast(GameRule.Data.MaxBattleLogPreserveCount)] });
+        return Replies.Ok(
+            new PrGetBattleRecords { BattleRecords = [.. records.TakeLast(GameRule.Data.MaxBattleLogPreserveCount)] }
+        );
     }
 }

@@ -35,7 +35,9 @@ public sealed class ReplayStorage : Feature
     {
         using var body = new MemoryStream();
         await context.Request.Body.CopyToAsync(body);
-        bool isIntact = context.Request.Headers["x-amz-content-sha256"] == Convert.ToHexStringLower(SHA256.HashData(body.ToArray()));
+        bool isIntact =
+            context.Request.Headers["x-amz-content-sha256"]
+            == Convert.ToHexStringLower(SHA256.HashData(body.ToArray()));
         if (isIntact && _grantedPaths.TryRemove($"{context.Request.RouteValues["grant"]}", out string? path))
             Files[path] = body.ToArray();
         else

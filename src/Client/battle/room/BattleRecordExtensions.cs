@@ -18,7 +18,11 @@ public static class BattleRecordExtensions
     public static bool HasKnownTeams(this BattleRecord record) =>
         record.TeamDatas is [{ } first, { } second]
         && first.Id != second.Id
-        && (first.Side, second.Side) is (TeamSide.PlayerLeft, TeamSide.PlayerRight) or (TeamSide.PlayerRight, TeamSide.PlayerLeft)
+        && (first.Side, second.Side)
+            is
+                (TeamSide.PlayerLeft, TeamSide.PlayerRight)
+                or
+                (TeamSide.PlayerRight, TeamSide.PlayerLeft)
         && IsKnown(first)
         && IsKnown(second);
 
@@ -31,9 +35,18 @@ public static class BattleRecordExtensions
     private static bool IsKnown(PlayerTeamData team) =>
         team is { BaseObjectSettingIndex: 0 or 1, SummonerCardInfo: { } summoner }
         && SummonerCard.Table.ContainsKey(summoner.TableId)
-        && AreKnown(team.ChampionCardInfos?.Select(card => card?.TableId), GameRule.Data.ChampionCardSlotCount, ChampionCard.Table.ContainsKey)
-        && AreKnown(team.SpellCardInfos?.Select(card => card?.TableId), GameRule.Data.SpellCardSlotCount, SpellCard.Table.ContainsKey);
+        && AreKnown(
+            team.ChampionCardInfos?.Select(card => card?.TableId),
+            GameRule.Data.ChampionCardSlotCount,
+            ChampionCard.Table.ContainsKey
+        )
+        && AreKnown(
+            team.SpellCardInfos?.Select(card => card?.TableId),
+            GameRule.Data.SpellCardSlotCount,
+            SpellCard.Table.ContainsKey
+        );
 
     private static bool AreKnown(IEnumerable<int?>? cardIds, int slotCount, Func<int, bool> exists) =>
-        cardIds is null || (cardIds.Count() <= slotCount && cardIds.All(card => card is { } id && (id < 1 || exists(id))));
+        cardIds is null
+        || (cardIds.Count() <= slotCount && cardIds.All(card => card is { } id && (id < 1 || exists(id))));
 }

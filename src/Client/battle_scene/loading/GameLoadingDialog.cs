@@ -85,7 +85,8 @@ public sealed class GameLoadingDialog : LoadingDialog<GameLoadingDialogAccessor>
     public void LoadSceneAfterAnimationComplete(string sceneName) =>
         AfterAnimationComplete(() => G.ScreenTransitionManager.LoadScene(sceneName));
 
-    public void RestartReplayAfterAnimationComplete() => AfterAnimationComplete(() => (G.ActiveSceneObject as ReplayScene)?.RestartReplay());
+    public void RestartReplayAfterAnimationComplete() =>
+        AfterAnimationComplete(() => (G.ActiveSceneObject as ReplayScene)?.RestartReplay());
 
     protected override void OnActivate()
     {

@@ -35,9 +35,7 @@ public sealed class PlayerProfile(bool isAlly) : ScreenPart
         Rating.Active = isPlayer;
         Rating.Text = $"{team.TierRating}";
         if (isPlayer)
-            loads.Add(
-                Rating.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, tierLevel.IconTierResourceName())
-            );
+            loads.Add(Rating.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, tierLevel.IconTierResourceName()));
     }
 
     protected override Widget Compose()

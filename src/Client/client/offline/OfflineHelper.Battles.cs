@@ -48,7 +48,8 @@ public static partial class OfflineHelper
 
     public static PlayerTeamData GetMainTeamData(TeamSide side) => Teams.PlayerTeam(G.Uc, G.Uid, side);
 
-    public static PlayerTeamData GetCampaignTeamData(int campaignId, TeamSide side) => Teams.CampaignTeam(campaignId, side);
+    public static PlayerTeamData GetCampaignTeamData(int campaignId, TeamSide side) =>
+        Teams.CampaignTeam(campaignId, side);
 
     public static PlayerTeamData GetTutorialTeamData(int tutorialDeckId, TeamSide side) =>
         Teams.TutorialTeam(tutorialDeckId, side, G.Uc.User.PlayerIconId);
@@ -84,5 +85,4 @@ public static partial class OfflineHelper
             MyTeamSide = mine,
         };
     }
-
 }

@@ -21,9 +21,14 @@ public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart
 
         _cards.DestroyChildren();
         foreach (var card in (team.ChampionCardInfos ?? []).Where(card => card.TableId > 0))
-            loads.Add(Place(new ChampionCardSlotSmall(CardSize), CardType.Champion, card.Level).SetForBattleLogAsync(card.TableId, card.Level));
+            loads.Add(
+                Place(new ChampionCardSlotSmall(CardSize), CardType.Champion, card.Level)
+                    .SetForBattleLogAsync(card.TableId, card.Level)
+            );
         foreach (var card in (team.SpellCardInfos ?? []).Where(card => card.TableId > 0))
-            loads.Add(Place(new SpellSlot(CardSize), CardType.Spell, card.Level).SetAsync(card.TableId, crossFade: false));
+            loads.Add(
+                Place(new SpellSlot(CardSize), CardType.Spell, card.Level).SetAsync(card.TableId, crossFade: false)
+            );
         return loads;
     }
 

@@ -17,7 +17,9 @@ public sealed class BattleLogDialog : UiDialog<BattleLogDialogAccessor>
         OnHide();
         _battleRecords =
         [
-            .. G.BattleRecordContext.BattleRecords.Where(record => record.HasKnownTeams()).OrderByDescending(record => record.StartTime),
+            .. G
+                .BattleRecordContext.BattleRecords.Where(record => record.HasKnownTeams())
+                .OrderByDescending(record => record.StartTime),
         ];
         foreach (var loads in _battleRecords.Take(FirstRowCount).Select(AddRow).ToList())
             yield return loads;

@@ -15,7 +15,10 @@ public sealed class BattleLogSlot : ScreenPart<BattleLogSlotAccessor>
     {
         var own = record.TeamDatas!.FirstOrDefault(team => team.Id == G.Uid) ?? record.TeamDatas![0];
         var loads = Accessor.Summary.SetAsync(record, own);
-        (Accessor.ResultText.Text, Accessor.ResultText.Color) = GameRule.GetGameResult(record.WinnerSide, own.Side) switch
+        (Accessor.ResultText.Text, Accessor.ResultText.Color) = GameRule.GetGameResult(
+            record.WinnerSide,
+            own.Side
+        ) switch
         {
             GameResult.Victory => (Nls.Str("VICTORY"), Rgb(255, 203, 107)),
             GameResult.Defeat => (Nls.Str("DEFEAT"), Rgb(222, 73, 24)),
@@ -104,7 +107,17 @@ public sealed class BattleLogSlotAccessor : Accessor
     protected override Widget Build() =>
         Theme
             .Tile(
-                Row(16, ResultText, ChangeRating, TimeText, Spacer(), ButtonUis.With(ShareButton, ReplayButton), ReplayNotAvailableText).Height(44).Fill(),
+                Row(
+                        16,
+                        ResultText,
+                        ChangeRating,
+                        TimeText,
+                        Spacer(),
+                        ButtonUis.With(ShareButton, ReplayButton),
+                        ReplayNotAvailableText
+                    )
+                    .Height(44)
+                    .Fill(),
                 Summary
             )
             .Gap(4)

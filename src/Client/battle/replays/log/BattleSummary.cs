@@ -24,7 +24,17 @@ public sealed class BattleSummary : ScreenPart
     }
 
     protected override Widget Compose() =>
-        Row(8, _own, Column(0, Theme.Icon(Icons.Crown, 44).AlignSelf(Align.Center), Row(4, Score_MyScore, Theme.Hud(":", 28), Score_EnemyScore)).Width(96), _enemy);
+        Row(
+            8,
+            _own,
+            Column(
+                    0,
+                    Theme.Icon(Icons.Crown, 44).AlignSelf(Align.Center),
+                    Row(4, Score_MyScore, Theme.Hud(":", 28), Score_EnemyScore)
+                )
+                .Width(96),
+            _enemy
+        );
 
     private sealed class Side(bool isAlly) : ScreenPart
     {
@@ -40,7 +50,12 @@ public sealed class BattleSummary : ScreenPart
         }
 
         protected override Widget Compose() =>
-            Column(4, new Image(Skin.Plate((isAlly ? Palette.Ally : Palette.Enemy).Darker(0.7f))).Stretch(), _info.With(_profile.Root.Fill()).Fill(), _deck)
+            Column(
+                    4,
+                    new Image(Skin.Plate((isAlly ? Palette.Ally : Palette.Enemy).Darker(0.7f))).Stretch(),
+                    _info.With(_profile.Root.Fill()).Fill(),
+                    _deck
+                )
                 .Pad(12, 8)
                 .Width(476);
     }

@@ -97,7 +97,9 @@ public sealed class ReplayGameController : UserGameController
     protected override void InitUiHandler(Argument arg)
     {
         UiHandler = new ReplayNormalGameUiHandler(((ReplayArgument)arg).ReplaySceneAccessor);
-        UiHandler.Init(new NormalGameUiHandler.Argument { TeamHandler = MyTeamHandler, EnemyTeamHandler = EnemyTeamHandler });
+        UiHandler.Init(
+            new NormalGameUiHandler.Argument { TeamHandler = MyTeamHandler, EnemyTeamHandler = EnemyTeamHandler }
+        );
         AddListener(UiHandler);
     }
 

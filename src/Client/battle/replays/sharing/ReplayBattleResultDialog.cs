@@ -4,12 +4,15 @@ namespace Client;
 
 /// <summary>How a shared battle ended, seen from the side of the player who shared it.</summary>
 [Dialog(VestedSceneType.MainScene)]
-public sealed class ReplayBattleResultDialog : UiDialog<ReplayBattleResultDialogAccessor, ReplayBattleResultDialog.Argument>
+public sealed class ReplayBattleResultDialog
+    : UiDialog<ReplayBattleResultDialogAccessor, ReplayBattleResultDialog.Argument>
 {
     public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         var teams = argument.BattleRecord.TeamDatas!;
-        var sharer = Array.Find(teams, team => team.Nickname == argument.MyNickname) ?? teams.First(team => team.Side == TeamSide.PlayerLeft);
+        var sharer =
+            Array.Find(teams, team => team.Nickname == argument.MyNickname)
+            ?? teams.First(team => team.Side == TeamSide.PlayerLeft);
         yield return Accessor.Summary.SetAsync(argument.BattleRecord, sharer);
     }
 

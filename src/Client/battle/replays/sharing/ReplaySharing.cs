@@ -48,7 +48,9 @@ public static class ReplaySharing
         }
 
         string digest = JsonConvert.SerializeObject(DigestOf(record, link.FilePath));
-        var post = new Communicator.Call(new PqSendChatMessage { Type = ChatMessageType.GuildSharedReplay, Message = digest });
+        var post = new Communicator.Call(
+            new PqSendChatMessage { Type = ChatMessageType.GuildSharedReplay, Message = digest }
+        );
         yield return G.ChannelSend(post, SendingAction.Calling);
         if (!post.Reply.IsOk)
             fail(TextOf(post.Reply));

@@ -51,7 +51,10 @@ public sealed class SharedReplayBalloon : ScreenPart<SharedReplayBalloonAccessor
 
     private static void ShowProfile(BattleRecord record, string? name)
     {
-        if (record.TeamDatas!.FirstOrDefault(team => team.Nickname == name) is { } team && record.ResultOf(team) is { } result)
+        if (
+            record.TeamDatas!.FirstOrDefault(team => team.Nickname == name) is { } team
+            && record.ResultOf(team) is { } result
+        )
             team.ShowProfileDialog(record.BotProfile, result);
     }
 
@@ -73,7 +76,9 @@ public sealed class SharedReplayBalloon : ScreenPart<SharedReplayBalloonAccessor
         IEnumerator Read()
         {
             if (_battleRecord is null && _link is { } link)
-                yield return link.EnsureLocalReplayData(_ => _battleRecord = G.BattleRecordContext.ReadBattleRecordFromReplayData(link.CacheName));
+                yield return link.EnsureLocalReplayData(_ =>
+                    _battleRecord = G.BattleRecordContext.ReadBattleRecordFromReplayData(link.CacheName)
+                );
             if (_battleRecord is { } record && record.HasKnownTeams())
                 onSuccess(record);
             else
@@ -135,7 +140,8 @@ public sealed class SharedReplayBalloonAccessor : Accessor
             _name.Text = name ?? "";
             if (PlayerIcon.Table.ContainsKey(iconId))
                 _icon.LoadPlayerIconAsync(iconId, uid, platformUserId);
-            _flag.Active = Enum.GetValues<LocaleCode>().Any(code => code != 0 && GuildLocaleCodeHelper.ToLocaleName(code) == localeName);
+            _flag.Active = Enum.GetValues<LocaleCode>()
+                .Any(code => code != 0 && GuildLocaleCodeHelper.ToLocaleName(code) == localeName);
             if (_flag.Active)
                 _flag.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, localeName!);
         }

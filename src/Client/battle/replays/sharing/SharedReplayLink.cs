@@ -21,7 +21,9 @@ public sealed partial class SharedReplayLink
     private string FirstStep => _storagePath.Split('/')[0];
 
     private DateTime? Day =>
-        DateTime.TryParseExact(FirstStep, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
+        DateTime.TryParseExact(FirstStep, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            ? day
+            : null;
 
     /// <summary>Null unless the path is plain names between slashes, which cannot lead out of the storage or the cache.</summary>
     public static SharedReplayLink? Parse(string? storagePath) =>
@@ -49,7 +51,10 @@ public sealed partial class SharedReplayLink
             onExit(true);
             yield break;
         }
-        var download = Http.Get($"{G.ServerEndPoint?.ReplayDataUrl}/{_storagePath}", new HttpOptions { MaxBytes = LargestReplay });
+        var download = Http.Get(
+            $"{G.ServerEndPoint?.ReplayDataUrl}/{_storagePath}",
+            new HttpOptions { MaxBytes = LargestReplay }
+        );
         yield return download;
         bool isCached = download.Error is null && Host.Current.Data.Write(CacheName, download.Bytes);
         if (!isCached)

@@ -39,9 +39,7 @@ public sealed class GameSceneSpellAccessor : Accessor
         );
         return Stack(
                 GuardMapScroll.Size(TrayWidth, 136).At(Anchor.BottomLeft, -20, -20),
-                SummonerFrame
-                    .With(SummonerToken)
-                    .At(Anchor.BottomLeft, 10, 10),
+                SummonerFrame.With(SummonerToken).At(Anchor.BottomLeft, 10, 10),
                 UltimateSpellCardSlot.Root.Size(132, 148).On(Anchor.BottomLeft, 112 + UltimateWidth / 2, 84).Hidden(),
                 Hand.Size(0).At(Anchor.BottomLeft)
             )
