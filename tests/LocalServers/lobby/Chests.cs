@@ -90,9 +90,7 @@ public sealed class Chests : Feature
         return Replies.Ok(
             new PrOpenFreeChest
             {
-                ChestOpenResult = uc.GainChest(
-                    Chest.GetChestId(ChestType.Free, ChestRarityType.Common, uc.User.TierLevel)
-                ),
+                ChestOpenResult = GainOfTier(uc, ChestType.Free),
             }
         );
     }
@@ -105,10 +103,11 @@ public sealed class Chests : Feature
         return Replies.Ok(
             new PrOpenHonorChest
             {
-                ChestOpenResult = uc.GainChest(
-                    Chest.GetChestId(ChestType.Honor, ChestRarityType.Rare, uc.User.TierLevel)
-                ),
+                ChestOpenResult = GainOfTier(uc, ChestType.Honor),
             }
         );
     }
+
+    private static ChestOpenResult GainOfTier(IUserContext uc, ChestType type) =>
+        uc.GainChest(Chest.Table.Values.First(chest => chest.Type == type && chest.Tier == uc.User.TierLevel).Id);
 }
