@@ -87,12 +87,7 @@ public sealed class Chests : Feature
         if (uc.GetFreeChestCount() < 1)
             return Replies.Fail(ResultCode.LogicFail);
         uc.SpendFreeChest();
-        return Replies.Ok(
-            new PrOpenFreeChest
-            {
-                ChestOpenResult = GainOfTier(uc, ChestType.Free),
-            }
-        );
+        return Replies.Ok(new PrOpenFreeChest { ChestOpenResult = GainOfTier(uc, ChestType.Free) });
     }
 
     private static Reply OpenHonor(IUserContext uc)
@@ -100,12 +95,7 @@ public sealed class Chests : Feature
         if (uc.User.HonorChestPoint < GameRule.Data.HonorChestPointEach)
             return Replies.Fail(ResultCode.LogicFail);
         uc.SpendHonorChest();
-        return Replies.Ok(
-            new PrOpenHonorChest
-            {
-                ChestOpenResult = GainOfTier(uc, ChestType.Honor),
-            }
-        );
+        return Replies.Ok(new PrOpenHonorChest { ChestOpenResult = GainOfTier(uc, ChestType.Honor) });
     }
 
     private static ChestOpenResult GainOfTier(IUserContext uc, ChestType type) =>
