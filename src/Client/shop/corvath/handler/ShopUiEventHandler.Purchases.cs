@@ -236,8 +236,8 @@ public static partial class ShopUiEventHandler
             reply =>
             {
                 Log.Event(Events.PurchaseGatcha, 1, chest.TotalCardCount > MostCardsOfSingleSummon ? "multi" : "once");
-                if (reply.ChestOpenResult is { } opened)
-                    OpenChestDialog.Show(opened);
+                if (reply.ChestOpenResult is { } result)
+                    OpenChestDialog.Show(result);
             }
         );
     }
