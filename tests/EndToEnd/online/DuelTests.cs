@@ -36,7 +36,8 @@ public sealed class DuelTests : DuelTest
             Assert.Equal((pausedAt, 1 << presses), (Here.Tick, (int)Time.Scale));
             Ui.Click("PlayButton");
             PlayUntil(() => Here.Dialog == nameof(GameResultDialog));
-            Assert.Equal((live.Result, live.Survivors), (Here.Result, Here.Survivors));
+            Assert.Equal(live.Result, Here.Result);
+            AssertSameHitPoints(live, Here);
             Ui.Click("PlayAgainButton");
         }
 
@@ -72,6 +73,32 @@ public sealed class DuelTests : DuelTest
 
         PlayToResult();
         AssertSameEnd();
+    }
+
+    [Fact]
+    public void A_battle_survives_a_cut_while_it_loads_and_one_that_swallows_its_finish()
+    {
+        EnterLobby();
+        Puppet.Do(Deed.SeekBattle, Ui);
+        PlayUntil(() => Server.Get<Matching>().Waiting is not null);
+        Other.Do(Deed.SeekBattle);
+        PlayUntil(() => There.Dialog == nameof(GameLoadingDialog));
+        Cut(There.Uid).IsUnreachable = false;
+        PlayUntil(() => Here.Tick > 60 && There.Tick > 60);
+
+        Server.Sessions.OnMessage<PcSendToRoom>(
+            (peer, envelope, commands) =>
+            {
+                if (commands is [RbFinishGame])
+                    peer.Cut();
+                else
+                    Server.Accounts.Tell(peer.Session!.Player!, envelope, commands);
+            }
+        );
+        GameController.Current.OnGiveUp();
+        PlayToResult();
+
+        Assert.Equal((GameResult.Defeat, GameResult.Victory), (Here.Result, There.Result));
     }
 
     [Fact]
