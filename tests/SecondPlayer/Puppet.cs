@@ -59,8 +59,9 @@ public sealed class Puppet(HeadlessHost host)
                 ui.Click(Core.Utility.Nls.Str("YES"));
                 break;
             case Deed.WatchSharedReplay:
-                G.UiManager.HideAllModals();
-                MainScene.OpenFirstTab(MainScene.SocialPage);
+                var (balloon, line) = (new SharedReplayBalloon(), G.ChatContext!.MessageInofs[^1]);
+                balloon.Init(line.Name, line.Message, TimeSpan.Zero);
+                G.UiManager.CanvasUI.With(balloon.Root.Width(720).On(Anchor.Center));
                 ui.Click("WatchButton");
                 break;
         }

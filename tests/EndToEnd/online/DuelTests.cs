@@ -49,7 +49,7 @@ public sealed class DuelTests : DuelTest
     }
 
     [Fact]
-    public void Cutting_either_client_pauses_both_and_coming_back_resumes()
+    public void Cutting_either_client_pauses_both_coming_back_resumes_and_the_shared_replay_agrees()
     {
         EnterLobby();
         Server.Get<Matching>().UsesOtherService = true;
@@ -73,6 +73,15 @@ public sealed class DuelTests : DuelTest
 
         PlayToResult();
         AssertSameEnd();
+
+        var live = There;
+        GoHome();
+        CloseDialogs();
+        ShareLastBattle();
+        Other.Do(Deed.WatchSharedReplay);
+        PlayUntil(() => There is { Scene: nameof(ReplayScene), Dialog: nameof(GameResultDialog) });
+        Assert.Equal(live.Result, There.Result);
+        AssertSameHitPoints(live, There);
     }
 
     [Fact]
@@ -153,6 +162,19 @@ public sealed class DuelTests : DuelTest
         Battle.ShownBattle.End(G.GameContext.MyTeamSide);
         PlayToResult();
         Assert.True(GameCommon.Model.UserExtensions.IsCampaignCleared(G.Uc, stage));
+    }
+
+    /// <summary>Through the storage and a chat line, with no guild around them.</summary>
+    private void ShareLastBattle()
+    {
+        var reader = Server.Accounts[There.Uid];
+        Server.Accounts.OnRequest<PqSendChatMessage>(
+            (_, post) => Replies.After(() => reader.Push(new PcChatMessageReceived { MessageInfo = new() { Type = post.Type, Message = post.Message } }))
+        );
+        bool isShared = false;
+        G.ApplicationComponent.Run(ReplaySharing.ProcessShareReplayData(G.BattleRecordContext.BattleRecords[0], succeeded => isShared = succeeded));
+        PlayUntil(() => isShared);
+        PlayFor(2);
     }
 
     private Session Cut(int uid)
