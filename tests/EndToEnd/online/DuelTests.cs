@@ -169,10 +169,23 @@ public sealed class DuelTests : DuelTest
     {
         var reader = Server.Accounts[There.Uid];
         Server.Accounts.OnRequest<PqSendChatMessage>(
-            (_, post) => Replies.After(() => reader.Push(new PcChatMessageReceived { MessageInfo = new() { Type = post.Type, Message = post.Message } }))
+            (_, post) =>
+                Replies.After(() =>
+                    reader.Push(
+                        new PcChatMessageReceived
+                        {
+                            MessageInfo = new() { Type = post.Type, Message = post.Message },
+                        }
+                    )
+                )
         );
         bool isShared = false;
-        G.ApplicationComponent.Run(ReplaySharing.ProcessShareReplayData(G.BattleRecordContext.BattleRecords[0], succeeded => isShared = succeeded));
+        G.ApplicationComponent.Run(
+            ReplaySharing.ProcessShareReplayData(
+                G.BattleRecordContext.BattleRecords[0],
+                succeeded => isShared = succeeded
+            )
+        );
         PlayUntil(() => isShared);
         PlayFor(2);
     }
