@@ -196,7 +196,7 @@ public partial class PlayerTeamHandler
         else if (target is not null)
             EffectManager.AttachEffect(
                 Effect,
-                target.Node,
+                target.Tf,
                 new Vector3(Constant.SpawnEffectOffsetY),
                 CastEffectSeconds
             );
@@ -242,6 +242,7 @@ public partial class PlayerTeamHandler
         {
             ClearReservedSpell();
             reserved.Slot.ResetFormat();
+            Controller.GamePlayInputController?.DespawnKeepingSkillIndicators();
         }
         else if (reserved.Card.CanExecuteSkill(TotalMana))
         {
