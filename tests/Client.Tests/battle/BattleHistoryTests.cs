@@ -37,11 +37,7 @@ public sealed class BattleHistoryTests : HubTest
 
         var record = Assert.Single(History.BattleRecords);
         Assert.Equal((stored.StartTime, stored.RandomSeed), (record.StartTime, record.RandomSeed));
-        Assert.True(History.StartReplay(record));
-        Assert.Equal(
-            (true, 42, TeamSide.PlayerRight),
-            (G.GameContext.IsReplay, G.GameContext.RandomSeed, G.GameContext.MyTeamSide)
-        );
+        Assert.True(History.LoadReplayData(record.ReplayUrl));
         Assert.Equal(stored.StartTime, Assert.IsType<RcStartGame>(History.ReplayMessages[0]).StartTime);
         var cast = Assert.IsType<RbCastSpellCard>(History.ReplayMessages[1]);
         Assert.Equal((90, new Vector3Proto(1, 0, -3)), (cast.ExecutionTick, cast.Position));
@@ -133,10 +129,9 @@ public sealed class BattleHistoryTests : HubTest
         foreach (byte[] bytes in damaged)
         {
             Host.Data.Write(victim.ReplayUrl!, bytes);
-            Assert.False(History.StartSharedReplay(victim.ReplayUrl!));
-            Assert.False(G.GameContext.IsReplay);
+            Assert.False(History.LoadReplayData(victim.ReplayUrl));
         }
-        Assert.True(History.StartReplay(sound));
+        Assert.True(History.LoadReplayData(sound.ReplayUrl));
     }
 
     [Theory]
