@@ -116,7 +116,7 @@ public sealed class MainScene : SceneObject
         // TODO: the shop page (UiDialogHelper.ShopPage)
 
         Pages.AddPage("Guide", new MainScene_Guide());
-        // TODO: the social page (SocialPage)
+        Pages.AddPage(SocialPage, new MainScene_Social());
     }
 
     private void Route()
