@@ -8,3 +8,6 @@ public sealed record RefreshResearchDialogEvent(ResearchDialog.Argument Argument
 
 /// <summary>The running research's time is up.</summary>
 public sealed record RequestGainFinishedResearchEvent(OrganizerContext OrganizerContext);
+
+/// <summary>Asks the open tab of the shop or the relic maker to show the player's data anew.</summary>
+public sealed class RefreshUiEvent;

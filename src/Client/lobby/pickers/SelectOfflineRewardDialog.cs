@@ -28,7 +28,9 @@ public sealed class SelectOfflineRewardDialog : UiDialog<SelectOfflineRewardDial
     public override void InitDialog()
     {
         Accessor.AdWatchButton.BindOnClick(() => AdWatchClick?.Invoke());
-        Accessor.JustRewardButton.BindOnClick(OnJustRewardClick);
+        Accessor.JustRewardButton.BindOnClick(Advert.AreOffered ? OnJustRewardClick : () => Hide(QuestionResult.No));
+        if (!Advert.AreOffered)
+            Accessor.AdWatchButton.ShowUnavailable(Advert.WhyNone).Text = Nls.Str("광고 보고 더 받기");
     }
 
     private void OnJustRewardClick() =>

@@ -14,6 +14,9 @@ public sealed class ShopContext
     /// <summary>The class of a tab.</summary>
     public Type? TargetPage { get; set; }
 
+    /// <summary>The player has been told, in this run, why the free gems needed no advert.</summary>
+    public bool ShownAdFreePopup { get; set; }
+
     public ShopProduct? OpenOnceProduct => ChestProduct(OpenOnceProductIdData);
     public ShopProduct? OpenMultipleProduct => ChestProduct(OpenMultipleProductIdData);
 

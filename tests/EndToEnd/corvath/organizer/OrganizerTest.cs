@@ -110,6 +110,25 @@ public abstract class OrganizerTest : OnlineTest
             Host.RunUntil(condition, 30);
     }
 
+    /// <summary>Waits until the requests that a click began have been answered, and a button would take another click.</summary>
+    protected void Settle()
+    {
+        do
+        {
+            WaitUntil(() => !Hub.UiManager.IsCallingShown);
+            Ui.Wait(0.6);
+        } while (Hub.UiManager.IsCallingShown);
+    }
+
+    protected void Clicks(params string[] names)
+    {
+        foreach (string name in names)
+        {
+            Ui.Click(name);
+            Settle();
+        }
+    }
+
     protected void RaiseBattalion()
     {
         while (OrganizerUiEventHandler.SelectedBoard is not null)

@@ -41,20 +41,21 @@ public sealed class OrganizerWidgetTests : GameTest
     public void Timed_shop_slots_come_back_to_life()
     {
         Start();
+        PlatformServices.Current.RewardedAds = new SimulatedAds();
         var (refresh, offline) = (new RefreshDailyDealSlot(), new OfflineRewardSlot());
         Canvas.Show(Layouts.Row(refresh, offline));
         refresh.Init(90, Clock.ServiceNow.AddSeconds(3.5));
         offline.Init(Goods.Gold(0));
         Ui.Wait(3);
         Assert.All(
-            (TimedShopSlot[])[refresh, offline],
+            (ShopSlot[])[refresh, offline],
             slot => Assert.True(slot.Root.Grey && !slot.UiBuyButton.Interactable)
         );
 
         offline.Init(Goods.Gold(50));
         Ui.Wait(1);
         Assert.All(
-            (TimedShopSlot[])[refresh, offline],
+            (ShopSlot[])[refresh, offline],
             slot => Assert.True(!slot.Root.Grey && slot.UiBuyButton.Interactable)
         );
         Assert.Equal("Free", refresh.UiBuyButton.Text);

@@ -33,6 +33,18 @@ public sealed class ItemIcon(float size) : ScreenPart
         return Frame.Picture.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName() ?? "");
     }
 
+    /// <returns>False for goods that are neither a known unit nor a known relic.</returns>
+    public bool TryShow(Goods goods)
+    {
+        if (goods.Type == GoodsType.Unit && Unit.Table.TryGet(goods.Value) is { } unit)
+            Show(unit);
+        else if (goods.Type == GoodsType.RelicTrigger && RelicTrigger.Table.TryGet(goods.Value) is { } relic)
+            Show(relic);
+        else
+            return false;
+        return true;
+    }
+
     protected override Widget Compose() =>
         Stack(Frame.With(_gradeMarker.At(Anchor.TopLeft, 1, -1), Count.At(Anchor.BottomRight, -5, 2)));
 

@@ -148,8 +148,8 @@ public sealed partial class OrganizerUiEventHandler
     public static void OnUnitInfoClicked(IMemberUnit unit) =>
         G.UiManager.ShowModal<UnitDetailsDialog>(new UnitDetailsDialog.Argument(unit));
 
-    // TODO: open the relic's details dialog
-    public static void OnRelicInfoClicked(IRelic relic) => Toast(RelicTrigger.Table[relic.TableId].Description);
+    public static void OnRelicInfoClicked(IRelic relic) =>
+        G.UiManager.ShowModal<RelicDetailsDialog>(new RelicDetailsDialog.Argument(relic));
 
     public static void OnDictionaryClick() => G.UiManager.ShowModal<DictionaryDialog>();
 

@@ -1,3 +1,4 @@
+using Fendrel.UI;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
 
@@ -14,14 +15,13 @@ public sealed partial class OrganizerUiEventHandler
     {
         CanvasUi.UiDailyBonusBadge.Active = false;
         OrganizerPrefs.Dismiss(OrganizerPrefs.ShowDailyBonusBadge);
-        // TODO: name the shop's daily bonus tab
-        OnOpenShopPage(null);
+        OnOpenShopPage(typeof(ShopScene_Main_DailyBonus));
     }
 
     public static void OnDailyBonusNotEnoughStageLevel() => Toast(Nls.Str("출석 보상은 1단계 승리 이후 활성화됩니다."));
 
-    // TODO: name the shop's tab that sells this currency
-    public void OnOpenShopTab(OpenShopTabEvent request) => OnOpenShopPage(null);
+    public void OnOpenShopTab(OpenShopTabEvent request) =>
+        OnOpenShopPage(ShopPage.TabSelling(request.TargetShopTabPage));
 
     /// <param name="targetShopTabPage">The class of a tab, or null for the shop's first.</param>
     public void OnOpenShopPage(Type? targetShopTabPage)
@@ -57,7 +57,7 @@ public sealed partial class OrganizerUiEventHandler
         OnCancelClicked();
         if (!TryGetChange(out var change))
             return;
-        // TODO: hand clones of the member and relic lists, and the local copy's digest, to the relic maker
+        RelicMakerContext.Current.TakeLists(Controller);
         if (OrganizerSyncronization is null)
             LeaveFor("RelicMakerScene", () => Queue(ApplyRequest(change)));
         else if (change is null)
@@ -107,12 +107,5 @@ public sealed partial class OrganizerUiEventHandler
     private static void ShowTutorial(string tutorialAssetName, Action? then = null) =>
         G.UiManager.ShowModal<TutorialDialog>(new TutorialDialog.Argument(tutorialAssetName)).WhenHidden(then);
 
-    private static void GoToPage(string name)
-    {
-        // TODO: go there unconditionally once the shop and the relic maker are pages of the scene
-        if (G.ActivePageNavigator is { } navigator && navigator.HasPage(name))
-            navigator.GoTo(name);
-        else
-            EnsureUcSynced();
-    }
+    private static void GoToPage(string name) => G.ActivePageNavigator?.GoTo(name);
 }

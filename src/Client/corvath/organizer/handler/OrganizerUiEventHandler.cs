@@ -54,7 +54,7 @@ public sealed partial class OrganizerUiEventHandler
                 Notice(Nls.Str(code)).WhenHidden(OnIntegrityFailRecovery);
                 break;
             case ResultCode.InvalidClientVersion or ResultCode.SessionNotFound:
-                Notice(Nls.Str(code)).WhenHidden(GoToPrepareScene);
+                Notice(Nls.Str(code)).WhenHidden(OrganizerExits.GoToPrepareScene);
                 break;
             default:
                 Toast(Nls.Str(code));
@@ -116,12 +116,6 @@ public sealed partial class OrganizerUiEventHandler
     // The sync scene has the server replace a copy that differs from its own. Edits not yet sent are dropped.
     private static void OnIntegrityFailRecovery() => LeaveFor(Scenes.CurrentName);
 
-    private static void GoToPrepareScene()
-    {
-        Hub.SceneTransitionDescriptor.IsHandlingError = true;
-        LeaveFor(Hub.SceneTransitionDescriptor.FallbackSceneName);
-    }
-
     private static void Toast(string text) => G.UiManager.ShowSimpleMessageBox(text);
 
     private static UiDialogHandle Notice(string text) => G.UiManager.ShowMessageBox(MessageCaption.Notice, text);
@@ -159,7 +153,7 @@ public sealed partial class OrganizerUiEventHandler
 
     /// <summary>Goes to another scene by way of the sync scene, which sends what is queued.</summary>
     /// <param name="handOver">Runs once the loading screen covers the organizer.</param>
-    private static void LeaveFor(string sceneName, Action? handOver = null, string? illustration = null)
+    internal static void LeaveFor(string sceneName, Action? handOver = null, string? illustration = null)
     {
         object? picture = illustration is null ? null : (ResourceCategoryType.IllustTutorial, illustration, "");
         G.UiManager.ShowModal<SimpleLoadingDialog>(picture, "SFX_SceneChangeIn").Shown = () =>
@@ -203,23 +197,4 @@ public sealed partial class OrganizerUiEventHandler
     }
 
     private static void EnsureUcSynced() => G.EventSystem.Trigger(new EnsureUcSyncedEvent());
-
-    /// <summary>One showing of a rewarded advert, which a routine can wait for.</summary>
-    private sealed class Advert
-    {
-        private bool _isClosed;
-
-        public bool IsRewarded { get; private set; }
-
-        /// <summary>If not, the advert service has told the player why.</summary>
-        public bool WasShown { get; private set; }
-
-        public IEnumerator Watch(Action<Action, Action<bool>> run)
-        {
-            run(() => IsRewarded = true, shown => (WasShown, _isClosed) = (shown, true));
-            yield return Wait.Until(() => _isClosed);
-            if (WasShown && !IsRewarded)
-                Toast(Nls.Str("광고 시청에 실패하였습니다."));
-        }
-    }
 }

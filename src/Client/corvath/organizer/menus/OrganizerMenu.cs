@@ -24,7 +24,7 @@ public abstract class OrganizerMenu : TabPage
     public sealed override void OnPageHide(bool onDestroy) => Handler.OnCancelClicked();
 
     /// <summary>Gives each of these a slot in the list, refreshes those that have one, and removes every other slot.</summary>
-    protected static void KeepSlotsFor<TModel, TSlot>(
+    internal static void KeepSlotsFor<TModel, TSlot>(
         List<TModel> owned,
         Binding<TModel, TSlot> binder,
         ScrollView list,

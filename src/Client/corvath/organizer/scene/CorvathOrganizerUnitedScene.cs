@@ -1,5 +1,6 @@
 using Fendrel;
 using Fendrel.Offline;
+using Fendrel.UI;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
@@ -51,7 +52,8 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
     protected override void OnAttach()
     {
         base.OnAttach();
-        // TODO: add the pages "Shop" and "RelicMaker"
+        Navigator.AddPage("Shop", new ShopPage());
+        Navigator.AddPage("RelicMaker", new RelicMakerPage());
         var synchronizer = SynchronizerConfig.On(
             Node,
             OrganizerUiEventHandler.OnSynchronizerSendFail,

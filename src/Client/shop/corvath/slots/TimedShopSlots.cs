@@ -1,37 +1,7 @@
 namespace Client;
 
-/// <summary>A tile of the shop whose offer is there only at times. It is grey while it is not.</summary>
-public abstract class TimedShopSlot : ScreenPart
-{
-    public CustomButton UiBuyButton { get; } = Theme.ConfirmButton(Nls.Str("무료"));
-
-    /// <summary>Blocks the button while its request is on the way.</summary>
-    public bool IsProcessiong
-    {
-        get;
-        set
-        {
-            field = value;
-            UiBuyButton.Interactable = IsAvailable && !value;
-        }
-    }
-
-    protected bool IsAvailable
-    {
-        get;
-        set
-        {
-            field = value;
-            (Root.Grey, UiBuyButton.Interactable) = (!value, value && !IsProcessiong);
-        }
-    }
-
-    protected Widget Tile(string title, Sprite icon, Label detail) =>
-        Theme.Tile(Theme.Hud(title).OneLine(), Theme.Icon(icon, 96), detail.Height(44), UiBuyButton.Fill()).Width(208);
-}
-
 /// <summary>Draws new daily deals, once for each cool-down.</summary>
-public sealed class RefreshDailyDealSlot : TimedShopSlot
+public sealed class RefreshDailyDealSlot : ShopSlot
 {
     private readonly Label _cooldown = Theme.Quiet();
     private readonly TimerComponent _timer;
@@ -62,7 +32,10 @@ public sealed class RefreshDailyDealSlot : TimedShopSlot
     {
         _cooldownEndAt = cooldownEndAt;
         IsAvailable = Remaining <= TimeSpan.Zero;
-        UiBuyButton.Text = IsAvailable ? Nls.Str("무료") : MakeAdText(Remaining);
+        if (IsAvailable)
+            ShowAdvertPrice();
+        else
+            ShowPrice(MakeAdText(Remaining), Icons.Clock);
         _timer.Enabled = !IsAvailable;
         _timer.StartTimer();
     }
@@ -72,13 +45,14 @@ public sealed class RefreshDailyDealSlot : TimedShopSlot
 }
 
 /// <summary>The gold that has gathered while the player was away.</summary>
-public sealed class OfflineRewardSlot : TimedShopSlot
+public sealed class OfflineRewardSlot : ShopSlot
 {
     public Label UiCount { get; } = Theme.Heading().Tint(Palette.Gold);
 
     public void Init(Goods gold)
     {
         IsAvailable = gold.Value > 0;
+        ShowPrice(Nls.Str("무료"));
         UiCount.Text = IsAvailable ? $"x{gold.Value.ToShortenedString()}" : "";
     }
 

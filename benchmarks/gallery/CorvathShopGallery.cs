@@ -1,0 +1,105 @@
+using Client;
+using Core.Utility;
+using GameCommon.Data;
+using GameCommon.Model.Corvath;
+
+namespace Benchmarks;
+
+/// <summary>The Corvath shop and the relic maker.</summary>
+internal static class CorvathShopGallery
+{
+    private static readonly string[] ToRelicMaker = ["RelicTab", "UiEnterRelicMakerButton"];
+
+    [DevTask("gallery", "corvath-shop")]
+    public static void Shop()
+    {
+        Shop("deals");
+        Shop("bonuses", "DailyBonusTab", "UiBuyButton");
+        Shop("summon", "ChestOpenTab");
+        OrganizerGallery.Shoot(
+            "corvath-shop-summoned",
+            uc => Returning(uc),
+            ui =>
+            {
+                Clicks(ui, "UiShopButton", "ChestOpenTab", "OpenMultiple", "Buttons0");
+                while (G.UiManager.FindFromDialogRoot<OpenChestDialog>() is { Accessor.DoneButton.Active: false })
+                {
+                    ui.ClickAt(new(40, 40));
+                    ui.Wait(0.3);
+                }
+            }
+        );
+        Shop("gold", "GoldTab");
+        Shop("gems-no-store", "GemTab");
+        Shop("first-purchase", "SpecialTab");
+        Shop("starter", "StarterPackageTab");
+        Shop("packages", "PackageTab");
+        Shop("offline-gold", "OfflineRewardSlot/UiBuyButton");
+        OrganizerGallery.Shoot(
+            "corvath-shop-event",
+            uc => Returning(uc).CommitTransactionCount(PaymentType.Cash, 1),
+            ui => Clicks(ui, "UiShopButton", "EventPackageTab")
+        );
+        OrganizerGallery.Shoot(
+            "corvath-shop-gems",
+            uc => Returning(uc),
+            ui =>
+            {
+                PlatformServices.Current.Store = () => new IapStoreEditor();
+                Fendrel.InAppPurchaseManager.Instance.TryToInit();
+                Clicks(ui, "UiShopButton", "GemTab");
+            }
+        );
+        Screens.Dialog<DailyBonusResultDialog>(
+            "corvath-shop-bonus-card",
+            () => new DailyBonusResultDialog.Argument(Goods.Unit(205007, 6))
+        );
+    }
+
+    [DevTask("gallery", "relic-maker")]
+    public static void RelicMaker()
+    {
+        string[] fill = ["MinionTab", "UiInsertAmount", "SelectButton", "RelicIngredientSlot"];
+        Maker("empty");
+        Maker("filled", fill);
+        Maker("relics", "RelicTab", "SelectButton");
+        Maker("details", "RelicTab", "InfoButton");
+        Screens.Dialog<RelicCraftDialog>(
+            "relic-maker-made",
+            () =>
+                new RelicCraftDialog.Argument(
+                    new() { Rewards = [Goods.RelicTrigger(RelicTrigger.Table.Values.Last().Id, 1)] }
+                )
+        );
+
+        static void Maker(string name, params string[] clicks) =>
+            OrganizerGallery.Shoot(
+                $"relic-maker-{name}",
+                uc => Returning(uc).GainUnit(207004, 12),
+                ui => Clicks(ui, [.. ToRelicMaker, .. clicks])
+            );
+    }
+
+    private static void Shop(string name, params string[] clicks) =>
+        OrganizerGallery.Shoot(
+            $"corvath-shop-{name}",
+            uc => Returning(uc),
+            ui => Clicks(ui, ["UiShopButton", .. clicks])
+        );
+
+    /// <summary>A veteran who has been away for three hours.</summary>
+    private static TrackableUserContext Returning(TrackableUserContext uc)
+    {
+        OrganizerGallery.Promote(uc);
+        uc.BattleTimeRecord[UserBattleTimeRecord.Key] = UserBattleTimeRecord.CreateForInitUser(
+            Clock.ServiceNow.AddHours(-3)
+        );
+        return uc;
+    }
+
+    private static void Clicks(Driver ui, params string[] names)
+    {
+        Array.ForEach(names, ui.Click);
+        ui.Wait(2);
+    }
+}

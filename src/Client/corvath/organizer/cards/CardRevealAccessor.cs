@@ -1,0 +1,44 @@
+namespace Client;
+
+/// <summary>A dialog's widgets for one gained unit or relic, whose card springs up in a blaze of its grade's colour.</summary>
+public sealed class CardRevealAccessor : DialogAccessor
+{
+    private readonly Chip _ribbon = Theme.Ribbon();
+    private readonly Image _rays = Theme.Rays(640);
+    private readonly Chip _grade = Theme.Tag();
+    private readonly Widget _card = Row();
+
+    public CorvathRelicCardSlot RelicCardSlot { get; } = new();
+    public CorvathUnitCardSlot UnitCardSlot { get; } = new();
+    public CustomButton Ok { get; } = Theme.PrimaryButton(Nls.Str("확인"));
+
+    public void Reveal(string title, Goods goods)
+    {
+        var grade = goods.GetCardGradeType();
+        (_ribbon.Text, _rays.Color) = (title, UnitGradeColors.Of(grade));
+        (_grade.Text, _grade.Sprite) = (
+            goods.ValueExtra > 1 ? $"{Nls.Str(grade)}  x{goods.ValueExtra}" : Nls.Str(grade),
+            Skin.Capsule(_rays.Color)
+        );
+        RelicCardSlot.Visible = goods.Type == GoodsType.RelicTrigger;
+        UnitCardSlot.Visible = !RelicCardSlot.Visible;
+        if (RelicCardSlot.Visible)
+            RelicCardSlot.SetAsync(goods.Value);
+        else
+            UnitCardSlot.SetAsync(goods.Value);
+        _card.LocalScale = Vector3.Zero;
+        _card.ScaleTo(1, 0.5f).Eased(Ease.OutBack);
+    }
+
+    protected override Widget Build() =>
+        Column(
+                24,
+                _rays.On(Anchor.Center),
+                Theme.Sparkles(),
+                _ribbon,
+                _card.With(RelicCardSlot, UnitCardSlot),
+                _grade,
+                Ok
+            )
+            .Width(560);
+}

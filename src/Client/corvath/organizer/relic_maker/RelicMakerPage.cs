@@ -1,0 +1,88 @@
+using Fendrel;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>
+/// The relic maker as a page, of the organizer or of its own scene. Each visit builds the model from what the organizer
+/// handed over, and while it lasts the local copy follows the server's changes.
+/// </summary>
+public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPageHandler
+{
+    public override string Title => "Menu";
+    public override string Bgm => "BGM_Home";
+
+    public RelicMakerController Model => Accessor.Handler.Controller;
+
+    private static RelicMakerContext Context => RelicMakerContext.Current;
+
+    public bool Exit()
+    {
+        if (!Hub.IsChannelBusy)
+            OrganizerExits.GoBack(Controller);
+        return true;
+    }
+
+    public override void OnPageLoad() => Accessor.BackButton.BindOnClick(() => Exit());
+
+    public override void OnPageShow(object? parameter)
+    {
+        var events = Hub.EventSystem;
+        events.RegisterListener<UserMemberUnitChangeEvent>(
+            this,
+            change => change.MemberUnitsTracker.ApplyTo(Hub.LocalUc.MemberUnits)
+        );
+        events.RegisterListener<UserRelicChangeEvent>(this, OnUserRelicChange);
+        events.RegisterListener<UserShopRewardedAdChangeEvent>(this, Accessor.Handler.UpdateTotalValue);
+        events.RegisterListener<ReloadRelicMakerUiEvent>(this, OnReloadRelicMakerUi);
+        events.Trigger(new EnsureUcSyncedEvent());
+        Enter(tab: 0);
+    }
+
+    public override void OnPageHide(bool onDestroy)
+    {
+        Hub.EventSystem.UnregisterListenerAll(this);
+        Context.Clear();
+    }
+
+    private void Enter(int tab)
+    {
+        if (Context.MemberList is null || Context.IsTryingToRecoverIntegrityFail)
+            Context.TakeLists(Hub.CorvathController);
+        Context.IsTryingToRecoverIntegrityFail = false;
+        Model.BuildFrom(Context.MemberList!, Context.RelicList!);
+        Accessor.ShowPurse(Hub.LocalUc.User);
+        Accessor.TabController.SetDirty();
+        Accessor.TabController.SelectTab(tab);
+        Accessor.Handler.OnCancelClicked();
+        Accessor.Handler.UpdateTotalValue();
+
+        if (Context.GainedRelicOnRecoveryIntegrityFail is not 0 and var gained)
+            RelicMakerSceneUiEventHandler.ShowMadeRelic(Goods.RelicTrigger(gained, 1));
+        Context.GainedRelicOnRecoveryIntegrityFail = 0;
+    }
+
+    private void OnReloadRelicMakerUi()
+    {
+        if (G.ActiveSceneObject is RelicMakerScene)
+        {
+            OrganizerExits.GoToNextScene(nameof(RelicMakerScene));
+            return;
+        }
+        Hub.EventSystem.Trigger(new EnsureUcSyncedEvent());
+        Enter(Accessor.TabController.CurrentTabIndex);
+    }
+
+    private void OnUserRelicChange(UserRelicChangeEvent change)
+    {
+        var relics = Hub.LocalUc.Relics;
+        var before = relics.ToDictionary(relic => relic.Key, relic => relic.Value.Count);
+        change.RelicsTracker.ApplyTo(relics);
+        foreach (var (id, relic) in relics)
+        {
+            if (relic.Count - before.GetValueOrDefault(id) is > 0 and var gained)
+                Model.AddRelic(id, gained);
+        }
+        Hub.EventSystem.Trigger(new RefreshUiEvent());
+    }
+}

@@ -1,0 +1,11 @@
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>The relic maker as a scene of its own, for the organizer that has no pages.</summary>
+[Scene]
+public sealed class RelicMakerScene() : SinglePageScene<RelicMakerPage>("RightMenu")
+{
+    // The organizer's edits have reached the server on the way here, so its copy is the whole truth.
+    protected override void PrepareData() => Hub.CorvathController.BuildFrom(Hub.EnsureRemoteUc());
+}

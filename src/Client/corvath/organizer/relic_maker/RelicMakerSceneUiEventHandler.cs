@@ -1,0 +1,154 @@
+using Fendrel;
+using GameCommon.Message.Corvath;
+using Hub = Fendrel.G;
+
+namespace Client;
+
+/// <summary>Asks the relic maker to start over from the server's copy.</summary>
+public sealed class ReloadRelicMakerUiEvent;
+
+/// <summary>Answers the relic maker's buttons. Making a relic changes nothing until the server has answered.</summary>
+public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controller, RelicMakerSceneAccessor accessor)
+{
+    private const int RequestTimeout = 10;
+
+    private RelicMakerSourceSlot? _selected;
+
+    public RelicMakerController Controller => controller;
+
+    private Goods[] Ingredients => [.. controller.Placed.Select(ingredient => ingredient.ToGoods())];
+
+    public static void ShowMadeRelic(Goods relic) =>
+        G.UiManager.ShowModal<RelicCraftDialog>(new RelicCraftDialog.Argument(new() { Rewards = [relic] }));
+
+    public void OnCancelClicked()
+    {
+        controller.CancelSelection();
+        _selected?.Accessor.Selected = false;
+        _selected = null;
+        accessor.ShowCancelButton = false;
+    }
+
+    /// <summary>Picks a unit or relic, or drops it if it is picked.</summary>
+    public void OnSelectSlotClicked(RelicMakerSourceSlot slot)
+    {
+        bool wasSelected = slot == _selected;
+        OnCancelClicked();
+        if (wasSelected)
+            return;
+        _selected = slot;
+        slot.Accessor.Selected = accessor.ShowCancelButton = true;
+        controller.Select(controller.SourceBinder[slot]);
+    }
+
+    public void OnRelicIngredientSlotClicked(RelicIngredient ingredient)
+    {
+        if (controller.OnResponseRelicIngredientSlotClicked(ingredient) is { Length: > 0 } refusal)
+            G.UiManager.ShowSimpleMessageBox(refusal);
+        UpdateTotalValue();
+    }
+
+    public void UpdateTotalValue()
+    {
+        accessor.ShowValue(controller.TotalValue, controller.CurrentRecipe);
+        accessor.ShowAdButton = RelicMakerContext.CanBeFree && controller.TotalValue == 0;
+    }
+
+    public void OnMakeRelicClicked() => G.ActiveSceneObject.Run(ProcessOnMakeRelicClicked());
+
+    public void OnMakeFreeRelicClicked()
+    {
+        if (!RelicMakerContext.CanBeFree)
+            G.UiManager.ShowSimpleMessageBox(Nls.Str(ResultCode.AdsRewardFailMaxCount));
+        else if (controller.Placed.Any())
+            G.UiManager.ShowSimpleMessageBox(Nls.Str(ResultCode.GainFailedInvalidRelicIngredient));
+        else
+            G.ActiveSceneObject.Run(ProcessMakeFreeRelicClicked());
+    }
+
+    private IEnumerable<string> Warnings()
+    {
+        if (controller.Placed.Any(ingredient => ingredient.Grade > CardGradeType.Rare))
+            yield return Nls.Str(
+                "영웅 등급 이상이 재료로 포함되어 있습니다.\n재료로 소모된 카드는 복구가 불가능합니다.\n정말로 이대로 제작을 진행할까요?"
+            );
+        if (
+            controller is { CurrentRecipe: { } current, NextRecipe: { } next }
+            && (current.RequiedValue + next.RequiedValue) * 0.5f <= controller.TotalValue
+        )
+            yield return Nls.Format(
+                "재료를 더 투입하면 {0} 이상 유물 제작이 가능합니다.\n정말로 이대로 제작을 진행할까요?",
+                Nls.Str(next.Grade)
+            );
+    }
+
+    private IEnumerator ProcessOnMakeRelicClicked()
+    {
+        foreach (string warning in Warnings())
+        {
+            var question = G.UiManager.ShowMessageBox(MessageCaption.Warning, warning, QuestionType.YesNo);
+            yield return question;
+            if (question.Answer != QuestionResult.Yes)
+                yield break;
+        }
+        yield return MakeRelicCommon(
+            new PqMakeRelic { IngredientList = Ingredients, UcHash = Hub.RemoteUc.ComputeHash() }
+        );
+    }
+
+    private IEnumerator ProcessMakeFreeRelicClicked()
+    {
+        var prepare = new Fendrel.Communicator.Call(new PqPrepareWatchingAd(), RequestTimeout);
+        yield return Hub.ChannelSend(prepare);
+        if (prepare.Code != ResultCode.Ok)
+        {
+            HandleRequestError(prepare.Code);
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("광고 시청에 실패하였습니다."));
+            yield break;
+        }
+        var advert = new Advert();
+        yield return advert.Watch(G.AdmobManager.RunRelicRewardAd);
+        if (advert.IsRewarded)
+            yield return MakeRelicCommon(new PqMakeFreeRelic { UcHash = Hub.RemoteUc.ComputeHash() });
+    }
+
+    private IEnumerator MakeRelicCommon(MessageBase request)
+    {
+        var call = new Fendrel.Communicator.Call(request, RequestTimeout);
+        yield return Hub.ChannelSend(call);
+        if (
+            call is
+            { Code: ResultCode.Ok, Reply.Message: PrMakeRelic { ChestOpenResults.Rewards: [var relic, ..] rewards } }
+        )
+        {
+            controller.Consume(rewards);
+            G.EventSystem.Trigger(new RefreshUiEvent());
+            UpdateTotalValue();
+            ShowMadeRelic(relic);
+            yield break;
+        }
+        Synchronizer.OverwriteUserContext((call.Reply.Message as PcUserContextOverwrite)?.UserContext);
+        HandleRequestError(call.Code == ResultCode.Ok ? ResultCode.LogicFail : call.Code);
+    }
+
+    private void HandleRequestError(ResultCode code)
+    {
+        var notice = G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str(code));
+        if (code == ResultCode.IntegrityFailMakeRelic)
+            notice.WhenHidden(TryToRecoverIntegrityFail);
+        else if (code is ResultCode.InvalidClientVersion or ResultCode.SessionNotFound)
+            notice.WhenHidden(OrganizerExits.GoToPrepareScene);
+    }
+
+    private void TryToRecoverIntegrityFail()
+    {
+        var context = RelicMakerContext.Current;
+        context.GainedRelicOnRecoveryIntegrityFail = RelicRecovery.FindGainedRelic(
+            Hub.LocalUc,
+            Hub.RemoteUc,
+            Ingredients
+        );
+        context.IsTryingToRecoverIntegrityFail = true;
+        G.EventSystem.Trigger(new ReloadRelicMakerUiEvent());
+    }
+}

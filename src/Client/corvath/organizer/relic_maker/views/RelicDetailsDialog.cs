@@ -1,0 +1,55 @@
+namespace Client;
+
+/// <summary>When a relic acts, and the spell that it casts.</summary>
+[Dialog]
+public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, RelicDetailsDialog.Argument>
+{
+    public override IEnumerator ProcessPrepareShow(Argument argument)
+    {
+        if (RelicTrigger.Table.TryGet(argument.Relic.TableId) is not { } relic)
+        {
+            G.Logger.GameError(nameof(RelicDetailsDialog), $"There is no relic {argument.Relic.TableId}.");
+            Hide();
+            yield break;
+        }
+        (Accessor.UiName.Text, Accessor.UiDesc.Text) = (relic.Name, relic.Description);
+        Accessor.UiCount.Text = $"{argument.Relic.AvailableCount} / {argument.Relic.TotalCount}";
+        (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (Nls.Str(relic.Grade), UnitGradeColors.Of(relic.Grade));
+        yield return Accessor.UiIcon.Show(relic);
+
+        // A spell that exists only for its relic has nothing to add.
+        Accessor.Spell.Active = false;
+        if (SpellCard.Table.TryGet(relic.SpellId) is not { Description.Length: > 0 } spell)
+            yield break;
+        Accessor.Spell.Active = true;
+        (Accessor.UiSpellName.Text, Accessor.UiSpellDesc.Text) = (spell.Name, spell.Description);
+        yield return Accessor.UiSpellIcon.LoadSpriteAsync(ResourceCategoryType.IconSpell, $"{spell.Id}");
+    }
+
+    public sealed record Argument(IRelic Relic);
+}
+
+/// <summary>The widgets of the <see cref="RelicDetailsDialog"/>.</summary>
+public sealed class RelicDetailsDialogAccessor : DialogAccessor
+{
+    public ItemIcon UiIcon { get; } = new(144);
+    public Label UiName { get; } = Theme.Heading().AlignLeft();
+    public Label UiCount { get; } = Theme.Text();
+    public Label UiGrade { get; } = Theme.Text().AlignLeft();
+    public Label UiDesc { get; } = Theme.Paragraph();
+    public Image Spell { get; } = Theme.ListRow().Pad(16);
+    public Image UiSpellIcon { get; } = Theme.Icon(size: 80);
+    public Label UiSpellName { get; } = Theme.Text().Tint(Palette.Gold).AlignLeft();
+    public Label UiSpellDesc { get; } = Theme.Paragraph();
+
+    protected override Widget Build() =>
+        Window(
+            Nls.Str("유물"),
+            Column(
+                    16,
+                    Row(24, UiIcon, Column(4, Row(16, UiName.Grow(), UiCount), UiGrade, UiDesc).Grow()),
+                    Spell.With(UiSpellIcon, Column(4, UiSpellName, UiSpellDesc).Grow())
+                )
+                .Width(600)
+        );
+}

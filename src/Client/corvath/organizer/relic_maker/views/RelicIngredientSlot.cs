@@ -1,0 +1,31 @@
+namespace Client;
+
+/// <summary>One of the relic maker's nine slots.</summary>
+public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSceneUiEventHandler handler)
+    : ScreenPart,
+        IUiViewController<RelicIngredient>
+{
+    private readonly ItemIcon _icon = new(104);
+    private readonly Image _empty = Theme.Icon(Icons.Plus, 40).Tint(Palette.Slate);
+
+    public void OnModelValueChanged(RelicIngredient value)
+    {
+        _icon.Visible = _icon.TryShow(value.ToGoods());
+        _empty.Active = !_icon.Visible;
+        _icon.Count.Text = value.Count < 1 ? "" : $"x{value.Count}";
+        if (value.Count < 1)
+            return;
+        _icon.Root.LocalScale = new(1.2f);
+        _icon.Root.ScaleTo(1, 0.2f).Eased(Ease.OutBack);
+    }
+
+    protected override Widget Compose()
+    {
+        handler.Controller.IngredientBinder.Bind(ingredient, this);
+        return Theme
+            .Clickable(Stack(_empty, _icon.Root.Hidden()))
+            .BindOnClick(handler.OnRelicIngredientSlotClicked, ingredient)
+            .Set(button => (button.Sprite, button.IntervalToAllowClick) = (Skin.Well, 0))
+            .Size(112);
+    }
+}

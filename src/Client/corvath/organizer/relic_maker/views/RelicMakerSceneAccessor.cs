@@ -1,0 +1,108 @@
+namespace Client;
+
+/// <summary>The relic maker's screen: the nine slots over their gauge, and beside them the lists to fill them from.</summary>
+public sealed class RelicMakerSceneAccessor : PursePageAccessor
+{
+    private readonly Label _hint = Theme.Text();
+    private readonly Image _rays = Theme.Rays(340);
+    private readonly Dictionary<RelicRecipe, Widget> _recipeRows = RelicMakerContext.Recipes.ToDictionary(
+        recipe => recipe,
+        RecipeRow
+    );
+
+    public RelicMakerSceneAccessor()
+    {
+        Handler = new(new RelicMakerController(), this);
+        UiRelicIngredientSlotList =
+        [
+            .. Handler.Controller.IngredientList.Select(ingredient => new RelicIngredientSlot(ingredient, Handler)),
+        ];
+        TabController = new(
+            [ChampionTab, MinionTab, RelicTab],
+            [
+                new RelicMakerScene_Menu_Champion(Handler),
+                new RelicMakerScene_Menu_Minion(Handler),
+                new RelicMakerScene_Menu_Relic(Handler),
+            ]
+        );
+        UiMakeButton.BindOnClick(Handler.OnMakeRelicClicked);
+        UiAdButton.BindOnClick(Handler.OnMakeFreeRelicClicked);
+        UiCancelButton.BindOnClick(Handler.OnCancelClicked);
+    }
+
+    public RelicMakerSceneUiEventHandler Handler { get; }
+    public TabController TabController { get; }
+    public TabButton ChampionTab { get; } = new TabButton(Nls.Str("영웅")).Named(nameof(ChampionTab));
+    public TabButton MinionTab { get; } = new TabButton(Nls.Str("병사")).Named(nameof(MinionTab));
+    public TabButton RelicTab { get; } = new TabButton(Nls.Str("유물")).Named(nameof(RelicTab));
+    public RelicIngredientSlot[] UiRelicIngredientSlotList { get; }
+    public Bar UiProgressBar { get; } = Theme.Bar();
+    public CustomButton UiMakeButton { get; } = Theme.PrimaryButton("", Sprite.Load("symbols/anvil"));
+    public CustomButton UiAdButton { get; } =
+        Theme.ConfirmButton(Nls.Str("광고 보고 무료 제작"), Sprite.Load("symbols/advert"));
+    public CustomButton UiCancelButton { get; } = Theme.CancelButton();
+
+    public bool ShowAdButton
+    {
+        set => (UiAdButton.Active, UiMakeButton.Active) = (value, !value);
+    }
+
+    public bool ShowCancelButton
+    {
+        get => UiCancelButton.Active;
+        set
+        {
+            UiCancelButton.Active = value;
+            _hint.Text = value
+                ? Nls.Str("칸을 누를 때마다 재료가 들어갑니다.")
+                : Nls.Str("목록에서 재료를 고르세요. 채운 칸을 누르면 비웁니다.");
+        }
+    }
+
+    public void ShowValue(int value, RelicRecipe? reached)
+    {
+        var color = UnitGradeColors.Of(reached?.Grade ?? CardGradeType.None);
+        UiProgressBar.Value = Math.Min(1, (float)value / Math.Max(1, RelicMakerContext.MaxRecipeValue));
+        (UiProgressBar.Text, UiProgressBar.Filling.Sprite) = (value < 1 ? "" : $"{value}", Skin.Fill(color));
+        (_rays.Active, _rays.Color) = (reached is not null, color);
+        UiMakeButton.Interactable = reached is not null;
+        UiMakeButton.Text = reached is null
+            ? Nls.Str("제작 재료 부족")
+            : Nls.Format("{0} 이상 유물 제작", Nls.Str(reached.Grade));
+        foreach (var (recipe, row) in _recipeRows)
+            row.Opacity = recipe == reached ? 1 : 0.55f;
+    }
+
+    protected override Widget Build()
+    {
+        var slots = Grid(3, 12).With(UiRelicIngredientSlotList.Select(slot => slot.Root));
+        var recipes = Column(
+                8,
+                [
+                    Stack(_rays.On(Anchor.Center), Theme.Icon(Sprite.Load("symbols/relic"), 128)),
+                    .. _recipeRows.Values.Reverse(),
+                ]
+            )
+            .Width(256);
+        var forge = Theme
+            .Panel(
+                _hint.Height(32),
+                Row(48, slots, recipes).Grow(),
+                UiProgressBar.Height(36),
+                Row(16, UiCancelButton, UiMakeButton.Grow().Height(64), UiAdButton.Grow().Height(64))
+            )
+            .Gap(16)
+            .Pad(24);
+        return Page(
+            Nls.Str("유물 제작"),
+            Row(16, forge.Grow(), Column(8, TabController.Strip, TabController).Width(480).Fill())
+        );
+    }
+
+    private static Widget RecipeRow(RelicRecipe recipe) =>
+        Row(
+            8,
+            Theme.Tag(Nls.Str(recipe.Grade), UnitGradeColors.Of(recipe.Grade)).Grow(),
+            Theme.Hud($"{recipe.RequiedValue}").Width(72).AlignRight()
+        );
+}

@@ -1,0 +1,16 @@
+using GameCommon.Model.Corvath;
+
+namespace Client;
+
+/// <summary>A whole screen under a band with the way back, the title and the player's gold and gems.</summary>
+public abstract class PursePageAccessor : Accessor
+{
+    public CustomButton BackButton { get; } = Theme.BackButton();
+    public Chip UiGold { get; } = Theme.Counter(Icons.Coin).Width(168);
+    public Chip UiGem { get; } = Theme.Counter(Icons.Gem).Width(136);
+
+    public void ShowPurse(IUserData user) => (UiGold.Text, UiGem.Text) = ($"{user.Gold:N0}", $"{user.GetGem():N0}");
+
+    protected Widget Page(string title, Widget content) =>
+        Theme.Page(title, content, BackButton, Row(16, UiGold, UiGem)).Set(page => page.BlocksPointer = true);
+}

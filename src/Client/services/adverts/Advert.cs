@@ -1,0 +1,28 @@
+namespace Client;
+
+/// <summary>One showing of a rewarded advert, which a routine can wait for.</summary>
+public sealed class Advert
+{
+    /// <summary>How long after the closing the service may yet report the reward.</summary>
+    private const double GraceSeconds = 0.5;
+
+    private bool _isClosed;
+
+    public static bool AreOffered => PlatformServices.Current.RewardedAds is not null;
+    public static string WhyNone => Nls.Str("이 기기에서는 광고를 볼 수 없습니다.");
+
+    public bool IsRewarded { get; private set; }
+
+    /// <summary>If not, the advert service has told the player why.</summary>
+    public bool WasShown { get; private set; }
+
+    public IEnumerator Watch(Action<Action, Action<bool>> run)
+    {
+        run(() => IsRewarded = true, shown => (WasShown, _isClosed) = (shown, true));
+        yield return Wait.Until(() => _isClosed);
+        if (WasShown && !IsRewarded)
+            yield return Wait.Seconds(GraceSeconds);
+        if (WasShown && !IsRewarded)
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("광고 시청에 실패하였습니다."));
+    }
+}

@@ -1,0 +1,12 @@
+namespace Client;
+
+/// <summary>Shows the unit or relic that a daily bonus gave.</summary>
+[Dialog]
+public sealed class DailyBonusResultDialog : UiDialog<CardRevealAccessor, DailyBonusResultDialog.Argument>
+{
+    public override void InitDialog() => Accessor.Ok.BindOnClick(() => Hide());
+
+    public override void OnShow(Argument argument) => Accessor.Reveal(Nls.Str("출석 보상"), argument.RewardGoods);
+
+    public sealed record Argument(Goods RewardGoods);
+}

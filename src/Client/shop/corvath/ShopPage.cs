@@ -1,0 +1,61 @@
+using Client;
+using Fendrel.AnalyticsEvents;
+
+namespace Fendrel.UI;
+
+/// <summary>The shop as a page, of the organizer or of its own scene. Each visit decides which tabs there are and which opens.</summary>
+public sealed class ShopPage : ShopScene_Main
+{
+    private TabController Tabs => Accessor.TabController;
+
+    public static Type TabSelling(GoodsType currency) =>
+        currency == GoodsType.Gold ? typeof(ShopScene_Main_Gold) : typeof(ShopScene_Main_Gem);
+
+    public override void OnPageLoad()
+    {
+        base.OnPageLoad();
+        Tabs.TabChanged += _ => UpdateBadges();
+    }
+
+    public override void OnPageShow(object? parameter)
+    {
+        Log.Event(Events.EnterShop);
+        G.EventSystem.Trigger(new EnsureUcSyncedEvent());
+        G.EventSystem.RegisterListener<OpenShopTabEvent>(
+            this,
+            request => OnOpenShopTab(TabSelling(request.TargetShopTabPage))
+        );
+        base.OnPageShow(parameter);
+
+        Accessor.SpecialTab.Active = !HasPaid;
+        Accessor.EventPackageTab.Active = HasPaid && PurchasableEventPackages.Any();
+        Accessor.DailyBonusTab.Active = Uc.User.BestStageIndex > 1;
+        Tabs.SetDirty();
+        OnOpenShopTab(FirstTab());
+        Tabs.Visible = true;
+        foreach (var tab in Tabs.TabPages.OfType<ShopTabPage>())
+            tab.Stand.ScrollToStart();
+    }
+
+    private void OnOpenShopTab(Type page) => Tabs.SelectTab(Array.FindIndex(Tabs.TabPages, page.IsInstanceOfType));
+
+    private Type FirstTab() =>
+        G.ShopContext.TargetPage is { } target
+        && (target != typeof(ShopScene_Main_DailyBonus) || Accessor.DailyBonusTab.Active)
+            ? target
+        // Without a store, the tabs below have nothing that could be bought.
+        : PlatformServices.Current.Store is null ? typeof(ShopScene_Main_DailyDeal)
+        : !HasPaid ? typeof(ShopScene_Main_Special)
+        : Accessor.EventPackageTab.Active ? typeof(ShopScene_Main_EventPackage)
+        : typeof(ShopScene_Main_StarterPackage);
+
+    private void UpdateBadges()
+    {
+        if (Tabs.CurrentTabPage is ShopScene_Main_DailyDeal)
+            OrganizerPrefs.Dismiss(OrganizerPrefs.ShowShopBadge);
+        else if (Tabs.CurrentTabPage is ShopScene_Main_DailyBonus)
+            OrganizerPrefs.Dismiss(OrganizerPrefs.ShowDailyBonusBadge);
+        Accessor.UiDailyDealBadge.Active = OrganizerPrefs.IsDue(OrganizerPrefs.ShowShopBadge);
+        Accessor.UiDailyBonusBadge.Active = OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge);
+    }
+}

@@ -1,0 +1,17 @@
+using Client;
+using Fendrel.AnalyticsEvents;
+
+namespace Fendrel.UI;
+
+/// <summary>The shop as a scene of its own, for the organizer that has no pages.</summary>
+[Scene]
+public sealed class ShopScene() : SinglePageScene<ShopPage>("Shop")
+{
+    protected override void PrepareData() => G.LocalUc = G.EnsureRemoteUc().Clone();
+
+    protected override void OnStart()
+    {
+        Log.Event(Events.EnterShop);
+        base.OnStart();
+    }
+}

@@ -1,0 +1,38 @@
+using Client;
+using GameCommon.Model.Corvath;
+
+namespace Fendrel.UI;
+
+/// <summary>One of the day's deals: units, a relic or gold, to be bought once.</summary>
+public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(product)
+{
+    private readonly ItemIcon _item = new(96);
+    private readonly CustomButton _details = Theme.Clickable();
+
+    protected override Widget Picture =>
+        _details
+            .With(_item, UiProductIcon)
+            .BindOnClick(() => ShopUiEventHandler.ShowDetails(Contents.FirstOrDefault().Value));
+
+    public override void RefreshState()
+    {
+        base.RefreshState();
+        UiInfoText.Text = ShopProduct.Value > 0 ? Nls.Format("{0}% 할인중!", ShopProduct.Value) : "";
+        if (!Usc.IsPurchasableDailyDeal(ShopProduct.Id))
+            Withhold(Nls.Str("구매 완료"));
+    }
+
+    protected override void SetGoodsDetail(Goods goods)
+    {
+        _details.Interactable = _item.Visible = _item.TryShow(goods);
+        UiProductIcon.Active = !_item.Visible;
+        if (_item.Visible)
+            UiName.Text = goods.GetUndecoratedGoodsName();
+        else
+            UiProductIcon.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName()!);
+        (UiCount.Text, UiCount.Color) = (
+            $"x{goods.GetGoodsAmount().ToShortenedString()}",
+            goods.Type == GoodsType.Gold ? Palette.Gold : Palette.Text
+        );
+    }
+}

@@ -1,0 +1,39 @@
+using Client;
+using GameCommon.Model.Corvath;
+
+namespace Fendrel.UI;
+
+/// <summary>A package that goes on paying gems, once a day. Its button buys it, and then collects.</summary>
+public sealed class ShopPrepaidPackageProductSlot(ShopProduct product) : ShopPackageProductSlot(product)
+{
+    public bool IsPurchaseProcess => Usc.IsPurchasablePrepaidPackage(ShopProduct.Id);
+
+    public static string UntilTomorrowText(DateTime now)
+    {
+        int minutes = (int)Math.Ceiling((now.Date.AddDays(1) - now).TotalMinutes);
+        return Nls.Format("{0}시간 {1}분 후 수령 가능", minutes / 60, minutes % 60);
+    }
+
+    public override void RefreshState()
+    {
+        base.RefreshState();
+        int daily = ShopProduct.GetPrepaidGoods()?.FirstOrDefault().Value ?? 0;
+        string term = IsPurchaseProcess
+            ? Nls.Format("구매 후 {0}일간 수령 가능", ShopProduct.ReceiptCount)
+            : Nls.Format("남은 보석 수령 횟수 : {0}", Usc.AvailablePrepaidGoodsCount(ShopProduct.Id));
+        UiDescription.Text = $"{Nls.Format("매일 보석 {0}개", daily)}\n{term}";
+        if (IsPurchaseProcess || !IsAvailable)
+            return;
+
+        // Collecting needs no store.
+        ShowPrice(Nls.Format("{0} 보석 받기", daily));
+        UiBuyButton.BindOnClick(OnClicked);
+    }
+
+    protected override void OnClicked() => ShopUiEventHandler.OnPrepaidPackageClicked(this);
+
+    protected override string? WhyNotNow() =>
+        Usc.CanGetPrepaidGoods(ShopProduct.Id, Clock.DateLineNow) == ResultCode.PrepaidGoodsAlreadyReceivedToday
+            ? UntilTomorrowText(Clock.DateLineNow)
+            : null;
+}

@@ -1,0 +1,75 @@
+using Client;
+using GameCommon.Model.Corvath;
+
+namespace Fendrel.UI;
+
+/// <summary>A heap of gems or gold. One that is free for an advert now and then counts down to the next time.</summary>
+public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
+{
+    private readonly ActiveTimer _timer = new(TimerUpdateType.ServerUpdate);
+
+    public bool IsFree { get; private set; }
+
+    protected Label UiName { get; } = Theme.Hud();
+    protected Image UiProductIcon { get; } = Theme.Icon(size: 104);
+    protected Label UiCount { get; } = Theme.Hud(size: 26);
+    protected Label UiInfoText { get; } = Theme.Hud(size: 16).Tint(Palette.Confirm.Lighter(0.3f));
+
+    protected virtual Widget Picture => UiProductIcon;
+
+    private bool CanBeFree => ShopProduct.AdRewardCoolTimeMins > 0 && Advert.AreOffered;
+
+    public void Resize(float width, float height, float pictureSize) =>
+        (Root.Size, UiProductIcon.Size) = (new(width, height), new(pictureSize));
+
+    public override void RefreshState()
+    {
+        UiName.Text = ShopProduct.Name;
+        IsFree = CanBeFree && Usc.CanGetShopProductFree(ShopProduct.Id);
+        foreach (var goods in Contents)
+            SetGoodsDetail(goods);
+        Offer();
+        if (IsFree)
+            ShowAdvertPrice();
+
+        UiInfoText.Text = CanBeFree ? FreeOfferText() : ShopProduct.PromoText2;
+        if (
+            ShopProduct.GetDailyFreeBonus() is [var bonus, ..]
+            && Usc.IsPurchasingDayChanged(ShopProduct.Id, Clock.DateLineNow)
+        )
+            (UiCount.Text, UiInfoText.Text) = (
+                $"{UiCount.Text} +{bonus.GetFormattedGoodsAmount()}",
+                Nls.Str("오늘의 첫 구매 보너스")
+            );
+        _timer.Start(1);
+    }
+
+    protected override void OnClicked() => ShopUiEventHandler.OnShopProductSlotClicked(this);
+
+    protected virtual void SetGoodsDetail(Goods goods)
+    {
+        bool isGem = goods.Type == GoodsType.Gem;
+        UiProductIcon.LoadSpriteAsync(
+            goods.GetIconCategory(),
+            isGem ? $"Gem_Icon_{goods.GetGoodsSortOrder()}" : $"Gold_Icon_{ShopProduct.SortOrder}"
+        );
+        (UiCount.Text, UiCount.Color) = (goods.GetFormattedGoodsAmount(), isGem ? Palette.Gem : Palette.Gold);
+    }
+
+    protected override Widget Compose() =>
+        Tile(UiName, Picture, Column(0, UiCount.Height(30), UiInfoText.Height(22)), UiBuyButton);
+
+    protected override void OnFrame()
+    {
+        if (CanBeFree && !IsFree && !_timer.Active)
+            RefreshState();
+    }
+
+    private string FreeOfferText() =>
+        IsFree
+            ? Nls.Str("현재 무료 구매 가능!")
+            : Nls.Format(
+                "{0}분 후 무료 구매 가능!",
+                Math.Ceiling((Usc.ShopProductAdRewardCoolTime[ShopProduct.Id] - Clock.ServiceNow).TotalMinutes)
+            );
+}

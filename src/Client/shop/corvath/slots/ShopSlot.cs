@@ -1,0 +1,55 @@
+namespace Client;
+
+/// <summary>An offer of the Corvath shop, with the button that takes it up. It is grey while the offer does not stand.</summary>
+public abstract class ShopSlot : ScreenPart
+{
+    public CustomButton UiBuyButton { get; } = Theme.PriceButton().Pad(8, 4, 8, 4 + Skin.Lip).Height(56);
+
+    /// <summary>Blocks the button while its request is on the way.</summary>
+    public bool IsProcessiong
+    {
+        get;
+        set
+        {
+            field = value;
+            UiBuyButton.Interactable = IsAvailable && !value;
+        }
+    }
+
+    public bool IsAvailable
+    {
+        get;
+        protected set
+        {
+            field = value;
+            (Root.Grey, UiBuyButton.Interactable) = (GreysOut && !value, value && !IsProcessiong);
+        }
+    }
+
+    protected virtual bool GreysOut => true;
+
+    /// <summary>Shows the offer as the player's data has it now.</summary>
+    public virtual void RefreshState() { }
+
+    protected static Widget Tile(Label title, Widget picture, Widget detail, Widget button) =>
+        Theme.Tile(title.Height(28), Stack(picture).Grow(), detail.Height(52), button.Fill()).Gap(4).Size(184, 272);
+
+    protected Widget Tile(string title, Sprite icon, Widget detail) =>
+        Tile(Theme.Hud(title), Theme.Icon(icon, 96), detail, UiBuyButton);
+
+    protected void ShowPrice(string text, Sprite? currency = null) =>
+        (UiBuyButton.Text, UiBuyButton.Icon.Sprite, UiBuyButton.Icon.Active, UiBuyButton.Grey) = (
+            text,
+            currency,
+            currency is not null,
+            false
+        );
+
+    /// <summary>Free for an advert, if there are adverts.</summary>
+    protected void ShowAdvertPrice()
+    {
+        ShowPrice(Nls.Str("무료"), Sprite.Load("symbols/advert"));
+        if (!Advert.AreOffered)
+            UiBuyButton.ShowUnavailable(Advert.WhyNone);
+    }
+}

@@ -1,0 +1,44 @@
+using Client;
+
+namespace Fendrel.UI;
+
+/// <summary>A tab with a few heaps of one currency, which share its room.</summary>
+public abstract class CurrencyTab(string empty, int rows) : ShopTabPage(Theme.ScrollGrid(empty, columns: 3, gap: 12))
+{
+    protected void AddHeap(ShopProduct product) =>
+        Add(new ShopProductSlot(product)).Resize(316, 552 / rows, pictureSize: 224 / rows);
+}
+
+/// <summary>Gold for gems.</summary>
+public sealed class ShopScene_Main_Gold() : CurrencyTab(SoldOutText, rows: 1)
+{
+    protected override void BuildDisplayStands()
+    {
+        foreach (var product in OnSale(ShopProductType.Gold))
+            AddHeap(product);
+    }
+}
+
+/// <summary>Gems for money: those packs that the store sells, which it may tell only later.</summary>
+public sealed class ShopScene_Main_Gem()
+    : CurrencyTab($"{WhyNoStore}\n{Nls.Str("보석은 전투, 출석 보상, 오늘의 특가에서 얻을 수 있습니다.")}", rows: 2)
+{
+    protected override void OnActivate() => G.EventSystem.RegisterListener<InAppStoreLoadedEvent>(this, UpdatePage);
+
+    protected override void BuildDisplayStands()
+    {
+        var onSale = ShopProduct.Table.Values.Where(product =>
+            product.Type == ShopProductType.Gem
+            && product.IsCorvathProduct()
+            && InAppPurchaseManager.Instance.IsOnSale(product.Id)
+        );
+        foreach (var product in onSale.Except(Slots.OfType<ProductSlot>().Select(slot => slot.ShopProduct)).ToList())
+            AddHeap(product);
+    }
+
+    protected override void UpdatePage()
+    {
+        BuildDisplayStands();
+        base.UpdatePage();
+    }
+}

@@ -1,0 +1,34 @@
+using Client;
+
+namespace Fendrel.UI;
+
+/// <summary>The layout of the tabs that advertise: a headline over a landscape, with the offer standing in it.</summary>
+internal static class ShopPoster
+{
+    public static Widget Of(string landscape, string headline, string words, params IEnumerable<Widget> content) =>
+        Theme
+            .Well([
+                new Image(Sprite.Load(landscape))
+                {
+                    Fit = ImageFit.Cover,
+                    CornerRadius = 12,
+                    Color = new(0.34f, 0.37f, 0.52f),
+                }.Stretch(3),
+                Theme.Sparkles(),
+                Theme.Title(headline),
+                Theme.Text(words).Outlined(),
+                .. content,
+            ])
+            .Pad(24);
+
+    /// <summary>The units among these goods, side by side. A click on one opens its details.</summary>
+    public static Widget Figures(IEnumerable<Goods> goods) =>
+        Row(0, goods.Where(item => item.Type == GoodsType.Unit).Select(item => Figure(Unit.Table[item.Value]))).Grow();
+
+    private static Widget Figure(Unit unit)
+    {
+        var picture = Theme.Icon(size: 288);
+        picture.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"figure:{unit.Path}:Cutout");
+        return Theme.Clickable(picture, Theme.Hud(unit.Name)).BindOnClick(ShopUiEventHandler.ShowDetails, unit.Id);
+    }
+}

@@ -1,0 +1,42 @@
+using Client;
+
+namespace Fendrel.UI;
+
+/// <summary>Summons: a chest of one unit, or of several, for gems.</summary>
+public sealed class ShopScene_Main_ChestOpen : TabPage
+{
+    public CustomButton OpenOnce { get; } =
+        Theme.PriceButton(Icons.Gem).BindOnClick(ShopUiEventHandler.OnOpenOnceClicked);
+    public CustomButton OpenMultiple { get; } =
+        Theme.PriceButton(Icons.Gem, color: Palette.Gold).BindOnClick(ShopUiEventHandler.OnOpenMultipleClicked);
+
+    protected override Widget Compose() =>
+        Covering(
+            ShopPoster.Of(
+                "places/2",
+                Nls.Str("병력 소환"),
+                Nls.Str("상자를 열어 새로운 영웅과 병사를 만나 보세요."),
+                Row(
+                        96,
+                        Offer(G.ShopContext.OpenOnceProduct, OpenOnce),
+                        Offer(G.ShopContext.OpenMultipleProduct, OpenMultiple)
+                    )
+                    .Grow()
+            )
+        );
+
+    private static Widget Offer(ShopProduct? product, CustomButton button)
+    {
+        if (product?.Goods is not [var chest, ..])
+            return button.ShowUnavailable(Nls.Str(ResultCode.NotOnSale));
+        var picture = Theme.Icon(size: 272);
+        picture.LoadSpriteAsync(chest.GetIconCategory(), chest.GetIconName()!);
+        button.Text = $"{product.Price}";
+        return Column(
+            8,
+            Stack(Theme.Rays(380).On(Anchor.Center), picture),
+            Theme.Heading(product.Name),
+            button.Size(240, 64)
+        );
+    }
+}

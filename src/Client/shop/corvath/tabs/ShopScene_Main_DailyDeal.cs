@@ -1,0 +1,44 @@
+using Client;
+using GameCommon.Model.Corvath;
+
+namespace Fendrel.UI;
+
+/// <summary>The day's deals, among the gold for time away, the free gems and the way to draw new deals.</summary>
+public sealed class ShopScene_Main_DailyDeal() : ShopTabPage(Theme.ScrollGrid(SoldOutText, gap: 12))
+{
+    private const int DealsBeforeFreeGems = 2;
+
+    private readonly OfflineRewardSlot _offlineRewardSlot = new();
+    private readonly RefreshDailyDealSlot _refreshDailyDealSlot = new();
+
+    protected override void OnActivate() => G.EventSystem.RegisterListener<RefreshUiEvent>(this, UpdatePage);
+
+    protected override void BuildDisplayStands()
+    {
+        Add(_offlineRewardSlot)
+            .UiBuyButton.BindOnClick(ShopUiEventHandler.OnOfflineRewardSlotClicked, _offlineRewardSlot);
+        Add(_refreshDailyDealSlot)
+            .UiBuyButton.BindOnClick(ShopUiEventHandler.OnRefreshDailyDealSlotClicked, _refreshDailyDealSlot);
+        List<ShopSlot> rest =
+        [
+            .. OnSale(ShopProductType.DailyDeal)
+                .OrderBy(product => product.SortOrder)
+                .Select(product => new DailyDealProductSlot(product)),
+        ];
+        rest.Insert(Math.Min(DealsBeforeFreeGems, rest.Count), new AdRewardSlot());
+        rest.ForEach(slot => Add(slot));
+    }
+
+    protected override void UpdatePage()
+    {
+        base.UpdatePage();
+        _offlineRewardSlot.Init(Uc.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0]);
+        var cooldownEnd = Usc.GetDailyDealAdCooldownEndTime();
+        _refreshDailyDealSlot.Visible = cooldownEnd is not null;
+        if (cooldownEnd is { } end)
+            _refreshDailyDealSlot.Init(
+                ShopProduct.Table[CorvathGameRule.Data.DailyDeal.GetRefreshProductId()].AdRewardCoolTimeMins,
+                end
+            );
+    }
+}

@@ -1,0 +1,45 @@
+using Client;
+using GameCommon.Model.Corvath;
+
+namespace Fendrel.UI;
+
+/// <summary>The package of the latest event that is running and not sold out, beside a poster of its units.</summary>
+public sealed class ShopScene_Main_EventPackage : TabPage
+{
+    private readonly Widget _room = Row(16);
+
+    public override void OnPageShow(object? parameter)
+    {
+        _room.DestroyChildren();
+        var state = G
+            .ShopContext.Usc.EventPackageStates.OrderByDescending(entry => entry.Key)
+            .Select(entry => entry.Value)
+            .FirstOrDefault(state =>
+                state.ExpiresAt > Clock.DateLineNow && state.UserPurchaseCount < state.MaxPurchaseCount
+            );
+        if (
+            state is null
+            || ShopProduct.Table.TryGet(state.ShopProductId)
+                is not {
+                    OnSale: true,
+                    Type: ShopProductType.EventPackage or ShopProductType.StarterEventPackage
+                } product
+        )
+        {
+            _room.With(Theme.Text(Nls.Str("지금은 판매 중인 상품이 없습니다.")));
+            return;
+        }
+        var slot = new ShopEventPackageProductSlot(product);
+        string remaining = Nls.Format(
+            "이벤트 종료까지 남은 시간 : {0}",
+            (state.ExpiresAt - Clock.DateLineNow).MakeTimeRemainingFormatText()
+        );
+        _room.With(
+            ShopPoster.Of("places/4", product.Name, remaining, ShopPoster.Figures(product.Goods ?? [])).Grow(),
+            slot
+        );
+        slot.RefreshState();
+    }
+
+    protected override Widget Compose() => Covering(_room);
+}

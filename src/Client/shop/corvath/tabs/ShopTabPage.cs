@@ -1,0 +1,43 @@
+using Client;
+using GameCommon.Model.Corvath;
+
+namespace Fendrel.UI;
+
+/// <summary>
+/// A tab of the shop. It makes its slots when it is first selected and redraws them at every showing, since offers
+/// change with the clock as well as with the player's data.
+/// </summary>
+public abstract class ShopTabPage(ScrollView stand) : TabPage
+{
+    public static string WhyNoStore => Nls.Str("스토어에 연결되어 있지 않아 유료 상품을 구매할 수 없습니다.");
+
+    public ScrollView Stand { get; } = stand;
+
+    protected static TrackableUserContext Uc => G.LocalUc;
+    protected static TrackableUserShopContext Usc => G.ShopContext.Usc;
+    protected static string SoldOutText => Nls.Str("지금은 판매 중인 상품이 없습니다.");
+    protected List<ShopSlot> Slots { get; } = [];
+
+    public sealed override void OnPageLoad() => BuildDisplayStands();
+
+    public override void OnPageShow(object? parameter) => UpdatePage();
+
+    public static IEnumerable<ShopProduct> OnSale(ShopProductType type) =>
+        ShopProduct.Table.Values.Where(product => product.Type == type && product.OnSale && product.IsCorvathProduct());
+
+    protected abstract void BuildDisplayStands();
+
+    protected virtual void UpdatePage() => Slots.ForEach(slot => slot.RefreshState());
+
+    protected override Widget Compose() => Covering(Stand);
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    protected T Add<T>(T slot)
+        where T : ShopSlot
+    {
+        Slots.Add(slot);
+        Stand.AddItem(slot.Root);
+        return slot;
+    }
+}

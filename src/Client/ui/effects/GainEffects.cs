@@ -1,0 +1,57 @@
+namespace Client;
+
+/// <summary>How a gain reaches its counter: the amount floats up, and tokens scatter and then fly in.</summary>
+public static class GainEffects
+{
+    /// <summary>Until the first token lands, which is when the counter begins to count.</summary>
+    public const float FlightSeconds = 1;
+
+    public static float CountSeconds(int amount) => TokenCount(amount) * 0.1f;
+
+    public static void ShowText(Widget parent, int amount, Vector3 position, Color color)
+    {
+        Label text = parent.AddChild(Theme.Hud($"+{amount}", 40).Tint(color));
+        text.Position = position;
+        text.MoveTo(text.Position + Vector3.UnitY * 20, 1).Eased(Ease.OutCubic);
+        text.OpacityTo(0, 1).Eased(Ease.InCubic).OnComplete(text.Destroy);
+    }
+
+    /// <param name="group">Pulses at each landing.</param>
+    public static IEnumerator Fly(
+        Widget parent,
+        GoodsType type,
+        int amount,
+        Vector3 position,
+        Widget landing,
+        Widget group
+    )
+    {
+        Random chance = Host.Current.Chance;
+        Tween? flight = null;
+        for (int i = 0; i < TokenCount(amount); i++)
+        {
+            Image token = parent.AddChild(Theme.Icon(type.GetCurrencyIcon(), 48).Named("Token"));
+            (token.Position, token.LocalScale) = (position, Vector3.Zero);
+            flight = Tween
+                .Sequence()
+                .Append(
+                    token
+                        .MoveTo(position + new Vector3(chance.Next(-80, 80), chance.Next(-40, 40), 0), 0.5f)
+                        .Eased(Ease.OutCubic)
+                )
+                .Join(token.ScaleTo(1, 0.3f).Eased(Ease.OutBack))
+                .Append(token.MoveTo(landing.Position, 0.5f).Eased(Ease.InCubic))
+                .Append(group.ScaleTo(1.1f, 0.05f))
+                .OnComplete(() =>
+                {
+                    group.LocalScale = Vector3.One;
+                    token.Destroy();
+                });
+            yield return Wait.Seconds(chance.NextDouble() * 0.1);
+        }
+        yield return flight;
+        yield return Wait.Seconds(0.2);
+    }
+
+    private static int TokenCount(int amount) => Math.Clamp(amount / 100, 5, 10);
+}

@@ -1,0 +1,165 @@
+using Core.Message;
+using EndToEnd.Battle;
+using Fendrel;
+using GameCommon.Message.Corvath;
+using GameCommon.Model.Corvath;
+using Hub = Fendrel.G;
+
+namespace EndToEnd;
+
+public sealed class RelicMakerTests : OrganizerTest
+{
+    private const int Made = SmallCampaign.FightRelic;
+    private const int Other = SmallCampaign.SpawnRelic;
+
+    private static RelicMakerPage Maker => (RelicMakerPage)Client.G.ActivePageNavigator!.CurrentPageItem!;
+    private static RelicMakerController Model => Maker.Model;
+
+    [Fact]
+    public void Only_spare_units_become_a_relic_which_can_then_be_equipped()
+    {
+        Prepare();
+        RaiseBattalion();
+        Place(Knight, 4);
+        Place(Footman, 0, clicks: 2);
+        OpenMaker();
+        Put(Paladin, slot: 0);
+        Ui.WaitFor("You must keep 1 of every unit.");
+        Ui.Click("MinionTab");
+        Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
+        Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
+        Put(Footman, slot: 0);
+        Assert.Equal((10, 100), (Model.IngredientList[0].Count, Model.TotalValue));
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
+        Ui.WaitFor("Take that unit out of its squad first.");
+
+        Clicks("UiMakeButton", "RelicCraftDialog/Ok");
+        Assert.Equal((0, 3), (Model.TotalValue, Model.RelicList[Made].TotalCount));
+        Assert.False(Maker.Accessor.UiMakeButton.Interactable);
+        Clicks("BackButton");
+        Assert.Equal((2, 3), (Force.MemberList[Footman].TotalCount, Force.RelicList[Made].TotalCount));
+        Clicks("RelicTab");
+        Ui.Click(Force.RelicBinder[Force.RelicList[Made]].Accessor.SelectButton);
+        Ui.Click("Socket1");
+        SendEdits();
+        Assert.Contains(Made, Stored.Fireteams[Force.BattalionList[0].Id].RelicIds());
+    }
+
+    [Fact]
+    public void Slots_swap_and_empty_and_a_relic_made_from_its_own_kind_stays_in_the_list()
+    {
+        Prepare();
+        OpenMaker();
+        Ui.Click("RelicTab");
+        Put(Other, slot: 0);
+        Put(Made, slot: 0);
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
+        Assert.Equal(
+            (1, 0, 160),
+            (Model.RelicList[Other].AvailableCount, Model.RelicList[Made].AvailableCount, Model.TotalValue)
+        );
+        Clicks("UiMakeButton");
+        Assert.True(Ui.Sees("A little more"));
+        Clicks("No");
+        Assert.Equal(2, Stored.Relics[Made].Count);
+
+        Clicks("UiMakeButton", "Yes", "RelicCraftDialog/Ok");
+        Assert.Equal((1, 1), (Stored.Relics[Made].Count, Model.RelicList[Made].AvailableCount));
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[2].Root);
+        Clicks("UiCancelButton");
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[2].Root);
+        Assert.Equal((0, 1), (Model.TotalValue, Model.RelicList[Made].AvailableCount));
+    }
+
+    [Fact]
+    public void Adverts_make_the_days_free_relics()
+    {
+        _ = Host;
+        PlatformServices.Current.RewardedAds = new SimulatedAds();
+        Prepare(online: true);
+        OpenMaker();
+        for (int i = 0; i < 2; i++)
+            Clicks("UiAdButton", "Yes", "RelicCraftDialog/Ok");
+        Assert.Equal((4, 4), (Stored.Relics[Made].Count, Model.RelicList[Made].TotalCount));
+        Assert.False(Maker.Accessor.UiAdButton.Active);
+    }
+
+    [Theory]
+    [InlineData("CorvathOrganizerUnitedScene")]
+    [InlineData("CorvathOrganizerLiteScene")]
+    public void A_relic_that_the_server_had_already_made_is_shown_after_the_reload(string organizer)
+    {
+        Prepare(online: true);
+        Grant(_ => { }, organizer);
+        OpenMaker();
+        Ui.Click("MinionTab");
+        Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
+        Put(Footman, slot: 4);
+
+        var after = Stored;
+        after.SpendUnit(Footman, 10);
+        after.GainRelicTrigger(Other, 1);
+        Stored = after;
+        var refusal = new Packet
+        {
+            ReplyCode = (int)ResultCode.IntegrityFailMakeRelic,
+            Message = new PcUserContextOverwrite { UserContext = after.ExportUserContext() },
+        };
+        Gateway.Intercept = request => request is PqMakeRelic ? refusal : null;
+        Clicks("UiMakeButton", "OK");
+        WaitUntil(() => Hub.UiManager.IsShowingModalRoot<RelicCraftDialog>());
+        Assert.Equal(
+            (0, 2, 2),
+            (Model.TotalValue, Model.MemberList[Footman].TotalCount, Model.RelicList[Other].TotalCount)
+        );
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Ingredients_that_were_never_spent_are_not_taken_for_a_made_relic(int pieces)
+    {
+        Start();
+        var uc = OfflieUserExtensions.CreateDefault();
+        uc.Relics[Made] = new UserRelic(3);
+        Assert.Equal(0, RelicRecovery.FindGainedRelic(uc, uc.Clone(), [Goods.RelicTrigger(Made, pieces)]));
+    }
+
+    private static RelicMakerSourceSlot SlotOf(int id) =>
+        Model.SourceBinder[Model.MemberList.ContainsKey(id) ? Model.MemberList[id] : Model.RelicList[id]];
+
+    /// <summary>A unit is worth 10 and a relic 80. The recipes need 100 and 200, and both make the same relic.</summary>
+    private void Prepare(bool online = false)
+    {
+        Enter(bestStage: 6, online);
+        int chestId = RelicRecipe.Table.Values.First().ChestId;
+        Chest.Table[chestId].RewardProbItems = [new(Goods.RelicTrigger(Made, 1), 1)];
+        (RelicTrigger.Table[Made].Grade, RelicTrigger.Table[Other].Grade) = (
+            CardGradeType.Common,
+            CardGradeType.Common
+        );
+        SmallTables.Fill(
+            RelicRecipe.Table,
+            string.Join(
+                ',',
+                Enumerable
+                    .Range(0, 3)
+                    .Select(i => $"{{Id: {940001 + i}, RequiedValue: {i * 100}, Grade: {i + 1}, ChestId: {chestId}}}")
+            )
+        );
+        foreach (var row in RelicIngredientValue.Table.Values)
+            row.Value = row.IngredientType == RelicIngredientType.Relic ? 80 : 10;
+    }
+
+    private void OpenMaker()
+    {
+        Clicks("RelicTab", "UiEnterRelicMakerButton");
+        WaitUntil(() => Client.G.ActivePageNavigator?.CurrentPageItem is RelicMakerPage);
+    }
+
+    private void Put(int id, int slot)
+    {
+        Ui.Click(SlotOf(id).Accessor.SelectButton);
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[slot].Root);
+    }
+}

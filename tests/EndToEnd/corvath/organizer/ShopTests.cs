@@ -1,0 +1,206 @@
+using Core.Message;
+using Fendrel;
+using Fendrel.UI;
+using GameCommon.Message.Corvath;
+using GameCommon.Model.Corvath;
+using Hub = Fendrel.G;
+using ShopProductSlot = Fendrel.UI.ShopProductSlot;
+
+namespace EndToEnd;
+
+public sealed class ShopTests : OrganizerTest
+{
+    private static TrackableUserShopContext Usc => Hub.ShopContext.Usc;
+    private static ShopSceneAccessor Shop => ((ShopPage)Client.G.ActivePageNavigator!.CurrentPageItem!).Accessor;
+
+    [Fact]
+    public void A_daily_deal_is_bought_once_and_is_in_the_force_afterwards()
+    {
+        OpenShop();
+        var slot = Slots<DailyDealProductSlot>()[1];
+        var goods = Usc.DailyDeals[slot.ShopProduct.Id].ToGoods();
+        int price = int.Parse(slot.UiBuyButton.Text);
+        int owned = Stored.MemberUnits.TryGetValue(goods.Value, out var unit) ? unit.Count : 0;
+
+        Press(slot, "No");
+        Assert.Equal(5_000, Stored.User.GetGem());
+        Press(slot, "Yes", "OK");
+        Assert.Equal($"{5_000 - price:N0}", Shop.UiGem.Text);
+        Assert.False(slot.UiBuyButton.Interactable);
+
+        Ui.Hit(Key.Escape);
+        Assert.Equal(owned + goods.ValueExtra, Force.MemberList[goods.Value].TotalCount);
+        SendEdits();
+    }
+
+    [Fact]
+    public void Chests_and_gold_are_bought_one_after_another_until_the_gems_run_out()
+    {
+        const int purse = 501011;
+        OpenShop(change: uc =>
+            uc.User.GemEvent = Hub.ShopContext.OpenOnceProduct!.Price + ShopProduct.Table[purse].Price
+        );
+        int units = Stored.MemberUnits.Values.Sum(unit => unit.Count);
+        Ui.Click("GoldTab");
+        int gain = Stored.GetShopProductGoods_Gold(ShopProduct.Table[purse])![0].Value;
+        Press(Slots<ShopProductSlot>()[0], "Yes");
+        Ui.Wait(3);
+        Assert.Equal($"{100_000 + gain:N0}", Shop.UiGold.Text);
+
+        Clicks("ChestOpenTab", "OpenOnce", "Yes");
+        Assert.True(Stored.MemberUnits.Values.Sum(unit => unit.Count) > units);
+        Assert.Equal(0, Stored.User.GetGem());
+        Assert.Equal(GoodsType.Unit, Assert.Single(Lobby.ChestTests.WatchReveal(Ui)).Type);
+
+        Clicks("OpenMultiple", "Yes");
+        Assert.IsType<ShopScene_Main_Gem>(Shop.TabController.CurrentTabPage);
+    }
+
+    [Fact]
+    public void A_pass_is_free_the_first_time_keeps_its_one_slot_and_pays_once_a_day()
+    {
+        Enter();
+        Clicks("UiDailyBonusButton");
+        int slots = Slots<DailyBonusSlot>().Length;
+        var pass = Slots<DailyBonusSlot>().Single(slot => slot.BonusId == 1000003);
+        Press(pass, "OK");
+        Press(pass, "DailyBonusResultDialog/Ok");
+        Assert.Equal((5_000, 1), (Stored.User.GetGem(), (int)Stored.DailyBonuses[pass.BonusId].ReceivedCount));
+
+        Clicks("GoldTab", "DailyBonusTab");
+        Assert.Equal(slots, Slots<DailyBonusSlot>().Length);
+        Assert.False(pass.UiBuyButton.Interactable);
+        Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge));
+    }
+
+    [Fact]
+    public void Without_a_store_or_adverts_the_free_rewards_work_and_the_rest_says_why_not()
+    {
+        OpenShop(change: AwayForTwoHours);
+        int idle = Stored.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0].Value;
+        Press(Slots<OfflineRewardSlot>()[0], "JustRewardButton");
+        Press(Slots<AdRewardSlot>()[0], "OK");
+        Assert.Equal((100_000 + idle, 5_010), (Stored.User.Gold, Stored.User.GetGem()));
+        Assert.False(Slots<OfflineRewardSlot>()[0].IsAvailable);
+
+        Ui.Click(Slots<RefreshDailyDealSlot>()[0].UiBuyButton);
+        Ui.WaitFor(Advert.WhyNone);
+        Clicks("StarterPackageTab", "Unavailable");
+        Ui.WaitFor(ShopTabPage.WhyNoStore);
+        Assert.Empty(Audit.Run());
+    }
+
+    [Fact]
+    public void Each_advert_pays_only_if_watched_to_the_end()
+    {
+        _ = Host;
+        PlatformServices.Current.RewardedAds = new SimulatedAds();
+        OpenShop(online: true, change: AwayForTwoHours);
+        CorvathGameRule.Data.AdsReward.AdFreeLimit = 0;
+        Clicks("GoldTab");
+        var freeGold = Slots<ShopProductSlot>()[0];
+        int gold = 100_000 + Stored.GetShopProductGoods_Gold(freeGold.ShopProduct)![0].Value;
+        Press(freeGold, "Yes");
+        Assert.Equal((gold, 5_000), (Stored.User.Gold, Stored.User.GetGem()));
+        Assert.True(Ui.Sees("Free in 240 min!"));
+
+        Clicks("DailyDealTab");
+        Press(Slots<AdRewardSlot>()[0], "No");
+        Ui.Wait(1);
+        Assert.Empty(Gateway.Received.OfType<PqReceiveAdReward>());
+        Press(Slots<AdRewardSlot>()[0], "Yes");
+        Assert.Equal(5_010, Stored.User.GetGem());
+        Assert.True(Ui.Sees("4 left today"));
+
+        gold += Stored.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: true)[0].Value;
+        Press(Slots<OfflineRewardSlot>()[0], "AdWatchButton", "Yes");
+        Assert.Equal(gold, Stored.User.Gold);
+
+        var deal = Slots<DailyDealProductSlot>()[0];
+        Press(deal, "Yes");
+        Assert.False(deal.IsAvailable);
+        Press(Slots<RefreshDailyDealSlot>()[0], "Yes");
+        Assert.True(deal.IsAvailable);
+        Assert.False(Slots<RefreshDailyDealSlot>()[0].IsAvailable);
+    }
+
+    [Fact]
+    public void Cash_buys_starter_packs_in_order_and_a_prepaid_pack_then_pays_daily()
+    {
+        _ = Host;
+        PlatformServices.Current.Store = () => new IapStoreEditor();
+        OpenShop(online: true);
+        Hub.HasLinkedAuth = true;
+        Clicks("See Starter Packs");
+        var packs = Slots<ShopPackageProductSlot>();
+        Assert.Equal([true, false, false], packs.Select(pack => pack.IsAvailable));
+        Press(packs[0], "OK");
+        WaitUntil(() => packs[1].IsAvailable && Hub.UiManager.GetLastModalHandle() is null);
+        Assert.Equal((5_100, 2), (Stored.User.GetGem(), Stored.MemberUnits[Paladin].Count));
+        Assert.False(packs[0].IsAvailable || Shop.SpecialTab.Active);
+
+        Clicks("PackageTab");
+        var monthly = Slots<ShopPrepaidPackageProductSlot>()[0];
+        Press(monthly, "OK");
+        Assert.Equal("Collect 40 gems", monthly.UiBuyButton.Text);
+        Press(monthly);
+        Assert.Equal((5_440, false), (Stored.User.GetGem(), monthly.IsAvailable));
+        Assert.Equal("Next in 3 h 0 min", ShopPrepaidPackageProductSlot.UntilTomorrowText(new(2030, 1, 1, 21, 0, 30)));
+    }
+
+    [Fact]
+    public void An_answer_without_its_message_is_a_failure_and_a_lost_session_restarts_the_mode()
+    {
+        OpenShop(online: true);
+        Clicks("DailyDealTab");
+        var code = ResultCode.Ok;
+        Gateway.Intercept = request => request is PqReceiveAdFreeReward ? new Packet { ReplyCode = (int)code } : null;
+        Press(Slots<AdRewardSlot>()[0]);
+        Assert.True(Ui.Sees(Nls.Str(ResultCode.Fail)));
+        ExpectError("PrReceiveAdReward pr is null.");
+
+        code = ResultCode.SessionNotFound;
+        Clicks("OK");
+        Press(Slots<AdRewardSlot>()[0]);
+        Ui.Click("OK");
+        WaitUntil(() => Scenes.CurrentName == nameof(PrepareScene));
+    }
+
+    [Fact]
+    public void The_organizer_without_pages_goes_to_the_shop_scene_and_back()
+    {
+        Enter();
+        Grant(_ => { }, scene: "CorvathOrganizerLiteScene");
+        Ui.Click("UiShopButton");
+        WaitForScene(nameof(ShopScene));
+        Ui.Wait(1);
+        var deal = Slots<DailyDealProductSlot>()[0];
+        Press(deal, "Yes");
+        Assert.False(deal.IsAvailable);
+        Ui.Hit(Key.Escape);
+        WaitForOrganizer();
+        Assert.Equal(Stored.User.Gold, Hub.LocalUc.User.Gold);
+    }
+
+    private static void AwayForTwoHours(TrackableUserContext uc) =>
+        uc.BattleTimeRecord[UserBattleTimeRecord.Key] = UserBattleTimeRecord.CreateForInitUser(
+            Clock.ServiceNow.AddMinutes(-125)
+        );
+
+    private static T[] Slots<T>()
+        where T : ShopSlot => [.. Shop.TabController.CurrentTabPage!.Root.GetBelow<T>().Where(slot => slot.Visible)];
+
+    private void OpenShop(bool online = false, Action<TrackableUserContext>? change = null)
+    {
+        Enter(bestStage: 2, online, change);
+        Ui.Click("UiShopButton");
+        WaitUntil(() => Client.G.ActivePageNavigator!.CurrentPageItem is ShopPage);
+    }
+
+    private void Press(ShopSlot slot, params string[] answers)
+    {
+        Ui.Click(slot.UiBuyButton);
+        Settle();
+        Clicks(answers);
+    }
+}
