@@ -25,6 +25,15 @@ internal static class SocialGallery
         });
         OnPage("create", inGuild: false, _ => Tab<MainScene_Social_GuildCreate>());
         OnPage("home", inGuild: true, _ => { });
+        OnPage("home-long-texts", inGuild: true, driver =>
+        {
+            string text = string.Join(' ', Enumerable.Repeat(Guild(0).Desc, 2));
+            G.Gc.JoinRequests[Uids[6]].RequestMessage = G.Gc.Guild.Notice = text[..GuildRules.MaxNoticeLength];
+            G.ChatContext!.MessageInofs.Add(Line(ChatMessageType.GuildNormal, Uids[2], 2, text));
+            G.ChatContext.MessageInofs.Add(Line(ChatMessageType.GuildSharedReplay, Uids[2], 1));
+            Tab<MainScene_Social_GuildHome>().OnPageShow(null);
+            driver.Click("Notice");
+        });
         OnPage("no-friends", inGuild: true, _ => Tab<MainScene_Social_Friend>());
         OnPage("friends", inGuild: true, driver =>
         {
@@ -42,7 +51,7 @@ internal static class SocialGallery
         Dialog<GuildSearchOptionDialog>("filters", () => new GuildSearchOptionDialog.Argument());
         Dialog<GuildRequestJoinDialog>("apply", () => new GuildRequestJoinDialog.Argument(Guild(1)));
         Dialog<GuildRequestConfirmDialog>("review", () => new GuildRequestConfirmDialog.Argument(Player(6), "I play every day."));
-        Dialog<SelectDonationCardDialog>("cards", then: driver => driver.Click("CardSlots/Button"));
+        Dialog<SelectDonationCardDialog>("cards", then: driver => driver.Click(SpellCard.Table[G.Uc.SpellCards.Keys.First()].Name));
         Dialog<FriendlyBattleDialog>("challenge");
         Dialog<GuildChatDialog>("chat");
     }

@@ -11,7 +11,7 @@ public sealed class GuildTests : SocialTest
     {
         OpenPage();
         Assert.False(Ui.Sees("My guild"));
-        Click("Found a guild");
+        Click("Create a guild");
         var form = Part<MainScene_Social_GuildCreate>().Accessor;
         Assert.Equal(VirelleUtility.GetNotEnoughCostColor(true), form.CreateButton.Label.Color);
         Ui.Type(form.NameField, "Tin Lanterns");
@@ -75,7 +75,8 @@ public sealed class GuildTests : SocialTest
         Found(Mira, "Hermits", GuildJoinType.Closed);
         OpenPage();
         Assert.Empty(Parts<GuildSlot>());
-        Click("OptionButton", "Joinable/RightButton");
+        Click("OptionButton");
+        Ui.Click(G.UiManager.FindFromDialogRoot<GuildSearchOptionDialog>()!.Accessor.Joinable.RightButton);
         Ui.Hit(Key.Escape);
         Ui.WaitFor("Hermits");
 

@@ -28,12 +28,12 @@ public sealed class GuildDetailDialogAccessor : DialogAccessor
         );
         Widget guild = Column(
             12,
-            Row(12, Emblem, Column(0, GuildName, MemberCount).Width(0).Grow()),
-            Theme.Well(Desc.Grow()).Pad(12).Height(0).Grow(),
+            Row(12, Emblem, Column(0, GuildName, MemberCount).Grow()),
+            Theme.Well(Desc.Grow()).Pad(12).Grow(),
             facts.Gap(4).Pad(16, 12),
             JoinButton,
             LeaveButton
         );
-        return Window(Nls.Str("길드 정보"), Row(16, guild.Width(424).Fill(), MemberSlots.Width(0)).Size(1120, 544));
+        return Window(Nls.Str("길드 정보"), Row(16, guild.Width(424).Fill(), MemberSlots).Size(1120, 544));
     }
 }

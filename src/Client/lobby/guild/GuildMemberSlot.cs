@@ -22,8 +22,8 @@ public sealed class GuildMemberSlot(UserDigestData user, GuildMemberDigest membe
                     Theme.Quiet(Nls.Str((GuildMemberGrade)Member.Grade)).AlignLeft()
                 )
                 .Grow(),
-            Theme.Amount(Sprite.Load("symbols/gift"), $"{Member.WeeklyDonationScore}").Width(96),
-            Theme.Amount(Icons.Trophy, $"{User.TierRating}").Width(112)
+            SocialPieces.Cell(Sprite.Load("symbols/gift"), $"{Member.WeeklyDonationScore}", 96),
+            SocialPieces.Cell(Icons.Trophy, $"{User.TierRating}", 112)
         );
 
     protected override Widget Compose() => Button;

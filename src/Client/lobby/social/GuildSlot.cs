@@ -22,10 +22,8 @@ public sealed class GuildSlot(GuildDigestData guild) : ScreenPart
                 emblem,
                 names.Grow(),
                 flag,
-                Theme
-                    .Amount(Sprite.Load("symbols/friends"), $"{guild.MemberCount} / {GameRule.Data.GuildMemberCountMax}")
-                    .Width(144),
-                Theme.Amount(Icons.Trophy, $"{guild.Rating}").Width(128)
+                SocialPieces.Cell(Sprite.Load("symbols/friends"), $"{guild.MemberCount} / {GameRule.Data.GuildMemberCountMax}", 144),
+                SocialPieces.Cell(Icons.Trophy, $"{guild.Rating}", 128)
             )
             .BindOnClick(() => UiDialogHelper.ShowGuildDetailDialog(guild.GuildId));
     }

@@ -39,6 +39,10 @@ public static class SocialPieces
     public static CustomButton ClickableRow(Image highlight, params IEnumerable<Widget> cells) =>
         Theme.Clickable(Theme.ListRow(cells).With(highlight).Stretch()).Height(72).Fill();
 
+    /// <summary>A figure in a column of such rows.</summary>
+    public static Chip Cell(Sprite icon, string text, float width) =>
+        Theme.Amount(icon, text).Width(width).Justify(Align.Start);
+
     /// <summary>Asks the player to choose in a dialog, and passes the choice on if there was one.</summary>
     public static void Pick<TDialog, TChoice>(Action<TChoice> chosen, object? argument = null)
         where TDialog : UiDialog =>

@@ -8,10 +8,10 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
     private GuildDonationRequest _request = request;
 
     public Image CardIcon { get; } = Theme.Picture(72, 72).Set(icon => icon.CornerRadius = 12);
-    public Label CardName { get; } = Theme.Hud(size: 20).AlignLeft().Width(0).Grow();
+    public Label CardName { get; } = Theme.Hud(size: 20).AlignLeft().Grow();
     public Label OwnCount { get; } = Theme.Quiet().AlignLeft().OneLine();
     public Bar Progress { get; } = Theme.Bar().Height(26).AtLeast(0);
-    public CustomButton InfoButton { get; } = Theme.IconButton(Icons.Info, size: 32);
+    public CustomButton InfoButton { get; } = Theme.Clickable(Theme.Icon(Icons.Info, 28));
 
     protected override DateTime RequestTime => _request.RequestTime;
 
@@ -22,7 +22,7 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
     protected override Widget BuildBody()
     {
         InfoButton.BindOnClick(OnInfoButtonClick);
-        return Row(12, CardIcon, Column(2, Row(8, CardName, InfoButton), Progress.Fill(), OwnCount).Width(0).Grow());
+        return Row(12, CardIcon, Column(2, Row(8, CardName, InfoButton), Progress.Fill(), OwnCount).Grow());
     }
 
     protected override void OnActivate()

@@ -4,7 +4,7 @@ namespace Client;
 public abstract class GuildRequestBox(int uid) : ScreenPart
 {
     public int Uid { get; } = uid;
-    public Label Title { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().OneLine().Verbatim().Width(0).Grow();
+    public Label Title { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().OneLine().Verbatim().Grow();
     public Label TimeText { get; } = Theme.Quiet().OneLine();
     public CustomButton Accept { get; } = Theme.SmallButton();
 
@@ -33,7 +33,7 @@ public abstract class GuildRequestBox(int uid) : ScreenPart
 
     protected sealed override Widget Compose() =>
         Theme
-            .Tile(Row(8, Title, TimeText), Row(12, BuildBody().Width(0).Grow(), Accept.BindOnClick(OnAcceptClick)))
+            .Tile(Row(8, Title, TimeText), Row(12, BuildBody().Grow(), Accept.BindOnClick(OnAcceptClick)))
             .Gap(4)
             .Pad(14, 10);
 

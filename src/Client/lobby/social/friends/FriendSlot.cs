@@ -23,7 +23,7 @@ public sealed class FriendSlot(UserDigestData friend) : ScreenPart
             Theme.Hud(friend.Name).AlignLeft().Verbatim(),
             Theme.Quiet(guild).AlignLeft().OneLine().Verbatim()
         );
-        Chip rating = Theme.Amount(Icons.Trophy, $"{friend.TierRating}").Width(128);
+        Chip rating = SocialPieces.Cell(Icons.Trophy, $"{friend.TierRating}", 128);
         rating.Icon.Size(44).LoadTier(friend.TierLevel);
         return SocialPieces.ClickableRow(_glow, picture, names.Grow(), Presence(), rating).BindOnClick(ShowOptions);
     }

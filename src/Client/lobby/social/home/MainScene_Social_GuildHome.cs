@@ -107,7 +107,7 @@ public sealed class MainSceneGuildHomeAccessor : Accessor
         );
         return Row(
                 16,
-                Theme.Panel(header, Chat.Root.Grow()).Pad(12).Width(0).Grow(),
+                Theme.Panel(header, Chat.Root.Grow()).Pad(12).Grow(),
                 Theme.Panel(Requests.Root.Grow()).Pad(12).Width(496)
             )
             .Stretch();

@@ -134,7 +134,7 @@ public sealed class MainSceneGuildHomeChatAccessor : Accessor
     private const int MaxLineLength = 200;
 
     public CustomButton Notice { get; } = Theme.Clickable().Set(plate => plate.Sprite = Skin.Plate(Palette.Slate));
-    public Label NoticeText { get; } = Theme.Small().AlignLeft().Verbatim().Width(0).Grow();
+    public Label NoticeText { get; } = Theme.Small().AlignLeft().Verbatim().Grow();
     public Image NoticeArrow { get; } = Theme.Icon(Icons.Down, 24);
     public ScrollView Balloons { get; } = Theme.List(Nls.Str("아직 대화가 없습니다."));
     public TextField ChatField { get; } = Theme.Field(maxLength: MaxLineLength);
@@ -144,7 +144,7 @@ public sealed class MainSceneGuildHomeChatAccessor : Accessor
         Column(
             8,
             Notice.With(Row(12, Theme.Icon(Sprite.Load("symbols/news"), 28), NoticeText, NoticeArrow)).Pad(12, 8).Fill(),
-            Balloons.Height(0),
-            Row(8, ChatField.Width(0).Grow(), SubmitButton)
+            Balloons,
+            Row(8, ChatField.Grow(), SubmitButton)
         );
 }

@@ -28,10 +28,7 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
         Accessor.FriendlyBattleButton.BindOnClick(OnFriendlyBattleButtonClick);
     }
 
-    protected override void OnActivate()
-    {
-        G.EventSystem.RegisterListener<GuildContextChangedEvent>(OnGuildContextChanged);
-    }
+    protected override void OnActivate() => G.EventSystem.RegisterListener<GuildContextChangedEvent>(OnGuildContextChanged);
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
@@ -113,5 +110,5 @@ public sealed class MainSceneGuildHomeSystemAccessor : Accessor
     public CustomButton FriendlyBattleButton { get; } = Theme.PrimaryButton(Nls.Str("친선전"), Icons.Swords);
 
     protected override Widget Build() =>
-        Column(8, Requests.Height(0), Row(8, DonationButton.Grow(), FriendlyBattleButton.Grow()));
+        Column(8, Requests, Row(8, DonationButton.Grow(), FriendlyBattleButton.Grow()));
 }
