@@ -17,29 +17,41 @@ internal static class SocialGallery
     [DevTask("gallery", "online-social")]
     public static void Page()
     {
-        OnPage("search", inGuild: false, driver =>
-        {
-            driver.Wait(1);
-            Tab<MainScene_Social_GuildSearch>().ShowResult([.. Guilds.Select((_, index) => Guild(index))]);
-            driver.Wait(1);
-        });
+        OnPage(
+            "search",
+            inGuild: false,
+            driver =>
+            {
+                driver.Wait(1);
+                Tab<MainScene_Social_GuildSearch>().ShowResult([.. Guilds.Select((_, index) => Guild(index))]);
+                driver.Wait(1);
+            }
+        );
         OnPage("create", inGuild: false, _ => Tab<MainScene_Social_GuildCreate>());
         OnPage("home", inGuild: true, _ => { });
-        OnPage("home-long-texts", inGuild: true, driver =>
-        {
-            string text = string.Join(' ', Enumerable.Repeat(Guild(0).Desc, 2));
-            G.Gc.JoinRequests[Uids[6]].RequestMessage = G.Gc.Guild.Notice = text[..GuildRules.MaxNoticeLength];
-            G.ChatContext!.MessageInofs.Add(Line(ChatMessageType.GuildNormal, Uids[2], 2, text));
-            G.ChatContext.MessageInofs.Add(Line(ChatMessageType.GuildSharedReplay, Uids[2], 1));
-            Tab<MainScene_Social_GuildHome>().OnPageShow(null);
-            driver.Click("Notice");
-        });
+        OnPage(
+            "home-long-texts",
+            inGuild: true,
+            driver =>
+            {
+                string text = string.Join(' ', Enumerable.Repeat(Guild(0).Desc, 2));
+                G.Gc.JoinRequests[Uids[6]].RequestMessage = G.Gc.Guild.Notice = text[..GuildRules.MaxNoticeLength];
+                G.ChatContext!.MessageInofs.Add(Line(ChatMessageType.GuildNormal, Uids[2], 2, text));
+                G.ChatContext.MessageInofs.Add(Line(ChatMessageType.GuildSharedReplay, Uids[2], 1));
+                Tab<MainScene_Social_GuildHome>().OnPageShow(null);
+                driver.Click("Notice");
+            }
+        );
         OnPage("no-friends", inGuild: true, _ => Tab<MainScene_Social_Friend>());
-        OnPage("friends", inGuild: true, driver =>
-        {
-            Tab<MainScene_Social_Friend>().ShowFriends(Uids);
-            driver.Click("Marigold");
-        });
+        OnPage(
+            "friends",
+            inGuild: true,
+            driver =>
+            {
+                Tab<MainScene_Social_Friend>().ShowFriends(Uids);
+                driver.Click("Marigold");
+            }
+        );
     }
 
     [DevTask("gallery", "online-guild")]
@@ -50,8 +62,14 @@ internal static class SocialGallery
         Dialog<GuildSettingDialog>("settings", () => new GuildSettingDialog.Argument(Guild(0)));
         Dialog<GuildSearchOptionDialog>("filters", () => new GuildSearchOptionDialog.Argument());
         Dialog<GuildRequestJoinDialog>("apply", () => new GuildRequestJoinDialog.Argument(Guild(1)));
-        Dialog<GuildRequestConfirmDialog>("review", () => new GuildRequestConfirmDialog.Argument(Player(6), "I play every day."));
-        Dialog<SelectDonationCardDialog>("cards", then: driver => driver.Click(SpellCard.Table[G.Uc.SpellCards.Keys.First()].Name));
+        Dialog<GuildRequestConfirmDialog>(
+            "review",
+            () => new GuildRequestConfirmDialog.Argument(Player(6), "I play every day.")
+        );
+        Dialog<SelectDonationCardDialog>(
+            "cards",
+            then: driver => driver.Click(SpellCard.Table[G.Uc.SpellCards.Keys.First()].Name)
+        );
         Dialog<FriendlyBattleDialog>("challenge");
         Dialog<GuildChatDialog>("chat");
     }
@@ -132,10 +150,32 @@ internal static class SocialGallery
         G.GuildDigestCache.Set(guild);
         (gc.Guild.GuildId, gc.Guild.Name, gc.Guild.Notice, gc.Guild.Rating) = (1, guild.Name, guild.Notice, 4875);
         foreach (var (index, uid) in Uids[..^1].Prepend(G.Uid).Index())
-            gc.Members[uid] = new() { Uid = uid, Grade = (short)Math.Max(4 - index, 1), WeeklyDonationScore = (short)(7 * index) };
-        gc.JoinRequests[Uids[6]] = new() { Uid = Uids[6], RequestTime = Ago(95), RequestMessage = "I play every day." };
-        gc.DonationRequests[Uids[1]] = new() { RequestUid = Uids[1], CardId = G.Uc.SpellCards.Keys.First(), RequestTime = Ago(12), MaxCount = 10, AcceptableCount = 4 };
-        gc.FriendlyBattleRequests[Uids[0]] = new() { RequestUid = Uids[0], RequestTime = Ago(1), Message = Nls.Str("저랑 친선전 하실분?") };
+            gc.Members[uid] = new()
+            {
+                Uid = uid,
+                Grade = (short)Math.Max(4 - index, 1),
+                WeeklyDonationScore = (short)(7 * index),
+            };
+        gc.JoinRequests[Uids[6]] = new()
+        {
+            Uid = Uids[6],
+            RequestTime = Ago(95),
+            RequestMessage = "I play every day.",
+        };
+        gc.DonationRequests[Uids[1]] = new()
+        {
+            RequestUid = Uids[1],
+            CardId = G.Uc.SpellCards.Keys.First(),
+            RequestTime = Ago(12),
+            MaxCount = 10,
+            AcceptableCount = 4,
+        };
+        gc.FriendlyBattleRequests[Uids[0]] = new()
+        {
+            RequestUid = Uids[0],
+            RequestTime = Ago(1),
+            Message = Nls.Str("저랑 친선전 하실분?"),
+        };
         G.ChatContext = new ChatContext
         {
             MessageInofs =
@@ -150,5 +190,11 @@ internal static class SocialGallery
     }
 
     private static ChatMessageInfo Line(ChatMessageType type, int uid, double minutesAgo, string? message = null) =>
-        new() { Type = type, Uid = uid, Message = message, ReceivedTime = Ago(minutesAgo).Ticks };
+        new()
+        {
+            Type = type,
+            Uid = uid,
+            Message = message,
+            ReceivedTime = Ago(minutesAgo).Ticks,
+        };
 }

@@ -23,11 +23,26 @@ public sealed class GuildRequestTests : SocialTest
         int copies = G.Uc.GetSpellCardCount(_card);
         Click("DonationButton");
         var slots = G.UiManager.FindFromDialogRoot<SelectDonationCardDialog>()!.Accessor.CardSlots.Content.Children;
-        Ui.Click(slots.SelectMany(node => node.Components).OfType<SpellCardSlot>().Single(slot => slot.CardId == _card).Button);
+        Ui.Click(
+            slots
+                .SelectMany(node => node.Components)
+                .OfType<SpellCardSlot>()
+                .Single(slot => slot.CardId == _card)
+                .Button
+        );
         Click("UseButton", "Donate");
         ExpectToast("You cannot donate to yourself.");
 
-        As(Mira, new PqDonateCard { RequestUid = G.Uid, CardId = _card, DonationCount = 1, ReqeustTime = G.Gc.DonationRequests[G.Uid].RequestTime });
+        As(
+            Mira,
+            new PqDonateCard
+            {
+                RequestUid = G.Uid,
+                CardId = _card,
+                DonationCount = 1,
+                ReqeustTime = G.Gc.DonationRequests[G.Uid].RequestTime,
+            }
+        );
         Until(() => G.Uc.GetSpellCardCount(_card) == copies + 1);
         Assert.Equal("1/10", Part<GuildDonationRequestBox>().Progress.Text);
         Click("DonationButton");
@@ -96,7 +111,10 @@ public sealed class GuildRequestTests : SocialTest
         Ui.WaitFor("Withdraw");
         As(Mira, new PcAcceptGuildFriendlyBattle { RequestUid = G.Uid });
         Until(() => Mira.Pushed.OfType<PcJoinGuildFriendlyBattle>().Any());
-        As(Mira, new PqJoinRoomByToken { RoomToken = Mira.Pushed.OfType<PcJoinGuildFriendlyBattle>().Single().RoomToken });
+        As(
+            Mira,
+            new PqJoinRoomByToken { RoomToken = Mira.Pushed.OfType<PcJoinGuildFriendlyBattle>().Single().RoomToken }
+        );
         Until(() => Scenes.CurrentName == GameModeType.GuildFriendlyBattle.GetGameSceneName());
 
         Assert.Equal(GameModeType.GuildFriendlyBattle, G.GameContext.GameMode);

@@ -138,7 +138,10 @@ public sealed class GuildTests : SocialTest
 
         Ui.Wheel(chat.Balloons, 1);
         Ui.Wait(0.2);
-        Assert.Equal(Enumerable.Range(1, 30).Select(line => $"<b>Line {line}"), Parts<ChatBalloon>().Select(line => line.MessageText.Text));
+        Assert.Equal(
+            Enumerable.Range(1, 30).Select(line => $"<b>Line {line}"),
+            Parts<ChatBalloon>().Select(line => line.MessageText.Text)
+        );
         Assert.InRange(chat.Balloons.NormalizedPosition.Y, 0.001, 0.1);
 
         Ui.Type(chat.ChatField, "Good evening");

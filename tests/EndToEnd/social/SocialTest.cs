@@ -60,9 +60,23 @@ public abstract class SocialTest : OnlineTest
         Send(new PqGetRankGuilds());
     }
 
-    protected Guild Found(Player leader, string name, GuildJoinType joinType = GuildJoinType.None, params Player[] members)
+    protected Guild Found(
+        Player leader,
+        string name,
+        GuildJoinType joinType = GuildJoinType.None,
+        params Player[] members
+    )
     {
-        As(leader, new PqCreateGuild { Name = name, JoinType = joinType, LimitTier = 1, Locale = LocaleCode.Global });
+        As(
+            leader,
+            new PqCreateGuild
+            {
+                Name = name,
+                JoinType = joinType,
+                LimitTier = 1,
+                Locale = LocaleCode.Global,
+            }
+        );
         Guild guild = Server.Get<Guilds>().Of(leader)!;
         foreach (Player member in members)
             As(member, new PqJoinGuildOpen { GuildId = guild.Id });

@@ -30,7 +30,11 @@ public sealed class Donations : Feature
 
     private ResultCode Ask(Player player, Guild guild, PqRequestDonation request)
     {
-        if (SpellCard.Table.TryGet(request.CardId) is not { } card || !GuildRules.CanBeRequested(card) || !player.Uc.HasSpellCard(card.Id))
+        if (
+            SpellCard.Table.TryGet(request.CardId) is not { } card
+            || !GuildRules.CanBeRequested(card)
+            || !player.Uc.HasSpellCard(card.Id)
+        )
             return ResultCode.ParameterFail;
         if (!player.Uc.CheckCanRequestDonation())
             return ResultCode.GuildDonationRequestCoolTime;
@@ -53,7 +57,10 @@ public sealed class Donations : Feature
     {
         if (gift.RequestUid == giver.Uid || gift.DonationCount != 1)
             return ResultCode.ParameterFail;
-        if (!guild.Gc.DonationRequests.TryGetValue(gift.RequestUid, out var request) || request.RequestTime != gift.ReqeustTime)
+        if (
+            !guild.Gc.DonationRequests.TryGetValue(gift.RequestUid, out var request)
+            || request.RequestTime != gift.ReqeustTime
+        )
             return ResultCode.GuildDonationExpireMessage;
         if (GuildRules.CheckDonation(giver.Uc, giver.Uid, request) is not ResultCode.Ok and var limit)
             return limit;

@@ -23,7 +23,9 @@ public sealed class FriendlyBattles : Feature
                 return ResultCode.Ok;
             }
         );
-        Server.Accounts.OnMessage<PcBringToGuildFriendlyBattle>((player, answer, _) => Bring(player, answer.AcceptorUid));
+        Server.Accounts.OnMessage<PcBringToGuildFriendlyBattle>(
+            (player, answer, _) => Bring(player, answer.AcceptorUid)
+        );
         Server.Get<Logins>().LoggedOut += Withdraw;
         Server.Get<Rooms>().Finished += Announce;
     }
@@ -75,11 +77,17 @@ public sealed class FriendlyBattles : Feature
 
     private void Announce(Room room)
     {
-        if (room is not { Mode: GameModeType.GuildFriendlyBattle, Record: { TeamDatas: [var first, var second] } record })
+        if (
+            room
+            is not { Mode: GameModeType.GuildFriendlyBattle, Record: { TeamDatas: [var first, var second] } record }
+        )
             return;
         if (second.Side == record.WinnerSide)
             (first, second) = (second, first);
-        var notice = first.Side == record.WinnerSide ? ChatMessageType.GuildFriendlyBattle : ChatMessageType.GuildFriendlyBattleDraw;
+        var notice =
+            first.Side == record.WinnerSide
+                ? ChatMessageType.GuildFriendlyBattle
+                : ChatMessageType.GuildFriendlyBattleDraw;
         var named = Server.Accounts[first.Id];
         Guilds.Of(named)?.Say(notice, named, second.Nickname);
     }

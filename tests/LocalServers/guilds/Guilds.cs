@@ -52,11 +52,19 @@ public sealed class Guilds : Feature
         accounts.OnRequest<PqCreateGuild>(Create);
         accounts.OnRequest<PqSearchGuild>((_, search) => Replies.Ok(new PrSearchGuild { GuildList = Search(search) }));
         accounts.OnRequest<PqGetRankGuilds>(
-            (_, _) => Replies.Ok(new PrGetRankGuilds { RankGuildIds = [.. Best().Take(MostListed).Select(guild => guild.Id)] })
+            (_, _) =>
+                Replies.Ok(
+                    new PrGetRankGuilds { RankGuildIds = [.. Best().Take(MostListed).Select(guild => guild.Id)] }
+                )
         );
         accounts.OnRequest<PqGetGuildDigests>(
             (_, asked) =>
-                Replies.Ok(new PrGetGuildDigests { GuildList = DigestsOf((asked.GuildIdList ?? []).Select(Find).OfType<Guild>()) })
+                Replies.Ok(
+                    new PrGetGuildDigests
+                    {
+                        GuildList = DigestsOf((asked.GuildIdList ?? []).Select(Find).OfType<Guild>()),
+                    }
+                )
         );
         accounts.OnRequest<PqGetGuildMembers>(
             (_, asked) =>
@@ -99,7 +107,11 @@ public sealed class Guilds : Feature
         var data = guild.Data;
         if (!guild.IsOfficer(player))
             return ResultCode.GuildHasNotAuth;
-        if (GuildRules.CheckTexts(data.Name!, settings.Desc ?? "", settings.Notice ?? "") is not ResultCode.Ok and var fault)
+        if (
+            GuildRules.CheckTexts(data.Name!, settings.Desc ?? "", settings.Notice ?? "")
+            is not ResultCode.Ok
+                and var fault
+        )
             return fault;
         (data.Desc, data.Notice, data.IconIndex) = (settings.Desc, settings.Notice, settings.IconIndex);
         (data.JoinType, data.LimitTier, data.Locale) = (settings.JoinType, settings.LimitTier, settings.Locale);
@@ -146,7 +158,11 @@ public sealed class Guilds : Feature
     {
         if (Of(founder) is not null)
             return ResultCode.GuildAlreadyJoined;
-        if (GuildRules.CheckTexts(request.Name ?? "", request.Desc ?? "", request.Notice ?? "") is not ResultCode.Ok and var fault)
+        if (
+            GuildRules.CheckTexts(request.Name ?? "", request.Desc ?? "", request.Notice ?? "")
+            is not ResultCode.Ok
+                and var fault
+        )
             return fault;
         if (All.Any(other => string.Equals(other.Data.Name, request.Name, StringComparison.OrdinalIgnoreCase)))
             return ResultCode.GuildNameDuplicate;

@@ -121,10 +121,17 @@ public sealed class Memberships : Feature
 
     private ResultCode SetGrade(Player player, Guild guild, PqSetGuildMemberGrade request)
     {
-        var (own, old, wanted) = (guild.GradeOf(player.Uid), guild.GradeOf(request.Uid), (GuildMemberGrade)request.Grade);
+        var (own, old, wanted) = (
+            guild.GradeOf(player.Uid),
+            guild.GradeOf(request.Uid),
+            (GuildMemberGrade)request.Grade
+        );
         if (old == GuildMemberGrade.None)
             return ResultCode.GuildMemberLeave;
-        if (!(wanted == old + 1 && GuildRules.MayPromote(own, old)) && !(wanted == old - 1 && GuildRules.MayDemote(own, old)))
+        if (
+            !(wanted == old + 1 && GuildRules.MayPromote(own, old))
+            && !(wanted == old - 1 && GuildRules.MayDemote(own, old))
+        )
             return ResultCode.GuildHasNotAuth;
 
         guild.Change(request.Uid, member => member.Grade = request.Grade);

@@ -97,7 +97,8 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
         }
         else if ((GuildJoinType)_guild.JoinType == GuildJoinType.Request)
         {
-            G.UiManager.ShowModal<GuildRequestJoinDialog>(new GuildRequestJoinDialog.Argument(_guild)).Hidden = CloseIfDone;
+            G.UiManager.ShowModal<GuildRequestJoinDialog>(new GuildRequestJoinDialog.Argument(_guild)).Hidden =
+                CloseIfDone;
         }
         else
         {

@@ -61,7 +61,8 @@ public static partial class GuildRules
     /// <summary>What a giver's count for this request is filed under.</summary>
     public static int DonationKey(GuildDonationRequest request) => (int)request.RequestTime.TimeOfDay.TotalMilliseconds;
 
-    public static CardDonation DonationLimits(IUserContext uc) => CardDonation.FindCardDonation(uc.User.TierLevel) ?? new();
+    public static CardDonation DonationLimits(IUserContext uc) =>
+        CardDonation.FindCardDonation(uc.User.TierLevel) ?? new();
 
     /// <summary>Zero or negative once someone who left a guild may give cards again.</summary>
     public static TimeSpan TimeUntilDonating(IUserContext uc) =>

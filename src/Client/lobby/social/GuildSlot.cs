@@ -22,7 +22,11 @@ public sealed class GuildSlot(GuildDigestData guild) : ScreenPart
                 emblem,
                 names.Grow(),
                 flag,
-                SocialPieces.Cell(Sprite.Load("symbols/friends"), $"{guild.MemberCount} / {GameRule.Data.GuildMemberCountMax}", 144),
+                SocialPieces.Cell(
+                    Sprite.Load("symbols/friends"),
+                    $"{guild.MemberCount} / {GameRule.Data.GuildMemberCountMax}",
+                    144
+                ),
                 SocialPieces.Cell(Icons.Trophy, $"{guild.Rating}", 128)
             )
             .BindOnClick(() => UiDialogHelper.ShowGuildDetailDialog(guild.GuildId));

@@ -53,7 +53,8 @@ public static class SocialPieces
         };
 
     public static void Confirm(string question, Action confirmed) =>
-        G.UiManager.ShowMessageBox(MessageCaption.Warning, question, QuestionType.OkCancel)
+        G
+            .UiManager.ShowMessageBox(MessageCaption.Warning, question, QuestionType.OkCancel)
             .When(QuestionResult.Ok, confirmed);
 
     public static void ShowProfile(int uid) => ProfileDialog.Show(new ProfileDialog.Argument(uid));

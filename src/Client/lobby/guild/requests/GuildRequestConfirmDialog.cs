@@ -32,7 +32,8 @@ public sealed class GuildRequestConfirmDialog
         Accessor.Rating_Icon.LoadTier(user.TierLevel);
     }
 
-    private static int RequiredExp(int level) => UserLevel.Table.TryGet(EidHelper.MakeUserLevelId(level))?.RequiredExp ?? 0;
+    private static int RequiredExp(int level) =>
+        UserLevel.Table.TryGet(EidHelper.MakeUserLevelId(level))?.RequiredExp ?? 0;
 
     private void ShowExperience(UserDigestData user)
     {
@@ -44,7 +45,9 @@ public sealed class GuildRequestConfirmDialog
     }
 
     private void Decide(bool ok) =>
-        G.ApplicationComponent.Run(GuildTaskProcessor.ProcessConfirmJoinGuild(Arg.UserDigestData.Uid, ok, () => Hide()));
+        G.ApplicationComponent.Run(
+            GuildTaskProcessor.ProcessConfirmJoinGuild(Arg.UserDigestData.Uid, ok, () => Hide())
+        );
 
     public sealed record Argument(UserDigestData UserDigestData, string? RequestMessage);
 }

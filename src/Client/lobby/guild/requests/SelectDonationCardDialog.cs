@@ -30,7 +30,9 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
         // The menu hangs among the cards, and must outlive them.
         Accessor.Root.AddChild(_cardMenus.Root);
         Accessor.CardSlots.Content.DestroyChildren();
-        var offered = SpellCard.Table.Values.Where(card => GuildRules.CanBeRequested(card) && G.Uc.HasSpellCard(card.Id));
+        var offered = SpellCard.Table.Values.Where(card =>
+            GuildRules.CanBeRequested(card) && G.Uc.HasSpellCard(card.Id)
+        );
         foreach (SpellCard card in offered.OrderByDescending(card => card.Grade))
         {
             var slot = new SpellCardSlot();

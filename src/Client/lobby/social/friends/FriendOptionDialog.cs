@@ -31,7 +31,10 @@ public sealed class FriendOptionDialog : UiDialog<FriendOptionDialogAccessor, Fr
         }
         yield return SocialTaskProcessor.ProcessRequestPersonalMatch(
             targetUid,
-            match => G.EventSystem.Trigger(new PersonalMatchRequestedEvent { TargetUid = targetUid, RoomToken = match.RoomToken })
+            match =>
+                G.EventSystem.Trigger(
+                    new PersonalMatchRequestedEvent { TargetUid = targetUid, RoomToken = match.RoomToken }
+                )
         );
     }
 

@@ -74,7 +74,11 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
     {
         string name = RichText.Strip(SocialPieces.NameOf(request.TargetUid));
         _mathcingDialogHandle = G
-            .UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Format("{0}님의 응답을 기다리는 중입니다.", name), QuestionType.Cancel)
+            .UiManager.ShowMessageBox(
+                MessageCaption.Notice,
+                Nls.Format("{0}님의 응답을 기다리는 중입니다.", name),
+                QuestionType.Cancel
+            )
             .WhenHidden(() => G.ApplicationComponent.Run(SocialTaskProcessor.ProcessCancelPersonalMatch(null)));
     }
 

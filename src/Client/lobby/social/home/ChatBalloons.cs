@@ -20,10 +20,18 @@ public static class ChatBalloons
             ChatMessageType.GuildLeave => Bad(Nls.Format("[{0}]님이 탈퇴하셨습니다.", sender)),
             ChatMessageType.GuildLeaderChange => Good(Nls.Format("길드장이 [{0}]님으로 변경 되었습니다.", sender)),
             ChatMessageType.GuildKick => Bad(Nls.Format("[{0}]님이 추방당했습니다.", sender)),
-            ChatMessageType.GuildFriendlyBattle => Good(Nls.Format("[{0}]님이 [{1}]님에게 승리하셨습니다.", line.Name, line.Message)),
-            ChatMessageType.GuildFriendlyBattleDraw => Good(Nls.Format("[{0}]님과 [{1}]님의 전투가 비겼습니다.", line.Name, line.Message)),
-            ChatMessageType.GuildPromoteGrade => Good(Nls.Format("[{0}]님이 {1}(으)로 승급되었습니다.", sender, GradeIn(line))),
-            ChatMessageType.GuildDemoteGrade => Bad(Nls.Format("[{0}]님이 {1}(으)로 강등되었습니다.", sender, GradeIn(line))),
+            ChatMessageType.GuildFriendlyBattle => Good(
+                Nls.Format("[{0}]님이 [{1}]님에게 승리하셨습니다.", line.Name, line.Message)
+            ),
+            ChatMessageType.GuildFriendlyBattleDraw => Good(
+                Nls.Format("[{0}]님과 [{1}]님의 전투가 비겼습니다.", line.Name, line.Message)
+            ),
+            ChatMessageType.GuildPromoteGrade => Good(
+                Nls.Format("[{0}]님이 {1}(으)로 승급되었습니다.", sender, GradeIn(line))
+            ),
+            ChatMessageType.GuildDemoteGrade => Bad(
+                Nls.Format("[{0}]님이 {1}(으)로 강등되었습니다.", sender, GradeIn(line))
+            ),
             ChatMessageType.GuildSharedReplay => Replay(line, sender, age),
             _ => null,
         };

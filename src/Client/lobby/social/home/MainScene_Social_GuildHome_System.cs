@@ -28,7 +28,8 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
         Accessor.FriendlyBattleButton.BindOnClick(OnFriendlyBattleButtonClick);
     }
 
-    protected override void OnActivate() => G.EventSystem.RegisterListener<GuildContextChangedEvent>(OnGuildContextChanged);
+    protected override void OnActivate() =>
+        G.EventSystem.RegisterListener<GuildContextChangedEvent>(OnGuildContextChanged);
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
