@@ -12,6 +12,9 @@ public sealed class Guild(Accounts accounts)
     public TrackableGuildData Data => Gc.Guild;
     public int Id => Data.GuildId;
     public List<ChatMessageInfo> Chat { get; } = [];
+
+    /// <summary>Those who have joined the chat's channel, and so have its history. Stand-ins hear it without.</summary>
+    public HashSet<Player> Listeners { get; } = [];
     public IEnumerable<Player> Members => Gc.Members.Keys.Select(uid => accounts[uid]);
     public bool IsFull => Gc.Members.Count >= GameRule.Data.GuildMemberCountMax;
 
@@ -40,11 +43,8 @@ public sealed class Guild(Accounts accounts)
             member.Push(new PcGuildContextChange { GuildContextChange = Wire.Encode(changes) });
     }
 
-    /// <param name="type">What kind of line it is.</param>
-    /// <param name="about">Who says it, or whom it happened to.</param>
-    /// <param name="message">The words, or the second thing that a notice names.</param>
-    /// <param name="newcomer">Gets the line with the channel's history instead.</param>
-    public void Say(ChatMessageType type, Player about, string? message = null, Player? newcomer = null)
+    /// <summary>Adds a line that <paramref name="about"/> says, or a notice of what happened to them.</summary>
+    public void Say(ChatMessageType type, Player about, string? message = null)
     {
         var line = new ChatMessageInfo
         {
@@ -57,7 +57,7 @@ public sealed class Guild(Accounts accounts)
         Chat.Add(line);
         if (Chat.Count > GameRule.Data.MaxGuildChatPreserveCount)
             Chat.RemoveAt(0);
-        foreach (var member in Members.Where(member => member != newcomer))
+        foreach (var member in Members.Where(member => member.GuestToken is null || Listeners.Contains(member)))
             member.Push(new PcChatMessageReceived { MessageInfo = line });
     }
 }

@@ -48,6 +48,7 @@ public sealed class Guilds : Feature
     {
         var accounts = Server.Accounts;
         Server.Get<Logins>().LoggingIn += (player, login) => login.GuildContext = ContextOf(player);
+        Server.Get<Logins>().LoggedOut += player => Of(player)?.Listeners.Remove(player);
         Server.Get<Rooms>().GuildNameOf = player => Of(player)?.Data.Name;
         accounts.OnRequest<PqCreateGuild>(Create);
         accounts.OnRequest<PqSearchGuild>((_, search) => Replies.Ok(new PrSearchGuild { GuildList = Search(search) }));
@@ -72,12 +73,7 @@ public sealed class Guilds : Feature
                     ? Replies.Ok(new PrGetGuildMembers { GuildMembers = [.. guild.Gc.GetMemberDigests()] })
                     : Replies.Fail(ResultCode.GuildNotExist)
         );
-        accounts.OnRequest<PqJoinChatChannel>(
-            (player, _) =>
-                Of(player) is { } guild
-                    ? Replies.Ok(new PrJoinChatChannel { MessageInfos = [.. guild.Chat] })
-                    : Replies.Fail(ResultCode.GuildNotExist)
-        );
+        accounts.OnRequest<PqJoinChatChannel>((player, _) => JoinChannel(player));
         OnMemberRequest<PqSendChatMessage>(Speak);
         OnMemberRequest<PqSetGuildSetting>(ChangeSettings);
         OnMemberRequest<PqSetGuildIcon>(ChangeIcon);
@@ -116,6 +112,14 @@ public sealed class Guilds : Feature
         (data.Desc, data.Notice, data.IconIndex) = (settings.Desc, settings.Notice, settings.IconIndex);
         (data.JoinType, data.LimitTier, data.Locale) = (settings.JoinType, settings.LimitTier, settings.Locale);
         return ResultCode.Ok;
+    }
+
+    private Reply JoinChannel(Player player)
+    {
+        if (Of(player) is not { } guild)
+            return Replies.Fail(ResultCode.GuildNotExist);
+        guild.Listeners.Add(player);
+        return Replies.Ok(new PrJoinChatChannel { MessageInfos = [.. guild.Chat] });
     }
 
     /// <summary>For a player without a guild it holds only their applications.</summary>

@@ -21,7 +21,7 @@ public sealed class Memberships : Feature
         player.Uc.SetAchievement(AchievementType.JoinGuild);
         guild.Gc.Members[player.Uid] = new GuildMember { Uid = player.Uid, Grade = (short)grade };
         guild.Publish(newcomer: player);
-        guild.Say(ChatMessageType.GuildJoin, player, newcomer: player);
+        guild.Say(ChatMessageType.GuildJoin, player);
         Guilds.SendContext(player);
     }
 
@@ -111,6 +111,7 @@ public sealed class Memberships : Feature
 
     private void Dismiss(Player player, Guild guild, ChatMessageType notice)
     {
+        guild.Listeners.Remove(player);
         guild.Gc.Members.Remove(player.Uid);
         guild.Gc.DonationRequests.Remove(player.Uid);
         guild.Gc.FriendlyBattleRequests.Remove(player.Uid);
