@@ -109,7 +109,9 @@ public sealed class RelicMakerController
     /// <summary>How many the formation that the player has just been looking at uses.</summary>
     private static int FieldedHere(int tableId) =>
         Hub.CorvathController.MemberList.Concat<IOwned>(Hub.CorvathController.RelicList)
-            .FirstOrDefault(owned => owned.TableId == tableId)?.UsedCount ?? 0;
+            .FirstOrDefault(owned => owned.TableId == tableId)
+            ?.UsedCount
+        ?? 0;
 
     private IOwned? Find(int tableId) =>
         (IOwned?)_members.GetValueOrDefault(tableId) ?? _relics.GetValueOrDefault(tableId);
