@@ -160,6 +160,22 @@ public sealed class WidgetEffectTests : UiTest
         Assert.Equal(0, Vector2.Distance(new(across, down), camera.Viewport.Size), 0.001);
     }
 
+    [Fact]
+    public void ABlockerKeepsClicksOnItsWidgetFromTheButtonAroundIt()
+    {
+        int clicks = 0;
+        CustomButton button = GameTheme.Button("Go").BindOnClick(() => clicks++);
+        Label inner = Theme.Text("Inner").Set(label => label.BlocksPointer = true);
+        Canvas.Show(button.With(inner).At(Anchor.Center));
+        Settle();
+        Driver.ClickAt(inner.ScreenCenter);
+        Settle();
+        inner.Add<InputBlocker>();
+        Driver.ClickAt(inner.ScreenCenter);
+
+        Assert.Equal(1, clicks);
+    }
+
     private sealed class Boxes : List<Rect>, IPainter
     {
         public void Draw(Sprite? sprite, Rect box, in Brush brush) => Add(box);

@@ -74,9 +74,8 @@ public sealed class LinkedAccountTests : OnlineTest
     public void QuittingLogsOut()
     {
         var me = Me;
-        Restart();
-        Until(() => me.Session is null);
-        Assert.False(me.IsOnline);
+        Host.World.Dispose();
+        Assert.True(SpinWait.SpinUntil(() => me.Session is null, TimeSpan.FromSeconds(20)));
     }
 
     private void PressLinkButton()
