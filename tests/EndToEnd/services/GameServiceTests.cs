@@ -82,7 +82,13 @@ public sealed class GameServiceTests : GameTest
 
         public void ShowToast(string text, bool isLong) { }
 
-        public void AskForRating(string title, string message, string url, string[] labels, Action<RatingAnswer> answered)
+        public void AskForRating(
+            string title,
+            string message,
+            string url,
+            string[] labels,
+            Action<RatingAnswer> answered
+        )
         {
             Asked++;
             answered(answer);

@@ -102,7 +102,9 @@ public sealed class OtherStoreTests : GameTest
         }
 
         public void BuyProduct(string productId) =>
-            World.Current.Post(() => TransactionCompleted?.Invoke(new("new", productId, "receipt", Error is null, Error)));
+            World.Current.Post(() =>
+                TransactionCompleted?.Invoke(new("new", productId, "receipt", Error is null, Error))
+            );
 
         public void FinishTransaction(string productId) => Finished.Add(productId);
     }
