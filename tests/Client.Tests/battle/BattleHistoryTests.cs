@@ -7,12 +7,15 @@ namespace Client.Tests.Battle;
 public sealed class BattleHistoryTests : HubTest
 {
     private const string ListFile = "7_3.battlelist";
+    private const int Summoner = 100001;
 
     private readonly GameRule _rules = GameRule.Data;
 
     public BattleHistoryTests()
     {
         G.Uid = 7;
+        LoadCategories();
+        LoadSummoners($"[{{ Id: {Summoner} }}]");
         GameRule.Data = new()
         {
             MaxBattleLogPreserveCount = 3,
@@ -26,6 +29,7 @@ public sealed class BattleHistoryTests : HubTest
     public override void Dispose()
     {
         GameRule.Data = _rules;
+        LoadSummoners("[]");
         base.Dispose();
     }
 
@@ -37,7 +41,11 @@ public sealed class BattleHistoryTests : HubTest
 
         var record = Assert.Single(History.BattleRecords);
         Assert.Equal((stored.StartTime, stored.RandomSeed), (record.StartTime, record.RandomSeed));
-        Assert.True(History.LoadReplayData(record.ReplayUrl));
+        Assert.True(History.StartReplay(record));
+        Assert.Equal(
+            (true, 42, TeamSide.PlayerRight),
+            (G.GameContext.IsReplay, G.GameContext.RandomSeed, G.GameContext.MyTeamSide)
+        );
         Assert.Equal(stored.StartTime, Assert.IsType<RcStartGame>(History.ReplayMessages[0]).StartTime);
         var cast = Assert.IsType<RbCastSpellCard>(History.ReplayMessages[1]);
         Assert.Equal((90, new Vector3Proto(1, 0, -3)), (cast.ExecutionTick, cast.Position));
@@ -129,9 +137,10 @@ public sealed class BattleHistoryTests : HubTest
         foreach (byte[] bytes in damaged)
         {
             Host.Data.Write(victim.ReplayUrl!, bytes);
-            Assert.False(History.LoadReplayData(victim.ReplayUrl));
+            Assert.False(History.StartSharedReplay(victim.ReplayUrl!));
+            Assert.False(G.GameContext.IsReplay);
         }
-        Assert.True(History.LoadReplayData(sound.ReplayUrl));
+        Assert.True(History.StartReplay(sound));
     }
 
     [Theory]
@@ -148,12 +157,22 @@ public sealed class BattleHistoryTests : HubTest
         Assert.Empty(Directory.GetFiles(Path.Combine(Host.Data.Root, ".."), "outside.replay*"));
     }
 
+    private static void LoadSummoners(string rows) => TableSlot.Of(typeof(SummonerCard)).Load(rows, delayedLoad: false);
+
+    private static PlayerTeamData Team(int id, TeamSide side) =>
+        new()
+        {
+            Id = id,
+            Side = side,
+            SummonerCardInfo = new() { TableId = Summoner },
+        };
+
     private static BattleRecord Store(double daysAgo, Action<BattleRecord>? change = null)
     {
         var record = new BattleRecord
         {
             StartTime = Clock.ServiceNow.AddDays(-daysAgo),
-            TeamDatas = [new() { Id = 9, Side = TeamSide.PlayerLeft }, new() { Id = 7, Side = TeamSide.PlayerRight }],
+            TeamDatas = [Team(9, TeamSide.PlayerLeft), Team(7, TeamSide.PlayerRight)],
             Version = GameRule.ReplayFileVersion,
             RandomSeed = 42,
         };
