@@ -160,7 +160,12 @@ public sealed class BattleHistoryTests : HubTest
     private static void LoadSummoners(string rows) => TableSlot.Of(typeof(SummonerCard)).Load(rows, delayedLoad: false);
 
     private static PlayerTeamData Team(int id, TeamSide side) =>
-        new() { Id = id, Side = side, SummonerCardInfo = new() { TableId = Summoner } };
+        new()
+        {
+            Id = id,
+            Side = side,
+            SummonerCardInfo = new() { TableId = Summoner },
+        };
 
     private static BattleRecord Store(double daysAgo, Action<BattleRecord>? change = null)
     {
