@@ -16,7 +16,7 @@ public sealed class RealPointerBattleTests : IDisposable
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("corvath-");
     private readonly Process _display = Process.Start(
-        new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 640x360x24")
+        new ProcessStartInfo("Xvfb", "-displayfd 1 -noreset -screen 0 640x360x24")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
