@@ -23,6 +23,7 @@ public sealed class NewPlayerRoadTests : OrganizerTest
         Summon();
         MakeAndEquipARelic();
         HurryToTheResearch();
+        RaiseASecondBattalion();
         FinishAResearch();
         BeatTheFirstBoss();
         HoldThePass();
@@ -84,7 +85,7 @@ public sealed class NewPlayerRoadTests : OrganizerTest
             while (unit.AvailableCount > 1 && !maker.Accessor.UiMakeButton.Interactable)
                 Click(slot.Root);
         }
-        Clicks("UiMakeButton", "RelicCraftDialog/Ok", "BackButton");
+        Clicks("UiMakeButton", "RelicCraftDialog/Ok", "BackButton", "RelicTab");
 
         var relic = Assert.Single(Force.RelicList);
         Click(Force.RelicBinder[relic].Accessor.SelectButton);
@@ -105,9 +106,18 @@ public sealed class NewPlayerRoadTests : OrganizerTest
             Host.RunUntil(() => !IsFighting());
         }
         Withdraw();
-        Muster();
+    }
+
+    private void RaiseASecondBattalion()
+    {
+        Assert.NotNull(CanvasUi.ExpandForceTutorial.Target);
         RaiseBattalion();
-        Muster();
+        foreach (string arrow in (string[])["UiRightButton", "UiLeftButton"])
+        {
+            Clicks(arrow);
+            Muster();
+        }
+        Assert.Equal(18, Force.Squads.Count(squad => squad.MemberCount > 0));
     }
 
     private void FinishAResearch()
@@ -192,7 +202,6 @@ public sealed class NewPlayerRoadTests : OrganizerTest
         Ui.WaitFor("1 / ");
         while (Ui.FindAll("Next").Any())
             Clicks("Next");
-        Clicks("Close");
     }
 
     private void Withdraw()
