@@ -19,13 +19,17 @@ public sealed class GameWindow : IDisposable
     /// <exception cref="NoDisplayException" />
     public GameWindow(string title, int width = 1280, int height = 720)
     {
-        if (!HasDisplay())
+        // Without a display, opening the window crashes instead of failing. The trial connection stays open until the
+        // window has its own, because a bare X server resets, and refuses newcomers, when its last client leaves.
+        nint display = OperatingSystem.IsLinux() ? X11.Connect() : 0;
+        if (OperatingSystem.IsLinux() && display == 0)
             throw new NoDisplayException("There is no display to open a window on.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | (OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0)
         );
         Raylib.InitWindow(width, height, title);
+        X11.Disconnect(display);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("The display cannot open an OpenGL 3.3 window.");
         Raylib.SetWindowMinSize(480, 270);
@@ -75,16 +79,6 @@ public sealed class GameWindow : IDisposable
         _scenes.Dispose();
         _widgets.Dispose();
         Raylib.CloseWindow();
-    }
-
-    // Without one, opening the window crashes instead of failing.
-    private static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux())
-            return true;
-        nint display = X11.Connect();
-        X11.Disconnect(display);
-        return display != 0;
     }
 
     private static unsafe void SaveScreenshot(string path, int width, int height)

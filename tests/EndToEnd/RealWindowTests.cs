@@ -25,7 +25,8 @@ public sealed class RealWindowTests : IDisposable
     [LinuxFact]
     public async Task A_click_of_the_real_pointer_on_the_title_screen_starts_that_mode()
     {
-        string display = ":" + await ReadLine(Start("", "Xvfb", "-displayfd", "1", "-screen", "0", "1600x900x24"));
+        string display =
+            ":" + await ReadLine(Start("", "Xvfb", "-displayfd", "1", "-noreset", "-screen", "0", "1600x900x24"));
         Process game = StartGame(display);
         string window = await Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Corvath$");
         await Xdotool(display, "windowmove", window, "0", "0", "windowsize", "--sync", window, "1024", "768");

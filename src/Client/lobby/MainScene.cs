@@ -113,7 +113,7 @@ public sealed class MainScene : SceneObject
         Pages.AddPage(CollectionPage, new MainScene_Collection());
 
         Pages.AddPage(CampaignPage, new MainScene_Campaign());
-        // TODO: the shop page (UiDialogHelper.ShopPage)
+        Pages.AddPage(UiDialogHelper.ShopPage, new MainScene_Shop());
 
         Pages.AddPage("Guide", new MainScene_Guide());
         // TODO: the social page (SocialPage)

@@ -35,11 +35,8 @@ public static partial class ShopTaskProcessor
     private static IEnumerator BuyCard(MessageBase request, ShopProduct product, int cardId, Action? completeAction)
     {
         Goods cards = product.GetCardGoods(cardId);
-        if (G.OfflineMode && G.Uc.CheckBuyProductCondition(product, cards) is not ResultCode.Ok and var refusal)
-        {
-            Requests.ShowFailure(refusal);
+        if (G.OfflineMode && !CheckOffline(product, cards))
             yield break;
-        }
 
         int price = G.Uc.GetShopProductPrice(product);
         yield return Requests.WithStatBarHeld(
@@ -48,12 +45,7 @@ public static partial class ShopTaskProcessor
 
         void BuyLocally()
         {
-            if (product.PaymentType == PaymentType.Gem)
-                G.Uc.SpendGem(price);
-            else if (product.PaymentType == PaymentType.Soul)
-                G.Uc.User.Soul -= price;
-            else
-                G.Uc.User.Gold -= price;
+            Pay(product);
             G.Uc.ShopProductCardBuyCounts[product.Id] = 1;
             G.Uc.GainGoods([cards, .. product.Goods ?? []], false);
         }

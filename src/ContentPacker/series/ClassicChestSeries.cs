@@ -21,7 +21,7 @@ public sealed class ClassicChestSeries : ISeries
     private static readonly Kind[] Kinds =
     [
         new(ChestType.Normal, ChestRarityType.Common, ChestRarityType.Mythic),
-        new(ChestType.Free, ChestRarityType.Common, ChestRarityType.Common, ("Free Chest", "무료 상자")),
+        new(ChestType.Free, ChestRarityType.Uncommon, ChestRarityType.Uncommon, ("Free Chest", "무료 상자")),
         new(ChestType.Honor, ChestRarityType.Rare, ChestRarityType.Rare, ("Honour Chest", "명예 상자")),
         new(ChestType.Champion, ChestRarityType.Rare, ChestRarityType.Legendary, ("Champion Chest", "챔피언 상자")),
         new(ChestType.Reward, ChestRarityType.Common, ChestRarityType.Mythic),

@@ -19,6 +19,11 @@ public abstract class LobbyTest : GameTest
         ImportantNoticeDialog.DoNotShowNotice = true;
         prepare?.Invoke();
         OfflineHelper.Commit();
+        ReturnToLobby();
+    }
+
+    protected void ReturnToLobby()
+    {
         Scenes.Load(nameof(MainScene));
         WaitForLobby();
     }

@@ -51,7 +51,10 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
     {
         if (Points < PointsEach)
             G.UiManager.ShowSimpleMessageBox(Nls.Str("전투에 참여하여 명예 상자 포인트를 획득할 수 있습니다."));
-        // TODO: otherwise ChestTaskProcessor.ProcessOpenHonerChest on the app component, then "OpenChestDialog" with its result
+        else
+            G.ApplicationComponent.Run(
+                ChestTaskProcessor.ProcessOpenHonerChest((_, result) => OpenChestDialog.Show(result))
+            );
     }
 
     private static void OnGainButtonClicked()

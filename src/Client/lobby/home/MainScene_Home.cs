@@ -126,9 +126,10 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
 
     private void BuildChestSlots()
     {
-        // TODO: first the FreeChestSlot, which is Visible only when IsTrained
+        Accessor.ChestSlots.With(new FreeChestSlot { Visible = IsTrained });
         Accessor.ChestSlots.With(new HonorChestSlot { Visible = IsTrained });
-        // TODO: then GameRule.Data.NormalChestSlotCount NormalChestSlots, with SlotId 1, 2, …
+        for (int slotId = 1; slotId <= GameRule.Data.NormalChestSlotCount; slotId++)
+            Accessor.ChestSlots.With(new NormalChestSlot { SlotId = slotId });
     }
 
     private void OnUserDataChanged()

@@ -33,7 +33,7 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
     {
         Accessor.TierInfoSlots.Reveal(icon);
         Root.RebuildLayout();
-        // TODO: open the "ChestToolTipDialog" for the chest at icon.Position
+        G.UiManager.ShowModal<ChestToolTipDialog>(new ChestToolTipDialog.Argument(chestId, icon.Position));
     }
 }
 

@@ -101,3 +101,10 @@ public sealed record TutorialShowFingerTapGestureOnTutorialChestEvent : Tutorial
 public sealed record TutorialRestoreParentOfTutorialChestEvent;
 
 public sealed record TutorialShowFingerTapGestureOnBattleStartMenu : TutorialShowFingerTapGesture;
+
+// The reveal of a chest.
+
+/// <summary>Asks for a guide text beside the first reward of a type.</summary>
+public sealed record TutorialShowOpenChestTextEvent(GoodsType GoodsType, int TextId, Vector3 Offset = default);
+
+public sealed record TutorialHideOpenChestTextEvent;

@@ -52,5 +52,15 @@ public static class TutorialHelper
         // TODO: start the tutorial's finger on the target's canvas, in front of what has been lifted there
     }
 
+    public static void ShowOpenChestGuideText(Widget reward, Widget parent, int textId, Vector3 offset)
+    {
+        // TODO: show the tutorial's guide text under the parent, beside the reward
+    }
+
+    public static void HideOpenChestGuideText(Widget parent)
+    {
+        // TODO: hide the tutorial's guide text under the parent
+    }
+
     public static void TerminateTutorial() => G.EventSystem.Trigger(new TutorialStopEvent());
 }

@@ -27,7 +27,6 @@ public static partial class UiDialogHelper
         }
     }
 
-    // TODO: OpenChestDialog takes the ChestOpenResult
     private static IEnumerator ProcessShowDialogs()
     {
         (MainContext main, UiManager ui) = (G.MainContext, G.UiManager);

@@ -4,6 +4,7 @@ using Fendrel.UI;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
+using ShopProductSlot = Fendrel.UI.ShopProductSlot;
 
 namespace EndToEnd;
 

@@ -1,0 +1,73 @@
+namespace Client;
+
+/// <summary>What a kind of chest holds: its gold, soul and cards, and the grades that it promises.</summary>
+public sealed class ChestContents : ScreenPart
+{
+    private readonly Widget _cardTypes = Grid(2, 8);
+    private readonly Label _promise = Theme.Quiet(Nls.Str("확정 카드"));
+
+    public Chip Gold { get; } = Theme.Amount(Icons.Coin);
+    public Chip Soul { get; } = Theme.Amount(Icons.Soul);
+    public Chip TotalCard { get; } = Theme.Amount(Sprite.Load("symbols/deck"));
+
+    /// <summary>One number if both ends are the same.</summary>
+    public static string ShortRange(int min, int max) => min == max ? $"{min}" : $"{min}~{max}";
+
+    public void Set(Chest chest, Func<int, int, string> range, string totalPrefix = "")
+    {
+        Gold.Text = range(chest.MinGold, chest.MaxGold);
+        Soul.Text = range(chest.MinSoul, chest.MaxSoul);
+        TotalCard.Text = $"{totalPrefix}{chest.TotalCardCount}";
+
+        _cardTypes.DestroyChildren();
+        _cardTypes.Active = _promise.Active = false;
+        Promise(CardGradeType.Uncommon, Nls.Str("Uncommon"), (int)chest.UncommonCardCount);
+        Promise(CardGradeType.Rare, Nls.Str("Rare"), (int)chest.RareCardCount);
+        Promise(CardGradeType.Epic, Nls.Str("Epic"), (int)chest.EpicCardCount);
+        Promise(CardGradeType.Legendary, Nls.Str("Legendary"), (int)chest.LegendaryCardCount);
+    }
+
+    protected override Widget Compose() =>
+        Column(
+                8,
+                Theme.Entry(Nls.Str("골드"), Gold),
+                Theme.Entry(Nls.Str("영혼"), Soul),
+                Theme.Entry(Nls.Str("카드"), TotalCard),
+                _promise,
+                _cardTypes
+            )
+            .Width(336);
+
+    private void Promise(CardGradeType grade, string name, int count)
+    {
+        if (count <= 0)
+            return;
+        _cardTypes.Active = _promise.Active = true;
+        _cardTypes.With(Theme.Tag($"{name} x{count}", grade.GetColor().Darker(0.3f)).Named($"{grade}Card"));
+    }
+}
+
+/// <summary>A window about one chest: its picture beside its contents, and below them the ways to get it.</summary>
+public abstract class ChestWindowAccessor : DialogAccessor
+{
+    public Label Title { get; } = Theme.Heading();
+    public Image Chest_Illust { get; } = Theme.Icon(size: 232);
+    public Chip Chest_TierName { get; } = Theme.Tag(color: Palette.Slate).AlignSelf(Align.Center);
+    public ChestContents Holdings { get; } = new();
+
+    protected abstract Widget Buttons { get; }
+
+    protected override Widget Build() =>
+        Window(
+            Title,
+            Column(
+                24,
+                Row(
+                    24,
+                    Column(0, Stack(Theme.Rays(280).On(Anchor.Center), Chest_Illust).Size(256, 232), Chest_TierName),
+                    Theme.Well(Holdings).Pad(16).AlignSelf(Align.Center)
+                ),
+                Buttons
+            )
+        );
+}

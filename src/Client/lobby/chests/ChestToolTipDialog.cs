@@ -1,0 +1,33 @@
+namespace Client;
+
+/// <summary>A balloon beside a chest's icon that tells what the chest holds.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class ChestToolTipDialog : UiDialog<ChestToolTipDialogAccessor, ChestToolTipDialog.Argument>
+{
+    private const float Clearance = 56;
+    private const float ScreenMargin = 16;
+
+    public override void InitDialog() => CloseOnBackgroundClick();
+
+    public override void OnShow(Argument argument)
+    {
+        Accessor.Holdings.Set(Chest.Table[argument.ChestId], ChestContents.ShortRange, totalPrefix: "x");
+        Root.RebuildLayout();
+
+        // To the left of the icon, and wholly on the screen.
+        Vector2 half = Contents.Size / 2;
+        Vector2 reach = Root.Size / 2 - half - new Vector2(ScreenMargin);
+        Vector3 icon = argument.TargetPosition - Root.Position;
+        Contents.AnchoredPosition = Vector2.Clamp(new(icon.X - Clearance - half.X, icon.Y), -reach, reach);
+    }
+
+    public sealed record Argument(int ChestId, Vector3 TargetPosition);
+}
+
+public sealed class ChestToolTipDialogAccessor : DialogAccessor
+{
+    public ChestContents Holdings { get; } = new();
+    public override float? Dimming => 0.3f;
+
+    protected override Widget Build() => Theme.Tile(Holdings).Pad(20).On(Anchor.Center);
+}

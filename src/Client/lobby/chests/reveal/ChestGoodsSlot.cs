@@ -1,0 +1,95 @@
+namespace Client;
+
+/// <summary>One reward of an opened chest: its card, and how many.</summary>
+public sealed class ChestGoodsSlot : ScreenPart
+{
+    /// <summary>What brings Corvath's larger cards down to the size of the others.</summary>
+    private const float CorvathCardScale = 0.72f;
+
+    public Widget CardSlot { get; } = Stack().Size(CardFace.Width, CardFace.Height);
+    public Label AmountText { get; } = Theme.Hud(size: 28);
+    public Label TagText { get; } = Theme.Hud(size: 20).Tint(Palette.Gold);
+    public Chip NewTag { get; } = Theme.Tag(Nls.Str("신규"), Palette.Danger).Hidden();
+    public Widget NewCardEffect { get; } = Overlay(Theme.Highlight(), Theme.Sparkles()).Hidden();
+
+    /// <summary>A white sheet over the card, for the flash in which it appears.</summary>
+    public Image Curtain { get; } =
+        Image.Solid(Color.White).Stretch().Set(sheet => (sheet.CornerRadius, sheet.Opacity) = (12, 0));
+
+    public Goods Goods { get; private set; }
+    public bool IsNew { get; private set; }
+    public GoodsType GoodsType => Goods.Type;
+    public int GoodsValue => Goods.Value;
+
+    /// <summary>Null for what has none, such as gold.</summary>
+    public CardGradeType? Grade =>
+        GoodsType switch
+        {
+            GoodsType.ChampionCard => ChampionCard.Table[GoodsValue].Grade,
+            GoodsType.SpellCard => SpellCard.Table[GoodsValue].Grade,
+            GoodsType.Unit => Unit.Table[GoodsValue].Grade,
+            GoodsType.RelicTrigger => RelicTrigger.Table[GoodsValue].Grade,
+            _ => null,
+        };
+
+    public AsyncGroupHandle SetAsync(Goods goods, bool isNew)
+    {
+        (Goods, IsNew) = (goods, isNew);
+        TagText.Text = isNew ? Nls.Str("새로운 카드!") : "";
+        AmountText.Text = goods.Type switch
+        {
+            GoodsType.ChampionCard or GoodsType.SpellCard or GoodsType.RelicTrigger => $"x{goods.ValueExtra}",
+            GoodsType.Gold or GoodsType.Gem or GoodsType.Soul => $"{goods.Value}",
+            GoodsType.PlayerIcon => "x1",
+            _ => "",
+        };
+
+        CardSlot.DestroyChildren();
+        var loading = new AsyncGroupHandle();
+        if (BuildView(goods) is { } handle)
+            loading.Add(handle);
+        return loading;
+    }
+
+    public void OnPrepareShowResult() => TagText.Text = "";
+
+    public void OnShowResult() => NewCardEffect.Active = NewTag.Active = IsNew;
+
+    public void ShowAmount() => AmountText.Active = true;
+
+    public void HideAmount() => AmountText.Active = false;
+
+    protected override Widget Compose() =>
+        Stack(
+                CardSlot,
+                NewCardEffect,
+                Curtain,
+                TagText.Size(220, 32).On(Anchor.Top, 0, 20),
+                AmountText.Size(CardFace.Width, 40).On(Anchor.Bottom, 0, -24),
+                NewTag.On(Anchor.Top)
+            )
+            .Size(CardFace.Width, CardFace.Height);
+
+    private AsyncHandle? BuildView(Goods goods) =>
+        goods.Type switch
+        {
+            GoodsType.ChampionCard => Place<SimpleChampionCardSlot>().SetAsync(goods.Value),
+            GoodsType.SpellCard => Place<SimpleSpellCardSlot>().SetAsync(goods.Value),
+            GoodsType.PlayerIcon => Place<SimplePlayerIconCardSlot>().SetAsync(goods.Value),
+            GoodsType.Gold or GoodsType.Gem or GoodsType.Soul or GoodsType.RelicTrigger => Place<GoodsCardSlot>()
+                .SetAsync(goods),
+            GoodsType.Unit => ChampionCard.Table.Values.FirstOrDefault(card => card.UnitId == goods.Value) is { } card
+                ? Place<CorvathChampionCardSlot>(CorvathCardScale).SetAsync(card, goods.Value)
+                : Place<CorvathMinionCardSlot>(CorvathCardScale).SetAsync(goods.Value),
+            _ => null,
+        };
+
+    private T Place<T>(float scale = 1)
+        where T : ScreenPart, new()
+    {
+        var view = new T();
+        CardSlot.With(view.Root.On(Anchor.Center));
+        view.Root.LocalScale = new(scale);
+        return view;
+    }
+}

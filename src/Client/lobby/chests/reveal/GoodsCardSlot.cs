@@ -1,0 +1,29 @@
+namespace Client;
+
+/// <summary>A currency or a relic, in the size of a card.</summary>
+[BuiltIn(ResourceCategoryType.UiTemplateCommon)]
+public sealed class GoodsCardSlot : ScreenPart
+{
+    private readonly CardFrame _frame = Theme.Card(Palette.Gold, CardFace.Width, CardFace.Height);
+    private readonly Label _name = Theme.Hud(size: 18);
+
+    public Image Icon { get; } = Theme.Icon(size: 128);
+
+    public static Color ColorOf(GoodsType type) =>
+        type switch
+        {
+            GoodsType.Gem => Palette.Gem,
+            GoodsType.Soul => Palette.Mana,
+            _ => Palette.Gold,
+        };
+
+    public AsyncHandle SetAsync(Goods goods)
+    {
+        (_frame.FrameColor, _name.Text) = (ColorOf(goods.Type), goods.GetUndecoratedGoodsName());
+        return Icon.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName() ?? "");
+    }
+
+    protected override Widget Compose() =>
+        Stack(_frame, Icon.On(Anchor.Center, 0, 14), _name.Stretch(10, CardFace.Height - 48, 10, 12))
+            .Size(CardFace.Width, CardFace.Height);
+}

@@ -1,0 +1,109 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>A tab that lists the products of one type on one stand.</summary>
+/// <param name="icons">The banner's: left, right and centre.</param>
+public abstract class GoodsShopTab(
+    ShopProductType type,
+    string title,
+    string slogan,
+    ResourceCategoryType iconCategory,
+    params string[] icons
+) : MainScene_Shop_Base
+{
+    protected static readonly string[] ChestIcons = ["Chest_Rarity_04", "Chest_Rarity_03", "Chest_Rarity_05"];
+
+    private GoodsProductSlotSetter[] _goodsProductSlots = [];
+
+    protected virtual string EmptyText => Nls.Str("판매 중인 상품이 없습니다.");
+
+    public override void OnPageLoad()
+    {
+        TopBanner.ShowBuiltInBanner();
+        TopBanner.ShowIcons(iconCategory, icons);
+        TopBanner.Slogan.Text = slogan;
+    }
+
+    public override void OnPageShow(object? parameter)
+    {
+        // An empty tab tries again, for the store may have become ready.
+        if (_goodsProductSlots is [])
+            BuildStand();
+        else
+            RefreshPrices();
+    }
+
+    protected virtual bool IsOnSale(ShopProduct product) => product.OnSale;
+
+    protected override void OnActivate() => G.EventSystem.RegisterListener<UserDataChangeEvent>(this, RefreshPrices);
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    private void RefreshPrices() => Array.ForEach(_goodsProductSlots, setter => setter.Refresh());
+
+    private void BuildStand()
+    {
+        DisplayStandSlots.DestroyChildren();
+        var stand = AddDisplayStand(title, ShopProductSlotSmallSetter.GridConstraintCount);
+        _goodsProductSlots =
+        [
+            .. ShopProduct
+                .Table.Values.Where(product => product.Type == type && !product.IsCorvathProduct() && IsOnSale(product))
+                .Select(product => new GoodsProductSlotSetter(
+                    product,
+                    stand.AddShopProductSlot<ShopProductSlotSmall>()
+                )),
+        ];
+        Array.ForEach(_goodsProductSlots, setter => setter.Init());
+        if (_goodsProductSlots is [])
+            DisplayStandSlots.With(Theme.Panel(Theme.Text(EmptyText)).Pad(48));
+        MoveToSlotHead();
+    }
+}
+
+public sealed class MainScene_Shop_ChampionChest()
+    : GoodsShopTab(
+        ShopProductType.ChampionChest,
+        Nls.Str("Champion"),
+        Nls.Str("영혼을 모아 챔피언을 불러내세요."),
+        ResourceCategoryType.IllustChest,
+        ChestIcons
+    );
+
+public sealed class MainScene_Shop_NormalChest()
+    : GoodsShopTab(
+        ShopProductType.NormalChest,
+        Nls.Str("Chest"),
+        Nls.Str("기다릴 필요 없이 바로 열리는 상자입니다."),
+        ResourceCategoryType.IllustChest,
+        ChestIcons
+    );
+
+public sealed class MainScene_Shop_Gold()
+    : GoodsShopTab(
+        ShopProductType.Gold,
+        Nls.Str("Gold"),
+        Nls.Str("골드로 카드를 더 강하게 만드세요."),
+        ResourceCategoryType.IconCommon,
+        "Gold_Icon_4",
+        "Gold_Icon_3",
+        "Gold_Icon_5"
+    );
+
+public sealed class MainScene_Shop_Gem()
+    : GoodsShopTab(
+        ShopProductType.Gem,
+        Nls.Str("Gem"),
+        Nls.Str("보석으로 상자와 골드를 살 수 있습니다."),
+        ResourceCategoryType.IconCommon,
+        "Gem_Icon_2",
+        "Gem_Icon_4",
+        "Gem_Icon_6"
+    )
+{
+    protected override string EmptyText =>
+        Nls.Str("연결된 스토어가 없어 보석을 구매할 수 없습니다.\n보석은 업적을 달성해 얻을 수 있습니다.");
+
+    protected override bool IsOnSale(ShopProduct product) => G.InAppPurchaseManager.IsOnSale(product.Id);
+}

@@ -1,0 +1,77 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>A subscription: bought once, then claimed once a day.</summary>
+public sealed class DailyProductSlotSetter : ShopProductSlotLargeSetter
+{
+    private readonly ShopProductDisplayStand _dailyStand;
+    private UserSpecialProduct? _userSpecialProduct;
+
+    public DailyProductSlotSetter(ShopProduct product, ShopProductSlotLarge slot, ShopProductDisplayStand dailyStand)
+        : base(product, slot)
+    {
+        _dailyStand = dailyStand;
+        dailyStand.OnUpdate = CountDown;
+    }
+
+    public override bool Purchasable => _userSpecialProduct is null;
+
+    private bool IsClaimedToday => Clock.ServiceNow.Date < _userSpecialProduct?.PurchaseTime;
+
+    public override void Init()
+    {
+        G.Uc.SpecialProducts.TryGetValue(Product.Id, out _userSpecialProduct);
+        ShowPackage(Purchasable ? Palette.Gem : Palette.Confirm, Purchasable ? Product.Description : null);
+        Slot.Emblem.Sprite = Sprite.Load("symbols/calendar");
+        Slot.Value.Active = Purchasable;
+        Slot.ReceiptCount.Active = true;
+        Slot.ReceiptCount.Text = $"X{_userSpecialProduct?.RecentCount ?? Product.ReceiptCount}";
+        Slot.PriceText.KillTweens();
+        Slot.PriceText.LocalScale = Vector3.One;
+
+        if (IsClaimedToday)
+        {
+            CloseSlot(Nls.Str("획득 완료"));
+        }
+        else if (!Purchasable)
+        {
+            (Slot.PriceText.Text, Slot.PriceText.Color) = (Nls.Str("획득 가능"), Palette.Gold);
+            Slot.PriceText.ScaleTo(1.15f, 0.5f).Looped(Tween.Forever, LoopKind.BackAndForth);
+        }
+    }
+
+    public override void OnClick() =>
+        Slot.Run(
+            Purchasable
+                ? ShopTaskProcessor.ProcessBuyCashProduct(Product, null, AnnouncePurchase, null)
+                : ShopTaskProcessor.ProcessGetDailyProduct(Product.Id, OnClaimed, null)
+        );
+
+    public void Hide() => _dailyStand.Visible = false;
+
+    private void OnClaimed(Goods[] goods, ChestOpenResult[] chests)
+    {
+        AnnouncePurchase();
+        if (chests is [var chest, ..])
+            G.UiManager.ShowModal<OpenChestDialog>(chest).WhenHidden(ShowGains);
+        else
+            ShowGains();
+
+        void ShowGains() => Array.ForEach(goods, gain => ShowGoodsAnimation(gain.Type, gain.Value));
+    }
+
+    private void CountDown(ShopProductDisplayStand stand)
+    {
+        stand.Message.Text = "";
+        if (!IsClaimedToday)
+            return;
+        stand.ShowCountdown(
+            _userSpecialProduct?.RecentCount > 0
+                ? Nls.Str("다음 수령까지 남은 시간")
+                : Nls.Str("다음 구매까지 남은 시간"),
+            Clock.ServiceNow.Date.AddDays(1) - Clock.ServiceNow
+        );
+    }
+}

@@ -1,0 +1,65 @@
+namespace Client;
+
+/// <summary>A few gems for watching an advert, every few hours.</summary>
+public sealed class ShopAdSlot : ScreenPart
+{
+    private bool _canWatchAd;
+
+    public CustomButton Button { get; } = Theme.Clickable();
+    public Chip Reward { get; } = Theme.Amount(Icons.Gem);
+    public Chip WatchAd { get; } = Theme.Amount(Icons.Play, Nls.Str("광고 보기"));
+    public Chip Cooldown { get; } = Theme.Amount(Icons.Clock).Hidden();
+
+    private static TimeSpan Remaining =>
+        G.Uc.User.LastShopAdWatchTime.AddHours(GameRule.Data.ShopAdCoolTime) - Clock.ServiceNow;
+
+    public void Set()
+    {
+        Reward.Text = $"{GameRule.Data.ShopAdReward}";
+        _canWatchAd = Remaining.TotalSeconds < 1;
+        Button.Interactable = WatchAd.Active = _canWatchAd;
+        Cooldown.Active = !_canWatchAd;
+        Cooldown.Text = Remaining.MakeTimeRemainingFormatText();
+    }
+
+    protected override Widget Compose()
+    {
+        Button.Sprite = Skin.Plate(Color.Lerp(Palette.Gem, Palette.Panel, 0.7f));
+        return Button
+            .BindOnClick(OnSlotButtonClicked)
+            .Size(320, 88)
+            .With(
+                Column(
+                        0,
+                        Theme.Hud(Nls.Str("무료 보석 받기")),
+                        Row(24, Reward, WatchAd, Cooldown).Justify(Align.Center)
+                    )
+                    .Justify(Align.Center)
+                    .Stretch(8, 4, 8, 8)
+            );
+    }
+
+    protected override void OnFrame()
+    {
+        if (Cooldown.Active)
+            Set();
+    }
+
+    private void OnSlotButtonClicked()
+    {
+        // Offline the reward would be refused, after the advert had been watched for nothing.
+        if (!_canWatchAd || !ShopAdvert.CheckAvailable() || Requests.RefuseOffline())
+            return;
+        _canWatchAd = false;
+        ShopAdvert.Show(
+            watched: () => G.ApplicationComponent.Run(ShopTaskProcessor.ProcessGetAdReward(OnRewarded)),
+            skipped: () => _canWatchAd = true
+        );
+    }
+
+    private void OnRewarded()
+    {
+        G.StatBar?.ShowGoodsAnimation(GoodsType.Gem, GameRule.Data.ShopAdReward, Root.Position);
+        Set();
+    }
+}

@@ -1,0 +1,43 @@
+namespace Client;
+
+/// <summary>Copies of the card that has been picked for the player today.</summary>
+public sealed class TodayProductSlotSetter(ShopProduct product, ShopProductSlotSmall slot)
+    : ShopProductSlotSmallSetter(product, slot)
+{
+    public override bool Purchasable =>
+        !G.Uc.ShopProductCardBuyCounts.TryGetValue(Product.Id, out byte bought) || bought == 0;
+
+    public override void Init()
+    {
+        if (Product.Type is not (ShopProductType.SpellCard or ShopProductType.ChampionCard))
+            return;
+        ShowNameAndPrice(Product.Grade == CardGradeType.Common ? Palette.Slate : Product.Grade.GetColor());
+        Slot.Name.FontSize = 18;
+        Slot.Pattern.Opacity = PatternAlpha.Today;
+        if (G.Uc.ShopProductCardProductIdHash.TryGetValue(Product.Id, out int cardId))
+            ShowCard(Product.GetCardGoods(cardId));
+        if (Product.Goods is [var extra, ..])
+            (Slot.Extra.Active, Slot.Extra.Icon.Sprite, Slot.Extra.Text) = (
+                true,
+                extra.Type.GetCurrencyIcon(),
+                $"x {extra.GetFormattedGoodsAmount()}"
+            );
+        if (!Purchasable)
+            CloseSlot(Nls.Str("구매 완료"));
+    }
+
+    public override void OnClick() =>
+        G.UiManager.ShowModal<CardPurchaseCheckDialog>(new CardPurchaseCheckDialog.Argument(Product, AnnouncePurchase));
+
+    private void ShowCard(Goods cards)
+    {
+        bool isSpell = cards.Type == GoodsType.SpellCard;
+        (Slot.Picture.Size, Slot.Picture.CornerRadius) = (isSpell ? new(132) : new(132, 168), 12);
+        Slot.Picture.LoadSpriteAsync(
+            isSpell ? ResourceCategoryType.IconSpell : ResourceCategoryType.IllustUnitCard,
+            cards.GetIconName() ?? ""
+        );
+        Slot.Detail.Text = cards.GetUndecoratedGoodsName();
+        (Slot.Count.Active, Slot.Count.Text) = (true, $"x {cards.GetFormattedGoodsAmount()}");
+    }
+}

@@ -1,0 +1,166 @@
+using Client;
+using GameCommon.Data;
+using GameCommon.Message;
+using GameCommon.Model;
+using GameCommon.Utility;
+using static Client.NormalChestSlot.Layout;
+
+namespace EndToEnd.Lobby;
+
+public sealed class ChestTests : LobbyTest
+{
+    private static readonly int Golden = EidHelper.MakeChestId(ChestType.Normal, ChestRarityType.Rare, 1);
+
+    private NormalChestSlot[] Slots =>
+        [.. Ui.FindAll(nameof(NormalChestSlot)).Select(slot => slot.Get<NormalChestSlot>()!)];
+
+    private static OpenChestDialog? Reveal => G.UiManager.GetLastModalHandle()?.Dialog as OpenChestDialog;
+
+    /// <summary>Clicks through the reveal that is coming up, and closes it.</summary>
+    public static Goods[] WatchReveal(Driver ui)
+    {
+        ui.Wait(1);
+        OpenChestDialog reveal = Assert.IsType<OpenChestDialog>(Reveal);
+        Goods[] rewards = [.. reveal.GoodsSlots.Select(slot => slot.Goods)];
+        for (int clicks = 0; clicks < 100 && !reveal.IsAllAnimationCompleted; clicks++)
+        {
+            ui.ClickAt(new(40, 300));
+            ui.Wait(0.2);
+        }
+        ui.Click("DoneButton");
+        ui.Wait(0.6);
+        return rewards;
+    }
+
+    [Fact]
+    public void AChestUnlocksWhileTheGameIsOffAndItsRewardsAreKept()
+    {
+        EnterLobby(() => GiveChests(1, 2));
+        ClickSlot(1);
+        Click("UnlockButton");
+        Assert.Equal([InProgress, OtherChestInProgress, Empty], Slots[..3].Select(slot => slot.CurrentLayout));
+
+        Restart(after: TimeSpan.FromSeconds(Chest.Table[Golden].UnlockTime));
+        ReturnToLobby();
+        Assert.Equal([Openable, Locked], Slots[..2].Select(slot => slot.CurrentLayout));
+        long gold = G.Uc.User.Gold;
+        ClickSlot(1);
+        Goods[] rewards = WatchReveal(Ui);
+
+        Restart();
+        Assert.Equal(GoodsType.Gold, rewards[0].Type);
+        Assert.Equal(gold + rewards[0].Value, G.Uc.User.Gold);
+        Assert.Equal([2], G.Uc.Chests.Keys);
+    }
+
+    [Fact]
+    public void SkippingTheWaitCostsGemsAndWithoutThemLeadsToTheShop()
+    {
+        EnterLobby(() =>
+        {
+            GiveChests(1, 2, 3);
+            (G.Uc.User.GemCash, G.Uc.User.GemEvent) = (1, G.Uc.Chests[2].SkipPrice - 1);
+        });
+        ClickSlot(1);
+        Click("UnlockButton");
+        ClickSlot(2);
+        Click("OpenButton");
+        WatchReveal(Ui);
+        Assert.Equal(0, G.Uc.User.GetGem());
+
+        ClickSlot(3);
+        Click("OpenButton", "Yes");
+        Assert.Equal(UiDialogHelper.ShopPage, PageName);
+        Assert.True(Ui.Sees("no store is connected"));
+        Assert.Equal([1, 3], G.Uc.Chests.Keys.Order());
+    }
+
+    [Fact]
+    public void AnAdvertShortensTheWaitAndTheDialogLeavesWhenItIsOver()
+    {
+        EnterLobby(() => GiveChests(1));
+        ClickSlot(1);
+        Click("AdUnlockButton");
+        Assert.True(Ui.Sees("no ad") && G.Uc.Chests[1].IsLocked);
+        Click("CloseButton");
+
+        Run(ChestTaskProcessor.ProcessUnlockChest(1, watchAd: true, null));
+        ClickSlot(1);
+        Assert.IsType<ChestOpenDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Host.Clock.Advance(TimeSpan.FromSeconds(Chest.Table[Golden].AdUnlockTime));
+        Ui.Wait(1);
+        Assert.Null(G.UiManager.GetLastModalHandle());
+        Assert.True(Slots[0].IsOpenableChest);
+    }
+
+    [Fact]
+    public void TheFreeAndHonorChestsOpenOnceEach()
+    {
+        EnterLobby(() =>
+        {
+            G.Uc.SpecialChestOpenTimes[ChestType.Honor] = Clock.ServiceNow.AddDays(-2);
+            G.Uc.SpecialChestOpenTimes[ChestType.Free] = Clock.ServiceNow.AddSeconds(
+                -GameRule.Data.FreeChestOpenableTimeSecond - 1
+            );
+            G.Uc.User.HonorChestPoint = (byte)GameRule.Data.HonorChestPointEach;
+        });
+        foreach (string slot in (string[])[nameof(FreeChestSlot), nameof(HonorChestSlot)])
+        {
+            Click(slot);
+            Assert.NotEmpty(WatchReveal(Ui));
+            G.UiManager.HideAllModals(); // Its experience may bring a level-up.
+            Click(slot);
+            Assert.Null(Reveal);
+            Ui.Wait(1.5);
+        }
+    }
+
+    [Fact]
+    public void TheRevealKeepsItsOrderAndCannotBeLeftEarly()
+    {
+        EnterLobby();
+        int unowned = ChampionCard.Table.Values.First(card => !G.Uc.HasChampionCard(card.Id)).Id;
+        Goods[] rewards =
+        [
+            Goods.SpellCard(G.Uc.SpellCards.Keys.First(), 500),
+            Goods.ChampionCard(unowned, 2),
+            Goods.Gold(5),
+        ];
+        Assert.False(OpenChestDialog.IsNew(rewards[1]));
+        G.Uc.GainGoods(rewards[1], false);
+        OpenChestDialog.Show(new() { ChestId = Golden, Rewards = rewards });
+        Ui.Wait(2.5);
+        Escape();
+        Assert.Equal([false, true, false], Reveal!.GoodsSlots.Select(slot => slot.IsNew));
+
+        // The second click only hurries the card along.
+        Ui.ClickAt(new(40, 300));
+        Ui.ClickAt(new(40, 300));
+        Assert.Equal([false, true, false], Reveal.GoodsSlots.Select(slot => slot.Visible));
+        Assert.Equal(Enumerable.Reverse(rewards), WatchReveal(Ui));
+    }
+
+    [Fact]
+    public void AChestWithoutRewardsOrModelCanStillBeClosed()
+    {
+        EnterLobby();
+        Chest.Table[Golden].Rarity = (ChestRarityType)77;
+        OpenChestDialog.Show(new ChestOpenResult { ChestId = Golden });
+        Ui.Wait(2.5);
+        Assert.True(Reveal!.IsAllAnimationCompleted);
+        Escape();
+        Assert.Null(Reveal);
+    }
+
+    private static void GiveChests(params int[] slotIds)
+    {
+        foreach (int slotId in slotIds)
+            G.Uc.Chests[slotId] = new UserChest(Golden, Clock.ServiceMinTime, hasAd: 1);
+    }
+
+    private void ClickSlot(int slotId)
+    {
+        Ui.Click(Slots[slotId - 1]);
+        Ui.Wait(0.6);
+    }
+}

@@ -1,0 +1,109 @@
+using Client;
+using GameCommon.Data;
+using GameCommon.Model;
+using GameCommon.Utility;
+
+namespace EndToEnd.Lobby;
+
+public sealed class ShopTests : LobbyTest
+{
+    private const int GoldPurse = 500201;
+    private const int GoldenChest = 500301;
+    private const int SquiresChest = 500401;
+
+    [Fact]
+    public void ADailyCardIsSoldOnceUntilTheNextDay()
+    {
+        EnterLobby(() => G.Uc.User.Gold = 5000);
+        (int productId, int cardId) = G.Uc.ShopProductCardProductIdHash.First(offer =>
+            G.Uc.HasChampionCard(offer.Value) && ShopProduct.Table[offer.Key].PaymentType == PaymentType.Gold
+        );
+        ShopProduct product = ShopProduct.Table[productId];
+        int copies = G.Uc.ChampionCards[cardId].Count;
+        Click("ShopButton", $"{productId}", "BuyButton");
+
+        Restart();
+        ReturnToLobby();
+        Click("ShopButton");
+        Assert.Equal(
+            (5000 - product.Price, copies + product.Value),
+            ((int)G.Uc.User.Gold, (int)G.Uc.ChampionCards[cardId].Count)
+        );
+        Assert.False(SlotOf(productId).Frame.Interactable);
+
+        Host.Clock.Advance(TimeSpan.FromDays(2));
+        Ui.Wait(1.5);
+        Assert.False(Ui.Sees("Purchased"));
+    }
+
+    [Theory]
+    [InlineData(4, GoldPurse)]
+    [InlineData(2, GoldenChest)]
+    [InlineData(1, SquiresChest)]
+    public void AProductIsPaidInItsOwnCurrencyAndNeverOnCredit(int tab, int productId)
+    {
+        ShopProduct product = null!;
+        EnterLobby(() =>
+        {
+            product = ShopProduct.Table[productId];
+            int price = G.Uc.GetShopProductPrice(product);
+            bool isSoul = product.PaymentType == PaymentType.Soul;
+            (G.Uc.User.GemCash, G.Uc.User.GemEvent, G.Uc.User.Soul) = isSoul ? (0, 0, price) : (0, price, 0);
+        });
+        long gold = G.Uc.User.Gold;
+        Click("ShopButton", $"TabButtons{tab}");
+        Assert.Equal(ProductExtensions.ConstColor.Sufficient, SlotOf(productId).PriceText.Color);
+
+        Click($"{productId}", "BuyButton");
+        Goods[] gains = productId == GoldPurse ? product.Goods! : ChestTests.WatchReveal(Ui);
+        int Gained(GoodsType type) => gains.Where(goods => goods.Type == type).Sum(goods => goods.Value);
+        Assert.Equal(ProductExtensions.ConstColor.InSufficient, SlotOf(productId).PriceText.Color);
+
+        Click($"{productId}", "BuyButton");
+        Assert.True(Ui.Sees("enough"));
+        Run(
+            productId == GoldPurse
+                ? ShopTaskProcessor.ProcessBuyShopProduct(product, null, null)
+                : ShopTaskProcessor.ProcessBuyChest(product, Chest.Table.Values.First().Id, null)
+        );
+        Restart();
+        Assert.Equal<long>(
+            [gold + Gained(GoodsType.Gold), Gained(GoodsType.Gem), Gained(GoodsType.Soul)],
+            [G.Uc.User.Gold, G.Uc.User.GetGem(), G.Uc.User.Soul]
+        );
+    }
+
+    [Fact]
+    public void WithoutAStoreAPackageIsNotGivenAwayAndItsOfferRunsOut()
+    {
+        EnterLobby(() => G.Uc.SetArenaProduct(2));
+        int productId = Assert.Single(G.Uc.ArenaProducts.Keys);
+        int gems = G.Uc.User.GetGem();
+        G.Uc.ArenaProducts[productId] = Clock.ServiceNow.AddMinutes(1).Ticks;
+        Click("ShopButton", $"{productId}");
+        Assert.Equal(("Unavailable", gems), (SlotOf(productId).PriceText.Text, G.Uc.User.GetGem()));
+
+        Host.Clock.Advance(TimeSpan.FromMinutes(1));
+        Ui.Wait(1.5);
+        Assert.Empty(G.Uc.ArenaProducts);
+        Assert.False(SlotOf(productId).Frame.Interactable);
+    }
+
+    [Theory]
+    [InlineData(0, "Claim", "")]
+    [InlineData(1, "Claimed", "Next claim in")]
+    public void AHeldSubscriptionIsClaimedOnceADay(int daysAhead, string state, string countdown)
+    {
+        int productId = 0;
+        EnterLobby(() =>
+        {
+            productId = ShopProduct.Table.Values.First(product => product.Type == ShopProductType.Daily).Id;
+            G.Uc.SpecialProducts[productId] = new(3, 1, Clock.ServiceNow.Date.AddDays(daysAhead));
+        });
+        Click("ShopButton");
+        Assert.Equal((state, daysAhead == 0), (SlotOf(productId).PriceText.Text, SlotOf(productId).Frame.Interactable));
+        Assert.True(Ui.Sees("X3") && Ui.Sees(countdown));
+    }
+
+    private ShopProductSlot SlotOf(int productId) => Ui.Find($"{productId}").Get<ShopProductSlot>()!;
+}
