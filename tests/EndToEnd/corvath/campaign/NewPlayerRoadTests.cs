@@ -135,6 +135,7 @@ public sealed class NewPlayerRoadTests : OrganizerTest
         var boss = TimeLimitedStage.Table.Values.First();
         Clicks("BattleTab", boss.Name, "Easier", "Easier", "Start");
         Host.RunUntil(() => Ui.Sees("Victory!"), seconds: 200);
+        Clicks("LeaveButton");
         AwaitTheReturn();
         Assert.Equal(
             (gold + BossBattleDifficulty.Table.Values.First().RewardGold, gems + boss.ClearReward[0].Goods.Value),

@@ -5,6 +5,8 @@ namespace EndToEnd;
 
 public sealed class RealPointerCorvathTests : RealPointerTest
 {
+    private const string NextPage = "TutorialDialog/Next";
+
     [LinuxFact]
     public void A_newcomer_skips_the_prologue_follows_the_tutorial_and_marches() => Run(Play);
 
@@ -14,7 +16,7 @@ public sealed class RealPointerCorvathTests : RealPointerTest
         yield return Until(() => GameController.Instance is { IsBattleStarted: true });
         yield return Click("SkipButton");
         yield return Until(() => G.HasActiveScene && G.ActiveSceneObject is OrganizerSceneBase { IsReady: true });
-        yield return ReadThePages();
+        yield return ClickAway(NextPage);
 
         var tutorial = OrganizerSceneAccessorExposer.Current.OrganizerCanvasUiAccessor.ForceTutorial;
         while (tutorial.Target is { } target)
@@ -25,21 +27,22 @@ public sealed class RealPointerCorvathTests : RealPointerTest
             yield return Until(() => tutorial.Step > step);
         }
 
-        yield return Click("TierEmblemDialog/Confirm");
+        yield return ClickAway("TierEmblemDialog/Confirm");
         yield return Click("Stage1");
-        yield return ReadThePages();
+        yield return ClickAway(NextPage);
         yield return Until(() => GameController.Instance is CorvathStageGameController { IsBattleStarted: true });
         Assert.Equal(4, Hub.RemoteUc.Squads.Values.Sum(squad => squad.Count));
     }
 
-    private IEnumerator ReadThePages()
+    /// <summary>Clicks a dialog's button until the dialog has gone.</summary>
+    private IEnumerator ClickAway(string name)
     {
-        yield return Until(() => Shown("Next") is not null);
-        while (Shown("Next") is not null)
+        yield return Until(() => Shown(name) is not null, name);
+        for (int clicks = 0; Shown(name) is { } button; clicks++)
         {
-            yield return Wait.RealSeconds(0.7);
-            if (Shown("Next") is { } next)
-                yield return Click(next);
+            Assert.True(clicks < 20, $"{name} stays.");
+            yield return Click(button);
+            yield return Wait.RealSeconds(0.5);
         }
     }
 }
