@@ -30,6 +30,8 @@ internal static class ChestGallery
         InLobby("reveal-new", driver => Open(driver, NewChampion(), clicks: 1));
         InLobby("reveal-few", driver => Open(driver, NewChampion(), clicks: 2));
         InLobby("reveal-many", driver => Open(driver, G.Uc.GainChest(IdOf(6)), clicks: 16));
+        Screens.Shoot("corvath-reveal", driver => Open(driver, Summons(10), clicks: 0), PlayMode.Corvath);
+        Screens.Shoot("corvath-reveal-many", driver => Open(driver, Summons(10), clicks: 10), PlayMode.Corvath);
     }
 
     [DevTask("gallery", "classic-shop")]
@@ -73,6 +75,20 @@ internal static class ChestGallery
         G.Uc.GainGoods(rewards, false);
         return new() { ChestId = IdOf(5), Rewards = rewards };
     }
+
+    private static ChestOpenResult Summons(int count) =>
+        new()
+        {
+            ChestId = IdOf(4),
+            Rewards =
+            [
+                .. Unit
+                    .Table.Values.Where(unit => unit.UnitRaceType != default)
+                    .DistinctBy(unit => unit.Path)
+                    .Take(count)
+                    .Select(unit => Goods.Unit(unit.Id, 1)),
+            ],
+        };
 
     private static void Open(Driver driver, ChestOpenResult result, int clicks)
     {

@@ -16,6 +16,19 @@ internal static class CorvathShopGallery
         Shop("deals");
         Shop("bonuses", "DailyBonusTab", "UiBuyButton");
         Shop("summon", "ChestOpenTab");
+        OrganizerGallery.Shoot(
+            "corvath-shop-summoned",
+            uc => Returning(uc),
+            ui =>
+            {
+                Clicks(ui, "UiShopButton", "ChestOpenTab", "OpenMultiple", "Buttons0");
+                while (G.UiManager.FindFromDialogRoot<OpenChestDialog>() is { Accessor.DoneButton.Active: false })
+                {
+                    ui.ClickAt(new(40, 40));
+                    ui.Wait(0.3);
+                }
+            }
+        );
         Shop("gold", "GoldTab");
         Shop("gems-no-store", "GemTab");
         Shop("first-purchase", "SpecialTab");

@@ -21,7 +21,11 @@ internal static class Program
             {
                 HttpPort = DiscoveryPort,
                 BundleFolder = arguments.FirstOrDefault(),
-                Welcome = Newcomers.SkipTutorial,
+                Welcome = uc =>
+                {
+                    Newcomers.SkipTutorial(uc);
+                    uc.User.Permission = GameCommon.Model.UserPermission.Developer;
+                },
                 Log = Console.WriteLine,
             }
         );

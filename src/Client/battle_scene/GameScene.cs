@@ -6,7 +6,7 @@ namespace Client;
 [Scene]
 public partial class GameScene : SceneObject
 {
-    private const float ProgressSeconds = 0.5f;
+    protected const float ProgressSeconds = 0.5f;
 
     private GameController? _controller;
 
@@ -24,8 +24,11 @@ public partial class GameScene : SceneObject
     public Node LeftTeam { get; } = new(nameof(LeftTeam));
     public Node RightTeam { get; } = new(nameof(RightTeam));
 
-    public GameController Controller =>
-        _controller ?? throw new InvalidOperationException("The battle is still loading.");
+    public GameController Controller
+    {
+        get => _controller ?? throw new InvalidOperationException("The battle is still loading.");
+        protected set => _controller = value;
+    }
 
     /// <summary>The controller and the camera are ready.</summary>
     public bool IsLoaded { get; private set; }

@@ -43,19 +43,122 @@ public sealed class SignInTests : OnlineTest
         Restart();
 
         Read("Account suspended");
-        Until(() => Ui.Sees("Cheating"));
-        me.Ban = null;
-        Read("Account suspended");
+        Read("Cheating", () => me.Ban = null);
         UntilSignedIn();
     }
 
-    private void Read(string text)
+    [Fact]
+    public void Maintenance_and_an_old_version_are_shown_and_the_sign_in_goes_on_afterwards()
+    {
+        var notice = Server.Get<Discovery>().Overrides;
+        (notice["result"], notice["reason"]) = (
+            (int)ResultCode.ConnectableServiceNotFound,
+            (int)MaintenanceReasonType.Update
+        );
+        Server.Sessions.AlterGreeting = first => first.RequiredAppVersionMin = short.MaxValue;
+        LaunchOnline();
+
+        Read("down for an update", notice.RemoveAll);
+        Read("This version of the game is not supported.", () => Server.Sessions.AlterGreeting = null);
+        UntilSignedIn();
+    }
+
+    [Fact]
+    public void A_sign_in_elsewhere_ends_the_game_here()
+    {
+        LaunchOnline();
+        UntilSignedIn();
+        Server.Get<Logins>().Kick(Me, KickedReason.DoubleLogin);
+
+        Read("signed in on another device");
+        Until(() => Host.World.QuitRequested);
+    }
+
+    [Fact]
+    public void A_service_that_cannot_be_reached_restarts_the_game()
+    {
+        LaunchOnline();
+        UntilSignedIn();
+        var session = G.Comm;
+        G.ServerEndPoint!.GameServiceAddrs[9] = "nowhere:x";
+        Me.Push(new PcJoinRoomInOtherGameService { ServiceId = 9, RoomToken = 1 });
+
+        Read(Nls.Str(ResultCode.LoginFail));
+        Read("the game will restart");
+        Until(() => G.Comm != session && Scenes.CurrentName == nameof(MainScene));
+        Assert.Equal(Discovery.GameServiceId, G.ServerEndPoint.GameServiceId);
+    }
+
+    [Fact]
+    public void A_reply_without_a_player_is_a_failure_and_is_tried_again()
+    {
+        Server.Sessions.OnRequest<PqLogin>((_, _) => Replies.Ok(new PrLogin()));
+        LaunchOnline();
+
+        Read("Could not sign in.");
+        Until(() => Server.Sessions.Received.Count(packet => packet.Message is PqLogin) == 2);
+        ExpectError("Login Failed");
+        Assert.False(G.HasUc);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fresh_sign_in_on_a_phone_links_its_account_or_continues_the_earlier_player(bool hasPlayedBefore)
+    {
+        var owners = Server.Get<PlatformLinks>().Owners;
+        var account = (AuthType.GooglePlus, "phone-token");
+        var phone = new AccountTests.Phone();
+        (PlatformServices.Current.GameService, PlatformServices.Current.PlayGamesAccount) = (phone, phone);
+
+        Server.HttpFaults.Delay = TimeSpan.FromMilliseconds(50);
+        LaunchOnline();
+        if (hasPlayedBefore)
+        {
+            Until(() => G.IsAllDataLoadCompleted);
+            owners[account] = Server.Accounts.Create("Veteran", new string('a', 32));
+            Until(() => Ui.Sees(Nls.Str("YES")));
+            Ui.Click(Nls.Str("YES"));
+        }
+        Until(() => Scenes.CurrentName == nameof(MainScene));
+
+        Assert.Equal((Me, hasPlayedBefore), (owners[account], G.Uc.User.Name == "Veteran"));
+        Assert.True(G.SocialPlatformManager.IsConnectedToAuthType(AuthType.GooglePlus));
+    }
+
+    [Fact]
+    public void Pushes_about_a_guild_are_safe_for_a_player_who_had_none()
+    {
+        StartSignedIn();
+        var (joins, leaves) = (Listen<GuildJoinEvent>(), Listen<GuildLeaveEvent>());
+        Me.Push(new PcChatMessageReceived { MessageInfo = new() { Message = "Hello" } });
+        Until(() => G.ChatContext is { MessageInofs.Count: 1 });
+
+        Me.Push(
+            new PcApplyGuildContext
+            {
+                GuildContext = Wire.Encode(new TrackableGuildContext { Guild = { GuildId = 5 } }),
+            }
+        );
+        Me.Push(new PcApplyGuildContext());
+        Until(() => leaves.Count == 1);
+
+        Assert.Equal((1, 0), (joins.Count, G.ChatContext!.MessageInofs.Count));
+    }
+
+    /// <summary>Waits for a box with the text, and closes it.</summary>
+    private void Read(string text, Action? meanwhile = null)
     {
         Until(() => Ui.Sees(text));
         var box = G.UiManager.GetLastModalHandle()!;
+        meanwhile?.Invoke();
         Ui.Click("OK");
         Until(() => !box.Visible);
     }
 
-    private void UntilSignedIn() => Until(() => G.HasUc && G.HasActiveScene && G.ActiveSceneObject is not LoginScene);
+    private void UntilSignedIn()
+    {
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+        G.UiManager.HideAllModals();
+    }
 }

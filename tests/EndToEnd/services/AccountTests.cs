@@ -172,7 +172,7 @@ public sealed class AccountTests : OnlineTest
         return result;
     }
 
-    private sealed class Phone : IGameService, IGameCenterAccount, IPermissionService
+    internal sealed class Phone : IGameService, IGameCenterAccount, IPlayGamesAccount, IPermissionService
     {
         public event Action? PlayerConnected;
         public event Action? PlayerDisconnected;
@@ -193,6 +193,13 @@ public sealed class AccountTests : OnlineTest
         }
 
         public PlatformPlayer Player { get; } = new("me", "Me", "alias");
+
+        public string AccountName => "me@example.org";
+        public string LoadedToken => "";
+
+        public void LoadToken(Action<string> loaded) => loaded("phone-token");
+
+        public void Share(string caption, string message, Sprite? image) { }
 
         public void Connect() => World.Current.Post(() => PlayerConnected?.Invoke());
 

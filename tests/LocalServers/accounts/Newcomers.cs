@@ -26,6 +26,9 @@ public static class Newcomers
     public static void SkipTutorial(TrackableUserContext uc)
     {
         DevTaskProcessor.ProgressTutorial(uc, UserTutorial.TutorialAll);
-        uc.SetUserLevel((byte)Math.Max(uc.User.Level, GameRule.Data.UserLevelForGuildMenuUnlock));
+        int required = UserLevel
+            .Table[EidHelper.MakeUserLevelId(GameRule.Data.UserLevelForGuildMenuUnlock)]
+            .RequiredExp;
+        uc.GainExp(Math.Max(required - uc.User.Exp, 0));
     }
 }

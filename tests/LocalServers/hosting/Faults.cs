@@ -20,6 +20,12 @@ public sealed class Faults
     /// <summary>Real time by which everything that the server sends is held back.</summary>
     public TimeSpan Delay { get; set; }
 
+    /// <summary>Time on the server's own clock by which the packets of a session are held back.</summary>
+    public TimeSpan Lag { get; set; }
+
+    /// <summary>Up to this much more lag, drawn for each packet. Their order is kept.</summary>
+    public TimeSpan Jitter { get; set; }
+
     /// <summary>Spoils one answer: the next whose path or request name contains <paramref name="subject"/>.</summary>
     public void Once(Fault fault, string subject = "")
     {

@@ -6,7 +6,7 @@ using GameCommon.Message;
 namespace LocalServers;
 
 /// <summary>One client's TCP connection.</summary>
-public sealed class Peer(Socket socket, Faults faults)
+public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
 {
     private const int LongestFrame = 0x30000;
 
@@ -39,7 +39,7 @@ public sealed class Peer(Socket socket, Faults faults)
         }
     }
 
-    public void SendRaw(byte[] bytes) => _outgoing.Writer.TryWrite((bytes, Task.Delay(faults.Delay)));
+    public void SendRaw(byte[] bytes) => _outgoing.Writer.TryWrite((bytes, Hold()));
 
     /// <summary>Hangs up once all that was sent has gone out.</summary>
     public void Close() => _outgoing.Writer.TryComplete();
@@ -89,6 +89,16 @@ public sealed class Peer(Socket socket, Faults faults)
             _heldUntilClientSpeaks = null;
             held?.ForEach(packet => Send(packet));
         }
+    }
+
+    /// <summary>A test's clock is stepped and has no timers, so it is polled.</summary>
+    private async Task Hold()
+    {
+        var lag = faults.Lag + faults.Jitter * Random.Shared.NextDouble();
+        var due = clock.GetUtcNow() + lag;
+        await Task.Delay(faults.Delay);
+        while (lag > TimeSpan.Zero && clock.GetUtcNow() < due && socket.Connected)
+            await Task.Delay(1);
     }
 
     private async Task WriteAll(Stream stream)

@@ -38,7 +38,7 @@ public sealed class PushedData : Feature
                 _documents.TryGetValue(asked.DataId, out var found) ? Replies.Ok(found) : Replies.Fail(ResultCode.Fail)
         );
 
-    private static byte[] Deflate(JToken document)
+    public static byte[] Deflate(JToken document)
     {
         using var bytes = new MemoryStream();
         using (var writer = new BsonDataWriter(new ZLibStream(bytes, CompressionLevel.Fastest)))

@@ -11,6 +11,9 @@ public sealed class Session(long token)
     /// <summary>Null once the player has logged out, or in somewhere else.</summary>
     public Player? Player { get; internal set; }
 
+    /// <summary>The client's tries to come back are hung up on.</summary>
+    public bool IsUnreachable { get; set; }
+
     /// <summary>Sent again, without carrying the request out again, when the same request id comes twice.</summary>
     internal Packet? LastReply { get; set; }
 

@@ -98,7 +98,7 @@ public sealed class SessionHost : Feature, IDisposable
     private async Task Serve(Socket socket)
     {
         socket.NoDelay = true;
-        var peer = new Peer(socket, Faults);
+        var peer = new Peer(socket, Faults, Server.Options.Clock);
         peer.Greet(Greeting());
         _peers[peer] = true;
         await peer.Serve(packet => Guarded(peer, () => Handle(peer, packet)));
@@ -182,7 +182,14 @@ public sealed class SessionHost : Feature, IDisposable
             peer.Push(new PcBindSession { ResultCode = ResultCode.LoginFail });
             return;
         }
+        if (session.IsUnreachable)
+        {
+            peer.Cut();
+            return;
+        }
         var stale = session.Peer;
+        if (stale is not null)
+            Unbind(stale);
         (session.Peer, peer.Session) = (peer, session);
         stale?.Cut();
         peer.Push(new PcBindSession { ResultCode = ResultCode.Ok, DynDataDigests = Server.Get<PushedData>().Digests });

@@ -58,7 +58,12 @@ public abstract partial class GameController
 
     public void CloseDisconnectionDialog() => DisconnectionDialog.Opened?.Hide();
 
-    public virtual void OnConnectionClosed() => PauseGame(G.Uid, (Clock.ServiceNow + OwnReconnectTime).Ticks);
+    /// <summary>A try to come back that fails half way gives no more time: the room's countdown runs on too.</summary>
+    public virtual void OnConnectionClosed()
+    {
+        if (!_gameEndTimeTicksMap.ContainsKey(G.Uid))
+            PauseGame(G.Uid, (Clock.ServiceNow + OwnReconnectTime).Ticks);
+    }
 
     /// <summary>The battle stays paused until the room says to go on.</summary>
     public virtual void OnReconnected()

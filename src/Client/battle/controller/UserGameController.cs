@@ -199,10 +199,11 @@ public partial class UserGameController : GameController
         var banner = CameraController is null ? null : G.UiManager.ShowModal<GameStartDialog>(audioId: null);
 
         int missedTicks = 0;
-        if (G.OfflineMode)
+        if (G.OfflineMode || G.GameContext.IsReplay)
         {
             // There is nobody to keep up with, so the wait is counted in steps and a slow machine starts no later.
-            yield return Wait.StepSeconds(Math.Max(walkSeconds, (startTime - Clock.ServiceNow).TotalSeconds));
+            double untilStart = G.GameContext.IsReplay ? 0 : (startTime - Clock.ServiceNow).TotalSeconds;
+            yield return Wait.StepSeconds(Math.Max(walkSeconds, untilStart));
         }
         else
         {

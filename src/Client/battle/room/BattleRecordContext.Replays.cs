@@ -90,7 +90,7 @@ public sealed partial class BattleRecordContext
     /// <summary>Someone who took no part in the battle watches from the left side.</summary>
     private static bool StartReplayGame(BattleRecord record)
     {
-        if (record.TeamDatas is not { Length: > 1 } teams)
+        if (!record.HasKnownTeams() || record.TeamDatas is not { } teams)
             return false;
         G.GameContext = new GameContext
         {
@@ -105,7 +105,7 @@ public sealed partial class BattleRecordContext
             IsReplay = true,
             MyTeamSide = Array.Find(teams, team => team.Id == G.Uid)?.Side ?? TeamSide.PlayerLeft,
         };
-        // TODO: GameLoadingDialog.Open("ReplayScene"), once that scene exists
+        GameLoadingDialog.Open(nameof(ReplayScene));
         return true;
     }
 

@@ -15,6 +15,9 @@ public sealed partial class RoomMessageProcessor
     /// <summary>The controller, while commands still count.</summary>
     private GameController? Open => Undecided is { IsBattleFinished: false } controller ? controller : null;
 
+    /// <summary>The controller, until the finish message has run.</summary>
+    private GameController? Running => Attached is { IsBattleFinished: false } controller ? controller : null;
+
     private GameController? Attached
     {
         get
@@ -59,7 +62,8 @@ public sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnRequestSyncBattle(RcRequestSyncBattle rc)
     {
-        if (Undecided is not { } controller)
+        // Also once the end is decided: the finish message may be among those that were lost.
+        if (Running is not { } controller)
             return;
         _logger.LogWarning("OnRequestSyncBattle");
         controller.OnRequestSyncBattle([.. _sendMessageList], _lastReceivedSequenceIdMap);
@@ -101,6 +105,7 @@ public sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnFinishGame(RbFinishGame rb)
     {
+        RunWaitingReports();
         Attached?.FinishGame(rb.WinnerSide);
         if (G.GameContext.IsReplay)
             return;
@@ -223,10 +228,22 @@ public sealed partial class RoomMessageProcessor
         return controller;
     }
 
-    /// <summary>The unit that the master reports on, if it is still alive here.</summary>
+    /// <summary>A client that lags behind the master still ends on the hit points and deaths reported before the finish.</summary>
+    private void RunWaitingReports()
+    {
+        var waiting = _tickMessages.OrderBy(tick => tick.Key).SelectMany(tick => tick.Value).ToList();
+        _tickMessages.Clear();
+        foreach (var report in waiting.Where(message => message is RbSyncUpdateHp or RbSyncDeadUnitObject))
+            DispatchMessage(report);
+    }
+
+    /// <summary>
+    /// The unit that the master reports on, if it is still alive here. Reports count up to the finish message, because
+    /// only one client knows earlier that the end is decided.
+    /// </summary>
     private UnitObject? TargetOfReport(RoomMessageBase report, int targetId, string subject)
     {
-        if (Open is not { } controller)
+        if (Running is not { } controller)
             return null;
         var target = controller.FindUnit(targetId);
         if (target is { IsDeadOrDespawned: true })

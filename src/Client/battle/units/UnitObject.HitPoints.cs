@@ -80,7 +80,8 @@ public abstract partial class UnitObject
             return;
         if (hpTextUpdateType != HpTextUpdateType.None)
             ShowHpChangeText(diffHp, hpTextUpdateType);
-        if (!G.GameContext.IsMaster)
+        // A replay takes every change from its recording.
+        if (G.GameContext is { IsMaster: false } or { IsReplay: true })
             return;
         if (G.OfflineMode || G.GameContext.GameMode.IsDoNotSyncUpdateHp())
             OnSyncUpdateHp(diffHp, sourceId, sourceUnitId, sourceSpellCardId);

@@ -58,7 +58,7 @@ public partial class NormalGameUiHandler
 
     public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 pos)
     {
-        Own(teamId, SpellUis)?.OnSpellCardCasted(spellCardId);
+        SpellUisOf(teamId)?.OnSpellCardCasted(spellCardId);
         NoticeUis.OnSpellCardCasted(teamId, spellCardId, manaCost, pos);
     }
 
@@ -72,32 +72,32 @@ public partial class NormalGameUiHandler
             G.BattleInfoCollector.StartManaFullTime();
     }
 
-    public override void OnChangeManaRegenSpeed(int teamId) => Own(teamId, SpellUis)?.OnChangeManaRegenSpeed();
+    public override void OnChangeManaRegenSpeed(int teamId) => SpellUisOf(teamId)?.OnChangeManaRegenSpeed();
 
-    public override void OnChangeSpellManaCost(int teamId) => Own(teamId, SpellUis)?.OnChangeSpellManaCost();
+    public override void OnChangeSpellManaCost(int teamId) => SpellUisOf(teamId)?.OnChangeSpellManaCost();
 
     public override void OnUnlockUltimateSpellCard(int teamId, int spellCardId, float initCoolTimeSeconds) =>
-        Own(teamId, SpellUis)?.OnUnlockUltimateSpellCard(TeamHandler.UltimateSpellCard, isShowSlotGuide: false);
+        SpellUisOf(teamId)?.OnUnlockUltimateSpellCard(TeamOf(teamId).UltimateSpellCard, isShowSlotGuide: false);
 
     // Champions
 
     public override void OnSpawnChampion(int teamId, int tableId)
     {
-        Own(teamId, ChampionUis)?.OnSpawnChampion(tableId);
+        ChampionUisOf(teamId)?.OnSpawnChampion(tableId);
         NoticeUis.OnSpawnChampion(teamId, tableId);
     }
 
     public override void OnUpdateChampionMana(int teamId, int diff) =>
-        Own(teamId, ChampionUis)?.OnUpdateChampionMana(TeamHandler.TotalChampionMana);
+        ChampionUisOf(teamId)?.OnUpdateChampionMana(TeamOf(teamId).TotalChampionMana);
 
     public override void OnUpdateChampionGrade(int originalUnitId, int newGrade, int teamId) =>
-        Own(teamId, ChampionUis)?.OnUpdateChampionGrade(originalUnitId, newGrade);
+        ChampionUisOf(teamId)?.OnUpdateChampionGrade(originalUnitId, newGrade);
 
     public override void OnUnlockChampionSlot(int teamId, int championSlotIndex) =>
-        Own(teamId, ChampionUis)?.OnUnlockChampionSlot(championSlotIndex);
+        ChampionUisOf(teamId)?.OnUnlockChampionSlot(championSlotIndex);
 
     public override void OnImmedateChampionSpawnable(int teamId, int increaseMana) =>
-        Own(teamId, ChampionUis)?.OnImmedateChampionSpawnable();
+        ChampionUisOf(teamId)?.OnImmedateChampionSpawnable();
 
     // Notices
 
@@ -134,6 +134,14 @@ public partial class NormalGameUiHandler
     public override void OnShowAllyTowerHitEffect(UnitObject unit) => NoticeUis.OnShowAllyTowerHitEffect(unit);
 
     public override void OnApplyUpgradeBooster(int teamId, int boosterId) => NoticeUis.OnApplyUpgradeBooster(boosterId);
+
+    /// <summary>Null for a team whose cards are not on show.</summary>
+    protected virtual GameSceneSpell? SpellUisOf(int teamId) => Own(teamId, SpellUis);
+
+    /// <inheritdoc cref="SpellUisOf"/>
+    protected virtual GameSceneChampion? ChampionUisOf(int teamId) => Own(teamId, ChampionUis);
+
+    protected TeamHandler TeamOf(int teamId) => teamId == TeamHandler.Id ? TeamHandler : EnemyTeamHandler;
 
     /// <summary>The panel, if the event is the own team's.</summary>
     private TPanel? Own<TPanel>(int teamId, TPanel? panel)

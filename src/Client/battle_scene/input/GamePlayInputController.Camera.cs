@@ -14,7 +14,7 @@ public partial class GamePlayInputController
     /// <summary>Whether the camera's press carries the screen point.</summary>
     public bool PassPositionOnCameraPressed { get; set; }
 
-    private static CameraController? BattleCamera => GameController.Instance?.CameraController as CameraController;
+    protected static CameraController? BattleCamera => GameController.Instance?.CameraController as CameraController;
 
     protected void InitCameraPressedPosition() => (_pressedPositionForCamera, _lastPressedPositionSetTime) = (null, 0);
 

@@ -85,8 +85,8 @@ public sealed class GameLoadingDialog : LoadingDialog<GameLoadingDialogAccessor>
     public void LoadSceneAfterAnimationComplete(string sceneName) =>
         AfterAnimationComplete(() => G.ScreenTransitionManager.LoadScene(sceneName));
 
-    // TODO: call RestartReplay on the active scene when it is the ReplayScene
-    public void RestartReplayAfterAnimationComplete() => AfterAnimationComplete(() => { });
+    public void RestartReplayAfterAnimationComplete() =>
+        AfterAnimationComplete(() => (G.ActiveSceneObject as ReplayScene)?.RestartReplay());
 
     protected override void OnActivate()
     {

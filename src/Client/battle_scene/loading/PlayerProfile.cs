@@ -12,9 +12,12 @@ public sealed class PlayerProfile(bool isAlly) : ScreenPart
     public Label GuildName { get; } = Theme.Quiet().Verbatim().OneLine();
     public Chip Rating { get; } = Theme.Amount(Icons.Trophy);
 
-    public void Fill(PlayerTeamData team, AsyncGroupHandle loads)
+    /// <summary>For a team of the present battle.</summary>
+    public void Fill(PlayerTeamData team, AsyncGroupHandle loads) =>
+        Fill(team, loads, isAlly || !G.GameContext.GameMode.HasScriptedOpponent(), team.TierLevel);
+
+    public void Fill(PlayerTeamData team, AsyncGroupHandle loads, bool isPlayer, byte tierLevel)
     {
-        bool isPlayer = isAlly || !G.GameContext.GameMode.HasScriptedOpponent();
         Nickname.Text = team.Nickname ?? "";
         GuildName.Text = team.GuildName ?? "";
         GuildName.Active = GuildName.Text != "";
@@ -32,9 +35,7 @@ public sealed class PlayerProfile(bool isAlly) : ScreenPart
         Rating.Active = isPlayer;
         Rating.Text = $"{team.TierRating}";
         if (isPlayer)
-            loads.Add(
-                Rating.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, team.TierLevel.IconTierResourceName())
-            );
+            loads.Add(Rating.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, tierLevel.IconTierResourceName()));
     }
 
     protected override Widget Compose()

@@ -5,7 +5,7 @@ namespace Client;
 
 public static partial class OfflineHelper
 {
-    private const int ComputerId = -1;
+    private static TeamMaker Teams => new(AllocateUnitObjectId);
 
     public static void PrepareCampaign(int campaignId, string mapName, GameModeType gameModeType) =>
         G.GameContext = Prepare(campaignId, mapName, gameModeType, GetCampaignTeamData);
@@ -46,49 +46,18 @@ public static partial class OfflineHelper
         G.GameContext = battle;
     }
 
-    public static PlayerTeamData GetMainTeamData(TeamSide side)
-    {
-        var (user, team) = (G.Uc.User, G.Uc.GetMainTeam());
-        return new PlayerTeamData
-        {
-            Id = G.Uid,
-            Side = side,
-            Nickname = user.Name,
-            UserLevel = user.Level,
-            TierLevel = user.TierLevel,
-            TierRating = user.TierRating,
-            LocaleCode = user.LocaleCode,
-            PlayerIconId = user.PlayerIconId,
-            SummonerCardInfo = NewSummoner(team.SummonerCardId),
-            ChampionCardInfos = Champions(
-                team.GetChampionCards().Where(id => id > 0),
-                id => G.Uc.ChampionCards[id].Level
-            ),
-            SpellCardInfos = Spells(team.GetSpellCards().Where(id => id > 0), id => G.Uc.SpellCards[id].Level),
-            RuneIds = team.GetRunes(),
-            AiId = GameRule.Data.AiDefaultId,
-        };
-    }
+    public static PlayerTeamData GetMainTeamData(TeamSide side) => Teams.PlayerTeam(G.Uc, G.Uid, side);
 
-    public static PlayerTeamData GetCampaignTeamData(int campaignId, TeamSide side)
-    {
-        var campaign = Campaign.Table[campaignId];
-        var team = ComputerTeam(side, campaign.BotDeckId, campaign.CardLevel, campaign.AiId);
-        team.Nickname = campaign.Name;
-        team.UserLevel = campaign.UserLevel;
-        team.PlayerIconId = campaign.PlayerIconId;
-        return team;
-    }
+    public static PlayerTeamData GetCampaignTeamData(int campaignId, TeamSide side) =>
+        Teams.CampaignTeam(campaignId, side);
 
-    public static PlayerTeamData GetTutorialTeamData(int tutorialDeckId, TeamSide side)
-    {
-        var lesson = TutorialDeck.Table[tutorialDeckId];
-        var team = ComputerTeam(side, lesson.BotDeckId, lesson.CardLevel, lesson.AiId);
-        team.Nickname = lesson.Name == "" ? BotNickname.GetRandomBotNickname() : lesson.Name;
-        team.UserLevel = team.TierLevel = 1;
-        team.PlayerIconId = G.Uc.User.PlayerIconId;
-        return team;
-    }
+    public static PlayerTeamData GetTutorialTeamData(int tutorialDeckId, TeamSide side) =>
+        Teams.TutorialTeam(tutorialDeckId, side, G.Uc.User.PlayerIconId);
+
+    public static PlayerTeamData ComputerTeam(TeamSide side, int botDeckId, byte cardLevel, int aiId) =>
+        Teams.ComputerTeam(side, botDeckId, cardLevel, aiId);
+
+    public static SummonerCardInfo NewSummoner(int cardId) => Teams.NewSummoner(cardId);
 
     private static GameContext Prepare(
         int modeExtraValue,
@@ -116,35 +85,4 @@ public static partial class OfflineHelper
             MyTeamSide = mine,
         };
     }
-
-    /// <summary>Unlike the player's team, it keeps its empty slots, as cards of id 0.</summary>
-    public static PlayerTeamData ComputerTeam(TeamSide side, int botDeckId, byte cardLevel, int aiId)
-    {
-        var deck = BotDeck.Table[botDeckId];
-        return new PlayerTeamData
-        {
-            Id = ComputerId,
-            Side = side,
-            AiId = aiId,
-            SummonerCardInfo = NewSummoner(deck.SummonerCardId),
-            ChampionCardInfos = Champions(deck.GetChampionCards(), _ => cardLevel),
-            SpellCardInfos = Spells(deck.GetSpellCards(), _ => cardLevel),
-            RuneIds = deck.GetRunes(),
-        };
-    }
-
-    public static SummonerCardInfo NewSummoner(int cardId) =>
-        new()
-        {
-            TableId = cardId,
-            TeamObjId = AllocateUnitObjectId(),
-            SummonerObjId = AllocateUnitObjectId(),
-            GuardTowerObjIds = [AllocateUnitObjectId(), AllocateUnitObjectId()],
-        };
-
-    private static ChampionCardInfo[] Champions(IEnumerable<int> ids, Func<int, byte> levelOf) =>
-        [.. ids.Select(id => new ChampionCardInfo { TableId = id, Level = levelOf(id) })];
-
-    private static SpellCardInfo[] Spells(IEnumerable<int> ids, Func<int, byte> levelOf) =>
-        [.. ids.Select(id => new SpellCardInfo { TableId = id, Level = levelOf(id) })];
 }

@@ -17,8 +17,7 @@ public sealed class OptionMenuDialog : UiDialog<OptionMenuDialogAccessor>
             ? reward
             : null;
 
-    // TODO: once it has been shown, call the BattleLogDialog's SetRemainSlots
-    public static void ShowBattleLog() => G.UiManager.ShowModal("BattleLogDialog", enableMeasureTimeOnPage: true);
+    public static void ShowBattleLog() => G.UiManager.ShowModal<BattleLogDialog>(enableMeasureTimeOnPage: true);
 
     public override void InitDialog()
     {

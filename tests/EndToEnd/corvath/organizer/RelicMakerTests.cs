@@ -16,7 +16,7 @@ public sealed class RelicMakerTests : OrganizerTest
     private static RelicMakerController Model => Maker.Model;
 
     [Fact]
-    public void Only_spare_units_become_a_relic_which_the_organizer_then_has()
+    public void Only_spare_units_become_a_relic_which_can_then_be_equipped()
     {
         Prepare();
         RaiseBattalion();
@@ -38,7 +38,11 @@ public sealed class RelicMakerTests : OrganizerTest
         Assert.False(Maker.Accessor.UiMakeButton.Interactable);
         Clicks("BackButton");
         Assert.Equal((2, 3), (Force.MemberList[Footman].TotalCount, Force.RelicList[Made].TotalCount));
+        Clicks("RelicTab");
+        Ui.Click(Force.RelicBinder[Force.RelicList[Made]].Accessor.SelectButton);
+        Ui.Click("Socket1");
         SendEdits();
+        Assert.Contains(Made, Stored.Fireteams[Force.BattalionList[0].Id].RelicIds());
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class ShopTests : OrganizerTest
         Clicks("ChestOpenTab", "OpenOnce", "Yes");
         Assert.True(Stored.MemberUnits.Values.Sum(unit => unit.Count) > units);
         Assert.Equal(0, Stored.User.GetGem());
-        Assert.True(Hub.UiManager.HideAllModals());
+        Assert.Equal(GoodsType.Unit, Assert.Single(Lobby.ChestTests.WatchReveal(Ui)).Type);
 
         Clicks("OpenMultiple", "Yes");
         Assert.IsType<ShopScene_Main_Gem>(Shop.TabController.CurrentTabPage);

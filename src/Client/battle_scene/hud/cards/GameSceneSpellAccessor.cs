@@ -14,6 +14,7 @@ public sealed class GameSceneSpellAccessor : Accessor
     /// <summary>The tray under the cards. A press on it does not drag the map.</summary>
     public Image GuardMapScroll { get; } = Theme.Panel();
     public Image SummonerFrame_Illust { get; } = new();
+    public Image SummonerToken => field ??= HudPieces.Token(SummonerFrame_Illust, 96, Palette.Ally);
     public Widget SummonerFrame { get; } = Stack();
     public BattleSpellCardSlot UltimateSpellCardSlot { get; } = new();
 
@@ -38,9 +39,7 @@ public sealed class GameSceneSpellAccessor : Accessor
         );
         return Stack(
                 GuardMapScroll.Size(TrayWidth, 136).At(Anchor.BottomLeft, -20, -20),
-                SummonerFrame
-                    .With(HudPieces.Token(SummonerFrame_Illust, 96, Palette.Ally))
-                    .At(Anchor.BottomLeft, 10, 10),
+                SummonerFrame.With(SummonerToken).At(Anchor.BottomLeft, 10, 10),
                 UltimateSpellCardSlot.Root.Size(132, 148).On(Anchor.BottomLeft, 112 + UltimateWidth / 2, 84).Hidden(),
                 Hand.Size(0).At(Anchor.BottomLeft)
             )

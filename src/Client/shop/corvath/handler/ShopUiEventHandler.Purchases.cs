@@ -236,11 +236,8 @@ public static partial class ShopUiEventHandler
             reply =>
             {
                 Log.Event(Events.PurchaseGatcha, 1, chest.TotalCardCount > MostCardsOfSingleSummon ? "multi" : "once");
-                // TODO: reveal the rewards in the chest opening dialog
-                G.UiManager.ShowMessageBox(
-                    MessageCaption.Buy,
-                    string.Join(", ", reply.ChestOpenResult?.Rewards?.Select(goods => goods.GetGoodsName(true)) ?? [])
-                );
+                if (reply.ChestOpenResult is { } result)
+                    OpenChestDialog.Show(result);
             }
         );
     }

@@ -1,0 +1,46 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>A deck as it went into a battle. Each card opens its description, at the level that it had.</summary>
+public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart
+{
+    private const float CardSize = 96;
+    private const float CardScale = 0.56f;
+
+    private readonly CustomButton _summoner = Theme.Clickable().Named("Summoner_Button");
+    private readonly Image _illust = new();
+    private readonly Widget _cards = Grid(6, 4);
+
+    public AsyncGroupHandle SetAsync(PlayerTeamData team)
+    {
+        var loads = new AsyncGroupHandle();
+        var summoner = SummonerCard.Table[team.SummonerCardInfo!.TableId];
+        loads.Add(_illust.LoadSpriteAsync(ResourceCategoryType.IconUnit, summoner.ResourceName));
+        _summoner.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Summoner, summoner.Id, team.UserLevel));
+
+        _cards.DestroyChildren();
+        foreach (var card in (team.ChampionCardInfos ?? []).Where(card => card.TableId > 0))
+            loads.Add(
+                Place(new ChampionCardSlotSmall(CardSize), CardType.Champion, card.Level)
+                    .SetForBattleLogAsync(card.TableId, card.Level)
+            );
+        foreach (var card in (team.SpellCardInfos ?? []).Where(card => card.TableId > 0))
+            loads.Add(
+                Place(new SpellSlot(CardSize), CardType.Spell, card.Level).SetAsync(card.TableId, crossFade: false)
+            );
+        return loads;
+    }
+
+    protected override Widget Compose() =>
+        Row(8, _summoner.With(HudPieces.Token(_illust, 96, isAlly ? Palette.Ally : Palette.Enemy)), _cards);
+
+    private TSlot Place<TSlot>(TSlot slot, CardType type, int level)
+        where TSlot : CardIconSlot
+    {
+        slot.Root.LocalScale = new(CardScale);
+        slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, slot.CardId, level));
+        _cards.AddChild(Stack(slot.Root.On(Anchor.Center)).Size(CardSize * CardScale));
+        return slot;
+    }
+}

@@ -1,0 +1,65 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>The player's recent battles, newest first. It opens with the rows in sight and builds the others after.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class BattleLogDialog : UiDialog<BattleLogDialogAccessor>
+{
+    private const int FirstRowCount = 3;
+
+    private readonly List<BattleLogSlot> _slots = [];
+    private BattleRecord[] _battleRecords = [];
+    private Routine? _rest;
+
+    public override IEnumerator ProcessPrepareShow(object? param)
+    {
+        OnHide();
+        _battleRecords =
+        [
+            .. G
+                .BattleRecordContext.BattleRecords.Where(record => record.HasKnownTeams())
+                .OrderByDescending(record => record.StartTime),
+        ];
+        foreach (var loads in _battleRecords.Take(FirstRowCount).Select(AddRow).ToList())
+            yield return loads;
+    }
+
+    public override void OnShow(object? param) => _rest = Run(ProcessBuildAndRefresh());
+
+    public override void OnHide()
+    {
+        _rest?.Stop();
+        _slots.Clear();
+        Accessor.Slots.Content.DestroyChildren();
+    }
+
+    private AsyncGroupHandle AddRow(BattleRecord record)
+    {
+        var slot = new BattleLogSlot();
+        _slots.Add(slot);
+        Accessor.Slots.AddItem(slot.Root);
+        return slot.SetAsync(record);
+    }
+
+    private IEnumerator ProcessBuildAndRefresh()
+    {
+        foreach (var record in _battleRecords.Skip(FirstRowCount))
+        {
+            yield return null;
+            AddRow(record);
+        }
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            _slots.ForEach(slot => slot.UpdateTimeAgoUi());
+        }
+    }
+}
+
+public sealed class BattleLogDialogAccessor : DialogAccessor
+{
+    public ScrollView Slots { get; } = Theme.List(Nls.Str("아직 전투 기록이 없습니다."));
+
+    protected override Widget Build() => Window(Nls.Str("전투 기록"), Slots.Size(1120, 520));
+}

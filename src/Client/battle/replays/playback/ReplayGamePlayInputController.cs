@@ -1,0 +1,17 @@
+namespace Client;
+
+/// <summary>In a replay the pointer moves only the camera.</summary>
+public sealed class ReplayGamePlayInputController : GamePlayInputController
+{
+    public override void OnBattleStart(TeamHandler teamHandler, GameUiHandler? uiHandler) =>
+        base.OnBattleStart(teamHandler, uiHandler: null);
+
+    protected override void OnInputPressed(Vector2 position)
+    {
+        BattleCamera?.DisbleCameraMotion();
+        InitCameraPressedPosition();
+        IsIgnoreMapScrollUiPressed = IsIgnoreMapScrollUi(position);
+        if (!IsIgnoreMapScrollUiPressed)
+            OnInputCameraPressed(position);
+    }
+}

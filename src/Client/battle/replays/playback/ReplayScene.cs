@@ -1,0 +1,88 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>Plays a recorded battle back, and lets the viewer pause it, speed it up, leave it and watch it again.</summary>
+[Scene]
+public sealed class ReplayScene : GameScene
+{
+    public ReplaySceneAccessor ReplayAccessor => field ??= new();
+
+    /// <summary>Null while the battle loads.</summary>
+    public ReplayGameController? ReplayGameController { get; private set; }
+
+    private ReplayControlUisAccessor Controls => ReplayAccessor.ReplaySceneControlUis;
+
+    public override void OnEscapeButtonClick()
+    {
+        if (G.IsChannelBusy)
+            return;
+        if (G.UiManager.GetLastModalHandle() is { } top)
+            top.Dialog?.OnEscapeButtonClick();
+        else
+            ReplayGameController?.StopReplay();
+    }
+
+    public void RestartReplay() => Run(ProcessRestartReplay());
+
+    protected override Widget BuildHud()
+    {
+        Bind(Controls.StopButton, replay => replay.StopReplay());
+        Bind(Controls.PauseButton, replay => replay.PauseReplay());
+        Bind(Controls.PlayButton, replay => replay.ResumeReplay());
+        Bind(Controls.SpeedButton, replay => replay.ToggleSpeed());
+        return ReplayAccessor;
+    }
+
+    protected override IEnumerator ProcessCreateGameController(Action<GameController> completeAction) =>
+        ProcessCreate<ReplayGameController>(
+            new ReplayGameController.ReplayArgument
+            {
+                CameraController = CameraController,
+                ReplaySceneAccessor = ReplayAccessor,
+                LeftTeamTransform = LeftTeam,
+                RightTeamTransform = RightTeam,
+            },
+            controller => completeAction(ReplayGameController = (ReplayGameController)controller)
+        );
+
+    protected override void OnGameResultReceived(GameResultReceivedEvent e) => Run(ProcessShowResult(e.Message));
+
+    private void Bind(CustomButton button, Action<ReplayGameController> act)
+    {
+        button.IntervalToAllowClick = 0;
+        button.BindOnClick(() =>
+        {
+            if (ReplayGameController is not { } replay)
+                return;
+            act(replay);
+            Controls.Show(replay.IsGamePaused, Time.Scale);
+        });
+    }
+
+    private IEnumerator ProcessShowResult(PcGameResult result)
+    {
+        yield return Wait.Until(() => EndSequenceFinished);
+        Time.Scale = 1;
+        yield return ProcessWaitAndShowResultDialog(result, isReplay: true);
+    }
+
+    /// <summary>Keeps the map and all that is loaded. A new controller seeds the battle afresh.</summary>
+    private IEnumerator ProcessRestartReplay()
+    {
+        Controller.CleanToRestartReplay();
+        Controller.Node.Destroy();
+        (ReplayGameController, EndSequenceFinished) = (null, false);
+        Controls.Show(isPaused: false, Time.Scale);
+        yield return Wait.Until(() => GameController.Instance is null);
+
+        var context = G.GameContext;
+        (context.FinishBattleTrigger, context.IsAlreadySendRbFinishGame) = (false, false);
+        context.GameState = GameState.Preparing;
+        G.RoomMessageProcessor.ClearMessages();
+        AttackObjectManager.Init();
+        yield return ProcessCreateGameController(controller => Controller = controller);
+        IBattleLoadingDialog.Shown?.UpdateProgress(1, ProgressSeconds);
+        Controller.StartReplay();
+    }
+}

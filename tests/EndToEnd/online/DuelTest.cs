@@ -1,0 +1,132 @@
+using GameCommon.Message;
+using LocalServers;
+using Newtonsoft.Json.Linq;
+using SecondPlayer;
+
+namespace EndToEnd;
+
+/// <summary>
+/// A test of short battles through a room, with this client and, if wanted, a second in a process of its own. Both take
+/// the player's road from the start, and are stepped together, so they agree on the time however slow the machine is.
+/// </summary>
+public abstract class DuelTest : OnlineTest
+{
+    protected const int BattleSeconds = 20;
+
+    private const int PatienceSeconds = 120;
+
+    private OtherClient? _other;
+    private Puppet? _puppet;
+
+    protected OtherClient Other => _other!;
+    protected Glimpse Here => _puppet!.Now;
+    protected Glimpse There => Other.Now;
+    protected override Driver Ui => new(RunFrame);
+
+    public override void Dispose()
+    {
+        _other?.Dispose();
+        base.Dispose();
+        Assert.Null(_other?.Now.FirstError);
+    }
+
+    protected void EnterLobby(bool withOther = true)
+    {
+        LaunchOnline();
+        _puppet = new Puppet(Host);
+        if (withOther)
+            _other = new OtherClient(Server.Url, Host.Clock.GetUtcNow());
+        PlayUntil(() => Here.Scene == nameof(MainScene) && _other?.Now is null or { Scene: nameof(MainScene) });
+
+        var rule = JObject.FromObject(GameRule.Data);
+        rule[nameof(GameRule.GameTimeOutSeconds)] = BattleSeconds;
+        Server.Get<PushedData>().Publish(DynDataId.Game, new JObject { [nameof(GameRule)] = rule });
+        CloseDialogs();
+    }
+
+    protected void RestartIntoLobby()
+    {
+        Restart();
+        _puppet = new Puppet(Host);
+        PlayUntil(() => Here.Scene == nameof(MainScene));
+        CloseDialogs();
+    }
+
+    /// <summary>The lobby greets a player with notices, one after another.</summary>
+    protected void CloseDialogs()
+    {
+        do
+        {
+            _other?.Do(Deed.CloseDialogs);
+            Puppet.Do(Deed.CloseDialogs, Ui);
+            PlayFor(2);
+        } while (Here.Dialog is not null || _other?.Now.Dialog is not null);
+    }
+
+    /// <summary>This client asks first, and so is the master.</summary>
+    protected void BeginRankedBattle()
+    {
+        Puppet.Do(Deed.SeekBattle, Ui);
+        PlayUntil(() => Server.Get<Matching>().Waiting is not null);
+        _other?.Do(Deed.SeekBattle);
+        PlayUntil(() => Here.Tick > 0);
+    }
+
+    protected void PlayToResult() =>
+        PlayUntil(() =>
+            Here.Dialog == nameof(GameResultDialog) && _other?.Now is null or { Dialog: nameof(GameResultDialog) }
+        );
+
+    protected void GoHome()
+    {
+        _other?.Do(Deed.GoHome);
+        Puppet.Do(Deed.GoHome, Ui);
+        PlayUntil(() => Here.Scene == nameof(MainScene) && _other?.Now is null or { Scene: nameof(MainScene) });
+    }
+
+    protected void AssertSameEnd()
+    {
+        Assert.Equal(Here.Survivors, There.Survivors);
+        Assert.Contains(
+            (Here.Result, There.Result),
+            new[]
+            {
+                (GameResult.Victory, GameResult.Defeat),
+                (GameResult.Defeat, GameResult.Victory),
+                (GameResult.Draw, GameResult.Draw),
+            }
+        );
+    }
+
+    protected void PlayFor(double seconds)
+    {
+        double end = Time.RealNow + seconds;
+        PlayUntil(() => Time.RealNow >= end);
+    }
+
+    protected void PlayUntil(Func<bool> condition)
+    {
+        double giveUpAt = Time.RealNow + PatienceSeconds;
+        while (!condition())
+        {
+            Assert.True(
+                Time.RealNow < giveUpAt,
+                $"Still waiting.\n{Here}\n{_other?.Now}\n{string.Join('\n', Server.Errors)}"
+            );
+            RunFrame();
+        }
+    }
+
+    private void RunFrame()
+    {
+        if (_other is null)
+            _puppet!.RunFrame();
+        else
+            _other.RunFrame(() => _puppet!.RunFrame());
+
+        // The sockets need real time, the more so while a time-out runs.
+        Thread.Sleep(
+            G.IsChannelBusy || Here.Scene == nameof(LoginScene) || _other?.Now.Scene == nameof(LoginScene) ? 5 : 1
+        );
+    }
+}

@@ -1,0 +1,139 @@
+using GameCommon.Message;
+using LocalServers;
+using SecondPlayer;
+
+namespace EndToEnd;
+
+public sealed class DuelTests : DuelTest
+{
+    [Fact]
+    public void Two_clients_fight_to_the_same_end_through_lag_and_the_replay_ends_there_too()
+    {
+        EnterLobby();
+        (Server.Sessions.Faults.Lag, Server.Sessions.Faults.Jitter) = (
+            TimeSpan.FromMilliseconds(200),
+            TimeSpan.FromMilliseconds(100)
+        );
+        BeginRankedBattle();
+        var tower = GameController.Current.MyTeamHandler.GuardTowers![0];
+        int fullHp = tower.Hp;
+        PlayToResult();
+        AssertSameEnd();
+        Assert.True(tower.Hp < fullHp, "The other client's cards did no harm.");
+        var live = Here;
+
+        RestartIntoLobby();
+        OptionMenuDialog.ShowBattleLog();
+        Ui.Click("ReplayButton");
+        for (int presses = 0; presses < 3; presses++)
+        {
+            PlayUntil(() => Here is { Tick: > 60 and < 300, Dialog: null });
+            Ui.Click("PauseButton");
+            int pausedAt = Here.Tick;
+            for (int i = 0; i < presses; i++)
+                Ui.Click("SpeedButton");
+            PlayFor(1);
+            Assert.Equal((pausedAt, 1 << presses), (Here.Tick, (int)Time.Scale));
+            Ui.Click("PlayButton");
+            PlayUntil(() => Here.Dialog == nameof(GameResultDialog));
+            Assert.Equal((live.Result, live.Survivors), (Here.Result, Here.Survivors));
+            Ui.Click("PlayAgainButton");
+        }
+
+        PlayUntil(() => Here is { Tick: > 60 and < 300, Dialog: null });
+        Ui.Click("SpeedButton");
+        Ui.Click("StopButton");
+        PlayUntil(() => Here.Scene == nameof(MainScene) && G.UiManager.IsShowingModalRoot<BattleLogDialog>());
+        Assert.Equal(1, Time.Scale);
+    }
+
+    [Fact]
+    public void Cutting_either_client_pauses_both_and_coming_back_resumes()
+    {
+        EnterLobby();
+        Server.Get<Matching>().UsesOtherService = true;
+        BeginRankedBattle();
+        Assert.Equal(Discovery.OtherGameServiceId, G.ServerEndPoint!.GameServiceId);
+        Server.Sessions.Faults.Lag = TimeSpan.FromMilliseconds(200);
+
+        foreach (var (uid, tick) in new[] { (There.Uid, 150), (Here.Uid, 350) })
+        {
+            PlayUntil(() => Here.Tick > tick);
+            var session = Cut(uid);
+            var (here, there) = (Here.Tick, There.Tick);
+            PlayFor(3);
+            Assert.Equal((here, there), (Here.Tick, There.Tick));
+            session.IsUnreachable = false;
+            PlayUntil(() =>
+                Here.Tick > here + 45 && There.Tick > there + 45 && (Here.Dialog, There.Dialog) is (null, null)
+            );
+            Assert.InRange(Here.Tick - There.Tick, -30, 30);
+        }
+
+        PlayToResult();
+        AssertSameEnd();
+    }
+
+    [Fact]
+    public void Staying_away_loses_and_leads_back_through_the_sign_in()
+    {
+        EnterLobby();
+        BeginRankedBattle();
+        int rating = G.Uc.User.TierRating;
+        Cut(There.Uid);
+
+        PlayUntil(() => Here.Dialog == nameof(GameResultDialog) && There.Scene == nameof(LoginScene));
+
+        Assert.Equal(GameResult.Victory, Here.Result);
+        Assert.True(G.Uc.User.TierRating > rating && G.Uc.Chests.Count > 0);
+        Assert.Equal(-1, Server.Accounts[There.Uid].User.ConsecutiveGameResult);
+    }
+
+    [Fact]
+    public void A_friend_accepts_an_invitation_and_forfeits_by_leaving()
+    {
+        EnterLobby();
+        G.ApplicationComponent.Run(SocialTaskProcessor.ProcessRequestPersonalMatch(There.Uid, null));
+        PlayUntil(() => There.Dialog == nameof(MessageBoxDialog));
+        Other.Do(Deed.AcceptInvitation);
+        PlayUntil(() => Here.Tick > 30);
+
+        Server.Get<Logins>().Kick(Server.Accounts[There.Uid], KickedReason.UserKick);
+        PlayUntil(() => Here.Dialog == nameof(GameResultDialog) && There.Scene == nameof(LoginScene));
+
+        Assert.Equal((GameModeType.PersonalMatch, GameResult.Victory), (G.GameContext.GameMode, Here.Result));
+        Assert.Empty(G.BattleRecordContext.BattleRecords);
+    }
+
+    [Fact]
+    public void A_player_who_is_alone_meets_a_bot_and_then_plays_a_stage()
+    {
+        EnterLobby(withOther: false);
+        BeginRankedBattle();
+        Assert.True(G.GameContext.PlayAlone);
+        PlayToResult();
+        Assert.True(
+            G.BattleRecordContext.IsExistValidReplayData(
+                G.BattleRecordContext.BattleRecords.Single(),
+                isBriefCheck: false
+            )
+        );
+        GoHome();
+
+        int stage = Battle.ShownBattle.FirstStage;
+        G.ApplicationComponent.Run(RoomTaskProcessor.ProcessRequestMatch(GameModeType.Campaign, stage, null, null));
+        PlayUntil(() => Here.Tick > 30);
+        Battle.ShownBattle.End(G.GameContext.MyTeamSide);
+        PlayToResult();
+        Assert.True(GameCommon.Model.UserExtensions.IsCampaignCleared(G.Uc, stage));
+    }
+
+    private Session Cut(int uid)
+    {
+        var session = Server.Accounts[uid].Session!;
+        session.IsUnreachable = true;
+        session.Peer!.Cut();
+        PlayUntil(() => (Here.Dialog, There.Dialog) is (nameof(DisconnectionDialog), nameof(DisconnectionDialog)));
+        return session;
+    }
+}

@@ -1,0 +1,169 @@
+using Core.Utility;
+using GameCommon.Message;
+
+namespace LocalServers;
+
+/// <summary>One battle. It simulates nothing: it starts the clients together and relays their commands in one order.</summary>
+public sealed partial class Room
+{
+    private readonly Rooms _rooms;
+    private readonly List<RoomMessageBase> _commands = [];
+    private int _lastUnitId;
+
+    internal Room(Rooms rooms, long token, GameModeType mode, int modeExtraValue, Player[] players)
+    {
+        (_rooms, Token, Mode, ModeExtraValue) = (rooms, token, mode, modeExtraValue);
+        Seats = [.. players.Select(player => new Seat(player))];
+    }
+
+    public long Token { get; }
+    public GameModeType Mode { get; }
+    public int ModeExtraValue { get; }
+
+    /// <summary>The first is the master, and plays on the left.</summary>
+    public IReadOnlyList<Seat> Seats { get; }
+    public RoomState State { get; private set; } = RoomState.Waiting;
+    public DateTime StartTime { get; private set; }
+
+    /// <summary>Null until all have joined.</summary>
+    public RcPrepareGame? Setup { get; private set; }
+
+    /// <summary>Null until the battle is decided.</summary>
+    public BattleRecord? Record { get; private set; }
+
+    private IEnumerable<Seat> Members => Seats.Where(seat => !seat.HasLeft);
+
+    public Seat? SeatOf(Player player) => Seats.FirstOrDefault(seat => seat.Player == player);
+
+    internal void Join(Seat seat)
+    {
+        seat.HasJoined = true;
+        if (!Seats.All(other => other.HasJoined))
+            return;
+        State = RoomState.Preparing;
+        Setup = Lineups.For(this, () => ++_lastUnitId, _rooms.GuildNameOf);
+        Broadcast(Setup);
+    }
+
+    /// <summary>Ends a room whose players have not all come.</summary>
+    internal void CallOff(MessageBase? notice)
+    {
+        State = RoomState.Closed;
+        foreach (var seat in Members.Where(seat => seat.HasJoined && notice is not null))
+            seat.Player.Push(notice!);
+    }
+
+    internal void Receive(Seat sender, RoomMessageBase message)
+    {
+        if (State is not (RoomState.Preparing or RoomState.Started) || sender.HasLeft)
+            return;
+        switch (message)
+        {
+            case RqGameReady:
+                sender.IsReady = true;
+                StartIfAllAreReady();
+                break;
+            case RbSyncBattle report:
+                TakeReport(sender, report);
+                break;
+            case RcBattleSynchronized:
+                ResumeIfAllHaveCaughtUp(sender);
+                break;
+            case RqDecideGameResult claim:
+                DecideIfTimeIsUp(sender, claim);
+                break;
+            case RbSetAiActive or RbApplyUpgradeBooster:
+                Broadcast(message);
+                break;
+            case { SequenceId: > 0 } and not RcStartGame:
+                TakeCommand(sender, message);
+                break;
+        }
+    }
+
+    /// <summary>The player's session has ended, which forfeits the battle.</summary>
+    internal void Release(Seat seat)
+    {
+        // Moving to the room's game service is a logout too.
+        if (State == RoomState.Closed || !seat.HasJoined)
+            return;
+        seat.HasLeft = true;
+        if (State == RoomState.Waiting)
+            CallOff(new PcExitPvpBattleRoomBeforeStart());
+        else if (State == RoomState.Started && Members.Any(member => member.AwayUntil is null))
+            Broadcast(new RcUserReleased { ReleasedUserUid = seat.Player.Uid });
+        else
+            Finish(new RbFinishGame { WinnerSide = OtherSideThan(seat), EndType = BattleEndType.UserLeft });
+    }
+
+    private TeamSide OtherSideThan(Seat seat) => seat == Seats[0] ? TeamSide.PlayerRight : TeamSide.PlayerLeft;
+
+    private void StartIfAllAreReady()
+    {
+        if (State != RoomState.Preparing || !Members.All(seat => seat is { IsReady: true, AwayUntil: null }))
+            return;
+        var rule = GameRule.Data;
+        (State, StartTime) = (
+            RoomState.Started,
+            Clock.ServiceNow.AddSeconds(rule.CameraWalkDurationTime + rule.StartGameDelayTime)
+        );
+        Broadcast(new RcStartGame { StartTime = StartTime });
+    }
+
+    /// <summary>A command out of turn is a repeat, or follows lost ones and comes again with them.</summary>
+    private void TakeCommand(Seat sender, RoomMessageBase command)
+    {
+        if (State == RoomState.Closed || command.SequenceId != sender.LastSequenceId + 1)
+            return;
+        (sender.LastSequenceId, command.SenderId) = (command.SequenceId, sender.Player.Uid);
+        switch (command)
+        {
+            case RbFinishGame finish:
+                Finish(finish);
+                return;
+            case RbSpawnChampion champion:
+                champion.Id = ++_lastUnitId;
+                break;
+            case RbSpawnUnitObject unit:
+                unit.Id = ++_lastUnitId;
+                break;
+        }
+        _commands.Add(command);
+        if (_sync != SyncStep.Asking)
+            Broadcast(command);
+    }
+
+    private void Finish(RbFinishGame finish)
+    {
+        bool hadStarted = State == RoomState.Started;
+        State = RoomState.Closed;
+        Record = BattleResults.RecordOf(this, finish);
+        PcGameResult[] results = [.. Seats.Select(seat => BattleResults.Settle(seat.Player, Record))];
+        Record.TeamBattleResults = BattleResults.StandingsAfter(this);
+        foreach (var (seat, result) in Seats.Zip(results))
+        {
+            MessageBase[] end = hadStarted ? [finish, result] : [result];
+
+            // Only a client that has every command may keep them as the replay.
+            if (!hadStarted || seat.AwayUntil is not null || _sync != SyncStep.None)
+                result.BattleRecord = null;
+            if (seat.AwayUntil is not null)
+                seat.MissedEnd = end;
+            else if (!seat.HasLeft)
+                Deliver(seat, end);
+        }
+        _rooms.OnFinished(this);
+    }
+
+    private void Deliver(Seat seat, MessageBase[] end)
+    {
+        seat.Player.PushChanges(BattleResults.CauseOf(Mode));
+        Array.ForEach(end, seat.Player.Push);
+    }
+
+    private void Broadcast(MessageBase message)
+    {
+        foreach (var seat in Members)
+            seat.Player.Push(message);
+    }
+}

@@ -1,0 +1,130 @@
+namespace SecondPlayer;
+
+/// <summary>Something that a player does by hand.</summary>
+public enum Deed
+{
+    CloseDialogs = 1,
+    SeekBattle,
+    GoHome,
+    AcceptInvitation,
+    WatchSharedReplay,
+}
+
+/// <summary>How a client stands after a frame.</summary>
+public sealed record Glimpse
+{
+    public int Uid { get; init; }
+
+    /// <summary>Null during a change of scene.</summary>
+    public string? Scene { get; init; }
+    public int Tick { get; init; }
+    public bool IsPaused { get; init; }
+
+    /// <summary>The class of the dialog on top. The result counts once its buttons work.</summary>
+    public string? Dialog { get; init; }
+    public GameResult Result { get; init; }
+
+    /// <summary>"id:hit points" of all that was alive at the end of the last battle or replay.</summary>
+    public string? Survivors { get; init; }
+    public string? FirstError { get; init; }
+}
+
+/// <summary>Plays a client's battles, by throwing whatever it can afford at one of the enemy's towers.</summary>
+public sealed class Puppet(HeadlessHost host)
+{
+    public const int FrameRate = 30;
+
+    private const int TicksBetweenMoves = 20;
+
+    private EventUtility.EventSystem? _events;
+    private int _lastMoveTick;
+
+    public Glimpse Now { get; private set; } = new();
+
+    public static void Do(Deed deed, Driver ui)
+    {
+        switch (deed)
+        {
+            case Deed.CloseDialogs:
+                G.UiManager.HideAllModals();
+                break;
+            case Deed.SeekBattle:
+                ui.Click("Battle_StartButton");
+                break;
+            case Deed.GoHome:
+                ui.Click("GoHomeButton");
+                break;
+            case Deed.AcceptInvitation:
+                ui.Click(Core.Utility.Nls.Str("YES"));
+                break;
+            case Deed.WatchSharedReplay:
+                G.UiManager.HideAllModals();
+                MainScene.OpenFirstTab(MainScene.SocialPage);
+                ui.Click("WatchButton");
+                break;
+        }
+    }
+
+    public Glimpse RunFrame()
+    {
+        host.FrameRate = FrameRate;
+        if (_events != G.EventSystem)
+            (_events = G.EventSystem).RegisterListener<GameResultReceivedEvent>(this, OnResult);
+        host.RunFrames();
+        var battle = GameController.Instance;
+        if (battle is { IsBattleStarted: true, IsGamePaused: false } && !G.GameContext.IsReplay)
+            Move(battle);
+        return Now = Now with
+        {
+            Uid = G.Uid,
+            Scene = G.ScreenTransitionManager.InTransition ? null : Scenes.CurrentName,
+            Tick = battle?.GameControlTick ?? 0,
+            IsPaused = battle?.IsGamePaused ?? false,
+            Dialog = G.UiManager.GetLastModalHandle()?.Dialog
+                is { } top
+                    and not GameResultDialog { Accessor.GoHomeButton.Interactable: false }
+                ? top.DialogName
+                : null,
+            FirstError = host.Errors.FirstOrDefault(),
+        };
+    }
+
+    private void Move(GameController battle)
+    {
+        if (Math.Abs(battle.GameControlTick - _lastMoveTick) < TicksBetweenMoves)
+            return;
+        _lastMoveTick = battle.GameControlTick;
+        var team = battle.MyTeamHandler;
+        var place =
+            battle
+                .EnemyTeamHandler.GuardTowers!.FirstOrDefault(
+                    tower => !tower.IsDeadOrDespawned,
+                    battle.EnemyTeamHandler.Summoner
+                )
+                .Position
+            - 3 * team.TeamForward;
+        if (
+            team.HasEnoughCostToSpawnChampion()
+            && team.BattleChampionCards.TrueForAll(card => card.Champion!.IsDespawned)
+            && battle.PlayTime < 5
+        )
+            team.TrySendSpawnChampionMessage(team.BattleChampionCards[0].ChampionCard.UnitId, place);
+        else if (
+            team.BattleSpellCards.Find(card => !card.IsSingleTargeting && card.CanExecuteSkill(team.TotalMana)) is
+            { } card
+        )
+            team.TrySendCastSpellCardMessage(card, place, null, null);
+    }
+
+    private void OnResult(GameResultReceivedEvent e)
+    {
+        var survivors = GameController
+            .Current.TeamHandlers.SelectMany(team => team.AliveUnitObjs)
+            .Where(unit => unit is not UnitTeam && unit.Hp > 0);
+        Now = Now with
+        {
+            Result = e.Message.Result,
+            Survivors = string.Join(' ', survivors.OrderBy(unit => unit.Id).Select(unit => $"{unit.Id}:{unit.Hp}")),
+        };
+    }
+}
