@@ -32,7 +32,9 @@ public sealed class DuelRunTests : OrganizerTest
         for (int fought = 1; Reports.LastOrDefault()?.PvpEndResult!.GameResult != GameResult.Defeat; fought++)
         {
             Assert.InRange(fought, 1, 20);
-            WaitUntil(() => GameController.Instance is CorvathPvpGameController { IsBattleStarted: true, IsBattleFinished: false });
+            WaitUntil(() =>
+                GameController.Instance is CorvathPvpGameController { IsBattleStarted: true, IsBattleFinished: false }
+            );
             Host.RunUntil(() => GameController.Current.IsBattleFinished, seconds: 120);
             WaitUntil(() => Reports.Length == fought);
         }

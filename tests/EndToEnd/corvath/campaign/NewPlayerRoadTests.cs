@@ -32,7 +32,12 @@ public sealed class NewPlayerRoadTests : OrganizerTest
     }
 
     private static T[] ShopSlots<T>()
-        where T : ShopSlot => [.. ((ShopPage)Client.G.ActivePageNavigator!.CurrentPageItem!).Accessor.TabController.CurrentTabPage!.Root.GetBelow<T>()];
+        where T : ShopSlot =>
+        [
+            .. (
+                (ShopPage)Client.G.ActivePageNavigator!.CurrentPageItem!
+            ).Accessor.TabController.CurrentTabPage!.Root.GetBelow<T>(),
+        ];
 
     private static int UnitCount() => Force.MemberList.Sum(unit => unit.TotalCount);
 
@@ -78,7 +83,11 @@ public sealed class NewPlayerRoadTests : OrganizerTest
     {
         Clicks("RelicTab", "UiEnterRelicMakerButton", "MinionTab");
         var maker = (RelicMakerPage)Client.G.ActivePageNavigator!.CurrentPageItem!;
-        var spares = maker.Model.MemberList.Where(unit => Unit.Table[unit.TableId].UnitObjectType.IsMinion() && unit.AvailableCount > 1).ToList();
+        var spares = maker
+            .Model.MemberList.Where(unit =>
+                Unit.Table[unit.TableId].UnitObjectType.IsMinion() && unit.AvailableCount > 1
+            )
+            .ToList();
         foreach (var (unit, slot) in spares.Zip(maker.Accessor.UiRelicIngredientSlotList))
         {
             Click(maker.Model.SourceBinder[unit].Accessor.SelectButton);
@@ -102,7 +111,10 @@ public sealed class NewPlayerRoadTests : OrganizerTest
             Host.RunUntil(IsFighting, seconds: 30);
             if (FoughtStage > OrganizerSceneBase.LastStageWithoutResearch)
                 break;
-            GameController.Current.TriggerFinishGame(GameController.Current.MyTeamHandler.Side, GameCommon.Message.BattleEndType.SummonerDead);
+            GameController.Current.TriggerFinishGame(
+                GameController.Current.MyTeamHandler.Side,
+                GameCommon.Message.BattleEndType.SummonerDead
+            );
             Host.RunUntil(() => !IsFighting());
         }
         Withdraw();
