@@ -1,4 +1,5 @@
 using EndToEnd.Battle;
+using EndToEnd.Lobby;
 using Fendrel;
 using Fendrel.UI;
 using GameCommon.Model.Corvath;
@@ -74,7 +75,7 @@ public sealed class NewPlayerRoadTests : OrganizerTest
     {
         int before = UnitCount();
         Clicks("UiShopButton", "ChestOpenTab", "OpenOnce", "Yes");
-        CloseWhatIsOpen();
+        Assert.NotEmpty(ChestTests.WatchReveal(Ui));
         Clicks("BackButton");
         Assert.True(UnitCount() > before);
     }
