@@ -13,7 +13,7 @@ internal static class Lineups
         var right = room switch
         {
             { Seats: [_, var guest] } => TeamOf(guest.Player, TeamSide.PlayerRight),
-            { Mode: GameModeType.Pvp } => BotAgainst(left, maker),
+            { Mode: GameModeType.Pvp } => BotAgainst(left, maker, room.Dice),
             { Mode: GameModeType.Campaign } => maker.CampaignTeam(room.ModeExtraValue, TeamSide.PlayerRight),
             _ => maker.TutorialTeam(room.ModeExtraValue, TeamSide.PlayerRight, left.PlayerIconId),
         };
@@ -29,7 +29,7 @@ internal static class Lineups
             MasterUserUid = master.Uid,
             IsBotPvp = room is { Mode: GameModeType.Pvp, Seats.Count: 1 },
             RoomToken = room.Token,
-            RandomSeed = Random.Shared.Next(),
+            RandomSeed = room.Dice.Next(),
         };
 
         PlayerTeamData TeamOf(Player player, TeamSide side)
@@ -47,7 +47,7 @@ internal static class Lineups
         {
             GameModeType.Campaign => Campaign.Table[room.ModeExtraValue].MapTemplateName,
             GameModeType.Tutorial or GameModeType.Training => TutorialDeck.Table[room.ModeExtraValue].MapTemplateName,
-            _ => AnyOf(
+            _ => room.Dice.AnyOf(
                 TierLevel.FindTierLevel(tier)?.MapTemplateNames is [_, ..] maps
                     ? maps
                     : GameRule.Data.SupportedMapTemplateNames
@@ -55,9 +55,9 @@ internal static class Lineups
         };
 
     /// <summary>A bot with a full deck, as strong and as well rated as the player.</summary>
-    private static PlayerTeamData BotAgainst(PlayerTeamData player, TeamMaker maker)
+    private static PlayerTeamData BotAgainst(PlayerTeamData player, TeamMaker maker, Random dice)
     {
-        var deck = AnyOf([
+        var deck = dice.AnyOf([
             .. BotDeck.Table.Values.Where(deck =>
                 deck.GetSpellCards().Concat(deck.GetChampionCards()).All(id => id > 0)
             ),
@@ -80,5 +80,5 @@ internal static class Lineups
             card.Level = rule.FixedPvPSpellCardLevels[(int)SpellCard.Table[card.TableId].Grade];
     }
 
-    private static T AnyOf<T>(T[] choices) => choices[Random.Shared.Next(choices.Length)];
+    private static T AnyOf<T>(this Random dice, T[] choices) => choices[dice.Next(choices.Length)];
 }

@@ -16,6 +16,8 @@ public sealed partial class Room
         Seats = [.. players.Select(player => new Seat(player))];
     }
 
+    internal Random Dice => _rooms.Dice;
+
     public long Token { get; }
     public GameModeType Mode { get; }
     public int ModeExtraValue { get; }

@@ -10,6 +10,9 @@ public sealed class Rooms : Feature
     /// <summary>The players have their results.</summary>
     public event Action<Room>? Finished;
 
+    /// <summary>Seeded, so that a test meets the same seeds, maps and bots in every run.</summary>
+    internal Random Dice { get; } = new(1);
+
     public Func<Player, string?> GuildNameOf { get; set; } = _ => null;
 
     /// <summary>A room that waits until each of the players has joined it by its token.</summary>
