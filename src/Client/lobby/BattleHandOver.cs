@@ -33,7 +33,7 @@ public static class BattleHandOver
             GameLoadingDialog.Open();
             return;
         }
-        G.UiManager.ShowModal("TutorialGameLoadingDialog", audioId: "SFX_SceneChangeIn").Shown = () =>
+        G.UiManager.ShowModal<TutorialGameLoadingDialog>(audioId: "SFX_SceneChangeIn").Shown = () =>
             G.ScreenTransitionManager.LoadScene(mode.GetGameSceneName());
     }
 }

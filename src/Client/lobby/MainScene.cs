@@ -51,12 +51,6 @@ public sealed class MainScene : SceneObject
         G.OfflineMode = G.Comm is null;
         if (G.OfflineMode && !G.HasUc)
             OfflineHelper.Init("Quenwick");
-        // TODO: remove once there are tutorial battles to play
-        if (G.OfflineMode && TutorialDeck.Table.Count == 0)
-        {
-            G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll);
-            OfflineHelper.Commit();
-        }
 
         Widget summonerStand = Stack()
             .Named("SummonerStand")

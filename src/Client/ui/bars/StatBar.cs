@@ -80,7 +80,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
 
     private static void OpenShop(int tab)
     {
-        if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc))
+        if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) || TutorialHelper.IsLessonRunning)
         {
             G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 모두 완료하세요."));
             return;
