@@ -46,7 +46,7 @@ internal static class TutorialGallery
             {
                 Pupil.ResumeAfter(finished);
                 new Pupil((HeadlessHost)Host.Current).FollowUntilTold(textId);
-                driver.Wait(textId == GameRule.Data.TutorialGameLoadingTextId ? 0 : 0.9);
+                driver.Wait(0.9);
             }
         );
 }

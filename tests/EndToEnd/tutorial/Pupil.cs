@@ -85,7 +85,7 @@ public sealed class Pupil(HeadlessHost host)
             _readingSince = Time.RealNow;
         else if (Time.RealNow > _readingSince + 1.5)
         {
-            string[] ways = ["GoHomeButton", "UnlockButton", "OkButton", "CloseButton"];
+            string[] ways = ["GoHomeButton", "UnlockButton", "OkButton", "DoneButton", "CloseButton"];
             Widget? way = ways.SelectMany(name => _ui.FindAll($"{dialog.DialogName}/{name}")).FirstOrDefault();
             _ui.ClickAt(way?.ScreenCenter ?? G.UiManager.DialogRoot.ScreenCenter);
             _readingSince = Time.RealNow;

@@ -1,9 +1,24 @@
 namespace Client;
 
 /// <summary>The screen behind which a tutorial battle loads. Each of the first three introduces a summoner.</summary>
-[Dialog(VestedSceneType.Independent, TransitionType.None)]
+[Dialog(VestedSceneType.Independent, TransitionType.Fade)]
 public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGameLoadingDialogAccessor>
 {
+    /// <summary>The battle loads faster than the screen can be read.</summary>
+    private const float ReadingSeconds = 1.5f;
+
+    public static void Open()
+    {
+        UiDialogHandle handle = G.UiManager.ShowModal<TutorialGameLoadingDialog>(audioId: "SFX_SceneChangeIn");
+        handle.Shown = () => handle.Dialog!.Run(Load());
+
+        static IEnumerator Load()
+        {
+            yield return Wait.StepSeconds(ReadingSeconds);
+            G.ScreenTransitionManager.LoadScene(nameof(TutorialScene));
+        }
+    }
+
     public override IEnumerator ProcessPrepareShow(object? param)
     {
         StartProgress(sceneShare: 0.3f);

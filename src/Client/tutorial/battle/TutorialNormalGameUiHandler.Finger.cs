@@ -58,10 +58,9 @@ public sealed partial class TutorialNormalGameUiHandler
         slot?.Root.ScreenCenter + new Vector2(0, TutorialHelper.FingerPointOffsetY);
 
     private Vector2? PointOnSkillButton() =>
-        (TeamHandler.BattleChampionCards.FirstOrDefault()?.Champion is { IsDeadOrDespawned: false } first ? first : null)
-            ?.MiniStatusUiChampion
-            ?.ActiveSkillButton
-            .ScreenCenter;
+        TeamHandler.BattleChampionCards is [{ Champion: { IsDeadOrDespawned: false, MiniStatusUiChampion: { } bar } }, ..]
+            ? CameraController.CurrentBillboardCamera?.WorldToScreen(bar.ActiveSkillButton.Position).XY()
+            : null;
 
     private void StartGuideGesture(
         TutorialTriggerActionGuideGesture action,
