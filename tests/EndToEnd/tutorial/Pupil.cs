@@ -27,11 +27,13 @@ public sealed class Pupil(HeadlessHost host)
     /// <summary>For a client with its offline player: gives the rewards of the finished steps, and opens the lobby.</summary>
     public static void ResumeAfter(UserTutorial finished)
     {
-        Routine loading = G.LoadTutorialTableDataAsync();
-        ((HeadlessHost)Host.Current).RunUntil(() => loading.IsDone);
+        Finish(G.LoadTutorialTableDataAsync());
+        Finish(G.ApplicationComponent.Run(LocalizationManager.SetLanguage(G.Config.LanguageCode, forceReloadNls: true)));
         DevTaskProcessor.ProgressTutorial(G.Uc, finished);
         OfflineHelper.Commit();
         Scenes.Load(nameof(MainScene));
+
+        static void Finish(Routine routine) => ((HeadlessHost)Host.Current).RunUntil(() => routine.IsDone);
     }
 
     public void FollowUntilTold(int textId) => FollowUntil(() => _ui.Sees(TutorialHelper.TextOf(textId)));

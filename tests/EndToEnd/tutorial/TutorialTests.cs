@@ -7,7 +7,7 @@ using static GameCommon.Data.UserTutorial;
 
 namespace EndToEnd.Tutorial;
 
-public sealed class TutorialTests(Xunit.Abstractions.ITestOutputHelper output) : GameTest
+public sealed class TutorialTests : GameTest
 {
     private const int Paladin = 110002;
     private const UserTutorial TwoBattles = InGameTutorialStage1 | InGameTutorialStage2;
@@ -27,7 +27,6 @@ public sealed class TutorialTests(Xunit.Abstractions.ITestOutputHelper output) :
         Launch(PlayMode.Classic);
         var results = Listen<GameResultReceivedEvent>();
         HashSet<string> read = [];
-        G.EventSystem.RegisterListener<GameResultReceivedEvent>(this, () => output.WriteLine($"BATTLE {Battle.PlayTime} {G.GameContext.BattleEndType} {results[^1].Message.Result} at {Time.RealNow}"));
         Pupil.FollowUntil(
             () =>
             {
@@ -112,7 +111,7 @@ public sealed class TutorialTests(Xunit.Abstractions.ITestOutputHelper output) :
     {
         Launch(PlayMode.Classic);
         WaitForScene(nameof(TutorialScene));
-        foreach (int step in (int[])[860106, 860503, 860601, 860701, 860707, 860403])
+        foreach (int step in (int[])[860106, 860503, 860303, 860601, 860701, 860707])
         {
             var pupil = Pupil;
             pupil.FollowUntil(() =>

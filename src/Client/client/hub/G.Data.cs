@@ -58,7 +58,6 @@ public static partial class G
     {
         yield return null;
         yield return ResourceManager.ProcessLoadTutorialTableData(DataLoader);
-        yield return LocalizationManager.SetLanguage(Config.LanguageCode, forceReloadNls: true);
         State.HasTutorialTables = true;
     }
 

@@ -73,6 +73,7 @@ public sealed partial class LoginScene
         G.Comm = null;
         yield return Wait.Until(() => G.IsAllDataLoadCompleted);
         yield return G.LoadTutorialTableDataAsync();
+        yield return LocalizationManager.SetLanguage(G.Config.LanguageCode, forceReloadNls: true);
         G.Config.Apply();
         OfflineHelper.Init(LaunchOptions.OfflineServer);
         OfflineHelper.SaveUserData();

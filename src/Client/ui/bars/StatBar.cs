@@ -15,6 +15,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     [
         "GameMatchingDialog",
         "GameLoadingDialog",
+        nameof(TutorialGameLoadingDialog),
         "LevelUpDialog",
         "TierLevelUpDialog",
         "NewSummonerDialog",
