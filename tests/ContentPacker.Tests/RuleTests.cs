@@ -10,10 +10,24 @@ public class RuleTests
     // Each mistake stands on the second line of its file.
     [Theory]
     [InlineData(Trigger + "TriggerType: 'Repeatable' }]", "needs a CompleteType")]
-    [InlineData(Trigger + "TriggerType: 'Repeatable', CompleteType: 'CastSpell', Actions: [{ $type: 'TutorialTriggerActionPauseGame', PauseTypeFlag: 'AllowActiveSkill' }] }]", "needs a way out")]
-    [InlineData(Trigger + "TriggerType: 'Once', Actions: [{ $type: 'TutorialTriggerActionAiSpawnChampion' }] }]", "only at AiGuardTower")]
-    [InlineData(Trigger + "TriggerType: 'Once', Actions: [{ $type: 'TutorialTriggerActionGuideActiveSkillGesture', PositionType: 'GuardTower' }] }]", "cannot go to GuardTower")]
-    [InlineData(Trigger + "TriggerType: 'Once', Actions: [{ $type: 'TutorialTriggerActionChampionTipDlg' }] }]", "two BalloonTipTextIds")]
+    [InlineData(
+        Trigger
+            + "TriggerType: 'Repeatable', CompleteType: 'CastSpell', Actions: [{ $type: 'TutorialTriggerActionPauseGame', PauseTypeFlag: 'AllowActiveSkill' }] }]",
+        "needs a way out"
+    )]
+    [InlineData(
+        Trigger + "TriggerType: 'Once', Actions: [{ $type: 'TutorialTriggerActionAiSpawnChampion' }] }]",
+        "only at AiGuardTower"
+    )]
+    [InlineData(
+        Trigger
+            + "TriggerType: 'Once', Actions: [{ $type: 'TutorialTriggerActionGuideActiveSkillGesture', PositionType: 'GuardTower' }] }]",
+        "cannot go to GuardTower"
+    )]
+    [InlineData(
+        Trigger + "TriggerType: 'Once', Actions: [{ $type: 'TutorialTriggerActionChampionTipDlg' }] }]",
+        "two BalloonTipTextIds"
+    )]
     [InlineData("models/a.json={ a: 1,\n a: 2 }", "already exists")]
     [InlineData("models/a.json={ }\n{ }", "Additional text")]
     [InlineData("tables/UnitTable/b.json=[{ Id: 200002, Status: {\n Helth: 1 } }]", "cannot be read as StatusType")]

@@ -86,12 +86,15 @@ public sealed class RealPointerBattleTests : IDisposable
 
         // A new player begins in the tutorial, and the first stage is one call away from the lobby behind it.
         yield return Until(() =>
-            GameController.Instance is TutorialGameController { IsBattleStarted: true } && G.UiManager.GetLastModalHandle() is null
+            GameController.Instance is TutorialGameController { IsBattleStarted: true }
+            && G.UiManager.GetLastModalHandle() is null
         );
         ((TutorialScene)G.ActiveSceneObject).SkipGameTutorial();
         yield return Until(() => Shown("GoHomeButton") is Button { Interactable: true });
         yield return Click("GoHomeButton");
-        yield return Until(() => G.HasActiveScene && G.ActiveSceneObject is MainScene && !G.ScreenTransitionManager.InTransition);
+        yield return Until(() =>
+            G.HasActiveScene && G.ActiveSceneObject is MainScene && !G.ScreenTransitionManager.InTransition
+        );
         ShownBattle.Open();
         yield return Until(() =>
             GameController.Instance is CampaignGameController { IsBattleStarted: true }

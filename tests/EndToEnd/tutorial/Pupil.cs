@@ -28,7 +28,9 @@ public sealed class Pupil(HeadlessHost host)
     public static void ResumeAfter(UserTutorial finished)
     {
         Finish(G.LoadTutorialTableDataAsync());
-        Finish(G.ApplicationComponent.Run(LocalizationManager.SetLanguage(G.Config.LanguageCode, forceReloadNls: true)));
+        Finish(
+            G.ApplicationComponent.Run(LocalizationManager.SetLanguage(G.Config.LanguageCode, forceReloadNls: true))
+        );
         DevTaskProcessor.ProgressTutorial(G.Uc, finished);
         OfflineHelper.Commit();
         Scenes.Load(nameof(MainScene));
@@ -83,7 +85,10 @@ public sealed class Pupil(HeadlessHost host)
 
     private void AnswerDialog()
     {
-        if (TopDialog is not { IsShowAnimationFinished: true } dialog || dialog is IBattleLoadingDialog or GameStartDialog)
+        if (
+            TopDialog is not { IsShowAnimationFinished: true } dialog
+            || dialog is IBattleLoadingDialog or GameStartDialog
+        )
             _readingSince = Time.RealNow;
         else if (Time.RealNow > _readingSince + 1.5)
         {

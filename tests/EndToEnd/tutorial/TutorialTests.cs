@@ -38,7 +38,9 @@ public sealed class TutorialTests : GameTest
 
         Assert.Equal(Enumerable.Repeat(GameResult.Victory, 4), results.Select(result => result.Message.Result));
         int[] unneeded = [GameRule.Data.PreGameTutorialNotCompletedTextId, 860207];
-        Assert.Empty(TutorialText.Table.Values.Where(row => !read.Contains(row.Text)).Select(row => row.Id).Except(unneeded));
+        Assert.Empty(
+            TutorialText.Table.Values.Where(row => !read.Contains(row.Text)).Select(row => row.Id).Except(unneeded)
+        );
         Assert.Equal((Paladin, 2), (G.Uc.GetMainTeam().GetChampionCards()[0], G.Uc.GetChampionCardLevel(Paladin)));
         Ui.Wait(1);
         Ui.Click("CampaignButton");
@@ -95,7 +97,10 @@ public sealed class TutorialTests : GameTest
         Ui.ClickAt(G.TopBar!.Accessor.GoBackButton.ScreenCenter);
         Ui.Hit(Key.Escape);
         Ui.Wait(1);
-        Assert.Equal((MainScene.DeckPage, 0), (G.ActivePageNavigator.CurrentPageName, deck.TabController.CurrentTabIndex));
+        Assert.Equal(
+            (MainScene.DeckPage, 0),
+            (G.ActivePageNavigator.CurrentPageName, deck.TabController.CurrentTabIndex)
+        );
 
         TutorialHelper.TerminateTutorial();
         Ui.Wait(0.1);

@@ -31,7 +31,9 @@ public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, U
             return null;
         if (script.SpellPositionType == AiActionCastSpellPositionType.Normal)
             return Appraise(view, card)?.Cast;
-        return ScriptedPosition(view, script, skill, previousPosition) is { } position ? At(view, card, skill, position) : null;
+        return ScriptedPosition(view, script, skill, previousPosition) is { } position
+            ? At(view, card, skill, position)
+            : null;
     }
 
     /// <summary>Null for a spell that needs a target, when there is none at that place.</summary>

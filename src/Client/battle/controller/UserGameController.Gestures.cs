@@ -107,8 +107,11 @@ public partial class UserGameController
         GamePlayInputController?.DespawnKeepingSkillIndicators();
     }
 
-    protected static bool CanSendActiveSkill([NotNullWhen(true)] UnitObject? actor, Vector3? position, UnitObject? target) =>
-        actor is not null && (position is not null || target is not null) && actor.CheckExecuteActiveAction();
+    protected static bool CanSendActiveSkill(
+        [NotNullWhen(true)] UnitObject? actor,
+        Vector3? position,
+        UnitObject? target
+    ) => actor is not null && (position is not null || target is not null) && actor.CheckExecuteActiveAction();
 
     private bool CastOrReserve(ISpellCardSlot slot, Vector3 position, UnitObject? target)
     {

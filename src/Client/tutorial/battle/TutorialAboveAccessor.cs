@@ -30,7 +30,10 @@ public sealed class TutorialAboveAccessor : Accessor
         Image queen = Theme.Icon(size: 240);
         queen.LoadSpriteAsync(ResourceCategoryType.IllustUnit, TutorialHelper.MentorResourceName);
         GuideNarration_Balloon_Text.VerticalAlign = Align.Center;
-        GuideNarration_Balloon.Size(480, 132).AlignSelf(Align.Center).With(GuideNarration_Balloon_Text.Stretch(24, 16, 24, 20));
+        GuideNarration_Balloon
+            .Size(480, 132)
+            .AlignSelf(Align.Center)
+            .With(GuideNarration_Balloon_Text.Stretch(24, 16, 24, 20));
         return Overlay(
                 GuideNarration.With(queen, GuideNarration_Balloon).At(Anchor.BottomLeft, NarrationHiddenX, 150),
                 GuideGesture

@@ -49,7 +49,9 @@ public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGame
         Accessor.Summoner.Active = card is not null;
         if (card is null)
         {
-            loads.Add(Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustTutorial, "Tutorial_Loading_Background"));
+            loads.Add(
+                Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustTutorial, "Tutorial_Loading_Background")
+            );
             ShowFigure(Accessor.IllusLeft, SummonerCard.Table[100001]);
             ShowFigure(Accessor.IllusRight, SummonerCard.Table[100002]);
             return;
@@ -88,7 +90,11 @@ public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
                 IllusLeft.On(Anchor.Center, -288, 64),
                 IllusRight.On(Anchor.Center, 288, 64),
                 Summoner.With(Summoner_Name, Summoner_Description),
-                Theme.Panel(LoadingTip_Text.Height(48), Progress).Pad(24, 12, 24, 20).Width(880).At(Anchor.Bottom, 0, 24)
+                Theme
+                    .Panel(LoadingTip_Text.Height(48), Progress)
+                    .Pad(24, 12, 24, 20)
+                    .Width(880)
+                    .At(Anchor.Bottom, 0, 24)
             )
             .Set(screen => screen.BlocksPointer = true);
 }

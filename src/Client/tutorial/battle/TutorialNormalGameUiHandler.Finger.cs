@@ -58,7 +58,8 @@ public sealed partial class TutorialNormalGameUiHandler
         slot?.Root.ScreenCenter + new Vector2(0, TutorialHelper.FingerPointOffsetY);
 
     private Vector2? PointOnSkillButton() =>
-        TeamHandler.BattleChampionCards is [{ Champion: { IsDeadOrDespawned: false, MiniStatusUiChampion: { } bar } }, ..]
+        TeamHandler.BattleChampionCards
+            is [{ Champion: { IsDeadOrDespawned: false, MiniStatusUiChampion: { } bar } }, ..]
             ? CameraController.CurrentBillboardCamera?.WorldToScreen(bar.ActiveSkillButton.Position).XY()
             : null;
 
@@ -77,7 +78,12 @@ public sealed partial class TutorialNormalGameUiHandler
             while (true)
             {
                 if (findStart() is { } start)
-                    yield return ProcessDrag(start, InView(TargetOf(action) ?? start + defaultDrag), card, action.AniTime);
+                    yield return ProcessDrag(
+                        start,
+                        InView(TargetOf(action) ?? start + defaultDrag),
+                        card,
+                        action.AniTime
+                    );
                 yield return Wait.StepSeconds(Math.Max(action.DelayTime, Time.StepLength));
             }
         }

@@ -69,7 +69,12 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
     }
 
     public void ChargeSpellMana(float bars) =>
-        Controller.OnUpdateMana(Id, (int)(bars * GameRule.Data.ManaUnitMax), allowExceed: false, showChargeEffect: true);
+        Controller.OnUpdateMana(
+            Id,
+            (int)(bars * GameRule.Data.ManaUnitMax),
+            allowExceed: false,
+            showChargeEffect: true
+        );
 
     public void BuffActiveSkillChargeSpeed(float value)
     {

@@ -29,7 +29,7 @@ public sealed class TutorialScene : GameScene
                 Nls.Str("튜토리얼 스킵"),
                 Nls.Str("튜토리얼은 게임을 이해하는 데 많은 도움이 됩니다.\n그래도 스킵하시겠습니까?"),
                 QuestionType.YesNo,
- UiManager.DefaultSound
+                UiManager.DefaultSound
             )
             .When(QuestionResult.Yes, SkipGameTutorial);
     }

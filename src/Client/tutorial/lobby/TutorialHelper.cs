@@ -68,7 +68,8 @@ public static class TutorialHelper
     public static void ShowOpenChestGuideText(Widget reward, int textId, Vector3 offset) =>
         G.MainContext.TutorialPreGame?.ShowOpenChestGuideText(reward, textId, offset.XY());
 
-    public static void HideOpenChestGuideText() => G.MainContext.TutorialPreGame?.Accessor.OpenChestGuideText.Root.Active = false;
+    public static void HideOpenChestGuideText() =>
+        G.MainContext.TutorialPreGame?.Accessor.OpenChestGuideText.Root.Active = false;
 
     public static void TerminateTutorial() => G.EventSystem.Trigger(new TutorialStopEvent());
 }

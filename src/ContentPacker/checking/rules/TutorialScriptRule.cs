@@ -13,7 +13,9 @@ public sealed class TutorialScriptRule : IContentRule
     private static IEnumerable<string> MistakesIn(TutorialTrigger trigger)
     {
         if (
-            trigger.TriggerType is TutorialTriggerActionExecutionType.Repeatable or TutorialTriggerActionExecutionType.None
+            trigger.TriggerType
+                is TutorialTriggerActionExecutionType.Repeatable
+                    or TutorialTriggerActionExecutionType.None
             && trigger.CompleteType == TutorialTriggerActionCompleteType.None
         )
             yield return "A repeatable trigger needs a CompleteType.";

@@ -33,7 +33,9 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         yield return UntilShown(reveal);
         CleanUp<TutorialRestoreParentOfTutorialChestEvent>();
 
-        yield return Wait.While(() => reveal is { Visible: true, Dialog: OpenChestDialog { IsAllAnimationCompleted: false } });
+        yield return Wait.While(() =>
+            reveal is { Visible: true, Dialog: OpenChestDialog { IsAllAnimationCompleted: false } }
+        );
         int textId = NextTextId();
         if (reveal.Visible)
         {
@@ -50,7 +52,9 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
 
     private IEnumerator Upgrade()
     {
-        Guide<TutorialMoveUpgradeCardMenuAboveCurtainEvent, TutorialShowFingerTapGestureOnUpgradeCardMenuEvent>(BesideCard);
+        Guide<TutorialMoveUpgradeCardMenuAboveCurtainEvent, TutorialShowFingerTapGestureOnUpgradeCardMenuEvent>(
+            BesideCard
+        );
         yield return UntilOpen<ChampionCardInfoDialog>();
         CleanUp<TutorialRestoreParentOfUpgradeCardMenuEvent>();
         Cover(G.UiManager.DialogRoot);
