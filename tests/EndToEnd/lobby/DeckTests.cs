@@ -144,6 +144,19 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
+    public void A_summoner_won_in_the_campaign_leads_to_a_deck_page_with_its_model()
+    {
+        EnterLobby(() =>
+            (G.MainContext.ReturnMode, G.MainContext.GainedSummonerId) = (MainContext.ReturnModeType.Campaign, Warlord)
+        );
+        Ui.Wait(2);
+        Click("GoToDeckButton");
+
+        Assert.Equal(MainScene.DeckPage, PageName);
+        Assert.True(Assert.Single(G.SpineModelManager!.Node.Children).IsLive);
+    }
+
+    [Fact]
     public void What_the_tutorial_lifts_can_be_clicked_through_its_curtain()
     {
         Open("TabButtons0");
