@@ -1,0 +1,45 @@
+using Client;
+
+namespace Benchmarks;
+
+/// <summary>Two game hours of random input in each mode, which must log no error and leave no memory behind.</summary>
+internal static class LongPlaySoak
+{
+    private const int Minutes = 120;
+    private const double MostGrowthMegabytes = 5;
+
+    [DevTask("soak", "hours-classic")]
+    public static void Classic() => Play(PlayMode.Classic);
+
+    [DevTask("soak", "hours-corvath")]
+    public static void Corvath() => Play(PlayMode.Corvath);
+
+    private static void Play(PlayMode mode)
+    {
+        string name = $"hours-{Visit.NameOf(mode)}";
+        using ScratchFolder folder = Visit.SeasonedFolder();
+        using var visit = new Visit(mode, folder.Root);
+        List<double> megabytes = [];
+        List<string> scenes = [];
+        HashSet<string> errors = [];
+        for (int minute = 1; minute <= Minutes; minute++)
+        {
+            visit.PlayAtRandom(minute * 60 - Time.RealNow);
+            foreach (string error in visit.Host.Errors.Where(errors.Add))
+                Report.Fault($"{name}, minute {minute}: {error}");
+            visit.Host.Logged.Clear();
+            scenes.Add(Scenes.CurrentName);
+            megabytes.Add(GC.GetTotalMemory(forceFullCollection: true) / 1e6);
+        }
+
+        // Caches fill in the first hour. A battle holds more than a menu, so the low-water marks are compared.
+        double[] lows = [.. megabytes.Chunk(Minutes / 4).Select(half => half.Min())];
+        double growth = lows[3] - lows[2];
+        foreach (var (scene, minutes) in scenes.CountBy(scene => scene))
+            Report.Figure($"{name}-in-{scene}", minutes, "minutes");
+        Report.Figure($"{name}-errors", errors.Count, "errors");
+        Report.Figure($"{name}-growth", growth, $"MB (of {string.Join(", ", lows.Select(low => $"{low:0}"))})");
+        if (growth > MostGrowthMegabytes)
+            Report.Fault($"{name}: the memory keeps growing.");
+    }
+}
