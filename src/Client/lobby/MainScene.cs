@@ -116,7 +116,7 @@ public sealed class MainScene : SceneObject
         Pages.AddPage(UiDialogHelper.ShopPage, new MainScene_Shop());
 
         Pages.AddPage("Guide", new MainScene_Guide());
-        // TODO: the social page (SocialPage)
+        Pages.AddPage(SocialPage, new MainScene_Social());
     }
 
     private void Route()

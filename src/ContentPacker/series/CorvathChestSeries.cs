@@ -5,12 +5,11 @@ namespace ContentPacker;
 
 /// <summary>
 /// The Corvath mode's chests, filled from the tables of units and relics. Their tiers start at 51, clear of the classic
-/// mode's: 51 to 58 for the stretches of the campaign, and 60 for all that do not depend on it.
+/// mode's: one for each stretch of the campaign, and 60 for all that do not depend on it.
 /// </summary>
 public sealed class CorvathChestSeries : ISeries
 {
-    private const int FirstStageTier = 51;
-    private const int StageTierCount = 8;
+    internal const int FirstStageTier = 51;
     private const int CommonTier = 60;
 
     private static readonly (string English, string Korean)[] Leagues =
@@ -28,7 +27,7 @@ public sealed class CorvathChestSeries : ISeries
         var all = Pool(UnitObjectTypeFlag.ChampionAndMinion);
         List<Chest> chests = [];
 
-        for (int step = 0; step < StageTierCount; step++)
+        for (int step = 0; step < CorvathStretch.All.Length; step++)
         {
             int tier = FirstStageTier + step;
             Add(

@@ -9,7 +9,6 @@ namespace ContentPacker;
 public sealed class CorvathStageSeries : ISeries
 {
     private const int LeaderPlace = Battalion.LeaderBuffConfig.LeaderSlotIndex;
-    private const int FirstChestTier = 51;
     private const int BossCount = 2;
 
     /// <summary>The places of a camp in the order in which it grows. The two of a pair hold the same kind.</summary>
@@ -88,7 +87,7 @@ public sealed class CorvathStageSeries : ISeries
             RewardChestTableId = EidHelper.MakeChestId(
                 ChestType.Reward,
                 (ChestRarityType)(endsStretch ? CardGradeType.Rare : CardGradeType.Common),
-                (byte)(FirstChestTier + step)
+                (byte)(CorvathChestSeries.FirstStageTier + step)
             ),
             MapTemplateName = $"{stretch.Map}_front",
             BattleArrayIdList = campIds,

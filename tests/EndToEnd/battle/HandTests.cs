@@ -149,6 +149,7 @@ public sealed class HandTests : SkirmishTest
             battle.Controller.OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0))
         );
         Assert.Equal(0, battle.Left.TotalChampionMana);
+        Assert.False(card.IsUseable, "A champion on the way cannot be summoned again.");
         battle.RunFor(1);
         Assert.True(card.IsChampionAlive);
 

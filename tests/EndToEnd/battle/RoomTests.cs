@@ -199,6 +199,19 @@ public sealed class RoomTests : SkirmishTest
         Assert.Equal(new(TeamSide.PlayerLeft, BattleEndType.UserLeft, 2), battle.RunToEnd());
     }
 
+    [Fact]
+    public void AnOpponentWhoLeavesAfterWinningChangesNothing()
+    {
+        using var battle = Begin();
+        Receive(new RbFinishGame { WinnerSide = TeamSide.PlayerRight });
+
+        Receive(new RcPauseGame { DisconnectedUserUid = RightId });
+        Receive(new RcUserReleased { ReleasedUserUid = RightId });
+
+        Assert.False(battle.Controller.GamePaused);
+        Assert.NotEqual(TeamSide.PlayerLeft, G.GameContext.WinnerSide);
+    }
+
     private sealed class Ear : GameControlListener
     {
         public const int Poison = 2;

@@ -76,6 +76,29 @@ public sealed class PrepareSceneTests : OnlineTest
         Assert.Equal("Qa", Hub.ServiceEndPoint?.Name);
     }
 
+    [Fact]
+    public void An_outdated_build_and_a_missing_download_are_both_stopped_at_the_door()
+    {
+        Options = Options with { Server = "Localhost" };
+        var discovery = Server.Get<Discovery>();
+        discovery.Overrides["appversionmin"] = int.MaxValue;
+        Begin();
+        Answer(
+            Nls.Str(Communicator.StopReasonType.InvalidVersion),
+            "OK",
+            () =>
+            {
+                discovery.Overrides.RemoveAll();
+                discovery.Overrides["assetbundleurl"] = Server.Url + "/nowhere";
+            }
+        );
+        Answer("The download failed.", "OK", discovery.Overrides.RemoveAll);
+        ExpectError("404");
+
+        Host.RunPacedUntil(() => Scenes.CurrentName == "PrequelScene", speed: 8);
+        Assert.Equal(AssetBundleLoadingType.FromLocal, G.AssetBundleManager.AssetBundleLoadingType);
+    }
+
     private void Begin()
     {
         Launch(PlayMode.Corvath);

@@ -58,6 +58,18 @@ public sealed class DeveloperToolTests : LobbyTest
     }
 
     [Fact]
+    public void TheLoadTimeLogHasALineForEverySpell()
+    {
+        Start();
+        Run(ResourceLoadTestHelper.ProcessLogLoadSpellTime(), seconds: 120);
+        string[] log = File.ReadAllLines(Directory.GetFiles(Path.Combine(DataFolder, "LoadTime")).Single());
+        Assert.All(
+            SpellCard.Table.Values.Where(spell => spell.IsEnable),
+            spell => Assert.Contains(log, line => line.StartsWith($"{spell.Id},"))
+        );
+    }
+
+    [Fact]
     public void TheToolScenesWidgetsAllHaveAPlace()
     {
         Start();

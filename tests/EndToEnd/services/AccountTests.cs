@@ -181,17 +181,10 @@ public sealed class AccountTests : OnlineTest
             add { }
             remove { }
         }
-        public event Action<AchievementResult>? AchievementUpdated
-        {
-            add { }
-            remove { }
-        }
-        public event Action<bool>? AchievementsLoaded
-        {
-            add { }
-            remove { }
-        }
+        public event Action<AchievementResult>? AchievementUpdated;
+        public event Action<bool>? AchievementsLoaded;
 
+        public List<string> Scores { get; } = [];
         public PlatformPlayer Player { get; } = new("me", "Me", "alias");
 
         public string AccountName => "me@example.org";
@@ -224,13 +217,13 @@ public sealed class AccountTests : OnlineTest
 
         public void ShowLeaderBoardsUI() { }
 
-        public void SubmitScore(string leaderboardId, int score) { }
+        public void SubmitScore(string leaderboardId, int score) => Scores.Add($"{leaderboardId} {score}");
 
-        public void LoadAchievements() { }
+        public void LoadAchievements() => AchievementsLoaded?.Invoke(true);
 
-        public void IncrementAchievement(string id, float steps) { }
+        public void IncrementAchievement(string id, float steps) => AchievementUpdated?.Invoke(new(id, true, 0));
 
-        public void UnlockAchievement(string id) { }
+        public void UnlockAchievement(string id) => AchievementUpdated?.Invoke(new(id, true, 3003));
 
         public void RevealAchievement(string id) { }
 

@@ -52,7 +52,7 @@ public sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
     public void Refresh()
     {
         Collect(AiTeamUnits, Side);
-        Collect(OtherTeamUnits, Side == TeamSide.PlayerLeft ? TeamSide.PlayerRight : TeamSide.PlayerLeft);
+        Collect(OtherTeamUnits, Side.Opponent());
         AiTopLinePower = LinePower(AiTeamUnits, BattleLine.TopLine, 1);
         AiBottomLinePower = LinePower(AiTeamUnits, BattleLine.BottomLine, 1);
         OtherTopLinePower = LinePower(OtherTeamUnits, BattleLine.TopLine, AiTable.EstimationValue);

@@ -46,9 +46,7 @@ public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Posi
 
     public override bool Send(AiArgument view)
     {
-        var champion = Card.Champion!;
-        champion.IsChampionPreparingBattle = true;
-        view.AiTeamHandler.TrySendSpawnChampionMessage(champion.TableId, Position);
+        view.AiTeamHandler.TrySendSpawnChampionMessage(Card.ChampionCard.UnitId, Position);
         return true;
     }
 

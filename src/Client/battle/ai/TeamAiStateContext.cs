@@ -5,7 +5,7 @@ namespace Client;
 
 /// <summary>
 /// The bot that can play a team, on the master client only. Every so often it looks at the field, follows its script if
-/// a trigger holds, and otherwise makes the best ordinary move. Its chance is the host's, never the battle's.
+/// a trigger holds, and otherwise makes the best ordinary move. It rolls <see cref="BotChance"/>.
 /// </summary>
 public sealed class TeamAiStateContext
 {

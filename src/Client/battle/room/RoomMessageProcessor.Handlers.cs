@@ -9,6 +9,10 @@ public sealed partial class RoomMessageProcessor
 
     private Routine? _pauseRoutine;
 
+    /// <summary>Here, or by a peer whose finish has arrived.</summary>
+    private static bool IsDecided =>
+        G.GameContext is { FinishBattleTrigger: true } or { GameState: GameState.BattleFinished };
+
     /// <summary>The controller, until the end of the battle has been decided.</summary>
     private GameController? Undecided => G.GameContext.FinishBattleTrigger ? null : Attached;
 
@@ -42,7 +46,7 @@ public sealed partial class RoomMessageProcessor
     private void OnUserReleased(RcUserReleased rc)
     {
         var context = G.GameContext;
-        if (context.FinishBattleTrigger)
+        if (IsDecided)
             return;
         if (Array.Find(context.TeamDatas, team => team.Id == rc.ReleasedUserUid) is not { } released)
         {
@@ -84,7 +88,7 @@ public sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnPauseGame(RcPauseGame rc)
     {
-        if (G.GameContext.FinishBattleTrigger)
+        if (IsDecided)
             return;
         _logger.LogWarning("OnPauseGame");
         _pauseRoutine?.Stop();
@@ -94,7 +98,7 @@ public sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnResumeGame(RcResumeGame rc)
     {
-        if (G.GameContext.FinishBattleTrigger)
+        if (IsDecided)
             return;
         _logger.LogWarning("OnResumeGame");
         _pauseRoutine?.Stop();

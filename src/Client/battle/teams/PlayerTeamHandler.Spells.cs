@@ -194,12 +194,7 @@ public partial class PlayerTeamHandler
         if (!card.IsSingleTargeting)
             EffectManager.ShowEffectAsync(Effect, position + EffectLift, CastEffectSeconds, 0);
         else if (target is not null)
-            EffectManager.AttachEffect(
-                Effect,
-                target.Node,
-                new Vector3(Constant.SpawnEffectOffsetY),
-                CastEffectSeconds
-            );
+            EffectManager.AttachEffect(Effect, target.Tf, new Vector3(Constant.SpawnEffectOffsetY), CastEffectSeconds);
     }
 
     private void InitBattleSpellCards(PlayerTeamData teamData)
@@ -242,6 +237,7 @@ public partial class PlayerTeamHandler
         {
             ClearReservedSpell();
             reserved.Slot.ResetFormat();
+            Controller.GamePlayInputController?.DespawnKeepingSkillIndicators();
         }
         else if (reserved.Card.CanExecuteSkill(TotalMana))
         {

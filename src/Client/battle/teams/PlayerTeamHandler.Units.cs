@@ -54,6 +54,8 @@ public partial class PlayerTeamHandler
     public override void TrySendSpawnChampionMessage(int tableId, Vector3 position)
     {
         float delay = GameRule.Data.SpawnChampionExecuteDelayTime;
+        // Until the command runs the champion is off the field, and could be summoned and paid for again.
+        CardOf(tableId)?.Champion?.IsChampionPreparingBattle = true;
         ConsumeChampionManaOnSpawn();
         EffectManager.ShowEffectAsync(
             Constant.Asset.EffectName.SpawnChampionEffect01,
@@ -72,7 +74,7 @@ public partial class PlayerTeamHandler
 
     public override bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info)
     {
-        var card = BattleChampionCards.Find(card => card.ChampionCard.UnitId == tableId);
+        var card = CardOf(tableId);
         if (card?.Champion is not { State: UnitObject.BasicStateType.Despawned } champion)
         {
             string fault = card is null ? "The champion is not in the deck." : "The champion is on the field already.";
@@ -231,6 +233,9 @@ public partial class PlayerTeamHandler
         AliveUnitObjs.Remove(unit);
         FieldObjects.Instance.Remove(unit);
     }
+
+    private BattleChampionCard? CardOf(int unitId) =>
+        BattleChampionCards.Find(card => card.ChampionCard.UnitId == unitId);
 
     private BattleChampionCard? CardOf(UnitObject unit) => BattleChampionCards.Find(card => card.Champion == unit);
 

@@ -85,7 +85,7 @@ public sealed class ResearchBoosterStateContext
                 research.Id,
                 research.Name,
                 spec.Values,
-                unit.Node.Name
+                unit.LogTag
             );
             if (spec.Category == BoosterCategory.StatusBooster)
                 unit.AddStatusBooster(research.Id, spec);

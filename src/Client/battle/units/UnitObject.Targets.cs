@@ -23,7 +23,7 @@ public abstract partial class UnitObject
 
     private UnitObject? AttackableTarget => CurrentTarget is { IsTargetable: true, IsHidden: false } seen ? seen : null;
 
-    private TeamSide EnemySide => TeamSide == TeamSide.PlayerLeft ? TeamSide.PlayerRight : TeamSide.PlayerLeft;
+    private TeamSide EnemySide => TeamSide.Opponent();
 
     /// <param name="force">Take the nearest, even if the present target is hardly farther.</param>
     public void UpdateCurrentTarget(bool force)

@@ -38,15 +38,17 @@ internal sealed class SessionLink
             _replies.TryAdd(packet.RequestId, packet);
     }
 
-    /// <summary>No socket outlives the world.</summary>
+    /// <summary>No socket outlives the world, but the logout that was queued on quitting gets out first.</summary>
     private sealed class OpenConnections : IDisposable
     {
+        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
+
         public ConcurrentDictionary<TcpConnection, bool> All { get; } = [];
 
         public void Dispose()
         {
             foreach (var connection in All.Keys)
-                connection.Close();
+                connection.FlushAndClose(Patience);
         }
     }
 }

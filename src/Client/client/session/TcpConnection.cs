@@ -16,6 +16,7 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
     private readonly Channel<Packet> _sendQueue = Channel.CreateUnbounded<Packet>(new() { SingleReader = true });
     private volatile TcpState _state;
     private Socket? _socket;
+    private Task _sending = Task.CompletedTask;
     private IPEndPoint? _remoteEndPoint;
     private long _lastReceiveTicks;
 
@@ -71,6 +72,14 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
             _sendQueue.Writer.TryComplete();
     }
 
+    /// <summary>Blocks until the queued packets are written, for so long at most, and closes.</summary>
+    public void FlushAndClose(TimeSpan patience)
+    {
+        CloseSend();
+        _sending.Wait(patience);
+        Close();
+    }
+
     private bool TryMove(TcpState from, TcpState to) => Interlocked.CompareExchange(ref _state, to, from) == from;
 
     private async Task Converse(IPEndPoint remote)
@@ -83,7 +92,7 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
             if (!TryMove(TcpState.Connecting, TcpState.Connected))
                 return;
             Connected?.Invoke(this);
-            _ = SendAll(_socket);
+            _sending = SendAll(_socket);
             await ReceiveAll(_socket).ConfigureAwait(false);
         }
         catch (Exception error) when (error is SocketException or ObjectDisposedException)

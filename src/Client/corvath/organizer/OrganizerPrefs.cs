@@ -5,7 +5,6 @@ public static class OrganizerPrefs
 {
     public const string DateLine = "Corvath:DateLine";
     public const string TierEmblemLevel = "Corvath:TierEmblemLevel";
-    public const string ReturnMatchReady = "Corvath:ReturnMatch:Ready";
     public const string ShowShopBadge = "Corvath:ShowShopBadge";
     public const string ShowDailyBonusBadge = "Corvath:ShowDailyBonusBadge";
     public const string ShowBattleBadge = "Corvath:ShowBattleBadge";

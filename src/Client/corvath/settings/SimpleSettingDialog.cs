@@ -14,7 +14,7 @@ public sealed class SimpleSettingDialog : UiDialog<SimpleSettingDialogAccessor>
 
     public override void InitDialog()
     {
-        Accessor.Language.BindOnClick(() => G.UiManager.ShowModal("SelectLanguageDialog"));
+        Accessor.Language.BindOnClick(() => G.UiManager.ShowModal<SelectLanguageDialog>());
         Accessor.SleepModeStart.BindOnClick(OnSleepModeStart);
         Accessor.DeleteAccount.BindOnClick(OnDeleteButtonClick);
     }

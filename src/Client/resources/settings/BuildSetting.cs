@@ -17,8 +17,14 @@ public static class BuildSetting
     public static bool IsQaTarget => Target == "Qa";
     public static bool IsDevTarget => Target is not ("Public" or "Alpha" or "Qa");
 
-    /// <summary>The desktop has none of the account platforms.</summary>
-    public static bool IsServicePlatformEnabled(ServicePlatformKind kind) => false;
+    /// <summary>Whether the device has the account platform. A desktop has none.</summary>
+    public static bool IsServicePlatformEnabled(ServicePlatformKind kind) =>
+        kind switch
+        {
+            ServicePlatformKind.GooglePlay => PlatformServices.Current.PlayGamesAccount is not null,
+            ServicePlatformKind.GameCenter => PlatformServices.Current.GameCenterAccount is not null,
+            _ => false,
+        };
 
     private sealed class Choice
     {

@@ -78,6 +78,10 @@ public static partial class UiDialogHelper
     /// <summary>The game has a store page on phones only.</summary>
     public static void OpenMarketUrl() => G.Logger.LogInformation("There is no store page on this platform.");
 
+    /// <summary>The answer to "rate now". No store lists the desktop game, so there is no page to open.</summary>
+    public static void ThankForRating() =>
+        G.UiManager.ShowSimpleMessageBox(Nls.Str("감사합니다! 이 기기에는 평점을 남길 상점이 없습니다."), duration: 3);
+
     /// <summary>Asks for a rating, at most once a week, when the player has nothing left to collect.</summary>
     public static void TryShowRatingDialog()
     {
@@ -95,7 +99,7 @@ public static partial class UiDialogHelper
 
         string message = Nls.Str("게임이 맘에 드신다면 평점을 남겨주세요.\n개발팀에게 많은 도움이 됩니다!");
         UiDialogHandle box = G.UiManager.ShowMessageBox(MessageCaption.Notice, message, QuestionType.Rating);
-        box.When(QuestionResult.RatingNow, OpenMarketUrl)
+        box.When(QuestionResult.RatingNow, ThankForRating)
             .WhenHidden(() =>
             {
                 DateTime again =

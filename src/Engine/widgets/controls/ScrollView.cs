@@ -72,6 +72,17 @@ public class ScrollView : Image, IPressHandler, IDragHandler, IWheelHandler
     public T AddItem<T>(T item)
         where T : Widget => Content.AddChild(item);
 
+    /// <summary>Puts each item before all others, while what is in view stays where it is, even in a drag.</summary>
+    public void PrependItems(IEnumerable<Widget> items)
+    {
+        float range = Range;
+        foreach (Widget item in items)
+            AddItem(item).MoveToFirst();
+        RebuildLayout();
+        float growth = Range - range;
+        (Offset, _grip, _lastOffset) = (Offset + growth, _grip + growth, _lastOffset + growth);
+    }
+
     public void StopMovement() => _speed = 0;
 
     public void ScrollToStart() => JumpTo(0);

@@ -29,7 +29,9 @@ public static class RichText
     {
         List<StyledRune> runes = [];
         Parse(text, readTags: true, runes);
-        return string.Concat(runes.Select(styled => styled.Rune));
+        string plain = string.Concat(runes.Select(styled => styled.Rune));
+        // Taking one tag out may join the halves of another.
+        return plain.Length < text.Length ? Strip(plain) : plain;
     }
 
     internal static void Parse(ReadOnlySpan<char> text, bool readTags, List<StyledRune> into)

@@ -17,6 +17,7 @@ public sealed class BattleRunTests : CorvathServerTest
 
     private static BattleContext Context => Hub.BattleContext!;
     private static CorvathBattleController Controller => (CorvathBattleController)GameController.Current;
+    private static (float, float) Volumes => (Audio.GetVolume(SoundGroup.Music), Audio.GetVolume(SoundGroup.Effects));
 
     [Fact]
     public void The_campaign_goes_on_after_a_victory_and_back_to_the_bookmark_after_a_defeat()
@@ -54,7 +55,7 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
-    public void Asleep_the_campaign_goes_on_and_the_tally_is_what_was_gained()
+    public void Asleep_the_campaign_goes_on_in_silence_and_the_tally_is_what_was_gained()
     {
         Prepare();
         var (gold, gems) = (Uc.User.Gold, Uc.User.GetGem());
@@ -66,6 +67,7 @@ public sealed class BattleRunTests : CorvathServerTest
 
         var sleep = G.SleepModeManager;
         Assert.Equal((true, SleepModeManager.SleepFrameRate), (sleep.IsSleepModeOn, Time.TargetFrameRate));
+        Assert.Equal((0, 0), Volumes);
         var tally = sleep.GetObtainedRewardGoods();
         Assert.Equal((Uc.User.Gold - gold, Uc.User.GetGem() - gems), (tally.GoldGoods.Value, tally.GemGoods.Value));
         Assert.Equal((2, 1), (sleep.GetGameResultCount(GameResult.Victory), tally.UnitGoods.Length));
@@ -81,6 +83,7 @@ public sealed class BattleRunTests : CorvathServerTest
         Ui.Click("SleepButton");
         Ui.Click("SleepingExitButton");
         Host.RunUntil(() => !G.SleepModeManager.IsSleepModeOn);
+        Assert.Equal((1, 1), Volumes);
 
         int GoldSoFar() => Controller.MyTeam.InitialGold + Controller.GainedGold;
         Ui.Click("SleepButton");
@@ -124,14 +127,17 @@ public sealed class BattleRunTests : CorvathServerTest
             ExpectError("cannot be read");
     }
 
-    [Fact]
-    public void A_boss_pays_through_the_server_and_the_player_returns()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_boss_pays_through_the_server_and_an_advert_multiplies_the_gold(int rewardsLeft)
     {
+        Options = Options with { Developer = true };
         Prepare();
         int gold = Uc.User.Gold;
         var context = Forces.Against(BossStage, 900, Guard);
         context.SetEnemy(BossStage, enemyLevel: 1);
-        (context.TimeLimitedStageIdData, context.Difficulty, context.MaxGoldMultiplier) = (1, 2, 1);
+        (context.TimeLimitedStageIdData, context.Difficulty, context.MaxGoldMultiplier) = (1, 2, rewardsLeft);
         context.BossBattleReward = [Goods.Gold(1000)];
         Enter<CorvathBossBattleScene>(
             context,
@@ -142,8 +148,17 @@ public sealed class BattleRunTests : CorvathServerTest
                 DifficultyIdData = 2,
             }
         );
+        if (rewardsLeft > 1)
+        {
+            Decide(won: true);
+            Ui.Click("RepeatButton");
+            Ui.Click("WatchAd");
+            Ui.Click("Yes");
+            Ui.WaitFor("2000");
+            Ui.Click("OK");
+        }
         WaitForReturn(seconds: 120);
-        Assert.Equal(gold + 1000, Uc.User.Gold);
+        Assert.Equal(gold + rewardsLeft * 1000, Uc.User.Gold);
     }
 
     [Fact]

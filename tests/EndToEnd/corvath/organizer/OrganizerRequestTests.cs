@@ -135,6 +135,78 @@ public sealed class OrganizerRequestTests : OrganizerTest
         Assert.Equal(Stored.User.ChestRandomSeed, Hub.LocalUc.User.ChestRandomSeed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_free_defences_are_used_up_another_costs_gems_or_a_whole_advert(bool byAdvert)
+    {
+        Options = Options with { Developer = true };
+        Enter(ResearchStage, online: true);
+        CorvathGameRuleDefense.Data.FreeToPlayCount = 0;
+        DefenseStage.Table[SmallCampaign.DefenseId].StagesPerWave = 1;
+        RaiseBattalion();
+        Place(Footman, 0);
+        int gems = Hub.LocalUc.User.GetGem() - (byAdvert ? 0 : CorvathGameRuleDefense.Data.GemPrice);
+        Handler.OnDefenseStageSlotClicked();
+        string payment = byAdvert ? "WatchAd" : "SpendGem";
+
+        Clicks("Start", payment, byAdvert ? "No" : "Cancel");
+        Ui.Wait(2);
+        Assert.Empty(Gateway.Received.OfType<PqStartDefense>());
+        Clicks("Start", payment);
+        Ui.Click(byAdvert ? "Yes" : "OK");
+        WaitUntil(() => Scenes.CurrentName == "CorvathDefenseScene");
+
+        Assert.Equal(byAdvert ? 1 : 2, Assert.Single(Gateway.Received.OfType<PqStartDefense>()).PlayType);
+        Assert.Equal(gems, Stored.User.GetGem());
+    }
+
+    [Fact]
+    public void Another_language_starts_the_mode_over_and_keeps_the_edits()
+    {
+        Enter();
+        RaiseBattalion();
+        Place(Footman, 0, clicks: 2);
+        OrganizerUiEventHandler.OnSettingClick();
+        Clicks("Language", "한국어");
+        Ui.Click("Yes");
+        WaitForScene(nameof(PrepareScene));
+        WaitForOrganizer();
+
+        Assert.True(Ui.Sees("전투력"));
+        Assert.Equal(2, Force.BattalionList[0].SquadList[0].MemberCount);
+        Assert.Null(Hub.UiManager.GetLastModalHandle());
+    }
+
+    [Fact]
+    public void Online_a_deleted_account_is_followed_by_a_new_player()
+    {
+        Enter(online: true);
+        RaiseBattalion();
+        OrganizerUiEventHandler.OnSettingClick();
+        Clicks("DeleteAccount");
+        Ui.Type((TextField)Ui.Find("UiInputField"), "delete");
+        Clicks("UiOkButton");
+        Prefs.Set(PrepareScene.SkipPrequelKey, true);
+        Ui.Click("No");
+        WaitUntil(() => Scenes.CurrentName == nameof(PrepareScene));
+        WaitForOrganizer();
+
+        Assert.Equal([true, false], Gateway.Accounts.Values.Select(account => account.IsDeleted));
+        Assert.Equal((1, 0), (Hub.LocalUc.User.BestStageIndex, Force.BattalionList.Count));
+        Assert.IsType<TutorialDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
+    }
+
+    [Fact]
+    public void A_developers_cheats_reach_the_lists_and_the_purse_but_not_the_server()
+    {
+        Enter(change: uc => uc.User.Permission = GameCommon.Model.UserPermission.Developer);
+        Clicks("DevTool", "GainUnit", "+50,000", "MinionTab");
+        Assert.Equal("x111", Force.MemberUnitBinder[Force.MemberList[Footman]].Accessor.Icon.Count.Text);
+        Assert.True(Ui.Sees("150,000"));
+        Assert.Null(ForceChanges.Between(Stored, Hub.LocalUc));
+    }
+
     [Fact]
     public void A_boss_battle_without_gold_left_asks_first()
     {

@@ -46,6 +46,28 @@ public sealed class RelicMakerTests : OrganizerTest
     }
 
     [Fact]
+    public void What_another_formation_fields_is_not_offered()
+    {
+        Prepare();
+        RaiseBattalion();
+        Place(Footman, 0, clicks: 2);
+        Force.ReplaceFireteamMember(Force.BattalionList[0], 0, Made);
+        Handler.OnCorvathFormationIdChanged(2);
+        Clicks("OK");
+        Place(Footman, 0);
+        OpenMaker();
+        Assert.Equal((10, 1), (Model.MemberList[Footman].TotalCount, Model.RelicList[Made].TotalCount));
+
+        Ui.Click("MinionTab");
+        Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
+        Put(Footman, slot: 0);
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
+        Ui.WaitFor("Another of your formations");
+        Clicks("UiMakeButton", "RelicCraftDialog/Ok");
+        Assert.Equal(2, Stored.MemberUnits[Footman].Count);
+    }
+
+    [Fact]
     public void Slots_swap_and_empty_and_a_relic_made_from_its_own_kind_stays_in_the_list()
     {
         Prepare();

@@ -149,6 +149,46 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
+    public void Cash_buys_gems_with_their_bonuses_a_stage_pack_and_the_event_pack_once()
+    {
+        _ = Host;
+        PlatformServices.Current.Store = () => new IapStoreEditor();
+        OpenShop(online: true, uc => uc.User.BestStageIndex = 11);
+        Hub.HasLinkedAuth = true;
+        Clicks("GemTab");
+        var heap = Slots<ShopProductSlot>()[0];
+        var (gems, product) = (5_000, heap.ShopProduct);
+        Buy(heap, [.. product.Goods!, .. product.BuyCountBonusGoods!, .. product.ExtraGoods!], "OK");
+        Buy(heap, product.Goods!);
+
+        Clicks("PackageTab");
+        var stagePack = Assert.Single(Slots<ShopStagePackageProductSlot>());
+        Buy(stagePack, stagePack.ShopProduct.Goods!, "OK");
+        Assert.Equal((20, false), (stagePack.ShopProduct.Value, stagePack.IsAvailable));
+
+        // The event's tab is for those who have paid before they came in.
+        Clicks("BackButton", "UiShopButton", "EventPackageTab");
+        var eventPack = Assert.Single(Slots<ShopEventPackageProductSlot>());
+        Buy(eventPack, eventPack.ShopProduct.Goods!, "OK");
+        Assert.False(eventPack.IsAvailable);
+        Clicks("BackButton");
+        Assert.All(
+            eventPack.ShopProduct.Goods!.Where(goods => goods.Type == GoodsType.Unit),
+            unit => Assert.Equal(unit.ValueExtra, Force.MemberList[unit.Value].TotalCount)
+        );
+        Clicks("UiShopButton");
+        Assert.False(Shop.EventPackageTab.Active);
+
+        void Buy(ShopSlot slot, Goods[] goods, params string[] answers)
+        {
+            gems += goods.Where(item => item.Type == GoodsType.Gem).Sum(item => item.Value);
+            Press(slot, answers);
+            WaitUntil(() => Hub.UiManager.GetLastModalHandle() is null);
+            Assert.Equal(gems, Stored.User.GetGem());
+        }
+    }
+
+    [Fact]
     public void An_answer_without_its_message_is_a_failure_and_a_lost_session_restarts_the_mode()
     {
         OpenShop(online: true);

@@ -100,7 +100,7 @@ public static class TargetDescriptionExtensions
         if ((sides & TargetSideTypeFlag.Ally) != 0)
             Collect(actor.TeamSide);
         if ((sides & TargetSideTypeFlag.Enemy) != 0)
-            Collect(actor.OpposingSide());
+            Collect(actor.TeamSide.Opponent());
 
         void Collect(TeamSide side)
         {

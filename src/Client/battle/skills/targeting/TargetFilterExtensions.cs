@@ -183,7 +183,7 @@ public static class TargetFilterExtensions
 
     private static bool IsCrowded(TargetFilterUnitCountInRange crowd, UnitObject centre)
     {
-        var side = crowd.IsAlly ? centre.TeamSide : centre.OpposingSide();
+        var side = crowd.IsAlly ? centre.TeamSide : centre.TeamSide.Opponent();
         var position = centre.Position;
         int near = 0;
         foreach (var unit in GameController.Current.UnitMap.Values)

@@ -8,9 +8,6 @@ public static class TargetingExtensions
     public static IEnumerable<UnitObject> SelectTargetables(this IEnumerable<UnitObject> units) =>
         units.Where(static unit => unit.IsTargetable);
 
-    internal static TeamSide OpposingSide(this UnitObject unit) =>
-        unit.TeamSide == TeamSide.PlayerLeft ? TeamSide.PlayerRight : TeamSide.PlayerLeft;
-
     /// <summary>Drops the units that fail the test, and keeps the order of the others.</summary>
     internal static void Keep<TState>(this List<UnitObject> units, TState state, Func<TState, UnitObject, bool> test)
     {

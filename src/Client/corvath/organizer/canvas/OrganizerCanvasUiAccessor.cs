@@ -24,6 +24,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly Chip _leaderSkillCondition = Theme.Tag().Hidden();
     private readonly Chip _researchTimer = Theme.Tag(color: Palette.Action).Hidden();
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!"), Palette.Danger).Hidden();
+    private int? _shownGold;
     private int? _shownPower;
 
     public OrganizerCanvasUiAccessor()
@@ -66,7 +67,12 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     public int Gold
     {
-        set => _gold.Text = $"{value:N0}";
+        set
+        {
+            if (_shownGold is { } before && before != value)
+                Flash(_gold.Label, value > before ? Palette.Confirm : Palette.Gold);
+            (_shownGold, _gold.Text) = (value, $"{value:N0}");
+        }
     }
 
     public int Gem
@@ -80,7 +86,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         set
         {
             if (_shownPower is { } before && before != value)
-                Flash(value > before ? Palette.Confirm : Palette.Danger);
+                Flash(_combatPower, value > before ? Palette.Confirm : Palette.Danger);
             _shownPower = value;
             WriteCombatPower();
         }
@@ -229,11 +235,11 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             $"{Nls.Str("전투력")} : {CombatPower:N0}"
             + Nls.Format("<color=#C0A8A8ff><size=22>  ({0}번 전형)</size></color>", SelectedCorvathID);
 
-    private void Flash(Color color)
+    private static void Flash(Label figure, Color color)
     {
-        _combatPower.KillTweens();
-        (_combatPower.Color, _combatPower.LocalScale) = (color, new(1.08f));
-        _combatPower.ColorTo(Palette.Text, 0.8f);
-        _combatPower.ScaleTo(1, 0.25f);
+        figure.KillTweens();
+        (figure.Color, figure.LocalScale) = (color, new(1.08f));
+        figure.ColorTo(Palette.Text, 0.8f);
+        figure.ScaleTo(1, 0.25f);
     }
 }

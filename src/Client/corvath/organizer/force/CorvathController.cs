@@ -78,7 +78,7 @@ public sealed partial class CorvathController
         SquadBinder.Rebind(Squads, (old, squad) => old.Id == squad.Id);
         Redeploy();
 
-        // The server checks every formation, and the relic maker may have used up what another one fields.
+        // The server checks every formation, so a shortage in one that is not edited would block all edits.
         for (int id = 1; id <= FormationCount; id++)
             TrimToOwned(FormationOf(battalions, id));
         Recount();

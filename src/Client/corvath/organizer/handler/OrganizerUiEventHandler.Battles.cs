@@ -211,37 +211,12 @@ public sealed partial class OrganizerUiEventHandler
 
     private static bool PreparePvp(PrStartPvp match)
     {
-        var arrays = BattleArrayDescription.BuildFrom(
-            match.OpponentBattalions ?? [],
-            match.OpponentSquads ?? [],
-            match.OpponentFireteams
-        );
-        if (arrays is not [_, ..] || match.OpponentMembers is not { Count: > 0 } members)
+        var battle = new BattleContext();
+        if (!battle.TrySetOpponent(match))
         {
-            G.Logger.GameError(nameof(PreparePvp), "The opponent has no battalions or no units.");
             Toast(Nls.Str(ResultCode.MatchFail));
             return false;
         }
-        var battle = new BattleContext
-        {
-            RequestDay = match.RequestDay,
-            MyMmr = match.Mmr,
-            EnemyMmr = match.OpponentMmr,
-            MyMmrForTier = match.MmrForTier,
-            MyVictoryCombo = match.VictoryCombo,
-            MyVictoryForDay = match.VictoryForDay,
-            EnemyName = match.OpponentName ?? "",
-        };
-        var units = members.ToDictionary(
-            owned => owned.Key,
-            owned => new MemberUnit
-            {
-                TableId = owned.Key,
-                Level = owned.Value.Level,
-                TotalCount = owned.Value.Count,
-            }
-        );
-        battle.SetEnemy(match.OpponentUid, arrays, new MemberList(units), match.OpponentActiveResearchList);
         Field(battle);
         battle.SetMyResearchBooster(match.ActiveResearchList);
         return true;

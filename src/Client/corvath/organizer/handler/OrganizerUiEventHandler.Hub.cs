@@ -57,7 +57,7 @@ public sealed partial class OrganizerUiEventHandler
         OnCancelClicked();
         if (!TryGetChange(out var change))
             return;
-        RelicMakerContext.Current.TakeLists(Controller);
+        RelicMakerContext.Current.TakeLists(Uc);
         if (OrganizerSyncronization is null)
             LeaveFor("RelicMakerScene", () => Queue(ApplyRequest(change)));
         else if (change is null)

@@ -13,6 +13,9 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
             .PriceButton(Icons.Coin, caption: Nls.Str("레벨 업"))
             .Set(button => button.RepeatableClickOnPointerDown = true);
 
+    /// <summary>Points a new player to the level-up button.</summary>
+    public Image UiGuideImage { get; } = Theme.Dot().Hidden();
+
     public int Level
     {
         set
@@ -24,6 +27,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
                 Icon.Frame.ScaleTo(1, 0.2f);
             }
             _level = value;
+            UiGuideImage.Active = value == 1 && Hub.CorvathContext.BestStageIndex <= 1;
         }
     }
 
@@ -34,7 +38,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     }
 
     protected override IEnumerable<Widget> Actions =>
-        [UiLevelUpButton.Pad(6, 6, 6, 4 + Skin.Lip).AtLeast(0).Width(104)];
+        [UiLevelUpButton.Pad(6, 6, 6, 4 + Skin.Lip).AtLeast(0).Width(104).With(UiGuideImage)];
 
     public void Show(Unit unit)
     {

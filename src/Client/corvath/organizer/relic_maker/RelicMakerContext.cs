@@ -15,7 +15,7 @@ public sealed class RelicMakerContext
     public static int MaxRecipeValue => Recipes.LastOrDefault()?.RequiedValue ?? 0;
     public static bool CanBeFree => Advert.AreOffered && Hub.ShopContext.Usc.GetFreeRelicRemainCount() > 0;
 
-    /// <summary>The units owned, of which those in use stand in the selected formation. Null outside a visit.</summary>
+    /// <summary>The units owned, of which those in use are needed by some formation. Null outside a visit.</summary>
     public IMemberList? MemberList { get; private set; }
 
     /// <inheritdoc cref="MemberList"/>
@@ -26,8 +26,35 @@ public sealed class RelicMakerContext
     /// <summary>The relic that the server turned out to have made already, or 0.</summary>
     public int GainedRelicOnRecoveryIntegrityFail { get; set; }
 
-    public void TakeLists(CorvathController force) =>
-        (MemberList, RelicList) = (force.MemberList.Clone(), force.RelicList.Clone());
+    /// <summary>The formations share their units, so the server keeps as many of each as the most demanding one fields.</summary>
+    public void TakeLists(IUserContext uc)
+    {
+        MemberList = new MemberList(
+            uc.MemberUnits.ToDictionary(
+                owned => owned.Key,
+                owned => new MemberUnit
+                {
+                    TableId = owned.Key,
+                    Level = owned.Value.Level,
+                    TotalCount = owned.Value.Count,
+                    UsedCount = Kind(owned.Key).MaxDeployedCountUnitInCorvaths(uc),
+                }
+            )
+        );
+        RelicList = new RelicList(
+            uc.Relics.ToDictionary(
+                owned => owned.Key,
+                owned => new Relic
+                {
+                    TableId = owned.Key,
+                    TotalCount = owned.Value.Count,
+                    UsedCount = Kind(owned.Key).MaxDeployedCountRelicInCorvaths(uc),
+                }
+            )
+        );
+
+        static GameCommon.Model.Corvath.UserExtensions.RelicIngredientTotalCount Kind(int id) => new(id, 0);
+    }
 
     public void Clear() => (MemberList, RelicList) = (null, null);
 }

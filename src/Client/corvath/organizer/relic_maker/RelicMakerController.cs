@@ -4,7 +4,7 @@ using Hub = Fendrel.G;
 namespace Client;
 
 /// <summary>
-/// The relic maker's model. In its own lists the total is what the formation left free, and the pieces in use are those
+/// The relic maker's model. In its own lists the total is what the formations left free, and the pieces in use are those
 /// that lie in the slots, so nothing deployed or equipped can become an ingredient.
 /// </summary>
 public sealed class RelicMakerController
@@ -106,6 +106,13 @@ public sealed class RelicMakerController
         }
     }
 
+    /// <summary>How many the formation that the player has just been looking at uses.</summary>
+    private static int FieldedHere(int tableId) =>
+        Hub.CorvathController.MemberList.Concat<IOwned>(Hub.CorvathController.RelicList)
+            .FirstOrDefault(owned => owned.TableId == tableId)
+            ?.UsedCount
+        ?? 0;
+
     private IOwned? Find(int tableId) =>
         (IOwned?)_members.GetValueOrDefault(tableId) ?? _relics.GetValueOrDefault(tableId);
 
@@ -124,8 +131,8 @@ public sealed class RelicMakerController
             ) - source.UsedCount;
         int spare = isUnit ? unplaced - UnitsToKeep : unplaced;
         if (source.AvailableCount < 1 && unplaced > 0)
-            return isUnit
-                ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.")
+            return FieldedHere(tableId) < unplaced ? Nls.Str("다른 전형에 배치되어 있어 재료로 쓸 수 없습니다.")
+                : isUnit ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.")
                 : Nls.Str("해당 유물을 먼저 부대배치 해제 해야 합니다.");
         if (spare < 1)
             return isUnit ? Nls.Format("마지막 {0} 장은 제작 재료로 사용할 수 없습니다.", UnitsToKeep) : "";

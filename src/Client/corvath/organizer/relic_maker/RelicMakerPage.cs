@@ -48,7 +48,7 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
     private void Enter(int tab)
     {
         if (Context.MemberList is null || Context.IsTryingToRecoverIntegrityFail)
-            Context.TakeLists(Hub.CorvathController);
+            Context.TakeLists(Hub.LocalUc);
         Context.IsTryingToRecoverIntegrityFail = false;
         Model.BuildFrom(Context.MemberList!, Context.RelicList!);
         Accessor.ShowPurse(Hub.LocalUc.User);

@@ -116,8 +116,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
     private static void OpenMarketUrl()
     {
         Log.Event(Events.RateApp);
-        // No store lists the desktop game, so there is no page to open.
-        G.UiManager.ShowSimpleMessageBox(Nls.Str("감사합니다! 이 기기에는 평점을 남길 상점이 없습니다."), duration: 3);
+        UiDialogHelper.ThankForRating();
     }
 
     private IEnumerator ProcessStart()

@@ -13,6 +13,8 @@ public sealed class BossBattleRepeatDialog : UiDialog<BossBattleRepeatDialogAcce
     public override void InitDialog()
     {
         Accessor.WatchAd.BindOnClick(() => G.ActiveSceneObject.Run(ProcessShowBossBattleAd()));
+        if (!Advert.AreOffered)
+            Accessor.WatchAd.ShowUnavailable(Advert.WhyNone);
         Accessor.Cancel.BindOnClick(() => Hide(Result.Declined));
     }
 
@@ -24,16 +26,10 @@ public sealed class BossBattleRepeatDialog : UiDialog<BossBattleRepeatDialogAcce
 
     private IEnumerator ProcessShowBossBattleAd()
     {
-        var (showing, watched, loaded) = (true, false, false);
-        G.AdmobManager.RunBossBattleRewardAd(
-            onSuccess: () => (showing, watched) = (false, true),
-            onClosed: adLoaded => (showing, loaded) = (false, adLoaded)
-        );
-        yield return Wait.While(() => showing);
-        if (watched)
+        var advert = new Advert();
+        yield return advert.Watch(G.AdmobManager.RunBossBattleRewardAd);
+        if (advert.IsRewarded)
             Hide(Result.Watched);
-        else if (loaded)
-            G.UiManager.ShowSimpleMessageBox(Nls.Str("광고 시청에 실패하였습니다."));
     }
 
     public sealed record Argument(int RepeatCount);

@@ -22,7 +22,8 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
         _list.Content.DestroyChildren();
         int best = Hub.CorvathContext.BestStageIndex;
         var bestSlot = MakeBestStageSlot(best);
-        var returnMatch = Prefs.GetInt(OrganizerPrefs.ReturnMatchReady) == 1 ? new PvpSlot(isReturnMatch: true) : null;
+        var returnMatch =
+            Prefs.GetInt(CorvathPvpScene.ReturnMatchReadyKey) == 1 ? new PvpSlot(isReturnMatch: true) : null;
         IConditionalStageSlot?[] specials =
         [
             bestSlot,

@@ -1,0 +1,139 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>Any guild with its members, as it was when the dialog opened. It is where players join and leave.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, GuildDetailArgument>
+{
+    private GuildDigestData _guild = new();
+    private bool _isLeader;
+
+    public override void InitDialog()
+    {
+        Accessor.JoinButton.BindOnClick(OnJoinButtonClicked);
+        Accessor.LeaveButton.BindOnClick(OnLeaveButtonClicked);
+        Accessor.Emblem.BindOnClick(OnChangeIconButtonClicked);
+    }
+
+    public override IEnumerator ProcessPrepareShow(GuildDetailArgument argument)
+    {
+        yield return G.GuildDigestCache.Ensure(argument.GuildId, true);
+        yield return G.UserDigestCache.Ensure(argument.GuildMembers.Select(member => member.Uid), false);
+        if (G.GuildDigestCache.Get(argument.GuildId) is not { } guild)
+        {
+            Hide();
+            Requests.ShowFailure(ResultCode.GuildNotExist);
+            yield break;
+        }
+
+        GuildMemberSlot[] slots =
+        [
+            .. from member in argument.GuildMembers
+            let user = G.UserDigestCache.Get(member.Uid)
+            where user is not null
+            orderby user.TierRating descending
+            select new GuildMemberSlot(user, member),
+        ];
+        _guild = guild;
+        _isLeader = slots.Any(slot => slot.Member.Uid == G.Uid && slot.Member.Grade == (short)GuildMemberGrade.Leader);
+        ShowGuild();
+        ShowButtons();
+        ShowMembers(slots);
+    }
+
+    private void ShowGuild()
+    {
+        Accessor.Emblem.LoadEmblem(_guild.IconIndex);
+        Accessor.GuildName.Text = _guild.Name;
+        Accessor.MemberCount.Text =
+            $"{Nls.Str("길드원")} <color=#C9BAA3FF>{_guild.MemberCount}/{GameRule.Data.GuildMemberCountMax}</color>";
+        Accessor.Desc.Text = _guild.Desc;
+        Accessor.Info_Leader.Text = SocialPieces.NameOf(_guild.LeaderUid);
+        Accessor.Info_JoinType.Text = Nls.Str((GuildJoinType)_guild.JoinType);
+        Accessor.Info_LimitTier.Text = SocialPieces.TierName(_guild.LimitTier);
+        Accessor.Info_Locale.LoadFlag((LocaleCode)_guild.Locale);
+    }
+
+    private void ShowButtons()
+    {
+        var (user, joinType) = (G.Uc.User, (GuildJoinType)_guild.JoinType);
+        Accessor.JoinButton.Active =
+            user.GuildId == 0 && user.TierLevel >= _guild.LimitTier && joinType != GuildJoinType.Closed;
+        Accessor.JoinButton.Text = joinType == GuildJoinType.Request ? Nls.Str("가입 요청") : Nls.Str("길드 가입");
+        Accessor.LeaveButton.Active = user.GuildId == _guild.GuildId;
+        Accessor.LeaveButton.Text = _guild.LeaderUid == G.Uid ? Nls.Str("길드 해산") : Nls.Str("길드 탈퇴");
+    }
+
+    private void ShowMembers(GuildMemberSlot[] slots)
+    {
+        Accessor.Info_Rating.Text = $"{GuildRules.RatingOf(slots.Select(slot => slot.User.TierRating))}";
+        Accessor.Info_WeeklyDonation.Text = $"{slots.Sum(slot => slot.Member.WeeklyDonationScore)}";
+        Accessor.MemberSlots.Content.DestroyChildren();
+        foreach ((int index, GuildMemberSlot slot) in slots.Index())
+        {
+            slot.Rank.Text = (index + 1).ToOrdinal();
+            slot.Button.BindOnClick(OnSlotClick, slot);
+            Accessor.MemberSlots.AddItem(slot.Root);
+        }
+        Accessor.MemberSlots.ScrollToStart();
+    }
+
+    private void OnSlotClick(GuildMemberSlot slot)
+    {
+        slot.Glow.Active = true;
+        var argument = new GuildMemberOptionDialog.Argument(_guild.GuildId, slot.Member, slot.Root.ScreenCenter, Close);
+        UiDialogHandle menu = G.UiManager.ShowModal<GuildMemberOptionDialog>(argument);
+        menu.BeforeHidden = () => slot.Glow.Active = false;
+        menu.Hidden = CloseIfDone;
+    }
+
+    private void OnJoinButtonClicked()
+    {
+        if (G.Uc.User.GuildId > 0)
+        {
+            Requests.ShowFailure(ResultCode.GuildAlreadyJoined);
+        }
+        else if ((GuildJoinType)_guild.JoinType == GuildJoinType.Request)
+        {
+            G.UiManager.ShowModal<GuildRequestJoinDialog>(new GuildRequestJoinDialog.Argument(_guild)).Hidden =
+                CloseIfDone;
+        }
+        else
+        {
+            G.ApplicationComponent.Run(GuildTaskProcessor.ProcessJoinOpenGuild(_guild.GuildId, G.Uid, null));
+            Close();
+        }
+    }
+
+    private void OnLeaveButtonClicked()
+    {
+        if (G.Uc.User.GuildId > 0)
+            SocialPieces.Confirm(
+                _isLeader ? Nls.Str("정말 해산하시겠습니까?.") : Nls.Str("정말 탈퇴하시겠습니까?."),
+                () => G.ApplicationComponent.Run(GuildTaskProcessor.ProcessLeaveGuild(Close))
+            );
+        else
+            G.UiManager.ShowMessageBox(MessageCaption.Warning, Nls.Str("가입한 길드가 없습니다.")).WhenHidden(Close);
+    }
+
+    /// <summary>Only a preview: the emblem is changed in the guild's settings.</summary>
+    private void OnChangeIconButtonClicked()
+    {
+        if (_isLeader)
+            SocialPieces.Pick<SelectGuildIconDialog, int>(Accessor.Emblem.LoadEmblem);
+    }
+
+    private void CloseIfDone(UiDialog dialog, object? result)
+    {
+        if (result is ResultCode.Ok)
+            Close();
+    }
+
+    private void Close()
+    {
+        if (IsLive)
+            Hide();
+    }
+}

@@ -1,0 +1,39 @@
+namespace Client;
+
+public sealed class GuildDetailDialogAccessor : DialogAccessor
+{
+    public CustomButton Emblem { get; } = Theme.Clickable().Size(80);
+    public Label GuildName { get; } = Theme.Heading().AlignLeft().OneLine().Verbatim();
+    public Label MemberCount { get; } = Theme.Small().AlignLeft();
+    public Label Desc { get; } = Theme.Paragraph().Verbatim();
+    public Label Info_Leader { get; } = Theme.Hud(size: 20).Verbatim();
+    public Label Info_JoinType { get; } = Theme.Hud(size: 20);
+    public Label Info_LimitTier { get; } = Theme.Hud(size: 20);
+    public Image Info_Locale { get; } = Theme.Icon(size: 28);
+    public Label Info_WeeklyDonation { get; } = Theme.Hud(size: 20);
+    public Label Info_Rating { get; } = Theme.Hud(size: 20).Tint(Palette.Gold);
+    public CustomButton JoinButton { get; } = Theme.PrimaryButton().Fill();
+    public CustomButton LeaveButton { get; } = Theme.DangerButton().Fill();
+    public ScrollView MemberSlots { get; } = Theme.List(Nls.Str("길드원을 불러오지 못했습니다."));
+
+    protected override Widget Build()
+    {
+        Widget facts = Theme.Tile(
+            Theme.Entry(Nls.Str("길드장"), Info_Leader),
+            Theme.Entry(Nls.Str("길드 점수"), Info_Rating),
+            Theme.Entry(Nls.Str("주간 기부"), Info_WeeklyDonation),
+            Theme.Entry(Nls.Str("가입 방식"), Info_JoinType),
+            Theme.Entry(Nls.Str("최소 등급"), Info_LimitTier),
+            Theme.Entry(Nls.Str("국가"), Info_Locale)
+        );
+        Widget guild = Column(
+            12,
+            Row(12, Emblem, Column(0, GuildName, MemberCount).Grow()),
+            Theme.Well(Desc.Grow()).Pad(12).Grow(),
+            facts.Gap(4).Pad(16, 12),
+            JoinButton,
+            LeaveButton
+        );
+        return Window(Nls.Str("길드 정보"), Row(16, guild.Width(424).Fill(), MemberSlots).Size(1120, 544));
+    }
+}

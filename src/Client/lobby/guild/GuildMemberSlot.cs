@@ -1,0 +1,30 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>A row of a guild's member list.</summary>
+public sealed class GuildMemberSlot(UserDigestData user, GuildMemberDigest member) : ScreenPart
+{
+    public UserDigestData User { get; } = user;
+    public GuildMemberDigest Member { get; } = member;
+    public Label Rank { get; } = Theme.Hud().Width(56);
+    public Image Glow { get; } = Theme.Highlight().Hidden();
+
+    public CustomButton Button =>
+        field ??= SocialPieces.ClickableRow(
+            Glow,
+            Rank,
+            Theme.Icon(size: 52).Set(icon => icon.LoadTier(User.TierLevel)),
+            Column(
+                    0,
+                    Theme.Hud(User.Name).Tint(User.Uid == G.Uid ? Palette.Gold : Palette.Text).AlignLeft().Verbatim(),
+                    Theme.Quiet(Nls.Str((GuildMemberGrade)Member.Grade)).AlignLeft()
+                )
+                .Grow(),
+            SocialPieces.Cell(Sprite.Load("symbols/gift"), $"{Member.WeeklyDonationScore}", 96),
+            SocialPieces.Cell(Icons.Trophy, $"{User.TierRating}", 112)
+        );
+
+    protected override Widget Compose() => Button;
+}

@@ -1,0 +1,33 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>An application to the guild. Every member sees it, but only an officer can review it.</summary>
+public sealed class GuildJoinRequestBox(GuildJoinRequest request) : GuildRequestBox(request.Uid)
+{
+    protected override DateTime RequestTime => request.RequestTime;
+
+    protected override string TitleFor(string name) => Nls.Format("{0}님의 길드 가입 신청", name);
+
+    protected override Widget BuildBody() => Message(request.RequestMessage);
+
+    protected override void Refresh()
+    {
+        base.Refresh();
+        Accept.Text = Nls.Str("심사");
+        Accept.LookAvailable(OwnGuild.IsOfficer, Palette.Action);
+    }
+
+    protected override void OnAcceptClick()
+    {
+        if (!OwnGuild.IsOfficer)
+        {
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("공동대표 등급 이상 심사할 수 있습니다."));
+            return;
+        }
+        var applicant = G.UserDigestCache.Get(Uid) ?? new() { Uid = Uid, Name = SocialPieces.NameOf(Uid) };
+        G.UiManager.ShowModal<GuildRequestConfirmDialog>(
+            new GuildRequestConfirmDialog.Argument(applicant, request.RequestMessage)
+        );
+    }
+}

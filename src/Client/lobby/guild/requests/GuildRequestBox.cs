@@ -1,0 +1,60 @@
+namespace Client;
+
+/// <summary>One player's open request in the guild's feed: who asks and when, what for, and the answer's button.</summary>
+public abstract class GuildRequestBox(int uid) : ScreenPart
+{
+    public int Uid { get; } = uid;
+    public Label Title { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().OneLine().Verbatim().Grow();
+    public Label TimeText { get; } = Theme.Quiet().OneLine();
+    public CustomButton Accept { get; } = Theme.SmallButton();
+
+    protected abstract DateTime RequestTime { get; }
+
+    /// <summary>Fetches the asker's name, and then shows the box.</summary>
+    public IEnumerator ProcessShow()
+    {
+        yield return G.UserDigestCache.Ensure(Uid, false);
+        if (IsDestroyed)
+            yield break;
+        Title.Text = TitleFor(SocialPieces.NameOf(Uid));
+        Refresh();
+        Visible = true;
+    }
+
+    protected static Widget Message(string? text) => Theme.Small(text).AlignLeft().Verbatim();
+
+    protected abstract string TitleFor(string name);
+
+    protected abstract Widget BuildBody();
+
+    protected abstract void OnAcceptClick();
+
+    protected virtual void Refresh() => TimeText.Text = (Clock.ServiceNow - RequestTime).MakeTimeAgoFormatText();
+
+    protected sealed override Widget Compose() =>
+        Theme
+            .Tile(Row(8, Title, TimeText), Row(12, BuildBody().Grow(), Accept.BindOnClick(OnAcceptClick)))
+            .Gap(4)
+            .Pad(14, 10);
+
+    protected override void OnActivate()
+    {
+        G.EventSystem.RegisterListener<UserNameChangeEvent>(OnUserNameChange);
+        G.EventSystem.RegisterListener<GuildContextChangedEvent>(OnGuildContextChanged);
+    }
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    protected virtual void OnGuildContextChanged(GuildContextChangedEvent change)
+    {
+        // The feed may have removed this box while the same event was being handed round.
+        if (!IsDestroyed)
+            Refresh();
+    }
+
+    private void OnUserNameChange(UserNameChangeEvent change)
+    {
+        if (change.Uid == Uid)
+            Title.Text = TitleFor(change.Name);
+    }
+}

@@ -1,0 +1,24 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>Applies to a guild with a few words. Returns <see cref="ResultCode.Ok"/> once the player has tried.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class GuildRequestJoinDialog : UiDialog<MessageDialogAccessor, GuildRequestJoinDialog.Argument>
+{
+    public override void InitDialog() => Accessor.Bind(Nls.Str("가입 요청"), Apply);
+
+    public override void OnShow(Argument argument) => Accessor.Begin("", argument.GuildDigestData.Name);
+
+    private void Apply(string message)
+    {
+        int guildId = Arg.GuildDigestData.GuildId;
+        if (G.HasGc && G.Gc.UserJoinRequests.ContainsKey(guildId))
+            Requests.ShowFailure(ResultCode.GuildAlreadyJoinRequested);
+        else
+            G.ApplicationComponent.Run(GuildTaskProcessor.ProcessRequestJoinGuild(guildId, message));
+        Hide(ResultCode.Ok);
+    }
+
+    public sealed record Argument(GuildDigestData GuildDigestData);
+}

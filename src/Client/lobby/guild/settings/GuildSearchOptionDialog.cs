@@ -1,0 +1,56 @@
+namespace Client;
+
+/// <summary>The filters of the guild search. There is no cancelling: however it is closed, it returns what it shows.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class GuildSearchOptionDialog
+    : UiDialog<GuildSearchOptionDialogAccessor, GuildSearchOptionDialog.Argument>
+{
+    private const int RatingStep = 500;
+
+    private Argument _filters = new();
+
+    public override void InitDialog()
+    {
+        Accessor.CloseButton.BindOnClick(OnEscapeButtonClick);
+        Accessor.OkButton.BindOnClick(OnEscapeButtonClick);
+        Accessor.Joinable.Bind(_ => Show(_filters with { IsJoinable = !_filters.IsJoinable }));
+        Accessor.Rating.Bind(step => Show(_filters with { LimitRating = _filters.LimitRating + step * RatingStep }));
+    }
+
+    public override void OnShow(Argument argument)
+    {
+        Accessor.Country.Locale = argument.Locale;
+        Show(argument);
+    }
+
+    public override void OnEscapeButtonClick() => Hide(_filters with { Locale = Accessor.Country.Locale });
+
+    private void Show(Argument filters)
+    {
+        _filters = filters;
+        Accessor.Joinable.TypeText.Text = filters.IsJoinable ? Nls.Str("켬") : Nls.Str("끔");
+        Accessor.Rating.TypeText.Text = $"{filters.LimitRating} ~";
+        Accessor.Rating.LeftButton.Interactable = filters.LimitRating > 0;
+        Accessor.Rating.RightButton.Interactable = filters.LimitRating < GameRule.Data.GuildLimitRating;
+    }
+
+    public sealed record Argument(LocaleCode Locale = LocaleCode.Global, bool IsJoinable = true, int LimitRating = 0);
+}
+
+public sealed class GuildSearchOptionDialogAccessor : DialogAccessor
+{
+    public LocaleChoice Country { get; } = new();
+    public Stepper Joinable { get; } = new();
+    public Stepper Rating { get; } = new();
+    public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("검색"), Icons.Search);
+
+    protected override Widget Build()
+    {
+        Widget filters = Theme.Well(
+            Theme.Entry(Nls.Str("국가"), Country),
+            Theme.Entry(Nls.Str("가입 가능한 길드만"), Joinable),
+            Theme.Entry(Nls.Str("최소 길드 점수"), Rating)
+        );
+        return Window(Nls.Str("검색 옵션"), Column(16, filters.Gap(16), OkButton).Width(600));
+    }
+}

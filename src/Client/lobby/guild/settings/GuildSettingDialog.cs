@@ -1,0 +1,59 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>Lets an officer change everything about the guild but its name.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class GuildSettingDialog : UiDialog<GuildSettingDialogAccessor, GuildSettingDialog.Argument>
+{
+    public override void InitDialog() => Accessor.SaveButton.BindOnClick(OnSaveButtonClick);
+
+    public override void OnShow(Argument argument)
+    {
+        Accessor.GuildName.Text = argument.GuildDigestData.Name;
+        Accessor.Form.Fill(argument.GuildDigestData);
+    }
+
+    private void OnSaveButtonClick()
+    {
+        GuildForm form = Accessor.Form;
+        if (!WordChecker.IsValid(form.Desc))
+            Requests.ShowFailure(ResultCode.GuildDescInvalid);
+        else if (!WordChecker.IsValid(form.Notice))
+            G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str(ResultCode.GuildNoticeInvalid));
+        else
+            Save(form);
+    }
+
+    private void Save(GuildForm form) =>
+        G.ApplicationComponent.Run(
+            GuildTaskProcessor.ProcessSetGuildSetting(
+                form.Desc,
+                form.Notice,
+                form.IconIndex,
+                (byte)form.JoinType,
+                form.LimitTier,
+                (short)form.Locale,
+                OnSaved
+            )
+        );
+
+    private void OnSaved()
+    {
+        G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str("저장되었습니다.")).WhenHidden(() => Hide());
+        G.ApplicationComponent.Run(G.GuildDigestCache.Ensure(Arg.GuildDigestData.GuildId, false));
+    }
+
+    public sealed record Argument(GuildDigestData GuildDigestData);
+}
+
+public sealed class GuildSettingDialogAccessor : DialogAccessor
+{
+    public GuildSettingDialogAccessor() => Form = new GuildForm(GuildName);
+
+    public Label GuildName { get; } = Theme.Heading().AlignLeft().OneLine().Verbatim();
+    public GuildForm Form { get; }
+    public CustomButton SaveButton { get; } = Theme.PrimaryButton(Nls.Str("저장")).AtLeast(240, 56);
+
+    protected override Widget Build() => Window(Nls.Str("길드 설정"), Column(24, Form, SaveButton));
+}

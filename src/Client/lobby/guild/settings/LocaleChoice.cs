@@ -1,0 +1,21 @@
+namespace Client;
+
+/// <summary>A button that shows a country and lets the player pick another.</summary>
+public sealed class LocaleChoice : ScreenPart
+{
+    public CustomButton LocaleSetButton { get; } = Theme.QuietButton("", Icons.Flag).Width(288);
+
+    public LocaleCode Locale
+    {
+        get;
+        set
+        {
+            field = Enum.IsDefined(value) ? value : LocaleCode.Global;
+            LocaleSetButton.Text = field.ToLocaleName();
+            LocaleSetButton.Icon.LoadFlag(field);
+        }
+    }
+
+    protected override Widget Compose() =>
+        LocaleSetButton.BindOnClick(() => SocialPieces.Pick<SelectLocaleDialog, LocaleCode>(code => Locale = code));
+}

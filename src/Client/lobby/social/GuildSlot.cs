@@ -1,0 +1,34 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>A guild that a search found. It opens the guild's details.</summary>
+public sealed class GuildSlot(GuildDigestData guild) : ScreenPart
+{
+    protected override Widget Compose()
+    {
+        Image emblem = Theme.Icon(size: 52);
+        Image flag = Theme.Icon(size: 36);
+        emblem.LoadEmblem(guild.IconIndex);
+        flag.LoadFlag((LocaleCode)guild.Locale);
+        Widget names = Column(
+            0,
+            Theme.Hud(guild.Name).AlignLeft().Verbatim(),
+            Theme.Quiet(G.UserDigestCache.Get(guild.LeaderUid)?.Name).AlignLeft().OneLine().Verbatim()
+        );
+        return SocialPieces
+            .ClickableRow(
+                Theme.Highlight().Set(frame => frame.Active = guild.GuildId == OwnGuild.Id),
+                emblem,
+                names.Grow(),
+                flag,
+                SocialPieces.Cell(
+                    Sprite.Load("symbols/friends"),
+                    $"{guild.MemberCount} / {GameRule.Data.GuildMemberCountMax}",
+                    144
+                ),
+                SocialPieces.Cell(Icons.Trophy, $"{guild.Rating}", 128)
+            )
+            .BindOnClick(() => UiDialogHelper.ShowGuildDetailDialog(guild.GuildId));
+    }
+}

@@ -1,0 +1,106 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>Finds guilds by name and filters. After a search that lists some, its buttons rest for a moment.</summary>
+public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildSearchAccessor>
+{
+    private GuildSearchOptionDialog.Argument _filters = new();
+    private ActiveTimer? _tickTimer;
+    private bool _isSearching;
+    private bool _initialized;
+
+    public override void OnPageLoad()
+    {
+        Accessor.SearchField.Submitted += _ => Search();
+        Accessor.SearchButton.BindOnClick(Search);
+        Accessor.ClearButton.BindOnClick(OnClearButtonClick);
+        Accessor.OptionButton.BindOnClick(() =>
+            SocialPieces.Pick<GuildSearchOptionDialog, GuildSearchOptionDialog.Argument>(SearchWith, _filters)
+        );
+    }
+
+    public override void OnPageShow(object? parameter)
+    {
+        (_filters, _isSearching) = (new(), false);
+        if (!_initialized)
+            Run(ProcessFirstSearch());
+        G.BadgeContext.SetNewBadgeOnGuildMenu(false);
+    }
+
+    public void ShowResult(List<GuildDigestData> guilds)
+    {
+        (_isSearching, _initialized) = (false, true);
+        Accessor.GuildSlots.Content.DestroyChildren();
+        if (guilds.Count == 0)
+            return;
+        G.ApplicationComponent.Run(ProcessBuildSlots(guilds));
+        _tickTimer = new ActiveTimer(TimerUpdateType.Update);
+        _tickTimer.Start(GameRule.Data.GuildSearchWaitSecond);
+    }
+
+    protected override void OnFrame() =>
+        Accessor.SearchButton.Interactable = Accessor.OptionButton.Interactable = _tickTimer is not { Active: true };
+
+    private IEnumerator ProcessFirstSearch()
+    {
+        // The tabs begin at this one even for a guild's member, who is moved on within the frame.
+        yield return null;
+        Accessor.SearchField.Text = "";
+        Search();
+    }
+
+    private void OnClearButtonClick()
+    {
+        if (Accessor.SearchField.Text == "")
+            return;
+        Accessor.SearchField.Text = "";
+        Search();
+    }
+
+    private void SearchWith(GuildSearchOptionDialog.Argument filters)
+    {
+        _filters = filters;
+        Search();
+    }
+
+    private void Search()
+    {
+        if (_isSearching)
+            return;
+        _isSearching = true;
+        G.ApplicationComponent.Run(
+            GuildTaskProcessor.ProcessSearchGuild(
+                Accessor.SearchField.Text,
+                _filters.IsJoinable,
+                G.Uc.User.TierLevel,
+                _filters.Locale,
+                _filters.LimitRating,
+                ShowResult,
+                () => _isSearching = false
+            )
+        );
+    }
+
+    private IEnumerator ProcessBuildSlots(List<GuildDigestData> guilds)
+    {
+        yield return G.UserDigestCache.Ensure(guilds.Select(guild => guild.LeaderUid), false);
+        if (IsDestroyed)
+            yield break;
+        Accessor.GuildSlots.Content.DestroyChildren();
+        Accessor.GuildSlots.Content.With(guilds.Select(guild => new GuildSlot(guild).Root));
+        Accessor.GuildSlots.ScrollToStart();
+    }
+}
+
+public sealed class MainSceneSocialGuildSearchAccessor : Accessor
+{
+    public TextField SearchField { get; } = Theme.Field(Nls.Str("길드 이름"), GameRule.Data.GuildNameMaxLength);
+    public CustomButton ClearButton { get; } = Theme.IconButton(Icons.Close);
+    public CustomButton OptionButton { get; } = Theme.Button(Nls.Str("검색 옵션"), Icons.Gear);
+    public CustomButton SearchButton { get; } = Theme.PrimaryButton(Nls.Str("검색"), Icons.Search);
+    public ScrollView GuildSlots { get; } = Theme.List(Nls.Str("조건에 맞는 길드가 없습니다."));
+
+    protected override Widget Build() =>
+        Theme.Panel(Row(8, SearchField.Grow(), ClearButton, OptionButton, SearchButton), GuildSlots).Gap(16).Stretch();
+}

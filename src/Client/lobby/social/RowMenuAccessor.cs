@@ -1,0 +1,27 @@
+namespace Client;
+
+/// <summary>A small menu that hangs from a row of a list.</summary>
+public abstract class RowMenuAccessor : DialogAccessor
+{
+    private const float Clearance = 32;
+    private const float ScreenMargin = 8;
+
+    private readonly Image _panel = Theme.Panel().Gap(6).Pad(10).Width(240).At(Anchor.BottomLeft);
+
+    public CustomButton ProfileButton { get; } = Theme.Button(Nls.Str("프로필"));
+
+    public override float? Dimming => 0.25f;
+
+    protected abstract IEnumerable<CustomButton> FurtherButtons { get; }
+
+    /// <summary>Below the row whose middle is at that point of the screen, or above it if there is no room.</summary>
+    public void PlaceAt(Vector2 row)
+    {
+        Vector2 size = _panel.Measure();
+        float below = row.Y - Clearance - size.Y;
+        _panel.AnchoredPosition = new(row.X - size.X / 2, below >= ScreenMargin ? below : row.Y + Clearance);
+    }
+
+    protected override Widget Build() =>
+        Overlay(_panel.With(FurtherButtons.Prepend(ProfileButton).Select(button => button.Fill())));
+}

@@ -1,0 +1,61 @@
+namespace Client;
+
+/// <summary>What the guild and friend screens all show in the same way.</summary>
+public static class SocialPieces
+{
+    public static string NameOf(int uid) => G.UserDigestCache.Get(uid)?.Name ?? Nls.Str("알수없음");
+
+    public static string TierName(int level) => TierLevel.FindTierLevel((byte)level)?.Name ?? "";
+
+    public static bool IsOnline(int uid) =>
+        G.UserDigestCache.Get(uid) is { } user && user.LastLoginTime > user.LastLogoutTime;
+
+    public static string OnlineText(IEnumerable<int> uids, int outOf) =>
+        $"{Nls.Str("접속중")} <color=#64FD86>{uids.Count(IsOnline)}</color>/{outOf}";
+
+    public static void LoadEmblem(this Image image, int index) =>
+        image.LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}");
+
+    public static void LoadTier(this Image image, byte level) =>
+        image.LoadSpriteAsync(ResourceCategoryType.IconTier, level.IconTierResourceName());
+
+    /// <summary>A guild's country travels as an unchecked number: an unknown one gets the world's flag.</summary>
+    public static void LoadFlag(this Image image, LocaleCode locale) =>
+        image.LoadSpriteAsync(
+            ResourceCategoryType.IconNationalFlag,
+            (Enum.IsDefined(locale) ? locale : LocaleCode.Global).ToLocaleName()
+        );
+
+    /// <summary>A button that looks unavailable still takes clicks, so that it can say why.</summary>
+    public static void LookAvailable(this CustomButton button, bool isAvailable, Color color)
+    {
+        if (isAvailable)
+            button.Sprite = Skin.Button(color);
+        else
+            button.SetButtonDisableAsync();
+    }
+
+    /// <summary>A whole row of a list as a button.</summary>
+    public static CustomButton ClickableRow(Image highlight, params IEnumerable<Widget> cells) =>
+        Theme.Clickable(Theme.ListRow(cells).With(highlight).Stretch()).Height(72).Fill();
+
+    /// <summary>A figure in a column of such rows.</summary>
+    public static Chip Cell(Sprite icon, string text, float width) =>
+        Theme.Amount(icon, text).Width(width).Justify(Align.Start);
+
+    /// <summary>Asks the player to choose in a dialog, and passes the choice on if there was one.</summary>
+    public static void Pick<TDialog, TChoice>(Action<TChoice> chosen, object? argument = null)
+        where TDialog : UiDialog =>
+        G.UiManager.ShowModal<TDialog>(argument).Hidden = (_, value) =>
+        {
+            if (value is TChoice choice)
+                chosen(choice);
+        };
+
+    public static void Confirm(string question, Action confirmed) =>
+        G
+            .UiManager.ShowMessageBox(MessageCaption.Warning, question, QuestionType.OkCancel)
+            .When(QuestionResult.Ok, confirmed);
+
+    public static void ShowProfile(int uid) => ProfileDialog.Show(new ProfileDialog.Argument(uid));
+}

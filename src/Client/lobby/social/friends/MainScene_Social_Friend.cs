@@ -1,0 +1,110 @@
+using GameCommon.Message;
+
+namespace Client;
+
+/// <summary>The friends from the player's platform account who also play, and the wait for one who has been challenged.</summary>
+public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAccessor>
+{
+    private static readonly TimeSpan DigestLife = TimeSpan.FromSeconds(20);
+
+    private DateTime? _lastUpdateTime;
+    private UiDialogHandle? _mathcingDialogHandle;
+
+    public override void OnPageLoad()
+    {
+        Accessor.InviteButton.BindOnClick(() => G.UiManager.ShowSimpleMessageBox(Nls.Str("추후 지원될 예정입니다.")));
+        Accessor.FacebookButton.BindOnClick(() =>
+            PlatformHelper.HelpToLoginServicePlatform(
+                AuthType.Facebook,
+                (_, _) =>
+                {
+                    if (IsLive)
+                        Run(ProcessShow());
+                }
+            )
+        );
+    }
+
+    public override void OnPageShow(object? parameter) => Run(ProcessShow());
+
+    /// <summary>Lists those of the players whose digests are cached.</summary>
+    public void ShowFriends(int[] uids)
+    {
+        Accessor.OnlineState.Text = SocialPieces.OnlineText(uids, uids.Length);
+        Accessor.FriendSlots.Content.DestroyChildren();
+        Accessor.FriendSlots.Content.With(DigestsOf(uids).Select(friend => new FriendSlot(friend).Root));
+    }
+
+    protected override void OnActivate()
+    {
+        G.EventSystem.RegisterListener<PersonalMatchRequestedEvent>(OnPersonalMatchRequested);
+        G.EventSystem.RegisterListener<PersonalMatchRefusedEvent>(this, OnPersonalMatchRefused);
+        G.EventSystem.RegisterListener<PrepareGameReceivedEvent>(StopWaiting);
+    }
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    private static IEnumerable<UserDigestData> DigestsOf(int[] uids) =>
+        uids.Select(G.UserDigestCache.Get).OfType<UserDigestData>();
+
+    private IEnumerator ProcessShow()
+    {
+        bool isLinked = G.SocialPlatformManager.GetSpManagerByAuthType(AuthType.Facebook) is { IsLoggedIn: true };
+        Accessor.FacebookButton.Active = !isLinked;
+        Accessor.FriendSlots.EmptyText.Text = isLinked
+            ? Nls.Str("함께 플레이하는 친구가 아직 없습니다.")
+            : Nls.Str("계정을 연결하면 함께 플레이하는 친구가 여기에 표시됩니다.");
+        ShowFriends([]);
+        if (!isLinked)
+            yield break;
+
+        // The load outlives the tab: stopped halfway, it would count as complete and never be tried again.
+        yield return G.ApplicationComponent.Run(G.SocialPlatformManager.ProcessLoadSocialAuthFriendList());
+        int[] uids = [.. G.AuthFriendMap.Values.Select(friend => friend.Uid)];
+        if (uids.Length == 0)
+            yield break;
+        bool force = _lastUpdateTime is not { } last || Clock.ServiceNow - last > DigestLife;
+        _lastUpdateTime = Clock.ServiceNow;
+        yield return G.UserDigestCache.Ensure(uids, force);
+        yield return G.GuildDigestCache.Ensure(DigestsOf(uids).Select(friend => friend.GuildId), force);
+        ShowFriends(uids);
+    }
+
+    private void OnPersonalMatchRequested(PersonalMatchRequestedEvent request)
+    {
+        string name = RichText.Strip(SocialPieces.NameOf(request.TargetUid));
+        _mathcingDialogHandle = G
+            .UiManager.ShowMessageBox(
+                MessageCaption.Notice,
+                Nls.Format("{0}님의 응답을 기다리는 중입니다.", name),
+                QuestionType.Cancel
+            )
+            .WhenHidden(() => G.ApplicationComponent.Run(SocialTaskProcessor.ProcessCancelPersonalMatch(null)));
+    }
+
+    private void OnPersonalMatchRefused()
+    {
+        StopWaiting();
+        G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str("친선전이 거절 되었습니다."));
+    }
+
+    /// <summary>Closes the waiting box without calling the match off.</summary>
+    private void StopWaiting()
+    {
+        if (_mathcingDialogHandle is not { Visible: true } box)
+            return;
+        box.Hidden = null;
+        box.Dialog?.Hide(noTransition: true);
+    }
+}
+
+public sealed class MainSceneSocialFriendAccessor : Accessor
+{
+    public Label OnlineState { get; } = Theme.Hud().AlignLeft().Grow();
+    public CustomButton FacebookButton { get; } = Theme.PrimaryButton(Nls.Str("계정 연결하기"));
+    public CustomButton InviteButton { get; } = Theme.Button(Nls.Str("친구 초대"), Icons.Plus);
+    public ScrollView FriendSlots { get; } = Theme.List();
+
+    protected override Widget Build() =>
+        Theme.Panel(Row(8, Space(0), OnlineState, InviteButton, FacebookButton), FriendSlots).Gap(16).Stretch();
+}

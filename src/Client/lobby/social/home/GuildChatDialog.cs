@@ -1,0 +1,18 @@
+namespace Client;
+
+/// <summary>Asks for one line of chat, and returns it.</summary>
+[Dialog(VestedSceneType.MainScene)]
+public sealed class GuildChatDialog : UiDialog<MessageDialogAccessor>
+{
+    public override void InitDialog() =>
+        Accessor.Bind(
+            Nls.Str("채팅"),
+            text =>
+            {
+                if (text != "")
+                    Hide(text);
+            }
+        );
+
+    public override void OnShow(object? param) => Accessor.Begin("");
+}

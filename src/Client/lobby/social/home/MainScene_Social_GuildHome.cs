@@ -1,0 +1,118 @@
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>The player's own guild: its header, its chat and its open requests.</summary>
+public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAccessor>
+{
+    private const float AcceptancePatience = 3;
+
+    private CallBackTimer AcceptanceTimer => field ??= Node.Add<CallBackTimer>();
+
+    public override void OnPageLoad()
+    {
+        Accessor.InfoDialogButton.BindOnClick(() =>
+            UiDialogHelper.ShowGuildDetailDialog(OwnGuild.Id, G.Gc.GetMemberDigests())
+        );
+        Accessor.GuildSettingButton.BindOnClick(() =>
+            G.UiManager.ShowModal<GuildSettingDialog>(new GuildSettingDialog.Argument(G.Gc.GetGuildDigest()))
+        );
+    }
+
+    public override void OnPageShow(object? parameter)
+    {
+        UpdateGuildInfo();
+        Accessor.Chat.Init();
+        Accessor.Requests.Init();
+    }
+
+    public override void OnPageHide(bool onDestroy)
+    {
+        if (!onDestroy)
+            EndAcceptanceWait();
+    }
+
+    protected override void OnActivate()
+    {
+        G.EventSystem.RegisterListener<GuildContextChangedEvent>(UpdateGuildInfo);
+        G.EventSystem.RegisterListener<AcceptGuildFriendlyBattleRequestedEvent>(BeginAcceptanceWait);
+        G.EventSystem.RegisterListener<JoinGuildFriendlyBattleEvent>(EndAcceptanceWait);
+    }
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    private void UpdateGuildInfo()
+    {
+        if (!OwnGuild.Exists)
+            return;
+        Accessor.GuildIcon.LoadEmblem(G.Gc.Guild.IconIndex);
+        Accessor.GuildName.Text = G.Gc.Guild.Name;
+        Accessor.GuildRating.Text = $"{G.Gc.Guild.Rating}";
+        Accessor.GuildSettingButton.Active = OwnGuild.IsOfficer;
+        Run(ProcessCountOnline([.. G.Gc.Members.Keys]));
+    }
+
+    private IEnumerator ProcessCountOnline(int[] uids)
+    {
+        yield return G.UserDigestCache.Ensure(uids, false);
+        Accessor.OnlineState.Text = SocialPieces.OnlineText(uids, GameRule.Data.GuildMemberCountMax);
+    }
+
+    // The challenger's client has to answer before there is a room, and it may be gone.
+    private void BeginAcceptanceWait(AcceptGuildFriendlyBattleRequestedEvent accepted)
+    {
+        EndAcceptanceWait();
+        G.UiManager.ShowCalling();
+        AcceptanceTimer.StartTimer(
+            AcceptancePatience,
+            isPausable: false,
+            _ =>
+            {
+                G.UiManager.HideCalling();
+                string name = RichText.Strip(SocialPieces.NameOf(accepted.RequestUid));
+                G.UiManager.ShowSimpleMessageBox(
+                    Nls.Format("[{0}]님이 전투가 불가능하여 요청이 취소되었습니다.", name),
+                    1.5f
+                );
+            }
+        );
+    }
+
+    private void EndAcceptanceWait()
+    {
+        if (!AcceptanceTimer.Active)
+            return;
+        AcceptanceTimer.StopTimer();
+        G.UiManager.HideCalling();
+    }
+}
+
+public sealed class MainSceneGuildHomeAccessor : Accessor
+{
+    public Image GuildIcon { get; } = Theme.Icon(size: 56);
+    public Label GuildName { get; } = Theme.Heading().AlignLeft().OneLine().Verbatim();
+    public Chip GuildRating { get; } = Theme.Amount(Icons.Trophy);
+    public Label OnlineState { get; } = Theme.Quiet().AlignLeft().OneLine();
+    public CustomButton InfoDialogButton { get; } = Theme.IconButton(Sprite.Load("symbols/friends"), Palette.Action);
+    public CustomButton GuildSettingButton { get; } = Theme.IconButton(Icons.Gear);
+    public MainScene_Social_GuildHome_Chat Chat { get; } = new();
+    public MainScene_Social_GuildHome_System Requests { get; } = new();
+
+    protected override Widget Build()
+    {
+        Widget header = Row(
+            12,
+            GuildIcon,
+            Column(0, GuildName, OnlineState).Grow(),
+            GuildRating,
+            InfoDialogButton.Tooltip(Nls.Str("길드 정보")),
+            GuildSettingButton.Tooltip(Nls.Str("길드 설정"))
+        );
+        return Row(
+                16,
+                Theme.Panel(header, Chat.Root.Grow()).Pad(12).Grow(),
+                Theme.Panel(Requests.Root.Grow()).Pad(12).Width(496)
+            )
+            .Stretch();
+    }
+}

@@ -1,0 +1,115 @@
+using GameCommon.Model;
+using Varrisk;
+
+namespace Client;
+
+/// <summary>The guild's open requests, one box for each player and kind, and the buttons that post the player's own.</summary>
+public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuildHomeSystemAccessor>
+{
+    private readonly Dictionary<(Type Kind, int Uid), Widget> _boxes = [];
+
+    private static bool HasChallenged => OwnGuild.Exists && G.Gc.FriendlyBattleRequests.ContainsKey(G.Uid);
+
+    public void Init()
+    {
+        Accessor.Requests.Content.DestroyChildren();
+        _boxes.Clear();
+        UpdateButtons();
+        if (!OwnGuild.Exists)
+            return;
+        Fill(G.Gc.JoinRequests, request => new GuildJoinRequestBox(request));
+        Fill(G.Gc.DonationRequests, request => new GuildDonationRequestBox(request));
+        Fill(G.Gc.FriendlyBattleRequests, request => new GuildFriendlyBattleRequestBox(request));
+    }
+
+    protected override void OnCreate()
+    {
+        Accessor.DonationButton.BindOnClick(OnDonationButtonClick);
+        Accessor.FriendlyBattleButton.BindOnClick(OnFriendlyBattleButtonClick);
+    }
+
+    protected override void OnActivate() =>
+        G.EventSystem.RegisterListener<GuildContextChangedEvent>(OnGuildContextChanged);
+
+    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+
+    private static void OnDonationButtonClick()
+    {
+        if (G.Uc.CheckCanRequestDonation())
+        {
+            SocialPieces.Pick<SelectDonationCardDialog, int>(cardId =>
+                G.ApplicationComponent.Run(GuildTaskProcessor.ProcessRequestDonation(OwnGuild.Id, G.Uid, cardId))
+            );
+            return;
+        }
+        TimeSpan left = G.Uc.GetRemainTimeToRequestDonation();
+        G.UiManager.ShowMessageBox(
+            MessageCaption.Warning,
+            Nls.Format(
+                "카드 요청은 {0}시간마다 요청할 수 있습니다. \n 남은 시간 : {1}시간 {2}분",
+                GameRule.Data.GuildDonationRequestCoolTime,
+                (int)left.TotalHours,
+                left.Minutes
+            )
+        );
+    }
+
+    private static void OnFriendlyBattleButtonClick()
+    {
+        if (HasChallenged)
+            Requests.ShowFailure(ResultCode.GuildFriendlyBattleAlreadyRequested);
+        else
+            G.UiManager.ShowModal<FriendlyBattleDialog>();
+    }
+
+    private void UpdateButtons()
+    {
+        Accessor.DonationButton.LookAvailable(G.Uc.CheckCanRequestDonation(), Palette.Action);
+        Accessor.FriendlyBattleButton.LookAvailable(!HasChallenged, Palette.Gold);
+    }
+
+    private void OnGuildContextChanged(GuildContextChangedEvent change)
+    {
+        Follow(change.JoinRequestsTracker, request => new GuildJoinRequestBox(request));
+        Follow(change.DonationRequestsTracker, request => new GuildDonationRequestBox(request));
+        Follow(change.FriendlyBattleRequestsTracker, request => new GuildFriendlyBattleRequestBox(request));
+        UpdateButtons();
+    }
+
+    private void Fill<T>(TrackableDictionary<int, T> requests, Func<T, GuildRequestBox> makeBox)
+    {
+        foreach ((int uid, T request) in requests)
+            Add((typeof(T), uid), makeBox(request));
+    }
+
+    // A donation's box follows changes of its request by itself, and so keeps its place under the giver's pointer.
+    private void Follow<T>(TrackableDictionaryTracker<int, T>? tracker, Func<T, GuildRequestBox> makeBox)
+    {
+        foreach (var (uid, change) in tracker?.ChangeMap ?? [])
+        {
+            if (change.Operation == TrackableDictionaryOperation.Modify)
+                continue;
+            if (_boxes.Remove((typeof(T), uid), out Widget? box))
+                box.Destroy();
+            if (change is { Operation: TrackableDictionaryOperation.Add, NewValue: { } request })
+                Add((typeof(T), uid), makeBox(request));
+        }
+    }
+
+    private void Add((Type, int) key, GuildRequestBox box)
+    {
+        box.Visible = false;
+        _boxes[key] = Accessor.Requests.AddItem(box.Root);
+        Run(box.ProcessShow());
+    }
+}
+
+public sealed class MainSceneGuildHomeSystemAccessor : Accessor
+{
+    public ScrollView Requests { get; } = Theme.List(Nls.Str("진행 중인 요청이 없습니다."));
+    public CustomButton DonationButton { get; } = Theme.Button(Nls.Str("카드 요청"), Sprite.Load("symbols/gift"));
+    public CustomButton FriendlyBattleButton { get; } = Theme.PrimaryButton(Nls.Str("친선전"), Icons.Swords);
+
+    protected override Widget Build() =>
+        Column(8, Requests, Row(8, DonationButton.Grow(), FriendlyBattleButton.Grow()));
+}

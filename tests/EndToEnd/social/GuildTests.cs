@@ -1,0 +1,182 @@
+using GameCommon.Message;
+using GameCommon.Model;
+using LocalServers;
+
+namespace EndToEnd.Social;
+
+public sealed class GuildTests : SocialTest
+{
+    [Fact]
+    public void AGuildIsFoundedWithExactlyItsPriceChangedAndDisbanded()
+    {
+        OpenPage();
+        Assert.False(Ui.Sees("My guild"));
+        Click("Create a guild");
+        var form = Part<MainScene_Social_GuildCreate>().Accessor;
+        Assert.Equal(VirelleUtility.GetNotEnoughCostColor(true), form.CreateButton.Label.Color);
+        Ui.Type(form.NameField, "Tin Lanterns");
+        Click("CreateButton");
+        Ui.WaitFor("That guild name cannot be used.");
+        Click("OK");
+
+        form.NameField.Text = " Lanterns\u200b";
+        Ui.Click(form.Form.LimitTierStepper.LeftButton);
+        Ui.Click(form.Form.JoinTypeStepper.LeftButton);
+        Click("CreateButton", "OK");
+        Ui.WaitFor("has joined the guild.");
+        var guild = G.Gc.Guild;
+        Assert.Equal(("Lanterns", 0), (guild.Name, G.Uc.User.Gold));
+        Assert.Equal((TierLevel.MaxLevel, GuildJoinType.Closed), (guild.LimitTier, (GuildJoinType)guild.JoinType));
+
+        Click("GuildSettingButton");
+        Ui.Type((TextField)Ui.Find("NoticeField"), new string('n', 33));
+        Click("SaveButton", "OK");
+        Ui.WaitFor(new string('n', 32) + "...");
+        Click("Notice");
+        Ui.WaitFor(new string('n', 33));
+
+        Click("InfoDialogButton", "Disband", "OK");
+        Ui.WaitFor("No guild matches.");
+        Assert.Empty(Server.Get<Guilds>().All);
+    }
+
+    [Fact]
+    public void APlayerFindsAGuildAppliesIsAdmittedKickedJoinsAnotherAndLeaves()
+    {
+        Guild strict = Found(Mira, "Wardens", GuildJoinType.Request);
+        Found(Server.Accounts.Create("Wren"), "Ramblers");
+        OpenPage();
+        Ui.WaitFor("Ramblers");
+        Ui.Type((TextField)Ui.Find("SearchField"), "ward");
+        Ui.Hit(Key.Enter);
+        Until(() => Parts<GuildSlot>().Count == 1);
+
+        Click("Wardens", "JoinButton");
+        Ui.Type("Let me in");
+        Click("OkButton");
+        Until(() => G.Gc.UserJoinRequests.ContainsKey(strict.Id));
+        Assert.Equal("Let me in", strict.Gc.JoinRequests[G.Uid].RequestMessage);
+        As(Mira, new PqConfirmJoinGuildRequest { Uid = G.Uid, Ok = true });
+        Ui.WaitFor("Mira has joined the guild.");
+        Assert.Empty(Ui.FindAll("GuildSettingButton"));
+
+        As(Mira, new PqKickGuildMember { Uid = G.Uid });
+        Ui.WaitFor("You have been removed from the guild.");
+        Click("OK", "ClearButton", "Ramblers", "JoinButton");
+        Ui.WaitFor("Wren has joined the guild.");
+        Assert.False(Ui.Sees("Mira"));
+        Click("InfoDialogButton", "Leave", "OK");
+        Until(() => !OwnGuild.Exists && G.Uc.User.GuildId == 0);
+    }
+
+    [Fact]
+    public void TheFiltersNarrowTheSearchHoweverTheirDialogIsClosed()
+    {
+        Found(Mira, "Hermits", GuildJoinType.Closed);
+        OpenPage();
+        Assert.Empty(Parts<GuildSlot>());
+        Click("OptionButton");
+        Ui.Click(G.UiManager.FindFromDialogRoot<GuildSearchOptionDialog>()!.Accessor.Joinable.RightButton);
+        Ui.Hit(Key.Escape);
+        Ui.WaitFor("Hermits");
+
+        Assert.False(Part<MainScene_Social_GuildSearch>().Accessor.SearchButton.Interactable);
+        Ui.Wait(GameRule.Data.GuildSearchWaitSecond);
+        Click("Hermits");
+        Ui.WaitFor("Closed");
+        Assert.Empty(Ui.FindAll("JoinButton"));
+    }
+
+    [Fact]
+    public void TheLeaderAdmitsPromotesKicksAndHandsOver()
+    {
+        Guild guild = Found(Me, "Wardens", GuildJoinType.Request);
+        Player wren = Server.Accounts.Create("Wren");
+        OpenPage();
+        foreach (Player applicant in (Player[])[Mira, wren])
+        {
+            As(applicant, new PqJoinGuildRequest { GuildId = guild.Id, Message = "<size=90>Hello" });
+            Ui.WaitFor("<size=90>Hello");
+            Click("Review", "AcceptButton");
+            Ui.WaitFor($"{applicant.User.Name} has joined the guild.");
+        }
+        Assert.Empty(Parts<GuildRequestBox>());
+
+        Click("InfoDialogButton", "Wren", "Promote");
+        Ui.WaitFor("Wren was promoted to Elder.");
+        Click("InfoDialogButton", "Wren", "Demote");
+        Ui.WaitFor("Wren was demoted to Member.");
+        Click("InfoDialogButton", "Wren");
+        Assert.False(Ui.Sees("Demote"));
+        Click("Kick", "OK");
+        Ui.WaitFor("Wren was removed from the guild.");
+
+        for (int step = 0; step < 3; step++)
+            Click("InfoDialogButton", "Mira", "Promote");
+        Click("OK");
+        Ui.WaitFor("Mira now leads the guild.");
+        Assert.Equal(GuildMemberGrade.CoLeder, OwnGuild.GradeOf(G.Uid));
+        Click("InfoDialogButton", "Mira");
+        Assert.False(Ui.Sees("Kick"));
+    }
+
+    [Fact]
+    public void ChatShowsTagsAsTextBuildsOldLinesOnScrollAndObeysTheFilter()
+    {
+        Server.Accounts.Do(() => Mira.User.Name = "<<b>size=90>Mira");
+        Guild guild = Found(Mira, "Wardens", members: Me);
+        Server.Accounts.Do(() =>
+        {
+            for (int line = 1; line <= 30; line++)
+                guild.Say(ChatMessageType.GuildNormal, Mira, $"<b>Line {line}");
+        });
+        OpenPage();
+        var chat = Part<MainScene_Social_GuildHome_Chat>().Accessor;
+        Ui.WaitFor("<b>Line 30");
+        Assert.InRange(Parts<ChatBalloon>().Count, 2, 10);
+        Assert.StartsWith("Mira", Parts<ChatBalloon>()[0].SenderText.Text);
+
+        Ui.Wheel(chat.Balloons, 1);
+        Ui.Wait(0.2);
+        Assert.Equal(
+            Enumerable.Range(1, 30).Select(line => $"<b>Line {line}"),
+            Parts<ChatBalloon>().Select(line => line.MessageText.Text)
+        );
+        Assert.InRange(chat.Balloons.NormalizedPosition.Y, 0.001, 0.1);
+
+        Ui.Type(chat.ChatField, "Good evening");
+        Ui.Hit(Key.Enter);
+        Until(() => Parts<ChatBalloon>().Count == 31);
+        Assert.Equal("Good evening", Mira.Pushed.OfType<PcChatMessageReceived>().Last().MessageInfo!.Message);
+
+        G.Config.ChatFilter = true;
+        G.EventSystem.Trigger(new GuildChatFilterValueChangeEvent());
+        As(Mira, new PqSendChatMessage { Type = ChatMessageType.GuildNormal, Message = "Unheard" });
+        As(Mira, new PqSendChatMessage { Type = ChatMessageType.GuildSharedReplay, Message = "{" });
+        Until(() => Parts<SharedReplayBalloon>().Count == 1);
+        Assert.Empty(Parts<ChatBalloon>());
+        Assert.True(Ui.Sees("has joined the guild.") && !chat.ChatField.Interactable);
+    }
+
+    [Fact]
+    public void TheRankingOpensAGuildAndWhatTheServerCannotDescribeBreaksNothing()
+    {
+        Guild guild = Found(Mira, "Wardens");
+        Server.Accounts.Do(() => guild.Data.LeaderUid = 7);
+        G.UiManager.ShowModal<RankingDialog>();
+        Click("TabButtons1", "Wardens");
+        Ui.WaitFor("Unknown");
+        G.UiManager.HideAllModals();
+
+        UiDialogHelper.ShowGuildDetailDialog(99, []);
+        ExpectToast("This guild does not exist.");
+        Assert.False(G.UiManager.IsShowingModalRoot<GuildDetailDialog>());
+    }
+
+    [Fact]
+    public void TheRatingWeighsTheBestMembersMostAndRoundsHalvesToEven()
+    {
+        Assert.Equal([12, 14], ((short[])[25, 27]).Select(rating => GuildRules.RatingOf([rating])));
+        Assert.Equal(1450, GuildRules.RatingOf([.. Enumerable.Repeat<short>(100, 54), 1000]));
+    }
+}
