@@ -81,9 +81,13 @@ internal static class SceneLoadBench
         ask?.Invoke();
         double asking = watch.Elapsed.TotalSeconds;
         List<double> frames = Draw(host, () => Scenes.CurrentName == scene);
-        if (!passes)
+        frames.AddRange(Draw(host, () => !G.ScreenTransitionManager.InTransition || Scenes.CurrentName != scene));
+        if (passes)
         {
-            frames.AddRange(Draw(host, () => !G.ScreenTransitionManager.InTransition));
+            frames.AddRange(Draw(host, () => G.ScreenTransitionManager.InTransition || Scenes.CurrentName != scene));
+        }
+        else
+        {
             double settled = Time.RealNow + SettleSeconds;
             frames.AddRange(Draw(host, () => Time.RealNow > settled));
         }

@@ -57,11 +57,11 @@ internal static class DamageSoak
         {
             visit.Arrive();
             visit.Earn();
-            visit.PlayAtRandom(240);
+            visit.PlayAtRandom(900);
             gold = Visit.SavedGold(mode);
             CrashReports.Write(new InvalidOperationException("A trial."));
             if (mode == PlayMode.Corvath)
-                Fendrel.G.Synchronizer.TrySynchronize(new PqUpdateOrganizerContext(), syncImmediately: false);
+                Fendrel.G.Synchronizer.TrySynchronize(new PqEnterUnitedOrganizer(), syncImmediately: false);
         }
         return (folder.ReadAll(), gold);
     }

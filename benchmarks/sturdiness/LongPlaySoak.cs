@@ -24,11 +24,13 @@ internal static class LongPlaySoak
         HashSet<string> errors = [];
         for (int minute = 1; minute <= Minutes; minute++)
         {
+            if (mode == PlayMode.Corvath && minute % 3 == 0)
+                SetOut(visit.Host);
             visit.PlayAtRandom(minute * 60 - Time.RealNow);
             foreach (string error in visit.Host.Errors.Where(errors.Add))
                 Report.Fault($"{name}, minute {minute}: {error}");
             visit.Host.Logged.Clear();
-            scenes.Add(Scenes.CurrentName);
+            scenes.Add(Scenes.CurrentName); if (Environment.GetEnvironmentVariable("DBG") != null && minute % 6 == 0) Console.WriteLine($"{G.UiManager.GetLastModalHandle()?.Dialog?.DialogName}: {string.Join("|", new Driver(visit.Host).Texts.TakeLast(14))}"); // DBG
             megabytes.Add(GC.GetTotalMemory(forceFullCollection: true) / 1e6);
         }
 
@@ -41,5 +43,26 @@ internal static class LongPlaySoak
         Report.Figure($"{name}-growth", growth, $"MB (of {string.Join(", ", lows.Select(low => $"{low:0}"))})");
         if (growth > MostGrowthMegabytes)
             Report.Fault($"{name}: the memory keeps growing.");
+    }
+
+    /// <summary>Chance alone seldom finds the way from the organizer to a battle, and soon surrenders it.</summary>
+    private static void SetOut(HeadlessHost host)
+    {
+        var hands = new Driver(host);
+        for (int tries = 0; tries < 10 && G.UiManager.GetLastModalHandle() is not null; tries++)
+        {
+            hands.Hit(Key.Escape);
+            hands.Wait(1);
+        }
+        try
+        {
+            hands.Click("BattleTab");
+            hands.Click("BestStage");
+            hands.Wait(40);
+        }
+        catch (TimeoutException)
+        {
+            // It is somewhere else, perhaps in a battle already.
+        }
     }
 }

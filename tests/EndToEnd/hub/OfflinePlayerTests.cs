@@ -51,6 +51,18 @@ public sealed class OfflinePlayerTests : GameTest
         Assert.Equal(remains, File.ReadAllBytes(save + ".damaged"));
     }
 
+    [Theory]
+    [InlineData(PlayMode.Classic)]
+    [InlineData(PlayMode.Corvath)]
+    public void The_notice_of_a_damaged_file_outlasts_the_start_up_scenes(PlayMode mode)
+    {
+        Begin(() => { });
+        Restart(meanwhile: () => File.WriteAllText(Path.Combine(DataFolder, Prefs.FileName), "noise"));
+        Launch(mode);
+        Host.RunFor(8);
+        Assert.True(Ui.Sees("preferences.json.damaged"));
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_is_told()
     {
@@ -58,6 +70,14 @@ public sealed class OfflinePlayerTests : GameTest
         Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
         Ui.WaitFor("Could not save");
         ExpectError("Could not save");
+    }
+
+    [Fact]
+    public void Every_summoner_that_is_won_comes_with_a_full_deck()
+    {
+        foreach (int summoner in SummonerCard.Table.Keys)
+            G.Uc.UnlockSummonerCard(summoner, gainBasicSpellCardAndInitSummonerTeam: true);
+        Assert.All(G.Uc.Teams.Values, team => Assert.DoesNotContain(0, team.GetSpellCards()));
     }
 
     [Fact]
