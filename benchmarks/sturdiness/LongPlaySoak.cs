@@ -22,23 +22,23 @@ internal static class LongPlaySoak
         List<double> megabytes = [];
         List<string> scenes = [];
         HashSet<string> errors = [];
+        G.OnBeforeSceneChanged += scenes.Add;
         for (int minute = 1; minute <= Minutes; minute++)
         {
-            if (mode == PlayMode.Corvath && minute % 3 == 0)
+            if (mode == PlayMode.Corvath && minute % 2 == 0)
                 SetOut(visit.Host);
             visit.PlayAtRandom(minute * 60 - Time.RealNow);
             foreach (string error in visit.Host.Errors.Where(errors.Add))
                 Report.Fault($"{name}, minute {minute}: {error}");
             visit.Host.Logged.Clear();
-            scenes.Add(Scenes.CurrentName); if (Environment.GetEnvironmentVariable("DBG") != null && minute % 6 == 0) Console.WriteLine($"{G.UiManager.GetLastModalHandle()?.Dialog?.DialogName}: {string.Join("|", new Driver(visit.Host).Texts.TakeLast(14))}"); // DBG
             megabytes.Add(GC.GetTotalMemory(forceFullCollection: true) / 1e6);
         }
 
         // Caches fill in the first hour. A battle holds more than a menu, so the low-water marks are compared.
         double[] lows = [.. megabytes.Chunk(Minutes / 4).Select(half => half.Min())];
         double growth = lows[3] - lows[2];
-        foreach (var (scene, minutes) in scenes.CountBy(scene => scene))
-            Report.Figure($"{name}-in-{scene}", minutes, "minutes");
+        foreach (var (scene, visits) in scenes.CountBy(scene => scene))
+            Report.Figure($"{name}-{scene}", visits, "visits");
         Report.Figure($"{name}-errors", errors.Count, "errors");
         Report.Figure($"{name}-growth", growth, $"MB (of {string.Join(", ", lows.Select(low => $"{low:0}"))})");
         if (growth > MostGrowthMegabytes)

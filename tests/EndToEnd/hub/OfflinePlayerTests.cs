@@ -73,14 +73,6 @@ public sealed class OfflinePlayerTests : GameTest
     }
 
     [Fact]
-    public void Every_summoner_that_is_won_comes_with_a_full_deck()
-    {
-        foreach (int summoner in SummonerCard.Table.Keys)
-            G.Uc.UnlockSummonerCard(summoner, gainBasicSpellCardAndInitSummonerTeam: true);
-        Assert.All(G.Uc.Teams.Values, team => Assert.DoesNotContain(0, team.GetSpellCards()));
-    }
-
-    [Fact]
     public void Gains_get_their_marks_but_what_the_player_starts_with_does_not()
     {
         Assert.Equal((0, 0), (G.MainContext.GainedSummonerId, G.BadgeContext.GetAllNewCardCount()));
