@@ -63,7 +63,10 @@ public sealed class DeckTests : LobbyTest
         StartWithPlayer();
         foreach (var summoner in SummonerCard.Table.Values.Where(card => !G.Uc.HasSummonerCard(card.Id)))
             G.Uc.UnlockSummonerCard(summoner.Id, gainBasicSpellCardAndInitSummonerTeam: true);
-        Assert.All(G.Uc.Teams.Values.Where(team => team.SummonerCardId != G.Uc.User.MainSummonerId), team => Assert.DoesNotContain(0, team.GetSpellCards()));
+        Assert.All(
+            G.Uc.Teams.Values.Where(team => team.SummonerCardId != G.Uc.User.MainSummonerId),
+            team => Assert.DoesNotContain(0, team.GetSpellCards())
+        );
     }
 
     [Fact]
