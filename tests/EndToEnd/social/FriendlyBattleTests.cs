@@ -10,7 +10,15 @@ public sealed class FriendlyBattleTests : DuelTest
     {
         EnterLobby();
         Server.Accounts.Do(() => Me.User.Gold = GameRule.Data.CreateGuildGoldCost);
-        Server.Accounts.Ask(Me, new PqCreateGuild { Name = "Wardens", LimitTier = 1, Locale = LocaleCode.Global });
+        Server.Accounts.Ask(
+            Me,
+            new PqCreateGuild
+            {
+                Name = "Wardens",
+                LimitTier = 1,
+                Locale = LocaleCode.Global,
+            }
+        );
         Server.Accounts.Ask(Server.Accounts[There.Uid], new PqJoinGuildOpen { GuildId = Me.User.GuildId });
         PlayFor(2);
         Ui.Click("SocialButton");
