@@ -7,12 +7,15 @@ namespace Client.Tests.Battle;
 public sealed class BattleHistoryTests : HubTest
 {
     private const string ListFile = "7_3.battlelist";
+    private const int Summoner = 100001;
 
     private readonly GameRule _rules = GameRule.Data;
 
     public BattleHistoryTests()
     {
         G.Uid = 7;
+        LoadCategories();
+        LoadSummoners($"[{{ Id: {Summoner} }}]");
         GameRule.Data = new()
         {
             MaxBattleLogPreserveCount = 3,
@@ -26,6 +29,7 @@ public sealed class BattleHistoryTests : HubTest
     public override void Dispose()
     {
         GameRule.Data = _rules;
+        LoadSummoners("[]");
         base.Dispose();
     }
 
@@ -153,12 +157,22 @@ public sealed class BattleHistoryTests : HubTest
         Assert.Empty(Directory.GetFiles(Path.Combine(Host.Data.Root, ".."), "outside.replay*"));
     }
 
+    private static void LoadSummoners(string rows) => TableSlot.Of(typeof(SummonerCard)).Load(rows, delayedLoad: false);
+
+    private static PlayerTeamData Team(int id, TeamSide side) =>
+        new()
+        {
+            Id = id,
+            Side = side,
+            SummonerCardInfo = new() { TableId = Summoner },
+        };
+
     private static BattleRecord Store(double daysAgo, Action<BattleRecord>? change = null)
     {
         var record = new BattleRecord
         {
             StartTime = Clock.ServiceNow.AddDays(-daysAgo),
-            TeamDatas = [new() { Id = 9, Side = TeamSide.PlayerLeft }, new() { Id = 7, Side = TeamSide.PlayerRight }],
+            TeamDatas = [Team(9, TeamSide.PlayerLeft), Team(7, TeamSide.PlayerRight)],
             Version = GameRule.ReplayFileVersion,
             RandomSeed = 42,
         };
