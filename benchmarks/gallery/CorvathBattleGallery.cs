@@ -47,5 +47,24 @@ internal static class CorvathBattleGallery
         );
     }
 
+    [DevTask("gallery", "corvath-relics")]
+    public static void Relics() =>
+        Screens.Shoot(
+            "corvath-relics",
+            driver =>
+            {
+                var camp = Forces.FullCamp(205001, 205002);
+                camp.RelicTriggerIdList = [930012, 930005, 930001];
+                CorvathBattles.Open<CorvathGameScene>(Forces.Against(EidHelper.MakeStageId(28), level: 25, camp));
+                Host.RunUntil(() => Battle is { IsBattleStarted: true });
+                foreach (int second in (int[])[1, 2, 3])
+                {
+                    Host.RunUntil(() => Battle!.PlayTime >= 0.9 + 0.6 * second);
+                    Snap($"relics-{second}");
+                }
+                driver.Wait(1);
+            }
+        );
+
     private static void Snap(string moment) => Gallery.Snap($"corvath-{moment}-{G.Options.Language}");
 }

@@ -51,6 +51,7 @@ public abstract class OnlineTest : GameTest
     protected void StartSignedIn() =>
         Begin(() =>
         {
+            ServerTables.Load(InstalledContent.BundleFolder);
             Launcher.BeginEmpty(Host, Options);
             LocalSignIn.Run(Host);
         });
@@ -58,6 +59,7 @@ public abstract class OnlineTest : GameTest
     /// <summary>The classic mode as a player starts it with these servers.</summary>
     protected void LaunchOnline()
     {
+        ServerTables.Load(InstalledContent.BundleFolder);
         Options = Options with { Server = LocalSignIn.ServerName };
         Launch(PlayMode.Classic);
     }

@@ -1,6 +1,5 @@
-using System.Text;
-using Engine;
-using GameCommon.Utility;
+using Core.Utility;
+using GameCommon.Model;
 using Microsoft.Extensions.Hosting;
 
 namespace LocalServers;
@@ -12,10 +11,10 @@ internal static class Program
 
     private static void Main(string[] arguments)
     {
-        Core.Utility.Clock.SetUp(TimeProvider.System);
-        Core.Utility.RandomUtility.SetUp(Random.Shared);
+        Clock.SetUp(TimeProvider.System);
+        RandomUtility.SetUp(Random.Shared);
         if (arguments is [var bundleFolder, ..])
-            LoadTables(bundleFolder);
+            ServerTables.Load(bundleFolder);
         using var server = new LocalServer(
             new LocalServerOptions
             {
@@ -24,26 +23,12 @@ internal static class Program
                 Welcome = uc =>
                 {
                     Newcomers.SkipTutorial(uc);
-                    uc.User.Permission = GameCommon.Model.UserPermission.Developer;
+                    uc.User.Permission = UserPermission.Developer;
                 },
                 Log = Console.WriteLine,
             }
         );
         Console.WriteLine($"Serving on {server.Url}. Play with: ./play --server Localhost. Ctrl+C stops.");
         server.Web.WaitForShutdown();
-    }
-
-    private static void LoadTables(string bundleFolder)
-    {
-        using var bundle = new ZipSource(File.OpenRead(Path.Combine(bundleFolder, "tables")));
-        new DataLoader
-        {
-            OnLoad = name =>
-                AesEncryptor.AesDecrypt(
-                    Encoding.UTF8.GetString(bundle.Read($"{name}.json")),
-                    AesEncryptor.TableDataAesKey
-                ),
-            OnError = (name, error) => Console.Error.WriteLine($"{name} cannot be loaded: {error.Message}"),
-        }.Load();
     }
 }

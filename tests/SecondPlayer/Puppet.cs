@@ -6,6 +6,7 @@ public enum Deed
     CloseDialogs = 1,
     SeekBattle,
     GoHome,
+    AcceptChallenge,
     AcceptInvitation,
     WatchSharedReplay,
 }
@@ -24,8 +25,8 @@ public sealed record Glimpse
     public string? Dialog { get; init; }
     public GameResult Result { get; init; }
 
-    /// <summary>"id:hit points" of all that was alive at the end of the last battle or replay.</summary>
-    public string? Survivors { get; init; }
+    /// <summary>By id, of every unit that took part in the last battle or replay, at its end.</summary>
+    public Dictionary<int, int> HitPoints { get; init; } = [];
     public string? FirstError { get; init; }
 }
 
@@ -36,6 +37,7 @@ public sealed class Puppet(HeadlessHost host)
 
     private const int TicksBetweenMoves = 20;
 
+    private readonly HashSet<int> _unitIds = [];
     private EventUtility.EventSystem? _events;
     private int _lastMoveTick;
 
@@ -54,12 +56,17 @@ public sealed class Puppet(HeadlessHost host)
             case Deed.GoHome:
                 ui.Click("GoHomeButton");
                 break;
+            case Deed.AcceptChallenge:
+                ui.Click("SocialButton");
+                ui.Click("GuildFriendlyBattleRequestBox/Accept");
+                break;
             case Deed.AcceptInvitation:
                 ui.Click(Core.Utility.Nls.Str("YES"));
                 break;
             case Deed.WatchSharedReplay:
-                G.UiManager.HideAllModals();
-                MainScene.OpenFirstTab(MainScene.SocialPage);
+                var (balloon, line) = (new SharedReplayBalloon(), G.ChatContext!.MessageInofs[^1]);
+                balloon.Init(line.Name, line.Message, TimeSpan.Zero);
+                G.UiManager.CanvasUI.With(balloon.Root.Width(720).On(Anchor.Center));
                 ui.Click("WatchButton");
                 break;
         }
@@ -72,6 +79,8 @@ public sealed class Puppet(HeadlessHost host)
             (_events = G.EventSystem).RegisterListener<GameResultReceivedEvent>(this, OnResult);
         host.RunFrames();
         var battle = GameController.Instance;
+        if (battle is { IsBattleStarted: true })
+            _unitIds.UnionWith(UnitsOf(battle).Select(unit => unit.Id));
         if (battle is { IsBattleStarted: true, IsGamePaused: false } && !G.GameContext.IsReplay)
             Move(battle);
         return Now = Now with
@@ -88,6 +97,9 @@ public sealed class Puppet(HeadlessHost host)
             FirstError = host.Errors.FirstOrDefault(),
         };
     }
+
+    private static IEnumerable<UnitObject> UnitsOf(GameController battle) =>
+        battle.TeamHandlers.SelectMany(team => team.AliveUnitObjs).Where(unit => unit is not UnitTeam);
 
     private void Move(GameController battle)
     {
@@ -118,13 +130,10 @@ public sealed class Puppet(HeadlessHost host)
 
     private void OnResult(GameResultReceivedEvent e)
     {
-        var survivors = GameController
-            .Current.TeamHandlers.SelectMany(team => team.AliveUnitObjs)
-            .Where(unit => unit is not UnitTeam && unit.Hp > 0);
-        Now = Now with
-        {
-            Result = e.Message.Result,
-            Survivors = string.Join(' ', survivors.OrderBy(unit => unit.Id).Select(unit => $"{unit.Id}:{unit.Hp}")),
-        };
+        var hitPoints = _unitIds.ToDictionary(id => id, _ => 0);
+        foreach (var unit in UnitsOf(GameController.Current))
+            hitPoints[unit.Id] = unit.Hp;
+        _unitIds.Clear();
+        Now = Now with { Result = e.Message.Result, HitPoints = hitPoints };
     }
 }

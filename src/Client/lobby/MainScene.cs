@@ -26,12 +26,7 @@ public sealed class MainScene : SceneObject
     }
 
     /// <summary>Opens a page that has tabs at the first of them.</summary>
-    public static void OpenFirstTab(string page)
-    {
-        // TODO: go there unconditionally once all of the lobby's pages exist
-        if (G.ActivePageNavigator is { } pages && pages.HasPage(page))
-            pages.GoTo(page, new TabArgument(0));
-    }
+    public static void OpenFirstTab(string page) => G.ActivePageNavigator?.GoTo(page, new TabArgument(0));
 
     public override void OnEscapeButtonClick()
     {

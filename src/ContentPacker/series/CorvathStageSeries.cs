@@ -55,7 +55,7 @@ public sealed class CorvathStageSeries : ISeries
             < 4 => 1,
             < 13 => 2,
             < 23 => 3,
-            < 33 => 4,
+            < 38 => 4,
             _ => 5,
         };
 

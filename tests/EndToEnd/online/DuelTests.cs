@@ -36,7 +36,8 @@ public sealed class DuelTests : DuelTest
             Assert.Equal((pausedAt, 1 << presses), (Here.Tick, (int)Time.Scale));
             Ui.Click("PlayButton");
             PlayUntil(() => Here.Dialog == nameof(GameResultDialog));
-            Assert.Equal((live.Result, live.Survivors), (Here.Result, Here.Survivors));
+            Assert.Equal(live.Result, Here.Result);
+            AssertSameHitPoints(live, Here);
             Ui.Click("PlayAgainButton");
         }
 
@@ -48,7 +49,7 @@ public sealed class DuelTests : DuelTest
     }
 
     [Fact]
-    public void Cutting_either_client_pauses_both_and_coming_back_resumes()
+    public void Cutting_either_client_pauses_both_coming_back_resumes_and_the_shared_replay_agrees()
     {
         EnterLobby();
         Server.Get<Matching>().UsesOtherService = true;
@@ -72,6 +73,41 @@ public sealed class DuelTests : DuelTest
 
         PlayToResult();
         AssertSameEnd();
+
+        var live = There;
+        GoHome();
+        CloseDialogs();
+        ShareLastBattle();
+        Other.Do(Deed.WatchSharedReplay);
+        PlayUntil(() => There is { Scene: nameof(ReplayScene), Dialog: nameof(GameResultDialog) });
+        Assert.Equal(live.Result, There.Result);
+        AssertSameHitPoints(live, There);
+    }
+
+    [Fact]
+    public void A_battle_survives_a_cut_while_it_loads_and_one_that_swallows_its_finish()
+    {
+        EnterLobby();
+        Puppet.Do(Deed.SeekBattle, Ui);
+        PlayUntil(() => Server.Get<Matching>().Waiting is not null);
+        Other.Do(Deed.SeekBattle);
+        PlayUntil(() => There.Dialog == nameof(GameLoadingDialog));
+        Cut(There.Uid).IsUnreachable = false;
+        PlayUntil(() => Here.Tick > 60 && There.Tick > 60);
+
+        Server.Sessions.OnMessage<PcSendToRoom>(
+            (peer, envelope, commands) =>
+            {
+                if (commands is [RbFinishGame])
+                    peer.Cut();
+                else
+                    Server.Accounts.Tell(peer.Session!.Player!, envelope, commands);
+            }
+        );
+        GameController.Current.OnGiveUp();
+        PlayToResult();
+
+        Assert.Equal((GameResult.Defeat, GameResult.Victory), (Here.Result, There.Result));
     }
 
     [Fact]
@@ -126,6 +162,32 @@ public sealed class DuelTests : DuelTest
         Battle.ShownBattle.End(G.GameContext.MyTeamSide);
         PlayToResult();
         Assert.True(GameCommon.Model.UserExtensions.IsCampaignCleared(G.Uc, stage));
+    }
+
+    /// <summary>Through the storage and a chat line, with no guild around them.</summary>
+    private void ShareLastBattle()
+    {
+        var reader = Server.Accounts[There.Uid];
+        Server.Accounts.OnRequest<PqSendChatMessage>(
+            (_, post) =>
+                Replies.After(() =>
+                    reader.Push(
+                        new PcChatMessageReceived
+                        {
+                            MessageInfo = new() { Type = post.Type, Message = post.Message },
+                        }
+                    )
+                )
+        );
+        bool isShared = false;
+        G.ApplicationComponent.Run(
+            ReplaySharing.ProcessShareReplayData(
+                G.BattleRecordContext.BattleRecords[0],
+                succeeded => isShared = succeeded
+            )
+        );
+        PlayUntil(() => isShared);
+        PlayFor(2);
     }
 
     private Session Cut(int uid)

@@ -107,7 +107,8 @@ public sealed class Shop : Feature
         )
             return refusal;
         uc.ShopProductCardBuyCounts[productId] = 1;
-        uc.GainGoods(card, gainByShop: false);
+        var product = ShopProduct.Table[productId];
+        uc.GainGoods([new Goods(card.Type, card.Value, product.Value), .. product.Goods ?? []], gainByShop: false);
         return ResultCode.Ok;
     }
 
