@@ -32,6 +32,8 @@ public static class Launcher
         catch (Exception error) when (error is NoDisplayException or DataFolderException or SettingsException)
         {
             Console.Error.WriteLine(error.Message);
+            if (error is not NoDisplayException)
+                RefusalScreen.Show(error.Message);
             return 1;
         }
     }

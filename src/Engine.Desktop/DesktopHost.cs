@@ -45,9 +45,13 @@ public sealed class DesktopHost : Host
             World.RunFrame(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
+            // Showing a frame also sleeps until the next is due.
             if (frameRate != Time.TargetFrameRate)
                 Raylib.SetTargetFPS(frameRate = Time.TargetFrameRate);
-            _window.Draw();
+            if (Raylib.IsWindowMinimized())
+                SleepUnseen();
+            else
+                _window.Draw();
         }
     }
 
@@ -67,6 +71,12 @@ public sealed class DesktopHost : Host
         {
             Log.LogWarning("No browser could be opened: {Reason}", error.Message);
         }
+    }
+
+    private static void SleepUnseen()
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(1.0 / Time.TargetFrameRate));
+        Raylib.PollInputEvents();
     }
 
     // Saves are written on the way out. Should the game be stuck, a second signal ends it at once.

@@ -24,6 +24,7 @@ public sealed class GameWindow : IDisposable
         nint display = OperatingSystem.IsLinux() ? X11.Connect() : 0;
         if (OperatingSystem.IsLinux() && display == 0)
             throw new NoDisplayException("There is no display to open a window on.");
+        Task.Run(SpriteCache.WarmUp);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | (OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0)

@@ -3,11 +3,31 @@ namespace ContentPacker.Tests;
 public class RuleTests
 {
     private const string Knight = "tables/UnitTable/knight.json=[{ Id: 200001 }]";
+    private const string Trigger = "tables/TutorialTriggerTable.json=[\n{ Id: 850001, ";
     private const string Spell =
         "skills/120001.json={ SkillTrigger: {}, ActionDescription: { BehaviourDescriptions: [\n";
 
     // Each mistake stands on the second line of its file.
     [Theory]
+    [InlineData(Trigger + "TriggerType: 'Repeatable' }]", "needs a CompleteType")]
+    [InlineData(
+        Trigger
+            + "TriggerType: 'Repeatable', CompleteType: 'CastSpell', Actions: [{ $type: 'TutorialTriggerActionPauseGame', PauseTypeFlag: 'AllowActiveSkill' }] }]",
+        "needs a way out"
+    )]
+    [InlineData(
+        Trigger + "TriggerType: 'Once', Actions: [{ $type: 'TutorialTriggerActionAiSpawnChampion' }] }]",
+        "only at AiGuardTower"
+    )]
+    [InlineData(
+        Trigger
+            + "TriggerType: 'Once', Actions: [{ $type: 'TutorialTriggerActionGuideActiveSkillGesture', PositionType: 'GuardTower' }] }]",
+        "cannot go to GuardTower"
+    )]
+    [InlineData(
+        Trigger + "TriggerType: 'Once', Actions: [{ $type: 'TutorialTriggerActionChampionTipDlg' }] }]",
+        "two BalloonTipTextIds"
+    )]
     [InlineData("models/a.json={ a: 1,\n a: 2 }", "already exists")]
     [InlineData("models/a.json={ }\n{ }", "Additional text")]
     [InlineData("tables/UnitTable/b.json=[{ Id: 200002, Status: {\n Helth: 1 } }]", "cannot be read as StatusType")]

@@ -6,6 +6,7 @@ public enum Deed
     CloseDialogs = 1,
     SeekBattle,
     GoHome,
+    AcceptChallenge,
     AcceptInvitation,
     WatchSharedReplay,
 }
@@ -54,6 +55,10 @@ public sealed class Puppet(HeadlessHost host)
                 break;
             case Deed.GoHome:
                 ui.Click("GoHomeButton");
+                break;
+            case Deed.AcceptChallenge:
+                ui.Click("SocialButton");
+                ui.Click("GuildFriendlyBattleRequestBox/Accept");
                 break;
             case Deed.AcceptInvitation:
                 ui.Click(Core.Utility.Nls.Str("YES"));

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using Client;
 using Core.Utility;
+using Microsoft.Extensions.Logging;
 
 namespace App;
 
@@ -10,6 +12,8 @@ namespace App;
 /// </summary>
 public sealed class TitleScene(Action<PlayMode> choose) : Component
 {
+    public const string ReadyLine = "The title screen is up.";
+
     private static readonly string Bundles = Path.Combine(AppContext.BaseDirectory, "bundles");
 
     private readonly List<ZipSource> _mounted = [];
@@ -43,12 +47,22 @@ public sealed class TitleScene(Action<PlayMode> choose) : Component
 
         if (Prefs.GetBool("Config_Bgm", true))
             Audio.PlayMusic("BGM_Title");
+        Time.TargetFrameRate = ApplicationConfig.StoredFrameRate;
+        Run(AnnounceOnceDrawn());
     }
 
     protected override void OnDestroy()
     {
         _mounted.ForEach(Assets.Unmount);
         _mounted.ForEach(bundle => bundle.Dispose());
+    }
+
+    // The figures' pictures are asked for in the first frame and drawn in the second.
+    private static IEnumerator AnnounceOnceDrawn()
+    {
+        yield return null;
+        yield return null;
+        Host.Current.Log.LogInformation(ReadyLine);
     }
 
     private static LanguageCode LanguageFor(string? code)

@@ -8,7 +8,7 @@ public static class GameModeExtensions
     public static string GetGameSceneName(this GameModeType type) =>
         type switch
         {
-            GameModeType.Tutorial => "TutorialScene",
+            GameModeType.Tutorial => nameof(TutorialScene),
             GameModeType.Training or GameModeType.Campaign => nameof(GameScene),
             _ when type.IsBetweenPlayers() => nameof(GameScene),
             _ => throw new ArgumentException("Invalid gamemode - no scene exists"),

@@ -27,13 +27,9 @@ public static class BattleHandOver
     /// <summary>Shows the loading screen of <see cref="G.GameContext"/>'s mode, and loads its scene behind it.</summary>
     public static void LoadBattle()
     {
-        GameModeType mode = G.GameContext.GameMode;
-        if (mode != GameModeType.Tutorial)
-        {
+        if (G.GameContext.GameMode == GameModeType.Tutorial)
+            TutorialGameLoadingDialog.Open();
+        else
             GameLoadingDialog.Open();
-            return;
-        }
-        G.UiManager.ShowModal("TutorialGameLoadingDialog", audioId: "SFX_SceneChangeIn").Shown = () =>
-            G.ScreenTransitionManager.LoadScene(mode.GetGameSceneName());
     }
 }

@@ -26,12 +26,7 @@ public sealed class MainScene : SceneObject
     }
 
     /// <summary>Opens a page that has tabs at the first of them.</summary>
-    public static void OpenFirstTab(string page)
-    {
-        // TODO: go there unconditionally once all of the lobby's pages exist
-        if (G.ActivePageNavigator is { } pages && pages.HasPage(page))
-            pages.GoTo(page, new TabArgument(0));
-    }
+    public static void OpenFirstTab(string page) => G.ActivePageNavigator?.GoTo(page, new TabArgument(0));
 
     public override void OnEscapeButtonClick()
     {
@@ -51,12 +46,6 @@ public sealed class MainScene : SceneObject
         G.OfflineMode = G.Comm is null;
         if (G.OfflineMode && !G.HasUc)
             OfflineHelper.Init("Quenwick");
-        // TODO: remove once there are tutorial battles to play
-        if (G.OfflineMode && TutorialDeck.Table.Count == 0)
-        {
-            G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll);
-            OfflineHelper.Commit();
-        }
 
         Widget summonerStand = Stack()
             .Named("SummonerStand")

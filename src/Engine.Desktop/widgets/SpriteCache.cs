@@ -39,6 +39,21 @@ internal sealed class SpriteCache(Atlas atlas)
         return picture;
     }
 
+    /// <summary>The first vector picture to be read is slow, for all the code that it loads. Safe on any thread.</summary>
+    public static void WarmUp()
+    {
+        using var reader = new SKSvg();
+        reader.FromSvg(
+            """
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8">
+              <linearGradient id="a"><stop stop-color="#fff"/><stop offset="1"/></linearGradient>
+              <g transform="scale(2)" stroke="#000"><path d="M0 0Q1 2 3 3Z" fill="url(#a)"/><circle r="1"/></g>
+              <rect width="4" height="4" rx="1" opacity=".5"/>
+            </svg>
+            """
+        );
+    }
+
     public void Clear() => _generation++;
 
     private static SKPicture Decode(Sprite sprite)

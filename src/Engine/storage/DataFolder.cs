@@ -27,7 +27,7 @@ public sealed class DataFolder : IDisposable
         catch (Exception error) when (IsFileError(error))
         {
             throw new DataFolderException(
-                error is IOException && File.Exists(claim)
+                IsHeldByAnother(error)
                     ? $"The data folder {Root} is in use by another copy of the game."
                     : $"The data folder {Root} cannot be written: {error.Message}",
                 error
@@ -42,6 +42,9 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>Where the files that were set aside in this run now lie.</summary>
     public IReadOnlyList<string> DamagedFiles => _damagedFiles;
+
+    /// <summary>Whether the latest write failed.</summary>
+    public bool IsFailing { get; private set; }
 
     internal ILogger Log { get; set; } = NullLogger.Instance;
 
@@ -115,11 +118,13 @@ public sealed class DataFolder : IDisposable
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            IsFailing = false;
             return true;
         }
         catch (Exception error) when (IsFileError(error))
         {
             Log.LogError("Could not save {Name}: {Reason}", name, error.Message);
+            IsFailing = true;
             WriteFailed?.Invoke(name, error);
             return false;
         }
@@ -157,6 +162,9 @@ public sealed class DataFolder : IDisposable
     }
 
     public void Dispose() => _claim.Dispose();
+
+    // The codes of a locked file on Linux, macOS and Windows.
+    private static bool IsHeldByAnother(Exception error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
 
     private static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
 }

@@ -14,18 +14,18 @@ public sealed class RealPointerBattleTests : RealPointerTest
     {
         yield return Click("Classic");
 
-        // Whichever scene the offline start leads to, the first stage is one call away.
+        // A new player begins in the tutorial, and the first stage is one call away from the lobby behind it.
         yield return Until(() =>
-            G.IsStarted
-            && G.HasActiveScene
-            && G.ActiveSceneObject is not LoginScene
-            && !G.ScreenTransitionManager.InTransition
+            GameController.Instance is TutorialGameController { IsBattleStarted: true }
+            && G.UiManager.GetLastModalHandle() is null
         );
-        if (G.ActiveSceneObject.GetType() != typeof(GameScene))
-        {
-            G.UiManager.HideAllModals();
-            ShownBattle.Open();
-        }
+        ((TutorialScene)G.ActiveSceneObject).SkipGameTutorial();
+        yield return Until(() => Shown("GoHomeButton") is Button { Interactable: true });
+        yield return Click("GoHomeButton");
+        yield return Until(() =>
+            G.HasActiveScene && G.ActiveSceneObject is MainScene && !G.ScreenTransitionManager.InTransition
+        );
+        ShownBattle.Open();
         yield return Until(() =>
             GameController.Instance is CampaignGameController { IsBattleStarted: true }
             && G.UiManager.GetLastModalHandle() is null

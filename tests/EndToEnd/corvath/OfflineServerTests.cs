@@ -237,6 +237,22 @@ public sealed class OfflineServerTests : CorvathServerTest
     }
 
     [Fact]
+    public void A_save_is_in_the_plain_wire_form_and_no_shortened_one_is_taken_for_whole()
+    {
+        SignIn();
+        string path = Host.Data.PathOf(OfflieUserExtensions.FileName);
+        byte[] whole = File.ReadAllBytes(path);
+        Assert.Equal(Uc.User.Gold, OfflieUserExtensions.LoadFromSnapshot(whole)!.User.Gold);
+
+        for (int length = 0; length < whole.Length; length++)
+        {
+            File.WriteAllBytes(path, whole[..length]);
+            Assert.Null(OfflieUserExtensions.LoadFromSnapshot());
+        }
+        Assert.Equal(whole.Length, Host.Data.DamagedFiles.Count);
+    }
+
+    [Fact]
     public void Every_chest_of_units_holds_as_many_as_it_says_and_every_recruit_is_in_one()
     {
         Start();

@@ -51,6 +51,18 @@ public sealed class OfflinePlayerTests : GameTest
         Assert.Equal(remains, File.ReadAllBytes(save + ".damaged"));
     }
 
+    [Theory]
+    [InlineData(PlayMode.Classic)]
+    [InlineData(PlayMode.Corvath)]
+    public void The_notice_of_a_damaged_file_outlasts_the_start_up_scenes(PlayMode mode)
+    {
+        Begin(() => { });
+        Restart(meanwhile: () => File.WriteAllText(Path.Combine(DataFolder, Prefs.FileName), "noise"));
+        Launch(mode);
+        Host.RunFor(8);
+        Assert.True(Ui.Sees("preferences.json.damaged"));
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_is_told()
     {

@@ -46,6 +46,7 @@ public sealed class CardTests : LobbyTest
         Ui.Wait(0.6);
 
         Assert.Null(G.UiManager.GetLastModalHandle());
+        Assert.Equal($"{gold - step.RequiredGold:N0}", G.StatBar!.Accessor.Gold.Text);
         Assert.Equal(("Lv 2", false), (slot.Accessor.Level.Text, slot.Accessor.NewBadge.Active));
         Restart();
         Assert.Equal((2, 0), (card.Level, card.Count));

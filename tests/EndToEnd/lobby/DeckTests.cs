@@ -58,6 +58,18 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
+    public void EverySummonerThatIsWonComesWithAFullDeck()
+    {
+        StartWithPlayer();
+        foreach (var summoner in SummonerCard.Table.Values.Where(card => !G.Uc.HasSummonerCard(card.Id)))
+            G.Uc.UnlockSummonerCard(summoner.Id, gainBasicSpellCardAndInitSummonerTeam: true);
+        Assert.All(
+            G.Uc.Teams.Values.Where(team => team.SummonerCardId != G.Uc.User.MainSummonerId),
+            team => Assert.DoesNotContain(0, team.GetSpellCards())
+        );
+    }
+
+    [Fact]
     public void A_spell_is_used_from_its_dialog_and_a_hasty_second_click_does_not_place_it_twice()
     {
         Open(Spells);
@@ -141,6 +153,19 @@ public sealed class DeckTests : LobbyTest
         Restart();
         Assert.Equal(Warlord, Team.SummonerCardId);
         Assert.False(G.BadgeContext.IsNewCard(CardType.Summoner, Warlord));
+    }
+
+    [Fact]
+    public void A_summoner_won_in_the_campaign_leads_to_a_deck_page_with_its_model()
+    {
+        EnterLobby(() =>
+            (G.MainContext.ReturnMode, G.MainContext.GainedSummonerId) = (MainContext.ReturnModeType.Campaign, Warlord)
+        );
+        Ui.Wait(2);
+        Click("GoToDeckButton");
+
+        Assert.Equal(MainScene.DeckPage, PageName);
+        Assert.True(Assert.Single(G.SpineModelManager!.Node.Children).IsLive);
     }
 
     [Fact]

@@ -112,12 +112,5 @@ public sealed class HomeTests : LobbyTest
         EnterLobby();
         new LobbyMonkey(Host, seed: 1).Play(300);
         Assert.Equal("Home", PageName);
-
-        // TODO: excuse nothing once the shop, the card dialogs, the mailbox, the ranking and the battle log exist
-        foreach (string unbuilt in (string[])["no template", "key 'Shop'"])
-        {
-            if (Host.Errors.Any(error => error.Contains(unbuilt)))
-                ExpectError(unbuilt);
-        }
     }
 }

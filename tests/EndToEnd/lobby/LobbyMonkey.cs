@@ -10,13 +10,14 @@ public sealed class LobbyMonkey(HeadlessHost host, int seed)
 {
     private readonly Driver _hands = new(host);
     private readonly Random _chance = new(seed);
+    private readonly Monkey _monkey = new(host, seed);
 
     /// <summary>Ends on the home page with no dialog open.</summary>
     public void Play(int actions)
     {
         for (int action = 0; action < actions; action++)
         {
-            Act();
+            _monkey.Act();
             host.RunFrames(_chance.Next(1, 12));
             ReturnToLobby();
             CheckPlayer();
@@ -56,26 +57,6 @@ public sealed class LobbyMonkey(HeadlessHost host, int seed)
             throw new InvalidOperationException($"The deck is broken: {string.Join(' ', cards)}");
         if (user.Gold < 0 || user.Soul < 0 || user.GemEvent < 0 || user.GemCash < 0)
             throw new InvalidOperationException("A balance is negative.");
-    }
-
-    private void Act()
-    {
-        WidgetStage stage = WidgetStage.Current;
-        Button[] buttons =
-        [
-            .. stage
-                .Canvases.SelectMany(canvas => canvas.Tree())
-                .OfType<Button>()
-                .Where(button => button.IsLive && stage.WidgetAt(button.ScreenCenter)?.IsWithin(button) == true),
-        ];
-        int roll = _chance.Next(10);
-        // The one question that is never answered with yes.
-        if (roll == 0 || G.ActiveSceneObject.QuitDialogHandle is not null)
-            _hands.Hit(Key.Escape);
-        else if (roll == 1 || buttons.Length == 0)
-            _hands.ClickAt(new(_chance.Next(1280), _chance.Next(720)));
-        else
-            _hands.ClickAt(buttons[_chance.Next(buttons.Length)].ScreenCenter);
     }
 
     /// <summary>Sits out a restart, and ends a battle by the toss of a coin.</summary>

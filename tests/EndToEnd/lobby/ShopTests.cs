@@ -21,6 +21,7 @@ public sealed class ShopTests : LobbyTest
         ShopProduct product = ShopProduct.Table[productId];
         int copies = G.Uc.ChampionCards[cardId].Count;
         Click("ShopButton", $"{productId}", "BuyButton");
+        Assert.Equal($"{5000 - product.Price:N0}", G.StatBar!.Accessor.Gold.Text);
 
         Restart();
         ReturnToLobby();

@@ -34,15 +34,18 @@ public abstract class SocialTest : OnlineTest
         Scenes.Load(nameof(MainScene));
         Until(() => G.ActivePageNavigator?.CurrentPageName == MainScene.SocialPage);
         Ui.Wait(1.5);
+        Until(() => !G.IsChannelBusy);
     }
 
-    /// <summary>Clicks each in turn, with time between for a dialog to come or go.</summary>
+    /// <summary>Clicks each in turn, with time between for an answer, and for a dialog to come or go.</summary>
     protected void Click(params string[] targets)
     {
         foreach (string target in targets)
         {
             Ui.Click(target);
+            Until(() => !G.IsChannelBusy);
             Ui.Wait(0.6);
+            Until(() => !G.IsChannelBusy);
         }
     }
 

@@ -31,8 +31,14 @@ public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, U
             return null;
         if (script.SpellPositionType == AiActionCastSpellPositionType.Normal)
             return Appraise(view, card)?.Cast;
-        if (ScriptedPosition(view, script, skill, previousPosition) is not { } position)
-            return null;
+        return ScriptedPosition(view, script, skill, previousPosition) is { } position
+            ? At(view, card, skill, position)
+            : null;
+    }
+
+    /// <summary>Null for a spell that needs a target, when there is none at that place.</summary>
+    public static AiCastSpellAction? At(AiArgument view, BattleSpellCard card, SkillDescription skill, Vector3 position)
+    {
         if (!skill.IsSingleTargeting)
             return new(card, position);
         return FirstTarget(view, skill.TargetDescForTargeting, position) is { } target

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Client;
 
 public partial class UserGameController
@@ -71,11 +73,7 @@ public partial class UserGameController
                 break;
             case (GestureType.Release, _, _):
                 OnActiveSkillReleased(actor, slot);
-                if (
-                    actor is not null
-                    && (position is not null || target is not null)
-                    && actor.CheckExecuteActiveAction()
-                )
+                if (CanSendActiveSkill(actor, position, target))
                     actor.SendExecuteActiveAction(position ?? Vector3.Zero, target);
                 break;
         }
@@ -108,6 +106,12 @@ public partial class UserGameController
         MyTeamHandler.ClearReservedSpell();
         GamePlayInputController?.DespawnKeepingSkillIndicators();
     }
+
+    protected static bool CanSendActiveSkill(
+        [NotNullWhen(true)] UnitObject? actor,
+        Vector3? position,
+        UnitObject? target
+    ) => actor is not null && (position is not null || target is not null) && actor.CheckExecuteActiveAction();
 
     private bool CastOrReserve(ISpellCardSlot slot, Vector3 position, UnitObject? target)
     {

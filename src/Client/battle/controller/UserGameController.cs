@@ -121,11 +121,13 @@ public partial class UserGameController : GameController
         return input;
     }
 
+    protected virtual NormalGameUiHandler CreateUiHandler(Argument arg) => new();
+
     protected virtual void InitUiHandler(Argument arg)
     {
         if (arg.GameSceneAccessor is null)
             return;
-        UiHandler = new NormalGameUiHandler();
+        UiHandler = CreateUiHandler(arg);
         UiHandler.Init(
             new NormalGameUiHandler.Argument
             {

@@ -263,7 +263,7 @@ public static partial class RoomTaskProcessor
             GameModeType = context.GameMode,
             Result = GameRule.GetGameResult(winnerSide, context.MyTeamSide),
         };
-        if (context.GameMode is GameModeType.Tutorial or GameModeType.Campaign)
+        if (context.GameMode.IsCampaignOrTrainingGame())
         {
             result.RewardChestId = -1;
             Copy(honorChestPointMap, result.HonorChestPointMap);
@@ -273,28 +273,11 @@ public static partial class RoomTaskProcessor
             return;
         }
 
-        if (context.GameMode == GameModeType.Campaign && result.Result == GameResult.Victory)
+        if (result.Result == GameResult.Victory && context.GameMode == GameModeType.Campaign)
             OfflineHelper.CompleteCampaign(context.ModeExtraValue, result);
+        else if (result.Result == GameResult.Victory && context.GameMode.IsCampaignOrTrainingGame())
+            OfflineHelper.CompleteTutorial(context.TutorialType, result);
         G.EventSystem.Trigger(new GameResultReceivedEvent(result));
-        if (context.GameMode == GameModeType.Tutorial && result.Result == GameResult.Victory)
-            CompleteOfflineTutorial(context.TutorialType);
-    }
-
-    private static void CompleteOfflineTutorial(UserTutorial tutorial)
-    {
-        if (TutorialDeck.Table.Values.FirstOrDefault(deck => deck.TutorialType == tutorial) is not { } lesson)
-        {
-            G.Logger.GameErrorFormat(nameof(FinishGame), "TutorialDeck does not exist.", "TutorialType={0}", tutorial);
-            return;
-        }
-        var uc = G.Uc;
-        int summonerCardId = uc.GetMainTeam().SummonerCardId;
-        uc.User.Tutorial |= tutorial;
-        uc.AddChampionCardsForTutorial(summonerCardId, lesson.AddChampionCardIds);
-        uc.UnlockSpellCardsForTutorial(summonerCardId, lesson.UnlockSpellCardIds);
-        if (TutorialSequenceManager.IsAllInGameTutorialCompeted(uc))
-            uc.InitSpecialChestOpenTime();
-        OfflineHelper.Commit();
     }
 
     private static void Copy<TKey, TValue>(Dictionary<TKey, TValue> source, Dictionary<TKey, TValue> target)

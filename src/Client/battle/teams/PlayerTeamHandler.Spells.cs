@@ -14,6 +14,9 @@ public partial class PlayerTeamHandler
     /// <summary>Whether the hand is on show, and so has a <see cref="TeamHandler.Dealer"/>.</summary>
     protected virtual bool ShowsHand => IsAlly;
 
+    /// <summary>Whether a cast that it sends costs it the mana and the card.</summary>
+    protected virtual bool CastsFromHand => true;
+
     public override bool TrySendCastSpellCardMessage(
         BattleSpellCard? card,
         Vector3 inputPosition,
@@ -23,13 +26,8 @@ public partial class PlayerTeamHandler
     {
         if (card is null)
             return false;
-        ConsumeSpellMana(card.ManaCost);
-        if (UseDiscountOrFreeSpell(card))
-            Controller.OnChangeSpellManaCost(Id);
-        if (IsDrawableSpellCard(card))
-            Discard(card, slot);
-        else
-            StartCoolDown(card);
+        if (CastsFromHand)
+            PayFor(card, slot);
 
         ShowCastEffect(card, inputPosition, target);
         int tick = Controller.GetExecutionGameControlTick(GameRule.Data.SpellExecuteDelayTime);
@@ -195,6 +193,17 @@ public partial class PlayerTeamHandler
             EffectManager.ShowEffectAsync(Effect, position + EffectLift, CastEffectSeconds, 0);
         else if (target is not null)
             EffectManager.AttachEffect(Effect, target.Tf, new Vector3(Constant.SpawnEffectOffsetY), CastEffectSeconds);
+    }
+
+    private void PayFor(BattleSpellCard card, ISpellCardSlot? slot)
+    {
+        ConsumeSpellMana(card.ManaCost);
+        if (UseDiscountOrFreeSpell(card))
+            Controller.OnChangeSpellManaCost(Id);
+        if (IsDrawableSpellCard(card))
+            Discard(card, slot);
+        else
+            StartCoolDown(card);
     }
 
     private void InitBattleSpellCards(PlayerTeamData teamData)

@@ -4,7 +4,7 @@ namespace Client;
 
 /// <summary>The versus screen: the two teams face each other while their battle loads.</summary>
 [Dialog(VestedSceneType.Independent, TransitionType.None)]
-public sealed class GameLoadingDialog : LoadingDialog<GameLoadingDialogAccessor>, IBattleLoadingDialog
+public sealed class GameLoadingDialog : BattleLoadingDialog<GameLoadingDialogAccessor>
 {
     public const float SoundLoadingProgress = 0.039f;
     public const float ShaderLoadingProgress = 0.001f;
@@ -13,11 +13,9 @@ public sealed class GameLoadingDialog : LoadingDialog<GameLoadingDialogAccessor>
 
     private const string StartClip = "GameLoadingDialogStart";
     private const float FadeSeconds = 1.5f;
-    private static readonly TimeSpan ReconnectTime = TimeSpan.FromSeconds(30);
 
     private readonly ClipPlayer _startAnimation = new();
     private Routine? _waitingText;
-    private Communicator? _session;
     private bool _isFadingOut;
 
     /// <summary>The share of the bar that the scene itself takes. Each versus screen draws a new one.</summary>
@@ -43,7 +41,7 @@ public sealed class GameLoadingDialog : LoadingDialog<GameLoadingDialogAccessor>
     public override IEnumerator ProcessPrepareShow(object? param)
     {
         SceneLoadingProgress = float.Lerp(0.2f, 0.4f, Host.Current.Chance.NextSingle());
-        StartProgress();
+        StartProgress(SceneLoadingProgress);
 
         // Someone who watches another's battle sides with the left player.
         var teams = G.GameContext.TeamDatas;
@@ -69,7 +67,7 @@ public sealed class GameLoadingDialog : LoadingDialog<GameLoadingDialogAccessor>
         }
     }
 
-    public void LeaveForBattle() => HideWithFadingOut(FadeSeconds);
+    public override void LeaveForBattle() => HideWithFadingOut(FadeSeconds);
 
     public void HideWithFadingOut(float fadingTime)
     {
@@ -87,29 +85,6 @@ public sealed class GameLoadingDialog : LoadingDialog<GameLoadingDialogAccessor>
 
     public void RestartReplayAfterAnimationComplete() =>
         AfterAnimationComplete(() => (G.ActiveSceneObject as ReplayScene)?.RestartReplay());
-
-    protected override void OnActivate()
-    {
-        if (G.OfflineMode || G.GameContext.IsReplay || G.Comm is not { } session)
-            return;
-        _session = session;
-        session.OnReconnected += OnReconnected;
-        session.OnDisconnected += OnDisconnected;
-    }
-
-    protected override void OnDeactivate()
-    {
-        _session?.OnReconnected -= OnReconnected;
-        _session?.OnDisconnected -= OnDisconnected;
-        _session = null;
-    }
-
-    private static void OnDisconnected() =>
-        G.RoomMessageProcessor.AddMessage(
-            new RcPauseGame { DisconnectedUserUid = G.Uid, GameEndTimeTicks = (Clock.ServiceNow + ReconnectTime).Ticks }
-        );
-
-    private static void OnReconnected() => G.ApplicationComponent.Run(RoomTaskProcessor.ProcessRejoinLoadingRoom());
 
     private void AfterAnimationComplete(Action action)
     {

@@ -38,7 +38,7 @@ public abstract class LoadingDialog<TAccessor> : UiDialog<TAccessor>
     public abstract void SetProgressText(float progress);
 
     /// <summary>Starts the music, and the bar on its way through the share of the scene itself.</summary>
-    protected void StartProgress()
+    protected void StartProgress(float sceneShare)
     {
         G.AudioControllerManager.LoadAsync(
             AudioGroup.BGM,
@@ -52,7 +52,7 @@ public abstract class LoadingDialog<TAccessor> : UiDialog<TAccessor>
         );
         Contents.Opacity = 1;
         _targetProgress = 0;
-        UpdateProgress(GameLoadingDialog.SceneLoadingProgress, 3);
+        UpdateProgress(sceneShare, 3);
     }
 
     protected override void OnLateFrame() => SetProgressText(GetLoadingProgress());

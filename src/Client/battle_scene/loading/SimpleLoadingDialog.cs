@@ -19,7 +19,7 @@ public sealed class SimpleLoadingDialog : LoadingDialog<SimpleLoadingDialogAcces
             : LoadingTips.Next();
         yield return Accessor.ShowIllustration(category, illustration);
         Accessor.UiTipText.Text = tip;
-        StartProgress();
+        StartProgress(SceneLoadingProgress);
         yield return null;
     }
 

@@ -4,10 +4,20 @@ namespace Client;
 internal sealed class StorageNotices : Component
 {
     private const double SecondsBetweenWarnings = 60;
+    private const double SecondsToSettle = 1;
 
     private int _damagedFilesTold;
     private bool _writeFailed;
     private double _nextWarning;
+    private double _settledAt;
+
+    private static string CouldNotSave => Nls.Str("저장하지 못했습니다. 디스크 공간을 확인해 주세요.");
+
+    /// <summary>Says why a Corvath request failed. The in-process server gives no answer when it cannot save.</summary>
+    public static UiDialogHandle ShowRequestFailure(string usualText) =>
+        G.Options.IsOffline && Host.Current.Data.IsFailing
+            ? G.UiManager.ShowMessageBox(MessageCaption.Warning, CouldNotSave)
+            : G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, usualText);
 
     protected override void OnActivate() => Host.Current.Data.WriteFailed += OnWriteFailed;
 
@@ -15,7 +25,14 @@ internal sealed class StorageNotices : Component
 
     protected override void OnFrame()
     {
-        if (!G.HasActiveScene)
+        // A notice in a scene that passes by itself would be gone before it is read.
+        if (
+            !G.HasActiveScene
+            || G.ScreenTransitionManager.InTransition
+            || G.ActiveSceneObject is LoginScene or PrepareScene or SyncScene
+        )
+            _settledAt = Time.RealNow + SecondsToSettle;
+        if (Time.RealNow < _settledAt)
             return;
 
         var damaged = Host.Current.Data.DamagedFiles;
@@ -35,7 +52,7 @@ internal sealed class StorageNotices : Component
         if (_writeFailed && Time.RealNow >= _nextWarning)
         {
             _nextWarning = Time.RealNow + SecondsBetweenWarnings;
-            G.UiManager.ShowSimpleMessageBox(Nls.Str("저장하지 못했습니다. 디스크 공간을 확인해 주세요."), 4);
+            G.UiManager.ShowSimpleMessageBox(CouldNotSave, 4);
         }
         _writeFailed = false;
     }

@@ -20,12 +20,7 @@ public sealed partial class LoginScene
     public void LoadNextScene()
     {
         BattleResourceLoadHelper.StopPreloadingToSpeedUp();
-        // TODO: drop the test for the scene once the tutorial has one
-        if (
-            G.Uc.IsTutorialCompleted(UserTutorial.InGameTutorialStage1)
-            || _choice.DevGotoMainScene
-            || !Scenes.Exists("TutorialScene")
-        )
+        if (G.Uc.IsTutorialCompleted(UserTutorial.InGameTutorialStage1) || _choice.DevGotoMainScene)
             GoToLobby();
         else if (_choice.DevGotoMainSceneSkipTutorial)
             G.ApplicationComponent.Run(ProcessDevGotoMainSceneSkipTutorial());

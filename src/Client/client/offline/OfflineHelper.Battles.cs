@@ -46,6 +46,24 @@ public static partial class OfflineHelper
         G.GameContext = battle;
     }
 
+    /// <summary>Marks a tutorial or training battle as won, gives its rewards and tells them in the result.</summary>
+    public static void CompleteTutorial(UserTutorial tutorial, PcGameResult result)
+    {
+        if (TutorialDeck.Table.Values.FirstOrDefault(deck => deck.TutorialType == tutorial) is not { } lesson)
+        {
+            G.Logger.GameErrorFormat("FinishGame", "TutorialDeck does not exist.", "TutorialType={0}", tutorial);
+            return;
+        }
+        var (gold, chests) = (G.Uc.User.Gold, G.Uc.Chests.Count);
+        result.OldTierRating = G.Uc.User.TierRating;
+        DevTaskProcessor.ProgressTutorial(G.Uc, tutorial);
+        result.NewTierRating = G.Uc.User.TierRating;
+        result.RewardGold = G.Uc.User.Gold - gold;
+        if (G.Uc.Chests.Count > chests)
+            result.RewardChestId = lesson.RewardChestId;
+        Commit();
+    }
+
     public static PlayerTeamData GetMainTeamData(TeamSide side) => Teams.PlayerTeam(G.Uc, G.Uid, side);
 
     public static PlayerTeamData GetCampaignTeamData(int campaignId, TeamSide side) =>

@@ -35,6 +35,7 @@ public sealed class ApplicationConfig
 
     public LanguageCode LanguageCode { get; set; }
     public int FrameRate { get; set; }
+    public static int StoredFrameRate => Prefs.GetInt(Prefix + nameof(FrameRate), 30);
     public bool SreenNeverSleep { get; set; }
     public bool LogViewer { get; set; }
     public bool Bgm { get; set; }
@@ -59,7 +60,7 @@ public sealed class ApplicationConfig
     public void Load()
     {
         LanguageCode = Read(LanguageKey, LanguageOf(CultureInfo.CurrentUICulture.TwoLetterISOLanguageName));
-        FrameRate = Prefs.GetInt(Prefix + nameof(FrameRate), 30);
+        FrameRate = StoredFrameRate;
         SreenNeverSleep = Prefs.GetBool(Prefix + nameof(SreenNeverSleep), true);
         LogViewer = Prefs.GetBool(Prefix + LogViewerKey);
         Bgm = Prefs.GetBool(Prefix + nameof(Bgm), true);

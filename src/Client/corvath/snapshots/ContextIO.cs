@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using GameCommon.Serializer;
 
 namespace Fendrel;
@@ -6,6 +7,12 @@ namespace Fendrel;
 internal static class ContextIO
 {
     private static readonly GameCommonSerializer TypeModel = new();
+
+    /// <summary>
+    /// The wire form of a context that is cut between two members still decodes, so a file begins with a CRC-32 of the
+    /// rest. It is written as field 2047, which any reader of that form skips.
+    /// </summary>
+    private static ReadOnlySpan<byte> SealTag => [0xfd, 0x7f];
 
     public static string SnapshotName(string kind) => $"Offline/{kind}.{G.Uid}.snapshot";
 
@@ -27,15 +34,23 @@ internal static class ContextIO
         }
     }
 
-    /// <summary>An empty file counts as none. An unreadable one is set aside, and the player is told.</summary>
+    /// <summary>A file that is empty, cut short or unreadable counts as none: it is set aside, and the player is told.</summary>
     public static T? LoadFile<T>(string name, Func<byte[], T?> decode)
-        where T : class =>
-        Host.Current.Data.Read(name) is { Length: > 0 } ? Host.Current.Data.Load(name, decode) : null;
+        where T : class => Host.Current.Data.Load(name, file => Unsealed(file) is { } body ? decode(body) : null);
 
     /// <exception cref="IOException">The file is as it was.</exception>
     public static void SaveFile(string name, byte[] bytes)
     {
-        if (!Host.Current.Data.Write(name, bytes))
+        if (!Host.Current.Data.Write(name, [.. SealTag, .. Crc32.Hash(bytes), .. bytes]))
             throw new IOException($"{name} could not be saved.");
+    }
+
+    /// <summary>Null when the checksum does not match. A file without one is taken as it is.</summary>
+    private static byte[]? Unsealed(byte[] file)
+    {
+        if (!file.AsSpan().StartsWith(SealTag))
+            return file.Length > 0 ? file : null;
+        byte[] body = file[(SealTag.Length + sizeof(uint))..];
+        return file.AsSpan(SealTag.Length).StartsWith(Crc32.Hash(body)) ? body : null;
     }
 }

@@ -42,9 +42,7 @@ public sealed class SyncScene : SceneObject
     protected override void OnDeactivate() => Descriptor.Next = "";
 
     private static void OnSendFail(bool acceptable, Action<bool> tryAgain) =>
-        G
-            .UiManager.ShowMessageBox(MessageCaption.ConnectionError, Nls.Str("네트워크 연결 상태를 확인하세요"))
-            .WhenHidden(() => tryAgain(true));
+        StorageNotices.ShowRequestFailure(Nls.Str("네트워크 연결 상태를 확인하세요")).WhenHidden(() => tryAgain(true));
 
     private void OnSyncFail(ResultCode resultCode) => Run(FallBack(resultCode));
 

@@ -49,21 +49,16 @@ public sealed class UnsyncedMessages
     /// <summary>Replaces the queue with the file's, unless <paramref name="clearOnly"/>, and deletes the file.</summary>
     public void Deserialize(bool clearOnly)
     {
-        try
-        {
-            if (!clearOnly && Data.Read(FileName) is { } file)
-            {
-                int key = BinaryPrimitives.ReadInt32LittleEndian(file);
-                var packet = _packetSerializer.FromFrame(file.AsSpan(sizeof(int)), key);
-                if (packet is { Message: PcMarkUnsynced, AdditionalMessages: { Length: > 0 } saved })
-                    _unsyncedMessageQueue = new(saved);
-            }
-        }
-        catch (Exception error)
-        {
-            _logger.LogError(error, "DeserializeMessageQueue failed.");
-        }
+        if (!clearOnly && Data.Load(FileName, Decode) is { Length: > 0 } saved)
+            _unsyncedMessageQueue = new(saved);
         Data.Delete(FileName);
+    }
+
+    private MessageBase[] Decode(byte[] file)
+    {
+        int key = BinaryPrimitives.ReadInt32LittleEndian(file);
+        var packet = _packetSerializer.FromFrame(file.AsSpan(sizeof(int)), key);
+        return packet is { Message: PcMarkUnsynced, AdditionalMessages: { } saved } ? saved : [];
     }
 
     private bool TryWrite()

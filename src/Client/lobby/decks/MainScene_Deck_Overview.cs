@@ -25,7 +25,8 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         if (parameter is not UserTeam team)
             return;
         ShowTeam(team);
-        G.SpineModelManager?.Show();
+        // After a campaign battle the lobby passes the home page by, so nobody may have loaded the model yet.
+        G.SpineModelManager?.LoadOneSideSummonerModelAsync(team.SummonerCardId, isInTabPage: true);
         Accessor.ChangeDeck.Active = G.BadgeContext.GetNewCardCountGroupByCardType(CardType.Summoner) > 0;
         ShowUnlockAnimationIfNewSummonerExist();
     }

@@ -10,7 +10,16 @@ public sealed record TutorialSequenceEndEvent;
 
 public sealed record TutorialHideFingerTapGestureEvent;
 
+public sealed record TutorialShowFingerTapGestureOnAnyPlaceEvent(Widget Parent) : TutorialShowFingerTapGesture;
+
+public sealed record TutorialShowTutorialCurtainEvent(Color CurtainColor, Widget Parent);
+
+public sealed record TutorialChangeTutorialCurtainColorEvent(Color CurtainColor);
+
 public sealed record TutorialHideTutorialCurtainEvent;
+
+/// <param name="Offset">From the middle of the screen.</param>
+public sealed record TutorialShowSequenceGuideTextEvent(int TextId, Vector2 Offset, Vector2? Size = null);
 
 public sealed record TutorialHideSequenceGuideTextEvent;
 
@@ -19,6 +28,14 @@ public abstract record TutorialShowFingerTapGesture
 {
     public Vector3 Offset { get; init; }
 }
+
+// The top bar.
+
+public sealed record TutorialMoveBackButtonAboveCurtainEvent;
+
+public sealed record TutorialShowFingerTapGestureOnBackButtonEvent : TutorialShowFingerTapGesture;
+
+public sealed record TutorialRestoreParentOfBackButtonEvent;
 
 // The deck page's tabs.
 

@@ -1,9 +1,24 @@
 namespace Client;
 
-/// <summary>What the lobby's screens do for its tutorial.</summary>
+/// <summary>The tutorial's measures, and what the lobby's screens do for its lessons.</summary>
 public static class TutorialHelper
 {
+    public const float FingerPointOffsetY = 15;
+    public const float PressedGestureTime = 0.2f;
+    public const float AssitGuideOffset = 150;
+    public const float DelayTimeBeforeShowDarkCurtain = 0.5f;
+
+    /// <summary>The queen, who gives the lessons.</summary>
+    public const string MentorResourceName = "201001";
+
+    public static readonly Color DarkTransparentCurtain = new(0, 0, 0, 200 / 255f);
+    public static readonly Color TransparentCurtain = new(0, 0, 0, 0);
+    public static readonly Vector3 OpenChestTextOffset = new(-90, 230, 0);
+    public static readonly Vector3 DeckMenuOffset = Vector3.UnitY * FingerPointOffsetY;
+
     public static bool IsLessonRunning => G.MainContext.TutorialPreGame is { IsDoingPreGametutorial: true };
+
+    public static string TextOf(int textId) => TutorialText.Table[textId].Text;
 
     /// <summary>
     /// Brings a control in front of a curtain on its canvas, one sorting order above that. It keeps its parent, so no
@@ -47,20 +62,14 @@ public static class TutorialHelper
             }
         );
 
-    public static void ShowFingerTapGesture(Widget target, Vector3 offset)
-    {
-        // TODO: start the tutorial's finger on the target's canvas, in front of what has been lifted there
-    }
+    public static void ShowFingerTapGesture(Widget target, Vector3 offset) =>
+        G.MainContext.TutorialPreGame?.StartFingerTapGesture(target, offset.XY());
 
-    public static void ShowOpenChestGuideText(Widget reward, Widget parent, int textId, Vector3 offset)
-    {
-        // TODO: show the tutorial's guide text under the parent, beside the reward
-    }
+    public static void ShowOpenChestGuideText(Widget reward, int textId, Vector3 offset) =>
+        G.MainContext.TutorialPreGame?.ShowOpenChestGuideText(reward, textId, offset.XY());
 
-    public static void HideOpenChestGuideText(Widget parent)
-    {
-        // TODO: hide the tutorial's guide text under the parent
-    }
+    public static void HideOpenChestGuideText() =>
+        G.MainContext.TutorialPreGame?.Accessor.OpenChestGuideText.Root.Active = false;
 
     public static void TerminateTutorial() => G.EventSystem.Trigger(new TutorialStopEvent());
 }

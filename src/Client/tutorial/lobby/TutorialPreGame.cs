@@ -1,24 +1,179 @@
 namespace Client;
 
-// TODO: the lessons, and their curtain, texts and finger
-/// <summary>The lobby's tutorial, on a panel in front of the pages and the top bar.</summary>
-public sealed class TutorialPreGame : ScreenPart
+/// <summary>
+/// The lobby's tutorial, on a panel in front of the pages and the top bar. It runs one lesson at a time, and draws the
+/// curtain, the texts and the finger that the lesson asks for.
+/// </summary>
+public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
 {
+    private const float FingerRestSeconds = 1;
+
+    private Routine? _currentTutorialRoutine;
+    private Routine? _fingerTapGestureRoutine;
+    private (Widget Target, Vector2 Offset)? _fingerPlace;
+    private Image? _curtain;
+
     public Widget TutorialPanel => Root;
     public bool IsDoingPreGametutorial { get; private set; }
+    public bool IsFingerTapGestureActive => _fingerPlace is not null;
 
-    protected override Widget Compose() => Overlay();
+    private TutorialFingerTapGestureAccessor Finger => Accessor.FingerTapGesture;
+
+    public void StartFingerTapGesture(Widget target, Vector2 offset)
+    {
+        StopFingerTapGesture();
+        _fingerPlace = (target, offset);
+        Finger.Root.SortingOrder = InFrontOf(target) + 1;
+        _fingerTapGestureRoutine = Run(ProcessFingerTapGesture());
+    }
+
+    public void StopFingerTapGesture()
+    {
+        _fingerTapGestureRoutine?.Stop();
+        (_fingerPlace, Finger.Root.Active) = (null, false);
+    }
+
+    public void ShowOpenChestGuideText(Widget reward, int textId, Vector2 offset) =>
+        Accessor.OpenChestGuideText.Show(
+            textId,
+            reward.ScreenCenter + offset - Root.ScreenCenter,
+            new(560, 120),
+            InFrontOf(reward)
+        );
 
     protected override void OnActivate()
     {
         G.MainContext.TutorialPreGame = this;
-        G.EventSystem.RegisterListener<TutorialSequenceStartEvent>(this, () => IsDoingPreGametutorial = true);
-        G.EventSystem.RegisterListener<TutorialSequenceEndEvent>(this, () => IsDoingPreGametutorial = false);
+        var events = G.EventSystem;
+        events.RegisterListener<TutorialSequenceStartEvent>(this, () => IsDoingPreGametutorial = true);
+        events.RegisterListener<TutorialSequenceEndEvent>(this, () => IsDoingPreGametutorial = false);
+        events.RegisterListener<TutorialStartEvent>(this, e => StartTutorial(e.TutorialType));
+        events.RegisterListener<TutorialStopEvent>(this, OnStopTutorial);
+        events.RegisterListener<TutorialShowTutorialCurtainEvent>(this, ShowCurtain);
+        events.RegisterListener<TutorialChangeTutorialCurtainColorEvent>(this, e => _curtain?.Color = e.CurtainColor);
+        events.RegisterListener<TutorialHideTutorialCurtainEvent>(this, HideCurtain);
+        events.RegisterListener<TutorialHideFingerTapGestureEvent>(this, StopFingerTapGesture);
+        events.RegisterListener<TutorialShowSequenceGuideTextEvent>(this, ShowSequenceGuideText);
+        events.RegisterListener<TutorialHideSequenceGuideTextEvent>(this, HideSequenceGuideText);
+        events.RegisterListener<TutorialShowFingerTapGestureOnAnyPlaceEvent>(
+            this,
+            e => StartFingerTapGesture(e.Parent, e.Offset.XY())
+        );
     }
 
     protected override void OnDeactivate()
     {
         G.MainContext.TutorialPreGame = null;
         G.EventSystem.UnregisterListenerAll(this);
+        HideCurtain();
+    }
+
+    // The finger follows its control, which may still be sliding in with its page.
+    protected override void OnLateFrame()
+    {
+        if (_fingerPlace is not var (target, offset))
+            return;
+        Finger.Root.Active = target.IsLive;
+        if (target.IsLive)
+            Finger.Root.AnchoredPosition = target.ScreenCenter + offset;
+    }
+
+    /// <summary>The sorting order in front of whatever has been lifted on the widget's canvas.</summary>
+    private static int InFrontOf(Widget widget) => (widget.Canvas?.SortingOrder ?? 0) + 2;
+
+    private void StartTutorial(UserTutorial tutorialType)
+    {
+        StopCurrentTutorial();
+        HideAllTutorialUis();
+        LobbyLesson lesson = LobbyLesson.For(tutorialType, this);
+        G.EventSystem.Trigger(new TutorialSequenceStartEvent());
+        G.AnalyticsContext.FunnelInfoCollector.SendStartTutorialEvent(tutorialType);
+        _currentTutorialRoutine = Run(ProcessStartTutorial(lesson));
+    }
+
+    private static IEnumerator ProcessStartTutorial(LobbyLesson lesson)
+    {
+        G.UiManager.HideAllModals();
+        if (G.ActivePageNavigator is { CurrentPageItem: not MainScene_Home } pages)
+            pages.GoTo(MainScene.HomePage);
+        yield return lesson.Play();
+        G.EventSystem.Trigger(new TutorialSequenceEndEvent());
+    }
+
+    // The stop may come from within a step of the lesson, whose remaining lines would put the overlays up again.
+    private void OnStopTutorial()
+    {
+        StopCurrentTutorial();
+        _currentTutorialRoutine = Run(HideLater());
+
+        IEnumerator HideLater()
+        {
+            yield return Wait.FixedStep;
+            HideAllTutorialUis();
+        }
+    }
+
+    private void StopCurrentTutorial()
+    {
+        _currentTutorialRoutine?.Stop();
+        if (IsDoingPreGametutorial)
+            G.EventSystem.Trigger(new TutorialSequenceEndEvent());
+    }
+
+    private void HideAllTutorialUis()
+    {
+        var events = G.EventSystem;
+        events.Trigger(new TutorialRestoreParentOfDeckMenuEvent());
+        events.Trigger(new TutorialRestoreParentOfTutorialChestEvent());
+        events.Trigger(new TutorialRestoreParentOfChampionTabButtonEvent());
+        events.Trigger(new TutorialRestoreParentOfSpellTabButtonEvent());
+        events.Trigger(new TutorialRestoreLayoutGroupOfChampionCardEvent());
+        events.Trigger(new TutorialRestoreParentOfChampionSlotEvent());
+        events.Trigger(new TutorialRestoreParentOfSpellSlotEvent());
+        events.Trigger(new TutorialRestoreParentOfUpgradeCardMenuEvent());
+        events.Trigger(new TutorialRestoreParentOfUseCardMenuEvent());
+        events.Trigger(new TutorialRestoreParentOfBackButtonEvent());
+        events.Trigger(new TutorialRestoreParentOfUpgradeButtonEvent());
+        HideCurtain();
+        HideSequenceGuideText();
+        TutorialHelper.HideOpenChestGuideText();
+        StopFingerTapGesture();
+    }
+
+    private void ShowCurtain(TutorialShowTutorialCurtainEvent e)
+    {
+        HideCurtain();
+        _curtain = e.Parent.AddChild(Image.Solid(e.CurtainColor).Named("TutorialCurtain").Stretch());
+        _curtain.BlocksPointer = true;
+    }
+
+    private void HideCurtain()
+    {
+        _curtain?.Destroy();
+        _curtain = null;
+    }
+
+    /// <summary>A text is about the dialog that is open, if one is; a dialog that opens later covers it.</summary>
+    private void ShowSequenceGuideText(TutorialShowSequenceGuideTextEvent e) =>
+        Accessor.SequenceGuideText.Show(
+            e.TextId,
+            e.Offset,
+            e.Size,
+            InFrontOf(G.UiManager.GetLastModalHandle() is null ? Root : G.UiManager.DialogRoot)
+        );
+
+    private void HideSequenceGuideText() => Accessor.SequenceGuideText.Root.Active = false;
+
+    private IEnumerator ProcessFingerTapGesture()
+    {
+        Finger.IsPressed = false;
+        while (true)
+        {
+            yield return Wait.StepSeconds(TutorialHelper.PressedGestureTime);
+            Finger.IsPressed = true;
+            yield return Wait.StepSeconds(TutorialHelper.PressedGestureTime);
+            Finger.IsPressed = false;
+            yield return Wait.StepSeconds(FingerRestSeconds);
+        }
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     [
         "GameMatchingDialog",
         "GameLoadingDialog",
+        nameof(TutorialGameLoadingDialog),
         "LevelUpDialog",
         "TierLevelUpDialog",
         "NewSummonerDialog",
@@ -80,7 +81,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
 
     private static void OpenShop(int tab)
     {
-        if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc))
+        if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) || TutorialHelper.IsLessonRunning)
         {
             G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 모두 완료하세요."));
             return;

@@ -1,13 +1,10 @@
 namespace Client;
 
-// TODO: the lobby tutorial's three back-button events, through MoveBackButtonAbove and RestoreParentOfBackButton
 /// <summary>The lobby's back and option buttons. It makes its navigator the active one.</summary>
 public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
 {
     private const string HomePage = "Home";
     private const float ParkedY = 80;
-
-    private Node? _backupParentOfBackButtonForTutorial;
 
     /// <summary>While a page has set this, the back button calls it instead of going back.</summary>
     public Action? OnGoBackButtonClicked { get; set; }
@@ -26,21 +23,6 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
         Accessor.Badge.Visible =
             TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && G.BadgeContext.IsShowMenuBadge;
 
-    /// <summary>Lends the back button to the tutorial's panel, in front of its curtain.</summary>
-    public void MoveBackButtonAbove(Node panel)
-    {
-        _backupParentOfBackButtonForTutorial ??= Accessor.GoBackButton.Parent;
-        Accessor.GoBackButton.SetParent(panel, keepWorldPlace: true);
-    }
-
-    public void RestoreParentOfBackButton()
-    {
-        if (_backupParentOfBackButtonForTutorial is not { } parent)
-            return;
-        _backupParentOfBackButtonForTutorial = null;
-        parent.AddChild(Accessor.GoBackButton).AnchoredPosition = new(0, YOn(navigator.CurrentPageName));
-    }
-
     protected override void OnCreate()
     {
         (G.TopBar, G.ActivePageNavigator) = (this, navigator);
@@ -57,17 +39,25 @@ public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>
     {
         G.BadgeContext.OnRefreshBadgeOnOptionButton += RefreshBadgeOnOptionButton;
         RefreshBadgeOnOptionButton();
+        TutorialHelper.Offer<
+            TutorialMoveBackButtonAboveCurtainEvent,
+            TutorialShowFingerTapGestureOnBackButtonEvent,
+            TutorialRestoreParentOfBackButtonEvent
+        >(this, () => Accessor.GoBackButton);
     }
 
-    protected override void OnDeactivate() => G.BadgeContext.OnRefreshBadgeOnOptionButton -= RefreshBadgeOnOptionButton;
+    protected override void OnDeactivate()
+    {
+        G.BadgeContext.OnRefreshBadgeOnOptionButton -= RefreshBadgeOnOptionButton;
+        G.EventSystem.UnregisterListenerAll(this);
+    }
 
     private static float YOn(string pageName) => pageName is HomePage or "" ? ParkedY : 0;
 
     private void OnPageChange(string pageName, PageItem pageItem)
     {
         TweenManager.Clear(this);
-        if (_backupParentOfBackButtonForTutorial is null)
-            TweenManager.RegisterTweener(this, Accessor.GoBackButton.AnchorTo(new(0, YOn(pageName)), 0.3f));
+        TweenManager.RegisterTweener(this, Accessor.GoBackButton.AnchorTo(new(0, YOn(pageName)), 0.3f));
     }
 }
 

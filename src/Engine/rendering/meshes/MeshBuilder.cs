@@ -80,11 +80,10 @@ internal sealed class MeshBuilder
         }
     }
 
-    /// <summary>Adds a copy of a mesh, each vertex changed by <paramref name="place"/>.</summary>
-    public void Add(Mesh mesh, Func<MeshVertex, MeshVertex> place)
+    public void Add(Mesh mesh)
     {
         int first = _vertices.Count;
-        _vertices.AddRange(mesh.Vertices.Select(place));
+        _vertices.AddRange(mesh.Vertices);
         for (int i = 0; i < mesh.Indices.Length; i++)
             (i < mesh.SurfaceIndexCount ? _surface : _shell).Add((ushort)(first + mesh.Indices[i]));
     }

@@ -9,7 +9,7 @@ internal sealed class Landscape
     private readonly MapRecipe _recipe;
     private readonly Terrain _terrain;
     private readonly GroundPainter _painter;
-    private readonly Dictionary<(int, int), List<MeshBuilder>> _chunks = [];
+    private readonly Dictionary<(int, int), List<Prop>> _chunks = [];
     private readonly List<(Vector2 Center, float Radius)> _taken = [];
 
     public Landscape(MapRecipe recipe, Func<string, RecipeItem, Model> readModel)
@@ -22,9 +22,9 @@ internal sealed class Landscape
         foreach ((int index, ScatterRecipe scatter) in recipe.Scatter.Index())
             Scatter(scatter, ModelsOf(scatter), recipe.Seed + 100 + index * 2);
 
+        Props = [.. _chunks.Values.ToArray().AsParallel().AsOrdered().SelectMany(Merge).Select(WithExtent)];
         Picture = _painter.Finish();
         Ground = [.. _terrain.Chunks().Select(WithExtent)];
-        Props = [.. _chunks.Values.SelectMany(builders => builders).Select(builder => WithExtent(builder.Build()))];
         _chunks.Clear();
 
         Model[] ModelsOf(PropsRecipe props) => [.. NamesOf(recipe, props).Select(name => readModel(name, props))];
@@ -103,34 +103,45 @@ internal sealed class Landscape
             foot + Vector3.UnitY * lift
         );
         Matrix4x4[] bones = [.. model.RestPose.Select(bone => bone * placement)];
-        Mesh mesh = model.Mesh;
         _taken.Add((point, Footprint(model) * scale));
 
         (int, int) key = ((int)MathF.Floor(point.X / ChunkSize), (int)MathF.Floor(point.Y / ChunkSize));
-        if (!_chunks.TryGetValue(key, out List<MeshBuilder>? builders))
-            _chunks[key] = builders = [new()];
-        if (!builders[^1].HasRoomFor(mesh))
-            builders.Add(new MeshBuilder());
-        builders[^1]
-            .Add(
-                mesh,
-                vertex =>
-                    vertex with
-                    {
-                        Position = Vector3.Transform(vertex.Position, bones[vertex.Bone]),
-                        Normal = Vector3.TransformNormal(vertex.Normal, bones[vertex.Bone]) / scale,
-                        Color = Rgba.Pack(Rgba.Unpack(vertex.Color) * tone),
-                        Bone = 0,
-                    }
-            );
+        if (!_chunks.TryGetValue(key, out List<Prop>? props))
+            _chunks[key] = props = [];
+        props.Add(new Prop(model.Mesh, bones, scale, tone, foot.Y));
+    }
 
-        for (int i = 0; i < mesh.SurfaceIndexCount; i += 3)
-            _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), foot.Y);
-
-        Vector3 Corner(int index)
+    /// <summary>Also casts their shadows. Chunks may do that at the same time, since a shadow only ever sets pixels.</summary>
+    private IEnumerable<Mesh> Merge(List<Prop> props)
+    {
+        MeshBuilder builder = new();
+        foreach (Prop prop in props)
         {
-            MeshVertex vertex = mesh.Vertices[mesh.Indices[index]];
-            return Vector3.Transform(vertex.Position, bones[vertex.Bone]);
+            if (!builder.HasRoomFor(prop.Mesh))
+            {
+                yield return builder.Build();
+                builder = new();
+            }
+            MeshVertex[] placed = Array.ConvertAll(prop.Mesh.Vertices, prop.Place);
+            ushort[] indices = prop.Mesh.Indices;
+            builder.Add(new Mesh(placed, indices, prop.Mesh.SurfaceIndexCount));
+            for (int i = 0; i < prop.Mesh.SurfaceIndexCount; i += 3)
+                _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), prop.Floor);
+
+            Vector3 Corner(int index) => placed[indices[index]].Position;
         }
+        yield return builder.Build();
+    }
+
+    private sealed record Prop(Mesh Mesh, Matrix4x4[] Bones, float Scale, float Tone, float Floor)
+    {
+        public MeshVertex Place(MeshVertex vertex) =>
+            vertex with
+            {
+                Position = Vector3.Transform(vertex.Position, Bones[vertex.Bone]),
+                Normal = Vector3.TransformNormal(vertex.Normal, Bones[vertex.Bone]) / Scale,
+                Color = Rgba.Pack(Rgba.Unpack(vertex.Color) * Tone),
+                Bone = 0,
+            };
     }
 }

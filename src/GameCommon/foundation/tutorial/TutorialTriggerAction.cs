@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace GameCommon.Data;
 
 /// <summary>Something that a tutorial trigger does. The tutorial battle runs each kind.</summary>
@@ -26,6 +28,21 @@ public abstract class TutorialTriggerActionGuideGesture : TutorialTriggerAction
     public float DelayTime;
     public TutorialActionPositionType PositionType;
     public float Offset;
+
+    /// <summary>Whether this kind of drag can end at that kind of place.</summary>
+    [JsonIgnore]
+    public bool IsPositionTypeValid =>
+        PositionType switch
+        {
+            TutorialActionPositionType.AssistGuide => true,
+            TutorialActionPositionType.GuardTower
+            or TutorialActionPositionType.TopGuardTower
+            or TutorialActionPositionType.BottomGuardTower => this is not TutorialTriggerActionGuideActiveSkillGesture,
+            TutorialActionPositionType.EnemyChampion => this
+                is TutorialTriggerActionGuideCastSpellGesture
+                    or TutorialTriggerActionGuideActiveSkillGesture,
+            _ => false,
+        };
 }
 
 public sealed class TutorialTriggerActionGuideSpawnChampionGesture : TutorialTriggerActionGuideGesture;

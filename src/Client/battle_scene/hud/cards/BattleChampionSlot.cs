@@ -104,7 +104,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
     public void OnPlayTimeEachSecond(int playTimeSeconds, int unlockTime)
     {
         if (IsLocked && BattleChampionCard is not null)
-            Accessor.CoolTimeText.Text = $"{Math.Max(unlockTime - playTimeSeconds, 0)}";
+            Accessor.CoolTimeText.Text = unlockTime > playTimeSeconds ? $"{unlockTime - playTimeSeconds}" : "";
     }
 
     public void OnUpdateHpUi(float maxHp, int hp, int shieldHp)

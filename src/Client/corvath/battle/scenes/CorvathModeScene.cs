@@ -85,7 +85,7 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
             descriptor.Next = target;
             descriptor.IsHandlingError |= syncFailed;
             G.UiManager.HideAllModals();
-            G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, Nls.Str(code)).WhenHidden(LoadSyncScene);
+            StorageNotices.ShowRequestFailure(Nls.Str(code)).WhenHidden(LoadSyncScene);
         }
         else if (IsGivingUp)
         {

@@ -85,7 +85,8 @@ public sealed partial class OrganizerUiEventHandler
     public static void OnSynchronizerSendFail(bool acceptable, Action<bool> tryAgain)
     {
         G.UiManager.HideCurtain();
-        G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, Nls.Str("네트워크 연결 상태를 확인하세요"))
+        StorageNotices
+            .ShowRequestFailure(Nls.Str("네트워크 연결 상태를 확인하세요"))
             .WhenHidden(() =>
             {
                 G.UiManager.ShowCurtain(SyncColor);

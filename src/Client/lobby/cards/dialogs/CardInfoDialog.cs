@@ -91,6 +91,7 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
             return;
         G.UiManager.ShowModal<CardUpgradeDialog>(new CardUpgradeDialog.Argument(card, card.Level));
         G.StatBar?.ShowExpAnimation(card.UpgradeFrom(card.Level - 1)!.GainedUserExp, expFrom);
+        G.StatBar?.RefreshGold();
         G.BadgeContext.OnCardUpgrade();
         Hide();
     }

@@ -66,6 +66,7 @@ public sealed class CardPurchaseCheckDialog
     private void SuccessBuyProduct()
     {
         Array.ForEach(_goods, entry => entry.ShowGain());
+        G.StatBar?.RefreshCurrentGoods();
         (Accessor.SaleOut.Active, Accessor.BuyButton.Active) = (true, false);
         Arg.OnSuccess?.Invoke();
     }

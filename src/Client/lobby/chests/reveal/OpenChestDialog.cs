@@ -82,7 +82,7 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         G.EventSystem.RegisterListener<TutorialShowOpenChestTextEvent>(this, OnShowOpenChestText);
         G.EventSystem.RegisterListener<TutorialHideOpenChestTextEvent>(
             this,
-            () => TutorialHelper.HideOpenChestGuideText(Contents)
+            () => TutorialHelper.HideOpenChestGuideText()
         );
         _chestModel?.Play("Open");
         Animation.Play(OpenChestClip);
@@ -241,7 +241,7 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
     {
         if (Array.Find(_goodsSlots, slot => slot.GoodsType == e.GoodsType) is { } found)
         {
-            TutorialHelper.ShowOpenChestGuideText(found, Contents, e.TextId, e.Offset);
+            TutorialHelper.ShowOpenChestGuideText(found, e.TextId, e.Offset);
             return;
         }
         G.Logger.GameErrorFormat(

@@ -7,25 +7,25 @@ namespace GameCommon.Model.Corvath;
 public interface IUserShopContext
 {
     /// <summary>Bit words of the packages bought.</summary>
-    [Wire(1)]
+    [Wire(1), TrackableProperty("redis.ignore")]
     TrackableDictionary<byte, ulong> PackageProductState { get; set; }
 
-    [Wire(2)]
+    [Wire(2), TrackableProperty("redis.ignore")]
     TrackableDictionary<int, UserShopProductPurchaseInfo> ShopProductPurchaseInfo { get; set; }
 
     /// <summary>By the id that the server gave the event.</summary>
-    [Wire(3)]
+    [Wire(3), TrackableProperty("sql.ignore", "redis.ignore")]
     TrackableDictionary<int, EventPackageDescription> EventPackageStates { get; set; }
 
-    [Wire(4)]
+    [Wire(4), TrackableProperty("redis.ignore")]
     TrackableDictionary<int, UserDailyDeal> DailyDeals { get; set; }
 
     /// <summary>By rewarded advert id.</summary>
-    [Wire(5)]
+    [Wire(5), TrackableProperty("redis.ignore")]
     TrackableDictionary<int, UserRewardedAd> RewardedAds { get; set; }
 
     /// <summary>The service time from which the product can again be had for an advert.</summary>
-    [Wire(6)]
+    [Wire(6), TrackableProperty("redis.ignore")]
     TrackableDictionary<int, DateTime> ShopProductAdRewardCoolTime { get; set; }
 }
 

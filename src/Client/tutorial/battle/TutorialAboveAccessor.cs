@@ -1,0 +1,50 @@
+namespace Client;
+
+/// <summary>What a tutorial battle draws in front of the HUD: the finger, and the queen with her speech.</summary>
+public sealed class TutorialAboveAccessor : Accessor
+{
+    public const float NarrationHiddenX = -800;
+
+    public TutorialFingerTapGestureAccessor GuideGesture { get; } = new();
+    public Image GuideGesture_ChampionSlot { get; } = HeldCard(Palette.Ally, Icons.Crown);
+    public Image GuideGesture_SpellSlot { get; } = HeldCard(Palette.Mana, Icons.Mana);
+    public Image GuideGesture_UltimateSpellSlot { get; } = HeldCard(Palette.Gold, Icons.Star);
+    public Widget GuideNarration { get; } = Row(0).Hidden();
+    public Image GuideNarration_Balloon { get; } = new(Skin.Bubble);
+    public Label GuideNarration_Balloon_Text { get; } = Theme.Paragraph().FontSize(24).Tint(Palette.Panel);
+
+    private Image[] HeldCards => [GuideGesture_ChampionSlot, GuideGesture_SpellSlot, GuideGesture_UltimateSpellSlot];
+
+    /// <summary>Presses or lifts the finger, with one of the three cards under it or none.</summary>
+    public void Hold(bool isPressed, Widget? card)
+    {
+        GuideGesture.IsPressed = isPressed;
+        foreach (Image held in HeldCards)
+            held.Active = held == card;
+    }
+
+    protected override Widget Build()
+    {
+        foreach (Image held in HeldCards)
+            GuideGesture.Root.AddChild(held).MoveToFirst();
+        Image queen = Theme.Icon(size: 240);
+        queen.LoadSpriteAsync(ResourceCategoryType.IllustUnit, TutorialHelper.MentorResourceName);
+        GuideNarration_Balloon_Text.VerticalAlign = Align.Center;
+        GuideNarration_Balloon
+            .Size(480, 132)
+            .AlignSelf(Align.Center)
+            .With(GuideNarration_Balloon_Text.Stretch(24, 16, 24, 20));
+        return Overlay(
+                GuideNarration.With(queen, GuideNarration_Balloon).At(Anchor.BottomLeft, NarrationHiddenX, 150),
+                GuideGesture
+            )
+            .Untouchable();
+    }
+
+    private static Image HeldCard(Color color, Sprite symbol) =>
+        new Image(Skin.Plate(color)) { Opacity = 0.9f }
+            .Size(72, 88)
+            .On(Anchor.Center, 0, 16)
+            .With(Theme.Icon(symbol, 48).On(Anchor.Center, 0, 8))
+            .Hidden();
+}

@@ -1,0 +1,28 @@
+namespace Client;
+
+/// <summary>Introduces the player's first champion, with a remark on either side of the card.</summary>
+[Dialog(VestedSceneType.TutorialScene)]
+public sealed class TutorialChampionTipDialog
+    : TutorialGuideTipDialog<TutorialChampionTipDialogAccessor, TutorialTriggerActionChampionTipDlg>
+{
+    protected override void Fill(TutorialTriggerActionChampionTipDlg action)
+    {
+        Accessor.SubTitle.Text = TutorialHelper.TextOf(action.SubTitleTextId);
+        Accessor.BalloonFirst.Text = TutorialHelper.TextOf(action.BalloonTipTextIds[0]);
+        Accessor.BalloonSecond.Text = TutorialHelper.TextOf(action.BalloonTipTextIds[1]);
+        if (Arg.TutorialGameController?.MyTeamHandler.BattleChampionCards is [var first, ..])
+            Accessor.Card.SetAsync(first.ChampionCard.Id);
+    }
+}
+
+public sealed class TutorialChampionTipDialogAccessor : TutorialGuideTipDialogAccessor
+{
+    public Label SubTitle { get; } = Theme.Text().Tint(Palette.QuietText);
+    public Chip BalloonFirst { get; } = Balloon();
+    public Chip BalloonSecond { get; } = Balloon();
+    public SimpleChampionCardSlot Card { get; } = new();
+
+    protected override Widget Build() => Sheet(SubTitle, Row(8, BalloonFirst, InRays(Card), BalloonSecond));
+
+    private static Chip Balloon() => Theme.Bubble(tail: false).Size(264, 144).Set(chip => chip.Label.FontSize(22));
+}

@@ -1,0 +1,100 @@
+namespace Client;
+
+/// <summary>The screen behind which a tutorial battle loads. Each of the first three introduces a summoner.</summary>
+[Dialog(VestedSceneType.Independent, TransitionType.Fade)]
+public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGameLoadingDialogAccessor>
+{
+    /// <summary>The battle loads faster than the screen can be read.</summary>
+    private const float ReadingSeconds = 1.5f;
+
+    public static void Open()
+    {
+        UiDialogHandle handle = G.UiManager.ShowModal<TutorialGameLoadingDialog>(audioId: "SFX_SceneChangeIn");
+        handle.Shown = () => handle.Dialog!.Run(Load());
+
+        static IEnumerator Load()
+        {
+            yield return Wait.StepSeconds(ReadingSeconds);
+            G.ScreenTransitionManager.LoadScene(nameof(TutorialScene));
+        }
+    }
+
+    public override IEnumerator ProcessPrepareShow(object? param)
+    {
+        StartProgress(sceneShare: 0.3f);
+        Accessor.LoadingTip_Text.Text = TutorialHelper.TextOf(GameRule.Data.TutorialGameLoadingTextId);
+        var loads = new AsyncGroupHandle();
+        Init(G.GameContext.TutorialType, loads);
+        yield return loads;
+    }
+
+    public override void SetProgressText(float progress) =>
+        (Accessor.Progress.Value, Accessor.Progress.Text) = (progress, $"{progress:0%}");
+
+    public override void LeaveForBattle()
+    {
+        UpdateProgress(1, 0);
+        Hide();
+    }
+
+    private void Init(UserTutorial tutorialType, AsyncGroupHandle loads)
+    {
+        SummonerCard? card = tutorialType switch
+        {
+            UserTutorial.InGameTutorialStage1 => SummonerCard.Table[100001],
+            UserTutorial.InGameTutorialStage2 => SummonerCard.Table[100002],
+            UserTutorial.InGameTutorialStage3 => SummonerCard.Table[100003],
+            _ => null,
+        };
+        Accessor.Summoner.Active = card is not null;
+        if (card is null)
+        {
+            loads.Add(
+                Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustTutorial, "Tutorial_Loading_Background")
+            );
+            ShowFigure(Accessor.IllusLeft, SummonerCard.Table[100001]);
+            ShowFigure(Accessor.IllusRight, SummonerCard.Table[100002]);
+            return;
+        }
+
+        bool speaksFromLeft = tutorialType != UserTutorial.InGameTutorialStage2;
+        loads.Add(Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustUnitBackground, card.ResourceName));
+        ShowFigure(speaksFromLeft ? Accessor.IllusLeft : Accessor.IllusRight, card);
+        Accessor.Summoner.On(Anchor.Center, speaksFromLeft ? 288 : -288, 96);
+        (Accessor.Summoner_Name.Text, Accessor.Summoner_Description.Text) = (card.Name, card.LoadingDescription);
+
+        void ShowFigure(Image place, SummonerCard summoner)
+        {
+            place.Active = true;
+            loads.Add(place.LoadSpriteAsync(ResourceCategoryType.IllustUnit, summoner.ResourceName));
+        }
+    }
+}
+
+public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
+{
+    public Image Illust { get; } = Theme.Backdrop();
+    public Image IllusLeft { get; } = Theme.Icon(size: 560).Hidden();
+    public Image IllusRight { get; } = Theme.Icon(size: 560).Hidden();
+    public Widget Summoner { get; } = Column(16).Width(520);
+    public Label Summoner_Name { get; } = Theme.Title(size: 56);
+    public Label Summoner_Description { get; } = Theme.Hud(size: 28);
+    public Label LoadingTip_Text { get; } = Theme.Hud(size: 26);
+    public Bar Progress { get; } = Theme.Bar(Palette.Gold).Height(32);
+
+    public override float? Dimming => null;
+
+    protected override Widget Build() =>
+        Overlay(
+                Illust,
+                IllusLeft.On(Anchor.Center, -288, 64),
+                IllusRight.On(Anchor.Center, 288, 64),
+                Summoner.With(Summoner_Name, Summoner_Description),
+                Theme
+                    .Panel(LoadingTip_Text.Height(48), Progress)
+                    .Pad(24, 12, 24, 20)
+                    .Width(880)
+                    .At(Anchor.Bottom, 0, 24)
+            )
+            .Set(screen => screen.BlocksPointer = true);
+}

@@ -1,0 +1,39 @@
+namespace Client;
+
+/// <summary>A picture lesson in a paused tutorial battle, which goes on when the dialog is closed.</summary>
+public abstract class TutorialGuideTipDialog<TAccessor, TAction>
+    : UiDialog<TAccessor, TutorialGuideTipDialog<TAccessor, TAction>.Argument>
+    where TAccessor : TutorialGuideTipDialogAccessor, new()
+    where TAction : TutorialTriggerActionGuideTipDlg
+{
+    public override void InitDialog() => Accessor.OkButton.BindOnClick(OnDialogCloseButtonClick);
+
+    public override void OnShow(Argument argument)
+    {
+        Accessor.MainTitle.Text = TutorialHelper.TextOf(argument.Action.MainTitleTextId);
+        Accessor.OkButton.Text = TutorialHelper.TextOf(GameRule.Data.TutorialTipDialogCloseButtonTextId);
+        Fill(argument.Action);
+    }
+
+    public override void OnHide()
+    {
+        if (Arg.TutorialGameController is { IsLive: true } battle)
+            battle.ResumeGameForTutorial();
+    }
+
+    protected abstract void Fill(TAction action);
+
+    public sealed record Argument(TutorialGameController? TutorialGameController, TAction Action);
+}
+
+public abstract class TutorialGuideTipDialogAccessor : DialogAccessor
+{
+    public Label MainTitle { get; } = Theme.Title();
+    public CustomButton OkButton { get; } = Theme.PrimaryButton().AtLeast(224, 64).AlignSelf(Align.Center);
+
+    protected static Widget InRays(Widget card) =>
+        Stack(Theme.Rays(360).On(Anchor.Center), card.On(Anchor.Center)).Size(240, 288);
+
+    protected Widget Sheet(params IEnumerable<Widget> content) =>
+        Theme.Panel(Column(16, [MainTitle, .. content, OkButton])).Pad(40, 32).AtLeast(560);
+}

@@ -1,0 +1,138 @@
+using Place = GameCommon.Data.TutorialActionPositionType;
+
+namespace Client;
+
+// The finger that shows a drag, over and over.
+public sealed partial class TutorialNormalGameUiHandler
+{
+    private const float Reach = TutorialHelper.AssitGuideOffset;
+
+    /// <summary>Keeps the finger's destination clear of the edges, where a held card would scroll the map.</summary>
+    private const float EdgeMargin = 120;
+
+    private Routine? _guideGestureRoutine;
+
+    public override void OnGuideSpawnChampionGesture(TutorialTriggerActionGuideSpawnChampionGesture action) =>
+        StartGuideGesture(action, above.GuideGesture_ChampionSlot, () => PointOn(ChampionSlots[0]), new(-Reach, Reach));
+
+    public override void OnGuideCastSpellGesture(TutorialTriggerActionGuideCastSpellGesture action) =>
+        StartGuideGesture(action, above.GuideGesture_SpellSlot, () => PointOn(SpellCardButtons[0]), new(Reach, Reach));
+
+    public override void OnGuideCastUltimateSpellGesture(TutorialTriggerActionGuideCastUltimateSpellGesture action) =>
+        StartGuideGesture(
+            action,
+            above.GuideGesture_UltimateSpellSlot,
+            () => PointOn(UltimateSpellCardSlot),
+            new(Reach, Reach)
+        );
+
+    public override void OnGuideActiveSkillGesture(TutorialTriggerActionGuideActiveSkillGesture action) =>
+        StartGuideGesture(action, null, PointOnSkillButton, new(Reach, 0));
+
+    public override void OnGuideMapScroll(TutorialTriggerActionGuideMapScroll action)
+    {
+        OnHideAllGuideGestureUis();
+        controller.Run(Sweep());
+
+        IEnumerator Sweep()
+        {
+            below.GuideMapScroll.Active = true;
+            for (int i = 0; i < action.Count; i++)
+            {
+                below.GuideMapScroll_Finger.SlideToX(Reach, 0);
+                below.GuideMapScroll_Finger.SlideToX(-Reach, action.AniTime);
+                yield return Wait.StepSeconds(action.AniTime);
+            }
+            below.GuideMapScroll.Active = false;
+        }
+    }
+
+    public override void OnHideAllGuideGestureUis()
+    {
+        _guideGestureRoutine?.Stop();
+        above.GuideGesture.Root.KillTweens();
+        above.GuideGesture.Root.Active = false;
+    }
+
+    private static Vector2? PointOn(BattleCardSlot? slot) =>
+        slot?.Root.ScreenCenter + new Vector2(0, TutorialHelper.FingerPointOffsetY);
+
+    private Vector2? PointOnSkillButton() =>
+        TeamHandler.BattleChampionCards
+            is [{ Champion: { IsDeadOrDespawned: false, MiniStatusUiChampion: { } bar } }, ..]
+            ? CameraController.CurrentBillboardCamera?.WorldToScreen(bar.ActiveSkillButton.Position).XY()
+            : null;
+
+    private void StartGuideGesture(
+        TutorialTriggerActionGuideGesture action,
+        Widget? card,
+        Func<Vector2?> findStart,
+        Vector2 defaultDrag
+    )
+    {
+        OnHideAllGuideGestureUis();
+        _guideGestureRoutine = controller.Run(Loop());
+
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                if (findStart() is { } start)
+                    yield return ProcessDrag(
+                        start,
+                        InView(TargetOf(action) ?? start + defaultDrag),
+                        card,
+                        action.AniTime
+                    );
+                yield return Wait.StepSeconds(Math.Max(action.DelayTime, Time.StepLength));
+            }
+        }
+    }
+
+    private IEnumerator ProcessDrag(Vector2 from, Vector2 to, Widget? card, float seconds)
+    {
+        Widget finger = above.GuideGesture.Root;
+        (finger.AnchoredPosition, finger.Active) = (from, true);
+        above.Hold(false, null);
+        yield return Wait.StepSeconds(TutorialHelper.PressedGestureTime);
+        above.Hold(true, card);
+        yield return Wait.StepSeconds(TutorialHelper.PressedGestureTime);
+        finger.SlideTo(to, seconds);
+        yield return Wait.StepSeconds(seconds);
+        above.Hold(false, null);
+        yield return Wait.StepSeconds(TutorialHelper.PressedGestureTime);
+        finger.Active = false;
+    }
+
+    /// <summary>The player may have scrolled the target away, or under the cards, where a drop would be cancelled.</summary>
+    private Vector2 InView(Vector2 point) =>
+        Vector2.Clamp(
+            point,
+            new(EdgeMargin, (CancelArea?.Height ?? 0) + TutorialHelper.FingerPointOffsetY),
+            above.Root.Size - new Vector2(EdgeMargin)
+        );
+
+    /// <summary>The point on the screen that the action names; null for a short drag towards the field.</summary>
+    private Vector2? TargetOf(TutorialTriggerActionGuideGesture action)
+    {
+        if (!action.IsPositionTypeValid)
+            throw new InvalidOperationException($"Invalid {action.GetType().Name} PositionType: {action.PositionType}");
+        Vector3? place = action.PositionType switch
+        {
+            Place.GuardTower => Tower(_ => true),
+            Place.TopGuardTower => Tower(VirelleUtility.IsTopLinePosition),
+            Place.BottomGuardTower => Tower(tower => !VirelleUtility.IsTopLinePosition(tower)),
+            Place.EnemyChampion
+                when (Enemy(UnitObjectTypeFlag.Champion) ?? Enemy(UnitObjectTypeFlag.HonorBuilding)) is { } enemy =>
+                enemy.Position + Vector3.UnitY * enemy.Height / 2,
+            _ => null,
+        };
+        return place is { } point ? CameraController.CurrentCamera?.WorldToScreen(point).XY() : null;
+
+        Vector3 Tower(Predicate<Vector3> isRight) =>
+            Array.Find(((TutorialPlayerTeamHandler)TeamHandler).OriginalGuardTowerPosition, isRight)
+            + TeamHandler.TeamForward * action.Offset;
+
+        UnitObject? Enemy(UnitObjectTypeFlag kind) => EnemyTeamHandler.FindAliveUnits(kind)?.FirstOrDefault();
+    }
+}

@@ -1,0 +1,138 @@
+using GameCommon.SkillSystem;
+
+namespace Client;
+
+/// <summary>Either team of a tutorial battle: what the script may ask of it and make it do.</summary>
+public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
+{
+    /// <summary>Where the towers stood at the start. The finger points there even when they have fallen.</summary>
+    public Vector3[] OriginalGuardTowerPosition { get; private set; } = [];
+
+    public bool IsChampionReady =>
+        TotalChampionMana >= GameRule.Data.ChampionManaUnitMax && BattleChampionCards is [{ IsUseable: true }, ..];
+
+    public bool IsActiveSkillReady => BattleChampionCards is [{ Champion.IsActiveSkillActivated: true }, ..];
+    public bool HasGuardTowerTarget => GuardTowers?.Any(tower => tower.CurrentTarget is not null) == true;
+
+    protected override bool PaysOnExecution => false;
+
+    /// <summary>A bot that only the script moves casts from its deck, for nothing.</summary>
+    protected override bool CastsFromHand => Id == G.Uid || AiStateContext.AiActive;
+
+    private IEnumerable<(UnitChampion Champion, SkillDescription Skill)> ActiveSkills =>
+        from card in BattleChampionCards
+        where card.Champion?.ActiveSkillDesc is not null
+        select (card.Champion!, card.Champion!.ActiveSkillDesc!);
+
+    public override void InitAfterSummonerSpawned(int summonerCardId)
+    {
+        base.InitAfterSummonerSpawned(summonerCardId);
+        if (G.GameContext.IsOneGuardTowerMode)
+            MinionWaveGroups = SummonerCard.OneTowerTutorialMinionWaveGroups;
+        OriginalGuardTowerPosition = [.. GuardTowers?.Select(tower => tower.Position) ?? []];
+        if (Id == G.Uid)
+            Summoner.AddImmortalCcOnTrainingMode();
+    }
+
+    public override void OnSetAiActive(int teamId, bool active)
+    {
+        if (teamId == Id && active && Dealer is null)
+            InitBattleSpellCards();
+        base.OnSetAiActive(teamId, active);
+    }
+
+    /// <summary>The lesson may come before the phase that would have brought the player's ultimate spell.</summary>
+    public override void OnUnlockUltimateSpellForTutorial(TutorialTriggerActionUnlockUltimateSpell action)
+    {
+        if (
+            Id == G.Uid
+            && SpellCard.Table.Values.FirstOrDefault(card => card.IsUltimate && card.SummonerCardId == SummonerCard.Id)
+                is { } ultimate
+        )
+            OnUnlockUltimateSpellCard(Id, ultimate.Id, 0);
+    }
+
+    public override void OnUnlockUltimateSpellCard(int teamId, int spellCardId, float initCoolTimeSeconds)
+    {
+        if (UltimateSpellCard is null)
+            base.OnUnlockUltimateSpellCard(teamId, spellCardId, initCoolTimeSeconds);
+    }
+
+    public bool IsSpellReady(int spellId) =>
+        BattleSpellCards.Find(card => card.SpellCard.Id == spellId) is { } card
+        && (IsDrawableSpellCard(card) || !card.InSpellCoolDown);
+
+    public void ChargeActiveSkills()
+    {
+        foreach (var (champion, skill) in ActiveSkills)
+            champion.UpdateActiveCoolTimeProgress(skill.Name, 1, showFloatText: false);
+    }
+
+    public void ChargeSpellMana(float bars) =>
+        Controller.OnUpdateMana(
+            Id,
+            (int)(bars * GameRule.Data.ManaUnitMax),
+            allowExceed: false,
+            showChargeEffect: true
+        );
+
+    public void BuffActiveSkillChargeSpeed(float value)
+    {
+        var buff = new BehaviourDescBuff
+        {
+            Name = "TutorialActiveSkillChargeSpeedBuff",
+            Category = BuffCategory.Normal,
+            MaximumStackCount = 1,
+            DurationSeconds = GameRule.Data.GameTimeOutSeconds,
+            StatusChangeDatas = [StatusData.Create(StatusType.SkillChargeSpeed, value, false)],
+        };
+        foreach (var (champion, _) in ActiveSkills)
+            champion.AddTutorialBuff(buff);
+    }
+
+    /// <summary>Summons any champion that can be used, whatever the mana.</summary>
+    public bool SpawnChampion(TutorialTriggerActionAiSpawnChampion action)
+    {
+        var usable = BattleChampionCards.FindAll(card => card.IsUseable);
+        if (usable.Count == 0)
+            return false;
+        if (action.PositionType != TutorialActionPositionType.AiGuardTower)
+            throw new InvalidOperationException($"Invalid spawnPositionType in AiTriggerAction: {action.PositionType}");
+
+        BattleChampionCard chosen = usable[BotChance.GetRandomIndex(usable.Count)];
+        var placing = new Placing(chosen.ChampionCard.UnitId) { Offset = action.Offset, AdjustAttackRange = false };
+        AiArgument view = SteadyView();
+        return BesideTower(view, placing, action) is { } position
+            && new AiSpawnChampionAction(chosen, position).Send(view);
+    }
+
+    public bool CastSpell(TutorialTriggerActionAiCastSpell action)
+    {
+        IEnumerable<BattleSpellCard> cards = CastsFromHand
+            ? BattleSpellCards.Where(card => card.CanExecuteSkill(TotalMana))
+            : BaseBattleSpellCards;
+        if (
+            cards.FirstOrDefault(card => card.SpellCard.Id == action.SpellId) is not { } chosen
+            || chosen.SpellCard.LoadSkillDescription() is not { } skill
+        )
+            return false;
+        if (action.PositionType != TutorialActionPositionType.AiGuardTower)
+            throw new InvalidOperationException($"Invalid SpellPositionType in AiTriggerAction: {action.PositionType}");
+
+        AiArgument view = SteadyView();
+        return BesideTower(view, Placing.Of(skill) with { Offset = action.Offset }, action) is { } position
+            && AiCastSpellAction.At(view, chosen, skill, position)?.Send(view) == true;
+    }
+
+    /// <summary>The view of a bot whose hand does not shake.</summary>
+    private AiArgument SteadyView() => new(this, new Ai());
+
+    private Vector3? BesideTower(AiArgument view, Placing placing, TutorialTriggerAction action)
+    {
+        UnitObject anchor = GuardTowers?.FirstOrDefault(tower => !tower.IsDeadOrDespawned) ?? Summoner;
+        if (AiUtil.GetPositionNearByUnit(view, placing, anchor) is { } position)
+            return position;
+        G.Logger.GameError("DoTutorialTriggeredAction", $"{action.GetType().Name} spawnPosition is invalid.");
+        return null;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Client;
+
+/// <summary>The scene of a tutorial battle, which can be skipped but not given up.</summary>
+[Scene]
+public sealed class TutorialScene : GameScene
+{
+    private bool _isSkippingTutorial;
+    private UiDialogHandle? _skipQuestion;
+
+    public TutorialBelowAccessor TutorialBelowAccessor { get; } = new();
+    public TutorialAboveAccessor TutorialAboveAccessor { get; } = new();
+
+    public override void OnEscapeButtonClick()
+    {
+        if (G.IsChannelBusy)
+            return;
+        if (G.UiManager.GetLastModalHandle() is { } top)
+            top.Dialog?.OnEscapeButtonClick();
+        else
+            TrySkipTutorial();
+    }
+
+    public void TrySkipTutorial()
+    {
+        if (!IsLoaded || _isSkippingTutorial || Controller.IsBattleFinished)
+            return;
+        _skipQuestion = G
+            .UiManager.ShowMessageBox(
+                Nls.Str("튜토리얼 스킵"),
+                Nls.Str("튜토리얼은 게임을 이해하는 데 많은 도움이 됩니다.\n그래도 스킵하시겠습니까?"),
+                QuestionType.YesNo,
+                UiManager.DefaultSound
+            )
+            .When(QuestionResult.Yes, SkipGameTutorial);
+    }
+
+    public void SkipGameTutorial()
+    {
+        _isSkippingTutorial = true;
+        Controller.OnSkipTutorial();
+    }
+
+    protected override Widget BuildHud()
+    {
+        Accessor.GameSceneTopBar.Accessor.AllyAccountInfo_SkipButton.BindOnClick(TrySkipTutorial);
+        return Overlay(TutorialBelowAccessor, base.BuildHud(), TutorialAboveAccessor);
+    }
+
+    protected override IEnumerator ProcessCreateGameController(Action<GameController> completeAction) =>
+        ProcessCreate<TutorialGameController>(
+            new TutorialGameController.TutorialArgument
+            {
+                CameraController = CameraController,
+                GameSceneAccessor = Accessor,
+                TutorialBelowAccessor = TutorialBelowAccessor,
+                TutorialAboveAccessor = TutorialAboveAccessor,
+                LeftTeamTransform = LeftTeam,
+                RightTeamTransform = RightTeam,
+                DevUi = DevUi,
+            },
+            completeAction
+        );
+
+    protected override void OnGameResultReceived(GameResultReceivedEvent e)
+    {
+        if (!_isSkippingTutorial && _skipQuestion is { Visible: true })
+            _skipQuestion.Dialog?.Hide();
+        base.OnGameResultReceived(e);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Client;
+
+/// <summary>Shows the spell that the last tutorial battle has won.</summary>
+[Dialog(VestedSceneType.TutorialScene)]
+public sealed class TutorialSpellTipDialog
+    : TutorialGuideTipDialog<TutorialSpellTipDialogAccessor, TutorialTriggerActionSpellTipDlg>
+{
+    protected override void Fill(TutorialTriggerActionSpellTipDlg action)
+    {
+        UserTutorial won = TutorialSequenceManager.GetLastCompletedInGameTutorial(G.Uc);
+        int[] spells =
+            TutorialDeck.Table.Values.FirstOrDefault(deck => deck.TutorialType == won)?.UnlockSpellCardIds ?? [];
+        Accessor.Card.Visible = spells.Length > 0;
+        if (spells is [var first, ..])
+            Accessor.Card.SetAsync(first);
+    }
+}
+
+public sealed class TutorialSpellTipDialogAccessor : TutorialGuideTipDialogAccessor
+{
+    public SimpleSpellCardSlot Card { get; } = new();
+
+    protected override Widget Build() => Sheet(InRays(Card).AlignSelf(Align.Center));
+}

@@ -1,0 +1,41 @@
+namespace Client;
+
+/// <summary>The texts and the finger of the lobby's lessons.</summary>
+public sealed class TutorialPreGameAccessor : Accessor
+{
+    public TutorialGuideTextAccessor SequenceGuideText { get; } = new();
+    public TutorialGuideTextAccessor OpenChestGuideText { get; } = new();
+    public TutorialFingerTapGestureAccessor FingerTapGesture { get; } = new();
+
+    protected override Widget Build() => Overlay(SequenceGuideText, OpenChestGuideText, FingerTapGesture);
+}
+
+/// <summary>A line of a lesson, beside the face of the queen who speaks it.</summary>
+public sealed class TutorialGuideTextAccessor : Accessor
+{
+    private const float FaceSize = 112;
+    private const float ScreenMargin = 8;
+    private static readonly Vector2 DefaultSize = new(500, 180);
+
+    private readonly Image _face = new();
+
+    public Label Text { get; } = Theme.Paragraph().FontSize(24).Tint(Palette.Panel);
+    private Image Frame => field ??= HudPieces.Token(_face, FaceSize, Palette.Gold);
+
+    /// <param name="offset">From the middle of the screen. The text stays wholly on it.</param>
+    public void Show(int textId, Vector2 offset, Vector2? size, int sortingOrder)
+    {
+        Vector2 box = size ?? DefaultSize;
+        Vector2 reach = (Root.Canvas!.Size - box) / 2 - new Vector2(ScreenMargin);
+        Root.Size(box.X, box.Y).On(Anchor.Center).AnchoredPosition = Vector2.Clamp(offset, -reach, reach);
+        Frame.Size(Math.Min(FaceSize, box.Y - 32));
+        _face.LoadSpriteAsync(ResourceCategoryType.IconUnit, TutorialHelper.MentorResourceName);
+        (Text.Text, Root.SortingOrder, Root.Active) = (TutorialHelper.TextOf(textId), sortingOrder, true);
+    }
+
+    protected override Widget Build()
+    {
+        Text.VerticalAlign = Align.Center;
+        return new Image(Skin.Bubble).AsRow(16, Frame, Text.Grow().Fill()).Pad(20, 12, 20, 16).Untouchable().Hidden();
+    }
+}

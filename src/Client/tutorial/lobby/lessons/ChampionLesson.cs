@@ -1,0 +1,98 @@
+namespace Client;
+
+/// <summary>Has the player open the tutorial chest, upgrade its champion and put that into the deck.</summary>
+public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.OpenSecondTutorialChest, host)
+{
+    private static readonly Line BesideCard = new(100, -100);
+
+    protected override IEnumerator Steps()
+    {
+        yield return OpenChest();
+        yield return GuideToDeckTab<
+            MainScene_Deck_Champion,
+            TutorialMoveChampionTabButtonAboveCurtainEvent,
+            TutorialShowFingerTapGestureOnChampionTabEvent,
+            TutorialRestoreParentOfChampionTabButtonEvent
+        >();
+        var tab = (MainScene_Deck_Champion)DeckTab!;
+        Guide<TutorialMoveChampionCardAboveCurtainEvent, TutorialShowFingerTapGestureOnChampionCardEvent>(BesideCard);
+        yield return Wait.Until(tab.IsReadyCardMenuStepForTutorial);
+
+        yield return Upgrade();
+        yield return PutIntoDeck(tab);
+        yield return GuideHome();
+        if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc))
+            PointAt<TutorialShowFingerTapGestureOnBattleStartMenu>();
+    }
+
+    private IEnumerator OpenChest()
+    {
+        yield return GuideToChest();
+        yield return UntilOpen<OpenChestDialog>();
+        UiDialogHandle reveal = TopDialog!;
+        yield return UntilShown(reveal);
+        CleanUp<TutorialRestoreParentOfTutorialChestEvent>();
+
+        yield return Wait.While(() =>
+            reveal is { Visible: true, Dialog: OpenChestDialog { IsAllAnimationCompleted: false } }
+        );
+        int textId = NextTextId();
+        if (reveal.Visible)
+        {
+            reveal.BeforeHidden = Raise<TutorialHideOpenChestTextEvent>;
+            Cover(G.UiManager.DialogRoot);
+            G.EventSystem.Trigger(
+                new TutorialShowOpenChestTextEvent(GoodsType.ChampionCard, textId, TutorialHelper.OpenChestTextOffset)
+            );
+            yield return Beat();
+        }
+        Cover(Lobby.TutorialPanel);
+        yield return Wait.Until(() => TopDialog is null);
+    }
+
+    private IEnumerator Upgrade()
+    {
+        Guide<TutorialMoveUpgradeCardMenuAboveCurtainEvent, TutorialShowFingerTapGestureOnUpgradeCardMenuEvent>(
+            BesideCard
+        );
+        yield return UntilOpen<ChampionCardInfoDialog>();
+        CleanUp<TutorialRestoreParentOfUpgradeCardMenuEvent>();
+        Cover(G.UiManager.DialogRoot);
+        yield return UntilShown(TopDialog!);
+
+        Guide<TutorialMoveUpgradeButtonAboveCurtainEvent, TutorialShowFingerTapGestureOnUpgradeButtonEvent>(
+            new(-280, -290, new(520, 104))
+        );
+        yield return UntilOpen<CardUpgradeDialog>();
+        UiDialogHandle celebration = TopDialog!;
+        CleanUp<TutorialRestoreParentOfUpgradeButtonEvent>();
+        Cover(G.UiManager.DialogRoot);
+        yield return UntilShown(celebration);
+
+        celebration.BeforeHidden = HideOverlays;
+        Say(BelowDialog);
+        G.EventSystem.Trigger(
+            new TutorialShowFingerTapGestureOnAnyPlaceEvent(G.UiManager.DialogRoot) { Offset = new(480, 0, 0) }
+        );
+        yield return Beat();
+        Cover(Lobby.TutorialPanel);
+        yield return celebration;
+        HideOverlays();
+    }
+
+    private IEnumerator PutIntoDeck(MainScene_Deck_Champion tab)
+    {
+        yield return Pause();
+        Guide<TutorialMoveUseCardMenuAboveCurtainEvent, TutorialShowFingerTapGestureOnUseCardMenuEvent>(BesideCard);
+        yield return Wait.Until(tab.IsReadyUseStepForTutorial);
+        CleanUp<TutorialRestoreLayoutGroupOfChampionCardEvent>();
+
+        yield return Pause();
+        Guide<TutorialMoveChampionSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnChampionSlotEvent>(
+            new(-380, -110, new(440, 136)),
+            TutorialHelper.DeckMenuOffset
+        );
+        yield return Wait.Until(tab.IsCompletedUseStepForTutorial);
+        yield return Pause();
+    }
+}

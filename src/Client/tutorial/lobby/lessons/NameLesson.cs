@@ -1,0 +1,20 @@
+namespace Client;
+
+/// <summary>Ends the tutorial: the player takes a name, and is welcomed to the first league.</summary>
+public sealed class NameLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.ChangeUserName, host)
+{
+    protected override bool HasTexts => false;
+
+    protected override IEnumerator Steps()
+    {
+        UiManager ui = G.UiManager;
+        yield return ui.ShowModal<ChangeUserNameDialog>();
+        yield return ui.ShowModal<TierLevelUpDialog>((int)G.Uc.User.TierLevel, "SFX_ArenaUp");
+        yield return ui.ShowModal<TierInfoDialog>(enableMeasureTimeOnPage: true);
+        if (
+            FestivalManager.Instance.DailyRewardContext.GetFirsDailyRewardFestival(G.Uc) is { } festival
+            && G.Uc.DailyRewards.ContainsKey(festival.Id)
+        )
+            yield return ui.ShowModal<DailyRewardDialog>(enableMeasureTimeOnPage: true);
+    }
+}

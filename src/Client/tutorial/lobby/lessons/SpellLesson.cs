@@ -1,0 +1,32 @@
+namespace Client;
+
+/// <summary>Leads to the deck's spells, and shows that a card tells what it does.</summary>
+public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.GuideForGainUltimateSpell, host)
+{
+    protected override IEnumerator Steps()
+    {
+        yield return GuideToDeckTab<
+            MainScene_Deck_Spell,
+            TutorialMoveSpellTabButtonAboveCurtainEvent,
+            TutorialShowFingerTapGestureOnSpellTabEvent,
+            TutorialRestoreParentOfSpellTabButtonEvent
+        >();
+        Guide<TutorialMoveSpellSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnSpellSlotEvent>(new(0, -60));
+        yield return UntilOpen<SpellInfoDialog>();
+        UiDialogHandle card = TopDialog!;
+        CleanUp<TutorialRestoreParentOfSpellSlotEvent>();
+        Cover(G.UiManager.DialogRoot);
+        yield return UntilShown(card);
+        yield return Beat();
+
+        Cover(Lobby.TutorialPanel);
+        card.BeforeHidden = HideOverlays;
+        Say(BelowDialog);
+        PointAt<TutorialShowFingerTapGestureOnCloseDialogButtonEvent>();
+        yield return card;
+        HideOverlays();
+
+        yield return GuideHome();
+        PointAt<TutorialShowFingerTapGestureOnBattleStartMenu>();
+    }
+}

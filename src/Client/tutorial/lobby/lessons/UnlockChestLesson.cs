@@ -1,0 +1,23 @@
+namespace Client;
+
+/// <summary>Has the player start the tutorial chest's timer.</summary>
+public sealed class UnlockChestLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.UnlockSecondTutorialChest, host)
+{
+    private static bool IsUnlocked =>
+        G.Uc.Chests.Values.Any(chest =>
+            !chest.IsLocked && Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward
+        );
+
+    protected override IEnumerator Steps()
+    {
+        yield return GuideToChest();
+        while (!IsUnlocked)
+        {
+            // The chest's dialog may have been closed again.
+            if (TopDialog is null && !Lobby.IsFingerTapGestureActive)
+                PointAt<TutorialShowFingerTapGestureOnTutorialChestEvent>(TutorialHelper.DeckMenuOffset);
+            yield return Wait.FixedStep;
+        }
+        CleanUp<TutorialRestoreParentOfTutorialChestEvent>();
+    }
+}

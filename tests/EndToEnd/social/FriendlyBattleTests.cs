@@ -1,0 +1,43 @@
+using GameCommon.Message;
+using SecondPlayer;
+
+namespace EndToEnd.Social;
+
+public sealed class FriendlyBattleTests : DuelTest
+{
+    [Fact]
+    public void TwoMembersFightToTheSameEndAndComeBackToTheResultInTheirChat()
+    {
+        EnterLobby();
+        Server.Accounts.Do(() => Me.User.Gold = GameRule.Data.CreateGuildGoldCost);
+        Server.Accounts.Ask(
+            Me,
+            new PqCreateGuild
+            {
+                Name = "Wardens",
+                LimitTier = 1,
+                Locale = LocaleCode.Global,
+            }
+        );
+        Server.Accounts.Ask(Server.Accounts[There.Uid], new PqJoinGuildOpen { GuildId = Me.User.GuildId });
+        PlayFor(2);
+        Ui.Click("SocialButton");
+        Ui.Click("FriendlyBattleButton");
+        Ui.Click("OkButton");
+        Ui.WaitFor("Withdraw");
+
+        Other.Do(Deed.AcceptChallenge);
+        PlayToResult();
+        AssertSameEnd();
+        var (own, other) = (Me.User.Name, Server.Accounts[There.Uid].User.Name);
+        string notice = Here.Result switch
+        {
+            GameResult.Victory => $"{own} has beaten {other}.",
+            GameResult.Defeat => $"{other} has beaten {own}.",
+            _ => "fought to a draw.",
+        };
+        GoHome();
+
+        Ui.WaitFor(notice);
+    }
+}

@@ -1,0 +1,158 @@
+using Client;
+using EndToEnd.Battle;
+using GameCommon.Data;
+using GameCommon.Message;
+using GameCommon.Model;
+using static GameCommon.Data.UserTutorial;
+
+namespace EndToEnd.Tutorial;
+
+public sealed class TutorialTests : GameTest
+{
+    private const int Paladin = 110002;
+    private const UserTutorial TwoBattles = InGameTutorialStage1 | InGameTutorialStage2;
+
+    private static TutorialGameController Battle => (TutorialGameController)GameController.Current;
+    private Pupil Pupil => new(Host);
+
+    private static bool IsLobbyFree =>
+        G.HasUc
+        && TutorialSequenceManager.GetOpenedPreGameTutorial(G.Uc) == None
+        && G.MainContext.TutorialPreGame is { IsDoingPreGametutorial: false }
+        && G.UiManager.GetLastModalHandle() is null;
+
+    [Fact]
+    public void A_new_player_who_only_follows_the_finger_wins_every_battle_and_reaches_a_free_lobby()
+    {
+        Launch(PlayMode.Classic);
+        var results = Listen<GameResultReceivedEvent>();
+        HashSet<string> read = [];
+        Pupil.FollowUntil(
+            () =>
+            {
+                read.UnionWith(Ui.Texts);
+                return IsLobbyFree;
+            },
+            seconds: 900
+        );
+
+        Assert.Equal(Enumerable.Repeat(GameResult.Victory, 4), results.Select(result => result.Message.Result));
+        int[] unneeded = [GameRule.Data.PreGameTutorialNotCompletedTextId, 860207];
+        Assert.Empty(
+            TutorialText.Table.Values.Where(row => !read.Contains(row.Text)).Select(row => row.Id).Except(unneeded)
+        );
+        Assert.Equal((Paladin, 2), (G.Uc.GetMainTeam().GetChampionCards()[0], G.Uc.GetChampionCardLevel(Paladin)));
+        Ui.Wait(1);
+        Ui.Click("CampaignButton");
+        Assert.IsType<MainScene_Campaign>(G.ActivePageNavigator!.CurrentPageItem);
+    }
+
+    [Fact]
+    public void A_wrong_drop_or_a_look_around_asks_again_and_skipping_counts_as_a_win()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860203);
+        var hand = Battle.UiHandler!.SpellCardButtons;
+        int tick = Battle.GameControlTick;
+        (Vector2 From, Vector2 To)[] mistakes =
+        [
+            (hand[0].Root.ScreenCenter, new(700, 60)),
+            (hand[1].Root.ScreenCenter, new(600, 400)),
+            (new(600, 400), new(500, 400)),
+        ];
+        foreach (var (from, to) in mistakes)
+        {
+            Ui.Drag(from, to);
+            Host.RunUntil(() => Pupil.Finger is not null, 1);
+            Assert.True(Battle.IsGamePaused && Ui.Sees(TutorialHelper.TextOf(860203)));
+            Ui.Wait(0.5);
+        }
+        Assert.Equal(tick, Battle.GameControlTick);
+
+        Ui.Hit(Key.Escape);
+        Ui.Click("No");
+        Ui.Wait(0.6);
+        Assert.True(Battle.IsGamePaused);
+        Ui.Click("AllyAccountInfo_SkipButton");
+        Ui.Click("Yes");
+        ShownBattle.WaitForResult();
+        Assert.True(Ui.Sees("Victory"));
+        Restart();
+        Assert.Equal(TwoBattles, G.Uc.User.Tutorial);
+    }
+
+    [Fact]
+    public void A_player_who_hesitates_is_reminded()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860206);
+        Ui.WaitFor(TutorialHelper.TextOf(860207), 20);
+        Assert.False(Battle.IsGamePaused);
+    }
+
+    [Fact]
+    public void Only_the_lifted_control_can_be_clicked_and_a_stop_puts_everything_back()
+    {
+        Resume(TwoBattles, untilTold: 860502);
+        var deck = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
+        Ui.ClickAt(deck.GetChampionsTabButton().ScreenCenter);
+        Ui.ClickAt(G.TopBar!.Accessor.GoBackButton.ScreenCenter);
+        Ui.Hit(Key.Escape);
+        Ui.Wait(1);
+        Assert.Equal(
+            (MainScene.DeckPage, 0),
+            (G.ActivePageNavigator.CurrentPageName, deck.TabController.CurrentTabIndex)
+        );
+
+        TutorialHelper.TerminateTutorial();
+        Ui.Wait(0.1);
+        Assert.False(TutorialHelper.IsLessonRunning);
+        Assert.Null(Pupil.Finger);
+        Assert.Null(deck.GetSpellTabButton().SortingOrder);
+        Ui.Click(deck.GetChampionsTabButton());
+        Assert.IsType<MainScene_Deck_Champion>(deck.TabController.CurrentTabPage);
+    }
+
+    [Fact]
+    public void Quitting_at_any_step_resumes_without_a_dead_end()
+    {
+        Launch(PlayMode.Classic);
+        WaitForScene(nameof(TutorialScene));
+        foreach (int step in (int[])[860106, 860503, 860303, 860601, 860701, 860707])
+        {
+            var pupil = Pupil;
+            pupil.FollowUntil(() =>
+            {
+                bool isThere = Ui.Sees(TutorialHelper.TextOf(step));
+                if (!isThere && GameController.Instance is { PlayTimeSeconds: > 12 })
+                    Battle.OnSkipTutorial();
+                return isThere;
+            });
+            Restart();
+            Host.RunUntil(() => G.HasUc);
+        }
+
+        Pupil.FollowUntil(() => IsLobbyFree);
+        Assert.True(G.Uc.HasChampionCard(Paladin));
+    }
+
+    [Fact]
+    public void A_training_battle_without_a_server_has_a_result_and_counts()
+    {
+        StartWithPlayer();
+        ImportantNoticeDialog.DoNotShowNotice = true;
+        Pupil.ResumeAfter(TutorialAll & ~(InGameTrainingPvp1 | InGameTrainingPvp2));
+        WaitForScene(nameof(MainScene));
+        OfflineHelper.PrepareTutorial(880005, "meadow", GameModeType.Training);
+        BattleHandOver.LoadBattle();
+        ShownBattle.WaitForStart();
+        ShownBattle.End(G.GameContext.MyTeamSide);
+        ShownBattle.WaitForResult();
+        Assert.Equal(InGameTrainingPvp2, TutorialSequenceManager.GetOpenedInGameTutorialIncludeTraining(G.Uc));
+    }
+
+    private void Resume(UserTutorial finished, int untilTold)
+    {
+        StartWithPlayer();
+        Pupil.ResumeAfter(finished);
+        Pupil.FollowUntilTold(untilTold);
+    }
+}
