@@ -50,6 +50,31 @@ public sealed class RewardsAndRankingTests : OnlineTest
     }
 
     [Fact]
+    public void PushedNewsRaisesTheBadgeUntilItIsRead()
+    {
+        StartSignedIn();
+        var news = new
+        {
+            Id = 1,
+            Type = "News",
+            Countries = new[] { "All" },
+            RegisterTime = Clock.UtcNow.AddHours(-1),
+            StartTime = Clock.UtcNow.AddDays(-1),
+            EndTime = Clock.UtcNow.AddDays(1),
+            NewsTitleList = new[] { new { LanguageCode = "English", Message = "A new season" } },
+            NewsContentList = new[] { new { LanguageCode = "English", Message = "The ladder starts afresh." } },
+        };
+        Server.Get<PushedData>().Publish(DynDataId.FestivalNews, new JArray(JObject.FromObject(news)));
+        Until(() => G.BadgeContext.NewNewsCount == 1);
+
+        G.UiManager.ShowModal<NewsDialog>();
+        Ui.WaitFor("A new season");
+
+        Assert.True(Ui.Sees("The ladder starts afresh."));
+        Assert.Equal(0, G.BadgeContext.NewNewsCount);
+    }
+
+    [Fact]
     public void ADailyRewardIsClaimedOnceAndNotAfterTheEventHasEnded()
     {
         StartSignedIn();

@@ -47,6 +47,23 @@ public sealed class FriendTests : SocialTest
         Assert.Equal(GameModeType.PersonalMatch, G.GameContext.GameMode);
     }
 
+    [Fact]
+    public void RefusingAnInvitationTellsTheHostAndClosesTheRoom()
+    {
+        Server.Accounts.Do(() => Mira.User.Name = "<size=90>Mira");
+        OpenPage();
+        As(Mira, new PqRequestPersonalMatch { SenderUid = Mira.Uid, TargetUid = G.Uid });
+        Ui.WaitFor("Mira");
+        var box = (MessageBoxDialog)G.UiManager.GetLastModalHandle()!.Dialog!;
+        Assert.DoesNotContain("<size", box.Accessor.MessageText.Text);
+
+        Click("No");
+
+        Until(() => Mira.Pushed.OfType<PcPersonalMatchRefused>().Any());
+        Assert.False(Server.Get<Rooms>().IsInRoom(Mira));
+        Assert.Equal(nameof(MainScene), Scenes.CurrentName);
+    }
+
     private sealed class LinkedAccount(params string[] friendIds) : SPManager
     {
         public override ServicePlatformKind Kind => ServicePlatformKind.Facebook;

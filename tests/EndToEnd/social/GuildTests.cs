@@ -162,7 +162,7 @@ public sealed class GuildTests : SocialTest
     public void TheRankingOpensAGuildAndWhatTheServerCannotDescribeBreaksNothing()
     {
         Guild guild = Found(Mira, "Wardens");
-        Server.Accounts.Do(() => guild.Data.LeaderUid = 7);
+        Server.Accounts.Do(() => (guild.Data.LeaderUid, guild.Data.Locale) = (7, 999));
         G.UiManager.ShowModal<RankingDialog>();
         Click("TabButtons1", "Wardens");
         Ui.WaitFor("Unknown");

@@ -19,12 +19,8 @@ public static class SocialPieces
     public static void LoadTier(this Image image, byte level) =>
         image.LoadSpriteAsync(ResourceCategoryType.IconTier, level.IconTierResourceName());
 
-    /// <summary>A guild's country travels as an unchecked number: an unknown one gets the world's flag.</summary>
     public static void LoadFlag(this Image image, LocaleCode locale) =>
-        image.LoadSpriteAsync(
-            ResourceCategoryType.IconNationalFlag,
-            (Enum.IsDefined(locale) ? locale : LocaleCode.Global).ToLocaleName()
-        );
+        image.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, locale.ToLocaleName());
 
     /// <summary>A button that looks unavailable still takes clicks, so that it can say why.</summary>
     public static void LookAvailable(this CustomButton button, bool isAvailable, Color color)

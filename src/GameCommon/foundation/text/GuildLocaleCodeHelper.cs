@@ -3,6 +3,7 @@ namespace Core.Utility;
 /// <summary>Country names, which also name the flag icons.</summary>
 public static class GuildLocaleCodeHelper
 {
+    /// <summary>Codes come unchecked from other players: an unknown one gets the world's name, and so its flag.</summary>
     public static string ToLocaleName(this LocaleCode v) =>
         v switch
         {
@@ -72,6 +73,6 @@ public static class GuildLocaleCodeHelper
             LocaleCode.VN => "VietNam",
             LocaleCode.MY => "Malaysia",
             LocaleCode.SA => "SaudiArabia",
-            _ => throw new ArgumentOutOfRangeException(nameof(v), v, null),
+            _ => "Global",
         };
 }
