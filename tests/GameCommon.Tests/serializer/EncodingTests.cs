@@ -163,6 +163,17 @@ public class EncodingTests
         Assert.True(Record.Exception(() => Body.Read(type, hex)) is WireException, fault);
 
     [Fact]
+    public void UnknownGroupsMayNestOnlyAsDeepAsMessages()
+    {
+        // Field 2 is unknown to an envelope, so its groups are skipped, one inside the other.
+        static string Nested(int depth) =>
+            string.Concat(Enumerable.Repeat("13", depth)) + string.Concat(Enumerable.Repeat("14", depth)) + "08 07";
+
+        Assert.Equal(7, Body.Read<EnvelopedObject<int>>(Nested(WireReader.MaxDepth)).Value);
+        Assert.Throws<WireException>(() => Body.Read<EnvelopedObject<int>>(Nested(WireReader.MaxDepth + 1)));
+    }
+
+    [Fact]
     public void ValuesWithoutAWireFormAreRefusedAndDoNotSpoilTheNextWrite()
     {
         var cycle = new RcSyncBattle();
