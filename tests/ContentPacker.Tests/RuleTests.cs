@@ -6,6 +6,8 @@ public class RuleTests
     private const string Trigger = "tables/TutorialTriggerTable.json=[\n{ Id: 850001, ";
     private const string Spell =
         "skills/120001.json={ SkillTrigger: {}, ActionDescription: { BehaviourDescriptions: [\n";
+    private const string Doll =
+        "skills/200002.json={ DefaultDescMap: { 1: { Id: 1, SkillTrigger: {}, ActionDescription: { BehaviourDescriptions: [\n";
 
     // Each mistake stands on the second line of its file.
     [Theory]
@@ -92,6 +94,37 @@ public class RuleTests
     public void AMistakeIsReportedAtItsLine(string file, string message)
     {
         Finding finding = Assert.Single(Packer.Check(Sample.Of(Knight, file)));
+
+        Assert.Equal(new Place("content/" + file.Split('=')[0], 2), finding.Place);
+        Assert.Contains(message, finding.Message);
+    }
+
+    // A unit whose figure has one bone and one clip; each mistake stands on the second line of its file.
+    [Theory]
+    [InlineData(
+        "models/puppet.json={ \"bones\": { \"body\": {} },\n \"shapes\": [{ \"ball\": 1, \"on\": \"neck\", \"color\": \"#FFFFFF\" }] }",
+        "no bone 'neck'"
+    )]
+    [InlineData(
+        Doll + "{ $type: 'BehaviourDescAnimation', AnimationDescription: { Name: 'bow', Speed: 1 } }] } } } }",
+        "no clip 'bow'"
+    )]
+    [InlineData(
+        Doll
+            + "{ $type: 'BehaviourDescEffect', EffectDescriptions: [{ Path: 'glint', BoneName: 'neck', DurationSeconds: 1 }] }] } } } }",
+        "no bone 'neck'"
+    )]
+    [InlineData("tables/UnitTable/more.json=[{ Id: 200003, Path: 'doll',\n DeathSound: 'Thud' }]", "no sound 'Thud'")]
+    public void WhatAFigureOrSkillNamesMustExist(string file, string message)
+    {
+        Content content = Sample.Of(
+            "tables/UnitTable/doll.json=[{ Id: 200002, Path: 'doll' }]",
+            "models/doll.json={ \"bones\": { \"body\": {} }, \"clips\": { \"wait\": { \"length\": 1 } } }",
+            "effects/glint.json={ \"layers\": [] }",
+            file
+        );
+
+        Finding finding = Assert.Single(Packer.Check(content));
 
         Assert.Equal(new Place("content/" + file.Split('=')[0], 2), finding.Place);
         Assert.Contains(message, finding.Message);
