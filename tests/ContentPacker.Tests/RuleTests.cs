@@ -99,7 +99,12 @@ public class RuleTests
         Assert.Contains(message, finding.Message);
     }
 
-    // A unit whose figure has one bone and one clip; each mistake stands on the second line of its file.
+    // The clips that every unit needs, as names for one pose, all but "stun".
+    private const string Clips =
+        "\"wait\": { \"length\": 1 }, \"walk\": \"wait\", \"attackready\": \"wait\", \"death\": \"wait\", \"knockdown\": \"wait\"";
+
+    // A unit whose figure has one bone and only the clips that every unit needs; a statue, which lacks one. Each
+    // mistake stands on the second line of its file.
     [Theory]
     [InlineData(
         "models/puppet.json={ \"bones\": { \"body\": {} },\n \"shapes\": [{ \"ball\": 1, \"on\": \"neck\", \"color\": \"#FFFFFF\" }] }",
@@ -115,11 +120,13 @@ public class RuleTests
         "no bone 'neck'"
     )]
     [InlineData("tables/UnitTable/more.json=[{ Id: 200003, Path: 'doll',\n DeathSound: 'Thud' }]", "no sound 'Thud'")]
+    [InlineData("tables/UnitTable/more.json=[{ Id: 200003,\n Path: 'statue' }]", "'statue' has no clip 'stun'")]
     public void WhatAFigureOrSkillNamesMustExist(string file, string message)
     {
         Content content = Sample.Of(
             "tables/UnitTable/doll.json=[{ Id: 200002, Path: 'doll' }]",
-            "models/doll.json={ \"bones\": { \"body\": {} }, \"clips\": { \"wait\": { \"length\": 1 } } }",
+            "models/doll.json={ \"bones\": { \"body\": {} }, \"clips\": { \"stun\": \"wait\", " + Clips + " } }",
+            "models/statue.json={ \"bones\": { \"body\": {} }, \"clips\": { " + Clips + " } }",
             "effects/glint.json={ \"layers\": [] }",
             file
         );
