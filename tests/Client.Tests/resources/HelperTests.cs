@@ -27,6 +27,47 @@ public sealed class HelperTests
         Assert.Throws<InvalidOperationException>(() => bus.UnregisterListener<string>(heard.Add));
     }
 
+    [Theory]
+    [InlineData("a[b]c", "[", "]", "")]
+    [InlineData("x<<key>>y", "<<", ">>", "ey")]
+    [InlineData("x<<key", "<<", ">>", "")]
+    [InlineData("no marks", "<<", ">>", null)]
+    [InlineData("", "<<", ">>", null)]
+    public void AMiddleTextSkipsTheFirstCharacterAfterItsBegin(
+        string text,
+        string begin,
+        string end,
+        string? expected
+    ) => Assert.Equal(expected, StringHelper.GetMiddleString(text, begin, end));
+
+    [Theory]
+    [InlineData("{a}{b} {c", "{", "}", "a|b")]
+    [InlineData("<<x>><<>><<y>>", "<<", ">>", "x||y")]
+    [InlineData("}{a}", "{", "}", "a")]
+    [InlineData("aaa", "a", "a", "")]
+    [InlineData("nothing", "{", "}", null)]
+    [InlineData("{a}", "", "}", null)]
+    public void EachMarkedTextIsExtractedOnceInOrder(string text, string begin, string end, string? expected) =>
+        Assert.Equal(expected, StringHelper.ExtractList(text, begin, end) is { } list ? string.Join('|', list) : null);
+
+    [Fact]
+    public void AStoredMapSurvivesUnevenListsAndRepeatedKeys()
+    {
+        var map = new SerializableDictionary<int, string> { [3] = "three", [1] = "one" };
+        map.OnBeforeSerialize();
+        Assert.Equal([3, 1], map.StoredKeys);
+        map.OnAfterDeserialize();
+        Assert.Equal("three one", string.Join(' ', map.Values));
+
+        map.StoredKeys.AddRange([5, 6, 7]);
+        map.OnAfterDeserialize();
+        Assert.Equal([(3, "three"), (1, "one"), (0, null)], map.Select(pair => (pair.Key, pair.Value)));
+
+        map.StoredKeys.RemoveRange(1, 4);
+        map.OnAfterDeserialize();
+        Assert.Equal([3], map.Keys);
+    }
+
     [Fact]
     public void TheCacheEvictsWhatWasUsedLongestAgo()
     {
