@@ -252,17 +252,20 @@ public sealed partial class AssetBundleManager : Component
         }
     }
 
-    /// <returns>Whether it is loaded already; if not, an operation is loading it.</returns>
+    /// <returns>Whether it is loaded; a file on this machine opens at once, so one that is not never will be.</returns>
     private bool LoadAssetBundleFromLocal(AssetBundleInfo bundle)
     {
         if (_loadedAssetBundles.ContainsKey(bundle.Name))
             return true;
-        if (_downloadingBundles.Add(bundle.Name))
-            _inProgressOperations.Add(new LoadAssetBundleFromFileOperation(PathOf(bundle), bundle));
-        return false;
+        if (!_downloadingBundles.Add(bundle.Name))
+            return false;
+        var operation = new LoadAssetBundleFromFileOperation(PathOf(bundle), bundle);
+        while (operation.Update()) { }
+        Finish(operation);
+        return _loadedAssetBundles.ContainsKey(bundle.Name);
     }
 
-    /// <inheritdoc cref="LoadAssetBundleFromLocal"/>
+    /// <returns>Whether it is loaded already; if not, an operation is loading it.</returns>
     private bool LoadAssetBundleFromRemote(AssetBundleInfo bundle)
     {
         if (_loadedAssetBundles.ContainsKey(bundle.Name))
