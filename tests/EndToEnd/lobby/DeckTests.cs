@@ -61,7 +61,9 @@ public sealed class DeckTests : LobbyTest
     public void EverySummonerThatIsWonComesWithAFullDeck()
     {
         StartWithPlayer();
-        foreach (var summoner in SummonerCard.Table.Values.Where(card => card.IsEnable && !G.Uc.HasSummonerCard(card.Id)))
+        foreach (
+            var summoner in SummonerCard.Table.Values.Where(card => card.IsEnable && !G.Uc.HasSummonerCard(card.Id))
+        )
             G.Uc.UnlockSummonerCard(summoner.Id, gainBasicSpellCardAndInitSummonerTeam: true);
         Assert.All(
             G.Uc.Teams.Values.Where(team => team.SummonerCardId != G.Uc.User.MainSummonerId),
@@ -191,6 +193,29 @@ public sealed class DeckTests : LobbyTest
         Assert.True(tab.IsCompletedUseStepForTutorial());
         Assert.Equal(first, Team.ChampionCardId0);
         Assert.DoesNotContain(tab.Root.Tree().OfType<Widget>(), widget => widget.SortingOrder is not null);
+    }
+
+    [Theory]
+    [InlineData(Champions)]
+    [InlineData(Spells)]
+    public void A_stopped_lesson_puts_back_all_that_it_lifted(string tab)
+    {
+        Open(tab);
+        G.EventSystem.Trigger(new TutorialSequenceStartEvent());
+        G.EventSystem.Trigger(new TutorialMoveChampionTabButtonAboveCurtainEvent());
+        G.EventSystem.Trigger(new TutorialMoveSpellTabButtonAboveCurtainEvent());
+        G.EventSystem.Trigger(new TutorialMoveChampionSlotAboveCurtainEvent());
+        G.EventSystem.Trigger(new TutorialMoveSpellSlotAboveCurtainEvent());
+        // The two tab buttons, and the first place of the tab on show.
+        Assert.Equal(3, Lifted().Length);
+
+        TutorialHelper.TerminateTutorial();
+        Ui.Wait(0.1);
+        Assert.Empty(Lifted());
+        Assert.False(TutorialHelper.IsLessonRunning);
+
+        static Widget[] Lifted() =>
+            [.. Page.Root.Tree().OfType<Widget>().Where(widget => widget.SortingOrder is not null)];
     }
 
     private void Open(string tab, Action? prepare = null)
