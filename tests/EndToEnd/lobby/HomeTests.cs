@@ -60,14 +60,19 @@ public sealed class HomeTests : LobbyTest
         G.Uc.User.Tutorial = UserTutorial.None;
         OfflineHelper.Commit();
         TutorialDeckTable decks = TutorialDeck.Table;
-        TutorialDeck.Table = new();
-
-        Ui.Click("Battle_StartButton");
-        Ui.Wait(1);
+        try
+        {
+            TutorialDeck.Table = new();
+            Ui.Click("Battle_StartButton");
+            Ui.Wait(1);
+        }
+        finally
+        {
+            TutorialDeck.Table = decks;
+        }
         ExpectError("TutorialDeck does not exist.");
         Assert.Equal(nameof(MainScene), Scenes.CurrentName);
 
-        TutorialDeck.Table = decks;
         Ui.Click("Battle_StartButton");
         WaitForScene(nameof(TutorialScene));
     }

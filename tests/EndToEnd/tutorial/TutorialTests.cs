@@ -101,6 +101,28 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void An_action_of_an_unknown_kind_is_told_and_skipped()
+    {
+        Launch(PlayMode.Classic);
+        WaitForScene(nameof(TutorialScene));
+        TutorialTrigger trigger = TutorialTrigger.Table[850104];
+        TutorialTriggerAction[] actions = trigger.Actions;
+        try
+        {
+            trigger.Actions = [new TutorialTriggerActionGuideTipDlg()];
+            Pupil.FollowUntil(() => trigger.IsDoingActions, seconds: 30);
+        }
+        finally
+        {
+            trigger.Actions = actions;
+        }
+
+        ExpectError("DoTutorialTriggeredAction is not defined.");
+        Assert.True(Battle.GameControlTick > 0);
+        Assert.Equal(0, trigger.TriggerCompletedTick);
+    }
+
+    [Fact]
     public void Only_the_lifted_control_can_be_clicked_and_a_stop_puts_everything_back()
     {
         Resume(TwoBattles, untilTold: 860502);
