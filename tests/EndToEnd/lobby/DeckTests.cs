@@ -153,6 +153,7 @@ public sealed class DeckTests : LobbyTest
         Click(Spells);
         Assert.All(Listed, id => Assert.Contains(SpellCard.Table[id].SummonerCardId, (int[])[-1, Warlord]));
         Restart();
+        ReturnToLobby();
         Assert.Equal(Warlord, Team.SummonerCardId);
         Assert.False(G.BadgeContext.IsNewCard(CardType.Summoner, Warlord));
     }
