@@ -18,6 +18,7 @@ public sealed class SelectServerDialog : UiDialog<SelectServerDialogAccessor>
             Prefs.DeleteAll();
             Prefs.Save();
         });
+        // TODO: show or hide the on-screen log viewer at once, when there is one; for now only the setting changes.
         Accessor.LogViewerToggle.OnValueChanged = index => G.Config.LogViewer = index == 0;
     }
 
