@@ -82,7 +82,9 @@ public sealed class SignInTests : OnlineTest
         Me.Push(new PcNoticeUpdateMaintenanceInfo { IsProgress = true, RemainTime = 90 });
 
         Until(() => Ui.Sees("Maintenance ends in: about 2 h"));
-        Read("down for maintenance");
+        var box = Assert.IsType<MessageBoxDialog>(G.UiManager.GetLastModalHandle()!.Dialog);
+        Assert.Contains("down for maintenance", box.Accessor.MessageText.Text);
+        Ui.Click(box.Accessor.OkButton);
         Until(() => Server.Sessions.Received.Any(packet => packet.Message is PcLogout));
         Until(() => Scenes.CurrentName == nameof(LoginScene));
     }
