@@ -61,7 +61,9 @@ public sealed class DeckTests : LobbyTest
     public void EverySummonerThatIsWonComesWithAFullDeck()
     {
         StartWithPlayer();
-        foreach (var summoner in SummonerCard.Table.Values.Where(card => card.IsEnable && !G.Uc.HasSummonerCard(card.Id)))
+        foreach (
+            var summoner in SummonerCard.Table.Values.Where(card => card.IsEnable && !G.Uc.HasSummonerCard(card.Id))
+        )
             G.Uc.UnlockSummonerCard(summoner.Id, gainBasicSpellCardAndInitSummonerTeam: true);
         Assert.All(
             G.Uc.Teams.Values.Where(team => team.SummonerCardId != G.Uc.User.MainSummonerId),
