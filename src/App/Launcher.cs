@@ -99,6 +99,9 @@ public static class Launcher
         );
         LogFile.Open();
         Host.Current.Log.LogInformation("Corvath {Version}", CommonConst.VersionString);
+        // Said once the log has its file, which is where a player who hears nothing would look.
+        if (Host.Current is DesktopHost { SoundOutput: null })
+            Host.Current.Log.LogInformation("There is no sound device; the game will be silent.");
     }
 
     private static void StartMode(LaunchOptions options)

@@ -17,7 +17,7 @@ public sealed class DesktopHost : Host
     {
         _window = window;
         ScreenSize = window.PixelSize;
-        SoundOutput = _sound = SoundDevice.Open(Log);
+        SoundOutput = _sound = SoundDevice.Open();
     }
 
     public override string Clipboard

@@ -6,6 +6,8 @@ public class RuleTests
     private const string Trigger = "tables/TutorialTriggerTable.json=[\n{ Id: 850001, ";
     private const string Spell =
         "skills/120001.json={ SkillTrigger: {}, ActionDescription: { BehaviourDescriptions: [\n";
+    private const string Doll =
+        "skills/200002.json={ DefaultDescMap: { 1: { Id: 1, SkillTrigger: {}, ActionDescription: { BehaviourDescriptions: [\n";
 
     // Each mistake stands on the second line of its file.
     [Theory]
@@ -92,6 +94,44 @@ public class RuleTests
     public void AMistakeIsReportedAtItsLine(string file, string message)
     {
         Finding finding = Assert.Single(Packer.Check(Sample.Of(Knight, file)));
+
+        Assert.Equal(new Place("content/" + file.Split('=')[0], 2), finding.Place);
+        Assert.Contains(message, finding.Message);
+    }
+
+    // The clips that every unit needs, as names for one pose, all but "stun".
+    private const string Clips =
+        "\"wait\": { \"length\": 1 }, \"walk\": \"wait\", \"attackready\": \"wait\", \"death\": \"wait\", \"knockdown\": \"wait\"";
+
+    // A unit whose figure has one bone and only the clips that every unit needs; a statue, which lacks one. Each
+    // mistake stands on the second line of its file.
+    [Theory]
+    [InlineData(
+        "models/puppet.json={ \"bones\": { \"body\": {} },\n \"shapes\": [{ \"ball\": 1, \"on\": \"neck\", \"color\": \"#FFFFFF\" }] }",
+        "no bone 'neck'"
+    )]
+    [InlineData(
+        Doll + "{ $type: 'BehaviourDescAnimation', AnimationDescription: { Name: 'bow', Speed: 1 } }] } } } }",
+        "no clip 'bow'"
+    )]
+    [InlineData(
+        Doll
+            + "{ $type: 'BehaviourDescEffect', EffectDescriptions: [{ Path: 'glint', BoneName: 'neck', DurationSeconds: 1 }] }] } } } }",
+        "no bone 'neck'"
+    )]
+    [InlineData("tables/UnitTable/more.json=[{ Id: 200003, Path: 'doll',\n DeathSound: 'Thud' }]", "no sound 'Thud'")]
+    [InlineData("tables/UnitTable/more.json=[{ Id: 200003,\n Path: 'statue' }]", "'statue' has no clip 'stun'")]
+    public void WhatAFigureOrSkillNamesMustExist(string file, string message)
+    {
+        Content content = Sample.Of(
+            "tables/UnitTable/doll.json=[{ Id: 200002, Path: 'doll' }]",
+            "models/doll.json={ \"bones\": { \"body\": {} }, \"clips\": { \"stun\": \"wait\", " + Clips + " } }",
+            "models/statue.json={ \"bones\": { \"body\": {} }, \"clips\": { " + Clips + " } }",
+            "effects/glint.json={ \"layers\": [] }",
+            file
+        );
+
+        Finding finding = Assert.Single(Packer.Check(content));
 
         Assert.Equal(new Place("content/" + file.Split('=')[0], 2), finding.Place);
         Assert.Contains(message, finding.Message);

@@ -2,6 +2,9 @@ namespace ContentPacker.Tests;
 
 public sealed class SoundTests
 {
+    // Half a millisecond.
+    private const int Edge = Synthesiser.SampleRate / 2000;
+
     [Fact]
     public void EveryShippedSoundIsCleanAndOfASensibleLength()
     {
@@ -23,9 +26,19 @@ public sealed class SoundTests
                 Assert.InRange(seconds, recipe.Loop ? 10 : 0.03f, recipe.Loop ? 60 : 4);
                 Assert.InRange(Math.Max(samples.Max(), -samples.Min()), 0.1f, 0.9f);
                 if (recipe.Loop)
-                    Assert.InRange(samples[0] - samples[^1], -0.03f, 0.03f);
+                {
+                    // Across the loop point the wave moves no faster than it does on either side of it.
+                    float[] seam = [.. samples[^Edge..], .. samples[..Edge]];
+                    float[] steps = [.. seam.Zip(seam[1..], (a, b) => Math.Abs(b - a))];
+                    float around = Math.Max(steps[..(Edge - 1)].Max(), steps[Edge..].Max());
+                    Assert.True(steps[Edge - 1] <= 2 * around + 0.002f, $"{entry.Name} clicks where it loops");
+                }
                 else
+                {
+                    // It fades in and out instead of starting or stopping on a step.
                     Assert.All([samples[0], samples[^1]], end => Assert.InRange(end, -0.002f, 0.002f));
+                    Assert.All([.. samples[..Edge], .. samples[^Edge..]], near => Assert.InRange(near, -0.1f, 0.1f));
+                }
             }
         );
     }

@@ -81,6 +81,7 @@ public abstract class GameTest : IDisposable
         meanwhile?.Invoke();
         _host = new HeadlessHost(DataFolder, start: quitAt + after);
         begin();
+        ReachedScreens.Watch();
     }
 
     /// <summary>Runs a routine of the game to its end.</summary>
@@ -113,6 +114,7 @@ public abstract class GameTest : IDisposable
     {
         _ = Host;
         (_begin = begin)();
+        ReachedScreens.Watch();
     }
 
     private void Stop()
@@ -120,6 +122,7 @@ public abstract class GameTest : IDisposable
         if (_host is not { } host)
             return;
         _host = null;
+        ReachedScreens.Flush();
         host.Dispose();
         string[] errors = [.. host.Errors.Where(error => !_expectedErrors.Exists(error.Contains)).Distinct()];
         if (errors.Length > 0)

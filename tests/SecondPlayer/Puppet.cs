@@ -9,6 +9,7 @@ public enum Deed
     AcceptChallenge,
     AcceptInvitation,
     WatchSharedReplay,
+    WatchGuildReplay,
 }
 
 /// <summary>How a client stands after a frame.</summary>
@@ -68,6 +69,10 @@ public sealed class Puppet(HeadlessHost host)
                 balloon.Init(line.Name, line.Message, TimeSpan.Zero);
                 G.UiManager.CanvasUI.With(balloon.Root.Width(720).On(Anchor.Center));
                 ui.Click("WatchButton");
+                break;
+            case Deed.WatchGuildReplay:
+                ui.Click("SocialButton");
+                ui.Click("SharedReplayBalloon/WatchButton");
                 break;
         }
     }

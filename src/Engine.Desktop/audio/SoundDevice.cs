@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -11,15 +10,12 @@ internal sealed class SoundDevice : ISoundOutput, IDisposable
 
     private SoundDevice() { }
 
-    /// <summary>Null, with a line in the log, on a machine that has none.</summary>
-    public static SoundDevice? Open(ILogger log)
+    /// <summary>Null on a machine that has none.</summary>
+    public static SoundDevice? Open()
     {
         HushAlsa();
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-            return new SoundDevice();
-        log.LogInformation("There is no sound device; the game will be silent.");
-        return null;
+        return Raylib.IsAudioDeviceReady() ? new SoundDevice() : null;
     }
 
     public IVoice Start(string path, bool loop, float volume, float pitch) =>

@@ -93,6 +93,37 @@ public sealed class GatewayTests : CorvathServerTest
     }
 
     [Fact]
+    public void A_pass_that_breaks_says_why_keeps_its_request_and_leaves_the_next_pass_free()
+    {
+        SignIn(online: true);
+        int gold = Uc.User.Gold;
+        var config = SynchronizerConfig.On(
+            Hub.ActiveSceneObject.Node,
+            (_, _) => throw new InvalidOperationException("The scene cannot ask."),
+            code => Passes.Add(code),
+            () => Passes.Add(null)
+        );
+        Server.HttpFaults.Down = true;
+        Assert.Equal(ResultCode.ClientSendFail, Sync(Report(1)));
+        ExpectError("OnSendFail failed.");
+
+        Server.HttpFaults.Down = false;
+        Hub.LoginToken = "";
+        Gateway.Intercept = request =>
+            request is PqLogin ? new Packet { ReplyCode = (int)ResultCode.Ok, Message = new PrLogin() } : null;
+        Assert.Equal(ResultCode.LoginFail, Sync());
+        Assert.Equal(1, Hub.Synchronizer.UnsyncedCount);
+
+        // Without a scene to hear of it, a pass still runs, with the usual time-out.
+        Gateway.Intercept = null;
+        config.Remove();
+        Assert.Null(Hub.Synchronizer.SynchronizerConfig);
+        Hub.Synchronizer.TrySynchronizeAll();
+        Host.RunPacedUntil(() => !Hub.Synchronizer.IsSynchronizing, speed: 4);
+        Assert.Equal((gold + 1, 0), (Uc.User.Gold, Hub.Synchronizer.UnsyncedCount));
+    }
+
+    [Fact]
     public void A_sign_up_without_a_token_fails_and_stores_nothing()
     {
         Start();

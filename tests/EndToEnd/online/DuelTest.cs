@@ -71,6 +71,23 @@ public abstract class DuelTest : OnlineTest
         } while (Here.Dialog is not null || _other?.Now.Dialog is not null);
     }
 
+    /// <summary>This player founds a guild, and the other joins it.</summary>
+    protected void FormGuild()
+    {
+        Server.Accounts.Do(() => Me.User.Gold = GameRule.Data.CreateGuildGoldCost);
+        Server.Accounts.Ask(
+            Me,
+            new PqCreateGuild
+            {
+                Name = "Wardens",
+                LimitTier = 1,
+                Locale = LocaleCode.Global,
+            }
+        );
+        Server.Accounts.Ask(Server.Accounts[There.Uid], new PqJoinGuildOpen { GuildId = Me.User.GuildId });
+        PlayFor(2);
+    }
+
     /// <summary>This client asks first, and so is the master.</summary>
     protected void BeginRankedBattle()
     {

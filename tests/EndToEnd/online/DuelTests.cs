@@ -10,6 +10,7 @@ public sealed class DuelTests : DuelTest
     public void Two_clients_fight_to_the_same_end_through_lag_and_the_replay_ends_there_too()
     {
         EnterLobby();
+        FormGuild();
         (Server.Sessions.Faults.Lag, Server.Sessions.Faults.Jitter) = (
             TimeSpan.FromMilliseconds(200),
             TimeSpan.FromMilliseconds(100)
@@ -20,7 +21,8 @@ public sealed class DuelTests : DuelTest
         PlayToResult();
         AssertSameEnd();
         Assert.True(tower.Hp < fullHp, "The other client's cards did no harm.");
-        var live = Here;
+        var (live, liveThere) = (Here, There);
+        Other.Do(Deed.GoHome);
 
         RestartIntoLobby();
         OptionMenuDialog.ShowBattleLog();
@@ -46,6 +48,14 @@ public sealed class DuelTests : DuelTest
         Ui.Click("StopButton");
         PlayUntil(() => Here.Scene == nameof(MainScene) && G.UiManager.IsShowingModalRoot<BattleLogDialog>());
         Assert.Equal(1, Time.Scale);
+
+        Ui.Click("ShareButton");
+        PlayUntil(() => G.BattleRecordContext.IsSharedReplayData(G.BattleRecordContext.BattleRecords[0]));
+        Other.Do(Deed.CloseDialogs);
+        Other.Do(Deed.WatchGuildReplay);
+        PlayUntil(() => There is { Scene: nameof(ReplayScene), Dialog: nameof(GameResultDialog) });
+        Assert.Equal(liveThere.Result, There.Result);
+        AssertSameHitPoints(liveThere, There);
     }
 
     [Fact]

@@ -90,6 +90,37 @@ public sealed class SignInTests : OnlineTest
     }
 
     [Fact]
+    public void A_connection_that_is_turned_away_is_told_of_and_tried_again()
+    {
+        Server.Sessions.Faults.Down = true;
+        LaunchOnline();
+
+        Until(() => G.Comm is { State: Communicator.StateType.Stopped });
+        Read(Nls.Str(G.Comm!.StopReason), () => Server.Sessions.Faults.Down = false);
+        UntilSignedIn();
+        ExpectError("Connect Failed");
+        Assert.Single(Server.Sessions.Received, packet => packet.Message is PqLogin);
+    }
+
+    /// <summary>The other reasons for a stop take the game back to the sign-in with a text of their own.</summary>
+    [Theory]
+    [InlineData(Communicator.StopReasonType.None)]
+    [InlineData(Communicator.StopReasonType.Explicit)]
+    public void A_connection_stopped_before_it_is_made_is_a_failure_with_its_reason(Communicator.StopReasonType reason)
+    {
+        StartSignedIn();
+        Server.Sessions.Faults.Down = true;
+        var result = new LoginTaskProcessor.LoginTaskResult { IsSucceeded = true };
+        G.ApplicationComponent.Run(LoginTaskProcessor.ProcessConnectGameServer(result, Server.Sessions.EndPoint));
+        Until(() => G.Comm is { State: Communicator.StateType.Connecting or Communicator.StateType.WaitingForFirst });
+
+        G.Comm!.Stop(reason);
+
+        Read(Nls.Str(reason));
+        Until(() => !result.IsSucceeded);
+    }
+
+    [Fact]
     public void A_reply_without_a_player_is_a_failure_and_is_tried_again()
     {
         Server.Sessions.OnRequest<PqLogin>((_, _) => Replies.Ok(new PrLogin()));

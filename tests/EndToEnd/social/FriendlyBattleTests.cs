@@ -9,18 +9,7 @@ public sealed class FriendlyBattleTests : DuelTest
     public void TwoMembersFightToTheSameEndAndComeBackToTheResultInTheirChat()
     {
         EnterLobby();
-        Server.Accounts.Do(() => Me.User.Gold = GameRule.Data.CreateGuildGoldCost);
-        Server.Accounts.Ask(
-            Me,
-            new PqCreateGuild
-            {
-                Name = "Wardens",
-                LimitTier = 1,
-                Locale = LocaleCode.Global,
-            }
-        );
-        Server.Accounts.Ask(Server.Accounts[There.Uid], new PqJoinGuildOpen { GuildId = Me.User.GuildId });
-        PlayFor(2);
+        FormGuild();
         Ui.Click("SocialButton");
         Ui.Click("FriendlyBattleButton");
         Ui.Click("OkButton");

@@ -159,6 +159,40 @@ public sealed class GuildTests : SocialTest
     }
 
     [Fact]
+    public void OpeningAndClosingALongNoticeKeepsTheNewestLineInSight()
+    {
+        Guild guild = Found(Mira, "Wardens", members: Me);
+        string notice = string.Concat(Enumerable.Repeat("Bring your best deck on Saturday. ", 5))[
+            ..GuildRules.MaxNoticeLength
+        ];
+        As(
+            Mira,
+            new PqSetGuildSetting
+            {
+                Notice = notice,
+                LimitTier = 1,
+                Locale = (short)LocaleCode.Global,
+            }
+        );
+        Server.Accounts.Do(() =>
+        {
+            for (int line = 1; line <= 12; line++)
+                guild.Say(ChatMessageType.GuildNormal, Mira, $"Line {line}");
+        });
+        OpenPage();
+        var feed = Part<MainScene_Social_GuildHome_Chat>().Accessor.Balloons;
+        Ui.WaitFor("Line 12");
+
+        foreach (string shown in (string[])[notice, notice[..32] + "..."])
+        {
+            Click("Notice");
+            Ui.WaitFor(shown);
+            Assert.True(feed.Range > 0, "The feed does not scroll.");
+            Assert.Equal(feed.Range, feed.Offset, 0.5f);
+        }
+    }
+
+    [Fact]
     public void TheRankingOpensAGuildAndWhatTheServerCannotDescribeBreaksNothing()
     {
         Guild guild = Found(Mira, "Wardens");

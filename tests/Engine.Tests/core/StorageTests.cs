@@ -17,9 +17,16 @@ public sealed class StorageTests : IDisposable
         }
         File.WriteAllText(Path.Combine(_folder, Prefs.FileName + ".tmp"), "{\"volu");
 
-        using var again = new HeadlessHost(_folder, seed: 2);
+        using (var again = new HeadlessHost(_folder, seed: 2))
+        {
+            Assert.Equal((0.5f, deviceId), (Prefs.GetFloat("volume"), again.DeviceId));
+            Prefs.Set("volume", 0.25f);
+            Prefs.Save();
+        }
 
-        Assert.Equal((0.5f, deviceId), (Prefs.GetFloat("volume"), again.DeviceId));
+        // What the interrupted save left behind does not stand in the way of the next one.
+        using var third = new HeadlessHost(_folder, seed: 3);
+        Assert.Equal((0.25f, deviceId), (Prefs.GetFloat("volume"), third.DeviceId));
     }
 
     [Fact]

@@ -51,6 +51,21 @@ public class EncodingTests
             },
             { Changes<int, int>(t => t.TrackModify(5, 1, 7)), "0A 06 08 03 10 05 18 07" },
             { Changes<int, int>(t => t.TrackAdd(5, 0)), "0A 04 08 01 10 05" },
+            { Changes<int, byte>(t => t.TrackAdd(5, 2)), "0A 06 08 01 10 05 18 02" },
+            { Changes<int, byte>(t => t.TrackModify(0, 1, 0)), "0A 04 08 03 10 00" },
+            {
+                Changes<int, int>(t =>
+                {
+                    t.TrackAdd(1, 300);
+                    t.TrackRemove(2, 4);
+                }),
+                "0A 07 08 01 10 01 18 AC 02 0A 04 08 02 10 02"
+            },
+            {
+                TrackableDictionaryTrackerSurrogate<int, byte>.Convert(Changes<int, byte>(t => t.TrackAdd(5, 2))),
+                "0A 06 08 01 10 05 18 02"
+            },
+            { new GameCommon.Model.Corvath.UserMemberUnit(ushort.MaxValue, 0), "08 FF FF 03" },
             { Changes<int, byte>(t => t.TrackRemove(0, 2)), "0A 04 08 02 10 00" },
             {
                 Changes<int, DateTime>(t => t.TrackRemove(3, DateTime.UnixEpoch)),
@@ -98,6 +113,11 @@ public class EncodingTests
     [InlineData(typeof(KeyValuePair<int, UserSpellCard>), "12 02 08 01  13 10 02 14", "08 00 12 04 08 01 10 02")]
     [InlineData(
         typeof(TrackableDictionaryTracker<int, int>),
+        "0A 04 08 01 10 01 38 05 0A 04 08 01 10 02",
+        "0A 04 08 01 10 01 0A 04 08 01 10 02"
+    )]
+    [InlineData(
+        typeof(TrackableDictionaryTracker<int, int>),
         "0A 00 38 05 0A 04 08 01 10 02",
         "0A 04 08 00 10 00 0A 04 08 01 10 02"
     )]
@@ -141,6 +161,17 @@ public class EncodingTests
     [InlineData("operation 4", typeof(TrackableDictionaryTracker<int, int>), "0A 02 08 04")]
     public void BadBytesAreRefused(string fault, Type type, string hex) =>
         Assert.True(Record.Exception(() => Body.Read(type, hex)) is WireException, fault);
+
+    [Fact]
+    public void UnknownGroupsMayNestOnlyAsDeepAsMessages()
+    {
+        // Field 2 is unknown to an envelope, so its groups are skipped, one inside the other.
+        static string Nested(int depth) =>
+            string.Concat(Enumerable.Repeat("13", depth)) + string.Concat(Enumerable.Repeat("14", depth)) + "08 07";
+
+        Assert.Equal(7, Body.Read<EnvelopedObject<int>>(Nested(WireReader.MaxDepth)).Value);
+        Assert.Throws<WireException>(() => Body.Read<EnvelopedObject<int>>(Nested(WireReader.MaxDepth + 1)));
+    }
 
     [Fact]
     public void ValuesWithoutAWireFormAreRefusedAndDoNotSpoilTheNextWrite()

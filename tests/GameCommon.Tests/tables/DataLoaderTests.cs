@@ -69,6 +69,18 @@ public class DataLoaderTests : LoaderFixture
     }
 
     [Fact]
+    public void ATableSealedWithAnotherPassPhraseIsNamed()
+    {
+        string sealedText = AesEncryptor.AesEncrypt("[{ Id: 1 }]", "another pass phrase")!;
+        Data["TipTable"] = AesEncryptor.AesDecrypt(sealedText, AesEncryptor.TableDataAesKey);
+        string? reported = null;
+        Loader.OnError = (name, error) => reported = $"{name}: {error.Message}";
+
+        Assert.False(Loader.Load());
+        Assert.Equal("TipTable: LoadData('TipTable') failed.", reported);
+    }
+
+    [Fact]
     public void TheRoutinesWaitForEachFetchAndLeaveOutTheServersTables()
     {
         Data["GameRule"] = "{ GoldMax: 5 }";

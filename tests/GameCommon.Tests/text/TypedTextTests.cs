@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameCommon.Utility;
 
 namespace GameCommon.Tests.Text;
@@ -15,6 +16,24 @@ public sealed class TypedTextTests : IDisposable
         WordChecker.Load("['abc', '', 'CID']");
 
         Assert.Equal((masked, text == masked), (WordChecker.Filter(text), WordChecker.IsValid(text)));
+    }
+
+    [Fact]
+    public void TheWordListIsReadAlikeInEveryCulture()
+    {
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        try
+        {
+            // Turkish lower-cases "I" to a dotless letter, which no invariant match would find.
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("tr-TR");
+            WordChecker.Load("['CID']");
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal(("a***", false), (WordChecker.Filter("acid"), WordChecker.IsValid("ACID")));
     }
 
     [Theory]

@@ -18,7 +18,14 @@ public sealed class Advert
 
     public IEnumerator Watch(Action<Action, Action<bool>> run)
     {
-        run(() => IsRewarded = true, shown => (WasShown, _isClosed) = (shown, true));
+        run(
+            () => IsRewarded = true,
+            shown =>
+            {
+                G.Logger.LogTrace("광고 닫힘");
+                (WasShown, _isClosed) = (shown, true);
+            }
+        );
         yield return Wait.Until(() => _isClosed);
         if (WasShown && !IsRewarded)
             yield return Wait.Seconds(GraceSeconds);

@@ -29,6 +29,9 @@ public sealed class ArtNameRule : IContentRule
         [(typeof(AnimationDescription), nameof(AnimationDescription.Name))] = "clip",
     };
 
+    // The battle plays these on any unit, whatever its skills name.
+    private static readonly string[] UnitClips = ["wait", "walk", "attackready", "death", "stun", "knockdown"];
+
     public IEnumerable<Finding> Check(Content content)
     {
         var files = content.Files.DistinctBy(file => file.Path).ToDictionary(file => file.Path);
@@ -61,6 +64,12 @@ public sealed class ArtNameRule : IContentRule
             };
             if (!exists)
                 yield return new Finding(value.Token, $"There is no {kind} '{name}'.");
+            else if (kind == "figure" && art.FindModel(name) is { } figure)
+                foreach (string clip in UnitClips.Where(clip => !figure.Clips.ContainsKey(clip)))
+                    yield return new Finding(
+                        value.Token,
+                        $"The figure '{name}' has no clip '{clip}', which every unit needs."
+                    );
         }
     }
 }

@@ -162,6 +162,42 @@ public sealed class CorvathDialogTests : GameTest
         );
     }
 
+    /// <summary>The tally stops at the largest int, and a sleep of more than that many seconds is said to be long.</summary>
+    [Theory]
+    [InlineData(42.9, 0, 0, "Time asleep: 42s", "x 0", "None")]
+    [InlineData(600, 12_345, 3, "Time asleep: 10m 0s", "x 12,345", "x 3")]
+    [InlineData(3725, int.MaxValue, 1, "Time asleep: 1h 2m 5s", "x 2.1 billion or more", "x 1")]
+    [InlineData(3e9, 7, 1_500, "Time asleep: over 590,000 hours", "x 7", "x 1,500")]
+    public void A_sleep_summary_tells_the_time_asleep_and_the_gains_whatever_their_size(
+        double seconds,
+        int gold,
+        int gems,
+        string time,
+        string goldText,
+        string gemText
+    )
+    {
+        Start();
+        var summary = new SleepDialogAccessor();
+        Canvas.Show(summary);
+        summary.ShowSummary(
+            new SleepRewards([], [], Goods.Gold(gold), Goods.Gem(gems)),
+            TimeSpan.FromSeconds(seconds),
+            victoryCount: 4,
+            defeatCount: 1
+        );
+        Assert.Equal(
+            (time, goldText, gemText, "Stages won: 4", "Stages lost: 1"),
+            (
+                summary.ElipsedTime.Text,
+                summary.GoldAmount.Text,
+                summary.GemAmount.Text,
+                summary.ClearedStageText.Text,
+                summary.DeafeatedStageText.Text
+            )
+        );
+    }
+
     [Fact]
     public void An_unknown_tutorial_is_reported_and_lets_its_caller_go_on()
     {

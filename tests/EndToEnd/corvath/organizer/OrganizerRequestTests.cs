@@ -162,6 +162,18 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void A_map_that_cannot_be_loaded_is_reported_and_the_organizer_opens_without_it()
+    {
+        Enter();
+        foreach (var stage in Stage.Table.Values)
+            stage.MapTemplateName = "no_such_map";
+        Grant(_ => { });
+        ExpectError("The map cannot be loaded.");
+        Clicks("BattleTab");
+        Assert.NotEmpty(Ui.FindAll("BestStage"));
+    }
+
+    [Fact]
     public void Another_language_starts_the_mode_over_and_keeps_the_edits()
     {
         Enter();

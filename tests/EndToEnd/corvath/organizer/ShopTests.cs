@@ -91,6 +91,24 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
+    public void Free_gems_count_down_to_none_and_a_reward_past_the_last_is_reported()
+    {
+        OpenShop();
+        var slot = Slots<AdRewardSlot>()[0];
+        Press(slot, "OK");
+        Press(slot);
+        Press(slot);
+        Assert.True(Ui.Sees("2 left today"));
+        Press(slot);
+        Press(slot);
+        Assert.Equal((5_050, false, false), (Stored.User.GetGem(), slot.IsAvailable, Ui.Sees("left today")));
+
+        slot.RefreshCount(2);
+        ExpectError("잘못된 감소");
+        Assert.Equal((false, false), (slot.IsAvailable, Ui.Sees("left today")));
+    }
+
+    [Fact]
     public void Each_advert_pays_only_if_watched_to_the_end()
     {
         _ = Host;

@@ -40,6 +40,8 @@ public sealed class SleepDialogAccessor : DialogAccessor
         GemAmount.Text = gems == 0 ? Nls.Str("획득 없음") : $"x {gems:N0}";
         ElipsedTime.Text = asleep switch
         {
+            // Whole seconds are counted in an int, like the gold.
+            { TotalSeconds: >= int.MaxValue } => Nls.Str("소요시간 : 59만 시간 이상"),
             { TotalHours: >= 1 } => Nls.Format(
                 "소요시간 : {0}시간 {1}분 {2}초",
                 (int)asleep.TotalHours,

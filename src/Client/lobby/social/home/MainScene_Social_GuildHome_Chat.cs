@@ -57,8 +57,10 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
 
     private void InitNotice() => ShowNotice(isOpen: false);
 
+    /// <summary>A notice that opens or closes changes the feed's height; the newest line stays in sight if it was.</summary>
     private void ShowNotice(bool isOpen)
     {
+        bool wasAtEnd = Balloons.Offset >= Balloons.Range - 1;
         string notice = OwnGuild.Exists ? G.Gc.Guild.Notice ?? "" : "";
         bool isLong = notice.Length > ShortNoticeLength;
         _isNoticeOpen = isOpen;
@@ -66,6 +68,10 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
         Accessor.NoticeText.Text = isLong && !isOpen ? $"{notice[..ShortNoticeLength]}..." : notice;
         Accessor.NoticeArrow.Active = isLong;
         Accessor.NoticeArrow.Sprite = isOpen ? Icons.Up : Icons.Down;
+        if (!wasAtEnd)
+            return;
+        Balloons.RebuildLayout();
+        Balloons.ScrollToEnd();
     }
 
     private void Send()

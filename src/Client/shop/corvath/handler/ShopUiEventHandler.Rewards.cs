@@ -155,6 +155,7 @@ public static partial class ShopUiEventHandler
             request,
             reply =>
             {
+                slot.RefreshCount(Usc.GetAdWatchRemainCount());
                 ShowGain(reply.Goods, slot.Root.Position);
                 then();
             },
