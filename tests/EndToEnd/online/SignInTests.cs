@@ -84,6 +84,7 @@ public sealed class SignInTests : OnlineTest
         Until(() => Ui.Sees("Maintenance ends in: about 2 h"));
         var box = Assert.IsType<MessageBoxDialog>(G.UiManager.GetLastModalHandle()!.Dialog);
         Assert.Contains("down for maintenance", box.Accessor.MessageText.Text);
+        Ui.Wait(1);
         Ui.Click(box.Accessor.OkButton);
         Until(() => Server.Sessions.Received.Any(packet => packet.Message is PcLogout));
         Until(() => Scenes.CurrentName == nameof(LoginScene));
