@@ -37,12 +37,16 @@ public sealed class Canvas : Widget
     public static float PixelsPerUnit(Vector2 pixels) => Math.Min(pixels.X / DesignSize.X, pixels.Y / DesignSize.Y);
 
     /// <summary>
-    /// The first size of a window that asks for <paramref name="wanted"/> on a screen of this many pixels: shrunk in its
-    /// own shape, if need be, until it leaves the desktop room for its bars and the window's frame.
+    /// The first size of a window that asks for <paramref name="wanted"/> on a screen of this many pixels. One that
+    /// would run off the screen is shrunk in its own shape until it leaves the desktop room for its bars and the
+    /// window's frame.
     /// </summary>
     public static (int Width, int Height) WindowSizeOn(Vector2 screen, Vector2 wanted)
     {
-        float scale = Math.Min(1, Math.Min(screen.X * 0.95f / wanted.X, screen.Y * 0.9f / wanted.Y));
+        float scale =
+            wanted.X <= screen.X && wanted.Y <= screen.Y
+                ? 1
+                : Math.Min(screen.X * 0.95f / wanted.X, screen.Y * 0.9f / wanted.Y);
         return ((int)(wanted.X * scale), (int)(wanted.Y * scale));
     }
 
