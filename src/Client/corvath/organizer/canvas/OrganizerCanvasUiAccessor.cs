@@ -65,6 +65,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     public ForcedTutorial RelicForceTutorial { get; } = new();
     public ForcedTutorial ExpandForceTutorial { get; } = new();
 
+    /// <summary>A forced lesson is on show, and nothing should cover its words.</summary>
+    public bool ShowsLesson => ForceTutorial.Visible || RelicForceTutorial.Visible || ExpandForceTutorial.Visible;
+
     public int Gold
     {
         set
