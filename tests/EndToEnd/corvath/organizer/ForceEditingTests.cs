@@ -65,6 +65,9 @@ public sealed class ForceEditingTests : OrganizerTest
         Ui.Click("RelicTab");
         Follow(CanvasUi.RelicForceTutorial);
         Assert.Equal(1, Force.RelicList.Sum(relic => relic.UsedCount));
+        var equipped = Force.RelicList.Single(relic => relic.TableId == Force.SelectedRelicId);
+        Assert.Equal(0, equipped.AvailableCount);
+        Ui.WaitFor(Nls.Str("모두 장착했습니다. 다른 유물을 고르세요."));
         Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog));
     }
 
