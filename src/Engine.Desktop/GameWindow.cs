@@ -34,6 +34,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("The display cannot open an OpenGL 3.3 window.");
         Raylib.SetWindowMinSize(480, 270);
+        FitOnScreen(new(width, height));
         Raylib.SetExitKey(KeyboardKey.Null);
         _scenes = new();
         _widgets = new(_scenes);
@@ -56,6 +57,20 @@ public sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>A small screen gets a smaller window, in the middle, rather than one that runs off its edges.</summary>
+    private static void FitOnScreen(Vector2 wanted)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Vector2 screen = new(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screen.X <= 0 || screen.Y <= 0)
+            return;
+        var (width, height) = Canvas.WindowSizeOn(screen, wanted);
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
+            return;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(((int)screen.X - width) / 2, ((int)screen.Y - height) / 2);
     }
 
     /// <summary>Draws the current world as its last frame left it, shows it, and takes in the system's events.</summary>

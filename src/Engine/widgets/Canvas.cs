@@ -36,6 +36,20 @@ public sealed class Canvas : Widget
 
     public static float PixelsPerUnit(Vector2 pixels) => Math.Min(pixels.X / DesignSize.X, pixels.Y / DesignSize.Y);
 
+    /// <summary>
+    /// The first size of a window that asks for <paramref name="wanted"/> on a screen of this many pixels. One that
+    /// would run off the screen is shrunk in its own shape until it leaves the desktop room for its bars and the
+    /// window's frame.
+    /// </summary>
+    public static (int Width, int Height) WindowSizeOn(Vector2 screen, Vector2 wanted)
+    {
+        float scale =
+            wanted.X <= screen.X && wanted.Y <= screen.Y
+                ? 1
+                : Math.Min(screen.X * 0.95f / wanted.X, screen.Y * 0.9f / wanted.Y);
+        return ((int)(wanted.X * scale), (int)(wanted.Y * scale));
+    }
+
     /// <summary>A new screen canvas in the current scene, with these widgets on it.</summary>
     public static Canvas Show(params IEnumerable<Widget> widgets)
     {

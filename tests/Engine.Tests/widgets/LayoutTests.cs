@@ -77,6 +77,29 @@ public sealed class LayoutTests : WidgetTest
     }
 
     [Theory]
+    [InlineData(1920, 1080, 1280, 720, 1280, 720)]
+    [InlineData(1280, 720, 1280, 720, 1280, 720)]
+    [InlineData(1024, 768, 1280, 720, 972, 547)]
+    [InlineData(1280, 700, 1280, 720, 1120, 630)]
+    [InlineData(800, 600, 1280, 720, 760, 427)]
+    [InlineData(1024, 768, 640, 360, 640, 360)]
+    public void A_window_that_would_run_off_the_screen_keeps_its_shape_and_shrinks_to_leave_room_around_it(
+        int screenWidth,
+        int screenHeight,
+        int wantedWidth,
+        int wantedHeight,
+        int width,
+        int height
+    )
+    {
+        var size = Canvas.WindowSizeOn(new(screenWidth, screenHeight), new(wantedWidth, wantedHeight));
+
+        Assert.Equal((width, height), size);
+        Assert.InRange(size.Width / (float)size.Height, 16 / 9f - 0.01f, 16 / 9f + 0.01f);
+        Assert.True(size.Width <= screenWidth && size.Height <= screenHeight);
+    }
+
+    [Theory]
     [InlineData("one two three four five six", 150, 200, false)]
     [InlineData("one two three four five six", 150, 40, true)]
     [InlineData("Unbreakableword", 130, 200, true)]

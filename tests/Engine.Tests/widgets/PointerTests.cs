@@ -43,6 +43,30 @@ public sealed class PointerTests : WidgetTest
     }
 
     [Fact]
+    public void A_tooltip_shows_once_the_pointer_rests_and_waits_while_it_is_held_back()
+    {
+        bool heldBack = true;
+        Widget target = Box(100, 40).Tooltip("Attack speed up");
+        target.Get<Tooltip>()!.IsHeldBack = () => heldBack;
+        Show(target, Box(100, 40).At(Anchor.TopLeft));
+        bool Showing() => WidgetStage.Current.Canvases.Any(canvas => canvas.Name == "Tooltip");
+
+        Host.Input.MoveTo(target.ScreenCenter);
+        Host.RunFor(1);
+        Assert.False(Showing());
+
+        heldBack = false;
+        Host.RunFor(0.2);
+        Assert.False(Showing());
+        Host.RunFor(0.5);
+        Assert.True(Showing());
+
+        heldBack = true;
+        Host.RunFrames();
+        Assert.False(Showing());
+    }
+
+    [Fact]
     public void A_list_scrolls_by_drag_and_wheel_and_masks_what_has_left_it()
     {
         ScrollView list = Theme.List().Size(300);

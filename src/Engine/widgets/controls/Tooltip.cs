@@ -11,9 +11,13 @@ public sealed class Tooltip : Component, IPointerHandler
 
     public string Text { get; set; } = "";
 
+    /// <summary>While this holds, the text waits: something that must not be covered is being read.</summary>
+    public Func<bool>? IsHeldBack { get; set; }
+
     protected override void OnFrame()
     {
-        bool isOver = WidgetStage.Current.Pointer.Over?.IsWithin(Node) == true && !Input.IsHeld;
+        bool isOver =
+            WidgetStage.Current.Pointer.Over?.IsWithin(Node) == true && !Input.IsHeld && IsHeldBack?.Invoke() != true;
         _rested = isOver ? _rested + Time.RealDelta : 0;
         if (_rested < Delay)
             Hide();

@@ -26,6 +26,11 @@ public sealed class ForceEditingTests : OrganizerTest
         Follow(CanvasUi.ForceTutorial);
 
         Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
+        var front = Force.SquadBinder.ViewOf(Force.BattalionList[0].SquadList[Front])!.Accessor.Button;
+        Assert.False(
+            front.Get<Tooltip>()!.IsHeldBack!(),
+            "The lesson is over, and the squares tell of the leader again."
+        );
         Assert.Contains(Force.MemberList, unit => unit.Level == 2);
         Assert.True(Hub.UiManager.IsShowingModalRoot<TierEmblemDialog>());
         Hub.UiManager.HideAllModals();
@@ -60,6 +65,9 @@ public sealed class ForceEditingTests : OrganizerTest
         Ui.Click("RelicTab");
         Follow(CanvasUi.RelicForceTutorial);
         Assert.Equal(1, Force.RelicList.Sum(relic => relic.UsedCount));
+        var equipped = Force.RelicList.Single(relic => relic.TableId == Force.SelectedRelicId);
+        Assert.Equal(0, equipped.AvailableCount);
+        Ui.WaitFor(Nls.Str("모두 장착했습니다. 다른 유물을 고르세요."));
         Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog));
     }
 
@@ -251,6 +259,9 @@ public sealed class ForceEditingTests : OrganizerTest
     {
         for (int clicks = 0; tutorial.Target is { } target && clicks < 20; clicks++)
         {
+            // Nothing may cover the words of the lesson, though the pointer rests on the square that it points to.
+            if (target.Get<Tooltip>() is { IsHeldBack: { } isHeldBack })
+                Assert.True(isHeldBack());
             Ui.Click(target);
             Ui.Wait(0.2);
         }

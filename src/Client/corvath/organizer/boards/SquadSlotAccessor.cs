@@ -115,6 +115,9 @@ public sealed class SquadSlotAccessor : Component
         _tile = BoardLayout.AddModel("board_tile", Node, size);
         // Filling a squad takes a click for each member.
         Button.IntervalToAllowClick = 0;
+        // The leader's bonus would cover the lesson's words, which sit over the same square.
+        Button.GetOrAdd<Tooltip>().IsHeldBack = () =>
+            OrganizerSceneAccessorExposer.Instance?.OrganizerCanvasUiAccessor.ShowsLesson == true;
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: true, Button.Size(onCanvas.X, onCanvas.Y).With(_buffMatch));
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: false, _crown, _guide).IgnoresPointer = true;
         var footer = Row(2, Spacer(), _buffed, _count).Width(onCanvas.X - 12).On(Anchor.Center, 0, 14);

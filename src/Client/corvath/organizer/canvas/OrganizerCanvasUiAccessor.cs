@@ -65,6 +65,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     public ForcedTutorial RelicForceTutorial { get; } = new();
     public ForcedTutorial ExpandForceTutorial { get; } = new();
 
+    /// <summary>A forced lesson is on show, and nothing should cover its words.</summary>
+    public bool ShowsLesson => ForceTutorial.Visible || RelicForceTutorial.Visible || ExpandForceTutorial.Visible;
+
     public int Gold
     {
         set
@@ -147,7 +150,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         int waiting = force.MemberList.Sum(owned => owned.AvailableCount);
         _hint.Active = isBoardInView;
         _hint.Text =
-            relic is not null ? Nls.Str("유물 칸을 눌러 장착하세요.")
+            relic is not null && force.RelicList.Any(owned => owned.TableId == relic.Id && owned.AvailableCount > 0)
+                ? Nls.Str("유물 칸을 눌러 장착하세요.")
+            : relic is not null ? Nls.Str("모두 장착했습니다. 다른 유물을 고르세요.")
             : unit is not null && force.MemberList[unit.Id].AvailableCount > 0
                 ? Nls.Format("칸을 눌러 배치: {0}", unit.Name)
             : unit is not null ? Nls.Str("모두 배치했습니다. 다른 유닛을 고르세요.")

@@ -32,7 +32,10 @@ internal static class OrganizerLessons
             addAnother,
             addAnother,
             new(Nls.Str("골드로 레벨을 올리면 같은 종류가 모두 강해집니다."), AffordableLevelUp),
-            Open<OrganizerScene_Menu_Battle>(Nls.Str("남은 유닛도 배치한 뒤, 여기서 전투를 시작하세요!"), tabs),
+            Open<OrganizerScene_Menu_Battle>(
+                Nls.Str("전투는 여기서 시작합니다! 진군하기 전에 남은 유닛을 더 배치해도 됩니다."),
+                tabs
+            ),
         ];
     }
 

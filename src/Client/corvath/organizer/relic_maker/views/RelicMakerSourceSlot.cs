@@ -3,7 +3,8 @@ namespace Client;
 /// <summary>The widgets of a unit or relic in the relic maker's lists.</summary>
 public sealed class RelicMakerSourceSlotAccessor : ListSlotAccessor
 {
-    public CustomButton UiInsertAmount { get; } = Theme.SmallButton("x1").AtLeast(0, 44).Width(72);
+    public CustomButton UiInsertAmount { get; } =
+        Theme.SmallButton("x1").AtLeast(0, 44).Width(72).Tooltip(Nls.Str("한 번 누를 때 넣는 개수"));
 
     protected override IEnumerable<Widget> Actions => [UiInsertAmount];
 }
