@@ -21,10 +21,19 @@ public sealed class MainSceneGuideAccessor : Accessor
 {
     public CustomButton[] Guides { get; } =
     [
-        Theme.MenuButton(Nls.Str("전투"), Icons.Swords).Size(200, 160),
-        Theme.MenuButton(Nls.Str("덱"), Sprite.Load("symbols/deck")).Size(200, 160),
-        Theme.MenuButton(Nls.Str("상점"), Sprite.Load("symbols/shop")).Size(200, 160),
+        Guide(Nls.Str("전투"), Icons.Swords),
+        Guide(Nls.Str("덱"), Sprite.Load("symbols/deck")),
+        Guide(Nls.Str("상점"), Sprite.Load("symbols/shop")),
     ];
+
+    /// <summary>A large tile, its symbol grown to fill it.</summary>
+    private static CustomButton Guide(string text, Sprite icon)
+    {
+        CustomButton button = Theme.MenuButton(text, icon).Size(200, 160);
+        button.Icon.Size(88);
+        button.Label.FontSize(22);
+        return button;
+    }
 
     protected override Widget Build() => Column(24, Theme.Ribbon(Nls.Str("가이드")), Row(24, Guides)).At(Anchor.Center);
 }

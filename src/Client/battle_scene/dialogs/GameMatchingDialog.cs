@@ -147,7 +147,7 @@ public sealed class GameMatchingDialogAccessor : DialogAccessor
     public Label TierName { get; } = Theme.Heading();
     public Label Seconds { get; } = Theme.Text();
     public Label Tip { get; } = Theme.Small();
-    public CustomButton CancelButton { get; } = Theme.DangerButton(Nls.Str("취소"));
+    public CustomButton CancelButton { get; } = Theme.QuietButton(Nls.Str("취소"));
 
     protected override Widget Build() =>
         WindowWithoutClose(

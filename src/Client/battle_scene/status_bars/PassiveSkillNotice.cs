@@ -10,6 +10,9 @@ public sealed class PassiveSkillNotice : Component
     /// <summary>Above the unit's top, which keeps the bubble clear of the status bar.</summary>
     private const float BarClearance = 54;
 
+    /// <summary>The least room between the bubble and the side of the screen.</summary>
+    private const float EdgeMargin = 8;
+
     private static readonly Vector2 OffsetY = new(0, 70);
     private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f, 0.86f);
 
@@ -62,9 +65,24 @@ public sealed class PassiveSkillNotice : Component
         if (_actor is not { IsDespawned: false } actor || Camera.Main is not { } camera)
             return;
         var place = OnScreen(actor.CenterTf) + OffsetY;
-        Node.Position = new Vector3(place.X, Math.Max(place.Y, OnScreen(actor.TopTf).Y + BarClearance), 0);
+        Node.Position = new Vector3(
+            KeptOnScreen(place.X),
+            Math.Max(place.Y, OnScreen(actor.TopTf).Y + BarClearance),
+            0
+        );
 
         Vector2 OnScreen(Node anchor) =>
             camera.WorldToScreen(RenderWorld.DrawnPosition(actor.Tf) + anchor.Position - actor.Position).XY();
+    }
+
+    /// <summary>Slides the bubble sideways, as far as need be, so that a unit at the edge of the view keeps its words.</summary>
+    private float KeptOnScreen(float x)
+    {
+        if (Accessor.Root is not { Canvas: { } canvas, WorldRect: { IsEmpty: false } drawn })
+            return x;
+        Rect screen = canvas.WorldRect;
+        float left = x + drawn.X - Node.Position.X;
+        float right = left + drawn.Width;
+        return x + Math.Max(0, screen.X + EdgeMargin - left) - Math.Max(0, right - (screen.XMax - EdgeMargin));
     }
 }

@@ -8,7 +8,7 @@ public sealed class PassiveSkillNoticeAccessor : Accessor
     public Image Frame { get; } = new Image(Skin.Rounded).Tint(AllyTint);
     public Image BottomArrow { get; } = new Image(Icons.Tail).Tint(AllyTint).Size(16, 9);
     public Image CancelMark { get; } = new Image(Icons.Close).Tint(Palette.Gold).Size(34).Hidden();
-    public Label Text { get; } = new Label().FontSize(17).Outlined().OneLine();
+    public Label Text { get; } = new Label().FontSize(18).Outlined().OneLine();
 
     protected override Widget Build() =>
         Stack(

@@ -76,7 +76,7 @@ public sealed class CampaignGroupSlotAccessor : Accessor
     public Widget Lock { get; } = Column();
     public Image RequiredTierLevelIcon { get; } = Theme.Icon(size: 72);
     public Label RequiredTierLevel { get; } = Theme.Hud();
-    public Label Name { get; } = Theme.Heading().FontSize(24).OneLine();
+    public Label Name { get; } = Theme.Heading().FontSize(22).OneLine();
     public Bar State { get; } = Theme.Bar().Height(36);
 
     protected override Widget Build()

@@ -9,7 +9,7 @@ public sealed class ChatBalloon : ScreenPart
     public CustomButton Button { get; } = Theme.Clickable().Pad(16, 10).Fill();
     public Label SenderText { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().OneLine().Grow();
     public Label Grade { get; } = Theme.Quiet();
-    public Label MessageText { get; } = Theme.Paragraph().FontSize(20).Verbatim();
+    public Label MessageText { get; } = Theme.Paragraph().FontSize(22).Verbatim();
 
     public void Init(
         int uid,

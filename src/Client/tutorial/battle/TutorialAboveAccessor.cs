@@ -11,7 +11,7 @@ public sealed class TutorialAboveAccessor : Accessor
     public Image GuideGesture_UltimateSpellSlot { get; } = HeldCard(Palette.Gold, Icons.Star);
     public Widget GuideNarration { get; } = Row(0).Hidden();
     public Image GuideNarration_Balloon { get; } = new(Skin.Bubble);
-    public Label GuideNarration_Balloon_Text { get; } = Theme.Paragraph().FontSize(24).Tint(Palette.Panel);
+    public Label GuideNarration_Balloon_Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel);
 
     private Image[] HeldCards => [GuideGesture_ChampionSlot, GuideGesture_SpellSlot, GuideGesture_UltimateSpellSlot];
 

@@ -19,7 +19,7 @@ public sealed class TutorialGuideTextAccessor : Accessor
 
     private readonly Image _face = new();
 
-    public Label Text { get; } = Theme.Paragraph().FontSize(24).Tint(Palette.Panel);
+    public Label Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel);
     private Image Frame => field ??= HudPieces.Token(_face, FaceSize, Palette.Gold);
 
     /// <param name="offset">From the middle of the screen. The text stays wholly on it.</param>
