@@ -34,15 +34,40 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("The display cannot open an OpenGL 3.3 window.");
         Raylib.SetWindowMinSize(480, 270);
+        FitOnScreen(width, height);
         Raylib.SetExitKey(KeyboardKey.Null);
         _scenes = new();
         _widgets = new(_scenes);
+    }
+
+    /// <summary>
+    /// The size and the top left corner of a window that would not fit on the screen: the same shape, as large as
+    /// leaves a margin for the system's bars, and in the middle. Null when it fits as it is.
+    /// </summary>
+    private static (Vector2 Size, Vector2 Corner)? Fitted(Vector2 wanted, Vector2 screen)
+    {
+        const float Room = 0.9f;
+        float scale = MathF.Min(screen.X * Room / wanted.X, screen.Y * Room / wanted.Y);
+        if (scale >= 1 || screen.X <= 0 || screen.Y <= 0)
+            return null;
+        Vector2 size = Vector2.Round(wanted * scale);
+        return (size, Vector2.Round((screen - size) / 2));
     }
 
     /// <summary>For pictures that are not to be shown in the window.</summary>
     public ViewRenderer Views => _scenes.Views;
 
     public Vector2 PixelSize => Vector2.Max(new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.One);
+
+    private static void FitOnScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Vector2 screen = new(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (Fitted(new(width, height), screen) is not ({ } size, { } corner))
+            return;
+        Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+    }
 
     public void Resize(int width, int height)
     {
