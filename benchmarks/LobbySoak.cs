@@ -43,7 +43,7 @@ internal static class LobbySoak
             {
                 if (++setbacks > MostSetbacks)
                     throw new InvalidOperationException($"Stuck at {stage.Name}.");
-                G.Uc.GainChest(Chest.GetChestId(ChestType.Free, ChestRarityType.Common, G.Uc.User.TierLevel));
+                G.Uc.GainChest(Chest.GetChestId(ChestType.Free, ChestRarityType.Uncommon, G.Uc.User.TierLevel));
             }
             double cards = G.Uc.GetMainTeam().GetChampionCards().Average(id => G.Uc.ChampionCards[id].Level);
             Report.Figure(

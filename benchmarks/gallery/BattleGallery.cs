@@ -1,6 +1,7 @@
 using App;
 using Client;
 using EndToEnd.Battle;
+using GameCommon.Data;
 using GameCommon.Message;
 
 namespace Benchmarks;
@@ -33,6 +34,27 @@ internal static class BattleGallery
                 ShownBattle.WaitForResult();
             }
         );
+
+    /// <summary>
+    /// A campaign stage a few seconds after its battle begins: the last stage, or the one whose id follows the task's
+    /// name (<c>./dev gallery classic-stage 700001</c>).
+    /// </summary>
+    [DevTask("gallery", "classic-stage")]
+    public static void Stage()
+    {
+        string? chosen = Environment.GetCommandLineArgs().ElementAtOrDefault(3);
+        Screens.Shoot(
+            "battle-stage",
+            driver =>
+            {
+                OfflineHelper.StartCampaign(
+                    chosen is null ? Campaign.Table.Values.Max(stage => stage.Id) : int.Parse(chosen)
+                );
+                ShownBattle.WaitForStart();
+                driver.Wait(6);
+            }
+        );
+    }
 
     [DevTask("gallery", "classic-dialogs")]
     public static void Dialogs()

@@ -47,6 +47,32 @@ internal static class CorvathBattleGallery
         );
     }
 
+    /// <summary>
+    /// A stage of the campaign a few seconds into its battle, against a full camp of footmen and archers at the stage's
+    /// level: the last stage, or the one whose id follows the task's name (<c>./dev gallery corvath-stage 731001</c>).
+    /// </summary>
+    [DevTask("gallery", "corvath-stage")]
+    public static void Stage()
+    {
+        string? chosen = Environment.GetCommandLineArgs().ElementAtOrDefault(3);
+        Screens.Shoot(
+            "corvath-stage",
+            driver =>
+            {
+                var stage = GameCommon.Data.Stage.Table[
+                    chosen is null
+                        ? GameCommon.Data.Stage.Table.Values.First(stage => stage.IsFinalStageMarker).Id - 1
+                        : int.Parse(chosen)
+                ];
+                CorvathBattles.Open<CorvathGameScene>(
+                    Forces.Against(stage.Id, stage.Level, Forces.FullCamp(205001, 205002))
+                );
+                Host.RunUntil(() => Battle is { IsBattleStarted: true });
+                driver.Wait(6);
+            }
+        );
+    }
+
     [DevTask("gallery", "corvath-relics")]
     public static void Relics() =>
         Screens.Shoot(

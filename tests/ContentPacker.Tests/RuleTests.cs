@@ -78,6 +78,7 @@ public class RuleTests
         "no effect 'fizz'"
     )]
     [InlineData("tables/UnitTable/b.json=[{ Id: 200002,\n Path: 'ghost' }]", "no figure 'ghost'")]
+    [InlineData("tables/UnitTable/b.json=[{\n Id: 200002, IsEnable: true }]", "no file in skills/ is named 200002")]
     [InlineData("sprites/names/a.json={\n 'IconSpell/1': 'spells/gone' }", "no picture 'spells/gone'")]
     [InlineData("tables/SpellCardTable.json=[\n{ Id: 120001, IsEnable: true }]", "IconSpell/120001")]
     [InlineData("tables/GameRule.json={\n ChampionCardSlotCount: 3 }", "UnlockTimeOfChampionSlots needs 3")]

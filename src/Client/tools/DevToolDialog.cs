@@ -23,7 +23,13 @@ public sealed class DevToolDialog : UiDialog<DevToolDialogAccessor>
             G.UiManager.ShowModal("OpenChestDialog", G.Uc.GainChest(Chest.Table.Values.First().Id))
         );
         Accessor.MapSelection.Changed += index => Dev.MapName = index == 0 ? null : Accessor.MapSelection.Selected;
-        Accessor.LogViewer.Changed += isOn => G.Config.LogViewer = isOn;
+        Accessor.LogViewer.Changed += isOn =>
+        {
+            if (isOn == G.Config.LogViewer)
+                return;
+            G.Config.LogViewer = isOn;
+            G.Config.ApplyLogViewer();
+        };
         Accessor.Frame_Slider.Changed += rate =>
         {
             G.Config.FrameRate = (int)rate;

@@ -2,7 +2,6 @@ using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
 using LocalServers;
-using Newtonsoft.Json;
 
 namespace Client.Tests.Resources;
 
@@ -59,6 +58,34 @@ public sealed class BundleTests : HubTest
         Bundles.SetPatchAssetBundleListVersion(4);
         Assert.True(Bundles.CheckPatchRequired());
         Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void EachBundleOfAPatchReportsItsBytesUntilItIsWhole()
+    {
+        Dictionary<string, ulong> received = [];
+        Bundles.OnBundleUpdated += (name, bytes) => received[name] = bytes;
+        Assert.True(Sync());
+
+        Assert.Equal(_list.Values.ToDictionary(bundle => bundle.Name, bundle => (ulong)bundle.Size), received);
+    }
+
+    [Fact]
+    public void AListIsWrittenAndReadBackAndAByteOrderMarkIsAllowed()
+    {
+        WriteList(7);
+        string path = Path.Combine(_folder, AssetBundleManager.BundleListFileName);
+        Assert.DoesNotContain((byte)0xEF, File.ReadAllBytes(path).Take(1));
+
+        var list = Assert.IsType<AssetBundleListInfo>(AssetBundleManager.ReadAssetBundleListInfo(_folder));
+        Assert.Equal(7, list.AssetBundleListVersion);
+        Assert.Equal(["one", "two"], list.BundleList.Select(bundle => bundle.Name));
+
+        File.WriteAllText(path, File.ReadAllText(path), new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(7, AssetBundleManager.ReadAssetBundleListInfo(_folder)?.AssetBundleListVersion);
+        File.WriteAllText(path, "{ \"BundleList\": [{ \"Name\": \"../up\" }] }");
+        Assert.Null(AssetBundleManager.ReadAssetBundleListInfo(_folder));
+        Assert.Null(AssetBundleManager.ReadAssetBundleListInfo(Path.Combine(_folder, "nowhere")));
     }
 
     [Fact]
@@ -190,16 +217,14 @@ public sealed class BundleTests : HubTest
     }
 
     private void WriteList(int version) =>
-        File.WriteAllText(
-            Path.Combine(_folder, AssetBundleManager.BundleListFileName),
-            JsonConvert.SerializeObject(
-                new AssetBundleListInfo
-                {
-                    AssetBundleListVersion = version,
-                    TotalBundleSize = _list.Values.Sum(bundle => bundle.Size),
-                    BundleList = [.. _list.Values],
-                }
-            )
+        AssetBundleManager.WriteAssetBundleListInfo(
+            _folder,
+            new AssetBundleListInfo
+            {
+                AssetBundleListVersion = version,
+                TotalBundleSize = _list.Values.Sum(bundle => bundle.Size),
+                BundleList = [.. _list.Values],
+            }
         );
 
     private IEnumerator BeginSync(int version, Action<bool> onCompleted)

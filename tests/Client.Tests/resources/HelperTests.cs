@@ -27,6 +27,47 @@ public sealed class HelperTests
         Assert.Throws<InvalidOperationException>(() => bus.UnregisterListener<string>(heard.Add));
     }
 
+    [Theory]
+    [InlineData("a[b]c", "[", "]", "")]
+    [InlineData("x<<key>>y", "<<", ">>", "ey")]
+    [InlineData("x<<key", "<<", ">>", "")]
+    [InlineData("no marks", "<<", ">>", null)]
+    [InlineData("", "<<", ">>", null)]
+    public void AMiddleTextSkipsTheFirstCharacterAfterItsBegin(
+        string text,
+        string begin,
+        string end,
+        string? expected
+    ) => Assert.Equal(expected, StringHelper.GetMiddleString(text, begin, end));
+
+    [Theory]
+    [InlineData("{a}{b} {c", "{", "}", "a|b")]
+    [InlineData("<<x>><<>><<y>>", "<<", ">>", "x||y")]
+    [InlineData("}{a}", "{", "}", "a")]
+    [InlineData("aaa", "a", "a", "")]
+    [InlineData("nothing", "{", "}", null)]
+    [InlineData("{a}", "", "}", null)]
+    public void EachMarkedTextIsExtractedOnceInOrder(string text, string begin, string end, string? expected) =>
+        Assert.Equal(expected, StringHelper.ExtractList(text, begin, end) is { } list ? string.Join('|', list) : null);
+
+    [Fact]
+    public void AStoredMapSurvivesUnevenListsAndRepeatedKeys()
+    {
+        var map = new SerializableDictionary<int, string> { [3] = "three", [1] = "one" };
+        map.OnBeforeSerialize();
+        Assert.Equal([3, 1], map.StoredKeys);
+        map.OnAfterDeserialize();
+        Assert.Equal("three one", string.Join(' ', map.Values));
+
+        map.StoredKeys.AddRange([5, 6, 7]);
+        map.OnAfterDeserialize();
+        Assert.Equal([(3, "three"), (1, "one"), (0, null)], map.Select(pair => (pair.Key, pair.Value)));
+
+        map.StoredKeys.RemoveRange(1, 4);
+        map.OnAfterDeserialize();
+        Assert.Equal([3], map.Keys);
+    }
+
     [Fact]
     public void TheCacheEvictsWhatWasUsedLongestAgo()
     {
@@ -83,6 +124,67 @@ public sealed class HelperTests
         Assert.Empty(EngineUtility.DifferencePolygon(Square, [Square]));
     }
 
+    [Theory]
+    [InlineData(0, 0, 2, 2, 0, 2, 2, 0, "(1, 1)")]
+    [InlineData(0, 0, 2, 0, 0, 1, 2, 1, "none")]
+    [InlineData(0, 0, 2, 2, 1, 1, 3, 3, "(0, 0) (2, 2)")]
+    [InlineData(1, 0, 1, 5, 0, 0, 2, 2, "(1, 1)")]
+    [InlineData(0, 3, 4, 3, 2, -1, 2, 9, "(2, 3)")]
+    [InlineData(1, 0, 1, 5, 1, 7, 1, 9, "(1, 0) (1, 5)")]
+    [InlineData(1, 0, 1, 5, 2, 0, 2, 5, "none")]
+    public void TwoLinesMeetOnceAreOneOrNeverMeetWhateverTheirSlope(
+        float ax,
+        float ay,
+        float bx,
+        float by,
+        float cx,
+        float cy,
+        float dx,
+        float dy,
+        string expected
+    ) =>
+        Assert.Equal(
+            expected,
+            Points(EngineUtility.GetIntersectPointsOfTwoLines(new(ax, ay), new(bx, by), new(cx, cy), new(dx, dy)))
+        );
+
+    [Fact]
+    public void OutlinesMeetLinesAndCirclesEdgeByEdge()
+    {
+        Assert.Equal(
+            "(4, 2) (0, 2)",
+            Points(EngineUtility.FindIntersectionPointsOfPolygonAndLine(Square, new(-1, 2), new(5, 2), true))
+        );
+        Assert.Equal(
+            "none",
+            Points(EngineUtility.FindIntersectionPointsOfPolygonAndLine(Square, new(-1, 9), new(5, 9), true))
+        );
+        Assert.Equal(
+            "(2, 0) (4, 2) (2, 4) (0, 2)",
+            Points(EngineUtility.FindIntersectionPointsOfPolygonAndCircle(Square, new(2, 2), 2))
+        );
+        Assert.Equal(
+            "(3, 2) (3, -2)",
+            Points(EngineUtility.GetIntersectPointsOfCircleAndLine(0, 0, MathF.Sqrt(13), 3, 0, 3, 1))
+        );
+        Assert.Equal("(1, 0)", Points(EngineUtility.GetIntersectPointsOfCircleAndLine(1, 1, 1, -5, 0, 5, 0)));
+
+        Assert.True(EngineUtility.IsIntersectionSegment(new(10, 0), new(0, 0), new(5, -1), new(5, 1)));
+        Assert.True(EngineUtility.IsIntersectionSegment(new(0, 0), new(10, 0), new(5, 1), new(5, -1)));
+        Assert.False(EngineUtility.IsIntersectionSegment(new(0, 0), new(10, 0), new(5, 1), new(5, 3)));
+        Assert.True(EngineUtility.IsPolygonInPolygon(Square, [new(1, 1), new(3, 3)]));
+        Assert.False(EngineUtility.IsPolygonInPolygon(Square, [new(1, 1), new(5, 3)]));
+        Assert.Equal(
+            (1, -1),
+            (
+                EngineUtility.FindClosestPointIndexInPointArray([new(5, 5), new(1, 1), new(1, 1)], new(0, 0)),
+                EngineUtility.FindClosestPointIndexInPointArray([], new(0, 0))
+            )
+        );
+        Assert.Equal("FF8000", EngineUtility.ColorToHex(EngineUtility.Color(0xFF8000) with { A = 0.2f }));
+        Assert.Equal(-1, (int)EngineUtility.GetAllEnumFlag<AttributeTargets>());
+    }
+
     [Fact]
     public void AnArcRisesBetweenItsEndsAndAVerticalOneIsAPoint()
     {
@@ -91,4 +193,12 @@ public sealed class HelperTests
         Assert.Equal((Vector3.Zero, 0f), (arc[0], arc[^1].Y));
         Assert.Equal([new Vector3(0, 2, 0)], EngineUtility.GetWaypoints(Vector3.Zero, new Vector3(0, 2, 5), 3));
     }
+
+    private static string Points(Vector2[]? points) =>
+        points is null
+            ? "none"
+            : string.Join(
+                ' ',
+                points.Select(point => FormattableString.Invariant($"({point.X:0.###}, {point.Y:0.###})"))
+            );
 }

@@ -157,6 +157,10 @@ public sealed class HandTests : SkirmishTest
         Assert.Equal(2, champion.Grade);
         Boost(6);
         Assert.Equal(GameRule.Data.MaxChampionGrade, champion.Grade);
+        // At the top grade there is no further grade to reach, and the booster passes it by.
+        int exp = champion.Exp;
+        Boost(6);
+        Assert.Equal((GameRule.Data.MaxChampionGrade, exp), (champion.Grade, champion.Exp));
 
         Kill(champion);
         card.DecreaseRespawnCoolTimeByRate(0.5f, isPermanent: false);

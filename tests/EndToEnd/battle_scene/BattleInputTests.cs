@@ -7,6 +7,7 @@ public sealed class BattleInputTests : GameTest
     private const int Fireball = 120001;
     private const int Lightning = 120004;
     private const int CallFootmen = 120029;
+    private const int ArrowRain = 120003;
     private const int Pyromancer = 110005;
     private const int Assassin = 110010;
 
@@ -49,6 +50,20 @@ public sealed class BattleInputTests : GameTest
         Assert.Equal((10 - SpellCard.Table[Fireball].ManaCost, false, 1), (Mana, IsAiming, Marks.Length));
         Ui.Wait(3);
         Assert.True(enemy.Hp < hp);
+        Assert.Empty(Marks);
+    }
+
+    [Fact]
+    public void A_spell_released_before_the_last_one_lands_takes_the_place_of_its_marks()
+    {
+        Aiming.Start([Fireball, ArrowRain]);
+        Hold(SlotOf(Fireball), OnScreen(Ground(-8, 2)));
+        Ui.Release();
+        Hold(SlotOf(ArrowRain), OnScreen(Ground(-6, -4)));
+        Ui.Release();
+        var mark = Assert.Single(Marks);
+        Assert.InRange(EngineUtility.GetDistance(mark.Position, Ground(-6, -4)), 0, 0.05f);
+        Ui.Wait(3);
         Assert.Empty(Marks);
     }
 

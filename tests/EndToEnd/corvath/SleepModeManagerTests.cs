@@ -64,12 +64,27 @@ public sealed class SleepModeManagerTests : GameTest
         Ui.Click(dialog.Accessor.Bgm.Buttons[1]);
         Ui.Click(dialog.Accessor.SortOrder.Buttons[1]);
         Assert.Empty(Audit.Run());
+        Assert.Equal("Start", dialog.Accessor.SleepModeStart.Label.Text);
         Ui.Click("SleepModeStart");
         Host.RunFor(1);
 
         var saved = new ApplicationConfig();
         Assert.Equal((false, OrganizerSortOrder.ByFaction, 1), (saved.Bgm, saved.SortOrder, refreshes));
         Assert.True(Manager.IsSleepModeOn);
+    }
+
+    [Fact]
+    public void Outside_a_battle_the_sleep_button_says_where_it_works_and_does_nothing()
+    {
+        Start();
+        Manager.OnSceneChanged("CorvathOrganizerUnitedScene");
+        var dialog = (SimpleSettingDialog)G.UiManager.ShowModal<SimpleSettingDialog>().Dialog!;
+        Ui.Wait(0.6);
+        Assert.Equal("In battle only", dialog.Accessor.SleepModeStart.Label.Text);
+        Ui.Click("SleepModeStart");
+        Host.RunFor(1);
+        Assert.False(Manager.IsSleepModeOn);
+        Assert.Same(dialog, G.UiManager.GetLastModalHandle()?.Dialog);
     }
 
     private void StartInBattle()

@@ -51,6 +51,8 @@ public sealed class CardTests : LobbyTest
         Restart();
         Assert.Equal((2, 0), (card.Level, card.Count));
         Assert.Equal((gold - step.RequiredGold, exp + step.GainedUserExp), (G.Uc.User.Gold, G.Uc.User.Exp));
+        // The marks are read as the lobby opens.
+        ReturnToLobby();
         Assert.False(G.BadgeContext.IsNewCard(type, id));
     }
 

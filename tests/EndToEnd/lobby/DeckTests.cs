@@ -153,6 +153,7 @@ public sealed class DeckTests : LobbyTest
         Click(Spells);
         Assert.All(Listed, id => Assert.Contains(SpellCard.Table[id].SummonerCardId, (int[])[-1, Warlord]));
         Restart();
+        ReturnToLobby();
         Assert.Equal(Warlord, Team.SummonerCardId);
         Assert.False(G.BadgeContext.IsNewCard(CardType.Summoner, Warlord));
     }
@@ -193,6 +194,29 @@ public sealed class DeckTests : LobbyTest
         Assert.True(tab.IsCompletedUseStepForTutorial());
         Assert.Equal(first, Team.ChampionCardId0);
         Assert.DoesNotContain(tab.Root.Tree().OfType<Widget>(), widget => widget.SortingOrder is not null);
+    }
+
+    [Theory]
+    [InlineData(Champions)]
+    [InlineData(Spells)]
+    public void A_stopped_lesson_puts_back_all_that_it_lifted(string tab)
+    {
+        Open(tab);
+        G.EventSystem.Trigger(new TutorialSequenceStartEvent());
+        G.EventSystem.Trigger(new TutorialMoveChampionTabButtonAboveCurtainEvent());
+        G.EventSystem.Trigger(new TutorialMoveSpellTabButtonAboveCurtainEvent());
+        G.EventSystem.Trigger(new TutorialMoveChampionSlotAboveCurtainEvent());
+        G.EventSystem.Trigger(new TutorialMoveSpellSlotAboveCurtainEvent());
+        // The two tab buttons, and the first place of the tab on show.
+        Assert.Equal(3, Lifted().Length);
+
+        TutorialHelper.TerminateTutorial();
+        Ui.Wait(0.1);
+        Assert.Empty(Lifted());
+        Assert.False(TutorialHelper.IsLessonRunning);
+
+        static Widget[] Lifted() =>
+            [.. Page.Root.Tree().OfType<Widget>().Where(widget => widget.SortingOrder is not null)];
     }
 
     private void Open(string tab, Action? prepare = null)

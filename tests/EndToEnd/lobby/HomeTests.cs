@@ -54,6 +54,30 @@ public sealed class HomeTests : LobbyTest
     }
 
     [Fact]
+    public void ATutorialBattleThatCannotStartLeavesTheBattleButtonWorking()
+    {
+        EnterLobby();
+        G.Uc.User.Tutorial = UserTutorial.None;
+        OfflineHelper.Commit();
+        TutorialDeckTable decks = TutorialDeck.Table;
+        try
+        {
+            TutorialDeck.Table = new();
+            Ui.Click("Battle_StartButton");
+            Ui.Wait(1);
+        }
+        finally
+        {
+            TutorialDeck.Table = decks;
+        }
+        ExpectError("TutorialDeck does not exist.");
+        Assert.Equal(nameof(MainScene), Scenes.CurrentName);
+
+        Ui.Click("Battle_StartButton");
+        WaitForScene(nameof(TutorialScene));
+    }
+
+    [Fact]
     public void AnInvitationFromAnUnknownPlayerIsStillAsked()
     {
         EnterLobby();

@@ -45,7 +45,10 @@ public sealed class LobbyDialogTests : LobbyTest
         Ui.Wait(1);
 
         int gems = G.Uc.User.GemEvent;
-        Click("OptionButton", "Achievement", "Claim");
+        Click("OptionButton", "Achievement");
+        var slots = Dialog<AchievementDialog>().Accessor.AchievementSlots.Content.Children;
+        Assert.Equal(G.Uc.Achievements.Count, slots.Count);
+        Click("Claim");
         Ui.WaitFor("Reach level 3.");
         Restart();
         Assert.Equal((gems + 20, 0), (G.Uc.User.GemEvent, G.Uc.GetClaimableAchievementCount()));

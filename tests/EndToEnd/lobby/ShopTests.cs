@@ -106,5 +106,20 @@ public sealed class ShopTests : LobbyTest
         Assert.True(Ui.Sees("X3") && Ui.Sees(countdown));
     }
 
+    [Fact]
+    public void TheGemTabFillsOnceAStoreIsConnected()
+    {
+        const int PinchOfGems = 500101;
+        EnterLobby();
+        Click("ShopButton", "TabButtons3");
+        Assert.True(Ui.Sees("no store is connected"));
+        Assert.Empty(Ui.FindAll($"{PinchOfGems}"));
+
+        PlatformServices.Current.Store = new FakeStore().Open;
+        Click("TabButtons4", "TabButtons3");
+        Assert.False(Ui.Sees("no store is connected"));
+        Assert.Single(Ui.FindAll($"{PinchOfGems}"));
+    }
+
     private ShopProductSlot SlotOf(int productId) => Ui.Find($"{productId}").Get<ShopProductSlot>()!;
 }

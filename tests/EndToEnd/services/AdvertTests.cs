@@ -38,6 +38,43 @@ public sealed class AdvertTests : GameTest
     }
 
     [Fact]
+    public void WhileAnAdvertLoadsNoSecondIsLoadedAndAnUnknownUnitIsRefused()
+    {
+        var ads = new FakeAds([Opening, UserEarnedReward, Closed]) { LoadResult = null };
+        StartWith(ads);
+        int atStart = ads.Created.Count;
+
+        Watch();
+        Ui.Click("OK");
+        Ui.Wait(1);
+        Watch();
+        Ui.Click("OK");
+        Ui.Wait(1);
+        G.AdmobManager.RunRewardAd("nobody/0", () => _calls.Add("reward"), shown => _calls.Add($"closed {shown}"));
+        Ui.Wait(1);
+        Assert.True(Ui.Sees(Nls.Str("광고가 등록되지 않아 시청에 실패하였습니다.")));
+        Ui.Click("OK");
+        Ui.Wait(1);
+
+        Assert.Equal(8, atStart);
+        Assert.Equal(atStart, ads.Created.Count);
+        Assert.Equal(["closed False", "closed False", "closed False"], _calls);
+    }
+
+    [Fact]
+    public void AClosedAdvertIsFollowedByTheNextOfItsUnit()
+    {
+        var ads = new FakeAds([Opening, Closed, UserEarnedReward]);
+        StartWith(ads);
+        Watch();
+        Watch();
+
+        string unit = G.AdmobManager.FreeGemAdUnitId;
+        Assert.Equal(3, ads.Created.Count(created => created == unit));
+        Assert.Equal(["closed True", "reward", "closed True", "reward"], _calls);
+    }
+
+    [Fact]
     public void TheDesktopHasNoAdverts()
     {
         Start();
@@ -78,20 +115,33 @@ public sealed class AdvertTests : GameTest
 
     private sealed class FakeAds(AdEvent[] showing) : IRewardedAdService
     {
-        public AdEvent LoadResult { get; set; } = Loaded;
+        /// <summary>Null for a load that never ends.</summary>
+        public AdEvent? LoadResult { get; set; } = Loaded;
 
-        public void Initialize(Action completed) => completed();
+        /// <summary>The unit of each advert made.</summary>
+        public List<string> Created { get; } = [];
 
-        public IRewardedAd Create(string adUnitId) => new FakeAd(LoadResult, showing);
+        // The service calls back on a thread of its own.
+        public void Initialize(Action completed) => new Thread(() => completed()).Start();
+
+        public IRewardedAd Create(string adUnitId)
+        {
+            Created.Add(adUnitId);
+            return new FakeAd(LoadResult, showing);
+        }
     }
 
-    private sealed class FakeAd(AdEvent loadResult, AdEvent[] showing) : IRewardedAd
+    private sealed class FakeAd(AdEvent? loadResult, AdEvent[] showing) : IRewardedAd
     {
         public event Action<AdEvent, string>? Reported;
 
         public bool IsLoaded => loadResult == Loaded;
 
-        public void Load() => Reported?.Invoke(loadResult, "");
+        public void Load()
+        {
+            if (loadResult is { } result)
+                Reported?.Invoke(result, "");
+        }
 
         public void Show() => Array.ForEach(showing, what => Reported?.Invoke(what, ""));
     }

@@ -97,6 +97,21 @@ public sealed class AnalyticsTests : GameTest
     }
 
     [Fact]
+    public void AFailedStartDropsEventsAndTheAttributionHoldsAQuitForItsFirstSeconds()
+    {
+        _social.Started!(false);
+        Log.Event(Events.AdClicked);
+        G.ApplicationComponent.Quit(force: false);
+        Host.RunFor(5);
+        Assert.False(Host.World.QuitRequested);
+        Assert.Equal(("", ""), (_social.Take(), _attribution.Take()));
+
+        Host.RunFor(5.1);
+        Assert.True(Host.World.QuitRequested);
+        Assert.Equal(("", "AdClicked -1="), (_social.Take(), _attribution.Take()));
+    }
+
+    [Fact]
     public void EachMilestoneIsReportedOnceEvenAcrossRuns()
     {
         Funnel.AddPlayTime(800);

@@ -33,6 +33,27 @@ public sealed class GameServiceTests : GameTest
         Assert.Equal(["trophies 2"], phone.Scores);
     }
 
+    [Fact]
+    public void WithoutAGameServiceEverySignInFailsAtOnceAndNoPushIdComes()
+    {
+        Start();
+        var service = GameServiceManager.Instance;
+        List<string> heard = [];
+        service.LoginGameService(() => heard.Add("in"), () => heard.Add("failed"));
+        service.LoginGameService(signedIn => heard.Add($"other {signedIn}"));
+        service.RegisterOnIdsAvailableEvent(_ => heard.Add("ids"));
+        service.ScheduleLocalNotification("Chest", "Ready", 60);
+        service.ScheduleLocalNotification("Chest", "Ready", 90);
+        Host.RunFor(1);
+
+        Assert.Equal(["failed", "other False"], heard);
+        Assert.Equal(
+            (GameServiceManager.STATE.LOGIN_TRIED_DISCONNECT, false),
+            (service.GameServiceState, GameServiceManager.HasGameServiceLoggedIn)
+        );
+        Assert.Equal([1, 2], service.EnabledLocalNotificationIds.Order());
+    }
+
     [Theory]
     [InlineData(RatingAnswer.Rated, true, 1)]
     [InlineData(RatingAnswer.Rated, false, 2)]

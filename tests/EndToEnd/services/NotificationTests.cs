@@ -49,6 +49,35 @@ public sealed class NotificationTests : GameTest, INotificationService
     }
 
     [Fact]
+    public void CountsBeforeTheUnlockLeaveTheReminderAloneAndNoneLeftCancelsIt()
+    {
+        var manager = G.LocalNotificationManager;
+        Fendrel.G.EnsureRemoteUc().User.BestStageIndex = 1000;
+        manager.SetEventGoldRewardRemainCount(1);
+        var reminder = Assert.Single(Reminders);
+        Assert.Equal(("anp_clock", 0xFF0000), (reminder.SmallIconName, reminder.SmallIconColor));
+        Assert.Equal("Your Event Battle rewards reset in 3 hours.", reminder.Message);
+        Assert.Equal(reminder.Id, Prefs.GetInt("RewardRemindPushId"));
+
+        Fendrel.G.RemoteUc.User.BestStageIndex = 0;
+        manager.SetEventGoldRewardRemainCount(0);
+        Assert.Equal((1, reminder.Id), (manager.EventGoldRewardRemainCount, Assert.Single(Reminders).Id));
+
+        Fendrel.G.RemoteUc.User.BestStageIndex = 1000;
+        manager.SetEventGoldRewardRemainCount(0);
+        Assert.Empty(Reminders);
+        Assert.Equal(-1, Prefs.GetInt("RewardRemindPushId", 7));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0x000000)]
+    [InlineData(1f, 0f, 0f, 0xFF0000)]
+    [InlineData(2f, -1f, 0.5f, 0xFF0080)]
+    [InlineData(0.001f, 1f, 0.998f, 0x00FFFE)]
+    public void AnIconColourIsPackedWithoutItsAlpha(float red, float green, float blue, int expected) =>
+        Assert.Equal(expected, LocalNotificationManager.ColotToInt(new Color(red, green, blue, 0.3f)));
+
+    [Fact]
     public void AResearchNoticeIsCancelledByItsResearchAlone()
     {
         SmallTables.Fill(Research.Table, "{Id: 7, Name: 'Steel'}");

@@ -27,10 +27,12 @@ public sealed class TutorialTests : GameTest
         Launch(PlayMode.Classic);
         var results = Listen<GameResultReceivedEvent>();
         HashSet<string> read = [];
+        HashSet<int> issued = [];
         Pupil.FollowUntil(
             () =>
             {
                 read.UnionWith(Ui.Texts);
+                issued.UnionWith(IssuedTriggers);
                 return IsLobbyFree;
             },
             seconds: 900
@@ -40,6 +42,15 @@ public sealed class TutorialTests : GameTest
         int[] unneeded = [GameRule.Data.PreGameTutorialNotCompletedTextId, 860207];
         Assert.Empty(
             TutorialText.Table.Values.Where(row => !read.Contains(row.Text)).Select(row => row.Id).Except(unneeded)
+        );
+        // The reminder is issued only to a player who hesitates, as the next test shows.
+        TutorialTrigger[] ran =
+        [
+            .. TutorialTrigger.Table.Values.Where(trigger => issued.Contains(trigger.Id) || IsReminder(trigger)),
+        ];
+        Assert.Empty(KindsOf<TutorialTriggerAction>().Except(ran.SelectMany(trigger => trigger.Actions).Select(Kind)));
+        Assert.Empty(
+            KindsOf<TutorialTriggerCondition>().Except(ran.SelectMany(trigger => trigger.Conditions).Select(Kind))
         );
         Assert.Equal((Paladin, 2), (G.Uc.GetMainTeam().GetChampionCards()[0], G.Uc.GetChampionCardLevel(Paladin)));
         Ui.Wait(1);
@@ -86,6 +97,29 @@ public sealed class TutorialTests : GameTest
         Resume(InGameTutorialStage1, untilTold: 860206);
         Ui.WaitFor(TutorialHelper.TextOf(860207), 20);
         Assert.False(Battle.IsGamePaused);
+        Assert.Contains(TutorialTrigger.Table.Values.Where(trigger => IssuedTriggers.Contains(trigger.Id)), IsReminder);
+    }
+
+    [Fact]
+    public void An_action_of_an_unknown_kind_is_told_and_skipped()
+    {
+        Launch(PlayMode.Classic);
+        WaitForScene(nameof(TutorialScene));
+        TutorialTrigger trigger = TutorialTrigger.Table[850104];
+        TutorialTriggerAction[] actions = trigger.Actions;
+        try
+        {
+            trigger.Actions = [new TutorialTriggerActionGuideTipDlg()];
+            Pupil.FollowUntil(() => trigger.IsDoingActions, seconds: 30);
+        }
+        finally
+        {
+            trigger.Actions = actions;
+        }
+
+        ExpectError("DoTutorialTriggeredAction is not defined.");
+        Assert.True(Battle.GameControlTick > 0);
+        Assert.Equal(0, trigger.TriggerCompletedTick);
     }
 
     [Fact]
@@ -148,6 +182,21 @@ public sealed class TutorialTests : GameTest
         ShownBattle.WaitForResult();
         Assert.Equal(InGameTrainingPvp2, TutorialSequenceManager.GetOpenedInGameTutorialIncludeTraining(G.Uc));
     }
+
+    /// <summary>The triggers whose actions have been issued: their marks stay on the table's rows.</summary>
+    private static IEnumerable<int> IssuedTriggers =>
+        TutorialTrigger
+            .Table.Values.Where(trigger => trigger.IsDoingActions || trigger.TriggerCompletedTick > 0)
+            .Select(trigger => trigger.Id);
+
+    private static bool IsReminder(TutorialTrigger trigger) =>
+        trigger.Conditions.Any(condition => condition is TutorialTriggerConditionTriggerNotCompleted);
+
+    private static Type Kind(object record) => record.GetType();
+
+    /// <summary>Every kind of condition or action that a script can hold.</summary>
+    private static IEnumerable<Type> KindsOf<T>() =>
+        typeof(T).Assembly.GetTypes().Where(type => type.IsSealed && type.IsSubclassOf(typeof(T)));
 
     private void Resume(UserTutorial finished, int untilTold)
     {

@@ -74,6 +74,15 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void AFullPathWithinTheFolderNamesTheSameFile()
+    {
+        using var data = new DataFolder(_folder);
+        data.WriteText("replays/1.replay", "kept");
+
+        Assert.Equal("kept", data.ReadText(Path.Combine(_folder, "replays", "1.replay")));
+    }
+
+    [Fact]
     public void OnlyWebLinksAreOpened()
     {
         using var host = new HeadlessHost(_folder);

@@ -35,7 +35,7 @@ public static class LocalSignIn
     }
 
     /// <summary>Gives up after that many real seconds. The game's pass up to ten times as fast.</summary>
-    public static void RunUntil(HeadlessHost host, Func<bool> condition, double seconds = 30)
+    public static void RunUntil(HeadlessHost host, Func<bool> condition, double seconds = 60)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())

@@ -18,7 +18,7 @@ public sealed class SelectServerDialog : UiDialog<SelectServerDialogAccessor>
             Prefs.DeleteAll();
             Prefs.Save();
         });
-        Accessor.LogViewerToggle.OnValueChanged = index => G.Config.LogViewer = index == 0;
+        Accessor.LogViewerToggle.OnValueChanged = OnLogViewerValueChanged;
     }
 
     public override void OnShow(object? param)
@@ -32,6 +32,15 @@ public sealed class SelectServerDialog : UiDialog<SelectServerDialogAccessor>
     }
 
     public override void OnEscapeButtonClick() { }
+
+    /// <summary>The setting is saved with the others, not here.</summary>
+    private static void OnLogViewerValueChanged(int index)
+    {
+        if (G.Config.LogViewer == (index == 0))
+            return;
+        G.Config.LogViewer = index == 0;
+        G.Config.ApplyLogViewer();
+    }
 
     private static void RefuseDevLogin() =>
         G.UiManager.ShowSimpleMessageBox(Nls.Str("에디터 모드에서만 이용 가능합니다."));

@@ -120,6 +120,9 @@ public sealed class ApplicationConfig
 
     public void ApplyFrame() => Time.TargetFrameRate = FrameRate;
 
+    /// <summary>Nothing: this build has no on-screen log viewer, so the switch is only remembered.</summary>
+    public void ApplyLogViewer() { }
+
     private static LanguageCode LanguageOf(string code) =>
         code.Equals("ko", StringComparison.OrdinalIgnoreCase) ? LanguageCode.Korean : LanguageCode.English;
 

@@ -26,8 +26,8 @@ public sealed class SimpleSettingDialog : UiDialog<SimpleSettingDialogAccessor>
         Accessor.UserTag.Text = string.IsNullOrEmpty(user?.Tag) ? Nls.Str("오프라인") : user.Tag;
         Accessor.LinkState.Text = Nls.Str(Hub.HasLinkedAuth ? ConnectionState.Connected : ConnectionState.Disconnected);
         Accessor.Language.Text = LocalizationInfo.GetLocalizationInfo(Config.LanguageCode)?.Name ?? "";
-        Accessor.SleepModeStart.Enable(G.SleepModeManager.IsSleepModeEnableGameMode);
-        Accessor.DeleteAccount.Active = user?.Permission == UserPermission.Tester;
+        Accessor.SleepModeButtonEnable = G.SleepModeManager.IsSleepModeEnableGameMode;
+        Accessor.ShowDeleteButtone = user?.Permission == UserPermission.Tester;
         Accessor.SortOrder.Refresh((int)Config.SortOrder);
 
         Bind(Accessor.Bgm, Config.Bgm, on => Config.Bgm = on, Config.ApplyAudio);

@@ -13,8 +13,37 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
     public Label UserTag { get; } = Theme.Text().Verbatim();
     public Label LinkState { get; } = Theme.Text();
     public CustomButton Language { get; } = Theme.Button();
-    public CustomButton SleepModeStart { get; } = Theme.Button(Nls.Str("절전 모드 시작"), Icons.Clock);
-    public CustomButton DeleteAccount { get; } = Theme.DangerButton(Nls.Str("계정 삭제"));
+    public CustomButton SleepModeStart { get; } = Theme.Button(Nls.Str("시작하기")).Width(184);
+    public CustomButton DeleteAccount { get; } = Theme.DangerButton(Nls.Str("확인 창 열기")).Width(184);
+
+    /// <summary>The sleep button can be pressed, and its text says so, only where sleep is allowed.</summary>
+    public bool SleepModeButtonEnable
+    {
+        set
+        {
+            SleepModeStart.Interactable = value;
+            SleepModeStart.GreysOut = !value;
+            SleepModeStart.Label.Text = value ? Nls.Str("시작하기") : Nls.Str("게임 중 활성화 가능");
+        }
+    }
+
+    public bool ShowDeleteButtone
+    {
+        set => _deleteEntry.Active = value;
+    }
+
+    /// <summary>The deletion can be opened, and its text says so, only where it is allowed.</summary>
+    public bool DeleteButtoneEnable
+    {
+        set
+        {
+            DeleteAccount.Interactable = value;
+            DeleteAccount.GreysOut = !value;
+            DeleteAccount.Label.Text = value ? Nls.Str("확인 창 열기") : Nls.Str("편성씬에서 사용 가능");
+        }
+    }
+
+    private Widget _deleteEntry = null!;
 
     protected override Widget Build() =>
         Window(
@@ -39,8 +68,8 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
                         Theme.Divider().Fill(),
                         Theme.Entry(Nls.Str("언어"), Language).Fill(),
                         Spacer(),
-                        SleepModeStart.Fill(),
-                        DeleteAccount.Fill()
+                        Theme.Entry(Nls.Str("절전 모드"), SleepModeStart).Fill(),
+                        _deleteEntry = Theme.Entry(Nls.Str("계정 삭제"), DeleteAccount).Fill()
                     )
                     .Gap(16)
                     .Pad(16)

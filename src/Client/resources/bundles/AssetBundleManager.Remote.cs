@@ -8,17 +8,9 @@ public sealed partial class AssetBundleManager
     /// <summary>The player is told before a patch of this many bytes or more.</summary>
     public const long PromptSize = 3 << 20;
 
-    /// <summary>A download fails when no byte has come for longer than this.</summary>
-    public const float TimeoutSeconds = 10;
+    /// <inheritdoc cref="LoadAssetBundleUsingEngineWebRequestOperation.TimeoutSeconds"/>
+    public const float TimeoutSeconds = LoadAssetBundleUsingEngineWebRequestOperation.TimeoutSeconds;
 
-    private static readonly HttpOptions ListRequest = new()
-    {
-        Timeout = TimeSpan.FromSeconds(60),
-        Headers = { ["Cache-Control"] = "max-age=0, no-cache, no-store", ["Pragma"] = "no-cache" },
-    };
-
-    private readonly BundleCache _cache = new(Host.Current.Data);
-    private readonly Dictionary<string, Routine> _downloadingBundles = [];
     private string _remoteAssetBundleUrl = "";
     private int _patchAssetBundleListVersion;
 
@@ -33,6 +25,8 @@ public sealed partial class AssetBundleManager
 
     public static string MakeBundleUrl(string baseUrl, int listVersion, string bundleName, bool withVersion) =>
         withVersion ? $"{baseUrl}{listVersion}/{bundleName}" : $"{baseUrl}/{bundleName}";
+
+    internal BundleCache Cache { get; } = new(Host.Current.Data);
 
     public bool CheckPatchRequired() => IsRemote && AssetBundleListVersion < _patchAssetBundleListVersion;
 
@@ -55,16 +49,18 @@ public sealed partial class AssetBundleManager
         if (succeeded)
         {
             Log.Event(Events.AssetBundleDownloadStart);
+            yield return ProcessDownloadAndCacheAssetBundle(
+                _assetBundleInfoMap,
+                AssetBundleListVersion,
+                result => succeeded = result
+            );
+            isAll = _loadedAssetBundles.Count == _assetBundleInfoMap.Count;
             UnloadAll();
-            List<AssetBundleInfo> patch = [.. _assetBundleInfoMap.Values.Where(bundle => !_cache.Holds(bundle))];
-            if (patch.Count > 0)
-                yield return ProcessDownloadAndCacheAssetBundle(patch, result => succeeded = result);
-            isAll = succeeded && patch.Count == _assetBundleInfoMap.Count;
         }
         if (succeeded)
         {
             Log.Event(Events.AssetBundleDownloadFinish, (float)(Time.RealNow - start));
-            _cache.Trim(_assetBundleInfoMap.Values);
+            Cache.Trim(_assetBundleInfoMap.Values);
             MountArt();
         }
         AnalyticsManager.SendCustomEvent(
@@ -81,6 +77,9 @@ public sealed partial class AssetBundleManager
         onCompleted(succeeded);
     }
 
+    /// <summary>The bundle cache may take up twice the bundles' size on disk.</summary>
+    public void SetCachingMaximumAvailableDiskSpace(long totalBundleSize) => Cache.Limit = 2 * totalBundleSize;
+
     public IEnumerator ProcessDownloadBundleListInfo(Action<bool> onCompleted)
     {
         if (_remoteAssetBundleUrl == "")
@@ -89,25 +88,26 @@ public sealed partial class AssetBundleManager
             onCompleted(false);
             yield break;
         }
-
-        long now = Host.Current.WallClock.GetUtcNow().ToUnixTimeSeconds();
-        string url = $"{_remoteAssetBundleUrl}{BundleListFileName}?t={now}";
-        var call = Http.Get(url, ListRequest);
-        yield return call;
-        string? error = call.Error ?? AdoptRemote(call.Text);
-        if (error is not null)
+        string url = _remoteAssetBundleUrl + BundleListFileName;
+        G.Logger.LogTrace("_remoteAssetBundleUrl {0}, bundleListPath {1}", _remoteAssetBundleUrl, url);
+        var operation = new DownloadBundleListOperation(url);
+        _inProgressOperations.Add(operation);
+        yield return operation;
+        if (operation.AssetBundleListInfo is not { } list || operation.IsError)
         {
-            G.Logger.GameErrorFormat(
-                nameof(ProcessDownloadBundleListInfo),
-                "DownloadBundleListOperation Error",
-                "Error={0}, Country{1}, Url={2}, ResposeCode={3}",
-                error,
-                SystemUtility.GetCountry(),
-                url,
-                call.Status
-            );
+            onCompleted(false);
+            yield break;
         }
-        onCompleted(error is null);
+        SetCachingMaximumAvailableDiskSpace(list.TotalBundleSize);
+        G.Logger.LogTrace(
+            "bundleListInfo V:{0}, T:{1}, {2}",
+            list.AssetBundleListVersion,
+            list.BuildTime,
+            AssetBundleListVersion
+        );
+        Adopt(list);
+        AssetBundleListVersion = list.AssetBundleListVersion;
+        onCompleted(true);
     }
 
     private static IEnumerator ProcessPrompt(ulong size)
@@ -137,22 +137,6 @@ public sealed partial class AssetBundleManager
             G.PreLoader.ClearModelCache([model]);
     }
 
-    /// <returns>Why the list was refused, or null.</returns>
-    private string? AdoptRemote(string text)
-    {
-        try
-        {
-            var list = BundleList.Parse(text);
-            Adopt(list);
-            (AssetBundleListVersion, _cache.Limit) = (list.AssetBundleListVersion, 2 * list.TotalBundleSize);
-            return null;
-        }
-        catch (InvalidDataException error)
-        {
-            return error.Message;
-        }
-    }
-
     // Nothing asks this manager before the engine draws or plays, so these are opened now.
     private void MountArt()
     {
@@ -161,68 +145,85 @@ public sealed partial class AssetBundleManager
         Assets.AnnounceReplaced();
     }
 
-    private IEnumerator ProcessDownloadAndCacheAssetBundle(List<AssetBundleInfo> patch, Action<bool> onCompleted)
+    private IEnumerator ProcessDownloadAndCacheAssetBundle(
+        Dictionary<string, AssetBundleInfo> bundles,
+        int listVersion,
+        Action<bool> onCompleted
+    )
     {
-        ulong size = (ulong)patch.Sum(bundle => bundle.Size);
+        if (_remoteAssetBundleUrl == "")
+        {
+            G.Logger.GameError(nameof(ProcessDownloadAndCacheAssetBundle), "RemoteAssetBundleUrl was not set.");
+            onCompleted(false);
+            yield break;
+        }
+        List<AssetBundleInfo> patch = [];
+        long size = 0;
+        foreach (var bundle in bundles.Values)
+        {
+            if (Cache.Holds(bundle))
+                continue;
+            patch.Add(bundle);
+            size += bundle.Size;
+            G.Logger.LogTrace("patchedBundleInfoList {0}:{1}", size, bundle.Name);
+        }
+        if (patch.Count == 0)
+        {
+            onCompleted(true);
+            yield break;
+        }
         if (size >= PromptSize)
-            yield return ProcessPrompt(size);
-        OnBundleStarted?.Invoke(size);
+            yield return ProcessPrompt((ulong)size);
+        OnBundleStarted?.Invoke((ulong)size);
+        _operationErrorCount = 0;
 
         foreach (var bundle in patch)
         {
-            yield return Download(bundle);
-            if (!_cache.Holds(bundle))
-            {
-                G.Logger.LogInformation("Cashing info : maximumAvailableStorageSpace={Limit}", _cache.Limit);
-                G.Logger.LogInformation("Cashing info : spaceOccupied={Size}", _cache.SpaceOccupied);
-                onCompleted(false);
-                yield break;
-            }
+            yield return Wait.Until(() => _inProgressOperations.Count == 0);
+            if (_operationErrorCount > 0)
+                break;
+            _inProgressOperations.Add(
+                new LoadAssetBundleUsingEngineWebRequestOperation(
+                    MakeBundleUrl(_remoteAssetBundleUrl, listVersion, bundle.Name, withVersion: true),
+                    bundle,
+                    this
+                )
+            );
         }
-        patch.ForEach(bundle => DropCachesOf(bundle.Name));
-        onCompleted(true);
-    }
+        yield return Wait.Until(() => _inProgressOperations.Count == 0);
 
-    /// <summary>All who want a bundle while it is on its way wait for the same download.</summary>
-    private Routine Download(AssetBundleInfo bundle) =>
-        _downloadingBundles.GetValueOrDefault(bundle.Name) is { IsDone: false } running
-            ? running
-            : _downloadingBundles[bundle.Name] = Run(ProcessDownload(bundle));
-
-    private IEnumerator ProcessDownload(AssetBundleInfo bundle)
-    {
-        var call = Http.Get(
-            MakeBundleUrl(_remoteAssetBundleUrl, AssetBundleListVersion, bundle.Name, withVersion: true),
-            new HttpOptions { Timeout = Timeout.InfiniteTimeSpan, MaxBytes = (int)bundle.Size }
-        );
-        try
+        if (_operationErrorCount == 0)
         {
-            (int received, double heardAt) = (0, Time.RealNow);
-            while (!call.IsDone && Time.RealNow - heardAt <= TimeoutSeconds)
-            {
-                yield return null;
-                if (call.Received > received)
-                    (received, heardAt) = (call.Received, Time.RealNow);
-                if (received > 0)
-                    OnBundleUpdated?.Invoke(bundle.Name, (ulong)received);
-            }
-            Store(bundle, call);
+            patch.ForEach(bundle => DropCachesOf(bundle.Name));
         }
-        finally
-        {
-            call.Abort();
-        }
-    }
-
-    private void Store(AssetBundleInfo bundle, HttpCall call)
-    {
-        if (!call.IsDone)
-            G.Logger.LogWarning("AssetBundleDownloadOperation Timeout Error : {Name}", bundle.Name);
-        else if (call.Error is not null)
-            G.Logger.LogWarning("AssetBundleDownloadOperation Error : {Error}, {Name}", call.Error, bundle.Name);
-        else if (!BundleCache.IsIntact(bundle, call.Bytes))
-            G.Logger.LogError("{Name} is not a valid asset bundle.", bundle.Name);
         else
-            _cache.Store(bundle, call.Bytes);
+        {
+            G.Logger.LogInformation("Cashing info : valid={0}", Cache.Limit > 0);
+            G.Logger.LogInformation("Cashing info : maximumAvailableStorageSpace={0}", Cache.Limit);
+            G.Logger.LogInformation("Cashing info : spaceFree={0}", Math.Max(0, Cache.Limit - Cache.SpaceOccupied));
+            G.Logger.LogInformation("Cashing info : spaceOccupied={0}", Cache.SpaceOccupied);
+            G.Logger.LogInformation("Cashing info : expirationDelay={0}", "none");
+        }
+        onCompleted(_operationErrorCount == 0);
+    }
+
+    private string BundleUrl(AssetBundleInfo bundle) =>
+        MakeBundleUrl(_remoteAssetBundleUrl, AssetBundleListVersion, bundle.Name, withVersion: true);
+
+    /// <summary>Takes a bundle from the cache or the server at once, in no operation that others share.</summary>
+    private IEnumerator ProcessFetchNow(AssetBundleInfo bundle)
+    {
+        if (_remoteAssetBundleUrl == "")
+        {
+            G.Logger.LogInformation("remoteAssetBundleUrl was not set.");
+            yield break;
+        }
+        using var operation = new LoadAssetBundleUsingEngineWebRequestOperation(BundleUrl(bundle), bundle, this);
+        while (operation.Update())
+            yield return null;
+        if (operation.AssetBundle is { } loaded)
+            AddLoadedAssetBundle(bundle.Name, loaded);
+        else
+            G.Logger.LogInformation(">>> bundle was not loaded. {0}", BundleUrl(bundle));
     }
 }

@@ -1,3 +1,6 @@
+using System.Text;
+using Newtonsoft.Json;
+
 namespace Client;
 
 /// <summary>Where bundles come from.</summary>
@@ -14,8 +17,16 @@ public sealed partial class AssetBundleManager : Component
     public const string BundleListFileName = AssetBundleConst.AssetBundleListFile;
     public const string BuildTarget = AssetBundleConst.AssetBundlePlatformWindows;
 
+    /// <summary>The platforms that bundles are built for.</summary>
+    public static readonly string[] SupportTargetStrings = ["android", "ios", "windows"];
+
     private readonly Dictionary<string, AssetBundleInfo> _assetBundleInfoMap = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, LoadedAssetBundle> _loadedAssetBundles = new(StringComparer.OrdinalIgnoreCase);
+
+    // The bundles whose operation is running. All who want one of them meanwhile wait for that same operation.
+    private readonly HashSet<string> _downloadingBundles = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<AssetBundleOperation> _inProgressOperations = [];
+    private int _operationErrorCount;
 
     public AssetBundleLoadingType AssetBundleLoadingType { get; set; } = AssetBundleLoadingType.FromLocal;
 
@@ -23,6 +34,39 @@ public sealed partial class AssetBundleManager : Component
     public string LocalAssetBundlePath { get; set; } = InstalledContent.BundleFolder;
 
     private bool IsRemote => AssetBundleLoadingType == AssetBundleLoadingType.FromRemote;
+
+    /// <summary>A list read from text, or null; a byte-order mark is allowed.</summary>
+    public static AssetBundleListInfo? DeserializeAssetBundleListInfo(byte[] bytes) =>
+        DeserializeAssetBundleListInfo(bytes, out _);
+
+    /// <param name="error">Why there is no list.</param>
+    public static AssetBundleListInfo? DeserializeAssetBundleListInfo(byte[] bytes, out string? error)
+    {
+        try
+        {
+            (var list, error) = (BundleList.Parse(Encoding.UTF8.GetString(bytes)), null);
+            return list;
+        }
+        catch (InvalidDataException refused)
+        {
+            error = refused.Message;
+            return null;
+        }
+    }
+
+    /// <summary>The list in that folder, or null when there is none that can be used.</summary>
+    public static AssetBundleListInfo? ReadAssetBundleListInfo(string folder)
+    {
+        string path = Path.Combine(folder, BundleListFileName);
+        return File.Exists(path) ? DeserializeAssetBundleListInfo(File.ReadAllBytes(path)) : null;
+    }
+
+    public static void WriteAssetBundleListInfo(string folder, AssetBundleListInfo list) =>
+        File.WriteAllText(
+            Path.Combine(folder, BundleListFileName),
+            JsonConvert.SerializeObject(list, Formatting.Indented),
+            new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)
+        );
 
     public IEnumerator ProcessInitAssetBundleFromLocal(Action<bool> onCompleted)
     {
@@ -34,6 +78,7 @@ public sealed partial class AssetBundleManager : Component
     public bool InitAssetBundleFromLocal()
     {
         string path = Path.Combine(LocalAssetBundlePath, BundleListFileName);
+        G.Logger.LogTrace("_localAssetBundlePath {0}, bundleListPath {1}", LocalAssetBundlePath, path);
         try
         {
             Adopt(BundleList.Parse(File.ReadAllText(path)));
@@ -56,18 +101,18 @@ public sealed partial class AssetBundleManager : Component
     public bool TryOpen(string bundleName) =>
         _loadedAssetBundles.ContainsKey(bundleName) || (LoadOrder(bundleName)?.TrueForAll(Open) ?? false);
 
-    /// <summary>Opens a bundle and its dependencies, downloading those that the cache has lost.</summary>
+    /// <summary>Opens a bundle and its dependencies straight away, downloading those that the cache has lost.</summary>
     public IEnumerator PreLoadAssetBundleIncludeDependencies(string bundleName)
     {
         if (!_assetBundleInfoMap.ContainsKey(bundleName))
-            G.Logger.LogInformation("bundle was not found in bunldeInfo.json. {Name}", bundleName);
+            G.Logger.LogInformation("bundle was not found in bunldeInfo.json. {0}", bundleName);
         foreach (var bundle in LoadOrder(bundleName) ?? [])
         {
             if (!Open(bundle) && IsRemote)
-                yield return Download(bundle);
+                yield return ProcessFetchNow(bundle);
             if (!Open(bundle))
             {
-                G.Logger.LogInformation("bundle was not loaded. {Path}", PathOf(bundle));
+                G.Logger.LogInformation("bundle was not loaded. {0}", PathOf(bundle));
                 yield break;
             }
         }
@@ -90,18 +135,28 @@ public sealed partial class AssetBundleManager : Component
 
     public IEnumerator LoadAssetAsync(string bundleName, string assetName, Action<string?> onLoaded)
     {
-        if (!_assetBundleInfoMap.ContainsKey(bundleName))
+        if (!_assetBundleInfoMap.TryGetValue(bundleName, out var info))
         {
             G.Logger.GameErrorFormat("LoadAssetAsync<T>", "Bundle info not found.", "AssetBundleName={0}", bundleName);
             onLoaded(null);
             yield break;
         }
-        yield return PreLoadAssetBundleIncludeDependencies(bundleName);
-        onLoaded(LoadAsset(bundleName, assetName));
+        yield return ProcessLoadAndWaitAssetBundleLoaded(info);
+        if (GetLoadedAssetBundle(bundleName) is not { } loaded)
+        {
+            onLoaded(null);
+            G.Logger.GameError(nameof(LoadAssetAsync), $"AssetBundleName: {bundleName} and ForType: String");
+            yield break;
+        }
+        onLoaded(loaded.ReadText(assetName));
     }
 
     public LoadedAssetBundle? GetLoadedAssetBundle(string bundleName) =>
         _loadedAssetBundles.GetValueOrDefault(bundleName);
+
+    /// <summary>Replaces any bundle of that name, without closing it.</summary>
+    public void AddLoadedAssetBundle(string bundleName, LoadedAssetBundle bundle) =>
+        _loadedAssetBundles[bundleName] = bundle;
 
     /// <summary>Closes every bundle and forgets the list.</summary>
     public void ClearAssetBundle()
@@ -119,15 +174,50 @@ public sealed partial class AssetBundleManager : Component
             UnloadAssetBundleInternal(name);
     }
 
-    public void UnloadAssetBundleInternal(string bundleName)
+    public void UnloadAssetBundleInternal(string bundleName, bool unloadAllLoadedObjects = true)
     {
         if (_loadedAssetBundles.Remove(bundleName, out var bundle))
-            bundle.Dispose();
+            bundle.OnUnload(unloadAllLoadedObjects);
+    }
+
+    /// <summary>Advances the running operations, and takes in the bundles of those that have ended.</summary>
+    protected override void OnFrame()
+    {
+        for (int index = 0; index < _inProgressOperations.Count; )
+        {
+            var operation = _inProgressOperations[index];
+            if (operation is AssetBundleDownloadOperation running && running.GetDownloadedBytes() is > 0 and var bytes)
+                OnBundleUpdated?.Invoke(running.AssetBundleName, bytes);
+            if (operation.Update())
+            {
+                index++;
+                continue;
+            }
+            _inProgressOperations.RemoveAt(index);
+            if (operation is AssetBundleDownloadOperation ended)
+                Finish(ended);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var operation in _inProgressOperations.OfType<IDisposable>())
+            operation.Dispose();
+        _inProgressOperations.Clear();
     }
 
     private static bool IsArt(string bundleName) => InstalledContent.ArtBundles.Contains(bundleName);
 
-    private void UnloadAll() => _loadedAssetBundles.Keys.ToList().ForEach(UnloadAssetBundleInternal);
+    private void Finish(AssetBundleDownloadOperation operation)
+    {
+        if (operation.IsError)
+            _operationErrorCount++;
+        else if (operation.AssetBundle is { } bundle)
+            AddLoadedAssetBundle(operation.AssetBundleName, bundle);
+        _downloadingBundles.Remove(operation.AssetBundleName);
+    }
+
+    private void UnloadAll() => _loadedAssetBundles.Keys.ToList().ForEach(name => UnloadAssetBundleInternal(name));
 
     private void Adopt(AssetBundleListInfo list)
     {
@@ -136,16 +226,60 @@ public sealed partial class AssetBundleManager : Component
     }
 
     private string PathOf(AssetBundleInfo bundle) =>
-        IsRemote ? _cache.PathOf(bundle) : Path.Combine(LocalAssetBundlePath, bundle.Name);
+        IsRemote ? Cache.PathOf(bundle) : Path.Combine(LocalAssetBundlePath, bundle.Name);
 
     private bool Open(AssetBundleInfo bundle)
     {
         if (_loadedAssetBundles.ContainsKey(bundle.Name))
             return true;
-        if (LoadedAssetBundle.Open(bundle.Name, PathOf(bundle)) is not { } loaded)
+        if (LoadedAssetBundle.Open(bundle, PathOf(bundle)) is not { } loaded)
             return false;
-        _loadedAssetBundles[bundle.Name] = loaded;
+        AddLoadedAssetBundle(bundle.Name, loaded);
         return true;
+    }
+
+    /// <summary>Loads a bundle after its dependencies, through operations that others waiting for it share.</summary>
+    private IEnumerator ProcessLoadAndWaitAssetBundleLoaded(AssetBundleInfo info)
+    {
+        foreach (var bundle in LoadOrder(info.Name) ?? [])
+        {
+            if (IsRemote ? LoadAssetBundleFromRemote(bundle) : LoadAssetBundleFromLocal(bundle))
+                continue;
+            while (!_loadedAssetBundles.ContainsKey(bundle.Name) && _downloadingBundles.Contains(bundle.Name))
+                yield return Wait.Seconds(0.1);
+            if (!_loadedAssetBundles.ContainsKey(bundle.Name))
+                yield break;
+        }
+    }
+
+    /// <returns>Whether it is loaded; a file on this machine opens at once, so one that is not never will be.</returns>
+    private bool LoadAssetBundleFromLocal(AssetBundleInfo bundle)
+    {
+        if (_loadedAssetBundles.ContainsKey(bundle.Name))
+            return true;
+        if (!_downloadingBundles.Add(bundle.Name))
+            return false;
+        var operation = new LoadAssetBundleFromFileOperation(PathOf(bundle), bundle);
+        while (operation.Update()) { }
+        Finish(operation);
+        return _loadedAssetBundles.ContainsKey(bundle.Name);
+    }
+
+    /// <returns>Whether it is loaded already; if not, an operation is loading it.</returns>
+    private bool LoadAssetBundleFromRemote(AssetBundleInfo bundle)
+    {
+        if (_loadedAssetBundles.ContainsKey(bundle.Name))
+            return true;
+        if (!_downloadingBundles.Contains(bundle.Name))
+            LoadAssetBundleFromAssetBundleServer(bundle);
+        return false;
+    }
+
+    private bool LoadAssetBundleFromAssetBundleServer(AssetBundleInfo bundle)
+    {
+        _inProgressOperations.Add(new LoadAssetBundleUsingEngineWebRequestOperation(BundleUrl(bundle), bundle, this));
+        _downloadingBundles.Add(bundle.Name);
+        return false;
     }
 
     /// <summary>The bundle after all that it depends on. Null when it is unknown or its dependencies are unsound.</summary>

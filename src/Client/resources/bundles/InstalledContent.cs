@@ -34,7 +34,7 @@ public static class InstalledContent
         public Mounted()
         {
             foreach (string name in ArtBundles)
-                LoadedAssetBundle.Open(name, Path.Combine(BundleFolder, name));
+                LoadedAssetBundle.Open(name, "", Path.Combine(BundleFolder, name));
         }
     }
 }

@@ -55,12 +55,16 @@ public static partial class EngineUtility
         Vector3 span = Vector3.Abs(target - source);
         List<float> heights = [];
         for (float x = 0; span.X > 0 && x <= span.X; x += 0.1f)
-            heights.Add(low + ((heightMax + heightMax - 1) * MathF.Sqrt((span.X - x) * x) / span.X + span.Y));
+            heights.Add(low + GetWaypointHeight(x, span.X, heightMax, span.Y));
         heights.Add(target.Y);
 
         Vector3 step = (target - source) / heights.Count;
         return [.. heights.Select((height, i) => (source + step * i) with { Y = height })];
     }
+
+    /// <summary>The height of an arc at a distance along it.</summary>
+    public static float GetWaypointHeight(float currentX, float distanceX, float heightMax, float distanceY) =>
+        (heightMax + heightMax - 1) * MathF.Sqrt((distanceX - currentX) * currentX) / distanceX + distanceY;
 
     public static Vector3[] GetWaypoints(
         IPositioned source,

@@ -63,7 +63,12 @@ public static partial class EngineUtility
 
     public static float GetPolygonMaxY(Vector2[] polygon) => polygon.Select(v => v.Y).Append(float.MinValue).Max();
 
+    public static float GetPolygonCenterX(Vector2[] polygon) => (GetPolygonMaxX(polygon) + GetPolygonMinX(polygon)) / 2;
+
     public static float GetPolygonCenterY(Vector2[] polygon) => (GetPolygonMaxY(polygon) + GetPolygonMinY(polygon)) / 2;
+
+    public static Vector2[] PolygonPathToPolygon(Path64 path) =>
+        [.. path.Select(point => new Vector2(point.X, point.Y))];
 
     /// <summary>
     /// What the clips leave of the subject, on whole coordinates: only its first outline, and no vertices when nothing
@@ -74,7 +79,7 @@ public static partial class EngineUtility
         if (clipPolygons is not { Count: > 0 })
             return subject;
         Paths64 left = Clipper.Difference([ToPath(subject)], [.. clipPolygons.Select(ToPath)], FillRule.EvenOdd);
-        return left is [var outline, ..] ? [.. outline.Select(point => new Vector2(point.X, point.Y))] : [];
+        return left is [var outline, ..] ? PolygonPathToPolygon(outline) : [];
 
         static Path64 ToPath(Vector2[] polygon) => [.. polygon.Select(v => new Point64((long)v.X, (long)v.Y))];
     }

@@ -4,11 +4,13 @@ namespace Client;
 /// The Corvath mode's rewarded adverts, one unit for each purpose. Every request ends with exactly one call of
 /// <c>onClosed</c>, with true if an advert was shown. <c>onSuccess</c> runs at most once, before or after it.
 /// </summary>
-public sealed class AdmobManager : Component
+public sealed partial class AdmobManager : Component
 {
     private readonly ILogger _logger = CustomLogManager.GetLogger("AdmobManager");
     private readonly IRewardedAdService? _service = PlatformServices.Current.RewardedAds;
     private readonly Dictionary<string, AdMobWorker> _adMobWorker = [];
+    private World? _world;
+    private Routine? _unloader;
 
     /// <summary>Once the service has thrown, it is not asked again.</summary>
     public bool ExceptionOccurred { get; set; }
@@ -21,6 +23,15 @@ public sealed class AdmobManager : Component
     public string DailyDealAdUnitId { get; } = UnitId("DailyDeal");
     public string BossBattleAdUnitId { get; } = UnitId("BossBattle");
     public string RelicAdUnitId { get; } = UnitId("Relic");
+
+    /// <summary>Written to the trace log only.</summary>
+    public string AdType => "RealAd";
+
+    /// <summary>Whether memory is being given back after an advert.</summary>
+    public bool IsReducingMemory => _unloader is { IsDone: false };
+
+    private static string NotRegistered => Nls.Str("광고가 등록되지 않아 시청에 실패하였습니다.");
+    private static string NotLoadedYet => Nls.Str("광고가 아직 로드되지 않았습니다. 잠시 후 다시 시도해 주세요.");
 
     public void RunFreeGemRewardAd(Action onSuccess, Action<bool> onClosed) =>
         RunRewardAd(FreeGemAdUnitId, onSuccess, onClosed);
@@ -69,51 +80,29 @@ public sealed class AdmobManager : Component
             BossBattleAdUnitId,
             RelicAdUnitId,
         ];
+        _world = World.Current;
         foreach (string unit in units)
-            _adMobWorker[unit] = new AdMobWorker(_service, unit, _logger);
+            _adMobWorker[unit] = new AdMobWorker(_service, unit, _logger, ExecuteInUpdate);
     }
 
-    protected override void OnStart()
+    /// <summary>Runs the action on the main thread in the next frame. It may be called from any thread.</summary>
+    public void ExecuteInUpdate(Action action) => (_world ?? World.Current).Post(action);
+
+    /// <summary>Gives back the memory that a closed advert used; never twice at a time.</summary>
+    public void TryToReduceMemory()
     {
-        var world = World.Current;
-        Guarded("AdmobManager.Start", () => _service?.Initialize(() => world.Post(LoadAll)));
+        if (!IsReducingMemory)
+            _unloader = Run(ReduceMemory());
     }
+
+    protected override void OnStart() =>
+        Guarded("AdmobManager.Start", () => _service?.Initialize(() => ExecuteInUpdate(LoadAll)));
 
     private static string UnitId(string purpose)
     {
         var settings = G.Options.Settings.Services;
         return $"{settings.AdPublisherId}/{settings.AdUnits.GetValueOrDefault(purpose, purpose)}";
     }
-
-    private void LoadAll()
-    {
-        foreach (var worker in _adMobWorker.Values)
-            worker.CreateAndLoadRewardedAd();
-    }
-
-    private void Show(string adUnitId, Action onSuccess, Action<bool> onClosed)
-    {
-        if (!_adMobWorker.TryGetValue(adUnitId, out var worker))
-        {
-            _logger.LogTrace("RunRewardAd: no such unit {Unit}", adUnitId);
-            Refuse(Nls.Str("광고가 등록되지 않아 시청에 실패하였습니다."), onClosed);
-        }
-        else if (worker.IsReadyToShow)
-        {
-            _logger.LogTrace("Showing {Unit}", adUnitId);
-            worker.ShowAd(onSuccess, () => onClosed(true));
-        }
-        else
-        {
-            _logger.LogWarning("No advert of {Unit} is loaded.", adUnitId);
-            if (!worker.IsLoading && !worker.IsShowing)
-                worker.CreateAndLoadRewardedAd();
-            Refuse(Nls.Str("광고가 아직 로드되지 않았습니다. 잠시 후 다시 시도해 주세요."), onClosed);
-        }
-    }
-
-    private static void Refuse(string text, Action<bool> onClosed) =>
-        G.UiManager.ShowMessageBox(MessageCaption.Warning, text).WhenHidden(() => onClosed(false));
 
     private void Guarded(string where, Action action)
     {

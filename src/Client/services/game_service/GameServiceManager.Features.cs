@@ -10,9 +10,30 @@ public sealed partial class GameServiceManager
     private Action<bool, string>? _onAchievementResult;
     private Action<bool>? _onAchievementsLoaded;
 
+    private readonly HashSet<int> _enabledLocalNotificationIds = [];
+    private Action<bool>? _actionIdsAvailable;
+
+    /// <summary>Achievement ids, as the deployment names them.</summary>
+    public string[] Achievements { get; } = ["", "", ""];
+
     /// <summary>Leaderboard ids by index.</summary>
-    public Dictionary<int, string> AndroidLeaderboard { get; } = [];
+    public LeaderboardNameAndID AndroidLeaderboard { get; } = [];
+    public LeaderboardNameAndID iOSLeaderboard { get; } = [];
     public bool IsLocalPushScheduled { get; private set; }
+
+    /// <summary>The ids of the notices scheduled here.</summary>
+    public IReadOnlySet<int> EnabledLocalNotificationIds => _enabledLocalNotificationIds;
+
+    /// <summary>The sender id of remote pushes; none is configured.</summary>
+    public string GCMID { get; init; } = "";
+
+    /// <summary>Remote pushes never reach the game, so these stay empty.</summary>
+    public string DeviceTokenForPushNotification => "";
+    public string RemotePushLastMessage { get; set; } = "";
+    public Dictionary<string, object> RemotePushLastAdditionalData { get; } = [];
+
+    /// <summary>Whether a valid remote-push token has come; none ever does.</summary>
+    public bool IsReceivedValidPushToken => false;
 
     public static bool HasThisRated
     {
@@ -101,7 +122,18 @@ public sealed partial class GameServiceManager
         if (!ActiveLocalNotifications)
             return;
         IsLocalPushScheduled = true;
-        WrappedAndroidNotificationManager.Instance.ScheduleLocalNotification(title, message, timeInSecs);
+        _enabledLocalNotificationIds.Add(
+            WrappedAndroidNotificationManager.Instance.ScheduleLocalNotification(title, message, timeInSecs)
+        );
+    }
+
+    /// <summary>The action waits for the ids of remote pushes, which never come: none is run.</summary>
+    public void RegisterOnIdsAvailableEvent(Action<bool> action)
+    {
+        if (IsReceivedValidPushToken)
+            _actionIdsAvailable = null;
+        else
+            _actionIdsAvailable += action;
     }
 
     public void CancelAllLocalNotification()
@@ -112,6 +144,9 @@ public sealed partial class GameServiceManager
 
     public static void ClearLocalNotificationMessages() =>
         WrappedAndroidNotificationManager.Instance.HideAllNotifications();
+
+    /// <summary>Leaderboard ids by index.</summary>
+    public sealed class LeaderboardNameAndID : Dictionary<int, string>;
 
     private void OnAchievementUpdated(AchievementResult result)
     {

@@ -56,6 +56,20 @@ public sealed partial class GameServiceManager : ComponentSingleton<GameServiceM
 
     public void LoginGameService() => LoginGameService(UpdateServiceUIs, UpdateServiceUIs);
 
+    /// <summary>The other platform's sign-in: it comes with setting up its game service, once.</summary>
+    public void LoginGameService(Action<bool> loginResultCallback)
+    {
+        if (_service is null)
+        {
+            loginResultCallback(false);
+            return;
+        }
+        if (_service.IsGameCenterInitialized)
+            return;
+        GameServiceState = STATE.CLICK_LOGIN;
+        _service.InitializeGameCenter(loginResultCallback);
+    }
+
     public void LoginGameService(Action? loginSuccessCallback, Action? loginFailCallback)
     {
         (_onLoginSuccess, _onLoginFailed) = (loginSuccessCallback, loginFailCallback);

@@ -11,7 +11,13 @@ public interface IGameService
     event Action<AchievementResult>? AchievementUpdated;
     event Action<bool>? AchievementsLoaded;
 
+    /// <summary>Whether the other platform's game service has been set up; its sign-in comes with that.</summary>
+    bool IsGameCenterInitialized => false;
+
     void Connect();
+
+    /// <param name="authenticated">Told whether the player was signed in.</param>
+    void InitializeGameCenter(Action<bool> authenticated) => authenticated(false);
 
     void Disconnect();
 

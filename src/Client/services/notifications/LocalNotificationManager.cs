@@ -1,7 +1,9 @@
+using System.Globalization;
+
 namespace Client;
 
 /// <summary>The Corvath mode's notices: research done, come back, and rewards about to be reset.</summary>
-public sealed class LocalNotificationManager : Component
+public sealed partial class LocalNotificationManager : Component
 {
     private const string RewardKey = "RewardRemindPushId";
     private const string RejoinKey = "RejoinPushId";
@@ -9,7 +11,15 @@ public sealed class LocalNotificationManager : Component
     private const int IdsPerType = 100_000;
     private const int RewardNotiExposureHour = 21;
     private const int NotificationUpdateDelay = 300;
-    private const int Red = 0xFF0000;
+
+    private string _rewardHead = "";
+    private string _rewardBodyDelay = "";
+    private string _rewardTypePvP = "";
+    private string _rewardTypeEvent = "";
+    private string _rejoinHead = "";
+    private string _rejoinBody = "";
+    private string _researchHead = "";
+    private string _researchBody = "";
 
     /// <summary>The first id of each kind of notice.</summary>
     public enum NotiType
@@ -19,32 +29,59 @@ public sealed class LocalNotificationManager : Component
         Reward = 300_000_000,
     }
 
+    /// <summary>Which rewards a reminder is about.</summary>
+    public enum RewardNotiType
+    {
+        None = 0,
+        PvP = 1,
+        EventStage = 2,
+    }
+
+    /// <summary>Boss-battle rewards that can still be had today; -1 until told.</summary>
     public int EventGoldRewardRemainCount { get; private set; } = -1;
+
+    /// <summary>PvP rewards that can still be had today; -1 until told.</summary>
     public int PvPRewardCount { get; private set; } = -1;
 
     private static INotificationService? Service => PlatformServices.Current.Notifications;
+    private static DateTime LocalNow => Host.Current.WallClock.GetLocalNow().DateTime;
+
+    /// <summary>0xRRGGBB, each channel clamped and rounded; the alpha is dropped.</summary>
+    public static int ColotToInt(Color color) => Channel(color.R) << 16 | Channel(color.G) << 8 | Channel(color.B);
+
+    public static string GetSmallIconName(NotificationIcon icon) => "anp_" + icon.ToString().ToLowerInvariant();
 
     public void OnStartResearch(int researchId, DateTime finishAt)
     {
         if (Research.Table.TryGet(researchId) is not { } research)
             return;
-        string body = Nls.Format("군단장님, {0} 연구를 완료했습니다.", research.Name);
-        Service?.Schedule(
-            new(ResearchNoticeId(researchId), finishAt - Clock.ServiceNow, Nls.Str("연구 완료 보고"), body)
+        string body = string.Format(_researchBody, research.Name);
+        var delay = finishAt - Clock.ServiceNow;
+        Send(
+            NotiType.Research,
+            delay,
+            _researchHead,
+            body,
+            Color.Black,
+            NotificationIcon.Bell,
+            ResearchNoticeId(researchId)
         );
+        TraceResearch(body, delay);
     }
 
     public void OnFinishResearch(int researchId)
     {
         if (Research.Table.ContainsKey(researchId))
-            Service?.Cancel(ResearchNoticeId(researchId));
+            Cancel(ResearchNoticeId(researchId));
     }
 
     public void SetEventGoldRewardRemainCount(int count)
     {
         if (!HasReached(CorvathGameRuleBossBattle.Data.UnlockStageIndex))
             return;
+        TraceRewardCount(RewardNotiType.EventStage, count);
         EventGoldRewardRemainCount = count;
+        CancelReservedRewardNoti();
         ReservedRewardNotiSendProcess();
     }
 
@@ -52,64 +89,127 @@ public sealed class LocalNotificationManager : Component
     {
         if (!HasReached(CorvathGameRulePvp.Data.PvpUnlockStageIndex))
             return;
+        TraceRewardCount(RewardNotiType.PvP, count);
         PvPRewardCount = count;
+        CancelReservedRewardNoti();
         ReservedRewardNotiSendProcess();
     }
 
-    protected override void OnCreate() => Run(KeepRejoinNoticeAhead());
+    protected override void OnCreate()
+    {
+        OnLanguageChanged();
+        Run(KeepRejoinNoticeAhead());
+    }
+
+    protected override void OnActivate() => LocalizationManager.OnLanguageChanged += OnLanguageChanged;
+
+    protected override void OnDeactivate() => LocalizationManager.OnLanguageChanged -= OnLanguageChanged;
 
     /// <summary>In the range of the reward reminders, where installed copies of the game have always put it.</summary>
     private static int ResearchNoticeId(int researchId) => researchId + (int)NotiType.Reward;
 
-    private static int DrawId(NotiType type) => (int)type + Host.Current.Chance.Next(IdsPerType);
+    private static int Channel(float value) => (int)Math.Round(Math.Clamp(value, 0, 1) * 255, MidpointRounding.ToEven);
 
     private static bool HasReached(int stageIndex) =>
         Fendrel.G.HasRemoteUc && Fendrel.G.RemoteUc.User.BestStageIndex >= stageIndex;
 
-    private static IEnumerator KeepRejoinNoticeAhead()
+    /// <returns>The id of the notice.</returns>
+    private static int Send(
+        NotiType type,
+        TimeSpan delay,
+        string title,
+        string message,
+        Color smallIconColor,
+        NotificationIcon smallIcon,
+        int customId = 0
+    )
+    {
+        int id = customId != 0 ? customId : (int)type + Host.Current.Chance.Next(IdsPerType);
+        return SendCustom(
+            new(id, delay, title, message) { SmallIcon = smallIcon, SmallIconColor = ColotToInt(smallIconColor) }
+        );
+    }
+
+    private static int SendCustom(NotificationParams notice)
+    {
+        Service?.Schedule(notice);
+        return notice.Id;
+    }
+
+    private static void Cancel(int id) => Service?.Cancel(id);
+
+    private static void CancelReservedRewardNoti() => CancelReserved(RewardKey);
+
+    private static void CancelReservedRejoinNoti() => CancelReserved(RejoinKey);
+
+    /// <summary>Cancels the notice whose id is stored under the key, which may stem from an earlier run.</summary>
+    private static void CancelReserved(string key)
+    {
+        if (Prefs.GetInt(key, NoId) is NoId)
+            return;
+        Cancel(Prefs.GetInt(key));
+        Prefs.Set(key, NoId);
+    }
+
+    private void OnLanguageChanged()
+    {
+        _rewardHead = Nls.Str("보상 갱신 임박");
+        _rewardBodyDelay = Nls.Str("{0} 시간 뒤 {1} 보상 회수가 갱신됩니다.");
+        _rewardTypePvP = "PvP";
+        _rewardTypeEvent = Nls.Str("이벤트전");
+        _rejoinHead = Nls.Str("군단의 요청");
+        _rejoinBody = Nls.Str("군단장님, 당신의 지휘가 필요합니다!");
+        _researchHead = Nls.Str("연구 완료 보고");
+        _researchBody = Nls.Str("군단장님, {0} 연구를 완료했습니다.");
+    }
+
+    private IEnumerator KeepRejoinNoticeAhead()
     {
         while (true)
         {
-            string body = Nls.Str("군단장님, 당신의 지휘가 필요합니다!");
-            Replace(
-                RejoinKey,
-                new(DrawId(NotiType.Rejoin), TimeSpan.FromHours(23), Nls.Str("군단의 요청"), body)
-                {
-                    SmallIcon = NotificationIcon.Star,
-                }
+            CancelReservedRejoinNoti();
+            int id = Send(
+                NotiType.Rejoin,
+                TimeSpan.FromHours(23),
+                _rejoinHead,
+                _rejoinBody,
+                Color.Black,
+                NotificationIcon.Star
             );
+            Prefs.Set(RejoinKey, id);
             yield return Wait.Seconds(NotificationUpdateDelay);
         }
     }
 
     private void ReservedRewardNotiSendProcess()
     {
-        string? mode =
-            PvPRewardCount > 0 ? "PvP"
-            : EventGoldRewardRemainCount > 0 ? Nls.Str("이벤트전")
-            : null;
-        Replace(RewardKey, mode is null ? null : RewardReminder(mode));
+        var now = LocalNow;
+        var baseTime = now.Date.AddHours(RewardNotiExposureHour);
+        var type =
+            PvPRewardCount >= 1 ? RewardNotiType.PvP
+            : EventGoldRewardRemainCount >= 1 ? RewardNotiType.EventStage
+            : RewardNotiType.None;
+        if (now.Hour < RewardNotiExposureHour && type == RewardNotiType.None)
+            return;
+        var delay = (now.Hour < RewardNotiExposureHour ? baseTime : baseTime.AddDays(1)) - now;
+        SendReservedRewardNoti(type, delay);
+        TracePlan(baseTime, now, delay);
     }
 
-    private static NotificationParams RewardReminder(string mode)
+    private void SendReservedRewardNoti(RewardNotiType type, TimeSpan delay)
     {
-        var now = Host.Current.WallClock.GetLocalNow().DateTime;
-        var due = now.Date.AddHours(RewardNotiExposureHour).AddDays(now.Hour < RewardNotiExposureHour ? 0 : 1);
-        string body = Nls.Format("{0} 시간 뒤 {1} 보상 회수가 갱신됩니다.", 24 - RewardNotiExposureHour, mode);
-        return new(DrawId(NotiType.Reward), due - now, Nls.Str("보상 갱신 임박"), body)
+        string hours = (24 - RewardNotiExposureHour).ToString(CultureInfo.InvariantCulture);
+        string? name = type switch
         {
-            SmallIcon = NotificationIcon.Clock,
-            SmallIconColor = Red,
+            RewardNotiType.PvP => _rewardTypePvP,
+            RewardNotiType.EventStage => _rewardTypeEvent,
+            _ => null,
         };
-    }
-
-    /// <summary>Cancels the notice whose id is stored under the key, which may stem from an earlier run.</summary>
-    private static void Replace(string key, NotificationParams? notice)
-    {
-        if (Prefs.GetInt(key, NoId) is not NoId and var reserved)
-            Service?.Cancel(reserved);
-        Prefs.Set(key, notice?.Id ?? NoId);
-        if (notice is not null)
-            Service?.Schedule(notice);
+        if (name is null)
+            return;
+        string body = string.Format(_rewardBodyDelay, hours, name);
+        int id = Send(NotiType.Reward, delay, _rewardHead, body, new Color(1, 0, 0), NotificationIcon.Clock);
+        Prefs.Set(RewardKey, id);
+        TraceReminder(body, delay, id);
     }
 }

@@ -18,7 +18,7 @@ public sealed record NotificationParams(int Id, TimeSpan Delay, string Title, st
     public bool Vibrate { get; init; } = true;
     public bool Light { get; init; } = true;
     public NotificationIcon SmallIcon { get; init; }
-    public string SmallIconName => "anp_" + SmallIcon.ToString().ToLowerInvariant();
+    public string SmallIconName => LocalNotificationManager.GetSmallIconName(SmallIcon);
 
     /// <summary>0xRRGGBB.</summary>
     public int SmallIconColor { get; init; }

@@ -56,7 +56,9 @@ public sealed partial class TutorialStateContext
         int doneAt = 0;
         foreach (TutorialTriggerAction action in trigger.Actions)
         {
-            Do(action);
+            // An action of a kind that is not known is skipped, and does not put off the trigger's end.
+            if (!Do(action))
+                continue;
             doneAt = Math.Max(
                 doneAt,
                 SecondsOf(action) is { } seconds ? _controller.GetGameControlTick(seconds) : _gameControlTick
@@ -94,7 +96,8 @@ public sealed partial class TutorialStateContext
             _ => null,
         };
 
-    private void Do(TutorialTriggerAction action)
+    /// <returns>Whether the action is of a known kind.</returns>
+    private bool Do(TutorialTriggerAction action)
     {
         switch (action)
         {
@@ -143,8 +146,9 @@ public sealed partial class TutorialStateContext
                     "ActionType={0}",
                     action.GetType().Name
                 );
-                break;
+                return false;
         }
+        return true;
     }
 
     /// <summary>Ends whichever pause is in force by then, a later one too.</summary>

@@ -240,4 +240,27 @@ public sealed class UnitTests : FieldTest
         first.Despawn();
         Assert.Equal((false, true), (first.IsShown, second.IsShown));
     }
+
+    [Fact]
+    public void AReusedEffectWithoutAParentStaysWhereItIsPut()
+    {
+        var (followed, actor) = (Left(Soldier, 0), Left(Soldier, 4));
+        var riding = new EffectDescription
+        {
+            Path = "hit_slash",
+            ParentType = ParentType.Actor,
+            DurationSeconds = 1,
+        };
+        var ridden = EffectComponent.Show(riding, followed, null, default, Vector3.UnitX);
+        var pooled = Assert.Single(Scenes.AllNodes(), node => node is { IsLive: true, Name: "hit_slash" });
+        ridden.Despawn();
+
+        var placed = new EffectDescription { Path = "hit_slash", DurationSeconds = 1 };
+        EffectComponent.Show(placed, actor, null, new Vector3(9, 0, 3), Vector3.UnitX);
+        followed.Node.Position = new Vector3(-5, 0, -5);
+        RunSteps(3);
+
+        var shown = Assert.Single(Scenes.AllNodes(), node => node is { IsLive: true, Name: "hit_slash" });
+        Assert.Equal((pooled, new Vector3(9, 0, 3)), (shown, shown.Position));
+    }
 }

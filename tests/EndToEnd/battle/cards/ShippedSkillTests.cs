@@ -54,8 +54,56 @@ public sealed class ShippedSkillTests : GameTest
     }
 
     [Fact]
+    public void EveryKindOfBehaviourIsShipped()
+    {
+        var shipped = (
+            from skills in Unit.Table.Values.Select(unit => SkillDescriptionHelper.LoadUnitSkillDescMap(unit.Id)!)
+            from skill in (SkillDescription?[])
+                [
+                    skills.SpawnDesc,
+                    skills.ActiveDesc,
+                    skills.LeaderDesc,
+                    .. skills.DefaultDescMap.Values,
+                    .. skills.PassiveDescMap.Values,
+                ]
+            select skill
+        )
+            .Concat(SpellCard.Table.Values.Select(spell => spell.LoadSkillDescription()))
+            .OfType<SkillDescription>()
+            .SelectMany(skill => Within(skill.ActionDescription));
+        var kinds = typeof(BehaviourDescription)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(BehaviourDescription)) && !type.IsAbstract);
+
+        Assert.Empty(kinds.Except(shipped.Select(behaviour => behaviour.GetType())).Select(kind => kind.Name));
+    }
+
+    [Fact]
     public void InAClassicBattleAnUltimateWaitsForThePlayer() =>
         Assert.False(Changes(Knight, (_, knight) => knight.SkillSystem.StartActionCoolTime("Ultimate1", 0)));
+
+    /// <summary>Every behaviour of an action, and of the actions and lists within it.</summary>
+    private static IEnumerable<BehaviourDescription> Within(ActionDescription? action) =>
+        Within(action?.BehaviourDescriptions ?? []);
+
+    private static IEnumerable<BehaviourDescription> Within(IEnumerable<BehaviourDescription> behaviours) =>
+        behaviours.SelectMany(behaviour =>
+            (
+                behaviour switch
+                {
+                    BehaviourDescSpawnAttackObject attack => Within(
+                        attack.BehaviourDescsOnCollision.Concat(attack.BehaviourDescsOnDestroyed)
+                    ),
+                    BehaviourDescBuff buff => Within(buff.ActionDescription)
+                        .Concat(Within(buff.ActionDescriptionOnDefaultAttack)),
+                    BehaviourDescReturnToBase recall => Within(recall.BehaviourDescsOnReturnToBase),
+                    BehaviourDescCrowdControl { Desc: CrowdControlDescPolymorphed polymorph } => Within(
+                        polymorph.BehaviourDescsOnCancel
+                    ),
+                    _ => [],
+                }
+            ).Prepend(behaviour)
+        );
 
     private static void Cast(SpellCard spell, HeadlessBattle battle, UnitObject ally)
     {

@@ -79,11 +79,11 @@ public sealed class SkillTextTests : SkillTest
     [Fact]
     public void TheOrganizerAlsoSaysWhatALevelAdds() =>
         Assert.Equal(
-            Coloured("100, 14[(+2.0 per level)]"),
+            Coloured("100, 14[(+2.0 per level)], 30%[(+5.0 per level)]"),
             SkillTextHelper.GenerateSkillTextByOrganizerUnitInfo(
                 "Card",
                 0,
-                "{Damage}, {Damage:2}",
+                "{Damage}, {Damage:2}, {Recover:2}",
                 new Dictionary<int, SkillDescription> { [0] = Skill(Behaviours) },
                 null,
                 3

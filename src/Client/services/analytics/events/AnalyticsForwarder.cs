@@ -58,13 +58,18 @@ public abstract class AnalyticsForwarder : Component
         _held.Enqueue(log);
     }
 
+    protected int HeldCount => _held.Count;
+
     protected void SendHeld()
     {
+        if (_held.Count == 0)
+            return;
         while (_held.TryDequeue(out var log))
         {
             Logger.LogTrace("Logging Delayed Event {Event}", log);
             Send(log);
         }
+        Logger.LogTrace("Delayed Event Logging Finished.");
     }
 
     protected void Send(EventLog log)
@@ -90,6 +95,8 @@ public abstract class AnalyticsForwarder : Component
     {
         _purchases.Remove((int)number, out var purchase);
         Accept(new EventLog(kind, number, text, purchase));
+        if (purchase is not null)
+            Logger.LogTrace("extraParams {0} has been removed", (int)number);
     }
 
     /// <summary>All that is forwarded of a purchase: never its receipt.</summary>

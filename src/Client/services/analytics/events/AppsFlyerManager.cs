@@ -7,31 +7,46 @@ public sealed class AppsFlyerManager() : TextualForwarder(PlatformServices.Curre
 
     private bool _isInitialized;
     private bool _readyToTrack;
+    private bool _stopTracking;
 
     protected override Vocabulary Words { get; } =
         new("af_login", "af_tutorial_completion", "af_level_achieved", "af_level", "af_rate");
+
+    protected override void OnCreate() => Logger.LogTrace("생성 완료. 초기화 필요.");
 
     protected override void OnStart()
     {
         if (!HasSdk)
             return;
+        _isInitialized = false;
         try
         {
-            StartSdk(_ => { });
+            G.ApplicationComponent.AddQuitBlocker(this);
             _isInitialized = true;
+            StartSdk(_ => { });
+            Logger.LogTrace("초기화 {0}", _isInitialized ? "성공" : "실패");
             Run(ActivateLogging());
         }
         catch (Exception error)
         {
             Logger.LogError(error, "AppsFlyerManager.Init");
+            _stopTracking = true;
+            G.ApplicationComponent.RemoveQuitBlocker(this);
         }
     }
 
     protected override void Accept(EventLog log)
     {
+        if (_stopTracking)
+            return;
         if (_readyToTrack)
+        {
+            SendHeld();
             Send(log);
-        else if (_isInitialized)
+            return;
+        }
+        Logger.LogTrace("LogEvent TraceOnly={TraceOnly} {Event}", !_isInitialized, log);
+        if (_isInitialized)
             Hold(log);
     }
 
@@ -59,7 +74,6 @@ public sealed class AppsFlyerManager() : TextualForwarder(PlatformServices.Curre
 
     private IEnumerator ActivateLogging()
     {
-        G.ApplicationComponent.AddQuitBlocker(this);
         yield return Wait.RealSeconds(StartUpSeconds);
         G.ApplicationComponent.RemoveQuitBlocker(this);
         _readyToTrack = true;

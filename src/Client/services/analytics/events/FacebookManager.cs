@@ -22,22 +22,30 @@ public sealed class FacebookManager() : TextualForwarder(PlatformServices.Curren
     {
         if (!HasSdk)
             return;
-        _state = Sdk.IsInitialized ? State.AlreadyInitialized : State.TryToInit;
-        if (_state == State.TryToInit)
-            Run(InitAtEndOfFrame());
+        if (Sdk.IsInitialized)
+        {
+            Logger.LogTrace("The social service is already started.");
+            _state = State.AlreadyInitialized;
+            return;
+        }
+        Logger.LogTrace("초기화 필요.");
+        Logger.LogTrace("지연된 초기화 시작");
+        _state = State.TryToInit;
+        Run(InitAtEndOfFrame());
     }
 
     protected override void Accept(EventLog log)
     {
-        if (_state == State.TryToInit)
-        {
-            Hold(log);
-        }
-        else if (_state >= State.Initialized)
+        if (_state >= State.Initialized)
         {
             SendHeld();
             Send(log);
+            return;
         }
+        if (_state >= State.None)
+            Logger.LogTrace("LogEvent State={State} {Event}", _state, log);
+        if (_state == State.TryToInit)
+            Hold(log);
     }
 
     protected override IReadOnlyDictionary<string, object> Plain(EventLog log) => None;
@@ -65,7 +73,11 @@ public sealed class FacebookManager() : TextualForwarder(PlatformServices.Curren
         yield return Wait.EndOfFrame;
         try
         {
-            StartSdk(succeeded => _state = succeeded ? State.Initialized : State.InitFailed);
+            StartSdk(succeeded =>
+            {
+                Logger.LogTrace(succeeded ? "초기화 성공." : "초기화 실패.");
+                _state = succeeded ? State.Initialized : State.InitFailed;
+            });
         }
         catch (Exception error)
         {

@@ -17,7 +17,9 @@ public sealed class FirebaseManager() : AnalyticsForwarder(PlatformServices.Curr
         {
             StartSdk(available =>
             {
-                if (!available)
+                if (available)
+                    Logger.LogTrace("파이어베이스 디펜던시 상태 OK!");
+                else
                     Logger.LogError("파이어베이스 디펜던시 상태 불량.  Unavailable   동작 불가");
                 _isReady = available;
             });
@@ -28,15 +30,29 @@ public sealed class FirebaseManager() : AnalyticsForwarder(PlatformServices.Curr
         }
     }
 
+    /// <summary>Runs the action at once.</summary>
+    public static void EditorDo(Action action) => action();
+
+    // The event that finds the service ready goes first, then those stacked before.
     protected override void Accept(EventLog log)
     {
         if (!_isReady)
         {
             Hold(log);
+            Logger.LogTrace(
+                "Try to LogEvent but Firebase is Not ready : {Event} {FParam} {SParam}",
+                log.Event,
+                log.FloatParam,
+                log.StringParam
+            );
+            Logger.LogTrace("LogStack : {Count}", HeldCount);
             return;
         }
         Send(log);
+        if (HeldCount == 0)
+            return;
         SendHeld();
+        Logger.LogTrace("Stacked Event Logging Finished.");
     }
 
     protected override void Translate(EventLog log)
