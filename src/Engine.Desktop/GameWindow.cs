@@ -47,9 +47,9 @@ public sealed class GameWindow : IDisposable
     private static (Vector2 Size, Vector2 Corner)? Fitted(Vector2 wanted, Vector2 screen)
     {
         const float Room = 0.9f;
-        float scale = MathF.Min(screen.X * Room / wanted.X, screen.Y * Room / wanted.Y);
-        if (scale >= 1 || screen.X <= 0 || screen.Y <= 0)
+        if (wanted.X <= screen.X && wanted.Y <= screen.Y || screen.X <= 0 || screen.Y <= 0)
             return null;
+        float scale = MathF.Min(screen.X * Room / wanted.X, screen.Y * Room / wanted.Y);
         Vector2 size = Vector2.Round(wanted * scale);
         return (size, Vector2.Round((screen - size) / 2));
     }
