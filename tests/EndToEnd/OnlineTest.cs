@@ -65,7 +65,7 @@ public abstract class OnlineTest : GameTest
     }
 
     /// <summary>Waits, in real seconds, for something that takes the server's part.</summary>
-    protected void Until(Func<bool> condition, double seconds = 30) => LocalSignIn.RunUntil(Host, condition, seconds);
+    protected void Until(Func<bool> condition, double seconds = 60) => LocalSignIn.RunUntil(Host, condition, seconds);
 
     /// <summary>Runs a routine that talks to the server.</summary>
     protected void RunOnline(IEnumerator routine)

@@ -71,6 +71,12 @@ public sealed class SceneFrame
         * Height
         / 2;
 
+    /// <summary>How many screen units one unit of the world takes at a point; 0 behind the eye.</summary>
+    public float ScreenUnitsAt(Vector3 point) =>
+        Vector4.Transform(point, ViewProjection).W is > 0 and float depth
+            ? Vector4.Transform(new Vector4(Up, 0), ViewProjection).Y / depth * Height / 2
+            : 0;
+
     /// <summary>Whether any of a box, put somewhere in the world, may be in view.</summary>
     public bool Sees(Extent box, in Matrix4x4 placement)
     {

@@ -170,6 +170,41 @@ public sealed class HandTests : SkirmishTest
         Assert.True(card.IsUseable);
     }
 
+    [Fact]
+    public void ChampionBoostersShieldAndTeachTheLivingAndShortenOrEndTheWaitOfTheDead()
+    {
+        using var battle = Begin();
+        var card = battle.Left.BattleChampionCards[0];
+        var champion = card.Champion!;
+        battle.Controller.OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0));
+        battle.RunFor(1);
+
+        int exp = champion.Exp;
+        Boost(11);
+        Boost(12);
+        Assert.Equal(
+            ((int)(champion.GetStatusValue(StatusType.MaxHp) / 2), exp + 5),
+            (champion.ShieldHp, champion.Exp)
+        );
+
+        Kill(champion);
+        battle.RunFor(4);
+        int mana = battle.Left.TotalChampionMana;
+        Assert.False(card.IsUseable);
+        Boost(10);
+        Assert.True(card.IsUseable);
+        Assert.Equal(mana + GameRule.Data.ChampionManaUnitMax, battle.Left.TotalChampionMana);
+
+        battle.Controller.OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0));
+        battle.RunFor(1);
+        Kill(champion);
+        Boost(9);
+        battle.RunFor(4.9);
+        Assert.False(card.IsUseable);
+        battle.RunFor(0.1);
+        Assert.True(card.IsUseable);
+    }
+
     private static void Cast(TeamHandler team, BattleSpellCard card) =>
         team.TrySendCastSpellCardMessage(card, Vector3.Zero, null, null);
 

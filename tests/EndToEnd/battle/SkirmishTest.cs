@@ -94,7 +94,11 @@ public abstract class SkirmishTest : GameTest
             BoosterRow(5, BoosterCategory.UnlockUltimateSpellBooster, $"{Ultimate}, 0"),
             BoosterRow(6, BoosterCategory.LvBooster, "2"),
             BoosterRow(7, BoosterCategory.ImmediateChargeSpellManaBooster, "8"),
-            BoosterRow(8, BoosterCategory.RecoverHpAllyUnitsBooster, "0.1, 2")
+            BoosterRow(8, BoosterCategory.RecoverHpAllyUnitsBooster, "0.1, 2"),
+            BoosterRow(9, BoosterCategory.ChampionSpawnCoolTimeBooster, "0.5"),
+            BoosterRow(10, BoosterCategory.ImmediateChampionSpawnableBooster, "1"),
+            BoosterRow(11, BoosterCategory.ShieldHpRateBooster, "0.5"),
+            BoosterRow(12, BoosterCategory.ExpBooster, "5")
         );
         Given<RelicCard>("{ Id: 1, Cost: 4, BoosterId: 7 }", "{ Id: 2, Cost: 1, BuyOnce: true, BoosterId: 4 }");
         Given<Ai>(

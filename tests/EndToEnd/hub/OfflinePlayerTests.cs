@@ -34,6 +34,34 @@ public sealed class OfflinePlayerTests : GameTest
         Assert.Single(changes);
     }
 
+    [Fact]
+    public void A_deck_that_is_added_is_kept_until_it_is_deleted()
+    {
+        UserTeam main = G.Uc.GetMainTeam();
+        int[] champions = [.. main.GetChampionCards().Reverse()];
+        byte newId = (byte)(G.Uc.Teams.Keys.Max() + 1);
+        byte? deleted = null;
+        var changes = Listen<UserTeamChangeEvent>();
+
+        Run(
+            TeamTaskProcessor.ProcessAddTeam(newId, "Wall", main.SummonerCardId, main.GetSpellCards(), champions, null)
+        );
+        Restart();
+        StartPlayer();
+        UserTeam added = G.Uc.Teams[newId];
+        Assert.Equal("Wall", added.Name);
+        Assert.Equal(champions, added.GetChampionCards());
+        Assert.Equal(main.GetSpellCards(), added.GetSpellCards());
+        Assert.NotEmpty(changes);
+
+        Run(TeamTaskProcessor.ProcessDeleteTeam(newId, id => deleted = id));
+        Restart();
+        StartPlayer();
+        Assert.Equal(newId, deleted);
+        Assert.False(G.Uc.Teams.ContainsKey(newId));
+        Assert.True(G.Uc.Teams.ContainsKey(G.Uc.GetMainTeamId()));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(30)]

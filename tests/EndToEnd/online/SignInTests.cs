@@ -75,6 +75,21 @@ public sealed class SignInTests : OnlineTest
     }
 
     [Fact]
+    public void A_maintenance_notice_in_the_lobby_says_how_long_it_lasts_and_signs_the_player_out()
+    {
+        LaunchOnline();
+        UntilSignedIn();
+        Me.Push(new PcNoticeUpdateMaintenanceInfo { IsProgress = true, RemainTime = 90 });
+
+        Until(() => Ui.Sees("Maintenance ends in: about 2 h"));
+        var box = Assert.IsType<MessageBoxDialog>(G.UiManager.GetLastModalHandle()!.Dialog);
+        Assert.Contains("down for maintenance", box.Accessor.MessageText.Text);
+        Ui.Click(box.Accessor.OkButton);
+        Until(() => Server.Sessions.Received.Any(packet => packet.Message is PcLogout));
+        Until(() => Scenes.CurrentName == nameof(LoginScene));
+    }
+
+    [Fact]
     public void A_service_that_cannot_be_reached_restarts_the_game()
     {
         LaunchOnline();

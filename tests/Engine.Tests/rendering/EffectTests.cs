@@ -45,4 +45,28 @@ public sealed class EffectTests : ArtFixture
 
         AssertNear(new Vector3(2, 0, 5), drawn.Max, tolerance: 0.1f);
     }
+
+    [Theory]
+    [InlineData(1.2f, 12, 47)]
+    [InlineData(20f, 48, 48)]
+    public void ARingHasAsManySidesAsItsSizeOnScreenNeeds(float size, int fewest, int most)
+    {
+        Write(
+            "effects/aura.json",
+            $$"""{ "layers": [{ "draw": "Ring", "hold": true, "size": [{{size}}], "width": 0.2, "fill": 0.1 }] }"""
+        );
+        Effects.Create("aura", Scenes.Root);
+
+        StampVertex[] corners = Look().Marks.Vertices.ToArray();
+        // Three bands of two triangles and a triangle of the heart on each side.
+        Assert.Equal(0, corners.Length % 21);
+        int sides = corners.Length / 21;
+        Assert.InRange(sides, fewest, most);
+        Assert.Equal(0, sides % 4);
+        Assert.All(
+            corners.Select(corner => (corner.Position with { Y = 0 }).Length()),
+            radius => Assert.InRange(radius, 0, size + 0.06f)
+        );
+        Assert.Contains(corners, corner => (corner.Position with { Y = 0 }) == Vector3.Zero);
+    }
 }

@@ -106,6 +106,40 @@ public class ClassicProgressTests : ClassicFixture
         Assert.Equal(1, Uc.GetClaimableAchievementCount());
     }
 
+    [Theory]
+    [InlineData(AchievementType.PvpWinCount, 4, AchievementStateType.Completed)]
+    [InlineData(AchievementType.UserLevel, 1, AchievementStateType.Open)]
+    public void MovingOnFromTheAchievementBeforeKeepsACountButRereadsAState(
+        AchievementType type,
+        int progress,
+        AchievementStateType state
+    )
+    {
+        Fill(
+            Achievement.Table,
+            new Achievement
+            {
+                Id = 1,
+                Type = type,
+                Goal = 2,
+                NextAchievementId = 2,
+            },
+            new Achievement
+            {
+                Id = 2,
+                Type = type,
+                Goal = 3,
+            },
+            new Achievement { Id = 3, Type = type }
+        );
+        Uc.OpenAchievement(1, 4);
+        Uc.OpenAchievementAndRemoveLastClaimedOne(2);
+        Uc.OpenAchievementAndRemoveLastClaimedOne(3);
+
+        Assert.Equal([2], Uc.Achievements.Keys);
+        Assert.Equal((state, progress), (Uc.Achievements[2].State, Uc.Achievements[2].Progress));
+    }
+
     [Fact]
     public void AChainThatLoopsIsWalkedOnce()
     {

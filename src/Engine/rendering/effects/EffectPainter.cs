@@ -90,7 +90,7 @@ internal readonly ref struct EffectPainter(
             case EffectLayerKind.Ring or EffectLayerKind.Square:
                 uint fill = StampBatch.Ink(color.Faded(layer.Fill), layer.Glow);
                 uint heart = StampBatch.Ink(color.Faded(layer.Fill * 0.35f), layer.Glow);
-                GroundMark.DrawArea(batch, own, layer, size, ink, fill, heart);
+                GroundMark.DrawArea(batch, own, layer, size, frame.ScreenUnitsAt(own.Translation), ink, fill, heart);
                 break;
             case EffectLayerKind.Column:
                 DrawColumn(layer, own, size, ink);

@@ -45,8 +45,28 @@ public sealed class StampBatch
         );
     }
 
+    /// <summary>A triangle whose ink blends from one edge to the corner opposite it.</summary>
+    internal void AddFan(Vector3 fromA, Vector3 fromB, uint fromInk, Vector3 to, uint toInk)
+    {
+        Span<StampVertex> added = Grow(3);
+        added[0] = new(fromA, Plain, fromInk);
+        added[1] = new(fromB, Plain, fromInk);
+        added[2] = new(to, Plain, toInk);
+    }
+
     internal void AddCorner(Vector3 position, uint ink) => _vertices.Add(new StampVertex(position, Plain, ink));
 
-    private void AddQuad(StampVertex a, StampVertex b, StampVertex c, StampVertex d) =>
-        _vertices.AddRange([a, b, c, a, c, d]);
+    private void AddQuad(StampVertex a, StampVertex b, StampVertex c, StampVertex d)
+    {
+        Span<StampVertex> added = Grow(6);
+        (added[0], added[1], added[2], added[3], added[4], added[5]) = (a, b, c, a, c, d);
+    }
+
+    /// <summary>Room for more corners at the end, without a list or an array for each shape.</summary>
+    private Span<StampVertex> Grow(int count)
+    {
+        int start = _vertices.Count;
+        CollectionsMarshal.SetCount(_vertices, start + count);
+        return CollectionsMarshal.AsSpan(_vertices)[start..];
+    }
 }

@@ -1,0 +1,35 @@
+using GameCommon.Data;
+using GameCommon.Model;
+using GameCommon.Utility;
+
+namespace EndToEnd;
+
+/// <summary>A subscription is claimed from the server, so only online.</summary>
+public sealed class SubscriptionTests : OnlineTest
+{
+    [Fact]
+    public void A_held_subscription_is_claimed_in_the_shop_once_a_day()
+    {
+        LaunchOnline();
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+        G.UiManager.HideAllModals();
+        ShopProduct stipend = ShopProduct.Table.Values.First(product => product.Type == ShopProductType.Daily);
+        Server.Accounts.Do(() => Me.Uc.SpecialProducts[stipend.Id] = new(3, 1, Clock.ServiceNow.Date.AddDays(-1)));
+        Until(() => G.Uc.SpecialProducts.ContainsKey(stipend.Id));
+        (long gold, int gems) = (G.Uc.User.Gold, G.Uc.User.GetGem());
+
+        Ui.Click("ShopButton");
+        Ui.Click($"{stipend.Id}");
+        Until(() => G.Uc.SpecialProducts[stipend.Id].RecentCount == 2);
+        Ui.Wait(1);
+
+        int Gained(GoodsType type) => stipend.Goods!.Where(goods => goods.Type == type).Sum(goods => goods.Value);
+        Assert.Equal(
+            (gold + Gained(GoodsType.Gold), gems + Gained(GoodsType.Gem)),
+            (G.Uc.User.Gold, G.Uc.User.GetGem())
+        );
+        var slot = Ui.Find($"{stipend.Id}").Get<ShopProductSlot>()!;
+        Assert.Equal(("Claimed", false), (slot.PriceText.Text, slot.Frame.Interactable));
+        Assert.True(Ui.Sees("X2") && Ui.Sees("Next claim in"));
+    }
+}
