@@ -72,6 +72,8 @@ internal static class InputPump
             isCommand |= CommandKeys.Contains(pressed);
             if (pressed == KeyboardKey.V && isCommand)
                 input.Hit(Key.Paste);
+            else if (pressed == KeyboardKey.A && isCommand)
+                input.Hit(Key.SelectAll);
             else if (Keys.TryGetValue(pressed, out Key key))
                 input.Hit(key);
         }

@@ -41,6 +41,28 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [LinuxFact]
+    public async Task On_a_screen_smaller_than_the_window_it_opens_whole_and_in_its_shape()
+    {
+        string display =
+            ":" + await ReadLine(Start("", "Xvfb", "-displayfd", "1", "-noreset", "-screen", "0", "1024x768x24"));
+        StartGame(display);
+        string window = await Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Corvath$");
+
+        // The window system takes the new size a frame or two after the window is up.
+        Dictionary<string, int> box = [];
+        for (int look = 0; look < 50 && box.GetValueOrDefault("WIDTH", 1280) == 1280; look++, await Task.Delay(100))
+            box = Geometry(await Xdotool(display, "getwindowgeometry", "--shell", window));
+
+        Assert.InRange(box["X"], 0, 1024 - box["WIDTH"]);
+        Assert.InRange(box["Y"], 0, 768 - box["HEIGHT"]);
+        Assert.Equal(16 / 9.0, box["WIDTH"] / (double)box["HEIGHT"], 0.01);
+        Assert.True(box["WIDTH"] >= 900, $"It should use the screen, not {box["WIDTH"]} pixels of it.");
+    }
+
+    private static Dictionary<string, int> Geometry(string shell) =>
+        shell.Split('\n').Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+
+    [LinuxFact]
     public async Task Without_a_display_it_says_so_in_one_line_and_fails()
     {
         Process game = StartGame(display: "");

@@ -14,6 +14,7 @@ public enum Key
     Home,
     End,
     Paste,
+    SelectAll,
 }
 
 /// <summary>What the user did in this frame. The host (or a test) feeds it before the frame runs.</summary>

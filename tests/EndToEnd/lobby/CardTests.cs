@@ -120,6 +120,24 @@ public sealed class CardTests : LobbyTest
         Assert.Equal(ChampionCard.MaxCardCount, Collection.CardSlots.Length);
     }
 
+    [Fact]
+    public void A_locked_spell_tells_its_figures_in_the_text_colour_and_an_owned_one_in_the_level_colour()
+    {
+        const int frostNova = 120006;
+        EnterLobby();
+        Click("CollectionButton", "Spells");
+        Label locked = Collection.CardSlots.Single(slot => slot.CardId == frostNova).Accessor.Face.Description;
+        string lockedText = locked.Text;
+        Assert.Equal((locked.PlainText, true), (lockedText, lockedText.Contains("2.5")));
+
+        G.Uc.GainGoods(Goods.SpellCard(frostNova, 1), false);
+        OfflineHelper.Commit();
+        Click("Champions", "Spells");
+        Label owned = Collection.CardSlots.Single(slot => slot.CardId == frostNova).Accessor.Face.Description;
+        Assert.NotEqual(owned.PlainText, owned.Text);
+        Assert.Equal(lockedText, owned.PlainText);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]

@@ -130,6 +130,64 @@ public sealed class PointerTests : WidgetTest
         Assert.Equal("12", field.Text);
     }
 
+    [Theory]
+    [InlineData("Backspace", "x")]
+    [InlineData("Delete", "x")]
+    [InlineData("Type", "Miax")]
+    [InlineData("TypeRefused", "Offline")]
+    [InlineData("Paste", "Box")]
+    [InlineData("Home", "xOffline")]
+    [InlineData("End", "Offlinex")]
+    [InlineData("Click", "Offlinex")]
+    [InlineData("TextSet", "Newx")]
+    public void Ctrl_A_marks_the_whole_text_for_the_next_key_to_replace_or_leave(string action, string expected)
+    {
+        TextField field = Theme.Field(maxLength: 12);
+        Show(field);
+        Driver.Type(field, "Offline");
+        field.Accepts = rune => Rune.IsLetter(rune);
+        Host.Clipboard = "Bo";
+        Driver.Hit(Key.SelectAll);
+        Assert.True(field.IsAllSelected);
+
+        switch (action)
+        {
+            case "Backspace":
+                Driver.Hit(Key.Backspace);
+                break;
+            case "Delete":
+                Driver.Hit(Key.Delete);
+                break;
+            case "Type":
+                Driver.Type("Mia");
+                break;
+            case "TypeRefused":
+                Driver.Type("42");
+                break;
+            case "Paste":
+                Driver.Hit(Key.Paste);
+                break;
+            case "Home":
+                Driver.Hit(Key.Home);
+                break;
+            case "End":
+                Driver.Hit(Key.End);
+                break;
+            case "Click":
+                Driver.Click(field);
+                Driver.Hit(Key.End);
+                break;
+            case "TextSet":
+                field.Text = "New";
+                break;
+        }
+        bool stillMarked = action == "TypeRefused";
+        Assert.Equal(stillMarked, field.IsAllSelected);
+        if (!stillMarked)
+            Driver.Type("x");
+        Assert.Equal(expected, field.Text);
+    }
+
     [Fact]
     public void Toggles_sliders_and_drop_downs_take_their_values_from_the_pointer()
     {

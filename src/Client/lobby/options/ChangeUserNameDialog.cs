@@ -21,6 +21,8 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
     {
         Accessor.InputField.Text = G.Uc.User.Name ?? "";
         Accessor.InputField.Focus();
+        // Whatever is typed first replaces the present name.
+        Accessor.InputField.SelectAll();
     }
 
     public override void OnHide()

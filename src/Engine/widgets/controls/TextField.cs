@@ -12,7 +12,9 @@ public sealed class TextField : Image, IPressHandler
     private readonly Label _label = ThemePieces.Text().Verbatim().AlignLeft().Named("Text");
     private readonly Image _caret = Solid(Palette.Gold);
     private readonly Image _ring = new Image(Skin.Highlight).Tint(Palette.Ally).Stretch();
+    private readonly Image _selection = Solid(Palette.Ally.WithAlpha(0.45f));
     private int _cursor;
+    private bool _isAllSelected;
     private float _blink;
 
     public TextField(int lines = 1)
@@ -24,6 +26,7 @@ public sealed class TextField : Image, IPressHandler
             Placeholder.VerticalAlign = _label.Stretch(0, 6, 0, 0).VerticalAlign = Align.Start;
         else
             _label.OneLine().At(Anchor.Left).Size(100_000, 40);
+        _label.AddChild(_selection.At(Anchor.TopLeft).Size(0, 26));
         _label.AddChild(_caret.At(Anchor.TopLeft).Size(CaretWidth, 26));
         this.With(_ring, _window.With(Placeholder.Stretch(0, IsMultiline ? 6 : 0, 0, 0), _label));
     }
@@ -48,12 +51,19 @@ public sealed class TextField : Image, IPressHandler
 
     public bool IsFocused => IsLive && WidgetStage.Current.Pointer.Focused == this;
 
+    /// <summary>The whole text is marked: what is typed or pasted next replaces it, and a deletion clears it.</summary>
+    public bool IsAllSelected => _isAllSelected && Text != "";
+
     /// <summary>Raises <see cref="Changed"/> when set to another value.</summary>
     [AllowNull]
     public string Text
     {
         get => _label.Text;
-        set => Edit(value ?? "", value?.Length ?? 0);
+        set
+        {
+            _isAllSelected = false;
+            Edit(value ?? "", value?.Length ?? 0);
+        }
     }
 
     protected internal override Look Look => new(Grey || !Interactable);
@@ -65,6 +75,9 @@ public sealed class TextField : Image, IPressHandler
             router.Focused?.EndEditing();
         (router.Focused, _blink) = (this, 0);
     }
+
+    /// <summary>Marks the whole text, as a press of Ctrl+A does.</summary>
+    public void SelectAll() => (_isAllSelected, _cursor) = (true, Text.Length);
 
     public void EndEditing()
     {
@@ -79,6 +92,7 @@ public sealed class TextField : Image, IPressHandler
         if (!Interactable)
             return;
         Focus();
+        _isAllSelected = false;
         Vector2 point = _label.FromScreen(pointer.Position);
         _cursor = Stops()
             .MinBy(stop => Math.Abs(stop.Place.X - point.X) + 1000 * Math.Abs(stop.Place.Y - point.Y))
@@ -100,12 +114,15 @@ public sealed class TextField : Image, IPressHandler
         Placeholder.Opacity = Text == "" ? 1 : 0;
         _ring.Opacity = IsFocused ? 1 : 0;
         _caret.Opacity = IsFocused && _blink % 1 < 0.6f ? 1 : 0;
+        _selection.Opacity = IsFocused && IsAllSelected ? 1 : 0;
         float caretX = 0;
         if (IsFocused)
         {
             Vector2 place = Stops().LastOrDefault(stop => stop.Cursor <= _cursor).Place;
             _caret.LocalPosition = new(place.X, place.Y + _caret.Height / 2, 0);
             caretX = place.X - _label.Rect.X;
+            if (IsAllSelected)
+                MarkAll();
         }
         if (!IsMultiline)
             _label.AnchoredPosition = new(
@@ -119,8 +136,21 @@ public sealed class TextField : Image, IPressHandler
 
     protected override Vector2 MeasureContent(float maxWidth) => new(Math.Min(360, maxWidth), Height);
 
+    /// <summary>Covers every line of the text, from its first place to its last.</summary>
+    private void MarkAll()
+    {
+        (int _, Vector2 Place)[] stops = [.. Stops()];
+        float left = stops.Min(stop => stop.Place.X),
+            right = stops.Max(stop => stop.Place.X),
+            top = stops.Max(stop => stop.Place.Y) + _caret.Height / 2,
+            bottom = stops.Min(stop => stop.Place.Y) - _caret.Height / 2;
+        _selection.Size(right - left, top - bottom).LocalPosition = new(left, top, 0);
+    }
+
     private void Press(Key key)
     {
+        if (IsAllSelected && TakeSelection(key))
+            return;
         Rune.DecodeLastFromUtf16(Text.AsSpan(0, _cursor), out _, out int before);
         Rune.DecodeFromUtf16(Text.AsSpan(_cursor), out _, out int after);
         // csharpier-ignore
@@ -134,22 +164,43 @@ public sealed class TextField : Image, IPressHandler
             case Key.End: Edit(Text, Text.Length); break;
             case Key.Paste: Insert(Host.Current.Clipboard.ReplaceLineEndings(" ")); break;
             case Key.Enter: EndEditing(); Submitted?.Invoke(Text); break;
+            case Key.SelectAll: SelectAll(); break;
         }
+    }
+
+    /// <summary>What a key does to the marked text. False when the key goes on as it would without a mark.</summary>
+    private bool TakeSelection(Key key)
+    {
+        int? cursor = key switch
+        {
+            Key.Backspace or Key.Delete or Key.Left or Key.Home => 0,
+            Key.Right or Key.End => Text.Length,
+            _ => null,
+        };
+        if (cursor is null)
+            return false;
+        _isAllSelected = false;
+        Edit(key is Key.Backspace or Key.Delete ? "" : Text, cursor.Value);
+        return true;
     }
 
     private void Insert(string typed)
     {
         if (typed == "")
             return;
+        (string kept, int cursor) = IsAllSelected ? ("", 0) : (Text, _cursor);
         StringBuilder taken = new();
         foreach (Rune rune in typed.EnumerateRunes())
         {
-            if (MaxLength > 0 && Text.Length + taken.Length + rune.Utf16SequenceLength > MaxLength)
+            if (MaxLength > 0 && kept.Length + taken.Length + rune.Utf16SequenceLength > MaxLength)
                 break;
             if (!Rune.IsControl(rune) && Accepts?.Invoke(rune) != false)
                 taken.Append(rune.ToString());
         }
-        Edit(Text.Insert(_cursor, taken.ToString()), _cursor + taken.Length);
+        if (taken.Length == 0)
+            return;
+        _isAllSelected = false;
+        Edit(kept.Insert(cursor, taken.ToString()), cursor + taken.Length);
     }
 
     private void Edit(string text, int cursor)

@@ -29,7 +29,9 @@ public sealed class CardFace : ScreenPart
 
     public AsyncHandle SetSpell(SpellCard card, int level)
     {
-        (Name.Text, Description.Text) = (card.Name, card.GenerateSkillText(level, isSimple: true));
+        string text = card.GenerateSkillText(level, isSimple: true);
+        // Greyed out, a coloured figure sinks into the dark face; in the text's own colour it stays readable.
+        (Name.Text, Description.Text) = (card.Name, Root.Grey ? RichText.Strip(text) : text);
         (Description.Active, SpellIcon.Visible) = (true, true);
         _nameShade.Tint(Palette.Outline.WithAlpha(0.6f)).Stretch(7, 72, 7, 7);
         Name.Stretch(10, 108, 10, Height - 134);
