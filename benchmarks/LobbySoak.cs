@@ -54,6 +54,55 @@ internal static class LobbySoak
         }
     }
 
+    /// <summary>
+    /// The deck a newcomer has straight after the tutorial, every card at level 1, played by the plainer bots against
+    /// the first stages, over many seeds. CORVATH_SOAK_BATTLES sets the seeds a stage.
+    /// </summary>
+    [DevTask("soak", "newcomer")]
+    public static void PlayFirstStagesAsNewcomer()
+    {
+        int seeds = int.TryParse(Environment.GetEnvironmentVariable("CORVATH_SOAK_BATTLES"), out int given)
+            ? given
+            : 40;
+        using HeadlessHost host = NewPlayer();
+        int uid = G.Uid;
+        foreach (int aiId in NewcomerAiIds)
+        foreach (Campaign stage in Campaign.Table.Values.Take(NewcomerStages))
+        {
+            var ends = Enumerable
+                .Range(0, seeds)
+                .Select(seed => HeadlessBattle.Play(host, Against(stage, aiId, seed)))
+                .ToList();
+            Report.Figure(
+                $"newcomer-{stage.Id}-ai-{aiId}",
+                100.0 * ends.Count(end => end.Winner == TeamSide.PlayerLeft) / seeds,
+                $"%-won ({ends.Count(end => end.Winner == TeamSide.None)} draws in {seeds})"
+            );
+        }
+        if (host.Errors.Count > 0)
+            throw new InvalidOperationException(string.Join('\n', host.Errors.Distinct().Take(10)));
+
+        Match Against(Campaign stage, int aiId, int seed)
+        {
+            G.Uid = uid;
+            PlayerTeamData newcomer = OfflineHelper.GetMainTeamData(TeamSide.PlayerLeft);
+            newcomer.AiId = aiId;
+            return new Match(0, 0, seed)
+            {
+                LeftTeam = newcomer,
+                RightTeam = OfflineHelper.GetCampaignTeamData(stage.Id, TeamSide.PlayerRight),
+            };
+        }
+    }
+
+    /// <summary>
+    /// The sleepy sparring partner and the next one up, both plainer than a person who has learnt the game, and the
+    /// default beside them.
+    /// </summary>
+    private static readonly int[] NewcomerAiIds = [800001, 800002, 800003];
+
+    private const int NewcomerStages = 6;
+
     private static HeadlessHost NewPlayer()
     {
         var host = new HeadlessHost();

@@ -18,6 +18,11 @@ public sealed record Match(int LeftDeckId, int RightDeckId, int Seed = 1)
 
     /// <summary>Without bots the teams do nothing but send their waves, until they are told to.</summary>
     public bool Bots { get; init; } = true;
+
+    /// <summary>A whole team, such as the player's own or a stage's, in place of the bot deck on that side.</summary>
+    public PlayerTeamData? LeftTeam { get; init; }
+
+    public PlayerTeamData? RightTeam { get; init; }
 }
 
 /// <summary>
@@ -42,8 +47,10 @@ public sealed class HeadlessBattle : IDisposable
             GameMode = match.Mode,
             TeamDatas =
             [
-                Team(LeftId, TeamSide.PlayerLeft, match.LeftDeckId),
-                Team(RightId, TeamSide.PlayerRight, match.RightDeckId),
+                match.LeftTeam is { } left ? Given(LeftId, left) : Team(LeftId, TeamSide.PlayerLeft, match.LeftDeckId),
+                match.RightTeam is { } right
+                    ? Given(RightId, right)
+                    : Team(RightId, TeamSide.PlayerRight, match.RightDeckId),
             ],
             MyTeamSide = TeamSide.PlayerLeft,
             MasterUserUid = LeftId,
@@ -77,6 +84,12 @@ public sealed class HeadlessBattle : IDisposable
                 match.Level,
                 side == TeamSide.PlayerLeft ? 0 : 1
             );
+            return team;
+        }
+
+        static PlayerTeamData Given(int id, PlayerTeamData team)
+        {
+            (team.Id, team.BaseObjectSettingIndex) = (id, team.Side == TeamSide.PlayerLeft ? 0 : 1);
             return team;
         }
     }
