@@ -17,9 +17,7 @@ internal static class ClassicBattles
     [DevTask("soak", "classic-decks")]
     public static void Balance()
     {
-        int count = int.TryParse(Environment.GetEnvironmentVariable("CORVATH_SOAK_BATTLES"), out int given)
-            ? given
-            : 1000;
+        int count = Report.Battles(1000);
         using HeadlessHost host = StartClient();
         var battles = Matches()
             .Take(count)

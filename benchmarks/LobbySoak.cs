@@ -61,9 +61,7 @@ internal static class LobbySoak
     [DevTask("soak", "newcomer")]
     public static void PlayFirstStagesAsNewcomer()
     {
-        int seeds = int.TryParse(Environment.GetEnvironmentVariable("CORVATH_SOAK_BATTLES"), out int given)
-            ? given
-            : 40;
+        int seeds = Report.Battles(40);
         using HeadlessHost host = NewPlayer();
         int uid = G.Uid;
         foreach (int aiId in NewcomerAiIds)
