@@ -15,8 +15,7 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
     private readonly Dictionary<string, MapRecipe> _maps = [];
     private readonly Dictionary<(string, Framing, Color, float), Portrait> _portraits = [];
 
-    // A built map is tens of megabytes, so only the latest is kept.
-    private (MapRecipe Recipe, Landscape Built)? _landscape;
+    private readonly List<(MapRecipe Recipe, Landscape Built)> _landscapes = [];
     private int _seed;
 
     public ArtLibrary()
@@ -44,11 +43,37 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
     public Portrait Portrait(string model, Framing framing, Color team, float scale) =>
         Kept(_portraits, (model, framing, team, scale), () => new Portrait(Model(model), framing, team, scale));
 
+    /// <summary>
+    /// A built map is tens of megabytes, and as much again once the renderer holds a copy. The one in use and the one
+    /// before are kept within this many bytes, so that going back to the last scene does not build its map again.
+    /// </summary>
+    public long LandscapeBudget { get; init; } = 40_000_000;
+
     public Landscape Landscape(MapRecipe recipe)
     {
-        if (_landscape?.Recipe != recipe)
-            _landscape = (recipe, new Landscape(recipe, Model));
-        return _landscape.Value.Built;
+        int kept = _landscapes.FindIndex(entry => entry.Recipe == recipe);
+        if (kept < 0)
+        {
+            // While a map is built, only the one in use is held, as much as there was before any was kept.
+            if (_landscapes.Count > 1)
+                _landscapes.RemoveRange(1, _landscapes.Count - 1);
+            _landscapes.Insert(0, (recipe, new Landscape(recipe, Model)));
+        }
+        else if (kept > 0)
+        {
+            (MapRecipe, Landscape) entry = _landscapes[kept];
+            _landscapes.RemoveAt(kept);
+            _landscapes.Insert(0, entry);
+        }
+
+        long bytes = 0;
+        for (int i = 0; i < _landscapes.Count; i++)
+        {
+            bytes += _landscapes[i].Built.Bytes;
+            if (i > 0 && bytes > LandscapeBudget)
+                _landscapes.RemoveRange(i, _landscapes.Count - i);
+        }
+        return _landscapes[0].Built;
     }
 
     private static TValue Kept<TKey, TValue>(Dictionary<TKey, TValue> kept, TKey key, Func<TValue> make)
@@ -61,6 +86,7 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
         _effects.Clear();
         _maps.Clear();
         _portraits.Clear();
+        _landscapes.Clear();
     }
 
     private ModelRecipe Part(string name, RecipeItem user) =>

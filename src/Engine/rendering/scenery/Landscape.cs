@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>A map made ready to draw: painted terrain, and all its props merged into a few meshes.</summary>
@@ -26,6 +28,7 @@ internal sealed class Landscape
         Picture = _painter.Finish();
         Ground = [.. _terrain.Chunks().Select(WithExtent)];
         _chunks.Clear();
+        Bytes = (long)Picture.Pixels.Length * sizeof(uint) + Ground.Concat(Props).Sum(drawn => BytesOf(drawn.Mesh));
 
         Model[] ModelsOf(PropsRecipe props) => [.. NamesOf(recipe, props).Select(name => readModel(name, props))];
     }
@@ -34,9 +37,15 @@ internal sealed class Landscape
     public (Mesh Mesh, Extent Extent)[] Ground { get; }
     public (Mesh Mesh, Extent Extent)[] Props { get; }
 
+    /// <summary>About how much memory the picture and the meshes take.</summary>
+    public long Bytes { get; }
+
     /// <summary>A prop is one of the theme's sets, or else a single model.</summary>
     public static string[] NamesOf(MapRecipe map, PropsRecipe props) =>
         map.Props.GetValueOrDefault(props.Prop) ?? [props.Prop];
+
+    private static long BytesOf(Mesh mesh) =>
+        (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + (long)mesh.Indices.Length * sizeof(ushort);
 
     private static (Mesh, Extent) WithExtent(Mesh mesh) =>
         (mesh, mesh.Vertices.Aggregate(Extent.Empty, (box, vertex) => box.With(vertex.Position)));
