@@ -41,6 +41,49 @@ public sealed class DialogTests : UiTest
         Assert.Equal("SFX_PopupCaution", Sounds[0]);
     }
 
+    // A player may answer a box before it has finished springing open; whoever waits for it must still go on.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(6, false)]
+    [InlineData(10, false)]
+    [InlineData(3, true)]
+    [InlineData(6, true)]
+    [InlineData(10, true)]
+    public void AMessageBoxAnsweredWhileItOpensEndsItsHandle(int framesAfterAppearing, bool byPointer)
+    {
+        UiDialogHandle box = Ui.ShowMessageBox(MessageCaption.Notice, "?");
+        var dialog = Assert.IsType<MessageBoxDialog>(box.Dialog);
+        bool resumed = false;
+        G.ApplicationComponent.Run(AwaitAnswer());
+        Host.RunUntil(() => dialog.Root.Active);
+        Host.RunFrames(framesAfterAppearing);
+        Assert.False(dialog.IsShowAnimationFinished);
+
+        if (byPointer)
+        {
+            Host.Input.MoveTo(dialog.Accessor.OkButton.ScreenCenter);
+            Host.Input.Press();
+            Host.RunFrames();
+            Host.Input.Release();
+        }
+        else
+        {
+            dialog.OnButtonClick(QuestionResult.Ok);
+        }
+        Settle();
+        Assert.Equal((false, QuestionResult.Ok, true), (box.Visible, box.Answer, resumed));
+        Assert.False(Ui.IsCurtainShown);
+        Assert.Null(Ui.GetLastModalHandle());
+
+        IEnumerator AwaitAnswer()
+        {
+            yield return box;
+            resumed = true;
+        }
+    }
+
     [Fact]
     public void EscapeClosesOnlyTheTopDialogEvenWhileGameTimeStandsStill()
     {

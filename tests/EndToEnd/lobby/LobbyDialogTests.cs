@@ -34,6 +34,44 @@ public sealed class LobbyDialogTests : LobbyTest
         }
     }
 
+    // The notice may come while the lobby is fading away, in the very frame it opens or while another of its dialogs is
+    // going; the box that it brings is answered all the same.
+    [Theory]
+    [InlineData("settled")]
+    [InlineData("leaving")]
+    [InlineData("opening")]
+    [InlineData("hiding")]
+    public void AMaintenanceNoticeDuringAChangeOfSceneStillSendsThePlayerToSignIn(string moment)
+    {
+        if (moment == "hiding")
+        {
+            EnterLobby(() => G.Uc.GainExp(UserLevel.Table[EidHelper.MakeUserLevelId(2)].RequiredExp));
+            Ui.ClickAt(new(640, 360));
+            Ui.Wait(1.5);
+            Ui.WaitFor("are now level 2");
+            Ui.ClickAt(new(640, 360));
+            Assert.True(G.UiManager.GetLastModalHandle() is { Visible: true, Dialog: LevelUpDialog });
+        }
+        else
+            EnterLobby();
+        SceneObject before = G.ActiveSceneObject;
+        if (moment is "leaving" or "opening")
+            G.ScreenTransitionManager.LoadSceneWithFading(nameof(MainScene));
+        if (moment == "leaving")
+            Host.RunFrames(2);
+        else if (moment == "opening")
+            Host.RunUntil(() => G.ActiveSceneObject != before);
+        Assert.Equal(nameof(MainScene), Scenes.CurrentName);
+        G.MainContext.IsMaintenanceProgress = true;
+        G.MainContext.MaintenanceMessage = "down for maintenance";
+        UiDialogHelper.ShowMainSceneDialogs();
+
+        WaitForScene(nameof(MainScene));
+        Ui.WaitFor("down for maintenance");
+        Ui.Click("OK");
+        Host.RunUntil(() => Scenes.CurrentName == nameof(LoginScene));
+    }
+
     [Fact]
     public void ALevelIsCelebratedAndItsAchievementMovesOnWhenClaimed()
     {

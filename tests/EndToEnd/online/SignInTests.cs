@@ -82,10 +82,18 @@ public sealed class SignInTests : OnlineTest
         Me.Push(new PcNoticeUpdateMaintenanceInfo { IsProgress = true, RemainTime = 90 });
 
         Until(() => Ui.Sees("Maintenance ends in: about 2 h"));
-        var box = Assert.IsType<MessageBoxDialog>(G.UiManager.GetLastModalHandle()!.Dialog);
+        UiDialogHandle handle = G.UiManager.GetLastModalHandle()!;
+        var box = Assert.IsType<MessageBoxDialog>(handle.Dialog);
         Assert.Contains("down for maintenance", box.Accessor.MessageText.Text);
-        Ui.Wait(1);
-        Ui.Click(box.Accessor.OkButton);
+        // A request that the lobby makes may hold input for a frame or two, just as the press comes; then the press
+        // is lost, as it would be under a player's finger, and it is given again.
+        Until(() =>
+        {
+            if (box.IsShowAnimationFinished)
+                Ui.Click(box.Accessor.OkButton);
+            return !handle.Visible;
+        });
+        Assert.Equal(QuestionResult.Ok, handle.Answer);
         Until(() => Server.Sessions.Received.Any(packet => packet.Message is PcLogout));
         Until(() => Scenes.CurrentName == nameof(LoginScene));
     }

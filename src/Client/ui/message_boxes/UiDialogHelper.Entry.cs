@@ -60,7 +60,11 @@ public static partial class UiDialogHelper
         if (main.IsMaintenanceProgress)
         {
             main.IsMaintenanceProgress = false;
-            yield return LeaveForMaintenance(main.MaintenanceMessage ?? "", main.MaintenanceDetailLinkUrl);
+            // The box stays up through a change of scene, which ends the lobby's routines: the answer is awaited
+            // where it outlives them.
+            yield return G.ApplicationComponent.Run(
+                LeaveForMaintenance(main.MaintenanceMessage ?? "", main.MaintenanceDetailLinkUrl)
+            );
         }
     }
 
