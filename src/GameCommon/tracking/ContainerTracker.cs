@@ -10,14 +10,17 @@ namespace Varrisk;
 public abstract class ContainerTracker<T, TSelf> : IContainerTracker<T>
     where TSelf : ContainerTracker<T, TSelf>
 {
-    /// <summary>Not offered: listen to the children.</summary>
+    /// <summary>Not offered, by design: a container has no change set of its own, so listen to its children.</summary>
     public event TrackerHasChangeSet HasChangeSet
     {
-        add => throw new NotImplementedException();
-        remove => throw new NotImplementedException();
+        add => throw NotOffered();
+        remove => throw NotOffered();
     }
 
     public bool HasChange => ChangedChildren().Any();
+
+    private static NotSupportedException NotOffered() =>
+        new($"{typeof(TSelf).Name} raises no HasChangeSet of its own; listen to its children's.");
 
     public void Clear()
     {

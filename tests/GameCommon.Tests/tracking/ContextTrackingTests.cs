@@ -28,6 +28,16 @@ public class ContextTrackingTests
     }
 
     [Fact]
+    public void AContextsTrackerRefusesAChangeSetHandlerWhichItsChildrenTake()
+    {
+        Assert.Throws<NotSupportedException>(() => _tracker.HasChangeSet += _ => { });
+        int raised = 0;
+        _tracker.UserTracker.HasChangeSet += _ => raised++;
+        _context.User.Gold = 120;
+        Assert.Equal(1, raised);
+    }
+
+    [Fact]
     public void AnEqualValueIsNoChangeUnlessItIsATimeOfAnotherKind()
     {
         _context.User.Gold = 100;
