@@ -198,7 +198,14 @@ public sealed class ServerEndPointData
         if (NetworkInterface.GetIsNetworkAvailable())
         {
             string country = SystemUtility.GetCountry();
-            G.Logger.GameErrorFormat(tag, message, "Country={0}, Internet={1}, Error={2}", country, Reachability, error);
+            G.Logger.GameErrorFormat(
+                tag,
+                message,
+                "Country={0}, Internet={1}, Error={2}",
+                country,
+                Reachability,
+                error
+            );
         }
         else
         {
