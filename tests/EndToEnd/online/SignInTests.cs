@@ -165,6 +165,17 @@ public sealed class SignInTests : OnlineTest
         var account = (AuthType.GooglePlus, "phone-token");
         var phone = new AccountTests.Phone();
         (PlatformServices.Current.GameService, PlatformServices.Current.PlayGamesAccount) = (phone, phone);
+        var analytics = new AnalyticsRecorder();
+        PlatformServices.Current.EngineAnalytics = analytics;
+        var settings = Options.Settings;
+        Options = Options with
+        {
+            Settings = new()
+            {
+                Servers = settings.Servers,
+                Services = new() { DeliverAnalytics = true },
+            },
+        };
 
         Server.HttpFaults.Delay = TimeSpan.FromMilliseconds(50);
         LaunchOnline();
@@ -179,6 +190,11 @@ public sealed class SignInTests : OnlineTest
 
         Assert.Equal((Me, hasPlayedBefore), (owners[account], G.Uc.User.Name == "Veteran"));
         Assert.True(G.SocialPlatformManager.IsConnectedToAuthType(AuthType.GooglePlus));
+        string heard = analytics.Take();
+        Assert.Contains("StartLoginGoogle IsGuest=True", heard);
+        Assert.Contains("EndLoginGoogle Succeeded=True Msg=", heard);
+        // Continuing the earlier player links nothing new.
+        Assert.Equal(!hasPlayedBefore, heard.Contains("EndRegister Result=Ok Level="));
     }
 
     [Fact]

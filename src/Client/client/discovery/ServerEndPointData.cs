@@ -174,7 +174,15 @@ public sealed class ServerEndPointData
         }
         catch (Exception error)
         {
-            G.Logger.GameErrorFormat(tag, "Exception.", "Exception={0}", error.Message);
+            if (tag == nameof(ProcessLoadCorvathServiceConfig))
+                G.Logger.GameErrorFormat(tag, "Exception.", "Exception={0}", error.Message);
+            else
+            {
+                // The address answer names the kind of failure, the configuration answers its message.
+                string what = tag == AddrTag ? error.GetType().Name : error.Message;
+                const string Detail = "Internet={0}, Text={1}, Exception={2}";
+                G.Logger.GameErrorFormat(tag, "Exception.", Detail, Reachability, call.Text, what);
+            }
             return null;
         }
     }
@@ -190,13 +198,22 @@ public sealed class ServerEndPointData
         if (NetworkInterface.GetIsNetworkAvailable())
         {
             string country = SystemUtility.GetCountry();
-            G.Logger.GameErrorFormat(tag, message, "Country={0}, Internet={1}, Error={2}", country, "Reachable", error);
+            G.Logger.GameErrorFormat(
+                tag,
+                message,
+                "Country={0}, Internet={1}, Error={2}",
+                country,
+                Reachability,
+                error
+            );
         }
         else
         {
-            G.Logger.LogWarning("{Tag} internet=NotReachable,www.error={Error}", tag, error);
+            G.Logger.LogWarning("{Tag} internet={Internet},www.error={Error}", tag, Reachability, error);
         }
     }
+
+    private static string Reachability => NetworkInterface.GetIsNetworkAvailable() ? "Reachable" : "NotReachable";
 
     private sealed record Outcome(
         bool Succeeded,

@@ -79,6 +79,7 @@ public sealed class GuestAuthSelector
         _logger.LogTrace("GuestAuthSelector.ProcessRegisterLinkedAuth");
         var code = ResultCode.Fail;
         yield return LoginTaskProcessor.ProcessRegister(_selectedAuthType, _selectedAuthToken, (c, _, _) => code = c);
+        Analytics.EndRegister(code);
         if (Accounts.GetSpManagerByAuthType(_selectedAuthType) is not { } manager)
             yield break;
         if (code == ResultCode.Ok)
@@ -92,7 +93,9 @@ public sealed class GuestAuthSelector
         if (authType != AuthType.Guest)
             Accounts.LogForEglBadNativeWindow("GuestAuthSelector.ProcessAuthenticate", _selectedAuthType);
         bool isPlatformTry = authType != _requestedAuthType;
+        Analytics.StartLogin(authType);
         yield return Accounts.ProcessAuthenticate(authType, result, setSocialIcon, quiet: isPlatformTry);
+        Analytics.EndLogin(authType, result);
         if (result.IsSucceeded)
         {
             _selectedAuthToken = result.AuthToken;

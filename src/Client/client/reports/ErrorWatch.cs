@@ -28,8 +28,21 @@ internal sealed class ErrorWatch
         // Noted before it is reported, because reporting may log the same error again.
         if (!_lastReportErrorTimeMap.TryAdd(line.Text, now) || line.Level < LogLevel.Error)
             return;
-        ClientErrorReporter.SetContext(GenerateErrorReportContext());
+        ClientErrorReporter.SetContext(TryGenerateErrorReportContext());
         ClientErrorReporter.Report(line.Text, line.StackTrace);
+    }
+
+    /// <summary>The report still goes out when the state it describes is itself broken.</summary>
+    private string TryGenerateErrorReportContext()
+    {
+        try
+        {
+            return GenerateErrorReportContext();
+        }
+        catch (Exception)
+        {
+            return "{}";
+        }
     }
 
     private string GenerateErrorReportContext()

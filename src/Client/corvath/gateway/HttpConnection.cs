@@ -76,7 +76,10 @@ public sealed class HttpConnection : Connector, IPacketSender
             if ((answer.Value<int?>("Status") ?? throw new JsonException("No status.")) < 0)
                 return Failure(requestId, ResultCode.InvalidClientVersion);
             string reply = answer.Value<string>("Reply") ?? throw new JsonException("No reply.");
-            return ToPacket(requestId, reply.Trim('"', '\\'));
+            var packet = ToPacket(requestId, reply.Trim('"', '\\'));
+            if (packet is null)
+                _logger.LogTrace("ProcessSendPacket. ToPacket False");
+            return packet;
         }
         catch (Exception error)
         {

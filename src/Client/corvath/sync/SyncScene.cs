@@ -13,6 +13,8 @@ namespace Client;
 [Scene]
 public sealed class SyncScene : SceneObject
 {
+    private readonly ILogger _logger = CustomLogManager.GetLogger(nameof(SyncScene));
+
     private static SceneTransitionDescriptor Descriptor => Hub.SceneTransitionDescriptor;
 
     public override void OnEscapeButtonClick() { }
@@ -20,7 +22,7 @@ public sealed class SyncScene : SceneObject
     protected override void OnAttach()
     {
         Node.AddChild(new Canvas("CanvasUI").With(Theme.Backdrop()));
-        SynchronizerConfig.On(Node, OnSendFail, OnSyncFail, LoadNext);
+        SynchronizerConfig.On(Node, OnSendFail, OnSyncFail, OnSyncSuccess);
     }
 
     protected override void OnCreate()
@@ -44,7 +46,17 @@ public sealed class SyncScene : SceneObject
     private static void OnSendFail(bool acceptable, Action<bool> tryAgain) =>
         StorageNotices.ShowRequestFailure(Nls.Str("네트워크 연결 상태를 확인하세요")).WhenHidden(() => tryAgain(true));
 
-    private void OnSyncFail(ResultCode resultCode) => Run(FallBack(resultCode));
+    private void OnSyncFail(ResultCode resultCode)
+    {
+        _logger.LogDebug("OnSyncFail");
+        Run(FallBack(resultCode));
+    }
+
+    private void OnSyncSuccess()
+    {
+        _logger.LogDebug("OnSyncSuccess");
+        LoadNext();
+    }
 
     private IEnumerator FallBack(ResultCode resultCode)
     {

@@ -239,21 +239,7 @@ public static class PlatformHelper
 
     private static void OnRegistered(SPManager manager, ResultCode code, string? linkedToken, StateChanged? onChanged)
     {
-        var player = G.Uc.User;
-        AnalyticsManager.SendCustomEvent(
-            CustomEventName.EndRegister,
-            new()
-            {
-                ["Result"] = code.ToString(),
-                ["Level"] = player.Level,
-                ["Exp"] = player.Exp,
-                ["Gold"] = player.Gold,
-                ["Gem"] = player.GemCash,
-                ["EventGem"] = player.GemEvent,
-                ["Soul"] = player.Soul,
-            }
-        );
-
+        GuestAuthSelector.Analytics.EndRegister(code);
         if (code == ResultCode.Ok)
         {
             Accounts.AddConnectedAuthType(manager.Kind);
