@@ -46,6 +46,11 @@ public sealed class ShopTests : OrganizerTest
         Press(Slots<ShopProductSlot>()[0], "Yes");
         Ui.Wait(3);
         Assert.Equal($"{100_000 + gain:N0}", Shop.UiGold.Text);
+        // Soul has no counter here: such a gain is a mistake of the caller's.
+        Client.G.EventSystem.Trigger(new ShowGoodsAnimationEvent(GoodsType.Soul, 50, default));
+        Ui.Wait(2);
+        Assert.Equal($"{100_000 + gain:N0}", Shop.UiGold.Text);
+        ExpectError("Wrong goods type");
 
         Clicks("ChestOpenTab", "OpenOnce", "Yes");
         Assert.True(Stored.MemberUnits.Values.Sum(unit => unit.Count) > units);
