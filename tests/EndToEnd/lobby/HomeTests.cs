@@ -144,6 +144,15 @@ public sealed class HomeTests : LobbyTest
     }
 
     [Fact]
+    public void AnHonorChestNeverOpenedNeedsNoCoolDown()
+    {
+        StartWithPlayer();
+        G.Uc.User.HonorChestPoint = 0;
+        G.Uc.SpecialChestOpenTimes.Remove(ChestType.Honor);
+        Assert.Equal(HonorChestSlot.Layout.Stackable, HonorChestSlot.GetNewLayout());
+    }
+
+    [Fact]
     public void RandomClicksLeaveTheLobbyWorking()
     {
         EnterLobby();

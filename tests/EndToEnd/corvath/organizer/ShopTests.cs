@@ -153,6 +153,9 @@ public sealed class ShopTests : OrganizerTest
         _ = Host;
         PlatformServices.Current.Store = () => new IapStoreEditor();
         OpenShop(online: true);
+        // A player who has never paid is met by the special offers.
+        WaitUntil(() => Shop.TabController.CurrentTabPage is ShopScene_Main_Special);
+        Ui.Wait(0.2);
         Hub.HasLinkedAuth = true;
         Clicks("See Starter Packs");
         var packs = Slots<ShopPackageProductSlot>();
