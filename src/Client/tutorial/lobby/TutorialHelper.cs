@@ -31,7 +31,8 @@ public static class TutorialHelper
 
     /// <summary>Answers the three events about one control, until the listener is unregistered from the event bus.</summary>
     /// <param name="find">The control; without one the lesson cannot go on, and is ended.</param>
-    public static void Offer<TMove, TFinger, TRestore>(object listener, Func<Widget?> find)
+    /// <param name="missing">What the log says then, when the lesson's control has a name of its own.</param>
+    public static void Offer<TMove, TFinger, TRestore>(object listener, Func<Widget?> find, string? missing = null)
         where TFinger : TutorialShowFingerTapGesture
     {
         G.EventSystem.RegisterListener<TMove>(listener, Lift);
@@ -45,10 +46,16 @@ public static class TutorialHelper
                 MoveUiAboveCurtain(control);
                 return;
             }
-            G.Logger.GameError(typeof(TMove).Name, "Tutorial is terminated because the control does not exist.");
+            G.Logger.GameError(
+                HandlerName(typeof(TMove).Name),
+                missing ?? "Tutorial is terminated because the control does not exist."
+            );
             TerminateTutorial();
         }
     }
+
+    // "TutorialMoveDeckMenuAboveCurtainEvent" is answered by "OnMoveDeckMenuAboveCurtain".
+    private static string HandlerName(string move) => "On" + move["Tutorial".Length..^"Event".Length];
 
     /// <summary>Lets the finger be put on a control, until the listener is unregistered from the event bus.</summary>
     public static void OfferFinger<TFinger>(object listener, Func<Widget?> find)
