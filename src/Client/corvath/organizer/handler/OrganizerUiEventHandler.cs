@@ -186,13 +186,14 @@ public sealed partial class OrganizerUiEventHandler
         }
     }
 
+    /// <param name="task">The step that asked, as the log names it.</param>
     /// <returns>The answer, or null once the player has been told why there is none.</returns>
-    private static TAnswer? AnswerOf<TAnswer>(Fendrel.Communicator.Call call)
+    private static TAnswer? AnswerOf<TAnswer>(Fendrel.Communicator.Call call, string task)
         where TAnswer : MessageBase
     {
         if (call.Reply.Message is TAnswer answer)
             return answer;
-        G.Logger.GameError(call.Message.GetType().Name, $"{typeof(TAnswer).Name} pr is null.");
+        G.Logger.GameError(task, $"{typeof(TAnswer).Name} pr is null.");
         Toast(Nls.Str(ResultCode.LogicFail));
         return null;
     }
