@@ -65,6 +65,7 @@ public sealed partial class OrganizerUiEventHandler
     /// <summary>What cannot be sent before the program ends stays in the synchroniser's queue for the next run.</summary>
     public static void TryToSyncOnApplicationQuit()
     {
+        G.Logger.LogTrace("OrganizerUiEventHandler.TryToSyncOnApplicationQuit");
         // A request that is still queued carries these very edits.
         if (
             Hub.Synchronizer.UnsyncedCount > 0
@@ -72,6 +73,7 @@ public sealed partial class OrganizerUiEventHandler
             || change is null
         )
             return;
+        G.Logger.LogTrace("OrganizerUiEventHandler.TryToSyncOnApplicationQuitInternal");
         Hub.Synchronizer.TrySynchronize(
             new PqApplyUserContextChangeOnQuit { UserContextChange = change, UcHash = Controller.BaseHash },
             syncImmediately: true
