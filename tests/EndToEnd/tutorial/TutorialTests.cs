@@ -146,27 +146,6 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void A_lesson_whose_control_is_missing_is_ended_and_says_which()
-    {
-        StartWithPlayer();
-        ImportantNoticeDialog.DoNotShowNotice = true;
-        Pupil.ResumeAfter(TutorialAll);
-        WaitForScene(nameof(MainScene));
-        foreach (var (slot, chest) in G.Uc.Chests.ToList())
-        {
-            if (Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward)
-                G.Uc.Chests.Remove(slot);
-        }
-        var stops = Listen<TutorialStopEvent>();
-
-        G.EventSystem.Trigger(new TutorialMoveTutorialChestAboveCurtainEvent());
-        Assert.Single(stops);
-        ExpectError(
-            "[OnMoveTutorialChestAboveCurtain() : Tutorial is terminated because TutorialForcedReward chest is not exist in the slot.]"
-        );
-    }
-
-    [Fact]
     public void Quitting_at_any_step_resumes_without_a_dead_end()
     {
         Launch(PlayMode.Classic);

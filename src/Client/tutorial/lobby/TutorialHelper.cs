@@ -31,8 +31,12 @@ public static class TutorialHelper
 
     /// <summary>Answers the three events about one control, until the listener is unregistered from the event bus.</summary>
     /// <param name="find">The control; without one the lesson cannot go on, and is ended.</param>
-    /// <param name="missing">What the log says then, when the lesson's control has a name of its own.</param>
-    public static void Offer<TMove, TFinger, TRestore>(object listener, Func<Widget?> find, string? missing = null)
+    /// <param name="whyNot">What the log says of a lesson ended so.</param>
+    public static void Offer<TMove, TFinger, TRestore>(
+        object listener,
+        Func<Widget?> find,
+        string whyNot = "Tutorial is terminated because the control does not exist."
+    )
         where TFinger : TutorialShowFingerTapGesture
     {
         G.EventSystem.RegisterListener<TMove>(listener, Lift);
@@ -46,16 +50,11 @@ public static class TutorialHelper
                 MoveUiAboveCurtain(control);
                 return;
             }
-            G.Logger.GameError(
-                HandlerName(typeof(TMove).Name),
-                missing ?? "Tutorial is terminated because the control does not exist."
-            );
+            // "TutorialMoveDeckMenuAboveCurtainEvent" is answered by "OnMoveDeckMenuAboveCurtain".
+            G.Logger.GameError($"On{typeof(TMove).Name["Tutorial".Length..^"Event".Length]}", whyNot);
             TerminateTutorial();
         }
     }
-
-    // "TutorialMoveDeckMenuAboveCurtainEvent" is answered by "OnMoveDeckMenuAboveCurtain".
-    private static string HandlerName(string move) => "On" + move["Tutorial".Length..^"Event".Length];
 
     /// <summary>Lets the finger be put on a control, until the listener is unregistered from the event bus.</summary>
     public static void OfferFinger<TFinger>(object listener, Func<Widget?> find)
