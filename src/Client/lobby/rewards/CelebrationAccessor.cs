@@ -17,7 +17,11 @@ public abstract class CelebrationAccessor(string banner) : DialogAccessor
     public Image Icon { get; } = Theme.Icon(size: 260).On(Anchor.Center);
     public Label Name { get; } = Theme.Title();
     public Label Description { get; } = Theme.Text();
-    public override float? Dimming => 0.92f;
+
+    /// <summary>Nearly black, so that what is behind does not show through the turning light.</summary>
+    public const float Dark = 0.97f;
+
+    public override float? Dimming => Dark;
 
     /// <summary>What stands below the words. By default, the hint to click.</summary>
     protected virtual Widget Footer => Theme.Quiet(Nls.Str("화면을 눌러 계속하기"));

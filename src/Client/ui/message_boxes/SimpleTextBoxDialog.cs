@@ -32,5 +32,6 @@ public sealed class SimpleTextBoxDialogAccessor : DialogAccessor
 
     public override float? Dimming => null;
 
-    protected override Widget Build() => Text.At(Anchor.Center, 0, 216).Set(toast => toast.IgnoresPointer = true);
+    // Low on the screen, below a message box, where it hides no window's title.
+    protected override Widget Build() => Text.At(Anchor.Center, 0, -232).Set(toast => toast.IgnoresPointer = true);
 }

@@ -11,6 +11,7 @@ public sealed class CardRevealAccessor : DialogAccessor
     public CorvathRelicCardSlot RelicCardSlot { get; } = new();
     public CorvathUnitCardSlot UnitCardSlot { get; } = new();
     public CustomButton Ok { get; } = Theme.PrimaryButton(Nls.Str("확인"));
+    public override float? Dimming => CelebrationAccessor.Dark;
 
     public void Reveal(string title, Goods goods)
     {

@@ -47,7 +47,7 @@ public sealed class StageSlotAccessor : Accessor
         shade.CornerRadius = UiBanner.With(shade).CornerRadius;
         var texts = Column(0, UiName.Height(36), UiBookmark.Height(24), UiPromotionalText.Height(24))
             .Justify(Align.Center);
-        _frame.With(texts.Stretch(18, 6, 88, 6), _lock.On(Anchor.Right, -48), _play.Size(60).On(Anchor.Right, -48));
+        _frame.With(texts.Stretch(18, 6, 160, 6), _lock.On(Anchor.Right, -48), _play.Size(60).On(Anchor.Right, -48));
         return Row(UiButton.With(_frame));
     }
 }
