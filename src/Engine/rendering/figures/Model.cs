@@ -32,6 +32,9 @@ public sealed class Model
     /// <summary>The box around the model at rest.</summary>
     public Extent Extent => _extent.Value;
 
+    /// <summary>How far the figure floats above the ground, at its scale. Where it is shown standing, it comes down by as much.</summary>
+    public float Hover => Recipe.Hover * Recipe.Scale;
+
     internal ModelRecipe Recipe { get; }
     internal Matrix4x4[] RestPose { get; }
 

@@ -8,6 +8,9 @@ internal sealed class ModelRecipe : Recipe
     /// <summary>Radius of the blob shadow; none at 0.</summary>
     public float Shadow { get; set; }
 
+    /// <summary>How far the figure floats above the ground.</summary>
+    public float Hover { get; set; }
+
     public OrderedDictionary<string, BoneRecipe> Bones { get; } = [];
     public List<ShapeRecipe> Shapes { get; } = [];
     public Dictionary<string, ClipRecipe> Clips { get; } = [];

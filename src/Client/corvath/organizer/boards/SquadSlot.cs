@@ -90,9 +90,15 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
         {
             if (index == _spawnedObjectList.Count && !TrySpawn(row))
                 return;
-            _spawnedObjectList[index].Node.LocalPosition = BoardLayout.Place(cell.X, cell.Y, BoardLayout.Cell);
+            UnitObject unit = _spawnedObjectList[index];
+            unit.Node.LocalPosition = BoardLayout.Place(cell.X, cell.Y, BoardLayout.Cell) - Vector3.UnitY * Hover(unit);
         }
     }
+
+    /// <summary>A flyer comes down onto its square, or from above it would seem to stand on the square behind.</summary>
+    private static float Hover(UnitObject unit) =>
+        (unit.ModelInfos.ElementAtOrDefault(unit.SelectedModelIndex)?.Figure?.Model.Hover ?? 0)
+        * unit.Node.LocalScale.Y;
 
     private bool TrySpawn(Unit row)
     {
