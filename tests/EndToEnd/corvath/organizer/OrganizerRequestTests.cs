@@ -21,6 +21,9 @@ public sealed class OrganizerRequestTests : OrganizerTest
         int gems = Hub.LocalUc.User.GetGem();
         Ui.Click("UiResearchButton");
         Ui.Click("UiImmediateButton");
+        // The question writes the gems held as the top bar does.
+        Ui.WaitFor("You have");
+        Assert.Contains(Ui.Texts, text => text.Contains("You have") && text.Contains($"{gems:N0}."));
         Ui.Click("OK");
         Ui.WaitFor($"1/{FirstResearch.MaxLevel}");
         Ui.Hit(Key.Escape);
@@ -93,6 +96,28 @@ public sealed class OrganizerRequestTests : OrganizerTest
             WaitUntil(() => Ui.Sees(Nls.Str(ResultCode.Fail)));
             Gateway.Intercept = null;
         }
+    }
+
+    [Fact]
+    public void An_answer_without_its_message_is_a_failure_that_names_the_step_which_asked()
+    {
+        Enter(ResearchStage, online: true);
+        RaiseBattalion();
+        Place(Footman, 0);
+        Gateway.Intercept = request =>
+            request is PqStartPvp or PqStartResearch ? new Packet { ReplyCode = (int)ResultCode.Ok } : null;
+
+        Handler.OnPvpClicked();
+        WaitUntil(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
+        ExpectError("[ProcessGoToPvpScene() : PrStartPvp pr is null.]");
+
+        Hub.UiManager.HideAllModals();
+        Ui.Click("UiResearchButton");
+        WaitUntil(() => Ui.Sees("Study"));
+        Ui.Click("UiStudyButton");
+        WaitUntil(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
+        ExpectError("[StartResearchInternal.Ok() : PrStartResearch pr is null.]");
+        Assert.Null(Hub.OrganizerContext.OngoingResearchInfo);
     }
 
     [Fact]
