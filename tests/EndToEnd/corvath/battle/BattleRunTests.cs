@@ -212,7 +212,7 @@ public sealed class BattleRunTests : CorvathServerTest
                 ? new Packet { ReplyCode = (int)ResultCode.Ok, Message = isMatched ? match : null }
                 : null;
         Decide(won: true);
-        RunTo(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
+        RunTo(() => Ui.Sees(Nls.Str(isMatched ? ResultCode.MatchFail : ResultCode.LogicFail)));
         Ui.Click("OK");
         RunTo(() => Scenes.CurrentName == Hub.SceneTransitionDescriptor.FallbackSceneName);
         if (isMatched)

@@ -6,6 +6,7 @@ namespace Client;
 public partial class CorvathTeamHandler
 {
     public const int RetreatSpellCardId = 123001;
+    private const float NobodyStandingX = 10000;
 
     private readonly List<int> _leaderSkillUnitList = [];
     private UnitObject? _leaderUnitObject;
@@ -58,7 +59,12 @@ public partial class CorvathTeamHandler
     protected virtual void UpdateLocalPositionMap()
     {
         float forward = TeamForward.X;
-        float advance = AliveUnitObjs.Where(unit => !unit.IsDeadOrDespawned).Max(unit => unit.Position.X * forward);
+        // With nobody left standing the formation is drawn far behind the side's own edge.
+        float advance = AliveUnitObjs
+            .Where(unit => !unit.IsDeadOrDespawned)
+            .Select(unit => unit.Position.X * forward)
+            .DefaultIfEmpty(-NobodyStandingX)
+            .Max();
         FormUpAt((advance + CampSize.X) * forward);
     }
 

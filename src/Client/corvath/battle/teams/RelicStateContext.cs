@@ -70,7 +70,8 @@ public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Componen
             )
             {
                 relic.TriggeredCount++;
-                if (relic.Card.SpellCard.LoadSkillDescription() is null)
+                // Without the battle's lines there is nowhere to cast; the relic still counts as fired.
+                if (relic.Card.SpellCard.LoadSkillDescription() is null || UnitRelationShipAccessor.Instance is null)
                     continue;
                 teamHandler.TrySendCastRelicSpellCardMessage(relic.Card, CastPosition(relic.Row.CastPosition));
                 yield return Wait.StepSeconds(CorvathGameRule.Data.ConsecutiveRelicSpellDelay);

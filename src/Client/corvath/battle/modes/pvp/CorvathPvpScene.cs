@@ -74,7 +74,9 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
         yield return Hub.ChannelSend(call);
         if (call.Code != ResultCode.Ok)
             FailHandOver(call.Code);
-        else if (call.Reply.Message is not PrStartPvp match || !Battle.TrySetOpponent(match))
+        else if (call.Reply.Message is not PrStartPvp match)
             FailHandOver(ResultCode.LogicFail);
+        else if (!Battle.TrySetOpponent(match))
+            FailHandOver(ResultCode.MatchFail);
     }
 }
