@@ -74,7 +74,7 @@ public sealed class ForcedTutorial : ScreenPart
         bool hasRoomAbove = max.Y + _bubble.Height + 32 < screen.Y - TopBarHeight;
         _bubble.AnchoredPosition = new(
             Math.Clamp(target.Center.X, BubbleWidth / 2 + 16, screen.X - BubbleWidth / 2 - 16),
-            hasRoomAbove ? max.Y + 20 + _bubble.Height / 2 : min.Y - 44 - _bubble.Height / 2
+            hasRoomAbove ? max.Y + 20 + _bubble.Height / 2 : min.Y - 64 - _bubble.Height / 2
         );
     }
 }
