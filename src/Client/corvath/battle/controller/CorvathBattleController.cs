@@ -182,4 +182,11 @@ public abstract class CorvathBattleController<TSceneAccessor> : CorvathBattleCon
         );
 
     protected abstract GameUiHandler CreateUiHandler(Argument argument, TSceneAccessor accessor);
+
+    /// <summary>Starts the HUD's initialisation with its argument, and hands it back.</summary>
+    protected static GameUiHandler Started<THudArgument>(GameUiHandler hud, THudArgument argument)
+    {
+        hud.Init(argument);
+        return hud;
+    }
 }
