@@ -78,6 +78,19 @@ public sealed class HomeTests : LobbyTest
     }
 
     [Fact]
+    public void ALessonThatFindsNoTutorialChestIsEndedAndSaysWhy()
+    {
+        EnterLobby();
+        G.EventSystem.Trigger(new TutorialSequenceStartEvent());
+        G.EventSystem.Trigger(new TutorialMoveTutorialChestAboveCurtainEvent());
+        Ui.Wait(0.1);
+        Assert.False(TutorialHelper.IsLessonRunning);
+        ExpectError(
+            "OnMoveTutorialChestAboveCurtain() : Tutorial is terminated because TutorialForcedReward chest is not exist in the slot."
+        );
+    }
+
+    [Fact]
     public void AnInvitationFromAnUnknownPlayerIsStillAsked()
     {
         EnterLobby();
