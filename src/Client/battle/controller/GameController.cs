@@ -177,12 +177,13 @@ public abstract partial class GameController
 
     protected virtual void OnDestroyCalled() { }
 
-    protected virtual void InitGameRule()
+    private void InitGameRule()
     {
         var rule = GameRule.Data;
         InitGameControlTick(GameRule.FixedDeltaTime);
         G.GameContext.MaxSpellMana = rule.ManaUnitMax * rule.TotalManaBarCount;
         G.GameContext.MaxChampionMana = rule.ChampionManaUnitMax * rule.ChampionTotalManaBarCount;
+        G.GameContext.GameTimeOutSeconds = rule.GameTimeOutSeconds;
     }
 
     protected void InitGameControlTick(float fixedDeltaTime)

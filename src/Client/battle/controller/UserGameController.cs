@@ -47,12 +47,6 @@ public partial class UserGameController : GameController
     protected static PlayerTeamData TeamDataOf(TeamHandler team) =>
         G.GameContext.TeamDatas.First(data => data.Id == team.Id);
 
-    protected override void InitGameRule()
-    {
-        base.InitGameRule();
-        G.GameContext.GameTimeOutSeconds = GameRule.Data.GameTimeOutSeconds;
-    }
-
     protected override IEnumerator ProcessInitInternal<T>(T argument)
     {
         if (argument is not Argument arg)

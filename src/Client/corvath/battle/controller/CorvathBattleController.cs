@@ -46,12 +46,6 @@ public abstract partial class CorvathBattleController : GameController
         EnemyTeam.ClearAllAlivedUnitObject();
     }
 
-    protected override void InitGameRule()
-    {
-        base.InitGameRule();
-        G.GameContext.GameTimeOutSeconds = GameRule.Data.GameTimeOutSeconds;
-    }
-
     protected override IEnumerator ProcessInitInternal<T>(T argument)
     {
         if (argument is not Argument arg)
