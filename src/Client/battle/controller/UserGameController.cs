@@ -95,12 +95,7 @@ public partial class UserGameController : GameController
                 IsRightPositionPlayer = data.Side == TeamSide.PlayerRight,
             }
         );
-        AddListener(team);
-        AddTeamHandler(team);
-        if (isMine)
-            MyTeamHandler = team;
-        else
-            EnemyTeamHandler = team;
+        Enlist(team, isMine);
     }
 
     protected virtual IBattleInput? CreateInputController(Argument arg) =>

@@ -124,12 +124,7 @@ public abstract partial class CorvathBattleController : GameController
                 StageRewardGold = arg.StageRewardGold,
             }
         );
-        AddListener(team);
-        AddTeamHandler(team);
-        if (isMine)
-            MyTeamHandler = team;
-        else
-            EnemyTeamHandler = team;
+        Enlist(team, isMine);
     }
 
     // The wait is counted in steps, so that the frame rate has no say in the outcome.
