@@ -90,6 +90,28 @@ public sealed class HomeTests : LobbyTest
         );
     }
 
+    [Theory]
+    [InlineData(UserTutorial.UnlockSecondTutorialChest, "ProcessStartUnlockChestTutorial")]
+    [InlineData(UserTutorial.OpenSecondTutorialChest, "ProcessStartChampionTutorial")]
+    [InlineData(UserTutorial.GuideForGainUltimateSpell, "ProcessStartUltimateSpellTutorial")]
+    public void ALessonWithoutItsLinesEndsAtOnceAndNamesItsScript(UserTutorial lesson, string script)
+    {
+        EnterLobby();
+        TutorialPreGameTextSequenceTable lines = TutorialPreGameTextSequence.Table;
+        bool goesOn;
+        try
+        {
+            TutorialPreGameTextSequence.Table = new();
+            goesOn = LobbyLesson.For(lesson, G.MainContext.TutorialPreGame!).Play().MoveNext();
+        }
+        finally
+        {
+            TutorialPreGameTextSequence.Table = lines;
+        }
+        Assert.False(goesOn);
+        ExpectError($"{script}() : Terminated because TutorialPreGameTextSequence is invalid.] TutorialType={lesson}");
+    }
+
     [Fact]
     public void AnInvitationFromAnUnknownPlayerIsStillAsked()
     {

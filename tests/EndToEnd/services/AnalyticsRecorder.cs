@@ -10,6 +10,9 @@ internal sealed class AnalyticsRecorder : IAnalyticsSdk, IEngineAnalytics
     public bool IsInitialized => false;
     public Action<bool>? Started { get; private set; }
 
+    /// <summary>While set, every event sent to the service throws.</summary>
+    public bool IsBroken { get; set; }
+
     public string Take()
     {
         string all = string.Join("; ", _heard);
@@ -43,6 +46,8 @@ internal sealed class AnalyticsRecorder : IAnalyticsSdk, IEngineAnalytics
 
     private int Note(string name, IEnumerable<KeyValuePair<string, object>>? parameters)
     {
+        if (IsBroken)
+            throw new IOException("The service is unreachable.");
         _heard.Add(
             name
                 + string.Concat(

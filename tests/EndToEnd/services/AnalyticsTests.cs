@@ -98,6 +98,24 @@ public sealed class AnalyticsTests : GameTest
     }
 
     [Fact]
+    public void AServiceThatThrowsLosesTheEventAndSaysWhereWhileTheOthersHearIt()
+    {
+        FinishStarting();
+        (_social.IsBroken, _attribution.IsBroken) = (true, true);
+        Log.Event(Events.StageClear, 7);
+        Assert.Equal(["Stage Progress=7", "", ""], [_app.Take(), _social.Take(), _attribution.Take()]);
+        ExpectError("FacebookAnalytics.TrackAppEvent");
+        ExpectError("AppsFlyerManager.TrackAppsFlyerRichEvent");
+
+        (_social.IsBroken, _attribution.IsBroken) = (false, false);
+        Log.Event(Events.StageClear, 8);
+        Assert.Equal(
+            ["fb_mobile_level_achieved fb_level=8", "af_level_achieved af_level=8"],
+            [_social.Take(), _attribution.Take()]
+        );
+    }
+
+    [Fact]
     public void AFailedStartDropsEventsAndTheAttributionHoldsAQuitForItsFirstSeconds()
     {
         _social.Started!(false);

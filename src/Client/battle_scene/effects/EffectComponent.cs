@@ -102,6 +102,17 @@ public sealed class EffectComponent : Component
             return;
         }
 
+        if (desc is { RotateOnUpdate: true, BaseDirectionType: BaseDirectionType.Target } && showing.Target is null)
+        {
+            // Init only asks for a target when the effect does not hang on a unit.
+            G.Logger.LogInformation(
+                "EffectComponent.Update {Name} {Fault}",
+                Node.Name,
+                "BaseDirectionType update target not exists"
+            );
+            Despawn();
+            return;
+        }
         if (showing.Parent is { } parent)
             Node.Position = RenderWorld.DrawnPosition(parent.Tf) + Geometry.Facing(parent.Forward).Rotate(desc.Offset);
         else if (desc.MoveSpeed != 0)

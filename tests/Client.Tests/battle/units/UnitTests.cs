@@ -242,6 +242,30 @@ public sealed class UnitTests : FieldTest
     }
 
     [Fact]
+    public void AnEffectOnAUnitThatTurnsToAMissingTargetEndsAtItsFirstFrameAndSaysWhy()
+    {
+        var (actor, target) = (Left(Soldier, 0), Left(Soldier, 4));
+        var desc = new EffectDescription
+        {
+            Path = "hit_slash",
+            ParentType = ParentType.Actor,
+            BaseDirectionType = BaseDirectionType.Target,
+            RotateOnUpdate = true,
+            DurationSeconds = 1,
+        };
+        var aimed = EffectComponent.Show(desc, actor, target, default, default);
+        var blind = EffectComponent.Show(desc, actor, null, default, default);
+        Assert.Equal((true, true), (aimed.IsShown, blind.IsShown));
+        RunSteps(1);
+
+        Assert.Equal((true, false), (aimed.IsShown, blind.IsShown));
+        Assert.Single(
+            Host.Logged.AtLeast(LogLevel.Information),
+            line => line.Contains("EffectComponent.Update hit_slash BaseDirectionType update target not exists")
+        );
+    }
+
+    [Fact]
     public void AReusedEffectWithoutAParentStaysWhereItIsPut()
     {
         var (followed, actor) = (Left(Soldier, 0), Left(Soldier, 4));

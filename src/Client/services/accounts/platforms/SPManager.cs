@@ -90,11 +90,7 @@ public abstract class SPManager : Component
 
     private void Refuse(string operation, Action<bool> callback)
     {
-        G.Logger.LogWarning(
-            "{Manager}: {Operation} is not supported for this ServicePlatform",
-            GetType().Name,
-            operation
-        );
+        G.Logger.LogWarning("{Operation} is not supported for this ServicePlatform", operation);
         callback(false);
     }
 }

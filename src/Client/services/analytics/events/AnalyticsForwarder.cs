@@ -95,9 +95,13 @@ public abstract class AnalyticsForwarder : Component
         }
         catch (Exception error)
         {
-            Logger.LogError(error, "Sending {Event} failed.", log.Event);
+            ReportSendingFailure(error, log);
         }
     }
+
+    /// <summary>The event is lost.</summary>
+    protected virtual void ReportSendingFailure(Exception error, EventLog log) =>
+        Logger.LogError(error, "Sending {Event} failed.", log.Event);
 
     protected static Dictionary<string, object> One(string name, object value) => new() { [name] = value };
 

@@ -57,6 +57,9 @@ public sealed class AppsFlyerManager() : TextualForwarder(PlatformServices.Curre
             Hold(log);
     }
 
+    protected override void ReportSendingFailure(Exception error, EventLog log) =>
+        Logger.LogError(error, "AppsFlyerManager.TrackAppsFlyerRichEvent");
+
     protected override IReadOnlyDictionary<string, object> Plain(EventLog log) =>
         One(Text(log.FloatParam), log.StringParam);
 

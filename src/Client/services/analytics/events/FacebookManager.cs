@@ -55,6 +55,9 @@ public sealed class FacebookManager() : TextualForwarder(PlatformServices.Curren
             Hold(log);
     }
 
+    protected override void ReportSendingFailure(Exception error, EventLog log) =>
+        Logger.LogError(error, "FacebookAnalytics.TrackAppEvent");
+
     protected override IReadOnlyDictionary<string, object> Plain(EventLog log) => None;
 
     protected override void Track(string name, IReadOnlyDictionary<string, object> parameters) =>

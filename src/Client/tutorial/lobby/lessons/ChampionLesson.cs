@@ -3,6 +3,8 @@ namespace Client;
 /// <summary>Has the player open the tutorial chest, upgrade its champion and put that into the deck.</summary>
 public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.OpenSecondTutorialChest, host)
 {
+    protected override string ScriptName => "ProcessStartChampionTutorial";
+
     private static readonly Line BesideCard = new(100, -100);
 
     protected override IEnumerator Steps()

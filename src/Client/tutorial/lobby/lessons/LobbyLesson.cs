@@ -19,6 +19,9 @@ public abstract class LobbyLesson(UserTutorial tutorialType, TutorialPreGame hos
     protected TutorialPreGame Lobby => host;
     protected virtual bool HasTexts => true;
 
+    /// <summary>The name that the lesson's errors are logged under.</summary>
+    protected abstract string ScriptName { get; }
+
     public static LobbyLesson For(UserTutorial tutorialType, TutorialPreGame host) =>
         tutorialType switch
         {
@@ -35,7 +38,7 @@ public abstract class LobbyLesson(UserTutorial tutorialType, TutorialPreGame hos
         if (texts is null && HasTexts)
         {
             G.Logger.GameErrorFormat(
-                GetType().Name,
+                ScriptName,
                 "Terminated because TutorialPreGameTextSequence is invalid.",
                 "TutorialType={0}",
                 tutorialType

@@ -3,6 +3,8 @@ namespace Client;
 /// <summary>Ends the tutorial: the player takes a name, and is welcomed to the first league.</summary>
 public sealed class NameLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.ChangeUserName, host)
 {
+    protected override string ScriptName => "ProcessStartChangeUserNameTutorial";
+
     protected override bool HasTexts => false;
 
     protected override IEnumerator Steps()

@@ -3,6 +3,8 @@ namespace Client;
 /// <summary>Leads to the deck's spells, and shows that a card tells what it does.</summary>
 public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.GuideForGainUltimateSpell, host)
 {
+    protected override string ScriptName => "ProcessStartUltimateSpellTutorial";
+
     protected override IEnumerator Steps()
     {
         yield return GuideToDeckTab<

@@ -3,6 +3,8 @@ namespace Client;
 /// <summary>Has the player start the tutorial chest's timer.</summary>
 public sealed class UnlockChestLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.UnlockSecondTutorialChest, host)
 {
+    protected override string ScriptName => "ProcessStartUnlockChestTutorial";
+
     private static bool IsUnlocked =>
         G.Uc.Chests.Values.Any(chest =>
             !chest.IsLocked && Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward
