@@ -10,6 +10,7 @@ public sealed class ForceEditingTests : OrganizerTest
 {
     private const int Front = 1;
     private const int Leader = 4;
+    private const int Drake = 207002;
 
     [Fact]
     public void A_newcomer_is_led_by_the_hand_to_the_first_battle()
@@ -101,6 +102,23 @@ public sealed class ForceEditingTests : OrganizerTest
         Ui.Click("Square6");
         Ui.Click("Square5");
         Assert.Equal((0, 0), (CanvasUi.CombatPower, square.SpawnedObjectList.Count));
+    }
+
+    [Fact]
+    public void A_flyer_on_the_board_is_seen_on_its_square_no_higher_than_a_walker()
+    {
+        Enter(change: uc => uc.MemberUnits[Drake] = new UserMemberUnit(1, 12));
+        RaiseBattalion();
+        var squares = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList;
+        Place(Drake, 3);
+        Place(Footman, 5);
+        Ui.Wait(0.5);
+
+        // How far up the screen (whose y rises) from the middle of its square the one member's body is seen.
+        float Rise(int square) =>
+            Screen.Camera.Lens.WorldToScreen(squares[square].SpawnedObjectList.Single().CenterTf.Position).Y
+            - squares[square].Accessor.Button.ScreenCenter.Y;
+        Assert.True(Rise(3) < Rise(5), $"The drake is seen {Rise(3)} up from its square, the footman {Rise(5)}.");
     }
 
     [Fact]
