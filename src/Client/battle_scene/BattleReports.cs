@@ -124,12 +124,14 @@ public static class BattleReports
             Funnel.SendClearedCampaignCountEvent();
         Send(
             CustomEventName.EndSingleplay,
-            [
-                ("StageId", Context.ModeExtraValue),
-                ("Gold", G.Uc.User.Gold),
-                ("EventGem", G.Uc.User.GemEvent),
-                .. Outcome(result, playTime),
-            ]
+            ("StageId", Context.ModeExtraValue),
+            ("Level", G.Uc.User.Level),
+            ("Gold", G.Uc.User.Gold),
+            ("EventGem", G.Uc.User.GemEvent),
+            ("Tier", G.Uc.User.TierLevel),
+            ("Time", playTime),
+            ("Quitted", false),
+            ("Result", result.Result.ToShortString())
         );
         SendState(CustomEventName.EndSingleState, result.BattleRecord, playTime);
     }

@@ -42,8 +42,9 @@ public abstract class TrackableContainer<T, TTracker> : ITrackableContainer<T>
 
     public ITrackable? GetChildTrackable(object? name)
     {
-        var text = (string?)name;
-        return EnumerateMembers().FirstOrDefault(member => member.Name == text).Value;
+        // A name that is not text names no member.
+        var text = name as string;
+        return text is null ? null : EnumerateMembers().FirstOrDefault(member => member.Name == text).Value;
     }
 
     public IEnumerable<KeyValuePair<object, ITrackable>> GetChildTrackables(bool changedOnly = false) =>

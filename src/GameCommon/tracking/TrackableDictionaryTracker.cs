@@ -154,9 +154,9 @@ public sealed class TrackableDictionaryTracker<TKey, TValue> : IDictionaryTracke
             ChangeMap.Select(entry =>
                 entry.Value.Operation switch
                 {
-                    Add => $"+{entry.Key}:{entry.Value.NewValue}",
-                    Remove => $"-{entry.Key}:{entry.Value.OldValue}",
-                    Modify => $"={entry.Key}:{entry.Value.OldValue}->{entry.Value.NewValue}",
+                    Add => ChangeSetText.Item($"+{entry.Key}:{entry.Value.NewValue}"),
+                    Remove => ChangeSetText.Item($"-{entry.Key}:{entry.Value.OldValue}"),
+                    Modify => ChangeSetText.Item($"={entry.Key}:{entry.Value.OldValue}->{entry.Value.NewValue}"),
                     _ => "",
                 }
             )

@@ -30,8 +30,8 @@ public abstract class TrackablePoco<T> : ITrackablePoco<T>
         return copy;
     }
 
-    public ITrackable? GetChildTrackable(object? name) =>
-        name is null or string ? null : throw new InvalidCastException("A member's name must be text.");
+    /// <summary>A plain object holds no trackables, whatever the name.</summary>
+    public ITrackable? GetChildTrackable(object? name) => null;
 
     public IEnumerable<KeyValuePair<object, ITrackable>> GetChildTrackables(bool changedOnly = false) => [];
 

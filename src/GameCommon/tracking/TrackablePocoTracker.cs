@@ -66,7 +66,11 @@ public sealed class TrackablePocoTracker<T> : IPocoTracker<T>
     }
 
     public override string ToString() =>
-        ChangeSetText.Of(ChangeMap.Select(entry => $"{entry.Key.Name}:{entry.Value.OldValue}->{entry.Value.NewValue}"));
+        ChangeSetText.Of(
+            ChangeMap.Select(entry =>
+                ChangeSetText.Item($"{entry.Key.Name}:{entry.Value.OldValue}->{entry.Value.NewValue}")
+            )
+        );
 
     // Reflection turns a null into the default of a value type, which is what a received change set rolls back to.
     private static void Write(T target, PropertyInfo property, object? value) =>

@@ -71,6 +71,8 @@ public sealed class HudTests : GameTest
         var slots = Handler.ChampionSlots;
         Handler.OnPlayTimeEachSecond(15);
         Assert.Equal((true, "45"), (slots[2].IsLocked, slots[2].Accessor.CoolTimeText.Text));
+        Handler.OnPlayTimeEachSecond(61);
+        Assert.Equal("0", slots[2].Accessor.CoolTimeText.Text);
         Assert.Equal(BattleChampionSlot.Layout.Spawnable, slots[0].CurrentLayout);
 
         var champion = slots[0].BattleChampionCard!.Champion!;

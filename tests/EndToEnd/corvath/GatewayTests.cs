@@ -53,6 +53,23 @@ public sealed class GatewayTests : CorvathServerTest
         Assert.False(Host.Data.Exists(UnsyncedMessages.FileName));
     }
 
+    [Fact]
+    public void A_damaged_queue_of_unanswered_reports_is_set_aside_and_the_game_goes_on_without_it()
+    {
+        SignIn(online: true);
+        Server.HttpFaults.Down = true;
+        Assert.Null(Sync(Report(1)));
+        string file = Host.Data.PathOf(UnsyncedMessages.FileName);
+        Restart(meanwhile: () => File.WriteAllBytes(file, [7, 1]));
+        Connect(online: true);
+
+        ExpectError("DeserializeMessageQueue failed.");
+        Assert.Equal(0, Hub.Synchronizer.UnsyncedCount);
+        Assert.Equal([7, 1], File.ReadAllBytes(Assert.Single(Host.Data.DamagedFiles)));
+        Server.HttpFaults.Down = false;
+        Assert.Null(Sync());
+    }
+
     [Theory]
     [InlineData(ResultCode.Fail, 0)]
     [InlineData(ResultCode.DbFail, 2)]

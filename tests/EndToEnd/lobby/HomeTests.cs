@@ -78,6 +78,19 @@ public sealed class HomeTests : LobbyTest
     }
 
     [Fact]
+    public void ALessonThatFindsNoTutorialChestIsEndedAndSaysWhy()
+    {
+        EnterLobby();
+        G.EventSystem.Trigger(new TutorialSequenceStartEvent());
+        G.EventSystem.Trigger(new TutorialMoveTutorialChestAboveCurtainEvent());
+        Ui.Wait(0.1);
+        Assert.False(TutorialHelper.IsLessonRunning);
+        ExpectError(
+            "OnMoveTutorialChestAboveCurtain() : Tutorial is terminated because TutorialForcedReward chest is not exist in the slot."
+        );
+    }
+
+    [Fact]
     public void AnInvitationFromAnUnknownPlayerIsStillAsked()
     {
         EnterLobby();
@@ -128,6 +141,15 @@ public sealed class HomeTests : LobbyTest
             -GameRule.Data.HonorChestStackableTimeSecond - secondsPastCoolDown
         );
         Assert.Equal(layout, HonorChestSlot.GetNewLayout());
+    }
+
+    [Fact]
+    public void AnHonorChestNeverOpenedNeedsNoCoolDown()
+    {
+        StartWithPlayer();
+        G.Uc.User.HonorChestPoint = 0;
+        G.Uc.SpecialChestOpenTimes.Remove(ChestType.Honor);
+        Assert.Equal(HonorChestSlot.Layout.Stackable, HonorChestSlot.GetNewLayout());
     }
 
     [Fact]

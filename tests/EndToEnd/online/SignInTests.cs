@@ -85,14 +85,7 @@ public sealed class SignInTests : OnlineTest
         UiDialogHandle handle = G.UiManager.GetLastModalHandle()!;
         var box = Assert.IsType<MessageBoxDialog>(handle.Dialog);
         Assert.Contains("down for maintenance", box.Accessor.MessageText.Text);
-        // A request that the lobby makes may hold input for a frame or two, just as the press comes; then the press
-        // is lost, as it would be under a player's finger, and it is given again.
-        Until(() =>
-        {
-            if (box.IsShowAnimationFinished)
-                Ui.Click(box.Accessor.OkButton);
-            return !handle.Visible;
-        });
+        PressOk(handle);
         Assert.Equal(QuestionResult.Ok, handle.Answer);
         Until(() => Server.Sessions.Received.Any(packet => packet.Message is PcLogout));
         Until(() => Scenes.CurrentName == nameof(LoginScene));
@@ -221,10 +214,24 @@ public sealed class SignInTests : OnlineTest
     private void Read(string text, Action? meanwhile = null)
     {
         Until(() => Ui.Sees(text));
-        var box = G.UiManager.GetLastModalHandle()!;
+        var handle = G.UiManager.GetLastModalHandle()!;
         meanwhile?.Invoke();
-        Ui.Click("OK");
-        Until(() => !box.Visible);
+        PressOk(handle);
+    }
+
+    /// <summary>
+    /// A request that the lobby makes may hold input for a frame or two, just as the press comes; then the press is
+    /// lost, as it would be under a player's finger, and it is given again.
+    /// </summary>
+    private void PressOk(UiDialogHandle handle)
+    {
+        var box = Assert.IsType<MessageBoxDialog>(handle.Dialog);
+        Until(() =>
+        {
+            if (box.IsShowAnimationFinished)
+                Ui.Click(box.Accessor.OkButton);
+            return !handle.Visible;
+        });
     }
 
     private void UntilSignedIn()

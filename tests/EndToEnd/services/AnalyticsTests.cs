@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fendrel.AnalyticsEvents;
+using GameCommon.Message;
 using Orthalen.Analytics;
 
 namespace EndToEnd;
@@ -133,6 +134,23 @@ public sealed class AnalyticsTests : GameTest
         AnalyticsManager.SendCustomEvent("NotRegistered");
         Assert.Equal(
             "FunnelPlayTime Time=1800; FunnelPlayTime Time=3600; FunnelCampaign Count=2; FunnelPvpCount Count=1",
+            _classic.Take()
+        );
+    }
+
+    [Fact]
+    public void A_campaign_battle_reports_its_stage_and_then_the_players_standing()
+    {
+        G.OfflineMode = true;
+        OfflineHelper.Init("Tester");
+        G.GameContext = new GameContext { GameMode = GameModeType.Campaign, ModeExtraValue = 7 };
+        var user = G.Uc.User;
+
+        BattleReports.SendEnd(new PcGameResult { Result = GameResult.Victory }, 42);
+
+        Assert.Equal(
+            $"EndSingleplay StageId=7 Level={user.Level} Gold={user.Gold} EventGem={user.GemEvent} Tier={user.TierLevel}"
+                + " Time=42 Quitted=False Result=V; CampaignPlayPatterns WastedMana=0 UseBooster=0",
             _classic.Take()
         );
     }

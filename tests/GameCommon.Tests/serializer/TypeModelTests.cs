@@ -34,6 +34,28 @@ public class TypeModelTests
     public void KeysGoByTheExactType(Type type, int key) => Assert.Equal(key, _model.GetKeyImpl(type));
 
     [Fact]
+    public void TheTableHoldsEachTypeOnceAndEveryRoomMessageUnderItsBase()
+    {
+        Assert.Equal(504, TypeKeys.Types.Count);
+        Assert.Equal(TypeKeys.Types.Count, TypeKeys.Types.Distinct().Count());
+        Assert.All(
+            TypeKeys.Types.Index(),
+            entry => Assert.Equal(entry.Index < 24 ? 61 : entry.Index, _model.GetKeyImpl(entry.Item))
+        );
+    }
+
+    [Theory]
+    [InlineData(452, typeof(UserTutorial))]
+    [InlineData(456, typeof(UserTeamDirtyFlag))]
+    public void AFlagEnumKeepsBitsThatNoMemberNames(int key, Type type)
+    {
+        object read = _model.Deserialize(key, null, new WireReader([0x08, 0xFF, 0xFF, 0xFF, 0xFF, 0x07]))!;
+
+        Assert.IsType(type, read);
+        Assert.Equal(int.MaxValue, Convert.ToInt32(read));
+    }
+
+    [Fact]
     public void EveryTypeComesBackWithEqualValuesAndEqualBytes()
     {
         var samples = new WireSamples(seed: 3);

@@ -62,6 +62,15 @@ public class ContextTrackingTests
     }
 
     [Fact]
+    public void OnlyAContainerHasChildrenAndOnlyUnderItsMembersNames()
+    {
+        Assert.Null(_context.GetChildTrackable(5));
+        Assert.Null(_context.User.GetChildTrackable("Gold"));
+        Assert.Null(_context.User.GetChildTrackable(5));
+        Assert.Empty(_context.User.GetChildTrackables());
+    }
+
+    [Fact]
     public void ACloneSharesValuesButNeitherMembersNorTrackers()
     {
         _context.Teams[1] = new UserTeam();

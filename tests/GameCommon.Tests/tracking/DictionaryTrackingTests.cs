@@ -1,3 +1,5 @@
+using System.Globalization;
+using GameCommon.Model;
 using Varrisk;
 
 namespace GameCommon.Tests.Tracking;
@@ -103,6 +105,27 @@ public class DictionaryTrackingTests
         var data = new TrackableDictionary<int, int> { Tracker = tracker };
         Assert.Throws<IOException>(data.Rollback);
         Assert.Same(tracker, data.Tracker);
+    }
+
+    [Fact]
+    public void AChangeSetPrintsItsNumbersAlikeInEveryCulture()
+    {
+        var oddMinus = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        oddMinus.NumberFormat.NegativeSign = "~";
+        var poco = new TrackablePocoTracker<IUserData>();
+        poco.TrackSet(TrackableUserData.PropertyTable.Gold, -5, 7);
+        _tracker.TrackModify(-2, -20, 3);
+
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = oddMinus;
+            Assert.Equal(("{ =-2:-20->3 }", "{ Gold:-5->7 }"), (_tracker.ToString(), poco.ToString()));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     private void Report(string reports)

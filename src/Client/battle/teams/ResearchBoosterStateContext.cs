@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameCommon.Message.Corvath;
 
 namespace Client;
@@ -84,7 +85,7 @@ public sealed class ResearchBoosterStateContext
                 "ResearchBoosterStateContext.ApplyBooster {Id}:{Name}:{Values} => {Unit}",
                 research.Id,
                 research.Name,
-                spec.Values,
+                string.Join(",", spec.Values.Select(value => value.ToString(CultureInfo.InvariantCulture))),
                 unit.LogTag
             );
             if (spec.Category == BoosterCategory.StatusBooster)

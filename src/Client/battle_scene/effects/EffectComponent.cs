@@ -144,7 +144,19 @@ public sealed class EffectComponent : Component
             BaseDirectionType.TeamForward => actor.TeamForward,
             _ => given,
         };
-        Node.Forward = Geometry.Euler(desc.Rotation).Rotate(direction.Normalized());
+        var forward = Geometry.Euler(desc.Rotation).Rotate(direction.Normalized());
+        if (forward == Vector3.Zero)
+            G.Logger.GameErrorFormat(
+                nameof(Init),
+                "Look rotation zero.",
+                "TableId={0}, BaseDirectionType={1}, Rotation={2}, baseDirection={3}, Path={4}",
+                Unit.Table.TryGet(actor.TableId)?.Name,
+                desc.BaseDirectionType,
+                desc.Rotation,
+                direction.Normalized(),
+                desc.Path
+            );
+        Node.Forward = forward;
 
         Vector3 Towards(UnitObject unit) =>
             (unit.Position - Node.Position).Normalized() is var way && way != default ? way : actor.TeamForward;

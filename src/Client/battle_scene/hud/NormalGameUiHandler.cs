@@ -84,7 +84,11 @@ public partial class NormalGameUiHandler : GameUiHandler
 
     private static float MaxHpOf(TeamHandler team) => team.Summoner.GetStatusValue(StatusType.MaxHp);
 
-    private static void OnOptionButtonClicked() => G.UiManager.ShowModal<DevGameOptionDialog>();
+    private static void OnOptionButtonClicked()
+    {
+        if (G.UiManager.GetOpenedDialogForType<DevGameOptionDialog>() is null)
+            G.UiManager.ShowModal<DevGameOptionDialog>();
+    }
 
     private void InitDevUi(Node parent)
     {

@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -195,7 +194,7 @@ public sealed class ServerEndPointData
     private static void LogRefusal(HttpCall call, string tag, string message)
     {
         string error = call.Error ?? "Unknown";
-        if (NetworkInterface.GetIsNetworkAvailable())
+        if (SystemUtility.IsNetworkReachable)
         {
             string country = SystemUtility.GetCountry();
             G.Logger.GameErrorFormat(
@@ -213,7 +212,7 @@ public sealed class ServerEndPointData
         }
     }
 
-    private static string Reachability => NetworkInterface.GetIsNetworkAvailable() ? "Reachable" : "NotReachable";
+    private static string Reachability => SystemUtility.Reachability;
 
     private sealed record Outcome(
         bool Succeeded,

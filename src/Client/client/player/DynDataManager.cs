@@ -45,8 +45,8 @@ public sealed class DynDataManager
             Fail("PqGetDynData got has mismatch.", id);
         else if (TrySetData(id, reply.Hash, bytes) is { } error)
             Fail("PqGetDynData got an unreadable document.", id, error);
-        else
-            Host.Current.Data.Write(FileOf(id), bytes);
+        else if (!Host.Current.Data.Write(FileOf(id), bytes))
+            _logger.LogWarning("Exception in writing DynData. Id={Id}", id);
     }
 
     public void OnNoticeDynDataUpdate(PcNoticeDynDataUpdate message) =>

@@ -91,8 +91,9 @@ public sealed partial class BattleContext
     }
 
     /// <summary>The opponent whom the server has matched, with today's counts.</summary>
+    /// <param name="task">The step that asked for the opponent, as the log names it.</param>
     /// <returns>False, with nothing changed, for an opponent who has no force.</returns>
-    public bool TrySetOpponent(PrStartPvp match)
+    public bool TrySetOpponent(PrStartPvp match, string task)
     {
         var camps = BattleArrayDescription.BuildFrom(
             match.OpponentBattalions ?? [],
@@ -102,7 +103,7 @@ public sealed partial class BattleContext
         if (camps is null or [] || match.OpponentMembers is not { Count: > 0 } members)
         {
             G.Logger.GameError(
-                nameof(TrySetOpponent),
+                task,
                 camps is null or [] ? "BattleArrayDescription.BuildFrom" : "OpponentMembers is empty"
             );
             return false;

@@ -58,7 +58,10 @@ public sealed class DirtyAuth
             else if (authType == AuthType.GoogleSignIn && _playGames is not null)
                 yield return ProcessAuthenticateGoogleSignIn(_playGames, authResult);
             else if (authType == AuthType.GooglePlus)
+            {
                 yield return Client.G.SocialPlatformManager.ProcessAuthenticate(authType, authResult, quiet: true);
+                _logger.LogTrace("ProcessAuthenticateGooglePlus Result {Succeeded}", authResult.IsSucceeded);
+            }
             else
                 authResult.Error = $"AuthType: {authType} not supported";
         }
@@ -81,13 +84,14 @@ public sealed class DirtyAuth
             )
         );
 
-    private static IEnumerator ProcessAuthenticateGuestAuth(AuthenticationResult result)
+    private IEnumerator ProcessAuthenticateGuestAuth(AuthenticationResult result)
     {
         result.Error = "";
         if (GuestAuthToken is { Length: > 0 } token)
             (result.IsSucceeded, result.AuthToken) = (true, token);
         else
             yield return G.Comm.SignUp(OnSignUp);
+        _logger.LogTrace("ProcessAuthenticateGuestAuth Result {Succeeded}", result.IsSucceeded);
 
         void OnSignUp(bool succeeded, string text)
         {

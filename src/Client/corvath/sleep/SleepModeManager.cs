@@ -47,12 +47,22 @@ public sealed class SleepModeManager : Component
     {
         if (!on)
         {
-            _autoSleepTimerRoutine?.Stop();
+            if (_autoSleepTimerRoutine is null)
+                return;
+            _autoSleepTimerRoutine.Stop();
             (_autoSleepTimerRoutine, _autoSleepTimer) = (null, 0);
+            G.Logger.LogWarning("AutoSleep Timer off");
         }
-        else if (IsSleepModeEnableGameMode && G.Config.SleepModeAuto && !IsSleepModeOn && !IsSleepDialogOn)
+        else if (
+            _autoSleepTimerRoutine is null
+            && IsSleepModeEnableGameMode
+            && G.Config.SleepModeAuto
+            && !IsSleepModeOn
+            && !IsSleepDialogOn
+        )
         {
-            _autoSleepTimerRoutine ??= Run(CountIdleTime());
+            G.Logger.LogWarning("AutoSleep Timer on");
+            _autoSleepTimerRoutine = Run(CountIdleTime());
         }
     }
 
@@ -78,14 +88,28 @@ public sealed class SleepModeManager : Component
         CloseSleepDialog();
     }
 
-    public void AddReward(params IEnumerable<Goods> rewards) => _tally.Add(rewards);
+    public void AddReward(params IEnumerable<Goods> rewards)
+    {
+        foreach (var goods in rewards.Where(goods => goods.Type != GoodsType.Gold))
+            G.Logger.LogWarning(
+                "Type : {Type}   Amount : {Amount}   Value : {Value}",
+                goods.Type,
+                goods.GetGoodsAmount(),
+                goods.Value
+            );
+        _tally.Add(rewards);
+    }
 
     public void AddGameResult(GameCommon.Message.GameResult result) => _tally.Add(result);
 
     public int GetGameResultCount(GameCommon.Message.GameResult result) => _tally.CountOf(result);
 
     /// <summary>What has been earned since sleep last began.</summary>
-    public SleepRewards GetObtainedRewardGoods() => _tally.ToRewards();
+    public SleepRewards GetObtainedRewardGoods()
+    {
+        G.Logger.LogWarning("SleepModeManager Reporting GameResult");
+        return _tally.ToRewards();
+    }
 
     /// <summary>Wakes, and calls back once the scene holds still. If the scene goes meanwhile, the dialog is closed.</summary>
     /// <returns>False when no scene listens.</returns>
@@ -104,7 +128,7 @@ public sealed class SleepModeManager : Component
             _autoSleepTimer += TimerStep;
             yield return Wait.Seconds(TimerStep);
         }
-        G.Logger.LogInformation("Sleep Mode Activated by Timer!! : {Seconds} ", _autoSleepTimer);
+        G.Logger.LogWarning("Sleep Mode Activated by Timer!! : {Seconds} ", _autoSleepTimer);
         (_autoSleepTimerRoutine, _autoSleepTimer) = (null, 0);
         SetSleep(true);
     }

@@ -123,6 +123,7 @@ public sealed class PrepareScene : SceneObject
 
     private IEnumerator ProcessGoOffline()
     {
+        Hub.Logger.LogTrace("serverName : Offline");
         if (G.AssetBundleManager.AssetBundleLoadingType != AssetBundleLoadingType.FromRemote)
         {
             SetOfflineCommunicator();

@@ -68,8 +68,20 @@ public sealed partial class Synchronizer : IDisposable
 
     public void DeserializeMessageQueue(bool clearOnly)
     {
+        _logger.LogTrace(
+            "DeserializeMessageQueue Before. Count [{Count}], ClearOnly [{Only}]",
+            UnsyncedCount,
+            clearOnly
+        );
+        // The file's requests replace those in memory.
+        if (!clearOnly && UnsyncedCount > 0)
+            _logger.LogError("DeserializeMessageQueue. UnsyncedMessages.Count [{Count}] > 0", UnsyncedCount);
         _unsyncedMessageList.Deserialize(clearOnly);
-        _logger.LogTrace("DeserializeMessageQueue Count [{Count}], ClearOnly [{Only}]", UnsyncedCount, clearOnly);
+        _logger.LogTrace(
+            "DeserializeMessageQueue After. Count [{Count}], ClearOnly [{Only}]",
+            UnsyncedCount,
+            clearOnly
+        );
     }
 
     public void Dispose() => SerializeMessageQueue(clearQueue: true);
@@ -190,6 +202,7 @@ public sealed partial class Synchronizer : IDisposable
         yield return Wait.While(() => tryAgain is null && config is { IsLive: true });
         // A scene that has gone cannot answer; the next request of the pass asks its successor.
         pass.IsOver = !(tryAgain ?? SynchronizerConfig is not null);
+        _logger.LogTrace("OnSendFail Called: {Count} Exit[{Exit}]", _sendFailCount, pass.IsOver);
     }
 
     private IEnumerator AskToStartOver()

@@ -54,11 +54,20 @@ public sealed class UnsyncedMessages
         Data.Delete(FileName);
     }
 
+    /// <summary>A file that cannot be read is logged here and then set aside by the data folder.</summary>
     private MessageBase[] Decode(byte[] file)
     {
-        int key = BinaryPrimitives.ReadInt32LittleEndian(file);
-        var packet = _packetSerializer.FromFrame(file.AsSpan(sizeof(int)), key);
-        return packet is { Message: PcMarkUnsynced, AdditionalMessages: { } saved } ? saved : [];
+        try
+        {
+            int key = BinaryPrimitives.ReadInt32LittleEndian(file);
+            var packet = _packetSerializer.FromFrame(file.AsSpan(sizeof(int)), key);
+            return packet is { Message: PcMarkUnsynced, AdditionalMessages: { } saved } ? saved : [];
+        }
+        catch (Exception error)
+        {
+            _logger.LogError(error, "DeserializeMessageQueue failed.");
+            throw;
+        }
     }
 
     private bool TryWrite()

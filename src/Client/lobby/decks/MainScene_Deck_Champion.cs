@@ -74,7 +74,11 @@ public sealed class MainScene_Deck_Champion() : DeckEditTab(CardType.Champion)
             TutorialMoveChampionSlotAboveCurtainEvent,
             TutorialShowFingerTapGestureOnChampionSlotEvent,
             TutorialRestoreParentOfChampionSlotEvent
-        >(this, () => DeckSlots.FirstOrDefault()?.Root);
+        >(
+            this,
+            () => DeckSlots.FirstOrDefault()?.Root,
+            "Tutorial (Champion) is terminated because first ChampionCardSlotInDeck is not exist."
+        );
     }
 
     private static SortCriterion By(ChampionSortCriteria name, Func<ChampionCard, int> key) =>

@@ -49,7 +49,11 @@ public sealed class MainScene_Deck_Spell() : DeckEditTab(CardType.Spell)
             TutorialMoveSpellSlotAboveCurtainEvent,
             TutorialShowFingerTapGestureOnSpellSlotEvent,
             TutorialRestoreParentOfSpellSlotEvent
-        >(this, () => DeckSlots.FirstOrDefault()?.Root);
+        >(
+            this,
+            () => DeckSlots.FirstOrDefault()?.Root,
+            "Tutorial (UltimateSpell) is terminated because first SpellSlot is not exist."
+        );
     }
 
     private static SortCriterion By(SpellSortCriteria name, Func<SpellCard, int> key) =>

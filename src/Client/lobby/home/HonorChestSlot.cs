@@ -17,10 +17,11 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
     private static int Points => G.Uc.User.HonorChestPoint;
     private static int PointsEach => GameRule.Data.HonorChestPointEach;
 
+    /// <summary>A chest never opened has long cooled down.</summary>
     private static TimeSpan CoolDown =>
-        (
-            G.Uc.SpecialChestOpenTimes.TryGetValue(ChestType.Honor, out DateTime opened) ? opened : Clock.ServiceNow
-        ).AddSeconds(GameRule.Data.HonorChestStackableTimeSecond) - Clock.ServiceNow;
+        G.Uc.SpecialChestOpenTimes.TryGetValue(ChestType.Honor, out DateTime opened)
+            ? opened.AddSeconds(GameRule.Data.HonorChestStackableTimeSecond) - Clock.ServiceNow
+            : TimeSpan.MinValue;
 
     public static Layout GetNewLayout() =>
         CoolDown > TimeSpan.Zero ? Layout.Waiting

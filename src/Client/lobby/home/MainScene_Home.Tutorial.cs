@@ -51,7 +51,11 @@ public sealed partial class MainScene_Home
             TutorialMoveTutorialChestAboveCurtainEvent,
             TutorialShowFingerTapGestureOnTutorialChestEvent,
             TutorialRestoreParentOfTutorialChestEvent
-        >(this, FindTutorialChest);
+        >(
+            this,
+            FindTutorialChest,
+            "Tutorial is terminated because TutorialForcedReward chest is not exist in the slot."
+        );
         TutorialHelper.OfferFinger<TutorialShowFingerTapGestureOnBattleStartMenu>(
             this,
             () => Accessor.Battle_StartButton

@@ -221,6 +221,12 @@ public sealed partial class AssetBundleManager
         using var operation = new LoadAssetBundleUsingEngineWebRequestOperation(BundleUrl(bundle), bundle, this);
         while (operation.Update())
             yield return null;
+        if (operation.IsError)
+            G.Logger.LogInformation(
+                ">>> bundle request failed. {0}: Error={1}",
+                BundleUrl(bundle),
+                operation.Error ?? "Unknown"
+            );
         if (operation.AssetBundle is { } loaded)
             AddLoadedAssetBundle(bundle.Name, loaded);
         else

@@ -79,18 +79,35 @@ public sealed partial class AssetBundleManager : Component
     {
         string path = Path.Combine(LocalAssetBundlePath, BundleListFileName);
         G.Logger.LogTrace("_localAssetBundlePath {0}, bundleListPath {1}", LocalAssetBundlePath, path);
+        string text;
         try
         {
-            Adopt(BundleList.Parse(File.ReadAllText(path)));
-            return true;
+            text = File.ReadAllText(path);
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             G.Logger.GameErrorFormat(
                 nameof(ProcessInitAssetBundleFromLocal),
                 "ProcessInitAssetBundleFromLocal error.",
                 "bundleListPath={0}, error={1}",
                 path,
+                error.Message
+            );
+            return false;
+        }
+
+        try
+        {
+            Adopt(BundleList.Parse(text));
+            return true;
+        }
+        catch (InvalidDataException error)
+        {
+            G.Logger.GameErrorFormat(
+                nameof(ProcessInitAssetBundleFromLocal),
+                "DeserializeAssetBundleListInfo error.",
+                "Length={0}, error={1}",
+                text.Length,
                 error.Message
             );
             return false;

@@ -211,23 +211,32 @@ public sealed class LoadAssetBundleUsingEngineWebRequestOperation : AssetBundleD
                 "AssetBundleDownloadOperation Timeout Error : {0}, {1}, internet={2}, timeout={3}",
                 Error,
                 AssetBundleName,
-                "unknown",
+                SystemUtility.Reachability,
                 TimeoutSeconds
             );
         }
         else if (Error is not null)
         {
             IsError = true;
-            G.Logger.LogWarning(
-                "AssetBundleDownloadOperation Error : Error={0}, Country={1}, Internet={2}, TimeOutSeconds={3}, Elpased={4}, AssetBundleName={5}, ResponseCode={6}",
-                Error,
-                SystemUtility.GetCountry(),
-                "unknown",
-                "none",
-                _elapsedTime,
-                AssetBundleName,
-                request.Status
-            );
+            if (SystemUtility.IsNetworkReachable)
+                G.Logger.LogWarning(
+                    "AssetBundleDownloadOperation Error : Error={0}, Country={1}, Internet={2}, TimeOutSeconds={3}, Elpased={4}, AssetBundleName={5}, ResponseCode={6}",
+                    Error,
+                    SystemUtility.GetCountry(),
+                    SystemUtility.Reachability,
+                    "none",
+                    _elapsedTime,
+                    AssetBundleName,
+                    request.Status
+                );
+            else
+                G.Logger.LogWarning(
+                    "AssetBundleDownloadOperation Error : {0}, {1}, elapsedTime={2}, internet={3}",
+                    Error,
+                    AssetBundleName,
+                    _elapsedTime,
+                    SystemUtility.Reachability
+                );
         }
         else if (!BundleCache.IsIntact(_info, request.Bytes) || !_manager.Cache.Store(_info, request.Bytes))
         {

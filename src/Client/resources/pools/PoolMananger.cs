@@ -96,11 +96,14 @@ public sealed class PoolMananger : Component
     private static Template? Find(ResourceCategoryType category, string name) =>
         G.PreLoader.TryLoad<Template>(category, name);
 
+    // The pool is named after its category.
     private static void ReportMissing(string method, ResourceCategoryType category, string name) =>
         G.Logger.GameErrorFormat(
             method,
             $"{method} SceneObject Load Fail.",
-            "Category={0}, Template={1}",
+            method.EndsWith("Async", StringComparison.Ordinal)
+                ? "PoolName={0}, Template={1}"
+                : "Category={0}, Template={1}",
             category,
             name
         );

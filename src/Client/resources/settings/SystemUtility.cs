@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.NetworkInformation;
 
 namespace Client;
 
@@ -12,6 +13,12 @@ public static class SystemUtility
             : "None";
 
     public static short GetUtcOffsetMinute() => 0;
+
+    /// <summary>Whether any network interface is up; it says nothing of whether a server answers.</summary>
+    public static bool IsNetworkReachable => NetworkInterface.GetIsNetworkAvailable();
+
+    /// <summary>The same, in the words that the failure logs use.</summary>
+    public static string Reachability => IsNetworkReachable ? "Reachable" : "NotReachable";
 }
 
 /// <summary>What a phone would tell the servers about itself. A desktop has none of it.</summary>

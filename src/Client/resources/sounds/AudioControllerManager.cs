@@ -19,19 +19,23 @@ public sealed class AudioControllerManager : Component
     /// <summary>Calls back also when the bank cannot be had: the game goes on without it.</summary>
     public IEnumerator ProcessLoad(AudioGroup group, string bankName, bool dontDestroyOnLoad, Action? onLoad = null)
     {
-        if (ResourceCategory.Of(ResourceCategoryType.AudioController).BundleNameOf(bankName) is { } bundle)
-        {
-            yield return G.AssetBundleManager.PreLoadAssetBundleIncludeDependencies(bundle);
-            if (G.AssetBundleManager.GetLoadedAssetBundle(bundle) is null)
-                G.Logger.LogWarning("Failed to load audiocontroller - {Name}", bankName);
-        }
+        yield return ProcessLoadBank(
+            ResourceCategoryType.AudioController,
+            $"audiocontroller_{bankName}".ToLowerInvariant(),
+            "Failed to load audiocontroller - {Name}"
+        );
         onLoad?.Invoke();
     }
 
+    /// <param name="ids">Card ids in the classic battle, unit ids in Corvath.</param>
     public IEnumerator ProcessLoadCharacter(IEnumerable<int> ids, Action? onLoad = null)
     {
         foreach (int id in ids)
-            yield return ProcessLoad(AudioGroup.SFX, $"ac_{id}", dontDestroyOnLoad: false);
+            yield return ProcessLoadBank(
+                ResourceCategoryType.AudioControllerCharacter,
+                $"ac_{id}",
+                "Failed to load audiocontroller for champion - {Name}"
+            );
         onLoad?.Invoke();
     }
 
@@ -58,5 +62,14 @@ public sealed class AudioControllerManager : Component
     {
         SetVolume(AudioGroup.BGM, G.Config.Bgm ? 1 : 0);
         SetVolume(AudioGroup.SFX, G.Config.Sfx ? 1 : 0);
+    }
+
+    private static IEnumerator ProcessLoadBank(ResourceCategoryType category, string resourceName, string failure)
+    {
+        if (ResourceCategory.Of(category).BundleNameOf(resourceName) is not { } bundle)
+            yield break;
+        yield return G.AssetBundleManager.PreLoadAssetBundleIncludeDependencies(bundle);
+        if (G.AssetBundleManager.GetLoadedAssetBundle(bundle) is null)
+            G.Logger.LogWarning(failure, resourceName);
     }
 }

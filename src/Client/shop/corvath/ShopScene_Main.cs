@@ -76,6 +76,8 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
 
     private void OnShowGoodsAnimation(ShowGoodsAnimationEvent gain)
     {
+        if (gain.Type == GoodsType.Soul)
+            G.Logger.GameErrorFormat("ProcessShowGoodsAnimation", "Wrong goods type", "GoodsType={0}", gain.Type);
         if (gain.Type is not (GoodsType.Gold or GoodsType.Gem))
             return;
         var (counter, total, sound, color) =

@@ -31,7 +31,12 @@ public static class TutorialHelper
 
     /// <summary>Answers the three events about one control, until the listener is unregistered from the event bus.</summary>
     /// <param name="find">The control; without one the lesson cannot go on, and is ended.</param>
-    public static void Offer<TMove, TFinger, TRestore>(object listener, Func<Widget?> find)
+    /// <param name="whyNot">What the log says of a lesson ended so.</param>
+    public static void Offer<TMove, TFinger, TRestore>(
+        object listener,
+        Func<Widget?> find,
+        string whyNot = "Tutorial is terminated because the control does not exist."
+    )
         where TFinger : TutorialShowFingerTapGesture
     {
         G.EventSystem.RegisterListener<TMove>(listener, Lift);
@@ -45,7 +50,8 @@ public static class TutorialHelper
                 MoveUiAboveCurtain(control);
                 return;
             }
-            G.Logger.GameError(typeof(TMove).Name, "Tutorial is terminated because the control does not exist.");
+            // "TutorialMoveDeckMenuAboveCurtainEvent" is answered by "OnMoveDeckMenuAboveCurtain".
+            G.Logger.GameError($"On{typeof(TMove).Name["Tutorial".Length..^"Event".Length]}", whyNot);
             TerminateTutorial();
         }
     }

@@ -11,7 +11,7 @@ public sealed class UnitInfo : ScreenPart<UnitInfoAccessor>
         Accessor.Name.Text = unit.Name;
         Accessor.Type.Text = Nls.Str(unit.UnitObjectType);
         Accessor.LevelText.Text = isShowUpgradeValue
-            ? Nls.Format("Lv {0} {1}", unitLevel, $"<color={Palette.Confirm}>+1</color>")
+            ? Nls.Format("Lv {0} {1}", unitLevel, SkillTextHelper.WrapWithLevelUpColorTag("+1"))
             : Nls.Format("Lv {0}", unitLevel);
         Accessor.Status.Set(unit, unitLevel, isShowUpgradeValue);
     }

@@ -147,6 +147,18 @@ public sealed class TargetingTests : SkillTest
         );
     }
 
+    [Fact]
+    public void SkillsSortByPriorityAndKeepTheirOrderOnTies()
+    {
+        Dictionary<int, SkillDescription> skills = new()
+        {
+            [1] = new() { Priority = 5 },
+            [2] = new() { Priority = 1 },
+            [3] = new() { Priority = 5 },
+        };
+        Assert.Equal([2, 1, 3], SkillDescriptionHelper.SortByPriorityAscending(skills).Keys);
+    }
+
     private static TargetDescription Query(string members) =>
         Read<TargetDescription>($"{{ ObjectType: 'MinionAll', {members} }}", "TargetFilter");
 

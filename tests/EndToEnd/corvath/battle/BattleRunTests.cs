@@ -216,7 +216,7 @@ public sealed class BattleRunTests : CorvathServerTest
         Ui.Click("OK");
         RunTo(() => Scenes.CurrentName == Hub.SceneTransitionDescriptor.FallbackSceneName);
         if (isMatched)
-            ExpectError("OpponentMembers is empty");
+            ExpectError("[ProcessRequestNextPvpInternal() : OpponentMembers is empty]");
     }
 
     [Fact]
@@ -269,7 +269,7 @@ public sealed class BattleRunTests : CorvathServerTest
         Prepare(online: true);
         var match = Send<PrStartPvp>(new PqStartPvp { ResetGameTransaction = true });
         var context = Forces.Against(0, 1, Guard);
-        Assert.True(context.TrySetOpponent(match));
+        Assert.True(context.TrySetOpponent(match, "a duel"));
         Enter<CorvathPvpScene>(context, start: null);
         return match;
     }

@@ -103,6 +103,38 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal((0, 0), (CanvasUi.CombatPower, square.SpawnedObjectList.Count));
     }
 
+    [Fact]
+    public void A_unit_levelled_up_keeps_its_place_in_the_list()
+    {
+        const int promoted = 204604;
+        Enter(change: uc => uc.MemberUnits[promoted] = new UserMemberUnit(1, 1));
+        RaiseBattalion();
+        Client.G.Config.SortOrder = OrganizerSortOrder.ByLevel;
+        Ui.Click("ChampionTab");
+        var menu = (CorvathOrganizerScene_Menu_Champion)Screen.TabController.CurrentTabPage!;
+        menu.SortPage();
+        int[] shown = Shown();
+        Assert.Equal(promoted, shown[0]);
+
+        Ui.Click(Force.MemberUnitBinder[Force.MemberList[shown[^1]]].Accessor.UiLevelUpButton);
+        Assert.Equal(2, Force.MemberList[shown[^1]].Level);
+        // As after the force is built anew from the server's copy.
+        Screen.IsCorvathControllerChanged.SetAll(true);
+        Ui.Click("MinionTab");
+        Ui.Wait(0.5);
+        Ui.Click("ChampionTab");
+        Assert.Same(menu, Screen.TabController.CurrentTabPage);
+        Assert.Equal(shown, Shown());
+
+        static int[] Shown() =>
+            [
+                .. Force
+                    .MemberList.Where(unit => Unit.Table[unit.TableId].UnitObjectType.IsChampion())
+                    .OrderBy(unit => Force.MemberUnitBinder[unit].Root.SiblingIndex)
+                    .Select(unit => unit.TableId),
+            ];
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

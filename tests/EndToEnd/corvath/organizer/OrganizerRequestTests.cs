@@ -96,6 +96,28 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void An_answer_without_its_message_is_a_failure_that_names_the_step_which_asked()
+    {
+        Enter(ResearchStage, online: true);
+        RaiseBattalion();
+        Place(Footman, 0);
+        Gateway.Intercept = request =>
+            request is PqStartPvp or PqStartResearch ? new Packet { ReplyCode = (int)ResultCode.Ok } : null;
+
+        Handler.OnPvpClicked();
+        WaitUntil(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
+        ExpectError("[ProcessGoToPvpScene() : PrStartPvp pr is null.]");
+
+        Hub.UiManager.HideAllModals();
+        Ui.Click("UiResearchButton");
+        WaitUntil(() => Ui.Sees("Study"));
+        Ui.Click("UiStudyButton");
+        WaitUntil(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
+        ExpectError("[StartResearchInternal.Ok() : PrStartResearch pr is null.]");
+        Assert.Null(Hub.OrganizerContext.OngoingResearchInfo);
+    }
+
+    [Fact]
     public void The_battle_list_leads_on_from_the_best_stage_but_not_without_units()
     {
         Enter(bestStage: 4);

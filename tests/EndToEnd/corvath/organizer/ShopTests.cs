@@ -46,6 +46,11 @@ public sealed class ShopTests : OrganizerTest
         Press(Slots<ShopProductSlot>()[0], "Yes");
         Ui.Wait(3);
         Assert.Equal($"{100_000 + gain:N0}", Shop.UiGold.Text);
+        // Soul has no counter here: such a gain is a mistake of the caller's.
+        Client.G.EventSystem.Trigger(new ShowGoodsAnimationEvent(GoodsType.Soul, 50, default));
+        Ui.Wait(2);
+        Assert.Equal($"{100_000 + gain:N0}", Shop.UiGold.Text);
+        ExpectError("Wrong goods type");
 
         Clicks("ChestOpenTab", "OpenOnce", "Yes");
         Assert.True(Stored.MemberUnits.Values.Sum(unit => unit.Count) > units);
@@ -148,6 +153,9 @@ public sealed class ShopTests : OrganizerTest
         _ = Host;
         PlatformServices.Current.Store = () => new IapStoreEditor();
         OpenShop(online: true);
+        // A player who has never paid is met by the special offers.
+        WaitUntil(() => Shop.TabController.CurrentTabPage is ShopScene_Main_Special);
+        Ui.Wait(0.2);
         Hub.HasLinkedAuth = true;
         Clicks("See Starter Packs");
         var packs = Slots<ShopPackageProductSlot>();
@@ -212,13 +220,20 @@ public sealed class ShopTests : OrganizerTest
         OpenShop(online: true);
         Clicks("DailyDealTab");
         var code = ResultCode.Ok;
-        Gateway.Intercept = request => request is PqReceiveAdFreeReward ? new Packet { ReplyCode = (int)code } : null;
+        Gateway.Intercept = request =>
+            request is PqReceiveAdFreeReward or PqBuyChest ? new Packet { ReplyCode = (int)code } : null;
         Press(Slots<AdRewardSlot>()[0]);
         Assert.True(Ui.Sees(Nls.Str(ResultCode.Fail)));
         ExpectError("PrReceiveAdReward pr is null.");
+        Clicks("OK");
+
+        // A purchase that the server has made is not called a failure.
+        Clicks("ChestOpenTab", "OpenOnce", "Yes");
+        Assert.False(Ui.Sees(Nls.Str(ResultCode.Fail)));
+        ExpectError("ProcessBuyChest() : PrBuyChest pr is null.");
 
         code = ResultCode.SessionNotFound;
-        Clicks("OK");
+        Clicks("DailyDealTab");
         Press(Slots<AdRewardSlot>()[0]);
         Ui.Click("OK");
         WaitUntil(() => Scenes.CurrentName == nameof(PrepareScene));

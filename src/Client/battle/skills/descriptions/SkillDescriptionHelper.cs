@@ -34,6 +34,11 @@ public static class SkillDescriptionHelper
 
     public static string GetSkillDescJsonFileName(int tableId) => $"{tableId}.json";
 
+    /// <summary>The same skills, lowest priority first; skills of equal priority keep their order.</summary>
+    public static Dictionary<int, SkillDescription> SortByPriorityAscending(
+        IReadOnlyDictionary<int, SkillDescription> skillDescMap
+    ) => skillDescMap.OrderBy(entry => entry.Value.Priority).ToDictionary();
+
     /// <summary>Completes a description and makes it that of the spell card, whatever its file says.</summary>
     public static SkillDescription? AddSpell(int tableId, SkillDescription? skill)
     {

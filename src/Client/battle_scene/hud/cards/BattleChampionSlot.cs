@@ -104,7 +104,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
     public void OnPlayTimeEachSecond(int playTimeSeconds, int unlockTime)
     {
         if (IsLocked && BattleChampionCard is not null)
-            Accessor.CoolTimeText.Text = unlockTime > playTimeSeconds ? $"{unlockTime - playTimeSeconds}" : "";
+            Accessor.CoolTimeText.Text = $"{Math.Max(0, unlockTime - playTimeSeconds)}";
     }
 
     public void OnUpdateHpUi(float maxHp, int hp, int shieldHp)

@@ -13,20 +13,24 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         G.MapManager.Node.SetParent(storeForeReuse ? G.PoolMananger.Node : Node);
 
     /// <summary>Each unit as often as the camp that has most of it, since camps fight one after another.</summary>
-    private static List<int> GetUnitIds(BattleArrayDescription[]? camps) =>
-        [
-            .. (camps ?? [])
-                .SelectMany(camp =>
-                    camp.SquadSlotDescList.AggregateBy(
-                        squad => squad.UnitTableId,
-                        0,
-                        (count, squad) => count + squad.UnitCount
-                    )
-                )
-                .AggregateBy(camp => camp.Key, 0, (most, camp) => Math.Max(most, camp.Value))
-                .Where(unit => Unit.Table.ContainsKey(unit.Key))
-                .SelectMany(unit => Enumerable.Repeat(unit.Key, unit.Value)),
-        ];
+    private static List<int> GetUnitIds(BattleArrayDescription[]? camps)
+    {
+        Dictionary<int, int> most = [];
+        foreach (var camp in camps ?? [])
+        {
+            var counts = camp
+                .SquadSlotDescList.Where(squad => Unit.Table.ContainsKey(squad.UnitTableId))
+                .AggregateBy(squad => squad.UnitTableId, 0, (count, squad) => count + squad.UnitCount);
+            foreach (var (unitId, count) in counts)
+            {
+                if (most.TryGetValue(unitId, out int held) && held >= count)
+                    G.Logger.LogTrace("GetUnitIdCountMap: {UnitId}. reduce {Count} units.", unitId, count);
+                else
+                    most[unitId] = count;
+            }
+        }
+        return [.. most.SelectMany(unit => Enumerable.Repeat(unit.Key, unit.Value))];
+    }
 
     private static void ReportProgress(float progress) =>
         G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>()?.UpdateProgress(progress, ProgressSeconds);

@@ -51,6 +51,12 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
         if (Controller.SquadBinder.ModelOf(this) is not { } squad)
             return;
         int picked = Controller.SelectedUnitId;
+        if (
+            picked != 0
+            && squad.MemberCount > 0
+            && (!Unit.Table.ContainsKey(picked) || !Unit.Table.ContainsKey(squad.TableId))
+        )
+            G.Logger.LogWarning("{Name}  Slot spawn guide : unitID is abnormal!!", Node.Name);
         Accessor.ShowGuide(squad, Controller.MemberList.ContainsKey(picked) ? Controller.MemberList[picked] : null);
     }
 

@@ -7,7 +7,13 @@ public static class DefenseWavePlan
     public static int SkipCount(int totalBestRecord, int waveCount)
     {
         int skipped = totalBestRecord - CorvathGameRuleDefense.Data.WaveStartOffset - 1;
-        return skipped > 0 && skipped < waveCount ? skipped : 0;
+        int skipCount = skipped > 0 && skipped < waveCount ? skipped : 0;
+        G.Logger.LogTrace(
+            "ProcessPrepareDefenseSceneInternal. TotalBest {TotalBest}, SkipCount {SkipCount}",
+            totalBestRecord,
+            skipCount
+        );
+        return skipCount;
     }
 
     /// <returns>For each wave, a battle array and the index of the stage that it comes from. Arrays may repeat.</returns>
@@ -34,6 +40,11 @@ public static class DefenseWavePlan
             }
             if (candidates.Count > 0)
                 waves.Add(candidates[Math.Abs(draw % candidates.Count)]);
+            else
+                G.Logger.LogTrace(
+                    "ProcessPrepareDefenseSceneInternal.candidates.Count == 0, marker=[{Marker}]",
+                    marker
+                );
         }
         return waves;
     }

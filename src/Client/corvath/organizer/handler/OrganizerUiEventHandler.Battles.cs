@@ -204,7 +204,7 @@ public sealed partial class OrganizerUiEventHandler
         void Enter() =>
             EnterBattle<PrStartPvp>(
                 new PqStartPvp { ResetGameTransaction = true, IsReturnMatch = isReturnMatch },
-                new("CorvathPvpScene", DuelIllustration, Events.PvPStart),
+                new("CorvathPvpScene", DuelIllustration, Events.PvPStart, "ProcessGoToPvpScene"),
                 PreparePvp
             );
     }
@@ -212,7 +212,7 @@ public sealed partial class OrganizerUiEventHandler
     private static bool PreparePvp(PrStartPvp match)
     {
         var battle = new BattleContext();
-        if (!battle.TrySetOpponent(match))
+        if (!battle.TrySetOpponent(match, "ProcessGoToPvpScene"))
         {
             Toast(Nls.Str(ResultCode.MatchFail));
             return false;
@@ -251,7 +251,12 @@ public sealed partial class OrganizerUiEventHandler
         };
         EnterBattle<PrStartBossBattle>(
             request,
-            new("CorvathBossBattleScene", DuelIllustration, Events.EventStageStart),
+            new(
+                "CorvathBossBattleScene",
+                DuelIllustration,
+                Events.EventStageStart,
+                "ProcessGoToBossBattleSceneInternal"
+            ),
             started =>
             {
                 var battle = new BattleContext
@@ -281,7 +286,7 @@ public sealed partial class OrganizerUiEventHandler
         };
         EnterBattle<PrStartDefense>(
             request,
-            new("CorvathDefenseScene", "UnlimitedDefense", Events.EventStageStart),
+            new("CorvathDefenseScene", "UnlimitedDefense", Events.EventStageStart, "ProcessPrepareDefenseScene"),
             started =>
             {
                 int[] draws = started.WaveSequense ?? [];
@@ -326,7 +331,7 @@ public sealed partial class OrganizerUiEventHandler
             G.UiManager.HideCurtain();
             if (apply.Code != ResultCode.Ok)
                 yield break;
-            if (!Succeeded(start.Code) || AnswerOf<TAnswer>(start) is not { } answer || !prepare(answer))
+            if (!Succeeded(start.Code) || AnswerOf<TAnswer>(start, entrance.Task) is not { } answer || !prepare(answer))
             {
                 // The edits were accepted, so further ones must start from the server's new copy.
                 EnsureUcSynced();
@@ -342,5 +347,6 @@ public sealed partial class OrganizerUiEventHandler
         }
     }
 
-    private sealed record Entrance(string SceneName, string Illustration, Events Analytics);
+    /// <param name="Task">The step that asks for the battle, as the log names it.</param>
+    private sealed record Entrance(string SceneName, string Illustration, Events Analytics, string Task);
 }

@@ -145,7 +145,10 @@ public sealed partial class OrganizerUiEventHandler
         yield return Hub.ChannelSend(call);
         // In that case the answer describes the research that is running instead.
         bool isAnotherRunning = call.Code == ResultCode.ResearchFailExistsOngoingResearch;
-        if (!(isAnotherRunning || Succeeded(call.Code)) || AnswerOf<PrStartResearch>(call) is not { } started)
+        if (
+            !(isAnotherRunning || Succeeded(call.Code))
+            || AnswerOf<PrStartResearch>(call, $"StartResearchInternal.{call.Code}") is not { } started
+        )
             yield break;
         Context.OngoingResearchInfo = (started.TableId, started.FinishAt, started.AdCooldownEndAt);
         if (isAnotherRunning)

@@ -65,6 +65,7 @@ public sealed partial class OrganizerUiEventHandler
     /// <summary>What cannot be sent before the program ends stays in the synchroniser's queue for the next run.</summary>
     public static void TryToSyncOnApplicationQuit()
     {
+        G.Logger.LogTrace("OrganizerUiEventHandler.TryToSyncOnApplicationQuit");
         // A request that is still queued carries these very edits.
         if (
             Hub.Synchronizer.UnsyncedCount > 0
@@ -72,6 +73,7 @@ public sealed partial class OrganizerUiEventHandler
             || change is null
         )
             return;
+        G.Logger.LogTrace("OrganizerUiEventHandler.TryToSyncOnApplicationQuitInternal");
         Hub.Synchronizer.TrySynchronize(
             new PqApplyUserContextChangeOnQuit { UserContextChange = change, UcHash = Controller.BaseHash },
             syncImmediately: true
@@ -186,13 +188,14 @@ public sealed partial class OrganizerUiEventHandler
         }
     }
 
+    /// <param name="task">The step that asked, as the log names it.</param>
     /// <returns>The answer, or null once the player has been told why there is none.</returns>
-    private static TAnswer? AnswerOf<TAnswer>(Fendrel.Communicator.Call call)
+    private static TAnswer? AnswerOf<TAnswer>(Fendrel.Communicator.Call call, string task)
         where TAnswer : MessageBase
     {
         if (call.Reply.Message is TAnswer answer)
             return answer;
-        G.Logger.GameError(call.Message.GetType().Name, $"{typeof(TAnswer).Name} pr is null.");
+        G.Logger.GameError(task, $"{typeof(TAnswer).Name} pr is null.");
         Toast(Nls.Str(ResultCode.LogicFail));
         return null;
     }

@@ -24,7 +24,8 @@ public abstract class OrganizerMenu : TabPage
     public sealed override void OnPageHide(bool onDestroy) => Handler.OnCancelClicked();
 
     /// <summary>Gives each of these a slot in the list, refreshes those that have one, and removes every other slot.</summary>
-    internal static void KeepSlotsFor<TModel, TSlot>(
+    /// <returns>Whether a slot was made, which is when the list needs sorting: the others keep their places.</returns>
+    internal static bool KeepSlotsFor<TModel, TSlot>(
         List<TModel> owned,
         Binding<TModel, TSlot> binder,
         ScrollView list,
@@ -40,12 +41,17 @@ public abstract class OrganizerMenu : TabPage
                 .ToList()
         )
             slot.Root.Destroy();
+        bool isAdded = false;
         foreach (var model in owned)
         {
             if (!binder.ContainsKey(model))
+            {
                 binder.Bind(model, list.AddItem(makeSlot(model).Root).Require<TSlot>());
+                isAdded = true;
+            }
             binder.NotifyChange(model);
         }
+        return isAdded;
     }
 
     protected abstract void UpdatePage();

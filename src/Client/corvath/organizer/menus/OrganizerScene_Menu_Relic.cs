@@ -43,7 +43,8 @@ public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
         var owned = Force
             .RelicList.Where(relic => relic.TotalCount > 0 && RelicTrigger.Table.ContainsKey(relic.TableId))
             .ToList();
-        KeepSlotsFor(owned, Force.RelicBinder, _list, relic => new RelicSlot(RelicTrigger.Table[relic.TableId]));
+        if (!KeepSlotsFor(owned, Force.RelicBinder, _list, relic => new RelicSlot(RelicTrigger.Table[relic.TableId])))
+            return;
         foreach (var relic in owned.OrderBy(relic => RelicTrigger.Table[relic.TableId].SortOrder))
             Force.RelicBinder[relic].Root.MoveToFirst();
     }

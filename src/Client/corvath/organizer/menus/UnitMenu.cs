@@ -31,7 +31,8 @@ public abstract class UnitMenu(Func<UnitObjectType, bool> isOfKind, int promotio
     protected override void UpdatePage()
     {
         _promotionSlot?.Root.Destroy();
-        KeepSlotsFor(
+        _promotionSlot = null;
+        bool isAdded = KeepSlotsFor(
             [.. Members],
             Force.MemberUnitBinder,
             _list,
@@ -43,7 +44,9 @@ public abstract class UnitMenu(Func<UnitObjectType, bool> isOfKind, int promotio
             && Unit.Table.TryGet(promotionUnitId) is { } promoted
         )
             _list.AddItem((_promotionSlot = new(promoted)).Root);
-        SortPage();
+        // Slots keep their places while the player works on them; the settings' order applies to new arrivals.
+        if (isAdded || _promotionSlot is not null)
+            SortPage();
     }
 }
 

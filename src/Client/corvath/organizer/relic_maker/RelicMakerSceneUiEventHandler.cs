@@ -50,6 +50,7 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
 
     public void UpdateTotalValue()
     {
+        G.Logger.LogTrace("UpdateTotalValue {Total}", controller.TotalValue);
         accessor.ShowValue(controller.TotalValue, controller.CurrentRecipe);
         accessor.ShowAdButton = RelicMakerContext.CanBeFree && controller.TotalValue == 0;
     }
@@ -74,12 +75,20 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
             );
         if (
             controller is { CurrentRecipe: { } current, NextRecipe: { } next }
-            && (current.RequiedValue + next.RequiedValue) * 0.5f <= controller.TotalValue
+            && (current.RequiedValue + next.RequiedValue) * 0.5f is var nearNext
+            && nearNext <= controller.TotalValue
         )
+        {
+            G.Logger.LogTrace(
+                "ProcessOnMakeRelicClicked Waring 2. {Total} / {NearNext}",
+                controller.TotalValue,
+                nearNext
+            );
             yield return Nls.Format(
                 "재료를 더 투입하면 {0} 이상 유물 제작이 가능합니다.\n정말로 이대로 제작을 진행할까요?",
                 Nls.Str(next.Grade)
             );
+        }
     }
 
     private IEnumerator ProcessOnMakeRelicClicked()

@@ -14,6 +14,7 @@ public abstract partial class OrganizerSceneBase
 
     protected virtual void OnDateLineChanged()
     {
+        G.Logger.LogTrace("OnDateLineChanged: {Day}", DayNumber(Context.Today));
         Prefs.Set(OrganizerPrefs.ShowShopBadge, 1);
         Prefs.Set(OrganizerPrefs.ShowDailyBonusBadge, 1);
         UpdateShopBadges();
@@ -24,15 +25,29 @@ public abstract partial class OrganizerSceneBase
     private void InitActiveTimers()
     {
         // A day that is already over leaves the timer run out, and so changes in the first frame.
-        if (Prefs.GetInt(OrganizerPrefs.DateLine, DayNeverSeen) >= DayNumber(Clock.DateLineNow))
-            BeginDay();
+        int saved = Prefs.GetInt(OrganizerPrefs.DateLine, DayNeverSeen);
+        if (saved < DayNumber(Clock.DateLineNow))
+            return;
+        BeginDay();
+        // The clock has been put back since that day was seen.
+        if (saved > DayNumber(Context.Today))
+            G.Logger.LogTrace("InitActiveTimers: Force set DateLine {Today}", Context.Today);
     }
 
     private void BeginDay()
     {
         Context.Today = Clock.DateLineNow.Date;
         Prefs.Set(OrganizerPrefs.DateLine, DayNumber(Context.Today));
-        _dateLineTimer.Start((float)(Context.Today.AddDays(1) - Clock.DateLineNow).TotalSeconds);
+        var (next, now) = (Context.Today.AddDays(1), Clock.DateLineNow);
+        float seconds = (float)(next - now).TotalSeconds;
+        _dateLineTimer.Start(seconds);
+        G.Logger.LogTrace(
+            "DateLineTime: {Next}({Day}) - {Now} = {Seconds} sec",
+            next,
+            DayNumber(Context.Today),
+            now,
+            seconds
+        );
     }
 
     private void UpdateTimers()

@@ -48,6 +48,15 @@ public abstract class AnalyticsForwarder : Component
     /// <summary>Tells the service of the event in its own vocabulary.</summary>
     protected abstract void Translate(EventLog log);
 
+    /// <summary>What the service is told of a purchase, in its own words.</summary>
+    protected abstract Dictionary<string, object> Details(Purchase purchase);
+
+    /// <summary>The purchase that the event carries, as the trace log shows it.</summary>
+    protected string ExtrasOf(EventLog log) =>
+        log.Purchase is { } purchase
+            ? string.Join(", ", Details(purchase).Select(detail => $"{detail.Key}={detail.Value}"))
+            : "";
+
     protected void StartSdk(Action<bool> completed) =>
         Sdk.Start(G.Options.Settings.Services, G.Options.Developer, completed);
 
@@ -66,7 +75,13 @@ public abstract class AnalyticsForwarder : Component
             return;
         while (_held.TryDequeue(out var log))
         {
-            Logger.LogTrace("Logging Delayed Event {Event}", log);
+            Logger.LogTrace(
+                "Logging Delayed Event {Event} {FParam} {SParam} {Extras}",
+                log.Event,
+                log.FloatParam,
+                log.StringParam,
+                ExtrasOf(log)
+            );
             Send(log);
         }
         Logger.LogTrace("Delayed Event Logging Finished.");

@@ -45,7 +45,14 @@ public sealed class AppsFlyerManager() : TextualForwarder(PlatformServices.Curre
             Send(log);
             return;
         }
-        Logger.LogTrace("LogEvent TraceOnly={TraceOnly} {Event}", !_isInitialized, log);
+        Logger.LogTrace(
+            "LogEvent TraceOnly={TraceOnly} event={Event} fParam={FParam} sParam={SParam} extraParams={Extras}",
+            !_isInitialized,
+            log.Event,
+            log.FloatParam,
+            log.StringParam,
+            ExtrasOf(log)
+        );
         if (_isInitialized)
             Hold(log);
     }
@@ -58,19 +65,17 @@ public sealed class AppsFlyerManager() : TextualForwarder(PlatformServices.Curre
 
     protected override void TrackCount(EventLog log) => Track(log.Name, One("af_quantity", Text(log.Count)));
 
-    protected override void TrackRevenue(Purchase? purchase)
-    {
-        var details = purchase is null
-            ? None
-            : new Dictionary<string, object>
-            {
-                ["af_currency"] = purchase.Currency,
-                ["af_revenue"] = Text(purchase.Price),
-                ["af_quantity"] = "1",
-                ["af_content_id"] = Text(purchase.ProductId),
-            };
-        Track("cashitem_purchased", details);
-    }
+    protected override void TrackRevenue(Purchase? purchase) =>
+        Track("cashitem_purchased", purchase is null ? None : Details(purchase));
+
+    protected override Dictionary<string, object> Details(Purchase purchase) =>
+        new()
+        {
+            ["af_currency"] = purchase.Currency,
+            ["af_revenue"] = Text(purchase.Price),
+            ["af_quantity"] = "1",
+            ["af_content_id"] = Text(purchase.ProductId),
+        };
 
     private IEnumerator ActivateLogging()
     {

@@ -43,7 +43,14 @@ public sealed class FacebookManager() : TextualForwarder(PlatformServices.Curren
             return;
         }
         if (_state >= State.None)
-            Logger.LogTrace("LogEvent State={State} {Event}", _state, log);
+            Logger.LogTrace(
+                "LogEvent State={State} event={Event} fParam={FParam} sParam={SParam} extraParams={Extras}",
+                _state,
+                log.Event,
+                log.FloatParam,
+                log.StringParam,
+                ExtrasOf(log)
+            );
         if (_state == State.TryToInit)
             Hold(log);
     }
@@ -55,18 +62,16 @@ public sealed class FacebookManager() : TextualForwarder(PlatformServices.Curren
 
     protected override void TrackCount(EventLog log) => Sdk.LogEvent(log.Name, None, log.FloatParam);
 
-    protected override void TrackRevenue(Purchase? purchase)
-    {
-        var details = purchase is null
-            ? None
-            : new Dictionary<string, object>
-            {
-                ["fb_currency"] = purchase.Currency,
-                ["fb_num_items"] = "1",
-                ["fb_content_id"] = Text(purchase.ProductId),
-            };
-        Sdk.LogPurchase(purchase?.Price ?? 0, purchase?.Currency ?? "", details);
-    }
+    protected override void TrackRevenue(Purchase? purchase) =>
+        Sdk.LogPurchase(purchase?.Price ?? 0, purchase?.Currency ?? "", purchase is null ? None : Details(purchase));
+
+    protected override Dictionary<string, object> Details(Purchase purchase) =>
+        new()
+        {
+            ["fb_currency"] = purchase.Currency,
+            ["fb_num_items"] = "1",
+            ["fb_content_id"] = Text(purchase.ProductId),
+        };
 
     private IEnumerator InitAtEndOfFrame()
     {

@@ -106,6 +106,14 @@ public sealed class FirebaseManager() : AnalyticsForwarder(PlatformServices.Curr
         }
     }
 
+    protected override Dictionary<string, object> Details(Purchase purchase) =>
+        new()
+        {
+            ["currency"] = purchase.Currency,
+            ["value"] = (double)purchase.Price,
+            ["items"] = Text(purchase.ProductId),
+        };
+
     private void Tutorial(string name, IReadOnlyDictionary<string, object> parameters, int progress)
     {
         Sdk.LogEvent(name, parameters);
@@ -124,14 +132,7 @@ public sealed class FirebaseManager() : AnalyticsForwarder(PlatformServices.Curr
         Sdk.LogEvent(log.PurchaseName, None);
         if (!log.IsPaidInCash)
             return;
-        var details = log.Purchase is { } purchase
-            ? new Dictionary<string, object>
-            {
-                ["currency"] = purchase.Currency,
-                ["value"] = (double)purchase.Price,
-                ["items"] = Text(purchase.ProductId),
-            }
-            : None;
+        var details = log.Purchase is { } purchase ? Details(purchase) : None;
         Sdk.LogEvent("cashItem_purchased", details);
         Sdk.LogEvent("purchase", details);
     }

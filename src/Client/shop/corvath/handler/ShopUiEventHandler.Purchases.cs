@@ -68,7 +68,8 @@ public static partial class ShopUiEventHandler
             slot,
             Ask<PrReceivePrepaidGoods>(
                 new PqReceivePrepaidGoods { ProductId = slot.ShopProduct.Id },
-                reply => ShowGain(reply.Goods, slot.Root.Position)
+                reply => ShowGain(reply.Goods, slot.Root.Position),
+                loggedAs: nameof(ProcessBuyChest)
             )
         );
     }
@@ -238,7 +239,8 @@ public static partial class ShopUiEventHandler
                 Log.Event(Events.PurchaseGatcha, 1, chest.TotalCardCount > MostCardsOfSingleSummon ? "multi" : "once");
                 if (reply.ChestOpenResult is { } result)
                     OpenChestDialog.Show(result);
-            }
+            },
+            loggedAs: nameof(ProcessBuyChest)
         );
     }
 }

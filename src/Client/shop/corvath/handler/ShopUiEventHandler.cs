@@ -95,10 +95,15 @@ public static partial class ShopUiEventHandler
         Exchange(request, _ => onOk(), caption);
 
     /// <summary>The same for one that is answered with a message.</summary>
+    /// <param name="loggedAs">
+    /// Given for a purchase, which the server has made even if its answer lacks the message: that is only logged, under
+    /// this name. Otherwise the player is told that it failed.
+    /// </param>
     private static IEnumerator Ask<TReply>(
         MessageBase request,
         Action<TReply> onOk,
-        MessageCaption caption = MessageCaption.Buy
+        MessageCaption caption = MessageCaption.Buy,
+        string? loggedAs = null
     )
         where TReply : MessageBase =>
         Exchange(
@@ -110,8 +115,9 @@ public static partial class ShopUiEventHandler
                     onOk(reply);
                     return;
                 }
-                G.Logger.GameError(request.GetType().Name, $"{typeof(TReply).Name} pr is null.");
-                HandleRequestError(ResultCode.Fail, caption);
+                G.Logger.GameError(loggedAs ?? request.GetType().Name, $"{typeof(TReply).Name} pr is null.");
+                if (loggedAs is null)
+                    HandleRequestError(ResultCode.Fail, caption);
             },
             caption
         );

@@ -83,6 +83,8 @@ public sealed class IapStoreEngineGooglePlay : IapStoreBase
         _hasProductBeenLoaded = true;
         G.EventSystem.Trigger(new InAppStoreLoadedEvent());
         G.Logger.LogTrace("[IAP] FetchAdditionalProducts success (products:{Count})", _service.Products.Count);
+        foreach (var product in _service.Products)
+            G.Logger.LogTrace("[IAP] FetchAdditionalProducts {Product}", product.Id);
     }
 
     private void OnProductPurchased(StoreProduct product, string receipt)

@@ -48,7 +48,7 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
         SendReport();
         yield return ShowResultDialog<CorvathPvpGameResultDialog>(new CorvathPvpGameResultDialog.Argument(pc, message));
         yield return WaitForAnswer();
-        yield return isDefeat && !WasRefused ? ProcessWaitResultDialogDuration() : ProcessRequestNextPvp();
+        yield return isDefeat && !WasRefused ? ProcessWaitResultDialogDuration() : ProcessRequestNextPvpInternal();
         if (isDefeat)
             GiveUp();
     }
@@ -68,7 +68,7 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
         return chest.Name;
     }
 
-    private static IEnumerator ProcessRequestNextPvp()
+    private static IEnumerator ProcessRequestNextPvpInternal()
     {
         var call = new Fendrel.Communicator.Call(new PqStartPvp(), 0);
         yield return Hub.ChannelSend(call);
@@ -76,7 +76,7 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
             FailHandOver(call.Code);
         else if (call.Reply.Message is not PrStartPvp match)
             FailHandOver(ResultCode.LogicFail);
-        else if (!Battle.TrySetOpponent(match))
+        else if (!Battle.TrySetOpponent(match, nameof(ProcessRequestNextPvpInternal)))
             FailHandOver(ResultCode.MatchFail);
     }
 }

@@ -37,8 +37,9 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
             .OrderBy(slot => slot.IsLocked)
             .ThenBy(slot => slot.DisplayOrder)
             .ToList();
-        // One that finds no place below stays at the top.
-        waiting.ForEach(slot => _list.AddItem(slot.Root));
+        // One that finds no place below stays at the top, where they stand in the order they were made.
+        foreach (var slot in specials.OfType<IConditionalStageSlot>())
+            _list.AddItem(slot.Root);
 
         foreach (
             var stage in Stage

@@ -28,12 +28,15 @@ public abstract class RelicMakerMenu(RelicMakerSceneUiEventHandler handler) : Ta
     private void UpdatePage()
     {
         List<IOwned> sources = [.. Sources];
-        OrganizerMenu.KeepSlotsFor(
-            sources,
-            Model.SourceBinder,
-            _list,
-            source => new RelicMakerSourceSlot(source, handler)
-        );
+        if (
+            !OrganizerMenu.KeepSlotsFor(
+                sources,
+                Model.SourceBinder,
+                _list,
+                source => new RelicMakerSourceSlot(source, handler)
+            )
+        )
+            return;
         sources.ForEach(source => Model.SourceBinder[source].Root.MoveToFirst());
     }
 }
