@@ -27,40 +27,32 @@ public sealed class CardLevelSeries : ISeries
 
     public void Generate(Content written, SeriesOutput output)
     {
+        output.Rows(Levels(1, (level, grade) => new SpellCardLevel { Id = EidHelper.MakeSpellLevelId(level, grade) }));
         output.Rows(
-            Steps(1)
-                .Select(step => new SpellCardLevel
-                {
-                    Id = EidHelper.MakeSpellLevelId(step.Level, step.Grade),
-                    Grade = step.Grade,
-                    Level = step.Level,
-                    RequiredCardCount = step.Copies,
-                    RequiredGold = step.Gold,
-                    GainedUserExp = step.Exp,
-                })
-        );
-        output.Rows(
-            Steps(ChampionWorth)
-                .Select(step => new ChampionCardLevel
-                {
-                    Id = EidHelper.MakeChampionLevelId(step.Level, step.Grade),
-                    Grade = step.Grade,
-                    Level = step.Level,
-                    RequiredCardCount = step.Copies,
-                    RequiredGold = step.Gold,
-                    GainedUserExp = step.Exp,
-                })
+            Levels(
+                ChampionWorth,
+                (level, grade) => new ChampionCardLevel { Id = EidHelper.MakeChampionLevelId(level, grade) }
+            )
         );
     }
 
-    private static IEnumerable<(CardGradeType Grade, byte Level, int Copies, int Gold, int Exp)> Steps(double worth) =>
-        from grade in Grades
-        from index in Enumerable.Range(0, Copies.Length)
-        select (
-            grade.Grade,
-            (byte)(index + 1),
-            (int)Math.Ceiling(Copies[index] * grade.Copies),
-            (int)Math.Round(Gold[index] * grade.Worth * worth / 5) * 5,
-            (int)Math.Round(Exp[index] * grade.Worth * worth)
-        );
+    /// <param name="worth">How much more than a spell card of its grade the kind of card is worth.</param>
+    /// <param name="newRow">A row with its id, for the level and grade.</param>
+    private static IEnumerable<TRow> Levels<TRow>(double worth, Func<byte, CardGradeType, TRow> newRow)
+        where TRow : CardLevel<TRow>, ICardLevelTable<TRow>
+    {
+        foreach (var grade in Grades)
+        {
+            for (int index = 0; index < Copies.Length; index++)
+            {
+                var row = newRow((byte)(index + 1), grade.Grade);
+                row.Grade = grade.Grade;
+                row.Level = (byte)(index + 1);
+                row.RequiredCardCount = (int)Math.Ceiling(Copies[index] * grade.Copies);
+                row.RequiredGold = (int)Math.Round(Gold[index] * grade.Worth * worth / 5) * 5;
+                row.GainedUserExp = (int)Math.Round(Exp[index] * grade.Worth * worth);
+                yield return row;
+            }
+        }
+    }
 }

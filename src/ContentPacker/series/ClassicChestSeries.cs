@@ -21,9 +21,9 @@ public sealed class ClassicChestSeries : ISeries
     private static readonly Kind[] Kinds =
     [
         new(ChestType.Normal, ChestRarityType.Common, ChestRarityType.Mythic),
-        new(ChestType.Free, ChestRarityType.Uncommon, ChestRarityType.Uncommon, ("Free Chest", "무료 상자")),
-        new(ChestType.Honor, ChestRarityType.Rare, ChestRarityType.Rare, ("Honour Chest", "명예 상자")),
-        new(ChestType.Champion, ChestRarityType.Rare, ChestRarityType.Legendary, ("Champion Chest", "챔피언 상자")),
+        new(ChestType.Free, ChestRarityType.Uncommon, ChestRarityType.Uncommon, _ => ("Free Chest", "무료 상자")),
+        new(ChestType.Honor, ChestRarityType.Rare, ChestRarityType.Rare, _ => ("Honour Chest", "명예 상자")),
+        new(ChestType.Champion, ChestRarityType.Rare, ChestRarityType.Legendary, ChampionChestName),
         new(ChestType.Reward, ChestRarityType.Common, ChestRarityType.Mythic),
     ];
 
@@ -34,7 +34,10 @@ public sealed class ClassicChestSeries : ISeries
             from rarity in Enum.GetValues<ChestRarityType>()
             where rarity >= kind.Least && rarity <= kind.Most
             from tier in written.Tables.Rows<TierLevel>()
-            select (Chest: Make(kind.Type, rarity, tier.Level, written.Tables), Name: kind.Name ?? SizeOf(rarity).Name);
+            select (
+                Chest: Make(kind.Type, rarity, tier.Level, written.Tables),
+                Name: kind.Name?.Invoke(rarity) ?? SizeOf(rarity).Name
+            );
         var chests = rows.ToList();
         output.Rows(chests.Select(row => row.Chest));
         foreach (var (chest, name) in chests)
@@ -42,6 +45,15 @@ public sealed class ClassicChestSeries : ISeries
     }
 
     private static Size SizeOf(ChestRarityType rarity) => Sizes[(int)rarity - 1];
+
+    /// <summary>As the shop sells them, so that the window that opens over the shelf says the same.</summary>
+    private static (string English, string Korean) ChampionChestName(ChestRarityType rarity) =>
+        rarity switch
+        {
+            ChestRarityType.Rare => ("Squire's Chest", "종자의 상자"),
+            ChestRarityType.Epic => ("Knight's Chest", "기사의 상자"),
+            _ => ("Hero's Chest", "영웅의 상자"),
+        };
 
     private static Chest Make(ChestType type, ChestRarityType rarity, byte tier, TableSet tables)
     {
@@ -108,7 +120,7 @@ public sealed class ClassicChestSeries : ISeries
         ChestType Type,
         ChestRarityType Least,
         ChestRarityType Most,
-        (string English, string Korean)? Name = null
+        Func<ChestRarityType, (string English, string Korean)>? Name = null
     );
 
     private sealed record Size(

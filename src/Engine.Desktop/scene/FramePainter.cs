@@ -18,6 +18,11 @@ internal sealed class FramePainter : IDisposable
     private readonly ShaderProgram _stamp = new("stamp");
     private readonly ShaderProgram _filter = new("filter");
     private readonly GpuStream _stream = new();
+    private readonly StampBatch _wholeView = StampBatch.Of(
+        new(new(-1, -1, 0), default, 0),
+        new(new(3, -1, 0), default, 0),
+        new(new(-1, 3, 0), default, 0)
+    );
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
     private readonly GpuCache<Bitmap, GpuBitmap> _bitmaps = new(bitmap => new GpuBitmap(bitmap));
 
@@ -57,7 +62,7 @@ internal sealed class FramePainter : IDisposable
         _filter.Use();
         _filter.Set("settings", new Vector4(shockWave, glowThreshold, (float)texture.Width / texture.Height, 0));
         Rlgl.EnableTexture(texture.Id);
-        _stream.Draw([new(new(-1, -1, 0), default, 0), new(new(3, -1, 0), default, 0), new(new(-1, 3, 0), default, 0)]);
+        _stream.Draw(_wholeView);
         Rlgl.EnableColorBlend();
         Release();
     }
@@ -102,14 +107,14 @@ internal sealed class FramePainter : IDisposable
 
     private void DrawStamps(SceneFrame frame, StampBatch batch, float opacity)
     {
-        if (batch.Vertices.IsEmpty)
+        if (batch.IsEmpty)
             return;
         Rlgl.EnableTexture(_bitmaps.Get(StampAtlas.Bitmap).Id);
         _stamp.Use();
         _stamp.Set("viewProjection", frame.ViewProjection);
         _stamp.Set("opacity", new Vector4(opacity));
         Rlgl.DisableDepthMask();
-        _stream.Draw(batch.Vertices);
+        _stream.Draw(batch);
         Rlgl.EnableDepthMask();
     }
 

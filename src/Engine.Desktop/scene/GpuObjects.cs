@@ -54,29 +54,39 @@ internal sealed unsafe class GpuMesh : GpuVertices
     }
 }
 
-/// <summary>Triangles that are sent anew for every draw.</summary>
+/// <summary>Triangles that are sent anew for every draw, as corners and the numbers of the corners of each.</summary>
 internal sealed unsafe class GpuStream : GpuVertices
 {
-    private const int Capacity = 3 * 16384;
+    private const int IndexCapacity = 3 * 32768;
+
+    private readonly uint _indexBuffer;
 
     public GpuStream()
         : base(sizeof(StampVertex))
     {
-        Buffers.Add(Rlgl.LoadVertexBuffer(null, Capacity * sizeof(StampVertex), true));
+        Buffers.Add(Rlgl.LoadVertexBuffer(null, StampBatch.RunLength * sizeof(StampVertex), true));
         Attribute(0, 3, Floats, 0);
         Attribute(1, 2, Floats, 12);
         Attribute(2, 4, Bytes, 20, fraction: true);
+        _indexBuffer = Rlgl.LoadVertexBufferElement(null, IndexCapacity * sizeof(ushort), true);
+        Buffers.Add(_indexBuffer);
     }
 
-    public void Draw(ReadOnlySpan<StampVertex> vertices)
+    public void Draw(StampBatch batch)
     {
         Rlgl.EnableVertexArray(Array);
-        for (int first = 0; first < vertices.Length; first += Capacity)
+        for (int run = 0; run < batch.RunCount; run++)
         {
-            int count = Math.Min(Capacity, vertices.Length - first);
-            fixed (StampVertex* data = vertices[first..])
-                Rlgl.UpdateVertexBuffer(Buffers[0], data, count * sizeof(StampVertex), 0);
-            Rlgl.DrawVertexArray(0, count);
+            batch.Run(run, out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
+            fixed (StampVertex* data = corners)
+                Rlgl.UpdateVertexBuffer(Buffers[0], data, corners.Length * sizeof(StampVertex), 0);
+            for (int first = 0; first < triangles.Length; first += IndexCapacity)
+            {
+                int count = Math.Min(IndexCapacity, triangles.Length - first);
+                fixed (ushort* indices = triangles[first..])
+                    Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, count * sizeof(ushort), 0);
+                Rlgl.DrawVertexArrayElements(0, count, null);
+            }
         }
     }
 }

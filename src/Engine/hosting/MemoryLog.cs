@@ -33,14 +33,9 @@ public sealed class MemoryLog : ILoggerFactory
 
     public void Dispose() { }
 
-    private sealed class Logger(MemoryLog log, string category) : ILogger
+    private sealed class Logger(MemoryLog log, string category) : InformationLogger
     {
-        public IDisposable? BeginScope<TState>(TState state)
-            where TState : notnull => null;
-
-        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
-
-        public void Log<TState>(
+        protected override void Write<TState>(
             LogLevel logLevel,
             EventId eventId,
             TState state,
@@ -48,8 +43,6 @@ public sealed class MemoryLog : ILoggerFactory
             Func<TState, Exception?, string> formatter
         )
         {
-            if (!IsEnabled(logLevel))
-                return;
             lock (log._gate)
             {
                 log._entries.Add((logLevel, $"{formatter(state, exception)}\n{exception}".TrimEnd('\n')));

@@ -245,6 +245,26 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
+    public void A_skill_bubble_over_the_own_champion_leaves_its_skill_button_in_sight()
+    {
+        Begin(champion: Pyromancer);
+        var champion = PlaceChampion(Ground(-16, 0));
+        Widget button = champion.MiniStatusUiChampion!.ActiveSkillButton;
+        Host.RunUntil(() => button.Active);
+        ShownBattle.Scene.Accessor.GameSceneNotice.OnPassiveSkillExecuted(champion);
+        Host.RunFrames(2);
+
+        var bubble = Assert.Single(ShownBattle.Scene.Accessor.SpellNoticeParent.GetBelow<PassiveSkillNotice>());
+        Rect words = bubble.Accessor.Root.WorldRect;
+        Vector2 center = OnScreen(button.Position);
+        float reach = button.Size.X / 2;
+        Assert.False(
+            words.Overlaps(Rect.Around(center, new(2 * reach))),
+            $"The bubble {words} hides the skill's button at {center}"
+        );
+    }
+
+    [Fact]
     public void An_active_skill_for_one_unit_that_finds_none_is_put_away_unspent()
     {
         Begin(champion: Assassin);

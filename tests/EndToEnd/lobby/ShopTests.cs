@@ -10,6 +10,7 @@ public sealed class ShopTests : LobbyTest
     private const int GoldPurse = 500201;
     private const int GoldenChest = 500301;
     private const int SquiresChest = 500401;
+    private const int HerosChest = 500403;
 
     [Fact]
     public void ADailyCardIsSoldOnceUntilTheNextDay()
@@ -72,6 +73,24 @@ public sealed class ShopTests : LobbyTest
             [gold + Gained(GoodsType.Gold), Gained(GoodsType.Gem), Gained(GoodsType.Soul)],
             [G.Uc.User.Gold, G.Uc.User.GetGem(), G.Uc.User.Soul]
         );
+    }
+
+    [Theory]
+    [InlineData(2, GoldenChest)]
+    [InlineData(1, SquiresChest)]
+    [InlineData(1, HerosChest)]
+    public void AChestIsCalledInItsWindowAndAsItOpensByTheNameOnItsShelf(int tab, int productId)
+    {
+        EnterLobby(() => G.Uc.User.Soul = G.Uc.User.GemEvent = 10_000);
+        string shelf = ShopProduct.Table[productId].Name;
+        Click("ShopButton", $"TabButtons{tab}", $"{productId}");
+        var window = Assert.IsType<ChestPurchaseCheckDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Assert.Equal(shelf, window.Accessor.Title.Text);
+
+        Click("BuyButton");
+        Ui.Wait(1);
+        Assert.IsType<OpenChestDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Assert.True(Ui.Sees(shelf), $"the opening of {shelf} says so");
     }
 
     [Fact]

@@ -87,6 +87,13 @@ public sealed class TutorialTests : GameTest
         Ui.Click("Yes");
         ShownBattle.WaitForResult();
         Assert.True(Ui.Sees("Victory"));
+        Ui.Wait(0.5);
+        CustomButton skip = ((TutorialScene)G.ActiveSceneObject!)
+            .Accessor
+            .GameSceneTopBar
+            .Accessor
+            .AllyAccountInfo_SkipButton;
+        Assert.False(skip.WorldRect.Overlaps(skip.Canvas!.WorldRect), "The result screen still shows the skip button");
         Restart();
         Assert.Equal(TwoBattles, G.Uc.User.Tutorial);
     }

@@ -16,7 +16,7 @@ public sealed class EffectTests : ArtFixture
         int SpritesAfter(double seconds)
         {
             Host.RunFor(seconds);
-            return Look().Air.Vertices.Length / 6;
+            return Look().Air.TriangleCount / 2;
         }
     }
 
@@ -39,9 +39,7 @@ public sealed class EffectTests : ArtFixture
         Node mark = Effects.Create("range", Scenes.Root).Node;
         (mark.Position, mark.LocalScale) = (new Vector3(0, 0.5f, 0), new Vector3(4, 1, 10));
 
-        Extent drawn = Look()
-            .Marks.Vertices.ToArray()
-            .Aggregate(Extent.Empty, (box, corner) => box.With(corner.Position));
+        Extent drawn = Look().Marks.Triangles().Aggregate(Extent.Empty, (box, corner) => box.With(corner.Position));
 
         AssertNear(new Vector3(2, 0, 5), drawn.Max, tolerance: 0.1f);
     }
@@ -57,7 +55,8 @@ public sealed class EffectTests : ArtFixture
         );
         Effects.Create("aura", Scenes.Root);
 
-        StampVertex[] corners = Look().Marks.Vertices.ToArray();
+        StampBatch marks = Look().Marks;
+        StampVertex[] corners = marks.Triangles();
         // Three bands of two triangles and a triangle of the heart on each side.
         Assert.Equal(0, corners.Length % 21);
         int sides = corners.Length / 21;
@@ -68,5 +67,27 @@ public sealed class EffectTests : ArtFixture
             radius => Assert.InRange(radius, 0, size + 0.06f)
         );
         Assert.Contains(corners, corner => (corner.Position with { Y = 0 }) == Vector3.Zero);
+        // The bands on either side of a ring of corners share it, as the triangles of the heart share the middle.
+        Assert.InRange(marks.CornerCount, 1, corners.Length / 4);
+    }
+
+    [Fact]
+    public void MoreCornersThanSmallNumbersReachGoOnInAFurtherRun()
+    {
+        StampVertex[] given =
+        [
+            .. Enumerable.Range(0, 3 * 30000).Select(i => new StampVertex(new(i, i % 7, -i), new(i % 5, 1), (uint)i)),
+        ];
+        StampBatch batch = StampBatch.Of(given);
+
+        Assert.Equal((2, 30000), (batch.RunCount, batch.TriangleCount));
+        for (int run = 0; run < batch.RunCount; run++)
+        {
+            batch.Run(run, out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
+            int count = corners.Length;
+            Assert.InRange(count, 1, StampBatch.RunLength);
+            Assert.All(triangles.ToArray(), index => Assert.InRange(index, 0, count - 1));
+        }
+        Assert.Equal(given, batch.Triangles());
     }
 }

@@ -109,6 +109,17 @@ public abstract partial class GameController
 
     public void AddTeamHandler(TeamHandler teamHandler) => _teamHandlers.Add(teamHandler);
 
+    /// <summary>Takes a team that is set up into the battle: it hears the events, and is the player's or the enemy's.</summary>
+    protected void Enlist(TeamHandler team, bool isMine)
+    {
+        AddListener(team);
+        AddTeamHandler(team);
+        if (isMine)
+            MyTeamHandler = team;
+        else
+            EnemyTeamHandler = team;
+    }
+
     /// <summary>An unknown id is logged.</summary>
     public TeamHandler? GetTeamHandler(int teamId)
     {
@@ -177,12 +188,13 @@ public abstract partial class GameController
 
     protected virtual void OnDestroyCalled() { }
 
-    protected virtual void InitGameRule()
+    private void InitGameRule()
     {
         var rule = GameRule.Data;
         InitGameControlTick(GameRule.FixedDeltaTime);
         G.GameContext.MaxSpellMana = rule.ManaUnitMax * rule.TotalManaBarCount;
         G.GameContext.MaxChampionMana = rule.ChampionManaUnitMax * rule.ChampionTotalManaBarCount;
+        G.GameContext.GameTimeOutSeconds = rule.GameTimeOutSeconds;
     }
 
     protected void InitGameControlTick(float fixedDeltaTime)

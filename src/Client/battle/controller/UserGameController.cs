@@ -47,12 +47,6 @@ public partial class UserGameController : GameController
     protected static PlayerTeamData TeamDataOf(TeamHandler team) =>
         G.GameContext.TeamDatas.First(data => data.Id == team.Id);
 
-    protected override void InitGameRule()
-    {
-        base.InitGameRule();
-        G.GameContext.GameTimeOutSeconds = GameRule.Data.GameTimeOutSeconds;
-    }
-
     protected override IEnumerator ProcessInitInternal<T>(T argument)
     {
         if (argument is not Argument arg)
@@ -101,12 +95,7 @@ public partial class UserGameController : GameController
                 IsRightPositionPlayer = data.Side == TeamSide.PlayerRight,
             }
         );
-        AddListener(team);
-        AddTeamHandler(team);
-        if (isMine)
-            MyTeamHandler = team;
-        else
-            EnemyTeamHandler = team;
+        Enlist(team, isMine);
     }
 
     protected virtual IBattleInput? CreateInputController(Argument arg) =>

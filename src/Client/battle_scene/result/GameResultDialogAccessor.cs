@@ -28,7 +28,8 @@ public sealed class GameResultDialogAccessor : DialogAccessor
     public Chip RankPoint { get; } = Theme.Amount(Icons.Trophy);
 
     public Widget Buttons { get; } = Row(24);
-    public CustomButton GoHomeButton { get; } = Theme.PrimaryButton(Nls.Str("홈으로")).Width(260);
+    public CustomButton GoHomeButton { get; } =
+        Theme.PrimaryButton(Nls.Str("홈으로")).Width(260).Set(button => button.Label.FontSize(28));
     public CustomButton PlayAgainButton { get; } = Theme.Button(Nls.Str("다시 보기"), Icons.Refresh);
     public CustomButton DeckDetailButton { get; } = Theme.QuietButton(Nls.Str("덱 보기"));
 

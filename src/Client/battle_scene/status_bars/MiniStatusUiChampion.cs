@@ -25,6 +25,12 @@ public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStat
 
     public UnitChampion? GetActor() => UnitObj as UnitChampion;
 
+    /// <summary>Whether the skill's button can show above the bar: a champion of the player's own side.</summary>
+    public bool HasActiveSkillButton => !_hideActiveSkillBtnUi;
+
+    /// <summary>How far the button reaches above the bar, on the screen.</summary>
+    public static float ActiveSkillButtonReach => ButtonSize * 1.5f;
+
     public override void Init(int tableId, UnitObject unitObj, bool hideActiveSkillBtnUi)
     {
         base.Init(tableId, unitObj, hideActiveSkillBtnUi);

@@ -67,13 +67,22 @@ public sealed class PassiveSkillNotice : Component
         var place = OnScreen(actor.CenterTf) + OffsetY;
         Node.Position = new Vector3(
             KeptOnScreen(place.X),
-            Math.Max(place.Y, OnScreen(actor.TopTf).Y + BarClearance),
+            Math.Max(place.Y, OnScreen(actor.TopTf).Y + ClearanceOver(actor)),
             0
         );
 
         Vector2 OnScreen(Node anchor) =>
             camera.WorldToScreen(RenderWorld.DrawnPosition(actor.Tf) + anchor.Position - actor.Position).XY();
     }
+
+    /// <summary>
+    /// A champion's bubble also clears the skill's button above its bar, which the player must be able to see and
+    /// press, and with it the first damage numbers, which rise beside the button.
+    /// </summary>
+    private static float ClearanceOver(UnitObject actor) =>
+        actor is UnitChampion { MiniStatusUiChampion.HasActiveSkillButton: true }
+            ? BarClearance + MiniStatusUiChampion.ActiveSkillButtonReach
+            : BarClearance;
 
     /// <summary>Slides the bubble sideways, as far as need be, so that a unit at the edge of the view keeps its words.</summary>
     private float KeptOnScreen(float x)

@@ -29,14 +29,9 @@ public sealed class LogFeed : ILoggerProvider
 
     public void Dispose() => Received = null;
 
-    private sealed class Tap(LogFeed feed, string name) : ILogger
+    private sealed class Tap(LogFeed feed, string name) : InformationLogger
     {
-        public IDisposable? BeginScope<TState>(TState state)
-            where TState : notnull => null;
-
-        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
-
-        public void Log<TState>(
+        protected override void Write<TState>(
             LogLevel logLevel,
             EventId eventId,
             TState state,
@@ -44,8 +39,6 @@ public sealed class LogFeed : ILoggerProvider
             Func<TState, Exception?, string> formatter
         )
         {
-            if (!IsEnabled(logLevel))
-                return;
             string text = feed.WithoutSecrets(formatter(state, exception));
             string stack = feed.WithoutSecrets($"{exception}");
             feed.Received?.Invoke(new LogLine(feed._clock.GetLocalNow().DateTime, logLevel, name, text, stack));

@@ -46,32 +46,8 @@ public sealed class UserDigestCache() : DigestCache<UserDigestData>(capacity: 10
     public IEnumerator Ensure(IEnumerable<int> uids, bool isForceUpdate) => Fetch(uids, isForceUpdate);
 
     /// <summary>Rebuilds the player's own digest, which always counts as online.</summary>
-    public void EnsureSelf()
-    {
-        var user = G.Uc.User;
-        Set(
-            new UserDigestData
-            {
-                Uid = G.Uid,
-                Name = user.Name,
-                Level = user.Level,
-                Exp = user.Exp,
-                TierLevel = user.TierLevel,
-                TierRating = user.TierRating,
-                HighestTierRating = user.HighestTierRating,
-                Win = user.Win,
-                GuildId = user.GuildId,
-                DonationCount = user.DonationCount,
-                PlayerIconId = user.PlayerIconId,
-                LocaleCode = user.LocaleCode,
-                Tag = user.Tag,
-                ChampionCount = (short)G.Uc.OwnChampionCardCount(),
-                SpellCount = (short)G.Uc.OwnSpellCardCount(),
-                LastLoginTime = DateTime.MaxValue,
-                LastLogoutTime = DateTime.MinValue,
-            }
-        );
-    }
+    public void EnsureSelf() =>
+        Set(G.Uc.GetUserDigest(G.Uid, lastLoginTime: DateTime.MaxValue, lastLogoutTime: DateTime.MinValue));
 
     protected override int KeyOf(UserDigestData digest) => digest.Uid;
 
@@ -99,21 +75,7 @@ public sealed class UserMainTeamCache() : DigestCache<UserMainTeamData>(capacity
 {
     public override IEnumerator Ensure(int id, bool isForceUpdate) => Fetch([id], isForceUpdate: false);
 
-    public void EnsureSelf()
-    {
-        var (uc, team) = (G.Uc, G.Uc.GetMainTeam());
-        Set(
-            new UserMainTeamData
-            {
-                Uid = G.Uid,
-                SummonerCardId = team.SummonerCardId,
-                ChampionCardIds = team.GetChampionCards(),
-                ChampionCardLevels = [.. team.GetChampionCards().Select(uc.GetChampionCardLevel)],
-                SpellCardIds = team.GetSpellCards(),
-                SpellCardLevels = [.. team.GetSpellCards().Select(uc.GetSpellCardLevel)],
-            }
-        );
-    }
+    public void EnsureSelf() => Set(G.Uc.GetUserMainTeam(G.Uid));
 
     protected override int KeyOf(UserMainTeamData digest) => digest.Uid;
 

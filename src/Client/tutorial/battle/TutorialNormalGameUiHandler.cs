@@ -11,14 +11,25 @@ public sealed partial class TutorialNormalGameUiHandler(
 {
     private const float ShowSeconds = 1.4f;
 
+    /// <summary>Far enough past the right edge for the skip button to be out of sight.</summary>
+    private const float SkipHiddenX = 200;
+
     private Routine? _narration;
     private Routine? _guideTextBoxRoutine;
 
-    public override void Show() => ShowUis(ShowSeconds);
+    private CustomButton SkipButton => TopBarUis.Accessor.AllyAccountInfo_SkipButton;
 
+    public override void Show()
+    {
+        ShowUis(ShowSeconds);
+        SkipButton.SlideToX(GameSceneTopBarAccessor.SkipShownX, SlideSeconds);
+    }
+
+    /// <summary>Also takes the skip button away, so that the result screen has nothing that belongs to the battle.</summary>
     public override void Hide(bool showAnimation)
     {
         base.Hide(showAnimation);
+        SkipButton.SlideToX(SkipHiddenX, showAnimation ? SlideSeconds : 0);
         _narration?.Stop();
         above.GuideNarration.Active = below.GuideMapScroll.Active = false;
     }

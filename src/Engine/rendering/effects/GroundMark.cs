@@ -48,10 +48,13 @@ internal static class GroundMark
             ? 4
             : Math.Max(2, (int)(SidesOfCircle(reach * MathF.Max(scale.X, scale.Y) * screenUnits) * layer.Arc / 360));
 
-        // Each ring of corners, from the outer feather to the middle, is worked out once.
-        ReadOnlySpan<float> insets = [-Feather, 0, layer.Width, layer.Width + Feather, float.MaxValue];
+        // Each ring of corners, from the outer feather inwards, is worked out once and shared by the bands on
+        // either side of it. The heart is one triangle for each side, to the middle.
+        ReadOnlySpan<float> insets = [-Feather, 0, layer.Width, layer.Width + Feather];
+        ReadOnlySpan<uint> inks = [0, rim, rim, fill];
         int corners = sides + 1;
-        Span<Vector3> rings = stackalloc Vector3[insets.Length * corners];
+        bool filled = layer.Fill > 0;
+        Span<StampVertex> rings = batch.AddCorners(insets.Length * corners + (filled ? 1 : 0), out ushort first);
         for (int corner = 0; corner < corners; corner++)
         {
             (float sin, float cos) = MathF.SinCos(
@@ -61,46 +64,36 @@ internal static class GroundMark
             for (int ring = 0; ring < insets.Length; ring++)
             {
                 Vector2 point = direction * Vector2.Max(new Vector2(reach) - perUnit * insets[ring], Vector2.Zero);
-                rings[ring * corners + corner] = Vector3.Transform(new Vector3(point.X, 0, point.Y), placement);
+                rings[ring * corners + corner] = StampBatch.Corner(
+                    Vector3.Transform(new Vector3(point.X, 0, point.Y), placement),
+                    inks[ring]
+                );
             }
         }
 
-        Vector3 middle = Vector3.Transform(Vector3.Zero, placement);
+        int middle = first + insets.Length * corners;
+        if (filled)
+            rings[^1] = StampBatch.Corner(Vector3.Transform(Vector3.Zero, placement), heart);
         for (int side = 0; side < sides; side++)
         {
-            Band(batch, rings, corners, side, 0, 0, 1, rim);
-            Band(batch, rings, corners, side, 1, rim, 2, rim);
-            Band(batch, rings, corners, side, 2, rim, 3, fill);
-            // The innermost ring is the middle, so each side of the heart is a single triangle.
-            if (layer.Fill > 0)
-                batch.AddFan(rings[3 * corners + side], rings[3 * corners + side + 1], fill, middle, heart);
+            for (int ring = 0; ring < insets.Length - 1; ring++)
+            {
+                int outer = first + ring * corners + side;
+                int inner = outer + corners;
+                batch.AddTriangle(outer, outer + 1, inner + 1);
+                batch.AddTriangle(outer, inner + 1, inner);
+            }
+            if (filled)
+                batch.AddTriangle(middle - corners + side, middle - corners + side + 1, middle);
         }
 
         if (layer.Arc < 360)
         {
-            Spoke(batch, placement, layer, rings[corners], rim);
-            Spoke(batch, placement, layer, rings[corners + sides], rim);
+            (Vector3 start, Vector3 end) = (rings[corners].Position, rings[corners + sides].Position);
+            Spoke(batch, placement, layer, start, rim);
+            Spoke(batch, placement, layer, end, rim);
         }
     }
-
-    private static void Band(
-        StampBatch batch,
-        ReadOnlySpan<Vector3> rings,
-        int corners,
-        int side,
-        int outer,
-        uint outerInk,
-        int inner,
-        uint innerInk
-    ) =>
-        batch.AddBand(
-            rings[outer * corners + side],
-            rings[outer * corners + side + 1],
-            outerInk,
-            rings[inner * corners + side],
-            rings[inner * corners + side + 1],
-            innerInk
-        );
 
     private static void Spoke(StampBatch batch, in Matrix4x4 placement, EffectLayer layer, Vector3 end, uint rim)
     {

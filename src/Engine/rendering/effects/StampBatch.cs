@@ -6,19 +6,72 @@ namespace Engine;
 [StructLayout(LayoutKind.Sequential)]
 public readonly record struct StampVertex(Vector3 Position, Vector2 Coordinate, uint Color);
 
-/// <summary>The see-through triangles of one frame, drawn in the order they were added.</summary>
+/// <summary>
+/// The see-through triangles of one frame, drawn in the order they were added. Shapes share their corners among their
+/// triangles, since a software renderer pays for every corner it is sent. Corners come in runs that small indices reach.
+/// </summary>
 public sealed class StampBatch
 {
+    /// <summary>How many corners one run holds.</summary>
+    public const int RunLength = ushort.MaxValue + 1;
+
     private static readonly Vector2 Plain = StampAtlas.Coordinate(Stamp.Solid, Vector2.Zero);
 
     private readonly List<StampVertex> _vertices = [];
+    private readonly List<ushort> _indices = [];
 
-    public ReadOnlySpan<StampVertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
+    /// <summary>Where each run's corners and triangles begin.</summary>
+    private readonly List<(int Corner, int Index)> _runs = [(0, 0)];
+
+    public bool IsEmpty => _indices.Count == 0;
+    public int TriangleCount => _indices.Count / 3;
+    public int CornerCount => _vertices.Count;
+    public int RunCount => _runs.Count;
+
+    /// <summary>A batch of these triangles, every three corners one.</summary>
+    public static StampBatch Of(params ReadOnlySpan<StampVertex> corners)
+    {
+        StampBatch batch = new();
+        for (int corner = 0; corner + 2 < corners.Length; corner += 3)
+        {
+            corners.Slice(corner, 3).CopyTo(batch.AddCorners(3, out ushort first));
+            batch.AddTriangle(first, first + 1, first + 2);
+        }
+        return batch;
+    }
 
     internal static uint Ink(Vector4 color, float glow = 0) =>
         Rgba.Pack(new Vector4(color.AsVector3() * color.W, color.W * (1 - glow)));
 
-    internal void Clear() => _vertices.Clear();
+    /// <summary>The corners of one run, and its triangles as three numbers each, counted from the run's first corner.</summary>
+    public void Run(int run, out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles)
+    {
+        (int corner, int index) = _runs[run];
+        (int cornerEnd, int indexEnd) = run + 1 < _runs.Count ? _runs[run + 1] : (_vertices.Count, _indices.Count);
+        corners = CollectionsMarshal.AsSpan(_vertices)[corner..cornerEnd];
+        triangles = CollectionsMarshal.AsSpan(_indices)[index..indexEnd];
+    }
+
+    /// <summary>Every triangle's three corners in turn, as they are drawn.</summary>
+    public StampVertex[] Triangles()
+    {
+        List<StampVertex> all = new(_indices.Count);
+        for (int run = 0; run < _runs.Count; run++)
+        {
+            Run(run, out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
+            foreach (ushort index in triangles)
+                all.Add(corners[index]);
+        }
+        return [.. all];
+    }
+
+    internal void Clear()
+    {
+        _vertices.Clear();
+        _indices.Clear();
+        _runs.Clear();
+        _runs.Add((0, 0));
+    }
 
     internal void AddStamp(Stamp stamp, Vector3 center, Vector3 right, Vector3 up, uint ink) =>
         AddQuad(
@@ -45,28 +98,49 @@ public sealed class StampBatch
         );
     }
 
-    /// <summary>A triangle whose ink blends from one edge to the corner opposite it.</summary>
-    internal void AddFan(Vector3 fromA, Vector3 fromB, uint fromInk, Vector3 to, uint toInk)
+    /// <summary>A corner of a triangle of its own; every three in a row make one.</summary>
+    internal void AddCorner(Vector3 position, uint ink)
     {
-        Span<StampVertex> added = Grow(3);
-        added[0] = new(fromA, Plain, fromInk);
-        added[1] = new(fromB, Plain, fromInk);
-        added[2] = new(to, Plain, toInk);
+        Span<StampVertex> added = AddCorners(1, out ushort first);
+        added[0] = new StampVertex(position, Plain, ink);
+        AddIndex(first);
     }
 
-    internal void AddCorner(Vector3 position, uint ink) => _vertices.Add(new StampVertex(position, Plain, ink));
+    /// <summary>Room for corners that the triangles added next share, numbered from <paramref name="first"/>.</summary>
+    internal Span<StampVertex> AddCorners(int count, out ushort first)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, RunLength);
+        if (_vertices.Count - _runs[^1].Corner + count > RunLength)
+            _runs.Add((_vertices.Count, _indices.Count));
+        first = (ushort)(_vertices.Count - _runs[^1].Corner);
+        return Grow(_vertices, count);
+    }
+
+    /// <summary>A triangle of the corners given last, by their numbers.</summary>
+    internal void AddTriangle(int a, int b, int c)
+    {
+        Span<ushort> added = Grow(_indices, 3);
+        (added[0], added[1], added[2]) = ((ushort)a, (ushort)b, (ushort)c);
+    }
+
+    /// <summary>A plain corner for <see cref="AddCorners"/>.</summary>
+    internal static StampVertex Corner(Vector3 position, uint ink) => new(position, Plain, ink);
+
+    private void AddIndex(ushort index) => _indices.Add(index);
 
     private void AddQuad(StampVertex a, StampVertex b, StampVertex c, StampVertex d)
     {
-        Span<StampVertex> added = Grow(6);
-        (added[0], added[1], added[2], added[3], added[4], added[5]) = (a, b, c, a, c, d);
+        Span<StampVertex> added = AddCorners(4, out ushort first);
+        (added[0], added[1], added[2], added[3]) = (a, b, c, d);
+        AddTriangle(first, first + 1, first + 2);
+        AddTriangle(first, first + 2, first + 3);
     }
 
-    /// <summary>Room for more corners at the end, without a list or an array for each shape.</summary>
-    private Span<StampVertex> Grow(int count)
+    /// <summary>Room for more at the end of a list, without an array for each shape.</summary>
+    private static Span<T> Grow<T>(List<T> list, int count)
     {
-        int start = _vertices.Count;
-        CollectionsMarshal.SetCount(_vertices, start + count);
-        return CollectionsMarshal.AsSpan(_vertices)[start..];
+        int start = list.Count;
+        CollectionsMarshal.SetCount(list, start + count);
+        return CollectionsMarshal.AsSpan(list)[start..];
     }
 }

@@ -1,31 +1,16 @@
 namespace GameCommon.Data;
 
 /// <summary>The price of raising a champion card of one grade to one level.</summary>
-public sealed class ChampionCardLevel
+public sealed class ChampionCardLevel : CardLevel<ChampionCardLevel>, ICardLevelTable<ChampionCardLevel>
 {
     public static ChampionCardLevelTable Table = new();
 
     [EidCategory(EidHelper.Category.ChampionCardLevel)]
     public int Id;
-    public CardGradeType Grade;
-    public byte Level;
-    public int RequiredCardCount;
-    public int RequiredGold;
-    public int GainedUserExp;
 
-    private static CardLevelSummary? _summary;
+    static IEnumerable<ChampionCardLevel> ICardLevelTable<ChampionCardLevel>.Rows => Table.Values;
 
-    /// <summary>The highest level of every grade; 0 for a grade without rows.</summary>
-    public static IReadOnlyDictionary<CardGradeType, int> MaxLevelMap => Summary.MaxLevelMap;
-
-    private static CardLevelSummary Summary =>
-        _summary ??= new(Table.Values.Select(row => (row.Grade, row.Level, row.RequiredCardCount)));
-
-    /// <summary>The cards needed in all to reach a level; 0 for a level that the grade lacks.</summary>
-    public static int GetCumulativeRequiredCount(int level, CardGradeType grade) =>
-        Summary.GetCumulativeRequiredCount(level, grade);
-
-    public static void SetDirty() => _summary = null;
+    public static void SetDirty() => ForgetSummary();
 }
 
 public sealed class ChampionCardLevelTable : Oblendor<int, ChampionCardLevel>;

@@ -31,10 +31,24 @@ public sealed class PrologueTests : GameTest
         PrepareScene.SetOfflineCommunicator();
         StandInForTheOrganizer();
         G.ScreenTransitionManager.LoadScene(nameof(PrequelScene));
+        int mostBubbles = 0;
         foreach (var act in PrequelScript.Acts())
-            Host.RunUntil(() => Ui.Sees(act[0].Text), seconds: 60);
+            Host.RunUntil(
+                () =>
+                {
+                    mostBubbles = Math.Max(mostBubbles, Bubbles());
+                    return Ui.Sees(act[0].Text);
+                },
+                seconds: 60
+            );
         Host.RunUntil(() => Scenes.CurrentName == nameof(SyncScene), seconds: 120);
         Assert.Equal(TeamSide.PlayerRight, G.GameContext.WinnerSide);
+        Assert.Equal(1, mostBubbles);
+
+        static int Bubbles() =>
+            G.ActiveSceneObject is PrequelScene prologue
+                ? prologue.SceneAccessor.UiDialogTf.GetBelow<PassiveSkillNotice>().Count(bubble => bubble.Node.IsLive)
+                : 0;
     }
 
     [Theory]

@@ -294,6 +294,17 @@ public sealed class ForceEditingTests : OrganizerTest
             // Nothing may cover the words of the lesson, though the pointer rests on the square that it points to.
             if (target.Get<Tooltip>() is { IsHeldBack: { } isHeldBack })
                 Assert.True(isHeldBack());
+            Ui.Wait(0.1);
+            // Screen rectangles count from the bottom.
+            Rect topBar = new(
+                0,
+                Host.ScreenSize.Y - ForcedTutorial.TopBarHeight,
+                Host.ScreenSize.X,
+                ForcedTutorial.TopBarHeight
+            );
+            Assert.False(tutorial.BubbleRect.Overlaps(topBar), "The lesson's words cover the tabs");
+            if (target.GetAbove<SquadSlotAccessor>()?.Count is { Active: true } count)
+                Assert.False(tutorial.HandRect.Overlaps(count.ScreenRect), $"The hand covers {count.Text}");
             Ui.Click(target);
             Ui.Wait(0.2);
         }

@@ -51,6 +51,7 @@ public sealed class OrganizerWidgetTests : GameTest
             (ShopSlot[])[refresh, offline],
             slot => Assert.True(slot.Root.Grey && !slot.UiBuyButton.Interactable)
         );
+        Assert.Equal(("Gathering", ""), (offline.UiBuyButton.Text, offline.UiCount.Text));
 
         offline.Init(Goods.Gold(50));
         Ui.Wait(1);
@@ -58,6 +59,9 @@ public sealed class OrganizerWidgetTests : GameTest
             (ShopSlot[])[refresh, offline],
             slot => Assert.True(!slot.Root.Grey && slot.UiBuyButton.Interactable)
         );
-        Assert.Equal("Free", refresh.UiBuyButton.Text);
+        Assert.Equal(
+            ("Free", "Free", "x50"),
+            (refresh.UiBuyButton.Text, offline.UiBuyButton.Text, offline.UiCount.Text)
+        );
     }
 }

@@ -23,6 +23,7 @@ public sealed class RelicMakerTests : OrganizerTest
         Place(Knight, 4);
         Place(Footman, 0, clicks: 2);
         OpenMaker();
+        Rect[] table = RecipeTable();
         Put(Paladin, slot: 0);
         Ui.WaitFor("You must keep 1 of every unit.");
         Ui.Click("MinionTab");
@@ -30,6 +31,7 @@ public sealed class RelicMakerTests : OrganizerTest
         Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
         Put(Footman, slot: 0);
         Assert.Equal((10, 100), (Model.IngredientList[0].Count, Model.TotalValue));
+        Assert.Equal(table, RecipeTable());
         Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
         Ui.WaitFor("Take that unit out of its squad first.");
 
@@ -44,6 +46,9 @@ public sealed class RelicMakerTests : OrganizerTest
         SendEdits();
         Assert.Contains(Made, Stored.Fireteams[Force.BattalionList[0].Id].RelicIds());
     }
+
+    /// <summary>Where the grades are listed, which should hold still while the slots fill.</summary>
+    private static Rect[] RecipeTable() => [.. Maker.Accessor.RecipeRows.Select(row => row.ScreenRect)];
 
     [Fact]
     public void What_another_formation_fields_is_not_offered()

@@ -5,6 +5,7 @@ public sealed class GameSceneTopBarAccessor : Accessor
     public const float TimerShownY = 14;
     public const float TimerHiddenY = 80;
     public const float WaveHiddenX = -350;
+    public const float SkipShownX = -8;
 
     public TopBarSide Ally { get; } = new(isAlly: true);
     public TopBarSide Enemy { get; } = new(isAlly: false);
@@ -41,7 +42,7 @@ public sealed class GameSceneTopBarAccessor : Accessor
             Timer.Size(124, 68).With(Timer_Text.Stretch(8, 16, 8, 4)).At(Anchor.Top, 0, TimerHiddenY),
             MinionWave.At(Anchor.TopLeft, WaveHiddenX).Untouchable(),
             AllyAccountInfo_SurrenderButton.Tooltip(Nls.Str("항복")).At(Anchor.TopRight, -8, -8),
-            AllyAccountInfo_SkipButton.At(Anchor.TopRight, -8, -8)
+            AllyAccountInfo_SkipButton.At(Anchor.TopRight, SkipShownX, -8)
         );
     }
 }

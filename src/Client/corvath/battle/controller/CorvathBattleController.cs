@@ -46,12 +46,6 @@ public abstract partial class CorvathBattleController : GameController
         EnemyTeam.ClearAllAlivedUnitObject();
     }
 
-    protected override void InitGameRule()
-    {
-        base.InitGameRule();
-        G.GameContext.GameTimeOutSeconds = GameRule.Data.GameTimeOutSeconds;
-    }
-
     protected override IEnumerator ProcessInitInternal<T>(T argument)
     {
         if (argument is not Argument arg)
@@ -130,12 +124,7 @@ public abstract partial class CorvathBattleController : GameController
                 StageRewardGold = arg.StageRewardGold,
             }
         );
-        AddListener(team);
-        AddTeamHandler(team);
-        if (isMine)
-            MyTeamHandler = team;
-        else
-            EnemyTeamHandler = team;
+        Enlist(team, isMine);
     }
 
     // The wait is counted in steps, so that the frame rate has no say in the outcome.
@@ -182,4 +171,11 @@ public abstract class CorvathBattleController<TSceneAccessor> : CorvathBattleCon
         );
 
     protected abstract GameUiHandler CreateUiHandler(Argument argument, TSceneAccessor accessor);
+
+    /// <summary>Starts the HUD's initialisation with its argument, and hands it back.</summary>
+    protected static GameUiHandler Started<THudArgument>(GameUiHandler hud, THudArgument argument)
+    {
+        hud.Init(argument);
+        return hud;
+    }
 }

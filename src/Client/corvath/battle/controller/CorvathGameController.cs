@@ -66,6 +66,10 @@ public abstract class CorvathGameController<TSceneAccessor> : CorvathBattleContr
         };
     }
 
+    /// <summary>What every mode's HUD is told; the mode adds its own scores.</summary>
+    protected CorvathHudCommon<TSceneAccessor> HudCommon(Argument argument, TSceneAccessor accessor) =>
+        new(MyTeam, EnemyTeam, accessor, MyTeam.BattleArrayCount, EnemyTeam.BattleArrayCount, argument.StageName);
+
     private void TryCastCheeringSpellCard(Vector2 screenPoint)
     {
         var aim = screenPoint + new Vector2(0, GameRule.Data.IndicatorPositionOffset);

@@ -2,15 +2,20 @@ using GameCommon.Message;
 
 namespace Client;
 
-/// <summary>What a mode's controller hands to its HUD.</summary>
+/// <summary>What every Corvath HUD is told, whatever the mode: both sides, their battalions and the stage's name.</summary>
+public sealed record CorvathHudCommon<TAccessor>(
+    CorvathTeamHandler TeamHandler,
+    CorvathTeamHandler EnemyTeamHandler,
+    TAccessor Accessor,
+    int MyBattleArrayCount,
+    int EnemyBattleArrayCount,
+    string StageName
+);
+
+/// <summary>What a mode's controller hands to its HUD: the common part, and the mode's own scores beside it.</summary>
 public abstract class CorvathHudArgument<TAccessor>
 {
-    public required CorvathTeamHandler TeamHandler { get; init; }
-    public required CorvathTeamHandler EnemyTeamHandler { get; init; }
-    public required TAccessor Accessor { get; init; }
-    public int MyBattleArrayCount { get; init; }
-    public int EnemyBattleArrayCount { get; init; }
-    public string StageName { get; init; } = "";
+    public required CorvathHudCommon<TAccessor> Common { get; init; }
 }
 
 /// <summary>Turns the events of a Corvath battle into changes of its HUD. Each mode adds its own scores.</summary>
@@ -23,9 +28,9 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     private TArgument? _argument;
 
     protected TArgument Arg => _argument ?? throw NotInitialized();
-    protected TAccessor Accessor => Arg.Accessor;
-    protected CorvathTeamHandler Mine => Arg.TeamHandler;
-    protected CorvathTeamHandler Theirs => Arg.EnemyTeamHandler;
+    protected TAccessor Accessor => Arg.Common.Accessor;
+    protected CorvathTeamHandler Mine => Arg.Common.TeamHandler;
+    protected CorvathTeamHandler Theirs => Arg.Common.EnemyTeamHandler;
     protected CorvathGameSceneTopBar TopBarUis => Accessor.CorvathGameSceneTopBar;
 
     /// <summary>Nobody is watching, so nothing is announced and nothing is offered.</summary>
@@ -125,8 +130,9 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     {
         if (arg is not TArgument argument)
             yield break;
-        (_argument, TeamHandler, EnemyTeamHandler) = (argument, argument.TeamHandler, argument.EnemyTeamHandler);
-        Accessor.UiStageName.Text = argument.StageName;
+        _argument = argument;
+        (TeamHandler, EnemyTeamHandler) = (Mine, Theirs);
+        Accessor.UiStageName.Text = argument.Common.StageName;
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);
         InitScores();
@@ -137,7 +143,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     protected abstract void InitScores();
 
     protected void InitTopUis(string bestScore, string currentScore) =>
-        TopBarUis.Init(Arg.MyBattleArrayCount, Arg.EnemyBattleArrayCount, bestScore, currentScore);
+        TopBarUis.Init(Arg.Common.MyBattleArrayCount, Arg.Common.EnemyBattleArrayCount, bestScore, currentScore);
 
     protected virtual void OnGoldDropped() { }
 

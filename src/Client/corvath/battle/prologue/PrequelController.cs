@@ -26,12 +26,8 @@ public sealed class PrequelController : CorvathBattleController<PrequelSceneAcce
         base.OnUpdateSummonerHp();
     }
 
-    protected override GameUiHandler CreateUiHandler(Argument argument, PrequelSceneAccessor accessor)
-    {
-        var hud = new PrequelUiHandler(accessor);
-        hud.Init(new PrequelUiHandler.Argument(MyTeam, EnemyTeam));
-        return hud;
-    }
+    protected override GameUiHandler CreateUiHandler(Argument argument, PrequelSceneAccessor accessor) =>
+        Started(new PrequelUiHandler(accessor), new PrequelUiHandler.Argument(MyTeam, EnemyTeam));
 
     protected override IEnumerator ProcessShowEndSequence()
     {

@@ -7,19 +7,28 @@ public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHand
 {
     private const int BubbleFontSize = 22;
 
+    private readonly Dictionary<int, PassiveSkillNotice> _unitDialogBubbleMap = [];
     private int _unitDialogBubbleId;
 
     public bool IsFadingOut => !accessor.IsTweenCompleted;
 
     public void FadeOut() => accessor.FadeOut();
 
-    /// <summary>The bubble follows the actor, and removes itself.</summary>
+    /// <summary>
+    /// The bubble follows the actor, and removes itself. The heroes stand close together, so a new line takes the
+    /// place of the one before it, which would otherwise fade out under it.
+    /// </summary>
     public void ShowUnitDialogBubble(UnitObject actor, string text)
     {
+        foreach (PassiveSkillNotice earlier in _unitDialogBubbleMap.Values.ToArray())
+            earlier.DestroySelf();
         var bubble = accessor.UiDialogTf.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
-        bubble.Init(text, actor, SkillActionType.Passive, _unitDialogBubbleId++, null);
+        _unitDialogBubbleMap[_unitDialogBubbleId] = bubble;
+        bubble.Init(text, actor, SkillActionType.Passive, _unitDialogBubbleId++, RemoveUnitDialogBubble);
         bubble.Accessor.Text.FontSize(BubbleFontSize);
     }
+
+    private void RemoveUnitDialogBubble(int dialogId) => _unitDialogBubbleMap.Remove(dialogId);
 
     protected override IEnumerator ProcessInit<T>(T arg)
     {

@@ -12,6 +12,9 @@ public sealed class SquadSlotAccessor : Component
     private readonly Image _guide = Theme.Icon(size: 44).Hidden();
     private readonly Image _crown = Theme.Icon(Icons.Crown, 56);
     private readonly Chip _count = Theme.Tag(color: Palette.Panel);
+
+    /// <summary>"3/9": how many of its places the squad fills, shown while it holds more than one.</summary>
+    public Chip Count => _count;
     private readonly Image _buffed = Theme.Icon(Sprite.Load("symbols/upgrade"), 26);
     private Figure? _tile;
     private Vector2 _guidePlace;

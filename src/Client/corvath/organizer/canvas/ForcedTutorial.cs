@@ -20,6 +20,13 @@ public sealed class ForcedTutorial : ScreenPart
 
     public int Step { get; set; }
 
+    /// <summary>Nothing of the lesson's own may cover the top bar, where the tabs and the purse are named.</summary>
+    public const float TopBarHeight = 96;
+
+    /// <summary>Where the hand and the words of the lesson are, on the screen.</summary>
+    public Rect HandRect => _hand.ScreenRect;
+    public Rect BubbleRect => _bubble.ScreenRect;
+
     /// <summary>What the player is being asked to click.</summary>
     public Widget? Target => Visible && Step < _steps.Length ? _steps[Step].Target() : null;
 
@@ -60,12 +67,14 @@ public sealed class ForcedTutorial : ScreenPart
         Place(_shades[3], new(max.X, min.Y), new(screen.X, max.Y));
         Place(_opening, min + new Vector2(Margin), max - new Vector2(Margin));
 
+        // The finger touches the lower edge near its middle, and the hand hangs below it, clear of the counts and
+        // names that a square or a row shows at its sides.
         float sway = 6 * MathF.Sin((float)Time.RealNow * 6);
-        _hand.AnchoredPosition = new(Math.Min(max.X - 44, screen.X - 56), min.Y - 32 + sway);
-        bool hasRoomAbove = max.Y + _bubble.Height + 32 < screen.Y;
+        _hand.AnchoredPosition = new(Math.Min(target.Center.X - 40, screen.X - 56), min.Y - 56 + sway);
+        bool hasRoomAbove = max.Y + _bubble.Height + 32 < screen.Y - TopBarHeight;
         _bubble.AnchoredPosition = new(
             Math.Clamp(target.Center.X, BubbleWidth / 2 + 16, screen.X - BubbleWidth / 2 - 16),
-            hasRoomAbove ? max.Y + 20 + _bubble.Height / 2 : min.Y - 44 - _bubble.Height / 2
+            hasRoomAbove ? max.Y + 20 + _bubble.Height / 2 : min.Y - 64 - _bubble.Height / 2
         );
     }
 }

@@ -43,8 +43,9 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     public Widget GoodsSlots_MiddleLine { get; } = Row(24);
     public Chip Title { get; } = Theme.Ribbon();
     public Chip Remaining { get; } = Theme.Counter(Sprite.Load("symbols/deck"));
-    public Label Hint { get; } = Theme.Quiet(Nls.Str("화면을 눌러 계속하기"));
-    public CustomButton DoneButton { get; } = Theme.PrimaryButton(Nls.Str("확인")).AtLeast(224, 56);
+    public Label Hint { get; } = Theme.Hud(Nls.Str("화면을 눌러 계속하기"));
+    public CustomButton DoneButton { get; } =
+        Theme.PrimaryButton(Nls.Str("확인")).AtLeast(224, 56).Set(button => button.Label.FontSize(28));
     public override float? Dimming => 0.1f;
 
     private Widget Stand { get; } = Stack().Size(0);

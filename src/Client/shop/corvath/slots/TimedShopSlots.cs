@@ -52,7 +52,8 @@ public sealed class OfflineRewardSlot : ShopSlot
     public void Init(Goods gold)
     {
         IsAvailable = gold.Value > 0;
-        ShowPrice(Nls.Str("무료"));
+        // A grey "Free" with no amount reads as broken; this says that the gold is on its way.
+        ShowPrice(IsAvailable ? Nls.Str("무료") : Nls.Str("모으는 중"));
         UiCount.Text = IsAvailable ? $"x{gold.Value.ToShortenedString()}" : "";
     }
 

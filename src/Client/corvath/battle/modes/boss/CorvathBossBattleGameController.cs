@@ -33,22 +33,14 @@ public sealed class CorvathBossBattleGameController : CorvathGameController<Corv
             base.OnNextBattlePrepared(winnerTeamHandler);
     }
 
-    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathBossBattleSceneAccessor accessor)
-    {
-        var hud = new CorvathBossBattleUiHandler();
-        hud.Init(
+    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathBossBattleSceneAccessor accessor) =>
+        Started(
+            new CorvathBossBattleUiHandler(),
             new CorvathBossBattleUiHandler.Argument
             {
-                TeamHandler = MyTeam,
-                EnemyTeamHandler = EnemyTeam,
-                Accessor = accessor,
-                MyBattleArrayCount = MyTeam.BattleArrayCount,
-                EnemyBattleArrayCount = EnemyTeam.BattleArrayCount,
-                StageName = argument.StageName,
+                Common = HudCommon(argument, accessor),
                 DifficultyBestScore = argument.BestScore,
                 Difficulty = argument.CurrentScore,
             }
         );
-        return hud;
-    }
 }

@@ -45,18 +45,12 @@ public sealed class CorvathDefenseGameController : CorvathGameController<Corvath
             base.OnNextBattlePrepared(winnerTeamHandler);
     }
 
-    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathDefenseSceneAccessor accessor)
-    {
-        var hud = new CorvathDefenseUiHandler();
-        hud.Init(
+    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathDefenseSceneAccessor accessor) =>
+        Started(
+            new CorvathDefenseUiHandler(),
             new CorvathDefenseUiHandler.Argument
             {
-                TeamHandler = MyTeam,
-                EnemyTeamHandler = EnemyTeam,
-                Accessor = accessor,
-                MyBattleArrayCount = MyTeam.BattleArrayCount,
-                EnemyBattleArrayCount = EnemyTeam.BattleArrayCount,
-                StageName = argument.StageName,
+                Common = HudCommon(argument, accessor),
                 BestScore_Today = argument.BestScore,
                 CurrentScore = argument.CurrentScore,
                 InitialDailyBestRecord = Record.DailyBestRecord,
@@ -64,6 +58,4 @@ public sealed class CorvathDefenseGameController : CorvathGameController<Corvath
                 WaveSkipCount = Record.WaveSkipCount,
             }
         );
-        return hud;
-    }
 }

@@ -19,18 +19,12 @@ public sealed class CorvathPvpGameController : CorvathGameController<CorvathPvpS
             AppVer = Version.Internal.AppVersion,
         };
 
-    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathPvpSceneAccessor accessor)
-    {
-        var hud = new CorvathPvpUiHandler();
-        hud.Init(
+    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathPvpSceneAccessor accessor) =>
+        Started(
+            new CorvathPvpUiHandler(),
             new CorvathPvpUiHandler.Argument
             {
-                TeamHandler = MyTeam,
-                EnemyTeamHandler = EnemyTeam,
-                Accessor = accessor,
-                MyBattleArrayCount = MyTeam.BattleArrayCount,
-                EnemyBattleArrayCount = EnemyTeam.BattleArrayCount,
-                StageName = argument.StageName,
+                Common = HudCommon(argument, accessor),
                 VictoryCombo = argument.BestScore,
                 PvpTypeName = argument.CurrentScore,
                 GemCount = Fendrel.G.LocalUc.User.GetGem(),
@@ -38,6 +32,4 @@ public sealed class CorvathPvpGameController : CorvathGameController<CorvathPvpS
                 MyMmrForTier = Battle.MyMmrForTier,
             }
         );
-        return hud;
-    }
 }

@@ -14,23 +14,15 @@ public sealed class CorvathStageGameController : CorvathGameController<CorvathGa
             AppVer = Version.Internal.AppVersion,
         };
 
-    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathGameSceneAccessor accessor)
-    {
-        var hud = new CorvathGameUiHandler();
-        hud.Init(
+    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathGameSceneAccessor accessor) =>
+        Started(
+            new CorvathGameUiHandler(),
             new CorvathGameUiHandler.Argument
             {
-                TeamHandler = MyTeam,
-                EnemyTeamHandler = EnemyTeam,
-                Accessor = accessor,
-                MyBattleArrayCount = MyTeam.BattleArrayCount,
-                EnemyBattleArrayCount = EnemyTeam.BattleArrayCount,
-                StageName = argument.StageName,
+                Common = HudCommon(argument, accessor),
                 BestScore = argument.BestScore,
                 CurrentScore = argument.CurrentScore,
                 Rating = argument.Battle.MyBestStageRating,
             }
         );
-        return hud;
-    }
 }

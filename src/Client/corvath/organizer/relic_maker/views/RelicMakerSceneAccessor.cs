@@ -4,7 +4,7 @@ namespace Client;
 public sealed class RelicMakerSceneAccessor : PursePageAccessor
 {
     private readonly Label _hint = Theme.Text();
-    private readonly Image _rays = Theme.Rays(340);
+    private readonly Image _rays = Theme.Rays(340).Set(rays => rays.Opacity = 0);
     private readonly Dictionary<RelicRecipe, Widget> _recipeRows = RelicMakerContext.Recipes.ToDictionary(
         recipe => recipe,
         RecipeRow
@@ -31,6 +31,9 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
     }
 
     public RelicMakerSceneUiEventHandler Handler { get; }
+
+    /// <summary>A row for each grade: its name and the value that it needs.</summary>
+    public IEnumerable<Widget> RecipeRows => _recipeRows.Values;
     public TabController TabController { get; }
     public TabButton ChampionTab { get; } = new TabButton(Nls.Str("영웅")).Named(nameof(ChampionTab));
     public TabButton MinionTab { get; } = new TabButton(Nls.Str("병사")).Named(nameof(MinionTab));
@@ -64,7 +67,8 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
         var color = UnitGradeColors.Of(reached?.Grade ?? CardGradeType.None);
         UiProgressBar.Value = Math.Min(1, (float)value / Math.Max(1, RelicMakerContext.MaxRecipeValue));
         (UiProgressBar.Text, UiProgressBar.Filling.Sprite) = (value < 1 ? "" : $"{value}", Skin.Fill(color));
-        (_rays.Active, _rays.Color) = (reached is not null, color);
+        // Shown and hidden by its opacity: switching it off would take its room out of the grade table's layout.
+        (_rays.Opacity, _rays.Color) = (reached is not null ? 1 : 0, color);
         UiMakeButton.Interactable = reached is not null;
         UiMakeButton.Text = reached is null
             ? Nls.Str("제작 재료 부족")
