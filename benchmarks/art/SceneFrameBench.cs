@@ -20,7 +20,7 @@ internal static class SceneFrameBench
         map.AddChild("Camera").Add<Camera>().Overlook(Vector3.Zero, Studio.BattleDistance, Studio.BattlePitch);
         RenderWorld.Current.IsDrawn = true;
         long start = Stopwatch.GetTimestamp();
-        Scenery.Create("meadow", map).Prepare();
+        Scenery.Create("meadow", map).Prepare().Wait();
         Report.Figure("map-build", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms");
         Node army = Muster(map);
 

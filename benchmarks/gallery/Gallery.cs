@@ -23,7 +23,8 @@ internal static class Gallery
     public static void Shoot(string name, Action<HeadlessHost> stage, bool allSizes = false)
     {
         GameWindow window = Window;
-        using var host = new HeadlessHost();
+        // The same pictures however fast the machine builds the maps.
+        using var host = new HeadlessHost { WaitsForWorkers = true };
         Assets.Mount(new FolderSource("content"));
         try
         {

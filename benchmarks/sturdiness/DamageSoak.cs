@@ -44,6 +44,11 @@ internal static class DamageSoak
         Report.Figure("damaged-settings", 1, "trials");
     }
 
+    /// <summary>The queue of unsent requests reports a queue it cannot read as an error of its own.</summary>
+    private static bool IsItsOwnReport(string damaged, string error) =>
+        damaged == UnsyncedMessages.FileName
+        && error.StartsWith("DeserializeMessageQueue failed.", StringComparison.Ordinal);
+
     private static string SaveOf(PlayMode mode) =>
         mode == PlayMode.Classic ? OfflineSave.FileName : "Offline/UserContext.0.snapshot";
 
@@ -81,7 +86,7 @@ internal static class DamageSoak
         visit.Arrive();
         visit.Host.RunFor(5);
 
-        if (visit.Host.Errors is [var error, ..])
+        if (visit.Host.Errors.FirstOrDefault(error => !IsItsOwnReport(damaged, error)) is { } error)
             return error;
         if (damaged != SaveOf(mode) && !(Visit.SavedGold(mode) >= gold))
             return "the player's save was harmed";

@@ -73,7 +73,10 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
         string unit = SummonerCard.Table[summonerCardId].ResourceName;
         string map = $"camp_{ContentTemplates.FigureOf(unit)}";
         _scenery?.Destroy();
-        _scenery = Scenery.Exists(map) ? Scenery.Create(map, _camp).Node : null;
+        Scenery? scenery = Scenery.Exists(map) ? Scenery.Create(map, _camp) : null;
+        // Built while the rest of the lobby is made; the first frame that shows it waits for what is left.
+        scenery?.Prepare(awaitedWhenDrawn: true);
+        _scenery = scenery?.Node;
         Image.Active = _scenery is null;
         if (Image.Active)
             Image.LoadSpriteAsync(ResourceCategoryType.IllustUnitBackground, unit);

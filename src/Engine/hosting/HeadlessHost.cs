@@ -6,6 +6,7 @@ namespace Engine;
 public sealed class HeadlessHost : Host
 {
     private readonly bool _ownsFolder;
+    private long _lastFrame;
 
     /// <param name="dataFolder">Without one, a temporary folder is used and deleted afterwards.</param>
     /// <param name="start">The wall clock's first reading.</param>
@@ -28,11 +29,20 @@ public sealed class HeadlessHost : Host
     /// <summary>Frames a second, whatever rate the game asks for.</summary>
     public int? FrameRate { get; set; }
 
+    /// <summary>
+    /// Whether a frame waits until work on other threads is done, so that what happens does not depend on how fast
+    /// that went. Otherwise a frame only takes at least its length in real time meanwhile, as on the desktop.
+    /// </summary>
+    public bool WaitsForWorkers { get; set; }
+
     public void RunFrames(int count = 1)
     {
         for (int i = 0; i < count; i++)
         {
             double seconds = 1.0 / (FrameRate ?? Time.TargetFrameRate);
+            while (World.IsWorking && (WaitsForWorkers || Stopwatch.GetElapsedTime(_lastFrame).TotalSeconds < seconds))
+                Thread.Sleep(1);
+            _lastFrame = Stopwatch.GetTimestamp();
             Clock.Advance(TimeSpan.FromSeconds(seconds));
             World.RunFrame(seconds);
         }

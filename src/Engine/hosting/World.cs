@@ -15,6 +15,7 @@ public sealed class World : IDisposable
     private readonly List<WorldSystem> _systems = [];
     private readonly List<Action> _forgetServices = [];
     private readonly ConcurrentQueue<Action> _posted = [];
+    private int _working;
 
     internal World(Host host)
     {
@@ -52,6 +53,29 @@ public sealed class World : IDisposable
 
     /// <summary>Runs the action on the main thread at the start of the next frame. Safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
+
+    /// <summary>Whether work handed to <see cref="RunOnWorker"/> is still under way.</summary>
+    public bool IsWorking => Volatile.Read(ref _working) > 0;
+
+    /// <summary>
+    /// Runs work on a worker thread. It must not touch the world or the content, which are the main thread's. A
+    /// stepped clock keeps to the real one's pace meanwhile, so that the game's time does not run ahead of the work.
+    /// </summary>
+    public Task<T> RunOnWorker<T>(Func<T> work)
+    {
+        Interlocked.Increment(ref _working);
+        return Task.Run(() =>
+        {
+            try
+            {
+                return work();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _working);
+            }
+        });
+    }
 
     public void Quit() => QuitRequested = true;
 

@@ -100,6 +100,21 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["real ended"], _seen);
     }
 
+    [Fact]
+    public void AHostThatWaitsForWorkersBeginsNoFrameBeforeTheirWorkIsDone()
+    {
+        using var release = new ManualResetEventSlim();
+        _host.WaitsForWorkers = true;
+        Task<bool> work = _host.World.RunOnWorker(() => release.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(_host.World.IsWorking);
+
+        ThreadPool.QueueUserWorkItem(_ => release.Set());
+        _host.RunFrames(1);
+
+        Assert.True(work.IsCompletedSuccessfully);
+        Assert.False(_host.World.IsWorking);
+    }
+
     private IEnumerator Steps(string name, object?[] waits)
     {
         try

@@ -99,6 +99,24 @@ public class DataLoaderTests : LoaderFixture
         Assert.Equal("LoadData('TutorialDeckTable') failed.", error.Message);
     }
 
+    [Theory]
+    [InlineData(42, "Illegal data type: Int32")]
+    [InlineData(null, "LoadData('TipTable') failed.")]
+    public void TablesReadAtOnceArePublishedInOrderUpToOneThatFails(object? tips, string message)
+    {
+        Data["StageTable"] = "[{ Id: 5 }]";
+        Data["TipTable"] = tips;
+        Loader.OnLoadAsync = FetchNextFrame;
+
+        var error = Assert.ThrowsAny<Exception>(() => Finish(Loader.LoadAsyncForEngine()));
+
+        Assert.Equal(message, error.Message);
+        Assert.True(Stage.Table.ContainsKey(5));
+        Assert.Equal(["StageTable", "TierEmblemTable"], DataLoader.DataTables.Keys.Skip(33).Take(2));
+        Assert.DoesNotContain("TipTable", DataLoader.DataTables.Keys);
+        Assert.DoesNotContain("UnitTable", DataLoader.DataTables.Keys);
+    }
+
     [Fact]
     public void APatchIsMadeOfTheFilesThatDecrypt()
     {

@@ -53,13 +53,6 @@ public partial class MapManager
         return map;
     }
 
-    /// <summary>Builds the scenery's meshes now, behind the loading screen.</summary>
-    public void CombineMap()
-    {
-        foreach (var scenery in MapObjects.GetBelow<Scenery>())
-            scenery.Prepare();
-    }
-
     private static Vector2 Point(float[] at, int side) => new(at[0] * side, at[1]);
 
     private static Rect Area(float[] corners, int side) =>

@@ -96,8 +96,16 @@ public static partial class BattleResourceLoadHelper
                 }
                 else if (!parent.IsDestroyed)
                 {
-                    template.Spawn(parent).LocalPosition = Vector3.Zero;
-                    parent.GetAbove<MapManager>()?.CombineMap();
+                    var map = template.Spawn(parent);
+                    map.LocalPosition = Vector3.Zero;
+                    var building = Task.WhenAll(map.GetBelow<Scenery>().Select(scenery => scenery.Prepare()));
+                    if (!building.IsCompleted)
+                    {
+                        // The loading screen goes on while the map is built, and a failure shows when it is drawn.
+                        var world = World.Current;
+                        building.ContinueWith(_ => world.Post(() => handle.Complete()), TaskScheduler.Default);
+                        return;
+                    }
                 }
                 handle.Complete();
             }

@@ -15,7 +15,7 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
     private readonly Dictionary<string, MapRecipe> _maps = [];
     private readonly Dictionary<(string, Framing, Color, float), Portrait> _portraits = [];
 
-    private readonly List<(MapRecipe Recipe, Landscape Built)> _landscapes = [];
+    private readonly List<(MapRecipe Recipe, Task<Landscape> Built)> _landscapes = [];
     private int _seed;
 
     public ArtLibrary()
@@ -49,19 +49,26 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
     /// </summary>
     public long LandscapeBudget { get; init; } = 40_000_000;
 
+    /// <summary>The map's look, built now unless it is kept or already under way, in which case this waits for it.</summary>
+    /// <exception cref="RecipeException">The map or one of its models is faulty.</exception>
     public Landscape Landscape(MapRecipe recipe)
     {
-        int kept = _landscapes.FindIndex(entry => entry.Recipe == recipe);
-        if (kept < 0)
+        Task<Landscape> building = StartLandscape(recipe);
+        Landscape built;
+        try
         {
-            // While a map is built, only the one in use is held, as much as there was before any was kept.
-            if (_landscapes.Count > 1)
-                _landscapes.RemoveRange(1, _landscapes.Count - 1);
-            _landscapes.Insert(0, (recipe, new Landscape(recipe, Model)));
+            built = building.GetAwaiter().GetResult();
         }
-        else if (kept > 0)
+        catch (Exception)
         {
-            (MapRecipe, Landscape) entry = _landscapes[kept];
+            // Not kept, so that the next visit reports the fault again.
+            _landscapes.RemoveAll(entry => entry.Built == building);
+            throw;
+        }
+        int kept = _landscapes.FindIndex(entry => entry.Recipe == recipe);
+        if (kept > 0)
+        {
+            (MapRecipe, Task<Landscape>) entry = _landscapes[kept];
             _landscapes.RemoveAt(kept);
             _landscapes.Insert(0, entry);
         }
@@ -69,11 +76,36 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
         long bytes = 0;
         for (int i = 0; i < _landscapes.Count; i++)
         {
-            bytes += _landscapes[i].Built.Bytes;
+            bytes += _landscapes[i].Built.IsCompletedSuccessfully ? _landscapes[i].Built.Result.Bytes : 0;
             if (i > 0 && bytes > LandscapeBudget)
                 _landscapes.RemoveRange(i, _landscapes.Count - i);
         }
-        return _landscapes[0].Built;
+        return built;
+    }
+
+    /// <summary>
+    /// Starts building the map's look on worker threads, unless it is kept or already under way. Its models are read
+    /// and assembled here first, since the content and this library's caches are for the main thread only.
+    /// </summary>
+    /// <exception cref="RecipeException">One of the map's models is faulty.</exception>
+    public Task<Landscape> StartLandscape(MapRecipe recipe)
+    {
+        int kept = _landscapes.FindIndex(entry => entry.Recipe == recipe);
+        if (kept >= 0)
+            return _landscapes[kept].Built;
+
+        Dictionary<string, Model> models = [];
+        foreach (PropsRecipe props in recipe.Place.Concat<PropsRecipe>(recipe.Scatter))
+        {
+            foreach (string name in Engine.Landscape.NamesOf(recipe, props))
+                _ = (models[name] = Model(name, props)).Mesh;
+        }
+        // While a map is built, only the one in use is held, as much as there was before any was kept.
+        if (_landscapes.Count > 1)
+            _landscapes.RemoveRange(1, _landscapes.Count - 1);
+        Task<Landscape> building = World.Current.RunOnWorker(() => new Landscape(recipe, (name, _) => models[name]));
+        _landscapes.Insert(0, (recipe, building));
+        return building;
     }
 
     private static TValue Kept<TKey, TValue>(Dictionary<TKey, TValue> kept, TKey key, Func<TValue> make)

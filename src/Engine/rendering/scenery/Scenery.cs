@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The look of a map, from its file in maps/. It is built when first drawn, or by <see cref="Prepare"/>.</summary>
+/// <summary>The look of a map, from its file in maps/. It is built when first drawn, or ahead by <see cref="Prepare"/>.</summary>
 public sealed class Scenery : Visual
 {
     private static readonly Matrix4x4[] NoBones = [Matrix4x4.Identity];
@@ -8,6 +8,7 @@ public sealed class Scenery : Visual
 
     private readonly MapRecipe _recipe;
     private Landscape? _landscape;
+    private Task? _unseenWhileBuilt;
 
     private Scenery(MapRecipe recipe) => _recipe = recipe;
 
@@ -27,15 +28,26 @@ public sealed class Scenery : Visual
         return scenery;
     }
 
-    /// <summary>Builds the meshes now, behind a loading screen. Does nothing where nothing is drawn.</summary>
-    public void Prepare()
+    /// <summary>
+    /// Starts building the meshes on worker threads, while a loading screen shows or the rest of the scene is made.
+    /// Until they are done the map is left out of the picture or, where it is <paramref name="awaitedWhenDrawn"/>, the
+    /// first frame that shows it waits for them. Nothing is built where nothing is drawn.
+    /// </summary>
+    /// <returns>Done when the map can be drawn without waiting.</returns>
+    /// <exception cref="RecipeException">One of the map's models is faulty.</exception>
+    public Task Prepare(bool awaitedWhenDrawn = false)
     {
-        if (RenderWorld.Current.IsDrawn)
-            _ = Landscape;
+        if (!RenderWorld.Current.IsDrawn || _landscape is not null)
+            return Task.CompletedTask;
+        Task<Landscape> building = ArtLibrary.Current.StartLandscape(_recipe);
+        _unseenWhileBuilt = awaitedWhenDrawn ? null : building;
+        return building;
     }
 
     public override void Draw(SceneFrame frame)
     {
+        if (_landscape is null && _unseenWhileBuilt is { IsCompleted: false })
+            return;
         Matrix4x4 placement = Node.WorldMatrix;
         foreach ((Mesh mesh, Extent extent) in Landscape.Ground)
         {

@@ -34,6 +34,9 @@ public sealed class DataContractResolver : DefaultContractResolver
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
     {
         JsonProperty property = base.CreateProperty(member, memberSerialization);
+        // Plain reflection: the library would otherwise generate code for each member and compile it on first use,
+        // which for the thousand or so members of the tables was a large part of the time taken to read them.
+        property.ValueProvider = new ReflectionValueProvider(member);
         property.Readable = true;
         property.Writable = member is FieldInfo or PropertyInfo { CanWrite: true };
         if (!property.Writable)

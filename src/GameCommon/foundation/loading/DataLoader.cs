@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using GameCommon.Utility;
 using Newtonsoft.Json.Linq;
 
@@ -58,9 +59,35 @@ public sealed partial class DataLoader
 
     public IEnumerator LoadGameRuleAsync() => RunAsync(RuleSteps);
 
-    /// <summary>Loads the word list, the common tables and the partial tables.</summary>
-    public IEnumerator LoadAsyncForEngine(bool delayedLoad = false) =>
-        RunAsync(FullLoadSteps(TableTypesForCommon, delayedLoad));
+    /// <summary>
+    /// Loads the word list, the common tables and the partial tables. The tables are read from their documents on
+    /// worker threads at once, and then published in order; one that fails leaves those after it unpublished.
+    /// </summary>
+    public IEnumerator LoadAsyncForEngine(bool delayedLoad = false)
+    {
+        yield return RunAsync([new Step(WordCheckList, WordChecker.Load)]);
+        DataTables.Clear();
+
+        List<(string Name, Type RowType, object? Data)> documents = [];
+        foreach (Type rowType in TableTypesForCommon)
+        {
+            object? data = null;
+            string name = GetDataTableKey(rowType);
+            if (OnLoadAsync is not null)
+                yield return OnLoadAsync(name, loaded => data = loaded);
+            documents.Add((name, rowType, data));
+        }
+        var read = new (IOblendor<int>? Table, ExceptionDispatchInfo? Error)[documents.Count];
+        Parallel.For(0, documents.Count, i => read[i] = Read(documents[i].RowType, documents[i].Data, delayedLoad));
+        for (int i = 0; i < documents.Count; i++)
+        {
+            _lastDataName = documents[i].Name;
+            read[i].Error?.Throw();
+            DataTables[documents[i].Name] = TableSlot.Of(documents[i].RowType).Publish(read[i].Table!);
+        }
+
+        yield return RunAsync(PartialTableTypes.Select(PartialStep).OfType<Step>());
+    }
 
     public IEnumerator LoadTutorialDataAsyncForEngine(bool delayedLoad = false) =>
         RunAsync(TableTypesForTutorial.Select(type => TableStep(type, delayedLoad)));
@@ -117,6 +144,18 @@ public sealed partial class DataLoader
             yield return step;
     }
 
+    private static (IOblendor<int>?, ExceptionDispatchInfo?) Read(Type rowType, object? data, bool delayedLoad)
+    {
+        try
+        {
+            return (TableSlot.Of(rowType).Read(Step.Present(GetDataTableKey(rowType), data), delayedLoad), null);
+        }
+        catch (Exception error)
+        {
+            return (null, ExceptionDispatchInfo.Capture(error));
+        }
+    }
+
     private static Step TableStep(Type rowType, bool delayedLoad)
     {
         string name = GetDataTableKey(rowType);
@@ -150,7 +189,9 @@ public sealed partial class DataLoader
     /// <summary>One piece of data and what to do with it.</summary>
     private sealed record Step(string DataName, Action<object> Apply)
     {
-        public void Take(object? data) =>
-            Apply(data is null or "" ? throw new InvalidDataException($"LoadData('{DataName}') failed.") : data);
+        public static object Present(string dataName, object? data) =>
+            data is null or "" ? throw new InvalidDataException($"LoadData('{dataName}') failed.") : data;
+
+        public void Take(object? data) => Apply(Present(DataName, data));
     }
 }

@@ -23,7 +23,13 @@ public abstract class TableSlot
             );
 
     /// <summary>Fills a new table from JSON text or a pack, and publishes it only when that succeeded.</summary>
-    public abstract IOblendor<int> Load(object data, bool delayedLoad);
+    public IOblendor<int> Load(object data, bool delayedLoad) => Publish(Read(data, delayedLoad));
+
+    /// <summary>Fills a new table from JSON text or a pack, touching nothing else, so that tables can be read at once.</summary>
+    public abstract IOblendor<int> Read(object data, bool delayedLoad);
+
+    /// <summary>Makes a table that <see cref="Read"/> filled the row type's own.</summary>
+    public abstract IOblendor<int> Publish(IOblendor<int> table);
 
     /// <summary>Writes a patch (JSON text, a parsed array or a pack) over a table's rows.</summary>
     public abstract void Update(IOblendor<int> table, object data, bool delayedLoad);
@@ -41,12 +47,12 @@ public abstract class TableSlot
         private readonly MemberInfo? _slot = typeof(TRow).GetMember("Table", Static).SingleOrDefault();
         private readonly Action? _setDirty = typeof(TRow).GetMethod("SetDirty", Static)?.CreateDelegate<Action>();
 
-        public override IOblendor<int> Load(object data, bool delayedLoad)
+        public override IOblendor<int> Read(object data, bool delayedLoad)
         {
-            (Type tableType, Action<object?, object?> publish) = _slot switch
+            Type tableType = _slot switch
             {
-                FieldInfo field => (field.FieldType, (Action<object?, object?>)field.SetValue),
-                PropertyInfo property => (property.PropertyType, property.SetValue),
+                FieldInfo field => field.FieldType,
+                PropertyInfo property => property.PropertyType,
                 _ => throw new InvalidOperationException($"{typeof(TRow).Name}.Table is not found"),
             };
             var table = (Oblendor<int, TRow>)Activator.CreateInstance(tableType)!;
@@ -63,7 +69,15 @@ public abstract class TableSlot
                     _ => throw IllegalData(data),
                 }
             );
-            publish(null, table);
+            return table;
+        }
+
+        public override IOblendor<int> Publish(IOblendor<int> table)
+        {
+            if (_slot is FieldInfo field)
+                field.SetValue(null, table);
+            else
+                ((PropertyInfo)_slot!).SetValue(null, table);
             _setDirty?.Invoke();
             return table;
         }
