@@ -65,8 +65,7 @@ public static partial class JsonHelper
     /// they were. The match is textual: a "//" inside a string starts a comment too (the content checker refuses
     /// such strings), and one on a last line without a line break is kept.
     /// </summary>
-    public static string RemoveLineComment(string text) =>
-        text.Contains("//") ? LineComment.Replace(text, "\n") : text;
+    public static string RemoveLineComment(string text) => text.Contains("//") ? LineComment.Replace(text, "\n") : text;
 
     private static JsonSerializerSettings CreateSettings(DefaultValueHandling defaults) =>
         new()
