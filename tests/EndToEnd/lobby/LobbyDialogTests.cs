@@ -1,9 +1,9 @@
-using Microsoft.Extensions.Logging;
 using Client;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.Model;
 using GameCommon.Utility;
+using Microsoft.Extensions.Logging;
 
 namespace EndToEnd.Lobby;
 
