@@ -16,7 +16,7 @@ public sealed class AudioControllerManager : Component
     public void LoadAsync(AudioGroup group, string bankName, bool dontDestroyOnLoad, Action? onLoad = null) =>
         Run(ProcessLoad(group, bankName, dontDestroyOnLoad, onLoad));
 
-    /// <summary>Waits for the list of bundles, then calls back also when the bank cannot be had: the game goes on without it.</summary>
+    /// <summary>Calls back also when the bank cannot be had: the game goes on without it.</summary>
     public IEnumerator ProcessLoad(AudioGroup group, string bankName, bool dontDestroyOnLoad, Action? onLoad = null)
     {
         yield return ProcessLoadBank(
@@ -68,8 +68,6 @@ public sealed class AudioControllerManager : Component
     {
         if (ResourceCategory.Of(category).BundleNameOf(resourceName) is not { } bundle)
             yield break;
-        // The sign-in scene forgets the list of bundles and asks for its music before it has read the list again.
-        yield return Wait.Until(() => G.AssetBundleManager.HasList);
         yield return G.AssetBundleManager.PreLoadAssetBundleIncludeDependencies(bundle);
         if (G.AssetBundleManager.GetLoadedAssetBundle(bundle) is null)
             G.Logger.LogWarning(failure, resourceName);
