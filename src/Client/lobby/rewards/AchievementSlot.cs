@@ -39,7 +39,14 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
         Accessor.Progress.SetProgress(progress, goal);
         Accessor.TakeButton.SetButtonStatusAsync(state == AchievementStateType.Completed, label);
         Root.Opacity = state == AchievementStateType.Claimed ? 0.55f : 1;
+        bool isOutOfReach = G.OfflineMode && state == AchievementStateType.Open && NeedsServer(Row.Type);
+        Accessor.NeedsServer.Active = isOutOfReach;
+        Accessor.TakeButton.Tooltip(isOutOfReach ? Accessor.NeedsServer.Text : "");
     }
+
+    /// <summary>Only battles, ranks and guilds on a server move these; offline they stand still.</summary>
+    private static bool NeedsServer(AchievementType type) =>
+        type is not (AchievementType.UserLevel or AchievementType.RegisteTime or AchievementType.SpellCardCount);
 
     private void OnTakeButtonClick()
     {
@@ -70,11 +77,17 @@ public sealed class AchievementSlotAccessor : Accessor
 {
     public Image Icon { get; } = Theme.Icon(size: 80);
     public Label Title { get; } = Theme.Hud().AlignLeft();
+    public Chip NeedsServer { get; } = Theme.Tag(Nls.Str("서버에서만 달성할 수 있습니다"), Palette.Slate).Hidden();
     public Label Description { get; } = Theme.Quiet().AlignLeft().OneLine();
     public Bar Progress { get; } = Theme.Bar().Height(26);
     public RewardRow Rewards { get; } = new(44);
     public CustomButton TakeButton { get; } = Theme.Button().Width(168);
 
     protected override Widget Build() =>
-        Theme.ListRow(Icon, Column(2, Title, Description, Progress).Grow(), Rewards.Root.Width(168), TakeButton);
+        Theme.ListRow(
+            Icon,
+            Column(2, Row(8, Title, NeedsServer).Justify(Align.Start), Description, Progress).Grow(),
+            Rewards.Root.Width(168),
+            TakeButton
+        );
 }
