@@ -86,6 +86,23 @@ public sealed class GatewayTests : CorvathServerTest
         Assert.Equal(code == ResultCode.SessionNotFound ? 2 : 1, Gateway.Received.OfType<PqLogin>().Count());
     }
 
+    [Theory]
+    [InlineData(302)]
+    [InlineData(307)]
+    public void A_redirect_away_from_the_gateway_fails_the_pass_and_takes_no_token_elsewhere(int status)
+    {
+        SignIn(online: true);
+        using var elsewhere = new LocalServer();
+        Server.HttpFaults.Redirect = (status, elsewhere.Url);
+        Hub.LoginToken = "";
+
+        Assert.Equal(ResultCode.ClientSendFail, Sync(new PqUcHash()));
+        Assert.Empty(elsewhere.RequestedPaths);
+
+        Server.HttpFaults.Redirect = null;
+        Assert.Null(Sync(new PqUcHash()));
+    }
+
     [Fact]
     public void Unreadable_answers_fail_the_pass_and_leave_the_data_and_the_screen_as_they_were()
     {
