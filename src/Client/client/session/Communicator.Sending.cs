@@ -53,6 +53,7 @@ public sealed partial class Communicator
             }
 
             var link = _link!;
+            link.Await(id);
             Send(
                 new Packet
                 {
