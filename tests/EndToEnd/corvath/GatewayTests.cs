@@ -127,6 +127,29 @@ public sealed class GatewayTests : CorvathServerTest
     }
 
     [Fact]
+    public void A_change_that_brings_in_a_unit_the_tables_lack_is_refused_whole()
+    {
+        SignIn(online: true);
+        int gold = Uc.User.Gold;
+        var change = Edit(uc =>
+        {
+            uc.User.Gold += 5;
+            uc.MemberUnits[999999] = new UserMemberUnit(1, 1);
+        });
+        Gateway.Intercept = _ => new Packet
+        {
+            ReplyCode = (int)ResultCode.Ok,
+            AdditionalMessages = [new PcUserContextChange { UserContextChange = change.UserContextChange }],
+        };
+
+        Sync(new PqUcHash());
+
+        ExpectError("unknown unit 999999");
+        Assert.Equal(gold, Uc.User.Gold);
+        Assert.False(Uc.MemberUnits.ContainsKey(999999));
+    }
+
+    [Fact]
     public void A_pass_that_breaks_says_why_keeps_its_request_and_leaves_the_next_pass_free()
     {
         SignIn(online: true);
