@@ -64,4 +64,22 @@ public sealed class HostileServerTests : OnlineTest
         Assert.Equal(gold, G.Uc.User.Gold);
         Assert.False(G.Uc.ChampionCards.ContainsKey(999999) || G.Uc.SpellCards.ContainsKey(999999));
     }
+
+    [Fact]
+    public void A_card_the_tables_lack_in_the_player_s_data_fails_no_screen()
+    {
+        Welcome = uc =>
+        {
+            Newcomers.SkipTutorial(uc);
+            uc.ChampionCards[999999] = new UserChampionCard(9, 9999);
+            uc.SpellCards[999999] = new UserSpellCard(9, 9999);
+        };
+        LaunchOnline();
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+
+        int withUnknown = G.BadgeContext.GetAllUpgradableCardCount();
+        G.Uc.ChampionCards.Remove(999999);
+        G.Uc.SpellCards.Remove(999999);
+        Assert.Equal(G.BadgeContext.GetAllUpgradableCardCount(), withUnknown);
+    }
 }
