@@ -120,7 +120,8 @@ public sealed partial class Communicator(ILogger logger)
 
         // A server that takes the connection and says nothing gets no more time than one that never answers.
         if (
-            State is StateType.WaitingForFirst or StateType.WaitingForSessionBind
+            !closed
+            && State is StateType.WaitingForFirst or StateType.WaitingForSessionBind
             && Now - _offlineStartTime > ConnectTimeout
         )
         {
