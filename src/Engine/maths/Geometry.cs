@@ -125,9 +125,7 @@ public static class Geometry
     public static float Angle(Vector3 a, Vector3 b)
     {
         float lengths = MathF.Sqrt(a.SquaredMagnitude() * b.SquaredMagnitude());
-        return lengths > Tiny
-            ? float.RadiansToDegrees(PortableMath.Acos(Math.Clamp(Dot(a, b) / lengths, -1, 1)))
-            : 0;
+        return lengths > Tiny ? float.RadiansToDegrees(PortableMath.Acos(Math.Clamp(Dot(a, b) / lengths, -1, 1))) : 0;
     }
 
     public static Vector3 MoveTowards(Vector3 from, Vector3 to, float step) =>

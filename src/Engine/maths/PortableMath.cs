@@ -83,12 +83,14 @@ public static class PortableMath
         double series =
             1
             + z
-                * (-1.0 / 6
+                * (
+                    -1.0 / 6
                     + z
-                        * (1.0 / 120
-                            + z
-                                * (-1.0 / 5040
-                                    + z * (1.0 / 362880 + z * (-1.0 / 39916800 + z * (1.0 / 6227020800))))));
+                        * (
+                            1.0 / 120
+                            + z * (-1.0 / 5040 + z * (1.0 / 362880 + z * (-1.0 / 39916800 + z * (1.0 / 6227020800))))
+                        )
+                );
         return r * series;
     }
 
@@ -97,12 +99,14 @@ public static class PortableMath
         double z = r * r;
         return 1
             + z
-                * (-1.0 / 2
+                * (
+                    -1.0 / 2
                     + z
-                        * (1.0 / 24
-                            + z
-                                * (-1.0 / 720
-                                    + z * (1.0 / 40320 + z * (-1.0 / 3628800 + z * (1.0 / 479001600))))));
+                        * (
+                            1.0 / 24
+                            + z * (-1.0 / 720 + z * (1.0 / 40320 + z * (-1.0 / 3628800 + z * (1.0 / 479001600))))
+                        )
+                );
     }
 
     private static double Atan2Of(double y, double x)
@@ -110,7 +114,9 @@ public static class PortableMath
         if (double.IsNaN(x) || double.IsNaN(y))
             return double.NaN;
         if (y == 0)
-            return x > 0 || (x == 0 && !double.IsNegative(x)) ? y : double.IsNegative(y) ? -Math.PI : Math.PI;
+            return x > 0 || (x == 0 && !double.IsNegative(x)) ? y
+                : double.IsNegative(y) ? -Math.PI
+                : Math.PI;
         if (x == 0)
             return y > 0 ? HalfPi : -HalfPi;
         if (double.IsInfinity(x) || double.IsInfinity(y))
@@ -147,18 +153,30 @@ public static class PortableMath
         double series =
             1
             + z
-                * (-1.0 / 3
+                * (
+                    -1.0 / 3
                     + z
-                        * (1.0 / 5
+                        * (
+                            1.0 / 5
                             + z
-                                * (-1.0 / 7
+                                * (
+                                    -1.0 / 7
                                     + z
-                                        * (1.0 / 9
+                                        * (
+                                            1.0 / 9
                                             + z
-                                                * (-1.0 / 11
+                                                * (
+                                                    -1.0 / 11
                                                     + z
-                                                        * (1.0 / 13
-                                                            + z * (-1.0 / 15 + z * (1.0 / 17 + z * (-1.0 / 19)))))))));
+                                                        * (
+                                                            1.0 / 13
+                                                            + z * (-1.0 / 15 + z * (1.0 / 17 + z * (-1.0 / 19)))
+                                                        )
+                                                )
+                                        )
+                                )
+                        )
+                );
         double angle = offset + v * series;
         if (inverted)
             angle = HalfPi - angle;

@@ -142,6 +142,11 @@ public static class TargetDescriptionExtensions
         List<UnitObject> targets
     ) =>
         desc.OrderType == TargetOrderType.Distance && targets.Count > 1
-            ? [.. targets.OrderBy(unit => Geometry.Distance(actor.Position, unit.Position) * (desc.Descending ? -1 : 1))]
+            ?
+            [
+                .. targets.OrderBy(unit =>
+                    Geometry.Distance(actor.Position, unit.Position) * (desc.Descending ? -1 : 1)
+                ),
+            ]
             : targets;
 }
