@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Reflection;
+using App;
+using Client;
+using EndToEnd.Battle;
+using GameCommon.Message;
 
 namespace Benchmarks;
 
@@ -11,6 +15,8 @@ internal static class Replicas
 {
     /// <summary>Twenty seconds of each battle keep the check quick and still take every side into the fight.</summary>
     private const int ShortTicks = 600;
+
+    private const string ReplayVariable = "CORVATH_REPLAY";
 
     /// <summary>The settings under which the runtime picks other instructions for the same code.</summary>
     private static readonly (string Name, string? Variable)[] InstructionSets =
@@ -30,18 +36,38 @@ internal static class Replicas
     [DevTask("replica", "short")]
     public static void Short() => Print(ClassicBattles.Ticks(ShortTicks).Concat(CorvathBattles.Ticks(ShortTicks)));
 
-    /// <summary>What the tests run: the short replica by default, without AVX2 and without hardware intrinsics.</summary>
+    /// <summary>Plays back the replay in the file that <see cref="ReplayVariable"/> names.</summary>
+    [DevTask("replica", "replay")]
+    public static void Replay() =>
+        Print(Replayed(File.ReadAllBytes(Environment.GetEnvironmentVariable(ReplayVariable)!)));
+
+    /// <summary>
+    /// What the tests run: the short replica by default, without AVX2 and without hardware intrinsics; and a replay
+    /// recorded here, played back here and in each of those.
+    /// </summary>
     [DevTask("ci", "replicas")]
     public static void CompareInstructionSets()
     {
+        byte[] replay = Recorded();
+        string file = Path.GetTempFileName();
+        File.WriteAllBytes(file, replay);
         var runs = InstructionSets.Select(set => (set.Name, Lines: Run("short", set.Variable))).ToList();
+        var replays = InstructionSets.Select(set => (set.Name, Lines: Run("replay", set.Variable, file))).ToList();
+        var watched = Replayed(replay);
         var reference = runs[0].Lines.Result;
         foreach (var (name, lines) in runs.Skip(1))
             if (FirstDifference(reference, lines.Result) is { } difference)
                 Report.Fault($"replica short {name} departs from the default run at {difference}");
+        foreach (var (name, lines) in replays)
+            if (FirstDifference(watched, lines.Result) is { } difference)
+                Report.Fault(
+                    $"the replay played back {name} departs from the one played where it was recorded at {difference}"
+                );
+        File.Delete(file);
         if (Environment.ExitCode == 0)
             Console.WriteLine(
-                $"replica short: the same {reference.Count} lines {string.Join(", ", InstructionSets.Select(set => set.Name))}"
+                $"replica short ({reference.Count} lines) and a replay ({watched.Count} lines) are the same "
+                    + string.Join(", ", InstructionSets.Select(set => set.Name))
             );
     }
 
@@ -61,13 +87,45 @@ internal static class Replicas
             Console.WriteLine(line);
     }
 
+    /// <summary>The replay file of a short battle between bots.</summary>
+    private static byte[] Recorded()
+    {
+        using var host = OfflinePlayer(new HeadlessHost());
+        var record = RecordedBattle.Add("Mira", TeamSide.PlayerLeft, ticks: ShortTicks);
+        return host.Data.Read(record.ReplayUrl!)!;
+    }
+
+    /// <summary>The replay's ticks, as its scene plays it.</summary>
+    private static List<string> Replayed(byte[] replay)
+    {
+        const string name = "watched.replay";
+        using var host = OfflinePlayer(new HeadlessHost { FrameRate = 30 });
+        host.Data.Write(name, replay);
+        if (!G.BattleRecordContext.StartSharedReplay(name))
+            throw new InvalidOperationException("The recorded replay does not start.");
+        host.RunUntil(() => GameController.Instance is ReplayGameController, seconds: 60);
+        var lines = TickTrace.Follow(GameController.Instance!);
+        host.RunUntil(() => GameController.Instance is not { IsBattleFinished: false }, seconds: 120);
+        return ["# the replay", .. lines];
+    }
+
+    private static HeadlessHost OfflinePlayer(HeadlessHost host)
+    {
+        Launcher.BeginEmpty(host, new LaunchOptions { Language = "en" });
+        G.OfflineMode = true;
+        OfflineHelper.Init("Rowan");
+        return host;
+    }
+
     /// <summary>The replica's lines from a process of its own, with the variable set to 0.</summary>
-    private static Task<List<string>> Run(string replica, string? variable)
+    private static Task<List<string>> Run(string replica, string? variable, string? replay = null)
     {
         var start = new ProcessStartInfo("dotnet", [Assembly.GetExecutingAssembly().Location, "replica", replica])
         {
             RedirectStandardOutput = true,
         };
+        if (replay is not null)
+            start.Environment[ReplayVariable] = replay;
         foreach (var (_, other) in InstructionSets)
             if (other is not null)
                 start.Environment.Remove(other);
@@ -81,7 +139,7 @@ internal static class Replicas
             if (process.ExitCode != 0)
                 Report.Fault($"replica {replica} ended with {process.ExitCode}");
             process.Dispose();
-            return output.Split('\n').ToList();
+            return output.TrimEnd('\n').Split('\n').ToList();
         });
     }
 
