@@ -10,6 +10,8 @@ namespace EndToEnd.Battle;
 /// </summary>
 public sealed class TickTrace(GameController controller) : GameControlListener
 {
+    private int? _firstId;
+
     public List<string> Lines { get; } = [];
 
     public static List<string> Follow(GameController controller)
@@ -28,15 +30,17 @@ public sealed class TickTrace(GameController controller) : GameControlListener
                 CultureInfo.InvariantCulture,
                 $" team{team.Id} mana {team.TotalMana}/{team.TotalChampionMana};"
             );
+        // Ids count on from battle to battle in one process; counted from the battle's first they compare across.
+        _firstId ??= controller.UnitMap.Count > 0 ? controller.UnitMap.Keys.Min() : null;
         foreach (var unit in controller.UnitMap.Values)
         {
             var (at, facing) = (unit.Position, unit.Tf.Forward);
             line.Append(
                 CultureInfo.InvariantCulture,
-                $" {unit.Id}/{unit.TableId} {unit.Hp}hp @{at.X:R},{at.Y:R},{at.Z:R} >{facing.X:R},{facing.Z:R}"
+                $" {unit.TableId}/{unit.Hp}@{at.X:R},{at.Y:R},{at.Z:R} #{unit.Id - _firstId} >{facing.X:R},{facing.Z:R}"
             );
             if (unit.CurrentTarget is { } target)
-                line.Append(CultureInfo.InvariantCulture, $" ->{target.Id}");
+                line.Append(CultureInfo.InvariantCulture, $" ->{target.Id - _firstId}");
             foreach (var (name, ticker) in unit.CoolTimes)
                 line.Append(CultureInfo.InvariantCulture, $" {name}={ticker.ElapsedTick}/{ticker.DurationTick}");
             line.Append(';');
