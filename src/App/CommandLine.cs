@@ -27,7 +27,9 @@ public static class CommandLine
         {
             string? code = given.GetValueOrDefault<string>();
             if (code is not null && !LaunchOptions.Languages.Contains(code, StringComparer.OrdinalIgnoreCase))
-                given.AddError($"There is no language '{code}'. There are: {string.Join(", ", LaunchOptions.Languages)}.");
+                given.AddError(
+                    $"There is no language '{code}'. There are: {string.Join(", ", LaunchOptions.Languages)}."
+                );
         });
         Option<bool> developer = new("--developer")
         {

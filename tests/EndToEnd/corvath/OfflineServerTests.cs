@@ -2,8 +2,8 @@ using Core.Message;
 using Fendrel;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
-using GameResult = GameCommon.Message.GameResult;
 using Call = Fendrel.Communicator.Call;
+using GameResult = GameCommon.Message.GameResult;
 using Hub = Fendrel.G;
 
 namespace EndToEnd;
