@@ -215,6 +215,21 @@ public sealed class DataFolder : IDisposable
             if (_keptInPlace.Add(path))
                 _damagedFiles.Add(path);
             Log.LogError("{Name} could neither be read nor moved aside: {Reason}", name, error.Message);
+            // A move that the system refuses may be tried as a copy and a delete, and leave the copy at each start.
+            if (File.Exists(path) && File.Exists(aside))
+                DeleteCopy(aside);
+        }
+    }
+
+    private void DeleteCopy(string copy)
+    {
+        try
+        {
+            File.Delete(copy);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.LogWarning("A copy of a damaged file is left in {Copy}: {Reason}", copy, error.Message);
         }
     }
 
