@@ -184,7 +184,7 @@ public sealed class BattleHistoryTests : HubTest
     public void TheServersLaterBattlesKeepAReplaysNameOnlyWhereThatReplayLiesHere()
     {
         var lostFromTheList = Store(daysAgo: 2);
-        Host.Data.Delete(ListFile);
+        Host.Data.Delete(Own + ListFile);
         History.LoadBattleRecords();
         var foughtElsewhere = new BattleRecord
         {

@@ -178,7 +178,7 @@ public sealed class DuelTests : DuelTest
         AssertLogSays("This battle was not recorded.");
 
         // What the server tells a device that has not kept the battle.
-        Host.Data.Delete(GameRule.MakeBattleRecordKey(G.Uid));
+        Host.Data.Delete($"{Constant.Replay.DataPathBase}/{GameRule.MakeBattleRecordKey(G.Uid)}");
         RestartIntoLobby();
         Assert.Null(Assert.Single(G.BattleRecordContext.BattleRecords).ReplayUrl);
         AssertLogSays("This battle was not recorded.");
