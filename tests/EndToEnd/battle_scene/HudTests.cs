@@ -89,7 +89,7 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
-    public void The_clock_gives_way_to_the_count_downs_and_the_first_hit_brings_in_both_bars()
+    public void The_clock_gives_way_to_the_count_downs_and_the_first_hit_brings_in_both_bars_over_their_whole_look()
     {
         ShownBattle.Start();
         var (top, notice) = (Hud.GameSceneTopBar.Accessor, Hud.GameSceneNotice.Accessor);
@@ -98,8 +98,11 @@ public sealed class HudTests : GameTest
         Assert.Equal(("0:10", false, false, true), At(170));
 
         Assert.False(top.Ally.Hp.Active);
+        Assert.True(top.Ally.HpInit.Active && top.Enemy.HpInit.Active);
+        Assert.Equal("100%", top.Enemy.HpInit.HpPercent!.Text);
         Battle.EnemyTeamHandler.Summoner.OnSyncUpdateHp(-100, 0, 0, 0);
         Assert.True(top.Ally.Hp.Active && top.Enemy.Hp.Active);
+        Assert.False(top.Ally.HpInit.Active || top.Enemy.HpInit.Active);
         Assert.Equal(Battle.EnemyTeamHandler.Summoner.Hp, top.Enemy.Hp.Hp);
 
         (string, bool, bool, bool) At(int second)

@@ -28,6 +28,10 @@ public sealed partial class CameraController : Component, IBattleCamera
 
     /// <inheritdoc cref="CurrentCamera"/>
     public static Camera? CurrentBillboardCamera => Shown?.Billboard;
+
+    /// <summary>How far the shown mode's eye stands from the ground point that it looks at; null without a mode.</summary>
+    public static float? CurrentViewDistance => Shown?.Distance;
+
     public static Quaternion MainCameraRotation => CurrentCamera?.Node.Rotation ?? Quaternion.Identity;
 
     public SunLight? Light { get; init; }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Client.GameSceneRule;
 
 namespace Client;
@@ -9,7 +10,7 @@ public sealed class FloatingText : Component
     private const float ShiftHeight = 0.9f;
 
     /// <summary>From the size of a style to canvas units.</summary>
-    private const float FontScale = 0.32f;
+    private const float FontScale = 0.36f;
     private const float OutlineScale = 4;
     private const float PopShare = 0.16f;
     private const float FadeShare = 0.4f;
@@ -18,11 +19,15 @@ public sealed class FloatingText : Component
     private const float DamageShare = 0.55f;
     private const int SortingOrder = 2;
 
+    /// <summary>A like amount for the same unit within this long adds to the shown one.</summary>
+    private const float MergeSeconds = 0.35f;
+
     private readonly Widget _body = new();
     private FloatFontSetting? _style;
     private List<FloatingText>? _siblings;
     private UnitObject? _followed;
     private float _age;
+    private Canvas? _canvas;
 
     public Label Text { get; } = new Label().OneLine().Verbatim().Size(260, 48);
     public FloatingShiftGroup ShiftGroup => _style?.ShiftGroup ?? FloatingShiftGroup.None;
@@ -39,6 +44,8 @@ public sealed class FloatingText : Component
         siblings.Add(this);
         Node.Position = unit.Position with { Y = fontSetting.OffsetPosY + unit.Height };
         Node.LocalScale = FieldCanvas.Mirror;
+        // A pooled text may have been made under another scene's camera.
+        _canvas?.LocalScale = new Vector3(FieldCanvas.ScaleFor(1, keepsScreenSize: true));
         (Text.Text, Text.FontSize) = (text, MathF.Round(fontSetting.FontSize * FontScale));
         (Text.Color, Text.BottomColor) = (fontSetting.TopColor, fontSetting.BottomColor);
         (Text.OutlineColor, Text.OutlineWidth) = (
@@ -48,7 +55,23 @@ public sealed class FloatingText : Component
         CriticalIcon?.Color = fontSetting.BottomColor.Lighter(0.6f);
     }
 
-    public void ShiftY() => Node.Position += Vector3.UnitY * ShiftHeight;
+    /// <summary>Adds an amount to this one when both are amounts of the same style and this one has only just appeared.</summary>
+    /// <returns>Whether the amount was taken.</returns>
+    public bool TryMerge(string text, FloatFontSetting fontSetting)
+    {
+        if (
+            _style != fontSetting
+            || _age > MergeSeconds
+            || Amount.Of(Text.Text) is not { } shown
+            || Amount.Of(text) is not { } added
+            || (shown.Sign, shown.Unit) != (added.Sign, added.Unit)
+        )
+            return false;
+        (Text.Text, _age) = ((shown with { Value = shown.Value + added.Value }).ToString(), 0);
+        return true;
+    }
+
+    public void ShiftY() => Node.Position += Vector3.UnitY * (ShiftHeight * FieldCanvas.ScreenKeeping);
 
     public void OnCompleted() => G.PoolMananger.Despawn(ResourceCategoryType.BillboardText, Node);
 
@@ -56,7 +79,7 @@ public sealed class FloatingText : Component
     {
         if (CriticalIcon is not null)
             _body.AddChild(CriticalIcon);
-        FieldCanvas.AddTo(Node, 1, SortingOrder, _body.Size(0).With(Text));
+        _canvas = FieldCanvas.AddTo(Node, 1, SortingOrder, keepsScreenSize: true, _body.Size(0).With(Text));
     }
 
     protected override void OnDeactivate()
@@ -91,6 +114,24 @@ public sealed class FloatingText : Component
         if (_followed is not null)
             Node.Position = RenderWorld.DrawnPosition(_followed.Tf) with { Y = Node.Position.Y };
         FieldCanvas.FaceCamera(Node);
+    }
+
+    /// <summary>"35", "+12" or "+8xp".</summary>
+    private readonly record struct Amount(string Sign, long Value, string Unit)
+    {
+        public static Amount? Of(string? text)
+        {
+            if (text is null)
+                return null;
+            string sign = text.StartsWith('+') || text.StartsWith('-') ? text[..1] : "";
+            string unit = text.EndsWith("xp", StringComparison.Ordinal) ? "xp" : "";
+            string digits = text[sign.Length..^unit.Length];
+            return digits.Length is > 0 and < 12 && digits.All(char.IsAsciiDigit)
+                ? new Amount(sign, long.Parse(digits, CultureInfo.InvariantCulture), unit)
+                : null;
+        }
+
+        public override string ToString() => $"{Sign}{Value}{Unit}";
     }
 
     [BuiltIn(ResourceCategoryType.BillboardText)]

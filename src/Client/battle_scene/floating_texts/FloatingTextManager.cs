@@ -16,6 +16,12 @@ public static class FloatingTextManager
             return;
         if (!ObjectMap.TryGetValue(unitObj.Id, out var texts))
             ObjectMap[unitObj.Id] = texts = [];
+        // Blows that land together read as one number, not as a pile of them.
+        if (
+            texts.LastOrDefault(older => older.ShiftGroup == fontSetting.ShiftGroup) is { } newest
+            && newest.TryMerge(text, fontSetting)
+        )
+            return;
         foreach (var older in texts)
         {
             if (older.ShiftGroup == fontSetting.ShiftGroup)
