@@ -10,6 +10,9 @@ namespace Benchmarks;
 /// </summary>
 internal static class BotBattleGallery
 {
+    /// <summary>A stage whose bot holds a new player's deck, played by a bot, to the time limit.</summary>
+    private const int EvenStage = 700004;
+
     private static HeadlessHost Host => (HeadlessHost)Engine.Host.Current;
 
     [DevTask("gallery", "classic-bot")]
@@ -18,7 +21,9 @@ internal static class BotBattleGallery
             "bot-battle",
             _ =>
             {
-                ShownBattle.Open();
+                string? chosen = Environment.GetCommandLineArgs().ElementAtOrDefault(3);
+                OfflineHelper.StartCampaign(chosen is null ? EvenStage : int.Parse(chosen));
+                G.GameContext.RandomSeed = 1;
                 GameController battle = ShownBattle.WaitForStart().Controller;
                 RoomTaskProcessor.SetAiActive(G.Uid, true);
                 bool towerSnapped = false;
@@ -41,6 +46,9 @@ internal static class BotBattleGallery
                         break;
                     Snap($"{seconds / 60}m{seconds % 60:00}s");
                 }
+                Host.RunUntil(() => battle.IsBattleFinished, 30);
+                Host.RunFor(2.5);
+                Snap("end");
             }
         );
 

@@ -113,6 +113,29 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void One_blow_over_neighbours_shows_one_counted_number_and_other_numbers_rise_clear()
+    {
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        Ui.Wait(0.5);
+        var minions = Battle.EnemyTeamHandler.AliveUnitObjs.Where(unit => unit.TableId == 205003).ToList();
+        var (first, second) = (minions[0], minions[1]);
+        // Shoulder to shoulder, as a crowd stands where a spell lands.
+        second.Node.Position = first.Position + new Vector3(0.6f, 0, 0);
+        var damage = GameSceneRule.Instance.FontRules.DefaultDamageFont;
+        FloatingTextManager.ShowFloatingText(first, "305", damage, HpTextUpdateType.DefaultHit);
+        FloatingTextManager.ShowFloatingText(second, "305", damage, HpTextUpdateType.DefaultHit);
+        FloatingTextManager.ShowFloatingText(second, "+8xp", GameSceneRule.Instance.FontRules.ExpFont);
+
+        var texts = FloatingTextManager
+            .GetFloatingTexts(first.Id)
+            .Concat(FloatingTextManager.GetFloatingTexts(second.Id))
+            .ToList();
+        Assert.Equal(["305 ×2", "+8xp"], texts.Select(text => text.Text.Text));
+        Assert.False(texts[0].ScreenBox!.Value.Overlaps(texts[1].ScreenBox!.Value));
+    }
+
+    [Fact]
     public void Banners_take_turns_and_those_held_back_too_long_are_dropped()
     {
         ShownBattle.Start();

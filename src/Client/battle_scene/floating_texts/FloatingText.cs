@@ -22,6 +22,10 @@ public sealed class FloatingText : Component
     /// <summary>A like amount for the same unit within this long adds to the shown one.</summary>
     private const float MergeSeconds = 0.35f;
 
+    /// <summary>How long a text keeps others from landing on it.</summary>
+    private const float CrowdSeconds = 0.6f;
+    private const string TimesSign = " ×";
+
     private readonly Widget _body = new();
     private FloatFontSetting? _style;
     private List<FloatingText>? _siblings;
@@ -68,6 +72,42 @@ public sealed class FloatingText : Component
         )
             return false;
         (Text.Text, _age) = ((shown with { Value = shown.Value + added.Value }).ToString(), 0);
+        return true;
+    }
+
+    /// <summary>Still in its first moments, where a newer text over a neighbour would cover it.</summary>
+    public bool IsRising => _style is not null && _age < CrowdSeconds;
+
+    /// <summary>Where it stands on the screen, roughly; null without a battle camera.</summary>
+    public Rect? ScreenBox
+    {
+        get
+        {
+            if (CameraController.CurrentCamera is not { } camera || Text.Text is not { Length: > 0 } text)
+                return null;
+            var at = camera.WorldToScreen(Node.Position);
+            if (at.Z <= 0)
+                return null;
+            float size = Text.FontSize;
+            return Rect.Around(at.XY(), new Vector2(size * (0.62f * text.Length + 0.4f), size * 1.1f));
+        }
+    }
+
+    /// <summary>Counts another unit's like text, from the same blow, in this one: "305 ×3".</summary>
+    /// <returns>Whether it was counted.</returns>
+    public bool TryCount(FloatingText other)
+    {
+        if (_style != other._style || _siblings == other._siblings || _age > MergeSeconds)
+            return false;
+        string text = Text.Text ?? "";
+        int times =
+            text.LastIndexOf(TimesSign) is > 0 and var at && int.TryParse(text[(at + TimesSign.Length)..], out int n)
+                ? n
+                : 1;
+        string single = times > 1 ? text[..text.LastIndexOf(TimesSign)] : text;
+        if (single != other.Text.Text)
+            return false;
+        Text.Text = $"{single}{TimesSign}{times + 1}";
         return true;
     }
 

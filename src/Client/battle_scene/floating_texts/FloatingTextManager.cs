@@ -32,9 +32,38 @@ public static class FloatingTextManager
             hpTextUpdateType >= HpTextUpdateType.CriticalPhysicalSkillHit
                 ? Constant.Asset.Name.CriticalHitFloatingText
                 : Constant.Asset.Name.FloatingText;
-        G.PoolMananger.Spawn(ResourceCategoryType.BillboardText, template)
-            .Require<FloatingText>()
-            .Show(text, fontSetting, unitObj, texts);
+        var shown = G.PoolMananger.Spawn(ResourceCategoryType.BillboardText, template).Require<FloatingText>();
+        shown.Show(text, fontSetting, unitObj, texts);
+        Declutter(shown);
+    }
+
+    /// <summary>
+    /// Keeps a new text clear of those of the units around it: the same amount from one blow over several units
+    /// becomes one text that counts them, and any other text rises until it is clear.
+    /// </summary>
+    private static void Declutter(FloatingText shown)
+    {
+        const int mostRises = 4;
+        for (int rises = 0; rises <= mostRises; rises++)
+        {
+            var box = shown.ScreenBox;
+            if (box is null)
+                return;
+            var crowding = ObjectMap
+                .Values.SelectMany(texts => texts)
+                .FirstOrDefault(other =>
+                    other != shown && other.IsRising && other.ScreenBox is { } at && at.Overlaps(box.Value)
+                );
+            if (crowding is null)
+                return;
+            if (crowding.TryCount(shown))
+            {
+                shown.OnCompleted();
+                return;
+            }
+            if (rises < mostRises)
+                shown.ShiftY();
+        }
     }
 
     /// <summary>Oldest first.</summary>

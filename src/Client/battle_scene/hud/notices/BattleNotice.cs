@@ -60,7 +60,7 @@ public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPar
         return
         [
             icon,
-            Column(-4, Theme.Hud(data.TextHead, 17).Tint(data.TextHeadColor).AlignLeft(), text.AlignLeft()).Grow(),
+            Column(-4, Theme.Hud(data.TextHead, 18).Tint(data.TextHeadColor).AlignLeft(), text.AlignLeft()).Grow(),
         ];
     }
 
