@@ -153,7 +153,7 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
-    public void The_log_keeps_the_six_newest_deeds_of_the_enemy_and_none_of_the_own()
+    public void The_log_keeps_the_newest_deeds_of_the_enemy_and_none_of_the_own()
     {
         ShownBattle.Start();
         Battle.OnSetAiActive(Battle.EnemyTeamHandler.Id, false);
@@ -164,7 +164,7 @@ public sealed class HudTests : GameTest
             notice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, spell, 1, Vector3.Zero);
         notice.OnSpellCardCasted(Team.Id, spells[0], 1, Vector3.Zero);
         Ui.Wait(3);
-        Assert.Equal(spells.Reverse().Take(6), notice.Accessor.EnemyBattle.Rows.Select(row => row.Data.ActionId));
+        Assert.Equal(spells.Reverse().Take(BattleNoticeLog.RowsInView), notice.Accessor.EnemyBattle.Rows.Select(row => row.Data.ActionId));
         Assert.Empty(notice.Accessor.AllyBattle.Rows);
         Assert.Empty(Audit.Run());
     }
