@@ -132,6 +132,7 @@ public sealed class HudTests : GameTest
             .Concat(FloatingTextManager.GetFloatingTexts(second.Id))
             .ToList();
         Assert.Equal(["305 ×2", "+8xp"], texts.Select(text => text.Text.Text));
+        Ui.Wait(0.3);
         Assert.False(texts[0].ScreenBox!.Value.Overlaps(texts[1].ScreenBox!.Value));
     }
 
@@ -164,7 +165,10 @@ public sealed class HudTests : GameTest
             notice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, spell, 1, Vector3.Zero);
         notice.OnSpellCardCasted(Team.Id, spells[0], 1, Vector3.Zero);
         Ui.Wait(3);
-        Assert.Equal(spells.Reverse().Take(BattleNoticeLog.RowsInView), notice.Accessor.EnemyBattle.Rows.Select(row => row.Data.ActionId));
+        Assert.Equal(
+            spells.Reverse().Take(BattleNoticeLog.RowsInView),
+            notice.Accessor.EnemyBattle.Rows.Select(row => row.Data.ActionId)
+        );
         Assert.Empty(notice.Accessor.AllyBattle.Rows);
         Assert.Empty(Audit.Run());
     }

@@ -22,8 +22,6 @@ public sealed class FloatingText : Component
     /// <summary>A like amount for the same unit within this long adds to the shown one.</summary>
     private const float MergeSeconds = 0.35f;
 
-    /// <summary>How long a text keeps others from landing on it.</summary>
-    private const float CrowdSeconds = 0.6f;
     private const string TimesSign = " ×";
 
     private readonly Widget _body = new();
@@ -31,6 +29,13 @@ public sealed class FloatingText : Component
     private List<FloatingText>? _siblings;
     private UnitObject? _followed;
     private float _age;
+
+    /// <summary>How far, in screen units, this text stands above its place to keep clear of older ones.</summary>
+    private float _lift;
+    private bool _isCrowdedOut = true;
+
+    /// <summary>How far its animation has raised it, in screen units.</summary>
+    private float _rise;
     private Canvas? _canvas;
 
     public Label Text { get; } = new Label().OneLine().Verbatim().Size(260, 48);
@@ -44,6 +49,7 @@ public sealed class FloatingText : Component
     public void Show(string text, FloatFontSetting fontSetting, UnitObject unit, List<FloatingText> siblings)
     {
         (_style, _siblings, _age, IsPaused) = (fontSetting, siblings, 0, false);
+        (_lift, _rise, _isCrowdedOut) = (0, 0, true);
         _followed = fontSetting.IsFollowObject ? unit : null;
         siblings.Add(this);
         Node.Position = unit.Position with { Y = fontSetting.OffsetPosY + unit.Height };
@@ -75,22 +81,52 @@ public sealed class FloatingText : Component
         return true;
     }
 
-    /// <summary>Still in its first moments, where a newer text over a neighbour would cover it.</summary>
-    public bool IsRising => _style is not null && _age < CrowdSeconds;
+    /// <summary>Still to be read, so that a newer text must not cover it.</summary>
+    public float Age => _age;
+
+    /// <summary>Showing, and not waiting unseen for a clear place.</summary>
+    public bool IsSeen => IsShowing && !_isCrowdedOut;
+
+    public bool IsShowing =>
+        _style is not null
+        && _age
+            < _style.FadeOutDurationSeconds * (_style.AnimationType == FloatingAnimationType.Damage ? DamageShare : 1);
 
     /// <summary>Where it stands on the screen, roughly; null without a battle camera.</summary>
-    public Rect? ScreenBox
+    public Rect? ScreenBox => PlaceBox() is { } box ? box with { Y = box.Y + _lift } : null;
+
+    /// <summary>
+    /// Raises the text, in screen units above its place, to stay clear of the given boxes. Where a crowd leaves no
+    /// clear place near its unit, it waits unseen until one comes free or its time is up.
+    /// </summary>
+    /// <returns>Where it will then stand, or null when it is not shown.</returns>
+    public Rect? KeepClearOf(IReadOnlyList<Rect> taken)
     {
-        get
+        const int mostSteps = 4;
+        _isCrowdedOut = PlaceBox() is not null;
+        if (PlaceBox() is not { } box)
+            return null;
+        for (int step = 0; step <= mostSteps; step++)
         {
-            if (CameraController.CurrentCamera is not { } camera || Text.Text is not { Length: > 0 } text)
-                return null;
-            var at = camera.WorldToScreen(Node.Position);
-            if (at.Z <= 0)
-                return null;
-            float size = Text.FontSize;
-            return Rect.Around(at.XY(), new Vector2(size * (0.62f * text.Length + 0.4f), size * 1.1f));
+            var lifted = box with { Y = box.Y + step * box.Height };
+            if (taken.Any(lifted.Overlaps))
+                continue;
+            (_lift, _isCrowdedOut) = (lifted.Y - box.Y, false);
+            return lifted;
         }
+        return null;
+    }
+
+    private Rect? PlaceBox()
+    {
+        if (CameraController.CurrentCamera is not { } camera || Text.Text is not { Length: > 0 } text)
+            return null;
+        var at = camera.WorldToScreen(Node.Position);
+        if (at.Z <= 0)
+            return null;
+        float size = Text.FontSize;
+        var rise = new Vector2(0, _rise);
+        return Rect.Around(at.XY() + rise, new Vector2(size * (0.62f * text.Length + 0.4f), size * 1.25f));
     }
 
     /// <summary>Counts another unit's like text, from the same blow, in this one: "305 ×3".</summary>
@@ -132,6 +168,7 @@ public sealed class FloatingText : Component
     {
         if (_style is null)
             return;
+        FloatingTextManager.ArrangeOncePerFrame();
         float t = (_age += IsPaused ? 0 : Time.Delta) / _style.FadeOutDurationSeconds;
         if (t >= 1)
         {
@@ -149,8 +186,9 @@ public sealed class FloatingText : Component
             _ => (1f, 0),
         };
         _body.LocalScale = new Vector3(float.Lerp(popScale, 1, Ease.OutQuad.At(Geometry.Clamp01(t / PopShare))));
-        _body.AnchoredPosition = new Vector2(0, rise * Ease.OutQuad.At(t));
-        _body.Opacity = Geometry.Clamp01((1 - t) / FadeShare);
+        _rise = rise * Ease.OutQuad.At(t);
+        _body.AnchoredPosition = new Vector2(0, _rise + _lift);
+        _body.Opacity = _isCrowdedOut ? 0 : Geometry.Clamp01((1 - t) / FadeShare);
         if (_followed is not null)
             Node.Position = RenderWorld.DrawnPosition(_followed.Tf) with { Y = Node.Position.Y };
         FieldCanvas.FaceCamera(Node);

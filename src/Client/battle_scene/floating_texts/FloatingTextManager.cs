@@ -37,32 +37,44 @@ public static class FloatingTextManager
         Declutter(shown);
     }
 
-    /// <summary>
-    /// Keeps a new text clear of those of the units around it: the same amount from one blow over several units
-    /// becomes one text that counts them, and any other text rises until it is clear.
-    /// </summary>
+    /// <summary>The same amount from one blow over several units shows once, counting them.</summary>
     private static void Declutter(FloatingText shown)
     {
-        const int mostRises = 4;
-        for (int rises = 0; rises <= mostRises; rises++)
+        if (shown.ScreenBox is not { } box)
+            return;
+        var twin = ObjectMap
+            .Values.SelectMany(texts => texts)
+            .FirstOrDefault(other =>
+                other != shown
+                && other.IsShowing
+                && other.ScreenBox is { } at
+                && at.Overlaps(box)
+                && other.TryCount(shown)
+            );
+        if (twin is not null)
+            shown.OnCompleted();
+    }
+
+    /// <summary>
+    /// Once a frame, lifts each text that is still to be read clear of the older ones, wherever their units stand,
+    /// so that a crowd's numbers do not pile into one another.
+    /// </summary>
+    public static void ArrangeOncePerFrame()
+    {
+        var registry = World.Get<Registry>();
+        if (registry.ArrangedFrame == Time.FrameCount)
+            return;
+        registry.ArrangedFrame = Time.FrameCount;
+        var taken = new List<Rect>();
+        foreach (
+            var text in registry
+                .ObjectMap.Values.SelectMany(texts => texts)
+                .Where(text => text.IsShowing)
+                .OrderByDescending(text => text.Age)
+        )
         {
-            var box = shown.ScreenBox;
-            if (box is null)
-                return;
-            var crowding = ObjectMap
-                .Values.SelectMany(texts => texts)
-                .FirstOrDefault(other =>
-                    other != shown && other.IsRising && other.ScreenBox is { } at && at.Overlaps(box.Value)
-                );
-            if (crowding is null)
-                return;
-            if (crowding.TryCount(shown))
-            {
-                shown.OnCompleted();
-                return;
-            }
-            if (rises < mostRises)
-                shown.ShiftY();
+            if (text.KeepClearOf(taken) is { } box)
+                taken.Add(box);
         }
     }
 
@@ -92,5 +104,6 @@ public static class FloatingTextManager
     private sealed class Registry
     {
         public Dictionary<int, List<FloatingText>> ObjectMap { get; } = [];
+        public long ArrangedFrame { get; set; } = -1;
     }
 }
