@@ -81,7 +81,7 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
                 Guide(132),
                 LockUis.On(Anchor.Center, 0, 34),
                 CoolTimeText.On(Anchor.Center, 0, -4),
-                OnFieldMark.Size(104, 28).At(Anchor.Top, 0, -8),
+                OnFieldMark.Size(104, 28).At(Anchor.Top, 0, -18),
                 BottomUis
             )
             .Size(126, 148)
