@@ -54,6 +54,26 @@ public sealed class GatewayTests : CorvathServerTest
     }
 
     [Fact]
+    public void A_queue_that_cannot_be_saved_again_keeps_its_last_file()
+    {
+        SignIn(online: true);
+        Server.HttpFaults.Down = true;
+        Assert.Null(Sync(Report(1)));
+        Hub.Synchronizer.SerializeMessageQueue(clearQueue: false);
+        string blocker = Host.Data.PathOf(UnsyncedMessages.FileName + ".tmp");
+        Directory.CreateDirectory(blocker);
+
+        Assert.Null(Sync(Report(20)));
+        Hub.Synchronizer.SerializeMessageQueue(clearQueue: false);
+        ExpectError("Could not save");
+        Assert.True(Host.Data.Exists(UnsyncedMessages.FileName));
+
+        Restart(meanwhile: () => Directory.Delete(blocker));
+        Connect(online: true);
+        Assert.Equal(1, Hub.Synchronizer.UnsyncedCount);
+    }
+
+    [Fact]
     public void A_damaged_queue_of_unanswered_reports_is_set_aside_and_the_game_goes_on_without_it()
     {
         SignIn(online: true);

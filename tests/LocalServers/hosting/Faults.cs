@@ -26,6 +26,9 @@ public sealed class Faults
     /// <summary>Up to this much more lag, drawn for each packet. Their order is kept.</summary>
     public TimeSpan Jitter { get; set; }
 
+    /// <summary>Lag and jitter hold back what the clients send too, as a slow link would.</summary>
+    public bool BothWays { get; set; }
+
     /// <summary>Spoils one answer: the next whose path or request name contains <paramref name="subject"/>.</summary>
     public void Once(Fault fault, string subject = "")
     {

@@ -70,6 +70,9 @@ public sealed partial class Communicator(ILogger logger)
 
     public ReconnectActionType ReconnectAction { get; set; } = ReconnectActionType.StopWhenFail;
 
+    /// <summary>Measured on the replies to requests and on the room's echoes of this client's commands.</summary>
+    public RoundTrip RoundTrip { get; } = new();
+
     /// <summary>Handlers of one-way messages, by the message's exact type.</summary>
     public Dictionary<Type, Action<MessageBase>> SimplePacketHandlerMap { get; } = [];
 
@@ -156,6 +159,7 @@ public sealed partial class Communicator(ILogger logger)
     {
         logger.LogTrace("OnClose reason=0");
         _closeHandled = true;
+        _roomSendTimes.Clear();
         if (State != StateType.Stopped && SessionToken == 0)
         {
             Stop(StopReasonType.ConnectClosed);

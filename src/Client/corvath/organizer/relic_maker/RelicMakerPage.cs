@@ -18,8 +18,10 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
 
     public bool Exit()
     {
-        if (!Hub.IsChannelBusy)
-            OrganizerExits.GoBack(Controller);
+        if (Hub.IsChannelBusy)
+            return true;
+        Accessor.Handler.OnCancelClicked();
+        OrganizerExits.GoBack(Controller);
         return true;
     }
 
@@ -66,6 +68,7 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
     {
         if (G.ActiveSceneObject is RelicMakerScene)
         {
+            Accessor.Handler.OnCancelClicked();
             OrganizerExits.GoToNextScene(nameof(RelicMakerScene));
             return;
         }
