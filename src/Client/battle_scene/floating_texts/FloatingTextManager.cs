@@ -40,8 +40,10 @@ public static class FloatingTextManager
     /// <summary>The same amount from one blow over several units shows once, counting them.</summary>
     private static void Declutter(FloatingText shown)
     {
-        if (shown.ScreenBox is not { } box)
+        if (shown.ScreenBox is not { } shownBox)
             return;
+        // Those that one spell hits stand within a few texts' widths of each other.
+        var box = Rect.Around(shownBox.Center, shownBox.Size * 6);
         var twin = ObjectMap
             .Values.SelectMany(texts => texts)
             .FirstOrDefault(other =>
@@ -66,6 +68,11 @@ public static class FloatingTextManager
             return;
         registry.ArrangedFrame = Time.FrameCount;
         var taken = new List<Rect>();
+        foreach (var mark in registry.Marks?.Children.OfType<Widget>() ?? [])
+        {
+            if (mark.Active && Drawn(mark) is { } drawn)
+                taken.Add(drawn);
+        }
         foreach (
             var text in registry
                 .ObjectMap.Values.SelectMany(texts => texts)
@@ -77,6 +84,18 @@ public static class FloatingTextManager
                 taken.Add(box);
         }
     }
+
+    /// <summary>Where a mark is drawn: its own rectangle, or that of what it holds.</summary>
+    private static Rect? Drawn(Widget mark) =>
+        !mark.WorldRect.IsEmpty
+            ? mark.WorldRect
+            : mark.Children.OfType<Widget>().Select(Drawn).FirstOrDefault(rect => rect is not null);
+
+    /// <summary>
+    /// The screen's layer of the names of skills and spells over the field, which texts keep clear of as of each
+    /// other. Null forgets it.
+    /// </summary>
+    public static void KeepClearOfMarksIn(Widget? layer) => World.Get<Registry>().Marks = layer;
 
     /// <summary>Oldest first.</summary>
     public static IReadOnlyList<FloatingText> GetFloatingTexts(int id) => ObjectMap.GetValueOrDefault(id) ?? [];
@@ -105,5 +124,6 @@ public static class FloatingTextManager
     {
         public Dictionary<int, List<FloatingText>> ObjectMap { get; } = [];
         public long ArrangedFrame { get; set; } = -1;
+        public Widget? Marks { get; set; }
     }
 }
