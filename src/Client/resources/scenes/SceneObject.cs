@@ -29,6 +29,7 @@ public abstract class SceneObject : Component
             Nls.Str("게임을 종료하시겠습니까?"),
             QuestionType.YesNo
         );
+        (QuitDialogHandle.Dialog as MessageBoxDialog)?.MarkDestructive();
         QuitDialogHandle.Hidden += (_, answer) =>
         {
             QuitDialogHandle = null;

@@ -7,6 +7,7 @@ namespace Client;
 public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, MessageBoxDialog.Argument>
 {
     private bool _isDismissible = true;
+    private bool _isDestructive;
 
     public sealed record Argument(QuestionType QuestionType, string Caption, string Message);
 
@@ -30,6 +31,7 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
                     QuestionType: not (QuestionType.Ok or QuestionType.Cancel or QuestionType.Rating)
                 };
 
+        Accessor.Buttons[0].Sprite = Skin.Button(_isDestructive ? Palette.Danger : Palette.Gold);
         Choice? choice = ChoiceOf(argument.QuestionType);
         Accessor.Buttons[0].Active = Accessor.Buttons[1].Active = choice is not null;
         if (choice is null)
@@ -45,6 +47,15 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
         _isDismissible = Accessor.CloseButton.Active = false;
         DisallowEscapeButton();
     }
+
+    /// <summary>For a question whose agreeing answer cannot be taken back, such as quitting: it is painted as a danger.</summary>
+    public void MarkDestructive()
+    {
+        _isDestructive = true;
+        Accessor.Buttons[0].Sprite = Skin.Button(Palette.Danger);
+    }
+
+    public override void OnHide() => _isDestructive = false;
 
     public void OnButtonClick(QuestionResult result) => Hide(result);
 
