@@ -23,6 +23,7 @@ public sealed class FloatingText : Component
     private List<FloatingText>? _siblings;
     private UnitObject? _followed;
     private float _age;
+    private float _sideways;
 
     public Label Text { get; } = new Label().OneLine().Verbatim().Size(260, 48);
     public FloatingShiftGroup ShiftGroup => _style?.ShiftGroup ?? FloatingShiftGroup.None;
@@ -32,12 +33,19 @@ public sealed class FloatingText : Component
     private Image? CriticalIcon { get; init; }
 
     /// <param name="siblings">The unit's texts, among which this one stays for as long as it shows.</param>
-    public void Show(string text, FloatFontSetting fontSetting, UnitObject unit, List<FloatingText> siblings)
+    /// <param name="sideways">How far along the lane from the unit's middle it stands.</param>
+    public void Show(
+        string text,
+        FloatFontSetting fontSetting,
+        UnitObject unit,
+        List<FloatingText> siblings,
+        float sideways = 0
+    )
     {
-        (_style, _siblings, _age, IsPaused) = (fontSetting, siblings, 0, false);
+        (_style, _siblings, _age, IsPaused, _sideways) = (fontSetting, siblings, 0, false, sideways);
         _followed = fontSetting.IsFollowObject ? unit : null;
         siblings.Add(this);
-        Node.Position = unit.Position with { Y = fontSetting.OffsetPosY + unit.Height };
+        Node.Position = unit.Position with { X = unit.Position.X + sideways, Y = fontSetting.OffsetPosY + unit.Height };
         Node.LocalScale = FieldCanvas.Mirror;
         (Text.Text, Text.FontSize) = (text, MathF.Round(fontSetting.FontSize * FontScale));
         (Text.Color, Text.BottomColor) = (fontSetting.TopColor, fontSetting.BottomColor);
@@ -89,7 +97,10 @@ public sealed class FloatingText : Component
         _body.AnchoredPosition = new Vector2(0, rise * Ease.OutQuad.At(t));
         _body.Opacity = Geometry.Clamp01((1 - t) / FadeShare);
         if (_followed is not null)
-            Node.Position = RenderWorld.DrawnPosition(_followed.Tf) with { Y = Node.Position.Y };
+        {
+            var drawn = RenderWorld.DrawnPosition(_followed.Tf);
+            Node.Position = drawn with { X = drawn.X + _sideways, Y = Node.Position.Y };
+        }
         FieldCanvas.FaceCamera(Node);
     }
 

@@ -3,7 +3,14 @@ namespace Client;
 /// <summary>Shows the numbers and words that rise over units, and keeps track of each unit's.</summary>
 public static class FloatingTextManager
 {
+    /// <summary>More of one kind over one unit would stand in a column that hides the fight.</summary>
+    private const int MaxStacked = 3;
+
+    /// <summary>Where each new number stands beside the unit, in turn, so that a melee's numbers fan out.</summary>
+    private static readonly float[] Sideways = [0, -0.55f, 0.55f, -0.25f, 0.3f];
+
     private static Dictionary<int, List<FloatingText>> ObjectMap => World.Get<Registry>().ObjectMap;
+    private static Dictionary<int, int> Turns => World.Get<Registry>().Turns;
 
     public static void ShowFloatingText(
         UnitObject unitObj,
@@ -16,11 +23,12 @@ public static class FloatingTextManager
             return;
         if (!ObjectMap.TryGetValue(unitObj.Id, out var texts))
             ObjectMap[unitObj.Id] = texts = [];
-        foreach (var older in texts)
-        {
-            if (older.ShiftGroup == fontSetting.ShiftGroup)
-                older.ShiftY();
-        }
+        var stacked = texts.FindAll(older => older.ShiftGroup == fontSetting.ShiftGroup);
+        stacked.ForEach(older => older.ShiftY());
+        if (stacked.Count >= MaxStacked)
+            stacked[0].OnCompleted();
+        int turn = Turns.GetValueOrDefault(unitObj.Id);
+        Turns[unitObj.Id] = turn + 1;
 
         string template =
             hpTextUpdateType >= HpTextUpdateType.CriticalPhysicalSkillHit
@@ -28,7 +36,7 @@ public static class FloatingTextManager
                 : Constant.Asset.Name.FloatingText;
         G.PoolMananger.Spawn(ResourceCategoryType.BillboardText, template)
             .Require<FloatingText>()
-            .Show(text, fontSetting, unitObj, texts);
+            .Show(text, fontSetting, unitObj, texts, Sideways[turn % Sideways.Length]);
     }
 
     /// <summary>Oldest first.</summary>
@@ -42,6 +50,7 @@ public static class FloatingTextManager
 
     public static void CleanFloatingText(int id)
     {
+        Turns.Remove(id);
         if (!ObjectMap.Remove(id, out var texts))
             return;
         foreach (var text in texts.ToArray())
@@ -57,5 +66,6 @@ public static class FloatingTextManager
     private sealed class Registry
     {
         public Dictionary<int, List<FloatingText>> ObjectMap { get; } = [];
+        public Dictionary<int, int> Turns { get; } = [];
     }
 }

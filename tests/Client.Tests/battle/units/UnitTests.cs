@@ -38,6 +38,18 @@ public sealed class UnitTests : FieldTest
     }
 
     [Fact]
+    public void TheNumbersOfAFlurryStayFewAndFanOutRatherThanStandInAColumn()
+    {
+        var unit = Left(Soldier, 0);
+        for (int hit = 0; hit < 6; hit++)
+            unit.UpdateHp(-1, 0, 0, SkillActionType.None, 0, HpTextUpdateType.DefaultHit);
+
+        var texts = FloatingTextManager.GetFloatingTexts(unit.Id);
+        Assert.Equal(3, texts.Count);
+        Assert.Equal(3, texts.Select(text => text.Node.Position.X).Distinct().Count());
+    }
+
+    [Fact]
     public void AHitTooWeakToHurtStillWakesASleeper()
     {
         var unit = Left(Soldier, 0);
