@@ -109,6 +109,8 @@ public sealed class ShopTests : OrganizerTest
     public void Without_a_store_or_adverts_the_free_rewards_work_and_the_rest_says_why_not()
     {
         OpenShop(change: AwayForTwoHours);
+        // Its offers are all for money.
+        Assert.False(Shop.SpecialTab.Active);
         int idle = Stored.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0].Value;
         Press(Slots<OfflineRewardSlot>()[0], "JustRewardButton");
         Press(Slots<AdRewardSlot>()[0], "OK");
