@@ -9,12 +9,6 @@ public sealed class CorvathGameSceneTopBar : ScreenPart<CorvathGameSceneTopBarAc
     {
         (Accessor.Ally.BattalionCount, Accessor.Enemy.BattalionCount) = (myBattleArrayCount, enemyBattleArrayCount);
         (Accessor.Stage_Best.Text, Accessor.Stage_Current.Text) = (bestScore, currentScore);
-        // The last battle's result may still be up over this one, which would then seem to be named in it.
-        if (ICorvathGameResultDialog.Shown is not null)
-        {
-            Root.Opacity = 0;
-            Run(ShowOnceTheResultIsGone());
-        }
         if (Fendrel.G.CorvathContext.BestStageIndex == 1)
         {
             Accessor.TouchSupportGuide.Active = true;
@@ -31,12 +25,6 @@ public sealed class CorvathGameSceneTopBar : ScreenPart<CorvathGameSceneTopBarAc
     public void OnChangeSummonerMaxHp(bool isAlly, float hp) => Side(isAlly).Hp.MaxHp = hp;
 
     public void SetDefeatTeam(bool isAlly) => Side(isAlly).BattalionCount--;
-
-    private IEnumerator ShowOnceTheResultIsGone()
-    {
-        yield return Wait.While(() => ICorvathGameResultDialog.Shown is not null);
-        Root.OpacityTo(1, 0.25f);
-    }
 
     private StrengthBar Side(bool isAlly) => isAlly ? Accessor.Ally : Accessor.Enemy;
 }
