@@ -23,7 +23,8 @@ public sealed class CorvathBossBattleUiHandler
 
     private float BossHealthShare()
     {
-        if (Theirs.Team.Summoner is not { IsDeadOrDespawned: false } boss)
+        // The boss stands in its camp as a squad member of the summoner kind.
+        if (Theirs.AliveUnitObjs.OfType<UnitSummoner>().FirstOrDefault() is not { IsDeadOrDespawned: false } boss)
             return 1;
         float maxHp = boss.GetStatusValue(StatusType.MaxHp);
         return maxHp > 0 ? Math.Clamp(boss.Hp / maxHp, 0, 1) : 1;
@@ -46,9 +47,12 @@ public sealed class CorvathBossBattleSceneAccessor : CorvathSceneAccessor
 {
     public Label UiGold { get; } = ScoreText();
 
-    /// <summary>The scene binds it, and shows it after a victory that may be repeated.</summary>
+    /// <summary>
+    /// The scene binds it, and shows it after a victory that may be repeated. It is an offer beside the result's own
+    /// answer, so it is not painted as the screen's main action.
+    /// </summary>
     public CustomButton RepeatButton { get; } =
-        Theme.PrimaryButton(Nls.Str("반복 토벌"), Sprite.Load("symbols/advert"));
+        Theme.ConfirmButton(Nls.Str("반복 토벌"), Sprite.Load("symbols/advert"));
 
     protected override IEnumerable<Widget> Scores => [Score(Icons.Coin, UiGold)];
     protected override IEnumerable<Widget> OwnButtons => [RepeatButton];
