@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using App;
 using Client;
 using EndToEnd.Battle;
@@ -66,23 +65,7 @@ internal static class ClassicBattles
 
     /// <summary>Has another process play the same battles, and compares every tick.</summary>
     [DevTask("soak", "classic-replica")]
-    public static void CompareWithAnotherProcess()
-    {
-        string[] arguments = [Assembly.GetExecutingAssembly().Location, "replica", "classic"];
-        using var replica = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
-        List<string> own = [.. Ticks()];
-        int differing = own.Count(tick => tick != replica.StandardOutput.ReadLine());
-        Report.Figure("classic-replica", differing, $"ticks-differ-in-{own.Count}");
-        if (differing > 0)
-            Environment.ExitCode = 1;
-    }
-
-    [DevTask("replica", "classic")]
-    public static void PrintTicks()
-    {
-        foreach (string tick in Ticks())
-            Console.WriteLine(tick);
-    }
+    public static void CompareWithAnotherProcess() => Replicas.Compare(Ticks(), "classic");
 
     [DevTask("bench", "classic-speed")]
     public static void Speed()
@@ -98,15 +81,19 @@ internal static class ClassicBattles
     /// <summary>The decks for the ladder and for training; the campaign's, from 790101, are uneven on purpose.</summary>
     private static List<BotDeck> Decks => [.. BotDeck.Table.Values.Where(deck => EidHelper.GetData(deck.Id) <= 100)];
 
-    private static IEnumerable<string> Ticks()
+    /// <summary>Every tick of a battle of each deck, or the first of those ticks of the first two battles.</summary>
+    public static IEnumerable<string> Ticks(int? shortenTo = null)
     {
         using HeadlessHost host = StartClient();
-        foreach (Match match in Matches().Take(Decks.Count))
+        foreach (Match match in Matches().Take(shortenTo is null ? Decks.Count : 2))
         {
+            yield return $"# classic {match}";
             using var battle = new HeadlessBattle(host, match);
             List<string> trace = battle.Trace();
-            string end = $"{battle.RunToEnd()}";
-            foreach (string line in trace.Append(end))
+            if (shortenTo is { } ticks)
+                battle.RunTo(ticks);
+            string end = shortenTo is null ? $"{battle.RunToEnd()}" : "";
+            foreach (string line in trace.Take(shortenTo ?? int.MaxValue).Append(end))
                 yield return line;
         }
     }

@@ -18,7 +18,19 @@ public static class CommandLine
             DefaultValueFactory = _ => LaunchOptions.OfflineServer,
         };
         Option<string> dataDir = new("--data-dir") { Description = "Where to keep saves and logs.", HelpName = "DIR" };
-        Option<string> language = new("--language") { Description = "en or ko.", HelpName = "CODE" };
+        Option<string> language = new("--language")
+        {
+            Description = string.Join(" or ", LaunchOptions.Languages) + ".",
+            HelpName = "CODE",
+        };
+        language.Validators.Add(given =>
+        {
+            string? code = given.GetValueOrDefault<string>();
+            if (code is not null && !LaunchOptions.Languages.Contains(code, StringComparer.OrdinalIgnoreCase))
+                given.AddError(
+                    $"There is no language '{code}'. There are: {string.Join(", ", LaunchOptions.Languages)}."
+                );
+        });
         Option<bool> developer = new("--developer")
         {
             Description = "Server dialog, frame counter, diagnostics, cheat tools, simulated store and adverts.",

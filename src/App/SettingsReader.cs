@@ -29,9 +29,20 @@ public static class SettingsReader
         }
         sources.AddEnvironmentVariables("CORVATH_");
 
-        var settings = sources.Get<GameSettings>() ?? new GameSettings();
-        sources.Bind(settings.PassPhrases);
-        return settings;
+        try
+        {
+            var settings = sources.Get<GameSettings>() ?? new GameSettings();
+            sources.Bind(settings.PassPhrases);
+            return settings;
+        }
+        catch (InvalidOperationException error) when (error.InnerException is not null)
+        {
+            // The binder names the setting, as "Services:DeliverAnalytics", and the type it wants.
+            throw new SettingsException(
+                $"A setting in {FileName} or the environment cannot be read: {error.Message}",
+                error
+            );
+        }
     }
 }
 

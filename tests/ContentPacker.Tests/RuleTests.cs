@@ -87,6 +87,7 @@ public class RuleTests
     [InlineData("tables/AiTable.json=[\n{ Id: 800001 }]", "AiStartDelay")]
     [InlineData("tables/SummonerCardTable.json=[{ Id: 100001 },\n{ Id: 100011 }]", "last digit")]
     [InlineData("tables/SummonerCardTable.json=[\n{ Id: 100001, MinionWaveGroups: [[]] }]", "MinionWaveBooster")]
+    [InlineData("tables/GameRule.json={\n StoragePath: 'http://a' }", "cannot hold \"//\"")]
     [InlineData("text/en/a.tsv=# note\n가 A", "one tab")]
     [InlineData("text/en/a.tsv=가\tA\n가\tB", "already \"A\"")]
     [InlineData("text/en/a.tsv=ab\tA\nbA\tB", "same hash")]

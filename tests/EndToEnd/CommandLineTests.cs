@@ -29,6 +29,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--colour")]
     [InlineData("--mode chess")]
+    [InlineData("--language xx")]
     public void NonsensePrintsTheUsage(string line)
     {
         var output = new StringWriter();
@@ -37,5 +38,16 @@ public sealed class CommandLineTests
 
         Assert.NotEqual(0, exitCode);
         Assert.Contains("--data-dir", output.ToString());
+    }
+
+    [Fact]
+    public void AnUnknownLanguageIsNamedWithThoseThereAre()
+    {
+        var output = new StringWriter();
+
+        CommandLine.Run(["--language", "xx"], _ => 0, output);
+
+        Assert.Contains("There is no language 'xx'. There are: en, ko.", output.ToString());
+        Assert.Equal(7, CommandLine.Run(["--language", "KO"], _ => 7, TextWriter.Null));
     }
 }

@@ -10,7 +10,11 @@ public enum Deed
     AcceptInvitation,
     WatchSharedReplay,
     WatchGuildReplay,
+    WatchOwnReplay,
 }
+
+/// <summary>Every unit's hit points and exact position at one tick of one battle or replay, the first being 1.</summary>
+public sealed record Sample(int Battle, int Tick, string Units);
 
 /// <summary>How a client stands after a frame.</summary>
 public sealed record Glimpse
@@ -28,6 +32,9 @@ public sealed record Glimpse
 
     /// <summary>By id, of every unit that took part in the last battle or replay, at its end.</summary>
     public Dictionary<int, int> HitPoints { get; init; } = [];
+
+    /// <summary>Those taken in this frame.</summary>
+    public List<Sample> Samples { get; init; } = [];
     public string? FirstError { get; init; }
 }
 
@@ -39,7 +46,10 @@ public sealed class Puppet(HeadlessHost host)
     private const int TicksBetweenMoves = 20;
 
     private readonly HashSet<int> _unitIds = [];
+    private readonly List<Sample> _samples = [];
     private EventUtility.EventSystem? _events;
+    private GameController? _sampled;
+    private int _battles;
     private int _lastMoveTick;
 
     public Glimpse Now { get; private set; } = new();
@@ -74,16 +84,25 @@ public sealed class Puppet(HeadlessHost host)
                 ui.Click("SocialButton");
                 ui.Click("SharedReplayBalloon/WatchButton");
                 break;
+            case Deed.WatchOwnReplay:
+                OptionMenuDialog.ShowBattleLog();
+                ui.Click("ReplayButton");
+                break;
         }
     }
 
     public Glimpse RunFrame()
     {
         host.FrameRate = FrameRate;
+        _samples.Clear();
         if (_events != G.EventSystem)
             (_events = G.EventSystem).RegisterListener<GameResultReceivedEvent>(this, OnResult);
-        host.RunFrames();
         var battle = GameController.Instance;
+        if (battle is not null && battle != _sampled)
+            battle.AddListener(new Sampler(battle, ++_battles, _samples));
+        _sampled = battle;
+        host.RunFrames();
+        battle = GameController.Instance;
         if (battle is { IsBattleStarted: true })
             _unitIds.UnionWith(UnitsOf(battle).Select(unit => unit.Id));
         if (battle is { IsBattleStarted: true, IsGamePaused: false } && !G.GameContext.IsReplay)
@@ -99,8 +118,27 @@ public sealed class Puppet(HeadlessHost host)
                     and not GameResultDialog { Accessor.GoHomeButton.Interactable: false }
                 ? top.DialogName
                 : null,
+            Samples = [.. _samples],
             FirstError = host.Errors.FirstOrDefault(),
         };
+    }
+
+    /// <summary>
+    /// Takes the units of every tick, before they move in it, until the end is decided. After that the client that
+    /// decided it plays the end alone, and the others follow when the finish reaches them.
+    /// </summary>
+    private sealed class Sampler(GameController battle, int number, List<Sample> samples) : GameControlListener
+    {
+        public override void OnFixedUpdate(int gameControlTick)
+        {
+            if (G.GameContext.FinishBattleTrigger)
+                return;
+            var units = battle
+                .UnitMap.Values.Where(unit => unit is not UnitTeam)
+                .OrderBy(unit => unit.Id)
+                .Select(unit => $"{unit.Id}:{unit.Hp}@{unit.Position.X:R},{unit.Position.Y:R},{unit.Position.Z:R}");
+            samples.Add(new(number, gameControlTick, string.Join(' ', units)));
+        }
     }
 
     private static IEnumerable<UnitObject> UnitsOf(GameController battle) =>

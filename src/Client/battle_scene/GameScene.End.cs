@@ -38,10 +38,9 @@ public partial class GameScene
             return;
         }
         _surrenderQuestion = G
-            .UiManager.ShowMessageBox(
+            .UiManager.ShowDestructiveQuestion(
                 MessageCaption.Warning,
-                Nls.Str("항복하시겠습니까?\n이번 게임은 패배 처리됩니다."),
-                QuestionType.YesNo
+                Nls.Str("항복하시겠습니까?\n이번 게임은 패배 처리됩니다.")
             )
             .When(QuestionResult.Yes, GiveUp);
     }

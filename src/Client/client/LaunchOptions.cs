@@ -11,6 +11,9 @@ public sealed record LaunchOptions
 {
     public const string OfflineServer = "Offline";
 
+    /// <summary>The languages that the game speaks, by their codes.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["en", "ko"];
+
     /// <summary>Null leaves the choice to the title screen.</summary>
     public PlayMode? Mode { get; init; }
 

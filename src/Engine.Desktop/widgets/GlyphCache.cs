@@ -13,6 +13,9 @@ internal sealed class GlyphCache(Atlas atlas)
     public const int Phases = 3;
 
     private const float Fattening = 0.042f;
+
+    // Syllable blocks pack many thin strokes into one square, and at the Latin weight they read as a lighter face.
+    private const float HangulFattening = 0.085f;
     private const float UnitSize = 256;
 
     private static readonly string[] PreferredFamilies =
@@ -47,6 +50,7 @@ internal sealed class GlyphCache(Atlas atlas)
         if (!_pictures.TryGetValue(key, out GlyphPicture picture))
             _pictures[key] = picture = Draw(
                 OutlineOf(rune).Path,
+                IsHangul(rune) ? HangulFattening : Fattening,
                 key.Size / 4f,
                 key.Stroke / 4f,
                 shadow,
@@ -57,12 +61,15 @@ internal sealed class GlyphCache(Atlas atlas)
 
     public void Clear() => _pictures.Clear();
 
-    private GlyphPicture Draw(SKPath? path, float size, float outline, int shadow, float shift)
+    private static bool IsHangul(Rune rune) =>
+        rune.Value is (>= 0xAC00 and <= 0xD7A3) or (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F);
+
+    private GlyphPicture Draw(SKPath? path, float fattening, float size, float outline, int shadow, float shift)
     {
         if (path is null || path.IsEmpty || size < 1)
             return default;
         float scale = size / UnitSize;
-        float rim = size * Fattening / 2 + outline;
+        float rim = size * fattening / 2 + outline;
         SKRect bounds = path.Bounds;
         int left = (int)MathF.Floor(bounds.Left * scale - rim) - 1;
         int top = (int)MathF.Floor(bounds.Top * scale - rim) - 1;

@@ -37,7 +37,7 @@ public abstract class Volume : Component
     internal bool Touches(Volume other)
     {
         float reach = Reach + other.Reach;
-        if (Vector3.DistanceSquared(_origin, other._origin) > reach * reach)
+        if (Geometry.SquaredDistance(_origin, other._origin) > reach * reach)
             return false;
 
         // Projecting back and forth between two convex cores closes in on their nearest points.
@@ -47,9 +47,9 @@ public abstract class Volume : Component
         {
             var ours = ClosestOnCore(theirs);
             var next = other.ClosestOnCore(ours);
-            if (Vector3.DistanceSquared(ours, next) <= gap * gap)
+            if (Geometry.SquaredDistance(ours, next) <= gap * gap)
                 return true;
-            if (Vector3.DistanceSquared(next, theirs) < 1e-8f)
+            if (Geometry.SquaredDistance(next, theirs) < 1e-8f)
                 break;
             theirs = next;
         }
@@ -64,12 +64,12 @@ public abstract class Volume : Component
         {
             var point = ray.At(travelled);
             var toCore = ClosestOnCore(point) - point;
-            float gap = toCore.Length() - Skin;
+            float gap = toCore.Magnitude() - Skin;
             if (gap < 2e-3f)
                 return travelled;
 
             // A convex shape lies wholly behind the plane through its nearest point, so skip ahead to that plane.
-            float closing = Vector3.Dot(toCore.Normalized(), ray.Direction);
+            float closing = Geometry.Dot(toCore.Normalized(), ray.Direction);
             if (closing < 1e-4f)
                 break;
             travelled += gap / closing;

@@ -4,10 +4,10 @@ public sealed class BoxVolume : Volume
 {
     public Vector3 Size { get; set; } = Vector3.One;
 
-    private protected override float Reach => Half.Length();
+    private protected override float Reach => Half.Magnitude();
     private Vector3 Half => Vector3.Abs(Size) * Scale / 2;
 
-    private protected override Vector3 ClampToCore(Vector3 point) => Vector3.Clamp(point, -Half, Half);
+    private protected override Vector3 ClampToCore(Vector3 point) => Geometry.Clamp(point, -Half, Half);
 }
 
 public sealed class SphereVolume : Volume
@@ -40,7 +40,7 @@ public sealed class ConeVolume : Volume
     public float Length { get; set; } = 1;
     public float Radius { get; set; } = 0.5f;
 
-    private protected override float Reach => Rim.Length();
+    private protected override float Reach => Rim.Magnitude();
 
     /// <summary>The edge of the base, as a distance along the axis and one from it.</summary>
     private Vector2 Rim => new(Length * Scale.Z, Radius * Scale.X);
@@ -48,11 +48,11 @@ public sealed class ConeVolume : Volume
     private protected override Vector3 ClampToCore(Vector3 point)
     {
         var rim = Rim;
-        var flat = new Vector2(point.Z, point.XY().Length());
+        var flat = new Vector2(point.Z, point.XY().Magnitude());
         if (flat.X >= rim.X)
-            flat = Vector2.Min(flat, rim);
+            flat = Geometry.Min(flat, rim);
         else if (flat.Y * rim.X > flat.X * rim.Y)
-            flat = rim * Geometry.Clamp01(Vector2.Dot(flat, rim) / rim.LengthSquared());
+            flat = rim * Geometry.Clamp01(Geometry.Dot(flat, rim) / rim.SquaredMagnitude());
         return new Vector3(point.XY().Normalized() * flat.Y, flat.X);
     }
 }

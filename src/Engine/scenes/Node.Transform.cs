@@ -1,5 +1,6 @@
 namespace Engine;
 
+// Simulated positions pass through these transforms, so they keep to Geometry's arithmetic, the same on every processor.
 public partial class Node
 {
     private Vector3 _localPosition;
@@ -42,8 +43,8 @@ public partial class Node
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
-        set => LocalRotation = Parent is null ? value : Quaternion.Conjugate(Parent.Rotation) * value;
+        get => Parent is null ? LocalRotation : Parent.Rotation.Times(LocalRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Conjugate(Parent.Rotation).Times(value);
     }
 
     /// <summary>The scale in the world, leaving aside the shear of rotated, unevenly scaled ancestors.</summary>
@@ -78,9 +79,8 @@ public partial class Node
         {
             if (_worldMatrixIsValid)
                 return _worldMatrix;
-            var matrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
-            matrix.Translation = LocalPosition;
-            _worldMatrix = Parent is null ? matrix : matrix * Parent.WorldMatrix;
+            var matrix = Geometry.Placement(_localScale, _localRotation, LocalPosition);
+            _worldMatrix = Parent is null ? matrix : matrix.Then(Parent.WorldMatrix);
             _worldMatrixIsValid = true;
             return _worldMatrix;
         }
@@ -88,7 +88,7 @@ public partial class Node
 
     public void LookAt(Vector3 point) => Forward = point - Position;
 
-    public Vector3 ToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
+    public Vector3 ToWorld(Vector3 localPoint) => WorldMatrix.Place(localPoint);
 
     /// <summary>A node scaled to nothing maps every point to its origin.</summary>
     public Vector3 ToLocal(Vector3 worldPoint)
@@ -96,7 +96,7 @@ public partial class Node
         var matrix = WorldMatrix;
         if (matrix.IsIdentity)
             return worldPoint;
-        return Matrix4x4.Invert(matrix, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
+        return matrix.Unplace(worldPoint) ?? Vector3.Zero;
     }
 
     /// <summary>The node or an ancestor moved. Not repeated until <see cref="WorldMatrix"/> has been read.</summary>

@@ -11,8 +11,16 @@ namespace Engine;
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // Windows refuses to delete a file that is held open, so there the file is the lock. Elsewhere a deleted file would
+    // let a second copy claim a new one, so the folder itself is locked as well.
+    private readonly UnixFolder? _folderClaim;
     private readonly FileStream _claim;
     private readonly List<string> _damagedFiles = [];
+    private readonly HashSet<string> _failing = [];
+    private readonly HashSet<string> _private = [];
+    private readonly HashSet<string> _keptInPlace = [];
 
     /// <exception cref="DataFolderException">The folder is in use, or cannot be written.</exception>
     public DataFolder(string root)
@@ -22,10 +30,12 @@ public sealed class DataFolder : IDisposable
         try
         {
             Directory.CreateDirectory(Root);
+            _folderClaim = UnixFolder.Lock(Root);
             _claim = new FileStream(claim, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (Exception error) when (IsFileError(error))
         {
+            _folderClaim?.Dispose();
             throw new DataFolderException(
                 IsHeldByAnother(error)
                     ? $"The data folder {Root} is in use by another copy of the game."
@@ -40,11 +50,14 @@ public sealed class DataFolder : IDisposable
 
     public string Root { get; }
 
-    /// <summary>Where the files that were set aside in this run now lie.</summary>
+    /// <summary>
+    /// Where the files found damaged in this run now lie: set aside, or where they were when they could not be moved
+    /// (<see cref="IsKeptInPlace"/>).
+    /// </summary>
     public IReadOnlyList<string> DamagedFiles => _damagedFiles;
 
-    /// <summary>Whether the latest write failed.</summary>
-    public bool IsFailing { get; private set; }
+    /// <summary>Whether the last write of some file failed, and that file has not been written since.</summary>
+    public bool IsFailing => _failing.Count > 0;
 
     internal ILogger Log { get; set; } = NullLogger.Instance;
 
@@ -86,13 +99,15 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>
     /// Reads and decodes a file. Null when it is absent, or when the decoder throws or gives null: then the file is set
-    /// aside, so that the next save does not destroy what is left of it.
+    /// aside, so that the next save does not destroy what is left of it. A folder in the file's place is damage too.
     /// </summary>
     public T? Load<T>(string name, Func<byte[], T?> decode)
         where T : class
     {
         try
         {
+            if (TryResolve(name, out string? path) && Directory.Exists(path))
+                throw new InvalidDataException("A folder stands in its place.");
             return Read(name) is { } bytes
                 ? decode(bytes) ?? throw new InvalidDataException("It holds nothing.")
                 : null;
@@ -104,6 +119,29 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>
+    /// From now on the file is written readable and writable by its owner alone, where the system has such modes, and
+    /// so is the one that is there already.
+    /// </summary>
+    public void KeepPrivate(string name)
+    {
+        string path = PathOf(name);
+        _private.Add(path);
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+            return;
+        try
+        {
+            File.SetUnixFileMode(path, OwnerOnly);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.LogWarning("{Name} could not be made private: {Reason}", name, error.Message);
+        }
+    }
+
+    /// <summary>Whether a file was found damaged and could not be moved aside, so that it is never written over.</summary>
+    public bool IsKeptInPlace(string name) => TryResolve(name, out string? path) && _keptInPlace.Contains(path);
+
     /// <summary>Replaces the file whole or not at all. A failure is logged, announced and answered with false.</summary>
     public bool Write(string name, ReadOnlySpan<byte> bytes)
     {
@@ -111,20 +149,30 @@ public sealed class DataFolder : IDisposable
         string temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = File.Create(temporary))
+            if (_keptInPlace.Contains(path))
+                throw new IOException("It is damaged and could not be moved aside, so it is kept as it is.");
+            string folder = Path.GetDirectoryName(path)!;
+            bool isNewFolder = !Directory.Exists(folder);
+            Directory.CreateDirectory(folder);
+            using (var file = new FileStream(temporary, CreationOf(path)))
             {
+                if (_private.Contains(path) && !OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(file.SafeFileHandle, OwnerOnly);
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
-            IsFailing = false;
+            // The rename is only an entry in the folder until the folder too is on the disk.
+            UnixFolder.Flush(folder);
+            if (isNewFolder)
+                UnixFolder.Flush(Path.GetDirectoryName(folder)!);
+            _failing.Remove(path);
             return true;
         }
         catch (Exception error) when (IsFileError(error))
         {
             Log.LogError("Could not save {Name}: {Reason}", name, error.Message);
-            IsFailing = true;
+            _failing.Add(path);
             WriteFailed?.Invoke(name, error);
             return false;
         }
@@ -140,28 +188,64 @@ public sealed class DataFolder : IDisposable
             Directory.Delete(path, recursive: true);
         else if (File.Exists(path))
             File.Delete(path);
+        _failing.Remove(path);
     }
 
-    /// <summary>Renames an unreadable file to a free "….damaged" name and reports it.</summary>
+    /// <summary>
+    /// Renames an unreadable file, or a folder in a file's place, to a free "….damaged" name and reports it. One that
+    /// cannot be moved is reported all the same, and kept as it is.
+    /// </summary>
     public void SetAside(string name, string reason)
     {
         string path = PathOf(name);
         string aside = path + ".damaged";
-        for (int n = 2; File.Exists(aside); n++)
+        for (int n = 2; Path.Exists(aside); n++)
             aside = $"{path}.{n}.damaged";
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path))
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
             _damagedFiles.Add(aside);
             Log.LogWarning("{Name} could not be read and was moved to {Aside}: {Reason}", name, aside, reason);
         }
         catch (Exception error) when (IsFileError(error))
         {
+            if (_keptInPlace.Add(path))
+                _damagedFiles.Add(path);
             Log.LogError("{Name} could neither be read nor moved aside: {Reason}", name, error.Message);
+            // A move that the system refuses may be tried as a copy and a delete, and leave the copy at each start.
+            if (File.Exists(path) && File.Exists(aside))
+                DeleteCopy(aside);
         }
     }
 
-    public void Dispose() => _claim.Dispose();
+    private void DeleteCopy(string copy)
+    {
+        try
+        {
+            File.Delete(copy);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.LogWarning("A copy of a damaged file is left in {Copy}: {Reason}", copy, error.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        _claim.Dispose();
+        _folderClaim?.Dispose();
+    }
+
+    private FileStreamOptions CreationOf(string path)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows() && _private.Contains(path))
+            options.UnixCreateMode = OwnerOnly;
+        return options;
+    }
 
     // The codes of a locked file on Linux, macOS and Windows.
     private static bool IsHeldByAnother(Exception error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);

@@ -54,9 +54,16 @@ public static class Prefs
 
         private double _nextSave;
 
-        public Dictionary<string, string> Values { get; } =
-            Host.Current.Data.Load(FileName, bytes => JsonSerializer.Deserialize<Dictionary<string, string>>(bytes))
-            ?? [];
+        public Store()
+        {
+            // It holds the guest token, which the device id beside it unlocks.
+            Host.Current.Data.KeepPrivate(FileName);
+            Values =
+                Host.Current.Data.Load(FileName, bytes => JsonSerializer.Deserialize<Dictionary<string, string>>(bytes))
+                ?? [];
+        }
+
+        public Dictionary<string, string> Values { get; }
 
         public bool IsDirty { get; set; }
 

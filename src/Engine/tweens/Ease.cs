@@ -25,6 +25,9 @@ public enum Ease
     InBounce,
     OutBounce,
     InOutBounce,
+    InExpo,
+    OutExpo,
+    InOutExpo,
 }
 
 public static class Easing
@@ -54,6 +57,7 @@ public static class Easing
             Ease.InQuart => t * t * t * t,
             Ease.InBack => t * t * (2.7f * t - 1.7f),
             Ease.InElastic => MathF.Pow(2, 10 * (t - 1)) * MathF.Cos((1 - t) * MathF.Tau / 0.3f),
+            Ease.InExpo => MathF.Pow(2, 10 * (t - 1)),
             _ => Bounce(t),
         };
 

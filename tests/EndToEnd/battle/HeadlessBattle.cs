@@ -1,4 +1,3 @@
-using System.Text;
 using App;
 using Client;
 using Core.Utility;
@@ -116,13 +115,8 @@ public sealed class HeadlessBattle : IDisposable
         return new(G.GameContext.WinnerSide, G.GameContext.BattleEndType, Controller.GameControlTick);
     }
 
-    /// <summary>From now on, one line a tick with every unit's exact hit points and position.</summary>
-    public List<string> Trace()
-    {
-        var tracer = new Tracer(Controller);
-        Controller.AddListener(tracer);
-        return tracer.Lines;
-    }
+    /// <inheritdoc cref="TickTrace"/>
+    public List<string> Trace() => TickTrace.Follow(Controller);
 
     /// <summary>Leaves the battle as the game does, by a change of scene.</summary>
     public void Dispose()
@@ -137,17 +131,4 @@ public sealed class HeadlessBattle : IDisposable
 
     /// <summary>How a battle ended. No winner is a draw.</summary>
     public readonly record struct Outcome(TeamSide Winner, BattleEndType EndType, int Ticks);
-
-    private sealed class Tracer(GameController controller) : GameControlListener
-    {
-        public List<string> Lines { get; } = [];
-
-        public override void OnFixedUpdate(int gameControlTick)
-        {
-            var line = new StringBuilder($"{gameControlTick}:");
-            foreach (var unit in controller.UnitMap.Values)
-                line.Append($" {unit.TableId}/{unit.Hp}@{unit.Position.X:R};{unit.Position.Z:R}");
-            Lines.Add(line.ToString());
-        }
-    }
 }

@@ -114,7 +114,8 @@ public sealed class RoomTests : SkirmishTest
         ExpectError("poison");
         Assert.Equal([(4, 10), (5, 10), (1, 15), (3, 15)], ear.Emotions);
         var recorded = G.BattleRecordContext.ReplayMessages.Cast<RoomMessageBase>();
-        Assert.Equal([0, 3, 10, 15, 15, 15], recorded.Select(message => message.ExecutionTick));
+        // The late one is recorded at the tick at which it ran, so that the replay runs it there too.
+        Assert.Equal([0, 10, 10, 15, 15, 15], recorded.Select(message => message.ExecutionTick));
     }
 
     [Fact]

@@ -42,6 +42,10 @@ public sealed class BattleInputTests : GameTest
         Hold(SlotOf(Fireball), OnScreen(enemy.Position));
         var mark = Assert.Single(Marks);
         Assert.InRange(EngineUtility.GetDistance(mark.Position, enemy.Position), 0, 0.05f);
+        Vector3 size = SkillDescriptionHelper
+            .LoadSkillDescription(Fireball)!
+            .TargetingSpecForSkillEffect!.Range!.RangeIndicatorScale;
+        Assert.Equal(new Vector3(size.Z, size.X, size.Y), mark.LocalScale);
         Assert.Equal(Palette.Enemy, mark.Require<Effect>().Hue);
         Assert.True(Ui.Sees("Fireball"));
         Assert.Empty(Audit.Run());

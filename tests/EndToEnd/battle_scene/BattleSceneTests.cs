@@ -140,6 +140,20 @@ public sealed class BattleSceneTests : GameTest
         Assert.Equal(tips[0], tips[28]);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void A_stored_tip_number_out_of_range_starts_the_round_again(int stored)
+    {
+        Prefs.Set(LoadingTips.NextEntryKey, 1);
+        string first = LoadingTips.Next().Tip;
+        string second = LoadingTips.Next().Tip;
+        Prefs.Set(LoadingTips.NextEntryKey, stored);
+
+        // Storing the number plus one would show the first tip for ever after a stored 40.
+        Assert.Equal([first, second], [LoadingTips.Next().Tip, LoadingTips.Next().Tip]);
+    }
+
     [Fact]
     public void Ten_battles_in_a_row_leave_nothing_behind()
     {

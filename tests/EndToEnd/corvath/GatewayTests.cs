@@ -54,6 +54,26 @@ public sealed class GatewayTests : CorvathServerTest
     }
 
     [Fact]
+    public void A_queue_that_cannot_be_saved_again_keeps_its_last_file()
+    {
+        SignIn(online: true);
+        Server.HttpFaults.Down = true;
+        Assert.Null(Sync(Report(1)));
+        Hub.Synchronizer.SerializeMessageQueue(clearQueue: false);
+        string blocker = Host.Data.PathOf(UnsyncedMessages.FileName + ".tmp");
+        Directory.CreateDirectory(blocker);
+
+        Assert.Null(Sync(Report(20)));
+        Hub.Synchronizer.SerializeMessageQueue(clearQueue: false);
+        ExpectError("Could not save");
+        Assert.True(Host.Data.Exists(UnsyncedMessages.FileName));
+
+        Restart(meanwhile: () => Directory.Delete(blocker));
+        Connect(online: true);
+        Assert.Equal(1, Hub.Synchronizer.UnsyncedCount);
+    }
+
+    [Fact]
     public void A_damaged_queue_of_unanswered_reports_is_set_aside_and_the_game_goes_on_without_it()
     {
         SignIn(online: true);
@@ -86,6 +106,23 @@ public sealed class GatewayTests : CorvathServerTest
         Assert.Equal(code == ResultCode.SessionNotFound ? 2 : 1, Gateway.Received.OfType<PqLogin>().Count());
     }
 
+    [Theory]
+    [InlineData(302)]
+    [InlineData(307)]
+    public void A_redirect_away_from_the_gateway_fails_the_pass_and_takes_no_token_elsewhere(int status)
+    {
+        SignIn(online: true);
+        using var elsewhere = new LocalServer();
+        Server.HttpFaults.Redirect = (status, elsewhere.Url);
+        Hub.LoginToken = "";
+
+        Assert.Equal(ResultCode.ClientSendFail, Sync(new PqUcHash()));
+        Assert.Empty(elsewhere.RequestedPaths);
+
+        Server.HttpFaults.Redirect = null;
+        Assert.Null(Sync(new PqUcHash()));
+    }
+
     [Fact]
     public void Unreadable_answers_fail_the_pass_and_leave_the_data_and_the_screen_as_they_were()
     {
@@ -107,6 +144,29 @@ public sealed class GatewayTests : CorvathServerTest
         Assert.False(Hub.UiManager.IsCallingShown);
         ExpectError("cannot be read");
         ExpectError("ApplyUserContextChange");
+    }
+
+    [Fact]
+    public void A_change_that_brings_in_a_unit_the_tables_lack_is_refused_whole()
+    {
+        SignIn(online: true);
+        int gold = Uc.User.Gold;
+        var change = Edit(uc =>
+        {
+            uc.User.Gold += 5;
+            uc.MemberUnits[999999] = new UserMemberUnit(1, 1);
+        });
+        Gateway.Intercept = _ => new Packet
+        {
+            ReplyCode = (int)ResultCode.Ok,
+            AdditionalMessages = [new PcUserContextChange { UserContextChange = change.UserContextChange }],
+        };
+
+        Sync(new PqUcHash());
+
+        ExpectError("unknown unit 999999");
+        Assert.Equal(gold, Uc.User.Gold);
+        Assert.False(Uc.MemberUnits.ContainsKey(999999));
     }
 
     [Fact]

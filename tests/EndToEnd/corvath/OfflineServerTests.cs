@@ -1,6 +1,8 @@
+using Core.Message;
 using Fendrel;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
+using Call = Fendrel.Communicator.Call;
 using GameResult = GameCommon.Message.GameResult;
 using Hub = Fendrel.G;
 
@@ -36,6 +38,54 @@ public sealed class OfflineServerTests : CorvathServerTest
             [Goods.Gold(600)],
             Send<PrReceiveOfflineReward>(new PqReceiveOfflineReward { IsAdBoosted = true }).Goods!
         );
+    }
+
+    public static TheoryData<string> PaidByTheDay => ["time away", "daily bonus", "free gems", "daily deal"];
+
+    /// <summary>Claimed a day later, then again with the clock set five days back, and again once it has caught up.</summary>
+    [Theory, MemberData(nameof(PaidByTheDay))]
+    public void What_is_paid_by_the_clock_is_paid_once_when_the_clock_is_set_back(string timer)
+    {
+        SignIn();
+        EnterShop();
+        if (timer == "daily bonus")
+            Send(new PqBuyDailyBonus { ProductId = 501051, TransactionCount = Next(PaymentType.Gem) });
+
+        var paid = new List<(int, int, int)>();
+        foreach (var turn in (TimeSpan[])[TimeSpan.FromDays(1), TimeSpan.FromDays(-5), TimeSpan.FromDays(5)])
+        {
+            Restart(after: turn);
+            Connect(online: false);
+            Assert.Null(Sync());
+            EnterShop();
+            var before = Wealth();
+            foreach (var claim in Claims())
+            {
+                var call = new Call(claim);
+                RunPaced(Hub.ChannelSend(call));
+                Assert.Equal(Stored.ComputeHash(), Uc.ComputeHash());
+            }
+            var after = Wealth();
+            paid.Add((after.Gold - before.Gold, after.Gems - before.Gems, after.Cards - before.Cards));
+        }
+        Assert.NotEqual((0, 0, 0), paid[0]);
+        Assert.Equal([(0, 0, 0), (0, 0, 0)], paid[1..]);
+
+        IEnumerable<MessageBase> Claims() =>
+            timer switch
+            {
+                "time away" => [new PqReceiveOfflineReward()],
+                "daily bonus" => [new PqReceiveDailyBonus { BonusId = 1000003 }],
+                "free gems" => Enumerable.Range(0, 10).Select(_ => new PqReceiveAdFreeReward()),
+                _ => [new PqBuyShopProduct { ProductId = 501032, TransactionCount = Next(PaymentType.Gem) }],
+            };
+
+        static (int Gold, int Gems, int Cards) Wealth() =>
+            (
+                Uc.User.Gold,
+                Uc.User.GetGem(),
+                Uc.MemberUnits.Values.Sum(unit => unit.Count) + Uc.Relics.Values.Sum(relic => relic.Count)
+            );
     }
 
     [Fact]

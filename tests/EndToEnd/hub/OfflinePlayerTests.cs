@@ -1,4 +1,5 @@
 using GameCommon.Message;
+using GameCommon.Message.Corvath;
 using GameCommon.Model;
 using GameCommon.Serializer;
 using static EndToEnd.SmallTables;
@@ -62,21 +63,33 @@ public sealed class OfflinePlayerTests : GameTest
         Assert.True(G.Uc.Teams.ContainsKey(G.Uc.GetMainTeamId()));
     }
 
+    /// <param name="bytesLeft">How much of the save is left; none for a folder in its place.</param>
     [Theory]
     [InlineData(0)]
     [InlineData(30)]
-    public void A_damaged_save_is_moved_aside_and_the_player_is_told(int bytesLeft)
+    [InlineData(null)]
+    public void A_damaged_save_is_moved_aside_and_the_player_is_told(int? bytesLeft)
     {
         Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
         string save = Host.Data.PathOf(OfflineSave.FileName);
-        byte[] remains = File.ReadAllBytes(save)[..bytesLeft];
+        byte[] remains = File.ReadAllBytes(save)[..(bytesLeft ?? 0)];
 
-        Restart(meanwhile: () => File.WriteAllBytes(save, remains));
+        Restart(meanwhile: () =>
+        {
+            File.Delete(save);
+            if (bytesLeft is null)
+                Directory.CreateDirectory(save);
+            else
+                File.WriteAllBytes(save, remains);
+        });
         StartPlayer();
 
         Ui.WaitFor("A saved file was damaged");
         Assert.Equal("Tester", G.Uc.User.Name);
-        Assert.Equal(remains, File.ReadAllBytes(save + ".damaged"));
+        if (bytesLeft is null)
+            Assert.True(Directory.Exists(save + ".damaged"));
+        else
+            Assert.Equal(remains, File.ReadAllBytes(save + ".damaged"));
     }
 
     [Theory]
@@ -89,6 +102,26 @@ public sealed class OfflinePlayerTests : GameTest
         Launch(mode);
         Host.RunFor(8);
         Assert.True(Ui.Sees("preferences.json.damaged"));
+    }
+
+    [Fact]
+    public void A_corvath_snapshot_that_is_a_folder_is_damaged_and_one_that_cannot_be_written_is_no_connection_error()
+    {
+        string snapshot = Path.Combine(DataFolder, "Offline", "UserContext.0.snapshot");
+        Begin(() => { });
+        Restart(meanwhile: () => Directory.CreateDirectory(snapshot));
+        Prefs.Set(PrepareScene.SkipPrequelKey, true);
+        Launch(PlayMode.Corvath);
+        Host.RunFor(8);
+        Assert.True(Ui.Sees("UserContext.0.snapshot.damaged"));
+
+        Directory.CreateDirectory(snapshot + ".tmp");
+        Fendrel.G.Synchronizer.TrySynchronize(new PqReceiveOfflineReward(), syncImmediately: false);
+        Fendrel.G.SceneTransitionDescriptor.Next = PrepareScene.NextSceneName;
+        Fendrel.G.ScreenTransitionManager.LoadScene(nameof(SyncScene));
+        Host.RunPacedUntil(() => Ui.Sees("Could not save"), speed: 8);
+        ExpectError("Could not save");
+        ExpectError("Request Exception");
     }
 
     [Fact]

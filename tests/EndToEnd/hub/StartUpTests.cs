@@ -40,6 +40,24 @@ public sealed class StartUpTests : GameTest
         Assert.StartsWith(file, Assert.Throws<SettingsException>(() => SettingsReader.Read(DataFolder)).Message);
     }
 
+    [Theory]
+    [InlineData("""{ "Services": { "DeliverAnalytics": "maybe" } }""", null)]
+    [InlineData("{}", "maybe")]
+    public void A_setting_of_the_wrong_kind_is_named(string file, string? variable)
+    {
+        File.WriteAllText(Path.Combine(DataFolder, SettingsReader.FileName), file);
+        Environment.SetEnvironmentVariable("CORVATH_Services__DeliverAnalytics", variable);
+        try
+        {
+            var refusal = Assert.Throws<SettingsException>(() => SettingsReader.Read(DataFolder));
+            Assert.Contains("Services:DeliverAnalytics", refusal.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("CORVATH_Services__DeliverAnalytics", null);
+        }
+    }
+
     [Fact]
     public void The_log_is_bounded_and_holds_no_secret()
     {

@@ -42,6 +42,14 @@ public sealed class CardTests : LobbyTest
         Ui.ClickAt(new(640, 360));
         Ui.Wait(1.5);
         Assert.IsType<CardUpgradeDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        if (type == CardType.Champion)
+        {
+            // The value that the card has reached, with what it gained beside it.
+            Unit unit = Unit.Table[ChampionCard.Table[id].UnitId];
+            Assert.True(Ui.Sees($"{unit.GetUnitStatus(StatusType.MaxHp, 2):0.##}"));
+            Assert.True(Ui.Sees($"+{unit.GetUnitStatusPerLevel(StatusType.MaxHp)}"));
+            Assert.False(Ui.Sees($"{unit.GetUnitStatus(StatusType.MaxHp, 1):0.##}"));
+        }
         Ui.ClickAt(new(640, 360));
         Ui.Wait(0.6);
 

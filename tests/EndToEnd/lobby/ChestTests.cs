@@ -80,8 +80,9 @@ public sealed class ChestTests : LobbyTest
     {
         EnterLobby(() => GiveChests(1));
         ClickSlot(1);
-        Click("AdUnlockButton");
-        Assert.True(Ui.Sees("no ad") && G.Uc.Chests[1].IsLocked);
+        // Where there are no adverts, none is offered.
+        Assert.Empty(Ui.FindAll("AdUnlockButton"));
+        Assert.True(Ui.Sees("Unlock") && G.Uc.Chests[1].IsLocked);
         Click("CloseButton");
 
         Run(ChestTaskProcessor.ProcessUnlockChest(1, watchAd: true, null));

@@ -131,6 +131,22 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
+    public void The_change_deck_panel_widens_by_125_for_each_summoner_past_four_and_never_past_1125()
+    {
+        EnterLobby();
+        Click("DeckButton");
+        Ui.Click(Overview.ChangeDeckButton);
+        float four = Overview.ChangeDeck.Width;
+
+        Assert.Equal(4, Overview.DeckSlots.Length);
+        Assert.Null(MainSceneDeckOverviewAccessor.ChangeDeckWidth(4));
+        Assert.Equal(
+            [four + 125, four + 250, 1125],
+            ((int[])[5, 6, 20]).Select(count => MainSceneDeckOverviewAccessor.ChangeDeckWidth(count))
+        );
+    }
+
+    [Fact]
     public void Another_summoner_brings_its_own_team_and_model_and_stays_chosen()
     {
         EnterLobby();

@@ -32,6 +32,8 @@ public sealed class HomeTests : LobbyTest
         {
             Ui.Click(button);
             Ui.WaitFor("a server");
+            // The refusal goes after a second; only the pointer's rest on the button keeps its reason in sight.
+            Ui.MoveTo(new(640, 400));
             Ui.Wait(2);
             Assert.False(Ui.Sees("a server"));
         }
@@ -45,12 +47,30 @@ public sealed class HomeTests : LobbyTest
         OfflineHelper.Commit();
 
         Ui.WaitFor("0/4");
+        // Locked before any click: it wears a lock, and says why to a pointer that rests on it.
+        Ui.Hover(Home.CampaignButton);
+        Ui.WaitFor("Win all four tutorial battles first.");
+        Assert.True(Ui.FindAll("LockMark").Count() >= 5);
         Ui.Click("DeckButton");
-        Ui.WaitFor("Win the first training battle first.");
+        Ui.WaitFor("Win the first tutorial battle first.");
         Ui.Wait(2);
         Ui.Click("CampaignButton");
-        Ui.WaitFor("Win all the training battles first.");
+        Ui.WaitFor("Win all four tutorial battles first.");
         Assert.Equal("Home", PageName);
+
+        G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll);
+        OfflineHelper.Commit();
+        Ui.Wait(0.5);
+        Assert.Equal(["SocialButton", "Battle_StartButton"], LockedMenus());
+
+        static string[] LockedMenus() =>
+            [
+                .. new[] { Home.DeckButton, Home.CollectionButton, Home.ShopButton, Home.CampaignButton }
+                    .Append(Home.SocialButton)
+                    .Append(Home.Battle_StartButton)
+                    .Where(button => button.Children.Any(mark => mark.Name == "LockMark" && mark.Active))
+                    .Select(button => button.Name),
+            ];
     }
 
     [Fact]

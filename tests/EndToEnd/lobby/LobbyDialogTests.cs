@@ -3,6 +3,7 @@ using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.Model;
 using GameCommon.Utility;
+using Microsoft.Extensions.Logging;
 
 namespace EndToEnd.Lobby;
 
@@ -32,6 +33,20 @@ public sealed class LobbyDialogTests : LobbyTest
             Dialog<ChangeUserNameDialog>().Accessor.InputField.Text = name;
             Click("OkButton");
         }
+    }
+
+    [Fact]
+    public void After_a_change_of_language_the_title_and_the_lobby_still_find_their_sounds()
+    {
+        EnterLobby();
+        Host.Logged.Clear();
+        Click("OptionButton", "Setting", "Language", "한국어", "Yes");
+        Ui.WaitFor("캠페인");
+        Assert.DoesNotContain(
+            Host.Logged.AtLeast(LogLevel.Information),
+            line => line.Contains("bunldeInfo") || line.Contains("audiocontroller") || line.Contains("no sound")
+        );
+        Assert.True(Audio.Exists("BGM_Title"));
     }
 
     // The notice may come while the lobby is fading away, in the very frame it opens or while another of its dialogs is

@@ -18,6 +18,10 @@ public abstract class DuelTest : OnlineTest
     private OtherClient? _other;
     private Puppet? _puppet;
 
+    /// <summary>Of this client and of the other, by battle and tick: the first taken, should a tick come twice.</summary>
+    protected Dictionary<(int Battle, int Tick), string> SamplesHere { get; } = [];
+    protected Dictionary<(int Battle, int Tick), string> SamplesThere { get; } = [];
+
     protected OtherClient Other => _other!;
     protected Glimpse Here => _puppet!.Now;
     protected Glimpse There => Other.Now;
@@ -142,12 +146,21 @@ public abstract class DuelTest : OnlineTest
         }
     }
 
+    private static void Keep(Glimpse glimpse, Dictionary<(int, int), string> samples)
+    {
+        foreach (var sample in glimpse.Samples)
+            samples.TryAdd((sample.Battle, sample.Tick), sample.Units);
+    }
+
     private void RunFrame()
     {
         if (_other is null)
             _puppet!.RunFrame();
         else
             _other.RunFrame(() => _puppet!.RunFrame());
+        Keep(Here, SamplesHere);
+        if (_other is not null)
+            Keep(There, SamplesThere);
 
         // The sockets need real time, the more so while a time-out runs.
         Thread.Sleep(

@@ -59,6 +59,42 @@ public sealed class DuelTests : DuelTest
     }
 
     [Fact]
+    public void Through_a_slow_link_that_loses_a_frame_both_clients_and_both_replays_see_one_battle()
+    {
+        EnterLobby();
+        var faults = Server.Sessions.Faults;
+        (faults.Lag, faults.Jitter, faults.BothWays) = (
+            TimeSpan.FromMilliseconds(90),
+            TimeSpan.FromMilliseconds(120),
+            true
+        );
+        BeginRankedBattle();
+        PlayUntil(() => Here.Tick > 240);
+        Server.Accounts[Here.Uid].Session!.Peer!.LoseOnce(nameof(RbExecuteSkill));
+        PlayUntil(() => Here.IsPaused);
+        PlayToResult();
+        ExpectError("Deserialize Error");
+        AssertSameEnd();
+        var (here, there) = (LastBattle(SamplesHere), LastBattle(SamplesThere));
+        AssertSameBattle(SamplesHere, here, SamplesThere, there);
+
+        GoHome();
+        CloseDialogs();
+        Other.Do(Deed.WatchOwnReplay);
+        OptionMenuDialog.ShowBattleLog();
+        Ui.Click("ReplayButton");
+        PlayUntil(() =>
+            (Here, There)
+                is (
+                    { Scene: nameof(ReplayScene), Dialog: nameof(GameResultDialog) },
+                    { Scene: nameof(ReplayScene), Dialog: nameof(GameResultDialog) }
+                )
+        );
+        AssertSameBattle(SamplesHere, here + 1, SamplesHere, here);
+        AssertSameBattle(SamplesThere, there + 1, SamplesThere, there);
+    }
+
+    [Fact]
     public void Cutting_either_client_pauses_both_coming_back_resumes_and_the_shared_replay_agrees()
     {
         EnterLobby();
@@ -172,6 +208,32 @@ public sealed class DuelTests : DuelTest
         Battle.ShownBattle.End(G.GameContext.MyTeamSide);
         PlayToResult();
         Assert.True(GameCommon.Model.UserExtensions.IsCampaignCleared(G.Uc, stage));
+    }
+
+    private static int LastBattle(Dictionary<(int Battle, int Tick), string> samples) =>
+        samples.Keys.Max(key => key.Battle);
+
+    /// <summary>
+    /// Every unit the same at every tick that both counted, and they counted nearly all of the first. That one should
+    /// be the one that decides the end, for the other goes on until the finish reaches it.
+    /// </summary>
+    private static void AssertSameBattle(
+        Dictionary<(int Battle, int Tick), string> one,
+        int oneBattle,
+        Dictionary<(int Battle, int Tick), string> other,
+        int otherBattle
+    )
+    {
+        var ticks = one.Keys.Where(key => key.Battle == oneBattle).Select(key => key.Tick).ToHashSet();
+        int[] common = [.. ticks.Where(tick => other.ContainsKey((otherBattle, tick))).Order()];
+        Assert.True(common.Length > 0.95 * ticks.Count, $"Only {common.Length} of {ticks.Count} ticks in both.");
+        int[] differing = [.. common.Where(tick => one[(oneBattle, tick)] != other[(otherBattle, tick)])];
+        Assert.True(
+            differing.Length == 0,
+            differing is [var first, ..]
+                ? $"{differing.Length} of {common.Length} ticks differ ({string.Join(' ', differing.Take(10))} of {ticks.Max()}), the first {first}:\n{one[(oneBattle, first)]}\n{other[(otherBattle, first)]}"
+                : ""
+        );
     }
 
     /// <summary>Through the storage and a chat line, with no guild around them.</summary>

@@ -1,7 +1,12 @@
+using System.Runtime.Versioning;
+using System.Text.Json;
+
 namespace Engine.Tests;
 
 public sealed class StorageTests : IDisposable
 {
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -41,6 +46,73 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("noise", File.ReadAllText(Assert.Single(host.Data.DamagedFiles)));
     }
 
+    [UnixFact, UnsupportedOSPlatform("windows")]
+    public void PreferencesAreReadableByTheirOwnerAloneInTheSameForm()
+    {
+        string file = Path.Combine(_folder, Prefs.FileName);
+        File.WriteAllText(file, """{ "volume": "0.5" }""");
+        File.SetUnixFileMode(file, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.WriteAllText(file + ".tmp", "left over");
+        File.SetUnixFileMode(file + ".tmp", OwnerOnly | UnixFileMode.OtherRead);
+
+        using (new HeadlessHost(_folder))
+        {
+            Assert.Equal(0.5f, Prefs.GetFloat("volume"));
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(file));
+            Prefs.Set("volume", 0.25f);
+            Prefs.Save();
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(file));
+        }
+        var saved = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!;
+        Assert.Equal("0.25", saved["volume"]);
+    }
+
+    [Fact]
+    public void AFolderInAFilesPlaceIsSetAsideAsDamaged()
+    {
+        using var data = new DataFolder(_folder);
+        Directory.CreateDirectory(data.PathOf("Offline/save"));
+        File.WriteAllText(data.PathOf("Offline/save/inside"), "kept");
+
+        Assert.Null(data.Load("Offline/save", bytes => bytes));
+        string aside = Assert.Single(data.DamagedFiles);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
+        Assert.True(data.WriteText("Offline/save", "new"));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeMovedIsReportedAndNeverOverwritten()
+    {
+        using var data = new DataFolder(_folder);
+        // One that is too long to take the suffix.
+        string name = new('s', 250);
+        File.WriteAllText(data.PathOf(name), "noise");
+
+        Assert.Null(data.Load<byte[]>(name, _ => throw new InvalidDataException()));
+        Assert.Null(data.Load<byte[]>(name, _ => throw new InvalidDataException()));
+
+        Assert.Equal(data.PathOf(name), Assert.Single(data.DamagedFiles));
+        Assert.True(data.IsKeptInPlace(name));
+        Assert.False(data.WriteText(name, "new"));
+        Assert.Equal("noise", File.ReadAllText(data.PathOf(name)));
+        Assert.True(data.IsFailing);
+    }
+
+    [Fact]
+    public void OneFilesFailureIsNotHiddenByAnothersSuccess()
+    {
+        using var data = new DataFolder(_folder);
+        Directory.CreateDirectory(data.PathOf("save.tmp"));
+
+        Assert.False(data.WriteText("save", "new"));
+        Assert.True(data.WriteText("other", "new"));
+        Assert.True(data.IsFailing);
+
+        Directory.Delete(data.PathOf("save.tmp"));
+        Assert.True(data.WriteText("save", "new"));
+        Assert.False(data.IsFailing);
+    }
+
     [Fact]
     public void AFailedWriteKeepsTheOldFile()
     {
@@ -58,6 +130,29 @@ public sealed class StorageTests : IDisposable
         using var data = new DataFolder(_folder);
 
         Assert.Contains("in use", Assert.Throws<DataFolderException>(() => new DataFolder(_folder)).Message);
+    }
+
+    [Fact]
+    public void AFolderStaysInUseWhenItsLockFileIsDeleted()
+    {
+        using var data = new DataFolder(_folder);
+        try
+        {
+            File.Delete(Path.Combine(_folder, ".lock"));
+        }
+        catch (IOException)
+        {
+            // Windows keeps a file that is held open.
+        }
+
+        Assert.Contains("in use", Assert.Throws<DataFolderException>(() => new DataFolder(_folder)).Message);
+    }
+
+    [UnixFact]
+    public void AFolderCanBeFlushedToTheDisk()
+    {
+        Assert.True(UnixFolder.Flush(_folder));
+        Assert.False(UnixFolder.Flush(Path.Combine(_folder, "missing")));
     }
 
     [Theory]

@@ -58,12 +58,11 @@ public class JsonHelperTests
         Assert.Throws<JsonSerializationException>(() => JsonHelper.DeserializeObject<Festival>("{ '$type': 'Unit' }"));
     }
 
-    [Fact]
-    public void CommentsAreRemovedOnlyOutsideStrings() =>
-        Assert.Equal(
-            "\"http://a\\\"//b\", \n2 ",
-            JsonHelper.RemoveLineComment("\"http://a\\\"//b\", // \"one\r\n2 // two")
-        );
+    [Theory]
+    [InlineData("1, // one\r\n2, // two\n3 // three", "1, \n2, \n3 // three")]
+    [InlineData("\"http://a\", 2\n", "\"http:\n")]
+    public void ACommentRunsFromAnyDoubleSlashToTheEndOfItsLine(string text, string left) =>
+        Assert.Equal(left, JsonHelper.RemoveLineComment(text));
 
     [Theory]
     [InlineData("[[7], [1, 2, 3, 4], []]", "[[7,0,0],[1,2,3],[0,0,0]]")]

@@ -17,6 +17,9 @@ public sealed class Faults
     /// <summary>Every connection or request is turned away unread.</summary>
     public bool Down { get; set; }
 
+    /// <summary>Every web request is answered with a redirect of this status to the same path at another origin.</summary>
+    public (int Status, string Origin)? Redirect { get; set; }
+
     /// <summary>Real time by which everything that the server sends is held back.</summary>
     public TimeSpan Delay { get; set; }
 
@@ -25,6 +28,9 @@ public sealed class Faults
 
     /// <summary>Up to this much more lag, drawn for each packet. Their order is kept.</summary>
     public TimeSpan Jitter { get; set; }
+
+    /// <summary>Lag and jitter hold back what the clients send too, as a slow link would.</summary>
+    public bool BothWays { get; set; }
 
     /// <summary>Spoils one answer: the next whose path or request name contains <paramref name="subject"/>.</summary>
     public void Once(Fault fault, string subject = "")

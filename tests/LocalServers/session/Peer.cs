@@ -12,7 +12,9 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
 
     private readonly PacketSerializer _serializer = PacketSerializer.ForClassic();
     private readonly Channel<(byte[] Bytes, Task Due)> _outgoing = Channel.CreateUnbounded<(byte[], Task)>();
+    private readonly Channel<(Packet Packet, Task Due)> _incoming = Channel.CreateUnbounded<(Packet, Task)>();
     private readonly Lock _sending = new();
+    private readonly List<string> _losses = [];
     private List<Packet>? _heldUntilClientSpeaks;
 
     /// <summary>Null until the client has logged in or bound a session.</summary>
@@ -30,6 +32,8 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
                 return;
             }
             byte[] frame = _serializer.ToFrame(packet);
+            if (packet.Type == PacketType.Simple && _losses.Remove(packet.MessageName))
+                return;
             if (fault == Fault.Corrupt)
                 Faults.Damage(frame.AsSpan(sizeof(int)));
             if (fault == Fault.Drop)
@@ -37,6 +41,16 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
             else
                 SendRaw(frame);
         }
+    }
+
+    /// <summary>
+    /// Leaves the next pushed frame whose main message is of that type out of the stream. The client finds the frame
+    /// after it broken, as it would if a link lost one, and connects again.
+    /// </summary>
+    public void LoseOnce(string messageName)
+    {
+        lock (_sending)
+            _losses.Add(messageName);
     }
 
     public void SendRaw(byte[] bytes) => _outgoing.Writer.TryWrite((bytes, Hold()));
@@ -63,19 +77,35 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
     internal async Task Serve(Action<Packet> handle)
     {
         using var stream = new NetworkStream(socket, ownsSocket: true);
-        await Task.WhenAny(ReadAll(stream, handle), WriteAll(stream));
+        await Task.WhenAny(ReadAll(stream), WriteAll(stream), HandleAll(handle));
         Close();
     }
 
-    private async Task ReadAll(Stream stream, Action<Packet> handle)
+    private async Task ReadAll(Stream stream)
     {
         var frame = new byte[LongestFrame];
-        while (true)
+        try
         {
-            await stream.ReadExactlyAsync(frame.AsMemory(0, sizeof(int)));
-            int length = BinaryPrimitives.ReadInt32LittleEndian(frame);
-            await stream.ReadExactlyAsync(frame.AsMemory(sizeof(int), length));
-            var packet = _serializer.FromFrame(frame.AsSpan(0, sizeof(int) + length));
+            while (true)
+            {
+                await stream.ReadExactlyAsync(frame.AsMemory(0, sizeof(int)));
+                int length = BinaryPrimitives.ReadInt32LittleEndian(frame);
+                await stream.ReadExactlyAsync(frame.AsMemory(sizeof(int), length));
+                var packet = _serializer.FromFrame(frame.AsSpan(0, sizeof(int) + length));
+                _incoming.Writer.TryWrite((packet, faults.BothWays ? Hold() : Task.CompletedTask));
+            }
+        }
+        finally
+        {
+            _incoming.Writer.TryComplete();
+        }
+    }
+
+    private async Task HandleAll(Action<Packet> handle)
+    {
+        await foreach (var (packet, due) in _incoming.Reader.ReadAllAsync())
+        {
+            await due;
             ReleaseHeld();
             handle(packet);
         }

@@ -160,7 +160,7 @@ public static partial class AiUtil
             new(side == TeamSide.PlayerLeft ? field.X : field.XMax, field.Y),
             new(FrontEdge(side), field.YMax)
         );
-        return IntoSpawnArea(side, Vector2.Clamp(position.XZ(), area.Min, area.Max).OnGround());
+        return IntoSpawnArea(side, Geometry.Clamp(position.XZ(), area.Min, area.Max).OnGround());
     }
 
     private static float FrontEdge(TeamSide side) =>

@@ -92,7 +92,7 @@ public static partial class AiUtil
 
     private static bool PredicateInSkillSpecRange(UnitObject target, Vector3 centre, TargetingRange range)
     {
-        float distance = Math.Max(Vector3.Distance(target.Node.Position, centre) - target.Radius, 0);
+        float distance = Math.Max(Geometry.Distance(target.Node.Position, centre) - target.Radius, 0);
         return range.RangeType switch
         {
             AttackObjectType.Box => distance <= Math.Max(range.BoxSize.X, range.BoxSize.Z),

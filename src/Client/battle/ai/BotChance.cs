@@ -18,7 +18,7 @@ public static class BotChance
     /// <summary>From min to below max.</summary>
     public static int GetRandom(int min, int max) => Source.Next(min, max);
 
-    public static float GetRandom(float min, float max) => float.Lerp(min, max, GetRandomFloat());
+    public static float GetRandom(float min, float max) => PortableMath.Lerp(min, max, GetRandomFloat());
 
     public static bool RollDice(float ratio) => GetRandomFloat() < ratio;
 

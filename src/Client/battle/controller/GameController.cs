@@ -91,10 +91,21 @@ public abstract partial class GameController
 
     public int GetGameControlTick(float timeAfter) => GameControlTick + (int)(timeAfter / Time.StepLength);
 
+    /// <summary>
+    /// The rule's delay, or, where the room's round trip takes longer, that round trip: a command must be back from
+    /// the room before its tick, or it runs late and at another tick on each client.
+    /// </summary>
     public int GetExecutionGameControlTick(float timeAfter) =>
-        GetGameControlTick(GameRule.Data.GameTickDelayTime + timeAfter);
+        Math.Max(GetGameControlTick(GameRule.Data.GameTickDelayTime + timeAfter), GetReportGameControlTick());
 
     public int GetExecutionGameControlTick() => GetExecutionGameControlTick(0);
+
+    /// <summary>For what the master reports of hit points and deaths, which the rules do not delay.</summary>
+    public int GetReportGameControlTick() => GameControlTick + CommandLeadTicks;
+
+    /// <summary>How far ahead the room's round trip makes this client stamp its commands; 0 without a room.</summary>
+    public int CommandLeadTicks =>
+        _session is { } session && !G.GameContext.IsReplay ? session.RoundTrip.LeadTicks(GameRule.FixedDeltaTime) : 0;
 
     public IEnumerator ProcessWaitSeconds(float delaySeconds)
     {

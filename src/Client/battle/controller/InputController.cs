@@ -16,7 +16,7 @@ public abstract class InputController
     public abstract void OnUpdate();
 
     public bool IsUserInputArea(Vector2 point) =>
-        Vector2.Clamp(point, UserInputAreaBottomLeft, UserInputAreaTopRight) == point;
+        Geometry.Clamp(point, UserInputAreaBottomLeft, UserInputAreaTopRight) == point;
 
     /// <summary>Once a frame. A click so quick that it fits into one frame is both a press and a release.</summary>
     protected void UpdateInput()

@@ -135,7 +135,7 @@ public partial class UserGameController
     {
         var rule = GameCameraRule.Data;
         var timer = new ActiveTimer(TimerUpdateType.IndependentUpdate, rule.CameraMoveByDragTimeSeconds);
-        var acceleration = Vector3.Normalize(velocity) * rule.CameraAcceleration;
+        var acceleration = velocity.Normalized() * rule.CameraAcceleration;
         var moved = Vector3.Zero;
         while (timer.Active)
         {

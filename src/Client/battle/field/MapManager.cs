@@ -29,8 +29,8 @@ public partial class MapManager : Component
         area.Step = extendIndex;
         area.Holes = InvalidPolygons(IsHole);
         area.Polygon = EngineUtility.DifferencePolygon(outline, InvalidPolygons(type => !IsHole(type)));
-        area.Min = area.Polygon.Aggregate(Vector2.PositiveInfinity, Vector2.Min);
-        area.Max = area.Polygon.Aggregate(Vector2.NegativeInfinity, Vector2.Max);
+        area.Min = area.Polygon.Aggregate(Vector2.PositiveInfinity, Geometry.Min);
+        area.Max = area.Polygon.Aggregate(Vector2.NegativeInfinity, Geometry.Max);
 
         bool IsHole(InvalidSpawnAreaType type) =>
             type == InvalidSpawnAreaType.OverlapInSpawnableArea
@@ -153,7 +153,7 @@ public partial class MapManager : Component
     private static Vector2 Crossing(Rect rect, Vector2 inner, Vector2 outer)
     {
         var way = outer - inner;
-        var allowed = Vector2.Clamp(outer, rect.Min, rect.Max) - inner;
+        var allowed = Geometry.Clamp(outer, rect.Min, rect.Max) - inner;
         return inner + way * Math.Min(way.X == 0 ? 1 : allowed.X / way.X, way.Y == 0 ? 1 : allowed.Y / way.Y);
     }
 

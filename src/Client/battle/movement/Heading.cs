@@ -11,7 +11,7 @@ public static class Heading
 
     public static Vector3 TurnedBy(this Vector3 direction, float degrees)
     {
-        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+        var (sin, cos) = PortableMath.SinCos(float.DegreesToRadians(degrees));
         return new Vector3(direction.X * cos + direction.Z * sin, direction.Y, direction.Z * cos - direction.X * sin);
     }
 
@@ -19,6 +19,6 @@ public static class Heading
     public static float TurnTo(this Vector3 start, Vector3 end)
     {
         float angle = Geometry.Angle(start with { Y = 0 }, end with { Y = 0 });
-        return Vector3.Cross(start, end).Y < 0 ? -angle : angle;
+        return Geometry.Cross(start, end).Y < 0 ? -angle : angle;
     }
 }

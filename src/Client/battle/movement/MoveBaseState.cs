@@ -143,6 +143,6 @@ public abstract class MoveBaseState(UnitObject actor)
         float angle = Math.Clamp(Math.Abs(turn), LeastAvoidAngle, MostAvoidAngle);
         if (angle != Math.Abs(turn))
             push = BaseDirection.TurnedBy(turn < 0 ? -angle : angle);
-        return push.Length() < MoveSpeed ? push.Normalized() * MoveSpeed : push;
+        return push.Magnitude() < MoveSpeed ? push.Normalized() * MoveSpeed : push;
     }
 }

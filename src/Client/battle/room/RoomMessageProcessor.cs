@@ -89,8 +89,8 @@ public sealed partial class RoomMessageProcessor : Component
 
         if (!G.BattleRecordContext.IsRecording || !IsRecorded(roomMessage))
             return;
-        if (roomMessage.ExecutionTick == 0)
-            roomMessage.ExecutionTick = _gameController?.GameControlTick ?? 0;
+        // A late message ran at this tick, not at the one it was stamped with, and a replay must run it where it ran.
+        roomMessage.ExecutionTick = _gameController?.GameControlTick ?? 0;
         G.BattleRecordContext.AddReplayMessage(roomMessage);
     }
 
@@ -114,8 +114,10 @@ public sealed partial class RoomMessageProcessor : Component
         int index = _sendMessageList.FindIndex(kept =>
             kept.SequenceId == echo.SequenceId && (echo.SenderId == 0 || kept.SenderId == echo.SenderId)
         );
-        if (index >= 0)
-            _sendMessageList.RemoveAt(index);
+        if (index < 0)
+            return;
+        G.Comm?.OnRoomEcho(_sendMessageList[index]);
+        _sendMessageList.RemoveAt(index);
     }
 
     public void SetLastReceivedSequeceId(RoomMessageBase roomMessage)

@@ -6,7 +6,7 @@ namespace Client;
 // A command never runs where it is made. It goes by way of the room, or offline straight into the pump.
 public static partial class RoomTaskProcessor
 {
-    private static int CurrentTick => GameController.Current.GameControlTick;
+    private static int ReportTick => GameController.Current.GetReportGameControlTick();
     private static int DelayedTick => GameController.Current.GetExecutionGameControlTick();
 
     /// <summary>A replay has its commands already, and a finished battle takes no more.</summary>
@@ -141,7 +141,7 @@ public static partial class RoomTaskProcessor
                 SourceUnitId = sourceUnitId,
                 SourceSpellCardId = sourceSpellCardId,
             },
-            CurrentTick
+            ReportTick
         );
 
     public static void SyncUpdateHp(
@@ -161,7 +161,7 @@ public static partial class RoomTaskProcessor
                 SourceSpellCardId = sourceSpellCardId,
                 DiffHp = diffHp,
             },
-            CurrentTick
+            ReportTick
         );
 
     public static void SyncUpdatePosition(int teamId, int targetId, Node node) =>

@@ -11,6 +11,9 @@ public sealed partial class SkillSystem
 
     public void StartActionCoolTime(string actionName, int durationTick) => TickerOf(actionName).Start(durationTick);
 
+    /// <summary>Every cool time started so far, in the order of their first start.</summary>
+    public IEnumerable<KeyValuePair<string, ActiveGameTicker>> CoolTimes => _actionCoolTickerMap;
+
     public ActiveGameTicker? GetActionTicker(string actionName) => _actionCoolTickerMap.GetValueOrDefault(actionName);
 
     public bool IsStartedActionCoolTicker(string actionName) => _actionCoolTickerMap.ContainsKey(actionName);

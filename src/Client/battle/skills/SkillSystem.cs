@@ -181,7 +181,7 @@ public sealed partial class SkillSystem(
             }
             action.Start(behaviour, arg);
         }
-        Actor.LookAtForwardSmoothly(arg.Direction.Length() >= ShortestDirection ? arg.Direction : Actor.TeamForward);
+        Actor.LookAtForwardSmoothly(arg.Direction.Magnitude() >= ShortestDirection ? arg.Direction : Actor.TeamForward);
         action.Watch(() => FinishAction(action));
     }
 

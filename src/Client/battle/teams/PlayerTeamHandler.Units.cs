@@ -107,7 +107,7 @@ public partial class PlayerTeamHandler
     /// <summary>Raised on the master only. The minions of a wave enter one after another.</summary>
     public override void OnSpawnAutoMinionTime()
     {
-        var across = Vector3.Cross(Vector3.UnitY, TeamForward);
+        var across = Geometry.Cross(Vector3.UnitY, TeamForward);
         foreach (int waveId in CurrentMinionWaveIds ?? [])
         {
             var wave = MinionWave.Table[waveId];

@@ -14,10 +14,12 @@ public partial class PlayerTeamHandler : TeamHandler
 
     /// <summary>
     /// Whether this copy of the team learns of its casts and summons only when their commands run, and must pay for
-    /// them then. The local player and a bot pay when they send.
+    /// them then. Whoever sends pays as it sends: the local player, or the bot, which plays only on the master. So the
+    /// player who has left the play to the bot sees it spend, though the master's client is the one that sends.
     /// </summary>
     protected virtual bool PaysOnExecution =>
-        !IsAlly && !G.GameContext.GameMode.IsCampaignOrTrainingGame() && !AiStateContext.AiActive;
+        !(AiStateContext.AiActive ? G.GameContext.IsMaster : IsAlly)
+        && !G.GameContext.GameMode.IsCampaignOrTrainingGame();
 
     public override void InitAfterSummonerSpawned(int summonerCardId)
     {

@@ -233,7 +233,7 @@ public abstract partial class UnitObject
         if (move.StateType == MoveStateType.Stay)
         {
             float unsettled = Geometry.Clamp01((StaySettleSeconds - move.StateDuration) / StaySettleSeconds);
-            destination = Vector3.Lerp(info.ActorPosition.ToVector3Engine(), destination, unsettled);
+            destination = Geometry.Lerp(info.ActorPosition.ToVector3Engine(), destination, unsettled);
         }
         move.TryChangeState(MoveStateType.ReviseAction, null, destination);
     }

@@ -203,7 +203,7 @@ public abstract partial class UnitObject
         // A grab's direction reaches all the way to the grabber, and its distance is how far short the unit lands.
         var way =
             desc is CrowdControlDescGrabAirborne
-                ? arg.Direction.Normalized() * (arg.Direction.Length() - desc.MoveDistance)
+                ? arg.Direction.Normalized() * (arg.Direction.Magnitude() - desc.MoveDistance)
                 : arg.Direction * desc.MoveDistance;
         MoveSystem?.TryChangeState(
             MoveStateType.KnockBack,

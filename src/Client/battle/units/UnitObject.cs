@@ -78,6 +78,9 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
 
     public IUnitObjectActionController Controller { get; set; } = DefaultUnitObjectActionController.Instance;
     public SkillSystem SkillSystem => _skillSystem ?? throw NotInitialized();
+
+    /// <inheritdoc cref="SkillSystem.CoolTimes"/>
+    public IEnumerable<KeyValuePair<string, ActiveGameTicker>> CoolTimes => _skillSystem?.CoolTimes ?? [];
     public StatusSystem StatusSystem => _statusSystem ?? throw NotInitialized();
     public BuffSystem BuffSystem => _buffSystem ?? throw NotInitialized();
     public CrowdControlSystem CrowdControlSystem => _crowdControlSystem ?? throw NotInitialized();

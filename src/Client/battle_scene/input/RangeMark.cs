@@ -24,16 +24,13 @@ internal sealed class RangeMark
 
     public void Turn(Vector3 degrees) => _node.LocalEuler = degrees;
 
-    /// <param name="size">Its z lies along the field and its x across, as a skill's box does.</param>
-    public void Show(Vector3 point, Vector3 size) => Place(point, size.Z, size.X);
+    /// <summary>A range or an area. Its size is a skill's range indicator scale, which the mark takes as (z, x, y).</summary>
+    /// <param name="facing">Where its local z should point; null leaves it turned as it is.</param>
+    public void Show(Vector3 point, Vector3 size, Vector3? facing = null) =>
+        Place(point, new(size.Z, size.X, size.Y), facing);
 
-    /// <param name="size">Its z lies along the direction.</param>
-    public void Show(Vector3 point, Vector3 size, Vector3 direction)
-    {
-        if (direction != Vector3.Zero)
-            _node.Forward = direction;
-        Place(point, size.X, size.Z);
-    }
+    /// <summary>An arrow, whose size is a skill's direction indicator scale as it stands: z lies along the direction.</summary>
+    public void ShowArrow(Vector3 point, Vector3 size, Vector3 direction) => Place(point, size, direction);
 
     public void Hide() => _node.Active = false;
 
@@ -64,13 +61,10 @@ internal sealed class RangeMark
         _node.GetOrAdd<CallBackTimer>().StartTimer(seconds, isPausable: true, _ => Despawn());
     }
 
-    private void Place(Vector3 point, float x, float z) =>
-        (_node.Position, _node.LocalScale, _node.Active) = (
-            point with
-            {
-                Y = Constant.IndicatorOffsetY,
-            },
-            new(x, 1, z),
-            true
-        );
+    private void Place(Vector3 point, Vector3 scale, Vector3? facing)
+    {
+        if (facing is { } direction && direction != Vector3.Zero)
+            _node.Forward = direction;
+        (_node.Position, _node.LocalScale, _node.Active) = (point with { Y = Constant.IndicatorOffsetY }, scale, true);
+    }
 }

@@ -21,8 +21,10 @@ internal sealed class SkillIndicators
         [
             .. Enumerable.Range(0, RangeCount(skill)).Select(_ => new RangeMark(range.RangeIndicator)),
         ];
+        // A box's turn is given as (x, z, y), as its scale is in an order of its own.
+        Vector3 turn = range.BoxIndicatorRotation;
         if (range.RangeType == AttackObjectType.Box)
-            Array.ForEach(_skillEffectRangeIndicators, mark => mark.Turn(range.BoxIndicatorRotation));
+            Array.ForEach(_skillEffectRangeIndicators, mark => mark.Turn(new(turn.X, turn.Z, turn.Y)));
     }
 
     public SkillDescription Skill { get; }
@@ -56,7 +58,7 @@ internal sealed class SkillIndicators
         ShowTargetingRange(position);
         ShowEffectRange(0, position, isTinted: false);
         if (Spec is { } spec)
-            _directionIndicator?.Show(position, spec.DirectionIndicatorScale, _teamForward);
+            _directionIndicator?.ShowArrow(position, spec.DirectionIndicatorScale, _teamForward);
     }
 
     public void ShowChampionActiveSkillIndicator(Vector3 actorPosition, ActiveSkillAim aim)
@@ -123,10 +125,7 @@ internal sealed class SkillIndicators
             || _skillEffectRangeIndicators.ElementAtOrDefault(index) is not { } mark
         )
             return;
-        if (facing is { } direction)
-            mark.Show(point, range.RangeIndicatorScale, direction);
-        else
-            mark.Show(point, range.RangeIndicatorScale);
+        mark.Show(point, range.RangeIndicatorScale, facing);
         mark.Tint(isTinted ? spec.Side : null);
     }
 
@@ -136,7 +135,7 @@ internal sealed class SkillIndicators
             return;
         if (endsThere)
             size.Z = EngineUtility.GetDistance(from, to);
-        _directionIndicator?.Show(from, size, EngineUtility.GetDirection(from, to));
+        _directionIndicator?.ShowArrow(from, size, EngineUtility.GetDirection(from, to));
         _directionIndicator?.Tint(isTinted ? spec.Side : null);
     }
 }

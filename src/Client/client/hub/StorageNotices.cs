@@ -11,17 +11,23 @@ internal sealed class StorageNotices : Component
     private double _nextWarning;
     private double _settledAt;
 
-    private static string CouldNotSave => Nls.Str("저장하지 못했습니다. 디스크 공간을 확인해 주세요.");
+    private static DataFolder Data => Host.Current.Data;
+
+    /// <summary>Why the game cannot save: a damaged file that stands in the way, or else most likely the disk.</summary>
+    private static string CouldNotSave =>
+        Data.DamagedFiles.Where(Data.IsKeptInPlace).ToList() is [_, ..] kept
+            ? KeptInPlace(kept)
+            : Nls.Str("저장하지 못했습니다. 디스크 공간을 확인해 주세요.");
 
     /// <summary>Says why a Corvath request failed. The in-process server gives no answer when it cannot save.</summary>
     public static UiDialogHandle ShowRequestFailure(string usualText) =>
-        G.Options.IsOffline && Host.Current.Data.IsFailing
+        G.Options.IsOffline && Data.IsFailing
             ? G.UiManager.ShowMessageBox(MessageCaption.Warning, CouldNotSave)
             : G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, usualText);
 
-    protected override void OnActivate() => Host.Current.Data.WriteFailed += OnWriteFailed;
+    protected override void OnActivate() => Data.WriteFailed += OnWriteFailed;
 
-    protected override void OnDeactivate() => Host.Current.Data.WriteFailed -= OnWriteFailed;
+    protected override void OnDeactivate() => Data.WriteFailed -= OnWriteFailed;
 
     protected override void OnFrame()
     {
@@ -35,18 +41,20 @@ internal sealed class StorageNotices : Component
         if (Time.RealNow < _settledAt)
             return;
 
-        var damaged = Host.Current.Data.DamagedFiles;
-        if (damaged.Count > _damagedFilesTold)
+        if (Data.DamagedFiles.Count > _damagedFilesTold)
         {
-            string names = string.Join(", ", damaged.Skip(_damagedFilesTold).Select(Path.GetFileName));
-            _damagedFilesTold = damaged.Count;
-            G.UiManager.ShowMessageBox(
-                MessageCaption.Warning,
-                Nls.Format(
-                    "저장 파일이 손상되어 새로 시작합니다.\n손상된 파일은 데이터 폴더에 보관했습니다: {0}",
-                    names
-                )
-            );
+            var found = Data.DamagedFiles.Skip(_damagedFilesTold).ToLookup(Data.IsKeptInPlace);
+            _damagedFilesTold = Data.DamagedFiles.Count;
+            if (found[false].Any())
+                G.UiManager.ShowMessageBox(
+                    MessageCaption.Warning,
+                    Nls.Format(
+                        "저장 파일이 손상되어 새로 시작합니다.\n손상된 파일은 데이터 폴더에 보관했습니다: {0}",
+                        Names(found[false])
+                    )
+                );
+            if (found[true].Any())
+                G.UiManager.ShowMessageBox(MessageCaption.Warning, KeptInPlace(found[true]));
         }
 
         if (_writeFailed && Time.RealNow >= _nextWarning)
@@ -56,6 +64,11 @@ internal sealed class StorageNotices : Component
         }
         _writeFailed = false;
     }
+
+    private static string Names(IEnumerable<string> paths) => string.Join(", ", paths.Select(Path.GetFileName));
+
+    private static string KeptInPlace(IEnumerable<string> paths) =>
+        Nls.Format("손상된 저장 파일을 옮기지 못해 저장할 수 없습니다. 파일은 그대로 두었습니다: {0}", Names(paths));
 
     private void OnWriteFailed(string name, Exception error) => _writeFailed = true;
 }

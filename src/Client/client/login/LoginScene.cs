@@ -61,7 +61,20 @@ public sealed partial class LoginScene : SceneObject
         G.AssetBundleManager.ClearAssetBundle();
         G.UiManager.ClearAllDialog();
         G.LoadTableDataInResources();
-        G.AudioControllerManager.LoadAsync(
+        Run(ProcessLoadTitleMusic());
+        Run(ProcessPrepareLogin(isRetry: false));
+
+        if (!string.IsNullOrEmpty(G.CommErrorMessage))
+            Tell(MessageCaption.ConnectionError, G.CommErrorMessage)
+                .WhenHidden(() => (G.CommStopReason, G.CommErrorMessage) = (default, null));
+    }
+
+    // Coming back, as after a change of language, the bundles' categories are known but their list has just been
+    // forgotten: the title's bank waits until the list has been read again, or it would not be found.
+    private static IEnumerator ProcessLoadTitleMusic()
+    {
+        yield return Wait.Until(() => G.AssetBundleManager.HasList || ResourceCategory.Table.Count == 0);
+        yield return G.AudioControllerManager.ProcessLoad(
             AudioGroup.BGM,
             "LoginScene_BGM",
             dontDestroyOnLoad: false,
@@ -71,11 +84,6 @@ public sealed partial class LoginScene : SceneObject
                 Audio.PlayMusic("BGM_Title");
             }
         );
-        Run(ProcessPrepareLogin(isRetry: false));
-
-        if (!string.IsNullOrEmpty(G.CommErrorMessage))
-            Tell(MessageCaption.ConnectionError, G.CommErrorMessage)
-                .WhenHidden(() => (G.CommStopReason, G.CommErrorMessage) = (default, null));
     }
 
     private static UiDialogHandle Tell(MessageCaption caption, string text) =>

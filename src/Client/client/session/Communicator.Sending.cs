@@ -8,6 +8,8 @@ public sealed partial class Communicator
 
     private static readonly TimeSpan SendRequestTimeout = TimeSpan.FromSeconds(20);
 
+    // Only commands sent on the link that is up: one that went before a cut comes back with the resynchronisation.
+    private readonly Dictionary<RoomMessageBase, DateTime> _roomSendTimes = new(ReferenceEqualityComparer.Instance);
     private int _lastRequestId;
     private int _lastReponsedRequestId;
 
@@ -28,6 +30,15 @@ public sealed partial class Communicator
             throw new ArgumentException("Message is null!");
         G.RoomMessageProcessor.AddToSendMessageList(message);
         yield return SendWhenConnected(new Packet { Message = new PcSendToRoom(), AdditionalMessages = [message] });
+        if (message.SequenceId > 0)
+            _roomSendTimes[message] = Now;
+    }
+
+    /// <summary>The room has relayed this client's command back to it: one more round trip measured.</summary>
+    public void OnRoomEcho(RoomMessageBase sent)
+    {
+        if (_roomSendTimes.Remove(sent, out var sentAt))
+            RoundTrip.Add(Now - sentAt);
     }
 
     /// <summary>
@@ -53,6 +64,8 @@ public sealed partial class Communicator
             }
 
             var link = _link!;
+            link.Await(id);
+            var sentAt = Now;
             Send(
                 new Packet
                 {
@@ -67,6 +80,7 @@ public sealed partial class Communicator
                 if (link.TakeReply(id) is { } reply)
                 {
                     _lastReponsedRequestId = id;
+                    RoundTrip.Add(Now - sentAt);
                     call.Reply = new Reply(reply.ReplyCode, reply.Message)
                     {
                         AdditionalMessages = reply.AdditionalMessages,

@@ -70,6 +70,9 @@ public sealed partial class Communicator(ILogger logger)
 
     public ReconnectActionType ReconnectAction { get; set; } = ReconnectActionType.StopWhenFail;
 
+    /// <summary>Measured on the replies to requests and on the room's echoes of this client's commands.</summary>
+    public RoundTrip RoundTrip { get; } = new();
+
     /// <summary>Handlers of one-way messages, by the message's exact type.</summary>
     public Dictionary<Type, Action<MessageBase>> SimplePacketHandlerMap { get; } = [];
 
@@ -116,7 +119,18 @@ public sealed partial class Communicator(ILogger logger)
         // Read first, so that a kick that arrives just ahead of the close is obeyed before reconnecting.
         bool closed = link.IsClosed;
         if (State == StateType.Connecting && link.WasEstablished)
-            (State, _offlineStartTime, _idleEchoSendTime) = (StateType.WaitingForFirst, null, null);
+            (State, _idleEchoSendTime) = (StateType.WaitingForFirst, null);
+
+        // A server that takes the connection and says nothing gets no more time than one that never answers.
+        if (
+            !closed
+            && State is StateType.WaitingForFirst or StateType.WaitingForSessionBind
+            && Now - _offlineStartTime > ConnectTimeout
+        )
+        {
+            logger.LogInformation("The server did not greet in time. Close connection.");
+            UnlinkConnection();
+        }
 
         if (State == StateType.Connected)
             StepConnected(link);
@@ -156,6 +170,7 @@ public sealed partial class Communicator(ILogger logger)
     {
         logger.LogTrace("OnClose reason=0");
         _closeHandled = true;
+        _roomSendTimes.Clear();
         if (State != StateType.Stopped && SessionToken == 0)
         {
             Stop(StopReasonType.ConnectClosed);
@@ -205,7 +220,7 @@ public sealed partial class Communicator(ILogger logger)
         if (SessionToken == 0)
         {
             logger.LogTrace("Connected");
-            State = StateType.Connected;
+            (State, _offlineStartTime) = (StateType.Connected, null);
             return;
         }
 
@@ -231,7 +246,7 @@ public sealed partial class Communicator(ILogger logger)
         }
 
         logger.LogTrace("PcBindSession Ok");
-        State = StateType.Connected;
+        (State, _offlineStartTime) = (StateType.Connected, null);
         if (answer.DynDataDigests is { } digests)
             G.ApplicationComponent.Run(DynDataManager.Instance.Sync(digests));
         OnReconnected?.Invoke();

@@ -37,12 +37,12 @@ public sealed class UnsyncedMessages
         Data.Delete(FileName);
     }
 
-    /// <summary>An empty queue leaves no file. So does a failure, which also keeps the queue.</summary>
+    /// <summary>An empty queue leaves no file. A failure keeps the queue, and the file as the last write left it.</summary>
     public void Serialize(bool clearQueue)
     {
-        if (Count == 0 || !TryWrite())
+        if (Count == 0)
             Data.Delete(FileName);
-        else if (clearQueue)
+        else if (TryWrite() && clearQueue)
             _unsyncedMessageQueue.Clear();
     }
 

@@ -35,6 +35,9 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
         Accessor.LockDesc.Text = Nls.Format("LV.{0}", stage.RequiredUserLevel);
         Accessor.Cleared.Active = _layout == LayoutType.Cleared;
         Accessor.Play.Active = _layout == LayoutType.Unlocked;
+        // One gold action to a screen: the chapter's first open stage; the others may be fought as well.
+        bool isNext = CampaignGroup.Table[campaignGroupId].CampaignIds.FirstOrDefault(IsOpen) == campaignId;
+        Accessor.Play.Sprite = Skin.Button(isNext ? Palette.Gold : Palette.Action);
         Accessor.Background.Sprite = Skin.Plate(
             isLocked ? Palette.Panel
             : _layout == LayoutType.Cleared ? Palette.Raised
@@ -46,6 +49,8 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
         if (reward is not null)
             Accessor.Reward.LoadSpriteAsync(ResourceCategoryType.IllustChest, reward.PictureName());
     }
+
+    private static bool IsOpen(int campaignId) => GetLayout(campaignId) == LayoutType.Unlocked;
 
     protected override void OnCreate() => Accessor.Background.BindOnClick(OnSlotClick);
 
@@ -86,7 +91,7 @@ public sealed class CampaignSlotAccessor : Accessor
 
     protected override Widget Build()
     {
-        Play.Pad(12, 4, 12, 4 + Skin.Lip).Size(136, 56).Sprite = Skin.Button(Palette.Gold);
+        Play.Pad(12, 4, 12, 4 + Skin.Lip).Size(136, 56);
         return Background
             .Height(90)
             .Pad(12, 0, 16, 0)

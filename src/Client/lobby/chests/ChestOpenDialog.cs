@@ -43,7 +43,7 @@ public sealed class ChestOpenDialog : UiDialog<ChestOpenDialogAccessor, ChestOpe
 
         Accessor.UnlockButton.Active = CanUnlock;
         Accessor.UnlockButton.Text = TimeSpan.FromSeconds(row.UnlockTime).SimpleTimeString();
-        Accessor.AdUnlockButton.Active = _currentLayoutType == LayoutType.HasAd;
+        Accessor.AdUnlockButton.Active = _currentLayoutType == LayoutType.HasAd && Advert.AreOffered;
         Accessor.AdUnlockButton.Text = TimeSpan.FromSeconds(row.AdUnlockTime).SimpleTimeString();
         Accessor.InProgress_RemainTime.Active = _currentLayoutType == LayoutType.InProgress;
         Accessor.OtherChestInProgress.Active = _currentLayoutType == LayoutType.OtherChestInProgress;

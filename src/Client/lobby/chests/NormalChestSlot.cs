@@ -44,6 +44,8 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
             _shown = state;
             UpdateLayout(state.Layout, Chest.Table.TryGet(state.ChestId));
         }
+        // Only the first empty slot says where chests come from: the row would otherwise repeat it.
+        Accessor.VacancyCaption.Active = chest is null && Enumerable.Range(1, SlotId - 1).All(G.Uc.Chests.ContainsKey);
         if (chest is null || CurrentLayout != Layout.InProgress)
             return;
         Accessor.OpenPrice.Text = $"{chest.SkipPrice}";
@@ -69,6 +71,7 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
         Accessor.Text.Active = layout is not (Layout.Empty or Layout.InProgress);
         Accessor.Icon.Active = row is not null;
         Accessor.Vacancy.Active = row is null;
+        Accessor.Frame.Tooltip(row is null ? Accessor.VacancyCaption.Text : "");
         if (row is null)
         {
             Accessor.Frame.Sprite = Skin.Well;
@@ -114,14 +117,19 @@ public sealed class NormalChestSlotAccessor : HomeChestSlotAccessor
 {
     public Chip OpenPrice { get; } = Theme.Amount(Icons.Gem).AlignSelf(Align.Center).Hidden();
 
-    /// <summary>The ghost of a chest, in a slot that holds none.</summary>
-    public Image Vacancy { get; } = Theme.Icon(Sprite.Load("symbols/chest"), 64).On(Anchor.Center).Hidden();
+    /// <summary>The ghost of a chest, in a slot that holds none, and where the chests come from.</summary>
+    public Widget Vacancy { get; } = Column(4).Stretch(8, 8, 8, 8).Justify(Align.Center).Hidden();
+
+    public Label VacancyCaption { get; } = Theme.Quiet(Nls.Str("전투에서 이기면 상자를 받습니다."));
+
+    private readonly Image _ghost = Theme.Icon(Sprite.Load("symbols/chest"), 56);
 
     protected override IEnumerable<Widget> Details => [OpenPrice];
 
     protected override Widget Build()
     {
-        (Vacancy.Grey, Vacancy.Opacity) = (true, 0.25f);
+        (_ghost.Grey, _ghost.Opacity) = (true, 0.25f);
+        Vacancy.With(_ghost, VacancyCaption);
         return base.Build().With(Vacancy);
     }
 }

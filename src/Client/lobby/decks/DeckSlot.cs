@@ -5,7 +5,9 @@ namespace Client;
 /// <summary>One summoner to choose from: locked while it is not the player's, tagged while it is the main one.</summary>
 public sealed class DeckSlot(int summonerCardId) : ScreenPart
 {
-    private readonly CardFrame _card = Theme.Card(Palette.Gold, 96, 128);
+    public const float Width = 96;
+
+    private readonly CardFrame _card = Theme.Card(Palette.Gold, Width, 128);
 
     public int SummonerCardId => summonerCardId;
     public bool Locked => !G.Uc.HasSummonerCard(SummonerCardId);

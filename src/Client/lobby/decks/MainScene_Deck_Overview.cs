@@ -146,7 +146,25 @@ public sealed class MainSceneDeckOverviewAccessor : Accessor
         return Overlay(
             team.Gap(16).Pad(24, 16, 24, 24).Width(480).At(Anchor.Left),
             summoner.Gap(16).Pad(24, 16, 24, 24).Width(272).At(Anchor.Right),
-            ChangeDeck.With(Row(16, DeckSlots.Select(slot => slot.Root))).At(Anchor.BottomRight, -280, 32)
+            ChangeDeck
+                .With(Row(SlotGap, DeckSlots.Select(slot => slot.Root)))
+                .Set(panel =>
+                {
+                    if (ChangeDeckWidth(DeckSlots.Length) is { } width)
+                        panel.Width(width);
+                })
+                .At(Anchor.BottomRight, -280, 32)
         );
     }
+
+    private const float SlotGap = 16;
+
+    /// <summary>
+    /// Four summoners set the panel's width; each one more widens it by 125, up to 1125 in all. Null: as wide as four.
+    /// </summary>
+    public static float? ChangeDeckWidth(int count) =>
+        // The panel pads each side by 16.
+        count > 4
+            ? Math.Min(1125, 4 * DeckSlot.Width + 3 * SlotGap + 2 * 16 + (count - 4) * 125)
+            : null;
 }

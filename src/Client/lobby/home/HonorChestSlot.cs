@@ -76,6 +76,12 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
             layout == Layout.Waiting ? "Chest_Honer_00" : "Chest_Honer_01"
         );
         Accessor.GainButton.Active = DeveloperAccess.CanGain;
+        // The count alone does not say what it counts, nor where the points come from.
+        Accessor.Frame.Tooltip(
+            layout != Layout.Stackable ? ""
+            : G.OfflineMode ? Nls.Str("명예 상자 포인트는 서버에서 하는 전투에서만 얻을 수 있습니다.")
+            : Nls.Str("전투에 참여하여 명예 상자 포인트를 획득할 수 있습니다.")
+        );
     }
 }
 

@@ -82,7 +82,7 @@ public sealed class MainSceneHomeAccessor : Accessor
             QuestBanner_IconCompleted,
             Column(2, QuestBanner_Title, QuestBanner_ParentMessage, QuestBanner_Button.AlignSelf(Align.Start)).Grow()
         );
-        Training.With(Theme.Hud(Nls.Str("훈련")), Training_Progress);
+        Training.With(Theme.Hud(Nls.Str("이긴 훈련 전투")), Training_Progress);
         return Overlay(
             Column(Battle.With(Battle_Profile, Battle_Rating), Training, QuestBanner)
                 .Width(SideWidth)

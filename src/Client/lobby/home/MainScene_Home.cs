@@ -5,8 +5,6 @@ namespace Client;
 /// <summary>The lobby's first page: the player, the chests, the menus and the way into battle.</summary>
 public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
 {
-    private const float LockedOpacity = 0.4f;
-
     public override string Title => "Home";
     public override string Bgm => "BGM_Home";
     public override IEnumerable<Widget> TransitionTfs => Accessor.Root.Children.OfType<Widget>();
@@ -83,14 +81,10 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
 
     private static void OnSocialButtonClicked()
     {
-        if (G.OfflineMode)
-            Refuse(Nls.Str("오프라인 모드에서는 사용이 불가능합니다."));
-        else if (RefuseUntrained())
-            return;
-        else if (G.Uc.IsSocialContentsUnlocked())
-            MainScene.OpenFirstTab(MainScene.SocialPage);
+        if (SocialRefusal() is { } refusal)
+            Refuse(refusal);
         else
-            Refuse(Nls.Format("{0}이상의 유저 레벨이 필요합니다.", GameRule.Data.UserLevelForGuildMenuUnlock));
+            MainScene.OpenFirstTab(MainScene.SocialPage);
     }
 
     private static void OnShopButtonClicked()
@@ -185,14 +179,29 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
 
     private void UpdateMenu()
     {
-        static float Opacity(bool isOpen) => isOpen ? 1 : LockedOpacity;
-
-        Accessor.DeckButton.Opacity = Accessor.CollectionButton.Opacity = Opacity(HasWonFirstTraining);
-        Accessor.ShopButton.Opacity = Accessor.CampaignButton.Opacity = Opacity(IsTrained);
-        Accessor.SocialButton.Opacity = Opacity(IsTrained && G.Uc.IsSocialContentsUnlocked() && !G.OfflineMode);
+        string firstTraining = Nls.Str("첫번째 훈련에서 승리하세요."),
+            allTraining = Nls.Str("모든 훈련에서 승리하세요.");
+        Accessor.DeckButton.ShowLocked(!HasWonFirstTraining, firstTraining);
+        Accessor.CollectionButton.ShowLocked(!HasWonFirstTraining, firstTraining);
+        Accessor.ShopButton.ShowLocked(!IsTrained, allTraining);
+        Accessor.CampaignButton.ShowLocked(!IsTrained, allTraining);
+        Accessor.SocialButton.ShowLocked(SocialRefusal() is not null, SocialRefusal() ?? "");
         // Offline, the battle button has nothing to offer after the tutorial.
-        Accessor.Feature(G.OfflineMode && IsTrained ? Accessor.CampaignButton : Accessor.Battle_StartButton);
+        bool isBattleLocked = G.OfflineMode && IsTrained;
+        Accessor.Battle_StartButton.ShowLocked(
+            isBattleLocked,
+            Nls.Str("Pvp 는 오프라인 모드에서는 진행할 수 없습니다.")
+        );
+        Accessor.Feature(isBattleLocked ? Accessor.CampaignButton : Accessor.Battle_StartButton);
     }
+
+    /// <summary>Why the social menu will not open yet, in the order in which its click tests it; null when it will.</summary>
+    private static string? SocialRefusal() =>
+        G.OfflineMode ? Nls.Str("오프라인 모드에서는 사용이 불가능합니다.")
+        : !IsTrained ? Nls.Str("모든 훈련에서 승리하세요.")
+        : !G.Uc.IsSocialContentsUnlocked()
+            ? Nls.Format("{0}이상의 유저 레벨이 필요합니다.", GameRule.Data.UserLevelForGuildMenuUnlock)
+        : null;
 
     private void UpdateNotification()
     {

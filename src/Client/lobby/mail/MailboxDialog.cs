@@ -32,8 +32,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
         DateTime now = Clock.ServiceNow;
         if (G.BadgeContext.IsNewPostArrived() || _lastUpdateTime is not { } last || now - last >= ReloadInterval)
         {
-            // The posts come as changes of the player's data. Without an answer, those at hand are shown.
-            yield return G.ChannelSend(new Communicator.Call(new PqReloadPostData()), SendingAction.Calling);
+            yield return G.ApplicationComponent.Run(ProcessReloadPosts());
             BuildSlots();
             _lastUpdateTime = now;
         }
@@ -46,6 +45,14 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
     {
         G.EventSystem.RegisterListener<UserPostChangeEvent>(RefreshCollectAll);
         G.EventSystem.RegisterListener<DeletePostEvent>(OnDeletePost);
+    }
+
+    /// <summary>The posts come as changes of the player's data. Without an answer, those at hand are shown.</summary>
+    private static IEnumerator ProcessReloadPosts()
+    {
+        if (G.Comm is null)
+            yield return null;
+        yield return G.ChannelSend(new Communicator.Call(new PqReloadPostData()), SendingAction.Calling);
     }
 
     private static IEnumerator ProcessShowRewards(PrTakePost reply, int[] postIds, Vector3 from)
@@ -67,6 +74,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 
     private void OnCollectAllButtonClick()
     {
+        // Only the gifts' slots go: a letter is not taken, and stays in the mailbox.
         if (GiftIds is { Length: > 0 } ids)
             Collect(ids, Accessor.MailSlots);
     }

@@ -35,8 +35,8 @@ public sealed class OptionMenuDialog : UiDialog<OptionMenuDialogAccessor>
     public override void OnShow(object? param)
     {
         foreach (CustomButton entry in Accessor.Gated)
-            entry.Opacity = IsTrained ? 1 : LockedOpacity;
-        Accessor.DailyReward.Opacity = HasName && DailyReward is not null ? 1 : LockedOpacity;
+            entry.ShowLocked(!IsTrained, InTutorial, LockedOpacity);
+        Accessor.DailyReward.ShowLocked(!HasName || DailyReward is null, DailyRewardRefusal, LockedOpacity);
         Accessor.DevTool.Active = DeveloperAccess.HasTools;
     }
 
@@ -57,8 +57,9 @@ public sealed class OptionMenuDialog : UiDialog<OptionMenuDialogAccessor>
 
     private static void ShowMeasured(string dialog) => G.UiManager.ShowModal(dialog, enableMeasureTimeOnPage: true);
 
-    private static void RefuseInTutorial() =>
-        G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼에서는 사용할 수 없는 기능입니다."));
+    private static string InTutorial => Nls.Str("튜토리얼에서는 사용할 수 없는 기능입니다.");
+
+    private static void RefuseInTutorial() => G.UiManager.ShowSimpleMessageBox(InTutorial);
 
     private void Open(Action show)
     {
@@ -74,12 +75,12 @@ public sealed class OptionMenuDialog : UiDialog<OptionMenuDialogAccessor>
             RefuseInTutorial();
     }
 
+    private static string DailyRewardRefusal => HasName ? Nls.Str("진행중인 이벤트가 없습니다.") : InTutorial;
+
     private void OnDailyRewardClick()
     {
-        if (!HasName)
-            RefuseInTutorial();
-        else if (DailyReward is null)
-            G.UiManager.ShowSimpleMessageBox(Nls.Str("진행중인 이벤트가 없습니다."));
+        if (!HasName || DailyReward is null)
+            G.UiManager.ShowSimpleMessageBox(DailyRewardRefusal);
         else
             Open(() => ShowMeasured("DailyRewardDialog"));
     }

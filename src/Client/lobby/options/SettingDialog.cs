@@ -100,10 +100,10 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
 
     private void ShowPlayer()
     {
-        string country = G.Uc.User.LocaleCode.ToLocaleName();
+        LocaleCode country = G.Uc.User.LocaleCode;
         Accessor.NickName_ChangeButton.Label.Verbatim().Text = G.Uc.User.Name;
-        Accessor.Country.Text = country;
-        Accessor.Country.Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, country);
+        Accessor.Country.Text = country.ToDisplayName();
+        Accessor.Country.Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, country.ToLocaleName());
     }
 }
 

@@ -49,7 +49,7 @@ public sealed class SelectLocaleDialog : PickerDialog
         Begin(Nls.Str("국가"), 1080, 480);
         foreach (LocaleCode code in Enum.GetValues<LocaleCode>().Where(code => code != LocaleCode.None))
         {
-            AddChoice(Theme.QuietButton(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
+            AddChoice(Theme.QuietButton(code.ToDisplayName(), Icons.Flag).Size(248, 56), code)
                 .Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, code.ToLocaleName());
         }
     }

@@ -25,7 +25,10 @@ public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : Scr
                     Chest.Table[reward.Value].PictureName(isOpen: true)
                 );
             else
+            {
+                G.Logger.LogWarning("{Type}", reward.Type);
                 continue;
+            }
             Widget entry = Root.AddChild(Theme.Well(icon).Justify(Align.Center).Gap(0).Pad(4).Size(iconSize + 36));
             if (isCounted)
                 entry.With(Theme.Hud(string.Format(amountFormat, reward.Value), 18));

@@ -35,6 +35,9 @@ public sealed partial class AssetBundleManager : Component
 
     private bool IsRemote => AssetBundleLoadingType == AssetBundleLoadingType.FromRemote;
 
+    /// <summary>False from <see cref="ClearAssetBundle"/> until a list of bundles has been read again.</summary>
+    public bool HasList => _assetBundleInfoMap.Count > 0;
+
     /// <summary>A list read from text, or null; a byte-order mark is allowed.</summary>
     public static AssetBundleListInfo? DeserializeAssetBundleListInfo(byte[] bytes) =>
         DeserializeAssetBundleListInfo(bytes, out _);

@@ -16,7 +16,7 @@ public static partial class EngineUtility
     /// <summary>From min to below max.</summary>
     public static int GetRandom(int min, int max) => Chance.Next(min, max);
 
-    public static float GetRandom(float min, float max) => float.Lerp(min, max, GetRandomFloat());
+    public static float GetRandom(float min, float max) => PortableMath.Lerp(min, max, GetRandomFloat());
 
     public static bool RollDice(double ratio) => ratio >= 1 || Chance.NextDouble() <= ratio;
 }

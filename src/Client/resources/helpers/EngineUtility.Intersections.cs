@@ -13,7 +13,7 @@ public static partial class EngineUtility
         (int best, float least) = (-1, float.PositiveInfinity);
         for (int i = 0; i < points.Length; i++)
         {
-            if (Vector2.Distance(points[i], point) is var distance && distance < least)
+            if (Geometry.Distance(points[i], point) is var distance && distance < least)
                 (best, least) = (i, distance);
         }
         return best;

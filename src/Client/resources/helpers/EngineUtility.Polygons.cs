@@ -30,7 +30,7 @@ public static partial class EngineUtility
     }
 
     public static Vector2 GetClosestPointOnLineSegment(Vector2 a, Vector2 b, Vector2 point) =>
-        (Vector2.Dot(point - a, b - a) / (b - a).LengthSquared()) switch
+        (Geometry.Dot(point - a, b - a) / (b - a).SquaredMagnitude()) switch
         {
             > 1 => b,
             > 0 and var t => a + (b - a) * t,
@@ -41,7 +41,7 @@ public static partial class EngineUtility
     public static Vector2 FindClosestPointOnPolygon(Vector2[] polygon, Vector2 point) =>
         polygon
             .Select((vertex, i) => GetClosestPointOnLineSegment(vertex, polygon[(i + 1) % polygon.Length], point))
-            .MinBy(candidate => Vector2.Distance(candidate, point));
+            .MinBy(candidate => Geometry.Distance(candidate, point));
 
     public static Vector2[] RectToPolygon(Rect rect) =>
         [rect.Min, new(rect.XMax, rect.Y), rect.Max, new(rect.X, rect.YMax)];

@@ -24,12 +24,7 @@ public abstract class SceneObject : Component
 
     public void ShowQuitDialog()
     {
-        QuitDialogHandle = G.UiManager.ShowMessageBox(
-            MessageCaption.End,
-            Nls.Str("게임을 종료하시겠습니까?"),
-            QuestionType.YesNo
-        );
-        (QuitDialogHandle.Dialog as MessageBoxDialog)?.MarkDestructive();
+        QuitDialogHandle = G.UiManager.ShowDestructiveQuestion(MessageCaption.End, Nls.Str("게임을 종료하시겠습니까?"));
         QuitDialogHandle.Hidden += (_, answer) =>
         {
             QuitDialogHandle = null;

@@ -96,8 +96,8 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     private Purse? PurseOf(GoodsType type) =>
         type switch
         {
-            GoodsType.Gold => new(Accessor.Gold, G.Uc.User.Gold, "SFX_GainGold", Color.Hex(0xFCCF1D)),
-            GoodsType.Gem => new(Accessor.Gem, G.Uc.User.GetGem(), "SFX_GainGem", Color.Hex(0x1CB6FF)),
+            GoodsType.Gold => new(Accessor.Gold, G.Uc.User.Gold, "SFX_GainGold", Palette.Gold),
+            GoodsType.Gem => new(Accessor.Gem, G.Uc.User.GetGem(), "SFX_GainGem", Palette.Gem),
             GoodsType.Soul => new(Accessor.Soul, G.Uc.User.Soul, "SFX_GainSoul", Color.Hex(0xC459EC)),
             _ => null,
         };

@@ -37,6 +37,21 @@ public static class CustomButtonExtensions
         return new AsyncHandle().Complete();
     }
 
+    /// <summary>
+    /// For what the player cannot use yet: the button still answers a click (with a refusal that soon goes), so it
+    /// wears a lock and dims, and says why to a pointer that rests on it.
+    /// </summary>
+    public static void ShowLocked(this CustomButton button, bool locked, string reason, float opacity = 0.4f)
+    {
+        const string markName = "LockMark";
+        Node? mark = button.Children.FirstOrDefault(child => child.Name == markName);
+        if (locked && mark is null)
+            button.AddChild(Theme.Icon(Icons.Lock, 36).At(Anchor.TopLeft, 6, -6).Set(icon => icon.Name = markName));
+        mark?.Active = locked;
+        button.Opacity = locked ? opacity : 1;
+        button.GetOrAdd<Tooltip>().Text = locked ? reason : "";
+    }
+
     /// <summary>For what needs a service that this device lacks: the button is grey, and a click says why.</summary>
     public static CustomButton ShowUnavailable(this CustomButton button, string reason)
     {

@@ -7,9 +7,12 @@ namespace Client;
 public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, MessageBoxDialog.Argument>
 {
     private bool _isDismissible = true;
-    private bool _isDestructive;
 
-    public sealed record Argument(QuestionType QuestionType, string Caption, string Message);
+    public sealed record Argument(QuestionType QuestionType, string Caption, string Message)
+    {
+        /// <summary>The agreeing answer gives something up, and is danger red rather than gold.</summary>
+        public bool IsDestructive { get; init; }
+    }
 
     public override void InitDialog()
     {
@@ -31,12 +34,12 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
                     QuestionType: not (QuestionType.Ok or QuestionType.Cancel or QuestionType.Rating)
                 };
 
-        Accessor.Buttons[0].Sprite = Skin.Button(_isDestructive ? Palette.Danger : Palette.Gold);
         Choice? choice = ChoiceOf(argument.QuestionType);
         Accessor.Buttons[0].Active = Accessor.Buttons[1].Active = choice is not null;
         if (choice is null)
             return;
         Accessor.Buttons[0].BindOnClick(OnButtonClick, choice.First).Text = Nls.Str(choice.FirstLabel);
+        Accessor.Buttons[0].Sprite = Skin.Button(argument.IsDestructive ? Palette.Danger : Palette.Gold);
         Accessor.Buttons[1].BindOnClick(OnButtonClick, choice.Second).Text = Nls.Str(choice.SecondLabel);
         Accessor.CloseButton.BindOnClick(OnButtonClick, choice.Second == More ? choice.First : choice.Second);
     }
@@ -47,15 +50,6 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
         _isDismissible = Accessor.CloseButton.Active = false;
         DisallowEscapeButton();
     }
-
-    /// <summary>For a question whose agreeing answer cannot be taken back, such as quitting: it is painted as a danger.</summary>
-    public void MarkDestructive()
-    {
-        _isDestructive = true;
-        Accessor.Buttons[0].Sprite = Skin.Button(Palette.Danger);
-    }
-
-    public override void OnHide() => _isDestructive = false;
 
     public void OnButtonClick(QuestionResult result) => Hide(result);
 

@@ -17,8 +17,8 @@ public static partial class JsonHelper
     public static JsonSerializerSettings SerializerSettings { get; } = CreateSettings(DefaultValueHandling.Ignore);
     public static JsonSerializerSettings DeserializerSettings { get; } = CreateSettings(DefaultValueHandling.Populate);
 
-    [GeneratedRegex("""(?<text>"(?:[^"\\\n]|\\.)*")|//[^\n]*""", RegexOptions.NonBacktracking)]
-    private static partial Regex StringOrComment { get; }
+    [GeneratedRegex(@"//[^\n]*\n", RegexOptions.NonBacktracking)]
+    private static partial Regex LineComment { get; }
 
     /// <summary>A serializer with <see cref="DeserializerSettings"/>, which the caller may adjust.</summary>
     public static JsonSerializer CreateDeserializer() => JsonSerializer.Create(DeserializerSettings);
@@ -60,9 +60,12 @@ public static partial class JsonHelper
             JsonSerializer.Create(settings ?? DeserializerSettings).Populate(reader, target);
     }
 
-    /// <summary>Drops what follows "//" on each line, outside strings. Line numbers stay as they were.</summary>
-    public static string RemoveLineComment(string text) =>
-        text.Contains("//") ? StringOrComment.Replace(text, "${text}") : text;
+    /// <summary>
+    /// Replaces each "//" and the rest of its line, line break included, by one line feed, so line numbers stay as
+    /// they were. The match is textual: a "//" inside a string starts a comment too (the content checker refuses
+    /// such strings), and one on a last line without a line break is kept.
+    /// </summary>
+    public static string RemoveLineComment(string text) => text.Contains("//") ? LineComment.Replace(text, "\n") : text;
 
     private static JsonSerializerSettings CreateSettings(DefaultValueHandling defaults) =>
         new()

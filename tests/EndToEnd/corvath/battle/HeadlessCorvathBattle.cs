@@ -83,6 +83,9 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
         );
     }
 
+    /// <inheritdoc cref="TickTrace"/>
+    public List<string> Trace() => TickTrace.Follow(Controller);
+
     public override void OnGuardTowerDead(TeamHandler[] teamHandlers) =>
         LostCamps.Add((teamHandlers[0].Side, Controller.PlayTime));
 

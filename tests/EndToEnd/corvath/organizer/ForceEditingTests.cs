@@ -119,6 +119,20 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void The_board_in_view_stands_in_the_middle_of_what_the_menus_leave_free()
+    {
+        Enter();
+        RaiseBattalion();
+        Vector3 board = OrganizerUiEventHandler.SelectedBoard!.Node.Position;
+
+        Assert.Equal(
+            (Engine.Host.Current.ScreenSize.X - OrganizerCanvasUiAccessor.MenuWidth) / 2,
+            Screen.Camera.Lens.WorldToScreen(board).X,
+            1f
+        );
+    }
+
+    [Fact]
     public void A_flyer_on_the_board_is_seen_on_its_square_no_higher_than_a_walker()
     {
         Enter(change: uc => uc.MemberUnits[Drake] = new UserMemberUnit(1, 12));

@@ -38,6 +38,24 @@ public sealed class OrganizerWidgetTests : GameTest
     }
 
     [Fact]
+    public void A_countdown_ticks_each_second_and_at_its_end_and_expires_with_a_last_tick_a_frame_later()
+    {
+        Start();
+        var timer = new TimerComponent(TimerUpdateType.Update, () => 3.5f);
+        List<(string What, double At, long Frame)> heard = [];
+        timer.Ticked += () => heard.Add(("tick", Time.Now, Time.FrameCount));
+        timer.Expired += () => heard.Add(("expiry", Time.Now, Time.FrameCount));
+        double start = Time.Now;
+        Canvas.Show(Layouts.Row().Set(row => row.Add(timer)));
+        Ui.Wait(5);
+
+        Assert.Equal(["tick", "tick", "tick", "tick", "tick", "expiry"], heard.Select(one => one.What));
+        Assert.Equal([1, 2, 3, 3.5], heard.Take(4).Select(one => Math.Round(one.At - start, 1)));
+        Assert.Equal([heard[3].Frame + 1, heard[3].Frame + 1], heard.Skip(4).Select(one => one.Frame));
+        Assert.False(timer.Enabled);
+    }
+
+    [Fact]
     public void Timed_shop_slots_come_back_to_life()
     {
         Start();

@@ -152,6 +152,19 @@ public sealed class RelicMakerTests : OrganizerTest
         Assert.Equal(0, RelicRecovery.FindGainedRelic(uc, uc.Clone(), [Goods.RelicTrigger(Made, pieces)]));
     }
 
+    [Fact]
+    public void A_relic_the_server_holds_beyond_the_spent_ingredients_was_made_however_many_it_holds()
+    {
+        Start();
+        var local = OfflieUserExtensions.CreateDefault();
+        local.Relics[Other] = new UserRelic(10);
+        var remote = local.Clone();
+        (remote.Relics[Other], remote.Relics[Made]) = (new UserRelic(6), new UserRelic(2));
+
+        Assert.Equal(Made, RelicRecovery.FindGainedRelic(local, remote, [Goods.RelicTrigger(Other, 4)]));
+        Assert.Equal(0, RelicRecovery.FindGainedRelic(local, remote, [Goods.RelicTrigger(Other, 11)]));
+    }
+
     private static RelicMakerSourceSlot SlotOf(int id) =>
         Model.SourceBinder[Model.MemberList.ContainsKey(id) ? Model.MemberList[id] : Model.RelicList[id]];
 

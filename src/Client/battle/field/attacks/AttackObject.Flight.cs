@@ -28,7 +28,7 @@ public abstract partial class AttackObject
         switch (_moveType, Launch.Targets)
         {
             case (BaseMoveType.Position, _):
-                (_moveDirection, _moveDistance) = ((end - start).Normalized(), Vector3.Distance(start, end));
+                (_moveDirection, _moveDistance) = ((end - start).Normalized(), Geometry.Distance(start, end));
                 break;
             case (BaseMoveType.Target, [{ IsTargetable: true } target, ..]):
                 HomeOn(target);
@@ -70,7 +70,7 @@ public abstract partial class AttackObject
             FollowArc(_waypoints);
         else if (
             _moveType == BaseMoveType.Position
-            && Vector3.Distance(Launch.SpawnPosition, Tf.Position) >= _moveDistance
+            && Geometry.Distance(Launch.SpawnPosition, Tf.Position) >= _moveDistance
         )
             return false;
         else if (_moveType != BaseMoveType.Target)

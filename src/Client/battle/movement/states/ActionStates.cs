@@ -49,7 +49,7 @@ public sealed class MoveByAction : SlideState
         : base(
             actor,
             destination,
-            Vector3.Distance(destination, actor.Position) / Math.Max(durationSeconds, Time.StepLength)
+            Geometry.Distance(destination, actor.Position) / Math.Max(durationSeconds, Time.StepLength)
         ) => actor.LookAtForwardSmoothly(MoveDirection);
 
     public override MoveStateType Type => MoveStateType.Action;

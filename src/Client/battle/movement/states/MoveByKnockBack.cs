@@ -17,7 +17,7 @@ public sealed class MoveByKnockBack : MoveBaseState
         {
             Y = actor.InitialY,
         };
-        MoveSpeed = Vector3.Distance(_start, Destination) / (_stepCount * Time.StepLength);
+        MoveSpeed = Geometry.Distance(_start, Destination) / (_stepCount * Time.StepLength);
         MoveDirection = EngineUtility.GetDirection(_start, Destination);
         if (MoveDirection != default)
             actor.LookAtForwardSmoothly(-MoveDirection);
@@ -33,8 +33,8 @@ public sealed class MoveByKnockBack : MoveBaseState
         float t = (float)++_step / _stepCount;
         Actor.MoveTo(
             _height > 0
-                ? Vector3.Lerp(_start, Destination, t) + Vector3.UnitY * (4 * _height * t * (1 - t))
-                : Vector3.Lerp(_start, Destination, Ease.OutQuad.At(t))
+                ? Geometry.Lerp(_start, Destination, t) + Vector3.UnitY * (4 * _height * t * (1 - t))
+                : Geometry.Lerp(_start, Destination, Ease.OutQuad.At(t))
         );
     }
 

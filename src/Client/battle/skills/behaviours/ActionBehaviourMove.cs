@@ -56,7 +56,7 @@ public sealed class ActionBehaviourMove : ActionBehaviour
         if (target.Position == Vector3.Zero)
             return actor.Position + actor.TeamForward;
 
-        float untilTouching = Vector3.Distance(target.Position, actor.Position) - (actor.Radius + target.Radius);
+        float untilTouching = Geometry.Distance(target.Position, actor.Position) - (actor.Radius + target.Radius);
         return actor.Position + direction * (untilTouching + overshoot);
     }
 }

@@ -28,7 +28,7 @@ public static class TargetDescriptionExtensions
     {
         List<UnitObject> targets = [];
         desc.GetCandidates(actor, targets);
-        Vector3? point = position.LengthSquared() < NoPositionBelow ? null : position;
+        Vector3? point = position.SquaredMagnitude() < NoPositionBelow ? null : position;
         return desc.Narrow(actor, targets, point, includeEnemyHiddenUnit) ? desc.ApplyOrders(actor, targets) : null;
     }
 
@@ -142,6 +142,11 @@ public static class TargetDescriptionExtensions
         List<UnitObject> targets
     ) =>
         desc.OrderType == TargetOrderType.Distance && targets.Count > 1
-            ? [.. targets.OrderBy(unit => Vector3.Distance(actor.Position, unit.Position) * (desc.Descending ? -1 : 1))]
+            ?
+            [
+                .. targets.OrderBy(unit =>
+                    Geometry.Distance(actor.Position, unit.Position) * (desc.Descending ? -1 : 1)
+                ),
+            ]
             : targets;
 }

@@ -79,7 +79,7 @@ public static class TargetFilterExtensions
             TargetFilterCurrentTarget => unit == actor.CurrentTarget,
             TargetFilterCurrentDefaultHitTarget => unit == actor.CurrentDefaultHitTarget,
             TargetFilterInRangeFromPosition range => position is { } point
-                && range.Reaches(unit, Vector3.Distance(point, unit.Position)),
+                && range.Reaches(unit, Geometry.Distance(point, unit.Position)),
             TargetFilterHasBuff buff => unit.HasBuff(buff.BuffName) == buff.IsExist,
             TargetFilterHasDebuff debuff => unit.HasDebuff(debuff.DebuffName) == debuff.IsExist,
             TargetFilterHasCc control => unit.HasCc(control.CcType) == control.IsExist,

@@ -85,8 +85,8 @@ internal sealed class Fighter(UnitObject unit) : IOverlapInfo
         float angle = Math.Clamp(Math.Abs(turn), LeastAvoidAngle, isChasing ? MostChasingAvoidAngle : MostAvoidAngle);
         var sidestep = angle == Math.Abs(turn) ? AvoidVector : course.TurnedBy(turn < 0 ? -angle : angle);
         float length = isChasing
-            ? AvoidVector.Length() * FullSidestepSpeed / Math.Max(Unit.MoveSpeed, FullSidestepSpeed)
-            : Math.Max(sidestep.Length(), Unit.MoveSpeed);
+            ? AvoidVector.Magnitude() * FullSidestepSpeed / Math.Max(Unit.MoveSpeed, FullSidestepSpeed)
+            : Math.Max(sidestep.Magnitude(), Unit.MoveSpeed);
         AvoidVector = sidestep.Normalized() * length;
     }
 

@@ -144,6 +144,9 @@ public sealed partial class OrganizerUiEventHandler
         return hasMembers;
     }
 
+    /// <summary>The defence's limit of battalions where no handicap sets one.</summary>
+    private const int NoBattalionLimit = 999;
+
     /// <summary>Puts the player's battalions, in their order, into the context and makes it the next battle's.</summary>
     private static void Field(BattleContext battle, int battalionLimit = int.MaxValue)
     {
@@ -306,7 +309,7 @@ public sealed partial class OrganizerUiEventHandler
                 var limit = battle.DefenseStage?.HandicapList.FirstOrDefault(handicap =>
                     handicap.HandicapType == HandicapType.Battalion
                 );
-                Field(battle, limit?.Value ?? int.MaxValue);
+                Field(battle, limit?.Value ?? NoBattalionLimit);
                 battle.SetMyResearchBooster(started.ActiveResearchList);
                 return true;
             }

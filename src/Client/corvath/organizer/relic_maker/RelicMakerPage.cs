@@ -30,8 +30,10 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
 
     private void Leave()
     {
-        if (!Hub.IsChannelBusy)
-            OrganizerExits.GoBack(Controller);
+        if (Hub.IsChannelBusy)
+            return;
+        Accessor.Handler.OnCancelClicked();
+        OrganizerExits.GoBack(Controller);
     }
 
     public override void OnPageShow(object? parameter)
@@ -75,6 +77,7 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
     {
         if (G.ActiveSceneObject is RelicMakerScene)
         {
+            Accessor.Handler.OnCancelClicked();
             OrganizerExits.GoToNextScene(nameof(RelicMakerScene));
             return;
         }

@@ -146,17 +146,29 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
         if (code == ResultCode.IntegrityFailMakeRelic)
             notice.WhenHidden(TryToRecoverIntegrityFail);
         else if (code is ResultCode.InvalidClientVersion or ResultCode.SessionNotFound)
-            notice.WhenHidden(OrganizerExits.GoToPrepareScene);
+            notice.WhenHidden(() =>
+            {
+                OnCancelClicked();
+                OrganizerExits.GoToPrepareScene();
+            });
     }
 
     private void TryToRecoverIntegrityFail()
     {
         var context = RelicMakerContext.Current;
-        context.GainedRelicOnRecoveryIntegrityFail = RelicRecovery.FindGainedRelic(
-            Hub.LocalUc,
-            Hub.RemoteUc,
-            Ingredients
-        );
+        context.GainedRelicOnRecoveryIntegrityFail = 0;
+        try
+        {
+            context.GainedRelicOnRecoveryIntegrityFail = RelicRecovery.FindGainedRelic(
+                Hub.LocalUc,
+                Hub.RemoteUc,
+                Ingredients
+            );
+        }
+        catch (Exception error)
+        {
+            G.Logger.GameError(nameof(TryToRecoverIntegrityFail), error.Message);
+        }
         context.IsTryingToRecoverIntegrityFail = true;
         G.EventSystem.Trigger(new ReloadRelicMakerUiEvent());
     }

@@ -55,11 +55,22 @@ public sealed class CardPurchaseCheckDialog
         else
         {
             Audio.Play("SFX_Purchase");
-            G.ApplicationComponent.Run(
-                Product.Type == ShopProductType.SpellCard
-                    ? ShopTaskProcessor.ProcessBuySpellCard(Product.Id, _cardId, SuccessBuyProduct)
-                    : ShopTaskProcessor.ProcessBuyChampionCard(Product.Id, _cardId, SuccessBuyProduct)
-            );
+            IEnumerator? buy = Product.Type switch
+            {
+                ShopProductType.SpellCard => ShopTaskProcessor.ProcessBuySpellCard(
+                    Product.Id,
+                    _cardId,
+                    SuccessBuyProduct
+                ),
+                ShopProductType.ChampionCard => ShopTaskProcessor.ProcessBuyChampionCard(
+                    Product.Id,
+                    _cardId,
+                    SuccessBuyProduct
+                ),
+                _ => null,
+            };
+            if (buy is not null)
+                G.ApplicationComponent.Run(buy);
         }
     }
 
@@ -98,8 +109,19 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
             G.StatBar?.ShowGoodsAnimation(Goods.Type, Goods.Value, Root.Position);
             return;
         }
+        if (!LogUnowned(nameof(ShowGain)))
+            return;
         _card.ShowGlow();
         _card.Root.AddChild(Theme.Sparkles());
+    }
+
+    /// <returns>Whether the player has the card; a card product offers only cards that the player has.</returns>
+    private bool LogUnowned(string method)
+    {
+        if (_card!.Card.IsOwned)
+            return true;
+        G.Logger.GameErrorFormat(method, "Player has not card.", "cardId:{0}", _card.CardId);
+        return false;
     }
 
     protected override Widget Compose()
@@ -118,6 +140,7 @@ public sealed class CardPurchaseCheckDialog_Goods(Goods goods) : ScreenPart
         _card = CollectableCardSlot.Create(card.Type);
         _card.SetAsync(card.Id, card.Level);
         _card.Button.Interactable = false;
+        LogUnowned("InitGoods");
         return Column(_card.Scaled(1.2f), Theme.Heading($"x {Goods.ValueExtra:N0}"));
     }
 }

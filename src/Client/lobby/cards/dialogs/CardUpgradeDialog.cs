@@ -10,6 +10,9 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
     private bool _animationCompleted;
 
+    // Each value as it stands at the level reached, written when the card itself turns to that level.
+    private readonly List<(Label Value, string Reached)> _reached = [];
+
     private CollectableCardSlot Slot =>
         Arg.Card.Type == CardType.Spell ? Accessor.SpellCardSlot : Accessor.ChampionCardSlot;
 
@@ -30,6 +33,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
         int oldLevel = argument.Level - 1;
         Accessor.Status.DestroyChildren();
+        _reached.Clear();
         if (argument.Card.Type == CardType.Spell)
             ListGains(SpellCard.Table[argument.Card.Id], oldLevel);
         else
@@ -56,6 +60,8 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
     private void OnEffectActivated()
     {
         Slot.SetAsync(Arg.Card.Id, Arg.Level, ignoreCardInfoChange: true, hideCardCountUi: true);
+        foreach ((Label value, string reached) in _reached)
+            value.Text = reached;
         Accessor.Effect.Active = true;
         Audio.Play("SFX_CardUpgrade");
     }
@@ -72,6 +78,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
             AddGain(
                 StatusTile.Of(type),
                 $"{unit.GetUnitStatus(type, oldLevel):0.##}",
+                $"{unit.GetUnitStatus(type, oldLevel + 1):0.##}",
                 $"+{unit.GetUnitStatusPerLevel(type)}"
             );
     }
@@ -86,7 +93,12 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
         else
         {
             foreach (BehaviourDescSpawnUnits spawn in spawns.Take(2))
-                AddGain(new(Unit.Table[spawn.UnitId].Name, Icons.Up), $"Lv.{oldLevel + spawn.UnitLevel - 1}", "+1");
+                AddGain(
+                    new(Unit.Table[spawn.UnitId].Name, Icons.Up),
+                    $"Lv.{oldLevel + spawn.UnitLevel - 1}",
+                    $"Lv.{oldLevel + spawn.UnitLevel}",
+                    "+1"
+                );
         }
 
         if (spell.LoadSkillDescription() is not { } skill)
@@ -97,13 +109,20 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
                 SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard(spell.Name, entry, skill, oldLevel)
                 is [var label, var value, var gain]
             )
-                AddGain(new(label, Icons.Up), value, gain);
+                AddGain(
+                    new(label, Icons.Up),
+                    value,
+                    SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard(spell.Name, entry, skill, oldLevel + 1)?[1]
+                        ?? value,
+                    gain
+                );
         }
     }
 
-    private void AddGain(StatusTile tile, string value, string gain)
+    private void AddGain(StatusTile tile, string value, string reached, string gain)
     {
         (tile.Value.Text, tile.UpgradeValue.Text, tile.UpgradeValue.Active) = (value, gain, true);
+        _reached.Add((tile.Value, reached));
         Accessor.Status.AddChild(tile.Root.Width(232));
     }
 

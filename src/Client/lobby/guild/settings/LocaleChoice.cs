@@ -11,7 +11,7 @@ public sealed class LocaleChoice : ScreenPart
         set
         {
             field = Enum.IsDefined(value) ? value : LocaleCode.Global;
-            LocaleSetButton.Text = field.ToLocaleName();
+            LocaleSetButton.Text = field.ToDisplayName();
             LocaleSetButton.Icon.LoadFlag(field);
         }
     }

@@ -36,8 +36,9 @@ public sealed class RefreshDailyDealSlot : ShopSlot
             ShowAdvertPrice();
         else
             ShowPrice(MakeAdText(Remaining), Icons.Clock);
+        // Shown afresh, it counts the whole of the new remaining time.
+        _timer.Enabled = false;
         _timer.Enabled = !IsAvailable;
-        _timer.StartTimer();
     }
 
     protected override Widget Compose() =>

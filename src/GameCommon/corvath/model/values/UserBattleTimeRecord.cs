@@ -60,8 +60,14 @@ public sealed class UserBattleTimeRecord(
         return (int)Math.Max(Math.Min(idleMinutes, max), 0) / unit;
     }
 
+    /// <summary>
+    /// Starts counting anew from <paramref name="now"/>. A clock that was set back does not move the count back, or the
+    /// same hours would be paid again once it had caught up; until then the time away pays nothing.
+    /// </summary>
     public void MarkOfflineRewardReceived(DateTime now)
     {
+        if (now < RewardedAt)
+            return;
         AccruedBattleTime = 0;
         RewardedAt = now;
     }

@@ -17,7 +17,7 @@ public sealed class TargetingSpecForTrigger
     {
         var radius = Range?.SphereRadius ?? 0;
         var offset = (inputPosition - basePosition) with { Y = 0 };
-        var distance = offset.Length();
+        var distance = MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
         if (!IsFixedDistance && distance <= radius)
             return inputPosition;
         return distance > 0 ? basePosition + offset / distance * radius : basePosition;
