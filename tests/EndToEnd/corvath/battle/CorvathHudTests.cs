@@ -144,6 +144,29 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void While_the_last_result_is_up_the_next_battle_is_not_named_under_it()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        G.UiManager.ShowModal<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(
+                new() { Result = GameCommon.Message.GameResult.Victory },
+                731002,
+                false
+            )
+        );
+        Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null);
+        // As when the run's next battle has loaded under the last one's result.
+        hud.HideNamesWhileTheLastResultShows();
+        Assert.Equal(0, hud.CorvathGameSceneTopBar.Root.Opacity);
+
+        ICorvathGameResultDialog.Shown!.CloseDialog();
+        Host.RunFor(1);
+        Assert.Equal(1, hud.CorvathGameSceneTopBar.Root.Opacity);
+    }
+
+    [Fact]
     public void A_defences_records_follow_the_run_once_it_passes_them()
     {
         Start();
