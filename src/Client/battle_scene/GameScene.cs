@@ -55,7 +55,11 @@ public partial class GameScene : SceneObject
         G.EventSystem.RegisterListener<EndSequenceFinishedEvent>(this, () => EndSequenceFinished = true);
     }
 
-    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+    protected override void OnDeactivate()
+    {
+        G.EventSystem.UnregisterListenerAll(this);
+        G.AudioControllerManager.ClearCache();
+    }
 
     protected override void OnStart() => Run(ProcessStart());
 
@@ -114,6 +118,7 @@ public partial class GameScene : SceneObject
         var champions = teams.SelectMany(ChampionsOf).Where(card => card.IsEnable).Select(card => card.Id);
         yield return sounds.ProcessLoadCharacter([.. Summoners(own: false), .. champions, .. Summoners(own: true)]);
 
+        sounds.UnloadDestroyedControllerResources();
         onUpdated(before + share);
         yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX_Minion", dontDestroyOnLoad: true);
         G.Config.ApplyAudio();

@@ -180,6 +180,27 @@ public sealed class BattleHistoryTests : HubTest
         Assert.Empty(Directory.GetFiles(Path.Combine(Host.Data.Root, ".."), "outside.replay*"));
     }
 
+    [Fact]
+    public void TheServersLaterBattlesKeepAReplaysNameOnlyWhereThatReplayLiesHere()
+    {
+        var lostFromTheList = Store(daysAgo: 2);
+        Host.Data.Delete(Own + ListFile);
+        History.LoadBattleRecords();
+        var foughtElsewhere = new BattleRecord
+        {
+            StartTime = Clock.ServiceNow.AddDays(-1),
+            TeamDatas = [Team(7, TeamSide.PlayerLeft), Team(9, TeamSide.PlayerRight)],
+            Version = GameRule.ReplayFileVersion,
+        };
+        foughtElsewhere.ReplayUrl = GameRule.MakeReplayDataFileName(foughtElsewhere);
+
+        History.AddAndSaveLaterBattleRecords([lostFromTheList, foughtElsewhere]);
+        History.LoadBattleRecords();
+
+        Assert.Equal([null, lostFromTheList.ReplayUrl], History.BattleRecords.Select(record => record.ReplayUrl));
+        Assert.True(History.StartReplay(History.BattleRecords[1]));
+    }
+
     private static void LoadSummoners(string rows) => TableSlot.Of(typeof(SummonerCard)).Load(rows, delayedLoad: false);
 
     private static PlayerTeamData Team(int id, TeamSide side) =>

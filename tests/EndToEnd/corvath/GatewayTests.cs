@@ -139,11 +139,37 @@ public sealed class GatewayTests : CorvathServerTest
         {
             Gateway.Intercept = _ => new Packet { ReplyCode = (int)ResultCode.Ok, AdditionalMessages = [message] };
             Assert.Equal(ResultCode.ExceptionOccured, Sync(new PqUcHash()));
+            // The server has done it: sending it again would do it twice.
+            Assert.Equal(0, Hub.Synchronizer.UnsyncedCount);
         }
         Assert.Same(before, Uc);
         Assert.False(Hub.UiManager.IsCallingShown);
         ExpectError("cannot be read");
         ExpectError("ApplyUserContextChange");
+    }
+
+    [Fact]
+    public void A_screen_that_fails_on_what_comes_with_an_answer_leaves_the_answer_as_the_server_gave_it()
+    {
+        SignIn(online: true);
+        Hub.OnAdditionalMessageReceived += Broken;
+        foreach (var code in (ResultCode[])[ResultCode.Ok, ResultCode.DbFail])
+        {
+            Gateway.Intercept = _ => new Packet
+            {
+                ReplyCode = (int)code,
+                AdditionalMessages = [new CorvathResponseMessage()],
+            };
+            var call = new Fendrel.Communicator.Call(new PqUcHash());
+            RunPaced(Hub.ChannelSend(call));
+            Assert.Equal((code, false), (call.Code, call.IsChangeLost));
+        }
+        Hub.OnAdditionalMessageReceived -= Broken;
+        Assert.False(Hub.UiManager.IsCallingShown);
+        ExpectError("The screen has gone.");
+
+        static System.Collections.IEnumerator Broken(MessageBase message) =>
+            throw new InvalidOperationException("The screen has gone.");
     }
 
     [Fact]

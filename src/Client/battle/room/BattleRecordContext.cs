@@ -46,11 +46,30 @@ public sealed partial class BattleRecordContext
             G.Logger.GameError(nameof(SaveBattleRecord), "The battle history could not be encrypted.");
     }
 
-    /// <summary>Stores the battle that has just ended, with the messages recorded in it as its replay.</summary>
+    /// <summary>
+    /// Stores the battle that has just ended, with the messages recorded in it as its replay. A battle that this client
+    /// did not see whole comes without a replay's name, and is stored without one.
+    /// </summary>
     public void InsertAndSaveBattleRecord(BattleRecord battleRecord)
     {
         BattleRecords.Insert(0, battleRecord);
-        SaveReplayData(battleRecord.GetReplayDataPath());
+        if (!string.IsNullOrEmpty(battleRecord.ReplayUrl))
+            SaveReplayData(battleRecord.GetReplayDataPath());
+        SaveBattleRecord();
+    }
+
+    /// <summary>
+    /// Adds the server's records of battles after the last one here. This device stored none of them, so they keep no
+    /// replay's name, unless that replay lies here after all, and the log does not offer what was never recorded.
+    /// </summary>
+    public void AddAndSaveLaterBattleRecords(IEnumerable<BattleRecord> battleRecords)
+    {
+        foreach (var record in battleRecords)
+        {
+            if (record.GetReplayDataPath() is not { } path || !Folder.Exists(path))
+                record.ReplayUrl = null;
+            BattleRecords.Add(record);
+        }
         SaveBattleRecord();
     }
 
