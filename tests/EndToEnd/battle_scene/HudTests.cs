@@ -137,6 +137,55 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_number_lifted_or_held_back_by_a_crowd_still_counts_its_twin_and_shows_once_room_comes_free()
+    {
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        Ui.Wait(0.5);
+        var minions = Battle.EnemyTeamHandler.AliveUnitObjs.Where(unit => unit.TableId == 205003).ToList();
+        var (first, second, third) = (minions[0], minions[1], minions[2]);
+        second.Node.Position = first.Position + new Vector3(0.6f, 0, 0);
+        third.Node.Position = first.Position - new Vector3(0.6f, 0, 0);
+        var damage = GameSceneRule.Instance.FontRules.DefaultDamageFont;
+        FloatingTextManager.ShowFloatingText(first, "305", damage, HpTextUpdateType.DefaultHit);
+        var counted = FloatingTextManager.GetFloatingTexts(first.Id)[^1];
+        var place = counted.Place!.Value;
+        // A name over the crowd covers the number's place and the room just above it, so the number is lifted high.
+        var cover = ShownBattle.Scene.Accessor.SpellNoticeParent.AddChild(new Widget());
+        Cover(
+            Rect.Around(place.Center + new Vector2(0, place.Height * 1.5f), place.Size with { Y = place.Height * 4 })
+        );
+        Ui.Wait(0.1);
+        Assert.True(counted.IsSeen);
+        Assert.True(counted.ScreenBox!.Value.Y > place.Y + place.Height * 3);
+        FloatingTextManager.ShowFloatingText(second, "305", damage, HpTextUpdateType.DefaultHit);
+        Assert.Equal(["305 ×2"], Ours().Select(text => text.Text.Text));
+
+        // Then it covers the whole field: the number waits unseen, past a damage number's time, and still counts.
+        Cover(Rect.Around(place.Center, new Vector2(4000)));
+        Ui.Wait(1);
+        Assert.False(counted.IsSeen);
+        FloatingTextManager.ShowFloatingText(third, "305", damage, HpTextUpdateType.DefaultHit);
+        cover.Active = false;
+        Ui.Wait(0.1);
+        Assert.Equal([("305 ×3", true)], Ours().Select(text => (text.Text.Text, text.IsSeen)));
+
+        // The crowd fights on meanwhile, with numbers of its own.
+        IEnumerable<FloatingText> Ours() =>
+            minions
+                .SelectMany(unit => FloatingTextManager.GetFloatingTexts(unit.Id))
+                .Where(text => text.Text.Text!.StartsWith("305", StringComparison.Ordinal));
+
+        void Cover(Rect box)
+        {
+            cover.Size(box.Width, box.Height);
+            Ui.Wait(0.05);
+            cover.AnchoredPosition += box.Center - cover.WorldRect.Center;
+            Ui.Wait(0.05);
+        }
+    }
+
+    [Fact]
     public void Banners_take_turns_and_those_held_back_too_long_are_dropped()
     {
         ShownBattle.Start();

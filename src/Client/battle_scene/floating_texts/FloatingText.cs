@@ -100,12 +100,16 @@ public sealed class FloatingText : Component
         && _age
             < _style.FadeOutDurationSeconds * (_style.AnimationType == FloatingAnimationType.Damage ? DamageShare : 1);
 
+    /// <summary>Where it would stand on the screen before any lift, by its unit; null without a battle camera.</summary>
+    public Rect? Place => PlaceBox();
+
     /// <summary>Where it stands on the screen, roughly; null without a battle camera.</summary>
     public Rect? ScreenBox => PlaceBox() is { } box ? box with { Y = box.Y + _lift } : null;
 
     /// <summary>
     /// Raises the text, in screen units above its place, to stay clear of the given boxes. Where a crowd leaves no
-    /// clear place near its unit, it waits unseen until one comes free or its time is up.
+    /// clear place near its unit, it waits unseen, its time standing still, until one comes free: the unit's like
+    /// amounts add to it meanwhile, so no number is lost.
     /// </summary>
     /// <returns>Where it will then stand, or null when it is not shown.</returns>
     public Rect? KeepClearOf(IReadOnlyList<Rect> taken)
@@ -179,7 +183,7 @@ public sealed class FloatingText : Component
         if (_style is null)
             return;
         FloatingTextManager.ArrangeOncePerFrame();
-        float t = (_age += IsPaused ? 0 : Time.Delta) / _style.FadeOutDurationSeconds;
+        float t = (_age += IsPaused || _isCrowdedOut ? 0 : Time.Delta) / _style.FadeOutDurationSeconds;
         if (t >= 1)
         {
             OnCompleted();

@@ -48,18 +48,15 @@ public static class FloatingTextManager
     /// <summary>The same amount from one blow over several units shows once, counting them.</summary>
     private static void Declutter(FloatingText shown)
     {
-        if (shown.ScreenBox is not { } shownBox)
+        if (shown.Place is not { } shownBox)
             return;
-        // Those that one spell hits stand within a few texts' widths of each other.
+        // Those that one spell hits stand within a few texts' widths of each other. Where their units stand counts,
+        // not how far a crowd has lifted a text or whether it is held back: either way it still shows the count.
         var box = Rect.Around(shownBox.Center, shownBox.Size * 6);
         var twin = ObjectMap
             .Values.SelectMany(texts => texts)
             .FirstOrDefault(other =>
-                other != shown
-                && other.IsShowing
-                && other.ScreenBox is { } at
-                && at.Overlaps(box)
-                && other.TryCount(shown)
+                other != shown && other.IsShowing && other.Place is { } at && at.Overlaps(box) && other.TryCount(shown)
             );
         if (twin is not null)
             shown.OnCompleted();
@@ -83,8 +80,13 @@ public static class FloatingTextManager
         }
         foreach (var mark in registry.Marks?.Children.OfType<Widget>() ?? [])
         {
-            if (mark.Active && Drawn(mark) is { } drawn)
+            if (!mark.Active)
+                continue;
+            // What was drawn is where a mark stood the frame before; a skill's name following its unit moves on.
+            if (Drawn(mark) is { } drawn)
                 taken.Add(drawn);
+            if (mark.Get<PassiveSkillNotice>()?.PlaceThisFrame() is { } moved)
+                taken.Add(moved);
         }
         foreach (
             var text in registry

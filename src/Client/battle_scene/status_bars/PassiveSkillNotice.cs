@@ -61,6 +61,14 @@ public sealed class PassiveSkillNotice : Component
 
     protected override void OnLateFrame() => SetPosition();
 
+    /// <summary>Moves the bubble to where it stands this frame, before it is drawn there.</summary>
+    /// <returns>Its box on the screen, or null while it is not placed.</returns>
+    public Rect? PlaceThisFrame()
+    {
+        SetPosition();
+        return _box;
+    }
+
     private void SetPosition()
     {
         if (_actor is not { IsDespawned: false } actor || Camera.Main is not { } camera)
