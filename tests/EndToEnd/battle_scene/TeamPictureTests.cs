@@ -1,4 +1,5 @@
 using Client;
+using GameCommon.Message;
 
 namespace EndToEnd.Battle;
 
@@ -19,5 +20,42 @@ public sealed class TeamPictureTests : GameTest
         Assert.NotNull(own.Sprite);
         Assert.NotNull(theirs.Sprite);
         Assert.NotEqual(own.Sprite.Texture, theirs.Sprite.Texture);
+    }
+
+    [Fact]
+    public void An_opponents_cards_wear_the_opponents_colour_in_the_deck_dialog_the_card_dialog_and_the_battle_log()
+    {
+        StartWithPlayer();
+        var (champion, summoner) = (ChampionCard.Table.Values.First(), SummonerCard.Table.Values.First());
+        var team = new PlayerTeamData
+        {
+            SummonerCardInfo = new() { TableId = summoner.Id },
+            ChampionCardInfos = [new() { TableId = champion.Id, Level = 1 }],
+            SpellCardInfos = [],
+        };
+        var decks = new DetailDeckDialog.Argument(team, team);
+        G.UiManager.ShowModal<DetailDeckDialog>(decks);
+        Ui.Wait(0.3);
+        var pages = G.UiManager.FindFromDialogRoot<DetailDeckDialog>()!.Accessor.TabController;
+        Assert.Same(Theirs(champion.ResourceName, Framing.Card), Pictures(pages.TabPages[0].Root).Single());
+        Ui.Click(pages.TabPages[0].Root.Tree().OfType<CardFrame>().First());
+        Ui.Wait(0.3);
+        var detail = G.UiManager.FindFromDialogRoot<ChampionCardInfoDialog>()!.Accessor.CardSlot.Root;
+        Assert.Same(Theirs(champion.ResourceName, Framing.Card), Pictures(detail).Single());
+        pages.SelectTab(1, decks);
+        Ui.Wait(0.3);
+        Assert.DoesNotContain(Theirs(champion.ResourceName, Framing.Card), Pictures(pages.TabPages[1].Root));
+
+        var log = new BattleLogDeckSlot(isAlly: false);
+        log.SetAsync(team);
+        Host.RunFrames(2);
+        var shown = log.Root.Tree().OfType<Image>().Select(image => image.Sprite).ToList();
+        Assert.Contains(Theirs(champion.ResourceName, Framing.Face), shown);
+        Assert.Contains(Theirs(summoner.ResourceName, Framing.Face), shown);
+
+        static Sprite Theirs(string name, Framing framing) =>
+            Portrait.Of(ContentTemplates.FigureOf(name), framing, TeamColors.Enemy).Sprite;
+        static Sprite[] Pictures(Widget root) =>
+            [.. root.Tree().OfType<CardFrame>().Select(frame => frame.Picture.Sprite).OfType<Sprite>()];
     }
 }

@@ -16,8 +16,8 @@ public sealed class DetailDeckDialogAccessor : DialogAccessor
 {
     public TabController TabController { get; } =
         new(
-            (Nls.Str("상대 덱"), new DetailDeckDialog_Detail(decks => decks.EnemyData)),
-            (Nls.Str("내 덱"), new DetailDeckDialog_Detail(decks => decks.AllyData))
+            (Nls.Str("상대 덱"), new DetailDeckDialog_Detail(decks => decks.EnemyData, isAlly: false)),
+            (Nls.Str("내 덱"), new DetailDeckDialog_Detail(decks => decks.AllyData, isAlly: true))
         );
 
     protected override Widget Build() =>
@@ -25,7 +25,8 @@ public sealed class DetailDeckDialogAccessor : DialogAccessor
 }
 
 /// <summary>One side's champions and spells in a row.</summary>
-public sealed class DetailDeckDialog_Detail(Func<DetailDeckDialog.Argument, PlayerTeamData> sideOf) : TabPage
+public sealed class DetailDeckDialog_Detail(Func<DetailDeckDialog.Argument, PlayerTeamData> sideOf, bool isAlly)
+    : TabPage
 {
     public ScrollView Cardslots { get; } = Theme.Strip(Nls.Str("카드가 없습니다."));
 
@@ -53,8 +54,9 @@ public sealed class DetailDeckDialog_Detail(Func<DetailDeckDialog.Argument, Play
         if (cardId < 1)
             return;
         var slot = CollectableCardSlot.Create(type);
+        slot.IsAlly = isAlly;
         Cardslots.AddItem(slot.Root);
         slot.SetAsync(cardId, level, ignoreCardInfoChange: true, hideCardCountUi: true);
-        slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, cardId, level));
+        slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, cardId, level, isAlly: isAlly));
     }
 }

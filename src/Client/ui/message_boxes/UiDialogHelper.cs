@@ -13,7 +13,8 @@ public static partial class UiDialogHelper
         bool hideButtonUis = true,
         bool hideCardCountUis = true,
         bool ignoreCardInfoChange = true,
-        bool isInDeck = false
+        bool isInDeck = false,
+        bool isAlly = true
     )
     {
         string? dialog = cardType switch
@@ -29,7 +30,8 @@ public static partial class UiDialogHelper
             isInDeck,
             hideButtonUis,
             hideCardCountUis,
-            ignoreCardInfoChange
+            ignoreCardInfoChange,
+            isAlly
         );
         return dialog is null ? null : G.UiManager.ShowModal(dialog, argument, enableMeasureTimeOnPage: true);
     }
@@ -56,14 +58,18 @@ public static partial class UiDialogHelper
             .WhenHidden(completeAction);
 }
 
-/// <summary>What the dialogs about one card are opened with. A summoner's level is its player's.</summary>
+/// <summary>
+/// What the dialogs about one card are opened with. A summoner's level is its player's; an opponent's card is not
+/// <see cref="IsAlly"/>, and its figure wears the enemy's colours.
+/// </summary>
 public sealed record CardInfoArgument(
     int CardId,
     int CardLevel,
     bool IsInDeck = false,
     bool HideButtonUis = true,
     bool HideCardCountUis = true,
-    bool IgnoreCardInfoChange = true
+    bool IgnoreCardInfoChange = true,
+    bool IsAlly = true
 );
 
 /// <summary>What the dialog about one guild is opened with.</summary>

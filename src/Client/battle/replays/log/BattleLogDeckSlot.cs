@@ -16,14 +16,14 @@ public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart
     {
         var loads = new AsyncGroupHandle();
         var summoner = SummonerCard.Table[team.SummonerCardInfo!.TableId];
-        loads.Add(_illust.LoadSpriteAsync(ResourceCategoryType.IconUnit, summoner.ResourceName));
+        loads.Add(_illust.ShowUnit(ResourceCategoryType.IconUnit, summoner.ResourceName, isAlly));
         _summoner.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Summoner, summoner.Id, team.UserLevel));
 
         _cards.DestroyChildren();
         foreach (var card in (team.ChampionCardInfos ?? []).Where(card => card.TableId > 0))
             loads.Add(
                 Place(new ChampionCardSlotSmall(CardSize), CardType.Champion, card.Level)
-                    .SetForBattleLogAsync(card.TableId, card.Level)
+                    .SetForBattleLogAsync(card.TableId, card.Level, isAlly)
             );
         foreach (var card in (team.SpellCardInfos ?? []).Where(card => card.TableId > 0))
             loads.Add(
@@ -39,7 +39,7 @@ public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart
         where TSlot : CardIconSlot
     {
         slot.Root.LocalScale = new(CardScale);
-        slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, slot.CardId, level));
+        slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, slot.CardId, level, isAlly: isAlly));
         _cards.AddChild(Stack(slot.Root.On(Anchor.Center)).Size(CardSize * CardScale));
         return slot;
     }

@@ -20,6 +20,7 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
     {
         Accessor.Title.Text = Card.Name;
         ShowLevel(argument.CardLevel);
+        Accessor.CardSlot.IsAlly = argument.IsAlly;
         yield return Accessor.CardSlot.SetAsync(
             argument.CardId,
             argument.CardLevel,

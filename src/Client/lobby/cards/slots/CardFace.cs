@@ -14,17 +14,18 @@ public sealed class CardFace : ScreenPart
     public SpellSlot SpellIcon { get; } = new(size: 80) { Visible = false };
 
     /// <param name="level">Shows in the name and the frame; null for the plain card.</param>
-    public AsyncHandle SetChampion(ChampionCard card, int? level)
+    /// <param name="isAlly">False for an opponent's, whose figure wears the enemy's colours.</param>
+    public AsyncHandle SetChampion(ChampionCard card, int? level, bool isAlly = true)
     {
         Name.Text = level is null ? card.Name : card.GetChampionNameColoredByLevel(level.Value);
         Name.Color = level is null ? Palette.Text : card.GetChampionLevelColor(level.Value);
-        return SetPortrait(card.ResourceName, card.Grade.GetFrameColor(level ?? 1));
+        return SetPortrait(card.ResourceName, card.Grade.GetFrameColor(level ?? 1), isAlly);
     }
 
     public AsyncHandle SetSummoner(SummonerCard card)
     {
         Name.Text = card.Name;
-        return SetPortrait(card.ResourceName, Palette.Gold);
+        return SetPortrait(card.ResourceName, Palette.Gold, isAlly: true);
     }
 
     public AsyncHandle SetSpell(SpellCard card, int level)
@@ -53,9 +54,9 @@ public sealed class CardFace : ScreenPart
             .Size(Width, Height);
     }
 
-    private AsyncHandle SetPortrait(string resourceName, Color frameColor)
+    private AsyncHandle SetPortrait(string resourceName, Color frameColor, bool isAlly)
     {
         Frame.FrameColor = frameColor;
-        return Frame.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, resourceName);
+        return Frame.Picture.ShowUnit(ResourceCategoryType.IllustUnitCard, resourceName, isAlly);
     }
 }

@@ -4,6 +4,7 @@ namespace Client;
 public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
 {
     private bool _isPlayers;
+    private bool _isAlly = true;
 
     public CardCountGauge CardCount { get; } = new() { Visible = false };
 
@@ -11,14 +12,15 @@ public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
 
     public override void Set(int cardId)
     {
-        (CardId, _isPlayers) = (cardId, true);
+        (CardId, _isPlayers, _isAlly) = (cardId, true, true);
         Refresh();
     }
 
     /// <summary>Shows anybody's champion at a given level, without a count.</summary>
-    public AsyncHandle SetForBattleLogAsync(int championCardId, int level)
+    /// <param name="isAlly">False for an opponent's, which wears the enemy's colours.</param>
+    public AsyncHandle SetForBattleLogAsync(int championCardId, int level, bool isAlly = true)
     {
-        (CardId, _isPlayers, CardCount.Visible) = (championCardId, false, false);
+        (CardId, _isPlayers, _isAlly, CardCount.Visible) = (championCardId, false, isAlly, false);
         return ShowIcon(level);
     }
 
@@ -51,7 +53,7 @@ public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)
         }
         ChampionCard card = ChampionCard.Table[CardId];
         Icon.Frame.FrameColor = card.Grade.GetFrameColor(level);
-        return Icon.Show(ResourceCategoryType.IconUnit, card.ResourceName, crossFade: _isPlayers);
+        return Icon.Show(ResourceCategoryType.IconUnit, card.ResourceName, crossFade: _isPlayers, _isAlly);
     }
 }
 
