@@ -40,7 +40,8 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
         foreach (TopBarSide side in Sides)
         {
             side.OnShow(duration);
-            side.ShowAccountInfo(IntroductionSeconds);
+            // After the opening banner, which stands where the plates do.
+            side.ShowAccountInfo(IntroductionSeconds, after: GameRule.Data.EventNoticeShowTime);
         }
         GameModeType mode = G.GameContext.GameMode;
         SurrenderButton.Active = mode != GameModeType.Tutorial && !G.GameContext.IsReplay;

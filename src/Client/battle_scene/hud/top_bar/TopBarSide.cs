@@ -78,12 +78,14 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
             : flash;
     }
 
-    public void ShowAccountInfo(float seconds)
+    /// <param name="after">How long the plate waits out of view before it comes in.</param>
+    public void ShowAccountInfo(float seconds, float after = 0)
     {
         Widget plate = AccountInfo.Root;
         plate.SlideToY(OutOfViewY, 0);
         Tween
             .Sequence()
+            .Pause(after)
             .Append(plate.AnchorTo(Vector2.Zero, 0.4f))
             .Pause(seconds)
             .Append(plate.AnchorTo(new(0, OutOfViewY), 0.4f));
@@ -172,6 +174,11 @@ public sealed class AccountInfo(Color color) : ScreenPart
     {
         Rating.Gap(2).Label.FontSize(18);
         Image portrait = HudPieces.Token(Icon, 48, color).With(Flag.On(Anchor.BottomRight, -4, 6));
-        return HudPieces.Glass().AsRow(8, portrait, Column(0, Nickname, GuildName).Grow(), Rating).Pad(6, 6, 10, 6);
+        // Nearly opaque: through the lighter glass, the trees behind the bar stood as blots beside the name.
+        return HudPieces
+            .Glass()
+            .Tint(Palette.Outline.WithAlpha(0.94f))
+            .AsRow(8, portrait, Column(0, Nickname, GuildName).Grow(), Rating)
+            .Pad(6, 6, 10, 6);
     }
 }
