@@ -19,7 +19,7 @@ internal sealed class GroundPainter
     private readonly Terrain _terrain;
     private readonly Bitmap _picture;
     private readonly Vector2 _density;
-    private readonly bool[] _shaded;
+    private bool[] _shaded;
     private readonly Vector4[] _coats;
     private readonly Vector4 _ground,
         _cliff,
@@ -75,6 +75,8 @@ internal sealed class GroundPainter
         int columns = (_picture.Width + TileSize - 1) / TileSize;
         int rows = (_picture.Height + TileSize - 1) / TileSize;
         Parallel.For(0, columns * rows, tile => PaintTile(tile % columns * TileSize, tile / columns * TileSize));
+        // The map keeps its landscape, and so its painter, for as long as it is shown; the shadows are painted in.
+        _shaded = [];
         return _picture;
     }
 
