@@ -88,13 +88,16 @@ internal sealed class GroundPainter
         // Most coats are nowhere near most tiles. The edge of a patch can be up to about twice as near as it claims.
         Vector2 middle = PointAt(left + TileSize / 2, bottom + TileSize / 2);
         float reach = (TileSize * Vector2.One / _density).Length();
-        int[] nearCoats =
-        [
-            .. from entry in _recipe.Paint.Index()
-            let coat = entry.Item
-            where coat.Distance(middle, -1, SeedOf(entry.Index)) < reach + coat.Soft + coat.Stones
-            select entry.Index,
-        ];
+        // A plain loop: a query here would make garbage for every tile of a picture of millions of pixels.
+        Span<int> nearCoats = stackalloc int[_recipe.Paint.Count];
+        int near = 0;
+        for (int index = 0; index < _recipe.Paint.Count; index++)
+        {
+            CoatRecipe coat = _recipe.Paint[index];
+            if (coat.Distance(middle, -1, SeedOf(index)) < reach + coat.Soft + coat.Stones)
+                nearCoats[near++] = index;
+        }
+        nearCoats = nearCoats[..near];
 
         for (int y = bottom; y < Math.Min(bottom + TileSize, _picture.Height); y++)
         {
@@ -128,7 +131,7 @@ internal sealed class GroundPainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private Vector4 ColorAt(Vector2 point, int[] coats)
+    private Vector4 ColorAt(Vector2 point, ReadOnlySpan<int> coats)
     {
         float sway = _terrain.SwayAt(point);
         float bed = _terrain.BedAt(point);
