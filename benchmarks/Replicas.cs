@@ -92,7 +92,7 @@ internal static class Replicas
     {
         using var host = OfflinePlayer(new HeadlessHost());
         var record = RecordedBattle.Add("Mira", TeamSide.PlayerLeft, ticks: ShortTicks);
-        return host.Data.Read(record.ReplayUrl!)!;
+        return host.Data.Read(record.GetReplayDataPath()!)!;
     }
 
     /// <summary>The replay's ticks, as its scene plays it.</summary>

@@ -64,6 +64,11 @@ internal static class BattleGallery
             "battle-disconnection",
             () => new DisconnectionDialog.Argument(-1, Clock.ServiceNow.AddSeconds(25).Ticks)
         );
+        Screens.Dialog<DisconnectionDialog>(
+            "battle-disconnection-own-time-out",
+            () => new DisconnectionDialog.Argument(G.Uid, Clock.ServiceNow.Ticks),
+            driver => driver.Wait(1)
+        );
         Screens.Dialog<SimpleLoadingDialog>("loading-tip");
         Screens.Shoot(
             "battle-defeat",

@@ -127,5 +127,10 @@ public abstract class GameTest : IDisposable
         string[] errors = [.. host.Errors.Where(error => !_expectedErrors.Exists(error.Contains)).Distinct()];
         if (errors.Length > 0)
             Assert.Fail("The game logged errors:\n" + string.Join("\n\n", errors.Take(5)));
+        // Every sound bank that the game asks for is packed.
+        Assert.DoesNotContain(
+            host.Logged.AtLeast(Microsoft.Extensions.Logging.LogLevel.Warning),
+            line => line.StartsWith("Failed to load audiocontroller", StringComparison.Ordinal)
+        );
     }
 }

@@ -12,8 +12,7 @@ public partial class GameScene : SceneObject
 
     /// <summary>The HUD's panels. A scene with panels of its own leaves them unused.</summary>
     public GameSceneAccessor Accessor => field ??= new();
-    public CameraController CameraController =>
-        field ??= CameraController.Create(Node, CameraView.Classic(G.GameContext.IsOneGuardTowerMode));
+    public CameraController CameraController => field ??= CreateCamera();
     public MapManager MapManager =>
         field ??= MapManager.Create(
             G.GameContext.IsOneGuardTowerMode ? FieldLayout.ClassicOneTower : FieldLayout.Classic,
@@ -23,6 +22,13 @@ public partial class GameScene : SceneObject
     public Widget DevUi { get; } = Overlay().Named(nameof(DevUi));
     public Node LeftTeam { get; } = new(nameof(LeftTeam));
     public Node RightTeam { get; } = new(nameof(RightTeam));
+
+    private CameraController CreateCamera()
+    {
+        var camera = CameraController.Create(Node, CameraView.Classic(G.GameContext.IsOneGuardTowerMode));
+        camera.ReturnsToRest = !G.GameContext.IsReplay;
+        return camera;
+    }
 
     public GameController Controller
     {
@@ -55,7 +61,11 @@ public partial class GameScene : SceneObject
         G.EventSystem.RegisterListener<EndSequenceFinishedEvent>(this, () => EndSequenceFinished = true);
     }
 
-    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+    protected override void OnDeactivate()
+    {
+        G.EventSystem.UnregisterListenerAll(this);
+        G.AudioControllerManager.ClearCache();
+    }
 
     protected override void OnStart() => Run(ProcessStart());
 
@@ -114,6 +124,7 @@ public partial class GameScene : SceneObject
         var champions = teams.SelectMany(ChampionsOf).Where(card => card.IsEnable).Select(card => card.Id);
         yield return sounds.ProcessLoadCharacter([.. Summoners(own: false), .. champions, .. Summoners(own: true)]);
 
+        sounds.UnloadDestroyedControllerResources();
         onUpdated(before + share);
         yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX_Minion", dontDestroyOnLoad: true);
         G.Config.ApplyAudio();

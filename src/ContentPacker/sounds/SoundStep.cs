@@ -1,11 +1,27 @@
+using GameCommon.Data;
 using Newtonsoft.Json.Linq;
 
 namespace ContentPacker;
 
-/// <summary>Checks the recipes under content/sounds/ and packs each as a WAV file of its name.</summary>
+/// <summary>
+/// Checks the recipes under content/sounds/ and packs each as a WAV file of its name, beside an empty entry for each
+/// sound bank that the game asks for, so that it can tell a bank that is missing.
+/// </summary>
 public sealed class SoundStep : IPackStep, IJsonKind, IContentRule
 {
     private const string InstrumentFile = "instruments";
+
+    /// <summary>The banks named by purpose; each champion and summoner card has a bank of its own besides.</summary>
+    private static readonly string[] GeneralBanks =
+    [
+        "Common_UI",
+        "Common_BGM",
+        "MainScene_BGM",
+        "GameScene_BGM",
+        "GameScene_SFX",
+        "GameScene_SFX_Minion",
+        "LoginScene_BGM",
+    ];
 
     public string Folder => "sounds";
 
@@ -50,7 +66,18 @@ public sealed class SoundStep : IPackStep, IJsonKind, IContentRule
             .Select(sound => (sound.Name, Wav: Synthesiser.ToWav(synthesiser.Render(sound.Recipe))));
         foreach (var (name, wav) in sounds)
             bundles[Folder].Add($"{name}.wav", wav);
+        foreach (string bank in Banks(content))
+            bundles[Folder].Add($"{bank}.bank", []);
     }
+
+    /// <summary>The resource names of the banks, as the game looks them up.</summary>
+    public static IEnumerable<string> Banks(Content content) =>
+        GeneralBanks
+            .Select(bank => $"audiocontroller_{bank}")
+            .Concat(content.Tables.Rows<ChampionCard>().Select(card => $"ac_{card.Id}"))
+            .Concat(content.Tables.Rows<SummonerCard>().Select(card => $"ac_{card.Id}"))
+            .Select(name => name.ToLowerInvariant())
+            .Distinct();
 
     private static IEnumerable<JProperty> Instruments(Content content) =>
         content.In("sounds").Where(file => file.Name == InstrumentFile).SelectMany(Entries);

@@ -5,7 +5,14 @@ namespace Engine;
 /// <summary>One web request. It never throws: whatever goes wrong ends up in <see cref="Error"/>.</summary>
 public sealed class HttpCall : IAwaited
 {
-    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private const int MostRedirects = 5;
+
+    // Redirects are followed here, and only within the origin that was asked: a request may carry a token, which
+    // must not go wherever an answer points.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
     private readonly CancellationTokenSource _cancel = new();
     private readonly Task _exchange;
@@ -36,17 +43,12 @@ public sealed class HttpCall : IAwaited
     {
         try
         {
+            using var content = body;
             if (!Http.TryParseAddress(url, out var address))
                 throw new HttpRequestException("Not an http or https address.");
-            using var request = new HttpRequestMessage(method, address) { Content = body };
-            foreach (var (name, value) in options.Headers)
-            {
-                if (!request.Headers.TryAddWithoutValidation(name, value))
-                    body?.Headers.TryAddWithoutValidation(name, value);
-            }
 
             _cancel.CancelAfter(options.Timeout);
-            using var answer = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancel.Token);
+            using var answer = await Send(method, address, body, options);
             Status = (int)answer.StatusCode;
             Bytes = await ReadBody(answer.Content, options.MaxBytes);
             Progress = 1;
@@ -56,6 +58,52 @@ public sealed class HttpCall : IAwaited
         catch (Exception error)
         {
             Error = error is OperationCanceledException ? "The request timed out or was aborted." : error.Message;
+        }
+    }
+
+    private async Task<HttpResponseMessage> Send(HttpMethod method, Uri address, HttpContent? body, HttpOptions options)
+    {
+        for (int hop = 0; ; hop++)
+        {
+            var request = new HttpRequestMessage(method, address) { Content = body };
+            foreach (var (name, value) in options.Headers)
+            {
+                if (!request.Headers.TryAddWithoutValidation(name, value) && hop == 0)
+                    body?.Headers.TryAddWithoutValidation(name, value);
+            }
+            HttpResponseMessage answer;
+            try
+            {
+                answer = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancel.Token);
+            }
+            finally
+            {
+                // The body may have to go again, and disposing of the request would dispose of it.
+                request.Content = null;
+                request.Dispose();
+            }
+            int status = (int)answer.StatusCode;
+            if (answer.Headers.Location is not { } location || status is < 300 or > 399)
+                return answer;
+            answer.Dispose();
+
+            var next = new Uri(address, location);
+            if (
+                Uri.Compare(
+                    next,
+                    address,
+                    UriComponents.SchemeAndServer,
+                    UriFormat.Unescaped,
+                    StringComparison.OrdinalIgnoreCase
+                ) != 0
+            )
+                throw new HttpRequestException($"Redirected away from {address.GetLeftPart(UriPartial.Authority)}.");
+            if (hop == MostRedirects)
+                throw new HttpRequestException("Redirected too often.");
+            // As browsers do: only 307 and 308 repeat the method and its body.
+            if (status is not (307 or 308) && method != HttpMethod.Head)
+                (method, body) = (HttpMethod.Get, null);
+            address = next;
         }
     }
 

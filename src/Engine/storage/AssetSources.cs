@@ -27,28 +27,50 @@ public sealed class FolderSource(string folder) : IAssetSource
 }
 
 /// <summary>The entries of a zip archive, each with <c>prefix</c> before its name.</summary>
+/// <remarks>A bundle may come from a server, so no entry may inflate to more than <see cref="LargestEntry"/>.</remarks>
 public sealed class ZipSource : IAssetSource, IDisposable
 {
+    /// <summary>As large as a server's document may be.</summary>
+    public const int LargestEntry = 32 << 20;
+
     private readonly ZipArchive _archive;
     private readonly Dictionary<string, ZipArchiveEntry> _entries = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <exception cref="InvalidDataException">It is no zip, or an entry says that it is too large.</exception>
     public ZipSource(Stream zip, string prefix = "")
     {
         _archive = new ZipArchive(zip);
         foreach (var entry in _archive.Entries)
+        {
+            if (entry.Length > LargestEntry)
+            {
+                _archive.Dispose();
+                throw new InvalidDataException($"{entry.FullName} inflates to {entry.Length} bytes.");
+            }
             _entries[prefix + entry.FullName] = entry;
+        }
     }
 
     public IEnumerable<string> Paths => _entries.Keys;
 
     public bool Contains(string path) => _entries.ContainsKey(path);
 
+    /// <exception cref="InvalidDataException">The entry does not inflate to the size that it says.</exception>
     public byte[] Read(string path)
     {
         var entry = _entries[path];
         using var stream = entry.Open();
         var bytes = new byte[entry.Length];
-        stream.ReadExactly(bytes);
+        try
+        {
+            stream.ReadExactly(bytes);
+        }
+        catch (EndOfStreamException error)
+        {
+            throw new InvalidDataException($"{entry.FullName} inflates to less than it says.", error);
+        }
+        if (stream.ReadByte() >= 0)
+            throw new InvalidDataException($"{entry.FullName} inflates to more than it says.");
         return bytes;
     }
 

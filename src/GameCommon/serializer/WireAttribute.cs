@@ -5,7 +5,7 @@ namespace GameCommon.Serializer;
 /// The member's type decides the rest: integers, bool, float, string, byte[], DateTime, TimeSpan, enums, other wire
 /// records, and arrays, lists, sets and dictionaries of those. Zero, false and null are left out; a DateTime and a
 /// struct are always written. An absent field keeps what the constructor put there. Enums must hold a defined number
-/// unless they are <see cref="FlagsAttribute"/>. A collection without a setter is filled in place; any other member
+/// unless they are <see cref="FlagsAttribute"/> or <see cref="OpenWireEnumAttribute"/>. A collection without a setter is filled in place; any other member
 /// needs a setter that is at least internal (not <c>init</c>), or a <see cref="Setter"/>.
 /// </remarks>
 /// <example>

@@ -115,7 +115,7 @@ public sealed class WireGenerator : IIncrementalGenerator
             """;
     }
 
-    /// <summary>A method that lets only the enum's defined numbers through; a set of flags lets any through.</summary>
+    /// <summary>A method that lets only the enum's defined numbers through; a set of flags or an open enum lets any through.</summary>
     private static string EnumCheck(INamedTypeSymbol type)
     {
         var numbers = type.GetMembers()
@@ -123,9 +123,10 @@ public sealed class WireGenerator : IIncrementalGenerator
             .Where(member => member.HasConstantValue)
             .Select(member => FormattableString.Invariant($"{member.ConstantValue}"))
             .Distinct();
-        string result = type.Attribute("FlagsAttribute") is null
-            ? $"number is {string.Join(" or ", numbers)} ? number : throw WireException.UndefinedEnum(typeof({type.FullName()}), number)"
-            : "number";
+        string result =
+            type.Attribute("FlagsAttribute") is null && type.Attribute("OpenWireEnumAttribute") is null
+                ? $"number is {string.Join(" or ", numbers)} ? number : throw WireException.UndefinedEnum(typeof({type.FullName()}), number)"
+                : "number";
         return $"private static int Check{type.Name}(int number) => {result};";
     }
 }

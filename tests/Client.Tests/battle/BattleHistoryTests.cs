@@ -6,6 +6,7 @@ namespace Client.Tests.Battle;
 
 public sealed class BattleHistoryTests : HubTest
 {
+    private const string Own = "Replays/";
     private const string ListFile = "7_3.battlelist";
     private const int Summoner = 100001;
 
@@ -51,7 +52,7 @@ public sealed class BattleHistoryTests : HubTest
         Assert.Equal((90, new Vector3Proto(1, 0, -3)), (cast.ExecutionTick, cast.Position));
 
         G.Uid = 100;
-        Assert.True(History.StartSharedReplay(Host.Data.PathOf(stored.ReplayUrl!)));
+        Assert.True(History.StartSharedReplay(stored.GetReplayDataPath()!));
         Assert.Equal(TeamSide.PlayerLeft, G.GameContext.MyTeamSide);
     }
 
@@ -76,7 +77,7 @@ public sealed class BattleHistoryTests : HubTest
     {
         long recent = Clock.ServiceNow.AddDays(-4).Ticks;
         long old = Clock.ServiceNow.AddDays(-6).Ticks;
-        string[] kept = [ListFile, $"9_7_3_{recent}.replay", "short.replay", "7.battlelist"];
+        string[] kept = [ListFile, $"9_7_3_{recent}.replay", "short.replay", "7.battlelist", "notes.txt"];
         string[] cleared =
         [
             "7_2.battlelist",
@@ -87,11 +88,18 @@ public sealed class BattleHistoryTests : HubTest
             $"9_7_3_{old}.replay.shared",
         ];
         foreach (string name in kept.Concat(cleared))
-            Host.Data.Write(name, []);
+            Host.Data.Write(Own + name, []);
+        // An earlier version kept them at the top of the data folder: they are moved into their own.
+        Host.Data.Write($"7_9_3_{recent}.replay", [1]);
+        Host.Data.Write($"5_9_3_{recent}.replay", [1]);
+        Host.Data.Write($"9_7_3_{recent}.replay", [1]);
 
         History.LoadBattleRecords();
 
-        Assert.Equal(kept, kept.Concat(cleared).Where(Host.Data.Exists));
+        Assert.Equal(kept, kept.Concat(cleared).Where(name => Host.Data.Exists(Own + name)));
+        Assert.Equal([1], Host.Data.Read($"{Own}7_9_3_{recent}.replay")!);
+        Assert.Equal([], Host.Data.Read($"{Own}9_7_3_{recent}.replay")!);
+        Assert.Empty(Host.Data.List(pattern: "*.replay"));
         Assert.Empty(Host.Errors);
     }
 
@@ -102,7 +110,7 @@ public sealed class BattleHistoryTests : HubTest
     {
         var earlier = Store(daysAgo: 2);
         Host.Data.WriteText(
-            ListFile,
+            Own + ListFile,
             encrypted ? AesEncryptor.AesEncrypt(content, AesEncryptor.TempGameDataAesKey)! : content
         );
 
@@ -120,7 +128,7 @@ public sealed class BattleHistoryTests : HubTest
     public void ADamagedOrHostileReplayCostsOnlyItself()
     {
         var (sound, victim) = (Store(1), Store(2));
-        byte[] whole = Host.Data.Read(victim.ReplayUrl!)!;
+        byte[] whole = Host.Data.Read(victim.GetReplayDataPath()!)!;
         var bomb = new MemoryStream();
         using (var zip = new ZLibStream(bomb, CompressionLevel.Fastest))
             zip.Write(new byte[Bson.MaxSize + 1]);
@@ -136,8 +144,8 @@ public sealed class BattleHistoryTests : HubTest
 
         foreach (byte[] bytes in damaged)
         {
-            Host.Data.Write(victim.ReplayUrl!, bytes);
-            Assert.False(History.StartSharedReplay(victim.ReplayUrl!));
+            Host.Data.Write(victim.GetReplayDataPath()!, bytes);
+            Assert.False(History.StartSharedReplay(victim.GetReplayDataPath()!));
             Assert.False(G.GameContext.IsReplay);
         }
         Assert.True(History.StartReplay(sound));
@@ -146,15 +154,51 @@ public sealed class BattleHistoryTests : HubTest
     [Theory]
     [InlineData(null)]
     [InlineData("../outside.replay")]
-    public void ARecordWithoutAUsableNameIsListedWithoutAReplay(string? url)
+    [InlineData("settings.json")]
+    [InlineData("Offline/Classic.save")]
+    [InlineData("7_3.battlelist")]
+    public void ARecordWithoutAUsableNameIsListedWithoutAReplayAndItsNameIsNeverTouched(string? url)
     {
+        string[] others = ["settings.json", "Offline/Classic.save", "game.log", "Replays/notes.replay"];
+        foreach (string name in others)
+            Host.Data.WriteText(name, "the player's");
+
         var record = Store(1, record => record.ReplayUrl = url);
         record.CreateSharedMarker();
         History.LoadBattleRecords();
-
         Assert.Single(History.BattleRecords);
         Assert.False(History.StartReplay(record));
+
+        // Three newer battles push it out of the history, which deletes what belonged to it.
+        BattleRecord[] newer = [Store(0.3), Store(0.2), Store(0.1)];
+        History.LoadBattleRecords();
+        Assert.Equal(
+            newer.Reverse().Select(kept => kept.StartTime),
+            History.BattleRecords.Select(kept => kept.StartTime)
+        );
+        Assert.All(others, name => Assert.Equal("the player's", Host.Data.ReadText(name)));
         Assert.Empty(Directory.GetFiles(Path.Combine(Host.Data.Root, ".."), "outside.replay*"));
+    }
+
+    [Fact]
+    public void TheServersLaterBattlesKeepAReplaysNameOnlyWhereThatReplayLiesHere()
+    {
+        var lostFromTheList = Store(daysAgo: 2);
+        Host.Data.Delete(Own + ListFile);
+        History.LoadBattleRecords();
+        var foughtElsewhere = new BattleRecord
+        {
+            StartTime = Clock.ServiceNow.AddDays(-1),
+            TeamDatas = [Team(7, TeamSide.PlayerLeft), Team(9, TeamSide.PlayerRight)],
+            Version = GameRule.ReplayFileVersion,
+        };
+        foughtElsewhere.ReplayUrl = GameRule.MakeReplayDataFileName(foughtElsewhere);
+
+        History.AddAndSaveLaterBattleRecords([lostFromTheList, foughtElsewhere]);
+        History.LoadBattleRecords();
+
+        Assert.Equal([null, lostFromTheList.ReplayUrl], History.BattleRecords.Select(record => record.ReplayUrl));
+        Assert.True(History.StartReplay(History.BattleRecords[1]));
     }
 
     private static void LoadSummoners(string rows) => TableSlot.Of(typeof(SummonerCard)).Load(rows, delayedLoad: false);

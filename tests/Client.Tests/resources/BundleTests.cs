@@ -106,6 +106,26 @@ public sealed class BundleTests : HubTest
     }
 
     [Theory]
+    [InlineData(ZipSource.LargestEntry + 1, 0)]
+    [InlineData(100, 0xC0000000)]
+    public void ABundleThatInflatesTooFarIsABadBundle(int size, uint saysItInflatesTo)
+    {
+        Assert.True(Sync());
+        byte[] bundle = Zip(new byte[size]);
+        if (saysItInflatesTo > 0)
+        {
+            // The size in the central directory, which is what a reader believes.
+            int central = bundle.AsSpan().LastIndexOf((ReadOnlySpan<byte>)[0x50, 0x4b, 0x01, 0x02]);
+            BitConverter.TryWriteBytes(bundle.AsSpan(central + 24), saysItInflatesTo);
+        }
+        Publish("one", bundle);
+
+        Assert.False(Sync(version: 2));
+        Assert.Contains(Host.Errors, error => error.Contains("one is not a valid asset bundle."));
+        Assert.Null(Bundles.GetLoadedAssetBundle("one"));
+    }
+
+    [Theory]
     [InlineData("../escape", null)]
     [InlineData("models/../../escape", null)]
     [InlineData("/etc/escape", null)]
@@ -199,13 +219,20 @@ public sealed class BundleTests : HubTest
         Assert.Equal(expected is not null, Bundles.GetLoadedAssetBundle("two") is not null);
     }
 
-    private void Publish(string name, string text, string asset = "asset.txt")
+    private void Publish(string name, string text, string asset = "asset.txt") =>
+        Publish(name, Zip(Encoding.UTF8.GetBytes(text), asset));
+
+    private static byte[] Zip(byte[] content, string asset = "asset.txt")
     {
         using var file = new MemoryStream();
         using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
         using (var entry = zip.CreateEntry(asset).Open())
-            entry.Write(Encoding.UTF8.GetBytes(text));
-        byte[] bytes = file.ToArray();
+            entry.Write(content);
+        return file.ToArray();
+    }
+
+    private void Publish(string name, byte[] bytes)
+    {
         File.WriteAllBytes(Path.Combine(_folder, name), bytes);
         _list[name] = new AssetBundleInfo
         {

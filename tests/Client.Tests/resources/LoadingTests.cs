@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using static Client.ResourceCategoryType;
 
 namespace Client.Tests.Resources;
@@ -102,6 +103,51 @@ public sealed class LoadingTests : HubTest
         Assert.Equal(0, Audio.GetVolume(SoundGroup.Music));
         G.Config.ApplyAudio();
         Assert.Equal(1, Audio.GetVolume(SoundGroup.Music));
+    }
+
+    [Fact]
+    public void ABankIsMissedByItsNameLoadedOnceAndDroppedWithItsScene()
+    {
+        const int Champion = 110001;
+        var sounds = G.AudioControllerManager;
+        Load("Common_BGM", "Comon_BGM");
+        Finish(sounds.ProcessLoadCharacter([Champion, 1]));
+        Assert.Equal(
+            [
+                "Failed to load audiocontroller - audiocontroller_comon_bgm",
+                "Failed to load audiocontroller for champion - ac_1",
+            ],
+            Warnings()
+        );
+
+        // What is loaded is not looked for again, even without its bundle; what a scene dropped is.
+        G.AssetBundleManager.ClearAssetBundle();
+        Load("Common_BGM");
+        Finish(sounds.ProcessLoadCharacter([Champion]));
+        Assert.Empty(Warnings());
+        sounds.ClearCache();
+        sounds.UnloadDestroyedControllerResources();
+        Load("Common_BGM");
+        Finish(sounds.ProcessLoadCharacter([Champion]));
+        Assert.Equal(["Failed to load audiocontroller for champion - ac_110001"], Warnings());
+
+        void Load(params string[] banks)
+        {
+            int called = 0;
+            foreach (string bank in banks)
+                Finish(sounds.ProcessLoad(AudioGroup.BGM, bank, dontDestroyOnLoad: true, () => called++));
+            Assert.Equal(banks.Length, called);
+        }
+
+        List<string> Warnings()
+        {
+            List<string> warnings =
+            [
+                .. Host.Logged.AtLeast(LogLevel.Warning).Where(line => line.Contains("audiocontroller")),
+            ];
+            Host.Logged.Clear();
+            return warnings;
+        }
     }
 
     [BuiltIn(UiTemplateCommon)]

@@ -39,13 +39,21 @@ public sealed class WidgetEffectTests : UiTest
     [Fact]
     public void AnAutomaticEffectComesAndGoesWithItsWidget()
     {
-        _label.Add(new UiEffectAutoSpawner("up"));
+        var spawner = _label.Add(new UiEffectAutoSpawner("up"));
         foreach (bool shown in (bool[])[true, false, true])
         {
             _label.Active = shown;
             Settle();
             Assert.Equal(shown ? "up" : "", Effects);
         }
+
+        // Switched off, it lets go of its effect at once; switched off before its first frame, it shows nothing.
+        spawner.Enabled = false;
+        Assert.Null(spawner.EffectTf);
+        spawner.Enabled = true;
+        spawner.Enabled = false;
+        Settle();
+        Assert.Equal("", Effects);
     }
 
     [Fact]

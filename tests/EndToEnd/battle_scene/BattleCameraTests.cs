@@ -39,7 +39,8 @@ public sealed class BattleCameraTests : GameTest
         var eye = CameraController.CurrentCamera!.Node;
         var rest = eye.Position;
 
-        camera.ZoomCamera(new CameraMotionDescZoom { Delta = 30, ZoomInDuration = 1 });
+        float tooClose = Vector3.Distance(rest, camera.GetPinPosition()) - GameCameraRule.Data.ZoomInLimit + 4;
+        camera.ZoomCamera(new CameraMotionDescZoom { Delta = tooClose, ZoomInDuration = 1 });
         Host.RunFor(0.5);
         Assert.Equal(rest, eye.Position);
 

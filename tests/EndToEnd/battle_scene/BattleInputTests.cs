@@ -208,12 +208,37 @@ public sealed class BattleInputTests : GameTest
         }
     }
 
+    [Fact]
+    public void A_view_let_go_glides_back_to_rest_but_not_while_a_finger_holds_it()
+    {
+        Begin();
+        Ui.Drag(new Vector2(700, 400), new Vector2(400, 400));
+        float moved = Camera.RigPosition.X;
+        Assert.True(moved > 5);
+
+        Ui.PressAt(new Vector2(700, 400));
+        Ui.Wait(6);
+        Assert.Equal(moved, Camera.RigPosition.X);
+        Ui.Release();
+        Ui.Wait(6);
+        Assert.Equal(Vector3.Zero, Camera.RigPosition);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_card_held_at_the_edge_scrolls_the_map_that_way(bool isRight)
+    public void A_card_held_at_the_edge_scrolls_the_map_that_way_until_the_field_ends_in_view(bool isRight)
     {
         Begin(isRight);
+        float atRest = OnScreen(Vector3.Zero).X;
+        Hold(SlotOf(Fireball), new Vector2(1250, 400));
+        Ui.Wait(0.5);
+        Assert.Equal(atRest, OnScreen(Vector3.Zero).X, 1);
+        Ui.MoveTo(InCancelArea);
+        Ui.Release();
+        Ui.Wait(1.5);
+
+        Camera.MoveBy(new Vector3(isRight ? 20 : -20, 0, 0));
         float before = OnScreen(Vector3.Zero).X;
         Hold(SlotOf(Fireball), new Vector2(1250, 400));
         Ui.Wait(0.5);

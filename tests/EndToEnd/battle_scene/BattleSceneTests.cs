@@ -94,6 +94,20 @@ public sealed class BattleSceneTests : GameTest
         Assert.Null(DisconnectionDialog.Opened);
     }
 
+    [Fact]
+    public void A_player_still_away_when_the_time_runs_out_is_told_the_result_will_follow()
+    {
+        DisconnectionDialog.Report(new(G.Uid, Clock.ServiceNow.AddSeconds(5.5).Ticks));
+        Host.RunFor(1);
+        Assert.False(Ui.Sees("You did not reconnect in time."));
+        Host.RunFor(6);
+        Ui.WaitFor("You did not reconnect in time.");
+        Assert.True(Ui.Sees("The result will show once you are back online."));
+        DisconnectionDialog.Opened!.RemoveDisconnectionInfo(G.Uid);
+        Host.RunFor(1);
+        Assert.Null(DisconnectionDialog.Opened);
+    }
+
     [Theory]
     [InlineData(QuestType.PvpCount, 3, GameResult.Defeat, 4)]
     [InlineData(QuestType.PvpWinCount, 3, GameResult.Defeat, 3)]

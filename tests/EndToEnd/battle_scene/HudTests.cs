@@ -89,7 +89,7 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
-    public void The_clock_gives_way_to_the_count_downs_and_the_first_hit_brings_in_both_bars()
+    public void The_clock_gives_way_to_the_count_downs_and_the_first_hit_brings_in_both_bars_over_their_whole_look()
     {
         ShownBattle.Start();
         var (top, notice) = (Hud.GameSceneTopBar.Accessor, Hud.GameSceneNotice.Accessor);
@@ -98,8 +98,11 @@ public sealed class HudTests : GameTest
         Assert.Equal(("0:10", false, false, true), At(170));
 
         Assert.False(top.Ally.Hp.Active);
+        Assert.True(top.Ally.HpInit.Active && top.Enemy.HpInit.Active);
+        Assert.Equal("100%", top.Enemy.HpInit.HpPercent!.Text);
         Battle.EnemyTeamHandler.Summoner.OnSyncUpdateHp(-100, 0, 0, 0);
         Assert.True(top.Ally.Hp.Active && top.Enemy.Hp.Active);
+        Assert.False(top.Ally.HpInit.Active || top.Enemy.HpInit.Active);
         Assert.Equal(Battle.EnemyTeamHandler.Summoner.Hp, top.Enemy.Hp.Hp);
 
         (string, bool, bool, bool) At(int second)
@@ -107,6 +110,30 @@ public sealed class HudTests : GameTest
             Handler.OnPlayTimeEachSecond(second);
             return (top.Timer_Text.Text, top.Timer.Active, notice.CountDown.Active, notice.CountDownInCenter.Active);
         }
+    }
+
+    [Fact]
+    public void One_blow_over_neighbours_shows_one_counted_number_and_other_numbers_rise_clear()
+    {
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        Ui.Wait(0.5);
+        var minions = Battle.EnemyTeamHandler.AliveUnitObjs.Where(unit => unit.TableId == 205003).ToList();
+        var (first, second) = (minions[0], minions[1]);
+        // Shoulder to shoulder, as a crowd stands where a spell lands.
+        second.Node.Position = first.Position + new Vector3(0.6f, 0, 0);
+        var damage = GameSceneRule.Instance.FontRules.DefaultDamageFont;
+        FloatingTextManager.ShowFloatingText(first, "305", damage, HpTextUpdateType.DefaultHit);
+        FloatingTextManager.ShowFloatingText(second, "305", damage, HpTextUpdateType.DefaultHit);
+        FloatingTextManager.ShowFloatingText(second, "+8xp", GameSceneRule.Instance.FontRules.ExpFont);
+
+        var texts = FloatingTextManager
+            .GetFloatingTexts(first.Id)
+            .Concat(FloatingTextManager.GetFloatingTexts(second.Id))
+            .ToList();
+        Assert.Equal(["305 ×2", "+8xp"], texts.Select(text => text.Text.Text));
+        Ui.Wait(0.3);
+        Assert.False(texts[0].ScreenBox!.Value.Overlaps(texts[1].ScreenBox!.Value));
     }
 
     [Fact]
@@ -127,7 +154,7 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
-    public void The_log_keeps_the_six_newest_deeds_of_the_enemy_and_none_of_the_own()
+    public void The_log_keeps_the_newest_deeds_of_the_enemy_and_none_of_the_own()
     {
         ShownBattle.Start();
         Battle.OnSetAiActive(Battle.EnemyTeamHandler.Id, false);
@@ -138,7 +165,10 @@ public sealed class HudTests : GameTest
             notice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, spell, 1, Vector3.Zero);
         notice.OnSpellCardCasted(Team.Id, spells[0], 1, Vector3.Zero);
         Ui.Wait(3);
-        Assert.Equal(spells.Reverse().Take(6), notice.Accessor.EnemyBattle.Rows.Select(row => row.Data.ActionId));
+        Assert.Equal(
+            spells.Reverse().Take(BattleNoticeLog.RowsInView),
+            notice.Accessor.EnemyBattle.Rows.Select(row => row.Data.ActionId)
+        );
         Assert.Empty(notice.Accessor.AllyBattle.Rows);
         Assert.Empty(Audit.Run());
     }

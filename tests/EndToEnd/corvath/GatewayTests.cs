@@ -106,6 +106,23 @@ public sealed class GatewayTests : CorvathServerTest
         Assert.Equal(code == ResultCode.SessionNotFound ? 2 : 1, Gateway.Received.OfType<PqLogin>().Count());
     }
 
+    [Theory]
+    [InlineData(302)]
+    [InlineData(307)]
+    public void A_redirect_away_from_the_gateway_fails_the_pass_and_takes_no_token_elsewhere(int status)
+    {
+        SignIn(online: true);
+        using var elsewhere = new LocalServer();
+        Server.HttpFaults.Redirect = (status, elsewhere.Url);
+        Hub.LoginToken = "";
+
+        Assert.Equal(ResultCode.ClientSendFail, Sync(new PqUcHash()));
+        Assert.Empty(elsewhere.RequestedPaths);
+
+        Server.HttpFaults.Redirect = null;
+        Assert.Null(Sync(new PqUcHash()));
+    }
+
     [Fact]
     public void Unreadable_answers_fail_the_pass_and_leave_the_data_and_the_screen_as_they_were()
     {
@@ -122,11 +139,60 @@ public sealed class GatewayTests : CorvathServerTest
         {
             Gateway.Intercept = _ => new Packet { ReplyCode = (int)ResultCode.Ok, AdditionalMessages = [message] };
             Assert.Equal(ResultCode.ExceptionOccured, Sync(new PqUcHash()));
+            // The server has done it: sending it again would do it twice.
+            Assert.Equal(0, Hub.Synchronizer.UnsyncedCount);
         }
         Assert.Same(before, Uc);
         Assert.False(Hub.UiManager.IsCallingShown);
         ExpectError("cannot be read");
         ExpectError("ApplyUserContextChange");
+    }
+
+    [Fact]
+    public void A_screen_that_fails_on_what_comes_with_an_answer_leaves_the_answer_as_the_server_gave_it()
+    {
+        SignIn(online: true);
+        Hub.OnAdditionalMessageReceived += Broken;
+        foreach (var code in (ResultCode[])[ResultCode.Ok, ResultCode.DbFail])
+        {
+            Gateway.Intercept = _ => new Packet
+            {
+                ReplyCode = (int)code,
+                AdditionalMessages = [new CorvathResponseMessage()],
+            };
+            var call = new Fendrel.Communicator.Call(new PqUcHash());
+            RunPaced(Hub.ChannelSend(call));
+            Assert.Equal((code, false), (call.Code, call.IsChangeLost));
+        }
+        Hub.OnAdditionalMessageReceived -= Broken;
+        Assert.False(Hub.UiManager.IsCallingShown);
+        ExpectError("The screen has gone.");
+
+        static System.Collections.IEnumerator Broken(MessageBase message) =>
+            throw new InvalidOperationException("The screen has gone.");
+    }
+
+    [Fact]
+    public void A_change_that_brings_in_a_unit_the_tables_lack_is_refused_whole()
+    {
+        SignIn(online: true);
+        int gold = Uc.User.Gold;
+        var change = Edit(uc =>
+        {
+            uc.User.Gold += 5;
+            uc.MemberUnits[999999] = new UserMemberUnit(1, 1);
+        });
+        Gateway.Intercept = _ => new Packet
+        {
+            ReplyCode = (int)ResultCode.Ok,
+            AdditionalMessages = [new PcUserContextChange { UserContextChange = change.UserContextChange }],
+        };
+
+        Sync(new PqUcHash());
+
+        ExpectError("unknown unit 999999");
+        Assert.Equal(gold, Uc.User.Gold);
+        Assert.False(Uc.MemberUnits.ContainsKey(999999));
     }
 
     [Fact]

@@ -90,6 +90,35 @@ public sealed class RequestChannelTests : GameTest
     }
 
     [Fact]
+    public void A_claim_answered_without_its_reply_logs_its_own_text_shows_a_failure_and_completes_nothing()
+    {
+        _server.Sessions.OnRequest<PqClaimAchievement>((_, _) => Replies.Ok(null));
+        _server.Sessions.OnRequest<PqClaimDailyReward>((_, _) => Replies.Ok(null));
+        _server.Sessions.OnRequest<PqClaimQuestReward>((_, _) => Replies.Ok(null));
+        (System.Collections.IEnumerator Claim, string Logged)[] cases =
+        [
+            (
+                BasicTaskProcessor.ProcessClaimAchievement(1, _ => Assert.Fail("Completed")),
+                "ProcessClaimAchievement PrClaimAchievement is null."
+            ),
+            (
+                BasicTaskProcessor.ProcessClaimDailyReward(1, (_, _) => Assert.Fail("Completed")),
+                "ProcessClaimDailyReward PqClaimDailyReward is null."
+            ),
+            (
+                BasicTaskProcessor.ProcessClaimQuestReward(1, _ => Assert.Fail("Completed")),
+                "ProcessClaimQuestReward PrClaimQuestReward is null"
+            ),
+        ];
+        foreach (var (claim, logged) in cases)
+        {
+            RunPaced(claim);
+            Ui.WaitFor(Nls.Str(ResultCode.Fail));
+            ExpectError(logged);
+        }
+    }
+
+    [Fact]
     public void A_scene_change_drops_the_completion_but_not_the_change_and_frees_the_stat_bar()
     {
         var change = Change(uc => uc.User.Gold = 500);

@@ -146,6 +146,41 @@ public sealed class CardTests : LobbyTest
         Assert.Equal(lockedText, owned.PlainText);
     }
 
+    [Fact]
+    public void A_locked_spell_or_summoner_says_where_it_is_won()
+    {
+        const int frostNova = 120006;
+        const int korgath = 100002;
+        EnterLobby();
+        Click("CollectionButton", "Spells");
+        Label spell = Collection.CardSlots.Single(slot => slot.CardId == frostNova).Accessor.UnlockTierLevel;
+        Assert.Equal((true, "Found in chests"), (spell.Active, spell.Text));
+        Click("Summoners");
+        Label summoner = Collection.CardSlots.Single(slot => slot.CardId == korgath).Accessor.UnlockTierLevel;
+        string chapter = CampaignGroup.Table.Values.First().Name;
+        Assert.Equal((true, $"Campaign: {chapter}"), (summoner.Active, summoner.Text));
+        Assert.False(Collection.CardSlots.Single(slot => slot.CardId == 100001).Accessor.UnlockTierLevel.Active);
+
+        G.Uc.UnlockSummonerCard(korgath, true);
+        OfflineHelper.Commit();
+        Click("Spells", "Summoners");
+        Assert.False(Collection.CardSlots.Single(slot => slot.CardId == korgath).Accessor.UnlockTierLevel.Active);
+    }
+
+    [Theory]
+    [InlineData(Fireball, "Enemies")]
+    [InlineData(120013, "Allies")]
+    [InlineData(120011, "Everyone")]
+    [InlineData(120032, "Stands still")]
+    public void A_spell_names_every_side_that_it_reaches_and_a_building_does_not_move(int id, string seen)
+    {
+        EnterLobby(() => G.Uc.GainGoods(Goods.SpellCard(id, 1), false));
+        new CollectableCard(CardType.Spell, id).ShowDialog();
+        Ui.Wait(0.6);
+        Assert.True(Ui.Sees(seen));
+        Assert.False(Ui.Sees("0.00m/s"));
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]

@@ -36,6 +36,36 @@ public sealed class LobbyDialogTests : LobbyTest
     }
 
     [Fact]
+    public void After_the_name_lesson_the_promotion_and_the_leagues_show_once_and_the_back_key_closes_them()
+    {
+        StartWithPlayer();
+        G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
+        G.Uc.User.TierLevel = 2;
+        ImportantNoticeDialog.DoNotShowNotice = true;
+        OfflineHelper.Commit();
+        G.MainContext.TierLevelUp = true;
+        int promotions = 0;
+        ReturnToLobby();
+        Ui.Wait(1);
+        Dialog<ChangeUserNameDialog>().Accessor.InputField.Text = "Mira";
+        Click("OkButton");
+        for (int frame = 0; frame < 600 && G.UiManager.GetLastModalHandle()?.Dialog is not TierInfoDialog; frame++)
+        {
+            if (G.UiManager.GetLastModalHandle()?.Dialog is TierLevelUpDialog { IsShowAnimationFinished: true })
+            {
+                promotions++;
+                Ui.ClickAt(new(640, 360));
+            }
+            Ui.Wait(0.1);
+        }
+        Escape();
+        Ui.Wait(2);
+        Assert.Equal(1, promotions);
+        Assert.Null(G.UiManager.GetLastModalHandle());
+        Assert.True(G.MainContext.TutorialPreGame is { IsDoingPreGametutorial: false });
+    }
+
+    [Fact]
     public void After_a_change_of_language_the_title_and_the_lobby_still_find_their_sounds()
     {
         EnterLobby();

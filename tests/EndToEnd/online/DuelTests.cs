@@ -157,18 +157,31 @@ public sealed class DuelTests : DuelTest
     }
 
     [Fact]
-    public void Staying_away_loses_and_leads_back_through_the_sign_in()
+    public void Staying_away_past_the_limit_loses_and_the_result_comes_with_the_connection()
     {
         EnterLobby();
         BeginRankedBattle();
-        int rating = G.Uc.User.TierRating;
-        Cut(There.Uid);
+        var session = Cut(Here.Uid);
+        string waiting = Core.Utility.Nls.Str("제한 시간 안에 다시 연결되지 않았습니다.");
+        PlayUntil(() => There.Dialog == nameof(GameResultDialog) && Ui.Sees(waiting));
+        PlayFor(2);
+        Assert.Equal((nameof(GameScene), nameof(DisconnectionDialog)), (Here.Scene, Here.Dialog));
+        Assert.Equal(GameResult.Victory, There.Result);
 
-        PlayUntil(() => Here.Dialog == nameof(GameResultDialog) && There.Scene == nameof(LoginScene));
+        session.IsUnreachable = false;
+        PlayUntil(() => Here.Dialog == nameof(GameResultDialog));
+        Assert.Equal(GameResult.Defeat, Here.Result);
+        Assert.Equal(-1, G.Uc.User.ConsecutiveGameResult);
+        Assert.Null(Assert.Single(G.BattleRecordContext.BattleRecords).ReplayUrl);
+        GoHome();
+        CloseDialogs();
+        AssertLogSays("This battle was not recorded.");
 
-        Assert.Equal(GameResult.Victory, Here.Result);
-        Assert.True(G.Uc.User.TierRating > rating && G.Uc.Chests.Count > 0);
-        Assert.Equal(-1, Server.Accounts[There.Uid].User.ConsecutiveGameResult);
+        // What the server tells a device that has not kept the battle.
+        Host.Data.Delete($"{Constant.Replay.DataPathBase}/{GameRule.MakeBattleRecordKey(G.Uid)}");
+        RestartIntoLobby();
+        Assert.Null(Assert.Single(G.BattleRecordContext.BattleRecords).ReplayUrl);
+        AssertLogSays("This battle was not recorded.");
     }
 
     [Fact]
@@ -260,6 +273,14 @@ public sealed class DuelTests : DuelTest
         );
         PlayUntil(() => isShared);
         PlayFor(2);
+    }
+
+    private void AssertLogSays(string text)
+    {
+        OptionMenuDialog.ShowBattleLog();
+        Ui.WaitFor(Core.Utility.Nls.Str(text));
+        Assert.False(Ui.Sees(Core.Utility.Nls.Str("Replay no longer available.")));
+        CloseDialogs();
     }
 
     private Session Cut(int uid)

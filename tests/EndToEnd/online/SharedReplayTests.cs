@@ -23,7 +23,7 @@ public sealed class SharedReplayTests : OnlineTest
     [Fact]
     public void A_stranger_s_replay_is_downloaded_once_and_watched_from_the_left()
     {
-        Storage.Files[TodaysPath] = Host.Data.Read(_record.ReplayUrl!)!;
+        Storage.Files[TodaysPath] = Host.Data.Read(_record.GetReplayDataPath()!)!;
         Show(TodaysPath);
 
         Ui.Click("BattleInfo");
@@ -128,7 +128,7 @@ public sealed class SharedReplayTests : OnlineTest
         Until(() => Ui.Sees("Shared"));
 
         var (path, stored) = Assert.Single(Storage.Files);
-        Assert.Equal(Host.Data.Read(_record.ReplayUrl!), stored);
+        Assert.Equal(Host.Data.Read(_record.GetReplayDataPath()!), stored);
         Assert.Contains($"\"ReplayUrl\":\"{path}\"", Assert.Single(posted));
         Assert.True(G.BattleRecordContext.IsSharedReplayData(_record));
     }

@@ -63,14 +63,19 @@ public sealed class SignInTests : OnlineTest
         UntilSignedIn();
     }
 
-    [Fact]
-    public void A_sign_in_elsewhere_ends_the_game_here()
+    [Theory]
+    [InlineData(KickedReason.DoubleLogin, "signed in on another device")]
+    [InlineData((KickedReason)77, "The server ended your session.")]
+    public void A_sign_in_elsewhere_or_a_kick_for_a_reason_unknown_here_ends_the_game_here(
+        KickedReason reason,
+        string told
+    )
     {
         LaunchOnline();
         UntilSignedIn();
-        Server.Get<Logins>().Kick(Me, KickedReason.DoubleLogin);
+        Server.Get<Logins>().Kick(Me, reason);
 
-        Read("signed in on another device");
+        Read(told);
         Until(() => Host.World.QuitRequested);
     }
 

@@ -106,6 +106,13 @@ public sealed class AnalyticsTests : GameTest
         Assert.Equal(["Stage Progress=7", "", ""], [_app.Take(), _social.Take(), _attribution.Take()]);
         ExpectError("FacebookAnalytics.TrackAppEvent");
         ExpectError("AppsFlyerManager.TrackAppsFlyerRichEvent");
+        _app.IsBroken = true;
+        Log.Event(Events.StageClear, 7);
+        _app.IsBroken = false;
+        ExpectError("FireBase Logevent Exeception :  The service is unreachable.");
+        Assert.Equal("", _app.Take());
+        _social.Take();
+        _attribution.Take();
 
         (_social.IsBroken, _attribution.IsBroken) = (false, false);
         Log.Event(Events.StageClear, 8);

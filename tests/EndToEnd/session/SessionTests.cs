@@ -151,15 +151,63 @@ public sealed class SessionTests : OnlineTest
         Assert.Equal((StopReasonType.Expired, (int)ResultCode.LoginFail), (_comm.StopReason, _comm.StateRefValue));
     }
 
-    [Fact]
-    public void AKickIsObeyedEvenWhenTheServerHangsUpAtOnce()
+    [Theory]
+    [InlineData(KickedReason.DoubleLogin)]
+    [InlineData((KickedReason)77)]
+    public void AKickIsObeyedEvenWhenTheServerHangsUpAtOnceAndWhateverItsReason(KickedReason reason)
     {
         LogIn();
         var peer = Peer;
-        peer.Push(new PcKickClient { Reason = KickedReason.DoubleLogin });
+        peer.Push(new PcKickClient { Reason = reason });
         peer.Close();
         PumpUntil(() => _comm.State != StateType.Connected);
-        Assert.Equal((StopReasonType.Kicked, (int)KickedReason.DoubleLogin), (_comm.StopReason, _comm.StateRefValue));
+        Assert.Equal((StopReasonType.Kicked, (int)reason), (_comm.StopReason, _comm.StateRefValue));
+    }
+
+    [Fact]
+    public void RepliesThatNoRequestAwaitsAreDroppedAndNeverTakenForTheAnswer()
+    {
+        LogIn();
+        for (int id = 2; id < 5000; id++)
+            Peer.Send(
+                new Packet
+                {
+                    Type = PacketType.Reply,
+                    RequestId = id,
+                    ReplyCode = 77,
+                    Message = new PrPing(),
+                }
+            );
+        bool heard = false;
+        _comm.SimplePacketHandlerMap[typeof(PrLogin)] = _ => heard = true;
+        Peer.Push(new PrLogin());
+        PumpUntil(() => heard);
+
+        Assert.Equal([1, 1], new[] { Request(new PqPing()).Code, Request(new PqPing()).Code });
+        Assert.Equal(2, _pingsCarriedOut);
+    }
+
+    [Theory]
+    [InlineData(false, StopReasonType.ConnectClosed)]
+    [InlineData(true, StopReasonType.ConnectTimeout)]
+    public void AServerThatNeverGreetsIsGivenAsLongAsAConnectAttempt(bool signedIn, StopReasonType expected)
+    {
+        if (signedIn)
+            LogIn();
+        Server.Sessions.Greets = false;
+        if (signedIn)
+            _comm.RequestCheckLiveness();
+        else
+            _comm.Start();
+        PumpUntil(() => _comm.State == StateType.WaitingForFirst);
+
+        Host.Clock.Advance(TimeSpan.FromMinutes(4));
+        for (int frame = 0; frame < 10; frame++)
+            _comm.Update();
+        Assert.Equal(StateType.WaitingForFirst, _comm.State);
+        Host.Clock.Advance(TimeSpan.FromMinutes(1.1));
+        PumpUntil(() => _comm.State == StateType.Stopped);
+        Assert.Equal(expected, _comm.StopReason);
     }
 
     [Fact]

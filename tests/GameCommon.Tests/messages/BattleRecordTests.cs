@@ -23,7 +23,13 @@ public class BattleRecordTests
     [InlineData("a/../../replays-old/1.replay")]
     [InlineData("/etc/passwd")]
     [InlineData("a\0b")]
-    public void ANameThatLeadsElsewhereGivesNoPath(string? name) =>
+    [InlineData("settings.json")]
+    [InlineData("Offline/Classic.save")]
+    [InlineData("sub/1_2.replay")]
+    [InlineData("7_3.battlelist")]
+    [InlineData(".replay")]
+    [InlineData("1_2.replay ")]
+    public void ANameThatIsNotAPlainReplayNameGivesNoPath(string? name) =>
         Assert.Null(new BattleRecord { ReplayUrl = name }.GetReplayPath(Folder));
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class Faults
     /// <summary>Every connection or request is turned away unread.</summary>
     public bool Down { get; set; }
 
+    /// <summary>Every web request is answered with a redirect of this status to the same path at another origin.</summary>
+    public (int Status, string Origin)? Redirect { get; set; }
+
     /// <summary>Real time by which everything that the server sends is held back.</summary>
     public TimeSpan Delay { get; set; }
 

@@ -80,6 +80,12 @@ public sealed class LocalServer : IDisposable
             context.Abort();
             return;
         }
+        if (HttpFaults.Redirect is var (status, origin))
+        {
+            context.Response.StatusCode = status;
+            context.Response.Headers.Location = origin + context.Request.Path + context.Request.QueryString;
+            return;
+        }
 
         var wire = context.Response.Body;
         using var answer = new MemoryStream();

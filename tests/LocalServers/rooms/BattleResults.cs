@@ -1,6 +1,7 @@
 using Core.Utility;
 using GameCommon.Message;
 using GameCommon.Model;
+using GameCommon.Utility;
 
 namespace LocalServers;
 
@@ -43,6 +44,13 @@ internal static class BattleResults
             record.HonorChestPointMap[side] = points;
         record.ReplayUrl = GameRule.MakeReplayDataFileName(record);
         return record;
+    }
+
+    public static BattleRecord WithoutReplay(BattleRecord record)
+    {
+        var copy = JsonHelper.DeserializeObject<BattleRecord>(JsonHelper.SerializeObject(record))!;
+        copy.ReplayUrl = null;
+        return copy;
     }
 
     public static PlayerTeamBattleResult[] StandingsAfter(Room room) =>

@@ -146,9 +146,9 @@ public sealed partial class Room
         {
             MessageBase[] end = hadStarted ? [finish, result] : [result];
 
-            // Only a client that has every command may keep them as the replay.
+            // Only a client that has every command may keep them as the replay. Another keeps the battle without one.
             if (!hadStarted || seat.AwayUntil is not null || _sync != SyncStep.None)
-                result.BattleRecord = null;
+                result.BattleRecord = BattleResults.WithoutReplay(Record);
             if (seat.AwayUntil is not null)
                 seat.MissedEnd = end;
             else if (!seat.HasLeft)

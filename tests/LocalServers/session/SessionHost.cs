@@ -28,6 +28,9 @@ public sealed class SessionHost : Feature, IDisposable
     public Faults Faults { get; } = new();
     public ICollection<Peer> Peers => _peers.Keys;
 
+    /// <summary>Whether a new connection is sent its first packet. Without it, the server takes the connection and says nothing.</summary>
+    public bool Greets { get; set; } = true;
+
     /// <summary>Edits the first packet of each new connection.</summary>
     public Action<PcFirst>? AlterGreeting { get; set; }
 
@@ -99,7 +102,8 @@ public sealed class SessionHost : Feature, IDisposable
     {
         socket.NoDelay = true;
         var peer = new Peer(socket, Faults, Server.Options.Clock);
-        peer.Greet(Greeting());
+        if (Greets)
+            peer.Greet(Greeting());
         _peers[peer] = true;
         await peer.Serve(packet => Guarded(peer, () => Handle(peer, packet)));
         _peers.TryRemove(peer, out _);

@@ -97,15 +97,16 @@ public abstract partial class GameController
     {
         while (_gameEndTimeTicksMap.Count > 0 && Clock.ServiceNow.Ticks < _gameEndTimeTicksMap.Values.Min())
             yield return Wait.FixedStep;
-        CloseDisconnectionDialog();
-        if (G.GameContext.FinishBattleTrigger || _gameEndTimeTicksMap.Count == 0)
+
+        // The room decides without this player and keeps the end for the session, which goes on trying to come back
+        // (and leads to the sign-in when it gives up): the result is shown then. The dialog stays up until it does.
+        bool isAway = _gameEndTimeTicksMap.ContainsKey(G.Uid);
+        if (!isAway)
+            CloseDisconnectionDialog();
+        if (G.GameContext.FinishBattleTrigger || _gameEndTimeTicksMap.Count == 0 || isAway)
             yield break;
 
-        if (_gameEndTimeTicksMap.ContainsKey(G.Uid))
-        {
-            G.Comm?.Stop(Communicator.StopReasonType.InGameConnectionTimeout);
-        }
-        else if (G.GameContext.GameState == GameState.ResourceInitialized)
+        if (G.GameContext.GameState == GameState.ResourceInitialized)
         {
             StartGame(Clock.ServiceNow + ForfeitStartDelay);
             TriggerFinishGame(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);

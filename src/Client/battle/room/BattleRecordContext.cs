@@ -3,18 +3,22 @@ using GameCommon.Message;
 
 namespace Client;
 
-/// <summary>The player's recent classic battles, kept on this device. This part is the list; the replays lie beside it.</summary>
+/// <summary>
+/// The player's recent classic battles, kept on this device in a folder of their own. This part is the list; the
+/// replays lie beside it. The server names the replays, so that folder holds nothing else that a name could reach.
+/// </summary>
 public sealed partial class BattleRecordContext
 {
     /// <summary>Newest first, once saved.</summary>
     public List<BattleRecord> BattleRecords { get; private set; } = [];
 
     private static DataFolder Folder => Host.Current.Data;
-    private static string ListFileName => GameRule.MakeBattleRecordKey(G.Uid);
+    private static string ListFileName => $"{Constant.Replay.DataPathBase}/{GameRule.MakeBattleRecordKey(G.Uid)}";
 
     /// <summary>Also clears away what is too old, of another version or of another player.</summary>
     public void LoadBattleRecords()
     {
+        MoveIntoOwnFolder();
         DeleteOldBattleRecord();
         DeleteOldReplayData();
         BattleRecords = Folder.Load(ListFileName, DecodeList) ?? [];
@@ -42,11 +46,30 @@ public sealed partial class BattleRecordContext
             G.Logger.GameError(nameof(SaveBattleRecord), "The battle history could not be encrypted.");
     }
 
-    /// <summary>Stores the battle that has just ended, with the messages recorded in it as its replay.</summary>
+    /// <summary>
+    /// Stores the battle that has just ended, with the messages recorded in it as its replay. A battle that this client
+    /// did not see whole comes without a replay's name, and is stored without one.
+    /// </summary>
     public void InsertAndSaveBattleRecord(BattleRecord battleRecord)
     {
         BattleRecords.Insert(0, battleRecord);
-        SaveReplayData(battleRecord.GetReplayDataPath());
+        if (!string.IsNullOrEmpty(battleRecord.ReplayUrl))
+            SaveReplayData(battleRecord.GetReplayDataPath());
+        SaveBattleRecord();
+    }
+
+    /// <summary>
+    /// Adds the server's records of battles after the last one here. This device stored none of them, so they keep no
+    /// replay's name, unless that replay lies here after all, and the log does not offer what was never recorded.
+    /// </summary>
+    public void AddAndSaveLaterBattleRecords(IEnumerable<BattleRecord> battleRecords)
+    {
+        foreach (var record in battleRecords)
+        {
+            if (record.GetReplayDataPath() is not { } path || !Folder.Exists(path))
+                record.ReplayUrl = null;
+            BattleRecords.Add(record);
+        }
         SaveBattleRecord();
     }
 
@@ -62,7 +85,7 @@ public sealed partial class BattleRecordContext
 
     private static void DeleteOldBattleRecord()
     {
-        foreach (string name in Folder.List(pattern: $"*.{GameRule.BattleRecordListFileExtention}"))
+        foreach (string name in ListOwn($"*.{GameRule.BattleRecordListFileExtention}"))
         {
             if (
                 NumbersIn(name) is [var uid, var version, ..]
@@ -75,7 +98,7 @@ public sealed partial class BattleRecordContext
     private static void DeleteOldReplayData()
     {
         long oldest = Clock.ServiceNow.AddDays(-GameRule.Data.MaxReplayDataPreserveDays).Ticks;
-        foreach (string name in Folder.List(pattern: $"*.{GameRule.ReplayDataFileExtention}"))
+        foreach (string name in ListOwn($"*.{GameRule.ReplayDataFileExtention}"))
         {
             if (
                 NumbersIn(name) is [var first, var second, var version, var startTicks, ..]
@@ -85,10 +108,34 @@ public sealed partial class BattleRecordContext
         }
     }
 
-    private static void DeleteOldReplayData(IEnumerable<BattleRecord> oldRecords)
+    /// <summary>A replay that a kept record also names stays.</summary>
+    private void DeleteOldReplayData(IEnumerable<BattleRecord> oldRecords)
     {
+        var kept = BattleRecords.Except(oldRecords).Select(record => record.GetReplayDataPath()).ToHashSet();
         foreach (string path in oldRecords.Select(record => record.GetReplayDataPath()).OfType<string>())
-            DeleteReplay(path);
+        {
+            if (!kept.Contains(path))
+                DeleteReplay(path);
+        }
+    }
+
+    private static IEnumerable<string> ListOwn(string pattern) => Folder.List(Constant.Replay.DataPathBase, pattern);
+
+    /// <summary>Earlier versions kept the history and the replays at the top of the data folder.</summary>
+    private static void MoveIntoOwnFolder()
+    {
+        string[] patterns =
+        [
+            $"*.{GameRule.BattleRecordListFileExtention}",
+            $"*.{GameRule.ReplayDataFileExtention}",
+            $"*.{GameRule.ReplayDataFileExtention}{Constant.Replay.SharedMarkerExt}",
+        ];
+        foreach (string name in patterns.SelectMany(pattern => Folder.List(pattern: pattern)))
+        {
+            string moved = $"{Constant.Replay.DataPathBase}/{name}";
+            if (Folder.Exists(moved) || Folder.Read(name) is not { } bytes || Folder.Write(moved, bytes))
+                Folder.Delete(name);
+        }
     }
 
     private static void DeleteReplay(string name)

@@ -2,10 +2,11 @@ using GameCommon.Message;
 
 namespace Client;
 
-/// <summary>A battle record's teams and files. A record whose name leads out of the data folder has no files.</summary>
+/// <summary>A battle record's teams and files. A record whose name is not a plain replay name has no files.</summary>
 public static class BattleRecordExtensions
 {
-    public static string? GetReplayDataPath(this BattleRecord record) => record.GetReplayPath(Host.Current.Data.Root);
+    public static string? GetReplayDataPath(this BattleRecord record) =>
+        record.GetReplayPath(Host.Current.Data.PathOf(Constant.Replay.DataPathBase));
 
     public static string? GetSharedMarkerPath(this BattleRecord record) =>
         record.GetReplayDataPath() is { } path ? path + Constant.Replay.SharedMarkerExt : null;

@@ -130,6 +130,8 @@ public sealed partial class CameraController
     /// <summary>Sweeps from the opponent's base home, and settles on the width of view that a 16:9 screen has.</summary>
     public void PlayGameStartCameraWalk(bool isLeft)
     {
+        // Over the opponent's towers, from where the sweep comes home to the whole field.
+        const float openingReach = 20;
         const float seconds = 2.8f;
         string name =
             !isLeft ? "CameraWalk_Start_Right"
@@ -138,7 +140,8 @@ public sealed partial class CameraController
         var rig = Current;
 
         // Nearer to the ground at first, or the wide lens would look past the edge of the map.
-        var away = new Vector3(-3 * rig.Focus.X, 0, 0) + rig.RestRotation.Rotate(Vector3.UnitZ) * 26;
+        var towardOpponent = new Vector3(rig.Main.Mirrored ? -1 : 1, 0, 0);
+        var away = towardOpponent * openingReach + rig.RestRotation.Rotate(Vector3.UnitZ) * 26;
         var path = new Curve((0, 1), (seconds, 0)) { Ease = Ease.InOutSine };
         rig.Walk.With(new Clip(name, seconds).Track(t => rig.Eye.LocalPosition = rig.RestPosition + away * t, path));
         rig.Walk.Play(name);

@@ -20,6 +20,7 @@ public sealed partial class CameraController
             FieldOfView = view.FieldOfView;
             (RestPosition, RestRotation) = (Eye.LocalPosition, Eye.LocalRotation);
             Focus = view.Focus;
+            Distance = view.Distance;
         }
 
         public Node Node { get; } = new(nameof(Rig)) { Active = false };
@@ -34,6 +35,7 @@ public sealed partial class CameraController
         public Vector3 RestPosition { get; private set; }
         public Quaternion RestRotation { get; private set; }
         public Vector3 Focus { get; private set; }
+        public float Distance { get; }
 
         public float FieldOfView
         {

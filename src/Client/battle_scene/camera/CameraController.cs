@@ -8,6 +8,10 @@ public sealed partial class CameraController : Component, IBattleCamera
 {
     private const float SamePlace = 0.00001f;
 
+    /// <summary>How long a view that the player moved stays before it glides back to rest.</summary>
+    private const float RestAfterSeconds = 4;
+    private const float RestGlideSeconds = 1.2f;
+
     private readonly Rig[] _rigs;
     private Rig? _rig;
     private Tween? _glide;
@@ -19,6 +23,7 @@ public sealed partial class CameraController : Component, IBattleCamera
     private UnitObject? _traceUnitObject;
     private Vector3? _pinDestination;
     private float _pinControlTime;
+    private double _movedAt;
 
     /// <param name="views">One for each <see cref="CameraMode"/> that the scene has.</param>
     public CameraController(params IEnumerable<CameraView> views) => _rigs = [.. views.Select(view => new Rig(view))];
@@ -28,9 +33,19 @@ public sealed partial class CameraController : Component, IBattleCamera
 
     /// <inheritdoc cref="CurrentCamera"/>
     public static Camera? CurrentBillboardCamera => Shown?.Billboard;
+
+    /// <summary>How far the shown mode's eye stands from the ground point that it looks at; null without a mode.</summary>
+    public static float? CurrentViewDistance => Shown?.Distance;
+
     public static Quaternion MainCameraRotation => CurrentCamera?.Node.Rotation ?? Quaternion.Identity;
 
     public SunLight? Light { get; init; }
+
+    /// <summary>
+    /// The view at rest shows what decides the battle, so once the player has let go of the view for a while, and
+    /// while the battle goes on, it glides back there.
+    /// </summary>
+    public bool ReturnsToRest { get; set; }
     public CameraMode Mode { get; private set; }
 
     /// <summary>How far the rig has been moved from the mode's view.</summary>
@@ -131,6 +146,8 @@ public sealed partial class CameraController : Component, IBattleCamera
         {
             return;
         }
+        _glide?.Kill();
+        _movedAt = Time.Now;
         Current.Node.Position = destination;
         ResetPinPosition();
     }
@@ -213,6 +230,25 @@ public sealed partial class CameraController : Component, IBattleCamera
         }
         _pinDestination = null;
         TraceUnit();
+        GlideToRest();
+    }
+
+    private void GlideToRest()
+    {
+        bool isHeld =
+            CameraMotionOff
+            || _traceUnitObject is not null
+            || _glide is { IsDone: false }
+            || Time.Now - _movedAt < RestAfterSeconds;
+        if (
+            !ReturnsToRest
+            || isHeld
+            || G.GameContext.GameState != GameState.BattleStarted
+            || RigPosition.LengthSquared() < SamePlace
+        )
+            return;
+        _glide = Current.Node.MoveTo(Vector3.Zero, RestGlideSeconds).Eased(Ease.InOutSine);
+        _glide.OnComplete(ResetPinPosition);
     }
 
     private void TraceUnit()

@@ -11,7 +11,13 @@ public sealed record CameraView(Vector3 Focus, float Distance, float Pitch, floa
     /// <summary>From the side, from a corner, and from behind the own summoner.</summary>
     public static CameraView[] Classic(bool isOneTower)
     {
-        var focus = new Vector3(isOneTower ? -6 : -12, 0, -2.5f);
-        return [new(focus, 56, 42), new(focus, 56, 42, Yaw: 35), new(focus with { Z = 0 }, 56, 42, Yaw: 90)];
+        var focus = new Vector3(0, 0, -1.5f);
+        const float distance = 78;
+        return
+        [
+            new(focus, distance, 42),
+            new(focus, distance, 42, Yaw: 35),
+            new(focus with { Z = 0 }, distance, 42, Yaw: 90),
+        ];
     }
 }

@@ -16,6 +16,12 @@ public static class FloatingTextManager
             return;
         if (!ObjectMap.TryGetValue(unitObj.Id, out var texts))
             ObjectMap[unitObj.Id] = texts = [];
+        // Blows that land together read as one number, not as a pile of them.
+        if (
+            texts.LastOrDefault(older => older.ShiftGroup == fontSetting.ShiftGroup) is { } newest
+            && newest.TryMerge(text, fontSetting)
+        )
+            return;
         foreach (var older in texts)
         {
             if (older.ShiftGroup == fontSetting.ShiftGroup)
@@ -26,10 +32,70 @@ public static class FloatingTextManager
             hpTextUpdateType >= HpTextUpdateType.CriticalPhysicalSkillHit
                 ? Constant.Asset.Name.CriticalHitFloatingText
                 : Constant.Asset.Name.FloatingText;
-        G.PoolMananger.Spawn(ResourceCategoryType.BillboardText, template)
-            .Require<FloatingText>()
-            .Show(text, fontSetting, unitObj, texts);
+        var shown = G.PoolMananger.Spawn(ResourceCategoryType.BillboardText, template).Require<FloatingText>();
+        shown.Show(text, fontSetting, unitObj, texts);
+        Declutter(shown);
     }
+
+    /// <summary>The same amount from one blow over several units shows once, counting them.</summary>
+    private static void Declutter(FloatingText shown)
+    {
+        if (shown.ScreenBox is not { } shownBox)
+            return;
+        // Those that one spell hits stand within a few texts' widths of each other.
+        var box = Rect.Around(shownBox.Center, shownBox.Size * 6);
+        var twin = ObjectMap
+            .Values.SelectMany(texts => texts)
+            .FirstOrDefault(other =>
+                other != shown
+                && other.IsShowing
+                && other.ScreenBox is { } at
+                && at.Overlaps(box)
+                && other.TryCount(shown)
+            );
+        if (twin is not null)
+            shown.OnCompleted();
+    }
+
+    /// <summary>
+    /// Once a frame, lifts each text that is still to be read clear of the older ones, wherever their units stand,
+    /// so that a crowd's numbers do not pile into one another.
+    /// </summary>
+    public static void ArrangeOncePerFrame()
+    {
+        var registry = World.Get<Registry>();
+        if (registry.ArrangedFrame == Time.FrameCount)
+            return;
+        registry.ArrangedFrame = Time.FrameCount;
+        var taken = new List<Rect>();
+        foreach (var mark in registry.Marks?.Children.OfType<Widget>() ?? [])
+        {
+            if (mark.Active && Drawn(mark) is { } drawn)
+                taken.Add(drawn);
+        }
+        foreach (
+            var text in registry
+                .ObjectMap.Values.SelectMany(texts => texts)
+                .Where(text => text.IsShowing)
+                .OrderByDescending(text => text.Age)
+        )
+        {
+            if (text.KeepClearOf(taken) is { } box)
+                taken.Add(box);
+        }
+    }
+
+    /// <summary>Where a mark is drawn: its own rectangle, or that of what it holds.</summary>
+    private static Rect? Drawn(Widget mark) =>
+        !mark.WorldRect.IsEmpty
+            ? mark.WorldRect
+            : mark.Children.OfType<Widget>().Select(Drawn).FirstOrDefault(rect => rect is not null);
+
+    /// <summary>
+    /// The screen's layer of the names of skills and spells over the field, which texts keep clear of as of each
+    /// other. Null forgets it.
+    /// </summary>
+    public static void KeepClearOfMarksIn(Widget? layer) => World.Get<Registry>().Marks = layer;
 
     /// <summary>Oldest first.</summary>
     public static IReadOnlyList<FloatingText> GetFloatingTexts(int id) => ObjectMap.GetValueOrDefault(id) ?? [];
@@ -57,5 +123,7 @@ public static class FloatingTextManager
     private sealed class Registry
     {
         public Dictionary<int, List<FloatingText>> ObjectMap { get; } = [];
+        public long ArrangedFrame { get; set; } = -1;
+        public Widget? Marks { get; set; }
     }
 }

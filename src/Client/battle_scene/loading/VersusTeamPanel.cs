@@ -40,7 +40,7 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
             if (card is null)
                 continue;
             slot.Caption.Text = $"Lv.{cards[i].Level}";
-            loads.Add(slot.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, card.ResourceName));
+            loads.Add(slot.Picture.ShowUnit(ResourceCategoryType.IllustUnitCard, card.ResourceName, isAlly));
         }
     }
 

@@ -45,6 +45,8 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
     {
         var result = argument.PcGameResult;
         PlayAnimation(result.Result);
+        string? reason = ResultReason.For(result.Result, G.GameContext.BattleEndType, G.GameContext.GameMode);
+        (Accessor.Reason.Text, Accessor.Reason.Active) = (reason, reason is not null);
         Accessor.TopUis.Active = result.Result != GameResult.Disconnected;
         if (!Accessor.TopUis.Active)
             return;

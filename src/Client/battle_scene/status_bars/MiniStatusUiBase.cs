@@ -83,7 +83,7 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
     protected override void OnAttach()
     {
         Decorate(HpSlider.On(Anchor.Center, 0, Lift));
-        FieldCanvas.AddTo(Node, Scale, this is MiniStatusUiChampion ? 1 : 0, HpSlider);
+        FieldCanvas.AddTo(Node, Scale, this is MiniStatusUiChampion ? 1 : 0, keepsScreenSize: false, HpSlider);
     }
 
     protected override void OnLateFrame()

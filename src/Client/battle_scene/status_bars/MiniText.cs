@@ -24,7 +24,7 @@ public sealed class MiniText : Component
             (Label.Text, Label.Active, _hideAt) = (text, true, Time.FixedNow + duration);
     }
 
-    protected override void OnAttach() => FieldCanvas.AddTo(Node, 1, 1, Label);
+    protected override void OnAttach() => FieldCanvas.AddTo(Node, 1, 1, keepsScreenSize: true, Label);
 
     protected override void OnLateFrame()
     {

@@ -151,7 +151,8 @@ public sealed class ApplicationComponent : Component
                 GoToLoginSceneOnCommStop(comm, BuildSetting.IsPublicTarget ? "" : detail, loggerOnly: true);
                 break;
             case StopReasonType.Kicked:
-                GoToLoginSceneOnCommStop(comm, Nls.Str((KickedReason)comm.StateRefValue));
+                var reason = (KickedReason)comm.StateRefValue;
+                GoToLoginSceneOnCommStop(comm, Nls.Str(Enum.IsDefined(reason) ? reason : KickedReason.None));
                 break;
         }
     }

@@ -31,10 +31,16 @@ public static partial class G
 
     public static void ApplyGuildContextSnapshot(byte[]? snapshot) => Gc = Decode<TrackableGuildContext>(snapshot);
 
-    /// <summary>Applies a change set from the server and tells the client what changed. It takes no frame.</summary>
+    /// <summary>
+    /// Applies a change set from the server and tells the client what changed. It takes no frame. A change set that
+    /// brings in what the tables lack is refused whole.
+    /// </summary>
     public static IEnumerator ApplyUserContextChange(byte[]? changeData, ResourceAnalyticsType analyticsType)
     {
-        if (Decode<TrackableUserContextTracker>(changeData) is not { } tracker)
+        if (
+            Decode<TrackableUserContextTracker>(changeData) is not { } tracker
+            || UnknownEntries.Refuse(Logger, UnknownEntries.In(tracker))
+        )
             yield break;
         var before = Uc.GetUserContextSnapshot(tracker);
         tracker.ApplyTo(Uc);

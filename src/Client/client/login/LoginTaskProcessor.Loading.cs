@@ -70,8 +70,7 @@ public static partial class LoginTaskProcessor
         yield return G.ChannelSend(call, SendingAction.Calling);
         if (!call.Reply.IsOk)
             yield break;
-        history.BattleRecords.AddRange((call.Reply.Message as PrGetBattleRecords)?.BattleRecords ?? []);
-        history.SaveBattleRecord();
+        history.AddAndSaveLaterBattleRecords((call.Reply.Message as PrGetBattleRecords)?.BattleRecords ?? []);
     }
 
     /// <summary>Empties the chat and, for a guild, fills it with the channel's history.</summary>

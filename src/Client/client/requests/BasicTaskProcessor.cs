@@ -50,6 +50,7 @@ public static class BasicTaskProcessor
         yield return Claim<PrClaimAchievement>(
             new PqClaimAchievement { AchievementId = achievementId },
             nameof(ProcessClaimAchievement),
+            "ProcessClaimAchievement PrClaimAchievement is null.",
             claimed => completeAction?.Invoke(claimed.Rewards)
         );
     }
@@ -61,6 +62,7 @@ public static class BasicTaskProcessor
         Claim<PrClaimDailyReward>(
             new PqClaimDailyReward { FestivalId = festivalId },
             nameof(ProcessClaimDailyReward),
+            "ProcessClaimDailyReward PqClaimDailyReward is null.",
             claimed => completeAction?.Invoke(claimed.Reward, claimed.ChestOpenResult)
         );
 
@@ -68,6 +70,7 @@ public static class BasicTaskProcessor
         Claim<PrClaimQuestReward>(
             new PqClaimQuestReward { QuestId = questId },
             nameof(ProcessClaimQuestReward),
+            "ProcessClaimQuestReward PrClaimQuestReward is null",
             claimed => completeAction?.Invoke(claimed.Rewards)
         );
 
@@ -96,7 +99,13 @@ public static class BasicTaskProcessor
         );
     }
 
-    private static IEnumerator Claim<TReply>(MessageBase request, string operation, Action<TReply> claimed) =>
+    /// <param name="missing">What the log says of a success without its reply; the server's tools search for it as it stands.</param>
+    private static IEnumerator Claim<TReply>(
+        MessageBase request,
+        string operation,
+        string missing,
+        Action<TReply> claimed
+    ) =>
         Requests.Ask(
             request,
             reply =>
@@ -106,7 +115,7 @@ public static class BasicTaskProcessor
                     claimed(message);
                     return;
                 }
-                G.Logger.GameError(operation, $"{operation} {typeof(TReply).Name} is null.");
+                G.Logger.GameError(operation, missing);
                 Requests.ShowFailure(ResultCode.Fail);
             }
         );

@@ -64,6 +64,7 @@ public sealed partial class Communicator
             }
 
             var link = _link!;
+            link.Await(id);
             var sentAt = Now;
             Send(
                 new Packet

@@ -119,7 +119,18 @@ public sealed partial class Communicator(ILogger logger)
         // Read first, so that a kick that arrives just ahead of the close is obeyed before reconnecting.
         bool closed = link.IsClosed;
         if (State == StateType.Connecting && link.WasEstablished)
-            (State, _offlineStartTime, _idleEchoSendTime) = (StateType.WaitingForFirst, null, null);
+            (State, _idleEchoSendTime) = (StateType.WaitingForFirst, null);
+
+        // A server that takes the connection and says nothing gets no more time than one that never answers.
+        if (
+            !closed
+            && State is StateType.WaitingForFirst or StateType.WaitingForSessionBind
+            && Now - _offlineStartTime > ConnectTimeout
+        )
+        {
+            logger.LogInformation("The server did not greet in time. Close connection.");
+            UnlinkConnection();
+        }
 
         if (State == StateType.Connected)
             StepConnected(link);
@@ -209,7 +220,7 @@ public sealed partial class Communicator(ILogger logger)
         if (SessionToken == 0)
         {
             logger.LogTrace("Connected");
-            State = StateType.Connected;
+            (State, _offlineStartTime) = (StateType.Connected, null);
             return;
         }
 
@@ -235,7 +246,7 @@ public sealed partial class Communicator(ILogger logger)
         }
 
         logger.LogTrace("PcBindSession Ok");
-        State = StateType.Connected;
+        (State, _offlineStartTime) = (StateType.Connected, null);
         if (answer.DynDataDigests is { } digests)
             G.ApplicationComponent.Run(DynDataManager.Instance.Sync(digests));
         OnReconnected?.Invoke();

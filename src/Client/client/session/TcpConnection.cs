@@ -174,6 +174,13 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
             if (_state == TcpState.Closing)
                 socket.Shutdown(SocketShutdown.Send);
         }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            // The write itself failed: the peer or the network went away.
+            if (_state != TcpState.Closed)
+                logger.LogInformation(error, "ProcessSendCallback Exception");
+            Close();
+        }
         catch (Exception error)
         {
             if (_state != TcpState.Closed)

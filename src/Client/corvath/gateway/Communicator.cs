@@ -13,6 +13,12 @@ public interface ICall
 
     /// <summary>In seconds; 0 for none.</summary>
     int Timeout { get; }
+
+    /// <summary>
+    /// Set when a change of the player's data that came with the reply could not be applied: the reply is still the
+    /// server's, but <see cref="G.RemoteUc"/> no longer matches what the server holds.
+    /// </summary>
+    bool IsChangeLost { get; set; }
 }
 
 /// <summary>Carries the calls of the Corvath mode.</summary>
@@ -84,6 +90,7 @@ public sealed class Communicator : ICommunicator
         public MessageBase[] AdditionalMessages => additionalMessages;
         public Reply Reply { get; set; } = new((int)ResultCode.ClientSendFail);
         public int Timeout => timeout;
+        public bool IsChangeLost { get; set; }
 
         public ResultCode Code => (ResultCode)Reply.Code;
     }

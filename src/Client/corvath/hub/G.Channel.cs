@@ -31,12 +31,19 @@ public static partial class G
         else if (sendingAction == SendingAction.Curtain)
             UiManager.ShowInvisibleCurtain();
 
-        // Each step is a routine of its own, so that one which throws is logged and leaves this one running.
+        // Each step is a routine of its own, so that one which throws is logged and leaves this one running. What
+        // throws here does not change the reply: the server has answered, and its answer stands.
         yield return ApplicationComponent.Run(Comm.SendRequest(call));
-        bool isApplied = false;
-        yield return ApplicationComponent.Run(Receive(call.Reply, () => isApplied = true));
-        if (!isApplied)
-            call.Reply = new Reply((int)ResultCode.ExceptionOccured);
+        foreach (var message in call.Reply.AdditionalMessages ?? [])
+        {
+            // A change set builds on the one before it, so none goes onto a copy that has missed one.
+            if (call.IsChangeLost && message is PcUserContextChange)
+                continue;
+            bool isReceived = false;
+            yield return ApplicationComponent.Run(Receive(message, () => isReceived = true));
+            if (!isReceived && message is PcUserContextChange)
+                call.IsChangeLost = true;
+        }
 
         if (sendingAction == SendingAction.Calling)
             UiManager.HideCalling();
@@ -44,15 +51,12 @@ public static partial class G
             UiManager.HideCurtain();
     }
 
-    private static IEnumerator Receive(Reply reply, Action onApplied)
+    private static IEnumerator Receive(MessageBase message, Action onReceived)
     {
-        foreach (var message in reply.AdditionalMessages ?? [])
-        {
-            if (message is PcUserContextChange change)
-                yield return RemoteUc.ApplyUserContextChange(change.UserContextChange);
-            else if (State.AdditionalMessageReceived?.Invoke(message) is { } handling)
-                yield return handling;
-        }
-        onApplied();
+        if (message is PcUserContextChange change)
+            yield return RemoteUc.ApplyUserContextChange(change.UserContextChange);
+        else if (State.AdditionalMessageReceived?.Invoke(message) is { } handling)
+            yield return handling;
+        onReceived();
     }
 }

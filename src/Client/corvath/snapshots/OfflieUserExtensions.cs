@@ -53,12 +53,17 @@ public static class OfflieUserExtensions
             ContextIO.LoadFromBytes<TrackableUserContextTracker>(changeData).ApplyTo(tracker);
     }
 
-    /// <summary>Applies a change set from the server and tells the screens what changed. It takes no frame.</summary>
+    /// <summary>
+    /// Applies a change set from the server and tells the screens what changed. It takes no frame. A change set that
+    /// brings in what the tables lack is refused whole.
+    /// </summary>
     public static IEnumerator ApplyUserContextChange(this TrackableUserContext uc, byte[]? changeData)
     {
         if (changeData is null)
             yield break;
         var tracker = ContextIO.LoadFromBytes<TrackableUserContextTracker>(changeData);
+        if (Client.UnknownEntries.Refuse(G.Logger, Client.UnknownEntries.In(tracker)))
+            yield break;
         var before = uc.GetUserContextSnapshot(tracker);
         tracker.ApplyTo(uc);
         uc.DoTrackerEvent(tracker, before);

@@ -65,6 +65,9 @@ public sealed partial class Synchronizer
     {
         if (call.Code != ResultCode.Ok)
             pass.LastFailCode = call.Code;
+        // The server has done the request, so it is not sent again; but the pass has left the copies apart.
+        else if (call.IsChangeLost)
+            pass.LastFailCode = ResultCode.ExceptionOccured;
         foreach (var message in (call.Reply.AdditionalMessages ?? []).Prepend(call.Reply.Message).OfType<MessageBase>())
         {
             if (!Dispatch(message))

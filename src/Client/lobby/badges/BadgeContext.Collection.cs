@@ -127,14 +127,15 @@ public sealed partial class BadgeContext
 
     private static string CardKey(CardType cardType) => $"NewCardIds_{cardType}_{G.Uid}";
 
+    /// <summary>A card that the tables lack, as a server could send, is never upgradable.</summary>
     private static IEnumerable<int> UpgradableIds(CardType cardType) =>
         cardType switch
         {
             CardType.Champion => G.Uc.ChampionCards.Keys.Where(id =>
-                id > 0 && G.Uc.ChampionCards[id].IsUpgradable(ChampionCard.Table[id].Grade)
+                id > 0 && ChampionCard.Table.TryGet(id) is { } row && G.Uc.ChampionCards[id].IsUpgradable(row.Grade)
             ),
             CardType.Spell => G.Uc.SpellCards.Keys.Where(id =>
-                id > 0 && G.Uc.SpellCards[id].IsUpgradable(SpellCard.Table[id].Grade)
+                id > 0 && SpellCard.Table.TryGet(id) is { } row && G.Uc.SpellCards[id].IsUpgradable(row.Grade)
             ),
             _ => [],
         };

@@ -22,8 +22,15 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
     {
         MainTag.Active = G.Uc.User.MainSummonerId == SummonerCardId;
         ShowLock(Locked);
+        Button.Tooltip(Locked ? LockedText(SummonerCardId) : "");
         RefreshBadge();
     }
+
+    /// <summary>That the summoner is not the player's yet, and where it is won.</summary>
+    public static string LockedText(int summonerCardId) =>
+        HowToUnlock.SummonerAtLength(summonerCardId) is { } howTo
+            ? $"{Nls.Str("아직 획득하지 않은 가디언입니다.")}\n{howTo}"
+            : Nls.Str("아직 획득하지 않은 가디언입니다.");
 
     public void ShowUnlockAnimation() => Run(ProcessShowUnlockAnimation());
 

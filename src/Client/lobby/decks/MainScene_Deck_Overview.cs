@@ -98,7 +98,7 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
             return;
         if (slot.Locked)
         {
-            G.UiManager.ShowSimpleMessageBox(Nls.Str("아직 획득하지 않은 가디언입니다."));
+            G.UiManager.ShowSimpleMessageBox(DeckSlot.LockedText(slot.SummonerCardId));
             return;
         }
         G.BadgeContext.RemoveNewCardId(CardType.Summoner, slot.SummonerCardId);

@@ -93,7 +93,12 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 
 public sealed class MailboxDialogAccessor : DialogAccessor
 {
-    public ScrollView MailSlots { get; } = Theme.List(empty: Nls.Str("받은 우편이 없습니다."));
+    public ScrollView MailSlots { get; } =
+        Theme.List(
+            empty: G.OfflineMode
+                ? Nls.Str("우편은 서버에서 옵니다. 오프라인에서는 우편이 오지 않습니다.")
+                : Nls.Str("받은 우편이 없습니다.")
+        );
     public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기")).Width(240);
 
     protected override Widget Build() =>

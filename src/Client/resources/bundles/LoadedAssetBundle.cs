@@ -37,8 +37,10 @@ public sealed class LoadedAssetBundle : IDisposable
         }
     }
 
+    public bool Contains(string assetName) => _source.Contains(_prefix + assetName);
+
     public string? ReadText(string assetName) =>
-        _source.Contains(_prefix + assetName) ? Encoding.UTF8.GetString(_source.Read(_prefix + assetName)) : null;
+        Contains(assetName) ? Encoding.UTF8.GetString(_source.Read(_prefix + assetName)) : null;
 
     /// <param name="unloadAllLoadedObjects">
     /// Nothing more to do here: what was read from the bundle is a copy, which stays good after the bundle is gone.

@@ -56,6 +56,9 @@ public static partial class Constant
 
     public static class Replay
     {
+        /// <summary>The folder, within the data folder, of the battle history and its replays.</summary>
+        public const string DataPathBase = "Replays";
+
         public const string SharedDataPathBase = "sharedReplay";
         public const string SharedMarkerExt = ".shared";
     }

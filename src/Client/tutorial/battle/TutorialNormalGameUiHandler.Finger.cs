@@ -32,7 +32,7 @@ public sealed partial class TutorialNormalGameUiHandler
     public override void OnGuideMapScroll(TutorialTriggerActionGuideMapScroll action)
     {
         OnHideAllGuideGestureUis();
-        controller.Run(Sweep());
+        G.ApplicationComponent.Run(Sweep());
 
         IEnumerator Sweep()
         {
@@ -71,11 +71,13 @@ public sealed partial class TutorialNormalGameUiHandler
     )
     {
         OnHideAllGuideGestureUis();
-        _guideGestureRoutine = controller.Run(Loop());
+        _guideGestureRoutine = G.ApplicationComponent.Run(Loop());
 
+        // Like the lesson's other tasks it runs on the application, not on the battle; it ends with the battle at
+        // the latest.
         IEnumerator Loop()
         {
-            while (true)
+            while (!controller.IsDestroyed)
             {
                 if (findStart() is { } start)
                     yield return ProcessDrag(

@@ -40,13 +40,13 @@ public sealed partial class TutorialNormalGameUiHandler(
     {
         // There is one balloon, so the new speech takes it over.
         _narration?.Stop();
-        _narration = controller.Run(ProcessAniGuideNarration(action));
+        _narration = G.ApplicationComponent.Run(ProcessAniGuideNarration(action));
     }
 
     public override void OnGuideTextBox(TutorialTriggerActionGuideTextBox action)
     {
         OnHideGuideTextBoxUis();
-        _guideTextBoxRoutine = controller.Run(ProcessAniGuideTextBox(action));
+        _guideTextBoxRoutine = G.ApplicationComponent.Run(ProcessAniGuideTextBox(action));
     }
 
     public override void OnHideGuideTextBoxUis() => _guideTextBoxRoutine?.Stop();

@@ -18,6 +18,9 @@ public static class TutorialHelper
 
     public static bool IsLessonRunning => G.MainContext.TutorialPreGame is { IsDoingPreGametutorial: true };
 
+    /// <summary>A lesson runs and points at something, as against one that only waits for its dialogs to close.</summary>
+    public static bool IsLessonGuiding => IsLessonRunning && G.MainContext.TutorialPreGame is { IsGuiding: true };
+
     public static string TextOf(int textId) => TutorialText.Table[textId].Text;
 
     /// <summary>

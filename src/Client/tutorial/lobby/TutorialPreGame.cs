@@ -17,6 +17,9 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
     public bool IsDoingPreGametutorial { get; private set; }
     public bool IsFingerTapGestureActive => _fingerPlace is not null;
 
+    /// <summary>A curtain or a finger is up: the lesson waits for one click, and the back key must not get past it.</summary>
+    public bool IsGuiding => _curtain is not null || IsFingerTapGestureActive;
+
     private TutorialFingerTapGestureAccessor Finger => Accessor.FingerTapGesture;
 
     public void StartFingerTapGesture(Widget target, Vector2 offset)

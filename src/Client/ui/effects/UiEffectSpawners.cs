@@ -11,7 +11,7 @@ public abstract class UiEffectSpawnerBase(string template, float duration) : Com
     public ResourceCategoryType CategoryType { get; init; } = ResourceCategoryType.EffectUiCommon;
 
     /// <summary>The effect that was spawned last, while it is out of the pool.</summary>
-    public Node? EffectTf { get; private set; }
+    public Node? EffectTf { get; protected set; }
 
     protected float Duration { get; } = duration;
 
@@ -52,9 +52,18 @@ public abstract class UiEffectSpawnerBase(string template, float duration) : Com
 /// <summary>Shows its effect each time its widget comes on show: for the duration or, without one, until the widget goes.</summary>
 public sealed class UiEffectAutoSpawner(string template, float duration = 0) : UiEffectSpawnerBase(template, duration)
 {
-    protected override void OnActivate() => Run(SpawnOncePlaced());
+    private Routine? _routine;
 
-    protected override void OnDeactivate() => SetDespawnTimer(0);
+    protected override void OnActivate() => _routine = Run(SpawnOncePlaced());
+
+    /// <summary>A spawn still waiting is called off, and the effect out goes back in the next frame.</summary>
+    protected override void OnDeactivate()
+    {
+        _routine?.Stop();
+        _routine = null;
+        SetDespawnTimer(0);
+        EffectTf = null;
+    }
 
     private IEnumerator SpawnOncePlaced()
     {
@@ -62,6 +71,7 @@ public sealed class UiEffectAutoSpawner(string template, float duration = 0) : U
         SpawnEffect();
         if (Duration > 0)
             SetDespawnTimer(Duration);
+        _routine = null;
     }
 }
 

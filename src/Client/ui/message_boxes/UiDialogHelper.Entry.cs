@@ -36,7 +36,8 @@ public static partial class UiDialogHelper
             yield return ui.ShowModal("OpenChestDialog", chest);
             yield break;
         }
-        if (main.TierLevelUp && G.Uc.User.TierLevel >= 2)
+        // Until the name is chosen, the name lesson shows the promotion itself.
+        if (main.TierLevelUp && G.Uc.User.TierLevel >= 2 && G.Uc.IsTutorialCompleted(UserTutorial.ChangeUserName))
         {
             main.TierLevelUp = false;
             yield return ui.ShowModal("TierLevelUpDialog", (int)G.Uc.User.TierLevel, "SFX_ArenaUp");

@@ -33,6 +33,14 @@ public static class SkillDescExtensions
     public static int GetSpawnUnitIdOfSpawnSpell(this SkillDescription skillDesc) =>
         skillDesc.FirstOwn<BehaviourDescSpawnUnits>()?.UnitId ?? 0;
 
+    /// <summary>The sides that its effect reaches, with those of any of its behaviours that picks targets of its own.</summary>
+    public static TargetSideTypeFlag GetAffectedSides(this SkillDescription skillDesc) =>
+        Flatten(skillDesc.ActionDescription?.BehaviourDescriptions ?? [])
+            .Aggregate(
+                skillDesc.TargetingSpecForSkillEffect?.Side ?? TargetSideTypeFlag.None,
+                (sides, behaviour) => sides | (behaviour.TargetDescription?.Side ?? TargetSideTypeFlag.None)
+            );
+
     public static T? FindBehaviourDesc<T>(this SkillDescription skillDesc, int searchBehaviourIndex = 1)
         where T : BehaviourDescription =>
         skillDesc.ActionDescription?.BehaviourDescriptions.FindBehaviourDesc<T>(searchBehaviourIndex);

@@ -12,13 +12,13 @@ public abstract class BattleCardSlotAccessor : Accessor
     public Image LockUis { get; } = Theme.Icon(Icons.Lock, 44).Hidden();
     public Widget SpawnableEffect { get; } = Overlay().Hidden();
     public Image SlotGuide { get; } = HudPieces.Glass().Hidden();
-    public Label SlotGuide_Text { get; } = Theme.Hud(size: 16);
+    public Label SlotGuide_Text { get; } = Theme.Hud(size: 18);
 
     protected Widget Guide(float aboveBottom) =>
         SlotGuide
             .With(SlotGuide_Text.Stretch(4, 0, 4, 0))
             .Dock(Anchor.Bottom, 7)
-            .Height(24)
+            .Height(28)
             .Set(guide => guide.AnchoredPosition = new(0, aboveBottom));
 }
 
@@ -54,8 +54,12 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
         Image.Solid(Palette.Gold.Lighter(0.3f)).Set(gauge => gauge.BottomColor = Palette.DeepGold);
     public Label LevelText { get; } = Theme.Hud(size: 18);
 
+    /// <summary>Tells a champion that fights from one that waits to be summoned, both of which light their card.</summary>
+    public Image OnFieldMark { get; } = new Image(Skin.Capsule(Palette.Ally)).Hidden();
+
     protected override Widget Build()
     {
+        OnFieldMark.With(Theme.Hud(Nls.Str("전투 중"), 18).OneLine().Stretch(8, 0, 8, 0));
         Image skillTrack = Image
             .Solid(Palette.Outline)
             .Set(track => track.CornerRadius = 3)
@@ -77,6 +81,7 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
                 Guide(132),
                 LockUis.On(Anchor.Center, 0, 34),
                 CoolTimeText.On(Anchor.Center, 0, -4),
+                OnFieldMark.Size(104, 28).At(Anchor.Top, 0, -18),
                 BottomUis
             )
             .Size(126, 148)

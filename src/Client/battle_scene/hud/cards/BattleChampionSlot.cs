@@ -156,6 +156,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
         Accessor.SpawnableEffect.Active = isOpen && CurrentLayout == Layout.Spawnable;
         Accessor.ReinforcedEffect.Active = CurrentLayout == Layout.Reinforced;
         Accessor.SkillUsableEffect.Active = CurrentLayout == Layout.SkillUsable;
+        Accessor.OnFieldMark.Active = isOpen && isFighting;
         Accessor.SlotGuide.Active = isOpen && WantsGuide && Accessor.SlotGuide_Text.Text != "";
         Accessor.Icon.Grey = IsLocked || IsInCool;
         Accessor.Icon.Color = Accessor.Icon.Grey ? new Color(0.55f, 0.55f, 0.55f) : Color.White;

@@ -40,7 +40,8 @@ public sealed class GameSceneChampion : ScreenPart<GameSceneChampionAccessor>
     {
         foreach (BattleChampionSlot slot in _slots)
             slot.OnUpdateChampionMana();
-        Accessor.DevChampionMana.Active = GameRule.Data.ChampionTotalManaBarCount is 2 or 3;
+        // A reading for whoever tunes the mana, which a player would take for a price.
+        Accessor.DevChampionMana.Active = G.Options.Developer && GameRule.Data.ChampionTotalManaBarCount is 2 or 3;
         if (Accessor.DevChampionMana.Active)
             Accessor.DevChampionMana.Text = $"{(float)totalMana / GameRule.Data.ChampionManaUnitMax:F2}";
     }

@@ -7,7 +7,7 @@ public sealed class NextBattleSpellCardSlot : ScreenPart
 
     public Image Icon { get; } = new();
     public Image ManaCostUis { get; } = Theme.Icon(Icons.Mana, 32).Hidden();
-    public Label ManaCostUis_Text { get; } = Theme.Hud(size: 16);
+    public Label ManaCostUis_Text { get; } = Theme.Hud(size: 18);
     public Label CoolTimeText { get; } = Theme.Hud(size: 28).Hidden();
     public BattleSpellCard? BattleSpellCard { get; private set; }
     public bool IsInCoolTime => _dealer is { IsInCoolTime: true };

@@ -39,10 +39,15 @@ public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPar
             .Size(Width, 48);
     }
 
-    private static Image Token(ResourceCategoryType category, int id, Color rim) =>
-        HudPieces.Token(new Image().Set(icon => icon.LoadSpriteAsync(category, $"{id}")), IconSize, rim);
+    /// <param name="isOpponents">Of the side that the row's side fought, as a kill row's killer is.</param>
+    private Image Token(ResourceCategoryType category, int id, Color rim, bool isOpponents = false) =>
+        HudPieces.Token(
+            new Image().Set(icon => icon.ShowUnit(category, $"{id}", isAlly != isOpponents)),
+            IconSize,
+            rim
+        );
 
-    private static Image SpellToken(int id, Color rim)
+    private Image SpellToken(int id, Color rim)
     {
         SpellCard card = SpellCard.Table[id];
         return Token(card.GetSpellSlotResourceCategory(), id, card.IsUltimate ? Palette.Gold : rim);
@@ -60,7 +65,7 @@ public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPar
         return
         [
             icon,
-            Column(-4, Theme.Hud(data.TextHead, 17).Tint(data.TextHeadColor).AlignLeft(), text.AlignLeft()).Grow(),
+            Column(-4, Theme.Hud(data.TextHead, 18).Tint(data.TextHeadColor).AlignLeft(), text.AlignLeft()).Grow(),
         ];
     }
 
@@ -68,7 +73,8 @@ public sealed class BattleNotice(BattleNoticeData data, bool isAlly) : ScreenPar
     {
         Widget killer =
             data.AttackSpellCardId >= 1 ? SpellToken(data.AttackSpellCardId, Palette.Slate)
-            : data.AttackUnitId >= 1 ? Token(ResourceCategoryType.IconUnit, data.AttackUnitId, Palette.Slate)
+            : data.AttackUnitId >= 1
+                ? Token(ResourceCategoryType.IconUnit, data.AttackUnitId, Palette.Slate, isOpponents: true)
             : Space(IconSize);
         Image deed = Theme.Icon(size: 28);
         deed.LoadSpriteAsync(

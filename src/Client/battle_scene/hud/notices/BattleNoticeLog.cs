@@ -3,7 +3,10 @@ namespace Client;
 /// <summary>One side's column of recent deeds, the newest at the top. Rows enter one at a time.</summary>
 public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
 {
-    private const int MaxOlderRows = 5;
+    /// <summary>Few enough that the column stays clear of the enemy's base, which stands below it.</summary>
+    public const int RowsInView = 3;
+
+    private const int MaxOlderRows = RowsInView - 1;
     private const float LifeSeconds = 20;
     private const float EnterSeconds = 0.3f;
     private const float Pitch = 45;

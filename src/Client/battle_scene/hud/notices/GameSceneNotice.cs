@@ -20,6 +20,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     public void OnInit(TeamHandler teamHandler, TeamHandler enemyTeamHandler, Widget spellNoticeParent)
     {
         (_teams, _spellNoticeParent) = ((teamHandler, enemyTeamHandler), spellNoticeParent);
+        FloatingTextManager.KeepClearOfMarksIn(spellNoticeParent);
         HideOverlays();
         Accessor.AllyBattle.Visible = G.GameContext.IsReplay;
         Accessor.Event.SlideToY(GameSceneNoticeAccessor.EventY, 0);

@@ -45,7 +45,15 @@ public sealed class GameSceneRelicAccessor : Accessor
 
     protected override Widget Build()
     {
-        Open.AtLeast(0).Size(64, 76).Pad(4, 6, 4, 2 + Skin.Lip).Tooltip(Nls.Str("유물 상점")).Icon.Size(38);
+        Open.AtLeast(0)
+            .Size(64, 76)
+            .Pad(4, 6, 4, 2 + Skin.Lip)
+            .Tooltip(
+                Nls.Str(
+                    "유물 상점: 유물 코인은 매초, 그리고 적을 쓰러뜨릴 때마다 쌓입니다. 빨간 숫자는 지금 살 수 있는 유물의 수입니다."
+                )
+            )
+            .Icon.Size(38);
         Shop.Pad(12)
             .With(Row(12, Theme.Hud(Nls.Str("유물 상점")).AlignLeft().Grow(), ShopCoinText, ShopCloseButton), Slots);
         return Stack(Open.At(Anchor.BottomLeft, 8), Shop.At(Anchor.BottomLeft, 8, 40))

@@ -27,10 +27,10 @@ public sealed class GameSceneTopBarAccessor : Accessor
     {
         Widget countdown = Column(
                 2,
-                Theme.Hud(Nls.Str("다음 지원군"), 16).AlignLeft(),
-                Theme.Track(92, 12, MinionWave_Gage)
+                Theme.Hud(Nls.Str("다음 지원군"), 18).AlignLeft(),
+                Theme.Track(104, 12, MinionWave_Gage)
             )
-            .Width(92);
+            .Width(104);
         MinionWave
             .Pad(8)
             .With(

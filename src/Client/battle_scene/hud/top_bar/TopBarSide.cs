@@ -10,6 +10,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     private const float OutOfViewY = 120;
     private const float RowY = -8;
     private const float BarHeight = 32;
+    private const float BelowBarY = RowY - BarHeight - 12;
 
     private readonly Widget _belowBar = Stack();
     private readonly List<(UnitObject Tower, Image Mark)> _towers = [];
@@ -17,6 +18,9 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
 
     public Image Towers { get; } = HudPieces.Glass();
     public HpSlider Hp { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
+
+    /// <summary>The bar's look before the first hit: whole, so that both sides' standing shows from the start.</summary>
+    public HpSlider HpInit { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
     public AccountInfo AccountInfo { get; } = new(ColorOf(isAlly));
     public Chip SpeechBalloon { get; } = Theme.Bubble(tail: false).Hidden();
 
@@ -24,6 +28,8 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     {
         (Hp.MaxHp, Hp.Hp) = (maxHp, maxHp);
         Hp.Settle();
+        (HpInit.MaxHp, HpInit.Hp) = (maxHp, maxHp);
+        HpInit.Settle();
         Towers.DestroyChildren();
         _towers.Clear();
         foreach (UnitObject tower in team.GuardTowers ?? [])
@@ -31,13 +37,22 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
         Towers.Active = _towers.Count > 0;
     }
 
-    public void OnShow(float duration) => Towers.SlideToY(RowY, duration);
+    public void OnShow(float duration)
+    {
+        Towers.SlideToY(RowY, duration);
+        if (Hp.Active)
+            return;
+        HpInit.Active = true;
+        HpInit.SlideToY(RowY - 4, duration);
+        _belowBar.SlideToY(BelowBarY, duration);
+    }
 
     public void OnHide(float duration)
     {
         SpeechBalloon.Active = false;
         Towers.SlideToY(OutOfViewY, duration);
         Hp.SlideToY(OutOfViewY, duration);
+        HpInit.SlideToY(OutOfViewY, duration);
         AccountInfo.Root.SlideToY(OutOfViewY, duration);
         _belowBar.SlideToY(RowY, duration);
     }
@@ -45,8 +60,10 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public void BringInHpBar()
     {
         Hp.Active = true;
-        Hp.SlideToY(RowY - 4, 0.2f);
-        _belowBar.SlideToY(RowY - BarHeight - 12, 0.2f);
+        // Where the whole bar already stands the hit one takes its place at once.
+        Hp.SlideToY(RowY - 4, HpInit.Active ? 0 : 0.2f);
+        HpInit.Active = false;
+        _belowBar.SlideToY(BelowBarY, 0.2f);
     }
 
     public void FlashHit()
@@ -94,7 +111,11 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
         float x = outward * (Inset + Width / 2);
         Towers.AsRow(0).Pad(6, 3).Tint(ColorOf(isAlly).Darker(0.3f)).At(Anchor.Top, outward * 66, OutOfViewY);
         Towers.Pivot = isAlly ? Anchor.TopRight : Anchor.TopLeft;
-        Hp.With(Hp.HpPercent!.Stretch(), Theme.Icon(Icons.Crown, 40).On(isAlly ? Anchor.Left : Anchor.Right, 0, 2));
+        foreach (HpSlider bar in (HpSlider[])[Hp, HpInit])
+            bar.With(
+                bar.HpPercent!.Stretch(),
+                Theme.Icon(Icons.Crown, 40).On(isAlly ? Anchor.Left : Anchor.Right, 0, 2)
+            );
         _belowBar.With(
             AccountInfo.Root.Width(Width).At(Anchor.Top, 0, OutOfViewY),
             SpeechBalloon.AtMost(Width).At(Anchor.Top, 0, -68)
@@ -102,7 +123,8 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
         return Overlay(
                 _belowBar.Size(Width, 0).At(Anchor.Top, x, RowY),
                 Towers,
-                Hp.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden()
+                Hp.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden(),
+                HpInit.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden()
             )
             .Untouchable();
     }
@@ -122,7 +144,7 @@ public sealed class AccountInfo(Color color) : ScreenPart
     public Image Icon { get; } = new();
     public Image Flag { get; } = Theme.Icon(size: 22);
     public Label Nickname { get; } = Theme.Hud(size: 20).Verbatim().AlignLeft();
-    public Label GuildName { get; } = Theme.Quiet().FontSize(16).OneLine().Verbatim().AlignLeft();
+    public Label GuildName { get; } = Theme.Quiet().FontSize(18).OneLine().Verbatim().AlignLeft();
     public Chip Rating { get; } = Theme.Amount();
 
     /// <param name="isRanked">False for an opponent of the story, who has no rating and no country.</param>

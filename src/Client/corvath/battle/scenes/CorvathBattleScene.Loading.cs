@@ -44,6 +44,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX", dontDestroyOnLoad: true);
         yield return sounds.ProcessLoadCharacter([.. summoners, .. champions.Select(card => card.Id)]);
         yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX_Minion", dontDestroyOnLoad: true);
+        sounds.UnloadDestroyedControllerResources();
         if (!G.SleepModeManager.IsSleepModeOn)
             G.Config.ApplyAudio();
     }

@@ -90,7 +90,11 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
         G.EventSystem.RegisterListener<ChangeLanguageEvent>(this, OnLanguageChanged);
     }
 
-    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
+    protected override void OnDeactivate()
+    {
+        G.EventSystem.UnregisterListenerAll(this);
+        G.AudioControllerManager.ClearCache();
+    }
 
     protected override void OnStart()
     {

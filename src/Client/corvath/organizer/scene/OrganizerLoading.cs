@@ -16,13 +16,8 @@ internal static class OrganizerLoading
                 .CorvathController.MemberList.Select(unit => unit.TableId)
                 .Where(id => Unit.Table.TryGet(id) is { IsEnable: true }),
         ];
-        yield return ProcessLoadSound(unitIds);
-        onProgress(SimpleLoadingDialog.SceneLoadingProgress + SimpleLoadingDialog.SoundLoadingProgress);
-        yield return ProcessLoadResources(unitIds);
-
-        var map = mapObjects.AddChild("Map");
-        map.LocalPosition = MapOffset;
-        yield return SpawnMapAsync(MapName(), map);
+        yield return ProcessLoadSound(unitIds, onProgress);
+        yield return ProcessLoadResources(unitIds, mapObjects, onProgress);
         onProgress(1);
     }
 
@@ -38,22 +33,53 @@ internal static class OrganizerLoading
             ?.MapTemplateName
         ?? "meadow_front";
 
-    private static IEnumerator ProcessLoadSound(int[] unitIds)
+    private static IEnumerator ProcessLoadSound(int[] unitIds, Action<float> onProgress)
     {
         var sounds = G.AudioControllerManager;
-        yield return sounds.ProcessLoad(AudioGroup.BGM, "Common_BGM", dontDestroyOnLoad: true);
-        foreach (string bank in (string[])["Common_UI", "GameScene_SFX", "GameScene_SFX_Minion"])
-            yield return sounds.ProcessLoad(AudioGroup.SFX, bank, dontDestroyOnLoad: true);
-        yield return sounds.ProcessLoadCharacter(
-            ChampionCard
-                .Table.Values.Where(card => card.IsEnable && unitIds.Contains(card.UnitId))
-                .Select(card => card.Id)
+        var loads = new AsyncGroupHandle();
+        loads.Add(LoadAudioControllerAsync(AudioGroup.SFX, "Common_UI"));
+        loads.Add(LoadAudioControllerAsync(AudioGroup.BGM, "Common_BGM"));
+        loads.Add(LoadAudioControllerAsync(AudioGroup.SFX, "GameScene_SFX"));
+        loads.Add(LoadCharacterAudioControllerAsync(unitIds));
+        loads.Add(LoadAudioControllerAsync(AudioGroup.SFX, "GameScene_SFX_Minion"));
+        yield return ReportUntilCompleted(
+            loads,
+            SimpleLoadingDialog.SceneLoadingProgress,
+            SimpleLoadingDialog.SoundLoadingProgress,
+            onProgress
         );
+        sounds.UnloadDestroyedControllerResources();
         G.Config.ApplyAudio();
     }
 
-    private static IEnumerator ProcessLoadResources(int[] unitIds)
+    private static AsyncHandle LoadAudioControllerAsync(AudioGroup group, string bankName)
     {
+        var handle = new AsyncHandle();
+        G.AudioControllerManager.LoadAsync(group, bankName, dontDestroyOnLoad: true, () => handle.Complete());
+        return handle;
+    }
+
+    /// <summary>The banks of the champion cards of the player's units.</summary>
+    private static AsyncHandle LoadCharacterAudioControllerAsync(int[] unitIds)
+    {
+        var handle = new AsyncHandle();
+        int[] cardIds =
+        [
+            .. ChampionCard
+                .Table.Values.Where(card => card.IsEnable && unitIds.Contains(card.UnitId))
+                .Select(card => card.Id),
+        ];
+        G.ApplicationComponent.Run(G.AudioControllerManager.ProcessLoadCharacter(cardIds, () => handle.Complete()));
+        return handle;
+    }
+
+    private static IEnumerator ProcessLoadResources(int[] unitIds, Node mapObjects, Action<float> onProgress)
+    {
+        float before =
+            SimpleLoadingDialog.SceneLoadingProgress
+            + SimpleLoadingDialog.SoundLoadingProgress
+            + SimpleLoadingDialog.ShaderLoadingProgress;
+        onProgress(before);
         var (pools, loads) = (G.PoolMananger, new AsyncGroupHandle());
         if (!IsEssentialObjectPreloadCompleted)
             loads.AddRange(GetEssentialResourceInfos().Select(pools.PreloadPoolAsEssentialAsync));
@@ -64,7 +90,29 @@ internal static class OrganizerLoading
         pools.CleanPool(ResourceCategoryType.AttackObject);
         pools.CleanPool(ResourceCategoryType.BillboardText);
         loads.AddRange(needed.Select(pools.PreloadPoolAsync));
-        yield return loads;
+
+        var map = mapObjects.AddChild("Map");
+        map.LocalPosition = MapOffset;
+        loads.Add(SpawnMapAsync(MapName(), map));
+        yield return ReportUntilCompleted(loads, before, SimpleLoadingDialog.LoadingResources, onProgress);
         IsEssentialObjectPreloadCompleted = true;
+    }
+
+    /// <summary>From the next frame on, reports each frame how far the loads have come, up to the last.</summary>
+    private static IEnumerator ReportUntilCompleted(
+        AsyncGroupHandle loads,
+        float before,
+        float share,
+        Action<float> onProgress
+    )
+    {
+        yield return null;
+        while (true)
+        {
+            onProgress(before + loads.Progress * share);
+            if (loads.Completed)
+                yield break;
+            yield return null;
+        }
     }
 }

@@ -64,6 +64,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
     protected override void OnDeactivate()
     {
         G.EventSystem.UnregisterListenerAll(this);
+        G.AudioControllerManager.ClearCache();
         Hub.OnAdditionalMessageReceived -= OnAdditionalMessageReceived;
         Handler.OnCancelClicked();
     }

@@ -18,7 +18,7 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
     {
         SkillDescription? skill = Spell.LoadSkillDescription();
         Accessor.Description.Text = Spell.GenerateSkillText(level, isSimple: false);
-        InitTargets(skill?.TargetingSpecForSkillEffect);
+        InitTargets(skill);
         InitTargetArea(skill);
         string[] gains = isShowUpgradeValue ? Spell.GenerateSpellLevelUpText() : [];
         Accessor.LevelUpInfo.Text = string.Join("    ", gains.Take(2));
@@ -36,12 +36,14 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
         );
     }
 
-    private void InitTargets(TargetingSpecForSkillEffect? effect)
+    private void InitTargets(SkillDescription? skill)
     {
+        TargetingSpecForSkillEffect? effect = skill?.TargetingSpecForSkillEffect;
         Accessor.TargetTeam.Visible = Accessor.GuardianTarget.Visible = effect is { Side: not TargetSideTypeFlag.None };
         if (effect is null)
             return;
-        Accessor.TargetTeam.Value.Text = Nls.Str(effect.Side);
+        // A spell that strikes one side may also tend the other, as a smite that heals.
+        Accessor.TargetTeam.Value.Text = Nls.Str(skill!.GetAffectedSides());
         Accessor.GuardianTarget.Value.Text = effect.ObjectType.HasFlag(UnitObjectTypeFlag.Summoner)
             ? Nls.Str("가능")
             : Nls.Str("불가능");

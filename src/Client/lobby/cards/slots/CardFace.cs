@@ -10,7 +10,7 @@ public sealed class CardFace : ScreenPart
 
     public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);
     public Label Name { get; } = Theme.Hud(size: 18);
-    public Label Description { get; } = Theme.Small().FontSize(15).Stretch(12, 132, 12, 14).Hidden();
+    public Label Description { get; } = Theme.Small().Stretch(10, 130, 10, 10).Hidden();
     public SpellSlot SpellIcon { get; } = new(size: 80) { Visible = false };
 
     /// <param name="level">Shows in the name and the frame; null for the plain card.</param>

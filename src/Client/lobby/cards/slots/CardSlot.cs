@@ -83,6 +83,10 @@ public sealed class CardSlotAccessor : Accessor
     /// <summary>Takes the place of the count under a locked card.</summary>
     public Label UnlockTierLevel { get; } = Theme.Hud(size: 18).Tint(Palette.QuietText).Hidden();
 
+    /// <summary>Null hides the line.</summary>
+    public void ShowUnlock(string? howTo) =>
+        (UnlockTierLevel.Text, UnlockTierLevel.Active) = (howTo ?? "", howTo is not null);
+
     public CustomButton PlusButton { get; } =
         Theme.IconButton(Icons.Plus, Palette.Confirm, 40).On(Anchor.TopLeft, 8, -8).Hidden();
 

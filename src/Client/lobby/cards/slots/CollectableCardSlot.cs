@@ -77,15 +77,22 @@ public sealed class ChampionCardSlot() : CollectableCardSlot(CardType.Champion)
     protected override AsyncHandle SetCardInfoAsync(int cardLevel)
     {
         ChampionCard card = ChampionCard.Table[CardId];
-        Accessor.UnlockTierLevel.Active = Accessor.LockUis.Active;
-        Accessor.UnlockTierLevel.Text = TierLevel.Table.TryGet(EidHelper.MakeTierLevelId(card.UnlockTierLevel))?.Name;
+        Accessor.ShowUnlock(
+            Accessor.LockUis.Active
+                ? TierLevel.Table.TryGet(EidHelper.MakeTierLevelId(card.UnlockTierLevel))?.Name
+                : null
+        );
         return Accessor.Face.SetChampion(card, cardLevel);
     }
 }
 
-/// <summary>A spell's card.</summary>
+/// <summary>A spell's card. While it is locked, it says where the spell is found.</summary>
 public sealed class SpellCardSlot() : CollectableCardSlot(CardType.Spell)
 {
-    protected override AsyncHandle SetCardInfoAsync(int cardLevel) =>
-        Accessor.Face.SetSpell(SpellCard.Table[CardId], cardLevel);
+    protected override AsyncHandle SetCardInfoAsync(int cardLevel)
+    {
+        SpellCard card = SpellCard.Table[CardId];
+        Accessor.ShowUnlock(Accessor.LockUis.Active ? HowToUnlock.Spell(card) : null);
+        return Accessor.Face.SetSpell(card, cardLevel);
+    }
 }

@@ -9,6 +9,7 @@ public sealed class SummonerCardSlot() : CardSlot(CardType.Summoner)
     {
         (CardId, IgnoreCardInfoChange) = (summonerCardId, ignoreCardInfoChange);
         UpdateLockAndBadge();
+        Accessor.ShowUnlock(Accessor.LockUis.Active ? HowToUnlock.Summoner(summonerCardId) : null);
         return Accessor.Face.SetSummoner(SummonerCard.Table[summonerCardId]);
     }
 

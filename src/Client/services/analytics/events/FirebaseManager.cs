@@ -55,6 +55,9 @@ public sealed class FirebaseManager() : AnalyticsForwarder(PlatformServices.Curr
         Logger.LogTrace("Stacked Event Logging Finished.");
     }
 
+    protected override void ReportSendingFailure(Exception error, EventLog log) =>
+        Logger.LogError("FireBase Logevent Exeception :  {Error}", error.Message);
+
     protected override void Translate(EventLog log)
     {
         double number = log.FloatParam;

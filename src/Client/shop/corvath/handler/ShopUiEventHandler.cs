@@ -91,8 +91,12 @@ public static partial class ShopUiEventHandler
     }
 
     /// <summary>Sends a request whose answer is only a code. The player is told of a refusal.</summary>
-    private static IEnumerator Send(MessageBase request, Action onOk, MessageCaption caption = MessageCaption.Buy) =>
-        Exchange(request, _ => onOk(), caption);
+    private static IEnumerator Send(
+        MessageBase request,
+        Action onOk,
+        MessageCaption caption = MessageCaption.Buy,
+        Action? onRefused = null
+    ) => Exchange(request, _ => onOk(), caption, onRefused);
 
     /// <summary>The same for one that is answered with a message.</summary>
     /// <param name="loggedAs">
@@ -122,14 +126,23 @@ public static partial class ShopUiEventHandler
             caption
         );
 
-    private static IEnumerator Exchange(MessageBase request, Action<MessageBase?> onOk, MessageCaption caption)
+    /// <param name="onRefused">Runs before the player is told of a refusal.</param>
+    private static IEnumerator Exchange(
+        MessageBase request,
+        Action<MessageBase?> onOk,
+        MessageCaption caption,
+        Action? onRefused = null
+    )
     {
         var call = new Communicator.Call(request, RequestTimeout);
         yield return G.ChannelSend(call);
         if (call.Code == ResultCode.Ok)
+        {
             onOk(call.Reply.Message);
-        else
-            HandleRequestError(call.Code, caption);
+            yield break;
+        }
+        onRefused?.Invoke();
+        HandleRequestError(call.Code, caption);
     }
 
     /// <summary>Shows an advert if the server agrees, and goes on with <paramref name="reward"/> if it was watched.</summary>

@@ -11,6 +11,8 @@ public sealed class NameLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.
     {
         UiManager ui = G.UiManager;
         yield return ui.ShowModal<ChangeUserNameDialog>();
+        // The lobby's own round of news leaves the promotion to this lesson, which shows it once.
+        G.MainContext.TierLevelUp = false;
         yield return ui.ShowModal<TierLevelUpDialog>((int)G.Uc.User.TierLevel, "SFX_ArenaUp");
         yield return ui.ShowModal<TierInfoDialog>(enableMeasureTimeOnPage: true);
         if (

@@ -1,6 +1,9 @@
+using GameCommon.Serializer;
+
 namespace GameCommon.Message;
 
-/// <summary>Why the server ended a session.</summary>
+/// <summary>Why the server ended a session. A reason that this client does not know is still a kick.</summary>
+[OpenWireEnum]
 public enum KickedReason
 {
     None = 0,

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GameCommon.Data;
 using Newtonsoft.Json;
 
@@ -63,17 +64,19 @@ public sealed class BattleRecord
     public string? MapName;
 
     /// <summary>
-    /// Where this battle's replay lies in a folder; null when it has no name, or one that leads out of the folder.
+    /// Where this battle's replay lies in the folder of replays. Null unless the name is a plain file name with the
+    /// replays' extension: the server chooses it, and must not reach any other file that the folder's owner keeps.
     /// </summary>
-    public string? GetReplayPath(string folder)
-    {
-        if (string.IsNullOrWhiteSpace(ReplayUrl) || ReplayUrl.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-            return null;
+    public string? GetReplayPath(string folder) =>
+        IsPlainReplayName(ReplayUrl) ? Path.Combine(Path.GetFullPath(folder), ReplayUrl) : null;
 
-        var root = Path.GetFullPath(folder + Path.DirectorySeparatorChar);
-        var path = Path.GetFullPath(ReplayUrl, root);
-        return path.StartsWith(root, StringComparison.Ordinal) && !Path.EndsInDirectorySeparator(path) ? path : null;
-    }
+    private static bool IsPlainReplayName([NotNullWhen(true)] string? name) =>
+        name is not null
+        && name.IndexOfAny(['/', '\\']) < 0
+        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && name.EndsWith($".{GameRule.ReplayDataFileExtention}", StringComparison.Ordinal)
+        && name.Length > GameRule.ReplayDataFileExtention.Length + 1
+        && name.Trim() == name;
 }
 
 /// <summary>A team's tier after the battle.</summary>

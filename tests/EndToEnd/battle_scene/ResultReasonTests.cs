@@ -1,0 +1,40 @@
+using Client;
+using GameCommon.Message;
+
+namespace EndToEnd.Battle;
+
+public sealed class ResultReasonTests : GameTest
+{
+    [Theory]
+    [InlineData(true, BattleEndType.GiveUp, "You surrendered.")]
+    [InlineData(
+        false,
+        BattleEndType.Timeout,
+        "Time ran out with as many towers standing on each side.\nBring down one tower more than your opponent before time runs out to win."
+    )]
+    [InlineData(
+        false,
+        BattleEndType.SummonerDead,
+        "Your summoner fell.\nUpgrade or change the cards in your deck, then try again."
+    )]
+    public void The_result_says_why_the_battle_ended_so_and_what_to_try_next(
+        bool isSurrender,
+        BattleEndType endType,
+        string reason
+    )
+    {
+        StartWithPlayer();
+        Host.FrameRate = 30;
+        var battle = ShownBattle.Start().Controller;
+        if (isSurrender)
+            ShownBattle.Scene.GiveUp();
+        else
+            battle.TriggerFinishGame(
+                endType == BattleEndType.Timeout ? TeamSide.None : battle.EnemyTeamHandler.Side,
+                endType
+            );
+        var result = ShownBattle.WaitForResult();
+        Assert.Equal(reason, result.Accessor.Reason.Text);
+        Assert.True(result.Accessor.Reason.Active);
+    }
+}

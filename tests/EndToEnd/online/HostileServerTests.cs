@@ -1,0 +1,85 @@
+using GameCommon.Message;
+using GameCommon.Model;
+using LocalServers;
+
+namespace EndToEnd;
+
+/// <summary>A server that sends what no sound server would. The client's own files and data stay as they were.</summary>
+public sealed class HostileServerTests : OnlineTest
+{
+    [Fact]
+    public void A_history_whose_old_records_name_the_player_s_files_deletes_none_of_them()
+    {
+        string[] files = ["Offline/Classic.save", "notes.txt", "Replays/notes.txt"];
+        foreach (string name in files)
+            Host.Data.WriteText(name, "the player's");
+        Server.Accounts.OnRequest<PqGetBattleRecords>(
+            (_, _) =>
+                Replies.Ok(
+                    new PrGetBattleRecords
+                    {
+                        BattleRecords =
+                        [
+                            .. files
+                                .Append("../outside.replay")
+                                .Select(name => new BattleRecord { StartTime = new(2001, 2, 3), ReplayUrl = name }),
+                        ],
+                    }
+                )
+        );
+
+        StartSignedIn();
+
+        Assert.Empty(G.BattleRecordContext.BattleRecords);
+        Assert.All(files, name => Assert.Equal("the player's", Host.Data.ReadText(name)));
+    }
+
+    [Fact]
+    public void A_change_that_brings_in_what_the_tables_lack_is_refused_whole()
+    {
+        StartSignedIn();
+        int gold = G.Uc.User.Gold;
+        int chest = Chest.Table.Values.First().Id;
+        Action<TrackableUserContext>[] unknown =
+        [
+            uc => uc.ChampionCards[999999] = new UserChampionCard(1, 1),
+            uc => uc.SpellCards[999999] = new UserSpellCard(1, 1),
+            uc => uc.Chests[9] = new UserChest(999999, default, 0),
+        ];
+        foreach (var change in unknown)
+        {
+            Server.Accounts.Do(() =>
+            {
+                Me.User.Gold += 1;
+                change(Me.Uc);
+            });
+            Send(new PqPing());
+        }
+        ExpectError("unknown champion card 999999");
+        ExpectError("unknown spell card 999999");
+        ExpectError("unknown chest in slot 9");
+
+        Server.Accounts.Do(() => Me.Uc.Chests[9] = new UserChest(chest));
+        Until(() => G.Uc.Chests.ContainsKey(9));
+        Assert.Equal(gold, G.Uc.User.Gold);
+        Assert.False(G.Uc.ChampionCards.ContainsKey(999999) || G.Uc.SpellCards.ContainsKey(999999));
+    }
+
+    [Fact]
+    public void A_card_the_tables_lack_in_the_player_s_data_fails_no_screen()
+    {
+        Welcome = uc =>
+        {
+            Newcomers.SkipTutorial(uc);
+            uc.ChampionCards[999999] = new UserChampionCard(9, 9999);
+            uc.SpellCards[999999] = new UserSpellCard(9, 9999);
+        };
+        LaunchOnline();
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+
+        int withUnknown = G.BadgeContext.GetAllUpgradableCardCount();
+        G.Uc.ChampionCards.Remove(999999);
+        G.Uc.SpellCards.Remove(999999);
+        Assert.Equal(G.BadgeContext.GetAllUpgradableCardCount(), withUnknown);
+    }
+}
