@@ -12,7 +12,7 @@ namespace Benchmarks;
 internal static class GrowthBench
 {
     private static readonly int[] Counts = [40, 80, 160, 320];
-    private const int Rounds = 3;
+    private const int Rounds = 5;
     private const double MeasuredSeconds = 1;
 
     /// <summary>The simulation alone: no scene, no bots, the fighters closing on each other.</summary>
@@ -56,17 +56,23 @@ internal static class GrowthBench
         Print("growth-frame", Draw, "us/fighter");
     }
 
-    /// <summary>Above the same with no fighters; the least of a few rounds, which take turns.</summary>
+    /// <summary>
+    /// Above the same with no fighters, measured in the same round; the median of a few rounds, which take turns, so
+    /// that whatever else the machine does falls on all counts alike.
+    /// </summary>
     private static void Print(string name, Func<int, double> measure, string unit)
     {
         measure(Counts[0]);
         var rounds = Enumerable
             .Range(0, Rounds)
-            .Select(_ => (Empty: measure(0), Counts: Counts.Select(measure).ToArray()))
+            .Select(_ =>
+            {
+                double empty = measure(0);
+                return Counts.Select(count => (measure(count) - empty) / count).ToArray();
+            })
             .ToList();
-        double empty = rounds.Min(round => round.Empty);
         foreach (var (index, count) in Counts.Index())
-            Report.Figure($"{name}-{count}", (rounds.Min(round => round.Counts[index]) - empty) / count, unit);
+            Report.Figure($"{name}-{count}", rounds.Select(round => round[index]).Order().ElementAt(Rounds / 2), unit);
     }
 
     /// <summary>Two blocks of eight rows, each side's front a few steps from the middle, facing the other.</summary>
