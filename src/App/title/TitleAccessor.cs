@@ -8,6 +8,7 @@ public sealed class TitleAccessor : Accessor
 {
     public Button Classic { get; } = Theme.PrimaryButton(Nls.Str("클래식 시작"));
     public Button Corvath { get; } = Theme.Button(Nls.Str("코르바스 시작"));
+    public Button Quit { get; } = Theme.Button(Nls.Str("게임 종료"), color: Palette.Slate);
     public Widget Logo { get; } = GameLogo.Build();
     public Widget Modes { get; } = Row(32);
 
@@ -26,7 +27,8 @@ public sealed class TitleAccessor : Accessor
             Figure("knight", Palette.Ally, -1),
             Figure("footman", Palette.Enemy, 1),
             Logo.On(Anchor.Center, 0, 178),
-            Modes.On(Anchor.Center, 0, -188)
+            Modes.On(Anchor.Center, 0, -188),
+            Quit.AtLeast(160, 56).At(Anchor.TopRight, -24, -24)
         );
     }
 

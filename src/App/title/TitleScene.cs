@@ -39,6 +39,7 @@ public sealed class TitleScene(Action<PlayMode> choose) : Component
         Node.AddChild(new Canvas().With(screen));
         screen.Classic.Clicked += () => choose(PlayMode.Classic);
         screen.Corvath.Clicked += () => choose(PlayMode.Corvath);
+        screen.Quit.Clicked += World.Current.Quit;
 
         screen.Logo.LocalScale = new(0.7f);
         screen.Logo.ScaleTo(1, 0.6f).Eased(Ease.OutBack);
@@ -49,6 +50,13 @@ public sealed class TitleScene(Action<PlayMode> choose) : Component
             Audio.PlayMusic("BGM_Title");
         Time.TargetFrameRate = ApplicationConfig.StoredFrameRate;
         Run(AnnounceOnceDrawn());
+    }
+
+    // The title is the first step, so going back from it leaves the game.
+    protected override void OnFrame()
+    {
+        if (Input.WasHit(Key.Escape))
+            World.Current.Quit();
     }
 
     protected override void OnDestroy()

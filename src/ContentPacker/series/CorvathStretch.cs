@@ -37,15 +37,6 @@ internal sealed record CorvathStretch(
             Gifts: [("goblin", 5), ("archer", 3), ("spearman", 9), ("boar", 3), ("cleric", 1)]
         ),
         new(
-            "meadow",
-            Leaders: ["beastmaster", "ranger"],
-            Front: ["wolf", "boar", "treant"],
-            Middle: ["wolf", "sprite"],
-            Rear: ["sprite", "shroom", "archer"],
-            Relics: [OakSeed],
-            Gifts: [("wolf", 9), ("sprite", 9), ("shroom", 4), ("beastmaster", 1), ("treant", 1)]
-        ),
-        new(
             "desert",
             Leaders: ["engineer", "stormcaller"],
             Front: ["spearman", "golem", "lancer"],
@@ -53,6 +44,15 @@ internal sealed record CorvathStretch(
             Rear: ["ballista", "archer", "bomber"],
             Relics: [IronIdol],
             Gifts: [("bomber", 9), ("berserker", 1), ("ballista", 4), ("engineer", 1), ("golem", 1)]
+        ),
+        new(
+            "meadow",
+            Leaders: ["beastmaster", "ranger"],
+            Front: ["wolf", "boar", "treant"],
+            Middle: ["wolf", "sprite"],
+            Rear: ["sprite", "shroom", "archer"],
+            Relics: [OakSeed],
+            Gifts: [("wolf", 9), ("sprite", 9), ("shroom", 4), ("beastmaster", 1), ("treant", 1)]
         ),
         new(
             "desert",

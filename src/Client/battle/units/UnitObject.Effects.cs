@@ -12,6 +12,7 @@ public abstract partial class UnitObject
     private const float HitFlashSeconds = 0.1f;
 
     private double? _hitFlashEnd;
+    private double _nextHitFlash;
     private Node? _activeSkillAvailableEffectTf;
     private Node? _activeSkillWarmUpEffectTf;
     private Node? _selectedIndicatorEffectTf;
@@ -122,8 +123,17 @@ public abstract partial class UnitObject
         EffectManager.DespawnBelow(Tf);
     }
 
+    /// <summary>
+    /// The least time from one flash to the next. Under a rain of blows a unit would otherwise stay lit all along, and a
+    /// boss that everyone strikes would change colour for good.
+    /// </summary>
+    protected virtual float HitFlashGapSeconds => 0.3f;
+
     protected virtual void ProcessShowHitEffect()
     {
+        if (Time.Now < _nextHitFlash)
+            return;
+        _nextHitFlash = Time.Now + HitFlashGapSeconds;
         ShaderSystem.TryChangeShader(ShaderTypeFlag.Hit);
         _hitFlashEnd ??= Time.Now + HitFlashSeconds;
     }

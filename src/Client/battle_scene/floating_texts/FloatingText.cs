@@ -29,6 +29,7 @@ public sealed class FloatingText : Component
     private List<FloatingText>? _siblings;
     private UnitObject? _followed;
     private float _age;
+    private float _sideways;
 
     /// <summary>How far, in screen units, this text stands above its place to keep clear of older ones.</summary>
     private float _lift;
@@ -46,13 +47,20 @@ public sealed class FloatingText : Component
     private Image? CriticalIcon { get; init; }
 
     /// <param name="siblings">The unit's texts, among which this one stays for as long as it shows.</param>
-    public void Show(string text, FloatFontSetting fontSetting, UnitObject unit, List<FloatingText> siblings)
+    /// <param name="sideways">How far along the lane from the unit's middle it stands.</param>
+    public void Show(
+        string text,
+        FloatFontSetting fontSetting,
+        UnitObject unit,
+        List<FloatingText> siblings,
+        float sideways = 0
+    )
     {
-        (_style, _siblings, _age, IsPaused) = (fontSetting, siblings, 0, false);
+        (_style, _siblings, _age, IsPaused, _sideways) = (fontSetting, siblings, 0, false, sideways);
         (_lift, _rise, _isCrowdedOut) = (0, 0, true);
         _followed = fontSetting.IsFollowObject ? unit : null;
         siblings.Add(this);
-        Node.Position = unit.Position with { Y = fontSetting.OffsetPosY + unit.Height };
+        Node.Position = unit.Position with { X = unit.Position.X + sideways, Y = fontSetting.OffsetPosY + unit.Height };
         Node.LocalScale = FieldCanvas.Mirror;
         // A pooled text may have been made under another scene's camera.
         _canvas?.LocalScale = new Vector3(FieldCanvas.ScaleFor(1, keepsScreenSize: true));
@@ -103,13 +111,15 @@ public sealed class FloatingText : Component
     public Rect? KeepClearOf(IReadOnlyList<Rect> taken)
     {
         const int mostSteps = 4;
+        // Marks that only touch still read as one, so each keeps a little air round it.
+        const float air = 3;
         _isCrowdedOut = PlaceBox() is not null;
         if (PlaceBox() is not { } box)
             return null;
         for (int step = 0; step <= mostSteps; step++)
         {
-            var lifted = box with { Y = box.Y + step * box.Height };
-            if (taken.Any(lifted.Overlaps))
+            var lifted = box with { Y = box.Y + step * (box.Height + air) };
+            if (taken.Any(lifted.Grow(air).Overlaps))
                 continue;
             (_lift, _isCrowdedOut) = (lifted.Y - box.Y, false);
             return lifted;
@@ -190,7 +200,10 @@ public sealed class FloatingText : Component
         _body.AnchoredPosition = new Vector2(0, _rise + _lift);
         _body.Opacity = _isCrowdedOut ? 0 : Geometry.Clamp01((1 - t) / FadeShare);
         if (_followed is not null)
-            Node.Position = RenderWorld.DrawnPosition(_followed.Tf) with { Y = Node.Position.Y };
+        {
+            var drawn = RenderWorld.DrawnPosition(_followed.Tf);
+            Node.Position = drawn with { X = drawn.X + _sideways, Y = Node.Position.Y };
+        }
         FieldCanvas.FaceCamera(Node);
     }
 

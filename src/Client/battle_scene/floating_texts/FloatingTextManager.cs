@@ -3,7 +3,14 @@ namespace Client;
 /// <summary>Shows the numbers and words that rise over units, and keeps track of each unit's.</summary>
 public static class FloatingTextManager
 {
+    /// <summary>More of one kind over one unit would stand in a column that hides the fight.</summary>
+    private const int MaxStacked = 4;
+
+    /// <summary>Where each new number stands beside the unit, in turn, so that a melee's numbers fan out.</summary>
+    private static readonly float[] Sideways = [0, -0.55f, 0.55f, -0.25f, 0.3f];
+
     private static Dictionary<int, List<FloatingText>> ObjectMap => World.Get<Registry>().ObjectMap;
+    private static Dictionary<int, int> Turns => World.Get<Registry>().Turns;
 
     public static void ShowFloatingText(
         UnitObject unitObj,
@@ -22,18 +29,19 @@ public static class FloatingTextManager
             && newest.TryMerge(text, fontSetting)
         )
             return;
-        foreach (var older in texts)
-        {
-            if (older.ShiftGroup == fontSetting.ShiftGroup)
-                older.ShiftY();
-        }
+        var stacked = texts.FindAll(older => older.ShiftGroup == fontSetting.ShiftGroup);
+        stacked.ForEach(older => older.ShiftY());
+        if (stacked.Count >= MaxStacked)
+            stacked[0].OnCompleted();
+        int turn = Turns.GetValueOrDefault(unitObj.Id);
+        Turns[unitObj.Id] = turn + 1;
 
         string template =
             hpTextUpdateType >= HpTextUpdateType.CriticalPhysicalSkillHit
                 ? Constant.Asset.Name.CriticalHitFloatingText
                 : Constant.Asset.Name.FloatingText;
         var shown = G.PoolMananger.Spawn(ResourceCategoryType.BillboardText, template).Require<FloatingText>();
-        shown.Show(text, fontSetting, unitObj, texts);
+        shown.Show(text, fontSetting, unitObj, texts, Sideways[turn % Sideways.Length]);
         Declutter(shown);
     }
 
@@ -68,6 +76,11 @@ public static class FloatingTextManager
             return;
         registry.ArrangedFrame = Time.FrameCount;
         var taken = new List<Rect>();
+        foreach (var bar in MiniStatusUiBase.Shown)
+        {
+            if (bar.ScreenBox() is { } drawn)
+                taken.Add(drawn);
+        }
         foreach (var mark in registry.Marks?.Children.OfType<Widget>() ?? [])
         {
             if (mark.Active && Drawn(mark) is { } drawn)
@@ -108,6 +121,8 @@ public static class FloatingTextManager
 
     public static void CleanFloatingText(int id)
     {
+        Turns.Remove(id);
+        Turns.Remove(id);
         if (!ObjectMap.Remove(id, out var texts))
             return;
         foreach (var text in texts.ToArray())
@@ -123,6 +138,7 @@ public static class FloatingTextManager
     private sealed class Registry
     {
         public Dictionary<int, List<FloatingText>> ObjectMap { get; } = [];
+        public Dictionary<int, int> Turns { get; } = [];
         public long ArrangedFrame { get; set; } = -1;
         public Widget? Marks { get; set; }
     }

@@ -27,7 +27,7 @@ public sealed class ShopPage : ShopScene_Main
         );
         base.OnPageShow(parameter);
 
-        Accessor.SpecialTab.Active = !HasPaid;
+        Accessor.SpecialTab.Active = OffersFirstPurchase;
         Accessor.EventPackageTab.Active = HasPaid && PurchasableEventPackages.Any();
         Accessor.DailyBonusTab.Active = Uc.User.BestStageIndex > 1;
         Tabs.SetDirty();

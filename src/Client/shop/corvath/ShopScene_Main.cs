@@ -15,6 +15,9 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
     protected static TrackableUserShopContext Usc => G.ShopContext.Usc;
     protected static bool HasPaid => Uc.IssueTransactionCount(PaymentType.Cash) > 1;
 
+    /// <summary>The first-purchase page sells only for money, which a device without a store cannot take.</summary>
+    protected static bool OffersFirstPurchase => !HasPaid && PlatformServices.Current.Store is not null;
+
     protected static IEnumerable<ShopProduct> PurchasableEventPackages =>
         Usc
             .EventPackageStates.Values.Where(state =>
@@ -66,13 +69,15 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
     private void OnTransactionCountChange(UserPaymentTypeTransactionCountChangeEvent change)
     {
         change.PaymentTypeTransactionCountTracker.ApplyTo(Uc.PaymentTypeTransactionCount);
-        Accessor.SpecialTab.Active = !HasPaid;
+        Accessor.SpecialTab.Active = OffersFirstPurchase;
     }
 
     private void OnEventPackageStatesChange() =>
         Accessor.EventPackageTab.Active |= PurchasableEventPackages.Any(product =>
             product.Type == ShopProductType.StarterEventPackage
         );
+
+    private const float AmountTextRise = 72;
 
     private void OnShowGoodsAnimation(ShowGoodsAnimationEvent gain)
     {
@@ -85,8 +90,6 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
                 ? (Accessor.UiGem, Uc.User.GetGem(), "SFX_GainGem", Palette.Gem)
                 : (Accessor.UiGold, Uc.User.Gold, "SFX_GainGold", Palette.Gold);
         Audio.Play(sound);
-        if (gain.ShowAmountText)
-            GainEffects.ShowText(Root, gain.Amount, gain.Position + Vector3.UnitX * gain.GainGoodsAmountOffsetX, color);
 
         // The count ends on the balance as it is then: something may have been bought meanwhile.
         counter.Text = $"{total - gain.Amount:N0}";
@@ -104,5 +107,13 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
             )
             .OnComplete(() => Accessor.ShowPurse(Uc.User));
         G.ActiveSceneObject.Run(GainEffects.Fly(Root, gain.Type, gain.Amount, gain.Position, counter.Icon, counter));
+        // Above the tokens, which would otherwise hide the amount where they rise.
+        if (gain.ShowAmountText)
+            GainEffects.ShowText(
+                Root,
+                gain.Amount,
+                gain.Position + new Vector3(gain.GainGoodsAmountOffsetX, AmountTextRise, 0),
+                color
+            );
     }
 }

@@ -16,6 +16,9 @@ internal readonly ref struct EffectPainter(
     private const int BeamJoints = 9;
     private const float BeamFlickersPerSecond = 18;
 
+    /// <summary>The size of a ground mark beyond which its filling thins out, in world units.</summary>
+    private const float WideArea = 10;
+
     private static readonly Material Plain = new();
 
     public float ParticleSize { get; init; } = 1;
@@ -88,8 +91,10 @@ internal readonly ref struct EffectPainter(
                 );
                 break;
             case EffectLayerKind.Ring or EffectLayerKind.Square:
-                uint fill = StampBatch.Ink(color.Faded(layer.Fill), layer.Glow);
-                uint heart = StampBatch.Ink(color.Faded(layer.Fill * 0.35f), layer.Glow);
+                // A wide area keeps its outline but only a wash of colour, or it would paint over the whole fight.
+                float spread = layer.Fill * Math.Min(1, WideArea / Math.Max(size, float.Epsilon));
+                uint fill = StampBatch.Ink(color.Faded(spread), layer.Glow);
+                uint heart = StampBatch.Ink(color.Faded(spread * 0.35f), layer.Glow);
                 GroundMark.DrawArea(batch, own, layer, size, frame.ScreenUnitsAt(own.Translation), ink, fill, heart);
                 break;
             case EffectLayerKind.Column:

@@ -128,10 +128,12 @@ public sealed class Portrait : ILiveTexture
 
         // A tall hat or antlers must not push the face out of an icon.
         if (_framing != Framing.Card && _model.Skeleton.IndexOf(FaceAnchor) is >= 0 and int face)
-            return (
-                bones[face].Translation.XY(),
-                FaceHeight * Vector3.TransformNormal(Vector3.UnitY, bones[face]).Length()
-            );
+        {
+            float faceHeight = FaceHeight * Vector3.TransformNormal(Vector3.UnitY, bones[face]).Length();
+            float framed = faceHeight / recipe.FaceZoom;
+            // The chin keeps its place, and the room that is gained goes above the head.
+            return (bones[face].Translation.XY() + Vector2.UnitY * (framed - faceHeight) / 2, framed);
+        }
 
         (Vector2 focus, float height) = _framing switch
         {

@@ -82,4 +82,7 @@ internal sealed class PortraitRecipe : RecipeItem
     public float Tilt { get; set; } = 9;
     public float Zoom { get; set; } = 1;
     public Vector2 Shift { get; set; }
+
+    /// <summary>Below 1, an icon of the face takes in more above it, for a hat or a feather that rises high.</summary>
+    public float FaceZoom { get; set; } = 1;
 }

@@ -82,7 +82,14 @@ public abstract class ThemePieces
         new Image(sprite ?? Icons.Valley) { Fit = ImageFit.Cover }.Stretch();
 
     /// <summary>A whole screen: a band with the title between what is given for its two ends, and the content below.</summary>
-    public static Widget Page(string title, Widget content, Widget? left = null, Widget? right = null)
+    /// <param name="scene">A lit picture to stand on, shown as it is; without one the valley stands behind, dimmed.</param>
+    public static Widget Page(
+        string title,
+        Widget content,
+        Widget? left = null,
+        Widget? right = null,
+        Sprite? scene = null
+    )
     {
         Image band = Surface(
             Skin.Panel,
@@ -91,7 +98,7 @@ public abstract class ThemePieces
             [left ?? Space(0), Heading(title).OneLine().Grow(), right ?? Space(0)]
         );
         return Overlay(
-            Backdrop().Tint(new(0.55f, 0.58f, 0.72f)),
+            scene is null ? Backdrop().Tint(new(0.55f, 0.58f, 0.72f)) : Backdrop(scene),
             Column(content.Grow()).Stretch(24, 96, 24, 24),
             band.Dock(Anchor.Top, -20).Height(96)
         );

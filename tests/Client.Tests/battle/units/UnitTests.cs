@@ -56,6 +56,23 @@ public sealed class UnitTests : FieldTest
     }
 
     [Fact]
+    public void TheNumbersOfAFlurryStayFewAndFanOutRatherThanStandInAColumn()
+    {
+        var unit = Left(Soldier, 0);
+        G.GameContext.MasterUserUid = G.Uid + 1;
+        // Blows of two kinds in turn, so that none adds to the number before it.
+        for (int hit = 0; hit < 6; hit++)
+        {
+            var kind = hit % 2 == 0 ? HpTextUpdateType.DefaultHit : HpTextUpdateType.MagicalSkillHit;
+            unit.UpdateHp(-1, 0, 0, SkillActionType.None, 0, kind);
+        }
+
+        var texts = FloatingTextManager.GetFloatingTexts(unit.Id);
+        Assert.Equal(4, texts.Count);
+        Assert.Equal(4, texts.Select(text => text.Node.Position.X).Distinct().Count());
+    }
+
+    [Fact]
     public void AHitTooWeakToHurtStillWakesASleeper()
     {
         var unit = Left(Soldier, 0);

@@ -292,7 +292,17 @@ public sealed class BattleRunTests : CorvathServerTest
     private BattleContext NextBattle()
     {
         var last = Controller;
-        RunTo(() => GameController.Instance is { IsBattleStarted: true } next && next != last, seconds: 120);
+        bool waitedOverResult = false;
+        RunTo(
+            () =>
+            {
+                waitedOverResult |= Hub.UiManager.IsCallingShown && ICorvathGameResultDialog.Shown is not null;
+                return GameController.Instance is { IsBattleStarted: true } next && next != last;
+            },
+            seconds: 120
+        );
+        // Offline nothing between two battles of a run is a request to wait for: no "Please wait" may cover the result.
+        Assert.False(waitedOverResult && Hub.ServiceEndPoint is null);
         return Context;
     }
 

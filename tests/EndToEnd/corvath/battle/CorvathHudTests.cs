@@ -118,6 +118,55 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void A_bosss_bar_falls_with_its_health_and_a_win_is_the_best_that_the_top_bar_shows()
+    {
+        Start();
+        Load();
+        var context = Forces.Against(BossStage, 900, Guard);
+        context.SetEnemy(BossStage, enemyLevel: 1);
+        (context.TimeLimitedStageIdData, context.Difficulty, context.DifficultyBestScore) = (1, 2, 0);
+        var hud = Enter<CorvathBossBattleScene>(context).SceneAccessor;
+        var top = hud.CorvathGameSceneTopBar.Accessor;
+        Assert.Equal("Best: none yet", top.Stage_Best.Text);
+
+        // The boss waits in the second camp.
+        Host.RunUntil(
+            () =>
+                Battle.EnemyTeam.AliveUnitObjs.OfType<UnitSummoner>().FirstOrDefault() is { } boss
+                && boss.Hp < boss.GetStatusValue(StatusType.MaxHp) * 0.6f,
+            seconds: 120
+        );
+        Assert.InRange(top.Enemy.Hp.HealFill, 0, 0.65f);
+
+        Battle.TriggerFinishGame(Battle.MyTeam.Side, GameCommon.Message.BattleEndType.SummonerDead);
+        Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null, seconds: 30);
+        Assert.Equal("Best: Stage 2", top.Stage_Best.Text);
+    }
+
+    [Fact]
+    public void While_the_last_result_is_up_the_next_battle_is_not_named_under_it()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        G.UiManager.ShowModal<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(
+                new() { Result = GameCommon.Message.GameResult.Victory },
+                731002,
+                false
+            )
+        );
+        Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null);
+        // As when the run's next battle has loaded under the last one's result.
+        hud.HideNamesWhileTheLastResultShows();
+        Assert.Equal(0, hud.CorvathGameSceneTopBar.Root.Opacity);
+
+        ICorvathGameResultDialog.Shown!.CloseDialog();
+        Host.RunFor(1);
+        Assert.Equal(1, hud.CorvathGameSceneTopBar.Root.Opacity);
+    }
+
+    [Fact]
     public void A_defences_records_follow_the_run_once_it_passes_them()
     {
         Start();

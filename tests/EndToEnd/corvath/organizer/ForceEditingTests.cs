@@ -50,6 +50,9 @@ public sealed class ForceEditingTests : OrganizerTest
     [Fact]
     public void Later_lessons_point_to_a_second_battalion_and_equip_a_relic()
     {
+        _ = Host;
+        // The rating prompt comes first, where there is a store to rate in.
+        PlatformServices.Current.Store = () => new IapStoreEditor();
         Enter(bestStage: 11);
         RaiseBattalion();
         SendEdits();
@@ -70,6 +73,17 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(0, equipped.AvailableCount);
         Ui.WaitFor(Nls.Str("모두 장착했습니다. 다른 유물을 고르세요."));
         Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog));
+    }
+
+    [Fact]
+    public void Without_a_store_nobody_is_asked_for_a_rating()
+    {
+        Enter(bestStage: 11);
+        Prefs.Delete(OrganizerPrefs.ShowRateDialog);
+        Grant(_ => { });
+        Ui.Wait(1);
+        Assert.False(Ui.Sees(Nls.Str("나중에")));
+        Assert.True(OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog));
     }
 
     [Fact]

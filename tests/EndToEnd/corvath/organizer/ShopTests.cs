@@ -79,9 +79,38 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
+    public void The_hourly_wagon_counts_rounds_not_days_and_a_collected_gold_cell_shows_what_it_paid()
+    {
+        Enter(bestStage: 2);
+        Clicks("UiDailyBonusButton");
+        var wagon = Slots<DailyBonusSlot>().Single(slot => slot.BonusId == 1000002);
+        Assert.Equal(Nls.Str("보상 받기"), wagon.UiBuyButton.Text);
+        Assert.Equal(
+            [Nls.Str("지금"), .. Enumerable.Range(2, 5).Select(round => Nls.Format("{0}회차", round))],
+            Cells(wagon).Select(cell => cell.Title)
+        );
+
+        int gold = Stored.User.Gold;
+        Press(wagon);
+        int paid = Stored.User.Gold - gold;
+        Hub.LocalUc.User.BestStageIndex += 20;
+        wagon.RefreshState();
+        var cells = Cells(wagon);
+        Assert.NotEqual(paid, Hub.LocalUc.GetDailyBonusGold(1));
+        Assert.Equal(
+            (paid.ToShortenedString(), Hub.LocalUc.GetDailyBonusGold(2).ToShortenedString()),
+            (cells[0].Amount, cells[4].Amount)
+        );
+
+        static DailyBonusRewardSlot[] Cells(DailyBonusSlot slot) => [.. slot.Root.GetBelow<DailyBonusRewardSlot>()];
+    }
+
+    [Fact]
     public void Without_a_store_or_adverts_the_free_rewards_work_and_the_rest_says_why_not()
     {
         OpenShop(change: AwayForTwoHours);
+        // Its offers are all for money.
+        Assert.False(Shop.SpecialTab.Active);
         int idle = Stored.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0].Value;
         Press(Slots<OfflineRewardSlot>()[0], "JustRewardButton");
         Press(Slots<AdRewardSlot>()[0], "OK");

@@ -12,6 +12,8 @@ public abstract class CorvathSceneAccessor : Accessor
     public Widget SpellNoticeParent { get; } = Overlay().Untouchable();
     public CorvathGameSceneRelicInfoAccessor RelicInfo { get; } = new();
     public CorvathGameSceneDealMeterAccessor DealMeter { get; } = new();
+    private readonly Image _scores = HudPieces.Glass();
+
     public Label UiStageName { get; } = Theme.Hud();
 
     /// <summary>The scene binds it.</summary>
@@ -29,13 +31,32 @@ public abstract class CorvathSceneAccessor : Accessor
 
     protected static Widget Score(Image icon, Label text) => Row(6, icon.Size(26), text);
 
+    /// <summary>
+    /// The last battle's result may still be up over this one, which would then seem to be named in it: what names the
+    /// battle waits until that result has gone.
+    /// </summary>
+    public void HideNamesWhileTheLastResultShows()
+    {
+        if (ICorvathGameResultDialog.Shown is null)
+            return;
+        Widget[] names = [CorvathGameSceneTopBar.Root, _scores];
+        Array.ForEach(names, name => name.Opacity = 0);
+        Run(ShowOnceTheResultIsGone());
+
+        IEnumerator ShowOnceTheResultIsGone()
+        {
+            yield return Wait.While(() => ICorvathGameResultDialog.Shown is not null);
+            Array.ForEach(names, name => name.OpacityTo(1, 0.25f));
+        }
+    }
+
     protected override Widget Build()
     {
-        Image scores = HudPieces.Glass().With(Column(2, UiStageName, Row(20, Scores))).Pad(20, 6);
+        _scores.With(Column(2, UiStageName, Row(20, Scores))).Pad(20, 6);
         return Overlay(
             SpellNoticeParent,
             CorvathGameSceneTopBar,
-            scores.At(Anchor.Bottom, 0, Margin).Untouchable(),
+            _scores.At(Anchor.Bottom, 0, Margin).Untouchable(),
             DealMeter.Root.At(Anchor.BottomLeft, Margin, Margin),
             Row(8, [.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -Margin, Margin),
             RelicInfo

@@ -147,9 +147,11 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     {
         yield return Wait.Until(() => _endSequenceFinished);
         yield return ProcessReward(result);
-        G.UiManager.ShowCalling(useFailCallbackTimer: false);
+        // The last of the fallen are still dissolving, which can take longer than the request overlay waits before it
+        // says "Please wait": nothing is being asked of anyone, and the result stands above, so input is only held.
+        G.UiManager.ShowInvisibleCurtain();
         yield return CleanAllObjects();
-        G.UiManager.HideCalling();
+        G.UiManager.HideCurtain();
         LoadNextScene();
     }
 

@@ -16,7 +16,7 @@ public sealed class CorvathViewAccessor : Component
 
     public CustomButton UiNewButton { get; } =
         Theme
-            .PriceButton(Icons.Gem, caption: Nls.Str("신규 부대 만들기"), color: Palette.Gold)
+            .PriceButton(Icons.Gem, caption: Nls.Str("신규 부대 만들기"), color: Palette.Action)
             .Named("NewBattalionButton");
     public Chip Add2ndBattalionTip { get; } =
         Theme.Bubble(Nls.Str("앞 부대가 물러나면\n다음 부대가 이어서 싸웁니다.")).Hidden();

@@ -33,7 +33,7 @@ internal static class OrganizerLessons
             addAnother,
             new(Nls.Str("골드로 레벨을 올리면 같은 종류가 모두 강해집니다."), AffordableLevelUp),
             Open<OrganizerScene_Menu_Battle>(
-                Nls.Str("전투는 여기서 시작합니다! 진군하기 전에 남은 유닛을 더 배치해도 됩니다."),
+                Nls.Str("전투는 여기서 시작합니다! 이 탭을 누르고 나면 남은 유닛도 배치할 수 있습니다."),
                 tabs
             ),
         ];

@@ -76,7 +76,9 @@ public sealed partial class OrganizerUiEventHandler
             )
         );
 
-    public static void OnResearchNotEnoughStageLevel() => Toast(Nls.Str(ResultCode.ResearchFailNotEnoughStageLevel));
+    /// <summary>Said over a locked button, the first thing a player learns of research: it stays long enough to read.</summary>
+    public static void OnResearchNotEnoughStageLevel() =>
+        Toast(Nls.Str(ResultCode.ResearchFailNotEnoughStageLevel), seconds: 2.5f);
 
     private static ushort NextLevel(int researchId) =>
         (ushort)((Uc.ResearchList.TryGetValue(researchId, out var owned) ? owned.Level : 0) + 1);

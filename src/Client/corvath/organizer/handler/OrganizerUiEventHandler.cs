@@ -119,7 +119,7 @@ public sealed partial class OrganizerUiEventHandler
     // The sync scene has the server replace a copy that differs from its own. Edits not yet sent are dropped.
     private static void OnIntegrityFailRecovery() => LeaveFor(Scenes.CurrentName);
 
-    private static void Toast(string text) => G.UiManager.ShowSimpleMessageBox(text);
+    private static void Toast(string text, float seconds = 1) => G.UiManager.ShowSimpleMessageBox(text, seconds);
 
     private static UiDialogHandle Notice(string text) => G.UiManager.ShowMessageBox(MessageCaption.Notice, text);
 

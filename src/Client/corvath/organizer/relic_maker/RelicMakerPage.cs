@@ -16,16 +16,25 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
 
     private static RelicMakerContext Context => RelicMakerContext.Current;
 
+    /// <summary>The back key first lets go of a picked ingredient, and leaves the maker only after that.</summary>
     public bool Exit()
     {
-        if (Hub.IsChannelBusy)
-            return true;
-        Accessor.Handler.OnCancelClicked();
-        OrganizerExits.GoBack(Controller);
+        if (Accessor.ShowCancelButton)
+            Accessor.Handler.OnCancelClicked();
+        else
+            Leave();
         return true;
     }
 
-    public override void OnPageLoad() => Accessor.BackButton.BindOnClick(() => Exit());
+    public override void OnPageLoad() => Accessor.BackButton.BindOnClick(Leave);
+
+    private void Leave()
+    {
+        if (Hub.IsChannelBusy)
+            return;
+        Accessor.Handler.OnCancelClicked();
+        OrganizerExits.GoBack(Controller);
+    }
 
     public override void OnPageShow(object? parameter)
     {

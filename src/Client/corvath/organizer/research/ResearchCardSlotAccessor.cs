@@ -9,7 +9,7 @@ public sealed class ResearchCardSlotAccessor : Accessor
     public CardFrame Icon { get; } = Theme.Card(width: 64, height: 64);
     public Label UiName { get; } = Theme.Text().OneLine();
     public Label UiLevel { get; } = Theme.Small().Tint(Palette.Gold);
-    public Label UiDescription { get; } = Theme.Quiet().FontSize(16).AlignLeft();
+    public Label UiDescription { get; } = Theme.Quiet().FontSize(18).AlignLeft();
     public CustomButton UiStudyButton { get; } = Action(Icons.Clock, Nls.Str("연구 시작"), Palette.Action);
     public CustomButton UiImmediateButton { get; } = Action(Icons.Gem, Nls.Str("즉시 완료"), Palette.Confirm);
     public CustomButton AdButton { get; } = Theme.SmallButton(icon: Sprite.Load("symbols/advert"), color: Palette.Mana);
@@ -43,7 +43,7 @@ public sealed class ResearchCardSlotAccessor : Accessor
             .Grow();
         button.Icon.Size(20);
         button.Label.FontSize(18).OneLine();
-        button.Children.OfType<Label>().Single().FontSize(16).OneLine();
+        button.Children.OfType<Label>().Single().FontSize(18).OneLine();
         button.GreysOut = true;
         return button;
     }

@@ -4,7 +4,7 @@ using Hub = Fendrel.G;
 namespace Client;
 
 /// <summary>The page with the boards and the menus. Each visit begins on the champions, with the force checked.</summary>
-public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem
+public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem, IExitPageHandler
 {
     public override string Title => "Menu";
     public override string Bgm => "BGM_Home";
@@ -24,6 +24,18 @@ public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem
         G.EventSystem.UnregisterListenerAll(this);
         if (!onDestroy)
             screen.LeftView.Enabled = screen.CorvathViewAccessor.ShowsWidgets = false;
+    }
+
+    /// <summary>The back key first lets go of a unit or relic that waits to be placed; a lesson keeps it.</summary>
+    public bool Exit()
+    {
+        if (
+            screen.OrganizerCanvasUiAccessor.ShowsLesson
+            || Hub.CorvathController is { SelectedUnitId: 0, SelectedRelicId: 0 }
+        )
+            return false;
+        Hub.OrganizerUiEventHandler.OnCancelClicked();
+        return true;
     }
 
     protected override Widget Compose() => Covering(screen.OrganizerCanvasUiAccessor);

@@ -184,7 +184,12 @@ public abstract partial class OrganizerSceneBase : SceneObject
     {
         if (BestStageIndex <= LastStageWithoutPrompts)
             return;
-        if (BestStageIndex < FirstStageWithoutPrompts && OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog))
+        // A device without a store has nowhere to leave a rating, so it is not asked for one.
+        if (
+            BestStageIndex < FirstStageWithoutPrompts
+            && OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog)
+            && PlatformServices.Current.Store is not null
+        )
             ShowRatingDialong();
         if (
             Accessor.CorvathViewAccessor.BoardCount == 2

@@ -12,5 +12,7 @@ public abstract class PursePageAccessor : Accessor
     public void ShowPurse(IUserData user) => (UiGold.Text, UiGem.Text) = ($"{user.Gold:N0}", $"{user.GetGem():N0}");
 
     protected Widget Page(string title, Widget content) =>
-        Theme.Page(title, content, BackButton, Row(16, UiGold, UiGem)).Set(page => page.BlocksPointer = true);
+        Theme
+            .Page(title, content, BackButton, Row(16, UiGold, UiGem), Sprite.Load("places/1"))
+            .Set(page => page.BlocksPointer = true);
 }

@@ -48,11 +48,18 @@ public static partial class ShopUiEventHandler
         else if (!Uc.CanReceiveDailyBonus(slot.BonusId, owned))
             Toast(ResultCode.DailyBonusAlreadyReceivedToday);
         else
+        {
+            int index = owned.ReceivedCount;
             Process(slot, Ask<PrReceiveDailyBonus>(new PqReceiveDailyBonus { BonusId = slot.BonusId }, OnReceived));
 
-        void OnReceived(PrReceiveDailyBonus reply)
+            void OnReceived(PrReceiveDailyBonus reply) => Received(reply, index);
+        }
+
+        void Received(PrReceiveDailyBonus reply, int index)
         {
             Audio.Play("SFX_Purchase");
+            if (reply.ChestOpenResult?.Rewards is [{ Type: GoodsType.Gold } gold, ..])
+                DailyBonusRewardSlot.RememberPaidGold(slot.BonusId, index, gold.GetGoodsAmount());
             ShowGain(reply.ChestOpenResult?.Rewards, slot.GoodsAnimationPosition);
             if (reply.ChestOpenResult?.Rewards is [{ Type: GoodsType.Unit or GoodsType.RelicTrigger } card, ..])
                 G.UiManager.ShowModal<DailyBonusResultDialog>(new DailyBonusResultDialog.Argument(card));

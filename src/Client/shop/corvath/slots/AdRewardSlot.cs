@@ -7,7 +7,7 @@ namespace Fendrel.UI;
 public sealed class AdRewardSlot : ShopSlot
 {
     private readonly Label _gemCount = Theme.Hud(size: 26).Tint(Palette.Gem);
-    private readonly Label _remainCount = Theme.Quiet().FontSize(16).OneLine();
+    private readonly Label _remainCount = Theme.Quiet().FontSize(18).OneLine();
     private int _shownCount;
 
     public static bool IsAdFree => G.LocalUc.User.BestStageIndex < CorvathGameRule.Data.AdsReward.AdFreeLimit;

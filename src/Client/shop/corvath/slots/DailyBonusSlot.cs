@@ -24,11 +24,11 @@ public sealed class DailyBonusSlot(DailyBonus bonus, ShopProduct? product) : Sho
         IsAvailable = owned is null || (received < bonus.MaxRewardsCount && uc.CanReceiveDailyBonus(bonus.Id, owned));
         _today = isOwned ? _rewardSlots.ElementAtOrDefault(IsAvailable ? received : received - 1) : null;
         foreach (var (index, day) in _rewardSlots.Index())
-            day.Show(bonus.Rewards[index], index, isCurrent: day == _today, hasReceived: index < received);
+            day.Show(bonus, index, isCurrent: day == _today, hasReceived: index < received);
 
         if (isOwned || product is null)
         {
-            ShowPrice(IsAvailable ? Nls.Str("오늘의 보상 받기") : Nls.Str("보상 수령 완료"));
+            ShowPrice(IsAvailable ? DailyBonusRewardSlot.CollectText(bonus.RefreshBasis) : Nls.Str("보상 수령 완료"));
             UiBuyButton.BindOnClick(ShopUiEventHandler.OnGetDailyBonusClicked, this);
             return;
         }

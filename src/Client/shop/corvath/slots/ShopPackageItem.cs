@@ -7,7 +7,7 @@ public sealed class ShopPackageItem : ScreenPart
 {
     private readonly ItemIcon _icon = new(72);
     private readonly Label _name = Theme.Text().OneLine().AlignLeft();
-    private readonly Label _grade = Theme.Small().FontSize(16).OneLine().AlignLeft();
+    private readonly Label _grade = Theme.Small().FontSize(18).OneLine().AlignLeft();
 
     public int Id { get; private set; }
 

@@ -12,8 +12,9 @@ public sealed class ShopScene_Main_ChestOpen : TabPage
 
     protected override Widget Compose() =>
         Covering(
+            // Dunes without props: a palm or a pillar would stand half behind the chests.
             ShopPoster.Of(
-                "places/2",
+                "backdrops/desert",
                 Nls.Str("병력 소환"),
                 Nls.Str("상자를 열어 새로운 영웅과 병사를 만나 보세요."),
                 Row(

@@ -55,7 +55,7 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         RightButton.BindOnClick(() => Focus(FocusedBattalionIndex - 1)).IntervalToAllowClick = 0;
         (Detail.Layout, Detail.BlocksPointer) = (new ColumnLayout { Gap = 4 }, true);
         Detail.Pad(8).With(_navigation.With(LeftButton, _pageNumber.Grow(), RightButton));
-        Widget figure = Column(-4, Theme.Quiet(Nls.Str("가한 피해")).FontSize(16).OneLine(), SummaryDealText);
+        Widget figure = Column(-4, Theme.Quiet(Nls.Str("가한 피해")).FontSize(18).OneLine(), SummaryDealText);
         Image summary = new Image(Skin.Plate(Palette.Panel))
             .AsRow(6, Theme.Icon(Icons.Swords, 36), figure.Grow(), Theme.Icon(Icons.Menu, 22))
             .Pad(12, 0)

@@ -4,6 +4,32 @@ namespace Client;
 public sealed class CorvathBossBattleUiHandler
     : CorvathUiHandler<CorvathBossBattleSceneAccessor, CorvathBossBattleUiHandler.Argument>
 {
+    /// <summary>
+    /// The boss's side is its strength as it stands, weighed by the share of its health left: a boss is one unit, and
+    /// its combat power alone would not move until it falls.
+    /// </summary>
+    public override void OnUpdateSummonerHp()
+    {
+        if (Mine.InBattle)
+            TopBarUis.OnUpdate(Mine.TotalCombatPower, Theirs.TotalCombatPower * BossHealthShare());
+    }
+
+    public override void OnDamageDealed(int teamId, UnitObject attacker, int damage)
+    {
+        base.OnDamageDealed(teamId, attacker, damage);
+        if (teamId == Mine.Id)
+            OnUpdateSummonerHp();
+    }
+
+    private float BossHealthShare()
+    {
+        // The boss stands in its camp as a squad member of the summoner kind.
+        if (Theirs.AliveUnitObjs.OfType<UnitSummoner>().FirstOrDefault() is not { IsDeadOrDespawned: false } boss)
+            return 1;
+        float maxHp = boss.GetStatusValue(StatusType.MaxHp);
+        return maxHp > 0 ? Math.Clamp(boss.Hp / maxHp, 0, 1) : 1;
+    }
+
     protected override void InitScores()
     {
         InitTopUis(Arg.DifficultyBestScore, Arg.Difficulty);
@@ -21,9 +47,12 @@ public sealed class CorvathBossBattleSceneAccessor : CorvathSceneAccessor
 {
     public Label UiGold { get; } = ScoreText();
 
-    /// <summary>The scene binds it, and shows it after a victory that may be repeated.</summary>
+    /// <summary>
+    /// The scene binds it, and shows it after a victory that may be repeated. It is an offer beside the result's own
+    /// answer, so it is not painted as the screen's main action.
+    /// </summary>
     public CustomButton RepeatButton { get; } =
-        Theme.PrimaryButton(Nls.Str("반복 토벌"), Sprite.Load("symbols/advert"));
+        Theme.ConfirmButton(Nls.Str("반복 토벌"), Sprite.Load("symbols/advert"));
 
     protected override IEnumerable<Widget> Scores => [Score(Icons.Coin, UiGold)];
     protected override IEnumerable<Widget> OwnButtons => [RepeatButton];

@@ -7,6 +7,8 @@ public sealed class CorvathGameSceneRelicInfoAccessor : Accessor
     private const float HalfWidth = CorvathGameSceneTopBarAccessor.HalfWidth;
 
     private CorvathGameSceneRelicInfo? _described;
+    private Widget? _allyRow;
+    private Widget? _enemyRow;
 
     public CorvathGameSceneRelicInfo[] AllyRelicIcons { get; } = [new(), new(), new()];
     public CorvathGameSceneRelicInfo[] EnemyRelicIcons { get; } = [new(), new(), new()];
@@ -27,6 +29,7 @@ public sealed class CorvathGameSceneRelicInfoAccessor : Accessor
             if (icon == _described)
                 CloseDescription();
         }
+        ShowRowsWithRelics();
     }
 
     public void RefreshRelic(bool isAlly) => Array.ForEach(IconsOf(isAlly), icon => icon.Refresh());
@@ -46,8 +49,17 @@ public sealed class CorvathGameSceneRelicInfoAccessor : Accessor
     protected override Widget Build()
     {
         RelicInfoUI.Button.BindOnClick(CloseDescription);
-        Widget rows = Row(RowOf(isAlly: true), Spacer(), RowOf(isAlly: false)).With(RelicInfoUI.Root.Hidden());
+        (_allyRow, _enemyRow) = (RowOf(isAlly: true), RowOf(isAlly: false));
+        ShowRowsWithRelics();
+        Widget rows = Row(_allyRow, Spacer(), _enemyRow).With(RelicInfoUI.Root.Hidden());
         return Overlay(rows.Width(2 * HalfWidth).At(Anchor.Top, 0, RowY));
+    }
+
+    // A row of nothing but empty frames only clutters the top of the field.
+    private void ShowRowsWithRelics()
+    {
+        _allyRow?.Active = AllyRelicIcons.Any(icon => icon.Relic is not null);
+        _enemyRow?.Active = EnemyRelicIcons.Any(icon => icon.Relic is not null);
     }
 
     private CorvathGameSceneRelicInfo[] IconsOf(bool isAlly) => isAlly ? AllyRelicIcons : EnemyRelicIcons;

@@ -42,6 +42,15 @@ public sealed class CorvathBossBattleScene
     protected override IEnumerator ProcessReward(PcGameResult pc)
     {
         (int Multiplier, int AdditionalGold)? repeat = null;
+        if (IsWon(pc) && Battle.Difficulty > Battle.DifficultyBestScore)
+        {
+            // The win is the new record, and the result stands over a top bar that should say so.
+            Battle.DifficultyBestScore = Battle.Difficulty;
+            SceneAccessor.CorvathGameSceneTopBar.Accessor.Stage_Best.Text = RecordText(
+                Nls.Str("최고 기록"),
+                Battle.DifficultyBestScore
+            );
+        }
         if (!HasGivenUpTheBattle)
         {
             pc.ChestOpenResult ??= new ChestOpenResult { Rewards = IsWon(pc) ? Battle.BossBattleReward ?? [] : [] };

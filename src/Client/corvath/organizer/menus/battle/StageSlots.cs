@@ -46,7 +46,8 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
     public BestStageSlot(Stage stage)
         : base(stage)
     {
-        (Accessor.UiName.Text, Accessor.PromotionalText) = (Nls.Str("진군 계속하기"), "");
+        // The region's own entry may start from the same stage: this one says why it is here as well.
+        (Accessor.UiName.Text, Accessor.PromotionalText) = (Nls.Str("진군 계속하기"), Nls.Str("가장 멀리 진군한 곳"));
         Accessor.UiButton.Name = "BestStage";
     }
 

@@ -4,6 +4,9 @@ namespace Client;
 public sealed class RelicMakerSceneAccessor : PursePageAccessor
 {
     private readonly Label _hint = Theme.Text();
+    private readonly Label _rule = Theme.Quiet(
+        Nls.Str("유닛은 종류마다 1명이 언제나 남습니다. 부대에 배치한 유닛은 재료가 되지 않습니다.")
+    );
     private readonly Image _rays = Theme.Rays(340).Set(rays => rays.Opacity = 0);
     private readonly Dictionary<RelicRecipe, Widget> _recipeRows = RelicMakerContext.Recipes.ToDictionary(
         recipe => recipe,
@@ -59,6 +62,9 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
             _hint.Text = value
                 ? Nls.Str("칸을 누를 때마다 재료가 들어갑니다.")
                 : Nls.Str("목록에서 재료를 고르세요. 채운 칸을 누르면 비웁니다.");
+            _rule.Text = value
+                ? Nls.Str("x1, x10, x50: 한 번 누를 때 넣는 개수입니다. 바꾸려면 목록의 버튼을 누르세요.")
+                : Nls.Str("유닛은 종류마다 1명이 언제나 남습니다. 부대에 배치한 유닛은 재료가 되지 않습니다.");
         }
     }
 
@@ -80,6 +86,14 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
     protected override Widget Build()
     {
         var slots = Grid(3, 12).With(UiRelicIngredientSlotList.Select(slot => slot.Root));
+        // The gauge runs to the dearest grade, so each grade's mark shows how near the total is to it.
+        foreach (var recipe in RelicMakerContext.Recipes.Where(recipe => recipe.RequiedValue > 0))
+        {
+            float share = (float)recipe.RequiedValue / Math.Max(1, RelicMakerContext.MaxRecipeValue);
+            UiProgressBar.AddChild(
+                Image.Solid(UnitGradeColors.Of(recipe.Grade)).Size(4, 28).At(new Vector2(share, 0.5f)).Untouchable()
+            );
+        }
         var recipes = Column(
                 8,
                 [
@@ -90,7 +104,7 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
             .Width(256);
         var forge = Theme
             .Panel(
-                _hint.Height(32),
+                Column(0, _hint.Height(32), _rule.Height(24)),
                 Row(48, slots, recipes).Grow(),
                 UiProgressBar.Height(36),
                 Row(16, UiCancelButton, UiMakeButton.Grow().Height(64), UiAdButton.Grow().Height(64))
