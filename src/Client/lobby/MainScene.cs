@@ -21,7 +21,7 @@ public sealed class MainScene : SceneObject
         bool isDue =
             TutorialSequenceManager.GetOpenedPreGameTutorial(G.Uc) != UserTutorial.None
             || TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc);
-        if (isDue && !ImportantNoticeDialog.DoNotShowNotice)
+        if (isDue && ImportantNoticeDialog.IsNewsTo(G.Uc.User) && !ImportantNoticeDialog.DoNotShowNotice)
             G.UiManager.ShowModal<ImportantNoticeDialog>();
     }
 

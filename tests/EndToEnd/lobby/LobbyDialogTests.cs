@@ -65,6 +65,39 @@ public sealed class LobbyDialogTests : LobbyTest
         Assert.True(G.MainContext.TutorialPreGame is { IsDoingPreGametutorial: false });
     }
 
+    // The notice tells of a change to the battles: news to a player who played before it, not to a newcomer.
+    [Theory]
+    [InlineData(2018, 6, 21, true)]
+    [InlineData(2018, 6, 22, false)]
+    [InlineData(2026, 1, 1, false)]
+    public void After_the_leagues_the_notice_of_the_reworked_battles_shows_only_to_a_player_from_before_it(
+        int year,
+        int month,
+        int day,
+        bool shown
+    )
+    {
+        StartWithPlayer();
+        G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
+        G.Uc.User.RegisterTime = new DateTime(year, month, day);
+        OfflineHelper.Commit();
+        ReturnToLobby();
+        Ui.Wait(1);
+        Dialog<ChangeUserNameDialog>().Accessor.InputField.Text = "Mira";
+        Click("OkButton");
+        bool noticed = false;
+        for (int frame = 0; frame < 300 && !noticed; frame++)
+        {
+            noticed = G.UiManager.GetLastModalHandle()?.Dialog is ImportantNoticeDialog;
+            if (G.UiManager.GetLastModalHandle()?.Dialog is TierInfoDialog { IsShowAnimationFinished: true })
+                Escape();
+            else if (G.UiManager.GetLastModalHandle()?.Dialog is TierLevelUpDialog { IsShowAnimationFinished: true })
+                Ui.ClickAt(new(640, 360));
+            Ui.Wait(0.1);
+        }
+        Assert.Equal(shown, noticed);
+    }
+
     [Fact]
     public void After_a_change_of_language_the_title_and_the_lobby_still_find_their_sounds()
     {
@@ -135,6 +168,28 @@ public sealed class LobbyDialogTests : LobbyTest
         Ui.WaitFor("Reach level 3.");
         Restart();
         Assert.Equal((gems + 20, 0), (G.Uc.User.GemEvent, G.Uc.GetClaimableAchievementCount()));
+    }
+
+    [Fact]
+    public void OfSeveralClaimableAchievementsOnlyTheFirstWearsGoldAndTheGoldMovesOnWithEachClaim()
+    {
+        EnterLobby(() =>
+        {
+            foreach (int id in G.Uc.Achievements.Keys.Take(3))
+                G.Uc.Achievements[id] = new(AchievementStateType.Completed, Achievement.Table[id].Goal);
+        });
+        Click("OptionButton", "Achievement");
+        var dialog = Dialog<AchievementDialog>();
+        int Gold() =>
+            dialog.Root.Tree().OfType<CustomButton>().Count(button => button.Sprite == Skin.Button(Palette.Gold));
+
+        for (int claimable = 3; claimable > 0; claimable--)
+        {
+            Assert.Equal(claimable, G.Uc.GetClaimableAchievementCount());
+            Assert.Equal(1, Gold());
+            Click("Claim");
+        }
+        Assert.Equal(0, Gold());
     }
 
     [Fact]

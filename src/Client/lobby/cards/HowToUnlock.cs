@@ -12,6 +12,12 @@ public static class HowToUnlock
             _ => null,
         };
 
+    /// <summary>Null for a champion whose league the tables lack.</summary>
+    public static string? Champion(ChampionCard card) =>
+        TierLevel.Table.TryGet(EidHelper.MakeTierLevelId(card.UnlockTierLevel)) is { } tier
+            ? Nls.Format("{0}부터 상자에서 얻을 수 있습니다", tier.Name)
+            : null;
+
     /// <summary>The campaign chapter that wins the summoner, in short; null for one that no stage gives.</summary>
     public static string? Summoner(int summonerCardId) =>
         StageOf(summonerCardId) is var (chapter, _) ? Nls.Format("캠페인 {0}", chapter) : null;

@@ -6,15 +6,30 @@ namespace Client;
 [Dialog(VestedSceneType.MainScene)]
 public sealed class AchievementDialog : UiDialog<AchievementDialogAccessor>
 {
+    private readonly List<AchievementSlot> _slots = [];
+
     public override void OnShow(object? param)
     {
         var ids = G
             .Uc.Achievements.OrderBy(entry => (Rank(entry.Value.State), Achievement.Table[entry.Key].SortOrder))
             .Select(entry => entry.Key);
         Accessor.AchievementSlots.Content.DestroyChildren();
+        _slots.Clear();
         foreach (int id in ids)
-            Accessor.AchievementSlots.AddItem(new AchievementSlot(id).Root);
+        {
+            var slot = new AchievementSlot(id);
+            slot.Claimed += FeatureFirstClaimable;
+            _slots.Add(slot);
+            Accessor.AchievementSlots.AddItem(slot.Root);
+        }
+        FeatureFirstClaimable();
         Accessor.AchievementSlots.ScrollToStart();
+    }
+
+    private void FeatureFirstClaimable()
+    {
+        AchievementSlot? first = _slots.Find(slot => slot.IsClaimable);
+        _slots.ForEach(slot => slot.Feature(slot == first));
     }
 
     private static int Rank(AchievementStateType state) =>

@@ -10,6 +10,18 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
     private Achievement Row => Achievement.Table[_achievementId];
     private UserAchievement Held => G.Uc.Achievements[_achievementId];
 
+    public bool IsClaimable => Held.State == AchievementStateType.Completed;
+
+    /// <summary>After a claim, when the slot has moved on to the next link of its chain.</summary>
+    public event Action? Claimed;
+
+    /// <summary>One gold action to a screen: a claimable slot that is not the first one wears the ordinary colour.</summary>
+    public void Feature(bool isFirst)
+    {
+        if (IsClaimable)
+            Accessor.TakeButton.Sprite = Skin.Button(isFirst ? Palette.Gold : Palette.Action);
+    }
+
     protected override void OnCreate()
     {
         Accessor.TakeButton.BindOnClick(OnTakeButtonClick);
@@ -70,6 +82,7 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
         if (Row.NextAchievementId > 0)
             _achievementId = Row.NextAchievementId;
         Update();
+        Claimed?.Invoke();
     }
 }
 

@@ -1,3 +1,5 @@
+using GameCommon.Model;
+
 namespace Client;
 
 /// <summary>The lobby's notice, shown once in a run of the game until the player ticks it away for good.</summary>
@@ -6,6 +8,11 @@ public sealed class ImportantNoticeDialog : UiDialog<ImportantNoticeDialogAccess
 {
     /// <summary>Both the preference and the key of the notice's text.</summary>
     private const string NoticeKey = "imp_notice_180622";
+
+    /// <summary>The day of the change that the notice tells of; it is news only to a player who came before it.</summary>
+    public static readonly DateTime ChangeDay = new(2018, 6, 22);
+
+    public static bool IsNewsTo(IUserData user) => user.RegisterTime < ChangeDay;
 
     public static bool DoNotShowNotice
     {

@@ -71,17 +71,13 @@ public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType
     }
 }
 
-/// <summary>A champion's card. While it is locked, it names the tier that unlocks it.</summary>
+/// <summary>A champion's card. While it is locked, it says from which league on its chests hold it.</summary>
 public sealed class ChampionCardSlot() : CollectableCardSlot(CardType.Champion)
 {
     protected override AsyncHandle SetCardInfoAsync(int cardLevel)
     {
         ChampionCard card = ChampionCard.Table[CardId];
-        Accessor.ShowUnlock(
-            Accessor.LockUis.Active
-                ? TierLevel.Table.TryGet(EidHelper.MakeTierLevelId(card.UnlockTierLevel))?.Name
-                : null
-        );
+        Accessor.ShowLockNote(Accessor.LockUis.Active ? HowToUnlock.Champion(card) : null);
         return Accessor.Face.SetChampion(card, cardLevel);
     }
 }
