@@ -96,7 +96,12 @@ public sealed class PassiveSkillNotice : Component
         _box = null;
         if (Accessor.Root is not { WorldRect: { IsEmpty: false } drawn } || Node.Parent is not { } layer)
             return 0;
-        var own = new Rect(drawn.Min + (at - Node.Position).XY(), drawn.Size);
+        // The tail under the bubble points at the unit and hangs below the frame, so it is part of what is kept clear.
+        float tail = Accessor.BottomArrow.Size.Y;
+        var own = new Rect(
+            drawn.Min + (at - Node.Position).XY() - new Vector2(0, tail),
+            drawn.Size + new Vector2(0, tail)
+        );
         Rect[] taken =
         [
             .. layer
