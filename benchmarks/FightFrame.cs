@@ -39,7 +39,7 @@ internal static class FightFrame
     }
 
     /// <summary>Of the calmest few frames in a row.</summary>
-    private static double MedianFrame(HeadlessHost host) =>
+    public static double MedianFrame(HeadlessHost host) =>
         Enumerable
             .Range(0, Frames)
             .Select(_ =>

@@ -31,7 +31,16 @@ internal static class CorvathShopGallery
         );
         Shop("gold", "GoldTab");
         Shop("gems-no-store", "GemTab");
-        Shop("first-purchase", "SpecialTab");
+        // The first-purchase page sells for money, so it is offered only where there is a store.
+        OrganizerGallery.Shoot(
+            "corvath-shop-first-purchase",
+            uc => Returning(uc),
+            ui =>
+            {
+                WithStore();
+                Clicks(ui, "UiShopButton", "SpecialTab");
+            }
+        );
         Shop("starter", "StarterPackageTab");
         Shop("packages", "PackageTab");
         Shop("offline-gold", "OfflineRewardSlot/UiBuyButton");
@@ -45,8 +54,7 @@ internal static class CorvathShopGallery
             uc => Returning(uc),
             ui =>
             {
-                PlatformServices.Current.Store = () => new IapStoreEditor();
-                Fendrel.InAppPurchaseManager.Instance.TryToInit();
+                WithStore();
                 Clicks(ui, "UiShopButton", "GemTab");
             }
         );
@@ -54,6 +62,12 @@ internal static class CorvathShopGallery
             "corvath-shop-bonus-card",
             () => new DailyBonusResultDialog.Argument(Goods.Unit(205007, 6))
         );
+    }
+
+    private static void WithStore()
+    {
+        PlatformServices.Current.Store = () => new IapStoreEditor();
+        Fendrel.InAppPurchaseManager.Instance.TryToInit();
     }
 
     [DevTask("gallery", "relic-maker")]

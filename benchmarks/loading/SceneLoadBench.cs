@@ -44,6 +44,27 @@ internal static class SceneLoadBench
         Draw(visit.Host, () => Scenes.CurrentName == nameof(CorvathPvpScene));
         Draw(visit.Host, () => GameController.Instance is { IsBattleFinished: true } or { PlayTime: > 30 });
         Report.Figure("memory", Process.GetCurrentProcess().PeakWorkingSet64 / 1e6, "MB");
+        PrintMakeUp();
+    }
+
+    /// <summary>What the memory is made of now, which after a battle is about its peak.</summary>
+    private static void PrintMakeUp()
+    {
+        long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        Report.Figure("memory-managed", committed / 1e6, "MB");
+        Report.Figure("memory-managed-live", GC.GetTotalMemory(forceFullCollection: true) / 1e6, "MB");
+        const string status = "/proc/self/status";
+        if (!File.Exists(status))
+            return;
+        Dictionary<string, double> kilobytes = File.ReadLines(status)
+            .Select(line => line.Split(':', 2))
+            .Where(pair => pair[0].StartsWith("Rss", StringComparison.Ordinal))
+            .ToDictionary(pair => pair[0], pair => double.Parse(pair[1].Trim().Split(' ')[0]));
+        // Anonymous memory is the collected heap and what native code allocates: textures, Skia, the drivers.
+        Report.Figure("memory-native", kilobytes["RssAnon"] / 1e3 - committed / 1e6, "MB");
+        // Mapped files are the libraries and assemblies; shared memory is compiled code, mapped twice.
+        Report.Figure("memory-libraries", kilobytes["RssFile"] / 1e3, "MB");
+        Report.Figure("memory-code", kilobytes["RssShmem"] / 1e3, "MB");
     }
 
     /// <summary>Prints a figure for each change of scene, and then an empty line.</summary>

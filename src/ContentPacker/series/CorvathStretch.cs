@@ -36,6 +36,16 @@ internal sealed record CorvathStretch(
             Relics: [],
             Gifts: [("goblin", 5), ("archer", 3), ("spearman", 9), ("boar", 3), ("cleric", 1)]
         ),
+        // The wildwood's beasts fight among snowy pines, so that the first ten stages are not all on one map.
+        new(
+            "snow",
+            Leaders: ["beastmaster", "ranger"],
+            Front: ["wolf", "boar", "treant"],
+            Middle: ["wolf", "sprite"],
+            Rear: ["sprite", "shroom", "archer"],
+            Relics: [OakSeed],
+            Gifts: [("wolf", 9), ("sprite", 9), ("shroom", 4), ("beastmaster", 1), ("treant", 1)]
+        ),
         new(
             "desert",
             Leaders: ["engineer", "stormcaller"],
@@ -44,15 +54,6 @@ internal sealed record CorvathStretch(
             Rear: ["ballista", "archer", "bomber"],
             Relics: [IronIdol],
             Gifts: [("bomber", 9), ("berserker", 1), ("ballista", 4), ("engineer", 1), ("golem", 1)]
-        ),
-        new(
-            "meadow",
-            Leaders: ["beastmaster", "ranger"],
-            Front: ["wolf", "boar", "treant"],
-            Middle: ["wolf", "sprite"],
-            Rear: ["sprite", "shroom", "archer"],
-            Relics: [OakSeed],
-            Gifts: [("wolf", 9), ("sprite", 9), ("shroom", 4), ("beastmaster", 1), ("treant", 1)]
         ),
         new(
             "desert",

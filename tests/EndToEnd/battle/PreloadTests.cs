@@ -1,4 +1,5 @@
 using Client;
+using GameCommon.Model;
 using GameCommon.SkillSystem;
 using static Client.BattleResourceLoadHelper;
 using Kind = Client.ResourceCategoryType;
@@ -55,6 +56,20 @@ public sealed class PreloadTests : SkirmishTest
                     ],
                 },
             };
+    }
+
+    [Fact]
+    public void TheMainDeckPreloadsTheSoundBanksOfItsEnabledChampionsAndItsSummoner()
+    {
+        Assert.Equal([new(Kind.AudioControllerCharacter, "ac_1203")], GetAudioControllerResourceInfos([1203]));
+
+        SetMainDeckResourceInfos(new UserTeam("main", 1, [1, 0, 0], []));
+        Assert.Equal(["ac_1", "ac_1"], GetMainDeckAudioControllerResourceInfos().Select(row => row.ResourceName));
+
+        StopPreloadMainDeck();
+        StartPreloadMainDeck();
+        Host.RunUntil(() => PreloadMainDeckCompleted);
+        Assert.True(G.PreLoader.IsAlreadyCaching(Kind.AudioControllerCharacter, "ac_1"));
     }
 
     [Fact]

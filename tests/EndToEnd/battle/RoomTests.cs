@@ -4,6 +4,7 @@ using Core.Utility;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.Utility;
+using Microsoft.Extensions.Logging;
 using static EndToEnd.Battle.HeadlessBattle;
 
 namespace EndToEnd.Battle;
@@ -97,6 +98,30 @@ public sealed class RoomTests : SkirmishTest
         Assert.All(faulty, row => ExpectError(row.Complaint));
         Assert.Equal(units + 1, battle.Controller.UnitMap.Count);
         Assert.Equal(BattleEndType.Timeout, battle.RunToEnd().EndType);
+    }
+
+    [Fact]
+    public void ABoostersSpellWhoseUnitHasGoneIsLoggedAndNotCast()
+    {
+        using var battle = Begin(ShortDeck);
+        var enemy = SpawnMinion(RightId);
+        foreach (int target in new[] { enemy.Id, 12345 })
+            Receive(
+                new RbCastSpellForBooster
+                {
+                    TeamId = LeftId,
+                    SpellCardId = Smite,
+                    SpellCardLevel = 1,
+                    TargetId = target,
+                }
+            );
+        battle.RunTo(battle.Controller.GameControlTick + 15);
+
+        // Only the cast that lost its unit is refused.
+        Assert.Single(
+            Host.Logged.AtLeast(LogLevel.Warning),
+            line => line.Contains("SingleTarget spell can not execute without target.")
+        );
     }
 
     [Fact]

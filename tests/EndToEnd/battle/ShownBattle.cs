@@ -49,13 +49,44 @@ public static class ShownBattle
 
     public static void End(TeamSide winner) => Scene.Controller.TriggerFinishGame(winner, BattleEndType.GiveUp);
 
+    /// <summary>The units of each side of <see cref="Crowd"/>: foot, archers, riders and a few larger ones.</summary>
+    public static readonly int[] LeftCrowd =
+    [
+        205001,
+        205001,
+        205005,
+        206001,
+        205007,
+        205001,
+        205002,
+        205002,
+        207003,
+        205002,
+        206004,
+        205006,
+    ];
+
+    public static readonly int[] RightCrowd =
+    [
+        205003,
+        205003,
+        205008,
+        206002,
+        205008,
+        205003,
+        205004,
+        205004,
+        207004,
+        205009,
+        206005,
+        207002,
+    ];
+
     /// <summary>Puts two armies of 24 face to face in the middle of the field, and the camera on them.</summary>
     public static void Crowd()
     {
-        int[] own = [205001, 205001, 205005, 206001, 205007, 205001, 205002, 205002, 207003, 205002, 206004, 205006];
-        int[] other = [205003, 205003, 205008, 206002, 205008, 205003, 205004, 205004, 207004, 205009, 206005, 207002];
-        Muster(Scene.Controller.MyTeamHandler, own, -1);
-        Muster(Scene.Controller.EnemyTeamHandler, other, 1);
+        Muster(Scene.Controller.MyTeamHandler, LeftCrowd, -1);
+        Muster(Scene.Controller.EnemyTeamHandler, RightCrowd, 1);
         Scene.CameraController.MoveBy(-Scene.CameraController.GetPinPosition() with { Z = 0 });
 
         static void Muster(TeamHandler team, int[] units, int side)
@@ -63,18 +94,25 @@ public static class ShownBattle
             foreach (var (n, unit) in units.Concat(units).Index())
             {
                 var (lane, i) = (n < units.Length ? -1 : 1, n % units.Length);
-                var place = new Vector3(side * (5 + i / 3 * 3.2f + i % 2), 0, lane * 6.5f + (i % 3 - 1) * 3.8f * lane);
-                G.RoomMessageProcessor.AddMessage(
-                    new RbSpawnUnitObject
-                    {
-                        TeamId = team.Id,
-                        TableId = unit,
-                        Id = OfflineHelper.AllocateUnitObjectId(),
-                        Level = 1,
-                        Position = place.ToVector3Proto(),
-                    }
+                Spawn(
+                    team,
+                    unit,
+                    new Vector3(side * (5 + i / 3 * 3.2f + i % 2), 0, lane * 6.5f + (i % 3 - 1) * 3.8f * lane)
                 );
             }
         }
     }
+
+    /// <summary>A fighter of the team, put straight on the field without a card.</summary>
+    public static void Spawn(TeamHandler team, int unit, Vector3 place) =>
+        G.RoomMessageProcessor.AddMessage(
+            new RbSpawnUnitObject
+            {
+                TeamId = team.Id,
+                TableId = unit,
+                Id = OfflineHelper.AllocateUnitObjectId(),
+                Level = 1,
+                Position = place.ToVector3Proto(),
+            }
+        );
 }

@@ -74,6 +74,25 @@ public sealed class BattleCameraTests : GameTest
         Assert.Equal(26.67, lens.FieldOfView, 2);
     }
 
+    [Theory]
+    [InlineData(false, -31)]
+    [InlineData(true, -31)]
+    [InlineData(false, 31)]
+    public void The_end_comes_nearer_to_the_fallen_summoner_and_keeps_the_field_in_view(bool isRight, float summoner)
+    {
+        var camera = Begin(isRight);
+        var lens = CameraController.CurrentCamera!;
+        float rest = Vector3.Distance(lens.Node.Position, camera.GetPinPosition());
+        camera.ShowEnd(new(summoner, 0, 0), Rect.FromCorners(new(-36, -12), new(36, 12)), 1);
+        Host.RunFor(1.2);
+
+        Assert.InRange(Vector3.Distance(lens.Node.Position, camera.GetPinPosition()), rest * 0.5f, rest * 0.7f);
+        Assert.InRange(lens.WorldToViewport(new(summoner, 0, 0)).X, 0.15f, 0.85f);
+        // Beyond the summoner the view shows its dais and little more, not half the world past the field's end.
+        float beyond = lens.WorldToViewport(new(summoner + Math.Sign(summoner) * 16, 0, 0)).X;
+        Assert.True(beyond is < 0 or > 1, $"the world beyond the field's end is in view at {beyond}");
+    }
+
     [Fact]
     public void Sleep_blanks_both_cameras_until_it_ends()
     {

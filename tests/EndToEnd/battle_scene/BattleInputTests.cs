@@ -294,6 +294,40 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
+    public void Skill_bubbles_shown_together_stack_clear_of_each_other_and_of_the_bars_beside_them()
+    {
+        Begin(champion: Pyromancer);
+        // Just in front of the own upper tower, whose bar stands where the bubble would.
+        var champion = PlaceChampion(Ground(-20, 4));
+        var notices = ShownBattle.Scene.Accessor.GameSceneNotice;
+        notices.OnPassiveSkillExecuted(champion);
+        notices.OnActiveSkillExecuted(Team.Id, champion);
+        notices.OnPassiveSkillExecuted(champion);
+        Host.RunFrames(3);
+
+        Rect[] bubbles =
+        [
+            .. ShownBattle
+                .Scene.Accessor.SpellNoticeParent.GetBelow<PassiveSkillNotice>()
+                .Select(bubble => bubble.Accessor.Root.WorldRect),
+        ];
+        Rect[] bars =
+        [
+            .. MiniStatusUiBase
+                .Shown.Where(bar => bar.UnitObj != champion)
+                .Select(bar => bar.ScreenBox())
+                .OfType<Rect>(),
+        ];
+        Assert.True(bubbles.Length >= 2);
+        Assert.NotEmpty(bars);
+        for (int i = 0; i < bubbles.Length; i++)
+        {
+            Assert.All(bubbles.Skip(i + 1), other => Assert.False(bubbles[i].Overlaps(other), $"{bubbles[i]} {other}"));
+            Assert.All(bars, bar => Assert.False(bubbles[i].Overlaps(bar), $"{bubbles[i]} covers the bar {bar}"));
+        }
+    }
+
+    [Fact]
     public void An_active_skill_for_one_unit_that_finds_none_is_put_away_unspent()
     {
         Begin(champion: Assassin);

@@ -10,6 +10,7 @@ public interface IBattleCamera
     float GetActiveSkillButtonScale();
     void PlayGameStartCameraWalk(bool isLeft);
     void LookAt(Vector3 position, float duration);
+    void ShowEnd(Vector3 position, Rect field, float duration);
     void MoveBy(Vector3 offset);
     void Shake(CameraShakeType type, float size, float duration);
     void PlayShockWave(float duration);

@@ -169,7 +169,8 @@ public partial class UserGameController : GameController
     {
         var loser = winnerSide == MyTeamHandler.Side ? EnemyTeamHandler : MyTeamHandler;
         var position = loser.Summoner.Position;
-        CameraController?.LookAt(position, 1);
+        if (G.MapManager is { } map)
+            CameraController?.ShowEnd(position, map.WholeBattleArea, 1);
         yield return Wait.StepSeconds(1);
         yield return EffectManager.ProcessShowEffect(
             Constant.Asset.EffectName.SummonerExplosion,

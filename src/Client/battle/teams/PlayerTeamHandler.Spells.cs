@@ -64,11 +64,8 @@ public partial class PlayerTeamHandler
         return card is not null;
     }
 
-    public override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target)
-    {
-        if (target is not null)
-            Team.OnExecuteSpellForBooster(spellCardId, spellCardLevel, target);
-    }
+    public override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target) =>
+        Team.OnExecuteSpellForBooster(spellCardId, spellCardLevel, target);
 
     public override void OnUnlockUltimateSpellCard(int teamId, int spellCardId, float initCoolTimeSeconds)
     {

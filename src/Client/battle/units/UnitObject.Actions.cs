@@ -98,13 +98,20 @@ public abstract partial class UnitObject
             CastSpell(skill, effect, spellCard.Id, spellCardLevel, chosen, inputPosition);
     }
 
-    public void OnExecuteSpellForBooster(int spellCardId, ushort spellCardLevel, UnitObject target)
+    /// <param name="target">None when the unit that the booster named has gone before the command ran.</param>
+    public void OnExecuteSpellForBooster(int spellCardId, ushort spellCardLevel, UnitObject? target)
     {
         if (
-            SpellCard.Table.TryGet(spellCardId)?.LoadSkillDescription() is
-            { TargetingSpecForSkillEffect: { } effect } skill
+            SpellCard.Table.TryGet(spellCardId) is { } card
+            && card.LoadSkillDescription() is { TargetingSpecForSkillEffect: { } effect } skill
         )
-            CastSpell(skill, effect, spellCardId, spellCardLevel, [target], null);
+        {
+            // A booster's spell is aimed at its one unit alone, whatever its own targeting, so without it nothing is cast.
+            if (target is null)
+                G.Logger.LogWarning("{Card} : SingleTarget spell can not execute without target.", card.Name);
+            else
+                CastSpell(skill, effect, spellCardId, spellCardLevel, [target], null);
+        }
         else
             G.Logger.GameErrorFormat(
                 nameof(OnExecuteSpellForBooster),

@@ -173,6 +173,29 @@ public sealed partial class CameraController : Component, IBattleCamera
             G.Logger.GameError(nameof(LookAt), "CameraController LookAt Failed : Failed to raycast.");
     }
 
+    /// <summary>
+    /// Glides nearer to where the battle was decided, but along the field no further than keeps the field's end at the
+    /// edge of the view: a summoner stands at that end, and a view centred on it would show half the world beyond.
+    /// </summary>
+    public void ShowEnd(Vector3 position, Rect field, float duration)
+    {
+        const float nearer = 0.6f;
+        _glide?.Kill();
+        if (_rig is not { } rig || FindPin() is not { } pin)
+            return;
+        var eye = rig.Main.Node;
+        float distance = Vector3.Distance(eye.Position, pin);
+        float halfWidth = distance * nearer * MathF.Tan(float.DegreesToRadians(rig.FieldOfView) / 2) * rig.Main.Aspect;
+        // The point itself is kept in view with room for a summoner's dais around it.
+        const float room = 12;
+        float low = Math.Min(field.X, position.X - room);
+        float high = Math.Max(field.XMax, position.X + room);
+        float x =
+            high - low <= 2 * halfWidth ? (low + high) / 2 : Math.Clamp(position.X, low + halfWidth, high - halfWidth);
+        var offset = new Vector3(x - pin.X, 0, 0) + eye.Forward * distance * (1 - nearer);
+        _glide = rig.Node.MoveTo(RigPosition + offset, duration).Eased(Ease.OutQuad);
+    }
+
     /// <summary>Keeps the unit in the middle of the view for as long as it lives; null lets go.</summary>
     public void SetCameraTraceUnit(UnitObject? unitObj)
     {

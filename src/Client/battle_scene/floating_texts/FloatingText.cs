@@ -111,13 +111,15 @@ public sealed class FloatingText : Component
     public Rect? KeepClearOf(IReadOnlyList<Rect> taken)
     {
         const int mostSteps = 4;
+        // Marks that only touch still read as one, so each keeps a little air round it.
+        const float air = 3;
         _isCrowdedOut = PlaceBox() is not null;
         if (PlaceBox() is not { } box)
             return null;
         for (int step = 0; step <= mostSteps; step++)
         {
-            var lifted = box with { Y = box.Y + step * box.Height };
-            if (taken.Any(lifted.Overlaps))
+            var lifted = box with { Y = box.Y + step * (box.Height + air) };
+            if (taken.Any(lifted.Grow(air).Overlaps))
                 continue;
             (_lift, _isCrowdedOut) = (lifted.Y - box.Y, false);
             return lifted;

@@ -76,6 +76,11 @@ public static class FloatingTextManager
             return;
         registry.ArrangedFrame = Time.FrameCount;
         var taken = new List<Rect>();
+        foreach (var bar in MiniStatusUiBase.Shown)
+        {
+            if (bar.ScreenBox() is { } drawn)
+                taken.Add(drawn);
+        }
         foreach (var mark in registry.Marks?.Children.OfType<Widget>() ?? [])
         {
             if (mark.Active && Drawn(mark) is { } drawn)

@@ -9,11 +9,15 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
     /// <summary>From the unit's top to the middle of the bar, in canvas units.</summary>
     private const float Lift = 16;
 
+    private readonly Vector2 _barSize = barSize;
     private bool _hideSelf;
     private bool _isFresh;
     private float _figureHeight;
 
     public HpSlider HpSlider { get; } = new HpSlider(isAlly ? Palette.Ally : Palette.Enemy).Size(barSize.X, barSize.Y);
+
+    /// <summary>The bars in view, which the texts and names over the field keep clear of.</summary>
+    public static IReadOnlyCollection<MiniStatusUiBase> Shown => World.Get<ShownBars>().Bars;
     public UnitObject? UnitObj { get; private set; }
 
     /// <summary>The unit wants its bar shown.</summary>
@@ -44,6 +48,26 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
         HpSlider.GradationUnit = GameRule.Data.HpBarGradationUnit;
         OnSetActiveMinistatusUi(false);
     }
+
+    /// <summary>Where the bar and what hangs on it are drawn on the screen; null out of view.</summary>
+    public Rect? ScreenBox()
+    {
+        if (!Node.Active || Camera.Main is not { } camera)
+            return null;
+        // One canvas unit of the bar is one world unit over this many, whatever the owner's scale.
+        const float perWorldUnit = FieldCanvas.UnitsPerWorldUnit;
+        var (right, up) = (camera.Node.Rotation.Rotate(Vector3.UnitX), camera.Node.Rotation.Rotate(Vector3.UnitY));
+        // The level badge stands out at the bar's end, by about the bar's height twice over.
+        var half = new Vector2(_barSize.X / 2 + 2 * _barSize.Y, 1.2f * _barSize.Y) / perWorldUnit;
+        float above = ReachAbove / perWorldUnit;
+        var middle = Node.Position + up * (Lift / perWorldUnit);
+        var low = camera.WorldToScreen(middle - right * half.X - up * half.Y);
+        var high = camera.WorldToScreen(middle + right * half.X + up * (half.Y + above));
+        return low.Z <= 0 || high.Z <= 0 ? null : Rect.FromCorners(low.XY(), high.XY());
+    }
+
+    /// <summary>How far, in canvas units, what the bar shows above itself reaches.</summary>
+    protected virtual float ReachAbove => 0;
 
     public void SetLevel(ushort level) => LevelText?.Text = $"{level}";
 
@@ -86,6 +110,10 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
         FieldCanvas.AddTo(Node, Scale, this is MiniStatusUiChampion ? 1 : 0, keepsScreenSize: false, HpSlider);
     }
 
+    protected override void OnActivate() => World.Get<ShownBars>().Bars.Add(this);
+
+    protected override void OnDeactivate() => World.Get<ShownBars>().Bars.Remove(this);
+
     protected override void OnLateFrame()
     {
         if (UnitObj is not { } unit)
@@ -104,4 +132,9 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
             UnitObjectType.Building => new MiniStatusUiBuilding(isAlly),
             _ => new MiniStatusUiMinion(isAlly, type == UnitObjectType.MinionSmall ? 32 : 44),
         };
+
+    private sealed class ShownBars
+    {
+        public HashSet<MiniStatusUiBase> Bars { get; } = [];
+    }
 }

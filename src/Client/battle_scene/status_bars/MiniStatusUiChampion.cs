@@ -31,6 +31,8 @@ public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStat
     /// <summary>How far the button reaches above the bar, on the screen.</summary>
     public static float ActiveSkillButtonReach => ButtonSize * 1.5f;
 
+    protected override float ReachAbove => ActiveSkillButton.Active ? ButtonSize * 1.5f : 0;
+
     public override void Init(int tableId, UnitObject unitObj, bool hideActiveSkillBtnUi)
     {
         base.Init(tableId, unitObj, hideActiveSkillBtnUi);

@@ -19,6 +19,7 @@ public sealed class PassiveSkillNotice : Component
     private UnitObject? _actor;
     private SkillActionType _skillActionType;
     private Action? _onRemove;
+    private Rect? _box;
 
     public PassiveSkillNoticeAccessor Accessor { get; } = new();
 
@@ -65,14 +66,50 @@ public sealed class PassiveSkillNotice : Component
         if (_actor is not { IsDespawned: false } actor || Camera.Main is not { } camera)
             return;
         var place = OnScreen(actor.CenterTf) + OffsetY;
-        Node.Position = new Vector3(
+        var at = new Vector3(
             KeptOnScreen(place.X),
             Math.Max(place.Y, OnScreen(actor.TopTf).Y + ClearanceOver(actor)),
             0
         );
+        Node.Position = at + Vector3.UnitY * LiftClear(at);
 
         Vector2 OnScreen(Node anchor) =>
             camera.WorldToScreen(RenderWorld.DrawnPosition(actor.Tf) + anchor.Position - actor.Position).XY();
+    }
+
+    /// <summary>
+    /// How far the bubble must rise to stand clear of the bubbles shown before it and of the bars under it, so that
+    /// the names over a crowd stack up instead of covering one another. Past a few of its heights it stays put.
+    /// </summary>
+    private float LiftClear(Vector3 at)
+    {
+        const float air = 4;
+        const int mostSteps = 6;
+        _box = null;
+        if (Accessor.Root is not { WorldRect: { IsEmpty: false } drawn } || Node.Parent is not { } layer)
+            return 0;
+        var own = new Rect(drawn.Min + (at - Node.Position).XY(), drawn.Size);
+        Rect[] taken =
+        [
+            .. layer
+                .Children.TakeWhile(sibling => sibling != Node)
+                .Select(sibling => sibling.Get<PassiveSkillNotice>()?._box)
+                .OfType<Rect>(),
+            .. MiniStatusUiBase.Shown.Where(bar => bar.UnitObj != _actor).Select(bar => bar.ScreenBox()).OfType<Rect>(),
+        ];
+        float lift = 0;
+        for (int step = 0; step < mostSteps; step++)
+        {
+            var lifted = own with { Y = own.Y + lift };
+            if (taken.FirstOrDefault(other => other.Overlaps(lifted.Grow(air))) is not { IsEmpty: false } over)
+            {
+                _box = lifted;
+                return lift;
+            }
+            lift = over.YMax + air - own.Y + 0.01f;
+        }
+        _box = own;
+        return 0;
     }
 
     /// <summary>

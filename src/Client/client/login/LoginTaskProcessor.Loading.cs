@@ -17,6 +17,7 @@ public static partial class LoginTaskProcessor
             G.LoadTutorialTableDataAsync();
         yield return Wait.Until(() => G.IsTableDataLoadCompleted);
 
+        loadingBar.UpdateProgress(0.35f, QuickStepSeconds);
         BattleResourceLoadHelper.SetMainDeckResourceInfos(G.Uc.GetMainTeam());
         BattleResourceLoadHelper.StartPreloadingToSpeedUp();
         loadingBar.UpdateProgress(0.45f, 1);

@@ -17,11 +17,32 @@ public static partial class BattleResourceLoadHelper
 
     public static ResourceInfo[] GetMainDeckResourceInfos() => State.MainDeck;
 
+    /// <summary>The character sound banks of the main deck: its enabled champions', then its summoner's.</summary>
+    public static ResourceInfo[] GetMainDeckAudioControllerResourceInfos() => State.MainDeckSounds;
+
+    /// <summary>The character sound banks, which are named by card id.</summary>
+    public static ResourceInfo[] GetAudioControllerResourceInfos(IEnumerable<int> cardIds) =>
+        [
+            .. cardIds.Select(id => new ResourceInfo(
+                ResourceCategoryType.AudioControllerCharacter,
+                $"AC_{id}".ToLowerInvariant()
+            )),
+        ];
+
     /// <summary>After sign-in, and whenever the player has changed the main deck.</summary>
     public static void SetMainDeckResourceInfos(UserTeam team)
     {
         State.MainDeck = MergeResourceInfos(GetBattleResourceInfos(UnitIdsOf(team), SpellCardIdsOf(team)));
+        State.MainDeckSounds = GetAudioControllerResourceInfos(
+            team.GetChampionCards()
+                .Where(id => ChampionCard.Table.TryGet(id) is { IsEnable: true })
+                .Append(team.SummonerCardId)
+        );
     }
+
+    /// <summary>Loads and caches a resource without pooling it.</summary>
+    public static AsyncHandle PreloadResourceAsync(ResourceInfo info) =>
+        G.PreLoader.PreloadAsync<Template>(info.CategoryType, info.ResourceName);
 
     public static void StartPreloadingToSpeedUp()
     {
@@ -55,7 +76,9 @@ public static partial class BattleResourceLoadHelper
         if (State.MainDeckRoutine is not null && (State.HasMainDeck || !State.MainDeckRoutine.IsDone))
             return;
         State.HasMainDeck = false;
-        var loads = State.MainDeck.Select(G.PoolMananger.PreloadPoolAsync);
+        var loads = State
+            .MainDeck.Select(G.PoolMananger.PreloadPoolAsync)
+            .Concat(State.MainDeckSounds.Select(PreloadResourceAsync));
         State.MainDeckRoutine = G.ApplicationComponent.Run(OneEachFrame(loads, () => State.HasMainDeck = true));
     }
 
@@ -151,6 +174,7 @@ public static partial class BattleResourceLoadHelper
     private sealed class Preloads
     {
         public ResourceInfo[] MainDeck = [];
+        public ResourceInfo[] MainDeckSounds = [];
         public Routine? EssentialRoutine;
         public Routine? SkillRoutine;
         public Routine? MainDeckRoutine;

@@ -80,12 +80,15 @@ internal sealed class MeshBuilder
         }
     }
 
-    public void Add(Mesh mesh)
+    public void Add(Mesh mesh) => Add(mesh.Vertices, mesh.Indices, mesh.SurfaceIndexCount);
+
+    /// <summary>A mesh's triangles over other vertices, such as a moved copy of its own.</summary>
+    public void Add(ReadOnlySpan<MeshVertex> vertices, ushort[] indices, int surfaceIndexCount)
     {
         int first = _vertices.Count;
-        _vertices.AddRange(mesh.Vertices);
-        for (int i = 0; i < mesh.Indices.Length; i++)
-            (i < mesh.SurfaceIndexCount ? _surface : _shell).Add((ushort)(first + mesh.Indices[i]));
+        _vertices.AddRange(vertices);
+        for (int i = 0; i < indices.Length; i++)
+            (i < surfaceIndexCount ? _surface : _shell).Add((ushort)(first + indices[i]));
     }
 
     /// <summary>Adds a face of terrain, whose light is already in its colour.</summary>

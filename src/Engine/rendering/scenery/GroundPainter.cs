@@ -19,7 +19,7 @@ internal sealed class GroundPainter
     private readonly Terrain _terrain;
     private readonly Bitmap _picture;
     private readonly Vector2 _density;
-    private readonly bool[] _shaded;
+    private bool[] _shaded;
     private readonly Vector4[] _coats;
     private readonly Vector4 _ground,
         _cliff,
@@ -75,6 +75,8 @@ internal sealed class GroundPainter
         int columns = (_picture.Width + TileSize - 1) / TileSize;
         int rows = (_picture.Height + TileSize - 1) / TileSize;
         Parallel.For(0, columns * rows, tile => PaintTile(tile % columns * TileSize, tile / columns * TileSize));
+        // The map keeps its landscape, and so its painter, for as long as it is shown; the shadows are painted in.
+        _shaded = [];
         return _picture;
     }
 
@@ -86,13 +88,16 @@ internal sealed class GroundPainter
         // Most coats are nowhere near most tiles. The edge of a patch can be up to about twice as near as it claims.
         Vector2 middle = PointAt(left + TileSize / 2, bottom + TileSize / 2);
         float reach = (TileSize * Vector2.One / _density).Length();
-        int[] nearCoats =
-        [
-            .. from entry in _recipe.Paint.Index()
-            let coat = entry.Item
-            where coat.Distance(middle, -1, SeedOf(entry.Index)) < reach + coat.Soft + coat.Stones
-            select entry.Index,
-        ];
+        // A plain loop: a query here would make garbage for every tile of a picture of millions of pixels.
+        Span<int> nearCoats = stackalloc int[_recipe.Paint.Count];
+        int near = 0;
+        for (int index = 0; index < _recipe.Paint.Count; index++)
+        {
+            CoatRecipe coat = _recipe.Paint[index];
+            if (coat.Distance(middle, -1, SeedOf(index)) < reach + coat.Soft + coat.Stones)
+                nearCoats[near++] = index;
+        }
+        nearCoats = nearCoats[..near];
 
         for (int y = bottom; y < Math.Min(bottom + TileSize, _picture.Height); y++)
         {
@@ -126,7 +131,7 @@ internal sealed class GroundPainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private Vector4 ColorAt(Vector2 point, int[] coats)
+    private Vector4 ColorAt(Vector2 point, ReadOnlySpan<int> coats)
     {
         float sway = _terrain.SwayAt(point);
         float bed = _terrain.BedAt(point);

@@ -124,6 +124,8 @@ internal sealed class Landscape
     private IEnumerable<Mesh> Merge(List<Prop> props)
     {
         MeshBuilder builder = new();
+        // One buffer for the placed copy of every prop, which the builder copies in turn.
+        MeshVertex[] placed = new MeshVertex[props.Max(prop => prop.Mesh.Vertices.Length)];
         foreach (Prop prop in props)
         {
             if (!builder.HasRoomFor(prop.Mesh))
@@ -131,9 +133,11 @@ internal sealed class Landscape
                 yield return builder.Build();
                 builder = new();
             }
-            MeshVertex[] placed = Array.ConvertAll(prop.Mesh.Vertices, prop.Place);
+            MeshVertex[] vertices = prop.Mesh.Vertices;
+            for (int i = 0; i < vertices.Length; i++)
+                placed[i] = prop.Place(vertices[i]);
             ushort[] indices = prop.Mesh.Indices;
-            builder.Add(new Mesh(placed, indices, prop.Mesh.SurfaceIndexCount));
+            builder.Add(placed.AsSpan(0, vertices.Length), indices, prop.Mesh.SurfaceIndexCount);
             for (int i = 0; i < prop.Mesh.SurfaceIndexCount; i += 3)
                 _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), prop.Floor);
 

@@ -112,7 +112,10 @@ internal sealed class Terrain
     {
         float sway = SwayAt(point);
         float height = 0;
-        foreach ((int index, LandRecipe land) in _recipe.Land.Index())
+        // Asked for every point of the ground, so without the garbage of an enumerator.
+        for (int index = 0; index < _recipe.Land.Count; index++)
+        {
+            LandRecipe land = _recipe.Land[index];
             height +=
                 land.Height
                 * Noise.Step(
@@ -120,6 +123,7 @@ internal sealed class Terrain
                     -land.Slope / 2,
                     land.Distance(point, sway, _recipe.Seed + 50 + index * 2)
                 );
+        }
         return height * Noise.Step(0, FieldMargin, RegionRecipe.DistanceToRect(point, _recipe.Field));
     }
 }

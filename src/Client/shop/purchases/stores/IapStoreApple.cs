@@ -92,7 +92,16 @@ public sealed class IapStoreApple : IapStoreBase
         {
             G.Logger.LogTrace("[IAP] OnTransactionCompleted: not processed {Purchase}", purchase);
         }
-        else if (transaction.ErrorCode is { } code)
+        else
+        {
+            G.Logger.LogTrace("[IAP] OnTransactionCompleted: {Purchase}", purchase);
+            Settle(transaction, purchase);
+        }
+    }
+
+    private void Settle(StoreTransaction transaction, InAppPurchaseTemplate purchase)
+    {
+        if (transaction.ErrorCode is { } code)
         {
             G.Logger.LogWarning("[IAP] OnTransactionCompleted: failed {Purchase}", purchase);
             Answer(
