@@ -53,6 +53,9 @@ public sealed class CampaignTests : LobbyTest
         Ui.Click("First Frost");
         Ui.WaitFor("Your level is too low");
         Ui.Wait(2);
+        // Before any click, the pointer's rest on a locked stage says what opens it.
+        Ui.Hover(G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().Last().Accessor.Background);
+        Ui.WaitFor($"Opens at level {Campaign.Table[Warlord + 12].RequiredUserLevel}.");
 
         Click("GoBackButton", "The Burning Meadows");
         Assert.Equal(

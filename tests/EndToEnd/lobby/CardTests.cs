@@ -167,6 +167,36 @@ public sealed class CardTests : LobbyTest
         Assert.False(Collection.CardSlots.Single(slot => slot.CardId == korgath).Accessor.UnlockTierLevel.Active);
     }
 
+    // The note wraps on a narrow card: the league's name must not break across its lines.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void A_locked_champion_names_its_league_whole_on_one_line_of_its_note(string language)
+    {
+        Options = Options with { Language = language };
+        EnterLobby();
+        Click("CollectionButton", language == "ko" ? "챔피언" : "Champions");
+        Ui.Wait(0.5);
+        CardSlot[] locked = [.. Collection.CardSlots.Where(slot => slot.Accessor.LockNote.Active)];
+        Assert.NotEmpty(locked);
+        foreach (CardSlot slot in locked)
+        {
+            Label note = slot.Accessor.LockNote;
+            string league = TierLevel
+                .Table[EidHelper.MakeTierLevelId(ChampionCard.Table[slot.CardId].UnlockTierLevel)]
+                .Name;
+            TextLayout flowed = note.Flowed;
+            string[] lines =
+            [
+                .. flowed.Lines.Select(line =>
+                    string.Concat(flowed.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune.ToString()))
+                ),
+            ];
+            Assert.False(note.Overflows, note.Text);
+            Assert.Contains(lines, line => line.Contains(league));
+        }
+    }
+
     [Theory]
     [InlineData(Fireball, "Enemies")]
     [InlineData(120013, "Allies")]

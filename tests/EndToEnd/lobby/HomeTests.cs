@@ -42,10 +42,7 @@ public sealed class HomeTests : LobbyTest
     [Fact]
     public void TheMenusAreLockedUntilTheTrainingIsDone()
     {
-        EnterLobby();
-        G.Uc.User.Tutorial = UserTutorial.None;
-        OfflineHelper.Commit();
-
+        EnterWithNoTutorialDone();
         Ui.WaitFor("0/4");
         // Locked before any click: it wears a lock, and says why to a pointer that rests on it.
         Ui.Hover(Home.CampaignButton);
@@ -71,6 +68,30 @@ public sealed class HomeTests : LobbyTest
                     .Where(button => button.Children.Any(mark => mark.Name == "LockMark" && mark.Active))
                     .Select(button => button.Name),
             ];
+    }
+
+    // The Korean table's own words: a tutorial is not one of the training battles, and no refusal keeps the code's terse key.
+    [Fact]
+    public void InKoreanTheLocksSpeakOfTutorialBattlesAndPointTheOfflinePlayerToTheCampaign()
+    {
+        Options = Options with { Language = "ko" };
+        EnterWithNoTutorialDone();
+        Ui.WaitFor("이긴 튜토리얼 전투");
+        Ui.Hover(Home.CampaignButton);
+        Ui.WaitFor("튜토리얼 전투 네 판을 먼저 이기세요.");
+
+        G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll);
+        OfflineHelper.Commit();
+        Ui.Hover(Home.Battle_StartButton);
+        Ui.WaitFor("랭크 전투는 서버가 있어야 합니다. 캠페인에 도전해 보세요!");
+        Assert.False(Ui.Sees("Pvp"));
+    }
+
+    private void EnterWithNoTutorialDone()
+    {
+        EnterLobby();
+        G.Uc.User.Tutorial = UserTutorial.None;
+        OfflineHelper.Commit();
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class RewardsAndRankingTests : OnlineTest
         int gold = G.Uc.User.Gold;
 
         G.UiManager.ShowModal<MailboxDialog>();
+        // The list comes from the server: on a busy machine a click before it arrives would collect nothing.
+        Until(() => Slots<MailSlot>().Count == 2);
         Ui.Click("CollectAllButton");
         Until(() => Slots<MailSlot>().Count == 1);
 

@@ -92,21 +92,23 @@ public sealed partial class BattleContext
 
     /// <summary>The opponent whom the server has matched, with today's counts.</summary>
     /// <param name="task">The step that asked for the opponent, as the log names it.</param>
-    /// <returns>False, with nothing changed, for an opponent who has no force.</returns>
-    public bool TrySetOpponent(PrStartPvp match, string task)
+    /// <returns>Anything but <see cref="OpponentMatch.Set"/>, with nothing changed, for an opponent who has no force.</returns>
+    public OpponentMatch TrySetOpponent(PrStartPvp match, string task)
     {
         var camps = BattleArrayDescription.BuildFrom(
             match.OpponentBattalions ?? [],
             match.OpponentSquads ?? [],
             match.OpponentFireteams
         );
-        if (camps is null or [] || match.OpponentMembers is not { Count: > 0 } members)
+        if (camps is null or [])
         {
-            G.Logger.GameError(
-                task,
-                camps is null or [] ? "BattleArrayDescription.BuildFrom" : "OpponentMembers is empty"
-            );
-            return false;
+            G.Logger.GameError(task, "BattleArrayDescription.BuildFrom");
+            return OpponentMatch.NoBattleArrays;
+        }
+        if (match.OpponentMembers is not { Count: > 0 } members)
+        {
+            G.Logger.GameError(task, "OpponentMembers is empty");
+            return OpponentMatch.NoMembers;
         }
 
         var units = members.ToDictionary(
@@ -123,8 +125,12 @@ public sealed partial class BattleContext
         (MyVictoryCombo, MyVictoryForDay) = (match.VictoryCombo, match.VictoryForDay);
         (EnemyName, EnemyMmr) = (match.OpponentName ?? "", match.OpponentMmr);
         G.Logger.LogTrace("PrStartPvp MyMMR {Mine} vs EnemyMMR {Theirs}", MyMmr, EnemyMmr);
-        return true;
+        return OpponentMatch.Set;
     }
+
+    /// <summary>The same opponent again, without the research that strengthened them.</summary>
+    public void KeepOpponentWithoutResearch() =>
+        SetEnemy(EnemyUid, EnemyBattleArrayDescriptionList, EnemyMemberList, null);
 
     /// <summary>A stage's force, at the stage's level.</summary>
     public void SetEnemy(int stageTableId) => SetEnemy(-stageTableId, null, null, null);
@@ -209,4 +215,12 @@ public sealed partial class BattleContext
         long GainedRewardState,
         Handicap[] HandicapList
     ) : IDefenseStage;
+}
+
+/// <summary>What came of an opponent whom the server matched.</summary>
+public enum OpponentMatch
+{
+    Set,
+    NoBattleArrays,
+    NoMembers,
 }

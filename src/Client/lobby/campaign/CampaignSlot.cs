@@ -33,6 +33,10 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
         Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{stage.PlayerIconId}");
         Accessor.Icon.Grey = Accessor.Lock.Active = isLocked;
         Accessor.LockDesc.Text = Nls.Format("LV.{0}", stage.RequiredUserLevel);
+        // The refusal of a click lasts a second; the pointer's rest keeps the reason in sight.
+        Accessor.Background.Tooltip(
+            isLocked ? Nls.Format("{0}이상의 유저 레벨이 필요합니다.", stage.RequiredUserLevel) : ""
+        );
         Accessor.Cleared.Active = _layout == LayoutType.Cleared;
         Accessor.Play.Active = _layout == LayoutType.Unlocked;
         // One gold action to a screen: the chapter's first open stage; the others may be fought as well.

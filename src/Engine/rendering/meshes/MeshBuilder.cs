@@ -1,9 +1,10 @@
 namespace Engine;
 
-/// <summary>Gathers coloured solids and copies of other meshes into one mesh.</summary>
+/// <summary>Gathers coloured solids into one mesh.</summary>
 internal sealed class MeshBuilder
 {
-    private const int MaxVertices = ushort.MaxValue;
+    /// <summary>The most that 16-bit indices reach.</summary>
+    public const int MaxVertices = ushort.MaxValue;
 
     /// <summary>Faces that meet at up to 62 degrees are shaded as one curve, so that six sides already look round.</summary>
     private const float CreaseCosine = 0.47f;
@@ -15,8 +16,6 @@ internal sealed class MeshBuilder
     private readonly List<ushort> _shell = [];
 
     public bool IsOverfull => _vertices.Count > MaxVertices;
-
-    public bool HasRoomFor(Mesh mesh) => _vertices.Count + mesh.Vertices.Length <= MaxVertices;
 
     public Mesh Build() => new([.. _vertices], [.. _surface, .. _shell], _surface.Count);
 
@@ -77,27 +76,6 @@ internal sealed class MeshBuilder
             if (known.TryAdd(vertex, (ushort)_vertices.Count))
                 _vertices.Add(vertex);
             return known[vertex];
-        }
-    }
-
-    public void Add(Mesh mesh) => Add(mesh.Vertices, mesh.Indices, mesh.SurfaceIndexCount);
-
-    /// <summary>A mesh's triangles over other vertices, such as a moved copy of its own.</summary>
-    public void Add(ReadOnlySpan<MeshVertex> vertices, ushort[] indices, int surfaceIndexCount)
-    {
-        int first = _vertices.Count;
-        _vertices.AddRange(vertices);
-        for (int i = 0; i < indices.Length; i++)
-            (i < surfaceIndexCount ? _surface : _shell).Add((ushort)(first + indices[i]));
-    }
-
-    /// <summary>Adds a face of terrain, whose light is already in its colour.</summary>
-    public void AddFacet(Vector3 a, Vector3 b, Vector3 c, uint color)
-    {
-        foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[a, b, c])
-        {
-            _surface.Add((ushort)_vertices.Count);
-            _vertices.Add(new MeshVertex(corner, Vector3.UnitY, color, 0, 0, 0, 0));
         }
     }
 }

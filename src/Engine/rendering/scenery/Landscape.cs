@@ -120,30 +120,50 @@ internal sealed class Landscape
         props.Add(new Prop(model.Mesh, bones, scale, tone, foot.Y));
     }
 
-    /// <summary>Also casts their shadows. Chunks may do that at the same time, since a shadow only ever sets pixels.</summary>
+    /// <summary>
+    /// Also casts their shadows. Chunks may do that at the same time, since a shadow only ever sets pixels. Each mesh's
+    /// arrays are counted out first and filled in place, as a growing list would leave several times their size behind.
+    /// </summary>
     private IEnumerable<Mesh> Merge(List<Prop> props)
     {
-        MeshBuilder builder = new();
-        // One buffer for the placed copy of every prop, which the builder copies in turn.
-        MeshVertex[] placed = new MeshVertex[props.Max(prop => prop.Mesh.Vertices.Length)];
+        for (int first = 0, next; first < props.Count; first = next)
+        {
+            int vertexCount = 0,
+                indexCount = 0,
+                surfaceCount = 0;
+            for (next = first; next < props.Count; next++)
+            {
+                Mesh mesh = props[next].Mesh;
+                if (next > first && vertexCount + mesh.Vertices.Length > MeshBuilder.MaxVertices)
+                    break;
+                (vertexCount, indexCount) = (vertexCount + mesh.Vertices.Length, indexCount + mesh.Indices.Length);
+                surfaceCount += mesh.SurfaceIndexCount;
+            }
+            yield return Merged(props.GetRange(first, next - first), vertexCount, indexCount, surfaceCount);
+        }
+    }
+
+    private Mesh Merged(List<Prop> props, int vertexCount, int indexCount, int surfaceCount)
+    {
+        MeshVertex[] placed = new MeshVertex[vertexCount];
+        ushort[] merged = new ushort[indexCount];
+        (int vertex, int surface, int shell) = (0, 0, surfaceCount);
         foreach (Prop prop in props)
         {
-            if (!builder.HasRoomFor(prop.Mesh))
-            {
-                yield return builder.Build();
-                builder = new();
-            }
             MeshVertex[] vertices = prop.Mesh.Vertices;
+            int start = vertex;
+            vertex += vertices.Length;
             for (int i = 0; i < vertices.Length; i++)
-                placed[i] = prop.Place(vertices[i]);
+                placed[start + i] = prop.Place(vertices[i]);
             ushort[] indices = prop.Mesh.Indices;
-            builder.Add(placed.AsSpan(0, vertices.Length), indices, prop.Mesh.SurfaceIndexCount);
+            for (int i = 0; i < indices.Length; i++)
+                merged[i < prop.Mesh.SurfaceIndexCount ? surface++ : shell++] = (ushort)(start + indices[i]);
             for (int i = 0; i < prop.Mesh.SurfaceIndexCount; i += 3)
                 _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), prop.Floor);
 
-            Vector3 Corner(int index) => placed[indices[index]].Position;
+            Vector3 Corner(int index) => placed[start + indices[index]].Position;
         }
-        yield return builder.Build();
+        return new Mesh(placed, merged, surfaceCount);
     }
 
     private sealed record Prop(Mesh Mesh, Matrix4x4[] Bones, float Scale, float Tone, float Floor)

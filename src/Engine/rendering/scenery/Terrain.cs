@@ -70,7 +70,9 @@ internal sealed class Terrain
 
         Mesh Chunk(int[] xs, int[] zs)
         {
-            MeshBuilder mesh = new();
+            // Two facets of three corners a cell, each corner its own, in arrays of their final size.
+            MeshVertex[] vertices = new MeshVertex[xs.Length * zs.Length * 6];
+            int count = 0;
             foreach ((int x, int z) in xs.SelectMany(x => zs.Select(z => (x, z))))
             {
                 (Vector3 a, Vector3 b, Vector3 c, Vector3 d) = (
@@ -82,10 +84,20 @@ internal sealed class Terrain
                 // The diagonal that follows the contour keeps a cliff's edge from looking like a saw.
                 if (MathF.Abs(a.Y - c.Y) > MathF.Abs(b.Y - d.Y))
                     (a, b, c, d) = (b, c, d, a);
-                mesh.AddFacet(a, b, c, LightOn(a, b, c));
-                mesh.AddFacet(a, c, d, LightOn(a, c, d));
+                AddFacet(a, b, c, LightOn(a, b, c));
+                AddFacet(a, c, d, LightOn(a, c, d));
             }
-            return mesh.Build();
+            ushort[] indices = new ushort[count];
+            for (int i = 0; i < count; i++)
+                indices[i] = (ushort)i;
+            return new Mesh(vertices, indices, count);
+
+            // A face of terrain, whose light is already in its colour.
+            void AddFacet(Vector3 a, Vector3 b, Vector3 c, uint color)
+            {
+                foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[a, b, c])
+                    vertices[count++] = new MeshVertex(corner, Vector3.UnitY, color, 0, 0, 0, 0);
+            }
         }
 
         // The outermost cells reach to the horizon, so that no camera sees the world end.

@@ -239,6 +239,25 @@ public sealed class UnitTests : FieldTest
     }
 
     [Fact]
+    public void APolymorphReportsTheStatisticsOfTheRowAndThenThoseOfItsGrowth()
+    {
+        var reported = new List<(StatusType, float)>();
+        var status = new StatusSystem(
+            Soldier,
+            UnitObjectType.MinionSmall,
+            3,
+            null,
+            (type, value) => reported.Add((type, value))
+        );
+        status.OnPolyMorphed(Sheep);
+
+        var row = Unit.Table[Sheep];
+        Assert.Equal([.. row.Status.Keys, .. row.StatusPerLevel.Keys], reported.Select(report => report.Item1));
+        Assert.All(reported, report => Assert.Equal(status.GetValue(report.Item1), report.Item2));
+        Assert.Equal(row.Status[StatusType.MaxHp], status.GetValue(StatusType.MaxHp));
+    }
+
+    [Fact]
     public void ACountedLookStaysUntilItsLastHolderLetsGoAndAFlashNeverSticks()
     {
         var material = new Material();

@@ -200,23 +200,48 @@ public sealed class BattleRunTests : CorvathServerTest
         Assert.Equal(Context.EnemyName, Prefs.GetString(CorvathPvpScene.ReturnMatchUserNameKey));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_next_opponent_who_is_missing_or_has_no_members_ends_the_run_with_an_error(bool isMatched)
+    [Fact]
+    public void A_next_opponent_who_is_missing_ends_the_run_with_an_error()
     {
-        var match = EnterDuel();
-        match.OpponentMembers = [];
+        EnterDuel();
         Gateway.Intercept = request =>
-            request is PqStartPvp
-                ? new Packet { ReplyCode = (int)ResultCode.Ok, Message = isMatched ? match : null }
-                : null;
+            request is PqStartPvp ? new Packet { ReplyCode = (int)ResultCode.Ok, Message = null } : null;
         Decide(won: true);
-        RunTo(() => Ui.Sees(Nls.Str(isMatched ? ResultCode.MatchFail : ResultCode.LogicFail)));
+        RunTo(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
         Ui.Click("OK");
         RunTo(() => Scenes.CurrentName == Hub.SceneTransitionDescriptor.FallbackSceneName);
-        if (isMatched)
-            ExpectError("[ProcessRequestNextPvpInternal() : OpponentMembers is empty]");
+    }
+
+    [Fact]
+    public void A_next_opponent_without_members_is_refused_and_the_last_one_is_fought_again_without_research()
+    {
+        var match = EnterDuel();
+        int opponent = Context.EnemyUid;
+        Context.SetEnemy(opponent, Context.EnemyBattleArrayDescriptionList, Context.EnemyMemberList, []);
+        Assert.NotNull(Context.EnemyResearchBoosterStateContext);
+        var empty = Send<PrStartPvp>(new PqStartPvp());
+        empty.OpponentMembers = [];
+        Gateway.Intercept = request =>
+            request is PqStartPvp ? new Packet { ReplyCode = (int)ResultCode.Ok, Message = empty } : null;
+        Decide(won: true);
+        RunTo(() => Ui.Sees(Nls.Str(ResultCode.MatchFail)));
+        NextBattle();
+
+        Assert.Equal(nameof(CorvathPvpScene), Scenes.CurrentName);
+        Assert.Equal((opponent, match.VictoryForDay), (Context.EnemyUid, Context.MyVictoryForDay));
+        Assert.Null(Context.EnemyResearchBoosterStateContext);
+        ExpectError("[ProcessRequestNextPvpInternal() : OpponentMembers is empty]");
+    }
+
+    [Fact]
+    public void A_refused_report_of_a_duel_given_up_still_asks_for_the_next_opponent_and_falls_back()
+    {
+        EnterDuel();
+        Gateway.Intercept = request =>
+            request is PqUnsafePvpResult ? new Packet { ReplyCode = (int)ResultCode.LogicFail } : null;
+        Ui.Click("SurrenderButton");
+        RunTo(() => Ui.Sees(Nls.Str(ResultCode.LogicFail)));
+        Assert.Single(Gateway.Received.OfType<PqStartPvp>(), request => !request.ResetGameTransaction);
     }
 
     [Fact]
@@ -269,7 +294,7 @@ public sealed class BattleRunTests : CorvathServerTest
         Prepare(online: true);
         var match = Send<PrStartPvp>(new PqStartPvp { ResetGameTransaction = true });
         var context = Forces.Against(0, 1, Guard);
-        Assert.True(context.TrySetOpponent(match, "a duel"));
+        Assert.Equal(OpponentMatch.Set, context.TrySetOpponent(match, "a duel"));
         Enter<CorvathPvpScene>(context, start: null);
         return match;
     }

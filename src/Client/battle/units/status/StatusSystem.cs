@@ -115,12 +115,19 @@ public sealed class StatusSystem
             ]
         );
 
-    /// <summary>Takes the statistics that the other row names, without level or runes.</summary>
-    public void OnPolyMorphed(int unitTableId) =>
+    /// <summary>
+    /// Takes the statistics that the other row names, without level or runes. Its growth per level changes no value,
+    /// but the statistics it names are reported again, as after any change that names them.
+    /// </summary>
+    public void OnPolyMorphed(int unitTableId)
+    {
+        var row = Unit.Table[unitTableId];
+        UpdateStatus(Category.Base, row.Status.Select(pair => StatusData.Create(pair.Key, pair.Value, false)));
         UpdateStatus(
-            Category.Base,
-            Unit.Table[unitTableId].Status.Select(pair => StatusData.Create(pair.Key, pair.Value, false))
+            Category.CardLevel,
+            row.StatusPerLevel.Select(pair => StatusData.Create(pair.Key, pair.Value, false))
         );
+    }
 
     /// <summary>Returns to the bare values of the unit's own row: level and runes do not come back.</summary>
     public void OnPolyMorphReleased() => OnPolyMorphed(UnitTableId);

@@ -82,8 +82,11 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
         if (!float.IsFinite(x))
             return;
 
-        float? rearOnScreen = Client.CameraController.CurrentCamera?.WorldToScreen(RearLineUnitPos(followed.Id)).X;
-        if (hasEnemy && IsEnemyCloseEnough && rearOnScreen < 0)
+        var rearUnit = RearLineUnitPos(followed.Id);
+        float? rearOnScreen = Client.CameraController.CurrentCamera?.WorldToScreen(rearUnit).X;
+        // A rear unit at the origin is none yet, and says nothing of the screen's edge.
+        bool hasRearUnit = Math.Abs(rearUnit.X) > 0.01f || Math.Abs(rearUnit.Y) > 0.01f || Math.Abs(rearUnit.Z) > 0.01f;
+        if (hasEnemy && IsEnemyCloseEnough && hasRearUnit && rearOnScreen < 0)
             camera.SetFovAngle(FovAngle.Wide);
         else if (rearOnScreen > RearMargin)
             camera.SetFovAngle(FovAngle.Normal);

@@ -1,4 +1,5 @@
 using GameCommon.Message;
+using static Client.BattleResourceLoadHelper;
 using Hub = Fendrel.G;
 
 namespace Client;
@@ -32,21 +33,47 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         return [.. most.SelectMany(unit => Enumerable.Repeat(unit.Key, unit.Value))];
     }
 
+    /// <summary>What the enemy's summoner card brings into a battle, its own figure among them.</summary>
+    private static int[] EnemySummonerUnitIds()
+    {
+        var context = G.GameContext;
+        var enemy = (context.TeamDatas ?? []).FirstOrDefault(team => team.Side != TeamSide.PlayerLeft);
+        return SummonerCard
+                .Table.TryGet(enemy?.SummonerCardInfo?.TableId ?? 0)
+                ?.GetRelatedUnitIds(context.IsOneGuardTowerMode)
+            ?? [];
+    }
+
     private static void ReportProgress(float progress) =>
         G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>()?.UpdateProgress(progress, ProgressSeconds);
 
-    private static IEnumerator ProcessLoadSound(List<int> unitIds)
+    private static IEnumerator ProcessLoadSound(List<int> enemyUnitIds, List<int> myUnitIds)
     {
         var sounds = G.AudioControllerManager;
-        var summoners = SummonerCard.Table.Values.Where(card => card.IsEnable).Select(card => card.Id);
-        var champions = ChampionCard.Table.Values.Where(card => card.IsEnable && unitIds.Contains(card.UnitId));
-        ReportProgress(SimpleLoadingDialog.SceneLoadingProgress);
-        yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX", dontDestroyOnLoad: true);
-        yield return sounds.ProcessLoadCharacter([.. summoners, .. champions.Select(card => card.Id)]);
-        yield return sounds.ProcessLoad(AudioGroup.SFX, "GameScene_SFX_Minion", dontDestroyOnLoad: true);
+        var loads = new AsyncGroupHandle();
+        loads.Add(LoadAudioControllerAsync(AudioGroup.SFX, "GameScene_SFX"));
+        loads.Add(
+            LoadCharacterAudioControllersAsync([
+                .. SummonerCard.Table.Values.Where(card => card.IsEnable).Select(card => card.Id),
+                .. ChampionsOf(enemyUnitIds),
+                .. ChampionsOf(myUnitIds),
+            ])
+        );
+        loads.Add(LoadAudioControllerAsync(AudioGroup.SFX, "GameScene_SFX_Minion"));
+        yield return ReportUntilCompleted(
+            loads,
+            SimpleLoadingDialog.SceneLoadingProgress,
+            SimpleLoadingDialog.SoundLoadingProgress,
+            ReportProgress
+        );
         sounds.UnloadDestroyedControllerResources();
         if (!G.SleepModeManager.IsSleepModeOn)
             G.Config.ApplyAudio();
+
+        static IEnumerable<int> ChampionsOf(List<int> unitIds) =>
+            ChampionCard
+                .Table.Values.Where(card => card.IsEnable && unitIds.Contains(card.UnitId))
+                .Select(card => card.Id);
     }
 
     private IEnumerator ProcessStart()
@@ -70,13 +97,12 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         GameCameraRule.Data.CameraMoveClampValueXMin = rule.CameraMoveClampValueXMin;
         GameCameraRule.Data.CameraMoveClampValueXMax = rule.CameraMoveClampValueXMax;
 
-        List<int> unitIds =
-        [
-            .. GetUnitIds(battle.EnemyBattleArrayDescriptionList),
-            .. GetUnitIds(battle.MyBattleArrayDescriptionList),
-        ];
-        yield return ProcessLoadSound(unitIds);
-        yield return ProcessLoadResources(unitIds, keptMap);
+        var (enemyUnitIds, myUnitIds) = (
+            GetUnitIds(battle.EnemyBattleArrayDescriptionList),
+            GetUnitIds(battle.MyBattleArrayDescriptionList)
+        );
+        yield return ProcessLoadSound(enemyUnitIds, myUnitIds);
+        yield return ProcessLoadResources([.. EnemySummonerUnitIds(), .. enemyUnitIds, .. myUnitIds], keptMap);
         AttackObjectManager.Init();
 
         // From here to the first tick everything is counted in steps.

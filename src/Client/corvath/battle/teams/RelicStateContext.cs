@@ -64,7 +64,9 @@ public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Componen
         yield return Wait.FixedStep;
         while (_triggerQueue.TryDequeue(out var next))
         {
-            G.Logger.LogTrace("{Side}.RelicStateContext.Trigger {Moment}", teamHandler.Side, next.Moment);
+            // A moment that the camp has no relic for passes unremarked.
+            if (_relics.Exists(relic => relic.Row.TriggerType == next.Moment))
+                G.Logger.LogTrace("{Side}.RelicStateContext.Trigger {Moment}", teamHandler.Side, next.Moment);
             foreach (
                 var relic in _relics.FindAll(relic => relic.Row.TriggerType == next.Moment && relic.TriggeredCount < 1)
             )

@@ -215,7 +215,7 @@ public sealed partial class OrganizerUiEventHandler
     private static bool PreparePvp(PrStartPvp match)
     {
         var battle = new BattleContext();
-        if (!battle.TrySetOpponent(match, "ProcessGoToPvpScene"))
+        if (battle.TrySetOpponent(match, "ProcessGoToPvpScene") != OpponentMatch.Set)
         {
             Toast(Nls.Str(ResultCode.MatchFail));
             return false;

@@ -52,26 +52,13 @@ internal static class OrganizerLoading
         G.Config.ApplyAudio();
     }
 
-    private static AsyncHandle LoadAudioControllerAsync(AudioGroup group, string bankName)
-    {
-        var handle = new AsyncHandle();
-        G.AudioControllerManager.LoadAsync(group, bankName, dontDestroyOnLoad: true, () => handle.Complete());
-        return handle;
-    }
-
     /// <summary>The banks of the champion cards of the player's units.</summary>
-    private static AsyncHandle LoadCharacterAudioControllerAsync(int[] unitIds)
-    {
-        var handle = new AsyncHandle();
-        int[] cardIds =
-        [
+    private static AsyncHandle LoadCharacterAudioControllerAsync(int[] unitIds) =>
+        LoadCharacterAudioControllersAsync([
             .. ChampionCard
                 .Table.Values.Where(card => card.IsEnable && unitIds.Contains(card.UnitId))
                 .Select(card => card.Id),
-        ];
-        G.ApplicationComponent.Run(G.AudioControllerManager.ProcessLoadCharacter(cardIds, () => handle.Complete()));
-        return handle;
-    }
+        ]);
 
     private static IEnumerator ProcessLoadResources(int[] unitIds, Node mapObjects, Action<float> onProgress)
     {
@@ -96,23 +83,5 @@ internal static class OrganizerLoading
         loads.Add(SpawnMapAsync(MapName(), map));
         yield return ReportUntilCompleted(loads, before, SimpleLoadingDialog.LoadingResources, onProgress);
         IsEssentialObjectPreloadCompleted = true;
-    }
-
-    /// <summary>From the next frame on, reports each frame how far the loads have come, up to the last.</summary>
-    private static IEnumerator ReportUntilCompleted(
-        AsyncGroupHandle loads,
-        float before,
-        float share,
-        Action<float> onProgress
-    )
-    {
-        yield return null;
-        while (true)
-        {
-            onProgress(before + loads.Progress * share);
-            if (loads.Completed)
-                yield break;
-            yield return null;
-        }
     }
 }

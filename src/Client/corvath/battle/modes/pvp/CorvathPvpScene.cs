@@ -29,6 +29,8 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
 
     protected override IEnumerator ProcessReward(PcGameResult pc)
     {
+        // Should the next opponent come without a force, this one is fought again, as the base of the stage.
+        Battle.KeepOpponentWithoutResearch();
         int seed = ChestRandomSeed;
         if (HasGivenUpTheBattle)
         {
@@ -36,6 +38,9 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
             Controller.MakePvpResultRequest(seed, pc);
             SendReport();
             yield return WaitForAnswer();
+            // A refusal is answered as after any battle: the next opponent is asked for all the same.
+            if (WasRefused)
+                yield return ProcessRequestNextPvpInternal();
             yield break;
         }
 
@@ -76,7 +81,16 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
             FailHandOver(call.Code);
         else if (call.Reply.Message is not PrStartPvp match)
             FailHandOver(ResultCode.LogicFail);
-        else if (!Battle.TrySetOpponent(match, nameof(ProcessRequestNextPvpInternal)))
-            FailHandOver(ResultCode.MatchFail);
+        else
+            switch (Battle.TrySetOpponent(match, nameof(ProcessRequestNextPvpInternal)))
+            {
+                case OpponentMatch.NoBattleArrays:
+                    FailHandOver(ResultCode.MatchFail);
+                    break;
+                // The run goes on against the opponent just fought.
+                case OpponentMatch.NoMembers:
+                    Requests.ShowFailure(ResultCode.MatchFail);
+                    break;
+            }
     }
 }
