@@ -73,6 +73,31 @@ internal static class CorvathBattleGallery
         );
     }
 
+    /// <summary>
+    /// The mark of a relic that the enemy casts over its own camp, as the tenth stage's Oak Seed does after a win: the
+    /// widest mark that a Corvath battle shows.
+    /// </summary>
+    [DevTask("gallery", "corvath-enemy-relic")]
+    public static void EnemyRelic() =>
+        Screens.Shoot(
+            "corvath-enemy-relic",
+            driver =>
+            {
+                const int oakSeed = 124002;
+                var stage = EidHelper.MakeStageId(10);
+                CorvathBattles.Open<CorvathGameScene>(Forces.Against(stage, level: 8, Forces.FullCamp(205001, 205002)));
+                Host.RunUntil(() => Battle is { IsBattleStarted: true });
+                driver.Wait(3);
+                int enemy = Battle!.EnemyTeamHandler.Id;
+                float across = Battle.FrontLine(enemy) + Battle.RearLine(enemy);
+                var center = new Vector3(across / 2, 0, G.MapManager.MapObjects.Position.Z);
+                Battle.GamePlayInputController?.SpawnSpellCastingIndicator(oakSeed, center, null);
+                driver.Wait(0.3);
+                Snap("enemy-relic");
+                driver.Wait(1);
+            }
+        );
+
     [DevTask("gallery", "corvath-relics")]
     public static void Relics() =>
         Screens.Shoot(

@@ -1,6 +1,7 @@
 using Client;
 using EndToEnd.Battle;
 using GameCommon.Message;
+using GameCommon.SkillSystem;
 using Hub = Fendrel.G;
 
 namespace Benchmarks;
@@ -101,6 +102,11 @@ internal static class CorvathHudGallery
                 (battle.MaxGoldMultiplier, battle.BossBattleReward) = (3, Loot[..2]);
                 Fight<CorvathBossBattleScene>(battle, driver, seconds: 6);
                 Snap("boss");
+                // The boss as it flashes under a blow.
+                var large = Battle.EnemyTeamHandler.AliveUnitObjs.FindAll(unit => unit.IsLargeUnit);
+                large.ForEach(unit => unit.ShaderSystem.TryChangeShader(ShaderTypeFlag.Hit));
+                Snap("boss-hit");
+                large.ForEach(unit => unit.ShaderSystem.TryRemoveShader(ShaderTypeFlag.Hit));
                 Battle.TriggerFinishGame(Battle.MyTeam.Side, BattleEndType.SummonerDead);
                 driver.Wait(2);
                 Snap("boss-victory");

@@ -267,5 +267,6 @@ public abstract partial class UnitObject
             UnitObjectManager.InitCollider(Tf, row.Height, row.Radius, ModelOffsetY);
         }
         IsLargeUnit = Radius >= GameRule.Data.RadiusOfLargeUnit;
+        ShaderSystem.IsLarge = IsLargeUnit;
     }
 }

@@ -9,6 +9,12 @@ public sealed class ShaderSystem
     private const float DissolveSeconds = 1.5f;
     private const float HitBrightness = 1.6f;
 
+    /// <summary>
+    /// A hit's flash on a large figure. Washed as far towards white as a small one, a whole dragon would turn another
+    /// colour; this only lights it up, and keeps its colours and shading.
+    /// </summary>
+    private const float LargeHitBrightness = 1.2f;
+
     private static readonly Material Plain = new();
     private static readonly Color Ink = Color.FromBytes(20, 20, 20);
     private static readonly Color ActiveSkillOutline = Color.FromBytes(255, 200, 20);
@@ -31,7 +37,7 @@ public sealed class ShaderSystem
         new(Stoned, Color.FromBytes(130, 130, 130), Ink),
         new(Frozen | InActivate, Color.FromBytes(150, 255, 255), Color.FromBytes(0, 150, 150)),
         new(SpawnSkill, Plain.Tint, Ink),
-        new(Hit, Plain.Tint, Ink, Brightness: HitBrightness),
+        new(Hit, Plain.Tint, Ink, IsHit: true),
         new(Default, Plain.Tint, Plain.OutlineColor, Plain.OutlineWidth, Plain.Brightness),
         new(SpawnReady, Color.White, Color.FromBytes(100, 100, 100)),
     ];
@@ -49,6 +55,9 @@ public sealed class ShaderSystem
         _dissolve?.Kill();
         _materials = materials;
     }
+
+    /// <summary>Whether the figure is a large unit's, which a hit lights up less.</summary>
+    public bool IsLarge { get; set; }
 
     public bool HasType(ShaderTypeFlag flag) => (_shaderTypeFlags & flag) != 0;
 
@@ -107,7 +116,7 @@ public sealed class ShaderSystem
         {
             if (HasType(ActiveSkill))
                 material.OutlineColor = ActiveSkillOutline;
-            dress?.PutOn(material);
+            dress?.PutOn(material, IsLarge ? LargeHitBrightness : HitBrightness);
         }
     }
 
@@ -153,21 +162,29 @@ public sealed class ShaderSystem
     }
 
     /// <param name="Brightness">Without one the material keeps its own, unless that is a hit's flash.</param>
+    /// <param name="IsHit">A hit's flash, whose brightness depends on the figure's size.</param>
     private sealed record Dress(
         ShaderTypeFlag Flag,
         Color Tint,
         Color OutlineColor,
         float OutlineWidth = 3.5f,
         float? Brightness = null,
-        Shading Shading = Shading.Toon
+        Shading Shading = Shading.Toon,
+        bool IsHit = false
     )
     {
-        public void PutOn(Material material)
+        public void PutOn(Material material, float hitBrightness)
         {
             (material.Shading, material.Progress, material.SliceAmount) = (Shading, 1, 0);
             (material.Tint, material.OutlineColor, material.OutlineWidth) = (Tint, OutlineColor, OutlineWidth);
-            material.Brightness =
-                Brightness ?? (material.Brightness == HitBrightness ? Plain.Brightness : material.Brightness);
+            material.Brightness = IsHit
+                ? hitBrightness
+                : Brightness
+                    ?? (
+                        material.Brightness is HitBrightness or LargeHitBrightness
+                            ? Plain.Brightness
+                            : material.Brightness
+                    );
         }
     }
 }

@@ -276,6 +276,26 @@ public sealed class UnitTests : FieldTest
     }
 
     [Fact]
+    public void ALargeFigureFlashesFainterThanASmallOneAndBothGoBackToPlain()
+    {
+        float Flash(bool isLarge)
+        {
+            var material = new Material();
+            var shader = new ShaderSystem { IsLarge = isLarge };
+            shader.Init([material]);
+            shader.ResetShaderSystem();
+            shader.TryChangeShader(ShaderTypeFlag.Hit);
+            float lit = material.Brightness;
+            shader.TryRemoveShader(ShaderTypeFlag.Hit);
+            Assert.Equal(new Material(), material);
+            return lit;
+        }
+
+        var (small, large) = (Flash(isLarge: false), Flash(isLarge: true));
+        Assert.InRange(large, 1.01f, small - 0.2f);
+    }
+
+    [Fact]
     public void AnEffectEndsOnItsTickAndItsHandleCannotEndTheNextOne()
     {
         var unit = Left(Tower, 0);
