@@ -102,6 +102,9 @@ public abstract class GameTest : IDisposable
     protected void WaitForScene(string name, double seconds = 30) =>
         Host.RunUntil(() => Scenes.CurrentName == name && !G.ScreenTransitionManager.InTransition, seconds);
 
+    /// <summary>Excuses errors with this text, whether or not one comes, for what a test cannot wait out.</summary>
+    protected void ExcuseError(string text) => _expectedErrors.Add(text);
+
     /// <summary>Asserts that an error with this text has been logged, and excuses all such errors.</summary>
     protected void ExpectError(string text)
     {

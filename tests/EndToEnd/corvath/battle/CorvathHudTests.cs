@@ -138,6 +138,9 @@ public sealed class CorvathHudTests : GameTest
         );
         Assert.InRange(top.Enemy.Hp.HealFill, 0, 0.65f);
 
+        // The scene was entered without a server, so the win's report, if it goes out before the test ends, finds
+        // nobody to sign in with.
+        ExcuseError("SignInContext.Authenticate");
         Battle.TriggerFinishGame(Battle.MyTeam.Side, GameCommon.Message.BattleEndType.SummonerDead);
         Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null, seconds: 30);
         Assert.Equal("Best: Stage 2", top.Stage_Best.Text);
