@@ -60,7 +60,7 @@ public static partial class SkillTextHelper
         }
         catch (FormatException fault)
         {
-            G.Logger.GameErrorFormat(method, "Invalid LevelUpDescription", "{0}", fault.Message);
+            Env.Log.GameErrorFormat(method, "Invalid LevelUpDescription", "{0}", fault.Message);
             return null;
         }
     }
