@@ -198,6 +198,7 @@ internal sealed class SkillTextWriter(
         var (scale, sign) = heal.HealType == HealType.Percent ? (100 / interval, "%") : (1 / interval, "");
         string amount = Number(AtLevel(heal.HealBaseValue, heal.SpellCardLevelFactor) * scale) + sign;
         bool hasBase = heal.HealBaseValue > 0;
+        // The growth per level is scaled like the amount, so that a percent heal's reads in percent as well.
         return (hasBase ? WithGrowth(amount, heal.SpellCardLevelFactor * scale) : "")
             + StatParts(statusFactors is [_, ..] ? statusFactors : heal.StatusFactors, hasBase, interval: interval);
     }
