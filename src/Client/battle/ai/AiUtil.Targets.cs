@@ -16,7 +16,7 @@ public static partial class AiUtil
     {
         var targets = skill.SkillTrigger?.TargetDescription;
         if (targets is null)
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(GetSingleTargetForAiSpell),
                 "Has no aiTargetDescription.",
                 "SkillDescName={0}",

@@ -31,7 +31,7 @@ public static class AttackObjectManager
     {
         if (behaviourDesc.AttackObjectDesc is not { } desc || TemplateOf(desc.AttackObjectType) is not { } template)
         {
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 "ProcessSpawnAttackObject",
                 "Invalid AttackObject Type Found.",
                 "AttackObjectType={0}",

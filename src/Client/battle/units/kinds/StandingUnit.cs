@@ -36,7 +36,7 @@ public abstract class StandingUnit : UnitObject
         };
 
     protected static bool MayDecide =>
-        G.GameContext is { IsMaster: true, FinishBattleTrigger: false }
+        Env.GameContext is { IsMaster: true, FinishBattleTrigger: false }
         && GameStateController.Instance is { IsBattleStarted: true };
 
     protected override void OnFixedUpdate()
