@@ -32,7 +32,7 @@ public partial class PlayerTeamHandler
         ShowCastEffect(card, inputPosition, target);
         int tick = Controller.GetExecutionGameControlTick(GameRule.Data.SpellExecuteDelayTime);
         RoomTaskProcessor.CastSpellCard(Id, card, target is null ? [] : [target.Id], inputPosition, tick);
-        if (Id == G.Uid && TotalMana < G.GameContext.MaxSpellMana)
+        if (Id == Env.PlayerId && TotalMana < Env.GameContext.MaxSpellMana)
             G.BattleInfoCollector.CollectWastedManaFullTime();
         return true;
     }
@@ -52,7 +52,7 @@ public partial class PlayerTeamHandler
                 : Array.Find(BaseBattleSpellCards, card => card.SpellCard.Id == spellCardId);
         manaCost = card?.ManaCost ?? 0;
         if (card is null)
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(CastBattleSpellCard),
                 "The spell is not in the deck.",
                 "TeamId={0} SpellCardId={1}",
@@ -215,7 +215,7 @@ public partial class PlayerTeamHandler
     private void InitBaseBattleSpellCards(PlayerTeamData teamData)
     {
         var deck = (teamData.SpellCardInfos ?? []).Where(info => info.TableId > 0).Select(MakeCard);
-        if (G.GameContext.GameMode != GameModeType.Tutorial)
+        if (Env.GameContext.GameMode != GameModeType.Tutorial)
             deck = deck.OrderBy(_ => Controller.InGameRandom.Next());
         BaseBattleSpellCards = [.. deck];
     }

@@ -78,7 +78,7 @@ public partial class PlayerTeamHandler
         if (card?.Champion is not { State: UnitObject.BasicStateType.Despawned } champion)
         {
             string fault = card is null ? "The champion is not in the deck." : "The champion is on the field already.";
-            G.Logger.GameErrorFormat(nameof(OnSpawnChampion), fault, "TeamId={0} TableId={1}", Id, tableId);
+            Env.Log.GameErrorFormat(nameof(OnSpawnChampion), fault, "TeamId={0} TableId={1}", Id, tableId);
             return false;
         }
 

@@ -94,7 +94,7 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
         Id = arg.Id;
         Side = arg.Side;
         IsRightPositionPlayer = arg.IsRightPositionPlayer;
-        IsAlly = G.GameContext.MyTeamSide == Side;
+        IsAlly = Env.GameContext.MyTeamSide == Side;
         _aiStateContext = new TeamAiStateContext(this, arg.AiTableId, arg.AiActive, arg.TeamData);
         InitInternal(arg);
         Initialized = true;

@@ -18,7 +18,7 @@ public abstract partial class UnitObject
         if (TakeCommandedSkill(info) is not { } skill)
         {
             // No error: a polymorph between the sending and the running changes the unit's skills.
-            G.Logger.LogWarning("[{Unit}] has no {Type} skill {Id}; command dropped.", LogTag, type, info.SkillId);
+            Env.Log.LogWarning("[{Unit}] has no {Type} skill {Id}; command dropped.", LogTag, type, info.SkillId);
             return;
         }
         if (!SkillSystem.CanExecuteSkill(skill, type, info.TriggerEventType))
@@ -61,7 +61,7 @@ public abstract partial class UnitObject
             BuffActionMultiplier = 1,
             AttackSpeedMultiplier = speed,
             SkillActionType = type,
-            SkillLevel = G.GameContext.IsCorvathGame ? CardLevel : default,
+            SkillLevel = Env.GameContext.IsCorvathGame ? CardLevel : default,
             TargetSideTypeFlag = (skill.TargetingSpecForSkillEffect?.Side ?? default).AsSeenBy(this),
             TargetObjectTypeFlag = (skill.TargetingSpecForSkillEffect?.ObjectType ?? default).AsSeenBy(this),
         };
@@ -79,7 +79,7 @@ public abstract partial class UnitObject
     {
         if (spellCard.LoadSkillDescription() is not { TargetingSpecForSkillEffect: { } effect } skill)
         {
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(OnExecuteSpellCardAction),
                 "invalid skillDescription.",
                 "SkillCard={0}",
@@ -93,7 +93,7 @@ public abstract partial class UnitObject
                 ? query.GetTargets(this, inputPosition, true)
                 : targets?.ToList();
         if (skill.IsSingleTargeting && chosen is not { Count: > 0 })
-            G.Logger.LogWarning("{Card} : SingleTarget spell can not execute without target.", spellCard.Name);
+            Env.Log.LogWarning("{Card} : SingleTarget spell can not execute without target.", spellCard.Name);
         else
             CastSpell(skill, effect, spellCard.Id, spellCardLevel, chosen, inputPosition);
     }
@@ -108,12 +108,12 @@ public abstract partial class UnitObject
         {
             // A booster's spell is aimed at its one unit alone, whatever its own targeting, so without it nothing is cast.
             if (target is null)
-                G.Logger.LogWarning("{Card} : SingleTarget spell can not execute without target.", card.Name);
+                Env.Log.LogWarning("{Card} : SingleTarget spell can not execute without target.", card.Name);
             else
                 CastSpell(skill, effect, spellCardId, spellCardLevel, [target], null);
         }
         else
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(OnExecuteSpellForBooster),
                 "Invalid skillDescription.",
                 "skillCard={0}",

@@ -59,7 +59,7 @@ public abstract partial class UnitObject
             PlayHitSound(row.DeathSound);
             PlayHitSound(row.DeathVoice);
         }
-        if (G.GameContext is { IsMaster: true, IsReplay: false } && TryExecutePassiveAction(TriggerEventType.Dead))
+        if (Env.GameContext is { IsMaster: true, IsReplay: false } && TryExecutePassiveAction(TriggerEventType.Dead))
             _waitingDeadActionFinished = !IsBattleFinish;
         while (_waitingDeadActionFinished && !IsDespawned && !HasBattleEnded)
             yield return Wait.FixedStep;

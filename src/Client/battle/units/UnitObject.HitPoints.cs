@@ -81,9 +81,9 @@ public abstract partial class UnitObject
         if (hpTextUpdateType != HpTextUpdateType.None)
             ShowHpChangeText(diffHp, hpTextUpdateType);
         // A replay takes every change from its recording.
-        if (G.GameContext is { IsMaster: false } or { IsReplay: true })
+        if (Env.GameContext is { IsMaster: false } or { IsReplay: true })
             return;
-        if (G.OfflineMode || G.GameContext.GameMode.IsDoNotSyncUpdateHp())
+        if (Env.IsOffline || Env.GameContext.GameMode.IsDoNotSyncUpdateHp())
             OnSyncUpdateHp(diffHp, sourceId, sourceUnitId, sourceSpellCardId);
         else
             RoomTaskProcessor.SyncUpdateHp(TeamId, Id, sourceId, sourceUnitId, sourceSpellCardId, diffHp);
@@ -96,7 +96,7 @@ public abstract partial class UnitObject
         float maxHp = GetStatusValue(StatusType.MaxHp);
         Hp = (int)Math.Max(Math.Min((float)Hp + rest, maxHp), IsImmortalCrowdControl ? 1 : 0);
         OnUpdateHpUi((int)maxHp, Hp, ShieldHp);
-        if (Hp > 0 || !G.GameContext.IsMaster)
+        if (Hp > 0 || !Env.GameContext.IsMaster)
             return;
         if (rest < 0)
             UnitSpawnController.Instance?.FindUnit(sourceId)?.OnKillTarget();
@@ -105,7 +105,7 @@ public abstract partial class UnitObject
 
     public void OnKillTarget()
     {
-        if (G.GameContext.IsMaster)
+        if (Env.GameContext.IsMaster)
             TryExecutePassiveAction(TriggerEventType.KillTarget);
     }
 

@@ -67,7 +67,7 @@ public abstract partial class UnitObject
     public void Activate(bool canAttack, bool executeSpawnAction)
     {
         CanAttack = canAttack;
-        if (canAttack && executeSpawnAction && G.GameContext.IsMaster)
+        if (canAttack && executeSpawnAction && Env.GameContext.IsMaster)
             TryExecuteSpawnAction();
     }
 
@@ -141,7 +141,7 @@ public abstract partial class UnitObject
     {
         if (_skillSystem is null)
         {
-            G.Logger.LogWarning("UnitType {Type} ID  : {Id} hs no Skillsystem!!", UnitObjectType, Id);
+            Env.Log.LogWarning("UnitType {Type} ID  : {Id} hs no Skillsystem!!", UnitObjectType, Id);
             return;
         }
         SkillSystem.Pause();
@@ -258,7 +258,7 @@ public abstract partial class UnitObject
 
         var row = Unit.Table[unitId];
         _attackableTypeFlag = row.AttackableTypeFlag & ~UnitObjectTypeFlag.Team;
-        if (G.GameContext.PlayAlone)
+        if (Env.GameContext.PlayAlone)
             (_unitFunctionTypeFlag, _unitCounterTypeFlag) = (row.FunctionTypeFlag, row.CounterTypeFlag);
         if (!isInit)
         {

@@ -51,7 +51,7 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
         var row = Unit.Table.TryGet(tableId);
         if (row is null || converter.GetUnitObjectType(row.UnitObjectType) is not { } kind)
         {
-            G.Logger.LogWarning("Invalid UnitObject Type - {Type}", row?.UnitObjectType.ToString() ?? $"{tableId}");
+            Env.Log.LogWarning("Invalid UnitObject Type - {Type}", row?.UnitObjectType.ToString() ?? $"{tableId}");
             return null;
         }
         var node = Take(ResourceCategoryType.Character, $"{tableId}");
@@ -122,15 +122,10 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
 
     private static void SpawnMiniStatusUi(Unit row, UnitObject unit, UnitObject.Argument arg)
     {
-        string name = Constant.Asset.GetMiniStatusUiName(row.UnitObjectType, arg.IsAlly, G.GameContext.IsReplay);
+        string name = Constant.Asset.GetMiniStatusUiName(row.UnitObjectType, arg.IsAlly, Env.GameContext.IsReplay);
         if (Take(ResourceCategoryType.MiniStatusUi, name).Get<MiniStatusUiBase>() is not { } bar)
         {
-            G.Logger.GameErrorFormat(
-                nameof(SpawnMiniStatusUi),
-                "MiniStatusUi Load Fail.",
-                "MiniStatusUiName={0}",
-                name
-            );
+            Env.Log.GameErrorFormat(nameof(SpawnMiniStatusUi), "MiniStatusUi Load Fail.", "MiniStatusUiName={0}", name);
             return;
         }
         bar.Node.LocalScale = FieldCanvas.Mirror * MiniStatusUiBase.Scale;

@@ -40,6 +40,7 @@ public static partial class G
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();
         State.BattleRecordContext = new BattleRecordContext();
+        BattleEnvironment.Current = new HubBattleEnvironment();
         State.BadgeContext = new BadgeContext();
         State.DevContext = new DevContext();
         State.EventSystem = new EventUtility.EventSystem();

@@ -1,5 +1,5 @@
 using GameCommon.SkillSystem;
-using static Client.Constant.Layer;
+using static Battle.Constant.Layer;
 
 namespace Client;
 
@@ -31,7 +31,7 @@ public static class AttackObjectManager
     {
         if (behaviourDesc.AttackObjectDesc is not { } desc || TemplateOf(desc.AttackObjectType) is not { } template)
         {
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 "ProcessSpawnAttackObject",
                 "Invalid AttackObject Type Found.",
                 "AttackObjectType={0}",

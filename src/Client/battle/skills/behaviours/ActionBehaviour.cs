@@ -68,6 +68,8 @@ public abstract class ActionBehaviour
         {
             while (BattleClock.Tick < due)
                 yield return Wait.FixedStep;
+            // The index goes on this repetition's own copy, not on the caller's argument, which the action's other
+            // behaviours share: there it would shift their attack objects by a repetition that is not theirs.
             var prepared = Prepare(desc, arg);
             prepared.RepeatedIndex = i;
             ShowEffects(desc, prepared, isFirstRun: i == 0, executingBehaviours: null);

@@ -32,8 +32,8 @@ public sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCamera
 
         bool mayMove =
             setting == CameraMotionConfigType.All
-            && !G.GameContext.IsReplay
-            && arg.Actor.TeamSide == G.GameContext.MyTeamSide;
+            && !Env.GameContext.IsReplay
+            && arg.Actor.TeamSide == Env.GameContext.MyTeamSide;
         switch (desc.CameraMotionDescription)
         {
             case CameraMotionDescShake shake:

@@ -60,7 +60,7 @@ public static partial class SkillTextHelper
         }
         catch (FormatException fault)
         {
-            G.Logger.GameErrorFormat(method, "Invalid LevelUpDescription", "{0}", fault.Message);
+            Env.Log.GameErrorFormat(method, "Invalid LevelUpDescription", "{0}", fault.Message);
             return null;
         }
     }
@@ -134,6 +134,8 @@ public static partial class SkillTextHelper
 
     private static string PlusPercent(float fraction) => $"{Plus(fraction * 100)}%";
 
+    // A rate or a percent heal grows by a fraction, shown as the percentage that its own text shows, not as the bare
+    // fraction beside a percent sign.
     private static string StatChangeGain(BehaviourDescBuff buff) =>
         buff.StatusChangeDatas is [{ IsRate: true }, ..]
             ? PlusPercent(buff.StatusChangeSpellCardLevelFactor)

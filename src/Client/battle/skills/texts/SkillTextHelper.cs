@@ -120,7 +120,7 @@ public static partial class SkillTextHelper
         }
         catch (FormatException fault)
         {
-            G.Logger.GameErrorFormat(nameof(GenerateSkillText), "Invalid Skill Text", "{0}", fault.Message);
+            Env.Log.GameErrorFormat(nameof(GenerateSkillText), "Invalid Skill Text", "{0}", fault.Message);
         }
         return text;
     }

@@ -52,7 +52,7 @@ internal sealed class SkillTextWriter(
     /// <summary>A fault inside one value is logged, and the rest of the text goes on.</summary>
     private static string Zero(SkillTextCode code, string message)
     {
-        G.Logger.GameError($"GenerateSkillTextOf{code}", message);
+        Env.Log.GameError($"GenerateSkillTextOf{code}", message);
         return "0";
     }
 
@@ -60,7 +60,7 @@ internal sealed class SkillTextWriter(
     {
         if (Unit.Table.TryGet(unitId) is { } row)
             return row.Name;
-        G.Logger.GameErrorFormat(
+        Env.Log.GameErrorFormat(
             "GenerateSkillTextOfUnitName",
             "invalid Unit Id in BehaviourDescSpawnUnits.",
             "TableId {0}",
@@ -186,7 +186,7 @@ internal sealed class SkillTextWriter(
     {
         if (heal.RecoverType != RecoverType.Heal)
         {
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 $"GenerateSkillTextOf{codeName}",
                 "Invalid RecoverType in BehaviourDescRecover.",
                 "{0} type is not supported.",
@@ -198,6 +198,7 @@ internal sealed class SkillTextWriter(
         var (scale, sign) = heal.HealType == HealType.Percent ? (100 / interval, "%") : (1 / interval, "");
         string amount = Number(AtLevel(heal.HealBaseValue, heal.SpellCardLevelFactor) * scale) + sign;
         bool hasBase = heal.HealBaseValue > 0;
+        // The growth per level is scaled like the amount, so that a percent heal's reads in percent as well.
         return (hasBase ? WithGrowth(amount, heal.SpellCardLevelFactor * scale) : "")
             + StatParts(statusFactors is [_, ..] ? statusFactors : heal.StatusFactors, hasBase, interval: interval);
     }

@@ -1,6 +1,6 @@
 using GameCommon.Message;
 using GameCommon.SkillSystem;
-using static Client.Constant.Asset;
+using static Battle.Constant.Asset;
 
 namespace Client;
 
@@ -147,7 +147,7 @@ public sealed class UnitChampion : MobileUnit
         animation.Speed = 1;
         if (!animation.Play(AnimationName.AttackReady))
         {
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(ShowSpawnReadyMotion),
                 "Display failed. Animation not found",
                 "LogTag={0}, AnimationName={1}",

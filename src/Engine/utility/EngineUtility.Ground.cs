@@ -1,4 +1,4 @@
-namespace Client;
+namespace Engine;
 
 /// <summary>Something with a place on the battlefield.</summary>
 public interface IPositioned

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Client;
+namespace Engine;
 
 // Colours written as numbers, comparisons of numbers, and sizes in bytes as the player reads them.
 public static partial class EngineUtility

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Engine;
 
 /// <summary>Stateless helpers for the battle and the screens. This part works on nodes and what is under them.</summary>
 public static partial class EngineUtility

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Engine;
 
 // Draws from the host's source of chance, for what only looks different each time: they differ between the clients
 // of a battle.

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Engine;
 
 // Where lines, segments, circles and outlines meet. Lines are infinite and may be vertical.
 public static partial class EngineUtility

@@ -1,19 +1,10 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Battle;
 
 /// <summary>What a battle's mode and result mean to the client.</summary>
 public static class GameModeExtensions
 {
-    public static string GetGameSceneName(this GameModeType type) =>
-        type switch
-        {
-            GameModeType.Tutorial => nameof(TutorialScene),
-            GameModeType.Training or GameModeType.Campaign => nameof(GameScene),
-            _ when type.IsBetweenPlayers() => nameof(GameScene),
-            _ => throw new ArgumentException("Invalid gamemode - no scene exists"),
-        };
-
     public static bool IsCampaignOrTrainingGame(this GameModeType type) =>
         type is GameModeType.Tutorial or GameModeType.Training or GameModeType.Campaign;
 

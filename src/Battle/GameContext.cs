@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Battle;
 
 /// <summary>Where a battle stands. It only moves forward.</summary>
 public enum GameState
@@ -62,5 +62,5 @@ public sealed class GameContext
     public Dictionary<TutorialActionUiControlType, bool>? UiVisibleControlMapForTutorial { get; set; }
 
     /// <summary>This client decides what all clients must agree on.</summary>
-    public bool IsMaster => IsReplay || MasterUserUid == G.Uid;
+    public bool IsMaster => IsReplay || MasterUserUid == Env.PlayerId;
 }

@@ -1,6 +1,6 @@
 using Clipper2Lib;
 
-namespace Client;
+namespace Engine;
 
 // A polygon is its vertices in either direction. One on the battlefield holds x and z.
 public static partial class EngineUtility

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Client;
+namespace Battle;
 
 /// <summary>The one format of the game's own error lines: "[Game][Load() : File missing] Path=a/b".</summary>
 public static class LogExtensions

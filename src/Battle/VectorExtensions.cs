@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Battle;
 
 /// <summary>Converts between the engine's vectors, those of the tables and those on the wire.</summary>
 public static class VectorExtensions

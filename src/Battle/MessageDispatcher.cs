@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Client;
+namespace Battle;
 
 /// <summary>Marks the handler of one message type: the given one, or else that of the first parameter.</summary>
 [AttributeUsage(AttributeTargets.Method)]
