@@ -48,26 +48,32 @@ public static class FieldNames
         [
             .. MiniStatusUiBase.Shown.Where(bar => bar.UnitObj != actor).Select(bar => bar.ScreenBox()).OfType<Rect>(),
         ];
-        // Over a crowd too thick to rise above, it stands over the bars, but still clear of the other names.
-        return Stacked(own, screen, hud, [.. names, .. bars], MostRise * own.Height)
-            ?? Stacked(own, screen, hud, names, float.PositiveInfinity)
-            ?? OutFromUnder(KeptIn(own, screen), hud, screen);
+        // Where the HUD leaves no room above, it stacks downwards; over a crowd too thick for either, it stands over
+        // the bars, but still clear of the other names.
+        Rect start = OutFromUnder(KeptIn(own, screen), hud, screen);
+        Rect[] all = [.. names, .. bars];
+        float near = MostRise * own.Height;
+        return Stacked(start, screen, hud, all, 1, near)
+            ?? Stacked(start, screen, hud, all, -1, near)
+            ?? Stacked(start, screen, hud, names, 1, float.PositiveInfinity)
+            ?? Stacked(start, screen, hud, names, -1, float.PositiveInfinity)
+            ?? start;
     }
 
-    /// <summary>Raised clear of what it would cover, by no more than the given rise; null if that is not enough.</summary>
-    private static Rect? Stacked(Rect own, Rect screen, Rect[] hud, Rect[] below, float mostRise)
+    /// <summary>
+    /// Moved up (or down) past what it would cover, by no more than the given distance and never under the HUD;
+    /// null if that is not enough.
+    /// </summary>
+    private static Rect? Stacked(Rect start, Rect screen, Rect[] hud, Rect[] taken, int direction, float farthest)
     {
-        var box = KeptIn(own, screen);
+        var box = start;
         for (int step = 0; step < MostSteps; step++)
         {
-            if (FirstUnder(hud, box) is { } piece)
-                box = KeptIn(Aside(box, piece, screen), screen);
-            else if (FirstUnder(below, box) is not { } other)
-                return box;
-            else if (other.YMax + Air - own.Y > mostRise)
+            if (FirstUnder(hud, box) is not null || Math.Abs(box.Y - start.Y) > farthest || KeptIn(box, screen) != box)
                 return null;
-            else
-                box = KeptIn(box with { Y = other.YMax + Air + 0.01f }, screen);
+            if (FirstUnder(taken, box) is not { } other)
+                return box;
+            box = box with { Y = direction > 0 ? other.YMax + Air + 0.01f : other.Y - Air - box.Height - 0.01f };
         }
         return null;
     }
