@@ -294,6 +294,30 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
+    public void A_skill_cut_short_keeps_its_name_readable_beside_the_cancel_mark()
+    {
+        Begin(champion: Pyromancer);
+        var champion = PlaceChampion(Ground(-16, 0));
+        var notices = ShownBattle.Scene.Accessor.GameSceneNotice;
+        notices.OnPassiveSkillExecuted(champion);
+        Host.RunFrames(2);
+        var bubble = Assert.Single(ShownBattle.Scene.Accessor.SpellNoticeParent.GetBelow<PassiveSkillNotice>());
+        Rect before = bubble.Box!.Value;
+
+        notices.OnSkillCanceled(champion, SkillActionType.Passive);
+        Host.RunFrames(2);
+        var (mark, name) = (bubble.Accessor.CancelMark, bubble.Accessor.Text);
+        Assert.True(mark.Active);
+        Assert.False(
+            mark.WorldRect.Overlaps(name.WorldRect),
+            $"The cancel mark {mark.WorldRect} covers {name.WorldRect}"
+        );
+        Assert.True(bubble.Accessor.Root.WorldRect.Contains(mark.WorldRect.Center));
+        // The bubble grew round the mark, and the names placed after it keep clear of what it now covers.
+        Assert.True(bubble.Box!.Value.Width > before.Width);
+    }
+
+    [Fact]
     public void Skill_bubbles_shown_together_stack_clear_of_each_other_and_of_the_bars_beside_them()
     {
         Begin(champion: Pyromancer);

@@ -45,8 +45,13 @@ public sealed class PassiveSkillNotice : Component, IFieldName
 
     public void TryShowCancelMark(UnitObject actor, SkillActionType skillActionType)
     {
-        if (actor == _actor && skillActionType == _skillActionType)
-            Accessor.CancelMark.Active = true;
+        if (actor != _actor || skillActionType != _skillActionType)
+            return;
+        Accessor.CancelMark.Active = true;
+        Accessor.Text.Color = Palette.QuietText;
+        // Wider now, so that the names after it keep clear of it from this frame on.
+        Accessor.Root.RebuildLayout();
+        SetPosition();
     }
 
     public void DestroySelf()

@@ -7,15 +7,12 @@ public sealed class PassiveSkillNoticeAccessor : Accessor
 
     public Image Frame { get; } = new Image(Skin.Rounded).Tint(AllyTint);
     public Image BottomArrow { get; } = new Image(Icons.Tail).Tint(AllyTint).Size(16, 9);
-    public Image CancelMark { get; } = new Image(Icons.Close).Tint(Palette.Gold).Size(34).Hidden();
+
+    /// <summary>Beside the name, never over it: a name crossed out could not be read.</summary>
+    public Image CancelMark { get; } = new Image(Icons.Close).Tint(Palette.Gold).Size(20).Hidden();
     public Label Text { get; } = new Label().FontSize(18).Outlined().OneLine();
 
     protected override Widget Build() =>
-        Stack(
-                Frame.Stretch(),
-                Row(Text).Pad(12, 5),
-                BottomArrow.On(Anchor.Bottom, 0, -4.5f),
-                CancelMark.On(Anchor.Center)
-            )
+        Stack(Frame.Stretch(), Row(6, CancelMark, Text).Pad(12, 5), BottomArrow.On(Anchor.Bottom, 0, -4.5f))
             .Set(root => root.IgnoresPointer = true);
 }
