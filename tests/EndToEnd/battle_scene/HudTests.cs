@@ -273,6 +273,50 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_row_of_the_log_gives_way_to_the_bar_of_a_unit_beneath_it_while_it_stands_there()
+    {
+        ShownBattle.Start();
+        Battle.OnSetAiActive(Battle.EnemyTeamHandler.Id, false);
+        var notice = Hud.GameSceneNotice;
+        var log = notice.Accessor.EnemyBattle;
+        foreach (var card in Team.BaseBattleSpellCards.Take(BattleNoticeLog.RowsInView))
+            notice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, card.SpellCard.Id, 1, Vector3.Zero);
+        Ui.Wait(3);
+        Widget lowest = log.Rows[^1].Root;
+        // A unit at the enemy's base, moved until its bar stands where the lowest row is.
+        Vector2 feet = lowest.WorldRect.Center;
+        var unit = Aiming.PlaceEnemy(Ground(feet));
+        // Hurt, so that its bar shows.
+        unit.UpdateHp(-1, 0, 0, SkillActionType.None, 0, HpTextUpdateType.None);
+        Rect bar = default;
+        for (int tries = 0; tries < 3; tries++)
+        {
+            unit.Position = Ground(feet);
+            Ui.Wait(0.3);
+            bar = MiniStatusUiBase.Shown.Single(shown => shown.UnitObj == unit).ScreenBox()!.Value;
+            feet += lowest.WorldRect.Center - bar.Center;
+        }
+        Assert.True(bar.Overlaps(lowest.WorldRect), $"The bar {bar} is not under the row {lowest.WorldRect}");
+        Assert.DoesNotContain(
+            Marks.Overlapping(Marks.Shown()),
+            pair =>
+                (pair.Item1.Kind, pair.Item2.Kind)
+                    is
+                        (Marks.Kind.Bar, Marks.Kind.Log)
+                        or
+                        (Marks.Kind.Log, Marks.Kind.Bar)
+        );
+        Assert.Equal(1, log.Rows[0].Root.Opacity);
+
+        unit.Position = Ground(Hud.Root.WorldRect.Center);
+        Ui.Wait(0.5);
+        Assert.Equal(1, lowest.Opacity);
+    }
+
+    /// <summary>The point of the field that stands at a point of the screen.</summary>
+    private static Vector3 Ground(Vector2 onScreen) => Camera.Main!.ScreenToRay(onScreen).MeetGround()!.Value;
+
+    [Fact]
     public void A_hit_on_the_own_summoner_is_pointed_at_only_while_it_is_out_of_sight()
     {
         var camera = ShownBattle.Start().CameraController;

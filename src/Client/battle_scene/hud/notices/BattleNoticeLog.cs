@@ -15,6 +15,14 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
     private const float MakeRoomSeconds = 0.2f;
     private const float Pitch = 45;
 
+    /// <summary>
+    /// How faint a row grows over the bar of a unit that fights beneath it, at the enemy's base: the unit's standing
+    /// matters more than an old deed, and a row that hid it would leave the player guessing.
+    /// </summary>
+    private const float GivenWay = 0.15f;
+
+    private const float GiveWaySeconds = 0.15f;
+
     private readonly Queue<BattleNoticeData> _waiting = [];
     private readonly List<BattleNotice> _rows = [];
     private ActiveTimer? _entering;
@@ -48,6 +56,21 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
             Enter(row);
         else if (_waiting.TryDequeue(out var data))
             MakeRoomFor(new BattleNotice(data, isAlly));
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (_rows.Count == 0)
+            return;
+        Rect[] bars = [.. MiniStatusUiBase.Shown.Select(bar => bar.ScreenBox()).OfType<Rect>()];
+        float step = (1 - GivenWay) * Time.Delta / GiveWaySeconds;
+        foreach (BattleNotice row in _rows)
+        {
+            Rect drawn = row.Root.WorldRect;
+            float wanted = Array.Exists(bars, bar => bar.Overlaps(drawn)) ? GivenWay : 1;
+            float opacity = row.Root.Opacity;
+            row.Root.Opacity = opacity < wanted ? Math.Min(opacity + step, wanted) : Math.Max(opacity - step, wanted);
+        }
     }
 
     private void MakeRoomFor(BattleNotice row)
