@@ -273,6 +273,20 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void Texts_and_names_over_the_field_keep_clear_of_the_whole_top_bar_the_crowns_at_its_ends_too()
+    {
+        ShownBattle.Start();
+        var top = Hud.GameSceneTopBar.Accessor;
+        Rect[] hud = [.. FloatingTextManager.HudOverField()];
+        foreach (var side in (TopBarSide[])[top.Ally, top.Enemy])
+        {
+            Rect crown = Assert.Single(side.Crowns, crown => crown.IsLive).WorldRect.Grow(-1);
+            Vector2[] corners = [crown.Min, crown.Max, new(crown.X, crown.YMax), new(crown.XMax, crown.Y)];
+            Assert.All(corners, corner => Assert.Contains(hud, taken => taken.Contains(corner)));
+        }
+    }
+
+    [Fact]
     public void A_row_of_the_log_gives_way_to_the_bar_of_a_unit_beneath_it_while_it_stands_there()
     {
         ShownBattle.Start();

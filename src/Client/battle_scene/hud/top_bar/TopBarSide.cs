@@ -17,6 +17,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
 
     private readonly Widget _belowBar = Stack();
     private readonly List<(UnitObject Tower, Image Mark)> _towers = [];
+    private readonly List<Image> _crowns = [];
     private Tween? _flash;
 
     public Image Towers { get; } = HudPieces.Glass();
@@ -27,8 +28,12 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public AccountInfo AccountInfo { get; } = new(ColorOf(isAlly));
     public Chip SpeechBalloon { get; } = Theme.Bubble(tail: false).Hidden();
 
+    /// <summary>The crowns at the bars' outer ends, half of each beyond its bar.</summary>
+    public IReadOnlyList<Image> Crowns => _crowns;
+
     /// <summary>Where its pieces stand over the field.</summary>
-    public IEnumerable<Rect> OverField() => HudPieces.WhereShown(Towers, Hp, HpInit, AccountInfo.Root, SpeechBalloon);
+    public IEnumerable<Rect> OverField() =>
+        HudPieces.WhereShown([Towers, Hp, HpInit, .. _crowns, AccountInfo.Root, SpeechBalloon]);
 
     public void Init(TeamHandler team, float maxHp)
     {
@@ -120,10 +125,11 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
         Towers.AsRow(0).Pad(6, 3).Tint(ColorOf(isAlly).Darker(0.3f)).At(Anchor.Top, outward * 66, OutOfViewY);
         Towers.Pivot = isAlly ? Anchor.TopRight : Anchor.TopLeft;
         foreach (HpSlider bar in (HpSlider[])[Hp, HpInit])
-            bar.With(
-                bar.HpPercent!.Stretch(),
-                Theme.Icon(Icons.Crown, 40).On(isAlly ? Anchor.Left : Anchor.Right, 0, 2)
-            );
+        {
+            var crown = Theme.Icon(Icons.Crown, 40);
+            _crowns.Add(crown);
+            bar.With(bar.HpPercent!.Stretch(), crown.On(isAlly ? Anchor.Left : Anchor.Right, 0, 2));
+        }
         _belowBar.With(
             AccountInfo.Root.Width(Width).At(Anchor.Top, 0, OutOfViewY),
             SpeechBalloon.AtMost(Width).At(Anchor.Top, 0, -68)
