@@ -95,6 +95,8 @@ public sealed class HudTests : GameTest
         var (top, notice) = (Hud.GameSceneTopBar.Accessor, Hud.GameSceneNotice.Accessor);
         Assert.Equal(("0:31", true, false, false), At(149));
         Assert.Equal(("0:30", false, true, false), At(150));
+        // A banner takes the large count's place; the opening one has gone by then.
+        Host.RunUntil(() => !notice.Event.Active);
         Assert.Equal(("0:10", false, false, true), At(170));
 
         Assert.False(top.Ally.Hp.Active);
@@ -220,6 +222,40 @@ public sealed class HudTests : GameTest
         }
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps.Distinct()));
         Assert.Contains(Marks.Shown(), mark => mark.Kind == Marks.Kind.Text);
+    }
+
+    [Fact]
+    public void The_last_ten_seconds_count_down_over_a_crowd_and_a_banner_covers_no_other_mark()
+    {
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        var notice = Hud.GameSceneNotice;
+        G.GameContext.GameTimeOutSeconds = Battle.PlayTimeSeconds + 11;
+        var overlaps = new List<string>();
+        for (int second = 0; second < 6; second++)
+        {
+            // A tower falls in the last seconds, whose banner must show too.
+            if (second == 2)
+                notice.OnUnitDead(Battle.EnemyTeamHandler.Id, Battle.EnemyTeamHandler.GuardTowers![0], 0, 0);
+            // The count goes on beside it, small at the top.
+            if (second == 3)
+                Assert.Equal((true, true), (notice.Accessor.Event.Active, notice.Accessor.CountDown.Active));
+            for (int frame = 0; frame < Host.FrameRate; frame++)
+            {
+                Host.RunFrames(1);
+                overlaps.AddRange(
+                    Marks
+                        .Overlapping(Marks.Shown())
+                        .Where(pair =>
+                            pair.Item1.Kind == Marks.Kind.CountDown || pair.Item2.Kind == Marks.Kind.CountDown
+                        )
+                        .Select(pair => $"{pair.Item1} over {pair.Item2}")
+                );
+            }
+        }
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps.Distinct()));
+        Assert.True(notice.Accessor.CountDownInCenter.Active);
+        Assert.Contains(Marks.Shown(), mark => mark.Kind == Marks.Kind.Bar);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
                 Nls.Str("종료시 타워가 많은 가디언 승리")
             );
         else if (remaining <= CountDownSeconds)
-            ShowCountDownNotice(remaining, inCenter: remaining <= FinalSeconds);
+            ShowCountDownNotice(remaining);
     }
 
     public void OnShowAllyGuardianHitEffect(UnitObject unit)
@@ -102,16 +102,31 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
         notice.SlideToY(20, 1.5f, () => notice.Active = false);
     }
 
-    private void ShowCountDownNotice(int remainTime, bool inCenter)
+    /// <summary>
+    /// The last ten seconds count large, under the top bar, where a banner would stand: while one shows, they count
+    /// small at the top as before, with the banner below.
+    /// </summary>
+    private void ShowCountDownNotice(int remainTime)
     {
-        Accessor.Event.SlideToY(GameSceneNoticeAccessor.EventY - (inCenter ? 0 : 55), 0);
+        bool inCenter = remainTime <= FinalSeconds && !Accessor.Event.Active;
+        Accessor.Event.SlideToY(GameSceneNoticeAccessor.EventY - 55, 0);
         (Accessor.CountDown.Active, Accessor.CountDownInCenter.Active) = (!inCenter, inCenter);
         Label number = inCenter ? Accessor.CountDownInCenter : Accessor.CountDown;
         number.KillTweens();
-        (number.Text, number.LocalScale, number.Opacity) = ($"{remainTime}", new Vector3(1.4f), 1);
+        // The large one swells only a little, and downwards, so that it stays clear of the top bar and the lanes.
+        (number.Text, number.LocalScale, number.Opacity) = ($"{remainTime}", new Vector3(inCenter ? 1.05f : 1.4f), 1);
+        // Its size now, so that the numbers and names over the field keep clear of it from this frame on.
+        number.RebuildLayout();
         number.ScaleTo(1, 0.25f);
         if (inCenter)
             number.OpacityTo(0, 1).Eased(Ease.InQuad);
+    }
+
+    /// <summary>A banner that comes during the last ten seconds takes the large count's place.</summary>
+    private void MakeRoomForBanner()
+    {
+        if (Accessor.CountDownInCenter.Active && int.TryParse(Accessor.CountDownInCenter.Text, out int remaining))
+            ShowCountDownNotice(remaining);
     }
 
     private void HideOverlays()

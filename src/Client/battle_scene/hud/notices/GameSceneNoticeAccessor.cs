@@ -4,6 +4,12 @@ public sealed class GameSceneNoticeAccessor : Accessor
 {
     public const float EventY = -72;
 
+    /// <summary>
+    /// The top of the last ten seconds' count-down: just under the top bar, over the trees at the field's far edge,
+    /// where it covers neither side's standing nor the lanes where the units fight.
+    /// </summary>
+    public const float CountDownInCenterY = -56;
+
     public BattleNoticeLog AllyBattle { get; } = new(isAlly: true);
     public BattleNoticeLog EnemyBattle { get; } = new(isAlly: false);
 
@@ -15,7 +21,7 @@ public sealed class GameSceneNoticeAccessor : Accessor
     public HitNotice BottomTowerHitUis { get; } = new(Sprite.Load("symbols/tower"));
     public Chip CancelledAction { get; } = Theme.Toast().Pad(24, 10).Hidden();
     public Label CountDown { get; } = Theme.Title(size: 64).OneLine().Hidden();
-    public Label CountDownInCenter { get; } = Theme.Title(size: 120).OneLine().Hidden();
+    public Label CountDownInCenter { get; } = Theme.Title(size: 80).OneLine().Hidden();
     public Image Event { get; } = new Image(Skin.Panel).Hidden();
     public Image Event_Icon { get; } = Theme.Icon(size: 56);
     public Label Event_Title { get; } = Theme.Hud(size: 28).AlignLeft();
@@ -31,7 +37,7 @@ public sealed class GameSceneNoticeAccessor : Accessor
                 GuardianHitUis.Root.At(Anchor.Left, 4, 80),
                 BottomTowerHitUis.Root.At(Anchor.Left, 4, 0),
                 CountDown.At(Anchor.Top),
-                CountDownInCenter.On(Anchor.Center, 0, 60),
+                CountDownInCenter.At(Anchor.Top, 0, CountDownInCenterY),
                 Event
                     .AsRow(12, Event_Icon, Column(0, Event_Title, Event_Text))
                     .Pad(16, 8, 24, 10)
