@@ -21,7 +21,10 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
     /// </summary>
     private const float GivenWay = 0.15f;
 
-    private const float GiveWaySeconds = 0.15f;
+    /// <summary>At once, as a bar comes under it, and back slowly, so that it does not flicker as a crowd sways.</summary>
+    private const float GiveWaySeconds = 0.05f;
+
+    private const float ComeBackSeconds = 0.3f;
 
     private readonly Queue<BattleNoticeData> _waiting = [];
     private readonly List<BattleNotice> _rows = [];
@@ -63,13 +66,14 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
         if (_rows.Count == 0)
             return;
         Rect[] bars = [.. MiniStatusUiBase.Shown.Select(bar => bar.ScreenBox()).OfType<Rect>()];
-        float step = (1 - GivenWay) * Time.Delta / GiveWaySeconds;
+        float step = (1 - GivenWay) * Time.Delta;
         foreach (BattleNotice row in _rows)
         {
             Rect drawn = row.Root.WorldRect;
-            float wanted = Array.Exists(bars, bar => bar.Overlaps(drawn)) ? GivenWay : 1;
             float opacity = row.Root.Opacity;
-            row.Root.Opacity = opacity < wanted ? Math.Min(opacity + step, wanted) : Math.Max(opacity - step, wanted);
+            row.Root.Opacity = Array.Exists(bars, bar => bar.Overlaps(drawn))
+                ? Math.Max(opacity - step / GiveWaySeconds, GivenWay)
+                : Math.Min(opacity + step / ComeBackSeconds, 1);
         }
     }
 
