@@ -211,13 +211,7 @@ public sealed class HudTests : GameTest
             for (int frame = 0; frame < Host.FrameRate; frame++)
             {
                 Host.RunFrames(1);
-                overlaps.AddRange(
-                    Marks
-                        .Overlapping(Marks.Shown())
-                        // The bars of a crowd are its own.
-                        .Where(pair => pair.Item1.Kind != Marks.Kind.Bar && pair.Item2.Kind != Marks.Kind.Bar)
-                        .Select(pair => $"{pair.Item1} over {pair.Item2}")
-                );
+                overlaps.AddRange(Marks.Overlapping(Marks.Shown()).Select(pair => $"{pair.Item1} over {pair.Item2}"));
             }
         }
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps.Distinct()));

@@ -27,6 +27,9 @@ public static class FieldNames
     /// <summary>How many of its heights a name may rise over a crowd before it would no longer seem to name it.</summary>
     private const float MostRise = 3;
 
+    /// <summary>How far, in its widths and nearest first, a name may stand aside from a crowd with no room over it.</summary>
+    private static readonly float[] Asides = [-0.5f, 0.5f, -1, 1];
+
     /// <param name="own">Where the name would stand, on the screen.</param>
     /// <param name="name">The name's node in the layer, after the names that were shown before it.</param>
     /// <param name="actor">The unit that it names, whose own bar it stands over.</param>
@@ -48,13 +51,19 @@ public static class FieldNames
         [
             .. MiniStatusUiBase.Shown.Where(bar => bar.UnitObj != actor).Select(bar => bar.ScreenBox()).OfType<Rect>(),
         ];
-        // Where the HUD leaves no room above, it stacks downwards; over a crowd too thick for either, it stands over
-        // the bars, but still clear of the other names.
+        // Where the HUD leaves no room above, it stacks downwards; over a crowd too thick for either, it looks for room
+        // a little to one side, and only then stands over the bars, but still clear of the other names.
         Rect start = OutFromUnder(KeptIn(own, screen), hud, screen);
         Rect[] all = [.. names, .. bars];
         float near = MostRise * own.Height;
         return Stacked(start, screen, hud, all, 1, near)
             ?? Stacked(start, screen, hud, all, -1, near)
+            ?? Asides
+                .Select(share => KeptIn(start with { X = start.X + share * start.Width }, screen))
+                .Select(aside =>
+                    Stacked(aside, screen, hud, all, 1, near) ?? Stacked(aside, screen, hud, all, -1, near)
+                )
+                .FirstOrDefault(box => box is not null)
             ?? Stacked(start, screen, hud, names, 1, float.PositiveInfinity)
             ?? Stacked(start, screen, hud, names, -1, float.PositiveInfinity)
             ?? start;

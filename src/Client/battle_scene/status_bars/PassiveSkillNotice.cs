@@ -16,6 +16,7 @@ public sealed class PassiveSkillNotice : Component, IFieldName
     private UnitObject? _actor;
     private SkillActionType _skillActionType;
     private Action? _onRemove;
+    private long _placedFrame = -1;
 
     public PassiveSkillNoticeAccessor Accessor { get; } = new();
 
@@ -62,12 +63,18 @@ public sealed class PassiveSkillNotice : Component, IFieldName
 
     protected override void OnAttach() => Node.Add(Accessor);
 
-    protected override void OnLateFrame() => SetPosition();
+    /// <summary>Once the numbers have been laid out round it this frame, it stays where they found it.</summary>
+    protected override void OnLateFrame()
+    {
+        if (_placedFrame != Time.FrameCount)
+            PlaceThisFrame();
+    }
 
     public Rect? Box { get; private set; }
 
     public Rect? PlaceThisFrame()
     {
+        _placedFrame = Time.FrameCount;
         SetPosition();
         return Box;
     }

@@ -7,6 +7,7 @@ public sealed class SpellNotice : ScreenPart, IFieldName
     private const float ShowSeconds = 2.5f;
 
     private Vector3 _castingPosition;
+    private long _placedFrame = -1;
 
     public Image Frame { get; } = new();
     public Image Icon { get; } = new();
@@ -42,6 +43,7 @@ public sealed class SpellNotice : ScreenPart, IFieldName
 
     public Rect? PlaceThisFrame()
     {
+        _placedFrame = Time.FrameCount;
         if (Camera.Main is not { } camera)
             return Box = null;
         var at = camera.WorldToScreen(_castingPosition).XY();
@@ -52,5 +54,10 @@ public sealed class SpellNotice : ScreenPart, IFieldName
         return Box;
     }
 
-    protected override void OnLateFrame() => PlaceThisFrame();
+    /// <summary>Once the numbers have been laid out round it this frame, it stays where they found it.</summary>
+    protected override void OnLateFrame()
+    {
+        if (_placedFrame != Time.FrameCount)
+            PlaceThisFrame();
+    }
 }
