@@ -21,9 +21,7 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
     /// </summary>
     private const float GivenWay = 0.15f;
 
-    /// <summary>At once, as a bar comes under it, and back slowly, so that it does not flicker as a crowd sways.</summary>
-    private const float GiveWaySeconds = 0.05f;
-
+    /// <summary>It gives way at once, as a bar comes under it, and comes back slowly, not to flicker as a crowd sways.</summary>
     private const float ComeBackSeconds = 0.3f;
 
     private readonly Queue<BattleNoticeData> _waiting = [];
@@ -66,14 +64,13 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
         if (_rows.Count == 0)
             return;
         Rect[] bars = [.. MiniStatusUiBase.Shown.Select(bar => bar.ScreenBox()).OfType<Rect>()];
-        float step = (1 - GivenWay) * Time.Delta;
+        float step = (1 - GivenWay) * Time.Delta / ComeBackSeconds;
         foreach (BattleNotice row in _rows)
         {
             Rect drawn = row.Root.WorldRect;
-            float opacity = row.Root.Opacity;
             row.Root.Opacity = Array.Exists(bars, bar => bar.Overlaps(drawn))
-                ? Math.Max(opacity - step / GiveWaySeconds, GivenWay)
-                : Math.Min(opacity + step / ComeBackSeconds, 1);
+                ? GivenWay
+                : Math.Min(row.Root.Opacity + step, 1);
         }
     }
 
