@@ -13,7 +13,7 @@ public sealed class HudTests : GameTest
     private static GameSceneAccessor Hud => ShownBattle.Scene.Accessor;
     private static GameController Battle => ShownBattle.Scene.Controller;
     private static TeamHandler Team => Battle.MyTeamHandler;
-    private static GameUiHandler Handler => Battle.UiHandler!;
+    private static GameUiHandler Handler => (GameUiHandler)Battle.UiHandler!;
 
     [Fact]
     public void Cast_cards_leave_their_slots_and_are_replaced_in_the_order_of_the_casts()

@@ -49,7 +49,7 @@ public abstract partial class GameController
     public void OnBattleStarted()
     {
         ForEachHandlers(static l => l.OnBattleStarted());
-        G.BattleInfoCollector.CleanUpCollectBattleInfo();
+        Report?.CleanUpCollectBattleInfo();
         G.MapManager.OnBattleStarted(MyTeamHandler.Side);
     }
 
