@@ -167,7 +167,7 @@ public partial class PlayerTeamHandler
             ChangeMana((int)(mana * gainedManaPercent));
 
         if (CardOf(unit) is not { } card)
-            G.UnitObjectManager.Despawn(unit);
+            World.Get<UnitObjectManager>().Despawn(unit);
         else if (despawnedBySkill)
             card.OnChampionDeadByDespawnSkill(GameRule.Data.ChampionRespawnCoolTimeAfterDespawnSkill);
     }
@@ -192,7 +192,7 @@ public partial class PlayerTeamHandler
 
     private void SpawnTeamObject(int id, byte level, Vector3 position)
     {
-        Team = G.UnitObjectManager.SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true);
+        Team = World.Get<UnitObjectManager>().SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true);
         Team.Id = id;
         Team.OnSpawn(position);
         AliveUnitObjs.Add(Team);
@@ -210,7 +210,7 @@ public partial class PlayerTeamHandler
 
     /// <summary>Null for a row of an unknown kind.</summary>
     private UnitObject? MakeUnit(int tableId, ushort level, float modelOffsetY = 0) =>
-        G.UnitObjectManager.Spawn(this, tableId, TeamParent, IsAlly, level, Layer, modelOffsetY);
+        World.Get<UnitObjectManager>().Spawn(this, tableId, TeamParent, IsAlly, level, Layer, modelOffsetY);
 
     private void EnterField(UnitObject unit, int id, Vector3 position, SkillExecutionInfo? info, int degree)
     {
