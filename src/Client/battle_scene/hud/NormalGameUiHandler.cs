@@ -67,7 +67,7 @@ public partial class NormalGameUiHandler : GameUiHandler
         ChampionUis.OnShow(duration);
         if (UsesEmotions)
             EmotionUis.OnShow(duration);
-        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent);
+        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent, TopBarUis);
         _optionAccessor?.Root.Active = true;
     }
 

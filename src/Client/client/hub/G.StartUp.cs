@@ -30,6 +30,7 @@ public static partial class G
 
         State.PoolMananger = Persistent<PoolMananger>("_AssetPoolMananger");
         OnBeforeSceneChanged += PoolMananger.OnBeforeSceneChanged;
+        StartUnits();
 
         StartSleepMode();
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
