@@ -50,7 +50,7 @@ public abstract partial class GameController
     {
         ForEachHandlers(static l => l.OnBattleStarted());
         Report?.CleanUpCollectBattleInfo();
-        G.MapManager.OnBattleStarted(MyTeamHandler.Side);
+        MapManager.Current.OnBattleStarted(MyTeamHandler.Side);
     }
 
     public virtual void OnBattleFinished()
@@ -58,7 +58,7 @@ public abstract partial class GameController
         ForEachHandlers(static l => l.OnBattleFinished());
         FieldObjects.Instance.OnBattleFinished();
         GamePlayInputController?.CancelInputControlAction();
-        G.MapManager.OnBattleFinished();
+        MapManager.Current.OnBattleFinished();
     }
 
     protected IEnumerable<TeamHandler> TeamsOf(TeamSide side) => _teamHandlers.Where(team => team.Side == side);

@@ -126,7 +126,7 @@ public partial class UserGameController : GameController
     {
         var loser = winnerSide == MyTeamHandler.Side ? EnemyTeamHandler : MyTeamHandler;
         var position = loser.Summoner.Position;
-        if (G.MapManager is { } map)
+        if (MapManager.Current is { } map)
             CameraController?.ShowEnd(position, map.WholeBattleArea, 1);
         yield return Wait.StepSeconds(1);
         OnSummonerExploded(position + 2 * Vector3.UnitY);
