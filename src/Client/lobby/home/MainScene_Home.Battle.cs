@@ -77,9 +77,7 @@ public sealed partial class MainScene_Home
         if (mode == GameModeType.Training)
             RequestTrainingMatch(mode, lesson.Id, null);
         else
-            G.ApplicationComponent.Run(
-                RoomTaskProcessor.ProcessRequestMatch(mode, lesson.Id, null, _ => CancelBattle())
-            );
+            G.ApplicationComponent.Run(RoomSession.ProcessRequestMatch(mode, lesson.Id, null, _ => CancelBattle()));
     }
 
     private void RequestTrainingMatch(GameModeType mode, int extra, GameMatchingDialog? dialog)
@@ -111,7 +109,7 @@ public sealed partial class MainScene_Home
     {
         _matchRequested = true;
         G.ApplicationComponent.Run(
-            RoomTaskProcessor.ProcessRequestMatch(mode, extra, accepted, refused + (_ => CancelBattle()))
+            RoomSession.ProcessRequestMatch(mode, extra, accepted, refused + (_ => CancelBattle()))
         );
     }
 

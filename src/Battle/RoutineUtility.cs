@@ -1,6 +1,4 @@
-using System.Collections;
-
-namespace Client;
+namespace Battle;
 
 /// <summary>Waits in the battle's own time.</summary>
 public static class RoutineUtility
