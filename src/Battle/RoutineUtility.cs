@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Battle;
 
 /// <summary>Waits in the battle's own time.</summary>

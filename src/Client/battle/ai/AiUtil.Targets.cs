@@ -9,8 +9,8 @@ public static partial class AiUtil
     /// <summary>A unit on the middle line is in both lanes.</summary>
     public static IEnumerable<UnitObject> InLine(this IEnumerable<UnitObject> units, BattleLine line) =>
         line == BattleLine.TopLine
-            ? units.Where(VirelleUtility.IsTopLinePosition)
-            : units.Where(VirelleUtility.IsBottomLinePosition);
+            ? units.Where(Battle.VirelleUtility.IsTopLinePosition)
+            : units.Where(Battle.VirelleUtility.IsBottomLinePosition);
 
     public static UnitObject? GetSingleTargetForAiSpell(AiArgument view, SkillDescription skill)
     {

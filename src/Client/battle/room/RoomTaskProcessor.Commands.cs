@@ -14,7 +14,7 @@ public static partial class RoomTaskProcessor
         !Env.GameContext.IsReplay && GameController.Instance is { IsBattleFinished: false };
 
     /// <summary>Online the room gives the ids.</summary>
-    private static int NewUnitId() => Env.IsOffline ? UnitIds.Allocate() : 0;
+    private static int NewUnitId() => Env.IsOffline ? OfflineUnitIds.Allocate() : 0;
 
     public static void CastSpellCard(
         int teamId,

@@ -30,7 +30,7 @@ public sealed partial class CameraController
     public static Tween Shake(CameraShakeType type, Node tf, float size, float duration)
     {
         if (type == CameraShakeType.Random)
-            return tf.Shake(new Vector3(size), duration);
+            return tf.Shake(new Vector3(size), duration, shakesPerSecond: (int)(duration * 10));
         if (type != CameraShakeType.Hit)
             throw new ArgumentOutOfRangeException(nameof(type), type, null);
 

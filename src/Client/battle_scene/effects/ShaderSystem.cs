@@ -61,6 +61,8 @@ public sealed class ShaderSystem
 
     public bool HasType(ShaderTypeFlag flag) => (_shaderTypeFlags & flag) != 0;
 
+    // The holders of the counted flags go too: a pooled unit's new life would otherwise keep the cold look of its last
+    // one after its own last cold buff let go.
     public void ResetShaderSystem() => Show(Default);
 
     /// <summary>Drops every other state.</summary>

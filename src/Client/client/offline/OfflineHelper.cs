@@ -57,8 +57,8 @@ public static partial class OfflineHelper
         new UserChangeAnnouncer(changes, ValuesBefore(changes), fromServer: false).Announce();
     }
 
-    /// <summary>The battle's <see cref="UnitIds"/>, which the teams and squads made here share.</summary>
-    public static int AllocateUnitObjectId() => UnitIds.Allocate();
+    /// <summary>The source of unit ids wherever no room assigns them. The first is 1.</summary>
+    public static int AllocateUnitObjectId() => OfflineUnitIds.Allocate();
 
     /// <summary>What every player starts as. The first team is among its tracked changes.</summary>
     public static TrackableUserContext NewPlayer(string name)

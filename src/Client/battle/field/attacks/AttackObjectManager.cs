@@ -1,5 +1,5 @@
 using GameCommon.SkillSystem;
-using static Client.Constant.Layer;
+using static Battle.Constant.Layer;
 
 namespace Client;
 

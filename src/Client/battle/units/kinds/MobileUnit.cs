@@ -1,4 +1,4 @@
-using static Client.Constant.Asset;
+using static Battle.Constant.Asset;
 
 namespace Client;
 

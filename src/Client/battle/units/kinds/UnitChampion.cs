@@ -1,6 +1,6 @@
 using GameCommon.Message;
 using GameCommon.SkillSystem;
-using static Client.Constant.Asset;
+using static Battle.Constant.Asset;
 
 namespace Client;
 

@@ -67,7 +67,9 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     }
 
     public void OnShowAllyTowerHitEffect(UnitObject unit) =>
-        (VirelleUtility.IsTopLinePosition(unit) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis).Show(unit);
+        (Battle.VirelleUtility.IsTopLinePosition(unit) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis).Show(
+            unit
+        );
 
     public void ShowSyncNotice() => Accessor.SyncNotice.Active = true;
 

@@ -146,7 +146,7 @@ public partial class CorvathTeamHandler
         {
             var place = PlaceInFormation(squad.Index, cell);
             if (
-                SpawnUnit(row.Id, OfflineHelper.AllocateUnitObjectId(), level, place + Vector3.UnitX * InitialFrontX)
+                SpawnUnit(row.Id, OfflineUnitIds.Allocate(), level, place + Vector3.UnitX * InitialFrontX)
                 is not { } unit
             )
                 continue;

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Battle.Corvath;
 
 /// <summary>Adds up the combat power of a set of units: a formation, or what is left of one side of a battle.</summary>
 public sealed class CombatPowerManager

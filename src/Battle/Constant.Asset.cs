@@ -1,6 +1,6 @@
 using GameCommon.Data;
 
-namespace Client;
+namespace Battle;
 
 public static partial class Constant
 {

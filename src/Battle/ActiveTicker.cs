@@ -1,4 +1,4 @@
-namespace Client;
+namespace Battle;
 
 /// <summary>An <see cref="ActiveTimer"/> that counts real time in whole fixed steps.</summary>
 public class ActiveTicker

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Battle.Corvath;
 
 /// <summary>Something that the player owns copies of, some of which are in use.</summary>
 public interface IOwned

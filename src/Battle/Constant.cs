@@ -1,4 +1,4 @@
-namespace Client;
+namespace Battle;
 
 /// <summary>The names and numbers that the whole client shares.</summary>
 public static partial class Constant

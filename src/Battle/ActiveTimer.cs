@@ -1,4 +1,4 @@
-namespace Client;
+namespace Battle;
 
 /// <summary>The clock that a timer reads.</summary>
 public enum TimerUpdateType
