@@ -242,8 +242,7 @@ public sealed class RoomTests : SkirmishTest
     public void OnlineACommandGoesToTheRoomAndRunsWhenTheRoomRelaysIt()
     {
         using var battle = Begin();
-        var room = new OnlineRoom(BattleEnvironment.Current);
-        BattleEnvironment.Current = room;
+        var room = new OnlineRoom();
         int units = battle.Controller.UnitMap.Count;
         int tick = battle.Controller.GameControlTick + 5;
 
@@ -269,27 +268,6 @@ public sealed class RoomTests : SkirmishTest
         battle.RunTo(tick + 4);
         Assert.True(battle.Controller.ContainUnit(600));
         Assert.Same(sent, Assert.Single(room.Echoed));
-    }
-
-    /// <summary>An online battle's environment whose room is the test's. It numbers what goes out, as the session does.</summary>
-    private sealed class OnlineRoom(BattleEnvironment hub) : BattleEnvironment, IBattleRoom
-    {
-        public List<RoomMessageBase> Sent { get; } = [];
-        public List<RoomMessageBase> Echoed { get; } = [];
-        public override GameContext GameContext => hub.GameContext;
-        public override int PlayerId => hub.PlayerId;
-        public override bool IsOffline => false;
-        public override ILogger Log => hub.Log;
-        public override IBattleRecord Record => hub.Record;
-        public override IBattleRoom Room => this;
-
-        public void Send(RoomMessageBase message)
-        {
-            RoomMessageProcessor.Current.AddToSendMessageList(message);
-            Sent.Add(message);
-        }
-
-        public void OnEcho(RoomMessageBase ownCommand) => Echoed.Add(ownCommand);
     }
 
     private sealed class Ear : GameControlListener
