@@ -50,7 +50,10 @@ public interface IBattleRecord
 /// <summary>The room that relays an online battle's commands to every member, this client included.</summary>
 public interface IBattleRoom
 {
-    /// <summary>Goes out as soon as the session is connected; without a session, nowhere.</summary>
+    /// <summary>
+    /// Goes out as soon as the session can carry it. A command that a replay records is first numbered and kept by the
+    /// pump (its <c>AddToSendMessageList</c>), so that its echo can be told apart and a resynchronisation can hand it over.
+    /// </summary>
     void Send(RoomMessageBase message);
 
     /// <summary>The room has relayed back one of this client's own commands, kept until then.</summary>
