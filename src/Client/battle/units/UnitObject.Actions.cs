@@ -46,7 +46,7 @@ public abstract partial class UnitObject
                         .GetTargets(this, position, true);
                 break;
             case SkillActionType.Spawn:
-                ShaderSystem.TryChangeShader(ShaderTypeFlag.SpawnSkill);
+                Looks.TryChange(ShaderTypeFlag.SpawnSkill);
                 break;
         }
         if (type != SkillActionType.Leader)
@@ -124,7 +124,7 @@ public abstract partial class UnitObject
     public virtual void CancelCurrentAction()
     {
         if (_skillSystem is { InAction: true })
-            G.ApplicationComponent.Run(SkillSystem.ProcessCancel());
+            RunInBattle(SkillSystem.ProcessCancel());
     }
 
     /// <summary>The attack object's hit lands on this unit.</summary>
@@ -151,11 +151,8 @@ public abstract partial class UnitObject
         (arg.Targets, arg.SkillActionType, arg.PowerRate) = ([this], launch.ActionType, attackObject.PowerRate);
         if (launch.ActionType == SkillActionType.Default)
             launch.Actor.UpdateCurrentDefaultHitTarget(this);
-        if (hit is not null && !G.SleepModeManager.IsSleepModeOn)
-        {
-            PlayHitSound(hit.HitSoundPath);
-            ShowHitEffect(hit.HitEffectPath, collisionPosition);
-        }
+        if (hit is not null)
+            View.ShowHit(hit, collisionPosition);
         foreach (var behaviour in launch.Behaviour.BehaviourDescsOnCollision)
             behaviour.Start(arg);
     }
@@ -182,11 +179,11 @@ public abstract partial class UnitObject
         if (skillActionType == SkillActionType.Active)
         {
             _usingActiveSkill = false;
-            ShaderSystem.TryRemoveShader(ShaderTypeFlag.ActiveSkill);
+            Looks.TryRemove(ShaderTypeFlag.ActiveSkill);
         }
         else if (skillActionType == SkillActionType.Spawn)
         {
-            ShaderSystem.TryRemoveShader(ShaderTypeFlag.SpawnSkill);
+            Looks.TryRemove(ShaderTypeFlag.SpawnSkill);
         }
         if (skillDesc.SkillTrigger?.TriggerEventType == TriggerEventType.Dead)
             _waitingDeadActionFinished = false;

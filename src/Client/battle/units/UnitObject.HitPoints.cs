@@ -20,8 +20,6 @@ public enum HpTextUpdateType
 // Every client works out every hit, but only the master's result changes hit points.
 public abstract partial class UnitObject
 {
-    private const float DrainArcHeight = 2;
-
     public int Hp { get; protected set; }
     public virtual int ShieldHp => BuffSystem.ShieldHp;
 
@@ -79,7 +77,7 @@ public abstract partial class UnitObject
         if (diffHp == 0 || IsDeadOrDespawned)
             return;
         if (hpTextUpdateType != HpTextUpdateType.None)
-            ShowHpChangeText(diffHp, hpTextUpdateType);
+            View.ShowHpChange(diffHp, hpTextUpdateType);
         // A replay takes every change from its recording.
         if (Env.GameContext is { IsMaster: false } or { IsReplay: true })
             return;
@@ -118,14 +116,7 @@ public abstract partial class UnitObject
         float drainHpDelaySeconds
     )
     {
-        if (EffectManager.Spawn("life_drain") is { } effect)
-        {
-            effect.Position = Position + Vector3.UnitY * DrainArcHeight;
-            effect
-                .MoveAlong(EngineUtility.GetWaypoints(Position, source.Position, DrainArcHeight), 1)
-                .Eased(Ease.OutQuad);
-            EffectManager.DespawnAfter(effect, 1, isPausable: false);
-        }
+        View.ShowDrain(source.Position);
         yield return BattleClock.Wait(drainHpDelaySeconds);
         source.UpdateHp(drainHpAmount, 0, 0, actionType, skillId, HpTextUpdateType.Heal);
     }
@@ -157,15 +148,13 @@ public abstract partial class UnitObject
         if (desc.DrainHpPercentage <= 0)
             return;
         int drained = (int)(desc.DrainHpPercentage * dealt);
-        G.ApplicationComponent.Run(
-            ProcessDrain(attacker, arg.SkillActionType, arg.SpellCardId, drained, desc.DrainHpDelaySeconds)
-        );
+        RunInBattle(ProcessDrain(attacker, arg.SkillActionType, arg.SpellCardId, drained, desc.DrainHpDelaySeconds));
     }
 
     private void OnSleepHealed(CrowdControlDescSleep desc) =>
         Heal((int)(GetStatusValue(StatusType.MaxHp) * desc.HealPercentage));
 
-    private void OnUpdateHpUi(float maxHp, float hp, float shieldHp) => MiniStatusUi?.OnUpdateHpUi(maxHp, hp, shieldHp);
+    private void OnUpdateHpUi(float maxHp, float hp, float shieldHp) => View.ShowHp(maxHp, hp, shieldHp);
 
     private sealed class Luck
     {

@@ -38,7 +38,7 @@ public sealed class UnitTeam : UnitObject
     public override float CalculateStatusDataWithStatusFactors(float baseValue, StatusData[]? statusFactors) =>
         Summoner?.CalculateStatusDataWithStatusFactors(baseValue, statusFactors) ?? baseValue;
 
-    public override void CancelCurrentAction() => G.ApplicationComponent.Run(SkillSystem.ProcessCancelSpell());
+    public override void CancelCurrentAction() => RunInBattle(SkillSystem.ProcessCancelSpell());
 
     public override void OnDespawn(bool despawnedBySkill = false, float gainedManaPercent = 0) =>
         UnitSpawnController.Instance?.OnUnitDespawned(TeamId, this, despawnedBySkill, gainedManaPercent);

@@ -5,10 +5,12 @@ namespace Client;
 /// id. A guard tower whose figure is "tower" also wears "tower_foundation", and "tower_2" and "tower_3" in the later
 /// phases, as far as those exist.
 /// </summary>
-public sealed class UnitObjectBakeInfo : Component
+public sealed class UnitObjectBakeInfo : Component, IUnitModels
 {
+    private readonly List<ModelInfo> _modelInfos = [];
+
     public Node Model { get; } = new("Model");
-    public List<ModelInfo> ModelInfos { get; } = [];
+    public IReadOnlyList<ModelInfo> ModelInfos => _modelInfos;
 
     [BuiltIn(ResourceCategoryType.Character)]
     public static Template? FindTemplate(string name) =>
@@ -16,10 +18,9 @@ public sealed class UnitObjectBakeInfo : Component
             ? new Template(name, () => Build(Unit.Table[id]))
             : null;
 
-    /// <summary>The index of a further model, such as the form of a polymorph.</summary>
     public int FindOrAdd(string figure)
     {
-        int index = ModelInfos.FindIndex(model => model.ModelObject.Name == figure);
+        int index = _modelInfos.FindIndex(model => model.ModelObject.Name == figure);
         if (index < 0)
             Add(ModelType.Normal, figure);
         return index < 0 ? ModelInfos.Count - 1 : index;
@@ -53,6 +54,6 @@ public sealed class UnitObjectBakeInfo : Component
         bool exists = Figures.Exists(figure);
         if (!exists && !isOptional)
             MissingArt.Report("figure", figure);
-        ModelInfos.Add(new ModelInfo(type, exists ? Figures.Create(figure, Model).Node : Model.AddChild(figure)));
+        _modelInfos.Add(new ModelInfo(type, exists ? Figures.Create(figure, Model).Node : Model.AddChild(figure)));
     }
 }
