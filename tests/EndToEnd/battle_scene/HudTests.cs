@@ -276,6 +276,24 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void The_other_players_emotion_is_said_over_their_side_unless_the_player_hides_emotions()
+    {
+        ShownBattle.Open();
+        G.GameContext.GameMode = GameModeType.Training;
+        ShownBattle.WaitForStart();
+        var balloon = Hud.GameSceneTopBar.Accessor.Enemy.SpeechBalloon;
+        foreach (bool hidden in new[] { true, false })
+        {
+            G.Config.EmotionFilter = hidden;
+            G.RoomMessageProcessor.AddMessage(
+                new RbExpressEmotion { SenderUid = Battle.EnemyTeamHandler.Id, EmotionType = EmotionType.Thanks }
+            );
+            Ui.Wait(0.3);
+            Assert.Equal(!hidden, balloon.Active);
+        }
+    }
+
+    [Fact]
     public void A_relic_is_bought_and_an_emotion_is_said_by_clicks()
     {
         ShownBattle.Open();

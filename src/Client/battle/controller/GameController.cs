@@ -229,7 +229,7 @@ public abstract partial class GameController
             session.OnReconnected += OnReconnected;
             session.OnDisconnected += OnConnectionClosed;
         }
-        G.RoomMessageProcessor.SetGameController(this);
+        RoomMessageProcessor.Current.SetGameController(this);
     }
 
     protected sealed override void OnCreate()
@@ -251,7 +251,7 @@ public abstract partial class GameController
         Publish(null);
         // A battle that is left before its end must not leave its units to jostle those of the next.
         FieldObjects.Instance.OnBattleFinished();
-        G.RoomMessageProcessor.SetGameController(null);
+        RoomMessageProcessor.Current.SetGameController(null);
     }
 
     protected sealed override void OnFixedStep()
