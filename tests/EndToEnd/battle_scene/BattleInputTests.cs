@@ -178,6 +178,7 @@ public sealed class BattleInputTests : GameTest
         Hold(waiting, beyond);
         Ui.WaitFor("That champion isn't ready yet.");
         Assert.Equal(shown, Marks);
+        Assert.False(Screen.InputArea.Active);
         Assert.Equal((true, home), (waiting.Visible, waiting.Root.ScreenCenter));
         Ui.Release();
     }
