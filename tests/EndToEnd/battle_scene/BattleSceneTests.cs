@@ -28,6 +28,21 @@ public sealed class BattleSceneTests : GameTest
     }
 
     [Fact]
+    public void Offline_the_battle_stands_still_while_it_asks_and_goes_on_after_a_no()
+    {
+        var battle = ShownBattle.Start().Controller;
+        Ui.Hit(Key.Escape);
+        int tick = battle.GameControlTick;
+        Ui.Wait(2);
+        Assert.Equal(tick, battle.GameControlTick);
+
+        Ui.Click("No");
+        Ui.Wait(1);
+        Assert.False(battle.IsGamePaused);
+        Assert.True(battle.GameControlTick > tick);
+    }
+
+    [Fact]
     public void A_duel_cannot_be_given_up_at_once_and_runs_to_its_time_out()
     {
         GameRule.Data.GameTimeOutSeconds = 4;

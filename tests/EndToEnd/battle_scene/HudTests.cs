@@ -89,6 +89,17 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_champion_card_locked_again_after_its_time_shows_its_lock_without_a_number()
+    {
+        ShownBattle.Start();
+        var slot = Handler.ChampionSlots[1];
+        Host.RunUntil(() => !slot.IsLocked);
+        slot.Lock();
+        Handler.OnPlayTimeEachSecond(5);
+        Assert.Equal((true, false), (slot.Accessor.LockUis.Active, slot.Accessor.CoolTimeText.Active));
+    }
+
+    [Fact]
     public void The_clock_gives_way_to_the_count_downs_and_the_first_hit_brings_in_both_bars_over_their_whole_look()
     {
         ShownBattle.Start();
