@@ -6,17 +6,7 @@ namespace Client;
 // What crowd controls do to the unit. Which of them hold is the business of its CrowdControlSystem.
 public abstract partial class UnitObject
 {
-    /// <summary>The crowd controls that steer the unit; when several are left, the earliest here does.</summary>
-    private static readonly (CrowdControlType Control, MoveStateType Move)[] Steerings =
-    [
-        (CrowdControlType.Feared, MoveStateType.Fear),
-        (CrowdControlType.Charged, MoveStateType.Charge),
-        (CrowdControlType.Retreat, MoveStateType.Retreat),
-        (CrowdControlType.Confused, MoveStateType.Confused),
-    ];
-
-    private readonly Dictionary<MoveStateType, float> _ccMoveSpeedFactors = [];
-    private float _currentCcMoveSpeedFactor;
+    private readonly CrowdControlSteering _steering = new();
     private int _sleepCcTickCount;
     private int _ownModelIndex;
 
@@ -174,10 +164,8 @@ public abstract partial class UnitObject
     /// <param name="lowered">Something stronger holds the unit: the factor is only kept for later.</param>
     private void Steer(MoveStateType move, float speedFactor, bool lowered)
     {
-        _ccMoveSpeedFactors[move] = speedFactor;
-        if (lowered)
+        if (!_steering.Take(move, speedFactor, lowered))
             return;
-        _currentCcMoveSpeedFactor = speedFactor;
         MoveSystem?.TryChangeState(move);
         if (move == MoveStateType.Confused)
             UpdateCurrentTarget(force: true);
@@ -187,15 +175,8 @@ public abstract partial class UnitObject
 
     private void ResumeSteering()
     {
-        foreach (var (control, move) in Steerings)
-        {
-            if (!HasCc(control))
-                continue;
-            _currentCcMoveSpeedFactor = _ccMoveSpeedFactors.GetValueOrDefault(move);
+        if (_steering.Resume(CrowdControlSystem) is { } move)
             MoveSystem?.TryChangeState(move);
-            return;
-        }
-        _currentCcMoveSpeedFactor = 0;
     }
 
     private void Throw(CrowdControlDescForceMove desc, SkillSystem.Argument arg)

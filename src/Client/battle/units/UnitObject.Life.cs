@@ -188,7 +188,7 @@ public abstract partial class UnitObject
         State = BasicStateType.Idle;
         SetAnimation(BasicStateType.Idle);
         _sleepCcTickCount = 0;
-        _currentCcMoveSpeedFactor = 0;
+        _steering.Reset();
         _isSpawnActionBusy = _isActiveActionBusy = _isPassiveActionBusy = _usingActiveSkill = false;
         InitMoveSystem();
         View.RefreshVisibility(force: true);

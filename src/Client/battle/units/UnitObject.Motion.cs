@@ -5,9 +5,6 @@ namespace Client;
 // Place and facing.
 public abstract partial class UnitObject
 {
-    private const float TurnDegreesPerSecond = 360;
-    private const float SmallestTurn = 0.1f;
-
     public Vector3 Position
     {
         get => Tf.Position;
@@ -17,8 +14,8 @@ public abstract partial class UnitObject
     /// <summary>The height of the ground under the unit's last spawn.</summary>
     public float InitialY { get; private set; }
 
-    /// <summary>The facing that the unit is turning towards.</summary>
-    public Vector3 EndFoward { get; private set; }
+    /// <inheritdoc cref="UnitFacing.End"/>
+    public Vector3 EndFoward => _facing.End;
 
     /// <summary>Towards the current target, if there is one.</summary>
     public Vector3 Forward => CurrentTarget is { } target ? (target.Position - Position).Normalized() : Tf.Forward;
@@ -29,7 +26,7 @@ public abstract partial class UnitObject
         : move.StateType == MoveStateType.ReviseAction ? move.Destination
         : move.PredictedPosition;
 
-    public float MoveSpeed => GetStatusValue(StatusType.MoveSpeed) * (1 + _currentCcMoveSpeedFactor);
+    public float MoveSpeed => GetStatusValue(StatusType.MoveSpeed) * (1 + _steering.SpeedFactor);
 
     public float MoveSpeedMultiplier =>
         Multiplier(
@@ -54,33 +51,14 @@ public abstract partial class UnitObject
 
     public void LookAt(Vector3 position) => LookAtDirection(position - Position);
 
-    public void LookAtDirection(Vector3 direction)
-    {
-        Tf.Forward = direction;
-        EndFoward = Tf.Forward;
-    }
+    public void LookAtDirection(Vector3 direction) => _facing.Face(direction);
 
     public void LookAtTeamForwardDirection() => LookAtDirection(TeamForward);
 
-    public void LookAtForwardSmoothly(Vector3 forward)
-    {
-        if (!EndFoward.IsNearOnGround(forward))
-            EndFoward = forward;
-    }
+    public void LookAtForwardSmoothly(Vector3 forward) => _facing.TurnTowards(forward);
 
     /// <summary>One step of the turn towards <see cref="EndFoward"/>.</summary>
-    public void UpdateForward()
-    {
-        var forward = Tf.Forward;
-        if (EndFoward.IsNearOnGround(forward))
-            return;
-        float angle = forward.TurnTo(EndFoward);
-        float most = TurnDegreesPerSecond * Time.StepLength;
-        if (Math.Abs(angle) < SmallestTurn)
-            EndFoward = forward;
-        else
-            Tf.Forward = forward.TurnedBy(Math.Clamp(angle, -most, most));
-    }
+    public void UpdateForward() => _facing.Step();
 
     public void OnMoveActionExecuted(Vector3 destination, float durationSeconds) =>
         MoveSystem?.TryChangeState(MoveStateType.Action, null, destination, durationSeconds);

@@ -24,6 +24,9 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
     private UnitObjectTypeFlag _attackableTypeFlag;
     private UnitFunctionTypeFlag _unitFunctionTypeFlag;
     private UnitCounterTypeFlag _unitCounterTypeFlag;
+    private readonly UnitFacing _facing;
+
+    protected UnitObject() => _facing = new(this);
 
     public enum BasicStateType
     {
