@@ -142,17 +142,14 @@ public abstract partial class UnitObject
             return;
         }
         SkillSystem.Pause();
-        _slowDownRoutine?.Stop();
-        _slowDownRoutine = Run(ProcessSlowDownAnimationSpeed(unitAniSpeed, SlowDownSeconds));
+        _animator.SlowDown(unitAniSpeed, SlowDownSeconds);
         View.PauseTexts();
     }
 
     public void Resume()
     {
         _skillSystem?.Resume();
-        _slowDownRoutine?.Stop();
-        if (_currentAnimation is { } playing)
-            Animation?.Speed = playing.Speed;
+        _animator.Resume();
         View.ResumeTexts();
     }
 

@@ -1,5 +1,4 @@
 using GameCommon.SkillSystem;
-using static Battle.Constant.Asset;
 
 namespace Client;
 
@@ -9,12 +8,9 @@ public abstract partial class UnitObject
     public const float ModelScaleChangeDuration = 0.5f;
 
     private const float SlowDownSeconds = 2;
-    private const float MoveFadeSeconds = 0.3f;
     private const float MoveClipSpeed = 1.67f;
 
-    private AnimationInfo? _currentAnimation;
-    private AnimationInfo? _nextAnimation;
-    private Routine? _slowDownRoutine;
+    private readonly UnitAnimator _animator;
     private float _prevMoveSpeed;
     private float _modelScale = 1;
 
@@ -36,8 +32,7 @@ public abstract partial class UnitObject
             return;
         SelectedModelIndex = modelIndex;
         SetActiveModelInfo();
-        // The new model takes up the clip of the old one.
-        (_nextAnimation, _currentAnimation) = (_nextAnimation ?? _currentAnimation, null);
+        _animator.HandOver();
     }
 
     public void SetModelScaleOnAddBuff(float scale) => ScaleModel(_modelScale + scale);
@@ -55,7 +50,7 @@ public abstract partial class UnitObject
             return;
         var held = CrowdControlSystem.State.AnimationType;
         if (held == CrowdControlState.Animation.Allow || held.GetAnimationName() == animationName)
-            _nextAnimation = new(animationName, speed, forcePlay);
+            _animator.Queue(new(animationName, speed, forcePlay));
     }
 
     public void SetAnimationIfCcState(CrowdControlState.Animation animationType)
@@ -74,7 +69,7 @@ public abstract partial class UnitObject
                 break;
             default:
                 if (animationType.GetAnimationName() is { } clip)
-                    _nextAnimation = new(clip);
+                    _animator.Queue(new(clip));
                 break;
         }
     }
@@ -87,33 +82,14 @@ public abstract partial class UnitObject
         _prevMoveSpeed = MoveSpeed;
     }
 
-    public void PlayAnimation(AnimationInfo info)
-    {
-        string clip = info.AnimationName;
-        if (Animation is not { } animation || !animation.Has(clip) || (IsDeadOrDespawned && !info.ForcePlay))
-            return;
-        string? playing = _currentAnimation?.AnimationName;
-        if (playing is not null && playing != clip && (playing == AnimationName.Walk || clip == AnimationName.Walk))
-            animation.CrossFade(clip, MoveFadeSeconds);
-        else if (playing != clip || !animation.IsPlaying)
-            animation.Play(clip);
-        animation.Speed = info.Speed;
-        _currentAnimation = info;
-    }
+    public void PlayAnimation(AnimationInfo info) => _animator.Play(info);
 
-    public virtual void StopAnimation()
-    {
-        _currentAnimation = _nextAnimation = null;
-        Animation?.Stop();
-    }
+    public virtual void StopAnimation() => _animator.Stop();
 
     protected virtual void OnUpdate()
     {
         UpdateTimedEffects();
-        if (_nextAnimation is not { } next)
-            return;
-        _nextAnimation = null;
-        PlayAnimation(next);
+        _animator.PlayQueued();
     }
 
     protected virtual void InitModelView() => ModelChange(0);
@@ -157,18 +133,6 @@ public abstract partial class UnitObject
             model.ModelObject.KillTweens();
             model.ModelObject.ScaleTo(scale, ModelScaleChangeDuration);
         }
-    }
-
-    private IEnumerator ProcessSlowDownAnimationSpeed(float unitAniSpeed, float duration)
-    {
-        if (_currentAnimation is null || Animation is not { } animation)
-            yield break;
-        float step = (unitAniSpeed - animation.Speed) / (duration / Time.StepLength);
-        do
-        {
-            yield return Wait.FixedStep;
-            animation.Speed = Math.Max(unitAniSpeed, animation.Speed + step);
-        } while (step < 0 && animation.Speed > unitAniSpeed);
     }
 
     /// <summary>A request for a clip.</summary>

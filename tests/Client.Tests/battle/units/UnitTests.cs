@@ -1,6 +1,7 @@
 using GameCommon.Message;
 using GameCommon.SkillSystem;
 using Microsoft.Extensions.Logging;
+using static Battle.Constant.Asset;
 
 namespace Client.Tests.Battle.Units;
 
@@ -160,6 +161,29 @@ public sealed class UnitTests : FieldTest
         Assert.Equal((Soldier, 100, 0), (next.TableId, next.Hp, next.SelectedModelIndex));
         Assert.Equal(new Material(), next.ModelInfos[0].Figure!.Material);
         Assert.Equal(TeamColors.Enemy, next.ModelInfos[0].Figure!.TeamColor);
+    }
+
+    [Fact]
+    public void OfTheClipsAskedForInAFrameTheLastPlaysAndAPauseSlowsItUntilTheResume()
+    {
+        // A stunned soldier, who asks for no clip of its own.
+        var unit = Left(Soldier, 0, 7);
+        Control(unit, new CrowdControlDescStun { DurationSeconds = 10 });
+        RunSteps(1);
+        var animation = unit.Animation!;
+        unit.SetAnimation(AnimationName.Death, 3);
+        unit.SetAnimation(AnimationName.Walk, 2);
+        Assert.False(animation.IsPlayingClip(AnimationName.Walk));
+        RunSteps(1);
+        Assert.Equal((true, 2f), (animation.IsPlayingClip(AnimationName.Walk), animation.Speed));
+
+        unit.Pause(0.5f);
+        RunSteps(30);
+        Assert.InRange(animation.Speed, 1.2f, 1.3f);
+        RunSteps(40);
+        Assert.Equal(0.5f, animation.Speed);
+        unit.Resume();
+        Assert.Equal(2f, animation.Speed);
     }
 
     [Fact]
