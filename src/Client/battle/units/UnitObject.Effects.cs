@@ -8,12 +8,7 @@ public abstract partial class UnitObject
     public const float HitEffectSeconds = 0.5f;
     protected const float WarmUpSeconds = 3;
 
-    private const float HitFlashSeconds = 0.1f;
-
-    private double? _hitFlashEnd;
-    private double _nextHitFlash;
-    private float _warmUpSecondsLeft;
-    private float _opponentSkillTargetSecondsLeft;
+    private readonly UnitMarkTimers _markTimers;
 
     /// <summary>What shows this unit; nothing in a battle that nobody watches.</summary>
     public IUnitView View { get; set; } = NoUnitView.Instance;
@@ -35,13 +30,13 @@ public abstract partial class UnitObject
     {
         Looks.TryChange(ShaderTypeFlag.ActiveSkill);
         View.Show(UnitMarker.ActiveSkillWarmUp);
-        _warmUpSecondsLeft = WarmUpSeconds;
+        _markTimers.StartWarmUp(WarmUpSeconds);
     }
 
     public void HideActiveSkillWarmUpEffect()
     {
         AlreadyShowActiveSkillWarmUpEffect = false;
-        _warmUpSecondsLeft = 0;
+        _markTimers.EndWarmUp();
         View.Hide(UnitMarker.ActiveSkillWarmUp);
     }
 
@@ -65,7 +60,7 @@ public abstract partial class UnitObject
     public void ShowOpponentSkillTargetEffect(float lifeTime)
     {
         View.Show(UnitMarker.OpponentSkillTarget);
-        _opponentSkillTargetSecondsLeft = Math.Max(_opponentSkillTargetSecondsLeft, 0) + lifeTime;
+        _markTimers.MarkOpponentTarget(lifeTime);
     }
 
     public void ShowFloatingRelicCoinText() => View.ShowRelicCoin();
@@ -80,7 +75,7 @@ public abstract partial class UnitObject
         HideActiveSkillActiveEffect();
         HideActiveSkillWarmUpEffect();
         View.Hide(UnitMarker.OpponentSkillTarget);
-        _opponentSkillTargetSecondsLeft = 0;
+        _markTimers.EndOpponentTarget();
         View.HideAll();
     }
 
@@ -90,28 +85,5 @@ public abstract partial class UnitObject
     /// </summary>
     protected virtual float HitFlashGapSeconds => 0.3f;
 
-    protected virtual void ProcessShowHitEffect()
-    {
-        if (Time.Now < _nextHitFlash)
-            return;
-        _nextHitFlash = Time.Now + HitFlashGapSeconds;
-        Looks.TryChange(ShaderTypeFlag.Hit);
-        _hitFlashEnd ??= Time.Now + HitFlashSeconds;
-    }
-
-    /// <summary>Not called during a pause, which therefore holds the markers.</summary>
-    private void UpdateTimedEffects()
-    {
-        if (Time.Now >= _hitFlashEnd)
-        {
-            _hitFlashEnd = null;
-            Looks.TryRemove(ShaderTypeFlag.Hit);
-        }
-        if (RunsOut(ref _warmUpSecondsLeft))
-            HideActiveSkillWarmUpEffect();
-        if (RunsOut(ref _opponentSkillTargetSecondsLeft))
-            View.Hide(UnitMarker.OpponentSkillTarget);
-
-        static bool RunsOut(ref float secondsLeft) => secondsLeft > 0 && (secondsLeft -= Time.Delta) <= 0;
-    }
+    protected virtual void ProcessShowHitEffect() => _markTimers.Flash(HitFlashGapSeconds);
 }

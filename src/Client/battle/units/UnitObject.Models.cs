@@ -88,7 +88,7 @@ public abstract partial class UnitObject
 
     protected virtual void OnUpdate()
     {
-        UpdateTimedEffects();
+        _markTimers.Update();
         _animator.PlayQueued();
     }
 

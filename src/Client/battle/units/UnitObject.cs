@@ -26,7 +26,7 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
     private UnitCounterTypeFlag _unitCounterTypeFlag;
     private readonly UnitFacing _facing;
 
-    protected UnitObject() => (_facing, _animator) = (new(this), new(this));
+    protected UnitObject() => (_facing, _animator, _markTimers) = (new(this), new(this), new(this));
 
     public enum BasicStateType
     {

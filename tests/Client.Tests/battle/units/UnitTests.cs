@@ -187,6 +187,26 @@ public sealed class UnitTests : FieldTest
     }
 
     [Fact]
+    public void TimedMarkersGoOutByThemselvesAndASecondSpellLengthensItsMark()
+    {
+        var markers = new Markers();
+        var unit = Left(Soldier, 0, 7);
+        unit.View = markers;
+        unit.ShowActiveSkillWarmUpNoticeEffect();
+        unit.ShowOpponentSkillTargetEffect(1);
+        RunSteps(15);
+        unit.ShowOpponentSkillTargetEffect(1);
+
+        // A frame is a thirtieth of a second: the mark has half a second and one more left, the warm-up three seconds.
+        RunSteps(40);
+        Assert.Equal([UnitMarker.ActiveSkillWarmUp, UnitMarker.OpponentSkillTarget], markers.Shown.Order());
+        RunSteps(10);
+        Assert.Equal([UnitMarker.ActiveSkillWarmUp], markers.Shown);
+        RunSteps(30);
+        Assert.Empty(markers.Shown);
+    }
+
+    [Fact]
     public void APolymorphedTowerReturnsToItsOwnModelAndRow()
     {
         var tower = Left(Tower, 0);
@@ -400,5 +420,14 @@ public sealed class UnitTests : FieldTest
 
         var shown = Assert.Single(Scenes.AllNodes(), node => node is { IsLive: true, Name: "hit_slash" });
         Assert.Equal((pooled, new Vector3(9, 0, 3)), (shown, shown.Position));
+    }
+
+    private sealed class Markers : IUnitView
+    {
+        public HashSet<UnitMarker> Shown { get; } = [];
+
+        void IUnitView.Show(UnitMarker marker) => Shown.Add(marker);
+
+        void IUnitView.Hide(UnitMarker marker) => Shown.Remove(marker);
     }
 }
