@@ -5,7 +5,10 @@ namespace Client;
 
 /// <summary>
 /// Anything that stands on the battlefield. This file holds what a unit is; its life, targets, actions, hit points,
-/// crowd controls and looks each have a file of their own.
+/// crowd controls and looks each have a file of their own. What keeps a state of its own is a part that the unit makes
+/// with itself and that its members forward to: the facing (<see cref="UnitFacing"/>), the crowd controls' steering
+/// (<see cref="CrowdControlSteering"/>), the clips (<see cref="UnitAnimator"/>) and the markers that go out by
+/// themselves (<see cref="UnitMarkTimers"/>).
 /// </summary>
 /// <remarks>
 /// Only a unit's node is pooled. The component is made afresh for every unit, so whoever still holds one that has left
