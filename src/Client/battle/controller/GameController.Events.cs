@@ -10,8 +10,8 @@ public abstract partial class GameController
     /// <summary>A battle has one HUD, which hears each event last wherever it was added.</summary>
     public void AddListener(GameControlListener listener)
     {
-        if (listener is GameUiHandler)
-            _hudListener = listener;
+        if (listener is GameUiHandler hud)
+            (_hudListener, UiHandler) = (listener, hud);
         else
             _listeners.Add(listener);
     }

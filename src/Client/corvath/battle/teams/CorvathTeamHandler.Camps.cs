@@ -55,6 +55,13 @@ public partial class CorvathTeamHandler
             Controller.Run(PrepareNextBattleInternal(onComplete));
     }
 
+    /// <summary>The loser's next camp has entered, or it had none: a winner advances again.</summary>
+    public virtual void OnNextBattlePrepared(bool hasWon)
+    {
+        if (hasWon)
+            RebuildFormation = false;
+    }
+
     /// <summary>The rear rank forms where the foremost unit stands now.</summary>
     protected virtual void UpdateLocalPositionMap()
     {
