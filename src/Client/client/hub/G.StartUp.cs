@@ -42,6 +42,10 @@ public static partial class G
         State.GameContext = new GameContext();
         State.BattleRecordContext = new BattleRecordContext();
         BattleEnvironment.Current = new HubBattleEnvironment();
+        BattleEffects.Current = new SceneEffects();
+        AttackObjectManager.Pool = new AttackObjectPool();
+        SkillDescriptionHelper.ReadFile = name =>
+            ResourceManager.AssetLoader.LoadFile(Constant.Asset.BundleName.SkillDescription, name, isEncrypted: true);
         State.BadgeContext = new BadgeContext();
         State.DevContext = new DevContext();
         State.EventSystem = new EventUtility.EventSystem();
