@@ -13,7 +13,7 @@ public sealed class HudTests : GameTest
     private static GameSceneAccessor Hud => ShownBattle.Scene.Accessor;
     private static GameController Battle => ShownBattle.Scene.Controller;
     private static TeamHandler Team => Battle.MyTeamHandler;
-    private static GameUiHandler Handler => Battle.UiHandler!;
+    private static GameUiHandler Handler => (GameUiHandler)Battle.UiHandler!;
 
     [Fact]
     public void Cast_cards_leave_their_slots_and_are_replaced_in_the_order_of_the_casts()
@@ -89,6 +89,17 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_champion_card_locked_again_after_its_time_shows_its_lock_without_a_number()
+    {
+        ShownBattle.Start();
+        var slot = Handler.ChampionSlots[1];
+        Host.RunUntil(() => !slot.IsLocked);
+        slot.Lock();
+        Handler.OnPlayTimeEachSecond(5);
+        Assert.Equal((true, false), (slot.Accessor.LockUis.Active, slot.Accessor.CoolTimeText.Active));
+    }
+
+    [Fact]
     public void The_clock_gives_way_to_the_count_downs_and_the_first_hit_brings_in_both_bars_over_their_whole_look()
     {
         ShownBattle.Start();
@@ -149,6 +160,8 @@ public sealed class HudTests : GameTest
         var damage = GameSceneRule.Instance.FontRules.DefaultDamageFont;
         FloatingTextManager.ShowFloatingText(first, "305", damage, HpTextUpdateType.DefaultHit);
         var counted = FloatingTextManager.GetFloatingTexts(first.Id)[^1];
+        // Once it has shrunk from its first pop to the size at which it is read.
+        Ui.Wait(0.1);
         var place = counted.Place!.Value;
         // A name over the crowd covers the number's place and the room just above it, so the number is lifted high.
         var cover = ShownBattle.Scene.Accessor.SpellNoticeParent.AddChild(new Widget());
@@ -183,6 +196,42 @@ public sealed class HudTests : GameTest
             cover.AnchoredPosition += box.Center - cover.WorldRect.Center;
             Ui.Wait(0.05);
         }
+    }
+
+    [Fact]
+    public void No_two_marks_over_a_crowded_fight_overlap_while_names_logs_plates_and_the_count_down_come_and_go()
+    {
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        var (notice, top) = (Hud.GameSceneNotice, Hud.GameSceneTopBar.Accessor);
+        int[] spells = [.. Team.BaseBattleSpellCards.Select(card => card.SpellCard.Id)];
+        G.GameContext.GameTimeOutSeconds = Battle.PlayTimeSeconds + GameSceneNotice.CountDownSeconds - 1;
+        var overlaps = new List<string>();
+        for (int second = 0; second < 8; second++)
+        {
+            // Over the crowd, by both sides as busy players cast, while the last half minute counts down and the
+            // name plates come in.
+            if (second % 2 == 0)
+            {
+                notice.OnSpellCardCasted(Team.Id, spells[second % spells.Length], 1, new(second - 4, 0, 2));
+                notice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, spells[^1], 1, new(4 - second, 0, -2));
+            }
+            top.Enemy.ShowAccountInfo(2);
+            for (int frame = 0; frame < Host.FrameRate; frame++)
+            {
+                Host.RunFrames(1);
+                overlaps.AddRange(
+                    Marks
+                        .Overlapping(Marks.Shown())
+                        // A row slides through the one below it as it comes in; the bars of a crowd are its own.
+                        .Where(pair => pair is not ({ Kind: Marks.Kind.Log }, { Kind: Marks.Kind.Log }))
+                        .Where(pair => pair.Item1.Kind != Marks.Kind.Bar && pair.Item2.Kind != Marks.Kind.Bar)
+                        .Select(pair => $"{pair.Item1} over {pair.Item2}")
+                );
+            }
+        }
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps.Distinct()));
+        Assert.Contains(Marks.Shown(), mark => mark.Kind == Marks.Kind.Text);
     }
 
     [Fact]
@@ -235,6 +284,24 @@ public sealed class HudTests : GameTest
         Assert.True(pointer.IsLive);
         Ui.Wait(2);
         Assert.False(pointer.IsLive);
+    }
+
+    [Fact]
+    public void The_other_players_emotion_is_said_over_their_side_unless_the_player_hides_emotions()
+    {
+        ShownBattle.Open();
+        G.GameContext.GameMode = GameModeType.Training;
+        ShownBattle.WaitForStart();
+        var balloon = Hud.GameSceneTopBar.Accessor.Enemy.SpeechBalloon;
+        foreach (bool hidden in new[] { true, false })
+        {
+            G.Config.EmotionFilter = hidden;
+            G.RoomMessageProcessor.AddMessage(
+                new RbExpressEmotion { SenderUid = Battle.EnemyTeamHandler.Id, EmotionType = EmotionType.Thanks }
+            );
+            Ui.Wait(0.3);
+            Assert.Equal(!hidden, balloon.Active);
+        }
     }
 
     [Fact]

@@ -15,21 +15,16 @@ public abstract partial class CorvathBattleController : GameController
     public int GainedGold => EnemyTeam.GoldPoint;
     public bool IsClearing => MyTeam.IsClearing || EnemyTeam.IsClearing;
 
-    /// <summary>The screens around the battle; null in a battle that nobody watches.</summary>
-    public ICorvathBattleScreens? Screens { get; private set; }
+    /// <summary>The result of the run's previous battle; null in a battle that nobody watches.</summary>
+    public ICorvathPreviousResult? PreviousResult { get; private set; }
 
     private static CorvathGameRule Rule => CorvathGameRule.Data;
-
-    /// <summary>The end sequence is over, and the result may be shown.</summary>
-    public event Action? EndSequenceFinished;
 
     /// <summary>The previous battle's result, if it is still up, is given its time first.</summary>
     public override void StartGame(DateTime startTime)
     {
         Time.Scale = 1;
-        Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
-        Audio.PlayMusic("BGM_Battle");
-        Screens?.OnStartReceived();
+        OnStartReceived();
         Run(ProcessWaitAndStartBattle((startTime - Clock.ServiceNow).TotalSeconds));
     }
 
@@ -55,7 +50,7 @@ public abstract partial class CorvathBattleController : GameController
     {
         if (argument is not Argument arg)
             yield break;
-        (CameraController, Screens) = (arg.Camera, arg.Screens);
+        (CameraController, PreviousResult) = (arg.Camera, arg.PreviousResult);
         foreach (var data in Env.GameContext.TeamDatas)
             AddTeam(arg, data);
         StartUnitUpdater();
@@ -91,8 +86,6 @@ public abstract partial class CorvathBattleController : GameController
         OnEndSequenceFinished();
         yield break;
     }
-
-    protected void OnEndSequenceFinished() => EndSequenceFinished?.Invoke();
 
     protected override void OnFrame()
     {
@@ -132,8 +125,8 @@ public abstract partial class CorvathBattleController : GameController
     // The wait is counted in steps, so that the frame rate has no say in the outcome.
     private IEnumerator ProcessWaitAndStartBattle(double seconds)
     {
-        yield return Wait.StepSeconds(Math.Max(seconds, 0) + (Screens?.ResultRemainingSeconds ?? 0));
-        Screens?.OnBattleStarting();
+        yield return Wait.StepSeconds(Math.Max(seconds, 0) + (PreviousResult?.RemainingSeconds ?? 0));
+        PreviousResult?.Close();
         if (IsBattleFinished)
             yield break;
         InitTimer();
@@ -147,12 +140,12 @@ public abstract partial class CorvathBattleController : GameController
         OnPhaseLevelUpdated(_waveCount = 1);
     }
 
-    /// <summary>What the scene hands to its controller. A battle that nobody watches has no camera, input or screens.</summary>
+    /// <summary>What the scene hands to its controller. A battle that nobody watches has no camera, input or result.</summary>
     public record Argument(CorvathForce Mine, CorvathForce Theirs, Node LeftTeamTransform, Node RightTeamTransform)
     {
         public ICorvathBattleCamera? Camera { get; init; }
         public IBattleInput? Input { get; init; }
-        public ICorvathBattleScreens? Screens { get; init; }
+        public ICorvathPreviousResult? PreviousResult { get; init; }
 
         /// <summary>What the enemy's whole force is worth.</summary>
         public int StageRewardGold { get; init; }

@@ -11,19 +11,15 @@ public interface ICorvathBattleCamera : IBattleCamera
 }
 
 /// <summary>
-/// What a Corvath battle asks of the screens around it: the loading screen, and the previous battle's result, which a
-/// run's next battle waits for. A battle that nobody watches has none.
+/// The result of a run's previous battle, which may still be up when the next battle's start message comes: the battle
+/// waits for it and then closes it. A battle that nobody watches has none.
 /// </summary>
-public interface ICorvathBattleScreens
+public interface ICorvathPreviousResult
 {
-    /// <summary>The seconds for which the previous battle's result still wants to be seen; 0 with none up.</summary>
-    float ResultRemainingSeconds { get; }
+    /// <summary>The seconds for which it still wants to be seen; 0 with none up.</summary>
+    float RemainingSeconds { get; }
 
-    /// <summary>The start message has come: the loading screen gives way to the field.</summary>
-    void OnStartReceived();
-
-    /// <summary>The battle begins, and the previous result goes.</summary>
-    void OnBattleStarting();
+    void Close();
 }
 
 /// <summary>What one side brings into a Corvath battle.</summary>

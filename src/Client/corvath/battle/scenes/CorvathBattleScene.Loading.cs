@@ -108,6 +108,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         // From here to the first tick everything is counted in steps.
         yield return Wait.FixedStep;
         var controller = Node.AddChild("_GameController").Add<TContrller>();
+        controller.StartReceived += OnStartReceived;
         controller.EndSequenceFinished += () => _endSequenceFinished = true;
         var forces = new CorvathBattleController.Argument(
             battle.MyForce,
@@ -118,7 +119,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         {
             Camera = CameraController,
             Input = CreateInput(controller),
-            Screens = this,
+            PreviousResult = this,
             InitialGold = Hub.HasLocalUc ? Hub.LocalUc.User.Gold : 0,
         };
         controller.Init(CreateControllerArgument(new(forces, SceneAccessor)));

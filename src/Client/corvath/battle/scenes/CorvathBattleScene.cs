@@ -7,7 +7,7 @@ namespace Client;
 /// The scene of one Corvath battle. It loads what <see cref="Hub.BattleContext"/> describes, runs it, lets the mode show
 /// the result, clears the field and asks the mode where to go next.
 /// </summary>
-public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : SceneObject, ICorvathBattleScreens
+public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : SceneObject, ICorvathPreviousResult
     where TContrller : CorvathBattleController, new()
     where TSceneAccessor : Accessor, new()
 {
@@ -117,15 +117,18 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
 
     protected abstract void LoadNextScene();
 
-    float ICorvathBattleScreens.ResultRemainingSeconds => ICorvathGameResultDialog.Shown?.RemainDuration ?? 0;
+    float ICorvathPreviousResult.RemainingSeconds => ICorvathGameResultDialog.Shown?.RemainDuration ?? 0;
 
-    void ICorvathBattleScreens.OnStartReceived()
+    void ICorvathPreviousResult.Close() => ICorvathGameResultDialog.Shown?.CloseDialog();
+
+    /// <summary>The start message has come: the battle's music plays, and the loading screen gives way to the field.</summary>
+    private static void OnStartReceived()
     {
+        Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
+        Audio.PlayMusic("BGM_Battle");
         if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true } loading)
             loading.Hide();
     }
-
-    void ICorvathBattleScreens.OnBattleStarting() => ICorvathGameResultDialog.Shown?.CloseDialog();
 
     private void OnGameResultReceived(GameResultReceivedEvent e)
     {

@@ -54,6 +54,7 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
     private static CorvathGameRule Rule => CorvathGameRule.Data;
     private static GameController Controller => GameController.Current;
     private static UnitObjectManager Units => World.Get<UnitObjectManager>();
+    private static MapManager Map => MapManager.Current;
     private SummonerCardInfo SummonerInfo =>
         TeamData.SummonerCardInfo ?? throw new InvalidOperationException("The side has no summoner card.");
 
@@ -64,7 +65,7 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
 
     public override IEnumerator ProcessSpawnBaseObjects(GameController gameController, bool includeTeamObject)
     {
-        var place = G.MapManager.TeamBaseObjectSettings[TeamData.BaseObjectSettingIndex].SummonerPosition;
+        var place = Map.TeamBaseObjectSettings[TeamData.BaseObjectSettingIndex].SummonerPosition;
         if (includeTeamObject)
             SpawnTeamObject(SummonerInfo.TeamObjId, TeamData.UserLevel, place);
         SpawnSummonerObject(place);
