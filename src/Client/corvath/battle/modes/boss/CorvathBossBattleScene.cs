@@ -62,7 +62,8 @@ public sealed class CorvathBossBattleScene
                     (times, gold) => repeat = (times, gold)
                 )
             );
-            SceneAccessor.RepeatButton.Active = IsWon(pc) && Battle.MaxGoldMultiplier > 1;
+            // The repeat is granted only for an advert, which is not offered everywhere.
+            SceneAccessor.RepeatButton.Active = IsWon(pc) && Battle.MaxGoldMultiplier > 1 && Advert.AreOffered;
             yield return Wait.While(() => repeat is null && ResultDialogHandle is { Visible: true });
             SceneAccessor.RepeatButton.Active = false;
         }
