@@ -106,7 +106,7 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
-    public void Without_a_store_or_adverts_the_free_rewards_work_and_the_rest_says_why_not()
+    public void Without_a_store_or_adverts_the_free_rewards_work_and_what_needs_either_is_not_offered()
     {
         OpenShop(change: AwayForTwoHours);
         // These tabs sell only for money, so they are not offered at all.
@@ -122,8 +122,7 @@ public sealed class ShopTests : OrganizerTest
         Assert.Equal((100_000 + idle, 5_010), (Stored.User.Gold, Stored.User.GetGem()));
         Assert.False(Slots<OfflineRewardSlot>()[0].IsAvailable);
 
-        Ui.Click(Slots<RefreshDailyDealSlot>()[0].UiBuyButton);
-        Ui.WaitFor(Advert.WhyNone);
+        Assert.Empty(Slots<RefreshDailyDealSlot>());
         Clicks("GemTab");
         Ui.WaitFor(ShopTabPage.WhyNoStore);
         Assert.Empty(Audit.Run());
