@@ -55,5 +55,14 @@ internal static class BotBattleGallery
     private static bool FallenTower(GameController battle) =>
         battle.TeamHandlers.Any(team => team.GuardTowers?.Any(tower => tower.IsDeadOrDespawned) == true);
 
-    private static void Snap(string moment) => Gallery.Snap($"bot-battle-{moment}-{G.Options.Language}");
+    private static void Snap(string moment)
+    {
+        string name = $"bot-battle-{moment}-{G.Options.Language}";
+        Gallery.Snap(name);
+        if (moment == "end")
+            return;
+        // The marks over a battle that a stranger could not read apart, for whoever looks over the pictures.
+        foreach (var (a, b) in Marks.Overlapping(Marks.Shown()))
+            Console.WriteLine($"{name}: {a} overlaps {b}");
+    }
 }

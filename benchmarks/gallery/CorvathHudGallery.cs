@@ -104,9 +104,9 @@ internal static class CorvathHudGallery
                 Snap("boss");
                 // The boss as it flashes under a blow.
                 var large = Battle.EnemyTeamHandler.AliveUnitObjs.FindAll(unit => unit.IsLargeUnit);
-                large.ForEach(unit => unit.ShaderSystem.TryChangeShader(ShaderTypeFlag.Hit));
+                large.ForEach(unit => unit.Looks.TryChange(ShaderTypeFlag.Hit));
                 Snap("boss-hit");
-                large.ForEach(unit => unit.ShaderSystem.TryRemoveShader(ShaderTypeFlag.Hit));
+                large.ForEach(unit => unit.Looks.TryRemove(ShaderTypeFlag.Hit));
                 // The repeat is offered for an advert, so only where there are adverts.
                 PlatformServices.Current.RewardedAds = new SimulatedAds();
                 Battle.TriggerFinishGame(Battle.MyTeam.Side, BattleEndType.SummonerDead);

@@ -75,6 +75,7 @@ public static class BattleReports
             QuestType.SummonHero => Counts.GetSpawnChampionCount(own, quest.Condition),
             _ => 0,
         };
+        // Held at the largest byte: counted round, a long quest would lose its progress and fall back near zero.
         return byte.CreateSaturating(progress + gained);
     }
 

@@ -5,10 +5,10 @@ namespace Client;
 /// <summary>Who gets the developers' aids: online those with the permission, offline whoever passed --developer.</summary>
 public static class DeveloperAccess
 {
-    /// <summary>The buttons that give goods, cards and chests.</summary>
+    /// <summary>The honour chest's aid and the tool dialog's gains.</summary>
     public static bool CanGain => G.OfflineMode ? G.Options.Developer : G.Uc.User.Permission != UserPermission.Normal;
 
-    /// <summary>The tool dialogs and the choice of map.</summary>
+    /// <summary>The tool dialogs, the choice of map, and the aids on the cards and on the normal and free chests.</summary>
     public static bool HasTools =>
         G.OfflineMode ? G.Options.Developer : G.Uc.User.Permission > UserPermission.Administrator;
 }

@@ -53,6 +53,24 @@ public sealed class BattleCameraTests : GameTest
     }
 
     [Fact]
+    public void A_random_shake_swings_once_a_second_for_each_tenth_of_a_second_that_it_lasts()
+    {
+        var camera = Begin();
+        Host.FrameRate = 60;
+        camera.Shake(CameraShakeType.Random, 1, 0.5f);
+        var sides = new List<int>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.RunFor(1.0 / 60);
+            if (Math.Sign(camera.RigPosition.X) is not 0 and var side)
+                sides.Add(side);
+        }
+
+        // Two and a half swings cross the middle four times.
+        Assert.InRange(sides.Zip(sides.Skip(1)).Count(pair => pair.First != pair.Second), 3, 5);
+    }
+
+    [Fact]
     public void The_lens_widens_only_when_asked_for_a_second_and_the_opening_fits_it_to_the_screen()
     {
         Host.ScreenSize = new(1440, 720);

@@ -83,6 +83,21 @@ public sealed class BattleSceneTests : GameTest
     }
 
     [Fact]
+    public void The_versus_screen_fades_out_evenly_and_then_goes()
+    {
+        OfflineHelper.PrepareCampaign(ShownBattle.FirstStage, "meadow", GameModeType.Campaign);
+        GameLoadingDialog? versus = null;
+        GameLoadingDialog.Open(shown => versus = shown);
+        Host.RunUntil(() => versus is not null);
+
+        versus!.HideWithFadingOut(1.5f);
+        Host.RunFor(0.75);
+        Assert.Equal(0.5, versus.Contents.Opacity, 0.05);
+        Host.RunFor(1);
+        Assert.Null(IBattleLoadingDialog.Shown);
+    }
+
+    [Fact]
     public void The_count_down_follows_whoever_has_least_time_left()
     {
         DisconnectionDialog.Report(new(7, Clock.ServiceNow.AddSeconds(20.5).Ticks));

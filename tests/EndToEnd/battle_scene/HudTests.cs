@@ -149,6 +149,8 @@ public sealed class HudTests : GameTest
         var damage = GameSceneRule.Instance.FontRules.DefaultDamageFont;
         FloatingTextManager.ShowFloatingText(first, "305", damage, HpTextUpdateType.DefaultHit);
         var counted = FloatingTextManager.GetFloatingTexts(first.Id)[^1];
+        // Once it has shrunk from its first pop to the size at which it is read.
+        Ui.Wait(0.1);
         var place = counted.Place!.Value;
         // A name over the crowd covers the number's place and the room just above it, so the number is lifted high.
         var cover = ShownBattle.Scene.Accessor.SpellNoticeParent.AddChild(new Widget());
@@ -183,6 +185,42 @@ public sealed class HudTests : GameTest
             cover.AnchoredPosition += box.Center - cover.WorldRect.Center;
             Ui.Wait(0.05);
         }
+    }
+
+    [Fact]
+    public void No_two_marks_over_a_crowded_fight_overlap_while_names_logs_plates_and_the_count_down_come_and_go()
+    {
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        var (notice, top) = (Hud.GameSceneNotice, Hud.GameSceneTopBar.Accessor);
+        int[] spells = [.. Team.BaseBattleSpellCards.Select(card => card.SpellCard.Id)];
+        G.GameContext.GameTimeOutSeconds = Battle.PlayTimeSeconds + GameSceneNotice.CountDownSeconds - 1;
+        var overlaps = new List<string>();
+        for (int second = 0; second < 8; second++)
+        {
+            // Over the crowd, by both sides as busy players cast, while the last half minute counts down and the
+            // name plates come in.
+            if (second % 2 == 0)
+            {
+                notice.OnSpellCardCasted(Team.Id, spells[second % spells.Length], 1, new(second - 4, 0, 2));
+                notice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, spells[^1], 1, new(4 - second, 0, -2));
+            }
+            top.Enemy.ShowAccountInfo(2);
+            for (int frame = 0; frame < Host.FrameRate; frame++)
+            {
+                Host.RunFrames(1);
+                overlaps.AddRange(
+                    Marks
+                        .Overlapping(Marks.Shown())
+                        // A row slides through the one below it as it comes in; the bars of a crowd are its own.
+                        .Where(pair => pair is not ({ Kind: Marks.Kind.Log }, { Kind: Marks.Kind.Log }))
+                        .Where(pair => pair.Item1.Kind != Marks.Kind.Bar && pair.Item2.Kind != Marks.Kind.Bar)
+                        .Select(pair => $"{pair.Item1} over {pair.Item2}")
+                );
+            }
+        }
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps.Distinct()));
+        Assert.Contains(Marks.Shown(), mark => mark.Kind == Marks.Kind.Text);
     }
 
     [Fact]

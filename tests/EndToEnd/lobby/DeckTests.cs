@@ -175,6 +175,33 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
+    public void A_new_summoners_unlock_plays_to_its_end_though_its_panel_is_closed_at_once()
+    {
+        EnterLobby();
+        G.Uc.UnlockSummonerCard(Warlord, true);
+        OfflineHelper.Commit();
+        List<string> heard = [];
+        Audio.Started += heard.Add;
+        try
+        {
+            Ui.Click("DeckButton");
+            Host.RunUntil(() => PageName == MainScene.DeckPage && Overview.ChangeDeck.Active);
+            Ui.Click(Overview.ChangeDeckButton);
+            Ui.Wait(1.5);
+        }
+        finally
+        {
+            Audio.Started -= heard.Add;
+        }
+
+        Assert.False(Overview.ChangeDeck.Active);
+        Assert.Contains("SFX_DeckUnlock", heard);
+        DeckSlot won = Overview.DeckSlots.Single(slot => slot.SummonerCardId == Warlord);
+        Assert.False(won.LockIcon.Active);
+        Assert.False(G.BadgeContext.IsNeedShowUnlockAnimation(Warlord));
+    }
+
+    [Fact]
     public void A_summoner_won_in_the_campaign_leads_to_a_deck_page_with_its_model()
     {
         EnterLobby(() =>

@@ -114,6 +114,8 @@ public sealed class AccountTests : OnlineTest
         Assert.True(Accounts.IsConnectedToAuthType(AuthType.GameCenter) && GameServiceManager.HasGameServiceLoggedIn);
         manager.LoadFriendData(30, Assert.True);
         Assert.Equal(("me", 0), (manager.ProfileImage?.Name, manager.LeftNumOfFriendProfileImageToLoad));
+        manager.PostText("Hello", _ => Assert.Fail("Game Center posts nothing, and never answers."));
+        manager.PostImage("Hello", manager.ProfileImage!, _ => Assert.Fail("Game Center posts nothing."));
 
         PlatformHelper.TryToLogoutServicePlatform(
             manager,

@@ -13,7 +13,7 @@ public sealed class GuildTests : SocialTest
         Assert.False(Ui.Sees("My guild"));
         Click("Create a guild");
         var form = Part<MainScene_Social_GuildCreate>().Accessor;
-        Assert.Equal(VirelleUtility.GetNotEnoughCostColor(true), form.CreateButton.Label.Color);
+        Assert.Equal(Client.VirelleUtility.GetNotEnoughCostColor(true), form.CreateButton.Label.Color);
         Ui.Type(form.NameField, "Tin Lanterns");
         Click("CreateButton");
         Ui.WaitFor("That guild name cannot be used.");

@@ -79,7 +79,7 @@ public sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
         + (int)(factor * Power(units.InLine(line)));
 
     private int FrontYardPower(IEnumerable<UnitObject> units) =>
-        Power(units.Where(unit => VirelleUtility.IsInFrontYard(unit, Side)));
+        Power(units.Where(unit => Battle.VirelleUtility.IsInFrontYard(unit, Side)));
 
     // An enemy that grows if left alone decides the lane; otherwise the bigger fight does.
     private bool ShouldFocusTop()

@@ -18,7 +18,7 @@ public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, U
         }
 
         bool worthIt = bestScore >= best?.Card.ManaCost * GameRule.Data.AiManaCostValuation;
-        return worthIt || team.TotalMana == G.GameContext.MaxSpellMana ? best : null;
+        return worthIt || team.TotalMana == Env.GameContext.MaxSpellMana ? best : null;
     }
 
     public static AiCastSpellAction? Choose(AiArgument view, AiTriggerActionCastSpell script, Vector3? previousPosition)

@@ -41,7 +41,7 @@ public static partial class AiUtil
     {
         bool otherIsTop = view.AiOtherLine == BattleLine.TopLine;
         var tower = units.Find(unit =>
-            unit.UnitObjectType.IsGuardTower() && VirelleUtility.IsTopLinePosition(unit) == otherIsTop
+            unit.UnitObjectType.IsGuardTower() && Battle.VirelleUtility.IsTopLinePosition(unit) == otherIsTop
         );
         bool closeFight =
             Math.Abs(view.AiOtherLinePower - view.OtherTeamOtherLinePower) <= GameRule.Data.AiCombatPowerDiffOtherLine

@@ -9,14 +9,14 @@ public static partial class AiUtil
     /// <summary>A unit on the middle line is in both lanes.</summary>
     public static IEnumerable<UnitObject> InLine(this IEnumerable<UnitObject> units, BattleLine line) =>
         line == BattleLine.TopLine
-            ? units.Where(VirelleUtility.IsTopLinePosition)
-            : units.Where(VirelleUtility.IsBottomLinePosition);
+            ? units.Where(Battle.VirelleUtility.IsTopLinePosition)
+            : units.Where(Battle.VirelleUtility.IsBottomLinePosition);
 
     public static UnitObject? GetSingleTargetForAiSpell(AiArgument view, SkillDescription skill)
     {
         var targets = skill.SkillTrigger?.TargetDescription;
         if (targets is null)
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(GetSingleTargetForAiSpell),
                 "Has no aiTargetDescription.",
                 "SkillDescName={0}",

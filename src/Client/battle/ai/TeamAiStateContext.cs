@@ -75,7 +75,7 @@ public sealed class TeamAiStateContext
     {
         _view.Refresh();
         if (AiCastSpellAction.Choose(_view, _state.AiCardUseTypeFlag)?.Send(_view) is not true)
-            G.Logger.LogWarning("Check if Spell Card Castable.");
+            Env.Log.LogWarning("Check if Spell Card Castable.");
     }
 
     private static int TickAfter(float seconds) => GameController.Instance!.GetGameControlTick(seconds);

@@ -62,6 +62,9 @@ public interface IUnitSpawnController
     void OnPassiveSkillExecuted(int teamId, UnitObject actor);
     void OnDefaultSkillExecutedOfHonorBuilding(int teamId);
     void OnDamageDealed(int teamId, UnitObject attacker, int damage);
+
+    /// <summary>Runs a routine of the battle's, which ends with the battle.</summary>
+    Routine Run(IEnumerator body);
 }
 
 /// <summary>Marks a controller under which skills can be tried out.</summary>

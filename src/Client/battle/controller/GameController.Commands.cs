@@ -36,7 +36,7 @@ public abstract partial class GameController
         if (SpellCard.Table.ContainsKey(spellCardId))
             GetTeamHandler(teamId)?.OnCastSpellForBooster(spellCardId, spellCardLevel, target);
         else
-            G.Logger.GameErrorFormat(nameof(OnCastSpellForBooster), "Unknown spell card.", "Id={0}", spellCardId);
+            Env.Log.GameErrorFormat(nameof(OnCastSpellForBooster), "Unknown spell card.", "Id={0}", spellCardId);
     }
 
     public void OnSpawnChampion(int teamId, int tableId, int id, Vector3 position, SkillExecutionInfo? info)
@@ -79,7 +79,7 @@ public abstract partial class GameController
             : ContainUnit(id) ? "The unit id is taken."
             : null;
         if (fault is not null)
-            G.Logger.GameErrorFormat("Spawn", fault, "TableId={0} Id={1}", tableId, id);
+            Env.Log.GameErrorFormat("Spawn", fault, "TableId={0} Id={1}", tableId, id);
         return fault is null;
     }
 }

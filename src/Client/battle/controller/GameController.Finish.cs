@@ -7,7 +7,7 @@ public abstract partial class GameController
     /// <summary>Decides the battle, once. The finish message leaves with the next tick and ends it on every client.</summary>
     public virtual void TriggerFinishGame(TeamSide winnerSide, BattleEndType endType)
     {
-        var context = G.GameContext;
+        var context = Env.GameContext;
         if (context.FinishBattleTrigger)
             return;
         if (GamePaused)
@@ -26,7 +26,7 @@ public abstract partial class GameController
     public void OnPlayerReleased(int uid)
     {
         Raise(uid, static (l, e) => l.OnPlayerReleased(e));
-        TriggerFinishGame(G.GameContext.MyTeamSide, BattleEndType.UserLeft);
+        TriggerFinishGame(Env.GameContext.MyTeamSide, BattleEndType.UserLeft);
     }
 
     /// <summary>A win before the time-out is worth the most; otherwise a side gets what it has destroyed.</summary>
@@ -41,7 +41,7 @@ public abstract partial class GameController
         byte PointsOf(TeamSide side) =>
             (byte)(
                 side == winnerSide && endType != BattleEndType.Timeout
-                    ? GameRule.VictoryHonorPointMax - (G.GameContext.IsOneGuardTowerMode ? 1 : 0)
+                    ? GameRule.VictoryHonorPointMax - (Env.GameContext.IsOneGuardTowerMode ? 1 : 0)
                     : TeamsOf(side.Opponent()).Sum(team => team.GetDeadOrDespawnedHonorBuildingCount())
             );
     }
@@ -65,7 +65,7 @@ public abstract partial class GameController
 
     private void Concede(TeamHandler loser, BattleEndType endType)
     {
-        if (G.GameContext.FinishBattleTrigger)
+        if (Env.GameContext.FinishBattleTrigger)
             return;
         loser.Summoner.StartDeadAnimation();
         TriggerFinishGame(loser.Side.Opponent(), endType);
@@ -73,7 +73,7 @@ public abstract partial class GameController
 
     private void SendFinishIfTriggered()
     {
-        var context = G.GameContext;
+        var context = Env.GameContext;
         if (!context.FinishBattleTrigger || context.IsAlreadySendRbFinishGame)
             return;
         context.IsAlreadySendRbFinishGame = true;

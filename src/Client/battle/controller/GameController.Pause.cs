@@ -32,7 +32,7 @@ public abstract partial class GameController
         DisconnectionDialog.Report(new(disconnectedUserUid, gameEndTimeTicks));
         if (!isFirst)
             return;
-        if (disconnectedUserUid == G.Uid)
+        if (disconnectedUserUid == Env.PlayerId)
             OnNoticeCancelledAction(Nls.Str("네트워크 연결 상태를 확인하세요"));
         _disconnectTimeout = Run(ProcessStartDisconnectTimeout());
     }
@@ -61,15 +61,15 @@ public abstract partial class GameController
     /// <summary>A try to come back that fails half way gives no more time: the room's countdown runs on too.</summary>
     public virtual void OnConnectionClosed()
     {
-        if (!_gameEndTimeTicksMap.ContainsKey(G.Uid))
-            PauseGame(G.Uid, (Clock.ServiceNow + OwnReconnectTime).Ticks);
+        if (!_gameEndTimeTicksMap.ContainsKey(Env.PlayerId))
+            PauseGame(Env.PlayerId, (Clock.ServiceNow + OwnReconnectTime).Ticks);
     }
 
     /// <summary>The battle stays paused until the room says to go on.</summary>
     public virtual void OnReconnected()
     {
-        _gameEndTimeTicksMap.Remove(G.Uid);
-        DisconnectionDialog.Opened?.RemoveDisconnectionInfo(G.Uid);
+        _gameEndTimeTicksMap.Remove(Env.PlayerId);
+        DisconnectionDialog.Opened?.RemoveDisconnectionInfo(Env.PlayerId);
     }
 
     /// <summary>Gives the player the cards and skills back after a pause. The tutorial gives back fewer.</summary>
@@ -100,13 +100,13 @@ public abstract partial class GameController
 
         // The room decides without this player and keeps the end for the session, which goes on trying to come back
         // (and leads to the sign-in when it gives up): the result is shown then. The dialog stays up until it does.
-        bool isAway = _gameEndTimeTicksMap.ContainsKey(G.Uid);
+        bool isAway = _gameEndTimeTicksMap.ContainsKey(Env.PlayerId);
         if (!isAway)
             CloseDisconnectionDialog();
-        if (G.GameContext.FinishBattleTrigger || _gameEndTimeTicksMap.Count == 0 || isAway)
+        if (Env.GameContext.FinishBattleTrigger || _gameEndTimeTicksMap.Count == 0 || isAway)
             yield break;
 
-        if (G.GameContext.GameState == GameState.ResourceInitialized)
+        if (Env.GameContext.GameState == GameState.ResourceInitialized)
         {
             StartGame(Clock.ServiceNow + ForfeitStartDelay);
             TriggerFinishGame(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);

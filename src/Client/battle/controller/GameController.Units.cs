@@ -87,7 +87,7 @@ public abstract partial class GameController
                 continue;
             var other = unit.Position;
             if (
-                VirelleUtility.IsTopLinePosition(other) == VirelleUtility.IsTopLinePosition(position)
+                Battle.VirelleUtility.IsTopLinePosition(other) == Battle.VirelleUtility.IsTopLinePosition(position)
                 && IsBackPosition(team.Side, target.RetreatEndPositionX, other.X)
                 && IsBackPosition(team.Side, other.X, coverX)
             )

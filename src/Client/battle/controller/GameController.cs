@@ -38,8 +38,8 @@ public abstract partial class GameController
     public int ManaRegenTickCount { get; private set; }
     public byte PhaseLevel { get; protected set; }
     public bool Initialized { get; protected set; }
-    public bool IsBattleStarted => G.GameContext.GameState == GameState.BattleStarted;
-    public bool IsBattleFinished => G.GameContext.GameState == GameState.BattleFinished;
+    public bool IsBattleStarted => Env.GameContext.GameState == GameState.BattleStarted;
+    public bool IsBattleFinished => Env.GameContext.GameState == GameState.BattleFinished;
 
     /// <summary>For every draw on which the clients must agree.</summary>
     public SubtractiveRandom InGameRandom { get; private set; } = new(0);
@@ -69,11 +69,11 @@ public abstract partial class GameController
 
     protected sealed override int Order => StepOrder.Controller;
 
-    /// <summary>Sets the battle of <see cref="G.GameContext"/> up; <see cref="Initialized"/> tells when that is done.</summary>
+    /// <summary>Sets the battle of <see cref="Env.GameContext"/> up; <see cref="Initialized"/> tells when that is done.</summary>
     public void Init<T>(T arg)
     {
         InitGameRule();
-        SetRandomSeed(G.GameContext.RandomSeed);
+        SetRandomSeed(Env.GameContext.RandomSeed);
         PhaseLevel = 1;
         Run(ProcessInitInternal(arg));
     }
@@ -105,7 +105,7 @@ public abstract partial class GameController
 
     /// <summary>How far ahead the room's round trip makes this client stamp its commands; 0 without a room.</summary>
     public int CommandLeadTicks =>
-        _session is { } session && !G.GameContext.IsReplay ? session.RoundTrip.LeadTicks(GameRule.FixedDeltaTime) : 0;
+        _session is { } session && !Env.GameContext.IsReplay ? session.RoundTrip.LeadTicks(GameRule.FixedDeltaTime) : 0;
 
     public IEnumerator ProcessWaitSeconds(float delaySeconds)
     {
@@ -139,7 +139,7 @@ public abstract partial class GameController
             if (team.Id == teamId)
                 return team;
         }
-        G.Logger.GameErrorFormat("GetTeam", "Team doesn't exist.", "TeamId={0}", teamId);
+        Env.Log.GameErrorFormat("GetTeam", "Team doesn't exist.", "TeamId={0}", teamId);
         return null;
     }
 
@@ -203,9 +203,9 @@ public abstract partial class GameController
     {
         var rule = GameRule.Data;
         InitGameControlTick(GameRule.FixedDeltaTime);
-        G.GameContext.MaxSpellMana = rule.ManaUnitMax * rule.TotalManaBarCount;
-        G.GameContext.MaxChampionMana = rule.ChampionManaUnitMax * rule.ChampionTotalManaBarCount;
-        G.GameContext.GameTimeOutSeconds = rule.GameTimeOutSeconds;
+        Env.GameContext.MaxSpellMana = rule.ManaUnitMax * rule.TotalManaBarCount;
+        Env.GameContext.MaxChampionMana = rule.ChampionManaUnitMax * rule.ChampionTotalManaBarCount;
+        Env.GameContext.GameTimeOutSeconds = rule.GameTimeOutSeconds;
     }
 
     protected void InitGameControlTick(float fixedDeltaTime)
@@ -218,7 +218,7 @@ public abstract partial class GameController
     /// <summary>From here on the room's messages reach this controller.</summary>
     protected void AttatchGameControllerToG()
     {
-        if (!G.OfflineMode && G.Comm is { } session)
+        if (!Env.IsOffline && G.Comm is { } session)
         {
             _session = session;
             session.OnReconnected += OnReconnected;

@@ -7,6 +7,12 @@ public interface IBattleCamera
 {
     bool CameraMotionOff { get; }
 
+    /// <summary>Whether skills may shake it, as the player's setting allows.</summary>
+    bool ShakesForSkills { get; }
+
+    /// <summary>Whether the player's own skills may also zoom it and make it follow their actor.</summary>
+    bool MovesForSkills { get; }
+
     float GetActiveSkillButtonScale();
     void PlayGameStartCameraWalk(bool isLeft);
     void LookAt(Vector3 position, float duration);

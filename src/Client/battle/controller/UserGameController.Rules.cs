@@ -63,7 +63,7 @@ public partial class UserGameController
     protected override void OnFixedUpdate(int gameControlTick)
     {
         base.OnFixedUpdate(gameControlTick);
-        var context = G.GameContext;
+        var context = Env.GameContext;
         if (gameControlTick % OneSecondsTickCount != 0 || context.FinishBattleTrigger)
             return;
 
@@ -93,7 +93,7 @@ public partial class UserGameController
 
     private void FinishIfLastSummoner(TeamSide side)
     {
-        if (G.GameContext.IsMaster && TeamsOf(side).All(team => team.Summoner.IsDeadOrDespawned))
+        if (Env.GameContext.IsMaster && TeamsOf(side).All(team => team.Summoner.IsDeadOrDespawned))
             TriggerFinishGame(side.Opponent(), BattleEndType.SummonerDead);
     }
 
@@ -137,7 +137,7 @@ public partial class UserGameController
         }
 
         G.MapManager.ExtendSpwanableArea(tower.TeamSide.Opponent(), area);
-        if (!IsAllyTeam(deadUnitTeamId) && !G.GameContext.IsReplay)
+        if (!IsAllyTeam(deadUnitTeamId) && !Env.GameContext.IsReplay)
             G.MapManager.ShowChangedInvalidSpawnAreaIndicator(area);
     }
 }

@@ -37,7 +37,7 @@ public partial class UserGameController
 
         foreach (var message in lost[false])
             G.RoomMessageProcessor.AddMessageToSync(message);
-        RoomTaskProcessor.SendToRoom(new RcBattleSynchronized { SenderId = G.Uid });
+        RoomTaskProcessor.SendToRoom(new RcBattleSynchronized { SenderId = Env.PlayerId });
     }
 
     private IEnumerator ProcessStartSyncBattle(int firstTick, int lastTick)
@@ -55,7 +55,7 @@ public partial class UserGameController
                 yield return Wait.FixedStep;
                 IsGameControlTickSkewed &= GameControlTick <= reachedTick;
             } while (GameControlTick <= lastTick && !IsBattleFinished);
-            if (!G.GameContext.FinishBattleTrigger)
+            if (!Env.GameContext.FinishBattleTrigger)
                 PauseGameForSync();
         }
         finally

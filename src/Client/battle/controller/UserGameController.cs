@@ -26,7 +26,7 @@ public partial class UserGameController : GameController
 
     public override void ExitGame()
     {
-        G.GameContext.GameState = GameState.BattleFinished;
+        Env.GameContext.GameState = GameState.BattleFinished;
         _resynchronisation?.Stop();
         GamePlayInputController?.DisableInput = true;
         OnBattleFinished();
@@ -45,7 +45,7 @@ public partial class UserGameController : GameController
     public override void CountDefeatMinion(TeamSide teamSide) => G.BattleInfoCollector.CountDefeatMinion(teamSide);
 
     protected static PlayerTeamData TeamDataOf(TeamHandler team) =>
-        G.GameContext.TeamDatas.First(data => data.Id == team.Id);
+        Env.GameContext.TeamDatas.First(data => data.Id == team.Id);
 
     protected override IEnumerator ProcessInitInternal<T>(T argument)
     {
@@ -73,10 +73,10 @@ public partial class UserGameController : GameController
 
     protected virtual void InitTeamHandler(Argument arg)
     {
-        foreach (var data in G.GameContext.TeamDatas)
+        foreach (var data in Env.GameContext.TeamDatas)
         {
-            bool isMine = data.Id == G.Uid;
-            AddTeam(arg, data, isMine, aiActive: (G.GameContext.PlayAlone && !isMine) || data.SessionReleased);
+            bool isMine = data.Id == Env.PlayerId;
+            AddTeam(arg, data, isMine, aiActive: (Env.GameContext.PlayAlone && !isMine) || data.SessionReleased);
         }
     }
 
@@ -140,7 +140,7 @@ public partial class UserGameController : GameController
     /// <summary>From the loading screen to the field, where the battle waits for its start time.</summary>
     protected void PrepareStart()
     {
-        G.GameContext.GameState = GameState.GameStarted;
+        Env.GameContext.GameState = GameState.GameStarted;
         Time.Scale = 1;
         Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
         Audio.PlayMusic("BGM_Battle");
@@ -152,7 +152,7 @@ public partial class UserGameController : GameController
     {
         InitTimer();
         InitGamePlayInputController();
-        G.GameContext.GameState = GameState.BattleStarted;
+        Env.GameContext.GameState = GameState.BattleStarted;
         OnBattleStarted();
         OnPhaseLevelUpdated(PhaseLevel);
     }
@@ -191,10 +191,10 @@ public partial class UserGameController : GameController
         var banner = CameraController is null ? null : G.UiManager.ShowModal<GameStartDialog>(audioId: null);
 
         int missedTicks = 0;
-        if (G.OfflineMode || G.GameContext.IsReplay)
+        if (Env.IsOffline || Env.GameContext.IsReplay)
         {
             // There is nobody to keep up with, so the wait is counted in steps and a slow machine starts no later.
-            double untilStart = G.GameContext.IsReplay ? 0 : (startTime - Clock.ServiceNow).TotalSeconds;
+            double untilStart = Env.GameContext.IsReplay ? 0 : (startTime - Clock.ServiceNow).TotalSeconds;
             yield return Wait.StepSeconds(Math.Max(walkSeconds, untilStart));
         }
         else

@@ -40,7 +40,7 @@ public partial class MapManager
     /// <summary>The parent of the scenery.</summary>
     public Node MapObjects { get; } = new(nameof(MapObjects));
 
-    /// <summary>A map in the scene. Whoever is to fight on it stores it in <see cref="G.MapManager"/>.</summary>
+    /// <summary>A map in the scene. Whoever is to fight on it stores it in <see cref="Current"/>.</summary>
     public static MapManager Create(string field = FieldLayout.Classic, Node? parent = null) =>
         Create<MapManager>(FieldLayout.Load(field), parent);
 

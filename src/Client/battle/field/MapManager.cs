@@ -13,6 +13,13 @@ public partial class MapManager : Component
     private readonly SideArea _right = new();
     private Vector2[][] _centerWallTypeInvalidSpawnAreas = [];
 
+    /// <summary>The field of the present battle, which its scene provides.</summary>
+    public static MapManager Current
+    {
+        get => World.Get<FieldSlot>().Map ?? throw new InvalidOperationException("No battlefield has been set up.");
+        set => World.Get<FieldSlot>().Map = value;
+    }
+
     public void InitSpawableArea()
     {
         ExtendSpwanableArea(TeamSide.PlayerLeft, ExtendAreaIndex.Base);
@@ -189,5 +196,10 @@ public partial class MapManager : Component
         public Vector2[][] Holes { get; set; } = [];
         public Vector2 Min { get; set; }
         public Vector2 Max { get; set; }
+    }
+
+    private sealed class FieldSlot
+    {
+        public MapManager? Map { get; set; }
     }
 }

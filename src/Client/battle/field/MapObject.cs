@@ -12,7 +12,7 @@ public sealed class MapObject : Component, IContactListener
     {
         if (other.Node.Get<AttackObject>() is not { } attack)
         {
-            G.Logger.GameError(nameof(IContactListener.OnContactBegin), "MapObject found no AttackObject.");
+            Env.Log.GameError(nameof(IContactListener.OnContactBegin), "MapObject found no AttackObject.");
             return;
         }
         var targets = attack.CollisionTargetType;

@@ -29,7 +29,7 @@ public class DefaultMoveStateFactory : MoveSystem.IStateFactory
 
     private static MoveBaseState? Refuse(MoveStateType stateType)
     {
-        G.Logger.GameErrorFormat(
+        Env.Log.GameErrorFormat(
             nameof(MoveSystem.TryChangeState),
             "MoveStateType does not exist.",
             "State={0}",

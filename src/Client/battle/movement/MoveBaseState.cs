@@ -89,7 +89,7 @@ public abstract class MoveBaseState(UnitObject actor)
 
     protected void InitRallyPoint()
     {
-        TargetRallyPoint = G.MapManager.GetNextRallyPoint(BaseDirection, Actor.Position);
+        TargetRallyPoint = MapManager.Current.GetNextRallyPoint(BaseDirection, Actor.Position);
         Destination = TargetRallyPoint.Position + TargetRallyPoint.GetRallyPointOffset(BaseDirection, Actor.Position);
     }
 
@@ -97,7 +97,7 @@ public abstract class MoveBaseState(UnitObject actor)
     {
         var position = Actor.Position;
         if (
-            G.MapManager.IsArrivedRallyPointLine(BaseDirection, position, Destination)
+            MapManager.Current.IsArrivedRallyPointLine(BaseDirection, position, Destination)
             || EngineUtility.GetDistance(position, Destination) <= MapManager.RallyPointReach
         )
             InitRallyPoint();

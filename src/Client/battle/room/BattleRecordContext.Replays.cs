@@ -2,7 +2,7 @@ using GameCommon.Message;
 
 namespace Client;
 
-public sealed partial class BattleRecordContext
+public sealed partial class BattleRecordContext : IBattleRecord
 {
     /// <summary>What the current battle has recorded, or the replay that was loaded last.</summary>
     public List<MessageBase> ReplayMessages { get; } = [];

@@ -11,10 +11,10 @@ public sealed partial class RoomMessageProcessor
 
     /// <summary>Here, or by a peer whose finish has arrived.</summary>
     private static bool IsDecided =>
-        G.GameContext is { FinishBattleTrigger: true } or { GameState: GameState.BattleFinished };
+        Env.GameContext is { FinishBattleTrigger: true } or { GameState: GameState.BattleFinished };
 
     /// <summary>The controller, until the end of the battle has been decided.</summary>
-    private GameController? Undecided => G.GameContext.FinishBattleTrigger ? null : Attached;
+    private GameController? Undecided => Env.GameContext.FinishBattleTrigger ? null : Attached;
 
     /// <summary>The controller, while commands still count.</summary>
     private GameController? Open => Undecided is { IsBattleFinished: false } controller ? controller : null;
@@ -35,17 +35,17 @@ public sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnPrepareGame(RcPrepareGame rc)
     {
-        long current = G.GameContext.RoomToken;
+        long current = Env.GameContext.RoomToken;
         if (current < 1 || current != rc.RoomToken)
             G.EventSystem.Trigger(new PrepareGameReceivedEvent { Message = rc });
         else
-            G.Logger.LogWarning("Already OnPrepareGame {Token} {Current}", rc.RoomToken, current);
+            Env.Log.LogWarning("Already OnPrepareGame {Token} {Current}", rc.RoomToken, current);
     }
 
     [MessageDispatch]
     private void OnUserReleased(RcUserReleased rc)
     {
-        var context = G.GameContext;
+        var context = Env.GameContext;
         if (IsDecided)
             return;
         if (Array.Find(context.TeamDatas, team => team.Id == rc.ReleasedUserUid) is not { } released)
@@ -58,7 +58,7 @@ public sealed partial class RoomMessageProcessor
             );
             return;
         }
-        context.MasterUserUid = G.Uid;
+        context.MasterUserUid = Env.PlayerId;
         released.SessionReleased = true;
         _gameController?.OnPlayerReleased(rc.ReleasedUserUid);
     }
@@ -111,10 +111,10 @@ public sealed partial class RoomMessageProcessor
     {
         RunWaitingReports();
         Attached?.FinishGame(rb.WinnerSide);
-        if (G.GameContext.IsReplay)
+        if (Env.GameContext.IsReplay)
             return;
         var lines = _messageCounts.Select(count => $"Message Count [{count.Key.FullName} : {count.Value}]");
-        G.Logger.LogTrace("{Counts}", string.Join('\n', lines));
+        Env.Log.LogTrace("{Counts}", string.Join('\n', lines));
     }
 
     [MessageDispatch]
@@ -131,7 +131,7 @@ public sealed partial class RoomMessageProcessor
             rb.Position.ToVector3Engine(),
             rb.ExecutionTick
         );
-        if (rb.TeamId == G.Uid)
+        if (rb.TeamId == Env.PlayerId)
             G.BattleInfoCollector.CollectPingTimeInfo(rb);
     }
 
@@ -279,6 +279,6 @@ public sealed partial class RoomMessageProcessor
         if (controller.FindUnit(actorId) is { } actor)
             actor.ExecuteSkillAction(info);
         else
-            G.Logger.LogInformation("can not execute skill: actor not found. skillActionType={Type}", info.ActionType);
+            Env.Log.LogInformation("can not execute skill: actor not found. skillActionType={Type}", info.ActionType);
     }
 }

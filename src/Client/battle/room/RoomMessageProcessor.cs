@@ -87,11 +87,11 @@ public sealed partial class RoomMessageProcessor : Component
             World.Report(error, roomMessage.GetType().Name);
         }
 
-        if (!G.BattleRecordContext.IsRecording || !IsRecorded(roomMessage))
+        if (!Env.Record.IsRecording || !IsRecorded(roomMessage))
             return;
         // A late message ran at this tick, not at the one it was stamped with, and a replay must run it where it ran.
         roomMessage.ExecutionTick = _gameController?.GameControlTick ?? 0;
-        G.BattleRecordContext.AddReplayMessage(roomMessage);
+        Env.Record.AddReplayMessage(roomMessage);
     }
 
     /// <summary>Numbers a message on its way to the room, and keeps it until the room echoes it.</summary>
@@ -104,7 +104,7 @@ public sealed partial class RoomMessageProcessor : Component
         else if (IsRecorded(roomMessage))
         {
             roomMessage.SequenceId = ++_sequenceId;
-            roomMessage.SenderId = G.Uid;
+            roomMessage.SenderId = Env.PlayerId;
             _sendMessageList.Add(roomMessage);
         }
     }

@@ -11,10 +11,10 @@ public static partial class RoomTaskProcessor
 
     /// <summary>A replay has its commands already, and a finished battle takes no more.</summary>
     private static bool TakesCommands =>
-        !G.GameContext.IsReplay && GameController.Instance is { IsBattleFinished: false };
+        !Env.GameContext.IsReplay && GameController.Instance is { IsBattleFinished: false };
 
     /// <summary>Online the room gives the ids.</summary>
-    private static int NewUnitId() => G.OfflineMode ? OfflineHelper.AllocateUnitObjectId() : 0;
+    private static int NewUnitId() => Env.IsOffline ? OfflineUnitIds.Allocate() : 0;
 
     public static void CastSpellCard(
         int teamId,
@@ -32,7 +32,7 @@ public static partial class RoomTaskProcessor
             TargetIds = targetIds,
             Position = position.ToVector3Proto(),
         };
-        if (Send(command, executionTick) && !G.OfflineMode && teamId == G.Uid)
+        if (Send(command, executionTick) && !Env.IsOffline && teamId == Env.PlayerId)
             G.BattleInfoCollector.StartMeasurePingTime(command);
     }
 
@@ -173,7 +173,7 @@ public static partial class RoomTaskProcessor
         Send(new RbApplyUpgradeBooster { TeamId = teamId, BoosterId = boosterId }, DelayedTick);
 
     public static void ExpressEmotion(EmotionType emotionType) =>
-        Send(new RbExpressEmotion { SenderUid = G.Uid, EmotionType = emotionType });
+        Send(new RbExpressEmotion { SenderUid = Env.PlayerId, EmotionType = emotionType });
 
     /// <summary>Offline no room follows the finish with a result, so it is made here.</summary>
     public static void FinishGame(
@@ -186,10 +186,10 @@ public static partial class RoomTaskProcessor
         {
             WinnerSide = winnerSide,
             EndType = endType,
-            MapName = G.GameContext.MapObjectName,
+            MapName = Env.GameContext.MapObjectName,
         };
         Copy(honorChestPointMap, finish.HonorChestPointMap);
-        if (Send(finish) && G.OfflineMode)
+        if (Send(finish) && Env.IsOffline)
             MakeOfflineResult(winnerSide, honorChestPointMap);
     }
 
@@ -206,8 +206,8 @@ public static partial class RoomTaskProcessor
         {
             WinnerSide = winnerSide,
             EndType = endType,
-            SenderId = G.Uid,
-            MapName = G.GameContext.MapObjectName,
+            SenderId = Env.PlayerId,
+            MapName = Env.GameContext.MapObjectName,
         };
         Copy(honorChestPointMap, request.HonorChestPointMap);
         SendToRoom(request);
@@ -223,7 +223,7 @@ public static partial class RoomTaskProcessor
         {
             GameControlTick = gameControlTick,
             LostMessages = lostMessages,
-            SenderId = G.Uid,
+            SenderId = Env.PlayerId,
         };
         Copy(lastReceivedSequenceIdMap, answer.LastReceivedSequenceIdMap);
         SendToRoom(answer);
@@ -231,7 +231,7 @@ public static partial class RoomTaskProcessor
 
     public static void NoticeLastReceivedSequenceIdMap(Dictionary<int, int> lastReceivedSequenceIdMap)
     {
-        var notice = new RcLastReceivedSeqId { SenderId = G.Uid };
+        var notice = new RcLastReceivedSeqId { SenderId = Env.PlayerId };
         Copy(lastReceivedSequenceIdMap, notice.LastReceivedSequenceIdMap);
         SendToRoom(notice);
     }
@@ -248,7 +248,7 @@ public static partial class RoomTaskProcessor
         if (!TakesCommands)
             return false;
         command.ExecutionTick = executionTick;
-        if (G.OfflineMode)
+        if (Env.IsOffline)
             G.RoomMessageProcessor.AddMessage(command);
         else
             SendToRoom(command);
@@ -257,7 +257,7 @@ public static partial class RoomTaskProcessor
 
     private static void MakeOfflineResult(TeamSide winnerSide, Dictionary<TeamSide, byte> honorChestPointMap)
     {
-        var context = G.GameContext;
+        var context = Env.GameContext;
         var result = new PcGameResult
         {
             GameModeType = context.GameMode,

@@ -55,7 +55,7 @@ public static partial class RoomTaskProcessor
     public static void OnRoomMessageReceived(RoomMessageBase message)
     {
         var pump = G.RoomMessageProcessor;
-        if (!G.GameContext.IsReplay && RoomMessageProcessor.IsRecorded(message))
+        if (!Env.GameContext.IsReplay && RoomMessageProcessor.IsRecorded(message))
         {
             pump.SetLastReceivedSequeceId(message);
             pump.RemoveFromSendMessageList(message);
@@ -65,8 +65,8 @@ public static partial class RoomTaskProcessor
 
     public static void OnGameResultReceived(PcGameResult result)
     {
-        if (G.BattleRecordContext.IsRecording)
-            G.BattleRecordContext.AddReplayMessage(result);
+        if (Env.Record.IsRecording)
+            Env.Record.AddReplayMessage(result);
         G.EventSystem.Trigger(new GameResultReceivedEvent(result));
     }
 
@@ -78,7 +78,7 @@ public static partial class RoomTaskProcessor
         Action<int>? errorAction
     )
     {
-        G.GameContext.RoomToken = 0;
+        Env.GameContext.RoomToken = 0;
         if (RefuseOffline())
             yield break;
         var request = new PqRequestMatch { GameMode = gameMode, ModeExtraValue = modeExtraValue };
@@ -131,7 +131,7 @@ public static partial class RoomTaskProcessor
         Action? errorAction
     )
     {
-        if (!G.OfflineMode)
+        if (!Env.IsOffline)
             yield return Request(
                 new PqJoinRoomByToken { RoomToken = roomToken, IsDevUser = isDevUser },
                 completeAction,
@@ -139,7 +139,7 @@ public static partial class RoomTaskProcessor
             );
     }
 
-    public static void SendGameReady() => SendToRoom(new RqGameReady { Uid = G.Uid });
+    public static void SendGameReady() => SendToRoom(new RqGameReady { Uid = Env.PlayerId });
 
     /// <summary>After a connection that was lost during the loading: takes the battle up where its room has got to.</summary>
     public static IEnumerator ProcessRejoinLoadingRoom()
@@ -161,7 +161,7 @@ public static partial class RoomTaskProcessor
             yield return Wait.FixedStep;
         if (room.RoomState == RoomState.Preparing && GameController.Current.Initialized)
             SendGameReady();
-        else if (room.RoomState == RoomState.Started && G.GameContext.GameState == GameState.ResourceInitialized)
+        else if (room.RoomState == RoomState.Started && Env.GameContext.GameState == GameState.ResourceInitialized)
             GameController.Current.StartGame(room.StartTime);
     }
 
@@ -179,8 +179,8 @@ public static partial class RoomTaskProcessor
 
     private static bool RefuseOffline()
     {
-        if (G.OfflineMode)
+        if (Env.IsOffline)
             G.UiManager.ShowSimpleMessageBox(Nls.Str("오프라인 모드에서는 이용할 수 없습니다."));
-        return G.OfflineMode;
+        return Env.IsOffline;
     }
 }

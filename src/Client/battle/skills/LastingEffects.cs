@@ -5,7 +5,7 @@ namespace Client;
 /// <summary>The effects that a buff or a crowd control shows on its unit for as long as it lasts.</summary>
 internal sealed class LastingEffects(UnitObject unit)
 {
-    private readonly List<EffectComponent.Handle> _shown = [];
+    private readonly List<IShownEffect> _shown = [];
     private readonly List<Routine> _delayed = [];
 
     /// <param name="isFirst">A later application shows only the effects that ask to be repeated.</param>
@@ -23,7 +23,7 @@ internal sealed class LastingEffects(UnitObject unit)
     {
         _delayed.ForEach(task => task.Stop());
         _delayed.Clear();
-        _shown.ForEach(effect => effect.Despawn());
+        _shown.ForEach(effect => effect.Hide());
         _shown.Clear();
     }
 
@@ -31,7 +31,7 @@ internal sealed class LastingEffects(UnitObject unit)
     {
         if (effect.DelaySeconds > 0)
             yield return BattleClock.Wait(effect.DelaySeconds);
-        if (!unit.IsDeadOrDespawned && EffectComponent.IsValidEffectDescription(effect, actor, unit))
-            _shown.Add(EffectComponent.Show(effect, actor, unit, Vector3.Zero, Vector3.Zero));
+        if (!unit.IsDeadOrDespawned && BattleEffects.Current?.Show(effect, actor, unit, default, default) is { } shown)
+            _shown.Add(shown);
     }
 }

@@ -32,8 +32,7 @@ public partial class PlayerTeamHandler
         ShowCastEffect(card, inputPosition, target);
         int tick = Controller.GetExecutionGameControlTick(GameRule.Data.SpellExecuteDelayTime);
         RoomTaskProcessor.CastSpellCard(Id, card, target is null ? [] : [target.Id], inputPosition, tick);
-        if (Id == G.Uid && TotalMana < G.GameContext.MaxSpellMana)
-            G.BattleInfoCollector.CollectWastedManaFullTime();
+        RaiseSpellCastSent(card);
         return true;
     }
 
@@ -52,7 +51,7 @@ public partial class PlayerTeamHandler
                 : Array.Find(BaseBattleSpellCards, card => card.SpellCard.Id == spellCardId);
         manaCost = card?.ManaCost ?? 0;
         if (card is null)
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(CastBattleSpellCard),
                 "The spell is not in the deck.",
                 "TeamId={0} SpellCardId={1}",
@@ -173,7 +172,7 @@ public partial class PlayerTeamHandler
             return;
         int usedOrder = Dealer.OnCardUsed(card);
         slot?.SetNeedRefillState(true, usedOrder);
-        G.EventSystem.Trigger(new CastingSpellCardEvent(Side, card));
+        RaiseHandCardCast(card);
     }
 
     /// <summary>For a card that stays in the hand. The discounted card needs no rest.</summary>
@@ -187,9 +186,9 @@ public partial class PlayerTeamHandler
     {
         const string Effect = Constant.Asset.EffectName.CastSpellEffect;
         if (!card.IsSingleTargeting)
-            EffectManager.ShowEffectAsync(Effect, position + EffectLift, CastEffectSeconds, 0);
+            BattleEffects.Current?.ShowAt(Effect, position + EffectLift, CastEffectSeconds);
         else if (target is not null)
-            EffectManager.AttachEffect(Effect, target.Tf, new Vector3(Constant.SpawnEffectOffsetY), CastEffectSeconds);
+            BattleEffects.Current?.ShowOn(Effect, target, new Vector3(Constant.SpawnEffectOffsetY), CastEffectSeconds);
     }
 
     private void PayFor(BattleSpellCard card, ISpellCardSlot? slot)
@@ -215,7 +214,7 @@ public partial class PlayerTeamHandler
     private void InitBaseBattleSpellCards(PlayerTeamData teamData)
     {
         var deck = (teamData.SpellCardInfos ?? []).Where(info => info.TableId > 0).Select(MakeCard);
-        if (G.GameContext.GameMode != GameModeType.Tutorial)
+        if (Env.GameContext.GameMode != GameModeType.Tutorial)
             deck = deck.OrderBy(_ => Controller.InGameRandom.Next());
         BaseBattleSpellCards = [.. deck];
     }

@@ -8,7 +8,7 @@ public partial class PlayerTeamHandler
 
     public override IEnumerator ProcessSpawnBaseObjects(GameController gameController, bool includeTeamObject)
     {
-        var layout = G.MapManager.TeamBaseObjectSettings[TeamData.BaseObjectSettingIndex];
+        var layout = MapManager.Current.TeamBaseObjectSettings[TeamData.BaseObjectSettingIndex];
         var place = layout.SummonerPosition with { Y = 0 };
         if (includeTeamObject)
             SpawnTeamObject(SummonerInfo.TeamObjId, TeamData.UserLevel, place);
@@ -22,7 +22,7 @@ public partial class PlayerTeamHandler
         if (SummonerCard.GuardTowerUnitId < 1)
         {
             WakeSummoner();
-            G.MapManager.ExtendSpwanableArea(Side, MapManager.ExtendAreaIndex.FullExtend);
+            MapManager.Current.ExtendSpwanableArea(Side, MapManager.ExtendAreaIndex.FullExtend);
         }
         else if (layout.GuardTowers is [var first, ..])
         {
@@ -57,13 +57,9 @@ public partial class PlayerTeamHandler
         // Until the command runs the champion is off the field, and could be summoned and paid for again.
         CardOf(tableId)?.Champion?.IsChampionPreparingBattle = true;
         ConsumeChampionManaOnSpawn();
-        EffectManager.ShowEffectAsync(
-            Constant.Asset.EffectName.SpawnChampionEffect01,
-            position + EffectLift,
-            CastEffectSeconds,
-            0
-        );
-        EffectManager.ShowEffectAsync(
+        var effects = BattleEffects.Current;
+        effects?.ShowAt(Constant.Asset.EffectName.SpawnChampionEffect01, position + EffectLift, CastEffectSeconds);
+        effects?.ShowAt(
             Constant.Asset.EffectName.SpawnChampionEffect02,
             position + EffectLift,
             CastEffectSeconds,
@@ -78,7 +74,7 @@ public partial class PlayerTeamHandler
         if (card?.Champion is not { State: UnitObject.BasicStateType.Despawned } champion)
         {
             string fault = card is null ? "The champion is not in the deck." : "The champion is on the field already.";
-            G.Logger.GameErrorFormat(nameof(OnSpawnChampion), fault, "TeamId={0} TableId={1}", Id, tableId);
+            Env.Log.GameErrorFormat(nameof(OnSpawnChampion), fault, "TeamId={0} TableId={1}", Id, tableId);
             return false;
         }
 
@@ -171,7 +167,7 @@ public partial class PlayerTeamHandler
             ChangeMana((int)(mana * gainedManaPercent));
 
         if (CardOf(unit) is not { } card)
-            G.UnitObjectManager.Despawn(unit);
+            World.Get<UnitObjectManager>().Despawn(unit);
         else if (despawnedBySkill)
             card.OnChampionDeadByDespawnSkill(GameRule.Data.ChampionRespawnCoolTimeAfterDespawnSkill);
     }
@@ -196,7 +192,7 @@ public partial class PlayerTeamHandler
 
     private void SpawnTeamObject(int id, byte level, Vector3 position)
     {
-        Team = G.UnitObjectManager.SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true);
+        Team = World.Get<UnitObjectManager>().SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true);
         Team.Id = id;
         Team.OnSpawn(position);
         AliveUnitObjs.Add(Team);
@@ -214,7 +210,7 @@ public partial class PlayerTeamHandler
 
     /// <summary>Null for a row of an unknown kind.</summary>
     private UnitObject? MakeUnit(int tableId, ushort level, float modelOffsetY = 0) =>
-        G.UnitObjectManager.Spawn(this, tableId, TeamParent, IsAlly, level, Layer, modelOffsetY);
+        World.Get<UnitObjectManager>().Spawn(this, tableId, TeamParent, IsAlly, level, Layer, modelOffsetY);
 
     private void EnterField(UnitObject unit, int id, Vector3 position, SkillExecutionInfo? info, int degree)
     {

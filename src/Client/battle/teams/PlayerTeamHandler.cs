@@ -18,8 +18,8 @@ public partial class PlayerTeamHandler : TeamHandler
     /// player who has left the play to the bot sees it spend, though the master's client is the one that sends.
     /// </summary>
     protected virtual bool PaysOnExecution =>
-        !(AiStateContext.AiActive ? G.GameContext.IsMaster : IsAlly)
-        && !G.GameContext.GameMode.IsCampaignOrTrainingGame();
+        !(AiStateContext.AiActive ? Env.GameContext.IsMaster : IsAlly)
+        && !Env.GameContext.GameMode.IsCampaignOrTrainingGame();
 
     public override void InitAfterSummonerSpawned(int summonerCardId)
     {
@@ -51,7 +51,7 @@ public partial class PlayerTeamHandler : TeamHandler
         if (!InBattle)
             return;
         Dealer?.OnFixedUpdate();
-        if (AiStateContext.AiActive && G.GameContext.IsMaster)
+        if (AiStateContext.AiActive && Env.GameContext.IsMaster)
             AiStateContext.UpdateAi(gameControlTick);
         BoosterStateContext?.OnFixedUpdate(gameControlTick);
     }

@@ -15,7 +15,7 @@ public sealed class ResearchBoosterStateContext
         {
             if (Research.Table.TryGet(researchId) is not { } research)
             {
-                G.Logger.LogWarning("ResearchBoosterStateContext.ctor.Invalid Research {Id}", researchId);
+                Env.Log.LogWarning("ResearchBoosterStateContext.ctor.Invalid Research {Id}", researchId);
                 continue;
             }
 
@@ -52,7 +52,7 @@ public sealed class ResearchBoosterStateContext
         )
         {
             int levels = (int)spec.Values.FirstOrDefault();
-            G.Logger.LogTrace(
+            Env.Log.LogTrace(
                 "ResearchBoosterStateContext.GetExtraLevel {Id}:{Name}:{Levels} => {Unit}",
                 research.Id,
                 research.Name,
@@ -81,7 +81,7 @@ public sealed class ResearchBoosterStateContext
     {
         foreach (var (research, spec) in BoostersFor(kind, unit.UnitRaceType, unit.UnitObjectType))
         {
-            G.Logger.LogTrace(
+            Env.Log.LogTrace(
                 "ResearchBoosterStateContext.ApplyBooster {Id}:{Name}:{Values} => {Unit}",
                 research.Id,
                 research.Name,
@@ -91,7 +91,7 @@ public sealed class ResearchBoosterStateContext
             if (spec.Category == BoosterCategory.StatusBooster)
                 unit.AddStatusBooster(research.Id, spec);
             else
-                G.Logger.LogWarning(
+                Env.Log.LogWarning(
                     "ResearchBoosterStateContext.ApplyBooster.NotSupportedCategory {Category} {Name}",
                     spec.Category,
                     research.Name

@@ -81,6 +81,3 @@ public sealed class SpellCardDealer
         NextCard = _team.SpellCardQueue.TryDequeue(out var card) ? card : null;
     }
 }
-
-/// <summary>A card has left a hand that is on show, whether the player or the bot cast it.</summary>
-public sealed record CastingSpellCardEvent(TeamSide TeamSide, BattleSpellCard Card);

@@ -143,7 +143,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
 
     public void CastSpellToChampionIfBoosterIsOn(int teamId, UnitObject champion)
     {
-        if (IsSpellToNextSpawnChampion && G.GameContext.IsMaster)
+        if (IsSpellToNextSpawnChampion && Env.GameContext.IsMaster)
             RoomTaskProcessor.CastSpellForBooster(
                 teamId,
                 _spellIdForNextSpawnChampion,

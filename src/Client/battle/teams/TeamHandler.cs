@@ -74,6 +74,12 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
 
     /// <summary>Refills a hand that is on show. Null for one that is not, which takes straight from the queue.</summary>
     public SpellCardDealer? Dealer { get; protected set; }
+
+    /// <summary>A card has left the hand on show, whether the player or the bot cast it; its slot waits for the next.</summary>
+    public event Action<BattleSpellCard>? HandCardCast;
+
+    /// <summary>This client has paid for a spell and sent it, to run a little ahead.</summary>
+    public event Action<BattleSpellCard>? SpellCastSent;
     public BattleSpellCard? UltimateSpellCard { get; protected set; }
     public SpellCardInfo? UltimateSpellCardInfo { get; protected set; }
 
@@ -94,7 +100,7 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
         Id = arg.Id;
         Side = arg.Side;
         IsRightPositionPlayer = arg.IsRightPositionPlayer;
-        IsAlly = G.GameContext.MyTeamSide == Side;
+        IsAlly = Env.GameContext.MyTeamSide == Side;
         _aiStateContext = new TeamAiStateContext(this, arg.AiTableId, arg.AiActive, arg.TeamData);
         InitInternal(arg);
         Initialized = true;
@@ -207,6 +213,10 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
         SkillExecutionInfo? info,
         int degree
     );
+
+    protected void RaiseHandCardCast(BattleSpellCard card) => HandCardCast?.Invoke(card);
+
+    protected void RaiseSpellCastSent(BattleSpellCard card) => SpellCastSent?.Invoke(card);
 
     /// <summary>Pays for the card and sends the command. The caller has checked that it can be cast.</summary>
     public abstract bool TrySendCastSpellCardMessage(

@@ -23,7 +23,7 @@ public sealed class ModelInfo(ModelType modelType, Node modelObject)
     public Node CenterTf => Figure?.Center ?? ModelObject;
 
     /// <summary>Undoes whatever its last unit did to it.</summary>
-    internal void Reset(bool isAlly)
+    public void Reset(bool isAlly)
     {
         ModelObject.KillTweens();
         (ModelObject.LocalScale, ModelObject.LocalRotation) = (Vector3.One, Quaternion.Identity);
@@ -34,5 +34,5 @@ public sealed class ModelInfo(ModelType modelType, Node modelObject)
         Figure.Animation.Play(Constant.Asset.AnimationName.Wait);
     }
 
-    internal void SetHidden(bool hidden) => Figure?.Enabled = Figure.Animation.Enabled = !hidden;
+    public void SetHidden(bool hidden) => Figure?.Enabled = Figure.Animation.Enabled = !hidden;
 }

@@ -18,7 +18,7 @@ public abstract partial class UnitObject
         if (TakeCommandedSkill(info) is not { } skill)
         {
             // No error: a polymorph between the sending and the running changes the unit's skills.
-            G.Logger.LogWarning("[{Unit}] has no {Type} skill {Id}; command dropped.", LogTag, type, info.SkillId);
+            Env.Log.LogWarning("[{Unit}] has no {Type} skill {Id}; command dropped.", LogTag, type, info.SkillId);
             return;
         }
         if (!SkillSystem.CanExecuteSkill(skill, type, info.TriggerEventType))
@@ -46,7 +46,7 @@ public abstract partial class UnitObject
                         .GetTargets(this, position, true);
                 break;
             case SkillActionType.Spawn:
-                ShaderSystem.TryChangeShader(ShaderTypeFlag.SpawnSkill);
+                Looks.TryChange(ShaderTypeFlag.SpawnSkill);
                 break;
         }
         if (type != SkillActionType.Leader)
@@ -61,7 +61,7 @@ public abstract partial class UnitObject
             BuffActionMultiplier = 1,
             AttackSpeedMultiplier = speed,
             SkillActionType = type,
-            SkillLevel = G.GameContext.IsCorvathGame ? CardLevel : default,
+            SkillLevel = Env.GameContext.IsCorvathGame ? CardLevel : default,
             TargetSideTypeFlag = (skill.TargetingSpecForSkillEffect?.Side ?? default).AsSeenBy(this),
             TargetObjectTypeFlag = (skill.TargetingSpecForSkillEffect?.ObjectType ?? default).AsSeenBy(this),
         };
@@ -79,7 +79,7 @@ public abstract partial class UnitObject
     {
         if (spellCard.LoadSkillDescription() is not { TargetingSpecForSkillEffect: { } effect } skill)
         {
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(OnExecuteSpellCardAction),
                 "invalid skillDescription.",
                 "SkillCard={0}",
@@ -93,7 +93,7 @@ public abstract partial class UnitObject
                 ? query.GetTargets(this, inputPosition, true)
                 : targets?.ToList();
         if (skill.IsSingleTargeting && chosen is not { Count: > 0 })
-            G.Logger.LogWarning("{Card} : SingleTarget spell can not execute without target.", spellCard.Name);
+            Env.Log.LogWarning("{Card} : SingleTarget spell can not execute without target.", spellCard.Name);
         else
             CastSpell(skill, effect, spellCard.Id, spellCardLevel, chosen, inputPosition);
     }
@@ -108,12 +108,12 @@ public abstract partial class UnitObject
         {
             // A booster's spell is aimed at its one unit alone, whatever its own targeting, so without it nothing is cast.
             if (target is null)
-                G.Logger.LogWarning("{Card} : SingleTarget spell can not execute without target.", card.Name);
+                Env.Log.LogWarning("{Card} : SingleTarget spell can not execute without target.", card.Name);
             else
                 CastSpell(skill, effect, spellCardId, spellCardLevel, [target], null);
         }
         else
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(OnExecuteSpellForBooster),
                 "Invalid skillDescription.",
                 "skillCard={0}",
@@ -124,7 +124,7 @@ public abstract partial class UnitObject
     public virtual void CancelCurrentAction()
     {
         if (_skillSystem is { InAction: true })
-            G.ApplicationComponent.Run(SkillSystem.ProcessCancel());
+            RunInBattle(SkillSystem.ProcessCancel());
     }
 
     /// <summary>The attack object's hit lands on this unit.</summary>
@@ -151,11 +151,8 @@ public abstract partial class UnitObject
         (arg.Targets, arg.SkillActionType, arg.PowerRate) = ([this], launch.ActionType, attackObject.PowerRate);
         if (launch.ActionType == SkillActionType.Default)
             launch.Actor.UpdateCurrentDefaultHitTarget(this);
-        if (hit is not null && !G.SleepModeManager.IsSleepModeOn)
-        {
-            PlayHitSound(hit.HitSoundPath);
-            ShowHitEffect(hit.HitEffectPath, collisionPosition);
-        }
+        if (hit is not null)
+            View.ShowHit(hit, collisionPosition);
         foreach (var behaviour in launch.Behaviour.BehaviourDescsOnCollision)
             behaviour.Start(arg);
     }
@@ -182,11 +179,11 @@ public abstract partial class UnitObject
         if (skillActionType == SkillActionType.Active)
         {
             _usingActiveSkill = false;
-            ShaderSystem.TryRemoveShader(ShaderTypeFlag.ActiveSkill);
+            Looks.TryRemove(ShaderTypeFlag.ActiveSkill);
         }
         else if (skillActionType == SkillActionType.Spawn)
         {
-            ShaderSystem.TryRemoveShader(ShaderTypeFlag.SpawnSkill);
+            Looks.TryRemove(ShaderTypeFlag.SpawnSkill);
         }
         if (skillDesc.SkillTrigger?.TriggerEventType == TriggerEventType.Dead)
             _waitingDeadActionFinished = false;

@@ -50,7 +50,7 @@ public abstract partial class UnitObject
             return;
         SkillSystem.SetActionCoolTimeProgress(actionName, diffPercent);
         if (showFloatText)
-            ShowFloatingActiveCoolChangeText(diffPercent);
+            View.ShowActiveCoolChange(diffPercent);
     }
 
     /// <returns>The tick at which the skill is charged again.</returns>

@@ -16,7 +16,7 @@ public abstract partial class UnitObject
         if (IsDeadOrDespawned)
             return;
         if (!HasBuff(desc.Name))
-            ShowFloatingBuffText(desc.FloatingTextDesc);
+            View.ShowBuffText(desc.FloatingTextDesc);
         BuffSystem.AddBuff(
             desc,
             arg.Actor,
@@ -33,7 +33,7 @@ public abstract partial class UnitObject
         if (IsDeadOrDespawned)
             return;
         if (!HasDebuff(desc.Name))
-            ShowFloatingBuffText(desc.FloatingTextDesc);
+            View.ShowBuffText(desc.FloatingTextDesc);
         BuffSystem.AddDebuff(desc, arg.Actor, arg.SkillActionType, arg.SpellCardId, arg.SkillLevel);
     }
 

@@ -56,7 +56,7 @@ public abstract partial class UnitObject
             && row.RemoveCategoryType != CrowdControlState.RemoveCategory.Advantage
         )
             RemoveCrowdControl(CrowdControlType.Sleep);
-        ShowFloatingBuffText(desc.FloatingTextDesc);
+        View.ShowBuffText(desc.FloatingTextDesc);
         CrowdControlSystem.Add(desc, arg);
     }
 
@@ -108,7 +108,7 @@ public abstract partial class UnitObject
         OnCrowdControlUpdated(desc);
         var row = CrowdControlState.Table[desc.Type];
         if (row.ShaderType != ShaderTypeFlag.None)
-            ShaderSystem.TryChangeShader(row.ShaderType);
+            Looks.TryChange(row.ShaderType);
 
         bool lowered = CrowdControlSystem.State.AnimationType < prevAnimationType;
         switch (desc)
@@ -153,7 +153,7 @@ public abstract partial class UnitObject
     private void OnCrowdControlRemoved(CrowdControlDescription desc)
     {
         if (CrowdControlState.Table[desc.Type].ShaderType is var shader and not ShaderTypeFlag.None)
-            ShaderSystem.TryRemoveShader(shader);
+            Looks.TryRemove(shader);
         switch (desc)
         {
             case CrowdControlDescConfuesd or CrowdControlDescTaunted or CrowdControlDescAiming or CrowdControlDescSiege:

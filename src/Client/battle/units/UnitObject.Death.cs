@@ -2,7 +2,8 @@ using GameCommon.SkillSystem;
 
 namespace Client;
 
-// From the death to the despawn. It is counted in fixed steps, which go on after the battle's last tick.
+// From the death to the despawn. It is counted in fixed steps, which go on after the battle's last tick, and runs on
+// the battle's controller, so that it ends with the battle.
 public abstract partial class UnitObject
 {
     private const float SinkDelaySeconds = 1;
@@ -23,7 +24,7 @@ public abstract partial class UnitObject
     {
         if (IsDeadOrDespawned)
             return;
-        MiniStatusUi?.OnSetActiveMinistatusUi(false);
+        View.ShowStatusBar(false);
         SetState(BasicStateType.Dead);
         // A unit that dies in the middle of a knock-back must not hang in the air.
         Position = Position with
@@ -54,12 +55,9 @@ public abstract partial class UnitObject
     /// <summary>Everything between the death and the despawn. The kinds add their way of vanishing.</summary>
     protected virtual IEnumerator ProcessDead(bool needWait)
     {
-        if (needWait && !G.SleepModeManager.IsSleepModeOn && Unit.Table.TryGet(TableId) is { } row)
-        {
-            PlayHitSound(row.DeathSound);
-            PlayHitSound(row.DeathVoice);
-        }
-        if (G.GameContext is { IsMaster: true, IsReplay: false } && TryExecutePassiveAction(TriggerEventType.Dead))
+        if (needWait)
+            View.ShowDying();
+        if (Env.GameContext is { IsMaster: true, IsReplay: false } && TryExecutePassiveAction(TriggerEventType.Dead))
             _waitingDeadActionFinished = !IsBattleFinish;
         while (_waitingDeadActionFinished && !IsDespawned && !HasBattleEnded)
             yield return Wait.FixedStep;
@@ -79,10 +77,10 @@ public abstract partial class UnitObject
         if (needWait)
             yield return Wait.StepSeconds(DissolveDelaySeconds);
         SetCastsShadow(false);
-        EffectManager.ShowEffectAsync("death_effect", CenterTf.Position, VanishSeconds);
-        if (ShaderSystem.TryChangeShader(ShaderTypeFlag.Dead))
-            yield return Vanish(ShaderSystem.SetSliceAmount);
-        ShaderSystem.TryRemoveShader(ShaderTypeFlag.Dead);
+        View.ShowEffect("death_effect", CenterTf.Position, VanishSeconds);
+        if (Looks.TryChange(ShaderTypeFlag.Dead))
+            yield return Vanish(View.ShowDissolve);
+        Looks.TryRemove(ShaderTypeFlag.Dead);
     }
 
     // The dead have left their team's list, so nobody tells them that the battle is over.
@@ -91,16 +89,13 @@ public abstract partial class UnitObject
     protected virtual void StartDying(bool needWait)
     {
         _deathRoutine?.Stop();
-        _deathRoutine = G.ApplicationComponent.Run(Die(needWait));
+        _deathRoutine = RunInBattle(Die(needWait));
     }
 
     private IEnumerator Die(bool needWait)
     {
-        var battle = UnitSpawnController.Instance;
         yield return ProcessDead(needWait);
-        // The routine outlives its scene, and the next one has never heard of this unit.
-        if (battle == UnitSpawnController.Instance)
-            OnDespawn();
+        OnDespawn();
     }
 
     private IEnumerator Vanish(Action<float> show)

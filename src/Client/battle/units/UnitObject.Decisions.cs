@@ -31,14 +31,14 @@ public abstract partial class UnitObject
         if (_isSpawnActionBusy || !MayStart(SpawnSkillDesc, SkillActionType.Spawn))
             return false;
         _isSpawnActionBusy = true;
-        if (G.GameContext.IsMaster)
+        if (Env.GameContext.IsMaster)
             Send(SkillActionType.Spawn, NoSkillId, []);
         return true;
     }
 
     public void ApplyLeaderSkill(IEnumerable<int> targetIdList)
     {
-        if (G.GameContext.IsMaster && MayStart(LeaderSkillDesc, SkillActionType.Leader))
+        if (Env.GameContext.IsMaster && MayStart(LeaderSkillDesc, SkillActionType.Leader))
             Send(SkillActionType.Leader, NoSkillId, [.. targetIdList]);
     }
 
@@ -129,7 +129,7 @@ public abstract partial class UnitObject
     /// <summary>A Corvath ultimate is the active skill firing by itself, so it rests wherever a player aims that.</summary>
     private bool IsLeftToThePlayer(SkillDescription skill) =>
         ActiveSkillDesc is not null
-        && !G.GameContext.IsCorvathGame
+        && !Env.GameContext.IsCorvathGame
         && skill == PassiveSkillDescMap?.GetValueOrDefault(UltimateSkillId);
 
     private void Send(

@@ -1,9 +1,8 @@
 using GameCommon.SkillSystem;
-using static Client.Constant.Asset;
 
 namespace Client;
 
-// Flashes, markers and floating texts. Nothing here bears on the battle.
+// Flashes, markers and floating texts, which the view shows. Nothing here bears on the battle.
 public abstract partial class UnitObject
 {
     public const float HitEffectSeconds = 0.5f;
@@ -13,36 +12,29 @@ public abstract partial class UnitObject
 
     private double? _hitFlashEnd;
     private double _nextHitFlash;
-    private Node? _activeSkillAvailableEffectTf;
-    private Node? _activeSkillWarmUpEffectTf;
-    private Node? _selectedIndicatorEffectTf;
-    private Node? _tutorialGuideTargetFocusIndicatorEffectTf;
-    private Node? _opponentSkillTargetEffectTf;
     private float _warmUpSecondsLeft;
     private float _opponentSkillTargetSecondsLeft;
 
+    /// <summary>What shows this unit; nothing in a battle that nobody watches.</summary>
+    public IUnitView View { get; set; } = NoUnitView.Instance;
+
+    /// <summary>The states that change how the unit is drawn.</summary>
+    public UnitLooks Looks { get; } = new();
+
     public bool AlreadyShowActiveSkillWarmUpEffect { get; protected set; }
 
-    private static GameSceneRule.FontRule Fonts => GameSceneRule.Instance.FontRules;
-
-    public static void PlayHitSound(string? hitSoundName)
-    {
-        if (!string.IsNullOrWhiteSpace(hitSoundName))
-            Audio.Play(hitSoundName.Trim());
-    }
-
+    /// <summary>A hit's effect where no unit was struck.</summary>
     public static void ShowHitEffect(string? hitEffectName, Vector3 hitPosition) =>
-        EffectManager.ShowEffectAsync(hitEffectName, hitPosition, HitEffectSeconds);
+        World.Get<UnitObjectManager>().Skin?.ShowHitEffect(hitEffectName, hitPosition);
 
-    public void ShowActiveSkillNoticeEffect() =>
-        Attach(ref _activeSkillAvailableEffectTf, EffectName.ActiveSkillWaitEffect);
+    public void ShowActiveSkillNoticeEffect() => View.Show(UnitMarker.ActiveSkillAvailable);
 
-    public void HideActiveSkillActiveEffect() => Detach(ref _activeSkillAvailableEffectTf);
+    public void HideActiveSkillActiveEffect() => View.Hide(UnitMarker.ActiveSkillAvailable);
 
     public void ShowActiveSkillWarmUpNoticeEffect()
     {
-        ShaderSystem.TryChangeShader(ShaderTypeFlag.ActiveSkill);
-        Attach(ref _activeSkillWarmUpEffectTf, EffectName.ActiveSkillReadyEffect);
+        Looks.TryChange(ShaderTypeFlag.ActiveSkill);
+        View.Show(UnitMarker.ActiveSkillWarmUp);
         _warmUpSecondsLeft = WarmUpSeconds;
     }
 
@@ -50,66 +42,35 @@ public abstract partial class UnitObject
     {
         AlreadyShowActiveSkillWarmUpEffect = false;
         _warmUpSecondsLeft = 0;
-        Detach(ref _activeSkillWarmUpEffectTf);
+        View.Hide(UnitMarker.ActiveSkillWarmUp);
     }
 
     public virtual void ShowSelectedEffect()
     {
-        ShaderSystem.TryChangeShader(ShaderTypeFlag.Targeted);
-        Attach(ref _selectedIndicatorEffectTf, EffectName.SelectedTargetFocusEffect, Height + 1);
+        Looks.TryChange(ShaderTypeFlag.Targeted);
+        View.Show(UnitMarker.Selected);
     }
 
     public virtual void HideSelectedEffect()
     {
-        ShaderSystem.TryRemoveShader(ShaderTypeFlag.Targeted);
-        Detach(ref _selectedIndicatorEffectTf);
+        Looks.TryRemove(ShaderTypeFlag.Targeted);
+        View.Hide(UnitMarker.Selected);
     }
 
-    public void ShowTutorialGuideTargetEffect() =>
-        Attach(ref _tutorialGuideTargetFocusIndicatorEffectTf, EffectName.TutorialTargetFocus, Height);
+    public void ShowTutorialGuideTargetEffect() => View.Show(UnitMarker.TutorialTarget);
 
-    public void HideTutorialGuideTargetEffect() => Detach(ref _tutorialGuideTargetFocusIndicatorEffectTf);
+    public void HideTutorialGuideTargetEffect() => View.Hide(UnitMarker.TutorialTarget);
 
     /// <summary>Marks the unit as the target of an opponent's spell. A second spell lengthens the mark.</summary>
     public void ShowOpponentSkillTargetEffect(float lifeTime)
     {
-        Attach(ref _opponentSkillTargetEffectTf, "ui_skill_single_enemy", Constant.IndicatorOffsetY, Radius * 3);
+        View.Show(UnitMarker.OpponentSkillTarget);
         _opponentSkillTargetSecondsLeft = Math.Max(_opponentSkillTargetSecondsLeft, 0) + lifeTime;
     }
 
-    public void ShowHpChangeText(int diff, HpTextUpdateType type) =>
-        FloatingTextManager.ShowFloatingText(
-            this,
-            $"{(diff > 0 ? "+" : "")}{Math.Abs((long)diff)}",
-            Fonts.For(type),
-            type
-        );
+    public void ShowFloatingRelicCoinText() => View.ShowRelicCoin();
 
-    public void ShowFloatingBuffText(string text) => ShowText(text, IsAlly ? Fonts.AllyBuffFont : Fonts.EnemyBuffFont);
-
-    public void ShowFloatingBuffText(FloatingTextDescription? desc)
-    {
-        if (desc is not null)
-            ShowFloatingBuffText(Nls.Str(desc.TextType));
-    }
-
-    public void ShowExpText(int exp) => ShowText($"{(exp >= 0 ? "+" : "-")}{Math.Abs(exp)}xp", Fonts.ExpFont);
-
-    public void ShowGradeUpText() => ShowText(Nls.Str("레벨 업!"), Fonts.GradeUpFont);
-
-    public void ShowFloatingActiveCoolChangeText(float diff) =>
-        ShowText($"{(diff > 0 ? "+" : "-")}{(int)(Math.Abs(diff) * 100)}", Fonts.SkillEnergyFont);
-
-    public void ShowFloatingRelicCoinText() =>
-        ShowText($"+{GameRule.Data.GainRelicCoinOnEnemyUnitDead}", Fonts.GainRelicCoinFont);
-
-    public void ShowFloatingGoldText(int goldPoint) => ShowText($"+{goldPoint}", Fonts.GainGoldFont);
-
-    public void PauseFloatingText() => FloatingTextManager.PauseFloatingText(Id);
-
-    public void ResumeFloatingText() => FloatingTextManager.ResumeFloatingText(Id);
-
-    public void CleanFloatingText() => FloatingTextManager.CleanFloatingText(Id);
+    public void ShowFloatingGoldText(int goldPoint) => View.ShowGold(goldPoint);
 
     /// <summary>Returns every effect that hangs on the unit, so that none shows up in the node's next life.</summary>
     internal void HideAttachedEffects()
@@ -118,9 +79,9 @@ public abstract partial class UnitObject
         HideTutorialGuideTargetEffect();
         HideActiveSkillActiveEffect();
         HideActiveSkillWarmUpEffect();
-        Detach(ref _opponentSkillTargetEffectTf);
+        View.Hide(UnitMarker.OpponentSkillTarget);
         _opponentSkillTargetSecondsLeft = 0;
-        EffectManager.DespawnBelow(Tf);
+        View.HideAll();
     }
 
     /// <summary>
@@ -134,7 +95,7 @@ public abstract partial class UnitObject
         if (Time.Now < _nextHitFlash)
             return;
         _nextHitFlash = Time.Now + HitFlashGapSeconds;
-        ShaderSystem.TryChangeShader(ShaderTypeFlag.Hit);
+        Looks.TryChange(ShaderTypeFlag.Hit);
         _hitFlashEnd ??= Time.Now + HitFlashSeconds;
     }
 
@@ -144,33 +105,13 @@ public abstract partial class UnitObject
         if (Time.Now >= _hitFlashEnd)
         {
             _hitFlashEnd = null;
-            ShaderSystem.TryRemoveShader(ShaderTypeFlag.Hit);
+            Looks.TryRemove(ShaderTypeFlag.Hit);
         }
         if (RunsOut(ref _warmUpSecondsLeft))
             HideActiveSkillWarmUpEffect();
         if (RunsOut(ref _opponentSkillTargetSecondsLeft))
-            Detach(ref _opponentSkillTargetEffectTf);
+            View.Hide(UnitMarker.OpponentSkillTarget);
 
         static bool RunsOut(ref float secondsLeft) => secondsLeft > 0 && (secondsLeft -= Time.Delta) <= 0;
-    }
-
-    private void ShowText(string text, GameSceneRule.FloatFontSetting font) =>
-        FloatingTextManager.ShowFloatingText(this, text, font);
-
-    private void Attach(ref Node? effect, string name, float height = 0, float scale = 1)
-    {
-        if (effect is not null || IsDespawned || (effect = EffectManager.Spawn(name)) is null)
-            return;
-        effect.SetParent(Tf);
-        effect.Position = Position + Vector3.UnitY * height;
-        effect.LocalScale = new Vector3(scale);
-    }
-
-    private void Detach(ref Node? effect)
-    {
-        // A change of scene may have taken it back already.
-        if (effect?.Parent == Tf)
-            EffectManager.Despawn(effect);
-        effect = null;
     }
 }

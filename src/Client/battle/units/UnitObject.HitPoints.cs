@@ -20,8 +20,6 @@ public enum HpTextUpdateType
 // Every client works out every hit, but only the master's result changes hit points.
 public abstract partial class UnitObject
 {
-    private const float DrainArcHeight = 2;
-
     public int Hp { get; protected set; }
     public virtual int ShieldHp => BuffSystem.ShieldHp;
 
@@ -79,11 +77,11 @@ public abstract partial class UnitObject
         if (diffHp == 0 || IsDeadOrDespawned)
             return;
         if (hpTextUpdateType != HpTextUpdateType.None)
-            ShowHpChangeText(diffHp, hpTextUpdateType);
+            View.ShowHpChange(diffHp, hpTextUpdateType);
         // A replay takes every change from its recording.
-        if (G.GameContext is { IsMaster: false } or { IsReplay: true })
+        if (Env.GameContext is { IsMaster: false } or { IsReplay: true })
             return;
-        if (G.OfflineMode || G.GameContext.GameMode.IsDoNotSyncUpdateHp())
+        if (Env.IsOffline || Env.GameContext.GameMode.IsDoNotSyncUpdateHp())
             OnSyncUpdateHp(diffHp, sourceId, sourceUnitId, sourceSpellCardId);
         else
             RoomTaskProcessor.SyncUpdateHp(TeamId, Id, sourceId, sourceUnitId, sourceSpellCardId, diffHp);
@@ -96,7 +94,7 @@ public abstract partial class UnitObject
         float maxHp = GetStatusValue(StatusType.MaxHp);
         Hp = (int)Math.Max(Math.Min((float)Hp + rest, maxHp), IsImmortalCrowdControl ? 1 : 0);
         OnUpdateHpUi((int)maxHp, Hp, ShieldHp);
-        if (Hp > 0 || !G.GameContext.IsMaster)
+        if (Hp > 0 || !Env.GameContext.IsMaster)
             return;
         if (rest < 0)
             UnitSpawnController.Instance?.FindUnit(sourceId)?.OnKillTarget();
@@ -105,7 +103,7 @@ public abstract partial class UnitObject
 
     public void OnKillTarget()
     {
-        if (G.GameContext.IsMaster)
+        if (Env.GameContext.IsMaster)
             TryExecutePassiveAction(TriggerEventType.KillTarget);
     }
 
@@ -118,14 +116,7 @@ public abstract partial class UnitObject
         float drainHpDelaySeconds
     )
     {
-        if (EffectManager.Spawn("life_drain") is { } effect)
-        {
-            effect.Position = Position + Vector3.UnitY * DrainArcHeight;
-            effect
-                .MoveAlong(EngineUtility.GetWaypoints(Position, source.Position, DrainArcHeight), 1)
-                .Eased(Ease.OutQuad);
-            EffectManager.DespawnAfter(effect, 1, isPausable: false);
-        }
+        View.ShowDrain(source.Position);
         yield return BattleClock.Wait(drainHpDelaySeconds);
         source.UpdateHp(drainHpAmount, 0, 0, actionType, skillId, HpTextUpdateType.Heal);
     }
@@ -157,15 +148,13 @@ public abstract partial class UnitObject
         if (desc.DrainHpPercentage <= 0)
             return;
         int drained = (int)(desc.DrainHpPercentage * dealt);
-        G.ApplicationComponent.Run(
-            ProcessDrain(attacker, arg.SkillActionType, arg.SpellCardId, drained, desc.DrainHpDelaySeconds)
-        );
+        RunInBattle(ProcessDrain(attacker, arg.SkillActionType, arg.SpellCardId, drained, desc.DrainHpDelaySeconds));
     }
 
     private void OnSleepHealed(CrowdControlDescSleep desc) =>
         Heal((int)(GetStatusValue(StatusType.MaxHp) * desc.HealPercentage));
 
-    private void OnUpdateHpUi(float maxHp, float hp, float shieldHp) => MiniStatusUi?.OnUpdateHpUi(maxHp, hp, shieldHp);
+    private void OnUpdateHpUi(float maxHp, float hp, float shieldHp) => View.ShowHp(maxHp, hp, shieldHp);
 
     private sealed class Luck
     {

@@ -16,9 +16,6 @@ public abstract partial class UnitObject
     /// <summary>The control tick at which the kind's periodic work is next due.</summary>
     public int UpdateUnitInfoTickCount { get; protected set; }
 
-    /// <summary>The status bar, shadow and ring that go back to their pools with the unit.</summary>
-    internal List<(ResourceCategoryType Category, Node Node)> Companions { get; } = [];
-
     /// <summary>Leaves the unit despawned and its node switched off.</summary>
     public virtual void Init(Argument arg)
     {
@@ -67,7 +64,7 @@ public abstract partial class UnitObject
     public void Activate(bool canAttack, bool executeSpawnAction)
     {
         CanAttack = canAttack;
-        if (canAttack && executeSpawnAction && G.GameContext.IsMaster)
+        if (canAttack && executeSpawnAction && Env.GameContext.IsMaster)
             TryExecuteSpawnAction();
     }
 
@@ -81,12 +78,12 @@ public abstract partial class UnitObject
         Tf.Rotation = Quaternion.Identity;
         Position = position;
         InitialY = Position.Y;
-        ShaderSystem.ResetShaderSystem();
+        Looks.Reset();
         SkillSystem.Reset();
         ResetState();
         UnitSpawnController.Instance?.OnUnitSpawned(TeamId, this);
         InitCoolOnSpawn();
-        MiniStatusUi?.OnSetActiveMinistatusUi(UnitObjectType.IsActivatedOnSpawn());
+        View.ShowStatusBar(UnitObjectType.IsActivatedOnSpawn());
         OnSpawnCompleted();
         if (info is not null)
             ExecuteSkillAction(info);
@@ -97,13 +94,13 @@ public abstract partial class UnitObject
         if (IsDespawned)
             return;
         SetState(BasicStateType.Despawned, forceSet: true);
-        ShaderSystem.TryRemoveShader(ShaderTypeFlag.Default);
+        Looks.TryRemove(ShaderTypeFlag.Default);
         StopAnimation();
-        CleanFloatingText();
+        View.CleanTexts();
         HideAttachedEffects();
         Tf.LocalPosition = OffField;
         OnUpdateHpUi(GetStatusValue(StatusType.MaxHp), 0, 0);
-        MiniStatusUi?.OnSetActiveMinistatusUi(false);
+        View.ShowStatusBar(false);
         CurrentTarget = null;
         IsSpawnCompleted = false;
         Collider?.Enabled = false;
@@ -141,13 +138,13 @@ public abstract partial class UnitObject
     {
         if (_skillSystem is null)
         {
-            G.Logger.LogWarning("UnitType {Type} ID  : {Id} hs no Skillsystem!!", UnitObjectType, Id);
+            Env.Log.LogWarning("UnitType {Type} ID  : {Id} hs no Skillsystem!!", UnitObjectType, Id);
             return;
         }
         SkillSystem.Pause();
         _slowDownRoutine?.Stop();
         _slowDownRoutine = Run(ProcessSlowDownAnimationSpeed(unitAniSpeed, SlowDownSeconds));
-        PauseFloatingText();
+        View.PauseTexts();
     }
 
     public void Resume()
@@ -156,18 +153,18 @@ public abstract partial class UnitObject
         _slowDownRoutine?.Stop();
         if (_currentAnimation is { } playing)
             Animation?.Speed = playing.Speed;
-        ResumeFloatingText();
+        View.ResumeTexts();
     }
 
-    /// <summary>Lets go of the node, its models and its bar, so that nothing done to this unit reaches their next user.</summary>
+    /// <summary>Lets go of the node, its models and its view, so that nothing done to this unit reaches their next user.</summary>
     internal void Retire()
     {
         State = BasicStateType.Despawned;
         _deathRoutine?.Stop();
         _tf = new Node(Node.Name) { Layer = Node.Layer, LocalPosition = OffField };
-        (Collider, MiniStatusUi, ModelInfos) = (null, null, []);
-        ShaderSystem.Init([]);
-        Companions.Clear();
+        (Collider, ModelInfos) = (null, []);
+        View.Retire();
+        View = NoUnitView.Instance;
         Remove();
     }
 
@@ -194,7 +191,7 @@ public abstract partial class UnitObject
         _currentCcMoveSpeedFactor = 0;
         _isSpawnActionBusy = _isActiveActionBusy = _isPassiveActionBusy = _usingActiveSkill = false;
         InitMoveSystem();
-        HideUnitForSleepMode = G.SleepModeManager.IsSleepModeOn;
+        View.RefreshVisibility(force: true);
     }
 
     protected virtual void OnSpawnCompleted()
@@ -258,7 +255,7 @@ public abstract partial class UnitObject
 
         var row = Unit.Table[unitId];
         _attackableTypeFlag = row.AttackableTypeFlag & ~UnitObjectTypeFlag.Team;
-        if (G.GameContext.PlayAlone)
+        if (Env.GameContext.PlayAlone)
             (_unitFunctionTypeFlag, _unitCounterTypeFlag) = (row.FunctionTypeFlag, row.CounterTypeFlag);
         if (!isInit)
         {
@@ -267,6 +264,5 @@ public abstract partial class UnitObject
             UnitObjectManager.InitCollider(Tf, row.Height, row.Radius, ModelOffsetY);
         }
         IsLargeUnit = Radius >= GameRule.Data.RadiusOfLargeUnit;
-        ShaderSystem.IsLarge = IsLargeUnit;
     }
 }

@@ -1,5 +1,5 @@
 using GameCommon.SkillSystem;
-using static Client.Constant.Asset;
+using static Battle.Constant.Asset;
 
 namespace Client;
 
@@ -18,49 +18,17 @@ public abstract partial class UnitObject
     private float _prevMoveSpeed;
     private float _modelScale = 1;
 
-    public enum RenderStateType
-    {
-        Normal,
-        SleepMode,
-    }
-
-    public RenderStateType RenderState { get; private set; }
     public IReadOnlyList<ModelInfo> ModelInfos { get; private set; } = [];
     public int SelectedModelIndex { get; protected set; }
-    public MiniStatusUiBase? MiniStatusUi { get; private set; }
 
     // A unit without a model answers with its own place.
     public Node CenterTf => SelectedModel?.CenterTf ?? Tf;
     public Node TopTf => SelectedModel?.TopTf ?? Tf;
     public FigureAnimation? Animation => SelectedModel?.Animation;
 
-    public bool HideUnitForSleepMode
-    {
-        set
-        {
-            foreach (var model in ModelInfos)
-                model.SetHidden(value);
-            MiniStatusUi?.OnSetHideMinistatusUi(value);
-            RenderState = value ? RenderStateType.SleepMode : RenderStateType.Normal;
-        }
-    }
-
     private ModelInfo? SelectedModel => SelectedModelIndex < ModelInfos.Count ? ModelInfos[SelectedModelIndex] : null;
 
     public abstract string? GetAnimationName(BasicStateType type);
-
-    public virtual void AttachMiniStatusUi(MiniStatusUiBase miniStatusUi, ushort level)
-    {
-        MiniStatusUi = miniStatusUi;
-        miniStatusUi.SetLevel(level);
-    }
-
-    public void UpdateRenderState()
-    {
-        bool asleep = G.SleepModeManager.IsSleepModeOn;
-        if (asleep != (RenderState == RenderStateType.SleepMode))
-            HideUnitForSleepMode = asleep;
-    }
 
     public void ModelChange(int modelIndex)
     {
@@ -164,25 +132,20 @@ public abstract partial class UnitObject
 
     private void InitModelInfo()
     {
-        ModelInfos = Node.Get<UnitObjectBakeInfo>()?.ModelInfos ?? [];
+        ModelInfos = Node.Get<IUnitModels>()?.ModelInfos ?? [];
         foreach (var model in ModelInfos)
             model.Reset(IsAlly);
         InitModelView();
-        InitMaterials();
+        View.OnModelsChanged();
     }
-
-    private void InitMaterials() =>
-        ShaderSystem.Init([.. ModelInfos.Select(model => model.Figure?.Material).OfType<Material>()]);
 
     private void ShowModelOf(Unit row)
     {
-        if (Tf.Get<UnitObjectBakeInfo>() is not { } baked)
+        if (Tf.Get<IUnitModels>() is not { } baked)
             return;
         int index = baked.FindOrAdd(row.Path);
         ModelInfos[index].Reset(IsAlly);
-        ModelInfos[index].SetHidden(RenderState == RenderStateType.SleepMode);
-        InitMaterials();
-        ShaderSystem.OnUpdateShader();
+        View.OnModelsChanged();
         ModelChange(index);
     }
 

@@ -98,7 +98,7 @@ public abstract partial class UnitObject
     /// <summary>On the master, tells every client where the unit stands.</summary>
     public bool SyncUpdatePosition()
     {
-        if (!G.GameContext.IsMaster || MoveSystem is null)
+        if (!Env.GameContext.IsMaster || MoveSystem is null)
             return false;
         if (!IsDeadOrDespawned)
             RoomTaskProcessor.SyncUpdatePosition(TeamId, Id, Tf);

@@ -84,7 +84,6 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
     public StatusSystem StatusSystem => _statusSystem ?? throw NotInitialized();
     public BuffSystem BuffSystem => _buffSystem ?? throw NotInitialized();
     public CrowdControlSystem CrowdControlSystem => _crowdControlSystem ?? throw NotInitialized();
-    public ShaderSystem ShaderSystem { get; } = new();
     public MoveSystem? MoveSystem { get; private set; }
 
     public Dictionary<int, SkillDescription>? DefaultSkillDescMap => _unitSkillDesc?.DefaultDescMap;
@@ -148,6 +147,13 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
 
     private static float Multiplier(float value, float baseValue, float least, float most) =>
         baseValue == 0 ? 1 : Math.Clamp(value / baseValue, least, most);
+
+    /// <summary>
+    /// Runs a battle routine on the battle's controller, so that it ends with the battle, and not with the unit, whose
+    /// own routines stop when the game does. A unit outside any battle runs it itself.
+    /// </summary>
+    protected Routine RunInBattle(IEnumerator body) =>
+        UnitSpawnController.Instance is { } battle ? battle.Run(body) : Run(body);
 
     private InvalidOperationException NotInitialized() => new($"This {GetType().Name} takes no part in a battle.");
 

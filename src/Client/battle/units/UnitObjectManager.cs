@@ -1,11 +1,10 @@
 namespace Client;
 
-/// <summary>Makes units from their rows, with their status bars, shadows and rings, and takes them back.</summary>
+/// <summary>Makes units from their rows, on the nodes and with the views of its <see cref="Skin"/>, and takes them back.</summary>
 public sealed class UnitObjectManager : IUnitObjectTypeToType
 {
-    private const float ShadowScale = 0.9f;
-    private const float RingScale = 1.2f;
-    private const float DecalHeight = 0.1f;
+    /// <summary>What makes the units' nodes from content and shows them; without one, nobody sees them.</summary>
+    public IUnitSkin? Skin { get; set; }
 
     public IUnitObjectActionController UnitObjectController => DefaultUnitObjectActionController.Instance;
 
@@ -51,17 +50,18 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
         var row = Unit.Table.TryGet(tableId);
         if (row is null || converter.GetUnitObjectType(row.UnitObjectType) is not { } kind)
         {
-            G.Logger.LogWarning("Invalid UnitObject Type - {Type}", row?.UnitObjectType.ToString() ?? $"{tableId}");
+            Env.Log.LogWarning("Invalid UnitObject Type - {Type}", row?.UnitObjectType.ToString() ?? $"{tableId}");
             return null;
         }
-        var node = Take(ResourceCategoryType.Character, $"{tableId}");
+        var node = Skin?.Take(row) ?? BareNode(row);
 
         // A change of scene returns nodes to the pool with their units still on them.
         node.Get<UnitObject>()?.Retire();
-        node.Require<UnitObjectBakeInfo>().Model.LocalPosition = new Vector3(0, modelOffsetPosY, 0);
+        node.Get<IUnitModels>()?.Model.LocalPosition = new Vector3(0, modelOffsetPosY, 0);
         InitCollider(node, row.Height, row.Radius, modelOffsetPosY);
         var unit = node.Add((UnitObject)Activator.CreateInstance(kind)!);
         unit.Controller = converter.UnitObjectController;
+        unit.View = Skin?.CreateView(unit) ?? NoUnitView.Instance;
         var arg = new UnitObject.Argument(teamHandler, isAlly, layer, level)
         {
             TableId = tableId,
@@ -71,8 +71,7 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
             ModelOffsetY = modelOffsetPosY,
         };
         InitUnitObject(arg, parentTf, unit, row.Scale);
-        SpawnMiniStatusUi(row, unit, arg);
-        SpawnDecal(row.UnitObjectType, unit, arg);
+        Skin?.Dress(unit, row, arg);
         return unit;
     }
 
@@ -92,16 +91,19 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
         return team;
     }
 
-    /// <summary>Returns the unit's node and companions to their pools. The unit itself is never used again.</summary>
+    /// <summary>Returns the unit's node and companions to the skin. The unit itself is never used again.</summary>
     public void Despawn(UnitObject unitObj)
     {
         if (unitObj is UnitTeam || unitObj.IsDestroyed)
             return;
         unitObj.HideAttachedEffects();
-        foreach (var (category, companion) in unitObj.Companions)
-            G.PoolMananger.Despawn(category, companion);
+        unitObj.View.ReturnCompanions();
+        var node = unitObj.Node;
         unitObj.Retire();
-        G.PoolMananger.Despawn(ResourceCategoryType.Character, unitObj.Node);
+        if (Skin is { } skin)
+            skin.Return(node);
+        else
+            node.Destroy();
     }
 
     private static void InitUnitObject(UnitObject.Argument arg, Node? parentTf, UnitObject unitObj, float scale)
@@ -117,39 +119,9 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
         );
     }
 
-    private static Node Take(ResourceCategoryType category, string name) =>
-        G.PoolMananger.Spawn(category, name, activate: false);
-
-    private static void SpawnMiniStatusUi(Unit row, UnitObject unit, UnitObject.Argument arg)
-    {
-        string name = Constant.Asset.GetMiniStatusUiName(row.UnitObjectType, arg.IsAlly, G.GameContext.IsReplay);
-        if (Take(ResourceCategoryType.MiniStatusUi, name).Get<MiniStatusUiBase>() is not { } bar)
-        {
-            G.Logger.GameErrorFormat(
-                nameof(SpawnMiniStatusUi),
-                "MiniStatusUi Load Fail.",
-                "MiniStatusUiName={0}",
-                name
-            );
-            return;
-        }
-        bar.Node.LocalScale = FieldCanvas.Mirror * MiniStatusUiBase.Scale;
-        bar.Init(row.Id, unit, hideActiveSkillBtnUi: false);
-        unit.Companions.Add((ResourceCategoryType.MiniStatusUi, bar.Node));
-        unit.AttachMiniStatusUi(bar, arg.Level);
-    }
-
-    /// <summary>A shadow for a minion, a ring for a summoner or tower.</summary>
-    private static void SpawnDecal(UnitObjectType kind, UnitObject unit, UnitObject.Argument arg)
-    {
-        var (name, scale) =
-            kind.IsMinion() ? (Constant.Asset.GetShadowName(arg.IsAlly), ShadowScale)
-            : kind.IsHonorBuilding() ? (Constant.Asset.GetHonorBuildingIndicatorName(arg.IsAlly), RingScale)
-            : default;
-        if (EffectManager.Spawn(name) is not { } decal)
-            return;
-        decal.LocalScale = new Vector3(arg.Radius * scale);
-        decal.GetOrAdd<ObjectFollower>().Init(unit, unit.Tf, DecalHeight, followDirection: false);
-        unit.Companions.Add((ResourceCategoryType.Effect, decal));
-    }
+    /// <summary>A node with a capsule and no model, for a battle that nobody watches.</summary>
+    private static Node BareNode(Unit row) =>
+        new Node($"{row.Id}") { Active = false }
+            .Add(new CapsuleVolume { Enabled = false })
+            .Node;
 }

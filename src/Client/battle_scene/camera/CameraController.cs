@@ -218,6 +218,13 @@ public sealed partial class CameraController : Component, IBattleCamera
     {
         ResetPinPosition();
         (_pinDestination, _pinControlTime) = (RigPositionFor(position), 0);
+        G.Logger.LogTrace(
+            "     SetCameraPinPosition position={0} {1} {2} {3}",
+            position,
+            RigPosition,
+            _pinDestination,
+            position - _pinPosition
+        );
     }
 
     /// <summary>While the game sleeps the cameras draw nothing.</summary>

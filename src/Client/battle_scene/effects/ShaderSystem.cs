@@ -3,8 +3,8 @@ using static GameCommon.SkillSystem.ShaderTypeFlag;
 
 namespace Client;
 
-/// <summary>Keeps the states that change how a unit is drawn, and dresses its materials for the one that wins.</summary>
-public sealed class ShaderSystem
+/// <summary>Dresses a unit's materials for the one of its <see cref="UnitLooks"/> that wins.</summary>
+public sealed class ShaderSystem(UnitLooks looks)
 {
     private const float DissolveSeconds = 1.5f;
     private const float HitBrightness = 1.6f;
@@ -42,13 +42,8 @@ public sealed class ShaderSystem
         new(SpawnReady, Color.White, Color.FromBytes(100, 100, 100)),
     ];
 
-    private readonly Dictionary<ShaderTypeFlag, int> _shaderTypeCounterMap = [];
     private Material[] _materials = [];
-    private ShaderTypeFlag _shaderTypeFlags;
     private Tween? _dissolve;
-
-    /// <summary>Several buffs may hold such a flag at once, and it stays until the last lets go.</summary>
-    public static bool IsCounterShaderType(ShaderTypeFlag flag) => flag is Cold or Decay or Poisoning;
 
     public void Init(Material[] materials)
     {
@@ -59,41 +54,7 @@ public sealed class ShaderSystem
     /// <summary>Whether the figure is a large unit's, which a hit lights up less.</summary>
     public bool IsLarge { get; set; }
 
-    public bool HasType(ShaderTypeFlag flag) => (_shaderTypeFlags & flag) != 0;
-
-    public void ResetShaderSystem() => Show(Default);
-
-    /// <summary>Drops every other state.</summary>
-    public void Show(ShaderTypeFlag only)
-    {
-        _shaderTypeFlags = only;
-        _shaderTypeCounterMap.Clear();
-        OnUpdateShader();
-    }
-
-    /// <returns>Whether it dressed the materials anew, which only a flag above all the others does.</returns>
-    public bool TryChangeShader(ShaderTypeFlag flag)
-    {
-        if (IsCounterShaderType(flag))
-            _shaderTypeCounterMap[flag] = _shaderTypeCounterMap.GetValueOrDefault(flag) + 1;
-        var previous = _shaderTypeFlags;
-        _shaderTypeFlags |= flag;
-        return UpdateIf(previous < flag);
-    }
-
-    /// <inheritdoc cref="TryChangeShader(ShaderTypeFlag)"/>
-    public bool TryRemoveShader(ShaderTypeFlag flag)
-    {
-        if (_shaderTypeCounterMap.Remove(flag, out int holders) && holders > 1)
-            _shaderTypeCounterMap[flag] = holders - 1;
-        else
-            _shaderTypeFlags &= ~flag;
-        return UpdateIf(_shaderTypeFlags < flag);
-    }
-
-    public bool TryChangeShader(ShaderTypeFlagForBuffSystem flag) => TryChangeShader(Translate(flag));
-
-    public bool TryRemoveShader(ShaderTypeFlagForBuffSystem flag) => TryRemoveShader(Translate(flag));
+    public bool HasType(ShaderTypeFlag flag) => looks.Has(flag);
 
     /// <summary>How much of a dying unit is gone, from 0 to 1.</summary>
     public void SetSliceAmount(float amount)
@@ -118,25 +79,6 @@ public sealed class ShaderSystem
                 material.OutlineColor = ActiveSkillOutline;
             dress?.PutOn(material, IsLarge ? LargeHitBrightness : HitBrightness);
         }
-    }
-
-    private static ShaderTypeFlag Translate(ShaderTypeFlagForBuffSystem flag) =>
-        flag switch
-        {
-            ShaderTypeFlagForBuffSystem.Decay => Decay,
-            ShaderTypeFlagForBuffSystem.Poisoning => Poisoning,
-            ShaderTypeFlagForBuffSystem.Cold => Cold,
-            ShaderTypeFlagForBuffSystem.PowerUp => PowerUp,
-            ShaderTypeFlagForBuffSystem.HpUp => HpUp,
-            ShaderTypeFlagForBuffSystem.CritUp => CritUp,
-            _ => None,
-        };
-
-    private bool UpdateIf(bool isDue)
-    {
-        if (isDue)
-            OnUpdateShader();
-        return isDue;
     }
 
     private Dress? WinningDress()

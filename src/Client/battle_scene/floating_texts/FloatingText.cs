@@ -35,8 +35,11 @@ public sealed class FloatingText : Component
     private float _lift;
     private bool _isCrowdedOut = true;
 
-    /// <summary>How far its animation has raised it, in screen units.</summary>
+    /// <summary>How far its animation has raised it, in canvas units.</summary>
     private float _rise;
+
+    /// <summary>How much its animation has enlarged it.</summary>
+    private float _scale = 1;
     private Canvas? _canvas;
 
     public Label Text { get; } = new Label().OneLine().Verbatim().Size(260, 48);
@@ -57,7 +60,7 @@ public sealed class FloatingText : Component
     )
     {
         (_style, _siblings, _age, IsPaused, _sideways) = (fontSetting, siblings, 0, false, sideways);
-        (_lift, _rise, _isCrowdedOut) = (0, 0, true);
+        (_lift, _rise, _scale, _isCrowdedOut) = (0, 0, PopOf(fontSetting.AnimationType).Scale, true);
         _followed = fontSetting.IsFollowObject ? unit : null;
         siblings.Add(this);
         Node.Position = unit.Position with { X = unit.Position.X + sideways, Y = fontSetting.OffsetPosY + unit.Height };
@@ -85,7 +88,12 @@ public sealed class FloatingText : Component
             || (shown.Sign, shown.Unit) != (added.Sign, added.Unit)
         )
             return false;
-        (Text.Text, _age) = ((shown with { Value = shown.Value + added.Value }).ToString(), 0);
+        // It pops up again, as large as when it first showed, which the layout must know before it is drawn so.
+        (Text.Text, _age, _scale) = (
+            (shown with { Value = shown.Value + added.Value }).ToString(),
+            0,
+            PopOf(_style.AnimationType).Scale
+        );
         return true;
     }
 
@@ -107,20 +115,20 @@ public sealed class FloatingText : Component
     public Rect? ScreenBox => PlaceBox() is { } box ? box with { Y = box.Y + _lift } : null;
 
     /// <summary>
-    /// Raises the text, in screen units above its place, to stay clear of the given boxes. Where a crowd leaves no
-    /// clear place near its unit, it waits unseen, its time standing still, until one comes free: the unit's like
-    /// amounts add to it meanwhile, so no number is lost.
+    /// Raises the text, in screen units above its place, to stay clear of the given boxes, or lowers it a little
+    /// where what covers it hangs from above, as the top of the screen does. Where a crowd leaves no clear place near
+    /// its unit, it waits unseen, its time standing still, until one comes free: the unit's like amounts add to it
+    /// meanwhile, so no number is lost.
     /// </summary>
     /// <returns>Where it will then stand, or null when it is not shown.</returns>
     public Rect? KeepClearOf(IReadOnlyList<Rect> taken)
     {
-        const int mostSteps = 4;
         // Marks that only touch still read as one, so each keeps a little air round it.
         const float air = 3;
         _isCrowdedOut = PlaceBox() is not null;
         if (PlaceBox() is not { } box)
             return null;
-        for (int step = 0; step <= mostSteps; step++)
+        foreach (int step in Steps)
         {
             var lifted = box with { Y = box.Y + step * (box.Height + air) };
             if (taken.Any(lifted.Grow(air).Overlaps))
@@ -131,16 +139,32 @@ public sealed class FloatingText : Component
         return null;
     }
 
+    /// <summary>Up to four heights up, then one or two down.</summary>
+    private static readonly int[] Steps = [0, 1, 2, 3, 4, -1, -2];
+
+    /// <summary>Where its letters, and the burst behind a critical hit's, are drawn before any lift.</summary>
     private Rect? PlaceBox()
     {
-        if (CameraController.CurrentCamera is not { } camera || Text.Text is not { Length: > 0 } text)
+        if (CameraController.CurrentCamera is not { } camera || Text.Text is not { Length: > 0 })
             return null;
         var at = camera.WorldToScreen(Node.Position);
-        if (at.Z <= 0)
+        float perUnit = ScreenUnitsPerCanvasUnit(camera);
+        if (at.Z <= 0 || perUnit <= 0)
             return null;
-        float size = Text.FontSize;
-        var rise = new Vector2(0, _rise);
-        return Rect.Around(at.XY() + rise, new Vector2(size * (0.62f * text.Length + 0.4f), size * 1.25f));
+        var size = Text.Flowed.Size + new Vector2(2 * Text.OutlineWidth);
+        if (CriticalIcon is not null)
+            size = Vector2.Max(size, CriticalIcon.Size);
+        return Rect.Around(at.XY() + new Vector2(0, _rise * perUnit), size * (_scale * perUnit));
+    }
+
+    /// <summary>How large a unit of the text's canvas is on the screen where the text stands.</summary>
+    private float ScreenUnitsPerCanvasUnit(Camera camera)
+    {
+        const float probe = 100;
+        float worldUnits = probe * FieldCanvas.ScaleFor(1, keepsScreenSize: true);
+        var up = camera.Node.Rotation.Rotate(Vector3.UnitY);
+        return (camera.WorldToScreen(Node.Position + up * worldUnits).Y - camera.WorldToScreen(Node.Position).Y)
+            / probe;
     }
 
     /// <summary>Counts another unit's like text, from the same blow, in this one: "305 ×3".</summary>
@@ -192,16 +216,12 @@ public sealed class FloatingText : Component
 
         if (_style.AnimationType == FloatingAnimationType.Damage)
             t = Math.Min(t / DamageShare, 1);
-        var (popScale, rise) = _style.AnimationType switch
-        {
-            FloatingAnimationType.Damage => (1.6f, 16),
-            FloatingAnimationType.Buff => (0.4f, 12),
-            FloatingAnimationType.Exp => (1f, 30),
-            _ => (1f, 0),
-        };
-        _body.LocalScale = new Vector3(float.Lerp(popScale, 1, Ease.OutQuad.At(Geometry.Clamp01(t / PopShare))));
+        var (popScale, rise) = PopOf(_style.AnimationType);
+        _scale = float.Lerp(popScale, 1, Ease.OutQuad.At(Geometry.Clamp01(t / PopShare)));
+        _body.LocalScale = new Vector3(_scale);
         _rise = rise * Ease.OutQuad.At(t);
-        _body.AnchoredPosition = new Vector2(0, _rise + _lift);
+        float perUnit = CameraController.CurrentCamera is { } camera ? ScreenUnitsPerCanvasUnit(camera) : 1;
+        _body.AnchoredPosition = new Vector2(0, _rise + _lift / (perUnit > 0 ? perUnit : 1));
         _body.Opacity = _isCrowdedOut ? 0 : Geometry.Clamp01((1 - t) / FadeShare);
         if (_followed is not null)
         {
@@ -210,6 +230,16 @@ public sealed class FloatingText : Component
         }
         FieldCanvas.FaceCamera(Node);
     }
+
+    /// <summary>How large it first shows, and how far it rises in canvas units.</summary>
+    private static (float Scale, float Rise) PopOf(FloatingAnimationType animation) =>
+        animation switch
+        {
+            FloatingAnimationType.Damage => (1.6f, 16),
+            FloatingAnimationType.Buff => (0.4f, 12),
+            FloatingAnimationType.Exp => (1f, 30),
+            _ => (1f, 0),
+        };
 
     /// <summary>"35", "+12" or "+8xp".</summary>
     private readonly record struct Amount(string Sign, long Value, string Unit)

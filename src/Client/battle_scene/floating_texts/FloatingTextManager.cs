@@ -53,11 +53,9 @@ public static class FloatingTextManager
         // Those that one spell hits stand within a few texts' widths of each other. Where their units stand counts,
         // not how far a crowd has lifted a text or whether it is held back: either way it still shows the count.
         var box = Rect.Around(shownBox.Center, shownBox.Size * 6);
-        var twin = ObjectMap
-            .Values.SelectMany(texts => texts)
-            .FirstOrDefault(other =>
-                other != shown && other.IsShowing && other.Place is { } at && at.Overlaps(box) && other.TryCount(shown)
-            );
+        var twin = AllTexts.FirstOrDefault(other =>
+            other != shown && other.IsShowing && other.Place is { } at && at.Overlaps(box) && other.TryCount(shown)
+        );
         if (twin is not null)
             shown.OnCompleted();
     }
@@ -72,7 +70,7 @@ public static class FloatingTextManager
         if (registry.ArrangedFrame == Time.FrameCount)
             return;
         registry.ArrangedFrame = Time.FrameCount;
-        var taken = new List<Rect>();
+        var taken = new List<Rect>(HudOverField());
         foreach (var bar in MiniStatusUiBase.Shown)
         {
             if (bar.ScreenBox() is { } drawn)
@@ -85,15 +83,10 @@ public static class FloatingTextManager
             // What was drawn is where a mark stood the frame before; a skill's name following its unit moves on.
             if (Drawn(mark) is { } drawn)
                 taken.Add(drawn);
-            if (mark.Get<PassiveSkillNotice>()?.PlaceThisFrame() is { } moved)
+            if (mark.Get<IFieldName>()?.PlaceThisFrame() is { } moved)
                 taken.Add(moved);
         }
-        foreach (
-            var text in registry
-                .ObjectMap.Values.SelectMany(texts => texts)
-                .Where(text => text.IsShowing)
-                .OrderByDescending(text => text.Age)
-        )
+        foreach (var text in AllTexts.Where(text => text.IsShowing).OrderByDescending(text => text.Age))
         {
             if (text.KeepClearOf(taken) is { } box)
                 taken.Add(box);
@@ -108,9 +101,17 @@ public static class FloatingTextManager
 
     /// <summary>
     /// The screen's layer of the names of skills and spells over the field, which texts keep clear of as of each
-    /// other. Null forgets it.
+    /// other, and what gives the pieces of the HUD that stand over the field, which cover texts and names. Null
+    /// forgets them.
     /// </summary>
-    public static void KeepClearOfMarksIn(Widget? layer) => World.Get<Registry>().Marks = layer;
+    public static void KeepClearOfMarksIn(Widget? layer, Func<IEnumerable<Rect>>? hud = null) =>
+        (World.Get<Registry>().Marks, World.Get<Registry>().Hud) = (layer, hud);
+
+    /// <summary>Where the HUD stands over the field on the screen this frame.</summary>
+    public static IEnumerable<Rect> HudOverField() => World.Get<Registry>().Hud?.Invoke() ?? [];
+
+    /// <summary>Every unit's, in no order.</summary>
+    public static IEnumerable<FloatingText> AllTexts => ObjectMap.Values.SelectMany(texts => texts);
 
     /// <summary>Oldest first.</summary>
     public static IReadOnlyList<FloatingText> GetFloatingTexts(int id) => ObjectMap.GetValueOrDefault(id) ?? [];
@@ -123,7 +124,6 @@ public static class FloatingTextManager
 
     public static void CleanFloatingText(int id)
     {
-        Turns.Remove(id);
         Turns.Remove(id);
         if (!ObjectMap.Remove(id, out var texts))
             return;
@@ -143,5 +143,6 @@ public static class FloatingTextManager
         public Dictionary<int, int> Turns { get; } = [];
         public long ArrangedFrame { get; set; } = -1;
         public Widget? Marks { get; set; }
+        public Func<IEnumerable<Rect>>? Hud { get; set; }
     }
 }

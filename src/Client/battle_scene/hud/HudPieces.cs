@@ -43,6 +43,13 @@ public static class HudPieces
     public static Tween Pulse(this Widget widget, float scale) =>
         Tween.Sequence().Append(widget.ScaleTo(scale, 0.2f)).Append(widget.ScaleTo(1, 0.1f));
 
+    /// <summary>Where those of the pieces that are on show, and not faded out, stand on the screen.</summary>
+    public static IEnumerable<Rect> WhereShown(params IEnumerable<Widget> pieces) =>
+        pieces
+            .Where(piece => piece.IsLive && piece.Opacity > 0.2f && piece.LocalScale.X > 0)
+            .Select(piece => piece.WorldRect)
+            .Where(rect => !rect.IsEmpty);
+
     public static bool IsHiddenByTutorial(this TutorialActionUiControlType part) =>
         G.GameContext.UiVisibleControlMapForTutorial?.GetValueOrDefault(part, true) == false;
 }

@@ -72,6 +72,13 @@ public partial class NormalGameUiHandler
             G.BattleInfoCollector.StartManaFullTime();
     }
 
+    /// <summary>A spell cast below full mana ends the time that the player left the mana full.</summary>
+    private void OnSpellCastSent(BattleSpellCard card)
+    {
+        if (TeamHandler.Id == G.Uid && TeamHandler.TotalMana < G.GameContext.MaxSpellMana)
+            G.BattleInfoCollector.CollectWastedManaFullTime();
+    }
+
     public override void OnChangeManaRegenSpeed(int teamId) => SpellUisOf(teamId)?.OnChangeManaRegenSpeed();
 
     public override void OnChangeSpellManaCost(int teamId) => SpellUisOf(teamId)?.OnChangeSpellManaCost();

@@ -45,6 +45,7 @@ public partial class NormalGameUiHandler : GameUiHandler
         EmotionUis.Init();
         SpellUis.Init(TeamHandler);
         ChampionUis.Init(TeamHandler);
+        TeamHandler.SpellCastSent += OnSpellCastSent;
         if (G.Uc.User.TierLevel <= GameRule.Data.BeginnerTierLevel)
         {
             SpellUis.ShowNormalSlotGuide();
@@ -66,7 +67,7 @@ public partial class NormalGameUiHandler : GameUiHandler
         ChampionUis.OnShow(duration);
         if (UsesEmotions)
             EmotionUis.OnShow(duration);
-        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent);
+        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent, TopBarUis);
         _optionAccessor?.Root.Active = true;
     }
 

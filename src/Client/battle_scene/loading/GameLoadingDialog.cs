@@ -77,7 +77,7 @@ public sealed class GameLoadingDialog : BattleLoadingDialog<GameLoadingDialogAcc
         _waitingText?.Stop();
         Accessor.WaitingPlayerText.Active = false;
         UpdateProgress(1, 0);
-        Contents.OpacityTo(0, fadingTime).Eased(Ease.OutQuad).OnComplete(() => Hide());
+        Contents.OpacityTo(0, fadingTime).Eased(Ease.Linear).OnComplete(() => Hide());
     }
 
     public void LoadSceneAfterAnimationComplete(string sceneName) =>

@@ -27,6 +27,8 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
         Summoner.ShowSummoner(team, Framing.Cutout, isAlly);
 
         var cards = team.ChampionCardInfos ?? [];
+        // Logged, not thrown: a screen that never finished preparing would leave the player before a battle that
+        // never loads, where the slots it has are enough to show the team.
         if (cards.Length != ChampionCount)
             G.Logger.LogWarning(
                 "{Team}'s champion card count is not matched with player owned card count which is {Count}",

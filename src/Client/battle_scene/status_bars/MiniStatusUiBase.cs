@@ -60,7 +60,8 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
         // The level badge stands out at the bar's end, by about the bar's height twice over.
         var half = new Vector2(_barSize.X / 2 + 2 * _barSize.Y, 1.2f * _barSize.Y) / perWorldUnit;
         float above = ReachAbove / perWorldUnit;
-        var middle = Node.Position + up * (Lift / perWorldUnit);
+        // Where the bar stands this frame: one that has just come into view has not yet moved there.
+        var middle = (UnitObj is { } unit ? Above(unit) : Node.Position) + up * (Lift / perWorldUnit);
         var low = camera.WorldToScreen(middle - right * half.X - up * half.Y);
         var high = camera.WorldToScreen(middle + right * half.X + up * (half.Y + above));
         return low.Z <= 0 || high.Z <= 0 ? null : Rect.FromCorners(low.XY(), high.XY());
@@ -119,9 +120,12 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
         if (UnitObj is not { } unit)
             return;
         // A crown or a rider may stand taller than the row says, and the bar must not cover it.
-        Node.Position = RenderWorld.DrawnPosition(unit.Tf) + Vector3.UnitY * Math.Max(unit.Height, _figureHeight);
+        Node.Position = Above(unit);
         FieldCanvas.FaceCamera(Node);
     }
+
+    private Vector3 Above(UnitObject unit) =>
+        RenderWorld.DrawnPosition(unit.Tf) + Vector3.UnitY * Math.Max(unit.Height, _figureHeight);
 
     private static MiniStatusUiBase Create(UnitObjectType type, bool isAlly, bool isReplay) =>
         type switch

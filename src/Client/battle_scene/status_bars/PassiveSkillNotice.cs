@@ -2,7 +2,7 @@ namespace Client;
 
 /// <summary>The speech bubble that names a unit's skill. It follows the unit on a screen canvas, then removes itself.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateGameScene)]
-public sealed class PassiveSkillNotice : Component
+public sealed class PassiveSkillNotice : Component, IFieldName
 {
     private const float ShowSeconds = 2;
     private const float HideSeconds = 0.25f;
@@ -10,16 +10,12 @@ public sealed class PassiveSkillNotice : Component
     /// <summary>Above the unit's top, which keeps the bubble clear of the status bar.</summary>
     private const float BarClearance = 54;
 
-    /// <summary>The least room between the bubble and the side of the screen.</summary>
-    private const float EdgeMargin = 8;
-
     private static readonly Vector2 OffsetY = new(0, 70);
     private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f, 0.86f);
 
     private UnitObject? _actor;
     private SkillActionType _skillActionType;
     private Action? _onRemove;
-    private Rect? _box;
 
     public PassiveSkillNoticeAccessor Accessor { get; } = new();
 
@@ -36,6 +32,8 @@ public sealed class PassiveSkillNotice : Component
         if (!actor.IsAlly)
             Accessor.Frame.Color = Accessor.BottomArrow.Color = EnemyTint;
         Node.LocalScale = Vector3.One;
+        // Its size now, and not at the end of the frame, so that the names after it already keep clear of it.
+        Accessor.Root.RebuildLayout();
         SetPosition();
         Node.GetOrAdd<CallBackTimer>()
             .StartTimer(
@@ -61,12 +59,12 @@ public sealed class PassiveSkillNotice : Component
 
     protected override void OnLateFrame() => SetPosition();
 
-    /// <summary>Moves the bubble to where it stands this frame, before it is drawn there.</summary>
-    /// <returns>Its box on the screen, or null while it is not placed.</returns>
+    public Rect? Box { get; private set; }
+
     public Rect? PlaceThisFrame()
     {
         SetPosition();
-        return _box;
+        return Box;
     }
 
     private void SetPosition()
@@ -74,55 +72,24 @@ public sealed class PassiveSkillNotice : Component
         if (_actor is not { IsDespawned: false } actor || Camera.Main is not { } camera)
             return;
         var place = OnScreen(actor.CenterTf) + OffsetY;
-        var at = new Vector3(
-            KeptOnScreen(place.X),
-            Math.Max(place.Y, OnScreen(actor.TopTf).Y + ClearanceOver(actor)),
-            0
-        );
-        Node.Position = at + Vector3.UnitY * LiftClear(at);
-
-        Vector2 OnScreen(Node anchor) =>
-            camera.WorldToScreen(RenderWorld.DrawnPosition(actor.Tf) + anchor.Position - actor.Position).XY();
-    }
-
-    /// <summary>
-    /// How far the bubble must rise to stand clear of the bubbles shown before it and of the bars under it, so that
-    /// the names over a crowd stack up instead of covering one another. Past a few of its heights it stays put.
-    /// </summary>
-    private float LiftClear(Vector3 at)
-    {
-        const float air = 4;
-        const int mostSteps = 6;
-        _box = null;
-        if (Accessor.Root is not { WorldRect: { IsEmpty: false } drawn } || Node.Parent is not { } layer)
-            return 0;
+        var at = new Vector3(place.X, Math.Max(place.Y, OnScreen(actor.TopTf).Y + ClearanceOver(actor)), 0);
+        Box = null;
+        if (Accessor.Root is not { WorldRect: { IsEmpty: false } drawn })
+        {
+            Node.Position = at;
+            return;
+        }
         // The tail under the bubble points at the unit and hangs below the frame, so it is part of what is kept clear.
         float tail = Accessor.BottomArrow.Size.Y;
         var own = new Rect(
             drawn.Min + (at - Node.Position).XY() - new Vector2(0, tail),
             drawn.Size + new Vector2(0, tail)
         );
-        Rect[] taken =
-        [
-            .. layer
-                .Children.TakeWhile(sibling => sibling != Node)
-                .Select(sibling => sibling.Get<PassiveSkillNotice>()?._box)
-                .OfType<Rect>(),
-            .. MiniStatusUiBase.Shown.Where(bar => bar.UnitObj != _actor).Select(bar => bar.ScreenBox()).OfType<Rect>(),
-        ];
-        float lift = 0;
-        for (int step = 0; step < mostSteps; step++)
-        {
-            var lifted = own with { Y = own.Y + lift };
-            if (taken.FirstOrDefault(other => other.Overlaps(lifted.Grow(air))) is not { IsEmpty: false } over)
-            {
-                _box = lifted;
-                return lift;
-            }
-            lift = over.YMax + air - own.Y + 0.01f;
-        }
-        _box = own;
-        return 0;
+        Box = FieldNames.Place(own, Node, actor);
+        Node.Position = at + new Vector3(Box.Value.Min - own.Min, 0);
+
+        Vector2 OnScreen(Node anchor) =>
+            camera.WorldToScreen(RenderWorld.DrawnPosition(actor.Tf) + anchor.Position - actor.Position).XY();
     }
 
     /// <summary>
@@ -133,15 +100,4 @@ public sealed class PassiveSkillNotice : Component
         actor is UnitChampion { MiniStatusUiChampion.HasActiveSkillButton: true }
             ? BarClearance + MiniStatusUiChampion.ActiveSkillButtonReach
             : BarClearance;
-
-    /// <summary>Slides the bubble sideways, as far as need be, so that a unit at the edge of the view keeps its words.</summary>
-    private float KeptOnScreen(float x)
-    {
-        if (Accessor.Root is not { Canvas: { } canvas, WorldRect: { IsEmpty: false } drawn })
-            return x;
-        Rect screen = canvas.WorldRect;
-        float left = x + drawn.X - Node.Position.X;
-        float right = left + drawn.Width;
-        return x + Math.Max(0, screen.X + EdgeMargin - left) - Math.Max(0, right - (screen.XMax - EdgeMargin));
-    }
 }

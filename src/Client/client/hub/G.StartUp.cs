@@ -30,6 +30,7 @@ public static partial class G
 
         State.PoolMananger = Persistent<PoolMananger>("_AssetPoolMananger");
         OnBeforeSceneChanged += PoolMananger.OnBeforeSceneChanged;
+        StartUnits();
 
         StartSleepMode();
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
@@ -40,6 +41,11 @@ public static partial class G
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();
         State.BattleRecordContext = new BattleRecordContext();
+        BattleEnvironment.Current = new HubBattleEnvironment();
+        BattleEffects.Current = new SceneEffects();
+        AttackObjectManager.Pool = new AttackObjectPool();
+        SkillDescriptionHelper.ReadFile = name =>
+            ResourceManager.AssetLoader.LoadFile(Constant.Asset.BundleName.SkillDescription, name, isEncrypted: true);
         State.BadgeContext = new BadgeContext();
         State.DevContext = new DevContext();
         State.EventSystem = new EventUtility.EventSystem();

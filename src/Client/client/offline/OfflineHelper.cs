@@ -58,7 +58,7 @@ public static partial class OfflineHelper
     }
 
     /// <summary>The source of unit ids wherever no room assigns them. The first is 1.</summary>
-    public static int AllocateUnitObjectId() => ++World.Get<UnitIds>().Last;
+    public static int AllocateUnitObjectId() => OfflineUnitIds.Allocate();
 
     /// <summary>What every player starts as. The first team is among its tracked changes.</summary>
     public static TrackableUserContext NewPlayer(string name)
@@ -124,10 +124,5 @@ public static partial class OfflineHelper
         var before = (TrackableUserContext)G.Uc.Clone();
         changes.RollbackTo(before);
         return before.GetUserContextSnapshot(changes);
-    }
-
-    private sealed class UnitIds
-    {
-        public int Last { get; set; }
     }
 }

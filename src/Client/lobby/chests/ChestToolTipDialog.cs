@@ -14,7 +14,8 @@ public sealed class ChestToolTipDialog : UiDialog<ChestToolTipDialogAccessor, Ch
         Accessor.Holdings.Set(Chest.Table[argument.ChestId], ChestContents.ShortRange, totalPrefix: "x");
         Root.RebuildLayout();
 
-        // To the left of the icon, and wholly on the screen.
+        // To the left of the icon, and wholly on the screen. Hung below it, the balloon would be pushed back up by the
+        // screen's edge over the chests of the lower leagues, and cover the very icon that it describes.
         Vector2 half = Contents.Size / 2;
         Vector2 reach = Root.Size / 2 - half - new Vector2(ScreenMargin);
         Vector3 icon = argument.TargetPosition - Root.Position;

@@ -15,7 +15,7 @@ public sealed class FreeChestSlot : ScreenPart<FreeChestSlotAccessor>
     protected override void OnCreate()
     {
         Accessor.Frame.BindOnClick(OnFreeChestButtonClicked);
-        Accessor.GainButton.BindOnClick(OnGainButtonClicked).Active = DeveloperAccess.CanGain;
+        Accessor.GainButton.BindOnClick(OnGainButtonClicked).Active = DeveloperAccess.HasTools;
     }
 
     protected override void OnFrame()

@@ -32,7 +32,7 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
     protected override void OnCreate()
     {
         Accessor.Frame.BindOnClick(OnChestButtonClicked);
-        Accessor.GainButton.BindOnClick(OnGainButtonClicked).Active = DeveloperAccess.CanGain;
+        Accessor.GainButton.BindOnClick(OnGainButtonClicked).Active = DeveloperAccess.HasTools;
     }
 
     protected override void OnFrame()

@@ -32,7 +32,8 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
             ? $"{Nls.Str("아직 획득하지 않은 가디언입니다.")}\n{howTo}"
             : Nls.Str("아직 획득하지 않은 가디언입니다.");
 
-    public void ShowUnlockAnimation() => Run(ProcessShowUnlockAnimation());
+    /// <summary>Plays to its end also when the slot is closed meanwhile: it is shown only once for each summoner.</summary>
+    public void ShowUnlockAnimation() => G.ApplicationComponent.Run(ProcessShowUnlockAnimation());
 
     protected override Widget Compose()
     {
@@ -68,9 +69,13 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
         ShowLock(true);
         LockIcon.RotateLocalTo(new(0, 0, 5), 0.1f).Eased(Ease.OutQuad).Looped(Tween.Forever);
         yield return Wait.StepSeconds(0.8);
-        UnlockDeckEffect.Active = true;
+        if (IsDestroyed)
+            yield break;
+        // The effect lasts while the slot is shown, and a slot closed meanwhile shows none when it opens again.
+        UnlockDeckEffect.Active = IsLive;
         Audio.Play("SFX_DeckUnlock");
         yield return Wait.StepSeconds(0.1);
-        ShowLock(Locked);
+        if (!IsDestroyed)
+            ShowLock(Locked);
     }
 }

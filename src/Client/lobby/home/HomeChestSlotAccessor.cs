@@ -12,7 +12,7 @@ public class HomeChestSlotAccessor : Accessor
     /// <summary>Twinkles on a chest that a tap will open.</summary>
     public Widget Tap { get; } = Theme.Sparkles().Hidden();
 
-    /// <summary>The developer's aid; see <see cref="DeveloperAccess.CanGain"/>.</summary>
+    /// <summary>The developer's aid; each slot says who gets it, from <see cref="DeveloperAccess"/>.</summary>
     public CustomButton GainButton { get; } = Theme.IconButton(Icons.Plus, Palette.Mana, 36).Hidden();
 
     /// <summary>What stands below the word, after the remaining time.</summary>

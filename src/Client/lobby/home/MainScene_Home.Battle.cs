@@ -59,9 +59,15 @@ public sealed partial class MainScene_Home
         TutorialDeck[] decks = [.. TutorialDeck.Table.Values.Where(deck => deck.TutorialType == tutorial)];
         if (tutorial == UserTutorial.None || decks.Length == 0)
         {
-            string problem =
-                tutorial == UserTutorial.None ? "All Tutorial is Completed." : "TutorialDeck does not exist.";
-            G.Logger.GameErrorFormat(nameof(StartTutorialBattle), problem, "TutorialType={0}", tutorial);
+            if (tutorial == UserTutorial.None)
+                G.Logger.GameError(nameof(StartTutorialBattle), "All Tutorial is Completed.");
+            else
+                G.Logger.GameErrorFormat(
+                    nameof(StartTutorialBattle),
+                    "TutorialDeck does not exist.",
+                    "TutorialType={0}",
+                    tutorial
+                );
             _isBattleStartButtonClicked = false;
             return;
         }

@@ -21,6 +21,7 @@ public sealed class MainScene_Social_GuildCreate : TabPage<MainSceneGuildCreateA
         );
         int cost = GameRule.Data.CreateGuildGoldCost;
         Accessor.CreateButton.Text = $"{cost}";
+        // Exactly the cost is enough: the server founds the guild for it, so the price must not say otherwise.
         Accessor.CreateButton.Label.Color = VirelleUtility.GetNotEnoughCostColor(G.Uc.User.Gold >= cost);
     }
 

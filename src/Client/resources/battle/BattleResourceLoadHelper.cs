@@ -1,6 +1,6 @@
 using GameCommon.Model;
 using GameCommon.SkillSystem;
-using static Client.Constant.Asset;
+using static Battle.Constant.Asset;
 using static Client.ResourceCategoryType;
 
 namespace Client;

@@ -93,6 +93,8 @@ public sealed partial class GameServiceManager : ComponentSingleton<GameServiceM
 
     protected override void OnStart()
     {
+        // A sign-in that a caller began before the first frame keeps its own callbacks: logging in again here would
+        // replace them with ours, and that caller would wait for an answer forever.
         if (IsLoggedIn && GameServiceState == STATE.NONE)
             LoginGameService();
     }

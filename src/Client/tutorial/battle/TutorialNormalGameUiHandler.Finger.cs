@@ -122,8 +122,8 @@ public sealed partial class TutorialNormalGameUiHandler
         Vector3? place = action.PositionType switch
         {
             Place.GuardTower => Tower(_ => true),
-            Place.TopGuardTower => Tower(VirelleUtility.IsTopLinePosition),
-            Place.BottomGuardTower => Tower(tower => !VirelleUtility.IsTopLinePosition(tower)),
+            Place.TopGuardTower => Tower(Battle.VirelleUtility.IsTopLinePosition),
+            Place.BottomGuardTower => Tower(tower => !Battle.VirelleUtility.IsTopLinePosition(tower)),
             Place.EnemyChampion
                 when (Enemy(UnitObjectTypeFlag.Champion) ?? Enemy(UnitObjectTypeFlag.HonorBuilding)) is { } enemy =>
                 enemy.Position + Vector3.UnitY * enemy.Height / 2,

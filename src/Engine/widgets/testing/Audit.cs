@@ -55,7 +55,8 @@ public static class Audit
         if (label.Canvas!.IsInWorld || label.Alpha <= 0)
             return null;
 
-        Rect ink = InkOf(label);
+        Rect ink = label.Ink;
+        ink = Rect.FromCorners(label.ToWorld(new(ink.Min, 0)).XY(), label.ToWorld(new(ink.Max, 0)).XY());
         for (Node? node = label.Parent; node is not null; node = node.Parent)
         {
             // Sliding out of sight is what these are for.
@@ -65,14 +66,6 @@ public static class Audit
                     : "is cut by a mask";
         }
         return Straddles(ink, label.Canvas.WorldRect) ? "runs off the screen" : null;
-    }
-
-    private static Rect InkOf(Label label)
-    {
-        TextLine widest = label.Flowed.Lines.MaxBy(line => line.Width);
-        Vector2 topLeft = label.PenOf(widest) + new Vector2(0, widest.Baseline);
-        Vector2 bottomRight = topLeft + label.Flowed.Size * new Vector2(1, -1);
-        return Rect.FromCorners(label.ToWorld(new(topLeft, 0)).XY(), label.ToWorld(new(bottomRight, 0)).XY());
     }
 
     // What lies wholly outside is parked there, waiting to slide in.

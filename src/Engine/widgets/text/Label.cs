@@ -88,6 +88,19 @@ public class Label : Graphic
         );
     }
 
+    /// <summary>Where the lines are drawn, in the label's own space, without the outline.</summary>
+    public Rect Ink
+    {
+        get
+        {
+            if (Flowed.Lines.Count == 0)
+                return new Rect(Rect.Center, Vector2.Zero);
+            TextLine widest = Flowed.Lines.MaxBy(line => line.Width);
+            Vector2 topLeft = PenOf(widest) + new Vector2(0, widest.Baseline);
+            return Rect.FromCorners(topLeft, topLeft + Flowed.Size * new Vector2(1, -1));
+        }
+    }
+
     public override void Paint(IPainter painter) => painter.Draw(this);
 
     protected override Vector2 MeasureContent(float maxWidth)

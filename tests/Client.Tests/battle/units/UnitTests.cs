@@ -150,11 +150,11 @@ public sealed class UnitTests : FieldTest
     {
         var old = Left(Soldier, 0);
         Control(old, new CrowdControlDescPolymorphed { DurationSeconds = 9, PolymorphUnitId = Hero });
-        old.ShaderSystem.TryChangeShader(ShaderTypeFlag.Poisoning);
+        old.Looks.TryChange(ShaderTypeFlag.Poisoning);
         old.OnDespawn(despawnedBySkill: true);
 
         var next = Right(Soldier, 5);
-        old.ShaderSystem.TryChangeShader(ShaderTypeFlag.Paused);
+        old.Looks.TryChange(ShaderTypeFlag.Paused);
         Assert.Same(old.Node, next.Node);
         Assert.Equal((true, UnitObject.OffField), (old.IsDespawned, old.Position));
         Assert.Equal((Soldier, 100, 0), (next.TableId, next.Hp, next.SelectedModelIndex));
@@ -260,18 +260,15 @@ public sealed class UnitTests : FieldTest
     [Fact]
     public void ACountedLookStaysUntilItsLastHolderLetsGoAndAFlashNeverSticks()
     {
-        var material = new Material();
-        var shader = new ShaderSystem();
-        shader.Init([material]);
-        shader.ResetShaderSystem();
-        shader.TryChangeShader(ShaderTypeFlag.Hit);
-        shader.TryChangeShader(ShaderTypeFlagForBuffSystem.Poisoning);
-        shader.TryChangeShader(ShaderTypeFlagForBuffSystem.Poisoning);
-        shader.TryRemoveShader(ShaderTypeFlag.Hit);
-        shader.TryRemoveShader(ShaderTypeFlag.Poisoning);
+        var (looks, material) = Dressed(isLarge: false);
+        looks.TryChange(ShaderTypeFlag.Hit);
+        looks.TryChange(ShaderTypeFlagForBuffSystem.Poisoning);
+        looks.TryChange(ShaderTypeFlagForBuffSystem.Poisoning);
+        looks.TryRemove(ShaderTypeFlag.Hit);
+        looks.TryRemove(ShaderTypeFlag.Poisoning);
         Assert.Equal((Color.FromBytes(150, 255, 150), 1f), (material.Tint, material.Brightness));
 
-        shader.TryRemoveShader(ShaderTypeFlag.Poisoning);
+        looks.TryRemove(ShaderTypeFlag.Poisoning);
         Assert.Equal(new Material(), material);
     }
 
@@ -280,19 +277,38 @@ public sealed class UnitTests : FieldTest
     {
         float Flash(bool isLarge)
         {
-            var material = new Material();
-            var shader = new ShaderSystem { IsLarge = isLarge };
-            shader.Init([material]);
-            shader.ResetShaderSystem();
-            shader.TryChangeShader(ShaderTypeFlag.Hit);
+            var (looks, material) = Dressed(isLarge);
+            looks.TryChange(ShaderTypeFlag.Hit);
             float lit = material.Brightness;
-            shader.TryRemoveShader(ShaderTypeFlag.Hit);
+            looks.TryRemove(ShaderTypeFlag.Hit);
             Assert.Equal(new Material(), material);
             return lit;
         }
 
         var (small, large) = (Flash(isLarge: false), Flash(isLarge: true));
         Assert.InRange(large, 1.01f, small - 0.2f);
+    }
+
+    [Fact]
+    public void ADeathDissolvesOnlyWhenNoLookOutranksIt()
+    {
+        var looks = new UnitLooks();
+        looks.Reset();
+        Assert.True(looks.TryChange(ShaderTypeFlag.Dead));
+        looks.Show(ShaderTypeFlag.HpUp);
+        Assert.False(looks.TryChange(ShaderTypeFlag.Dead));
+        Assert.True(looks.Has(ShaderTypeFlag.Dead));
+    }
+
+    /// <summary>Looks that dress one material, as a unit's view dresses its figure's.</summary>
+    private static (UnitLooks Looks, Material Material) Dressed(bool isLarge)
+    {
+        var (looks, material) = (new UnitLooks(), new Material());
+        var shader = new ShaderSystem(looks) { IsLarge = isLarge };
+        shader.Init([material]);
+        looks.Changed += shader.OnUpdateShader;
+        looks.Reset();
+        return (looks, material);
     }
 
     [Fact]

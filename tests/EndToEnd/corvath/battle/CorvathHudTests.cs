@@ -62,6 +62,25 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void A_bar_flashes_at_the_first_strength_of_a_battle_and_then_only_when_it_falls()
+    {
+        Start();
+        var bar = new StrengthBar(isAlly: false);
+        Canvas.Show(bar.Root.Size(400, 48));
+        bar.Hp.MaxHp = 100;
+        bool Flashed(float strength)
+        {
+            bar.ShowStrength(strength);
+            Ui.Wait(0.05);
+            bool lit = bar.Hp.Color != Palette.Enemy;
+            Ui.Wait(0.3);
+            return lit;
+        }
+
+        Assert.Equal([true, false, true, false], ((float[])[100, 100, 60, 70]).Select(Flashed).ToArray());
+    }
+
+    [Fact]
     public void Relics_light_once_each_and_all_but_spawn_relics_are_ready_for_the_next_enemy()
     {
         var relics = ShowRelics([FightRelic, SpawnRelic, FightRelic]);

@@ -54,7 +54,7 @@ public abstract partial class AttackObject
 
     private bool Abort(string message)
     {
-        G.Logger.GameErrorFormat("ProcessInit", message, "MoveType={0}", _moveType);
+        Env.Log.GameErrorFormat("ProcessInit", message, "MoveType={0}", _moveType);
         return false;
     }
 

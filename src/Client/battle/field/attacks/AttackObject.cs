@@ -14,6 +14,7 @@ public abstract partial class AttackObject : Component
     private Argument? _launch;
     private int _destroyTickCount;
     private string? _effectPathOnDespawn;
+    private IShownEffect? _spawnEffect;
     private bool _isPaused;
 
     /// <summary>What it was launched with.</summary>
@@ -60,12 +61,17 @@ public abstract partial class AttackObject : Component
 
         InitInternal(arg.Desc);
         IsColliderReady = Node.Active = true;
-        if (G.SleepModeManager.IsSleepModeOn)
+        if (BattleEffects.Current is not { IsPresenting: true } effects)
             return;
-        _effectPathOnDespawn = InTeamColor(arg.Desc.EffectPathOnDespawn, arg.Desc.EffectPathOnDespawnUseTeamColor);
-        EffectManager
-            .Spawn(InTeamColor(arg.Desc.EffectPathOnSpawn, arg.Desc.EffectPathOnSpawnUseTeamColor))
-            ?.SetParent(Tf);
+        _effectPathOnDespawn = InTeamColor(
+            effects,
+            arg.Desc.EffectPathOnDespawn,
+            arg.Desc.EffectPathOnDespawnUseTeamColor
+        );
+        _spawnEffect = effects.Attach(
+            InTeamColor(effects, arg.Desc.EffectPathOnSpawn, arg.Desc.EffectPathOnSpawnUseTeamColor),
+            Tf
+        );
     }
 
     /// <summary>Whether touching the unit now is a hit.</summary>
@@ -109,7 +115,7 @@ public abstract partial class AttackObject : Component
         IsSpent = true;
         if (position is { } end)
             RunBehavioursOnDestroyed(CollisionTargetType == CollisionTargetType.MapOnly ? end with { Y = 0 } : end);
-        EffectManager.ShowEffectAsync(_effectPathOnDespawn, Tf.Position, DespawnEffectSeconds);
+        BattleEffects.Current?.ShowAt(_effectPathOnDespawn, Tf.Position, DespawnEffectSeconds);
         AttackObjectManager.OnDestroyed(this);
     }
 
@@ -128,8 +134,15 @@ public abstract partial class AttackObject : Component
             Destroy(Tf.Position);
     }
 
-    private string InTeamColor(string path, bool useTeamColor) =>
-        useTeamColor ? EffectManager.InTeamColor(path, Launch.Actor) : path;
+    /// <summary>Takes back the effect that flies with it.</summary>
+    internal void HideSpawnEffect()
+    {
+        _spawnEffect?.Hide();
+        _spawnEffect = null;
+    }
+
+    private string InTeamColor(IBattleEffects effects, string path, bool useTeamColor) =>
+        useTeamColor ? effects.InTeamColor(path, Launch.Actor) : path;
 
     private void RunBehavioursOnDestroyed(Vector3 position)
     {

@@ -1,15 +1,37 @@
 using GameCommon.SkillSystem;
-using static Client.Constant.Layer;
+using static Battle.Constant.Layer;
 
 namespace Client;
 
 /// <summary>Launches attack objects from their pools, and knows those that are in flight.</summary>
 public static class AttackObjectManager
 {
+    /// <summary>The category of the templates of the shapes, under which the app pools their copies.</summary>
+    public const string TemplateCategory = "AttackObject";
+
+    /// <summary>Lends the copies. The app installs it once, with the pools that it fills while a battle loads.</summary>
+    public static IAttackObjectPool? Pool
+    {
+        get => State.Pool;
+        set => State.Pool = value;
+    }
+
     /// <summary>Those that have not ended yet.</summary>
     public static IReadOnlyCollection<AttackObject> Objects => State.ObjectMap.Values;
 
     private static Registry State => World.Get<Registry>();
+
+    /// <summary>Gives the world the templates of the shapes, named after their classes, for the pools to copy.</summary>
+    public static void RegisterTemplates()
+    {
+        Register<AttackBox>();
+        Register<AttackCone>();
+        Register<AttackSphere>();
+
+        static void Register<T>()
+            where T : AttackObject, new() =>
+            Templates.Register(TemplateCategory, typeof(T).Name, () => new Node().Add(new T()).Node);
+    }
 
     /// <summary>A battle begins.</summary>
     public static void Init()
@@ -31,7 +53,7 @@ public static class AttackObjectManager
     {
         if (behaviourDesc.AttackObjectDesc is not { } desc || TemplateOf(desc.AttackObjectType) is not { } template)
         {
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 "ProcessSpawnAttackObject",
                 "Invalid AttackObject Type Found.",
                 "AttackObjectType={0}",
@@ -41,9 +63,7 @@ public static class AttackObjectManager
         }
 
         int layer = GetAttackObjectLayer(skillArg.Actor.Tf.Layer, skillArg);
-        var attack = G
-            .PoolMananger.Spawn(ResourceCategoryType.AttackObject, template, activate: false)
-            .Require<AttackObject>();
+        var attack = PoolOrFail.Spawn(template).Require<AttackObject>();
         attack.Node.Layer = layer;
         int id = GetNextObjectId();
         State.ObjectMap[id] = attack;
@@ -90,10 +110,12 @@ public static class AttackObjectManager
 
     private static void Return(AttackObject attack)
     {
-        if (attack.Tf.Children is [var spawnEffect])
-            EffectManager.Despawn(spawnEffect);
-        G.PoolMananger.Despawn(ResourceCategoryType.AttackObject, attack.Tf);
+        attack.HideSpawnEffect();
+        PoolOrFail.Despawn(attack.Tf);
     }
+
+    private static IAttackObjectPool PoolOrFail =>
+        Pool ?? throw new InvalidOperationException("No pool of attack objects has been installed.");
 
     private static string? TemplateOf(AttackObjectType type) =>
         type switch
@@ -114,5 +136,15 @@ public static class AttackObjectManager
 
         public Dictionary<int, AttackObject> ObjectMap { get; } = [];
         public int NextObjectId { get; set; } = 1;
+        public IAttackObjectPool? Pool { get; set; }
     }
+}
+
+/// <summary>Lends the nodes of attack objects, so that a battle builds none while it runs.</summary>
+public interface IAttackObjectPool
+{
+    /// <summary>An inactive copy of the template, at the world's origin.</summary>
+    Node Spawn(string template);
+
+    void Despawn(Node copy);
 }

@@ -3,7 +3,6 @@ using GameCommon.SkillSystem;
 namespace Client;
 
 /// <summary>A box along its flight. Chains use it too.</summary>
-[BuiltIn(ResourceCategoryType.AttackObject)]
 public sealed class AttackBox : AttackObject
 {
     private readonly BoxVolume _collider = new() { IsSensor = true };
@@ -14,7 +13,6 @@ public sealed class AttackBox : AttackObject
 }
 
 /// <summary>A cone that opens along its flight and fills the description's box.</summary>
-[BuiltIn(ResourceCategoryType.AttackObject)]
 public sealed class AttackCone : AttackObject
 {
     private readonly ConeVolume _collider = new() { IsSensor = true };
@@ -26,7 +24,6 @@ public sealed class AttackCone : AttackObject
 }
 
 /// <summary>A ball, or the sector of it that faces the way it was launched.</summary>
-[BuiltIn(ResourceCategoryType.AttackObject)]
 public sealed class AttackSphere : AttackObject
 {
     private readonly SphereVolume _collider = new() { IsSensor = true };

@@ -13,7 +13,7 @@ public sealed class MoveByKnockBack : MoveBaseState
     {
         (_start, _height) = (actor.Position, height);
         _stepCount = Math.Max((int)Math.Ceiling((durationSeconds - Time.StepTolerance) / Time.StepLength), 1);
-        Destination = PredictedPosition = G.MapManager.GetContectPosition(_start, destination) with
+        Destination = PredictedPosition = MapManager.Current.GetContectPosition(_start, destination) with
         {
             Y = actor.InitialY,
         };

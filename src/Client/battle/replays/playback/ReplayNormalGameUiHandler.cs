@@ -15,7 +15,7 @@ public sealed class ReplayNormalGameUiHandler(ReplaySceneAccessor hud) : NormalG
     public override void Show()
     {
         TopBarUis.OnShow(SlideSeconds);
-        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, hud.SpellNoticeParent);
+        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, hud.SpellNoticeParent, TopBarUis);
         foreach (var team in Teams)
         {
             SpellUisOf(team.Id).OnShow(0);

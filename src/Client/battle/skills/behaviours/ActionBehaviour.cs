@@ -8,10 +8,10 @@ namespace Client;
 /// </summary>
 public abstract class ActionBehaviour
 {
-    private List<EffectComponent.Handle>? _cancelableEffects;
+    private List<IShownEffect>? _cancelableEffects;
 
     /// <summary>Takes back what the behaviour has shown. Stopping its tasks is up to the caller.</summary>
-    public virtual void CancelAction() => _cancelableEffects?.ForEach(effect => effect.Despawn());
+    public virtual void CancelAction() => _cancelableEffects?.ForEach(effect => effect.Hide());
 
     /// <summary>The full run. It waits for a single run, but not for repetitions.</summary>
     /// <param name="executingBehaviours">Collects the further tasks that a cancellation should stop.</param>
@@ -68,6 +68,8 @@ public abstract class ActionBehaviour
         {
             while (BattleClock.Tick < due)
                 yield return Wait.FixedStep;
+            // The index goes on this repetition's own copy, not on the caller's argument, which the action's other
+            // behaviours share: there it would shift their attack objects by a repetition that is not theirs.
             var prepared = Prepare(desc, arg);
             prepared.RepeatedIndex = i;
             ShowEffects(desc, prepared, isFirstRun: i == 0, executingBehaviours: null);
@@ -97,7 +99,7 @@ public abstract class ActionBehaviour
         List<Routine>? executingBehaviours
     )
     {
-        if (desc.IsNeedSpecialProcessForEffectDescription() || G.SleepModeManager.IsSleepModeOn)
+        if (desc.IsNeedSpecialProcessForEffectDescription() || BattleEffects.Current is not { IsPresenting: true })
             return;
         foreach (var effect in desc.EffectDescriptions)
         {
@@ -133,10 +135,8 @@ public abstract class ActionBehaviour
 
     private void ShowCopy(EffectDescription effect, SkillSystem.Argument arg, UnitObject? target, Vector3? offset)
     {
-        if (!EffectComponent.IsValidEffectDescription(effect, arg.Actor, target))
-            return;
-        var shown = EffectComponent.Show(effect, arg.Actor, target, arg.Position, arg.Direction, offset);
-        if (effect.IsCancelable)
+        var shown = BattleEffects.Current?.Show(effect, arg.Actor, target, arg.Position, arg.Direction, offset);
+        if (shown is not null && effect.IsCancelable)
             (_cancelableEffects ??= []).Add(shown);
     }
 }

@@ -47,7 +47,7 @@ public sealed class ActionBehaviourCrowdControl : PerTargetBehaviour<BehaviourDe
             return;
         if (aiming.ActorDescriptionForAiming is null && arg.Actor is UnitTeam)
         {
-            G.Logger.GameError(
+            Env.Log.GameError(
                 nameof(ProcessExecuteInternal),
                 "ActionBehaviourCrowdControl: TeamObject cannot aim target."
             );

@@ -9,7 +9,7 @@ public sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDescSp
 
     protected override void Execute(BehaviourDescSpawnUnits desc, SkillSystem.Argument arg)
     {
-        if (!G.GameContext.IsMaster)
+        if (!Env.GameContext.IsMaster)
             return;
 
         var actor = arg.Actor;

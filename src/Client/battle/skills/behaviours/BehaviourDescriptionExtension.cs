@@ -10,7 +10,7 @@ public static class BehaviourDescriptionExtension
     {
         var executor = ExecutorOf(desc);
         if (executor is null)
-            G.Logger.GameError("GetActionBehaviour", $"BehaviourType {desc?.GetType()} Not Exists");
+            Env.Log.GameError("GetActionBehaviour", $"BehaviourType {desc?.GetType()} Not Exists");
         return executor;
     }
 

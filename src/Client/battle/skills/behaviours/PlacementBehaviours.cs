@@ -47,10 +47,10 @@ public sealed class ActionBehaviourReturnToBase : PerTargetBehaviour<BehaviourDe
 
     private static Vector3 GetMoveToTowerPosition(BehaviourDescReturnToBase desc, UnitObject target)
     {
-        var home = G.MapManager.TeamBaseObjectSettings[target.TeamSide == TeamSide.PlayerLeft ? 0 : 1];
+        var home = MapManager.Current.TeamBaseObjectSettings[target.TeamSide == TeamSide.PlayerLeft ? 0 : 1];
         var towers = home.GuardTowers;
         var tower = towers[towers.Length >= 2 && home.SummonerPosition.Z > target.Position.Z ? 1 : 0].Position;
-        float distance = desc.DistanceForReturnToTower / (G.GameContext.IsOneGuardTowerMode ? 2 : 1);
+        float distance = desc.DistanceForReturnToTower / (Env.GameContext.IsOneGuardTowerMode ? 2 : 1);
         return new Vector3(tower.X + target.TeamForward.X * distance, target.InitialY, tower.Z);
     }
 }

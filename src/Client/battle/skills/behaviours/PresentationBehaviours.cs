@@ -23,17 +23,14 @@ public sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCamera
 {
     protected override void Execute(BehaviourDescCamera desc, SkillSystem.Argument arg)
     {
-        var setting = G.Config.CameraMotion;
         if (
             GameController.Instance is not { IsCameraMotionOff: false } battle
-            || setting == CameraMotionConfigType.Nothing
+            || battle.CameraController is not { ShakesForSkills: true } camera
         )
             return;
 
         bool mayMove =
-            setting == CameraMotionConfigType.All
-            && !G.GameContext.IsReplay
-            && arg.Actor.TeamSide == G.GameContext.MyTeamSide;
+            camera.MovesForSkills && !Env.GameContext.IsReplay && arg.Actor.TeamSide == Env.GameContext.MyTeamSide;
         switch (desc.CameraMotionDescription)
         {
             case CameraMotionDescShake shake:
@@ -62,7 +59,7 @@ public sealed class ActionBehaviourSound : ActionBehaviour
         List<Routine>? executingBehaviours
     )
     {
-        if (!G.SleepModeManager.IsSleepModeOn)
+        if (BattleEffects.Current is { IsPresenting: true })
             SkillTasks.Start(ProcessPlay((BehaviourDescSound)behaviourDesc), executingBehaviours);
         return null;
     }

@@ -12,11 +12,7 @@ public sealed class ActionBehaviourSkillManaChange : InstantBehaviour<BehaviourD
             (int)(desc.SkillManaUnitAmount * bar)
             + (int)SkillScaling.LevelBonus(desc.SkillManaUnitAmountPerLevel * bar, arg.SkillLevel);
         GameController.Instance?.OnUpdateMana(arg.Actor.TeamId, mana, allowExceed: false, showChargeEffect: false);
-        FloatingTextManager.ShowFloatingText(
-            arg.Actor,
-            Nls.Format("마나 +{0:F1}", desc.SkillManaUnitAmount),
-            GameSceneRule.Instance.FontRules.ChampionManaChangeFont
-        );
+        BattleEffects.Current?.ShowManaGain(arg.Actor, desc.SkillManaUnitAmount);
     }
 }
 

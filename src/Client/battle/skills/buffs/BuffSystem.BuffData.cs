@@ -51,7 +51,7 @@ public sealed partial class BuffSystem
             if (!EngineUtility.NearlyEquals(_modelScale, 0))
                 target.SetModelScaleOnRemoveBuff(_modelScale);
             if (_shader != ShaderTypeFlagForBuffSystem.None)
-                target.ShaderSystem.TryRemoveShader(_shader);
+                target.Looks.TryRemove(_shader);
             (StackCount, IsRemoved) = (0, true);
             _effects.Hide();
         }
@@ -64,7 +64,7 @@ public sealed partial class BuffSystem
             if (isFirst && _actionTickSeconds > 0)
                 _actionTick = BattleClock.TickAfter(_actionTickSeconds);
             if (isFirst && _shader != ShaderTypeFlagForBuffSystem.None)
-                target.ShaderSystem.TryChangeShader(_shader);
+                target.Looks.TryChange(_shader);
             _effects.Show(desc.EffectDescriptions, target, isFirst);
 
             if (StackCount < desc.MaximumStackCount)

@@ -10,6 +10,16 @@ public static class SkillDescriptionHelper
 {
     private static Cache Loaded => World.Get<Cache>();
 
+    /// <summary>
+    /// Reads a skill file by its name, or gives null when there is none. The files come with the app's content, so the
+    /// app installs this once.
+    /// </summary>
+    public static Func<string, string?>? ReadFile
+    {
+        get => Loaded.ReadFile;
+        set => Loaded.ReadFile = value;
+    }
+
     public static SkillDescription? LoadSkillDescription(int tableId, bool bReload = false) =>
         !bReload && Loaded.Spells.TryGetValue(tableId, out var skill)
             ? skill
@@ -63,10 +73,8 @@ public static class SkillDescriptionHelper
 
     private static T? Read<T>(int tableId)
         where T : class =>
-        ResourceManager.AssetLoader.LoadFile(
-            Constant.Asset.BundleName.SkillDescription,
-            GetSkillDescJsonFileName(tableId),
-            isEncrypted: true
+        (ReadFile ?? throw new InvalidOperationException("No skill files have been installed."))(
+            GetSkillDescJsonFileName(tableId)
         )
             is { } json
             ? JsonHelper.DeserializeObject<T>(json)
@@ -139,5 +147,6 @@ public static class SkillDescriptionHelper
     {
         public Dictionary<int, SkillDescription?> Spells { get; } = [];
         public Dictionary<int, UnitSkillDescription?> Units { get; } = [];
+        public Func<string, string?>? ReadFile { get; set; }
     }
 }

@@ -85,7 +85,7 @@ public static class TargetFilterExtensions
             TargetFilterHasCc control => unit.HasCc(control.CcType) == control.IsExist,
             TargetFilterHp hp => HasHitPoints(hp, unit),
             TargetFilterInBoxFromActor box => IsInBox(box, unit.Position - actor.Position),
-            TargetFilterInOccupiedArea => G.MapManager.IsInSpawnablePolygon(
+            TargetFilterInOccupiedArea => MapManager.Current.IsInSpawnablePolygon(
                 unit.Position.XZ(),
                 actor.TeamSide,
                 actor.IsRightPositionPlayer

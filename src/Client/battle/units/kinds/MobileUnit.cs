@@ -1,4 +1,4 @@
-using static Client.Constant.Asset;
+using static Battle.Constant.Asset;
 
 namespace Client;
 
@@ -71,7 +71,7 @@ public abstract class MobileUnit : UnitObject
         else if (BattleClock.Tick == UpdateUnitInfoTickCount)
             UpdateCurrentTarget(force: false);
         move.OnUpdateState();
-        if (G.GameContext.IsMaster)
+        if (Env.GameContext.IsMaster)
             DecideAction();
         FixedUpdateOnEachSomeTicks();
     }
@@ -82,7 +82,7 @@ public abstract class MobileUnit : UnitObject
             move.OnUpdateState();
         if (
             State == BasicStateType.Action
-            && G.GameContext.IsMaster
+            && Env.GameContext.IsMaster
             && SkillSystem.LifeEndTick < BattleClock.ExecutionTickAfter(0)
         )
             DecideNextAction();

@@ -1,5 +1,5 @@
 using GameCommon.SkillSystem;
-using static Client.Constant.Asset;
+using static Battle.Constant.Asset;
 
 namespace Client;
 
@@ -36,7 +36,7 @@ public abstract class StandingUnit : UnitObject
         };
 
     protected static bool MayDecide =>
-        G.GameContext is { IsMaster: true, FinishBattleTrigger: false }
+        Env.GameContext is { IsMaster: true, FinishBattleTrigger: false }
         && GameStateController.Instance is { IsBattleStarted: true };
 
     protected override void OnFixedUpdate()

@@ -1,14 +1,12 @@
 using GameCommon.Message;
 using GameCommon.SkillSystem;
-using static Client.Constant.Asset;
+using static Battle.Constant.Asset;
 
 namespace Client;
 
 /// <summary>A hero, who keeps experience, grade and skill charge from one life to the next.</summary>
 public sealed class UnitChampion : MobileUnit
 {
-    private const float GradeUpEffectSeconds = 1.5f;
-
     private readonly HashSet<int> _usedPassiveMessages = [];
     private readonly HashSet<int> _usedUltimateMessages = [];
     private bool _isPreviewed;
@@ -17,8 +15,6 @@ public sealed class UnitChampion : MobileUnit
 
     /// <summary>A summons has been sent and has not arrived yet.</summary>
     public bool IsChampionPreparingBattle { get; set; }
-
-    public MiniStatusUiChampion? MiniStatusUiChampion => MiniStatusUi as MiniStatusUiChampion;
 
     /// <summary>What a Corvath champion calls out during the skill that is running. Each reading picks anew.</summary>
     public string? MessageForIngameDialog =>
@@ -66,11 +62,11 @@ public sealed class UnitChampion : MobileUnit
             while (index > Grade && Exp < needed[index])
                 index--;
             UpdateGrade(index + 1);
-            ShowGradeUpText();
+            View.ShowGradeUpText();
         }
         else if (showExpText)
         {
-            ShowExpText(exp);
+            View.ShowExp(exp);
         }
         GameController.Instance?.OnUpdateChampionExp(OriginalUnitId, TeamId);
     }
@@ -92,12 +88,7 @@ public sealed class UnitChampion : MobileUnit
         float oldMaxHp = GetStatusValue(StatusType.MaxHp);
         Grade = newGrade;
         if (!IsDeadOrDespawned)
-            EffectManager.AttachEffect(
-                "hero_levelup",
-                Tf,
-                Vector3.UnitY * Constant.SpawnEffectOffsetY,
-                GradeUpEffectSeconds
-            );
+            View.ShowGradeUp();
         SetActiveSkillStatus();
         StatusSystem.OnGradeChanged(Grade);
         float maxHp = GetStatusValue(StatusType.MaxHp);
@@ -139,7 +130,7 @@ public sealed class UnitChampion : MobileUnit
         if (!IsDespawned)
             return;
         _isPreviewed = Node.Active = true;
-        ShaderSystem.Show(ShaderTypeFlag.SpawnReady);
+        Looks.Show(ShaderTypeFlag.SpawnReady);
         Position = position;
         LookAtTeamForwardDirection();
         if (Animation is not { } animation || animation.IsPlayingClip(AnimationName.AttackReady))
@@ -147,7 +138,7 @@ public sealed class UnitChampion : MobileUnit
         animation.Speed = 1;
         if (!animation.Play(AnimationName.AttackReady))
         {
-            G.Logger.GameErrorFormat(
+            Env.Log.GameErrorFormat(
                 nameof(ShowSpawnReadyMotion),
                 "Display failed. Animation not found",
                 "LogTag={0}, AnimationName={1}",
@@ -161,13 +152,12 @@ public sealed class UnitChampion : MobileUnit
     {
         if (!IsDespawned)
             return;
-        ShaderSystem.TryRemoveShader(ShaderTypeFlag.SpawnReady);
+        Looks.TryRemove(ShaderTypeFlag.SpawnReady);
         _isPreviewed = Node.Active = false;
         Tf.LocalPosition = OffField;
     }
 
-    public void SetVisibleActiveSkillSelectedIconFrame(bool visible) =>
-        MiniStatusUiChampion?.OnSetVisibleSelectedIconFrame(visible);
+    public void SetVisibleActiveSkillSelectedIconFrame(bool visible) => View.ShowSelectedIconFrame(visible);
 
     protected override void Halt(MoveSystem move)
     {
@@ -178,7 +168,7 @@ public sealed class UnitChampion : MobileUnit
     protected override void UpdateUnitInfo()
     {
         UpdateActiveSkillEffect();
-        UpdateRenderState();
+        View.RefreshVisibility(force: false);
     }
 
     protected override IEnumerator ProcessDead(bool needWait)

@@ -12,7 +12,7 @@ public abstract class UnitMinion : MobileUnit
     protected override void UpdateUnitInfo()
     {
         base.UpdateUnitInfo();
-        UpdateRenderState();
+        View.RefreshVisibility(force: false);
     }
 
     protected override IEnumerator ProcessDead(bool needWait)

@@ -24,7 +24,9 @@ public sealed class UnitTeam : UnitObject
         Node.Layer = arg.Layer;
         (IsAlly, CardLevel) = (arg.IsAlly, arg.Level);
         InitTeam(arg);
-        var runeIds = G.GameContext.TeamDatas?.FirstOrDefault(team => team.Id == TeamId)?.RuneIds?.Where(id => id > 0);
+        var runeIds = Env
+            .GameContext.TeamDatas?.FirstOrDefault(team => team.Id == TeamId)
+            ?.RuneIds?.Where(id => id > 0);
         InitSystems(new StatusSystem(TeamStatus, NoGrowth, UnitObjectType, CardLevel, runeIds, OnStatusChanged));
     }
 
@@ -36,7 +38,7 @@ public sealed class UnitTeam : UnitObject
     public override float CalculateStatusDataWithStatusFactors(float baseValue, StatusData[]? statusFactors) =>
         Summoner?.CalculateStatusDataWithStatusFactors(baseValue, statusFactors) ?? baseValue;
 
-    public override void CancelCurrentAction() => G.ApplicationComponent.Run(SkillSystem.ProcessCancelSpell());
+    public override void CancelCurrentAction() => RunInBattle(SkillSystem.ProcessCancelSpell());
 
     public override void OnDespawn(bool despawnedBySkill = false, float gainedManaPercent = 0) =>
         UnitSpawnController.Instance?.OnUnitDespawned(TeamId, this, despawnedBySkill, gainedManaPercent);

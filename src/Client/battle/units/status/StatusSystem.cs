@@ -138,7 +138,7 @@ public sealed class StatusSystem
     public void OnBuffRemoved(string buffName)
     {
         if (!Remove(_buffs, buffName))
-            G.Logger.LogWarning("Failed to remove buff : does not exist [{Name}]", buffName);
+            Env.Log.LogWarning("Failed to remove buff : does not exist [{Name}]", buffName);
     }
 
     public void OnDebuffAdded(string debuffName, StatusData[] statusDatas) => Add(_debuffs, debuffName, statusDatas);
@@ -146,7 +146,7 @@ public sealed class StatusSystem
     public void OnDebuffRemoved(string debuffName)
     {
         if (!Remove(_debuffs, debuffName))
-            G.Logger.LogWarning("Failed to remove debuff : does not exist [{Name}]", debuffName);
+            Env.Log.LogWarning("Failed to remove debuff : does not exist [{Name}]", debuffName);
     }
 
     // Within one buff, a later entry for the same statistic replaces an earlier one.

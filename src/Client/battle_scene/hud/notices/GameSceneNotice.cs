@@ -13,20 +13,39 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     private const float LogY = -90;
 
     private (TeamHandler Own, TeamHandler Enemy)? _teams;
+    private GameSceneTopBar? _topBar;
     private Widget? _spellNoticeParent;
 
     private BattleNoticeLog[] Logs => [Accessor.AllyBattle, Accessor.EnemyBattle];
 
-    public void OnInit(TeamHandler teamHandler, TeamHandler enemyTeamHandler, Widget spellNoticeParent)
+    /// <param name="topBar">What stands above the notices, which the names and numbers over the field keep clear of too.</param>
+    public void OnInit(
+        TeamHandler teamHandler,
+        TeamHandler enemyTeamHandler,
+        Widget spellNoticeParent,
+        GameSceneTopBar topBar
+    )
     {
-        (_teams, _spellNoticeParent) = ((teamHandler, enemyTeamHandler), spellNoticeParent);
-        FloatingTextManager.KeepClearOfMarksIn(spellNoticeParent);
+        (_teams, _spellNoticeParent, _topBar) = ((teamHandler, enemyTeamHandler), spellNoticeParent, topBar);
+        FloatingTextManager.KeepClearOfMarksIn(spellNoticeParent, OverField);
         HideOverlays();
         Accessor.AllyBattle.Visible = G.GameContext.IsReplay;
         Accessor.Event.SlideToY(GameSceneNoticeAccessor.EventY, 0);
         Array.ForEach(Logs, log => log.Root.SlideToY(LogY, 0));
         AllowEventNotice();
     }
+
+    /// <summary>Where the notices, and the top bar above them, stand over the field.</summary>
+    public IEnumerable<Rect> OverField() =>
+        HudPieces
+            .WhereShown([
+                .. Logs.SelectMany(log => log.Rows).Select(row => row.Root),
+                Accessor.CountDown,
+                Accessor.CountDownInCenter,
+                Accessor.Event,
+                Accessor.CancelledAction,
+            ])
+            .Concat(_topBar?.OverField() ?? []);
 
     public void OnHide()
     {
@@ -67,7 +86,9 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     }
 
     public void OnShowAllyTowerHitEffect(UnitObject unit) =>
-        (VirelleUtility.IsTopLinePosition(unit) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis).Show(unit);
+        (Battle.VirelleUtility.IsTopLinePosition(unit) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis).Show(
+            unit
+        );
 
     public void ShowSyncNotice() => Accessor.SyncNotice.Active = true;
 

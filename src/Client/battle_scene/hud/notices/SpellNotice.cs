@@ -2,7 +2,7 @@ namespace Client;
 
 /// <summary>Names a spell for a moment, over the place where it was cast.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateGameScene)]
-public sealed class SpellNotice : ScreenPart
+public sealed class SpellNotice : ScreenPart, IFieldName
 {
     private const float ShowSeconds = 2.5f;
 
@@ -19,9 +19,12 @@ public sealed class SpellNotice : ScreenPart
         Text.Text = text;
         Icon.LoadSpellIcon(card);
         Frame.Sprite = Skin.Plate((isAlly ? Palette.Ally : Palette.Enemy).Darker(0.25f));
+        // Its size now, and not at the end of the frame, so that the names after it already keep clear of it.
+        Root.RebuildLayout();
         OnLateFrame();
         Root.LocalScale = Vector3.Zero;
-        Root.ScaleTo(1, 0.25f).Eased(Ease.OutBack);
+        // Without overshooting its size, which the names round it keep clear of.
+        Root.ScaleTo(1, 0.25f).Eased(Ease.OutQuad);
         Root.Add<CallBackTimer>()
             .StartTimer(ShowSeconds, isPausable: true, _ => Root.OpacityTo(0, 0.25f).OnComplete(DestroySelf));
     }
@@ -35,9 +38,19 @@ public sealed class SpellNotice : ScreenPart
             .On(Anchor.Center)
             .Set(plate => plate.Pivot = Anchor.Bottom);
 
-    protected override void OnLateFrame()
+    public Rect? Box { get; private set; }
+
+    public Rect? PlaceThisFrame()
     {
-        if (Camera.Main is { } camera)
-            Root.Position = new Vector3(camera.WorldToScreen(_castingPosition).XY(), 0);
+        if (Camera.Main is not { } camera)
+            return Box = null;
+        var at = camera.WorldToScreen(_castingPosition).XY();
+        // At its full size, so that the names round it do not move while it pops up.
+        var own = new Rect(at + Root.Rect.Min, Root.Rect.Size);
+        Box = FieldNames.Place(own, Root, actor: null);
+        Root.Position = new Vector3(at + Box.Value.Min - own.Min, 0);
+        return Box;
     }
+
+    protected override void OnLateFrame() => PlaceThisFrame();
 }

@@ -31,6 +31,12 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
         OnPlayTimeEachSecond(0);
     }
 
+    /// <summary>Where the bar's pieces stand over the field.</summary>
+    public IEnumerable<Rect> OverField() =>
+        HudPieces
+            .WhereShown(Accessor.Timer, Accessor.MinionWave, SurrenderButton)
+            .Concat(Sides.SelectMany(side => side.OverField()));
+
     public void CleanToRestartReplay() => _hpBarShown = false;
 
     public void OnShow(float duration)

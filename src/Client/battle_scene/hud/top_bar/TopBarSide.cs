@@ -12,6 +12,9 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     private const float BarHeight = 32;
     private const float BelowBarY = RowY - BarHeight - 12;
 
+    /// <summary>How far the name plate stands in from under the bar, to keep clear of the log in the corner below.</summary>
+    private const float PlateInset = 24;
+
     private readonly Widget _belowBar = Stack();
     private readonly List<(UnitObject Tower, Image Mark)> _towers = [];
     private Tween? _flash;
@@ -23,6 +26,9 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public HpSlider HpInit { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
     public AccountInfo AccountInfo { get; } = new(ColorOf(isAlly));
     public Chip SpeechBalloon { get; } = Theme.Bubble(tail: false).Hidden();
+
+    /// <summary>Where its pieces stand over the field.</summary>
+    public IEnumerable<Rect> OverField() => HudPieces.WhereShown(Towers, Hp, HpInit, AccountInfo.Root, SpeechBalloon);
 
     public void Init(TeamHandler team, float maxHp)
     {
@@ -123,7 +129,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
             SpeechBalloon.AtMost(Width).At(Anchor.Top, 0, -68)
         );
         return Overlay(
-                _belowBar.Size(Width, 0).At(Anchor.Top, x, RowY),
+                _belowBar.Size(Width, 0).At(Anchor.Top, x - outward * PlateInset, RowY),
                 Towers,
                 Hp.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden(),
                 HpInit.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden()

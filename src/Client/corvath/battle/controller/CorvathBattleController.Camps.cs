@@ -33,7 +33,7 @@ public abstract partial class CorvathBattleController
     protected override void OnFixedUpdate(int gameControlTick)
     {
         base.OnFixedUpdate(gameControlTick);
-        if (gameControlTick % OneSecondsTickCount != 0 || G.GameContext.FinishBattleTrigger)
+        if (gameControlTick % OneSecondsTickCount != 0 || Env.GameContext.FinishBattleTrigger)
             return;
         var winner = GetWinnerTeamSide();
         if (_isLastCampLost)

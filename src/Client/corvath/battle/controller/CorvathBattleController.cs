@@ -32,7 +32,7 @@ public abstract partial class CorvathBattleController : GameController
     {
         if (IsBattleFinished)
             return;
-        G.GameContext.GameState = GameState.BattleFinished;
+        Env.GameContext.GameState = GameState.BattleFinished;
         GamePlayInputController?.DisableInput = true;
         OnBattleFinished();
         Run(ProcessShowEndSequence());
@@ -51,7 +51,7 @@ public abstract partial class CorvathBattleController : GameController
         if (argument is not Argument arg)
             yield break;
         CameraController = arg.CameraController;
-        foreach (var data in G.GameContext.TeamDatas)
+        foreach (var data in Env.GameContext.TeamDatas)
             AddTeam(arg, data);
         StartUnitUpdater();
         foreach (var team in TeamHandlers)
@@ -140,7 +140,7 @@ public abstract partial class CorvathBattleController : GameController
             input.OnBattleStart(MyTeamHandler, UiHandler);
             input.DisableInput = false;
         }
-        G.GameContext.GameState = GameState.BattleStarted;
+        Env.GameContext.GameState = GameState.BattleStarted;
         OnBattleStarted();
         OnPhaseLevelUpdated(_waveCount = 1);
     }

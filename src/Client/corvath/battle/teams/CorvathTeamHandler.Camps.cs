@@ -118,7 +118,7 @@ public partial class CorvathTeamHandler
     private void LoadCamp(float frontX)
     {
         var camp = BattleArrayDescs[CampIndex];
-        G.Logger.LogTrace("{Side}.CorvathTeamHandler.LoadCamp {Id}, Level {Level}", Side, camp.Id, StageLevel);
+        Env.Log.LogTrace("{Side}.CorvathTeamHandler.LoadCamp {Id}, Level {Level}", Side, camp.Id, StageLevel);
         (HoldTheLine, InitialFrontX, TotalCombatPower, _leaderUnitObject) = (true, frontX, 0, null);
         InitialLocalPositionMap.Clear();
         _combatPowerManager.Clear();
@@ -146,7 +146,7 @@ public partial class CorvathTeamHandler
         {
             var place = PlaceInFormation(squad.Index, cell);
             if (
-                SpawnUnit(row.Id, OfflineHelper.AllocateUnitObjectId(), level, place + Vector3.UnitX * InitialFrontX)
+                SpawnUnit(row.Id, OfflineUnitIds.Allocate(), level, place + Vector3.UnitX * InitialFrontX)
                 is not { } unit
             )
                 continue;
@@ -179,7 +179,7 @@ public partial class CorvathTeamHandler
         int[] ids = [.. camp.RelicTriggerIdList];
         if (MisfiredRelicIndex >= 1 && MisfiredRelicIndex < ids.Length)
         {
-            G.Logger.LogTrace(
+            Env.Log.LogTrace(
                 "CorvathTeamHandler.LoadCamp MisfiredRelic {Id}({Index})",
                 ids[MisfiredRelicIndex],
                 MisfiredRelicIndex

@@ -18,7 +18,7 @@ public partial class CorvathTeamHandler
 
     public bool TrySendCastRelicSpellCardMessage(BattleSpellCard card, Vector3 position)
     {
-        G.Logger.LogTrace("{Side}.CorvathTeamHandler.TrySendCastRelicSpellCardMessage {Id}", Side, card.SpellCard.Id);
+        Env.Log.LogTrace("{Side}.CorvathTeamHandler.TrySendCastRelicSpellCardMessage {Id}", Side, card.SpellCard.Id);
         return TryCast(card, position);
     }
 

@@ -22,7 +22,7 @@ public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Componen
                 )),
         ];
         var counts = _relics.CountBy(relic => relic.Row.TriggerType).Select(count => $"{count.Key}[{count.Value}]");
-        G.Logger.LogTrace("{Side}.RelicStateContext.Build {Counts}", teamHandler.Side, string.Join(", ", counts));
+        Env.Log.LogTrace("{Side}.RelicStateContext.Build {Counts}", teamHandler.Side, string.Join(", ", counts));
     }
 
     /// <summary>Lets every relic fire again.</summary>
@@ -66,7 +66,7 @@ public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Componen
         {
             // A moment that the camp has no relic for passes unremarked.
             if (_relics.Exists(relic => relic.Row.TriggerType == next.Moment))
-                G.Logger.LogTrace("{Side}.RelicStateContext.Trigger {Moment}", teamHandler.Side, next.Moment);
+                Env.Log.LogTrace("{Side}.RelicStateContext.Trigger {Moment}", teamHandler.Side, next.Moment);
             foreach (
                 var relic in _relics.FindAll(relic => relic.Row.TriggerType == next.Moment && relic.TriggeredCount < 1)
             )

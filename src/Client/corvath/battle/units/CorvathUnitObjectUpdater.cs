@@ -24,7 +24,7 @@ public sealed class CorvathUnitObjectUpdater : Component
     {
         if (Time.Scale != 1)
         {
-            G.Logger.LogTrace("Illegal time scale: {Scale}", Time.Scale);
+            Env.Log.LogTrace("Illegal time scale: {Scale}", Time.Scale);
             Time.Scale = 1;
         }
         _relationship.OnFixedUpdate(UnitMap.Values);

@@ -1,4 +1,4 @@
-using static Client.EngineUtility;
+using static Engine.EngineUtility;
 
 namespace Client;
 

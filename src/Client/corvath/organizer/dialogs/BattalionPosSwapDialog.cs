@@ -16,6 +16,8 @@ public sealed class BattalionPosSwapDialog : UiDialog<BattalionPosSwapDialogAcce
 
     public override void OnShow(Argument argument)
     {
+        // Even a single battalion limits the choice to itself: a button of a battalion that does not exist would swap
+        // nothing with nothing.
         Accessor.BattalionSize = argument.BattalionCount;
         Accessor.CorvathFormationToggle.SelectButton(argument.CorvathFormationID - 1);
         SelectTeams(0, 1);

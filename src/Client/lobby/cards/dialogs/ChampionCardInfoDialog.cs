@@ -100,7 +100,7 @@ public sealed class ChampionCardInfoDialog_Skill : CardTab
         {
             Visible = name != "";
             _icon.LoadSpriteAsync(icons, card.ResourceName);
-            (_name.Text, _description.Text, _coolDown.Active) = (name, description, skill is { CoolTime: >= 1 });
+            (_name.Text, _description.Text, _coolDown.Active) = (name, description, skill is not null);
             _coolDown.Text =
                 $"{Nls.Str("Cooldown")}: <color=#74e289>{(int?)skill?.CoolTime}{Nls.Str("초(Sec)")}</color>";
         }

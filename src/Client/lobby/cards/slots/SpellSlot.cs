@@ -29,6 +29,7 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
         SpellCard card = SpellCard.Table[CardId];
         (ManaCost.Active, ManaCost_Text.Text) = (!simplify, $"{card.ManaCost}");
         Icon.Frame.FrameColor = card.IsUltimate ? Palette.Gold : card.Grade.GetColor();
+        // The mark is the owner's portrait; a spell that every summoner may use has no owner to picture.
         OwnerMark.Active = showOwnerMark && card.SummonerCardId > 0;
         if (OwnerMark.Active)
             OwnerMark.LoadSpriteAsync(

@@ -33,6 +33,8 @@ public sealed class FunnelInfoCollector
         float total = Prefs.GetFloat(PlayTimeKey) + seconds;
         Prefs.Set(PlayTimeKey, total);
         int lastSent = Prefs.GetInt(PlayTimeSentKey);
+        // Only milestones beyond the last one sent: sending that one again would count the player twice on it, and
+        // the funnel counts each milestone once for each device.
         foreach (int milestone in PlayTimeMilestones.Where(milestone => milestone > lastSent && milestone <= total))
         {
             Send(CustomEventName.FunnelPlayTime, "Time", milestone);

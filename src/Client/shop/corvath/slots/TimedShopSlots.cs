@@ -16,6 +16,8 @@ public sealed class RefreshDailyDealSlot : ShopSlot
 
     private TimeSpan Remaining => _cooldownEndAt - Clock.ServiceNow;
 
+    // Whole hours, days included: a cool-down of 26 hours reads 26:00, not 2:00. An hour exactly reads 1:00, where
+    // counting minutes alone would read "0 min".
     public static string MakeAdText(TimeSpan remaining) =>
         remaining.TotalHours >= 1
             ? $"{(int)remaining.TotalHours}:{remaining.Minutes:00}"

@@ -20,6 +20,9 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
     public static string DifficultyText(int level) => Nls.Format("{0}단계~1", level);
 
     private int DifficultyData => _difficulty is { } row ? GetData(row.Id) : 0;
+
+    // Fewer than none cannot be left, whatever today's tally holds: the player is shown 0 rather than a negative count.
+    // The organizer offers the gold only above 0, so the count it is handed means the same either way.
     private int RemainingRewardGoldCount =>
         Math.Max(CorvathGameRuleBossBattle.Data.MaxRewardPerDay - Arg.VictoryForDay, 0);
 

@@ -21,6 +21,7 @@ public sealed class TutorialDialog : UiDialog<TutorialDialogAccessor, TutorialDi
     {
         _set = TutorialAssetList.Find(argument.TutorialAssetName);
         _pages = _set?.Pages ?? [];
+        // A set without pages is a fault of the content; an empty window whose only button closes it would hide that.
         if (_pages is [])
         {
             G.Logger.LogError("The tutorial '{Name}' has no pages.", argument.TutorialAssetName);

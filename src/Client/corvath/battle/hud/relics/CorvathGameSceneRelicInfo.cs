@@ -51,7 +51,11 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
         if (State != RelicState.ReadyToUse || Relic is not { } relic || relic.SpellId != spellId)
             return false;
         Enter(RelicState.Casting);
-        _frame.ScaleTo(1.12f, 0.3f).Looped(Tween.Forever, LoopKind.BackAndForth);
+        Tween
+            .Sequence(_frame)
+            .Append(_frame.ScaleTo(1.06f, 0.3f))
+            .Append(_frame.ScaleTo(1.03f, 0.3f))
+            .Looped(Tween.Forever);
         if (relic.TriggerDuration != OpenEnded)
             _castTimer = Tween.After(relic.TriggerDuration, () => Enter(RelicState.Casted), Root);
         return true;

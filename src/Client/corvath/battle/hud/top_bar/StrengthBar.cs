@@ -8,6 +8,9 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
     private readonly Label _count = Theme.Hud();
     private Tween? _flash;
 
+    // Nothing has been shown yet, so the first strength of a battle always lands as a blow and lights the bar.
+    private float _shown = float.MaxValue;
+
     public HpSlider Hp { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
 
     /// <summary>Null when there is no end to them.</summary>
@@ -24,9 +27,9 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
 
     public void ShowStrength(float strength)
     {
-        if (strength < Hp.Hp)
+        if (strength < _shown)
             Flash();
-        Hp.Hp = strength;
+        Hp.Hp = _shown = strength;
     }
 
     protected override Widget Compose()

@@ -1,0 +1,77 @@
+namespace Battle;
+
+/// <summary>The clock that a timer reads.</summary>
+public enum TimerUpdateType
+{
+    /// <summary>Game time, which follows the time scale.</summary>
+    Update,
+    FixedUpdate,
+    IndependentUpdate,
+
+    /// <summary>The service clock. It cannot be skipped.</summary>
+    ServerUpdate,
+}
+
+/// <summary>A span of seconds that its owner polls. A pause lengthens it by as long as the pause lasted.</summary>
+public sealed class ActiveTimer
+{
+    private readonly TimerUpdateType _type;
+    private readonly DateTime _standardServerTime = Clock.ServiceNow;
+    private double _startTime;
+    private double _endTime;
+    private double _skippedTime;
+    private double _pausedDuration;
+    private double? _pausedTime;
+
+    public ActiveTimer(TimerUpdateType type, float duration = 0)
+    {
+        _type = type;
+        Start(duration);
+    }
+
+    public float ElapsedTime => (float)((_pausedTime ?? Now) - _startTime - _pausedDuration);
+
+    /// <summary>Keeps falling during a pause; the resume gives the time back.</summary>
+    public float RemainTime => (float)Math.Max(_endTime - Now, 0);
+    public float DurationTime => (float)(_endTime - _startTime - _pausedDuration);
+    public bool Paused => _pausedTime is not null;
+    public bool Active => Paused || Now < _endTime - Time.StepTolerance;
+    public float Progress => DurationTime > 0 ? Math.Min(ElapsedTime / DurationTime, 1) : 1;
+
+    private double Now =>
+        _type switch
+        {
+            TimerUpdateType.Update => Time.Now + _skippedTime,
+            TimerUpdateType.FixedUpdate => Time.FixedNow + _skippedTime,
+            TimerUpdateType.IndependentUpdate => Time.RealNow + _skippedTime,
+            TimerUpdateType.ServerUpdate => (Clock.ServiceNow - _standardServerTime).TotalSeconds,
+            _ => throw new ArgumentException($"There is no clock {_type}."),
+        };
+
+    /// <param name="duration">In seconds.</param>
+    /// <param name="skipTime">How much of it passes at once.</param>
+    public void Start(float duration, float skipTime = 0)
+    {
+        _skippedTime = _pausedDuration = 0;
+        _pausedTime = null;
+        _startTime = Now;
+        _endTime = _startTime + duration;
+        _skippedTime = skipTime;
+    }
+
+    public void Stop() => Start(0);
+
+    public void Pause() => _pausedTime ??= Now;
+
+    public void Resume()
+    {
+        double paused = Now - _pausedTime ?? 0;
+        _endTime += paused;
+        _pausedDuration += paused;
+        _pausedTime = null;
+    }
+
+    public void IncDuration(float duration) => _endTime += duration;
+
+    public void Skip(float skipTime) => _skippedTime += skipTime;
+}

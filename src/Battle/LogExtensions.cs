@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Battle;
+
+/// <summary>The one format of the game's own error lines: "[Game][Load() : File missing] Path=a/b".</summary>
+public static class LogExtensions
+{
+    public const string GameTag = "[Game]";
+
+    public static void GameError(this ILogger logger, string function, string message) =>
+        logger.LogError("{Tag}[{Function}() : {Message}]", GameTag, function, message);
+
+    public static void GameErrorFormat(
+        this ILogger logger,
+        string function,
+        string message,
+        string infoMessageFormat,
+        params object?[] arguments
+    ) =>
+        logger.LogError(
+            "{Tag}[{Function}() : {Message}] {Detail}",
+            GameTag,
+            function,
+            message,
+            string.Format(CultureInfo.InvariantCulture, infoMessageFormat, arguments)
+        );
+}

@@ -1,0 +1,22 @@
+using System.Collections;
+
+namespace Battle;
+
+/// <summary>Waits in the battle's own time.</summary>
+public static class RoutineUtility
+{
+    public static IEnumerator WaitForSecondsOnFixedUpdate(float seconds) => Wait.StepSeconds(seconds);
+
+    /// <param name="seconds">The longest wait.</param>
+    /// <param name="cancelCondition">Asked after each step; the wait ends as soon as it answers false.</param>
+    public static IEnumerator WaitForSecondsOnFixedUpdate(float seconds, Func<bool> cancelCondition)
+    {
+        var steps = Wait.StepSeconds(seconds);
+        while (steps.MoveNext())
+        {
+            yield return steps.Current;
+            if (!cancelCondition())
+                yield break;
+        }
+    }
+}

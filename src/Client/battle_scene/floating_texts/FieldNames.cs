@@ -1,0 +1,128 @@
+namespace Client;
+
+/// <summary>A name of a skill or a spell on the screen's layer of names over the field.</summary>
+public interface IFieldName
+{
+    /// <summary>Where it stands on the screen, as last placed; null while it is not placed.</summary>
+    Rect? Box { get; }
+
+    /// <summary>Moves it to where it stands this frame, before it is drawn there.</summary>
+    /// <returns>Its box on the screen, or null while it is not placed.</returns>
+    Rect? PlaceThisFrame();
+}
+
+/// <summary>
+/// Where the names over the field stand: inside the screen, out from under the HUD, and clear of the names shown
+/// before them and of the bars of other units, so that the names over a crowd stack up instead of covering one another.
+/// </summary>
+public static class FieldNames
+{
+    private const float Air = 4;
+
+    /// <summary>The least room between a name and the side of the screen.</summary>
+    private const float EdgeMargin = 8;
+
+    private const int MostSteps = 8;
+
+    /// <summary>How many of its heights a name may rise over a crowd before it would no longer seem to name it.</summary>
+    private const float MostRise = 3;
+
+    /// <param name="own">Where the name would stand, on the screen.</param>
+    /// <param name="name">The name's node in the layer, after the names that were shown before it.</param>
+    /// <param name="actor">The unit that it names, whose own bar it stands over.</param>
+    /// <returns>Where it stands instead.</returns>
+    public static Rect Place(Rect own, Node name, UnitObject? actor)
+    {
+        if (name.Parent is not Widget { Canvas: { } canvas } layer)
+            return own;
+        Rect screen = canvas.WorldRect.Grow(-EdgeMargin);
+        Rect[] hud = [.. FloatingTextManager.HudOverField()];
+        Rect[] names =
+        [
+            .. layer
+                .Children.TakeWhile(sibling => sibling != name)
+                .Select(sibling => sibling.Get<IFieldName>()?.Box)
+                .OfType<Rect>(),
+        ];
+        Rect[] bars =
+        [
+            .. MiniStatusUiBase.Shown.Where(bar => bar.UnitObj != actor).Select(bar => bar.ScreenBox()).OfType<Rect>(),
+        ];
+        // Where the HUD leaves no room above, it stacks downwards; over a crowd too thick for either, it stands over
+        // the bars, but still clear of the other names.
+        Rect start = OutFromUnder(KeptIn(own, screen), hud, screen);
+        Rect[] all = [.. names, .. bars];
+        float near = MostRise * own.Height;
+        return Stacked(start, screen, hud, all, 1, near)
+            ?? Stacked(start, screen, hud, all, -1, near)
+            ?? Stacked(start, screen, hud, names, 1, float.PositiveInfinity)
+            ?? Stacked(start, screen, hud, names, -1, float.PositiveInfinity)
+            ?? start;
+    }
+
+    /// <summary>
+    /// Moved up (or down) past what it would cover, by no more than the given distance and never under the HUD;
+    /// null if that is not enough.
+    /// </summary>
+    private static Rect? Stacked(Rect start, Rect screen, Rect[] hud, Rect[] taken, int direction, float farthest)
+    {
+        var box = start;
+        for (int step = 0; step < MostSteps; step++)
+        {
+            if (FirstUnder(hud, box) is not null || Math.Abs(box.Y - start.Y) > farthest || KeptIn(box, screen) != box)
+                return null;
+            if (FirstUnder(taken, box) is not { } other)
+                return box;
+            box = box with { Y = direction > 0 ? other.YMax + Air + 0.01f : other.Y - Air - box.Height - 0.01f };
+        }
+        return null;
+    }
+
+    /// <summary>Never under the HUD, which would cut it off.</summary>
+    private static Rect OutFromUnder(Rect box, Rect[] hud, Rect screen) =>
+        FirstUnder(hud, box) is { } covering ? KeptIn(Aside(box, covering, screen), screen) : box;
+
+    private static Rect? FirstUnder(Rect[] taken, Rect box)
+    {
+        foreach (var other in taken)
+        {
+            if (other.Overlaps(box.Grow(Air)))
+                return other;
+        }
+        return null;
+    }
+
+    /// <summary>Moved the shortest way out from under a piece of the HUD that stays within the screen.</summary>
+    private static Rect Aside(Rect box, Rect piece, Rect screen)
+    {
+        Rect[] ways =
+        [
+            box with
+            {
+                X = piece.X - Air - box.Width,
+            },
+            box with
+            {
+                X = piece.XMax + Air,
+            },
+            box with
+            {
+                Y = piece.Y - Air - box.Height,
+            },
+            box with
+            {
+                Y = piece.YMax + Air,
+            },
+        ];
+        var inside = ways.Where(way => KeptIn(way, screen) == way).ToArray();
+        return (inside.Length > 0 ? inside : ways).MinBy(way => Vector2.Distance(way.Min, box.Min));
+    }
+
+    /// <summary>Slid as far as need be to lie inside the room, so that a unit at the edge of the view keeps its words.</summary>
+    private static Rect KeptIn(Rect box, Rect room) =>
+        box with
+        {
+            X = box.X + Math.Max(0, room.X - box.X) - Math.Max(0, box.XMax - room.XMax),
+            Y = box.Y + Math.Max(0, room.Y - box.Y) - Math.Max(0, box.YMax - room.YMax),
+        };
+}

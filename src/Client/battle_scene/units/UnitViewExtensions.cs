@@ -1,0 +1,16 @@
+namespace Client;
+
+/// <summary>The parts of a unit's view that screens and tests reach through the unit.</summary>
+public static class UnitViewExtensions
+{
+    extension(UnitObject unit)
+    {
+        /// <summary>None in a battle that nobody watches, or where the bar could not be loaded.</summary>
+        public MiniStatusUiBase? MiniStatusUi => (unit.View as UnitView)?.MiniStatusUi;
+    }
+
+    extension(UnitChampion champion)
+    {
+        public MiniStatusUiChampion? MiniStatusUiChampion => champion.MiniStatusUi as MiniStatusUiChampion;
+    }
+}
