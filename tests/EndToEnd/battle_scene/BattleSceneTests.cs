@@ -123,6 +123,25 @@ public sealed class BattleSceneTests : GameTest
         Assert.Null(DisconnectionDialog.Opened);
     }
 
+    [Fact]
+    public void A_shown_battle_counts_its_losses_for_the_quests_from_nothing()
+    {
+        G.BattleInfoCollector.CountDefeatMinion(TeamSide.PlayerRight);
+        var battle = ShownBattle.Start().Controller;
+        Assert.Equal(0, G.BattleInfoCollector.GetCountDefeatMinion(TeamSide.PlayerRight));
+
+        battle.CountDefeatMinion(TeamSide.PlayerRight);
+        battle.CountDefeatTower(TeamSide.PlayerLeft);
+        Assert.Equal(
+            (1, 1, 0),
+            (
+                G.BattleInfoCollector.GetCountDefeatMinion(TeamSide.PlayerRight),
+                G.BattleInfoCollector.GetCountDefeatTower(TeamSide.PlayerLeft),
+                G.BattleInfoCollector.GetCountDefeatTower(TeamSide.PlayerRight)
+            )
+        );
+    }
+
     [Theory]
     [InlineData(QuestType.PvpCount, 3, GameResult.Defeat, 4)]
     [InlineData(QuestType.PvpWinCount, 3, GameResult.Defeat, 3)]

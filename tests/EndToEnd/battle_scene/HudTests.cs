@@ -13,7 +13,7 @@ public sealed class HudTests : GameTest
     private static GameSceneAccessor Hud => ShownBattle.Scene.Accessor;
     private static GameController Battle => ShownBattle.Scene.Controller;
     private static TeamHandler Team => Battle.MyTeamHandler;
-    private static GameUiHandler Handler => Battle.UiHandler!;
+    private static GameUiHandler Handler => (GameUiHandler)Battle.UiHandler!;
 
     [Fact]
     public void Cast_cards_leave_their_slots_and_are_replaced_in_the_order_of_the_casts()
@@ -273,6 +273,24 @@ public sealed class HudTests : GameTest
         Assert.True(pointer.IsLive);
         Ui.Wait(2);
         Assert.False(pointer.IsLive);
+    }
+
+    [Fact]
+    public void The_other_players_emotion_is_said_over_their_side_unless_the_player_hides_emotions()
+    {
+        ShownBattle.Open();
+        G.GameContext.GameMode = GameModeType.Training;
+        ShownBattle.WaitForStart();
+        var balloon = Hud.GameSceneTopBar.Accessor.Enemy.SpeechBalloon;
+        foreach (bool hidden in new[] { true, false })
+        {
+            G.Config.EmotionFilter = hidden;
+            G.RoomMessageProcessor.AddMessage(
+                new RbExpressEmotion { SenderUid = Battle.EnemyTeamHandler.Id, EmotionType = EmotionType.Thanks }
+            );
+            Ui.Wait(0.3);
+            Assert.Equal(!hidden, balloon.Active);
+        }
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class TutorialTests : GameTest
     public void A_wrong_drop_or_a_look_around_asks_again_and_skipping_counts_as_a_win()
     {
         Resume(InGameTutorialStage1, untilTold: 860203);
-        var hand = Battle.UiHandler!.SpellCardButtons;
+        var hand = ((GameUiHandler)Battle.UiHandler!).SpellCardButtons;
         int tick = Battle.GameControlTick;
         (Vector2 From, Vector2 To)[] mistakes =
         [

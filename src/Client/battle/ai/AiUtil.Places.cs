@@ -8,7 +8,7 @@ public static partial class AiUtil
     /// <summary>Degrees off the lane by which a new unit stands back. Despite the name it never varies.</summary>
     public const float RandomAngle = 20;
 
-    private static MapManager Map => G.MapManager!;
+    private static MapManager Map => MapManager.Current;
 
     public static Vector3? GetSpawnPositionOfChampion(AiArgument view, BattleChampionCard card)
     {

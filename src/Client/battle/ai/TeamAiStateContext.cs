@@ -61,7 +61,7 @@ public sealed class TeamAiStateContext
     /// <param name="botWinPoints">How many more buildings the bot has destroyed than lost.</param>
     public void OnGuardTowerDead(int botWinPoints)
     {
-        if (G.HasUc && G.Uc.IsTutorialCompleted(UserTutorial.InGameTutorialStage6))
+        if (Env.GameContext.HasFinishedTutorial)
             _carelessness = 1 + Row.CarelessFactor * Math.Max(botWinPoints, 0);
     }
 

@@ -46,7 +46,7 @@ public abstract partial class GameController
             && GetTeamHandler(teamId) is { } team
             && team.OnSpawnChampion(tableId, id, position, info)
         )
-            UiHandler?.OnSpawnChampion(teamId, tableId);
+            UiHandler?.Listener.OnSpawnChampion(teamId, tableId);
     }
 
     public void OnSpawnUnit(

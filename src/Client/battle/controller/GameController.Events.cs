@@ -7,11 +7,37 @@ public abstract partial class GameController
     private readonly List<GameControlListener> _listeners = [];
     private GameControlListener? _hudListener;
 
+    /// <summary>The start message has come, and the battle leaves its loading screen for the field.</summary>
+    public event Action? StartReceived;
+
+    /// <summary>The walk to the start has begun. What announces it stays until <see cref="StartAnnouncementEnded"/>.</summary>
+    public event Action? StartAnnounced;
+
+    public event Action? StartAnnouncementEnded;
+
+    /// <summary>The loser's summoner bursts, at this place, in the end sequence.</summary>
+    public event Action<Vector3>? SummonerExploded;
+
+    /// <summary>The end sequence is over, and the result may be shown.</summary>
+    public event Action? EndSequenceFinished;
+
+    /// <summary>A player is away, and the battle is decided without them at this time on the service clock, in ticks.</summary>
+    public event Action<int, long>? PlayerAway;
+
+    /// <summary>This player's own connection is back; the battle stays paused until the room says to go on.</summary>
+    public event Action<int>? PlayerBack;
+
+    /// <summary>Nobody is waited for any more, or the wait is over.</summary>
+    public event Action? AbsencesEnded;
+
+    /// <summary>The player has sent a spell of the hand, and spent its mana.</summary>
+    public event Action? SpellCardSent;
+
     /// <summary>A battle has one HUD, which hears each event last wherever it was added.</summary>
     public void AddListener(GameControlListener listener)
     {
-        if (listener is GameUiHandler)
-            _hudListener = listener;
+        if (listener is IBattleHud hud)
+            (_hudListener, UiHandler) = (listener, hud);
         else
             _listeners.Add(listener);
     }
@@ -19,7 +45,7 @@ public abstract partial class GameController
     public void RemoveListener(GameControlListener listener)
     {
         if (listener == _hudListener)
-            _hudListener = null;
+            (_hudListener, UiHandler) = (null, null);
         else
             _listeners.Remove(listener);
     }
@@ -207,6 +233,18 @@ public abstract partial class GameController
 
     public void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) =>
         Raise((actor, slot), static (l, e) => l.OnActiveSkillReleased(e.actor, e.slot));
+
+    protected void OnStartReceived() => StartReceived?.Invoke();
+
+    protected void OnStartAnnounced() => StartAnnounced?.Invoke();
+
+    protected void OnStartAnnouncementEnded() => StartAnnouncementEnded?.Invoke();
+
+    protected void OnSummonerExploded(Vector3 position) => SummonerExploded?.Invoke(position);
+
+    protected void OnEndSequenceFinished() => EndSequenceFinished?.Invoke();
+
+    protected void OnSpellCardSent() => SpellCardSent?.Invoke();
 
     /// <summary>The arguments travel beside a static lambda, so that raising an event allocates nothing.</summary>
     private void Raise<T>(T arguments, Action<GameControlListener, T> call)

@@ -49,8 +49,8 @@ public abstract partial class GameController
     public void OnBattleStarted()
     {
         ForEachHandlers(static l => l.OnBattleStarted());
-        G.BattleInfoCollector.CleanUpCollectBattleInfo();
-        G.MapManager.OnBattleStarted(MyTeamHandler.Side);
+        Report?.CleanUpCollectBattleInfo();
+        MapManager.Current.OnBattleStarted(MyTeamHandler.Side);
     }
 
     public virtual void OnBattleFinished()
@@ -58,7 +58,7 @@ public abstract partial class GameController
         ForEachHandlers(static l => l.OnBattleFinished());
         FieldObjects.Instance.OnBattleFinished();
         GamePlayInputController?.CancelInputControlAction();
-        G.MapManager.OnBattleFinished();
+        MapManager.Current.OnBattleFinished();
     }
 
     protected IEnumerable<TeamHandler> TeamsOf(TeamSide side) => _teamHandlers.Where(team => team.Side == side);

@@ -29,7 +29,7 @@ public abstract partial class GameController
         HideSyncNotice();
         _gameEndTimeTicksMap[disconnectedUserUid] = gameEndTimeTicks;
         bool isFirst = _disconnectTimeout is null or { IsDone: true };
-        DisconnectionDialog.Report(new(disconnectedUserUid, gameEndTimeTicks));
+        PlayerAway?.Invoke(disconnectedUserUid, gameEndTimeTicks);
         if (!isFirst)
             return;
         if (disconnectedUserUid == Env.PlayerId)
@@ -56,8 +56,6 @@ public abstract partial class GameController
     /// <param name="startTime">On the service clock, so that every client goes on together.</param>
     public void ResumeGame(DateTime startTime) => Run(ProcessWaitAndResumeGame(startTime));
 
-    public void CloseDisconnectionDialog() => DisconnectionDialog.Opened?.Hide();
-
     /// <summary>A try to come back that fails half way gives no more time: the room's countdown runs on too.</summary>
     public virtual void OnConnectionClosed()
     {
@@ -69,7 +67,7 @@ public abstract partial class GameController
     public virtual void OnReconnected()
     {
         _gameEndTimeTicksMap.Remove(Env.PlayerId);
-        DisconnectionDialog.Opened?.RemoveDisconnectionInfo(Env.PlayerId);
+        PlayerBack?.Invoke(Env.PlayerId);
     }
 
     /// <summary>Gives the player the cards and skills back after a pause. The tutorial gives back fewer.</summary>
@@ -90,7 +88,7 @@ public abstract partial class GameController
     {
         _gameEndTimeTicksMap.Clear();
         _disconnectTimeout?.Stop();
-        CloseDisconnectionDialog();
+        AbsencesEnded?.Invoke();
     }
 
     private IEnumerator ProcessStartDisconnectTimeout()
@@ -102,7 +100,7 @@ public abstract partial class GameController
         // (and leads to the sign-in when it gives up): the result is shown then. The dialog stays up until it does.
         bool isAway = _gameEndTimeTicksMap.ContainsKey(Env.PlayerId);
         if (!isAway)
-            CloseDisconnectionDialog();
+            AbsencesEnded?.Invoke();
         if (Env.GameContext.FinishBattleTrigger || _gameEndTimeTicksMap.Count == 0 || isAway)
             yield break;
 

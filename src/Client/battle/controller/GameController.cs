@@ -20,7 +20,7 @@ public abstract partial class GameController
     private readonly List<TeamHandler> _teamHandlers = [];
     private TeamHandler? _myTeamHandler;
     private TeamHandler? _enemyTeamHandler;
-    private Communicator? _session;
+    private IBattleSession? _session;
 
     /// <summary>The running battle's controller; null between battles.</summary>
     public static GameController? Instance => GameStateController.Instance as GameController;
@@ -47,8 +47,11 @@ public abstract partial class GameController
     public IBattleCamera? CameraController { get; protected set; }
     public IBattleInput? GamePlayInputController { get; protected set; }
 
-    /// <summary>Null in a battle that nobody watches.</summary>
-    public GameUiHandler? UiHandler { get; protected set; }
+    /// <summary>Null in a battle that nobody watches. It is the listener that <see cref="AddListener"/> took as the HUD.</summary>
+    public IBattleHud? UiHandler { get; private set; }
+
+    /// <summary>Null in a battle whose counts nobody keeps.</summary>
+    public IBattleReport? Report { get; protected set; }
 
     public IReadOnlyList<TeamHandler> TeamHandlers => _teamHandlers;
 
@@ -105,7 +108,7 @@ public abstract partial class GameController
 
     /// <summary>How far ahead the room's round trip makes this client stamp its commands; 0 without a room.</summary>
     public int CommandLeadTicks =>
-        _session is { } session && !Env.GameContext.IsReplay ? session.RoundTrip.LeadTicks(GameRule.FixedDeltaTime) : 0;
+        _session is { } session && !Env.GameContext.IsReplay ? session.LeadTicks(GameRule.FixedDeltaTime) : 0;
 
     public IEnumerator ProcessWaitSeconds(float delaySeconds)
     {
@@ -183,15 +186,17 @@ public abstract partial class GameController
     /// <summary>From 0 to 1 through the current phase.</summary>
     public virtual float CalcPhaseProgress() => 0;
 
-    public virtual void CollectChampionSpawnInfo(UnitObject champion, int cardTableId) { }
+    public void CollectChampionSpawnInfo(UnitObject champion, int cardTableId) =>
+        Report?.CollectSpawnChampionInfo(champion, cardTableId);
 
-    public virtual void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard) { }
+    public void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard) =>
+        Report?.CollectSpellUseInfo(teamSide, spellCard);
 
-    public virtual void CountDefeatTower(TeamSide teamSide) { }
+    public void CountDefeatTower(TeamSide teamSide) => Report?.CountDefeatTower(teamSide);
 
-    public virtual void CountDefeatChampion(TeamSide teamSide) { }
+    public void CountDefeatChampion(TeamSide teamSide) => Report?.CountDefeatChampion(teamSide);
 
-    public virtual void CountDefeatMinion(TeamSide teamSide) { }
+    public void CountDefeatMinion(TeamSide teamSide) => Report?.CountDefeatMinion(teamSide);
 
     protected abstract IEnumerator ProcessInitInternal<T>(T argument);
 
@@ -215,16 +220,16 @@ public abstract partial class GameController
         ManaRegenTickCount = Math.Max((int)(GameRule.Data.ManaRegenerationTickSeconds * OneSecondsTickCount), 1);
     }
 
-    /// <summary>From here on the room's messages reach this controller.</summary>
-    protected void AttatchGameControllerToG()
+    /// <summary>From here on the room's messages, and the session's ups and downs if there is one, reach this controller.</summary>
+    protected void AttatchGameControllerToG(IBattleSession? session = null)
     {
-        if (!Env.IsOffline && G.Comm is { } session)
+        if (!Env.IsOffline && session is not null)
         {
             _session = session;
             session.OnReconnected += OnReconnected;
             session.OnDisconnected += OnConnectionClosed;
         }
-        G.RoomMessageProcessor.SetGameController(this);
+        RoomMessageProcessor.Current.SetGameController(this);
     }
 
     protected sealed override void OnCreate()
@@ -246,7 +251,7 @@ public abstract partial class GameController
         Publish(null);
         // A battle that is left before its end must not leave its units to jostle those of the next.
         FieldObjects.Instance.OnBattleFinished();
-        G.RoomMessageProcessor.SetGameController(null);
+        RoomMessageProcessor.Current.SetGameController(null);
     }
 
     protected sealed override void OnFixedStep()

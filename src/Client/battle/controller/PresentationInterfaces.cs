@@ -1,3 +1,4 @@
+using GameCommon.Message;
 using GameCommon.SkillSystem;
 
 namespace Client;
@@ -24,12 +25,52 @@ public interface IBattleCamera
     void TraceCamera(CameraMotionDescTraceActor description, UnitObject actor);
 }
 
+/// <summary>
+/// What a battle asks of its HUD, which hears each event after the teams have acted on it. A battle that nobody watches
+/// has none.
+/// </summary>
+public interface IBattleHud
+{
+    /// <summary>The battle does not start before this is set.</summary>
+    bool Initialized { get; }
+
+    GameControlListener Listener { get; }
+}
+
+/// <summary>
+/// The connection to the room, as the battle sees it. Offline and in replays there is none, and commands take the
+/// rule's delay alone.
+/// </summary>
+public interface IBattleSession
+{
+    event Action? OnReconnected;
+    event Action? OnDisconnected;
+
+    /// <summary>How many ticks of this length a command must be stamped ahead to be back from the room in time.</summary>
+    int LeadTicks(float tickSeconds);
+}
+
+/// <summary>What a battle counts for the quests and the analytics. A battle without one counts nothing.</summary>
+public interface IBattleReport
+{
+    /// <summary>A battle starts from nothing.</summary>
+    void CleanUpCollectBattleInfo();
+    void CollectSpawnChampionInfo(UnitObject unitObj, int cardTableId);
+    void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard);
+
+    /// <param name="teamSide">The side that lost it, as with the other two.</param>
+    void CountDefeatTower(TeamSide teamSide);
+    void CountDefeatChampion(TeamSide teamSide);
+    void CountDefeatMinion(TeamSide teamSide);
+}
+
 /// <summary>What a battle asks of the player's input. A battle between bots has none.</summary>
 public interface IBattleInput
 {
     bool DisableInput { get; set; }
 
-    void OnBattleStart(TeamHandler teamHandler, GameUiHandler uiHandler);
+    /// <param name="hud">The battle's HUD, whose cards and skills the input takes hold of; none in a replay.</param>
+    void OnBattleStart(TeamHandler teamHandler, IBattleHud? hud);
     void OnUpdate();
 
     /// <summary>Allows or refuses spell cards, champion cards and active skills; the camera is not affected.</summary>

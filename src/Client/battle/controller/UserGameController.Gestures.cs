@@ -121,7 +121,7 @@ public partial class UserGameController
         if (card.CanExecuteSkill(MyTeamHandler.TotalMana))
         {
             MyTeamHandler.TrySendCastSpellCardMessage(card, position, target, slot);
-            Audio.Play(Constant.Sound.ManaUse);
+            OnSpellCardSent();
             return true;
         }
         if (!card.CanReserve)

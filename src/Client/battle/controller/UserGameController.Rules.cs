@@ -136,8 +136,8 @@ public partial class UserGameController
                 return;
         }
 
-        G.MapManager.ExtendSpwanableArea(tower.TeamSide.Opponent(), area);
+        MapManager.Current.ExtendSpwanableArea(tower.TeamSide.Opponent(), area);
         if (!IsAllyTeam(deadUnitTeamId) && !Env.GameContext.IsReplay)
-            G.MapManager.ShowChangedInvalidSpawnAreaIndicator(area);
+            MapManager.Current.ShowChangedInvalidSpawnAreaIndicator(area);
     }
 }

@@ -30,13 +30,13 @@ public partial class UserGameController
         int firstTick = GameControlTick;
         foreach (var message in lost[true])
         {
-            G.RoomMessageProcessor.AddMessageToSync(message);
+            RoomMessageProcessor.Current.AddMessageToSync(message);
             firstTick = Math.Min(firstTick, message.ExecutionTick);
         }
         yield return ProcessStartSyncBattle(firstTick, rb.MaxGameControlTick);
 
         foreach (var message in lost[false])
-            G.RoomMessageProcessor.AddMessageToSync(message);
+            RoomMessageProcessor.Current.AddMessageToSync(message);
         RoomTaskProcessor.SendToRoom(new RcBattleSynchronized { SenderId = Env.PlayerId });
     }
 

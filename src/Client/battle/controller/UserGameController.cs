@@ -32,18 +32,6 @@ public partial class UserGameController : GameController
         OnBattleFinished();
     }
 
-    public override void CollectChampionSpawnInfo(UnitObject champion, int cardTableId) =>
-        G.BattleInfoCollector.CollectSpawnChampionInfo(champion, cardTableId);
-
-    public override void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard) =>
-        G.BattleInfoCollector.CollectSpellUseInfo(teamSide, spellCard);
-
-    public override void CountDefeatTower(TeamSide teamSide) => G.BattleInfoCollector.CountDefeatTower(teamSide);
-
-    public override void CountDefeatChampion(TeamSide teamSide) => G.BattleInfoCollector.CountDefeatChampion(teamSide);
-
-    public override void CountDefeatMinion(TeamSide teamSide) => G.BattleInfoCollector.CountDefeatMinion(teamSide);
-
     protected static PlayerTeamData TeamDataOf(TeamHandler team) =>
         Env.GameContext.TeamDatas.First(data => data.Id == team.Id);
 
@@ -52,6 +40,7 @@ public partial class UserGameController : GameController
         if (argument is not Argument arg)
             yield break;
         CameraController = arg.CameraController;
+        Report = arg.Report;
         InitTeamHandler(arg);
         foreach (var team in TeamHandlers)
         {
@@ -62,10 +51,11 @@ public partial class UserGameController : GameController
                 yield return team.ProcessPreLoadChampions(this, champions);
         }
 
-        GamePlayInputController = CreateInputController(arg);
-        InitUiHandler(arg);
+        GamePlayInputController = arg.Input;
+        if (arg.CreateHud is { } createHud)
+            AddListener(createHud(MyTeamHandler, EnemyTeamHandler).Listener);
         yield return Wait.While(() => UiHandler is { Initialized: false });
-        AttatchGameControllerToG();
+        AttatchGameControllerToG(arg.Session);
         Initialized = true;
     }
 
@@ -98,37 +88,6 @@ public partial class UserGameController : GameController
         Enlist(team, isMine);
     }
 
-    protected virtual IBattleInput? CreateInputController(Argument arg) =>
-        arg.GameSceneAccessor is null ? null : Connect(new GamePlayInputController());
-
-    protected GamePlayInputController Connect(GamePlayInputController input)
-    {
-        input.OnCameraGesture += OnCameraInputGesture;
-        input.OnChampionActiveSkillGesture += OnChampionActiveSkillGesture;
-        input.OnChampionCardGesture += OnChampionCardGesture;
-        input.OnSpellCardGesture += OnSpellCardGesture;
-        return input;
-    }
-
-    protected virtual NormalGameUiHandler CreateUiHandler(Argument arg) => new();
-
-    protected virtual void InitUiHandler(Argument arg)
-    {
-        if (arg.GameSceneAccessor is null)
-            return;
-        UiHandler = CreateUiHandler(arg);
-        UiHandler.Init(
-            new NormalGameUiHandler.Argument
-            {
-                TeamHandler = MyTeamHandler,
-                EnemyTeamHandler = EnemyTeamHandler,
-                GameSceneAccessor = arg.GameSceneAccessor,
-                DevUi = arg.DevUi,
-            }
-        );
-        AddListener(UiHandler);
-    }
-
     protected override void OnFrame()
     {
         if (!Initialized)
@@ -142,9 +101,7 @@ public partial class UserGameController : GameController
     {
         Env.GameContext.GameState = GameState.GameStarted;
         Time.Scale = 1;
-        Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
-        Audio.PlayMusic("BGM_Battle");
-        IBattleLoadingDialog.Shown?.LeaveForBattle();
+        OnStartReceived();
     }
 
     /// <summary>The next fixed step counts tick 0.</summary>
@@ -169,26 +126,21 @@ public partial class UserGameController : GameController
     {
         var loser = winnerSide == MyTeamHandler.Side ? EnemyTeamHandler : MyTeamHandler;
         var position = loser.Summoner.Position;
-        if (G.MapManager is { } map)
+        if (MapManager.Current is { } map)
             CameraController?.ShowEnd(position, map.WholeBattleArea, 1);
         yield return Wait.StepSeconds(1);
-        yield return EffectManager.ProcessShowEffect(
-            Constant.Asset.EffectName.SummonerExplosion,
-            position + 2 * Vector3.UnitY,
-            4,
-            isPausable: true
-        );
+        OnSummonerExploded(position + 2 * Vector3.UnitY);
         yield return Wait.StepSeconds(2);
         CameraController?.Shake(CameraShakeType.Hit, 1, 0.5f);
         CameraController?.PlayShockWave(1);
-        G.EventSystem.Trigger(new EndSequenceFinishedEvent());
+        OnEndSequenceFinished();
     }
 
     private IEnumerator ProcessWaitAndStartBattle(DateTime startTime)
     {
         float walkSeconds = GameRule.Data.CameraWalkDurationTime;
         CameraController?.PlayGameStartCameraWalk(MyTeamHandler.Side == TeamSide.PlayerLeft);
-        var banner = CameraController is null ? null : G.UiManager.ShowModal<GameStartDialog>(audioId: null);
+        OnStartAnnounced();
 
         int missedTicks = 0;
         if (Env.IsOffline || Env.GameContext.IsReplay)
@@ -212,8 +164,7 @@ public partial class UserGameController : GameController
                 Run(ProcessAdjustGameControlTick(missedTicks));
             yield return Wait.StepSeconds(StartDialogSeconds);
         }
-        if (banner is { Visible: true })
-            banner.Dialog?.Hide();
+        OnStartAnnouncementEnded();
     }
 
     /// <summary>A client that started late counts ticks at twice the rate for a while.</summary>
@@ -232,13 +183,21 @@ public partial class UserGameController : GameController
     }
 
     /// <summary>What the scene hands to its controller. A battle that nobody watches needs only the two parents.</summary>
-    public class Argument
+    public sealed class Argument
     {
         public required Node LeftTeamTransform { get; init; }
         public required Node RightTeamTransform { get; init; }
         public IBattleCamera? CameraController { get; init; }
-        public Node? DevUi { get; init; }
-        public GameSceneAccessor? GameSceneAccessor { get; init; }
+
+        /// <summary>Its gestures already lead to this controller.</summary>
+        public IBattleInput? Input { get; init; }
+
+        /// <summary>Makes the HUD for the player's team and the enemy's, once they are on the field, and starts setting it up.</summary>
+        public Func<TeamHandler, TeamHandler, IBattleHud>? CreateHud { get; init; }
+
+        /// <summary>Online only.</summary>
+        public IBattleSession? Session { get; init; }
+        public IBattleReport? Report { get; init; }
     }
 }
 

@@ -37,7 +37,7 @@ public sealed partial class RoomMessageProcessor
     {
         long current = Env.GameContext.RoomToken;
         if (current < 1 || current != rc.RoomToken)
-            G.EventSystem.Trigger(new PrepareGameReceivedEvent { Message = rc });
+            GamePrepared?.Invoke(rc);
         else
             Env.Log.LogWarning("Already OnPrepareGame {Token} {Current}", rc.RoomToken, current);
     }
@@ -132,7 +132,7 @@ public sealed partial class RoomMessageProcessor
             rb.ExecutionTick
         );
         if (rb.TeamId == Env.PlayerId)
-            G.BattleInfoCollector.CollectPingTimeInfo(rb);
+            OwnSpellCardCast?.Invoke(rb);
     }
 
     [MessageDispatch]
@@ -159,12 +159,9 @@ public sealed partial class RoomMessageProcessor
             _logger.GameErrorFormat(nameof(OnApplyUpgradeBooster), "Unknown booster.", "Id={0}", rb.BoosterId);
     }
 
+    /// <summary>Whether the player wants to see others' emotions is the presentation's to decide.</summary>
     [MessageDispatch]
-    private void OnExpressEmotion(RbExpressEmotion rb)
-    {
-        if (!G.Config.EmotionFilter)
-            Open?.OnEmotionExpressed(rb.SenderUid, rb.EmotionType);
-    }
+    private void OnExpressEmotion(RbExpressEmotion rb) => Open?.OnEmotionExpressed(rb.SenderUid, rb.EmotionType);
 
     [MessageDispatch]
     private void OnSpawnChampion(RbSpawnChampion rb) =>

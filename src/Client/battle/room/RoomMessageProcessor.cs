@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using System.Reflection;
+using GameCommon.Message;
 
 namespace Client;
 
@@ -16,7 +17,7 @@ public sealed partial class RoomMessageProcessor : Component
         .Where(type => type.IsDefined(typeof(RecordAttribute), inherit: false))
         .ToFrozenSet();
 
-    private readonly ILogger _logger = CustomLogManager.GetLogger("GameCommander");
+    private readonly ILogger _logger = Host.Current.Logging.CreateLogger("GameCommander");
     private readonly MessageDispatcher<RoomMessageProcessor> _dispatcher = new();
     private readonly Dictionary<int, List<RoomMessageBase>> _tickMessages = [];
     private readonly List<RoomMessageBase> _sendMessageList = [];
@@ -26,6 +27,19 @@ public sealed partial class RoomMessageProcessor : Component
     private int _sequenceId;
 
     public RoomMessageProcessor() => _dispatcher.GenerateActionTable(this);
+
+    /// <summary>The room for a new battle is prepared: the app builds that battle's context from it.</summary>
+    public event Action<RcPrepareGame>? GamePrepared;
+
+    /// <summary>One of this player's spell casts has run here.</summary>
+    public event Action<RbCastSpellCard>? OwnSpellCardCast;
+
+    /// <summary>The one pump, which the app makes at start-up and keeps across scenes.</summary>
+    public static RoomMessageProcessor Current
+    {
+        get => World.Get<Slot>().Value ?? throw new InvalidOperationException("No room message pump has been made.");
+        set => World.Get<Slot>().Value = value;
+    }
 
     protected override int Order => StepOrder.Pump;
 
@@ -116,7 +130,7 @@ public sealed partial class RoomMessageProcessor : Component
         );
         if (index < 0)
             return;
-        G.Comm?.OnRoomEcho(_sendMessageList[index]);
+        Env.Room.OnEcho(_sendMessageList[index]);
         _sendMessageList.RemoveAt(index);
     }
 
@@ -148,4 +162,9 @@ public sealed partial class RoomMessageProcessor : Component
 
     private void IncreasePacketCount(RoomMessageBase message) =>
         _messageCounts[message.GetType()] = _messageCounts.GetValueOrDefault(message.GetType()) + 1;
+
+    private sealed class Slot
+    {
+        public RoomMessageProcessor? Value { get; set; }
+    }
 }

@@ -33,7 +33,7 @@ public static partial class RoomTaskProcessor
             Position = position.ToVector3Proto(),
         };
         if (Send(command, executionTick) && !Env.IsOffline && teamId == Env.PlayerId)
-            G.BattleInfoCollector.StartMeasurePingTime(command);
+            Heard.OwnSpellCardSent?.Invoke(command);
     }
 
     public static void CastSpellForBooster(
@@ -175,7 +175,7 @@ public static partial class RoomTaskProcessor
     public static void ExpressEmotion(EmotionType emotionType) =>
         Send(new RbExpressEmotion { SenderUid = Env.PlayerId, EmotionType = emotionType });
 
-    /// <summary>Offline no room follows the finish with a result, so it is made here.</summary>
+    /// <summary>Offline the finish runs here at once, and <see cref="FinishedOffline"/> follows.</summary>
     public static void FinishGame(
         TeamSide winnerSide,
         BattleEndType endType,
@@ -190,7 +190,7 @@ public static partial class RoomTaskProcessor
         };
         Copy(honorChestPointMap, finish.HonorChestPointMap);
         if (Send(finish) && Env.IsOffline)
-            MakeOfflineResult(winnerSide, honorChestPointMap);
+            Heard.FinishedOffline?.Invoke(finish);
     }
 
     /// <summary>Asks the room to end a battle to which the other player has not come back.</summary>
@@ -237,11 +237,7 @@ public static partial class RoomTaskProcessor
     }
 
     /// <summary>Goes out as soon as the session is connected; without a session, nowhere.</summary>
-    public static void SendToRoom(RoomMessageBase message)
-    {
-        if (G.Comm is { } session)
-            G.ApplicationComponent.Run(session.SendToRoom(message));
-    }
+    public static void SendToRoom(RoomMessageBase message) => Env.Room.Send(message);
 
     private static bool Send(RoomMessageBase command, int executionTick = 0)
     {
@@ -249,35 +245,10 @@ public static partial class RoomTaskProcessor
             return false;
         command.ExecutionTick = executionTick;
         if (Env.IsOffline)
-            G.RoomMessageProcessor.AddMessage(command);
+            RoomMessageProcessor.Current.AddMessage(command);
         else
             SendToRoom(command);
         return true;
-    }
-
-    private static void MakeOfflineResult(TeamSide winnerSide, Dictionary<TeamSide, byte> honorChestPointMap)
-    {
-        var context = Env.GameContext;
-        var result = new PcGameResult
-        {
-            GameModeType = context.GameMode,
-            Result = GameRule.GetGameResult(winnerSide, context.MyTeamSide),
-        };
-        if (context.GameMode.IsCampaignOrTrainingGame())
-        {
-            result.RewardChestId = -1;
-            Copy(honorChestPointMap, result.HonorChestPointMap);
-        }
-        else if (!context.IsCorvathGame)
-        {
-            return;
-        }
-
-        if (result.Result == GameResult.Victory && context.GameMode == GameModeType.Campaign)
-            OfflineHelper.CompleteCampaign(context.ModeExtraValue, result);
-        else if (result.Result == GameResult.Victory && context.GameMode.IsCampaignOrTrainingGame())
-            OfflineHelper.CompleteTutorial(context.TutorialType, result);
-        G.EventSystem.Trigger(new GameResultReceivedEvent(result));
     }
 
     private static void Copy<TKey, TValue>(Dictionary<TKey, TValue> source, Dictionary<TKey, TValue> target)

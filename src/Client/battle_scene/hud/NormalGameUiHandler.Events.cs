@@ -51,8 +51,12 @@ public partial class NormalGameUiHandler
         TopBarUis.OnChangeSummonerMaxHp(isAlly, MaxHpOf(isAlly ? TeamHandler : EnemyTeamHandler));
     }
 
-    public override void OnEmotionExpressed(int senderUid, EmotionType emotionType) =>
-        TopBarUis.OnEmotionExpressed(senderUid, emotionType);
+    /// <summary>The player may have chosen not to see emotions.</summary>
+    public override void OnEmotionExpressed(int senderUid, EmotionType emotionType)
+    {
+        if (!G.Config.EmotionFilter)
+            TopBarUis.OnEmotionExpressed(senderUid, emotionType);
+    }
 
     // Spells
 

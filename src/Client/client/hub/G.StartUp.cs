@@ -35,8 +35,9 @@ public static partial class G
         StartSleepMode();
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
         StartAccountsAndStore();
-        State.RoomMessageProcessor = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
+        RoomMessageProcessor.Current = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
         OnSceneChanged += RoomMessageProcessor.OnSceneChanged;
+        RoomSession.Listen(RoomMessageProcessor);
         StartNoticesAdvertsAndAnalytics();
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();

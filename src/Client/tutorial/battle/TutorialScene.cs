@@ -47,19 +47,12 @@ public sealed class TutorialScene : GameScene
     }
 
     protected override IEnumerator ProcessCreateGameController(Action<GameController> completeAction) =>
-        ProcessCreate<TutorialGameController>(
-            new TutorialGameController.TutorialArgument
-            {
-                CameraController = CameraController,
-                GameSceneAccessor = Accessor,
-                TutorialBelowAccessor = TutorialBelowAccessor,
-                TutorialAboveAccessor = TutorialAboveAccessor,
-                LeftTeamTransform = LeftTeam,
-                RightTeamTransform = RightTeam,
-                DevUi = DevUi,
-            },
-            completeAction
-        );
+        ProcessCreate<TutorialGameController>(completeAction);
+
+    protected override NormalGameUiHandler CreateHud(UserGameController controller) =>
+        controller is TutorialGameController tutorial
+            ? new TutorialNormalGameUiHandler(tutorial, TutorialBelowAccessor, TutorialAboveAccessor)
+            : base.CreateHud(controller);
 
     protected override void OnGameResultReceived(GameResultReceivedEvent e)
     {

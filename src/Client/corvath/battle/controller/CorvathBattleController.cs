@@ -62,8 +62,8 @@ public abstract partial class CorvathBattleController : GameController
             var input = new CorvathGamePlayInputController();
             input.OnCameraGesture += OnCameraInputGesture;
             GamePlayInputController = input;
-            AddListener(UiHandler = CreateUiHandler(arg));
-            yield return Wait.Until(() => UiHandler.Initialized);
+            AddListener(CreateUiHandler(arg));
+            yield return Wait.Until(() => UiHandler is { Initialized: true });
         }
 
         foreach (var team in TeamHandlers)
