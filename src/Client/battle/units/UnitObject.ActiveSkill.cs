@@ -82,11 +82,11 @@ public abstract partial class UnitObject
         if (skill.TargetingSpecForTrigger is { IsFixedDistance: true })
         {
             var farthest = Position + EngineUtility.GetDirection(Position, position) * radius;
-            position = G.MapManager.GetContectPosition(Position, farthest);
+            position = MapManager.Current.GetContectPosition(Position, farthest);
         }
         else if (skill.GetMovingBehaviourDesc() is not null)
         {
-            position = G.MapManager.GetNearestPositionForMoveSkill(Position, position);
+            position = MapManager.Current.GetNearestPositionForMoveSkill(Position, position);
         }
         SendExecuteActiveAction(position, target);
         return true;

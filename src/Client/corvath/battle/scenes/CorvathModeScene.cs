@@ -34,8 +34,8 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
 
     protected static string StageText(int number) => Nls.Format("{0}단계", number);
 
-    protected static string RecordText(string title, int number) =>
-        $"{title} {(number < 1 ? Nls.Str("미산정") : StageText(number))}";
+    protected static string RecordText(string title, int number, Func<int, string>? text = null) =>
+        $"{title} {(number < 1 ? Nls.Str("미산정") : (text ?? StageText)(number))}";
 
     /// <summary>The hand-over will show this code, and lead to the fallback scene.</summary>
     protected static void FailHandOver(ResultCode code) =>
