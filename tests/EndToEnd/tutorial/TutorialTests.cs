@@ -190,6 +190,38 @@ public sealed class TutorialTests : GameTest
         Assert.Equal(InGameTrainingPvp2, TutorialSequenceManager.GetOpenedInGameTutorialIncludeTraining(G.Uc));
     }
 
+    [Fact]
+    public void A_summoner_s_name_takes_the_upper_corner_across_from_its_figure_and_a_training_shows_none()
+    {
+        StartWithPlayer();
+        (UserTutorial Stage, float? NameX)[] stages =
+        [
+            (InGameTutorialStage1, Host.ScreenSize.X - 324),
+            (InGameTutorialStage2, 324),
+            (InGameTutorialStage3, Host.ScreenSize.X - 324),
+            (InGameTrainingPvp1, null),
+        ];
+        foreach (var (stage, nameX) in stages)
+        {
+            G.GameContext.TutorialType = stage;
+            UiDialogHandle handle = G.UiManager.ShowModal<TutorialGameLoadingDialog>();
+            Host.RunUntil(() => handle.Dialog!.IsShowAnimationFinished);
+            var dialog = (TutorialGameLoadingDialog)handle.Dialog!;
+            var (name, left, right) = (dialog.Accessor.Summoner, dialog.Accessor.IllusLeft, dialog.Accessor.IllusRight);
+
+            Assert.Equal(nameX is not null, name.Active);
+            if (nameX is { } x)
+            {
+                Assert.Equal((x, Host.ScreenSize.Y - 214), (name.ScreenCenter.X, name.ScreenCenter.Y));
+                Assert.Equal(x < Host.ScreenSize.X / 2, right.Active && !left.Active);
+            }
+            else
+                Assert.True(left.Active && right.Active);
+            dialog.Hide();
+            Host.RunUntil(() => !handle.Visible);
+        }
+    }
+
     /// <summary>The triggers whose actions have been issued: their marks stay on the table's rows.</summary>
     private static IEnumerable<int> IssuedTriggers =>
         TutorialTrigger

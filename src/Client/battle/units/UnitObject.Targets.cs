@@ -39,10 +39,10 @@ public abstract partial class UnitObject
     public UnitObject? FindNewTarget(bool force) =>
         CrowdControlSystem.State.TargetingType switch
         {
-            Targeting.Disallow => null,
-            Targeting.Confused => PickTarget(TeamSide, force),
-            Targeting.Aiming => GetAimingTarget() ?? PickTarget(EnemySide, force),
-            Targeting.Taunted => GetTauntedTarget() ?? PickTarget(EnemySide, force),
+            CrowdControlState.Targeting.Disallow => null,
+            CrowdControlState.Targeting.Confused => PickTarget(TeamSide, force),
+            CrowdControlState.Targeting.Aiming => GetAimingTarget() ?? PickTarget(EnemySide, force),
+            CrowdControlState.Targeting.Taunted => GetTauntedTarget() ?? PickTarget(EnemySide, force),
             _ => PickTarget(EnemySide, force),
         };
 

@@ -22,6 +22,8 @@ public sealed class TutorialScene : GameScene
 
     public void TrySkipTutorial()
     {
+        // Before the field is up there is nothing to skip, and once a skip or the end is under way the answer could
+        // change nothing.
         if (!IsLoaded || _isSkippingTutorial || Controller.IsBattleFinished)
             return;
         _skipQuestion = G

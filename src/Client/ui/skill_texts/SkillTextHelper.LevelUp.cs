@@ -146,6 +146,8 @@ public static partial class SkillTextHelper
         List<string> increases = [];
         if (damage is { DamagePercentType: not DamagePercentType.None, BaseDamagePercentPerLevel: > 0 })
             increases.Add($"+{Number(damage.BaseDamagePercentPerLevel * 100, General)}%");
+        // The comma follows a percentage only: a damage of a percent type whose percentage does not grow would
+        // otherwise give a line, and an increase, that begins with a comma.
         if (damage is { BaseDamage: > 0, SpellCardLevelFactor: > 0 })
             increases.Add($"{(increases.Count > 0 ? ", " : "")}+{Number(damage.SpellCardLevelFactor, General)}");
         return new(Nls.Str("피해량"), [.. increases]);

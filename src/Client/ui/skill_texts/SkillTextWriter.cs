@@ -101,6 +101,7 @@ internal sealed class SkillTextWriter(
                 shape.DestroyAfterNTimesCollision,
                 shape.DestroyAfterNTimesCollisionPerLevel
             ),
+            // The damage of a second is divided by the interval as well, which must not show as infinity.
             not SkillTextCode.RepeatedTotalDamageByCollider when attack.RepeatIntervalSeconds <= 0 => Zero(
                 code,
                 "invalid repeated info in BehaviourDescSpawnAttackObject"

@@ -18,7 +18,7 @@ public sealed class CrowdControlSystem(
     public CrowdControlState State { get; private set; } = new();
 
     public bool IsSkillCancelable => !State.IsSkillCastable;
-    public bool IsTargetable => State.TargetableType != Targeting.Disallow;
+    public bool IsTargetable => State.TargetableType != CrowdControlState.Targeting.Disallow;
 
     public static bool IsKnockBackCategory(CrowdControlType type) =>
         type is >= CrowdControlType.KnockBackAirborne and <= CrowdControlType.GrabAirborne;
