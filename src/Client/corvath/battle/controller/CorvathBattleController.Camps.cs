@@ -32,6 +32,9 @@ public abstract partial class CorvathBattleController
 
     protected override void OnFixedUpdate(int gameControlTick)
     {
+        // A side that holds its ground sets out once the enemy is near, before anything of this step.
+        (MyTeam as HoldingTeamHandler)?.AttackIfCloseEnough(FrontGap);
+        (EnemyTeam as HoldingTeamHandler)?.AttackIfCloseEnough(FrontGap);
         base.OnFixedUpdate(gameControlTick);
         if (gameControlTick % OneSecondsTickCount != 0 || Env.GameContext.FinishBattleTrigger)
             return;
@@ -46,9 +49,12 @@ public abstract partial class CorvathBattleController
             ChangeCamp(EnemyTeam, loser: MyTeam);
     }
 
-    /// <summary>The loser's next camp stands, or it has none.</summary>
-    protected virtual void OnNextBattlePrepared(CorvathTeamHandler winnerTeamHandler) =>
-        winnerTeamHandler.RebuildFormation = false;
+    /// <summary>The loser's next camp stands, or it has none. Each side, the player's first, says what it does next.</summary>
+    private void OnNextBattlePrepared(CorvathTeamHandler winner)
+    {
+        MyTeam.OnNextBattlePrepared(hasWon: winner == MyTeam);
+        EnemyTeam.OnNextBattlePrepared(hasWon: winner == EnemyTeam);
+    }
 
     private static int DefeatPointOf(CorvathTeamHandler team) =>
         (int)((1 - Rule.FinishGameOnUnitRate) * team.TotalCombatPower);

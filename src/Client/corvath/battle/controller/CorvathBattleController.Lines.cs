@@ -60,7 +60,7 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
     }
 
     /// <summary>Looks a little ahead of the player's units, or of the enemy's while the player has none.</summary>
-    private void UpdateCamaraLookAt(CameraController camera)
+    private void UpdateCamaraLookAt(ICorvathBattleCamera camera)
     {
         bool hasEnemy = HasMarchers(EnemyTeam);
         if (
@@ -83,15 +83,15 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
             return;
 
         var rearUnit = RearLineUnitPos(followed.Id);
-        float? rearOnScreen = Client.CameraController.CurrentCamera?.WorldToScreen(rearUnit).X;
+        float? rearOnScreen = camera.ScreenX(rearUnit);
         // A rear unit at the origin is none yet, and says nothing of the screen's edge.
         bool hasRearUnit = Math.Abs(rearUnit.X) > 0.01f || Math.Abs(rearUnit.Y) > 0.01f || Math.Abs(rearUnit.Z) > 0.01f;
         if (hasEnemy && IsEnemyCloseEnough && hasRearUnit && rearOnScreen < 0)
-            camera.SetFovAngle(FovAngle.Wide);
+            camera.SetWideView(true);
         else if (rearOnScreen > RearMargin)
-            camera.SetFovAngle(FovAngle.Normal);
+            camera.SetWideView(false);
         camera.LookAt(
-            new Vector3(x, 0, G.MapManager.MapObjects.Position.Z + Rule.CameraLookAtOffsetZ),
+            new Vector3(x, 0, MapManager.Current.MapObjects.Position.Z + Rule.CameraLookAtOffsetZ),
             Rule.CameraLookAtDuration
         );
     }

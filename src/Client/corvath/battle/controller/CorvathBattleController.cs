@@ -15,17 +15,17 @@ public abstract partial class CorvathBattleController : GameController
     public int GainedGold => EnemyTeam.GoldPoint;
     public bool IsClearing => MyTeam.IsClearing || EnemyTeam.IsClearing;
 
+    /// <summary>The result of the run's previous battle; null in a battle that nobody watches.</summary>
+    public ICorvathPreviousResult? PreviousResult { get; private set; }
+
     private static CorvathGameRule Rule => CorvathGameRule.Data;
 
     /// <summary>The previous battle's result, if it is still up, is given its time first.</summary>
     public override void StartGame(DateTime startTime)
     {
         Time.Scale = 1;
-        Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
-        Audio.PlayMusic("BGM_Battle");
-        if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true } loading)
-            loading.Hide();
-        Run(ProcessWaitAndStartBattle((startTime - Clock.ServiceNow).TotalSeconds, ICorvathGameResultDialog.Shown));
+        OnStartReceived();
+        Run(ProcessWaitAndStartBattle((startTime - Clock.ServiceNow).TotalSeconds));
     }
 
     public override void FinishGame(TeamSide winnerSide)
@@ -50,19 +50,17 @@ public abstract partial class CorvathBattleController : GameController
     {
         if (argument is not Argument arg)
             yield break;
-        CameraController = arg.CameraController;
+        (CameraController, PreviousResult) = (arg.Camera, arg.PreviousResult);
         foreach (var data in Env.GameContext.TeamDatas)
             AddTeam(arg, data);
         StartUnitUpdater();
         foreach (var team in TeamHandlers)
             yield return team.ProcessSpawnBaseObjects(this, includeTeamObject: true);
 
-        if (arg.SceneAccessor is not null)
+        GamePlayInputController = arg.Input;
+        if (CreateHud(arg) is { } hud)
         {
-            var input = new CorvathGamePlayInputController();
-            input.OnCameraGesture += OnCameraInputGesture;
-            GamePlayInputController = input;
-            AddListener(CreateUiHandler(arg));
+            AddListener(hud);
             yield return Wait.Until(() => UiHandler is { Initialized: true });
         }
 
@@ -75,17 +73,17 @@ public abstract partial class CorvathBattleController : GameController
 
     protected virtual CorvathTeamHandler CreateTeamHandler(PlayerTeamData teamData) => new();
 
-    /// <summary>Makes the mode's HUD and starts its initialisation.</summary>
-    protected abstract GameUiHandler CreateUiHandler(Argument argument);
-
-    /// <summary>There are no cards and no skill buttons here, so this is the only gesture.</summary>
-    protected virtual void OnCameraInputGesture(GestureType type, Vector3? vector) { }
+    /// <summary>
+    /// Makes the HUD, a listener that hears each event last, and starts its initialisation; the battle starts once it
+    /// is initialised. A battle that nobody watches has none.
+    /// </summary>
+    protected virtual GameControlListener? CreateHud(Argument argument) => null;
 
     protected virtual IEnumerator ProcessShowEndSequence()
     {
         CameraController?.Shake(CameraShakeType.Hit, 1, 0.5f);
         CameraController?.PlayShockWave(1);
-        G.EventSystem.Trigger(new EndSequenceFinishedEvent());
+        OnEndSequenceFinished();
         yield break;
     }
 
@@ -94,7 +92,7 @@ public abstract partial class CorvathBattleController : GameController
         if (!Initialized)
             return;
         GamePlayInputController?.OnUpdate();
-        if (IsBattleStarted && !IsGamePaused && CameraController is CameraController camera)
+        if (IsBattleStarted && !IsGamePaused && CameraController is ICorvathBattleCamera camera)
             UpdateCamaraLookAt(camera);
         OnUpdate();
     }
@@ -102,7 +100,7 @@ public abstract partial class CorvathBattleController : GameController
     private void AddTeam(Argument arg, PlayerTeamData data)
     {
         bool isMine = data.Side == TeamSide.PlayerLeft;
-        var battle = arg.Battle;
+        var force = isMine ? arg.Mine : arg.Theirs;
         var team = CreateTeamHandler(data);
         team.Init(
             new CorvathTeamHandlerArgument
@@ -113,14 +111,11 @@ public abstract partial class CorvathBattleController : GameController
                 AiTableId = data.AiId,
                 IsRightPositionPlayer = !isMine,
                 TeamParent = isMine ? arg.LeftTeamTransform : arg.RightTeamTransform,
-                BattleArrayDescriptionList =
-                    (isMine ? battle.MyBattleArrayDescriptionList : battle.EnemyBattleArrayDescriptionList) ?? [],
-                MemberList = isMine ? battle.MyMemberList : battle.EnemyMemberList,
-                ResearchBoosterStateContext = isMine
-                    ? battle.MyResearchBoosterStateContext
-                    : battle.EnemyResearchBoosterStateContext,
-                StageLevel = isMine ? battle.MyStageLevel : battle.EnemyStageLevel,
-                InitialGold = isMine && Fendrel.G.HasLocalUc ? Fendrel.G.LocalUc.User.Gold : 0,
+                BattleArrayDescriptionList = force.Camps ?? [],
+                MemberList = force.Members,
+                ResearchBoosterStateContext = force.Research,
+                StageLevel = force.StageLevel,
+                InitialGold = isMine ? arg.InitialGold : 0,
                 StageRewardGold = arg.StageRewardGold,
             }
         );
@@ -128,10 +123,10 @@ public abstract partial class CorvathBattleController : GameController
     }
 
     // The wait is counted in steps, so that the frame rate has no say in the outcome.
-    private IEnumerator ProcessWaitAndStartBattle(double seconds, ICorvathGameResultDialog? resultDialog)
+    private IEnumerator ProcessWaitAndStartBattle(double seconds)
     {
-        yield return Wait.StepSeconds(Math.Max(seconds, 0) + (resultDialog?.RemainDuration ?? 0));
-        ICorvathGameResultDialog.Shown?.CloseDialog();
+        yield return Wait.StepSeconds(Math.Max(seconds, 0) + (PreviousResult?.RemainingSeconds ?? 0));
+        PreviousResult?.Close();
         if (IsBattleFinished)
             yield break;
         InitTimer();
@@ -145,37 +140,17 @@ public abstract partial class CorvathBattleController : GameController
         OnPhaseLevelUpdated(_waveCount = 1);
     }
 
-    /// <summary>What the scene hands to its controller. A battle that nobody watches has no camera and no accessor.</summary>
-    /// <param name="Battle">Both forces, with their camps loaded.</param>
-    public sealed record Argument(BattleContext Battle, Node LeftTeamTransform, Node RightTeamTransform)
+    /// <summary>What the scene hands to its controller. A battle that nobody watches has no camera, input or result.</summary>
+    public record Argument(CorvathForce Mine, CorvathForce Theirs, Node LeftTeamTransform, Node RightTeamTransform)
     {
-        public CameraController? CameraController { get; init; }
-        public Accessor? SceneAccessor { get; init; }
+        public ICorvathBattleCamera? Camera { get; init; }
+        public IBattleInput? Input { get; init; }
+        public ICorvathPreviousResult? PreviousResult { get; init; }
 
         /// <summary>What the enemy's whole force is worth.</summary>
         public int StageRewardGold { get; init; }
-        public string StageName { get; init; } = "";
-        public string BestScore { get; init; } = "";
-        public string CurrentScore { get; init; } = "";
-    }
-}
 
-/// <summary>A controller whose HUD is made of one kind of accessor.</summary>
-public abstract class CorvathBattleController<TSceneAccessor> : CorvathBattleController
-    where TSceneAccessor : Accessor
-{
-    protected sealed override GameUiHandler CreateUiHandler(Argument argument) =>
-        CreateUiHandler(
-            argument,
-            argument.SceneAccessor as TSceneAccessor ?? throw new ArgumentException("The scene has another mode's HUD.")
-        );
-
-    protected abstract GameUiHandler CreateUiHandler(Argument argument, TSceneAccessor accessor);
-
-    /// <summary>Starts the HUD's initialisation with its argument, and hands it back.</summary>
-    protected static GameUiHandler Started<THudArgument>(GameUiHandler hud, THudArgument argument)
-    {
-        hud.Init(argument);
-        return hud;
+        /// <summary>What the player holds as the battle begins, which the HUD counts on from.</summary>
+        public int InitialGold { get; init; }
     }
 }

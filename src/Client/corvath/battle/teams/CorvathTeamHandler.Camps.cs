@@ -27,7 +27,7 @@ public partial class CorvathTeamHandler
     /// <summary>Each living unit's place in the formation, with x measured from the front edge.</summary>
     private Dictionary<int, Vector3> InitialLocalPositionMap { get; } = [];
 
-    private Vector2 CampSize => G.MapManager.GetSpawnableMaxVector(Side) - G.MapManager.GetSpawnableMinVector(Side);
+    private Vector2 CampSize => Map.GetSpawnableMaxVector(Side) - Map.GetSpawnableMinVector(Side);
 
     public override IEnumerator ProcessPreLoadChampions(GameController gameController, ChampionCardInfo[]? infos)
     {
@@ -55,6 +55,13 @@ public partial class CorvathTeamHandler
             Controller.Run(PrepareNextBattleInternal(onComplete));
     }
 
+    /// <summary>The loser's next camp has entered, or it had none: a winner advances again.</summary>
+    public virtual void OnNextBattlePrepared(bool hasWon)
+    {
+        if (hasWon)
+            RebuildFormation = false;
+    }
+
     /// <summary>The rear rank forms where the foremost unit stands now.</summary>
     protected virtual void UpdateLocalPositionMap()
     {
@@ -78,8 +85,7 @@ public partial class CorvathTeamHandler
     private static bool IsMarcher(UnitObject unit) => unit.UnitObjectType.IsMovable() && !unit.IsDeadOrDespawned;
 
     /// <summary>The player opens at the edge of the left spawn area, and the enemy that far beyond it.</summary>
-    private float OpeningFrontX(float distance) =>
-        G.MapManager.GetSpawnableMaxX(TeamSide.PlayerLeft) + (IsAlly ? 0 : distance);
+    private float OpeningFrontX(float distance) => Map.GetSpawnableMaxX(TeamSide.PlayerLeft) + (IsAlly ? 0 : distance);
 
     private IEnumerator PrepareNextBattleInternal(Action<bool> onComplete)
     {
@@ -169,7 +175,7 @@ public partial class CorvathTeamHandler
         float column = block * (squadIndex % grid.SquadCountPerColumn) + cell.Y + 0.5f;
         var (depth, width) = (CampSize.X, CampSize.Y);
         var offset = new Vector3(depth * row / grid.RowCount, 0, width * (column / grid.ColumnCount - 0.5f));
-        return new Vector3(0, 0, G.MapManager.GetSpawnableCenterY(Side)) - offset * TeamForward.X;
+        return new Vector3(0, 0, Map.GetSpawnableCenterY(Side)) - offset * TeamForward.X;
     }
 
     private void LoadRelics(BattleArrayDescription camp)

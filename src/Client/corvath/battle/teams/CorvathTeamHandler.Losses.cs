@@ -3,6 +3,9 @@ namespace Client;
 // The battle's start and end, and what a death does to the side's strength and the player's purse.
 public partial class CorvathTeamHandler
 {
+    /// <summary>A unit of this side has dropped this much gold for the player as it fell.</summary>
+    public event Action<int>? GoldDropped;
+
     /// <summary>The dead who have not yet vanished.</summary>
     public List<UnitObject> PendingDespawnObjs { get; } = [];
     public bool IsClearing => PendingDespawnObjs.Count > 0;
@@ -49,7 +52,7 @@ public partial class CorvathTeamHandler
             RemoveFromAliveUnitObjs(unit);
         if (gainedManaPercent > 0 && Unit.Table[unit.TableId].GainedManaByDespawn is > 0 and var mana)
             Controller.OnUpdateMana(Id, (int)(mana * gainedManaPercent), allowExceed: false, showChargeEffect: false);
-        G.UnitObjectManager.Despawn(unit);
+        Units.Despawn(unit);
         PendingDespawnObjs.Remove(unit);
     }
 
@@ -62,7 +65,7 @@ public partial class CorvathTeamHandler
         {
             RemoveFromAliveUnitObjs(unit);
             if (unit is UnitPlaceholder)
-                G.UnitObjectManager.Despawn(unit);
+                Units.Despawn(unit);
             else
                 Dismiss(unit);
         }
@@ -90,6 +93,6 @@ public partial class CorvathTeamHandler
             return;
         GoldPoint += gold;
         unit.ShowFloatingGoldText(gold);
-        G.SleepModeManager.AddReward(Goods.Gold(gold));
+        GoldDropped?.Invoke(gold);
     }
 }

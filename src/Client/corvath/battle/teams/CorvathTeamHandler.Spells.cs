@@ -84,7 +84,7 @@ public partial class CorvathTeamHandler
             Id,
             card,
             [],
-            GamePlayInputController.GetNearestValidPosition(skill, position, skill.IsSpawnSpell, Side),
+            Map.GetNearestValidPosition(skill, position, skill.IsSpawnSpell, Side),
             Controller.GetExecutionGameControlTick(GameRule.Data.SpellExecuteDelayTime)
         );
         return true;

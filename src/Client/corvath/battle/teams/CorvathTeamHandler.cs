@@ -53,17 +53,19 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
 
     private static CorvathGameRule Rule => CorvathGameRule.Data;
     private static GameController Controller => GameController.Current;
+    private static UnitObjectManager Units => World.Get<UnitObjectManager>();
+    private static MapManager Map => MapManager.Current;
     private SummonerCardInfo SummonerInfo =>
         TeamData.SummonerCardInfo ?? throw new InvalidOperationException("The side has no summoner card.");
 
     public virtual Type? GetUnitObjectType(UnitObjectType unitObjType) =>
         unitObjType is UnitObjectType.Summoner or UnitObjectType.GuardTower or UnitObjectType.Building
             ? typeof(UnitPlaceholder)
-            : G.UnitObjectManager.GetUnitObjectType(unitObjType);
+            : Units.GetUnitObjectType(unitObjType);
 
     public override IEnumerator ProcessSpawnBaseObjects(GameController gameController, bool includeTeamObject)
     {
-        var place = G.MapManager.TeamBaseObjectSettings[TeamData.BaseObjectSettingIndex].SummonerPosition;
+        var place = Map.TeamBaseObjectSettings[TeamData.BaseObjectSettingIndex].SummonerPosition;
         if (includeTeamObject)
             SpawnTeamObject(SummonerInfo.TeamObjId, TeamData.UserLevel, place);
         SpawnSummonerObject(place);
@@ -146,7 +148,7 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
 
     private void SpawnTeamObject(int id, byte level, Vector3 position)
     {
-        Team = G.UnitObjectManager.SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true, this);
+        Team = Units.SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true, this);
         Team.Id = id;
         Team.OnSpawn(position);
         AliveUnitObjs.Add(Team);
@@ -164,7 +166,7 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
         int degree = 0
     )
     {
-        if (G.UnitObjectManager.Spawn(this, tableId, TeamParent, IsAlly, level, Layer, converter: this) is not { } unit)
+        if (Units.Spawn(this, tableId, TeamParent, IsAlly, level, Layer, converter: this) is not { } unit)
             return null;
         unit.Id = id;
         AliveUnitObjs.Add(unit);

@@ -22,5 +22,8 @@ public abstract class HoldingTeamHandler : CorvathTeamHandler
             RebuildFormation = false;
     }
 
+    /// <summary>Whoever won, this side goes on waiting.</summary>
+    public override void OnNextBattlePrepared(bool hasWon) { }
+
     protected sealed override void UpdateLocalPositionMap() => FormUpAt(InitialFrontX);
 }

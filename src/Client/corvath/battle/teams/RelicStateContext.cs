@@ -55,7 +55,7 @@ public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Componen
             RelicCastPosition.BattleAreaCenter => lines.FrontLine(id) + lines.EnemyFrontLine(id),
             _ => 0,
         };
-        return new Vector3(float.IsFinite(sum) ? sum / 2 : 0, 0, G.MapManager.MapObjects.Position.Z);
+        return new Vector3(float.IsFinite(sum) ? sum / 2 : 0, 0, MapManager.Current.MapObjects.Position.Z);
     }
 
     private IEnumerator ProcessTrigger()

@@ -14,11 +14,11 @@ public sealed class DefenseTeamHandler : HoldingTeamHandler
             Array.Find(handicaps, handicap => handicap.HandicapType == HandicapType.Relic)?.Value ?? -1;
     }
 
-    /// <summary>After every camp, whoever won it, the defenders wait in formation again.</summary>
-    public void OnNextBattlePrepared(bool updateLocalPostionMap)
+    /// <summary>After every camp, whoever won it, the defenders wait in formation again; after a lost one, anew.</summary>
+    public override void OnNextBattlePrepared(bool hasWon)
     {
         RebuildFormation = true;
-        if (updateLocalPostionMap)
+        if (!hasWon)
             UpdateLocalPositionMap();
     }
 
