@@ -92,9 +92,8 @@ internal static class CorvathBattleGallery
                 float across = Battle.FrontLine(enemy) + Battle.RearLine(enemy);
                 var center = new Vector3(across / 2, 0, G.MapManager.MapObjects.Position.Z);
                 Battle.GamePlayInputController?.SpawnSpellCastingIndicator(oakSeed, center, null);
+                // The picture is taken as the stage ends, while the mark is still shown.
                 driver.Wait(0.3);
-                Snap("enemy-relic");
-                driver.Wait(1);
             }
         );
 

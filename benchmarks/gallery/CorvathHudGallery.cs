@@ -107,6 +107,8 @@ internal static class CorvathHudGallery
                 large.ForEach(unit => unit.Looks.TryChange(ShaderTypeFlag.Hit));
                 Snap("boss-hit");
                 large.ForEach(unit => unit.Looks.TryRemove(ShaderTypeFlag.Hit));
+                // The repeat is offered for an advert, so only where there are adverts.
+                PlatformServices.Current.RewardedAds = new SimulatedAds();
                 Battle.TriggerFinishGame(Battle.MyTeam.Side, BattleEndType.SummonerDead);
                 driver.Wait(2);
                 Snap("boss-victory");

@@ -32,32 +32,18 @@ internal static class CorvathShopGallery
         Shop("gold", "GoldTab");
         Shop("gems-no-store", "GemTab");
         // The first-purchase page sells for money, so it is offered only where there is a store.
-        OrganizerGallery.Shoot(
-            "corvath-shop-first-purchase",
-            uc => Returning(uc),
-            ui =>
-            {
-                WithStore();
-                Clicks(ui, "UiShopButton", "SpecialTab");
-            }
-        );
-        Shop("starter", "StarterPackageTab");
-        Shop("packages", "PackageTab");
+        StoreShop("first-purchase", "SpecialTab");
+        // So are the starter, package and event tabs.
+        StoreShop("starter", "StarterPackageTab");
+        StoreShop("packages", "PackageTab");
         Shop("offline-gold", "OfflineRewardSlot/UiBuyButton");
-        OrganizerGallery.Shoot(
-            "corvath-shop-event",
+        Shop(
+            "event",
             uc => Returning(uc).CommitTransactionCount(PaymentType.Cash, 1),
-            ui => Clicks(ui, "UiShopButton", "EventPackageTab")
+            store: true,
+            ["EventPackageTab"]
         );
-        OrganizerGallery.Shoot(
-            "corvath-shop-gems",
-            uc => Returning(uc),
-            ui =>
-            {
-                WithStore();
-                Clicks(ui, "UiShopButton", "GemTab");
-            }
-        );
+        StoreShop("gems", "GemTab");
         Screens.Dialog<DailyBonusResultDialog>(
             "corvath-shop-bonus-card",
             () => new DailyBonusResultDialog.Argument(Goods.Unit(205007, 6))
@@ -95,10 +81,21 @@ internal static class CorvathShopGallery
     }
 
     private static void Shop(string name, params string[] clicks) =>
+        Shop(name, uc => Returning(uc), store: false, clicks);
+
+    private static void StoreShop(string name, params string[] clicks) =>
+        Shop(name, uc => Returning(uc), store: true, clicks);
+
+    private static void Shop(string name, Action<TrackableUserContext> player, bool store, string[] clicks) =>
         OrganizerGallery.Shoot(
             $"corvath-shop-{name}",
-            uc => Returning(uc),
-            ui => Clicks(ui, ["UiShopButton", .. clicks])
+            player,
+            ui =>
+            {
+                if (store)
+                    WithStore();
+                Clicks(ui, ["UiShopButton", .. clicks]);
+            }
         );
 
     /// <summary>A veteran who has been away for three hours.</summary>

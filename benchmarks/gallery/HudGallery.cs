@@ -42,7 +42,7 @@ internal static class HudGallery
 
         ((HeadlessHost)Host.Current).RunUntil(() => battle.PlayTimeSeconds >= 151, 60);
         RoomTaskProcessor.ExpressEmotion(EmotionType.Greet);
-        battle.UiHandler?.OnEmotionExpressed(battle.EnemyTeamHandler.Id, EmotionType.Threat);
+        battle.UiHandler?.Listener.OnEmotionExpressed(battle.EnemyTeamHandler.Id, EmotionType.Threat);
         driver.Click("GameSceneEmotion/Button");
         Snap("emotions", driver, after: 0.6);
         driver.Click("GameSceneEmotion/Button");

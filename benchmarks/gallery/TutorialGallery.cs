@@ -15,6 +15,7 @@ internal static class TutorialGallery
     public static void Battles()
     {
         Lesson("loading", None, 860001);
+        Lesson("loading-second", InGameTutorialStage1, 860001);
         Lesson("welcome", None, 860101);
         Lesson("champion-tip", None, 860104);
         Lesson("summon", None, 860106);

@@ -20,6 +20,12 @@ public abstract class BattleEnvironment
     /// <summary>Where the commands of a battle that will be kept as a replay are written.</summary>
     public abstract IBattleRecord Record { get; }
 
+    /// <summary>
+    /// The room of an online battle. It is the app's, because the session that carries what goes to it is; offline and
+    /// in replays nothing goes out, and the battle's commands loop back into its pump.
+    /// </summary>
+    public abstract IBattleRoom Room { get; }
+
     public static BattleEnvironment Current
     {
         get => World.Get<Slot>().Value ?? throw new InvalidOperationException("No battle environment is installed.");
@@ -41,6 +47,19 @@ public interface IBattleRecord
     void AddReplayMessage(MessageBase message);
 }
 
+/// <summary>The room that relays an online battle's commands to every member, this client included.</summary>
+public interface IBattleRoom
+{
+    /// <summary>
+    /// Goes out as soon as the session can carry it. A command that a replay records is first numbered and kept by the
+    /// pump (its <c>AddToSendMessageList</c>), so that its echo can be told apart and a resynchronisation can hand it over.
+    /// </summary>
+    void Send(RoomMessageBase message);
+
+    /// <summary>The room has relayed back one of this client's own commands, kept until then.</summary>
+    void OnEcho(RoomMessageBase ownCommand);
+}
+
 /// <summary>The battle's short ways to its environment.</summary>
 public static class Env
 {
@@ -49,4 +68,5 @@ public static class Env
     public static bool IsOffline => BattleEnvironment.Current.IsOffline;
     public static ILogger Log => BattleEnvironment.Current.Log;
     public static IBattleRecord Record => BattleEnvironment.Current.Record;
+    public static IBattleRoom Room => BattleEnvironment.Current.Room;
 }

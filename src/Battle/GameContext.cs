@@ -44,6 +44,12 @@ public sealed class GameContext
     public CameraMode CameraMode { get; set; }
     public byte TierLevel { get; set; }
 
+    /// <summary>
+    /// The player has played the whole tutorial, so a bot that is winning may take its time. Whoever fills the context
+    /// knows the player; the battle does not.
+    /// </summary>
+    public bool HasFinishedTutorial { get; set; }
+
     /// <summary>The computer plays every team but the own one.</summary>
     public bool PlayAlone { get; set; }
     public int RandomSeed { get; set; }

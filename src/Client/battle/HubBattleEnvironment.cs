@@ -8,4 +8,17 @@ public sealed class HubBattleEnvironment : BattleEnvironment
     public override bool IsOffline => G.OfflineMode;
     public override ILogger Log => G.Logger;
     public override IBattleRecord Record => G.BattleRecordContext;
+    public override IBattleRoom Room { get; } = new SessionRoom();
+
+    /// <summary>The room as the classic session reaches it: the session sends in a routine of the app's own.</summary>
+    private sealed class SessionRoom : IBattleRoom
+    {
+        public void Send(RoomMessageBase message)
+        {
+            if (G.Comm is { } session)
+                G.ApplicationComponent.Run(session.SendToRoom(message));
+        }
+
+        public void OnEcho(RoomMessageBase ownCommand) => G.Comm?.OnRoomEcho(ownCommand);
+    }
 }

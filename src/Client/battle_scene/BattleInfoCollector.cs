@@ -4,7 +4,7 @@ using Orthalen.Analytics;
 namespace Client;
 
 /// <summary>What the current battle has seen, for the quests and the analytics. Emptied when a battle starts.</summary>
-public sealed class BattleInfoCollector
+public sealed class BattleInfoCollector : IBattleReport
 {
     private readonly Dictionary<(TeamSide Side, int CardId), int> _championSpawnCountMap = [];
     private readonly Dictionary<(TeamSide Side, int CardId), int> _spellUseCountMap = [];

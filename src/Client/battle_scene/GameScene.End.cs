@@ -37,12 +37,28 @@ public partial class GameScene
             Controller.OnNoticeCancelledAction(Nls.Str("대전 게임에서는 2분 이후부터 항복할 수 있습니다."));
             return;
         }
+        bool holds = MayHold && !Controller.IsGamePaused;
+        if (holds)
+            HoldBattle();
         _surrenderQuestion = G
             .UiManager.ShowDestructiveQuestion(
                 MessageCaption.Warning,
                 Nls.Str("항복하시겠습니까?\n이번 게임은 패배 처리됩니다.")
             )
             .When(QuestionResult.Yes, GiveUp);
+        if (holds)
+            _surrenderQuestion.WhenHidden(() => Controller.ResumeGame(Clock.ServiceNow));
+    }
+
+    /// <summary>Only a battle that nobody else plays can stand still while the player is asked something.</summary>
+    private static bool MayHold => G.OfflineMode && G.GameContext is { PlayAlone: true, IsReplay: false };
+
+    /// <summary>Stops the clock, the units and their timers; the battle's own resume lets them go on.</summary>
+    private void HoldBattle()
+    {
+        Controller.PauseGameUpdate();
+        foreach (var team in (TeamHandler?[])[Controller.MyTeamHandler, Controller.EnemyTeamHandler])
+            (team as PlayerTeamHandler)?.PauseTeam(unitAniSpeed: 0);
     }
 
     public void GiveUp()

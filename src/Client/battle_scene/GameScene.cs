@@ -58,7 +58,6 @@ public partial class GameScene : SceneObject
     {
         G.EventSystem.RegisterListener<GameResultReceivedEvent>(this, e => WhenLoaded(() => OnGameResultReceived(e)));
         G.EventSystem.RegisterListener<RoomExpiredEvent>(this, () => WhenLoaded(OnRoomExpired));
-        G.EventSystem.RegisterListener<EndSequenceFinishedEvent>(this, () => EndSequenceFinished = true);
     }
 
     protected override void OnDeactivate()
@@ -80,18 +79,10 @@ public partial class GameScene : SceneObject
     protected virtual IEnumerator ProcessCreateGameController(Action<GameController> completeAction)
     {
         var mode = G.GameContext.GameMode;
-        var argument = new UserGameController.Argument
-        {
-            CameraController = CameraController,
-            GameSceneAccessor = Accessor,
-            LeftTeamTransform = LeftTeam,
-            RightTeamTransform = RightTeam,
-            DevUi = DevUi,
-        };
         if (mode.IsBetweenPlayers())
-            yield return ProcessCreate<PvpGameController>(argument, completeAction);
+            yield return ProcessCreate<PvpGameController>(completeAction);
         else if (mode is GameModeType.Training or GameModeType.Campaign)
-            yield return ProcessCreate<CampaignGameController>(argument, completeAction);
+            yield return ProcessCreate<CampaignGameController>(completeAction);
         else
             G.Logger.GameErrorFormat(
                 nameof(ProcessCreateGameController),
@@ -102,11 +93,12 @@ public partial class GameScene : SceneObject
     }
 
     /// <summary>Adds a controller of that class, and hands it over once it is initialised.</summary>
-    protected IEnumerator ProcessCreate<T>(UserGameController.Argument argument, Action<GameController> completeAction)
-        where T : GameController, new()
+    protected IEnumerator ProcessCreate<T>(Action<GameController> completeAction)
+        where T : UserGameController, new()
     {
         var controller = Node.AddChild("_GameController").Add<T>();
-        controller.Init(argument);
+        Watch(controller);
+        controller.Init(ArgumentFor(controller));
         while (!controller.Initialized)
             yield return Wait.FixedStep;
         completeAction(controller);

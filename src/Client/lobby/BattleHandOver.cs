@@ -20,6 +20,7 @@ public static class BattleHandOver
             RoomToken = room.RoomToken,
             MapObjectName = room.MapName ?? "",
             PlayAlone = room.GameMode.IsCampaignOrTrainingGame() || room.IsBotPvp,
+            HasFinishedTutorial = G.HasFinishedTutorial,
             MyTeamSide = Array.Find(teams, team => team.Id == G.Uid)?.Side ?? TeamSide.None,
         };
     }

@@ -53,7 +53,8 @@ public sealed class BattleCourseTests : SkirmishTest
     {
         GameRule.Data.GameTimeOutSeconds = 3;
         using var battle = Begin();
-        var (results, ends) = (Listen<GameResultReceivedEvent>(), Listen<EndSequenceFinishedEvent>());
+        var (results, ends) = (Listen<GameResultReceivedEvent>(), 0);
+        battle.Controller.EndSequenceFinished += () => ends++;
         if (towerFalls)
             Kill(battle.Right.GuardTowers![0]);
 
@@ -63,7 +64,7 @@ public sealed class BattleCourseTests : SkirmishTest
 
         Receive(new RbFinishGame { WinnerSide = winner });
         Host.RunFor(10);
-        Assert.Single(ends);
+        Assert.Equal(1, ends);
     }
 
     [Fact]

@@ -55,6 +55,7 @@ public sealed class HeadlessBattle : IDisposable
             MasterUserUid = LeftId,
             RandomSeed = match.Seed,
             PlayAlone = true,
+            HasFinishedTutorial = G.HasFinishedTutorial,
             GameState = GameState.Preparing,
         };
         G.RoomMessageProcessor.ClearMessages();

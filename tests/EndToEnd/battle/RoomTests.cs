@@ -238,6 +238,38 @@ public sealed class RoomTests : SkirmishTest
         Assert.NotEqual(TeamSide.PlayerLeft, G.GameContext.WinnerSide);
     }
 
+    [Fact]
+    public void OnlineACommandGoesToTheRoomAndRunsWhenTheRoomRelaysIt()
+    {
+        using var battle = Begin();
+        var room = new OnlineRoom();
+        int units = battle.Controller.UnitMap.Count;
+        int tick = battle.Controller.GameControlTick + 5;
+
+        RoomTaskProcessor.SpawnUnitObject(LeftId, Minion, 1, new Vector3(0, 0, 7), tick, degree: 0);
+        battle.RunTo(tick + 1);
+        var sent = room.Sent.OfType<RbSpawnUnitObject>().Single();
+        // The room gives the id, and nothing runs before the room has relayed it.
+        Assert.Equal((0, tick, 1, LeftId), (sent.Id, sent.ExecutionTick, sent.SequenceId, sent.SenderId));
+        Assert.Equal(units, battle.Controller.UnitMap.Count);
+
+        RoomTaskProcessor.OnRoomMessageReceived(
+            new RbSpawnUnitObject
+            {
+                TeamId = LeftId,
+                TableId = Minion,
+                Id = 600,
+                Level = 1,
+                ExecutionTick = tick + 3,
+                SequenceId = sent.SequenceId,
+                SenderId = sent.SenderId,
+            }
+        );
+        battle.RunTo(tick + 4);
+        Assert.True(battle.Controller.ContainUnit(600));
+        Assert.Same(sent, Assert.Single(room.Echoed));
+    }
+
     private sealed class Ear : GameControlListener
     {
         public const int Poison = 2;

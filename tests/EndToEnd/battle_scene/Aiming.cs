@@ -9,7 +9,7 @@ public static class Aiming
 {
     public static GameController Battle => ShownBattle.Scene.Controller;
     public static TeamHandler Team => Battle.MyTeamHandler;
-    public static GameUiHandler Hud => Battle.UiHandler!;
+    public static GameUiHandler Hud => (GameUiHandler)Battle.UiHandler!;
 
     private static HeadlessHost Host => (HeadlessHost)Engine.Host.Current;
 

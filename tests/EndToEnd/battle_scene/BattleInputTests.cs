@@ -173,9 +173,14 @@ public sealed class BattleInputTests : GameTest
         Hold(slot, beyond);
         Ui.WaitFor("That champion is already on the field.");
         Ui.Release();
-        Hold(Hud.ChampionSlots[1], beyond);
-        Ui.Release();
+        var (waiting, shown) = (Hud.ChampionSlots[1], Marks);
+        Vector2 home = waiting.Root.ScreenCenter;
+        Hold(waiting, beyond);
         Ui.WaitFor("That champion isn't ready yet.");
+        Assert.Equal(shown, Marks);
+        Assert.False(Screen.InputArea.Active);
+        Assert.Equal((true, home), (waiting.Visible, waiting.Root.ScreenCenter));
+        Ui.Release();
     }
 
     [Theory]

@@ -28,6 +28,21 @@ public sealed class BattleSceneTests : GameTest
     }
 
     [Fact]
+    public void Offline_the_battle_stands_still_while_it_asks_and_goes_on_after_a_no()
+    {
+        var battle = ShownBattle.Start().Controller;
+        Ui.Hit(Key.Escape);
+        int tick = battle.GameControlTick;
+        Ui.Wait(2);
+        Assert.Equal(tick, battle.GameControlTick);
+
+        Ui.Click("No");
+        Ui.Wait(1);
+        Assert.False(battle.IsGamePaused);
+        Assert.True(battle.GameControlTick > tick);
+    }
+
+    [Fact]
     public void A_duel_cannot_be_given_up_at_once_and_runs_to_its_time_out()
     {
         GameRule.Data.GameTimeOutSeconds = 4;
@@ -121,6 +136,25 @@ public sealed class BattleSceneTests : GameTest
         DisconnectionDialog.Opened!.RemoveDisconnectionInfo(G.Uid);
         Host.RunFor(1);
         Assert.Null(DisconnectionDialog.Opened);
+    }
+
+    [Fact]
+    public void A_shown_battle_counts_its_losses_for_the_quests_from_nothing()
+    {
+        G.BattleInfoCollector.CountDefeatMinion(TeamSide.PlayerRight);
+        var battle = ShownBattle.Start().Controller;
+        Assert.Equal(0, G.BattleInfoCollector.GetCountDefeatMinion(TeamSide.PlayerRight));
+
+        battle.CountDefeatMinion(TeamSide.PlayerRight);
+        battle.CountDefeatTower(TeamSide.PlayerLeft);
+        Assert.Equal(
+            (1, 1, 0),
+            (
+                G.BattleInfoCollector.GetCountDefeatMinion(TeamSide.PlayerRight),
+                G.BattleInfoCollector.GetCountDefeatTower(TeamSide.PlayerLeft),
+                G.BattleInfoCollector.GetCountDefeatTower(TeamSide.PlayerRight)
+            )
+        );
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class HudTests : GameTest
     private static GameSceneAccessor Hud => ShownBattle.Scene.Accessor;
     private static GameController Battle => ShownBattle.Scene.Controller;
     private static TeamHandler Team => Battle.MyTeamHandler;
-    private static GameUiHandler Handler => Battle.UiHandler!;
+    private static GameUiHandler Handler => (GameUiHandler)Battle.UiHandler!;
 
     [Fact]
     public void Cast_cards_leave_their_slots_and_are_replaced_in_the_order_of_the_casts()
@@ -86,6 +86,17 @@ public sealed class HudTests : GameTest
         RoomTaskProcessor.SyncDeadUnitObject(Team.Id, champion.Id, 0, 0, 0);
         Host.RunUntil(() => slots[0].CurrentLayout == BattleChampionSlot.Layout.InCoolTime);
         Assert.Equal((0, $"{slots[0].CoolTime}"), (slots[0].Accessor.HpSlider.Hp, slots[0].Accessor.CoolTimeText.Text));
+    }
+
+    [Fact]
+    public void A_champion_card_locked_again_after_its_time_shows_its_lock_without_a_number()
+    {
+        ShownBattle.Start();
+        var slot = Handler.ChampionSlots[1];
+        Host.RunUntil(() => !slot.IsLocked);
+        slot.Lock();
+        Handler.OnPlayTimeEachSecond(5);
+        Assert.Equal((true, false), (slot.Accessor.LockUis.Active, slot.Accessor.CoolTimeText.Active));
     }
 
     [Fact]
@@ -373,6 +384,24 @@ public sealed class HudTests : GameTest
         Assert.True(pointer.IsLive);
         Ui.Wait(2);
         Assert.False(pointer.IsLive);
+    }
+
+    [Fact]
+    public void The_other_players_emotion_is_said_over_their_side_unless_the_player_hides_emotions()
+    {
+        ShownBattle.Open();
+        G.GameContext.GameMode = GameModeType.Training;
+        ShownBattle.WaitForStart();
+        var balloon = Hud.GameSceneTopBar.Accessor.Enemy.SpeechBalloon;
+        foreach (bool hidden in new[] { true, false })
+        {
+            G.Config.EmotionFilter = hidden;
+            G.RoomMessageProcessor.AddMessage(
+                new RbExpressEmotion { SenderUid = Battle.EnemyTeamHandler.Id, EmotionType = EmotionType.Thanks }
+            );
+            Ui.Wait(0.3);
+            Assert.Equal(!hidden, balloon.Active);
+        }
     }
 
     [Fact]

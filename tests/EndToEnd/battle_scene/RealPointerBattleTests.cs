@@ -30,7 +30,7 @@ public sealed class RealPointerBattleTests : RealPointerTest
             GameController.Instance is CampaignGameController { IsBattleStarted: true }
             && G.UiManager.GetLastModalHandle() is null
         );
-        var (team, hud) = (GameController.Current.MyTeamHandler, GameController.Current.UiHandler!);
+        var (team, hud) = (GameController.Current.MyTeamHandler, (GameUiHandler)GameController.Current.UiHandler!);
 
         var champion = hud.ChampionSlots[0];
         yield return Drag(champion.Root.ScreenCenter, OnScreen(-12, 0));

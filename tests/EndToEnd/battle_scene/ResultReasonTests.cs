@@ -7,6 +7,7 @@ public sealed class ResultReasonTests : GameTest
 {
     [Theory]
     [InlineData(true, BattleEndType.GiveUp, "You surrendered.")]
+    [InlineData(false, BattleEndType.SkipTutorial, "You skipped the tutorial battle.")]
     [InlineData(
         false,
         BattleEndType.Timeout,
@@ -30,7 +31,12 @@ public sealed class ResultReasonTests : GameTest
             ShownBattle.Scene.GiveUp();
         else
             battle.TriggerFinishGame(
-                endType == BattleEndType.Timeout ? TeamSide.None : battle.EnemyTeamHandler.Side,
+                endType switch
+                {
+                    BattleEndType.Timeout => TeamSide.None,
+                    BattleEndType.SkipTutorial => battle.MyTeamHandler.Side,
+                    _ => battle.EnemyTeamHandler.Side,
+                },
                 endType
             );
         var result = ShownBattle.WaitForResult();

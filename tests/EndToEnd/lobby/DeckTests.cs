@@ -131,6 +131,24 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
+    public void The_card_that_the_menu_hangs_over_steps_out_of_sight_until_the_menu_goes()
+    {
+        Open(Champions);
+        int first = Listed[0];
+        Pick(first);
+        Widget menu = Tab.Accessor.CardMenus.Root;
+        var below = Tab
+            .CardSlots.Where(slot => slot.Visible && slot.CardId != first)
+            .Where(slot => slot.Root.WorldRect.Overlaps(menu.WorldRect))
+            .ToList();
+        Assert.NotEmpty(below);
+        Assert.All(below, slot => Assert.Equal((0f, true), (slot.Root.Opacity, slot.Root.IgnoresPointer)));
+
+        Pick(first);
+        Assert.All(below, slot => Assert.Equal((1f, false), (slot.Root.Opacity, slot.Root.IgnoresPointer)));
+    }
+
+    [Fact]
     public void The_change_deck_panel_widens_by_125_for_each_summoner_past_four_and_never_past_1125()
     {
         EnterLobby();

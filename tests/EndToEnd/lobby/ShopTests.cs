@@ -140,5 +140,21 @@ public sealed class ShopTests : LobbyTest
         Assert.Single(Ui.FindAll($"{PinchOfGems}"));
     }
 
+    [Fact]
+    public void TodaysCountdownFollowsTheRefreshAsSoonAsTheNewCardsArrive()
+    {
+        const string InThreeOrFourDays = "New cards in : [34]d";
+        EnterLobby();
+        Click("ShopButton");
+        Assert.DoesNotMatch(InThreeOrFourDays, Countdown());
+
+        // As a server's refresh would move it; the tab's once-a-second tick has not come round again.
+        G.Uc.User.LastShopRefreshTime = Clock.ServiceNow.Date.AddDays(3);
+        G.EventSystem.Trigger(new UserShopProductIdHashChangeEvent { ShopProductIdHashTracker = new() });
+        Assert.Matches(InThreeOrFourDays, Countdown());
+
+        string Countdown() => Ui.Texts.Single(text => text.StartsWith("New cards in", StringComparison.Ordinal));
+    }
+
     private ShopProductSlot SlotOf(int productId) => Ui.Find($"{productId}").Get<ShopProductSlot>()!;
 }

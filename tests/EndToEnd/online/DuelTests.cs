@@ -216,7 +216,7 @@ public sealed class DuelTests : DuelTest
         GoHome();
 
         int stage = Battle.ShownBattle.FirstStage;
-        G.ApplicationComponent.Run(RoomTaskProcessor.ProcessRequestMatch(GameModeType.Campaign, stage, null, null));
+        G.ApplicationComponent.Run(RoomSession.ProcessRequestMatch(GameModeType.Campaign, stage, null, null));
         PlayUntil(() => Here.Tick > 30);
         Battle.ShownBattle.End(G.GameContext.MyTeamSide);
         PlayToResult();

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using EndToEnd.Battle;
 using GameCommon.Message;
 using LocalServers;
+using Microsoft.Extensions.Logging;
 using Newtonsoft.Json.Linq;
 
 namespace EndToEnd;
@@ -131,6 +132,25 @@ public sealed class SharedReplayTests : OnlineTest
         Assert.Equal(Host.Data.Read(_record.GetReplayDataPath()!), stored);
         Assert.Contains($"\"ReplayUrl\":\"{path}\"", Assert.Single(posted));
         Assert.True(G.BattleRecordContext.IsSharedReplayData(_record));
+    }
+
+    [Fact]
+    public void An_upload_that_the_storage_refuses_logs_its_reason_and_shares_nothing()
+    {
+        List<string?> posted = [];
+        Server.Accounts.OnRequest<PqSendChatMessage>((_, post) => Replies.After(() => posted.Add(post.Message)));
+        G.Uc.User.GuildId = 1;
+        Storage.Refusal = "<Error><Code>AccessDenied</Code></Error>";
+        G.UiManager.ShowModal<BattleLogDialog>();
+        Ui.Click("ShareButton");
+        Until(() => Ui.Sees("Failed to upload replay data."));
+
+        Assert.Contains(
+            "ProcessShareReplayData, <Error><Code>AccessDenied</Code></Error>",
+            Host.Logged.AtLeast(LogLevel.Warning)
+        );
+        Assert.Empty(posted);
+        Assert.False(G.BattleRecordContext.IsSharedReplayData(_record));
     }
 
     private static Canvas Show(string? storagePath, string opponent = "Mira") =>

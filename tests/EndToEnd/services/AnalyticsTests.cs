@@ -181,6 +181,25 @@ public sealed class AnalyticsTests : GameTest
     }
 
     [Fact]
+    public void The_players_own_spell_cast_online_is_timed_from_its_sending_to_its_run()
+    {
+        int deck = BotDeck.Table.Values.Min(row => row.Id);
+        using var battle = new EndToEnd.Battle.HeadlessBattle(Host, new(deck, deck) { Bots = false });
+        battle.RunTo(1);
+        var room = new EndToEnd.Battle.OnlineRoom();
+        int tick = battle.Controller.GameControlTick + 5;
+        var card = battle.Controller.MyTeamHandler.BattleSpellCards[0];
+        RoomTaskProcessor.CastSpellCard(G.Uid, card, [], Vector3.Zero, tick);
+        Host.RunFrames(2);
+        RoomTaskProcessor.OnRoomMessageReceived(room.Sent.OfType<RbCastSpellCard>().Single());
+        battle.RunTo(tick + 1);
+        _classic.Take();
+
+        G.BattleInfoCollector.SendAnalyticsPlayQuality();
+        Assert.Matches(@"^Ping Avg=(\d+) Min=\1 Max=\1", _classic.Take());
+    }
+
+    [Fact]
     public void TutorialsAreTimedFromTheirLastStart()
     {
         var tutorial = Enum.GetValues<UserTutorial>()[1];

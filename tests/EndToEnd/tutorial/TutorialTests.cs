@@ -1,3 +1,4 @@
+using System.Collections;
 using Client;
 using EndToEnd.Battle;
 using GameCommon.Data;
@@ -62,7 +63,7 @@ public sealed class TutorialTests : GameTest
     public void A_wrong_drop_or_a_look_around_asks_again_and_skipping_counts_as_a_win()
     {
         Resume(InGameTutorialStage1, untilTold: 860203);
-        var hand = Battle.UiHandler!.SpellCardButtons;
+        var hand = ((GameUiHandler)Battle.UiHandler!).SpellCardButtons;
         int tick = Battle.GameControlTick;
         (Vector2 From, Vector2 To)[] mistakes =
         [
@@ -130,6 +131,50 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void A_narration_types_one_more_letter_every_third_step()
+    {
+        Launch(PlayMode.Classic);
+        WaitForScene(nameof(TutorialScene));
+        ShownBattle.WaitForStart();
+        // Held still, the script says nothing of its own meanwhile.
+        Battle.PauseGameUpdate();
+        var text = ((TutorialScene)G.ActiveSceneObject!).TutorialAboveAccessor.GuideNarration_Balloon_Text;
+        TutorialText row = TutorialText.Table[860101];
+        string words = row.Text;
+        List<int> shown = [];
+        try
+        {
+            row.Text = "0123456789";
+            ((TutorialNormalGameUiHandler)Battle.UiHandler!).OnGuideNarration(
+                new TutorialTriggerActionGuideNarration
+                {
+                    TextId = row.Id,
+                    AniTime = 1,
+                    DelayTime = 1,
+                }
+            );
+            G.ApplicationComponent.Run(Record());
+            Ui.Wait(1.5);
+        }
+        finally
+        {
+            row.Text = words;
+        }
+
+        Assert.Equal(string.Join(" ", Enumerable.Range(1, 30).Select(step => step / 3)), string.Join(" ", shown));
+        Assert.Equal("0123456789", text.Text);
+
+        IEnumerator Record()
+        {
+            for (int step = 1; step <= 30; step++)
+            {
+                yield return Wait.FixedStep;
+                shown.Add(text.Text.Length);
+            }
+        }
+    }
+
+    [Fact]
     public void Only_the_lifted_control_can_be_clicked_and_a_stop_puts_everything_back()
     {
         Resume(TwoBattles, untilTold: 860502);
@@ -188,6 +233,38 @@ public sealed class TutorialTests : GameTest
         ShownBattle.End(G.GameContext.MyTeamSide);
         ShownBattle.WaitForResult();
         Assert.Equal(InGameTrainingPvp2, TutorialSequenceManager.GetOpenedInGameTutorialIncludeTraining(G.Uc));
+    }
+
+    [Fact]
+    public void A_summoner_s_name_takes_the_upper_corner_across_from_its_figure_and_a_training_shows_none()
+    {
+        StartWithPlayer();
+        (UserTutorial Stage, float? NameX)[] stages =
+        [
+            (InGameTutorialStage1, Host.ScreenSize.X - 324),
+            (InGameTutorialStage2, 324),
+            (InGameTutorialStage3, Host.ScreenSize.X - 324),
+            (InGameTrainingPvp1, null),
+        ];
+        foreach (var (stage, nameX) in stages)
+        {
+            G.GameContext.TutorialType = stage;
+            UiDialogHandle handle = G.UiManager.ShowModal<TutorialGameLoadingDialog>();
+            Host.RunUntil(() => handle.Dialog!.IsShowAnimationFinished);
+            var dialog = (TutorialGameLoadingDialog)handle.Dialog!;
+            var (name, left, right) = (dialog.Accessor.Summoner, dialog.Accessor.IllusLeft, dialog.Accessor.IllusRight);
+
+            Assert.Equal(nameX is not null, name.Active);
+            if (nameX is { } x)
+            {
+                Assert.Equal((x, Host.ScreenSize.Y - 214), (name.ScreenCenter.X, name.ScreenCenter.Y));
+                Assert.Equal(x < Host.ScreenSize.X / 2, right.Active && !left.Active);
+            }
+            else
+                Assert.True(left.Active && right.Active);
+            dialog.Hide();
+            Host.RunUntil(() => !handle.Visible);
+        }
     }
 
     /// <summary>The triggers whose actions have been issued: their marks stay on the table's rows.</summary>

@@ -14,6 +14,9 @@ public sealed class ReplayStorage : Feature
     /// <summary>By storage path, which begins with the day of the upload.</summary>
     public ConcurrentDictionary<string, byte[]> Files { get; } = [];
 
+    /// <summary>Every upload is refused, with this explanation in the answer.</summary>
+    public string? Refusal { get; set; }
+
     protected internal override void Install()
     {
         Server.Accounts.OnRequest<PqGetReplayLinkUrl>(Grant);
@@ -38,7 +41,12 @@ public sealed class ReplayStorage : Feature
         bool isIntact =
             context.Request.Headers["x-amz-content-sha256"]
             == Convert.ToHexStringLower(SHA256.HashData(body.ToArray()));
-        if (isIntact && _grantedPaths.TryRemove($"{context.Request.RouteValues["grant"]}", out string? path))
+        if (Refusal is { } refusal)
+        {
+            context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            await context.Response.WriteAsync(refusal);
+        }
+        else if (isIntact && _grantedPaths.TryRemove($"{context.Request.RouteValues["grant"]}", out string? path))
             Files[path] = body.ToArray();
         else
             context.Response.StatusCode = StatusCodes.Status403Forbidden;

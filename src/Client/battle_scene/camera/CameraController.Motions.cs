@@ -26,6 +26,9 @@ public sealed partial class CameraController
     /// <summary>While the player's finger is down, skills leave the camera alone.</summary>
     public bool CameraMotionOff { get; private set; }
 
+    public bool ShakesForSkills => G.Config.CameraMotion != CameraMotionConfigType.Nothing;
+    public bool MovesForSkills => G.Config.CameraMotion == CameraMotionConfigType.All;
+
     /// <summary>Shakes any node about the place where it stands.</summary>
     public static Tween Shake(CameraShakeType type, Node tf, float size, float duration)
     {

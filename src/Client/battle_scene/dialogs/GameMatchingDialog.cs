@@ -51,7 +51,7 @@ public sealed class GameMatchingDialog : UiDialog<GameMatchingDialogAccessor, Ga
         if (_isEnteredPvpBattleRoom)
             G.Logger.LogTrace("cannot cancel match because room is waiting state.");
         else
-            G.ApplicationComponent.Run(RoomTaskProcessor.ProcessCancelMatch(() => Hide(true)));
+            G.ApplicationComponent.Run(RoomSession.ProcessCancelMatch(() => Hide(true)));
     }
 
     /// <summary>From now on, losing the present session's connection ends the search.</summary>

@@ -1,7 +1,7 @@
 namespace Client;
 
 /// <summary>The base of every battle HUD: the listener that hears each event after the teams have acted on it.</summary>
-public abstract class GameUiHandler : GameControlListener
+public abstract class GameUiHandler : GameControlListener, IBattleHud
 {
     private TeamHandler? _teamHandler;
     private TeamHandler? _enemyTeamHandler;
@@ -20,6 +20,8 @@ public abstract class GameUiHandler : GameControlListener
         get => _enemyTeamHandler ?? throw NotInitialized();
         protected set => _enemyTeamHandler = value;
     }
+
+    public GameControlListener Listener => this;
 
     /// <summary>Letting go of a card within it casts nothing. It keeps its place while it is hidden.</summary>
     public Widget? CancelArea { get; protected set; }

@@ -51,8 +51,12 @@ public partial class NormalGameUiHandler
         TopBarUis.OnChangeSummonerMaxHp(isAlly, MaxHpOf(isAlly ? TeamHandler : EnemyTeamHandler));
     }
 
-    public override void OnEmotionExpressed(int senderUid, EmotionType emotionType) =>
-        TopBarUis.OnEmotionExpressed(senderUid, emotionType);
+    /// <summary>The player may have chosen not to see emotions.</summary>
+    public override void OnEmotionExpressed(int senderUid, EmotionType emotionType)
+    {
+        if (!G.Config.EmotionFilter)
+            TopBarUis.OnEmotionExpressed(senderUid, emotionType);
+    }
 
     // Spells
 
@@ -70,6 +74,13 @@ public partial class NormalGameUiHandler
         Scene.IndicatorDescription.OnUpdateManaUis();
         if (diff > 0 && TeamHandler.TotalMana >= G.GameContext.MaxSpellMana)
             G.BattleInfoCollector.StartManaFullTime();
+    }
+
+    /// <summary>A spell cast below full mana ends the time that the player left the mana full.</summary>
+    private void OnSpellCastSent(BattleSpellCard card)
+    {
+        if (TeamHandler.Id == G.Uid && TeamHandler.TotalMana < G.GameContext.MaxSpellMana)
+            G.BattleInfoCollector.CollectWastedManaFullTime();
     }
 
     public override void OnChangeManaRegenSpeed(int teamId) => SpellUisOf(teamId)?.OnChangeManaRegenSpeed();

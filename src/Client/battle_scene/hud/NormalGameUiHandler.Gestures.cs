@@ -30,7 +30,8 @@ public partial class NormalGameUiHandler
             return;
         Scene.IndicatorDescription.SetByBattleChampionSlot(pressed);
         ShowIndicatorDesc(position);
-        if (card.Champion is not { IsDeadOrDespawned: true })
+        // A champion on the field, or one still waiting, is refused at the press: there is no drop to cancel.
+        if (card.Champion is not { IsDeadOrDespawned: true } || pressed.IsInCool)
             return;
         pressed.OnSlotPressed();
         Scene.InputArea.Active = true;

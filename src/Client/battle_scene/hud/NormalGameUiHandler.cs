@@ -45,6 +45,7 @@ public partial class NormalGameUiHandler : GameUiHandler
         EmotionUis.Init();
         SpellUis.Init(TeamHandler);
         ChampionUis.Init(TeamHandler);
+        TeamHandler.SpellCastSent += OnSpellCastSent;
         if (G.Uc.User.TierLevel <= GameRule.Data.BeginnerTierLevel)
         {
             SpellUis.ShowNormalSlotGuide();

@@ -34,8 +34,20 @@ public partial class GamePlayInputController : InputController, IBattleInput
 
     private TeamHandler Team => _teamHandler ?? throw new InvalidOperationException("The battle has not started.");
 
-    public virtual void OnBattleStart(TeamHandler teamHandler, GameUiHandler? uiHandler)
+    /// <summary>Leads the gestures to the controller of a classic battle.</summary>
+    public GamePlayInputController ConnectTo(UserGameController controller)
     {
+        OnCameraGesture += controller.OnCameraInputGesture;
+        OnChampionActiveSkillGesture += controller.OnChampionActiveSkillGesture;
+        OnChampionCardGesture += controller.OnChampionCardGesture;
+        OnSpellCardGesture += controller.OnSpellCardGesture;
+        return this;
+    }
+
+    public virtual void OnBattleStart(TeamHandler teamHandler, IBattleHud? hud)
+    {
+        // Every HUD of this client is one of ours.
+        var uiHandler = hud as GameUiHandler;
         _championSlots = [.. uiHandler?.ChampionSlots ?? []];
         BattleSpellCardSlot?[] spellSlots =
         [

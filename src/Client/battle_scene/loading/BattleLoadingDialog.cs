@@ -33,5 +33,5 @@ public abstract class BattleLoadingDialog<TAccessor> : LoadingDialog<TAccessor>,
             new RcPauseGame { DisconnectedUserUid = G.Uid, GameEndTimeTicks = (Clock.ServiceNow + ReconnectTime).Ticks }
         );
 
-    private static void OnReconnected() => G.ApplicationComponent.Run(RoomTaskProcessor.ProcessRejoinLoadingRoom());
+    private static void OnReconnected() => G.ApplicationComponent.Run(RoomSession.ProcessRejoinLoadingRoom());
 }

@@ -16,6 +16,8 @@ public static class ResultReason
             ),
             (GameResult.Victory, BattleEndType.GiveUp or BattleEndType.UserLeft or BattleEndType.DisconnectTimeout) =>
                 Nls.Str("상대가 전투를 포기했습니다."),
+            // The skip counts as a win, so the score and the bars would otherwise read as a battle fought.
+            (GameResult.Victory, BattleEndType.SkipTutorial) => Nls.Str("튜토리얼 전투를 건너뛰었습니다."),
             (GameResult.Defeat, BattleEndType.SummonerDead) => Nls.Str("소환사가 쓰러졌습니다."),
             (GameResult.Defeat, BattleEndType.Timeout) => Nls.Str(
                 "시간이 다 되었을 때 상대의 타워가 더 많이 남아 있었습니다."

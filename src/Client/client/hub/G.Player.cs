@@ -25,6 +25,9 @@ public static partial class G
     }
 
     public static bool HasUc => State.Uc is not null;
+
+    /// <summary>The player has won the last battle of the tutorial. A battle learns it from its context.</summary>
+    public static bool HasFinishedTutorial => HasUc && Uc.IsTutorialCompleted(UserTutorial.InGameTutorialStage6);
     public static bool HasGc => State.Gc is not null;
 
     public static void ApplyUserContextSnapshot(byte[]? snapshot) => Uc = Decode<TrackableUserContext>(snapshot);

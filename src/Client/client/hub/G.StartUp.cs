@@ -35,13 +35,18 @@ public static partial class G
         StartSleepMode();
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
         StartAccountsAndStore();
-        State.RoomMessageProcessor = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
+        RoomMessageProcessor.Current = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
         OnSceneChanged += RoomMessageProcessor.OnSceneChanged;
+        RoomSession.Listen(RoomMessageProcessor);
         StartNoticesAdvertsAndAnalytics();
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();
         State.BattleRecordContext = new BattleRecordContext();
         BattleEnvironment.Current = new HubBattleEnvironment();
+        BattleEffects.Current = new SceneEffects();
+        AttackObjectManager.Pool = new AttackObjectPool();
+        SkillDescriptionHelper.ReadFile = name =>
+            ResourceManager.AssetLoader.LoadFile(Constant.Asset.BundleName.SkillDescription, name, isEncrypted: true);
         State.BadgeContext = new BadgeContext();
         State.DevContext = new DevContext();
         State.EventSystem = new EventUtility.EventSystem();

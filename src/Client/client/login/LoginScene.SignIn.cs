@@ -51,9 +51,7 @@ public sealed partial class LoginScene
         else
         {
             G.AnalyticsContext.FunnelInfoCollector.SendStartTutorialEvent(tutorialType);
-            G.ApplicationComponent.Run(
-                RoomTaskProcessor.ProcessRequestMatch(GameModeType.Tutorial, deck.Id, null, null)
-            );
+            G.ApplicationComponent.Run(RoomSession.ProcessRequestMatch(GameModeType.Tutorial, deck.Id, null, null));
         }
         G.MainContext.ReturnMode = MainContext.ReturnModeType.Home;
     }

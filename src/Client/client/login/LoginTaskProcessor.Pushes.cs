@@ -31,7 +31,7 @@ public static partial class LoginTaskProcessor
     private static void RegistAllHandlers()
     {
         RegistPacketHandler();
-        RoomTaskProcessor.RegistPacketHandler();
+        RoomSession.RegistPacketHandler();
     }
 
     private static void OnNoticePostReceived(PcNoticePostReceived notice)

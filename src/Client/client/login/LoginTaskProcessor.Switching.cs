@@ -30,7 +30,7 @@ public static partial class LoginTaskProcessor
                 matching.AddCommAction();
         }
 
-        yield return RoomTaskProcessor.ProcessJoinRoomByToken(
+        yield return RoomSession.ProcessJoinRoomByToken(
             roomToken,
             isDevUser,
             () => completeAction?.Invoke(true),

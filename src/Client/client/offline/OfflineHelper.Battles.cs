@@ -100,6 +100,7 @@ public static partial class OfflineHelper
             MapObjectName = mapName,
             RandomSeed = Clock.ServiceNow.Millisecond,
             PlayAlone = true,
+            HasFinishedTutorial = G.HasFinishedTutorial,
             MyTeamSide = mine,
         };
     }

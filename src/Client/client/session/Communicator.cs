@@ -7,7 +7,7 @@ namespace Client;
 /// The session with the classic game server: handshake, binding after a reconnect, idle echo and kick. One instance
 /// serves one login, and everything it decides happens on the main thread. Once stopped it stays stopped.
 /// </summary>
-public sealed partial class Communicator(ILogger logger)
+public sealed partial class Communicator(ILogger logger) : IBattleSession
 {
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan ConnectCoolTime = TimeSpan.FromSeconds(1);
@@ -72,6 +72,8 @@ public sealed partial class Communicator(ILogger logger)
 
     /// <summary>Measured on the replies to requests and on the room's echoes of this client's commands.</summary>
     public RoundTrip RoundTrip { get; } = new();
+
+    int IBattleSession.LeadTicks(float tickSeconds) => RoundTrip.LeadTicks(tickSeconds);
 
     /// <summary>Handlers of one-way messages, by the message's exact type.</summary>
     public Dictionary<Type, Action<MessageBase>> SimplePacketHandlerMap { get; } = [];

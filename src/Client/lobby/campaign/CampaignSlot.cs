@@ -76,7 +76,7 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
         G.UiManager.ShowInvisibleCurtain();
         page.HideCurtainOnDisable = true;
         G.ApplicationComponent.Run(
-            RoomTaskProcessor.ProcessRequestMatch(GameModeType.Campaign, CampaignId, null, _ => page.ReleaseCurtain())
+            RoomSession.ProcessRequestMatch(GameModeType.Campaign, CampaignId, null, _ => page.ReleaseCurtain())
         );
     }
 }

@@ -6,6 +6,7 @@ public sealed class CardMenus : ScreenPart
     /// <summary>What a list must leave free below its last cards.</summary>
     public const float Room = 144;
 
+    private readonly List<(Widget Card, float Opacity, bool IgnoresPointer)> _covered = [];
     private Argument? _argument;
     private Action<ButtonClickResult>? _onAction;
 
@@ -31,12 +32,25 @@ public sealed class CardMenus : ScreenPart
         UpdateUpgradeState(argument.Card);
     }
 
-    /// <summary>Hangs the menu from a card, in front of the other cards of its list.</summary>
+    /// <summary>
+    /// Hangs the menu from a card, in front of the other cards of its list. A card that it hangs over steps out of
+    /// sight until the menu goes, since its foot would show below the menu as a stray sliver.
+    /// </summary>
     public void ShowBelow(CardSlot slot)
     {
-        slot.Root.Parent!.AddChild(Root).MoveToLast();
+        var list = (Widget)slot.Root.Parent!;
+        list.AddChild(Root).MoveToLast();
         Root.Position = slot.Root.ToWorld(new(slot.Root.Rect.Center.X, slot.Root.Rect.Min.Y, 0));
+        Uncover();
         Visible = true;
+        list.RebuildLayout();
+        foreach (Widget card in list.Children.OfType<Widget>())
+        {
+            if (card == Root || card == slot.Root || !card.Active || !card.WorldRect.Overlaps(Root.WorldRect))
+                continue;
+            _covered.Add((card, card.Opacity, card.IgnoresPointer));
+            (card.Opacity, card.IgnoresPointer) = (0, true);
+        }
     }
 
     protected override Widget Compose()
@@ -72,6 +86,7 @@ public sealed class CardMenus : ScreenPart
     {
         G.EventSystem.UnregisterListenerAll(this);
         Restore();
+        Uncover();
     }
 
     private void UpdateUpgradeState(CollectableCard card)
@@ -82,6 +97,13 @@ public sealed class CardMenus : ScreenPart
         InfoButton.Active = !UpgradeButton.Active;
         UpgradeButton.Text = $"{card.UpgradeFrom(card.Level)?.RequiredGold}";
         UpgradeButton.Label.Color = VirelleUtility.GetNotEnoughCostColor(card.CheckUpgradable() == ResultCode.Ok);
+    }
+
+    private void Uncover()
+    {
+        foreach (var (card, opacity, ignoresPointer) in _covered)
+            (card.Opacity, card.IgnoresPointer) = (opacity, ignoresPointer);
+        _covered.Clear();
     }
 
     private void Report(ButtonClickResult result)

@@ -83,9 +83,7 @@ public sealed partial class MainScene_Home
         if (mode == GameModeType.Training)
             RequestTrainingMatch(mode, lesson.Id, null);
         else
-            G.ApplicationComponent.Run(
-                RoomTaskProcessor.ProcessRequestMatch(mode, lesson.Id, null, _ => CancelBattle())
-            );
+            G.ApplicationComponent.Run(RoomSession.ProcessRequestMatch(mode, lesson.Id, null, _ => CancelBattle()));
     }
 
     private void RequestTrainingMatch(GameModeType mode, int extra, GameMatchingDialog? dialog)
@@ -117,7 +115,7 @@ public sealed partial class MainScene_Home
     {
         _matchRequested = true;
         G.ApplicationComponent.Run(
-            RoomTaskProcessor.ProcessRequestMatch(mode, extra, accepted, refused + (_ => CancelBattle()))
+            RoomSession.ProcessRequestMatch(mode, extra, accepted, refused + (_ => CancelBattle()))
         );
     }
 

@@ -28,7 +28,9 @@ public sealed class ShopPage : ShopScene_Main
         base.OnPageShow(parameter);
 
         Accessor.SpecialTab.Active = OffersFirstPurchase;
-        Accessor.EventPackageTab.Active = HasPaid && PurchasableEventPackages.Any();
+        Accessor.EventPackageTab.Active = HasStore && HasPaid && PurchasableEventPackages.Any();
+        Accessor.StarterPackageTab.Active = HasStore;
+        Accessor.PackageTab.Active = HasStore;
         Accessor.DailyBonusTab.Active = Uc.User.BestStageIndex > 1;
         Tabs.SetDirty();
         OnOpenShopTab(FirstTab());
@@ -43,8 +45,8 @@ public sealed class ShopPage : ShopScene_Main
         G.ShopContext.TargetPage is { } target
         && (target != typeof(ShopScene_Main_DailyBonus) || Accessor.DailyBonusTab.Active)
             ? target
-        // Without a store, the tabs below have nothing that could be bought.
-        : PlatformServices.Current.Store is null ? typeof(ShopScene_Main_DailyDeal)
+        // Without a store, the tabs below are not offered.
+        : !HasStore ? typeof(ShopScene_Main_DailyDeal)
         : !HasPaid ? typeof(ShopScene_Main_Special)
         : Accessor.EventPackageTab.Active ? typeof(ShopScene_Main_EventPackage)
         : typeof(ShopScene_Main_StarterPackage);

@@ -15,8 +15,10 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
     protected static TrackableUserShopContext Usc => G.ShopContext.Usc;
     protected static bool HasPaid => Uc.IssueTransactionCount(PaymentType.Cash) > 1;
 
-    /// <summary>The first-purchase page sells only for money, which a device without a store cannot take.</summary>
-    protected static bool OffersFirstPurchase => !HasPaid && PlatformServices.Current.Store is not null;
+    /// <summary>Whether money can be taken here: the first-purchase, event, starter and package tabs sell only for it.</summary>
+    protected static bool HasStore => PlatformServices.Current.Store is not null;
+
+    protected static bool OffersFirstPurchase => !HasPaid && HasStore;
 
     protected static IEnumerable<ShopProduct> PurchasableEventPackages =>
         Usc
@@ -73,9 +75,8 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
     }
 
     private void OnEventPackageStatesChange() =>
-        Accessor.EventPackageTab.Active |= PurchasableEventPackages.Any(product =>
-            product.Type == ShopProductType.StarterEventPackage
-        );
+        Accessor.EventPackageTab.Active |=
+            HasStore && PurchasableEventPackages.Any(product => product.Type == ShopProductType.StarterEventPackage);
 
     private const float AmountTextRise = 72;
 

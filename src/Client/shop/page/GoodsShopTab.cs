@@ -40,6 +40,7 @@ public abstract class GoodsShopTab(
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
+    /// <summary>A chest's colour is judged against the price on show, which is its tier's.</summary>
     private void RefreshPrices() => Array.ForEach(_goodsProductSlots, setter => setter.Refresh());
 
     private void BuildStand()

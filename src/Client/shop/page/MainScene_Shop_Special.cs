@@ -94,6 +94,9 @@ public sealed class MainScene_Shop_Special : MainScene_Shop_Base
         };
         foreach (ShopProduct product in OnSale(G.Uc.ShopProductCardProductIdHash.Keys).OrderBy(row => row.SortOrder))
             Add(new TodayProductSlotSetter(product, stand.AddShopProductSlot<ShopProductSlotSmall>()));
+
+        // A rebuild in place follows the day's refresh, whose new moment shows at once rather than at the next tick.
+        stand.OnUpdate?.Invoke(stand);
     }
 
     private void BuildDailyPackages()

@@ -116,11 +116,6 @@ public sealed class TutorialGameController : UserGameController
 
     protected override PlayerTeamHandler CreateTeamHandler() => new TutorialPlayerTeamHandler();
 
-    protected override NormalGameUiHandler CreateUiHandler(Argument arg) =>
-        arg is TutorialArgument layers
-            ? new TutorialNormalGameUiHandler(this, layers.TutorialBelowAccessor, layers.TutorialAboveAccessor)
-            : base.CreateUiHandler(arg);
-
     protected override void OnFixedUpdate(int gameControlTick)
     {
         Script.OnFixedUpdate(gameControlTick);
@@ -155,11 +150,5 @@ public sealed class TutorialGameController : UserGameController
         bool isSuccess = handle();
         Script.OnGestureReleased(kind, isSuccess, wasPaused);
         return isSuccess;
-    }
-
-    public sealed class TutorialArgument : Argument
-    {
-        public required TutorialBelowAccessor TutorialBelowAccessor { get; init; }
-        public required TutorialAboveAccessor TutorialAboveAccessor { get; init; }
     }
 }

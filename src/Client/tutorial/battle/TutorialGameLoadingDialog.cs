@@ -57,10 +57,15 @@ public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGame
             return;
         }
 
-        bool speaksFromLeft = tutorialType != UserTutorial.InGameTutorialStage2;
+        // The summoner's full-length picture is put together from its figure and its backdrop, as elsewhere: the
+        // figure stands on the side away from the frame of its name, which takes the upper corner opposite.
+        bool standsLeft = tutorialType != UserTutorial.InGameTutorialStage2;
         loads.Add(Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustUnitBackground, card.ResourceName));
-        ShowFigure(speaksFromLeft ? Accessor.IllusLeft : Accessor.IllusRight, card);
-        Accessor.Summoner.On(Anchor.Center, speaksFromLeft ? 288 : -288, 96);
+        ShowFigure(standsLeft ? Accessor.IllusLeft : Accessor.IllusRight, card);
+        if (standsLeft)
+            Accessor.Summoner.On(Anchor.TopRight, -324, -214);
+        else
+            Accessor.Summoner.On(Anchor.TopLeft, 324, -214);
         (Accessor.Summoner_Name.Text, Accessor.Summoner_Description.Text) = (card.Name, card.LoadingDescription);
 
         void ShowFigure(Image place, SummonerCard summoner)

@@ -22,6 +22,8 @@ public sealed class TutorialScene : GameScene
 
     public void TrySkipTutorial()
     {
+        // Before the field is up there is nothing to skip, and once a skip or the end is under way the answer could
+        // change nothing.
         if (!IsLoaded || _isSkippingTutorial || Controller.IsBattleFinished)
             return;
         _skipQuestion = G
@@ -47,19 +49,12 @@ public sealed class TutorialScene : GameScene
     }
 
     protected override IEnumerator ProcessCreateGameController(Action<GameController> completeAction) =>
-        ProcessCreate<TutorialGameController>(
-            new TutorialGameController.TutorialArgument
-            {
-                CameraController = CameraController,
-                GameSceneAccessor = Accessor,
-                TutorialBelowAccessor = TutorialBelowAccessor,
-                TutorialAboveAccessor = TutorialAboveAccessor,
-                LeftTeamTransform = LeftTeam,
-                RightTeamTransform = RightTeam,
-                DevUi = DevUi,
-            },
-            completeAction
-        );
+        ProcessCreate<TutorialGameController>(completeAction);
+
+    protected override NormalGameUiHandler CreateHud(UserGameController controller) =>
+        controller is TutorialGameController tutorial
+            ? new TutorialNormalGameUiHandler(tutorial, TutorialBelowAccessor, TutorialAboveAccessor)
+            : base.CreateHud(controller);
 
     protected override void OnGameResultReceived(GameResultReceivedEvent e)
     {

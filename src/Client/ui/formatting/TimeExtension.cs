@@ -42,6 +42,10 @@ public static class TimeExtension
             _ => Nls.Format(" {0} 분", time.Minutes),
         };
 
+    /// <summary>
+    /// Hours and minutes from an hour up, with the whole hours counted: a chest of a day and a half shows 36:00, not
+    /// 30 minutes.
+    /// </summary>
     public static string ChestSlotTimeString(this TimeSpan time) =>
         time switch
         {

@@ -128,11 +128,19 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void A_boss_pays_through_the_server_and_an_advert_multiplies_the_gold(int rewardsLeft)
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(3, false)]
+    public void A_boss_pays_through_the_server_and_an_advert_where_there_are_adverts_multiplies_the_gold(
+        int rewardsLeft,
+        bool adverts
+    )
     {
-        Options = Options with { Developer = true };
+        // A developer's build simulates the adverts.
+        Options = Options with
+        {
+            Developer = adverts,
+        };
         Prepare();
         int gold = Uc.User.Gold;
         var context = Forces.Against(BossStage, 900, Guard);
@@ -148,7 +156,7 @@ public sealed class BattleRunTests : CorvathServerTest
                 DifficultyIdData = 2,
             }
         );
-        if (rewardsLeft > 1)
+        if (rewardsLeft > 1 && adverts)
         {
             Decide(won: true);
             Ui.Click("RepeatButton");
@@ -157,8 +165,16 @@ public sealed class BattleRunTests : CorvathServerTest
             Ui.WaitFor("2000");
             Ui.Click("OK");
         }
+        else if (rewardsLeft > 1)
+        {
+            // Without adverts the repeat is not offered at all.
+            Decide(won: true);
+            Ui.WaitFor("Victory!");
+            Assert.False(Ui.Sees("Hunt again"));
+            Ui.Click("OK");
+        }
         WaitForReturn(seconds: 120);
-        Assert.Equal(gold + rewardsLeft * 1000, Uc.User.Gold);
+        Assert.Equal(gold + (adverts ? rewardsLeft : 1) * 1000, Uc.User.Gold);
     }
 
     [Fact]

@@ -131,6 +131,18 @@ public sealed class CorvathDialogTests : GameTest
         Assert.True(started);
     }
 
+    [Theory]
+    [InlineData(true, "Watch an advert or spend gems")]
+    [InlineData(false, "Spend gems to try again")]
+    public void A_defence_is_retried_for_an_advert_only_where_there_are_adverts(bool adverts, string says)
+    {
+        Start();
+        if (adverts)
+            PlatformServices.Current.RewardedAds = new SimulatedAds();
+        Show<DefenseRetryDialog>(null!);
+        Assert.Equal((true, adverts, true), (Ui.Sees(says), Ui.Sees("Watch advert"), Ui.Sees("20")));
+    }
+
     [Fact]
     public void A_tutorial_closes_only_through_its_last_page_and_reports_the_way_there()
     {

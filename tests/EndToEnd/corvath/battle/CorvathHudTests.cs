@@ -146,7 +146,8 @@ public sealed class CorvathHudTests : GameTest
         (context.TimeLimitedStageIdData, context.Difficulty, context.DifficultyBestScore) = (1, 2, 0);
         var hud = Enter<CorvathBossBattleScene>(context).SceneAccessor;
         var top = hud.CorvathGameSceneTopBar.Accessor;
-        Assert.Equal("Best: none yet", top.Stage_Best.Text);
+        // A difficulty is no stage of the campaign.
+        Assert.Equal(("Level 2", "Best: none yet"), (top.Stage_Current.Text, top.Stage_Best.Text));
 
         // The boss waits in the second camp.
         Host.RunUntil(
@@ -162,7 +163,7 @@ public sealed class CorvathHudTests : GameTest
         ExcuseError("SignInContext.Authenticate");
         Battle.TriggerFinishGame(Battle.MyTeam.Side, GameCommon.Message.BattleEndType.SummonerDead);
         Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null, seconds: 30);
-        Assert.Equal("Best: Stage 2", top.Stage_Best.Text);
+        Assert.Equal("Best: Level 2", top.Stage_Best.Text);
     }
 
     [Fact]

@@ -106,20 +106,24 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
-    public void Without_a_store_or_adverts_the_free_rewards_work_and_the_rest_says_why_not()
+    public void Without_a_store_or_adverts_the_free_rewards_work_and_what_needs_either_is_not_offered()
     {
         OpenShop(change: AwayForTwoHours);
-        // Its offers are all for money.
-        Assert.False(Shop.SpecialTab.Active);
+        // These tabs sell only for money, so they are not offered at all.
+        Assert.Equal(
+            [false, false, false, false],
+            new[] { Shop.SpecialTab, Shop.EventPackageTab, Shop.StarterPackageTab, Shop.PackageTab }.Select(tab =>
+                tab.Active
+            )
+        );
         int idle = Stored.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0].Value;
         Press(Slots<OfflineRewardSlot>()[0], "JustRewardButton");
         Press(Slots<AdRewardSlot>()[0], "OK");
         Assert.Equal((100_000 + idle, 5_010), (Stored.User.Gold, Stored.User.GetGem()));
         Assert.False(Slots<OfflineRewardSlot>()[0].IsAvailable);
 
-        Ui.Click(Slots<RefreshDailyDealSlot>()[0].UiBuyButton);
-        Ui.WaitFor(Advert.WhyNone);
-        Clicks("StarterPackageTab", "Unavailable");
+        Assert.Empty(Slots<RefreshDailyDealSlot>());
+        Clicks("GemTab");
         Ui.WaitFor(ShopTabPage.WhyNoStore);
         Assert.Empty(Audit.Run());
     }

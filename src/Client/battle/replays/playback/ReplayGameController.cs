@@ -76,31 +76,12 @@ public sealed class ReplayGameController : UserGameController
 
     public override void OnReconnected() { }
 
-    public override void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard) { }
-
     protected override PlayerTeamHandler CreateTeamHandler() => new ReplayPlayerTeamHandler();
 
     protected override void InitTeamHandler(Argument arg)
     {
         foreach (var data in G.GameContext.TeamDatas)
             AddTeam(arg, data, isMine: data.Side == G.GameContext.MyTeamSide, aiActive: false);
-    }
-
-    protected override IBattleInput CreateInputController(Argument arg)
-    {
-        var input = new ReplayGamePlayInputController();
-        input.SetActionsEnabled(false);
-        input.OnCameraGesture += OnCameraInputGesture;
-        return input;
-    }
-
-    protected override void InitUiHandler(Argument arg)
-    {
-        UiHandler = new ReplayNormalGameUiHandler(((ReplayArgument)arg).ReplaySceneAccessor);
-        UiHandler.Init(
-            new NormalGameUiHandler.Argument { TeamHandler = MyTeamHandler, EnemyTeamHandler = EnemyTeamHandler }
-        );
-        AddListener(UiHandler);
     }
 
     protected override void ShowCastingIndicator(int teamId, int spellCardId, Vector3 position, UnitObject[]? targets)
@@ -114,10 +95,5 @@ public sealed class ReplayGameController : UserGameController
     {
         base.OnDestroyCalled();
         Time.Scale = 1;
-    }
-
-    public sealed class ReplayArgument : Argument
-    {
-        public required ReplaySceneAccessor ReplaySceneAccessor { get; init; }
     }
 }

@@ -3,8 +3,8 @@ namespace Client;
 /// <summary>In a replay the pointer moves only the camera.</summary>
 public sealed class ReplayGamePlayInputController : GamePlayInputController
 {
-    public override void OnBattleStart(TeamHandler teamHandler, GameUiHandler? uiHandler) =>
-        base.OnBattleStart(teamHandler, uiHandler: null);
+    public override void OnBattleStart(TeamHandler teamHandler, IBattleHud? hud) =>
+        base.OnBattleStart(teamHandler, hud: null);
 
     protected override void OnInputPressed(Vector2 position)
     {

@@ -35,16 +35,30 @@ public sealed class ReplayScene : GameScene
     }
 
     protected override IEnumerator ProcessCreateGameController(Action<GameController> completeAction) =>
-        ProcessCreate<ReplayGameController>(
-            new ReplayGameController.ReplayArgument
-            {
-                CameraController = CameraController,
-                ReplaySceneAccessor = ReplayAccessor,
-                LeftTeamTransform = LeftTeam,
-                RightTeamTransform = RightTeam,
-            },
-            controller => completeAction(ReplayGameController = (ReplayGameController)controller)
+        ProcessCreate<ReplayGameController>(controller =>
+            completeAction(ReplayGameController = (ReplayGameController)controller)
         );
+
+    /// <summary>The pointer moves only the camera, and nothing is sent or counted.</summary>
+    protected override UserGameController.Argument ArgumentFor(UserGameController controller)
+    {
+        var input = new ReplayGamePlayInputController();
+        input.SetActionsEnabled(false);
+        input.OnCameraGesture += controller.OnCameraInputGesture;
+        return new()
+        {
+            CameraController = CameraController,
+            Input = input,
+            CreateHud = (team, enemy) =>
+            {
+                var hud = new ReplayNormalGameUiHandler(ReplayAccessor);
+                hud.Init(new NormalGameUiHandler.Argument { TeamHandler = team, EnemyTeamHandler = enemy });
+                return hud;
+            },
+            LeftTeamTransform = LeftTeam,
+            RightTeamTransform = RightTeam,
+        };
+    }
 
     protected override void OnGameResultReceived(GameResultReceivedEvent e) => Run(ProcessShowResult(e.Message));
 

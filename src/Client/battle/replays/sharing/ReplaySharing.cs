@@ -42,7 +42,8 @@ public static class ReplaySharing
         yield return upload;
         if (upload.Error is not null)
         {
-            G.Logger.LogWarning("ProcessShareReplayData, {Error}", upload.Error);
+            // A storage service that refuses an upload says why in the body of its answer.
+            G.Logger.LogWarning("ProcessShareReplayData, {Error}", upload.Status > 299 ? upload.Text : upload.Error);
             fail(Nls.Str("Failed to upload replay data."));
             yield break;
         }

@@ -9,6 +9,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
 
     private TeamHandler? _teamHandler;
     private (float Max, int Hp, int Shield) _shownHp;
+    private bool _isOpenedByBattle;
 
     public enum Layout
     {
@@ -70,6 +71,16 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
         Lock();
     }
 
+    /// <summary>
+    /// The battle's clock opens the slot. Locked again after this (by the tutorial), it has no time to count down to,
+    /// so it shows its lock alone rather than a count stuck at 0.
+    /// </summary>
+    public void UnlockOnTime()
+    {
+        _isOpenedByBattle = true;
+        Unlock();
+    }
+
     public override void Unlock()
     {
         base.Unlock();
@@ -103,7 +114,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
 
     public void OnPlayTimeEachSecond(int playTimeSeconds, int unlockTime)
     {
-        if (IsLocked && BattleChampionCard is not null)
+        if (IsLocked && BattleChampionCard is not null && !_isOpenedByBattle)
             Accessor.CoolTimeText.Text = $"{Math.Max(0, unlockTime - playTimeSeconds)}";
     }
 
@@ -151,7 +162,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
             CurrentLayout is Layout.InBattle or Layout.SkillUsable or Layout.SkillUnusable or Layout.Spawning;
         Accessor.LockUis.Active = IsLocked;
         Accessor.BottomUis.Active = isOpen;
-        Accessor.CoolTimeText.Active = IsLocked || IsInCool;
+        Accessor.CoolTimeText.Active = IsLocked ? !_isOpenedByBattle : IsInCool;
         Accessor.CoolTimeImage.Active = isOpen && CurrentLayout == Layout.ManaLack;
         Accessor.SpawnableEffect.Active = isOpen && CurrentLayout == Layout.Spawnable;
         Accessor.ReinforcedEffect.Active = CurrentLayout == Layout.Reinforced;

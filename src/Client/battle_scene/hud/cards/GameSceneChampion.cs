@@ -53,7 +53,7 @@ public sealed class GameSceneChampion : ScreenPart<GameSceneChampionAccessor>
 
     public void OnImmedateChampionSpawnable() => _slots.ForEach(slot => slot.ShowResetCooldownEffect());
 
-    public void OnUnlockChampionSlot(int slotIndex) => _slots.ElementAtOrDefault(slotIndex)?.Unlock();
+    public void OnUnlockChampionSlot(int slotIndex) => _slots.ElementAtOrDefault(slotIndex)?.UnlockOnTime();
 
     public void OnPlayTimeEachSecond(int playTimeSeconds)
     {

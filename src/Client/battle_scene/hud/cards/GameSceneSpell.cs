@@ -22,7 +22,7 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
         CleanToRestartReplay();
         _teamHandler = teamHandler;
         teamHandler.Dealer?.Dealt += OnDealt;
-        G.EventSystem.RegisterListener<CastingSpellCardEvent>(OnCastingSpellCard);
+        teamHandler.HandCardCast += OnCastingSpellCard;
 
         Accessor.ManaBar.Init();
         OnChangeManaRegenSpeed();
@@ -123,18 +123,18 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
     private void StopListening()
     {
         _teamHandler?.Dealer?.Dealt -= OnDealt;
-        G.EventSystem.UnregisterListenerAll(this);
+        _teamHandler?.HandCardCast -= OnCastingSpellCard;
     }
 
     private BattleSpellCardSlot? HandSlotOf(BattleSpellCard card) =>
         _slots.Find(slot => !slot.IsUltimate && slot.BattleSpellCard == card);
 
-    private void OnCastingSpellCard(CastingSpellCardEvent e)
+    private void OnCastingSpellCard(BattleSpellCard card)
     {
         // A bot can cast a card that is still on its way to its slot.
-        if (e.Card == _replacement?.Card)
+        if (card == _replacement?.Card)
             FinishReplacement();
-        HandSlotOf(e.Card)?.OnCardUsed();
+        HandSlotOf(card)?.OnCardUsed();
     }
 
     private void OnDealt(BattleSpellCard used, BattleSpellCard card)

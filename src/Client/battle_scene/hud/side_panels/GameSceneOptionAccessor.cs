@@ -3,7 +3,7 @@ namespace Client;
 /// <summary>A developer's buttons in a battle.</summary>
 public sealed class GameSceneOptionAccessor : Accessor
 {
-    public CustomButton AutoPlayButton { get; } = Theme.SmallButton("Auto", color: Palette.Slate);
+    public CustomButton AutoPlayButton { get; } = Theme.SmallButton(Nls.Str("자동"), color: Palette.Slate);
     public CustomButton OptionButton { get; } = Theme.IconButton(Icons.Gear, size: 44);
 
     public void UpdateAutoPlayButton(bool active) =>

@@ -24,9 +24,7 @@ public sealed class CorvathBossBattleScene
         SceneAccessor.RepeatButton.Active = false;
     }
 
-    protected override CorvathBattleController.Argument CreateControllerArgument(
-        CorvathBattleController.Argument common
-    ) =>
+    protected override CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common) =>
         common with
         {
             StageName =
@@ -34,8 +32,8 @@ public sealed class CorvathBossBattleScene
                     .Table.TryGet(EidHelper.MakeId(EidHelper.Category.TimeLimitedStage, Battle.TimeLimitedStageIdData))
                     ?.Name
                 ?? "",
-            BestScore = RecordText(Nls.Str("최고 기록"), Battle.DifficultyBestScore),
-            CurrentScore = StageText(Battle.Difficulty),
+            BestScore = RecordText(Nls.Str("최고 기록"), Battle.DifficultyBestScore, EventStageDialog.DifficultyText),
+            CurrentScore = EventStageDialog.DifficultyText(Battle.Difficulty),
         };
 
     /// <summary>The dialog only shows the reward: it is the server that pays.</summary>
@@ -48,7 +46,8 @@ public sealed class CorvathBossBattleScene
             Battle.DifficultyBestScore = Battle.Difficulty;
             SceneAccessor.CorvathGameSceneTopBar.Accessor.Stage_Best.Text = RecordText(
                 Nls.Str("최고 기록"),
-                Battle.DifficultyBestScore
+                Battle.DifficultyBestScore,
+                EventStageDialog.DifficultyText
             );
         }
         if (!HasGivenUpTheBattle)
@@ -61,7 +60,8 @@ public sealed class CorvathBossBattleScene
                     (times, gold) => repeat = (times, gold)
                 )
             );
-            SceneAccessor.RepeatButton.Active = IsWon(pc) && Battle.MaxGoldMultiplier > 1;
+            // The repeat is granted only for an advert, which is not offered everywhere.
+            SceneAccessor.RepeatButton.Active = IsWon(pc) && Battle.MaxGoldMultiplier > 1 && Advert.AreOffered;
             yield return Wait.While(() => repeat is null && ResultDialogHandle is { Visible: true });
             SceneAccessor.RepeatButton.Active = false;
         }

@@ -8,7 +8,7 @@ namespace Client;
 /// which a failed synchronisation is first told to the player.
 /// </summary>
 public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBattleScene<TContrller, TSceneAccessor>
-    where TContrller : CorvathGameController<TSceneAccessor>, new()
+    where TContrller : CorvathModeController<TSceneAccessor>, new()
     where TSceneAccessor : CorvathSceneAccessor, new()
 {
     private bool _waitForSyncSuccess;
@@ -34,8 +34,8 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
 
     protected static string StageText(int number) => Nls.Format("{0}단계", number);
 
-    protected static string RecordText(string title, int number) =>
-        $"{title} {(number < 1 ? Nls.Str("미산정") : StageText(number))}";
+    protected static string RecordText(string title, int number, Func<int, string>? text = null) =>
+        $"{title} {(number < 1 ? Nls.Str("미산정") : (text ?? StageText)(number))}";
 
     /// <summary>The hand-over will show this code, and lead to the fallback scene.</summary>
     protected static void FailHandOver(ResultCode code) =>
@@ -43,6 +43,13 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
 
     protected static IEnumerator ProcessWaitResultDialogDuration() =>
         Wait.While(() => ICorvathGameResultDialog.Shown?.RemainDuration > 0);
+
+    protected override CorvathGamePlayInputController CreateInput(TContrller controller)
+    {
+        var input = base.CreateInput(controller);
+        input.OnCameraGesture += controller.OnCameraInputGesture;
+        return input;
+    }
 
     protected override void OnBeforeProcessStart()
     {

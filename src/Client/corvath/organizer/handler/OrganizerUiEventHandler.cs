@@ -171,6 +171,7 @@ public sealed partial class OrganizerUiEventHandler
     private void SynchronizeThen(MessageBase request, Action onSuccess)
     {
         var scene = OrganizerSyncronization ?? throw new InvalidOperationException("This scene cannot synchronise.");
+        // A failure ends the wait too: otherwise the next synchronisation, for whatever else, would open this page.
         scene.SyncSuccessCallback += OnSuccess;
         scene.SyncFailCallback += OnEnd;
         Hub.Synchronizer.TrySynchronize(request, syncImmediately: true);

@@ -10,7 +10,7 @@ public sealed class FriendlyBattleDialog : UiDialog<MessageDialogAccessor>
 
     private void Post(string message) =>
         G.ApplicationComponent.Run(
-            RoomTaskProcessor.ProcessRequestFriendlyBattle(
+            RoomSession.ProcessRequestFriendlyBattle(
                 G.Uc.User.GuildId,
                 G.Uid,
                 message,

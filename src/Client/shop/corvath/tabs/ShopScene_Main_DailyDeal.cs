@@ -34,7 +34,8 @@ public sealed class ShopScene_Main_DailyDeal() : ShopTabPage(Theme.ScrollGrid(So
         base.UpdatePage();
         _offlineRewardSlot.Init(Uc.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0]);
         var cooldownEnd = Usc.GetDailyDealAdCooldownEndTime();
-        _refreshDailyDealSlot.Visible = cooldownEnd is not null;
+        // New deals are drawn only for an advert.
+        _refreshDailyDealSlot.Visible = cooldownEnd is not null && Advert.AreOffered;
         if (cooldownEnd is { } end)
             _refreshDailyDealSlot.Init(
                 ShopProduct.Table[CorvathGameRule.Data.DailyDeal.GetRefreshProductId()].AdRewardCoolTimeMins,

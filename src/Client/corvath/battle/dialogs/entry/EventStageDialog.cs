@@ -16,6 +16,9 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
         Goods[] rewards
     );
 
+    /// <summary>A boss's difficulty: the same word as a stage's in Korean, but no stage in English.</summary>
+    public static string DifficultyText(int level) => Nls.Format("{0}단계~1", level);
+
     private int DifficultyData => _difficulty is { } row ? GetData(row.Id) : 0;
 
     // Fewer than none cannot be left, whatever today's tally holds: the player is shown 0 rather than a negative count.
@@ -91,7 +94,7 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
         _difficulty = difficulty;
         if (difficulty is null)
             return;
-        Accessor.UiDifficulty.Text = Nls.Format("{0}단계", difficulty.Difficulty);
+        Accessor.UiDifficulty.Text = DifficultyText(difficulty.Difficulty);
         Accessor.UiDifficulty.Color = UnitGradeColors.Of(difficulty.Grade);
         Accessor.UiRewardGold.Text = difficulty.RewardGold.ToShortenedString();
     }

@@ -1,0 +1,213 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Client;
+
+/// <summary>
+/// The app's side of the battle room: it hands what the session receives to the battle and to the screens, asks for
+/// rooms and leaves them, and makes an offline battle's result. What a battle sends is <see cref="RoomTaskProcessor"/>'s.
+/// </summary>
+public static class RoomSession
+{
+    private static readonly Type[] PumpedTypes =
+    [
+        typeof(RcStartGame),
+        typeof(RcRequestSyncBattle),
+        typeof(RcSyncBattle),
+        typeof(RcPauseGame),
+        typeof(RcResumeGame),
+        typeof(RcUserReleased),
+        typeof(RbFinishGame),
+        typeof(RbCastSpellCard),
+        typeof(RbCastSpellForBooster),
+        typeof(RbSpawnChampion),
+        typeof(RbSpawnUnitObject),
+        typeof(RbSyncUpdateHp),
+        typeof(RbSyncUpdatePosition),
+        typeof(RbSyncDeadUnitObject),
+        typeof(RbExecuteSkill),
+        typeof(RbSetAiActive),
+        typeof(RbApplyUpgradeBooster),
+        typeof(RbExpressEmotion),
+    ];
+
+    /// <summary>Once, at start-up: what the battle tells of its room reaches the screens and the statistics.</summary>
+    public static void Listen(RoomMessageProcessor pump)
+    {
+        pump.GamePrepared += prepared => G.EventSystem.Trigger(new PrepareGameReceivedEvent { Message = prepared });
+        pump.OwnSpellCardCast += cast => G.BattleInfoCollector.CollectPingTimeInfo(cast);
+        RoomTaskProcessor.OwnSpellCardSent += cast => G.BattleInfoCollector.StartMeasurePingTime(cast);
+        RoomTaskProcessor.FinishedOffline += MakeOfflineResult;
+    }
+
+    /// <summary>After every sign-in, so that the session hands the room's messages on.</summary>
+    public static void RegistPacketHandler()
+    {
+        if (G.Comm is not { } session)
+            return;
+        foreach (var type in PumpedTypes)
+            session.SimplePacketHandlerMap[type] = message =>
+                RoomTaskProcessor.OnRoomMessageReceived((RoomMessageBase)message);
+        session.On<RcPrepareGame>(G.RoomMessageProcessor.DispatchMessage);
+        session.On<PcGameResult>(OnGameResultReceived);
+        session.On<PcJoinRoomInOtherGameService>(room =>
+            G.ApplicationComponent.Run(
+                LoginTaskProcessor.ProcessJoinRoomInOtherGameService(
+                    room.ServiceId,
+                    room.RoomToken,
+                    room.IsDevUser,
+                    null
+                )
+            )
+        );
+        session.On<PcEnteringInPvpBattleRoom>(_ => G.EventSystem.Trigger(new EnteringInPvpBattleRoomEvent()));
+        session.On<PcExitPvpBattleRoomBeforeStart>(_ => G.EventSystem.Trigger(new ExitPvpBattleRoomBeforeStartEvent()));
+        session.On<PcRoomExpired>(_ => G.EventSystem.Trigger(new RoomExpiredEvent()));
+    }
+
+    public static void OnGameResultReceived(PcGameResult result)
+    {
+        if (G.BattleRecordContext.IsRecording)
+            G.BattleRecordContext.AddReplayMessage(result);
+        G.EventSystem.Trigger(new GameResultReceivedEvent(result));
+    }
+
+    /// <summary>The room itself comes later, as a <see cref="PrepareGameReceivedEvent"/>.</summary>
+    public static IEnumerator ProcessRequestMatch(
+        GameModeType gameMode,
+        int modeExtraValue,
+        Action? completeAction,
+        Action<int>? errorAction
+    )
+    {
+        G.GameContext.RoomToken = 0;
+        if (RefuseOffline())
+            yield break;
+        var request = new PqRequestMatch { GameMode = gameMode, ModeExtraValue = modeExtraValue };
+        if (gameMode == GameModeType.Pvp && G.Uc.User.Permission > UserPermission.Administrator)
+        {
+            request.IsDevUser = G.DevContext.IsPvpDevUser;
+            request.IsAllowAllRatingRange = G.DevContext.IsAllowAllRatingRange;
+            request.TargetTierRating = G.DevContext.PvpMatchingTargetTierRating;
+        }
+        yield return Request(
+            request,
+            completeAction,
+            code =>
+            {
+                ShowRefusal(code);
+                errorAction?.Invoke(code);
+            }
+        );
+    }
+
+    public static IEnumerator ProcessRequestFriendlyBattle(
+        int guildId,
+        int uid,
+        string message,
+        GameModeType gameMode,
+        int modeExtraValue,
+        Action? completeAction
+    )
+    {
+        if (RefuseOffline())
+            yield break;
+        var request = new PqRequestGuildFriendlyBattle
+        {
+            GameMode = gameMode,
+            ModeExtraValue = modeExtraValue,
+            GuildId = guildId,
+            Uid = uid,
+            Message = message,
+        };
+        yield return Request(request, completeAction, ShowRefusal);
+    }
+
+    public static IEnumerator ProcessCancelMatch(Action? completeAction) =>
+        Request(new PqCancelMatch(), completeAction, ShowRefusal);
+
+    public static IEnumerator ProcessJoinRoomByToken(
+        long roomToken,
+        bool isDevUser,
+        Action? completeAction,
+        Action? errorAction
+    )
+    {
+        if (!G.OfflineMode)
+            yield return Request(
+                new PqJoinRoomByToken { RoomToken = roomToken, IsDevUser = isDevUser },
+                completeAction,
+                _ => errorAction?.Invoke()
+            );
+    }
+
+    /// <summary>After a connection that was lost during the loading: takes the battle up where its room has got to.</summary>
+    public static IEnumerator ProcessRejoinLoadingRoom()
+    {
+        var call = new Communicator.Call(new PqGetRoomState());
+        yield return G.ChannelSend(call, SendingAction.Calling);
+        if (
+            call.Reply
+            is not { Code: (int)ResultCode.Ok, Message: PrGetRoomState { RoomState: not RoomState.Closed } room }
+        )
+        {
+            G.CommErrorMessage = Nls.Str("게임과 연결이 끊어졌습니다.\n다시 접속해주세요.");
+            yield return Wait.While(() => G.ScreenTransitionManager.InTransition);
+            G.ScreenTransitionManager.LoadSceneWithFading(nameof(LoginScene));
+            yield break;
+        }
+
+        while (GameController.Instance is null)
+            yield return Wait.FixedStep;
+        if (room.RoomState == RoomState.Preparing && GameController.Current.Initialized)
+            RoomTaskProcessor.SendGameReady();
+        else if (room.RoomState == RoomState.Started && G.GameContext.GameState == GameState.ResourceInitialized)
+            GameController.Current.StartGame(room.StartTime);
+    }
+
+    private static IEnumerator Request(MessageBase request, Action? onGranted, Action<int> onRefused)
+    {
+        var call = new Communicator.Call(request);
+        yield return G.ChannelSend(call, SendingAction.Calling);
+        if (call.Reply.Code == (int)ResultCode.Ok)
+            onGranted?.Invoke();
+        else
+            onRefused(call.Reply.Code);
+    }
+
+    private static void ShowRefusal(int code) => G.UiManager.ShowSimpleMessageBox(Nls.Str((ResultCode)code));
+
+    private static bool RefuseOffline()
+    {
+        if (G.OfflineMode)
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("오프라인 모드에서는 이용할 수 없습니다."));
+        return G.OfflineMode;
+    }
+
+    /// <summary>Stands in for the room's result. A corvath battle gets a bare one; other modes without a room, none.</summary>
+    private static void MakeOfflineResult(RbFinishGame finish)
+    {
+        var context = G.GameContext;
+        var result = new PcGameResult
+        {
+            GameModeType = context.GameMode,
+            Result = GameRule.GetGameResult(finish.WinnerSide, context.MyTeamSide),
+        };
+        if (context.GameMode.IsCampaignOrTrainingGame())
+        {
+            result.RewardChestId = -1;
+            foreach (var (side, points) in finish.HonorChestPointMap)
+                result.HonorChestPointMap[side] = points;
+        }
+        else if (!context.IsCorvathGame)
+        {
+            return;
+        }
+
+        if (result.Result == GameResult.Victory && context.GameMode == GameModeType.Campaign)
+            OfflineHelper.CompleteCampaign(context.ModeExtraValue, result);
+        else if (result.Result == GameResult.Victory && context.GameMode.IsCampaignOrTrainingGame())
+            OfflineHelper.CompleteTutorial(context.TutorialType, result);
+        G.EventSystem.Trigger(new GameResultReceivedEvent(result));
+    }
+}

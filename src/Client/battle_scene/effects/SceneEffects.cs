@@ -1,0 +1,59 @@
+using GameCommon.SkillSystem;
+
+namespace Client;
+
+/// <summary>Shows the battle's effects from the pools, and none while the game sleeps.</summary>
+public sealed class SceneEffects : IBattleEffects
+{
+    public bool IsPresenting => !G.SleepModeManager.IsSleepModeOn;
+
+    public IShownEffect? Show(
+        EffectDescription desc,
+        UnitObject actor,
+        UnitObject? target,
+        Vector3 position,
+        Vector3 direction,
+        Vector3? offset = null
+    ) =>
+        EffectComponent.IsValidEffectDescription(desc, actor, target)
+            ? new Described(EffectComponent.Show(desc, actor, target, position, direction, offset))
+            : null;
+
+    public void ShowAt(string? path, Vector3 position, float duration, float delaySeconds = 0) =>
+        EffectManager.ShowEffectAsync(path, position, duration, delaySeconds);
+
+    public void ShowOn(string? path, UnitObject unit, Vector3 localPosition, float duration) =>
+        EffectManager.AttachEffect(path, unit.Tf, localPosition, duration);
+
+    public IShownEffect? Attach(string? path, Node parent)
+    {
+        if (EffectManager.Spawn(path) is not { } effect)
+            return null;
+        effect.SetParent(parent);
+        return new Attached(effect, parent);
+    }
+
+    public string InTeamColor(string path, UnitObject actor) => EffectManager.InTeamColor(path, actor);
+
+    public void ShowManaGain(UnitObject actor, float bars) =>
+        FloatingTextManager.ShowFloatingText(
+            actor,
+            Nls.Format("마나 +{0:F1}", bars),
+            GameSceneRule.Instance.FontRules.ChampionManaChangeFont
+        );
+
+    private sealed class Described(EffectComponent.Handle handle) : IShownEffect
+    {
+        public void Hide() => handle.Despawn();
+    }
+
+    /// <summary>A change of scene may have taken the effect back to its pool already, and lent it to another.</summary>
+    private sealed class Attached(Node effect, Node parent) : IShownEffect
+    {
+        public void Hide()
+        {
+            if (effect.Parent == parent)
+                EffectManager.Despawn(effect);
+        }
+    }
+}

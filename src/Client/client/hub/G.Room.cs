@@ -1,0 +1,13 @@
+namespace Client;
+
+public static partial class G
+{
+    public static RoomMessageProcessor RoomMessageProcessor => RoomMessageProcessor.Current;
+    public static BattleRecordContext BattleRecordContext => Started(State.BattleRecordContext);
+    public static BattleInfoCollector BattleInfoCollector => AnalyticsContext.BattleInfoCollector;
+
+    private sealed partial class Services
+    {
+        public BattleRecordContext? BattleRecordContext;
+    }
+}

@@ -1,0 +1,83 @@
+using Client;
+using GameCommon.SkillSystem;
+
+namespace EndToEnd.Battle;
+
+/// <summary>The battle only tells its effects what to show; whether and how they show it decides nothing.</summary>
+public sealed class EffectsTests : GameTest
+{
+    private const int FirstDeck = 790001;
+    private const int Ticks = 40 * 30;
+
+    [Fact]
+    public void WhatShowsTheEffectsChangesNoTick()
+    {
+        Start();
+        var usual = Record(BattleEffects.Current);
+        var (awake, asleep) = (new Counting(presenting: true), new Counting(presenting: false));
+
+        Assert.Equal(usual, Record(awake));
+        Assert.Equal(usual, Record(asleep));
+        Assert.Equal(usual, Record(null));
+
+        Assert.True(awake is { Described: > 0, Placed: > 0, Attached: > 0 }, $"{awake}");
+        // While the game sleeps the battle does not even wait to show what a skill or an attack object would; only
+        // what lasts with a buff is still asked for.
+        Assert.Equal(0, asleep.Attached);
+        Assert.InRange(asleep.Described, 0, awake.Described - 1);
+    }
+
+    private List<string> Record(IBattleEffects? effects)
+    {
+        var app = BattleEffects.Current;
+        BattleEffects.Current = effects;
+        try
+        {
+            using var battle = new HeadlessBattle(Host, new Match(FirstDeck + 3, FirstDeck + 7) { AiId = 800005 });
+            var trace = battle.Trace();
+            battle.RunTo(Ticks);
+            return trace[..Ticks];
+        }
+        finally
+        {
+            BattleEffects.Current = app;
+        }
+    }
+
+    /// <summary>Shows nothing, and counts what it was asked to show.</summary>
+    private sealed record Counting(bool presenting) : IBattleEffects
+    {
+        public int Described { get; private set; }
+        public int Placed { get; private set; }
+        public int Attached { get; private set; }
+
+        public bool IsPresenting => presenting;
+
+        public IShownEffect? Show(
+            EffectDescription desc,
+            UnitObject actor,
+            UnitObject? target,
+            Vector3 position,
+            Vector3 direction,
+            Vector3? offset = null
+        )
+        {
+            Described++;
+            return null;
+        }
+
+        public void ShowAt(string? path, Vector3 position, float duration, float delaySeconds = 0) => Placed++;
+
+        public void ShowOn(string? path, UnitObject unit, Vector3 localPosition, float duration) => Placed++;
+
+        public IShownEffect? Attach(string? path, Node parent)
+        {
+            Attached++;
+            return null;
+        }
+
+        public string InTeamColor(string path, UnitObject actor) => path;
+
+        public void ShowManaGain(UnitObject actor, float bars) { }
+    }
+}

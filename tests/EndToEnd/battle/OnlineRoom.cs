@@ -1,0 +1,37 @@
+using Core.Message;
+using Microsoft.Extensions.Logging;
+
+namespace EndToEnd.Battle;
+
+/// <summary>
+/// The environment of an online battle whose room is the test's: it writes down what goes out, numbered as the session
+/// numbers it, and the echoes that the pump hands back. The rest is the hub's.
+/// </summary>
+internal sealed class OnlineRoom : BattleEnvironment, IBattleRoom
+{
+    private readonly BattleEnvironment _hub;
+
+    /// <summary>Takes the place of the installed environment.</summary>
+    public OnlineRoom()
+    {
+        _hub = Current;
+        Current = this;
+    }
+
+    public List<RoomMessageBase> Sent { get; } = [];
+    public List<RoomMessageBase> Echoed { get; } = [];
+    public override GameContext GameContext => _hub.GameContext;
+    public override int PlayerId => _hub.PlayerId;
+    public override bool IsOffline => false;
+    public override ILogger Log => _hub.Log;
+    public override IBattleRecord Record => _hub.Record;
+    public override IBattleRoom Room => this;
+
+    public void Send(RoomMessageBase message)
+    {
+        RoomMessageProcessor.Current.AddToSendMessageList(message);
+        Sent.Add(message);
+    }
+
+    public void OnEcho(RoomMessageBase ownCommand) => Echoed.Add(ownCommand);
+}
