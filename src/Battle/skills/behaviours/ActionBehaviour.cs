@@ -147,12 +147,17 @@ public abstract class InstantBehaviour<TDesc> : ActionBehaviour
 {
     protected abstract void Execute(TDesc desc, SkillSystem.Argument arg);
 
+    /// <summary>Handed a description of another kind, the behaviour does nothing instead of failing on the cast.</summary>
+    protected virtual bool PassesOverOtherKinds => false;
+
     protected sealed override IEnumerator? ProcessExecuteInternal(
         BehaviourDescription behaviourDesc,
         SkillSystem.Argument arg,
         List<Routine>? executingBehaviours
     )
     {
+        if (behaviourDesc is not TDesc && PassesOverOtherKinds)
+            return null;
         Execute((TDesc)behaviourDesc, arg);
         return null;
     }

@@ -12,6 +12,8 @@ public sealed class ActionBehaviourDamage : PerTargetBehaviour<BehaviourDescDama
 /// <summary>Puts a buff or a debuff on each target.</summary>
 public sealed class ActionBehaviourBuff : PerTargetBehaviour<BehaviourDescBuff>
 {
+    protected override bool PassesOverOtherKinds => true;
+
     protected override void Apply(BehaviourDescBuff desc, SkillSystem.Argument arg, UnitObject target)
     {
         if (desc is BehaviourDescDebuff)

@@ -5,6 +5,8 @@ namespace Battle.Skills.Behaviours;
 /// <summary>Gives the actor's team mana.</summary>
 public sealed class ActionBehaviourSkillManaChange : InstantBehaviour<BehaviourDescSkillManaChange>
 {
+    protected override bool PassesOverOtherKinds => true;
+
     protected override void Execute(BehaviourDescSkillManaChange desc, SkillSystem.Argument arg)
     {
         int bar = GameRule.Data.ManaUnitMax;
