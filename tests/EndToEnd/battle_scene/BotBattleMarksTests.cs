@@ -28,7 +28,11 @@ public sealed class BotBattleMarksTests : GameTest
             var marks = Marks.Shown();
             seen.UnionWith(marks.Select(mark => mark.Kind));
             overlaps.AddRange(
-                Marks.Overlapping(marks).Select(pair => $"{battle.PlayTimeSeconds} s: {pair.Item1} over {pair.Item2}")
+                Marks
+                    .Overlapping(marks)
+                    // A new row of the log slides in beside the older ones as they move down, as the log's rows move.
+                    .Where(pair => pair is not ({ Kind: Marks.Kind.Log }, { Kind: Marks.Kind.Log }))
+                    .Select(pair => $"{battle.PlayTimeSeconds} s: {pair.Item1} over {pair.Item2}")
             );
         }
         Assert.True(battle.IsBattleFinished);

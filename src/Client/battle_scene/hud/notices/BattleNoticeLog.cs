@@ -1,9 +1,6 @@
 namespace Client;
 
-/// <summary>
-/// One side's column of recent deeds, the newest at the top. Rows enter one at a time: those in view first move down
-/// to make room, and only then does the new one slide in, so that no row passes over another.
-/// </summary>
+/// <summary>One side's column of recent deeds, the newest at the top. Rows enter one at a time.</summary>
 public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
 {
     /// <summary>Few enough that the column stays clear of the enemy's base, which stands below it.</summary>
@@ -12,7 +9,6 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
     private const int MaxOlderRows = RowsInView - 1;
     private const float LifeSeconds = 20;
     private const float EnterSeconds = 0.3f;
-    private const float MakeRoomSeconds = 0.2f;
     private const float Pitch = 45;
 
     /// <summary>
@@ -28,9 +24,6 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
     private readonly List<BattleNotice> _rows = [];
     private ActiveTimer? _entering;
 
-    /// <summary>The row that comes in once the rows in view have made room for it.</summary>
-    private BattleNotice? _next;
-
     /// <summary>Those in view, the newest first.</summary>
     public IReadOnlyList<BattleNotice> Rows => _rows;
 
@@ -42,7 +35,6 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
     public void Clear()
     {
         _waiting.Clear();
-        (_next, _entering) = (null, null);
         _rows.Clear();
         Root.DestroyChildren();
     }
@@ -51,12 +43,8 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
 
     protected override void OnFixedStep()
     {
-        if (_entering is { Active: true })
-            return;
-        if (_next is { } row)
-            Enter(row);
-        else if (_waiting.TryDequeue(out var data))
-            MakeRoomFor(new BattleNotice(data, isAlly));
+        if (_entering is not { Active: true } && _waiting.TryDequeue(out var data))
+            Enter(new BattleNotice(data, isAlly));
     }
 
     protected override void OnLateFrame()
@@ -74,31 +62,16 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
         }
     }
 
-    private void MakeRoomFor(BattleNotice row)
+    private void Enter(BattleNotice row)
     {
-        if (_rows.Count == 0)
-        {
-            Enter(row);
-            return;
-        }
-        (_next, _entering) = (row, new ActiveTimer(TimerUpdateType.FixedUpdate, MakeRoomSeconds));
-        // The oldest moves down with the others as it fades, instead of leaving sideways across the one above it.
-        BattleNotice? pushedOut = _rows.Count > MaxOlderRows ? _rows[^1] : null;
+        _entering = new ActiveTimer(TimerUpdateType.FixedUpdate, EnterSeconds);
+        if (_rows.Count > MaxOlderRows)
+            Leave(_rows[^1]);
         foreach (BattleNotice older in _rows)
         {
             older.Root.KillTweens(complete: true);
-            older.Root.SlideToY(older.Root.AnchoredPosition.Y - Pitch, MakeRoomSeconds);
+            older.Root.SlideToY(older.Root.AnchoredPosition.Y - Pitch, EnterSeconds);
         }
-        if (pushedOut is not null)
-        {
-            _rows.Remove(pushedOut);
-            pushedOut.Root.OpacityTo(0, MakeRoomSeconds).OnComplete(pushedOut.Root.Destroy);
-        }
-    }
-
-    private void Enter(BattleNotice row)
-    {
-        (_next, _entering) = (null, new ActiveTimer(TimerUpdateType.FixedUpdate, EnterSeconds));
         _rows.Insert(0, row);
         Root.AddChild(row.Root.At(Corner, 0.9f * Outward)).LocalScale = new Vector3(0.9f);
         row.Root.AnchorTo(Vector2.Zero, EnterSeconds).Eased(Ease.InOutElastic);
@@ -107,8 +80,7 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
 
     private void Leave(BattleNotice row)
     {
-        if (!_rows.Remove(row))
-            return;
+        _rows.Remove(row);
         row.Root.SlideToX(1.5f * Outward, 0.2f, row.Root.Destroy);
     }
 }
