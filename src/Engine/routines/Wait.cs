@@ -38,8 +38,17 @@ public static class Wait
     /// <summary>Counted in fixed steps, so the wait is the same at every frame rate. Zero does not wait.</summary>
     public static IEnumerator StepSeconds(double seconds)
     {
-        for (double left = seconds; left > Time.StepTolerance; left -= Time.StepLength)
+        for (int left = StepCount(seconds); left > 0; left--)
             yield return FixedStep;
+    }
+
+    /// <summary>How many fixed steps <see cref="StepSeconds"/> waits.</summary>
+    public static int StepCount(double seconds)
+    {
+        int count = 0;
+        for (double left = seconds; left > Time.StepTolerance; left -= Time.StepLength)
+            count++;
+        return count;
     }
 
     public static IEnumerator Until(Func<bool> condition)

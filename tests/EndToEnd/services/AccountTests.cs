@@ -1,4 +1,5 @@
 using LocalServers;
+using Microsoft.Extensions.Logging;
 using Orthalen.GameService;
 using Orthalen.ServicePlatform;
 
@@ -155,6 +156,35 @@ public sealed class AccountTests : OnlineTest
         Host.World.SetPaused(false);
         Host.RunUntil(() => asking.IsDone, 3);
         Assert.False(PermissionGranter.HaveToProcessGrantPermission());
+    }
+
+    [Fact]
+    public void APlatformsManagerIsMadeOnceAndThePlatformsStillToComeSaySo()
+    {
+        var factory = SPManagerFactory.Instance;
+        Assert.Same(
+            factory.GetSPManager(ServicePlatformKind.GooglePlay),
+            factory.GetSPManager(ServicePlatformKind.GooglePlay)
+        );
+        Assert.Single(factory.Node.Components.OfType<GooglePlaySPManager>());
+        Host.Logged.Clear();
+        ServicePlatformKind[] without =
+        [
+            ServicePlatformKind.Instagram,
+            ServicePlatformKind.Facebook,
+            ServicePlatformKind.Twitter,
+            ServicePlatformKind.Steam,
+            ServicePlatformKind.NONE,
+        ];
+        Assert.All(without, kind => Assert.Null(factory.GetSPManager(kind)));
+        Assert.Equal(
+            [
+                "TODO: Instagram ServicePlatform manager is not yet ready",
+                "TODO: Twitter ServicePlatform manager is not yet ready",
+                "TODO: Twitter ServicePlatform manager is not yet ready",
+            ],
+            Host.Logged.AtLeast(LogLevel.Warning)
+        );
     }
 
     private void ChooseServer() => G.ServerEndPoint = new ServerEndPointData(null) { GuestAuthUrl = Server.Url };

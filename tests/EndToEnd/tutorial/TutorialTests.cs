@@ -1,3 +1,4 @@
+using System.Collections;
 using Client;
 using EndToEnd.Battle;
 using GameCommon.Data;
@@ -127,6 +128,50 @@ public sealed class TutorialTests : GameTest
         ExpectError("DoTutorialTriggeredAction is not defined.");
         Assert.True(Battle.GameControlTick > 0);
         Assert.Equal(0, trigger.TriggerCompletedTick);
+    }
+
+    [Fact]
+    public void A_narration_types_one_more_letter_every_third_step()
+    {
+        Launch(PlayMode.Classic);
+        WaitForScene(nameof(TutorialScene));
+        ShownBattle.WaitForStart();
+        // Held still, the script says nothing of its own meanwhile.
+        Battle.PauseGameUpdate();
+        var text = ((TutorialScene)G.ActiveSceneObject!).TutorialAboveAccessor.GuideNarration_Balloon_Text;
+        TutorialText row = TutorialText.Table[860101];
+        string words = row.Text;
+        List<int> shown = [];
+        try
+        {
+            row.Text = "0123456789";
+            ((TutorialNormalGameUiHandler)Battle.UiHandler!).OnGuideNarration(
+                new TutorialTriggerActionGuideNarration
+                {
+                    TextId = row.Id,
+                    AniTime = 1,
+                    DelayTime = 1,
+                }
+            );
+            G.ApplicationComponent.Run(Record());
+            Ui.Wait(1.5);
+        }
+        finally
+        {
+            row.Text = words;
+        }
+
+        Assert.Equal(string.Join(" ", Enumerable.Range(1, 30).Select(step => step / 3)), string.Join(" ", shown));
+        Assert.Equal("0123456789", text.Text);
+
+        IEnumerator Record()
+        {
+            for (int step = 1; step <= 30; step++)
+            {
+                yield return Wait.FixedStep;
+                shown.Add(text.Text.Length);
+            }
+        }
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class PortableArithmeticAnalyzerTests
         Assert.All(places, place => Assert.True(Path.Exists(Path.Combine(root.FullName, "src", place)), place));
         Assert.Equal(
             ["MathF.Atan2", "Vector3.Length", "Quaternion.op_Multiply"],
-            Check("Client/battle/units/A.cs", "MathF.Atan2(x, v.Length()) + (q * q).X", list)
+            Check("Battle/units/A.cs", "MathF.Atan2(x, v.Length()) + (q * q).X", list)
         );
     }
 

@@ -1,3 +1,4 @@
+using Battle.Teams;
 using Client;
 using GameCommon.Message;
 

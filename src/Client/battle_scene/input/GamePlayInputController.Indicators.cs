@@ -17,25 +17,6 @@ public partial class GamePlayInputController
     private SkillIndicators Indicators => _indicators ?? throw new InvalidOperationException("Nothing is being aimed.");
     private SkillDescription SelectedSkill => Indicators.Skill;
 
-    /// <summary>The nearest point at which the skill may be cast.</summary>
-    /// <param name="isSpawnMode">The skill puts units there, so it also keeps out of the places where none may stand.</param>
-    public static Vector3 GetNearestValidPosition(
-        SkillDescription skillDesc,
-        Vector3 inputPosition,
-        bool isSpawnMode,
-        TeamSide teamSide
-    )
-    {
-        var map = G.MapManager;
-        if (skillDesc.CastPositionType == CastPositionType.SpawableArea)
-            return map.FindClosestPointInPolygon(inputPosition, isSpawnMode, teamSide);
-        var area =
-            skillDesc.CastPositionType == CastPositionType.WholeBattleAreaPlusRange
-                ? map.MakeWholeBattleAreaPlusRange(skillDesc.TargetingSpecForSkillEffect)
-                : map.WholeBattleArea;
-        return map.GetNearestPositionInWholeBattleArea(area, inputPosition, isSpawnMode, teamSide);
-    }
-
     public void DespawnKeepingSkillIndicators()
     {
         foreach (var mark in _keepingSkillEffectRangeIndicators)
@@ -78,7 +59,7 @@ public partial class GamePlayInputController
     }
 
     private Vector3 GetNearestValidPosition(Vector3 inputPosition, bool isSpawnMode) =>
-        GetNearestValidPosition(SelectedSkill, inputPosition, isSpawnMode, Team.Side);
+        G.MapManager.GetNearestValidPosition(SelectedSkill, inputPosition, isSpawnMode, Team.Side);
 
     private void ShowInvalidSpawnAreaIndicator(bool isSpawnMode)
     {

@@ -84,6 +84,7 @@ public sealed class ResourceInfoCollector
         {
             ulong old =
                 snapshot.SummonerCardsTracker is { } words && words.TryGetValue(index, out ulong word) ? word : 0;
+            // Only the bits that the change sets are gains: a bit it clears is a card lost, not one gained.
             for (int left = BitOperations.PopCount(change.NewValue & ~old); left > 0; left--)
                 SendGainResourceEvent(CustomEventName.GainSummoner, GetGainCustomEventParameter(1, type));
         }

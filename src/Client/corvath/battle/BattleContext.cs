@@ -52,6 +52,12 @@ public sealed partial class BattleContext
     public BattleArrayDescription[]? EnemyBattleArrayDescriptionList => _enemy.BattleArrayDescList;
     public ResearchBoosterStateContext? EnemyResearchBoosterStateContext => _enemy.ResearchBoosterStateContext;
 
+    public CorvathForce MyForce =>
+        new(MyBattleArrayDescriptionList, MyMemberList, MyResearchBoosterStateContext, MyStageLevel);
+
+    public CorvathForce EnemyForce =>
+        new(EnemyBattleArrayDescriptionList, EnemyMemberList, EnemyResearchBoosterStateContext, EnemyStageLevel);
+
     public int MyAvailableRewardCount => Math.Max(CorvathGameRulePvp.Data.MaxRewardPerDay - MyVictoryForDay, 0);
 
     /// <summary>After <see cref="BuildEntries"/>: each side has at least one camp.</summary>

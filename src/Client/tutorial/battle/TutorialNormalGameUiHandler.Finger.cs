@@ -31,6 +31,7 @@ public sealed partial class TutorialNormalGameUiHandler
 
     public override void OnGuideMapScroll(TutorialTriggerActionGuideMapScroll action)
     {
+        // The finger is put away as well: left where the stop found it, it would point at nothing beside the hint.
         OnHideAllGuideGestureUis();
         G.ApplicationComponent.Run(Sweep());
 
@@ -57,9 +58,10 @@ public sealed partial class TutorialNormalGameUiHandler
     private static Vector2? PointOn(BattleCardSlot? slot) =>
         slot?.Root.ScreenCenter + new Vector2(0, TutorialHelper.FingerPointOffsetY);
 
+    /// <summary>On the first champion of the side that is alive, whichever card brought it.</summary>
     private Vector2? PointOnSkillButton() =>
-        TeamHandler.BattleChampionCards
-            is [{ Champion: { IsDeadOrDespawned: false, MiniStatusUiChampion: { } bar } }, ..]
+        TeamHandler.FindAliveUnits(UnitObjectTypeFlag.Champion)?.FirstOrDefault()
+            is UnitChampion { MiniStatusUiChampion: { } bar }
             ? CameraController.CurrentBillboardCamera?.WorldToScreen(bar.ActiveSkillButton.Position).XY()
             : null;
 
@@ -75,17 +77,17 @@ public sealed partial class TutorialNormalGameUiHandler
 
         // Like the lesson's other tasks it runs on the application, not on the battle; it ends with the battle at
         // the latest.
+        // With nothing to start from (the champion has fallen) a cycle repeats the last one's drag; before the
+        // first drag there is none to show.
         IEnumerator Loop()
         {
+            (Vector2 From, Vector2 To)? drag = null;
             while (!controller.IsDestroyed)
             {
                 if (findStart() is { } start)
-                    yield return ProcessDrag(
-                        start,
-                        InView(TargetOf(action) ?? start + defaultDrag),
-                        card,
-                        action.AniTime
-                    );
+                    drag = (start, InView(TargetOf(action) ?? start + defaultDrag));
+                if (drag is var (from, to))
+                    yield return ProcessDrag(from, to, card, action.AniTime);
                 yield return Wait.StepSeconds(Math.Max(action.DelayTime, Time.StepLength));
             }
         }

@@ -134,12 +134,20 @@ public sealed partial class TutorialNormalGameUiHandler(
         balloon.LocalScale = new(0.4f);
         Tween.Sequence(balloon).Append(balloon.ScaleTo(1.2f, 0.1f)).Append(balloon.ScaleTo(1, 0.1f));
 
+        // Each step of the typing time adds the same share of the text, counted in whole numbers so that ten letters
+        // over thirty steps come one every third step, and the typing sound goes on until the last letter is out.
         string text = TutorialHelper.TextOf(action.TextId);
-        for (float typing = 0; typing < action.AniTime; typing += Time.StepLength)
+        int steps = Wait.StepCount(action.AniTime);
+        above.GuideNarration_Balloon_Text.Text = "";
+        for (int step = 1, shown = 0; step <= steps; step++)
         {
-            above.GuideNarration_Balloon_Text.Text = text[..(int)(text.Length * typing / action.AniTime)];
-            Audio.Play("SFX_Script");
             yield return Wait.FixedStep;
+            if (shown < text.Length)
+            {
+                shown = (int)((long)text.Length * step / steps);
+                above.GuideNarration_Balloon_Text.Text = text[..shown];
+                Audio.Play("SFX_Script");
+            }
         }
         above.GuideNarration_Balloon_Text.Text = text;
         yield return Wait.StepSeconds(action.DelayTime);

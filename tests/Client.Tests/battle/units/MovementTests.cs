@@ -62,6 +62,28 @@ public sealed class MovementTests : FieldTest
     }
 
     [Fact]
+    public void AUnitTurnsAtAFixedRateAndAFacingGivenAtOnceEndsTheTurn()
+    {
+        // A stunned soldier, whom nothing else turns.
+        var unit = Left(Soldier, 0, 7);
+        Control(unit, new CrowdControlDescStun { DurationSeconds = 5 });
+        unit.LookAtForwardSmoothly(Vector3.UnitZ);
+        RunSteps(4);
+        // Twelve degrees a step: partway round, and on the side it was turned to.
+        float degrees = MathF.Acos(Vector3.Dot(unit.Tf.Forward, Vector3.UnitX)) * 180 / MathF.PI;
+        Assert.InRange(degrees, 47, 49);
+        Assert.True(unit.Tf.Forward.Z > 0);
+        RunSteps(6);
+        AssertNear(Vector3.UnitZ, unit.Tf.Forward);
+
+        unit.LookAtForwardSmoothly(-Vector3.UnitX);
+        unit.LookAtDirection(-Vector3.UnitZ);
+        RunSteps(3);
+        AssertNear(-Vector3.UnitZ, unit.Tf.Forward);
+        Assert.Equal(unit.Tf.Forward, unit.EndFoward);
+    }
+
+    [Fact]
     public void ADashToWhereTheUnitStandsEnds()
     {
         var unit = Left(Soldier, 0, 7);

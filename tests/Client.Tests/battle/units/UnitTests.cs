@@ -1,6 +1,7 @@
 using GameCommon.Message;
 using GameCommon.SkillSystem;
 using Microsoft.Extensions.Logging;
+using static Battle.Constant.Asset;
 
 namespace Client.Tests.Battle.Units;
 
@@ -160,6 +161,49 @@ public sealed class UnitTests : FieldTest
         Assert.Equal((Soldier, 100, 0), (next.TableId, next.Hp, next.SelectedModelIndex));
         Assert.Equal(new Material(), next.ModelInfos[0].Figure!.Material);
         Assert.Equal(TeamColors.Enemy, next.ModelInfos[0].Figure!.TeamColor);
+    }
+
+    [Fact]
+    public void OfTheClipsAskedForInAFrameTheLastPlaysAndAPauseSlowsItUntilTheResume()
+    {
+        // A stunned soldier, who asks for no clip of its own.
+        var unit = Left(Soldier, 0, 7);
+        Control(unit, new CrowdControlDescStun { DurationSeconds = 10 });
+        RunSteps(1);
+        var animation = unit.Animation!;
+        unit.SetAnimation(AnimationName.Death, 3);
+        unit.SetAnimation(AnimationName.Walk, 2);
+        Assert.False(animation.IsPlayingClip(AnimationName.Walk));
+        RunSteps(1);
+        Assert.Equal((true, 2f), (animation.IsPlayingClip(AnimationName.Walk), animation.Speed));
+
+        unit.Pause(0.5f);
+        RunSteps(30);
+        Assert.InRange(animation.Speed, 1.2f, 1.3f);
+        RunSteps(40);
+        Assert.Equal(0.5f, animation.Speed);
+        unit.Resume();
+        Assert.Equal(2f, animation.Speed);
+    }
+
+    [Fact]
+    public void TimedMarkersGoOutByThemselvesAndASecondSpellLengthensItsMark()
+    {
+        var markers = new Markers();
+        var unit = Left(Soldier, 0, 7);
+        unit.View = markers;
+        unit.ShowActiveSkillWarmUpNoticeEffect();
+        unit.ShowOpponentSkillTargetEffect(1);
+        RunSteps(15);
+        unit.ShowOpponentSkillTargetEffect(1);
+
+        // A frame is a thirtieth of a second: the mark has half a second and one more left, the warm-up three seconds.
+        RunSteps(40);
+        Assert.Equal([UnitMarker.ActiveSkillWarmUp, UnitMarker.OpponentSkillTarget], markers.Shown.Order());
+        RunSteps(10);
+        Assert.Equal([UnitMarker.ActiveSkillWarmUp], markers.Shown);
+        RunSteps(30);
+        Assert.Empty(markers.Shown);
     }
 
     [Fact]
@@ -376,5 +420,14 @@ public sealed class UnitTests : FieldTest
 
         var shown = Assert.Single(Scenes.AllNodes(), node => node is { IsLive: true, Name: "hit_slash" });
         Assert.Equal((pooled, new Vector3(9, 0, 3)), (shown, shown.Position));
+    }
+
+    private sealed class Markers : IUnitView
+    {
+        public HashSet<UnitMarker> Shown { get; } = [];
+
+        void IUnitView.Show(UnitMarker marker) => Shown.Add(marker);
+
+        void IUnitView.Hide(UnitMarker marker) => Shown.Remove(marker);
     }
 }

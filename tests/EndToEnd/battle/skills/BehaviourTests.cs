@@ -54,6 +54,30 @@ public sealed class BehaviourTests : SkillTest
     }
 
     [Fact]
+    public void ABuffOrAManaChangeHandedAnotherKindOfDescriptionDoesNothingWhereTheOthersFail()
+    {
+        var (mana, damage) = (
+            Read<BehaviourDescription>("{ #SkillManaChange, SkillManaUnitAmount: 1 }"),
+            Read<BehaviourDescription>($"{{ {Hit} }}")
+        );
+        foreach (
+            ActionBehaviour quiet in (ActionBehaviour[])
+                [new ActionBehaviourBuff(), new ActionBehaviourSkillManaChange()]
+        )
+            Run(quiet.ProcessExecute(damage, At(Foe)));
+        Assert.Equal(1000, Foe.Hp);
+        Assert.Empty(Foe.BuffSystem.Buffs);
+
+        Run(new ActionBehaviourDamage().ProcessExecute(mana, At(Foe)));
+        ExpectError(nameof(ActionBehaviourDamage));
+
+        static void Run(System.Collections.IEnumerator steps)
+        {
+            while (steps.MoveNext()) { }
+        }
+    }
+
+    [Fact]
     public void ASacrificeIsPaidOnceAndOnlyWhileTheActorCanAffordIt()
     {
         var (first, second) = (Ally(6), Ally(2));

@@ -141,6 +141,41 @@ public sealed class CampBattleTests : GameTest
         Assert.True(battle.RunToEnd().IsWon);
     }
 
+    /// <summary>A boss goes on waiting where it stands; defenders wait anew in the next camp's formation. Their waves are at the highest level.</summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, false)]
+    public void A_side_that_holds_its_ground_and_wins_a_camp_waits_and_the_winner_of_a_defence_marches_on(
+        bool isDefence,
+        bool myNextCampWaits,
+        bool theyWait
+    )
+    {
+        var context = Forces.Against(isDefence ? DefenseId : BossStage, 1, Guard, Guard);
+        if (isDefence)
+        {
+            context.SetEnemy(DefenseId, new Dictionary<int, int> { [DragonsLair] = 99 });
+            context.SetDefenseStageInfo(0, 0, 0, null, 1, 1, 0, 0);
+        }
+        else
+        {
+            context.SetEnemy(BossStage, enemyLevel: 900);
+            context.Difficulty = 1;
+        }
+        using var battle = new HeadlessCorvathBattle(Host, context);
+        Host.RunUntil(() => battle.Mine.CampIndex == 1 || battle.Controller.IsBattleFinished, seconds: 300);
+
+        Assert.Equal(
+            (1, myNextCampWaits, theyWait),
+            (battle.Mine.CampIndex, battle.Mine.RebuildFormation, battle.Theirs.RebuildFormation)
+        );
+        if (isDefence)
+            Assert.Equal(
+                Fighters(battle.Mine).Select(unit => unit.Id).Order(),
+                battle.Mine.LocalPositionMap.Keys.Order()
+            );
+    }
+
     [Fact]
     public void Defenders_bear_their_handicaps_and_each_wave_has_its_own_stages_level()
     {

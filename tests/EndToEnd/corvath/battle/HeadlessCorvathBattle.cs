@@ -36,7 +36,12 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
             : battle.Difficulty > 0 ? field.Add<CorvathBossBattleGameController>()
             : field.Add<CorvathStageGameController>();
         Controller.Init(
-            new CorvathBattleController.Argument(battle, field.AddChild("Left"), field.AddChild("Right"))
+            new CorvathBattleController.Argument(
+                battle.MyForce,
+                battle.EnemyForce,
+                field.AddChild("Left"),
+                field.AddChild("Right")
+            )
             {
                 StageRewardGold = Stage.Table.TryGet(battle.EnemyStageId)?.RewardGold ?? 0,
             }

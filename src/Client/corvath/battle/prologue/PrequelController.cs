@@ -1,7 +1,7 @@
 namespace Client;
 
 /// <summary>The prologue's battle, with the heroes' lines. Each camp that enters opens the next act of the script.</summary>
-public sealed class PrequelController : CorvathBattleController<PrequelSceneAccessor>
+public sealed class PrequelController : CorvathBattleController
 {
     private const float CueInterval = 0.5f;
 
@@ -26,14 +26,18 @@ public sealed class PrequelController : CorvathBattleController<PrequelSceneAcce
         base.OnUpdateSummonerHp();
     }
 
-    protected override GameUiHandler CreateUiHandler(Argument argument, PrequelSceneAccessor accessor) =>
-        Started(new PrequelUiHandler(accessor), new PrequelUiHandler.Argument(MyTeam, EnemyTeam));
+    protected override GameControlListener? CreateHud(Argument argument) =>
+        argument is CorvathSceneArgument scene
+            ? new PrequelUiHandler(scene.AccessorOf<PrequelSceneAccessor>()).Started(
+                new PrequelUiHandler.Argument(MyTeam, EnemyTeam)
+            )
+            : null;
 
     protected override IEnumerator ProcessShowEndSequence()
     {
         Bubbles?.FadeOut();
         yield return Wait.While(() => Bubbles is { IsFadingOut: true });
-        G.EventSystem.Trigger(new EndSequenceFinishedEvent());
+        OnEndSequenceFinished();
     }
 
     /// <summary>What the last act has not said by now is never said.</summary>

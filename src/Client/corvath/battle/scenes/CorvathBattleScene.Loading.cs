@@ -108,17 +108,25 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         // From here to the first tick everything is counted in steps.
         yield return Wait.FixedStep;
         var controller = Node.AddChild("_GameController").Add<TContrller>();
-        controller.Init(
-            CreateControllerArgument(
-                new(battle, Node.AddChild("LeftTeam"), Node.AddChild("RightTeam"))
-                {
-                    CameraController = CameraController,
-                    SceneAccessor = SceneAccessor,
-                }
-            )
-        );
+        controller.StartReceived += OnStartReceived;
+        controller.EndSequenceFinished += () => _endSequenceFinished = true;
+        var forces = new CorvathBattleController.Argument(
+            battle.MyForce,
+            battle.EnemyForce,
+            Node.AddChild("LeftTeam"),
+            Node.AddChild("RightTeam")
+        )
+        {
+            Camera = CameraController,
+            Input = CreateInput(controller),
+            PreviousResult = this,
+            InitialGold = Hub.HasLocalUc ? Hub.LocalUc.User.Gold : 0,
+        };
+        controller.Init(CreateControllerArgument(new(forces, SceneAccessor)));
         while (!controller.Initialized)
             yield return Wait.FixedStep;
+        foreach (var team in (CorvathTeamHandler[])[controller.MyTeam, controller.EnemyTeam])
+            team.GoldDropped += gold => G.SleepModeManager.AddReward(Goods.Gold(gold));
         yield return CameraController.ProcessInit(CameraMode.Camera1, isRightPlayer: false, canvasDevUi: null);
         ReportProgress(1);
         _controller = controller;

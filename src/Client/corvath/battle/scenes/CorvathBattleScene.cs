@@ -7,8 +7,8 @@ namespace Client;
 /// The scene of one Corvath battle. It loads what <see cref="Hub.BattleContext"/> describes, runs it, lets the mode show
 /// the result, clears the field and asks the mode where to go next.
 /// </summary>
-public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : SceneObject
-    where TContrller : CorvathBattleController<TSceneAccessor>, new()
+public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : SceneObject, ICorvathPreviousResult
+    where TContrller : CorvathBattleController, new()
     where TSceneAccessor : Accessor, new()
 {
     private TContrller? _controller;
@@ -85,7 +85,6 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     protected override void OnActivate()
     {
         G.EventSystem.RegisterListener<GameResultReceivedEvent>(this, OnGameResultReceived);
-        G.EventSystem.RegisterListener<EndSequenceFinishedEvent>(this, () => _endSequenceFinished = true);
         G.EventSystem.RegisterListener<RoomExpiredEvent>(this, OnRoomExpired);
         G.EventSystem.RegisterListener<ChangeLanguageEvent>(this, OnLanguageChanged);
     }
@@ -105,9 +104,10 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     protected abstract void OnBeforeProcessStart();
 
     /// <param name="common">The forces, the camera and the accessor, to which the mode adds its texts and its gold.</param>
-    protected virtual CorvathBattleController.Argument CreateControllerArgument(
-        CorvathBattleController.Argument common
-    ) => common;
+    protected virtual CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common) => common;
+
+    /// <summary>The player's pointer on the field, which the controller hears from once the battle starts.</summary>
+    protected virtual CorvathGamePlayInputController CreateInput(TContrller controller) => new();
 
     /// <summary>Pays, reports and shows the result. The field is cleared when this ends.</summary>
     protected virtual IEnumerator ProcessReward(PcGameResult pc)
@@ -116,6 +116,19 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     }
 
     protected abstract void LoadNextScene();
+
+    float ICorvathPreviousResult.RemainingSeconds => ICorvathGameResultDialog.Shown?.RemainDuration ?? 0;
+
+    void ICorvathPreviousResult.Close() => ICorvathGameResultDialog.Shown?.CloseDialog();
+
+    /// <summary>The start message has come: the battle's music plays, and the loading screen gives way to the field.</summary>
+    private static void OnStartReceived()
+    {
+        Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
+        Audio.PlayMusic("BGM_Battle");
+        if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true } loading)
+            loading.Hide();
+    }
 
     private void OnGameResultReceived(GameResultReceivedEvent e)
     {

@@ -24,9 +24,7 @@ public sealed class CorvathBossBattleScene
         SceneAccessor.RepeatButton.Active = false;
     }
 
-    protected override CorvathBattleController.Argument CreateControllerArgument(
-        CorvathBattleController.Argument common
-    ) =>
+    protected override CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common) =>
         common with
         {
             StageName =

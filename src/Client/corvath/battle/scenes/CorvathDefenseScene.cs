@@ -20,9 +20,7 @@ public sealed class CorvathDefenseScene : CorvathModeScene<CorvathDefenseGameCon
             .When(QuestionResult.Yes, GiveUp);
     }
 
-    protected override CorvathBattleController.Argument CreateControllerArgument(
-        CorvathBattleController.Argument common
-    ) =>
+    protected override CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common) =>
         common with
         {
             StageName = StageOf(1)?.Name ?? "",

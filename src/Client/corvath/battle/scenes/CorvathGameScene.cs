@@ -42,9 +42,7 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
         Sleep.OnSceneReadySleepSummary -= OnSleepModeShowSummary;
     }
 
-    protected override CorvathBattleController.Argument CreateControllerArgument(
-        CorvathBattleController.Argument common
-    )
+    protected override CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common)
     {
         var stage = Stage.Table[Battle.EnemyStageId];
         // The best index names the stage to play next, and the final marker cannot be played.

@@ -8,7 +8,7 @@ namespace Client;
 /// which a failed synchronisation is first told to the player.
 /// </summary>
 public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBattleScene<TContrller, TSceneAccessor>
-    where TContrller : CorvathGameController<TSceneAccessor>, new()
+    where TContrller : CorvathModeController<TSceneAccessor>, new()
     where TSceneAccessor : CorvathSceneAccessor, new()
 {
     private bool _waitForSyncSuccess;
@@ -43,6 +43,13 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
 
     protected static IEnumerator ProcessWaitResultDialogDuration() =>
         Wait.While(() => ICorvathGameResultDialog.Shown?.RemainDuration > 0);
+
+    protected override CorvathGamePlayInputController CreateInput(TContrller controller)
+    {
+        var input = base.CreateInput(controller);
+        input.OnCameraGesture += controller.OnCameraInputGesture;
+        return input;
+    }
 
     protected override void OnBeforeProcessStart()
     {

@@ -12,9 +12,7 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
     public const string ReturnMatchReadyKey = "Corvath:ReturnMatch:Ready";
     public const string ReturnMatchUserNameKey = "Corvath:ReturnMatch:UserName";
 
-    protected override CorvathBattleController.Argument CreateControllerArgument(
-        CorvathBattleController.Argument common
-    ) =>
+    protected override CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common) =>
         common with
         {
             // The count of today's rewards travels in the place of the gold.

@@ -1,3 +1,4 @@
+using Client;
 using Orthalen.Utility;
 
 namespace Orthalen.ServicePlatform;
@@ -5,13 +6,25 @@ namespace Orthalen.ServicePlatform;
 /// <summary>Makes each platform's account manager when it is first asked for.</summary>
 public sealed class SPManagerFactory : ComponentSingleton<SPManagerFactory>
 {
-    /// <returns>Null for a platform that has no manager yet.</returns>
-    public SPManager? GetSPManager(ServicePlatformKind kind) =>
-        Node.Components.OfType<SPManager>().FirstOrDefault(manager => manager.Kind == kind)
-        ?? kind switch
+    /// <returns>Null for a platform that has no manager yet; the platforms that are meant to have one say so.</returns>
+    public SPManager? GetSPManager(ServicePlatformKind kind)
+    {
+        if (Node.Components.OfType<SPManager>().FirstOrDefault(manager => manager.Kind == kind) is { } made)
+            return made;
+        switch (kind)
         {
-            ServicePlatformKind.GooglePlay => Node.Add<GooglePlaySPManager>(),
-            ServicePlatformKind.GameCenter => Node.Add<GameCenterSPManager>(),
-            _ => (SPManager?)null,
-        };
+            case ServicePlatformKind.GooglePlay:
+                return Node.Add<GooglePlaySPManager>();
+            case ServicePlatformKind.GameCenter:
+                return Node.Add<GameCenterSPManager>();
+            case ServicePlatformKind.Instagram:
+                G.Logger.LogWarning("TODO: Instagram ServicePlatform manager is not yet ready");
+                break;
+            // Facebook's text names Twitter as well.
+            case ServicePlatformKind.Facebook or ServicePlatformKind.Twitter:
+                G.Logger.LogWarning("TODO: Twitter ServicePlatform manager is not yet ready");
+                break;
+        }
+        return null;
+    }
 }

@@ -1,16 +1,17 @@
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
+using Hub = Fendrel.G;
 
 namespace Client;
 
 /// <summary>The controller of a boss battle, in which the enemy waits for the player to come.</summary>
-public sealed class CorvathBossBattleGameController : CorvathGameController<CorvathBossBattleSceneAccessor>
+public sealed class CorvathBossBattleGameController : CorvathModeController<CorvathBossBattleSceneAccessor>
 {
     public void MakeBossBattleResultRequest(int chestRandomSeed, int goldMultiplier, PcGameResult gameResult) =>
         CurrentGameResult = new PqUnsafeBossBattleResult
         {
             BossBattleEndResult = MakeStageEndResult(Battle.EnemyStageId, chestRandomSeed, gameResult),
-            EventId = Fendrel.G.EventId,
+            EventId = Hub.EventId,
             Difficulty = Battle.Difficulty,
             EnemyLevel = EnemyTeam.StageLevel,
             GoldMultiplier = goldMultiplier,
@@ -20,22 +21,11 @@ public sealed class CorvathBossBattleGameController : CorvathGameController<Corv
     protected override CorvathTeamHandler CreateTeamHandler(PlayerTeamData teamData) =>
         teamData.Side == TeamSide.PlayerLeft ? new CorvathTeamHandler() : new BossTeamHandler();
 
-    protected override void OnFixedUpdate(int gameControlTick)
-    {
-        ((BossTeamHandler)EnemyTeam).AttackIfCloseEnough(FrontGap);
-        base.OnFixedUpdate(gameControlTick);
-    }
-
-    /// <summary>A boss that has won a camp goes on waiting.</summary>
-    protected override void OnNextBattlePrepared(CorvathTeamHandler winnerTeamHandler)
-    {
-        if (winnerTeamHandler == MyTeam)
-            base.OnNextBattlePrepared(winnerTeamHandler);
-    }
-
-    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathBossBattleSceneAccessor accessor) =>
-        Started(
-            new CorvathBossBattleUiHandler(),
+    protected override GameUiHandler CreateHud(
+        CorvathSceneArgument argument,
+        CorvathBossBattleSceneAccessor accessor
+    ) =>
+        new CorvathBossBattleUiHandler().Started(
             new CorvathBossBattleUiHandler.Argument
             {
                 Common = HudCommon(argument, accessor),

@@ -4,13 +4,12 @@ using GameCommon.Message.Corvath;
 namespace Client;
 
 /// <summary>The controller of a defence, in which the player's force waits for one wave after another.</summary>
-public sealed class CorvathDefenseGameController : CorvathGameController<CorvathDefenseSceneAccessor>
+public sealed class CorvathDefenseGameController : CorvathModeController<CorvathDefenseSceneAccessor>
 {
     /// <summary>The wave that has been reached, counting those that were skipped.</summary>
     public int Score => Record.WaveSkipCount + ((InfiniteWaveTeamHandler)EnemyTeam).SpawnedBattalionCount;
 
     private BattleContext.IDefenseStage Record => Battle.RequiredDefenseStage;
-    private DefenseTeamHandler Defenders => (DefenseTeamHandler)MyTeam;
 
     public void MakeDefenseResultRequest(int chestRandomSeed, PcGameResult gameResult)
     {
@@ -31,23 +30,8 @@ public sealed class CorvathDefenseGameController : CorvathGameController<Corvath
             ? new DefenseTeamHandler(Record.HandicapList)
             : new InfiniteWaveTeamHandler(Battle.GetEnemyStageIndexList());
 
-    protected override void OnFixedUpdate(int gameControlTick)
-    {
-        Defenders.AttackIfCloseEnough(FrontGap);
-        base.OnFixedUpdate(gameControlTick);
-    }
-
-    protected override void OnNextBattlePrepared(CorvathTeamHandler winnerTeamHandler)
-    {
-        bool isCampLost = winnerTeamHandler == EnemyTeam;
-        Defenders.OnNextBattlePrepared(updateLocalPostionMap: isCampLost);
-        if (isCampLost)
-            base.OnNextBattlePrepared(winnerTeamHandler);
-    }
-
-    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathDefenseSceneAccessor accessor) =>
-        Started(
-            new CorvathDefenseUiHandler(),
+    protected override GameUiHandler CreateHud(CorvathSceneArgument argument, CorvathDefenseSceneAccessor accessor) =>
+        new CorvathDefenseUiHandler().Started(
             new CorvathDefenseUiHandler.Argument
             {
                 Common = HudCommon(argument, accessor),

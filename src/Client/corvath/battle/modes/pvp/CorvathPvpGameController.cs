@@ -1,11 +1,12 @@
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
+using Hub = Fendrel.G;
 
 namespace Client;
 
 /// <summary>The controller of a battle against another player's stored force.</summary>
-public sealed class CorvathPvpGameController : CorvathGameController<CorvathPvpSceneAccessor>
+public sealed class CorvathPvpGameController : CorvathModeController<CorvathPvpSceneAccessor>
 {
     public void MakePvpResultRequest(int chestRandomSeed, PcGameResult gameResult) =>
         CurrentGameResult = new PqUnsafePvpResult
@@ -19,15 +20,14 @@ public sealed class CorvathPvpGameController : CorvathGameController<CorvathPvpS
             AppVer = Version.Internal.AppVersion,
         };
 
-    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathPvpSceneAccessor accessor) =>
-        Started(
-            new CorvathPvpUiHandler(),
+    protected override GameUiHandler CreateHud(CorvathSceneArgument argument, CorvathPvpSceneAccessor accessor) =>
+        new CorvathPvpUiHandler().Started(
             new CorvathPvpUiHandler.Argument
             {
                 Common = HudCommon(argument, accessor),
                 VictoryCombo = argument.BestScore,
                 PvpTypeName = argument.CurrentScore,
-                GemCount = Fendrel.G.LocalUc.User.GetGem(),
+                GemCount = Hub.LocalUc.User.GetGem(),
                 RemainingRewardCount = argument.StageRewardGold,
                 MyMmrForTier = Battle.MyMmrForTier,
             }

@@ -4,7 +4,7 @@ using GameCommon.Message.Corvath;
 namespace Client;
 
 /// <summary>The controller of a campaign battle.</summary>
-public sealed class CorvathStageGameController : CorvathGameController<CorvathGameSceneAccessor>
+public sealed class CorvathStageGameController : CorvathModeController<CorvathGameSceneAccessor>
 {
     public void MakeGameResultRequest(int stageId, int chestRandomSeed, PcGameResult gameResult) =>
         CurrentGameResult = new PqUnsafeGameResult
@@ -14,15 +14,14 @@ public sealed class CorvathStageGameController : CorvathGameController<CorvathGa
             AppVer = Version.Internal.AppVersion,
         };
 
-    protected override GameUiHandler CreateUiHandler(Argument argument, CorvathGameSceneAccessor accessor) =>
-        Started(
-            new CorvathGameUiHandler(),
+    protected override GameUiHandler CreateHud(CorvathSceneArgument argument, CorvathGameSceneAccessor accessor) =>
+        new CorvathGameUiHandler().Started(
             new CorvathGameUiHandler.Argument
             {
                 Common = HudCommon(argument, accessor),
                 BestScore = argument.BestScore,
                 CurrentScore = argument.CurrentScore,
-                Rating = argument.Battle.MyBestStageRating,
+                Rating = Battle.MyBestStageRating,
             }
         );
 }

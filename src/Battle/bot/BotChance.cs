@@ -1,0 +1,29 @@
+namespace Battle.Bot;
+
+/// <summary>
+/// The bots' dice. Only the master rolls them, so they are apart from the generators that the clients share; and apart
+/// from the host's, on which effects draw at the frame rate. The battle's seed thus decides the bots' play too.
+/// </summary>
+public static class BotChance
+{
+    private static Random Source => World.Get<Dice>().Source;
+
+    public static void SetSeed(int seed) => World.Get<Dice>().Source = new Random(seed);
+
+    /// <summary>From 0 to below the length.</summary>
+    public static int GetRandomIndex(int length) => Source.Next(length);
+
+    public static float GetRandomFloat() => Source.NextSingle();
+
+    /// <summary>From min to below max.</summary>
+    public static int GetRandom(int min, int max) => Source.Next(min, max);
+
+    public static float GetRandom(float min, float max) => PortableMath.Lerp(min, max, GetRandomFloat());
+
+    public static bool RollDice(float ratio) => GetRandomFloat() < ratio;
+
+    private sealed class Dice
+    {
+        public Random Source { get; set; } = new(0);
+    }
+}

@@ -1,0 +1,74 @@
+using GameCommon.Message;
+
+namespace Battle.Controller;
+
+/// <summary>The battle's clock, as units and skills see it. The organizer, which has no battle, has one too.</summary>
+public interface IGameStateController
+{
+    int GameControlTick { get; }
+    int PlayTimeSeconds { get; }
+    float PlayTime { get; }
+    bool IsBattleStarted { get; }
+    bool IsBattleFinished { get; }
+    bool MyTeamIsRightPositionPlayer { get; }
+    bool IsGamePaused { get; }
+    bool IsCameraMotionOff { get; }
+
+    int GetGameControlTick(float timeAfter);
+
+    /// <summary>The tick for a command made now: late enough for the room to reach every client first.</summary>
+    int GetExecutionGameControlTick(float timeAfter);
+
+    /// <inheritdoc cref="GetExecutionGameControlTick(float)"/>
+    int GetExecutionGameControlTick();
+
+    void OnChangeSummonerMaxHp(int teamId);
+    void OnChangeManaRegenSpeed(int teamId);
+    IEnumerator ProcessWaitSeconds(float delaySeconds);
+    IEnumerator ProcessWaitEndTick(int endTick);
+}
+
+/// <summary>Where units find each other and report what happens to them. The finders give null for "nobody".</summary>
+public interface IUnitSpawnController
+{
+    List<UnitObject>? FindTargetableUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag, int excludeId);
+
+    /// <summary>Appends to the caller's list, for searches that run on every step.</summary>
+    void CollectTargetableUnits(
+        TeamSide teamSide,
+        UnitObjectTypeFlag targetObjectTypeFlag,
+        int excludeId,
+        List<UnitObject> found
+    ) => found.AddRange(FindTargetableUnits(teamSide, targetObjectTypeFlag, excludeId) ?? []);
+
+    UnitObject? FindUnit(int id);
+    UnitObject[]? FindUnits(int[]? ids);
+    float GetActiveSkillButtonScale();
+    void OnUnitSpawned(int teamId, UnitObject unit);
+    void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent);
+
+    /// <param name="attackUnitId">The killer's row in the unit table.</param>
+    /// <param name="attackSpellCardId">The killing spell card, or 0.</param>
+    void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    );
+    void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType);
+    void OnActiveSkillExecuted(int teamId, UnitObject actor);
+    void OnPassiveSkillExecuted(int teamId, UnitObject actor);
+    void OnDefaultSkillExecutedOfHonorBuilding(int teamId);
+    void OnDamageDealed(int teamId, UnitObject attacker, int damage);
+
+    /// <summary>Runs a routine of the battle's, which ends with the battle.</summary>
+    Routine Run(IEnumerator body);
+}
+
+/// <summary>Marks a controller under which skills can be tried out.</summary>
+public interface ISkillToolController;
+
+/// <summary>Holds the current <see cref="ISkillToolController"/>.</summary>
+public sealed class SkillToolController : InterfaceExposer<ISkillToolController>;

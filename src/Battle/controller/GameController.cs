@@ -1,0 +1,293 @@
+using GameCommon;
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
+namespace Battle.Controller;
+
+/// <summary>
+/// Owns one battle. It turns fixed steps into control ticks, the only clock by which a battle is decided, and holds
+/// the teams, the units and the seeded generator. See <see cref="StepOrder"/> for what happens within a step.
+/// </summary>
+public abstract partial class GameController
+    : Component,
+        IGameStateController,
+        IUnitSpawnController,
+        ISkillToolController
+{
+    private readonly ControllerInstanceAccessor<IGameStateController> _gameStateControllerAccessor = new();
+    private readonly ControllerInstanceAccessor<IUnitSpawnController> _unitSpawnControllerAccessor = new();
+    private readonly ControllerInstanceAccessor<ISkillToolController> _skillToolControllerAccessor = new();
+    private readonly List<TeamHandler> _teamHandlers = [];
+    private TeamHandler? _myTeamHandler;
+    private TeamHandler? _enemyTeamHandler;
+    private IBattleSession? _session;
+
+    /// <summary>The running battle's controller; null between battles.</summary>
+    public static GameController? Instance => GameStateController.Instance as GameController;
+
+    /// <summary><see cref="Instance"/>, for code that only runs within a battle.</summary>
+    public static GameController Current => Instance ?? throw new InvalidOperationException("No battle is running.");
+
+    public int GameControlTick { get; protected set; }
+    public int PlayTimeSeconds { get; protected set; }
+    public float PlayTime => Time.StepLength * GameControlTick;
+
+    /// <summary>The tick has been wound back to resynchronise, and is going over seconds that it has counted before.</summary>
+    public bool IsGameControlTickSkewed { get; protected set; }
+    public int OneSecondsTickCount { get; private set; }
+    public int ManaRegenTickCount { get; private set; }
+    public byte PhaseLevel { get; protected set; }
+    public bool Initialized { get; protected set; }
+    public bool IsBattleStarted => Env.GameContext.GameState == GameState.BattleStarted;
+    public bool IsBattleFinished => Env.GameContext.GameState == GameState.BattleFinished;
+
+    /// <summary>For every draw on which the clients must agree.</summary>
+    public SubtractiveRandom InGameRandom { get; private set; } = new(0);
+
+    public IBattleCamera? CameraController { get; protected set; }
+    public IBattleInput? GamePlayInputController { get; protected set; }
+
+    /// <summary>Null in a battle that nobody watches. It is the listener that <see cref="AddListener"/> took as the HUD.</summary>
+    public IBattleHud? UiHandler { get; private set; }
+
+    /// <summary>Null in a battle whose counts nobody keeps.</summary>
+    public IBattleReport? Report { get; protected set; }
+
+    public IReadOnlyList<TeamHandler> TeamHandlers => _teamHandlers;
+
+    public TeamHandler MyTeamHandler
+    {
+        get => _myTeamHandler ?? throw new InvalidOperationException("The battle has no own team.");
+        protected set => _myTeamHandler = value;
+    }
+
+    public TeamHandler EnemyTeamHandler
+    {
+        get => _enemyTeamHandler ?? throw new InvalidOperationException("The battle has no enemy team.");
+        protected set => _enemyTeamHandler = value;
+    }
+
+    public bool MyTeamIsRightPositionPlayer => MyTeamHandler.IsRightPositionPlayer;
+    public bool IsCameraMotionOff => CameraController?.CameraMotionOff ?? true;
+
+    protected sealed override int Order => StepOrder.Controller;
+
+    /// <summary>Sets the battle of <see cref="Env.GameContext"/> up; <see cref="Initialized"/> tells when that is done.</summary>
+    public void Init<T>(T arg)
+    {
+        InitGameRule();
+        SetRandomSeed(Env.GameContext.RandomSeed);
+        PhaseLevel = 1;
+        Run(ProcessInitInternal(arg));
+    }
+
+    public void InitTimer() => GameControlTick = PlayTimeSeconds = 0;
+
+    public void SetRandomSeed(int seed)
+    {
+        InGameRandom = new SubtractiveRandom(seed);
+        UnitObject.SetRandomSeed(seed);
+        BotChance.SetSeed(~seed);
+    }
+
+    public int GetInGameRandomIndex(int length) => InGameRandom.Next(length);
+
+    public int GetGameControlTick(float timeAfter) => GameControlTick + (int)(timeAfter / Time.StepLength);
+
+    /// <summary>
+    /// The rule's delay, or, where the room's round trip takes longer, that round trip: a command must be back from
+    /// the room before its tick, or it runs late and at another tick on each client.
+    /// </summary>
+    public int GetExecutionGameControlTick(float timeAfter) =>
+        Math.Max(GetGameControlTick(GameRule.Data.GameTickDelayTime + timeAfter), GetReportGameControlTick());
+
+    public int GetExecutionGameControlTick() => GetExecutionGameControlTick(0);
+
+    /// <summary>For what the master reports of hit points and deaths, which the rules do not delay.</summary>
+    public int GetReportGameControlTick() => GameControlTick + CommandLeadTicks;
+
+    /// <summary>How far ahead the room's round trip makes this client stamp its commands; 0 without a room.</summary>
+    public int CommandLeadTicks =>
+        _session is { } session && !Env.GameContext.IsReplay ? session.LeadTicks(GameRule.FixedDeltaTime) : 0;
+
+    public IEnumerator ProcessWaitSeconds(float delaySeconds)
+    {
+        yield return ProcessWaitEndTick(GetGameControlTick(delaySeconds));
+    }
+
+    public IEnumerator ProcessWaitEndTick(int endTick)
+    {
+        while (GameControlTick < endTick)
+            yield return Wait.FixedStep;
+    }
+
+    public void AddTeamHandler(TeamHandler teamHandler) => _teamHandlers.Add(teamHandler);
+
+    /// <summary>Takes a team that is set up into the battle: it hears the events, and is the player's or the enemy's.</summary>
+    protected void Enlist(TeamHandler team, bool isMine)
+    {
+        AddListener(team);
+        AddTeamHandler(team);
+        if (isMine)
+            MyTeamHandler = team;
+        else
+            EnemyTeamHandler = team;
+    }
+
+    /// <summary>An unknown id is logged.</summary>
+    public TeamHandler? GetTeamHandler(int teamId)
+    {
+        foreach (var team in _teamHandlers)
+        {
+            if (team.Id == teamId)
+                return team;
+        }
+        Env.Log.GameErrorFormat("GetTeam", "Team doesn't exist.", "TeamId={0}", teamId);
+        return null;
+    }
+
+    public bool IsAllyTeam(int teamId) => teamId == MyTeamHandler.Id;
+
+    public float GetRemainTimeUntilChampionManaFill(int teamId) =>
+        GetTeamHandler(teamId)?.GetRemainTimeUntilChampionManaFill() ?? 0;
+
+    public float GetActiveSkillButtonScale() => CameraController?.GetActiveSkillButtonScale() ?? 1;
+
+    public void OnZoomCamera(CameraMotionDescZoom description) => CameraController?.ZoomCamera(description);
+
+    public void OnTraceCamera(CameraMotionDescTraceActor description, UnitObject actor) =>
+        CameraController?.TraceCamera(description, actor);
+
+    public void OnShakeCamera(CameraShakeType type, float size, float duration) =>
+        CameraController?.Shake(type, size, duration);
+
+    public void OnMoveCamera(Vector3 offset) => CameraController?.MoveBy(offset);
+
+    /// <summary>The start message has arrived.</summary>
+    public abstract void StartGame(DateTime startTime);
+
+    /// <summary>The finish message has arrived.</summary>
+    public abstract void FinishGame(TeamSide winnerSide);
+
+    /// <summary>Leaves the battle without an end sequence.</summary>
+    public abstract void ExitGame();
+
+    public virtual void StartReplay() { }
+
+    public virtual void CleanToRestartReplay() { }
+
+    public virtual void OnRequestSyncBattle(
+        RoomMessageBase[] lostMessages,
+        Dictionary<int, int> lastReceivedSequenceIdMap
+    ) { }
+
+    public virtual void OnSyncBattle(RcSyncBattle rb) { }
+
+    /// <summary>From 0 to 1 through the current phase.</summary>
+    public virtual float CalcPhaseProgress() => 0;
+
+    public void CollectChampionSpawnInfo(UnitObject champion, int cardTableId) =>
+        Report?.CollectSpawnChampionInfo(champion, cardTableId);
+
+    public void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard) =>
+        Report?.CollectSpellUseInfo(teamSide, spellCard);
+
+    public void CountDefeatTower(TeamSide teamSide) => Report?.CountDefeatTower(teamSide);
+
+    public void CountDefeatChampion(TeamSide teamSide) => Report?.CountDefeatChampion(teamSide);
+
+    public void CountDefeatMinion(TeamSide teamSide) => Report?.CountDefeatMinion(teamSide);
+
+    protected abstract IEnumerator ProcessInitInternal<T>(T argument);
+
+    protected virtual void OnAwakeCalled() { }
+
+    protected virtual void OnDestroyCalled() { }
+
+    private void InitGameRule()
+    {
+        var rule = GameRule.Data;
+        InitGameControlTick(GameRule.FixedDeltaTime);
+        Env.GameContext.MaxSpellMana = rule.ManaUnitMax * rule.TotalManaBarCount;
+        Env.GameContext.MaxChampionMana = rule.ChampionManaUnitMax * rule.ChampionTotalManaBarCount;
+        Env.GameContext.GameTimeOutSeconds = rule.GameTimeOutSeconds;
+    }
+
+    protected void InitGameControlTick(float fixedDeltaTime)
+    {
+        Time.StepLength = fixedDeltaTime;
+        OneSecondsTickCount = (int)(1 / Time.StepLength);
+        ManaRegenTickCount = Math.Max((int)(GameRule.Data.ManaRegenerationTickSeconds * OneSecondsTickCount), 1);
+    }
+
+    /// <summary>From here on the room's messages, and the session's ups and downs if there is one, reach this controller.</summary>
+    protected void AttatchGameControllerToG(IBattleSession? session = null)
+    {
+        if (!Env.IsOffline && session is not null)
+        {
+            _session = session;
+            session.OnReconnected += OnReconnected;
+            session.OnDisconnected += OnConnectionClosed;
+        }
+        RoomMessageProcessor.Current.SetGameController(this);
+    }
+
+    protected sealed override void OnCreate()
+    {
+        Publish(this);
+        OnAwakeCalled();
+    }
+
+    protected sealed override void OnDestroy()
+    {
+        OnDestroyCalled();
+        if (_session is not null)
+        {
+            _session.OnReconnected -= OnReconnected;
+            _session.OnDisconnected -= OnConnectionClosed;
+        }
+        if (Instance != this)
+            return;
+        Publish(null);
+        // A battle that is left before its end must not leave its units to jostle those of the next.
+        FieldObjects.Instance.OnBattleFinished();
+        RoomMessageProcessor.Current.SetGameController(null);
+    }
+
+    protected sealed override void OnFixedStep()
+    {
+        if (IsBattleStarted && !IsGamePaused)
+            OnFixedUpdate(GameControlTick++);
+    }
+
+    /// <param name="gameControlTick">The tick being counted; <see cref="GameControlTick"/> is already one more.</param>
+    protected virtual void OnFixedUpdate(int gameControlTick)
+    {
+        if (IsBattleFinished)
+            return;
+        SendFinishIfTriggered();
+        Raise(gameControlTick, static (l, tick) => l.OnFixedUpdate(tick));
+        if (IsGameControlTickSkewed)
+            return;
+
+        // The listeners hear the seconds 0, 0, 1, 2…, and the rules' times are tuned to that.
+        if (gameControlTick % OneSecondsTickCount == 0)
+        {
+            OnPlayTimeEachSecond(PlayTimeSeconds);
+            if (gameControlTick > 0)
+                PlayTimeSeconds++;
+        }
+        if (gameControlTick > 0 && gameControlTick % ManaRegenTickCount == 0)
+        {
+            OnRegenerateManaPerRegenTick();
+            OnRegenerateChampionManaPerRegenTick();
+        }
+    }
+
+    private void Publish(GameController? controller)
+    {
+        _gameStateControllerAccessor.SetController(controller);
+        _unitSpawnControllerAccessor.SetController(controller);
+        _skillToolControllerAccessor.SetController(controller);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Battle.Controller;
+
+/// <summary>Sorts each frame's pointer state into a press, a hold or a release. The desktop has one pointer.</summary>
+public abstract class InputController
+{
+    public virtual bool DisableInput { get; set; }
+    public int PickedPortraitIndex { get; protected set; }
+    public bool IsDragging { get; protected set; }
+
+    /// <summary>With <see cref="UserInputAreaTopRight"/>, the least and greatest screen point at which a press counts.</summary>
+    public Vector2 UserInputAreaBottomLeft { get; protected set; }
+    public Vector2 UserInputAreaTopRight { get; protected set; } = Vector2.PositiveInfinity;
+
+    public abstract void OnFixedUpdate();
+
+    public abstract void OnUpdate();
+
+    public bool IsUserInputArea(Vector2 point) =>
+        Geometry.Clamp(point, UserInputAreaBottomLeft, UserInputAreaTopRight) == point;
+
+    /// <summary>Once a frame. A click so quick that it fits into one frame is both a press and a release.</summary>
+    protected void UpdateInput()
+    {
+        var point = Input.Pointer;
+        if (Input.WasPressed && IsUserInputArea(point))
+            OnInputPressed(point);
+        else if (Input.IsHeld)
+            OnInputPressing(point);
+        if (Input.WasReleased && !Input.IsHeld)
+            OnInputReleased(point);
+    }
+
+    protected abstract void OnInputPressed(Vector2 position);
+
+    protected abstract void OnInputPressing(Vector2 position);
+
+    protected abstract void OnInputReleased(Vector2 position);
+}

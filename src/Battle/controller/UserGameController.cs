@@ -1,0 +1,208 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
+namespace Battle.Controller;
+
+/// <summary>The controller of a classic battle: its set-up, start and end here, its rules and gestures beside.</summary>
+public partial class UserGameController : GameController
+{
+    private const float CatchUpStepLength = 0.016666666f;
+    private const float StartDialogSeconds = 1.5f;
+
+    public override void StartGame(DateTime startTime)
+    {
+        PrepareStart();
+        Run(ProcessWaitAndStartBattle(startTime));
+    }
+
+    public override void FinishGame(TeamSide winnerSide)
+    {
+        // Both clients may send a finish, and the room relays both.
+        if (IsBattleFinished)
+            return;
+        ExitGame();
+        Run(ProcessShowEndSequence(winnerSide));
+    }
+
+    public override void ExitGame()
+    {
+        Env.GameContext.GameState = GameState.BattleFinished;
+        _resynchronisation?.Stop();
+        GamePlayInputController?.DisableInput = true;
+        OnBattleFinished();
+    }
+
+    protected static PlayerTeamData TeamDataOf(TeamHandler team) =>
+        Env.GameContext.TeamDatas.First(data => data.Id == team.Id);
+
+    protected override IEnumerator ProcessInitInternal<T>(T argument)
+    {
+        if (argument is not Argument arg)
+            yield break;
+        CameraController = arg.CameraController;
+        Report = arg.Report;
+        InitTeamHandler(arg);
+        foreach (var team in TeamHandlers)
+        {
+            var data = TeamDataOf(team);
+            yield return team.ProcessSpawnBaseObjects(this, includeTeamObject: true);
+            team.InitAfterSummonerSpawned(data.SummonerCardInfo?.TableId ?? 0);
+            if (data.ChampionCardInfos is { } champions)
+                yield return team.ProcessPreLoadChampions(this, champions);
+        }
+
+        GamePlayInputController = arg.Input;
+        if (arg.CreateHud is { } createHud)
+            AddListener(createHud(MyTeamHandler, EnemyTeamHandler).Listener);
+        yield return Wait.While(() => UiHandler is { Initialized: false });
+        AttatchGameControllerToG(arg.Session);
+        Initialized = true;
+    }
+
+    protected virtual PlayerTeamHandler CreateTeamHandler() => new();
+
+    protected virtual void InitTeamHandler(Argument arg)
+    {
+        foreach (var data in Env.GameContext.TeamDatas)
+        {
+            bool isMine = data.Id == Env.PlayerId;
+            AddTeam(arg, data, isMine, aiActive: (Env.GameContext.PlayAlone && !isMine) || data.SessionReleased);
+        }
+    }
+
+    protected void AddTeam(Argument arg, PlayerTeamData data, bool isMine, bool aiActive)
+    {
+        var team = CreateTeamHandler();
+        team.Init(
+            new TeamHandler.Argument
+            {
+                Id = data.Id,
+                Side = data.Side,
+                AiActive = aiActive,
+                AiTableId = data.AiId,
+                TeamData = data,
+                TeamParent = data.Side == TeamSide.PlayerLeft ? arg.LeftTeamTransform : arg.RightTeamTransform,
+                IsRightPositionPlayer = data.Side == TeamSide.PlayerRight,
+            }
+        );
+        Enlist(team, isMine);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Initialized)
+            return;
+        GamePlayInputController?.OnUpdate();
+        OnUpdate();
+    }
+
+    /// <summary>From the loading screen to the field, where the battle waits for its start time.</summary>
+    protected void PrepareStart()
+    {
+        Env.GameContext.GameState = GameState.GameStarted;
+        Time.Scale = 1;
+        OnStartReceived();
+    }
+
+    /// <summary>The next fixed step counts tick 0.</summary>
+    protected void StartBattle()
+    {
+        InitTimer();
+        InitGamePlayInputController();
+        Env.GameContext.GameState = GameState.BattleStarted;
+        OnBattleStarted();
+        OnPhaseLevelUpdated(PhaseLevel);
+    }
+
+    protected void InitGamePlayInputController()
+    {
+        if (GamePlayInputController is not { } input || UiHandler is null)
+            return;
+        input.OnBattleStart(MyTeamHandler, UiHandler);
+        input.DisableInput = false;
+    }
+
+    protected IEnumerator ProcessShowEndSequence(TeamSide winnerSide)
+    {
+        var loser = winnerSide == MyTeamHandler.Side ? EnemyTeamHandler : MyTeamHandler;
+        var position = loser.Summoner.Position;
+        if (MapManager.Current is { } map)
+            CameraController?.ShowEnd(position, map.WholeBattleArea, 1);
+        yield return Wait.StepSeconds(1);
+        OnSummonerExploded(position + 2 * Vector3.UnitY);
+        yield return Wait.StepSeconds(2);
+        CameraController?.Shake(CameraShakeType.Hit, 1, 0.5f);
+        CameraController?.PlayShockWave(1);
+        OnEndSequenceFinished();
+    }
+
+    private IEnumerator ProcessWaitAndStartBattle(DateTime startTime)
+    {
+        float walkSeconds = GameRule.Data.CameraWalkDurationTime;
+        CameraController?.PlayGameStartCameraWalk(MyTeamHandler.Side == TeamSide.PlayerLeft);
+        OnStartAnnounced();
+
+        int missedTicks = 0;
+        if (Env.IsOffline || Env.GameContext.IsReplay)
+        {
+            // There is nobody to keep up with, so the wait is counted in steps and a slow machine starts no later.
+            double untilStart = Env.GameContext.IsReplay ? 0 : (startTime - Clock.ServiceNow).TotalSeconds;
+            yield return Wait.StepSeconds(Math.Max(walkSeconds, untilStart));
+        }
+        else
+        {
+            yield return Wait.StepSeconds(walkSeconds);
+            missedTicks = (int)((float)(Clock.ServiceNow - startTime).TotalSeconds / Time.StepLength);
+            while (Clock.ServiceNow < startTime)
+                yield return Wait.FixedStep;
+        }
+
+        if (!IsBattleFinished)
+        {
+            StartBattle();
+            if (missedTicks > 0)
+                Run(ProcessAdjustGameControlTick(missedTicks));
+            yield return Wait.StepSeconds(StartDialogSeconds);
+        }
+        OnStartAnnouncementEnded();
+    }
+
+    /// <summary>A client that started late counts ticks at twice the rate for a while.</summary>
+    private IEnumerator ProcessAdjustGameControlTick(int missedTicks)
+    {
+        try
+        {
+            InitGameControlTick(CatchUpStepLength);
+            for (; missedTicks > 0; missedTicks -= 2)
+                yield return Wait.FixedStep;
+        }
+        finally
+        {
+            InitGameControlTick(GameRule.FixedDeltaTime);
+        }
+    }
+
+    /// <summary>What the scene hands to its controller. A battle that nobody watches needs only the two parents.</summary>
+    public sealed class Argument
+    {
+        public required Node LeftTeamTransform { get; init; }
+        public required Node RightTeamTransform { get; init; }
+        public IBattleCamera? CameraController { get; init; }
+
+        /// <summary>Its gestures already lead to this controller.</summary>
+        public IBattleInput? Input { get; init; }
+
+        /// <summary>Makes the HUD for the player's team and the enemy's, once they are on the field, and starts setting it up.</summary>
+        public Func<TeamHandler, TeamHandler, IBattleHud>? CreateHud { get; init; }
+
+        /// <summary>Online only.</summary>
+        public IBattleSession? Session { get; init; }
+        public IBattleReport? Report { get; init; }
+    }
+}
+
+/// <summary>A battle between two players.</summary>
+public sealed class PvpGameController : UserGameController;
+
+/// <summary>A campaign or training battle.</summary>
+public sealed class CampaignGameController : UserGameController;

@@ -1,0 +1,98 @@
+namespace Battle.Corvath.Teams;
+
+// The battle's start and end, and what a death does to the side's strength and the player's purse.
+public partial class CorvathTeamHandler
+{
+    /// <summary>A unit of this side has dropped this much gold for the player as it fell.</summary>
+    public event Action<int>? GoldDropped;
+
+    /// <summary>The dead who have not yet vanished.</summary>
+    public List<UnitObject> PendingDespawnObjs { get; } = [];
+    public bool IsClearing => PendingDespawnObjs.Count > 0;
+
+    public override void OnBattleStarted()
+    {
+        base.OnBattleStarted();
+        OpenCamp();
+    }
+
+    public override void OnBattleFinished()
+    {
+        base.OnBattleFinished();
+        foreach (
+            var unit in PendingDespawnObjs.Concat(AliveUnitObjs).Where(unit => unit is not UnitPlaceholder).ToList()
+        )
+            unit.OnBattleFinished();
+    }
+
+    public override void OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    )
+    {
+        if (deadUnitTeamId != Id)
+            return;
+        PendingDespawnObjs.Add(deadUnitObj);
+        int before = TotalCombatPower;
+        RemoveFromAliveUnitObjs(deadUnitObj);
+        if (isDropExp && !IsAlly && CorvathCombatPower > 0)
+            DropGold(deadUnitObj, (float)(before - TotalCombatPower) / CorvathCombatPower);
+    }
+
+    public override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
+    {
+        if (teamId != Id)
+            return;
+        unit.Node.Active = false;
+        if (despawnedBySkill)
+            RemoveFromAliveUnitObjs(unit);
+        if (gainedManaPercent > 0 && Unit.Table[unit.TableId].GainedManaByDespawn is > 0 and var mana)
+            Controller.OnUpdateMana(Id, (int)(mana * gainedManaPercent), allowExceed: false, showChargeEffect: false);
+        Units.Despawn(unit);
+        PendingDespawnObjs.Remove(unit);
+    }
+
+    /// <summary>After the battle. The field is empty once <see cref="IsClearing"/> is over.</summary>
+    public void ClearAllAlivedUnitObject()
+    {
+        _relicStateContext.Stop();
+        RemoveFromAliveUnitObjs(Team);
+        foreach (var unit in AliveUnitObjs.ToList())
+        {
+            RemoveFromAliveUnitObjs(unit);
+            if (unit is UnitPlaceholder)
+                Units.Despawn(unit);
+            else
+                Dismiss(unit);
+        }
+    }
+
+    /// <summary>A death that nobody caused, and that pays nothing.</summary>
+    private static void Dismiss(UnitObject unit) => unit.OnDead(null, 0, 0, isDropExp: false, isDeathMotionSkip: true);
+
+    private void RemoveFromAliveUnitObjs(UnitObject unit)
+    {
+        if (AliveUnitObjs.Remove(unit) && InBattle)
+        {
+            // A unit may die in another shape, but it was counted in its own.
+            _combatPowerManager.Remove(unit.OriginalUnitId, _leaderSkillUnitList.Contains(unit.Id), 1);
+            TotalCombatPower = _combatPowerManager.TotalCombatPower;
+        }
+        InitialLocalPositionMap.Remove(unit.Id);
+        FieldObjects.Instance.Remove(unit);
+    }
+
+    private void DropGold(UnitObject unit, float shareOfForce)
+    {
+        int gold = (int)MathF.Round(shareOfForce * _stageRewardGold, MidpointRounding.ToEven);
+        if (gold < 1)
+            return;
+        GoldPoint += gold;
+        unit.ShowFloatingGoldText(gold);
+        GoldDropped?.Invoke(gold);
+    }
+}

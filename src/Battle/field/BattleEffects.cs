@@ -1,0 +1,63 @@
+using GameCommon.SkillSystem;
+
+namespace Battle.Field;
+
+/// <summary>
+/// What the battle shows on its field besides its units: the effects of skills, buffs, attack objects, casts and
+/// spawns, and the mana that a skill gives. Nothing in it decides anything; a battle without it runs the same.
+/// </summary>
+public interface IBattleEffects
+{
+    /// <summary>False while the game sleeps: nothing is shown then, and the battle does not wait to show it.</summary>
+    bool IsPresenting { get; }
+
+    /// <summary>
+    /// Shows the description's effect at once. Null when the description does not apply to the unit that it would
+    /// hang on, or when there is nothing to show.
+    /// </summary>
+    IShownEffect? Show(
+        EffectDescription desc,
+        UnitObject actor,
+        UnitObject? target,
+        Vector3 position,
+        Vector3 direction,
+        Vector3? offset = null
+    );
+
+    /// <summary>An effect by name on a place of the field, for so long, after the delay. No name shows nothing.</summary>
+    void ShowAt(string? path, Vector3 position, float duration, float delaySeconds = 0);
+
+    /// <summary>An effect by name that rides on the unit for so long.</summary>
+    void ShowOn(string? path, UnitObject unit, Vector3 localPosition, float duration);
+
+    /// <summary>An effect by name that rides on the node until it is taken back.</summary>
+    IShownEffect? Attach(string? path, Node parent);
+
+    /// <summary>The path of the effect in the colours of the actor's side, as this client sees the sides.</summary>
+    string InTeamColor(string path, UnitObject actor);
+
+    /// <summary>The mana that a skill of the actor has just given its team, in bars.</summary>
+    void ShowManaGain(UnitObject actor, float bars);
+}
+
+/// <summary>One showing of an effect, which can be ended before its time.</summary>
+public interface IShownEffect
+{
+    /// <summary>Does nothing once the effect has ended.</summary>
+    void Hide();
+}
+
+/// <summary>Where the battle finds its effects. The app installs them once; a battle without them shows nothing.</summary>
+public static class BattleEffects
+{
+    public static IBattleEffects? Current
+    {
+        get => World.Get<Slot>().Value;
+        set => World.Get<Slot>().Value = value;
+    }
+
+    private sealed class Slot
+    {
+        public IBattleEffects? Value { get; set; }
+    }
+}

@@ -1,0 +1,150 @@
+using GameCommon.SkillSystem;
+using static Battle.Constant.Layer;
+
+namespace Battle.Field.Attacks;
+
+/// <summary>Launches attack objects from their pools, and knows those that are in flight.</summary>
+public static class AttackObjectManager
+{
+    /// <summary>The category of the templates of the shapes, under which the app pools their copies.</summary>
+    public const string TemplateCategory = "AttackObject";
+
+    /// <summary>Lends the copies. The app installs it once, with the pools that it fills while a battle loads.</summary>
+    public static IAttackObjectPool? Pool
+    {
+        get => State.Pool;
+        set => State.Pool = value;
+    }
+
+    /// <summary>Those that have not ended yet.</summary>
+    public static IReadOnlyCollection<AttackObject> Objects => State.ObjectMap.Values;
+
+    private static Registry State => World.Get<Registry>();
+
+    /// <summary>Gives the world the templates of the shapes, named after their classes, for the pools to copy.</summary>
+    public static void RegisterTemplates()
+    {
+        Register<AttackBox>();
+        Register<AttackCone>();
+        Register<AttackSphere>();
+
+        static void Register<T>()
+            where T : AttackObject, new() =>
+            Templates.Register(TemplateCategory, typeof(T).Name, () => new Node().Add(new T()).Node);
+    }
+
+    /// <summary>A battle begins.</summary>
+    public static void Init()
+    {
+        CleanAllObjects();
+        State.NextObjectId = 1;
+    }
+
+    public static int GetNextObjectId() => State.NextObjectId++;
+
+    /// <summary>The object is there at once. It touches units in the next round of contacts.</summary>
+    public static void SpawnAttackObject(
+        BehaviourDescSpawnAttackObject behaviourDesc,
+        Vector3 spawnPosition,
+        Vector3 endPosition,
+        Vector3 direction,
+        SkillSystem.Argument skillArg
+    )
+    {
+        if (behaviourDesc.AttackObjectDesc is not { } desc || TemplateOf(desc.AttackObjectType) is not { } template)
+        {
+            Env.Log.GameErrorFormat(
+                "ProcessSpawnAttackObject",
+                "Invalid AttackObject Type Found.",
+                "AttackObjectType={0}",
+                behaviourDesc.AttackObjectDesc?.AttackObjectType
+            );
+            return;
+        }
+
+        int layer = GetAttackObjectLayer(skillArg.Actor.Tf.Layer, skillArg);
+        var attack = PoolOrFail.Spawn(template).Require<AttackObject>();
+        attack.Node.Layer = layer;
+        int id = GetNextObjectId();
+        State.ObjectMap[id] = attack;
+        attack.Init(
+            new AttackObject.Argument(behaviourDesc, desc, skillArg)
+            {
+                Id = id,
+                SpawnPosition = spawnPosition,
+                EndPosition = endPosition,
+                Direction = direction,
+            }
+        );
+    }
+
+    /// <summary>The layer that touches the side, or sides, that the skill aims at.</summary>
+    public static int GetAttackObjectLayer(int actorLayer, SkillSystem.Argument arg)
+    {
+        if (arg.TargetSideTypeFlag.HasFlag(TargetSideTypeFlag.Enemy | TargetSideTypeFlag.Ally))
+            return BothAttackObj;
+        if (actorLayer is not (PlayerLeft or PlayerRight))
+            throw new ArgumentException("Invalid Layer", nameof(actorLayer));
+        return arg.TargetSideTypeFlag.HasFlag(TargetSideTypeFlag.Enemy) == (actorLayer == PlayerLeft)
+            ? LeftAttackObj
+            : RightAttackObj;
+    }
+
+    /// <summary>Returns every object to its pool without its last behaviours or effect.</summary>
+    public static void CleanAllObjects()
+    {
+        foreach (var attack in Objects)
+        {
+            // A change of scene may have taken it back already.
+            if (attack.IsLive)
+                Return(attack);
+        }
+        State.ObjectMap.Clear();
+    }
+
+    internal static void OnDestroyed(AttackObject attackObject)
+    {
+        State.ObjectMap.Remove(attackObject.Launch.Id);
+        Return(attackObject);
+    }
+
+    private static void Return(AttackObject attack)
+    {
+        attack.HideSpawnEffect();
+        PoolOrFail.Despawn(attack.Tf);
+    }
+
+    private static IAttackObjectPool PoolOrFail =>
+        Pool ?? throw new InvalidOperationException("No pool of attack objects has been installed.");
+
+    private static string? TemplateOf(AttackObjectType type) =>
+        type switch
+        {
+            AttackObjectType.Box or AttackObjectType.Chain => Constant.Asset.Name.AttackBox,
+            AttackObjectType.Sphere => Constant.Asset.Name.AttackSphere,
+            _ => null,
+        };
+
+    private sealed class Registry
+    {
+        public Registry()
+        {
+            Collisions.Allow(LeftAttackObj, PlayerRight, Ground);
+            Collisions.Allow(RightAttackObj, PlayerLeft, Ground);
+            Collisions.Allow(BothAttackObj, PlayerLeft, PlayerRight, Ground);
+        }
+
+        public Dictionary<int, AttackObject> ObjectMap { get; } = [];
+        public int NextObjectId { get; set; } = 1;
+        public IAttackObjectPool? Pool { get; set; }
+    }
+}
+
+/// <summary>Lends the nodes of attack objects, so that a battle builds none while it runs.</summary>
+public interface IAttackObjectPool
+{
+    /// <summary>An inactive copy of the template, at the world's origin.</summary>
+    Node Spawn(string template);
+
+    void Despawn(Node copy);
+}

@@ -1,0 +1,281 @@
+using GameCommon.Message;
+
+namespace Battle.Room;
+
+// The same handlers serve online battles, offline battles and replays.
+public sealed partial class RoomMessageProcessor
+{
+    private const float ActorWaitSeconds = 0.4f;
+
+    private Routine? _pauseRoutine;
+
+    /// <summary>Here, or by a peer whose finish has arrived.</summary>
+    private static bool IsDecided =>
+        Env.GameContext is { FinishBattleTrigger: true } or { GameState: GameState.BattleFinished };
+
+    /// <summary>The controller, until the end of the battle has been decided.</summary>
+    private GameController? Undecided => Env.GameContext.FinishBattleTrigger ? null : Attached;
+
+    /// <summary>The controller, while commands still count.</summary>
+    private GameController? Open => Undecided is { IsBattleFinished: false } controller ? controller : null;
+
+    /// <summary>The controller, until the finish message has run.</summary>
+    private GameController? Running => Attached is { IsBattleFinished: false } controller ? controller : null;
+
+    private GameController? Attached
+    {
+        get
+        {
+            if (_gameController is null)
+                _logger.LogWarning("A room message came while no battle was running.");
+            return _gameController;
+        }
+    }
+
+    [MessageDispatch]
+    private void OnPrepareGame(RcPrepareGame rc)
+    {
+        long current = Env.GameContext.RoomToken;
+        if (current < 1 || current != rc.RoomToken)
+            GamePrepared?.Invoke(rc);
+        else
+            Env.Log.LogWarning("Already OnPrepareGame {Token} {Current}", rc.RoomToken, current);
+    }
+
+    [MessageDispatch]
+    private void OnUserReleased(RcUserReleased rc)
+    {
+        var context = Env.GameContext;
+        if (IsDecided)
+            return;
+        if (Array.Find(context.TeamDatas, team => team.Id == rc.ReleasedUserUid) is not { } released)
+        {
+            _logger.GameErrorFormat(
+                nameof(OnUserReleased),
+                "The user is not in this battle.",
+                "Uid={0}",
+                rc.ReleasedUserUid
+            );
+            return;
+        }
+        context.MasterUserUid = Env.PlayerId;
+        released.SessionReleased = true;
+        _gameController?.OnPlayerReleased(rc.ReleasedUserUid);
+    }
+
+    [MessageDispatch]
+    private void OnRequestSyncBattle(RcRequestSyncBattle rc)
+    {
+        // Also once the end is decided: the finish message may be among those that were lost.
+        if (Running is not { } controller)
+            return;
+        _logger.LogWarning("OnRequestSyncBattle");
+        controller.OnRequestSyncBattle([.. _sendMessageList], _lastReceivedSequenceIdMap);
+    }
+
+    [MessageDispatch]
+    private void OnSyncBattle(RcSyncBattle rb)
+    {
+        if (Undecided is not { } controller)
+            return;
+        _logger.LogWarning("OnSyncBattle");
+        controller.OnSyncBattle(rb);
+    }
+
+    [MessageDispatch]
+    private void OnStartGame(RcStartGame rc) => Undecided?.StartGame(rc.StartTime);
+
+    [MessageDispatch]
+    private void OnPauseGame(RcPauseGame rc)
+    {
+        if (IsDecided)
+            return;
+        _logger.LogWarning("OnPauseGame");
+        _pauseRoutine?.Stop();
+        _pauseRoutine = Run(ProcessPauseGame(rc));
+    }
+
+    [MessageDispatch]
+    private void OnResumeGame(RcResumeGame rc)
+    {
+        if (IsDecided)
+            return;
+        _logger.LogWarning("OnResumeGame");
+        _pauseRoutine?.Stop();
+        if (_gameController is { Initialized: true } controller)
+            controller.ResumeGame(rc.StartTime);
+    }
+
+    [MessageDispatch]
+    private void OnFinishGame(RbFinishGame rb)
+    {
+        RunWaitingReports();
+        Attached?.FinishGame(rb.WinnerSide);
+        if (Env.GameContext.IsReplay)
+            return;
+        var lines = _messageCounts.Select(count => $"Message Count [{count.Key.FullName} : {count.Value}]");
+        Env.Log.LogTrace("{Counts}", string.Join('\n', lines));
+    }
+
+    [MessageDispatch]
+    private void OnCastSpellCard(RbCastSpellCard rb)
+    {
+        if (Counted(rb) is not { } controller)
+            return;
+        var targets = controller.FindUnits(rb.TargetIds);
+        controller.OnCastBattleSpellCard(
+            rb.TeamId,
+            rb.SpellCardId,
+            rb.SpellCardLevel,
+            targets,
+            rb.Position.ToVector3Engine(),
+            rb.ExecutionTick
+        );
+        if (rb.TeamId == Env.PlayerId)
+            OwnSpellCardCast?.Invoke(rb);
+    }
+
+    [MessageDispatch]
+    private void OnCastSpellForBooster(RbCastSpellForBooster rb)
+    {
+        if (Counted(rb) is { } controller)
+            controller.OnCastSpellForBooster(
+                rb.TeamId,
+                rb.SpellCardId,
+                rb.SpellCardLevel,
+                controller.FindUnit(rb.TargetId)
+            );
+    }
+
+    [MessageDispatch]
+    private void OnSetAiActive(RbSetAiActive rb) => Open?.OnSetAiActive(rb.TeamId, rb.IsOn);
+
+    [MessageDispatch]
+    private void OnApplyUpgradeBooster(RbApplyUpgradeBooster rb)
+    {
+        if (Booster.Table.ContainsKey(rb.BoosterId))
+            Open?.OnApplyUpgradeBooster(rb.TeamId, rb.BoosterId);
+        else
+            _logger.GameErrorFormat(nameof(OnApplyUpgradeBooster), "Unknown booster.", "Id={0}", rb.BoosterId);
+    }
+
+    /// <summary>Whether the player wants to see others' emotions is the presentation's to decide.</summary>
+    [MessageDispatch]
+    private void OnExpressEmotion(RbExpressEmotion rb) => Open?.OnEmotionExpressed(rb.SenderUid, rb.EmotionType);
+
+    [MessageDispatch]
+    private void OnSpawnChampion(RbSpawnChampion rb) =>
+        Counted(rb)
+            ?.OnSpawnChampion(rb.TeamId, rb.TableId, rb.Id, rb.Position.ToVector3Engine(), rb.SkillExecutionInfo);
+
+    [MessageDispatch]
+    private void OnSpawnUnitObject(RbSpawnUnitObject rb) =>
+        Counted(rb)
+            ?.OnSpawnUnit(
+                rb.TeamId,
+                rb.TableId,
+                rb.Id,
+                rb.Level,
+                rb.Position.ToVector3Engine(),
+                rb.SkillExecutionInfo,
+                rb.Degree
+            );
+
+    [MessageDispatch]
+    private void OnSyncUpdateHp(RbSyncUpdateHp rb) =>
+        TargetOfReport(rb, rb.TargetId, "Hp")
+            ?.OnSyncUpdateHp(rb.DiffHp, rb.SourceId, rb.SourceUnitId, rb.SourceSpellCardId);
+
+    [MessageDispatch]
+    private void OnSyncUpdatePosition(RbSyncUpdatePosition rb) =>
+        TargetOfReport(rb, rb.TargetId, "Position")?.OnSyncUpdatePosition(rb.Position.ToVector3Engine());
+
+    [MessageDispatch]
+    private void OnSyncDeadUnitObject(RbSyncDeadUnitObject rb) =>
+        TargetOfReport(rb, rb.TargetId, "Dead")
+            ?.OnDead(
+                _gameController?.FindUnit(rb.SourceId),
+                rb.SourceUnitId,
+                rb.SourceSpellCardId,
+                isDropExp: true,
+                isDeathMotionSkip: false
+            );
+
+    [MessageDispatch]
+    private void OnExecuteSkill(RbExecuteSkill rb)
+    {
+        if (Counted(rb) is not { } controller)
+            return;
+        if (rb.SkillExecutionInfo is not { } info || !Enum.IsDefined(info.ActionType))
+            _logger.GameErrorFormat(
+                nameof(OnExecuteSkill),
+                "Unknown action.",
+                "ActorId={0} ActionType={1}",
+                rb.ActorId,
+                rb.SkillExecutionInfo?.ActionType
+            );
+        else if (controller.FindUnit(rb.ActorId) is { } actor)
+            actor.ExecuteSkillAction(info);
+        else
+            controller.Run(ProcessWaitAndExecuteSkill(controller, rb.ActorId, info));
+    }
+
+    /// <summary><see cref="Open"/>, with the message counted if the battle is.</summary>
+    private GameController? Counted(RoomMessageBase message)
+    {
+        var controller = Open;
+        if (controller is not null)
+            IncreasePacketCount(message);
+        return controller;
+    }
+
+    /// <summary>A client that lags behind the master still ends on the hit points and deaths reported before the finish.</summary>
+    private void RunWaitingReports()
+    {
+        var waiting = _tickMessages.OrderBy(tick => tick.Key).SelectMany(tick => tick.Value).ToList();
+        _tickMessages.Clear();
+        foreach (var report in waiting.Where(message => message is RbSyncUpdateHp or RbSyncDeadUnitObject))
+            DispatchMessage(report);
+    }
+
+    /// <summary>
+    /// The unit that the master reports on, if it is still alive here. Reports count up to the finish message, because
+    /// only one client knows earlier that the end is decided.
+    /// </summary>
+    private UnitObject? TargetOfReport(RoomMessageBase report, int targetId, string subject)
+    {
+        if (Running is not { } controller)
+            return null;
+        var target = controller.FindUnit(targetId);
+        if (target is { IsDeadOrDespawned: true })
+        {
+            _logger.LogInformation("Sync {Subject} Already dead : [{Name}]", subject, target.Node.Name);
+            return null;
+        }
+        if (target is null)
+            _logger.LogInformation("Sync {Subject} unit was despawed : [{Id}]", subject, targetId);
+        IncreasePacketCount(report);
+        return target;
+    }
+
+    private IEnumerator ProcessPauseGame(RcPauseGame rc)
+    {
+        yield return Wait.Until(() => _gameController is { Initialized: true });
+        _gameController?.PauseGame(rc.DisconnectedUserUid, rc.GameEndTimeTicks);
+    }
+
+    /// <summary>The command that spawns the actor may not have run yet.</summary>
+    private IEnumerator ProcessWaitAndExecuteSkill(GameController controller, int actorId, SkillExecutionInfo info)
+    {
+        yield return RoutineUtility.WaitForSecondsOnFixedUpdate(
+            ActorWaitSeconds,
+            () => !controller.ContainUnit(actorId)
+        );
+        if (Open is null)
+            yield break;
+        if (controller.FindUnit(actorId) is { } actor)
+            actor.ExecuteSkillAction(info);
+        else
+            Env.Log.LogInformation("can not execute skill: actor not found. skillActionType={Type}", info.ActionType);
+    }
+}

@@ -1,0 +1,260 @@
+using GameCommon.Message;
+using GameCommon.Model;
+
+namespace Battle.Room;
+
+// A command never runs where it is made. It goes by way of the room, or offline straight into the pump.
+public static partial class RoomTaskProcessor
+{
+    private static int ReportTick => GameController.Current.GetReportGameControlTick();
+    private static int DelayedTick => GameController.Current.GetExecutionGameControlTick();
+
+    /// <summary>A replay has its commands already, and a finished battle takes no more.</summary>
+    private static bool TakesCommands =>
+        !Env.GameContext.IsReplay && GameController.Instance is { IsBattleFinished: false };
+
+    /// <summary>Online the room gives the ids.</summary>
+    private static int NewUnitId() => Env.IsOffline ? OfflineUnitIds.Allocate() : 0;
+
+    public static void CastSpellCard(
+        int teamId,
+        BattleSpellCard battleSpellCard,
+        int[] targetIds,
+        Vector3 position,
+        int executionTick
+    )
+    {
+        var command = new RbCastSpellCard
+        {
+            TeamId = teamId,
+            SpellCardId = battleSpellCard.SpellCard.Id,
+            SpellCardLevel = battleSpellCard.SpellCardLevel,
+            TargetIds = targetIds,
+            Position = position.ToVector3Proto(),
+        };
+        if (Send(command, executionTick) && !Env.IsOffline && teamId == Env.PlayerId)
+            Heard.OwnSpellCardSent?.Invoke(command);
+    }
+
+    public static void CastSpellForBooster(
+        int teamId,
+        int spellCardId,
+        byte spellCardLevel,
+        int targetId,
+        int executionTickCount
+    ) =>
+        Send(
+            new RbCastSpellForBooster
+            {
+                TeamId = teamId,
+                SpellCardId = spellCardId,
+                SpellCardLevel = spellCardLevel,
+                TargetId = targetId,
+            },
+            executionTickCount
+        );
+
+    public static void SpawnChampion(int teamId, int tableId, Vector3 position, int executionTick) =>
+        Send(
+            new RbSpawnChampion
+            {
+                TeamId = teamId,
+                TableId = tableId,
+                Id = NewUnitId(),
+                Position = position.ToVector3Proto(),
+                SkillExecutionInfo = SkillSystemHelper.GetSpawnSkillExecutionInfo(tableId, position),
+            },
+            executionTick
+        );
+
+    public static void SpawnUnitObject(
+        int teamId,
+        int tableId,
+        ushort level,
+        Vector3 position,
+        int executionTick,
+        int degree
+    ) =>
+        Send(
+            new RbSpawnUnitObject
+            {
+                TeamId = teamId,
+                TableId = tableId,
+                Id = NewUnitId(),
+                Level = level,
+                Position = position.ToVector3Proto(),
+                Degree = degree,
+                SkillExecutionInfo = SkillSystemHelper.GetSpawnSkillExecutionInfo(tableId, position),
+            },
+            executionTick
+        );
+
+    public static void ExecuteSkill(
+        int teamId,
+        int actorId,
+        SkillActionType actionType,
+        int skillId,
+        int[]? targetIds,
+        Vector3 actorPosition,
+        Vector3 predictedActorPosition,
+        Vector3 position,
+        int coolTimeEndTick,
+        TriggerEventType triggerEventType
+    )
+    {
+        if (!TakesCommands)
+            return;
+        var info = new SkillExecutionInfo
+        {
+            ActionType = actionType,
+            TriggerEventType = triggerEventType,
+            SkillId = skillId,
+            TargetIds = targetIds,
+            ActorPosition = actorPosition.ToVector3Proto(),
+            PredictedActorPosition = predictedActorPosition.ToVector3Proto(),
+            Position = position.ToVector3Proto(),
+            CoolTimeEndTick = coolTimeEndTick,
+        };
+        Send(
+            new RbExecuteSkill
+            {
+                TeamId = teamId,
+                ActorId = actorId,
+                SkillExecutionInfo = info,
+            },
+            DelayedTick
+        );
+    }
+
+    public static void SyncDeadUnitObject(
+        int teamId,
+        int targetId,
+        int sourceId,
+        int sourceUnitId,
+        int sourceSpellCardId
+    ) =>
+        Send(
+            new RbSyncDeadUnitObject
+            {
+                TargetId = targetId,
+                SourceId = sourceId,
+                SourceUnitId = sourceUnitId,
+                SourceSpellCardId = sourceSpellCardId,
+            },
+            ReportTick
+        );
+
+    public static void SyncUpdateHp(
+        int teamId,
+        int targetId,
+        int sourceId,
+        int sourceUnitId,
+        int sourceSpellCardId,
+        int diffHp
+    ) =>
+        Send(
+            new RbSyncUpdateHp
+            {
+                TargetId = targetId,
+                SourceId = sourceId,
+                SourceUnitId = sourceUnitId,
+                SourceSpellCardId = sourceSpellCardId,
+                DiffHp = diffHp,
+            },
+            ReportTick
+        );
+
+    public static void SyncUpdatePosition(int teamId, int targetId, Node node) =>
+        Send(new RbSyncUpdatePosition { TargetId = targetId, Position = node.Position.ToVector3Proto() }, DelayedTick);
+
+    public static void SetAiActive(int teamId, bool isOn) => Send(new RbSetAiActive { TeamId = teamId, IsOn = isOn });
+
+    public static void ApplyUpgradeBooster(int teamId, int boosterId) =>
+        Send(new RbApplyUpgradeBooster { TeamId = teamId, BoosterId = boosterId }, DelayedTick);
+
+    public static void ExpressEmotion(EmotionType emotionType) =>
+        Send(new RbExpressEmotion { SenderUid = Env.PlayerId, EmotionType = emotionType });
+
+    /// <summary>Offline the finish runs here at once, and <see cref="FinishedOffline"/> follows.</summary>
+    public static void FinishGame(
+        TeamSide winnerSide,
+        BattleEndType endType,
+        Dictionary<TeamSide, byte> honorChestPointMap
+    )
+    {
+        var finish = new RbFinishGame
+        {
+            WinnerSide = winnerSide,
+            EndType = endType,
+            MapName = Env.GameContext.MapObjectName,
+        };
+        Copy(honorChestPointMap, finish.HonorChestPointMap);
+        if (Send(finish) && Env.IsOffline)
+            Heard.FinishedOffline?.Invoke(finish);
+    }
+
+    /// <summary>Asks the room to end a battle to which the other player has not come back.</summary>
+    public static void DecideGameResult(
+        TeamSide winnerSide,
+        BattleEndType endType,
+        Dictionary<TeamSide, byte> honorChestPointMap
+    )
+    {
+        if (GameController.Instance is not { IsBattleFinished: false })
+            return;
+        var request = new RqDecideGameResult
+        {
+            WinnerSide = winnerSide,
+            EndType = endType,
+            SenderId = Env.PlayerId,
+            MapName = Env.GameContext.MapObjectName,
+        };
+        Copy(honorChestPointMap, request.HonorChestPointMap);
+        SendToRoom(request);
+    }
+
+    public static void RequestSyncBattle(
+        int gameControlTick,
+        RoomMessageBase[] lostMessages,
+        Dictionary<int, int> lastReceivedSequenceIdMap
+    )
+    {
+        var answer = new RbSyncBattle
+        {
+            GameControlTick = gameControlTick,
+            LostMessages = lostMessages,
+            SenderId = Env.PlayerId,
+        };
+        Copy(lastReceivedSequenceIdMap, answer.LastReceivedSequenceIdMap);
+        SendToRoom(answer);
+    }
+
+    public static void NoticeLastReceivedSequenceIdMap(Dictionary<int, int> lastReceivedSequenceIdMap)
+    {
+        var notice = new RcLastReceivedSeqId { SenderId = Env.PlayerId };
+        Copy(lastReceivedSequenceIdMap, notice.LastReceivedSequenceIdMap);
+        SendToRoom(notice);
+    }
+
+    /// <summary>Goes out as soon as the session is connected; without a session, nowhere.</summary>
+    public static void SendToRoom(RoomMessageBase message) => Env.Room.Send(message);
+
+    private static bool Send(RoomMessageBase command, int executionTick = 0)
+    {
+        if (!TakesCommands)
+            return false;
+        command.ExecutionTick = executionTick;
+        if (Env.IsOffline)
+            RoomMessageProcessor.Current.AddMessage(command);
+        else
+            SendToRoom(command);
+        return true;
+    }
+
+    private static void Copy<TKey, TValue>(Dictionary<TKey, TValue> source, Dictionary<TKey, TValue> target)
+        where TKey : notnull
+    {
+        foreach (var (key, value) in source)
+            target[key] = value;
+    }
+}

@@ -1,0 +1,78 @@
+using GameCommon.SkillSystem;
+
+namespace Battle.Skills.Behaviours;
+
+/// <summary>Plays a clip on the actor, as much faster as it attacks.</summary>
+public sealed class ActionBehaviourAnimation : InstantBehaviour<BehaviourDescAnimation>
+{
+    protected override void Execute(BehaviourDescAnimation desc, SkillSystem.Argument arg)
+    {
+        if (desc.AnimationDescription is { } clip)
+            arg.Actor.SetAnimation(clip.Name, clip.Speed * arg.AttackSpeedMultiplier);
+    }
+}
+
+/// <summary>Adds nothing to the effects that every behaviour shows.</summary>
+public sealed class ActionBehaviourEffect : InstantBehaviour<BehaviourDescEffect>
+{
+    protected override void Execute(BehaviourDescEffect desc, SkillSystem.Argument arg) { }
+}
+
+/// <summary>Shakes the camera for everyone, but zooms and follows only for the player whose skill it is.</summary>
+public sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCamera>
+{
+    protected override void Execute(BehaviourDescCamera desc, SkillSystem.Argument arg)
+    {
+        if (
+            GameController.Instance is not { IsCameraMotionOff: false } battle
+            || battle.CameraController is not { ShakesForSkills: true } camera
+        )
+            return;
+
+        bool mayMove =
+            camera.MovesForSkills && !Env.GameContext.IsReplay && arg.Actor.TeamSide == Env.GameContext.MyTeamSide;
+        switch (desc.CameraMotionDescription)
+        {
+            case CameraMotionDescShake shake:
+                battle.OnShakeCamera(shake.ShakeType, shake.Size, shake.DurationSeconds);
+                break;
+            case CameraMotionDescZoom zoom when mayMove:
+                battle.OnZoomCamera(zoom);
+                break;
+            case CameraMotionDescTraceActor trace when mayMove:
+                battle.OnTraceCamera(trace, arg.Actor);
+                break;
+        }
+    }
+}
+
+/// <summary>Plays sounds one after another; their delays add up.</summary>
+public sealed class ActionBehaviourSound : ActionBehaviour
+{
+    private List<string>? _cancelableSoundList;
+
+    public override void CancelAction() => _cancelableSoundList?.ForEach(name => Audio.StopEffects(name));
+
+    protected override IEnumerator? ProcessExecuteInternal(
+        BehaviourDescription behaviourDesc,
+        SkillSystem.Argument arg,
+        List<Routine>? executingBehaviours
+    )
+    {
+        if (BattleEffects.Current is { IsPresenting: true })
+            SkillTasks.Start(ProcessPlay((BehaviourDescSound)behaviourDesc), executingBehaviours);
+        return null;
+    }
+
+    private IEnumerator ProcessPlay(BehaviourDescSound desc)
+    {
+        foreach (var sound in desc.SoundDescriptions)
+        {
+            if (sound.DelaySeconds > 0)
+                yield return BattleClock.Wait(sound.DelaySeconds);
+            Audio.Play(sound.Name);
+            if (sound.IsCancelable)
+                (_cancelableSoundList ??= []).Add(sound.Name);
+        }
+    }
+}

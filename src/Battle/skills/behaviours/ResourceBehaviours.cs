@@ -1,0 +1,68 @@
+using GameCommon.SkillSystem;
+
+namespace Battle.Skills.Behaviours;
+
+/// <summary>Gives the actor's team mana.</summary>
+public sealed class ActionBehaviourSkillManaChange : InstantBehaviour<BehaviourDescSkillManaChange>
+{
+    protected override bool PassesOverOtherKinds => true;
+
+    protected override void Execute(BehaviourDescSkillManaChange desc, SkillSystem.Argument arg)
+    {
+        int bar = GameRule.Data.ManaUnitMax;
+        int mana =
+            (int)(desc.SkillManaUnitAmount * bar)
+            + (int)SkillScaling.LevelBonus(desc.SkillManaUnitAmountPerLevel * bar, arg.SkillLevel);
+        GameController.Instance?.OnUpdateMana(arg.Actor.TeamId, mana, allowExceed: false, showChargeEffect: false);
+        BattleEffects.Current?.ShowManaGain(arg.Actor, desc.SkillManaUnitAmount);
+    }
+}
+
+/// <summary>Charges or drains each target's active skill.</summary>
+public sealed class ActionBehaviourChargeActiveSkill : PerTargetBehaviour<BehaviourDescChargeActiveSkill>
+{
+    protected override void Apply(BehaviourDescChargeActiveSkill desc, SkillSystem.Argument arg, UnitObject target)
+    {
+        if (target.ActiveSkillDesc is { } skill)
+            target.UpdateActiveCoolTimeProgress(skill.Name, desc.ChargePercentage, showFloatText: true);
+    }
+}
+
+/// <summary>Changes the experience of each champion below the top grade.</summary>
+public sealed class ActionBehaviourChangeChampionExp : PerTargetBehaviour<BehaviourDescChangeChampionExp>
+{
+    protected override void Apply(BehaviourDescChangeChampionExp desc, SkillSystem.Argument arg, UnitObject target)
+    {
+        var need = GameRule.Data.NeedCumulativeExpEachGrade;
+        int top = GameRule.Data.MaxChampionGrade;
+        int grade = target.Grade;
+        if (grade >= top)
+            return;
+
+        int missing = need[grade] - target.Exp;
+        int nextSpan = grade + 1 < top ? need[grade + 1] - need[grade] : 0;
+        int exp = desc.ChangeChampionExpType switch
+        {
+            ChangeChampionExpType.AddExp => desc.Exp,
+            ChangeChampionExpType.ClearExp => (grade >= 1 ? need[grade - 1] : 0) - target.Exp,
+            ChangeChampionExpType.LevelUpWithNoExp => missing,
+            ChangeChampionExpType.LevelUpWithExpPercent => missing
+                + (int)MathF.Floor(target.GetGradeExpProgress() * nextSpan),
+            _ => 0,
+        };
+        target.AddExp(exp, showExpText: true);
+    }
+}
+
+/// <summary>Lets the team's fallen champions return sooner.</summary>
+public sealed class ActionBehaviourChampionSpawnCoolTime : InstantBehaviour<BehaviourDescChampionSpawnCoolTime>
+{
+    protected override void Execute(BehaviourDescChampionSpawnCoolTime desc, SkillSystem.Argument arg)
+    {
+        float seconds =
+            desc.ByChampionSpawnCoolTimeDecreaseSeconds
+            + SkillScaling.LevelBonus(desc.ByChampionSpawnCoolTimeDecreaseSecondsPerLevel, arg.SkillLevel);
+        if (seconds > 0)
+            GameController.Instance?.OnDecreaseRespawnCoolTimeBySeconds(arg.Actor.TeamId, seconds);
+    }
+}

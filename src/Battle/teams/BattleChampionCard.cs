@@ -1,0 +1,71 @@
+namespace Battle.Teams;
+
+/// <summary>A champion card as it lives in one battle: its unit, its lock and its wait after a death.</summary>
+public sealed class BattleChampionCard(int id, ChampionCard championCard, UnitObject? unit, int level)
+{
+    private readonly ActiveTimer _respawnCoolTimer = new(TimerUpdateType.FixedUpdate);
+    private float _decreaseCoolTimeBooster;
+
+    public int Id { get; } = id;
+    public ChampionCard ChampionCard { get; } = championCard;
+    public UnitChampion? Champion { get; } = unit as UnitChampion;
+    public int Level { get; } = level;
+    public bool IsLocked { get; private set; } = true;
+
+    public bool IsRespawnCoolTime => _respawnCoolTimer.Active;
+    public float RemainRespawnCoolTime => _respawnCoolTimer.RemainTime;
+    public float RespawnCoolTimeProgress => _respawnCoolTimer.Progress;
+
+    /// <summary>From the summons until the body has gone.</summary>
+    public bool IsChampionInBattle =>
+        Champion is { IsChampionPreparingBattle: true } or { State: not UnitObject.BasicStateType.Despawned };
+    public bool IsChampionAlive => Champion is { IsChampionPreparingBattle: true } or { IsDeadOrDespawned: false };
+    public bool IsUseable => IsWaitingOutside && !IsRespawnCoolTime;
+
+    private bool IsWaitingOutside => !IsLocked && Champion is not null && !IsChampionInBattle;
+
+    public void Lock() => IsLocked = true;
+
+    public void Unlock() => IsLocked = false;
+
+    /// <summary>The bot's hopeful guess whether the card can be used that soon: it takes the shorter of the two waits.</summary>
+    public bool CheckUseable(float secondsAhead) =>
+        IsWaitingOutside
+        && Champion is { TeamId: var teamId }
+        && secondsAhead
+            >= Math.Min(RemainRespawnCoolTime, GameController.Current.GetRemainTimeUntilChampionManaFill(teamId));
+
+    public bool HasEnoughCost(TeamHandler teamHandler) => teamHandler.HasEnoughCostToSpawnChampion();
+
+    public void OnChampionDead() =>
+        StartRespawnCoolTime(GameRule.Data.ChampionRespawnCoolTimeSecondsEachGrade[Champion?.Grade ?? 0]);
+
+    public void OnChampionDeadByDespawnSkill(float seconds) => StartRespawnCoolTime(seconds);
+
+    /// <param name="isPermanent">The rate also shortens every later wait, in place of any earlier such rate.</param>
+    public void DecreaseRespawnCoolTimeByRate(float rate, bool isPermanent)
+    {
+        if (isPermanent)
+            _decreaseCoolTimeBooster = rate;
+        DecreaseRespawnCoolTimeBySeconds(rate * RemainRespawnCoolTime);
+    }
+
+    public void DecreaseRespawnCoolTimeBySeconds(float seconds)
+    {
+        if (IsRespawnCoolTime)
+            _respawnCoolTimer.Skip(seconds);
+    }
+
+    public void StopRespawnCoolTimer() => _respawnCoolTimer.Stop();
+
+    public void Pause()
+    {
+        if (IsRespawnCoolTime)
+            _respawnCoolTimer.Pause();
+    }
+
+    public void Resume() => _respawnCoolTimer.Resume();
+
+    private void StartRespawnCoolTime(float seconds) =>
+        _respawnCoolTimer.Start(seconds * (1 - _decreaseCoolTimeBooster));
+}

@@ -1,0 +1,53 @@
+namespace Battle.Teams;
+
+/// <summary>A spell card as it lives in one battle: its present cost and its cool-down.</summary>
+/// <param name="id">Unique within its team.</param>
+public sealed class BattleSpellCard(int id, byte spellCardLevel, SpellCard spellCard, TeamHandler teamHandler)
+{
+    private readonly ActiveTimer _spellCoolTimer = new(TimerUpdateType.FixedUpdate);
+    private int _manaCost = spellCard.ManaCost;
+
+    public int Id { get; } = id;
+    public byte SpellCardLevel { get; } = spellCardLevel;
+    public SpellCard SpellCard { get; } = spellCard;
+
+    /// <summary>In bars.</summary>
+    public int ManaCost
+    {
+        get => teamHandler.FreeSpellCount > 0 ? 0 : _manaCost;
+        set => _manaCost = value;
+    }
+
+    /// <summary>It is aimed at one unit, not at the ground.</summary>
+    public bool IsSingleTargeting =>
+        SpellCard.LoadSkillDescription()?.TargetingSpecForTrigger?.IsSingleTargeting ?? false;
+
+    public bool InSpellCoolDown => _spellCoolTimer.Active;
+    public float RemainCoolTimeSeconds => _spellCoolTimer.RemainTime;
+    public float RemainCoolTimeProgress => _spellCoolTimer.DurationTime > 0 ? _spellCoolTimer.Progress : 0;
+
+    public bool IsManaNotEnoughToReserve =>
+        teamHandler.GetEstimatedRegenManaAmount(GameRule.Data.AllowedReservationTimeSeconds) + teamHandler.TotalMana
+        < ManaPoints;
+
+    public bool CanReserve => !IsManaNotEnoughToReserve && !InSpellCoolDown;
+
+    private int ManaPoints => ManaCost * GameRule.Data.ManaUnitMax;
+
+    public bool CanExecuteSkill(float totalMana) => totalMana >= ManaPoints && !InSpellCoolDown;
+
+    public void StartCoolDown(float seconds) => _spellCoolTimer.Start(seconds);
+
+    public void StopCoolDown() => _spellCoolTimer.Stop();
+
+    public void Pause()
+    {
+        if (InSpellCoolDown)
+            _spellCoolTimer.Pause();
+    }
+
+    public void Resume() => _spellCoolTimer.Resume();
+}
+
+/// <summary>An amount of mana and the most there can be.</summary>
+public readonly record struct ManaInfo(int Mana, int ManaMax);

@@ -1,0 +1,265 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
+namespace Battle.Units;
+
+// From initialisation through spawns and steps to the despawn.
+public abstract partial class UnitObject
+{
+    private const float DefaultCoolTimeOnSpawn = 0.5f;
+
+    private int _initDegree;
+
+    /// <summary>Where units wait while they are not on the field.</summary>
+    public static Vector3 OffField => new(1000, -1000, 0);
+
+    /// <summary>The control tick at which the kind's periodic work is next due.</summary>
+    public int UpdateUnitInfoTickCount { get; protected set; }
+
+    /// <summary>Leaves the unit despawned and its node switched off.</summary>
+    public virtual void Init(Argument arg)
+    {
+        InitBase(arg);
+        InitSystems(new StatusSystem(TableId, UnitObjectType, CardLevel, arg.TeamHandler.RuneIds, OnStatusChanged));
+        InitTeam(arg);
+        InitModelInfo();
+        CanAttack = true;
+    }
+
+    public void InitTeam(Argument arg)
+    {
+        (TeamId, TeamSide) = (arg.TeamHandler.Id, arg.TeamHandler.Side);
+        LogTag = $"{(TeamSide == TeamSide.PlayerLeft ? "L" : "R")}-{TableId}";
+    }
+
+    public void InitMoveSystem()
+    {
+        var factory = Controller.MoveStateFactory;
+        if (MoveSystem?.FactoryType == factory.GetType())
+            MoveSystem.Reset();
+        else
+            MoveSystem = new MoveSystem(this, factory);
+    }
+
+    public void InitCoolOnSpawn()
+    {
+        InitDefaultCoolTime();
+        InitPassiveCoolTime();
+    }
+
+    public void InitDefaultCoolTime()
+    {
+        if (DefaultSkillDescMap is { Count: > 0 })
+            SkillSystem.StartActionCoolTime(Constant.DefaultSkillName, DefaultCoolTimeOnSpawn);
+    }
+
+    public void InitPassiveCoolTime()
+    {
+        if (PassiveSkillDescMap is null)
+            return;
+        foreach (var skill in PassiveSkillDescMap.Values)
+            SkillSystem.StartActionCoolTime(skill.Name, skill.StartCoolTime);
+    }
+
+    public void Activate(bool canAttack, bool executeSpawnAction)
+    {
+        CanAttack = canAttack;
+        if (canAttack && executeSpawnAction && Env.GameContext.IsMaster)
+            TryExecuteSpawnAction();
+    }
+
+    /// <summary>Puts the unit on the field. The caller gives it its id before, and switches its node on after.</summary>
+    /// <param name="degree">How far from the team's forward direction it faces.</param>
+    public virtual void OnSpawn(Vector3 position, SkillExecutionInfo? info = null, int degree = 0)
+    {
+        _deathRoutine?.Stop();
+        RestoreOwnForm();
+        _initDegree = degree;
+        Tf.Rotation = Quaternion.Identity;
+        Position = position;
+        InitialY = Position.Y;
+        Looks.Reset();
+        SkillSystem.Reset();
+        ResetState();
+        UnitSpawnController.Instance?.OnUnitSpawned(TeamId, this);
+        InitCoolOnSpawn();
+        View.ShowStatusBar(UnitObjectType.IsActivatedOnSpawn());
+        OnSpawnCompleted();
+        if (info is not null)
+            ExecuteSkillAction(info);
+    }
+
+    public virtual void OnDespawn(bool despawnedBySkill = false, float gainedManaPercent = 0)
+    {
+        if (IsDespawned)
+            return;
+        SetState(BasicStateType.Despawned, forceSet: true);
+        Looks.TryRemove(ShaderTypeFlag.Default);
+        StopAnimation();
+        View.CleanTexts();
+        HideAttachedEffects();
+        Tf.LocalPosition = OffField;
+        OnUpdateHpUi(GetStatusValue(StatusType.MaxHp), 0, 0);
+        View.ShowStatusBar(false);
+        CurrentTarget = null;
+        IsSpawnCompleted = false;
+        Collider?.Enabled = false;
+        UnitSpawnController.Instance?.OnUnitDespawned(TeamId, this, despawnedBySkill, gainedManaPercent);
+    }
+
+    public virtual void OnBattleFinished()
+    {
+        _waitingDeadActionFinished = false;
+        IsBattleFinish = true;
+        CancelCurrentAction();
+    }
+
+    /// <summary>Stops the routines that run on the unit itself. A death goes on.</summary>
+    public virtual void OnGameStop() => StopRoutines();
+
+    /// <summary>Without force, a unit that is dead or despawned stays so.</summary>
+    public void SetState(BasicStateType state, bool forceSet = false)
+    {
+        if (state >= BasicStateType.Dead)
+        {
+            RemoveAllBuffs(includeNotRemovable: true);
+            RemoveAllDebuffs(includeNotRemovable: true);
+            RemoveAllCrowdControls();
+            CancelCurrentAction();
+        }
+        if (forceSet || !IsDeadOrDespawned)
+            State = state;
+    }
+
+    public abstract void SetStateAndAnimation(BasicStateType stateType);
+
+    /// <param name="unitAniSpeed">The speed to which the playing clip slows down.</param>
+    public void Pause(float unitAniSpeed)
+    {
+        if (_skillSystem is null)
+        {
+            Env.Log.LogWarning("UnitType {Type} ID  : {Id} hs no Skillsystem!!", UnitObjectType, Id);
+            return;
+        }
+        SkillSystem.Pause();
+        _animator.SlowDown(unitAniSpeed, SlowDownSeconds);
+        View.PauseTexts();
+    }
+
+    public void Resume()
+    {
+        _skillSystem?.Resume();
+        _animator.Resume();
+        View.ResumeTexts();
+    }
+
+    /// <summary>Lets go of the node, its models and its view, so that nothing done to this unit reaches their next user.</summary>
+    internal void Retire()
+    {
+        State = BasicStateType.Despawned;
+        _deathRoutine?.Stop();
+        _tf = new Node(Node.Name) { Layer = Node.Layer, LocalPosition = OffField };
+        (Collider, ModelInfos) = (null, []);
+        View.Retire();
+        View = NoUnitView.Instance;
+        Remove();
+    }
+
+    protected void InitSystems(StatusSystem status)
+    {
+        _statusSystem = status;
+        _skillSystem = new SkillSystem(this, OnSkillActionStarted, OnSkillActionFinished);
+        _buffSystem = new BuffSystem(this, OnDebuffAdded, OnBuffRemoved, OnDebuffRemoved);
+        _crowdControlSystem = new CrowdControlSystem(
+            this,
+            OnCrowdControlAdded,
+            OnCrowdControlUpdated,
+            OnCrowdControlRemoved
+        );
+    }
+
+    protected virtual void ResetState()
+    {
+        Hp = (int)GetStatusValue(StatusType.MaxHp);
+        OnUpdateHpUi(Hp, Hp, ShieldHp);
+        State = BasicStateType.Idle;
+        SetAnimation(BasicStateType.Idle);
+        _sleepCcTickCount = 0;
+        _steering.Reset();
+        _isSpawnActionBusy = _isActiveActionBusy = _isPassiveActionBusy = _usingActiveSkill = false;
+        InitMoveSystem();
+        View.RefreshVisibility(force: true);
+    }
+
+    protected virtual void OnSpawnCompleted()
+    {
+        IsBattleFinish = false;
+        IsSpawnCompleted = true;
+        Collider?.Enabled = true;
+        LookAtDirection(_initDegree == 0 ? TeamForward : TeamForward.TurnedBy(_initDegree));
+    }
+
+    protected sealed override void OnFixedStep() => Controller.OnFixedUpdate(this);
+
+    protected sealed override void OnFrame() => Controller.OnUpdate(this);
+
+    protected virtual void OnFixedUpdate()
+    {
+        if (_sleepCcTickCount == 0 || BattleClock.Tick < _sleepCcTickCount)
+            return;
+        if (CrowdControlSystem.GetData(CrowdControlType.Sleep)?.CrowdControlDescription is CrowdControlDescSleep sleep)
+        {
+            OnSleepHealed(sleep);
+            _sleepCcTickCount = BattleClock.TickAfter(sleep.TickSeconds);
+        }
+    }
+
+    /// <summary>Runs <see cref="UpdateUnitInfo"/> when it is due.</summary>
+    protected void FixedUpdateOnEachSomeTicks()
+    {
+        if (BattleClock.Tick < UpdateUnitInfoTickCount)
+            return;
+        UpdateUnitInfo();
+        UpdateUnitInfoTickCount = BattleClock.TickAfter(UpdateUnitInfoIntervalSeconds);
+    }
+
+    /// <summary>The kind's periodic work.</summary>
+    protected virtual void UpdateUnitInfo() => UpdateCurrentTarget(force: false);
+
+    private void InitBase(Argument arg)
+    {
+        Node.Active = false;
+        Node.SetLayerDeep(arg.Layer);
+        (IsAlly, CardLevel, UnitRaceType) = (arg.IsAlly, arg.Level, arg.UnitRaceType);
+        (ModelOffsetY, Radius, Height) = (arg.ModelOffsetY, arg.Radius, arg.ModelOffsetY + arg.Height);
+        OriginalUnitId = arg.TableId;
+        Collider = Node.Get<CapsuleVolume>();
+        Collider?.Enabled = false;
+        InitUnit(OriginalUnitId, isInit: true);
+    }
+
+    /// <param name="isInit">False when a polymorph begins or ends, which also changes the unit's size.</param>
+    private void InitUnit(int unitId, bool isInit)
+    {
+        TableId = unitId;
+        _unitSkillDesc = SkillDescriptionHelper.LoadUnitSkillDescMap(unitId);
+        Array.Clear(_existPassiveSkillDescMapByTriggerEvent);
+        foreach (var passive in PassiveSkillDescMap?.Values.AsEnumerable() ?? [])
+        {
+            if (passive.SkillTrigger is { } trigger)
+                _existPassiveSkillDescMapByTriggerEvent[(int)trigger.TriggerEventType] = true;
+        }
+
+        var row = Unit.Table[unitId];
+        _attackableTypeFlag = row.AttackableTypeFlag & ~UnitObjectTypeFlag.Team;
+        if (Env.GameContext.PlayAlone)
+            (_unitFunctionTypeFlag, _unitCounterTypeFlag) = (row.FunctionTypeFlag, row.CounterTypeFlag);
+        if (!isInit)
+        {
+            (Radius, Height) = (row.Scale * row.Radius, row.Scale * row.Height + ModelOffsetY);
+            Tf.LocalScale = new Vector3(row.Scale);
+            UnitObjectManager.InitCollider(Tf, row.Height, row.Radius, ModelOffsetY);
+        }
+        IsLargeUnit = Radius >= GameRule.Data.RadiusOfLargeUnit;
+    }
+}

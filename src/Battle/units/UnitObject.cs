@@ -1,0 +1,188 @@
+using GameCommon.Message;
+using GameCommon.SkillSystem;
+
+namespace Battle.Units;
+
+/// <summary>
+/// Anything that stands on the battlefield. This file holds what a unit is; its life, targets, actions, hit points,
+/// crowd controls and looks each have a file of their own. What keeps a state of its own is a part that the unit makes
+/// with itself and that its members forward to: the facing (<see cref="UnitFacing"/>), the crowd controls' steering
+/// (<see cref="CrowdControlSteering"/>), the clips (<see cref="UnitAnimator"/>) and the markers that go out by
+/// themselves (<see cref="UnitMarkTimers"/>).
+/// </summary>
+/// <remarks>
+/// Only a unit's node is pooled. The component is made afresh for every unit, so whoever still holds one that has left
+/// the field finds it despawned for good, with the statistics it had, and never a stranger in its place.
+/// </remarks>
+public abstract partial class UnitObject : Component, IContactListener, IPositioned
+{
+    public const float UpdateUnitInfoIntervalSeconds = 0.2f;
+
+    private Node? _tf;
+    private SkillSystem? _skillSystem;
+    private StatusSystem? _statusSystem;
+    private BuffSystem? _buffSystem;
+    private CrowdControlSystem? _crowdControlSystem;
+    private UnitSkillDescription? _unitSkillDesc;
+    private UnitObjectTypeFlag _attackableTypeFlag;
+    private UnitFunctionTypeFlag _unitFunctionTypeFlag;
+    private UnitCounterTypeFlag _unitCounterTypeFlag;
+    private readonly UnitFacing _facing;
+
+    protected UnitObject() => (_facing, _animator, _markTimers) = (new(this), new(this), new(this));
+
+    public enum BasicStateType
+    {
+        Idle,
+        Move,
+        Action,
+        Dead,
+        Despawned,
+    }
+
+    /// <summary>The same on every client, and the key of the controller's unit map.</summary>
+    public int Id { get; set; }
+
+    /// <summary>The row in force, which differs from <see cref="OriginalUnitId"/> while polymorphed.</summary>
+    public int TableId { get; private set; }
+    public int OriginalUnitId { get; private set; }
+    public UnitObjectType UnitObjectType { get; protected set; }
+    public UnitRaceType UnitRaceType { get; private set; }
+    public ushort CardLevel { get; protected set; }
+    public int Exp { get; set; }
+    public int Grade { get; protected set; }
+    public string LogTag { get; private set; } = "";
+
+    public int TeamId { get; private set; }
+    public TeamSide TeamSide { get; private set; }
+    public Vector3 TeamForward { get; set; }
+    public bool IsAlly { get; protected set; }
+    public bool IsRightPositionPlayer { get; set; }
+
+    /// <summary>The team's AI decides when this unit uses its active skill.</summary>
+    public bool AiActive { get; set; }
+    public float ShakeCastPositionFactor { get; private set; }
+
+    public float Radius { get; private set; }
+
+    /// <summary>From the feet to the top, with the model's offset.</summary>
+    public float Height { get; private set; }
+    public float ModelOffsetY { get; private set; }
+    public bool IsLargeUnit { get; private set; }
+
+    public BasicStateType State { get; protected set; } = BasicStateType.Despawned;
+    public bool CanAttack { get; protected set; }
+    public bool IsBattleFinish { get; private set; }
+    public bool IsSpawnCompleted { get; protected set; }
+
+    /// <summary>The extra damage rate of the spell cards that this unit casts.</summary>
+    public float IncreaseSpellAbility { get; protected set; }
+
+    /// <summary>The unit's place. Use it rather than the node, which goes on to another unit.</summary>
+    public Node Tf => _tf ??= Node;
+    public CapsuleVolume? Collider { get; private set; }
+
+    public IUnitObjectActionController Controller { get; set; } = DefaultUnitObjectActionController.Instance;
+    public SkillSystem SkillSystem => _skillSystem ?? throw NotInitialized();
+
+    /// <inheritdoc cref="SkillSystem.CoolTimes"/>
+    public IEnumerable<KeyValuePair<string, ActiveGameTicker>> CoolTimes => _skillSystem?.CoolTimes ?? [];
+    public StatusSystem StatusSystem => _statusSystem ?? throw NotInitialized();
+    public BuffSystem BuffSystem => _buffSystem ?? throw NotInitialized();
+    public CrowdControlSystem CrowdControlSystem => _crowdControlSystem ?? throw NotInitialized();
+    public MoveSystem? MoveSystem { get; private set; }
+
+    public Dictionary<int, SkillDescription>? DefaultSkillDescMap => _unitSkillDesc?.DefaultDescMap;
+    public Dictionary<int, SkillDescription>? PassiveSkillDescMap => _unitSkillDesc?.PassiveDescMap;
+    public SkillDescription? SpawnSkillDesc => _unitSkillDesc?.SpawnDesc;
+    public SkillDescription? ActiveSkillDesc => _unitSkillDesc?.ActiveDesc;
+    public SkillDescription? LeaderSkillDesc => _unitSkillDesc?.LeaderDesc;
+
+    public bool IsDeadOrDespawned => State >= BasicStateType.Dead;
+    public bool IsDespawned => State == BasicStateType.Despawned;
+
+    public bool IsSiegeFunctionType => _unitFunctionTypeFlag.IsSiegeType();
+    public bool IsSnowballFunctionType => _unitFunctionTypeFlag.IsSnowballType();
+    public bool IsDefenceFunctionType => _unitFunctionTypeFlag.IsDefenceType();
+    public bool IsOpeningFunctionType => _unitFunctionTypeFlag.IsOpeningType();
+    public bool IsSupportFunctionType => _unitFunctionTypeFlag.IsSupportType();
+
+    public float AttackSpeedMultiplier =>
+        Multiplier(
+            GetStatusValue(StatusType.AttackSpeed),
+            GetBaseStatusValue(StatusType.AttackSpeed),
+            StatusRule.Data.MinimumAttackSpeedMultiplier,
+            StatusRule.Data.MaximumAttackSpeedMultiplier
+        );
+
+    protected override int Order => StepOrder.Units;
+
+    public static bool IsPushableState(BasicStateType stateType) => stateType != BasicStateType.Action;
+
+    public bool IsBelongToCounterType(UnitCounterTypeFlag counterType) => counterType.IsBelongTo(_unitCounterTypeFlag);
+
+    public float GetStatusValue(StatusType type) => StatusSystem.GetValue(type);
+
+    public float GetBaseStatusValue(StatusType type) => StatusSystem.GetBaseValue(type);
+
+    /// <summary>The base value plus the given shares of this unit's statistics.</summary>
+    public virtual float CalculateStatusDataWithStatusFactors(float baseValue, StatusData[]? statusFactors)
+    {
+        foreach (var factor in statusFactors ?? [])
+            baseValue += GetStatusValue(factor.Type) * factor.Value;
+        return baseValue;
+    }
+
+    public void InitAiInfo(bool active, int aiTableId)
+    {
+        AiActive = active;
+        ShakeCastPositionFactor = Ai.Table.TryGet(aiTableId)?.ShakeCastPosition ?? 0;
+    }
+
+    public void OnSetAiActive(bool active) => AiActive = active;
+
+    public virtual void AddExpPerSec() { }
+
+    public virtual void AddExp(int exp, bool showExpText) { }
+
+    public virtual float GetGradeExpProgress() => 0;
+
+    public virtual void OnPhaseLevelUpdated(int newPhaseLevel) { }
+
+    public override string ToString() => $"{LogTag}#{Id}";
+
+    private static float Multiplier(float value, float baseValue, float least, float most) =>
+        baseValue == 0 ? 1 : Math.Clamp(value / baseValue, least, most);
+
+    /// <summary>
+    /// Runs a battle routine on the battle's controller, so that it ends with the battle, and not with the unit, whose
+    /// own routines stop when the game does. A unit outside any battle runs it itself.
+    /// </summary>
+    protected Routine RunInBattle(IEnumerator body) =>
+        UnitSpawnController.Instance is { } battle ? battle.Run(body) : Run(body);
+
+    private InvalidOperationException NotInitialized() => new($"This {GetType().Name} takes no part in a battle.");
+
+    /// <summary>What the unit manager tells a new unit.</summary>
+    public sealed record Argument(ITeamPropertyAccessor TeamHandler, bool IsAlly, int Layer, ushort Level)
+    {
+        public int TableId { get; init; }
+        public UnitRaceType UnitRaceType { get; init; }
+        public float Radius { get; init; }
+        public float Height { get; init; }
+        public float ModelOffsetY { get; init; }
+    }
+
+    /// <summary>The base of whatever drives units: only its subclasses may run a unit's step, frame and decisions.</summary>
+    public abstract class ControlAccessor
+    {
+        protected static void CallOnFixedUpdate(UnitObject unit) => unit.OnFixedUpdate();
+
+        protected static void CallOnUpdate(UnitObject unit) => unit.OnUpdate();
+
+        protected static bool CallOnTryExecutePassiveAction(UnitObject unit, TriggerEventType triggerEventType) =>
+            unit.OnTryExecutePassiveAction(triggerEventType);
+
+        protected static bool CallOnTryExecuteDefaultAction(UnitObject unit) => unit.OnTryExecuteDefaultAction();
+    }
+}

@@ -1,0 +1,17 @@
+namespace Battle.Units.Kinds;
+
+/// <summary>A structure that a spell or a skill puts on the field.</summary>
+public sealed class UnitBuilding : StandingUnit
+{
+    public UnitBuilding() => UnitObjectType = UnitObjectType.Building;
+
+    protected override bool Turns => false;
+
+    protected override void Rest() => SetAnimation(BasicStateType.Idle);
+
+    protected override IEnumerator ProcessDead(bool needWait)
+    {
+        yield return base.ProcessDead(needWait);
+        yield return ProcessDisappearDeadEffect(needWait);
+    }
+}

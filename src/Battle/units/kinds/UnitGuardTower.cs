@@ -1,0 +1,72 @@
+namespace Battle.Units.Kinds;
+
+/// <summary>A tower, which turns on a fixed foundation and grows with the battle's phases.</summary>
+public sealed class UnitGuardTower : StandingUnit
+{
+    public UnitGuardTower() => UnitObjectType = UnitObjectType.GuardTower;
+
+    public FigureAnimation? FoundatationModelAnimation => Foundation?.Animation;
+
+    protected override bool HealsInSleep => false;
+
+    private ModelInfo? Foundation =>
+        ModelInfos is [{ ModelType: ModelType.FoundationOfTower } first, ..] ? first : null;
+
+    public override bool IsSelfMovable() => false;
+
+    public override void AddHonorBuildingBooster(int newPhaseLevel, int boosterId, BoosterSpec booster)
+    {
+        AddStatusBooster(boosterId, booster);
+        if (newPhaseLevel <= 1 || IsDeadOrDespawned)
+            return;
+        ModelChange(newPhaseLevel);
+        SetStateAndAnimation(State);
+    }
+
+    public override void OnDead(
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp,
+        bool isDeathMotionSkip
+    )
+    {
+        SetFoundationModelAnimation(BasicStateType.Dead);
+        base.OnDead(attackUnitObj, attackUnitId, attackSpellCardId, isDropExp, isDeathMotionSkip);
+    }
+
+    public override void StopAnimation()
+    {
+        base.StopAnimation();
+        FoundatationModelAnimation?.Stop();
+    }
+
+    public void SetFoundationModelAnimation(BasicStateType stateType)
+    {
+        if (GetAnimationName(stateType) is { } clip && FoundatationModelAnimation?.IsPlayingClip(clip) == false)
+            FoundatationModelAnimation.Play(clip);
+    }
+
+    protected override void InitModelView() => ModelChange(Foundation is null ? 0 : 1);
+
+    protected override void SetActiveModelInfo()
+    {
+        base.SetActiveModelInfo();
+        Foundation?.ModelObject.Active = true;
+    }
+
+    protected override void OnLateFrame() => Foundation?.ModelObject.Rotation = Quaternion.Identity;
+
+    protected override void ProcessShowHitEffect()
+    {
+        if (GameController.Instance is { } controller && controller.IsAllyTeam(TeamId))
+            controller.OnShowAllyTowerHitEffect(this);
+        base.ProcessShowHitEffect();
+    }
+
+    protected override IEnumerator ProcessDead(bool needWait)
+    {
+        yield return base.ProcessDead(needWait);
+        yield return ProcessSliceDeadEffect(needWait);
+    }
+}

@@ -1,4 +1,0 @@
-namespace Client;
-
-/// <summary>Holds the current <see cref="IGameStateController"/>.</summary>
-public sealed class GameStateController : InterfaceExposer<IGameStateController>;

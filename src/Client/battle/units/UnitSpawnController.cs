@@ -1,4 +1,0 @@
-namespace Client;
-
-/// <summary>Where units find the controller that they report to.</summary>
-public sealed class UnitSpawnController : InterfaceExposer<IUnitSpawnController>;
