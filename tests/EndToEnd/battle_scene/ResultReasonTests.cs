@@ -16,7 +16,7 @@ public sealed class ResultReasonTests : GameTest
     [InlineData(
         false,
         BattleEndType.SummonerDead,
-        "Your summoner fell.\nUpgrade or change the cards in your deck, then try again."
+        "Your summoner fell.\nBack at the camp, upgrade or change the cards in your deck, then try again."
     )]
     public void The_result_says_why_the_battle_ended_so_and_what_to_try_next(
         bool isSurrender,

@@ -31,7 +31,7 @@ public static class ResultReason
             GameResult.Draw => Nls.Str("시간 안에 타워를 하나라도 더 무너뜨리면 이깁니다."),
             GameResult.Defeat when mode == GameModeType.Tutorial => null,
             GameResult.Defeat when endType != BattleEndType.GiveUp => Nls.Str(
-                "덱에서 카드를 강화하거나 바꾸고 다시 도전하세요."
+                "야영지의 덱에서 카드를 강화하거나 바꾸고 다시 도전하세요."
             ),
             _ => null,
         };
