@@ -46,19 +46,48 @@ internal static class BotBattleGallery
                         break;
                     Snap($"{seconds / 60}m{seconds % 60:00}s");
                 }
+                if (!battle.IsBattleFinished)
+                    SnapFinalSeconds(battle);
                 Host.RunUntil(() => battle.IsBattleFinished, 30);
                 Host.RunFor(2.5);
                 Snap("end");
             }
         );
 
+    /// <summary>
+    /// The large count of the last seconds, alone and beside a banner, at the usual size and at the larger windows,
+    /// whose other shapes move the count, the banner and the lanes apart.
+    /// </summary>
+    private static void SnapFinalSeconds(GameController battle)
+    {
+        Host.RunUntil(() => battle.PlayTimeSeconds >= 175 || battle.IsBattleFinished, 10);
+        if (battle.IsBattleFinished)
+            return;
+        Snap("2m55s");
+        // A banner of the last seconds, as a tower that falls then raises, with the bots at rest so that no row of
+        // the log is sliding in while the window changes its size.
+        RoomTaskProcessor.SetAiActive(G.Uid, false);
+        battle.OnSetAiActive(battle.EnemyTeamHandler.Id, false);
+        // What they had sent comes into play and into the log first.
+        Host.RunFor(1.5);
+        var notice = ShownBattle.Scene.Accessor.GameSceneNotice;
+        UnitObject? tower = battle.EnemyTeamHandler.GuardTowers?.FirstOrDefault(each => !each.IsDeadOrDespawned);
+        if (tower is null)
+            return;
+        notice.OnUnitDead(tower.TeamId, tower, 0, 0);
+        Host.RunFor(0.6);
+        foreach ((int width, int height) in ((int, int)[])[(1280, 720), (1920, 1080), (1920, 1200)])
+            Snap(width == 1280 ? "final-banner" : $"final-banner@{width}x{height}", width, height);
+    }
+
     private static bool FallenTower(GameController battle) =>
         battle.TeamHandlers.Any(team => team.GuardTowers?.Any(tower => tower.IsDeadOrDespawned) == true);
 
-    private static void Snap(string moment)
+    private static void Snap(string moment, int width = 1280, int height = 720)
     {
-        string name = $"bot-battle-{moment}-{G.Options.Language}";
-        Gallery.Snap(name);
+        string[] parts = moment.Split('@');
+        string name = $"bot-battle-{parts[0]}-{G.Options.Language}{(parts.Length > 1 ? "@" + parts[1] : "")}";
+        Gallery.Snap(name, width, height);
         if (moment == "end")
             return;
         // The marks over a battle that a stranger could not read apart, for whoever looks over the pictures.

@@ -106,9 +106,10 @@ public sealed class HudTests : GameTest
         var (top, notice) = (Hud.GameSceneTopBar.Accessor, Hud.GameSceneNotice.Accessor);
         Assert.Equal(("0:31", true, false, false), At(149));
         Assert.Equal(("0:30", false, true, false), At(150));
-        // A banner takes the large count's place; the opening one has gone by then.
-        Host.RunUntil(() => !notice.Event.Active);
+        Assert.Equal(GameSceneNoticeAccessor.EventY - 55, notice.Event.AnchoredPosition.Y);
+        // The last ten count large, and the banner is back where it first stood.
         Assert.Equal(("0:10", false, false, true), At(170));
+        Assert.Equal(GameSceneNoticeAccessor.EventY, notice.Event.AnchoredPosition.Y);
 
         Assert.False(top.Ally.Hp.Active);
         Assert.True(top.Ally.HpInit.Active && top.Enemy.HpInit.Active);
@@ -248,9 +249,17 @@ public sealed class HudTests : GameTest
             // A tower falls in the last seconds, whose banner must show too.
             if (second == 2)
                 notice.OnUnitDead(Battle.EnemyTeamHandler.Id, Battle.EnemyTeamHandler.GuardTowers![0], 0, 0);
-            // The count goes on beside it, small at the top.
+            // The large count goes on beside it, and the banner stands where it first stood.
             if (second == 3)
-                Assert.Equal((true, true), (notice.Accessor.Event.Active, notice.Accessor.CountDown.Active));
+            {
+                var (banner, small, large) = (
+                    notice.Accessor.Event,
+                    notice.Accessor.CountDown,
+                    notice.Accessor.CountDownInCenter
+                );
+                Assert.Equal((true, false, true), (banner.Active, small.Active, large.Active));
+                Assert.Equal(GameSceneNoticeAccessor.EventY, banner.AnchoredPosition.Y);
+            }
             for (int frame = 0; frame < Host.FrameRate; frame++)
             {
                 Host.RunFrames(1);

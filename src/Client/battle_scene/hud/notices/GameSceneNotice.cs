@@ -12,6 +12,9 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     private const int FinalSeconds = 10;
     private const float LogY = -90;
 
+    /// <summary>How much lower the banner stands while the count of the last half minute is up.</summary>
+    private const float BannerDropDuringCountDown = 55;
+
     private (TeamHandler Own, TeamHandler Enemy)? _teams;
     private GameSceneTopBar? _topBar;
     private Widget? _spellNoticeParent;
@@ -72,6 +75,8 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
                 $"{remaining} {Nls.Str("초 후 전투 종료")}",
                 Nls.Str("종료시 타워가 많은 가디언 승리")
             );
+        else if (remaining <= FinalSeconds)
+            ShowCountDownNoticeInCenter(remaining);
         else if (remaining <= CountDownSeconds)
             ShowCountDownNotice(remaining);
     }
@@ -102,31 +107,34 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
         notice.SlideToY(20, 1.5f, () => notice.Active = false);
     }
 
-    /// <summary>
-    /// The last ten seconds count large, under the top bar, where a banner would stand: while one shows, they count
-    /// small at the top as before, with the banner below.
-    /// </summary>
+    /// <summary>The count of the last half minute, in the clock's place, with the banner lower to leave it room.</summary>
     private void ShowCountDownNotice(int remainTime)
     {
-        bool inCenter = remainTime <= FinalSeconds && !Accessor.Event.Active;
-        Accessor.Event.SlideToY(GameSceneNoticeAccessor.EventY - 55, 0);
-        (Accessor.CountDown.Active, Accessor.CountDownInCenter.Active) = (!inCenter, inCenter);
-        Label number = inCenter ? Accessor.CountDownInCenter : Accessor.CountDown;
+        Accessor.Event.SlideToY(GameSceneNoticeAccessor.EventY - BannerDropDuringCountDown, 0);
+        Accessor.CountDown.Active = true;
+        Beat(Accessor.CountDown, remainTime, swell: 1.4f);
+    }
+
+    /// <summary>
+    /// The last ten seconds count large and red on the grass over the hand, and the banner is back where it first
+    /// stood.
+    /// </summary>
+    private void ShowCountDownNoticeInCenter(int remainTime)
+    {
+        Accessor.Event.SlideToY(GameSceneNoticeAccessor.EventY, 0);
+        (Accessor.CountDown.Active, Accessor.CountDownInCenter.Active) = (false, true);
+        // It swells only a little, and upwards, as it nearly fills the grass between the near lane and the hand.
+        Beat(Accessor.CountDownInCenter, remainTime, swell: 1.08f);
+    }
+
+    /// <summary>Shows one second of a count, large at first and settling to its size.</summary>
+    private static void Beat(Label number, int remainTime, float swell)
+    {
         number.KillTweens();
-        // The large one swells only a little, and downwards, so that it stays clear of the top bar and the lanes.
-        (number.Text, number.LocalScale, number.Opacity) = ($"{remainTime}", new Vector3(inCenter ? 1.05f : 1.4f), 1);
+        (number.Text, number.LocalScale) = ($"{remainTime}", new Vector3(swell));
         // Its size now, so that the numbers and names over the field keep clear of it from this frame on.
         number.RebuildLayout();
         number.ScaleTo(1, 0.25f);
-        if (inCenter)
-            number.OpacityTo(0, 1).Eased(Ease.InQuad);
-    }
-
-    /// <summary>A banner that comes during the last ten seconds takes the large count's place.</summary>
-    private void MakeRoomForBanner()
-    {
-        if (Accessor.CountDownInCenter.Active && int.TryParse(Accessor.CountDownInCenter.Text, out int remaining))
-            ShowCountDownNotice(remaining);
     }
 
     private void HideOverlays()

@@ -5,10 +5,11 @@ public sealed class GameSceneNoticeAccessor : Accessor
     public const float EventY = -72;
 
     /// <summary>
-    /// The top of the last ten seconds' count-down: just under the top bar, over the trees at the field's far edge,
-    /// where it covers neither side's standing nor the lanes where the units fight.
+    /// The bottom of the last ten seconds' count: on the grass between the near lane and the hand, just over the
+    /// cards' mana drops, where it covers neither side's standing, nor the banner, nor the bars of the units in the
+    /// lanes, which stand over their heads.
     /// </summary>
-    public const float CountDownInCenterY = -56;
+    public const float CountDownInCenterY = 160;
 
     public BattleNoticeLog AllyBattle { get; } = new(isAlly: true);
     public BattleNoticeLog EnemyBattle { get; } = new(isAlly: false);
@@ -21,7 +22,14 @@ public sealed class GameSceneNoticeAccessor : Accessor
     public HitNotice BottomTowerHitUis { get; } = new(Sprite.Load("symbols/tower"));
     public Chip CancelledAction { get; } = Theme.Toast().Pad(24, 10).Hidden();
     public Label CountDown { get; } = Theme.Title(size: 64).OneLine().Hidden();
-    public Label CountDownInCenter { get; } = Theme.Title(size: 80).OneLine().Hidden();
+
+    /// <summary>Large and red, so that the end is seen coming wherever the eye is on the field.</summary>
+    public Label CountDownInCenter { get; } =
+        Theme
+            .Title(size: 88)
+            .Set(label => (label.Color, label.BottomColor) = (Color.Hex(0xFFE2DA), Palette.Danger))
+            .OneLine()
+            .Hidden();
     public Image Event { get; } = new Image(Skin.Panel).Hidden();
     public Image Event_Icon { get; } = Theme.Icon(size: 56);
     public Label Event_Title { get; } = Theme.Hud(size: 28).AlignLeft();
@@ -37,7 +45,7 @@ public sealed class GameSceneNoticeAccessor : Accessor
                 GuardianHitUis.Root.At(Anchor.Left, 4, 80),
                 BottomTowerHitUis.Root.At(Anchor.Left, 4, 0),
                 CountDown.At(Anchor.Top),
-                CountDownInCenter.At(Anchor.Top, 0, CountDownInCenterY),
+                CountDownInCenter.At(Anchor.Bottom, 0, CountDownInCenterY),
                 Event
                     .AsRow(12, Event_Icon, Column(0, Event_Title, Event_Text))
                     .Pad(16, 8, 24, 10)
