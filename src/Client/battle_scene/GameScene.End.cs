@@ -94,6 +94,8 @@ public partial class GameScene
             _surrenderQuestion.Dialog?.Hide();
         yield return Wait.Until(() => EndSequenceFinished);
         CleanAllObjects();
+        // The field behind the result is a backdrop: bars under the dialog's dim would read as a fight still on.
+        MiniStatusUiBase.HideAllShown();
         G.UiManager.ShowModal<GameResultDialog>(new GameResultDialog.Argument(result, isReplay));
     }
 

@@ -12,9 +12,10 @@ public sealed class BattleSceneTests : GameTest
     }
 
     [Fact]
-    public void The_back_key_asks_before_giving_up_and_the_result_is_a_defeat()
+    public void The_back_key_asks_before_giving_up_and_the_result_is_a_defeat_over_a_field_without_bars()
     {
         var battle = ShownBattle.Start().Controller;
+        Assert.NotEmpty(MiniStatusUiBase.Shown);
         Ui.Hit(Key.Escape);
         Ui.Click("No");
         Ui.Wait(1);
@@ -24,6 +25,7 @@ public sealed class BattleSceneTests : GameTest
         Ui.Click("Yes");
         var result = ShownBattle.WaitForResult().Accessor;
         Assert.Equal(("Defeat", "0", "3"), (result.Verdict.Text, result.Ally.Score.Text, result.Enemy.Score.Text));
+        Assert.Empty(MiniStatusUiBase.Shown);
         Assert.Empty(Audit.Run());
     }
 
