@@ -11,7 +11,9 @@ public sealed class PassiveSkillNotice : Component, IFieldName
     private const float BarClearance = 54;
 
     private static readonly Vector2 OffsetY = new(0, 70);
-    private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f, 0.86f);
+
+    /// <summary>Opaque, as the ally's is.</summary>
+    private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f);
 
     private UnitObject? _actor;
     private SkillActionType _skillActionType;

@@ -3,7 +3,8 @@ namespace Client;
 /// <summary>The widgets of a skill's speech bubble.</summary>
 public sealed class PassiveSkillNoticeAccessor : Accessor
 {
-    private static readonly Color AllyTint = Palette.Ally.Darker(0.25f).WithAlpha(0.86f);
+    /// <summary>Opaque, so that a number that passes behind the bubble does not show through it as a smudge.</summary>
+    private static readonly Color AllyTint = Palette.Ally.Darker(0.25f);
 
     public Image Frame { get; } = new Image(Skin.Rounded).Tint(AllyTint);
     public Image BottomArrow { get; } = new Image(Icons.Tail).Tint(AllyTint).Size(16, 9);
