@@ -153,6 +153,18 @@ public sealed class ChestTests : LobbyTest
         Assert.Null(Reveal);
     }
 
+    [Theory]
+    [InlineData(10110201, false)]
+    [InlineData(0, true)]
+    public void AChestSaysOnlyWhatItGives(int chestId, bool givesSoul)
+    {
+        chestId = chestId == 0 ? Golden : chestId;
+        EnterLobby(() => G.Uc.Chests[1] = new UserChest(chestId, Clock.ServiceMinTime, hasAd: 0));
+        ClickSlot(1);
+        Assert.IsType<ChestOpenDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Assert.Equal((true, givesSoul), (Ui.Texts.Contains("Gold"), Ui.Texts.Contains("Soul")));
+    }
+
     private static void GiveChests(params int[] slotIds)
     {
         foreach (int slotId in slotIds)
