@@ -8,7 +8,7 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
 
     /// <summary>The player has the copies for the spell's next level; the slot's owner decides when to show it.</summary>
     public Image UpgradeMark { get; } =
-        Theme.Icon(Sprite.Load("symbols/upgrade"), 36).On(Anchor.BottomLeft, 0, 0).Named("UpgradeMark").Hidden();
+        Theme.Icon(Sprite.Load("symbols/upgrade"), 36).On(Anchor.BottomLeft, 8, 8).Named("UpgradeMark").Hidden();
     public Image OwnerMark { get; } =
         Theme.Icon().Set(mark => mark.CornerRadius = 16).On(Anchor.BottomRight, -4, 12).Hidden();
 
