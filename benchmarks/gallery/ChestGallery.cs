@@ -30,6 +30,8 @@ internal static class ChestGallery
         InLobby("reveal-new", driver => Open(driver, NewChampion(), clicks: 1));
         InLobby("reveal-few", driver => Open(driver, NewChampion(), clicks: 2));
         InLobby("reveal-many", driver => Open(driver, G.Uc.GainChest(IdOf(6)), clicks: 16));
+        InLobby("reveal-spell", driver => Open(driver, Spells(120006), clicks: 1));
+        InLobby("reveal-spells", driver => Open(driver, Spells(120006, 120025, 120001), clicks: 8));
         Screens.Shoot("corvath-reveal", driver => Open(driver, Summons(10), clicks: 0), PlayMode.Corvath);
         Screens.Shoot("corvath-reveal-many", driver => Open(driver, Summons(10), clicks: 10), PlayMode.Corvath);
     }
@@ -74,6 +76,14 @@ internal static class ChestGallery
         Goods[] rewards = [Goods.Gold(240), Goods.ChampionCard(card.Id, 1)];
         G.Uc.GainGoods(rewards, false);
         return new() { ChestId = IdOf(5), Rewards = rewards };
+    }
+
+    /// <summary>Spells whose texts are among the longest on a card.</summary>
+    private static ChestOpenResult Spells(params int[] ids)
+    {
+        Goods[] rewards = [Goods.Gold(120), .. ids.Select(id => Goods.SpellCard(id, 3))];
+        G.Uc.GainGoods(rewards, false);
+        return new() { ChestId = IdOf(1), Rewards = rewards };
     }
 
     private static ChestOpenResult Summons(int count) =>

@@ -1,8 +1,13 @@
 namespace Client;
 
-/// <summary>The tutorial's hand. Its fingertip is at the root's anchored position, counted from the lower left.</summary>
+/// <summary>
+/// The tutorial's hand. Pressed, its fingertip is at the root's anchored position, counted from the lower left; between
+/// taps it rests a little below and to the right of that, so that the label or the price that it points at can be read.
+/// </summary>
 public sealed class TutorialFingerTapGestureAccessor : Accessor
 {
+    private const float RestingAside = 30;
+
     public static Sprite Hand => Sprite.Load("symbols/finger");
 
     public Widget FingerPressed { get; } =
@@ -21,7 +26,7 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
     }
 
     protected override Widget Build() =>
-        Stack(FingerPressed.On(Anchor.Center), FingerReleased.On(Anchor.Center, 26, -50))
+        Stack(FingerPressed.On(Anchor.Center), FingerReleased.On(Anchor.Center, 26 + RestingAside, -50 - RestingAside))
             .Size(0)
             .On(Anchor.BottomLeft)
             .Untouchable()

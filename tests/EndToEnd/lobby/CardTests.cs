@@ -256,6 +256,40 @@ public sealed class CardTests : LobbyTest
         }
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_spells_text_stays_clear_of_its_cards_frame_at_every_level(string language)
+    {
+        // The frame's border and a little air inside it, so that no line touches it.
+        const float Margin = 14;
+        Options = Options with { Language = language };
+        StartWithPlayer();
+        var face = new CardFace();
+        Canvas.Show(face);
+        List<string> faults = [];
+        foreach (SpellCard card in SpellCard.Table.Values.Where(card => card.IsEnable))
+        {
+            foreach (int level in (int[])[1, SpellCardLevel.MaxLevelMap[card.Grade]])
+            {
+                face.SetSpell(card, level);
+                face.Root.RebuildLayout();
+                Rect frame = face.Frame.WorldRect,
+                    ink = face.Description.Ink;
+                Vector2 min = face.Description.ToWorld(new(ink.Min, 0)).XY(),
+                    max = face.Description.ToWorld(new(ink.Max, 0)).XY();
+                if (
+                    face.Description.Overflows
+                    || min.X < frame.X + Margin
+                    || min.Y < frame.Y + Margin
+                    || max.X > frame.XMax - Margin
+                )
+                    faults.Add($"{card.Name} {level}: {face.Description.PlainText}");
+            }
+        }
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void An_emptied_spell_slot_forgets_its_card()
     {

@@ -153,6 +153,18 @@ public sealed class ChestTests : LobbyTest
         Assert.Null(Reveal);
     }
 
+    // No classic chest gives soul: the row would promise "0" on every one of them.
+    [Theory]
+    [InlineData(10110201)]
+    [InlineData(0)]
+    public void AChestListsTheGoldThatItGivesAndNoRowOfNothing(int chestId)
+    {
+        EnterLobby(() => G.Uc.Chests[1] = new UserChest(chestId == 0 ? Golden : chestId, Clock.ServiceMinTime, 0));
+        ClickSlot(1);
+        Assert.IsType<ChestOpenDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Assert.Equal((true, false), (Ui.Texts.Contains("Gold"), Ui.Texts.Contains("Soul")));
+    }
+
     private static void GiveChests(params int[] slotIds)
     {
         foreach (int slotId in slotIds)

@@ -58,6 +58,26 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
+    public void The_deck_tabs_green_count_is_the_number_of_its_cards_that_show_an_upgrade()
+    {
+        EnterLobby(() =>
+        {
+            int[] spells = Team.GetSpellCards();
+            G.Uc.SpellCards[spells[1]] = new(1, 99);
+            G.Uc.SpellCards[spells[5]] = new(1, 99);
+            G.Uc.ChampionCards[Team.GetChampionCards()[0]] = new(1, 99);
+        });
+        Click("DeckButton");
+        Ui.Wait(0.6);
+        BadgeUiAccessor badge = Page.GetOverviewTabButton().GetBelow<BadgeUiAccessor>().Single();
+        int marked =
+            Overview.SpellSlots.Count(slot => slot.UpgradeMark.Active)
+            + Overview.ChampionSlots.Count(slot => slot.CardCount.Visible && slot.CardCount.Upgrade.Active);
+        Assert.InRange(marked, 3, 11);
+        Assert.Equal((true, $"{marked}"), (badge.GreenBg.Active, badge.Text.Text));
+    }
+
+    [Fact]
     public void EverySummonerThatIsWonComesWithAFullDeck()
     {
         StartWithPlayer();

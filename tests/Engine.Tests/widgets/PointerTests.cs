@@ -66,6 +66,26 @@ public sealed class PointerTests : WidgetTest
         Assert.False(Showing());
     }
 
+    // On a 1280×720 screen, y up, a bubble of 300×50.
+    [Theory]
+    [InlineData("a slot in a row of slots: at its right", 168, 20, 140, 150, 316, 70)]
+    [InlineData("a button at the right edge: at its left", 1140, 400, 120, 90, 832, 420)]
+    [InlineData("a wide row of a list: within it, at its end", 380, 260, 845, 84, 917, 277)]
+    [InlineData("a bar as wide as the screen: above it", 0, 300, 1280, 40, 490, 348)]
+    public void A_tooltip_stands_beside_its_widget_and_not_over_its_neighbours(
+        string where,
+        float x,
+        float y,
+        float width,
+        float height,
+        float bubbleX,
+        float bubbleY
+    ) =>
+        Assert.Equal(
+            (where, new Vector2(bubbleX, bubbleY)),
+            (where, Tooltip.Place(new Rect(x, y, width, height), new(300, 50), new(1280, 720)))
+        );
+
     [Fact]
     public void A_list_scrolls_by_drag_and_wheel_and_masks_what_has_left_it()
     {

@@ -5,10 +5,15 @@ public sealed class ChestContents : ScreenPart
 {
     private readonly Widget _cardTypes = Grid(2, 8);
     private readonly Label _promise = Theme.Quiet(Nls.Str("확정 카드"));
+    private readonly Widget _goldRow;
+    private readonly Widget _soulRow;
 
     public Chip Gold { get; } = Theme.Amount(Icons.Coin);
     public Chip Soul { get; } = Theme.Amount(Icons.Soul);
     public Chip TotalCard { get; } = Theme.Amount(Sprite.Load("symbols/deck"));
+
+    public ChestContents() =>
+        (_goldRow, _soulRow) = (Theme.Entry(Nls.Str("골드"), Gold), Theme.Entry(Nls.Str("영혼"), Soul));
 
     /// <summary>One number if both ends are the same.</summary>
     public static string ShortRange(int min, int max) => min == max ? $"{min}" : $"{min}~{max}";
@@ -17,6 +22,8 @@ public sealed class ChestContents : ScreenPart
     {
         Gold.Text = range(chest.MinGold, chest.MaxGold);
         Soul.Text = range(chest.MinSoul, chest.MaxSoul);
+        // A row of nothing would read as a promise of it.
+        (_goldRow.Active, _soulRow.Active) = (chest.MaxGold > 0, chest.MaxSoul > 0);
         TotalCard.Text = $"{totalPrefix}{chest.TotalCardCount}";
 
         _cardTypes.DestroyChildren();
@@ -28,15 +35,7 @@ public sealed class ChestContents : ScreenPart
     }
 
     protected override Widget Compose() =>
-        Column(
-                8,
-                Theme.Entry(Nls.Str("골드"), Gold),
-                Theme.Entry(Nls.Str("영혼"), Soul),
-                Theme.Entry(Nls.Str("카드"), TotalCard),
-                _promise,
-                _cardTypes
-            )
-            .Width(336);
+        Column(8, _goldRow, _soulRow, Theme.Entry(Nls.Str("카드"), TotalCard), _promise, _cardTypes).Width(336);
 
     private void Promise(CardGradeType grade, string name, int count)
     {

@@ -62,8 +62,12 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         Accessor.Illust.Show(ResourceCategoryType.IllustUnitCard, summoner.ResourceName);
         foreach ((CardIconSlot slot, int id) in Accessor.ChampionSlots.Zip(team.GetChampionCards()))
             slot.Set(id);
-        foreach ((CardIconSlot slot, int id) in Accessor.SpellSlots.Zip(team.GetSpellCards()))
+        // The deck tab's badge counts the team's upgradable cards: each of them says so here.
+        foreach ((SpellSlot slot, int id) in Accessor.SpellSlots.Zip(team.GetSpellCards()))
+        {
             slot.Set(id);
+            slot.UpgradeMark.Active = id > 0 && new CollectableCard(CardType.Spell, id).HasCopiesToUpgrade;
+        }
         Array.ForEach(Accessor.DeckSlots, slot => slot.UpdateUi());
     }
 

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Shows a text above its widget once the pointer has rested on it.</summary>
+/// <summary>Shows a text beside its widget once the pointer has rested on it.</summary>
 public sealed class Tooltip : Component, IPointerHandler
 {
     private const float Delay = 0.4f;
@@ -30,12 +30,28 @@ public sealed class Tooltip : Component, IPointerHandler
     private void Show(Rect target)
     {
         Chip bubble = ThemePieces.Bubble(Text, tail: false);
-        Vector2 size = bubble.Measure(),
-            screen = Host.Current.ScreenSize;
-        float x = Math.Clamp(target.Center.X - size.X / 2, 8, screen.X - size.X - 8);
-        float y = target.YMax + size.Y + 16 < screen.Y ? target.YMax + 8 : target.Y - size.Y - 8;
-        _canvas = new Canvas("Tooltip", BubbleOrder).With(bubble.At(Anchor.BottomLeft, x, y));
+        Vector2 at = Place(target, bubble.Measure(), Host.Current.ScreenSize);
+        _canvas = new Canvas("Tooltip", BubbleOrder).With(bubble.At(Anchor.BottomLeft, at.X, at.Y));
         _canvas.EnterScene();
+    }
+
+    /// <summary>
+    /// The lower left corner of a bubble of <paramref name="size"/> for a widget at <paramref name="target"/>, y up.
+    /// Over or under the widget, a bubble would hide the row or the figure beside it that the player is reading, so it
+    /// stands at the widget's side where the screen has room; a row wide enough keeps it within itself, at its end.
+    /// </summary>
+    public static Vector2 Place(Rect target, Vector2 size, Vector2 screen)
+    {
+        const float Gap = 8;
+        float y = Math.Clamp(target.Center.Y - size.Y / 2, Gap, screen.Y - size.Y - Gap);
+        if (size.X * 2 <= target.Width && size.Y + Gap <= target.Height)
+            return new(target.XMax - size.X - Gap, y);
+        if (target.XMax + Gap + size.X + Gap <= screen.X)
+            return new(target.XMax + Gap, y);
+        if (target.X - Gap - size.X >= Gap)
+            return new(target.X - Gap - size.X, y);
+        float x = Math.Clamp(target.Center.X - size.X / 2, Gap, screen.X - size.X - Gap);
+        return new(x, target.YMax + size.Y + 2 * Gap < screen.Y ? target.YMax + Gap : target.Y - size.Y - Gap);
     }
 
     private void Hide()

@@ -10,7 +10,9 @@ public sealed class CardFace : ScreenPart
 
     public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);
     public Label Name { get; } = Theme.Hud(size: 18);
-    public Label Description { get; } = Theme.Small().Stretch(10, 130, 10, 10).Hidden();
+
+    // Clear of the frame's border by a few units, so that even the longest text, wrapped and shrunk, touches no edge.
+    public Label Description { get; } = Theme.Small().Stretch(16, 130, 16, 16).Hidden();
     public SpellSlot SpellIcon { get; } = new(size: 80) { Visible = false };
 
     /// <param name="level">Shows in the name and the frame; null for the plain card.</param>

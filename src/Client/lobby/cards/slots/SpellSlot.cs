@@ -5,6 +5,10 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
 {
     public Image ManaCost { get; } = Theme.Icon(Icons.Mana, 38).On(Anchor.TopLeft, 8, -8).Hidden();
     public Label ManaCost_Text { get; } = Theme.Hud(size: 18).Stretch(4, 10, 4, 2);
+
+    /// <summary>The player has the copies for the spell's next level; the slot's owner decides when to show it.</summary>
+    public Image UpgradeMark { get; } =
+        Theme.Icon(Sprite.Load("symbols/upgrade"), 36).On(Anchor.BottomLeft, 8, 8).Named("UpgradeMark").Hidden();
     public Image OwnerMark { get; } =
         Theme.Icon().Set(mark => mark.CornerRadius = 16).On(Anchor.BottomRight, -4, 12).Hidden();
 
@@ -21,7 +25,7 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
         CardId = Math.Max(spellCardId, 0);
         if (CardId == 0)
         {
-            ManaCost.Active = OwnerMark.Active = false;
+            ManaCost.Active = OwnerMark.Active = UpgradeMark.Active = false;
             Icon.Clear();
             return new AsyncHandle().Complete();
         }
@@ -39,5 +43,6 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
         return Icon.Show(card.GetSpellSlotResourceCategory(), card.ResourceName, crossFade);
     }
 
-    protected override Widget Compose() => Button.With(Icon.Root.With(ManaCost.With(ManaCost_Text), OwnerMark));
+    protected override Widget Compose() =>
+        Button.With(Icon.Root.With(ManaCost.With(ManaCost_Text), OwnerMark, UpgradeMark));
 }
