@@ -64,14 +64,19 @@ internal static class BotBattleGallery
         if (battle.IsBattleFinished)
             return;
         Snap("2m55s");
-        // A banner of the last seconds, as a tower that falls then raises, with the bots at rest so that no row of
+        // A banner of the last seconds, as a tower's fall raises, with the bots at rest so that no row of
         // the log is sliding in while the window changes its size.
         RoomTaskProcessor.SetAiActive(G.Uid, false);
         battle.OnSetAiActive(battle.EnemyTeamHandler.Id, false);
         // What they had sent comes into play and into the log first.
         Host.RunFor(1.5);
         var notice = ShownBattle.Scene.Accessor.GameSceneNotice;
-        UnitObject? tower = battle.EnemyTeamHandler.GuardTowers?.FirstOrDefault(each => !each.IsDeadOrDespawned);
+        // A tower that has fallen, so that the banner tells what the field shows; else one that stands.
+        UnitObject? tower =
+            battle
+                .TeamHandlers.SelectMany(team => team.GuardTowers ?? [])
+                .FirstOrDefault(each => each.IsDeadOrDespawned)
+            ?? battle.EnemyTeamHandler.GuardTowers?.FirstOrDefault(each => !each.IsDeadOrDespawned);
         if (tower is null)
             return;
         notice.OnUnitDead(tower.TeamId, tower, 0, 0);
