@@ -59,6 +59,9 @@ public sealed class HomeTests : LobbyTest
         OfflineHelper.Commit();
         Ui.Wait(0.5);
         Assert.Equal(["SocialButton", "Battle_StartButton"], LockedMenus());
+        // A level that would name the guilds new does not open them offline: the locked menu wears no badge.
+        G.BadgeContext.SetNewBadgeOnGuildMenu(true);
+        Assert.False(Home.SocialButton.GetBelow<BadgeUiAccessor>().Single().Visible);
 
         static string[] LockedMenus() =>
             [

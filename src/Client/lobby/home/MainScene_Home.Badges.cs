@@ -62,7 +62,11 @@ public sealed partial class MainScene_Home
 
     private void RefreshBadgeOnSocialMenu()
     {
-        _socialMenuBadge.Visible = Badges.ShowNewBadgeOnGuildMenu;
+        // A menu that will not open promises nothing new: its badge waits until it opens.
+        bool opens = SocialRefusal() is null;
+        _socialMenuBadge.Visible = opens && Badges.ShowNewBadgeOnGuildMenu;
+        if (!opens)
+            return;
         if (Badges.ShowNewBadgeOnGuildMenu)
             _socialMenuBadge.SetRedNewBadge();
         else if (G.Uc.User.GuildId > 0)
