@@ -32,25 +32,66 @@ internal static class LobbySoak
     /// and after each setback it takes one free chest, for which a person would wait an hour.
     /// </summary>
     [DevTask("soak", "campaign")]
-    public static void PlayCampaign()
+    public static void PlayCampaign() => WalkCampaign(int.MaxValue, (_, _, _) => { });
+
+    /// <summary>
+    /// The deck the campaign walk holds on reaching each of the first chapter's later stages, before any setback's
+    /// free chest, played there by the plainer bots over many seeds. CORVATH_SOAK_BATTLES sets the seeds a stage.
+    /// </summary>
+    [DevTask("soak", "chapter")]
+    public static void PlayChapterAsReached()
+    {
+        int seeds = Report.Battles(10);
+        WalkCampaign(
+            NewcomerStages,
+            (host, stage, index) =>
+            {
+                if (index < ChapterMeasuredFrom)
+                    return;
+                int uid = G.Uid;
+                foreach (int aiId in NewcomerAiIds[..2])
+                    ReportWins(host, $"chapter-{stage.Id}-ai-{aiId}", seeds, seed => Against(stage, aiId, seed, uid));
+                G.Uid = uid;
+            }
+        );
+    }
+
+    /// <summary>The chapter's first stages, before this index, are measured by the newcomer soak already.</summary>
+    private const int ChapterMeasuredFrom = 3;
+
+    /// <summary>
+    /// The default bot plays the starting deck through the stages in order. It opens, claims and upgrades what it can,
+    /// and after each setback it takes one free chest, for which a person would wait an hour.
+    /// </summary>
+    private static void WalkCampaign(int stages, Action<HeadlessHost, Campaign, int> reached)
     {
         using HeadlessHost host = NewPlayer();
         int setbacks = 0;
-        foreach (Campaign stage in Campaign.Table.Values)
+        foreach (var (index, stage) in Campaign.Table.Values.Take(stages).Index())
         {
             int before = setbacks;
-            for (Improve(host); G.Uc.User.Level < stage.RequiredUserLevel || !Wins(host, stage); Improve(host))
-            {
-                if (++setbacks > MostSetbacks)
-                    throw new InvalidOperationException($"Stuck at {stage.Name}.");
-                G.Uc.GainChest(Chest.GetChestId(ChestType.Free, ChestRarityType.Uncommon, G.Uc.User.TierLevel));
-            }
+            Improve(host);
+            while (G.Uc.User.Level < stage.RequiredUserLevel)
+                Setback(stage);
             double cards = G.Uc.GetMainTeam().GetChampionCards().Average(id => G.Uc.ChampionCards[id].Level);
+            reached(host, stage, index);
+            while (!Wins(host, stage))
+                Setback(stage);
             Report.Figure(
                 $"campaign-{stage.Id}",
                 setbacks - before,
-                $"setbacks (level {G.Uc.User.Level}, champions {cards:F1})"
+                $"setbacks (level {G.Uc.User.Level}, champions {cards:F1} on reaching it)"
             );
+        }
+        if (host.Errors.Count > 0)
+            throw new InvalidOperationException(string.Join('\n', host.Errors.Distinct().Take(10)));
+
+        void Setback(Campaign stage)
+        {
+            if (++setbacks > MostSetbacks)
+                throw new InvalidOperationException($"Stuck at {stage.Name}.");
+            G.Uc.GainChest(Chest.GetChestId(ChestType.Free, ChestRarityType.Uncommon, G.Uc.User.TierLevel));
+            Improve(host);
         }
     }
 
@@ -66,31 +107,32 @@ internal static class LobbySoak
         int uid = G.Uid;
         foreach (int aiId in NewcomerAiIds)
         foreach (Campaign stage in Campaign.Table.Values.Take(NewcomerStages))
-        {
-            var ends = Enumerable
-                .Range(0, seeds)
-                .Select(seed => HeadlessBattle.Play(host, Against(stage, aiId, seed)))
-                .ToList();
-            Report.Figure(
-                $"newcomer-{stage.Id}-ai-{aiId}",
-                100.0 * ends.Count(end => end.Winner == TeamSide.PlayerLeft) / seeds,
-                $"%-won ({ends.Count(end => end.Winner == TeamSide.None)} draws in {seeds})"
-            );
-        }
+            ReportWins(host, $"newcomer-{stage.Id}-ai-{aiId}", seeds, seed => Against(stage, aiId, seed, uid));
         if (host.Errors.Count > 0)
             throw new InvalidOperationException(string.Join('\n', host.Errors.Distinct().Take(10)));
+    }
 
-        Match Against(Campaign stage, int aiId, int seed)
+    private static void ReportWins(HeadlessHost host, string name, int seeds, Func<int, Match> match)
+    {
+        var ends = Enumerable.Range(0, seeds).Select(seed => HeadlessBattle.Play(host, match(seed))).ToList();
+        Report.Figure(
+            name,
+            100.0 * ends.Count(end => end.Winner == TeamSide.PlayerLeft) / seeds,
+            $"%-won ({ends.Count(end => end.Winner == TeamSide.None)} draws in {seeds})"
+        );
+    }
+
+    /// <summary>The player's main team as it stands, played by the given bot against the stage's team.</summary>
+    private static Match Against(Campaign stage, int aiId, int seed, int uid)
+    {
+        G.Uid = uid;
+        PlayerTeamData player = OfflineHelper.GetMainTeamData(TeamSide.PlayerLeft);
+        player.AiId = aiId;
+        return new Match(0, 0, seed)
         {
-            G.Uid = uid;
-            PlayerTeamData newcomer = OfflineHelper.GetMainTeamData(TeamSide.PlayerLeft);
-            newcomer.AiId = aiId;
-            return new Match(0, 0, seed)
-            {
-                LeftTeam = newcomer,
-                RightTeam = OfflineHelper.GetCampaignTeamData(stage.Id, TeamSide.PlayerRight),
-            };
-        }
+            LeftTeam = player,
+            RightTeam = OfflineHelper.GetCampaignTeamData(stage.Id, TeamSide.PlayerRight),
+        };
     }
 
     /// <summary>
