@@ -93,19 +93,28 @@ public sealed class BattleCameraTests : GameTest
     }
 
     [Theory]
-    [InlineData(false, -31)]
-    [InlineData(true, -31)]
-    [InlineData(false, 31)]
-    public void The_end_comes_nearer_to_the_fallen_summoner_and_keeps_the_field_in_view(bool isRight, float summoner)
+    [InlineData(false, -31, 0)]
+    [InlineData(true, -31, 0)]
+    [InlineData(false, 31, 0)]
+    [InlineData(false, -31, -9)]
+    public void The_end_comes_nearer_to_the_fallen_summoner_and_keeps_the_field_in_view(
+        bool isRight,
+        float summoner,
+        float draggedAcross
+    )
     {
         var camera = Begin(isRight);
         var lens = CameraController.CurrentCamera!;
+        camera.MoveBy(new(0, 0, draggedAcross));
+        Host.RunFor(0.5);
         float rest = Vector3.Distance(lens.Node.Position, camera.GetPinPosition());
         camera.ShowEnd(new(summoner, 0, 0), Rect.FromCorners(new(-36, -12), new(36, 12)), 1);
         Host.RunFor(1.2);
 
         Assert.InRange(Vector3.Distance(lens.Node.Position, camera.GetPinPosition()), rest * 0.5f, rest * 0.7f);
-        Assert.InRange(lens.WorldToViewport(new(summoner, 0, 0)).X, 0.15f, 0.85f);
+        Vector3 seen = lens.WorldToViewport(new(summoner, 0, 0));
+        Assert.InRange(seen.X, 0.15f, 0.85f);
+        Assert.InRange(seen.Y, 0.35f, 0.65f);
         // Beyond the summoner the view shows its dais and little more, not half the world past the field's end.
         float beyond = lens.WorldToViewport(new(summoner + Math.Sign(summoner) * 16, 0, 0)).X;
         Assert.True(beyond is < 0 or > 1, $"the world beyond the field's end is in view at {beyond}");

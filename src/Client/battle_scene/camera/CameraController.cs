@@ -192,7 +192,8 @@ public sealed partial class CameraController : Component, IBattleCamera
         float high = Math.Max(field.XMax, position.X + room);
         float x =
             high - low <= 2 * halfWidth ? (low + high) / 2 : Math.Clamp(position.X, low + halfWidth, high - halfWidth);
-        var offset = new Vector3(x - pin.X, 0, 0) + eye.Forward * distance * (1 - nearer);
+        // Across the field, the summoner comes to the middle of the view, wherever the player had dragged it.
+        var offset = new Vector3(x - pin.X, 0, position.Z - pin.Z) + eye.Forward * distance * (1 - nearer);
         _glide = rig.Node.MoveTo(RigPosition + offset, duration).Eased(Ease.OutQuad);
     }
 
