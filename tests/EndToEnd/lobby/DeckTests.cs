@@ -75,6 +75,13 @@ public sealed class DeckTests : LobbyTest
             + Overview.ChampionSlots.Count(slot => slot.CardCount.Visible && slot.CardCount.Upgrade.Active);
         Assert.InRange(marked, 3, 11);
         Assert.Equal((true, $"{marked}"), (badge.GreenBg.Active, badge.Text.Text));
+
+        // Upgraded, a card loses its mark while the page stays open.
+        SpellSlot upgraded = Overview.SpellSlots[1];
+        G.Uc.SpellCards[upgraded.CardId] = new(2, 0);
+        OfflineHelper.Commit();
+        Ui.Wait(0.3);
+        Assert.False(upgraded.UpgradeMark.Active);
     }
 
     [Fact]

@@ -44,7 +44,25 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
 
     public override void OnBackgroundClick() => HideChangeDeckUi();
 
-    protected override void OnDeactivate() => HideChangeDeckUi();
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        // An upgrade made from this page takes its card's mark away at once.
+        CollectableCard.ListenForChanges(
+            this,
+            changed =>
+            {
+                if (changed.Type == CardType.Spell)
+                    ShowSpellUpgradeMarks();
+            }
+        );
+    }
+
+    protected override void OnDeactivate()
+    {
+        G.EventSystem.UnregisterListenerAll(this);
+        HideChangeDeckUi();
+    }
 
     private static void ShowCard(CollectableCard card)
     {
@@ -52,6 +70,14 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
             card.ShowDialog(isInDeck: true);
         else
             MainScene_Deck_Spell.ExplainEmptyPlace();
+    }
+
+    /// <summary>The deck tab's badge counts the team's upgradable cards: each of them says so here.</summary>
+    private void ShowSpellUpgradeMarks()
+    {
+        foreach (SpellSlot slot in Accessor.SpellSlots)
+            slot.UpgradeMark.Active =
+                slot.CardId > 0 && new CollectableCard(CardType.Spell, slot.CardId).HasCopiesToUpgrade;
     }
 
     private void ShowTeam(UserTeam team)
@@ -62,12 +88,9 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         Accessor.Illust.Show(ResourceCategoryType.IllustUnitCard, summoner.ResourceName);
         foreach ((CardIconSlot slot, int id) in Accessor.ChampionSlots.Zip(team.GetChampionCards()))
             slot.Set(id);
-        // The deck tab's badge counts the team's upgradable cards: each of them says so here.
         foreach ((SpellSlot slot, int id) in Accessor.SpellSlots.Zip(team.GetSpellCards()))
-        {
             slot.Set(id);
-            slot.UpgradeMark.Active = id > 0 && new CollectableCard(CardType.Spell, id).HasCopiesToUpgrade;
-        }
+        ShowSpellUpgradeMarks();
         Array.ForEach(Accessor.DeckSlots, slot => slot.UpdateUi());
     }
 
