@@ -16,7 +16,7 @@ public static class Aiming
     /// <summary>Starts a battle against an idle opponent, in which mana changes only by what the player does.</summary>
     /// <param name="spells">Four at most; they are the opening hand.</param>
     /// <param name="champion">A champion card, to take the first slot.</param>
-    public static void Start(int[] spells, int? champion = null)
+    public static void Start(int[] spells, int? champion = null, byte spellLevel = 1)
     {
         ShownBattle.Open();
         var team = G.GameContext.TeamDatas.First(team => team.Id == G.Uid);
@@ -26,7 +26,7 @@ public static class Aiming
                 .Union(team.SpellCardInfos!.Select(card => card.TableId))
                 .Take(GameRule.Data.BattleSpellCardSlotCount),
         ];
-        team.SpellCardInfos = [.. hand.Select(id => new SpellCardInfo { TableId = id, Level = 1 })];
+        team.SpellCardInfos = [.. hand.Select(id => new SpellCardInfo { TableId = id, Level = spellLevel })];
         team.ChampionCardInfos![0].TableId = champion ?? team.ChampionCardInfos[0].TableId;
         GameRule.Data.ManaRegenerationAmountPerTick = 0;
         ShownBattle.WaitForStart();

@@ -58,6 +58,17 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
+    public void A_held_spell_tells_the_figures_of_its_own_level_as_the_deck_does()
+    {
+        Aiming.Start([Fireball], spellLevel: 5);
+        Hold(SlotOf(Fireball), OnScreen(Ground(-8, 2)));
+        var card = SpellCard.Table[Fireball];
+        string shown = Screen.IndicatorDescription.Accessor.Desc.Text;
+        Assert.Equal(card.GenerateSkillText(5, isSimple: true), shown);
+        Assert.NotEqual(card.GenerateSkillText(1, isSimple: true), shown);
+    }
+
+    [Fact]
     public void A_spell_released_before_the_last_one_lands_takes_the_place_of_its_marks()
     {
         Aiming.Start([Fireball, ArrowRain]);

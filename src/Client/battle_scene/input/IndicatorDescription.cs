@@ -30,8 +30,8 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
     public void SetByBattleSpellCard(BattleSpellCardSlot slot, TeamHandler teamHandler)
     {
         (_indicatorMode, _battleSpellCardSlot, _teamHandler) = (IndicatorMode.Spell, slot, teamHandler);
-        if (slot.BattleSpellCard?.SpellCard is { } card)
-            Set(card.Name, SpellTitle, card.GenerateSkillText(teamHandler.Summoner));
+        if (slot.BattleSpellCard is { SpellCard: { } card } held)
+            Set(card.Name, SpellTitle, card.GenerateSkillText(teamHandler.Summoner, held.SpellCardLevel));
     }
 
     public void SetByBattleChampionSlot(BattleChampionSlot slot)

@@ -49,14 +49,15 @@ public static class SpellCardExtensions
             spellCardLevel
         );
 
-    /// <summary>The short text, as cast by that unit in the running battle.</summary>
-    public static string GenerateSkillText(this SpellCard card, UnitObject unitObj) =>
+    /// <summary>The short text, as cast at that level by that unit in the running battle.</summary>
+    public static string GenerateSkillText(this SpellCard card, UnitObject unitObj, int spellCardLevel) =>
         SkillTextHelper.GenerateSkillTextByInGameUnitObject(
             card.Name,
             0,
             card.SimpleDescription,
             SkillsOf(card),
-            unitObj
+            unitObj,
+            spellCardLevel
         );
 
     private static Dictionary<int, SkillDescription> SkillsOf(SpellCard card) =>

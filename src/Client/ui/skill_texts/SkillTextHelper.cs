@@ -38,14 +38,25 @@ public static partial class SkillTextHelper
         ChampionSpawnCool = 23,
     }
 
-    /// <summary>With the statistics that the unit has now.</summary>
+    /// <summary>At the card's level, with the statistics that the unit has now.</summary>
     public static string GenerateSkillTextByInGameUnitObject(
         string logTag,
         int startIndex,
         string? descFormat,
         IReadOnlyDictionary<int, SkillDescription> skillDescMap,
-        UnitObject? unitObj
-    ) => GenerateSkillText(logTag, startIndex, descFormat, skillDescMap, unitObj, null, 1, appendPerLevelText: false);
+        UnitObject? unitObj,
+        int cardLevel
+    ) =>
+        GenerateSkillText(
+            logTag,
+            startIndex,
+            descFormat,
+            skillDescMap,
+            unitObj,
+            null,
+            cardLevel,
+            appendPerLevelText: false
+        );
 
     /// <param name="unit">Null for a spell, whose text then leaves out what statistics add.</param>
     public static string GenerateSkillTextByPreGameUnitInfo(
