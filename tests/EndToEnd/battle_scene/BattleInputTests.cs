@@ -186,8 +186,14 @@ public sealed class BattleInputTests : GameTest
         Ui.Release();
         var (waiting, shown) = (Hud.ChampionSlots[1], Marks);
         Vector2 home = waiting.Root.ScreenCenter;
-        Hold(waiting, beyond);
+        // Held where its description would stand over the notice, if it followed the finger.
+        Hold(waiting, new Vector2(640, 220));
         Ui.WaitFor("That champion isn't ready yet.");
+        Assert.False(
+            Screen.IndicatorDescription.Root.ScreenRect.Overlaps(
+                Screen.GameSceneNotice.Accessor.CancelledAction.ScreenRect
+            )
+        );
         Assert.Equal(shown, Marks);
         Assert.False(Screen.InputArea.Active);
         Assert.Equal((true, home), (waiting.Visible, waiting.Root.ScreenCenter));

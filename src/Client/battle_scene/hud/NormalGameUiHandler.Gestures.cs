@@ -37,10 +37,17 @@ public partial class NormalGameUiHandler
         Scene.InputArea.Active = true;
     }
 
-    public override void OnChampionCardPressing(IChampionSlot slot, Vector3 position) => ShowIndicatorDesc(position);
+    public override void OnChampionCardPressing(IChampionSlot slot, Vector3 position) => FollowWithDesc(position);
 
     public override void OnChampionCardPressingInCancelArea(IChampionSlot slot, Vector3 position) =>
-        ShowIndicatorDesc(position);
+        FollowWithDesc(position);
+
+    // A refused card stays where it is, and so does its description, clear of the notice that tells why.
+    private void FollowWithDesc(Vector3 position)
+    {
+        if (Scene.InputArea.Active)
+            ShowIndicatorDesc(position);
+    }
 
     public override void OnChampionCardReleased(IChampionSlot slot)
     {
