@@ -59,10 +59,7 @@ internal static class LobbySoak
     /// <summary>The chapter's first stages, before this index, are measured by the newcomer soak already.</summary>
     private const int ChapterMeasuredFrom = 3;
 
-    /// <summary>
-    /// The default bot plays the starting deck through the stages in order. It opens, claims and upgrades what it can,
-    /// and after each setback it takes one free chest, for which a person would wait an hour.
-    /// </summary>
+    /// <summary>The walk of <see cref="PlayCampaign"/> through the first stages, calling back on reaching each.</summary>
     private static void WalkCampaign(int stages, Action<HeadlessHost, Campaign, int> reached)
     {
         using HeadlessHost host = NewPlayer();

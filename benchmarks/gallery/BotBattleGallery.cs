@@ -82,16 +82,17 @@ internal static class BotBattleGallery
         notice.OnUnitDead(tower.TeamId, tower, 0, 0);
         Host.RunFor(0.6);
         foreach ((int width, int height) in ((int, int)[])[(1280, 720), (1920, 1080), (1920, 1200)])
-            Snap(width == 1280 ? "final-banner" : $"final-banner@{width}x{height}", width, height);
+            Snap("final-banner", width, height);
     }
 
     private static bool FallenTower(GameController battle) =>
         battle.TeamHandlers.Any(team => team.GuardTowers?.Any(tower => tower.IsDeadOrDespawned) == true);
 
+    /// <summary>A window of another size than the usual one adds its size to the picture's name.</summary>
     private static void Snap(string moment, int width = 1280, int height = 720)
     {
-        string[] parts = moment.Split('@');
-        string name = $"bot-battle-{parts[0]}-{G.Options.Language}{(parts.Length > 1 ? "@" + parts[1] : "")}";
+        string size = (width, height) == (1280, 720) ? "" : $"@{width}x{height}";
+        string name = $"bot-battle-{moment}-{G.Options.Language}{size}";
         Gallery.Snap(name, width, height);
         if (moment == "end")
             return;
