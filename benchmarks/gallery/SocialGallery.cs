@@ -36,8 +36,8 @@ internal static class SocialGallery
             {
                 string text = string.Join(' ', Enumerable.Repeat(Guild(0).Desc, 2));
                 G.Gc.JoinRequests[Uids[6]].RequestMessage = G.Gc.Guild.Notice = text[..GuildRules.MaxNoticeLength];
-                G.ChatContext!.MessageInofs.Add(Line(ChatMessageType.GuildNormal, Uids[2], 2, text));
-                G.ChatContext.MessageInofs.Add(Line(ChatMessageType.GuildSharedReplay, Uids[2], 1));
+                G.ChatContext!.Add(Line(ChatMessageType.GuildNormal, Uids[2], 2, text));
+                G.ChatContext.Add(Line(ChatMessageType.GuildSharedReplay, Uids[2], 1));
                 Tab<MainScene_Social_GuildHome>().OnPageShow(null);
                 driver.Click("Notice");
             }
@@ -176,17 +176,16 @@ internal static class SocialGallery
             RequestTime = Ago(1),
             Message = Nls.Str("저랑 친선전 하실분?"),
         };
-        G.ChatContext = new ChatContext
-        {
-            MessageInofs =
-            {
+        G.ChatContext = new ChatContext();
+        G.ChatContext.AddHistory(
+            [
                 Line(ChatMessageType.GuildLeave, Uids[6], 300),
                 Line(ChatMessageType.GuildPromoteGrade, Uids[1], 70, "2"),
                 Line(ChatMessageType.GuildNormal, Uids[0], 9, "Who is up for a round? I have a new deck to try."),
                 Line(ChatMessageType.GuildNormal, G.Uid, 7, "Give me a minute, I am opening chests."),
                 Line(ChatMessageType.GuildJoin, Uids[5], 3),
-            },
-        };
+            ]
+        );
     }
 
     private static ChatMessageInfo Line(ChatMessageType type, int uid, double minutesAgo, string? message = null) =>

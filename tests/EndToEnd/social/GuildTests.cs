@@ -1,6 +1,7 @@
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;
+using Microsoft.Extensions.Logging;
 
 namespace EndToEnd.Social;
 
@@ -156,6 +157,37 @@ public sealed class GuildTests : SocialTest
         Until(() => Parts<SharedReplayBalloon>().Count == 1);
         Assert.Empty(Parts<ChatBalloon>());
         Assert.True(Ui.Sees("has joined the guild.") && !chat.ChatField.Interactable);
+    }
+
+    [Fact]
+    public void AChatFloodKeepsOnlyTheLinesAPlayerCouldReadAndDropsThoseOfAGuildThePlayerIsNotIn()
+    {
+        int kept = ChatContext.LinesPerChannel;
+        Server.Accounts.Do(() =>
+        {
+            for (int line = 0; line < 3 * kept; line++)
+                Me.Push(new PcChatMessageReceived { MessageInfo = new() { Type = ChatMessageType.GuildNormal, Uid = Mira.Uid, Message = $"Stray {line}" } });
+        });
+        Send(new PqPing());
+        Assert.Empty(G.ChatContext?.MessageInofs ?? []);
+        Assert.Single(Host.Logged.AtLeast(LogLevel.Warning), line => line.Contains("guild chat for a player in no guild"));
+
+        Guild guild = Found(Mira, "Wardens", members: Me);
+        OpenPage();
+        Server.Accounts.Do(() =>
+        {
+            for (int line = 1; line <= 3 * kept; line++)
+                guild.Say(ChatMessageType.GuildNormal, Mira, $"Line {line}");
+        });
+        Send(new PqPing());
+        Ui.WaitFor($"Line {3 * kept}");
+
+        var chat = G.ChatContext!.MessageInofs;
+        Assert.Equal(kept, chat.Count(line => line.Type == ChatMessageType.GuildNormal));
+        Assert.Equal($"Line {2 * kept + 1}", chat.First(line => line.Type == ChatMessageType.GuildNormal).Message);
+        Until(() => Parts<ChatBalloon>().Count == kept);
+        Ui.Wait(1);
+        Assert.Equal(kept, Parts<ChatBalloon>().Count);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public static partial class LoginTaskProcessor
         yield return G.ChannelSend(call, SendingAction.Calling);
         if (call.Reply is not { Code: >= 0, Message: PrJoinChatChannel joined })
             yield break;
-        chat.MessageInofs.InsertRange(0, joined.MessageInfos ?? []);
+        chat.AddHistory(joined.MessageInfos ?? []);
         G.EventSystem.Trigger(new ChatChannelJoinedEvent());
         completeAction?.Invoke();
     }

@@ -82,8 +82,8 @@ public static partial class LoginTaskProcessor
     {
         if (received.MessageInfo is not { } line)
             return;
-        (G.ChatContext ??= new ChatContext()).MessageInofs.Add(line);
-        G.EventSystem.Trigger(new ChatMessageReceivedEvent { MessageInfo = line });
+        if ((G.ChatContext ??= new ChatContext()).Add(line))
+            G.EventSystem.Trigger(new ChatMessageReceivedEvent { MessageInfo = line });
     }
 
     /// <summary>Every desktop plays on the bundles that are built for Windows.</summary>

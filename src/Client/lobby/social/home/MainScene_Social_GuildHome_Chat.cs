@@ -38,7 +38,7 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
     protected override void OnActivate()
     {
         G.EventSystem.RegisterListener<ChatChannelJoinedEvent>(InitChatBalloons);
-        G.EventSystem.RegisterListener<ChatMessageReceivedEvent>(this, line => _arrivals.Enqueue(line.MessageInfo));
+        G.EventSystem.RegisterListener<ChatMessageReceivedEvent>(this, line => Arrive(line.MessageInfo));
         G.EventSystem.RegisterListener<GuildContextChangedEvent>(InitNotice);
         G.EventSystem.RegisterListener<GuildChatFilterValueChangeEvent>(Init);
     }
@@ -50,6 +50,14 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
     {
         if (_feeding is not { IsDone: false } && _arrivals.TryDequeue(out ChatMessageInfo? line))
             _feeding = Run(ProcessAddNew(line));
+    }
+
+    /// <summary>What comes faster than a frame a line is cut back to what the chat keeps.</summary>
+    private void Arrive(ChatMessageInfo line)
+    {
+        _arrivals.Enqueue(line);
+        if (_arrivals.Count > ChatContext.LinesPerChannel)
+            _arrivals.Dequeue();
     }
 
     private static bool IsShown(ChatMessageInfo line) =>
@@ -123,6 +131,14 @@ public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildH
         if (!IsShown(line) || ChatBalloons.Make(line) is not { } balloon)
             yield break;
         Balloons.AddItem(balloon);
+        // The feed shows no more than the chat keeps: the oldest balloon, or a line not yet built, gives way.
+        if (Balloons.Content.Children.Count + _lateInstantiateMsgList.Count > ChatContext.LinesPerChannel)
+        {
+            if (_lateInstantiateMsgList.Count > 0)
+                _lateInstantiateMsgList.RemoveAt(_lateInstantiateMsgList.Count - 1);
+            else
+                Balloons.Content.Children[0].Destroy();
+        }
         Balloons.ScrollToEnd();
     }
 
