@@ -1,13 +1,18 @@
+using System.Globalization;
 using Core.Utility;
 using GameCommon.Model;
 using Microsoft.Extensions.Hosting;
 
 namespace LocalServers;
 
-/// <summary>Serves "Localhost" until it is interrupted. The one argument, if any, is the folder of bundles.</summary>
+/// <summary>
+/// Serves "Localhost" until it is interrupted. The first argument, if any, is the folder of bundles; the others make the
+/// servers hostile, to try the game against what no sound server would do.
+/// </summary>
 internal static class Program
 {
     private const int DiscoveryPort = 5015;
+    private const int ChatFloodLinesPerSecond = 10_000;
 
     private static void Main(string[] arguments)
     {
@@ -18,7 +23,7 @@ internal static class Program
         using var server = new LocalServer(
             new LocalServerOptions
             {
-                HttpPort = DiscoveryPort,
+                HttpPort = arguments.Select(PortOf).FirstOrDefault(port => port > 0, DiscoveryPort),
                 BundleFolder = arguments.FirstOrDefault(),
                 Welcome = uc =>
                 {
@@ -28,7 +33,32 @@ internal static class Program
                 Log = Console.WriteLine,
             }
         );
+        foreach (string hostility in arguments.Skip(1).Where(argument => PortOf(argument) == 0))
+            Misbehave(server, hostility);
         Console.WriteLine($"Serving on {server.Url}. Play with: ./play --server Localhost. Ctrl+C stops.");
         server.Web.WaitForShutdown();
+    }
+
+    /// <summary>Another port than the usual, for a game whose settings name it ("port=5016").</summary>
+    private static int PortOf(string argument) =>
+        argument.StartsWith("port=", StringComparison.Ordinal) ? int.Parse(argument[5..], CultureInfo.InvariantCulture) : 0;
+
+    private static void Misbehave(LocalServer server, string hostility)
+    {
+        switch (hostility.Split('=', 2))
+        {
+            case ["chat-flood"]:
+                server.Get<ChatFlood>().Start(ChatFloodLinesPerSecond);
+                break;
+            case ["never-greets"]:
+                server.Sessions.Greets = false;
+                break;
+            case ["never-answers", var request]:
+                server.Sessions.Faults.Unanswered = request;
+                break;
+            default:
+                throw new ArgumentException($"No such hostility: {hostility}");
+        }
+        Console.WriteLine($"Hostile: {hostility}");
     }
 }

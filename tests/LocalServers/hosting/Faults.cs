@@ -7,6 +7,9 @@ public enum Fault
 
     /// <summary>The answer arrives damaged.</summary>
     Corrupt,
+
+    /// <summary>The request is carried out, and its answer never sent, while the connection stays up.</summary>
+    Withhold,
 }
 
 /// <summary>The switches that make one kind of traffic misbehave. Safe to flip from any thread.</summary>
@@ -32,6 +35,9 @@ public sealed class Faults
     /// <summary>Lag and jitter hold back what the clients send too, as a slow link would.</summary>
     public bool BothWays { get; set; }
 
+    /// <summary>Every request whose name contains it is carried out and never answered, repeats included.</summary>
+    public string? Unanswered { get; set; }
+
     /// <summary>Spoils one answer: the next whose path or request name contains <paramref name="subject"/>.</summary>
     public void Once(Fault fault, string subject = "")
     {
@@ -47,6 +53,8 @@ public sealed class Faults
 
     internal Fault? Take(string subject)
     {
+        if (Unanswered is { } unanswered && subject.Contains(unanswered))
+            return Fault.Withhold;
         lock (_planned)
         {
             int index = _planned.FindIndex(plan => subject.Contains(plan.Subject));

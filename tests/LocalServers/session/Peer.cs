@@ -34,6 +34,8 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
             byte[] frame = _serializer.ToFrame(packet);
             if (packet.Type == PacketType.Simple && _losses.Remove(packet.MessageName))
                 return;
+            if (fault == Fault.Withhold)
+                return;
             if (fault == Fault.Corrupt)
                 Faults.Damage(frame.AsSpan(sizeof(int)));
             if (fault == Fault.Drop)
