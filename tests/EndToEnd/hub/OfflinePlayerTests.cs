@@ -84,12 +84,30 @@ public sealed class OfflinePlayerTests : GameTest
         });
         StartPlayer();
 
-        Ui.WaitFor("A saved file was damaged");
+        Ui.WaitFor("The offline Classic save was damaged, so the offline Classic game starts afresh.");
         Assert.Equal("Tester", G.Uc.User.Name);
         if (bytesLeft is null)
             Assert.True(Directory.Exists(save + ".damaged"));
         else
             Assert.Equal(remains, File.ReadAllBytes(save + ".damaged"));
+    }
+
+    [Fact]
+    public void A_settings_file_nested_too_deep_is_moved_aside_and_the_notice_names_the_settings_and_not_the_save()
+    {
+        Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        string preferences = Host.Data.PathOf(Prefs.FileName);
+        const int Depth = 100_000;
+        string nested = string.Concat(Enumerable.Repeat("{\"a\":", Depth)) + "1" + new string('}', Depth);
+
+        Restart(meanwhile: () => File.WriteAllText(preferences, nested));
+        StartPlayer();
+
+        Ui.WaitFor("The settings file was damaged, so the settings and notices are back to their defaults.");
+        Assert.True(Ui.Sees("preferences.json.damaged"));
+        Assert.False(Ui.Sees("A saved file was damaged"));
+        Assert.Equal("Mira", G.Uc.User.Name);
+        Assert.Equal(nested, File.ReadAllText(preferences + ".damaged"));
     }
 
     [Theory]

@@ -46,13 +46,7 @@ internal sealed class StorageNotices : Component
             var found = Data.DamagedFiles.Skip(_damagedFilesTold).ToLookup(Data.IsKeptInPlace);
             _damagedFilesTold = Data.DamagedFiles.Count;
             if (found[false].Any())
-                G.UiManager.ShowMessageBox(
-                    MessageCaption.Warning,
-                    Nls.Format(
-                        "저장 파일이 손상되어 새로 시작합니다.\n손상된 파일은 데이터 폴더에 보관했습니다: {0}",
-                        Names(found[false])
-                    )
-                );
+                G.UiManager.ShowMessageBox(MessageCaption.Warning, SetAside(found[false]));
             if (found[true].Any())
                 G.UiManager.ShowMessageBox(MessageCaption.Warning, KeptInPlace(found[true]));
         }
@@ -63,6 +57,40 @@ internal sealed class StorageNotices : Component
             G.UiManager.ShowSimpleMessageBox(CouldNotSave, 4);
         }
         _writeFailed = false;
+    }
+
+    /// <summary>What each file held, and so what the player has lost, with where the damaged file now lies.</summary>
+    private static string SetAside(IEnumerable<string> paths) =>
+        string.Join(
+            "\n\n",
+            paths.Select(path =>
+                $"{LostWith(path)}\n{Nls.Format("손상된 파일은 데이터 폴더에 보관했습니다: {0}", Path.GetFileName(path))}"
+            )
+        );
+
+    private static string LostWith(string aside)
+    {
+        string name = Path.GetRelativePath(Data.Root, aside).Replace('\\', '/');
+        bool Holds(string file) => name.StartsWith(file + ".", StringComparison.Ordinal);
+        return name switch
+        {
+            _ when Holds(Prefs.FileName) => Nls.Str(
+                "설정 파일이 손상되어 설정과 알림을 처음 상태로 되돌렸습니다. 연동하지 않은 게스트 계정은 온라인에서 새 게스트로 시작합니다."
+            ),
+            _ when Holds(OfflineSave.FileName) => Nls.Str(
+                "오프라인 클래식 저장 파일이 손상되어 오프라인 클래식 게임을 새로 시작합니다."
+            ),
+            _ when Holds(UnsyncedMessages.FileName) => Nls.Str(
+                "서버에 아직 보내지 못한 코르바스의 변경 사항이 손상되어 잃었습니다."
+            ),
+            _ when name.StartsWith("Offline/", StringComparison.Ordinal) && name.Contains(".snapshot.") => Nls.Str(
+                "코르바스 저장 파일이 손상되어 코르바스를 새로 시작합니다."
+            ),
+            _ when name.StartsWith(Constant.Replay.DataPathBase + "/", StringComparison.Ordinal) => Nls.Str(
+                "전투 기록 파일이 손상되어 전투 기록을 새로 시작합니다."
+            ),
+            _ => Nls.Str("저장 파일이 손상되어 새로 시작합니다."),
+        };
     }
 
     private static string Names(IEnumerable<string> paths) => string.Join(", ", paths.Select(Path.GetFileName));
