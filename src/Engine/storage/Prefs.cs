@@ -1,12 +1,23 @@
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 
 namespace Engine;
 
-/// <summary>Small values that outlive the process. Changes reach the disk within a second, and at pause and quit.</summary>
+/// <summary>
+/// Small values that outlive the process. Changes reach the disk within a second, and at pause and quit. What the game
+/// writes it can read again: a value longer than <see cref="LongestValue"/> is refused, and a file that holds one is
+/// damaged.
+/// </summary>
 public static class Prefs
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>Far more than any setting, badge list or kept error report needs.</summary>
+    public const int LongestValue = 256 * 1024;
+
+    /// <summary>Room for every key the game has, each at its longest, many times over.</summary>
+    private const int LargestFile = 4 * 1024 * 1024;
 
     private static Store State => World.Get<Store>();
 
@@ -22,8 +33,14 @@ public static class Prefs
 
     public static bool GetBool(string key, bool fallback = false) => Get(key, fallback ? 1 : 0) != 0;
 
+    /// <summary>A value longer than <see cref="LongestValue"/> is refused with a warning, and the old one kept.</summary>
     public static void Set(string key, string value)
     {
+        if (value.Length > LongestValue)
+        {
+            Host.Current.Log.LogWarning("Refused to keep {Length} characters as the preference {Key}.", value.Length, key);
+            return;
+        }
         State.IsDirty |= State.Values.GetValueOrDefault(key) != value;
         State.Values[key] = value;
     }
@@ -58,9 +75,7 @@ public static class Prefs
         {
             // It holds the guest token, which the device id beside it unlocks.
             Host.Current.Data.KeepPrivate(FileName);
-            Values =
-                Host.Current.Data.Load(FileName, bytes => JsonSerializer.Deserialize<Dictionary<string, string>>(bytes))
-                ?? [];
+            Values = Host.Current.Data.Load(FileName, Decode) ?? [];
         }
 
         public Dictionary<string, string> Values { get; }
@@ -76,6 +91,17 @@ public static class Prefs
         }
 
         public void Dispose() => Save();
+
+        private static Dictionary<string, string>? Decode(byte[] bytes)
+        {
+            if (bytes.Length > LargestFile)
+                throw new InvalidDataException($"It is {bytes.Length} bytes long, larger than the game ever writes it.");
+            var values = JsonSerializer.Deserialize<Dictionary<string, string?>>(bytes);
+            foreach (var (key, value) in values ?? [])
+                if (value is null || value.Length > LongestValue)
+                    throw new InvalidDataException($"The value of {key} is one that the game never sets.");
+            return values!;
+        }
 
         protected internal override void EndFrame()
         {

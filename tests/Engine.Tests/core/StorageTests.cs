@@ -34,16 +34,43 @@ public sealed class StorageTests : IDisposable
         Assert.Equal((0.25f, deviceId), (Prefs.GetFloat("volume"), third.DeviceId));
     }
 
-    [Fact]
-    public void AnUnreadableFileIsSetAsideNotOverwritten()
+    public static TheoryData<string> Unreadable =>
+        [
+            "noise",
+            """{"key": null}""",
+            // Values that no screen could have set: one too long, and a file of more keys than the game has.
+            JsonSerializer.Serialize(new Dictionary<string, string> { ["key"] = new('x', 50_000_000) }),
+            JsonSerializer.Serialize(Enumerable.Range(0, 400_000).ToDictionary(n => $"key{n}", n => "1")),
+        ];
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void AnUnreadableFileIsSetAsideNotOverwritten(string text)
     {
-        File.WriteAllText(Path.Combine(_folder, Prefs.FileName), "noise");
+        File.WriteAllText(Path.Combine(_folder, Prefs.FileName), text);
         using var host = new HeadlessHost(_folder);
 
+        Assert.False(Prefs.Has("key"));
         Prefs.Set("key", 1);
         Prefs.Save();
 
-        Assert.Equal("noise", File.ReadAllText(Assert.Single(host.Data.DamagedFiles)));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(host.Data.DamagedFiles)));
+    }
+
+    [Fact]
+    public void AValueTooLongToReadAgainIsRefusedAndTheOldOneKept()
+    {
+        using (var host = new HeadlessHost(_folder))
+        {
+            Prefs.Set("key", "short");
+            Prefs.Set("key", new string('x', Prefs.LongestValue + 1));
+            Assert.Equal("short", Prefs.GetString("key"));
+            Prefs.Set("longest", new string('x', Prefs.LongestValue));
+        }
+
+        using var again = new HeadlessHost(_folder);
+        Assert.Empty(again.Data.DamagedFiles);
+        Assert.Equal(("short", Prefs.LongestValue), (Prefs.GetString("key"), Prefs.GetString("longest").Length));
     }
 
     [UnixFact, UnsupportedOSPlatform("windows")]
