@@ -124,11 +124,17 @@ public sealed class SignInTests : OnlineTest
         Assert.Single(Server.Sessions.Received, packet => packet.Message is PqLogin);
     }
 
-    /// <summary>The other reasons for a stop take the game back to the sign-in with a text of their own.</summary>
+    /// <summary>
+    /// The other reasons for a stop take the game back to the sign-in with a text of their own; a stop that was asked
+    /// for is told of by whoever asked.
+    /// </summary>
     [Theory]
-    [InlineData(Communicator.StopReasonType.None)]
-    [InlineData(Communicator.StopReasonType.Explicit)]
-    public void A_connection_stopped_before_it_is_made_is_a_failure_with_its_reason(Communicator.StopReasonType reason)
+    [InlineData(Communicator.StopReasonType.None, true)]
+    [InlineData(Communicator.StopReasonType.Explicit, false)]
+    public void A_connection_stopped_before_it_is_made_is_a_failure_with_its_reason(
+        Communicator.StopReasonType reason,
+        bool isTold
+    )
     {
         StartSignedIn();
         Server.Sessions.Faults.Down = true;
@@ -138,8 +144,33 @@ public sealed class SignInTests : OnlineTest
 
         G.Comm!.Stop(reason);
 
-        Read(Nls.Str(reason));
+        Until(() => !result.IsSucceeded || Ui.Sees(Nls.Str(reason)));
+        Assert.Equal(isTold, Ui.Sees(Nls.Str(reason)));
+        if (isTold)
+            Read(Nls.Str(reason));
         Until(() => !result.IsSucceeded);
+    }
+
+    [Fact]
+    public void A_server_that_never_greets_can_be_left_and_is_then_told_of_as_one_that_does_not_answer()
+    {
+        Server.Sessions.Greets = false;
+        LaunchOnline();
+        Until(() => G.Comm is { State: Communicator.StateType.WaitingForFirst });
+        var scene = (LoginScene)G.ActiveSceneObject;
+        Until(() => scene.CancelConnectButton.IsLive);
+        var waited = G.Comm!;
+
+        Ui.Click(scene.CancelConnectButton);
+        Until(() => Ui.Sees("Connecting to the game server was cancelled."));
+        Assert.Equal(Communicator.StopReasonType.Explicit, waited.StopReason);
+        Ui.Click(Nls.Str("YES"));
+
+        Until(() => G.Comm != waited && G.Comm is { State: Communicator.StateType.WaitingForFirst });
+        Host.Clock.Advance(TimeSpan.FromMinutes(5.1));
+        Read("The server does not answer.", () => Server.Sessions.Greets = true);
+        UntilSignedIn();
+        ExpectError("Connect Failed");
     }
 
     [Fact]

@@ -188,9 +188,9 @@ public sealed class SessionTests : OnlineTest
     }
 
     [Theory]
-    [InlineData(false, StopReasonType.ConnectClosed)]
-    [InlineData(true, StopReasonType.ConnectTimeout)]
-    public void AServerThatNeverGreetsIsGivenAsLongAsAConnectAttempt(bool signedIn, StopReasonType expected)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AServerThatNeverGreetsIsGivenAsLongAsAConnectAttemptAndDoesNotAnswer(bool signedIn)
     {
         if (signedIn)
             LogIn();
@@ -207,7 +207,7 @@ public sealed class SessionTests : OnlineTest
         Assert.Equal(StateType.WaitingForFirst, _comm.State);
         Host.Clock.Advance(TimeSpan.FromMinutes(1.1));
         PumpUntil(() => _comm.State == StateType.Stopped);
-        Assert.Equal(expected, _comm.StopReason);
+        Assert.Equal(StopReasonType.ConnectTimeout, _comm.StopReason);
     }
 
     [Fact]

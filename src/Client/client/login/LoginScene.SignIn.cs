@@ -7,7 +7,10 @@ namespace Client;
 // Signing in, online or offline, and the way on to the lobby or the first tutorial battle.
 public sealed partial class LoginScene
 {
+    private const double SecondsBeforeCancel = 3;
+
     private bool _isTryingLogin;
+    private bool _isConnectCancelled;
 
     public void Login(AuthType authType)
     {
@@ -107,7 +110,19 @@ public sealed partial class LoginScene
 
         LoadingBar.Init(Nls.Str("Connecting Game Server..."));
         var connection = new LoginTaskProcessor.LoginTaskResult();
-        yield return LoginTaskProcessor.ProcessConnect(connection);
+        _isConnectCancelled = false;
+        var connecting = Run(LoginTaskProcessor.ProcessConnect(connection));
+        var offerCancel = Run(ProcessOfferCancel());
+        yield return Wait.Until(() => connecting.IsDone || _isConnectCancelled);
+        connecting.Stop();
+        offerCancel.Stop();
+        CancelConnectButton.Active = false;
+        if (_isConnectCancelled)
+        {
+            G.Comm?.Stop(Communicator.StopReasonType.Explicit);
+            yield return ProcessAskAgainAfterCancel();
+            yield break;
+        }
         if (!connection.IsSucceeded)
         {
             if (connection.Code is not (ResultCode.InvalidClientVersion or ResultCode.ConnectableServiceNotFound))
@@ -133,6 +148,34 @@ public sealed partial class LoginScene
         if (selector.CreateGuestAuth)
             yield return selector.ProcessRegisterLinkedAuth();
         onSignedIn();
+    }
+
+    /// <summary>A connection that is made at once shows no button that would only flicker.</summary>
+    private IEnumerator ProcessOfferCancel()
+    {
+        yield return Wait.RealSeconds(SecondsBeforeCancel);
+        CancelConnectButton.Active = true;
+    }
+
+    /// <summary>Ends the wait for the game server, whichever step of the connection it is in.</summary>
+    private void CancelConnect()
+    {
+        CancelConnectButton.Active = false;
+        _isConnectCancelled = true;
+        G.Comm?.Stop(Communicator.StopReasonType.Explicit);
+    }
+
+    /// <summary>The next try waits for the player, who may rather quit.</summary>
+    private static IEnumerator ProcessAskAgainAfterCancel()
+    {
+        var again = G.UiManager.ShowMessageBox(
+            MessageCaption.Notice,
+            Nls.Str("게임 서버 접속을 취소했습니다.\n다시 시도하시겠습니까?"),
+            QuestionType.YesNo
+        );
+        yield return again;
+        if (again.Answer != QuestionResult.Yes)
+            G.ApplicationComponent.Quit();
     }
 
     private IEnumerator ProcessLoginFailure(AuthType authType, LoginTaskProcessor.LoginTaskResult login)

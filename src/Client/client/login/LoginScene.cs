@@ -15,6 +15,9 @@ public sealed partial class LoginScene : SceneObject
     private bool _assetPrepared;
 
     public LoadingBar LoadingBar { get; } = new();
+
+    /// <summary>Shown while the game server is slow to answer the connection.</summary>
+    public CustomButton CancelConnectButton { get; } = Theme.CancelButton().Hidden();
     public Label VersionText { get; } = Theme.Hud(size: 18);
 
     private bool IsOffline => _choice.ServerName == LaunchOptions.OfflineServer;
@@ -28,11 +31,13 @@ public sealed partial class LoginScene : SceneObject
     protected override void OnCreate()
     {
         G.Config.Init();
+        CancelConnectButton.BindOnClick(CancelConnect);
         Node.AddChild(
             new Canvas("CanvasUI").With(
                 Theme.Backdrop(),
                 GameLogo.Build().On(Anchor.Center, 0, 90),
                 LoadingBar,
+                CancelConnectButton.At(Anchor.Bottom, 0, 150),
                 VersionText.At(Anchor.BottomRight, -16, 8)
             )
         );

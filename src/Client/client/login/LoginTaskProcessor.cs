@@ -42,7 +42,10 @@ public static partial class LoginTaskProcessor
             yield return ProcessConnect(result);
     }
 
-    /// <summary>Replaces the session with a new one. The result changes only when that fails.</summary>
+    /// <summary>
+    /// Replaces the session with a new one. The result changes only when that fails; a stop that was asked for, as
+    /// when the player cancels the wait, is told of by whoever asked.
+    /// </summary>
     public static IEnumerator ProcessConnectGameServer(LoginTaskResult result, IPEndPoint endPoint)
     {
         var session = new Communicator(CustomLogManager.GetLogger(nameof(Communicator))) { ServerEndPoint = endPoint };
@@ -58,7 +61,7 @@ public static partial class LoginTaskProcessor
             yield return UiDialogHelper.ShowInvalidVersionDialogBox();
             result.Code = ResultCode.InvalidClientVersion;
         }
-        else
+        else if (session.StopReason != StopReasonType.Explicit)
         {
             yield return G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, Nls.Str(session.StopReason));
         }

@@ -123,15 +123,16 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
         if (State == StateType.Connecting && link.WasEstablished)
             (State, _idleEchoSendTime) = (StateType.WaitingForFirst, null);
 
-        // A server that takes the connection and says nothing gets no more time than one that never answers.
+        // A server that takes the connection and says nothing gets no more time than one that never answers, and is
+        // told of as one that does not answer: it was the client that gave up.
         if (
             !closed
             && State is StateType.WaitingForFirst or StateType.WaitingForSessionBind
             && Now - _offlineStartTime > ConnectTimeout
         )
         {
-            logger.LogInformation("The server did not greet in time. Close connection.");
-            UnlinkConnection();
+            Refuse("The server did not greet in time.", StopReasonType.ConnectTimeout);
+            return;
         }
 
         if (State == StateType.Connected)
