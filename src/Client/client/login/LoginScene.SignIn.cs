@@ -120,7 +120,12 @@ public sealed partial class LoginScene
         if (_isConnectCancelled)
         {
             G.Comm?.Stop(Communicator.StopReasonType.Explicit);
-            yield return ProcessAskAgainAfterCancel();
+            // The next try waits for the player, who may rather quit.
+            yield return ProcessTryAgainOrQuit(
+                MessageCaption.Notice,
+                Nls.Str("게임 서버 접속을 취소했습니다.\n다시 시도하시겠습니까?"),
+                () => { }
+            );
             yield break;
         }
         if (!connection.IsSucceeded)
@@ -163,19 +168,6 @@ public sealed partial class LoginScene
         CancelConnectButton.Active = false;
         _isConnectCancelled = true;
         G.Comm?.Stop(Communicator.StopReasonType.Explicit);
-    }
-
-    /// <summary>The next try waits for the player, who may rather quit.</summary>
-    private static IEnumerator ProcessAskAgainAfterCancel()
-    {
-        var again = G.UiManager.ShowMessageBox(
-            MessageCaption.Notice,
-            Nls.Str("게임 서버 접속을 취소했습니다.\n다시 시도하시겠습니까?"),
-            QuestionType.YesNo
-        );
-        yield return again;
-        if (again.Answer != QuestionResult.Yes)
-            G.ApplicationComponent.Quit();
     }
 
     private IEnumerator ProcessLoginFailure(AuthType authType, LoginTaskProcessor.LoginTaskResult login)

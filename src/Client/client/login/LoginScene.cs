@@ -171,18 +171,26 @@ public sealed partial class LoginScene : SceneObject
             if (answer.OnMaintenance)
                 continue;
 
-            var again = G.UiManager.ShowMessageBox(
+            bool isAgain = false;
+            yield return ProcessTryAgainOrQuit(
                 MessageCaption.ConnectionError,
                 Nls.Str("서버정보를 가져오는데 실패했습니다.\n다시 시도 하시겠습니까?"),
-                QuestionType.YesNo
+                () => isAgain = true
             );
-            yield return again;
-            if (again.Answer != QuestionResult.Yes)
-            {
-                G.ApplicationComponent.Quit();
+            if (!isAgain)
                 yield break;
-            }
         }
+    }
+
+    /// <summary>A player who will not try again quits.</summary>
+    private static IEnumerator ProcessTryAgainOrQuit(MessageCaption caption, string text, Action onAgain)
+    {
+        var again = G.UiManager.ShowMessageBox(caption, text, QuestionType.YesNo);
+        yield return again;
+        if (again.Answer == QuestionResult.Yes)
+            onAgain();
+        else
+            G.ApplicationComponent.Quit();
     }
 
     /// <summary>The server's own words if it has any. Only an http or https link is opened.</summary>
