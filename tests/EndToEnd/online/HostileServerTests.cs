@@ -35,6 +35,30 @@ public sealed class HostileServerTests : OnlineTest
     }
 
     [Fact]
+    public void A_reply_that_never_comes_is_called_no_failure_the_player_is_told_and_then_sees_what_the_server_kept()
+    {
+        LaunchOnline();
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+        G.UiManager.HideAllModals();
+        Server.Sessions.Faults.Unanswered = nameof(PqChangeUserName);
+        G.ActiveSceneObject.Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        Ui.WaitFor("Please wait.");
+
+        Host.RunFor(10);
+        Assert.True(Ui.Sees("The server is slow to answer. Please wait."));
+        Host.Clock.Advance(TimeSpan.FromSeconds(30));
+        Until(() => Server.Sessions.Received.Count(packet => packet.Message is PqChangeUserName) == 2);
+        Host.Clock.Advance(TimeSpan.FromSeconds(30));
+
+        Until(() => Scenes.CurrentName == nameof(LoginScene) && Ui.Sees("The server did not answer."));
+        Assert.False(Ui.Sees("The request failed") || Ui.Sees(Nls.Str(ResultCode.ClientSendFail)));
+        Server.Sessions.Faults.Unanswered = null;
+        Ui.Click(Nls.Str("OK"));
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+        Assert.Equal("Mira", G.Uc.User.Name);
+    }
+
+    [Fact]
     public void A_change_that_brings_in_what_the_tables_lack_is_refused_whole()
     {
         StartSignedIn();

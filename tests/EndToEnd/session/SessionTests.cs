@@ -62,6 +62,39 @@ public sealed class SessionTests : OnlineTest
         Assert.Equal((StateType.Stopped, StopReasonType.ConnectTimeout), (_comm.State, _comm.StopReason));
     }
 
+    [Fact]
+    public void ARequestQueuedBehindAnUnansweredOneWaitsForItsAnswerFromANewConnectionAndStopsNothing()
+    {
+        LogIn();
+        Server.Sessions.Faults.Once(Fault.Withhold, nameof(PqPing));
+        Call[] calls = [new(new PqPing()), new(new PqPing())];
+        var routines = calls.Select(call => G.ApplicationComponent.Run(_comm.SendRequest(call))).ToList();
+
+        PumpUntil(() => routines.All(routine => routine.IsDone), speed: 100);
+
+        Assert.All(calls, call => Assert.Equal(1, call.Reply.Code));
+        Assert.Equal((StateType.Connected, 2), (_comm.State, _pingsCarriedOut));
+        Assert.Equal(["lost", "back"], _events);
+        Assert.Equal(
+            ["PqLogin 1", "PqPing 2", "PqBindSession 0", "PqPing 2", "PqPing 3"],
+            Server.Sessions.Received.Select(packet => $"{packet.MessageName} {packet.RequestId}")
+        );
+    }
+
+    [Fact]
+    public void ARequestThatIsNeverAnsweredEndsTheSessionAndIsNamedAsOneThatMayHaveBeenCarriedOut()
+    {
+        LogIn();
+        Server.Sessions.Faults.Unanswered = nameof(PqPing);
+        double began = Time.RealNow;
+
+        Assert.Equal(-108, Request(new PqPing(), speed: 100).Code);
+
+        Assert.InRange(Time.RealNow - began, 60, 65);
+        Assert.Equal((StateType.Stopped, StopReasonType.ConnectTimeout), (_comm.State, _comm.StopReason));
+        Assert.Equal((nameof(PqPing), 1), (_comm.UnansweredRequest, _pingsCarriedOut));
+    }
+
     [Theory]
     [InlineData("FCFFFFFF", "Deserialize Error")]
     [InlineData("FFFFFF7F", "Deserialize Error")]

@@ -140,7 +140,10 @@ public sealed class ApplicationComponent : Component
         G.UiManager.HideAllCalling();
         switch (comm.StopReason)
         {
-            case StopReasonType.ConnectTimeout or StopReasonType.Mismatched or StopReasonType.InvalidVersion:
+            case StopReasonType.ConnectTimeout:
+                GoToLoginSceneOnCommStop(comm, NoAnswer(comm));
+                break;
+            case StopReasonType.Mismatched or StopReasonType.InvalidVersion:
                 GoToLoginSceneOnCommStop(comm, null);
                 break;
             case StopReasonType.InGameConnectionTimeout:
@@ -156,6 +159,14 @@ public sealed class ApplicationComponent : Component
                 break;
         }
     }
+
+    /// <summary>A request that went out unanswered may have been carried out: the next sign-in shows what was.</summary>
+    private static string NoAnswer(Communicator comm) =>
+        comm.UnansweredRequest is null
+            ? Nls.Str(StopReasonType.ConnectTimeout)
+            : Nls.Str(
+                "서버가 응답하지 않았습니다.\n요청한 일은 그래도 처리되었을 수 있습니다. 다시 접속하면 서버에 남은 결과를 보여 드립니다."
+            );
 
     private void GoToLoginSceneOnCommStop(Communicator comm, string? text, bool loggerOnly = false)
     {

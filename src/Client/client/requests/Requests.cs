@@ -77,10 +77,13 @@ public static class Requests
         return G.OfflineMode;
     }
 
-    /// <summary>True for a success; a failure is shown to the player.</summary>
+    /// <summary>
+    /// True for a success; a failure is shown to the player. A request that the stopped session left unanswered is not
+    /// called a failure: it may have been carried out, and the way back to the sign-in says so.
+    /// </summary>
     public static bool Check(Reply reply)
     {
-        if (!reply.IsOk)
+        if (!reply.IsOk && !(reply.Result == ResultCode.ClientSendFail && G.Comm is { State: Communicator.StateType.Stopped }))
             ShowFailure(reply.Result);
         return reply.IsOk;
     }

@@ -7,14 +7,22 @@ public sealed partial class Communicator
     private const int NotAnswered = (int)ResultCode.ClientSendFail;
 
     private static readonly TimeSpan SendRequestTimeout = TimeSpan.FromSeconds(20);
+    // Longer than a slow server takes, so that only a dead connection or a silent server reaches it.
+    private static readonly TimeSpan ReplyTimeout = TimeSpan.FromSeconds(30);
 
     // Only commands sent on the link that is up: one that went before a cut comes back with the resynchronisation.
     private readonly Dictionary<RoomMessageBase, DateTime> _roomSendTimes = new(ReferenceEqualityComparer.Instance);
+    private readonly SortedSet<int> _unended = [];
     private int _lastRequestId;
-    private int _lastReponsedRequestId;
 
     /// <summary>Requests go out strictly one at a time, in the order in which they began.</summary>
     public bool WaitMode { get; set; } = true;
+
+    /// <summary>
+    /// The kind of the request that was sent and then ended without its reply, when the session stopped: the server
+    /// may have carried it out.
+    /// </summary>
+    public string? UnansweredRequest { get; private set; }
 
     /// <summary>Waits for a connected session, however long that takes. The message is lost if the link then fails.</summary>
     public IEnumerator SendSimple(Call call)
@@ -43,52 +51,90 @@ public sealed partial class Communicator
 
     /// <summary>
     /// Ends with <see cref="Call.Reply"/> set. After a reconnect the request is sent again under the same id, by which
-    /// the server knows not to carry it out twice.
+    /// the server knows not to carry it out twice. A request that waits its turn behind another waits as long as that
+    /// one does; only the time without a connection counts against it. A reply that does not come in time is taken
+    /// for a connection that died unnoticed: it is replaced and the request sent again, and if the server is silent a
+    /// second time the session stops, with <see cref="UnansweredRequest"/> saying what may have been carried out.
     /// </summary>
     public IEnumerator SendRequest(Call call)
     {
         int id = ++_lastRequestId;
-        var deadline = Now + SendRequestTimeout;
-        while (true)
+        _unended.Add(id);
+        try
         {
-            while (State != StateType.Connected || (WaitMode && id != _lastReponsedRequestId + 1))
+            DateTime? unconnectedSince = null;
+            bool wasSent = false;
+            int silences = 0;
+            SessionLink? abandoned = null;
+            while (true)
             {
-                if (State == StateType.Paused || (State != StateType.Stopped && Now > deadline))
-                    Stop(StopReasonType.ConnectTimeout);
-                if (State == StateType.Stopped)
+                while (State != StateType.Connected || _link == abandoned || (WaitMode && _unended.Min != id))
                 {
-                    call.Reply = new Reply(NotAnswered);
-                    yield break;
-                }
-                yield return null;
-            }
-
-            var link = _link!;
-            link.Await(id);
-            var sentAt = Now;
-            Send(
-                new Packet
-                {
-                    Type = PacketType.Request,
-                    RequestId = id,
-                    Message = call.Message,
-                }
-            );
-            do
-            {
-                yield return null;
-                if (link.TakeReply(id) is { } reply)
-                {
-                    _lastReponsedRequestId = id;
-                    RoundTrip.Add(Now - sentAt);
-                    call.Reply = new Reply(reply.ReplyCode, reply.Message)
+                    unconnectedSince = State == StateType.Connected ? null : unconnectedSince ?? Now;
+                    if (State == StateType.Paused || (State != StateType.Stopped && Now - unconnectedSince > SendRequestTimeout))
+                        Stop(StopReasonType.ConnectTimeout);
+                    if (State == StateType.Stopped)
                     {
-                        AdditionalMessages = reply.AdditionalMessages,
-                    };
-                    yield break;
+                        EndUnanswered(call, wasSent);
+                        yield break;
+                    }
+                    yield return null;
                 }
-            } while (State == StateType.Connected && _link == link);
+
+                var link = _link!;
+                link.Await(id);
+                var sentAt = Now;
+                Send(
+                    new Packet
+                    {
+                        Type = PacketType.Request,
+                        RequestId = id,
+                        Message = call.Message,
+                    }
+                );
+                wasSent = true;
+                while (true)
+                {
+                    yield return null;
+                    if (link.TakeReply(id) is { } reply)
+                    {
+                        RoundTrip.Add(Now - sentAt);
+                        call.Reply = new Reply(reply.ReplyCode, reply.Message)
+                        {
+                            AdditionalMessages = reply.AdditionalMessages,
+                        };
+                        yield break;
+                    }
+                    if (State != StateType.Connected || _link != link)
+                        break;
+                    if (Now - sentAt <= ReplyTimeout)
+                        continue;
+                    abandoned = link;
+                    if (++silences > 1)
+                    {
+                        logger.LogWarning("No reply to {Message}, sent again, either.", call.Message.GetType().Name);
+                        Stop(StopReasonType.ConnectTimeout);
+                    }
+                    else
+                    {
+                        logger.LogWarning("No reply to {Message}. Replace the connection.", call.Message.GetType().Name);
+                        UnlinkConnection();
+                    }
+                    break;
+                }
+            }
         }
+        finally
+        {
+            _unended.Remove(id);
+        }
+    }
+
+    private void EndUnanswered(Call call, bool wasSent)
+    {
+        call.Reply = new Reply(NotAnswered);
+        if (wasSent)
+            UnansweredRequest = call.Message.GetType().Name;
     }
 
     private IEnumerator SendWhenConnected(Packet packet)

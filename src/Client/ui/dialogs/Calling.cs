@@ -31,9 +31,17 @@ public sealed class Calling : Accessor
         action();
     }
 
-    /// <summary>Only the screen gives up: the request stays out and may yet be answered.</summary>
-    private static void GiveUp()
+    /// <summary>
+    /// Only the screen gives up. A request to the game server may yet be answered, or may have been carried out: it
+    /// is not called failed, and the screen waits until the session has the answer or stops and says so.
+    /// </summary>
+    private void GiveUp()
     {
+        if (G.IsChannelBusy)
+        {
+            Text.Text = Nls.Str("서버의 응답이 늦어지고 있습니다. 잠시만 기다려 주세요.");
+            return;
+        }
         G.UiManager.HideAllCalling();
         G.UiManager.ShowSimpleMessageBox(Nls.Str("요청이 실패했습니다. 다시 시도해 주세요."));
     }
