@@ -1,6 +1,7 @@
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;
+using Microsoft.Extensions.Logging;
 using Newtonsoft.Json.Linq;
 
 namespace EndToEnd;
@@ -28,6 +29,53 @@ public sealed class RewardsAndRankingTests : OnlineTest
         Assert.Equal(gold + 70, G.Uc.User.Gold);
         Assert.Equal("<size=90>Hello", Slots<MailSlot>()[0].Accessor.Message.Text);
         Assert.Equal((int)ResultCode.ParameterFail, Send(new PqTakePost { PostIds = [2], Accept = true }).Code);
+    }
+
+    [Fact]
+    public void ListsThatTheServerOverfillsKeepTheirBoundWithOneLogLineEach()
+    {
+        Server.Accounts.OnRequest<PqGetRankUsers>(
+            (_, _) => Replies.Ok(new PrGetRankUsers { RankUids = [.. Enumerable.Range(1, 10_000)] })
+        );
+        Server.Accounts.OnRequest<PqGetBattleRecords>(
+            (_, _) =>
+                Replies.Ok(
+                    new PrGetBattleRecords
+                    {
+                        BattleRecords =
+                        [
+                            .. Enumerable
+                                .Range(1, 500)
+                                .Select(minutes => new BattleRecord { StartTime = Clock.ServiceNow.AddMinutes(-minutes) }),
+                        ],
+                    }
+                )
+        );
+        StartSignedIn();
+        int[]? ranked = null;
+        RunOnline(RankTaskProcessor.ProcessGetRankUsers(ids => ranked = ids));
+        Server.Accounts.Do(() =>
+        {
+            for (int gift = 0; gift < 500; gift++)
+                Server.Get<Mail>().Deliver(Me, null, new(0, PostType.Gift, $"Gift {gift}", default, default, Goods.Gold(1)));
+        });
+        Send(new PqPing());
+        G.UiManager.ShowModal<MailboxDialog>();
+        Until(() => Slots<MailSlot>().Count > 0);
+
+        Assert.Equal(Enumerable.Range(1, RankTaskProcessor.MostRanked), ranked);
+        var records = G.BattleRecordContext.BattleRecords;
+        Assert.Equal(GameRule.Data.MaxBattleLogPreserveCount, records.Count);
+        Assert.Equal(Clock.ServiceNow.AddMinutes(-1), records[0].StartTime, TimeSpan.FromMinutes(0.5));
+        Assert.Equal(200, Slots<MailSlot>().Count);
+        Assert.Equal("Gift 499", Slots<MailSlot>()[^1].Accessor.Message.Text);
+        Assert.Equal(
+            ["500 battle records", "10000 ranked players", "500 posts"],
+            Host
+                .Logged.AtLeast(LogLevel.Warning)
+                .Where(line => line.Contains("The server sent"))
+                .Select(line => line[(line.IndexOf("sent ", StringComparison.Ordinal) + 5)..line.IndexOf(';')])
+        );
     }
 
     [Fact]

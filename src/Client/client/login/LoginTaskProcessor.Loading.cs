@@ -71,7 +71,14 @@ public static partial class LoginTaskProcessor
         yield return G.ChannelSend(call, SendingAction.Calling);
         if (!call.Reply.IsOk)
             yield break;
-        history.AddAndSaveLaterBattleRecords((call.Reply.Message as PrGetBattleRecords)?.BattleRecords ?? []);
+        var later = (call.Reply.Message as PrGetBattleRecords)?.BattleRecords ?? [];
+        history.AddAndSaveLaterBattleRecords(
+            ServerLists.Bounded(
+                [.. later.OrderByDescending(record => record.StartTime)],
+                GameRule.Data.MaxBattleLogPreserveCount,
+                "battle records"
+            )
+        );
     }
 
     /// <summary>Empties the chat and, for a guild, fills it with the channel's history.</summary>

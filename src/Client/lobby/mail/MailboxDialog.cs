@@ -7,6 +7,9 @@ namespace Client;
 [Dialog(VestedSceneType.MainScene)]
 public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 {
+    /// <summary>Letters from players are fewer than this; the server's gifts have no number of their own.</summary>
+    private const int MostShown = 200;
+
     private static readonly TimeSpan ReloadInterval = TimeSpan.FromSeconds(300);
 
     private readonly Dictionary<int, MailSlot> _mailSlots = [];
@@ -68,7 +71,8 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
     {
         Accessor.MailSlots.Content.DestroyChildren();
         _mailSlots.Clear();
-        foreach (var (id, post) in G.Uc.Posts.OrderBy(entry => entry.Key))
+        var newest = ServerLists.Bounded([.. G.Uc.Posts.OrderByDescending(entry => entry.Key)], MostShown, "posts");
+        foreach (var (id, post) in Enumerable.Reverse(newest))
             Accessor.MailSlots.AddItem((_mailSlots[id] = new MailSlot(id, post)).Root);
     }
 
