@@ -100,6 +100,22 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void Switching_a_team_s_ai_on_deals_it_a_fresh_hand_even_one_on_show()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860203);
+        var me = Assert.IsType<TutorialPlayerTeamHandler>(Battle.MyTeamHandler);
+        Assert.Equal([.. me.GuardTowers!.Select(tower => tower.Tf.LocalPosition)], me.OriginalGuardTowerLocalPosition);
+        var first = me.BattleSpellCards[0];
+        me.BattleSpellCards.Remove(first);
+        me.SpellCardQueue.Enqueue(first);
+
+        me.OnSetAiActive(me.Id, true);
+        me.OnSetAiActive(me.Id, false);
+
+        Assert.Equal(me.BaseBattleSpellCards.Take(GameRule.Data.BattleSpellCardSlotCount), me.BattleSpellCards);
+    }
+
+    [Fact]
     public void A_player_who_hesitates_is_reminded()
     {
         Resume(InGameTutorialStage1, untilTold: 860206);
