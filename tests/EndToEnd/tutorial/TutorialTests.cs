@@ -116,6 +116,20 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void The_champion_lesson_puts_its_upgrade_and_home_texts_beside_their_buttons()
+    {
+        StartWithPlayer();
+        var texts = Listen<TutorialShowSequenceGuideTextEvent>();
+        Pupil.ResumeAfter(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3);
+        Pupil.FollowUntilTold(860711);
+
+        Assert.Equal(
+            [(new Vector2(440, -295), new Vector2(400, 100)), (new Vector2(-165, 220), null)],
+            texts.Where(text => text.TextId is 860707 or 860711).Select(text => (text.Offset, text.Size))
+        );
+    }
+
+    [Fact]
     public void A_player_who_hesitates_is_reminded()
     {
         Resume(InGameTutorialStage1, untilTold: 860206);
