@@ -1,3 +1,4 @@
+using System.Net.NetworkInformation;
 using Orthalen.Analytics;
 using Orthalen.GameService;
 using Orthalen.ServicePlatform;
@@ -24,6 +25,9 @@ public sealed class PlatformServices
     public IPlayGamesAccount? PlayGamesAccount { get; set; }
     public Fendrel.IPlayGamesSignIn? PlayGamesSignIn { get; set; }
     public IGameCenterAccount? GameCenterAccount { get; set; }
+
+    /// <summary>Whether any network interface of the device is up.</summary>
+    public Func<bool> IsNetworkReachable { get; set; } = NetworkInterface.GetIsNetworkAvailable;
 
     /// <summary>Makes the store of a purchase manager.</summary>
     public Func<IapStoreBase>? Store { get; set; }

@@ -9,6 +9,7 @@ public static class DeveloperAccess
     public static bool CanGain => G.OfflineMode ? G.Options.Developer : G.Uc.User.Permission != UserPermission.Normal;
 
     /// <summary>The tool dialogs, the choice of map, and the aids on the cards and on the normal and free chests.</summary>
+    // Offline is every player's game, not only a developer's, so its cheat tools wait for the developer option.
     public static bool HasTools =>
         G.OfflineMode ? G.Options.Developer : G.Uc.User.Permission > UserPermission.Administrator;
 }

@@ -80,6 +80,21 @@ public sealed class SignInTests : OnlineTest
     }
 
     [Fact]
+    public void A_device_without_a_network_is_told_so_and_no_sign_in_is_tried()
+    {
+        PlatformServices.Current.IsNetworkReachable = () => false;
+        LaunchOnline();
+
+        Until(() => Ui.Sees(Nls.Str(ResultCode.NetworkNotReachable)));
+        var box = Assert.IsType<MessageBoxDialog>(G.UiManager.GetLastModalHandle()!.Dialog);
+        Assert.Equal(Nls.Str(MessageCaption.ConnectionError), box.Accessor.CaptionText.Text);
+        PressOk(G.UiManager.GetLastModalHandle()!);
+        Host.RunFor(seconds: 5);
+        Assert.DoesNotContain(Server.Sessions.Received, packet => packet.Message is PqLogin);
+        Assert.Equal(nameof(LoginScene), Scenes.CurrentName);
+    }
+
+    [Fact]
     public void A_maintenance_notice_in_the_lobby_says_how_long_it_lasts_and_signs_the_player_out()
     {
         LaunchOnline();

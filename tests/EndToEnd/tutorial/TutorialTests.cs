@@ -100,6 +100,36 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void Switching_a_team_s_ai_on_deals_it_a_fresh_hand_even_one_on_show()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860203);
+        var me = Assert.IsType<TutorialPlayerTeamHandler>(Battle.MyTeamHandler);
+        Assert.Equal([.. me.GuardTowers!.Select(tower => tower.Tf.LocalPosition)], me.OriginalGuardTowerLocalPosition);
+        var first = me.BattleSpellCards[0];
+        me.BattleSpellCards.Remove(first);
+        me.SpellCardQueue.Enqueue(first);
+
+        me.OnSetAiActive(me.Id, true);
+        me.OnSetAiActive(me.Id, false);
+
+        Assert.Equal(me.BaseBattleSpellCards.Take(GameRule.Data.BattleSpellCardSlotCount), me.BattleSpellCards);
+    }
+
+    [Fact]
+    public void The_champion_lesson_puts_its_upgrade_and_home_texts_beside_their_buttons()
+    {
+        StartWithPlayer();
+        var texts = Listen<TutorialShowSequenceGuideTextEvent>();
+        Pupil.ResumeAfter(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3);
+        Pupil.FollowUntilTold(860711);
+
+        Assert.Equal(
+            [(new Vector2(440, -295), new Vector2(400, 100)), (new Vector2(-165, 220), null)],
+            texts.Where(text => text.TextId is 860707 or 860711).Select(text => (text.Offset, text.Size))
+        );
+    }
+
+    [Fact]
     public void A_player_who_hesitates_is_reminded()
     {
         Resume(InGameTutorialStage1, untilTold: 860206);

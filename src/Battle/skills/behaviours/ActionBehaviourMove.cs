@@ -26,6 +26,7 @@ public sealed class ActionBehaviourMove : ActionBehaviour
 
         var destination = desc.IsUndoPosition ? start : GetPosition(desc, arg);
         actor.OnMoveActionExecuted(destination with { Y = actor.InitialY }, desc.DurationSeconds);
+        yield return BattleClock.Wait(desc.DurationSeconds);
     }
 
     private static Vector3 GetDirection(BehaviourDescMove desc, SkillSystem.Argument arg) =>

@@ -20,6 +20,7 @@ public sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDescSp
             BasePositionType.Actor => (actor.Position, actor.TeamForward),
             var other => throw new ArgumentOutOfRangeException(nameof(desc), other, "Units need a base position."),
         };
+        // Kept to this cast: written back into the shared description, one cast's target would be the next one's unit.
         var (unitId, count) = desc.UseObjectTableIdOfArgumentTarget
             ? (TargetOf(arg, "(UseObjectTableIdOfArgumentTarget)").TableId, 1)
             : (desc.UnitId, desc.UnitCount);

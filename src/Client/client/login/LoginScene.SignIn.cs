@@ -14,11 +14,24 @@ public sealed partial class LoginScene
 
     public void Login(AuthType authType)
     {
+        if (!IsOffline && !SystemUtility.IsNetworkReachable)
+        {
+            G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, Nls.Str(ResultCode.NetworkNotReachable));
+            return;
+        }
+        // Offline too: a second start would make the offline player afresh over the first.
         if (_isTryingLogin)
             return;
         _isTryingLogin = true;
-        Run(IsOffline ? ProcessStartOffline() : ProcessLogin(authType));
+        Run(
+            IsOffline ? ProcessStartOffline()
+            : _assetPrepared ? ProcessLogin(authType)
+            : ProcessLoginAfterPrepareLogin(authType)
+        );
     }
+
+    /// <summary>Starts the sign-in over, as after a failed try.</summary>
+    public void RetryProcessLogin(AuthType authType) => Run(ProcessLogin(authType));
 
     public void LoadNextScene()
     {
@@ -85,14 +98,32 @@ public sealed partial class LoginScene
         LoadNextScene();
     }
 
-    /// <summary>Tries without end. Each failure is shown, so the next try waits for the player.</summary>
+    /// <summary>
+    /// Prepares first. The preparation ends by signing in, which the flag that <see cref="Login"/> raised turns away,
+    /// so that one sign-in runs.
+    /// </summary>
+    private IEnumerator ProcessLoginAfterPrepareLogin(AuthType authType)
+    {
+        yield return ProcessPrepareLogin(isRetry: true);
+        if (_assetPrepared)
+            RetryProcessLogin(authType);
+        else
+            _isTryingLogin = false;
+    }
+
+    /// <summary>
+    /// One try, and a new one after a failure, without end. Each failure is shown, so the next try waits for the
+    /// player. The flag stays up between tries, so that no second sign-in starts beside them.
+    /// </summary>
     private IEnumerator ProcessLogin(AuthType authType)
     {
+        yield return WaitForLastStopToBeRead();
         bool isSignedIn = false;
-        while (!isSignedIn)
+        yield return ProcessAttempt(authType, () => isSignedIn = true);
+        if (!isSignedIn)
         {
-            yield return WaitForLastStopToBeRead();
-            yield return ProcessAttempt(authType, () => isSignedIn = true);
+            RetryProcessLogin(authType);
+            yield break;
         }
         yield return G.SocialPlatformManager.VerifyConnectedAuthTypeList();
         AnalyticsManager.SetUserID($"{G.Uid}");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.NetworkInformation;
 
 namespace Client;
 
@@ -15,7 +14,7 @@ public static class SystemUtility
     public static short GetUtcOffsetMinute() => 0;
 
     /// <summary>Whether any network interface is up; it says nothing of whether a server answers.</summary>
-    public static bool IsNetworkReachable => NetworkInterface.GetIsNetworkAvailable();
+    public static bool IsNetworkReachable => PlatformServices.Current.IsNetworkReachable();
 
     /// <summary>The same, in the words that the failure logs use.</summary>
     public static string Reachability => IsNetworkReachable ? "Reachable" : "NotReachable";

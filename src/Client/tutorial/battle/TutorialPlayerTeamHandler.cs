@@ -8,6 +8,9 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
     /// <summary>Where the towers stood at the start. The finger points there even when they have fallen.</summary>
     public Vector3[] OriginalGuardTowerPosition { get; private set; } = [];
 
+    /// <summary>The same places, each in its tower's parent.</summary>
+    public Vector3[] OriginalGuardTowerLocalPosition { get; set; } = [];
+
     public bool IsChampionReady =>
         TotalChampionMana >= GameRule.Data.ChampionManaUnitMax && BattleChampionCards is [{ IsUseable: true }, ..];
 
@@ -29,6 +32,7 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
         base.InitAfterSummonerSpawned(summonerCardId);
         if (G.GameContext.IsOneGuardTowerMode)
             MinionWaveGroups = SummonerCard.OneTowerTutorialMinionWaveGroups;
+        OriginalGuardTowerLocalPosition = [.. GuardTowers?.Select(tower => tower.Tf.LocalPosition) ?? []];
         OriginalGuardTowerPosition = [.. GuardTowers?.Select(tower => tower.Position) ?? []];
         if (Id == G.Uid)
             Summoner.AddImmortalCcOnTrainingMode();
@@ -36,7 +40,7 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
 
     public override void OnSetAiActive(int teamId, bool active)
     {
-        if (teamId == Id && active && Dealer is null)
+        if (teamId == Id && active)
             InitBattleSpellCards();
         base.OnSetAiActive(teamId, active);
     }

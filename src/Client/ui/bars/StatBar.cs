@@ -64,6 +64,8 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
 
     protected override void OnActivate()
     {
+        // It fills itself and follows the player's data: left to its callers, it would show the template's figures on
+        // the lobby's first showing, and an old amount after every change that no screen animates, such as a push.
         G.EventSystem.RegisterListener<UserDataChangeEvent>(OnUserDataChange);
         G.EventSystem.RegisterListener<DialogShown>(OnDialogShown);
         G.EventSystem.RegisterListener<DialogHidden>(RefreshPlusButtons);

@@ -243,6 +243,34 @@ public sealed class BehaviourTests : SkillTest
         AssertAt(x, 7, Me);
     }
 
+    /// <summary>A cancelled action stops the tasks of its moves, which last as long as the moves.</summary>
+    [Fact]
+    public void AMovesTaskLastsItsDelayAndItsDuration()
+    {
+        var arg = At();
+        arg.Position = new(15, 0, 7);
+        var move = Read<BehaviourDescription>(
+            "{ #Move, ActorDirectionType: 'UserInputPosition', MoveDelaySeconds: 0.2, DurationSeconds: 0.3 }"
+        );
+        List<Routine> cancelable = [];
+        int delayAndDuration = BattleClock.TickAfter(0.2f + 0.3f) - BattleClock.Tick;
+        var start = move.TryGetActionBehaviour()!.ProcessExecute(move, arg, cancelable);
+        while (start.MoveNext()) { }
+        List<(bool Moved, bool Running)> steps = [];
+        for (int step = 0; step < 30; step++)
+        {
+            var before = Me.Position;
+            Steps(1);
+            steps.Add((Me.Position != before, !cancelable.TrueForAll(task => task.IsDone)));
+        }
+
+        Assert.Single(cancelable);
+        int ended = steps.FindIndex(step => !step.Running) + 1;
+        Assert.Equal(delayAndDuration, ended);
+        Assert.True(steps[ended - 2].Moved);
+        AssertAt(15, 7, Me);
+    }
+
     [Fact]
     public void TargetsAreTeleportedAsAGroupOrSentHome()
     {

@@ -119,6 +119,26 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void A_champion_on_a_square_plays_its_spawn_skill_and_the_square_loads_until_it_is_over()
+    {
+        Enter();
+        RaiseBattalion();
+        var square = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList[Leader];
+        Place(Paladin, Leader);
+        var paladin = Assert.Single(square.SpawnedObjectList);
+        Assert.True(paladin.IsInSpawnAction);
+        Assert.True(square.IsLoading && OrganizerUiEventHandler.SelectedBoard.IsLoading);
+        Assert.Contains(
+            Scenes.AllNodes(),
+            node => node.Get<EffectComponent>() is { Initialized: true } && node.Name.Contains("skill_summon")
+        );
+
+        WaitUntil(() => !square.IsLoading);
+        Assert.False(paladin.IsInSpawnAction);
+        Assert.False(square.IsClearing);
+    }
+
+    [Fact]
     public void The_board_in_view_stands_in_the_middle_of_what_the_menus_leave_free()
     {
         Enter();

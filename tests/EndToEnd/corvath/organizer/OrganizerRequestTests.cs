@@ -187,6 +187,20 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void The_battle_list_ends_a_little_below_its_last_entry()
+    {
+        Enter();
+        Clicks("BattleTab");
+        Node content = Ui.Find("Stage1");
+        while (content.Parent?.Parent is not ScrollView)
+            content = content.Parent!;
+        var list = (Widget)content;
+        // Upwards is positive in the world.
+        float end = list.Children.OfType<Widget>().Where(entry => entry.Active).Min(entry => entry.WorldRect.Y);
+        Assert.Equal(20, end - list.WorldRect.Y, 0.01);
+    }
+
+    [Fact]
     public void A_map_that_cannot_be_loaded_is_reported_and_the_organizer_opens_without_it()
     {
         Enter();

@@ -17,6 +17,15 @@ public sealed class OrganizerWidgetTests : GameTest
         Assert.Equal(2, CombatPowerManager.CalcWeightedCombatPower(true, 5, 0.5f, 1));
     }
 
+    /// <summary>Bookmarks come every five stages, and from fifty stages beyond the best they fall under the list's end.</summary>
+    [Theory]
+    [InlineData(41, 20)]
+    [InlineData(54, 20)]
+    [InlineData(55, 50 - 1 * (StageSlotAccessor.Height + 8))]
+    [InlineData(64, 50 - 2 * (StageSlotAccessor.Height + 8))]
+    public void The_battle_list_keeps_the_bookmarks_far_ahead_under_its_end(int ahead, float padding) =>
+        Assert.Equal(padding, OrganizerScene_Menu_Battle.EndPadding(lastBookmark: 3 + ahead, best: 3));
+
     [Fact]
     public void Times_are_written_without_losing_hours()
     {

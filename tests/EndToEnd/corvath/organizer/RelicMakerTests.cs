@@ -111,6 +111,44 @@ public sealed class RelicMakerTests : OrganizerTest
         Assert.False(Maker.Accessor.UiAdButton.Active);
     }
 
+    [Fact]
+    public void The_made_relic_is_shown_as_the_server_opened_it()
+    {
+        Prepare();
+        OpenMaker();
+        FillFirstRecipe();
+        Clicks("UiMakeButton");
+        WaitUntil(() => Hub.UiManager.IsShowingModalRoot<RelicCraftDialog>());
+        var shown = (RelicCraftDialog)Hub.UiManager.GetOpenedDialogForType<RelicCraftDialog>()!.Dialog!;
+        Assert.Equal(
+            (RelicRecipe.Table.Values.First().ChestId, Goods.RelicTrigger(Made, 1)),
+            (shown.Arg.ChestOpenResult.ChestId, shown.Arg.ChestOpenResult.Rewards![0])
+        );
+    }
+
+    [Fact]
+    public void A_slot_that_holds_no_goods_stops_the_making_before_anything_is_sent()
+    {
+        Prepare(online: true);
+        OpenMaker();
+        FillFirstRecipe();
+        var stray = Model.IngredientList[1];
+        stray.Reset(tableId: 1);
+        stray.Count = 1;
+        bool sent = false;
+        Gateway.Intercept = request =>
+        {
+            sent |= request is PqMakeRelic;
+            return null;
+        };
+        Clicks("UiMakeButton");
+        Ui.WaitFor(Nls.Str(ResultCode.GainFailedInvalidRelicIngredient));
+        Settle();
+        Assert.False(sent);
+        Assert.False(Hub.UiManager.IsShowingModalRoot<MessageBoxDialog>());
+        Assert.Equal(10, Model.IngredientList[0].Count);
+    }
+
     [Theory]
     [InlineData("CorvathOrganizerUnitedScene")]
     [InlineData("CorvathOrganizerLiteScene")]
@@ -195,6 +233,14 @@ public sealed class RelicMakerTests : OrganizerTest
     {
         Clicks("RelicTab", "UiEnterRelicMakerButton");
         WaitUntil(() => Client.G.ActivePageNavigator?.CurrentPageItem is RelicMakerPage);
+    }
+
+    /// <summary>Ten footmen, worth the first recipe.</summary>
+    private void FillFirstRecipe()
+    {
+        Ui.Click("MinionTab");
+        Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
+        Put(Footman, slot: 0);
     }
 
     private void Put(int id, int slot)

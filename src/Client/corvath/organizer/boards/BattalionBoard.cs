@@ -12,6 +12,9 @@ public sealed class BattalionBoard : Component, IUiViewController<Battalion>
 
     public int EntryNumber { get; set; }
 
+    public bool IsLoading => _squadSlotList.Exists(slot => slot.IsLoading);
+    public bool IsClearing => _squadSlotList.Exists(slot => slot.IsClearing);
+
     public void Init(Battalion battalion)
     {
         Hub.CorvathController.BattalionBinder.Bind(battalion, this);

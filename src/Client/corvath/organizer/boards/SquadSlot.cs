@@ -15,6 +15,8 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
     private static readonly OrganizerUnitObjectController IdleController = new();
 
     private readonly List<UnitObject> _spawnedObjectList = [];
+    private int _loadingUnitCount;
+    private int _clearingUnitCount;
 
     public SquadSlotAccessor Accessor { get; } = new();
     public IReadOnlyList<UnitObject> SpawnedObjectList => _spawnedObjectList;
@@ -23,6 +25,12 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
     public TeamSide Side => TeamSide.PlayerLeft;
     public Vector3 TeamForward => Vector3.UnitX;
     public IUnitObjectActionController UnitObjectController => IdleController;
+
+    /// <summary>While some of its units are still in their spawn action.</summary>
+    public bool IsLoading => _loadingUnitCount > 0;
+
+    /// <summary>While some of its units are still to leave.</summary>
+    public bool IsClearing => _clearingUnitCount > 0;
 
     private static CorvathController Controller => Hub.CorvathController;
 
@@ -67,7 +75,8 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
 
     public void OnUnitDespawn(UnitObject unit)
     {
-        _spawnedObjectList.Remove(unit);
+        if (_spawnedObjectList.Remove(unit))
+            _clearingUnitCount = Math.Max(_clearingUnitCount - 1, 0);
         G.UnitObjectManager.Despawn(unit);
     }
 
@@ -76,7 +85,16 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
 
     protected override void OnDestroy() => Controller.SquadBinder.Unbind(this);
 
-    private void DespawnAllUnits() => _spawnedObjectList.ToList().ForEach(unit => unit.OnDespawn());
+    /// <summary>They die first, without the motion, so that what a death takes off them goes with them.</summary>
+    private void DespawnAllUnits()
+    {
+        _clearingUnitCount = _spawnedObjectList.Count;
+        foreach (var unit in _spawnedObjectList.ToList())
+        {
+            unit.OnDead(null, 0, 0, isDropExp: false, isDeathMotionSkip: true);
+            unit.OnDespawn();
+        }
+    }
 
     /// <summary>Those who are there already make room for the newcomers.</summary>
     private void DisplayMembers(Squad squad)
@@ -117,13 +135,22 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
         )
             return false;
         unit.Id = OfflineHelper.AllocateUnitObjectId();
-        unit.OnSpawn(Vector3.Zero, degree: FacingDegrees);
         unit.Node.Active = true;
+        unit.OnSpawn(Vector3.Zero, SkillSystemHelper.GetSpawnSkillExecutionInfo(row.Id, Vector3.Zero), FacingDegrees);
+        _loadingUnitCount++;
+        Run(ProcessLoad(unit));
         if (row.UnitObjectType.IsChampion())
             unit.Node.LocalScale *= ChampionScale;
         unit.MiniStatusUi?.OnSetActiveMinistatusUi(false);
         _spawnedObjectList.Add(unit);
         return true;
+    }
+
+    private IEnumerator ProcessLoad(UnitObject unit)
+    {
+        while (unit.IsInSpawnAction && !unit.IsDespawned)
+            yield return null;
+        _loadingUnitCount--;
     }
 
     /// <summary>Lets a unit move its limbs and do nothing else.</summary>

@@ -69,7 +69,7 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
         Accessor.Handler.UpdateTotalValue();
 
         if (Context.GainedRelicOnRecoveryIntegrityFail is not 0 and var gained)
-            RelicMakerSceneUiEventHandler.ShowMadeRelic(Goods.RelicTrigger(gained, 1));
+            RelicMakerSceneUiEventHandler.ShowMadeRelic(new() { Rewards = [Goods.RelicTrigger(gained, 1)] });
         Context.GainedRelicOnRecoveryIntegrityFail = 0;
     }
 

@@ -1,4 +1,5 @@
 using Fendrel;
+using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
 
@@ -18,8 +19,8 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
 
     private Goods[] Ingredients => [.. controller.Placed.Select(ingredient => ingredient.ToGoods())];
 
-    public static void ShowMadeRelic(Goods relic) =>
-        G.UiManager.ShowModal<RelicCraftDialog>(new RelicCraftDialog.Argument(new() { Rewards = [relic] }));
+    public static void ShowMadeRelic(ChestOpenResult made) =>
+        G.UiManager.ShowModal<RelicCraftDialog>(new RelicCraftDialog.Argument(made));
 
     public void OnCancelClicked()
     {
@@ -100,8 +101,14 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
             if (question.Answer != QuestionResult.Yes)
                 yield break;
         }
+        Goods[] ingredients = Ingredients;
+        if (ingredients.Any(goods => goods.Type == GoodsType.None))
+        {
+            G.UiManager.ShowSimpleMessageBox(Nls.Str(ResultCode.GainFailedInvalidRelicIngredient));
+            yield break;
+        }
         yield return MakeRelicCommon(
-            new PqMakeRelic { IngredientList = Ingredients, UcHash = Hub.RemoteUc.ComputeHash() }
+            new PqMakeRelic { IngredientList = ingredients, UcHash = Hub.RemoteUc.ComputeHash() }
         );
     }
 
@@ -127,13 +134,13 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
         yield return Hub.ChannelSend(call);
         if (
             call is
-            { Code: ResultCode.Ok, Reply.Message: PrMakeRelic { ChestOpenResults.Rewards: [var relic, ..] rewards } }
+            { Code: ResultCode.Ok, Reply.Message: PrMakeRelic { ChestOpenResults: { Rewards: [_, ..] rewards } made } }
         )
         {
             controller.Consume(rewards);
             G.EventSystem.Trigger(new RefreshUiEvent());
             UpdateTotalValue();
-            ShowMadeRelic(relic);
+            ShowMadeRelic(made);
             yield break;
         }
         Synchronizer.OverwriteUserContext((call.Reply.Message as PcUserContextOverwrite)?.UserContext);

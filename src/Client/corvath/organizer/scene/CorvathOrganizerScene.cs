@@ -4,6 +4,9 @@ namespace Client;
 [Scene("CorvathOrganizerLiteScene")]
 public sealed class CorvathOrganizerScene : OrganizerSceneBase
 {
+    // Its day is kept as the other organizer keeps it: without Today its battle list would never fetch the day's
+    // events, a day stored in the future would hold every day change back, and at the first stage no badge invites a
+    // click on the locked daily bonus.
     protected override int NewcomerGems => 310;
     protected override string FirstPageName => "RightMenu";
 

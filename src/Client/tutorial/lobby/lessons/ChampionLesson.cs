@@ -63,7 +63,7 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         yield return UntilShown(TopDialog!);
 
         Guide<TutorialMoveUpgradeButtonAboveCurtainEvent, TutorialShowFingerTapGestureOnUpgradeButtonEvent>(
-            new(-280, -290, new(520, 104))
+            new(440, -295, new(400, 100))
         );
         yield return UntilOpen<CardUpgradeDialog>();
         UiDialogHandle celebration = TopDialog!;

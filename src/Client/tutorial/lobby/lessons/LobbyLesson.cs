@@ -142,7 +142,8 @@ public abstract class LobbyLesson(UserTutorial tutorialType, TutorialPreGame hos
     protected IEnumerator GuideHome()
     {
         yield return Pause();
-        Guide<TutorialMoveBackButtonAboveCurtainEvent, TutorialShowFingerTapGestureOnBackButtonEvent>(new(-165, 190));
+        // No offset for the finger: ours puts its tip on the button's corner already, and (65, -25) would take it off.
+        Guide<TutorialMoveBackButtonAboveCurtainEvent, TutorialShowFingerTapGestureOnBackButtonEvent>(new(-165, 220));
         yield return Wait.Until(() => Page is MainScene_Home);
         CleanUp<TutorialRestoreParentOfBackButtonEvent>();
         yield return UntilPageHasSettled();

@@ -8,6 +8,9 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
 {
     private const int RequestTimeout = 10;
 
+    /// <summary>One entry and the gap after it.</summary>
+    private const float EntryPitch = StageSlotAccessor.Height + 8;
+
     private readonly ScrollView _list = Theme.List(empty: Nls.Str("전투를 시작할 수 없습니다."));
     private EventStageSlot? _eventStageSlot;
     private DefenseStageSlot? _defenseStageSlot;
@@ -59,6 +62,7 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
             }
             if (stage.IsFinalStageMarker)
                 continue;
+            _list.Content.Padding = _list.Content.Padding with { Bottom = EndPadding(index, best) };
             var bookmark = new StageSlot(stage);
             _list.AddItem(bookmark.Root);
             if (index <= best)
@@ -72,6 +76,13 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
     public override void OnPageShow(object? parameter) => G.ActiveSceneObject.Run(UpdatePage());
 
     protected override Widget Compose() => Covering(_list);
+
+    /// <summary>
+    /// Below the last entry. Bookmarks more than fifty stages beyond the best stay under the end of the list, one more
+    /// for every further five stages, with a part of the first still showing, so that the list ends on what lies ahead.
+    /// </summary>
+    public static float EndPadding(int lastBookmark, int best) =>
+        Math.Min(20, 50 - EntryPitch * ((lastBookmark - best - 50) / 5));
 
     private static BestStageSlot? MakeBestStageSlot(int best)
     {

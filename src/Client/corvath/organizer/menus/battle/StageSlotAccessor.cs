@@ -3,7 +3,9 @@ namespace Client;
 /// <summary>An entry of the battle list: a picture with a name on it, grey and padlocked until it can be played.</summary>
 public sealed class StageSlotAccessor : Accessor
 {
-    private readonly CardFrame _frame = Theme.Card(Palette.Slate, 396, 104);
+    public const float Height = 104;
+
+    private readonly CardFrame _frame = Theme.Card(Palette.Slate, 396, Height);
     private readonly Image _lock = Theme.Icon(Icons.Lock, 44);
     private readonly Image _play = new Image(Skin.Button(Palette.Action)).With(
         Theme.Icon(Icons.Play).On(Anchor.Center, 0, Skin.Lip / 2)
