@@ -376,6 +376,11 @@ public sealed class ForceEditingTests : OrganizerTest
                 ForcedTutorial.TopBarHeight
             );
             Assert.False(tutorial.BubbleRect.Overlaps(topBar), "The lesson's words cover the tabs");
+            foreach (var row in Screen.TabController.Root.GetBelow<ListSlotAccessor>().Where(row => row.Root.IsLive))
+                Assert.False(
+                    tutorial.BubbleRect.Overlaps(row.Root.ScreenRect),
+                    $"The lesson's words cover the row of {row.UiName.Text}"
+                );
             if (target.GetAbove<SquadSlotAccessor>()?.Count is { Active: true } count)
                 Assert.False(tutorial.HandRect.Overlaps(count.ScreenRect), $"The hand covers {count.Text}");
             Ui.Click(target);
