@@ -74,8 +74,8 @@ internal static class CorvathBattleGallery
     }
 
     /// <summary>
-    /// The mark of a relic that the enemy casts over its own camp, as the tenth stage's Oak Seed does after a win: the
-    /// widest mark that a Corvath battle shows.
+    /// The mark of a relic that the enemy casts over its own camp, as the ninth stage's Oak Seed does after a win: the
+    /// widest mark that a Corvath battle shows, which must leave the fight readable.
     /// </summary>
     [DevTask("gallery", "corvath-enemy-relic")]
     public static void EnemyRelic() =>
@@ -84,9 +84,15 @@ internal static class CorvathBattleGallery
             driver =>
             {
                 const int oakSeed = 124002;
-                var stage = EidHelper.MakeStageId(10);
-                CorvathBattles.Open<CorvathGameScene>(Forces.Against(stage, level: 8, Forces.FullCamp(205001, 205002)));
+                const int oakSeedRelic = 930002;
+                var stage = EidHelper.MakeStageId(9);
+                CorvathBattles.Open<CorvathGameScene>(Forces.Against(stage, level: 7, Forces.FullCamp(205001, 205002)));
                 Host.RunUntil(() => Battle is { IsBattleStarted: true });
+                // The first camp stands in for the last, which carries the relic.
+                ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.RelicInfo.UpdateRelic(
+                    [oakSeedRelic],
+                    isAlly: false
+                );
                 driver.Wait(3);
                 int enemy = Battle!.EnemyTeamHandler.Id;
                 float across = Battle.FrontLine(enemy) + Battle.RearLine(enemy);

@@ -72,6 +72,40 @@ public sealed class EffectTests : ArtFixture
     }
 
     [Fact]
+    public void AnAreaAsWideAsTheFieldIsOnlyWashedWhetherItsSizeOrItsScaleMakesItSo()
+    {
+        Write(
+            "effects/small.json",
+            """{ "layers": [{ "draw": "Ring", "hold": true, "size": [0.5], "width": 0.2, "fill": 0.45 }] }"""
+        );
+        Write(
+            "effects/wide.json",
+            """{ "layers": [{ "draw": "Ring", "hold": true, "size": [24], "width": 0.2, "fill": 0.45 }] }"""
+        );
+        Node mark = Effects.Create("small", Scenes.Root).Node;
+        float small = HeartOpacity();
+        mark.LocalScale = new Vector3(48, 1, 48);
+        float scaled = HeartOpacity();
+        mark.Active = false;
+        Effects.Create("wide", Scenes.Root);
+        float wide = HeartOpacity();
+
+        Assert.True(
+            scaled < small / 2,
+            $"The heart of a mark scaled across the field is {scaled}, of a small one {small}."
+        );
+        Assert.Equal(wide, scaled, tolerance: 0.01f);
+
+        float HeartOpacity()
+        {
+            StampVertex heart = Look()
+                .Marks.Triangles()
+                .First(corner => (corner.Position with { Y = 0 }).Length() < 0.01f);
+            return (heart.Color >> 24) / 255f;
+        }
+    }
+
+    [Fact]
     public void MoreCornersThanSmallNumbersReachGoOnInAFurtherRun()
     {
         StampVertex[] given =

@@ -91,8 +91,12 @@ internal readonly ref struct EffectPainter(
                 );
                 break;
             case EffectLayerKind.Ring or EffectLayerKind.Square:
-                // A wide area keeps its outline but only a wash of colour, or it would paint over the whole fight.
-                float spread = layer.Fill * Math.Min(1, WideArea / Math.Max(size, float.Epsilon));
+                // A wide area keeps its outline but only a wash of colour, or it would paint over the whole fight; one
+                // as wide as the field is shown by its edge alone. The layer's size is in the effect's own units, and
+                // the node's scale is what makes a mark as wide as a camp.
+                float across = size * MathF.Max(own.X.AsVector3().Length(), own.Z.AsVector3().Length());
+                float narrowness = Math.Min(1, WideArea / Math.Max(across, float.Epsilon));
+                float spread = layer.Fill * narrowness * narrowness;
                 uint fill = StampBatch.Ink(color.Faded(spread), layer.Glow);
                 uint heart = StampBatch.Ink(color.Faded(spread * 0.35f), layer.Glow);
                 GroundMark.DrawArea(batch, own, layer, size, frame.ScreenUnitsAt(own.Translation), ink, fill, heart);

@@ -119,6 +119,26 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void The_pointer_resting_on_a_relic_names_it_and_on_an_empty_place_says_it_is_empty()
+    {
+        var relics = ShowRelics(
+            [0, FightRelic],
+            relic => (relic.Name, relic.Description) = ($"Relic {relic.Id}", $"Does the deed of {relic.Id}.")
+        );
+        var relic = RelicTrigger.Table[FightRelic];
+
+        Ui.Hover(relics.AllyRelicIcons[1].Button);
+        Ui.Wait(0.6);
+        Assert.True(Ui.Sees(relic.Name), $"Nothing names {relic.Name} under the pointer.");
+        Assert.True(Ui.Sees(relic.Description));
+
+        Ui.Hover(relics.AllyRelicIcons[0].Button);
+        Ui.Wait(0.6);
+        Assert.True(Ui.Sees(Nls.Str("빈 유물 자리")), "An empty place says nothing under the pointer.");
+        Assert.False(Ui.Sees(relic.Description));
+    }
+
+    [Fact]
     public void Over_a_stage_it_counts_the_camps_announces_the_last_and_adds_up_the_gold()
     {
         Start();
@@ -205,12 +225,15 @@ public sealed class CorvathHudTests : GameTest
         Assert.True(Ui.Sees("x ∞"));
     }
 
-    private CorvathGameSceneRelicInfoAccessor ShowRelics(int[] allyRelicIds)
+    private CorvathGameSceneRelicInfoAccessor ShowRelics(int[] allyRelicIds, Action<RelicTrigger>? dress = null)
     {
         Start();
         Load();
         foreach (var relic in RelicTrigger.Table.Values)
+        {
             (relic.TriggerDuration, relic.Grade) = (2, CardGradeType.Rare);
+            dress?.Invoke(relic);
+        }
         var relics = new CorvathGameSceneRelicInfoAccessor();
         Canvas.Show(relics);
         relics.Init(allyRelicIds, []);

@@ -48,6 +48,33 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void Esc_while_the_lesson_waits_for_a_square_keeps_the_hero_and_asks_nothing()
+    {
+        _ = Host;
+        Prefs.Set(PrepareScene.SkipPrequelKey, true);
+        Launch(PlayMode.Corvath);
+        WaitForOrganizer();
+        Hub.UiManager.HideAllModals();
+        Ui.Wait(0.1);
+        Ui.ClickAt(Screen.TabController.TabButtons[3].ScreenCenter);
+        for (int clicks = 0; Force.SelectedUnitId == 0 && CanvasUi.ForceTutorial.Target is { } target; clicks++)
+        {
+            Assert.True(clicks < 10, "The lesson never asks for a hero.");
+            Ui.Click(target);
+            Ui.Wait(0.2);
+        }
+        Ui.WaitFor(Nls.Format("칸을 눌러 배치: {0}", Unit.Table[Force.SelectedUnitId].Name));
+
+        Ui.Hit(Key.Escape);
+        Ui.Wait(0.5);
+
+        Assert.False(Ui.Sees(Nls.Str("게임을 종료하시겠습니까?")), "Esc in a lesson asks to quit.");
+        Assert.NotEqual(0, Force.SelectedUnitId);
+        Follow(CanvasUi.ForceTutorial);
+        Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
+    }
+
+    [Fact]
     public void Later_lessons_point_to_a_second_battalion_and_equip_a_relic()
     {
         _ = Host;
@@ -369,6 +396,11 @@ public sealed class ForceEditingTests : OrganizerTest
                 ForcedTutorial.TopBarHeight
             );
             Assert.False(tutorial.BubbleRect.Overlaps(topBar), "The lesson's words cover the tabs");
+            foreach (var row in Screen.TabController.Root.GetBelow<ListSlotAccessor>().Where(row => row.Root.IsLive))
+                Assert.False(
+                    tutorial.BubbleRect.Overlaps(row.Root.ScreenRect),
+                    $"The lesson's words cover the row of {row.UiName.Text}"
+                );
             if (target.GetAbove<SquadSlotAccessor>()?.Count is { Active: true } count)
                 Assert.False(tutorial.HandRect.Overlaps(count.ScreenRect), $"The hand covers {count.Text}");
             Ui.Click(target);

@@ -118,7 +118,9 @@ public sealed class ShopTests : OrganizerTest
         );
         int idle = Stored.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0].Value;
         Press(Slots<OfflineRewardSlot>()[0], "JustRewardButton");
-        Press(Slots<AdRewardSlot>()[0], "OK");
+        Press(Slots<AdRewardSlot>()[0]);
+        Assert.DoesNotContain(Ui.Texts, text => text.Contains("advert", StringComparison.OrdinalIgnoreCase));
+        Clicks("OK");
         Assert.Equal((100_000 + idle, 5_010), (Stored.User.Gold, Stored.User.GetGem()));
         Assert.False(Slots<OfflineRewardSlot>()[0].IsAvailable);
 

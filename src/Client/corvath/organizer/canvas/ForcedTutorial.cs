@@ -71,8 +71,27 @@ public sealed class ForcedTutorial : ScreenPart
         // names that a square or a row shows at its sides.
         float sway = 6 * MathF.Sin((float)Time.RealNow * 6);
         _hand.AnchoredPosition = new(Math.Min(target.Center.X - 40, screen.X - 56), min.Y - 56 + sway);
+        _bubble.AnchoredPosition = BesideOnTheLeft(target, screen) ?? AboveOrBelow(target, screen, min, max);
+    }
+
+    /// <summary>
+    /// A tab or a row of the menu on the right is read beside its neighbours: the words stand left of the menu, over
+    /// the shaded board, where they hide no row.
+    /// </summary>
+    private Vector2? BesideOnTheLeft(Rect target, Vector2 screen)
+    {
+        float menu = screen.X - OrganizerCanvasUiAccessor.MenuWidth;
+        float x = menu - 16 - BubbleWidth / 2;
+        if (target.Min.X < menu || x < BubbleWidth / 2 + 16)
+            return null;
+        float half = _bubble.Height / 2;
+        return new(x, Math.Clamp(target.Center.Y, half + 16, screen.Y - TopBarHeight - half - 8));
+    }
+
+    private Vector2 AboveOrBelow(Rect target, Vector2 screen, Vector2 min, Vector2 max)
+    {
         bool hasRoomAbove = max.Y + _bubble.Height + 32 < screen.Y - TopBarHeight;
-        _bubble.AnchoredPosition = new(
+        return new(
             Math.Clamp(target.Center.X, BubbleWidth / 2 + 16, screen.X - BubbleWidth / 2 - 16),
             hasRoomAbove ? max.Y + 20 + _bubble.Height / 2 : min.Y - 64 - _bubble.Height / 2
         );

@@ -26,13 +26,15 @@ public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem, IEx
             screen.LeftView.Enabled = screen.CorvathViewAccessor.ShowsWidgets = false;
     }
 
-    /// <summary>The back key first lets go of a unit or relic that waits to be placed; a lesson keeps it.</summary>
+    /// <summary>
+    /// The back key first lets go of a unit or relic that waits to be placed. A lesson keeps its placement and takes
+    /// the key, so that a player in the middle of it is never asked whether to quit.
+    /// </summary>
     public bool Exit()
     {
-        if (
-            screen.OrganizerCanvasUiAccessor.ShowsLesson
-            || Hub.CorvathController is { SelectedUnitId: 0, SelectedRelicId: 0 }
-        )
+        if (screen.OrganizerCanvasUiAccessor.ShowsLesson)
+            return true;
+        if (Hub.CorvathController is { SelectedUnitId: 0, SelectedRelicId: 0 })
             return false;
         Hub.OrganizerUiEventHandler.OnCancelClicked();
         return true;

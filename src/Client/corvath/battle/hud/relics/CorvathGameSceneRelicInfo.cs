@@ -14,7 +14,9 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     private const float OpenEnded = -1;
 
     private readonly Image _icon = new() { Fit = ImageFit.Cover, CornerRadius = 8 };
-    private readonly Image _frame = new(Skin.Plate(Palette.Raised));
+    private static readonly Sprite Filled = Skin.Plate(Palette.Raised);
+
+    private readonly Image _frame = new(Filled);
     private readonly Widget _castEffect = Overlay(Theme.Highlight(), Theme.Sparkles());
     private Tween? _castTimer;
 
@@ -22,12 +24,15 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     public RelicTrigger? Relic { get; private set; }
     public RelicState State { get; private set; }
 
-    /// <param name="relic">Null leaves an empty frame.</param>
+    /// <param name="relic">Null leaves an empty place, a hollow that says so under the pointer.</param>
     public void Init(RelicTrigger? relic)
     {
         Relic = relic;
         if (relic is not null)
             _icon.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{relic.Id}");
+        Button.GetOrAdd<Tooltip>().Text = relic is null
+            ? Nls.Str("빈 유물 자리")
+            : $"{relic.Name}\n{relic.Description}";
         Enter(relic is null ? RelicState.Cleared : RelicState.ReadyToUse);
     }
 
@@ -73,7 +78,8 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
         _castTimer?.Kill();
         _frame.KillTweens();
         _frame.LocalScale = Vector3.One;
-        _frame.Opacity = state == RelicState.Cleared ? 0.35f : 1;
+        // An empty place is a dark hollow, not a see-through frame that looks like a relic failing to load.
+        _frame.Sprite = state == RelicState.Cleared ? Skin.Well : Filled;
         _icon.Active = state != RelicState.Cleared;
         _icon.Color = state == RelicState.Casted ? new Color(0.4f, 0.4f, 0.4f, 0.8f) : Color.White;
         _castEffect.Active = state == RelicState.Casting;
