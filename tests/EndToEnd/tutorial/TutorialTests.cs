@@ -287,6 +287,17 @@ public sealed class TutorialTests : GameTest
         }
     }
 
+    [Fact]
+    public void A_tutorial_s_loading_screen_names_the_rival_and_says_whose_the_summoner_shown_is()
+    {
+        StartWithPlayer();
+        Pupil.ResumeAfter(InGameTutorialStage1);
+        Ui.Click("Battle_StartButton");
+        Ui.WaitFor("Today's rival: Drillmaster Brog");
+        Assert.True(Ui.Sees("Warlord Korgath") && Ui.Sees("A summoner you can unlock later"));
+        Assert.False(Ui.Sees("Your summoner"));
+    }
+
     /// <summary>The triggers whose actions have been issued: their marks stay on the table's rows.</summary>
     private static IEnumerable<int> IssuedTriggers =>
         TutorialTrigger
