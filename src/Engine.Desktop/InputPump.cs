@@ -61,21 +61,39 @@ internal static class InputPump
         return isDisturbed;
     }
 
+    /// <summary>
+    /// The window hands over a frame's key presses and its typed characters in two queues. A key that types took the
+    /// next character, so the two are merged back into the order of typing: a select-all and the letter after it may
+    /// fall in one frame. What is left (repeats of a held key, the input method's Hangul syllables) comes last.
+    /// </summary>
     private static void FeedKeys(InputState input)
     {
-        bool isCommand = false;
-        foreach (KeyboardKey modifier in CommandKeys)
-            isCommand |= Raylib.IsKeyDown(modifier) || Raylib.IsKeyReleased(modifier);
-
+        List<KeyboardKey> presses = [];
         while ((KeyboardKey)Raylib.GetKeyPressed() is not KeyboardKey.Null and var pressed)
+            presses.Add(pressed);
+        Queue<int> characters = [];
+        while (Raylib.GetCharPressed() is > 0 and var character)
+            characters.Enqueue(character);
+
+        bool isCommand = false,
+            isAlt = false;
+        foreach (KeyboardKey modifier in CommandKeys)
+            isCommand |= HeldSinceBefore(modifier, presses);
+        foreach (KeyboardKey modifier in AltKeys)
+            isAlt |= HeldSinceBefore(modifier, presses);
+
+        foreach (KeyboardKey pressed in presses)
         {
             isCommand |= CommandKeys.Contains(pressed);
+            isAlt |= AltKeys.Contains(pressed);
             if (pressed == KeyboardKey.V && isCommand)
                 input.Hit(Key.Paste);
             else if (pressed == KeyboardKey.A && isCommand)
                 input.Hit(Key.SelectAll);
             else if (Keys.TryGetValue(pressed, out Key key))
                 input.Hit(key);
+            else if (Types(pressed) && !isCommand && !isAlt && characters.TryDequeue(out int character))
+                Type(input, character);
         }
 
         foreach ((KeyboardKey held, Key key) in Keys)
@@ -84,10 +102,23 @@ internal static class InputPump
                 input.Hit(key);
         }
 
-        // The system's input method composes Hangul, and hands over whole syllables.
-        while (Raylib.GetCharPressed() is > 0 and var character)
-            input.Type(Rune.IsValid(character) ? char.ConvertFromUtf32(character) : "");
+        while (characters.TryDequeue(out int character))
+            Type(input, character);
     }
+
+    private static void Type(InputState input, int character) =>
+        input.Type(Rune.IsValid(character) ? char.ConvertFromUtf32(character) : "");
+
+    /// <summary>Down before this frame's presses: held now or let go in this frame, and not pressed in it.</summary>
+    private static bool HeldSinceBefore(KeyboardKey key, List<KeyboardKey> presses) =>
+        (Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key)) && !presses.Contains(key);
+
+    /// <summary>The keys that type a character when neither a command key nor Alt is down: the printable ones.</summary>
+    private static bool Types(KeyboardKey key) =>
+        key is >= KeyboardKey.Space and <= KeyboardKey.Grave
+        || (key is >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual && key != KeyboardKey.KpEnter);
+
+    private static ReadOnlySpan<KeyboardKey> AltKeys => [KeyboardKey.LeftAlt, KeyboardKey.RightAlt];
 
     private static ReadOnlySpan<KeyboardKey> CommandKeys =>
         [KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper];

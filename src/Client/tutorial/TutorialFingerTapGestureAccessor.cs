@@ -7,6 +7,11 @@ namespace Client;
 public sealed class TutorialFingerTapGestureAccessor : Accessor
 {
     private const float RestingAside = 30;
+    private const float ReleasedSize = 100;
+
+    // How far above the middle of the resting hand's picture its fingertip is.
+    private const float TipAboveMiddle = 39;
+    private static readonly Vector2 RestingBelow = new(26 + RestingAside, -50 - RestingAside);
 
     public static Sprite Hand => Sprite.Load("symbols/finger");
 
@@ -17,7 +22,7 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
             )
             .Size(0)
             .Hidden();
-    public Image FingerReleased { get; } = Theme.Icon(Hand, 100);
+    public Image FingerReleased { get; } = Theme.Icon(Hand, ReleasedSize);
 
     public bool IsPressed
     {
@@ -25,8 +30,15 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
         set => (FingerPressed.Active, FingerReleased.Active) = (value, !value);
     }
 
+    /// <summary>
+    /// Between taps, the resting hand lies wholly right of this far right of the point, level with it (or below and to
+    /// the right, when null), for a control whose neighbour below it would cover.
+    /// </summary>
+    public void RestBeside(float? right) =>
+        FingerReleased.AnchoredPosition = right is { } x ? new(x + ReleasedSize / 2, -TipAboveMiddle) : RestingBelow;
+
     protected override Widget Build() =>
-        Stack(FingerPressed.On(Anchor.Center), FingerReleased.On(Anchor.Center, 26 + RestingAside, -50 - RestingAside))
+        Stack(FingerPressed.On(Anchor.Center), FingerReleased.On(Anchor.Center, RestingBelow.X, RestingBelow.Y))
             .Size(0)
             .On(Anchor.BottomLeft)
             .Untouchable()

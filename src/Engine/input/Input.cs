@@ -11,8 +11,7 @@ public static class Input
     public static bool WasPressed => State.WasPressed;
     public static bool WasReleased => State.WasReleased;
     public static float Wheel => State.Wheel;
-    public static string Text => State.Text;
-    public static IReadOnlyList<Key> Keys => State.Keys;
+    public static IReadOnlyList<Keystroke> Keystrokes => State.Keystrokes;
 
     public static bool WasHit(Key key) => State.WasHit(key);
 }

@@ -17,10 +17,14 @@ public enum Key
     SelectAll,
 }
 
+/// <summary>A key hit or a text typed; exactly one of the two.</summary>
+public readonly record struct Keystroke(Key? Key, string Text);
+
 /// <summary>What the user did in this frame. The host (or a test) feeds it before the frame runs.</summary>
 public sealed class InputState
 {
     private readonly List<Key> _keys = [];
+    private readonly List<Keystroke> _keystrokes = [];
 
     /// <summary>In screen units from the lower left corner.</summary>
     public Vector2 Pointer { get; private set; }
@@ -38,6 +42,12 @@ public sealed class InputState
 
     public string Text { get; private set; } = "";
     public IReadOnlyList<Key> Keys => _keys;
+
+    /// <summary>
+    /// The keys and the texts in the order in which they were typed: a select-all and the letter after it can fall in
+    /// one frame.
+    /// </summary>
+    public IReadOnlyList<Keystroke> Keystrokes => _keystrokes;
 
     public bool WasHit(Key key) => _keys.Contains(key);
 
@@ -61,13 +71,24 @@ public sealed class InputState
 
     public void Scroll(float notches) => Wheel += notches;
 
-    public void Hit(Key key) => _keys.Add(key);
+    public void Hit(Key key)
+    {
+        _keys.Add(key);
+        _keystrokes.Add(new(key, ""));
+    }
 
-    public void Type(string text) => Text += text;
+    public void Type(string text)
+    {
+        if (text == "")
+            return;
+        Text += text;
+        _keystrokes.Add(new(null, text));
+    }
 
     internal void EndFrame()
     {
         (PointerDelta, WasPressed, WasReleased, Wheel, Text) = (default, false, false, 0, "");
         _keys.Clear();
+        _keystrokes.Clear();
     }
 }

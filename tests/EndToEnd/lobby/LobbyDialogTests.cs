@@ -35,6 +35,30 @@ public sealed class LobbyDialogTests : LobbyTest
         }
     }
 
+    [Theory]
+    [InlineData("Stranger")]
+    [InlineData("한국소환사")]
+    public void A_name_typed_straight_after_select_all_keeps_its_first_letter(string name)
+    {
+        StartWithPlayer();
+        G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
+        OfflineHelper.Commit();
+        ReturnToLobby();
+        Ui.Wait(1);
+        TextField field = Dialog<ChangeUserNameDialog>().Accessor.InputField;
+        Ui.Type(field, "Summoner");
+        string first = name[..1];
+        Ui.HitAndType(Key.SelectAll, first);
+        Ui.Type(name[1..]);
+        Assert.Equal(name, field.Text);
+
+        Ui.Hit(Key.Backspace);
+        Ui.HitAndType(Key.Backspace, name[^2..]);
+        Assert.Equal(name, field.Text);
+        Click("OkButton");
+        Host.RunUntil(() => G.Uc.User.Name == name);
+    }
+
     [Fact]
     public void After_the_name_lesson_the_promotion_and_the_leagues_show_once_and_the_back_key_closes_them()
     {

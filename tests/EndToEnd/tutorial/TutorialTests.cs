@@ -228,6 +228,26 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void The_upgrade_lesson_s_hand_rests_on_nothing_but_the_upgrade_button()
+    {
+        Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: 860706);
+        var deck = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
+        CardMenus menu = ((MainScene_Deck_Champion)deck.TabController.CurrentTabPage!).Accessor.CardMenus;
+        Host.RunUntil(() => Pupil.Finger is { IsPressed: true });
+        Assert.True(menu.UpgradeButton.ScreenRect.Contains(Pupil.Finger!.Root.ScreenCenter));
+
+        Host.RunUntil(() => Pupil.Finger is { IsPressed: false });
+        Rect hand = Pupil.Finger!.FingerReleased.ScreenRect;
+        Assert.False(hand.Overlaps(menu.UseButton.ScreenRect), $"The resting hand {hand} lies on Use");
+        Rect upgrade = menu.UpgradeButton.ScreenRect;
+        Assert.True(hand.X >= upgrade.XMax && hand.Y < upgrade.Center.Y && hand.YMax > upgrade.Center.Y, $"{hand}");
+
+        Assert.True(menu.UseButton.GreysOut);
+        Ui.ClickAt(menu.UpgradeButton.ScreenCenter);
+        Host.RunUntil(() => G.UiManager.GetLastModalHandle()?.Dialog is ChampionCardInfoDialog);
+    }
+
+    [Fact]
     public void Quitting_at_any_step_resumes_without_a_dead_end()
     {
         Launch(PlayMode.Classic);
@@ -295,6 +315,17 @@ public sealed class TutorialTests : GameTest
             dialog.Hide();
             Host.RunUntil(() => !handle.Visible);
         }
+    }
+
+    [Fact]
+    public void A_tutorial_s_loading_screen_names_the_rival_and_says_whose_the_summoner_shown_is()
+    {
+        StartWithPlayer();
+        Pupil.ResumeAfter(InGameTutorialStage1);
+        Ui.Click("Battle_StartButton");
+        Ui.WaitFor("Today's rival: Drillmaster Brog");
+        Assert.True(Ui.Sees("Warlord Korgath") && Ui.Sees("A summoner you can unlock later"));
+        Assert.False(Ui.Sees("Your summoner"));
     }
 
     /// <summary>The triggers whose actions have been issued: their marks stay on the table's rows.</summary>

@@ -113,27 +113,36 @@ public sealed class CardMenus : ScreenPart
         _onAction?.Invoke(result);
     }
 
-    /// <summary>The whole menu is lifted, but only the button that the lesson is about can be pressed.</summary>
+    /// <summary>
+    /// The whole menu is lifted, but only the button that the lesson is about can be pressed. The hand on Upgrade rests
+    /// beside the menu between taps, since below it would lie on Use.
+    /// </summary>
     private void OfferToTutorial<TMove, TFinger, TRestore>(CustomButton button)
         where TFinger : TutorialShowFingerTapGesture
     {
         G.EventSystem.RegisterListener<TMove>(this, () => Lift(button));
-        TutorialHelper.OfferFinger<TFinger>(this, () => button);
+        TutorialHelper.OfferFinger<TFinger>(this, () => button, restsBeside: button == UpgradeButton);
         G.EventSystem.RegisterListener<TRestore>(this, Restore);
     }
 
     private void Lift(CustomButton only)
     {
         TutorialHelper.MoveUiAboveCurtain(Root);
-        InfoButton.Interactable = UpgradeButton.Interactable = only != UseButton;
-        UseButton.Interactable = only == UseButton;
+        Let(InfoButton, only != UseButton);
+        Let(UpgradeButton, only != UseButton);
+        Let(UseButton, only == UseButton);
     }
 
     private void Restore()
     {
         TutorialHelper.RestoreUi(Root);
-        InfoButton.Interactable = UpgradeButton.Interactable = UseButton.Interactable = true;
+        foreach (CustomButton button in (CustomButton[])[InfoButton, UpgradeButton, UseButton])
+            Let(button, true);
     }
+
+    // A button that the lesson leaves out looks so.
+    private static void Let(CustomButton button, bool interactable) =>
+        (button.Interactable, button.GreysOut) = (interactable, !interactable);
 
     public sealed record Argument(MenuType MenuType, CollectableCard Card, bool IsInDeck = false);
 }

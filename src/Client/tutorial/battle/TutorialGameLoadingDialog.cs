@@ -1,3 +1,5 @@
+using GameCommon.Model;
+
 namespace Client;
 
 /// <summary>The screen behind which a tutorial battle loads. Each of the first three introduces a summoner.</summary>
@@ -67,6 +69,13 @@ public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGame
         else
             Accessor.Summoner.On(Anchor.TopLeft, 324, -214);
         (Accessor.Summoner_Name.Text, Accessor.Summoner_Description.Text) = (card.Name, card.LoadingDescription);
+        // The summoner shown is not always the one met in the battle: the screen says whose it is, and names the rival.
+        Accessor.Summoner_Caption.Text = G.Uc.HasSummonerCard(card.Id)
+            ? Nls.Str("나의 소환사")
+            : Nls.Str("앞으로 얻을 수 있는 소환사");
+        string? rival = G.GameContext.TeamDatas.FirstOrDefault(team => team.Side != G.GameContext.MyTeamSide)?.Nickname;
+        Accessor.Rival.Active = !string.IsNullOrEmpty(rival);
+        Accessor.Rival.Text = Nls.Format("이번 상대: {0}", rival ?? "");
 
         void ShowFigure(Image place, SummonerCard summoner)
         {
@@ -82,8 +91,10 @@ public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
     public Image IllusLeft { get; } = Theme.Icon(size: 560).Hidden();
     public Image IllusRight { get; } = Theme.Icon(size: 560).Hidden();
     public Widget Summoner { get; } = Column(16).Width(520);
+    public Label Summoner_Caption { get; } = Theme.Hud(size: 22).Tint(Palette.QuietText);
     public Label Summoner_Name { get; } = Theme.Title(size: 56);
     public Label Summoner_Description { get; } = Theme.Hud(size: 28);
+    public Label Rival { get; } = Theme.Hud(size: 28).Tint(Palette.Enemy);
     public Label LoadingTip_Text { get; } = Theme.Hud(size: 26);
     public Bar Progress { get; } = Theme.Bar(Palette.Gold).Height(32);
 
@@ -94,7 +105,7 @@ public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
                 Illust,
                 IllusLeft.On(Anchor.Center, -288, 64),
                 IllusRight.On(Anchor.Center, 288, 64),
-                Summoner.With(Summoner_Name, Summoner_Description),
+                Summoner.With(Summoner_Caption, Summoner_Name, Summoner_Description, Rival),
                 Theme
                     .Panel(LoadingTip_Text.Height(48), Progress)
                     .Pad(24, 12, 24, 20)

@@ -59,20 +59,23 @@ public static class TutorialHelper
         }
     }
 
-    /// <summary>Lets the finger be put on a control, until the listener is unregistered from the event bus.</summary>
-    public static void OfferFinger<TFinger>(object listener, Func<Widget?> find)
+    /// <summary>
+    /// Lets the finger be put on a control, until the listener is unregistered from the event bus. A control with
+    /// another button just below it asks the hand to rest beside it, where it cannot be taken for pointing at that one.
+    /// </summary>
+    public static void OfferFinger<TFinger>(object listener, Func<Widget?> find, bool restsBeside = false)
         where TFinger : TutorialShowFingerTapGesture =>
         G.EventSystem.RegisterListener<TFinger>(
             listener,
             finger =>
             {
                 if (find() is { } control)
-                    ShowFingerTapGesture(control, finger.Offset);
+                    ShowFingerTapGesture(control, finger.Offset, restsBeside);
             }
         );
 
-    public static void ShowFingerTapGesture(Widget target, Vector3 offset) =>
-        G.MainContext.TutorialPreGame?.StartFingerTapGesture(target, offset.XY());
+    public static void ShowFingerTapGesture(Widget target, Vector3 offset, bool restsBeside = false) =>
+        G.MainContext.TutorialPreGame?.StartFingerTapGesture(target, offset.XY(), restsBeside);
 
     public static void ShowOpenChestGuideText(Widget reward, int textId, Vector3 offset) =>
         G.MainContext.TutorialPreGame?.ShowOpenChestGuideText(reward, textId, offset.XY());

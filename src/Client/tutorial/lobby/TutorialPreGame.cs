@@ -10,7 +10,7 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
 
     private Routine? _currentTutorialRoutine;
     private Routine? _fingerTapGestureRoutine;
-    private (Widget Target, Vector2 Offset)? _fingerPlace;
+    private (Widget Target, Vector2 Offset, bool RestsBeside)? _fingerPlace;
     private Image? _curtain;
 
     public Widget TutorialPanel => Root;
@@ -22,10 +22,10 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
 
     private TutorialFingerTapGestureAccessor Finger => Accessor.FingerTapGesture;
 
-    public void StartFingerTapGesture(Widget target, Vector2 offset)
+    public void StartFingerTapGesture(Widget target, Vector2 offset, bool restsBeside = false)
     {
         StopFingerTapGesture();
-        _fingerPlace = (target, offset);
+        _fingerPlace = (target, offset, restsBeside);
         Finger.Root.SortingOrder = InFrontOf(target) + 1;
         _fingerTapGestureRoutine = Run(ProcessFingerTapGesture());
     }
@@ -74,11 +74,13 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
     // The finger follows its control, which may still be sliding in with its page.
     protected override void OnLateFrame()
     {
-        if (_fingerPlace is not var (target, offset))
+        if (_fingerPlace is not var (target, offset, restsBeside))
             return;
         Finger.Root.Active = target.IsLive;
-        if (target.IsLive)
-            Finger.Root.AnchoredPosition = target.ScreenCenter + offset;
+        if (!target.IsLive)
+            return;
+        Finger.Root.AnchoredPosition = target.ScreenCenter + offset;
+        Finger.RestBeside(restsBeside ? target.ScreenRect.Width / 2 - offset.X : null);
     }
 
     /// <summary>The sorting order in front of whatever has been lifted on the widget's canvas.</summary>

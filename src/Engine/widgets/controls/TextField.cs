@@ -103,9 +103,13 @@ public sealed class TextField : Image, IPressHandler
 
     internal void ReadKeyboard()
     {
-        Insert(Input.Text);
-        for (int i = 0; i < Input.Keys.Count && IsFocused; i++)
-            Press(Input.Keys[i]);
+        for (int i = 0; i < Input.Keystrokes.Count && IsFocused; i++)
+        {
+            if (Input.Keystrokes[i] is { Key: { } key })
+                Press(key);
+            else
+                Insert(Input.Keystrokes[i].Text);
+        }
     }
 
     protected internal override void Animate(float realSeconds)

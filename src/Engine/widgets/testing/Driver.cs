@@ -92,6 +92,14 @@ public sealed class Driver(Action runFrame)
 
     public void Hit(Key key) => Do(() => Hands.Hit(key));
 
+    /// <summary>Hits the key and types the text within one frame, as a quick hand does.</summary>
+    public void HitAndType(Key key, string text) =>
+        Do(() =>
+        {
+            Hands.Hit(key);
+            Hands.Type(text);
+        });
+
     public void Wait(double seconds)
     {
         double end = Time.RealNow + seconds;
