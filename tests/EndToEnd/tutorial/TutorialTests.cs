@@ -328,6 +328,19 @@ public sealed class TutorialTests : GameTest
         Assert.False(Ui.Sees("Your summoner"));
     }
 
+    [Fact]
+    public void A_card_of_the_kind_the_lesson_does_not_want_says_why_it_stays_and_does_not_move_the_map()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860205);
+        Ui.Wait(1);
+        var spell = Aiming.Hud.SpellCardButtons[0];
+        Vector3 view = ShownBattle.Scene.CameraController.RigPosition;
+        Ui.Drag(spell.Root.ScreenCenter, Aiming.OnScreen(Aiming.Ground(-4, 0)));
+        Ui.WaitFor("Not now: summon a champion first.");
+        Assert.Equal(view, ShownBattle.Scene.CameraController.RigPosition);
+        Assert.True(Ui.Sees(TutorialHelper.TextOf(860205)));
+    }
+
     /// <summary>The triggers whose actions have been issued: their marks stay on the table's rows.</summary>
     private static IEnumerable<int> IssuedTriggers =>
         TutorialTrigger

@@ -22,8 +22,13 @@ public partial class GamePlayInputController
 
     private void OnInputChampionCardPressed(BattleChampionSlot slot, Vector2 point)
     {
-        if (!MayAimChampionCard || slot.BattleChampionCard?.Champion is not { } champion)
+        if (slot.BattleChampionCard?.Champion is not { } champion)
             return;
+        if (!MayAimChampionCard)
+        {
+            HoldBack(otherKindAllowed: !_disableCastSpellCard, Nls.Str("지금은 주문을 먼저 써 보세요."));
+            return;
+        }
         var skill = champion.SpawnSkillDesc;
         if (!skill.IsValidSkill())
         {

@@ -25,8 +25,13 @@ public partial class GamePlayInputController
 
     private void OnInputSpellCardPressed(BattleSpellCardSlot slot, Vector2 point)
     {
-        if (!MayAimSpell || slot.BattleSpellCard is not { } card)
+        if (slot.BattleSpellCard is not { } card)
             return;
+        if (!MayAimSpell)
+        {
+            HoldBack(otherKindAllowed: !_disableSpawnChampion, Nls.Str("지금은 챔피언을 먼저 소환해 보세요."));
+            return;
+        }
         var skill = card.SpellCard.LoadSkillDescription();
         if (!skill.IsValidSkill())
         {

@@ -185,6 +185,17 @@ public partial class GamePlayInputController : InputController, IBattleInput
 
     private static void Notice(string text) => GameController.Instance?.OnNoticeCancelledAction(text);
 
+    /// <summary>
+    /// A card of a kind that may not be played now (a lesson waits for the other kind, or the battle stands still)
+    /// says so at its press, and the press does not drag the map instead.
+    /// </summary>
+    private void HoldBack(bool otherKindAllowed, string playTheOtherKind)
+    {
+        IsIgnoreMapScrollUiPressed = true;
+        if (Team.InBattle)
+            Notice(otherKindAllowed ? playTheOtherKind : Nls.Str("지금은 카드를 쓸 수 없습니다."));
+    }
+
     /// <summary>A second press on the selected slot keeps the selection; a press on any other drops it.</summary>
     private bool Reselects(BattleCardSlot pressed, BattleCardSlot? selected)
     {
