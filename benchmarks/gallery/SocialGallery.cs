@@ -177,15 +177,13 @@ internal static class SocialGallery
             Message = Nls.Str("저랑 친선전 하실분?"),
         };
         G.ChatContext = new ChatContext();
-        G.ChatContext.AddHistory(
-            [
-                Line(ChatMessageType.GuildLeave, Uids[6], 300),
-                Line(ChatMessageType.GuildPromoteGrade, Uids[1], 70, "2"),
-                Line(ChatMessageType.GuildNormal, Uids[0], 9, "Who is up for a round? I have a new deck to try."),
-                Line(ChatMessageType.GuildNormal, G.Uid, 7, "Give me a minute, I am opening chests."),
-                Line(ChatMessageType.GuildJoin, Uids[5], 3),
-            ]
-        );
+        G.ChatContext.AddHistory([
+            Line(ChatMessageType.GuildLeave, Uids[6], 300),
+            Line(ChatMessageType.GuildPromoteGrade, Uids[1], 70, "2"),
+            Line(ChatMessageType.GuildNormal, Uids[0], 9, "Who is up for a round? I have a new deck to try."),
+            Line(ChatMessageType.GuildNormal, G.Uid, 7, "Give me a minute, I am opening chests."),
+            Line(ChatMessageType.GuildJoin, Uids[5], 3),
+        ]);
     }
 
     private static ChatMessageInfo Line(ChatMessageType type, int uid, double minutesAgo, string? message = null) =>

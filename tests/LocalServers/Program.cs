@@ -1,5 +1,6 @@
 using System.Globalization;
 using Core.Utility;
+using GameCommon.Message;
 using GameCommon.Model;
 using Microsoft.Extensions.Hosting;
 
@@ -39,15 +40,53 @@ internal static class Program
         server.Web.WaitForShutdown();
     }
 
+    private static int FoundGuild(LocalServer server)
+    {
+        var herald = server.Accounts.Create("Herald");
+        server.Accounts.Do(() => herald.User.Gold = GameRule.Data.CreateGuildGoldCost);
+        var founding = new PqCreateGuild
+        {
+            Name = "Heralds",
+            JoinType = GuildJoinType.None,
+            LimitTier = 1,
+            Locale = LocaleCode.Global,
+        };
+        server.Accounts.Do(() => server.Accounts.Ask(herald, founding));
+        return server.Get<Guilds>().Of(herald)!.Id;
+    }
+
+    /// <summary>Every player who signs in is taken into the guild, as if the player had joined it.</summary>
+    private static async Task BringIntoGuild(LocalServer server, int guildId)
+    {
+        while (true)
+        {
+            await Task.Delay(1000);
+            server.Accounts.Do(() =>
+            {
+                foreach (
+                    var player in server.Accounts.Players.Where(player => player.IsOnline && player.Session is not null)
+                )
+                    if (player.User.GuildId == 0)
+                        server.Accounts.Ask(player, new PqJoinGuildOpen { GuildId = guildId });
+            });
+        }
+    }
+
     /// <summary>Another port than the usual, for a game whose settings name it ("port=5016").</summary>
     private static int PortOf(string argument) =>
-        argument.StartsWith("port=", StringComparison.Ordinal) ? int.Parse(argument[5..], CultureInfo.InvariantCulture) : 0;
+        argument.StartsWith("port=", StringComparison.Ordinal)
+            ? int.Parse(argument[5..], CultureInfo.InvariantCulture)
+            : 0;
 
     private static void Misbehave(LocalServer server, string hostility)
     {
         switch (hostility.Split('=', 2))
         {
             case ["chat-flood"]:
+                server.Get<ChatFlood>().Start(ChatFloodLinesPerSecond);
+                break;
+            case ["chat-flood-in-guild"]:
+                _ = Task.Run(() => BringIntoGuild(server, FoundGuild(server)));
                 server.Get<ChatFlood>().Start(ChatFloodLinesPerSecond);
                 break;
             case ["never-greets"]:

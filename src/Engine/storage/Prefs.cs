@@ -38,7 +38,11 @@ public static class Prefs
     {
         if (value.Length > LongestValue)
         {
-            Host.Current.Log.LogWarning("Refused to keep {Length} characters as the preference {Key}.", value.Length, key);
+            Host.Current.Log.LogWarning(
+                "Refused to keep {Length} characters as the preference {Key}.",
+                value.Length,
+                key
+            );
             return;
         }
         State.IsDirty |= State.Values.GetValueOrDefault(key) != value;
@@ -95,7 +99,9 @@ public static class Prefs
         private static Dictionary<string, string>? Decode(byte[] bytes)
         {
             if (bytes.Length > LargestFile)
-                throw new InvalidDataException($"It is {bytes.Length} bytes long, larger than the game ever writes it.");
+                throw new InvalidDataException(
+                    $"It is {bytes.Length} bytes long, larger than the game ever writes it."
+                );
             var values = JsonSerializer.Deserialize<Dictionary<string, string?>>(bytes);
             foreach (var (key, value) in values ?? [])
                 if (value is null || value.Length > LongestValue)

@@ -46,7 +46,10 @@ public sealed class RewardsAndRankingTests : OnlineTest
                         [
                             .. Enumerable
                                 .Range(1, 500)
-                                .Select(minutes => new BattleRecord { StartTime = Clock.ServiceNow.AddMinutes(-minutes) }),
+                                .Select(minutes => new BattleRecord
+                                {
+                                    StartTime = Clock.ServiceNow.AddMinutes(-minutes),
+                                }),
                         ],
                     }
                 )
@@ -57,7 +60,9 @@ public sealed class RewardsAndRankingTests : OnlineTest
         Server.Accounts.Do(() =>
         {
             for (int gift = 0; gift < 500; gift++)
-                Server.Get<Mail>().Deliver(Me, null, new(0, PostType.Gift, $"Gift {gift}", default, default, Goods.Gold(1)));
+                Server
+                    .Get<Mail>()
+                    .Deliver(Me, null, new(0, PostType.Gift, $"Gift {gift}", default, default, Goods.Gold(1)));
         });
         Send(new PqPing());
         G.UiManager.ShowModal<MailboxDialog>();
@@ -71,8 +76,7 @@ public sealed class RewardsAndRankingTests : OnlineTest
         Assert.Equal("Gift 499", Slots<MailSlot>()[^1].Accessor.Message.Text);
         Assert.Equal(
             ["500 battle records", "10000 ranked players", "500 posts"],
-            Host
-                .Logged.AtLeast(LogLevel.Warning)
+            Host.Logged.AtLeast(LogLevel.Warning)
                 .Where(line => line.Contains("The server sent"))
                 .Select(line => line[(line.IndexOf("sent ", StringComparison.Ordinal) + 5)..line.IndexOf(';')])
         );

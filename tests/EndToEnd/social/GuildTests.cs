@@ -166,11 +166,24 @@ public sealed class GuildTests : SocialTest
         Server.Accounts.Do(() =>
         {
             for (int line = 0; line < 3 * kept; line++)
-                Me.Push(new PcChatMessageReceived { MessageInfo = new() { Type = ChatMessageType.GuildNormal, Uid = Mira.Uid, Message = $"Stray {line}" } });
+                Me.Push(
+                    new PcChatMessageReceived
+                    {
+                        MessageInfo = new()
+                        {
+                            Type = ChatMessageType.GuildNormal,
+                            Uid = Mira.Uid,
+                            Message = $"Stray {line}",
+                        },
+                    }
+                );
         });
         Send(new PqPing());
         Assert.Empty(G.ChatContext?.MessageInofs ?? []);
-        Assert.Single(Host.Logged.AtLeast(LogLevel.Warning), line => line.Contains("guild chat for a player in no guild"));
+        Assert.Single(
+            Host.Logged.AtLeast(LogLevel.Warning),
+            line => line.Contains("guild chat for a player in no guild")
+        );
 
         Guild guild = Found(Mira, "Wardens", members: Me);
         OpenPage();

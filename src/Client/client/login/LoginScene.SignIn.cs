@@ -186,11 +186,20 @@ public sealed partial class LoginScene
         onSignedIn();
     }
 
-    /// <summary>A connection that is made at once shows no button that would only flicker.</summary>
+    /// <summary>
+    /// A connection that is made at once shows no button that would only flicker, and a box that says why the
+    /// connection failed stands alone.
+    /// </summary>
     private IEnumerator ProcessOfferCancel()
     {
         yield return Wait.RealSeconds(SecondsBeforeCancel);
-        CancelConnectButton.Active = true;
+        // The scene is built before the game's language is read.
+        CancelConnectButton.Text = Nls.Str("CANCEL");
+        while (true)
+        {
+            CancelConnectButton.Active = G.UiManager.GetLastModalHandle() is null;
+            yield return null;
+        }
     }
 
     /// <summary>Ends the wait for the game server, whichever step of the connection it is in.</summary>

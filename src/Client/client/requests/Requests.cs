@@ -83,7 +83,10 @@ public static class Requests
     /// </summary>
     public static bool Check(Reply reply)
     {
-        if (!reply.IsOk && !(reply.Result == ResultCode.ClientSendFail && G.Comm is { State: Communicator.StateType.Stopped }))
+        if (
+            !reply.IsOk
+            && !(reply.Result == ResultCode.ClientSendFail && G.Comm is { State: Communicator.StateType.Stopped })
+        )
             ShowFailure(reply.Result);
         return reply.IsOk;
     }

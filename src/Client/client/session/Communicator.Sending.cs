@@ -7,6 +7,7 @@ public sealed partial class Communicator
     private const int NotAnswered = (int)ResultCode.ClientSendFail;
 
     private static readonly TimeSpan SendRequestTimeout = TimeSpan.FromSeconds(20);
+
     // Longer than a slow server takes, so that only a dead connection or a silent server reaches it.
     private static readonly TimeSpan ReplyTimeout = TimeSpan.FromSeconds(30);
 
@@ -71,7 +72,10 @@ public sealed partial class Communicator
                 while (State != StateType.Connected || _link == abandoned || (WaitMode && _unended.Min != id))
                 {
                     unconnectedSince = State == StateType.Connected ? null : unconnectedSince ?? Now;
-                    if (State == StateType.Paused || (State != StateType.Stopped && Now - unconnectedSince > SendRequestTimeout))
+                    if (
+                        State == StateType.Paused
+                        || (State != StateType.Stopped && Now - unconnectedSince > SendRequestTimeout)
+                    )
                         Stop(StopReasonType.ConnectTimeout);
                     if (State == StateType.Stopped)
                     {
@@ -117,7 +121,10 @@ public sealed partial class Communicator
                     }
                     else
                     {
-                        logger.LogWarning("No reply to {Message}. Replace the connection.", call.Message.GetType().Name);
+                        logger.LogWarning(
+                            "No reply to {Message}. Replace the connection.",
+                            call.Message.GetType().Name
+                        );
                         UnlinkConnection();
                     }
                     break;
