@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Battle;
 
 /// <summary>The one format of the game's own error lines: "[Game][Load() : File missing] Path=a/b".</summary>
+// No profiling scope goes with them: the benches measure speed, and a scope that measured nothing would only mark code.
 public static class LogExtensions
 {
     public const string GameTag = "[Game]";

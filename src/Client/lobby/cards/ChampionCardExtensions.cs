@@ -21,19 +21,23 @@ public static class ChampionCardExtensions
         ((CardGradeType)Math.Clamp((card.Grade.GetGradeConsideredLevelForUi(level) + 1) / 2, 1, 5)).GetColor();
 
     /// <summary>The active skill's text or, for any other type, the passive's.</summary>
-    public static string GenerateSkillText(this ChampionCard card, SkillActionType skillType, int cardLevel)
+    public static string GenerateSkillText(this ChampionCard card, SkillActionType skillType, int cardLevel) =>
+        GenerateUnitSkillText(card.Name, card.UnitId, skillType, cardLevel);
+
+    /// <summary>The text of a skill of the unit that a card puts on the field, at the card's level.</summary>
+    internal static string GenerateUnitSkillText(string cardName, int unitId, SkillActionType skillType, int level)
     {
-        Unit unit = Unit.Table[card.UnitId];
+        Unit unit = Unit.Table[unitId];
         UnitSkillDescription? skills = SkillDescriptionHelper.LoadUnitSkillDescMap(unit.Id);
         bool isActive = skillType == SkillActionType.Active;
         Dictionary<int, SkillDescription> active = skills?.ActiveDesc is { } skill ? new() { [0] = skill } : [];
         return SkillTextHelper.GenerateSkillTextByPreGameUnitInfo(
-            card.Name,
+            cardName,
             0,
             isActive ? unit.ActiveSkillDescription : unit.PassiveSkillDescription,
             isActive ? active : skills?.PassiveDescMap ?? [],
             unit,
-            cardLevel
+            level
         );
     }
 }

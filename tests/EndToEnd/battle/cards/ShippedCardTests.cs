@@ -27,6 +27,24 @@ public sealed class ShippedCardTests : GameTest
     }
 
     [Fact]
+    public void ASummonersPassiveTextGivesItsFiguresAtTheCardsLevel()
+    {
+        Start();
+        var summoners = SummonerCard.Table.Values.Where(card => Unit.Table.ContainsKey(card.SummonerUnitId)).ToList();
+
+        Assert.NotEmpty(summoners);
+        Assert.All(
+            summoners,
+            card =>
+            {
+                string passive = card.GenerateSkillText(SkillActionType.Passive, 3);
+                Assert.Equal(Unit.Table[card.SummonerUnitId].PassiveSkillDescription == "", passive == "");
+                Assert.DoesNotContain('{', passive);
+            }
+        );
+    }
+
+    [Fact]
     public void BotsPlayEveryDeckToTheEnd()
     {
         Start();
