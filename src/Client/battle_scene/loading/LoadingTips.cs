@@ -41,6 +41,7 @@ public static class LoadingTips
     {
         var entries = Entries;
         int number = Prefs.GetInt(NextEntryKey, 1);
+        // Past the end, the cycle starts over: storing such a number plus one would show the first tip from then on.
         if (number < 1 || number > entries.Length)
             number = 1;
         Prefs.Set(NextEntryKey, number % entries.Length + 1);
