@@ -12,6 +12,7 @@ public sealed class UnlockChestLesson(TutorialPreGame host) : LobbyLesson(UserTu
 
     protected override IEnumerator Steps()
     {
+        // The chest's dialog opens in front of the lesson's layer as it is: the dialogs' canvas needs no lifting.
         yield return GuideToChest();
         while (!IsUnlocked)
         {
