@@ -133,9 +133,13 @@ public sealed partial class TutorialNormalGameUiHandler
         };
         return place is { } point ? CameraController.CurrentCamera?.WorldToScreen(point).XY() : null;
 
-        Vector3 Tower(Predicate<Vector3> isRight) =>
-            Array.Find(((TutorialPlayerTeamHandler)TeamHandler).OriginalGuardTowerPosition, isRight)
-            + TeamHandler.TeamForward * action.Offset;
+        // The line is told by the tower's place in its team, and the finger goes to where it stands in the world.
+        Vector3 Tower(Predicate<Vector3> isRight)
+        {
+            var team = (TutorialPlayerTeamHandler)TeamHandler;
+            int index = Array.FindIndex(team.OriginalGuardTowerLocalPosition, isRight);
+            return team.OriginalGuardTowerPosition.ElementAtOrDefault(index) + TeamHandler.TeamForward * action.Offset;
+        }
 
         UnitObject? Enemy(UnitObjectTypeFlag kind) => EnemyTeamHandler.FindAliveUnits(kind)?.FirstOrDefault();
     }

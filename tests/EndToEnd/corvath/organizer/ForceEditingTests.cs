@@ -166,6 +166,25 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void A_formation_taken_up_is_announced_once_its_units_have_come()
+    {
+        Enter();
+        RaiseBattalion();
+        Place(Paladin, Leader);
+        Handler.OnCorvathFormationIdChanged(2);
+        Clicks("OK");
+
+        Handler.OnCorvathFormationIdChanged(1);
+        Host.RunFrames(2);
+        Assert.True(Screen.LeftView.IsAnyBoardLoading);
+        Assert.True(Hub.UiManager.IsWaitingShown);
+        Assert.False(Ui.Sees(Nls.Format("{0} 번 전형 적용 완료", 1)));
+        WaitUntil(() => !Screen.LeftView.IsAnyBoardLoading);
+        Ui.WaitFor(Nls.Format("{0} 번 전형 적용 완료", 1));
+        Assert.False(Hub.UiManager.IsWaitingShown);
+    }
+
+    [Fact]
     public void The_board_in_view_stands_in_the_middle_of_what_the_menus_leave_free()
     {
         Enter();

@@ -187,6 +187,25 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void A_refused_advert_for_a_defence_says_why_and_starts_nothing()
+    {
+        Options = Options with { Developer = true };
+        Enter(ResearchStage, online: true);
+        CorvathGameRuleDefense.Data.FreeToPlayCount = 0;
+        RaiseBattalion();
+        Place(Footman, 0);
+        var refusal = new Packet { ReplyCode = (int)ResultCode.AdsRewardFailMaxCount };
+        Gateway.Intercept = request => request is PqPrepareWatchingAd ? refusal : null;
+        Handler.OnDefenseStageSlotClicked();
+
+        Clicks("Start");
+        Ui.Click("WatchAd");
+        Ui.WaitFor(Nls.Str(ResultCode.AdsRewardFailMaxCount));
+        Ui.Wait(2);
+        Assert.Empty(Gateway.Received.OfType<PqStartDefense>());
+    }
+
+    [Fact]
     public void The_battle_list_ends_a_little_below_its_last_entry()
     {
         Enter();

@@ -12,6 +12,9 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
     /// <summary>The board in view, or the empty plot.</summary>
     public Node? Focus => Row.Places.ElementAtOrDefault(_position);
 
+    /// <summary>While some units are still coming onto the boards.</summary>
+    public bool IsAnyBoardLoading => Row.BoardList.Any(board => board.IsLoading);
+
     private static CorvathController Controller => Hub.CorvathController;
     private CorvathViewAccessor Row => screen.CorvathViewAccessor;
 

@@ -164,6 +164,7 @@ public sealed partial class OrganizerUiEventHandler
     {
         var prepare = new Call(new PqPrepareWatchingAd(), ShortTimeout);
         yield return Hub.ChannelSend(prepare);
+        // The refusal's own text says why; the advert's failure, told after it, would take its place.
         if (!Succeeded(prepare.Code))
             yield break;
         var advert = new Advert();

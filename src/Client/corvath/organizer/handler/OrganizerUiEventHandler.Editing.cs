@@ -13,6 +13,8 @@ public interface IOrganizerSelectableAccessor
 // Editing the force. Nothing is sent from here.
 public sealed partial class OrganizerUiEventHandler
 {
+    private static readonly Color BusyColor = new(0, 0, 0, 0.7f);
+
     private readonly CombatPowerManager _combatPowerManager = new();
     private IOrganizerSelectableAccessor? _selectedSlotAccessor;
 
@@ -97,8 +99,19 @@ public sealed partial class OrganizerUiEventHandler
         if (Uc.User.SelectedCorvathId == id)
             return;
         Uc.User.SelectedCorvathId = id;
+        G.ApplicationComponent.Run(RebuildBattalionBoardList(id));
+    }
+
+    /// <summary>The boards take the formation's units, and the player may go on once they have all come.</summary>
+    private IEnumerator RebuildBattalionBoardList(int id)
+    {
+        G.UiManager.ShowCurtain(BusyColor);
+        G.UiManager.ShowWaiting();
         Controller.ModelSwitchByCorvathID(id);
+        yield return Wait.While(() => LeftView.IsAnyBoardLoading);
         RefreshForce();
+        G.UiManager.HideWaiting();
+        G.UiManager.HideCurtain();
         Notice(Nls.Format("{0} 번 전형 적용 완료", id));
     }
 

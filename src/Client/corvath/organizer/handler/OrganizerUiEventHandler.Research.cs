@@ -40,6 +40,8 @@ public sealed partial class OrganizerUiEventHandler
                 Stressed(slotData.Price),
                 Stressed(Uc.User.GetGem())
             ),
+            // Held while the request runs only: left on after a refusal, it would keep the card from collecting its
+            // research when the time is up.
             () =>
                 G.ActiveSceneObject.Run(
                     Flagged(slotData, State.HasRequestedImmediateFinish, ProcessFinishResearch(slotData.TableId))
