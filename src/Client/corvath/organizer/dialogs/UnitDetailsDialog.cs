@@ -14,7 +14,7 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
         var member = argument.MemberUnit;
         if (Unit.Table.TryGet(member.TableId) is not { } unit)
         {
-            // With no row there is nothing to show: rather than stand empty, the dialog goes at once and the log says why.
+            // With no row there is nothing to show: rather than stand empty, the dialog goes, and the log says why.
             G.Logger.GameError(nameof(UnitDetailsDialog), $"There is no unit {member.TableId}.");
             Hide();
             yield break;
