@@ -21,6 +21,7 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
         }
         ShowHeader(unit, member);
         ShowStatistics(unit, member.Level);
+        // Each opening starts on the skills, which the picture covers while it is shown.
         Accessor.ShowsIllustration = false;
         Accessor.SkillDetails.Active = Accessor.UiShowIllustButton.Active =
             unit.UnitObjectType == UnitObjectType.Champion;
