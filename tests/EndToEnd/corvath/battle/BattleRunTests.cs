@@ -43,6 +43,21 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void A_defeat_stays_long_enough_to_read_where_the_march_goes_back_to()
+    {
+        Prepare();
+        EnterStage(HopelessStage);
+        string fallBack = Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Stage.Table[FirstStage].GetIndex());
+        RunTo(() => Ui.Sees(fallBack), seconds: 120);
+        var shown = Host.Clock.GetUtcNow();
+        RunTo(() => !Ui.Sees(fallBack), seconds: 30);
+
+        var read = Host.Clock.GetUtcNow() - shown;
+        Assert.True(read >= TimeSpan.FromSeconds(5), $"The defeat could be read for {read.TotalSeconds:F1} s only.");
+        Assert.Equal(FirstStage, Context.EnemyStageId);
+    }
+
+    [Fact]
     public void A_click_on_the_field_cheers_the_units_there()
     {
         Prepare();
