@@ -89,6 +89,21 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void Asleep_the_screen_tells_how_the_march_goes_and_when_waking_brings_a_summary()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        Host.FrameRate = null;
+        Ui.Click("SleepButton");
+        Ui.WaitFor(Nls.Format("{0}분 뒤부터 깨우면 획득 내역을 보여 드립니다.", 5));
+        NextBattle();
+        Host.RunFor(1);
+
+        Assert.True(Ui.Sees(Nls.Format("승리 {0} · 패배 {1}", 1, 0)), "The sleeping screen does not count the win.");
+        Assert.True(Ui.Sees(Nls.Format("{0}단계 전투 중", Stage.Table[TwoCampStage].GetIndex())));
+    }
+
+    [Fact]
     public void A_short_sleep_ends_at_a_click_and_a_long_one_with_a_summary_of_the_gains()
     {
         Prepare();
