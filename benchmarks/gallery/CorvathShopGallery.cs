@@ -61,6 +61,8 @@ internal static class CorvathShopGallery
     {
         string[] fill = ["MinionTab", "UiInsertAmount", "SelectButton", "RelicIngredientSlot"];
         Maker("empty");
+        // A hero of whom the player has only the one that always stays.
+        Maker("none-to-spare", "SelectButton");
         Maker("filled", fill);
         Maker("relics", "RelicTab", "SelectButton");
         Maker("details", "RelicTab", "InfoButton");

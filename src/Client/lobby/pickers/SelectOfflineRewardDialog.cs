@@ -29,8 +29,8 @@ public sealed class SelectOfflineRewardDialog : UiDialog<SelectOfflineRewardDial
     {
         Accessor.AdWatchButton.BindOnClick(() => AdWatchClick?.Invoke());
         Accessor.JustRewardButton.BindOnClick(Advert.AreOffered ? OnJustRewardClick : () => Hide(QuestionResult.No));
-        if (!Advert.AreOffered)
-            Accessor.AdWatchButton.ShowUnavailable(Advert.WhyNone).Text = Nls.Str("광고 보고 더 받기");
+        // Where there are no adverts, nothing speaks of one: the gold is simply claimed.
+        Accessor.AdWatchButton.Active = Advert.AreOffered;
     }
 
     private void OnJustRewardClick() =>

@@ -43,6 +43,21 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void A_defeat_stays_long_enough_to_read_where_the_march_goes_back_to()
+    {
+        Prepare();
+        EnterStage(HopelessStage);
+        string fallBack = Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Stage.Table[FirstStage].GetIndex());
+        RunTo(() => Ui.Sees(fallBack), seconds: 120);
+        var shown = Host.Clock.GetUtcNow();
+        RunTo(() => !Ui.Sees(fallBack), seconds: 30);
+
+        var read = Host.Clock.GetUtcNow() - shown;
+        Assert.True(read >= TimeSpan.FromSeconds(5), $"The defeat could be read for {read.TotalSeconds:F1} s only.");
+        Assert.Equal(FirstStage, Context.EnemyStageId);
+    }
+
+    [Fact]
     public void A_click_on_the_field_cheers_the_units_there()
     {
         Prepare();
@@ -71,6 +86,21 @@ public sealed class BattleRunTests : CorvathServerTest
         var tally = sleep.GetObtainedRewardGoods();
         Assert.Equal((Uc.User.Gold - gold, Uc.User.GetGem() - gems), (tally.GoldGoods.Value, tally.GemGoods.Value));
         Assert.Equal((2, 1), (sleep.GetGameResultCount(GameResult.Victory), tally.UnitGoods.Length));
+    }
+
+    [Fact]
+    public void Asleep_the_screen_tells_how_the_march_goes_and_when_waking_brings_a_summary()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        Host.FrameRate = null;
+        Ui.Click("SleepButton");
+        Ui.WaitFor(Nls.Format("{0}분 뒤부터 깨우면 획득 내역을 보여 드립니다.", 5));
+        NextBattle();
+        Host.RunFor(1);
+
+        Assert.True(Ui.Sees(Nls.Format("승리 {0} · 패배 {1}", 1, 0)), "The sleeping screen does not count the win.");
+        Assert.True(Ui.Sees(Nls.Format("{0}단계 전투 중", Stage.Table[TwoCampStage].GetIndex())));
     }
 
     [Fact]

@@ -14,6 +14,15 @@ public sealed class OrganizerRequestTests : OrganizerTest
     private static Research FirstResearch => Research.Table.Values.First();
 
     [Fact]
+    public void The_locked_research_button_names_the_stage_that_opens_it()
+    {
+        Enter(ResearchStage - 8);
+        Ui.Click("UiResearchButton");
+        Ui.WaitFor($"stage {OrganizerSceneBase.LastStageWithoutResearch}");
+        Assert.False(Hub.UiManager.IsShowingModalRoot<ResearchDialog>());
+    }
+
+    [Fact]
     public void Research_sends_the_edits_first_and_gems_finish_it_at_once()
     {
         Enter(ResearchStage);

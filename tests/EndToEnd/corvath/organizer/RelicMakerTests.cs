@@ -47,6 +47,32 @@ public sealed class RelicMakerTests : OrganizerTest
         Assert.Contains(Made, Stored.Fireteams[Force.BattalionList[0].Id].RelicIds());
     }
 
+    [Fact]
+    public void A_unit_with_none_to_spare_says_so_in_its_row_before_anything_is_tried()
+    {
+        Prepare();
+        RaiseBattalion();
+        Place(Goblin, 0, clicks: 3);
+        OpenMaker();
+
+        var paladin = SlotOf(Paladin).Accessor;
+        Assert.Contains(Nls.Str("남는 것 없음"), paladin.UiDetail.Text);
+        Ui.Hover(paladin.SelectButton);
+        Ui.Wait(0.6);
+        Assert.True(Ui.Sees("You must keep 1 of every unit."), "Nothing under the pointer says why.");
+        Ui.MoveTo(Vector2.Zero);
+        Ui.Wait(0.6);
+        Ui.Click(paladin.SelectButton);
+        Ui.WaitFor("You must keep 1 of every unit.");
+        Assert.False(paladin.Selected, "A unit of which none can go in waits to be put in.");
+        Ui.Click("MinionTab");
+        Assert.Contains(Nls.Str("남는 것 없음"), SlotOf(Goblin).Accessor.UiDetail.Text);
+        Assert.Contains(
+            Nls.Format("재료 가치 {0}", RelicIngredient.ValueOf(Footman)),
+            SlotOf(Footman).Accessor.UiDetail.Text
+        );
+    }
+
     /// <summary>Where the grades are listed, which should hold still while the slots fill.</summary>
     private static Rect[] RecipeTable() => [.. Maker.Accessor.RecipeRows.Select(row => row.ScreenRect)];
 

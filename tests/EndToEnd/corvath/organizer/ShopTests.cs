@@ -117,12 +117,16 @@ public sealed class ShopTests : OrganizerTest
             )
         );
         int idle = Stored.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0].Value;
-        Press(Slots<OfflineRewardSlot>()[0], "JustRewardButton");
+        Press(Slots<OfflineRewardSlot>()[0]);
+        Assert.False(Ui.Sees(Nls.Str("광고 보고 더 받기")), "The idle gold speaks of an advert.");
+        Clicks("JustRewardButton");
         Press(Slots<AdRewardSlot>()[0]);
         Assert.DoesNotContain(Ui.Texts, text => text.Contains("advert", StringComparison.OrdinalIgnoreCase));
         Clicks("OK");
         Assert.Equal((100_000 + idle, 5_010), (Stored.User.Gold, Stored.User.GetGem()));
         Assert.False(Slots<OfflineRewardSlot>()[0].IsAvailable);
+        var pace = CorvathGameRule.Data.OfflineReward;
+        Ui.WaitFor(Nls.Format("전투를 쉬는 {0}분마다, 최대 {1}시간", pace.UnitMins, pace.MaxMins / 60));
 
         Assert.Empty(Slots<RefreshDailyDealSlot>());
         Clicks("GemTab");

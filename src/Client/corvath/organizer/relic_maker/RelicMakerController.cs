@@ -116,11 +116,25 @@ public sealed class RelicMakerController
     private IOwned? Find(int tableId) =>
         (IOwned?)_members.GetValueOrDefault(tableId) ?? _relics.GetValueOrDefault(tableId);
 
+    /// <summary>Why none of this unit or relic can go in, whatever the slots hold; null if some can.</summary>
+    public string? WhyNoneToSpare(int tableId) => Spare(tableId, out _, out _);
+
     private string? GetInsertCount(int tableId, out int count)
     {
         count = 0;
+        if (Spare(tableId, out var source, out int spare) is { } refusal)
+            return refusal;
+        if (TotalValue >= RelicMakerContext.MaxRecipeValue)
+            return Nls.Str("더 이상 재료를 넣을 수 없습니다.");
+        count = Math.Min(Math.Min(spare, source!.AvailableCount), SourceBinder.ViewOf(source)?.InsertAmount ?? 1);
+        return null;
+    }
+
+    private string? Spare(int tableId, out IOwned? source, out int spare)
+    {
+        spare = 0;
         bool isUnit = EidHelper.GetCategory(tableId) == EidHelper.Category.Unit;
-        if (Find(tableId) is not { } source)
+        if ((source = Find(tableId)) is null)
             return isUnit ? Nls.Str("존재해지 않는 유닛입니다.") : Nls.Str("존재해지 않는 유물입니다.");
 
         int unplaced =
@@ -129,16 +143,15 @@ public sealed class RelicMakerController
                 : Hub.LocalUc.Relics.TryGetValue(tableId, out var relic) ? relic.Count
                 : 0
             ) - source.UsedCount;
-        int spare = isUnit ? unplaced - UnitsToKeep : unplaced;
+        spare = isUnit ? unplaced - UnitsToKeep : unplaced;
         if (source.AvailableCount < 1 && unplaced > 0)
             return FieldedHere(tableId) < unplaced ? Nls.Str("다른 전형에 배치되어 있어 재료로 쓸 수 없습니다.")
                 : isUnit ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.")
                 : Nls.Str("해당 유물을 먼저 부대배치 해제 해야 합니다.");
         if (spare < 1)
-            return isUnit ? Nls.Format("마지막 {0} 장은 제작 재료로 사용할 수 없습니다.", UnitsToKeep) : "";
-        if (TotalValue >= RelicMakerContext.MaxRecipeValue)
-            return Nls.Str("더 이상 재료를 넣을 수 없습니다.");
-        count = Math.Min(Math.Min(spare, source.AvailableCount), SourceBinder.ViewOf(source)?.InsertAmount ?? 1);
+            return isUnit
+                ? Nls.Format("마지막 {0} 장은 제작 재료로 사용할 수 없습니다.", UnitsToKeep)
+                : Nls.Str("남은 유물이 없습니다.");
         return null;
     }
 

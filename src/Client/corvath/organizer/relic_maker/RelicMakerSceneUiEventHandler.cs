@@ -30,13 +30,18 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
         accessor.ShowCancelButton = false;
     }
 
-    /// <summary>Picks a unit or relic, or drops it if it is picked.</summary>
+    /// <summary>Picks a unit or relic, or drops it if it is picked. One of which none can go in says why at once.</summary>
     public void OnSelectSlotClicked(RelicMakerSourceSlot slot)
     {
         bool wasSelected = slot == _selected;
         OnCancelClicked();
         if (wasSelected)
             return;
+        if (controller.WhyNoneToSpare(controller.SourceBinder[slot].TableId) is { } why)
+        {
+            G.UiManager.ShowSimpleMessageBox(why);
+            return;
+        }
         _selected = slot;
         slot.Accessor.Selected = accessor.ShowCancelButton = true;
         controller.Select(controller.SourceBinder[slot]);

@@ -50,16 +50,22 @@ public sealed class RefreshDailyDealSlot : ShopSlot
 /// <summary>The gold that has gathered while the player was away.</summary>
 public sealed class OfflineRewardSlot : ShopSlot
 {
+    private readonly Label _pace = Theme.Quiet();
+
     public Label UiCount { get; } = Theme.Heading().Tint(Palette.Gold);
 
     public void Init(Goods gold)
     {
         // Gold that has gathered since the slot was built can be taken at once; the slot does not stay grey.
         IsAvailable = gold.Value > 0;
-        // A grey "Free" with no amount reads as broken; this says that the gold is on its way.
+        // A grey "Free" with no amount reads as broken; this says that the gold is on its way, and how fast it comes.
         ShowPrice(IsAvailable ? Nls.Str("무료") : Nls.Str("모으는 중"));
         UiCount.Text = IsAvailable ? $"x{gold.Value.ToShortenedString()}" : "";
+        var rule = CorvathGameRule.Data.OfflineReward;
+        _pace.Text = Nls.Format("전투를 쉬는 {0}분마다, 최대 {1}시간", rule.UnitMins, rule.MaxMins / 60);
+        (UiCount.Active, _pace.Active) = (IsAvailable, !IsAvailable);
     }
 
-    protected override Widget Compose() => Tile(Nls.Str("오프라인 보상"), Sprite.Load("goods/gold_4"), UiCount);
+    protected override Widget Compose() =>
+        Tile(Nls.Str("오프라인 보상"), Sprite.Load("goods/gold_4"), Column(0, UiCount, _pace));
 }

@@ -3,10 +3,12 @@ namespace Client;
 /// <summary>The widgets of a unit or relic in the relic maker's lists.</summary>
 public sealed class RelicMakerSourceSlotAccessor : ListSlotAccessor
 {
+    // A setting rather than an action: quiet, and named as how many one click on a slot puts in.
     public CustomButton UiInsertAmount { get; } =
-        Theme.SmallButton("x1").AtLeast(0, 44).Width(72).Tooltip(Nls.Str("한 번 누를 때 넣는 개수"));
+        Theme.QuietButton("x1").AtLeast(0, 40).Width(72).Tooltip(Nls.Str("한 번 누를 때 넣는 개수"));
 
-    protected override IEnumerable<Widget> Actions => [UiInsertAmount];
+    protected override IEnumerable<Widget> Actions =>
+        [Column(2, Theme.Quiet(Nls.Str("한 번에")).OneLine(), UiInsertAmount)];
 }
 
 /// <summary>A unit or relic that can be picked as an ingredient.</summary>
@@ -14,8 +16,11 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
 {
     private readonly Binding<IOwned, RelicMakerSourceSlot> _binder;
 
+    private readonly RelicMakerController _controller;
+
     public RelicMakerSourceSlot(IOwned source, RelicMakerSceneUiEventHandler handler)
     {
+        _controller = handler.Controller;
         _binder = handler.Controller.SourceBinder;
         var goods = source is IMemberUnit ? Goods.Unit(source.TableId, 1) : Goods.RelicTrigger(source.TableId, 1);
         Accessor.Icon.TryShow(goods);
@@ -28,11 +33,24 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
     /// <summary>The most pieces that one press of a slot puts in.</summary>
     public int InsertAmount { get; private set; } = 1;
 
+    /// <summary>
+    /// A unit or relic of which none can go in says so in its row and is dimmed, so that the list itself tells a
+    /// player with nothing to spare why the maker takes nothing; the pointer on it gives the reason.
+    /// </summary>
     public void OnModelValueChanged(IOwned value)
     {
         Accessor.ShowCounts(value);
         string level = value is IMemberUnit unit ? $"<color=#FFC23Cff>Lv {unit.Level}</color>   " : "";
-        Accessor.UiDetail.Text = level + Nls.Format("재료 가치 {0}", RelicIngredient.ValueOf(value.TableId));
+        string? why = _controller.WhyNoneToSpare(value.TableId);
+        Accessor.UiDetail.Text =
+            level
+            + (
+                why is null
+                    ? Nls.Format("재료 가치 {0}", RelicIngredient.ValueOf(value.TableId))
+                    : Nls.Str("남는 것 없음")
+            );
+        Accessor.SelectButton.Opacity = why is null ? 1 : 0.55f;
+        Accessor.SelectButton.GetOrAdd<Tooltip>().Text = why ?? "";
     }
 
     protected override void OnDestroy() => _binder.Unbind(this);
