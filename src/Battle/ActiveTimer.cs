@@ -33,6 +33,10 @@ public sealed class ActiveTimer
 
     /// <summary>Keeps falling during a pause; the resume gives the time back.</summary>
     public float RemainTime => (float)Math.Max(_endTime - Now, 0);
+
+    /// <summary>What is left as a player reads it: unlike <see cref="RemainTime"/>, it stands still during a pause.</summary>
+    public float RemainTimeHeld => Math.Max(DurationTime - ElapsedTime, 0);
+
     public float DurationTime => (float)(_endTime - _startTime - _pausedDuration);
     public bool Paused => _pausedTime is not null;
     public bool Active => Paused || Now < _endTime - Time.StepTolerance;

@@ -14,6 +14,9 @@ public sealed class BattleChampionCard(int id, ChampionCard championCard, UnitOb
 
     public bool IsRespawnCoolTime => _respawnCoolTimer.Active;
     public float RemainRespawnCoolTime => _respawnCoolTimer.RemainTime;
+
+    /// <summary>The wait as the card shows it, standing still while the battle holds.</summary>
+    public float ShownRespawnCoolTime => _respawnCoolTimer.RemainTimeHeld;
     public float RespawnCoolTimeProgress => _respawnCoolTimer.Progress;
 
     /// <summary>From the summons until the body has gone.</summary>

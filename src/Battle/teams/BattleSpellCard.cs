@@ -25,6 +25,9 @@ public sealed class BattleSpellCard(int id, byte spellCardLevel, SpellCard spell
 
     public bool InSpellCoolDown => _spellCoolTimer.Active;
     public float RemainCoolTimeSeconds => _spellCoolTimer.RemainTime;
+
+    /// <summary>The cool-down as the card shows it, standing still while the battle holds.</summary>
+    public float ShownCoolTimeSeconds => _spellCoolTimer.RemainTimeHeld;
     public float RemainCoolTimeProgress => _spellCoolTimer.DurationTime > 0 ? _spellCoolTimer.Progress : 0;
 
     public bool IsManaNotEnoughToReserve =>

@@ -156,6 +156,33 @@ public sealed class BattleCameraTests : GameTest
         Assert.True(Vector3.Distance(summoner, camera.GetPinPosition()) < 0.1f);
     }
 
+    [Theory]
+    [InlineData(1000, 800)]
+    [InlineData(1100, 900)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void A_window_given_another_shape_in_battle_keeps_both_summoners_in_view(int width, int height)
+    {
+        StartWithPlayer();
+        ShownBattle.Open();
+        ShownBattle.WaitForStart();
+        var lens = CameraController.CurrentCamera!;
+        Vector3[] summoners = [.. ShownBattle.Scene.Controller.TeamHandlers.Select(team => team.Summoner!.Position)];
+        float[] before = [.. summoners.Select(place => lens.WorldToViewport(place).X)];
+
+        // Once at the opening, while the lens still settles, and once after it.
+        foreach (double seconds in (double[])[1, 5])
+        {
+            Host.ScreenSize = new(1280, 720);
+            Host.RunFor(seconds);
+            Host.ScreenSize = new(width, height);
+            Host.RunFor(5);
+            float[] after = [.. summoners.Select(place => lens.WorldToViewport(place).X)];
+            Assert.All(after, x => Assert.InRange(x, 0.02f, 0.98f));
+            Assert.Equal(before[0], after[0], 0.02f);
+        }
+    }
+
     private CameraController Begin(bool isRight = false)
     {
         Start();

@@ -4,6 +4,8 @@ namespace EndToEnd.Battle;
 
 public sealed class HudTests : GameTest
 {
+    private const int QueensUltimate = 121001;
+
     public HudTests()
     {
         StartWithPlayer();
@@ -14,6 +16,25 @@ public sealed class HudTests : GameTest
     private static GameController Battle => ShownBattle.Scene.Controller;
     private static TeamHandler Team => Battle.MyTeamHandler;
     private static GameUiHandler Handler => (GameUiHandler)Battle.UiHandler!;
+
+    [Fact]
+    public void The_surrender_question_holds_the_ultimate_s_countdown_with_the_clock()
+    {
+        ShownBattle.Start();
+        Battle.OnUnlockUltimateSpellCard(Team.Id, QueensUltimate, 20);
+        Ui.Wait(1.5);
+        Label countdown = Handler.UltimateSpellCardSlot!.Accessor.CoolTimeText;
+        string clock = Hud.GameSceneTopBar.Accessor.Timer_Text.Text;
+        string shown = countdown.Text;
+
+        Ui.Hit(Key.Escape);
+        Ui.WaitFor("Surrender?");
+        Ui.Wait(5);
+        Assert.Equal((clock, shown), (Hud.GameSceneTopBar.Accessor.Timer_Text.Text, countdown.Text));
+        Ui.Hit(Key.Escape);
+        Ui.Wait(0.3);
+        Assert.Equal(shown, countdown.Text);
+    }
 
     [Fact]
     public void Cast_cards_leave_their_slots_and_are_replaced_in_the_order_of_the_casts()

@@ -259,10 +259,12 @@ public sealed class CardTests : LobbyTest
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]
-    public void Every_spells_text_stays_clear_of_its_cards_frame_at_every_level(string language)
+    public void Every_spells_text_stays_clear_of_its_cards_frame_at_every_level_and_at_readable_size(string language)
     {
         // The frame's border and a little air inside it, so that no line touches it.
         const float Margin = 14;
+        // The smallest type of the interface.
+        const float Least = 18;
         Options = Options with { Language = language };
         StartWithPlayer();
         var face = new CardFace();
@@ -278,13 +280,15 @@ public sealed class CardTests : LobbyTest
                     ink = face.Description.Ink;
                 Vector2 min = face.Description.ToWorld(new(ink.Min, 0)).XY(),
                     max = face.Description.ToWorld(new(ink.Max, 0)).XY();
+                float size = face.Description.Flowed.Lines.Min(line => line.FontSize);
                 if (
                     face.Description.Overflows
+                    || size < Least - 0.01f
                     || min.X < frame.X + Margin
                     || min.Y < frame.Y + Margin
                     || max.X > frame.XMax - Margin
                 )
-                    faults.Add($"{card.Name} {level}: {face.Description.PlainText}");
+                    faults.Add($"{card.Name} {level} at {size:0.#}: {face.Description.PlainText}");
             }
         }
         Assert.Empty(faults);

@@ -22,6 +22,8 @@ public sealed partial class CameraController
     private Routine? _traceRoutine;
     private Routine? _fovRoutine;
     private FovAngle _latestAngle;
+    private int _fovSweeps;
+    private float? _fittedAspect;
 
     /// <summary>While the player's finger is down, skills leave the camera alone.</summary>
     public bool CameraMotionOff { get; private set; }
@@ -230,13 +232,37 @@ public sealed partial class CameraController
         );
     }
 
+    /// <summary>The curve's values are for the window's shape when it began; a window resized meanwhile scales them.</summary>
     private IEnumerator SweepFov(HermiteCurve curve)
     {
-        for (var timer = new ActiveTimer(TimerUpdateType.Update, curve.Duration); timer.Active; )
+        float aspect = Current.Main.Aspect;
+        _fovSweeps++;
+        try
         {
-            Current.FieldOfView = curve.At(timer.ElapsedTime);
-            yield return null;
+            for (var timer = new ActiveTimer(TimerUpdateType.Update, curve.Duration); timer.Active; )
+            {
+                Current.FieldOfView = curve.At(timer.ElapsedTime) * aspect / Current.Main.Aspect;
+                yield return null;
+            }
+            Current.FieldOfView = curve.At(curve.Duration) * aspect / Current.Main.Aspect;
         }
-        Current.FieldOfView = curve.At(curve.Duration);
+        finally
+        {
+            _fovSweeps--;
+        }
+    }
+
+    /// <summary>
+    /// A window given another shape keeps the same width of field in view, as the opening fitted it: the lens widens
+    /// or narrows upright by as much as the window's width to height changed, so both summoners stay on screen.
+    /// </summary>
+    private void KeepFieldWidth()
+    {
+        if (_rig is not { } rig)
+            return;
+        float aspect = rig.Main.Aspect;
+        if (_fovSweeps == 0 && _fittedAspect is { } fitted && fitted != aspect)
+            rig.FieldOfView *= fitted / aspect;
+        _fittedAspect = aspect;
     }
 }

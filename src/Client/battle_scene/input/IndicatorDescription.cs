@@ -99,7 +99,7 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
         _indicatorMode switch
         {
             IndicatorMode.Spell when HeldSpell is { InSpellCoolDown: true } card => (
-                card.RemainCoolTimeSeconds,
+                card.ShownCoolTimeSeconds,
                 card.RemainCoolTimeProgress,
                 Palette.Text
             ),

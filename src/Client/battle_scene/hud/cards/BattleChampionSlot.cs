@@ -40,9 +40,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
     /// <summary>Whole seconds still to wait; negative when there is no telling.</summary>
     public int CoolTime =>
         (int)
-            MathF.Ceiling(
-                Respawning?.RemainRespawnCoolTime ?? _teamHandler?.GetRemainTimeUntilChampionManaFill() ?? -1
-            );
+            MathF.Ceiling(Respawning?.ShownRespawnCoolTime ?? _teamHandler?.GetRemainTimeUntilChampionManaFill() ?? -1);
 
     public Color CoolTimeColor => Respawning is null ? Palette.Text : Palette.Enemy;
 

@@ -106,7 +106,7 @@ public sealed class BattleSpellCardSlot : BattleCardSlot, ISpellCardSlot
             if (layout == Layout.Normal)
                 PlayUsableAnimation();
         }
-        Accessor.CoolTimeText.Text = layout == Layout.InCoolTime ? $"{MathF.Ceiling(card.RemainCoolTimeSeconds)}" : "";
+        Accessor.CoolTimeText.Text = layout == Layout.InCoolTime ? $"{MathF.Ceiling(card.ShownCoolTimeSeconds)}" : "";
         if (layout == Layout.ManaLack)
             Accessor.CoolTimeImage.FillAmount = 1 - (float)team.TotalMana / (card.ManaCost * GameRule.Data.ManaUnitMax);
     }

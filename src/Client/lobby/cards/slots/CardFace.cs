@@ -11,9 +11,10 @@ public sealed class CardFace : ScreenPart
     public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);
     public Label Name { get; } = Theme.Hud(size: 18);
 
-    // Clear of the frame's border by a few units, so that even the longest text, wrapped and shrunk, touches no edge.
-    public Label Description { get; } = Theme.Small().Stretch(16, 130, 16, 16).Hidden();
-    public SpellSlot SpellIcon { get; } = new(size: 80) { Visible = false };
+    // Clear of the frame's border by a few units, and with room for four lines, so that even the longest text wraps at
+    // the interface's smallest type and touches no edge.
+    public Label Description { get; } = Theme.Small().Stretch(14, 104, 14, 14).Hidden();
+    public SpellSlot SpellIcon { get; } = new(size: 64) { Visible = false };
 
     /// <param name="level">Shows in the name and the frame; null for the plain card.</param>
     /// <param name="isAlly">False for an opponent's, whose figure wears the enemy's colours.</param>
@@ -36,8 +37,8 @@ public sealed class CardFace : ScreenPart
         // Greyed out, a coloured figure sinks into the dark face; in the text's own colour it stays readable.
         (Name.Text, Description.Text) = (card.Name, Root.Grey ? RichText.Strip(text) : text);
         (Description.Active, SpellIcon.Visible) = (true, true);
-        _nameShade.Tint(Palette.Outline.WithAlpha(0.6f)).Stretch(7, 72, 7, 7);
-        Name.Stretch(10, 108, 10, Height - 134);
+        _nameShade.Tint(Palette.Outline.WithAlpha(0.6f)).Stretch(7, 56, 7, 7);
+        Name.Stretch(10, 80, 10, Height - 104);
         Frame.FrameColor = card.Grade.GetColor();
         return SpellIcon.SetAsync(card.Id, showOwnerMark: true, crossFade: false);
     }
@@ -49,7 +50,7 @@ public sealed class CardFace : ScreenPart
         return Stack(
                 Frame,
                 _nameShade.Stretch(7, Height - 72, 7, 7),
-                SpellIcon.Root.At(Anchor.Top, 0, -24),
+                SpellIcon.Root.At(Anchor.Top, 0, -14),
                 Name.Stretch(10, Height - 40, 10, 12),
                 Description
             )
