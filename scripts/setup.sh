@@ -5,6 +5,13 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 window_packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
   libfontconfig1 fonts-nanum)
 virtual_display_packages=(xvfb xauth xdotool)
+# .NET takes every culture's formats from ICU, whose Debian package is named after its version; without it the
+# runtime either stops or, told to, writes everything in one culture, and the foreign-culture tests prove nothing.
+runtime_packages=()
+if [[ $(uname) == Linux ]] && command -v apt-cache >/dev/null && ! compgen -G '/usr/lib/*/libicuuc.so.*' >/dev/null &&
+  ! compgen -G '/usr/lib/libicuuc.so.*' >/dev/null; then
+  runtime_packages=($(apt-cache search --names-only '^libicu[0-9]+$' | cut -d ' ' -f 1 | sort -V | tail -n 1))
+fi
 
 if ! command -v dotnet >/dev/null; then
   echo "Corvath needs the .NET 10 SDK: https://dotnet.microsoft.com/download" >&2

@@ -1,4 +1,5 @@
 using Client;
+using Core.Utility;
 using Engine.Desktop;
 using Microsoft.Extensions.Logging;
 
@@ -11,6 +12,8 @@ public static class Launcher
     /// <returns>The exit code.</returns>
     public static int Play(LaunchOptions options)
     {
+        // Until a language is chosen, what the game writes is written as in English, not in the system's format.
+        GameCulture.Apply(LanguageCode.English);
         try
         {
             using var data = new DataFolder(options.DataDir ?? UsualDataDir());

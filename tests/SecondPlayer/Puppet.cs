@@ -136,7 +136,11 @@ public sealed class Puppet(HeadlessHost host)
             var units = battle
                 .UnitMap.Values.Where(unit => unit is not UnitTeam)
                 .OrderBy(unit => unit.Id)
-                .Select(unit => $"{unit.Id}:{unit.Hp}@{unit.Position.X:R},{unit.Position.Y:R},{unit.Position.Z:R}");
+                .Select(unit =>
+                    FormattableString.Invariant(
+                        $"{unit.Id}:{unit.Hp}@{unit.Position.X:R},{unit.Position.Y:R},{unit.Position.Z:R}"
+                    )
+                );
             samples.Add(new(number, gameControlTick, string.Join(' ', units)));
         }
     }

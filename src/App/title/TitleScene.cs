@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Client;
 using Core.Utility;
 using Microsoft.Extensions.Logging;
@@ -77,7 +76,7 @@ public sealed class TitleScene(Action<PlayMode> choose) : Component
     {
         if (code is null && Enum.TryParse(Prefs.GetString("LanguageCode"), out LanguageCode stored))
             return stored == LanguageCode.Korean ? stored : LanguageCode.English;
-        code ??= CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        code ??= GameCulture.SystemLanguage;
         return code.Equals("ko", StringComparison.OrdinalIgnoreCase) ? LanguageCode.Korean : LanguageCode.English;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameCommon.Message;
 using Orthalen.Analytics;
 
@@ -165,7 +166,9 @@ public static class BattleReports
         ];
 
     private static IEnumerable<(string, object)> Numbered(string keyFormat, IEnumerable<int>? values) =>
-        (values ?? []).Select((value, i) => (string.Format(keyFormat, i + 1), (object)value));
+        (values ?? []).Select(
+            (value, i) => (string.Format(CultureInfo.InvariantCulture, keyFormat, i + 1), (object)value)
+        );
 
     private static void Send(CustomEventName name, params IEnumerable<(string Key, object Value)> parameters) =>
         AnalyticsManager.SendCustomEvent(name, parameters.ToDictionary());

@@ -115,7 +115,7 @@ public sealed class TrackableDictionary<TKey, TValue>
     {
         if (name is null)
             return null;
-        var key = (TKey)Convert.ChangeType(name, typeof(TKey), CultureInfo.CurrentCulture);
+        var key = (TKey)Convert.ChangeType(name, typeof(TKey), CultureInfo.InvariantCulture);
         return TryGetValue(key, out var value) ? (ITrackable?)value : null;
     }
 

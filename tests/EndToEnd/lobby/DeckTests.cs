@@ -124,7 +124,9 @@ public sealed class DeckTests : LobbyTest
     {
         Open(Spells, () => Team.SpellCardId7 = 0);
         int[] before = Team.GetSpellCards();
-        Assert.True(Ui.Sees($"{before[..7].Sum(id => SpellCard.Table[id].ManaCost) / 8.0:F1}"));
+        Assert.True(
+            Ui.Sees(FormattableString.Invariant($"{before[..7].Sum(id => SpellCard.Table[id].ManaCost) / 8.0:F1}"))
+        );
         Pick(ChainLightning);
         Click("UseButton");
 

@@ -36,6 +36,16 @@ public class DictionaryTrackingTests
     }
 
     [Fact]
+    public void AChildIsFoundByItsKeyAsAChangeSetWritesItOnAnySystem()
+    {
+        using var system = new ForeignSystemCulture("tr-TR");
+        var child = new TrackableDictionary<int, int>();
+        var parent = new TrackableDictionary<double, TrackableDictionary<int, int>> { [1.5] = child };
+
+        Assert.Same(child, parent.GetChildTrackable(1.5.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
     public void NewKeysTakeTheSlotFreedLast()
     {
         var data = new TrackableDictionary<int, int>

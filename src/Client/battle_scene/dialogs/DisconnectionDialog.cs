@@ -46,7 +46,11 @@ public sealed class DisconnectionDialog : UiDialog<DisconnectionDialogAccessor, 
     {
         if (_timer is null)
             return;
-        Accessor.Timeout.Text = string.Format(Nls.Str("남은 시간 {0}초"), MathF.Ceiling(_timer.RemainTime));
+        Accessor.Timeout.Text = string.Format(
+            GameCulture.Current,
+            Nls.Str("남은 시간 {0}초"),
+            MathF.Ceiling(_timer.RemainTime)
+        );
         Accessor.Timeout.Value = _timer.RemainTime / Math.Max(GameRule.Data.GameDisconnectTimeOutSeconds, 1);
         if (_timer.Active)
             return;

@@ -175,10 +175,11 @@ public sealed class FloatingText : Component
             return false;
         string text = Text.Text ?? "";
         int times =
-            text.LastIndexOf(TimesSign) is > 0 and var at && int.TryParse(text[(at + TimesSign.Length)..], out int n)
+            text.LastIndexOf(TimesSign, StringComparison.Ordinal) is > 0 and var at
+            && int.TryParse(text[(at + TimesSign.Length)..], GameCulture.Current, out int n)
                 ? n
                 : 1;
-        string single = times > 1 ? text[..text.LastIndexOf(TimesSign)] : text;
+        string single = times > 1 ? text[..text.LastIndexOf(TimesSign, StringComparison.Ordinal)] : text;
         if (single != other.Text.Text)
             return false;
         Text.Text = $"{single}{TimesSign}{times + 1}";

@@ -52,8 +52,7 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
             return;
 
         int seconds = Math.Min(Battle.PlayTimeSeconds, GameRule.Data.GameTimeOutSeconds);
-        Accessor.Timer.Text =
-            $"{string.Format(Nls.Str("{0}  분"), seconds / 60)} {string.Format(Nls.Str("{0}  초"), seconds % 60)}";
+        Accessor.Timer.Text = $"{Nls.Format("{0}  분", seconds / 60)} {Nls.Format("{0}  초", seconds % 60)}";
         var points =
             (result.GameModeType.IsBattleRecordingType() ? result.BattleRecord?.HonorChestPointMap : null)
             ?? result.HonorChestPointMap

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Client;
 
 /// <summary>Which camera motions skills may play.</summary>
@@ -59,7 +57,7 @@ public sealed class ApplicationConfig
 
     public void Load()
     {
-        LanguageCode = Read(LanguageKey, LanguageOf(CultureInfo.CurrentUICulture.TwoLetterISOLanguageName));
+        LanguageCode = Read(LanguageKey, LanguageOf(GameCulture.SystemLanguage));
         FrameRate = StoredFrameRate;
         SreenNeverSleep = Prefs.GetBool(Prefix + nameof(SreenNeverSleep), true);
         LogViewer = Prefs.GetBool(Prefix + LogViewerKey);

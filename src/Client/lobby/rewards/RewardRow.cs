@@ -31,7 +31,7 @@ public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : Scr
             }
             Widget entry = Root.AddChild(Theme.Well(icon).Justify(Align.Center).Gap(0).Pad(4).Size(iconSize + 36));
             if (isCounted)
-                entry.With(Theme.Hud(string.Format(amountFormat, reward.Value), 18));
+                entry.With(Theme.Hud(string.Format(GameCulture.Current, amountFormat, reward.Value), 18));
             _icons.TryAdd(reward.Type, icon);
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameCommon.Model;
 using GameCommon.SkillSystem;
 using static Battle.Constant.Asset;
@@ -70,7 +71,7 @@ public static partial class BattleResourceLoadHelper
     /// <param name="spawners">The units on the way here; one that spawns itself is not followed again.</param>
     private static IEnumerable<ResourceInfo> RowsOfUnit(int unitId, int[] spawners)
     {
-        ResourceInfo[] model = [new(Character, unitId.ToString())];
+        ResourceInfo[] model = [new(Character, unitId.ToString(CultureInfo.InvariantCulture))];
         if (spawners.Contains(unitId) || SkillDescriptionHelper.LoadUnitSkillDescMap(unitId) is not { } set)
             return model;
         SkillDescription?[] skills =

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.NetworkInformation;
 
 namespace Client;
 
@@ -7,7 +8,7 @@ public static class SystemUtility
 {
     /// <summary>The country of the system's locale, such as "KR"; "None" when it names none.</summary>
     public static string GetCountry() =>
-        CultureInfo.CurrentCulture.Name.Split('-') is [_, .., { Length: 2 } country]
+        GameCulture.SystemCulture.Name.Split('-') is [_, .., { Length: 2 } country]
             ? country.ToUpperInvariant()
             : "None";
 

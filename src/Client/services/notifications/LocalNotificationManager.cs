@@ -55,7 +55,7 @@ public sealed partial class LocalNotificationManager : Component
     {
         if (Research.Table.TryGet(researchId) is not { } research)
             return;
-        string body = string.Format(_researchBody, research.Name);
+        string body = string.Format(GameCulture.Current, _researchBody, research.Name);
         var delay = finishAt - Clock.ServiceNow;
         Send(
             NotiType.Research,
@@ -207,7 +207,7 @@ public sealed partial class LocalNotificationManager : Component
         };
         if (name is null)
             return;
-        string body = string.Format(_rewardBodyDelay, hours, name);
+        string body = string.Format(GameCulture.Current, _rewardBodyDelay, hours, name);
         int id = Send(NotiType.Reward, delay, _rewardHead, body, new Color(1, 0, 0), NotificationIcon.Clock);
         Prefs.Set(RewardKey, id);
         TraceReminder(body, delay, id);

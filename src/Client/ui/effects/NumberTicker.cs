@@ -62,6 +62,8 @@ public sealed class NumberTickerText : Component
     {
         _currentNumber = number;
         ((Label)Node).Text =
-            FowardText + number.ToString(StringType == NumberType.MoneyComma ? "#,0" : "0") + BackwordText;
+            FowardText
+            + number.ToString(StringType == NumberType.MoneyComma ? "#,0" : "0", GameCulture.Current)
+            + BackwordText;
     }
 }

@@ -13,10 +13,10 @@ public static class TimeExtension
     ) =>
         time switch
         {
-            { TotalDays: >= 1 } => string.Format(fmtDays, time.Days),
-            { Hours: 0, Minutes: 0 } => string.Format(fmtSec, time.Seconds),
-            { Hours: 0 } => string.Format(fmtMin, time.Minutes),
-            _ => string.Format(fmtHourMin, time.Hours, time.Minutes),
+            { TotalDays: >= 1 } => string.Format(GameCulture.Current, fmtDays, time.Days),
+            { Hours: 0, Minutes: 0 } => string.Format(GameCulture.Current, fmtSec, time.Seconds),
+            { Hours: 0 } => string.Format(GameCulture.Current, fmtMin, time.Minutes),
+            _ => string.Format(GameCulture.Current, fmtHourMin, time.Hours, time.Minutes),
         };
 
     public static string MakeTimeRemainingFormatText(this TimeSpan time) =>

@@ -21,7 +21,8 @@ public sealed class ArtCheck(Func<string, string?> readText)
         {
             switch (Path.ChangeExtension(path, null).Split('/', 2))
             {
-                case [ArtLibrary.ModelFolder, var name] when !name.Contains('/') || name.StartsWith("props/"):
+                case [ArtLibrary.ModelFolder, var name]
+                    when !name.Contains('/') || name.StartsWith("props/", StringComparison.Ordinal):
                     CheckModel(_library.Model(name));
                     break;
                 case [ArtLibrary.EffectFolder, var name]:

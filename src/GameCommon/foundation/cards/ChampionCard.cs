@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GameCommon.Data;
 
 /// <summary>A champion that can be put in a deck.</summary>
@@ -26,7 +28,7 @@ public sealed class ChampionCard
 
     private static int? _maxCardCount;
 
-    public string ResourceName => UnitId.ToString();
+    public string ResourceName => UnitId.ToString(CultureInfo.InvariantCulture);
     public UnitCounterTypeFlag FavorableCounterTypeFlag => FavorableCounterTypes.Union();
     public UnitCounterTypeFlag UnfavorableCounterTypeFlag => UnfavorableCounterTypes.Union();
 

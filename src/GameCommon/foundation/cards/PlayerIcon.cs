@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GameCommon.Data;
 
 /// <summary>A portrait that a player can show.</summary>
@@ -17,7 +19,7 @@ public sealed class PlayerIcon
     public string Description = "";
     public bool IsEnable;
 
-    public string ResourceName => Id.ToString();
+    public string ResourceName => Id.ToString(CultureInfo.InvariantCulture);
 }
 
 public sealed class PlayerIconTable : Oblendor<int, PlayerIcon>;

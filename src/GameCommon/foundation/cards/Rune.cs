@@ -19,7 +19,7 @@ public sealed class Rune
 
     private static int? _maxCardCount;
 
-    public string ResourceName => Id.ToString();
+    public string ResourceName => Id.ToString(CultureInfo.InvariantCulture);
 
     public static int MaxCardCount => _maxCardCount ??= Table.Values.Count(rune => rune.IsEnable);
 

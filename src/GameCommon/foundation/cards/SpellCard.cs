@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GameCommon.Data;
 
 /// <summary>A spell that can be put in a deck, or that a summoner or relic casts.</summary>
@@ -36,7 +38,7 @@ public sealed class SpellCard
     private static int? _maxCommonSpellCount;
     private static int? _maxCardCount;
 
-    public string ResourceName => Id.ToString();
+    public string ResourceName => Id.ToString(CultureInfo.InvariantCulture);
     public TagTypeFlag TagTypeFlag => TagTypes.Union();
     public AiUsableStateFlag AiUsableStateFlag => AiUsableStates.Union();
     public UnitCounterTypeFlag FavorableCounterTypeFlag => FavorableCounterTypes.Union();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GameCommon.Data;
 
 /// <summary>A summoner: the unit that a deck defends, with its tower, minion waves and boosters.</summary>
@@ -39,7 +41,7 @@ public sealed class SummonerCard
     [Ref(typeof(MinionWave))]
     public int[][] OneTowerTutorialMinionWaveGroups = [];
 
-    public string ResourceName => SummonerUnitId.ToString();
+    public string ResourceName => SummonerUnitId.ToString(CultureInfo.InvariantCulture);
     public string ColorName => $"<color=#{HexColor}>{Name}</color>";
 
     public static int[] GetSortedEnableCardIds() =>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GameCommon.Data;
 
 /// <summary>A long-term goal of the classic mode; one step of a chain.</summary>
@@ -20,7 +22,7 @@ public sealed class Achievement
     public Goods[] GoodsRewards = [];
     public int IconId;
 
-    public string ResourceName => Id.ToString();
+    public string ResourceName => Id.ToString(CultureInfo.InvariantCulture);
 }
 
 public sealed class AchievementTable : Oblendor<int, Achievement>;

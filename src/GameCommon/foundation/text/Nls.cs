@@ -25,6 +25,7 @@ public static class Nls
             return false;
         _currentTranslationTable = table;
         _currentLanguageCode = languageCode;
+        GameCulture.Apply(languageCode);
         return true;
     }
 
@@ -44,6 +45,7 @@ public static class Nls
         TranslationTableMap.Clear();
         _currentTranslationTable = new TranslationTable();
         _currentLanguageCode = default;
+        GameCulture.TearDown();
     }
 
     private static string WithParticles(string text) =>

@@ -26,7 +26,9 @@ public sealed class TranslationTable
         where T : struct, Enum => Str($"@{typeof(T).Name}.{Enum.GetName(enumValue)}");
 
     public string Format(string key, params object?[] args) =>
-        key.StartsWith('@') && !Table.ContainsKey(GetKeyHash(key)) ? Str(key) : string.Format(Str(key), args);
+        key.StartsWith('@') && !Table.ContainsKey(GetKeyHash(key))
+            ? Str(key)
+            : string.Format(GameCulture.Current, Str(key), args);
 
     /// <summary>Reads lines of key, tab and text. Two keys with one hash fail the load and leave the table as it was.</summary>
     public void LoadTableFromText(string text)

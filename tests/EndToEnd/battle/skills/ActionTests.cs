@@ -157,7 +157,7 @@ public sealed class ActionTests : SkillTest
         Steps(75);
         float After(float change)
         {
-            Do($"#ChargeActiveSkill, ChargePercentage: {change}", champion, Foe);
+            Do(FormattableString.Invariant($"#ChargeActiveSkill, ChargePercentage: {change}"), champion, Foe);
             return champion.ActiveSkillChargeProgress;
         }
 

@@ -20,7 +20,7 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
         set
         {
             field = value;
-            string count = value?.ToString() ?? "∞";
+            string count = value?.ToString(GameCulture.Current) ?? "∞";
             _count.Text = isAlly ? $"{count} x" : $"x {count}";
         }
     }
