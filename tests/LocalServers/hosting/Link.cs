@@ -1,0 +1,46 @@
+namespace LocalServers;
+
+/// <summary>
+/// One player's own link to the servers, both ways: each packet is held back by <see cref="Lag"/> give or take
+/// <see cref="Jitter"/>, and a share of the room's pushed frames is lost. Its draws come from its own seeded chance, so
+/// that a run can be repeated.
+/// </summary>
+public sealed class Link(TimeSpan lag, TimeSpan jitter = default, double loss = 0, int seed = 1)
+{
+    private readonly Random _chance = new(seed);
+
+    public TimeSpan Lag { get; } = lag;
+
+    /// <summary>The lag is drawn evenly from <see cref="Lag"/> less this to <see cref="Lag"/> and this.</summary>
+    public TimeSpan Jitter { get; } = jitter;
+
+    /// <summary>The share of the room's pushed frames that never arrive. The client finds the next one broken.</summary>
+    public double Loss { get; } = loss;
+
+    /// <summary>How many frames this link has lost so far.</summary>
+    public int Lost { get; private set; }
+
+    public override string ToString() =>
+        $"{Lag.TotalMilliseconds:0}"
+        + (Jitter > TimeSpan.Zero ? $"±{Jitter.TotalMilliseconds:0}" : "")
+        + " ms"
+        + (Loss > 0 ? $", {Loss:0.#%} lost" : "");
+
+    internal TimeSpan DrawLag()
+    {
+        lock (_chance)
+            return Lag + Jitter * (2 * _chance.NextDouble() - 1);
+    }
+
+    internal bool DrawLoss()
+    {
+        if (Loss <= 0)
+            return false;
+        lock (_chance)
+        {
+            bool lost = _chance.NextDouble() < Loss;
+            Lost += lost ? 1 : 0;
+            return lost;
+        }
+    }
+}
