@@ -13,7 +13,8 @@ public abstract class DuelTest : OnlineTest
 {
     protected const int BattleSeconds = 20;
 
-    private const int PatienceSeconds = 120;
+    /// <summary>Of the host's clock, for which a test waits for anything before it fails.</summary>
+    protected const int PatienceSeconds = 120;
 
     private OtherClient? _other;
     private Puppet? _puppet;

@@ -22,6 +22,8 @@ public sealed class LinkTests : DuelTest
 
     private const string LostFrame = "Deserialize Error";
 
+    private string _step = "";
+
     /// <summary>The quick links, unless <see cref="LinkVariable"/> names one or is "all".</summary>
     public static TheoryData<string> Chosen =>
         Environment.GetEnvironmentVariable(LinkVariable) switch
@@ -37,36 +39,46 @@ public sealed class LinkTests : DuelTest
     {
         var plan = LinkPlan.Named(link);
         int run = int.TryParse(Environment.GetEnvironmentVariable(RunVariable), out int chosen) ? chosen : 1;
+        (Link Master, Link Other) links = (plan.Master.Make(seed: 2 * run - 1), plan.Other.Make(seed: 2 * run));
         List<string> faults;
         int ticks;
         try
         {
-            (faults, ticks) = Fight(plan, run);
+            (faults, ticks) = Fight(plan, links);
         }
         catch (Exception stop)
         {
+            string how = stop.Message.StartsWith("Still waiting", StringComparison.Ordinal)
+                ? $"stuck for {PatienceSeconds} s"
+                : $"stopped by {stop.GetType().Name} '{stop.Message.Split('\n')[0]}'";
             Tell(
                 plan,
                 run,
-                $"stopped: {stop.Message.Split('\n')[0]} (master {Describe(HereIfAny)}, other {Describe(ThereIfAny)})"
+                $"{how} {_step}: master {Describe(HereIfAny)}, other {Describe(ThereIfAny)}{LossesOn(links)}"
             );
             throw;
         }
-        Tell(plan, run, faults.Count == 0 ? $"identical, {ticks} ticks" : string.Join("; ", faults));
+        Tell(
+            plan,
+            run,
+            (faults.Count == 0 ? $"identical, {ticks} ticks" : string.Join("; ", faults)) + LossesOn(links)
+        );
         Assert.True(faults.Count == 0, $"Over {plan}: {string.Join("\n", faults)}");
     }
 
     /// <summary>What went wrong over the link, and how many ticks both live battles counted.</summary>
-    private (List<string> Faults, int Ticks) Fight(LinkPlan plan, int run)
+    private (List<string> Faults, int Ticks) Fight(LinkPlan plan, (Link Master, Link Other) links)
     {
         if (plan.Loses)
         {
             ExcusedThere = [LostFrame];
             ExcuseError(LostFrame);
         }
+        _step = "in the lobby";
         EnterLobby();
-        Server.Sessions.Faults.SetLink(Here.Uid, plan.Master.Make(seed: 2 * run - 1));
-        Server.Sessions.Faults.SetLink(There.Uid, plan.Other.Make(seed: 2 * run));
+        Server.Sessions.Faults.SetLink(Here.Uid, links.Master);
+        Server.Sessions.Faults.SetLink(There.Uid, links.Other);
+        _step = "in the battle";
         BeginRankedBattle();
         if (plan.CutAtTick is { } tick)
         {
@@ -77,6 +89,7 @@ public sealed class LinkTests : DuelTest
         var live = (Here: LastOf(SamplesHere), There: LastOf(SamplesThere));
         List<string> faults = [.. Compare("master", live.Here, "other", live.There)];
 
+        _step = "after the battle";
         GoHome();
         CloseDialogs();
         var (hereHas, thereHas) = (Here.HasReplay, There.HasReplay);
@@ -86,6 +99,7 @@ public sealed class LinkTests : DuelTest
             faults.Add("the other has no replay");
         if (thereHas)
             Other.Do(Deed.WatchOwnReplay);
+        _step = "in the replays";
         if (hereHas)
         {
             OptionMenuDialog.ShowBattleLog();
@@ -142,6 +156,12 @@ public sealed class LinkTests : DuelTest
         int last = samples.Keys.Max(key => key.Battle);
         return samples.Where(sample => sample.Key.Battle == last).ToDictionary(sample => sample.Key.Tick, s => s.Value);
     }
+
+    /// <summary>What the links lost, which a frozen battle may owe its freeze to.</summary>
+    private static string LossesOn((Link Master, Link Other) links) =>
+        (links.Master.Lost, links.Other.Lost) is ([], [])
+            ? ""
+            : $" (lost to the master: {string.Join(' ', links.Master.Lost)}; to the other: {string.Join(' ', links.Other.Lost)})";
 
     private static string Describe(Glimpse? client) =>
         client is null

@@ -17,8 +17,17 @@ public sealed class Link(TimeSpan lag, TimeSpan jitter = default, double loss = 
     /// <summary>The share of the room's pushed frames that never arrive. The client finds the next one broken.</summary>
     public double Loss { get; } = loss;
 
-    /// <summary>How many frames this link has lost so far.</summary>
-    public int Lost { get; private set; }
+    private readonly List<string> _lost = [];
+
+    /// <summary>The names of the main messages of the frames that this link has lost so far, in order.</summary>
+    public IReadOnlyList<string> Lost
+    {
+        get
+        {
+            lock (_chance)
+                return [.. _lost];
+        }
+    }
 
     public override string ToString() =>
         $"{Lag.TotalMilliseconds:0}"
@@ -32,14 +41,15 @@ public sealed class Link(TimeSpan lag, TimeSpan jitter = default, double loss = 
             return Lag + Jitter * (2 * _chance.NextDouble() - 1);
     }
 
-    internal bool DrawLoss()
+    internal bool DrawLoss(string messageName)
     {
         if (Loss <= 0)
             return false;
         lock (_chance)
         {
             bool lost = _chance.NextDouble() < Loss;
-            Lost += lost ? 1 : 0;
+            if (lost)
+                _lost.Add(messageName);
             return lost;
         }
     }

@@ -55,7 +55,7 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
 
     /// <summary>Whether the player's own link loses this frame, which it may only if the room pushed it.</summary>
     private bool IsLost(Packet packet) =>
-        packet.Message is RoomMessageBase && faults.LinkOf(Session)?.DrawLoss() == true;
+        packet.Message is RoomMessageBase && faults.LinkOf(Session)?.DrawLoss(packet.MessageName) == true;
 
     public void SendRaw(byte[] bytes) => _outgoing.Writer.TryWrite((bytes, Hold()));
 
