@@ -24,6 +24,9 @@ public sealed class LinkTests : DuelTest
 
     private string _step = "";
 
+    /// <summary>Long enough that a battle which stands for a while and then goes on is told from one that never does.</summary>
+    protected override int PatienceSeconds => 300;
+
     /// <summary>The quick links, unless <see cref="LinkVariable"/> names one or is "all".</summary>
     public static TheoryData<string> Chosen =>
         Environment.GetEnvironmentVariable(LinkVariable) switch
@@ -88,6 +91,10 @@ public sealed class LinkTests : DuelTest
         PlayToResult();
         var live = (Here: LastOf(SamplesHere), There: LastOf(SamplesThere));
         List<string> faults = [.. Compare("master", live.Here, "other", live.There)];
+
+        // A player who is away may be waited for as long as the rules allow, and no longer.
+        if (LongestStall is var (seconds, at, client) && seconds > GameRule.Data.GameDisconnectTimeOutSeconds)
+            faults.Add($"the {client}'s battle stood at tick {at} for {seconds:0} s");
 
         _step = "after the battle";
         GoHome();
