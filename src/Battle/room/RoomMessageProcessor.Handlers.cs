@@ -16,8 +16,12 @@ public sealed partial class RoomMessageProcessor
     /// <summary>The controller, until the end of the battle has been decided.</summary>
     private GameController? Undecided => Env.GameContext.FinishBattleTrigger ? null : Attached;
 
-    /// <summary>The controller, while commands still count.</summary>
-    private GameController? Open => Undecided is { IsBattleFinished: false } controller ? controller : null;
+    /// <summary>
+    /// The controller, while commands still count. Online they count until the finish runs at its tick, as they do on
+    /// every client, however early this one decided the end.
+    /// </summary>
+    private GameController? Open =>
+        (_lockStep.IsActive ? Attached : Undecided) is { IsBattleFinished: false } controller ? controller : null;
 
     /// <summary>The controller, until the finish message has run.</summary>
     private GameController? Running => Attached is { IsBattleFinished: false } controller ? controller : null;
@@ -83,7 +87,14 @@ public sealed partial class RoomMessageProcessor
     }
 
     [MessageDispatch]
-    private void OnStartGame(RcStartGame rc) => Undecided?.StartGame(rc.StartTime);
+    private void OnStartGame(RcStartGame rc)
+    {
+        if (Undecided is not { } controller)
+            return;
+        controller.StartGame(rc.StartTime);
+        // The first mark reaches the others before the battle starts, so that none waits for it.
+        MarkIfDue(controller, 0);
+    }
 
     [MessageDispatch]
     private void OnPauseGame(RcPauseGame rc)
@@ -109,7 +120,13 @@ public sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnFinishGame(RbFinishGame rb)
     {
-        RunWaitingReports();
+        // Online every report sent before the finish is stamped no later, and has run at its tick.
+        if (!_lockStep.IsActive)
+            RunWaitingReports();
+        SawWholeBattle =
+            _lockStep.IsActive
+            && _gameController is { IsGamePaused: false, IsBattleFinished: false } controller
+            && rb.ExecutionTick == controller.GameControlTick;
         Attached?.FinishGame(rb.WinnerSide);
         if (Env.GameContext.IsReplay)
             return;

@@ -77,7 +77,12 @@ public partial class GameScene
     {
         var result = e.Message;
         if (result.BattleRecord is { } record && result.GameModeType.IsBattleRecordingType())
+        {
+            // The room names no replay for a battle that it resynchronised; this client may still have seen it whole.
+            if (string.IsNullOrEmpty(record.ReplayUrl) && G.RoomMessageProcessor.SawWholeBattle)
+                record.ReplayUrl = GameRule.MakeReplayDataFileName(record);
             G.BattleRecordContext.InsertAndSaveBattleRecord(record);
+        }
 
         // The room decided while this client was still loading, so no finish message will play the end.
         if (G.GameContext.GameState < GameState.GameStarted)

@@ -22,7 +22,22 @@ public static class Time
     public static bool InFixedStep => State.InFixedStep;
 
     /// <summary>How far, from 0 to 1, this frame lies between the last fixed step and the next.</summary>
-    public static float StepFraction => Geometry.Clamp01((float)(State.Game - State.Fixed) / State.StepLength);
+    public static float StepFraction =>
+        Geometry.Clamp01((float)(State.Game - State.Held - State.Fixed) / State.StepLength);
+
+    /// <summary>
+    /// Asked before each fixed step that is due: while it answers true, no step runs, and the time that passes is not
+    /// made up afterwards, so that the steps go on at their usual pace from where they stood. Game time and frames go
+    /// on meanwhile.
+    /// </summary>
+    public static Func<bool>? StepHold
+    {
+        get => State.StepHold;
+        set => State.StepHold = value;
+    }
+
+    /// <summary>Game time during which <see cref="StepHold"/> held the steps.</summary>
+    public static double HeldSeconds => State.Held;
 
     public static float Scale
     {
@@ -53,6 +68,8 @@ internal sealed class Clocks
 
     public double Game;
     public double Fixed;
+    public double Held;
+    public Func<bool>? StepHold;
     public double Real;
     public float GameDelta;
     public float RealDelta;
@@ -74,7 +91,13 @@ internal sealed class Clocks
 
     public bool TryBeginStep()
     {
-        InFixedStep = Fixed + StepLength <= Game + 1e-6;
+        InFixedStep = Fixed + StepLength <= Game - Held + 1e-6;
+        if (InFixedStep && StepHold is { } hold && hold())
+        {
+            // The view rests on the newest step until the next one may run.
+            Held = Game - (Fixed + StepLength);
+            InFixedStep = false;
+        }
         if (InFixedStep)
         {
             Fixed += StepLength;
