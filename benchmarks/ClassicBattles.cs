@@ -82,10 +82,17 @@ internal static class ClassicBattles
     private static List<BotDeck> Decks => [.. BotDeck.Table.Values.Where(deck => EidHelper.GetData(deck.Id) <= 100)];
 
     /// <summary>Every tick of a battle of each deck, or the first of those ticks of the first two battles.</summary>
-    public static IEnumerable<string> Ticks(int? shortenTo = null)
+    public static IEnumerable<string> Ticks(int? shortenTo = null) =>
+        Traced(() => Matches().Take(shortenTo is null ? Decks.Count : 2), shortenTo);
+
+    /// <summary>Every tick, or the first of them, of each of <see cref="WiderMatches"/>.</summary>
+    public static IEnumerable<string> WiderTicks(int? shortenTo = null) => Traced(WiderMatches, shortenTo);
+
+    /// <param name="matches">Called once the tables are loaded.</param>
+    private static IEnumerable<string> Traced(Func<IEnumerable<Match>> matches, int? shortenTo)
     {
         using HeadlessHost host = StartClient();
-        foreach (Match match in Matches().Take(shortenTo is null ? Decks.Count : 2))
+        foreach (Match match in matches())
         {
             yield return $"# classic {match}";
             using var battle = new HeadlessBattle(host, match);
@@ -107,6 +114,44 @@ internal static class ClassicBattles
             int apart = 1 + seed / decks.Count % (decks.Count - 1);
             yield return new Match(decks[left].Id, decks[(left + apart) % decks.Count].Id, seed);
         }
+    }
+
+    /// <summary>
+    /// Beside <see cref="Matches"/>: ranked and training battles of other pairs of decks, the campaign's stages at their
+    /// levels, and other seeds, on both fields.
+    /// </summary>
+    private static IEnumerable<Match> WiderMatches()
+    {
+        string[] fields = [FieldLayout.Classic, FieldLayout.ClassicOneTower];
+        (int Left, int Right, int Seed, GameModeType Mode)[] pairs =
+        [
+            (790001, 790005, 11, GameModeType.Pvp),
+            (790003, 790007, 12, GameModeType.Pvp),
+            (790006, 790002, 13, GameModeType.Pvp),
+            (790008, 790004, 14, GameModeType.Pvp),
+            (790002, 790006, 21, GameModeType.Training),
+            (790007, 790001, 22, GameModeType.Training),
+            (790004, 790008, 23, GameModeType.Training),
+            (790005, 790003, 24, GameModeType.Training),
+        ];
+        foreach (var ((left, right, seed, mode), index) in pairs.Select((pair, index) => (pair, index)))
+            yield return new Match(left, right, seed) { Mode = mode, Field = fields[index % 2] };
+
+        // The first stage of each chapter and the last, the player's ladder decks at the stage's level against its own.
+        Campaign[] stages = [.. Campaign.Table.Values.OrderBy(stage => stage.Id)];
+        foreach (int at in new[] { 0, 6, 12, stages.Length - 1 })
+        {
+            var stage = stages[at];
+            yield return new Match(Decks[at % Decks.Count].Id, stage.BotDeckId, Seed: 30 + at)
+            {
+                Level = stage.CardLevel,
+                AiId = stage.AiId,
+                Field = fields[at % 2],
+            };
+        }
+
+        foreach (var (seed, level, field) in new[] { (100, 1, 0), (4321, 3, 1), (65535, 5, 0) })
+            yield return new Match(790001, 790002, seed) { Level = (byte)level, Field = fields[field] };
     }
 
     /// <summary>A draw counts as half a win.</summary>

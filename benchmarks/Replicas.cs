@@ -16,6 +16,12 @@ internal static class Replicas
     /// <summary>Twenty seconds of each battle keep the check quick and still take every side into the fight.</summary>
     private const int ShortTicks = 600;
 
+    /// <summary>The wider battles are many, so less of each keeps the check as quick.</summary>
+    private const int WiderShortTicks = 300;
+
+    /// <summary>What the check runs in each instruction set beside the short replica, side by side.</summary>
+    private static readonly string[] WiderShort = ["brief-wider-classic", "brief-wider-corvath"];
+
     private const string ReplayVariable = "CORVATH_REPLAY";
 
     /// <summary>The settings under which the runtime picks other instructions for the same code.</summary>
@@ -31,6 +37,22 @@ internal static class Replicas
 
     [DevTask("replica", "corvath")]
     public static void Corvath() => Print(CorvathBattles.Ticks());
+
+    /// <summary>Other battles of the classic mode, beside those of <see cref="Classic"/>.</summary>
+    [DevTask("replica", "wider-classic")]
+    public static void ClassicWider() => Print(ClassicBattles.WiderTicks());
+
+    /// <summary>Other battles of Corvath, beside those of <see cref="Corvath"/>.</summary>
+    [DevTask("replica", "wider-corvath")]
+    public static void CorvathWider() => Print(CorvathBattles.WiderTicks());
+
+    /// <summary>The start of the wider battles of the classic mode.</summary>
+    [DevTask("replica", "brief-wider-classic")]
+    public static void ShortClassicWider() => Print(ClassicBattles.WiderTicks(WiderShortTicks));
+
+    /// <summary>The start of the wider battles of Corvath.</summary>
+    [DevTask("replica", "brief-wider-corvath")]
+    public static void ShortCorvathWider() => Print(CorvathBattles.WiderTicks(WiderShortTicks));
 
     /// <summary>The start of a few battles of both modes.</summary>
     [DevTask("replica", "short")]
@@ -53,6 +75,14 @@ internal static class Replicas
         File.WriteAllBytes(file, replay);
         var runs = InstructionSets.Select(set => (set.Name, Lines: Run("short", set.Variable))).ToList();
         var replays = InstructionSets.Select(set => (set.Name, Lines: Run("replay", set.Variable, file))).ToList();
+        var wider = WiderShort
+            .Select(replica =>
+                (
+                    Replica: replica,
+                    Runs: InstructionSets.Select(set => (set.Name, Lines: Run(replica, set.Variable))).ToList()
+                )
+            )
+            .ToList();
         var watched = Replayed(replay);
         var reference = runs[0].Lines.Result;
         foreach (var (name, lines) in runs.Skip(1))
@@ -63,12 +93,21 @@ internal static class Replicas
                 Report.Fault(
                     $"the replay played back {name} departs from the one played where it was recorded at {difference}"
                 );
+        foreach (var (replica, wideRuns) in wider)
+        foreach (var (name, lines) in wideRuns.Skip(1))
+            if (FirstDifference(wideRuns[0].Lines.Result, lines.Result) is { } difference)
+                Report.Fault($"replica {replica} {name} departs from the default run at {difference}");
         File.Delete(file);
-        if (Environment.ExitCode == 0)
-            Console.WriteLine(
-                $"replica short ({reference.Count} lines) and a replay ({watched.Count} lines) are the same "
-                    + string.Join(", ", InstructionSets.Select(set => set.Name))
-            );
+        if (Environment.ExitCode != 0)
+            return;
+        string sets = string.Join(", ", InstructionSets.Select(set => set.Name));
+        Console.WriteLine(
+            $"replica short ({reference.Count} lines) and a replay ({watched.Count} lines) are the same {sets}"
+        );
+        Console.WriteLine(
+            string.Join(" and ", wider.Select(run => $"replica {run.Replica} ({run.Runs[0].Lines.Result.Count} lines)"))
+                + $" are the same {sets}"
+        );
     }
 
     /// <summary>Has another process print the same replica, and reports the first line where it departs.</summary>

@@ -4,10 +4,11 @@ using System.Text.Json;
 namespace SecondPlayer;
 
 /// <summary>The second player's process, as a test sees it. Its clock moves only when it is given a frame.</summary>
-public sealed class OtherClient(string serverUrl, DateTimeOffset start) : IDisposable
+/// <param name="excused">Texts of the errors there that the test expects.</param>
+public sealed class OtherClient(string serverUrl, DateTimeOffset start, params string[] excused) : IDisposable
 {
     private readonly Process _process = Process.Start(
-        new ProcessStartInfo("dotnet", [typeof(OtherClient).Assembly.Location, serverUrl, $"{start:O}"])
+        new ProcessStartInfo("dotnet", [typeof(OtherClient).Assembly.Location, serverUrl, $"{start:O}", .. excused])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,

@@ -24,7 +24,7 @@ internal static class Program
             }
         );
 
-        var (deeds, puppet) = (new Queue<Deed>(), new Puppet(host));
+        var (deeds, puppet) = (new Queue<Deed>(), new Puppet(host, arguments[2..]));
         try
         {
             while (true)

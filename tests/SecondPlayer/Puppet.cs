@@ -35,11 +35,17 @@ public sealed record Glimpse
 
     /// <summary>Those taken in this frame.</summary>
     public List<Sample> Samples { get; init; } = [];
+
+    /// <summary>Whether the latest battle in the log can be watched again.</summary>
+    public bool HasReplay { get; init; }
+
+    /// <summary>The first that was not excused.</summary>
     public string? FirstError { get; init; }
 }
 
 /// <summary>Plays a client's battles, by throwing whatever it can afford at one of the enemy's towers.</summary>
-public sealed class Puppet(HeadlessHost host)
+/// <param name="excused">Texts of the errors that the test expects, such as those of a link that loses frames.</param>
+public sealed class Puppet(HeadlessHost host, params string[] excused)
 {
     public const int FrameRate = 30;
 
@@ -119,7 +125,11 @@ public sealed class Puppet(HeadlessHost host)
                 ? top.DialogName
                 : null,
             Samples = [.. _samples],
-            FirstError = host.Errors.FirstOrDefault(),
+            HasReplay =
+                Scenes.CurrentName == nameof(MainScene)
+                && G.BattleRecordContext.BattleRecords is [var latest, ..]
+                && G.BattleRecordContext.IsExistValidReplayData(latest, isBriefCheck: true),
+            FirstError = host.Errors.FirstOrDefault(error => !Array.Exists(excused, error.Contains)),
         };
     }
 

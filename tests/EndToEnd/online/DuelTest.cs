@@ -13,7 +13,8 @@ public abstract class DuelTest : OnlineTest
 {
     protected const int BattleSeconds = 20;
 
-    private const int PatienceSeconds = 120;
+    /// <summary>Of the host's clock, for which a test waits for anything before it fails.</summary>
+    protected const int PatienceSeconds = 120;
 
     private OtherClient? _other;
     private Puppet? _puppet;
@@ -22,9 +23,16 @@ public abstract class DuelTest : OnlineTest
     protected Dictionary<(int Battle, int Tick), string> SamplesHere { get; } = [];
     protected Dictionary<(int Battle, int Tick), string> SamplesThere { get; } = [];
 
+    /// <summary>Texts of the errors that the other client may log. Set it before <see cref="EnterLobby"/>.</summary>
+    protected string[] ExcusedThere { get; set; } = [];
+
     protected OtherClient Other => _other!;
     protected Glimpse Here => _puppet!.Now;
     protected Glimpse There => Other.Now;
+
+    /// <summary>Null before the client has started.</summary>
+    protected Glimpse? HereIfAny => _puppet?.Now;
+    protected Glimpse? ThereIfAny => _other?.Now;
     protected override Driver Ui => new(RunFrame);
 
     public override void Dispose()
@@ -47,7 +55,7 @@ public abstract class DuelTest : OnlineTest
         LaunchOnline();
         _puppet = new Puppet(Host);
         if (withOther)
-            _other = new OtherClient(Server.Url, Host.Clock.GetUtcNow());
+            _other = new OtherClient(Server.Url, Host.Clock.GetUtcNow(), ExcusedThere);
         PlayUntil(() => Here.Scene == nameof(MainScene) && _other?.Now is null or { Scene: nameof(MainScene) });
 
         var rule = JObject.FromObject(GameRule.Data);

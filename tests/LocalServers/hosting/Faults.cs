@@ -13,6 +13,7 @@ public enum Fault
 public sealed class Faults
 {
     private readonly List<(Fault Fault, string Subject)> _planned = [];
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, Link> _links = [];
 
     /// <summary>Every connection or request is turned away unread.</summary>
     public bool Down { get; set; }
@@ -31,6 +32,21 @@ public sealed class Faults
 
     /// <summary>Lag and jitter hold back what the clients send too, as a slow link would.</summary>
     public bool BothWays { get; set; }
+
+    /// <summary>
+    /// Gives the player of this uid a link of its own, in place of <see cref="Lag"/>, <see cref="Jitter"/> and
+    /// <see cref="BothWays"/>, from the moment that the player's session is known; null gives the shared one back.
+    /// </summary>
+    public void SetLink(int uid, Link? link)
+    {
+        if (link is null)
+            _links.TryRemove(uid, out _);
+        else
+            _links[uid] = link;
+    }
+
+    internal Link? LinkOf(Session? session) =>
+        session?.Player is { } player ? _links.GetValueOrDefault(player.Uid) : null;
 
     /// <summary>Spoils one answer: the next whose path or request name contains <paramref name="subject"/>.</summary>
     public void Once(Fault fault, string subject = "")

@@ -32,7 +32,7 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
                 return;
             }
             byte[] frame = _serializer.ToFrame(packet);
-            if (packet.Type == PacketType.Simple && _losses.Remove(packet.MessageName))
+            if (packet.Type == PacketType.Simple && (_losses.Remove(packet.MessageName) || IsLost(packet)))
                 return;
             if (fault == Fault.Corrupt)
                 Faults.Damage(frame.AsSpan(sizeof(int)));
@@ -52,6 +52,10 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
         lock (_sending)
             _losses.Add(messageName);
     }
+
+    /// <summary>Whether the player's own link loses this frame, which it may only if the room pushed it.</summary>
+    private bool IsLost(Packet packet) =>
+        packet.Message is RoomMessageBase && faults.LinkOf(Session)?.DrawLoss(packet.MessageName) == true;
 
     public void SendRaw(byte[] bytes) => _outgoing.Writer.TryWrite((bytes, Hold()));
 
@@ -92,7 +96,8 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
                 int length = BinaryPrimitives.ReadInt32LittleEndian(frame);
                 await stream.ReadExactlyAsync(frame.AsMemory(sizeof(int), length));
                 var packet = _serializer.FromFrame(frame.AsSpan(0, sizeof(int) + length));
-                _incoming.Writer.TryWrite((packet, faults.BothWays ? Hold() : Task.CompletedTask));
+                bool isHeld = faults.BothWays || faults.LinkOf(Session) is not null;
+                _incoming.Writer.TryWrite((packet, isHeld ? Hold() : Task.CompletedTask));
             }
         }
         finally
@@ -124,7 +129,7 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
     /// <summary>A test's clock is stepped and has no timers, so it is polled.</summary>
     private async Task Hold()
     {
-        var lag = faults.Lag + faults.Jitter * Random.Shared.NextDouble();
+        var lag = faults.LinkOf(Session)?.DrawLag() ?? faults.Lag + faults.Jitter * Random.Shared.NextDouble();
         var due = clock.GetUtcNow() + lag;
         await Task.Delay(faults.Delay);
         while (lag > TimeSpan.Zero && clock.GetUtcNow() < due && socket.Connected)

@@ -56,7 +56,7 @@ public sealed class SessionHost : Feature, IDisposable
 
     public Session OpenSession(Peer peer)
     {
-        var session = new Session(Random.Shared.NextInt64(1, long.MaxValue)) { Peer = peer };
+        var session = new Session(Random.Shared.NextInt64(1, long.MaxValue), Server.Options.Clock) { Peer = peer };
         return peer.Session = _sessions[session.Token] = session;
     }
 

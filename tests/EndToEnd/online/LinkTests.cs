@@ -1,0 +1,217 @@
+using System.Globalization;
+using LocalServers;
+using SecondPlayer;
+
+namespace EndToEnd;
+
+/// <summary>
+/// Two clients fight one battle over a link of each player's own, and then each watches its replay. Every unit's hit
+/// points, exact position and presence at every tick must be the same in the two live battles, and each replay the
+/// same as its own client's live battle, and neither client may stay stuck. <c>./test</c> tries the quick links once;
+/// <c>./dev soak links</c> tries them all in each of three runs, through <see cref="LinkVariable"/>.
+/// </summary>
+public sealed class LinkTests : DuelTest
+{
+    public const string LinkVariable = "CORVATH_LINK";
+
+    /// <summary>Which run of the link this is, from 1. It seeds the links' chance, so that a run can be repeated.</summary>
+    public const string RunVariable = "CORVATH_LINK_RUN";
+
+    /// <summary>A file to which the test adds one line that says how the run went.</summary>
+    public const string VerdictVariable = "CORVATH_LINK_VERDICT";
+
+    private const string LostFrame = "Deserialize Error";
+
+    private string _step = "";
+
+    /// <summary>The quick links, unless <see cref="LinkVariable"/> names one or is "all".</summary>
+    public static TheoryData<string> Chosen =>
+        Environment.GetEnvironmentVariable(LinkVariable) switch
+        {
+            "all" => [.. LinkPlan.All.Select(plan => plan.Name)],
+            { Length: > 0 } name => [name],
+            _ => [.. LinkPlan.Quick.Select(plan => plan.Name)],
+        };
+
+    [Theory]
+    [MemberData(nameof(Chosen))]
+    public void Both_clients_and_both_replays_see_one_battle(string link)
+    {
+        var plan = LinkPlan.Named(link);
+        int run = int.TryParse(Environment.GetEnvironmentVariable(RunVariable), out int chosen) ? chosen : 1;
+        (Link Master, Link Other) links = (plan.Master.Make(seed: 2 * run - 1), plan.Other.Make(seed: 2 * run));
+        List<string> faults;
+        int ticks;
+        try
+        {
+            (faults, ticks) = Fight(plan, links);
+        }
+        catch (Exception stop)
+        {
+            string how = stop.Message.StartsWith("Still waiting", StringComparison.Ordinal)
+                ? $"stuck for {PatienceSeconds} s"
+                : $"stopped by {stop.GetType().Name} '{stop.Message.Split('\n')[0]}'";
+            Tell(
+                plan,
+                run,
+                $"{how} {_step}: master {Describe(HereIfAny)}, other {Describe(ThereIfAny)}{LossesOn(links)}"
+            );
+            throw;
+        }
+        Tell(
+            plan,
+            run,
+            (faults.Count == 0 ? $"identical, {ticks} ticks" : string.Join("; ", faults)) + LossesOn(links)
+        );
+        Assert.True(faults.Count == 0, $"Over {plan}: {string.Join("\n", faults)}");
+    }
+
+    /// <summary>What went wrong over the link, and how many ticks both live battles counted.</summary>
+    private (List<string> Faults, int Ticks) Fight(LinkPlan plan, (Link Master, Link Other) links)
+    {
+        if (plan.Loses)
+        {
+            ExcusedThere = [LostFrame];
+            ExcuseError(LostFrame);
+        }
+        _step = "in the lobby";
+        EnterLobby();
+        Server.Sessions.Faults.SetLink(Here.Uid, links.Master);
+        Server.Sessions.Faults.SetLink(There.Uid, links.Other);
+        _step = "in the battle";
+        BeginRankedBattle();
+        if (plan.CutAtTick is { } tick)
+        {
+            PlayUntil(() => Here.Tick >= tick);
+            Server.Accounts[There.Uid].Session!.CutFor(TimeSpan.FromSeconds(LinkPlan.CutSeconds));
+        }
+        PlayToResult();
+        var live = (Here: LastOf(SamplesHere), There: LastOf(SamplesThere));
+        List<string> faults = [.. Compare("master", live.Here, "other", live.There)];
+
+        _step = "after the battle";
+        GoHome();
+        CloseDialogs();
+        var (hereHas, thereHas) = (Here.HasReplay, There.HasReplay);
+        if (!hereHas)
+            faults.Add("the master has no replay");
+        if (!thereHas)
+            faults.Add("the other has no replay");
+        if (thereHas)
+            Other.Do(Deed.WatchOwnReplay);
+        _step = "in the replays";
+        if (hereHas)
+        {
+            OptionMenuDialog.ShowBattleLog();
+            Ui.Click("ReplayButton");
+        }
+        PlayUntil(() =>
+            (!hereHas || Here is { Scene: nameof(ReplayScene), Dialog: nameof(GameResultDialog) })
+            && (!thereHas || There is { Scene: nameof(ReplayScene), Dialog: nameof(GameResultDialog) })
+        );
+        if (hereHas)
+            faults.AddRange(Compare("the master's live battle", live.Here, "its replay", LastOf(SamplesHere)));
+        if (thereHas)
+            faults.AddRange(Compare("the other's live battle", live.There, "its replay", LastOf(SamplesThere)));
+        return (faults, live.Here.Keys.Count(live.There.ContainsKey));
+    }
+
+    /// <summary>
+    /// Where the second departs from the first: the first tick at which a unit differs, with the unit and both values.
+    /// The first should be the one that counted every tick, for the other may stop when the end reaches it.
+    /// </summary>
+    private static IEnumerable<string> Compare(
+        string oneName,
+        Dictionary<int, string> one,
+        string otherName,
+        Dictionary<int, string> other
+    )
+    {
+        int[] common = [.. one.Keys.Where(other.ContainsKey).Order()];
+        if (common.Length < 0.95 * one.Count)
+            yield return $"{otherName} counted only {common.Length} of the {one.Count} ticks of {oneName}";
+        int[] differing = [.. common.Where(tick => one[tick] != other[tick])];
+        if (differing is not [int first, ..])
+            yield break;
+        var (mine, theirs) = (UnitsOf(one[first]), UnitsOf(other[first]));
+        int unit = mine
+            .Keys.Union(theirs.Keys)
+            .Order()
+            .First(id => mine.GetValueOrDefault(id) != theirs.GetValueOrDefault(id));
+        yield return $"{otherName} departs from {oneName} at tick {first}, unit {unit}: "
+            + $"{oneName} has {mine.GetValueOrDefault(unit, "none")}, {otherName} {theirs.GetValueOrDefault(unit, "none")} "
+            + $"({differing.Length} of {common.Length} ticks differ)";
+    }
+
+    /// <summary>A sample's units, by id: hit points, then the position's three floats as they round-trip.</summary>
+    private static Dictionary<int, string> UnitsOf(string sample) =>
+        sample
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(unit => unit.Split(':', 2))
+            .ToDictionary(parts => int.Parse(parts[0], CultureInfo.InvariantCulture), parts => parts[1]);
+
+    /// <summary>The ticks of the latest battle or replay that a client showed.</summary>
+    private static Dictionary<int, string> LastOf(Dictionary<(int Battle, int Tick), string> samples)
+    {
+        int last = samples.Keys.Max(key => key.Battle);
+        return samples.Where(sample => sample.Key.Battle == last).ToDictionary(sample => sample.Key.Tick, s => s.Value);
+    }
+
+    /// <summary>What the links lost, which a frozen battle may owe its freeze to.</summary>
+    private static string LossesOn((Link Master, Link Other) links) =>
+        (links.Master.Lost, links.Other.Lost) is ([], [])
+            ? ""
+            : $" (lost to the master: {string.Join(' ', links.Master.Lost)}; to the other: {string.Join(' ', links.Other.Lost)})";
+
+    private static string Describe(Glimpse? client) =>
+        client is null
+            ? "not started"
+            : $"at tick {client.Tick}{(client.IsPaused ? ", paused" : "")} in {client.Scene}"
+                + (client.Dialog is { } dialog ? $" under {dialog}" : "");
+
+    private static void Tell(LinkPlan plan, int run, string verdict)
+    {
+        if (Environment.GetEnvironmentVariable(VerdictVariable) is { Length: > 0 } file)
+            File.AppendAllText(file, $"{plan} run {run}: {verdict}\n");
+    }
+}
+
+/// <summary>How one player is linked, both ways: a lag in milliseconds, give or take a jitter, and a share lost.</summary>
+public readonly record struct LinkSpec(int Lag, int Jitter = 0, double Loss = 0)
+{
+    public Link Make(int seed) => new(TimeSpan.FromMilliseconds(Lag), TimeSpan.FromMilliseconds(Jitter), Loss, seed);
+
+    public override string ToString() => Make(seed: 0).ToString();
+}
+
+/// <summary>The links of the master and the other client, and the tick, if any, at which the other is cut for a while.</summary>
+public sealed record LinkPlan(string Name, LinkSpec Master, LinkSpec Other, int? CutAtTick = null)
+{
+    public const int CutSeconds = 20;
+
+    public static readonly LinkPlan[] All =
+    [
+        new("jitter", new(250, 150), new(250, 150)),
+        new("jitter-cut", new(250, 150), new(250, 150), CutAtTick: 241),
+        new("slow-master", new(400), new(40)),
+        new("slow-other", new(40), new(400)),
+        new("slow-other-cut", new(40), new(400), CutAtTick: 241),
+        new("jitter-loss", new(250, 150, 0.05), new(250, 150, 0.05)),
+        new("slow-other-loss-cut", new(40, 0, 0.05), new(400, 0, 0.05), CutAtTick: 241),
+        new("lossy", new(60, 0, 0.02), new(250, 0, 0.02)),
+    ];
+
+    /// <summary>Those that <c>./test</c> tries.</summary>
+    public static IEnumerable<LinkPlan> Quick => All.Where(plan => plan.Name is "jitter-cut");
+
+    public bool Loses => Master.Loss > 0 || Other.Loss > 0;
+
+    public static LinkPlan Named(string name) =>
+        Array.Find(All, plan => plan.Name == name)
+        ?? throw new ArgumentException(
+            $"No link is named '{name}': {string.Join(", ", All.Select(plan => plan.Name))}"
+        );
+
+    public override string ToString() =>
+        $"{Name} (master {Master}, other {Other}{(CutAtTick is { } tick ? $", other cut {CutSeconds} s at tick {tick}" : "")})";
+}

@@ -1,0 +1,56 @@
+namespace LocalServers;
+
+/// <summary>
+/// One player's own link to the servers, both ways: each packet is held back by <see cref="Lag"/> give or take
+/// <see cref="Jitter"/>, and a share of the room's pushed frames is lost. Its draws come from its own seeded chance, so
+/// that a run can be repeated.
+/// </summary>
+public sealed class Link(TimeSpan lag, TimeSpan jitter = default, double loss = 0, int seed = 1)
+{
+    private readonly Random _chance = new(seed);
+
+    public TimeSpan Lag { get; } = lag;
+
+    /// <summary>The lag is drawn evenly from <see cref="Lag"/> less this to <see cref="Lag"/> and this.</summary>
+    public TimeSpan Jitter { get; } = jitter;
+
+    /// <summary>The share of the room's pushed frames that never arrive. The client finds the next one broken.</summary>
+    public double Loss { get; } = loss;
+
+    private readonly List<string> _lost = [];
+
+    /// <summary>The names of the main messages of the frames that this link has lost so far, in order.</summary>
+    public IReadOnlyList<string> Lost
+    {
+        get
+        {
+            lock (_chance)
+                return [.. _lost];
+        }
+    }
+
+    public override string ToString() =>
+        $"{Lag.TotalMilliseconds:0}"
+        + (Jitter > TimeSpan.Zero ? $"±{Jitter.TotalMilliseconds:0}" : "")
+        + " ms"
+        + (Loss > 0 ? $", {Loss:0.#%} lost" : "");
+
+    internal TimeSpan DrawLag()
+    {
+        lock (_chance)
+            return Lag + Jitter * (2 * _chance.NextDouble() - 1);
+    }
+
+    internal bool DrawLoss(string messageName)
+    {
+        if (Loss <= 0)
+            return false;
+        lock (_chance)
+        {
+            bool lost = _chance.NextDouble() < Loss;
+            if (lost)
+                _lost.Add(messageName);
+            return lost;
+        }
+    }
+}
