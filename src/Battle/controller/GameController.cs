@@ -109,13 +109,27 @@ public abstract partial class GameController
     public int GetReportGameControlTick() => _stampFloor = StampFloor;
 
     /// <summary>
+    /// <see cref="GetReportGameControlTick"/>, for a message stamped with the floor itself, which tells the other clients
+    /// that this one will stamp nothing lower from now on.
+    /// </summary>
+    public int GetMarkTick() => LastMark = GetReportGameControlTick();
+
+    /// <summary>The floor that this client last marked.</summary>
+    public int LastMark { get; private set; } = int.MinValue;
+
+    /// <summary>So that the floor is marked again at the next chance, as the last mark may have been lost.</summary>
+    public void ForgetMark() => LastMark = int.MinValue;
+
+    /// <summary>
     /// Online, the least tick that this client may still stamp a command with. It never goes down, also when the lead
     /// does or the tick is wound back, because the other clients count the ticks below it as settled.
     /// </summary>
-    public int StampFloor => IsLockStepped ? Math.Max(_stampFloor, GameControlTick + CommandLeadTicks) : GameControlTick;
+    public int StampFloor =>
+        IsLockStepped ? Math.Max(_stampFloor, GameControlTick + CommandLeadTicks) : GameControlTick;
 
     /// <summary>How far ahead the room's round trip makes this client stamp its commands; 0 without a room.</summary>
-    public int CommandLeadTicks => IsLockStepped ? Math.Max(_session!.LeadTicks(GameRule.FixedDeltaTime), LeastLeadTicks) : 0;
+    public int CommandLeadTicks =>
+        IsLockStepped ? Math.Max(_session!.LeadTicks(GameRule.FixedDeltaTime), LeastLeadTicks) : 0;
 
     /// <summary>
     /// Online the lead is never shorter than the rule's delay, so that a client does not wait for its own commands
@@ -123,8 +137,17 @@ public abstract partial class GameController
     /// </summary>
     public int LeastLeadTicks => (int)(GameRule.Data.GameTickDelayTime / GameRule.FixedDeltaTime);
 
+    /// <summary>While the battle waits for the room: a connection that broke unnoticed would keep it waiting.</summary>
+    public void ProbeLink() => _session?.Probe();
+
     /// <summary>A battle with a room that this client plays, counted in lock-step with the other clients.</summary>
     public bool IsLockStepped => _session is not null && !Env.GameContext.IsReplay;
+
+    /// <summary>
+    /// Whether the battle goes on alike up to the finish's tick however early this client decided the end: so it does
+    /// on every client in lock-step, and in their replays. Offline the end counts from its decision.
+    /// </summary>
+    public virtual bool CountsToFinish => IsLockStepped;
 
     public IEnumerator ProcessWaitSeconds(float delaySeconds)
     {

@@ -65,7 +65,7 @@ public partial class UserGameController
         base.OnFixedUpdate(gameControlTick);
         var context = Env.GameContext;
         // Online the end counts from the finish's tick, which every client reaches alike, and not from here.
-        if (gameControlTick % OneSecondsTickCount != 0 || (context.FinishBattleTrigger && !IsLockStepped))
+        if (gameControlTick % OneSecondsTickCount != 0 || (context.FinishBattleTrigger && !CountsToFinish))
             return;
 
         if (PlayTimeSeconds > context.GameTimeOutSeconds)
@@ -84,7 +84,7 @@ public partial class UserGameController
     private void FinishByTimeout()
     {
         var winner = GetWinnerTeamSideOnTimerOver();
-        if (winner != TeamSide.None)
+        if (winner != TeamSide.None && !CountsToFinish)
             TeamsOf(winner.Opponent()).First().Summoner.StartDeadAnimation();
         TriggerFinishGame(winner, BattleEndType.Timeout);
     }

@@ -36,7 +36,7 @@ public partial class UserGameController
         var pump = RoomMessageProcessor.Current;
         foreach (var message in rb.LostMessages ?? [])
             pump.AddMessageToSync(message);
-        pump.OnResynchronised(rb.MaxGameControlTick);
+        pump.OnResynchronised(rb.MaxGameControlTick, rb.LostMessages ?? []);
 
         float scale = Time.Scale;
         try

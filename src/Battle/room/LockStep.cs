@@ -8,7 +8,8 @@ namespace Battle.Room;
 /// </summary>
 /// <remarks>
 /// Online every client stamps its commands with at least its floor (<see cref="GameController.StampFloor"/>), which
-/// never goes down, and now and then sends a mark: a message stamped with the floor itself. The room relays each
+/// never goes down, and now and then sends a mark: a message stamped with the floor itself, which its reports of hit
+/// points and deaths are too. The room relays each
 /// player's messages in the order in which they were sent, numbered one after another, so once a player's mark stamped
 /// F has come, every command of that player stamped below F has come before it, and every later one is stamped F or
 /// more. A tick that every player has marked past may therefore be counted; until then the client waits. A break in a
@@ -27,6 +28,9 @@ public sealed class LockStep
 
     /// <summary>A mark is a report of no hit points on no unit: it changes nothing, and every client relays it.</summary>
     public static bool IsMark(RoomMessageBase message) => message is RbSyncUpdateHp { TargetId: 0 };
+
+    /// <summary>The master's reports are stamped with its floor too, so each marks it as well as a mark does.</summary>
+    private static bool MarksFloor(RoomMessageBase message) => message is RbSyncUpdateHp or RbSyncDeadUnitObject;
 
     /// <param name="players">Those whose commands the room relays.</param>
     /// <param name="knownBelow">The least floor that any of them can have: every stamp is at least this.</param>
@@ -55,7 +59,7 @@ public sealed class LockStep
         if (message.SequenceId != sender.LastSequenceId + 1)
             sender.IsBroken = true;
         sender.LastSequenceId = message.SequenceId;
-        if (IsMark(message) && !sender.IsBroken)
+        if (MarksFloor(message) && !sender.IsBroken)
             sender.KnownBelow = Math.Max(sender.KnownBelow, message.ExecutionTick);
     }
 
@@ -63,13 +67,23 @@ public sealed class LockStep
     /// The room has handed over all that it holds, and everyone has stopped to catch up with the furthest client: every
     /// command stamped below its tick is here, and the numbers go on from those that came.
     /// </summary>
-    public void Resynchronise(int furthestTick, IReadOnlyDictionary<int, int> lastSequenceIds)
+    /// <param name="handedBack">What the room handed back: the marks among it count, now that nothing before them is missing.</param>
+    public void Resynchronise(
+        int furthestTick,
+        IReadOnlyDictionary<int, int> lastSequenceIds,
+        IEnumerable<RoomMessageBase> handedBack
+    )
     {
         foreach (var (player, sender) in _senders)
         {
             sender.KnownBelow = Math.Max(sender.KnownBelow, furthestTick);
             sender.LastSequenceId = lastSequenceIds.GetValueOrDefault(player, sender.LastSequenceId);
             sender.IsBroken = false;
+        }
+        foreach (var message in handedBack.Where(MarksFloor))
+        {
+            if (_senders.TryGetValue(message.SenderId, out var sender))
+                sender.KnownBelow = Math.Max(sender.KnownBelow, message.ExecutionTick);
         }
     }
 

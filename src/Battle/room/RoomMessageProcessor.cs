@@ -13,8 +13,14 @@ public sealed partial class RoomMessageProcessor : Component
 {
     private const int SequenceReportInterval = 10;
 
-    /// <summary>How far, in ticks, a client's floor rises between its marks while it runs.</summary>
-    private const int MarkInterval = 2;
+    /// <summary>
+    /// How far, in ticks, a client's floor rises between its marks while it runs, at least: a quarter of the lead, so
+    /// that the others hear of it well before they need it, while a slow link carries few.
+    /// </summary>
+    private const int LeastMarkInterval = 3;
+
+    /// <summary>How often a client that waits for the room asks the server whether its connection still holds.</summary>
+    private const double ProbeSeconds = 2;
 
     /// <summary>A wait that lasts longer is the link's, and the player is told why the battle stands.</summary>
     private const double WaitNoticeSeconds = 1;
@@ -29,12 +35,13 @@ public sealed partial class RoomMessageProcessor : Component
     private readonly Dictionary<int, List<RoomMessageBase>> _tickMessages = [];
     private readonly List<RoomMessageBase> _sendMessageList = [];
     private readonly Dictionary<int, int> _lastReceivedSequenceIdMap = [];
+    private readonly HashSet<(int Sender, int Sequence)> _taken = [];
     private readonly Dictionary<Type, int> _messageCounts = [];
     private readonly LockStep _lockStep = new();
     private GameController? _gameController;
     private int _sequenceId;
-    private int _lastMark;
     private double? _waitingSince;
+    private double? _nextProbe;
     private bool _isWaitNoticeShown;
 
     public RoomMessageProcessor() => _dispatcher.GenerateActionTable(this);
@@ -77,6 +84,7 @@ public sealed partial class RoomMessageProcessor : Component
         _tickMessages.Clear();
         _sendMessageList.Clear();
         _lastReceivedSequenceIdMap.Clear();
+        _taken.Clear();
     }
 
     public void OnSceneChanged(string sceneName)
@@ -122,6 +130,8 @@ public sealed partial class RoomMessageProcessor : Component
     {
         if (!Env.GameContext.IsReplay && IsRecorded(message))
         {
+            if (!TakeOnce(message))
+                return;
             _lockStep.Take(message);
             SetLastReceivedSequeceId(message);
             RemoveFromSendMessageList(message);
@@ -146,17 +156,34 @@ public sealed partial class RoomMessageProcessor : Component
     /// </summary>
     public void AddMessageToSync(RoomMessageBase roomMessage)
     {
-        if (!LockStep.IsMark(roomMessage))
+        if (TakeOnce(roomMessage) && !LockStep.IsMark(roomMessage))
             AddMessage(roomMessage);
         SetLastReceivedSequeceId(roomMessage);
         RemoveFromSendMessageList(roomMessage);
     }
 
     /// <summary>
+    /// Whether a numbered message comes for the first time. After a lost frame the room hands back all that came after
+    /// the gap, some of which may have come already, and none may run twice.
+    /// </summary>
+    private bool TakeOnce(RoomMessageBase message)
+    {
+        if (message.SequenceId <= 0 || _taken.Add((message.SenderId, message.SequenceId)))
+            return true;
+        _logger.LogInformation("Had it already. Msg={Type} Seq={Sequence}", message.GetType().Name, message.SequenceId);
+        return false;
+    }
+
+    /// <summary>
     /// After the room has handed over what this client missed: every command stamped below the furthest client's tick
     /// is here.
     /// </summary>
-    public void OnResynchronised(int furthestTick) => _lockStep.Resynchronise(furthestTick, _lastReceivedSequenceIdMap);
+    public void OnResynchronised(int furthestTick, IEnumerable<RoomMessageBase> handedBack)
+    {
+        _lockStep.Resynchronise(furthestTick, _lastReceivedSequenceIdMap, handedBack);
+        // The others may have lost this client's last mark, and its floor may not rise before they have it.
+        _gameController?.ForgetMark();
+    }
 
     /// <summary>Runs the message now. A handler that fails costs only its own message.</summary>
     public void DispatchMessage(RoomMessageBase roomMessage)
@@ -209,9 +236,16 @@ public sealed partial class RoomMessageProcessor : Component
         _sendMessageList.RemoveAt(index);
     }
 
+    /// <summary>
+    /// Keeps, by sender, the last number up to which nothing is missing: a gap that a lost frame left stays asked for
+    /// when the room resynchronises, however much came after it.
+    /// </summary>
     public void SetLastReceivedSequeceId(RoomMessageBase roomMessage)
     {
-        _lastReceivedSequenceIdMap[roomMessage.SenderId] = roomMessage.SequenceId;
+        int last = _lastReceivedSequenceIdMap.GetValueOrDefault(roomMessage.SenderId);
+        while (_taken.Contains((roomMessage.SenderId, last + 1)))
+            last++;
+        _lastReceivedSequenceIdMap[roomMessage.SenderId] = last;
         if (roomMessage.SequenceId % SequenceReportInterval == 0)
             RoomTaskProcessor.NoticeLastReceivedSequenceIdMap(_lastReceivedSequenceIdMap);
     }
@@ -227,12 +261,14 @@ public sealed partial class RoomMessageProcessor : Component
         if (controller.IsGamePaused)
         {
             RunQueuedFinish(controller);
+            ProbeWhileWaiting(controller, _lockStep.IsActive);
             return;
         }
+        ProbeWhileWaiting(controller, false);
         if (_lockStep.IsActive && controller.IsBattleFinished)
             return;
         if (controller.IsBattleStarted)
-            MarkIfDue(controller, MarkInterval);
+            MarkIfDue(controller, Math.Max(LeastMarkInterval, controller.CommandLeadTicks / 4));
         if (!_tickMessages.Remove(controller.GameControlTick, out var due))
             return;
         foreach (var message in due)
@@ -257,7 +293,11 @@ public sealed partial class RoomMessageProcessor : Component
             queued.Remove(finish);
             if (queued.Count == 0)
                 _tickMessages.Remove(tick);
-            _logger.LogWarning("The finish for tick {Tick} runs at {Now}, as the battle is paused.", tick, controller.GameControlTick);
+            _logger.LogWarning(
+                "The finish for tick {Tick} runs at {Now}, as the battle is paused.",
+                tick,
+                controller.GameControlTick
+            );
             DispatchMessage(finish);
             return;
         }
@@ -273,7 +313,6 @@ public sealed partial class RoomMessageProcessor : Component
     /// <summary>Online, for a battle that this client plays: the players are those of its teams that the room serves.</summary>
     private void BeginLockStep(GameController? controller)
     {
-        _lastMark = int.MinValue;
         EndWait();
         if (controller is not { IsLockStepped: true })
         {
@@ -301,14 +340,12 @@ public sealed partial class RoomMessageProcessor : Component
             return false;
         }
         MarkIfDue(controller, 1);
+        ProbeWhileWaiting(controller, true);
         _waitingSince ??= Time.RealNow;
         if (!_isWaitNoticeShown && Time.RealNow - _waitingSince >= WaitNoticeSeconds)
         {
             _isWaitNoticeShown = true;
-            _logger.LogWarning(
-                "Waiting for the other player's commands for tick {Tick}.",
-                controller.GameControlTick
-            );
+            _logger.LogWarning("Waiting for the other player's commands for tick {Tick}.", controller.GameControlTick);
             controller.ShowWaitNotice();
         }
         return true;
@@ -324,13 +361,29 @@ public sealed partial class RoomMessageProcessor : Component
         (_waitingSince, _isWaitNoticeShown) = (null, false);
     }
 
-    /// <summary>Sends a mark once the floor has risen that far since the last one.</summary>
+    /// <summary>
+    /// A lost frame is found out only by the next one, and a client that waits for the room may wait for a frame that
+    /// will never come: so, while it waits, it asks the server for a word now and then.
+    /// </summary>
+    private void ProbeWhileWaiting(GameController controller, bool isWaiting)
+    {
+        if (!isWaiting)
+        {
+            _nextProbe = null;
+            return;
+        }
+        _nextProbe ??= Time.RealNow + ProbeSeconds;
+        if (Time.RealNow < _nextProbe)
+            return;
+        _nextProbe = Time.RealNow + ProbeSeconds;
+        controller.ProbeLink();
+    }
+
+    /// <summary>Sends a mark once the floor has risen that far since the last one, or since the last report.</summary>
     private void MarkIfDue(GameController controller, int rise)
     {
-        if (!_lockStep.IsActive || controller.IsBattleFinished || controller.StampFloor < _lastMark + rise)
-            return;
-        _lastMark = controller.StampFloor;
-        RoomTaskProcessor.MarkTick();
+        if (_lockStep.IsActive && !controller.IsBattleFinished && controller.StampFloor >= controller.LastMark + rise)
+            RoomTaskProcessor.MarkTick();
     }
 
     private void IncreasePacketCount(RoomMessageBase message) =>

@@ -7,6 +7,9 @@ namespace Battle.Room;
 public static partial class RoomTaskProcessor
 {
     private static int ReportTick => GameController.Current.GetReportGameControlTick();
+
+    /// <summary>The floor, for a message that marks it: a report, a mark or the finish.</summary>
+    private static int MarkedTick => GameController.Current.GetMarkTick();
     private static int DelayedTick => GameController.Current.GetExecutionGameControlTick();
 
     /// <summary>A replay has its commands already, and a finished battle takes no more.</summary>
@@ -141,7 +144,7 @@ public static partial class RoomTaskProcessor
                 SourceUnitId = sourceUnitId,
                 SourceSpellCardId = sourceSpellCardId,
             },
-            ReportTick
+            MarkedTick
         );
 
     public static void SyncUpdateHp(
@@ -161,14 +164,14 @@ public static partial class RoomTaskProcessor
                 SourceSpellCardId = sourceSpellCardId,
                 DiffHp = diffHp,
             },
-            ReportTick
+            MarkedTick
         );
 
     public static void SyncUpdatePosition(int teamId, int targetId, Node node) =>
         Send(new RbSyncUpdatePosition { TargetId = targetId, Position = node.Position.ToVector3Proto() }, DelayedTick);
 
     /// <summary>Online: tells every client that this one will stamp nothing below its floor from now on.</summary>
-    public static void MarkTick() => Send(new RbSyncUpdateHp(), ReportTick);
+    public static void MarkTick() => Send(new RbSyncUpdateHp(), MarkedTick);
 
     public static void SetAiActive(int teamId, bool isOn) => Send(new RbSetAiActive { TeamId = teamId, IsOn = isOn });
 
@@ -193,7 +196,7 @@ public static partial class RoomTaskProcessor
         };
         Copy(honorChestPointMap, finish.HonorChestPointMap);
         // Online the finish is counted like any report, so that every client ends at the same tick.
-        if (Send(finish, Env.IsOffline ? 0 : ReportTick) && Env.IsOffline)
+        if (Send(finish, Env.IsOffline ? 0 : MarkedTick) && Env.IsOffline)
             Heard.FinishedOffline?.Invoke(finish);
     }
 

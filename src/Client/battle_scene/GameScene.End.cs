@@ -11,6 +11,7 @@ public partial class GameScene
     private Action? _earlyEnd;
     private UiDialogHandle? _surrenderQuestion;
     private bool _isGivingUp;
+    private bool _hasResult;
 
     public bool EndSequenceFinished { get; protected set; }
 
@@ -75,6 +76,10 @@ public partial class GameScene
 
     protected virtual void OnGameResultReceived(GameResultReceivedEvent e)
     {
+        // A room that cannot tell whether its result arrived tells it again when the connection is back.
+        if (_hasResult)
+            return;
+        _hasResult = true;
         var result = e.Message;
         // The room decided while this client was still loading, so no finish message will play the end.
         if (G.GameContext.GameState < GameState.GameStarted)

@@ -36,9 +36,6 @@ public static class Time
         set => State.StepHold = value;
     }
 
-    /// <summary>Game time during which <see cref="StepHold"/> held the steps.</summary>
-    public static double HeldSeconds => State.Held;
-
     public static float Scale
     {
         get => State.Scale;
@@ -70,6 +67,7 @@ internal sealed class Clocks
     public double Fixed;
     public double Held;
     public Func<bool>? StepHold;
+    private bool _isHolding;
     public double Real;
     public float GameDelta;
     public float RealDelta;
@@ -92,11 +90,13 @@ internal sealed class Clocks
     public bool TryBeginStep()
     {
         InFixedStep = Fixed + StepLength <= Game - Held + 1e-6;
-        if (InFixedStep && StepHold is { } hold && hold())
+        if (InFixedStep && StepHold is { } hold)
         {
-            // The view rests on the newest step until the next one may run.
-            Held = Game - (Fixed + StepLength);
-            InFixedStep = false;
+            bool holds = hold();
+            // The view rests on the newest step until the next one may run, which then runs alone in its frame.
+            if (holds || _isHolding)
+                Held = Game - (Fixed + StepLength);
+            (_isHolding, InFixedStep) = (holds, !holds);
         }
         if (InFixedStep)
         {

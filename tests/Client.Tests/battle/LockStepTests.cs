@@ -34,6 +34,9 @@ public sealed class LockStepTests
         // Nor does a mark that is lower than one before.
         From(Other, Mark(8), Mark(25));
         Assert.Equal(25, _lockStep.KnownBelow);
+        // The master's reports are stamped with its floor, so they mark it too.
+        From(Other, new RbSyncDeadUnitObject { ExecutionTick = 33, TargetId = 9 });
+        Assert.Equal(33, _lockStep.KnownBelow);
     }
 
     [Fact]
@@ -46,8 +49,13 @@ public sealed class LockStepTests
         From(Master, Mark(50));
         Assert.Equal(20, _lockStep.KnownBelow);
 
-        _lockStep.Resynchronise(35, new Dictionary<int, int> { [Other] = _numbers[Other] });
+        var handedBack = Mark(45);
+        (handedBack.SenderId, handedBack.SequenceId) = (Other, _numbers[Other] - 1);
+        _lockStep.Resynchronise(35, new Dictionary<int, int> { [Other] = _numbers[Other] }, []);
         Assert.Equal(35, _lockStep.KnownBelow);
+        // A mark that the room hands back counts once nothing before it is missing.
+        _lockStep.Resynchronise(35, new Dictionary<int, int> { [Other] = _numbers[Other] }, [handedBack]);
+        Assert.Equal(45, _lockStep.KnownBelow);
         From(Other, Mark(60));
         Assert.Equal(50, _lockStep.KnownBelow);
     }
@@ -70,7 +78,10 @@ public sealed class LockStepTests
     {
         foreach (var message in messages)
         {
-            (message.SenderId, message.SequenceId) = (sender, _numbers[sender] = _numbers.GetValueOrDefault(sender) + 1);
+            (message.SenderId, message.SequenceId) = (
+                sender,
+                _numbers[sender] = _numbers.GetValueOrDefault(sender) + 1
+            );
             _lockStep.Take(message);
         }
     }
