@@ -49,6 +49,10 @@ internal static class HudGallery
         scene.CameraController.MoveBy(new Vector3(10, 0, 0));
         ShowNotices(battle, scene.Accessor.GameSceneNotice);
         Snap("notices", driver, after: 0.3);
+        scene.Accessor.GameSceneNotice.HideSyncNotice();
+        scene.Accessor.GameSceneNotice.ShowWaitNotice();
+        Snap("waiting", driver, after: 0.3);
+        scene.Accessor.GameSceneNotice.HideWaitNotice();
         driver.Click("GameSceneRelic/Open");
     }
 

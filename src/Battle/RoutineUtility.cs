@@ -5,13 +5,13 @@ namespace Battle;
 /// <summary>Waits in the battle's own time.</summary>
 public static class RoutineUtility
 {
-    public static IEnumerator WaitForSecondsOnFixedUpdate(float seconds) => Wait.StepSeconds(seconds);
+    public static IEnumerator WaitForSecondsOnFixedUpdate(float seconds) => BattleClock.StepSeconds(seconds);
 
     /// <param name="seconds">The longest wait.</param>
     /// <param name="cancelCondition">Asked after each step; the wait ends as soon as it answers false.</param>
     public static IEnumerator WaitForSecondsOnFixedUpdate(float seconds, Func<bool> cancelCondition)
     {
-        var steps = Wait.StepSeconds(seconds);
+        var steps = BattleClock.StepSeconds(seconds);
         while (steps.MoveNext())
         {
             yield return steps.Current;

@@ -129,6 +129,10 @@ public abstract class GameControlListener
 
     public virtual void OnShowSyncNotice() { }
 
+    public virtual void OnShowWaitNotice() { }
+
+    public virtual void OnHideWaitNotice() { }
+
     public virtual void OnHideSyncNotice() { }
 
     public virtual void OnShowAllyGuardianHitEffect(UnitObject unit) { }

@@ -57,6 +57,11 @@ public abstract partial class GameController
 
     public void ShowSyncNotice() => ForEachHandlers(static l => l.OnShowSyncNotice());
 
+    /// <summary>The battle has stood for a while, waiting for the other player's commands.</summary>
+    public void ShowWaitNotice() => ForEachHandlers(static l => l.OnShowWaitNotice());
+
+    public void HideWaitNotice() => ForEachHandlers(static l => l.OnHideWaitNotice());
+
     public void HideSyncNotice() => ForEachHandlers(static l => l.OnHideSyncNotice());
 
     public virtual void OnUpdateSummonerHp() => ForEachHandlers(static l => l.OnUpdateSummonerHp());

@@ -67,7 +67,9 @@ public abstract partial class GameController
     {
         if (Env.GameContext.FinishBattleTrigger)
             return;
-        loser.Summoner.StartDeadAnimation();
+        // When the battle counts to the finish, the loser falls there, on every client alike.
+        if (!CountsToFinish)
+            loser.Summoner.StartDeadAnimation();
         TriggerFinishGame(loser.Side.Opponent(), endType);
     }
 

@@ -101,7 +101,9 @@ public abstract partial class GameController
         bool isAway = _gameEndTimeTicksMap.ContainsKey(Env.PlayerId);
         if (!isAway)
             AbsencesEnded?.Invoke();
-        if (Env.GameContext.FinishBattleTrigger || _gameEndTimeTicksMap.Count == 0 || isAway)
+        // An end decided here that has not run yet is no end: the room decides the absence.
+        bool isDecided = Env.GameContext.FinishBattleTrigger && !CountsToFinish;
+        if (isDecided || IsBattleFinished || _gameEndTimeTicksMap.Count == 0 || isAway)
             yield break;
 
         if (Env.GameContext.GameState == GameState.ResourceInitialized)

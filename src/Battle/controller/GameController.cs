@@ -21,6 +21,7 @@ public abstract partial class GameController
     private TeamHandler? _myTeamHandler;
     private TeamHandler? _enemyTeamHandler;
     private IBattleSession? _session;
+    private int _stampFloor;
 
     /// <summary>The running battle's controller; null between battles.</summary>
     public static GameController? Instance => GameStateController.Instance as GameController;
@@ -32,8 +33,6 @@ public abstract partial class GameController
     public int PlayTimeSeconds { get; protected set; }
     public float PlayTime => Time.StepLength * GameControlTick;
 
-    /// <summary>The tick has been wound back to resynchronise, and is going over seconds that it has counted before.</summary>
-    public bool IsGameControlTickSkewed { get; protected set; }
     public int OneSecondsTickCount { get; private set; }
     public int ManaRegenTickCount { get; private set; }
     public byte PhaseLevel { get; protected set; }
@@ -95,20 +94,60 @@ public abstract partial class GameController
     public int GetGameControlTick(float timeAfter) => GameControlTick + (int)(timeAfter / Time.StepLength);
 
     /// <summary>
-    /// The rule's delay, or, where the room's round trip takes longer, that round trip: a command must be back from
-    /// the room before its tick, or it runs late and at another tick on each client.
+    /// The rule's delay, or, where the room's round trip takes longer, the lead: a command that is back from the room
+    /// before its tick keeps every client counting, while one that is not makes the others wait for it.
     /// </summary>
     public int GetExecutionGameControlTick(float timeAfter) =>
         Math.Max(GetGameControlTick(GameRule.Data.GameTickDelayTime + timeAfter), GetReportGameControlTick());
 
     public int GetExecutionGameControlTick() => GetExecutionGameControlTick(0);
 
-    /// <summary>For what the master reports of hit points and deaths, which the rules do not delay.</summary>
-    public int GetReportGameControlTick() => GameControlTick + CommandLeadTicks;
+    /// <summary>
+    /// For what the master reports of hit points and deaths, which the rules do not delay: the floor, which it also
+    /// raises to here.
+    /// </summary>
+    public int GetReportGameControlTick() => _stampFloor = StampFloor;
+
+    /// <summary>
+    /// <see cref="GetReportGameControlTick"/>, for a message stamped with the floor itself, which tells the other clients
+    /// that this one will stamp nothing lower from now on.
+    /// </summary>
+    public int GetMarkTick() => LastMark = GetReportGameControlTick();
+
+    /// <summary>The floor that this client last marked.</summary>
+    public int LastMark { get; private set; } = int.MinValue;
+
+    /// <summary>So that the floor is marked again at the next chance, as the last mark may have been lost.</summary>
+    public void ForgetMark() => LastMark = int.MinValue;
+
+    /// <summary>
+    /// Online, the least tick that this client may still stamp a command with. It never goes down, also when the lead
+    /// does or the tick is wound back, because the other clients count the ticks below it as settled.
+    /// </summary>
+    public int StampFloor =>
+        IsLockStepped ? Math.Max(_stampFloor, GameControlTick + CommandLeadTicks) : GameControlTick;
 
     /// <summary>How far ahead the room's round trip makes this client stamp its commands; 0 without a room.</summary>
     public int CommandLeadTicks =>
-        _session is { } session && !Env.GameContext.IsReplay ? session.LeadTicks(GameRule.FixedDeltaTime) : 0;
+        IsLockStepped ? Math.Max(_session!.LeadTicks(GameRule.FixedDeltaTime), LeastLeadTicks) : 0;
+
+    /// <summary>
+    /// Online the lead is never shorter than the rule's delay, so that a client does not wait for its own commands
+    /// while its round trip is still unknown, and every player's first commands are known to be stamped that far on.
+    /// </summary>
+    public int LeastLeadTicks => (int)(GameRule.Data.GameTickDelayTime / GameRule.FixedDeltaTime);
+
+    /// <summary>While the battle waits for the room: a connection that broke unnoticed would keep it waiting.</summary>
+    public void ProbeLink() => _session?.Probe();
+
+    /// <summary>A battle with a room that this client plays, counted in lock-step with the other clients.</summary>
+    public bool IsLockStepped => _session is not null && !Env.GameContext.IsReplay;
+
+    /// <summary>
+    /// Whether the battle goes on alike up to the finish's tick however early this client decided the end: so it does
+    /// on every client in lock-step, and in their replays. Offline the end counts from its decision.
+    /// </summary>
+    public virtual bool CountsToFinish => IsLockStepped;
 
     public IEnumerator ProcessWaitSeconds(float delaySeconds)
     {
@@ -267,8 +306,6 @@ public abstract partial class GameController
             return;
         SendFinishIfTriggered();
         Raise(gameControlTick, static (l, tick) => l.OnFixedUpdate(tick));
-        if (IsGameControlTickSkewed)
-            return;
 
         // The listeners hear the seconds 0, 0, 1, 2…, and the rules' times are tuned to that.
         if (gameControlTick % OneSecondsTickCount == 0)

@@ -48,6 +48,12 @@ public interface IBattleSession
 
     /// <summary>How many ticks of this length a command must be stamped ahead to be back from the room in time.</summary>
     int LeadTicks(float tickSeconds);
+
+    /// <summary>
+    /// Asks the server for a word at once, so that a connection that broke without a sign is found out, and replaced,
+    /// while the battle waits for the room.
+    /// </summary>
+    void Probe();
 }
 
 /// <summary>What a battle counts for the quests and the analytics. A battle without one counts nothing.</summary>

@@ -64,7 +64,8 @@ public partial class UserGameController
     {
         base.OnFixedUpdate(gameControlTick);
         var context = Env.GameContext;
-        if (gameControlTick % OneSecondsTickCount != 0 || context.FinishBattleTrigger)
+        // Online the end counts from the finish's tick, which every client reaches alike, and not from here.
+        if (gameControlTick % OneSecondsTickCount != 0 || (context.FinishBattleTrigger && !CountsToFinish))
             return;
 
         if (PlayTimeSeconds > context.GameTimeOutSeconds)
@@ -74,9 +75,6 @@ public partial class UserGameController
             return;
         }
 
-        // A wound-back tick goes over a second whose phase and wave have come already.
-        if (IsGameControlTickSkewed)
-            return;
         if (Array.IndexOf(GameRule.Data.PhaseChangeTime, PlayTimeSeconds) is > 0 and int phaseIndex)
             OnUpdatePhaseLevel((byte)(phaseIndex + 1));
         if (context.IsMaster && CheckSpawnableAutoMinions(PlayTimeSeconds))
@@ -86,7 +84,7 @@ public partial class UserGameController
     private void FinishByTimeout()
     {
         var winner = GetWinnerTeamSideOnTimerOver();
-        if (winner != TeamSide.None)
+        if (winner != TeamSide.None && !CountsToFinish)
             TeamsOf(winner.Opponent()).First().Summoner.StartDeadAnimation();
         TriggerFinishGame(winner, BattleEndType.Timeout);
     }

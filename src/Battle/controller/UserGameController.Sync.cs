@@ -4,6 +4,8 @@ namespace Battle.Controller;
 
 public partial class UserGameController
 {
+    private const float CatchUpScale = 2;
+
     private Routine? _resynchronisation;
 
     public override void OnRequestSyncBattle(
@@ -15,53 +17,42 @@ public partial class UserGameController
         RoomTaskProcessor.RequestSyncBattle(GameControlTick, lostMessages, lastReceivedSequenceIdMap);
     }
 
-    public override void OnSyncBattle(RcSyncBattle rb) =>
-        _resynchronisation = Run(ProcessSyncBattle(rb, _resynchronisation));
-
-    /// <summary>Runs the messages that this client missed, and waits paused at the tick that the room has reached.</summary>
-    private IEnumerator ProcessSyncBattle(RcSyncBattle rb, Routine? earlier)
+    /// <summary>A later answer of the room holds all that an earlier one did, so it takes the earlier one's place.</summary>
+    public override void OnSyncBattle(RcSyncBattle rb)
     {
-        if (earlier is not null)
-            yield return earlier;
-        if (IsBattleFinished)
-            yield break;
-
-        var lost = (rb.LostMessages ?? []).ToLookup(message => message.ExecutionTick <= rb.MaxGameControlTick);
-        int firstTick = GameControlTick;
-        foreach (var message in lost[true])
-        {
-            RoomMessageProcessor.Current.AddMessageToSync(message);
-            firstTick = Math.Min(firstTick, message.ExecutionTick);
-        }
-        yield return ProcessStartSyncBattle(firstTick, rb.MaxGameControlTick);
-
-        foreach (var message in lost[false])
-            RoomMessageProcessor.Current.AddMessageToSync(message);
-        RoomTaskProcessor.SendToRoom(new RcBattleSynchronized { SenderId = Env.PlayerId });
+        _resynchronisation?.Stop();
+        _resynchronisation = Run(ProcessSyncBattle(rb));
     }
 
-    private IEnumerator ProcessStartSyncBattle(int firstTick, int lastTick)
+    /// <summary>
+    /// Queues the messages that this client missed, counts up to the tick that the furthest client has reached, and
+    /// waits paused there for the room to say when all go on. Nothing is wound back: this client counted no tick for
+    /// which a command could still come, so every message it missed is stamped with a tick that it has yet to count.
+    /// </summary>
+    private IEnumerator ProcessSyncBattle(RcSyncBattle rb)
     {
-        int reachedTick = GameControlTick;
+        if (IsBattleFinished)
+            yield break;
+        var pump = RoomMessageProcessor.Current;
+        foreach (var message in rb.LostMessages ?? [])
+            pump.AddMessageToSync(message);
+        pump.OnResynchronised(rb.MaxGameControlTick, rb.LostMessages ?? []);
+
         float scale = Time.Scale;
         try
         {
-            IsGameControlTickSkewed = firstTick < reachedTick;
-            GameControlTick = firstTick;
-            Time.Scale = scale * 2;
+            Time.Scale = scale * CatchUpScale;
             ResumeGameForSync();
-            do
-            {
+            while (GameControlTick < rb.MaxGameControlTick && !IsBattleFinished)
                 yield return Wait.FixedStep;
-                IsGameControlTickSkewed &= GameControlTick <= reachedTick;
-            } while (GameControlTick <= lastTick && !IsBattleFinished);
-            if (!Env.GameContext.FinishBattleTrigger)
-                PauseGameForSync();
         }
         finally
         {
             Time.Scale = scale;
-            IsGameControlTickSkewed = false;
         }
+        if (IsBattleFinished)
+            yield break;
+        PauseGameForSync();
+        RoomTaskProcessor.SendToRoom(new RcBattleSynchronized { SenderId = Env.PlayerId });
     }
 }

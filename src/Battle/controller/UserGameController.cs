@@ -171,9 +171,28 @@ public partial class UserGameController : GameController
         OnStartAnnouncementEnded();
     }
 
-    /// <summary>A client that started late counts ticks at twice the rate for a while.</summary>
+    /// <summary>
+    /// A client that started late counts ticks at twice the rate for a while. In lock-step the tick keeps its length,
+    /// so that the seconds, mana and waves fall on the same ticks as on the other client, and the steps come faster.
+    /// </summary>
     private IEnumerator ProcessAdjustGameControlTick(int missedTicks)
     {
+        if (IsLockStepped)
+        {
+            float scale = Time.Scale;
+            int caughtUp = GameControlTick + 2 * missedTicks;
+            try
+            {
+                Time.Scale = scale * 2;
+                while (GameControlTick < caughtUp && !IsBattleFinished)
+                    yield return Wait.FixedStep;
+            }
+            finally
+            {
+                Time.Scale = scale;
+            }
+            yield break;
+        }
         try
         {
             InitGameControlTick(CatchUpStepLength);

@@ -9,14 +9,22 @@ public sealed partial class RoomMessageProcessor
 
     private Routine? _pauseRoutine;
 
-    /// <summary>Here, or by a peer whose finish has arrived.</summary>
-    private static bool IsDecided =>
-        Env.GameContext is { FinishBattleTrigger: true } or { GameState: GameState.BattleFinished };
+    /// <summary>
+    /// Here, or by a peer whose finish has arrived. When the battle counts to its finish, an end decided here changes
+    /// nothing until the finish runs: the battle may still have to pause and resynchronise on the way there.
+    /// </summary>
+    private bool IsDecided => Env.GameContext.GameState == GameState.BattleFinished || IsTriggeredHere;
 
     /// <summary>The controller, until the end of the battle has been decided.</summary>
-    private GameController? Undecided => Env.GameContext.FinishBattleTrigger ? null : Attached;
+    private GameController? Undecided => IsTriggeredHere ? null : Attached;
 
-    /// <summary>The controller, while commands still count.</summary>
+    private bool IsTriggeredHere =>
+        Env.GameContext.FinishBattleTrigger && _gameController is not { CountsToFinish: true };
+
+    /// <summary>
+    /// The controller, while commands still count. Online they count until the finish runs at its tick, as they do on
+    /// every client, however early this one decided the end.
+    /// </summary>
     private GameController? Open => Undecided is { IsBattleFinished: false } controller ? controller : null;
 
     /// <summary>The controller, until the finish message has run.</summary>
@@ -83,7 +91,19 @@ public sealed partial class RoomMessageProcessor
     }
 
     [MessageDispatch]
-    private void OnStartGame(RcStartGame rc) => Undecided?.StartGame(rc.StartTime);
+    private void OnStartGame(RcStartGame rc)
+    {
+        if (Undecided is not { } controller)
+            return;
+        controller.StartGame(rc.StartTime);
+        if (!_lockStep.IsActive)
+            return;
+        // The first mark reaches the others before the battle starts, so that none waits for it. One goes into the
+        // record too, which tells the replay that the battle counted to its finish.
+        MarkIfDue(controller, 0);
+        if (Env.Record.IsRecording)
+            Env.Record.AddReplayMessage(new RbSyncUpdateHp());
+    }
 
     [MessageDispatch]
     private void OnPauseGame(RcPauseGame rc)
@@ -109,12 +129,35 @@ public sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnFinishGame(RbFinishGame rb)
     {
-        RunWaitingReports();
+        // Online every report sent before the finish is stamped no later, and has run at its tick.
+        if (!_lockStep.IsActive)
+            RunWaitingReports();
+        SawWholeBattle =
+            _lockStep.IsActive
+            && _gameController is { IsGamePaused: false, IsBattleFinished: false } controller
+            && rb.ExecutionTick == controller.GameControlTick;
+        if (
+            Running is { CountsToFinish: true } running
+            && rb is { EndType: BattleEndType.Timeout or BattleEndType.GiveUp }
+        )
+            FellAtTheFinish(running, rb.WinnerSide);
         Attached?.FinishGame(rb.WinnerSide);
         if (Env.GameContext.IsReplay)
             return;
         var lines = _messageCounts.Select(count => $"Message Count [{count.Key.FullName} : {count.Value}]");
         Env.Log.LogTrace("{Counts}", string.Join('\n', lines));
+    }
+
+    /// <summary>The loser of a time-out or a surrender falls when the finish runs, as it does on every client.</summary>
+    private static void FellAtTheFinish(GameController controller, TeamSide winnerSide)
+    {
+        if (winnerSide == TeamSide.None)
+            return;
+        foreach (var team in controller.TeamHandlers.Where(team => team.Side == winnerSide.Opponent()).Take(1))
+        {
+            if (team.Summoner is { IsDeadOrDespawned: false } summoner)
+                summoner.StartDeadAnimation();
+        }
     }
 
     [MessageDispatch]
@@ -182,9 +225,14 @@ public sealed partial class RoomMessageProcessor
             );
 
     [MessageDispatch]
-    private void OnSyncUpdateHp(RbSyncUpdateHp rb) =>
+    private void OnSyncUpdateHp(RbSyncUpdateHp rb)
+    {
+        // The replay's sign that the battle was counted in lock-step; it changes nothing.
+        if (LockStep.IsMark(rb))
+            return;
         TargetOfReport(rb, rb.TargetId, "Hp")
             ?.OnSyncUpdateHp(rb.DiffHp, rb.SourceId, rb.SourceUnitId, rb.SourceSpellCardId);
+    }
 
     [MessageDispatch]
     private void OnSyncUpdatePosition(RbSyncUpdatePosition rb) =>

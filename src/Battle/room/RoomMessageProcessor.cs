@@ -5,12 +5,25 @@ using GameCommon.Message;
 namespace Battle.Room;
 
 /// <summary>
-/// The pump that makes a battle lock-step: it holds each room message until the tick that it is stamped with. It also
-/// keeps what a resynchronisation needs, and records what a replay needs.
+/// The pump that makes a battle lock-step: it holds each room message until the tick that it is stamped with, and
+/// online it holds the tick itself until nothing stamped for it can still be on the way (<see cref="LockStep"/>). It
+/// also keeps what a resynchronisation needs, and records what a replay needs.
 /// </summary>
 public sealed partial class RoomMessageProcessor : Component
 {
     private const int SequenceReportInterval = 10;
+
+    /// <summary>
+    /// How far, in ticks, a client's floor rises between its marks while it runs, at least: a quarter of the lead, so
+    /// that the others hear of it well before they need it, while a slow link carries few.
+    /// </summary>
+    private const int LeastMarkInterval = 3;
+
+    /// <summary>How often a client that waits for the room asks the server whether its connection still holds.</summary>
+    private const double ProbeSeconds = 2;
+
+    /// <summary>A wait that lasts longer is the link's, and the player is told why the battle stands.</summary>
+    private const double WaitNoticeSeconds = 1;
 
     private static readonly FrozenSet<Type> RecordedTypes = typeof(RoomMessageBase)
         .Assembly.GetTypes()
@@ -22,9 +35,14 @@ public sealed partial class RoomMessageProcessor : Component
     private readonly Dictionary<int, List<RoomMessageBase>> _tickMessages = [];
     private readonly List<RoomMessageBase> _sendMessageList = [];
     private readonly Dictionary<int, int> _lastReceivedSequenceIdMap = [];
+    private readonly HashSet<(int Sender, int Sequence)> _taken = [];
     private readonly Dictionary<Type, int> _messageCounts = [];
+    private readonly LockStep _lockStep = new();
     private GameController? _gameController;
     private int _sequenceId;
+    private double? _waitingSince;
+    private double? _nextProbe;
+    private bool _isWaitNoticeShown;
 
     public RoomMessageProcessor() => _dispatcher.GenerateActionTable(this);
 
@@ -33,6 +51,12 @@ public sealed partial class RoomMessageProcessor : Component
 
     /// <summary>One of this player's spell casts has run here.</summary>
     public event Action<RbCastSpellCard>? OwnSpellCardCast;
+
+    /// <summary>
+    /// Online, whether the finish of the last battle ran here at its tick: then this client counted every tick of it
+    /// with all its commands, resynchronised or not, and its record replays what it showed.
+    /// </summary>
+    public bool SawWholeBattle { get; private set; }
 
     /// <summary>The one pump, which the app makes at start-up and keeps across scenes.</summary>
     public static RoomMessageProcessor Current
@@ -50,6 +74,9 @@ public sealed partial class RoomMessageProcessor : Component
     {
         _gameController = gameController;
         _sequenceId = 0;
+        if (gameController is not null)
+            SawWholeBattle = false;
+        BeginLockStep(gameController);
     }
 
     public void ClearMessages()
@@ -57,6 +84,7 @@ public sealed partial class RoomMessageProcessor : Component
         _tickMessages.Clear();
         _sendMessageList.Clear();
         _lastReceivedSequenceIdMap.Clear();
+        _taken.Clear();
     }
 
     public void OnSceneChanged(string sceneName)
@@ -64,23 +92,97 @@ public sealed partial class RoomMessageProcessor : Component
         _gameController = null;
         _tickMessages.Clear();
         _messageCounts.Clear();
+        BeginLockStep(null);
     }
 
-    /// <summary>A message without a tick runs at once, and so does a late one: nothing is wound back for it.</summary>
+    /// <summary>
+    /// A message without a tick runs at once. Online a stamped one waits for the step that counts its tick, even the
+    /// tick about to be counted, so that a tick's commands run together in the room's order; offline one for the tick
+    /// being counted runs at once. A late one runs at once too, for nothing is wound back for it: online the lock-step
+    /// makes that a fault, and it is logged. A finish that finds the battle paused runs at once, as nobody counts on.
+    /// </summary>
     public void AddMessage(RoomMessageBase roomMessage)
     {
-        if (roomMessage.ExecutionTick > _gameController?.GameControlTick)
+        int tick = roomMessage.ExecutionTick;
+        if (_gameController is not { } controller)
+        {
+            if (tick == 0)
+                DispatchMessage(roomMessage);
+            return;
+        }
+        if (tick != 0 && IsDueLater(roomMessage, controller))
+        {
             Enqueue(roomMessage);
-        else if (roomMessage.ExecutionTick == 0 || _gameController is not null)
-            DispatchMessage(roomMessage);
+            return;
+        }
+        if (_lockStep.IsActive && tick != 0 && tick < controller.GameControlTick)
+            _logger.LogError(
+                "A command came after its tick and runs late. Msg={Type} Tick={Tick} Now={Now}",
+                roomMessage.GetType().Name,
+                tick,
+                controller.GameControlTick
+            );
+        DispatchMessage(roomMessage);
     }
 
-    /// <summary>Queues a message that the room hands back, even for a tick that has passed.</summary>
+    /// <summary>The room's message as it arrives, in the room's order: counted, acknowledged, marked and scheduled.</summary>
+    public void Receive(RoomMessageBase message)
+    {
+        if (!Env.GameContext.IsReplay && IsRecorded(message))
+        {
+            if (!TakeOnce(message))
+                return;
+            _lockStep.Take(message);
+            SetLastReceivedSequeceId(message);
+            RemoveFromSendMessageList(message);
+        }
+        if (message is RcUserReleased released)
+            _lockStep.Release(released.ReleasedUserUid);
+        if (_lockStep.IsClosed && message.ExecutionTick != 0)
+        {
+            _logger.LogWarning("A command came after the finish. Msg={Type}", message.GetType().Name);
+            return;
+        }
+        if (message is RbFinishGame { ExecutionTick: > 0 } finish && _lockStep.IsActive)
+            _lockStep.Finish(finish.ExecutionTick);
+        // A mark has done its work once it has been taken; it runs nowhere and is not recorded.
+        if (!LockStep.IsMark(message))
+            AddMessage(message);
+    }
+
+    /// <summary>
+    /// Takes a message that the room hands back as it takes one that it relays. Online none is for a tick that has
+    /// passed here, and one that is runs at once, logged, rather than never.
+    /// </summary>
     public void AddMessageToSync(RoomMessageBase roomMessage)
     {
-        Enqueue(roomMessage);
+        if (TakeOnce(roomMessage) && !LockStep.IsMark(roomMessage))
+            AddMessage(roomMessage);
         SetLastReceivedSequeceId(roomMessage);
         RemoveFromSendMessageList(roomMessage);
+    }
+
+    /// <summary>
+    /// Whether a numbered message comes for the first time. After a lost frame the room hands back all that came after
+    /// the gap, some of which may have come already, and none may run twice.
+    /// </summary>
+    private bool TakeOnce(RoomMessageBase message)
+    {
+        if (message.SequenceId <= 0 || _taken.Add((message.SenderId, message.SequenceId)))
+            return true;
+        _logger.LogInformation("Had it already. Msg={Type} Seq={Sequence}", message.GetType().Name, message.SequenceId);
+        return false;
+    }
+
+    /// <summary>
+    /// After the room has handed over what this client missed: every command stamped below the furthest client's tick
+    /// is here.
+    /// </summary>
+    public void OnResynchronised(int furthestTick, IEnumerable<RoomMessageBase> handedBack)
+    {
+        _lockStep.Resynchronise(furthestTick, _lastReceivedSequenceIdMap, handedBack);
+        // The others may have lost this client's last mark, and its floor may not rise before they have it.
+        _gameController?.ForgetMark();
     }
 
     /// <summary>Runs the message now. A handler that fails costs only its own message.</summary>
@@ -134,23 +236,71 @@ public sealed partial class RoomMessageProcessor : Component
         _sendMessageList.RemoveAt(index);
     }
 
+    /// <summary>
+    /// Keeps, by sender, the last number up to which nothing is missing: a gap that a lost frame left stays asked for
+    /// when the room resynchronises, however much came after it.
+    /// </summary>
     public void SetLastReceivedSequeceId(RoomMessageBase roomMessage)
     {
-        _lastReceivedSequenceIdMap[roomMessage.SenderId] = roomMessage.SequenceId;
+        int last = _lastReceivedSequenceIdMap.GetValueOrDefault(roomMessage.SenderId);
+        while (_taken.Contains((roomMessage.SenderId, last + 1)))
+            last++;
+        _lastReceivedSequenceIdMap[roomMessage.SenderId] = last;
         if (roomMessage.SequenceId % SequenceReportInterval == 0)
             RoomTaskProcessor.NoticeLastReceivedSequenceIdMap(_lastReceivedSequenceIdMap);
     }
 
-    /// <summary>A paused battle keeps its commands for the step that counts their tick.</summary>
+    /// <summary>
+    /// A paused battle keeps its commands for the step that counts their tick. Online a finished one runs nothing more,
+    /// so that a replay holds nothing after the finish.
+    /// </summary>
     protected override void OnFixedStep()
     {
-        if (
-            _gameController is not { IsGamePaused: false } controller
-            || !_tickMessages.Remove(controller.GameControlTick, out var due)
-        )
+        if (_gameController is not { } controller)
+            return;
+        if (controller.IsGamePaused)
+        {
+            RunQueuedFinish(controller);
+            ProbeWhileWaiting(controller, _lockStep.IsActive);
+            return;
+        }
+        ProbeWhileWaiting(controller, false);
+        if (_lockStep.IsActive && controller.IsBattleFinished)
+            return;
+        if (controller.IsBattleStarted)
+            MarkIfDue(controller, Math.Max(LeastMarkInterval, controller.CommandLeadTicks / 4));
+        if (!_tickMessages.Remove(controller.GameControlTick, out var due))
             return;
         foreach (var message in due)
             DispatchMessage(message);
+    }
+
+    private bool IsDueLater(RoomMessageBase message, GameController controller) =>
+        _lockStep.IsActive
+            ? message.ExecutionTick >= controller.GameControlTick
+                && !(message is RbFinishGame && controller.IsGamePaused)
+            : message.ExecutionTick > controller.GameControlTick;
+
+    /// <summary>A finish queued before the battle paused ends it where it stands: it would wait for a tick that no client counts.</summary>
+    private void RunQueuedFinish(GameController controller)
+    {
+        if (!_lockStep.IsActive || controller.IsBattleFinished)
+            return;
+        foreach (var (tick, queued) in _tickMessages)
+        {
+            if (queued.Find(message => message is RbFinishGame) is not { } finish)
+                continue;
+            queued.Remove(finish);
+            if (queued.Count == 0)
+                _tickMessages.Remove(tick);
+            _logger.LogWarning(
+                "The finish for tick {Tick} runs at {Now}, as the battle is paused.",
+                tick,
+                controller.GameControlTick
+            );
+            DispatchMessage(finish);
+            return;
+        }
     }
 
     private void Enqueue(RoomMessageBase message)
@@ -158,6 +308,82 @@ public sealed partial class RoomMessageProcessor : Component
         if (!_tickMessages.TryGetValue(message.ExecutionTick, out var queued))
             _tickMessages[message.ExecutionTick] = queued = [];
         queued.Add(message);
+    }
+
+    /// <summary>Online, for a battle that this client plays: the players are those of its teams that the room serves.</summary>
+    private void BeginLockStep(GameController? controller)
+    {
+        EndWait();
+        if (controller is not { IsLockStepped: true })
+        {
+            _lockStep.End();
+            Time.StepHold = null;
+            return;
+        }
+        var players = Env.GameContext.TeamDatas.Where(team => team.Id > 0 && !team.SessionReleased);
+        _lockStep.Begin(players.Select(team => team.Id), controller.LeastLeadTicks);
+        Time.StepHold = HoldsStep;
+    }
+
+    /// <summary>
+    /// Asked by the engine before each step: whether the tick about to be counted must wait for commands that may
+    /// still be on their way. A client that waits has marked all it can, so that the other never waits for it in turn.
+    /// </summary>
+    private bool HoldsStep()
+    {
+        if (
+            _gameController is not { IsBattleStarted: true, IsGamePaused: false } controller
+            || !_lockStep.Holds(controller.GameControlTick)
+        )
+        {
+            EndWait();
+            return false;
+        }
+        MarkIfDue(controller, 1);
+        ProbeWhileWaiting(controller, true);
+        _waitingSince ??= Time.RealNow;
+        if (!_isWaitNoticeShown && Time.RealNow - _waitingSince >= WaitNoticeSeconds)
+        {
+            _isWaitNoticeShown = true;
+            _logger.LogWarning("Waiting for the other player's commands for tick {Tick}.", controller.GameControlTick);
+            controller.ShowWaitNotice();
+        }
+        return true;
+    }
+
+    private void EndWait()
+    {
+        if (_waitingSince is { } since && _isWaitNoticeShown)
+        {
+            _logger.LogWarning("Waited {Seconds:0.0} s for the other player's commands.", Time.RealNow - since);
+            _gameController?.HideWaitNotice();
+        }
+        (_waitingSince, _isWaitNoticeShown) = (null, false);
+    }
+
+    /// <summary>
+    /// A lost frame is found out only by the next one, and a client that waits for the room may wait for a frame that
+    /// will never come: so, while it waits, it asks the server for a word now and then.
+    /// </summary>
+    private void ProbeWhileWaiting(GameController controller, bool isWaiting)
+    {
+        if (!isWaiting)
+        {
+            _nextProbe = null;
+            return;
+        }
+        _nextProbe ??= Time.RealNow + ProbeSeconds;
+        if (Time.RealNow < _nextProbe)
+            return;
+        _nextProbe = Time.RealNow + ProbeSeconds;
+        controller.ProbeLink();
+    }
+
+    /// <summary>Sends a mark once the floor has risen that far since the last one, or since the last report.</summary>
+    private void MarkIfDue(GameController controller, int rise)
+    {
+        if (_lockStep.IsActive && !controller.IsBattleFinished && controller.StampFloor >= controller.LastMark + rise)
+            RoomTaskProcessor.MarkTick();
     }
 
     private void IncreasePacketCount(RoomMessageBase message) =>

@@ -7,6 +7,9 @@ namespace Battle.Room;
 public static partial class RoomTaskProcessor
 {
     private static int ReportTick => GameController.Current.GetReportGameControlTick();
+
+    /// <summary>The floor, for a message that marks it: a report, a mark or the finish.</summary>
+    private static int MarkedTick => GameController.Current.GetMarkTick();
     private static int DelayedTick => GameController.Current.GetExecutionGameControlTick();
 
     /// <summary>A replay has its commands already, and a finished battle takes no more.</summary>
@@ -141,7 +144,7 @@ public static partial class RoomTaskProcessor
                 SourceUnitId = sourceUnitId,
                 SourceSpellCardId = sourceSpellCardId,
             },
-            ReportTick
+            MarkedTick
         );
 
     public static void SyncUpdateHp(
@@ -161,11 +164,14 @@ public static partial class RoomTaskProcessor
                 SourceSpellCardId = sourceSpellCardId,
                 DiffHp = diffHp,
             },
-            ReportTick
+            MarkedTick
         );
 
     public static void SyncUpdatePosition(int teamId, int targetId, Node node) =>
         Send(new RbSyncUpdatePosition { TargetId = targetId, Position = node.Position.ToVector3Proto() }, DelayedTick);
+
+    /// <summary>Online: tells every client that this one will stamp nothing below its floor from now on.</summary>
+    public static void MarkTick() => Send(new RbSyncUpdateHp(), MarkedTick);
 
     public static void SetAiActive(int teamId, bool isOn) => Send(new RbSetAiActive { TeamId = teamId, IsOn = isOn });
 
@@ -175,7 +181,7 @@ public static partial class RoomTaskProcessor
     public static void ExpressEmotion(EmotionType emotionType) =>
         Send(new RbExpressEmotion { SenderUid = Env.PlayerId, EmotionType = emotionType });
 
-    /// <summary>Offline the finish runs here at once, and <see cref="FinishedOffline"/> follows.</summary>
+    /// <summary>Offline the finish runs here at once, and <see cref="FinishedOffline"/> follows. Online it is stamped.</summary>
     public static void FinishGame(
         TeamSide winnerSide,
         BattleEndType endType,
@@ -189,7 +195,8 @@ public static partial class RoomTaskProcessor
             MapName = Env.GameContext.MapObjectName,
         };
         Copy(honorChestPointMap, finish.HonorChestPointMap);
-        if (Send(finish) && Env.IsOffline)
+        // Online the finish is counted like any report, so that every client ends at the same tick.
+        if (Send(finish, Env.IsOffline ? 0 : MarkedTick) && Env.IsOffline)
             Heard.FinishedOffline?.Invoke(finish);
     }
 
@@ -239,10 +246,13 @@ public static partial class RoomTaskProcessor
     /// <summary>Goes out as soon as the session is connected; without a session, nowhere.</summary>
     public static void SendToRoom(RoomMessageBase message) => Env.Room.Send(message);
 
+    /// <summary>Online a stamp is never below the floor, whoever chose it: the other clients count on that.</summary>
     private static bool Send(RoomMessageBase command, int executionTick = 0)
     {
         if (!TakesCommands)
             return false;
+        if (!Env.IsOffline && executionTick != 0)
+            executionTick = Math.Max(executionTick, ReportTick);
         command.ExecutionTick = executionTick;
         if (Env.IsOffline)
             RoomMessageProcessor.Current.AddMessage(command);

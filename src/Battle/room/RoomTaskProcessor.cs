@@ -25,16 +25,7 @@ public static partial class RoomTaskProcessor
     /// <summary>The listeners belong to the world, as the pump does.</summary>
     private static Listeners Heard => World.Get<Listeners>();
 
-    public static void OnRoomMessageReceived(RoomMessageBase message)
-    {
-        var pump = RoomMessageProcessor.Current;
-        if (!Env.GameContext.IsReplay && RoomMessageProcessor.IsRecorded(message))
-        {
-            pump.SetLastReceivedSequeceId(message);
-            pump.RemoveFromSendMessageList(message);
-        }
-        pump.AddMessage(message);
-    }
+    public static void OnRoomMessageReceived(RoomMessageBase message) => RoomMessageProcessor.Current.Receive(message);
 
     public static void SendGameReady() => SendToRoom(new RqGameReady { Uid = Env.PlayerId });
 

@@ -13,6 +13,27 @@ public static class BattleClock
     public static int ExecutionTickAfter(float seconds) =>
         GameStateController.Instance?.GetExecutionGameControlTick(seconds) ?? 0;
 
+    /// <summary>
+    /// One step of the battle's own: a fixed step in which a tick was counted, or any once the battle is over. A step
+    /// in which the battle stands paused or waits for the room does not count, for the other client and the replay may
+    /// not stand there at all.
+    /// </summary>
+    public static IEnumerator Step()
+    {
+        int tick = Tick;
+        do
+        {
+            yield return Engine.Wait.FixedStep;
+        } while (Tick == tick && GameStateController.Instance is { IsBattleFinished: false });
+    }
+
+    /// <summary>As many of the battle's own steps as <see cref="Engine.Wait.StepSeconds"/> waits fixed steps.</summary>
+    public static IEnumerator StepSeconds(double seconds)
+    {
+        for (int left = Engine.Wait.StepCount(seconds); left > 0; left--)
+            yield return Step();
+    }
+
     public static IEnumerator Wait(float seconds) =>
         GameStateController.Instance?.ProcessWaitSeconds(seconds) ?? Engine.Wait.StepSeconds(seconds);
 }

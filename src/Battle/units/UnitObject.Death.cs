@@ -67,7 +67,7 @@ public abstract partial class UnitObject
     {
         if (!needWait)
             yield break;
-        yield return Wait.StepSeconds(SinkDelaySeconds);
+        yield return BattleClock.StepSeconds(SinkDelaySeconds);
         var from = Position;
         yield return Vanish(progress => Position = from - Vector3.UnitY * SinkDepth * progress);
     }
@@ -75,7 +75,7 @@ public abstract partial class UnitObject
     protected IEnumerator ProcessSliceDeadEffect(bool needWait)
     {
         if (needWait)
-            yield return Wait.StepSeconds(DissolveDelaySeconds);
+            yield return BattleClock.StepSeconds(DissolveDelaySeconds);
         SetCastsShadow(false);
         View.ShowEffect("death_effect", CenterTf.Position, VanishSeconds);
         if (Looks.TryChange(ShaderTypeFlag.Dead))
@@ -107,7 +107,7 @@ public abstract partial class UnitObject
         )
         {
             show(elapsed / VanishSeconds);
-            yield return Wait.FixedStep;
+            yield return BattleClock.Step();
         }
     }
 }

@@ -11,6 +11,7 @@ public partial class GameScene
     private Action? _earlyEnd;
     private UiDialogHandle? _surrenderQuestion;
     private bool _isGivingUp;
+    private bool _hasResult;
 
     public bool EndSequenceFinished { get; protected set; }
 
@@ -75,16 +76,31 @@ public partial class GameScene
 
     protected virtual void OnGameResultReceived(GameResultReceivedEvent e)
     {
+        // A room that cannot tell whether its result arrived tells it again when the connection is back.
+        if (_hasResult)
+            return;
+        _hasResult = true;
         var result = e.Message;
-        if (result.BattleRecord is { } record && result.GameModeType.IsBattleRecordingType())
-            G.BattleRecordContext.InsertAndSaveBattleRecord(record);
-
         // The room decided while this client was still loading, so no finish message will play the end.
         if (G.GameContext.GameState < GameState.GameStarted)
             Controller.FinishGame(result.Result == GameResult.Victory ? G.GameContext.MyTeamSide : Opponent.Side);
+        if (result.BattleRecord is { } record && result.GameModeType.IsBattleRecordingType())
+            Run(ProcessSaveRecord(record));
         Run(ProcessWaitAndShowResultDialog(result));
         if (!G.OfflineMode)
             BattleReports.SendEnd(result, Controller.PlayTime);
+    }
+
+    /// <summary>
+    /// Online the result comes with the finish, which runs only at its tick, a little later: the replay is whole once it
+    /// has. The room names no replay for a battle that it resynchronised, but this client may still have seen it whole.
+    /// </summary>
+    private IEnumerator ProcessSaveRecord(BattleRecord record)
+    {
+        yield return Wait.Until(() => Controller.IsBattleFinished);
+        if (string.IsNullOrEmpty(record.ReplayUrl) && G.RoomMessageProcessor.SawWholeBattle)
+            record.ReplayUrl = GameRule.MakeReplayDataFileName(record);
+        G.BattleRecordContext.InsertAndSaveBattleRecord(record);
     }
 
     protected IEnumerator ProcessWaitAndShowResultDialog(PcGameResult result, bool isReplay = false)

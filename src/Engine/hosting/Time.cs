@@ -22,7 +22,19 @@ public static class Time
     public static bool InFixedStep => State.InFixedStep;
 
     /// <summary>How far, from 0 to 1, this frame lies between the last fixed step and the next.</summary>
-    public static float StepFraction => Geometry.Clamp01((float)(State.Game - State.Fixed) / State.StepLength);
+    public static float StepFraction =>
+        Geometry.Clamp01((float)(State.Game - State.Held - State.Fixed) / State.StepLength);
+
+    /// <summary>
+    /// Asked before each fixed step that is due: while it answers true, no step runs, and the time that passes is not
+    /// made up afterwards, so that the steps go on at their usual pace from where they stood. Game time and frames go
+    /// on meanwhile.
+    /// </summary>
+    public static Func<bool>? StepHold
+    {
+        get => State.StepHold;
+        set => State.StepHold = value;
+    }
 
     public static float Scale
     {
@@ -53,6 +65,9 @@ internal sealed class Clocks
 
     public double Game;
     public double Fixed;
+    public double Held;
+    public Func<bool>? StepHold;
+    private bool _isHolding;
     public double Real;
     public float GameDelta;
     public float RealDelta;
@@ -74,7 +89,15 @@ internal sealed class Clocks
 
     public bool TryBeginStep()
     {
-        InFixedStep = Fixed + StepLength <= Game + 1e-6;
+        InFixedStep = Fixed + StepLength <= Game - Held + 1e-6;
+        if (InFixedStep && StepHold is { } hold)
+        {
+            bool holds = hold();
+            // The view rests on the newest step until the next one may run, which then runs alone in its frame.
+            if (holds || _isHolding)
+                Held = Game - (Fixed + StepLength);
+            (_isHolding, InFixedStep) = (holds, !holds);
+        }
         if (InFixedStep)
         {
             Fixed += StepLength;

@@ -22,6 +22,9 @@ public sealed record Match(int LeftDeckId, int RightDeckId, int Seed = 1)
     public PlayerTeamData? LeftTeam { get; init; }
 
     public PlayerTeamData? RightTeam { get; init; }
+
+    /// <summary>Online, the room's session, without which the battle is counted as offline.</summary>
+    public IBattleSession? Session { get; init; }
 }
 
 /// <summary>
@@ -69,6 +72,7 @@ public sealed class HeadlessBattle : IDisposable
             {
                 LeftTeamTransform = field.AddChild("Left"),
                 RightTeamTransform = field.AddChild("Right"),
+                Session = match.Session,
             }
         );
         host.RunUntil(() => Controller.Initialized, seconds: 1);

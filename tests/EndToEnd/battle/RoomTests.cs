@@ -172,7 +172,8 @@ public sealed class RoomTests : SkirmishTest
         Receive(new RcSyncBattle { MaxGameControlTick = 175, LostMessages = lost });
         Assert.Equal(2, Time.Scale);
         Host.RunUntil(() => battle.Controller.IsGamePaused);
-        Assert.Equal((176, 5, 1), (battle.Controller.GameControlTick, battle.Controller.PlayTimeSeconds, Time.Scale));
+        // It stops where the furthest client stands, with every command stamped below that tick run.
+        Assert.Equal((175, 5, 1), (battle.Controller.GameControlTick, battle.Controller.PlayTimeSeconds, Time.Scale));
         Assert.Equal(units + 1, battle.Controller.UnitMap.Count);
 
         Receive(new RcResumeGame { StartTime = Clock.ServiceNow.AddSeconds(1) });

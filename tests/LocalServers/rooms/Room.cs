@@ -149,9 +149,9 @@ public sealed partial class Room
             // Only a client that has every command may keep them as the replay. Another keeps the battle without one.
             if (!hadStarted || seat.AwayUntil is not null || _sync != SyncStep.None)
                 result.BattleRecord = BattleResults.WithoutReplay(Record);
-            if (seat.AwayUntil is not null)
-                seat.MissedEnd = end;
-            else if (!seat.HasLeft)
+            // The end may be lost on its way too, and is told again to a player who comes back, to make sure.
+            seat.MissedEnd = end;
+            if (seat.AwayUntil is null && !seat.HasLeft)
                 Deliver(seat, end);
         }
         _rooms.OnFinished(this);

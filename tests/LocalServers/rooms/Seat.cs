@@ -22,6 +22,6 @@ public sealed class Seat(Player player)
     internal RbSyncBattle? Report { get; set; }
     internal bool HasCaughtUp { get; set; }
 
-    /// <summary>What the player is told on coming back to a battle that ended meanwhile.</summary>
+    /// <summary>What the player is told on coming back to a battle that has ended, whether or not it was there at the end.</summary>
     internal MessageBase[] MissedEnd { get; set; } = [];
 }

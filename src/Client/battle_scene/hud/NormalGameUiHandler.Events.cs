@@ -138,6 +138,10 @@ public partial class NormalGameUiHandler
 
     public override void OnHideSyncNotice() => NoticeUis.HideSyncNotice();
 
+    public override void OnShowWaitNotice() => NoticeUis.ShowWaitNotice();
+
+    public override void OnHideWaitNotice() => NoticeUis.HideWaitNotice();
+
     public override void OnPhaseLevelUpdated(byte newPhaseLevel) => NoticeUis.OnPhaseLevelUpdated(newPhaseLevel);
 
     public override void OnShowAllyGuardianHitEffect(UnitObject unit) => NoticeUis.OnShowAllyGuardianHitEffect(unit);

@@ -111,6 +111,15 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
 
     public void UnlinkConnection() => _link?.Transport.Close();
 
+    /// <summary>The idle echo, sent now: its answer, or the lack of one, tells whether the connection still holds.</summary>
+    public void Probe()
+    {
+        if (State != StateType.Connected || _idleEchoSendTime is not null)
+            return;
+        Send(new Packet { Message = new PcIdleEcho { Data = 1 } });
+        _idleEchoSendTime = Now;
+    }
+
     public void Update()
     {
         if (State == StateType.Offline)

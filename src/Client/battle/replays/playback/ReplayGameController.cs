@@ -8,14 +8,19 @@ public sealed class ReplayGameController : UserGameController
     private static readonly float[] Speeds = [1, 2, 4];
 
     private bool _replayPaused;
+    private bool _countsToFinish;
     private int _speedIndex;
 
     public override bool IsGamePaused => _replayPaused;
 
     private static List<MessageBase> Recording => G.BattleRecordContext.ReplayMessages;
 
+    /// <summary>A battle counted in lock-step says so by a mark in its record.</summary>
+    public override bool CountsToFinish => _countsToFinish;
+
     public override void StartReplay()
     {
+        _countsToFinish = Recording.OfType<RoomMessageBase>().Any(LockStep.IsMark);
         foreach (var message in Recording.OfType<RoomMessageBase>())
             G.RoomMessageProcessor.AddMessage(message);
     }
@@ -63,12 +68,15 @@ public sealed class ReplayGameController : UserGameController
         G.EventSystem.Trigger(new GameResultReceivedEvent(result));
     }
 
-    /// <summary>The end itself comes from the recording.</summary>
+    /// <summary>
+    /// The end itself comes from the recording. A battle that counted to its finish went on alike until then, however
+    /// early its master decided the end, and so does its replay.
+    /// </summary>
     public override void TriggerFinishGame(TeamSide winnerSide, BattleEndType endType)
     {
         if (G.GameContext.FinishBattleTrigger)
             return;
-        G.GameContext.FinishBattleTrigger = true;
+        G.GameContext.FinishBattleTrigger = !CountsToFinish;
         Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
     }
 

@@ -99,6 +99,10 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
 
     public void HideSyncNotice() => Accessor.SyncNotice.Active = false;
 
+    public void ShowWaitNotice() => Accessor.WaitNotice.Active = true;
+
+    public void HideWaitNotice() => Accessor.WaitNotice.Active = false;
+
     public void ShowCancelledActionNotice(string text)
     {
         Chip notice = Accessor.CancelledAction;
@@ -146,6 +150,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
             Accessor.CountDown,
             Accessor.CountDownInCenter,
             Accessor.CancelledAction,
+            Accessor.WaitNotice,
         ];
         Array.ForEach(overlays, overlay => overlay.Active = false);
     }

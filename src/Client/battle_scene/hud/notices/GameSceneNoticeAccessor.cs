@@ -36,6 +36,9 @@ public sealed class GameSceneNoticeAccessor : Accessor
     public Label Event_Text { get; } = Theme.Paragraph();
     public Image SyncNotice { get; } = HudPieces.Glass().Hidden();
 
+    /// <summary>Where the sync notice stands, as the two never show together.</summary>
+    public Image WaitNotice { get; } = HudPieces.Glass().Hidden();
+
     protected override Widget Build() =>
         Overlay(
                 AllyGuardianHit.Size(480, 1100).On(Anchor.Left),
@@ -54,6 +57,10 @@ public sealed class GameSceneNoticeAccessor : Accessor
                 CancelledAction.On(Anchor.Center),
                 SyncNotice
                     .AsRow(12, Theme.Spinner(40), Theme.Hud(Nls.Str("동기화 중...")))
+                    .Pad(24, 12)
+                    .On(Anchor.Center, 0, 80),
+                WaitNotice
+                    .AsRow(12, Theme.Spinner(40), Theme.Hud(Nls.Str("Waiting for the other player…")))
                     .Pad(24, 12)
                     .On(Anchor.Center, 0, 80)
             )

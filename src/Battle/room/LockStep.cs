@@ -1,0 +1,113 @@
+using GameCommon.Message;
+
+namespace Battle.Room;
+
+/// <summary>
+/// What lets an online client count a tick: for every player of the battle, this one included, the tick below which
+/// all of that player's commands are here.
+/// </summary>
+/// <remarks>
+/// Online every client stamps its commands with at least its floor (<see cref="GameController.StampFloor"/>), which
+/// never goes down, and now and then sends a mark: a message stamped with the floor itself, which its reports of hit
+/// points and deaths are too. The room relays each
+/// player's messages in the order in which they were sent, numbered one after another, so once a player's mark stamped
+/// F has come, every command of that player stamped below F has come before it, and every later one is stamped F or
+/// more. A tick that every player has marked past may therefore be counted; until then the client waits. A break in a
+/// player's numbers means that something was lost: that player's marks count again once the room has resynchronised
+/// the battle.
+/// </remarks>
+public sealed class LockStep
+{
+    private readonly Dictionary<int, Sender> _senders = [];
+
+    /// <summary>Whether the battle is being counted under these rules at all.</summary>
+    public bool IsActive { get; private set; }
+
+    /// <summary>The tick for which the longest-silent player has marked nothing yet; int.MaxValue without players.</summary>
+    public int KnownBelow => _senders.Count == 0 ? int.MaxValue : _senders.Values.Min(sender => sender.KnownBelow);
+
+    /// <summary>A mark is a report of no hit points on no unit: it changes nothing, and every client relays it.</summary>
+    public static bool IsMark(RoomMessageBase message) => message is RbSyncUpdateHp { TargetId: 0 };
+
+    /// <summary>The master's reports are stamped with its floor too, so each marks it as well as a mark does.</summary>
+    private static bool MarksFloor(RoomMessageBase message) => message is RbSyncUpdateHp or RbSyncDeadUnitObject;
+
+    /// <param name="players">Those whose commands the room relays.</param>
+    /// <param name="knownBelow">The least floor that any of them can have: every stamp is at least this.</param>
+    public void Begin(IEnumerable<int> players, int knownBelow)
+    {
+        _senders.Clear();
+        foreach (int player in players)
+            _senders[player] = new Sender { KnownBelow = knownBelow };
+        (IsActive, IsClosed) = (true, false);
+    }
+
+    public void End()
+    {
+        _senders.Clear();
+        (IsActive, IsClosed) = (false, false);
+    }
+
+    /// <summary>Whether a command for the tick may still be on its way.</summary>
+    public bool Holds(int tick) => IsActive && tick >= KnownBelow;
+
+    /// <summary>Takes a message of the replay's set as it comes from the room, in the order in which it came.</summary>
+    public void Take(RoomMessageBase message)
+    {
+        if (!_senders.TryGetValue(message.SenderId, out var sender))
+            return;
+        if (message.SequenceId != sender.LastSequenceId + 1)
+            sender.IsBroken = true;
+        sender.LastSequenceId = message.SequenceId;
+        if (MarksFloor(message) && !sender.IsBroken)
+            sender.KnownBelow = Math.Max(sender.KnownBelow, message.ExecutionTick);
+    }
+
+    /// <summary>
+    /// The room has handed over all that it holds, and everyone has stopped to catch up with the furthest client: every
+    /// command stamped below its tick is here, and the numbers go on from those that came.
+    /// </summary>
+    /// <param name="handedBack">What the room handed back: the marks among it count, now that nothing before them is missing.</param>
+    public void Resynchronise(
+        int furthestTick,
+        IReadOnlyDictionary<int, int> lastSequenceIds,
+        IEnumerable<RoomMessageBase> handedBack
+    )
+    {
+        foreach (var (player, sender) in _senders)
+        {
+            sender.KnownBelow = Math.Max(sender.KnownBelow, furthestTick);
+            sender.LastSequenceId = lastSequenceIds.GetValueOrDefault(player, sender.LastSequenceId);
+            sender.IsBroken = false;
+        }
+        foreach (var message in handedBack.Where(MarksFloor))
+        {
+            if (_senders.TryGetValue(message.SenderId, out var sender))
+                sender.KnownBelow = Math.Max(sender.KnownBelow, message.ExecutionTick);
+        }
+    }
+
+    /// <summary>
+    /// The finish closes the room: it comes after all that the room took before it, and nothing taken after it counts.
+    /// So every command for the finish's tick and those before it is here.
+    /// </summary>
+    public void Finish(int tick)
+    {
+        IsClosed = true;
+        foreach (var sender in _senders.Values)
+            sender.KnownBelow = Math.Max(sender.KnownBelow, tick + 1);
+    }
+
+    /// <summary>The finish has come: a stamped command that comes after it belongs to no client's battle.</summary>
+    public bool IsClosed { get; private set; }
+
+    /// <summary>The room relays nothing more of a player who has left.</summary>
+    public void Release(int player) => _senders.Remove(player);
+
+    private sealed class Sender
+    {
+        public int KnownBelow;
+        public int LastSequenceId;
+        public bool IsBroken;
+    }
+}

@@ -1,0 +1,164 @@
+using Client;
+using Core.Message;
+using GameCommon.Message;
+using static EndToEnd.Battle.HeadlessBattle;
+
+namespace EndToEnd.Battle;
+
+/// <summary>
+/// An online battle on this client, which is not the master, through a room that the test plays: it hands this
+/// client's own messages straight back, and the other player's when the test says.
+/// </summary>
+public sealed class LockStepTests : SkirmishTest
+{
+    /// <summary>The rule's delay of 0.2 s: how far on every player's first commands are stamped.</summary>
+    private const int LeastLead = 6;
+
+    private readonly Link _link = new();
+    private readonly Dictionary<int, int> _numbers = [];
+    private OnlineRoom? _room;
+    private int _relayed;
+
+    [Fact]
+    public void A_command_that_comes_after_its_tick_would_have_passed_still_runs_at_it_here_and_in_the_replay()
+    {
+        using var battle = BeginOnline();
+        // The other player has said nothing yet: the battle stands before the first tick that it may still stamp.
+        RunFor(2);
+        Assert.True(battle.Controller.IsBattleStarted);
+        Assert.Equal(LeastLead, battle.Controller.GameControlTick);
+
+        const int spawnTick = LeastLead + 2;
+        FromOther(
+            new RbSpawnUnitObject
+            {
+                TeamId = RightId,
+                TableId = Minion,
+                Id = 600,
+                Level = 1,
+                ExecutionTick = spawnTick,
+            },
+            Mark(40)
+        );
+        var arrival = new Arrival(battle.Controller, 600);
+        battle.Controller.AddListener(arrival);
+        RunUntil(() => battle.Controller.GameControlTick > spawnTick);
+        Assert.Equal(spawnTick, arrival.Tick);
+
+        // It stands again where the other player's mark ends.
+        RunFor(2);
+        Assert.Equal(40, battle.Controller.GameControlTick);
+        var recorded = G.BattleRecordContext.ReplayMessages.OfType<RbSpawnUnitObject>().Single();
+        Assert.Equal(spawnTick, recorded.ExecutionTick);
+        // Of the marks, the record keeps only the one that tells the replay that the battle counted to its finish.
+        Assert.Single(G.BattleRecordContext.ReplayMessages, message => message is RbSyncUpdateHp);
+    }
+
+    [Fact]
+    public void A_resynchronisation_that_another_loss_cuts_short_ends_and_the_battle_goes_on()
+    {
+        using var battle = BeginOnline();
+        FromOther(Mark(300));
+        RunUntil(() => battle.Controller.GameControlTick >= 30);
+        _link.Cut();
+        Assert.True(battle.Controller.IsGamePaused);
+
+        Receive(new RcSyncBattle { MaxGameControlTick = 200, LostMessages = [] });
+        RunUntil(() => battle.Controller.GameControlTick >= 60);
+        // The stream breaks again before this client has caught up, and the room asks once more.
+        _link.Cut();
+        int cutAt = battle.Controller.GameControlTick;
+        RunFor(1);
+        Assert.Equal(cutAt, battle.Controller.GameControlTick);
+        Receive(new RcSyncBattle { MaxGameControlTick = 200, LostMessages = [] });
+
+        RunUntil(() => _room!.Sent.OfType<RcBattleSynchronized>().Any());
+        Assert.Equal((200, true), (battle.Controller.GameControlTick, battle.Controller.IsGamePaused));
+        Assert.Equal(1, Time.Scale);
+        Receive(new RcResumeGame { StartTime = Clock.ServiceNow });
+        RunUntil(() => battle.Controller.GameControlTick > 230);
+        Assert.False(battle.Controller.IsGamePaused);
+    }
+
+    private HeadlessBattle BeginOnline()
+    {
+        _room = new OnlineRoom();
+        var battle = new HeadlessBattle(
+            Host,
+            new Match(Deck, Deck)
+            {
+                Bots = false,
+                Mode = GameModeType.Pvp,
+                Session = _link,
+            }
+        );
+        G.GameContext.MasterUserUid = RightId;
+        return battle;
+    }
+
+    private static RoomMessageBase Mark(int tick) => new RbSyncUpdateHp { ExecutionTick = tick };
+
+    private void FromOther(params RoomMessageBase[] messages)
+    {
+        foreach (var message in messages)
+        {
+            (message.SenderId, message.SequenceId) = (
+                RightId,
+                _numbers[RightId] = _numbers.GetValueOrDefault(RightId) + 1
+            );
+            RoomTaskProcessor.OnRoomMessageReceived(message);
+        }
+    }
+
+    private void RunFor(double seconds)
+    {
+        double end = Time.RealNow + seconds;
+        RunUntil(() => Time.RealNow >= end);
+    }
+
+    /// <summary>The room hands this client's own commands back in the frame in which they went out.</summary>
+    private void RunUntil(Func<bool> condition) =>
+        Host.RunUntil(
+            () =>
+            {
+                for (; _relayed < _room!.Sent.Count; _relayed++)
+                {
+                    if (
+                        _room.Sent[_relayed] is var sent
+                        && (RoomMessageProcessor.IsRecorded(sent) || sent is RbSetAiActive)
+                    )
+                        RoomTaskProcessor.OnRoomMessageReceived(sent);
+                }
+                return condition();
+            },
+            seconds: 60
+        );
+
+    /// <summary>The tick in which a unit is first there, which its command ran before.</summary>
+    private sealed class Arrival(GameController battle, int unitId) : GameControlListener
+    {
+        public int? Tick { get; private set; }
+
+        public override void OnFixedUpdate(int gameControlTick)
+        {
+            if (Tick is null && battle.ContainUnit(unitId))
+                Tick = gameControlTick;
+        }
+    }
+
+    private sealed class Link : IBattleSession
+    {
+        public event Action? OnReconnected;
+        public event Action? OnDisconnected;
+
+        public int LeadTicks(float tickSeconds) => 10;
+
+        public void Probe() { }
+
+        public void Cut()
+        {
+            OnDisconnected?.Invoke();
+            OnReconnected?.Invoke();
+        }
+    }
+}
