@@ -51,8 +51,10 @@ internal static class Program
             LimitTier = 1,
             Locale = LocaleCode.Global,
         };
-        server.Accounts.Do(() => server.Accounts.Ask(herald, founding));
-        return server.Get<Guilds>().Of(herald)!.Id;
+        var founded = server.Accounts.Ask(herald, founding);
+        server.Accounts.Do(() => { });
+        return server.Get<Guilds>().Of(herald)?.Id
+            ?? throw new InvalidOperationException($"The guild was not founded: {(ResultCode)founded.Code}");
     }
 
     /// <summary>Every player who signs in is taken into the guild, as if the player had joined it.</summary>
@@ -86,7 +88,8 @@ internal static class Program
                 server.Get<ChatFlood>().Start(ChatFloodLinesPerSecond);
                 break;
             case ["chat-flood-in-guild"]:
-                _ = Task.Run(() => BringIntoGuild(server, FoundGuild(server)));
+                int guildId = FoundGuild(server);
+                _ = Task.Run(() => BringIntoGuild(server, guildId));
                 server.Get<ChatFlood>().Start(ChatFloodLinesPerSecond);
                 break;
             case ["never-greets"]:

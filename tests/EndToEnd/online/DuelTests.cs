@@ -1,4 +1,5 @@
 using GameCommon.Message;
+using GameCommon.Model;
 using LocalServers;
 using SecondPlayer;
 
@@ -249,10 +250,19 @@ public sealed class DuelTests : DuelTest
         );
     }
 
-    /// <summary>Through the storage and a chat line, with no guild around them.</summary>
+    /// <summary>
+    /// Through the storage and a chat line. The reader is told of a guild of its own, since guild chat for a player in
+    /// no guild is dropped; the server knows of none.
+    /// </summary>
     private void ShareLastBattle()
     {
         var reader = Server.Accounts[There.Uid];
+        reader.Push(
+            new PcApplyGuildContext
+            {
+                GuildContext = Wire.Encode(new TrackableGuildContext { Guild = { GuildId = 5 } }),
+            }
+        );
         Server.Accounts.OnRequest<PqSendChatMessage>(
             (_, post) =>
                 Replies.After(() =>

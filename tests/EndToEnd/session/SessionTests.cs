@@ -1,6 +1,7 @@
 using Core.Message;
 using GameCommon.Message;
 using LocalServers;
+using Microsoft.Extensions.Logging;
 using static Client.Communicator;
 
 namespace EndToEnd;
@@ -86,11 +87,13 @@ public sealed class SessionTests : OnlineTest
     {
         LogIn();
         Server.Sessions.Faults.Unanswered = nameof(PqPing);
-        double began = Time.RealNow;
 
         Assert.Equal(-108, Request(new PqPing(), speed: 100).Code);
 
-        Assert.InRange(Time.RealNow - began, 60, 65);
+        Assert.Equal(
+            ["PqLogin 1", "PqPing 2", "PqBindSession 0", "PqPing 2"],
+            Server.Sessions.Received.Select(packet => $"{packet.MessageName} {packet.RequestId}")
+        );
         Assert.Equal((StateType.Stopped, StopReasonType.ConnectTimeout), (_comm.State, _comm.StopReason));
         Assert.Equal((nameof(PqPing), 1), (_comm.UnansweredRequest, _pingsCarriedOut));
     }
@@ -195,6 +198,26 @@ public sealed class SessionTests : OnlineTest
         peer.Close();
         PumpUntil(() => _comm.State != StateType.Connected);
         Assert.Equal((StopReasonType.Kicked, (int)reason), (_comm.StopReason, _comm.StateRefValue));
+    }
+
+    [Fact]
+    public void OneWayMessagesWithoutAHandlerAreLoggedOnceForEachKind()
+    {
+        LogIn();
+        bool heard = false;
+        _comm.SimplePacketHandlerMap[typeof(PrLogin)] = _ => heard = true;
+        for (int line = 0; line < 5000; line++)
+            Peer.Push(new PcChatMessageReceived());
+        Peer.Push(new PcUserNameChange());
+        Peer.Push(new PrLogin());
+        PumpUntil(() => heard);
+
+        Assert.Equal(
+            ["PcChatMessageReceived", "PcUserNameChange"],
+            Host.Logged.AtLeast(LogLevel.Warning)
+                .Where(line => line.Contains("no handler: "))
+                .Select(line => line[(line.IndexOf("no handler: ", StringComparison.Ordinal) + 12)..])
+        );
     }
 
     [Fact]

@@ -63,6 +63,9 @@ public sealed partial class Communicator
         _unended.Add(id);
         try
         {
+            // The last moment at which the connection was known to be up: a connection that dies under a request
+            // counts against it from then.
+            var lastConnected = Now;
             DateTime? unconnectedSince = null;
             bool wasSent = false;
             int silences = 0;
@@ -71,7 +74,10 @@ public sealed partial class Communicator
             {
                 while (State != StateType.Connected || _link == abandoned || (WaitMode && _unended.Min != id))
                 {
-                    unconnectedSince = State == StateType.Connected ? null : unconnectedSince ?? Now;
+                    if (State == StateType.Connected)
+                        (lastConnected, unconnectedSince) = (Now, null);
+                    else
+                        unconnectedSince ??= lastConnected;
                     if (
                         State == StateType.Paused
                         || (State != StateType.Stopped && Now - unconnectedSince > SendRequestTimeout)
@@ -111,6 +117,7 @@ public sealed partial class Communicator
                     }
                     if (State != StateType.Connected || _link != link)
                         break;
+                    lastConnected = Now;
                     if (Now - sentAt <= ReplyTimeout)
                         continue;
                     abandoned = link;

@@ -19,6 +19,9 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
     private DateTime? _idleEchoSendTime;
     private bool _closeHandled;
 
+    // Each kind is logged once: a server that floods the session before the handlers are there would flood the log.
+    private readonly HashSet<Type> _unhandledTypes = [];
+
     public event Action? OnReconnected;
     public event Action? OnDisconnected;
 
@@ -307,7 +310,7 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
             default:
                 if (SimplePacketHandlerMap.TryGetValue(message.GetType(), out var handler))
                     handler(message);
-                else
+                else if (_unhandledTypes.Add(message.GetType()))
                     logger.LogWarning("SimplePacket arrived but no handler: {Message}", message.GetType().Name);
                 break;
         }
