@@ -130,7 +130,7 @@ public sealed partial class RoomMessageProcessor
     private void OnFinishGame(RbFinishGame rb)
     {
         // Online every report sent before the finish is stamped no later, and has run at its tick.
-        if (!_lockStep.IsActive)
+        if (_gameController is not { CountsToFinish: true })
             RunWaitingReports();
         SawWholeBattle =
             _lockStep.IsActive

@@ -65,10 +65,23 @@ public static class RoomSession
         session.On<PcRoomExpired>(_ => G.EventSystem.Trigger(new RoomExpiredEvent()));
     }
 
+    /// <summary>
+    /// Online the result comes with the finish, which runs only at its tick, a little later: the battle is over, and its
+    /// result told, once it has.
+    /// </summary>
     public static void OnGameResultReceived(PcGameResult result)
     {
         if (G.BattleRecordContext.IsRecording)
             G.BattleRecordContext.AddReplayMessage(result);
+        if (GameController.Instance is { IsLockStepped: true, IsBattleFinished: false } battle)
+            G.ApplicationComponent.Run(ProcessTellAfterFinish(battle, result));
+        else
+            G.EventSystem.Trigger(new GameResultReceivedEvent(result));
+    }
+
+    private static IEnumerator ProcessTellAfterFinish(GameController battle, PcGameResult result)
+    {
+        yield return Wait.Until(() => battle.IsBattleFinished || GameController.Instance != battle);
         G.EventSystem.Trigger(new GameResultReceivedEvent(result));
     }
 

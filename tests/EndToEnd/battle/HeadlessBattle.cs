@@ -22,9 +22,6 @@ public sealed record Match(int LeftDeckId, int RightDeckId, int Seed = 1)
     public PlayerTeamData? LeftTeam { get; init; }
 
     public PlayerTeamData? RightTeam { get; init; }
-
-    /// <summary>Online, the room's session, without which the battle is counted as offline.</summary>
-    public IBattleSession? Session { get; init; }
 }
 
 /// <summary>
@@ -39,7 +36,8 @@ public sealed class HeadlessBattle : IDisposable
     private readonly HeadlessHost _host;
 
     /// <summary>Sets the battle up and gives the start; tick 0 follows after the camera's walk.</summary>
-    public HeadlessBattle(HeadlessHost host, Match match)
+    /// <param name="session">Online, the room's session, without which the battle is counted as offline.</param>
+    public HeadlessBattle(HeadlessHost host, Match match, IBattleSession? session = null)
     {
         _host = host;
         host.FrameRate ??= 30;
@@ -72,7 +70,7 @@ public sealed class HeadlessBattle : IDisposable
             {
                 LeftTeamTransform = field.AddChild("Left"),
                 RightTeamTransform = field.AddChild("Right"),
-                Session = match.Session,
+                Session = session,
             }
         );
         host.RunUntil(() => Controller.Initialized, seconds: 1);

@@ -83,15 +83,7 @@ public sealed class LockStepTests : SkirmishTest
     private HeadlessBattle BeginOnline()
     {
         _room = new OnlineRoom();
-        var battle = new HeadlessBattle(
-            Host,
-            new Match(Deck, Deck)
-            {
-                Bots = false,
-                Mode = GameModeType.Pvp,
-                Session = _link,
-            }
-        );
+        var battle = new HeadlessBattle(Host, new Match(Deck, Deck) { Bots = false, Mode = GameModeType.Pvp }, _link);
         G.GameContext.MasterUserUid = RightId;
         return battle;
     }
