@@ -64,7 +64,7 @@ public sealed partial class Communicator
         try
         {
             // The last moment at which the connection was known to be up: a connection that dies under a request
-            // counts against it from then.
+            // counts against it from then, or from when the request went out on it.
             var lastConnected = Now;
             DateTime? unconnectedSince = null;
             bool wasSent = false;
@@ -116,11 +116,14 @@ public sealed partial class Communicator
                         yield break;
                     }
                     if (State != StateType.Connected || _link != link)
+                    {
+                        lastConnected =
+                            sentAt > link.Transport.LastReceiveTime ? sentAt : link.Transport.LastReceiveTime;
                         break;
-                    lastConnected = Now;
+                    }
                     if (Now - sentAt <= ReplyTimeout)
                         continue;
-                    abandoned = link;
+                    (abandoned, lastConnected) = (link, Now);
                     if (++silences > 1)
                     {
                         logger.LogWarning("No reply to {Message}, sent again, either.", call.Message.GetType().Name);
