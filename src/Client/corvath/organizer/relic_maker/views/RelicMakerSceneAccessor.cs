@@ -94,6 +94,8 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
                 Image.Solid(UnitGradeColors.Of(recipe.Grade)).Size(4, 28).At(new Vector2(share, 0.5f)).Untouchable()
             );
         }
+        // The total stands at the bar's right end, clear of the grades' marks, which lie further in but for the last.
+        UiProgressBar.Label.AlignRight().Stretch(6, -2, 20, -2);
         var recipes = Column(
                 8,
                 [
