@@ -172,31 +172,6 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
-    public void Unlike_numbers_on_one_unit_do_not_climb_into_a_ladder()
-    {
-        ShownBattle.Start();
-        Ui.Wait(0.5);
-        var unit = Battle.EnemyTeamHandler.AliveUnitObjs.First();
-        var fonts = GameSceneRule.Instance.FontRules;
-        FloatingTextManager.ShowFloatingText(unit, "36", fonts.DefaultDamageFont, HpTextUpdateType.DefaultHit);
-        FloatingTextManager.ShowFloatingText(unit, "+8xp", fonts.ExpFont);
-        FloatingTextManager.ShowFloatingText(
-            unit,
-            "40",
-            fonts.MagicalSkillDamageFont,
-            HpTextUpdateType.MagicalSkillHit
-        );
-        var critical = fonts.CriticalPhysicalSkillDamageFont;
-        FloatingTextManager.ShowFloatingText(unit, "133", critical, HpTextUpdateType.CriticalPhysicalSkillHit);
-        Ui.Wait(0.1);
-
-        var numbers = FloatingTextManager.GetFloatingTexts(unit.Id).Where(text => text.Text.Text != "+8xp").ToList();
-        Assert.Equal(["133"], numbers.Select(text => text.Text.Text));
-        float head = CameraController.CurrentCamera!.WorldToScreen(unit.Position + new Vector3(0, unit.Height, 0)).Y;
-        Assert.InRange(Assert.Single(numbers).ScreenBox!.Value.Y - head, -20, 60);
-    }
-
-    [Fact]
     public void A_number_lifted_or_held_back_by_a_crowd_still_counts_its_twin_and_shows_once_room_comes_free()
     {
         ShownBattle.Start();

@@ -167,9 +167,6 @@ public sealed class FloatingText : Component
             / probe;
     }
 
-    /// <summary>It stands for several units' like texts: "305 ×3".</summary>
-    public bool IsCounting => Text.Text?.Contains(TimesSign, StringComparison.Ordinal) == true;
-
     /// <summary>Counts another unit's like text, from the same blow, in this one: "305 ×3".</summary>
     /// <returns>Whether it was counted.</returns>
     public bool TryCount(FloatingText other)

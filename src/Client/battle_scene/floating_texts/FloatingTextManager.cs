@@ -3,11 +3,8 @@ namespace Client;
 /// <summary>Shows the numbers and words that rise over units, and keeps track of each unit's.</summary>
 public static class FloatingTextManager
 {
-    /// <summary>
-    /// More of one kind over one unit would climb into a ladder that hides the fight: a new number that cannot join
-    /// the last one takes its place.
-    /// </summary>
-    private const int MaxStacked = 1;
+    /// <summary>More of one kind over one unit would stand in a column that hides the fight.</summary>
+    private const int MaxStacked = 4;
 
     /// <summary>Where each new number stands beside the unit, in turn, so that a melee's numbers fan out.</summary>
     private static readonly float[] Sideways = [0, -0.55f, 0.55f, -0.25f, 0.3f];
@@ -34,10 +31,8 @@ public static class FloatingTextManager
             return;
         var stacked = texts.FindAll(older => older.ShiftGroup == fontSetting.ShiftGroup);
         stacked.ForEach(older => older.ShiftY());
-        // One that counts other units' texts keeps its time.
-        var replaced = stacked.FindAll(older => !older.IsCounting);
-        for (int i = 0; i < replaced.Count && stacked.Count - i >= MaxStacked; i++)
-            replaced[i].OnCompleted();
+        if (stacked.Count >= MaxStacked)
+            stacked[0].OnCompleted();
         int turn = Turns.GetValueOrDefault(unitObj.Id);
         Turns[unitObj.Id] = turn + 1;
 
