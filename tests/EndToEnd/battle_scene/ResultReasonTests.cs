@@ -42,5 +42,7 @@ public sealed class ResultReasonTests : GameTest
         var result = ShownBattle.WaitForResult();
         Assert.Equal(reason, result.Accessor.Reason.Text);
         Assert.True(result.Accessor.Reason.Active);
+        // The two numbers between the sides say what they count.
+        Assert.True(Ui.Sees("Crowns taken"));
     }
 }

@@ -143,7 +143,7 @@ public sealed class ShopTests : LobbyTest
     [Fact]
     public void TodaysCountdownFollowsTheRefreshAsSoonAsTheNewCardsArrive()
     {
-        const string InThreeOrFourDays = "New cards in : [34]d";
+        const string InThreeOrFourDays = "New cards in [34]d";
         EnterLobby();
         Click("ShopButton");
         Assert.DoesNotMatch(InThreeOrFourDays, Countdown());

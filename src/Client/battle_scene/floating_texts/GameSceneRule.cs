@@ -36,15 +36,17 @@ public sealed class GameSceneRule
         /// <summary>Above the unit's top.</summary>
         public float OffsetPosY { get; init; } = 1.2f;
         public bool IsFollowObject { get; init; }
-        public Color OutlineColor { get; init; } = Color.FromBytes(0, 0, 0, 200);
-        public float OutlineThickness { get; init; } = 0.5f;
+
+        // Dark and thick enough to stand out on sand and on snow alike.
+        public Color OutlineColor { get; init; } = Palette.Outline;
+        public float OutlineThickness { get; init; } = 0.8f;
         public float FadeOutDurationSeconds { get; init; } = 1.2f;
         public bool IsEnable { get; init; } = true;
     }
 
     public sealed record FontRule
     {
-        private static readonly FloatFontSetting White = Style(FloatingAnimationType.Damage, 0xFAFAFA, 0xC8C8C8, 50);
+        private static readonly FloatFontSetting White = Style(FloatingAnimationType.Damage, 0xFFFFFF, 0xFFE9B0, 50);
         private static readonly FloatFontSetting Violet = Style(FloatingAnimationType.Damage, 0xBE5AF0, 0xC88CC8);
         private static readonly FloatFontSetting Amber = Style(FloatingAnimationType.Damage, 0xDCBE00, 0xD28C3C);
         private static readonly FloatFontSetting Brass = Style(FloatingAnimationType.Exp, 0xCDB33E, 0xD6CB95);

@@ -24,6 +24,9 @@ public sealed class GameResultDialogAccessor : DialogAccessor
     public ResultTeamPanel Enemy { get; } = new(isAlly: false);
     public Chip Timer { get; } = Theme.Counter(Icons.Clock);
 
+    /// <summary>What the two numbers between the sides count: the crowns that each side has taken.</summary>
+    public Label ScoreCaption { get; } = Theme.Hud(Nls.Str("획득한 왕관"), size: 18).Tint(Palette.QuietText);
+
     public Image Reward { get; } = Theme.Panel();
     public Label RewardText { get; } = Theme.Heading(Nls.Str("보상"));
     public Image Chest { get; } = Theme.Icon(size: 88);
@@ -74,7 +77,12 @@ public sealed class GameResultDialogAccessor : DialogAccessor
         );
         TopUis.With(
             Ally,
-            Column(Row(12, Ally.Score, Theme.Title(":", 56), Enemy.Score), Timer.AlignSelf(Align.Center)).Width(240),
+            Column(
+                    Row(12, Ally.Score, Theme.Title(":", 56), Enemy.Score),
+                    ScoreCaption.AlignSelf(Align.Center),
+                    Timer.AlignSelf(Align.Center)
+                )
+                .Width(240),
             Enemy
         );
         foreach (var amount in (Chip[])[Gold, RankPoint])
