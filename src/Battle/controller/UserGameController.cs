@@ -9,6 +9,9 @@ public partial class UserGameController : GameController
     private const float CatchUpStepLength = 0.016666666f;
     private const float StartDialogSeconds = 1.5f;
 
+    /// <summary>How long the fallen summoner's burst is shown; the end sequence waits for it to burn out.</summary>
+    public const float SummonerBurstSeconds = 4;
+
     public override void StartGame(DateTime startTime)
     {
         PrepareStart();
@@ -130,6 +133,7 @@ public partial class UserGameController : GameController
             CameraController?.ShowEnd(position, map.WholeBattleArea, 1);
         yield return Wait.StepSeconds(1);
         OnSummonerExploded(position + 2 * Vector3.UnitY);
+        yield return Wait.StepSeconds(SummonerBurstSeconds);
         yield return Wait.StepSeconds(2);
         CameraController?.Shake(CameraShakeType.Hit, 1, 0.5f);
         CameraController?.PlayShockWave(1);

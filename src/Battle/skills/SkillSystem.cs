@@ -160,6 +160,7 @@ public sealed partial class SkillSystem(
     {
         IsPendingAction = true;
         running.IsCanceled = true;
+        // Waits on the run's own end, not on frames, so that the new action starts at the same tick on every client.
         while (_action is not null)
             yield return _action.End;
         IsPendingAction = false;

@@ -4,6 +4,7 @@ namespace Battle.Teams;
 /// <param name="id">Unique within its team.</param>
 public sealed class BattleSpellCard(int id, byte spellCardLevel, SpellCard spellCard, TeamHandler teamHandler)
 {
+    // Counted in fixed steps, not frames: the bot and the reservation decide by it, alike on every client.
     private readonly ActiveTimer _spellCoolTimer = new(TimerUpdateType.FixedUpdate);
     private int _manaCost = spellCard.ManaCost;
 

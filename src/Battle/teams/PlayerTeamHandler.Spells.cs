@@ -108,6 +108,8 @@ public partial class PlayerTeamHandler
         {
             ConsumeSpellMana(manaCost);
             UseDiscountOrFreeSpell(card);
+            // Asked after the discount, as the sender asked: a card that has just become the discounted one stays in
+            // its hand, and so it must here, or this copy's hand would part from the sender's.
             isDrawable = IsDrawableSpellCard(card);
             if (isDrawable)
                 Discard(card, slot: null);

@@ -96,6 +96,8 @@ public partial class PlayerTeamHandler
         int degree
     )
     {
+        // At once, in the command's own tick: a unit that waited for its model to load would join each client's
+        // battle at a tick of that machine's own.
         if (MakeUnit(tableId, level) is { } unit)
             EnterField(unit, id, position, info, degree);
     }

@@ -51,7 +51,11 @@ public partial class GameScene
         };
         controller.SpellCardSent += () => Audio.Play(Constant.Sound.ManaUse);
         controller.SummonerExploded += position =>
-            EffectManager.ShowEffectAsync(Constant.Asset.EffectName.SummonerExplosion, position, 4);
+            EffectManager.ShowEffectAsync(
+                Constant.Asset.EffectName.SummonerExplosion,
+                position,
+                UserGameController.SummonerBurstSeconds
+            );
         controller.EndSequenceFinished += () => EndSequenceFinished = true;
         controller.PlayerAway += (uid, gameEndTimeTicks) => DisconnectionDialog.Report(new(uid, gameEndTimeTicks));
         controller.PlayerBack += uid => DisconnectionDialog.Opened?.RemoveDisconnectionInfo(uid);

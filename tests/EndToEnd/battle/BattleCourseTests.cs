@@ -68,6 +68,24 @@ public sealed class BattleCourseTests : SkirmishTest
     }
 
     [Fact]
+    public void TheEndShakesTheFieldOnlyOnceTheSummonersBurstHasBurntOut()
+    {
+        using var battle = Begin();
+        var (bursts, ends) = (0, 0);
+        battle.Controller.SummonerExploded += _ => bursts++;
+        battle.Controller.EndSequenceFinished += () => ends++;
+
+        // The camera turns to the fallen summoner for a second, its burst lasts four, and two more pass.
+        Receive(new RbFinishGame { WinnerSide = TeamSide.PlayerLeft });
+        Host.RunFor(1.5);
+        Assert.Equal((1, 0), (bursts, ends));
+        Host.RunFor(5);
+        Assert.Equal(0, ends);
+        Host.RunFor(1);
+        Assert.Equal((1, 1), (bursts, ends));
+    }
+
+    [Fact]
     public void FallenTowersWakeTheSummonerAndOpenTheFieldAndItsDeathEndsTheBattle()
     {
         using var battle = Begin();

@@ -45,6 +45,7 @@ public sealed class ActionBehaviourSacrificeHeal : InstantBehaviour<BehaviourDes
     {
         var actor = arg.Actor;
         float maxHp = actor.GetStatusValue(StatusType.MaxHp);
+        // A sacrifice is for someone: with nobody left to heal, the actor keeps its hit points.
         if (arg.Targets is not { Count: > 0 } targets || actor.Hp / maxHp < desc.MinimumHpRatio)
             return;
 

@@ -79,6 +79,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
             Collect(ids, Accessor.MailSlots);
     }
 
+    // Letters cannot be collected, so a box of letters alone offers no button, after a change as on opening.
     private void RefreshCollectAll() => Accessor.CollectAllButton.Active = GiftIds.Length > 0;
 
     private void OnDeletePost(DeletePostEvent deletion)

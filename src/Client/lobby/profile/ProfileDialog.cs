@@ -27,6 +27,7 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
         _isOwn = uid == G.Uid && digest is null;
         if (_isOwn)
             G.RefreshOwnDigests();
+        // A bot brings its own description, offline as well: no cache knows it.
         if (digest is null || (uid > 0 && !isDevUser))
         {
             yield return G.UserDigestCache.Ensure(uid, false);

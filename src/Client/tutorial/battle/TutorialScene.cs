@@ -58,6 +58,7 @@ public sealed class TutorialScene : GameScene
 
     protected override void OnGameResultReceived(GameResultReceivedEvent e)
     {
+        // The question is about a battle that has ended now: it goes, and leaves the result in view.
         if (!_isSkippingTutorial && _skipQuestion is { Visible: true })
             _skipQuestion.Dialog?.Hide();
         base.OnGameResultReceived(e);

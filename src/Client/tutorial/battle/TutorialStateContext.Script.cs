@@ -32,6 +32,7 @@ public sealed partial class TutorialStateContext
             case TutorialTriggerConditionTriggerCompleted after:
                 return _invalidated.Find(trigger => trigger.Id == after.TriggerId) is { } done
                     && HasPassed(done.TriggerCompletedTick, after.CheckTime);
+            // A trigger that is done is never selected again, so one that is selected is not done.
             case TutorialTriggerConditionTriggerNotCompleted during:
                 return _selected.Find(trigger => trigger.Id == during.TriggerId) is { } open
                     && HasPassed(open.TriggerActivatedTick, during.CheckTime);

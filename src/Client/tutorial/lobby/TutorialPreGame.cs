@@ -123,6 +123,8 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             G.EventSystem.Trigger(new TutorialSequenceEndEvent());
     }
 
+    // Every control that a lesson lifts is put back, the tabs and the deck's first slots too; one that no lesson lifts
+    // has nothing to put back.
     private void HideAllTutorialUis()
     {
         var events = G.EventSystem;

@@ -85,6 +85,8 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
         Enter(Accessor.TabController.CurrentTabIndex);
     }
 
+    // The relics keep the order in which they came, as the server's copy does: the digest that a make request
+    // carries is taken over that order, so sorting them here would only get the request refused.
     private void OnUserRelicChange(UserRelicChangeEvent change)
     {
         var relics = Hub.LocalUc.Relics;

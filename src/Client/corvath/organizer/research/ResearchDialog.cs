@@ -55,6 +55,7 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
         Accessor.Gems.Text = $"{Fendrel.G.LocalUc.User.GetGem():N0}";
     }
 
+    /// <summary>The sheet scrolls down its rows, so the frontier is the deepest row researched.</summary>
     private IEnumerator ScrollToTheFrontier(Argument argument)
     {
         var target =

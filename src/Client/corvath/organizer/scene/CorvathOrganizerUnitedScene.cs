@@ -30,6 +30,7 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
 
     public override void OnEscapeButtonClick()
     {
+        // An open dialog takes the key before the page does, whose own use of it is for what lies under the dialog.
         if (
             G.UiManager.GetLastModalHandleForTopBar() is not null
             || Navigator.CurrentPageItem is not IExitPageHandler page

@@ -16,6 +16,7 @@ public sealed class CardPurchaseCheckDialog
 
     public override void OnShow(Argument argument)
     {
+        // The price that the purchase will take, festival discount and all, not the table's.
         int price = G.Uc.GetShopProductPrice(Product);
         (Accessor.Title.Text, Accessor.SaleOut.Active, Accessor.BuyButton.Active) = (Product.Name, false, true);
         Accessor.BuyButton.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Icon_{Product.PaymentType}");

@@ -54,6 +54,7 @@ public sealed class OfflineRewardSlot : ShopSlot
 
     public void Init(Goods gold)
     {
+        // Gold that has gathered since the slot was built can be taken at once; the slot does not stay grey.
         IsAvailable = gold.Value > 0;
         // A grey "Free" with no amount reads as broken; this says that the gold is on its way.
         ShowPrice(IsAvailable ? Nls.Str("무료") : Nls.Str("모으는 중"));

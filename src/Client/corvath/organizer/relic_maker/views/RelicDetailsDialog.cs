@@ -8,6 +8,7 @@ public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, Re
     {
         if (RelicTrigger.Table.TryGet(argument.Relic.TableId) is not { } relic)
         {
+            // With no row there is nothing to show: rather than stand empty, the dialog goes, and the log says why.
             G.Logger.GameError(nameof(RelicDetailsDialog), $"There is no relic {argument.Relic.TableId}.");
             Hide();
             yield break;
