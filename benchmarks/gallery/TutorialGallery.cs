@@ -30,12 +30,15 @@ internal static class TutorialGallery
     public static void Lobby()
     {
         Lesson("deck", TwoBattles, 860501);
+        Lesson("spell-slot", TwoBattles, 860503);
         Lesson("spell-page", TwoBattles, 860504);
         Lesson("chest", ThreeBattles, 860601);
         Lesson("reward", ThreeBattles, 860702);
+        Lesson("card", ThreeBattles, 860705);
         Lesson("card-menu", ThreeBattles, 860706);
         Lesson("upgrade", ThreeBattles, 860707);
         Lesson("upgraded", ThreeBattles, 860708);
+        Lesson("use", ThreeBattles, 860709);
         Lesson("swap", ThreeBattles, 860710);
         Lesson("back", ThreeBattles, 860711);
     }

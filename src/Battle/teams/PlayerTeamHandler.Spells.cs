@@ -17,6 +17,12 @@ public partial class PlayerTeamHandler
     /// <summary>Whether a cast that it sends costs it the mana and the card.</summary>
     protected virtual bool CastsFromHand => true;
 
+    /// <summary>Whether a hand that is not on show is dealt again after a cast has run.</summary>
+    protected virtual bool RefillsHiddenHand => Dealer is null;
+
+    /// <summary>Whether the casts that run count towards the battle's report.</summary>
+    protected virtual bool CountsSpellUse => true;
+
     public override bool TrySendCastSpellCardMessage(
         BattleSpellCard? card,
         Vector3 inputPosition,
@@ -116,9 +122,10 @@ public partial class PlayerTeamHandler
             else
                 StartCoolDown(card, Math.Max(Controller.GameControlTick - executionTick, 0) * Time.StepLength);
         }
-        if (isDrawable && Dealer is null)
+        if (isDrawable && RefillsHiddenHand)
             Controller.Run(RefillAiBattleSpellCard());
-        Controller.CollectSpellUseInfo(Side, card.SpellCard);
+        if (CountsSpellUse)
+            Controller.CollectSpellUseInfo(Side, card.SpellCard);
     }
 
     /// <summary>The refill of a hand that is not on show.</summary>

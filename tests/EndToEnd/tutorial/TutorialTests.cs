@@ -116,6 +116,26 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void A_cast_that_runs_for_a_bot_without_its_ai_neither_deals_it_a_card_nor_is_counted()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860203);
+        var bot = Assert.IsType<TutorialPlayerTeamHandler>(Battle.EnemyTeamHandler);
+        bot.OnSetAiActive(bot.Id, false);
+        var card = bot.BattleSpellCards.First(bot.IsDrawableSpellCard);
+        bot.BattleSpellCards.Remove(card);
+        bot.SpellCardQueue.Enqueue(card);
+        int held = bot.BattleSpellCards.Count;
+
+        Assert.True(
+            bot.OnCastBattleSpellCard(card.SpellCard.Id, 1, null, bot.Summoner.Position, Battle.GameControlTick, out _)
+        );
+        Ui.Wait(3);
+
+        Assert.Equal(held, bot.BattleSpellCards.Count);
+        Assert.Equal(0, G.BattleInfoCollector.GetSpellUseCount(bot.Side, card.SpellCard.Id));
+    }
+
+    [Fact]
     public void The_champion_lesson_puts_its_upgrade_and_home_texts_beside_their_buttons()
     {
         StartWithPlayer();
@@ -127,6 +147,41 @@ public sealed class TutorialTests : GameTest
             [(new Vector2(440, -295), new Vector2(400, 100)), (new Vector2(-165, 220), null)],
             texts.Where(text => text.TextId is 860707 or 860711).Select(text => (text.Offset, text.Size))
         );
+    }
+
+    [Theory]
+    [InlineData(TwoBattles, 860505)]
+    [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, 860711)]
+    public void The_deck_lessons_put_their_texts_and_fingers_where_they_stand(UserTutorial finished, int lastText)
+    {
+        StartWithPlayer();
+        var texts = Listen<TutorialShowSequenceGuideTextEvent>();
+        var menuFingers = Listen<TutorialShowFingerTapGestureOnUpgradeCardMenuEvent>();
+        var anyPlaceFingers = Listen<TutorialShowFingerTapGestureOnAnyPlaceEvent>();
+        Pupil.ResumeAfter(finished);
+        Pupil.FollowUntilTold(lastText);
+
+        Dictionary<int, (Vector2, Vector2?)> places = new()
+        {
+            [860503] = (new(0, 0), null),
+            [860504] = (new(0, -304), new(680, 96)),
+            [860705] = (new(0, 0), null),
+            [860706] = (new(0, -150), null),
+            [860708] = (new(0, -270), new(800, 120)),
+            [860709] = (new(0, -150), null),
+            [860710] = (new(-380, -110), new(440, 136)),
+        };
+        var shown = texts.Where(text => places.ContainsKey(text.TextId)).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, text => Assert.Equal(places[text.TextId], (text.Offset, text.Size)));
+        if (lastText == 860711)
+        {
+            Assert.Equal(5, shown.Count);
+            Assert.Equal(new Vector3(0, 15, 0), Assert.Single(menuFingers).Offset);
+            Assert.Equal(new Vector3(400, 0, 0), Assert.Single(anyPlaceFingers).Offset);
+        }
+        else
+            Assert.Equal(2, shown.Count);
     }
 
     [Fact]

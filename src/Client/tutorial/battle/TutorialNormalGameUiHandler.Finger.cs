@@ -59,6 +59,8 @@ public sealed partial class TutorialNormalGameUiHandler
         slot?.Root.ScreenCenter + new Vector2(0, TutorialHelper.FingerPointOffsetY);
 
     /// <summary>On the first champion of the side that is alive, whichever card brought it.</summary>
+    // On the button's own centre, not the bar raised by half the button's world height: that height is a place in
+    // the world, not a size on the bar, so the finger would stand off the button by however high the unit stands.
     private Vector2? PointOnSkillButton() =>
         TeamHandler.FindAliveUnits(UnitObjectTypeFlag.Champion)?.FirstOrDefault()
             is UnitChampion { MiniStatusUiChampion: { } bar }

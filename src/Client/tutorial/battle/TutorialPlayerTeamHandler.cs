@@ -22,6 +22,12 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
     /// <summary>A bot that only the script moves casts from its deck, for nothing.</summary>
     protected override bool CastsFromHand => Id == G.Uid || AiStateContext.AiActive;
 
+    /// <summary>A bot that only the script moves keeps its hand as it was dealt, for its AI to start from.</summary>
+    protected override bool RefillsHiddenHand => base.RefillsHiddenHand && AiStateContext.AiActive;
+
+    /// <summary>A lesson is no battle to report on.</summary>
+    protected override bool CountsSpellUse => false;
+
     private IEnumerable<(UnitChampion Champion, SkillDescription Skill)> ActiveSkills =>
         from card in BattleChampionCards
         where card.Champion?.ActiveSkillDesc is not null

@@ -166,6 +166,21 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void The_organizer_opens_once_the_units_of_its_boards_have_come()
+    {
+        Enter();
+        RaiseBattalion();
+        Place(Paladin, Leader);
+        Place(Footman, Front, clicks: 9);
+        SendEdits();
+
+        Grant(_ => { });
+
+        Assert.Equal(10, Force.Squads.Sum(squad => squad.MemberCount));
+        Assert.False(Screen.LeftView.IsAnyBoardLoading);
+    }
+
+    [Fact]
     public void A_formation_taken_up_is_announced_once_its_units_have_come()
     {
         Enter();

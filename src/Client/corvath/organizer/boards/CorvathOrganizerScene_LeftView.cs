@@ -18,14 +18,19 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
     private static CorvathController Controller => Hub.CorvathController;
     private CorvathViewAccessor Row => screen.CorvathViewAccessor;
 
-    /// <summary>One board a frame.</summary>
+    /// <summary>
+    /// One board a frame, each once its units have come. It shows no overlay of its own: it runs under the loading
+    /// screen.
+    /// </summary>
     public IEnumerator BuildBattalionBoardList()
     {
         Row.AddPlot();
         foreach (var battalion in Controller.BattalionList.OrderBy(battalion => battalion.EntryNumber))
         {
             AddBoard(battalion);
-            yield return null;
+            var board = Controller.BattalionBinder.ViewOf(battalion);
+            do yield return null;
+            while (board?.IsLoading == true);
         }
         UpdateBattalionPriceText();
         FocusOn(Row.BoardCount - 1, atOnce: true);

@@ -18,6 +18,7 @@ public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>
 
     public FireteamMemberSlot[] FireteamMemberSlots { get; }
 
+    // Every socket, not only those marked as changed: a relic's picture is cached, so the others look the same.
     public void OnModelValueChanged(Battalion value)
     {
         foreach (var (socket, relicId) in FireteamMemberSlots.Zip(value.Fireteam.RelicIdList))

@@ -9,6 +9,7 @@ public sealed class DictionaryDialog : UiDialog<DictionaryDialogAccessor>
 {
     private const int SlotCountInRow = 6;
 
+    // Filled on every show, not only the first: the counts are the player's as they are now.
     public override void OnShow(object? param)
     {
         Accessor.List.Content.DestroyChildren();

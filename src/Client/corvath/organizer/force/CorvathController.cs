@@ -151,6 +151,7 @@ public sealed partial class CorvathController
         CancelSelection();
         var previous = BattalionList;
         _corvath = _corvath with { BattalionList = FormationOf(_corvath.TotalBattalionList, id) };
+        // Trimmed in the stored copy as well: the server checks the formation that is sent, short squads and all.
         TrimToOwned(BattalionList);
         foreach (
             var (old, next) in previous.Join(
@@ -176,6 +177,7 @@ public sealed partial class CorvathController
         UseRelic(relicIds[index], -1);
         UseRelic(relicIds[index] = withRelicTriggerId, 1);
         FireteamBinder.NotifyChange(battalion);
+        // It puts the new fireteam in place of any the battalion had, so it serves for a change as for a first one.
         Uc.AddFireteam(battalion.Id, [.. relicIds]);
     }
 

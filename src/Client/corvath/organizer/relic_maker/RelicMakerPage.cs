@@ -61,6 +61,8 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
         if (Context.MemberList is null || Context.IsTryingToRecoverIntegrityFail)
             Context.TakeLists(Hub.LocalUc);
         Context.IsTryingToRecoverIntegrityFail = false;
+        // Built on every entry, not only after a change: leaving gave every piece back, so an unchanged player builds
+        // the same model, and the lists were taken afresh just above.
         Model.BuildFrom(Context.MemberList!, Context.RelicList!);
         Accessor.ShowPurse(Hub.LocalUc.User);
         Accessor.TabController.SetDirty();

@@ -63,6 +63,7 @@ public abstract partial class OrganizerSceneBase
         if (!_serverUpdateMinTimer.Active)
         {
             _serverUpdateMinTimer.Start(60);
+            // Every minute, not only while a countdown runs: a reply may change the research without saying so.
             SetResearchButtonInfo();
         }
     }

@@ -137,11 +137,13 @@ public abstract partial class OrganizerSceneBase : SceneObject
         Navigator.GoTo(FirstPageName);
         ShowFirstView();
         yield return null;
+        // Only now, so that the player never sees the hub while its boards are still being built.
         loading?.Hide();
         IsReady = true;
 
         if (Hub.CorvathController.LastDeploymentError is not ResultCode.Ok and var error)
             G.UiManager.ShowSimpleMessageBox(Nls.Str(error));
+        // After the loading, not before it: the lesson points at the first board, which is built only now.
         if (isNewcomer)
         {
             OrganizerUiEventHandler.OnTutorialClicked();

@@ -5,8 +5,6 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
 {
     protected override string ScriptName => "ProcessStartChampionTutorial";
 
-    private static readonly Line BesideCard = new(100, -100);
-
     protected override IEnumerator Steps()
     {
         yield return OpenChest();
@@ -17,7 +15,7 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
             TutorialRestoreParentOfChampionTabButtonEvent
         >();
         var tab = (MainScene_Deck_Champion)DeckTab!;
-        Guide<TutorialMoveChampionCardAboveCurtainEvent, TutorialShowFingerTapGestureOnChampionCardEvent>(BesideCard);
+        Guide<TutorialMoveChampionCardAboveCurtainEvent, TutorialShowFingerTapGestureOnChampionCardEvent>(new(0, 0));
         yield return Wait.Until(tab.IsReadyCardMenuStepForTutorial);
 
         yield return Upgrade();
@@ -55,7 +53,8 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
     private IEnumerator Upgrade()
     {
         Guide<TutorialMoveUpgradeCardMenuAboveCurtainEvent, TutorialShowFingerTapGestureOnUpgradeCardMenuEvent>(
-            BesideCard
+            new(0, -150),
+            TutorialHelper.DeckMenuOffset
         );
         yield return UntilOpen<ChampionCardInfoDialog>();
         CleanUp<TutorialRestoreParentOfUpgradeCardMenuEvent>();
@@ -72,9 +71,9 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
         yield return UntilShown(celebration);
 
         celebration.BeforeHidden = HideOverlays;
-        Say(BelowDialog);
+        Say(new(0, -270, new(800, 120)));
         G.EventSystem.Trigger(
-            new TutorialShowFingerTapGestureOnAnyPlaceEvent(G.UiManager.DialogRoot) { Offset = new(480, 0, 0) }
+            new TutorialShowFingerTapGestureOnAnyPlaceEvent(G.UiManager.DialogRoot) { Offset = new(400, 0, 0) }
         );
         yield return Beat();
         Cover(Lobby.TutorialPanel);
@@ -85,12 +84,13 @@ public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutor
     private IEnumerator PutIntoDeck(MainScene_Deck_Champion tab)
     {
         yield return Pause();
-        Guide<TutorialMoveUseCardMenuAboveCurtainEvent, TutorialShowFingerTapGestureOnUseCardMenuEvent>(BesideCard);
+        Guide<TutorialMoveUseCardMenuAboveCurtainEvent, TutorialShowFingerTapGestureOnUseCardMenuEvent>(new(0, -150));
         yield return Wait.Until(tab.IsReadyUseStepForTutorial);
         CleanUp<TutorialRestoreLayoutGroupOfChampionCardEvent>();
 
         yield return Pause();
         Guide<TutorialMoveChampionSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnChampionSlotEvent>(
+            // Beside the slots and below them: a line at the middle would cover the page's own "choose a card" line.
             new(-380, -110, new(440, 136)),
             TutorialHelper.DeckMenuOffset
         );

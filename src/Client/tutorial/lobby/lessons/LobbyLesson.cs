@@ -7,9 +7,6 @@ namespace Client;
 /// </summary>
 public abstract class LobbyLesson(UserTutorial tutorialType, TutorialPreGame host)
 {
-    /// <summary>Where a line goes while a dialog fills the middle of the screen.</summary>
-    protected static readonly Line BelowDialog = new(0, -304, new(680, 96));
-
     private Queue<int> _textIds = [];
 
     protected static UiDialogHandle? TopDialog => G.UiManager.GetLastModalHandle();

@@ -13,7 +13,7 @@ public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial
             TutorialShowFingerTapGestureOnSpellTabEvent,
             TutorialRestoreParentOfSpellTabButtonEvent
         >();
-        Guide<TutorialMoveSpellSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnSpellSlotEvent>(new(0, -60));
+        Guide<TutorialMoveSpellSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnSpellSlotEvent>(new(0, 0));
         yield return UntilOpen<SpellInfoDialog>();
         UiDialogHandle card = TopDialog!;
         CleanUp<TutorialRestoreParentOfSpellSlotEvent>();
@@ -23,7 +23,8 @@ public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial
 
         Cover(Lobby.TutorialPanel);
         card.BeforeHidden = HideOverlays;
-        Say(BelowDialog);
+        // Narrower and lower than below the upgrade's result: a wider line would cover the card's upgrade button.
+        Say(new(0, -304, new(680, 96)));
         PointAt<TutorialShowFingerTapGestureOnCloseDialogButtonEvent>();
         yield return card;
         HideOverlays();

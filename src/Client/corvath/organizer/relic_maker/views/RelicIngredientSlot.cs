@@ -8,6 +8,8 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
     private readonly ItemIcon _icon = new(104);
     private readonly Image _empty = Theme.Icon(Icons.Plus, 40).Tint(Palette.Slate);
 
+    // The button stays on while the picture loads: a picture whose files are on the device, as the maker's are by
+    // the time it opens, is there in the same frame.
     public void OnModelValueChanged(RelicIngredient value)
     {
         _icon.Visible = _icon.TryShow(value.ToGoods());

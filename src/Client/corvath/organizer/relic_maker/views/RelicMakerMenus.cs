@@ -10,6 +10,8 @@ public abstract class RelicMakerMenu(RelicMakerSceneUiEventHandler handler) : Ta
 
     protected RelicMakerController Model => handler.Controller;
 
+    // On every show, not only when the model was rebuilt: the slots it has are kept, so that costs little, and a
+    // change that nobody announced still shows.
     public override void OnPageShow(object? parameter) => UpdatePage();
 
     public override void OnPageHide(bool onDestroy) => handler.OnCancelClicked();
