@@ -27,6 +27,14 @@ internal static class CorvathHudGallery
                 battle.MyBestStageRating = 0.08f;
                 Fight<CorvathGameScene>(battle, driver, seconds: 3.5);
                 Snap("stage");
+                // The loading screen fades out over the field; its bar stands where the stage's name does.
+                var loading = G.UiManager.ShowModal<SimpleLoadingDialog>();
+                driver.Wait(1);
+                ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.HideNamesWhileTheFieldIsCovered();
+                loading.Dialog!.Hide();
+                driver.Wait(0.15);
+                Snap("stage-loading-fades");
+                driver.Wait(1);
                 driver.Click("DetailButton");
                 driver.Wait(4);
                 Snap("stage-meter");

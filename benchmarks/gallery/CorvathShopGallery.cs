@@ -15,6 +15,17 @@ internal static class CorvathShopGallery
     {
         Shop("deals");
         Shop("bonuses", "DailyBonusTab", "UiBuyButton");
+        OrganizerGallery.Shoot(
+            "corvath-shop-bonuses-week",
+            uc => Returning(uc),
+            ui =>
+            {
+                Clicks(ui, "UiShopButton", "DailyBonusTab");
+                // The week of heroes stands below the fold, its longest names among its days.
+                ui.Wheel(ui.Find("DailyBonusSlot"), -5);
+                ui.Wait(1);
+            }
+        );
         Shop("summon", "ChestOpenTab");
         OrganizerGallery.Shoot(
             "corvath-shop-summoned",

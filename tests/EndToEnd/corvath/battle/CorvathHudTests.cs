@@ -201,12 +201,38 @@ public sealed class CorvathHudTests : GameTest
         );
         Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null);
         // As when the run's next battle has loaded under the last one's result.
-        hud.HideNamesWhileTheLastResultShows();
+        hud.HideNamesWhileTheFieldIsCovered();
         Assert.Equal(0, hud.CorvathGameSceneTopBar.Root.Opacity);
 
         ICorvathGameResultDialog.Shown!.CloseDialog();
         Host.RunFor(1);
         Assert.Equal(1, hud.CorvathGameSceneTopBar.Root.Opacity);
+    }
+
+    [Fact]
+    public void The_stage_is_named_only_once_the_loading_screen_has_faded_from_over_it()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        var loading = G.UiManager.ShowModal<SimpleLoadingDialog>();
+        Host.RunUntil(() => G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true });
+        // As when the battle's HUD is set up while the loading screen's bar still stands at the bottom.
+        hud.HideNamesWhileTheFieldIsCovered();
+        Assert.Equal(0, ShownOpacity(hud.UiStageName));
+
+        loading.Dialog!.Hide();
+        Host.RunUntil(() => G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true });
+        Host.RunFor(1);
+        Assert.Equal(1, ShownOpacity(hud.UiStageName));
+
+        static float ShownOpacity(Widget widget)
+        {
+            float opacity = 1;
+            for (Widget? shown = widget; shown is not null; shown = shown.Parent as Widget)
+                opacity *= shown.Opacity;
+            return opacity;
+        }
     }
 
     [Fact]

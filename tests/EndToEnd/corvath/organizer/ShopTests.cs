@@ -106,6 +106,31 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
+    public void A_collected_wagon_says_how_long_until_its_next_round_and_offers_it_when_the_hour_turns()
+    {
+        Enter(bestStage: 2);
+        Clicks("UiDailyBonusButton");
+        var wagon = Slots<DailyBonusSlot>().Single(slot => slot.BonusId == 1000002);
+        Assert.Equal("", wagon.NextText);
+
+        Press(wagon);
+        Assert.Equal(Nls.Str("보상 수령 완료"), wagon.UiBuyButton.Text);
+        // On to twenty minutes before the hour turns.
+        DateTime now = Clock.DateLineNow;
+        Assert.InRange(now.Minute, 0, 39);
+        Host.Clock.Advance(TimeSpan.FromMinutes(40) - (now - now.Date.AddHours(now.Hour)));
+        Host.RunFor(2);
+        Assert.Equal(Nls.Format("다음 회차까지 {0}", Nls.Format("{0}분", 20)), wagon.NextText);
+        Host.Clock.Advance(TimeSpan.FromMinutes(15));
+        Host.RunFor(2);
+        Assert.Equal(Nls.Format("다음 회차까지 {0}", Nls.Format("{0}분", 5)), wagon.NextText);
+
+        Host.Clock.Advance(TimeSpan.FromMinutes(5));
+        Host.RunFor(2);
+        Assert.Equal(("", Nls.Str("보상 받기")), (wagon.NextText, wagon.UiBuyButton.Text));
+    }
+
+    [Fact]
     public void Without_a_store_or_adverts_the_free_rewards_work_and_what_needs_either_is_not_offered()
     {
         OpenShop(change: AwayForTwoHours);

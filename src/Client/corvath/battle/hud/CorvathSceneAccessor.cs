@@ -32,22 +32,26 @@ public abstract class CorvathSceneAccessor : Accessor
     protected static Widget Score(Image icon, Label text) => Row(6, icon.Size(26), text);
 
     /// <summary>
-    /// The last battle's result may still be up over this one, which would then seem to be named in it: what names the
-    /// battle waits until that result has gone.
+    /// The last battle's result may still be up over this one, which would then seem to be named in it, and the loading
+    /// screen's bar fades out over the stage's name: what names the battle waits until both have gone.
     /// </summary>
-    public void HideNamesWhileTheLastResultShows()
+    public void HideNamesWhileTheFieldIsCovered()
     {
-        if (ICorvathGameResultDialog.Shown is null)
+        if (!Covered())
             return;
         Widget[] names = [CorvathGameSceneTopBar.Root, _scores];
         Array.ForEach(names, name => name.Opacity = 0);
-        Run(ShowOnceTheResultIsGone());
+        Run(ShowOnceUncovered());
 
-        IEnumerator ShowOnceTheResultIsGone()
+        IEnumerator ShowOnceUncovered()
         {
-            yield return Wait.While(() => ICorvathGameResultDialog.Shown is not null);
+            yield return Wait.While(Covered);
             Array.ForEach(names, name => name.OpacityTo(1, 0.25f));
         }
+
+        static bool Covered() =>
+            ICorvathGameResultDialog.Shown is not null
+            || G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
     }
 
     protected override Widget Build()

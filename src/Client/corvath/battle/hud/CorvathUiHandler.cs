@@ -133,7 +133,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         _argument = argument;
         (TeamHandler, EnemyTeamHandler) = (Mine, Theirs);
         Accessor.UiStageName.Text = argument.Common.StageName;
-        Accessor.HideNamesWhileTheLastResultShows();
+        Accessor.HideNamesWhileTheFieldIsCovered();
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);
         InitScores();
