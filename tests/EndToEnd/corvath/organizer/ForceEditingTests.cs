@@ -12,8 +12,8 @@ public sealed class ForceEditingTests : OrganizerTest
     private const int Leader = 4;
     private const int Drake = 207002;
 
-    [Fact]
-    public void A_newcomer_is_led_by_the_hand_to_the_first_battle()
+    /// <summary>A first run past the prologue, on the tab where the organizer's lesson starts.</summary>
+    private void OpenTheChampionsTabAsANewcomer()
     {
         _ = Host;
         Prefs.Set(PrepareScene.SkipPrequelKey, true);
@@ -21,8 +21,13 @@ public sealed class ForceEditingTests : OrganizerTest
         WaitForOrganizer();
         Hub.UiManager.HideAllModals();
         Ui.Wait(0.1);
-
         Ui.ClickAt(Screen.TabController.TabButtons[3].ScreenCenter);
+    }
+
+    [Fact]
+    public void A_newcomer_is_led_by_the_hand_to_the_first_battle()
+    {
+        OpenTheChampionsTabAsANewcomer();
         Assert.IsType<CorvathOrganizerScene_Menu_Champion>(Screen.TabController.CurrentTabPage);
         Follow(CanvasUi.ForceTutorial);
 
@@ -50,13 +55,7 @@ public sealed class ForceEditingTests : OrganizerTest
     [Fact]
     public void Esc_while_the_lesson_waits_for_a_square_keeps_the_hero_and_asks_nothing()
     {
-        _ = Host;
-        Prefs.Set(PrepareScene.SkipPrequelKey, true);
-        Launch(PlayMode.Corvath);
-        WaitForOrganizer();
-        Hub.UiManager.HideAllModals();
-        Ui.Wait(0.1);
-        Ui.ClickAt(Screen.TabController.TabButtons[3].ScreenCenter);
+        OpenTheChampionsTabAsANewcomer();
         for (int clicks = 0; Force.SelectedUnitId == 0 && CanvasUi.ForceTutorial.Target is { } target; clicks++)
         {
             Assert.True(clicks < 10, "The lesson never asks for a hero.");
