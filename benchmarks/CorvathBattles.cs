@@ -29,7 +29,12 @@ internal static class CorvathBattles
     public static IEnumerable<string> Ticks(int? shortenTo = null) => Traced(Replicated, shortenTo);
 
     /// <summary>Every tick, or the first of them, of each of <see cref="WiderReplicated"/>.</summary>
-    public static IEnumerable<string> WiderTicks(int? shortenTo = null) => Traced(WiderReplicated, shortenTo);
+    /// <param name="bosses">Only the boss battles, or only the others; null for all.</param>
+    public static IEnumerable<string> WiderTicks(int? shortenTo = null, bool? bosses = null) =>
+        Traced(
+            () => WiderReplicated().Where(battle => bosses is not { } only || battle.Battle.Difficulty > 0 == only),
+            shortenTo
+        );
 
     /// <param name="battles">Called once the tables are loaded.</param>
     private static IEnumerable<string> Traced(

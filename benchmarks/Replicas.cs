@@ -17,10 +17,10 @@ internal static class Replicas
     private const int ShortTicks = 600;
 
     /// <summary>The wider battles are many, so less of each keeps the check as quick.</summary>
-    private const int WiderShortTicks = 300;
+    private const int WiderShortTicks = 200;
 
     /// <summary>What the check runs in each instruction set beside the short replica, side by side.</summary>
-    private static readonly string[] WiderShort = ["brief-wider-classic", "brief-wider-corvath"];
+    private static readonly string[] WiderShort = ["brief-wider-classic", "brief-wider-corvath", "brief-wider-bosses"];
 
     private const string ReplayVariable = "CORVATH_REPLAY";
 
@@ -50,9 +50,13 @@ internal static class Replicas
     [DevTask("replica", "brief-wider-classic")]
     public static void ShortClassicWider() => Print(ClassicBattles.WiderTicks(WiderShortTicks));
 
-    /// <summary>The start of the wider battles of Corvath.</summary>
+    /// <summary>The start of the wider battles of Corvath but the bosses.</summary>
     [DevTask("replica", "brief-wider-corvath")]
-    public static void ShortCorvathWider() => Print(CorvathBattles.WiderTicks(WiderShortTicks));
+    public static void ShortCorvathWider() => Print(CorvathBattles.WiderTicks(WiderShortTicks, bosses: false));
+
+    /// <summary>The start of the wider boss battles of Corvath.</summary>
+    [DevTask("replica", "brief-wider-bosses")]
+    public static void ShortBossesWider() => Print(CorvathBattles.WiderTicks(WiderShortTicks, bosses: true));
 
     /// <summary>The start of a few battles of both modes.</summary>
     [DevTask("replica", "short")]

@@ -52,9 +52,7 @@ internal static class LinkSoak
                 Console.Error.WriteLine($"a run's test process ended with {process.ExitCode}: see {log}");
             process.Dispose();
         }
-        int identical = said.Count(line =>
-            line.EndsWith(" ticks", StringComparison.Ordinal) && line.Contains(": identical, ")
-        );
+        int identical = said.Count(line => line.Contains(": identical, ", StringComparison.Ordinal));
         if (said.Count < expected)
             Report.Fault($"{expected - said.Count} runs said nothing");
         if (identical < expected)

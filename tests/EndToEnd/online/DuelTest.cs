@@ -13,8 +13,7 @@ public abstract class DuelTest : OnlineTest
 {
     protected const int BattleSeconds = 20;
 
-    /// <summary>Of the host's clock, for which a test waits for anything before it fails.</summary>
-    protected const int PatienceSeconds = 120;
+    private readonly Dictionary<string, (int Tick, double Since)> _standing = [];
 
     private OtherClient? _other;
     private Puppet? _puppet;
@@ -25,6 +24,12 @@ public abstract class DuelTest : OnlineTest
 
     /// <summary>Texts of the errors that the other client may log. Set it before <see cref="EnterLobby"/>.</summary>
     protected string[] ExcusedThere { get; set; } = [];
+
+    /// <summary>Of the host's clock, for which a test waits for anything before it fails.</summary>
+    protected virtual int PatienceSeconds => 120;
+
+    /// <summary>The longest that either client's battle stood at one tick, in the host's seconds, with the tick.</summary>
+    protected (double Seconds, int Tick, string Client) LongestStall { get; private set; }
 
     protected OtherClient Other => _other!;
     protected Glimpse Here => _puppet!.Now;
@@ -160,6 +165,17 @@ public abstract class DuelTest : OnlineTest
             samples.TryAdd((sample.Battle, sample.Tick), sample.Units);
     }
 
+    /// <summary>A battle stands while it is paused or waits, and not once its result is shown.</summary>
+    private void NoteStall(string client, Glimpse glimpse)
+    {
+        if (glimpse is not { Scene: nameof(GameScene), Tick: > 0 } || glimpse.Dialog == nameof(GameResultDialog))
+            _standing.Remove(client);
+        else if (!_standing.TryGetValue(client, out var standing) || standing.Tick != glimpse.Tick)
+            _standing[client] = (glimpse.Tick, Time.RealNow);
+        else if (Time.RealNow - standing.Since > LongestStall.Seconds)
+            LongestStall = (Time.RealNow - standing.Since, glimpse.Tick, client);
+    }
+
     private void RunFrame()
     {
         if (_other is null)
@@ -167,8 +183,12 @@ public abstract class DuelTest : OnlineTest
         else
             _other.RunFrame(() => _puppet!.RunFrame());
         Keep(Here, SamplesHere);
+        NoteStall("master", Here);
         if (_other is not null)
+        {
             Keep(There, SamplesThere);
+            NoteStall("other", There);
+        }
 
         // The sockets need real time, the more so while a time-out runs.
         Thread.Sleep(

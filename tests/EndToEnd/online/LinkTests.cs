@@ -24,6 +24,9 @@ public sealed class LinkTests : DuelTest
 
     private string _step = "";
 
+    /// <summary>Long enough that a battle which stands for a while and then goes on is told from one that never does.</summary>
+    protected override int PatienceSeconds => 300;
+
     /// <summary>The quick links, unless <see cref="LinkVariable"/> names one or is "all".</summary>
     public static TheoryData<string> Chosen =>
         Environment.GetEnvironmentVariable(LinkVariable) switch
@@ -61,7 +64,9 @@ public sealed class LinkTests : DuelTest
         Tell(
             plan,
             run,
-            (faults.Count == 0 ? $"identical, {ticks} ticks" : string.Join("; ", faults)) + LossesOn(links)
+            (faults.Count == 0 ? $"identical, {ticks} ticks" : string.Join("; ", faults))
+                + $" (longest stand {LongestStall.Seconds:0} s)"
+                + LossesOn(links)
         );
         Assert.True(faults.Count == 0, $"Over {plan}: {string.Join("\n", faults)}");
     }
@@ -86,8 +91,14 @@ public sealed class LinkTests : DuelTest
             Server.Accounts[There.Uid].Session!.CutFor(TimeSpan.FromSeconds(LinkPlan.CutSeconds));
         }
         PlayToResult();
-        var live = (Here: LastOf(SamplesHere), There: LastOf(SamplesThere));
+        // The master decides the end, and the other plays on until the finish reaches it: those ticks are no one's.
+        int end = LastOf(SamplesHere).Keys.Max();
+        var live = (Here: LastOf(SamplesHere, end), There: LastOf(SamplesThere, end));
         List<string> faults = [.. Compare("master", live.Here, "other", live.There)];
+
+        // A player who is away may be waited for as long as the rules allow, and no longer.
+        if (LongestStall is var (seconds, at, client) && seconds > GameRule.Data.GameDisconnectTimeOutSeconds)
+            faults.Add($"the {client}'s battle stood at tick {at} for {seconds:0} s");
 
         _step = "after the battle";
         GoHome();
@@ -110,9 +121,9 @@ public sealed class LinkTests : DuelTest
             && (!thereHas || There is { Scene: nameof(ReplayScene), Dialog: nameof(GameResultDialog) })
         );
         if (hereHas)
-            faults.AddRange(Compare("the master's live battle", live.Here, "its replay", LastOf(SamplesHere)));
+            faults.AddRange(Compare("the master's live battle", live.Here, "its replay", LastOf(SamplesHere, end)));
         if (thereHas)
-            faults.AddRange(Compare("the other's live battle", live.There, "its replay", LastOf(SamplesThere)));
+            faults.AddRange(Compare("the other's live battle", live.There, "its replay", LastOf(SamplesThere, end)));
         return (faults, live.Here.Keys.Count(live.There.ContainsKey));
     }
 
@@ -150,11 +161,16 @@ public sealed class LinkTests : DuelTest
             .Select(unit => unit.Split(':', 2))
             .ToDictionary(parts => int.Parse(parts[0], CultureInfo.InvariantCulture), parts => parts[1]);
 
-    /// <summary>The ticks of the latest battle or replay that a client showed.</summary>
-    private static Dictionary<int, string> LastOf(Dictionary<(int Battle, int Tick), string> samples)
+    /// <summary>The ticks of the latest battle or replay that a client showed, up to the end.</summary>
+    private static Dictionary<int, string> LastOf(
+        Dictionary<(int Battle, int Tick), string> samples,
+        int end = int.MaxValue
+    )
     {
         int last = samples.Keys.Max(key => key.Battle);
-        return samples.Where(sample => sample.Key.Battle == last).ToDictionary(sample => sample.Key.Tick, s => s.Value);
+        return samples
+            .Where(sample => sample.Key.Battle == last && sample.Key.Tick <= end)
+            .ToDictionary(sample => sample.Key.Tick, s => s.Value);
     }
 
     /// <summary>What the links lost, which a frozen battle may owe its freeze to.</summary>

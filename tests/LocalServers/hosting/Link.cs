@@ -3,11 +3,14 @@ namespace LocalServers;
 /// <summary>
 /// One player's own link to the servers, both ways: each packet is held back by <see cref="Lag"/> give or take
 /// <see cref="Jitter"/>, and a share of the room's pushed frames is lost. Its draws come from its own seeded chance, so
-/// that a run can be repeated.
+/// that a run can be repeated: the lags of each way and the losses from a stream of their own, so that the nth frame
+/// each way is held and lost alike however the two ways interleave.
 /// </summary>
 public sealed class Link(TimeSpan lag, TimeSpan jitter = default, double loss = 0, int seed = 1)
 {
-    private readonly Random _chance = new(seed);
+    private readonly Random _chance = new(3 * seed);
+    private readonly Random _sent = new(3 * seed + 1);
+    private readonly Random _received = new(3 * seed + 2);
 
     public TimeSpan Lag { get; } = lag;
 
@@ -35,10 +38,12 @@ public sealed class Link(TimeSpan lag, TimeSpan jitter = default, double loss = 
         + " ms"
         + (Loss > 0 ? $", {Loss:0.#%} lost" : "");
 
-    internal TimeSpan DrawLag()
+    /// <param name="isSent">Whether the packet goes to the client, rather than comes from it.</param>
+    internal TimeSpan DrawLag(bool isSent)
     {
-        lock (_chance)
-            return Lag + Jitter * (2 * _chance.NextDouble() - 1);
+        var chance = isSent ? _sent : _received;
+        lock (chance)
+            return Lag + Jitter * (2 * chance.NextDouble() - 1);
     }
 
     internal bool DrawLoss(string messageName)

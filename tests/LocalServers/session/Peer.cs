@@ -57,7 +57,7 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
     private bool IsLost(Packet packet) =>
         packet.Message is RoomMessageBase && faults.LinkOf(Session)?.DrawLoss(packet.MessageName) == true;
 
-    public void SendRaw(byte[] bytes) => _outgoing.Writer.TryWrite((bytes, Hold()));
+    public void SendRaw(byte[] bytes) => _outgoing.Writer.TryWrite((bytes, Hold(isSent: true)));
 
     /// <summary>Hangs up once all that was sent has gone out.</summary>
     public void Close() => _outgoing.Writer.TryComplete();
@@ -97,7 +97,7 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
                 await stream.ReadExactlyAsync(frame.AsMemory(sizeof(int), length));
                 var packet = _serializer.FromFrame(frame.AsSpan(0, sizeof(int) + length));
                 bool isHeld = faults.BothWays || faults.LinkOf(Session) is not null;
-                _incoming.Writer.TryWrite((packet, isHeld ? Hold() : Task.CompletedTask));
+                _incoming.Writer.TryWrite((packet, isHeld ? Hold(isSent: false) : Task.CompletedTask));
             }
         }
         finally
@@ -127,9 +127,9 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
     }
 
     /// <summary>A test's clock is stepped and has no timers, so it is polled.</summary>
-    private async Task Hold()
+    private async Task Hold(bool isSent)
     {
-        var lag = faults.LinkOf(Session)?.DrawLag() ?? faults.Lag + faults.Jitter * Random.Shared.NextDouble();
+        var lag = faults.LinkOf(Session)?.DrawLag(isSent) ?? faults.Lag + faults.Jitter * Random.Shared.NextDouble();
         var due = clock.GetUtcNow() + lag;
         await Task.Delay(faults.Delay);
         while (lag > TimeSpan.Zero && clock.GetUtcNow() < due && socket.Connected)
