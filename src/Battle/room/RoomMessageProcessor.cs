@@ -58,8 +58,6 @@ public sealed partial class RoomMessageProcessor : Component
     /// </summary>
     public bool SawWholeBattle { get; private set; }
 
-    private bool _lostSinceResynchronised;
-
     /// <summary>The one pump, which the app makes at start-up and keeps across scenes.</summary>
     public static RoomMessageProcessor Current
     {
@@ -77,7 +75,7 @@ public sealed partial class RoomMessageProcessor : Component
         _gameController = gameController;
         _sequenceId = 0;
         if (gameController is not null)
-            (SawWholeBattle, _lostSinceResynchronised) = (false, false);
+            SawWholeBattle = false;
         BeginLockStep(gameController);
     }
 
@@ -184,7 +182,6 @@ public sealed partial class RoomMessageProcessor : Component
     public void OnResynchronised(int furthestTick, IEnumerable<RoomMessageBase> handedBack)
     {
         _lockStep.Resynchronise(furthestTick, _lastReceivedSequenceIdMap, handedBack);
-        _lostSinceResynchronised = false;
         // The others may have lost this client's last mark, and its floor may not rise before they have it.
         _gameController?.ForgetMark();
     }
@@ -322,16 +319,7 @@ public sealed partial class RoomMessageProcessor : Component
 
     /// <summary>Whether every player's commands stamped up to the tick are here, this client's own echoed back too.</summary>
     private bool HasAllUpTo(int tick) =>
-        !_lostSinceResynchronised
-        && !_lockStep.Holds(tick)
-        && !_lockStep.IsBroken
-        && _sendMessageList.TrueForAll(sent => sent.ExecutionTick > tick);
-
-    /// <summary>
-    /// The connection broke: the frame that broke it may have carried anyone's commands, which only a
-    /// resynchronisation hands back, even where no break in the numbers shows it yet.
-    /// </summary>
-    public void OnConnectionLost() => _lostSinceResynchronised = true;
+        !_lockStep.Holds(tick) && !_lockStep.IsBroken && _sendMessageList.TrueForAll(sent => sent.ExecutionTick > tick);
 
     private void Enqueue(RoomMessageBase message)
     {

@@ -82,41 +82,28 @@ public sealed class LockStepTests : SkirmishTest
 
     /// <summary>
     /// The closed room resumes nothing: a paused battle counts on to the finish when all up to it is here, and ends
-    /// where it stands when something may be missing: a number of the master's, or whatever the frame that broke this
-    /// client's stream carried.
+    /// where it stands when a number of the master's is missing, for what it carried never comes.
     /// </summary>
     [Theory]
-    [InlineData("away", true)]
-    [InlineData("gap", false)]
-    [InlineData("cut", false)]
-    public void A_finish_that_finds_the_battle_paused_counts_on_to_its_tick_unless_something_may_be_missing(
-        string pause,
-        bool countsOn
-    )
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finish_that_finds_the_battle_paused_counts_on_to_its_tick_unless_something_is_missing(bool isLost)
     {
         using var battle = BeginOnline();
         FromOther(Mark(300));
         RunUntil(() => battle.Controller.GameControlTick >= 30);
-        if (pause == "cut")
-            _link.Cut();
-        else
-            Receive(
-                new RcPauseGame
-                {
-                    DisconnectedUserUid = RightId,
-                    GameEndTimeTicks = Clock.ServiceNow.AddSeconds(30).Ticks,
-                }
-            );
-        RunUntil(() => battle.Controller.IsGamePaused);
+        // The stream breaks, and the master's finish comes before the room has asked anyone to resynchronise.
+        _link.Cut();
+        Assert.True(battle.Controller.IsGamePaused);
         int pausedAt = battle.Controller.GameControlTick;
-        if (pause == "gap")
+        if (isLost)
             _numbers[RightId]++;
         const int finishTick = 90;
         FromOther(new RbFinishGame { WinnerSide = TeamSide.PlayerRight, ExecutionTick = finishTick });
 
         RunUntil(() => battle.Controller.IsBattleFinished);
         Assert.Equal(
-            (countsOn ? finishTick : pausedAt, countsOn),
+            (isLost ? pausedAt : finishTick, !isLost),
             (battle.Controller.GameControlTick, G.RoomMessageProcessor.SawWholeBattle)
         );
     }
