@@ -48,9 +48,6 @@ public sealed class LockStep
         (IsActive, IsClosed) = (false, false);
     }
 
-    /// <summary>Whether a break in some player's numbers shows that something of theirs was lost.</summary>
-    public bool IsBroken => _senders.Values.Any(sender => sender.IsBroken);
-
     /// <summary>Whether a command for the tick may still be on its way.</summary>
     public bool Holds(int tick) => IsActive && tick >= KnownBelow;
 

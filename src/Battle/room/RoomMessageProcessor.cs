@@ -99,8 +99,7 @@ public sealed partial class RoomMessageProcessor : Component
     /// A message without a tick runs at once. Online a stamped one waits for the step that counts its tick, even the
     /// tick about to be counted, so that a tick's commands run together in the room's order; offline one for the tick
     /// being counted runs at once. A late one runs at once too, for nothing is wound back for it: online the lock-step
-    /// makes that a fault, and it is logged. A finish that finds the battle paused waits for the next step, which counts
-    /// on to it or ends the battle where it stands.
+    /// makes that a fault, and it is logged. A finish that finds the battle paused runs at once, as nobody counts on.
     /// </summary>
     public void AddMessage(RoomMessageBase roomMessage)
     {
@@ -279,13 +278,10 @@ public sealed partial class RoomMessageProcessor : Component
     private bool IsDueLater(RoomMessageBase message, GameController controller) =>
         _lockStep.IsActive
             ? message.ExecutionTick >= controller.GameControlTick
+                && !(message is RbFinishGame && controller.IsGamePaused)
             : message.ExecutionTick > controller.GameControlTick;
 
-    /// <summary>
-    /// A finish that finds the battle paused would wait for a tick that nobody counts while the room, now closed, resumes
-    /// nothing. When every command up to its tick is here, the battle counts on to it and ends there, as on the client
-    /// that was not paused and in the replay; otherwise it ends where it stands.
-    /// </summary>
+    /// <summary>A finish queued before the battle paused ends it where it stands: it would wait for a tick that no client counts.</summary>
     private void RunQueuedFinish(GameController controller)
     {
         if (!_lockStep.IsActive || controller.IsBattleFinished)
@@ -294,16 +290,6 @@ public sealed partial class RoomMessageProcessor : Component
         {
             if (queued.Find(message => message is RbFinishGame) is not { } finish)
                 continue;
-            if (tick >= controller.GameControlTick && HasAllUpTo(tick))
-            {
-                _logger.LogWarning(
-                    "The battle is paused at {Now}, and counts on to the finish for tick {Tick}: all commands up to it are here.",
-                    controller.GameControlTick,
-                    tick
-                );
-                controller.ResumeGameForSync();
-                return;
-            }
             queued.Remove(finish);
             if (queued.Count == 0)
                 _tickMessages.Remove(tick);
@@ -316,10 +302,6 @@ public sealed partial class RoomMessageProcessor : Component
             return;
         }
     }
-
-    /// <summary>Whether every player's commands stamped up to the tick are here, this client's own echoed back too.</summary>
-    private bool HasAllUpTo(int tick) =>
-        !_lockStep.Holds(tick) && !_lockStep.IsBroken && _sendMessageList.TrueForAll(sent => sent.ExecutionTick > tick);
 
     private void Enqueue(RoomMessageBase message)
     {

@@ -80,34 +80,6 @@ public sealed class LockStepTests : SkirmishTest
         Assert.False(battle.Controller.IsGamePaused);
     }
 
-    /// <summary>
-    /// The closed room resumes nothing: a paused battle counts on to the finish when all up to it is here, and ends
-    /// where it stands when a number of the master's is missing, for what it carried never comes.
-    /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_finish_that_finds_the_battle_paused_counts_on_to_its_tick_unless_something_is_missing(bool isLost)
-    {
-        using var battle = BeginOnline();
-        FromOther(Mark(300));
-        RunUntil(() => battle.Controller.GameControlTick >= 30);
-        // The stream breaks, and the master's finish comes before the room has asked anyone to resynchronise.
-        _link.Cut();
-        Assert.True(battle.Controller.IsGamePaused);
-        int pausedAt = battle.Controller.GameControlTick;
-        if (isLost)
-            _numbers[RightId]++;
-        const int finishTick = 90;
-        FromOther(new RbFinishGame { WinnerSide = TeamSide.PlayerRight, ExecutionTick = finishTick });
-
-        RunUntil(() => battle.Controller.IsBattleFinished);
-        Assert.Equal(
-            (isLost ? pausedAt : finishTick, !isLost),
-            (battle.Controller.GameControlTick, G.RoomMessageProcessor.SawWholeBattle)
-        );
-    }
-
     private HeadlessBattle BeginOnline()
     {
         _room = new OnlineRoom();
