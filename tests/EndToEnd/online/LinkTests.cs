@@ -218,7 +218,7 @@ public sealed record LinkPlan(string Name, LinkSpec Master, LinkSpec Other, int?
     ];
 
     /// <summary>Those that <c>./test</c> tries.</summary>
-    public static IEnumerable<LinkPlan> Quick => All.Where(plan => plan.Name is "jitter-cut");
+    public static IEnumerable<LinkPlan> Quick => All.Where(plan => plan.Name is "jitter-cut" or "slow-other");
 
     public bool Loses => Master.Loss > 0 || Other.Loss > 0;
 
