@@ -283,6 +283,22 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_page_under_a_lesson_s_curtain_and_the_finger_goes_along()
+    {
+        Resume(TwoBattles, untilTold: 860503);
+        var deck = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
+        var spells = (DeckEditTab)deck.TabController.CurrentTabPage!;
+        Host.RunUntil(() => Pupil.Finger is not null);
+        float fingerY = Pupil.Finger!.Root.ScreenCenter.Y;
+
+        Ui.Wheel(spells.Accessor.CollectionCount, -2);
+        Ui.Wait(0.5);
+        Assert.True(spells.Accessor.ScrollView.Offset > 0);
+        Assert.True(TutorialHelper.IsLessonGuiding);
+        Assert.NotEqual(fingerY, Pupil.Finger!.Root.ScreenCenter.Y);
+    }
+
+    [Fact]
     public void The_upgrade_lesson_s_hand_rests_on_nothing_but_the_upgrade_button()
     {
         Resume(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, untilTold: 860706);
