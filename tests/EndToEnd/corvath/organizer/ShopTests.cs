@@ -105,6 +105,34 @@ public sealed class ShopTests : OrganizerTest
         static DailyBonusRewardSlot[] Cells(DailyBonusSlot slot) => [.. slot.Root.GetBelow<DailyBonusRewardSlot>()];
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_day_of_every_calendar_reads_at_the_smallest_type_or_larger(string language)
+    {
+        // The smallest type of the interface.
+        const float Least = 18;
+        Options = Options with { Language = language };
+        Enter();
+        Clicks("UiDailyBonusButton");
+        Ui.Wait(1);
+        var labels = Slots<DailyBonusSlot>()
+            .SelectMany(slot => slot.Root.GetBelow<DailyBonusRewardSlot>())
+            .SelectMany(cell => cell.Root.Tree().OfType<Label>())
+            .Where(label => label.IsLive && label.Text != "")
+            .ToArray();
+
+        Assert.Contains(labels, label => label.Text.Contains(Unit.Table[Paladin].Name, StringComparison.Ordinal));
+        Assert.All(
+            labels,
+            label =>
+                Assert.True(
+                    !label.Overflows && label.Flowed.Lines.Min(line => line.FontSize) >= Least - 0.01f,
+                    $"{label.Text} at {label.Flowed.Lines.Min(line => line.FontSize):0.#}"
+                )
+        );
+    }
+
     [Fact]
     public void A_collected_wagon_says_how_long_until_its_next_round_and_offers_it_when_the_hour_turns()
     {
