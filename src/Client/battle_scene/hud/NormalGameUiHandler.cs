@@ -67,9 +67,12 @@ public partial class NormalGameUiHandler : GameUiHandler
         ChampionUis.OnShow(duration);
         if (UsesEmotions)
             EmotionUis.OnShow(duration);
-        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent, TopBarUis);
+        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent, TopBarUis, GuidesOverField);
         _optionAccessor?.Root.Active = true;
     }
+
+    /// <summary>Where hints of the HUD's own stand over the field, which the names and numbers keep clear of.</summary>
+    protected virtual IEnumerable<Rect> GuidesOverField() => [];
 
     protected void HideUis(float duration)
     {

@@ -36,6 +36,9 @@ public sealed partial class TutorialNormalGameUiHandler(
 
     public override void ResetSurrenderButton() { }
 
+    protected override IEnumerable<Rect> GuidesOverField() =>
+        HudPieces.WhereShown(below.GuideTextBox, below.PauseText, above.GuideNarration);
+
     public override void OnGuideNarration(TutorialTriggerActionGuideNarration action)
     {
         // There is one balloon, so the new speech takes it over.
