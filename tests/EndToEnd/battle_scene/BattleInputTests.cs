@@ -69,6 +69,30 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
+    public void A_card_under_the_pointer_tells_what_it_does_until_the_pointer_leaves_it()
+    {
+        Begin();
+        var description = Screen.IndicatorDescription;
+        (BattleCardSlot Slot, string Title)[] cards =
+        [
+            (SlotOf(Fireball), SpellCard.Table[Fireball].Name),
+            (Hud.ChampionSlots[0], Hud.ChampionSlots[0].BattleChampionCard!.ChampionCard.Name),
+        ];
+        foreach (var (slot, title) in cards)
+        {
+            Ui.Hover(slot.Root);
+            Ui.Wait(0.1);
+            Assert.True(description.Visible);
+            Assert.Equal(title, description.Accessor.Title.Text);
+            Assert.False(description.Root.ScreenRect.Overlaps(slot.Root.ScreenRect));
+        }
+        Ui.MoveTo(OnScreen(Ground(-8, 2)));
+        Ui.Wait(0.1);
+        Assert.False(description.Visible);
+        Assert.Equal(10, Mana);
+    }
+
+    [Fact]
     public void A_spell_released_before_the_last_one_lands_takes_the_place_of_its_marks()
     {
         Aiming.Start([Fireball, ArrowRain]);
