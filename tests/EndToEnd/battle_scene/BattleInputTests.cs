@@ -320,6 +320,31 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
+    public void A_drag_from_anywhere_on_the_skill_s_lit_button_over_its_champion_aims_the_skill_and_not_the_view()
+    {
+        Begin(champion: Pyromancer);
+        var champion = PlaceChampion(Ground(-16, 0));
+        Host.RunUntil(() => champion.IsActiveSkillActivated, 30);
+        Ui.Wait(0.5);
+        var glow = champion.MiniStatusUiChampion!.ActiveSkillButtonGlow;
+        var camera = CameraController.CurrentCamera!;
+        Vector2 center = OnScreen(glow.Position);
+        float radius = (camera.WorldToScreen(glow.ToWorld(new(glow.Rect.XMax, glow.Rect.Center.Y, 0))).XY() - center).X;
+        // Most of the way out along a diagonal, on the gold light round the icon.
+        Vector2 start = center + new Vector2(0.7f * radius / MathF.Sqrt(2));
+        float field = OnScreen(Vector3.Zero).X;
+
+        Ui.PressAt(start);
+        Ui.MoveTo(OnScreen(Ground(-9, 2)));
+        Host.RunFrames(3);
+        Assert.Single(Marks, mark => mark.Name == "ui_skill_range");
+        Assert.Equal(field, OnScreen(Vector3.Zero).X, 1);
+        Ui.Release();
+        Ui.Wait(1);
+        Assert.False(champion.IsActiveSkillActivated);
+    }
+
+    [Fact]
     public void A_skill_bubble_over_the_own_champion_leaves_its_skill_button_in_sight()
     {
         Begin(champion: Pyromancer);
