@@ -86,10 +86,43 @@ public sealed class BattleInputTests : GameTest
             Assert.Equal(title, description.Accessor.Title.Text);
             Assert.False(description.Root.ScreenRect.Overlaps(slot.Root.ScreenRect));
         }
+        // A champion's card tells its two levels apart: the card's badge, and the one over the figure.
+        var champion = Hud.ChampionSlots[0].BattleChampionCard!.Champion!;
+        Assert.EndsWith(
+            $"Level {champion.Grade + 1} in this battle (badge on the card) · card level {champion.CardLevel} (badge over the figure)",
+            description.Accessor.Desc.Text
+        );
         Ui.MoveTo(OnScreen(Ground(-8, 2)));
         Ui.Wait(0.1);
         Assert.False(description.Visible);
         Assert.Equal(10, Mana);
+    }
+
+    [Fact]
+    public void A_champion_card_says_what_its_countdown_waits_for()
+    {
+        Begin();
+        var slot = Hud.ChampionSlots[0];
+        var champion = PlaceChampion(Ground(-16, 0));
+        string Mark() => slot.Accessor.OnFieldMark.IsLive ? slot.Accessor.OnFieldMark_Text.Text : "";
+        Assert.Equal("In battle", Mark());
+
+        // From its fall until it may be summoned again, each countdown's colour comes with its word.
+        champion.UpdateHp(-champion.Hp, 0, 0, SkillActionType.None, 0, HpTextUpdateType.None);
+        Host.RunUntil(() => champion.IsDeadOrDespawned && slot.IsInCool, 5);
+        var seen = new HashSet<(string, Color)> { (Mark(), slot.CoolTimeColor) };
+        // With the mana to summon it at hand, only its rest is left to wait for.
+        ShownBattle.Scene.Controller.OnUpdateChampionMana(Team.Id, GameRule.Data.ChampionManaUnitMax);
+        Host.RunUntil(
+            () =>
+            {
+                if (slot.IsInCool)
+                    seen.Add((Mark(), slot.CoolTimeColor));
+                return !slot.IsInCool;
+            },
+            90
+        );
+        Assert.Equal(new HashSet<(string, Color)> { ("Resting", Palette.Enemy), ("Needs mana", Palette.Text) }, seen);
     }
 
     [Fact]
