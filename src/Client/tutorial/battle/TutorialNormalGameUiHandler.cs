@@ -138,6 +138,9 @@ public sealed partial class TutorialNormalGameUiHandler(
         balloon.KillTweens();
         balloon.LocalScale = new(0.4f);
         Tween.Sequence(balloon).Append(balloon.ScaleTo(1.2f, 0.1f)).Append(balloon.ScaleTo(1, 0.1f));
+        // It shows as the queen comes in and its first words are typed, not as an empty box ahead of her.
+        balloon.Opacity = 0;
+        balloon.OpacityTo(1, 0.25f);
 
         // Each step of the typing time adds the same share of the text, counted in whole numbers so that ten letters
         // over thirty steps come one every third step, and the typing sound goes on until the last letter is out.
