@@ -69,6 +69,63 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
+    public void A_card_under_the_pointer_tells_what_it_does_until_the_pointer_leaves_it()
+    {
+        Begin();
+        var description = Screen.IndicatorDescription;
+        (BattleCardSlot Slot, string Title)[] cards =
+        [
+            (SlotOf(Fireball), SpellCard.Table[Fireball].Name),
+            (Hud.ChampionSlots[0], Hud.ChampionSlots[0].BattleChampionCard!.ChampionCard.Name),
+        ];
+        foreach (var (slot, title) in cards)
+        {
+            Ui.Hover(slot.Root);
+            Ui.Wait(0.1);
+            Assert.True(description.Visible);
+            Assert.Equal(title, description.Accessor.Title.Text);
+            Assert.False(description.Root.ScreenRect.Overlaps(slot.Root.ScreenRect));
+        }
+        // A champion's card tells its two levels apart: the card's badge, and the one over the figure.
+        var champion = Hud.ChampionSlots[0].BattleChampionCard!.Champion!;
+        Assert.EndsWith(
+            $"Level {champion.Grade + 1} in this battle (badge on the card) · card level {champion.CardLevel} (badge over the figure)",
+            description.Accessor.Desc.Text
+        );
+        Ui.MoveTo(OnScreen(Ground(-8, 2)));
+        Ui.Wait(0.1);
+        Assert.False(description.Visible);
+        Assert.Equal(10, Mana);
+    }
+
+    [Fact]
+    public void A_champion_card_says_what_its_countdown_waits_for()
+    {
+        Begin();
+        var slot = Hud.ChampionSlots[0];
+        var champion = PlaceChampion(Ground(-16, 0));
+        string Mark() => slot.Accessor.OnFieldMark.IsLive ? slot.Accessor.OnFieldMark_Text.Text : "";
+        Assert.Equal("In battle", Mark());
+
+        // From its fall until it may be summoned again, each countdown's colour comes with its word.
+        champion.UpdateHp(-champion.Hp, 0, 0, SkillActionType.None, 0, HpTextUpdateType.None);
+        Host.RunUntil(() => champion.IsDeadOrDespawned && slot.IsInCool, 5);
+        var seen = new HashSet<(string, Color)> { (Mark(), slot.CoolTimeColor) };
+        // With the mana to summon it at hand, only its rest is left to wait for.
+        ShownBattle.Scene.Controller.OnUpdateChampionMana(Team.Id, GameRule.Data.ChampionManaUnitMax);
+        Host.RunUntil(
+            () =>
+            {
+                if (slot.IsInCool)
+                    seen.Add((Mark(), slot.CoolTimeColor));
+                return !slot.IsInCool;
+            },
+            90
+        );
+        Assert.Equal(new HashSet<(string, Color)> { ("Resting", Palette.Enemy), ("Needs mana", Palette.Text) }, seen);
+    }
+
+    [Fact]
     public void A_spell_released_before_the_last_one_lands_takes_the_place_of_its_marks()
     {
         Aiming.Start([Fireball, ArrowRain]);
@@ -293,6 +350,31 @@ public sealed class BattleInputTests : GameTest
         Ui.Wait(2.5);
         Assert.True(enemy.Hp < hp);
         Assert.Equal((false, false), (champion.IsActiveSkillActivated, IsAiming));
+    }
+
+    [Fact]
+    public void A_drag_from_anywhere_on_the_skill_s_lit_button_over_its_champion_aims_the_skill_and_not_the_view()
+    {
+        Begin(champion: Pyromancer);
+        var champion = PlaceChampion(Ground(-16, 0));
+        Host.RunUntil(() => champion.IsActiveSkillActivated, 30);
+        Ui.Wait(0.5);
+        var glow = champion.MiniStatusUiChampion!.ActiveSkillButtonGlow;
+        var camera = CameraController.CurrentCamera!;
+        Vector2 center = OnScreen(glow.Position);
+        float radius = (camera.WorldToScreen(glow.ToWorld(new(glow.Rect.XMax, glow.Rect.Center.Y, 0))).XY() - center).X;
+        // Most of the way out along a diagonal, on the gold light round the icon.
+        Vector2 start = center + new Vector2(0.7f * radius / MathF.Sqrt(2));
+        float field = OnScreen(Vector3.Zero).X;
+
+        Ui.PressAt(start);
+        Ui.MoveTo(OnScreen(Ground(-9, 2)));
+        Host.RunFrames(3);
+        Assert.Single(Marks, mark => mark.Name == "ui_skill_range");
+        Assert.Equal(field, OnScreen(Vector3.Zero).X, 1);
+        Ui.Release();
+        Ui.Wait(1);
+        Assert.False(champion.IsActiveSkillActivated);
     }
 
     [Fact]

@@ -172,6 +172,39 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void Unlike_numbers_over_one_unit_stand_side_by_side_near_it_rather_than_climb_into_a_ladder()
+    {
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        Ui.Wait(0.5);
+        var unit = Battle.EnemyTeamHandler.AliveUnitObjs.First(unit => unit.TableId == 205003);
+        var fonts = GameSceneRule.Instance.FontRules;
+        // A melee's blows of several kinds, none of which adds to the one before it.
+        (string, GameSceneRule.FloatFontSetting)[] blows =
+        [
+            ("36", fonts.DefaultDamageFont),
+            ("40", fonts.MagicalSkillDamageFont),
+            ("133", fonts.FixedSkillDamageFont),
+            ("36", fonts.DefaultDamageFont),
+        ];
+        foreach (var (text, font) in blows)
+        {
+            FloatingTextManager.ShowFloatingText(unit, text, font);
+            Ui.Wait(0.1);
+        }
+
+        var texts = FloatingTextManager.GetFloatingTexts(unit.Id);
+        Assert.Equal(["36", "40", "133", "36"], texts.Select(text => text.Text.Text));
+        Assert.All(texts, text => Assert.True(text.IsSeen));
+        // Each at its own height, none climbing over another, and none far from its unit.
+        Assert.All(texts, text => Assert.Equal(text.Place!.Value.Y, text.ScreenBox!.Value.Y));
+        Assert.All(texts, text => Assert.InRange(text.ScreenBox!.Value.Center.X - text.Place!.Value.Center.X, -80, 80));
+        var drawn = Marks.Shown().Where(mark => mark.Kind == Marks.Kind.Text).ToList();
+        Assert.Equal(4, drawn.Count(mark => blows.Any(blow => blow.Item1 == mark.What)));
+        Assert.Empty(Marks.Overlapping(drawn));
+    }
+
+    [Fact]
     public void A_number_lifted_or_held_back_by_a_crowd_still_counts_its_twin_and_shows_once_room_comes_free()
     {
         ShownBattle.Start();

@@ -459,6 +459,24 @@ public sealed class TutorialTests : GameTest
     private static IEnumerable<Type> KindsOf<T>() =>
         typeof(T).Assembly.GetTypes().Where(type => type.IsSealed && type.IsSubclassOf(typeof(T)));
 
+    [Fact]
+    public void A_champion_s_level_up_over_the_lesson_s_hint_stands_clear_of_it()
+    {
+        Resume(None, untilTold: 860108);
+        var scene = (TutorialScene)G.ActiveSceneObject;
+        var hint = scene.TutorialBelowAccessor.GuideTextBox;
+        var champion = Battle.MyTeamHandler.AliveUnitObjs.First(unit => unit.UnitObjectType == UnitObjectType.Champion);
+        // Where its words would stand in the middle of the hint.
+        var camera = CameraController.CurrentCamera!;
+        var ground = camera.ScreenToRay(hint.WorldRect.Center - new Vector2(0, 60)).MeetGround()!.Value;
+        champion.Node.Position = ground;
+        FloatingTextManager.ShowFloatingText(champion, "Level up!", GameSceneRule.Instance.FontRules.GradeUpFont);
+        var text = FloatingTextManager.GetFloatingTexts(champion.Id)[^1];
+        Ui.Wait(0.2);
+        Assert.True(hint.IsLive && text.Place!.Value.Overlaps(hint.WorldRect));
+        Assert.False(text.IsSeen && text.ScreenBox!.Value.Overlaps(hint.WorldRect));
+    }
+
     private void Resume(UserTutorial finished, int untilTold)
     {
         StartWithPlayer();

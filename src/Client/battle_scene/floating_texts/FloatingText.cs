@@ -33,6 +33,9 @@ public sealed class FloatingText : Component
 
     /// <summary>How far, in screen units, this text stands above its place to keep clear of older ones.</summary>
     private float _lift;
+
+    /// <summary>How far, in screen units, it stands to the right of its place, beside another number.</summary>
+    private float _aside;
     private bool _isCrowdedOut = true;
 
     /// <summary>How far its animation has raised it, in canvas units.</summary>
@@ -60,7 +63,7 @@ public sealed class FloatingText : Component
     )
     {
         (_style, _siblings, _age, IsPaused, _sideways) = (fontSetting, siblings, 0, false, sideways);
-        (_lift, _rise, _scale, _isCrowdedOut) = (0, 0, PopOf(fontSetting.AnimationType).Scale, true);
+        (_lift, _aside, _rise, _scale, _isCrowdedOut) = (0, 0, 0, PopOf(fontSetting.AnimationType).Scale, true);
         _followed = fontSetting.IsFollowObject ? unit : null;
         siblings.Add(this);
         Node.Position = unit.Position with { X = unit.Position.X + sideways, Y = fontSetting.OffsetPosY + unit.Height };
@@ -112,16 +115,18 @@ public sealed class FloatingText : Component
     public Rect? Place => PlaceBox();
 
     /// <summary>Where it stands on the screen, roughly; null without a battle camera.</summary>
-    public Rect? ScreenBox => PlaceBox() is { } box ? box with { Y = box.Y + _lift } : null;
+    public Rect? ScreenBox => PlaceBox() is { } box ? box with { X = box.X + _aside, Y = box.Y + _lift } : null;
 
     /// <summary>
     /// Raises the text, in screen units above its place, to stay clear of the given boxes, or lowers it a little
-    /// where what covers it hangs from above, as the top of the screen does. Where a crowd leaves no clear place near
-    /// its unit, it waits unseen, its time standing still, until one comes free: the unit's like amounts add to it
-    /// meanwhile, so no number is lost.
+    /// where what covers it hangs from above, as the top of the screen does. Where only other numbers stand in its
+    /// way, it first stands beside them at the same height, so that a melee's numbers fan out near the unit rather
+    /// than climb over one another. Where a crowd leaves no clear place near its unit, it waits unseen, its time
+    /// standing still, until one comes free: the unit's like amounts add to it meanwhile, so no number is lost.
     /// </summary>
+    /// <param name="taken">What it must keep clear of: the first <paramref name="marks"/> are not numbers.</param>
     /// <returns>Where it will then stand, or null when it is not shown.</returns>
-    public Rect? KeepClearOf(IReadOnlyList<Rect> taken)
+    public Rect? KeepClearOf(IReadOnlyList<Rect> taken, int marks)
     {
         // Marks that only touch still read as one, so each keeps a little air round it.
         const float air = 3;
@@ -131,13 +136,48 @@ public sealed class FloatingText : Component
         foreach (int step in Steps)
         {
             var lifted = box with { Y = box.Y + step * (box.Height + air) };
-            if (taken.Any(lifted.Grow(air).Overlaps))
+            // Where it stood aside last, while that is still clear, so that it does not hop back and forth.
+            foreach (var at in IsNear(_aside) ? [lifted with { X = box.X + _aside }, lifted] : (Rect[])[lifted])
+            {
+                if (!Overlaps(at, 0, taken.Count))
+                    return Stand(at);
+            }
+            if (Overlaps(lifted, 0, marks))
                 continue;
-            (_lift, _isCrowdedOut) = (lifted.Y - box.Y, false);
-            return lifted;
+            // Just past the numbers in the way, on the nearer side first.
+            var inTheWay = taken.Skip(marks).Where(lifted.Grow(air).Overlaps).ToList();
+            float left = inTheWay.Min(other => other.X) - air - box.Width - box.X;
+            float right = inTheWay.Max(other => other.XMax) + air - box.X;
+            foreach (float aside in -left < right ? [left, right] : (float[])[right, left])
+            {
+                var beside = lifted with { X = box.X + aside };
+                if (IsNear(aside) && !Overlaps(beside, 0, taken.Count))
+                    return Stand(beside);
+            }
         }
         return null;
+
+        bool Overlaps(Rect at, int from, int to)
+        {
+            for (int i = from; i < to; i++)
+            {
+                if (at.Grow(air).Overlaps(taken[i]))
+                    return true;
+            }
+            return false;
+        }
+
+        bool IsNear(float aside) => aside != 0 && Math.Abs(aside) <= MostAside * box.Width;
+
+        Rect Stand(Rect at)
+        {
+            (_lift, _aside, _isCrowdedOut) = (at.Y - box.Y, at.X - box.X, false);
+            return at;
+        }
     }
+
+    /// <summary>How far beside its place a number may stand, in its own widths, and still be read as its unit's.</summary>
+    private const float MostAside = 2;
 
     /// <summary>Up to four heights up, then one or two down.</summary>
     private static readonly int[] Steps = [0, 1, 2, 3, 4, -1, -2];
@@ -222,7 +262,12 @@ public sealed class FloatingText : Component
         _body.LocalScale = new Vector3(_scale);
         _rise = rise * Ease.OutQuad.At(t);
         float perUnit = CameraController.CurrentCamera is { } camera ? ScreenUnitsPerCanvasUnit(camera) : 1;
-        _body.AnchoredPosition = new Vector2(0, _rise + _lift / (perUnit > 0 ? perUnit : 1));
+        float perScreenUnit = 1 / (perUnit > 0 ? perUnit : 1);
+        // The mirrored view of the player on the right turns the canvas round, and what stands aside with it.
+        _body.AnchoredPosition = new Vector2(
+            _aside * perScreenUnit * MathF.Sign(Node.LocalScale.X),
+            _rise + _lift * perScreenUnit
+        );
         _body.Opacity = _isCrowdedOut ? 0 : Geometry.Clamp01((1 - t) / FadeShare);
         if (_followed is not null)
         {

@@ -86,9 +86,10 @@ public static class FloatingTextManager
             if (mark.Get<IFieldName>()?.PlaceThisFrame() is { } moved)
                 taken.Add(moved);
         }
+        int marks = taken.Count;
         foreach (var text in AllTexts.Where(text => text.IsShowing).OrderByDescending(text => text.Age))
         {
-            if (text.KeepClearOf(taken) is { } box)
+            if (text.KeepClearOf(taken, marks) is { } box)
                 taken.Add(box);
         }
     }

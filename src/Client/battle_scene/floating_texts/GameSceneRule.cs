@@ -49,7 +49,12 @@ public sealed class GameSceneRule
         private static readonly FloatFontSetting White = Style(FloatingAnimationType.Damage, 0xFFFFFF, 0xFFE9B0, 50);
         private static readonly FloatFontSetting Violet = Style(FloatingAnimationType.Damage, 0xBE5AF0, 0xC88CC8);
         private static readonly FloatFontSetting Amber = Style(FloatingAnimationType.Damage, 0xDCBE00, 0xD28C3C);
-        private static readonly FloatFontSetting Brass = Style(FloatingAnimationType.Exp, 0xCDB33E, 0xD6CB95);
+
+        // Pale brass reads on snow only inside a heavier outline.
+        private static readonly FloatFontSetting Brass = Style(FloatingAnimationType.Exp, 0xCDB33E, 0xD6CB95) with
+        {
+            OutlineThickness = 1.3f,
+        };
         private static readonly FloatFontSetting Buff = Following(FloatingAnimationType.Buff, 0x4678E6, 0x82A0E6);
         private static readonly FloatFontSetting Mana = Buff with { AnimationType = FloatingAnimationType.Exp };
 

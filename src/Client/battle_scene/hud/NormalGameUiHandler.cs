@@ -46,6 +46,8 @@ public partial class NormalGameUiHandler : GameUiHandler
         SpellUis.Init(TeamHandler);
         ChampionUis.Init(TeamHandler);
         TeamHandler.SpellCastSent += OnSpellCastSent;
+        foreach (BattleCardSlot slot in HandSlots)
+            slot.Hovered += OnCardHovered;
         if (G.Uc.User.TierLevel <= GameRule.Data.BeginnerTierLevel)
         {
             SpellUis.ShowNormalSlotGuide();
@@ -67,9 +69,12 @@ public partial class NormalGameUiHandler : GameUiHandler
         ChampionUis.OnShow(duration);
         if (UsesEmotions)
             EmotionUis.OnShow(duration);
-        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent, TopBarUis);
+        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent, TopBarUis, GuidesOverField);
         _optionAccessor?.Root.Active = true;
     }
+
+    /// <summary>Where hints of the HUD's own stand over the field, which the names and numbers keep clear of.</summary>
+    protected virtual IEnumerable<Rect> GuidesOverField() => [];
 
     protected void HideUis(float duration)
     {

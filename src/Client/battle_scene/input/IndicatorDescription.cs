@@ -37,8 +37,8 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
     public void SetByBattleChampionSlot(BattleChampionSlot slot)
     {
         (_indicatorMode, _battleChampionSlot) = (IndicatorMode.Champion, slot);
-        if (slot.BattleChampionCard?.ChampionCard is { } card)
-            Set(card.Name, ChampionTitle, card.Description);
+        if (slot.BattleChampionCard is { ChampionCard: { } card } held)
+            Set(card.Name, ChampionTitle, $"{card.Description}\n{LevelsOf(held.Champion)}");
     }
 
     public void SetByActiveSkill(UnitObject actor, BattleChampionSlot? slot)
@@ -47,6 +47,19 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
         var unit = Unit.Table[actor.TableId];
         Set(unit.ActiveSkillName, ChampionTitle, unit.ActiveSkillSimpleDescription);
     }
+
+    /// <summary>
+    /// The card's badge counts the champion's level in this battle, which experience raises; the badge over the
+    /// figure counts its card's level, which upgrades raise.
+    /// </summary>
+    private static string LevelsOf(UnitObject? champion) =>
+        champion is null
+            ? ""
+            : Nls.Format(
+                "이번 전투 레벨 {0}(카드 배지) · 카드 레벨 {1}(유닛 위 배지)",
+                champion.Grade + 1,
+                champion.CardLevel
+            );
 
     /// <summary>Leaves the box hidden until <see cref="Show"/>.</summary>
     public void Set(string title, Color titleColor, string description)

@@ -60,7 +60,8 @@ public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStat
             ActiveSkillButtonDisabled
         );
         var target = ActiveSkillButton.AddChild(new Node("Target") { Layer = Constant.Layer.Billboard });
-        target.Add(new SphereVolume { Radius = ButtonSize * 0.6f });
+        // As far out as the gold light round the icon, which a player takes for the button too.
+        target.Add(new SphereVolume { Radius = ButtonSize * 0.85f });
         bar.With(
             Image.Solid(Palette.Outline).Size(BarWidth - 4, 5).With(SkillChargeSlider).On(Anchor.Bottom, 0, -1.5f),
             Disc(Palette.Outline, 24).With(GradeProgress, LevelBadge(19).On(Anchor.Center)).On(Anchor.Left, -9, -1),

@@ -9,7 +9,7 @@ public sealed class TutorialAboveAccessor : Accessor
     public Image GuideGesture_ChampionSlot { get; } = HeldCard(Palette.Ally, Icons.Crown);
     public Image GuideGesture_SpellSlot { get; } = HeldCard(Palette.Mana, Icons.Mana);
     public Image GuideGesture_UltimateSpellSlot { get; } = HeldCard(Palette.Gold, Icons.Star);
-    public Widget GuideNarration { get; } = Row(0).Hidden();
+    public Widget GuideNarration { get; } = new Widget().Hidden();
     public Image GuideNarration_Balloon { get; } = new(Skin.Bubble);
     public Label GuideNarration_Balloon_Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel);
 
@@ -27,18 +27,16 @@ public sealed class TutorialAboveAccessor : Accessor
     {
         foreach (Image held in HeldCards)
             GuideGesture.Root.AddChild(held).MoveToFirst();
-        Image queen = Theme.Icon(size: 240);
+        Image queen = Theme.Icon(size: 200);
         queen.LoadSpriteAsync(ResourceCategoryType.IllustUnit, TutorialHelper.MentorResourceName);
         GuideNarration_Balloon_Text.VerticalAlign = Align.Center;
-        GuideNarration_Balloon
-            .Size(480, 132)
-            .AlignSelf(Align.Center)
-            .With(GuideNarration_Balloon_Text.Stretch(24, 16, 24, 20));
-        return Overlay(
-                GuideNarration.With(queen, GuideNarration_Balloon).At(Anchor.BottomLeft, NarrationHiddenX, 150),
-                GuideGesture
-            )
-            .Untouchable();
+        // The queen stands in the corner over the cards, and her words just above them, below the lower lane, so that
+        // neither hides the field where the player's champion fights.
+        GuideNarration_Balloon.Size(600, 100).With(GuideNarration_Balloon_Text.Stretch(24, 12, 24, 16));
+        GuideNarration
+            .Size(788, 260)
+            .With(queen.At(Anchor.BottomLeft, 0, 0), GuideNarration_Balloon.At(Anchor.BottomLeft, 188, 152));
+        return Overlay(GuideNarration.At(Anchor.BottomLeft, NarrationHiddenX, 8), GuideGesture).Untouchable();
     }
 
     private static Image HeldCard(Color color, Sprite symbol) =>

@@ -36,6 +36,9 @@ public sealed partial class TutorialNormalGameUiHandler(
 
     public override void ResetSurrenderButton() { }
 
+    protected override IEnumerable<Rect> GuidesOverField() =>
+        HudPieces.WhereShown(below.GuideTextBox, below.PauseText, above.GuideNarration);
+
     public override void OnGuideNarration(TutorialTriggerActionGuideNarration action)
     {
         // There is one balloon, so the new speech takes it over; and a hint still up from before the player acted
@@ -135,6 +138,9 @@ public sealed partial class TutorialNormalGameUiHandler(
         balloon.KillTweens();
         balloon.LocalScale = new(0.4f);
         Tween.Sequence(balloon).Append(balloon.ScaleTo(1.2f, 0.1f)).Append(balloon.ScaleTo(1, 0.1f));
+        // It shows as the queen comes in and its first words are typed, not as an empty box ahead of her.
+        balloon.Opacity = 0;
+        balloon.OpacityTo(1, 0.25f);
 
         // Each step of the typing time adds the same share of the text, counted in whole numbers so that ten letters
         // over thirty steps come one every third step, and the typing sound goes on until the last letter is out.

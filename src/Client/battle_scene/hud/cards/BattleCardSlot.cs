@@ -4,7 +4,7 @@ namespace Client;
 /// What spell and champion slots have in common: how they answer the finger, their guide and their lock. What a touch
 /// does is for the battle input to decide.
 /// </summary>
-public abstract class BattleCardSlot : ScreenPart
+public abstract class BattleCardSlot : ScreenPart, IHoverHandler
 {
     public const float SpellCardHideDuation = 0.1f;
 
@@ -29,6 +29,11 @@ public abstract class BattleCardSlot : ScreenPart
     }
 
     protected bool WantsGuide => _isShowSlotGuide && !_isSlotPressed;
+
+    /// <summary>The pointer came over the card, or left it.</summary>
+    public event Action<BattleCardSlot, bool>? Hovered;
+
+    public void OnHover(bool isOver) => Hovered?.Invoke(this, isOver);
 
     public void Lock() => IsLocked = true;
 

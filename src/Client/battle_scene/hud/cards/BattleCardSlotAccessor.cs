@@ -54,12 +54,16 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
         Image.Solid(Palette.Gold.Lighter(0.3f)).Set(gauge => gauge.BottomColor = Palette.DeepGold);
     public Label LevelText { get; } = Theme.Hud(size: 18);
 
-    /// <summary>Tells a champion that fights from one that waits to be summoned, both of which light their card.</summary>
+    /// <summary>
+    /// Tells a champion that fights from one that waits to be summoned, both of which light their card, and what a
+    /// card's countdown waits for: a fallen champion's rest, or the mana to summon it.
+    /// </summary>
     public Image OnFieldMark { get; } = new Image(Skin.Capsule(Palette.Ally)).Hidden();
+    public Label OnFieldMark_Text { get; } = Theme.Hud(Nls.Str("전투 중"), 18).OneLine();
 
     protected override Widget Build()
     {
-        OnFieldMark.With(Theme.Hud(Nls.Str("전투 중"), 18).OneLine().Stretch(8, 0, 8, 0));
+        OnFieldMark.With(OnFieldMark_Text.Stretch(8, 0, 8, 0));
         Image skillTrack = Image
             .Solid(Palette.Outline)
             .Set(track => track.CornerRadius = 3)
@@ -81,7 +85,7 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
                 Guide(132),
                 LockUis.On(Anchor.Center, 0, 34),
                 CoolTimeText.On(Anchor.Center, 0, -4),
-                OnFieldMark.Size(104, 28).At(Anchor.Top, 0, -18),
+                OnFieldMark.Size(120, 28).At(Anchor.Top, 0, -18),
                 BottomUis
             )
             .Size(126, 148)

@@ -165,7 +165,16 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
         Accessor.SpawnableEffect.Active = isOpen && CurrentLayout == Layout.Spawnable;
         Accessor.ReinforcedEffect.Active = CurrentLayout == Layout.Reinforced;
         Accessor.SkillUsableEffect.Active = CurrentLayout == Layout.SkillUsable;
-        Accessor.OnFieldMark.Active = isOpen && isFighting;
+        // The countdown is red while a fallen champion rests, and white while the mana to summon it gathers.
+        (string? state, Color tint) =
+            !isOpen ? (null, Palette.Ally)
+            : isFighting ? (Nls.Str("전투 중"), Palette.Ally)
+            : CurrentLayout == Layout.InCoolTime ? (Nls.Str("휴식 중"), Palette.Danger)
+            : CurrentLayout == Layout.ManaLack ? (Nls.Str("마나 부족"), Palette.Mana)
+            : (null, Palette.Ally);
+        Accessor.OnFieldMark.Active = state is not null;
+        if (state is not null)
+            (Accessor.OnFieldMark_Text.Text, Accessor.OnFieldMark.Sprite) = (state, Skin.Capsule(tint));
         Accessor.SlotGuide.Active = isOpen && WantsGuide && Accessor.SlotGuide_Text.Text != "";
         Accessor.Icon.Grey = IsLocked || IsInCool;
         Accessor.Icon.Color = Accessor.Icon.Grey ? new Color(0.55f, 0.55f, 0.55f) : Color.White;

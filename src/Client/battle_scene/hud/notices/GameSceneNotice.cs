@@ -18,18 +18,26 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     private (TeamHandler Own, TeamHandler Enemy)? _teams;
     private GameSceneTopBar? _topBar;
     private Widget? _spellNoticeParent;
+    private Func<IEnumerable<Rect>>? _guides;
 
     private BattleNoticeLog[] Logs => [Accessor.AllyBattle, Accessor.EnemyBattle];
 
     /// <param name="topBar">What stands above the notices, which the names and numbers over the field keep clear of too.</param>
+    /// <param name="guides">Where else the HUD stands over the field, as a lesson's hints do.</param>
     public void OnInit(
         TeamHandler teamHandler,
         TeamHandler enemyTeamHandler,
         Widget spellNoticeParent,
-        GameSceneTopBar topBar
+        GameSceneTopBar topBar,
+        Func<IEnumerable<Rect>>? guides = null
     )
     {
-        (_teams, _spellNoticeParent, _topBar) = ((teamHandler, enemyTeamHandler), spellNoticeParent, topBar);
+        (_teams, _spellNoticeParent, _topBar, _guides) = (
+            (teamHandler, enemyTeamHandler),
+            spellNoticeParent,
+            topBar,
+            guides
+        );
         FloatingTextManager.KeepClearOfMarksIn(spellNoticeParent, OverField);
         HideOverlays();
         Accessor.AllyBattle.Visible = G.GameContext.IsReplay;
@@ -48,7 +56,8 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
                 Accessor.Event,
                 Accessor.CancelledAction,
             ])
-            .Concat(_topBar?.OverField() ?? []);
+            .Concat(_topBar?.OverField() ?? [])
+            .Concat(_guides?.Invoke() ?? []);
 
     public void OnHide()
     {
