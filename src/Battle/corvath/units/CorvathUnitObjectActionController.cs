@@ -11,7 +11,7 @@ public class CorvathUnitObjectActionController : DefaultUnitObjectActionControll
 
     public override void OnUpdate(UnitObject unitObj)
     {
-        if (GameStateController.Instance is not null)
+        if (unitObj.Arena is not null)
             base.OnUpdate(unitObj);
     }
 
