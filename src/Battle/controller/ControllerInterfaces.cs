@@ -77,7 +77,7 @@ public interface IUnitArena : IGameStateController, IUnitSpawnController;
 public interface ISkillToolController;
 
 /// <summary>Holds the current <see cref="ISkillToolController"/>, the current battle's controller first.</summary>
-public sealed class SkillToolController : InterfaceExposer<ISkillToolController>
+internal sealed class SkillToolController : InterfaceExposer<ISkillToolController>
 {
     public static new ISkillToolController? Instance =>
         Fight.Current?.Controller ?? InterfaceExposer<ISkillToolController>.Instance;

@@ -190,7 +190,7 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
 }
 
 /// <summary>The force with which a side enters a Corvath battle.</summary>
-public sealed class CorvathTeamHandlerArgument : TeamHandler.Argument
+internal sealed class CorvathTeamHandlerArgument : TeamHandler.Argument
 {
     public required BattleArrayDescription[] BattleArrayDescriptionList { get; init; }
     public ResearchBoosterStateContext? ResearchBoosterStateContext { get; init; }
