@@ -12,7 +12,7 @@ internal static class FieldGallery
 
     private static void Stage()
     {
-        G.MapManager = MapManager.Create();
+        G.BeginFight(Scenes.Root.AddChild("Battle"), MapManager.Create());
         Scenery.Create("meadow", G.MapManager.MapObjects);
         Scenes
             .Root.AddChild("Camera")
@@ -63,7 +63,7 @@ internal static class FieldGallery
         var team = new Team(isAlly ? TeamSide.PlayerLeft : TeamSide.PlayerRight);
         if (
             Unit.Table.Values.FirstOrDefault(row => row.UnitObjectType == kind) is not { } row
-            || G.UnitObjectManager.Spawn(team, row.Id, null, isAlly, 7, 0) is not { } unit
+            || Fight.Current!.Units.Spawn(team, row.Id, null, isAlly, 7, 0) is not { } unit
         )
             return null;
         (unit.Id, unit.Controller) = ((int)(x * 100 + z), new Posing());

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Battle;
 
 /// <summary>Waits in the battle's own time.</summary>
-public static class RoutineUtility
+internal static class RoutineUtility
 {
     public static IEnumerator WaitForSecondsOnFixedUpdate(float seconds) => BattleClock.StepSeconds(seconds);
 

@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Battle;
 
 /// <summary>Converts between the engine's vectors, those of the tables and those on the wire.</summary>
-public static class VectorExtensions
+internal static class VectorExtensions
 {
     public static Vector2 ToVector2(this Vector2f v) => new(v.X, v.Y);
 

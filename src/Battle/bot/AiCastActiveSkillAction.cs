@@ -1,7 +1,7 @@
 namespace Battle.Bot;
 
 /// <summary>A bot fires a champion's active skill.</summary>
-public sealed record AiCastActiveSkillAction(UnitChampion Champion) : AiAction
+internal sealed record AiCastActiveSkillAction(UnitChampion Champion) : AiAction
 {
     /// <summary>The healthiest champion whose skill is ready.</summary>
     public static AiCastActiveSkillAction? Choose(AiArgument view) =>

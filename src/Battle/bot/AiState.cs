@@ -1,7 +1,7 @@
 namespace Battle.Bot;
 
 /// <summary>A bot's stance.</summary>
-public abstract class AiState
+internal abstract class AiState
 {
     public abstract AiStateType StateType { get; }
 
@@ -18,7 +18,7 @@ public abstract class AiState
 }
 
 /// <summary>Plays whatever it can, until it is outmatched or spent.</summary>
-public sealed class FightingState : AiState
+internal sealed class FightingState : AiState
 {
     public override AiStateType StateType => AiStateType.Fighting;
     public override AiUsableStateFlag AiCardUseTypeFlag => AiUsableStateFlag.Fighting;
@@ -37,7 +37,7 @@ public sealed class FightingState : AiState
 }
 
 /// <summary>Saves mana until the gauge is full or a real attack reaches its base.</summary>
-public sealed class RestState : AiState
+internal sealed class RestState : AiState
 {
     public override AiStateType StateType => AiStateType.Rest;
     public override AiUsableStateFlag AiCardUseTypeFlag => AiUsableStateFlag.Rest;

@@ -6,9 +6,9 @@ namespace Battle.Bot;
 /// </summary>
 public static class BotChance
 {
-    private static Random Source => World.Get<Dice>().Source;
-
-    public static void SetSeed(int seed) => World.Get<Dice>().Source = new Random(seed);
+    /// <summary>The current battle's, which its seed starts.</summary>
+    private static Random Source =>
+        Fight.Current?.BotDice ?? throw new InvalidOperationException("No battle is running.");
 
     /// <summary>From 0 to below the length.</summary>
     public static int GetRandomIndex(int length) => Source.Next(length);
@@ -21,9 +21,4 @@ public static class BotChance
     public static float GetRandom(float min, float max) => PortableMath.Lerp(min, max, GetRandomFloat());
 
     public static bool RollDice(float ratio) => GetRandomFloat() < ratio;
-
-    private sealed class Dice
-    {
-        public Random Source { get; set; } = new(0);
-    }
 }

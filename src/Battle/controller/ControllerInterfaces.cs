@@ -70,8 +70,18 @@ public interface IUnitSpawnController
     Routine Run(IEnumerator body);
 }
 
+/// <summary>
+/// The battle that a unit believes it is in, which its maker gives it: a battle's controller, or the organizer's clock
+/// that never starts.
+/// </summary>
+public interface IUnitArena : IGameStateController, IUnitSpawnController;
+
 /// <summary>Marks a controller under which skills can be tried out.</summary>
 public interface ISkillToolController;
 
-/// <summary>Holds the current <see cref="ISkillToolController"/>.</summary>
-public sealed class SkillToolController : InterfaceExposer<ISkillToolController>;
+/// <summary>Holds the current <see cref="ISkillToolController"/>, the current battle's controller first.</summary>
+internal sealed class SkillToolController : InterfaceExposer<ISkillToolController>
+{
+    public static new ISkillToolController? Instance =>
+        Fight.Current?.Controller ?? InterfaceExposer<ISkillToolController>.Instance;
+}

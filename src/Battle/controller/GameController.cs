@@ -8,23 +8,21 @@ namespace Battle.Controller;
 /// Owns one battle. It turns fixed steps into control ticks, the only clock by which a battle is decided, and holds
 /// the teams, the units and the seeded generator. See <see cref="StepOrder"/> for what happens within a step.
 /// </summary>
-public abstract partial class GameController
-    : Component,
-        IGameStateController,
-        IUnitSpawnController,
-        ISkillToolController
+public abstract partial class GameController : Component, IUnitArena, ISkillToolController
 {
-    private readonly ControllerInstanceAccessor<IGameStateController> _gameStateControllerAccessor = new();
-    private readonly ControllerInstanceAccessor<IUnitSpawnController> _unitSpawnControllerAccessor = new();
-    private readonly ControllerInstanceAccessor<ISkillToolController> _skillToolControllerAccessor = new();
     private readonly List<TeamHandler> _teamHandlers = [];
     private TeamHandler? _myTeamHandler;
     private TeamHandler? _enemyTeamHandler;
     private IBattleSession? _session;
     private int _stampFloor;
+    private Fight? _fight;
 
-    /// <summary>The running battle's controller; null between battles.</summary>
-    public static GameController? Instance => GameStateController.Instance as GameController;
+    /// <summary>The current battle's controller; null between battles.</summary>
+    public static GameController? Instance => Fight.Current?.Controller;
+
+    /// <summary>The battle that this controller runs, which was current when it was added.</summary>
+    public Fight Fight =>
+        _fight ?? throw new InvalidOperationException("This controller has not been added to a battle.");
 
     /// <summary><see cref="Instance"/>, for code that only runs within a battle.</summary>
     public static GameController Current => Instance ?? throw new InvalidOperationException("No battle is running.");
@@ -85,8 +83,7 @@ public abstract partial class GameController
     public void SetRandomSeed(int seed)
     {
         InGameRandom = new SubtractiveRandom(seed);
-        UnitObject.SetRandomSeed(seed);
-        BotChance.SetSeed(~seed);
+        Fight.Reseed(seed);
     }
 
     public int GetInGameRandomIndex(int length) => InGameRandom.Next(length);
@@ -266,12 +263,12 @@ public abstract partial class GameController
             session.OnReconnected += OnReconnected;
             session.OnDisconnected += OnConnectionClosed;
         }
-        RoomMessageProcessor.Current.SetGameController(this);
+        Fight.Pump.SetGameController(this);
     }
 
     protected sealed override void OnCreate()
     {
-        Publish(this);
+        _fight = Fight.Adopt(this);
         OnAwakeCalled();
     }
 
@@ -283,12 +280,8 @@ public abstract partial class GameController
             _session.OnReconnected -= OnReconnected;
             _session.OnDisconnected -= OnConnectionClosed;
         }
-        if (Instance != this)
-            return;
-        Publish(null);
         // A battle that is left before its end must not leave its units to jostle those of the next.
-        FieldObjects.Instance.OnBattleFinished();
-        RoomMessageProcessor.Current.SetGameController(null);
+        _fight?.Detach(this);
     }
 
     public long LastCountedStep { get; private set; } = -1;
@@ -321,12 +314,5 @@ public abstract partial class GameController
             OnRegenerateManaPerRegenTick();
             OnRegenerateChampionManaPerRegenTick();
         }
-    }
-
-    private void Publish(GameController? controller)
-    {
-        _gameStateControllerAccessor.SetController(controller);
-        _unitSpawnControllerAccessor.SetController(controller);
-        _skillToolControllerAccessor.SetController(controller);
     }
 }

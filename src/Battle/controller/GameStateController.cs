@@ -1,4 +1,11 @@
 namespace Battle.Controller;
 
-/// <summary>Holds the current <see cref="IGameStateController"/>.</summary>
-public sealed class GameStateController : InterfaceExposer<IGameStateController>;
+/// <summary>
+/// Holds the current <see cref="IGameStateController"/>: the current battle's controller, or, while no battle has one,
+/// whatever published itself, such as the organizer's clock.
+/// </summary>
+public sealed class GameStateController : InterfaceExposer<IGameStateController>
+{
+    public static new IGameStateController? Instance =>
+        Fight.Current?.Controller ?? InterfaceExposer<IGameStateController>.Instance;
+}

@@ -5,7 +5,7 @@ namespace Battle.Controller;
 /// engine finds the contacts of attack objects, and then resumes the routines that wait for a step (skills, deaths,
 /// refills). So a command stamped T runs after everything of tick T − 1 and before anything of tick T.
 /// </summary>
-public static class StepOrder
+internal static class StepOrder
 {
     /// <summary>The commands stamped with the tick that is about to be counted.</summary>
     public const int Pump = -300;

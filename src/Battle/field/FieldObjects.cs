@@ -3,7 +3,9 @@ namespace Battle.Field;
 /// <summary>The living units of both sides, in the order in which they came.</summary>
 public sealed class FieldObjects
 {
-    public static FieldObjects Instance => World.Get<FieldObjects>();
+    /// <summary>Those of the current battle.</summary>
+    public static FieldObjects Instance =>
+        Fight.Current?.OnField ?? throw new InvalidOperationException("No battle is running.");
 
     public List<UnitObject> UnitObjects { get; } = [];
 

@@ -13,12 +13,10 @@ public partial class MapManager : Component
     private readonly SideArea _right = new();
     private Vector2[][] _centerWallTypeInvalidSpawnAreas = [];
 
-    /// <summary>The field of the present battle, which its scene provides.</summary>
-    public static MapManager Current
-    {
-        get => World.Get<FieldSlot>().Map ?? throw new InvalidOperationException("No battlefield has been set up.");
-        set => World.Get<FieldSlot>().Map = value;
-    }
+    /// <summary>The field of the current battle, which its scene provides.</summary>
+    public static MapManager Current => Running.Field;
+
+    private static Fight Running => Fight.Current ?? throw new InvalidOperationException("No battle is running.");
 
     public void InitSpawableArea()
     {
@@ -196,10 +194,5 @@ public partial class MapManager : Component
         public Vector2[][] Holes { get; set; } = [];
         public Vector2 Min { get; set; }
         public Vector2 Max { get; set; }
-    }
-
-    private sealed class FieldSlot
-    {
-        public MapManager? Map { get; set; }
     }
 }

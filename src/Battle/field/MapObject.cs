@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Field;
 
 /// <summary>Scenery with a volume, which attack objects can strike.</summary>
-public sealed class MapObject : Component, IContactListener
+internal sealed class MapObject : Component, IContactListener
 {
     /// <summary>Nearly every swing and blast grazes the ground, so it heeds only what is meant for the map.</summary>
     public bool IsGround { get; init; }

@@ -1,7 +1,7 @@
 namespace Battle.Movement;
 
 /// <summary>Makes the move states of a classic battle. Other modes replace some and leave the rest to it.</summary>
-public class DefaultMoveStateFactory : MoveSystem.IStateFactory
+internal class DefaultMoveStateFactory : MoveSystem.IStateFactory
 {
     public virtual MoveBaseState? CreateState(
         MoveStateType stateType,

@@ -310,8 +310,11 @@ public sealed partial class RoomMessageProcessor
 
     private IEnumerator ProcessPauseGame(RcPauseGame rc)
     {
-        yield return Wait.Until(() => _gameController is { Initialized: true });
-        _gameController?.PauseGame(rc.DisconnectedUserUid, rc.GameEndTimeTicks);
+        // Between battles the pause is for the battle whose scene is on its way.
+        yield return Wait.Until(() => Paused() is { Initialized: true });
+        Paused()?.PauseGame(rc.DisconnectedUserUid, rc.GameEndTimeTicks);
+
+        GameController? Paused() => _gameController ?? (this == BetweenBattles ? GameController.Instance : null);
     }
 
     /// <summary>The command that spawns the actor may not have run yet.</summary>

@@ -59,10 +59,19 @@ public sealed partial class RoomMessageProcessor : Component
     /// </summary>
     public bool SawWholeBattle { get; private set; }
 
-    /// <summary>The one pump, which the app makes at start-up and keeps across scenes.</summary>
-    public static RoomMessageProcessor Current
+    /// <summary>The current battle's pump, or between battles the one that takes what the room says then.</summary>
+    public static RoomMessageProcessor Current =>
+        Fight.Current?.Pump
+        ?? BetweenBattles
+        ?? throw new InvalidOperationException("No room message pump has been made.");
+
+    /// <summary>
+    /// Takes what the room says while no battle is under way: that a room is prepared, or that a player has left or is
+    /// away before the battle's scene has made its own pump. The app makes it at start-up and keeps it across scenes.
+    /// </summary>
+    public static RoomMessageProcessor? BetweenBattles
     {
-        get => World.Get<Slot>().Value ?? throw new InvalidOperationException("No room message pump has been made.");
+        get => World.Get<Slot>().Value;
         set => World.Get<Slot>().Value = value;
     }
 

@@ -54,4 +54,4 @@ public sealed class BattleSpellCard(int id, byte spellCardLevel, SpellCard spell
 }
 
 /// <summary>An amount of mana and the most there can be.</summary>
-public readonly record struct ManaInfo(int Mana, int ManaMax);
+internal readonly record struct ManaInfo(int Mana, int ManaMax);

@@ -169,7 +169,7 @@ public partial class PlayerTeamHandler
             ChangeMana((int)(mana * gainedManaPercent));
 
         if (CardOf(unit) is not { } card)
-            World.Get<UnitObjectManager>().Despawn(unit);
+            Controller.Fight.Units.Despawn(unit);
         else if (despawnedBySkill)
             card.OnChampionDeadByDespawnSkill(GameRule.Data.ChampionRespawnCoolTimeAfterDespawnSkill);
     }
@@ -194,7 +194,7 @@ public partial class PlayerTeamHandler
 
     private void SpawnTeamObject(int id, byte level, Vector3 position)
     {
-        Team = World.Get<UnitObjectManager>().SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true);
+        Team = Controller.Fight.Units.SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true);
         Team.Id = id;
         Team.OnSpawn(position);
         AliveUnitObjs.Add(Team);
@@ -212,7 +212,7 @@ public partial class PlayerTeamHandler
 
     /// <summary>Null for a row of an unknown kind.</summary>
     private UnitObject? MakeUnit(int tableId, ushort level, float modelOffsetY = 0) =>
-        World.Get<UnitObjectManager>().Spawn(this, tableId, TeamParent, IsAlly, level, Layer, modelOffsetY);
+        Controller.Fight.Units.Spawn(this, tableId, TeamParent, IsAlly, level, Layer, modelOffsetY);
 
     private void EnterField(UnitObject unit, int id, Vector3 position, SkillExecutionInfo? info, int degree)
     {

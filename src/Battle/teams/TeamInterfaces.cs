@@ -12,7 +12,7 @@ public interface ITeamPropertyAccessor
 }
 
 /// <summary>Puts on the field what a spawn command names.</summary>
-public interface IUnitSpawnHandler
+internal interface IUnitSpawnHandler
 {
     /// <returns>False when the team cannot summon that champion.</returns>
     bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info);

@@ -7,7 +7,7 @@ namespace Battle.Units;
 /// or slower it goes under it. Each keeps its factor while a stronger one holds the unit, so that it can take over again
 /// when that one ends.
 /// </summary>
-public sealed class CrowdControlSteering
+internal sealed class CrowdControlSteering
 {
     /// <summary>When several are left, the earliest here steers.</summary>
     private static readonly (CrowdControlType Control, MoveStateType Move)[] Steerings =

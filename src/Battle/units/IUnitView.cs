@@ -86,7 +86,7 @@ public interface IUnitView
 }
 
 /// <summary>The view of a unit that nobody watches.</summary>
-public sealed class NoUnitView : IUnitView
+internal sealed class NoUnitView : IUnitView
 {
     public static readonly NoUnitView Instance = new();
 

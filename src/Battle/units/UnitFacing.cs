@@ -3,7 +3,7 @@ namespace Battle.Units;
 /// <summary>
 /// Which way a unit faces, and the turn towards the facing it was last given, made at a fixed rate one step at a time.
 /// </summary>
-public sealed class UnitFacing(UnitObject unit)
+internal sealed class UnitFacing(UnitObject unit)
 {
     private const float TurnDegreesPerSecond = 360;
     private const float SmallestTurn = 0.1f;

@@ -7,7 +7,7 @@ namespace Battle.Units;
 /// mark of an opponent's spell. They count frames, and stand still while the unit is not updated, as in a pause.
 /// Nothing here bears on the battle.
 /// </summary>
-public sealed class UnitMarkTimers(UnitObject unit)
+internal sealed class UnitMarkTimers(UnitObject unit)
 {
     private const float HitFlashSeconds = 0.1f;
 

@@ -25,9 +25,7 @@ public abstract partial class UnitObject
             return;
 
         var position = info.Position.ToVector3Engine();
-        List<UnitObject>? targets = UnitSpawnController.Instance?.FindUnits(info.TargetIds) is { } found
-            ? [.. found]
-            : null;
+        List<UnitObject>? targets = Arena?.FindUnits(info.TargetIds) is { } found ? [.. found] : null;
         var aim = targets is [var first, ..] ? first : null;
         float speed = 1;
         switch (type)
@@ -172,7 +170,7 @@ public abstract partial class UnitObject
             && UnitObjectType.IsChampion()
             && skillActionType is SkillActionType.Passive or SkillActionType.Active
         )
-            UnitSpawnController.Instance?.OnSkillCanceled(TeamId, this, skillActionType);
+            Arena?.OnSkillCanceled(TeamId, this, skillActionType);
         if (State == BasicStateType.Action)
             SetStateAndAnimation(BasicStateType.Idle);
 
@@ -244,7 +242,7 @@ public abstract partial class UnitObject
 
     private void ReportExecuted(SkillActionType type)
     {
-        var controller = UnitSpawnController.Instance;
+        var controller = Arena;
         if (type == SkillActionType.Default && UnitObjectType.IsHonorBuilding())
             controller?.OnDefaultSkillExecutedOfHonorBuilding(TeamId);
         else if (type == SkillActionType.Passive)

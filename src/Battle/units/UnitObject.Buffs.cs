@@ -140,7 +140,7 @@ public abstract partial class UnitObject
         {
             case StatusType.MaxHp:
                 if (UnitObjectType.IsSummoner())
-                    GameStateController.Instance?.OnChangeSummonerMaxHp(TeamId);
+                    Arena?.OnChangeSummonerMaxHp(TeamId);
                 OnUpdateHpUi(value, Hp, ShieldHp);
                 break;
             case StatusType.SkillChargeSpeed:
@@ -150,7 +150,7 @@ public abstract partial class UnitObject
                 SkillSystem.UpdateDefaultAttackCoolTimer();
                 break;
             case StatusType.ManaRegenerationSpeed:
-                GameStateController.Instance?.OnChangeManaRegenSpeed(TeamId);
+                Arena?.OnChangeManaRegenSpeed(TeamId);
                 break;
         }
     }

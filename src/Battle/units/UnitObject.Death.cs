@@ -34,14 +34,7 @@ public abstract partial class UnitObject
         SetAnimation(isDeathMotionSkip ? BasicStateType.Idle : BasicStateType.Dead, forcePlay: true);
         BuffSystem.OnDead();
         CrowdControlSystem.OnDead();
-        UnitSpawnController.Instance?.OnUnitDead(
-            TeamId,
-            this,
-            attackUnitObj,
-            attackUnitId,
-            attackSpellCardId,
-            isDropExp
-        );
+        Arena?.OnUnitDead(TeamId, this, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
         StartDying(needWait: !isDeathMotionSkip);
     }
 
@@ -84,7 +77,7 @@ public abstract partial class UnitObject
     }
 
     // The dead have left their team's list, so nobody tells them that the battle is over.
-    private static bool HasBattleEnded => GameStateController.Instance is not { IsBattleFinished: false };
+    private bool HasBattleEnded => Arena is not { IsBattleFinished: false };
 
     protected virtual void StartDying(bool needWait)
     {

@@ -18,9 +18,9 @@ public abstract partial class UnitObject
 
     public bool AlreadyShowActiveSkillWarmUpEffect { get; protected set; }
 
-    /// <summary>A hit's effect where no unit was struck.</summary>
+    /// <summary>A hit's effect where no unit was struck, in the current battle.</summary>
     public static void ShowHitEffect(string? hitEffectName, Vector3 hitPosition) =>
-        World.Get<UnitObjectManager>().Skin?.ShowHitEffect(hitEffectName, hitPosition);
+        Fight.Current?.Units.Skin?.ShowHitEffect(hitEffectName, hitPosition);
 
     public void ShowActiveSkillNoticeEffect() => View.Show(UnitMarker.ActiveSkillAvailable);
 

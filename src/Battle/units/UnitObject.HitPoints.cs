@@ -23,11 +23,9 @@ public abstract partial class UnitObject
     public int Hp { get; protected set; }
     public virtual int ShieldHp => BuffSystem.ShieldHp;
 
-    /// <summary>Starts the sequence from which all units draw their critical hits.</summary>
-    public static void SetRandomSeed(int randomSeed) => World.Get<Luck>().CriticalRandom = new(randomSeed);
-
+    /// <summary>The units of a battle draw their critical hits from one sequence, which its seed starts.</summary>
     public bool CheckCriticalHit() =>
-        World.Get<Luck>().CriticalRandom.NextDouble() < GetStatusValue(StatusType.CriticalChance);
+        BattleOrFail.CriticalRandom.NextDouble() < GetStatusValue(StatusType.CriticalChance);
 
     /// <summary>Whether the hit points, as a share of the maximum with its shield, lie in this closed range.</summary>
     public bool CheckHpInRange(float minHp, float maxHp)
@@ -97,7 +95,7 @@ public abstract partial class UnitObject
         if (Hp > 0 || !Env.GameContext.IsMaster)
             return;
         if (rest < 0)
-            UnitSpawnController.Instance?.FindUnit(sourceId)?.OnKillTarget();
+            Arena?.FindUnit(sourceId)?.OnKillTarget();
         RoomTaskProcessor.SyncDeadUnitObject(TeamId, Id, sourceId, sourceUnitId, sourceSpellCardId);
     }
 
@@ -124,7 +122,7 @@ public abstract partial class UnitObject
     protected void Heal(int amount) => UpdateHp(amount, 0, 0, SkillActionType.None, 0, HpTextUpdateType.Heal);
 
     private static void UpdateDeal(UnitObject actor, int dealAmount) =>
-        UnitSpawnController.Instance?.OnDamageDealed(actor.TeamId, actor, dealAmount);
+        actor.Arena?.OnDamageDealed(actor.TeamId, actor, dealAmount);
 
     private static HpTextUpdateType TextTypeOf(BehaviourDescDamage desc, bool critical, bool isDefault) =>
         desc.DamageDescription?.DamageType switch
@@ -155,9 +153,4 @@ public abstract partial class UnitObject
         Heal((int)(GetStatusValue(StatusType.MaxHp) * desc.HealPercentage));
 
     private void OnUpdateHpUi(float maxHp, float hp, float shieldHp) => View.ShowHp(maxHp, hp, shieldHp);
-
-    private sealed class Luck
-    {
-        public SubtractiveRandom CriticalRandom { get; set; } = new(0);
-    }
 }

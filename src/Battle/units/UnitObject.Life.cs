@@ -81,7 +81,7 @@ public abstract partial class UnitObject
         Looks.Reset();
         SkillSystem.Reset();
         ResetState();
-        UnitSpawnController.Instance?.OnUnitSpawned(TeamId, this);
+        Arena?.OnUnitSpawned(TeamId, this);
         InitCoolOnSpawn();
         View.ShowStatusBar(UnitObjectType.IsActivatedOnSpawn());
         OnSpawnCompleted();
@@ -104,7 +104,7 @@ public abstract partial class UnitObject
         CurrentTarget = null;
         IsSpawnCompleted = false;
         Collider?.Enabled = false;
-        UnitSpawnController.Instance?.OnUnitDespawned(TeamId, this, despawnedBySkill, gainedManaPercent);
+        Arena?.OnUnitDespawned(TeamId, this, despawnedBySkill, gainedManaPercent);
     }
 
     public virtual void OnBattleFinished()

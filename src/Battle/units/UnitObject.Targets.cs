@@ -56,7 +56,7 @@ public abstract partial class UnitObject
     private UnitObject? PickTarget(TeamSide targetTeamSide, bool force)
     {
         _candidates.Clear();
-        UnitSpawnController.Instance?.CollectTargetableUnits(
+        Arena?.CollectTargetableUnits(
             targetTeamSide,
             IsSiegeCrowdControl ? _attackableTypeFlag & UnitObjectTypeFlag.SiegeTargetable : _attackableTypeFlag,
             targetTeamSide == TeamSide ? Id : -1,

@@ -83,6 +83,19 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
     public CapsuleVolume? Collider { get; private set; }
 
     public IUnitObjectActionController Controller { get; set; } = DefaultUnitObjectActionController.Instance;
+
+    /// <summary>What made the unit; null for one made by hand.</summary>
+    public UnitObjectManager? Maker { get; internal set; }
+
+    /// <summary>
+    /// The battle the unit is in, which its maker gives it whatever battle is current; one made by hand is in the
+    /// current one.
+    /// </summary>
+    public IUnitArena? Arena => Maker is { } maker ? maker.Arena : Arena as IUnitArena;
+
+    /// <summary>The battle whose draws the unit takes.</summary>
+    private Fight BattleOrFail =>
+        Maker?.Owner ?? Fight.Current ?? throw new InvalidOperationException($"{this} takes no part in a battle.");
     public SkillSystem SkillSystem => _skillSystem ?? throw NotInitialized();
 
     /// <inheritdoc cref="SkillSystem.CoolTimes"/>
@@ -158,8 +171,7 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
     /// Runs a battle routine on the battle's controller, so that it ends with the battle, and not with the unit, whose
     /// own routines stop when the game does. A unit outside any battle runs it itself.
     /// </summary>
-    protected Routine RunInBattle(IEnumerator body) =>
-        UnitSpawnController.Instance is { } battle ? battle.Run(body) : Run(body);
+    protected Routine RunInBattle(IEnumerator body) => Arena is { } battle ? battle.Run(body) : Run(body);
 
     private InvalidOperationException NotInitialized() => new($"This {GetType().Name} takes no part in a battle.");
 

@@ -3,8 +3,19 @@ namespace Battle.Units;
 /// <summary>Makes units from their rows, on the nodes and with the views of its <see cref="Skin"/>, and takes them back.</summary>
 public sealed class UnitObjectManager : IUnitObjectTypeToType
 {
+    /// <summary>A maker of units outside any battle, such as those that stand on the organizer's boards.</summary>
+    public UnitObjectManager(IUnitArena? arena = null) => Arena = arena;
+
+    internal UnitObjectManager(Fight owner) => Owner = owner;
+
     /// <summary>What makes the units' nodes from content and shows them; without one, nobody sees them.</summary>
     public IUnitSkin? Skin { get; set; }
+
+    /// <summary>The battle that the units believe they are in: their clock, where they find each other and report.</summary>
+    public IUnitArena? Arena { get; internal set; }
+
+    /// <summary>The battle whose draws the units take; null for a maker of its own.</summary>
+    internal Fight? Owner { get; set; }
 
     public IUnitObjectActionController UnitObjectController => DefaultUnitObjectActionController.Instance;
 
@@ -60,6 +71,7 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
         node.Get<IUnitModels>()?.Model.LocalPosition = new Vector3(0, modelOffsetPosY, 0);
         InitCollider(node, row.Height, row.Radius, modelOffsetPosY);
         var unit = node.Add((UnitObject)Activator.CreateInstance(kind)!);
+        unit.Maker = this;
         unit.Controller = converter.UnitObjectController;
         unit.View = Skin?.CreateView(unit) ?? NoUnitView.Instance;
         var arg = new UnitObject.Argument(teamHandler, isAlly, layer, level)
@@ -86,6 +98,7 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
     )
     {
         var team = new Node("TeamObject").Add<UnitTeam>();
+        team.Maker = this;
         team.Controller = (converter ?? this).UnitObjectController;
         InitUnitObject(new UnitObject.Argument(teamHandler, isAlly, layer, level), parentTf, team, 1);
         return team;

@@ -1,4 +1,11 @@
 namespace Battle.Units;
 
-/// <summary>Where units find the controller that they report to.</summary>
-public sealed class UnitSpawnController : InterfaceExposer<IUnitSpawnController>;
+/// <summary>
+/// Where units made by hand find the controller that they report to: the current battle's, or, while no battle has one,
+/// whatever published itself. A unit from a maker reports to its maker's <see cref="UnitObjectManager.Arena"/>.
+/// </summary>
+public sealed class UnitSpawnController : InterfaceExposer<IUnitSpawnController>
+{
+    public static new IUnitSpawnController? Instance =>
+        Fight.Current?.Controller ?? InterfaceExposer<IUnitSpawnController>.Instance;
+}

@@ -31,13 +31,18 @@ public static class RoomSession
         typeof(RbExpressEmotion),
     ];
 
-    /// <summary>Once, at start-up: what the battle tells of its room reaches the screens and the statistics.</summary>
+    /// <summary>Once, at start-up: what the battles tell of their room reaches the screens and the statistics.</summary>
+    public static void Listen()
+    {
+        RoomTaskProcessor.OwnSpellCardSent += cast => G.BattleInfoCollector.StartMeasurePingTime(cast);
+        RoomTaskProcessor.FinishedOffline += MakeOfflineResult;
+    }
+
+    /// <summary>For each pump, the one between battles and each battle's own.</summary>
     public static void Listen(RoomMessageProcessor pump)
     {
         pump.GamePrepared += prepared => G.EventSystem.Trigger(new PrepareGameReceivedEvent { Message = prepared });
         pump.OwnSpellCardCast += cast => G.BattleInfoCollector.CollectPingTimeInfo(cast);
-        RoomTaskProcessor.OwnSpellCardSent += cast => G.BattleInfoCollector.StartMeasurePingTime(cast);
-        RoomTaskProcessor.FinishedOffline += MakeOfflineResult;
     }
 
     /// <summary>After every sign-in, so that the session hands the room's messages on.</summary>
@@ -48,7 +53,7 @@ public static class RoomSession
         foreach (var type in PumpedTypes)
             session.SimplePacketHandlerMap[type] = message =>
                 RoomTaskProcessor.OnRoomMessageReceived((RoomMessageBase)message);
-        session.On<RcPrepareGame>(G.RoomMessageProcessor.DispatchMessage);
+        session.On<RcPrepareGame>(prepared => G.RoomMessageProcessor.DispatchMessage(prepared));
         session.On<PcGameResult>(OnGameResultReceived);
         session.On<PcJoinRoomInOtherGameService>(room =>
             G.ApplicationComponent.Run(

@@ -98,7 +98,7 @@ public partial class GameScene
     private IEnumerator ProcessSaveRecord(BattleRecord record)
     {
         yield return Wait.Until(() => Controller.IsBattleFinished);
-        if (string.IsNullOrEmpty(record.ReplayUrl) && G.RoomMessageProcessor.SawWholeBattle)
+        if (string.IsNullOrEmpty(record.ReplayUrl) && Fight.Pump.SawWholeBattle)
             record.ReplayUrl = GameRule.MakeReplayDataFileName(record);
         G.BattleRecordContext.InsertAndSaveBattleRecord(record);
     }

@@ -18,6 +18,14 @@ public partial class GameScene : SceneObject
             G.GameContext.IsOneGuardTowerMode ? FieldLayout.ClassicOneTower : FieldLayout.Classic,
             Node
         );
+
+    /// <summary>The battle, which lives and dies with the scene.</summary>
+    public Fight Fight
+    {
+        get => field ?? throw new InvalidOperationException("The scene has not been made yet.");
+        private set;
+    }
+
     public Canvas CanvasUI { get; } = new(nameof(CanvasUI));
     public Widget DevUi { get; } = Overlay().Named(nameof(DevUi));
     public Node LeftTeam { get; } = new(nameof(LeftTeam));
@@ -47,11 +55,11 @@ public partial class GameScene : SceneObject
 
     protected override void OnCreate()
     {
+        Fight = G.BeginFight(Node, MapManager);
         Node.AddChild(LeftTeam);
         Node.AddChild(RightTeam);
         Node.AddChild(CanvasUI.With(BuildHud(), DevUi));
         OnActive();
-        G.MapManager = MapManager;
     }
 
     protected override void OnActivate()
@@ -96,7 +104,7 @@ public partial class GameScene : SceneObject
     protected IEnumerator ProcessCreate<T>(Action<GameController> completeAction)
         where T : UserGameController, new()
     {
-        var controller = Node.AddChild("_GameController").Add<T>();
+        var controller = Fight.AddController<T>();
         Watch(controller);
         controller.Init(ArgumentFor(controller));
         while (!controller.Initialized)
@@ -144,7 +152,6 @@ public partial class GameScene : SceneObject
     {
         var context = G.GameContext;
         context.GameState = GameState.Preparing;
-        G.RoomMessageProcessor.ClearMessages();
         if (!context.IsReplay)
             G.BattleRecordContext.ClearReplayMessage();
 
@@ -223,9 +230,7 @@ public partial class GameScene : SceneObject
         }
         else if (G.OfflineMode)
         {
-            G.RoomMessageProcessor.AddMessage(
-                new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(GameRule.Data.StartGameDelayTime) }
-            );
+            Fight.Issue(new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(GameRule.Data.StartGameDelayTime) });
         }
         else
         {

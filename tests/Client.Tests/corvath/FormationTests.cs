@@ -140,6 +140,7 @@ public sealed class FormationTests : FieldTest
 
     private sealed class Battle : IUnitRelationshipAccessor, IUnitObjectTypeToType
     {
+        private static readonly UnitObjectManager Kinds = new();
         private readonly CorvathUnitObjectUpdater _updater;
 
         public Battle() =>
@@ -162,7 +163,7 @@ public sealed class FormationTests : FieldTest
             return _updater.UnitMap[unit.Id] = unit;
         }
 
-        public Type? GetUnitObjectType(UnitObjectType kind) => G.UnitObjectManager.GetUnitObjectType(kind);
+        public Type? GetUnitObjectType(UnitObjectType kind) => Kinds.GetUnitObjectType(kind);
 
         public bool RebuildFormation(int teamId) => (teamId == Left.Id ? Left : Right).RebuildFormation;
 

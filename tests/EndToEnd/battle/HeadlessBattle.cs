@@ -59,12 +59,11 @@ public sealed class HeadlessBattle : IDisposable
             HasFinishedTutorial = G.HasFinishedTutorial,
             GameState = GameState.Preparing,
         };
-        G.RoomMessageProcessor.ClearMessages();
         G.BattleRecordContext.ClearReplayMessage();
 
         var field = new Node("Battle").EnterScene();
-        G.MapManager = MapManager.Create(match.Field, field);
-        Controller = field.Add<CampaignGameController>();
+        Fight = G.BeginFight(field, MapManager.Create(match.Field, field));
+        Controller = Fight.AddController<CampaignGameController>(field);
         Controller.Init(
             new UserGameController.Argument
             {
@@ -76,7 +75,7 @@ public sealed class HeadlessBattle : IDisposable
         host.RunUntil(() => Controller.Initialized, seconds: 1);
         RoomTaskProcessor.SetAiActive(LeftId, match.Bots);
         RoomTaskProcessor.SetAiActive(RightId, match.Bots);
-        G.RoomMessageProcessor.AddMessage(new RcStartGame { StartTime = Clock.ServiceNow });
+        Fight.Issue(new RcStartGame { StartTime = Clock.ServiceNow });
 
         PlayerTeamData Team(int id, TeamSide side, int deckId)
         {
@@ -96,6 +95,7 @@ public sealed class HeadlessBattle : IDisposable
         }
     }
 
+    public Fight Fight { get; }
     public UserGameController Controller { get; }
     public TeamHandler Left => Controller.MyTeamHandler;
     public TeamHandler Right => Controller.EnemyTeamHandler;

@@ -53,7 +53,7 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
 
     private static CorvathGameRule Rule => CorvathGameRule.Data;
     private static GameController Controller => GameController.Current;
-    private static UnitObjectManager Units => World.Get<UnitObjectManager>();
+    private static UnitObjectManager Units => Controller.Fight.Units;
     private static MapManager Map => MapManager.Current;
     private SummonerCardInfo SummonerInfo =>
         TeamData.SummonerCardInfo ?? throw new InvalidOperationException("The side has no summoner card.");
@@ -190,7 +190,7 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
 }
 
 /// <summary>The force with which a side enters a Corvath battle.</summary>
-public sealed class CorvathTeamHandlerArgument : TeamHandler.Argument
+internal sealed class CorvathTeamHandlerArgument : TeamHandler.Argument
 {
     public required BattleArrayDescription[] BattleArrayDescriptionList { get; init; }
     public ResearchBoosterStateContext? ResearchBoosterStateContext { get; init; }

@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Teams;
 
 /// <summary>The relics of one side's camp. Each casts its spell once when its moment comes, strictly one after another.</summary>
-public sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Component
+internal sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Component
 {
     private readonly Queue<(RelicTriggerType Moment, Action? OnComplete)> _triggerQueue = [];
     private List<RelicBattleSpellCard> _relics = [];

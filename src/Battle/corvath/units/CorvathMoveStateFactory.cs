@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Units;
 
 /// <summary>Makes Corvath's move states. While the line is held or rebuilt, every ordinary move is the walk into formation.</summary>
-public class CorvathMoveStateFactory : DefaultMoveStateFactory
+internal class CorvathMoveStateFactory : DefaultMoveStateFactory
 {
     public override MoveBaseState? CreateState(
         MoveStateType stateType,
@@ -39,7 +39,7 @@ public class CorvathMoveStateFactory : DefaultMoveStateFactory
 }
 
 /// <summary>Its units also walk backwards to regain their formation.</summary>
-public sealed class BossBattleMoveStateFactory : CorvathMoveStateFactory
+internal sealed class BossBattleMoveStateFactory : CorvathMoveStateFactory
 {
     protected override MoveBaseState CreateRebuildFormationState(UnitObject actor) =>
         new BossBattleRebuildFormationState(actor);

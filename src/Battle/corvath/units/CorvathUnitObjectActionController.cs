@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Units;
 
 /// <summary>Leaves the units' steps to the <see cref="CorvathUnitObjectUpdater"/>, and gives them Corvath's ways of moving.</summary>
-public class CorvathUnitObjectActionController : DefaultUnitObjectActionController
+internal class CorvathUnitObjectActionController : DefaultUnitObjectActionController
 {
     public static new CorvathUnitObjectActionController Instance { get; } = new();
 
@@ -11,7 +11,7 @@ public class CorvathUnitObjectActionController : DefaultUnitObjectActionControll
 
     public override void OnUpdate(UnitObject unitObj)
     {
-        if (GameStateController.Instance is not null)
+        if (unitObj.Arena is not null)
             base.OnUpdate(unitObj);
     }
 
@@ -20,7 +20,7 @@ public class CorvathUnitObjectActionController : DefaultUnitObjectActionControll
 }
 
 /// <summary>For a side that holds its ground: a boss's, and the player's in a defence.</summary>
-public sealed class BossBattleUnitObjectActionController : CorvathUnitObjectActionController
+internal sealed class BossBattleUnitObjectActionController : CorvathUnitObjectActionController
 {
     public static new BossBattleUnitObjectActionController Instance { get; } = new();
 

@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Units;
 
 /// <summary>On every fixed step, works out the units' relations and then lets each unit take its step.</summary>
-public sealed class CorvathUnitObjectUpdater : Component
+internal sealed class CorvathUnitObjectUpdater : Component
 {
     private readonly UnitObjectRelationship _relationship = new();
 

@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Units;
 
 /// <summary>Stands and fights, and shuffles out of its comrades' way.</summary>
-public sealed class CorvathStayState(UnitObject actor, UnitObject? target) : StayState(actor)
+internal sealed class CorvathStayState(UnitObject actor, UnitObject? target) : StayState(actor)
 {
     private const float ShufflePerStep = 0.1f;
 
@@ -21,7 +21,7 @@ public sealed class CorvathStayState(UnitObject actor, UnitObject? target) : Sta
 }
 
 /// <summary>Marches on the enemy's rear line, and turns on the closest enemy once it is past that.</summary>
-public sealed class CorvathMoveToTeamForwardState : MoveToTeamForwardState
+internal sealed class CorvathMoveToTeamForwardState : MoveToTeamForwardState
 {
     public CorvathMoveToTeamForwardState(UnitObject actor)
         : base(actor) => OverwriteDestination();
@@ -45,7 +45,7 @@ public sealed class CorvathMoveToTeamForwardState : MoveToTeamForwardState
 }
 
 /// <summary>Closes in on the target, and keeps facing it while it steps round its comrades.</summary>
-public sealed class CorvathMoveToTargetState(UnitObject actor, UnitObject? target) : MoveToTargetState(actor, target)
+internal sealed class CorvathMoveToTargetState(UnitObject actor, UnitObject? target) : MoveToTargetState(actor, target)
 {
     public override bool Validate() => base.Validate() && Actor.IsPredictedTargetInSightRange;
 
@@ -64,7 +64,7 @@ public sealed class CorvathMoveToTargetState(UnitObject actor, UnitObject? targe
 }
 
 /// <summary>Runs straight back, whatever the rally points say.</summary>
-public sealed class CorvathMoveByRetreatState(UnitObject actor) : MoveByRetreatState(actor)
+internal sealed class CorvathMoveByRetreatState(UnitObject actor) : MoveByRetreatState(actor)
 {
     protected override void UpdateDirection() => SteerAlong(BaseDirection);
 }

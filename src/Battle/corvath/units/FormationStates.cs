@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Units;
 
 /// <summary>Stands while the line is held, and walks to its place while its side rebuilds. To others it is a march.</summary>
-public abstract class FormationState : MoveBaseState
+internal abstract class FormationState : MoveBaseState
 {
     protected FormationState(UnitObject actor)
         : base(actor) => StartMarch(actor.TeamForward);
@@ -40,7 +40,7 @@ public abstract class FormationState : MoveBaseState
 }
 
 /// <summary>Closes up forwards and sideways, but gives up no ground.</summary>
-public sealed class CorvathRebuildFormationState(UnitObject actor) : FormationState(actor)
+internal sealed class CorvathRebuildFormationState(UnitObject actor) : FormationState(actor)
 {
     protected override void OverwriteDestination(bool isRebuilding)
     {
@@ -52,7 +52,7 @@ public sealed class CorvathRebuildFormationState(UnitObject actor) : FormationSt
 }
 
 /// <summary>Walks back to its place, or a little way back if it has none, and faces the enemy for the last stretch.</summary>
-public sealed class BossBattleRebuildFormationState(UnitObject actor) : FormationState(actor)
+internal sealed class BossBattleRebuildFormationState(UnitObject actor) : FormationState(actor)
 {
     private const float LastStretch = 6;
     private const float ArrivalDistance = 0.01f;

@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Units;
 
 /// <summary>Where the two lines stand along x, and what each unit needs to know of its neighbours, as of this step.</summary>
-public interface IUnitObjectRelationship
+internal interface IUnitObjectRelationship
 {
     /// <summary>Infinitely far back for a team without fighters, and not a number for an unknown team.</summary>
     float FrontLine(int teamId);
@@ -30,7 +30,7 @@ public interface IOverlapInfo
 }
 
 /// <summary>The battle as its units' move states see it.</summary>
-public interface IUnitRelationshipAccessor : IUnitObjectRelationship
+internal interface IUnitRelationshipAccessor : IUnitObjectRelationship
 {
     /// <summary>Nobody advances: the battle has not begun, or a camp is coming in.</summary>
     bool HoldTheLine { get; }
@@ -42,10 +42,10 @@ public interface IUnitRelationshipAccessor : IUnitObjectRelationship
 }
 
 /// <summary>Holds the current <see cref="IUnitRelationshipAccessor"/>.</summary>
-public sealed class UnitRelationShipAccessor : InterfaceExposer<IUnitRelationshipAccessor>;
+internal sealed class UnitRelationShipAccessor : InterfaceExposer<IUnitRelationshipAccessor>;
 
 /// <summary>What the relationship reads of a team.</summary>
-public interface IFormationTeam : ITeamPropertyAccessor
+internal interface IFormationTeam : ITeamPropertyAccessor
 {
     List<UnitObject> AliveUnitObjs { get; }
     bool HoldTheLine { get; }

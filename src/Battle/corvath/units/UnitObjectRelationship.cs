@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Units;
 
 /// <summary>Relates the units of two teams once a step. It allocates only for a unit that it sees for the first time.</summary>
-public sealed class UnitObjectRelationship : UnitObject.ControlAccessor, IUnitObjectRelationship
+internal sealed class UnitObjectRelationship : UnitObject.ControlAccessor, IUnitObjectRelationship
 {
     private const float AvoidIntervalSeconds = 0.8f;
 

@@ -12,14 +12,15 @@ public static class AttackObjectManager
     /// <summary>Lends the copies. The app installs it once, with the pools that it fills while a battle loads.</summary>
     public static IAttackObjectPool? Pool
     {
-        get => State.Pool;
-        set => State.Pool = value;
+        get => World.Get<Shapes>().Pool;
+        set => World.Get<Shapes>().Pool = value;
     }
 
-    /// <summary>Those that have not ended yet.</summary>
+    /// <summary>Those of the current battle that have not ended yet.</summary>
     public static IReadOnlyCollection<AttackObject> Objects => State.ObjectMap.Values;
 
-    private static Registry State => World.Get<Registry>();
+    private static Registry State =>
+        Fight.Current?.Attacks ?? throw new InvalidOperationException("No battle is running.");
 
     /// <summary>Gives the world the templates of the shapes, named after their classes, for the pools to copy.</summary>
     public static void RegisterTemplates()
@@ -90,21 +91,23 @@ public static class AttackObjectManager
             : RightAttackObj;
     }
 
-    /// <summary>Returns every object to its pool without its last behaviours or effect.</summary>
-    public static void CleanAllObjects()
+    /// <summary>Returns every object of the current battle to its pool without its last behaviours or effect.</summary>
+    public static void CleanAllObjects() => CleanAllObjects(State);
+
+    internal static void CleanAllObjects(Registry registry)
     {
-        foreach (var attack in Objects)
+        foreach (var attack in registry.ObjectMap.Values)
         {
             // A change of scene may have taken it back already.
             if (attack.IsLive)
                 Return(attack);
         }
-        State.ObjectMap.Clear();
+        registry.ObjectMap.Clear();
     }
 
     internal static void OnDestroyed(AttackObject attackObject)
     {
-        State.ObjectMap.Remove(attackObject.Launch.Id);
+        Fight.Current?.Attacks.ObjectMap.Remove(attackObject.Launch.Id);
         Return(attackObject);
     }
 
@@ -125,17 +128,25 @@ public static class AttackObjectManager
             _ => null,
         };
 
-    private sealed class Registry
+    /// <summary>A battle's objects in flight, by id.</summary>
+    internal sealed class Registry
     {
-        public Registry()
+        public Registry() => _ = World.Get<Shapes>();
+
+        public Dictionary<int, AttackObject> ObjectMap { get; } = [];
+        public int NextObjectId { get; set; } = 1;
+    }
+
+    /// <summary>What every battle's objects share: the pool of their copies, and what each layer touches.</summary>
+    private sealed class Shapes
+    {
+        public Shapes()
         {
             Collisions.Allow(LeftAttackObj, PlayerRight, Ground);
             Collisions.Allow(RightAttackObj, PlayerLeft, Ground);
             Collisions.Allow(BothAttackObj, PlayerLeft, PlayerRight, Ground);
         }
 
-        public Dictionary<int, AttackObject> ObjectMap { get; } = [];
-        public int NextObjectId { get; set; } = 1;
         public IAttackObjectPool? Pool { get; set; }
     }
 }

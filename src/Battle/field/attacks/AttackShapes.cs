@@ -13,7 +13,7 @@ public sealed class AttackBox : AttackObject
 }
 
 /// <summary>A cone that opens along its flight and fills the description's box.</summary>
-public sealed class AttackCone : AttackObject
+internal sealed class AttackCone : AttackObject
 {
     private readonly ConeVolume _collider = new() { IsSensor = true };
 

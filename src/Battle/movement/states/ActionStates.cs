@@ -1,7 +1,7 @@
 namespace Battle.Movement.States;
 
 /// <summary>A straight slide to a point, without turning on the way.</summary>
-public abstract class SlideState : MoveBaseState
+internal abstract class SlideState : MoveBaseState
 {
     protected SlideState(UnitObject actor, Vector3 destination, float speed)
         : base(actor)
@@ -32,7 +32,7 @@ public abstract class SlideState : MoveBaseState
 }
 
 /// <summary>Drifts to where the sender of a command expected the unit, which keeps the clients together.</summary>
-public sealed class MoveByReviseAction : SlideState
+internal sealed class MoveByReviseAction : SlideState
 {
     private const float Speed = 2;
 
@@ -43,7 +43,7 @@ public sealed class MoveByReviseAction : SlideState
 }
 
 /// <summary>A skill's dash.</summary>
-public sealed class MoveByAction : SlideState
+internal sealed class MoveByAction : SlideState
 {
     public MoveByAction(UnitObject actor, Vector3 destination, float durationSeconds)
         : base(
@@ -73,7 +73,7 @@ public sealed class MoveByAction : SlideState
 }
 
 /// <summary>A teleport, which is over as soon as it is made.</summary>
-public sealed class MoveByImmediateAction : MoveBaseState
+internal sealed class MoveByImmediateAction : MoveBaseState
 {
     public MoveByImmediateAction(UnitObject actor, Vector3 destination)
         : base(actor) => actor.MoveTo(Destination = PredictedPosition = destination);

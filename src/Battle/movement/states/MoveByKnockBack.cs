@@ -4,7 +4,7 @@ namespace Battle.Movement.States;
 /// Throws the unit in one hop, or slides it when there is no height, no farther than the edge of the field. The battle
 /// steps the path itself rather than letting frames tween it: where the unit lands must be the same on every client.
 /// </summary>
-public sealed class MoveByKnockBack : MoveBaseState
+internal sealed class MoveByKnockBack : MoveBaseState
 {
     private readonly Vector3 _start;
     private readonly float _height;

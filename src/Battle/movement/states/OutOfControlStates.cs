@@ -1,7 +1,7 @@
 namespace Battle.Movement.States;
 
 /// <summary>A march that a crowd control forces on the unit.</summary>
-public abstract class OutOfControlState : MoveBaseState
+internal abstract class OutOfControlState : MoveBaseState
 {
     protected OutOfControlState(UnitObject actor, Vector3 direction)
         : base(actor) => StartMarch(direction);
@@ -9,14 +9,14 @@ public abstract class OutOfControlState : MoveBaseState
     public override MovePriority Priority => MovePriority.OutOfControl;
 }
 
-public sealed class MoveByFearState(UnitObject actor) : OutOfControlState(actor, -actor.TeamForward)
+internal sealed class MoveByFearState(UnitObject actor) : OutOfControlState(actor, -actor.TeamForward)
 {
     public override MoveStateType Type => MoveStateType.Fear;
 
     public override bool Validate() => Actor.IsFeared && IsWalking;
 }
 
-public sealed class MoveByChargeState(UnitObject actor) : OutOfControlState(actor, actor.TeamForward)
+internal sealed class MoveByChargeState(UnitObject actor) : OutOfControlState(actor, actor.TeamForward)
 {
     public override MoveStateType Type => MoveStateType.Charge;
 
@@ -24,7 +24,7 @@ public sealed class MoveByChargeState(UnitObject actor) : OutOfControlState(acto
 }
 
 /// <summary>Marches on its own side, which to everybody else is an ordinary march.</summary>
-public sealed class MoveByConfusedState(UnitObject actor) : OutOfControlState(actor, -actor.TeamForward)
+internal sealed class MoveByConfusedState(UnitObject actor) : OutOfControlState(actor, -actor.TeamForward)
 {
     public override MoveStateType Type => MoveStateType.TeamFoward;
 
@@ -33,7 +33,7 @@ public sealed class MoveByConfusedState(UnitObject actor) : OutOfControlState(ac
 }
 
 /// <summary>Falls back until it is behind its towers, or far enough and behind a comrade.</summary>
-public class MoveByRetreatState(UnitObject actor) : OutOfControlState(actor, -actor.TeamForward)
+internal class MoveByRetreatState(UnitObject actor) : OutOfControlState(actor, -actor.TeamForward)
 {
     private const float CoverMargin = 1.5f;
 

@@ -1,7 +1,7 @@
 namespace Battle.Movement.States;
 
 /// <summary>Stands while the target is within reach.</summary>
-public class StayState(UnitObject actor) : MoveBaseState(actor)
+internal class StayState(UnitObject actor) : MoveBaseState(actor)
 {
     public override MoveStateType Type => MoveStateType.Stay;
 
@@ -11,7 +11,7 @@ public class StayState(UnitObject actor) : MoveBaseState(actor)
 }
 
 /// <summary>Marches on the enemy until a target comes in sight.</summary>
-public class MoveToTeamForwardState : MoveBaseState
+internal class MoveToTeamForwardState : MoveBaseState
 {
     public MoveToTeamForwardState(UnitObject actor)
         : base(actor) => StartMarch(actor.TeamForward);
@@ -22,7 +22,7 @@ public class MoveToTeamForwardState : MoveBaseState
 }
 
 /// <summary>Closes in on the target until it is within reach.</summary>
-public class MoveToTargetState : MoveBaseState
+internal class MoveToTargetState : MoveBaseState
 {
     public MoveToTargetState(UnitObject actor, UnitObject? target)
         : base(actor)

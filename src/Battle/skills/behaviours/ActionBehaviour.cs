@@ -6,7 +6,7 @@ namespace Battle.Skills.Behaviours;
 /// Runs one behaviour description once: its delay, its repetitions, the choice of targets and its effects. What each
 /// repetition does is up to the kind.
 /// </summary>
-public abstract class ActionBehaviour
+internal abstract class ActionBehaviour
 {
     private List<IShownEffect>? _cancelableEffects;
 
@@ -142,7 +142,7 @@ public abstract class ActionBehaviour
 }
 
 /// <summary>A kind whose run is over as soon as it has begun.</summary>
-public abstract class InstantBehaviour<TDesc> : ActionBehaviour
+internal abstract class InstantBehaviour<TDesc> : ActionBehaviour
     where TDesc : BehaviourDescription
 {
     protected abstract void Execute(TDesc desc, SkillSystem.Argument arg);
@@ -164,7 +164,7 @@ public abstract class InstantBehaviour<TDesc> : ActionBehaviour
 }
 
 /// <summary>A kind that does the same to each of its targets, at once.</summary>
-public abstract class PerTargetBehaviour<TDesc> : InstantBehaviour<TDesc>
+internal abstract class PerTargetBehaviour<TDesc> : InstantBehaviour<TDesc>
     where TDesc : BehaviourDescription
 {
     protected abstract void Apply(TDesc desc, SkillSystem.Argument arg, UnitObject target);

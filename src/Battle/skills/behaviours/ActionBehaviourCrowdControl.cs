@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>Puts a crowd control on each target, with the direction of its throw or the unit to aim at.</summary>
-public sealed class ActionBehaviourCrowdControl : PerTargetBehaviour<BehaviourDescCrowdControl>
+internal sealed class ActionBehaviourCrowdControl : PerTargetBehaviour<BehaviourDescCrowdControl>
 {
     protected override void Execute(BehaviourDescCrowdControl desc, SkillSystem.Argument arg)
     {

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>Moves the actor: a dash, a leap back, a return to where it stood.</summary>
-public sealed class ActionBehaviourMove : ActionBehaviour
+internal sealed class ActionBehaviourMove : ActionBehaviour
 {
     protected override IEnumerator? ProcessExecuteInternal(
         BehaviourDescription behaviourDesc,

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>Launches one attack object, one for each target, or one for each range of the skill.</summary>
-public sealed class ActionBehaviourSpawnAttackObject : InstantBehaviour<BehaviourDescSpawnAttackObject>
+internal sealed class ActionBehaviourSpawnAttackObject : InstantBehaviour<BehaviourDescSpawnAttackObject>
 {
     protected override void Execute(BehaviourDescSpawnAttackObject desc, SkillSystem.Argument arg)
     {

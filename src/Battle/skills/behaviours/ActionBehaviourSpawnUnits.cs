@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>On the master, asks the room for units, which every client then spawns at the same tick.</summary>
-public sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDescSpawnUnits>
+internal sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDescSpawnUnits>
 {
     private const int TicksBetweenUnits = 2;
 

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>Pairs each kind of behaviour description with its executor.</summary>
-public static class BehaviourDescriptionExtension
+internal static class BehaviourDescriptionExtension
 {
     /// <summary>A new executor. A description that none fits is logged and gives null.</summary>
     public static ActionBehaviour? TryGetActionBehaviour(this BehaviourDescription? desc)

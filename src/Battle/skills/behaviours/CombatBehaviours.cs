@@ -3,14 +3,14 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>Hits each target.</summary>
-public sealed class ActionBehaviourDamage : PerTargetBehaviour<BehaviourDescDamage>
+internal sealed class ActionBehaviourDamage : PerTargetBehaviour<BehaviourDescDamage>
 {
     protected override void Apply(BehaviourDescDamage desc, SkillSystem.Argument arg, UnitObject target) =>
         target.OnDamage(desc, target.Position, arg);
 }
 
 /// <summary>Puts a buff or a debuff on each target.</summary>
-public sealed class ActionBehaviourBuff : PerTargetBehaviour<BehaviourDescBuff>
+internal sealed class ActionBehaviourBuff : PerTargetBehaviour<BehaviourDescBuff>
 {
     protected override bool PassesOverOtherKinds => true;
 
@@ -24,7 +24,7 @@ public sealed class ActionBehaviourBuff : PerTargetBehaviour<BehaviourDescBuff>
 }
 
 /// <summary>Kills each target outright.</summary>
-public sealed class ActionBehaviourKillUnits : PerTargetBehaviour<BehaviourDescKillUnits>
+internal sealed class ActionBehaviourKillUnits : PerTargetBehaviour<BehaviourDescKillUnits>
 {
     protected override void Apply(BehaviourDescKillUnits desc, SkillSystem.Argument arg, UnitObject target)
     {
@@ -34,14 +34,14 @@ public sealed class ActionBehaviourKillUnits : PerTargetBehaviour<BehaviourDescK
 }
 
 /// <summary>Takes each target off the field, for a refund.</summary>
-public sealed class ActionBehaviourDespawnUnits : PerTargetBehaviour<BehaviourDescDespawnUnits>
+internal sealed class ActionBehaviourDespawnUnits : PerTargetBehaviour<BehaviourDescDespawnUnits>
 {
     protected override void Apply(BehaviourDescDespawnUnits desc, SkillSystem.Argument arg, UnitObject target) =>
         target.OnDespawn(despawnedBySkill: true, Geometry.Clamp01(desc.GainedManaPercent));
 }
 
 /// <summary>Only keeps its action running.</summary>
-public sealed class ActionBehaviourLifeTime : ActionBehaviour
+internal sealed class ActionBehaviourLifeTime : ActionBehaviour
 {
     protected override IEnumerator? ProcessExecuteInternal(
         BehaviourDescription behaviourDesc,

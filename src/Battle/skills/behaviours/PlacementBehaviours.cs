@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>Carries the targets between the actor and the aimed point, keeping their places in the group.</summary>
-public sealed class ActionBehaviourTeleport : ActionBehaviour
+internal sealed class ActionBehaviourTeleport : ActionBehaviour
 {
     protected override IEnumerator ProcessExecuteInternal(
         BehaviourDescription behaviourDesc,
@@ -31,7 +31,7 @@ public sealed class ActionBehaviourTeleport : ActionBehaviour
 }
 
 /// <summary>Puts each target in front of the guard tower of its lane.</summary>
-public sealed class ActionBehaviourReturnToBase : PerTargetBehaviour<BehaviourDescReturnToBase>
+internal sealed class ActionBehaviourReturnToBase : PerTargetBehaviour<BehaviourDescReturnToBase>
 {
     protected override void Apply(BehaviourDescReturnToBase desc, SkillSystem.Argument arg, UnitObject target)
     {
@@ -56,7 +56,7 @@ public sealed class ActionBehaviourReturnToBase : PerTargetBehaviour<BehaviourDe
 }
 
 /// <summary>Turns the actor.</summary>
-public sealed class ActionBehaviourChangeActorDirection : InstantBehaviour<BehaviourDescChangeActorDirection>
+internal sealed class ActionBehaviourChangeActorDirection : InstantBehaviour<BehaviourDescChangeActorDirection>
 {
     protected override void Execute(BehaviourDescChangeActorDirection desc, SkillSystem.Argument arg) =>
         arg.Actor.LookAtDirection(desc.Direction);

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>Plays a clip on the actor, as much faster as it attacks.</summary>
-public sealed class ActionBehaviourAnimation : InstantBehaviour<BehaviourDescAnimation>
+internal sealed class ActionBehaviourAnimation : InstantBehaviour<BehaviourDescAnimation>
 {
     protected override void Execute(BehaviourDescAnimation desc, SkillSystem.Argument arg)
     {
@@ -13,13 +13,13 @@ public sealed class ActionBehaviourAnimation : InstantBehaviour<BehaviourDescAni
 }
 
 /// <summary>Adds nothing to the effects that every behaviour shows.</summary>
-public sealed class ActionBehaviourEffect : InstantBehaviour<BehaviourDescEffect>
+internal sealed class ActionBehaviourEffect : InstantBehaviour<BehaviourDescEffect>
 {
     protected override void Execute(BehaviourDescEffect desc, SkillSystem.Argument arg) { }
 }
 
 /// <summary>Shakes the camera for everyone, but zooms and follows only for the player whose skill it is.</summary>
-public sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCamera>
+internal sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCamera>
 {
     protected override void Execute(BehaviourDescCamera desc, SkillSystem.Argument arg)
     {
@@ -47,7 +47,7 @@ public sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCamera
 }
 
 /// <summary>Plays sounds one after another; their delays add up.</summary>
-public sealed class ActionBehaviourSound : ActionBehaviour
+internal sealed class ActionBehaviourSound : ActionBehaviour
 {
     private List<string>? _cancelableSoundList;
 

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>Heals each target by an amount, or by a share of its maximum.</summary>
-public sealed class ActionBehaviourRecoverHeal : PerTargetBehaviour<BehaviourDescRecover>
+internal sealed class ActionBehaviourRecoverHeal : PerTargetBehaviour<BehaviourDescRecover>
 {
     protected override void Apply(BehaviourDescRecover desc, SkillSystem.Argument arg, UnitObject target)
     {
@@ -27,7 +27,7 @@ public sealed class ActionBehaviourRecoverHeal : PerTargetBehaviour<BehaviourDes
 }
 
 /// <summary>Frees allies of what harms them, and strips enemies of what helps them.</summary>
-public sealed class ActionBehaviourRecoverRemoveHarmfulAndBenificial : PerTargetBehaviour<BehaviourDescRecover>
+internal sealed class ActionBehaviourRecoverRemoveHarmfulAndBenificial : PerTargetBehaviour<BehaviourDescRecover>
 {
     protected override void Apply(BehaviourDescRecover desc, SkillSystem.Argument arg, UnitObject target)
     {
@@ -39,7 +39,7 @@ public sealed class ActionBehaviourRecoverRemoveHarmfulAndBenificial : PerTarget
 }
 
 /// <summary>The actor pays with its own hit points, once, and every target is healed.</summary>
-public sealed class ActionBehaviourSacrificeHeal : InstantBehaviour<BehaviourDescSacrificeHeal>
+internal sealed class ActionBehaviourSacrificeHeal : InstantBehaviour<BehaviourDescSacrificeHeal>
 {
     protected override void Execute(BehaviourDescSacrificeHeal desc, SkillSystem.Argument arg)
     {

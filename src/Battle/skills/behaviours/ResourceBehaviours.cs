@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Behaviours;
 
 /// <summary>Gives the actor's team mana.</summary>
-public sealed class ActionBehaviourSkillManaChange : InstantBehaviour<BehaviourDescSkillManaChange>
+internal sealed class ActionBehaviourSkillManaChange : InstantBehaviour<BehaviourDescSkillManaChange>
 {
     protected override bool PassesOverOtherKinds => true;
 
@@ -19,7 +19,7 @@ public sealed class ActionBehaviourSkillManaChange : InstantBehaviour<BehaviourD
 }
 
 /// <summary>Charges or drains each target's active skill.</summary>
-public sealed class ActionBehaviourChargeActiveSkill : PerTargetBehaviour<BehaviourDescChargeActiveSkill>
+internal sealed class ActionBehaviourChargeActiveSkill : PerTargetBehaviour<BehaviourDescChargeActiveSkill>
 {
     protected override void Apply(BehaviourDescChargeActiveSkill desc, SkillSystem.Argument arg, UnitObject target)
     {
@@ -29,7 +29,7 @@ public sealed class ActionBehaviourChargeActiveSkill : PerTargetBehaviour<Behavi
 }
 
 /// <summary>Changes the experience of each champion below the top grade.</summary>
-public sealed class ActionBehaviourChangeChampionExp : PerTargetBehaviour<BehaviourDescChangeChampionExp>
+internal sealed class ActionBehaviourChangeChampionExp : PerTargetBehaviour<BehaviourDescChangeChampionExp>
 {
     protected override void Apply(BehaviourDescChangeChampionExp desc, SkillSystem.Argument arg, UnitObject target)
     {
@@ -55,7 +55,7 @@ public sealed class ActionBehaviourChangeChampionExp : PerTargetBehaviour<Behavi
 }
 
 /// <summary>Lets the team's fallen champions return sooner.</summary>
-public sealed class ActionBehaviourChampionSpawnCoolTime : InstantBehaviour<BehaviourDescChampionSpawnCoolTime>
+internal sealed class ActionBehaviourChampionSpawnCoolTime : InstantBehaviour<BehaviourDescChampionSpawnCoolTime>
 {
     protected override void Execute(BehaviourDescChampionSpawnCoolTime desc, SkillSystem.Argument arg)
     {

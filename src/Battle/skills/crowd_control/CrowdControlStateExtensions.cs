@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.CrowdControl;
 
 /// <summary>How the rows of several crowd controls combine, and what they look like.</summary>
-public static class CrowdControlStateExtensions
+internal static class CrowdControlStateExtensions
 {
     /// <summary>Null when the crowd control leaves the clip as it is.</summary>
     public static string? GetAnimationName(this CrowdControlState.Animation type) =>

@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.Targeting;
 
 /// <summary>The rules of the target filters. They work in place, because triggers run them on every step.</summary>
-public static class TargetFilterExtensions
+internal static class TargetFilterExtensions
 {
     /// <returns>False for "no target", which ends the whole query; the list then means nothing.</returns>
     public static bool Filter(this TargetFilter filter, UnitObject actor, List<UnitObject> targets, Vector3? position)

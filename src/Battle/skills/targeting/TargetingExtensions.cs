@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Battle.Skills.Targeting;
 
 /// <summary>Searches in lists of units. Each takes its state beside a static lambda, and so allocates nothing.</summary>
-public static class TargetingExtensions
+internal static class TargetingExtensions
 {
     public static IEnumerable<UnitObject> SelectTargetables(this IEnumerable<UnitObject> units) =>
         units.Where(static unit => unit.IsTargetable);
@@ -39,7 +39,7 @@ public static class TargetingExtensions
 }
 
 /// <summary>The colours in which aiming shows whom a skill affects.</summary>
-public static class TargetSideTypeFlagExtensions
+internal static class TargetSideTypeFlagExtensions
 {
     public static Color GetColor(this TargetSideTypeFlag side) =>
         side switch

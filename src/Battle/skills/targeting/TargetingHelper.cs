@@ -1,7 +1,7 @@
 namespace Battle.Skills.Targeting;
 
 /// <summary>Picks a unit by a simple rule. The first of equals wins, and null means that nobody qualifies.</summary>
-public static class TargetingHelper
+internal static class TargetingHelper
 {
     /// <summary>Both bounds are inclusive; one of 0 or less does not apply.</summary>
     public static bool IsInBand(float value, float rangeMin, float rangeMax) =>

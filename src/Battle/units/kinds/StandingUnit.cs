@@ -35,9 +35,8 @@ public abstract class StandingUnit : UnitObject
             _ => null,
         };
 
-    protected static bool MayDecide =>
-        Env.GameContext is { IsMaster: true, FinishBattleTrigger: false }
-        && GameStateController.Instance is { IsBattleStarted: true };
+    protected bool MayDecide =>
+        Env.GameContext is { IsMaster: true, FinishBattleTrigger: false } && Arena is { IsBattleStarted: true };
 
     protected override void OnFixedUpdate()
     {

@@ -1,7 +1,7 @@
 namespace Battle.Units.Kinds;
 
 /// <summary>A structure that a spell or a skill puts on the field.</summary>
-public sealed class UnitBuilding : StandingUnit
+internal sealed class UnitBuilding : StandingUnit
 {
     public UnitBuilding() => UnitObjectType = UnitObjectType.Building;
 

@@ -1,7 +1,7 @@
 namespace Battle.Units.Kinds;
 
 /// <summary>A tower, which turns on a fixed foundation and grows with the battle's phases.</summary>
-public sealed class UnitGuardTower : StandingUnit
+internal sealed class UnitGuardTower : StandingUnit
 {
     public UnitGuardTower() => UnitObjectType = UnitObjectType.GuardTower;
 

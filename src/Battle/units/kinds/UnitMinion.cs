@@ -1,7 +1,7 @@
 namespace Battle.Units.Kinds;
 
 /// <summary>A troop. The three sizes differ only in the kind by which skills and runes know them.</summary>
-public abstract class UnitMinion : MobileUnit
+internal abstract class UnitMinion : MobileUnit
 {
     protected UnitMinion(UnitObjectType size) => UnitObjectType = size;
 
@@ -22,8 +22,8 @@ public abstract class UnitMinion : MobileUnit
     }
 }
 
-public sealed class UnitMinionSmall() : UnitMinion(UnitObjectType.MinionSmall);
+internal sealed class UnitMinionSmall() : UnitMinion(UnitObjectType.MinionSmall);
 
-public sealed class UnitMinionMedium() : UnitMinion(UnitObjectType.MinionMedium);
+internal sealed class UnitMinionMedium() : UnitMinion(UnitObjectType.MinionMedium);
 
-public sealed class UnitMinionLarge() : UnitMinion(UnitObjectType.MinionLarge);
+internal sealed class UnitMinionLarge() : UnitMinion(UnitObjectType.MinionLarge);

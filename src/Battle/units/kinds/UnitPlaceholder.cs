@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units.Kinds;
 
 /// <summary>Stands in for a summoner, tower or building where a mode has none. It never enters the field.</summary>
-public sealed class UnitPlaceholder : UnitObject
+internal sealed class UnitPlaceholder : UnitObject
 {
     public override void Init(Argument arg) => CanAttack = false;
 

@@ -55,7 +55,7 @@ public class UnitSummoner : StandingUnit
 }
 
 /// <summary>A summoner that attacks from the start.</summary>
-public sealed class UnitOffensiveSummoner : UnitSummoner
+internal sealed class UnitOffensiveSummoner : UnitSummoner
 {
     // A boss is the one that every unit strikes, and it fills the view: it flashes seldom.
     protected override float HitFlashGapSeconds => 0.8f;

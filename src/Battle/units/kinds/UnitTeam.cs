@@ -41,7 +41,7 @@ public sealed class UnitTeam : UnitObject
     public override void CancelCurrentAction() => RunInBattle(SkillSystem.ProcessCancelSpell());
 
     public override void OnDespawn(bool despawnedBySkill = false, float gainedManaPercent = 0) =>
-        UnitSpawnController.Instance?.OnUnitDespawned(TeamId, this, despawnedBySkill, gainedManaPercent);
+        Arena?.OnUnitDespawned(TeamId, this, despawnedBySkill, gainedManaPercent);
 
     public override string? GetAnimationName(BasicStateType type) => null;
 

@@ -1,7 +1,7 @@
 namespace Battle.Units.Status;
 
 /// <summary>The fixed limits of statistics.</summary>
-public sealed class StatusRule
+internal sealed class StatusRule
 {
     public static StatusRule Data { get; } = new();
 

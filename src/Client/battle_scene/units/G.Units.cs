@@ -2,8 +2,17 @@ namespace Client;
 
 public static partial class G
 {
-    public static UnitObjectManager UnitObjectManager => World.Get<UnitObjectManager>();
-
     /// <summary>Units are shown wherever they stand, in a battle or in the organizer, so their skin is the app's.</summary>
-    private static void StartUnits() => UnitObjectManager.Skin = new UnitSkin();
+    public static IUnitSkin UnitSkin => World.Get<UnitSkin>();
+
+    /// <summary>
+    /// The battle of <see cref="GameContext"/>, which lives and dies with the root: its pump, its field (which may also
+    /// come later), its units in the app's skin and, once the scene adds it, its controller.
+    /// </summary>
+    public static Fight BeginFight(Node root, MapManager? field = null)
+    {
+        var fight = new Fight(root, GameContext.RandomSeed, field, UnitSkin);
+        RoomSession.Listen(fight.Pump);
+        return fight;
+    }
 }

@@ -30,14 +30,15 @@ public static partial class G
 
         State.PoolMananger = Persistent<PoolMananger>("_AssetPoolMananger");
         OnBeforeSceneChanged += PoolMananger.OnBeforeSceneChanged;
-        StartUnits();
 
         StartSleepMode();
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
         StartAccountsAndStore();
-        RoomMessageProcessor.Current = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
-        OnSceneChanged += RoomMessageProcessor.OnSceneChanged;
-        RoomSession.Listen(RoomMessageProcessor);
+        var betweenBattles = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
+        RoomMessageProcessor.BetweenBattles = betweenBattles;
+        OnSceneChanged += betweenBattles.OnSceneChanged;
+        RoomSession.Listen();
+        RoomSession.Listen(betweenBattles);
         StartNoticesAdvertsAndAnalytics();
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();

@@ -14,6 +14,7 @@ public abstract class FieldTest : HubTest
     protected const int Sheep = 299004;
 
     private readonly Referee _referee;
+    private readonly UnitObjectManager _units;
     private int _lastId;
 
     protected FieldTest()
@@ -41,8 +42,9 @@ public abstract class FieldTest : HubTest
         CrowdControlState.Table = Enum.GetValues<CrowdControlType>().ToDictionary(type => type, CrowdControlRow);
         G.OfflineMode = true;
         G.GameContext.MasterUserUid = G.Uid;
-        G.MapManager = MapManager.Create();
+        _ = new Fight(new Node().EnterScene(), seed: 0, MapManager.Create());
         _referee = new Node().EnterScene().Add<Referee>();
+        _units = _referee.Units = new UnitObjectManager(_referee) { Skin = G.UnitSkin };
         new ControllerInstanceAccessor<IGameStateController>().SetController(_referee);
         new ControllerInstanceAccessor<IUnitSpawnController>().SetController(_referee);
     }
@@ -51,6 +53,9 @@ public abstract class FieldTest : HubTest
     protected IUnitObjectTypeToType? Spawner { get; set; }
 
     protected List<UnitObject> Despawned => _referee.Despawned;
+
+    /// <summary>Makes the units, which report to the referee.</summary>
+    protected UnitObjectManager Units => _units;
 
     protected static void Hurt(UnitObject unit, int damage) => unit.OnSyncUpdateHp(-damage, 0, 0, 0);
 
@@ -95,7 +100,7 @@ public abstract class FieldTest : HubTest
     private UnitObject Spawn(Team team, int row, float x, float z)
     {
         int layer = team.Side == TeamSide.PlayerLeft ? Constant.Layer.PlayerLeft : Constant.Layer.PlayerRight;
-        var unit = G.UnitObjectManager.Spawn(team, row, null, team.Side == TeamSide.PlayerLeft, 1, layer, 0, Spawner)!;
+        var unit = _units.Spawn(team, row, null, team.Side == TeamSide.PlayerLeft, 1, layer, 0, Spawner)!;
         unit.Id = ++_lastId;
         unit.OnSpawn(new Vector3(x, 0, z));
         unit.Node.Active = true;
@@ -109,8 +114,9 @@ public abstract class FieldTest : HubTest
         public Vector3 TeamForward => Side == TeamSide.PlayerLeft ? Vector3.UnitX : -Vector3.UnitX;
     }
 
-    private sealed class Referee : Component, IGameStateController, IUnitSpawnController
+    private sealed class Referee : Component, IUnitArena
     {
+        public UnitObjectManager? Units { get; set; }
         public List<UnitObject> Despawned { get; } = [];
         public int GameControlTick { get; private set; }
         public int PlayTimeSeconds => 0;
@@ -124,7 +130,7 @@ public abstract class FieldTest : HubTest
 
         protected override int Order => StepOrder.Controller;
 
-        private static List<UnitObject> Units => FieldObjects.Instance.UnitObjects;
+        private static List<UnitObject> OnField => FieldObjects.Instance.UnitObjects;
 
         public int GetGameControlTick(float timeAfter) => GameControlTick + (int)(timeAfter / Time.StepLength);
 
@@ -146,23 +152,23 @@ public abstract class FieldTest : HubTest
             TeamSide teamSide,
             UnitObjectTypeFlag targetObjectTypeFlag,
             int excludeId
-        ) => Units.FindAll(unit => unit.TeamSide == teamSide && unit.IsTargetable && unit.Id != excludeId);
+        ) => OnField.FindAll(unit => unit.TeamSide == teamSide && unit.IsTargetable && unit.Id != excludeId);
 
-        public UnitObject? FindUnit(int id) => Units.Find(unit => unit.Id == id);
+        public UnitObject? FindUnit(int id) => OnField.Find(unit => unit.Id == id);
 
         public UnitObject[]? FindUnits(int[]? ids) => null;
 
         public float GetActiveSkillButtonScale() => 1;
 
-        public void OnUnitSpawned(int teamId, UnitObject unit) => Units.Add(unit);
+        public void OnUnitSpawned(int teamId, UnitObject unit) => OnField.Add(unit);
 
         public void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
         {
             Despawned.Add(unit);
-            Units.Remove(unit);
+            OnField.Remove(unit);
             unit.Node.Active = false;
             if (unit is not UnitChampion)
-                G.UnitObjectManager.Despawn(unit);
+                unit.Maker?.Despawn(unit);
         }
 
         public void OnUnitDead(

@@ -224,7 +224,7 @@ public sealed class UnitTests : FieldTest
     [Fact]
     public void WhatCannotBeFoundIsLoggedOnceAndLeftOut()
     {
-        Assert.Null(G.UnitObjectManager.Spawn(new Team(TeamSide.PlayerLeft), 42, null, true, 1, 0));
+        Assert.Null(Units.Spawn(new Team(TeamSide.PlayerLeft), 42, null, true, 1, 0));
         var towers = new[] { Left(Tower, 0), Left(Tower, 5) };
         towers[0].ExecuteSkillAction(new SkillExecutionInfo { ActionType = SkillActionType.Booster });
 

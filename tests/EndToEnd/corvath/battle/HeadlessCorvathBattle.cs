@@ -26,15 +26,14 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
         var loading = G.ApplicationComponent.Run(battle.BuildEntries());
         host.RunUntil(() => loading.IsDone);
         G.GameContext = battle.CreateGameContext(seed);
-        G.RoomMessageProcessor.ClearMessages();
         G.BattleRecordContext.ClearReplayMessage();
 
         var field = new Node("Battle").EnterScene();
-        G.MapManager = CorvathMapManager.Create(field);
+        var fight = G.BeginFight(field, CorvathMapManager.Create(field));
         Controller =
-            battle.DefenseStage is not null ? field.Add<CorvathDefenseGameController>()
-            : battle.Difficulty > 0 ? field.Add<CorvathBossBattleGameController>()
-            : field.Add<CorvathStageGameController>();
+            battle.DefenseStage is not null ? fight.AddController<CorvathDefenseGameController>(field)
+            : battle.Difficulty > 0 ? fight.AddController<CorvathBossBattleGameController>(field)
+            : fight.AddController<CorvathStageGameController>(field);
         Controller.Init(
             new CorvathBattleController.Argument(
                 battle.MyForce,
@@ -48,7 +47,7 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
         );
         host.RunUntil(() => Controller.Initialized, seconds: 1);
         Controller.AddListener(this);
-        G.RoomMessageProcessor.AddMessage(
+        fight.Issue(
             new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(CorvathGameRule.Data.StartGameDelayTime) }
         );
     }

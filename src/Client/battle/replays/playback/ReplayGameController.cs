@@ -22,7 +22,7 @@ public sealed class ReplayGameController : UserGameController
     {
         _countsToFinish = Recording.OfType<RoomMessageBase>().Any(LockStep.IsMark);
         foreach (var message in Recording.OfType<RoomMessageBase>())
-            G.RoomMessageProcessor.AddMessage(message);
+            Fight.Issue(message);
     }
 
     public void PauseReplay()

@@ -19,7 +19,7 @@ public sealed class ReplayPlayerTeamHandler : PlayerTeamHandler
             if (unit == Team)
                 unit.Node.Destroy();
             else
-                G.UnitObjectManager.Despawn(unit);
+                Controller.Fight.Units.Despawn(unit);
         }
     }
 }

@@ -93,7 +93,7 @@ public sealed class ReplayScene : GameScene
         var context = G.GameContext;
         (context.FinishBattleTrigger, context.IsAlreadySendRbFinishGame) = (false, false);
         context.GameState = GameState.Preparing;
-        G.RoomMessageProcessor.ClearMessages();
+        Fight.Pump.ClearMessages();
         AttackObjectManager.Init();
         yield return ProcessCreateGameController(controller => Controller = controller);
         IBattleLoadingDialog.Shown?.UpdateProgress(1, ProgressSeconds);

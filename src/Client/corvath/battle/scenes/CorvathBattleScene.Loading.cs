@@ -10,8 +10,11 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
     private const float ProgressSeconds = 0.01f;
 
     /// <summary>Lets the map outlive the scene, for a next battle on the same one.</summary>
-    protected void MapStoreForReuse(bool storeForeReuse) =>
-        G.MapManager.Node.SetParent(storeForeReuse ? G.PoolMananger.Node : Node);
+    protected void MapStoreForReuse(bool storeForeReuse)
+    {
+        if (_fight is { HasField: true } fight)
+            fight.Field.Node.SetParent(storeForeReuse ? G.PoolMananger.Node : Node);
+    }
 
     /// <summary>Each unit as often as the camp that has most of it, since camps fight one after another.</summary>
     private static List<int> GetUnitIds(BattleArrayDescription[]? camps)
@@ -91,7 +94,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
 
         G.GameContext = battle.CreateGameContext(Clock.ServiceNow.Millisecond);
         G.GameContext.GameState = GameState.Preparing;
-        G.RoomMessageProcessor.ClearMessages();
+        var fight = _fight = G.BeginFight(Node);
         G.BattleRecordContext.ClearReplayMessage();
         var rule = CorvathGameRule.Data;
         GameCameraRule.Data.CameraMoveClampValueXMin = rule.CameraMoveClampValueXMin;
@@ -102,12 +105,12 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
             GetUnitIds(battle.MyBattleArrayDescriptionList)
         );
         yield return ProcessLoadSound(enemyUnitIds, myUnitIds);
-        yield return ProcessLoadResources([.. EnemySummonerUnitIds(), .. enemyUnitIds, .. myUnitIds], keptMap);
+        yield return ProcessLoadResources(fight, [.. EnemySummonerUnitIds(), .. enemyUnitIds, .. myUnitIds], keptMap);
         AttackObjectManager.Init();
 
         // From here to the first tick everything is counted in steps.
         yield return Wait.FixedStep;
-        var controller = Node.AddChild("_GameController").Add<TContrller>();
+        var controller = fight.AddController<TContrller>();
         controller.StartReceived += OnStartReceived;
         controller.EndSequenceFinished += () => _endSequenceFinished = true;
         var forces = new CorvathBattleController.Argument(
@@ -130,12 +133,10 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         yield return CameraController.ProcessInit(CameraMode.Camera1, isRightPlayer: false, canvasDevUi: null);
         ReportProgress(1);
         _controller = controller;
-        G.RoomMessageProcessor.AddMessage(
-            new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(rule.StartGameDelayTime) }
-        );
+        fight.Issue(new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(rule.StartGameDelayTime) });
     }
 
-    private IEnumerator ProcessLoadResources(List<int> unitIds, CorvathMapManager? keptMap)
+    private IEnumerator ProcessLoadResources(Fight fight, List<int> unitIds, CorvathMapManager? keptMap)
     {
         var (pools, loads) = (G.PoolMananger, new AsyncGroupHandle());
         if (!BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted)
@@ -151,7 +152,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         pools.CleanPool(ResourceCategoryType.EffectUiCommon, []);
         pools.CleanPool(ResourceCategoryType.EffectUiGameScene, []);
         loads.AddRange(wanted.Select(pools.PreloadPoolAsync));
-        LoadMap(keptMap, loads);
+        LoadMap(fight, keptMap, loads);
 
         float before =
             SimpleLoadingDialog.SceneLoadingProgress
@@ -165,20 +166,20 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted = true;
     }
 
-    private void LoadMap(CorvathMapManager? keptMap, AsyncGroupHandle loads)
+    private void LoadMap(Fight fight, CorvathMapManager? keptMap, AsyncGroupHandle loads)
     {
         var context = G.GameContext;
         if (context.MapObjectName == "" && GameRule.Data.SupportedMapTemplateNames is { Length: > 0 } maps)
             context.MapObjectName = maps[Host.Current.Chance.Next(maps.Length)];
         if (keptMap?.MapObjectName == context.MapObjectName)
         {
-            G.MapManager = keptMap;
+            fight.Field = keptMap;
             return;
         }
 
         keptMap?.Node.Destroy();
         var map = CorvathMapManager.Create(Node);
-        (G.MapManager, map.MapObjectName) = (map, context.MapObjectName);
+        (fight.Field, map.MapObjectName) = (map, context.MapObjectName);
         loads.Add(BattleResourceLoadHelper.SpawnMapAsync(map.MapObjectName, map.MapObjects));
     }
 

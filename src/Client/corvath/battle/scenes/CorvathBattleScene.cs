@@ -12,6 +12,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     where TSceneAccessor : Accessor, new()
 {
     private TContrller? _controller;
+    private Fight? _fight;
     private bool _endSequenceFinished;
 
     public TSceneAccessor SceneAccessor { get; } = new();

@@ -20,7 +20,9 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
 
     public SquadSlotAccessor Accessor { get; } = new();
     public IReadOnlyList<UnitObject> SpawnedObjectList => _spawnedObjectList;
-    public int Id { get; } = OfflineHelper.AllocateUnitObjectId();
+
+    /// <summary>Its number as a team, among the boards' squares.</summary>
+    public int Id => field is 0 ? field = Display.AllocateUnitId() : field;
     public int[]? RuneIds => null;
     public TeamSide Side => TeamSide.PlayerLeft;
     public Vector3 TeamForward => Vector3.UnitX;
@@ -33,6 +35,11 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
     public bool IsClearing => _clearingUnitCount > 0;
 
     private static CorvathController Controller => Hub.CorvathController;
+
+    /// <summary>What makes the units on the boards, and what they report to.</summary>
+    private IdleBattle Display =>
+        field ??=
+            Node.GetAbove<IdleBattle>() ?? throw new InvalidOperationException("A square stands in the organizer.");
 
     /// <param name="displayId">The number by which leader skills name this square.</param>
     public void Init(Squad squad, int displayId)
@@ -77,11 +84,11 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
     {
         if (_spawnedObjectList.Remove(unit))
             _clearingUnitCount = Math.Max(_clearingUnitCount - 1, 0);
-        G.UnitObjectManager.Despawn(unit);
+        Display.Units.Despawn(unit);
     }
 
     public Type? GetUnitObjectType(UnitObjectType unitObjType) =>
-        unitObjType.IsChampion() || unitObjType.IsMinion() ? G.UnitObjectManager.GetUnitObjectType(unitObjType) : null;
+        unitObjType.IsChampion() || unitObjType.IsMinion() ? Display.Units.GetUnitObjectType(unitObjType) : null;
 
     protected override void OnDestroy() => Controller.SquadBinder.Unbind(this);
 
@@ -122,19 +129,11 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
     {
         ushort level = Controller.MemberList.ContainsKey(row.Id) ? Controller.MemberList[row.Id].Level : (ushort)1;
         if (
-            G.UnitObjectManager.Spawn(
-                this,
-                row.Id,
-                Node,
-                isAlly: true,
-                level,
-                Constant.Layer.PlayerLeft,
-                converter: this
-            )
+            Display.Units.Spawn(this, row.Id, Node, isAlly: true, level, Constant.Layer.PlayerLeft, converter: this)
             is not { } unit
         )
             return false;
-        unit.Id = OfflineHelper.AllocateUnitObjectId();
+        unit.Id = Display.AllocateUnitId();
         unit.Node.Active = true;
         unit.OnSpawn(Vector3.Zero, SkillSystemHelper.GetSpawnSkillExecutionInfo(row.Id, Vector3.Zero), FacingDegrees);
         _loadingUnitCount++;

@@ -2,9 +2,20 @@ using GameCommon.Message;
 
 namespace Client;
 
-/// <summary>The battle that the units on the boards believe they are in. It has a clock, no enemy, and never starts.</summary>
-public sealed class IdleBattle : Component, IGameStateController, IUnitSpawnController, ISkillToolController
+/// <summary>
+/// The battle that the units on the boards believe they are in. It has a clock, no enemy, and never starts. Its units
+/// come from a maker of its own and report to it alone, whatever battle may be running beside it; its clock is the
+/// current one only while no battle is.
+/// </summary>
+public sealed class IdleBattle : Component, IUnitArena, ISkillToolController
 {
+    private int _lastUnitId;
+
+    public IdleBattle() => Units = new UnitObjectManager(this) { Skin = G.UnitSkin };
+
+    /// <summary>Makes the units on the boards.</summary>
+    public UnitObjectManager Units { get; }
+
     public int GameControlTick { get; private set; }
     public int PlayTimeSeconds => 0;
     public float PlayTime => 0;
@@ -39,6 +50,9 @@ public sealed class IdleBattle : Component, IGameStateController, IUnitSpawnCont
     public UnitObject[]? FindUnits(int[]? ids) => null;
 
     public float GetActiveSkillButtonScale() => 1.5f;
+
+    /// <summary>The boards' own numbering of their squares and units, apart from any battle's.</summary>
+    public int AllocateUnitId() => ++_lastUnitId;
 
     public void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent) =>
         OrganizerSceneAccessorExposer

@@ -1,0 +1,183 @@
+using GameCommon;
+
+namespace Battle;
+
+/// <summary>
+/// One battle, which its scene makes and disposes of: the pump that runs its commands, its field, the units on it and
+/// their maker, the attack objects in flight, its draws and its controller. Everything of the battle is made here at
+/// once, so nothing depends on what a scene set up first. The battle's statics (<see cref="GameController.Instance"/>,
+/// <see cref="RoomMessageProcessor.Current"/>, <see cref="MapManager.Current"/>...) reach the current one, the last
+/// made and not yet disposed of; a unit reaches the battle it was made in through its maker, whatever is current.
+/// </summary>
+public sealed class Fight : IDisposable
+{
+    /// <summary>The battle that was current when this one was made, which is current again when this one goes.</summary>
+    private Fight? _previous;
+    private MapManager? _field;
+    private bool _isDisposed;
+
+    /// <param name="root">
+    /// Where the battle lives: its pump and, unless the scene puts them elsewhere, its controller. The battle is
+    /// disposed of with it.
+    /// </param>
+    /// <param name="seed">The seed of the draws on which every client must agree.</param>
+    /// <param name="field">The field, if the scene has it already; a field that comes later is set on <see cref="Field"/>.</param>
+    /// <param name="skin">What makes the units' nodes and shows them; without one, nobody sees them.</param>
+    public Fight(Node root, int seed, MapManager? field = null, IUnitSkin? skin = null)
+    {
+        Root = root;
+        _field = field;
+        Units = new UnitObjectManager(this) { Skin = skin };
+        Reseed(seed);
+        _previous = Latest(Current);
+        Current = this;
+        Pump = root.AddChild("_Pump").Add<RoomMessageProcessor>();
+        root.Add(new Keeper(this));
+    }
+
+    /// <summary>The last battle made that has not been disposed of; null between battles.</summary>
+    public static Fight? Current
+    {
+        get => World.Get<Slot>().Value;
+        private set => World.Get<Slot>().Value = value;
+    }
+
+    public Node Root { get; }
+
+    /// <summary>Holds each command until its tick, and runs it.</summary>
+    public RoomMessageProcessor Pump { get; }
+
+    /// <summary>Makes the battle's units, which report to its controller.</summary>
+    public UnitObjectManager Units { get; }
+
+    /// <summary>The living units of both sides.</summary>
+    public FieldObjects OnField { get; } = new();
+
+    /// <summary>Null until the scene adds it.</summary>
+    public GameController? Controller { get; private set; }
+
+    /// <summary>The ground, its spawnable areas and its objects.</summary>
+    public MapManager Field
+    {
+        get => _field ?? throw new InvalidOperationException("No battlefield has been set up.");
+        set => _field = value;
+    }
+
+    public bool HasField => _field is not null;
+
+    internal AttackObjectManager.Registry Attacks { get; } = new();
+
+    /// <summary>Where units draw their critical hits.</summary>
+    internal SubtractiveRandom CriticalRandom { get; private set; } = new(0);
+
+    /// <summary>The bots' dice, which only the master rolls.</summary>
+    internal Random BotDice { get; private set; } = new(0);
+
+    /// <summary>Adds the battle's controller to the node, which the battle's root is by default.</summary>
+    public T AddController<T>(Node? node = null)
+        where T : GameController, new()
+    {
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
+        // The controller takes the battle that is current as it is made.
+        var current = Current;
+        Current = this;
+        try
+        {
+            return (node ?? Root.AddChild("_GameController")).Add<T>();
+        }
+        finally
+        {
+            Current = current;
+        }
+    }
+
+    /// <summary>
+    /// A command from outside the room, such as the start of an offline battle: it runs at the tick that it carries,
+    /// or at once without one.
+    /// </summary>
+    public void Issue(RoomMessageBase command) => Pump.AddMessage(command);
+
+    /// <summary>Starts the draws of the units and the bots afresh.</summary>
+    public void Reseed(int seed)
+    {
+        CriticalRandom = new SubtractiveRandom(seed);
+        BotDice = new Random(~seed);
+    }
+
+    /// <summary>Ends the battle's part in the world: its commands stop, and the statics no longer reach it.</summary>
+    public void Dispose()
+    {
+        if (_isDisposed)
+            return;
+        _isDisposed = true;
+        var controller = Controller;
+        Detach(controller);
+        if (controller is { IsDestroyed: false })
+            controller.Node.Destroy();
+        AttackObjectManager.CleanAllObjects(Attacks);
+        // Units on nodes that the pools keep still name their maker, which must not keep the battle.
+        Units.Owner = null;
+        _field = null;
+        Forget();
+        if (!Pump.IsDestroyed)
+            Pump.Node.Destroy();
+    }
+
+    /// <summary>Takes this battle out of the line of those that may be current again.</summary>
+    private void Forget()
+    {
+        if (Current == this)
+            Current = Latest(_previous);
+        for (var later = Current; later is not null; later = later._previous)
+        {
+            if (later._previous == this)
+                later._previous = _previous;
+        }
+        _previous = null;
+    }
+
+    private static Fight? Latest(Fight? fight)
+    {
+        while (fight is { _isDisposed: true })
+            fight = fight._previous;
+        return fight;
+    }
+
+    /// <summary>A controller made while this battle is current becomes its controller.</summary>
+    internal static Fight Adopt(GameController controller)
+    {
+        var fight =
+            Current
+            ?? throw new InvalidOperationException(
+                "A battle's controller is added to its battle (Fight.AddController)."
+            );
+        if (fight.Controller is { } other && other != controller)
+            throw new InvalidOperationException("This battle has a controller already.");
+        fight.Controller = controller;
+        fight.Units.Arena = controller;
+        return fight;
+    }
+
+    /// <summary>The controller is gone: the statics stop reaching it, and the field is cleared for the next battle.</summary>
+    internal void Detach(GameController? controller)
+    {
+        if (controller is null || Controller != controller)
+            return;
+        Controller = null;
+        Units.Arena = null;
+        OnField.OnBattleFinished();
+        if (!Pump.IsDestroyed)
+            Pump.SetGameController(null);
+    }
+
+    /// <summary>Disposes of the battle with its root.</summary>
+    private sealed class Keeper(Fight fight) : Component
+    {
+        protected override void OnDestroy() => fight.Dispose();
+    }
+
+    private sealed class Slot
+    {
+        public Fight? Value { get; set; }
+    }
+}

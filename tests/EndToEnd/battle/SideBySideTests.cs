@@ -1,0 +1,71 @@
+using Client;
+using GameCommon.Message;
+
+namespace EndToEnd.Battle;
+
+/// <summary>The organizer's boards, with units of their own, beside a battle that is running.</summary>
+public sealed class SideBySideTests : SkirmishTest
+{
+    [Fact]
+    public void TheBoardsAndABattleKeepTheirOwnUnitsClocksAndNumbers()
+    {
+        using var battle = new HeadlessBattle(Host, new Match(Deck, Deck, Seed: 3));
+        battle.RunTo(30);
+        var boards = new Node("Boards").EnterScene().Add<IdleBattle>();
+        var shown = boards.Units.Spawn(new Square(), Minion, boards.Node, isAlly: true, level: 1, layer: 0)!;
+        shown.Id = boards.AllocateUnitId();
+        shown.OnSpawn(Vector3.Zero);
+        battle.RunTo(200);
+
+        var fighters = battle.Controller.UnitMap.Values;
+        Assert.Same(battle.Controller, GameController.Instance);
+        Assert.Equal(200, BattleClock.Tick);
+        Assert.Contains(fighters, unit => unit.TableId == Minion);
+        Assert.All(fighters, unit => Assert.Same(battle.Controller, unit.Arena));
+        Assert.DoesNotContain(shown, fighters);
+        Assert.DoesNotContain(shown, battle.Fight.OnField.UnitObjects);
+        Assert.Same(boards, shown.Arena);
+        // The boards number their own units from 1, however many the battle has numbered.
+        Assert.Equal(1, shown.Id);
+
+        // The battle's end leaves the boards as they were, and their clock current.
+        battle.Fight.Root.Destroy();
+        Assert.Null(GameController.Instance);
+        Assert.Same(boards, GameStateController.Instance);
+        Assert.Same(boards, shown.Arena);
+        Assert.False(shown.IsDespawned);
+    }
+
+    [Fact]
+    public void ABattleMadeBesideAnotherHasItsOwnPumpFieldUnitsAndDraws()
+    {
+        using var first = new HeadlessBattle(Host, new Match(Deck, Deck, Seed: 3));
+        first.RunTo(30);
+        var second = G.BeginFight(new Node("Second").EnterScene(), MapManager.Create(FieldLayout.Classic));
+
+        Assert.Same(second, Fight.Current);
+        Assert.Same(second.Pump, RoomMessageProcessor.Current);
+        Assert.Same(second.Field, MapManager.Current);
+        Assert.Null(GameController.Instance);
+        Assert.NotSame(first.Fight.Pump, second.Pump);
+        Assert.NotSame(first.Fight.Units, second.Units);
+        Assert.Empty(second.OnField.UnitObjects);
+        Assert.NotEmpty(first.Fight.OnField.UnitObjects);
+        Assert.All(first.Controller.UnitMap.Values, unit => Assert.Same(first.Controller, unit.Arena));
+
+        // Once the second is gone, the statics reach the first again, which goes on.
+        second.Root.Destroy();
+        Assert.Same(first.Fight, Fight.Current);
+        Assert.Same(first.Controller, GameController.Instance);
+        first.RunTo(60);
+        Assert.Equal(60, BattleClock.Tick);
+    }
+
+    private sealed record Square : ITeamPropertyAccessor
+    {
+        public int Id => 1;
+        public TeamSide Side => TeamSide.PlayerLeft;
+        public int[]? RuneIds => null;
+        public Vector3 TeamForward => Vector3.UnitX;
+    }
+}
