@@ -43,9 +43,18 @@ public sealed class WidgetStage : WorldSystem
     public ReadOnlySpan<ShownWidget> Shown => CollectionsMarshal.AsSpan(_shown);
 
     /// <summary>The frontmost widget that takes the pointer at a point of the screen. Null where the scene gets it.</summary>
-    public Widget? WidgetAt(Vector2 point)
+    public Widget? WidgetAt(Vector2 point) => WidgetAt(point, _shown.Count);
+
+    /// <summary>The frontmost widget that takes the pointer at a point of the screen, of those drawn behind one.</summary>
+    public Widget? WidgetBehind(Widget front, Vector2 point)
     {
-        for (int i = _shown.Count - 1; i >= 0; i--)
+        int at = _shown.FindIndex(shown => shown.Widget == front);
+        return at < 0 ? null : WidgetAt(point, at);
+    }
+
+    private Widget? WidgetAt(Vector2 point, int end)
+    {
+        for (int i = end - 1; i >= 0; i--)
         {
             ref readonly ShownWidget shown = ref Shown[i];
             Widget widget = shown.Widget;

@@ -44,6 +44,7 @@ public sealed class HomeTests : LobbyTest
     {
         EnterWithNoTutorialDone();
         Ui.WaitFor("0/4");
+        Assert.False(Ui.Sees("online play"));
         // Locked before any click: it wears a lock, and says why to a pointer that rests on it.
         Ui.Hover(Home.CampaignButton);
         Ui.WaitFor("Win all four tutorial battles first.");
@@ -59,6 +60,8 @@ public sealed class HomeTests : LobbyTest
         OfflineHelper.Commit();
         Ui.Wait(0.5);
         Assert.Equal(["SocialButton", "Battle_StartButton"], LockedMenus());
+        // The moment the battle button locks, the page says why without being asked.
+        Assert.True(Ui.Sees("Ranked battles are for online play."));
         // A level that would name the guilds new does not open them offline: the locked menu wears no badge.
         G.BadgeContext.SetNewBadgeOnGuildMenu(true);
         Assert.False(Home.SocialButton.GetBelow<BadgeUiAccessor>().Single().Visible);
@@ -85,6 +88,7 @@ public sealed class HomeTests : LobbyTest
 
         G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll);
         OfflineHelper.Commit();
+        Ui.WaitFor("랭크 전투는 온라인에서만 열립니다.");
         Ui.Hover(Home.Battle_StartButton);
         Ui.WaitFor("랭크 전투는 서버가 있어야 합니다. 캠페인에 도전해 보세요!");
         Assert.False(Ui.Sees("Pvp"));

@@ -15,7 +15,7 @@ public sealed class LobbyDialogTests : LobbyTest
         EnterLobby();
         Click("OptionButton", "Setting", "NickName_ChangeButton");
         Rename("two words");
-        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid));
+        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid) + "\n" + Nls.Str("닉네임에는 공백을 쓸 수 없습니다."));
         Escape();
         Rename(" Mi\u200Bra ");
         Ui.Click(Dialog<SettingDialog>().Accessor.Bgm_Toggle.Buttons[1]);

@@ -260,6 +260,38 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void A_narration_takes_the_place_of_a_hint_box_still_up()
+    {
+        Launch(PlayMode.Classic);
+        WaitForScene(nameof(TutorialScene));
+        ShownBattle.WaitForStart();
+        Battle.PauseGameUpdate();
+        var hud = (TutorialNormalGameUiHandler)Battle.UiHandler!;
+        var box = ((TutorialScene)G.ActiveSceneObject!).TutorialBelowAccessor.GuideTextBox;
+        hud.OnGuideTextBox(
+            new TutorialTriggerActionGuideTextBox
+            {
+                TextId = 860207,
+                AniTime = 4,
+                FadeOutTime = 0.5f,
+            }
+        );
+        Ui.Wait(0.5);
+        Assert.True(box.Active);
+
+        hud.OnGuideNarration(
+            new TutorialTriggerActionGuideNarration
+            {
+                TextId = 860208,
+                AniTime = 1,
+                DelayTime = 1,
+            }
+        );
+        Ui.Wait(0.1);
+        Assert.False(box.Active);
+    }
+
+    [Fact]
     public void Only_the_lifted_control_can_be_clicked_and_a_stop_puts_everything_back()
     {
         Resume(TwoBattles, untilTold: 860502);
@@ -280,6 +312,22 @@ public sealed class TutorialTests : GameTest
         Assert.Null(deck.GetSpellTabButton().SortingOrder);
         Ui.Click(deck.GetChampionsTabButton());
         Assert.IsType<MainScene_Deck_Champion>(deck.TabController.CurrentTabPage);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_page_under_a_lesson_s_curtain_and_the_finger_goes_along()
+    {
+        Resume(TwoBattles, untilTold: 860503);
+        var deck = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
+        var spells = (DeckEditTab)deck.TabController.CurrentTabPage!;
+        Host.RunUntil(() => Pupil.Finger is not null);
+        float fingerY = Pupil.Finger!.Root.ScreenCenter.Y;
+
+        Ui.Wheel(spells.Accessor.CollectionCount, -2);
+        Ui.Wait(0.5);
+        Assert.True(spells.Accessor.ScrollView.Offset > 0);
+        Assert.True(TutorialHelper.IsLessonGuiding);
+        Assert.NotEqual(fingerY, Pupil.Finger!.Root.ScreenCenter.Y);
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public sealed class MainSceneHomeAccessor : Accessor
     public CustomButton Battle_StartButton { get; } = Theme.HeroButton(Nls.Str("전투"), Icons.Swords).Fill();
     public Image Battle_StartButton_Glow { get; } = Theme.Highlight().Hidden();
 
+    /// <summary>Why the battle button is locked, where the player sees it lock.</summary>
+    public Label Battle_LockReason { get; } = Theme.Small().Outlined().Hidden();
+
     public Widget ChestSlots { get; } = Row(12);
 
     public CustomButton DeckButton { get; } = MenuButton(Nls.Str("덱"), "deck");
@@ -90,7 +93,7 @@ public sealed class MainSceneHomeAccessor : Accessor
             Column(DeckButton, CollectionButton, ShopButton, SocialButton).At(Anchor.TopRight, -16, -88),
             Notification.With(Notification_Message).At(Anchor.Top, 0, -72),
             ChestSlots.At(Anchor.BottomLeft, 16, 16),
-            Column(12, CampaignButton, Battle_StartButton.With(Battle_StartButton_Glow))
+            Column(12, Battle_LockReason, CampaignButton, Battle_StartButton.With(Battle_StartButton_Glow))
                 .Width(328)
                 .At(Anchor.BottomRight, -16, 16)
         );

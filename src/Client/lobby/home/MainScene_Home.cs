@@ -188,9 +188,11 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
         Accessor.SocialButton.ShowLocked(SocialRefusal() is not null, SocialRefusal() ?? "");
         // Offline, the battle button has nothing to offer after the tutorial.
         bool isBattleLocked = G.OfflineMode && IsTrained;
-        Accessor.Battle_StartButton.ShowLocked(
+        string battleRefusal = Nls.Str("Pvp 는 오프라인 모드에서는 진행할 수 없습니다.");
+        Accessor.Battle_StartButton.ShowLocked(isBattleLocked, battleRefusal);
+        (Accessor.Battle_LockReason.Active, Accessor.Battle_LockReason.Text) = (
             isBattleLocked,
-            Nls.Str("Pvp 는 오프라인 모드에서는 진행할 수 없습니다.")
+            Nls.Str("랭크 전투는 온라인에서만 열립니다.")
         );
         Accessor.Feature(isBattleLocked ? Accessor.CampaignButton : Accessor.Battle_StartButton);
     }

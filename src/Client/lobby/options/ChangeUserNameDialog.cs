@@ -31,21 +31,34 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
             G.ApplicationComponent.Run(BasicTaskProcessor.ProcessChangeUserName(G.Uc.User.Name ?? "", null));
     }
 
-    private static bool IsAllowed(string name) =>
-        LengthChecker.Check(name, GameRule.Data.UserNameMinLength, GameRule.Data.UserNameMaxLength)
-            == LengthChecker.Result.Ok
-        && NameChecker.Check(name) == NameChecker.Result.Ok
-        && WordChecker.IsValid(name);
+    /// <summary>Why a name is refused, in the player's words, or null when it may be used.</summary>
+    internal static string? WhyRefused(string name) =>
+        LengthChecker.Check(name, GameRule.Data.UserNameMinLength, GameRule.Data.UserNameMaxLength) switch
+        {
+            LengthChecker.Result.LengthShort => Nls.Format(
+                "닉네임은 {0}자 이상이어야 합니다.",
+                GameRule.Data.UserNameMinLength
+            ),
+            LengthChecker.Result.LengthLong => Nls.Format("닉네임은 {0}자까지입니다.", GameRule.Data.UserNameMaxLength),
+            _ when name.Any(char.IsWhiteSpace) => Nls.Str("닉네임에는 공백을 쓸 수 없습니다."),
+            _ when NameChecker.Check(name) != NameChecker.Result.Ok => Nls.Str("글자, 숫자와 _만 쓸 수 있습니다."),
+            _ when !WordChecker.IsValid(name) => Nls.Str("쓸 수 없는 낱말이 들어 있습니다."),
+            _ => null,
+        };
 
     private void OnOkButtonClick()
     {
         string name = Unprintable.Replace(Accessor.InputField.Text.Trim(), "");
         if (name == G.Uc.User.Name)
             Hide();
-        else if (IsAllowed(name))
-            Run(BasicTaskProcessor.ProcessChangeUserName(name, () => Hide(name)));
+        else if (WhyRefused(name) is { } why)
+            G.UiManager.ShowMessageBox(
+                MessageCaption.Notice,
+                Nls.Str(ResultCode.UserNameInvalid) + "\n" + why,
+                QuestionType.Ok
+            );
         else
-            G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str(ResultCode.UserNameInvalid), QuestionType.Ok);
+            Run(BasicTaskProcessor.ProcessChangeUserName(name, () => Hide(name)));
     }
 }
 

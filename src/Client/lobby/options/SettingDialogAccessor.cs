@@ -4,6 +4,9 @@ public sealed class SettingDialogAccessor : DialogAccessor
 {
     private const float ControlWidth = 264;
 
+    // The camera's three choices need the room, and the switches above it line up with them.
+    private const float GameControlWidth = 360;
+
     public CustomToggleGroup Bgm_Toggle { get; } = OnOff();
     public CustomToggleGroup Sfx_Toggle { get; } = OnOff();
     public CustomToggleGroup TwoTab_Toggle { get; } = OnOff();
@@ -27,12 +30,12 @@ public sealed class SettingDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         Widget game = Column(
-            Entry(Nls.Str("배경음악"), Bgm_Toggle),
-            Entry(Nls.Str("효과음"), Sfx_Toggle),
-            Entry(Nls.Str("그래픽 품질"), QualitySetting_Toggle),
-            Entry(Nls.Str("두 번 눌러 사용"), TwoTab_Toggle),
-            Entry(Nls.Str("감정 표현 숨기기"), EmotionFilter_Toggle),
-            Entry(Nls.Str("카메라 연출"), CameraMotion_Toggle, 360)
+            Entry(Nls.Str("배경음악"), Bgm_Toggle, GameControlWidth),
+            Entry(Nls.Str("효과음"), Sfx_Toggle, GameControlWidth),
+            Entry(Nls.Str("그래픽 품질"), QualitySetting_Toggle, GameControlWidth),
+            Entry(Nls.Str("두 번 눌러 사용"), TwoTab_Toggle, GameControlWidth),
+            Entry(Nls.Str("감정 표현 숨기기"), EmotionFilter_Toggle, GameControlWidth),
+            Entry(Nls.Str("카메라 연출"), CameraMotion_Toggle, GameControlWidth)
         );
         Widget account = Column(
             16,

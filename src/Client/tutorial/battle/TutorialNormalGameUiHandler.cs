@@ -38,8 +38,10 @@ public sealed partial class TutorialNormalGameUiHandler(
 
     public override void OnGuideNarration(TutorialTriggerActionGuideNarration action)
     {
-        // There is one balloon, so the new speech takes it over.
+        // There is one balloon, so the new speech takes it over; and a hint still up from before the player acted
+        // would speak against it, so it goes too.
         _narration?.Stop();
+        OnHideGuideTextBoxUis();
         _narration = G.ApplicationComponent.Run(ProcessAniGuideNarration(action));
     }
 

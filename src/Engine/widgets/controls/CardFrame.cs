@@ -28,6 +28,12 @@ public sealed class CardFrame : Widget
         }
     }
 
+    /// <summary>
+    /// Lays another gradient behind the picture, for a frame colour that the usual fade towards the backdrop's blue
+    /// would turn muddy. Setting the frame colour again brings the usual one back.
+    /// </summary>
+    public void PaintBackdrop(Color top, Color bottom) => (_backdrop.Color, _backdrop.BottomColor) = (top, bottom);
+
     public bool IsSelected
     {
         get => _glow.Active;

@@ -20,6 +20,9 @@ public sealed class GoodsCardSlot : ScreenPart
     public AsyncHandle SetAsync(Goods goods)
     {
         (_frame.FrameColor, _name.Text) = (ColorOf(goods.Type), goods.GetUndecoratedGoodsName());
+        // Gold faded into the blue backdrop turns olive; a warm fade keeps the card as rich as the coins on it.
+        if (ColorOf(goods.Type) == Palette.Gold)
+            _frame.PaintBackdrop(Color.Hex(0xC0601A), Color.Hex(0x4A1E0C));
         return Icon.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName() ?? "");
     }
 
