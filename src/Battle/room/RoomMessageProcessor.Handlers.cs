@@ -2,7 +2,15 @@ using GameCommon.Message;
 
 namespace Battle.Room;
 
-// The same handlers serve online battles, offline battles and replays.
+// The same handlers serve online battles, offline battles and replays. The messages listed go only to the room.
+[MessageHandlers(
+    typeof(RoomMessageBase),
+    typeof(RqGameReady),
+    typeof(RqDecideGameResult),
+    typeof(RbSyncBattle),
+    typeof(RcBattleSynchronized),
+    typeof(RcLastReceivedSeqId)
+)]
 public sealed partial class RoomMessageProcessor
 {
     private const float ActorWaitSeconds = 0.4f;

@@ -1,5 +1,4 @@
 using System.Collections.Frozen;
-using System.Reflection;
 using GameCommon.Message;
 
 namespace Battle.Room;
@@ -210,7 +209,7 @@ public sealed partial class RoomMessageProcessor : Component
 
         try
         {
-            handler.Invoke(this, BindingFlags.DoNotWrapExceptions, null, [roomMessage], null);
+            handler(this, roomMessage);
         }
         catch (Exception error)
         {

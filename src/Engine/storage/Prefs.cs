@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Microsoft.Extensions.Logging;
 
 namespace Engine;
@@ -71,8 +70,6 @@ public static class Prefs
 
     private sealed class Store : WorldSystem, IDisposable
     {
-        private static readonly JsonSerializerOptions Readable = new() { WriteIndented = true };
-
         private double _nextSave;
 
         public Store()
@@ -90,7 +87,7 @@ public static class Prefs
         {
             if (!IsDirty)
                 return;
-            IsDirty = !Host.Current.Data.Write(FileName, JsonSerializer.SerializeToUtf8Bytes(Values, Readable));
+            IsDirty = !Host.Current.Data.Write(FileName, JsonFile.Write(Values, indented: true));
             _nextSave = Time.RealNow + (IsDirty ? 60 : 1);
         }
 
@@ -102,8 +99,8 @@ public static class Prefs
                 throw new InvalidDataException(
                     $"It is {bytes.Length} bytes long, larger than the game ever writes it."
                 );
-            var values = JsonSerializer.Deserialize<Dictionary<string, string?>>(bytes);
-            foreach (var (key, value) in values ?? [])
+            var values = JsonFile.Read<Dictionary<string, string?>>(bytes);
+            foreach (var (key, value) in values)
                 if (value is null || value.Length > LongestValue)
                     throw new InvalidDataException($"The value of {key} is one that the game never sets.");
             return values!;

@@ -34,9 +34,39 @@ public sealed class StorageTests : IDisposable
         Assert.Equal((0.25f, deviceId), (Prefs.GetFloat("volume"), third.DeviceId));
     }
 
+    [Fact]
+    public void PreferencesKeptByEarlierVersionsLoadAsTheyWere()
+    {
+        // That form escaped every letter outside ASCII and the marks of markup.
+        File.WriteAllText(
+            Path.Combine(_folder, Prefs.FileName),
+            """
+            {
+              "name": "\uD55C\uAE00 \u003Cb\u003E \u0026 \u0027",
+              "seen": "2024-05-01T10:00:00",
+              "volume": "0.5"
+            }
+            """
+        );
+        // Once as that version left them, once as this one saves them again.
+        foreach (int kept in (int[])[0, 1])
+        {
+            using var host = new HeadlessHost(_folder);
+            Assert.Empty(host.Data.DamagedFiles);
+            Assert.Equal(
+                ("한글 <b> & '", "2024-05-01T10:00:00", 0.5f, kept),
+                (Prefs.GetString("name"), Prefs.GetString("seen"), Prefs.GetFloat("volume"), Prefs.GetInt("kept"))
+            );
+            Prefs.Set("kept", 1);
+        }
+    }
+
     public static TheoryData<string> Unreadable =>
         [
             "noise",
+            "",
+            "null",
+            """{"key": "1"} {"key": "2"}""",
             """{"key": null}""",
             // Values that no screen could have set: one too long, and a file of more keys than the game has.
             JsonSerializer.Serialize(new Dictionary<string, string> { ["key"] = new('x', 50_000_000) }),

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Fendrel;
 
 /// <summary>What a player has done in the boss event and the defence stage.</summary>
@@ -10,9 +8,9 @@ public sealed class EventProgress
     public int DefenseTotalBest { get; set; }
     public Day Today { get; set; } = new();
 
-    public static EventProgress? FromBytes(byte[] bytes) => JsonSerializer.Deserialize<EventProgress>(bytes);
+    public static EventProgress? FromBytes(byte[] bytes) => JsonFile.Read<EventProgress>(bytes);
 
-    public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(this);
+    public byte[] ToBytes() => JsonFile.Write(this);
 
     /// <summary>The counts that start over at the date line.</summary>
     public sealed class Day
