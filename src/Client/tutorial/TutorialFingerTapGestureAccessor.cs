@@ -11,17 +11,21 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
 
     // How far above the middle of the resting hand's picture its fingertip is.
     private const float TipAboveMiddle = 39;
-    private static readonly Vector2 RestingBelow = new(26 + RestingAside, -50 - RestingAside);
+
+    // How far left of the middle of the resting hand's picture its fingertip is.
+    private const float TipLeftOfMiddle = 26;
+
+    // A resting hand that hovers over its point lifts its fingertip this far above it: the released picture is
+    // larger than the pressed one and would reach further down over the control.
+    private const float HoverHeight = 12;
+
+    private static readonly Vector2 RestingBelow = new(TipLeftOfMiddle + RestingAside, -50 - RestingAside);
 
     public static Sprite Hand => Sprite.Load("symbols/finger");
 
     public Widget FingerPressed { get; } =
-        Stack(
-                Theme.Icon(Icons.Glow, 144).Tint(Palette.Gold).On(Anchor.Center),
-                Theme.Icon(Hand, 88).On(Anchor.Center, 18, -36)
-            )
-            .Size(0)
-            .Hidden();
+        Stack(Theme.Icon(Icons.Glow, 144).Tint(Palette.Gold).On(Anchor.Center)).Size(0).Hidden();
+    public Image PressedHand { get; } = Theme.Icon(Hand, 88);
     public Image FingerReleased { get; } = Theme.Icon(Hand, ReleasedSize);
 
     public bool IsPressed
@@ -37,8 +41,17 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
     public void RestBeside(float? right) =>
         FingerReleased.AnchoredPosition = right is { } x ? new(x + ReleasedSize / 2, -TipAboveMiddle) : RestingBelow;
 
+    /// <summary>
+    /// Between taps, the resting hand hovers just above the point, where it covers no more of the control below the
+    /// point than the pressed hand does.
+    /// </summary>
+    public void HoverOver() => FingerReleased.AnchoredPosition = new(TipLeftOfMiddle, HoverHeight - TipAboveMiddle);
+
     protected override Widget Build() =>
-        Stack(FingerPressed.On(Anchor.Center), FingerReleased.On(Anchor.Center, RestingBelow.X, RestingBelow.Y))
+        Stack(
+                FingerPressed.With(PressedHand.On(Anchor.Center, 18, -36)).On(Anchor.Center),
+                FingerReleased.On(Anchor.Center, RestingBelow.X, RestingBelow.Y)
+            )
             .Size(0)
             .On(Anchor.BottomLeft)
             .Untouchable()

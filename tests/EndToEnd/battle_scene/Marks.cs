@@ -108,7 +108,8 @@ public static class Marks
         return opacity > Faint && widget.LocalScale.X > 0.01f;
     }
 
-    private static Rect Ink(Label label) => OnScreen(label, label.Ink.Grow(label.OutlineWidth));
+    /// <summary>Where a label's letters are drawn on the screen, with their outline.</summary>
+    public static Rect Ink(Label label) => OnScreen(label, label.Ink.Grow(label.OutlineWidth));
 
     /// <summary>The upright rectangle around a rectangle of a widget's own space, as the battle's camera draws it.</summary>
     private static Rect OnScreen(Widget widget, Rect local)

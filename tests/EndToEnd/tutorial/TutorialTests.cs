@@ -350,6 +350,39 @@ public sealed class TutorialTests : GameTest
         Host.RunUntil(() => G.UiManager.GetLastModalHandle()?.Dialog is ChampionCardInfoDialog);
     }
 
+    /// <summary>The finger on the first spell of a battle's hand, on the deck's first spell and on its first champion.</summary>
+    [Theory]
+    [InlineData(InGameTutorialStage1, 860203)]
+    [InlineData(TwoBattles, 860503)]
+    [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, 860710)]
+    public void The_finger_leaves_the_words_beside_what_it_points_at_readable(UserTutorial finished, int textId)
+    {
+        Resume(finished, untilTold: textId);
+        Label words = textId switch
+        {
+            860203 => Aiming.Hud.SpellCardButtons[0].Accessor.SlotGuide_Text,
+            860503 => ((DeckEditTab)DeckTab()).Accessor.CollectionCount,
+            _ => ((ChampionCardSlotInDeck)((DeckEditTab)DeckTab()).DeckSlots[0]).CardCount.Bar.Label,
+        };
+        foreach (bool pressed in new[] { true, false, true })
+        {
+            Host.RunUntil(() => Pupil.Finger is { } finger && finger.IsPressed == pressed);
+            TutorialFingerTapGestureAccessor finger = Pupil.Finger!;
+            Rect hand = pressed ? finger.PressedHand.ScreenRect : finger.FingerReleased.ScreenRect;
+            Rect ink = Marks.Ink(words);
+            // The hand's picture does not fill the corners of its box: one that grazes the words leaves them readable.
+            float covered = Overlap(hand, ink) / (ink.Width * ink.Height);
+            Assert.True(covered < 0.2f, $"The hand {hand} covers {covered:P0} of \"{words.Text}\" at {ink}");
+        }
+
+        static float Overlap(Rect a, Rect b) =>
+            Math.Max(0, Math.Min(a.XMax, b.XMax) - Math.Max(a.X, b.X))
+            * Math.Max(0, Math.Min(a.YMax, b.YMax) - Math.Max(a.Y, b.Y));
+
+        static object DeckTab() =>
+            ((MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
+    }
+
     [Fact]
     public void Quitting_at_any_step_resumes_without_a_dead_end()
     {

@@ -77,7 +77,9 @@ public sealed class MainScene_Deck_Champion() : DeckEditTab(CardType.Champion)
         >(
             this,
             () => DeckSlots.FirstOrDefault()?.Root,
-            "Tutorial (Champion) is terminated because first ChampionCardSlotInDeck is not exist."
+            "Tutorial (Champion) is terminated because first ChampionCardSlotInDeck is not exist.",
+            // On the face: the hand that hangs from the middle of the place would cover the count of copies.
+            pointAt: () => DeckSlots.FirstOrDefault()?.Icon.Root
         );
     }
 

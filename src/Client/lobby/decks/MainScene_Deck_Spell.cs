@@ -52,7 +52,9 @@ public sealed class MainScene_Deck_Spell() : DeckEditTab(CardType.Spell)
         >(
             this,
             () => DeckSlots.FirstOrDefault()?.Root,
-            "Tutorial (UltimateSpell) is terminated because first SpellSlot is not exist."
+            "Tutorial (UltimateSpell) is terminated because first SpellSlot is not exist.",
+            // Below the deck's row stands the count of spells found, which a hand resting under the card would cover.
+            restsBeside: true
         );
     }
 

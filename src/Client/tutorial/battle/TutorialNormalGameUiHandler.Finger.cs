@@ -10,19 +10,27 @@ public sealed partial class TutorialNormalGameUiHandler
     /// <summary>Keeps the finger's destination clear of the edges, where a held card would scroll the map.</summary>
     private const float EdgeMargin = 120;
 
+    /// <summary>How far below a card's top edge the finger that starts on its top presses.</summary>
+    private const float TopInset = 2;
+
     private Routine? _guideGestureRoutine;
 
     public override void OnGuideSpawnChampionGesture(TutorialTriggerActionGuideSpawnChampionGesture action) =>
         StartGuideGesture(action, above.GuideGesture_ChampionSlot, () => PointOn(ChampionSlots[0]), new(-Reach, Reach));
 
     public override void OnGuideCastSpellGesture(TutorialTriggerActionGuideCastSpellGesture action) =>
-        StartGuideGesture(action, above.GuideGesture_SpellSlot, () => PointOn(SpellCardButtons[0]), new(Reach, Reach));
+        StartGuideGesture(
+            action,
+            above.GuideGesture_SpellSlot,
+            () => PointOnTopOf(SpellCardButtons[0]),
+            new(Reach, Reach)
+        );
 
     public override void OnGuideCastUltimateSpellGesture(TutorialTriggerActionGuideCastUltimateSpellGesture action) =>
         StartGuideGesture(
             action,
             above.GuideGesture_UltimateSpellSlot,
-            () => PointOn(UltimateSpellCardSlot),
+            () => PointOnTopOf(UltimateSpellCardSlot),
             new(Reach, Reach)
         );
 
@@ -55,8 +63,16 @@ public sealed partial class TutorialNormalGameUiHandler
         above.GuideGesture.Root.Active = false;
     }
 
+    /// <summary>On a champion's card, whose name stands along its top.</summary>
     private static Vector2? PointOn(BattleCardSlot? slot) =>
         slot?.Root.ScreenCenter + new Vector2(0, TutorialHelper.FingerPointOffsetY);
+
+    /// <summary>
+    /// Just inside the top edge of a spell's card: the hand hangs down from its fingertip, and lower down it would
+    /// cover the name along the card's foot.
+    /// </summary>
+    private static Vector2? PointOnTopOf(BattleCardSlot? slot) =>
+        slot is null ? null : slot.Root.ScreenCenter + new Vector2(0, slot.Root.ScreenRect.Height / 2 - TopInset);
 
     /// <summary>On the first champion of the side that is alive, whichever card brought it.</summary>
     // On the button's own centre, not the bar raised by half the button's world height: that height is a place in
@@ -99,6 +115,7 @@ public sealed partial class TutorialNormalGameUiHandler
     {
         Widget finger = above.GuideGesture.Root;
         (finger.AnchoredPosition, finger.Active) = (from, true);
+        above.GuideGesture.HoverOver();
         above.Hold(false, null);
         yield return Wait.StepSeconds(TutorialHelper.PressedGestureTime);
         above.Hold(true, card);

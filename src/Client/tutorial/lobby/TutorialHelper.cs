@@ -35,15 +35,19 @@ public static class TutorialHelper
     /// <summary>Answers the three events about one control, until the listener is unregistered from the event bus.</summary>
     /// <param name="find">The control; without one the lesson cannot go on, and is ended.</param>
     /// <param name="whyNot">What the log says of a lesson ended so.</param>
+    /// <param name="pointAt">The part of the control that the finger points at, where not the whole of it.</param>
+    /// <param name="restsBeside">See <see cref="OfferFinger{TFinger}"/>.</param>
     public static void Offer<TMove, TFinger, TRestore>(
         object listener,
         Func<Widget?> find,
-        string whyNot = "Tutorial is terminated because the control does not exist."
+        string whyNot = "Tutorial is terminated because the control does not exist.",
+        Func<Widget?>? pointAt = null,
+        bool restsBeside = false
     )
         where TFinger : TutorialShowFingerTapGesture
     {
         G.EventSystem.RegisterListener<TMove>(listener, Lift);
-        OfferFinger<TFinger>(listener, find);
+        OfferFinger<TFinger>(listener, pointAt ?? find, restsBeside);
         G.EventSystem.RegisterListener<TRestore>(listener, () => RestoreUi(find()));
 
         void Lift()

@@ -13,7 +13,10 @@ public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial
             TutorialShowFingerTapGestureOnSpellTabEvent,
             TutorialRestoreParentOfSpellTabButtonEvent
         >();
-        Guide<TutorialMoveSpellSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnSpellSlotEvent>(new(0, 0));
+        Guide<TutorialMoveSpellSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnSpellSlotEvent>(
+            new(0, 0),
+            TutorialHelper.DeckMenuOffset
+        );
         yield return UntilOpen<SpellInfoDialog>();
         UiDialogHandle card = TopDialog!;
         CleanUp<TutorialRestoreParentOfSpellSlotEvent>();
