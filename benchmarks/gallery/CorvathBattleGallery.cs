@@ -47,6 +47,20 @@ internal static class CorvathBattleGallery
         );
     }
 
+    /// <summary>The same champions on both sides, which must tell apart at a glance.</summary>
+    [DevTask("gallery", "corvath-sides")]
+    public static void Sides() =>
+        Screens.Shoot(
+            "corvath-sides",
+            driver =>
+            {
+                var wrens = Forces.Camp((204301, 1), (204301, 1), (204301, 1), (205001, 9), (205001, 9));
+                CorvathBattles.Open<CorvathPvpScene>(Forces.Duel([wrens], [wrens]));
+                Host.RunUntil(() => Battle is { IsBattleStarted: true });
+                driver.Wait(2.8);
+            }
+        );
+
     /// <summary>
     /// A stage of the campaign a few seconds into its battle, against a full camp of footmen and archers at the stage's
     /// level: the last stage, or the one whose id follows the task's name (<c>./dev gallery corvath-stage 731001</c>).

@@ -141,32 +141,6 @@ public abstract class GameControlListener
 
     public virtual void OnEmotionExpressed(int senderUid, EmotionType emotionType) { }
 
-    // The player's gestures
-
-    public virtual void OnSpellCardPressed(ISpellCardSlot cardSlot, Vector3 position) { }
-
-    public virtual void OnSpellCardPressing(ISpellCardSlot cardSlot, Vector3 position) { }
-
-    public virtual void OnSpellCardPressingInCancelArea(ISpellCardSlot cardSlot, Vector3 position) { }
-
-    public virtual void OnSpellCardReleased(ISpellCardSlot cardSlot) { }
-
-    public virtual void OnChampionCardPressed(IChampionSlot slot, Vector3 position) { }
-
-    public virtual void OnChampionCardPressing(IChampionSlot slot, Vector3 position) { }
-
-    public virtual void OnChampionCardPressingInCancelArea(IChampionSlot slot, Vector3 position) { }
-
-    public virtual void OnChampionCardReleased(IChampionSlot slot) { }
-
-    public virtual void OnActiveSkillPressed(UnitObject actor, IChampionSlot? slot, Vector3 position) { }
-
-    public virtual void OnActiveSkillPressing(UnitObject actor, Vector3 position) { }
-
-    public virtual void OnActiveSkillPressingInCancelArea(UnitObject actor, Vector3 position) { }
-
-    public virtual void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) { }
-
     // Replays
 
     public virtual void OnPauseReplay() { }

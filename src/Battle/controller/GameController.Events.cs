@@ -204,41 +204,6 @@ public abstract partial class GameController
     public void OnEmotionExpressed(int senderUid, EmotionType emotionType) =>
         Raise((senderUid, emotionType), static (l, e) => l.OnEmotionExpressed(e.senderUid, e.emotionType));
 
-    public void OnSpellCardPressed(ISpellCardSlot cardSlot, Vector3 position) =>
-        Raise((cardSlot, position), static (l, e) => l.OnSpellCardPressed(e.cardSlot, e.position));
-
-    public void OnSpellCardPressing(ISpellCardSlot cardSlot, Vector3 position) =>
-        Raise((cardSlot, position), static (l, e) => l.OnSpellCardPressing(e.cardSlot, e.position));
-
-    public void OnSpellCardPressingInCancelArea(ISpellCardSlot cardSlot, Vector3 position) =>
-        Raise((cardSlot, position), static (l, e) => l.OnSpellCardPressingInCancelArea(e.cardSlot, e.position));
-
-    public void OnSpellCardReleased(ISpellCardSlot cardSlot) =>
-        Raise(cardSlot, static (l, e) => l.OnSpellCardReleased(e));
-
-    public void OnChampionCardPressed(IChampionSlot slot, Vector3 position) =>
-        Raise((slot, position), static (l, e) => l.OnChampionCardPressed(e.slot, e.position));
-
-    public void OnChampionCardPressing(IChampionSlot slot, Vector3 position) =>
-        Raise((slot, position), static (l, e) => l.OnChampionCardPressing(e.slot, e.position));
-
-    public void OnChampionCardPressingInCancelArea(IChampionSlot slot, Vector3 position) =>
-        Raise((slot, position), static (l, e) => l.OnChampionCardPressingInCancelArea(e.slot, e.position));
-
-    public void OnChampionCardReleased(IChampionSlot slot) => Raise(slot, static (l, e) => l.OnChampionCardReleased(e));
-
-    public void OnActiveSkillPressed(UnitObject actor, IChampionSlot? slot, Vector3 position) =>
-        Raise((actor, slot, position), static (l, e) => l.OnActiveSkillPressed(e.actor, e.slot, e.position));
-
-    public void OnActiveSkillPressing(UnitObject actor, Vector3 position) =>
-        Raise((actor, position), static (l, e) => l.OnActiveSkillPressing(e.actor, e.position));
-
-    public void OnActiveSkillPressingInCancelArea(UnitObject actor, Vector3 position) =>
-        Raise((actor, position), static (l, e) => l.OnActiveSkillPressingInCancelArea(e.actor, e.position));
-
-    public void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) =>
-        Raise((actor, slot), static (l, e) => l.OnActiveSkillReleased(e.actor, e.slot));
-
     protected void OnStartReceived() => StartReceived?.Invoke();
 
     protected void OnStartAnnounced() => StartAnnounced?.Invoke();
@@ -249,7 +214,7 @@ public abstract partial class GameController
 
     protected void OnEndSequenceFinished() => EndSequenceFinished?.Invoke();
 
-    protected void OnSpellCardSent() => SpellCardSent?.Invoke();
+    internal void OnSpellCardSent() => SpellCardSent?.Invoke();
 
     /// <summary>The arguments travel beside a static lambda, so that raising an event allocates nothing.</summary>
     private void Raise<T>(T arguments, Action<GameControlListener, T> call)

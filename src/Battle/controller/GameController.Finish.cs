@@ -15,7 +15,7 @@ public abstract partial class GameController
         context.WinnerSide = winnerSide;
         context.BattleEndType = endType;
         context.FinishBattleTrigger = true;
-        Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
+        BattleEffects.Current?.FadeOutMusic(GameRule.Data.BGMFadeOutTime);
     }
 
     public void OnGiveUp() => Concede(MyTeamHandler, BattleEndType.GiveUp);

@@ -200,8 +200,6 @@ public abstract partial class GameController
     public void OnShakeCamera(CameraShakeType type, float size, float duration) =>
         CameraController?.Shake(type, size, duration);
 
-    public void OnMoveCamera(Vector3 offset) => CameraController?.MoveBy(offset);
-
     /// <summary>The start message has arrived.</summary>
     public abstract void StartGame(DateTime startTime);
 

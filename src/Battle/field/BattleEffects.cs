@@ -38,6 +38,21 @@ public interface IBattleEffects
 
     /// <summary>The mana that a skill of the actor has just given its team, in bars.</summary>
     void ShowManaGain(UnitObject actor, float bars);
+
+    /// <summary>
+    /// A hidden mark of the ground within the corners, on the field's node, for the places where the local player may
+    /// not spawn.
+    /// </summary>
+    IGroundMark MarkGround(Node field, string name, Vector2[] corners);
+
+    /// <summary>A sound of a skill, by name.</summary>
+    void PlaySound(string name);
+
+    /// <summary>Cuts short every playing sound of that name; none playing is no fault.</summary>
+    void StopSound(string name);
+
+    /// <summary>The battle has been decided: its music fades out over the seconds.</summary>
+    void FadeOutMusic(float seconds);
 }
 
 /// <summary>One showing of an effect, which can be ended before its time.</summary>
@@ -45,6 +60,14 @@ public interface IShownEffect
 {
     /// <summary>Does nothing once the effect has ended.</summary>
     void Hide();
+}
+
+/// <summary>A mark of the ground, which stays until it is taken away.</summary>
+public interface IGroundMark
+{
+    bool Shown { set; }
+
+    void Remove();
 }
 
 /// <summary>Where the battle finds its effects. The app installs them once; a battle without them shows nothing.</summary>

@@ -5,18 +5,18 @@ namespace Battle.Field;
 // The red areas that show the local player where nothing may be spawned.
 public partial class MapManager
 {
-    private const float IndicatorHeight = 0.1f;
-    private const float Chamfer = 0.5f;
+    private readonly Dictionary<ExtendAreaIndex, IGroundMark> _invalidSpawnAreaIndicatorMap = [];
+    private readonly List<IGroundMark> _centerWallTypeIndicators = [];
 
-    private readonly Dictionary<ExtendAreaIndex, Node> _invalidSpawnAreaIndicatorMap = [];
-    private readonly List<Node> _centerWallTypeIndicators = [];
-
-    private IEnumerable<Node> Indicators => _invalidSpawnAreaIndicatorMap.Values.Concat(_centerWallTypeIndicators);
+    private IEnumerable<IGroundMark> Indicators =>
+        _invalidSpawnAreaIndicatorMap.Values.Concat(_centerWallTypeIndicators);
 
     /// <param name="teamSide">The local player's.</param>
     public void OnBattleStarted(TeamSide teamSide)
     {
         OnBattleFinished();
+        if (BattleEffects.Current is not { } effects)
+            return;
         var walls = InvalidPolygons(type =>
             UseCenterWallAreaIndicator && type == InvalidSpawnAreaType.DifferenceButOverlapInFullExtendArea
         );
@@ -24,20 +24,21 @@ public partial class MapManager
         foreach (var (step, outline) in AreaOf(teamSide).Outlines)
         {
             var forbidden = EngineUtility.DifferencePolygon(whole, [EngineUtility.DifferencePolygon(outline, walls)]);
-            _invalidSpawnAreaIndicatorMap[step] = MakeIndicator(
+            _invalidSpawnAreaIndicatorMap[step] = effects.MarkGround(
+                Node,
                 $"{teamSide} InvalidSpawnAreaIndicator {step}",
                 forbidden
             );
         }
         _centerWallTypeIndicators.AddRange(
-            walls.Select(wall => MakeIndicator("CenterWall InvalidSpawnAreaIndicator", wall))
+            walls.Select(wall => effects.MarkGround(Node, "CenterWall InvalidSpawnAreaIndicator", wall))
         );
     }
 
     public void OnBattleFinished()
     {
         foreach (var indicator in Indicators)
-            indicator.Destroy();
+            indicator.Remove();
         _invalidSpawnAreaIndicatorMap.Clear();
         _centerWallTypeIndicators.Clear();
     }
@@ -45,16 +46,15 @@ public partial class MapManager
     public void ShowInvalidSpawnAreaIndicator(TeamSide side)
     {
         foreach (var (step, indicator) in _invalidSpawnAreaIndicatorMap)
-            indicator.Active = step == AreaOf(side).Step;
+            indicator.Shown = step == AreaOf(side).Step;
     }
 
-    public void ShowCenterWallAreaIndicator() =>
-        _centerWallTypeIndicators.ForEach(indicator => indicator.Active = true);
+    public void ShowCenterWallAreaIndicator() => _centerWallTypeIndicators.ForEach(indicator => indicator.Shown = true);
 
     public void HideInvalidSpawnAreaIndicator()
     {
         foreach (var indicator in Indicators)
-            indicator.Active = false;
+            indicator.Shown = false;
     }
 
     /// <summary>Shows for a moment what is still forbidden after a step has opened.</summary>
@@ -64,22 +64,10 @@ public partial class MapManager
             Run(Flash(indicator));
     }
 
-    private static IEnumerator Flash(Node indicator)
+    private static IEnumerator Flash(IGroundMark indicator)
     {
-        indicator.Active = true;
+        indicator.Shown = true;
         yield return Wait.StepSeconds(GameRule.Data.ShowExtendAreaIndicatorDuration);
-        indicator.Active = false;
-    }
-
-    private Node MakeIndicator(string name, Vector2[] corners)
-    {
-        var indicator = new Node(name) { Active = false, LocalPosition = Vector3.UnitY * IndicatorHeight };
-        indicator.Add(
-            new GroundPolygon([.. corners.SelectMany((corner, i) => new[] { Cut(corner, i - 1), Cut(corner, i + 1) })])
-        );
-        return Node.AddChild(indicator);
-
-        Vector2 Cut(Vector2 corner, int towards) =>
-            corner + (corners[(towards + corners.Length) % corners.Length] - corner).Normalized() * Chamfer;
+        indicator.Shown = false;
     }
 }

@@ -19,6 +19,7 @@ namespace Battle.Room;
 public sealed class LockStep
 {
     private readonly Dictionary<int, Sender> _senders = [];
+    private int _self;
 
     /// <summary>Whether the battle is being counted under these rules at all.</summary>
     public bool IsActive { get; private set; }
@@ -34,8 +35,10 @@ public sealed class LockStep
 
     /// <param name="players">Those whose commands the room relays.</param>
     /// <param name="knownBelow">The least floor that any of them can have: every stamp is at least this.</param>
-    public void Begin(IEnumerable<int> players, int knownBelow)
+    /// <param name="self">This client, if it is one of the players: see <see cref="Holds"/>.</param>
+    public void Begin(IEnumerable<int> players, int knownBelow, int self = 0)
     {
+        _self = self;
         _senders.Clear();
         foreach (int player in players)
             _senders[player] = new Sender { KnownBelow = knownBelow };
@@ -49,7 +52,21 @@ public sealed class LockStep
     }
 
     /// <summary>Whether a command for the tick may still be on its way.</summary>
-    public bool Holds(int tick) => IsActive && tick >= KnownBelow;
+    /// <param name="ownBelow">
+    /// The lowest stamp among this client's own commands that the room has not echoed yet, or its floor once it has
+    /// echoed them all: none of its own stamped below it is still to come. So a client does not wait for the echo of
+    /// its own mark, which on a fast link spends most of its short lead on the way, and which would hold it back each
+    /// time the room or the machine is a little slow.
+    /// </param>
+    public bool Holds(int tick, int ownBelow = int.MinValue)
+    {
+        if (!IsActive)
+            return false;
+        foreach (var (player, sender) in _senders)
+            if (tick >= (player == _self ? Math.Max(sender.KnownBelow, ownBelow) : sender.KnownBelow))
+                return true;
+        return false;
+    }
 
     /// <summary>Takes a message of the replay's set as it comes from the room, in the order in which it came.</summary>
     public void Take(RoomMessageBase message)

@@ -321,7 +321,7 @@ public sealed partial class RoomMessageProcessor : Component
             return;
         }
         var players = Env.GameContext.TeamDatas.Where(team => team.Id > 0 && !team.SessionReleased);
-        _lockStep.Begin(players.Select(team => team.Id), controller.LeastLeadTicks);
+        _lockStep.Begin(players.Select(team => team.Id), controller.LeastLeadTicks, Env.PlayerId);
         Time.StepHold = HoldsStep;
     }
 
@@ -333,7 +333,7 @@ public sealed partial class RoomMessageProcessor : Component
     {
         if (
             _gameController is not { IsBattleStarted: true, IsGamePaused: false } controller
-            || !_lockStep.Holds(controller.GameControlTick)
+            || !_lockStep.Holds(controller.GameControlTick, OwnBelow(controller))
         )
         {
             EndWait();
@@ -349,6 +349,19 @@ public sealed partial class RoomMessageProcessor : Component
             controller.ShowWaitNotice();
         }
         return true;
+    }
+
+    /// <summary>
+    /// None of this client's own commands stamped below this can still come from the room: those that it has not
+    /// echoed yet are kept in the send list until it does, and any later one is stamped at the floor or above.
+    /// </summary>
+    private int OwnBelow(GameController controller)
+    {
+        int below = controller.StampFloor;
+        foreach (var sent in _sendMessageList)
+            if (sent.ExecutionTick != 0)
+                below = Math.Min(below, sent.ExecutionTick);
+        return below;
     }
 
     private void EndWait()

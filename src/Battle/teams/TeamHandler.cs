@@ -66,6 +66,9 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     public int TotalChampionMana { get; protected set; }
 
     /// <summary>The deck, in the order of its first draw.</summary>
+    /// <summary>The slot of the last spell reserved by <see cref="CastOrReserveSpell"/>.</summary>
+    private ISpellCardSlot? _reservedSlot;
+
     public BattleSpellCard[] BaseBattleSpellCards { get; protected set; } = [];
 
     /// <summary>The hand, with the ultimate card once that is unlocked.</summary>
@@ -229,12 +232,45 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     /// <summary>Casts the slot's card as soon as there is mana for it.</summary>
     public abstract bool ReserveSpell(ISpellCardSlot slot, Vector3 inputPosition, UnitObject? target);
 
+    /// <summary>
+    /// The player lets go of a spell card over the field: it is cast if there is mana for it, or else reserved until
+    /// there is, in place of any reservation before.
+    /// </summary>
+    /// <returns>Whether the spell was cast or reserved.</returns>
+    public bool CastOrReserveSpell(ISpellCardSlot slot, Vector3 position, UnitObject? target)
+    {
+        if (slot.BattleSpellCard is not { } card || (card.IsSingleTargeting && target is null))
+            return false;
+        DropReservation();
+        if (card.CanExecuteSkill(TotalMana))
+        {
+            TrySendCastSpellCardMessage(card, position, target, slot);
+            GameController.Current.OnSpellCardSent();
+            return true;
+        }
+        if (!card.CanReserve)
+            return false;
+        _reservedSlot = slot;
+        ReserveSpell(slot, position, target);
+        return true;
+    }
+
     public abstract void ClearReservedSpell();
 
     /// <summary>Pays for the champion and sends the command. The caller has checked that it can be summoned.</summary>
     public abstract void TrySendSpawnChampionMessage(int tableId, Vector3 position);
 
     protected abstract void InitInternal(Argument arg);
+
+    private void DropReservation()
+    {
+        // A reservation that has been cast meanwhile has left its slot waiting for the next card.
+        if (_reservedSlot is { BattleSpellCard: { } card } slot && BattleSpellCards.Contains(card))
+            slot.ResetFormat();
+        _reservedSlot = null;
+        ClearReservedSpell();
+        GameController.Current.GamePlayInputController?.DespawnKeepingSkillIndicators();
+    }
 
     protected void ResetManaToStart()
     {

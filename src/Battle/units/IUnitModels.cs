@@ -6,7 +6,7 @@ public interface IUnitModels
     /// <summary>What the models hang under, which the model's offset lifts.</summary>
     Node Model { get; }
 
-    IReadOnlyList<ModelInfo> ModelInfos { get; }
+    IReadOnlyList<IUnitFigure> ModelInfos { get; }
 
     /// <summary>The index of a further model, such as the form of a polymorph.</summary>
     int FindOrAdd(string figure);

@@ -14,15 +14,15 @@ public abstract partial class UnitObject
     private float _prevMoveSpeed;
     private float _modelScale = 1;
 
-    public IReadOnlyList<ModelInfo> ModelInfos { get; private set; } = [];
+    public IReadOnlyList<IUnitFigure> ModelInfos { get; private set; } = [];
     public int SelectedModelIndex { get; protected set; }
 
     // A unit without a model answers with its own place.
     public Node CenterTf => SelectedModel?.CenterTf ?? Tf;
     public Node TopTf => SelectedModel?.TopTf ?? Tf;
-    public FigureAnimation? Animation => SelectedModel?.Animation;
+    public IFigureClips? Animation => SelectedModel?.Clips;
 
-    private ModelInfo? SelectedModel => SelectedModelIndex < ModelInfos.Count ? ModelInfos[SelectedModelIndex] : null;
+    private IUnitFigure? SelectedModel => SelectedModelIndex < ModelInfos.Count ? ModelInfos[SelectedModelIndex] : null;
 
     public abstract string? GetAnimationName(BasicStateType type);
 
@@ -103,7 +103,7 @@ public abstract partial class UnitObject
     protected void SetCastsShadow(bool casts)
     {
         foreach (var model in ModelInfos)
-            model.Figure?.CastsShadow = casts;
+            model.CastsShadow = casts;
     }
 
     private void InitModelInfo()

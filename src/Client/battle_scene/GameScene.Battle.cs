@@ -10,13 +10,16 @@ public partial class GameScene
         new()
         {
             CameraController = CameraController,
-            Input = new GamePlayInputController().ConnectTo(controller),
+            Input = new GamePlayInputController().ConnectTo(GesturesFor(controller)),
             CreateHud = (team, enemy) => Started(CreateHud(controller), team, enemy),
             Session = G.Comm,
             Report = G.BattleInfoCollector,
             LeftTeamTransform = LeftTeam,
             RightTeamTransform = RightTeam,
         };
+
+    /// <summary>What the player's gestures do in this scene's battles.</summary>
+    protected virtual BattleGestures GesturesFor(UserGameController controller) => new(controller, CameraController);
 
     protected virtual NormalGameUiHandler CreateHud(UserGameController controller) => new();
 

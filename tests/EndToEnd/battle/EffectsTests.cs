@@ -20,10 +20,10 @@ public sealed class EffectsTests : GameTest
         Assert.Equal(usual, Record(asleep));
         Assert.Equal(usual, Record(null));
 
-        Assert.True(awake is { Described: > 0, Placed: > 0, Attached: > 0 }, $"{awake}");
+        Assert.True(awake is { Described: > 0, Placed: > 0, Attached: > 0, Sounds: > 0 }, $"{awake}");
         // While the game sleeps the battle does not even wait to show what a skill or an attack object would; only
         // what lasts with a buff is still asked for.
-        Assert.Equal(0, asleep.Attached);
+        Assert.Equal((0, 0), (asleep.Attached, asleep.Sounds));
         Assert.InRange(asleep.Described, 0, awake.Described - 1);
     }
 
@@ -50,6 +50,7 @@ public sealed class EffectsTests : GameTest
         public int Described { get; private set; }
         public int Placed { get; private set; }
         public int Attached { get; private set; }
+        public int Sounds { get; private set; }
 
         public bool IsPresenting => presenting;
 
@@ -79,5 +80,23 @@ public sealed class EffectsTests : GameTest
         public string InTeamColor(string path, UnitObject actor) => path;
 
         public void ShowManaGain(UnitObject actor, float bars) { }
+
+        public IGroundMark MarkGround(Node field, string name, Vector2[] corners) => new Unmarked();
+
+        public void PlaySound(string name) => Sounds++;
+
+        public void StopSound(string name) { }
+
+        public void FadeOutMusic(float seconds) { }
+    }
+
+    private sealed class Unmarked : IGroundMark
+    {
+        public bool Shown
+        {
+            set { }
+        }
+
+        public void Remove() { }
     }
 }

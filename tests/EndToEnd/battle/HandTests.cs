@@ -63,8 +63,8 @@ public sealed class HandTests : SkirmishTest
         var target = SpawnMinion(RightId);
         battle.Controller.OnUpdateMana(LeftId, -400, false, false);
 
-        Assert.False(battle.Controller.OnSpellCardGesture(GestureType.Release, slot, Vector3.Zero, null));
-        Assert.True(battle.Controller.OnSpellCardGesture(GestureType.Release, slot, Vector3.Zero, target));
+        Assert.False(Gestures(battle).OnSpellCardGesture(GestureType.Release, slot, Vector3.Zero, null));
+        Assert.True(Gestures(battle).OnSpellCardGesture(GestureType.Release, slot, Vector3.Zero, target));
         if (targetDies)
             Kill(target);
         battle.Controller.OnUpdateMana(LeftId, 900, false, false);
@@ -146,7 +146,7 @@ public sealed class HandTests : SkirmishTest
         var champion = card.Champion!;
 
         Assert.True(
-            battle.Controller.OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0))
+            Gestures(battle).OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0))
         );
         Assert.Equal(0, battle.Left.TotalChampionMana);
         Assert.False(card.IsUseable, "A champion on the way cannot be summoned again.");
@@ -176,7 +176,7 @@ public sealed class HandTests : SkirmishTest
         using var battle = Begin();
         var card = battle.Left.BattleChampionCards[0];
         var champion = card.Champion!;
-        battle.Controller.OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0));
+        Gestures(battle).OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0));
         battle.RunFor(1);
 
         int exp = champion.Exp;
@@ -195,7 +195,7 @@ public sealed class HandTests : SkirmishTest
         Assert.True(card.IsUseable);
         Assert.Equal(mana + GameRule.Data.ChampionManaUnitMax, battle.Left.TotalChampionMana);
 
-        battle.Controller.OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0));
+        Gestures(battle).OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0));
         battle.RunFor(1);
         Kill(champion);
         Boost(9);
@@ -204,6 +204,9 @@ public sealed class HandTests : SkirmishTest
         battle.RunFor(0.1);
         Assert.True(card.IsUseable);
     }
+
+    /// <summary>What the player's gestures do, as the scene leads them; these battles have no camera.</summary>
+    private static BattleGestures Gestures(HeadlessBattle battle) => new(battle.Controller, camera: null);
 
     private static void Cast(TeamHandler team, BattleSpellCard card) =>
         team.TrySendCastSpellCardMessage(card, Vector3.Zero, null, null);

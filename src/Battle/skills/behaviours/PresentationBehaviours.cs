@@ -51,7 +51,8 @@ public sealed class ActionBehaviourSound : ActionBehaviour
 {
     private List<string>? _cancelableSoundList;
 
-    public override void CancelAction() => _cancelableSoundList?.ForEach(name => Audio.StopEffects(name));
+    public override void CancelAction() =>
+        _cancelableSoundList?.ForEach(name => BattleEffects.Current?.StopSound(name));
 
     protected override IEnumerator? ProcessExecuteInternal(
         BehaviourDescription behaviourDesc,
@@ -70,7 +71,7 @@ public sealed class ActionBehaviourSound : ActionBehaviour
         {
             if (sound.DelaySeconds > 0)
                 yield return BattleClock.Wait(sound.DelaySeconds);
-            Audio.Play(sound.Name);
+            BattleEffects.Current?.PlaySound(sound.Name);
             if (sound.IsCancelable)
                 (_cancelableSoundList ??= []).Add(sound.Name);
         }

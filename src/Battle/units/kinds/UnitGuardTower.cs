@@ -5,11 +5,11 @@ public sealed class UnitGuardTower : StandingUnit
 {
     public UnitGuardTower() => UnitObjectType = UnitObjectType.GuardTower;
 
-    public FigureAnimation? FoundatationModelAnimation => Foundation?.Animation;
+    public IFigureClips? FoundatationModelAnimation => Foundation?.Clips;
 
     protected override bool HealsInSleep => false;
 
-    private ModelInfo? Foundation =>
+    private IUnitFigure? Foundation =>
         ModelInfos is [{ ModelType: ModelType.FoundationOfTower } first, ..] ? first : null;
 
     public override bool IsSelfMovable() => false;

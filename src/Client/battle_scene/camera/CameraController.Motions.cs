@@ -58,11 +58,14 @@ public sealed partial class CameraController
 
     public void StopShakeCameraMotion() => _shakeSequence?.Kill();
 
+    private const float BrightestGlowThreshold = 0.6f;
+
     public void PlayShockWave(float duration)
     {
         var (wave, glow) = (Current.ShockWave, Current.Glow);
         Flash(wave, t => wave.Strength = t);
-        Flash(glow, t => glow.Precision = float.Lerp(-0.1f, 1, t));
+        // Only what is already bright blooms: from a lower threshold the whole field would wash out white.
+        Flash(glow, t => glow.Precision = float.Lerp(BrightestGlowThreshold, 1, t));
         Current.Node.Shake(new Vector3(0.5f), 0.3f, shakesPerSecond: 20).Delayed(0.3f);
 
         void Flash(Component filter, Action<float> apply)

@@ -14,6 +14,7 @@ public sealed partial class CameraController : Component, IBattleCamera
 
     private readonly Rig[] _rigs;
     private Rig? _rig;
+    private Routine? _flick;
     private Tween? _glide;
     private bool _isRightPlayer;
     private bool _isLightFlipped;
@@ -157,6 +158,15 @@ public sealed partial class CameraController : Component, IBattleCamera
         if (_rig is not null)
             SetPosition(RigPosition + offset with { Y = 0 });
     }
+
+    /// <summary>A flick of the map: the view slides on with the velocity, faster and faster, for the rule's time.</summary>
+    public void Flick(Vector3 velocity)
+    {
+        _flick?.Stop();
+        _flick = Run(ProcessFlick(velocity));
+    }
+
+    public void StopFlick() => _flick?.Stop();
 
     /// <summary>The ground point in the middle of the view.</summary>
     public Vector3 GetPinPosition() => FindPin() ?? _pinPosition;
@@ -314,5 +324,21 @@ public sealed partial class CameraController : Component, IBattleCamera
     private sealed class Published
     {
         public Rig? Rig { get; set; }
+    }
+
+    private IEnumerator ProcessFlick(Vector3 velocity)
+    {
+        var rule = GameCameraRule.Data;
+        var timer = new ActiveTimer(TimerUpdateType.IndependentUpdate, rule.CameraMoveByDragTimeSeconds);
+        var acceleration = velocity.Normalized() * rule.CameraAcceleration;
+        var moved = Vector3.Zero;
+        while (timer.Active)
+        {
+            float t = timer.ElapsedTime;
+            var offset = velocity * t + acceleration * (t * t / 2);
+            MoveBy(offset - moved);
+            moved = offset;
+            yield return null;
+        }
     }
 }

@@ -56,4 +56,12 @@ public sealed class SceneEffects : IBattleEffects
                 EffectManager.Despawn(effect);
         }
     }
+
+    public IGroundMark MarkGround(Node field, string name, Vector2[] corners) => new GroundMark(field, name, corners);
+
+    public void PlaySound(string name) => Audio.Play(name);
+
+    public void StopSound(string name) => Audio.StopEffects(name);
+
+    public void FadeOutMusic(float seconds) => Audio.StopMusic(seconds);
 }

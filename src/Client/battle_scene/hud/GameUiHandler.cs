@@ -31,6 +31,32 @@ public abstract class GameUiHandler : GameControlListener, IBattleHud
     public virtual BattleSpellCardSlot? UltimateSpellCardSlot => null;
     public virtual BattleSpellCardSlot? SpecialSpellCardSlot => null;
 
+    // The player's gestures, while a card or a skill is held: they show here and decide nothing.
+
+    public virtual void OnSpellCardPressed(ISpellCardSlot cardSlot, Vector3 position) { }
+
+    public virtual void OnSpellCardPressing(ISpellCardSlot cardSlot, Vector3 position) { }
+
+    public virtual void OnSpellCardPressingInCancelArea(ISpellCardSlot cardSlot, Vector3 position) { }
+
+    public virtual void OnSpellCardReleased(ISpellCardSlot cardSlot) { }
+
+    public virtual void OnChampionCardPressed(IChampionSlot slot, Vector3 position) { }
+
+    public virtual void OnChampionCardPressing(IChampionSlot slot, Vector3 position) { }
+
+    public virtual void OnChampionCardPressingInCancelArea(IChampionSlot slot, Vector3 position) { }
+
+    public virtual void OnChampionCardReleased(IChampionSlot slot) { }
+
+    public virtual void OnActiveSkillPressed(UnitObject actor, IChampionSlot? slot, Vector3 position) { }
+
+    public virtual void OnActiveSkillPressing(UnitObject actor, Vector3 position) { }
+
+    public virtual void OnActiveSkillPressingInCancelArea(UnitObject actor, Vector3 position) { }
+
+    public virtual void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) { }
+
     public void Init<T>(T arg) => G.ApplicationComponent.Run(ProcessInit(arg));
 
     protected abstract IEnumerator ProcessInit<T>(T arg);

@@ -72,7 +72,7 @@ public partial class GamePlayInputController
             direction = Edge(tap.Y, screen.Y, screen.YMax);
         int worldDirection = Team.IsRightPositionPlayer ? -direction : direction;
         if (direction != 0 && !ShowsEndOfField(worldDirection))
-            GameController.Instance?.OnMoveCamera(Vector3.UnitX * rule.MoveSpeedOffset * worldDirection);
+            BattleCamera?.MoveBy(Vector3.UnitX * rule.MoveSpeedOffset * worldDirection);
         _updateTickTimer.Start(rule.ControllTickSeconds);
 
         int Edge(float at, float low, float high) =>

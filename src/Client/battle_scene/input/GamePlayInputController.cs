@@ -10,6 +10,7 @@ public partial class GamePlayInputController : InputController, IBattleInput
     private BattleChampionSlot[] _championSlots = [];
     private BattleSpellCardSlot[] _spellCardButtons = [];
     private Widget? _cancelArea;
+    private GameUiHandler? _hud;
 
     // These three tell of the present press only.
     private bool _showDescriptionOnly;
@@ -34,13 +35,13 @@ public partial class GamePlayInputController : InputController, IBattleInput
 
     private TeamHandler Team => _teamHandler ?? throw new InvalidOperationException("The battle has not started.");
 
-    /// <summary>Leads the gestures to the controller of a classic battle.</summary>
-    public GamePlayInputController ConnectTo(UserGameController controller)
+    /// <summary>Leads the gestures to what they do in a classic battle.</summary>
+    public GamePlayInputController ConnectTo(BattleGestures gestures)
     {
-        OnCameraGesture += controller.OnCameraInputGesture;
-        OnChampionActiveSkillGesture += controller.OnChampionActiveSkillGesture;
-        OnChampionCardGesture += controller.OnChampionCardGesture;
-        OnSpellCardGesture += controller.OnSpellCardGesture;
+        OnCameraGesture += gestures.OnCameraInputGesture;
+        OnChampionActiveSkillGesture += gestures.OnChampionActiveSkillGesture;
+        OnChampionCardGesture += gestures.OnChampionCardGesture;
+        OnSpellCardGesture += gestures.OnSpellCardGesture;
         return this;
     }
 
@@ -57,6 +58,7 @@ public partial class GamePlayInputController : InputController, IBattleInput
         ];
         _spellCardButtons = [.. spellSlots.OfType<BattleSpellCardSlot>()];
         _cancelArea = uiHandler?.CancelArea;
+        _hud = uiHandler;
         _teamHandler = teamHandler;
         BattleStarted = true;
     }
@@ -183,7 +185,7 @@ public partial class GamePlayInputController : InputController, IBattleInput
 
     private static Vector3 OnScreen(Vector2 point) => new(point, 0);
 
-    private static void Notice(string text) => GameController.Instance?.OnNoticeCancelledAction(text);
+    private void Notice(string text) => _hud?.OnNoticeCancelledAction(text);
 
     /// <summary>
     /// A card of a kind that may not be played now (a lesson waits for the other kind, or the battle stands still)

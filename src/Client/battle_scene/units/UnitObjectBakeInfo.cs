@@ -10,7 +10,7 @@ public sealed class UnitObjectBakeInfo : Component, IUnitModels
     private readonly List<ModelInfo> _modelInfos = [];
 
     public Node Model { get; } = new("Model");
-    public IReadOnlyList<ModelInfo> ModelInfos => _modelInfos;
+    public IReadOnlyList<IUnitFigure> ModelInfos => _modelInfos;
 
     [BuiltIn(ResourceCategoryType.Character)]
     public static Template? FindTemplate(string name) =>

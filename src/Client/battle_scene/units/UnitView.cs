@@ -149,7 +149,9 @@ public sealed class UnitView : IUnitView
     {
         foreach (var model in _unit.ModelInfos)
             model.SetHidden(_asleep);
-        _shader.Init([.. _unit.ModelInfos.Select(model => model.Figure?.Material).OfType<Material>()]);
+        _shader.Init([
+            .. _unit.ModelInfos.OfType<ModelInfo>().Select(model => model.Figure?.Material).OfType<Material>(),
+        ]);
         Dress();
     }
 

@@ -5,6 +5,9 @@ public sealed class TutorialGameController : UserGameController
 {
     private bool _gamePausedForTutorial;
 
+    /// <summary>Whether the script has paused the battle, and waits for a gesture of the player's.</summary>
+    public bool IsPausedForTutorial => _gamePausedForTutorial;
+
     public TutorialStateContext Script => field ??= new(this);
     public override bool IsGamePaused => base.IsGamePaused || _gamePausedForTutorial;
 
@@ -68,52 +71,6 @@ public sealed class TutorialGameController : UserGameController
         base.OnBattleFinished();
     }
 
-    public override bool OnChampionCardGesture(GestureType type, IChampionSlot slot, Vector3? position) =>
-        Watch(
-            type,
-            TutorialTriggerActionCompleteType.SpawnChampion,
-            () => base.OnChampionCardGesture(type, slot, position)
-        );
-
-    public override bool OnSpellCardGesture(
-        GestureType type,
-        ISpellCardSlot slot,
-        Vector3? position,
-        UnitObject? target
-    ) =>
-        Watch(
-            type,
-            TutorialTriggerActionCompleteType.CastSpell,
-            () => base.OnSpellCardGesture(type, slot, position, target)
-        );
-
-    public override void OnChampionActiveSkillGesture(
-        GestureType type,
-        UnitObject? actor,
-        IChampionSlot? slot,
-        Vector3? position,
-        UnitObject? target
-    ) =>
-        Watch(
-            type,
-            TutorialTriggerActionCompleteType.ActiveSkill,
-            () =>
-            {
-                bool isSent = type == GestureType.Release && CanSendActiveSkill(actor, position, target);
-                base.OnChampionActiveSkillGesture(type, actor, slot, position, target);
-                return isSent;
-            }
-        );
-
-    public override void OnCameraInputGesture(GestureType type, Vector3? vector)
-    {
-        if (type == GestureType.Pressed)
-            HideGuides();
-        base.OnCameraInputGesture(type, vector);
-        if (type == GestureType.Release)
-            Script.OnCameraInputGestureReleased(_gamePausedForTutorial);
-    }
-
     protected override PlayerTeamHandler CreateTeamHandler() => new TutorialPlayerTeamHandler();
 
     protected override void OnFixedUpdate(int gameControlTick)
@@ -130,14 +87,15 @@ public sealed class TutorialGameController : UserGameController
             base.EnableInputAfterResume();
     }
 
-    private void HideGuides()
+    /// <summary>A press of the player's takes down the guides and the text of the pause.</summary>
+    public void HideGuides()
     {
         HideAllGuideGestureUis();
         HidePauseTextUis();
     }
 
     /// <summary>A release is carried out in a running battle; if it fails, the script pauses again.</summary>
-    private bool Watch(GestureType type, TutorialTriggerActionCompleteType kind, Func<bool> handle)
+    public bool Watch(GestureType type, TutorialTriggerActionCompleteType kind, Func<bool> handle)
     {
         if (type == GestureType.Pressed)
             HideGuides();

@@ -51,6 +51,11 @@ public sealed class TutorialScene : GameScene
     protected override IEnumerator ProcessCreateGameController(Action<GameController> completeAction) =>
         ProcessCreate<TutorialGameController>(completeAction);
 
+    protected override BattleGestures GesturesFor(UserGameController controller) =>
+        controller is TutorialGameController tutorial
+            ? new TutorialGestures(tutorial, CameraController)
+            : base.GesturesFor(controller);
+
     protected override NormalGameUiHandler CreateHud(UserGameController controller) =>
         controller is TutorialGameController tutorial
             ? new TutorialNormalGameUiHandler(tutorial, TutorialBelowAccessor, TutorialAboveAccessor)

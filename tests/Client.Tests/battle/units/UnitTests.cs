@@ -159,8 +159,8 @@ public sealed class UnitTests : FieldTest
         Assert.Same(old.Node, next.Node);
         Assert.Equal((true, UnitObject.OffField), (old.IsDespawned, old.Position));
         Assert.Equal((Soldier, 100, 0), (next.TableId, next.Hp, next.SelectedModelIndex));
-        Assert.Equal(new Material(), next.ModelInfos[0].Figure!.Material);
-        Assert.Equal(TeamColors.Enemy, next.ModelInfos[0].Figure!.TeamColor);
+        Assert.Equal(new Material(), ((ModelInfo)next.ModelInfos[0]).Figure!.Material);
+        Assert.Equal(TeamColors.Enemy, ((ModelInfo)next.ModelInfos[0]).Figure!.TeamColor);
     }
 
     [Fact]

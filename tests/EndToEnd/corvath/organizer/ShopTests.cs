@@ -105,6 +105,69 @@ public sealed class ShopTests : OrganizerTest
         static DailyBonusRewardSlot[] Cells(DailyBonusSlot slot) => [.. slot.Root.GetBelow<DailyBonusRewardSlot>()];
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_day_of_every_calendar_reads_at_the_smallest_type_or_larger(string language)
+    {
+        // The smallest type of the interface.
+        const float Least = 18;
+        Options = Options with { Language = language };
+        Enter();
+        Clicks("UiDailyBonusButton");
+        Ui.Wait(1);
+        var labels = Slots<DailyBonusSlot>()
+            .SelectMany(slot => slot.Root.GetBelow<DailyBonusRewardSlot>())
+            .SelectMany(cell => cell.Root.Tree().OfType<Label>())
+            .Where(label => label.IsLive && label.Text != "")
+            .ToArray();
+
+        Assert.Contains(labels, label => label.Text.Contains(Unit.Table[Paladin].Name, StringComparison.Ordinal));
+        Assert.All(
+            labels,
+            label =>
+                Assert.True(
+                    !label.Overflows && label.Flowed.Lines.Min(line => line.FontSize) >= Least - 0.01f,
+                    $"{label.Text} at {label.Flowed.Lines.Min(line => line.FontSize):0.#}"
+                )
+        );
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void The_ten_summoned_units_laid_out_together_read_at_the_smallest_type_or_larger(string language)
+    {
+        Options = Options with { Language = language };
+        Enter();
+        Clicks("UiShopButton", "ChestOpenTab", "OpenMultiple", Nls.Str("YES"));
+        Ui.Wait(1);
+        var reveal = Assert.IsType<OpenChestDialog>(Client.G.UiManager.GetLastModalHandle()?.Dialog);
+        for (int clicks = 0; clicks < 100 && !reveal.IsAllAnimationCompleted; clicks++)
+        {
+            Ui.ClickAt(new(40, 300));
+            Ui.Wait(0.2);
+        }
+        var labels = reveal
+            .GoodsSlots.SelectMany(slot => slot.CardSlot.Tree().OfType<Label>())
+            .Where(label => label.IsLive && label.Text != "")
+            .ToArray();
+
+        Assert.Equal(10, reveal.GoodsSlots.Count());
+        Assert.All(
+            labels,
+            label =>
+            {
+                // As drawn: the type's size times every scale above it.
+                float drawn =
+                    label.Flowed.Lines.Min(line => line.FontSize)
+                    * Vector3.Distance(label.ToWorld(Vector3.UnitX), label.ToWorld(Vector3.Zero))
+                    / Vector3.Distance(reveal.Root.ToWorld(Vector3.UnitX), reveal.Root.ToWorld(Vector3.Zero));
+                Assert.True(drawn >= 18 - 0.01f, $"{label.Text} at {drawn:0.#}");
+            }
+        );
+    }
+
     [Fact]
     public void A_collected_wagon_says_how_long_until_its_next_round_and_offers_it_when_the_hour_turns()
     {

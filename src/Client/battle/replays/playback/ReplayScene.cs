@@ -44,7 +44,7 @@ public sealed class ReplayScene : GameScene
     {
         var input = new ReplayGamePlayInputController();
         input.SetActionsEnabled(false);
-        input.OnCameraGesture += controller.OnCameraInputGesture;
+        input.OnCameraGesture += GesturesFor(controller).OnCameraInputGesture;
         return new()
         {
             CameraController = CameraController,

@@ -115,7 +115,7 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObject
 
     /// <summary>A flyer comes down onto its square, or from above it would seem to stand on the square behind.</summary>
     private static float Hover(UnitObject unit) =>
-        (unit.ModelInfos.ElementAtOrDefault(unit.SelectedModelIndex)?.Figure?.Model.Hover ?? 0)
+        ((unit.ModelInfos.ElementAtOrDefault(unit.SelectedModelIndex) as ModelInfo)?.Figure?.Model.Hover ?? 0)
         * unit.Node.LocalScale.Y;
 
     private bool TrySpawn(Unit row)

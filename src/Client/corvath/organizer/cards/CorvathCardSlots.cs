@@ -16,6 +16,19 @@ public abstract class CorvathCardSlot : ScreenPart
     protected AsyncHandle ShowIllustration(string name) =>
         _icon.Frame.Picture.LoadSpriteAsync(ResourceCategoryType.IllustUnitCard, name);
 
+    /// <summary>
+    /// Leaves the picture and a larger name, for where the card is shown at less than its size among many: the
+    /// description, read when the card came alone, would be too small to read there.
+    /// </summary>
+    public void ShowNameOnly()
+    {
+        _description.Active = false;
+        _name.FontSize = NameOnlySize;
+        _name.Height(40);
+    }
+
+    private const float NameOnlySize = 26;
+
     protected override Widget Compose() =>
         _plate.Width(224).With(Row(_icon), _name.Height(30), _description.Height(88));
 

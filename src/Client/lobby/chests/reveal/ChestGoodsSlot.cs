@@ -45,13 +45,23 @@ public sealed class ChestGoodsSlot : ScreenPart
         };
 
         CardSlot.DestroyChildren();
+        _broughtDown = null;
         var loading = new AsyncGroupHandle();
         if (BuildView(goods) is { } handle)
             loading.Add(handle);
         return loading;
     }
 
-    public void OnPrepareShowResult() => TagText.Text = "";
+    /// <summary>Corvath's cards, brought down to the others' size, are laid out among the others no smaller than that.</summary>
+    public bool IsBroughtDown => _broughtDown is not null;
+
+    private CorvathCardSlot? _broughtDown;
+
+    public void OnPrepareShowResult()
+    {
+        TagText.Text = "";
+        _broughtDown?.ShowNameOnly();
+    }
 
     public void OnShowResult() => NewCardEffect.Active = NewTag.Active = IsNew;
 
@@ -90,6 +100,7 @@ public sealed class ChestGoodsSlot : ScreenPart
         var view = new T();
         CardSlot.With(view.Root.On(Anchor.Center));
         view.Root.LocalScale = new(scale);
+        _broughtDown = scale < 1 ? view as CorvathCardSlot : null;
         return view;
     }
 }

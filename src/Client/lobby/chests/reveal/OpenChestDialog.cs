@@ -214,17 +214,19 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         Accessor.ClearStage();
 
         int count = _goodsSlots.Length;
+        // A card that is already brought down would be too small to read if it were shrunk again.
+        float least = _goodsSlots.Any(slot => slot.IsBroughtDown) ? 1 : 0;
         if (count > LongestSingleLine)
         {
-            Lay(Accessor.GoodsSlots_Line01, [.. _goodsSlots.Where((_, i) => i % 2 == 0)], 0.8f, 24);
-            Lay(Accessor.GoodsSlots_Line02, [.. _goodsSlots.Where((_, i) => i % 2 == 1)], 0.8f, 24);
+            Lay(Accessor.GoodsSlots_Line01, [.. _goodsSlots.Where((_, i) => i % 2 == 0)], Math.Max(0.8f, least), 24);
+            Lay(Accessor.GoodsSlots_Line02, [.. _goodsSlots.Where((_, i) => i % 2 == 1)], Math.Max(0.8f, least), 24);
         }
         else
         {
             Lay(
                 Accessor.GoodsSlots_MiddleLine,
                 _goodsSlots,
-                (LongestSingleLine - count) * 0.1f + 0.9f,
+                Math.Max((LongestSingleLine - count) * 0.1f + 0.9f, least),
                 115 - 15 * count
             );
         }

@@ -11,7 +11,9 @@ public sealed class DailyBonusRewardSlot : ScreenPart
     private readonly Label _title = Theme.Small().FontSize(18).OneLine();
     private readonly ItemIcon _item = new(56);
     private readonly Image _icon = Theme.Icon(size: 56);
-    private readonly Label _description = Theme.Hud(size: 18).OneLine();
+
+    // A long name wraps onto a second line rather than shrinking.
+    private readonly Label _description = Theme.Hud(size: 18).Set(label => label.Wraps = true);
     private readonly Image _marker = Theme.Icon(Icons.Check, 48).Tint(Palette.Confirm).On(Anchor.Center);
     private readonly Image _highlight = Theme.Highlight();
 
@@ -53,5 +55,5 @@ public sealed class DailyBonusRewardSlot : ScreenPart
             : G.LocalUc.GetDailyBonusGold(reward.Value);
 
     protected override Widget Compose() =>
-        Theme.Well(_title, Row(_item, _icon), _description.Height(22), _marker, _highlight).Gap(2).Pad(6).Width(128);
+        Theme.Well(_title, Row(_item, _icon), _description.Height(48), _marker, _highlight).Gap(2).Pad(6).Width(128);
 }

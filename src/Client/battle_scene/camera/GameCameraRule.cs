@@ -1,4 +1,4 @@
-namespace Battle.Controller;
+namespace Client;
 
 /// <summary>How far and how fast the battle camera moves.</summary>
 public sealed class GameCameraRule

@@ -1,4 +1,4 @@
-namespace Battle.Controller;
+namespace Client;
 
 /// <summary>Sorts each frame's pointer state into a press, a hold or a release. The desktop has one pointer.</summary>
 public abstract class InputController

@@ -1,4 +1,4 @@
-namespace Battle.Controller;
+namespace Client;
 
 /// <summary>What the player's pointer does with a card, a skill or the camera.</summary>
 public enum GestureType
