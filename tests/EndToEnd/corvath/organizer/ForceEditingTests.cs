@@ -317,6 +317,16 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void An_empty_socket_clicked_with_no_relic_chosen_says_where_relics_are_picked()
+    {
+        Enter(bestStage: 8);
+        RaiseBattalion();
+        Ui.Click("Socket1");
+        Ui.WaitFor("Relic tab first");
+        Assert.Equal([0, 0, 0], Force.BattalionList[0].Fireteam.RelicIdList);
+    }
+
+    [Fact]
     public void Units_and_relics_that_are_gone_are_taken_from_the_last_battalion_of_every_formation()
     {
         Enter(

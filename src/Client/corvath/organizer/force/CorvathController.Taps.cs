@@ -79,8 +79,12 @@ public sealed partial class CorvathController
         if (_corvath.RelicList.GetValueOrDefault(SelectedRelicId) is { AvailableCount: < 1 })
             return Refuse(Nls.Str("남은 보유량이 없습니다."));
         if (battalion.Fireteam.RelicIdList[index] == SelectedRelicId)
-            return RelicTrigger.Table.ContainsKey(SelectedRelicId)
-                && Refuse(Nls.Str("이 칸에는 더이상 배치할 수 없습니다."));
+            return Refuse(
+                RelicTrigger.Table.ContainsKey(SelectedRelicId)
+                    ? Nls.Str("이 칸에는 더이상 배치할 수 없습니다.")
+                    // An empty socket with nothing chosen: the relic is picked first, on its tab.
+                    : Nls.Str("유물 탭에서 장착할 유물을 먼저 고르세요.")
+            );
         ReplaceFireteamMember(battalion, index, SelectedRelicId);
         return true;
     }
