@@ -36,6 +36,9 @@ internal static class Program
         );
         foreach (string hostility in arguments.Skip(1).Where(argument => PortOf(argument) == 0))
             Misbehave(server, hostility);
+        server.Get<Logins>().LoggingIn += (player, _) =>
+            Console.WriteLine($"{player.User.Name} signs in as uid {player.Uid}");
+        _ = Task.Run(() => ObeyConsole(server));
         Console.WriteLine($"Serving on {server.Url}. Play with: ./play --server Localhost. Ctrl+C stops.");
         server.Web.WaitForShutdown();
     }
@@ -80,6 +83,45 @@ internal static class Program
             ? int.Parse(argument[5..], CultureInfo.InvariantCulture)
             : 0;
 
+    /// <summary>
+    /// Lines typed while the servers run: "link UID:LAG[,JITTER]" changes a player's link, "cut UID SECONDS" hangs up on
+    /// the player and on its tries to come back for that long.
+    /// </summary>
+    private static void ObeyConsole(LocalServer server)
+    {
+        while (Console.ReadLine() is { } line)
+        {
+            try
+            {
+                switch (line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    case ["link", var text]:
+                        Misbehave(server, "link=" + text);
+                        break;
+                    case ["cut", var uid, var seconds]:
+                        var span = TimeSpan.FromSeconds(double.Parse(seconds, CultureInfo.InvariantCulture));
+                        lock (server.Gate)
+                        {
+                            var player = server.Accounts.Find(int.Parse(uid, CultureInfo.InvariantCulture));
+                            if (player?.Session is not { } session)
+                                throw new ArgumentException($"No player {uid} is signed in.");
+                            session.CutFor(span);
+                        }
+                        Console.WriteLine($"Cut: {uid} for {span.TotalSeconds:0.#} s");
+                        break;
+                    case []:
+                        break;
+                    default:
+                        throw new ArgumentException("Type \"link UID:LAG[,JITTER]\" or \"cut UID SECONDS\".");
+                }
+            }
+            catch (Exception error) when (error is ArgumentException or FormatException or OverflowException)
+            {
+                Console.WriteLine(error.Message);
+            }
+        }
+    }
+
     private static void Misbehave(LocalServer server, string hostility)
     {
         switch (hostility.Split('=', 2))
@@ -97,6 +139,10 @@ internal static class Program
                 break;
             case ["never-answers", var request]:
                 server.Sessions.Faults.Unanswered = request;
+                break;
+            case ["link", var text]:
+                var (uid, link) = Link.Parse(text);
+                server.Sessions.Faults.SetLink(uid, link);
                 break;
             default:
                 throw new ArgumentException($"No such hostility: {hostility}");

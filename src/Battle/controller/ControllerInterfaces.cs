@@ -14,6 +14,9 @@ public interface IGameStateController
     bool IsGamePaused { get; }
     bool IsCameraMotionOff { get; }
 
+    /// <summary>The engine's step (<see cref="Time.StepCount"/>) in which a tick was last counted.</summary>
+    long LastCountedStep { get; }
+
     int GetGameControlTick(float timeAfter);
 
     /// <summary>The tick for a command made now: late enough for the room to reach every client first.</summary>

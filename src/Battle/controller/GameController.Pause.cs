@@ -10,6 +10,7 @@ public abstract partial class GameController
 
     private readonly Dictionary<int, long> _gameEndTimeTicksMap = [];
     private Routine? _disconnectTimeout;
+    private Routine? _resuming;
 
     public bool GamePaused { get; protected set; }
     public virtual bool IsGamePaused => GamePaused;
@@ -17,8 +18,10 @@ public abstract partial class GameController
     /// <summary>The players who are away, each with the service time at which the battle ends without them.</summary>
     public IReadOnlyDictionary<int, long> DisconnectedUsers => _gameEndTimeTicksMap;
 
+    /// <summary>A pause that the room says after a resume takes its place, also while the resume waits for its time.</summary>
     public void PauseGame(int disconnectedUserUid, long gameEndTimeTicks)
     {
+        _resuming?.Stop();
         if (!GamePaused)
         {
             GamePaused = true;
@@ -42,6 +45,7 @@ public abstract partial class GameController
 
     public void PauseGameForSync()
     {
+        _resuming?.Stop();
         GamePaused = true;
         ForEachHandlers(static l => l.OnGamePausedForSync());
     }
@@ -54,11 +58,16 @@ public abstract partial class GameController
     }
 
     /// <param name="startTime">On the service clock, so that every client goes on together.</param>
-    public void ResumeGame(DateTime startTime) => Run(ProcessWaitAndResumeGame(startTime));
+    public void ResumeGame(DateTime startTime)
+    {
+        _resuming?.Stop();
+        _resuming = Run(ProcessWaitAndResumeGame(startTime));
+    }
 
     /// <summary>A try to come back that fails half way gives no more time: the room's countdown runs on too.</summary>
     public virtual void OnConnectionClosed()
     {
+        RoomMessageProcessor.Current.OnConnectionLost();
         if (!_gameEndTimeTicksMap.ContainsKey(Env.PlayerId))
             PauseGame(Env.PlayerId, (Clock.ServiceNow + OwnReconnectTime).Ticks);
     }

@@ -291,10 +291,14 @@ public abstract partial class GameController
         RoomMessageProcessor.Current.SetGameController(null);
     }
 
+    public long LastCountedStep { get; private set; } = -1;
+
     protected sealed override void OnFixedStep()
     {
-        if (IsBattleStarted && !IsGamePaused)
-            OnFixedUpdate(GameControlTick++);
+        if (!IsBattleStarted || IsGamePaused)
+            return;
+        LastCountedStep = Time.StepCount;
+        OnFixedUpdate(GameControlTick++);
     }
 
     /// <param name="gameControlTick">The tick being counted; <see cref="GameControlTick"/> is already one more.</param>

@@ -19,12 +19,20 @@ namespace Battle.Room;
 public sealed class LockStep
 {
     private readonly Dictionary<int, Sender> _senders = [];
+    private int _self;
+    private bool _isInDoubt;
 
     /// <summary>Whether the battle is being counted under these rules at all.</summary>
     public bool IsActive { get; private set; }
 
     /// <summary>The tick for which the longest-silent player has marked nothing yet; int.MaxValue without players.</summary>
-    public int KnownBelow => _senders.Count == 0 ? int.MaxValue : _senders.Values.Min(sender => sender.KnownBelow);
+    public int KnownBelow => _senders.Count == 0 ? int.MaxValue : _senders.Values.Min(KnownBelowOf);
+
+    /// <summary>The tick of the finish, once it has come.</summary>
+    public int? FinishTick { get; private set; }
+
+    /// <summary>The finish has come: a stamped command that comes after it belongs to no client's battle.</summary>
+    public bool IsClosed => FinishTick is not null;
 
     /// <summary>A mark is a report of no hit points on no unit: it changes nothing, and every client relays it.</summary>
     public static bool IsMark(RoomMessageBase message) => message is RbSyncUpdateHp { TargetId: 0 };
@@ -34,22 +42,49 @@ public sealed class LockStep
 
     /// <param name="players">Those whose commands the room relays.</param>
     /// <param name="knownBelow">The least floor that any of them can have: every stamp is at least this.</param>
-    public void Begin(IEnumerable<int> players, int knownBelow)
+    /// <param name="self">This client, if it is one of the players: see <see cref="Holds"/>.</param>
+    public void Begin(IEnumerable<int> players, int knownBelow, int self = 0)
     {
+        _self = self;
         _senders.Clear();
         foreach (int player in players)
             _senders[player] = new Sender { KnownBelow = knownBelow };
-        (IsActive, IsClosed) = (true, false);
+        (IsActive, FinishTick, _isInDoubt) = (true, null, false);
     }
 
     public void End()
     {
         _senders.Clear();
-        (IsActive, IsClosed) = (false, false);
+        (IsActive, FinishTick, _isInDoubt) = (false, null, false);
     }
 
+    /// <summary>
+    /// Something that the room sent may not have come: the connection broke, and the frame that broke it may have
+    /// carried anyone's last commands, which no later number shows to be missing; or the room is resynchronising and
+    /// holds back what it relays until it has everyone's report. Until the room has handed over what this client
+    /// missed, the finish tells nothing of what came before it.
+    /// </summary>
+    public void Doubt() => _isInDoubt = true;
+
     /// <summary>Whether a command for the tick may still be on its way.</summary>
-    public bool Holds(int tick) => IsActive && tick >= KnownBelow;
+    /// <param name="ownBelow">
+    /// The lowest stamp among this client's own commands that the room has not echoed yet, or its floor once it has
+    /// echoed them all: none of its own stamped below it is still to come. So a client does not wait for the echo of
+    /// its own mark, which on a fast link spends most of its short lead on the way, and which would hold it back each
+    /// time the room or the machine is a little slow.
+    /// </param>
+    public bool Holds(int tick, int ownBelow = int.MinValue)
+    {
+        if (!IsActive)
+            return false;
+        foreach (var (player, sender) in _senders)
+        {
+            int knownBelow = KnownBelowOf(sender);
+            if (tick >= (player == _self ? Math.Max(knownBelow, ownBelow) : knownBelow))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Takes a message of the replay's set as it comes from the room, in the order in which it came.</summary>
     public void Take(RoomMessageBase message)
@@ -80,6 +115,7 @@ public sealed class LockStep
             sender.LastSequenceId = lastSequenceIds.GetValueOrDefault(player, sender.LastSequenceId);
             sender.IsBroken = false;
         }
+        _isInDoubt = false;
         foreach (var message in handedBack.Where(MarksFloor))
         {
             if (_senders.TryGetValue(message.SenderId, out var sender))
@@ -89,20 +125,17 @@ public sealed class LockStep
 
     /// <summary>
     /// The finish closes the room: it comes after all that the room took before it, and nothing taken after it counts.
-    /// So every command for the finish's tick and those before it is here.
+    /// So once nothing before it is missing, every command for the finish's tick and those before it is here.
     /// </summary>
-    public void Finish(int tick)
-    {
-        IsClosed = true;
-        foreach (var sender in _senders.Values)
-            sender.KnownBelow = Math.Max(sender.KnownBelow, tick + 1);
-    }
-
-    /// <summary>The finish has come: a stamped command that comes after it belongs to no client's battle.</summary>
-    public bool IsClosed { get; private set; }
+    public void Finish(int tick) => FinishTick = tick;
 
     /// <summary>The room relays nothing more of a player who has left.</summary>
     public void Release(int player) => _senders.Remove(player);
+
+    private int KnownBelowOf(Sender sender) =>
+        FinishTick is { } finish && !sender.IsBroken && !_isInDoubt
+            ? Math.Max(sender.KnownBelow, finish + 1)
+            : sender.KnownBelow;
 
     private sealed class Sender
     {

@@ -78,6 +78,8 @@ public sealed partial class RoomMessageProcessor
         if (Running is not { } controller)
             return;
         _logger.LogWarning("OnRequestSyncBattle");
+        // Until the room answers, it holds back what it relays.
+        _lockStep.Doubt();
         controller.OnRequestSyncBattle([.. _sendMessageList], _lastReceivedSequenceIdMap);
     }
 

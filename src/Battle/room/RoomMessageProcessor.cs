@@ -43,6 +43,7 @@ public sealed partial class RoomMessageProcessor : Component
     private double? _waitingSince;
     private double? _nextProbe;
     private bool _isWaitNoticeShown;
+    private (int Tick, double Since)? _standing;
 
     public RoomMessageProcessor() => _dispatcher.GenerateActionTable(this);
 
@@ -99,7 +100,8 @@ public sealed partial class RoomMessageProcessor : Component
     /// A message without a tick runs at once. Online a stamped one waits for the step that counts its tick, even the
     /// tick about to be counted, so that a tick's commands run together in the room's order; offline one for the tick
     /// being counted runs at once. A late one runs at once too, for nothing is wound back for it: online the lock-step
-    /// makes that a fault, and it is logged. A finish that finds the battle paused runs at once, as nobody counts on.
+    /// makes that a fault, and it is logged. A finish waits for its tick too, also in a paused battle, which the room
+    /// resumes once it has handed over what this client missed.
     /// </summary>
     public void AddMessage(RoomMessageBase roomMessage)
     {
@@ -173,6 +175,9 @@ public sealed partial class RoomMessageProcessor : Component
         _logger.LogInformation("Had it already. Msg={Type} Seq={Sequence}", message.GetType().Name, message.SequenceId);
         return false;
     }
+
+    /// <summary>The connection broke: what its last frame carried comes again only with a resynchronisation.</summary>
+    public void OnConnectionLost() => _lockStep.Doubt();
 
     /// <summary>
     /// After the room has handed over what this client missed: every command stamped below the furthest client's tick
@@ -260,11 +265,12 @@ public sealed partial class RoomMessageProcessor : Component
             return;
         if (controller.IsGamePaused)
         {
-            RunQueuedFinish(controller);
+            EndIfStuck(controller);
             ProbeWhileWaiting(controller, _lockStep.IsActive);
             return;
         }
         ProbeWhileWaiting(controller, false);
+        _standing = null;
         if (_lockStep.IsActive && controller.IsBattleFinished)
             return;
         if (controller.IsBattleStarted)
@@ -278,29 +284,35 @@ public sealed partial class RoomMessageProcessor : Component
     private bool IsDueLater(RoomMessageBase message, GameController controller) =>
         _lockStep.IsActive
             ? message.ExecutionTick >= controller.GameControlTick
-                && !(message is RbFinishGame && controller.IsGamePaused)
             : message.ExecutionTick > controller.GameControlTick;
 
-    /// <summary>A finish queued before the battle paused ends it where it stands: it would wait for a tick that no client counts.</summary>
-    private void RunQueuedFinish(GameController controller)
+    /// <summary>
+    /// A battle whose finish has come, and which has stood for as long as the rules wait for an absent player, ends
+    /// where it stands: the room that would hand over what it lacks, or say to go on, is not coming back.
+    /// </summary>
+    private void EndIfStuck(GameController controller)
     {
-        if (!_lockStep.IsActive || controller.IsBattleFinished)
+        if (!_lockStep.IsActive || controller.IsBattleFinished || _lockStep.FinishTick is not { } tick)
             return;
-        foreach (var (tick, queued) in _tickMessages)
+        if (_standing is not { } standing || standing.Tick != controller.GameControlTick)
         {
-            if (queued.Find(message => message is RbFinishGame) is not { } finish)
-                continue;
-            queued.Remove(finish);
-            if (queued.Count == 0)
-                _tickMessages.Remove(tick);
-            _logger.LogWarning(
-                "The finish for tick {Tick} runs at {Now}, as the battle is paused.",
-                tick,
-                controller.GameControlTick
-            );
-            DispatchMessage(finish);
+            _standing = (controller.GameControlTick, Time.RealNow);
             return;
         }
+        if (Time.RealNow - standing.Since < GameRule.Data.GameDisconnectTimeOutSeconds)
+            return;
+        if (!_tickMessages.TryGetValue(tick, out var queued) || queued.Find(m => m is RbFinishGame) is not { } finish)
+            return;
+        queued.Remove(finish);
+        if (queued.Count == 0)
+            _tickMessages.Remove(tick);
+        _logger.LogWarning(
+            "The battle has stood at tick {Now} for {Seconds:0} s, and ends there rather than at its finish's tick {Tick}.",
+            controller.GameControlTick,
+            Time.RealNow - standing.Since,
+            tick
+        );
+        DispatchMessage(finish);
     }
 
     private void Enqueue(RoomMessageBase message)
@@ -314,6 +326,7 @@ public sealed partial class RoomMessageProcessor : Component
     private void BeginLockStep(GameController? controller)
     {
         EndWait();
+        _standing = null;
         if (controller is not { IsLockStepped: true })
         {
             _lockStep.End();
@@ -321,7 +334,7 @@ public sealed partial class RoomMessageProcessor : Component
             return;
         }
         var players = Env.GameContext.TeamDatas.Where(team => team.Id > 0 && !team.SessionReleased);
-        _lockStep.Begin(players.Select(team => team.Id), controller.LeastLeadTicks);
+        _lockStep.Begin(players.Select(team => team.Id), controller.LeastLeadTicks, Env.PlayerId);
         Time.StepHold = HoldsStep;
     }
 
@@ -333,12 +346,15 @@ public sealed partial class RoomMessageProcessor : Component
     {
         if (
             _gameController is not { IsBattleStarted: true, IsGamePaused: false } controller
-            || !_lockStep.Holds(controller.GameControlTick)
+            || !_lockStep.Holds(controller.GameControlTick, OwnBelow(controller))
         )
         {
             EndWait();
             return false;
         }
+        EndIfStuck(controller);
+        if (controller.IsBattleFinished)
+            return false;
         MarkIfDue(controller, 1);
         ProbeWhileWaiting(controller, true);
         _waitingSince ??= Time.RealNow;
@@ -349,6 +365,19 @@ public sealed partial class RoomMessageProcessor : Component
             controller.ShowWaitNotice();
         }
         return true;
+    }
+
+    /// <summary>
+    /// None of this client's own commands stamped below this can still come from the room: those that it has not
+    /// echoed yet are kept in the send list until it does, and any later one is stamped at the floor or above.
+    /// </summary>
+    private int OwnBelow(GameController controller)
+    {
+        int below = controller.StampFloor;
+        foreach (var sent in _sendMessageList)
+            if (sent.ExecutionTick != 0)
+                below = Math.Min(below, sent.ExecutionTick);
+        return below;
     }
 
     private void EndWait()

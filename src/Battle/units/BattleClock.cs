@@ -16,15 +16,18 @@ public static class BattleClock
     /// <summary>
     /// One step of the battle's own: a fixed step in which a tick was counted, or any once the battle is over. A step
     /// in which the battle stands paused or waits for the room does not count, for the other client and the replay may
-    /// not stand there at all.
+    /// not stand there at all. It is the step that counts, not the tick: one begun before this step's tick is counted
+    /// ends in a later step that counts one, whether or not a step between stood.
     /// </summary>
     public static IEnumerator Step()
     {
-        int tick = Tick;
         do
         {
             yield return Engine.Wait.FixedStep;
-        } while (Tick == tick && GameStateController.Instance is { IsBattleFinished: false });
+        } while (
+            GameStateController.Instance is { IsBattleFinished: false } battle
+            && battle.LastCountedStep != Time.StepCount
+        );
     }
 
     /// <summary>As many of the battle's own steps as <see cref="Engine.Wait.StepSeconds"/> waits fixed steps.</summary>

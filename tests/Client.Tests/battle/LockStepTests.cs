@@ -40,6 +40,24 @@ public sealed class LockStepTests
     }
 
     [Fact]
+    public void A_client_waits_for_its_own_commands_still_on_their_way_and_not_for_the_echo_of_its_own_marks()
+    {
+        _lockStep.Begin([Master, Other], LeastLead, self: Master);
+        From(Other, Mark(40));
+
+        // Every command that it sent has come back: the floor alone bounds what it may still stamp.
+        Assert.False(_lockStep.Holds(20, ownBelow: 30));
+        // One stamped 15 has not: its tick waits for it, as the others' do for their marks.
+        Assert.False(_lockStep.Holds(14, ownBelow: 15));
+        Assert.True(_lockStep.Holds(15, ownBelow: 15));
+        // Another player's own commands are no bound on that player's marks.
+        Assert.True(_lockStep.Holds(40, ownBelow: 60));
+        // Its own marks that did come back still count when a command of its own is lost on the way.
+        From(Master, Mark(25));
+        Assert.False(_lockStep.Holds(24, ownBelow: 15));
+    }
+
+    [Fact]
     public void A_break_in_a_players_numbers_holds_its_marks_until_the_room_resynchronises()
     {
         From(Master, Mark(20));

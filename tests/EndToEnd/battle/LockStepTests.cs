@@ -80,6 +80,84 @@ public sealed class LockStepTests : SkirmishTest
         Assert.False(battle.Controller.IsGamePaused);
     }
 
+    /// <summary>
+    /// A finish that finds the battle paused waits for its tick like any command. The room hands over what this client
+    /// missed and says to go on, and the battle ends at the finish's tick; a room that never does leaves it to end
+    /// where it stands once the rules would no longer wait.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finish_that_finds_the_battle_paused_waits_for_the_room_to_count_on_to_it(bool roomComesBack)
+    {
+        GameRule.Data.GameDisconnectTimeOutSeconds = 20;
+        using var battle = BeginOnline();
+        FromOther(Mark(300));
+        RunUntil(() => battle.Controller.GameControlTick >= 30);
+        _link.Cut();
+        int cutAt = battle.Controller.GameControlTick;
+        const int finishTick = 90;
+        FromOther(new RbFinishGame { WinnerSide = TeamSide.PlayerRight, ExecutionTick = finishTick });
+        RunFor(2);
+        Assert.Equal((cutAt, false), (battle.Controller.GameControlTick, battle.Controller.IsBattleFinished));
+
+        if (roomComesBack)
+        {
+            Receive(new RcSyncBattle { MaxGameControlTick = cutAt, LostMessages = [] });
+            RunUntil(() => _room!.Sent.OfType<RcBattleSynchronized>().Any());
+            Receive(new RcResumeGame { StartTime = Clock.ServiceNow });
+        }
+        RunUntil(() => battle.Controller.IsBattleFinished);
+        Assert.Equal(
+            (roomComesBack ? finishTick : cutAt, roomComesBack),
+            (battle.Controller.GameControlTick, G.RoomMessageProcessor.SawWholeBattle)
+        );
+    }
+
+    /// <summary>The room's latest word holds: a resume that is still waiting for its time does not undo a later pause.</summary>
+    [Fact]
+    public void A_pause_that_comes_while_a_resume_waits_for_its_time_holds()
+    {
+        using var battle = BeginOnline();
+        FromOther(Mark(300));
+        RunUntil(() => battle.Controller.GameControlTick >= 30);
+        var pause = new RcPauseGame
+        {
+            DisconnectedUserUid = RightId,
+            GameEndTimeTicks = Clock.ServiceNow.AddSeconds(30).Ticks,
+        };
+        Receive(pause);
+        RunUntil(() => battle.Controller.IsGamePaused);
+        Receive(new RcResumeGame { StartTime = Clock.ServiceNow.AddSeconds(1) });
+        Receive(pause);
+        RunFor(2);
+        Assert.True(battle.Controller.IsGamePaused);
+    }
+
+    /// <summary>
+    /// A dead unit sinks after as many counted ticks whether or not the battle stood right after its death, as the
+    /// other client and the replay may not stand there.
+    /// </summary>
+    [Fact]
+    public void A_pause_right_after_a_death_does_not_hurry_the_sinking()
+    {
+        using var battle = BeginOnline();
+        (int Unit, int Death)[] deaths = [(600, 20), (601, 30)];
+        FromOther([
+            .. deaths.Select(death => Spawn(death.Unit, LeastLead + 1)),
+            .. deaths.Select(death => new RbSyncDeadUnitObject { TargetId = death.Unit, ExecutionTick = death.Death }),
+            Mark(300),
+        ]);
+        var sinking = new Sinking(battle.Controller, [.. deaths.Select(death => death.Unit)], pauseAfter: 30);
+        battle.Controller.AddListener(sinking);
+        RunUntil(() => battle.Controller.IsGamePaused);
+        RunFor(0.5);
+        battle.Controller.ResumeGameForSync();
+        RunUntil(() => sinking.Since.Count == deaths.Length);
+
+        Assert.Equal(sinking.Since[600] - 20, sinking.Since[601] - 30);
+    }
+
     private HeadlessBattle BeginOnline()
     {
         _room = new OnlineRoom();
@@ -89,6 +167,16 @@ public sealed class LockStepTests : SkirmishTest
     }
 
     private static RoomMessageBase Mark(int tick) => new RbSyncUpdateHp { ExecutionTick = tick };
+
+    private static RoomMessageBase Spawn(int unitId, int tick) =>
+        new RbSpawnUnitObject
+        {
+            TeamId = RightId,
+            TableId = Minion,
+            Id = unitId,
+            Level = 1,
+            ExecutionTick = tick,
+        };
 
     private void FromOther(params RoomMessageBase[] messages)
     {
@@ -135,6 +223,23 @@ public sealed class LockStepTests : SkirmishTest
         {
             if (Tick is null && battle.ContainUnit(unitId))
                 Tick = gameControlTick;
+        }
+    }
+
+    /// <summary>The tick from which each unit has sunk below the ground; it stops the battle after the tick named.</summary>
+    private sealed class Sinking(GameController battle, int[] unitIds, int pauseAfter) : GameControlListener
+    {
+        public Dictionary<int, int> Since { get; } = [];
+
+        public override void OnFixedUpdate(int gameControlTick)
+        {
+            foreach (int id in unitIds.Where(id => !Since.ContainsKey(id)))
+            {
+                if (battle.FindUnit(id) is { Position.Y: < -0.01f })
+                    Since[id] = gameControlTick;
+            }
+            if (gameControlTick == pauseAfter)
+                battle.PauseGameUpdate();
         }
     }
 

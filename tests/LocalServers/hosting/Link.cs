@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace LocalServers;
 
 /// <summary>
@@ -30,6 +32,30 @@ public sealed class Link(TimeSpan lag, TimeSpan jitter = default, double loss = 
             lock (_chance)
                 return [.. _lost];
         }
+    }
+
+    /// <summary>
+    /// Reads a player's link as the servers' command line gives it: the uid, a colon, the lag in milliseconds and
+    /// optionally a comma and the jitter ("1002:250,150").
+    /// </summary>
+    public static (int Uid, Link Link) Parse(string text)
+    {
+        string[] parts = text.Split(':', 2);
+        string[] times = parts is [_, var link] ? link.Split(',') : [];
+        if (
+            parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int uid)
+            || times.Length is not (1 or 2)
+            || !times.All(time => int.TryParse(time, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+        )
+            throw new ArgumentException($"A link is UID:LAG or UID:LAG,JITTER in milliseconds, not \"{text}\".");
+        var span = times
+            .Select(time => TimeSpan.FromMilliseconds(int.Parse(time, CultureInfo.InvariantCulture)))
+            .ToArray();
+        var jitter = span is [_, var spread] ? spread : TimeSpan.Zero;
+        if (jitter > span[0])
+            throw new ArgumentException($"A link's jitter cannot exceed its lag: \"{text}\".");
+        return (uid, new Link(span[0], jitter));
     }
 
     public override string ToString() =>

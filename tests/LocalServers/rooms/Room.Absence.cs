@@ -36,7 +36,16 @@ public sealed partial class Room
         if (State == RoomState.Closed)
         {
             Deliver(seat, seat.MissedEnd);
-            seat.MissedEnd = [];
+            // One whose battle stood at the finish is told the end until it answers; another once, as it may be home.
+            if (!seat.OwesResume)
+                seat.MissedEnd = [];
+            // Its battle stands paused since the connection broke, and may not have reached the finish yet: a client
+            // whose battle has is done with the room, and does not answer.
+            if (_hadStarted)
+            {
+                seat.OwesResume = true;
+                AskAfterFinish(seat);
+            }
         }
         else if (Members.Any(member => member.AwayUntil is not null))
         {
@@ -114,6 +123,39 @@ public sealed partial class Room
             return;
         _sync = SyncStep.None;
         Broadcast(new RcResumeGame { StartTime = Clock.ServiceNow + ResumeDelay });
+    }
+
+    /// <summary>
+    /// After the finish nobody's commands come any more, so each player is resynchronised alone: handed what it missed
+    /// of all that came before the finish, and told to go on from where it stands.
+    /// </summary>
+    private void AskAfterFinish(Seat seat)
+    {
+        seat.Report = null;
+        seat.Player.Push(new RcRequestSyncBattle());
+    }
+
+    private void ReceiveAfterFinish(Seat sender, RoomMessageBase message)
+    {
+        if (!sender.OwesResume)
+            return;
+        if (message is RbSyncBattle report)
+        {
+            // The end came before the question, so it has come.
+            (sender.Report, sender.MissedEnd) = (report, []);
+            sender.Player.Push(
+                new RcSyncBattle
+                {
+                    MaxGameControlTick = report.GameControlTick,
+                    LostMessages = MissedBy(report, report.GameControlTick),
+                }
+            );
+        }
+        else if (message is RcBattleSynchronized && sender.Report is not null)
+        {
+            sender.OwesResume = false;
+            sender.Player.Push(new RcResumeGame { StartTime = Clock.ServiceNow + ResumeDelay });
+        }
     }
 
     private void DecideIfTimeIsUp(Seat claimant, RqDecideGameResult claim)

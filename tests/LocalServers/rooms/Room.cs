@@ -10,6 +10,9 @@ public sealed partial class Room
     private readonly List<RoomMessageBase> _commands = [];
     private int _lastUnitId;
 
+    /// <summary>The battle had started when it ended, so that its players may still count on to its finish.</summary>
+    private bool _hadStarted;
+
     internal Room(Rooms rooms, long token, GameModeType mode, int modeExtraValue, Player[] players)
     {
         (_rooms, Token, Mode, ModeExtraValue) = (rooms, token, mode, modeExtraValue);
@@ -57,6 +60,8 @@ public sealed partial class Room
 
     internal void Receive(Seat sender, RoomMessageBase message)
     {
+        if (State == RoomState.Closed && !sender.HasLeft)
+            ReceiveAfterFinish(sender, message);
         if (State is not (RoomState.Preparing or RoomState.Started) || sender.HasLeft)
             return;
         switch (message)
@@ -138,7 +143,13 @@ public sealed partial class Room
     private void Finish(RbFinishGame finish)
     {
         bool hadStarted = State == RoomState.Started;
-        State = RoomState.Closed;
+        // Those who stand paused, or are being resynchronised, still count on to the finish, each for itself.
+        bool isStanding = hadStarted && (_sync != SyncStep.None || Members.Any(seat => seat.AwayUntil is not null));
+        bool wasResynchronising = _sync != SyncStep.None;
+        (State, _hadStarted) = (RoomState.Closed, hadStarted);
+        _sync = SyncStep.None;
+        if (finish.SequenceId > 0)
+            _commands.Add(finish);
         Record = BattleResults.RecordOf(this, finish);
         PcGameResult[] results = [.. Seats.Select(seat => BattleResults.Settle(seat.Player, Record))];
         Record.TeamBattleResults = BattleResults.StandingsAfter(this);
@@ -147,12 +158,16 @@ public sealed partial class Room
             MessageBase[] end = hadStarted ? [finish, result] : [result];
 
             // Only a client that has every command may keep them as the replay. Another keeps the battle without one.
-            if (!hadStarted || seat.AwayUntil is not null || _sync != SyncStep.None)
+            if (!hadStarted || seat.AwayUntil is not null || wasResynchronising)
                 result.BattleRecord = BattleResults.WithoutReplay(Record);
             // The end may be lost on its way too, and is told again to a player who comes back, to make sure.
-            seat.MissedEnd = end;
+            (seat.MissedEnd, seat.OwesResume) = (end, isStanding);
             if (seat.AwayUntil is null && !seat.HasLeft)
+            {
                 Deliver(seat, end);
+                if (isStanding)
+                    AskAfterFinish(seat);
+            }
         }
         _rooms.OnFinished(this);
     }

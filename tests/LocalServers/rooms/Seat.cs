@@ -22,6 +22,12 @@ public sealed class Seat(Player player)
     internal RbSyncBattle? Report { get; set; }
     internal bool HasCaughtUp { get; set; }
 
+    /// <summary>
+    /// The battle ended while this player's stood paused or was being resynchronised: the room hands it what it missed
+    /// and says when to go on, so that it counts on to the finish.
+    /// </summary>
+    internal bool OwesResume { get; set; }
+
     /// <summary>What the player is told on coming back to a battle that has ended, whether or not it was there at the end.</summary>
     internal MessageBase[] MissedEnd { get; set; } = [];
 }

@@ -120,6 +120,7 @@ public abstract class FieldTest : HubTest
         public bool MyTeamIsRightPositionPlayer => false;
         public bool IsGamePaused => false;
         public bool IsCameraMotionOff => true;
+        public long LastCountedStep { get; private set; }
 
         protected override int Order => StepOrder.Controller;
 
@@ -187,6 +188,10 @@ public abstract class FieldTest : HubTest
 
         public void OnDamageDealed(int teamId, UnitObject attacker, int damage) { }
 
-        protected override void OnFixedStep() => GameControlTick++;
+        protected override void OnFixedStep()
+        {
+            LastCountedStep = Time.StepCount;
+            GameControlTick++;
+        }
     }
 }

@@ -73,7 +73,13 @@ public sealed class IdleBattle : Component, IGameStateController, IUnitSpawnCont
 
     protected override void OnCreate() => Publish(this);
 
-    protected override void OnFixedStep() => GameControlTick++;
+    public long LastCountedStep { get; private set; }
+
+    protected override void OnFixedStep()
+    {
+        LastCountedStep = Time.StepCount;
+        GameControlTick++;
+    }
 
     protected override void OnDestroy() => Publish(null);
 
