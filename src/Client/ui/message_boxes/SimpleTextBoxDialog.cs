@@ -32,6 +32,7 @@ public sealed class SimpleTextBoxDialogAccessor : DialogAccessor
 
     public override float? Dimming => null;
 
-    // Low on the screen, below a message box, where it hides no window's title.
-    protected override Widget Build() => Text.At(Anchor.Center, 0, -232).Set(toast => toast.IgnoresPointer = true);
+    // Low on the screen, below a message box, where it hides no window's title; its lower edge stays above the row
+    // of buttons that screens keep along the bottom, and a longer text grows upwards.
+    protected override Widget Build() => Text.At(Anchor.Bottom, 0, 128).Set(toast => toast.IgnoresPointer = true);
 }

@@ -23,6 +23,29 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void A_locked_button_says_why_long_enough_to_be_read_and_clear_of_the_buttons_along_the_bottom()
+    {
+        // Nothing is won yet: neither the daily rewards nor research have opened.
+        Enter(bestStage: 1);
+        CustomButton[] bar = [CanvasUi.UiTutorialButton, CanvasUi.UiDailyBonusButton, CanvasUi.UiResearchButton];
+        foreach (
+            var (locked, reason) in (ValueTuple<CustomButton, string>[])
+                [
+                    (CanvasUi.UiDailyBonusButton, Nls.Str("출석 보상은 1단계 승리 이후 활성화됩니다.")),
+                    (CanvasUi.UiResearchButton, Nls.Str(ResultCode.ResearchFailNotEnoughStageLevel)),
+                ]
+        )
+        {
+            Ui.Click(locked);
+            Ui.Wait(2);
+            var toast = Assert.IsType<SimpleTextBoxDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
+            Rect said = toast.Accessor.Text.ScreenRect;
+            Assert.Equal(reason, toast.Accessor.Text.Text);
+            Assert.All(bar, button => Assert.False(said.Overlaps(button.ScreenRect), $"{said} covers {button.Text}"));
+        }
+    }
+
+    [Fact]
     public void Research_sends_the_edits_first_and_gems_finish_it_at_once()
     {
         Enter(ResearchStage);

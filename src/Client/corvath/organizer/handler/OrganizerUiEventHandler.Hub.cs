@@ -18,7 +18,9 @@ public sealed partial class OrganizerUiEventHandler
         OnOpenShopPage(typeof(ShopScene_Main_DailyBonus));
     }
 
-    public static void OnDailyBonusNotEnoughStageLevel() => Toast(Nls.Str("출석 보상은 1단계 승리 이후 활성화됩니다."));
+    // As long as the research button's reason, so that it is read before it fades.
+    public static void OnDailyBonusNotEnoughStageLevel() =>
+        Toast(Nls.Str("출석 보상은 1단계 승리 이후 활성화됩니다."), seconds: 2.5f);
 
     public void OnOpenShopTab(OpenShopTabEvent request) =>
         OnOpenShopPage(ShopPage.TabSelling(request.TargetShopTabPage));

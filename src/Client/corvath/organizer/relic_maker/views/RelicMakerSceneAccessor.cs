@@ -115,7 +115,9 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
             .Pad(24);
         return Page(
             Nls.Str("유물 제작"),
-            Row(16, forge.Grow(), Column(8, TabController.Strip, TabController).Width(480).Fill())
+            // The tabs and their list share one panel, as in the organizer, so no gap between them lets the
+            // backdrop's shapes peek through.
+            Row(16, forge.Grow(), Theme.Panel(TabController.Strip, TabController).Gap(8).Pad(10).Width(480))
         );
     }
 
