@@ -59,15 +59,21 @@ public sealed class LobbyDialogTests : LobbyTest
         Host.RunUntil(() => G.Uc.User.Name == name);
     }
 
-    [Fact]
-    public void After_the_name_lesson_the_promotion_and_the_leagues_show_once_and_the_back_key_closes_them()
+    /// <summary>Only a player who has gone up a league on the way is told of a promotion.</summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void After_the_name_lesson_the_promotion_and_the_leagues_show_once_and_the_back_key_closes_them(
+        bool isPromoted,
+        int shown
+    )
     {
         StartWithPlayer();
         G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
         G.Uc.User.TierLevel = 2;
         ImportantNoticeDialog.DoNotShowNotice = true;
         OfflineHelper.Commit();
-        G.MainContext.TierLevelUp = true;
+        G.MainContext.TierLevelUp = isPromoted;
         int promotions = 0;
         ReturnToLobby();
         Ui.Wait(1);
@@ -84,7 +90,7 @@ public sealed class LobbyDialogTests : LobbyTest
         }
         Escape();
         Ui.Wait(2);
-        Assert.Equal(1, promotions);
+        Assert.Equal(shown, promotions);
         Assert.Null(G.UiManager.GetLastModalHandle());
         Assert.True(G.MainContext.TutorialPreGame is { IsDoingPreGametutorial: false });
     }

@@ -477,6 +477,24 @@ public sealed class TutorialTests : GameTest
         Assert.True(Ui.Sees(TutorialHelper.TextOf(860205)));
     }
 
+    [Fact]
+    public void A_spell_dropped_beside_the_champion_it_must_hit_says_why_it_was_not_cast()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860206);
+        Host.RunUntil(() => Pupil.Finger is not null, 10);
+        var enemy = Battle.EnemyTeamHandler.AliveUnitObjs.First(unit => unit.UnitObjectType == UnitObjectType.Champion);
+        var spell = Aiming.Hud.SpellCardButtons[0];
+        var card = spell.BattleSpellCard;
+        Ui.Drag(spell.Root.ScreenCenter, Aiming.OnScreen(enemy.Position + new Vector3(3, 0, 0)));
+        Ui.WaitFor("No valid target.");
+        var notice = ShownBattle.Scene.Accessor.GameSceneNotice.Accessor.CancelledAction;
+        var hint = ((TutorialScene)G.ActiveSceneObject!).TutorialBelowAccessor.GuideTextBox;
+        Assert.False(notice.ScreenRect.Overlaps(hint.WorldRect));
+        Ui.Wait(1);
+        Assert.Same(card, spell.BattleSpellCard);
+        Host.RunUntil(() => Pupil.Finger is not null, 10);
+    }
+
     /// <summary>The triggers whose actions have been issued: their marks stay on the table's rows.</summary>
     private static IEnumerable<int> IssuedTriggers =>
         TutorialTrigger

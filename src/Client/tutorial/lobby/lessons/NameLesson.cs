@@ -1,6 +1,6 @@
 namespace Client;
 
-/// <summary>Ends the tutorial: the player takes a name, and is welcomed to the first league.</summary>
+/// <summary>Ends the tutorial: the player takes a name, and is shown the leagues.</summary>
 public sealed class NameLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.ChangeUserName, host)
 {
     protected override string ScriptName => "ProcessStartChangeUserNameTutorial";
@@ -11,9 +11,12 @@ public sealed class NameLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.
     {
         UiManager ui = G.UiManager;
         yield return ui.ShowModal<ChangeUserNameDialog>();
-        // The lobby's own round of news leaves the promotion to this lesson, which shows it once.
+        // The lobby's own round of news leaves a promotion to this lesson, which shows it once, and only if the
+        // player has gone up a league: one who still stands where they began is not told of a promotion.
+        bool isPromoted = G.MainContext.TierLevelUp && G.Uc.User.TierLevel >= 2;
         G.MainContext.TierLevelUp = false;
-        yield return ui.ShowModal<TierLevelUpDialog>((int)G.Uc.User.TierLevel, "SFX_ArenaUp");
+        if (isPromoted)
+            yield return ui.ShowModal<TierLevelUpDialog>((int)G.Uc.User.TierLevel, "SFX_ArenaUp");
         yield return ui.ShowModal<TierInfoDialog>(enableMeasureTimeOnPage: true);
         if (
             FestivalManager.Instance.DailyRewardContext.GetFirsDailyRewardFestival(G.Uc) is { } festival
