@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using App;
 using Client;
+using Client.Client;
 using EndToEnd.Battle;
 using GameCommon.Message;
 

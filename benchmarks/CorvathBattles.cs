@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using App;
 using Client;
+using Client.Client;
+using Client.Corvath.Battle;
+using Client.Corvath.Battle.Scenes;
+using Client.Corvath.Organizer.Handler;
 using EndToEnd.Battle;
 
 namespace Benchmarks;

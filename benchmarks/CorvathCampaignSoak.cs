@@ -1,5 +1,7 @@
 using App;
 using Client;
+using Client.Client;
+using Client.Corvath.Organizer.Handler;
 using EndToEnd.Battle;
 
 namespace Benchmarks;

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using App;
 using Client;
+using Client.BattleScene;
+using Client.Client;
+using Client.Client.Offline;
 using EndToEnd.Battle;
 
 namespace Benchmarks;

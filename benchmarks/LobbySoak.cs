@@ -1,6 +1,10 @@
 using System.Collections;
 using App;
 using Client;
+using Client.Client;
+using Client.Client.Offline;
+using Client.Client.Requests;
+using Client.Lobby;
 using EndToEnd.Battle;
 using EndToEnd.Lobby;
 using GameCommon.Data;

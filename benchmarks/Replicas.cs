@@ -2,6 +2,10 @@ using System.Diagnostics;
 using System.Reflection;
 using App;
 using Client;
+using Client.Battle.Replays.Playback;
+using Client.Battle.Replays.Records;
+using Client.Client;
+using Client.Client.Offline;
 using EndToEnd.Battle;
 using GameCommon.Message;
 

@@ -1,4 +1,5 @@
 using Client;
+using Client.Resources.Loading;
 using GameCommon.Data;
 using GameCommon.Utility;
 

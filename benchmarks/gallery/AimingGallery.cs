@@ -1,4 +1,5 @@
 using Client;
+using Client.BattleScene.Hud.Cards;
 using EndToEnd.Battle;
 using static EndToEnd.Battle.Aiming;
 

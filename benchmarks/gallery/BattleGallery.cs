@@ -1,5 +1,9 @@
 using App;
 using Client;
+using Client.BattleScene.Dialogs;
+using Client.BattleScene.Loading;
+using Client.Client;
+using Client.Client.Offline;
 using EndToEnd.Battle;
 using GameCommon.Data;
 using GameCommon.Message;

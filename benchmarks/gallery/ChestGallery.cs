@@ -1,4 +1,10 @@
 using Client;
+using Client.Client;
+using Client.Lobby.Chests;
+using Client.Lobby.Chests.Reveal;
+using Client.Shop.Page;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.Model;

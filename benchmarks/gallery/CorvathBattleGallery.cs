@@ -1,4 +1,6 @@
 using Client;
+using Client.Corvath.Battle.Prologue;
+using Client.Corvath.Battle.Scenes;
 using EndToEnd.Battle;
 
 namespace Benchmarks;

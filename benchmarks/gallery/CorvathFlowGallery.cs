@@ -1,4 +1,6 @@
 using Client;
+using Client.Corvath.Settings;
+using Client.Corvath.StartUp;
 using Fendrel;
 using GameCommon.Model;
 

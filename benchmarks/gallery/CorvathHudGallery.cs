@@ -1,4 +1,14 @@
 using Client;
+using Client.BattleScene.Loading;
+using Client.Corvath.Battle;
+using Client.Corvath.Battle.Dialogs;
+using Client.Corvath.Battle.Dialogs.Entry;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Dialogs.Tutorial;
+using Client.Corvath.Battle.Scenes;
+using Client.Services;
+using Client.Services.Adverts;
+using Client.UI.Dialogs;
 using EndToEnd.Battle;
 using GameCommon.Message;
 using GameCommon.SkillSystem;

@@ -1,4 +1,9 @@
 using Client;
+using Client.Corvath.Organizer.RelicMaker.Views;
+using Client.Lobby.Chests.Reveal;
+using Client.Services;
+using Client.Shop.Corvath;
+using Client.Shop.Purchases.Stores;
 using Core.Utility;
 using GameCommon.Data;
 using GameCommon.Model.Corvath;

@@ -1,4 +1,9 @@
 using Client;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Dialogs;
+using Client.Lobby.Decks;
+using Client.UI.MessageBoxes;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.Model;

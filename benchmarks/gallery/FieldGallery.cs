@@ -1,4 +1,6 @@
 using Client;
+using Client.BattleScene.StatusBars;
+using Client.BattleScene.Units;
 using GameCommon.Data;
 using GameCommon.Message;
 

@@ -1,4 +1,8 @@
 using Client;
+using Client.UI.Bars;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
+using Client.UI.Views;
 
 namespace Benchmarks;
 

@@ -1,5 +1,7 @@
 using App;
 using Client;
+using Client.Client.Offline;
+using Client.Tools.Diagnostics;
 
 namespace Benchmarks;
 

@@ -1,4 +1,6 @@
 using Client;
+using Client.BattleScene;
+using Client.BattleScene.Hud.Notices;
 using EndToEnd.Battle;
 using GameCommon.Message;
 

@@ -1,4 +1,13 @@
 using Client;
+using Client.Client.Offline;
+using Client.Lobby;
+using Client.Lobby.Options;
+using Client.Lobby.Pickers;
+using Client.Lobby.Profile;
+using Client.Lobby.Rewards;
+using Client.Lobby.Tiers;
+using Client.Tools;
+using Client.UI.MessageBoxes;
 using GameCommon.Data;
 using GameCommon.Model;
 using GameCommon.Utility;

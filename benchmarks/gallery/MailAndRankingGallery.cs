@@ -1,4 +1,7 @@
 using Client;
+using Client.Lobby.Mail;
+using Client.Lobby.Ranking;
+using Client.Lobby.Rewards;
 using Core.Utility;
 using GameCommon.Data;
 using GameCommon.Message;

@@ -1,4 +1,13 @@
 using Client;
+using Client.Client;
+using Client.Corvath.Organizer;
+using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Research;
+using Client.Corvath.Organizer.Scene;
+using Client.Corvath.StartUp;
+using Client.Corvath.Sync;
+using Client.Shop.Corvath.Slots;
 using Fendrel;
 using GameCommon.Data;
 using GameCommon.Model.Corvath;

@@ -1,5 +1,10 @@
 using App;
 using Client;
+using Client.Client;
+using Client.Client.Offline;
+using Client.UI.Bars;
+using Client.UI.Dialogs;
+using Client.UI.Pages;
 
 namespace Benchmarks;
 

@@ -1,4 +1,5 @@
 using Client;
+using Client.Services.Permissions;
 using Core.Utility;
 
 namespace Benchmarks;

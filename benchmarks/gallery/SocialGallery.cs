@@ -1,4 +1,15 @@
 using Client;
+using Client.Client.Requests;
+using Client.Lobby;
+using Client.Lobby.Guild;
+using Client.Lobby.Guild.Requests;
+using Client.Lobby.Guild.Settings;
+using Client.Lobby.Social;
+using Client.Lobby.Social.Friends;
+using Client.Lobby.Social.Home;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Message;
 using GameCommon.Model;
 

@@ -1,6 +1,13 @@
 using System.Diagnostics;
 using App;
 using Client;
+using Client.BattleScene;
+using Client.Client;
+using Client.Client.Login;
+using Client.Corvath.Battle.Scenes;
+using Client.Corvath.StartUp;
+using Client.Corvath.Sync;
+using Client.Lobby;
 using EndToEnd.Battle;
 
 namespace Benchmarks;

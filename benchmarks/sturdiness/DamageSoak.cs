@@ -1,5 +1,10 @@
 using App;
 using Client;
+using Client.Client;
+using Client.Client.Logging;
+using Client.Client.Offline;
+using Client.Client.Reports;
+using Client.Corvath.Sync;
 using GameCommon.Message.Corvath;
 
 namespace Benchmarks;

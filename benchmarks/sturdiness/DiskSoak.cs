@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Client;
+using Client.Client;
 
 namespace Benchmarks;
 

@@ -1,4 +1,5 @@
 using Client;
+using Client.Client;
 
 namespace Benchmarks;
 

@@ -1,5 +1,10 @@
 using App;
 using Client;
+using Client.Client;
+using Client.Client.Login;
+using Client.Client.Offline;
+using Client.Corvath.StartUp;
+using Client.Corvath.Sync;
 using EndToEnd;
 using Fendrel;
 using GameCommon.Message;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Client;
+using Client.Client;
 
 namespace App;
 

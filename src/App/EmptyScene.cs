@@ -1,5 +1,7 @@
 using System.Collections;
 using Client;
+using Client.Resources.Scenes;
+using Client.UI.Localization;
 
 namespace App;
 

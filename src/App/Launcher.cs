@@ -1,4 +1,11 @@
 using Client;
+using Client.Client;
+using Client.Client.Logging;
+using Client.Client.Login;
+using Client.Client.Reports;
+using Client.Client.Settings;
+using Client.Corvath.StartUp;
+using Client.Tools.Diagnostics;
 using Core.Utility;
 using Engine.Desktop;
 using Microsoft.Extensions.Logging;

@@ -1,5 +1,6 @@
 using App;
 using Client;
+using Client.Client;
 
 namespace EndToEnd;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using App;
 using Client;
+using Client.Client;
+using Client.Client.Offline;
 
 namespace EndToEnd;
 

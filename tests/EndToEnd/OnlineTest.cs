@@ -1,5 +1,8 @@
 using System.Collections;
 using App;
+using Client.Client;
+using Client.Client.Session;
+using Client.Resources.Bundles;
 using Core.Message;
 using GameCommon.Model;
 using LocalServers;

@@ -1,5 +1,8 @@
 using System.Reflection;
 using Client;
+using Client.Resources.Scenes;
+using Client.UI.Dialogs;
+using Client.UI.Pages;
 
 namespace EndToEnd;
 

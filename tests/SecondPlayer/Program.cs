@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using App;
+using Client.Client;
 
 namespace SecondPlayer;
 

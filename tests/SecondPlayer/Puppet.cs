@@ -1,3 +1,9 @@
+using Client.Battle;
+using Client.Battle.Replays.Sharing;
+using Client.BattleScene.Result;
+using Client.Lobby;
+using Client.Lobby.Options;
+
 namespace SecondPlayer;
 
 /// <summary>Something that a player does by hand.</summary>

@@ -1,4 +1,5 @@
 using Client;
+using Client.Client.Login;
 using Core.Utility;
 
 namespace App;

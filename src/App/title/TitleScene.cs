@@ -1,5 +1,7 @@
 using System.Collections;
 using Client;
+using Client.Client;
+using Client.Client.Settings;
 using Core.Utility;
 using Microsoft.Extensions.Logging;
 

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Battle;
 
 /// <summary>The battle's environment as the hub holds it: whatever the hub names when the battle asks.</summary>
 public sealed class HubBattleEnvironment : BattleEnvironment

@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Battle;
 
 /// <summary>The result has come from the room, or has been made here for an offline battle.</summary>
 public sealed record GameResultReceivedEvent(PcGameResult Message);

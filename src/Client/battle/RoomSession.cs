@@ -1,7 +1,11 @@
+using Client.Client.Login;
+using Client.Client.Offline;
+using Client.Client.Requests;
 using GameCommon.Message;
 using GameCommon.Model;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Battle;
 
 /// <summary>
 /// The app's side of the battle room: it hands what the session receives to the battle and to the screens, asks for

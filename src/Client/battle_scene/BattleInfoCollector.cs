@@ -1,7 +1,7 @@
 using GameCommon.Message;
 using Orthalen.Analytics;
 
-namespace Client;
+namespace Client.BattleScene;
 
 /// <summary>What the current battle has seen, for the quests and the analytics. Emptied when a battle starts.</summary>
 public sealed class BattleInfoCollector : IBattleReport

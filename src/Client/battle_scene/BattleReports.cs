@@ -1,8 +1,10 @@
 using System.Globalization;
+using Client.Client.Requests;
+using Client.Services.Analytics.Classic;
 using GameCommon.Message;
 using Orthalen.Analytics;
 
-namespace Client;
+namespace Client.BattleScene;
 
 /// <summary>What an online battle tells the analytics at its start and end, and the server of the player's quest.</summary>
 public static class BattleReports

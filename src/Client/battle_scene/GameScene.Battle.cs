@@ -1,4 +1,11 @@
-namespace Client;
+using Client.BattleScene.Dialogs;
+using Client.BattleScene.Effects;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Input;
+using Client.BattleScene.Loading;
+using Client.UI.Dialogs;
+
+namespace Client.BattleScene;
 
 // What the scene hands to its controller, and what it shows of the controller's events.
 public partial class GameScene

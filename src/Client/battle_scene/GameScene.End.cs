@@ -1,6 +1,13 @@
+using Client.Battle;
+using Client.BattleScene.FloatingTexts;
+using Client.BattleScene.Loading;
+using Client.BattleScene.Result;
+using Client.BattleScene.StatusBars;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene;
 
 // The ways in which a battle ends, and the road from there to the result dialog.
 public partial class GameScene

@@ -1,6 +1,14 @@
+using Client.Battle;
+using Client.BattleScene.Camera;
+using Client.BattleScene.Loading;
+using Client.Resources.Battle;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+using Client.Resources.Scenes;
+using Client.Resources.Sounds;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene;
 
 /// <summary>The scene of a classic battle. This part loads it behind the loading dialog, and starts it.</summary>
 [Scene]

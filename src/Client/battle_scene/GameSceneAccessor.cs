@@ -1,4 +1,11 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.Hud.Notices;
+using Client.BattleScene.Hud.SidePanels;
+using Client.BattleScene.Hud.TopBar;
+using Client.BattleScene.Input;
+
+namespace Client.BattleScene;
 
 /// <summary>The whole HUD of a classic battle, to be put on a canvas.</summary>
 public sealed class GameSceneAccessor : Accessor

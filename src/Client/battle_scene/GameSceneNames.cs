@@ -1,6 +1,7 @@
+using Client.Tutorial.Battle;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene;
 
 /// <summary>The scene that shows a battle of each mode.</summary>
 public static class GameSceneNames

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client;
 
 public enum PlayMode
 {

@@ -1,7 +1,9 @@
+using Client.BattleScene.Loading;
+using Client.Tutorial.Battle;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby;
 
 /// <summary>The way from a page of the lobby into a battle that a room has announced.</summary>
 public static class BattleHandOver

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Lobby;
 
 /// <summary>Chooses among the translations that come with a notice or a piece of news.</summary>
 public static class FestivalTexts

@@ -1,6 +1,7 @@
+using Client.Tutorial.Lobby;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby;
 
 /// <summary>Where the lobby opens after a battle, and what it has to show there.</summary>
 public sealed class MainContext

@@ -1,8 +1,26 @@
+using Client.Client.Login;
+using Client.Client.Offline;
+using Client.Client.Requests;
+using Client.Lobby.Campaign;
+using Client.Lobby.Collection;
+using Client.Lobby.Decks;
+using Client.Lobby.Home;
+using Client.Lobby.Options;
+using Client.Lobby.Pickers;
+using Client.Lobby.Social;
+using Client.Resources.Scenes;
+using Client.Shop.Page;
+using Client.Tutorial.Lobby;
+using Client.UI.Bars;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Message;
 using GameCommon.Model;
-using ReturnMode = Client.MainContext.ReturnModeType;
+using Communicator = Client.Client.Session.Communicator;
+using ReturnMode = Client.Lobby.MainContext.ReturnModeType;
 
-namespace Client;
+namespace Client.Lobby;
 
 /// <summary>The classic lobby: its pages over the summoner's camp, and what reaches the player while it is open.</summary>
 [Scene]

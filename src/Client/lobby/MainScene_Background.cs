@@ -1,6 +1,11 @@
+using Client.Lobby.Home;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Pages;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby;
 
 /// <summary>
 /// What the lobby's pages stand on: the camp of the chosen summoner, or for one who has none, the illustration. On the

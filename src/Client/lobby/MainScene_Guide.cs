@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Pages;
+
+namespace Client.Lobby;
 
 /// <summary>The lobby's page of links to the guides on the web.</summary>
 public sealed class MainScene_Guide : PageItem<MainSceneGuideAccessor>

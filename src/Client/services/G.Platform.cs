@@ -1,3 +1,12 @@
+using Client.Services;
+using Client.Services.Accounts;
+using Client.Services.Adverts;
+using Client.Services.Analytics.Classic;
+using Client.Services.Analytics.Events;
+using Client.Services.Notifications;
+using Client.Shop.Purchases.Stores;
+using InAppPurchaseManager = Client.Shop.Purchases.InAppPurchaseManager;
+
 namespace Client;
 
 public static partial class G

@@ -1,9 +1,14 @@
 using System.Net.NetworkInformation;
+using Client.Services.Adverts;
+using Client.Services.Analytics.Events;
+using Client.Services.Notifications;
+using Client.Services.Permissions;
+using Client.Shop.Purchases;
 using Orthalen.Analytics;
 using Orthalen.GameService;
 using Orthalen.ServicePlatform;
 
-namespace Client;
+namespace Client.Services;
 
 /// <summary>
 /// The phone services behind the game's own logic. A desktop has none of them, which is what null stands for: whatever

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Shop;
 
 /// <summary>A festival's sale in the player's language.</summary>
 public static class FestivalShopPackageExtension

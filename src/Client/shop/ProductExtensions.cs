@@ -1,6 +1,6 @@
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Shop;
 
 /// <summary>How the classic shop tests and writes a price. A <c>goodsPrice</c> takes the place of the product's own.</summary>
 public static class ProductExtensions

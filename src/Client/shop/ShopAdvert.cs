@@ -1,6 +1,6 @@
 using AdService;
 
-namespace Client;
+namespace Client.Shop;
 
 /// <summary>The classic mode's one rewarded advert, with what the player is told when it fails.</summary>
 public static class ShopAdvert

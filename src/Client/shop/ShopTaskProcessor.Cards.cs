@@ -1,8 +1,9 @@
+using Client.Client.Requests;
 using GameCommon.Message;
 using GameCommon.Model;
 using Orthalen.Analytics;
 
-namespace Client;
+namespace Client.Shop;
 
 /// <summary>The requests of the classic shop.</summary>
 public static partial class ShopTaskProcessor

@@ -1,7 +1,9 @@
+using Client.Client.Offline;
+using Client.Client.Requests;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Shop;
 
 // Everything but cards. Offline, each purchase first makes the check that a server would.
 public static partial class ShopTaskProcessor

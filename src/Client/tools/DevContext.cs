@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Tools;
 
 /// <summary>A developer's choices for matching. All but the map are stored.</summary>
 public sealed class DevContext

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.BattleScene;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Tools;
 
 /// <summary>A developer's switches in a battle: the camera, the HUD, the bars over the units, and giving up.</summary>
 [Dialog]

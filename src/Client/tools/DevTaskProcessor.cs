@@ -1,8 +1,9 @@
+using Client.Client.Requests;
 using GameCommon.Message;
 using GameCommon.Model;
 using static GameCommon.Data.TutorialSequenceManager;
 
-namespace Client;
+namespace Client.Tools;
 
 /// <summary>The developers' cheats: online a request that the server may refuse, offline a change of the local player.</summary>
 public static class DevTaskProcessor

@@ -1,6 +1,8 @@
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Tools;
 
 /// <summary>The lobby's cheats, and the developer's options for matching.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,6 +1,6 @@
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Tools;
 
 /// <summary>Who gets the developers' aids: online those with the permission, offline whoever passed --developer.</summary>
 public static class DeveloperAccess

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Hud;
+
+namespace Client.Tutorial;
 
 /// <summary>
 /// The tutorial's hand. Pressed, its fingertip is at the root's anchored position, counted from the lower left; between

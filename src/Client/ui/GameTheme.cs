@@ -1,6 +1,7 @@
-global using Theme = Client.GameTheme;
+global using Theme = Client.UI.GameTheme;
+using Client.UI.Controls;
 
-namespace Client;
+namespace Client.UI;
 
 /// <summary>What <c>Theme</c> means throughout the client: the engine's pieces, with the game's own button.</summary>
 public abstract class GameTheme : Theme<CustomButton>

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI;
 
 /// <summary>
 /// Behaviour that brings its own widgets: a dialog, a page, a slot. It converts to its <see cref="Accessor.Root"/>, so

@@ -1,6 +1,8 @@
 using System.IO.Compression;
+using Client.Battle.Replays.Records;
 using Client.Tests.Resources;
 using GameCommon.Message;
+using Version = Client.Client.Settings.Version;
 
 namespace Client.Tests.Battle;
 

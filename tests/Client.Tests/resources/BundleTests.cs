@@ -1,6 +1,8 @@
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
+using Client.Resources.Bundles;
+using Client.UI.MessageBoxes;
 using LocalServers;
 
 namespace Client.Tests.Resources;

@@ -1,3 +1,5 @@
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
 using EventUtility;
 using GameCommon.Message;
 

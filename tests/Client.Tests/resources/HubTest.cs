@@ -1,3 +1,6 @@
+using Client.Client;
+using Client.Resources.Loading;
+
 namespace Client.Tests.Resources;
 
 /// <summary>A headless world with the hub started and nothing loaded.</summary>

@@ -1,5 +1,9 @@
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Resources.Sounds;
 using Microsoft.Extensions.Logging;
-using static Client.ResourceCategoryType;
+using static Client.Resources.Loading.ResourceCategoryType;
 
 namespace Client.Tests.Resources;
 

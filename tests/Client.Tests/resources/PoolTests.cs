@@ -1,3 +1,6 @@
+using Client.Resources.Loading;
+using Client.Resources.Pools;
+
 namespace Client.Tests.Resources;
 
 public sealed class PoolTests : HubTest

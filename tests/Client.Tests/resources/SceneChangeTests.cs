@@ -1,3 +1,6 @@
+using Client.Resources.Scenes;
+using Client.UI.MessageBoxes;
+
 namespace Client.Tests.Resources;
 
 public sealed class SceneChangeTests : HubTest

@@ -1,3 +1,4 @@
+using Client.Client.Hub;
 using Client.Tests.Ui;
 
 namespace Client.Tests;

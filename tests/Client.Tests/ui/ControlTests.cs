@@ -1,3 +1,8 @@
+using Client.UI;
+using Client.UI.Bars;
+using Client.UI.Controls;
+using Client.UI.Effects;
+
 namespace Client.Tests.Ui;
 
 public sealed class ControlTests : UiTest

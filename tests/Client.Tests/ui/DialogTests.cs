@@ -1,4 +1,6 @@
 using App;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 
 namespace Client.Tests.Ui;
 

@@ -1,3 +1,10 @@
+using Client.Corvath.Battle.Dialogs;
+using Client.Corvath.Battle.Hud.Meter;
+using Client.Corvath.Battle.Hud.Modes;
+using Client.Resources.Settings;
+using Client.UI.Effects;
+using Client.UI.Formatting;
+
 namespace Client.Tests.Ui;
 
 /// <summary>On a machine set to Turkish, the game's own texts keep the numbers of the language it is played in.</summary>

@@ -1,4 +1,8 @@
+using Client.UI.Bars;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Model;
+using UserDataChangeEvent = Client.Client.Player.UserDataChangeEvent;
 
 namespace Client.Tests.Ui;
 

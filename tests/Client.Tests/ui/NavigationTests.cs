@@ -1,3 +1,5 @@
+using Client.UI.Pages;
+
 namespace Client.Tests.Ui;
 
 public sealed class NavigationTests : UiTest

@@ -1,3 +1,7 @@
+using Client.UI.Formatting;
+using Client.UI.Localization;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
+
 namespace Client.Tests.Ui;
 
 public sealed class TextTests : UiTest

@@ -1,4 +1,8 @@
 using App;
+using Client.Client;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Localization;
 
 namespace Client.Tests.Ui;
 

@@ -1,3 +1,9 @@
+using Client.Resources.Loading;
+using Client.Tools.Diagnostics;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Effects;
+using Client.UI.Views;
 using ViewUtil;
 
 namespace Client.Tests.Ui;

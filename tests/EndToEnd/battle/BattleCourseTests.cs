@@ -1,4 +1,6 @@
 using Client;
+using Client.Battle;
+using Client.BattleScene.Hud;
 using GameCommon.Data;
 using GameCommon.Message;
 

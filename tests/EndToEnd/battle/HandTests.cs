@@ -1,4 +1,5 @@
 using Client;
+using Client.BattleScene.Input;
 using GameCommon.Data;
 using GameCommon.Message;
 using static EndToEnd.Battle.HeadlessBattle;

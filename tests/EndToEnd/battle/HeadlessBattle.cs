@@ -1,5 +1,6 @@
 using App;
 using Client;
+using Client.Client.Offline;
 using Core.Utility;
 using GameCommon.Data;
 using GameCommon.Message;

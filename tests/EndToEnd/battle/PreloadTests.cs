@@ -1,8 +1,9 @@
 using Client;
+using Client.Resources.Loading;
 using GameCommon.Model;
 using GameCommon.SkillSystem;
-using static Client.BattleResourceLoadHelper;
-using Kind = Client.ResourceCategoryType;
+using static Client.Resources.Battle.BattleResourceLoadHelper;
+using Kind = Client.Resources.Loading.ResourceCategoryType;
 
 namespace EndToEnd.Battle;
 

@@ -1,4 +1,7 @@
 using Client;
+using Client.BattleScene;
+using Client.BattleScene.Result;
+using Client.Client.Offline;
 using GameCommon.Data;
 using GameCommon.Message;
 

@@ -1,4 +1,5 @@
 using Client;
+using Client.Corvath.Organizer.Scene;
 using GameCommon.Message;
 
 namespace EndToEnd.Battle;

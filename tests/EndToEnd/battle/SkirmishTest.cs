@@ -1,5 +1,7 @@
 using System.Collections;
 using Client;
+using Client.Client.Offline;
+using Client.Resources.Loading;
 using GameCommon.Data;
 using GameCommon.Message;
 

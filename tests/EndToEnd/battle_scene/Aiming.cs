@@ -1,4 +1,8 @@
 using Client;
+using Client.BattleScene.Camera;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Hud.Cards;
+using Client.Client.Offline;
 using GameCommon.Data;
 using GameCommon.Message;
 

@@ -1,3 +1,4 @@
+using Client.BattleScene.Camera;
 using GameCommon.SkillSystem;
 
 namespace EndToEnd.Battle;

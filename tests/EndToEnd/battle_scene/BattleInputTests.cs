@@ -1,3 +1,9 @@
+using Client.BattleScene;
+using Client.BattleScene.Camera;
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.StatusBars;
+using Client.BattleScene.Units;
+using Client.Lobby.Cards;
 using static EndToEnd.Battle.Aiming;
 
 namespace EndToEnd.Battle;

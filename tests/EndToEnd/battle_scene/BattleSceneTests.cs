@@ -1,4 +1,10 @@
 using App;
+using Client.Battle;
+using Client.BattleScene;
+using Client.BattleScene.Dialogs;
+using Client.BattleScene.Loading;
+using Client.BattleScene.StatusBars;
+using Client.Client.Offline;
 using GameCommon.Message;
 
 namespace EndToEnd.Battle;

@@ -1,3 +1,5 @@
+using Client.Client.Offline;
+
 namespace EndToEnd.Battle;
 
 /// <summary>Whole battles in which a bot plays the player's side too, looked at in every frame as a stranger sees them.</summary>

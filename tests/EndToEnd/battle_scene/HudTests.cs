@@ -1,3 +1,10 @@
+using Client.BattleScene;
+using Client.BattleScene.FloatingTexts;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.Hud.Notices;
+using Client.BattleScene.Hud.TopBar;
+using Client.BattleScene.StatusBars;
 using GameCommon.Message;
 
 namespace EndToEnd.Battle;

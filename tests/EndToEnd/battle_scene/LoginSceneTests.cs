@@ -1,3 +1,8 @@
+using Client.Client;
+using Client.Client.Login;
+using Client.Client.Session;
+using Client.UI.MessageBoxes;
+
 namespace EndToEnd;
 
 public sealed class LoginSceneTests : GameTest

@@ -1,4 +1,7 @@
 using Client;
+using Client.BattleScene.FloatingTexts;
+using Client.BattleScene.Hud.TopBar;
+using Client.BattleScene.StatusBars;
 
 namespace EndToEnd.Battle;
 

@@ -1,4 +1,8 @@
 using System.Collections;
+using Client.BattleScene.Camera;
+using Client.BattleScene.Hud;
+using Client.Lobby;
+using Client.Tutorial.Battle;
 
 namespace EndToEnd.Battle;
 

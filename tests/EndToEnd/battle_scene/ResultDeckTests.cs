@@ -1,4 +1,6 @@
 using Client;
+using Client.BattleScene.Result;
+using Client.Lobby.Decks;
 
 namespace EndToEnd.Battle;
 

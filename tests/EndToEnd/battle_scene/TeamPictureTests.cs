@@ -1,4 +1,9 @@
 using Client;
+using Client.Battle.Replays.Log;
+using Client.BattleScene.Loading;
+using Client.Lobby.Cards.Dialogs;
+using Client.Lobby.Decks;
+using Client.Resources.Loading;
 using GameCommon.Message;
 
 namespace EndToEnd.Battle;

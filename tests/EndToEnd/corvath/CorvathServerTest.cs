@@ -1,3 +1,6 @@
+using Client.Client.Discovery;
+using Client.Corvath.StartUp;
+using Client.Corvath.Sync;
 using Core.Message;
 using Fendrel;
 using Fendrel.Offline;

@@ -1,3 +1,5 @@
+using Client.Corvath.Settings;
+using Client.Corvath.Sync;
 using Core.Message;
 using Fendrel;
 using GameCommon.Message.Corvath;

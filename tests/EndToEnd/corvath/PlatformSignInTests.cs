@@ -1,3 +1,4 @@
+using Client.Services;
 using Core.Message;
 using Fendrel;
 using GameCommon.Message.Corvath;

@@ -1,3 +1,9 @@
+using Client.Client;
+using Client.Client.Session;
+using Client.Corvath.StartUp;
+using Client.Resources.Bundles;
+using Client.Resources.Scenes;
+using Client.Resources.Settings;
 using Core.Message;
 using GameCommon.Message.Corvath;
 using LocalServers;

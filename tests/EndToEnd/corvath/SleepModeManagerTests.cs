@@ -1,3 +1,6 @@
+using Client.Client.Settings;
+using Client.Corvath.Settings;
+using Client.Corvath.Sleep;
 using GameCommon.Message;
 
 namespace EndToEnd;

@@ -1,3 +1,5 @@
+using Client.Client.Offline;
+using Client.Lobby.Badges;
 using GameCommon.Model;
 using static EndToEnd.SmallTables;
 

@@ -1,3 +1,9 @@
+using Client.Client;
+using Client.Client.Offline;
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Corvath.StartUp;
+using Client.Corvath.Sync;
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using GameCommon.Model;

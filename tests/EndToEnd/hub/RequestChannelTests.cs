@@ -1,5 +1,12 @@
 using System.IO.Compression;
 using App;
+using Client.Client.Discovery;
+using Client.Client.Player;
+using Client.Client.Reports;
+using Client.Client.Requests;
+using Client.Client.Session;
+using Client.Lobby.Badges;
+using Client.Services;
 using Core.Message;
 using GameCommon.Message;
 using GameCommon.Model;

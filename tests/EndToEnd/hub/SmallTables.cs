@@ -1,3 +1,4 @@
+using Client.Client.Offline;
 using GameCommon.Utility;
 using Newtonsoft.Json;
 

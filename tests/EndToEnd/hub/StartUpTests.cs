@@ -1,4 +1,6 @@
 using App;
+using Client.Client.Logging;
+using Client.Client.Reports;
 using GameCommon.Utility;
 using Microsoft.Extensions.Logging;
 

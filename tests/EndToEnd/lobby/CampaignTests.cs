@@ -1,4 +1,8 @@
 using Client;
+using Client.BattleScene;
+using Client.Client.Offline;
+using Client.Lobby.Campaign;
+using Client.UI.Formatting;
 using EndToEnd.Battle;
 using GameCommon.Data;
 using GameCommon.Message;

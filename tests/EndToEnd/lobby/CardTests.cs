@@ -1,4 +1,14 @@
 using Client;
+using Client.Client.Offline;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Dialogs;
+using Client.Lobby.Cards.Slots;
+using Client.Lobby.Chests;
+using Client.Lobby.Collection;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using Core.Message;
 using GameCommon.Data;
 using GameCommon.Model;

@@ -1,9 +1,13 @@
 using Client;
+using Client.Lobby.Chests;
+using Client.Lobby.Chests.Reveal;
+using Client.Lobby.Home;
+using Client.UI.MessageBoxes;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.Model;
 using GameCommon.Utility;
-using static Client.NormalChestSlot.Layout;
+using static Client.Lobby.Chests.NormalChestSlot.Layout;
 
 namespace EndToEnd.Lobby;
 

@@ -1,7 +1,14 @@
 using Client;
+using Client.Client.Offline;
+using Client.Lobby;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
+using Client.Lobby.Decks;
+using Client.Tutorial.Lobby;
+using Client.UI.Controls;
 using GameCommon.Data;
 using GameCommon.Model;
-using Theme = Client.GameTheme;
+using Theme = Client.UI.GameTheme;
 
 namespace EndToEnd.Lobby;
 

@@ -1,4 +1,8 @@
 using Client;
+using Client.BattleScene;
+using Client.Tools;
+using Client.Tools.Diagnostics;
+using Client.Tools.Scenes;
 using EndToEnd.Battle;
 using GameCommon.Data;
 using GameCommon.Message;

@@ -1,4 +1,13 @@
 using Client;
+using Client.BattleScene.Loading;
+using Client.Client.Offline;
+using Client.Client.Requests;
+using Client.Lobby;
+using Client.Lobby.Home;
+using Client.Tutorial.Battle;
+using Client.Tutorial.Lobby;
+using Client.Tutorial.Lobby.Lessons;
+using Client.UI.Controls;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.Model;

@@ -1,4 +1,16 @@
 using Client;
+using Client.Client.Login;
+using Client.Client.Offline;
+using Client.Client.Settings;
+using Client.Lobby;
+using Client.Lobby.Options;
+using Client.Lobby.Profile;
+using Client.Lobby.Rewards;
+using Client.Lobby.Tiers;
+using Client.Resources.Scenes;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.Model;

@@ -1,4 +1,6 @@
 using Client;
+using Client.BattleScene.Loading;
+using Client.Lobby;
 using GameCommon.Message;
 using GameCommon.Model;
 using GameCommon.Utility;

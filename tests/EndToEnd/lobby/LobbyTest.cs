@@ -1,4 +1,8 @@
 using Client;
+using Client.Client.Offline;
+using Client.Lobby;
+using Client.Lobby.Home;
+using Client.UI.MessageBoxes;
 using GameCommon.Data;
 using GameCommon.Model;
 

@@ -1,4 +1,13 @@
 using Client;
+using Client.BattleScene;
+using Client.Client.Settings;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Dialogs;
+using Client.Lobby.Chests;
+using Client.Lobby.Collection;
+using Client.Lobby.Decks;
+using Client.Lobby.Options;
 using EndToEnd.Battle;
 using GameCommon.Data;
 using GameCommon.Model;

@@ -1,4 +1,10 @@
 using Client;
+using Client.Client.Player;
+using Client.Lobby.Chests.Reveal;
+using Client.Services;
+using Client.Shop;
+using Client.Shop.Dialogs;
+using Client.Shop.Slots;
 using GameCommon.Data;
 using GameCommon.Model;
 using GameCommon.Utility;

@@ -1,4 +1,6 @@
 using Client;
+using Client.Lobby.Chests;
+using Client.Lobby.Tiers;
 using GameCommon.Data;
 
 namespace EndToEnd.Lobby;

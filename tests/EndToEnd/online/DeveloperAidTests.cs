@@ -1,3 +1,6 @@
+using Client.Lobby;
+using Client.Lobby.Chests;
+using Client.UI.Controls;
 using GameCommon.Model;
 using LocalServers;
 

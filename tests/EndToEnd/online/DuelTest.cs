@@ -1,3 +1,7 @@
+using Client.BattleScene;
+using Client.BattleScene.Result;
+using Client.Client.Login;
+using Client.Lobby;
 using GameCommon.Message;
 using LocalServers;
 using Newtonsoft.Json.Linq;

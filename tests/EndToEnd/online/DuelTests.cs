@@ -1,3 +1,16 @@
+using Client.Battle;
+using Client.Battle.Replays.Log;
+using Client.Battle.Replays.Playback;
+using Client.Battle.Replays.Sharing;
+using Client.BattleScene;
+using Client.BattleScene.Dialogs;
+using Client.BattleScene.Loading;
+using Client.BattleScene.Result;
+using Client.Client.Login;
+using Client.Client.Requests;
+using Client.Lobby;
+using Client.Lobby.Options;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;

@@ -1,3 +1,6 @@
+using Client.Client.Login;
+using Client.Client.Requests;
+using Client.Lobby;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;

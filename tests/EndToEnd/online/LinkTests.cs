@@ -1,4 +1,7 @@
 using System.Globalization;
+using Client.Battle.Replays.Playback;
+using Client.BattleScene.Result;
+using Client.Lobby.Options;
 using LocalServers;
 using SecondPlayer;
 

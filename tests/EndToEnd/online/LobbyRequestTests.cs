@@ -1,3 +1,4 @@
+using Client.Client.Requests;
 using Core.Message;
 using GameCommon.Message;
 using GameCommon.Model;

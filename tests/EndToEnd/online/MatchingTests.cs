@@ -1,3 +1,4 @@
+using Client.BattleScene.Dialogs;
 using LocalServers;
 
 namespace EndToEnd;

@@ -1,4 +1,6 @@
 using Client;
+using Client.Services;
+using Client.Shop;
 using GameCommon.Data;
 using GameCommon.Model;
 using Orthalen.Analytics;

@@ -1,4 +1,6 @@
 using Client;
+using Client.Battle.Replays.Records;
+using Client.Battle.Replays.Sharing;
 using Core.Utility;
 using Engine;
 using GameCommon.Data;

@@ -1,3 +1,8 @@
+using Client.Client.Requests;
+using Client.Lobby.Mail;
+using Client.Lobby.Options;
+using Client.Lobby.Ranking;
+using Client.Lobby.Rewards;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;

@@ -1,4 +1,7 @@
 using System.IO.Compression;
+using Client.Battle.Replays.Log;
+using Client.Battle.Replays.Records;
+using Client.Battle.Replays.Sharing;
 using EndToEnd.Battle;
 using GameCommon.Message;
 using LocalServers;

@@ -1,3 +1,11 @@
+using Client.Client.Discovery;
+using Client.Client.Login;
+using Client.Client.Requests;
+using Client.Client.Session;
+using Client.Lobby;
+using Client.Services;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;

@@ -1,3 +1,5 @@
+using Client.Lobby;
+using Client.Shop.Slots;
 using GameCommon.Data;
 using GameCommon.Model;
 using GameCommon.Utility;

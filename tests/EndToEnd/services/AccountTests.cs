@@ -1,3 +1,8 @@
+using Client.Client.Discovery;
+using Client.Resources.Settings;
+using Client.Services;
+using Client.Services.Accounts;
+using Client.Services.Permissions;
 using LocalServers;
 using Microsoft.Extensions.Logging;
 using Orthalen.GameService;

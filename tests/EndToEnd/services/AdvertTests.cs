@@ -1,4 +1,6 @@
-using static Client.AdEvent;
+using Client.Services;
+using Client.Services.Adverts;
+using static Client.Services.Adverts.AdEvent;
 
 namespace EndToEnd;
 

@@ -1,3 +1,4 @@
+using Client.Services.Analytics.Events;
 using Orthalen.Analytics;
 
 namespace EndToEnd;

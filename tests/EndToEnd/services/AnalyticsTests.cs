@@ -1,4 +1,9 @@
 using System.Globalization;
+using Client.BattleScene;
+using Client.Client.Offline;
+using Client.Services;
+using Client.Services.Analytics.Classic;
+using Client.Services.Analytics.Events;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message;
 using Orthalen.Analytics;

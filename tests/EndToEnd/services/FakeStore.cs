@@ -1,4 +1,6 @@
 using System.Collections;
+using Client.Shop.Purchases;
+using Client.Shop.Purchases.Stores;
 using Core.Message;
 using Newtonsoft.Json;
 using Classic = GameCommon.Message;

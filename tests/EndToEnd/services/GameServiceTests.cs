@@ -1,3 +1,5 @@
+using Client.Services;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 using Orthalen.GameService;
 

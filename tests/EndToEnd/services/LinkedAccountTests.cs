@@ -1,3 +1,6 @@
+using Client.Client.Session;
+using Client.Services;
+using Client.Services.Accounts;
 using LocalServers;
 using Orthalen.ServicePlatform;
 

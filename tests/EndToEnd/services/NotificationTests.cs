@@ -1,3 +1,6 @@
+using Client.Services;
+using Client.Services.Notifications;
+
 namespace EndToEnd;
 
 public sealed class NotificationTests : GameTest, INotificationService

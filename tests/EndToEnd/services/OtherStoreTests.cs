@@ -1,3 +1,5 @@
+using Client.Shop.Purchases;
+using Client.Shop.Purchases.Stores;
 using Orthalen.GameService;
 
 namespace EndToEnd;

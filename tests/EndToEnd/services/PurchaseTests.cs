@@ -1,3 +1,5 @@
+using Client.Services;
+using Client.Shop.Purchases;
 using Microsoft.Extensions.Logging;
 
 namespace EndToEnd;

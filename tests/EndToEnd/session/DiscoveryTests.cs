@@ -1,4 +1,6 @@
 using System.Collections;
+using Client.Client.Discovery;
+using Client.Client.Session;
 using LocalServers;
 using Newtonsoft.Json.Linq;
 

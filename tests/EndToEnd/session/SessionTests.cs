@@ -1,8 +1,9 @@
+using Client.Client.Session;
 using Core.Message;
 using GameCommon.Message;
 using LocalServers;
 using Microsoft.Extensions.Logging;
-using static Client.Communicator;
+using static Client.Client.Session.Communicator;
 
 namespace EndToEnd;
 

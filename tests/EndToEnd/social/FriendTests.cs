@@ -1,3 +1,7 @@
+using Client.BattleScene;
+using Client.Lobby;
+using Client.Lobby.Social.Friends;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using LocalServers;
 using Orthalen.GameService;

@@ -1,3 +1,6 @@
+using Client.Lobby.Pickers;
+using Client.Lobby.Social;
+
 namespace EndToEnd.Social;
 
 public sealed class GuildEmblemTests : SocialTest

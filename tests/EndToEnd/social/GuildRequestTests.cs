@@ -1,3 +1,8 @@
+using Client.BattleScene;
+using Client.Lobby;
+using Client.Lobby.Cards.Slots;
+using Client.Lobby.Guild;
+using Client.Lobby.Guild.Requests;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;

@@ -1,3 +1,14 @@
+using Client.Battle.Replays.Sharing;
+using Client.Client.Requests;
+using Client.Lobby.Chat;
+using Client.Lobby.Guild;
+using Client.Lobby.Guild.Requests;
+using Client.Lobby.Guild.Settings;
+using Client.Lobby.Options;
+using Client.Lobby.Ranking;
+using Client.Lobby.Social;
+using Client.Lobby.Social.Home;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;
@@ -14,7 +25,7 @@ public sealed class GuildTests : SocialTest
         Assert.False(Ui.Sees("My guild"));
         Click("Create a guild");
         var form = Part<MainScene_Social_GuildCreate>().Accessor;
-        Assert.Equal(Client.VirelleUtility.GetNotEnoughCostColor(true), form.CreateButton.Label.Color);
+        Assert.Equal(Client.UI.Formatting.VirelleUtility.GetNotEnoughCostColor(true), form.CreateButton.Label.Color);
         Ui.Type(form.NameField, "Tin Lanterns");
         Click("CreateButton");
         Ui.WaitFor("That guild name cannot be used.");

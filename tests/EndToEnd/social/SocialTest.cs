@@ -1,3 +1,5 @@
+using Client.Lobby;
+using Client.UI.MessageBoxes;
 using Core.Message;
 using GameCommon.Message;
 using GameCommon.Model;

@@ -1,4 +1,14 @@
 using Client;
+using Client.BattleScene.Dialogs;
+using Client.BattleScene.Loading;
+using Client.Client.Offline;
+using Client.Lobby;
+using Client.Tools;
+using Client.Tutorial;
+using Client.Tutorial.Battle;
+using Client.Tutorial.Lobby;
+using Client.UI.Dialogs;
+using Client.UI.Localization;
 using GameCommon.Data;
 using GameCommon.Model;
 

@@ -1,4 +1,6 @@
 using Client;
+using Client.Client.Offline;
+using Client.Tools;
 using Core.Utility;
 using GameCommon.Model;
 

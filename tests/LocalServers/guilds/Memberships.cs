@@ -1,4 +1,5 @@
 using Client;
+using Client.Lobby.Guild;
 using Core.Utility;
 using GameCommon.Message;
 using GameCommon.Model;

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Diagnostics;
 using Client;
+using Client.Client.Discovery;
+using Client.Client.Login;
+using Client.Client.Session;
+using Client.Resources.Settings;
+using Client.UI.Bars;
 using Engine;
 
 namespace LocalServers;

@@ -1,4 +1,5 @@
 using Client;
+using Client.Tools;
 using GameCommon.Message;
 using GameCommon.Model;
 

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Camera;
 
 // How a Corvath battle follows its fighting.
 public sealed partial class CameraController : ICorvathBattleCamera

@@ -1,6 +1,7 @@
+using Client.Client.Settings;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.BattleScene.Camera;
 
 public enum FovAngle
 {

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Camera;
 
 // What the developers' control panel does to the camera.
 public sealed partial class CameraController

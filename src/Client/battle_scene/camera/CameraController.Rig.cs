@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Camera;
 
 public sealed partial class CameraController
 {
@@ -11,8 +11,8 @@ public sealed partial class CameraController
         public Rig(CameraView view)
         {
             Eye = Node.AddChild("MainCamera");
-            Main = Eye.Add(new Camera { Background = Palette.Backdrop });
-            Billboard = Eye.AddChild("BillboardCamera").Add(new Camera { Depth = 1 });
+            Main = Eye.Add(new global::Engine.Camera { Background = Palette.Backdrop });
+            Billboard = Eye.AddChild("BillboardCamera").Add(new global::Engine.Camera { Depth = 1 });
             ShockWave = Eye.Add(new ShockWaveFilter { Enabled = false });
             Glow = Eye.Add(new GlowFilter { Enabled = false });
             Walk = Eye.Add<ClipPlayer>();
@@ -25,8 +25,8 @@ public sealed partial class CameraController
 
         public Node Node { get; } = new(nameof(Rig)) { Active = false };
         public Node Eye { get; }
-        public Camera Main { get; }
-        public Camera Billboard { get; }
+        public global::Engine.Camera Main { get; }
+        public global::Engine.Camera Billboard { get; }
         public ShockWaveFilter ShockWave { get; }
         public GlowFilter Glow { get; }
         public ClipPlayer Walk { get; }

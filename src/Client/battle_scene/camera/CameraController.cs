@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Camera;
 
 /// <summary>
 /// The camera of every battle scene. Each mode is a rig that carries a main camera for the field and a billboard camera
@@ -30,10 +30,10 @@ public sealed partial class CameraController : Component, IBattleCamera
     public CameraController(params IEnumerable<CameraView> views) => _rigs = [.. views.Select(view => new Rig(view))];
 
     /// <summary>Null until a mode has been chosen, and again once its scene is gone.</summary>
-    public static Camera? CurrentCamera => Shown?.Main;
+    public static global::Engine.Camera? CurrentCamera => Shown?.Main;
 
     /// <inheritdoc cref="CurrentCamera"/>
-    public static Camera? CurrentBillboardCamera => Shown?.Billboard;
+    public static global::Engine.Camera? CurrentBillboardCamera => Shown?.Billboard;
 
     /// <summary>How far the shown mode's eye stands from the ground point that it looks at; null without a mode.</summary>
     public static float? CurrentViewDistance => Shown?.Distance;

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Camera;
 
 /// <summary>Where the cameras of one mode stand while their rig is at the origin.</summary>
 /// <param name="Focus">The ground point in the middle of the left player's view.</param>

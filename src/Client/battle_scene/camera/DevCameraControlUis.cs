@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.BattleScene.Camera;
 
 /// <summary>The developers' buttons for pinning the view on a unit, circling it and switching the camera's mode.</summary>
 public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<DevCameraControlUisAccessor>

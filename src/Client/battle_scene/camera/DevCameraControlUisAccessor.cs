@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.BattleScene.Camera;
 
 /// <summary>Rows of small keys: the modes, the turns, and a pin for each summoner and champion.</summary>
 public sealed class DevCameraControlUisAccessor : Accessor

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Camera;
 
 /// <summary>How far and how fast the battle camera moves.</summary>
 public sealed class GameCameraRule

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Camera;
 
 /// <summary>A smooth value over time, through keys that each say how steeply it arrives and leaves.</summary>
 public sealed class HermiteCurve(params HermiteCurve.Key[] keys)

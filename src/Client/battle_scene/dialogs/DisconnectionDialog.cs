@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.BattleScene.Dialogs;
 
 /// <summary>Up while a player of the battle is away, counting down to the moment it is decided without them.</summary>
 [Dialog(VestedSceneType.None, TransitionType.None)]

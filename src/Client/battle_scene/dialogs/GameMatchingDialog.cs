@@ -1,6 +1,15 @@
+using Client.Battle;
+using Client.Resources.Battle;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.Formatting;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.BattleScene.Dialogs;
 
 /// <summary>Up while the server looks for an opponent. It is hidden with true when the search is given up.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.BattleScene.Dialogs;
 
 /// <summary>The banner that opens a battle, shortly before the camera ends its walk.</summary>
 [Dialog(VestedSceneType.None, TransitionType.None)]

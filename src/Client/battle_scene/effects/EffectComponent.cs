@@ -1,6 +1,6 @@
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.BattleScene.Effects;
 
 /// <summary>Places, turns, scales and moves the effect of a skill, a buff or a crowd control, and ends it on time.</summary>
 public sealed class EffectComponent : Component

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.Effects;
 
 /// <summary>Shows pooled effects in the battle. An empty name shows nothing, and so does one without a file.</summary>
 public static class EffectManager

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Camera;
+
+namespace Client.BattleScene.Effects;
 
 /// <summary>Widgets that stand on the battlefield and face the camera.</summary>
 public static class FieldCanvas
@@ -40,7 +42,7 @@ public static class FieldCanvas
 
     public static void FaceCamera(Node node)
     {
-        if (RenderWorld.Current.Cameras.Count > 0 && Camera.Main is { } camera)
+        if (RenderWorld.Current.Cameras.Count > 0 && global::Engine.Camera.Main is { } camera)
             node.Rotation = camera.Node.Rotation;
     }
 }

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Effects;
 
 /// <summary>A flat polygon a little above the ground, with its corners cut off.</summary>
 public sealed class GroundMark : IGroundMark

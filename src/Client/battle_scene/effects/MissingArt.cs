@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Effects;
 
 /// <summary>A battle goes on without a figure or an effect that is missing, and says so once.</summary>
 public static class MissingArt

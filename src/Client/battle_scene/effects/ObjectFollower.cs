@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Effects;
 
 /// <summary>Keeps a shadow or a ring under a unit, and out of sight while the unit is not alive.</summary>
 public sealed class ObjectFollower : Component

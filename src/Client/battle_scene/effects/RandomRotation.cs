@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Effects;
 
 /// <summary>Turns its node once, by up to so many degrees either way about each axis.</summary>
 public sealed class RandomRotation : Component

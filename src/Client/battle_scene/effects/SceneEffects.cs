@@ -1,6 +1,7 @@
+using Client.BattleScene.FloatingTexts;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.BattleScene.Effects;
 
 /// <summary>Shows the battle's effects from the pools, and none while the game sleeps.</summary>
 public sealed class SceneEffects : IBattleEffects

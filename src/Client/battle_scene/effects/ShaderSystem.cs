@@ -1,7 +1,7 @@
 using GameCommon.SkillSystem;
 using static GameCommon.SkillSystem.ShaderTypeFlag;
 
-namespace Client;
+namespace Client.BattleScene.Effects;
 
 /// <summary>Dresses a unit's materials for the one of its <see cref="UnitLooks"/> that wins.</summary>
 public sealed class ShaderSystem(UnitLooks looks)

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.StatusBars;
+
+namespace Client.BattleScene.FloatingTexts;
 
 /// <summary>A name of a skill or a spell on the screen's layer of names over the field.</summary>
 public interface IFieldName

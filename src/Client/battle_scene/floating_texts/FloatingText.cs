@@ -1,7 +1,10 @@
 using System.Globalization;
-using static Client.GameSceneRule;
+using Client.BattleScene.Camera;
+using Client.BattleScene.Effects;
+using Client.Resources.Loading;
+using static Client.BattleScene.FloatingTexts.GameSceneRule;
 
-namespace Client;
+namespace Client.BattleScene.FloatingTexts;
 
 /// <summary>One text that pops up over a unit, rises and fades.</summary>
 [BuiltIn(ResourceCategoryType.BillboardText)]
@@ -198,7 +201,7 @@ public sealed class FloatingText : Component
     }
 
     /// <summary>How large a unit of the text's canvas is on the screen where the text stands.</summary>
-    private float ScreenUnitsPerCanvasUnit(Camera camera)
+    private float ScreenUnitsPerCanvasUnit(global::Engine.Camera camera)
     {
         const float probe = 100;
         float worldUnits = probe * FieldCanvas.ScaleFor(1, keepsScreenSize: true);

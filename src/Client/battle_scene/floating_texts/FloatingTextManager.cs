@@ -1,4 +1,7 @@
-namespace Client;
+using Client.BattleScene.StatusBars;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.FloatingTexts;
 
 /// <summary>Shows the numbers and words that rise over units, and keeps track of each unit's.</summary>
 public static class FloatingTextManager

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.FloatingTexts;
 
 /// <summary>The styles of the floating texts.</summary>
 public sealed class GameSceneRule

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Hud.Cards;
+
+namespace Client.BattleScene.Hud;
 
 /// <summary>The base of every battle HUD: the listener that hears each event after the teams have acted on it.</summary>
 public abstract class GameUiHandler : GameControlListener, IBattleHud

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.Hud;
 
 /// <summary>The glows and bursts of the HUD. Each covers the widget that it is put under.</summary>
 public static class HudEffects

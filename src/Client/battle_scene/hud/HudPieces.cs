@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Lobby.Cards;
+using Client.Resources.Helpers;
+
+namespace Client.BattleScene.Hud;
 
 /// <summary>The shapes and movements that the panels of the HUD share.</summary>
 public static class HudPieces

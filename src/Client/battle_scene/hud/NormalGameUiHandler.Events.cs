@@ -1,6 +1,8 @@
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.Hud.Notices;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Hud;
 
 // Passes each event of the battle to the panel that shows it.
 public partial class NormalGameUiHandler

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Hud.Cards;
+
+namespace Client.BattleScene.Hud;
 
 // While a card or a skill is held, its description follows the finger and the cancel area is marked.
 public partial class NormalGameUiHandler

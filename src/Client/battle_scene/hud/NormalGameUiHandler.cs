@@ -1,7 +1,12 @@
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.Hud.Notices;
+using Client.BattleScene.Hud.SidePanels;
+using Client.BattleScene.Hud.TopBar;
+using Client.Tools;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.BattleScene.Hud;
 
 /// <summary>The HUD of a classic battle. This part sets its panels up, and shows and hides them.</summary>
 public partial class NormalGameUiHandler : GameUiHandler

@@ -1,6 +1,6 @@
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.BattleScene.Input;
 
 /// <summary>Where an active skill would go if it were released now, and whom each of its ranges would hit.</summary>
 /// <param name="IsClamped">A dash or leap was cut short by ground on which nobody may stand.</param>

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Client.BattleScene.Camera;
+using Client.BattleScene.Hud;
 
-namespace Client;
+namespace Client.BattleScene.Input;
 
 /// <summary>
 /// What the player's gestures do in a classic battle. While a card or a skill is held it shows on the HUD alone; its

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Input;
 
 public partial class GamePlayInputController
 {

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Camera;
+
+namespace Client.BattleScene.Input;
 
 public partial class GamePlayInputController
 {

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Hud.Cards;
+
+namespace Client.BattleScene.Input;
 
 public partial class GamePlayInputController
 {

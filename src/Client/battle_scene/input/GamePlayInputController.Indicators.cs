@@ -1,7 +1,7 @@
 using GameCommon.Message;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.BattleScene.Input;
 
 public partial class GamePlayInputController
 {

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.BattleScene.Camera;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.StatusBars;
+
+namespace Client.BattleScene.Input;
 
 /// <summary>
 /// Turns the pointer into battle gestures. A press takes hold of a champion card, a spell card, an active skill or

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Hud.Cards;
+
+namespace Client.BattleScene.Input;
 
 // While the pointer is down, a position is its screen point. With a release it is the aimed ground point, or null
 // when the action was called off.

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Input;
 
 /// <summary>What the player's pointer does with a card, a skill or the camera.</summary>
 public enum GestureType

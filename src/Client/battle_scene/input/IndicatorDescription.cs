@@ -1,6 +1,9 @@
+using Client.BattleScene.Hud.Cards;
+using Client.Lobby.Cards;
+using Client.UI;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.BattleScene.Input;
 
 /// <summary>The box that tells what a held card or skill does, and how much time or mana it still lacks.</summary>
 public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccessor>

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Input;
 
 /// <summary>The widgets of <see cref="IndicatorDescription"/>.</summary>
 public sealed class IndicatorDescriptionAccessor : Accessor

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Input;
 
 /// <summary>Sorts each frame's pointer state into a press, a hold or a release. The desktop has one pointer.</summary>
 public abstract class InputController
@@ -21,12 +21,12 @@ public abstract class InputController
     /// <summary>Once a frame. A click so quick that it fits into one frame is both a press and a release.</summary>
     protected void UpdateInput()
     {
-        var point = Input.Pointer;
-        if (Input.WasPressed && IsUserInputArea(point))
+        var point = global::Engine.Input.Pointer;
+        if (global::Engine.Input.WasPressed && IsUserInputArea(point))
             OnInputPressed(point);
-        else if (Input.IsHeld)
+        else if (global::Engine.Input.IsHeld)
             OnInputPressing(point);
-        if (Input.WasReleased && !Input.IsHeld)
+        if (global::Engine.Input.WasReleased && !global::Engine.Input.IsHeld)
             OnInputReleased(point);
     }
 

@@ -1,6 +1,8 @@
+using Client.Resources.Events;
+using Client.Resources.Loading;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.BattleScene.Input;
 
 /// <summary>One pooled mark on the ground: a range, an area or an arrow. It starts hidden and in its own colour.</summary>
 internal sealed class RangeMark

@@ -1,6 +1,6 @@
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.BattleScene.Input;
 
 /// <summary>The marks of one skill while it is aimed: how far it reaches, where it would act, and which way.</summary>
 internal sealed class SkillIndicators

@@ -1,6 +1,9 @@
+using Client.Battle;
+using Client.UI.Dialogs;
 using GameCommon.Message;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.BattleScene.Loading;
 
 /// <summary>The loading screen of a classic battle. It watches the connection until the battle's controller does.</summary>
 public abstract class BattleLoadingDialog<TAccessor> : LoadingDialog<TAccessor>, IBattleLoadingDialog

@@ -1,6 +1,9 @@
+using Client.Battle.Replays.Playback;
+using Client.Resources.Events;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Loading;
 
 /// <summary>The versus screen: the two teams face each other while their battle loads.</summary>
 [Dialog(VestedSceneType.Independent, TransitionType.None)]

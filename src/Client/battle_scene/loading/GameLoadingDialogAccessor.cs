@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.BattleScene.Loading;
 
 /// <summary>A blue and a red half, each with its team, and crossed swords where they meet.</summary>
 public sealed class GameLoadingDialogAccessor : DialogAccessor

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Sounds;
+using Client.UI.Dialogs;
+
+namespace Client.BattleScene.Loading;
 
 /// <summary>The screen behind which a classic battle loads.</summary>
 public interface IBattleLoadingDialog

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.Loading;
 
 /// <summary>The tips of Corvath's loading screen, each with a hero to present it. They come round in turn.</summary>
 public static class LoadingTips

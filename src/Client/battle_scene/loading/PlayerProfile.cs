@@ -1,7 +1,12 @@
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Formatting;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.BattleScene.Loading;
 
 /// <summary>Who plays a side: icon, flag, name, guild and rating. The opponent's reads from the right.</summary>
 public sealed class PlayerProfile(bool isAlly) : ScreenPart

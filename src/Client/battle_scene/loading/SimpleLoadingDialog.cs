@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Dialogs;
+
+namespace Client.BattleScene.Loading;
 
 /// <summary>
 /// The loading screen of Corvath's scene changes. Opened with a category, an illustration and a tip as a tuple, it shows

@@ -1,6 +1,9 @@
+using Client.Resources.Events;
+using Client.Resources.Loading;
+using Client.UI;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Loading;
 
 /// <summary>One side of the versus screen: the summoner, large, between the player's name and the champions.</summary>
 public sealed class VersusTeamPanel(bool isAlly) : ScreenPart

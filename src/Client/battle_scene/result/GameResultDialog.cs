@@ -1,6 +1,13 @@
+using Client.BattleScene.Loading;
+using Client.Lobby.Decks;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Result;
 
 /// <summary>Closes a classic battle: how it ended, how the sides stood, what it earned, and the way home.</summary>
 [Dialog(VestedSceneType.None, TransitionType.None)]

@@ -1,6 +1,8 @@
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Result;
 
 /// <summary>The verdict on a banner, the two sides with the score between them, the rewards and the buttons.</summary>
 public sealed class GameResultDialogAccessor : DialogAccessor

@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Result;
 
 /// <summary>Why a battle ended as it did, and, where the player lost or drew, what to try next.</summary>
 public static class ResultReason

@@ -1,6 +1,10 @@
+using Client.BattleScene.Loading;
+using Client.BattleScene.StatusBars;
+using Client.Resources.Events;
+using Client.UI;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Result;
 
 /// <summary>One side of the result: its summoner, its player, and the hit points that were left.</summary>
 public sealed class ResultTeamPanel(bool isAlly) : ScreenPart

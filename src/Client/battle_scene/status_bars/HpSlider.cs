@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.StatusBars;
 
 /// <summary>
 /// A hit-point bar with its shield, a pale trail that shrinks after damage and a green one that fills after healing.

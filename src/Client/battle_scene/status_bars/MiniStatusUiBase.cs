@@ -1,4 +1,7 @@
-namespace Client;
+using Client.BattleScene.Effects;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.StatusBars;
 
 /// <summary>The bar that floats over a unit.</summary>
 public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
@@ -52,7 +55,7 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
     /// <summary>Where the bar and what hangs on it are drawn on the screen; null out of view.</summary>
     public Rect? ScreenBox()
     {
-        if (!Node.Active || Camera.Main is not { } camera)
+        if (!Node.Active || global::Engine.Camera.Main is not { } camera)
             return null;
         // One canvas unit of the bar is one world unit over this many, whatever the owner's scale.
         const float perWorldUnit = FieldCanvas.UnitsPerWorldUnit;

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.StatusBars;
 
 /// <summary>
 /// A champion's bar, with the charge of the active skill below it, the way to the next grade round the level, and

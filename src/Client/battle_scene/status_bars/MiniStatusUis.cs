@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.StatusBars;
 
 /// <summary>Shows only while its minion is hurt or shielded.</summary>
 public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiBase(isAlly, new(width, 9))

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Effects;
+
+namespace Client.BattleScene.StatusBars;
 
 /// <summary>A label that stays with a unit and shows a text for a while.</summary>
 public sealed class MiniText : Component

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.BattleScene.FloatingTexts;
+using Client.BattleScene.Units;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.StatusBars;
 
 /// <summary>The speech bubble that names a unit's skill. It follows the unit on a screen canvas, then removes itself.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateGameScene)]
@@ -83,7 +88,7 @@ public sealed class PassiveSkillNotice : Component, IFieldName
 
     private void SetPosition()
     {
-        if (_actor is not { IsDespawned: false } actor || Camera.Main is not { } camera)
+        if (_actor is not { IsDespawned: false } actor || global::Engine.Camera.Main is not { } camera)
             return;
         var place = OnScreen(actor.CenterTf) + OffsetY;
         var at = new Vector3(place.X, Math.Max(place.Y, OnScreen(actor.TopTf).Y + ClearanceOver(actor)), 0);

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.StatusBars;
 
 /// <summary>The widgets of a skill's speech bubble.</summary>
 public sealed class PassiveSkillNoticeAccessor : Accessor

@@ -1,3 +1,6 @@
+using Client.Battle;
+using Client.BattleScene.Units;
+
 namespace Client;
 
 public static partial class G

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Units;
 
 /// <summary>One of a unit's models. Where the art is missing it is a bare node.</summary>
 public sealed class ModelInfo(ModelType modelType, Node modelObject) : IUnitFigure

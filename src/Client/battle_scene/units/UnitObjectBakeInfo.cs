@@ -1,4 +1,7 @@
-namespace Client;
+using Client.BattleScene.Effects;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.Units;
 
 /// <summary>
 /// The models on a unit's node, which stay with it in the pool. The node is made from the unit's row and named by its

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.BattleScene.Effects;
+using Client.BattleScene.StatusBars;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.Units;
 
 /// <summary>Makes the units' nodes from the pools, and gives each unit its view, status bar, shadow or ring.</summary>
 public sealed class UnitSkin : IUnitSkin

@@ -1,7 +1,11 @@
+using Client.BattleScene.Effects;
+using Client.BattleScene.FloatingTexts;
+using Client.BattleScene.StatusBars;
+using Client.Resources.Loading;
 using GameCommon.SkillSystem;
 using static Battle.Constant.Asset;
 
-namespace Client;
+namespace Client.BattleScene.Units;
 
 /// <summary>
 /// Shows one unit of a watched battle: the effects that hang on it, its floating texts, its status bar, the dress of

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.StatusBars;
+
+namespace Client.BattleScene.Units;
 
 /// <summary>The parts of a unit's view that screens and tests reach through the unit.</summary>
 public static class UnitViewExtensions

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client.Discovery;
 
 /// <summary>Why the servers are down. <see cref="Etc"/> comes with a text of its own.</summary>
 public enum MaintenanceReasonType

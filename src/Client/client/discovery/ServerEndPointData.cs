@@ -1,7 +1,9 @@
+using Client.Resources.Settings;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
 
-namespace Client;
+namespace Client.Client.Discovery;
 
 /// <summary>Asks a named server set's load balancer where everything is, and keeps the answers.</summary>
 public sealed class ServerEndPointData

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Client;
+namespace Client.Client.Discovery;
 
 /// <summary>Turns a game service's address into an end point that this machine's network can reach.</summary>
 public static class ServerEndPointDataHelper

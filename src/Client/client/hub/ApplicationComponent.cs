@@ -1,7 +1,11 @@
+using Client.Client.Logging;
+using Client.Client.Reports;
+using Client.Resources.Settings;
 using GameCommon.Message;
-using StopReasonType = Client.Communicator.StopReasonType;
+using Communicator = Client.Client.Session.Communicator;
+using StopReasonType = Client.Client.Session.Communicator.StopReasonType;
 
-namespace Client;
+namespace Client.Client.Hub;
 
 /// <summary>
 /// The one component that lives as long as the program. It drives the classic session, carries its requests, and hosts

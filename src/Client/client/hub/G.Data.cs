@@ -1,3 +1,4 @@
+using Client.Resources.Loading;
 using GameCommon.SkillSystem;
 
 namespace Client;

@@ -1,4 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Lobby;
 using GameCommon.Message;
 using GameCommon.Model;
 using GameCommon.Serializer;

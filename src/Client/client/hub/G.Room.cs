@@ -1,3 +1,6 @@
+using Client.Battle.Replays.Records;
+using Client.BattleScene;
+
 namespace Client;
 
 public static partial class G

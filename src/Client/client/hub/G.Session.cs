@@ -1,4 +1,8 @@
+using Client.Client.Discovery;
+using Client.Client.Logging;
+using Client.Resources.Settings;
 using Orthalen.ServicePlatform;
+using Communicator = Client.Client.Session.Communicator;
 
 namespace Client;
 

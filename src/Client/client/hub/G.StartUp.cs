@@ -1,3 +1,20 @@
+using Client.Battle;
+using Client.Battle.Replays.Records;
+using Client.BattleScene.Effects;
+using Client.Client;
+using Client.Client.Hub;
+using Client.Client.Settings;
+using Client.Lobby;
+using Client.Lobby.Badges;
+using Client.Resources.Bundles;
+using Client.Resources.Loading;
+using Client.Resources.Pools;
+using Client.Resources.Scenes;
+using Client.Resources.Sounds;
+using Client.Services.Analytics.Classic;
+using Client.Tools;
+using Client.UI;
+
 namespace Client;
 
 public static partial class G

@@ -1,3 +1,20 @@
+using Client.Client;
+using Client.Client.Hub;
+using Client.Client.Logging;
+using Client.Client.Requests;
+using Client.Client.Settings;
+using Client.Lobby;
+using Client.Lobby.Badges;
+using Client.Resources.Bundles;
+using Client.Resources.Loading;
+using Client.Resources.Pools;
+using Client.Resources.Scenes;
+using Client.Resources.Sounds;
+using Client.Tools;
+using Client.UI;
+using Client.UI.Bars;
+using Client.UI.Pages;
+
 namespace Client;
 
 /// <summary>

@@ -1,4 +1,11 @@
-namespace Client;
+using Client.Client.Login;
+using Client.Client.Offline;
+using Client.Corvath.StartUp;
+using Client.Corvath.Sync;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
+namespace Client.Client.Hub;
 
 /// <summary>Tells the player when a saved file was found damaged, and when one could not be written.</summary>
 internal sealed class StorageNotices : Component

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client.Hub;
 
 /// <summary>Work on a background thread that a routine can wait for.</summary>
 public static class ThreadUtility

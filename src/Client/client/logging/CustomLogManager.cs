@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client.Logging;
 
 /// <summary>Hands out the named loggers.</summary>
 public static class CustomLogManager

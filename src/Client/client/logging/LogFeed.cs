@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace Client;
+namespace Client.Client.Logging;
 
 /// <summary>One line of the log, with the secrets taken out.</summary>
 public readonly record struct LogLine(DateTime Time, LogLevel Level, string Logger, string Text, string StackTrace);

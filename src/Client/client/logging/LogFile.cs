@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Client;
+namespace Client.Client.Logging;
 
 /// <summary>The log in the data folder. A full file replaces the previous one, so there are never more than two.</summary>
 public sealed class LogFile

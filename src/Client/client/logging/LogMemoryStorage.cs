@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client.Logging;
 
 /// <summary>The latest lines of the log, from every thread, for error reports to carry.</summary>
 public sealed class LogMemoryStorage

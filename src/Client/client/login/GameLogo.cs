@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client.Login;
 
 /// <summary>The game's name before a crowned shield.</summary>
 public static class GameLogo

@@ -1,6 +1,11 @@
+using Client.Resources.Settings;
+using Client.Services;
+using Client.Services.Accounts;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using Orthalen.Analytics;
 
-namespace Client;
+namespace Client.Client.Login;
 
 /// <summary>
 /// Chooses the credential for one classic log-in. On a device without a guest account it tries the platform's first,

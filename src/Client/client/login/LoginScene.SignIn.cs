@@ -1,8 +1,18 @@
+using Client.Battle;
+using Client.Client.Offline;
+using Client.Client.Requests;
+using Client.Lobby;
+using Client.Resources.Battle;
+using Client.Resources.Settings;
+using Client.Tools;
+using Client.UI.Localization;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using GameCommon.Model;
 using Orthalen.Analytics;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Client.Login;
 
 // Signing in, online or offline, and the way on to the lobby or the first tutorial battle.
 public sealed partial class LoginScene

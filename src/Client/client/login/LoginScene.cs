@@ -1,7 +1,24 @@
+using Client.Client.Discovery;
+using Client.Client.Logging;
+using Client.Client.Requests;
+using Client.Client.Settings;
+using Client.Resources.Battle;
+using Client.Resources.Bundles;
+using Client.Resources.Loading;
+using Client.Resources.Scenes;
+using Client.Resources.Settings;
+using Client.Resources.Sounds;
+using Client.Services.Permissions;
+using Client.UI.Bars;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using Orthalen.Analytics;
+using Communicator = Client.Client.Session.Communicator;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Client.Login;
 
 /// <summary>The classic mode's first scene. This part prepares: the server, the bundles, the data and the sounds.</summary>
 [Scene]

@@ -1,6 +1,7 @@
 using GameCommon.Message;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Client.Login;
 
 public static partial class LoginTaskProcessor
 {

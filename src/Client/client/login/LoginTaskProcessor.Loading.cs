@@ -1,8 +1,12 @@
+using Client.Client.Requests;
+using Client.Resources.Battle;
+using Client.UI.Bars;
+using Client.UI.Localization;
 using GameCommon.Message;
 using GameCommon.Model;
-using static Client.Communicator;
+using static Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Client.Login;
 
 // What is loaded once the player is logged in. A request that fails here only goes without its follow-up.
 public static partial class LoginTaskProcessor

@@ -1,6 +1,13 @@
+using Client.Battle;
+using Client.Client.Hub;
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Resources.Bundles;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
 
-namespace Client;
+namespace Client.Client.Login;
 
 // What the server pushes outside any request. A push that comes before its handler is registered is lost.
 public static partial class LoginTaskProcessor

@@ -1,6 +1,10 @@
+using Client.Battle;
+using Client.BattleScene.Dialogs;
+using Client.Client.Requests;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Client.Login;
 
 // A battle room may live on another game service, which the client then moves to.
 public static partial class LoginTaskProcessor

@@ -1,12 +1,24 @@
 using System.Net;
 using System.Runtime.InteropServices;
+using Client.Client.Discovery;
+using Client.Client.Logging;
+using Client.Client.Player;
+using Client.Client.Reports;
+using Client.Client.Requests;
+using Client.Client.Settings;
+using Client.Resources.Settings;
+using Client.UI.Bars;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using GameCommon.Model;
 using Newtonsoft.Json;
 using Orthalen.Analytics;
-using static Client.Communicator;
+using static Client.Client.Session.Communicator;
+using Communicator = Client.Client.Session.Communicator;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Client.Login;
 
 /// <summary>The road onto the classic game server. This part connects and logs in.</summary>
 public static partial class LoginTaskProcessor

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Client.Login;
 
 /// <summary>A developer's first screen: which server to play on, and whether to go past the tutorial.</summary>
 [Dialog(VestedSceneType.LoginScene)]

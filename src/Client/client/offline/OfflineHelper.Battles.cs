@@ -1,7 +1,9 @@
+using Client.BattleScene.Loading;
+using Client.Tools;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Client.Offline;
 
 public static partial class OfflineHelper
 {

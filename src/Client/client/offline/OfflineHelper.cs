@@ -1,6 +1,8 @@
+using Client.Client.Player;
+using Client.Resources.Battle;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Client.Offline;
 
 /// <summary>The classic mode without a server: the local player, and the battles against the computer.</summary>
 public static partial class OfflineHelper

@@ -2,7 +2,7 @@ using System.IO.Hashing;
 using GameCommon.Model;
 using GameCommon.Serializer;
 
-namespace Client;
+namespace Client.Client.Offline;
 
 /// <summary>The offline player's file: a CRC-32, then the whole context in its wire form.</summary>
 public static class OfflineSave

@@ -1,7 +1,9 @@
+using Client.Client.Logging;
 using GameCommon.Message;
 using Newtonsoft.Json.Linq;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Client.Player;
 
 /// <summary>Keeps the documents that the server changes between releases up to date, through a cache on disk.</summary>
 public sealed class DynDataManager

@@ -4,7 +4,7 @@ using Orthalen.Analytics;
 using Varrisk;
 using static GameCommon.Data.ResourceAnalyticsType;
 
-namespace Client;
+namespace Client.Client.Player;
 
 /// <summary>Reports the currencies and cards that the player gains and spends, by where they came from or went.</summary>
 public sealed class ResourceInfoCollector

@@ -2,7 +2,7 @@ using Varrisk;
 using ClassicChanges = GameCommon.Model.TrackableUserContextTracker;
 using CorvathChanges = GameCommon.Model.Corvath.TrackableUserContextTracker;
 
-namespace Client;
+namespace Client.Client.Player;
 
 /// <summary>
 /// What a server's change set would add that this client's tables lack. No screen could show such an entry, so a

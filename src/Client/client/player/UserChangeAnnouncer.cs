@@ -1,7 +1,8 @@
+using Client.Lobby.Badges;
 using GameCommon.Model;
 using Varrisk;
 
-namespace Client;
+namespace Client.Client.Player;
 
 /// <summary>Turns a change set that is already in the player's data into events, badges and the lobby's marks.</summary>
 internal sealed class UserChangeAnnouncer(

@@ -1,7 +1,7 @@
 using GameCommon.Model;
 using Varrisk;
 
-namespace Client;
+namespace Client.Client.Player;
 
 // One event for each part of the classic player's data. When it is raised, G.Uc already holds the new values.
 

@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
+using Client.Client.Logging;
 using Newtonsoft.Json;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Client.Reports;
 
 /// <summary>Posts errors to the report server. A few that cannot be sent are kept for later; the rest are lost.</summary>
 public static class ClientErrorReporter

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Client.Logging;
+using Client.Client.Settings;
+using Version = Client.Client.Settings.Version;
+
+namespace Client.Client.Reports;
 
 /// <summary>The reports of errors that ended the program, kept in the data folder.</summary>
 public static class CrashReports

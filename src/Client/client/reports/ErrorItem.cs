@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client.Reports;
 
 /// <summary>One error report, as it is posted and as it is kept until it can be.</summary>
 public sealed class ErrorItem

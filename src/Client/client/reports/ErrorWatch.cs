@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Client.Client.Logging;
 
-namespace Client;
+namespace Client.Client.Reports;
 
 /// <summary>Reports the errors that the main thread logs, each text at most once a minute.</summary>
 internal sealed class ErrorWatch

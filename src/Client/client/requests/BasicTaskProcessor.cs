@@ -1,7 +1,8 @@
+using Client.Client.Offline;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>The requests about the player's own profile, rewards and quests, and for other players' digests.</summary>
 public static class BasicTaskProcessor

@@ -2,7 +2,7 @@ using GameCommon.Message;
 using GameCommon.Model;
 using Orthalen.Analytics;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>The requests that upgrade cards. Offline nothing is checked: the screen has done that.</summary>
 public static class CardTaskProcessor

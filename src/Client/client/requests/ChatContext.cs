@@ -1,6 +1,8 @@
+using Client.Client.Logging;
+using Client.Lobby.Guild;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>
 /// The chat since its channel was joined, as far back as a player could read: each channel keeps its newest lines

@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>The request of the guild chat.</summary>
 public static class ChatTaskProcessor

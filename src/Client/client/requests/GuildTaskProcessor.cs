@@ -1,6 +1,7 @@
 using GameCommon.Message;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>The guild requests. They change nothing here: the guild's new data comes as pushes.</summary>
 public static class GuildTaskProcessor

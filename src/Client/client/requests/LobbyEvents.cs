@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 // What the server's pushes and the lobby's requests announce on the event bus.
 

@@ -1,7 +1,7 @@
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>The requests of mail and gifts.</summary>
 public static class PostTaskProcessor

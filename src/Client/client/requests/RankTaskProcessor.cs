@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>The requests of the rankings. Their completion gets null when there is no ranking to be had.</summary>
 public static class RankTaskProcessor

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Client.Offline;
+using Communicator = Client.Client.Session.Communicator;
+
+namespace Client.Client.Requests;
 
 /// <summary>The steps that all classic request processors are made of.</summary>
 public static class Requests

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Client.Client.Logging;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>
 /// The most that a list the server fills is followed to. A server that sends more than any screen shows gets no more

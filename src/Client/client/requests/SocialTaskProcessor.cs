@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>The requests of matches between friends.</summary>
 public static class SocialTaskProcessor

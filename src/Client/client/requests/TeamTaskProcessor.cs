@@ -2,7 +2,7 @@ using GameCommon.Message;
 using GameCommon.Model;
 using Orthalen.Analytics;
 
-namespace Client;
+namespace Client.Client.Requests;
 
 /// <summary>The requests that edit decks. All of them work offline too.</summary>
 public static class TeamTaskProcessor

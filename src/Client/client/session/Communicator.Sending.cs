@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Client.Session;
 
 public sealed partial class Communicator
 {

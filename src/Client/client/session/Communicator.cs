@@ -1,7 +1,9 @@
 using System.Net;
+using Client.Client.Player;
 using GameCommon.Message;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Client.Session;
 
 /// <summary>
 /// The session with the classic game server: handshake, binding after a reconnect, idle echo and kick. One instance

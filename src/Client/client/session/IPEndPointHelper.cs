@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
 
-namespace Client;
+namespace Client.Client.Session;
 
 /// <summary>Reads "host", "host:port", "[v6]:port" and bare IPv6 texts, looking host names up.</summary>
 public static class IPEndPointHelper

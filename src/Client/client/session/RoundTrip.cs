@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client.Session;
 
 /// <summary>
 /// How long a message takes to the server and back, smoothed over the session's replies and its room commands'

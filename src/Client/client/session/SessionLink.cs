@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
+using Client.Client.Logging;
 
-namespace Client;
+namespace Client.Client.Session;
 
 /// <summary>
 /// One connect attempt and all that socket threads have reported about it. The session only ever polls its newest link

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
 
-namespace Client;
+namespace Client.Client.Session;
 
 /// <summary>
 /// Carries framed packets over one TCP connection, and is never connected again once closed. Its events are raised on

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.BattleScene.Camera;
+using Client.Resources.Sounds;
+using Client.UI.Localization;
+
+namespace Client.Client.Settings;
 
 /// <summary>Which camera motions skills may play.</summary>
 public enum CameraMotionConfigType

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client.Settings;
 
 public enum SystemProfile
 {

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Client.Settings;
 
 /// <summary>The version of this build.</summary>
 public static class Version

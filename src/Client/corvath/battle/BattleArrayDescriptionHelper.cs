@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.Corvath.Battle;
 
 /// <summary>Reads the files that describe the stages' battalions.</summary>
 public static class BattleArrayDescriptionHelper

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Client;
+namespace Client.Corvath.Battle;
 
 public sealed partial class BattleContext
 {

@@ -1,6 +1,7 @@
+using Client.Client.Offline;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Battle;
 
 public sealed partial class BattleContext
 {

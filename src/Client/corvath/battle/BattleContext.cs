@@ -1,6 +1,6 @@
 using GameCommon.Message.Corvath;
 
-namespace Client;
+namespace Client.Corvath.Battle;
 
 /// <summary>The set-up of one Corvath battle, filled by whoever starts it. A run replaces only its enemy.</summary>
 public sealed partial class BattleContext

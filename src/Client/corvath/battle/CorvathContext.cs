@@ -1,6 +1,6 @@
 using GameCommon.Model.Corvath;
 
-namespace Client;
+namespace Client.Corvath.Battle;
 
 /// <summary>What the Corvath scenes tell one another: who opened whom, and which stage is chosen.</summary>
 public sealed class CorvathContext

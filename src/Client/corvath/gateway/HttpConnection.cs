@@ -1,5 +1,7 @@
 using System.Text;
 using Client;
+using Client.Client.Logging;
+using Client.Services.Accounts;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -54,7 +56,8 @@ public sealed class HttpConnection : Connector, IPacketSender
 
     private IEnumerator ProcessSendPacket(string gateway, int requestId, string body, Action<Packet?> onResponse)
     {
-        string versions = $"{Client.Version.Internal.AppVersion}/{G.AssetBundleManager.AssetBundleListVersion}";
+        string versions =
+            $"{Client.Client.Settings.Version.Internal.AppVersion}/{G.AssetBundleManager.AssetBundleListVersion}";
         var limit = Timeout > 0 ? TimeSpan.FromSeconds(Timeout) : System.Threading.Timeout.InfiniteTimeSpan;
         var call = Http.Put(
             $"{gateway}/api/{Platform}/{versions}/request/{requestId}",

@@ -1,4 +1,16 @@
 using Client;
+using Client.Client.Hub;
+using Client.Client.Settings;
+using Client.Corvath.Sleep;
+using Client.Resources.Bundles;
+using Client.Resources.Loading;
+using Client.Resources.Pools;
+using Client.Resources.Scenes;
+using Client.Resources.Sounds;
+using Client.Services.Adverts;
+using Client.Services.Notifications;
+using Client.UI;
+using Client.UI.Bars;
 using Root = Client.G;
 
 namespace Fendrel;

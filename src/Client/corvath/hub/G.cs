@@ -1,4 +1,11 @@
 using Client;
+using Client.Client.Discovery;
+using Client.Client.Logging;
+using Client.Corvath.Battle;
+using Client.Corvath.Organizer;
+using Client.Corvath.Sync;
+using Client.Resources.Scenes;
+using Client.Shop.Corvath;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel;

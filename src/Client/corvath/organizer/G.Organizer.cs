@@ -1,4 +1,6 @@
 using Client;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Handler;
 
 namespace Fendrel;
 

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Organizer;
 
 /// <summary>What the server has said about today's events and the running research, for the organizer to show.</summary>
 public sealed class OrganizerContext

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Corvath.Organizer.Research;
+
+namespace Client.Corvath.Organizer;
 
 /// <summary>Asks the organizer to build its force anew if the server's copy has changed.</summary>
 public sealed class EnsureUcSyncedEvent;

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Organizer;
 
 /// <summary>The keys under which the organizer remembers what the player has yet to see.</summary>
 public static class OrganizerPrefs

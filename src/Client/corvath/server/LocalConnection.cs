@@ -1,4 +1,5 @@
 using Client;
+using Client.Client.Logging;
 
 namespace Fendrel;
 

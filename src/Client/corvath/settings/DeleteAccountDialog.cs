@@ -1,6 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
 using Client;
+using Client.Corvath.StartUp;
+using Client.UI;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Message.Corvath;
 
 namespace Fendrel;

@@ -1,4 +1,6 @@
 using Client;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 
 namespace Fendrel;
 

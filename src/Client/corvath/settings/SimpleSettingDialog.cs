@@ -1,8 +1,13 @@
+using Client.Client.Settings;
+using Client.Lobby.Pickers;
+using Client.Services.Accounts;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using Fendrel;
 using GameCommon.Model;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Settings;
 
 /// <summary>The Corvath mode's settings. A switch takes effect at once; all are saved when the dialog closes.</summary>
 [Dialog]

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Settings;
 
 /// <summary>The switches on the left; the account and the buttons on the right.</summary>
 public sealed class SimpleSettingDialogAccessor : DialogAccessor

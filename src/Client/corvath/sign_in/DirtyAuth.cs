@@ -1,4 +1,10 @@
 using Client;
+using Client.Client.Logging;
+using Client.Resources.Settings;
+using Client.Services;
+using Client.Services.Accounts;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 
 namespace Fendrel;
 

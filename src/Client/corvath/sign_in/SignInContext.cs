@@ -1,4 +1,5 @@
 using Client;
+using Client.Resources.Settings;
 
 namespace Fendrel;
 

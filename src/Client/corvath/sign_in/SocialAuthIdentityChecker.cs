@@ -1,4 +1,5 @@
 using Client;
+using Client.Services;
 using Orthalen.Utility;
 
 namespace Fendrel;

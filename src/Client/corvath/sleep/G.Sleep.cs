@@ -1,3 +1,5 @@
+using Client.Corvath.Sleep;
+
 namespace Client;
 
 public static partial class G

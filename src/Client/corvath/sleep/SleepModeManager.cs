@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Sleep;
 
 /// <summary>
 /// Lets stage battles run unattended: silent, at a low frame rate, behind the sleep dialog. It tallies what they earn

@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Sleep;
 
 /// <summary>What the sleep dialog's summary shows. Units and relics go by rising grade.</summary>
 public sealed record SleepRewards(Goods[] UnitGoods, Goods[] RelicGoods, Goods GoldGoods, Goods GemGoods);

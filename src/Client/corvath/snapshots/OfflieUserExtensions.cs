@@ -62,7 +62,7 @@ public static class OfflieUserExtensions
         if (changeData is null)
             yield break;
         var tracker = ContextIO.LoadFromBytes<TrackableUserContextTracker>(changeData);
-        if (Client.UnknownEntries.Refuse(G.Logger, Client.UnknownEntries.In(tracker)))
+        if (Client.Client.Player.UnknownEntries.Refuse(G.Logger, Client.Client.Player.UnknownEntries.In(tracker)))
             yield break;
         var before = uc.GetUserContextSnapshot(tracker);
         tracker.ApplyTo(uc);

@@ -1,9 +1,21 @@
+using Client.BattleScene.Loading;
+using Client.Client;
+using Client.Client.Discovery;
+using Client.Client.Reports;
+using Client.Corvath.Sync;
+using Client.Resources.Bundles;
+using Client.Resources.Loading;
+using Client.Resources.Scenes;
+using Client.Resources.Settings;
+using Client.UI.Localization;
+using Client.UI.MessageBoxes;
 using Fendrel;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Corvath.StartUp;
 
 /// <summary>
 /// Opens the Corvath mode, and is where it starts over after an error: finds the server, readies the bundles and the

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Bars;
+
+namespace Client.Corvath.StartUp;
 
 /// <summary>The game's name over the valley, and the loading bar.</summary>
 public sealed class PrepareSceneAccessor : Accessor

@@ -1,10 +1,14 @@
 using System.Security.Cryptography;
+using Client.Client.Hub;
+using Client.Client.Logging;
+using Client.Resources.Scenes;
+using Client.UI.MessageBoxes;
 using Fendrel;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Sync;
 
 /// <summary>
 /// Lies between the Corvath scenes: sends whatever is queued, checks the server's copy, and opens the scene that the

@@ -3,7 +3,7 @@ using Fendrel.Offline;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Sync;
 
 // What the answers to queued requests change in the hub and in the scenes' shared contexts.
 public sealed partial class Synchronizer

@@ -1,10 +1,13 @@
+using Client.Client.Logging;
+using Client.Resources.Settings;
+using Client.UI.MessageBoxes;
 using Fendrel;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message.Corvath;
 using Call = Fendrel.Communicator.Call;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Sync;
 
 /// <summary>
 /// Sends the requests that must reach the server whatever happens: one at a time, oldest first, after signing in if

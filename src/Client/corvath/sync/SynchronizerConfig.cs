@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Sync;
 
 /// <summary>A scene's side of the synchroniser: its time-out, and the events that tell it how a pass went.</summary>
 public sealed class SynchronizerConfig : Component

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using GameCommon.Message.Corvath;
 
-namespace Client;
+namespace Client.Corvath.Sync;
 
 /// <summary>
 /// The requests that the server has yet to answer, oldest first. Their file is a scrambling key, then one frame that

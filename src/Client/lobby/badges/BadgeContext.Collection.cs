@@ -1,6 +1,6 @@
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Badges;
 
 /// <summary>The lobby's kinds of card.</summary>
 public enum CardType
@@ -95,7 +95,8 @@ public sealed partial class BadgeContext
                 uc.User.TierLevel < group.RequiredTierLevel
                     ? 0
                     : group.CampaignIds.Count(id =>
-                        uc.User.Level >= Campaign.Table[id].RequiredUserLevel && !uc.IsCampaignCleared(id)
+                        uc.User.Level >= global::GameCommon.Data.Campaign.Table[id].RequiredUserLevel
+                        && !uc.IsCampaignCleared(id)
                     );
         }
         OnRefreshBadgeOnCampaignCountUis?.Invoke();

@@ -1,7 +1,7 @@
 using System.Globalization;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Badges;
 
 /// <summary>
 /// The counts behind the lobby's badges: what the player has not seen yet, or can act on. What has been seen is stored

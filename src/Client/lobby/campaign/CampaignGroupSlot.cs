@@ -1,6 +1,11 @@
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Formatting;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Campaign;
 
 /// <summary>One chapter of the campaign: its land, the summoner who waits at its end, and how much of it is cleared.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateMainScene)]
@@ -34,7 +39,7 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
             );
             Accessor.RequiredTierLevel.Text = TierLevel.FindTierLevel(group.RequiredTierLevel)?.Name;
         }
-        ShowRival(locked ? null : Campaign.Table.TryGet(group.CampaignIds.LastOrDefault()));
+        ShowRival(locked ? null : global::GameCommon.Data.Campaign.Table.TryGet(group.CampaignIds.LastOrDefault()));
         RefreshBadge();
     }
 
@@ -58,7 +63,7 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
 
     protected override void OnDeactivate() => G.BadgeContext.OnRefreshBadgeOnCampaignCountUis -= RefreshBadge;
 
-    private void ShowRival(Campaign? lastStage)
+    private void ShowRival(global::GameCommon.Data.Campaign? lastStage)
     {
         Accessor.Rival.Active = lastStage is not null;
         if (lastStage is null)

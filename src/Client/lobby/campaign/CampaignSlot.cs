@@ -1,6 +1,13 @@
+using Client.Battle;
+using Client.Client.Offline;
+using Client.Lobby.Chests;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Campaign;
 
 /// <summary>One stage of a chapter. A click starts its battle, also when it has been cleared.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateMainScene)]
@@ -20,14 +27,15 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
     public int CampaignId { get; private set; }
 
     public static LayoutType GetLayout(int campaignId) =>
-        G.Uc.User.Level < Campaign.Table[campaignId].RequiredUserLevel ? LayoutType.NotEnoughUserLevel
+        G.Uc.User.Level < global::GameCommon.Data.Campaign.Table[campaignId].RequiredUserLevel
+            ? LayoutType.NotEnoughUserLevel
         : G.Uc.IsCampaignCleared(campaignId) ? LayoutType.Cleared
         : LayoutType.Unlocked;
 
     public void Set(int campaignGroupId, int campaignId)
     {
         (CampaignGroupId, CampaignId, _layout) = (campaignGroupId, campaignId, GetLayout(campaignId));
-        Campaign stage = Campaign.Table[campaignId];
+        global::GameCommon.Data.Campaign stage = global::GameCommon.Data.Campaign.Table[campaignId];
         bool isLocked = _layout == LayoutType.NotEnoughUserLevel;
         (Accessor.Name.Text, Accessor.Desc.Text) = (stage.Name, stage.Description);
         Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{stage.PlayerIconId}");

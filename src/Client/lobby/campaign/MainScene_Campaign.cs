@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Client.Requests;
+using Client.UI.Pages;
+
+namespace Client.Lobby.Campaign;
 
 /// <summary>The campaign's page: a strip of chapters, of which the chosen one makes room for its stages.</summary>
 public sealed class MainScene_Campaign : PageItem<MainSceneCampaignAccessor>
@@ -51,7 +54,7 @@ public sealed class MainScene_Campaign : PageItem<MainSceneCampaignAccessor>
     private static void OnPrePareGameReceived(PrepareGameReceivedEvent e)
     {
         G.GameContext = BattleHandOver.ContextOf(e.Message);
-        if (Campaign.Table.TryGet(e.Message.ModeExtraValue) is { } stage)
+        if (global::GameCommon.Data.Campaign.Table.TryGet(e.Message.ModeExtraValue) is { } stage)
             Array.Find(G.GameContext.TeamDatas, team => team.Id != G.Uid)?.Nickname = stage.Name;
         BattleHandOver.LoadBattle();
     }

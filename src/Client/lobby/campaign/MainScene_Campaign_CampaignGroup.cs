@@ -1,6 +1,7 @@
-using static Client.MainScene_Campaign;
+using Client.UI.Pages;
+using static Client.Lobby.Campaign.MainScene_Campaign;
 
-namespace Client;
+namespace Client.Lobby.Campaign;
 
 /// <summary>The strip of chapters. In the stage layout only the chosen one is left, beside its stages.</summary>
 public sealed class MainScene_Campaign_CampaignGroup : LayoutSection

@@ -1,6 +1,8 @@
-using static Client.MainScene_Campaign;
+using Client.UI.Pages;
+using static Client.Lobby.Campaign.MainScene_Campaign;
+using UserDataChangeEvent = Client.Client.Player.UserDataChangeEvent;
 
-namespace Client;
+namespace Client.Lobby.Campaign;
 
 /// <summary>The stages of the chosen chapter, which slide in from below.</summary>
 public sealed class MainScene_Campaign_List : LayoutSection

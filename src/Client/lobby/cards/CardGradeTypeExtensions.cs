@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Lobby.Cards;
 
 /// <summary>How a card's grade looks.</summary>
 public static class CardGradeTypeExtensions

@@ -1,4 +1,10 @@
-namespace Client;
+using Client.Lobby.Cards.Slots;
+using Client.Tutorial.Lobby;
+using Client.UI;
+using Client.UI.Controls;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
+
+namespace Client.Lobby.Cards;
 
 /// <summary>The buttons under a chosen card. They only report to their owner what was pressed.</summary>
 public sealed class CardMenus : ScreenPart

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
+
+namespace Client.Lobby.Cards;
 
 /// <summary>A lobby page of tabs about cards, whose buttons count the cards that are new or can be upgraded.</summary>
 public abstract class CardTabsPage(params (string Title, TabPage Page)[] tabs) : PageItem

@@ -1,6 +1,7 @@
+using Client.UI.SkillTexts;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Lobby.Cards;
 
 /// <summary>How a champion's level shows in its name, and the texts of its skills.</summary>
 public static class ChampionCardExtensions

@@ -1,6 +1,11 @@
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Lobby.Badges;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Cards;
 
 /// <summary>A champion or spell card as the lobby treats both: collected in copies, and upgraded with them and gold.</summary>
 public readonly record struct CollectableCard(CardType Type, int Id)

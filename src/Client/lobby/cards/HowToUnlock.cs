@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Lobby.Cards;
 
 /// <summary>What a locked card says of the way to it.</summary>
 public static class HowToUnlock
@@ -29,7 +29,10 @@ public static class HowToUnlock
             : null;
 
     private static (string Chapter, string Stage)? StageOf(int summonerCardId) =>
-        Campaign.Table.Values.FirstOrDefault(stage => stage.UnlockSummonerCardId == summonerCardId) is { } stage
+        global::GameCommon.Data.Campaign.Table.Values.FirstOrDefault(stage =>
+            stage.UnlockSummonerCardId == summonerCardId
+        )
+            is { } stage
             ? (
                 CampaignGroup.Table.Values.FirstOrDefault(group => group.CampaignIds.Contains(stage.Id))?.Name ?? "",
                 stage.Name

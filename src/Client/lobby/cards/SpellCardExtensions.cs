@@ -1,6 +1,9 @@
+using Client.Lobby.Cards.Dialogs;
+using Client.Resources.Loading;
+using Client.UI.SkillTexts;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Lobby.Cards;
 
 /// <summary>What a spell card does, and its texts with their figures filled in.</summary>
 public static class SpellCardExtensions

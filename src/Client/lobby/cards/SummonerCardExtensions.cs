@@ -1,6 +1,6 @@
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Lobby.Cards;
 
 /// <summary>The texts of a summoner's skills.</summary>
 public static class SummonerCardExtensions

@@ -1,6 +1,10 @@
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Formatting;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Chat;
 
 /// <summary>One message of the guild's chat. It grows with its text.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateMainScene)]

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Cards;
+using Client.UI;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Chests;
 
 /// <summary>What a kind of chest holds: its gold, soul and cards, and the grades that it promises.</summary>
 public sealed class ChestContents : ScreenPart

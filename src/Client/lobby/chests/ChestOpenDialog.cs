@@ -1,6 +1,15 @@
+using Client.Lobby.Chests.Reveal;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Services.Adverts;
+using Client.Shop;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.Formatting;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Chests;
 
 /// <summary>Offers the ways into a chest that cannot be opened yet: waiting, an advert, or gems.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Lobby.Chests;
 
 /// <summary>How a chest is shown.</summary>
 public static class ChestPictures

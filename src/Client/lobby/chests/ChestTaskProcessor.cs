@@ -1,7 +1,8 @@
+using Client.Client.Requests;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Chests;
 
 /// <summary>The requests that unlock and open chests. Whoever starts one has checked that the player may.</summary>
 public static class ChestTaskProcessor

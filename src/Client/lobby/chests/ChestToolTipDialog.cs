@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Chests;
 
 /// <summary>A balloon beside a chest's icon that tells what the chest holds.</summary>
 [Dialog(VestedSceneType.MainScene)]

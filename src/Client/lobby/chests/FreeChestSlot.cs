@@ -1,6 +1,13 @@
+using Client.Lobby.Chests.Reveal;
+using Client.Lobby.Home;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Tools;
+using Client.UI;
+using Client.UI.Formatting;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Chests;
 
 /// <summary>The chest that comes by itself every few hours.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateMainScene)]

@@ -1,6 +1,14 @@
+using Client.Lobby.Chests.Reveal;
+using Client.Lobby.Home;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Tools;
+using Client.Tutorial.Lobby;
+using Client.UI;
+using Client.UI.Formatting;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Chests;
 
 /// <summary>One place in the home page's row of chests. It follows the player's data by itself.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateMainScene)]

@@ -1,4 +1,11 @@
-namespace Client;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Slots;
+using Client.UI.Controls;
+using Client.UI.Pages;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
+
+namespace Client.Lobby.Collection;
 
 /// <summary>The cards of one type, one category at a time, with how many of them the player has found.</summary>
 public abstract class CollectionTab(CardType cardType) : TabPage

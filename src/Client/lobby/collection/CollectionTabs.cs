@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
+using Client.UI.MessageBoxes;
+
+namespace Client.Lobby.Collection;
 
 /// <summary>Every summoner.</summary>
 public sealed class MainScene_Collection_Summoner() : CollectionTab(CardType.Summoner)

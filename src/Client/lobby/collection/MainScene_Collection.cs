@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.UI.Pages;
+
+namespace Client.Lobby.Collection;
 
 /// <summary>The page that shows every card of the game, found or not.</summary>
 public sealed class MainScene_Collection()

@@ -1,6 +1,15 @@
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Slots;
+using Client.Tutorial.Lobby;
+using Client.UI;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Model;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
 
-namespace Client;
+namespace Client.Lobby.Decks;
 
 /// <summary>
 /// Edits the team's champions or spells: a card is chosen from the list, its use button makes it float, and a click on

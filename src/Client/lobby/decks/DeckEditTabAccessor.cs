@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Slots;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Decks;
 
 /// <summary>The deck's places and, below them, the list of cards or the one card that is being placed. All of it scrolls.</summary>
 public sealed class DeckEditTabAccessor : Accessor

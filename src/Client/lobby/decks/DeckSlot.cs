@@ -1,6 +1,12 @@
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Decks;
 
 /// <summary>One summoner to choose from: locked while it is not the player's, tagged while it is the main one.</summary>
 public sealed class DeckSlot(int summonerCardId) : ScreenPart

@@ -1,6 +1,11 @@
+using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Decks;
 
 /// <summary>The decks of both sides of a battle, at the levels that their cards had in it.</summary>
 [Dialog]

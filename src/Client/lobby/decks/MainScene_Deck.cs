@@ -1,7 +1,15 @@
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Resources.Battle;
+using Client.Tutorial.Lobby;
+using Client.UI.Controls;
+using Client.UI.Pages;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Decks;
 
 /// <summary>The page on which the main team is edited. Its tabs change the player's own team, and it saves the changes.</summary>
 public sealed class MainScene_Deck()

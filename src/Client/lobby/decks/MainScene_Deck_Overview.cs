@@ -1,6 +1,14 @@
+using Client.Client.Requests;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Slots;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Decks;
 
 /// <summary>The main team at a glance, and the choice of the main summoner, who brings a team of its own.</summary>
 public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAccessor>

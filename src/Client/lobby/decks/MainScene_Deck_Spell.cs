@@ -1,6 +1,9 @@
+using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
+using Client.Tutorial.Lobby;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Decks;
 
 /// <summary>The deck page's tab for the team's spells. It lists the common ones and those of the team's summoner.</summary>
 public sealed class MainScene_Deck_Spell() : DeckEditTab(CardType.Spell)

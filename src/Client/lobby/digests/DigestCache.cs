@@ -1,7 +1,9 @@
+using Client.Resources.Loading;
 using GameCommon.Message;
 using GameCommon.Model;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Lobby.Digests;
 
 /// <summary>What the lobby knows of other players or guilds: run <c>Ensure</c>, then <c>Get</c>, which may still be null.</summary>
 public abstract class DigestCache<T>(int capacity, int batchSize)

@@ -1,3 +1,5 @@
+using Client.Lobby.Digests;
+
 namespace Client;
 
 public static partial class G

@@ -1,7 +1,14 @@
+using Client.Client.Requests;
+using Client.Lobby.Guild.Requests;
+using Client.Lobby.Pickers;
+using Client.Lobby.Ranking;
+using Client.Lobby.Social;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Guild;
 
 /// <summary>Any guild with its members, as it was when the dialog opened. It is where players join and leave.</summary>
 [Dialog(VestedSceneType.MainScene)]
@@ -24,7 +31,7 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
         if (G.GuildDigestCache.Get(argument.GuildId) is not { } guild)
         {
             Hide();
-            Requests.ShowFailure(ResultCode.GuildNotExist);
+            global::Client.Client.Requests.Requests.ShowFailure(ResultCode.GuildNotExist);
             yield break;
         }
 
@@ -93,7 +100,7 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
     {
         if (G.Uc.User.GuildId > 0)
         {
-            Requests.ShowFailure(ResultCode.GuildAlreadyJoined);
+            global::Client.Client.Requests.Requests.ShowFailure(ResultCode.GuildAlreadyJoined);
         }
         else if ((GuildJoinType)_guild.JoinType == GuildJoinType.Request)
         {

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Guild;
 
 public sealed class GuildDetailDialogAccessor : DialogAccessor
 {

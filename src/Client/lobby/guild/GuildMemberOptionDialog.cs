@@ -1,7 +1,11 @@
+using Client.Client.Requests;
+using Client.Lobby.Social;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Guild;
 
 /// <summary>What the player's grade allows them to do to a member. Returns <see cref="ResultCode.Ok"/> after a change of grade.</summary>
 [Dialog(VestedSceneType.MainScene, TransitionType.None)]

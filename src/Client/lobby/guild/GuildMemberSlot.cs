@@ -1,7 +1,10 @@
+using Client.Lobby.Social;
+using Client.UI;
+using Client.UI.Controls;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Guild;
 
 /// <summary>A row of a guild's member list.</summary>
 public sealed class GuildMemberSlot(UserDigestData user, GuildMemberDigest member) : ScreenPart

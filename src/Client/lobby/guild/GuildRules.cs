@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Guild;
 
 /// <summary>What guilds and their members may do, as the screens check it before asking the server.</summary>
 public static partial class GuildRules

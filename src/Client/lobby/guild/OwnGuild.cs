@@ -1,6 +1,6 @@
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Guild;
 
 /// <summary>The player's standing in their guild, which is safe to ask about without one.</summary>
 public static class OwnGuild

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Home;
 
 /// <summary>The look that the home page's chest slots share: a chest on a plate, a word, and room for a detail below.</summary>
 public class HomeChestSlotAccessor : Accessor

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Home;
 
 /// <summary>A menu of the home page: while it is held it is framed, and its icon and word turn golden.</summary>
 public sealed class HomeMenuButton : CustomButton

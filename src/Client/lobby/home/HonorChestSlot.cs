@@ -1,4 +1,12 @@
-namespace Client;
+using Client.Lobby.Chests;
+using Client.Lobby.Chests.Reveal;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Tools;
+using Client.UI;
+using Client.UI.Formatting;
+
+namespace Client.Lobby.Home;
 
 /// <summary>The chest that fills with the honour points of battles, once it has cooled down from its last opening.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateMainScene)]

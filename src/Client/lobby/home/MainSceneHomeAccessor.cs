@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Home;
 
 /// <summary>The home page's widgets, round the edges of the screen: the middle is the summoner's.</summary>
 public sealed class MainSceneHomeAccessor : Accessor

@@ -1,6 +1,9 @@
+using Client.Lobby.Badges;
+using Client.UI.Controls;
 using GameCommon.Model;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
 
-namespace Client;
+namespace Client.Lobby.Home;
 
 // The badges of the five menus and of the player's icon.
 public sealed partial class MainScene_Home

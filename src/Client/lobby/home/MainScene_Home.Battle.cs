@@ -1,8 +1,15 @@
+using Client.Battle;
+using Client.BattleScene.Dialogs;
+using Client.Client.Offline;
+using Client.Client.Requests;
+using Client.Resources.Battle;
+using Client.Tools;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using GameCommon.Model;
 using Orthalen.Analytics;
 
-namespace Client;
+namespace Client.Lobby.Home;
 
 // The battle button: the tutorial battles first, then the training battles, then ranked matches.
 public sealed partial class MainScene_Home

@@ -1,6 +1,9 @@
+using Client.Client.Requests;
+using Client.Tutorial.Lobby;
+using Client.UI.Dialogs;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Home;
 
 // Where the lobby's tutorials start, and what the page lends them.
 public sealed partial class MainScene_Home

@@ -1,6 +1,21 @@
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Lobby.Chests;
+using Client.Lobby.Profile;
+using Client.Lobby.Rewards;
+using Client.Lobby.Tiers;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Tutorial.Lobby;
+using Client.UI.Controls;
+using Client.UI.Effects;
+using Client.UI.Formatting;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Model;
+using UserDataChangeEvent = Client.Client.Player.UserDataChangeEvent;
 
-namespace Client;
+namespace Client.Lobby.Home;
 
 /// <summary>The lobby's first page: the player, the chests, the menus and the way into battle.</summary>
 public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>

@@ -1,6 +1,10 @@
+using Client.Resources.Helpers;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Formatting;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Mail;
 
 /// <summary>A letter, or a gift with its button.</summary>
 public sealed class MailSlot(int postId, UserPost post) : ScreenPart<MailSlotAccessor>

@@ -1,7 +1,12 @@
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 using GameCommon.Model;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Lobby.Mail;
 
 /// <summary>The player's letters and gifts.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,7 +1,11 @@
 using System.Text.RegularExpressions;
+using Client.Client.Requests;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Options;
 
 /// <summary>Asks for a new name, and returns it once it has been taken. Closing it completes the tutorial's naming step.</summary>
 [Dialog(VestedSceneType.MainScene)]

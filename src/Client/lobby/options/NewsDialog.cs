@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Options;
 
 /// <summary>The latest news. The list is built again only when some has come since it was last shown.</summary>
 [Dialog(VestedSceneType.MainScene)]

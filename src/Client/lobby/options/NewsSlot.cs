@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Options;
 
 /// <summary>One piece of news, with the banner and the link that it may have.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateMainScene)]

@@ -1,6 +1,11 @@
+using Client.Battle.Replays.Log;
+using Client.Lobby.Rewards;
+using Client.Tools;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Options;
 
 /// <summary>The side menu behind the top bar's button. Locked entries are dimmed, and say why when clicked.</summary>
 [Dialog(VestedSceneType.MainScene, TransitionType.MoveFromRight)]

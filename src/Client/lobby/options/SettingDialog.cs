@@ -1,7 +1,16 @@
+using Client.Client.Requests;
+using Client.Client.Settings;
+using Client.Lobby.Pickers;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Services.Accounts;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Model;
 using Orthalen.ServicePlatform;
+using UserDataChangeEvent = Client.Client.Player.UserDataChangeEvent;
 
-namespace Client;
+namespace Client.Lobby.Options;
 
 /// <summary>The classic mode's settings. A choice acts at once, and all are stored when the dialog hides.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,4 +1,10 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
+namespace Client.Lobby.Pickers;
 
 /// <summary>A window of choices. A click on one hides the dialog with that choice as its return value.</summary>
 public abstract class PickerDialog : UiDialog<PickerDialogAccessor>

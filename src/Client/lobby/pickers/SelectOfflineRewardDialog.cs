@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Services.Adverts;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
+namespace Client.Lobby.Pickers;
 
 /// <summary>Offers Corvath's idle gold as it is, which returns <see cref="QuestionResult.No"/>, or more for an advert.</summary>
 [Dialog]

@@ -1,6 +1,10 @@
+using Client.Resources.Helpers;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Pickers;
 
 /// <summary>Returns the id of an icon that the player owns. A click on any other says how to come by it.</summary>
 [Dialog(VestedSceneType.MainScene)]

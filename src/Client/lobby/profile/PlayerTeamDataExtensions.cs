@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Profile;
 
 /// <summary>The profile of someone met in a battle.</summary>
 public static class PlayerTeamDataExtensions

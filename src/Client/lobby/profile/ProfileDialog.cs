@@ -1,7 +1,17 @@
+using Client.Client.Requests;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
+using Client.Lobby.Pickers;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.Formatting;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Profile;
 
 /// <summary>A player's public card: account, tier, guild, figures and main deck. One's own icon can be changed on it.</summary>
 [Dialog]

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Lobby.Ranking;
 
 public static class RankExtension
 {

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Dialogs;
+using Client.UI.Pages;
+
+namespace Client.Lobby.Ranking;
 
 /// <summary>The leader boards of players and of guilds.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,6 +1,12 @@
+using Client.Lobby.Profile;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Formatting;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Ranking;
 
 /// <summary>A row of a leader board.</summary>
 public abstract class RankingSlot(int rating) : ScreenPart<RankingSlotAccessor>

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Ranking;
 
 public sealed class RankingSlotAccessor : Accessor
 {

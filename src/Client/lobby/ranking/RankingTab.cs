@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Client.Requests;
+using Client.UI.Pages;
+
+namespace Client.Lobby.Ranking;
 
 /// <summary>One leader board. It is fetched at its first showing that succeeds, and kept for the dialog's life.</summary>
 public abstract class RankingTab : TabPage

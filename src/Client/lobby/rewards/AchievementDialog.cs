@@ -1,6 +1,7 @@
+using Client.UI.Dialogs;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Rewards;
 
 /// <summary>The player's achievements: those that can be claimed first, those that are finished last.</summary>
 [Dialog(VestedSceneType.MainScene)]

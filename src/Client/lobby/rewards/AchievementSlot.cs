@@ -1,6 +1,11 @@
+using Client.Client.Requests;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Rewards;
 
 /// <summary>One chain of achievements, at the link that the player has reached.</summary>
 public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementSlotAccessor>

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Rewards;
 
 /// <summary>A whole screen for good news: a ribbon, a prize in turning light, and words about it.</summary>
 public abstract class CelebrationAccessor(string banner) : DialogAccessor

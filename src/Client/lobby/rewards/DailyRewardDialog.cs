@@ -1,7 +1,11 @@
+using Client.Client.Requests;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.Formatting;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Rewards;
 
 /// <summary>The calendar of a running daily-reward event, from which the player claims today's reward.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+
+namespace Client.Lobby.Rewards;
 
 /// <summary>One day of the daily-reward calendar.</summary>
 public sealed class DailyRewardSlot(Goods goods, int day) : ScreenPart

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Rewards;
 
 /// <summary>Celebrates the player's new level, which is its argument.</summary>
 [Dialog(VestedSceneType.MainScene, TransitionType.Fade)]

@@ -1,4 +1,10 @@
-namespace Client;
+using Client.BattleScene;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Rewards;
 
 /// <summary>Presents a summoner that the player has won; the argument is the card's id.</summary>
 [Dialog(transition: TransitionType.Fade)]

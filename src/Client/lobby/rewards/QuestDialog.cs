@@ -1,6 +1,10 @@
+using Client.Client.Requests;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Rewards;
 
 /// <summary>The day's quest: its progress and rewards, and the buttons to exchange or claim it.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,6 +1,11 @@
+using Client.Lobby.Chests;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Rewards;
 
 /// <summary>The rewards of a quest or an achievement side by side. Once they are claimed it sends them to the stat bar.</summary>
 public sealed class RewardRow(float iconSize, string amountFormat = "{0}") : ScreenPart

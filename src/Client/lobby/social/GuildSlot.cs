@@ -1,6 +1,9 @@
+using Client.Lobby.Guild;
+using Client.UI;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Social;
 
 /// <summary>A guild that a search found. It opens the guild's details.</summary>
 public sealed class GuildSlot(GuildDigestData guild) : ScreenPart

@@ -1,7 +1,12 @@
+using Client.Client.Requests;
+using Client.Lobby.Guild;
+using Client.Lobby.Social.Friends;
+using Client.Lobby.Social.Home;
+using Client.UI.Pages;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Social;
 
 /// <summary>The lobby's page of guilds and friends. Which guild tabs it offers depends on whether the player has a guild.</summary>
 public sealed class MainScene_Social : PageItem

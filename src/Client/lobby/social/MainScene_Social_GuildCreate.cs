@@ -1,6 +1,13 @@
+using Client.Client.Requests;
+using Client.Lobby.Guild;
+using Client.Lobby.Guild.Settings;
+using Client.UI.Controls;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Message;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
 
-namespace Client;
+namespace Client.Lobby.Social;
 
 /// <summary>Founds a guild. The texts are checked here, the gold by the server.</summary>
 public sealed class MainScene_Social_GuildCreate : TabPage<MainSceneGuildCreateAccessor>

@@ -1,6 +1,10 @@
+using Client.Client.Requests;
+using Client.Lobby.Guild.Settings;
+using Client.UI.Controls;
+using Client.UI.Pages;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Social;
 
 /// <summary>Finds guilds by name and filters. After a search that lists some, its buttons rest for a moment.</summary>
 public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildSearchAccessor>

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Social;
 
 /// <summary>A window in which the player writes one line and sends it.</summary>
 public sealed class MessageDialogAccessor : DialogAccessor

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Social;
 
 /// <summary>A small menu that hangs from a row of a list.</summary>
 public abstract class RowMenuAccessor : DialogAccessor

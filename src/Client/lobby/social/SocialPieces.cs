@@ -1,4 +1,12 @@
-namespace Client;
+using Client.Lobby.Profile;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.Formatting;
+using Client.UI.MessageBoxes;
+
+namespace Client.Lobby.Social;
 
 /// <summary>What the guild and friend screens all show in the same way.</summary>
 public static class SocialPieces

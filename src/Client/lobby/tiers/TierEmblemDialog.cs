@@ -1,4 +1,11 @@
-namespace Client;
+using Client.Lobby.Rewards;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
+namespace Client.Lobby.Tiers;
 
 /// <summary>The player's emblem in the Corvath mode with the goal that leads on, and the emblems already passed.</summary>
 [Dialog(transition: TransitionType.Fade)]

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Lobby.Chests;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Tiers;
 
 /// <summary>The ladder of tiers from the top down, opened at the player's own.</summary>
 [Dialog(VestedSceneType.MainScene)]

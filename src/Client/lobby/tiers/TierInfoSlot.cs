@@ -1,4 +1,13 @@
-namespace Client;
+using Client.Lobby.Badges;
+using Client.Lobby.Chests;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Formatting;
+using Client.UI.MessageBoxes;
+
+namespace Client.Lobby.Tiers;
 
 /// <summary>One tier: its emblem and map, the rating that it needs, and the gold, chests and champions that it gives.</summary>
 public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlotClicked) : ScreenPart

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Lobby.Rewards;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Tiers;
 
 /// <summary>Celebrates a promotion to the tier that is its argument.</summary>
 [Dialog(VestedSceneType.MainScene, TransitionType.Fade)]

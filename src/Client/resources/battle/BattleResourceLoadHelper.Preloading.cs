@@ -1,6 +1,8 @@
+using Client.Resources.Events;
+using Client.Resources.Loading;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Resources.Battle;
 
 // The background preloads start one load a frame, so that the lobby stays smooth, and outlive the scene.
 public static partial class BattleResourceLoadHelper

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Sounds;
+
+namespace Client.Resources.Battle;
 
 // Sound banks loaded side by side, so that a loading screen can follow them as one group.
 public static partial class BattleResourceLoadHelper

@@ -1,10 +1,11 @@
 using System.Globalization;
+using Client.Resources.Loading;
 using GameCommon.Model;
 using GameCommon.SkillSystem;
 using static Battle.Constant.Asset;
-using static Client.ResourceCategoryType;
+using static Client.Resources.Loading.ResourceCategoryType;
 
-namespace Client;
+namespace Client.Resources.Battle;
 
 /// <summary>Works out what a battle can show and fills the pools with it, so that no frame of it waits for a load.</summary>
 public static partial class BattleResourceLoadHelper

@@ -1,7 +1,11 @@
+using Client.Resources.Loading;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using Fendrel.AnalyticsEvents;
 using Orthalen.Analytics;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Resources.Bundles;
 
 public sealed partial class AssetBundleManager
 {
@@ -48,7 +52,7 @@ public sealed partial class AssetBundleManager
         yield return ProcessDownloadBundleListInfo(result => succeeded = result);
         if (succeeded)
         {
-            Log.Event(Events.AssetBundleDownloadStart);
+            Log.Event(global::Fendrel.AnalyticsEvents.Events.AssetBundleDownloadStart);
             yield return ProcessDownloadAndCacheAssetBundle(
                 _assetBundleInfoMap,
                 AssetBundleListVersion,
@@ -59,7 +63,7 @@ public sealed partial class AssetBundleManager
         }
         if (succeeded)
         {
-            Log.Event(Events.AssetBundleDownloadFinish, (float)(Time.RealNow - start));
+            Log.Event(global::Fendrel.AnalyticsEvents.Events.AssetBundleDownloadFinish, (float)(Time.RealNow - start));
             Cache.Trim(_assetBundleInfoMap.Values);
             MountArt();
         }

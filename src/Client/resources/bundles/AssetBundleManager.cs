@@ -1,7 +1,8 @@
 using System.Text;
+using Client.Resources.Loading;
 using Newtonsoft.Json;
 
-namespace Client;
+namespace Client.Resources.Bundles;
 
 /// <summary>Where bundles come from.</summary>
 public enum AssetBundleLoadingType

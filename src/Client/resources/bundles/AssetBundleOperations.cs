@@ -1,6 +1,7 @@
 using System.Collections;
+using Client.Resources.Settings;
 
-namespace Client;
+namespace Client.Resources.Bundles;
 
 /// <summary>
 /// Work that the bundle manager advances once a frame. A routine can wait for it by yielding it: it counts as running

@@ -1,6 +1,6 @@
 using System.IO.Hashing;
 
-namespace Client;
+namespace Client.Resources.Bundles;
 
 /// <summary>The downloaded bundles in the data folder, each known by its name and hash.</summary>
 internal sealed class BundleCache(DataFolder data)

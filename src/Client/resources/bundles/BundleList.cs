@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 
-namespace Client;
+namespace Client.Resources.Bundles;
 
 /// <summary>Reads a bundle list. Its names and hashes become file names, so nothing doubtful gets through.</summary>
 public static partial class BundleList

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Bundles;
 
 /// <summary>What the build puts in "bundles" beside the program. It needs no hub, so the title screen can use it.</summary>
 public static class InstalledContent

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Client;
+namespace Client.Resources.Bundles;
 
 /// <summary>An open bundle. While it is open, the assets of "models" are mounted as "models/…".</summary>
 public sealed class LoadedAssetBundle : IDisposable

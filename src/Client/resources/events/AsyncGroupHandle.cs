@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Client;
+namespace Client.Resources.Events;
 
 /// <summary>Several loads that are waited for as one.</summary>
 public sealed class AsyncGroupHandle : IAwaited

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Client;
+namespace Client.Resources.Events;
 
 /// <summary>Tells when a load is over. A routine can yield the handle itself.</summary>
 public sealed class AsyncHandle : IAwaited

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Events;
 
 /// <summary>Calls back once, with its node, after a delay in game time.</summary>
 public sealed class CallBackTimer : Component

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Helpers;
 
 /// <summary>Change flags that scenes share: each reader enters its own key, and the writer raises them all.</summary>
 public sealed class BooleanDictionaryAsset : Dictionary<int, bool>

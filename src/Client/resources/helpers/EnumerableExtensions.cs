@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Helpers;
 
 /// <summary>What the base library lacks. Its MinBy and MaxBy keep the first of equals, which battles rely on.</summary>
 public static class EnumerableExtensions

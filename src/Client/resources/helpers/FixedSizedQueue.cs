@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Helpers;
 
 /// <summary>Keeps the latest items. Safe from any thread.</summary>
 public sealed class FixedSizedQueue<T>(int size)

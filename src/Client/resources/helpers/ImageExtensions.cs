@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+using Client.Services.Accounts;
+
+namespace Client.Resources.Helpers;
 
 /// <summary>Loads sprites into images, without a flash of the wrong picture.</summary>
 public static class ImageExtensions

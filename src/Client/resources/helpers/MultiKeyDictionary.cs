@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Helpers;
 
 /// <summary>A dictionary of dictionaries, whose inner ones are made when they are first asked for.</summary>
 public sealed class MultiKeyDictionary<T1, T2, T3> : Dictionary<T1, Dictionary<T2, T3>>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Client;
+namespace Client.Resources.Helpers;
 
 /// <summary>Shortens large numbers in the style of the current language.</summary>
 public static class NlsSupplement

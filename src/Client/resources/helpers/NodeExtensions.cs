@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Helpers;
 
 /// <summary>
 /// Small things done to nodes. For the rest see <see cref="Node.FindDeep"/>, <see cref="Node.SetLayerDeep"/>,

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Helpers;
 
 /// <summary>Wraps a text in rich-text tags. A colour is 0xRRGGBBAA; a negative one adds no tag.</summary>
 public static class RichTextExtension

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Helpers;
 
 /// <summary>A map that a serialiser of plain lists can store: it is kept as two parallel lists meanwhile.</summary>
 public sealed class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue?>

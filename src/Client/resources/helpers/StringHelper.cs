@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Helpers;
 
 /// <summary>Finds texts between markers, by ordinal comparison.</summary>
 public static class StringHelper

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Loading;
 
 /// <summary>
 /// Registers templates that are written in code. It may stand on:

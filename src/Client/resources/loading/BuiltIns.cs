@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Client.Resources.Scenes;
 
-namespace Client;
+namespace Client.Resources.Loading;
 
 /// <summary>Finds what is marked <see cref="SceneAttribute"/> or <see cref="BuiltInAttribute"/>.</summary>
 public static class BuiltIns
@@ -24,7 +25,8 @@ public static class BuiltIns
     private static IEnumerable<Action> Scan(Type type)
     {
         foreach (var mark in type.GetCustomAttributes<SceneAttribute>())
-            yield return () => Scenes.Register(mark.Name ?? type.Name, scene => scene.Add((Component)Create(type)));
+            yield return () =>
+                global::Engine.Scenes.Register(mark.Name ?? type.Name, scene => scene.Add((Component)Create(type)));
 
         foreach (var mark in type.GetCustomAttributes<BuiltInAttribute>())
             yield return () => Templates.Register($"{mark.Category}", mark.Name ?? type.Name, () => Build(type));

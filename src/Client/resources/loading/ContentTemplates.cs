@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Client;
+namespace Client.Resources.Loading;
 
 /// <summary>The templates that come from content files, for the names that no code has registered.</summary>
 public static class ContentTemplates

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Loading;
 
 /// <summary>A country is shown by a plate with its code, in a colour that follows from the code.</summary>
 public static class CountryBadge

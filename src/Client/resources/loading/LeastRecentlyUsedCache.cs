@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Client;
+namespace Client.Resources.Loading;
 
 /// <summary>Keeps the entries that were set or found most recently, up to a capacity.</summary>
 public sealed class LeastRecentlyUsedCache<TKey, TValue>(int capacity)

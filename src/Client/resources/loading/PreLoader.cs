@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Events;
+
+namespace Client.Resources.Loading;
 
 /// <summary>
 /// Loads resources (a <see cref="Template"/> or a <see cref="Sprite"/>) and keeps them: each category's most recently

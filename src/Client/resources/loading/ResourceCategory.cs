@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Loading;
 
 /// <summary>Where a category's resources come from.</summary>
 public enum ResourceLoadType

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Loading;
 
 /// <summary>The kinds of resource. A resource is addressed by its category and a name; see docs/content.md.</summary>
 public enum ResourceCategoryType

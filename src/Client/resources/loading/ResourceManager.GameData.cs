@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Bundles;
+
+namespace Client.Resources.Loading;
 
 public sealed partial class ResourceManager
 {

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Bundles;
+using Client.Resources.Events;
+
+namespace Client.Resources.Loading;
 
 /// <summary>Gives screens and systems their templates and sprites, by category and name.</summary>
 public sealed partial class ResourceManager : Component

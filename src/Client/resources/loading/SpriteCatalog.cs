@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 
-namespace Client;
+namespace Client.Resources.Loading;
 
 /// <summary>Turns a category and a name into a picture, by the files in sprites/names/. See docs/content.md.</summary>
 public static partial class SpriteCatalog

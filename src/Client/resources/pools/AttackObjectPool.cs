@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.Resources.Pools;
 
 /// <summary>Lends attack objects from the app's pools, which a battle's loading has filled.</summary>
 public sealed class AttackObjectPool : IAttackObjectPool

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+
+namespace Client.Resources.Pools;
 
 /// <summary>
 /// Hands out copies of templates and takes them back, so that a battle builds nothing while it runs. A copy comes out

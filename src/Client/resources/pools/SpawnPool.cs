@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.Resources.Pools;
 
 /// <summary>The copies of one category's templates. A copy finds its queue by its name, so none may be renamed.</summary>
 public sealed class SpawnPool : Component

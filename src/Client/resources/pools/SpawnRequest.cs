@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.Resources.Pools;
 
 /// <summary>What to take from a pool.</summary>
 public sealed class SpawnRequest(ResourceCategoryType categoryType = default, string name = "")

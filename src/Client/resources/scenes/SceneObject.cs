@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
+namespace Client.Resources.Scenes;
 
 /// <summary>
 /// The root of a scene. One that overrides <see cref="OnCreate"/> or <see cref="OnFrame"/> must call

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Scenes;
 
 /// <summary>Names the scene to go to next, with a fallback for while an error is being handled.</summary>
 public sealed class SceneTransitionDescriptor(string fallbackSceneName)

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Scenes;
 
 /// <summary>A colour over the whole screen that fades in and out.</summary>
 public sealed class ScreenFader : Component

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Resources.Scenes;
 
 /// <summary>Changes scenes, by a cut or through black. A change asked for during another is dropped.</summary>
 public sealed class ScreenTransitionManager : Component
@@ -39,14 +39,14 @@ public sealed class ScreenTransitionManager : Component
     private static void Leave(string sceneName)
     {
         G.DoBeforeSceneChanged(sceneName);
-        Scenes.Load(sceneName);
+        global::Engine.Scenes.Load(sceneName);
     }
 
     private bool TryBegin(string sceneName)
     {
         if (InTransition)
             return false;
-        InTransition = Scenes.Exists(sceneName);
+        InTransition = global::Engine.Scenes.Exists(sceneName);
         if (!InTransition)
             G.Logger.GameErrorFormat(nameof(LoadScene), "There is no such scene.", "Scene={0}", sceneName);
         return InTransition;

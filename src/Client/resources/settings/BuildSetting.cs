@@ -1,6 +1,7 @@
+using Client.Services;
 using Orthalen.ServicePlatform;
 
-namespace Client;
+namespace Client.Resources.Settings;
 
 /// <summary>The servers that this run is meant for.</summary>
 public static class BuildSetting

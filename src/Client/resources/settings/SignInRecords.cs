@@ -1,6 +1,6 @@
 using Orthalen.ServicePlatform;
 
-namespace Client;
+namespace Client.Resources.Settings;
 
 /// <summary>A friend whom a sign-in platform reports.</summary>
 public sealed class AuthFriendInfo

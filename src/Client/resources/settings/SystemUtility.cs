@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
+using Client.Services;
 
-namespace Client;
+namespace Client.Resources.Settings;
 
 /// <summary>Where the player is, as told to the servers.</summary>
 public static class SystemUtility

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.Resources.Sounds;
 
 /// <summary>The two kinds of sound, each with a volume of its own.</summary>
 public enum AudioGroup

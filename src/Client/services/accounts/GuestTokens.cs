@@ -1,8 +1,10 @@
 using System.Buffers.Text;
+using Client.Client.Discovery;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Services.Accounts;
 
 /// <summary>The guest token of each server, which both modes share. At rest it is encrypted with the device's id.</summary>
 public static class GuestTokens

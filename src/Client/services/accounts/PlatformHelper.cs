@@ -1,9 +1,19 @@
+using Client.Client.Login;
+using Client.Client.Settings;
+using Client.Resources.Settings;
+using Client.Services.Permissions;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using Orthalen.Analytics;
 using Orthalen.GameService;
 using Orthalen.ServicePlatform;
-using StateChanged = System.Action<Orthalen.ServicePlatform.ServicePlatformKind, Client.ConnectionState>;
+using Communicator = Client.Client.Session.Communicator;
+using StateChanged = System.Action<
+    Orthalen.ServicePlatform.ServicePlatformKind,
+    Client.Services.Accounts.ConnectionState
+>;
 
-namespace Client;
+namespace Client.Services.Accounts;
 
 public enum ConnectionState
 {

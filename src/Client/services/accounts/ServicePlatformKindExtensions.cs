@@ -1,6 +1,6 @@
 using Orthalen.ServicePlatform;
 
-namespace Client;
+namespace Client.Services.Accounts;
 
 /// <summary>Maps between the platforms and the game's sign-in types.</summary>
 public static class ServicePlatformKindExtensions

@@ -1,6 +1,8 @@
+using Client.Resources.Settings;
 using GameCommon.Message;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Services.Accounts;
 
 public sealed partial class SocialPlatformManager
 {

@@ -1,9 +1,14 @@
+using Client.Client.Requests;
+using Client.Resources.Events;
+using Client.Resources.Settings;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using Orthalen.Analytics;
 using Orthalen.GameService;
 using Orthalen.ServicePlatform;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Services.Accounts;
 
 public sealed partial class SocialPlatformManager
 {

@@ -1,8 +1,10 @@
+using Client.Client.Logging;
+using Client.Resources.Settings;
 using Newtonsoft.Json;
 using Orthalen.GameService;
 using Orthalen.ServicePlatform;
 
-namespace Client;
+namespace Client.Services.Accounts;
 
 /// <summary>The classic mode's accounts: for each server, the guest token and the platforms linked to the account.</summary>
 public sealed partial class SocialPlatformManager : Component

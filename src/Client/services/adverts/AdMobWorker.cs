@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Adverts;
 
 /// <summary>
 /// The two slots of one advert unit. <see cref="Main"/> keeps an advert loaded ahead of time; <see cref="Buffer"/> could

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Client.Hub;
+using Client.UI.MessageBoxes;
+
+namespace Client.Services.Adverts;
 
 // How a request finds its advert: the main slot if it is ready, else the buffer; otherwise both are loaded again and
 // the player is asked to wait.

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Client.Logging;
+
+namespace Client.Services.Adverts;
 
 /// <summary>
 /// The Corvath mode's rewarded adverts, one unit for each purpose. Every request ends with exactly one call of

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Adverts;
 
 /// <summary>One showing of a rewarded advert, which a routine can wait for.</summary>
 public sealed class Advert

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Adverts;
 
 public enum AdEvent
 {

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.MessageBoxes;
+
+namespace Client.Services.Adverts;
 
 /// <summary>For developers: in place of an advert, a question that says what it is and lets them choose the outcome.</summary>
 public sealed class SimulatedAds : IRewardedAdService

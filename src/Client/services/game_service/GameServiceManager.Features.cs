@@ -1,4 +1,6 @@
 using Client;
+using Client.Services;
+using Client.Services.Notifications;
 
 namespace Orthalen.GameService;
 

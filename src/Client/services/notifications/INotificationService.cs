@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Notifications;
 
 /// <summary>Shows notices on the device, also after the game has been closed.</summary>
 public interface INotificationService

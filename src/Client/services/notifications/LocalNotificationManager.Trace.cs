@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Notifications;
 
 // What the notices are, for the trace log.
 public sealed partial class LocalNotificationManager

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Client.UI.Localization;
 
-namespace Client;
+namespace Client.Services.Notifications;
 
 /// <summary>The Corvath mode's notices: research done, come back, and rewards about to be reset.</summary>
 public sealed partial class LocalNotificationManager : Component

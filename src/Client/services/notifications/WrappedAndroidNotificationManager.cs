@@ -2,7 +2,7 @@ using System.Buffers.Text;
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Client;
+namespace Client.Services.Notifications;
 
 /// <summary>The classic mode's notices. It keeps a list of the pending ones, so that a later run can cancel them.</summary>
 public sealed partial class WrappedAndroidNotificationManager

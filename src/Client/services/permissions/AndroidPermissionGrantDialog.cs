@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.Services.Permissions;
 
 /// <summary>Says why a permission is wanted while the system asks for it. The granter closes it.</summary>
 [Dialog(VestedSceneType.Independent)]

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.Services.Permissions;
 
 public sealed class AndroidPermissionGrantDialogAccessor : DialogAccessor
 {

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Permissions;
 
 /// <summary>Explains a permission in a dialog of the game's own, and has the system ask for it on top of that.</summary>
 public sealed class AndroidPermissionGranter : IPermisionGranter

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Permissions;
 
 public interface IPermisionGranter
 {

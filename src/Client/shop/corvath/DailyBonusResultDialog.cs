@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+using Client.UI.Dialogs;
+
+namespace Client.Shop.Corvath;
 
 /// <summary>Shows the unit or relic that a daily bonus gave.</summary>
 [Dialog]

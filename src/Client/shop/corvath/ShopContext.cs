@@ -1,6 +1,6 @@
 using GameCommon.Model.Corvath;
 
-namespace Client;
+namespace Client.Shop.Corvath;
 
 /// <summary>The Corvath player's shop data, and the tab that the organizer wants the shop to open at.</summary>
 public sealed class ShopContext

@@ -1,4 +1,7 @@
 using Client;
+using Client.Corvath.Organizer;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using Fendrel.AnalyticsEvents;
 
 namespace Fendrel.UI;

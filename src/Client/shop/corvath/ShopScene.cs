@@ -1,4 +1,6 @@
 using Client;
+using Client.Corvath.Organizer.SidePages;
+using Client.Resources.Scenes;
 using Fendrel.AnalyticsEvents;
 
 namespace Fendrel.UI;

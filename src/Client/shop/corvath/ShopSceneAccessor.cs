@@ -1,4 +1,6 @@
 using Client;
+using Client.Corvath.Organizer.SidePages;
+using Client.UI.Pages;
 
 namespace Fendrel.UI;
 

@@ -1,4 +1,10 @@
 using Client;
+using Client.Corvath.Organizer.Scene;
+using Client.Corvath.Organizer.SidePages;
+using Client.Services;
+using Client.Shop.Purchases;
+using Client.UI.Effects;
+using Client.UI.Pages;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

@@ -1,7 +1,14 @@
+using Client.Client.Requests;
+using Client.Lobby.Chests;
+using Client.Lobby.Chests.Reveal;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Shop.Dialogs;
 
 /// <summary>Shows what a chest of the shop holds, and sells it.</summary>
 [Dialog(VestedSceneType.MainScene)]

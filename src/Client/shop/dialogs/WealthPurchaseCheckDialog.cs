@@ -1,6 +1,11 @@
+using Client.Client.Requests;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Shop.Dialogs;
 
 /// <summary>Confirms the purchase of a heap of gold or gems, which then flies from its slot to the stat bar.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,6 +1,10 @@
+using Client.Client.Player;
+using Client.Resources.Loading;
+using Client.Shop.Slots;
 using GameCommon.Model;
+using UserDataChangeEvent = Client.Client.Player.UserDataChangeEvent;
 
-namespace Client;
+namespace Client.Shop.Page;
 
 /// <summary>A tab that lists the products of one type on one stand.</summary>
 /// <param name="icons">The banner's: left, right and centre.</param>

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Loading;
+using Client.UI.Pages;
+
+namespace Client.Shop.Page;
 
 /// <summary>The classic shop. Other screens open it at <see cref="UiDialogHelper.GemShopTab"/> and the like.</summary>
 public sealed class MainScene_Shop : PageItem

@@ -1,6 +1,9 @@
+using Client.Client.Player;
+using Client.Services.Adverts;
+using Client.Shop.Slots;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Shop.Page;
 
 /// <summary>The shop's offers: today's cards, the daily packages, the tier's package and those of a festival.</summary>
 public sealed class MainScene_Shop_Special : MainScene_Shop_Base

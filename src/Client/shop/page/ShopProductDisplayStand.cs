@@ -1,4 +1,8 @@
-namespace Client;
+using Client.UI;
+using Client.UI.Formatting;
+using ShopProductSlot = Client.Shop.Slots.ShopProductSlot;
+
+namespace Client.Shop.Page;
 
 /// <summary>A titled group of product slots, with a line for a countdown.</summary>
 public sealed class ShopProductDisplayStand(string title, int columns) : ScreenPart

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+
+namespace Client.Shop.Page;
 
 /// <summary>The strip of landscape at the head of a shop tab, with a line about the tab and three of its wares.</summary>
 public sealed class ShopTopBannerAccessor : Accessor

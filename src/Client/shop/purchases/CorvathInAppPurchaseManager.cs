@@ -1,4 +1,7 @@
 using Client;
+using Client.Client.Settings;
+using Client.Shop.Purchases;
+using Client.UI.Dialogs;
 using GameCommon.Message.Corvath;
 
 namespace Fendrel;

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Shop.Purchases;
 
 /// <summary>A mode's way to its game server, as far as purchases need it.</summary>
 public interface IPurchaseChannel

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Shop.Purchases;
 
 /// <summary>One platform's store, as the purchase road sees it.</summary>
 public abstract class IapStoreBase

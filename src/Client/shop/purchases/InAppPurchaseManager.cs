@@ -1,7 +1,11 @@
+using Client.Client.Requests;
+using Client.Client.Settings;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 using Orthalen.Analytics;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Shop.Purchases;
 
 /// <summary>Cash purchases in the classic mode.</summary>
 public sealed class InAppPurchaseManager() : PurchaseRoad(new SessionChannel())

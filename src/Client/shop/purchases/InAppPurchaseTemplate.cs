@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Shop.Purchases;
 
 /// <summary>One purchase and its receipt.</summary>
 public sealed class InAppPurchaseTemplate

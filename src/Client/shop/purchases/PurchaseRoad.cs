@@ -1,6 +1,11 @@
+using Client.Client.Settings;
+using Client.Resources.Settings;
+using Client.Services;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using Orthalen.ServicePlatform;
 
-namespace Client;
+namespace Client.Shop.Purchases;
 
 /// <summary>
 /// The purchase of a cash product in either mode: prepare with the server, pay at the store, have the server grant the

@@ -1,7 +1,9 @@
+using Client.Lobby.Chests.Reveal;
+using Client.Shop.Page;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Shop.Slots;
 
 /// <summary>A subscription: bought once, then claimed once a day.</summary>
 public sealed class DailyProductSlotSetter : ShopProductSlotLargeSetter

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Shop.Slots;
 
 /// <summary>A package of the running festival. It may be limited, and give more gems with each purchase.</summary>
 public sealed class EventProductSlotSetter(ShopProduct product, ShopProductSlotLarge slot)

@@ -1,6 +1,13 @@
+using Client.Client.Requests;
+using Client.Lobby.Cards;
+using Client.Lobby.Chests;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Shop.Dialogs;
+using Client.UI.Formatting;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Shop.Slots;
 
 /// <summary>A heap of gems or gold, or a chest of the player's tier.</summary>
 public sealed class GoodsProductSlotSetter(ShopProduct product, ShopProductSlotSmall slot)

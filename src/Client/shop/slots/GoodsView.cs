@@ -1,4 +1,10 @@
-namespace Client;
+using Client.Lobby.Chests;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Formatting;
+
+namespace Client.Shop.Slots;
 
 /// <summary>One picture with its texts: how a product slot shows one kind of goods.</summary>
 public sealed class GoodsView : ScreenPart

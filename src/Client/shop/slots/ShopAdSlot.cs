@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Client.Requests;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Formatting;
+
+namespace Client.Shop.Slots;
 
 /// <summary>A few gems for watching an advert, every few hours.</summary>
 public sealed class ShopAdSlot : ScreenPart

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.Shop.Slots;
 
 /// <summary>The plate on which a product is shown. Its <see cref="Setter"/> fills it and takes its clicks.</summary>
 public abstract class ShopProductSlot : ScreenPart

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+
+namespace Client.Shop.Slots;
 
 /// <summary>Fills one slot with one product, and answers a click on it.</summary>
 public abstract class ShopProductSlotSetter

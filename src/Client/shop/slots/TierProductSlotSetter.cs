@@ -1,6 +1,9 @@
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Shop.Page;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Shop.Slots;
 
 /// <summary>The package that is offered for a while after the player has reached a tier.</summary>
 public sealed class TierProductSlotSetter : ShopProductSlotLargeSetter

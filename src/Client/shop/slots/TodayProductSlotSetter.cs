@@ -1,4 +1,11 @@
-namespace Client;
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Dialogs;
+using Client.Lobby.Chests;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Formatting;
+
+namespace Client.Shop.Slots;
 
 /// <summary>Copies of the card that has been picked for the player today.</summary>
 public sealed class TodayProductSlotSetter(ShopProduct product, ShopProductSlotSmall slot)

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Tools.Diagnostics;
 
 /// <summary>Collects the kinds of shading that the meshes on show are drawn with.</summary>
 public sealed class DetectShaderComponent : Component

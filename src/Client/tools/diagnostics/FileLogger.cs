@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Tools.Diagnostics;
 
 /// <summary>A text file in the data folder that is written a line at a time.</summary>
 public sealed class FileLogger

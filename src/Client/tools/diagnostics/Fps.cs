@@ -1,6 +1,7 @@
 using GameCommon.Message;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Tools.Diagnostics;
 
 /// <summary>Shows developers the frame rate and, online, the time that a request takes.</summary>
 public sealed class Fps : Accessor

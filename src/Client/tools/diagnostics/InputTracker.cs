@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Tools.Diagnostics;
 
 /// <summary>
 /// Paints over the screen where the pointer has pressed and dragged. A place turns from yellow to red the more often it

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Client.Resources.Loading;
+using Client.UI.Localization;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Tools.Diagnostics;
 
 /// <summary>Times the loading of every unit's and spell's resources, into files under "LoadTime".</summary>
 public static class ResourceLoadTestHelper

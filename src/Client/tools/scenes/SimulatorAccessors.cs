@@ -1,4 +1,7 @@
-namespace Client;
+using Client.BattleScene.Hud.Cards;
+using Client.UI.Controls;
+
+namespace Client.Tools.Scenes;
 
 // The widgets that a battle simulator's scene can be built on. The client has no such scene, and they do nothing.
 

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Tools.Scenes;
 
 // The widgets that a skill tool's scene can be built on. The client has no such scene, and they do nothing.
 

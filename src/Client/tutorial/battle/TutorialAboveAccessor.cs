@@ -1,4 +1,9 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Tutorial.Lobby;
+
+namespace Client.Tutorial.Battle;
 
 /// <summary>What a tutorial battle draws in front of the HUD: the finger, and the queen with her speech.</summary>
 public sealed class TutorialAboveAccessor : Accessor

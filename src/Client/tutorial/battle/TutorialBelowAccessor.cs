@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Hud;
+
+namespace Client.Tutorial.Battle;
 
 /// <summary>What a tutorial battle draws behind the HUD: its hints, and what it asks for in a pause.</summary>
 public sealed class TutorialBelowAccessor : Accessor

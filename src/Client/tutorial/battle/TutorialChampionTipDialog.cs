@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Cards.Slots;
+using Client.Tutorial.Lobby;
+using Client.UI.Dialogs;
+
+namespace Client.Tutorial.Battle;
 
 /// <summary>Introduces the player's first champion, with a remark on either side of the card.</summary>
 [Dialog(VestedSceneType.TutorialScene)]

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Input;
+
+namespace Client.Tutorial.Battle;
 
 /// <summary>A battle under a script, which runs ahead of every step, may pause it, and hears of the player's gestures.</summary>
 public sealed class TutorialGameController : UserGameController

@@ -1,6 +1,12 @@
+using Client.BattleScene.Loading;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Tutorial.Lobby;
+using Client.UI.Dialogs;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Tutorial.Battle;
 
 /// <summary>The screen behind which a tutorial battle loads. Each of the first three introduces a summoner.</summary>
 [Dialog(VestedSceneType.Independent, TransitionType.Fade)]

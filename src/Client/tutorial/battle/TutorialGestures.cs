@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Input;
+
+namespace Client.Tutorial.Battle;
 
 /// <summary>The player's gestures under a lesson's script, which hears of every press and release.</summary>
 public sealed class TutorialGestures(TutorialGameController controller, IBattleCamera? camera)

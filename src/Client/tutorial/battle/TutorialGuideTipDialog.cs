@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Tutorial.Lobby;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Tutorial.Battle;
 
 /// <summary>A picture lesson in a paused tutorial battle, which goes on when the dialog is closed.</summary>
 public abstract class TutorialGuideTipDialog<TAccessor, TAction>

@@ -1,6 +1,11 @@
+using Client.BattleScene.Camera;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.Units;
+using Client.Tutorial.Lobby;
 using Place = GameCommon.Data.TutorialActionPositionType;
 
-namespace Client;
+namespace Client.Tutorial.Battle;
 
 // The finger that shows a drag, over and over.
 public sealed partial class TutorialNormalGameUiHandler
@@ -143,8 +148,8 @@ public sealed partial class TutorialNormalGameUiHandler
         Vector3? place = action.PositionType switch
         {
             Place.GuardTower => Tower(_ => true),
-            Place.TopGuardTower => Tower(Battle.VirelleUtility.IsTopLinePosition),
-            Place.BottomGuardTower => Tower(tower => !Battle.VirelleUtility.IsTopLinePosition(tower)),
+            Place.TopGuardTower => Tower(global::Battle.VirelleUtility.IsTopLinePosition),
+            Place.BottomGuardTower => Tower(tower => !global::Battle.VirelleUtility.IsTopLinePosition(tower)),
             Place.EnemyChampion
                 when (Enemy(UnitObjectTypeFlag.Champion) ?? Enemy(UnitObjectTypeFlag.HonorBuilding)) is { } enemy =>
                 enemy.Position + Vector3.UnitY * enemy.Height / 2,

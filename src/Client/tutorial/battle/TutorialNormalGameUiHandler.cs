@@ -1,6 +1,11 @@
+using Client.BattleScene.Hud;
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.Hud.TopBar;
+using Client.Tutorial.Lobby;
+using Client.UI.Controls;
 using Part = GameCommon.Data.TutorialActionUiControlType;
 
-namespace Client;
+namespace Client.Tutorial.Battle;
 
 /// <summary>The HUD of a tutorial battle. This part shows the script's texts, and hides and locks what it says.</summary>
 public sealed partial class TutorialNormalGameUiHandler(

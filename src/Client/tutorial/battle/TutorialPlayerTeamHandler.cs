@@ -1,6 +1,6 @@
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Tutorial.Battle;
 
 /// <summary>Either team of a tutorial battle: what the script may ask of it and make it do.</summary>
 public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler

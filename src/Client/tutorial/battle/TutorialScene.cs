@@ -1,4 +1,13 @@
-namespace Client;
+using Client.Battle;
+using Client.BattleScene;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Input;
+using Client.Resources.Scenes;
+using Client.UI;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
+namespace Client.Tutorial.Battle;
 
 /// <summary>The scene of a tutorial battle, which can be skipped but not given up.</summary>
 [Scene]

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Lobby.Cards.Slots;
+using Client.UI.Dialogs;
+
+namespace Client.Tutorial.Battle;
 
 /// <summary>Shows the spell that the last tutorial battle has won.</summary>
 [Dialog(VestedSceneType.TutorialScene)]

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Tutorial.Battle;
 
 // What each condition asks, and what each action does.
 public sealed partial class TutorialStateContext

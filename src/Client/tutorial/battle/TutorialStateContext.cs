@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Tutorial.Battle;
 
 /// <summary>
 /// Runs the script of a tutorial battle. Its triggers fire as their conditions come to hold; once the last of them is

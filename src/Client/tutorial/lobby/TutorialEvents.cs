@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Tutorial.Lobby;
 
 // The lobby's tutorial touches no screen: it raises these, and the screen that owns a control answers.
 

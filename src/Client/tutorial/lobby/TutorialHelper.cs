@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Tutorial.Lobby;
 
 /// <summary>The tutorial's measures, and what the lobby's screens do for its lessons.</summary>
 public static class TutorialHelper

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Lobby;
+using Client.Lobby.Home;
+using Client.Tutorial.Lobby.Lessons;
+using Client.UI;
+
+namespace Client.Tutorial.Lobby;
 
 /// <summary>
 /// The lobby's tutorial, on a panel in front of the pages and the top bar. It runs one lesson at a time, and draws the

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+
+namespace Client.Tutorial.Lobby;
 
 /// <summary>The texts and the finger of the lobby's lessons.</summary>
 public sealed class TutorialPreGameAccessor : Accessor

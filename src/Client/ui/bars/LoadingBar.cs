@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Bars;
 
 /// <summary>The start-up scenes' bar. It counts the bytes of a download, or glides from one step of the work to the next.</summary>
 public sealed class LoadingBar : ScreenPart

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Effects;
+
+namespace Client.UI.Bars;
 
 // Gains fly into the bar and are counted up. The player's data must already hold them.
 public sealed partial class StatBar

@@ -1,6 +1,13 @@
+using Client.Tutorial.Battle;
+using Client.Tutorial.Lobby;
+using Client.UI.Dialogs;
+using Client.UI.Effects;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Model;
+using UserDataChangeEvent = Client.Client.Player.UserDataChangeEvent;
 
-namespace Client;
+namespace Client.UI.Bars;
 
 /// <summary>
 /// The lobby's strip of level, gold, gems and soul. It lives among the dialogs, so that it can stay in front of them,

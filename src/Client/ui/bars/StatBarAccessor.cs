@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.UI.Bars;
 
 public sealed class StatBarAccessor : Accessor
 {

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Tutorial.Lobby;
+using Client.UI.Controls;
+using Client.UI.Effects;
+using Client.UI.Pages;
+
+namespace Client.UI.Bars;
 
 /// <summary>The lobby's back and option buttons. It makes its navigator the active one.</summary>
 public sealed class TopBar(PageNavigator navigator) : ScreenPart<TopBarAccessor>

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Loading;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
+
+namespace Client.UI.Controls;
 
 /// <summary>A count or a dot on the top right corner of a widget. Red counts what is new, green what can be done.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateCommon, "BadgeTemplate")]

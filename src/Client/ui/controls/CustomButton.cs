@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Controls;
 
 /// <summary>The game's button: it sounds, shrinks while pressed, ignores hasty second clicks and can carry a count.</summary>
 public class CustomButton : Button

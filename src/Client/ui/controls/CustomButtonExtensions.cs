@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Events;
+
+namespace Client.UI.Controls;
 
 /// <summary>Ready-made looks of a button. Only <see cref="Enable"/> changes whether it is interactable.</summary>
 public static class CustomButtonExtensions

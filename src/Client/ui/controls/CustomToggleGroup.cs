@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Controls;
 
 /// <summary>Buttons of which one is chosen. Placed as a widget it is their strip; they can also be placed one by one.</summary>
 public sealed class CustomToggleGroup : ScreenPart

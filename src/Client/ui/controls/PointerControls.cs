@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Controls;
 
 /// <summary>A button that acts in every frame for which it is held, or once for each press.</summary>
 public sealed class ButtonWithEventTrigger : Button

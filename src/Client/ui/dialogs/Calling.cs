@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Dialogs;
 
 /// <summary>The overlay that blocks input while a request is out. A quick answer never shows more than a faint veil.</summary>
 public sealed class Calling : Accessor

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Dialogs;
 
 /// <summary>The canvas in front of every scene, which holds the dialogs, the overlays and the stat bar.</summary>
 public sealed class CanvasGlobalDialog

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.UI.Dialogs;
 
 /// <summary>The widgets of a dialog. What <c>Build</c> returns becomes the dialog's <see cref="UiDialog.Contents"/>.</summary>
 public abstract class DialogAccessor : Accessor

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.UI.Dialogs;
 
 /// <summary>Makes a <see cref="UiDialog"/> available to <see cref="UiManager"/> under the name of its class.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]

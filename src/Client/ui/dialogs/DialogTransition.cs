@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Effects;
+
+namespace Client.UI.Dialogs;
 
 /// <summary>Brings a dialog on and off the screen. It runs in real time, so dialogs work over a paused battle.</summary>
 internal sealed class DialogTransition(UiDialog dialog)

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Dialogs;
 
 public static class RequestOverlayExtensions
 {

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Client.UI.Effects;
 
-namespace Client;
+namespace Client.UI.Dialogs;
 
 /// <summary>
 /// The life of a dialog: it is initialised once, and for each request prepared out of sight, shown and hidden. Derive

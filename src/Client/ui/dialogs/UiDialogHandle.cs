@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.MessageBoxes;
+
+namespace Client.UI.Dialogs;
 
 /// <summary>One request to show a dialog. A routine can yield it to wait until the dialog is hidden.</summary>
 public sealed class UiDialogHandle(UiDialog? dialog) : IAwaited

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Client.Logging;
+using Client.UI.Dialogs;
+
+namespace Client.UI;
 
 // The overlays that block input. Each is counted: it stays up until every show has had its hide.
 public sealed partial class UiManager

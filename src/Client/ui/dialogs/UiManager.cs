@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Resources.Loading;
+using Client.UI.Bars;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
+namespace Client.UI;
 
 /// <summary>The stack of modal dialogs, with the overlays that block input and the toast.</summary>
 public sealed partial class UiManager : Component

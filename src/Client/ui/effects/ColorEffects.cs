@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Effects;
 
 /// <summary>Blends the picture that it is on from one colour to another, as soon as it comes on screen.</summary>
 public sealed class TweenColor(

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Formatting;
+
+namespace Client.UI.Effects;
 
 /// <summary>How a gain reaches its counter: the amount floats up, and tokens scatter and then fly in.</summary>
 public static class GainEffects

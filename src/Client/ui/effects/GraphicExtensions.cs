@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Effects;
 
 /// <summary>Changes to the colour of a picture or text.</summary>
 public static class GraphicExtensions

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Effects;
 
 /// <summary>A number on its way from one value to another.</summary>
 public sealed class NumberTicker

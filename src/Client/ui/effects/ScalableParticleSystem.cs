@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Effects;
 
 /// <summary>Lets a caller size the particles of the effect that it is beside. Nothing shows until one does.</summary>
 public sealed class ScalableParticleSystem : Component

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Effects;
 
 /// <summary>Plays tweens that move a layout's children, with the layout and its scrolling switched off meanwhile.</summary>
 public sealed class TweenLayout(object tweenOwner, ScrollView? scrollRect, Widget? layoutGroup)

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Client;
+namespace Client.UI.Effects;
 
 /// <summary>Remembers the tweens that a screen part starts, so that it can stop them all where they stand.</summary>
 public static class TweenManager

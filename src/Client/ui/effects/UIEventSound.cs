@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Effects;
 
 /// <summary>Plays a sound each time its widget comes on show.</summary>
 public sealed class UIEventSound(UIEventSound.SoundType sound) : Component

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Loading;
+using Client.UI.Dialogs;
+
+namespace Client.UI.Effects;
 
 /// <summary>Puts a pooled effect where its widget is, in front of every screen. The effect does not follow the widget.</summary>
 public abstract class UiEffectSpawnerBase(string template, float duration) : Component

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.UI.Formatting;
 
 /// <summary>How goods look on a screen: icon, name and amount.</summary>
 public static class GoodsDisplay

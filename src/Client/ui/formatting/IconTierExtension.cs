@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Formatting;
 
 /// <summary>The names of a tier's sprites.</summary>
 public static class IconTierExtension

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Formatting;
 
 /// <summary>Estimates of the room that a text would take in a label.</summary>
 public static class TextExtensions

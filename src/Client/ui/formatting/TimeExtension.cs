@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Formatting;
 
 /// <summary>Durations as the player reads them.</summary>
 public static class TimeExtension

@@ -1,7 +1,7 @@
 using System.Text;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.UI.Formatting;
 
 /// <summary>Counts, prices and notices as the screens show them, and where on the field a position lies.</summary>
 public static class VirelleUtility

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Localization;
 
 /// <summary>Applies the language whenever its widget comes on show, and whenever the language changes while it is.</summary>
 public abstract class LanguageFollower : Component

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+
+namespace Client.UI.Localization;
 
 /// <summary>Owns the current language: the string table for the code's texts, and the texts of the tables' rows.</summary>
 public static class LocalizationManager

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Reflection;
+using Client.Client.Logging;
 
-namespace Client;
+namespace Client.UI.Localization;
 
 /// <summary>Writes one language's texts into the rows of a table. A bad line is logged and harms no other.</summary>
 public sealed class TableTexts(string fileName, string tableName, IOblendor<int> table)

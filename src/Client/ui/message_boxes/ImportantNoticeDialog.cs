@@ -1,6 +1,8 @@
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.UI.MessageBoxes;
 
 /// <summary>The lobby's notice, shown once in a run of the game until the player ticks it away for good.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.MessageBoxes;
 
 /// <summary>A small balloon that explains what it points at.</summary>
 public sealed class InfoDialogAccessor : Accessor

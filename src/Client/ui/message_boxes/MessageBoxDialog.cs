@@ -1,6 +1,7 @@
-using static Client.QuestionResult;
+using Client.UI.Dialogs;
+using static Client.UI.MessageBoxes.QuestionResult;
 
-namespace Client;
+namespace Client.UI.MessageBoxes;
 
 /// <summary>The standard question: a caption, a message and up to two answers.</summary>
 [Dialog(VestedSceneType.Independent)]

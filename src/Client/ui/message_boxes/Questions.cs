@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.MessageBoxes;
 
 /// <summary>Chooses the title of a message box and the sound with which it opens.</summary>
 public enum MessageCaption

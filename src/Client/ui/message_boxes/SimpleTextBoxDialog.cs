@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.UI.MessageBoxes;
 
 /// <summary>The toast. It fades by itself, because a dialog's transition would block input while it leaves.</summary>
 [Dialog(VestedSceneType.Independent, TransitionType.None)]

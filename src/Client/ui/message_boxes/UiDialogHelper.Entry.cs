@@ -1,7 +1,9 @@
+using Client.Lobby;
 using GameCommon.Message;
 using GameCommon.Model;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.UI.MessageBoxes;
 
 // The news that waits for the player in the lobby.
 public static partial class UiDialogHelper

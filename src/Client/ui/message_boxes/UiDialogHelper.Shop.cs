@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Pages;
+
+namespace Client.UI.MessageBoxes;
 
 // The classic shop, and the question that leads there when the player cannot pay.
 public static partial class UiDialogHelper

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Client.UI.Dialogs;
 using GameCommon.Model;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.UI.MessageBoxes;
 
 // The store's page, where a phone would find a new version and a rating is left, and the request for a rating.
 public static partial class UiDialogHelper

@@ -1,7 +1,12 @@
+using Client.Client.Requests;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Dialogs;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.UI.MessageBoxes;
 
 /// <summary>Dialogs and questions that several screens open. This part shows a card or a guild.</summary>
 public static partial class UiDialogHelper

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
+namespace Client.UI;
 
 public sealed partial class UiManager
 {

@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.UI.MessageBoxes;
 
 /// <summary>The Corvath screens' question when the player cannot pay.</summary>
 public static class UiManagerExtensions

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Pages;
 
 /// <summary>Switches a screen between numbered layouts, and tells each of its sections.</summary>
 public sealed class LayoutController

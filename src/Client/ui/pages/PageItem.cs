@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Pages;
 
 /// <summary>A full-screen page of a <see cref="PageNavigator"/>. Derive from <see cref="PageItem{TAccessor}"/>.</summary>
 public abstract class PageItem : ScreenPart

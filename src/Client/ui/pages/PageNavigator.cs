@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Pages;
 
 /// <summary>Shows one of a scene's pages at a time, and keeps the way back. Placed as a widget it holds the pages.</summary>
 public sealed class PageNavigator : ScreenPart

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.UI.Pages;
 
 /// <summary>The button of one tab, lit while <see cref="Button.IsSelected"/>.</summary>
 public sealed class TabButton : CustomButton

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Pages;
 
 public enum TabTransitionType
 {

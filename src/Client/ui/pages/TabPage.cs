@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Pages;
 
 /// <summary>What one tab of a <see cref="TabController"/> shows. Derive from <see cref="TabPage{TAccessor}"/>.</summary>
 public abstract class TabPage : ScreenPart

@@ -1,7 +1,7 @@
 using GameCommon.SkillSystem;
-using static Client.SkillTextWriter;
+using static Client.UI.SkillTexts.SkillTextWriter;
 
-namespace Client;
+namespace Client.UI.SkillTexts;
 
 // What a spell gains with each level. Each entry of a card's level-up descriptions is a single code in braces.
 public static partial class SkillTextHelper

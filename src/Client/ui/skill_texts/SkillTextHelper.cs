@@ -1,6 +1,6 @@
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.UI.SkillTexts;
 
 /// <summary>
 /// Fills in the texts that describe skills. A code is "{Name}", "{Name:n}" for the n-th behaviour of the kind that it

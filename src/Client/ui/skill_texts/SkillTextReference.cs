@@ -1,7 +1,7 @@
 using GameCommon.SkillSystem;
-using static Client.SkillTextHelper;
+using static Client.UI.SkillTexts.SkillTextHelper;
 
-namespace Client;
+namespace Client.UI.SkillTexts;
 
 /// <summary>What stands between a pair of braces in a skill's text. Its faults are format exceptions.</summary>
 internal readonly record struct SkillTextReference(string Text, SkillTextCode Code, int BehaviourIndex, int SkillKey)

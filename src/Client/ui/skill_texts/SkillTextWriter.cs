@@ -1,8 +1,8 @@
 using System.Globalization;
 using GameCommon.SkillSystem;
-using static Client.SkillTextHelper;
+using static Client.UI.SkillTexts.SkillTextHelper;
 
-namespace Client;
+namespace Client.UI.SkillTexts;
 
 /// <summary>Writes the value of a code at a card's level, with the statistics of a live unit or of a unit's row.</summary>
 internal sealed class SkillTextWriter(

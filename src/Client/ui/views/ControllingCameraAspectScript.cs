@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Views;
 
 /// <summary>Keeps the camera that it is beside at 16:9, between bars, however the window is shaped.</summary>
 public sealed class ControllingCameraAspectScript : Component

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Dialogs;
+
+namespace Client.UI.Views;
 
 /// <summary>A card's illustration, as large as the screen allows.</summary>
 [Dialog]

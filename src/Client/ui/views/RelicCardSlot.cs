@@ -1,4 +1,9 @@
-namespace Client;
+using Client.BattleScene.Hud.Notices;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
+
+namespace Client.UI.Views;
 
 /// <summary>One offer of the battle's relic shop.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateGameScene)]

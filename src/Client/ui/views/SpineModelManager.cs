@@ -1,3 +1,5 @@
+using Client.Resources.Loading;
+
 namespace Client;
 
 /// <summary>Holds the one animated summoner that the home and deck pages share.</summary>

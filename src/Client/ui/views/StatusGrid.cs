@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.UI.Views;
 
 /// <summary>Statistics of a unit, each on a tile.</summary>
 public sealed class StatusGrid(int columns, params StatusType[] types) : ScreenPart

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.SkillTexts;
+
+namespace Client.UI.Views;
 
 /// <summary>A unit's portrait, level and statistics.</summary>
 public sealed class UnitInfo : ScreenPart<UnitInfoAccessor>

@@ -1,3 +1,6 @@
+using Client.BattleScene.Effects;
+using Client.BattleScene.FloatingTexts;
+using Client.BattleScene.Units;
 using GameCommon.Message;
 using GameCommon.SkillSystem;
 using Microsoft.Extensions.Logging;

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using Client;
+using Client.Lobby.Cards;
+using Client.UI.SkillTexts;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.SkillSystem;

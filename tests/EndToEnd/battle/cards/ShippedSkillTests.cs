@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client;
+using Client.Client.Offline;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.SkillSystem;

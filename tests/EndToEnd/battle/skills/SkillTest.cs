@@ -1,4 +1,5 @@
 using Client;
+using Client.BattleScene.Effects;
 using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.SkillSystem;

@@ -1,4 +1,5 @@
 using Client;
+using Client.UI.SkillTexts;
 using GameCommon.Data;
 using GameCommon.SkillSystem;
 

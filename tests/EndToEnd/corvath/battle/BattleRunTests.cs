@@ -1,4 +1,9 @@
 using App;
+using Client.BattleScene.Camera;
+using Client.Corvath.Battle;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Scenes;
+using Client.Corvath.Sleep;
 using Core.Message;
 using Fendrel;
 using GameCommon.Message.Corvath;

@@ -1,3 +1,5 @@
+using Client.Client.Offline;
+using Client.Corvath.Sleep;
 using GameCommon.Message;
 using static EndToEnd.Battle.SmallCampaign;
 

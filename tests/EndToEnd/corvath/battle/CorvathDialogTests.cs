@@ -1,3 +1,11 @@
+using Client.Corvath.Battle.Dialogs;
+using Client.Corvath.Battle.Dialogs.Entry;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Dialogs.Tutorial;
+using Client.Corvath.Sleep;
+using Client.Services;
+using Client.Services.Adverts;
+using Client.UI.Dialogs;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message;
 

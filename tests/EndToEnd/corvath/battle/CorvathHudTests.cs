@@ -1,3 +1,15 @@
+using Client.BattleScene.Hud.Notices;
+using Client.BattleScene.Loading;
+using Client.Corvath.Battle;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Hud.Meter;
+using Client.Corvath.Battle.Hud.Modes;
+using Client.Corvath.Battle.Hud.Relics;
+using Client.Corvath.Battle.Hud.TopBar;
+using Client.Corvath.Battle.Scenes;
+using Client.Corvath.Organizer.Cards;
+using Client.Resources.Scenes;
+using Client.UI.Dialogs;
 using static EndToEnd.Battle.SmallCampaign;
 
 namespace EndToEnd.Battle;

@@ -1,4 +1,5 @@
 using Client;
+using Client.Corvath.Battle;
 using GameCommon.Data;
 
 namespace EndToEnd.Battle;

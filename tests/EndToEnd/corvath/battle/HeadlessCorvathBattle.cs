@@ -1,5 +1,9 @@
 using App;
 using Client;
+using Client.Corvath.Battle;
+using Client.Corvath.Battle.Modes.Boss;
+using Client.Corvath.Battle.Modes.Defense;
+using Client.Corvath.Battle.Modes.Stage;
 using Core.Utility;
 using GameCommon.Data;
 using GameCommon.Message;

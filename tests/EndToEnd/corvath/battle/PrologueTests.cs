@@ -1,3 +1,9 @@
+using Client.BattleScene.StatusBars;
+using Client.Client;
+using Client.Corvath.Battle.Prologue;
+using Client.Corvath.StartUp;
+using Client.Corvath.Sync;
+using Client.Resources.Scenes;
 using GameCommon.Message;
 using Hub = Fendrel.G;
 

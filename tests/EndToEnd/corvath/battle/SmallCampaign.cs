@@ -1,5 +1,6 @@
 using System.Collections;
 using Client;
+using Client.Resources.Loading;
 using Newtonsoft.Json;
 
 namespace EndToEnd.Battle;

@@ -1,3 +1,4 @@
+using Client.Corvath.Battle.Modes.Pvp;
 using Fendrel;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;

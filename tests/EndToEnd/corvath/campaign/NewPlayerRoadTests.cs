@@ -1,3 +1,11 @@
+using Client.Client;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Modes.Stage;
+using Client.Corvath.Battle.Prologue;
+using Client.Corvath.Organizer.Handler;
+using Client.Corvath.Organizer.RelicMaker;
+using Client.Corvath.Organizer.Scene;
+using Client.Shop.Corvath.Slots;
 using EndToEnd.Battle;
 using EndToEnd.Lobby;
 using Fendrel;

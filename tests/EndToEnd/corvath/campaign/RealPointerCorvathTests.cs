@@ -1,4 +1,6 @@
 using System.Collections;
+using Client.Corvath.Battle.Modes.Stage;
+using Client.Corvath.Organizer.Scene;
 using Hub = Fendrel.G;
 
 namespace EndToEnd;

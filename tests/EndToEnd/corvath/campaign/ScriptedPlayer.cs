@@ -1,4 +1,8 @@
 using Client;
+using Client.Corvath.Battle;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Scene;
+using Client.Corvath.StartUp;
 using Core.Message;
 using Fendrel;
 using GameCommon.Message.Corvath;

@@ -1,3 +1,13 @@
+using Client.Corvath.Battle.Dialogs.Tutorial;
+using Client.Corvath.Organizer;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Handler;
+using Client.Corvath.Organizer.Research;
+using Client.Corvath.Organizer.Scene;
+using Client.Corvath.StartUp;
+using Client.Corvath.Sync;
+using Client.UI.Controls;
+using Client.UI.MessageBoxes;
 using Core.Message;
 using EndToEnd.Battle;
 using Fendrel;

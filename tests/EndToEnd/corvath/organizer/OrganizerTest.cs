@@ -1,3 +1,12 @@
+using Client.BattleScene.Loading;
+using Client.Client;
+using Client.Corvath.Organizer;
+using Client.Corvath.Organizer.Canvas;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Handler;
+using Client.Corvath.Organizer.Scene;
+using Client.Corvath.StartUp;
+using Client.Corvath.Sync;
 using Core.Message;
 using EndToEnd.Battle;
 using Fendrel;

@@ -1,3 +1,11 @@
+using Client.Corvath.Organizer.Canvas;
+using Client.Corvath.Organizer.Menus.Battle;
+using Client.Corvath.Organizer.Research;
+using Client.Corvath.Organizer.Timers;
+using Client.Services;
+using Client.Services.Adverts;
+using Client.Shop.Corvath.Slots;
+
 namespace EndToEnd;
 
 public sealed class OrganizerWidgetTests : GameTest

@@ -1,3 +1,4 @@
+using Client.Corvath.Organizer.RelicMaker.Views;
 using EndToEnd.Battle;
 using Hub = Fendrel.G;
 

@@ -1,3 +1,8 @@
+using Client.Corvath.Organizer.RelicMaker;
+using Client.Corvath.Organizer.RelicMaker.Views;
+using Client.Services;
+using Client.Services.Adverts;
+using Client.UI.MessageBoxes;
 using Core.Message;
 using EndToEnd.Battle;
 using Fendrel;

@@ -1,3 +1,11 @@
+using Client.Corvath.Organizer;
+using Client.Corvath.StartUp;
+using Client.Lobby.Chests.Reveal;
+using Client.Resources.Helpers;
+using Client.Services;
+using Client.Services.Adverts;
+using Client.Shop.Corvath.Slots;
+using Client.Shop.Purchases.Stores;
 using Core.Message;
 using Fendrel;
 using Fendrel.UI;

@@ -1,6 +1,15 @@
+using Client.BattleScene.Hud;
+using Client.BattleScene.Loading;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Battle.Replays.Log;
 
 /// <summary>A deck as it went into a battle. Each card opens its description, at the level that it had.</summary>
 public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart

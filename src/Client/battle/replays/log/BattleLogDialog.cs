@@ -1,6 +1,9 @@
+using Client.Battle.Replays.Records;
+using Client.Resources.Events;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Battle.Replays.Log;
 
 /// <summary>The player's recent battles, newest first. It opens with the rows in sight and builds the others after.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,7 +1,14 @@
+using Client.Battle.Replays.Records;
+using Client.Battle.Replays.Sharing;
+using Client.Lobby;
+using Client.Resources.Events;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Formatting;
 using GameCommon.Message;
-using ReturnMode = Client.MainContext.ReturnModeType;
+using ReturnMode = Client.Lobby.MainContext.ReturnModeType;
 
-namespace Client;
+namespace Client.Battle.Replays.Log;
 
 /// <summary>One battle of the log: how it ended, both sides, and the ways to watch and to share it.</summary>
 public sealed class BattleLogSlot : ScreenPart<BattleLogSlotAccessor>

@@ -1,6 +1,12 @@
+using Client.Battle.Replays.Records;
+using Client.BattleScene.Loading;
+using Client.Lobby.Profile;
+using Client.Resources.Events;
+using Client.UI;
+using Client.UI.Controls;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Battle.Replays.Log;
 
 /// <summary>Both players of a recorded battle with their decks, and the score between them.</summary>
 public sealed class BattleSummary : ScreenPart

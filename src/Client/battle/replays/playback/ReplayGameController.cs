@@ -1,6 +1,7 @@
+using Client.BattleScene.Camera;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Battle.Replays.Playback;
 
 /// <summary>Runs a battle from its recorded commands. Nothing that it or its units decide is sent or carried out.</summary>
 public sealed class ReplayGameController : UserGameController

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Input;
+
+namespace Client.Battle.Replays.Playback;
 
 /// <summary>In a replay the pointer moves only the camera.</summary>
 public sealed class ReplayGamePlayInputController : GamePlayInputController

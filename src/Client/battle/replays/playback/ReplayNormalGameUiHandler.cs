@@ -1,4 +1,9 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.Hud.Notices;
+using Client.BattleScene.Hud.TopBar;
+
+namespace Client.Battle.Replays.Playback;
 
 /// <summary>The HUD of a replay, which has card panels for both sides.</summary>
 public sealed class ReplayNormalGameUiHandler(ReplaySceneAccessor hud) : NormalGameUiHandler

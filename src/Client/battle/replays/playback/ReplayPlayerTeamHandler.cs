@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Battle.Replays.Playback;
 
 /// <summary>A team in a replay: its hand is on show, and it pays for each command as that runs.</summary>
 public sealed class ReplayPlayerTeamHandler : PlayerTeamHandler

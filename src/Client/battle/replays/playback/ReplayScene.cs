@@ -1,6 +1,11 @@
+using Client.BattleScene;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Loading;
+using Client.Resources.Scenes;
+using Client.UI.Controls;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Battle.Replays.Playback;
 
 /// <summary>Plays a recorded battle back, and lets the viewer pause it, speed it up, leave it and watch it again.</summary>
 [Scene]

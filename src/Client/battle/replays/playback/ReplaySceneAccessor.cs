@@ -1,4 +1,10 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.Hud.Notices;
+using Client.BattleScene.Hud.TopBar;
+using Client.UI.Controls;
+
+namespace Client.Battle.Replays.Playback;
 
 /// <summary>A replay's HUD: the usual top bar and notices, both sides' cards at half size, and the controls.</summary>
 public sealed class ReplaySceneAccessor : Accessor

@@ -1,6 +1,9 @@
+using Client.Battle.Replays.Playback;
+using Client.BattleScene.Loading;
 using GameCommon.Message;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Battle.Replays.Records;
 
 public sealed partial class BattleRecordContext : IBattleRecord
 {

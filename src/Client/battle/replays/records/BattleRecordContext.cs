@@ -1,7 +1,7 @@
 using System.Text;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Battle.Replays.Records;
 
 /// <summary>
 /// The player's recent classic battles, kept on this device in a folder of their own. This part is the list; the

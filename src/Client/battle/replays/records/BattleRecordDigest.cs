@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Battle.Replays.Records;
 
 /// <summary>The summary of a shared replay, as it travels in a guild chat message.</summary>
 public sealed class BattleRecordDigest

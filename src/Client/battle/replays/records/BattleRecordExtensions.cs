@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Battle.Replays.Records;
 
 /// <summary>A battle record's teams and files. A record whose name is not a plain replay name has no files.</summary>
 public static class BattleRecordExtensions

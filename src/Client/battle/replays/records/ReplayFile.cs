@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Bson;
 using Newtonsoft.Json.Linq;
 
-namespace Client;
+namespace Client.Battle.Replays.Records;
 
 /// <summary>The form of a replay on disk: a BSON array of messages, each tagged with its class, in a zlib stream.</summary>
 public static class ReplayFile

@@ -1,6 +1,8 @@
+using Client.Battle.Replays.Log;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Battle.Replays.Sharing;
 
 /// <summary>How a shared battle ended, seen from the side of the player who shared it.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,9 +1,12 @@
 using System.Security.Cryptography;
+using Client.Battle.Replays.Records;
+using Client.Client.Requests;
 using GameCommon.Message;
 using GameCommon.Model;
 using Newtonsoft.Json;
+using Communicator = Client.Client.Session.Communicator;
 
-namespace Client;
+namespace Client.Battle.Replays.Sharing;
 
 /// <summary>Uploads a replay and posts it in the guild's chat.</summary>
 public static class ReplaySharing

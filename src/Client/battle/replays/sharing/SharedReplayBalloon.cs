@@ -1,8 +1,17 @@
+using Client.Battle.Replays.Records;
+using Client.BattleScene.Hud;
+using Client.Lobby;
+using Client.Lobby.Profile;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Formatting;
 using GameCommon.Message;
 using GameCommon.Model;
 using Newtonsoft.Json;
 
-namespace Client;
+namespace Client.Battle.Replays.Sharing;
 
 /// <summary>A replay in the guild's chat. It is downloaded when one of the buttons first needs it.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateMainScene)]

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Client;
+namespace Client.Battle.Replays.Sharing;
 
 /// <summary>Where a shared replay lies, in storage and in this device's cache. Another player wrote the path.</summary>
 public sealed partial class SharedReplayLink

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI;
+
+namespace Client.BattleScene.Hud.Cards;
 
 /// <summary>
 /// What spell and champion slots have in common: how they answer the finger, their guide and their lock. What a touch

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.StatusBars;
+
+namespace Client.BattleScene.Hud.Cards;
 
 /// <summary>The widgets that every card of the HUD has.</summary>
 public abstract class BattleCardSlotAccessor : Accessor

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.BattleScene.StatusBars;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.Hud.Cards;
 
 /// <summary>A champion's card: when it can be summoned and, while it fights, its hit points, grade and skill.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateGameScene)]

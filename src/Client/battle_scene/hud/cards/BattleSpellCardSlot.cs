@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.Hud.Cards;
 
 /// <summary>One card of the hand, or the ultimate spell.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateGameScene)]

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI;
+
+namespace Client.BattleScene.Hud.Cards;
 
 /// <summary>A team's champion cards.</summary>
 public sealed class GameSceneChampion : ScreenPart<GameSceneChampionAccessor>

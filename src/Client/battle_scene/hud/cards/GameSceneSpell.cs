@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+
+namespace Client.BattleScene.Hud.Cards;
 
 /// <summary>A team's hand, next card, ultimate spell and mana. Its dealer decides the refills; this only draws them.</summary>
 public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>

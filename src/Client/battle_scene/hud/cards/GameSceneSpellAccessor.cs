@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Hud.Cards;
 
 public sealed class GameSceneSpellAccessor : Accessor
 {

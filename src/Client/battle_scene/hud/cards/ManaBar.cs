@@ -1,6 +1,8 @@
 using System.Globalization;
+using Client.Resources.Events;
+using Client.UI;
 
-namespace Client;
+namespace Client.BattleScene.Hud.Cards;
 
 /// <summary>The spell mana: whole bars in bright colour over the exact amount, and how fast it comes back.</summary>
 public sealed class ManaBar : ScreenPart

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI;
+
+namespace Client.BattleScene.Hud.Cards;
 
 /// <summary>The card that will join the hand next, and how long it still has to wait.</summary>
 public sealed class NextBattleSpellCardSlot : ScreenPart

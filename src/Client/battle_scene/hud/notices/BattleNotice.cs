@@ -1,6 +1,11 @@
-using BattleNoticeType = Client.GameSceneNotice.BattleNoticeType;
+using Client.BattleScene.Loading;
+using Client.Lobby.Cards;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using BattleNoticeType = Client.BattleScene.Hud.Notices.GameSceneNotice.BattleNoticeType;
 
-namespace Client;
+namespace Client.BattleScene.Hud.Notices;
 
 /// <summary>What one row of a battle log says.</summary>
 /// <param name="ActionId">The spell card, or the unit's row.</param>

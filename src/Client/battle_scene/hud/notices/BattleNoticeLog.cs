@@ -1,4 +1,8 @@
-namespace Client;
+using Client.BattleScene.StatusBars;
+using Client.Resources.Events;
+using Client.UI;
+
+namespace Client.BattleScene.Hud.Notices;
 
 /// <summary>One side's column of recent deeds, the newest at the top. Rows enter one at a time.</summary>
 public sealed class BattleNoticeLog(bool isAlly) : ScreenPart

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Client;
+namespace Client.BattleScene.Hud.Notices;
 
 /// <summary>How a booster is announced.</summary>
 public static class BoosterExtensions

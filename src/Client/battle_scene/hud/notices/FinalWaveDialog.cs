@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.BattleScene.Hud.Notices;
 
 /// <summary>Announces the enemy's last battalion. Whoever shows it hides it, once <see cref="AnimationCompleted"/>.</summary>
 [Dialog(transition: TransitionType.None)]

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.BattleScene.StatusBars;
+using Client.Lobby.Cards;
+using Client.Lobby.Chests;
+
+namespace Client.BattleScene.Hud.Notices;
 
 // What the teams do: rows in the logs, and names over the field. The own team's deeds are logged only in replays.
 public sealed partial class GameSceneNotice

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+
+namespace Client.BattleScene.Hud.Notices;
 
 // The banner, which shows one event at a time.
 public sealed partial class GameSceneNotice

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.BattleScene.FloatingTexts;
+using Client.BattleScene.Hud.TopBar;
+using Client.UI;
+
+namespace Client.BattleScene.Hud.Notices;
 
 /// <summary>Tells the player what has just happened. Count-downs and warnings are here; banners and logs lie beside.</summary>
 public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor>
@@ -100,9 +104,9 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     }
 
     public void OnShowAllyTowerHitEffect(UnitObject unit) =>
-        (Battle.VirelleUtility.IsTopLinePosition(unit) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis).Show(
-            unit
-        );
+        (
+            global::Battle.VirelleUtility.IsTopLinePosition(unit) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis
+        ).Show(unit);
 
     public void ShowSyncNotice() => Accessor.SyncNotice.Active = true;
 

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.BattleScene.Hud.Notices;
 
 public sealed class GameSceneNoticeAccessor : Accessor
 {

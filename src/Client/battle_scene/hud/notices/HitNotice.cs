@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
+
+namespace Client.BattleScene.Hud.Notices;
 
 /// <summary>Points off the left of the screen, at an own tower or summoner that is being hit out of sight.</summary>
 public sealed class HitNotice(Sprite symbol) : ScreenPart

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.BattleScene.FloatingTexts;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+using Client.UI;
+
+namespace Client.BattleScene.Hud.Notices;
 
 /// <summary>Names a spell for a moment, over the place where it was cast.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateGameScene)]
@@ -44,7 +49,7 @@ public sealed class SpellNotice : ScreenPart, IFieldName
     public Rect? PlaceThisFrame()
     {
         _placedFrame = Time.FrameCount;
-        if (Camera.Main is not { } camera)
+        if (global::Engine.Camera.Main is not { } camera)
             return Box = null;
         var at = camera.WorldToScreen(_castingPosition).XY();
         // At its full size, so that the names round it do not move while it pops up.

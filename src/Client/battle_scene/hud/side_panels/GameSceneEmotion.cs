@@ -1,6 +1,8 @@
+using Client.Resources.Events;
+using Client.UI.Controls;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Hud.SidePanels;
 
 /// <summary>A button that fans out the things that can be said to the opponent.</summary>
 public sealed class GameSceneEmotion : SidePanel<GameSceneEmotionAccessor>

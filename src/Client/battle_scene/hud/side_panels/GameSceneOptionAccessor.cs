@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.BattleScene.Hud.SidePanels;
 
 /// <summary>A developer's buttons in a battle.</summary>
 public sealed class GameSceneOptionAccessor : Accessor

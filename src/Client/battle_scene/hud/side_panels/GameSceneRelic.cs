@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Views;
+
+namespace Client.BattleScene.Hud.SidePanels;
 
 /// <summary>The relics that can be bought during the battle, with the coins that it yields.</summary>
 public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>

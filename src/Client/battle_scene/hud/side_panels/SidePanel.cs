@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI;
+
+namespace Client.BattleScene.Hud.SidePanels;
 
 /// <summary>A button at the left edge of the battle screen, with what it opens.</summary>
 public abstract class SidePanel<TAccessor> : ScreenPart<TAccessor>

@@ -1,6 +1,12 @@
+using Client.BattleScene.Hud.Notices;
+using Client.BattleScene.Hud.SidePanels;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Hud.TopBar;
 
 /// <summary>The battle's clock, the next wave, and how both players stand.</summary>
 public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>

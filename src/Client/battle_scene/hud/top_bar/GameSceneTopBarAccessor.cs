@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.BattleScene.Hud.TopBar;
 
 public sealed class GameSceneTopBarAccessor : Accessor
 {

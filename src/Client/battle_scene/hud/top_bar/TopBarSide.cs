@@ -1,6 +1,11 @@
+using Client.BattleScene.StatusBars;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Formatting;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.BattleScene.Hud.TopBar;
 
 /// <summary>One player's half of the top bar: standing towers, the summoner's hit points, who it is and what they say.</summary>
 public sealed class TopBarSide(bool isAlly) : ScreenPart

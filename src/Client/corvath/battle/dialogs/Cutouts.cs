@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs;
 
 /// <summary>Whole figures to stand in a picture: the player's facing right, the enemy's facing left.</summary>
 public static class Cutouts

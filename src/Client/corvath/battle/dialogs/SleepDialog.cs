@@ -1,6 +1,8 @@
+using Client.Corvath.Sleep;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs;
 
 /// <summary>Covers the screen in sleep mode. A click wakes the game, after a long sleep by way of a summary.</summary>
 [Dialog(VestedSceneType.Common, TransitionType.None)]

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Sleep;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Battle.Dialogs;
 
 /// <summary>The dark screen of sleep mode, and the summary of what was earned behind it.</summary>
 public sealed class SleepDialogAccessor : DialogAccessor

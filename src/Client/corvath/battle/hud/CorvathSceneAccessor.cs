@@ -1,4 +1,12 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.BattleScene.Loading;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Hud.Meter;
+using Client.Corvath.Battle.Hud.Relics;
+using Client.Corvath.Battle.Hud.TopBar;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Battle.Hud;
 
 /// <summary>
 /// The HUD that every mode has: the top bar and the relics above the field; below it the damage meter, the mode's own

@@ -1,6 +1,12 @@
+using Client.BattleScene.Hud;
+using Client.BattleScene.Hud.Notices;
+using Client.BattleScene.StatusBars;
+using Client.Corvath.Battle.Hud.Meter;
+using Client.Corvath.Battle.Hud.Relics;
+using Client.Corvath.Battle.Hud.TopBar;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Battle.Hud;
 
 /// <summary>What every Corvath HUD is told, whatever the mode: both sides, their battalions and the stage's name.</summary>
 public sealed record CorvathHudCommon<TAccessor>(

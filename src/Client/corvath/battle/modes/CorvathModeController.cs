@@ -1,8 +1,12 @@
+using Client.BattleScene.Hud;
+using Client.BattleScene.Input;
+using Client.Corvath.Battle.Hud;
+using Client.Corvath.Battle.Scenes;
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Battle.Modes;
 
 /// <summary>
 /// The controller of a mode's battle, as the app drives it: it builds the mode's HUD, lets a tap on the field cheer
@@ -59,7 +63,10 @@ public abstract class CorvathModeController<TSceneAccessor> : CorvathGameControl
     private void TryCastCheeringSpellCard(Vector2 screenPoint)
     {
         var aim = screenPoint + new Vector2(0, GameRule.Data.IndicatorPositionOffset);
-        if (Client.CameraController.CurrentCamera?.ScreenToRay(aim).MeetGround() is { } ground)
+        if (
+            global::Client.BattleScene.Camera.CameraController.CurrentCamera?.ScreenToRay(aim).MeetGround() is
+            { } ground
+        )
             MyTeam.TrySendCastCheerSpellCardMessage(ground);
     }
 }

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Corvath.Battle.Scenes;
+
+namespace Client.Corvath.Battle.Prologue;
 
 /// <summary>The prologue's battle, with the heroes' lines. Each camp that enters opens the next act of the script.</summary>
 public sealed class PrequelController : CorvathBattleController
@@ -13,7 +15,7 @@ public sealed class PrequelController : CorvathBattleController
 
     public override void StartGame(DateTime startTime)
     {
-        Client.CameraController.CurrentBillboardCamera?.Node.Active = false;
+        global::Client.BattleScene.Camera.CameraController.CurrentBillboardCamera?.Node.Active = false;
         OpenNextAct();
         Run(HeroDialogGenerate());
         base.StartGame(startTime);

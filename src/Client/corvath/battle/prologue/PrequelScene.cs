@@ -1,7 +1,10 @@
+using Client.Corvath.Battle.Scenes;
+using Client.Corvath.StartUp;
+using Client.Resources.Scenes;
 using Fendrel.AnalyticsEvents;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Battle.Prologue;
 
 /// <summary>The battle that a new player watches once, before the organizer first opens.</summary>
 [Scene]

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Battle.Prologue;
 
 /// <summary>All that lies over the prologue: two bars as in a cinema, the speech bubbles, the skip button and the curtain.</summary>
 public sealed class PrequelSceneAccessor : Accessor

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Battle.Prologue;
 
 /// <summary>What the four heroes say in the prologue.</summary>
 public static class PrequelScript

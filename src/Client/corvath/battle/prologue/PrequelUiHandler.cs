@@ -1,6 +1,8 @@
+using Client.BattleScene.Hud;
+using Client.BattleScene.StatusBars;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Battle.Prologue;
 
 /// <summary>The prologue's HUD, which shows nothing of the battle but what the heroes say.</summary>
 public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHandler

@@ -1,8 +1,15 @@
+using Client.BattleScene.Camera;
+using Client.BattleScene.Loading;
+using Client.Resources.Battle;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+using Client.Resources.Sounds;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
-using static Client.BattleResourceLoadHelper;
+using static Client.Resources.Battle.BattleResourceLoadHelper;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Battle.Scenes;
 
 // From the battle's set-up to its start message, behind the loading dialog or the previous battle's result.
 public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>

@@ -1,7 +1,16 @@
+using Client.Battle;
+using Client.BattleScene.Camera;
+using Client.BattleScene.FloatingTexts;
+using Client.BattleScene.Loading;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Input;
+using Client.Lobby.Pickers;
+using Client.Resources.Scenes;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Battle.Scenes;
 
 /// <summary>
 /// The scene of one Corvath battle. It loads what <see cref="Hub.BattleContext"/> describes, runs it, lets the mode show

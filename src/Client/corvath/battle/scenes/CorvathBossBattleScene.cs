@@ -1,6 +1,13 @@
+using Client.Corvath.Battle.Dialogs.Entry;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Hud.Modes;
+using Client.Corvath.Battle.Modes.Boss;
+using Client.Resources.Scenes;
+using Client.Services.Adverts;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Battle.Scenes;
 
 /// <summary>One battle against the event's boss. A victory may be repeated for more gold without fighting again.</summary>
 [Scene]

@@ -1,6 +1,12 @@
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Hud.Modes;
+using Client.Corvath.Battle.Modes.Defense;
+using Client.Resources.Scenes;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Battle.Scenes;
 
 /// <summary>One run against endless waves. Unless it is given up it counts as won, and the wave reached decides the rewards.</summary>
 [Scene]

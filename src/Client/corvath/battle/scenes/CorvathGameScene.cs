@@ -1,9 +1,14 @@
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Hud.Modes;
+using Client.Corvath.Battle.Modes.Stage;
+using Client.Corvath.Sleep;
+using Client.Resources.Scenes;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Battle.Scenes;
 
 /// <summary>
 /// A battle of the campaign. The scene opens itself again and again, on the next stage after a victory and on the

@@ -1,7 +1,14 @@
+using Client.Client.Hub;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Hud;
+using Client.Corvath.Battle.Input;
+using Client.Corvath.Battle.Modes;
+using Client.Corvath.Sync;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Battle.Scenes;
 
 /// <summary>
 /// What the stage, duel, boss and defence scenes share: sending the report, showing the result, and the hand-over, at
@@ -85,7 +92,7 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
         SceneAccessor.SurrenderButton.Active = false;
         MapStoreForReuse(!IsGivingUp && LoadSameMap);
         var descriptor = Hub.SceneTransitionDescriptor;
-        string target = IsGivingUp ? ReturnSceneName : Scenes.CurrentName;
+        string target = IsGivingUp ? ReturnSceneName : global::Engine.Scenes.CurrentName;
         var (forceToSync, syncFailed, code) = Trouble.Take();
         if (forceToSync)
         {

@@ -1,9 +1,14 @@
+using Client.Client.Requests;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Hud.Modes;
+using Client.Corvath.Battle.Modes.Pvp;
+using Client.Resources.Scenes;
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Battle.Scenes;
 
 /// <summary>A battle against another player's stored force. One opponent follows another until the player loses.</summary>
 [Scene]

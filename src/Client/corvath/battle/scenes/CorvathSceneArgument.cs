@@ -1,4 +1,6 @@
-namespace Client;
+using Client.BattleScene.Hud;
+
+namespace Client.Corvath.Battle.Scenes;
 
 /// <summary>What a scene hands to its Corvath controller: the battle's argument, and what the HUD shows it with.</summary>
 public sealed record CorvathSceneArgument : CorvathBattleController.Argument

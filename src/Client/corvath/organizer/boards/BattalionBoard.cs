@@ -1,6 +1,7 @@
+using Client.Corvath.Organizer.Force;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Boards;
 
 /// <summary>One battalion: nine squares on a stone platform.</summary>
 public sealed class BattalionBoard : Component, IUiViewController<Battalion>

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Corvath.Organizer.Canvas;
+
+namespace Client.Corvath.Organizer.Boards;
 
 /// <summary>Keeps one board in the middle of what the menus leave free, at the same size in any window.</summary>
 public sealed class BoardCamera : Component

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Corvath.Organizer.Scene;
+
+namespace Client.Corvath.Organizer.Boards;
 
 /// <summary>The measures of a board, which are those of a battalion on the field. Its front is towards +x.</summary>
 internal static class BoardLayout
@@ -32,10 +34,15 @@ internal static class BoardLayout
 
     /// <summary>Adds widgets that stand in the world at about the size that they would have on the screen.</summary>
     /// <param name="lying">Flat on the board, instead of facing the camera.</param>
-    public static Canvas AddCanvas(Node parent, Vector3 position, bool lying, params IEnumerable<Widget> widgets)
+    public static global::Engine.Canvas AddCanvas(
+        Node parent,
+        Vector3 position,
+        bool lying,
+        params IEnumerable<Widget> widgets
+    )
     {
-        var canvas = Canvas
-            .InWorld(1 / BoardCamera.PixelsPerUnit, OrganizerSceneAccessorExposer.Current.Camera.Lens)
+        var canvas = global::Engine
+            .Canvas.InWorld(1 / BoardCamera.PixelsPerUnit, OrganizerSceneAccessorExposer.Current.Camera.Lens)
             .Size(0)
             .With(widgets);
         parent.AddChild(canvas);

@@ -1,8 +1,10 @@
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Scene;
 using Fendrel;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Boards;
 
 /// <summary>Builds the row of boards and moves along it. While enabled it also keeps the purse on the canvas current.</summary>
 public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen) : Component

@@ -1,6 +1,7 @@
+using Client.UI.Controls;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Boards;
 
 /// <summary>
 /// The row of boards along the road. The first battalion stands furthest right, and the empty plot for the next one
@@ -33,7 +34,7 @@ public sealed class CorvathViewAccessor : Component
     /// <summary>Off while another page covers the boards.</summary>
     public bool ShowsWidgets
     {
-        set => Node.Tree().OfType<Canvas>().ToList().ForEach(canvas => canvas.Active = value);
+        set => Node.Tree().OfType<global::Engine.Canvas>().ToList().ForEach(canvas => canvas.Active = value);
     }
 
     /// <summary>The gems that the next battalion costs; null takes the plot away.</summary>

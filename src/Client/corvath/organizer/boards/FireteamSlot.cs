@@ -1,6 +1,12 @@
+using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.Force;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Boards;
 
 /// <summary>The sockets for the relics that one battalion carries.</summary>
 public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>

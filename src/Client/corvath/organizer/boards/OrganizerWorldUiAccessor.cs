@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Organizer.Boards;
 
 /// <summary>What surrounds the board in view: its name, the arrows to its neighbours and the button for their order.</summary>
 public sealed class OrganizerWorldUiAccessor : Accessor

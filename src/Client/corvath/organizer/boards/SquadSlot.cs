@@ -1,7 +1,10 @@
+using Client.BattleScene.Units;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Scene;
 using GameCommon.Message;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Boards;
 
 /// <summary>One square of a board. Its squad stands on it as real units, each square a team of its own.</summary>
 public sealed class SquadSlot : Component, IUiViewController<Squad>, IUnitObjectTypeToType, ITeamPropertyAccessor

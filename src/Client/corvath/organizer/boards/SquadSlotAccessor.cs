@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.Scene;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Organizer.Boards;
 
 /// <summary>How a square looks: the colour of its tile, its head count, and what a click on it would do.</summary>
 public sealed class SquadSlotAccessor : Component

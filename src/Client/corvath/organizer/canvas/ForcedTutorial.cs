@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI;
+
+namespace Client.Corvath.Organizer.Canvas;
 
 /// <summary>One thing that a <see cref="ForcedTutorial"/> has the player click.</summary>
 /// <param name="Target">Null when the step cannot be done, which passes over it.</param>

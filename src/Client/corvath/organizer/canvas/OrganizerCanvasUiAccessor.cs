@@ -1,8 +1,18 @@
+using Client.Corvath.Organizer.Boards;
+using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Menus;
+using Client.Corvath.Organizer.Menus.Battle;
+using Client.Corvath.Organizer.Timers;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Pages;
 using GameCommon.Model;
-using Handler = Client.OrganizerUiEventHandler;
+using Handler = Client.Corvath.Organizer.Handler.OrganizerUiEventHandler;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Canvas;
 
 /// <summary>
 /// The organizer's screen: rank, power and purse along the top, the ways to other places along the bottom, and the
@@ -206,21 +216,41 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     protected override void OnCreate()
     {
         var handler = Hub.OrganizerUiEventHandler;
-        _tierButton.BindOnClick(Handler.OnTierIconClick);
-        _settings.BindOnClick(Handler.OnSettingClick);
-        _dictionary.BindOnClick(Handler.OnDictionaryClick);
+        _tierButton.BindOnClick(global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnTierIconClick);
+        _settings.BindOnClick(global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnSettingClick);
+        _dictionary.BindOnClick(global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnDictionaryClick);
         _cancel.BindOnClick(handler.OnCancelClicked).Sounding(CustomButton.SoundType.SFX_ButtonCancle);
         UiShopButton.BindOnClick(handler.OnShopClicked);
-        UiTutorialButton.BindOnClick(Handler.OnTutorialClicked);
-        UiDailyBonusButton.BindOnClick(handler.OnDailyBonusClicked).OnNonInteractableClick +=
-            Handler.OnDailyBonusNotEnoughStageLevel;
-        UiResearchButton.BindOnClick(handler.OnResearchClick).OnNonInteractableClick +=
-            Handler.OnResearchNotEnoughStageLevel;
+        UiTutorialButton.BindOnClick(
+            global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnTutorialClicked
+        );
+        UiDailyBonusButton.BindOnClick(handler.OnDailyBonusClicked).OnNonInteractableClick += global::Client
+            .Corvath
+            .Organizer
+            .Handler
+            .OrganizerUiEventHandler
+            .OnDailyBonusNotEnoughStageLevel;
+        UiResearchButton.BindOnClick(handler.OnResearchClick).OnNonInteractableClick += global::Client
+            .Corvath
+            .Organizer
+            .Handler
+            .OrganizerUiEventHandler
+            .OnResearchNotEnoughStageLevel;
         BoardControls.UiLeftButton.BindOnClick(handler.OnLeftBattailonClicked).IntervalToAllowClick = 0;
         BoardControls.UiRightButton.BindOnClick(handler.OnRightBattailonClicked).IntervalToAllowClick = 0;
         BoardControls.UiOrderChangeButton.BindOnClick(handler.OnBattalionOrderClicked);
-        TabController.TabButtons[2].OnClick += Handler.OnRelicClick;
-        TabController.TabButtons[3].OnClick += Handler.OnBattleTabButtonClick;
+        TabController.TabButtons[2].OnClick += global::Client
+            .Corvath
+            .Organizer
+            .Handler
+            .OrganizerUiEventHandler
+            .OnRelicClick;
+        TabController.TabButtons[3].OnClick += global::Client
+            .Corvath
+            .Organizer
+            .Handler
+            .OrganizerUiEventHandler
+            .OnBattleTabButtonClick;
         TabController.TabButtons[4].Active = Hub.LocalUc.User.Permission > UserPermission.Administrator;
     }
 

@@ -1,6 +1,14 @@
+using Client.Corvath.Organizer.Boards;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Handler;
+using Client.Corvath.Organizer.Menus;
+using Client.Corvath.Organizer.Menus.Battle;
+using Client.Corvath.Organizer.Scene;
+using Client.UI.Controls;
+using Client.UI.Pages;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Canvas;
 
 /// <summary>The steps of the organizer's forced tutorials.</summary>
 internal static class OrganizerLessons

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Rewards;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Organizer.Cards;
 
 /// <summary>A dialog's widgets for one gained unit or relic, whose card springs up in a blaze of its grade's colour.</summary>
 public sealed class CardRevealAccessor : DialogAccessor

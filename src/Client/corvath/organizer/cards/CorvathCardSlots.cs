@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+
+namespace Client.Corvath.Organizer.Cards;
 
 /// <summary>A unit or a relic as a card among rewards, in the colour of its grade.</summary>
 public abstract class CorvathCardSlot : ScreenPart

@@ -1,4 +1,10 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Formatting;
+
+namespace Client.Corvath.Organizer.Cards;
 
 /// <summary>The framed picture of a unit or a relic: the frame tells a unit's faction, and the corner its grade.</summary>
 public sealed class ItemIcon(float size) : ScreenPart

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Organizer.Cards;
 
 /// <summary>The colour of each grade of unit and relic.</summary>
 public static class UnitGradeColors

@@ -1,6 +1,9 @@
+using Client.Corvath.Organizer.Force;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Dialogs;
 
 /// <summary>Swaps the order in which two battalions fight, or picks another formation.</summary>
 [Dialog]

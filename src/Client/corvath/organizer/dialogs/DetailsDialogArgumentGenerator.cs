@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Corvath.Organizer.Force;
+
+namespace Client.Corvath.Organizer.Dialogs;
 
 /// <summary>Describes to a details dialog a unit or relic that the player need not own. It is always of level 1.</summary>
 public static class DetailsDialogArgumentGenerator

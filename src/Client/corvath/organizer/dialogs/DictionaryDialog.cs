@@ -1,7 +1,12 @@
-using static Client.DetailsDialogArgumentGenerator;
+using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.Handler;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using static Client.Corvath.Organizer.Dialogs.DetailsDialogArgumentGenerator;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Dialogs;
 
 /// <summary>Every unit and relic of the game, grey where the player has none.</summary>
 [Dialog]

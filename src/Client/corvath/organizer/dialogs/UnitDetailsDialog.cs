@@ -1,6 +1,11 @@
+using Client.Corvath.Organizer.Cards;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Dialogs;
+using Client.UI.SkillTexts;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Dialogs;
 
 /// <summary>A unit's statistics at its level and, for a champion, its three skills.</summary>
 [Dialog]

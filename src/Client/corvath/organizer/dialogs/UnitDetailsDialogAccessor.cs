@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Organizer.Dialogs;
 
 /// <summary>The unit and its statistics on the left; on the right a champion's skills, or its picture in their place.</summary>
 public sealed class UnitDetailsDialogAccessor : DialogAccessor

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Organizer.Force;
 
 /// <summary>A view that shows one model object.</summary>
 public interface IUiViewController<in TModel>

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Organizer.Force;
 
 /// <summary>A player's whole force.</summary>
 /// <param name="BattalionList">Those of the formation that is being edited.</param>

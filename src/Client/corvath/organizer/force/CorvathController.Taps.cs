@@ -1,9 +1,12 @@
+using Client.Corvath.Organizer.Boards;
+using Client.Corvath.Organizer.Menus;
+using Client.UI.MessageBoxes;
 using Fendrel;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message;
 using GameCommon.Model.Corvath;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Force;
 
 // What a click on a square, a relic socket or a level-up button does. Each answers whether the force changed.
 public sealed partial class CorvathController

@@ -1,9 +1,11 @@
+using Client.Corvath.Organizer.Boards;
+using Client.Corvath.Organizer.Menus;
 using Fendrel;
 using GameCommon.Message;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Force;
 
 /// <summary>
 /// The organizer's model. Every edit changes the force and the local copy of the player's data alike, and tells the

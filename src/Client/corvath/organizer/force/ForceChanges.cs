@@ -1,7 +1,7 @@
 using Fendrel;
 using GameCommon.Model.Corvath;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Force;
 
 /// <summary>
 /// Turns the organizer's edits into the change set that the server accepts. Balances do not travel: the server works

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Organizer.Force;
 
 /// <summary>One kind of relic that the player owns; those in use are equipped, or lie in the relic maker.</summary>
 public interface IRelic : IOwned;

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Organizer.Handler;
 
 /// <summary>Picks the enemy battalion of each defence wave from the campaign, by the numbers that the server drew.</summary>
 public static class DefenseWavePlan

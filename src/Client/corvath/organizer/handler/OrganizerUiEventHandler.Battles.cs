@@ -1,3 +1,7 @@
+using Client.Corvath.Battle;
+using Client.Corvath.Battle.Dialogs.Entry;
+using Client.Services.Adverts;
+using Client.UI.MessageBoxes;
 using Fendrel;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message.Corvath;
@@ -6,7 +10,7 @@ using static GameCommon.Data.EidHelper;
 using Call = Fendrel.Communicator.Call;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Handler;
 
 // The ways into the four kinds of battle.
 public sealed partial class OrganizerUiEventHandler

@@ -1,8 +1,14 @@
+using Client.Corvath.Organizer.Boards;
+using Client.Corvath.Organizer.Dialogs;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Menus;
+using Client.Corvath.Organizer.RelicMaker.Views;
+using Client.Corvath.Organizer.Scene;
 using Fendrel;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Handler;
 
 /// <summary>A slot of the unit or relic list, which the player can pick.</summary>
 public interface IOrganizerSelectableAccessor

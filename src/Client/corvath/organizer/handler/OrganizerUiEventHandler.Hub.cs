@@ -1,8 +1,16 @@
+using Client.Corvath.Battle.Dialogs.Tutorial;
+using Client.Corvath.Organizer.Canvas;
+using Client.Corvath.Organizer.Menus;
+using Client.Corvath.Organizer.RelicMaker;
+using Client.Corvath.Organizer.Research;
+using Client.Corvath.Settings;
+using Client.Lobby.Tiers;
+using Client.UI.MessageBoxes;
 using Fendrel.UI;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Handler;
 
 // The shop, the relic maker and the smaller buttons. A scene that can synchronise has the first two as pages.
 public sealed partial class OrganizerUiEventHandler

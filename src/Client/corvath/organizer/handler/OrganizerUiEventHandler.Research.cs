@@ -1,11 +1,13 @@
+using Client.Corvath.Organizer.Research;
+using Client.Services.Adverts;
 using Fendrel;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Call = Fendrel.Communicator.Call;
 using Hub = Fendrel.G;
-using State = Client.ResearchCardSlot.StateFlags;
+using State = Client.Corvath.Organizer.Research.ResearchCardSlot.StateFlags;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Handler;
 
 // Research. Each request carries the digest of the research list that it was made against.
 public sealed partial class OrganizerUiEventHandler

@@ -1,9 +1,19 @@
+using Client.BattleScene.Loading;
+using Client.Client.Hub;
+using Client.Corvath.Organizer.Canvas;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Scene;
+using Client.Corvath.Organizer.SidePages;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using Fendrel;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Handler;
 
 /// <summary>What an organizer scene that can synchronise without being left offers its handler.</summary>
 public interface IOrganizerSyncronizationHelper

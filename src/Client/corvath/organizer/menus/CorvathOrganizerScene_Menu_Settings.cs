@@ -1,8 +1,11 @@
+using Client.UI.Controls;
+using Client.UI.Formatting;
+using Client.UI.Pages;
 using Fendrel;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Menus;
 
 /// <summary>Cheats for a developer's account. They change the local copy only, which the server will not believe.</summary>
 public sealed class CorvathOrganizerScene_Menu_Settings : TabPage

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.Handler;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Organizer.Menus;
 
 /// <summary>A row of a list of what the player owns. All of it can be picked, but for the buttons on its right.</summary>
 public abstract class ListSlotAccessor : Accessor, IOrganizerSelectableAccessor

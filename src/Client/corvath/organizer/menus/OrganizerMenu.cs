@@ -1,6 +1,12 @@
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Handler;
+using Client.Corvath.Organizer.Scene;
+using Client.Resources.Helpers;
+using Client.UI;
+using Client.UI.Pages;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Menus;
 
 /// <summary>A tab that lists what the player owns. It is brought up to date when shown after the force was rebuilt.</summary>
 public abstract class OrganizerMenu : TabPage

@@ -1,6 +1,7 @@
+using Client.UI.Controls;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Menus;
 
 /// <summary>The way to the relic maker, above the player's relics. Until relics are unlocked it only tells of them.</summary>
 public sealed class OrganizerScene_Menu_Relic : OrganizerMenu

@@ -1,6 +1,12 @@
+using Client.Corvath.Organizer.Dialogs;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Handler;
+using Client.Resources.Helpers;
+using Client.UI;
+using Client.UI.Controls;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Menus;
 
 /// <summary>The widgets of a unit in a list.</summary>
 public class OrganizerUnitSlotAccessor : ListSlotAccessor

@@ -1,6 +1,9 @@
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Handler;
+using Client.UI;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Menus;
 
 /// <summary>The widgets of a relic in a list.</summary>
 public class RelicSlotAccessor : ListSlotAccessor

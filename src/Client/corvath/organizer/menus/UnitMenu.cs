@@ -1,6 +1,7 @@
+using Client.Client.Settings;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Menus;
 
 /// <summary>The player's units of one kind, and after them one that is worth getting.</summary>
 public abstract class UnitMenu(Func<UnitObjectType, bool> isOfKind, int promotionUnitId) : OrganizerMenu

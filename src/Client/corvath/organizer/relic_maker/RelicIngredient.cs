@@ -1,6 +1,6 @@
 using GameCommon.Model.Corvath;
 
-namespace Client;
+namespace Client.Corvath.Organizer.RelicMaker;
 
 /// <summary>What lies in one slot of the relic maker: some pieces of one unit or relic.</summary>
 public sealed class RelicIngredient

@@ -1,7 +1,9 @@
+using Client.Corvath.Organizer.Force;
+using Client.Services.Adverts;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.RelicMaker;
 
 /// <summary>What the relic maker is given by the organizer, and what it must remember across a reload.</summary>
 public sealed class RelicMakerContext

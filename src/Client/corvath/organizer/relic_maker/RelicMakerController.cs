@@ -1,7 +1,9 @@
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.RelicMaker.Views;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.RelicMaker;
 
 /// <summary>
 /// The relic maker's model. In its own lists the total is what the formations left free, and the pieces in use are those

@@ -1,7 +1,11 @@
+using Client.Corvath.Organizer.RelicMaker.Views;
+using Client.Corvath.Organizer.Scene;
+using Client.Corvath.Organizer.SidePages;
+using Client.UI.Pages;
 using Fendrel;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.RelicMaker;
 
 /// <summary>
 /// The relic maker as a page, of the organizer or of its own scene. Each visit builds the model from what the organizer

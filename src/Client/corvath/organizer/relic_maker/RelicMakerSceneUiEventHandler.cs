@@ -1,9 +1,14 @@
+using Client.Corvath.Organizer.RelicMaker.Views;
+using Client.Corvath.Organizer.SidePages;
+using Client.Corvath.Sync;
+using Client.Services.Adverts;
+using Client.UI.MessageBoxes;
 using Fendrel;
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.RelicMaker;
 
 /// <summary>Asks the relic maker to start over from the server's copy.</summary>
 public sealed class ReloadRelicMakerUiEvent;

@@ -1,6 +1,6 @@
 using GameCommon.Model.Corvath;
 
-namespace Client;
+namespace Client.Corvath.Organizer.RelicMaker;
 
 /// <summary>Finds out, after a refusal for differing copies, whether the server has in fact made the relic before.</summary>
 public static class RelicRecovery

@@ -1,6 +1,10 @@
-using Handler = Client.OrganizerUiEventHandler;
+using Client.Corvath.Organizer.Cards;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Handler = Client.Corvath.Organizer.Handler.OrganizerUiEventHandler;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Research;
 
 /// <summary>What a research card tells the handler of itself.</summary>
 public sealed class ResearchCardSlotData(int tableId)
@@ -17,21 +21,36 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
 {
     private const int MinutesShownAsSuch = 120;
 
-    private readonly Research _research;
+    private readonly global::GameCommon.Data.Research _research;
     private readonly ActiveTimer _timer = new(TimerUpdateType.ServerUpdate);
     private OrganizerContext? _context;
 
-    public ResearchCardSlot(Research research)
+    public ResearchCardSlot(global::GameCommon.Data.Research research)
     {
         (_research, Data) = (research, new(research.Id));
         (Accessor.UiName.Text, Accessor.UiDescription.Text) = (research.Name, research.Description);
         Accessor.Icon.FrameColor = UnitRaceTypeColors.Of(research.DisplayRaceType);
         Accessor.Icon.Picture.LoadSpriteAsync(ResourceCategoryType.IconResearch, $"{research.Id}");
-        Accessor.UiStudyButton.BindOnClick(Handler.OnStartResearchClick, Data).OnNonInteractableClick += () =>
-            Handler.OnResearchNotReadyToStart(Data);
-        Accessor.UiImmediateButton.BindOnClick(Handler.OnFinishResearchImmedatelyClick, Data).OnNonInteractableClick +=
-            () => Handler.OnFinishResearchImmedatelyDisabled(Data);
-        Accessor.AdButton.BindOnClick(Handler.OnReduceResearchDurationClick, Data).GreysOut = true;
+        Accessor
+            .UiStudyButton.BindOnClick(
+                global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnStartResearchClick,
+                Data
+            )
+            .OnNonInteractableClick += () =>
+            global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnResearchNotReadyToStart(Data);
+        Accessor
+            .UiImmediateButton.BindOnClick(
+                global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnFinishResearchImmedatelyClick,
+                Data
+            )
+            .OnNonInteractableClick += () =>
+            global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnFinishResearchImmedatelyDisabled(Data);
+        Accessor
+            .AdButton.BindOnClick(
+                global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnReduceResearchDurationClick,
+                Data
+            )
+            .GreysOut = true;
     }
 
     [Flags]
@@ -75,7 +94,7 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         (Accessor.MaxMark.Active, Accessor.UiLockIcon.Active, Accessor.Icon.Grey) = (isMaxed, isLocked, isLocked);
         Accessor.UiStudyButton.Active = Accessor.UiImmediateButton.Active = !isMaxed && !isLocked;
         (Accessor.UiStudyButton.Interactable, Accessor.UiStudyButton.GreysOut) = (
-            state == StateFlags.None && Handler.HasServer,
+            state == StateFlags.None && global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.HasServer,
             !isOngoing
         );
         Accessor.UiImmediateButton.Interactable = true;

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Organizer.Research;
 
 /// <summary>A research's picture, name and effect, over its buttons.</summary>
 public sealed class ResearchCardSlotAccessor : Accessor

@@ -1,7 +1,8 @@
+using Client.UI.Dialogs;
 using GameCommon.Model.Corvath;
-using State = Client.ResearchCardSlot.StateFlags;
+using State = Client.Corvath.Organizer.Research.ResearchCardSlot.StateFlags;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Research;
 
 /// <summary>The research tree. It only shows how things stand; the organizer's handler makes the requests.</summary>
 [Dialog]
@@ -12,12 +13,16 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
 
     public override void InitDialog()
     {
-        foreach (var research in Research.Table.Values)
+        foreach (var research in global::GameCommon.Data.Research.Table.Values)
         {
-            foreach (var prerequisite in research.Prerequisites.Select(Research.Table.TryGet).OfType<Research>())
+            foreach (
+                var prerequisite in research
+                    .Prerequisites.Select(global::GameCommon.Data.Research.Table.TryGet)
+                    .OfType<global::GameCommon.Data.Research>()
+            )
                 _dependencyLines.Add((prerequisite.Id, Accessor.Join(prerequisite, research)));
         }
-        foreach (var research in Research.Table.Values)
+        foreach (var research in global::GameCommon.Data.Research.Table.Values)
             Accessor.Place(_cards[research.Id] = new(research), research);
     }
 
@@ -33,7 +38,7 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
         var (known, ongoing) = (argument.UserResearchList, argument.OrganizerContext.OngoingResearchInfo);
         // The server says "none" with an id of 0.
         ongoing = ongoing?.TableId > 0 ? ongoing : null;
-        foreach (var research in Research.Table.Values)
+        foreach (var research in global::GameCommon.Data.Research.Table.Values)
         {
             var state =
                 (ongoing is null ? State.None : State.ExistsOngoingResearch)
@@ -59,9 +64,9 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
     private IEnumerator ScrollToTheFrontier(Argument argument)
     {
         var target =
-            Research.Table.TryGet(argument.OrganizerContext.OngoingResearchInfo?.TableId ?? 0)
-            ?? Research
-                .Table.Values.Where(research => argument.UserResearchList.ContainsKey(research.Id))
+            global::GameCommon.Data.Research.Table.TryGet(argument.OrganizerContext.OngoingResearchInfo?.TableId ?? 0)
+            ?? global::GameCommon
+                .Data.Research.Table.Values.Where(research => argument.UserResearchList.ContainsKey(research.Id))
                 .MaxBy(research => research.RowIndex);
         yield return Wait.EndOfFrame;
         if (target is null)

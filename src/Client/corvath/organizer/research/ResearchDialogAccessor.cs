@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Organizer.Research;
 
 /// <summary>A sheet that scrolls, with each research at its column and row.</summary>
 public sealed class ResearchDialogAccessor : DialogAccessor
@@ -11,21 +13,21 @@ public sealed class ResearchDialogAccessor : DialogAccessor
     private readonly Widget _sheet = Stack();
     private readonly int[] _columns =
     [
-        .. Research.Table.Values.Select(research => research.ColumnIndex).Distinct().Order(),
+        .. global::GameCommon.Data.Research.Table.Values.Select(research => research.ColumnIndex).Distinct().Order(),
     ];
-    private readonly int _rowCount = Research
-        .Table.Values.Select(research => research.RowIndex + 1)
+    private readonly int _rowCount = global::GameCommon
+        .Data.Research.Table.Values.Select(research => research.RowIndex + 1)
         .DefaultIfEmpty(1)
         .Max();
 
     public ScrollView ScrollRect { get; } = Theme.List();
     public Chip Gems { get; } = Theme.Counter(Icons.Gem);
 
-    public void Place(ResearchCardSlot card, Research research) =>
+    public void Place(ResearchCardSlot card, global::GameCommon.Data.Research research) =>
         _sheet.With(card.Root.On(Anchor.TopLeft).Set(root => root.AnchoredPosition = CenterOf(research)));
 
     /// <summary>Draws a line between two cards. Those placed afterwards cover its ends.</summary>
-    public DependencyLine Join(Research from, Research to) =>
+    public DependencyLine Join(global::GameCommon.Data.Research from, global::GameCommon.Data.Research to) =>
         _sheet.AddChild(new DependencyLine(CenterOf(from), CenterOf(to)));
 
     protected override Widget Build()
@@ -36,7 +38,7 @@ public sealed class ResearchDialogAccessor : DialogAccessor
         return Window(Nls.Str("연구"), Column(Row(note, Gems), ScrollRect).Size(Math.Max(_sheet.Width + 24, 720), 520));
     }
 
-    private Vector2 CenterOf(Research research) =>
+    private Vector2 CenterOf(global::GameCommon.Data.Research research) =>
         (
             new Vector2(Array.IndexOf(_columns, research.ColumnIndex), research.RowIndex) * Pitch
             + ResearchCardSlotAccessor.CardSize / 2

@@ -1,7 +1,7 @@
-namespace Client;
+namespace Client.Corvath.Organizer.Scene;
 
 /// <summary>The organizer on its own: it leaves for the shop and the relic maker, which are scenes that return to it.</summary>
-[Scene("CorvathOrganizerLiteScene")]
+[global::Client.Resources.Scenes.Scene("CorvathOrganizerLiteScene")]
 public sealed class CorvathOrganizerScene : OrganizerSceneBase
 {
     // Its day is kept as the other organizer keeps it: without Today its battle list would never fetch the day's

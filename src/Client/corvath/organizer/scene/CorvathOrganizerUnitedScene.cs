@@ -1,3 +1,6 @@
+using Client.Corvath.Organizer.Handler;
+using Client.Corvath.Organizer.RelicMaker;
+using Client.Corvath.Sync;
 using Fendrel;
 using Fendrel.Offline;
 using Fendrel.UI;
@@ -5,7 +8,7 @@ using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Scene;
 
 /// <summary>A page that takes the back key itself.</summary>
 public interface IExitPageHandler
@@ -15,7 +18,7 @@ public interface IExitPageHandler
 }
 
 /// <summary>The hub of the Corvath mode, with the shop and the relic maker as its pages.</summary>
-[Scene]
+[global::Client.Resources.Scenes.Scene]
 public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizerSyncronizationHelper
 {
     public event Action? SyncSuccessCallback;

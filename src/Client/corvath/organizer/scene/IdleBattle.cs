@@ -1,6 +1,6 @@
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Scene;
 
 /// <summary>
 /// The battle that the units on the boards believe they are in. It has a clock, no enemy, and never starts. Its units

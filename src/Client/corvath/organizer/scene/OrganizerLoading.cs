@@ -1,7 +1,11 @@
-using static Client.BattleResourceLoadHelper;
+using Client.BattleScene.Loading;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+using Client.Resources.Sounds;
+using static Client.Resources.Battle.BattleResourceLoadHelper;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Scene;
 
 /// <summary>Loads the organizer's sounds, the player's units and the map of the best stage.</summary>
 internal static class OrganizerLoading

@@ -1,7 +1,10 @@
+using Client.Corvath.Organizer.Menus;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using Fendrel;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Scene;
 
 /// <summary>The page with the boards and the menus. Each visit begins on the champions, with the force checked.</summary>
 public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem, IExitPageHandler

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Corvath.Organizer.Boards;
+using Client.Corvath.Organizer.Canvas;
+using Client.Resources.Helpers;
+using Client.UI.Pages;
+
+namespace Client.Corvath.Organizer.Scene;
 
 /// <summary>Where the handler and the menus find the open organizer's views. Do not keep what it gives.</summary>
 public sealed class OrganizerSceneAccessorExposer : InterfaceExposer<OrganizerSceneAccessor>;

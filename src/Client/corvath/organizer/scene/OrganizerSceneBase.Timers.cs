@@ -1,6 +1,6 @@
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Scene;
 
 // The change of the service day, and the countdown on the research button.
 public abstract partial class OrganizerSceneBase
@@ -72,7 +72,7 @@ public abstract partial class OrganizerSceneBase
     {
         bool isResearchable =
             BestStageIndex > LastStageWithoutResearch
-            && Research.Table.Values.Any(row =>
+            && global::GameCommon.Data.Research.Table.Values.Any(row =>
                 !Hub.LocalUc.ResearchList.TryGetValue(row.Id, out var owned) || owned.Level < row.MaxLevel
             );
         var remaining =

@@ -1,10 +1,19 @@
+using Client.BattleScene.Loading;
+using Client.Corvath.Organizer.Canvas;
+using Client.Corvath.Organizer.Handler;
+using Client.Lobby.Pickers;
+using Client.Resources.Scenes;
+using Client.Services;
+using Client.UI.Controls;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using Fendrel;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Scene;
 
 /// <summary>What both organizer scenes do: load, show the force, decide what to point out, and watch the calendar.</summary>
 public abstract partial class OrganizerSceneBase : SceneObject
@@ -33,7 +42,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
         Node.Add<IdleBattle>();
         Node.Add(Accessor);
         Navigator.AddPage(FirstPageName, new OrganizerPage(Accessor));
-        Node.AddChild(new Canvas("CanvasUI").With(Navigator));
+        Node.AddChild(new global::Engine.Canvas("CanvasUI").With(Navigator));
     }
 
     protected override void OnCreate()

@@ -1,7 +1,10 @@
+using Client.BattleScene.Loading;
+using Client.Corvath.Organizer.Handler;
+using Client.UI.Pages;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.SidePages;
 
 /// <summary>The ways out of the shop and the relic maker.</summary>
 public static class OrganizerExits

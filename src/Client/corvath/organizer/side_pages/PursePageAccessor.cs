@@ -1,6 +1,7 @@
+using Client.UI.Controls;
 using GameCommon.Model.Corvath;
 
-namespace Client;
+namespace Client.Corvath.Organizer.SidePages;
 
 /// <summary>A whole screen under a band with the way back, the title and the player's gold and gems.</summary>
 public abstract class PursePageAccessor : Accessor

@@ -1,8 +1,12 @@
+using Client.BattleScene.Loading;
+using Client.Corvath.Organizer.Scene;
+using Client.Resources.Scenes;
+using Client.UI.Pages;
 using Fendrel.Offline;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.SidePages;
 
 /// <summary>A scene that shows, on its own, what is otherwise a page of the organizer.</summary>
 public abstract class SinglePageScene<TPage>(string pageName) : SceneObject
@@ -30,7 +34,7 @@ public abstract class SinglePageScene<TPage>(string pageName) : SceneObject
         G.ActivePageNavigator = Navigator;
         PrepareData();
         Navigator.AddPage(pageName, Page);
-        Node.AddChild(new Canvas("CanvasUI").With(Navigator));
+        Node.AddChild(new global::Engine.Canvas("CanvasUI").With(Navigator));
     }
 
     protected override void OnActivate() => Hub.OnAdditionalMessageReceived += OnAdditionalMessageReceived;

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Organizer.Timers;
 
 /// <summary>Shows a widget for so many seconds of the service clock.</summary>
 public sealed class DeactivatingTimer(Widget target) : Component

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Organizer.Timers;
 
 /// <summary>
 /// Counts down whenever it is enabled: a tick at the end of each second and of the odd part left over, then, on the

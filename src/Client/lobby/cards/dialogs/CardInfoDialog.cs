@@ -1,4 +1,13 @@
-namespace Client;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
+using Client.Lobby.Decks;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+using Client.UI.SkillTexts;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
+
+namespace Client.Lobby.Cards.Dialogs;
 
 /// <summary>
 /// What the dialogs about a champion and about a spell share: the card, its upgrade and, on the deck page, a button to

@@ -1,6 +1,17 @@
+using Client.Client.Requests;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Shop;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.Formatting;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Cards.Dialogs;
 
 /// <summary>Confirms the purchase of one of the day's cards. It stays open afterwards, to show the new count.</summary>
 [Dialog]

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Pages;
+
+namespace Client.Lobby.Cards.Dialogs;
 
 /// <summary>A tab of a card's dialog. It is empty until the dialog has a card for it.</summary>
 public abstract class CardTab : TabPage

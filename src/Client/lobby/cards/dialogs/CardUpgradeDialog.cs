@@ -1,6 +1,13 @@
+using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
+using Client.UI.Dialogs;
+using Client.UI.Effects;
+using Client.UI.MessageBoxes;
+using Client.UI.SkillTexts;
+using Client.UI.Views;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Lobby.Cards.Dialogs;
 
 /// <summary>Celebrates a card's new level, and lists what it adds to the old one. A click closes it once it is over.</summary>
 [Dialog(transition: TransitionType.None)]

@@ -1,6 +1,15 @@
+using Client.Lobby.Badges;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Tutorial.Lobby;
+using Client.UI;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
+using Client.UI.Views;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Lobby.Cards.Dialogs;
 
 /// <summary>A champion's statistics, skills and story.</summary>
 [Dialog]

@@ -1,6 +1,9 @@
+using Client.Lobby.Cards.Slots;
+using Client.UI.Dialogs;
+using Client.UI.Views;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Lobby.Cards.Dialogs;
 
 /// <summary>The dialog of a spell that brings units, with the statistics of one kind of them at a time.</summary>
 [Dialog]

@@ -1,6 +1,12 @@
+using Client.Lobby.Badges;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Tutorial.Lobby;
+using Client.UI.Dialogs;
+using Client.UI.Views;
 using GameCommon.SkillSystem;
 
-namespace Client;
+namespace Client.Lobby.Cards.Dialogs;
 
 /// <summary>What a spell does, to whom and where, and what its next level adds.</summary>
 [Dialog]

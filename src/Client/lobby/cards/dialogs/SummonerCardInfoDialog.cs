@@ -1,4 +1,11 @@
-namespace Client;
+using Client.Lobby.Cards.Slots;
+using Client.Tutorial.Lobby;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
+using Client.UI.Views;
+
+namespace Client.Lobby.Cards.Dialogs;
 
 /// <summary>The statistics of a summoner and its towers at a player's level, and its story.</summary>
 [Dialog]

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI;
+using VirelleUtility = Client.UI.Formatting.VirelleUtility;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>The player's copies of a card against those that its next level takes. It turns green when they suffice.</summary>
 public sealed class CardCountGauge : ScreenPart

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.BattleScene.Loading;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+using Client.UI;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>The front of a large card, without anything of the player's: a portrait, or a spell's icon and text.</summary>
 public sealed class CardFace : ScreenPart

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>A place of a team: the icon of the card that stands in it, or an empty frame.</summary>
 public abstract class CardIconSlot(float size) : ScreenPart

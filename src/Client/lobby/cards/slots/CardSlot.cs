@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Badges;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>A large card that can be clicked. Unless told to ignore them, it shows a lock and the mark of a new card.</summary>
 public abstract class CardSlot(CardType cardType) : ScreenPart<CardSlotAccessor>

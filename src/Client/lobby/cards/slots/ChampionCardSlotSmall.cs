@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Badges;
+using Client.Resources.Events;
+using Client.Resources.Loading;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>A champion's face over the count of the player's copies, which it keeps up to date.</summary>
 public class ChampionCardSlotSmall(float size = 96) : CardIconSlot(size)

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Badges;
+using Client.Resources.Events;
+using Client.Tools;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>A large champion or spell card with its level and the player's copies, which it keeps up to date.</summary>
 public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType)

@@ -1,4 +1,10 @@
-namespace Client;
+using Client.BattleScene.Loading;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>A framed picture that fades from what it showed to what it is given.</summary>
 public sealed class FadingPicture(float width, float height) : ScreenPart

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>A card that shows nothing of the player's and takes no click: a reward, an illustration to a tip.</summary>
 public abstract class SimpleCardSlot : ScreenPart

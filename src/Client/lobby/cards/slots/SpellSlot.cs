@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>A spell's icon in the colour of its grade, with its cost and, if wanted, the mark of whose spell it is.</summary>
 public sealed class SpellSlot(float size = 96) : CardIconSlot(size)

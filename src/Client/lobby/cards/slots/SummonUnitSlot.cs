@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>One kind of unit that a spell brings, and how many of it.</summary>
 public sealed class SummonUnitSlot(int unitId, int unitCount) : ScreenPart

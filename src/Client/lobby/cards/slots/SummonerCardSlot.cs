@@ -1,6 +1,8 @@
+using Client.Lobby.Badges;
+using Client.Resources.Events;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Cards.Slots;
 
 /// <summary>A summoner's card, which has neither a level nor copies.</summary>
 public sealed class SummonerCardSlot() : CardSlot(CardType.Summoner)

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+using Client.Lobby.Cards.Slots;
+using Client.Resources.Events;
+using Client.UI;
+
+namespace Client.Lobby.Chests.Reveal;
 
 /// <summary>One reward of an opened chest: its card, and how many.</summary>
 public sealed class ChestGoodsSlot : ScreenPart

@@ -1,4 +1,11 @@
-namespace Client;
+using Client.Lobby.Cards.Slots;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Formatting;
+
+namespace Client.Lobby.Chests.Reveal;
 
 /// <summary>A currency or a relic, in the size of a card.</summary>
 [BuiltIn(ResourceCategoryType.UiTemplateCommon)]

@@ -1,7 +1,16 @@
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Slots;
+using Client.Resources.Events;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Tutorial.Lobby;
+using Client.UI.Dialogs;
+using Client.UI.Effects;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
-using static Client.OpenChestDialogAccessor;
+using static Client.Lobby.Chests.Reveal.OpenChestDialogAccessor;
 
-namespace Client;
+namespace Client.Lobby.Chests.Reveal;
 
 /// <summary>
 /// The reveal that every opened chest ends in, in both modes: the chest bursts, its rewards come out one for each click,

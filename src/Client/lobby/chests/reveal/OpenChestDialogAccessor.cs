@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Cards.Slots;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Chests.Reveal;
 
 /// <summary>The stage on which a chest is opened, and the clips that are played on it.</summary>
 public sealed class OpenChestDialogAccessor : DialogAccessor

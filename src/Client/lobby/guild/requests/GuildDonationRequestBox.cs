@@ -1,6 +1,15 @@
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
+using Client.Lobby.Social;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Guild.Requests;
 
 /// <summary>A member's request for a spell card. Each click gives one copy, for gold and experience.</summary>
 public sealed class GuildDonationRequestBox(GuildDonationRequest request) : GuildRequestBox(request.RequestUid)
@@ -113,7 +122,7 @@ public sealed class GuildDonationRequestBox(GuildDonationRequest request) : Guil
             OnDonated,
             _ => G.StatBar?.RefreshCurrentGoods()
         );
-        G.ApplicationComponent.Run(Requests.WithStatBarHeld(donating));
+        G.ApplicationComponent.Run(global::Client.Client.Requests.Requests.WithStatBarHeld(donating));
 
         void OnDonated()
         {

@@ -1,6 +1,8 @@
+using Client.Client.Requests;
+using Client.Lobby.Social;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Guild.Requests;
 
 /// <summary>A member's challenge: the others can accept it, and the challenger can withdraw it.</summary>
 public sealed class GuildFriendlyBattleRequestBox(GuildFriendlyBattleRequest request)

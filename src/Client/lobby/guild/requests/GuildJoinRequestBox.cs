@@ -1,6 +1,7 @@
+using Client.Lobby.Social;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Guild.Requests;
 
 /// <summary>An application to the guild. Every member sees it, but only an officer can review it.</summary>
 public sealed class GuildJoinRequestBox(GuildJoinRequest request) : GuildRequestBox(request.Uid)

@@ -1,4 +1,11 @@
-namespace Client;
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Lobby.Social;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Formatting;
+
+namespace Client.Lobby.Guild.Requests;
 
 /// <summary>One player's open request in the guild's feed: who asks and when, what for, and the answer's button.</summary>
 public abstract class GuildRequestBox(int uid) : ScreenPart

@@ -1,6 +1,11 @@
+using Client.Client.Requests;
+using Client.Lobby.Social;
+using Client.Resources.Helpers;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Guild.Requests;
 
 /// <summary>An officer's look at an applicant, who is then admitted or turned away.</summary>
 [Dialog(VestedSceneType.MainScene)]

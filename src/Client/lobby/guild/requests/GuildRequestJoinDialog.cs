@@ -1,6 +1,9 @@
+using Client.Client.Requests;
+using Client.Lobby.Social;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Guild.Requests;
 
 /// <summary>Applies to a guild with a few words. Returns <see cref="ResultCode.Ok"/> once the player has tried.</summary>
 [Dialog(VestedSceneType.MainScene)]
@@ -14,7 +17,7 @@ public sealed class GuildRequestJoinDialog : UiDialog<MessageDialogAccessor, Gui
     {
         int guildId = Arg.GuildDigestData.GuildId;
         if (G.HasGc && G.Gc.UserJoinRequests.ContainsKey(guildId))
-            Requests.ShowFailure(ResultCode.GuildAlreadyJoinRequested);
+            global::Client.Client.Requests.Requests.ShowFailure(ResultCode.GuildAlreadyJoinRequested);
         else
             G.ApplicationComponent.Run(GuildTaskProcessor.ProcessRequestJoinGuild(guildId, message));
         Hide(ResultCode.Ok);

@@ -1,6 +1,11 @@
+using Client.Lobby.Cards;
+using Client.Lobby.Cards.Slots;
+using Client.Lobby.Social;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Guild.Requests;
 
 /// <summary>Returns the id of the spell card that the player wants to ask the guild for.</summary>
 [Dialog(VestedSceneType.MainScene)]

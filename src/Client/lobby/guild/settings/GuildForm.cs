@@ -1,6 +1,10 @@
+using Client.Lobby.Pickers;
+using Client.Lobby.Social;
+using Client.UI;
+using Client.UI.Controls;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Guild.Settings;
 
 /// <summary>All that can be chosen about a guild, when founding it and later.</summary>
 /// <param name="name">Shows or edits the guild's name.</param>

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Guild.Settings;
 
 /// <summary>The filters of the guild search. There is no cancelling: however it is closed, it returns what it shows.</summary>
 [Dialog(VestedSceneType.MainScene)]

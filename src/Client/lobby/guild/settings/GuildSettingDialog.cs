@@ -1,6 +1,10 @@
+using Client.Client.Requests;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Guild.Settings;
 
 /// <summary>Lets an officer change everything about the guild but its name.</summary>
 [Dialog(VestedSceneType.MainScene)]
@@ -18,7 +22,7 @@ public sealed class GuildSettingDialog : UiDialog<GuildSettingDialogAccessor, Gu
     {
         GuildForm form = Accessor.Form;
         if (!WordChecker.IsValid(form.Desc))
-            Requests.ShowFailure(ResultCode.GuildDescInvalid);
+            global::Client.Client.Requests.Requests.ShowFailure(ResultCode.GuildDescInvalid);
         else if (!WordChecker.IsValid(form.Notice))
             G.UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str(ResultCode.GuildNoticeInvalid));
         else

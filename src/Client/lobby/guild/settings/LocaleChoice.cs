@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Lobby.Pickers;
+using Client.Lobby.Social;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Guild.Settings;
 
 /// <summary>A button that shows a country and lets the player pick another.</summary>
 public sealed class LocaleChoice : ScreenPart

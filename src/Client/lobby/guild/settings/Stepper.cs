@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.Lobby.Guild.Settings;
 
 /// <summary>A value between two arrows.</summary>
 public sealed class Stepper : ScreenPart

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Client.Requests;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
+namespace Client.Lobby.Social.Friends;
 
 /// <summary>A friend's profile, their guild, or a match against them.</summary>
 [Dialog(VestedSceneType.MainScene, TransitionType.None)]

@@ -1,6 +1,8 @@
+using Client.Resources.Helpers;
+using Client.UI;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Social.Friends;
 
 /// <summary>A friend, with their guild, tier and presence. It opens the <see cref="FriendOptionDialog"/>.</summary>
 public sealed class FriendSlot(UserDigestData friend) : ScreenPart

@@ -1,6 +1,12 @@
+using Client.Client.Requests;
+using Client.Services.Accounts;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Social.Friends;
 
 /// <summary>The friends from the player's platform account who also play, and the wait for one who has been challenged.</summary>
 public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAccessor>

@@ -1,7 +1,10 @@
+using Client.Battle.Replays.Sharing;
+using Client.Lobby.Chat;
+using Client.Lobby.Guild;
 using GameCommon.Message;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Social.Home;
 
 /// <summary>Turns the lines of the guild's channel into what the chat shows.</summary>
 public static class ChatBalloons

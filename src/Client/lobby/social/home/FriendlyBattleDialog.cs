@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Battle;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Social.Home;
 
 /// <summary>Posts a challenge to the guild.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Dialogs;
+
+namespace Client.Lobby.Social.Home;
 
 /// <summary>Asks for one line of chat, and returns it.</summary>
 [Dialog(VestedSceneType.MainScene)]

@@ -1,6 +1,14 @@
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Lobby.Guild;
+using Client.Lobby.Guild.Settings;
+using Client.Resources.Events;
+using Client.UI.Controls;
+using Client.UI.MessageBoxes;
+using Client.UI.Pages;
 using GameCommon.Model;
 
-namespace Client;
+namespace Client.Lobby.Social.Home;
 
 /// <summary>The player's own guild: its header, its chat and its open requests.</summary>
 public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAccessor>

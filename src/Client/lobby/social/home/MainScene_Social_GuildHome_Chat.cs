@@ -1,6 +1,12 @@
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Lobby.Guild;
+using Client.Lobby.Options;
+using Client.UI;
+using Client.UI.Controls;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Lobby.Social.Home;
 
 /// <summary>The guild's notice and its chat, newest at the bottom. What is out of sight is built at the first scroll.</summary>
 public sealed class MainScene_Social_GuildHome_Chat : ScreenPart<MainSceneGuildHomeChatAccessor>

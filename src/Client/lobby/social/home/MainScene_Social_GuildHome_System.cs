@@ -1,7 +1,14 @@
+using Client.Client.Player;
+using Client.Client.Requests;
+using Client.Lobby.Guild;
+using Client.Lobby.Guild.Requests;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.MessageBoxes;
 using GameCommon.Model;
 using Varrisk;
 
-namespace Client;
+namespace Client.Lobby.Social.Home;
 
 /// <summary>The guild's open requests, one box for each player and kind, and the buttons that post the player's own.</summary>
 public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuildHomeSystemAccessor>

@@ -1,4 +1,5 @@
 using Client;
+using Client.Services;
 
 namespace Orthalen.ServicePlatform;
 

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.BattleScene;
+using Client.Client.Player;
+
+namespace Client.Services.Analytics.Classic;
 
 /// <summary>The classic mode's collectors.</summary>
 public sealed class AnalyticsContext

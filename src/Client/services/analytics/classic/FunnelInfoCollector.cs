@@ -1,6 +1,6 @@
 using Orthalen.Analytics;
 
-namespace Client;
+namespace Client.Services.Analytics.Classic;
 
 /// <summary>Reports the milestones of a player's progress, each once per device.</summary>
 public sealed class FunnelInfoCollector

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Orthalen.Analytics;
 
-namespace Client;
+namespace Client.Services.Analytics.Classic;
 
 /// <summary>Reports how long pages and dialogs stay open, in batches. The next run reports an unfinished batch.</summary>
 public sealed class TimeOnPageCollector

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Client.Client.Logging;
 using Fendrel.AnalyticsEvents;
 
-namespace Client;
+namespace Client.Services.Analytics.Events;
 
 /// <summary>
 /// Carries the event log to one outside service: pairs purchases with their success events, holds events back while the
@@ -110,7 +111,7 @@ public abstract class AnalyticsForwarder : Component
     private void LogInAppPurchaseEvent(int id, float price, string currency, string key, string receipt, string sign) =>
         _purchases[id] = new Purchase(id, price, currency);
 
-    private void LogEvent(Events kind, float number, string text)
+    private void LogEvent(global::Fendrel.AnalyticsEvents.Events kind, float number, string text)
     {
         _purchases.Remove((int)number, out var purchase);
         Accept(new EventLog(kind, number, text, purchase));
@@ -121,18 +122,34 @@ public abstract class AnalyticsForwarder : Component
     /// <summary>All that is forwarded of a purchase: never its receipt.</summary>
     protected sealed record Purchase(int ProductId, float Price, string Currency);
 
-    protected sealed record EventLog(Events Event, float FloatParam, string StringParam, Purchase? Purchase)
+    protected sealed record EventLog(
+        global::Fendrel.AnalyticsEvents.Events Event,
+        float FloatParam,
+        string StringParam,
+        Purchase? Purchase
+    )
     {
         public string Name => Event.ToString();
         public int Count => (int)FloatParam;
         public bool IsCountMilestone => Count is (>= 1 and <= 5) or 10;
-        public bool IsPurchase => Event is >= Events.PurchaseEventPackage and <= Events.PurchaseGatcha;
+        public bool IsPurchase =>
+            Event
+                is >= global::Fendrel.AnalyticsEvents.Events.PurchaseEventPackage
+                    and <= global::Fendrel.AnalyticsEvents.Events.PurchaseGatcha;
         public string PurchaseName => Name + (FloatParam == 0 ? "_try_" : "_success_") + StringParam;
 
         public bool IsPaidInCash =>
             FloatParam > 0
-            && Event is (>= Events.PurchaseEventPackage and <= Events.PurchasePackage) or Events.PurchaseJewel;
+            && Event
+                is (
+                        >= global::Fendrel.AnalyticsEvents.Events.PurchaseEventPackage
+                        and <= global::Fendrel.AnalyticsEvents.Events.PurchasePackage
+                    )
+                    or global::Fendrel.AnalyticsEvents.Events.PurchaseJewel;
 
-        public bool IsNeverSent => Event is >= Events.PvPInstructionStart and <= Events.PvPInstructionFinish;
+        public bool IsNeverSent =>
+            Event
+                is >= global::Fendrel.AnalyticsEvents.Events.PvPInstructionStart
+                    and <= global::Fendrel.AnalyticsEvents.Events.PvPInstructionFinish;
     }
 }

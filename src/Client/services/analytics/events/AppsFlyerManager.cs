@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Analytics.Events;
 
 /// <summary>Forwards the event log to the attribution service, and holds a quit up while that service starts.</summary>
 public sealed class AppsFlyerManager() : TextualForwarder(PlatformServices.Current.Attribution)

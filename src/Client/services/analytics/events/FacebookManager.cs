@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Analytics.Events;
 
 /// <summary>Forwards the event log to the social network's app-events service.</summary>
 public sealed class FacebookManager() : TextualForwarder(PlatformServices.Current.AppEvents)

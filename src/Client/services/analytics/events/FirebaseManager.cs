@@ -1,6 +1,6 @@
 using Fendrel.AnalyticsEvents;
 
-namespace Client;
+namespace Client.Services.Analytics.Events;
 
 /// <summary>Forwards the event log to the app-analytics service.</summary>
 public sealed class FirebaseManager() : AnalyticsForwarder(PlatformServices.Current.AppAnalytics)
@@ -63,37 +63,39 @@ public sealed class FirebaseManager() : AnalyticsForwarder(PlatformServices.Curr
         double number = log.FloatParam;
         switch (log.Event)
         {
-            case Events.LogIn:
+            case global::Fendrel.AnalyticsEvents.Events.LogIn:
                 Sdk.LogEvent("login", None);
                 break;
-            case Events.SetSignUpMethod:
+            case global::Fendrel.AnalyticsEvents.Events.SetSignUpMethod:
                 Sdk.SetUserProperty("sign_up_method", log.StringParam);
                 break;
-            case Events.SetUserId:
+            case global::Fendrel.AnalyticsEvents.Events.SetUserId:
                 Sdk.SetUserId(log.StringParam);
                 break;
-            case Events.AssetBundleDownloadFinish:
+            case global::Fendrel.AnalyticsEvents.Events.AssetBundleDownloadFinish:
                 Sdk.LogEvent(log.Name, One("ElapsedTime", number));
                 break;
-            case Events.TutorialStart:
+            case global::Fendrel.AnalyticsEvents.Events.TutorialStart:
                 Tutorial("tutorial_begin", None, progress: 0);
                 break;
-            case Events.TutorialSkip:
+            case global::Fendrel.AnalyticsEvents.Events.TutorialSkip:
                 Tutorial(log.Name, One("ElapsedTime", number), progress: 1);
                 break;
-            case Events.TutorialFinish:
+            case global::Fendrel.AnalyticsEvents.Events.TutorialFinish:
                 Tutorial("tutorial_complete", None, progress: 2);
                 break;
-            case Events.InstructionProceed or Events.BattleInstructionProceed:
+            case global::Fendrel.AnalyticsEvents.Events.InstructionProceed
+            or global::Fendrel.AnalyticsEvents.Events.BattleInstructionProceed:
                 Sdk.LogEvent(log.Name, One("Progress", number));
                 break;
-            case Events.StageClear:
+            case global::Fendrel.AnalyticsEvents.Events.StageClear:
                 Sdk.LogEvent("Stage", One("Progress", number));
                 break;
-            case Events.PvPStart or Events.EventStageStart:
+            case global::Fendrel.AnalyticsEvents.Events.PvPStart
+            or global::Fendrel.AnalyticsEvents.Events.EventStageStart:
                 Counted(log, log.Name, One("Count", log.Count));
                 break;
-            case Events.EnterShop:
+            case global::Fendrel.AnalyticsEvents.Events.EnterShop:
                 Counted(
                     log,
                     "view_item_list",

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Services.Analytics.Events;
 
 /// <summary>An outside service that takes the Corvath mode's events. Any call may throw.</summary>
 public interface IAnalyticsSdk

@@ -1,6 +1,6 @@
 using Fendrel.AnalyticsEvents;
 
-namespace Client;
+namespace Client.Services.Analytics.Events;
 
 /// <summary>The vocabulary that the app-events and attribution services share. Both take their numbers as text.</summary>
 public abstract class TextualForwarder(IAnalyticsSdk? sdk) : AnalyticsForwarder(sdk)
@@ -21,36 +21,41 @@ public abstract class TextualForwarder(IAnalyticsSdk? sdk) : AnalyticsForwarder(
         string number = Text(log.FloatParam);
         switch (log.Event)
         {
-            case Events.LogIn:
+            case global::Fendrel.AnalyticsEvents.Events.LogIn:
                 Track(Words.LogIn, Plain(log));
                 break;
-            case Events.AssetBundleDownloadFinish:
+            case global::Fendrel.AnalyticsEvents.Events.AssetBundleDownloadFinish:
                 Track("asset_bundle_download_finish", One("elapsedTime", number));
                 break;
-            case Events.TutorialStart:
+            case global::Fendrel.AnalyticsEvents.Events.TutorialStart:
                 Tutorial("tutorial_begin", Plain(log), progress: "0");
                 break;
-            case Events.TutorialSkip:
+            case global::Fendrel.AnalyticsEvents.Events.TutorialSkip:
                 Tutorial("tutorial_canceled", One("ElapsedTime", number), progress: "1");
                 break;
-            case Events.TutorialFinish:
+            case global::Fendrel.AnalyticsEvents.Events.TutorialFinish:
                 Tutorial(Words.TutorialFinish, Plain(log), progress: "2");
                 break;
-            case Events.InstructionProceed or Events.BattleInstructionProceed:
+            case global::Fendrel.AnalyticsEvents.Events.InstructionProceed
+            or global::Fendrel.AnalyticsEvents.Events.BattleInstructionProceed:
                 Track(log.Name, One("Progress", number));
                 break;
-            case Events.StageClear:
+            case global::Fendrel.AnalyticsEvents.Events.StageClear:
                 Track(Words.StageClear, One(Words.Stage, number));
                 break;
-            case Events.PvPStart or Events.EventStageStart or Events.EnterShop:
+            case global::Fendrel.AnalyticsEvents.Events.PvPStart
+            or global::Fendrel.AnalyticsEvents.Events.EventStageStart
+            or global::Fendrel.AnalyticsEvents.Events.EnterShop:
                 TrackCount(log);
                 if (log.IsCountMilestone)
                     Track($"{log.Name}_count{log.Count}", None);
                 break;
-            case Events.RateApp when Words.RateApp is { } name:
+            case global::Fendrel.AnalyticsEvents.Events.RateApp when Words.RateApp is { } name:
                 Track(name, Plain(log));
                 break;
-            case Events.RateApp or Events.SetSignUpMethod or Events.SetUserId:
+            case global::Fendrel.AnalyticsEvents.Events.RateApp
+            or global::Fendrel.AnalyticsEvents.Events.SetSignUpMethod
+            or global::Fendrel.AnalyticsEvents.Events.SetUserId:
                 break;
             case var _ when log.IsPurchase:
                 Track(log.PurchaseName, None);

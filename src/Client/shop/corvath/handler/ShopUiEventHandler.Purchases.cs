@@ -1,4 +1,8 @@
 using Client;
+using Client.Lobby.Chests.Reveal;
+using Client.Shop.Corvath.Slots;
+using Client.UI.Formatting;
+using Client.UI.MessageBoxes;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;

@@ -1,4 +1,10 @@
 using Client;
+using Client.Corvath.Organizer;
+using Client.Lobby.Pickers;
+using Client.Shop.Corvath;
+using Client.Shop.Corvath.Slots;
+using Client.UI;
+using Client.UI.MessageBoxes;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;

@@ -1,4 +1,10 @@
 using Client;
+using Client.Corvath.Organizer.Dialogs;
+using Client.Corvath.Organizer.Handler;
+using Client.Corvath.Organizer.SidePages;
+using Client.Services.Adverts;
+using Client.Shop.Corvath.Slots;
+using Client.UI.MessageBoxes;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;

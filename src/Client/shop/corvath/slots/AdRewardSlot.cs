@@ -1,4 +1,6 @@
 using Client;
+using Client.Resources.Helpers;
+using Client.Shop.Corvath.Slots;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

@@ -1,4 +1,9 @@
 using Client;
+using Client.Corvath.Organizer.Timers;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.Shop.Corvath.Slots;
+using Client.UI.Formatting;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

@@ -1,4 +1,8 @@
 using Client;
+using Client.Corvath.Organizer.Cards;
+using Client.Resources.Helpers;
+using Client.UI.Controls;
+using Client.UI.Formatting;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

@@ -1,4 +1,7 @@
 using Client;
+using Client.Shop.Corvath.Slots;
+using Client.Shop.Purchases;
+using Client.UI.Controls;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

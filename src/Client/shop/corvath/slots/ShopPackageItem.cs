@@ -1,4 +1,7 @@
 using Client;
+using Client.Corvath.Organizer.Cards;
+using Client.UI;
+using Client.UI.Formatting;
 
 namespace Fendrel.UI;
 

@@ -1,4 +1,7 @@
 using Client;
+using Client.Corvath.Organizer.Cards;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

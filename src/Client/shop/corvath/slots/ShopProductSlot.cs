@@ -1,4 +1,7 @@
 using Client;
+using Client.Resources.Helpers;
+using Client.Services.Adverts;
+using Client.UI.Formatting;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Services.Adverts;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.Shop.Corvath.Slots;
 
 /// <summary>An offer of the Corvath shop, with the button that takes it up. It is grey while the offer does not stand.</summary>
 public abstract class ShopSlot : ScreenPart

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Corvath.Organizer.Timers;
+using Client.Resources.Helpers;
+
+namespace Client.Shop.Corvath.Slots;
 
 /// <summary>Draws new daily deals, once for each cool-down.</summary>
 public sealed class RefreshDailyDealSlot : ShopSlot

@@ -1,4 +1,6 @@
 using Client;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
 
 namespace Fendrel.UI;
 

@@ -1,4 +1,8 @@
 using Client;
+using Client.Resources.Helpers;
+using Client.UI.Controls;
+using Client.UI.Formatting;
+using Client.UI.Pages;
 
 namespace Fendrel.UI;
 

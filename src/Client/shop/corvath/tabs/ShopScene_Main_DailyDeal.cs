@@ -1,4 +1,7 @@
 using Client;
+using Client.Corvath.Organizer;
+using Client.Services.Adverts;
+using Client.Shop.Corvath.Slots;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

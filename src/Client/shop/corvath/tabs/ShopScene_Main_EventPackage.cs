@@ -1,4 +1,6 @@
 using Client;
+using Client.UI.Formatting;
+using Client.UI.Pages;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

@@ -1,4 +1,5 @@
 using Client;
+using Client.UI.Pages;
 
 namespace Fendrel.UI;
 

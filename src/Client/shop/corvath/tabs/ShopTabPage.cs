@@ -1,4 +1,6 @@
 using Client;
+using Client.Shop.Corvath.Slots;
+using Client.UI.Pages;
 using GameCommon.Model.Corvath;
 
 namespace Fendrel.UI;

@@ -1,4 +1,5 @@
 using Client;
+using Client.Shop.Purchases.Stores;
 
 namespace Orthalen.GameService;
 

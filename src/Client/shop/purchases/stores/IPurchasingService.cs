@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Shop.Purchases.Stores;
 
 /// <summary>A product as a store lists it.</summary>
 public sealed record StoreProduct(string Id, float Price, string CurrencyCode, string PriceText);

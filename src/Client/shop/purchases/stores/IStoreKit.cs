@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Shop.Purchases.Stores;
 
 /// <summary>The outcome of one transaction. <see cref="ErrorCode"/> is null unless it failed.</summary>
 public sealed record StoreTransaction(

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Shop.Purchases.Stores;
 
 /// <summary>The iOS store.</summary>
 public sealed class IapStoreApple : IapStoreBase

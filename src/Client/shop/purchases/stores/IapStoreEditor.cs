@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Shop.Purchases.Stores;
 
 /// <summary>For developers: a store in which everything is bought at once, for nothing, and which says so.</summary>
 public sealed class IapStoreEditor : IapStoreBase

@@ -1,7 +1,8 @@
+using Client.UI.MessageBoxes;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Client;
+namespace Client.Shop.Purchases.Stores;
 
 /// <summary>The Android store, through the platform's purchasing service.</summary>
 public sealed class IapStoreEngineGooglePlay : IapStoreBase

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Lobby.Cards.Dialogs;
+using Client.Lobby.Chests.Reveal;
+using Client.Lobby.Decks;
+using Client.UI.Dialogs;
+
+namespace Client.Tutorial.Lobby.Lessons;
 
 /// <summary>Has the player open the tutorial chest, upgrade its champion and put that into the deck.</summary>
 public sealed class ChampionLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.OpenSecondTutorialChest, host)

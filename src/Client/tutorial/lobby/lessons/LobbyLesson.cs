@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Lobby.Decks;
+using Client.Lobby.Home;
+using Client.UI.Dialogs;
+using Client.UI.Pages;
+
+namespace Client.Tutorial.Lobby.Lessons;
 
 /// <summary>
 /// The script of one lesson in the lobby. A step covers the screen, lifts one control above the curtain, says a line,

@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Lobby.Options;
+using Client.Lobby.Rewards;
+using Client.Lobby.Tiers;
+using Client.UI;
+
+namespace Client.Tutorial.Lobby.Lessons;
 
 /// <summary>Ends the tutorial: the player takes a name, and is shown the leagues.</summary>
 public sealed class NameLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.ChangeUserName, host)

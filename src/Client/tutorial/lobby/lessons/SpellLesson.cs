@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Lobby.Cards.Dialogs;
+using Client.Lobby.Decks;
+using Client.UI.Dialogs;
+
+namespace Client.Tutorial.Lobby.Lessons;
 
 /// <summary>Leads to the deck's spells, and shows that a card tells what it does.</summary>
 public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.GuideForGainUltimateSpell, host)

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Tutorial.Lobby.Lessons;
 
 /// <summary>Has the player start the tutorial chest's timer.</summary>
 public sealed class UnlockChestLesson(TutorialPreGame host) : LobbyLesson(UserTutorial.UnlockSecondTutorialChest, host)

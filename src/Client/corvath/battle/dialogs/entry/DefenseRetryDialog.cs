@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Services.Adverts;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Battle.Dialogs.Entry;
 
 /// <summary>Asks how another defence is to be paid for, once today's free ones are used up. Closing it gives no result.</summary>
 [Dialog]

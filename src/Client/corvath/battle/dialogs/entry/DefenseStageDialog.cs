@@ -1,6 +1,7 @@
+using Client.UI.Dialogs;
 using static GameCommon.Data.EidHelper;
 
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Entry;
 
 /// <summary>Describes today's defence: its handicaps, the record so far and the next reward.</summary>
 [Dialog]

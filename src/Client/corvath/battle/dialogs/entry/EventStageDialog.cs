@@ -1,6 +1,12 @@
+using Client.Corvath.Organizer.Cards;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.Formatting;
 using static GameCommon.Data.EidHelper;
 
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Entry;
 
 /// <summary>Describes the event's boss and lets the player choose the difficulty. It does not close itself on starting.</summary>
 [Dialog]

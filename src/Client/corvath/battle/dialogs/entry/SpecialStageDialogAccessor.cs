@@ -1,6 +1,12 @@
+using Client.BattleScene.Hud;
+using Client.Corvath.Battle.Dialogs.Result;
+using Client.Resources.Events;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+using Client.UI.Formatting;
 using GameCommon.Model.Corvath;
 
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Entry;
 
 /// <summary>The window before a boss battle or a defence: a banner, the terms, the next special reward and the start.</summary>
 public abstract class SpecialStageDialogAccessor : DialogAccessor

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Services.Adverts;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Battle.Dialogs.Result;
 
 /// <summary>Offers to use up today's boss attempts at once, for an advert. It sends nothing itself.</summary>
 [Dialog]

@@ -1,6 +1,7 @@
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Result;
 
 /// <summary>The result of a boss battle. A victory that may be repeated for more gold stays until the player decides.</summary>
 [Dialog(VestedSceneType.Common, TransitionType.None)]

@@ -1,6 +1,7 @@
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Result;
 
 /// <summary>What every result dialog is told.</summary>
 public abstract record CorvathResultArgument(PcGameResult PcGameResult)

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Battle.Dialogs.Result;
 
 /// <summary>The verdict on a banner, over a panel with the message, the rewards and a tip.</summary>
 public sealed class CorvathGameResultDialogAccessor : DialogAccessor

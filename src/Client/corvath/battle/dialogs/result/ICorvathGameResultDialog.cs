@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Result;
 
 /// <summary>A battle's result, as the scenes and the next battle's controller see it.</summary>
 public interface ICorvathGameResultDialog

@@ -1,4 +1,4 @@
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Result;
 
 /// <summary>The tips under one kind of result. They take turns, also from one start of the game to the next.</summary>
 /// <param name="wrapsTo">The tip that follows the last, from 1: a list may open with one that is only told once.</param>

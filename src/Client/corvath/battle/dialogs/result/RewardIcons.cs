@@ -1,4 +1,9 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+using Client.Resources.Events;
+using Client.UI;
+using Client.UI.Formatting;
+
+namespace Client.Corvath.Battle.Dialogs.Result;
 
 /// <summary>Rewards side by side, on as many lines as they need. Without any it takes no room.</summary>
 public sealed class RewardIcons(int perLine = 6, float size = 88) : ScreenPart

@@ -1,6 +1,6 @@
 using Fendrel.AnalyticsEvents;
 
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Tutorial;
 
 /// <summary>A set of pages for the <see cref="TutorialDialog"/>, and what is reported as the player goes through it.</summary>
 public sealed record TutorialAssetList(

@@ -1,6 +1,10 @@
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+using Client.UI.Dialogs;
 using Fendrel.AnalyticsEvents;
 
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Tutorial;
 
 /// <summary>A few pages of instructions with pictures. It closes only by way of its last page.</summary>
 [Dialog]

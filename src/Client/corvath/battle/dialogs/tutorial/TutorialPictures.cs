@@ -1,6 +1,6 @@
-using static Client.Cutouts;
+using static Client.Corvath.Battle.Dialogs.Cutouts;
 
-namespace Client;
+namespace Client.Corvath.Battle.Dialogs.Tutorial;
 
 /// <summary>The figures and symbols that stand on a tutorial page's backdrop. Places are from the picture's middle.</summary>
 public static class TutorialPictures

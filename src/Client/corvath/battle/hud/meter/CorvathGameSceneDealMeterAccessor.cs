@@ -1,4 +1,7 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Battle.Hud.Meter;
 
 /// <summary>
 /// The damage meter: a button with the fighting battalion's total, which opens that battalion's page. The player may

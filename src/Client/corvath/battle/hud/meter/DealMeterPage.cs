@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI;
+
+namespace Client.Corvath.Battle.Hud.Meter;
 
 /// <summary>One battalion's page of the damage meter, with a row for each kind of unit in it.</summary>
 public sealed class DealMeterPage(BattleArrayDescription battalion) : ScreenPart

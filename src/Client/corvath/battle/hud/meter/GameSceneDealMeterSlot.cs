@@ -1,4 +1,9 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+
+namespace Client.Corvath.Battle.Hud.Meter;
 
 /// <summary>A row of the damage meter: one kind of unit, and what it has dealt beside the best of its battalion.</summary>
 public sealed class GameSceneDealMeterSlot(int unitId) : ScreenPart

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Battle.Hud.Modes;
 
 /// <summary>The HUD against a boss.</summary>
 public sealed class CorvathBossBattleUiHandler

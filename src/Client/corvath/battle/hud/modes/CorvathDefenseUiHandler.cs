@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+
+namespace Client.Corvath.Battle.Hud.Modes;
 
 /// <summary>The HUD of a defence. Its records follow the run once it has passed them.</summary>
 public sealed class CorvathDefenseUiHandler

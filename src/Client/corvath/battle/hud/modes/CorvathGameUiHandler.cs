@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Battle.Hud.Modes;
 
 /// <summary>The campaign's HUD: the player's standing among all players, and the gold as it drops.</summary>
 public sealed class CorvathGameUiHandler : CorvathUiHandler<CorvathGameSceneAccessor, CorvathGameUiHandler.Argument>

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+
+namespace Client.Corvath.Battle.Hud.Modes;
 
 /// <summary>The HUD against another player: the tier, the gems and today's remaining rewards.</summary>
 public sealed class CorvathPvpUiHandler : CorvathUiHandler<CorvathPvpSceneAccessor, CorvathPvpUiHandler.Argument>

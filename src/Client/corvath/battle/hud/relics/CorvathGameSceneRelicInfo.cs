@@ -1,4 +1,10 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Battle.Hud.Relics;
 
 public enum RelicState
 {

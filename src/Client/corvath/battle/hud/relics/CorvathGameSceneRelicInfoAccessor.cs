@@ -1,4 +1,6 @@
-namespace Client;
+using Client.Corvath.Battle.Hud.TopBar;
+
+namespace Client.Corvath.Battle.Hud.Relics;
 
 /// <summary>The relics of the two fighting battalions, three to a side. A click on one describes it.</summary>
 public sealed class CorvathGameSceneRelicInfoAccessor : Accessor

@@ -1,4 +1,10 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.Corvath.Organizer.Cards;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Battle.Hud.Relics;
 
 /// <summary>The card that describes a relic during a battle. It slides in under its side's row.</summary>
 public sealed class IngameRelicInfoUIAccesor : Accessor

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.UI;
+
+namespace Client.Corvath.Battle.Hud.TopBar;
 
 /// <summary>Who is winning a Corvath battle: each side's strength and its battalions left, with the stage between them.</summary>
 public sealed class CorvathGameSceneTopBar : ScreenPart<CorvathGameSceneTopBarAccessor>

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.BattleScene.StatusBars;
+using Client.UI;
+
+namespace Client.Corvath.Battle.Hud.TopBar;
 
 /// <summary>One side's half of the top bar: what is left of the fighting battalion, and how many battalions it has.</summary>
 public sealed class StrengthBar(bool isAlly) : ScreenPart

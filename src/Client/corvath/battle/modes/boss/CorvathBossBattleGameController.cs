@@ -1,8 +1,12 @@
+using Client.BattleScene.Hud;
+using Client.Corvath.Battle.Hud.Modes;
+using Client.Corvath.Battle.Scenes;
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Corvath.Battle.Modes.Boss;
 
 /// <summary>The controller of a boss battle, in which the enemy waits for the player to come.</summary>
 public sealed class CorvathBossBattleGameController : CorvathModeController<CorvathBossBattleSceneAccessor>

@@ -1,7 +1,11 @@
+using Client.BattleScene.Hud;
+using Client.Corvath.Battle.Hud.Modes;
+using Client.Corvath.Battle.Scenes;
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Corvath.Battle.Modes.Defense;
 
 /// <summary>The controller of a defence, in which the player's force waits for one wave after another.</summary>
 public sealed class CorvathDefenseGameController : CorvathModeController<CorvathDefenseSceneAccessor>

@@ -1,9 +1,13 @@
+using Client.BattleScene.Hud;
+using Client.Corvath.Battle.Hud.Modes;
+using Client.Corvath.Battle.Scenes;
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
+using Version = Client.Client.Settings.Version;
 
-namespace Client;
+namespace Client.Corvath.Battle.Modes.Pvp;
 
 /// <summary>The controller of a battle against another player's stored force.</summary>
 public sealed class CorvathPvpGameController : CorvathModeController<CorvathPvpSceneAccessor>

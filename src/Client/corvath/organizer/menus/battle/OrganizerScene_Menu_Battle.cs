@@ -1,7 +1,11 @@
+using Client.Corvath.Battle.Scenes;
+using Client.Corvath.Organizer.Scene;
+using Client.Resources.Helpers;
+using Client.UI.Pages;
 using GameCommon.Message.Corvath;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Menus.Battle;
 
 /// <summary>The campaign's bookmarks in order, with the other kinds of battle among them.</summary>
 public sealed class OrganizerScene_Menu_Battle : TabPage

@@ -1,4 +1,6 @@
-namespace Client;
+using Client.UI.Controls;
+
+namespace Client.Corvath.Organizer.Menus.Battle;
 
 /// <summary>An entry of the battle list: a picture with a name on it, grey and padlocked until it can be played.</summary>
 public sealed class StageSlotAccessor : Accessor

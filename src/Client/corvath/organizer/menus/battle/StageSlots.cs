@@ -1,6 +1,10 @@
+using Client.Corvath.Organizer.Handler;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI;
 using Hub = Fendrel.G;
 
-namespace Client;
+namespace Client.Corvath.Organizer.Menus.Battle;
 
 /// <summary>An entry that stands in the battle list where it is unlocked, or else at the player's progress.</summary>
 public interface IConditionalStageSlot

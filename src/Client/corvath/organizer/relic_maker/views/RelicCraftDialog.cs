@@ -1,6 +1,8 @@
+using Client.Corvath.Organizer.Cards;
+using Client.UI.Dialogs;
 using GameCommon.Message;
 
-namespace Client;
+namespace Client.Corvath.Organizer.RelicMaker.Views;
 
 /// <summary>Shows the relic that was made.</summary>
 [Dialog]

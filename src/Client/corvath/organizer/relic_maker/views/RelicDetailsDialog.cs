@@ -1,4 +1,10 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.Force;
+using Client.Resources.Helpers;
+using Client.Resources.Loading;
+using Client.UI.Dialogs;
+
+namespace Client.Corvath.Organizer.RelicMaker.Views;
 
 /// <summary>When a relic acts, and the spell that it casts.</summary>
 [Dialog]

@@ -1,4 +1,8 @@
-namespace Client;
+using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.Force;
+using Client.UI;
+
+namespace Client.Corvath.Organizer.RelicMaker.Views;
 
 /// <summary>One of the relic maker's nine slots.</summary>
 public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSceneUiEventHandler handler)

@@ -1,4 +1,7 @@
-namespace Client;
+using Client.Corvath.Organizer.Menus;
+using Client.UI.Pages;
+
+namespace Client.Corvath.Organizer.RelicMaker.Views;
 
 /// <summary>A list to pick ingredients from. Leaving it drops the pick.</summary>
 public abstract class RelicMakerMenu(RelicMakerSceneUiEventHandler handler) : TabPage

@@ -1,4 +1,10 @@
-namespace Client;
+using Client.BattleScene.Hud;
+using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.SidePages;
+using Client.UI.Controls;
+using Client.UI.Pages;
+
+namespace Client.Corvath.Organizer.RelicMaker.Views;
 
 /// <summary>The relic maker's screen: the nine slots over their gauge, and beside them the lists to fill them from.</summary>
 public sealed class RelicMakerSceneAccessor : PursePageAccessor

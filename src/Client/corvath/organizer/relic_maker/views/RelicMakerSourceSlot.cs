@@ -1,4 +1,11 @@
-namespace Client;
+using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Handler;
+using Client.Corvath.Organizer.Menus;
+using Client.UI;
+using Client.UI.Controls;
+using Client.UI.Formatting;
+
+namespace Client.Corvath.Organizer.RelicMaker.Views;
 
 /// <summary>The widgets of a unit or relic in the relic maker's lists.</summary>
 public sealed class RelicMakerSourceSlotAccessor : ListSlotAccessor
