@@ -1,6 +1,7 @@
 using Client.Corvath.Organizer.Boards;
 using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Force;
+using Client.Corvath.Organizer.Handler;
 using Client.Corvath.Organizer.Menus;
 using Client.Corvath.Organizer.Menus.Battle;
 using Client.Corvath.Organizer.Timers;
@@ -9,7 +10,6 @@ using Client.Resources.Loading;
 using Client.UI.Controls;
 using Client.UI.Pages;
 using GameCommon.Model;
-using Handler = Client.Corvath.Organizer.Handler.OrganizerUiEventHandler;
 using Hub = Fendrel.G;
 
 namespace Client.Corvath.Organizer.Canvas;
@@ -216,41 +216,21 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     protected override void OnCreate()
     {
         var handler = Hub.OrganizerUiEventHandler;
-        _tierButton.BindOnClick(global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnTierIconClick);
-        _settings.BindOnClick(global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnSettingClick);
-        _dictionary.BindOnClick(global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnDictionaryClick);
+        _tierButton.BindOnClick(OrganizerUiEventHandler.OnTierIconClick);
+        _settings.BindOnClick(OrganizerUiEventHandler.OnSettingClick);
+        _dictionary.BindOnClick(OrganizerUiEventHandler.OnDictionaryClick);
         _cancel.BindOnClick(handler.OnCancelClicked).Sounding(CustomButton.SoundType.SFX_ButtonCancle);
         UiShopButton.BindOnClick(handler.OnShopClicked);
-        UiTutorialButton.BindOnClick(
-            global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnTutorialClicked
-        );
-        UiDailyBonusButton.BindOnClick(handler.OnDailyBonusClicked).OnNonInteractableClick += global::Client
-            .Corvath
-            .Organizer
-            .Handler
-            .OrganizerUiEventHandler
-            .OnDailyBonusNotEnoughStageLevel;
-        UiResearchButton.BindOnClick(handler.OnResearchClick).OnNonInteractableClick += global::Client
-            .Corvath
-            .Organizer
-            .Handler
-            .OrganizerUiEventHandler
-            .OnResearchNotEnoughStageLevel;
+        UiTutorialButton.BindOnClick(OrganizerUiEventHandler.OnTutorialClicked);
+        UiDailyBonusButton.BindOnClick(handler.OnDailyBonusClicked).OnNonInteractableClick +=
+            OrganizerUiEventHandler.OnDailyBonusNotEnoughStageLevel;
+        UiResearchButton.BindOnClick(handler.OnResearchClick).OnNonInteractableClick +=
+            OrganizerUiEventHandler.OnResearchNotEnoughStageLevel;
         BoardControls.UiLeftButton.BindOnClick(handler.OnLeftBattailonClicked).IntervalToAllowClick = 0;
         BoardControls.UiRightButton.BindOnClick(handler.OnRightBattailonClicked).IntervalToAllowClick = 0;
         BoardControls.UiOrderChangeButton.BindOnClick(handler.OnBattalionOrderClicked);
-        TabController.TabButtons[2].OnClick += global::Client
-            .Corvath
-            .Organizer
-            .Handler
-            .OrganizerUiEventHandler
-            .OnRelicClick;
-        TabController.TabButtons[3].OnClick += global::Client
-            .Corvath
-            .Organizer
-            .Handler
-            .OrganizerUiEventHandler
-            .OnBattleTabButtonClick;
+        TabController.TabButtons[2].OnClick += OrganizerUiEventHandler.OnRelicClick;
+        TabController.TabButtons[3].OnClick += OrganizerUiEventHandler.OnBattleTabButtonClick;
         TabController.TabButtons[4].Active = Hub.LocalUc.User.Permission > UserPermission.Administrator;
     }
 

@@ -1,8 +1,8 @@
 using Client.Corvath.Organizer.Cards;
+using Client.Corvath.Organizer.Handler;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
-using Handler = Client.Corvath.Organizer.Handler.OrganizerUiEventHandler;
 
 namespace Client.Corvath.Organizer.Research;
 
@@ -31,26 +31,12 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         (Accessor.UiName.Text, Accessor.UiDescription.Text) = (research.Name, research.Description);
         Accessor.Icon.FrameColor = UnitRaceTypeColors.Of(research.DisplayRaceType);
         Accessor.Icon.Picture.LoadSpriteAsync(ResourceCategoryType.IconResearch, $"{research.Id}");
+        Accessor.UiStudyButton.BindOnClick(OrganizerUiEventHandler.OnStartResearchClick, Data).OnNonInteractableClick +=
+            () => OrganizerUiEventHandler.OnResearchNotReadyToStart(Data);
         Accessor
-            .UiStudyButton.BindOnClick(
-                global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnStartResearchClick,
-                Data
-            )
-            .OnNonInteractableClick += () =>
-            global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnResearchNotReadyToStart(Data);
-        Accessor
-            .UiImmediateButton.BindOnClick(
-                global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnFinishResearchImmedatelyClick,
-                Data
-            )
-            .OnNonInteractableClick += () =>
-            global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnFinishResearchImmedatelyDisabled(Data);
-        Accessor
-            .AdButton.BindOnClick(
-                global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.OnReduceResearchDurationClick,
-                Data
-            )
-            .GreysOut = true;
+            .UiImmediateButton.BindOnClick(OrganizerUiEventHandler.OnFinishResearchImmedatelyClick, Data)
+            .OnNonInteractableClick += () => OrganizerUiEventHandler.OnFinishResearchImmedatelyDisabled(Data);
+        Accessor.AdButton.BindOnClick(OrganizerUiEventHandler.OnReduceResearchDurationClick, Data).GreysOut = true;
     }
 
     [Flags]
@@ -94,7 +80,7 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
         (Accessor.MaxMark.Active, Accessor.UiLockIcon.Active, Accessor.Icon.Grey) = (isMaxed, isLocked, isLocked);
         Accessor.UiStudyButton.Active = Accessor.UiImmediateButton.Active = !isMaxed && !isLocked;
         (Accessor.UiStudyButton.Interactable, Accessor.UiStudyButton.GreysOut) = (
-            state == StateFlags.None && global::Client.Corvath.Organizer.Handler.OrganizerUiEventHandler.HasServer,
+            state == StateFlags.None && OrganizerUiEventHandler.HasServer,
             !isOngoing
         );
         Accessor.UiImmediateButton.Interactable = true;
