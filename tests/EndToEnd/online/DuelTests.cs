@@ -241,8 +241,9 @@ public sealed class DuelTests : DuelTest
         samples.Keys.Max(key => key.Battle);
 
     /// <summary>
-    /// Every unit the same at every tick that both counted, and they counted nearly all of the first. That one should
-    /// be the one that decides the end, for the other goes on until the finish reaches it.
+    /// Every unit the same at every tick that both counted, and they counted nearly all of the shorter: the client that
+    /// decides the end is sampled only up to its decision, while the battle goes on to the finish's tick on the other
+    /// and in a replay. Which client decides, and how far ahead the finish is stamped, depends on the links.
     /// </summary>
     private static void AssertSameBattle(
         Dictionary<(int Battle, int Tick), string> one,
@@ -253,7 +254,8 @@ public sealed class DuelTests : DuelTest
     {
         var ticks = one.Keys.Where(key => key.Battle == oneBattle).Select(key => key.Tick).ToHashSet();
         int[] common = [.. ticks.Where(tick => other.ContainsKey((otherBattle, tick))).Order()];
-        Assert.True(common.Length > 0.95 * ticks.Count, $"Only {common.Length} of {ticks.Count} ticks in both.");
+        int shorter = Math.Min(ticks.Count, other.Keys.Count(key => key.Battle == otherBattle));
+        Assert.True(common.Length > 0.95 * shorter, $"Only {common.Length} of {shorter} ticks in both.");
         int[] differing = [.. common.Where(tick => one[(oneBattle, tick)] != other[(otherBattle, tick)])];
         Assert.True(
             differing.Length == 0,
