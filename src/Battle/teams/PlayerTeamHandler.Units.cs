@@ -125,7 +125,7 @@ public partial class PlayerTeamHandler
             (CurrentMinionWaveIndex, CurrentMinionWaveIds) = (minionWaveIndex, waveIds);
     }
 
-    public override void OnUnitDead(
+    internal override void OnUnitDead(
         int deadUnitTeamId,
         UnitObject deadUnitObj,
         UnitObject? attackUnitObj,
@@ -158,7 +158,7 @@ public partial class PlayerTeamHandler
             deadUnitObj.ShowFloatingRelicCoinText();
     }
 
-    public override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
+    internal override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
     {
         if (teamId != Id)
             return;

@@ -237,8 +237,9 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     /// there is, in place of any reservation before.
     /// </summary>
     /// <returns>Whether the spell was cast or reserved.</returns>
-    public bool CastOrReserveSpell(ISpellCardSlot slot, Vector3 position, UnitObject? target)
+    public bool CastOrReserveSpell(ISpellCardSlot slot, Vector3 position, IFieldUnit? view)
     {
+        var target = view.Itself();
         if (slot.BattleSpellCard is not { } card || (card.IsSingleTargeting && target is null))
             return false;
         DropReservation();

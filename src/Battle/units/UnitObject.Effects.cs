@@ -16,6 +16,8 @@ public abstract partial class UnitObject
     /// <summary>The states that change how the unit is drawn.</summary>
     public UnitLooks Looks { get; } = new();
 
+    IUnitLooks IFieldUnit.Looks => Looks;
+
     public bool AlreadyShowActiveSkillWarmUpEffect { get; protected set; }
 
     /// <summary>A hit's effect where no unit was struck, in the current battle.</summary>

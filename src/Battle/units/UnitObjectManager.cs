@@ -83,7 +83,7 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
             ModelOffsetY = modelOffsetPosY,
         };
         InitUnitObject(arg, parentTf, unit, row.Scale);
-        Skin?.Dress(unit, row, arg);
+        Skin?.Dress(unit, row);
         return unit;
     }
 

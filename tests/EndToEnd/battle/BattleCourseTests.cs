@@ -136,7 +136,7 @@ public sealed class BattleCourseTests : SkirmishTest
         public override void OnPhaseLevelUpdated(byte newPhaseLevel) =>
             PhaseTicks.Add(GameController.Current.GameControlTick);
 
-        public override void OnUnitSpawned(int teamId, UnitObject unit)
+        public override void OnUnitSpawned(int teamId, IFieldUnit unit)
         {
             if (teamId == HeadlessBattle.LeftId)
                 LeftSpawnTicks.Add(GameController.Current.GameControlTick);

@@ -25,7 +25,7 @@ public partial class CorvathTeamHandler
             unit.OnBattleFinished();
     }
 
-    public override void OnUnitDead(
+    internal override void OnUnitDead(
         int deadUnitTeamId,
         UnitObject deadUnitObj,
         UnitObject? attackUnitObj,
@@ -43,7 +43,7 @@ public partial class CorvathTeamHandler
             DropGold(deadUnitObj, (float)(before - TotalCombatPower) / CorvathCombatPower);
     }
 
-    public override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
+    internal override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
     {
         if (teamId != Id)
             return;

@@ -70,7 +70,7 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
         void Bind(ButtonWithEventTrigger button, Action action) =>
             button.AttatchButtonPressedAction(action, IsDigitalRotateMode);
 
-        void BindPin(ButtonWithEventTrigger button, Func<UnitObject?> find) => Bind(button, () => Pin(button, find()));
+        void BindPin(ButtonWithEventTrigger button, Func<IFieldUnit?> find) => Bind(button, () => Pin(button, find()));
     }
 
     private void PinOff()
@@ -79,7 +79,7 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
         InitAllPinControl();
     }
 
-    private void Pin(Button button, UnitObject? unit)
+    private void Pin(Button button, IFieldUnit? unit)
     {
         if (unit is not { IsDeadOrDespawned: false })
             return;

@@ -51,13 +51,13 @@ public abstract class GameUiHandler : GameControlListener, IBattleHud
 
     public virtual void OnChampionCardReleased(IChampionSlot slot) { }
 
-    public virtual void OnActiveSkillPressed(UnitObject actor, IChampionSlot? slot, Vector3 position) { }
+    public virtual void OnActiveSkillPressed(IFieldUnit actor, IChampionSlot? slot, Vector3 position) { }
 
-    public virtual void OnActiveSkillPressing(UnitObject actor, Vector3 position) { }
+    public virtual void OnActiveSkillPressing(IFieldUnit actor, Vector3 position) { }
 
-    public virtual void OnActiveSkillPressingInCancelArea(UnitObject actor, Vector3 position) { }
+    public virtual void OnActiveSkillPressingInCancelArea(IFieldUnit actor, Vector3 position) { }
 
-    public virtual void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) { }
+    public virtual void OnActiveSkillReleased(IFieldUnit? actor, IChampionSlot? slot) { }
 
     public void Init<T>(T arg) => G.ApplicationComponent.Run(ProcessInit(arg));
 

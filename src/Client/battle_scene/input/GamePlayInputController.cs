@@ -165,7 +165,7 @@ public partial class GamePlayInputController : InputController, IBattleInput
     }
 
     /// <returns>The champion whose button is at the point, if the skill can be used now.</returns>
-    private static UnitChampion? FindSkillButton(Vector2 point, out bool isOnSkillButton)
+    private static IFieldChampion? FindSkillButton(Vector2 point, out bool isOnSkillButton)
     {
         isOnSkillButton = false;
         if (CameraController.CurrentBillboardCamera is not { } camera || IsIgnoreMapScrollUi(point))

@@ -7,7 +7,7 @@ public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiB
     {
         base.OnUpdateHpUi(maxHp, hp, shieldHp);
         OnSetActiveMinistatusUi(
-            hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { State: not UnitObject.BasicStateType.Dead }
+            hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { IsDead: false }
         );
     }
 

@@ -188,7 +188,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
             : Palette.Gold;
     }
 
-    private Layout LayoutOf(BattleChampionCard card, UnitChampion champion, TeamHandler team)
+    private Layout LayoutOf(BattleChampionCard card, IFieldChampion champion, TeamHandler team)
     {
         if (IsSpawning)
             return Layout.Spawning;

@@ -94,7 +94,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
             ShowCountDownNotice(remaining);
     }
 
-    public void OnShowAllyGuardianHitEffect(UnitObject unit)
+    public void OnShowAllyGuardianHitEffect(IFieldUnit unit)
     {
         Image glow = Accessor.AllyGuardianHit;
         glow.KillTweens();
@@ -103,9 +103,9 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
         Accessor.GuardianHitUis.Show(unit);
     }
 
-    public void OnShowAllyTowerHitEffect(UnitObject unit) =>
+    public void OnShowAllyTowerHitEffect(IFieldUnit unit) =>
         (
-            global::Battle.VirelleUtility.IsTopLinePosition(unit) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis
+            global::Battle.VirelleUtility.IsTopLinePosition(unit.Tf.LocalPosition) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis
         ).Show(unit);
 
     public void ShowSyncNotice() => Accessor.SyncNotice.Active = true;
