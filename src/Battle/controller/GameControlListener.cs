@@ -65,23 +65,19 @@ public abstract class GameControlListener
         int attackUnitId,
         int attackSpellCardId,
         bool isDropExp
-    ) =>
-        OnUnitDead(
-            deadUnitTeamId,
-            (IFieldUnit)deadUnitObj,
-            attackUnitObj,
-            attackUnitId,
-            attackSpellCardId,
-            isDropExp
-        );
+    ) => OnUnitDead(deadUnitTeamId, (IFieldUnit)deadUnitObj, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
 
     public virtual void OnGuardTowerDead(TeamHandler[] teamHandlers) { }
 
     public virtual void OnUnitDespawned(int teamId, IFieldUnit unit, bool despawnedBySkill, float gainedManaPercent) { }
 
     /// <inheritdoc cref="OnUnitDead(int, UnitObject, UnitObject?, int, int, bool)"/>
-    internal virtual void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent) =>
-        OnUnitDespawned(teamId, (IFieldUnit)unit, despawnedBySkill, gainedManaPercent);
+    internal virtual void OnUnitDespawned(
+        int teamId,
+        UnitObject unit,
+        bool despawnedBySkill,
+        float gainedManaPercent
+    ) => OnUnitDespawned(teamId, (IFieldUnit)unit, despawnedBySkill, gainedManaPercent);
 
     public virtual void OnActiveSkillExecuted(int teamId, IFieldUnit actor) { }
 

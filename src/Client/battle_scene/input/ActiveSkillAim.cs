@@ -20,8 +20,7 @@ internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped,
         if (
             isOnOwnButton
             && skill.SkillTrigger?.TargetDescription is { } query
-            && actor.FindTargets(query, from)
-                is [var automatic, ..]
+            && actor.FindTargets(query, from) is [var automatic, ..]
         )
             position = automatic.Position;
         else if (!skill.IsSingleTargeting && skill.TargetingSpecForTrigger is { } trigger)

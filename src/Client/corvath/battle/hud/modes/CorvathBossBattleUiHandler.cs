@@ -26,7 +26,10 @@ public sealed class CorvathBossBattleUiHandler
     private float BossHealthShare()
     {
         // The boss stands in its camp as a squad member of the summoner kind.
-        if (Theirs.AliveUnitObjs.Find(static unit => unit.UnitObjectType == UnitObjectType.Summoner) is not { IsDeadOrDespawned: false } boss)
+        if (
+            Theirs.AliveUnitObjs.Find(static unit => unit.UnitObjectType == UnitObjectType.Summoner)
+            is not { IsDeadOrDespawned: false } boss
+        )
             return 1;
         float maxHp = boss.GetStatusValue(StatusType.MaxHp);
         return maxHp > 0 ? Math.Clamp(boss.Hp / maxHp, 0, 1) : 1;
