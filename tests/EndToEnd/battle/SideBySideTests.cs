@@ -1,5 +1,4 @@
 using Client;
-using Client.Corvath.Organizer.Scene;
 using GameCommon.Message;
 
 namespace EndToEnd.Battle;
@@ -35,6 +34,32 @@ public sealed class SideBySideTests : SkirmishTest
         Assert.Same(boards, GameStateController.Instance);
         Assert.Same(boards, shown.Arena);
         Assert.False(shown.IsDespawned);
+    }
+
+    [Fact]
+    public void EachSquareOfTheBoardsHearsOnlyOfItsOwnUnitsLeaving()
+    {
+        using var battle = new HeadlessBattle(Host, new Match(Deck, Deck, Seed: 3));
+        battle.RunTo(30);
+        var boards = new Node("Boards").EnterScene().Add<IdleBattle>();
+        var (kept, cleared) = (boards.AddSquad(), boards.AddSquad());
+        var stays = kept.Spawn(Minion, level: 1, boards.Node, degrees: 0);
+        cleared.Spawn(Minion, level: 1, boards.Node, degrees: 0);
+        cleared.Spawn(Minion, level: 1, boards.Node, degrees: 0);
+        Assert.NotNull(stays);
+        Assert.NotEqual(kept.Id, cleared.Id);
+        // Neither a champion nor a minion has a place on a square.
+        Assert.Null(kept.Spawn(battle.Controller.MyTeamHandler.Summoner.TableId, level: 1, boards.Node, degrees: 0));
+
+        cleared.DespawnAll();
+        battle.RunTo(60);
+
+        Assert.Empty(cleared.Units);
+        Assert.False(cleared.IsClearing);
+        Assert.Equal([stays], kept.Units);
+        Assert.False(stays.IsDespawned);
+        Assert.False(kept.IsClearing);
+        Assert.DoesNotContain(stays, battle.Fight.OnField.UnitObjects);
     }
 
     [Fact]
