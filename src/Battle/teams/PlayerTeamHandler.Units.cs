@@ -192,6 +192,18 @@ public partial class PlayerTeamHandler
 
     public override void AddExpPerSecOfChampions() => ChampionList.ForEach(static unit => unit.AddExpPerSec());
 
+    /// <summary>Takes every unit of the team off the field, and its team object out of the world, to play it again.</summary>
+    protected void ClearUnitsToRestart()
+    {
+        foreach (var unit in TeamParent.Children.Select(child => child.Get<UnitObject>()).OfType<UnitObject>().ToList())
+        {
+            if (unit == Team)
+                unit.Node.Destroy();
+            else
+                Controller.Fight.Units.Despawn(unit);
+        }
+    }
+
     private void SpawnTeamObject(int id, byte level, Vector3 position)
     {
         Team = Controller.Fight.Units.SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true);

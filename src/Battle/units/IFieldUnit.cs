@@ -101,6 +101,9 @@ public interface IFieldChampion : IFieldUnit
 
     void SetVisibleActiveSkillSelectedIconFrame(bool visible);
 
+    /// <summary>The scale of the button of its active skill, as the battle that it is in wants it.</summary>
+    float ActiveSkillButtonScale { get; }
+
     /// <summary>The player's command to use the active skill here, on this target or on none.</summary>
     void SendExecuteActiveAction(Vector3 inputPosition, IFieldUnit? inputTarget);
 }

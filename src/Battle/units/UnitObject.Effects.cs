@@ -5,7 +5,6 @@ namespace Battle.Units;
 // Flashes, markers and floating texts, which the view shows. Nothing here bears on the battle.
 public abstract partial class UnitObject
 {
-    public const float HitEffectSeconds = 0.5f;
     protected const float WarmUpSeconds = 3;
 
     private readonly UnitMarkTimers _markTimers;

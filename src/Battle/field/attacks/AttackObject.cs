@@ -6,7 +6,7 @@ namespace Battle.Field.Attacks;
 /// One launch of a projectile or a hit area. It flies on the fixed step, counts the units that it touches and goes
 /// back to its pool after enough hits, at the end of its way or when its time is up.
 /// </summary>
-public abstract partial class AttackObject : Component
+internal abstract partial class AttackObject : Component
 {
     private const float DespawnEffectSeconds = 5;
 

@@ -25,6 +25,8 @@ public sealed class UnitChampion : MobileUnit, IFieldChampion
                 ?? $"{SkillText(1)} !!"
         : null;
 
+    public float ActiveSkillButtonScale => Arena?.GetActiveSkillButtonScale() ?? 1;
+
     private bool IsMaxGrade => Grade >= GameRule.Data.MaxChampionGrade;
 
     public override void OnSpawn(Vector3 position, SkillExecutionInfo? info = null, int degree = 0)

@@ -39,7 +39,7 @@ public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStat
     {
         base.Init(tableId, unitObj, hideActiveSkillBtnUi);
         _hideActiveSkillBtnUi = hideActiveSkillBtnUi || !hasButton;
-        _buttonScale = UnitSpawnController.Instance?.GetActiveSkillButtonScale() ?? 1;
+        _buttonScale = (unitObj as IFieldChampion)?.ActiveSkillButtonScale ?? 1;
         SkillChargeSlider.FillAmount = 0;
         ActiveSkillButton.Active = ActiveSkillButtonPressed.Active = false;
         if (!_hideActiveSkillBtnUi)

@@ -7,6 +7,9 @@ namespace Client.BattleScene.Units;
 /// <summary>Makes the units' nodes from the pools, and gives each unit its view, status bar, shadow or ring.</summary>
 public sealed class UnitSkin : IUnitSkin
 {
+    /// <summary>How long a hit's effect shows.</summary>
+    public const float HitEffectSeconds = 0.5f;
+
     private const float ShadowScale = 0.9f;
     private const float RingScale = 1.2f;
     private const float DecalHeight = 0.1f;
@@ -26,7 +29,7 @@ public sealed class UnitSkin : IUnitSkin
     public void Return(Node node) => G.PoolMananger.Despawn(ResourceCategoryType.Character, node);
 
     public void ShowHitEffect(string? name, Vector3 position) =>
-        EffectManager.ShowEffectAsync(name, position, UnitObject.HitEffectSeconds);
+        EffectManager.ShowEffectAsync(name, position, HitEffectSeconds);
 
     private static Node Take(ResourceCategoryType category, string name) =>
         G.PoolMananger.Spawn(category, name, activate: false);

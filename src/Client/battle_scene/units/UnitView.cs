@@ -80,7 +80,7 @@ public sealed class UnitView : IUnitView
         if (IsAsleep)
             return;
         PlaySound(hit.HitSoundPath);
-        EffectManager.ShowEffectAsync(hit.HitEffectPath, position, UnitObject.HitEffectSeconds);
+        EffectManager.ShowEffectAsync(hit.HitEffectPath, position, UnitSkin.HitEffectSeconds);
     }
 
     public void ShowDying()
