@@ -1,4 +1,5 @@
 using GameCommon.Message;
+using GameCommon.Model.Corvath;
 
 namespace Battle.Corvath.Teams;
 
