@@ -51,7 +51,7 @@ public sealed class Fight : IDisposable
     public RoomMessageProcessor Pump { get; }
 
     /// <summary>Makes the battle's units, which report to its controller.</summary>
-    public UnitObjectManager Units { get; }
+    internal UnitObjectManager Units { get; }
 
     /// <summary>The living units of both sides.</summary>
     public FieldObjects OnField { get; } = new();

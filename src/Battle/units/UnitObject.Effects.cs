@@ -13,7 +13,7 @@ public abstract partial class UnitObject
     public IUnitView View { get; set; } = NoUnitView.Instance;
 
     /// <summary>The states that change how the unit is drawn.</summary>
-    public UnitLooks Looks { get; } = new();
+    internal UnitLooks Looks { get; } = new();
 
     IUnitLooks IFieldUnit.Looks => Looks;
 

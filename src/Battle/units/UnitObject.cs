@@ -85,7 +85,7 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
     public IUnitObjectActionController Controller { get; set; } = DefaultUnitObjectActionController.Instance;
 
     /// <summary>What made the unit; null for one made by hand.</summary>
-    public UnitObjectManager? Maker { get; internal set; }
+    internal UnitObjectManager? Maker { get; set; }
 
     /// <summary>
     /// The battle the unit is in, which its maker gives it whatever battle is current; one made by hand is in the
