@@ -134,6 +134,7 @@ public partial class PlayerTeamHandler
         bool isDropExp
     )
     {
+        base.OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
         if (deadUnitTeamId != Id)
             return;
         RemoveFromAliveUnitObjs(deadUnitObj);
@@ -160,6 +161,7 @@ public partial class PlayerTeamHandler
 
     internal override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
     {
+        base.OnUnitDespawned(teamId, unit, despawnedBySkill, gainedManaPercent);
         if (teamId != Id)
             return;
         unit.Node.Active = false;

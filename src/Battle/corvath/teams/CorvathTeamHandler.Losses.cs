@@ -34,6 +34,7 @@ public partial class CorvathTeamHandler
         bool isDropExp
     )
     {
+        base.OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
         if (deadUnitTeamId != Id)
             return;
         PendingDespawnObjs.Add(deadUnitObj);
@@ -45,6 +46,7 @@ public partial class CorvathTeamHandler
 
     internal override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
     {
+        base.OnUnitDespawned(teamId, unit, despawnedBySkill, gainedManaPercent);
         if (teamId != Id)
             return;
         unit.Node.Active = false;
