@@ -44,9 +44,6 @@ public sealed class Fight : IDisposable
 
     public Node Root { get; }
 
-    /// <summary>The next unit id wherever no room assigns them, in any battle or none; the first is 1.</summary>
-    public static int AllocateOfflineUnitId() => OfflineUnitIds.Allocate();
-
     /// <summary>Holds each command until its tick, and runs it.</summary>
     public RoomMessageProcessor Pump { get; }
 

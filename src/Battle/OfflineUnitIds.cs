@@ -1,7 +1,7 @@
 namespace Battle;
 
 /// <summary>The source of unit ids wherever no room assigns them. The first is 1; the count lasts as long as the world.</summary>
-internal static class OfflineUnitIds
+public static class OfflineUnitIds
 {
     public static int Allocate() => ++World.Get<Counter>().Last;
 

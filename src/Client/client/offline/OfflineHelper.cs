@@ -60,7 +60,7 @@ public static partial class OfflineHelper
     }
 
     /// <summary>The source of unit ids wherever no room assigns them. The first is 1.</summary>
-    public static int AllocateUnitObjectId() => Fight.AllocateOfflineUnitId();
+    public static int AllocateUnitObjectId() => OfflineUnitIds.Allocate();
 
     /// <summary>What every player starts as. The first team is among its tracked changes.</summary>
     public static TrackableUserContext NewPlayer(string name)
