@@ -51,7 +51,7 @@ public sealed class Fight : IDisposable
     internal UnitObjectManager Units { get; }
 
     /// <summary>The living units of both sides.</summary>
-    internal FieldObjects OnField { get; } = new();
+    public FieldObjects OnField { get; } = new();
 
     /// <summary>Null until the scene adds it.</summary>
     public GameController? Controller { get; private set; }
