@@ -401,6 +401,42 @@ public sealed class TutorialTests : GameTest
             ((MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
     }
 
+    /// <summary>Every lesson of the lobby, up to the battle that follows it or to the free lobby.</summary>
+    [Theory]
+    [InlineData(TwoBattles)]
+    [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3)]
+    public void The_lobby_lessons_hand_presses_each_control_without_hiding_its_name(UserTutorial finished)
+    {
+        StartWithPlayer();
+        Pupil.ResumeAfter(finished);
+        Pupil.FollowUntil(() => TutorialHelper.IsLessonGuiding);
+        HashSet<string> pressed = [];
+        Pupil.FollowUntil(() =>
+        {
+            if (
+                Pupil.Finger is { IsPressed: true } finger
+                && G.MainContext.TutorialPreGame?.FingerTarget is { } control
+            )
+            {
+                Rect hand = finger.PressedHand.ScreenRect;
+                foreach (Rect ink in TutorialPreGame.WordsOn(control))
+                {
+                    float covered = ink.Intersect(hand) is var lap
+                        ? lap.Width * lap.Height / (ink.Width * ink.Height)
+                        : 0;
+                    Assert.True(
+                        covered < 0.2f,
+                        $"The hand {hand} covers {covered:P0} of the words at {ink} on {control.Path}"
+                    );
+                }
+                Assert.True(control.ScreenRect.Contains(finger.Root.ScreenCenter), $"The tip is off {control.Path}");
+                pressed.Add(control.Path);
+            }
+            return Scenes.CurrentName != nameof(MainScene) || IsLobbyFree;
+        });
+        Assert.NotEmpty(pressed);
+    }
+
     [Fact]
     public void Quitting_at_any_step_resumes_without_a_dead_end()
     {
