@@ -37,9 +37,10 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
 
     /// <summary>
     /// Where the fingertip presses a control so that the pressed hand leaves its words readable: at the point, or,
-    /// where the hand would lie on them there, lower down or further right on the control, whichever covers least.
+    /// where the hand would lie on them there, lower down or further right on the control, whichever covers least of
+    /// them and leaves least of the hand off the screen.
     /// </summary>
-    public static Vector2 TapClearOf(Vector2 point, Rect control, IReadOnlyList<Rect> words)
+    public static Vector2 TapClearOf(Vector2 point, Rect control, IReadOnlyList<Rect> words, Rect screen)
     {
         var covered = words.Where(ink => ink.Overlaps(PressedHandAt(point))).ToList();
         if (covered.Count == 0)
@@ -51,7 +52,11 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
         float lower = Math.Min(point.Y, Math.Max(inside.Y, ink.Y - hand.YMax));
         float further = Math.Max(point.X, Math.Min(inside.XMax, ink.XMax - hand.X));
         Vector2[] tips = [point, new(point.X, lower), new(further, point.Y), new(further, lower)];
-        return tips.MinBy(tip => words.Sum(each => Area(each.Intersect(PressedHandAt(tip)))));
+        return tips.MinBy(tip =>
+        {
+            Rect at = PressedHandAt(tip);
+            return words.Sum(each => Area(each.Intersect(at))) + Area(at) - Area(at.Intersect(screen));
+        });
 
         static float Area(Rect rect) => rect.Width * rect.Height;
     }

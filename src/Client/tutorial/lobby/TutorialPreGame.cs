@@ -91,7 +91,8 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         Vector2 tip = TutorialFingerTapGestureAccessor.TapClearOf(
             target.ScreenCenter + offset,
             control,
-            WordsOn(target)
+            WordsOn(target),
+            Root.ScreenRect
         );
         Finger.Root.AnchoredPosition = tip;
         Finger.RestBeside(restsBeside ? control.XMax - tip.X : null);
