@@ -76,8 +76,10 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
     /// Between taps, the resting hand lies wholly right of this far right of the point, level with it (or below and to
     /// the right, when null), for a control whose neighbour below it would cover.
     /// </summary>
-    public void RestBeside(float? right) =>
-        FingerReleased.AnchoredPosition = right is { } x ? new(x + ReleasedSize / 2, -TipAboveMiddle) : RestingBelow;
+    /// <param name="point">Where the hand rests by, from the fingertip that presses elsewhere on the control.</param>
+    public void RestBeside(float? right, Vector2 point = default) =>
+        FingerReleased.AnchoredPosition =
+            point + (right is { } x ? new(x + ReleasedSize / 2, -TipAboveMiddle) : RestingBelow);
 
     /// <summary>
     /// Between taps, the resting hand hovers just above the point, where it covers no more of the control below the

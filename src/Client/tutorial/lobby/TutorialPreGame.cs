@@ -88,14 +88,11 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         if (!target.IsLive)
             return;
         Rect control = target.ScreenRect;
-        Vector2 tip = TutorialFingerTapGestureAccessor.TapClearOf(
-            target.ScreenCenter + offset,
-            control,
-            WordsOn(target),
-            Root.ScreenRect
-        );
+        Vector2 point = target.ScreenCenter + offset;
+        Vector2 tip = TutorialFingerTapGestureAccessor.TapClearOf(point, control, WordsOn(target), Root.ScreenRect);
         Finger.Root.AnchoredPosition = tip;
-        Finger.RestBeside(restsBeside ? control.XMax - tip.X : null);
+        // The resting hand keeps to the point, clear of the control's neighbours.
+        Finger.RestBeside(restsBeside ? control.XMax - point.X : null, point - tip);
     }
 
     /// <summary>Where the words that a control shows stand on the screen.</summary>
