@@ -52,11 +52,20 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
         float lower = Math.Min(point.Y, Math.Max(inside.Y, ink.Y - hand.YMax));
         float further = Math.Max(point.X, Math.Min(inside.XMax, ink.XMax - hand.X));
         Vector2[] tips = [point, new(point.X, lower), new(further, point.Y), new(further, lower)];
-        return tips.MinBy(tip =>
-        {
-            Rect at = PressedHandAt(tip);
-            return words.Sum(each => Area(each.Intersect(at))) + Area(at) - Area(at.Intersect(screen));
-        });
+        return tips.MinBy(tip => Hidden(PressedHandAt(tip), words, screen));
+    }
+
+    /// <summary>
+    /// Where the resting hand lies by the point, when it rests beside the control, this far right of the point, or
+    /// below and to the right of the point, when null.
+    /// </summary>
+    public static Rect RestingHandAt(Vector2 point, float? right) =>
+        Rect.Around(point + RestingFromPoint(right), new(ReleasedSize));
+
+    /// <summary>How much of the words a hand's picture covers, and how much of it is off the screen.</summary>
+    public static float Hidden(Rect hand, IReadOnlyList<Rect> words, Rect screen)
+    {
+        return words.Sum(each => Area(each.Intersect(hand))) + Area(hand) - Area(hand.Intersect(screen));
 
         static float Area(Rect rect) => rect.Width * rect.Height;
     }
@@ -78,8 +87,10 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
     /// </summary>
     /// <param name="point">Where the hand rests by, from the fingertip that presses elsewhere on the control.</param>
     public void RestBeside(float? right, Vector2 point = default) =>
-        FingerReleased.AnchoredPosition =
-            point + (right is { } x ? new(x + ReleasedSize / 2, -TipAboveMiddle) : RestingBelow);
+        FingerReleased.AnchoredPosition = point + RestingFromPoint(right);
+
+    private static Vector2 RestingFromPoint(float? right) =>
+        right is { } x ? new(x + ReleasedSize / 2, -TipAboveMiddle) : RestingBelow;
 
     /// <summary>
     /// Between taps, the resting hand hovers just above the point, where it covers no more of the control below the

@@ -405,36 +405,35 @@ public sealed class TutorialTests : GameTest
     [Theory]
     [InlineData(TwoBattles)]
     [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3)]
-    public void The_lobby_lessons_hand_presses_each_control_without_hiding_its_name(UserTutorial finished)
+    public void The_lobby_lessons_hand_taps_and_rests_by_each_control_without_hiding_its_words(UserTutorial finished)
     {
         StartWithPlayer();
         Pupil.ResumeAfter(finished);
         Pupil.FollowUntil(() => TutorialHelper.IsLessonGuiding);
-        HashSet<string> pressed = [];
+        HashSet<string> shown = [];
         Pupil.FollowUntil(() =>
         {
-            if (
-                Pupil.Finger is { IsPressed: true } finger
-                && G.MainContext.TutorialPreGame?.FingerTarget is { } control
-            )
+            if (Pupil.Finger is { } finger && G.MainContext.TutorialPreGame?.FingerTarget is { } control)
             {
-                Rect hand = finger.PressedHand.ScreenRect;
+                Rect hand = finger.IsPressed ? finger.PressedHand.ScreenRect : finger.FingerReleased.ScreenRect;
+                // The resting hand's fingertip stands in the upper left corner of its picture, which it does not fill:
+                // a tip that grazes the words leaves them readable.
+                float most = finger.IsPressed ? 0.2f : 0.4f;
                 foreach (Rect ink in TutorialPreGame.WordsOn(control))
                 {
-                    float covered = ink.Intersect(hand) is var lap
-                        ? lap.Width * lap.Height / (ink.Width * ink.Height)
-                        : 0;
+                    Rect lap = ink.Intersect(hand);
+                    float covered = lap.Width * lap.Height / (ink.Width * ink.Height);
                     Assert.True(
-                        covered < 0.2f,
+                        covered < most,
                         $"The hand {hand} covers {covered:P0} of the words at {ink} on {control.Path}"
                     );
                 }
                 Assert.True(control.ScreenRect.Contains(finger.Root.ScreenCenter), $"The tip is off {control.Path}");
-                pressed.Add(control.Path);
+                shown.Add(control.Path);
             }
             return Scenes.CurrentName != nameof(MainScene) || IsLobbyFree;
         });
-        Assert.NotEmpty(pressed);
+        Assert.NotEmpty(shown);
     }
 
     [Fact]

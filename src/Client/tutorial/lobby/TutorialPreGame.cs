@@ -2,6 +2,7 @@ using Client.Lobby;
 using Client.Lobby.Home;
 using Client.Tutorial.Lobby.Lessons;
 using Client.UI;
+using static Client.Tutorial.TutorialFingerTapGestureAccessor;
 
 namespace Client.Tutorial.Lobby;
 
@@ -89,10 +90,15 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             return;
         Rect control = target.ScreenRect;
         Vector2 point = target.ScreenCenter + offset;
-        Vector2 tip = TutorialFingerTapGestureAccessor.TapClearOf(point, control, WordsOn(target), Root.ScreenRect);
+        var (words, screen) = (WordsOn(target), Root.ScreenRect);
+        Vector2 tip = TapClearOf(point, control, words, screen);
         Finger.Root.AnchoredPosition = tip;
-        // The resting hand keeps to the point, clear of the control's neighbours.
-        Finger.RestBeside(restsBeside ? control.XMax - point.X : null, point - tip);
+        // The resting hand keeps to the point; it goes beside the control where below it would hide the control's
+        // words, as on a chest whose name and timer fill its lower part.
+        float beside = control.XMax - point.X;
+        bool hidesBelow =
+            Hidden(RestingHandAt(point, null), words, screen) > Hidden(RestingHandAt(point, beside), words, screen);
+        Finger.RestBeside(restsBeside || hidesBelow ? beside : null, point - tip);
     }
 
     /// <summary>Where the words that a control shows stand on the screen.</summary>
