@@ -162,9 +162,28 @@ public sealed class TutorialTests : GameTest
         Pupil.FollowUntilTold(860711);
 
         Assert.Equal(
-            [(new Vector2(440, -295), new Vector2(400, 100)), (new Vector2(-165, 220), null)],
-            texts.Where(text => text.TextId is 860707 or 860711).Select(text => (text.Offset, text.Size))
+            (new Vector2(440, -295), new Vector2(400, 100)),
+            texts.Where(text => text.TextId == 860707).Select(text => (text.Offset, text.Size)).Single()
         );
+    }
+
+    /// <summary>The way home, from the spell lesson and from the champion lesson.</summary>
+    [Theory]
+    [InlineData(TwoBattles, 860505)]
+    [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, 860711)]
+    public void The_way_home_is_told_beside_the_back_button_and_clear_of_the_deck(UserTutorial finished, int textId)
+    {
+        Resume(finished, untilTold: textId);
+        Host.RunUntil(() => Pupil.Finger is not null);
+        Rect text = G.MainContext.TutorialPreGame!.Accessor.SequenceGuideText.Root.ScreenRect;
+        var deck = (DeckEditTab)((MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
+        Assert.All(
+            deck.DeckSlots,
+            slot => Assert.False(slot.Root.ScreenRect.Overlaps(text), $"{text} lies on {slot.Root.Path}")
+        );
+        Rect back = G.MainContext.TutorialPreGame!.FingerTarget!.ScreenRect;
+        Vector2 gap = Vector2.Max(Vector2.Max(text.Min - back.Max, back.Min - text.Max), Vector2.Zero);
+        Assert.True(gap.X <= 120 && gap.Y <= 120, $"{text} stands far from the back button at {back}");
     }
 
     [Theory]
