@@ -174,7 +174,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
         Place(Footman, 0);
         Ui.Click("BattleTab");
         // Not the stage it leads on from, but the first of its region.
-        Assert.True(Ui.Sees("A defeat starts again from stage 1"), "The entry hides where a defeat sends the march.");
+        Assert.True(Ui.Sees("Defeat: back to stage 1"), "The entry hides where a defeat sends the march.");
         Ui.Click("BestStage");
         WaitForScene("CorvathGameScene");
 
