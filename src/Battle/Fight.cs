@@ -92,6 +92,15 @@ public sealed class Fight : IDisposable
     }
 
     /// <summary>
+    /// Adds the controller of a classic battle of that mode, between players or against a campaign's or a training's
+    /// stage; null for a mode that is not fought so.
+    /// </summary>
+    public UserGameController? AddClassicController(GameModeType mode, Node? node = null) =>
+        mode.IsBetweenPlayers() ? AddController<PvpGameController>(node)
+        : mode is GameModeType.Training or GameModeType.Campaign ? AddController<CampaignGameController>(node)
+        : null;
+
+    /// <summary>
     /// A command from outside the room, such as the start of an offline battle: it runs at the tick that it carries,
     /// or at once without one.
     /// </summary>

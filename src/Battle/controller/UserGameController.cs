@@ -225,7 +225,7 @@ public partial class UserGameController : GameController
 }
 
 /// <summary>A battle between two players.</summary>
-public sealed class PvpGameController : UserGameController;
+internal sealed class PvpGameController : UserGameController;
 
 /// <summary>A campaign or training battle.</summary>
-public sealed class CampaignGameController : UserGameController;
+internal sealed class CampaignGameController : UserGameController;

@@ -6,7 +6,7 @@ namespace Battle.Teams;
 /// One side of a battle: its buildings, units, mana and cards. Every client holds one for each player and drives
 /// them with the same commands at the same ticks. It hears every event, and acts on those with its own id.
 /// </summary>
-public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, IUnitSpawnHandler
+public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawnHandler
 {
     private Argument? _argument;
     private TeamAiStateContext? _aiStateContext;
@@ -76,7 +76,7 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     public Queue<BattleSpellCard> SpellCardQueue { get; } = [];
 
     /// <summary>Refills a hand that is on show. Null for one that is not, which takes straight from the queue.</summary>
-    public SpellCardDealer? Dealer { get; protected set; }
+    internal SpellCardDealer? Dealer { get; private protected set; }
 
     /// <summary>A card has left the hand on show, whether the player or the bot cast it; its slot waits for the next.</summary>
     public event Action<BattleSpellCard>? HandCardCast;
@@ -90,6 +90,13 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     public int FreeSpellCount => _team?.BuffSystem.FreeSpellCount ?? 0;
 
     public virtual float ManaRegenerationSpeed => 1;
+
+    bool ITeamView.AiActive => AiStateContext.AiActive;
+    UnitObject ITeamView.Team => Team;
+    IReadOnlyList<UnitObject>? ITeamView.GuardTowers => GuardTowers;
+    IReadOnlyList<BattleSpellCard> ITeamView.BattleSpellCards => BattleSpellCards;
+    IReadOnlyList<BattleChampionCard> ITeamView.BattleChampionCards => BattleChampionCards;
+    ISpellCardDealerView? ITeamView.Dealer => Dealer;
     public virtual float ChampionManaRegenerationSpeed => 1;
 
     /// <summary>Bars of mana at the start, beyond the rule's.</summary>

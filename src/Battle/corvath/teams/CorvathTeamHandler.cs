@@ -17,9 +17,21 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
 
     public CorvathTeamHandler() => _relicStateContext = new RelicStateContext(this);
 
+    /// <summary>The player's side of a defence, weakened by the day's handicaps.</summary>
+    public static CorvathTeamHandler Defending(Handicap[] handicaps) => new Modes.Defense.DefenseTeamHandler(handicaps);
+
+    /// <summary>The attackers of a defence: a wave for each of the stages, one after another.</summary>
+    public static CorvathTeamHandler Waves(int[] stageIndexList) => new Modes.Defense.InfiniteWaveTeamHandler(stageIndexList);
+
+    /// <summary>The boss's side.</summary>
+    public static CorvathTeamHandler Boss() => new Modes.Boss.BossTeamHandler();
+
     /// <summary>The camps, in fighting order.</summary>
     public BattleArrayDescription[] BattleArrayDescs { get; private set; } = [];
     public int CampIndex { get; private set; }
+
+    /// <summary>The camps that have taken the field, the one on it now among them.</summary>
+    public int CampsFielded => CampIndex + 1;
     public int BattleArrayCount => BattleArrayDescs.Length;
     public int SurvivingBattleArrayCount => BattleArrayCount - CampIndex;
     public SquadSlotDesc[] SquadsinPresentBattallion => BattleArrayDescs[CampIndex].SquadSlotDescList;
