@@ -15,6 +15,7 @@ public sealed class Fight : IDisposable
     private Fight? _previous;
     private MapManager? _field;
     private bool _isDisposed;
+    private int _lastUnitId;
 
     /// <param name="root">
     /// Where the battle lives: its pump and, unless the scene puts them elsewhere, its controller. The battle is
@@ -29,6 +30,7 @@ public sealed class Fight : IDisposable
         _field = field;
         Units = new UnitObjectManager(this) { Skin = skin };
         Reseed(seed);
+        _lastUnitId = OfflineUnitIds.Last;
         _previous = Latest(Current);
         Current = this;
         Pump = root.AddChild("_Pump").Add<RoomMessageProcessor>();
@@ -106,6 +108,9 @@ public sealed class Fight : IDisposable
     /// </summary>
     public void Issue(RoomMessageBase command) => Pump.AddMessage(command);
 
+    /// <summary>The id of a unit that this client numbers itself: offline, or in a Corvath battle.</summary>
+    internal int AllocateUnitId() => ++_lastUnitId;
+
     /// <summary>Starts the draws of the units and the bots afresh.</summary>
     public void Reseed(int seed)
     {
@@ -127,6 +132,7 @@ public sealed class Fight : IDisposable
         // Units on nodes that the pools keep still name their maker, which must not keep the battle.
         Units.Owner = null;
         _field = null;
+        OfflineUnitIds.CatchUp(_lastUnitId);
         Forget();
         if (!Pump.IsDestroyed)
             Pump.Node.Destroy();

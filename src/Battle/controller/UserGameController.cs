@@ -76,6 +76,7 @@ public partial class UserGameController : GameController
     protected void AddTeam(Argument arg, PlayerTeamData data, bool isMine, bool aiActive)
     {
         var team = CreateTeamHandler();
+        team.Controller = this;
         team.Init(
             new TeamHandler.Argument
             {

@@ -5,8 +5,6 @@ namespace Battle.Teams;
 /// <summary>A team of the classic battle. This part follows the battle's course; mana, spells and units lie beside it.</summary>
 public partial class PlayerTeamHandler : TeamHandler
 {
-    protected static GameController Controller => GameController.Current;
-
     protected SummonerCardInfo SummonerInfo =>
         TeamData.SummonerCardInfo ?? throw new InvalidDataException($"Team {Id} has no summoner.");
 

@@ -23,7 +23,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
     /// <summary>What every unit that spawns from now on gets, by booster id.</summary>
     public Dictionary<int, BoosterSpec> BoostersOfRespawnUnit { get; } = [];
 
-    private static GameController Controller => GameController.Current;
+    private GameController Controller => teamHandler.Controller;
 
     public void OnBattleStarted()
     {

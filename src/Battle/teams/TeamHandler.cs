@@ -12,6 +12,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
     private TeamAiStateContext? _aiStateContext;
     private UnitTeam? _team;
     private UnitObject? _summoner;
+    private GameController? _controller;
 
     public int Id { get; private set; }
     public TeamSide Side { get; private set; }
@@ -103,6 +104,19 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
     public virtual float InitMana => 0;
     public virtual int InitBoosterExp => 0;
     public virtual float AdditionalBoosterExpRatio => 1;
+
+    /// <summary>The controller of the battle that the team fights in, whichever battle is current.</summary>
+    protected internal GameController Controller
+    {
+        get => _controller ?? throw new InvalidOperationException("The team has not joined a battle.");
+        internal set => _controller = value;
+    }
+
+    /// <summary>The ground of the team's battle.</summary>
+    protected internal MapManager Field => Controller.Fight.Field;
+
+    /// <summary>The living units of the team's battle.</summary>
+    protected internal FieldObjects OnField => Controller.Fight.OnField;
 
     public void Init(Argument arg)
     {
@@ -252,7 +266,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
         if (card.CanExecuteSkill(TotalMana))
         {
             TrySendCastSpellCardMessage(card, position, target, slot);
-            GameController.Current.OnSpellCardSent();
+            Controller.OnSpellCardSent();
             return true;
         }
         if (!card.CanReserve)
@@ -276,7 +290,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
             slot.ResetFormat();
         _reservedSlot = null;
         ClearReservedSpell();
-        GameController.Current.GamePlayInputController?.DespawnKeepingSkillIndicators();
+        Controller.GamePlayInputController?.DespawnKeepingSkillIndicators();
     }
 
     protected void ResetManaToStart()

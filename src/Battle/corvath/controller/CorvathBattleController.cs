@@ -102,6 +102,7 @@ public abstract partial class CorvathBattleController : GameController
         bool isMine = data.Side == TeamSide.PlayerLeft;
         var force = isMine ? arg.Mine : arg.Theirs;
         var team = CreateTeamHandler(data);
+        team.Controller = this;
         team.Init(
             new CorvathTeamHandlerArgument
             {

@@ -21,7 +21,8 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
     public static CorvathTeamHandler Defending(Handicap[] handicaps) => new Modes.Defense.DefenseTeamHandler(handicaps);
 
     /// <summary>The attackers of a defence: a wave for each of the stages, one after another.</summary>
-    public static CorvathTeamHandler Waves(int[] stageIndexList) => new Modes.Defense.InfiniteWaveTeamHandler(stageIndexList);
+    public static CorvathTeamHandler Waves(int[] stageIndexList) =>
+        new Modes.Defense.InfiniteWaveTeamHandler(stageIndexList);
 
     /// <summary>The boss's side.</summary>
     public static CorvathTeamHandler Boss() => new Modes.Boss.BossTeamHandler();
@@ -64,9 +65,8 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
     public virtual IUnitObjectActionController UnitObjectController => CorvathUnitObjectActionController.Instance;
 
     private static CorvathGameRule Rule => CorvathGameRule.Data;
-    private static GameController Controller => GameController.Current;
-    private static UnitObjectManager Units => Controller.Fight.Units;
-    private static MapManager Map => MapManager.Current;
+    private UnitObjectManager Units => Controller.Fight.Units;
+    private MapManager Map => Field;
     private SummonerCardInfo SummonerInfo =>
         TeamData.SummonerCardInfo ?? throw new InvalidOperationException("The side has no summoner card.");
 
@@ -187,7 +187,7 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
         unit.OnSpawn(position, info, degree);
         unit.Node.Active = true;
         _researchBoosterStateContext?.ApplySpawnBooster(unit);
-        FieldObjects.Instance.Add(unit);
+        OnField.Add(unit);
         return unit;
     }
 

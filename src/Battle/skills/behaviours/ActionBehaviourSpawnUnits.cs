@@ -32,7 +32,9 @@ internal sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDesc
         for (int i = 0; i < count; i++)
         {
             var position = (origin + Geometry.Facing(direction).Rotate(desc.Offsets[i])) with { Y = actor.InitialY };
-            int tick = BattleClock.ExecutionTickAfter(desc.DelaySecs.ElementAtOrDefault(i)) + TicksBetweenUnits * i;
+            int tick =
+                BattleClock.Of(arg.Actor).ExecutionTickAfter(desc.DelaySecs.ElementAtOrDefault(i))
+                + TicksBetweenUnits * i;
             RoomTaskProcessor.SpawnUnitObject(
                 actor.TeamId,
                 unitId,

@@ -13,7 +13,7 @@ internal sealed class ActionBehaviourTeleport : ActionBehaviour
     )
     {
         var desc = (BehaviourDescTeleport)behaviourDesc;
-        yield return BattleClock.Wait(desc.TeleportDelaySeconds);
+        yield return BattleClock.Of(arg.Actor).Wait(desc.TeleportDelaySeconds);
 
         var shift = desc.DestinationType switch
         {

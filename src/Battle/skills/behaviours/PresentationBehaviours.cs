@@ -61,16 +61,16 @@ internal sealed class ActionBehaviourSound : ActionBehaviour
     )
     {
         if (BattleEffects.Current is { IsPresenting: true })
-            SkillTasks.Start(ProcessPlay((BehaviourDescSound)behaviourDesc), executingBehaviours);
+            SkillTasks.Start(arg.Actor, ProcessPlay((BehaviourDescSound)behaviourDesc, arg.Actor), executingBehaviours);
         return null;
     }
 
-    private IEnumerator ProcessPlay(BehaviourDescSound desc)
+    private IEnumerator ProcessPlay(BehaviourDescSound desc, UnitObject actor)
     {
         foreach (var sound in desc.SoundDescriptions)
         {
             if (sound.DelaySeconds > 0)
-                yield return BattleClock.Wait(sound.DelaySeconds);
+                yield return BattleClock.Of(actor).Wait(sound.DelaySeconds);
             BattleEffects.Current?.PlaySound(sound.Name);
             if (sound.IsCancelable)
                 (_cancelableSoundList ??= []).Add(sound.Name);
