@@ -14,6 +14,7 @@ public sealed class Fight : IDisposable
     /// <summary>The battle that was current when this one was made, which is current again when this one goes.</summary>
     private Fight? _previous;
     private MapManager? _field;
+    private readonly GameContext? _context;
     private bool _isDisposed;
     private int _lastUnitId;
 
@@ -24,16 +25,19 @@ public sealed class Fight : IDisposable
     /// <param name="seed">The seed of the draws on which every client must agree.</param>
     /// <param name="field">The field, if the scene has it already; a field that comes later is set on <see cref="Field"/>.</param>
     /// <param name="skin">What makes the units' nodes and shows them; without one, nobody sees them.</param>
-    public Fight(Node root, int seed, MapManager? field = null, IUnitSkin? skin = null)
+    /// <param name="context">The battle that is fought; without one, the battle that the app describes.</param>
+    public Fight(Node root, int seed, MapManager? field = null, IUnitSkin? skin = null, GameContext? context = null)
     {
         Root = root;
         _field = field;
+        _context = context;
         Units = new UnitObjectManager(this) { Skin = skin };
         Reseed(seed);
         _lastUnitId = OfflineUnitIds.Last;
         _previous = Latest(Current);
         Current = this;
         Pump = root.AddChild("_Pump").Add<RoomMessageProcessor>();
+        Pump.Fight = this;
         root.Add(new Keeper(this));
     }
 
@@ -45,6 +49,9 @@ public sealed class Fight : IDisposable
     }
 
     public Node Root { get; }
+
+    /// <summary>The battle that is fought: its teams, its mode, its state and, once decided, its end.</summary>
+    public GameContext Context => _context ?? BattleEnvironment.Current.GameContext;
 
     /// <summary>Holds each command until its tick, and runs it.</summary>
     public RoomMessageProcessor Pump { get; }

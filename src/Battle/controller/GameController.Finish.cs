@@ -7,7 +7,7 @@ public abstract partial class GameController
     /// <summary>Decides the battle, once. The finish message leaves with the next tick and ends it on every client.</summary>
     public virtual void TriggerFinishGame(TeamSide winnerSide, BattleEndType endType)
     {
-        var context = Env.GameContext;
+        var context = Context;
         if (context.FinishBattleTrigger)
             return;
         if (GamePaused)
@@ -26,7 +26,7 @@ public abstract partial class GameController
     public void OnPlayerReleased(int uid)
     {
         Raise(uid, static (l, e) => l.OnPlayerReleased(e));
-        TriggerFinishGame(Env.GameContext.MyTeamSide, BattleEndType.UserLeft);
+        TriggerFinishGame(Context.MyTeamSide, BattleEndType.UserLeft);
     }
 
     /// <summary>A win before the time-out is worth the most; otherwise a side gets what it has destroyed.</summary>
@@ -41,7 +41,7 @@ public abstract partial class GameController
         byte PointsOf(TeamSide side) =>
             (byte)(
                 side == winnerSide && endType != BattleEndType.Timeout
-                    ? GameRule.VictoryHonorPointMax - (Env.GameContext.IsOneGuardTowerMode ? 1 : 0)
+                    ? GameRule.VictoryHonorPointMax - (Context.IsOneGuardTowerMode ? 1 : 0)
                     : TeamsOf(side.Opponent()).Sum(team => team.GetDeadOrDespawnedHonorBuildingCount())
             );
     }
@@ -65,7 +65,7 @@ public abstract partial class GameController
 
     private void Concede(TeamHandler loser, BattleEndType endType)
     {
-        if (Env.GameContext.FinishBattleTrigger)
+        if (Context.FinishBattleTrigger)
             return;
         // When the battle counts to the finish, the loser falls there, on every client alike.
         if (!CountsToFinish)
@@ -75,7 +75,7 @@ public abstract partial class GameController
 
     private void SendFinishIfTriggered()
     {
-        var context = Env.GameContext;
+        var context = Context;
         if (!context.FinishBattleTrigger || context.IsAlreadySendRbFinishGame)
             return;
         context.IsAlreadySendRbFinishGame = true;

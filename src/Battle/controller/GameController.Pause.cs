@@ -111,11 +111,11 @@ public abstract partial class GameController
         if (!isAway)
             AbsencesEnded?.Invoke();
         // An end decided here that has not run yet is no end: the room decides the absence.
-        bool isDecided = Env.GameContext.FinishBattleTrigger && !CountsToFinish;
+        bool isDecided = Context.FinishBattleTrigger && !CountsToFinish;
         if (isDecided || IsBattleFinished || _gameEndTimeTicksMap.Count == 0 || isAway)
             yield break;
 
-        if (Env.GameContext.GameState == GameState.ResourceInitialized)
+        if (Context.GameState == GameState.ResourceInitialized)
         {
             StartGame(Clock.ServiceNow + ForfeitStartDelay);
             TriggerFinishGame(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);

@@ -29,14 +29,13 @@ public partial class UserGameController : GameController
 
     public override void ExitGame()
     {
-        Env.GameContext.GameState = GameState.BattleFinished;
+        Context.GameState = GameState.BattleFinished;
         _resynchronisation?.Stop();
         GamePlayInputController?.DisableInput = true;
         OnBattleFinished();
     }
 
-    protected static PlayerTeamData TeamDataOf(TeamHandler team) =>
-        Env.GameContext.TeamDatas.First(data => data.Id == team.Id);
+    protected PlayerTeamData TeamDataOf(TeamHandler team) => Context.TeamDatas.First(data => data.Id == team.Id);
 
     protected override IEnumerator ProcessInitInternal<T>(T argument)
     {
@@ -66,10 +65,10 @@ public partial class UserGameController : GameController
 
     protected virtual void InitTeamHandler(Argument arg)
     {
-        foreach (var data in Env.GameContext.TeamDatas)
+        foreach (var data in Context.TeamDatas)
         {
             bool isMine = data.Id == Env.PlayerId;
-            AddTeam(arg, data, isMine, aiActive: (Env.GameContext.PlayAlone && !isMine) || data.SessionReleased);
+            AddTeam(arg, data, isMine, aiActive: (Context.PlayAlone && !isMine) || data.SessionReleased);
         }
     }
 
@@ -103,7 +102,7 @@ public partial class UserGameController : GameController
     /// <summary>From the loading screen to the field, where the battle waits for its start time.</summary>
     protected void PrepareStart()
     {
-        Env.GameContext.GameState = GameState.GameStarted;
+        Context.GameState = GameState.GameStarted;
         Time.Scale = 1;
         OnStartReceived();
     }
@@ -113,7 +112,7 @@ public partial class UserGameController : GameController
     {
         InitTimer();
         InitGamePlayInputController();
-        Env.GameContext.GameState = GameState.BattleStarted;
+        Context.GameState = GameState.BattleStarted;
         OnBattleStarted();
         OnPhaseLevelUpdated(PhaseLevel);
     }
@@ -148,10 +147,10 @@ public partial class UserGameController : GameController
         OnStartAnnounced();
 
         int missedTicks = 0;
-        if (Env.IsOffline || Env.GameContext.IsReplay)
+        if (Env.IsOffline || Context.IsReplay)
         {
             // There is nobody to keep up with, so the wait is counted in steps and a slow machine starts no later.
-            double untilStart = Env.GameContext.IsReplay ? 0 : (startTime - Clock.ServiceNow).TotalSeconds;
+            double untilStart = Context.IsReplay ? 0 : (startTime - Clock.ServiceNow).TotalSeconds;
             yield return Wait.StepSeconds(Math.Max(walkSeconds, untilStart));
         }
         else

@@ -223,7 +223,7 @@ public partial class PlayerTeamHandler
     private void InitBaseBattleSpellCards(PlayerTeamData teamData)
     {
         var deck = (teamData.SpellCardInfos ?? []).Where(info => info.TableId > 0).Select(MakeCard);
-        if (Env.GameContext.GameMode != GameModeType.Tutorial)
+        if (Context.GameMode != GameModeType.Tutorial)
             deck = deck.OrderBy(_ => Controller.InGameRandom.Next());
         BaseBattleSpellCards = [.. deck];
     }

@@ -16,8 +16,7 @@ public partial class PlayerTeamHandler : TeamHandler
     /// player who has left the play to the bot sees it spend, though the master's client is the one that sends.
     /// </summary>
     protected virtual bool PaysOnExecution =>
-        !(AiStateContext.AiActive ? Env.GameContext.IsMaster : IsAlly)
-        && !Env.GameContext.GameMode.IsCampaignOrTrainingGame();
+        !(AiStateContext.AiActive ? Context.IsMaster : IsAlly) && !Context.GameMode.IsCampaignOrTrainingGame();
 
     public override void InitAfterSummonerSpawned(int summonerCardId)
     {
@@ -49,7 +48,7 @@ public partial class PlayerTeamHandler : TeamHandler
         if (!InBattle)
             return;
         Dealer?.OnFixedUpdate();
-        if (AiStateContext.AiActive && Env.GameContext.IsMaster)
+        if (AiStateContext.AiActive && Context.IsMaster)
             AiStateContext.UpdateAi(gameControlTick);
         BoosterStateContext?.OnFixedUpdate(gameControlTick);
     }

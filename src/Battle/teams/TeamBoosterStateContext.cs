@@ -143,7 +143,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
 
     public void CastSpellToChampionIfBoosterIsOn(int teamId, UnitObject champion)
     {
-        if (IsSpellToNextSpawnChampion && Env.GameContext.IsMaster)
+        if (IsSpellToNextSpawnChampion && teamHandler.Context.IsMaster)
             RoomTaskProcessor.CastSpellForBooster(
                 teamId,
                 _spellIdForNextSpawnChampion,

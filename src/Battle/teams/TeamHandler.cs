@@ -112,6 +112,9 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
         internal set => _controller = value;
     }
 
+    /// <summary>The battle that the team fights in.</summary>
+    protected internal GameContext Context => Controller.Context;
+
     /// <summary>The ground of the team's battle.</summary>
     protected internal MapManager Field => Controller.Fight.Field;
 
@@ -124,7 +127,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
         Id = arg.Id;
         Side = arg.Side;
         IsRightPositionPlayer = arg.IsRightPositionPlayer;
-        IsAlly = Env.GameContext.MyTeamSide == Side;
+        IsAlly = Context.MyTeamSide == Side;
         _aiStateContext = new TeamAiStateContext(this, arg.AiTableId, arg.AiActive, arg.TeamData);
         InitInternal(arg);
         Initialized = true;
