@@ -22,7 +22,7 @@ public static partial class AiUtil
             LineSearchMode.OtherLineIfCounterTypeCondition => OtherLineMatchesBetter(view, placing),
             LineSearchMode.OtherLineIfCondition => OtherLineMatchesBetter(view, placing)
                 || (RoleOf(placing.UnitId).IsSupportType() && view.AiFocusedLinePower < view.AiOtherLinePower)
-                || (BotChance.RollDice(view.AiTable.RatioForOtherSideSpawn) && OtherLineNeedsAChampion(view, units)),
+                || (view.Dice.RollDice(view.AiTable.RatioForOtherSideSpawn) && OtherLineNeedsAChampion(view, units)),
             _ => false,
         };
         return useOther ? view.AiOtherLine : view.AiForcusedLine;

@@ -50,15 +50,15 @@ public abstract partial class GameController
     {
         ForEachHandlers(static l => l.OnBattleStarted());
         Report?.CleanUpCollectBattleInfo();
-        MapManager.Current.OnBattleStarted(MyTeamHandler.Side);
+        Fight.Field.OnBattleStarted(MyTeamHandler.Side);
     }
 
     public virtual void OnBattleFinished()
     {
         ForEachHandlers(static l => l.OnBattleFinished());
-        FieldObjects.Instance.OnBattleFinished();
+        Fight.OnField.OnBattleFinished();
         GamePlayInputController?.CancelInputControlAction();
-        MapManager.Current.OnBattleFinished();
+        Fight.Field.OnBattleFinished();
     }
 
     protected IEnumerable<TeamHandler> TeamsOf(TeamSide side) => _teamHandlers.Where(team => team.Side == side);

@@ -67,7 +67,7 @@ public abstract partial class GameController
     /// <summary>A try to come back that fails half way gives no more time: the room's countdown runs on too.</summary>
     public virtual void OnConnectionClosed()
     {
-        RoomMessageProcessor.Current.OnConnectionLost();
+        Fight.Pump.OnConnectionLost();
         if (!_gameEndTimeTicksMap.ContainsKey(Env.PlayerId))
             PauseGame(Env.PlayerId, (Clock.ServiceNow + OwnReconnectTime).Ticks);
     }

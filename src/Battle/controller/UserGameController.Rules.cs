@@ -134,8 +134,8 @@ public partial class UserGameController
                 return;
         }
 
-        MapManager.Current.ExtendSpwanableArea(tower.TeamSide.Opponent(), area);
+        Fight.Field.ExtendSpwanableArea(tower.TeamSide.Opponent(), area);
         if (!IsAllyTeam(deadUnitTeamId) && !Context.IsReplay)
-            MapManager.Current.ShowChangedInvalidSpawnAreaIndicator(area);
+            Fight.Field.ShowChangedInvalidSpawnAreaIndicator(area);
     }
 }

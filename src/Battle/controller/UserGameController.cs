@@ -12,6 +12,10 @@ public partial class UserGameController : GameController
     /// <summary>How long the fallen summoner's burst is shown; the end sequence waits for it to burn out.</summary>
     public const float SummonerBurstSeconds = 4;
 
+    /// <summary>Whether a recorded battle was counted in lock-step, which its record tells by the marks it keeps.</summary>
+    protected static bool WasLockStepped(IEnumerable<MessageBase> record) =>
+        record.OfType<RoomMessageBase>().Any(LockStep.IsMark);
+
     public override void StartGame(DateTime startTime)
     {
         PrepareStart();
@@ -129,7 +133,7 @@ public partial class UserGameController : GameController
     {
         var loser = winnerSide == MyTeamHandler.Side ? EnemyTeamHandler : MyTeamHandler;
         var position = loser.Summoner.Position;
-        if (MapManager.Current is { } map)
+        if (Fight.Field is { } map)
             CameraController?.ShowEnd(position, map.WholeBattleArea, 1);
         yield return Wait.StepSeconds(1);
         OnSummonerExploded(position + 2 * Vector3.UnitY);

@@ -153,7 +153,7 @@ public sealed partial class SkillSystem(
 
     /// <summary>The client that decides on an action starts its cool time as it sends the command.</summary>
     private bool WasDecidedHere(SkillActionType type) =>
-        Env.GameContext is { IsMaster: true } battle
+        Actor.ContextOf() is { IsMaster: true } battle
         && (type != SkillActionType.Active || (Actor.TeamSide == battle.MyTeamSide && !battle.IsReplay));
 
     private IEnumerator ProcessReplaceAction(SkillRun running, SkillDescription skill, Argument arg)

@@ -9,7 +9,7 @@ internal sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDesc
 
     protected override void Execute(BehaviourDescSpawnUnits desc, SkillSystem.Argument arg)
     {
-        if (!Env.GameContext.IsMaster)
+        if (!arg.Actor.ContextOf().IsMaster)
             return;
 
         var actor = arg.Actor;

@@ -24,13 +24,13 @@ internal sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCame
     protected override void Execute(BehaviourDescCamera desc, SkillSystem.Argument arg)
     {
         if (
-            GameController.Instance is not { IsCameraMotionOff: false } battle
+            arg.Actor.BattleOf() is not { IsCameraMotionOff: false } battle
             || battle.CameraController is not { ShakesForSkills: true } camera
         )
             return;
 
         bool mayMove =
-            camera.MovesForSkills && !Env.GameContext.IsReplay && arg.Actor.TeamSide == Env.GameContext.MyTeamSide;
+            camera.MovesForSkills && !battle.Context.IsReplay && arg.Actor.TeamSide == battle.Context.MyTeamSide;
         switch (desc.CameraMotionDescription)
         {
             case CameraMotionDescShake shake:
