@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Battle.Bot;
 
 /// <summary>How a bot sees the battle. It looks afresh before every decision.</summary>
-public sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
+internal sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
 {
     public TeamHandler AiTeamHandler { get; } = aiTeamHandler;
     public Ai AiTable { get; } = aiTable;

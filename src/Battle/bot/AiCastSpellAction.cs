@@ -4,7 +4,7 @@ using static Battle.Bot.AiUtil;
 namespace Battle.Bot;
 
 /// <summary>A bot casts a spell.</summary>
-public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, UnitObject? Target = null) : AiAction
+internal sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, UnitObject? Target = null) : AiAction
 {
     /// <summary>The best-scoring spell, if it is worth its cost or the mana would otherwise overflow.</summary>
     public static AiCastSpellAction? Choose(AiArgument view, AiUsableStateFlag stance)

@@ -3,7 +3,7 @@ using static Battle.Bot.AiUtil;
 namespace Battle.Bot;
 
 /// <summary>A bot summons a champion.</summary>
-public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Position) : AiAction
+internal sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Position) : AiAction
 {
     /// <summary>A champion whose role suits the moment, at the place that suits the role.</summary>
     public static AiSpawnChampionAction? Choose(AiArgument view)

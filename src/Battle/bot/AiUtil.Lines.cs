@@ -2,7 +2,7 @@ using GameCommon.Message;
 
 namespace Battle.Bot;
 
-public static partial class AiUtil
+internal static partial class AiUtil
 {
     /// <summary>Which lane to look in. The conditional ones leave the focused lane only for a reason.</summary>
     public enum LineSearchMode

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Bot;
 
-public static partial class AiUtil
+internal static partial class AiUtil
 {
     /// <summary>Degrees off the lane by which a new unit stands back. Despite the name it never varies.</summary>
     public const float RandomAngle = 20;

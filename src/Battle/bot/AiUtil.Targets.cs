@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Bot;
 
 /// <summary>How a bot picks targets and places. Null always means that it found none.</summary>
-public static partial class AiUtil
+internal static partial class AiUtil
 {
     /// <summary>A unit on the middle line is in both lanes.</summary>
     public static IEnumerable<UnitObject> InLine(this IEnumerable<UnitObject> units, BattleLine line) =>

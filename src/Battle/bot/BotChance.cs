@@ -4,7 +4,7 @@ namespace Battle.Bot;
 /// The bots' dice. Only the master rolls them, so they are apart from the generators that the clients share; and apart
 /// from the host's, on which effects draw at the frame rate. The battle's seed thus decides the bots' play too.
 /// </summary>
-public static class BotChance
+internal static class BotChance
 {
     /// <summary>The current battle's, which its seed starts.</summary>
     private static BotDice Current =>
