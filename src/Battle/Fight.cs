@@ -33,7 +33,8 @@ public sealed class Fight : IDisposable
         _context = context;
         Units = new UnitObjectManager(this) { Skin = skin };
         Reseed(seed);
-        _lastUnitId = OfflineUnitIds.Last;
+        // Whatever the current battle numbered meanwhile, such as this battle's own teams, is taken already.
+        _lastUnitId = Math.Max(OfflineUnitIds.Last, Latest(Current)?._lastUnitId ?? 0);
         _previous = Latest(Current);
         Current = this;
         Pump = root.AddChild("_Pump").Add<RoomMessageProcessor>();

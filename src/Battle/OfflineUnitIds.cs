@@ -1,9 +1,10 @@
 namespace Battle;
 
 /// <summary>
-/// The source of unit ids wherever no room assigns them. The first is 1. A battle numbers its own units from where the
-/// count stands when it is made, and the count goes on from the battle's last once it has gone, so that battles one
-/// after another number their units as if they shared one count, and battles side by side keep out of each other's.
+/// The source of unit ids wherever no room assigns them. The first is 1. A battle numbers its own units on from the
+/// count, or from the current battle's if that is further, when it is made, and the count goes on from the battle's last
+/// once it has gone: battles one after another number their units as if they shared one count, and one made beside
+/// another numbers on by itself.
 /// </summary>
 public static class OfflineUnitIds
 {

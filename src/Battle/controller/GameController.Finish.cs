@@ -80,6 +80,6 @@ public abstract partial class GameController
             return;
         context.IsAlreadySendRbFinishGame = true;
         var (winner, endType) = (context.WinnerSide, context.BattleEndType);
-        RoomTaskProcessor.FinishGame(winner, endType, GetHonorChestPointsEachTeam(winner, endType));
+        RoomTaskProcessor.FinishGame(winner, endType, GetHonorChestPointsEachTeam(winner, endType), this);
     }
 }

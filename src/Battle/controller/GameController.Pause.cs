@@ -131,7 +131,7 @@ public abstract partial class GameController
         var points = GetHonorChestPointsEachTeam(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);
         do
         {
-            RoomTaskProcessor.DecideGameResult(MyTeamHandler.Side, BattleEndType.DisconnectTimeout, points);
+            RoomTaskProcessor.DecideGameResult(MyTeamHandler.Side, BattleEndType.DisconnectTimeout, points, this);
             yield return Wait.StepSeconds(DecisionRetrySeconds);
         } while (!IsBattleFinished && _gameEndTimeTicksMap.Count > 0);
     }

@@ -425,7 +425,7 @@ public sealed partial class RoomMessageProcessor : Component
     private void MarkIfDue(GameController controller, int rise)
     {
         if (_lockStep.IsActive && !controller.IsBattleFinished && controller.StampFloor >= controller.LastMark + rise)
-            RoomTaskProcessor.MarkTick();
+            RoomTaskProcessor.MarkTick(Fight?.Controller);
     }
 
     private void IncreasePacketCount(RoomMessageBase message) =>

@@ -37,7 +37,7 @@ public partial class PlayerTeamHandler
 
         ShowCastEffect(card, inputPosition, target);
         int tick = Controller.GetExecutionGameControlTick(GameRule.Data.SpellExecuteDelayTime);
-        RoomTaskProcessor.CastSpellCard(Id, card, target is null ? [] : [target.Id], inputPosition, tick);
+        RoomTaskProcessor.CastSpellCard(Id, card, target is null ? [] : [target.Id], inputPosition, tick, Controller);
         RaiseSpellCastSent(card);
         return true;
     }

@@ -65,7 +65,13 @@ public partial class PlayerTeamHandler
             CastEffectSeconds,
             delay
         );
-        RoomTaskProcessor.SpawnChampion(Id, tableId, position, Controller.GetExecutionGameControlTick(delay));
+        RoomTaskProcessor.SpawnChampion(
+            Id,
+            tableId,
+            position,
+            Controller.GetExecutionGameControlTick(delay),
+            battle: Controller
+        );
     }
 
     public override bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info)
@@ -113,7 +119,7 @@ public partial class PlayerTeamHandler
             foreach (var offset in wave.PositonOffsetsFromSummoner)
             {
                 var position = Summoner.Position + TeamForward * offset.X + across * offset.Y;
-                RoomTaskProcessor.SpawnUnitObject(Id, wave.UnitId, Summoner.CardLevel, position, tick, 0);
+                RoomTaskProcessor.SpawnUnitObject(Id, wave.UnitId, Summoner.CardLevel, position, tick, 0, Controller);
                 tick += Constant.MinionSequentialSpawnDelayTick;
             }
         }

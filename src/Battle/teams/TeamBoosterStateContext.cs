@@ -54,7 +54,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
         if (RelicCoinAmount < relic.Cost || (!_selectedRelicCardList.Add(relicCardId) && relic.BuyOnce))
             return false;
         AddRelicCoin(teamId, -relic.Cost);
-        RoomTaskProcessor.ApplyUpgradeBooster(teamId, relic.BoosterId);
+        RoomTaskProcessor.ApplyUpgradeBooster(teamId, relic.BoosterId, Controller);
         return true;
     }
 
@@ -149,7 +149,8 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
                 _spellIdForNextSpawnChampion,
                 1,
                 champion.Id,
-                Controller.GameControlTick
+                Controller.GameControlTick,
+                Controller
             );
         _spellIdForNextSpawnChampion = 0;
     }
@@ -171,7 +172,12 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
 
     /// <summary>Heals by that share of the maximum at every interval from now on, in place of any earlier healing.</summary>
     public void SetRecoverHpBoosterOn(float rate, float intervalSeconds, UnitObjectTypeFlag targets) =>
-        _healing = new Healing(rate, intervalSeconds, targets, new ActiveGameTicker(intervalSeconds));
+        _healing = new Healing(
+            rate,
+            intervalSeconds,
+            targets,
+            new ActiveGameTicker(() => teamHandler.Controller, intervalSeconds)
+        );
 
     private void EndDiscount()
     {

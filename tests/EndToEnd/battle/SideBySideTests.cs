@@ -66,26 +66,25 @@ public sealed class SideBySideTests : SkirmishTest
     public void BattlesSideBySideNumberTheirOwnUnitsAndTheNextGoesOnFromTheFurthest()
     {
         var first = G.BeginFight(new Node("First").EnterScene(), MapManager.Create(FieldLayout.Classic));
-        var second = G.BeginFight(new Node("Second").EnterScene(), MapManager.Create(FieldLayout.Classic));
         int start = first.AllocateUnitId();
+        // What is numbered while the first is current, such as the teams of a battle being prepared, is the first's.
+        Assert.Equal(start + 1, OfflineUnitIds.Allocate());
 
-        // Each numbers on from the same start, whatever the other has numbered in between.
-        Assert.Equal(start, second.AllocateUnitId());
-        Assert.Equal(
-            [start + 1, start + 2, start + 3],
-            [first.AllocateUnitId(), first.AllocateUnitId(), first.AllocateUnitId()]
-        );
-        Assert.Equal(start + 1, second.AllocateUnitId());
-        // The current one numbers what is numbered between battles' objects, such as a team that is being made.
-        Assert.Equal(start + 2, OfflineUnitIds.Allocate());
+        // A battle made beside it numbers on from there, so its teams' ids are never given again; after that each
+        // numbers by itself, whatever the other numbers meanwhile.
+        var second = G.BeginFight(new Node("Second").EnterScene(), MapManager.Create(FieldLayout.Classic));
+        Assert.Equal(start + 2, second.AllocateUnitId());
+        Assert.Equal([start + 2, start + 3], [first.AllocateUnitId(), first.AllocateUnitId()]);
+        Assert.Equal(start + 3, second.AllocateUnitId());
+        Assert.Equal(start + 4, OfflineUnitIds.Allocate());
 
         // Once both have gone, no id of either comes again.
         first.Root.Destroy();
         second.Root.Destroy();
         Assert.Null(Fight.Current);
-        Assert.Equal(start + 4, OfflineUnitIds.Allocate());
+        Assert.Equal(start + 5, OfflineUnitIds.Allocate());
         var third = G.BeginFight(new Node("Third").EnterScene(), MapManager.Create(FieldLayout.Classic));
-        Assert.Equal(start + 5, third.AllocateUnitId());
+        Assert.Equal(start + 6, third.AllocateUnitId());
         third.Root.Destroy();
     }
 

@@ -41,7 +41,8 @@ internal sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDesc
                 level,
                 position,
                 tick,
-                desc.Degrees.ElementAtOrDefault(i)
+                desc.Degrees.ElementAtOrDefault(i),
+                actor.BattleOf()
             );
         }
     }
