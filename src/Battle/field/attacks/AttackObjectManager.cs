@@ -66,7 +66,7 @@ public static class AttackObjectManager
         int layer = GetAttackObjectLayer(skillArg.Actor.Tf.Layer, skillArg);
         var attack = PoolOrFail.Spawn(template).Require<AttackObject>();
         attack.Node.Layer = layer;
-        var registry = State;
+        var registry = skillArg.Actor.BattleOf()?.Fight.Attacks ?? State;
         int id = registry.NextObjectId++;
         registry.ObjectMap[id] = attack;
         attack.Registry = registry;
