@@ -67,7 +67,7 @@ public abstract partial class GameController
     /// <summary>A try to come back that fails half way gives no more time: the room's countdown runs on too.</summary>
     public virtual void OnConnectionClosed()
     {
-        RoomMessageProcessor.Current.OnConnectionLost();
+        Fight.Pump.OnConnectionLost();
         if (!_gameEndTimeTicksMap.ContainsKey(Env.PlayerId))
             PauseGame(Env.PlayerId, (Clock.ServiceNow + OwnReconnectTime).Ticks);
     }
@@ -111,11 +111,11 @@ public abstract partial class GameController
         if (!isAway)
             AbsencesEnded?.Invoke();
         // An end decided here that has not run yet is no end: the room decides the absence.
-        bool isDecided = Env.GameContext.FinishBattleTrigger && !CountsToFinish;
+        bool isDecided = Context.FinishBattleTrigger && !CountsToFinish;
         if (isDecided || IsBattleFinished || _gameEndTimeTicksMap.Count == 0 || isAway)
             yield break;
 
-        if (Env.GameContext.GameState == GameState.ResourceInitialized)
+        if (Context.GameState == GameState.ResourceInitialized)
         {
             StartGame(Clock.ServiceNow + ForfeitStartDelay);
             TriggerFinishGame(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);
@@ -131,7 +131,7 @@ public abstract partial class GameController
         var points = GetHonorChestPointsEachTeam(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);
         do
         {
-            RoomTaskProcessor.DecideGameResult(MyTeamHandler.Side, BattleEndType.DisconnectTimeout, points);
+            RoomTaskProcessor.DecideGameResult(MyTeamHandler.Side, BattleEndType.DisconnectTimeout, points, this);
             yield return Wait.StepSeconds(DecisionRetrySeconds);
         } while (!IsBattleFinished && _gameEndTimeTicksMap.Count > 0);
     }

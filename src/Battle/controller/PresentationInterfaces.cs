@@ -76,7 +76,7 @@ public interface IBattleInput
     bool DisableInput { get; set; }
 
     /// <param name="hud">The battle's HUD, whose cards and skills the input takes hold of; none in a replay.</param>
-    void OnBattleStart(TeamHandler teamHandler, IBattleHud? hud);
+    void OnBattleStart(ITeamView team, IBattleHud? hud);
     void OnUpdate();
 
     /// <summary>Allows or refuses spell cards, champion cards and active skills; the camera is not affected.</summary>

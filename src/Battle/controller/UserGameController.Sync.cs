@@ -33,7 +33,7 @@ public partial class UserGameController
     {
         if (IsBattleFinished)
             yield break;
-        var pump = RoomMessageProcessor.Current;
+        var pump = Fight.Pump;
         foreach (var message in rb.LostMessages ?? [])
             pump.AddMessageToSync(message);
         pump.OnResynchronised(rb.MaxGameControlTick, rb.LostMessages ?? []);

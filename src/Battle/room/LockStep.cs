@@ -16,7 +16,7 @@ namespace Battle.Room;
 /// player's numbers means that something was lost: that player's marks count again once the room has resynchronised
 /// the battle.
 /// </remarks>
-public sealed class LockStep
+internal sealed class LockStep
 {
     private readonly Dictionary<int, Sender> _senders = [];
     private int _self;

@@ -38,6 +38,11 @@ public sealed partial class RoomMessageProcessor : Component
     private readonly Dictionary<Type, int> _messageCounts = [];
     private readonly LockStep _lockStep = new();
     private GameController? _gameController;
+
+    /// <summary>The battle whose pump this is; null for the one between battles.</summary>
+    internal Fight? Fight { get; set; }
+
+    private GameContext Context => Fight?.Context ?? Env.GameContext;
     private int _sequenceId;
     private double? _waitingSince;
     private double? _nextProbe;
@@ -138,7 +143,7 @@ public sealed partial class RoomMessageProcessor : Component
     /// <summary>The room's message as it arrives, in the room's order: counted, acknowledged, marked and scheduled.</summary>
     public void Receive(RoomMessageBase message)
     {
-        if (!Env.GameContext.IsReplay && IsRecorded(message))
+        if (!Context.IsReplay && IsRecorded(message))
         {
             if (!TakeOnce(message))
                 return;
@@ -341,7 +346,7 @@ public sealed partial class RoomMessageProcessor : Component
             Time.StepHold = null;
             return;
         }
-        var players = Env.GameContext.TeamDatas.Where(team => team.Id > 0 && !team.SessionReleased);
+        var players = Context.TeamDatas.Where(team => team.Id > 0 && !team.SessionReleased);
         _lockStep.Begin(players.Select(team => team.Id), controller.LeastLeadTicks, Env.PlayerId);
         Time.StepHold = HoldsStep;
     }
@@ -420,7 +425,7 @@ public sealed partial class RoomMessageProcessor : Component
     private void MarkIfDue(GameController controller, int rise)
     {
         if (_lockStep.IsActive && !controller.IsBattleFinished && controller.StampFloor >= controller.LastMark + rise)
-            RoomTaskProcessor.MarkTick();
+            RoomTaskProcessor.MarkTick(Fight?.Controller);
     }
 
     private void IncreasePacketCount(RoomMessageBase message) =>

@@ -85,7 +85,7 @@ public partial class CorvathTeamHandler
             TotalCombatPower = _combatPowerManager.TotalCombatPower;
         }
         InitialLocalPositionMap.Remove(unit.Id);
-        FieldObjects.Instance.Remove(unit);
+        OnField.Remove(unit);
     }
 
     private void DropGold(UnitObject unit, float shareOfForce)

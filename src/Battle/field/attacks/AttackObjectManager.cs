@@ -66,8 +66,10 @@ public static class AttackObjectManager
         int layer = GetAttackObjectLayer(skillArg.Actor.Tf.Layer, skillArg);
         var attack = PoolOrFail.Spawn(template).Require<AttackObject>();
         attack.Node.Layer = layer;
-        int id = GetNextObjectId();
-        State.ObjectMap[id] = attack;
+        var registry = skillArg.Actor.BattleOf()?.Fight.Attacks ?? State;
+        int id = registry.NextObjectId++;
+        registry.ObjectMap[id] = attack;
+        attack.Registry = registry;
         attack.Init(
             new AttackObject.Argument(behaviourDesc, desc, skillArg)
             {
@@ -107,7 +109,8 @@ public static class AttackObjectManager
 
     internal static void OnDestroyed(AttackObject attackObject)
     {
-        Fight.Current?.Attacks.ObjectMap.Remove(attackObject.Launch.Id);
+        attackObject.Registry?.ObjectMap.Remove(attackObject.Launch.Id);
+        attackObject.Registry = null;
         Return(attackObject);
     }
 

@@ -41,7 +41,7 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
             button.Label.Color = button == lit ? Lit : Color.White;
     }
 
-    private static void InitChampionImages(ButtonWithEventTrigger[] buttons, TeamHandler team)
+    private static void InitChampionImages(ButtonWithEventTrigger[] buttons, ITeamView team)
     {
         var cards = G.GameContext.TeamDatas.First(data => data.Id == team.Id).ChampionCardInfos ?? [];
         foreach (var (button, info) in buttons.Zip(cards))

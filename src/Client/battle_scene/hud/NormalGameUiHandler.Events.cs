@@ -158,7 +158,7 @@ public partial class NormalGameUiHandler
     /// <inheritdoc cref="SpellUisOf"/>
     protected virtual GameSceneChampion? ChampionUisOf(int teamId) => Own(teamId, ChampionUis);
 
-    protected TeamHandler TeamOf(int teamId) => teamId == TeamHandler.Id ? TeamHandler : EnemyTeamHandler;
+    protected ITeamView TeamOf(int teamId) => teamId == TeamHandler.Id ? TeamHandler : EnemyTeamHandler;
 
     /// <summary>The panel, if the event is the own team's.</summary>
     private TPanel? Own<TPanel>(int teamId, TPanel? panel)

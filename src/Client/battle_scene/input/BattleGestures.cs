@@ -13,7 +13,7 @@ public class BattleGestures(UserGameController controller, IBattleCamera? camera
 {
     protected UserGameController Controller => controller;
 
-    private TeamHandler Team => controller.MyTeamHandler;
+    private IPlayerTeam Team => controller.MyTeamHandler;
 
     private GameUiHandler? Hud => controller.UiHandler as GameUiHandler;
 

@@ -15,7 +15,7 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
 
     private IndicatorMode _indicatorMode;
     private BattleSpellCardSlot? _battleSpellCardSlot;
-    private TeamHandler? _teamHandler;
+    private ITeamView? _teamHandler;
     private BattleChampionSlot? _battleChampionSlot;
     private IFieldUnit? _actorOfActiveSkill;
 
@@ -30,7 +30,7 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
     private BattleSpellCard? HeldSpell =>
         _indicatorMode == IndicatorMode.Spell ? _battleSpellCardSlot?.BattleSpellCard : null;
 
-    public void SetByBattleSpellCard(BattleSpellCardSlot slot, TeamHandler teamHandler)
+    public void SetByBattleSpellCard(BattleSpellCardSlot slot, ITeamView teamHandler)
     {
         (_indicatorMode, _battleSpellCardSlot, _teamHandler) = (IndicatorMode.Spell, slot, teamHandler);
         if (slot.BattleSpellCard is { SpellCard: { } card } held)

@@ -21,7 +21,7 @@ public sealed class ReplayGameController : UserGameController
 
     public override void StartReplay()
     {
-        _countsToFinish = Recording.OfType<RoomMessageBase>().Any(LockStep.IsMark);
+        _countsToFinish = WasLockStepped(Recording);
         foreach (var message in Recording.OfType<RoomMessageBase>())
             Fight.Issue(message);
     }

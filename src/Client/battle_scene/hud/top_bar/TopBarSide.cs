@@ -40,7 +40,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public IEnumerable<Rect> OverField() =>
         HudPieces.WhereShown([Towers, Hp, HpInit, .. _crowns, AccountInfo.Root, SpeechBalloon]);
 
-    public void Init(TeamHandler team, float maxHp)
+    public void Init(ITeamView team, float maxHp)
     {
         (Hp.MaxHp, Hp.Hp) = (maxHp, maxHp);
         Hp.Settle();

@@ -40,5 +40,5 @@ public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHand
         Initialized = true;
     }
 
-    public sealed record Argument(TeamHandler TeamHandler, TeamHandler EnemyTeamHandler);
+    public sealed record Argument(ITeamView TeamHandler, ITeamView EnemyTeamHandler);
 }
