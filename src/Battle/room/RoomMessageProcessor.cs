@@ -338,13 +338,22 @@ public sealed partial class RoomMessageProcessor : Component
         if (controller is not { IsLockStepped: true })
         {
             _lockStep.End();
-            Time.StepHold = null;
+            (Time.StepHold, Time.StepHeadroom) = (null, null);
             return;
         }
         var players = Env.GameContext.TeamDatas.Where(team => team.Id > 0 && !team.SessionReleased);
         _lockStep.Begin(players.Select(team => team.Id), controller.LeastLeadTicks, Env.PlayerId);
-        Time.StepHold = HoldsStep;
+        (Time.StepHold, Time.StepHeadroom) = (HoldsStep, Headroom);
     }
+
+    /// <summary>
+    /// Asked by the engine once a frame, to pace the steps: how many ticks may be counted before one has to wait, while
+    /// the battle counts them.
+    /// </summary>
+    private int? Headroom() =>
+        _gameController is { IsBattleStarted: true, IsGamePaused: false } controller
+            ? _lockStep.Headroom(controller.GameControlTick, OwnBelow(controller))
+            : null;
 
     /// <summary>
     /// Asked by the engine before each step: whether the tick about to be counted must wait for commands that may
