@@ -90,6 +90,10 @@ internal sealed class Clocks
     public Func<bool>? StepHold;
     public Func<int?>? StepHeadroom;
     private bool _isHolding;
+
+    /// <summary>The step below which the steps may run, as the headroom last said, and since when it has said so.</summary>
+    private long _horizon = long.MinValue;
+    private double _horizonSince;
     public double Real;
     public float GameDelta;
     public float RealDelta;
@@ -109,6 +113,8 @@ internal sealed class Clocks
         (RealDelta, GameDelta) = ((float)realSeconds, (float)gameSeconds);
         if (StepHeadroom?.Invoke() is { } headroom)
             Pace(gameSeconds, headroom);
+        else
+            _horizon = long.MinValue;
     }
 
     /// <summary>
@@ -116,7 +122,11 @@ internal sealed class Clocks
     /// </summary>
     private void Pace(double gameSeconds, int headroom)
     {
-        double stepSeconds = gameSeconds * StepPacing.Of(headroom, Owed > 0);
+        long horizon = StepCount + headroom;
+        if (horizon > _horizon)
+            (_horizon, _horizonSince) = (horizon, Game);
+        double standing = (Game - _horizonSince) / StepLength;
+        double stepSeconds = gameSeconds * StepPacing.Of(headroom, standing, Owed > 0);
         if (stepSeconds > gameSeconds)
         {
             stepSeconds = Math.Min(stepSeconds, gameSeconds + Owed);

@@ -14,35 +14,47 @@ public sealed class StepPacingTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData(-5, false, 0.25f)]
-    [InlineData(0, false, 0.25f)]
-    [InlineData(1, false, 0.25f)]
-    [InlineData(2, true, 0.5f)]
-    [InlineData(3, false, 0.75f)]
-    [InlineData(4, false, 1f)]
-    [InlineData(6, true, 1f)]
-    [InlineData(9, true, 1.5f)]
-    [InlineData(12, true, 2f)]
-    [InlineData(100, false, 1f)]
-    [InlineData(100, true, 2f)]
-    public void The_pace_slows_near_the_horizon_and_hastens_far_from_it_only_to_make_up_time(
+    [InlineData(-5, 0, false, 0.25f)]
+    [InlineData(0, 0, false, 0.25f)]
+    [InlineData(1, 0, false, 0.25f)]
+    [InlineData(2, 0, true, 0.5f)]
+    [InlineData(3, 0, false, 0.75f)]
+    [InlineData(4, 0, false, 1f)]
+    [InlineData(6, 0, true, 1f)]
+    [InlineData(9, 0, true, 1.5f)]
+    [InlineData(12, 0, true, 2f)]
+    [InlineData(100, 0, false, 1f)]
+    [InlineData(100, 0, true, 2f)]
+    [InlineData(10, 10, false, 1f)]
+    [InlineData(10, 20, false, 0.5f)]
+    [InlineData(10, 1000, false, 0.25f)]
+    [InlineData(2, 8, false, 0.25f)]
+    [InlineData(12, 8, true, 1.5f)]
+    public void The_pace_slows_near_a_horizon_or_one_that_stands_and_hastens_only_to_make_up_time(
         int headroom,
+        double standingSteps,
         bool isBehind,
         float pace
-    ) => Assert.Equal(pace, StepPacing.Of(headroom, isBehind));
+    ) => Assert.Equal(pace, StepPacing.Of(headroom, standingSteps, isBehind));
 
+    /// <summary>The horizon stands for a while, then keeps six steps ahead of the usual pace.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_horizon_that_stands_still_for_a_while_slows_the_view_rather_than_stops_it(bool isPaced)
+    [InlineData(6, 0.3, true)]
+    [InlineData(6, 0.3, false)]
+    [InlineData(40, 1.5, true)]
+    [InlineData(40, 1.5, false)]
+    public void A_horizon_that_stands_still_for_a_while_slows_the_view_rather_than_stops_it(
+        int headroom,
+        double standingSeconds,
+        bool isPaced
+    )
     {
         Limit(isPaced);
-        _horizon = 6;
+        _horizon = headroom;
         int longestStand = 0;
-        for (int frame = 0; frame < 60; frame++)
+        for (int frame = 0; Time.RealNow < standingSeconds + 1; frame++)
         {
-            // The horizon stands for the first 0.3 s, then keeps six steps ahead of the usual pace.
-            if (frame >= 18)
+            if (Time.RealNow >= standingSeconds)
                 _horizon = Math.Max(_horizon, 6 + (long)(Time.RealNow / Time.StepLength));
             RunFrame();
             Assert.True(Time.StepCount <= _horizon, $"Step {Time.StepCount} ran past the horizon {_horizon}.");
