@@ -348,10 +348,11 @@ public sealed partial class RoomMessageProcessor : Component
 
     /// <summary>
     /// Asked by the engine once a frame, to pace the steps: how many ticks may be counted before one has to wait, while
-    /// the battle counts them.
+    /// the battle counts them. A catch-up after a resynchronisation goes to a tick that is known to be settled, and
+    /// runs unpaced.
     /// </summary>
     private int? Headroom() =>
-        _gameController is { IsBattleStarted: true, IsGamePaused: false } controller
+        _gameController is { IsBattleStarted: true, IsGamePaused: false, IsCatchingUpForSync: false } controller
             ? _lockStep.Headroom(controller.GameControlTick, OwnBelow(controller))
             : null;
 
