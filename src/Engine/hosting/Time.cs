@@ -90,10 +90,6 @@ internal sealed class Clocks
     public Func<bool>? StepHold;
     public Func<int?>? StepHeadroom;
     private bool _isHolding;
-
-    /// <summary>The step below which the steps may run, as the headroom last said, and since when it has said so.</summary>
-    private long _horizon = long.MinValue;
-    private double _horizonSince;
     public double Real;
     public float GameDelta;
     public float RealDelta;
@@ -103,6 +99,10 @@ internal sealed class Clocks
     public long FrameCount;
     public long StepCount;
     public bool InFixedStep;
+
+    /// <summary>The step below which the steps may run, as the headroom last said, and since when it has said so.</summary>
+    private long _horizon = long.MinValue;
+    private double _horizonSince;
 
     public void BeginFrame(double realSeconds)
     {
