@@ -15,6 +15,12 @@ public abstract partial class GameController
     public bool GamePaused { get; protected set; }
     public virtual bool IsGamePaused => GamePaused;
 
+    /// <summary>
+    /// Counting up, after a resynchronisation, to the tick that the furthest client has reached: every command below it
+    /// is here, so nothing on the way can make it wait.
+    /// </summary>
+    public virtual bool IsCatchingUpForSync => false;
+
     /// <summary>The players who are away, each with the service time at which the battle ends without them.</summary>
     public IReadOnlyDictionary<int, long> DisconnectedUsers => _gameEndTimeTicksMap;
 

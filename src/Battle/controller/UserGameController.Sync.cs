@@ -8,6 +8,8 @@ public partial class UserGameController
 
     private Routine? _resynchronisation;
 
+    public override bool IsCatchingUpForSync => _resynchronisation is { IsDone: false } && !IsGamePaused;
+
     public override void OnRequestSyncBattle(
         RoomMessageBase[] lostMessages,
         Dictionary<int, int> lastReceivedSequenceIdMap

@@ -169,34 +169,28 @@ public partial class UserGameController : GameController
         {
             StartBattle();
             if (missedTicks > 0)
-                Run(ProcessAdjustGameControlTick(missedTicks));
+                CatchUp(missedTicks);
             yield return Wait.StepSeconds(StartDialogSeconds);
         }
         OnStartAnnouncementEnded();
     }
 
     /// <summary>
-    /// A client that started late counts ticks at twice the rate for a while. In lock-step the tick keeps its length,
-    /// so that the seconds, mana and waves fall on the same ticks as on the other client, and the steps come faster.
+    /// A client that started late counts ticks faster for a while. In lock-step the tick keeps its length, so that the
+    /// seconds, mana and waves fall on the same ticks as on the other client, and the steps come faster instead, at
+    /// up to twice the usual pace and only as far as the other's commands are known: a catch-up that nears them slows
+    /// down rather than runs into them and stands.
     /// </summary>
-    private IEnumerator ProcessAdjustGameControlTick(int missedTicks)
+    private void CatchUp(int missedTicks)
     {
         if (IsLockStepped)
-        {
-            float scale = Time.Scale;
-            int caughtUp = GameControlTick + 2 * missedTicks;
-            try
-            {
-                Time.Scale = scale * 2;
-                while (GameControlTick < caughtUp && !IsBattleFinished)
-                    yield return Wait.FixedStep;
-            }
-            finally
-            {
-                Time.Scale = scale;
-            }
-            yield break;
-        }
+            Time.MakeUp(missedTicks * Time.StepLength);
+        else
+            Run(ProcessCountFaster(missedTicks));
+    }
+
+    private IEnumerator ProcessCountFaster(int missedTicks)
+    {
         try
         {
             InitGameControlTick(CatchUpStepLength);

@@ -343,13 +343,23 @@ public sealed partial class RoomMessageProcessor : Component
         if (controller is not { IsLockStepped: true })
         {
             _lockStep.End();
-            Time.StepHold = null;
+            (Time.StepHold, Time.StepHeadroom) = (null, null);
             return;
         }
         var players = Context.TeamDatas.Where(team => team.Id > 0 && !team.SessionReleased);
         _lockStep.Begin(players.Select(team => team.Id), controller.LeastLeadTicks, Env.PlayerId);
-        Time.StepHold = HoldsStep;
+        (Time.StepHold, Time.StepHeadroom) = (HoldsStep, Headroom);
     }
+
+    /// <summary>
+    /// Asked by the engine once a frame, to pace the steps: how many ticks may be counted before one has to wait, while
+    /// the battle counts them. A catch-up after a resynchronisation goes to a tick that is known to be settled, and
+    /// runs unpaced.
+    /// </summary>
+    private int? Headroom() =>
+        _gameController is { IsBattleStarted: true, IsGamePaused: false, IsCatchingUpForSync: false } controller
+            ? _lockStep.Headroom(controller.GameControlTick, OwnBelow(controller))
+            : null;
 
     /// <summary>
     /// Asked by the engine before each step: whether the tick about to be counted must wait for commands that may
