@@ -84,7 +84,7 @@ public interface IPlayerTeam : ITeamView
     /// there is, in place of any reservation before.
     /// </summary>
     /// <returns>Whether the spell was cast or reserved.</returns>
-    bool CastOrReserveSpell(ISpellCardSlot slot, Vector3 position, UnitObject? target);
+    bool CastOrReserveSpell(ISpellCardSlot slot, Vector3 position, IFieldUnit? target);
 
     /// <summary>Pays for the champion and sends the command. The caller has checked that it can be summoned.</summary>
     void TrySendSpawnChampionMessage(int tableId, Vector3 position);
