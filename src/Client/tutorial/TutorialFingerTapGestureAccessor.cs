@@ -10,6 +10,13 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
 {
     private const float RestingAside = 30;
     private const float ReleasedSize = 100;
+    private const float PressedSize = 88;
+
+    // Where the middle of the pressed hand's picture is, from its fingertip.
+    private static readonly Vector2 PressedFromTip = new(18, -36);
+
+    // How near the edge of a control a fingertip that has moved off the words may press it.
+    private const float TapInset = 6;
 
     // How far above the middle of the resting hand's picture its fingertip is.
     private const float TipAboveMiddle = 39;
@@ -24,6 +31,44 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
     private static readonly Vector2 RestingBelow = new(TipLeftOfMiddle + RestingAside, -50 - RestingAside);
 
     public static Sprite Hand => Sprite.Load("symbols/finger");
+
+    /// <summary>Where the pressed hand's picture lies for a fingertip at that point of the screen.</summary>
+    public static Rect PressedHandAt(Vector2 tip) => Rect.Around(tip + PressedFromTip, new(PressedSize));
+
+    /// <summary>
+    /// Where the fingertip presses a control so that the pressed hand leaves its words readable: at the point, or,
+    /// where the hand would lie on them there, lower down or further right on the control, whichever covers least of
+    /// them and leaves least of the hand off the screen.
+    /// </summary>
+    public static Vector2 TapClearOf(Vector2 point, Rect control, IReadOnlyList<Rect> words, Rect screen)
+    {
+        var covered = words.Where(ink => ink.Overlaps(PressedHandAt(point))).ToList();
+        if (covered.Count == 0)
+            return point;
+        Rect ink = covered.Aggregate((a, b) => Rect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+        Rect inside = control.Grow(-TapInset);
+        Rect hand = PressedHandAt(Vector2.Zero);
+        // The hand never moves up or left, where it would stand over more of the control than the words.
+        float lower = Math.Min(point.Y, Math.Max(inside.Y, ink.Y - hand.YMax));
+        float further = Math.Max(point.X, Math.Min(inside.XMax, ink.XMax - hand.X));
+        Vector2[] tips = [point, new(point.X, lower), new(further, point.Y), new(further, lower)];
+        return tips.MinBy(tip => Hidden(PressedHandAt(tip), words, screen));
+    }
+
+    /// <summary>
+    /// Where the resting hand lies by the point, when it rests beside the control, this far right of the point, or
+    /// below and to the right of the point, when null.
+    /// </summary>
+    public static Rect RestingHandAt(Vector2 point, float? right) =>
+        Rect.Around(point + RestingFromPoint(right), new(ReleasedSize));
+
+    /// <summary>How much of the words a hand's picture covers, and how much of it is off the screen.</summary>
+    public static float Hidden(Rect hand, IReadOnlyList<Rect> words, Rect screen)
+    {
+        return words.Sum(each => Area(each.Intersect(hand))) + Area(hand) - Area(hand.Intersect(screen));
+
+        static float Area(Rect rect) => rect.Width * rect.Height;
+    }
 
     public Widget FingerPressed { get; } =
         Stack(Theme.Icon(Icons.Glow, 144).Tint(Palette.Gold).On(Anchor.Center)).Size(0).Hidden();
@@ -40,8 +85,12 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
     /// Between taps, the resting hand lies wholly right of this far right of the point, level with it (or below and to
     /// the right, when null), for a control whose neighbour below it would cover.
     /// </summary>
-    public void RestBeside(float? right) =>
-        FingerReleased.AnchoredPosition = right is { } x ? new(x + ReleasedSize / 2, -TipAboveMiddle) : RestingBelow;
+    /// <param name="point">Where the hand rests by, from the fingertip that presses elsewhere on the control.</param>
+    public void RestBeside(float? right, Vector2 point = default) =>
+        FingerReleased.AnchoredPosition = point + RestingFromPoint(right);
+
+    private static Vector2 RestingFromPoint(float? right) =>
+        right is { } x ? new(x + ReleasedSize / 2, -TipAboveMiddle) : RestingBelow;
 
     /// <summary>
     /// Between taps, the resting hand hovers just above the point, where it covers no more of the control below the

@@ -162,9 +162,28 @@ public sealed class TutorialTests : GameTest
         Pupil.FollowUntilTold(860711);
 
         Assert.Equal(
-            [(new Vector2(440, -295), new Vector2(400, 100)), (new Vector2(-165, 220), null)],
-            texts.Where(text => text.TextId is 860707 or 860711).Select(text => (text.Offset, text.Size))
+            (new Vector2(440, -295), new Vector2(400, 100)),
+            texts.Where(text => text.TextId == 860707).Select(text => (text.Offset, text.Size)).Single()
         );
+    }
+
+    /// <summary>The way home, from the spell lesson and from the champion lesson.</summary>
+    [Theory]
+    [InlineData(TwoBattles, 860505)]
+    [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, 860711)]
+    public void The_way_home_is_told_beside_the_back_button_and_clear_of_the_deck(UserTutorial finished, int textId)
+    {
+        Resume(finished, untilTold: textId);
+        Host.RunUntil(() => Pupil.Finger is not null);
+        Rect text = G.MainContext.TutorialPreGame!.Accessor.SequenceGuideText.Root.ScreenRect;
+        var deck = (DeckEditTab)((MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
+        Assert.All(
+            deck.DeckSlots,
+            slot => Assert.False(slot.Root.ScreenRect.Overlaps(text), $"{text} lies on {slot.Root.Path}")
+        );
+        Rect back = G.MainContext.TutorialPreGame!.FingerTarget!.ScreenRect;
+        Vector2 gap = Vector2.Max(Vector2.Max(text.Min - back.Max, back.Min - text.Max), Vector2.Zero);
+        Assert.True(gap.X <= 120 && gap.Y <= 120, $"{text} stands far from the back button at {back}");
     }
 
     [Theory]
@@ -399,6 +418,41 @@ public sealed class TutorialTests : GameTest
 
         static object DeckTab() =>
             ((MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!).TabController.CurrentTabPage!;
+    }
+
+    /// <summary>Every lesson of the lobby, up to the battle that follows it or to the free lobby.</summary>
+    [Theory]
+    [InlineData(TwoBattles)]
+    [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3)]
+    public void The_lobby_lessons_hand_taps_and_rests_by_each_control_without_hiding_its_words(UserTutorial finished)
+    {
+        StartWithPlayer();
+        Pupil.ResumeAfter(finished);
+        Pupil.FollowUntil(() => TutorialHelper.IsLessonGuiding);
+        HashSet<string> shown = [];
+        Pupil.FollowUntil(() =>
+        {
+            if (Pupil.Finger is { } finger && G.MainContext.TutorialPreGame?.FingerTarget is { } control)
+            {
+                Rect hand = finger.IsPressed ? finger.PressedHand.ScreenRect : finger.FingerReleased.ScreenRect;
+                // The resting hand's fingertip stands in the upper left corner of its picture, which it does not fill:
+                // a tip that grazes the words leaves them readable.
+                float most = finger.IsPressed ? 0.2f : 0.4f;
+                foreach (Rect ink in TutorialPreGame.WordsOn(control))
+                {
+                    Rect lap = ink.Intersect(hand);
+                    float covered = lap.Width * lap.Height / (ink.Width * ink.Height);
+                    Assert.True(
+                        covered < most,
+                        $"The hand {hand} covers {covered:P0} of the words at {ink} on {control.Path}"
+                    );
+                }
+                Assert.True(control.ScreenRect.Contains(finger.Root.ScreenCenter), $"The tip is off {control.Path}");
+                shown.Add(control.Path);
+            }
+            return Scenes.CurrentName != nameof(MainScene) || IsLobbyFree;
+        });
+        Assert.NotEmpty(shown);
     }
 
     [Fact]

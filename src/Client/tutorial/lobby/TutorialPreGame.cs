@@ -2,6 +2,7 @@ using Client.Lobby;
 using Client.Lobby.Home;
 using Client.Tutorial.Lobby.Lessons;
 using Client.UI;
+using static Client.Tutorial.TutorialFingerTapGestureAccessor;
 
 namespace Client.Tutorial.Lobby;
 
@@ -21,6 +22,9 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
     public Widget TutorialPanel => Root;
     public bool IsDoingPreGametutorial { get; private set; }
     public bool IsFingerTapGestureActive => _fingerPlace is not null;
+
+    /// <summary>The control that the finger points at, while it does.</summary>
+    public Widget? FingerTarget => _fingerPlace?.Target;
 
     /// <summary>A curtain or a finger is up: the lesson waits for one click, and the back key must not get past it.</summary>
     public bool IsGuiding => _curtain is not null || IsFingerTapGestureActive;
@@ -84,8 +88,36 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         Finger.Root.Active = target.IsLive;
         if (!target.IsLive)
             return;
-        Finger.Root.AnchoredPosition = target.ScreenCenter + offset;
-        Finger.RestBeside(restsBeside ? target.ScreenRect.Width / 2 - offset.X : null);
+        Rect control = target.ScreenRect;
+        Vector2 point = target.ScreenCenter + offset;
+        var (words, screen) = (WordsOn(target), Root.ScreenRect);
+        Vector2 tip = TapClearOf(point, control, words, screen);
+        Finger.Root.AnchoredPosition = tip;
+        // The resting hand keeps to the point; it goes beside the control where below it would hide the control's
+        // words, as on a chest whose name and timer fill its lower part.
+        float beside = control.XMax - point.X;
+        bool hidesBelow =
+            Hidden(RestingHandAt(point, null), words, screen) > Hidden(RestingHandAt(point, beside), words, screen);
+        Finger.RestBeside(restsBeside || hidesBelow ? beside : null, point - tip);
+    }
+
+    /// <summary>Where the words that a control shows stand on the screen.</summary>
+    public static List<Rect> WordsOn(Widget control) =>
+        [
+            .. control
+                .Tree()
+                .OfType<Label>()
+                .Where(label => label.IsLive && label.Text.Length > 0)
+                .Select(label => OnScreen(label, label.Ink)),
+        ];
+
+    // The words' rectangle in the label's own space, stretched as the label is on the screen.
+    private static Rect OnScreen(Label label, Rect ink)
+    {
+        Rect local = label.Rect;
+        Rect screen = label.ScreenRect;
+        Vector2 scale = local.IsEmpty ? Vector2.One : screen.Size / local.Size;
+        return new(screen.Min + (ink.Min - local.Min) * scale, ink.Size * scale);
     }
 
     /// <summary>The sorting order in front of whatever has been lifted on the widget's canvas.</summary>

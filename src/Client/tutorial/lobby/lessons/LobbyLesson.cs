@@ -145,7 +145,10 @@ public abstract class LobbyLesson(UserTutorial tutorialType, TutorialPreGame hos
     {
         yield return Pause();
         // No offset for the finger: ours puts its tip on the button's corner already, and (65, -25) would take it off.
-        Guide<TutorialMoveBackButtonAboveCurtainEvent, TutorialShowFingerTapGestureOnBackButtonEvent>(new(-165, 220));
+        // The text stands beside the button in a low box above the deck, whose cards the player has just arranged.
+        Guide<TutorialMoveBackButtonAboveCurtainEvent, TutorialShowFingerTapGestureOnBackButtonEvent>(
+            new(-200, 244, new(560, 104))
+        );
         yield return Wait.Until(() => Page is MainScene_Home);
         CleanUp<TutorialRestoreParentOfBackButtonEvent>();
         yield return UntilPageHasSettled();
