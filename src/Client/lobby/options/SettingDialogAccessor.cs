@@ -70,7 +70,9 @@ public sealed class SettingDialogAccessor : DialogAccessor
     private static Widget Entry(string name, Widget control, float width = ControlWidth) =>
         Theme.Entry(name, control.Width(width));
 
-    private static Widget Link(CustomButton button, Label state) => Row(0, button.Grow(), state.Grow());
+    // As tall as the button that it may hold, so that the row keeps in line with the rows beside it.
+    private static Widget Link(CustomButton button, Label state) =>
+        Row(0, button.Grow(), state.Grow()).AtLeast(0, button.MinSize.Y);
 
     private static Label LinkState() => Theme.Text().Tint(Palette.QuietText).Hidden();
 
