@@ -63,6 +63,37 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void A_defeat_once_read_leaves_the_next_stage_in_view_before_it_starts()
+    {
+        Prepare();
+        EnterStage(HopelessStage);
+        string fallBack = Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Stage.Table[FirstStage].GetIndex());
+        RunTo(() => Ui.Sees(fallBack), seconds: 120);
+        var lost = Controller;
+        // The next stage loads under the result, which waits out its time, and then its battle starts.
+        DateTimeOffset? readAt = null;
+        var lastSeen = DateTimeOffset.MinValue;
+        RunTo(
+            () =>
+            {
+                var now = Host.Clock.GetUtcNow();
+                if (ICorvathGameResultDialog.Shown is { RemainDuration: <= 0 })
+                    readAt ??= now;
+                if (readAt is not null && Ui.Sees(fallBack))
+                    lastSeen = now;
+                return GameController.Instance is { IsBattleStarted: true } next && next != lost;
+            },
+            seconds: 30
+        );
+
+        var over = readAt is { } read && lastSeen > read ? lastSeen - read : TimeSpan.Zero;
+        Assert.True(
+            over < TimeSpan.FromSeconds(0.5),
+            $"The defeat stood over the next stage for {over.TotalSeconds:F1} s more."
+        );
+    }
+
+    [Fact]
     public void A_click_on_the_field_cheers_the_units_there()
     {
         Prepare();
@@ -106,6 +137,22 @@ public sealed class BattleRunTests : CorvathServerTest
 
         Assert.True(Ui.Sees(Nls.Format("승리 {0} · 패배 {1}", 1, 0)), "The sleeping screen does not count the win.");
         Assert.True(Ui.Sees(Nls.Format("{0}단계 전투 중", Stage.Table[TwoCampStage].GetIndex())));
+    }
+
+    [Fact]
+    public void A_second_click_on_the_wake_button_lands_on_neither_regroup_nor_sleep()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        Host.FrameRate = null;
+        Ui.Click("SleepButton");
+        var wake = Ui.Find("SleepingExitButton").ScreenCenter;
+        Ui.ClickAt(wake);
+        Ui.ClickAt(wake);
+        Host.RunFor(0.5);
+
+        Assert.False(G.SleepModeManager.IsSleepModeOn, "The second click put the game back to sleep.");
+        Assert.False(((CorvathGameScene)G.ActiveSceneObject).IsGivingUp, "The second click left the march.");
     }
 
     [Fact]

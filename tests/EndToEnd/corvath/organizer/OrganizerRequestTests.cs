@@ -163,7 +163,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
-    public void The_battle_list_leads_on_from_the_best_stage_but_not_without_units()
+    public void The_battle_list_leads_on_from_the_best_stage_but_not_without_units_and_says_where_a_defeat_leads()
     {
         Enter(bestStage: 4);
         Ui.Click("BattleTab");
@@ -173,10 +173,13 @@ public sealed class OrganizerRequestTests : OrganizerTest
         RaiseBattalion();
         Place(Footman, 0);
         Ui.Click("BattleTab");
+        // Not the stage it leads on from, but the first of its region.
+        Assert.True(Ui.Sees("Defeat: back to stage 1"), "The entry hides where a defeat sends the march.");
         Ui.Click("BestStage");
         WaitForScene("CorvathGameScene");
 
         Assert.Equal(SmallCampaign.HopelessStage, Hub.BattleContext!.EnemyStageId);
+        Assert.Equal(SmallCampaign.FirstStage, Hub.BattleContext.PinnedBookmarkStage?.Id);
         Assert.Equal(PrepareScene.NextSceneName, Hub.CorvathContext.CallerSceneName);
     }
 

@@ -82,7 +82,9 @@ public sealed class SleepDialogAccessor : DialogAccessor
         Widget sleeper = Column(16, Theme.Icon(Sprite.Load("symbols/sleep"), 96), SleepText, SleepProgress)
             .At(Anchor.Center);
         sleeper.Add<SleepModeTextMovement>();
-        SleepingPanel.With(sleeper, SleepingExitButton.At(Anchor.BottomRight, -12, 12));
+        // Away from the corner where the battle's own buttons stand once the screen is gone: a second click would
+        // otherwise land on Regroup.
+        SleepingPanel.With(sleeper, SleepingExitButton.At(Anchor.Bottom, 0, 24));
 
         _unitList.AddItem(_units.Root);
         Widget summary = Column(

@@ -41,7 +41,8 @@ public abstract class CorvathSceneAccessor : Accessor
 
     /// <summary>
     /// The last battle's result may still be up over this one, which would then seem to be named in it, and the loading
-    /// screen's bar fades out over the stage's name: what names the battle waits until both have gone.
+    /// screen's bar fades out over the stage's name: what names the battle waits until both have gone, or the result
+    /// has stepped back.
     /// </summary>
     public void HideNamesWhileTheFieldIsCovered()
     {
@@ -58,7 +59,7 @@ public abstract class CorvathSceneAccessor : Accessor
         }
 
         static bool Covered() =>
-            ICorvathGameResultDialog.Shown is not null
+            ICorvathGameResultDialog.Shown is { RemainDuration: > 0 }
             || G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
     }
 

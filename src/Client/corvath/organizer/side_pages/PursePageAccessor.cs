@@ -12,8 +12,9 @@ public abstract class PursePageAccessor : Accessor
 
     public void ShowPurse(IUserData user) => (UiGold.Text, UiGem.Text) = ($"{user.Gold:N0}", $"{user.GetGem():N0}");
 
+    // The open landscape: a stage's picture has figures whose outlines would peek out between the panels.
     protected Widget Page(string title, Widget content) =>
         Theme
-            .Page(title, content, BackButton, Row(16, UiGold, UiGem), Sprite.Load("places/1"))
+            .Page(title, content, BackButton, Row(16, UiGold, UiGem), Sprite.Load("backdrops/meadow"))
             .Set(page => page.BlocksPointer = true);
 }

@@ -22,6 +22,8 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     private readonly Image _icon = new() { Fit = ImageFit.Cover, CornerRadius = 8 };
     private static readonly Sprite Filled = Skin.Plate(Palette.Raised);
 
+    private static readonly Color EmptyPlace = new(1, 1, 1, 0.15f);
+
     private readonly Image _frame = new(Filled);
     private readonly Widget _castEffect = Overlay(Theme.Highlight(), Theme.Sparkles());
     private Tween? _castTimer;
@@ -84,8 +86,9 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
         _castTimer?.Kill();
         _frame.KillTweens();
         _frame.LocalScale = Vector3.One;
-        // An empty place is a dark hollow, not a see-through frame that looks like a relic failing to load.
-        _frame.Sprite = state == RelicState.Cleared ? Skin.Well : Filled;
+        // An empty place is the faintest trace of a frame: enough to say that a relic could stand there, too little
+        // to stand out beside the relics as a dark box that holds nothing.
+        _frame.Color = state == RelicState.Cleared ? EmptyPlace : Color.White;
         _icon.Active = state != RelicState.Cleared;
         _icon.Color = state == RelicState.Casted ? new Color(0.4f, 0.4f, 0.4f, 0.8f) : Color.White;
         _castEffect.Active = state == RelicState.Casting;

@@ -50,8 +50,13 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
     public BestStageSlot(Stage stage)
         : base(stage)
     {
-        // The region's own entry may start from the same stage: this one says why it is here as well.
-        (Accessor.UiName.Text, Accessor.PromotionalText) = (Nls.Str("진군 계속하기"), Nls.Str("가장 멀리 진군한 곳"));
+        // The region's own entry may start from the same stage: this one says why it is here as well. A defeat sends
+        // the march back to the region's first stage, not to where it fell, which a player must know before choosing.
+        Accessor.UiName.Text = Nls.Str("진군 계속하기");
+        Accessor.PromotionalText = Nls.Format(
+            "패배하면 {0}단계부터 다시",
+            (stage.GetCurrentBookmark() ?? stage).GetIndex()
+        );
         Accessor.UiButton.Name = "BestStage";
     }
 
