@@ -61,7 +61,7 @@ public interface IBattleRoom
 }
 
 /// <summary>The battle's short ways to its environment.</summary>
-public static class Env
+internal static class Env
 {
     /// <summary>The current battle's, or between battles the app's.</summary>
     public static GameContext GameContext => Fight.Current?.Context ?? BattleEnvironment.Current.GameContext;

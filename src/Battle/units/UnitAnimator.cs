@@ -1,4 +1,4 @@
-using static Battle.Constant.Asset;
+using static GameCommon.Data.Constant.Asset;
 
 namespace Battle.Units;
 

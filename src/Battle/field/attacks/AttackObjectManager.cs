@@ -1,5 +1,5 @@
 using GameCommon.SkillSystem;
-using static Battle.Constant.Layer;
+using static GameCommon.Data.Constant.Layer;
 
 namespace Battle.Field.Attacks;
 

@@ -1,5 +1,5 @@
 using GameCommon.SkillSystem;
-using static Battle.Constant.Asset;
+using static GameCommon.Data.Constant.Asset;
 
 namespace Battle.Units.Kinds;
 

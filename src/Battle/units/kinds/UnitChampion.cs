@@ -1,6 +1,6 @@
 using GameCommon.Message;
 using GameCommon.SkillSystem;
-using static Battle.Constant.Asset;
+using static GameCommon.Data.Constant.Asset;
 
 namespace Battle.Units.Kinds;
 

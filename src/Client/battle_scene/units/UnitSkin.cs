@@ -36,10 +36,19 @@ public sealed class UnitSkin : IUnitSkin
 
     private static void SpawnMiniStatusUi(Unit row, IFieldUnit unit, UnitView view)
     {
-        string name = Constant.Asset.GetMiniStatusUiName(row.UnitObjectType, unit.IsAlly, Env.GameContext.IsReplay);
+        string name = Constant.Asset.GetMiniStatusUiName(
+            row.UnitObjectType,
+            unit.IsAlly,
+            (Fight.Current?.Context ?? G.GameContext).IsReplay
+        );
         if (Take(ResourceCategoryType.MiniStatusUi, name).Get<MiniStatusUiBase>() is not { } bar)
         {
-            Env.Log.GameErrorFormat(nameof(SpawnMiniStatusUi), "MiniStatusUi Load Fail.", "MiniStatusUiName={0}", name);
+            G.Logger.GameErrorFormat(
+                nameof(SpawnMiniStatusUi),
+                "MiniStatusUi Load Fail.",
+                "MiniStatusUiName={0}",
+                name
+            );
             return;
         }
         bar.Node.LocalScale = FieldCanvas.Mirror * MiniStatusUiBase.Scale;

@@ -3,7 +3,7 @@ using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.StatusBars;
 using Client.Resources.Loading;
 using GameCommon.SkillSystem;
-using static Battle.Constant.Asset;
+using static GameCommon.Data.Constant.Asset;
 
 namespace Client.BattleScene.Units;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Client.Resources.Loading;
 using GameCommon.Model;
 using GameCommon.SkillSystem;
-using static Battle.Constant.Asset;
+using static GameCommon.Data.Constant.Asset;
 using static Client.Resources.Loading.ResourceCategoryType;
 
 namespace Client.Resources.Battle;

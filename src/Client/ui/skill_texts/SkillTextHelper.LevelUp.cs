@@ -60,7 +60,7 @@ public static partial class SkillTextHelper
         }
         catch (FormatException fault)
         {
-            Env.Log.GameErrorFormat(method, "Invalid LevelUpDescription", "{0}", fault.Message);
+            G.Logger.GameErrorFormat(method, "Invalid LevelUpDescription", "{0}", fault.Message);
             return null;
         }
     }

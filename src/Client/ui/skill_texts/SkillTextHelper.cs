@@ -131,7 +131,7 @@ public static partial class SkillTextHelper
         }
         catch (FormatException fault)
         {
-            Env.Log.GameErrorFormat(nameof(GenerateSkillText), "Invalid Skill Text", "{0}", fault.Message);
+            G.Logger.GameErrorFormat(nameof(GenerateSkillText), "Invalid Skill Text", "{0}", fault.Message);
         }
         return text;
     }

@@ -52,7 +52,7 @@ internal sealed class SkillTextWriter(
     /// <summary>A fault inside one value is logged, and the rest of the text goes on.</summary>
     private static string Zero(SkillTextCode code, string message)
     {
-        Env.Log.GameError($"GenerateSkillTextOf{code}", message);
+        G.Logger.GameError($"GenerateSkillTextOf{code}", message);
         return "0";
     }
 
@@ -60,7 +60,7 @@ internal sealed class SkillTextWriter(
     {
         if (Unit.Table.TryGet(unitId) is { } row)
             return row.Name;
-        Env.Log.GameErrorFormat(
+        G.Logger.GameErrorFormat(
             "GenerateSkillTextOfUnitName",
             "invalid Unit Id in BehaviourDescSpawnUnits.",
             "TableId {0}",
@@ -187,7 +187,7 @@ internal sealed class SkillTextWriter(
     {
         if (heal.RecoverType != RecoverType.Heal)
         {
-            Env.Log.GameErrorFormat(
+            G.Logger.GameErrorFormat(
                 $"GenerateSkillTextOf{codeName}",
                 "Invalid RecoverType in BehaviourDescRecover.",
                 "{0} type is not supported.",

@@ -4,7 +4,7 @@ using Client.BattleScene.Units;
 using GameCommon.Message;
 using GameCommon.SkillSystem;
 using Microsoft.Extensions.Logging;
-using static Battle.Constant.Asset;
+using static GameCommon.Data.Constant.Asset;
 
 namespace Client.Tests.Battle.Units;
 

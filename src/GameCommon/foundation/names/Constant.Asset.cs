@@ -1,6 +1,4 @@
-using GameCommon.Data;
-
-namespace Battle;
+namespace GameCommon.Data;
 
 public static partial class Constant
 {

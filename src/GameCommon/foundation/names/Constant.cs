@@ -1,4 +1,4 @@
-namespace Battle;
+namespace GameCommon.Data;
 
 /// <summary>The names and numbers that the whole client shares.</summary>
 public static partial class Constant

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Microsoft.Extensions.Logging;
 
-namespace Battle;
+namespace Engine;
 
 /// <summary>The one format of the game's own error lines: "[Game][Load() : File missing] Path=a/b".</summary>
 // No profiling scope goes with them: the benches measure speed, and a scope that measured nothing would only mark code.
