@@ -29,6 +29,15 @@ public sealed class FieldLayout
     /// <summary>Where a march ends when no rally point is left ahead. At least one.</summary>
     public Rally[]? EndRallyPoints;
 
+    /// <summary>
+    /// Whether a local position lies in the top lane; the bottom lane is the rest. The line between them belongs to
+    /// both.
+    /// </summary>
+    public static bool IsTopLane(Vector3 localPosition) => localPosition.Z >= 0;
+
+    /// <inheritdoc cref="IsTopLane(Vector3)"/>
+    public static bool IsBottomLane(Vector3 localPosition) => localPosition.Z <= 0;
+
     public static FieldLayout Load(string name) =>
         Parse(
             Assets.ReadText($"maps/fields/{name}.json")

@@ -104,11 +104,9 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     }
 
     public void OnShowAllyTowerHitEffect(IFieldUnit unit) =>
-        (
-            global::Battle.VirelleUtility.IsTopLinePosition(unit.Tf.LocalPosition)
-                ? Accessor.TopTowerHitUis
-                : Accessor.BottomTowerHitUis
-        ).Show(unit);
+        (FieldLayout.IsTopLane(unit.Tf.LocalPosition) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis).Show(
+            unit
+        );
 
     public void ShowSyncNotice() => Accessor.SyncNotice.Active = true;
 
