@@ -1,4 +1,4 @@
-namespace Battle.Corvath;
+namespace GameCommon.Data;
 
 /// <summary>Adds up the combat power of a set of units: a formation, or what is left of one side of a battle.</summary>
 public sealed class CombatPowerManager
