@@ -110,6 +110,9 @@ public sealed class BattleInputTests : GameTest
         Begin();
         var description = Screen.IndicatorDescription;
         var (spell, champion) = (SlotOf(Fireball), Hud.ChampionSlots[1]);
+        // Every champion card waits for the power to summon; a locked one has nothing to count down to.
+        ShownBattle.Scene.Controller.OnUpdateChampionMana(Team.Id, -Team.TotalChampionMana);
+        Host.RunFrames(2);
         spell.Lock();
         champion.Lock();
         (BattleCardSlot Slot, bool Locked)[] cards = [(spell, true), (champion, true), (Hud.ChampionSlots[0], false)];
@@ -119,6 +122,8 @@ public sealed class BattleInputTests : GameTest
             Ui.Wait(0.1);
             Assert.True(description.Visible);
             Assert.Equal(locked, description.Accessor.Desc.Text.StartsWith("Locked:", StringComparison.Ordinal));
+            if (slot is BattleChampionSlot)
+                Assert.Equal(!locked, description.Accessor.CoolTimeUis.Active);
             Ui.MoveTo(OnScreen(Ground(-8, 2)));
             Ui.Wait(0.1);
         }

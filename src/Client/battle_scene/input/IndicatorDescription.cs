@@ -129,7 +129,8 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
                 card.RemainCoolTimeProgress,
                 Palette.Text
             ),
-            IndicatorMode.Champion when _battleChampionSlot is { IsInCool: true, CoolTime: > 0 } slot => (
+            IndicatorMode.Champion
+                when _battleChampionSlot is { IsLocked: false, IsInCool: true, CoolTime: > 0 } slot => (
                 slot.CoolTime,
                 slot.CoolTimeProgress,
                 slot.CoolTimeColor
