@@ -43,6 +43,28 @@ internal static class AimingGallery
             }
         );
 
+    /// <summary>The champion cards while one champion rests after its fall, and a locked card under the pointer.</summary>
+    [DevTask("gallery", "champion-cards")]
+    public static void ChampionCards() =>
+        Screens.Shoot(
+            "champion-cards",
+            driver =>
+            {
+                Start([.. Spells.Select(spell => spell.Id)]);
+                var champion = PlaceChampion(Ground(-16, 0));
+                champion.UpdateHp(-champion.Hp, 0, 0, SkillActionType.None, 0, HpTextUpdateType.None);
+                ((HeadlessHost)Host.Current).RunUntil(
+                    () => champion.IsDeadOrDespawned && Hud.ChampionSlots[0].IsInCool,
+                    5
+                );
+                driver.Wait(1);
+                Gallery.Snap($"champion-resting-{G.Options.Language}");
+                Hud.ChampionSlots[1].Lock();
+                driver.MoveTo(Hud.ChampionSlots[1].Root.ScreenCenter);
+                driver.Wait(0.5);
+            }
+        );
+
     [DevTask("gallery", "aiming-skills")]
     public static void Skills()
     {

@@ -105,6 +105,31 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
+    public void A_locked_card_under_the_pointer_says_it_is_locked_and_an_open_one_does_not()
+    {
+        Begin();
+        var description = Screen.IndicatorDescription;
+        var (spell, champion) = (SlotOf(Fireball), Hud.ChampionSlots[1]);
+        // Every champion card waits for the power to summon; a locked one has nothing to count down to.
+        ShownBattle.Scene.Controller.OnUpdateChampionMana(Team.Id, -Team.TotalChampionMana);
+        Host.RunFrames(2);
+        spell.Lock();
+        champion.Lock();
+        (BattleCardSlot Slot, bool Locked)[] cards = [(spell, true), (champion, true), (Hud.ChampionSlots[0], false)];
+        foreach (var (slot, locked) in cards)
+        {
+            Ui.Hover(slot.Root);
+            Ui.Wait(0.1);
+            Assert.True(description.Visible);
+            Assert.Equal(locked, description.Accessor.Desc.Text.StartsWith("Locked:", StringComparison.Ordinal));
+            if (slot is BattleChampionSlot)
+                Assert.Equal(!locked, description.Accessor.CoolTimeUis.Active);
+            Ui.MoveTo(OnScreen(Ground(-8, 2)));
+            Ui.Wait(0.1);
+        }
+    }
+
+    [Fact]
     public void A_champion_card_says_what_its_countdown_waits_for()
     {
         Begin();
@@ -128,7 +153,7 @@ public sealed class BattleInputTests : GameTest
             },
             90
         );
-        Assert.Equal(new HashSet<(string, Color)> { ("Resting", Palette.Enemy), ("Needs mana", Palette.Text) }, seen);
+        Assert.Equal(new HashSet<(string, Color)> { ("Resting", Palette.Enemy), ("Ready in", Palette.Text) }, seen);
     }
 
     [Fact]

@@ -50,8 +50,9 @@ public sealed class GameSceneRule
         private static readonly FloatFontSetting Violet = Style(FloatingAnimationType.Damage, 0xBE5AF0, 0xC88CC8);
         private static readonly FloatFontSetting Amber = Style(FloatingAnimationType.Damage, 0xDCBE00, 0xD28C3C);
 
-        // Pale brass reads on snow only inside a heavier outline.
-        private static readonly FloatFontSetting Brass = Style(FloatingAnimationType.Exp, 0xCDB33E, 0xD6CB95) with
+        // The game's gold, deep enough to stay warm while it fades over snow, where a paler one greys to olive; a
+        // heavier outline keeps it apart from the sand.
+        private static readonly FloatFontSetting Gold = Style(FloatingAnimationType.Exp, 0xFFC23C, 0xF08A1D) with
         {
             OutlineThickness = 1.3f,
         };
@@ -69,8 +70,8 @@ public sealed class GameSceneRule
         public FloatFontSetting AllyBuffFont { get; init; } = Buff;
         public FloatFontSetting EnemyBuffFont { get; init; } = Buff;
         public FloatFontSetting HealFont { get; init; } = Style(FloatingAnimationType.Exp, 0x64C800, 0x96C864);
-        public FloatFontSetting ExpFont { get; init; } = Brass;
-        public FloatFontSetting GradeUpFont { get; init; } = Brass;
+        public FloatFontSetting ExpFont { get; init; } = Gold;
+        public FloatFontSetting GradeUpFont { get; init; } = Gold;
         public FloatFontSetting SkillEnergyFont { get; init; } = Style(FloatingAnimationType.Exp, 0xFFC800, 0xFFDC64);
         public FloatFontSetting SkillManaChangeFont { get; init; } = Mana;
         public FloatFontSetting ChampionManaChangeFont { get; init; } = Mana;

@@ -34,14 +34,18 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
     {
         (_indicatorMode, _battleSpellCardSlot, _teamHandler) = (IndicatorMode.Spell, slot, teamHandler);
         if (slot.BattleSpellCard is { SpellCard: { } card } held)
-            Set(card.Name, SpellTitle, card.GenerateSkillText(teamHandler.Summoner, held.SpellCardLevel));
+            Set(
+                card.Name,
+                SpellTitle,
+                LockedFirst(slot, card.GenerateSkillText(teamHandler.Summoner, held.SpellCardLevel))
+            );
     }
 
     public void SetByBattleChampionSlot(BattleChampionSlot slot)
     {
         (_indicatorMode, _battleChampionSlot) = (IndicatorMode.Champion, slot);
         if (slot.BattleChampionCard is { ChampionCard: { } card } held)
-            Set(card.Name, ChampionTitle, $"{card.Description}\n{LevelsOf(held.Champion)}");
+            Set(card.Name, ChampionTitle, LockedFirst(slot, $"{card.Description}\n{LevelsOf(held.Champion)}"));
     }
 
     public void SetByActiveSkill(IFieldUnit actor, BattleChampionSlot? slot)
@@ -50,6 +54,10 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
         var unit = Unit.Table[actor.TableId];
         Set(unit.ActiveSkillName, ChampionTitle, unit.ActiveSkillSimpleDescription);
     }
+
+    /// <summary>A locked card says so before what it would do, or it would seem ready to play.</summary>
+    private static string LockedFirst(BattleCardSlot slot, string description) =>
+        slot.IsLocked ? $"{Nls.Str("잠긴 카드: 아직 쓸 수 없습니다.")}\n{description}" : description;
 
     /// <summary>
     /// The card's badge counts the champion's level in this battle, which experience raises; the badge over the
@@ -96,7 +104,9 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
                 $"{mana}/{lacking.ManaCost}";
     }
 
-    protected override Widget Compose() => base.Compose().Hidden();
+    // In front of the whole HUD, and of the tools a developer adds over it, which would cover its text.
+    protected override Widget Compose() =>
+        base.Compose().Hidden().Set(box => box.SortingOrder = Constant.Layer.BattleCardSortingOrder + 1);
 
     protected override void OnFrame() => UpdateCoolTimeUis();
 
@@ -119,7 +129,8 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
                 card.RemainCoolTimeProgress,
                 Palette.Text
             ),
-            IndicatorMode.Champion when _battleChampionSlot is { IsInCool: true, CoolTime: > 0 } slot => (
+            IndicatorMode.Champion
+                when _battleChampionSlot is { IsLocked: false, IsInCool: true, CoolTime: > 0 } slot => (
                 slot.CoolTime,
                 slot.CoolTimeProgress,
                 slot.CoolTimeColor

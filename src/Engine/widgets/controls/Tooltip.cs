@@ -11,6 +11,12 @@ public sealed class Tooltip : Component, IPointerHandler
 
     public string Text { get; set; } = "";
 
+    /// <summary>
+    /// Under its widget, where there is room, rather than beside it: for a widget high on the screen between bars
+    /// that must stay in sight while the text is read.
+    /// </summary>
+    public bool StandsBelow { get; set; }
+
     /// <summary>While this holds, the text waits: something that must not be covered is being read.</summary>
     public Func<bool>? IsHeldBack { get; set; }
 
@@ -30,7 +36,7 @@ public sealed class Tooltip : Component, IPointerHandler
     private void Show(Rect target)
     {
         Chip bubble = ThemePieces.Bubble(Text, tail: false);
-        Vector2 at = Place(target, bubble.Measure(), Host.Current.ScreenSize);
+        Vector2 at = Place(target, bubble.Measure(), Host.Current.ScreenSize, StandsBelow);
         _canvas = new Canvas("Tooltip", BubbleOrder).With(bubble.At(Anchor.BottomLeft, at.X, at.Y));
         _canvas.EnterScene();
     }
@@ -39,10 +45,13 @@ public sealed class Tooltip : Component, IPointerHandler
     /// The lower left corner of a bubble of <paramref name="size"/> for a widget at <paramref name="target"/>, y up.
     /// Over or under the widget, a bubble would hide the row or the figure beside it that the player is reading, so it
     /// stands at the widget's side where the screen has room; a row wide enough keeps it within itself, at its end.
+    /// Asked to stand below, it does so wherever the screen has room under the widget.
     /// </summary>
-    public static Vector2 Place(Rect target, Vector2 size, Vector2 screen)
+    public static Vector2 Place(Rect target, Vector2 size, Vector2 screen, bool below = false)
     {
         const float Gap = 8;
+        if (below && target.Y - Gap - size.Y >= Gap)
+            return new(Math.Clamp(target.Center.X - size.X / 2, Gap, screen.X - size.X - Gap), target.Y - Gap - size.Y);
         float y = Math.Clamp(target.Center.Y - size.Y / 2, Gap, screen.Y - size.Y - Gap);
         if (size.X * 2 <= target.Width && size.Y + Gap <= target.Height)
             return new(target.XMax - size.X - Gap, y);

@@ -143,6 +143,12 @@ public sealed class CorvathHudTests : GameTest
         Ui.Wait(0.6);
         Assert.True(Ui.Sees(relic.Name), $"Nothing names {relic.Name} under the pointer.");
         Assert.True(Ui.Sees(relic.Description));
+        // Under its place, not beside it, where the sides' bars and the stage stand.
+        var (icon, bubble) = (
+            relics.AllyRelicIcons[1].Button.ScreenRect,
+            WidgetStage.Current.Canvases.Single(canvas => canvas.Name == "Tooltip").Children.OfType<Widget>().Single()
+        );
+        Assert.True(bubble.ScreenRect.YMax <= icon.Y, $"The text at {bubble.ScreenRect} is not under {icon}.");
 
         Ui.Hover(relics.AllyRelicIcons[0].Button);
         Ui.Wait(0.6);

@@ -169,12 +169,14 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
         Accessor.SpawnableEffect.Active = isOpen && CurrentLayout == Layout.Spawnable;
         Accessor.ReinforcedEffect.Active = CurrentLayout == Layout.Reinforced;
         Accessor.SkillUsableEffect.Active = CurrentLayout == Layout.SkillUsable;
-        // The countdown is red while a fallen champion rests, and white while the mana to summon it gathers.
+        // The countdown is red while a fallen champion rests, and white while the champions' own summoning power
+        // gathers, which the spells' mana bar does not show: so the white one says what it counts down to, not what
+        // is lacking.
         (string? state, Color tint) =
             !isOpen ? (null, Palette.Ally)
             : isFighting ? (Nls.Str("전투 중"), Palette.Ally)
             : CurrentLayout == Layout.InCoolTime ? (Nls.Str("휴식 중"), Palette.Danger)
-            : CurrentLayout == Layout.ManaLack ? (Nls.Str("마나 부족"), Palette.Mana)
+            : CurrentLayout == Layout.ManaLack ? (Nls.Str("소환까지"), Palette.Raised)
             : (null, Palette.Ally);
         Accessor.OnFieldMark.Active = state is not null;
         if (state is not null)

@@ -38,9 +38,10 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
         Relic = relic;
         if (relic is not null)
             _icon.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{relic.Id}");
-        Button.GetOrAdd<Tooltip>().Text = relic is null
-            ? Nls.Str("빈 유물 자리")
-            : $"{relic.Name}\n{relic.Description}";
+        var tooltip = Button.GetOrAdd<Tooltip>();
+        tooltip.Text = relic is null ? Nls.Str("빈 유물 자리") : $"{relic.Name}\n{relic.Description}";
+        // The places hang under the top bar: beside them, the text would cover the sides' bars and the stage.
+        tooltip.StandsBelow = true;
         Enter(relic is null ? RelicState.Cleared : RelicState.ReadyToUse);
     }
 
