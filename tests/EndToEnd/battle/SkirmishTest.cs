@@ -124,7 +124,7 @@ public abstract class SkirmishTest : GameTest
 
     private protected static UnitObject SpawnMinion(int teamId, float x = 0)
     {
-        int id = OfflineHelper.AllocateUnitObjectId();
+        int id = OfflineUnitIds.Allocate();
         Receive(
             new RbSpawnUnitObject
             {
