@@ -6,7 +6,7 @@ namespace Battle;
 /// </summary>
 public abstract class BattleEnvironment
 {
-    /// <summary>The battle being prepared or fought.</summary>
+    /// <summary>The battle being prepared, or fought by a battle that was given none of its own.</summary>
     public abstract GameContext GameContext { get; }
 
     /// <summary>The player on this client.</summary>
@@ -63,7 +63,8 @@ public interface IBattleRoom
 /// <summary>The battle's short ways to its environment.</summary>
 public static class Env
 {
-    public static GameContext GameContext => BattleEnvironment.Current.GameContext;
+    /// <summary>The current battle's, or between battles the app's.</summary>
+    public static GameContext GameContext => Fight.Current?.Context ?? BattleEnvironment.Current.GameContext;
     public static int PlayerId => BattleEnvironment.Current.PlayerId;
     public static bool IsOffline => BattleEnvironment.Current.IsOffline;
     public static ILogger Log => BattleEnvironment.Current.Log;

@@ -14,7 +14,9 @@ public sealed class Fight : IDisposable
     /// <summary>The battle that was current when this one was made, which is current again when this one goes.</summary>
     private Fight? _previous;
     private MapManager? _field;
+    private readonly GameContext? _context;
     private bool _isDisposed;
+    private int _lastUnitId;
 
     /// <param name="root">
     /// Where the battle lives: its pump and, unless the scene puts them elsewhere, its controller. The battle is
@@ -23,15 +25,20 @@ public sealed class Fight : IDisposable
     /// <param name="seed">The seed of the draws on which every client must agree.</param>
     /// <param name="field">The field, if the scene has it already; a field that comes later is set on <see cref="Field"/>.</param>
     /// <param name="skin">What makes the units' nodes and shows them; without one, nobody sees them.</param>
-    public Fight(Node root, int seed, MapManager? field = null, IUnitSkin? skin = null)
+    /// <param name="context">The battle that is fought; without one, the battle that the app describes.</param>
+    public Fight(Node root, int seed, MapManager? field = null, IUnitSkin? skin = null, GameContext? context = null)
     {
         Root = root;
         _field = field;
+        _context = context;
         Units = new UnitObjectManager(this) { Skin = skin };
         Reseed(seed);
+        // Whatever the current battle numbered meanwhile, such as this battle's own teams, is taken already.
+        _lastUnitId = Math.Max(OfflineUnitIds.Last, Latest(Current)?._lastUnitId ?? 0);
         _previous = Latest(Current);
         Current = this;
         Pump = root.AddChild("_Pump").Add<RoomMessageProcessor>();
+        Pump.Fight = this;
         root.Add(new Keeper(this));
     }
 
@@ -44,11 +51,14 @@ public sealed class Fight : IDisposable
 
     public Node Root { get; }
 
+    /// <summary>The battle that is fought: its teams, its mode, its state and, once decided, its end.</summary>
+    public GameContext Context => _context ?? BattleEnvironment.Current.GameContext;
+
     /// <summary>Holds each command until its tick, and runs it.</summary>
     public RoomMessageProcessor Pump { get; }
 
     /// <summary>Makes the battle's units, which report to its controller.</summary>
-    public UnitObjectManager Units { get; }
+    internal UnitObjectManager Units { get; }
 
     /// <summary>The living units of both sides.</summary>
     public FieldObjects OnField { get; } = new();
@@ -92,10 +102,22 @@ public sealed class Fight : IDisposable
     }
 
     /// <summary>
+    /// Adds the controller of a classic battle of that mode, between players or against a campaign's or a training's
+    /// stage; null for a mode that is not fought so.
+    /// </summary>
+    public UserGameController? AddClassicController(GameModeType mode, Node? node = null) =>
+        mode.IsBetweenPlayers() ? AddController<PvpGameController>(node)
+        : mode is GameModeType.Training or GameModeType.Campaign ? AddController<CampaignGameController>(node)
+        : null;
+
+    /// <summary>
     /// A command from outside the room, such as the start of an offline battle: it runs at the tick that it carries,
     /// or at once without one.
     /// </summary>
     public void Issue(RoomMessageBase command) => Pump.AddMessage(command);
+
+    /// <summary>The id of a unit that this client numbers itself: offline, or in a Corvath battle.</summary>
+    internal int AllocateUnitId() => ++_lastUnitId;
 
     /// <summary>Starts the draws of the units and the bots afresh.</summary>
     public void Reseed(int seed)
@@ -118,6 +140,7 @@ public sealed class Fight : IDisposable
         // Units on nodes that the pools keep still name their maker, which must not keep the battle.
         Units.Owner = null;
         _field = null;
+        OfflineUnitIds.CatchUp(_lastUnitId);
         Forget();
         if (!Pump.IsDestroyed)
             Pump.Node.Destroy();

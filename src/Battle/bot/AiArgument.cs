@@ -3,11 +3,19 @@ using GameCommon.Message;
 namespace Battle.Bot;
 
 /// <summary>How a bot sees the battle. It looks afresh before every decision.</summary>
-public sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
+internal sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
 {
     public TeamHandler AiTeamHandler { get; } = aiTeamHandler;
     public Ai AiTable { get; } = aiTable;
     public TeamSide Side => AiTeamHandler.Side;
+
+    /// <summary>The controller of the bot's battle.</summary>
+    internal GameController Controller => AiTeamHandler.Controller;
+
+    /// <summary>The field of the bot's battle.</summary>
+    internal MapManager Field => Controller.Fight.Field;
+
+    internal BotDice Dice => BotChance.Of(AiTeamHandler);
 
     public List<UnitObject> AiTeamUnits { get; } = [];
     public List<UnitObject> OtherTeamUnits { get; } = [];
@@ -65,18 +73,17 @@ public sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
         IsHonorBuildingAttackable &= IsDefenceState;
     }
 
-    private static void Collect(List<UnitObject> units, TeamSide side)
+    private void Collect(List<UnitObject> units, TeamSide side)
     {
         units.Clear();
-        units.AddRange(GameController.Instance!.FindAliveUnits(side, UnitObjectTypeFlag.All) ?? []);
+        units.AddRange(Controller.FindAliveUnits(side, UnitObjectTypeFlag.All) ?? []);
     }
 
     private static int Power(IEnumerable<UnitObject> units) => units.Sum(unit => Unit.Table[unit.TableId].CombatPower);
 
     // The noise is never zero, and keeps the bot from always favouring one lane.
     private int LinePower(List<UnitObject> units, BattleLine line, float factor) =>
-        BotChance.GetRandom(1, Math.Max(AiTable.RandomAiValueForBattleLine, 1))
-        + (int)(factor * Power(units.InLine(line)));
+        Dice.GetRandom(1, Math.Max(AiTable.RandomAiValueForBattleLine, 1)) + (int)(factor * Power(units.InLine(line)));
 
     private int FrontYardPower(IEnumerable<UnitObject> units) =>
         Power(units.Where(unit => Battle.VirelleUtility.IsInFrontYard(unit, Side)));
@@ -88,6 +95,6 @@ public sealed class AiArgument(TeamHandler aiTeamHandler, Ai aiTable)
         if (snowballOnTop != OtherTeamUnits.InLine(BattleLine.BottomLine).Any(unit => unit.IsSnowballFunctionType))
             return snowballOnTop;
         int lead = AiTopLinePower + OtherTopLinePower - AiBottomLinePower - OtherBottomLinePower;
-        return lead == 0 ? BotChance.RollDice(0.5f) : lead > 0;
+        return lead == 0 ? Dice.RollDice(0.5f) : lead > 0;
     }
 }

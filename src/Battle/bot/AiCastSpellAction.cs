@@ -4,7 +4,7 @@ using static Battle.Bot.AiUtil;
 namespace Battle.Bot;
 
 /// <summary>A bot casts a spell.</summary>
-public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, UnitObject? Target = null) : AiAction
+internal sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, UnitObject? Target = null) : AiAction
 {
     /// <summary>The best-scoring spell, if it is worth its cost or the mana would otherwise overflow.</summary>
     public static AiCastSpellAction? Choose(AiArgument view, AiUsableStateFlag stance)
@@ -18,7 +18,7 @@ public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, U
         }
 
         bool worthIt = bestScore >= best?.Card.ManaCost * GameRule.Data.AiManaCostValuation;
-        return worthIt || team.TotalMana == Env.GameContext.MaxSpellMana ? best : null;
+        return worthIt || team.TotalMana == view.Controller.Context.MaxSpellMana ? best : null;
     }
 
     public static AiCastSpellAction? Choose(AiArgument view, AiTriggerActionCastSpell script, Vector3? previousPosition)
@@ -74,7 +74,7 @@ public sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position, U
     private static (AiCastSpellAction Cast, int Score)? Appraise(AiArgument view, BattleSpellCard card)
     {
         var row = card.SpellCard;
-        int score = row.AiValue + BotChance.GetRandomIndex(view.AiTable.RandomAiValueForSpell);
+        int score = row.AiValue + view.Dice.GetRandomIndex(view.AiTable.RandomAiValueForSpell);
         return SkillOf(card) switch
         {
             null => null,

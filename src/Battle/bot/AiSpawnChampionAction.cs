@@ -3,7 +3,7 @@ using static Battle.Bot.AiUtil;
 namespace Battle.Bot;
 
 /// <summary>A bot summons a champion.</summary>
-public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Position) : AiAction
+internal sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Position) : AiAction
 {
     /// <summary>A champion whose role suits the moment, at the place that suits the role.</summary>
     public static AiSpawnChampionAction? Choose(AiArgument view)
@@ -14,14 +14,16 @@ public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Posi
             ?? Narrow(view.IsOpeningState, usable, card => Role(card).IsOpeningType())
             ?? Narrow(view.IsNotSupportState, usable, card => !Role(card).IsSupportType())
             ?? usable;
-        return AnyOf(suitable) is { } card ? At(card, GetSpawnPositionOfChampion(view, card)) : null;
+        return AnyOf(view.Dice, suitable) is { } card ? At(card, GetSpawnPositionOfChampion(view, card)) : null;
     }
 
     public static AiSpawnChampionAction? Choose(AiArgument view, AiTriggerActionSpawnChampion script)
     {
         var usable = UsableCards(view);
         var card =
-            script.ChampionId < 1 ? AnyOf(usable) : usable.Find(card => card.ChampionCard.Id == script.ChampionId);
+            script.ChampionId < 1
+                ? AnyOf(view.Dice, usable)
+                : usable.Find(card => card.ChampionCard.Id == script.ChampionId);
         if (card is null)
             return null;
 
@@ -57,8 +59,8 @@ public sealed record AiSpawnChampionAction(BattleChampionCard Card, Vector3 Posi
 
     private static UnitFunctionTypeFlag Role(BattleChampionCard card) => RoleOf(card.ChampionCard.UnitId);
 
-    private static BattleChampionCard? AnyOf(List<BattleChampionCard> cards) =>
-        cards.Count > 0 ? cards[BotChance.GetRandomIndex(cards.Count)] : null;
+    private static BattleChampionCard? AnyOf(BotDice dice, List<BattleChampionCard> cards) =>
+        cards.Count > 0 ? cards[dice.GetRandomIndex(cards.Count)] : null;
 
     private static AiSpawnChampionAction? At(BattleChampionCard card, Vector3? position) =>
         position is { } found ? new(card, found) : null;

@@ -48,6 +48,8 @@ internal sealed class RestState : AiState
         bool threatened =
             IsBaseInCombat(view.AiTeamHandler)
             && view.OtherTeamPower >= GameRule.Data.AiCombatPowerValueFromRestToFighting;
-        return threatened || view.AiTeamHandler.TotalMana >= Env.GameContext.MaxSpellMana ? new FightingState() : this;
+        return threatened || view.AiTeamHandler.TotalMana >= view.Controller.Context.MaxSpellMana
+            ? new FightingState()
+            : this;
     }
 }

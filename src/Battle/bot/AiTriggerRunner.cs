@@ -44,9 +44,9 @@ internal sealed class AiTriggerRunner(AiArgument view, PlayerTeamData teamData)
         if (trigger is null)
             return null;
         _triggeredCounts[trigger] = _triggeredCounts.GetValueOrDefault(trigger) + 1;
-        _finishTick = GameController.Instance!.GetGameControlTick(trigger.LimitTime);
+        _finishTick = view.Controller.GetGameControlTick(trigger.LimitTime);
         bool pickOne = trigger.ActionExecutionType == AiTriggerActionExecutionType.RandomOne;
-        _actionIndex = pickOne ? BotChance.GetRandomIndex(trigger.Actions.Length) : 0;
+        _actionIndex = pickOne ? view.Dice.GetRandomIndex(trigger.Actions.Length) : 0;
         return trigger;
     }
 
@@ -88,7 +88,7 @@ internal sealed class AiTriggerRunner(AiArgument view, PlayerTeamData teamData)
             AiTriggerConditionEnemyGuardTowerCount c => view.OtherTeamUnits.Count(unit =>
                 unit.UnitObjectType.IsGuardTower()
             ) == c.Value,
-            AiTriggerConditionPlayTime c => Between(c.ValueMin, GameController.Instance!.PlayTime, c.ValueMax),
+            AiTriggerConditionPlayTime c => Between(c.ValueMin, view.Controller.PlayTime, c.ValueMax),
             _ => true,
         };
     }

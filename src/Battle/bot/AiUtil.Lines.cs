@@ -2,7 +2,7 @@ using GameCommon.Message;
 
 namespace Battle.Bot;
 
-public static partial class AiUtil
+internal static partial class AiUtil
 {
     /// <summary>Which lane to look in. The conditional ones leave the focused lane only for a reason.</summary>
     public enum LineSearchMode
@@ -22,7 +22,7 @@ public static partial class AiUtil
             LineSearchMode.OtherLineIfCounterTypeCondition => OtherLineMatchesBetter(view, placing),
             LineSearchMode.OtherLineIfCondition => OtherLineMatchesBetter(view, placing)
                 || (RoleOf(placing.UnitId).IsSupportType() && view.AiFocusedLinePower < view.AiOtherLinePower)
-                || (BotChance.RollDice(view.AiTable.RatioForOtherSideSpawn) && OtherLineNeedsAChampion(view, units)),
+                || (view.Dice.RollDice(view.AiTable.RatioForOtherSideSpawn) && OtherLineNeedsAChampion(view, units)),
             _ => false,
         };
         return useOther ? view.AiOtherLine : view.AiForcusedLine;

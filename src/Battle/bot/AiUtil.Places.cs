@@ -3,12 +3,10 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Bot;
 
-public static partial class AiUtil
+internal static partial class AiUtil
 {
     /// <summary>Degrees off the lane by which a new unit stands back. Despite the name it never varies.</summary>
     public const float RandomAngle = 20;
-
-    private static MapManager Map => MapManager.Current;
 
     public static Vector3? GetSpawnPositionOfChampion(AiArgument view, BattleChampionCard card)
     {
@@ -56,8 +54,12 @@ public static partial class AiUtil
         var role = placing is { SpawnsUnit: true, AdjustAttackRange: true } ? RoleOf(placing.UnitId) : default;
         if (role.IsAggressiveType())
         {
-            var edge = GetAggressiveSpawnPositionOnSpecificLine(view.Side, front?.Node.Position.Z);
-            return ClampPositionInValidSpawnArea(view.Side, GetShakePosition(edge, view.AiTable.ShakeCastPosition));
+            var edge = GetAggressiveSpawnPositionOnSpecificLine(view.Field, view.Side, front?.Node.Position.Z);
+            return ClampPositionInValidSpawnArea(
+                view.Field,
+                view.Side,
+                GetShakePosition(view.Dice, edge, view.AiTable.ShakeCastPosition)
+            );
         }
         if (role.IsChargeType() || role.IsAssaultType())
         {
@@ -75,13 +77,15 @@ public static partial class AiUtil
     {
         bool inSpawnArea = placing is { SpawnsUnit: true, Anywhere: false };
         if (unit is null)
-            return inSpawnArea ? GetAggressiveSpawnPositionOnSpecificLine(view.Side, null) : null;
+            return inSpawnArea ? GetAggressiveSpawnPositionOnSpecificLine(view.Field, view.Side, null) : null;
 
         var position = AheadOf(unit, placing.Spell) + Forward(view.Side) * placing.Offset;
         if (inSpawnArea && placing.AdjustAttackRange)
             position += StandOff(view.Side, placing.UnitId, unit);
-        position = GetShakePosition(position, view.AiTable.ShakeCastPosition);
-        return inSpawnArea ? ClampPositionInValidSpawnArea(view.Side, position) : IntoField(view.Side, position);
+        position = GetShakePosition(view.Dice, position, view.AiTable.ShakeCastPosition);
+        return inSpawnArea
+            ? ClampPositionInValidSpawnArea(view.Field, view.Side, position)
+            : IntoField(view.Field, view.Side, position);
     }
 
     /// <summary>Spoils the aim of an active skill a little, but keeps it within the skill's reach.</summary>
@@ -92,10 +96,14 @@ public static partial class AiUtil
         float rangeRadius
     )
     {
-        var (origin, position) = (actor.Node.Position, Scatter(target, shakePositionFactor));
+        var fight = actor.RequiredBattleOf().Fight;
+        var (origin, position) = (
+            actor.Node.Position,
+            Scatter(new BotDice(fight.BotDice), target, shakePositionFactor)
+        );
         if (!EngineUtility.IsInRange(origin, position, rangeRadius))
             position = origin + EngineUtility.GetDirection(origin, position) * rangeRadius;
-        return IntoField(actor.TeamSide, position);
+        return IntoField(fight.Field, actor.TeamSide, position);
     }
 
     internal static bool CanCastAnywhere(SkillDescription skill) =>
@@ -120,7 +128,7 @@ public static partial class AiUtil
                 false
             );
         return view.IsOpeningState
-            ? GetPositionNearByStartLine(view.Side)
+            ? GetPositionNearByStartLine(view.Field, view.Dice, view.Side)
             : GetPositionNearByMostFrontUnit(view, placing, mode, true);
     }
 
@@ -139,39 +147,35 @@ public static partial class AiUtil
         return unit.TeamForward * ahead - EngineUtility.GetRotatedVector3(Forward(side), RandomAngle) * back;
     }
 
-    private static Vector3 GetPositionNearByStartLine(TeamSide side)
+    private static Vector3 GetPositionNearByStartLine(MapManager ground, BotDice dice, TeamSide side)
     {
-        var field = Map.WholeBattleArea;
-        return new(
-            side == TeamSide.PlayerLeft ? field.X : field.XMax,
-            0,
-            BotChance.GetRandom(field.Y + 1, field.YMax - 1)
-        );
+        var field = ground.WholeBattleArea;
+        return new(side == TeamSide.PlayerLeft ? field.X : field.XMax, 0, dice.GetRandom(field.Y + 1, field.YMax - 1));
     }
 
     /// <param name="z">Null for the middle of the spawn area.</param>
-    private static Vector3 GetAggressiveSpawnPositionOnSpecificLine(TeamSide side, float? z) =>
-        IntoSpawnArea(side, new(FrontEdge(side), 0, z ?? Map.GetSpawnableCenterY(side)));
+    private static Vector3 GetAggressiveSpawnPositionOnSpecificLine(MapManager ground, TeamSide side, float? z) =>
+        IntoSpawnArea(ground, side, new(FrontEdge(ground, side), 0, z ?? ground.GetSpawnableCenterY(side)));
 
-    private static Vector3 ClampPositionInValidSpawnArea(TeamSide side, Vector3 position)
+    private static Vector3 ClampPositionInValidSpawnArea(MapManager ground, TeamSide side, Vector3 position)
     {
-        var field = Map.WholeBattleArea;
+        var field = ground.WholeBattleArea;
         var area = Rect.FromCorners(
             new(side == TeamSide.PlayerLeft ? field.X : field.XMax, field.Y),
-            new(FrontEdge(side), field.YMax)
+            new(FrontEdge(ground, side), field.YMax)
         );
-        return IntoSpawnArea(side, Geometry.Clamp(position.XZ(), area.Min, area.Max).OnGround());
+        return IntoSpawnArea(ground, side, Geometry.Clamp(position.XZ(), area.Min, area.Max).OnGround());
     }
 
-    private static float FrontEdge(TeamSide side) =>
-        (side == TeamSide.PlayerLeft ? Map.GetSpawnableMaxX(side) : Map.GetSpawnableMinX(side))
+    private static float FrontEdge(MapManager ground, TeamSide side) =>
+        (side == TeamSide.PlayerLeft ? ground.GetSpawnableMaxX(side) : ground.GetSpawnableMinX(side))
         - Forward(side).X * GameRule.Data.AiSpawnAdjustOffsetOfFrontBattleLine;
 
-    private static Vector3 IntoSpawnArea(TeamSide side, Vector3 position) =>
-        Map.FindClosestPointInPolygon(position, true, side);
+    private static Vector3 IntoSpawnArea(MapManager ground, TeamSide side, Vector3 position) =>
+        ground.FindClosestPointInPolygon(position, true, side);
 
-    private static Vector3 IntoField(TeamSide side, Vector3 position) =>
-        Map.GetNearestPositionInWholeBattleArea(Map.WholeBattleArea, position, false, side);
+    private static Vector3 IntoField(MapManager ground, TeamSide side, Vector3 position) =>
+        ground.GetNearestPositionInWholeBattleArea(ground.WholeBattleArea, position, false, side);
 
     private static Vector3 Forward(TeamSide side) => side == TeamSide.PlayerLeft ? Vector3.UnitX : -Vector3.UnitX;
 
@@ -181,15 +185,13 @@ public static partial class AiUtil
         unit.Node.Position
         + (spell is not null && IsMoving(unit) ? unit.Node.Forward * spell.AiPredicateCastOffset : default);
 
-    private static Vector3 GetShakePosition(Vector3 position, float factor)
+    private static Vector3 GetShakePosition(BotDice dice, Vector3 position, float factor)
     {
-        float signed = BotChance.GetRandomIndex(2) == 1 ? factor : -factor;
-        return position + new Vector3(BotChance.GetRandomFloat(), 0, BotChance.GetRandomFloat()) * signed;
+        float signed = dice.GetRandomIndex(2) == 1 ? factor : -factor;
+        return position + new Vector3(dice.GetRandomFloat(), 0, dice.GetRandomFloat()) * signed;
     }
 
-    private static Vector3 Scatter(Vector3 position, float radius) =>
+    private static Vector3 Scatter(BotDice dice, Vector3 position, float radius) =>
         position
-        + EngineUtility.GetRotatedVector3(Vector3.UnitZ, BotChance.GetRandom(-180, 180))
-            * radius
-            * BotChance.GetRandomFloat();
+        + EngineUtility.GetRotatedVector3(Vector3.UnitZ, dice.GetRandom(-180, 180)) * radius * dice.GetRandomFloat();
 }

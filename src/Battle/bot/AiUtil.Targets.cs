@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Bot;
 
 /// <summary>How a bot picks targets and places. Null always means that it found none.</summary>
-public static partial class AiUtil
+internal static partial class AiUtil
 {
     /// <summary>A unit on the middle line is in both lanes.</summary>
     public static IEnumerable<UnitObject> InLine(this IEnumerable<UnitObject> units, BattleLine line) =>
@@ -42,7 +42,11 @@ public static partial class AiUtil
 
         var (best, bestCount) = (default(UnitObject), 0);
         foreach (
-            var centre in Sample(Targetable(view, spec.Side, UnitObjectTypeFlag.All), GameRule.Data.AiSamplingMaxCount)
+            var centre in Sample(
+                view.Dice,
+                Targetable(view, spec.Side, UnitObjectTypeFlag.All),
+                GameRule.Data.AiSamplingMaxCount
+            )
         )
         {
             var caught = targets.FindAll(target => PredicateInSkillSpecRange(target, centre.Node.Position, range));
@@ -53,10 +57,10 @@ public static partial class AiUtil
         if (best is null)
             return null;
 
-        var position = Scatter(AheadOf(best, spell), view.AiTable.ShakeCastPosition);
+        var position = Scatter(view.Dice, AheadOf(best, spell), view.AiTable.ShakeCastPosition);
         position =
-            skill.CastPositionType == CastPositionType.SpawableArea ? IntoSpawnArea(view.Side, position)
-            : CanCastAnywhere(skill) ? IntoField(view.Side, position)
+            skill.CastPositionType == CastPositionType.SpawableArea ? IntoSpawnArea(view.Field, view.Side, position)
+            : CanCastAnywhere(skill) ? IntoField(view.Field, view.Side, position)
             : position;
         return (position, bestCount);
     }
@@ -109,6 +113,6 @@ public static partial class AiUtil
                 .Where(unit => unit.IsTargetable && unit.UnitObjectType.IsBelongTo(kinds)),
         ];
 
-    private static IEnumerable<UnitObject> Sample(List<UnitObject> units, int most) =>
-        units.Count < most ? units : units.OrderBy(_ => BotChance.GetRandomFloat()).Take(most);
+    private static IEnumerable<UnitObject> Sample(BotDice dice, List<UnitObject> units, int most) =>
+        units.Count < most ? units : units.OrderBy(_ => dice.GetRandomFloat()).Take(most);
 }

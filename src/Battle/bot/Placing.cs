@@ -4,7 +4,7 @@ namespace Battle.Bot;
 
 /// <summary>What a bot is looking for a place for.</summary>
 /// <param name="UnitId">The unit that will appear; below 1 for a plain spell.</param>
-public readonly record struct Placing(int UnitId)
+internal readonly record struct Placing(int UnitId)
 {
     /// <summary>It is not confined to the bot's spawn area.</summary>
     public bool Anywhere { get; init; }

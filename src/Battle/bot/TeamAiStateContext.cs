@@ -45,7 +45,7 @@ public sealed class TeamAiStateContext
         if (_triggers.Step(_state.StateType, gameControlTick) is { } scripted)
         {
             if (scripted.DelayTimeMax > 0)
-                _nextDecisionTick = TickAfter(BotChance.GetRandom(scripted.DelayTimeMin, scripted.DelayTimeMax));
+                _nextDecisionTick = TickAfter(_view.Dice.GetRandom(scripted.DelayTimeMin, scripted.DelayTimeMax));
         }
         else if (ChooseNormalAction() is { } action)
         {
@@ -61,7 +61,7 @@ public sealed class TeamAiStateContext
     /// <param name="botWinPoints">How many more buildings the bot has destroyed than lost.</param>
     public void OnGuardTowerDead(int botWinPoints)
     {
-        if (Env.GameContext.HasFinishedTutorial)
+        if (_view.Controller.Context.HasFinishedTutorial)
             _carelessness = 1 + Row.CarelessFactor * Math.Max(botWinPoints, 0);
     }
 
@@ -78,9 +78,9 @@ public sealed class TeamAiStateContext
             Env.Log.LogWarning("Check if Spell Card Castable.");
     }
 
-    private static int TickAfter(float seconds) => GameController.Instance!.GetGameControlTick(seconds);
+    private int TickAfter(float seconds) => _view.Controller.GetGameControlTick(seconds);
 
-    private static float SomewhereIn(float[] range) => BotChance.GetRandom(range[0], range[^1]);
+    private float SomewhereIn(float[] range) => _view.Dice.GetRandom(range[0], range[^1]);
 
     private AiAction? ChooseNormalAction()
     {

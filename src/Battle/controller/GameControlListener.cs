@@ -46,30 +46,48 @@ public abstract class GameControlListener
 
     // Units
 
-    public virtual void OnUnitSpawned(int teamId, UnitObject unit) { }
+    public virtual void OnUnitSpawned(int teamId, IFieldUnit unit) { }
 
     public virtual void OnUnitDead(
+        int deadUnitTeamId,
+        IFieldUnit deadUnitObj,
+        IFieldUnit? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    ) { }
+
+    /// <summary>A death as the battle's own listeners hear it, with the units themselves; the app hears the other.</summary>
+    internal virtual void OnUnitDead(
         int deadUnitTeamId,
         UnitObject deadUnitObj,
         UnitObject? attackUnitObj,
         int attackUnitId,
         int attackSpellCardId,
         bool isDropExp
-    ) { }
+    ) => OnUnitDead(deadUnitTeamId, (IFieldUnit)deadUnitObj, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
 
     public virtual void OnGuardTowerDead(TeamHandler[] teamHandlers) { }
 
-    public virtual void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent) { }
+    public virtual void OnUnitDespawned(int teamId, IFieldUnit unit, bool despawnedBySkill, float gainedManaPercent) { }
 
-    public virtual void OnActiveSkillExecuted(int teamId, UnitObject actor) { }
+    /// <inheritdoc cref="OnUnitDead(int, UnitObject, UnitObject?, int, int, bool)"/>
+    internal virtual void OnUnitDespawned(
+        int teamId,
+        UnitObject unit,
+        bool despawnedBySkill,
+        float gainedManaPercent
+    ) => OnUnitDespawned(teamId, (IFieldUnit)unit, despawnedBySkill, gainedManaPercent);
 
-    public virtual void OnPassiveSkillExecuted(int teamId, UnitObject actor) { }
+    public virtual void OnActiveSkillExecuted(int teamId, IFieldUnit actor) { }
 
-    public virtual void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) { }
+    public virtual void OnPassiveSkillExecuted(int teamId, IFieldUnit actor) { }
+
+    public virtual void OnSkillCanceled(int teamId, IFieldUnit actor, SkillActionType skillActionType) { }
 
     public virtual void OnDefaultSkillExecutedOfHonorBuilding(int teamId) { }
 
-    public virtual void OnDamageDealed(int teamId, UnitObject attacker, int damage) { }
+    public virtual void OnDamageDealed(int teamId, IFieldUnit attacker, int damage) { }
 
     public virtual void OnSpawnChampion(int teamId, int tableId) { }
 
@@ -135,9 +153,9 @@ public abstract class GameControlListener
 
     public virtual void OnHideSyncNotice() { }
 
-    public virtual void OnShowAllyGuardianHitEffect(UnitObject unit) { }
+    public virtual void OnShowAllyGuardianHitEffect(IFieldUnit unit) { }
 
-    public virtual void OnShowAllyTowerHitEffect(UnitObject unit) { }
+    public virtual void OnShowAllyTowerHitEffect(IFieldUnit unit) { }
 
     public virtual void OnEmotionExpressed(int senderUid, EmotionType emotionType) { }
 

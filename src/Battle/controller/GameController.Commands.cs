@@ -64,7 +64,7 @@ public abstract partial class GameController
     }
 
     /// <summary>Shows where a spell that has just been cast will land.</summary>
-    protected virtual void ShowCastingIndicator(int teamId, int spellCardId, Vector3 position, UnitObject[]? targets)
+    protected virtual void ShowCastingIndicator(int teamId, int spellCardId, Vector3 position, IFieldUnit[]? targets)
     {
         if (IsAllyTeam(teamId))
             GamePlayInputController?.DespawnKeepingAndSpawnCastingIndicators(spellCardId);

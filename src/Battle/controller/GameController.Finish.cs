@@ -7,7 +7,7 @@ public abstract partial class GameController
     /// <summary>Decides the battle, once. The finish message leaves with the next tick and ends it on every client.</summary>
     public virtual void TriggerFinishGame(TeamSide winnerSide, BattleEndType endType)
     {
-        var context = Env.GameContext;
+        var context = Context;
         if (context.FinishBattleTrigger)
             return;
         if (GamePaused)
@@ -26,7 +26,7 @@ public abstract partial class GameController
     public void OnPlayerReleased(int uid)
     {
         Raise(uid, static (l, e) => l.OnPlayerReleased(e));
-        TriggerFinishGame(Env.GameContext.MyTeamSide, BattleEndType.UserLeft);
+        TriggerFinishGame(Context.MyTeamSide, BattleEndType.UserLeft);
     }
 
     /// <summary>A win before the time-out is worth the most; otherwise a side gets what it has destroyed.</summary>
@@ -41,7 +41,7 @@ public abstract partial class GameController
         byte PointsOf(TeamSide side) =>
             (byte)(
                 side == winnerSide && endType != BattleEndType.Timeout
-                    ? GameRule.VictoryHonorPointMax - (Env.GameContext.IsOneGuardTowerMode ? 1 : 0)
+                    ? GameRule.VictoryHonorPointMax - (Context.IsOneGuardTowerMode ? 1 : 0)
                     : TeamsOf(side.Opponent()).Sum(team => team.GetDeadOrDespawnedHonorBuildingCount())
             );
     }
@@ -50,22 +50,22 @@ public abstract partial class GameController
     {
         ForEachHandlers(static l => l.OnBattleStarted());
         Report?.CleanUpCollectBattleInfo();
-        MapManager.Current.OnBattleStarted(MyTeamHandler.Side);
+        Fight.Field.OnBattleStarted(MyTeamHandler.Side);
     }
 
     public virtual void OnBattleFinished()
     {
         ForEachHandlers(static l => l.OnBattleFinished());
-        FieldObjects.Instance.OnBattleFinished();
+        Fight.OnField.OnBattleFinished();
         GamePlayInputController?.CancelInputControlAction();
-        MapManager.Current.OnBattleFinished();
+        Fight.Field.OnBattleFinished();
     }
 
     protected IEnumerable<TeamHandler> TeamsOf(TeamSide side) => _teamHandlers.Where(team => team.Side == side);
 
     private void Concede(TeamHandler loser, BattleEndType endType)
     {
-        if (Env.GameContext.FinishBattleTrigger)
+        if (Context.FinishBattleTrigger)
             return;
         // When the battle counts to the finish, the loser falls there, on every client alike.
         if (!CountsToFinish)
@@ -75,11 +75,11 @@ public abstract partial class GameController
 
     private void SendFinishIfTriggered()
     {
-        var context = Env.GameContext;
+        var context = Context;
         if (!context.FinishBattleTrigger || context.IsAlreadySendRbFinishGame)
             return;
         context.IsAlreadySendRbFinishGame = true;
         var (winner, endType) = (context.WinnerSide, context.BattleEndType);
-        RoomTaskProcessor.FinishGame(winner, endType, GetHonorChestPointsEachTeam(winner, endType));
+        RoomTaskProcessor.FinishGame(winner, endType, GetHonorChestPointsEachTeam(winner, endType), this);
     }
 }

@@ -15,6 +15,12 @@ public abstract partial class GameController
     public bool GamePaused { get; protected set; }
     public virtual bool IsGamePaused => GamePaused;
 
+    /// <summary>
+    /// Counting up, after a resynchronisation, to the tick that the furthest client has reached: every command below it
+    /// is here, so nothing on the way can make it wait.
+    /// </summary>
+    public virtual bool IsCatchingUpForSync => false;
+
     /// <summary>The players who are away, each with the service time at which the battle ends without them.</summary>
     public IReadOnlyDictionary<int, long> DisconnectedUsers => _gameEndTimeTicksMap;
 
@@ -67,7 +73,7 @@ public abstract partial class GameController
     /// <summary>A try to come back that fails half way gives no more time: the room's countdown runs on too.</summary>
     public virtual void OnConnectionClosed()
     {
-        RoomMessageProcessor.Current.OnConnectionLost();
+        Fight.Pump.OnConnectionLost();
         if (!_gameEndTimeTicksMap.ContainsKey(Env.PlayerId))
             PauseGame(Env.PlayerId, (Clock.ServiceNow + OwnReconnectTime).Ticks);
     }
@@ -111,11 +117,11 @@ public abstract partial class GameController
         if (!isAway)
             AbsencesEnded?.Invoke();
         // An end decided here that has not run yet is no end: the room decides the absence.
-        bool isDecided = Env.GameContext.FinishBattleTrigger && !CountsToFinish;
+        bool isDecided = Context.FinishBattleTrigger && !CountsToFinish;
         if (isDecided || IsBattleFinished || _gameEndTimeTicksMap.Count == 0 || isAway)
             yield break;
 
-        if (Env.GameContext.GameState == GameState.ResourceInitialized)
+        if (Context.GameState == GameState.ResourceInitialized)
         {
             StartGame(Clock.ServiceNow + ForfeitStartDelay);
             TriggerFinishGame(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);
@@ -131,7 +137,7 @@ public abstract partial class GameController
         var points = GetHonorChestPointsEachTeam(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);
         do
         {
-            RoomTaskProcessor.DecideGameResult(MyTeamHandler.Side, BattleEndType.DisconnectTimeout, points);
+            RoomTaskProcessor.DecideGameResult(MyTeamHandler.Side, BattleEndType.DisconnectTimeout, points, this);
             yield return Wait.StepSeconds(DecisionRetrySeconds);
         } while (!IsBattleFinished && _gameEndTimeTicksMap.Count > 0);
     }

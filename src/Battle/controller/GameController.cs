@@ -24,6 +24,9 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     public Fight Fight =>
         _fight ?? throw new InvalidOperationException("This controller has not been added to a battle.");
 
+    /// <summary>The battle that is fought, which its fight was given.</summary>
+    protected internal GameContext Context => Fight.Context;
+
     /// <summary><see cref="Instance"/>, for code that only runs within a battle.</summary>
     public static GameController Current => Instance ?? throw new InvalidOperationException("No battle is running.");
 
@@ -35,8 +38,8 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     public int ManaRegenTickCount { get; private set; }
     public byte PhaseLevel { get; protected set; }
     public bool Initialized { get; protected set; }
-    public bool IsBattleStarted => Env.GameContext.GameState == GameState.BattleStarted;
-    public bool IsBattleFinished => Env.GameContext.GameState == GameState.BattleFinished;
+    public bool IsBattleStarted => Context.GameState == GameState.BattleStarted;
+    public bool IsBattleFinished => Context.GameState == GameState.BattleFinished;
 
     /// <summary>For every draw on which the clients must agree.</summary>
     public SubtractiveRandom InGameRandom { get; private set; } = new(0);
@@ -69,11 +72,11 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
 
     protected sealed override int Order => StepOrder.Controller;
 
-    /// <summary>Sets the battle of <see cref="Env.GameContext"/> up; <see cref="Initialized"/> tells when that is done.</summary>
+    /// <summary>Sets the battle of <see cref="Context"/> up; <see cref="Initialized"/> tells when that is done.</summary>
     public void Init<T>(T arg)
     {
         InitGameRule();
-        SetRandomSeed(Env.GameContext.RandomSeed);
+        SetRandomSeed(Context.RandomSeed);
         PhaseLevel = 1;
         Run(ProcessInitInternal(arg));
     }
@@ -138,7 +141,7 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     public void ProbeLink() => _session?.Probe();
 
     /// <summary>A battle with a room that this client plays, counted in lock-step with the other clients.</summary>
-    public bool IsLockStepped => _session is not null && !Env.GameContext.IsReplay;
+    public bool IsLockStepped => _session is not null && !Context.IsReplay;
 
     /// <summary>
     /// Whether the battle goes on alike up to the finish's tick however early this client decided the end: so it does
@@ -242,9 +245,9 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     {
         var rule = GameRule.Data;
         InitGameControlTick(GameRule.FixedDeltaTime);
-        Env.GameContext.MaxSpellMana = rule.ManaUnitMax * rule.TotalManaBarCount;
-        Env.GameContext.MaxChampionMana = rule.ChampionManaUnitMax * rule.ChampionTotalManaBarCount;
-        Env.GameContext.GameTimeOutSeconds = rule.GameTimeOutSeconds;
+        Context.MaxSpellMana = rule.ManaUnitMax * rule.TotalManaBarCount;
+        Context.MaxChampionMana = rule.ChampionManaUnitMax * rule.ChampionTotalManaBarCount;
+        Context.GameTimeOutSeconds = rule.GameTimeOutSeconds;
     }
 
     protected void InitGameControlTick(float fixedDeltaTime)

@@ -4,7 +4,7 @@ namespace Battle.Controller;
 /// Holds the current <see cref="IGameStateController"/>: the current battle's controller, or, while no battle has one,
 /// whatever published itself, such as the organizer's clock.
 /// </summary>
-public sealed class GameStateController : InterfaceExposer<IGameStateController>
+internal sealed class GameStateController : InterfaceExposer<IGameStateController>
 {
     public static new IGameStateController? Instance =>
         Fight.Current?.Controller ?? InterfaceExposer<IGameStateController>.Instance;

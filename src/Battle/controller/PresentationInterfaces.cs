@@ -22,7 +22,7 @@ public interface IBattleCamera
     void Shake(CameraShakeType type, float size, float duration);
     void PlayShockWave(float duration);
     void ZoomCamera(CameraMotionDescZoom description);
-    void TraceCamera(CameraMotionDescTraceActor description, UnitObject actor);
+    void TraceCamera(CameraMotionDescTraceActor description, IFieldUnit actor);
 }
 
 /// <summary>
@@ -61,7 +61,7 @@ public interface IBattleReport
 {
     /// <summary>A battle starts from nothing.</summary>
     void CleanUpCollectBattleInfo();
-    void CollectSpawnChampionInfo(UnitObject unitObj, int cardTableId);
+    void CollectSpawnChampionInfo(IFieldUnit unitObj, int cardTableId);
     void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard);
 
     /// <param name="teamSide">The side that lost it, as with the other two.</param>
@@ -76,7 +76,7 @@ public interface IBattleInput
     bool DisableInput { get; set; }
 
     /// <param name="hud">The battle's HUD, whose cards and skills the input takes hold of; none in a replay.</param>
-    void OnBattleStart(TeamHandler teamHandler, IBattleHud? hud);
+    void OnBattleStart(ITeamView team, IBattleHud? hud);
     void OnUpdate();
 
     /// <summary>Allows or refuses spell cards, champion cards and active skills; the camera is not affected.</summary>
@@ -86,7 +86,7 @@ public interface IBattleInput
     void CancelInputControlAction();
     void DespawnKeepingSkillIndicators();
     void DespawnKeepingAndSpawnCastingIndicators(int spellCardId);
-    void SpawnSpellCastingIndicator(int spellCardId, Vector3 position, UnitObject[]? targets);
+    void SpawnSpellCastingIndicator(int spellCardId, Vector3 position, IFieldUnit[]? targets);
 }
 
 /// <summary>The place on the HUD of one card of the hand.</summary>

@@ -63,7 +63,7 @@ public partial class UserGameController
     protected override void OnFixedUpdate(int gameControlTick)
     {
         base.OnFixedUpdate(gameControlTick);
-        var context = Env.GameContext;
+        var context = Context;
         // Online the end counts from the finish's tick, which every client reaches alike, and not from here.
         if (gameControlTick % OneSecondsTickCount != 0 || (context.FinishBattleTrigger && !CountsToFinish))
             return;
@@ -91,7 +91,7 @@ public partial class UserGameController
 
     private void FinishIfLastSummoner(TeamSide side)
     {
-        if (Env.GameContext.IsMaster && TeamsOf(side).All(team => team.Summoner.IsDeadOrDespawned))
+        if (Context.IsMaster && TeamsOf(side).All(team => team.Summoner.IsDeadOrDespawned))
             TriggerFinishGame(side.Opponent(), BattleEndType.SummonerDead);
     }
 
@@ -134,8 +134,8 @@ public partial class UserGameController
                 return;
         }
 
-        MapManager.Current.ExtendSpwanableArea(tower.TeamSide.Opponent(), area);
-        if (!IsAllyTeam(deadUnitTeamId) && !Env.GameContext.IsReplay)
-            MapManager.Current.ShowChangedInvalidSpawnAreaIndicator(area);
+        Fight.Field.ExtendSpwanableArea(tower.TeamSide.Opponent(), area);
+        if (!IsAllyTeam(deadUnitTeamId) && !Context.IsReplay)
+            Fight.Field.ShowChangedInvalidSpawnAreaIndicator(area);
     }
 }

@@ -8,6 +8,8 @@ public partial class UserGameController
 
     private Routine? _resynchronisation;
 
+    public override bool IsCatchingUpForSync => _resynchronisation is { IsDone: false } && !IsGamePaused;
+
     public override void OnRequestSyncBattle(
         RoomMessageBase[] lostMessages,
         Dictionary<int, int> lastReceivedSequenceIdMap
@@ -33,7 +35,7 @@ public partial class UserGameController
     {
         if (IsBattleFinished)
             yield break;
-        var pump = RoomMessageProcessor.Current;
+        var pump = Fight.Pump;
         foreach (var message in rb.LostMessages ?? [])
             pump.AddMessageToSync(message);
         pump.OnResynchronised(rb.MaxGameControlTick, rb.LostMessages ?? []);

@@ -12,6 +12,10 @@ public partial class UserGameController : GameController
     /// <summary>How long the fallen summoner's burst is shown; the end sequence waits for it to burn out.</summary>
     public const float SummonerBurstSeconds = 4;
 
+    /// <summary>Whether a recorded battle was counted in lock-step, which its record tells by the marks it keeps.</summary>
+    protected static bool WasLockStepped(IEnumerable<MessageBase> record) =>
+        record.OfType<RoomMessageBase>().Any(LockStep.IsMark);
+
     public override void StartGame(DateTime startTime)
     {
         PrepareStart();
@@ -29,14 +33,13 @@ public partial class UserGameController : GameController
 
     public override void ExitGame()
     {
-        Env.GameContext.GameState = GameState.BattleFinished;
+        Context.GameState = GameState.BattleFinished;
         _resynchronisation?.Stop();
         GamePlayInputController?.DisableInput = true;
         OnBattleFinished();
     }
 
-    protected static PlayerTeamData TeamDataOf(TeamHandler team) =>
-        Env.GameContext.TeamDatas.First(data => data.Id == team.Id);
+    protected PlayerTeamData TeamDataOf(TeamHandler team) => Context.TeamDatas.First(data => data.Id == team.Id);
 
     protected override IEnumerator ProcessInitInternal<T>(T argument)
     {
@@ -66,16 +69,17 @@ public partial class UserGameController : GameController
 
     protected virtual void InitTeamHandler(Argument arg)
     {
-        foreach (var data in Env.GameContext.TeamDatas)
+        foreach (var data in Context.TeamDatas)
         {
             bool isMine = data.Id == Env.PlayerId;
-            AddTeam(arg, data, isMine, aiActive: (Env.GameContext.PlayAlone && !isMine) || data.SessionReleased);
+            AddTeam(arg, data, isMine, aiActive: (Context.PlayAlone && !isMine) || data.SessionReleased);
         }
     }
 
     protected void AddTeam(Argument arg, PlayerTeamData data, bool isMine, bool aiActive)
     {
         var team = CreateTeamHandler();
+        team.Controller = this;
         team.Init(
             new TeamHandler.Argument
             {
@@ -102,7 +106,7 @@ public partial class UserGameController : GameController
     /// <summary>From the loading screen to the field, where the battle waits for its start time.</summary>
     protected void PrepareStart()
     {
-        Env.GameContext.GameState = GameState.GameStarted;
+        Context.GameState = GameState.GameStarted;
         Time.Scale = 1;
         OnStartReceived();
     }
@@ -112,7 +116,7 @@ public partial class UserGameController : GameController
     {
         InitTimer();
         InitGamePlayInputController();
-        Env.GameContext.GameState = GameState.BattleStarted;
+        Context.GameState = GameState.BattleStarted;
         OnBattleStarted();
         OnPhaseLevelUpdated(PhaseLevel);
     }
@@ -129,7 +133,7 @@ public partial class UserGameController : GameController
     {
         var loser = winnerSide == MyTeamHandler.Side ? EnemyTeamHandler : MyTeamHandler;
         var position = loser.Summoner.Position;
-        if (MapManager.Current is { } map)
+        if (Fight.Field is { } map)
             CameraController?.ShowEnd(position, map.WholeBattleArea, 1);
         yield return Wait.StepSeconds(1);
         OnSummonerExploded(position + 2 * Vector3.UnitY);
@@ -147,10 +151,10 @@ public partial class UserGameController : GameController
         OnStartAnnounced();
 
         int missedTicks = 0;
-        if (Env.IsOffline || Env.GameContext.IsReplay)
+        if (Env.IsOffline || Context.IsReplay)
         {
             // There is nobody to keep up with, so the wait is counted in steps and a slow machine starts no later.
-            double untilStart = Env.GameContext.IsReplay ? 0 : (startTime - Clock.ServiceNow).TotalSeconds;
+            double untilStart = Context.IsReplay ? 0 : (startTime - Clock.ServiceNow).TotalSeconds;
             yield return Wait.StepSeconds(Math.Max(walkSeconds, untilStart));
         }
         else
@@ -165,34 +169,28 @@ public partial class UserGameController : GameController
         {
             StartBattle();
             if (missedTicks > 0)
-                Run(ProcessAdjustGameControlTick(missedTicks));
+                CatchUp(missedTicks);
             yield return Wait.StepSeconds(StartDialogSeconds);
         }
         OnStartAnnouncementEnded();
     }
 
     /// <summary>
-    /// A client that started late counts ticks at twice the rate for a while. In lock-step the tick keeps its length,
-    /// so that the seconds, mana and waves fall on the same ticks as on the other client, and the steps come faster.
+    /// A client that started late counts ticks faster for a while. In lock-step the tick keeps its length, so that the
+    /// seconds, mana and waves fall on the same ticks as on the other client, and the steps come faster instead, at
+    /// up to twice the usual pace and only as far as the other's commands are known: a catch-up that nears them slows
+    /// down rather than runs into them and stands.
     /// </summary>
-    private IEnumerator ProcessAdjustGameControlTick(int missedTicks)
+    private void CatchUp(int missedTicks)
     {
         if (IsLockStepped)
-        {
-            float scale = Time.Scale;
-            int caughtUp = GameControlTick + 2 * missedTicks;
-            try
-            {
-                Time.Scale = scale * 2;
-                while (GameControlTick < caughtUp && !IsBattleFinished)
-                    yield return Wait.FixedStep;
-            }
-            finally
-            {
-                Time.Scale = scale;
-            }
-            yield break;
-        }
+            Time.MakeUp(missedTicks * Time.StepLength);
+        else
+            Run(ProcessCountFaster(missedTicks));
+    }
+
+    private IEnumerator ProcessCountFaster(int missedTicks)
+    {
         try
         {
             InitGameControlTick(CatchUpStepLength);
@@ -225,7 +223,7 @@ public partial class UserGameController : GameController
 }
 
 /// <summary>A battle between two players.</summary>
-public sealed class PvpGameController : UserGameController;
+internal sealed class PvpGameController : UserGameController;
 
 /// <summary>A campaign or training battle.</summary>
-public sealed class CampaignGameController : UserGameController;
+internal sealed class CampaignGameController : UserGameController;

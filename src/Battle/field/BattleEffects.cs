@@ -17,8 +17,8 @@ public interface IBattleEffects
     /// </summary>
     IShownEffect? Show(
         EffectDescription desc,
-        UnitObject actor,
-        UnitObject? target,
+        IFieldUnit actor,
+        IFieldUnit? target,
         Vector3 position,
         Vector3 direction,
         Vector3? offset = null
@@ -28,16 +28,16 @@ public interface IBattleEffects
     void ShowAt(string? path, Vector3 position, float duration, float delaySeconds = 0);
 
     /// <summary>An effect by name that rides on the unit for so long.</summary>
-    void ShowOn(string? path, UnitObject unit, Vector3 localPosition, float duration);
+    void ShowOn(string? path, IFieldUnit unit, Vector3 localPosition, float duration);
 
     /// <summary>An effect by name that rides on the node until it is taken back.</summary>
     IShownEffect? Attach(string? path, Node parent);
 
     /// <summary>The path of the effect in the colours of the actor's side, as this client sees the sides.</summary>
-    string InTeamColor(string path, UnitObject actor);
+    string InTeamColor(string path, IFieldUnit actor);
 
     /// <summary>The mana that a skill of the actor has just given its team, in bars.</summary>
-    void ShowManaGain(UnitObject actor, float bars);
+    void ShowManaGain(IFieldUnit actor, float bars);
 
     /// <summary>
     /// A hidden mark of the ground within the corners, on the field's node, for the places where the local player may

@@ -1,7 +1,7 @@
 namespace Battle.Movement;
 
 /// <summary>Lets every living unit take its own step while the battle runs. Other modes override what differs.</summary>
-public class DefaultUnitObjectActionController : UnitObject.ControlAccessor, IUnitObjectActionController
+internal class DefaultUnitObjectActionController : UnitObject.ControlAccessor, IUnitObjectActionController
 {
     private static readonly DefaultMoveStateFactory Factory = new();
 

@@ -16,7 +16,7 @@ namespace Battle.Room;
 /// player's numbers means that something was lost: that player's marks count again once the room has resynchronised
 /// the battle.
 /// </remarks>
-public sealed class LockStep
+internal sealed class LockStep
 {
     private readonly Dictionary<int, Sender> _senders = [];
     private int _self;
@@ -67,23 +67,30 @@ public sealed class LockStep
     public void Doubt() => _isInDoubt = true;
 
     /// <summary>Whether a command for the tick may still be on its way.</summary>
+    /// <param name="tick">The tick about to be counted.</param>
     /// <param name="ownBelow">
     /// The lowest stamp among this client's own commands that the room has not echoed yet, or its floor once it has
     /// echoed them all: none of its own stamped below it is still to come. So a client does not wait for the echo of
     /// its own mark, which on a fast link spends most of its short lead on the way, and which would hold it back each
     /// time the room or the machine is a little slow.
     /// </param>
-    public bool Holds(int tick, int ownBelow = int.MinValue)
+    public bool Holds(int tick, int ownBelow = int.MinValue) => Headroom(tick, ownBelow) <= 0;
+
+    /// <summary>
+    /// How many ticks from this one on may be counted before one of them has to wait; int.MaxValue while nothing
+    /// holds them. See <see cref="Holds"/> for <paramref name="ownBelow"/>.
+    /// </summary>
+    public int Headroom(int tick, int ownBelow = int.MinValue)
     {
         if (!IsActive)
-            return false;
+            return int.MaxValue;
+        long least = int.MaxValue;
         foreach (var (player, sender) in _senders)
         {
             int knownBelow = KnownBelowOf(sender);
-            if (tick >= (player == _self ? Math.Max(knownBelow, ownBelow) : knownBelow))
-                return true;
+            least = Math.Min(least, (long)(player == _self ? Math.Max(knownBelow, ownBelow) : knownBelow) - tick);
         }
-        return false;
+        return (int)Math.Max(least, int.MinValue);
     }
 
     /// <summary>Takes a message of the replay's set as it comes from the room, in the order in which it came.</summary>

@@ -21,13 +21,12 @@ public sealed partial class RoomMessageProcessor
     /// Here, or by a peer whose finish has arrived. When the battle counts to its finish, an end decided here changes
     /// nothing until the finish runs: the battle may still have to pause and resynchronise on the way there.
     /// </summary>
-    private bool IsDecided => Env.GameContext.GameState == GameState.BattleFinished || IsTriggeredHere;
+    private bool IsDecided => Context.GameState == GameState.BattleFinished || IsTriggeredHere;
 
     /// <summary>The controller, until the end of the battle has been decided.</summary>
     private GameController? Undecided => IsTriggeredHere ? null : Attached;
 
-    private bool IsTriggeredHere =>
-        Env.GameContext.FinishBattleTrigger && _gameController is not { CountsToFinish: true };
+    private bool IsTriggeredHere => Context.FinishBattleTrigger && _gameController is not { CountsToFinish: true };
 
     /// <summary>
     /// The controller, while commands still count. Online they count until the finish runs at its tick, as they do on
@@ -51,7 +50,7 @@ public sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnPrepareGame(RcPrepareGame rc)
     {
-        long current = Env.GameContext.RoomToken;
+        long current = Context.RoomToken;
         if (current < 1 || current != rc.RoomToken)
             GamePrepared?.Invoke(rc);
         else
@@ -61,7 +60,7 @@ public sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnUserReleased(RcUserReleased rc)
     {
-        var context = Env.GameContext;
+        var context = Context;
         if (IsDecided)
             return;
         if (Array.Find(context.TeamDatas, team => team.Id == rc.ReleasedUserUid) is not { } released)
@@ -152,7 +151,7 @@ public sealed partial class RoomMessageProcessor
         )
             FellAtTheFinish(running, rb.WinnerSide);
         Attached?.FinishGame(rb.WinnerSide);
-        if (Env.GameContext.IsReplay)
+        if (Context.IsReplay)
             return;
         var lines = _messageCounts.Select(count => $"Message Count [{count.Key.FullName} : {count.Value}]");
         Env.Log.LogTrace("{Counts}", string.Join('\n', lines));

@@ -38,6 +38,11 @@ public sealed partial class RoomMessageProcessor : Component
     private readonly Dictionary<Type, int> _messageCounts = [];
     private readonly LockStep _lockStep = new();
     private GameController? _gameController;
+
+    /// <summary>The battle whose pump this is; null for the one between battles.</summary>
+    internal Fight? Fight { get; set; }
+
+    private GameContext Context => Fight?.Context ?? Env.GameContext;
     private int _sequenceId;
     private double? _waitingSince;
     private double? _nextProbe;
@@ -138,7 +143,7 @@ public sealed partial class RoomMessageProcessor : Component
     /// <summary>The room's message as it arrives, in the room's order: counted, acknowledged, marked and scheduled.</summary>
     public void Receive(RoomMessageBase message)
     {
-        if (!Env.GameContext.IsReplay && IsRecorded(message))
+        if (!Context.IsReplay && IsRecorded(message))
         {
             if (!TakeOnce(message))
                 return;
@@ -338,13 +343,23 @@ public sealed partial class RoomMessageProcessor : Component
         if (controller is not { IsLockStepped: true })
         {
             _lockStep.End();
-            Time.StepHold = null;
+            (Time.StepHold, Time.StepHeadroom) = (null, null);
             return;
         }
-        var players = Env.GameContext.TeamDatas.Where(team => team.Id > 0 && !team.SessionReleased);
+        var players = Context.TeamDatas.Where(team => team.Id > 0 && !team.SessionReleased);
         _lockStep.Begin(players.Select(team => team.Id), controller.LeastLeadTicks, Env.PlayerId);
-        Time.StepHold = HoldsStep;
+        (Time.StepHold, Time.StepHeadroom) = (HoldsStep, Headroom);
     }
+
+    /// <summary>
+    /// Asked by the engine once a frame, to pace the steps: how many ticks may be counted before one has to wait, while
+    /// the battle counts them. A catch-up after a resynchronisation goes to a tick that is known to be settled, and
+    /// runs unpaced.
+    /// </summary>
+    private int? Headroom() =>
+        _gameController is { IsBattleStarted: true, IsGamePaused: false, IsCatchingUpForSync: false } controller
+            ? _lockStep.Headroom(controller.GameControlTick, OwnBelow(controller))
+            : null;
 
     /// <summary>
     /// Asked by the engine before each step: whether the tick about to be counted must wait for commands that may
@@ -420,7 +435,7 @@ public sealed partial class RoomMessageProcessor : Component
     private void MarkIfDue(GameController controller, int rise)
     {
         if (_lockStep.IsActive && !controller.IsBattleFinished && controller.StampFloor >= controller.LastMark + rise)
-            RoomTaskProcessor.MarkTick();
+            RoomTaskProcessor.MarkTick(Fight?.Controller);
     }
 
     private void IncreasePacketCount(RoomMessageBase message) =>

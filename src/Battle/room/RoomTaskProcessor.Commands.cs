@@ -3,28 +3,36 @@ using GameCommon.Model;
 
 namespace Battle.Room;
 
-// A command never runs where it is made. It goes by way of the room, or offline straight into the pump.
+// A command never runs where it is made. It goes by way of the room, or offline straight into the pump. The battle that
+// sends it is the one given, whichever battle is current, or else the current one.
 public static partial class RoomTaskProcessor
 {
-    private static int ReportTick => GameController.Current.GetReportGameControlTick();
+    private static int ReportTick(GameController? battle) =>
+        (battle ?? GameController.Current).GetReportGameControlTick();
 
     /// <summary>The floor, for a message that marks it: a report, a mark or the finish.</summary>
-    private static int MarkedTick => GameController.Current.GetMarkTick();
-    private static int DelayedTick => GameController.Current.GetExecutionGameControlTick();
+    private static int MarkedTick(GameController? battle) => (battle ?? GameController.Current).GetMarkTick();
+
+    private static int DelayedTick(GameController? battle) =>
+        (battle ?? GameController.Current).GetExecutionGameControlTick();
+
+    private static GameContext ContextOf(GameController? battle) => battle?.Context ?? Env.GameContext;
 
     /// <summary>A replay has its commands already, and a finished battle takes no more.</summary>
-    private static bool TakesCommands =>
-        !Env.GameContext.IsReplay && GameController.Instance is { IsBattleFinished: false };
+    private static bool TakesCommands(GameController? battle) =>
+        !ContextOf(battle).IsReplay && battle is { IsBattleFinished: false };
 
     /// <summary>Online the room gives the ids.</summary>
-    private static int NewUnitId() => Env.IsOffline ? OfflineUnitIds.Allocate() : 0;
+    private static int NewUnitId(GameController? battle) =>
+        Env.IsOffline ? battle?.Fight.AllocateUnitId() ?? OfflineUnitIds.Allocate() : 0;
 
     public static void CastSpellCard(
         int teamId,
         BattleSpellCard battleSpellCard,
         int[] targetIds,
         Vector3 position,
-        int executionTick
+        int executionTick,
+        GameController? battle = null
     )
     {
         var command = new RbCastSpellCard
@@ -35,7 +43,7 @@ public static partial class RoomTaskProcessor
             TargetIds = targetIds,
             Position = position.ToVector3Proto(),
         };
-        if (Send(command, executionTick) && !Env.IsOffline && teamId == Env.PlayerId)
+        if (Send(command, executionTick, battle) && !Env.IsOffline && teamId == Env.PlayerId)
             Heard.OwnSpellCardSent?.Invoke(command);
     }
 
@@ -44,7 +52,8 @@ public static partial class RoomTaskProcessor
         int spellCardId,
         byte spellCardLevel,
         int targetId,
-        int executionTickCount
+        int executionTickCount,
+        GameController? battle = null
     ) =>
         Send(
             new RbCastSpellForBooster
@@ -54,20 +63,28 @@ public static partial class RoomTaskProcessor
                 SpellCardLevel = spellCardLevel,
                 TargetId = targetId,
             },
-            executionTickCount
+            executionTickCount,
+            battle
         );
 
-    public static void SpawnChampion(int teamId, int tableId, Vector3 position, int executionTick) =>
+    public static void SpawnChampion(
+        int teamId,
+        int tableId,
+        Vector3 position,
+        int executionTick,
+        GameController? battle = null
+    ) =>
         Send(
             new RbSpawnChampion
             {
                 TeamId = teamId,
                 TableId = tableId,
-                Id = NewUnitId(),
+                Id = NewUnitId(battle ??= GameController.Instance),
                 Position = position.ToVector3Proto(),
                 SkillExecutionInfo = SkillSystemHelper.GetSpawnSkillExecutionInfo(tableId, position),
             },
-            executionTick
+            executionTick,
+            battle
         );
 
     public static void SpawnUnitObject(
@@ -76,20 +93,22 @@ public static partial class RoomTaskProcessor
         ushort level,
         Vector3 position,
         int executionTick,
-        int degree
+        int degree,
+        GameController? battle = null
     ) =>
         Send(
             new RbSpawnUnitObject
             {
                 TeamId = teamId,
                 TableId = tableId,
-                Id = NewUnitId(),
+                Id = NewUnitId(battle ??= GameController.Instance),
                 Level = level,
                 Position = position.ToVector3Proto(),
                 Degree = degree,
                 SkillExecutionInfo = SkillSystemHelper.GetSpawnSkillExecutionInfo(tableId, position),
             },
-            executionTick
+            executionTick,
+            battle
         );
 
     public static void ExecuteSkill(
@@ -102,10 +121,11 @@ public static partial class RoomTaskProcessor
         Vector3 predictedActorPosition,
         Vector3 position,
         int coolTimeEndTick,
-        TriggerEventType triggerEventType
+        TriggerEventType triggerEventType,
+        GameController? battle = null
     )
     {
-        if (!TakesCommands)
+        if (!TakesCommands(battle ??= GameController.Instance))
             return;
         var info = new SkillExecutionInfo
         {
@@ -125,7 +145,8 @@ public static partial class RoomTaskProcessor
                 ActorId = actorId,
                 SkillExecutionInfo = info,
             },
-            DelayedTick
+            DelayedTick(battle),
+            battle
         );
     }
 
@@ -134,7 +155,8 @@ public static partial class RoomTaskProcessor
         int targetId,
         int sourceId,
         int sourceUnitId,
-        int sourceSpellCardId
+        int sourceSpellCardId,
+        GameController? battle = null
     ) =>
         Send(
             new RbSyncDeadUnitObject
@@ -144,7 +166,8 @@ public static partial class RoomTaskProcessor
                 SourceUnitId = sourceUnitId,
                 SourceSpellCardId = sourceSpellCardId,
             },
-            MarkedTick
+            MarkedTick(battle),
+            battle
         );
 
     public static void SyncUpdateHp(
@@ -153,7 +176,8 @@ public static partial class RoomTaskProcessor
         int sourceId,
         int sourceUnitId,
         int sourceSpellCardId,
-        int diffHp
+        int diffHp,
+        GameController? battle = null
     ) =>
         Send(
             new RbSyncUpdateHp
@@ -164,39 +188,47 @@ public static partial class RoomTaskProcessor
                 SourceSpellCardId = sourceSpellCardId,
                 DiffHp = diffHp,
             },
-            MarkedTick
+            MarkedTick(battle),
+            battle
         );
 
-    public static void SyncUpdatePosition(int teamId, int targetId, Node node) =>
-        Send(new RbSyncUpdatePosition { TargetId = targetId, Position = node.Position.ToVector3Proto() }, DelayedTick);
+    public static void SyncUpdatePosition(int teamId, int targetId, Node node, GameController? battle = null) =>
+        Send(
+            new RbSyncUpdatePosition { TargetId = targetId, Position = node.Position.ToVector3Proto() },
+            DelayedTick(battle),
+            battle
+        );
 
     /// <summary>Online: tells every client that this one will stamp nothing below its floor from now on.</summary>
-    public static void MarkTick() => Send(new RbSyncUpdateHp(), MarkedTick);
+    public static void MarkTick(GameController? battle = null) =>
+        Send(new RbSyncUpdateHp(), MarkedTick(battle), battle);
 
-    public static void SetAiActive(int teamId, bool isOn) => Send(new RbSetAiActive { TeamId = teamId, IsOn = isOn });
+    public static void SetAiActive(int teamId, bool isOn, GameController? battle = null) =>
+        Send(new RbSetAiActive { TeamId = teamId, IsOn = isOn }, battle: battle);
 
-    public static void ApplyUpgradeBooster(int teamId, int boosterId) =>
-        Send(new RbApplyUpgradeBooster { TeamId = teamId, BoosterId = boosterId }, DelayedTick);
+    public static void ApplyUpgradeBooster(int teamId, int boosterId, GameController? battle = null) =>
+        Send(new RbApplyUpgradeBooster { TeamId = teamId, BoosterId = boosterId }, DelayedTick(battle), battle);
 
-    public static void ExpressEmotion(EmotionType emotionType) =>
-        Send(new RbExpressEmotion { SenderUid = Env.PlayerId, EmotionType = emotionType });
+    public static void ExpressEmotion(EmotionType emotionType, GameController? battle = null) =>
+        Send(new RbExpressEmotion { SenderUid = Env.PlayerId, EmotionType = emotionType }, battle: battle);
 
     /// <summary>Offline the finish runs here at once, and <see cref="FinishedOffline"/> follows. Online it is stamped.</summary>
     public static void FinishGame(
         TeamSide winnerSide,
         BattleEndType endType,
-        Dictionary<TeamSide, byte> honorChestPointMap
+        Dictionary<TeamSide, byte> honorChestPointMap,
+        GameController? battle = null
     )
     {
         var finish = new RbFinishGame
         {
             WinnerSide = winnerSide,
             EndType = endType,
-            MapName = Env.GameContext.MapObjectName,
+            MapName = ContextOf(battle).MapObjectName,
         };
         Copy(honorChestPointMap, finish.HonorChestPointMap);
         // Online the finish is counted like any report, so that every client ends at the same tick.
-        if (Send(finish, Env.IsOffline ? 0 : MarkedTick) && Env.IsOffline)
+        if (Send(finish, Env.IsOffline ? 0 : MarkedTick(battle), battle) && Env.IsOffline)
             Heard.FinishedOffline?.Invoke(finish);
     }
 
@@ -204,17 +236,18 @@ public static partial class RoomTaskProcessor
     public static void DecideGameResult(
         TeamSide winnerSide,
         BattleEndType endType,
-        Dictionary<TeamSide, byte> honorChestPointMap
+        Dictionary<TeamSide, byte> honorChestPointMap,
+        GameController? battle = null
     )
     {
-        if (GameController.Instance is not { IsBattleFinished: false })
+        if ((battle ?? GameController.Instance) is not { IsBattleFinished: false })
             return;
         var request = new RqDecideGameResult
         {
             WinnerSide = winnerSide,
             EndType = endType,
             SenderId = Env.PlayerId,
-            MapName = Env.GameContext.MapObjectName,
+            MapName = ContextOf(battle).MapObjectName,
         };
         Copy(honorChestPointMap, request.HonorChestPointMap);
         SendToRoom(request);
@@ -247,15 +280,16 @@ public static partial class RoomTaskProcessor
     public static void SendToRoom(RoomMessageBase message) => Env.Room.Send(message);
 
     /// <summary>Online a stamp is never below the floor, whoever chose it: the other clients count on that.</summary>
-    private static bool Send(RoomMessageBase command, int executionTick = 0)
+    private static bool Send(RoomMessageBase command, int executionTick = 0, GameController? battle = null)
     {
-        if (!TakesCommands)
+        battle ??= GameController.Instance;
+        if (!TakesCommands(battle))
             return false;
         if (!Env.IsOffline && executionTick != 0)
-            executionTick = Math.Max(executionTick, ReportTick);
+            executionTick = Math.Max(executionTick, ReportTick(battle));
         command.ExecutionTick = executionTick;
         if (Env.IsOffline)
-            RoomMessageProcessor.Current.AddMessage(command);
+            (battle?.Fight.Pump ?? RoomMessageProcessor.Current).AddMessage(command);
         else
             SendToRoom(command);
         return true;

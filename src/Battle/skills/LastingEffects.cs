@@ -14,7 +14,7 @@ internal sealed class LastingEffects(UnitObject unit)
         foreach (var effect in effects)
         {
             if (effect is not null && (isFirst || effect.ShowEffectEveryRepeatedBehaviour))
-                SkillTasks.Start(ProcessShow(effect, actor), _delayed);
+                SkillTasks.Start(actor, ProcessShow(effect, actor), _delayed);
         }
     }
 
@@ -30,7 +30,7 @@ internal sealed class LastingEffects(UnitObject unit)
     private IEnumerator ProcessShow(EffectDescription effect, UnitObject actor)
     {
         if (effect.DelaySeconds > 0)
-            yield return BattleClock.Wait(effect.DelaySeconds);
+            yield return BattleClock.Of(actor).Wait(effect.DelaySeconds);
         if (!unit.IsDeadOrDespawned && BattleEffects.Current?.Show(effect, actor, unit, default, default) is { } shown)
             _shown.Add(shown);
     }

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills;
 
 /// <summary>One action or spell under way.</summary>
-internal sealed class SkillRun(SkillDescription skill, SkillActionType type)
+internal sealed class SkillRun(UnitObject actor, SkillDescription skill, SkillActionType type)
 {
     private readonly List<Routine> _tasks = [];
     private readonly List<Routine> _holdingTasks = [];
@@ -30,13 +30,13 @@ internal sealed class SkillRun(SkillDescription skill, SkillActionType type)
         // What a spell has shown outlasts its cancellation.
         if (Type != SkillActionType.SpellCard)
             _executors.Add(executor);
-        var task = SkillTasks.Start(executor.ProcessExecute(behaviour, arg, _tasks), _tasks);
+        var task = SkillTasks.Start(actor, executor.ProcessExecute(behaviour, arg, _tasks), _tasks);
         if (behaviour is BehaviourDescLifeTime or BehaviourDescAnimation)
             _holdingTasks.Add(task);
     }
 
     /// <summary>Call it once every behaviour has been started. A run that nothing holds ends at once.</summary>
-    public void Watch(Action onEnd) => _watch = SkillTasks.Start(ProcessFinish(onEnd));
+    public void Watch(Action onEnd) => _watch = SkillTasks.Start(actor, ProcessFinish(onEnd));
 
     private IEnumerator ProcessFinish(Action onEnd)
     {

@@ -71,5 +71,5 @@ public sealed partial class SkillSystem
     }
 
     private ActiveGameTicker TickerOf(string actionName) =>
-        GetActionTicker(actionName) ?? (_actionCoolTickerMap[actionName] = new ActiveGameTicker());
+        GetActionTicker(actionName) ?? (_actionCoolTickerMap[actionName] = new ActiveGameTicker(() => Actor.Arena));
 }

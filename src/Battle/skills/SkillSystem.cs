@@ -96,19 +96,19 @@ public sealed partial class SkillSystem(
         if (!WasDecidedHere(arg.SkillActionType))
         {
             string name = arg.SkillActionType == SkillActionType.Default ? Constant.DefaultSkillName : skillDesc.Name;
-            StartActionCoolTime(name, coolTimeEndTick - BattleClock.Tick);
+            StartActionCoolTime(name, coolTimeEndTick - BattleClock.Of(Actor).Tick);
         }
 
         if (_action is null)
             StartAction(skillDesc, arg);
         else if (_action.Type <= arg.SkillActionType)
-            SkillTasks.Start(ProcessReplaceAction(_action, skillDesc, arg));
+            SkillTasks.Start(Actor, ProcessReplaceAction(_action, skillDesc, arg));
     }
 
     public void ExcuteSpellIndependently(SkillDescription skillDesc, Argument arg)
     {
         onSkillActionStarted();
-        var spell = new SkillRun(skillDesc, arg.SkillActionType);
+        var spell = new SkillRun(Actor, skillDesc, arg.SkillActionType);
         _spells.Add(spell);
         foreach (var behaviour in spell.Behaviours)
             spell.Start(behaviour, arg);
@@ -133,7 +133,7 @@ public sealed partial class SkillSystem(
 
     private bool IsWithinWindows(SkillTrigger trigger)
     {
-        float time = BattleClock.Tick * Time.StepLength;
+        float time = BattleClock.Of(Actor).Tick * Time.StepLength;
         return (trigger.MaxHp <= 0 || Actor.CheckHpInRange(trigger.MinHp, trigger.MaxHp))
             && (
                 trigger.MaxTime < 1
@@ -153,7 +153,7 @@ public sealed partial class SkillSystem(
 
     /// <summary>The client that decides on an action starts its cool time as it sends the command.</summary>
     private bool WasDecidedHere(SkillActionType type) =>
-        Env.GameContext is { IsMaster: true } battle
+        Actor.ContextOf() is { IsMaster: true } battle
         && (type != SkillActionType.Active || (Actor.TeamSide == battle.MyTeamSide && !battle.IsReplay));
 
     private IEnumerator ProcessReplaceAction(SkillRun running, SkillDescription skill, Argument arg)
@@ -170,13 +170,13 @@ public sealed partial class SkillSystem(
     private void StartAction(SkillDescription skill, Argument arg)
     {
         onSkillActionStarted();
-        var action = _action = new SkillRun(skill, arg.SkillActionType);
+        var action = _action = new SkillRun(Actor, skill, arg.SkillActionType);
         foreach (var behaviour in action.Behaviours)
         {
             if (behaviour is BehaviourDescLifeTime lifeTime)
             {
                 float seconds = lifeTime.DurationSeconds / arg.AttackSpeedMultiplier;
-                LifeEndTick = BattleClock.TickAfter(seconds);
+                LifeEndTick = BattleClock.Of(Actor).TickAfter(seconds);
                 if (seconds <= 0)
                     continue;
             }

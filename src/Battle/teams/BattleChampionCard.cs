@@ -34,9 +34,9 @@ public sealed class BattleChampionCard(int id, ChampionCard championCard, UnitOb
     /// <summary>The bot's hopeful guess whether the card can be used that soon: it takes the shorter of the two waits.</summary>
     public bool CheckUseable(float secondsAhead) =>
         IsWaitingOutside
-        && Champion is { TeamId: var teamId }
+        && Champion is { TeamId: var teamId } champion
         && secondsAhead
-            >= Math.Min(RemainRespawnCoolTime, GameController.Current.GetRemainTimeUntilChampionManaFill(teamId));
+            >= Math.Min(RemainRespawnCoolTime, champion.RequiredBattleOf().GetRemainTimeUntilChampionManaFill(teamId));
 
     public bool HasEnoughCost(TeamHandler teamHandler) => teamHandler.HasEnoughCostToSpawnChampion();
 

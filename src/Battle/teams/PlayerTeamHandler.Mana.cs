@@ -82,13 +82,13 @@ public partial class PlayerTeamHandler
     /// <summary>A pool that a booster has charged beyond its maximum keeps the excess, but gains no more.</summary>
     private void UpdateMana(int diff, bool allowExceed)
     {
-        int most = allowExceed ? int.MaxValue : Math.Max(TotalMana, Env.GameContext.MaxSpellMana);
+        int most = allowExceed ? int.MaxValue : Math.Max(TotalMana, Context.MaxSpellMana);
         TotalMana = Math.Clamp(TotalMana + diff, 0, most);
     }
 
     private void UpdateChampionMana(int diff)
     {
         int total = TotalChampionMana + diff;
-        TotalChampionMana = diff > 0 ? Math.Min(total, Env.GameContext.MaxChampionMana) : Math.Max(total, 0);
+        TotalChampionMana = diff > 0 ? Math.Min(total, Context.MaxChampionMana) : Math.Max(total, 0);
     }
 }

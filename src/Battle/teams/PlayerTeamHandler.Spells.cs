@@ -37,7 +37,7 @@ public partial class PlayerTeamHandler
 
         ShowCastEffect(card, inputPosition, target);
         int tick = Controller.GetExecutionGameControlTick(GameRule.Data.SpellExecuteDelayTime);
-        RoomTaskProcessor.CastSpellCard(Id, card, target is null ? [] : [target.Id], inputPosition, tick);
+        RoomTaskProcessor.CastSpellCard(Id, card, target is null ? [] : [target.Id], inputPosition, tick, Controller);
         RaiseSpellCastSent(card);
         return true;
     }
@@ -223,7 +223,7 @@ public partial class PlayerTeamHandler
     private void InitBaseBattleSpellCards(PlayerTeamData teamData)
     {
         var deck = (teamData.SpellCardInfos ?? []).Where(info => info.TableId > 0).Select(MakeCard);
-        if (Env.GameContext.GameMode != GameModeType.Tutorial)
+        if (Context.GameMode != GameModeType.Tutorial)
             deck = deck.OrderBy(_ => Controller.InGameRandom.Next());
         BaseBattleSpellCards = [.. deck];
     }

@@ -8,7 +8,7 @@ public partial class PlayerTeamHandler
 
     public override IEnumerator ProcessSpawnBaseObjects(GameController gameController, bool includeTeamObject)
     {
-        var layout = MapManager.Current.TeamBaseObjectSettings[TeamData.BaseObjectSettingIndex];
+        var layout = Field.TeamBaseObjectSettings[TeamData.BaseObjectSettingIndex];
         var place = layout.SummonerPosition with { Y = 0 };
         if (includeTeamObject)
             SpawnTeamObject(SummonerInfo.TeamObjId, TeamData.UserLevel, place);
@@ -22,7 +22,7 @@ public partial class PlayerTeamHandler
         if (SummonerCard.GuardTowerUnitId < 1)
         {
             WakeSummoner();
-            MapManager.Current.ExtendSpwanableArea(Side, MapManager.ExtendAreaIndex.FullExtend);
+            Field.ExtendSpwanableArea(Side, MapManager.ExtendAreaIndex.FullExtend);
         }
         else if (layout.GuardTowers is [var first, ..])
         {
@@ -65,7 +65,13 @@ public partial class PlayerTeamHandler
             CastEffectSeconds,
             delay
         );
-        RoomTaskProcessor.SpawnChampion(Id, tableId, position, Controller.GetExecutionGameControlTick(delay));
+        RoomTaskProcessor.SpawnChampion(
+            Id,
+            tableId,
+            position,
+            Controller.GetExecutionGameControlTick(delay),
+            battle: Controller
+        );
     }
 
     public override bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info)
@@ -113,7 +119,7 @@ public partial class PlayerTeamHandler
             foreach (var offset in wave.PositonOffsetsFromSummoner)
             {
                 var position = Summoner.Position + TeamForward * offset.X + across * offset.Y;
-                RoomTaskProcessor.SpawnUnitObject(Id, wave.UnitId, Summoner.CardLevel, position, tick, 0);
+                RoomTaskProcessor.SpawnUnitObject(Id, wave.UnitId, Summoner.CardLevel, position, tick, 0, Controller);
                 tick += Constant.MinionSequentialSpawnDelayTick;
             }
         }
@@ -125,7 +131,7 @@ public partial class PlayerTeamHandler
             (CurrentMinionWaveIndex, CurrentMinionWaveIds) = (minionWaveIndex, waveIds);
     }
 
-    public override void OnUnitDead(
+    internal override void OnUnitDead(
         int deadUnitTeamId,
         UnitObject deadUnitObj,
         UnitObject? attackUnitObj,
@@ -134,6 +140,7 @@ public partial class PlayerTeamHandler
         bool isDropExp
     )
     {
+        base.OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
         if (deadUnitTeamId != Id)
             return;
         RemoveFromAliveUnitObjs(deadUnitObj);
@@ -158,8 +165,9 @@ public partial class PlayerTeamHandler
             deadUnitObj.ShowFloatingRelicCoinText();
     }
 
-    public override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
+    internal override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
     {
+        base.OnUnitDespawned(teamId, unit, despawnedBySkill, gainedManaPercent);
         if (teamId != Id)
             return;
         unit.Node.Active = false;
@@ -192,6 +200,18 @@ public partial class PlayerTeamHandler
 
     public override void AddExpPerSecOfChampions() => ChampionList.ForEach(static unit => unit.AddExpPerSec());
 
+    /// <summary>Takes every unit of the team off the field, and its team object out of the world, to play it again.</summary>
+    protected void ClearUnitsToRestart()
+    {
+        foreach (var unit in TeamParent.Children.Select(child => child.Get<UnitObject>()).OfType<UnitObject>().ToList())
+        {
+            if (unit == Team)
+                unit.Node.Destroy();
+            else
+                Controller.Fight.Units.Despawn(unit);
+        }
+    }
+
     private void SpawnTeamObject(int id, byte level, Vector3 position)
     {
         Team = Controller.Fight.Units.SpawnGameTeamObject(TeamParent, this, level, Layer, isAlly: true);
@@ -223,13 +243,13 @@ public partial class PlayerTeamHandler
         unit.InitAiInfo(AiStateContext.AiActive, AiStateContext.AiTableId);
         AliveUnitObjs.Add(unit);
         unit.Node.Active = true;
-        FieldObjects.Instance.Add(unit);
+        OnField.Add(unit);
     }
 
     private void RemoveFromAliveUnitObjs(UnitObject unit)
     {
         AliveUnitObjs.Remove(unit);
-        FieldObjects.Instance.Remove(unit);
+        OnField.Remove(unit);
     }
 
     private BattleChampionCard? CardOf(int unitId) =>

@@ -5,8 +5,6 @@ namespace Battle.Teams;
 /// <summary>A team of the classic battle. This part follows the battle's course; mana, spells and units lie beside it.</summary>
 public partial class PlayerTeamHandler : TeamHandler
 {
-    protected static GameController Controller => GameController.Current;
-
     protected SummonerCardInfo SummonerInfo =>
         TeamData.SummonerCardInfo ?? throw new InvalidDataException($"Team {Id} has no summoner.");
 
@@ -18,8 +16,7 @@ public partial class PlayerTeamHandler : TeamHandler
     /// player who has left the play to the bot sees it spend, though the master's client is the one that sends.
     /// </summary>
     protected virtual bool PaysOnExecution =>
-        !(AiStateContext.AiActive ? Env.GameContext.IsMaster : IsAlly)
-        && !Env.GameContext.GameMode.IsCampaignOrTrainingGame();
+        !(AiStateContext.AiActive ? Context.IsMaster : IsAlly) && !Context.GameMode.IsCampaignOrTrainingGame();
 
     public override void InitAfterSummonerSpawned(int summonerCardId)
     {
@@ -51,7 +48,7 @@ public partial class PlayerTeamHandler : TeamHandler
         if (!InBattle)
             return;
         Dealer?.OnFixedUpdate();
-        if (AiStateContext.AiActive && Env.GameContext.IsMaster)
+        if (AiStateContext.AiActive && Context.IsMaster)
             AiStateContext.UpdateAi(gameControlTick);
         BoosterStateContext?.OnFixedUpdate(gameControlTick);
     }

@@ -7,7 +7,7 @@ namespace Battle.Teams;
 /// outside both the queue and the hand; it is dealt when its cool-down is over, and flies into its slot before the one
 /// after it is turned up. All of it is counted in ticks: the HUD only draws it.
 /// </summary>
-public sealed class SpellCardDealer
+internal sealed class SpellCardDealer : ISpellCardDealerView
 {
     public const float FlightSeconds = 0.8f;
 

@@ -23,7 +23,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
     /// <summary>What every unit that spawns from now on gets, by booster id.</summary>
     public Dictionary<int, BoosterSpec> BoostersOfRespawnUnit { get; } = [];
 
-    private static GameController Controller => GameController.Current;
+    private GameController Controller => teamHandler.Controller;
 
     public void OnBattleStarted()
     {
@@ -54,7 +54,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
         if (RelicCoinAmount < relic.Cost || (!_selectedRelicCardList.Add(relicCardId) && relic.BuyOnce))
             return false;
         AddRelicCoin(teamId, -relic.Cost);
-        RoomTaskProcessor.ApplyUpgradeBooster(teamId, relic.BoosterId);
+        RoomTaskProcessor.ApplyUpgradeBooster(teamId, relic.BoosterId, Controller);
         return true;
     }
 
@@ -143,13 +143,14 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
 
     public void CastSpellToChampionIfBoosterIsOn(int teamId, UnitObject champion)
     {
-        if (IsSpellToNextSpawnChampion && Env.GameContext.IsMaster)
+        if (IsSpellToNextSpawnChampion && teamHandler.Context.IsMaster)
             RoomTaskProcessor.CastSpellForBooster(
                 teamId,
                 _spellIdForNextSpawnChampion,
                 1,
                 champion.Id,
-                Controller.GameControlTick
+                Controller.GameControlTick,
+                Controller
             );
         _spellIdForNextSpawnChampion = 0;
     }
@@ -171,7 +172,12 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
 
     /// <summary>Heals by that share of the maximum at every interval from now on, in place of any earlier healing.</summary>
     public void SetRecoverHpBoosterOn(float rate, float intervalSeconds, UnitObjectTypeFlag targets) =>
-        _healing = new Healing(rate, intervalSeconds, targets, new ActiveGameTicker(intervalSeconds));
+        _healing = new Healing(
+            rate,
+            intervalSeconds,
+            targets,
+            new ActiveGameTicker(() => teamHandler.Controller, intervalSeconds)
+        );
 
     private void EndDiscount()
     {

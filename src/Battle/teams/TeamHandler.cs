@@ -6,12 +6,13 @@ namespace Battle.Teams;
 /// One side of a battle: its buildings, units, mana and cards. Every client holds one for each player and drives
 /// them with the same commands at the same ticks. It hears every event, and acts on those with its own id.
 /// </summary>
-public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, IUnitSpawnHandler
+public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawnHandler
 {
     private Argument? _argument;
     private TeamAiStateContext? _aiStateContext;
     private UnitTeam? _team;
     private UnitObject? _summoner;
+    private GameController? _controller;
 
     public int Id { get; private set; }
     public TeamSide Side { get; private set; }
@@ -76,7 +77,7 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     public Queue<BattleSpellCard> SpellCardQueue { get; } = [];
 
     /// <summary>Refills a hand that is on show. Null for one that is not, which takes straight from the queue.</summary>
-    public SpellCardDealer? Dealer { get; protected set; }
+    internal SpellCardDealer? Dealer { get; private protected set; }
 
     /// <summary>A card has left the hand on show, whether the player or the bot cast it; its slot waits for the next.</summary>
     public event Action<BattleSpellCard>? HandCardCast;
@@ -90,6 +91,13 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     public int FreeSpellCount => _team?.BuffSystem.FreeSpellCount ?? 0;
 
     public virtual float ManaRegenerationSpeed => 1;
+
+    bool ITeamView.AiActive => AiStateContext.AiActive;
+    UnitObject ITeamView.Team => Team;
+    IReadOnlyList<UnitObject>? ITeamView.GuardTowers => GuardTowers;
+    IReadOnlyList<BattleSpellCard> ITeamView.BattleSpellCards => BattleSpellCards;
+    IReadOnlyList<BattleChampionCard> ITeamView.BattleChampionCards => BattleChampionCards;
+    ISpellCardDealerView? ITeamView.Dealer => Dealer;
     public virtual float ChampionManaRegenerationSpeed => 1;
 
     /// <summary>Bars of mana at the start, beyond the rule's.</summary>
@@ -97,13 +105,29 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     public virtual int InitBoosterExp => 0;
     public virtual float AdditionalBoosterExpRatio => 1;
 
+    /// <summary>The controller of the battle that the team fights in, whichever battle is current.</summary>
+    protected internal GameController Controller
+    {
+        get => _controller ?? throw new InvalidOperationException("The team has not joined a battle.");
+        internal set => _controller = value;
+    }
+
+    /// <summary>The battle that the team fights in.</summary>
+    protected internal GameContext Context => Controller.Context;
+
+    /// <summary>The ground of the team's battle.</summary>
+    protected internal MapManager Field => Controller.Fight.Field;
+
+    /// <summary>The living units of the team's battle.</summary>
+    protected internal FieldObjects OnField => Controller.Fight.OnField;
+
     public void Init(Argument arg)
     {
         _argument = arg;
         Id = arg.Id;
         Side = arg.Side;
         IsRightPositionPlayer = arg.IsRightPositionPlayer;
-        IsAlly = Env.GameContext.MyTeamSide == Side;
+        IsAlly = Context.MyTeamSide == Side;
         _aiStateContext = new TeamAiStateContext(this, arg.AiTableId, arg.AiActive, arg.TeamData);
         InitInternal(arg);
         Initialized = true;
@@ -237,15 +261,16 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
     /// there is, in place of any reservation before.
     /// </summary>
     /// <returns>Whether the spell was cast or reserved.</returns>
-    public bool CastOrReserveSpell(ISpellCardSlot slot, Vector3 position, UnitObject? target)
+    public bool CastOrReserveSpell(ISpellCardSlot slot, Vector3 position, IFieldUnit? view)
     {
+        var target = view.Itself();
         if (slot.BattleSpellCard is not { } card || (card.IsSingleTargeting && target is null))
             return false;
         DropReservation();
         if (card.CanExecuteSkill(TotalMana))
         {
             TrySendCastSpellCardMessage(card, position, target, slot);
-            GameController.Current.OnSpellCardSent();
+            Controller.OnSpellCardSent();
             return true;
         }
         if (!card.CanReserve)
@@ -269,7 +294,7 @@ public abstract class TeamHandler : GameControlListener, ITeamPropertyAccessor, 
             slot.ResetFormat();
         _reservedSlot = null;
         ClearReservedSpell();
-        GameController.Current.GamePlayInputController?.DespawnKeepingSkillIndicators();
+        Controller.GamePlayInputController?.DespawnKeepingSkillIndicators();
     }
 
     protected void ResetManaToStart()

@@ -3,32 +3,19 @@ namespace Battle.Units;
 /// <summary>The control tick of whichever controller is running. Without one it stands at 0.</summary>
 public static class BattleClock
 {
-    public static int Tick => GameStateController.Instance?.GameControlTick ?? 0;
-    public static bool IsPaused => GameStateController.Instance?.IsGamePaused ?? false;
-    public static bool IsFinished => GameStateController.Instance?.IsBattleFinished ?? false;
+    private static ArenaClock Running => new(GameStateController.Instance);
 
-    public static int TickAfter(float seconds) => GameStateController.Instance?.GetGameControlTick(seconds) ?? 0;
+    public static int Tick => Running.Tick;
+    public static bool IsPaused => Running.IsPaused;
+    public static bool IsFinished => Running.IsFinished;
+
+    public static int TickAfter(float seconds) => Running.TickAfter(seconds);
 
     /// <summary>The tick that long after a command that is sent now runs.</summary>
-    public static int ExecutionTickAfter(float seconds) =>
-        GameStateController.Instance?.GetExecutionGameControlTick(seconds) ?? 0;
+    public static int ExecutionTickAfter(float seconds) => Running.ExecutionTickAfter(seconds);
 
-    /// <summary>
-    /// One step of the battle's own: a fixed step in which a tick was counted, or any once the battle is over. A step
-    /// in which the battle stands paused or waits for the room does not count, for the other client and the replay may
-    /// not stand there at all. It is the step that counts, not the tick: one begun before this step's tick is counted
-    /// ends in a later step that counts one, whether or not a step between stood.
-    /// </summary>
-    public static IEnumerator Step()
-    {
-        do
-        {
-            yield return Engine.Wait.FixedStep;
-        } while (
-            GameStateController.Instance is { IsBattleFinished: false } battle
-            && battle.LastCountedStep != Time.StepCount
-        );
-    }
+    /// <inheritdoc cref="ArenaClock.Step"/>
+    public static IEnumerator Step() => ArenaClock.Step(static () => GameStateController.Instance);
 
     /// <summary>As many of the battle's own steps as <see cref="Engine.Wait.StepSeconds"/> waits fixed steps.</summary>
     public static IEnumerator StepSeconds(double seconds)
@@ -37,6 +24,38 @@ public static class BattleClock
             yield return Step();
     }
 
-    public static IEnumerator Wait(float seconds) =>
-        GameStateController.Instance?.ProcessWaitSeconds(seconds) ?? Engine.Wait.StepSeconds(seconds);
+    public static IEnumerator Wait(float seconds) => Running.Wait(seconds);
+
+    /// <summary>The clock of the battle, or the boards, that the unit is in, whichever is current.</summary>
+    internal static ArenaClock Of(UnitObject unit) => new(unit.Arena);
+}
+
+/// <summary>The clock of one arena: a battle's controller, or the organizer's boards. Without one it stands at 0.</summary>
+internal readonly struct ArenaClock(IGameStateController? arena)
+{
+    public int Tick => arena?.GameControlTick ?? 0;
+    public bool IsPaused => arena?.IsGamePaused ?? false;
+    public bool IsFinished => arena?.IsBattleFinished ?? false;
+
+    public int TickAfter(float seconds) => arena?.GetGameControlTick(seconds) ?? 0;
+
+    /// <summary>The tick that long after a command that is sent now runs.</summary>
+    public int ExecutionTickAfter(float seconds) => arena?.GetExecutionGameControlTick(seconds) ?? 0;
+
+    public IEnumerator Wait(float seconds) => arena?.ProcessWaitSeconds(seconds) ?? Engine.Wait.StepSeconds(seconds);
+
+    /// <summary>
+    /// One step of the battle's own: a fixed step in which a tick was counted, or any once the battle is over. A step
+    /// in which the battle stands paused or waits for the room does not count, for the other client and the replay may
+    /// not stand there at all. It is the step that counts, not the tick: one begun before this step's tick is counted
+    /// ends in a later step that counts one, whether or not a step between stood.
+    /// </summary>
+    /// <param name="arena">Asked again after each step, for the arena may change meanwhile.</param>
+    public static IEnumerator Step(Func<IGameStateController?> arena)
+    {
+        do
+        {
+            yield return Engine.Wait.FixedStep;
+        } while (arena() is { IsBattleFinished: false } battle && battle.LastCountedStep != Time.StepCount);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Battle.Units;
 
 /// <summary>Tells the unit manager what the units of one spawner are, and who drives them.</summary>
-public interface IUnitObjectTypeToType
+internal interface IUnitObjectTypeToType
 {
     IUnitObjectActionController UnitObjectController { get; }
 

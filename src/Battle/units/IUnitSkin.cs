@@ -2,7 +2,7 @@ namespace Battle.Units;
 
 /// <summary>
 /// What makes the nodes of units from content and the views that show them, handed to
-/// <see cref="UnitObjectManager.Skin"/>. Without one, units stand on bare nodes and nobody sees them.
+/// the battle (<see cref="Fight"/>). Without one, units stand on bare nodes and nobody sees them.
 /// </summary>
 public interface IUnitSkin
 {
@@ -10,10 +10,10 @@ public interface IUnitSkin
     Node Take(Unit row);
 
     /// <summary>The view of a unit that is about to be set up on its node.</summary>
-    IUnitView CreateView(UnitObject unit);
+    IUnitView CreateView(IFieldUnit unit);
 
     /// <summary>Gives a unit that has been set up its status bar and ground marks.</summary>
-    void Dress(UnitObject unit, Unit row, UnitObject.Argument arg);
+    void Dress(IFieldUnit unit, Unit row);
 
     /// <summary>Takes back a node from <see cref="Take"/>, whose unit has retired.</summary>
     void Return(Node node);

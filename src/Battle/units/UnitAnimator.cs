@@ -6,7 +6,7 @@ namespace Battle.Units;
 /// Which clip a unit's model plays. A clip asked for waits for the next frame, in place of any asked for before, so that
 /// of all that a step asks for only the last plays. Nothing here bears on the battle.
 /// </summary>
-public sealed class UnitAnimator(UnitObject unit)
+internal sealed class UnitAnimator(UnitObject unit)
 {
     private const float MoveFadeSeconds = 0.3f;
 

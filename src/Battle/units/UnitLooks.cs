@@ -7,7 +7,7 @@ namespace Battle.Units;
 /// The states that change how a unit is drawn. The battle keeps them, since whether a death dissolves depends on them;
 /// a view dresses the unit's materials for the one that wins whenever <see cref="Changed"/> says so.
 /// </summary>
-public sealed class UnitLooks
+internal sealed class UnitLooks : IUnitLooks
 {
     private readonly Dictionary<ShaderTypeFlag, int> _counters = [];
 

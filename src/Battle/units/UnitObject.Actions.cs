@@ -126,7 +126,7 @@ public abstract partial class UnitObject
     }
 
     /// <summary>The attack object's hit lands on this unit.</summary>
-    public void OnCollision(Vector3 collisionPosition, AttackObject attackObject)
+    internal void OnCollision(Vector3 collisionPosition, AttackObject attackObject)
     {
         if (!IsTargetable)
             return;

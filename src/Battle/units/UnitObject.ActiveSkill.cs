@@ -62,12 +62,13 @@ public abstract partial class UnitObject
         return endTick;
     }
 
-    public void SendExecuteActiveAction(Vector3 inputPosition, UnitObject? inputTarget)
+    public void SendExecuteActiveAction(Vector3 inputPosition, IFieldUnit? inputTarget)
     {
         if (_isActiveActionBusy)
             return;
         _isActiveActionBusy = true;
-        Send(SkillActionType.Active, NoSkillId, IdOf(inputTarget), ConsumeActiveSkillEnergy(), inputPosition);
+        int[] targetIds = inputTarget is null ? [] : [inputTarget.Id];
+        Send(SkillActionType.Active, NoSkillId, targetIds, ConsumeActiveSkillEnergy(), inputPosition);
     }
 
     public bool TryExecuteActiveActionByAi(float shakePositionFactor)

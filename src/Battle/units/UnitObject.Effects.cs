@@ -5,7 +5,6 @@ namespace Battle.Units;
 // Flashes, markers and floating texts, which the view shows. Nothing here bears on the battle.
 public abstract partial class UnitObject
 {
-    public const float HitEffectSeconds = 0.5f;
     protected const float WarmUpSeconds = 3;
 
     private readonly UnitMarkTimers _markTimers;
@@ -14,7 +13,9 @@ public abstract partial class UnitObject
     public IUnitView View { get; set; } = NoUnitView.Instance;
 
     /// <summary>The states that change how the unit is drawn.</summary>
-    public UnitLooks Looks { get; } = new();
+    internal UnitLooks Looks { get; } = new();
+
+    IUnitLooks IFieldUnit.Looks => Looks;
 
     public bool AlreadyShowActiveSkillWarmUpEffect { get; protected set; }
 

@@ -14,7 +14,7 @@ namespace Battle.Units;
 /// Only a unit's node is pooled. The component is made afresh for every unit, so whoever still holds one that has left
 /// the field finds it despawned for good, with the statistics it had, and never a stranger in its place.
 /// </remarks>
-public abstract partial class UnitObject : Component, IContactListener, IPositioned
+public abstract partial class UnitObject : Component, IContactListener, IPositioned, IFieldUnit
 {
     public const float UpdateUnitInfoIntervalSeconds = 0.2f;
 
@@ -85,7 +85,7 @@ public abstract partial class UnitObject : Component, IContactListener, IPositio
     public IUnitObjectActionController Controller { get; set; } = DefaultUnitObjectActionController.Instance;
 
     /// <summary>What made the unit; null for one made by hand.</summary>
-    public UnitObjectManager? Maker { get; internal set; }
+    internal UnitObjectManager? Maker { get; set; }
 
     /// <summary>
     /// The battle the unit is in, which its maker gives it whatever battle is current; one made by hand is in the

@@ -1,7 +1,7 @@
 namespace Battle.Units;
 
 /// <summary>Makes units from their rows, on the nodes and with the views of its <see cref="Skin"/>, and takes them back.</summary>
-public sealed class UnitObjectManager : IUnitObjectTypeToType
+internal sealed class UnitObjectManager : IUnitObjectTypeToType
 {
     /// <summary>A maker of units outside any battle, such as those that stand on the organizer's boards.</summary>
     public UnitObjectManager(IUnitArena? arena = null) => Arena = arena;
@@ -83,7 +83,7 @@ public sealed class UnitObjectManager : IUnitObjectTypeToType
             ModelOffsetY = modelOffsetPosY,
         };
         InitUnitObject(arg, parentTf, unit, row.Scale);
-        Skin?.Dress(unit, row, arg);
+        Skin?.Dress(unit, row);
         return unit;
     }
 

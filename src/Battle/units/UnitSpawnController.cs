@@ -4,7 +4,7 @@ namespace Battle.Units;
 /// Where units made by hand find the controller that they report to: the current battle's, or, while no battle has one,
 /// whatever published itself. A unit from a maker reports to its maker's <see cref="UnitObjectManager.Arena"/>.
 /// </summary>
-public sealed class UnitSpawnController : InterfaceExposer<IUnitSpawnController>
+internal sealed class UnitSpawnController : InterfaceExposer<IUnitSpawnController>
 {
     public static new IUnitSpawnController? Instance =>
         Fight.Current?.Controller ?? InterfaceExposer<IUnitSpawnController>.Instance;

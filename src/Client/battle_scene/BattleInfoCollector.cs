@@ -70,7 +70,7 @@ public sealed class BattleInfoCollector : IBattleReport
 
     public void CollectBoosterUseTime() => _useBoosterTime ??= MillisecondsSince(_boosterEnableTime);
 
-    public void CollectSpawnChampionInfo(UnitObject unitObj, int cardTableId) =>
+    public void CollectSpawnChampionInfo(IFieldUnit unitObj, int cardTableId) =>
         Count(_championSpawnCountMap, (unitObj.TeamSide, cardTableId));
 
     public void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard) =>

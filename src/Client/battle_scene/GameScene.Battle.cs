@@ -31,7 +31,7 @@ public partial class GameScene
     protected virtual NormalGameUiHandler CreateHud(UserGameController controller) => new();
 
     /// <summary>Starts setting the HUD up on the scene's panels, and hands it back.</summary>
-    protected NormalGameUiHandler Started(NormalGameUiHandler hud, TeamHandler team, TeamHandler enemy)
+    protected NormalGameUiHandler Started(NormalGameUiHandler hud, ITeamView team, ITeamView enemy)
     {
         hud.Init(
             new NormalGameUiHandler.Argument

@@ -65,7 +65,7 @@ public partial class GameScene
     private void HoldBattle()
     {
         Controller.PauseGameUpdate();
-        foreach (var team in (TeamHandler?[])[Controller.MyTeamHandler, Controller.EnemyTeamHandler])
+        foreach (var team in (ITeamView?[])[Controller.MyTeamHandler, Controller.EnemyTeamHandler])
             (team as PlayerTeamHandler)?.PauseTeam(unitAniSpeed: 0);
     }
 

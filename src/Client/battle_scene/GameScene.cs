@@ -95,10 +95,8 @@ public partial class GameScene : SceneObject
     protected virtual IEnumerator ProcessCreateGameController(Action<GameController> completeAction)
     {
         var mode = G.GameContext.GameMode;
-        if (mode.IsBetweenPlayers())
-            yield return ProcessCreate<PvpGameController>(completeAction);
-        else if (mode is GameModeType.Training or GameModeType.Campaign)
-            yield return ProcessCreate<CampaignGameController>(completeAction);
+        if (Fight.AddClassicController(mode) is { } controller)
+            yield return ProcessInit(controller, completeAction);
         else
             G.Logger.GameErrorFormat(
                 nameof(ProcessCreateGameController),
@@ -112,7 +110,11 @@ public partial class GameScene : SceneObject
     protected IEnumerator ProcessCreate<T>(Action<GameController> completeAction)
         where T : UserGameController, new()
     {
-        var controller = Fight.AddController<T>();
+        yield return ProcessInit(Fight.AddController<T>(), completeAction);
+    }
+
+    private IEnumerator ProcessInit(UserGameController controller, Action<GameController> completeAction)
+    {
         Watch(controller);
         controller.Init(ArgumentFor(controller));
         while (!controller.Initialized)

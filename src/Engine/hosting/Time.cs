@@ -36,6 +36,26 @@ public static class Time
         set => State.StepHold = value;
     }
 
+    /// <summary>
+    /// Asked once a frame, before its steps: how many more steps may run before <see cref="StepHold"/> would hold one,
+    /// or null while nothing limits them. The steps slow down as it nears none, so that a wait comes on as a gentle
+    /// slowing (<see cref="StepPacing"/>), and go faster while they have time to make up and room to do it in.
+    /// </summary>
+    public static Func<int?>? StepHeadroom
+    {
+        get => State.StepHeadroom;
+        set => (State.StepHeadroom, State.Owed) = (value, 0);
+    }
+
+    /// <summary>
+    /// The steps are this much game time behind and make it up, as fast as <see cref="StepPacing.Fastest"/> times
+    /// the usual pace while <see cref="StepHeadroom"/> leaves room for it. Without a headroom nothing is made up.
+    /// </summary>
+    public static void MakeUp(double seconds) => State.Owed += Math.Max(seconds, 0);
+
+    /// <summary>Game time that the steps have still to make up.</summary>
+    public static double Owed => State.Owed;
+
     public static float Scale
     {
         get => State.Scale;
@@ -66,7 +86,9 @@ internal sealed class Clocks
     public double Game;
     public double Fixed;
     public double Held;
+    public double Owed;
     public Func<bool>? StepHold;
+    public Func<int?>? StepHeadroom;
     private bool _isHolding;
     public double Real;
     public float GameDelta;
@@ -78,6 +100,10 @@ internal sealed class Clocks
     public long StepCount;
     public bool InFixedStep;
 
+    /// <summary>The step below which the steps may run, as the headroom last said, and since when it has said so.</summary>
+    private long _horizon = long.MinValue;
+    private double _horizonSince;
+
     public void BeginFrame(double realSeconds)
     {
         double gameSeconds = Math.Min(realSeconds, LongestFrame) * Scale;
@@ -85,6 +111,28 @@ internal sealed class Clocks
         Real += realSeconds;
         Game += gameSeconds;
         (RealDelta, GameDelta) = ((float)realSeconds, (float)gameSeconds);
+        if (StepHeadroom?.Invoke() is { } headroom)
+            Pace(gameSeconds, headroom);
+        else
+            _horizon = long.MinValue;
+    }
+
+    /// <summary>
+    /// Lets the steps fall behind the game's time, or gain on it, by as much as the pace departs from the usual one.
+    /// </summary>
+    private void Pace(double gameSeconds, int headroom)
+    {
+        long horizon = StepCount + headroom;
+        if (horizon > _horizon)
+            (_horizon, _horizonSince) = (horizon, Game);
+        double standing = (Game - _horizonSince) / StepLength;
+        double stepSeconds = gameSeconds * StepPacing.Of(headroom, standing, Owed > 0);
+        if (stepSeconds > gameSeconds)
+        {
+            stepSeconds = Math.Min(stepSeconds, gameSeconds + Owed);
+            Owed -= stepSeconds - gameSeconds;
+        }
+        Held += gameSeconds - stepSeconds;
     }
 
     public bool TryBeginStep()

@@ -125,6 +125,21 @@ public sealed class BattleCourseTests : SkirmishTest
         Assert.Equal(["a:a", "a:inner", "b:inner", "hud:inner", "b:a", "hud:a"], heard);
     }
 
+    [Fact]
+    public void TheHudHearsOfADeathAsAViewOnceTheTeamHasLetTheUnitGo()
+    {
+        using var battle = Begin();
+        List<string> heard = [];
+        battle.Controller.AddListener(
+            new Hud(heard, unit => battle.Right.AliveUnitObjs.Exists(alive => alive.Id == unit.Id))
+        );
+        var tower = battle.Right.GuardTowers![0];
+
+        Kill(tower);
+
+        Assert.Equal([$"dead:{tower.Id}:{UnitObjectType.GuardTower}:standing=False"], heard);
+    }
+
     private sealed class Ear : GameControlListener
     {
         public List<int> Seconds { get; } = [];
@@ -136,7 +151,7 @@ public sealed class BattleCourseTests : SkirmishTest
         public override void OnPhaseLevelUpdated(byte newPhaseLevel) =>
             PhaseTicks.Add(GameController.Current.GameControlTick);
 
-        public override void OnUnitSpawned(int teamId, UnitObject unit)
+        public override void OnUnitSpawned(int teamId, IFieldUnit unit)
         {
             if (teamId == HeadlessBattle.LeftId)
                 LeftSpawnTicks.Add(GameController.Current.GameControlTick);
@@ -153,9 +168,19 @@ public sealed class BattleCourseTests : SkirmishTest
         }
     }
 
-    private sealed class Hud(List<string> heard) : GameUiHandler
+    private sealed class Hud(List<string> heard, Func<IFieldUnit, bool>? isStanding = null) : GameUiHandler
     {
         public override void OnNoticeCancelledAction(string text) => heard.Add($"hud:{text}");
+
+        public override void OnUnitDead(
+            int deadUnitTeamId,
+            IFieldUnit deadUnitObj,
+            IFieldUnit? attackUnitObj,
+            int attackUnitId,
+            int attackSpellCardId,
+            bool isDropExp
+        ) =>
+            heard.Add($"dead:{deadUnitObj.Id}:{deadUnitObj.UnitObjectType}:standing={isStanding?.Invoke(deadUnitObj)}");
 
         protected override System.Collections.IEnumerator ProcessInit<T>(T arg) => Wait.StepSeconds(0);
     }

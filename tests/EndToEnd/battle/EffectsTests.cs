@@ -56,8 +56,8 @@ public sealed class EffectsTests : GameTest
 
         public IShownEffect? Show(
             EffectDescription desc,
-            UnitObject actor,
-            UnitObject? target,
+            IFieldUnit actor,
+            IFieldUnit? target,
             Vector3 position,
             Vector3 direction,
             Vector3? offset = null
@@ -69,7 +69,7 @@ public sealed class EffectsTests : GameTest
 
         public void ShowAt(string? path, Vector3 position, float duration, float delaySeconds = 0) => Placed++;
 
-        public void ShowOn(string? path, UnitObject unit, Vector3 localPosition, float duration) => Placed++;
+        public void ShowOn(string? path, IFieldUnit unit, Vector3 localPosition, float duration) => Placed++;
 
         public IShownEffect? Attach(string? path, Node parent)
         {
@@ -77,9 +77,9 @@ public sealed class EffectsTests : GameTest
             return null;
         }
 
-        public string InTeamColor(string path, UnitObject actor) => path;
+        public string InTeamColor(string path, IFieldUnit actor) => path;
 
-        public void ShowManaGain(UnitObject actor, float bars) { }
+        public void ShowManaGain(IFieldUnit actor, float bars) { }
 
         public IGroundMark MarkGround(Node field, string name, Vector2[] corners) => new Unmarked();
 

@@ -54,6 +54,28 @@ public sealed class LockStepTests : SkirmishTest
         Assert.Single(G.BattleRecordContext.ReplayMessages, message => message is RbSyncUpdateHp);
     }
 
+    /// <summary>Before the other player's first mark only the first ticks are settled, and the battle eases into the wait.</summary>
+    [Fact]
+    public void The_ticks_before_a_wait_come_further_apart_and_none_passes_it()
+    {
+        using var battle = BeginOnline();
+        Dictionary<int, double> counted = [];
+        RunUntil(() =>
+        {
+            if (battle.Controller.IsBattleStarted)
+                counted.TryAdd(battle.Controller.GameControlTick, Time.RealNow);
+            return counted.ContainsKey(LeastLead);
+        });
+        RunFor(1);
+
+        Assert.Equal(LeastLead, battle.Controller.GameControlTick);
+        double usual = counted[2] - counted[1];
+        Assert.True(
+            counted[LeastLead] - counted[LeastLead - 1] > 3 * usual,
+            "The last tick before the wait came at the usual pace."
+        );
+    }
+
     [Fact]
     public void A_resynchronisation_that_another_loss_cuts_short_ends_and_the_battle_goes_on()
     {

@@ -1,5 +1,4 @@
 using Client;
-using Client.Corvath.Organizer.Scene;
 using GameCommon.Message;
 
 namespace EndToEnd.Battle;
@@ -38,6 +37,32 @@ public sealed class SideBySideTests : SkirmishTest
     }
 
     [Fact]
+    public void EachSquareOfTheBoardsHearsOnlyOfItsOwnUnitsLeaving()
+    {
+        using var battle = new HeadlessBattle(Host, new Match(Deck, Deck, Seed: 3));
+        battle.RunTo(30);
+        var boards = new Node("Boards").EnterScene().Add<IdleBattle>();
+        var (kept, cleared) = (boards.AddSquad(), boards.AddSquad());
+        var stays = kept.Spawn(Minion, level: 1, boards.Node, degrees: 0);
+        cleared.Spawn(Minion, level: 1, boards.Node, degrees: 0);
+        cleared.Spawn(Minion, level: 1, boards.Node, degrees: 0);
+        Assert.NotNull(stays);
+        Assert.NotEqual(kept.Id, cleared.Id);
+        // Neither a champion nor a minion has a place on a square.
+        Assert.Null(kept.Spawn(battle.Controller.MyTeamHandler.Summoner.TableId, level: 1, boards.Node, degrees: 0));
+
+        cleared.DespawnAll();
+        battle.RunTo(60);
+
+        Assert.Empty(cleared.Units);
+        Assert.False(cleared.IsClearing);
+        Assert.Equal([stays], kept.Units);
+        Assert.False(stays.IsDespawned);
+        Assert.False(kept.IsClearing);
+        Assert.DoesNotContain(stays, battle.Fight.OnField.UnitObjects);
+    }
+
+    [Fact]
     public void ABattleMadeBesideAnotherHasItsOwnPumpFieldUnitsAndDraws()
     {
         using var first = new HeadlessBattle(Host, new Match(Deck, Deck, Seed: 3));
@@ -60,6 +85,63 @@ public sealed class SideBySideTests : SkirmishTest
         Assert.Same(first.Controller, GameController.Instance);
         first.RunTo(60);
         Assert.Equal(60, BattleClock.Tick);
+    }
+
+    [Fact]
+    public void BattlesSideBySideNumberTheirOwnUnitsAndTheNextGoesOnFromTheFurthest()
+    {
+        var first = G.BeginFight(new Node("First").EnterScene(), MapManager.Create(FieldLayout.Classic));
+        int start = first.AllocateUnitId();
+        // What is numbered while the first is current, such as the teams of a battle being prepared, is the first's.
+        Assert.Equal(start + 1, OfflineUnitIds.Allocate());
+
+        // A battle made beside it numbers on from there, so its teams' ids are never given again; after that each
+        // numbers by itself, whatever the other numbers meanwhile.
+        var second = G.BeginFight(new Node("Second").EnterScene(), MapManager.Create(FieldLayout.Classic));
+        Assert.Equal(start + 2, second.AllocateUnitId());
+        Assert.Equal([start + 2, start + 3], [first.AllocateUnitId(), first.AllocateUnitId()]);
+        Assert.Equal(start + 3, second.AllocateUnitId());
+        Assert.Equal(start + 4, OfflineUnitIds.Allocate());
+
+        // Once both have gone, no id of either comes again.
+        first.Root.Destroy();
+        second.Root.Destroy();
+        Assert.Null(Fight.Current);
+        Assert.Equal(start + 5, OfflineUnitIds.Allocate());
+        var third = G.BeginFight(new Node("Third").EnterScene(), MapManager.Create(FieldLayout.Classic));
+        Assert.Equal(start + 6, third.AllocateUnitId());
+        third.Root.Destroy();
+    }
+
+    [Fact]
+    public void AUnitsSkillsRunOnItsOwnBattlesClockAndEndWithIt()
+    {
+        using var first = new HeadlessBattle(Host, new Match(Deck, Deck, Seed: 3));
+        first.RunTo(60);
+        var second = G.BeginFight(new Node("Second").EnterScene(), MapManager.Create(FieldLayout.Classic));
+        var unit = first.Left.Summoner;
+
+        // The second battle, current, has no controller yet: the unit's skills still have the first's.
+        Assert.Null(GameController.Instance);
+        Assert.Equal(0, BattleClock.Tick);
+        Assert.Equal(60, BattleClock.Of(unit).Tick);
+        Assert.Equal(first.Controller.GetGameControlTick(2), BattleClock.Of(unit).TickAfter(2));
+        var task = SkillTasks.Start(unit, Forever());
+        Assert.False(task.IsDone);
+        Assert.Same(first.Fight.Field, first.Left.Field);
+        Assert.Same(first.Fight.OnField, first.Left.OnField);
+
+        // The second's end leaves the task running; the first's ends it.
+        second.Root.Destroy();
+        Assert.False(task.IsDone);
+        first.Fight.Root.Destroy();
+        Assert.True(task.IsDone);
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true)
+                yield return Wait.FixedStep;
+        }
     }
 
     private sealed record Square : ITeamPropertyAccessor

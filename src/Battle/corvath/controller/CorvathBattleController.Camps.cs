@@ -36,7 +36,7 @@ public abstract partial class CorvathBattleController
         (MyTeam as HoldingTeamHandler)?.AttackIfCloseEnough(FrontGap);
         (EnemyTeam as HoldingTeamHandler)?.AttackIfCloseEnough(FrontGap);
         base.OnFixedUpdate(gameControlTick);
-        if (gameControlTick % OneSecondsTickCount != 0 || Env.GameContext.FinishBattleTrigger)
+        if (gameControlTick % OneSecondsTickCount != 0 || Context.FinishBattleTrigger)
             return;
         var winner = GetWinnerTeamSide();
         if (_isLastCampLost)

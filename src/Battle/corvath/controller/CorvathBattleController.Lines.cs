@@ -91,7 +91,7 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
         else if (rearOnScreen > RearMargin)
             camera.SetWideView(false);
         camera.LookAt(
-            new Vector3(x, 0, MapManager.Current.MapObjects.Position.Z + Rule.CameraLookAtOffsetZ),
+            new Vector3(x, 0, Fight.Field.MapObjects.Position.Z + Rule.CameraLookAtOffsetZ),
             Rule.CameraLookAtDuration
         );
     }

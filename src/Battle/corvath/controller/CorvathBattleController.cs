@@ -32,7 +32,7 @@ public abstract partial class CorvathBattleController : GameController
     {
         if (IsBattleFinished)
             return;
-        Env.GameContext.GameState = GameState.BattleFinished;
+        Context.GameState = GameState.BattleFinished;
         GamePlayInputController?.DisableInput = true;
         OnBattleFinished();
         Run(ProcessShowEndSequence());
@@ -51,7 +51,7 @@ public abstract partial class CorvathBattleController : GameController
         if (argument is not Argument arg)
             yield break;
         (CameraController, PreviousResult) = (arg.Camera, arg.PreviousResult);
-        foreach (var data in Env.GameContext.TeamDatas)
+        foreach (var data in Context.TeamDatas)
             AddTeam(arg, data);
         StartUnitUpdater();
         foreach (var team in TeamHandlers)
@@ -102,6 +102,7 @@ public abstract partial class CorvathBattleController : GameController
         bool isMine = data.Side == TeamSide.PlayerLeft;
         var force = isMine ? arg.Mine : arg.Theirs;
         var team = CreateTeamHandler(data);
+        team.Controller = this;
         team.Init(
             new CorvathTeamHandlerArgument
             {
@@ -135,7 +136,7 @@ public abstract partial class CorvathBattleController : GameController
             input.OnBattleStart(MyTeamHandler, UiHandler);
             input.DisableInput = false;
         }
-        Env.GameContext.GameState = GameState.BattleStarted;
+        Context.GameState = GameState.BattleStarted;
         OnBattleStarted();
         OnPhaseLevelUpdated(_waveCount = 1);
     }

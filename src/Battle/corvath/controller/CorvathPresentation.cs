@@ -1,3 +1,5 @@
+using GameCommon.Model.Corvath;
+
 namespace Battle.Corvath.Controller;
 
 /// <summary>What a Corvath battle asks of its camera beyond any battle's: to follow the fighting, and widen for it.</summary>

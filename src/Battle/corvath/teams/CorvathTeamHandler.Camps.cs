@@ -117,7 +117,7 @@ public partial class CorvathTeamHandler
     {
         float forward = TeamForward.X;
         float distance = Rule.DistanceBetweenOnFieldBattleLines;
-        var rearmost = FieldObjects.Instance.UnitObjects.Where(IsMarcher).MaxBy(unit => unit.Position.X * forward);
+        var rearmost = OnField.UnitObjects.Where(IsMarcher).MaxBy(unit => unit.Position.X * forward);
         return rearmost?.Position.X - forward * distance ?? OpeningFrontX(distance);
     }
 
@@ -152,7 +152,7 @@ public partial class CorvathTeamHandler
         {
             var place = PlaceInFormation(squad.Index, cell);
             if (
-                SpawnUnit(row.Id, OfflineUnitIds.Allocate(), level, place + Vector3.UnitX * InitialFrontX)
+                SpawnUnit(row.Id, Controller.Fight.AllocateUnitId(), level, place + Vector3.UnitX * InitialFrontX)
                 is not { } unit
             )
                 continue;

@@ -25,7 +25,7 @@ public partial class CorvathTeamHandler
             unit.OnBattleFinished();
     }
 
-    public override void OnUnitDead(
+    internal override void OnUnitDead(
         int deadUnitTeamId,
         UnitObject deadUnitObj,
         UnitObject? attackUnitObj,
@@ -34,6 +34,7 @@ public partial class CorvathTeamHandler
         bool isDropExp
     )
     {
+        base.OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
         if (deadUnitTeamId != Id)
             return;
         PendingDespawnObjs.Add(deadUnitObj);
@@ -43,8 +44,9 @@ public partial class CorvathTeamHandler
             DropGold(deadUnitObj, (float)(before - TotalCombatPower) / CorvathCombatPower);
     }
 
-    public override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
+    internal override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
     {
+        base.OnUnitDespawned(teamId, unit, despawnedBySkill, gainedManaPercent);
         if (teamId != Id)
             return;
         unit.Node.Active = false;
@@ -83,7 +85,7 @@ public partial class CorvathTeamHandler
             TotalCombatPower = _combatPowerManager.TotalCombatPower;
         }
         InitialLocalPositionMap.Remove(unit.Id);
-        FieldObjects.Instance.Remove(unit);
+        OnField.Remove(unit);
     }
 
     private void DropGold(UnitObject unit, float shareOfForce)

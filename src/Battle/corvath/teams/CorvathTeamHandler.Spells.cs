@@ -85,7 +85,8 @@ public partial class CorvathTeamHandler
             card,
             [],
             Map.GetNearestValidPosition(skill, position, skill.IsSpawnSpell, Side),
-            Controller.GetExecutionGameControlTick(GameRule.Data.SpellExecuteDelayTime)
+            Controller.GetExecutionGameControlTick(GameRule.Data.SpellExecuteDelayTime),
+            Controller
         );
         return true;
     }

@@ -1,4 +1,5 @@
 using GameCommon.Message;
+using GameCommon.Model.Corvath;
 
 namespace Battle.Corvath.Teams;
 
@@ -17,9 +18,22 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
 
     public CorvathTeamHandler() => _relicStateContext = new RelicStateContext(this);
 
+    /// <summary>The player's side of a defence, weakened by the day's handicaps.</summary>
+    public static CorvathTeamHandler Defending(Handicap[] handicaps) => new Modes.Defense.DefenseTeamHandler(handicaps);
+
+    /// <summary>The attackers of a defence: a wave for each of the stages, one after another.</summary>
+    public static CorvathTeamHandler Waves(int[] stageIndexList) =>
+        new Modes.Defense.InfiniteWaveTeamHandler(stageIndexList);
+
+    /// <summary>The boss's side.</summary>
+    public static CorvathTeamHandler Boss() => new Modes.Boss.BossTeamHandler();
+
     /// <summary>The camps, in fighting order.</summary>
     public BattleArrayDescription[] BattleArrayDescs { get; private set; } = [];
     public int CampIndex { get; private set; }
+
+    /// <summary>The camps that have taken the field, the one on it now among them.</summary>
+    public int CampsFielded => CampIndex + 1;
     public int BattleArrayCount => BattleArrayDescs.Length;
     public int SurvivingBattleArrayCount => BattleArrayCount - CampIndex;
     public SquadSlotDesc[] SquadsinPresentBattallion => BattleArrayDescs[CampIndex].SquadSlotDescList;
@@ -52,9 +66,8 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
     public virtual IUnitObjectActionController UnitObjectController => CorvathUnitObjectActionController.Instance;
 
     private static CorvathGameRule Rule => CorvathGameRule.Data;
-    private static GameController Controller => GameController.Current;
-    private static UnitObjectManager Units => Controller.Fight.Units;
-    private static MapManager Map => MapManager.Current;
+    private UnitObjectManager Units => Controller.Fight.Units;
+    private MapManager Map => Field;
     private SummonerCardInfo SummonerInfo =>
         TeamData.SummonerCardInfo ?? throw new InvalidOperationException("The side has no summoner card.");
 
@@ -175,7 +188,7 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
         unit.OnSpawn(position, info, degree);
         unit.Node.Active = true;
         _researchBoosterStateContext?.ApplySpawnBooster(unit);
-        FieldObjects.Instance.Add(unit);
+        OnField.Add(unit);
         return unit;
     }
 

@@ -55,7 +55,7 @@ internal sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Compon
             RelicCastPosition.BattleAreaCenter => lines.FrontLine(id) + lines.EnemyFrontLine(id),
             _ => 0,
         };
-        return new Vector3(float.IsFinite(sum) ? sum / 2 : 0, 0, MapManager.Current.MapObjects.Position.Z);
+        return new Vector3(float.IsFinite(sum) ? sum / 2 : 0, 0, teamHandler.Field.MapObjects.Position.Z);
     }
 
     private IEnumerator ProcessTrigger()

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Field.Attacks;
 
 // Standing, flying straight, homing, and the arc that any flight may begin with.
-public abstract partial class AttackObject
+internal abstract partial class AttackObject
 {
     /// <summary>A homing shot aims this far up its target.</summary>
     private const float AimHeight = 0.7f;

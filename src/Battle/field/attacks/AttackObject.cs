@@ -6,12 +6,15 @@ namespace Battle.Field.Attacks;
 /// One launch of a projectile or a hit area. It flies on the fixed step, counts the units that it touches and goes
 /// back to its pool after enough hits, at the end of its way or when its time is up.
 /// </summary>
-public abstract partial class AttackObject : Component
+internal abstract partial class AttackObject : Component
 {
     private const float DespawnEffectSeconds = 5;
 
     private readonly List<UnitObject> _collisionUnitObjects = [];
     private Argument? _launch;
+
+    /// <summary>The objects in flight of the battle that launched this one, which it leaves as it ends.</summary>
+    internal AttackObjectManager.Registry? Registry { get; set; }
     private int _destroyTickCount;
     private string? _effectPathOnDespawn;
     private IShownEffect? _spawnEffect;
@@ -49,7 +52,7 @@ public abstract partial class AttackObject : Component
     {
         _launch = arg;
         _collisionUnitObjects.Clear();
-        _destroyTickCount = BattleClock.TickAfter(GetAdjustedDuration(arg.Desc));
+        _destroyTickCount = BattleClock.Of(Launch.Actor).TickAfter(GetAdjustedDuration(arg.Desc));
         (IsSpent, IsColliderReady, _isPaused, _effectPathOnDespawn) = (false, false, false, null);
         (Tf.Position, Tf.Rotation) = (arg.SpawnPosition, Quaternion.Identity);
         Tf.Forward = arg.Direction;
@@ -128,9 +131,10 @@ public abstract partial class AttackObject : Component
 
     protected override void OnFixedStep()
     {
-        if (IsSpent || _isPaused || BattleClock.IsPaused)
+        if (IsSpent || _isPaused || BattleClock.Of(Launch.Actor) is { IsPaused: true })
             return;
-        if (BattleClock.IsFinished || BattleClock.Tick >= _destroyTickCount || !TryFly())
+        var clock = BattleClock.Of(Launch.Actor);
+        if (clock.IsFinished || clock.Tick >= _destroyTickCount || !TryFly())
             Destroy(Tf.Position);
     }
 
@@ -155,7 +159,7 @@ public abstract partial class AttackObject : Component
     private IEnumerator ProcessPauseCollider()
     {
         IsColliderReady = false;
-        yield return BattleClock.Wait(Launch.Desc.CollisionDelayTime);
+        yield return BattleClock.Of(Launch.Actor).Wait(Launch.Desc.CollisionDelayTime);
         IsColliderReady = true;
     }
 

@@ -17,7 +17,7 @@ public static class AttackObjectManager
     }
 
     /// <summary>Those of the current battle that have not ended yet.</summary>
-    public static IReadOnlyCollection<AttackObject> Objects => State.ObjectMap.Values;
+    internal static IReadOnlyCollection<AttackObject> Objects => State.ObjectMap.Values;
 
     private static Registry State =>
         Fight.Current?.Attacks ?? throw new InvalidOperationException("No battle is running.");
@@ -41,10 +41,10 @@ public static class AttackObjectManager
         State.NextObjectId = 1;
     }
 
-    public static int GetNextObjectId() => State.NextObjectId++;
+    internal static int GetNextObjectId() => State.NextObjectId++;
 
     /// <summary>The object is there at once. It touches units in the next round of contacts.</summary>
-    public static void SpawnAttackObject(
+    internal static void SpawnAttackObject(
         BehaviourDescSpawnAttackObject behaviourDesc,
         Vector3 spawnPosition,
         Vector3 endPosition,
@@ -66,8 +66,10 @@ public static class AttackObjectManager
         int layer = GetAttackObjectLayer(skillArg.Actor.Tf.Layer, skillArg);
         var attack = PoolOrFail.Spawn(template).Require<AttackObject>();
         attack.Node.Layer = layer;
-        int id = GetNextObjectId();
-        State.ObjectMap[id] = attack;
+        var registry = skillArg.Actor.BattleOf()?.Fight.Attacks ?? State;
+        int id = registry.NextObjectId++;
+        registry.ObjectMap[id] = attack;
+        attack.Registry = registry;
         attack.Init(
             new AttackObject.Argument(behaviourDesc, desc, skillArg)
             {
@@ -80,7 +82,7 @@ public static class AttackObjectManager
     }
 
     /// <summary>The layer that touches the side, or sides, that the skill aims at.</summary>
-    public static int GetAttackObjectLayer(int actorLayer, SkillSystem.Argument arg)
+    internal static int GetAttackObjectLayer(int actorLayer, SkillSystem.Argument arg)
     {
         if (arg.TargetSideTypeFlag.HasFlag(TargetSideTypeFlag.Enemy | TargetSideTypeFlag.Ally))
             return BothAttackObj;
@@ -107,7 +109,8 @@ public static class AttackObjectManager
 
     internal static void OnDestroyed(AttackObject attackObject)
     {
-        Fight.Current?.Attacks.ObjectMap.Remove(attackObject.Launch.Id);
+        attackObject.Registry?.ObjectMap.Remove(attackObject.Launch.Id);
+        attackObject.Registry = null;
         Return(attackObject);
     }
 

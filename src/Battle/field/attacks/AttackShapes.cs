@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Field.Attacks;
 
 /// <summary>A box along its flight. Chains use it too.</summary>
-public sealed class AttackBox : AttackObject
+internal sealed class AttackBox : AttackObject
 {
     private readonly BoxVolume _collider = new() { IsSensor = true };
 
@@ -24,7 +24,7 @@ internal sealed class AttackCone : AttackObject
 }
 
 /// <summary>A ball, or the sector of it that faces the way it was launched.</summary>
-public sealed class AttackSphere : AttackObject
+internal sealed class AttackSphere : AttackObject
 {
     private readonly SphereVolume _collider = new() { IsSensor = true };
 

@@ -22,10 +22,14 @@ internal abstract class ActionBehaviour
     )
     {
         if (behaviourDesc.DelaySeconds > 0)
-            yield return BattleClock.Wait(behaviourDesc.DelaySeconds / arg.AttackSpeedMultiplier);
+            yield return BattleClock.Of(arg.Actor).Wait(behaviourDesc.DelaySeconds / arg.AttackSpeedMultiplier);
         if (behaviourDesc.RepeatCount >= 1)
         {
-            SkillTasks.Start(ProcessRepeatedExecute(behaviourDesc, arg, executingBehaviours), executingBehaviours);
+            SkillTasks.Start(
+                arg.Actor,
+                ProcessRepeatedExecute(behaviourDesc, arg, executingBehaviours),
+                executingBehaviours
+            );
             yield break;
         }
 
@@ -62,11 +66,12 @@ internal abstract class ActionBehaviour
         List<Routine>? executingBehaviours
     )
     {
-        int due = BattleClock.Tick;
-        int interval = BattleClock.TickAfter(desc.RepeatIntervalSeconds / arg.AttackSpeedMultiplier) - due;
+        int due = BattleClock.Of(arg.Actor).Tick;
+        int interval =
+            BattleClock.Of(arg.Actor).TickAfter(desc.RepeatIntervalSeconds / arg.AttackSpeedMultiplier) - due;
         for (int i = 0; i < desc.RepeatCount; i++, due += interval)
         {
-            while (BattleClock.Tick < due)
+            while (BattleClock.Of(arg.Actor).Tick < due)
                 yield return Wait.FixedStep;
             // The index goes on this repetition's own copy, not on the caller's argument, which the action's other
             // behaviours share: there it would shift their attack objects by a repetition that is not theirs.
@@ -82,7 +87,9 @@ internal abstract class ActionBehaviour
     {
         try
         {
-            return ProcessExecuteInternal(desc, arg, executingBehaviours) is { } rest ? SkillTasks.Start(rest) : null;
+            return ProcessExecuteInternal(desc, arg, executingBehaviours) is { } rest
+                ? SkillTasks.Start(arg.Actor, rest)
+                : null;
         }
         catch (Exception error)
         {
@@ -104,7 +111,7 @@ internal abstract class ActionBehaviour
         foreach (var effect in desc.EffectDescriptions)
         {
             if (effect is not null && (isFirstRun || effect.ShowEffectEveryRepeatedBehaviour))
-                SkillTasks.Start(ProcessShowEffect(desc, effect, arg), executingBehaviours);
+                SkillTasks.Start(arg.Actor, ProcessShowEffect(desc, effect, arg), executingBehaviours);
         }
     }
 
@@ -115,7 +122,7 @@ internal abstract class ActionBehaviour
     )
     {
         if (effect.DelaySeconds > 0)
-            yield return BattleClock.Wait(effect.DelaySeconds / arg.AttackSpeedMultiplier);
+            yield return BattleClock.Of(arg.Actor).Wait(effect.DelaySeconds / arg.AttackSpeedMultiplier);
 
         if (effect.BasePositionType == BasePositionType.Target)
         {

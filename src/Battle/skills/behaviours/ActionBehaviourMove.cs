@@ -12,7 +12,7 @@ internal sealed class ActionBehaviourMove : ActionBehaviour
     )
     {
         if (arg.Actor.MoveSystem is not null)
-            SkillTasks.Start(ProcessMove((BehaviourDescMove)behaviourDesc, arg), executingBehaviours);
+            SkillTasks.Start(arg.Actor, ProcessMove((BehaviourDescMove)behaviourDesc, arg), executingBehaviours);
         return null;
     }
 
@@ -22,11 +22,11 @@ internal sealed class ActionBehaviourMove : ActionBehaviour
         if (arg.Direction == Vector3.Zero)
             arg.Direction = actor.TeamForward;
         var start = actor.Position;
-        yield return BattleClock.Wait(desc.MoveDelaySeconds);
+        yield return BattleClock.Of(arg.Actor).Wait(desc.MoveDelaySeconds);
 
         var destination = desc.IsUndoPosition ? start : GetPosition(desc, arg);
         actor.OnMoveActionExecuted(destination with { Y = actor.InitialY }, desc.DurationSeconds);
-        yield return BattleClock.Wait(desc.DurationSeconds);
+        yield return BattleClock.Of(arg.Actor).Wait(desc.DurationSeconds);
     }
 
     private static Vector3 GetDirection(BehaviourDescMove desc, SkillSystem.Argument arg) =>

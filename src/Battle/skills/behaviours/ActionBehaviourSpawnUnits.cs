@@ -9,7 +9,7 @@ internal sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDesc
 
     protected override void Execute(BehaviourDescSpawnUnits desc, SkillSystem.Argument arg)
     {
-        if (!Env.GameContext.IsMaster)
+        if (!arg.Actor.ContextOf().IsMaster)
             return;
 
         var actor = arg.Actor;
@@ -32,14 +32,17 @@ internal sealed class ActionBehaviourSpawnUnits : InstantBehaviour<BehaviourDesc
         for (int i = 0; i < count; i++)
         {
             var position = (origin + Geometry.Facing(direction).Rotate(desc.Offsets[i])) with { Y = actor.InitialY };
-            int tick = BattleClock.ExecutionTickAfter(desc.DelaySecs.ElementAtOrDefault(i)) + TicksBetweenUnits * i;
+            int tick =
+                BattleClock.Of(arg.Actor).ExecutionTickAfter(desc.DelaySecs.ElementAtOrDefault(i))
+                + TicksBetweenUnits * i;
             RoomTaskProcessor.SpawnUnitObject(
                 actor.TeamId,
                 unitId,
                 level,
                 position,
                 tick,
-                desc.Degrees.ElementAtOrDefault(i)
+                desc.Degrees.ElementAtOrDefault(i),
+                actor.BattleOf()
             );
         }
     }

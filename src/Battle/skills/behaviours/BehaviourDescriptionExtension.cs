@@ -16,7 +16,9 @@ internal static class BehaviourDescriptionExtension
 
     /// <summary>Runs a behaviour that belongs to no action, so that nothing cancels it: a hit's, a buff's.</summary>
     public static Routine? Start(this BehaviourDescription desc, SkillSystem.Argument arg) =>
-        desc.TryGetActionBehaviour() is { } executor ? SkillTasks.Start(executor.ProcessExecute(desc, arg)) : null;
+        desc.TryGetActionBehaviour() is { } executor
+            ? SkillTasks.Start(arg.Actor, executor.ProcessExecute(desc, arg))
+            : null;
 
     /// <summary>The effects of buffs and crowd controls are shown by their systems, for as long as they last.</summary>
     public static bool IsNeedSpecialProcessForEffectDescription(this BehaviourDescription? desc) =>

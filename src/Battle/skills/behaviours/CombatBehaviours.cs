@@ -47,5 +47,8 @@ internal sealed class ActionBehaviourLifeTime : ActionBehaviour
         BehaviourDescription behaviourDesc,
         SkillSystem.Argument arg,
         List<Routine>? executingBehaviours
-    ) => BattleClock.Wait(((BehaviourDescLifeTime)behaviourDesc).DurationSeconds / arg.AttackSpeedMultiplier);
+    ) =>
+        BattleClock
+            .Of(arg.Actor)
+            .Wait(((BehaviourDescLifeTime)behaviourDesc).DurationSeconds / arg.AttackSpeedMultiplier);
 }

@@ -13,7 +13,7 @@ internal sealed class ActionBehaviourTeleport : ActionBehaviour
     )
     {
         var desc = (BehaviourDescTeleport)behaviourDesc;
-        yield return BattleClock.Wait(desc.TeleportDelaySeconds);
+        yield return BattleClock.Of(arg.Actor).Wait(desc.TeleportDelaySeconds);
 
         var shift = desc.DestinationType switch
         {
@@ -47,10 +47,11 @@ internal sealed class ActionBehaviourReturnToBase : PerTargetBehaviour<Behaviour
 
     private static Vector3 GetMoveToTowerPosition(BehaviourDescReturnToBase desc, UnitObject target)
     {
-        var home = MapManager.Current.TeamBaseObjectSettings[target.TeamSide == TeamSide.PlayerLeft ? 0 : 1];
+        var battle = target.RequiredBattleOf();
+        var home = battle.Fight.Field.TeamBaseObjectSettings[target.TeamSide == TeamSide.PlayerLeft ? 0 : 1];
         var towers = home.GuardTowers;
         var tower = towers[towers.Length >= 2 && home.SummonerPosition.Z > target.Position.Z ? 1 : 0].Position;
-        float distance = desc.DistanceForReturnToTower / (Env.GameContext.IsOneGuardTowerMode ? 2 : 1);
+        float distance = desc.DistanceForReturnToTower / (battle.Context.IsOneGuardTowerMode ? 2 : 1);
         return new Vector3(tower.X + target.TeamForward.X * distance, target.InitialY, tower.Z);
     }
 }

@@ -24,13 +24,13 @@ internal sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCame
     protected override void Execute(BehaviourDescCamera desc, SkillSystem.Argument arg)
     {
         if (
-            GameController.Instance is not { IsCameraMotionOff: false } battle
+            arg.Actor.BattleOf() is not { IsCameraMotionOff: false } battle
             || battle.CameraController is not { ShakesForSkills: true } camera
         )
             return;
 
         bool mayMove =
-            camera.MovesForSkills && !Env.GameContext.IsReplay && arg.Actor.TeamSide == Env.GameContext.MyTeamSide;
+            camera.MovesForSkills && !battle.Context.IsReplay && arg.Actor.TeamSide == battle.Context.MyTeamSide;
         switch (desc.CameraMotionDescription)
         {
             case CameraMotionDescShake shake:
@@ -61,16 +61,16 @@ internal sealed class ActionBehaviourSound : ActionBehaviour
     )
     {
         if (BattleEffects.Current is { IsPresenting: true })
-            SkillTasks.Start(ProcessPlay((BehaviourDescSound)behaviourDesc), executingBehaviours);
+            SkillTasks.Start(arg.Actor, ProcessPlay((BehaviourDescSound)behaviourDesc, arg.Actor), executingBehaviours);
         return null;
     }
 
-    private IEnumerator ProcessPlay(BehaviourDescSound desc)
+    private IEnumerator ProcessPlay(BehaviourDescSound desc, UnitObject actor)
     {
         foreach (var sound in desc.SoundDescriptions)
         {
             if (sound.DelaySeconds > 0)
-                yield return BattleClock.Wait(sound.DelaySeconds);
+                yield return BattleClock.Of(actor).Wait(sound.DelaySeconds);
             BattleEffects.Current?.PlaySound(sound.Name);
             if (sound.IsCancelable)
                 (_cancelableSoundList ??= []).Add(sound.Name);

@@ -13,7 +13,7 @@ internal sealed class ActionBehaviourSkillManaChange : InstantBehaviour<Behaviou
         int mana =
             (int)(desc.SkillManaUnitAmount * bar)
             + (int)SkillScaling.LevelBonus(desc.SkillManaUnitAmountPerLevel * bar, arg.SkillLevel);
-        GameController.Instance?.OnUpdateMana(arg.Actor.TeamId, mana, allowExceed: false, showChargeEffect: false);
+        arg.Actor.BattleOf()?.OnUpdateMana(arg.Actor.TeamId, mana, allowExceed: false, showChargeEffect: false);
         BattleEffects.Current?.ShowManaGain(arg.Actor, desc.SkillManaUnitAmount);
     }
 }
@@ -63,6 +63,6 @@ internal sealed class ActionBehaviourChampionSpawnCoolTime : InstantBehaviour<Be
             desc.ByChampionSpawnCoolTimeDecreaseSeconds
             + SkillScaling.LevelBonus(desc.ByChampionSpawnCoolTimeDecreaseSecondsPerLevel, arg.SkillLevel);
         if (seconds > 0)
-            GameController.Instance?.OnDecreaseRespawnCoolTimeBySeconds(arg.Actor.TeamId, seconds);
+            arg.Actor.BattleOf()?.OnDecreaseRespawnCoolTimeBySeconds(arg.Actor.TeamId, seconds);
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class BuffSystem
         public int Amount { get; internal set; }
 
         /// <summary>False while its stacks drain, although its changes of statistics last until the last is gone.</summary>
-        public bool IsActive => StackCount >= 1 && BattleClock.Tick < _endTick;
+        public bool IsActive => StackCount >= 1 && BattleClock.Of(target).Tick < _endTick;
 
         internal bool IsRemoved { get; private set; }
 
@@ -62,7 +62,7 @@ public sealed partial class BuffSystem
             Description = desc;
             bool isFirst = StackCount == 0;
             if (isFirst && _actionTickSeconds > 0)
-                _actionTick = BattleClock.TickAfter(_actionTickSeconds);
+                _actionTick = BattleClock.Of(target).TickAfter(_actionTickSeconds);
             if (isFirst && _shader != ShaderTypeFlagForBuffSystem.None)
                 target.Looks.TryChange(_shader);
             _effects.Show(desc.EffectDescriptions, target, isFirst);
@@ -71,7 +71,7 @@ public sealed partial class BuffSystem
                 StackCount++;
             _statusDataOnBuffActionTime = ValueOf(desc.ActionStatusFactors) ?? _statusDataOnBuffActionTime;
             _statusDataOnDefaultAttack = ValueOf(desc.ActionStatusFactorsOnDefaultAttack) ?? _statusDataOnDefaultAttack;
-            _endTick = BattleClock.TickAfter(desc.CalcDurationSeconds(spellCardLevel));
+            _endTick = BattleClock.Of(target).TickAfter(desc.CalcDurationSeconds(spellCardLevel));
             if (isFirst)
                 TryExecutingBuffActionsPerTick();
 
@@ -112,12 +112,12 @@ public sealed partial class BuffSystem
         {
             if (StackCount == 0)
                 return false;
-            int now = BattleClock.Tick;
+            int now = BattleClock.Of(target).Tick;
             if (now < _endTick)
             {
                 if (now >= _actionTick)
                 {
-                    _actionTick = BattleClock.TickAfter(_actionTickSeconds);
+                    _actionTick = BattleClock.Of(target).TickAfter(_actionTickSeconds);
                     TryExecutingBuffActionsPerTick();
                 }
                 return false;
@@ -128,7 +128,7 @@ public sealed partial class BuffSystem
             if (now < _stackDownTick)
                 return false;
             bool isDue = _stackDownTick is not null;
-            _stackDownTick = BattleClock.TickAfter(Description.StackDownTickSeconds);
+            _stackDownTick = BattleClock.Of(target).TickAfter(Description.StackDownTickSeconds);
             return isDue && LoseStack();
         }
 

@@ -21,10 +21,11 @@ public sealed class CrowdControlData(UnitObject target, CrowdControlDescription 
 
     /// <summary>A taunt or an aim also ends with the unit that it points at.</summary>
     public bool IsActive =>
-        BattleClock.Tick < _endTick
+        BattleClock.Of(target).Tick < _endTick
         && !(Type is CrowdControlType.Taunted or CrowdControlType.Aiming && Actor.IsDeadOrDespawned);
 
-    public float RemainTime => IsActive ? (_endTick.GetValueOrDefault() - BattleClock.Tick) * Time.StepLength : 0;
+    public float RemainTime =>
+        IsActive ? (_endTick.GetValueOrDefault() - BattleClock.Of(target).Tick) * Time.StepLength : 0;
 
     /// <summary>Against the latest application, so above 1 when that was shorter than what was left.</summary>
     public float RemainProgress => _ccDurationSeconds > 0 ? RemainTime / _ccDurationSeconds : 0;
@@ -33,7 +34,7 @@ public sealed class CrowdControlData(UnitObject target, CrowdControlDescription 
     {
         (CrowdControlDescription, Actor) = (latest, arg.Actor);
         _ccDurationSeconds = latest.CalcDurationSeconds(arg.SkillLevel);
-        int endTick = BattleClock.TickAfter(_ccDurationSeconds);
+        int endTick = BattleClock.Of(target).TickAfter(_ccDurationSeconds);
         bool extends = _endTick is null || endTick > _endTick;
         if (extends)
         {

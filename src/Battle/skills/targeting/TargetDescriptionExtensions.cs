@@ -93,7 +93,7 @@ public static class TargetDescriptionExtensions
     /// <summary>Allies come before enemies.</summary>
     private static void GetCandidates(this TargetDescription desc, UnitObject actor, List<UnitObject> candidates)
     {
-        if (GameController.Instance is not { } battle)
+        if (actor.BattleOf() is not { } battle)
             return;
         var sides = desc.GetTargetSideTypeFlag(actor);
         var kinds = desc.GetTargetObjectTypeFlag(actor);

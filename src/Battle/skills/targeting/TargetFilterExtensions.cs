@@ -51,7 +51,7 @@ internal static class TargetFilterExtensions
                     exclude: false
                 );
             case TargetFilterRandom random:
-                return TargetingHelper.KeepRandomTargets(targets, Math.Max(random.Count, 1));
+                return TargetingHelper.KeepRandomTargets(actor.RequiredBattleOf(), targets, Math.Max(random.Count, 1));
             case TargetFilterChain chain:
                 Chain(targets, position ?? actor.Position, chain.ChainDistance);
                 return true;
@@ -85,11 +85,9 @@ internal static class TargetFilterExtensions
             TargetFilterHasCc control => unit.HasCc(control.CcType) == control.IsExist,
             TargetFilterHp hp => HasHitPoints(hp, unit),
             TargetFilterInBoxFromActor box => IsInBox(box, unit.Position - actor.Position),
-            TargetFilterInOccupiedArea => MapManager.Current.IsInSpawnablePolygon(
-                unit.Position.XZ(),
-                actor.TeamSide,
-                actor.IsRightPositionPlayer
-            ),
+            TargetFilterInOccupiedArea => actor
+                .RequiredBattleOf()
+                .Fight.Field.IsInSpawnablePolygon(unit.Position.XZ(), actor.TeamSide, actor.IsRightPositionPlayer),
             TargetFilterLevel level => TargetingHelper.IsInBand(unit.CardLevel, level.MinimumLevel, level.MaximumLevel),
             TargetFilterOnlyTeamForward => (unit.Position.X - actor.Position.X) * (actor.TeamForward.X > 0 ? 1 : -1)
                 >= 0,
@@ -186,7 +184,7 @@ internal static class TargetFilterExtensions
         var side = crowd.IsAlly ? centre.TeamSide : centre.TeamSide.Opponent();
         var position = centre.Position;
         int near = 0;
-        foreach (var unit in GameController.Current.UnitMap.Values)
+        foreach (var unit in centre.RequiredBattleOf().UnitMap.Values)
         {
             if (
                 unit.TeamSide != side

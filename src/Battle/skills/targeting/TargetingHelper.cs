@@ -24,12 +24,12 @@ internal static class TargetingHelper
 
     /// <summary>Thins the list to that many targetable units, with one draw from the battle's generator for each that goes.</summary>
     /// <returns>Whether there was any targetable unit.</returns>
-    public static bool KeepRandomTargets(List<UnitObject> units, int pickCount)
+    public static bool KeepRandomTargets(GameController battle, List<UnitObject> units, int pickCount)
     {
         units.RemoveAll(static unit => !unit.IsTargetable);
         bool any = units.Count > 0;
         while (units.Count > pickCount)
-            units.RemoveAt(GameController.Current.GetInGameRandomIndex(units.Count));
+            units.RemoveAt(battle.GetInGameRandomIndex(units.Count));
         return any;
     }
 

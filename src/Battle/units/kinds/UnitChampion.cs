@@ -5,7 +5,7 @@ using static Battle.Constant.Asset;
 namespace Battle.Units.Kinds;
 
 /// <summary>A hero, who keeps experience, grade and skill charge from one life to the next.</summary>
-public sealed class UnitChampion : MobileUnit
+public sealed class UnitChampion : MobileUnit, IFieldChampion
 {
     private readonly HashSet<int> _usedPassiveMessages = [];
     private readonly HashSet<int> _usedUltimateMessages = [];
@@ -24,6 +24,8 @@ public sealed class UnitChampion : MobileUnit
             ? PickMessage(Unit.Table[OriginalUnitId].UltimateSkillMessages, _usedUltimateMessages)
                 ?? $"{SkillText(1)} !!"
         : null;
+
+    public float ActiveSkillButtonScale => Arena?.GetActiveSkillButtonScale() ?? 1;
 
     private bool IsMaxGrade => Grade >= GameRule.Data.MaxChampionGrade;
 

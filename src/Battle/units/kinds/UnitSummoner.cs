@@ -1,7 +1,7 @@
 namespace Battle.Units.Kinds;
 
 /// <summary>The heart of a classic team. It holds its fire until it is hit or one of its towers falls.</summary>
-public class UnitSummoner : StandingUnit
+internal class UnitSummoner : StandingUnit
 {
     public UnitSummoner() => UnitObjectType = UnitObjectType.Summoner;
 

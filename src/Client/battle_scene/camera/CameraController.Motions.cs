@@ -97,7 +97,7 @@ public sealed partial class CameraController
 
     public void ResetCameraRotation() => Current.Eye.LocalRotation = Current.RestRotation;
 
-    public void TraceCamera(CameraMotionDescTraceActor description, UnitObject actor)
+    public void TraceCamera(CameraMotionDescTraceActor description, IFieldUnit actor)
     {
         if (_rig is null)
             return;
@@ -180,7 +180,7 @@ public sealed partial class CameraController
         }
     }
 
-    private IEnumerator ProcessTraceCamera(CameraMotionDescTraceActor desc, UnitObject unitObject)
+    private IEnumerator ProcessTraceCamera(CameraMotionDescTraceActor desc, IFieldUnit unitObject)
     {
         SetCameraTraceUnit(unitObject);
         yield return ProcessTraceUnitCamera(desc.FocusingDuration);
@@ -196,7 +196,7 @@ public sealed partial class CameraController
             ResetPinPosition();
             Current.Node.Position = Vector3.Lerp(
                 RigPosition,
-                RigPositionFor(unit.Node.Position),
+                RigPositionFor(unit.Tf.Position),
                 Geometry.Clamp01(duration)
             );
             ResetPinPosition();

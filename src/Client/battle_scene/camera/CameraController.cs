@@ -21,7 +21,7 @@ public sealed partial class CameraController : Component, IBattleCamera
     private bool _isBlanked;
     private float _baseCameraFov;
     private Vector3 _pinPosition;
-    private UnitObject? _traceUnitObject;
+    private IFieldUnit? _traceUnitObject;
     private Vector3? _pinDestination;
     private float _pinControlTime;
     private double _movedAt;
@@ -208,7 +208,7 @@ public sealed partial class CameraController : Component, IBattleCamera
     }
 
     /// <summary>Keeps the unit in the middle of the view for as long as it lives; null lets go.</summary>
-    public void SetCameraTraceUnit(UnitObject? unitObj)
+    public void SetCameraTraceUnit(IFieldUnit? unitObj)
     {
         if (_pinDestination is not null && Rule.UseCameraControlUi)
             return;
@@ -220,7 +220,7 @@ public sealed partial class CameraController : Component, IBattleCamera
         }
         else if (Rule.UseCameraControlUi)
         {
-            SetCameraPinPosition(unitObj.Node.Position);
+            SetCameraPinPosition(unitObj.Tf.Position);
         }
     }
 
@@ -302,7 +302,7 @@ public sealed partial class CameraController : Component, IBattleCamera
             SetCameraTraceUnit(null);
             return;
         }
-        var position = RenderWorld.DrawnPosition(unit.Node);
+        var position = RenderWorld.DrawnPosition(unit.Tf);
         Current.Node.Position = RigPositionFor(position);
         _pinPosition = position;
     }

@@ -41,7 +41,7 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
             button.Label.Color = button == lit ? Lit : Color.White;
     }
 
-    private static void InitChampionImages(ButtonWithEventTrigger[] buttons, TeamHandler team)
+    private static void InitChampionImages(ButtonWithEventTrigger[] buttons, ITeamView team)
     {
         var cards = G.GameContext.TeamDatas.First(data => data.Id == team.Id).ChampionCardInfos ?? [];
         foreach (var (button, info) in buttons.Zip(cards))
@@ -70,7 +70,7 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
         void Bind(ButtonWithEventTrigger button, Action action) =>
             button.AttatchButtonPressedAction(action, IsDigitalRotateMode);
 
-        void BindPin(ButtonWithEventTrigger button, Func<UnitObject?> find) => Bind(button, () => Pin(button, find()));
+        void BindPin(ButtonWithEventTrigger button, Func<IFieldUnit?> find) => Bind(button, () => Pin(button, find()));
     }
 
     private void PinOff()
@@ -79,7 +79,7 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
         InitAllPinControl();
     }
 
-    private void Pin(Button button, UnitObject? unit)
+    private void Pin(Button button, IFieldUnit? unit)
     {
         if (unit is not { IsDeadOrDespawned: false })
             return;

@@ -11,7 +11,7 @@ public sealed class EffectComponent : Component
     public bool Initialized => _showing is not null;
 
     /// <summary>Whether the description applies to the unit that it would hang on.</summary>
-    public static bool IsValidEffectDescription(EffectDescription desc, UnitObject? actor, UnitObject? target) =>
+    public static bool IsValidEffectDescription(EffectDescription desc, IFieldUnit? actor, IFieldUnit? target) =>
         ParentOf(desc, actor, target) is not { } parent
         || desc.ParentObjectType == UnitObjectTypeFlag.None
         || parent.UnitObjectType.IsBelongTo(desc.ParentObjectType);
@@ -22,8 +22,8 @@ public sealed class EffectComponent : Component
     /// </summary>
     public static Handle Show(
         EffectDescription desc,
-        UnitObject actor,
-        UnitObject? target,
+        IFieldUnit actor,
+        IFieldUnit? target,
         Vector3 position,
         Vector3 direction,
         Vector3? newOffset = null
@@ -39,8 +39,8 @@ public sealed class EffectComponent : Component
     /// <summary>A description that cannot be followed is logged, and its effect goes back to the pool.</summary>
     public void Init(
         EffectDescription desc,
-        UnitObject actor,
-        UnitObject? target,
+        IFieldUnit actor,
+        IFieldUnit? target,
         Vector3 position,
         Vector3 direction,
         Vector3? newOffset = null
@@ -123,7 +123,7 @@ public sealed class EffectComponent : Component
             Stretch(showing);
     }
 
-    private static UnitObject? ParentOf(EffectDescription desc, UnitObject? actor, UnitObject? target) =>
+    private static IFieldUnit? ParentOf(EffectDescription desc, IFieldUnit? actor, IFieldUnit? target) =>
         desc.ParentType switch
         {
             ParentType.None => null,
@@ -132,7 +132,7 @@ public sealed class EffectComponent : Component
             _ => throw new ArgumentOutOfRangeException(nameof(desc), desc.ParentType, "Unknown parent type."),
         };
 
-    private static string? FaultIn(EffectDescription desc, UnitObject? parent, UnitObject? target) =>
+    private static string? FaultIn(EffectDescription desc, IFieldUnit? parent, IFieldUnit? target) =>
         (desc, parent, target) switch
         {
             ({ DurationSeconds: <= 0 }, _, _) => "Duration can't be 0",
@@ -169,7 +169,7 @@ public sealed class EffectComponent : Component
             );
         Node.Forward = forward;
 
-        Vector3 Towards(UnitObject unit) =>
+        Vector3 Towards(IFieldUnit unit) =>
             (unit.Position - Node.Position).Normalized() is var way && way != default ? way : actor.TeamForward;
     }
 
@@ -205,9 +205,9 @@ public sealed class EffectComponent : Component
     /// <param name="Parent">The unit that it follows; none when it rides on a bone.</param>
     private sealed record Showing(
         EffectDescription Description,
-        UnitObject Actor,
-        UnitObject? Target,
-        UnitObject? Parent,
+        IFieldUnit Actor,
+        IFieldUnit? Target,
+        IFieldUnit? Parent,
         Vector3 Position
     );
 }

@@ -77,7 +77,7 @@ public static class EffectManager
     }
 
     /// <summary>The "_Enemy" twin of an effect, when the actor is not on the local player's side.</summary>
-    public static string InTeamColor(string path, UnitObject actor)
+    public static string InTeamColor(string path, IFieldUnit actor)
     {
         if (string.IsNullOrEmpty(path) || (GameController.Instance?.IsAllyTeam(actor.TeamId) ?? actor.IsAlly))
             return path;

@@ -19,7 +19,7 @@ public static class FieldCanvas
 
     /// <summary>The scale that undoes the mirrored view of the player on the right.</summary>
     public static Vector3 Mirror =>
-        new(GameStateController.Instance is { MyTeamIsRightPositionPlayer: true } ? -1 : 1, 1, 1);
+        new(GameController.Instance is { MyTeamIsRightPositionPlayer: true } ? -1 : 1, 1, 1);
 
     /// <param name="ownerScale">The scale at which the owner's node is shown.</param>
     /// <param name="keepsScreenSize">Text that must stay legible however far the camera stands.</param>

@@ -5,11 +5,11 @@ public sealed class ObjectFollower : Component
 {
     private const float Underground = -2;
 
-    private (UnitObject Unit, Node Target)? _followed;
+    private (IFieldUnit Unit, Node Target)? _followed;
     private float _offsetFromGround;
     private bool _followDirection;
 
-    public void Init(UnitObject unitObj, Node targetTransform, float offsetFromGround, bool followDirection) =>
+    public void Init(IFieldUnit unitObj, Node targetTransform, float offsetFromGround, bool followDirection) =>
         (_followed, _offsetFromGround, _followDirection) = (
             (unitObj, targetTransform),
             offsetFromGround,

@@ -10,8 +10,8 @@ public sealed class SceneEffects : IBattleEffects
 
     public IShownEffect? Show(
         EffectDescription desc,
-        UnitObject actor,
-        UnitObject? target,
+        IFieldUnit actor,
+        IFieldUnit? target,
         Vector3 position,
         Vector3 direction,
         Vector3? offset = null
@@ -23,7 +23,7 @@ public sealed class SceneEffects : IBattleEffects
     public void ShowAt(string? path, Vector3 position, float duration, float delaySeconds = 0) =>
         EffectManager.ShowEffectAsync(path, position, duration, delaySeconds);
 
-    public void ShowOn(string? path, UnitObject unit, Vector3 localPosition, float duration) =>
+    public void ShowOn(string? path, IFieldUnit unit, Vector3 localPosition, float duration) =>
         EffectManager.AttachEffect(path, unit.Tf, localPosition, duration);
 
     public IShownEffect? Attach(string? path, Node parent)
@@ -34,9 +34,9 @@ public sealed class SceneEffects : IBattleEffects
         return new Attached(effect, parent);
     }
 
-    public string InTeamColor(string path, UnitObject actor) => EffectManager.InTeamColor(path, actor);
+    public string InTeamColor(string path, IFieldUnit actor) => EffectManager.InTeamColor(path, actor);
 
-    public void ShowManaGain(UnitObject actor, float bars) =>
+    public void ShowManaGain(IFieldUnit actor, float bars) =>
         FloatingTextManager.ShowFloatingText(
             actor,
             Nls.Format("마나 +{0:F1}", bars),

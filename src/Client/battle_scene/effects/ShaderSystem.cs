@@ -3,8 +3,8 @@ using static GameCommon.SkillSystem.ShaderTypeFlag;
 
 namespace Client.BattleScene.Effects;
 
-/// <summary>Dresses a unit's materials for the one of its <see cref="UnitLooks"/> that wins.</summary>
-public sealed class ShaderSystem(UnitLooks looks)
+/// <summary>Dresses a unit's materials for the one of its <see cref="IUnitLooks"/> that wins.</summary>
+public sealed class ShaderSystem(IUnitLooks looks)
 {
     private const float DissolveSeconds = 1.5f;
     private const float HitBrightness = 1.6f;

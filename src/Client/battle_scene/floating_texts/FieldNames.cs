@@ -36,7 +36,7 @@ public static class FieldNames
     /// <param name="name">The name's node in the layer, after the names that were shown before it.</param>
     /// <param name="actor">The unit that it names, whose own bar it stands over.</param>
     /// <returns>Where it stands instead.</returns>
-    public static Rect Place(Rect own, Node name, UnitObject? actor)
+    public static Rect Place(Rect own, Node name, IFieldUnit? actor)
     {
         if (name.Parent is not Widget { Canvas: { } canvas } layer)
             return own;

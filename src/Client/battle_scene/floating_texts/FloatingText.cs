@@ -30,7 +30,7 @@ public sealed class FloatingText : Component
     private readonly Widget _body = new();
     private FloatFontSetting? _style;
     private List<FloatingText>? _siblings;
-    private UnitObject? _followed;
+    private IFieldUnit? _followed;
     private float _age;
     private float _sideways;
 
@@ -60,7 +60,7 @@ public sealed class FloatingText : Component
     public void Show(
         string text,
         FloatFontSetting fontSetting,
-        UnitObject unit,
+        IFieldUnit unit,
         List<FloatingText> siblings,
         float sideways = 0
     )

@@ -16,7 +16,7 @@ public static class FloatingTextManager
     private static Dictionary<int, int> Turns => World.Get<Registry>().Turns;
 
     public static void ShowFloatingText(
-        UnitObject unitObj,
+        IFieldUnit unitObj,
         string text,
         GameSceneRule.FloatFontSetting fontSetting,
         HpTextUpdateType hpTextUpdateType = HpTextUpdateType.None

@@ -5,19 +5,19 @@ namespace Client.BattleScene.Hud;
 /// <summary>The base of every battle HUD: the listener that hears each event after the teams have acted on it.</summary>
 public abstract class GameUiHandler : GameControlListener, IBattleHud
 {
-    private TeamHandler? _teamHandler;
-    private TeamHandler? _enemyTeamHandler;
+    private ITeamView? _teamHandler;
+    private ITeamView? _enemyTeamHandler;
 
     /// <summary>The battle does not start before this is set.</summary>
     public bool Initialized { get; protected set; }
 
-    public TeamHandler TeamHandler
+    public ITeamView TeamHandler
     {
         get => _teamHandler ?? throw NotInitialized();
         protected set => _teamHandler = value;
     }
 
-    public TeamHandler EnemyTeamHandler
+    public ITeamView EnemyTeamHandler
     {
         get => _enemyTeamHandler ?? throw NotInitialized();
         protected set => _enemyTeamHandler = value;
@@ -51,13 +51,13 @@ public abstract class GameUiHandler : GameControlListener, IBattleHud
 
     public virtual void OnChampionCardReleased(IChampionSlot slot) { }
 
-    public virtual void OnActiveSkillPressed(UnitObject actor, IChampionSlot? slot, Vector3 position) { }
+    public virtual void OnActiveSkillPressed(IFieldUnit actor, IChampionSlot? slot, Vector3 position) { }
 
-    public virtual void OnActiveSkillPressing(UnitObject actor, Vector3 position) { }
+    public virtual void OnActiveSkillPressing(IFieldUnit actor, Vector3 position) { }
 
-    public virtual void OnActiveSkillPressingInCancelArea(UnitObject actor, Vector3 position) { }
+    public virtual void OnActiveSkillPressingInCancelArea(IFieldUnit actor, Vector3 position) { }
 
-    public virtual void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) { }
+    public virtual void OnActiveSkillReleased(IFieldUnit? actor, IChampionSlot? slot) { }
 
     public void Init<T>(T arg) => G.ApplicationComponent.Run(ProcessInit(arg));
 

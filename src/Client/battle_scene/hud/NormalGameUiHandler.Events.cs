@@ -118,20 +118,20 @@ public partial class NormalGameUiHandler
 
     public override void OnUnitDead(
         int deadUnitTeamId,
-        UnitObject deadUnitObj,
-        UnitObject? attackUnitObj,
+        IFieldUnit deadUnitObj,
+        IFieldUnit? attackUnitObj,
         int attackUnitId,
         int attackSpellCardId,
         bool isDropExp
     ) => NoticeUis.OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitId, attackSpellCardId);
 
-    public override void OnActiveSkillExecuted(int teamId, UnitObject actor) =>
+    public override void OnActiveSkillExecuted(int teamId, IFieldUnit actor) =>
         NoticesOf(actor)?.OnActiveSkillExecuted(teamId, actor);
 
-    public override void OnPassiveSkillExecuted(int teamId, UnitObject actor) =>
+    public override void OnPassiveSkillExecuted(int teamId, IFieldUnit actor) =>
         NoticesOf(actor)?.OnPassiveSkillExecuted(actor);
 
-    public override void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) =>
+    public override void OnSkillCanceled(int teamId, IFieldUnit actor, SkillActionType skillActionType) =>
         NoticesOf(actor)?.OnSkillCanceled(actor, skillActionType);
 
     public override void OnNoticeCancelledAction(string text) => NoticeUis.ShowCancelledActionNotice(text);
@@ -146,9 +146,9 @@ public partial class NormalGameUiHandler
 
     public override void OnPhaseLevelUpdated(byte newPhaseLevel) => NoticeUis.OnPhaseLevelUpdated(newPhaseLevel);
 
-    public override void OnShowAllyGuardianHitEffect(UnitObject unit) => NoticeUis.OnShowAllyGuardianHitEffect(unit);
+    public override void OnShowAllyGuardianHitEffect(IFieldUnit unit) => NoticeUis.OnShowAllyGuardianHitEffect(unit);
 
-    public override void OnShowAllyTowerHitEffect(UnitObject unit) => NoticeUis.OnShowAllyTowerHitEffect(unit);
+    public override void OnShowAllyTowerHitEffect(IFieldUnit unit) => NoticeUis.OnShowAllyTowerHitEffect(unit);
 
     public override void OnApplyUpgradeBooster(int teamId, int boosterId) => NoticeUis.OnApplyUpgradeBooster(boosterId);
 
@@ -158,12 +158,12 @@ public partial class NormalGameUiHandler
     /// <inheritdoc cref="SpellUisOf"/>
     protected virtual GameSceneChampion? ChampionUisOf(int teamId) => Own(teamId, ChampionUis);
 
-    protected TeamHandler TeamOf(int teamId) => teamId == TeamHandler.Id ? TeamHandler : EnemyTeamHandler;
+    protected ITeamView TeamOf(int teamId) => teamId == TeamHandler.Id ? TeamHandler : EnemyTeamHandler;
 
     /// <summary>The panel, if the event is the own team's.</summary>
     private TPanel? Own<TPanel>(int teamId, TPanel? panel)
         where TPanel : class => teamId == TeamHandler.Id ? panel : null;
 
     /// <summary>Only the skills of champions are announced.</summary>
-    private GameSceneNotice? NoticesOf(UnitObject actor) => actor is UnitChampion ? NoticeUis : null;
+    private GameSceneNotice? NoticesOf(IFieldUnit actor) => actor is IFieldChampion ? NoticeUis : null;
 }

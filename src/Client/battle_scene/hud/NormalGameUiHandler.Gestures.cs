@@ -57,19 +57,19 @@ public partial class NormalGameUiHandler
         HideAimingUis();
     }
 
-    public override void OnActiveSkillPressed(UnitObject actor, IChampionSlot? slot, Vector3 position)
+    public override void OnActiveSkillPressed(IFieldUnit actor, IChampionSlot? slot, Vector3 position)
     {
         Scene.IndicatorDescription.SetByActiveSkill(actor, slot as BattleChampionSlot);
         ShowIndicatorDesc(position);
         Scene.InputArea.Active = true;
     }
 
-    public override void OnActiveSkillPressing(UnitObject actor, Vector3 position) => ShowIndicatorDesc(position);
+    public override void OnActiveSkillPressing(IFieldUnit actor, Vector3 position) => ShowIndicatorDesc(position);
 
-    public override void OnActiveSkillPressingInCancelArea(UnitObject actor, Vector3 position) =>
+    public override void OnActiveSkillPressingInCancelArea(IFieldUnit actor, Vector3 position) =>
         ShowIndicatorDesc(position);
 
-    public override void OnActiveSkillReleased(UnitObject? actor, IChampionSlot? slot) => HideAimingUis();
+    public override void OnActiveSkillReleased(IFieldUnit? actor, IChampionSlot? slot) => HideAimingUis();
 
     private IEnumerable<BattleCardSlot> HandSlots =>
         ChampionSlots

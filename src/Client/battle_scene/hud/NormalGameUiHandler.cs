@@ -93,7 +93,7 @@ public partial class NormalGameUiHandler : GameUiHandler
         _optionAccessor?.Root.Active = false;
     }
 
-    private static float MaxHpOf(TeamHandler team) => team.Summoner.GetStatusValue(StatusType.MaxHp);
+    private static float MaxHpOf(ITeamView team) => team.Summoner.GetStatusValue(StatusType.MaxHp);
 
     private static void OnOptionButtonClicked()
     {
@@ -107,17 +107,16 @@ public partial class NormalGameUiHandler : GameUiHandler
         parent.AddChild(_optionAccessor.Root);
         _optionAccessor.AutoPlayButton.BindOnClick(OnAutoPlayButtonClicked);
         _optionAccessor.OptionButton.BindOnClick(OnOptionButtonClicked);
-        _optionAccessor.UpdateAutoPlayButton(TeamHandler.AiStateContext.AiActive);
+        _optionAccessor.UpdateAutoPlayButton(TeamHandler.AiActive);
     }
 
-    private void OnAutoPlayButtonClicked() =>
-        RoomTaskProcessor.SetAiActive(TeamHandler.Id, !TeamHandler.AiStateContext.AiActive);
+    private void OnAutoPlayButtonClicked() => RoomTaskProcessor.SetAiActive(TeamHandler.Id, !TeamHandler.AiActive);
 
     /// <summary>What the controller hands to its HUD.</summary>
     public class Argument
     {
-        public required TeamHandler TeamHandler { get; init; }
-        public required TeamHandler EnemyTeamHandler { get; init; }
+        public required ITeamView TeamHandler { get; init; }
+        public required ITeamView EnemyTeamHandler { get; init; }
         public PlayerTeamData AllyTeamData => TeamHandler.TeamData;
         public PlayerTeamData EnemyTeamData => EnemyTeamHandler.TeamData;
         public GameSceneAccessor? GameSceneAccessor { get; init; }

@@ -4,13 +4,13 @@ namespace Client.BattleScene.Input;
 
 /// <summary>Where an active skill would go if it were released now, and whom each of its ranges would hit.</summary>
 /// <param name="IsClamped">A dash or leap was cut short by ground on which nobody may stand.</param>
-internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped, List<UnitObject>[] Targets)
+internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped, List<IFieldUnit>[] Targets)
 {
     /// <param name="hit">The ground under the pointer.</param>
     /// <param name="isOnOwnButton">The pointer is on the champion's skill button, which aims at the skill's own choice of target.</param>
     public static ActiveSkillAim At(
         Vector3 hit,
-        UnitObject actor,
+        IFieldUnit actor,
         SkillDescription skill,
         Vector3 teamForward,
         bool isOnOwnButton
@@ -19,8 +19,8 @@ internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped,
         var (from, position, isClamped) = (actor.Position, hit, false);
         if (
             isOnOwnButton
-            && skill.SkillTrigger?.TargetDescription?.GetTargets(actor, from, includeEnemyHiddenUnit: true)
-                is [var automatic, ..]
+            && skill.SkillTrigger?.TargetDescription is { } query
+            && actor.FindTargets(query, from) is [var automatic, ..]
         )
             position = automatic.Position;
         else if (!skill.IsSingleTargeting && skill.TargetingSpecForTrigger is { } trigger)
@@ -61,8 +61,8 @@ internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped,
         return from + new Vector3(forward.X * cos, 0, from.Z > to.Z ? -sin : sin) * Vector3.Distance(from, to);
     }
 
-    private static List<UnitObject>[] GetChampionActiveSkillTargets(
-        UnitObject actor,
+    private static List<IFieldUnit>[] GetChampionActiveSkillTargets(
+        IFieldUnit actor,
         SkillDescription skill,
         Vector3 input
     )
@@ -74,12 +74,12 @@ internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped,
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
         return [.. Enumerable.Range(0, SkillIndicators.RangeCount(skill)).Select(TargetsOfRange)];
 
-        List<UnitObject> TargetsOfRange(int index)
+        List<IFieldUnit> TargetsOfRange(int index)
         {
             var origin = center + turn.Rotate(spec?.Offsets?.ElementAtOrDefault(index) ?? default);
-            var targets = query?.GetTargets(actor, origin, includeEnemyHiddenUnit: true) ?? [];
+            var targets = (query is null ? null : actor.FindTargets(query, origin)) ?? [];
             if (spec?.Range?.SphereAngle is > 0 and < 360 and var angle)
-                targets.RemoveAll(unit => !AttackSphere.CheckTargetInAngle(unit, origin, angle / 2, direction));
+                targets.RemoveAll(unit => !unit.IsWithinAngle(origin, angle / 2, direction));
             return skill.IsSingleTargeting ? [.. targets.Take(1)] : targets;
         }
     }

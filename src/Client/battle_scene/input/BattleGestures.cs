@@ -13,7 +13,7 @@ public class BattleGestures(UserGameController controller, IBattleCamera? camera
 {
     protected UserGameController Controller => controller;
 
-    private TeamHandler Team => controller.MyTeamHandler;
+    private IPlayerTeam Team => controller.MyTeamHandler;
 
     private GameUiHandler? Hud => controller.UiHandler as GameUiHandler;
 
@@ -42,7 +42,7 @@ public class BattleGestures(UserGameController controller, IBattleCamera? camera
     }
 
     /// <returns>Whether the spell was cast, or reserved until there is mana for it.</returns>
-    public virtual bool OnSpellCardGesture(GestureType type, ISpellCardSlot slot, Vector3? position, UnitObject? target)
+    public virtual bool OnSpellCardGesture(GestureType type, ISpellCardSlot slot, Vector3? position, IFieldUnit? target)
     {
         switch (type, position)
         {
@@ -64,10 +64,10 @@ public class BattleGestures(UserGameController controller, IBattleCamera? camera
 
     public virtual void OnChampionActiveSkillGesture(
         GestureType type,
-        UnitObject? actor,
+        IFieldChampion? actor,
         IChampionSlot? slot,
         Vector3? position,
-        UnitObject? target
+        IFieldUnit? target
     )
     {
         switch (type, actor, position)
@@ -103,8 +103,8 @@ public class BattleGestures(UserGameController controller, IBattleCamera? camera
     }
 
     protected static bool CanSendActiveSkill(
-        [NotNullWhen(true)] UnitObject? actor,
+        [NotNullWhen(true)] IFieldChampion? actor,
         Vector3? position,
-        UnitObject? target
+        IFieldUnit? target
     ) => actor is not null && (position is not null || target is not null) && actor.CheckExecuteActiveAction();
 }

@@ -2,7 +2,7 @@ namespace Client.BattleScene.Input;
 
 public partial class GamePlayInputController
 {
-    private UnitChampion? _selectedChampion;
+    private IFieldChampion? _selectedChampion;
     private bool _disableActiveSkill;
 
     public event ChampionActiveSkillGestureEventHandler? OnChampionActiveSkillGesture;
@@ -13,7 +13,7 @@ public partial class GamePlayInputController
 
     public void DisableActiveSkill() => _disableActiveSkill = true;
 
-    private void OnInputChampionPressed(UnitChampion champion, Vector2 point)
+    private void OnInputChampionPressed(IFieldChampion champion, Vector2 point)
     {
         if (_disableActiveSkill)
             return;
@@ -38,7 +38,7 @@ public partial class GamePlayInputController
         _indicators = new SkillIndicators(skill, Team.TeamForward);
     }
 
-    private void OnInputChampionPressing(UnitChampion champion, Vector2 point)
+    private void OnInputChampionPressing(IFieldChampion champion, Vector2 point)
     {
         if (!MayAimActiveSkill || champion.IsDeadOrDespawned)
         {
@@ -62,7 +62,7 @@ public partial class GamePlayInputController
         _draggedOutOfCancelArea = true;
     }
 
-    private void OnInputChampionReleased(UnitChampion champion, Vector2 point)
+    private void OnInputChampionReleased(IFieldChampion champion, Vector2 point)
     {
         if (!MayAimActiveSkill || IsInCancelArea(point))
             CancelSelectedChampion();
@@ -78,7 +78,7 @@ public partial class GamePlayInputController
         }
     }
 
-    private void OnInputChampionClicked(UnitChampion champion)
+    private void OnInputChampionClicked(IFieldChampion champion)
     {
         RaiseActiveSkill(GestureType.Click, champion, null);
         _selectedChampionSlot?.OnButtonClicked();
@@ -90,7 +90,7 @@ public partial class GamePlayInputController
             ReleaseChampion(champion, null, null);
     }
 
-    private void ReleaseChampion(UnitChampion champion, Vector3? position, UnitObject? target)
+    private void ReleaseChampion(IFieldChampion champion, Vector3? position, IFieldUnit? target)
     {
         RaiseActiveSkill(GestureType.Release, champion, position, target);
         _selectedChampionSlot?.OnButtonReleased(false);
@@ -98,7 +98,7 @@ public partial class GamePlayInputController
         ClearSelection();
     }
 
-    private ActiveSkillAim AimActiveSkill(UnitChampion champion, Vector2 point, Vector3 hit)
+    private ActiveSkillAim AimActiveSkill(IFieldChampion champion, Vector2 point, Vector3 hit)
     {
         var aim = ActiveSkillAim.At(
             hit,
@@ -111,7 +111,7 @@ public partial class GamePlayInputController
         return aim;
     }
 
-    private void HideActiveSkillEffects(UnitChampion champion)
+    private void HideActiveSkillEffects(IFieldChampion champion)
     {
         champion.SetVisibleActiveSkillSelectedIconFrame(false);
         ApplySkillTargets([]);
@@ -120,8 +120,8 @@ public partial class GamePlayInputController
 
     private void RaiseActiveSkill(
         GestureType type,
-        UnitChampion champion,
+        IFieldChampion champion,
         Vector3? position,
-        UnitObject? target = null
+        IFieldUnit? target = null
     ) => OnChampionActiveSkillGesture?.Invoke(type, champion, _selectedChampionSlot, position, target);
 }

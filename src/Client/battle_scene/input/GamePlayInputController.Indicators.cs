@@ -9,7 +9,7 @@ public partial class GamePlayInputController
     private const float EnemyMarkSeconds = 2;
 
     private SkillIndicators? _indicators;
-    private List<UnitObject> _selectedTargets = [];
+    private List<IFieldUnit> _selectedTargets = [];
 
     /// <summary>The marks of a released spell, which stay until its command runs.</summary>
     private RangeMark[] _keepingSkillEffectRangeIndicators = [];
@@ -44,7 +44,7 @@ public partial class GamePlayInputController
     }
 
     /// <summary>Shows for a moment where the opponent's spell falls.</summary>
-    public void SpawnSpellCastingIndicator(int spellCardId, Vector3 position, UnitObject[]? targets)
+    public void SpawnSpellCastingIndicator(int spellCardId, Vector3 position, IFieldUnit[]? targets)
     {
         if (SkillDescriptionHelper.LoadSkillDescription(spellCardId) is not { IsSpawnSpell: false } skill)
             return;
@@ -72,7 +72,7 @@ public partial class GamePlayInputController
     }
 
     /// <summary>Exactly these units carry the selection mark from now on.</summary>
-    private void ApplySkillTargets(List<UnitObject> newTargets)
+    private void ApplySkillTargets(List<IFieldUnit> newTargets)
     {
         foreach (var unit in _selectedTargets.Except(newTargets))
             unit.HideSelectedEffect();
@@ -81,7 +81,7 @@ public partial class GamePlayInputController
         _selectedTargets = newTargets;
     }
 
-    private void KeepSkillIndicators(UnitObject? target)
+    private void KeepSkillIndicators(IFieldUnit? target)
     {
         DespawnKeepingSkillIndicators();
         _keepingSkillEffectRangeIndicators = _indicators?.TakeEffectRanges() ?? [];

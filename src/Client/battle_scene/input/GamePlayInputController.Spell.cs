@@ -106,7 +106,7 @@ public partial class GamePlayInputController
         slot.OnButtonClicked();
     }
 
-    private void CastSpell(BattleSpellCardSlot slot, Vector3 position, UnitObject? target)
+    private void CastSpell(BattleSpellCardSlot slot, Vector3 position, IFieldUnit? target)
     {
         bool executed = OnSpellCardGesture?.Invoke(GestureType.Release, slot, position, target) ?? false;
         slot.OnButtonReleased(_isDrawableSpellCard, executed);
@@ -120,7 +120,7 @@ public partial class GamePlayInputController
     {
         var position = GetNearestValidPosition(hit, SelectedSkill.IsSpawnSpell);
         ApplySkillTargets(
-            SelectedSkill.TargetDescForTargeting?.GetTargets(Team.Team, position, includeEnemyHiddenUnit: true) ?? []
+            (SelectedSkill.TargetDescForTargeting is { } query ? Team.Team.FindTargets(query, position) : null) ?? []
         );
         Indicators.ShowSpellSkillIndicator(position, _selectedTargets);
         return position;

@@ -11,7 +11,7 @@ namespace Client.BattleScene.Input;
 /// </summary>
 public partial class GamePlayInputController : InputController, IBattleInput
 {
-    private TeamHandler? _teamHandler;
+    private ITeamView? _teamHandler;
     private BattleChampionSlot[] _championSlots = [];
     private BattleSpellCardSlot[] _spellCardButtons = [];
     private Widget? _cancelArea;
@@ -38,7 +38,7 @@ public partial class GamePlayInputController : InputController, IBattleInput
     /// <summary>The press landed on something that must not scroll the map.</summary>
     protected bool IsIgnoreMapScrollUiPressed { get; set; }
 
-    private TeamHandler Team => _teamHandler ?? throw new InvalidOperationException("The battle has not started.");
+    private ITeamView Team => _teamHandler ?? throw new InvalidOperationException("The battle has not started.");
 
     /// <summary>Leads the gestures to what they do in a classic battle.</summary>
     public GamePlayInputController ConnectTo(BattleGestures gestures)
@@ -50,7 +50,7 @@ public partial class GamePlayInputController : InputController, IBattleInput
         return this;
     }
 
-    public virtual void OnBattleStart(TeamHandler teamHandler, IBattleHud? hud)
+    public virtual void OnBattleStart(ITeamView teamHandler, IBattleHud? hud)
     {
         // Every HUD of this client is one of ours.
         var uiHandler = hud as GameUiHandler;
@@ -165,7 +165,7 @@ public partial class GamePlayInputController : InputController, IBattleInput
     }
 
     /// <returns>The champion whose button is at the point, if the skill can be used now.</returns>
-    private static UnitChampion? FindSkillButton(Vector2 point, out bool isOnSkillButton)
+    private static IFieldChampion? FindSkillButton(Vector2 point, out bool isOnSkillButton)
     {
         isOnSkillButton = false;
         if (CameraController.CurrentBillboardCamera is not { } camera || IsIgnoreMapScrollUi(point))

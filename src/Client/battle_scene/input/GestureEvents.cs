@@ -10,10 +10,10 @@ public delegate void CameraGestureEventHandler(GestureType type, Vector3? vector
 
 public delegate void ChampionActiveSkillGestureEventHandler(
     GestureType type,
-    UnitChampion actor,
+    IFieldChampion actor,
     BattleChampionSlot? slot,
     Vector3? position,
-    UnitObject? target
+    IFieldUnit? target
 );
 
 /// <returns>Whether the champion was summoned.</returns>
@@ -24,5 +24,5 @@ public delegate bool SpellCardGestureEventHandler(
     GestureType type,
     BattleSpellCardSlot cardSlot,
     Vector3? inputPosition,
-    UnitObject? target
+    IFieldUnit? target
 );

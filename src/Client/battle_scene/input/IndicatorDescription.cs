@@ -15,9 +15,9 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
 
     private IndicatorMode _indicatorMode;
     private BattleSpellCardSlot? _battleSpellCardSlot;
-    private TeamHandler? _teamHandler;
+    private ITeamView? _teamHandler;
     private BattleChampionSlot? _battleChampionSlot;
-    private UnitObject? _actorOfActiveSkill;
+    private IFieldUnit? _actorOfActiveSkill;
 
     public enum IndicatorMode
     {
@@ -30,7 +30,7 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
     private BattleSpellCard? HeldSpell =>
         _indicatorMode == IndicatorMode.Spell ? _battleSpellCardSlot?.BattleSpellCard : null;
 
-    public void SetByBattleSpellCard(BattleSpellCardSlot slot, TeamHandler teamHandler)
+    public void SetByBattleSpellCard(BattleSpellCardSlot slot, ITeamView teamHandler)
     {
         (_indicatorMode, _battleSpellCardSlot, _teamHandler) = (IndicatorMode.Spell, slot, teamHandler);
         if (slot.BattleSpellCard is { SpellCard: { } card } held)
@@ -44,7 +44,7 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
             Set(card.Name, ChampionTitle, $"{card.Description}\n{LevelsOf(held.Champion)}");
     }
 
-    public void SetByActiveSkill(UnitObject actor, BattleChampionSlot? slot)
+    public void SetByActiveSkill(IFieldUnit actor, BattleChampionSlot? slot)
     {
         (_indicatorMode, _actorOfActiveSkill, _battleChampionSlot) = (IndicatorMode.ActiveSkill, actor, slot);
         var unit = Unit.Table[actor.TableId];
@@ -55,7 +55,7 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
     /// The card's badge counts the champion's level in this battle, which experience raises; the badge over the
     /// figure counts its card's level, which upgrades raise.
     /// </summary>
-    private static string LevelsOf(UnitObject? champion) =>
+    private static string LevelsOf(IFieldUnit? champion) =>
         champion is null
             ? ""
             : Nls.Format(
@@ -126,10 +126,9 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
             ),
             IndicatorMode.ActiveSkill
                 when _actorOfActiveSkill
-                    is { IsActiveSkillActivated: false, CrowdControlSystem: { State.IsSkillCastable: false } controls }
-                    && controls.GetData(controls.GetLongestWaitCcToCastSkill()) is { } control => (
-                control.RemainTime,
-                control.RemainProgress,
+                    is { IsActiveSkillActivated: false, SkillCastBlock: var (seconds, progress) } => (
+                seconds,
+                progress,
                 Palette.Text
             ),
             _ => null,

@@ -52,7 +52,7 @@ internal sealed class RangeMark
         _effect?.Hue = _effect.Hue.WithAlpha(CastingOpacity);
     }
 
-    public void Follow(UnitObject unit) => _node.SetParent(unit.Node, keepWorldPlace: true);
+    public void Follow(IFieldUnit unit) => _node.SetParent(unit.Tf, keepWorldPlace: true);
 
     public void Despawn() => G.PoolMananger.DespawnEffect(_node);
 

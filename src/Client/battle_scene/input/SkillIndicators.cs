@@ -41,7 +41,7 @@ internal sealed class SkillIndicators
             _targetingRangeIndicator?.Show(center, range.RangeIndicatorScale, _teamForward);
     }
 
-    public void ShowSpellSkillIndicator(Vector3 position, List<UnitObject> targets)
+    public void ShowSpellSkillIndicator(Vector3 position, List<IFieldUnit> targets)
     {
         ShowTargetingRange(position);
         if (Skill.IsSingleTargeting && targets is [var target, ..])
@@ -112,7 +112,7 @@ internal sealed class SkillIndicators
         _directionIndicator?.Despawn();
     }
 
-    private void ShowOnTarget(Vector3 from, UnitObject target, bool isTinted)
+    private void ShowOnTarget(Vector3 from, IFieldUnit target, bool isTinted)
     {
         ShowEffectRange(0, target.Position, isTinted);
         ShowDirection(from, target.Position, endsThere: true, isTinted);

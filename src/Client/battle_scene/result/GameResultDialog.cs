@@ -67,7 +67,7 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
         Fill(Accessor.Ally, Battle.MyTeamHandler);
         Fill(Accessor.Enemy, Battle.EnemyTeamHandler);
 
-        void Fill(ResultTeamPanel panel, TeamHandler team) =>
+        void Fill(ResultTeamPanel panel, ITeamView team) =>
             panel.Fill(DataOf(team), team.Summoner, points.GetValueOrDefault(team.Side));
     }
 
@@ -77,7 +77,7 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
             OnGoHomeButtonClicked();
     }
 
-    private static PlayerTeamData DataOf(TeamHandler team) => G.GameContext.TeamDatas.First(data => data.Id == team.Id);
+    private static PlayerTeamData DataOf(ITeamView team) => G.GameContext.TeamDatas.First(data => data.Id == team.Id);
 
     private AsyncGroupHandle SetRewardAsync(int ratingPoint, int gold, int chestId)
     {

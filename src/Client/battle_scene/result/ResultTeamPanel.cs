@@ -16,7 +16,7 @@ public sealed class ResultTeamPanel(bool isAlly) : ScreenPart
     /// <summary>The dialog places it, beside the other side's.</summary>
     public Label Score { get; } = Theme.Hud(size: 88).Tint(ColorOf(isAlly).Lighter(0.2f));
 
-    public void Fill(PlayerTeamData team, UnitObject summoner, int score)
+    public void Fill(PlayerTeamData team, IFieldUnit summoner, int score)
     {
         AccountInfo.Fill(team, new AsyncGroupHandle());
         Summoner.Picture.ShowSummoner(team, Framing.Card, isAlly);

@@ -21,7 +21,7 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
 
     /// <summary>The bars in view, which the texts and names over the field keep clear of.</summary>
     public static IReadOnlyCollection<MiniStatusUiBase> Shown => World.Get<ShownBars>().Bars;
-    public UnitObject? UnitObj { get; private set; }
+    public IFieldUnit? UnitObj { get; private set; }
 
     /// <summary>The unit wants its bar shown.</summary>
     public bool Active { get; private set; }
@@ -44,7 +44,7 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
             )
         ).DistinctBy(template => template.Name);
 
-    public virtual void Init(int tableId, UnitObject unitObj, bool hideActiveSkillBtnUi)
+    public virtual void Init(int tableId, IFieldUnit unitObj, bool hideActiveSkillBtnUi)
     {
         (UnitObj, _hideSelf, _isFresh) = (unitObj, false, true);
         _figureHeight = unitObj.TopTf.Position.Y - unitObj.Position.Y;
@@ -134,7 +134,7 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
         FieldCanvas.FaceCamera(Node);
     }
 
-    private Vector3 Above(UnitObject unit) =>
+    private Vector3 Above(IFieldUnit unit) =>
         RenderWorld.DrawnPosition(unit.Tf) + Vector3.UnitY * Math.Max(unit.Height, _figureHeight);
 
     private static MiniStatusUiBase Create(UnitObjectType type, bool isAlly, bool isReplay) =>

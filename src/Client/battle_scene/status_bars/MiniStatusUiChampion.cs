@@ -25,7 +25,7 @@ public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStat
     public Image ActiveSkillButtonDisabled { get; } = Disc(Palette.Outline.WithAlpha(0.65f), ButtonSize);
     public Image ActiveSkillButtonPressed { get; } = Disc(Color.White, ButtonSize + 5).Hidden();
 
-    public UnitChampion? GetActor() => UnitObj as UnitChampion;
+    public IFieldChampion? GetActor() => UnitObj as IFieldChampion;
 
     /// <summary>Whether the skill's button can show above the bar: a champion of the player's own side.</summary>
     public bool HasActiveSkillButton => !_hideActiveSkillBtnUi;
@@ -35,11 +35,11 @@ public sealed class MiniStatusUiChampion(bool isAlly, bool hasButton) : MiniStat
 
     protected override float ReachAbove => ActiveSkillButton.Active ? ButtonSize * 1.5f : 0;
 
-    public override void Init(int tableId, UnitObject unitObj, bool hideActiveSkillBtnUi)
+    public override void Init(int tableId, IFieldUnit unitObj, bool hideActiveSkillBtnUi)
     {
         base.Init(tableId, unitObj, hideActiveSkillBtnUi);
         _hideActiveSkillBtnUi = hideActiveSkillBtnUi || !hasButton;
-        _buttonScale = UnitSpawnController.Instance?.GetActiveSkillButtonScale() ?? 1;
+        _buttonScale = (unitObj as IFieldChampion)?.ActiveSkillButtonScale ?? 1;
         SkillChargeSlider.FillAmount = 0;
         ActiveSkillButton.Active = ActiveSkillButtonPressed.Active = false;
         if (!_hideActiveSkillBtnUi)

@@ -6,9 +6,7 @@ public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiB
     public override void OnUpdateHpUi(float maxHp, float hp, float shieldHp)
     {
         base.OnUpdateHpUi(maxHp, hp, shieldHp);
-        OnSetActiveMinistatusUi(
-            hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { State: not UnitObject.BasicStateType.Dead }
-        );
+        OnSetActiveMinistatusUi(hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { IsDead: false });
     }
 
     protected override void Decorate(Widget bar) => bar.AddChild(LevelBadge(16));

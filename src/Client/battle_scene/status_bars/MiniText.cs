@@ -5,7 +5,7 @@ namespace Client.BattleScene.StatusBars;
 /// <summary>A label that stays with a unit and shows a text for a while.</summary>
 public sealed class MiniText : Component
 {
-    private UnitObject? _unitObj;
+    private IFieldUnit? _unitObj;
     private float _height;
     private float _front;
     private bool _heightBasedOnCharacter;
@@ -14,7 +14,7 @@ public sealed class MiniText : Component
     public Label Label { get; } = new Label().FontSize(18).Outlined().OneLine().Size(260, 40).Hidden();
 
     /// <param name="heightBasedOnCharacter">Whether the height counts from the unit's feet or from the ground.</param>
-    public void Init(UnitObject unitObj, float height, bool heightBasedOnCharacter, float front, Color color)
+    public void Init(IFieldUnit unitObj, float height, bool heightBasedOnCharacter, float front, Color color)
     {
         (_unitObj, _height, _heightBasedOnCharacter, _front) = (unitObj, height, heightBasedOnCharacter, front);
         (Label.Color, Label.Active) = (color, false);

@@ -20,7 +20,7 @@ public sealed class PassiveSkillNotice : Component, IFieldName
     /// <summary>Opaque, as the ally's is.</summary>
     private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f);
 
-    private UnitObject? _actor;
+    private IFieldUnit? _actor;
     private SkillActionType _skillActionType;
     private Action? _onRemove;
     private long _placedFrame = -1;
@@ -29,7 +29,7 @@ public sealed class PassiveSkillNotice : Component, IFieldName
 
     public void Init(
         string text,
-        UnitObject actor,
+        IFieldUnit actor,
         SkillActionType skillActionType,
         int noticeId,
         Action<int>? onRemoveAction
@@ -51,7 +51,7 @@ public sealed class PassiveSkillNotice : Component, IFieldName
             );
     }
 
-    public void TryShowCancelMark(UnitObject actor, SkillActionType skillActionType)
+    public void TryShowCancelMark(IFieldUnit actor, SkillActionType skillActionType)
     {
         if (actor != _actor || skillActionType != _skillActionType)
             return;
@@ -115,8 +115,8 @@ public sealed class PassiveSkillNotice : Component, IFieldName
     /// A champion's bubble also clears the skill's button above its bar, which the player must be able to see and
     /// press, and with it the first damage numbers, which rise beside the button.
     /// </summary>
-    private static float ClearanceOver(UnitObject actor) =>
-        actor is UnitChampion { MiniStatusUiChampion.HasActiveSkillButton: true }
+    private static float ClearanceOver(IFieldUnit actor) =>
+        actor is IFieldChampion { MiniStatusUiChampion.HasActiveSkillButton: true }
             ? BarClearance + MiniStatusUiChampion.ActiveSkillButtonReach
             : BarClearance;
 }

@@ -10,11 +10,12 @@ public static partial class G
 
     /// <summary>
     /// The battle of <see cref="GameContext"/>, which lives and dies with the root: its pump, its field (which may also
-    /// come later), its units in the app's skin and, once the scene adds it, its controller.
+    /// come later), its units in the app's skin and, once the scene adds it, its controller. It keeps that context,
+    /// whatever battle the app prepares next.
     /// </summary>
     public static Fight BeginFight(Node root, MapManager? field = null)
     {
-        var fight = new Fight(root, GameContext.RandomSeed, field, UnitSkin);
+        var fight = new Fight(root, GameContext.RandomSeed, field, UnitSkin, GameContext);
         RoomSession.Listen(fight.Pump);
         return fight;
     }

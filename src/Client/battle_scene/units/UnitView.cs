@@ -16,12 +16,12 @@ public sealed class UnitView : IUnitView
     private const float DrainArcHeight = 2;
     private const float GradeUpEffectSeconds = 1.5f;
 
-    private readonly UnitObject _unit;
+    private readonly IFieldUnit _unit;
     private readonly ShaderSystem _shader;
     private readonly Dictionary<UnitMarker, Node> _markers = [];
     private bool _asleep;
 
-    public UnitView(UnitObject unit)
+    public UnitView(IFieldUnit unit)
     {
         _unit = unit;
         _shader = new ShaderSystem(unit.Looks);
@@ -80,7 +80,7 @@ public sealed class UnitView : IUnitView
         if (IsAsleep)
             return;
         PlaySound(hit.HitSoundPath);
-        EffectManager.ShowEffectAsync(hit.HitEffectPath, position, UnitObject.HitEffectSeconds);
+        EffectManager.ShowEffectAsync(hit.HitEffectPath, position, UnitSkin.HitEffectSeconds);
     }
 
     public void ShowDying()

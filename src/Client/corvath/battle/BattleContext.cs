@@ -1,4 +1,5 @@
 using GameCommon.Message.Corvath;
+using GameCommon.Model.Corvath;
 
 namespace Client.Corvath.Battle;
 

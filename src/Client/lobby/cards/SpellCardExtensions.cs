@@ -53,7 +53,7 @@ public static class SpellCardExtensions
         );
 
     /// <summary>The short text, as cast at that level by that unit in the running battle.</summary>
-    public static string GenerateSkillText(this SpellCard card, UnitObject unitObj, int spellCardLevel) =>
+    public static string GenerateSkillText(this SpellCard card, IFieldUnit unitObj, int spellCardLevel) =>
         SkillTextHelper.GenerateSkillTextByInGameUnitObject(
             card.Name,
             0,

@@ -17,7 +17,7 @@ public sealed class TutorialGestures(TutorialGameController controller, IBattleC
         GestureType type,
         ISpellCardSlot slot,
         Vector3? position,
-        UnitObject? target
+        IFieldUnit? target
     ) =>
         controller.Watch(
             type,
@@ -27,10 +27,10 @@ public sealed class TutorialGestures(TutorialGameController controller, IBattleC
 
     public override void OnChampionActiveSkillGesture(
         GestureType type,
-        UnitObject? actor,
+        IFieldChampion? actor,
         IChampionSlot? slot,
         Vector3? position,
-        UnitObject? target
+        IFieldUnit? target
     ) =>
         controller.Watch(
             type,

@@ -84,7 +84,7 @@ public sealed partial class TutorialNormalGameUiHandler
     // the world, not a size on the bar, so the finger would stand off the button by however high the unit stands.
     private Vector2? PointOnSkillButton() =>
         TeamHandler.FindAliveUnits(UnitObjectTypeFlag.Champion)?.FirstOrDefault()
-            is UnitChampion { MiniStatusUiChampion: { } bar }
+            is IFieldChampion { MiniStatusUiChampion: { } bar }
             ? CameraController.CurrentBillboardCamera?.WorldToScreen(bar.ActiveSkillButton.Position).XY()
             : null;
 
@@ -165,6 +165,6 @@ public sealed partial class TutorialNormalGameUiHandler
             return team.OriginalGuardTowerPosition.ElementAtOrDefault(index) + TeamHandler.TeamForward * action.Offset;
         }
 
-        UnitObject? Enemy(UnitObjectTypeFlag kind) => EnemyTeamHandler.FindAliveUnits(kind)?.FirstOrDefault();
+        IFieldUnit? Enemy(UnitObjectTypeFlag kind) => EnemyTeamHandler.FindAliveUnits(kind)?.FirstOrDefault();
     }
 }

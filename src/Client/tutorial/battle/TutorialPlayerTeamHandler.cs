@@ -103,17 +103,11 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
     /// <summary>Summons any champion that can be used, whatever the mana.</summary>
     public bool SpawnChampion(TutorialTriggerActionAiSpawnChampion action)
     {
-        var usable = BattleChampionCards.FindAll(card => card.IsUseable);
-        if (usable.Count == 0)
+        if (!BattleChampionCards.Exists(card => card.IsUseable))
             return false;
         if (action.PositionType != TutorialActionPositionType.AiGuardTower)
             throw new InvalidOperationException($"Invalid spawnPositionType in AiTriggerAction: {action.PositionType}");
-
-        BattleChampionCard chosen = usable[BotChance.GetRandomIndex(usable.Count)];
-        var placing = new Placing(chosen.ChampionCard.UnitId) { Offset = action.Offset, AdjustAttackRange = false };
-        AiArgument view = SteadyView();
-        return BesideTower(view, placing, action) is { } position
-            && new AiSpawnChampionAction(chosen, position).Send(view);
+        return SummonBesideTower(action.Offset, action.GetType().Name);
     }
 
     public bool CastSpell(TutorialTriggerActionAiCastSpell action)
@@ -128,21 +122,6 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
             return false;
         if (action.PositionType != TutorialActionPositionType.AiGuardTower)
             throw new InvalidOperationException($"Invalid SpellPositionType in AiTriggerAction: {action.PositionType}");
-
-        AiArgument view = SteadyView();
-        return BesideTower(view, Placing.Of(skill) with { Offset = action.Offset }, action) is { } position
-            && AiCastSpellAction.At(view, chosen, skill, position)?.Send(view) == true;
-    }
-
-    /// <summary>The view of a bot whose hand does not shake.</summary>
-    private AiArgument SteadyView() => new(this, new Ai());
-
-    private Vector3? BesideTower(AiArgument view, Placing placing, TutorialTriggerAction action)
-    {
-        UnitObject anchor = GuardTowers?.FirstOrDefault(tower => !tower.IsDeadOrDespawned) ?? Summoner;
-        if (AiUtil.GetPositionNearByUnit(view, placing, anchor) is { } position)
-            return position;
-        G.Logger.GameError("DoTutorialTriggeredAction", $"{action.GetType().Name} spawnPosition is invalid.");
-        return null;
+        return CastBesideTower(chosen, skill, action.Offset, action.GetType().Name);
     }
 }

@@ -21,8 +21,8 @@ public static class VirelleUtility
 
     public static string GetSpellSlotTemplateName(bool isUltimate) => isUltimate ? "UltimateSpellSlot" : "SpellSlot";
 
-    public static bool IsUnitShownInUiCamera(Component unit) =>
-        Camera.Main?.WorldToScreen(unit.Node.Position) is { X: > 0, Y: > HandHeight } point
+    public static bool IsUnitShownInUiCamera(IFieldUnit unit) =>
+        Camera.Main?.WorldToScreen(unit.Tf.Position) is { X: > 0, Y: > HandHeight } point
         && point.X < Host.Current.ScreenSize.X
         && point.Y < Host.Current.ScreenSize.Y;
 

@@ -44,7 +44,7 @@ public static partial class SkillTextHelper
         int startIndex,
         string? descFormat,
         IReadOnlyDictionary<int, SkillDescription> skillDescMap,
-        UnitObject? unitObj,
+        IFieldUnit? unitObj,
         int cardLevel
     ) =>
         GenerateSkillText(
@@ -104,7 +104,7 @@ public static partial class SkillTextHelper
         int startIndex,
         string? descFormat,
         IReadOnlyDictionary<int, SkillDescription> skillDescMap,
-        UnitObject? unitObj,
+        IFieldUnit? unitObj,
         Unit? unit,
         int cardLevel,
         bool appendPerLevelText

@@ -7,7 +7,7 @@ namespace Client.UI.SkillTexts;
 /// <summary>Writes the value of a code at a card's level, with the statistics of a live unit or of a unit's row.</summary>
 internal sealed class SkillTextWriter(
     int cardLevel,
-    UnitObject? unitObj = null,
+    IFieldUnit? unitObj = null,
     Unit? unit = null,
     bool appendPerLevelText = false
 )

@@ -50,12 +50,12 @@ public abstract class FieldTest : HubTest
     }
 
     /// <summary>Who drives the units that are spawned from now on; null for the classic rules.</summary>
-    protected IUnitObjectTypeToType? Spawner { get; set; }
+    private protected IUnitObjectTypeToType? Spawner { get; set; }
 
     protected List<UnitObject> Despawned => _referee.Despawned;
 
     /// <summary>Makes the units, which report to the referee.</summary>
-    protected UnitObjectManager Units => _units;
+    private protected UnitObjectManager Units => _units;
 
     protected static void Hurt(UnitObject unit, int damage) => unit.OnSyncUpdateHp(-damage, 0, 0, 0);
 

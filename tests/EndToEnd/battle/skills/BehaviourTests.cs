@@ -228,6 +228,23 @@ public sealed class BehaviourTests : SkillTest
         Assert.Equal((1000, 990), (Me.Hp, Foe.Hp));
     }
 
+    [Fact]
+    public void AnAttackObjectFliesAndEndsInItsActorsBattleWhicheverIsCurrent()
+    {
+        var second = G.BeginFight(new Node("Second").EnterScene(), MapManager.Create(FieldLayout.Classic));
+
+        Do(
+            $"#SpawnAttackObject, BehaviourDescsOnCollision: [{{ {Hit} }}], AttackObjectDesc: {{ AttackObjectType: 'Sphere', SphereRadius: 1, SphereAngle: 360,"
+                + "BasePositionType: 'Actor', BaseDirectionType: 'TeamForward', CollisionTargetType: 'UnitOnly' }",
+            Foe
+        );
+        var attack = Assert.Single(Battle.Fight.Attacks.ObjectMap.Values);
+        Assert.Empty(second.Attacks.ObjectMap);
+        AttackObjectManager.OnDestroyed(attack);
+        Assert.Empty(Battle.Fight.Attacks.ObjectMap);
+        second.Root.Destroy();
+    }
+
     [Theory]
     [InlineData("ActorDirectionType: 'ToTarget', StopOffsetType: 'FromDestination', StopOffset: -1", true, 17.4f)]
     [InlineData("ActorDirectionType: 'ToTarget'", false, 12)]

@@ -1,6 +1,7 @@
 using Client;
 using Client.Corvath.Battle;
 using GameCommon.Data;
+using GameCommon.Model.Corvath;
 
 namespace EndToEnd.Battle;
 

@@ -136,7 +136,7 @@ public sealed class ForceEditingTests : OrganizerTest
         Place(Footman, Front, clicks: 10);
         Ui.WaitFor("no more room");
         Assert.Equal((9, 3), (square.SpawnedObjectList.Count, Force.MemberList[Footman].AvailableCount));
-        Assert.Equal(9, square.SpawnedObjectList.Select(unit => unit.Node.Position).Distinct().Count());
+        Assert.Equal(9, square.SpawnedObjectList.Select(unit => unit.Tf.Position).Distinct().Count());
         Assert.Equal(9 * Unit.Table[Footman].CombatPower, CanvasUi.CombatPower);
 
         Place(Paladin, Leader);

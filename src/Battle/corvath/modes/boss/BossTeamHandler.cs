@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Battle.Corvath.Modes.Boss;
 
 /// <summary>The boss's side. The boss is a squad member of the summoner kind, which here fights.</summary>
-public sealed class BossTeamHandler : HoldingTeamHandler
+internal sealed class BossTeamHandler : HoldingTeamHandler
 {
     public ushort BossTeamLevel => StageLevel;
 

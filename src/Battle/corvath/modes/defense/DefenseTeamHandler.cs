@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Battle.Corvath.Modes.Defense;
 
 /// <summary>The player's side of a defence, weakened by the day's handicaps.</summary>
-public sealed class DefenseTeamHandler : HoldingTeamHandler
+internal sealed class DefenseTeamHandler : HoldingTeamHandler
 {
     private readonly Handicap[] _levelHandicapList;
 

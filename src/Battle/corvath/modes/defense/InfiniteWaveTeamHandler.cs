@@ -1,10 +1,8 @@
 namespace Battle.Corvath.Modes.Defense;
 
 /// <summary>The attackers of a defence: every camp is a wave, at the level of the stage that it is from.</summary>
-public sealed class InfiniteWaveTeamHandler(int[] stageIndexList) : CorvathTeamHandler
+internal sealed class InfiniteWaveTeamHandler(int[] stageIndexList) : CorvathTeamHandler
 {
-    public int SpawnedBattalionCount => CampIndex + 1;
-
     public override ushort StageLevel =>
         CampIndex < stageIndexList.Length
         && Stage.Table.TryGet(EidHelper.MakeStageId(stageIndexList[CampIndex])) is { } stage

@@ -21,7 +21,7 @@ public sealed class ReplayGameController : UserGameController
 
     public override void StartReplay()
     {
-        _countsToFinish = Recording.OfType<RoomMessageBase>().Any(LockStep.IsMark);
+        _countsToFinish = WasLockStepped(Recording);
         foreach (var message in Recording.OfType<RoomMessageBase>())
             Fight.Issue(message);
     }
@@ -93,7 +93,7 @@ public sealed class ReplayGameController : UserGameController
             AddTeam(arg, data, isMine: data.Side == G.GameContext.MyTeamSide, aiActive: false);
     }
 
-    protected override void ShowCastingIndicator(int teamId, int spellCardId, Vector3 position, UnitObject[]? targets)
+    protected override void ShowCastingIndicator(int teamId, int spellCardId, Vector3 position, IFieldUnit[]? targets)
     {
         if (IsAllyTeam(teamId))
             GamePlayInputController?.SpawnSpellCastingIndicator(spellCardId, position, targets);

@@ -5,7 +5,7 @@ namespace Client.Battle.Replays.Playback;
 /// <summary>In a replay the pointer moves only the camera.</summary>
 public sealed class ReplayGamePlayInputController : GamePlayInputController
 {
-    public override void OnBattleStart(TeamHandler teamHandler, IBattleHud? hud) =>
+    public override void OnBattleStart(ITeamView teamHandler, IBattleHud? hud) =>
         base.OnBattleStart(teamHandler, hud: null);
 
     protected override void OnInputPressed(Vector2 position)

@@ -15,7 +15,7 @@ public sealed class ReplayNormalGameUiHandler(ReplaySceneAccessor hud) : NormalG
     public override GameSceneTopBar TopBarUis => hud.GameSceneTopBar;
     public override GameSceneNotice NoticeUis => hud.GameSceneNotice;
 
-    private TeamHandler[] Teams => [TeamHandler, EnemyTeamHandler];
+    private ITeamView[] Teams => [TeamHandler, EnemyTeamHandler];
 
     public override void Show()
     {

@@ -12,14 +12,5 @@ public sealed class ReplayPlayerTeamHandler : PlayerTeamHandler
 
     public override void OnResumeReplay() => ResumeTeam();
 
-    public override void CleanToRestartReplay()
-    {
-        foreach (var unit in TeamParent.Children.Select(child => child.Get<UnitObject>()).OfType<UnitObject>().ToList())
-        {
-            if (unit == Team)
-                unit.Node.Destroy();
-            else
-                Controller.Fight.Units.Despawn(unit);
-        }
-    }
+    public override void CleanToRestartReplay() => ClearUnitsToRestart();
 }

@@ -11,7 +11,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
     /// <summary>Two waits that are closer than this do not take turns on the card.</summary>
     private const float CloseWaitSeconds = 0.5f;
 
-    private TeamHandler? _teamHandler;
+    private ITeamView? _teamHandler;
     private (float Max, int Hp, int Shield) _shownHp;
     private bool _isOpenedByBattle;
 
@@ -55,7 +55,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
     private BattleChampionCard? Respawning => CurrentLayout == Layout.InCoolTime ? BattleChampionCard : null;
 
     /// <summary>Binds the slot, locked. Where it stands now is where it will rest.</summary>
-    public void Set(BattleChampionCard? card, TeamHandler teamHandler)
+    public void Set(BattleChampionCard? card, ITeamView teamHandler)
     {
         (BattleChampionCard, _teamHandler) = (card, teamHandler);
         RecordHome();
@@ -188,7 +188,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
             : Palette.Gold;
     }
 
-    private Layout LayoutOf(BattleChampionCard card, UnitChampion champion, TeamHandler team)
+    private Layout LayoutOf(BattleChampionCard card, IFieldChampion champion, ITeamView team)
     {
         if (IsSpawning)
             return Layout.Spawning;

@@ -6,7 +6,7 @@ namespace Client.BattleScene.Hud.Cards;
 [BuiltIn(ResourceCategoryType.UiTemplateGameScene)]
 public sealed class BattleSpellCardSlot : BattleCardSlot, ISpellCardSlot
 {
-    private TeamHandler? _teamHandler;
+    private ITeamView? _teamHandler;
     private int _currentMana;
 
     public enum Layout
@@ -30,7 +30,7 @@ public sealed class BattleSpellCardSlot : BattleCardSlot, ISpellCardSlot
     public int UsedOrder { get; private set; }
 
     /// <summary>Binds the slot to a team. Where it stands now is where it will rest.</summary>
-    public void Set(BattleSpellCard? card, TeamHandler teamHandler, bool isUltimate = false)
+    public void Set(BattleSpellCard? card, ITeamView teamHandler, bool isUltimate = false)
     {
         (_teamHandler, IsUltimate) = (teamHandler, isUltimate);
         RecordHome();
@@ -124,7 +124,7 @@ public sealed class BattleSpellCardSlot : BattleCardSlot, ISpellCardSlot
         Accessor.Frame.Grey = IsLocked || CurrentLayout is Layout.ManaLack or Layout.InCoolTime;
     }
 
-    private Layout LayoutOf(BattleSpellCard card, TeamHandler team)
+    private Layout LayoutOf(BattleSpellCard card, ITeamView team)
     {
         if (IsUltimate && card.InSpellCoolDown)
             return Layout.InCoolTime;

@@ -11,7 +11,7 @@ public sealed class GameSceneChampion : ScreenPart<GameSceneChampionAccessor>
 
     public IReadOnlyList<BattleChampionSlot> ChampionSlots => _slots;
 
-    public void Init(TeamHandler teamHandler)
+    public void Init(ITeamView teamHandler)
     {
         CleanToRestartReplay();
         for (int i = 0; i < GameRule.Data.ChampionCardSlotCount; i++)

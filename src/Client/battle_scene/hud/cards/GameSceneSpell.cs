@@ -11,7 +11,7 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
     private const float ShiftSeconds = 0.2f;
 
     private readonly List<BattleSpellCardSlot> _slots = [];
-    private TeamHandler? _teamHandler;
+    private ITeamView? _teamHandler;
     private (BattleSpellCardSlot Slot, BattleSpellCard Card)? _replacement;
 
     /// <summary>The hand from left to right, and then the ultimate spell once it is unlocked.</summary>
@@ -21,7 +21,7 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
     private BattleSpellCardSlot UltimateSlot => Accessor.UltimateSpellCardSlot;
 
     /// <summary>Shows the team's hand as it is now, in place of whatever was there.</summary>
-    public void Init(TeamHandler teamHandler)
+    public void Init(ITeamView teamHandler)
     {
         CleanToRestartReplay();
         _teamHandler = teamHandler;

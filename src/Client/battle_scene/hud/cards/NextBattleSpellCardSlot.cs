@@ -5,7 +5,7 @@ namespace Client.BattleScene.Hud.Cards;
 /// <summary>The card that will join the hand next, and how long it still has to wait.</summary>
 public sealed class NextBattleSpellCardSlot : ScreenPart
 {
-    private SpellCardDealer? _dealer;
+    private ISpellCardDealerView? _dealer;
 
     public Image Icon { get; } = new();
     public Image ManaCostUis { get; } = Theme.Icon(Icons.Mana, 32).Hidden();
@@ -14,7 +14,7 @@ public sealed class NextBattleSpellCardSlot : ScreenPart
     public BattleSpellCard? BattleSpellCard { get; private set; }
     public bool IsInCoolTime => _dealer is { IsInCoolTime: true };
 
-    public void Set(SpellCardDealer? dealer) => _dealer = dealer;
+    public void Set(ISpellCardDealerView? dealer) => _dealer = dealer;
 
     protected override Widget Compose() =>
         HudPieces

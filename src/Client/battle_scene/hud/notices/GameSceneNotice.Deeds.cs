@@ -24,7 +24,7 @@ public sealed partial class GameSceneNotice
         EnemyTowerBroken,
     }
 
-    public void OnUnitDead(int deadUnitTeamId, UnitObject deadUnitObj, int attackUnitId, int attackSpellCardId)
+    public void OnUnitDead(int deadUnitTeamId, IFieldUnit deadUnitObj, int attackUnitId, int attackSpellCardId)
     {
         bool isAlly = IsAlly(deadUnitTeamId);
         if (deadUnitObj.UnitObjectType == UnitObjectType.GuardTower)
@@ -88,7 +88,7 @@ public sealed partial class GameSceneNotice
             ShowChampionNotice(teamId, card, new(BattleNoticeType.SpawnChampion, card.InGameSlotGuide, tableId));
     }
 
-    public void OnActiveSkillExecuted(int teamId, UnitObject actor)
+    public void OnActiveSkillExecuted(int teamId, IFieldUnit actor)
     {
         string name = Unit.Table[actor.TableId].ActiveSkillName;
         ShowSkillNotice(name, actor, SkillActionType.Active);
@@ -100,10 +100,10 @@ public sealed partial class GameSceneNotice
             );
     }
 
-    public void OnPassiveSkillExecuted(UnitObject actor) =>
+    public void OnPassiveSkillExecuted(IFieldUnit actor) =>
         ShowSkillNotice(Unit.Table[actor.TableId].PassiveSkillName, actor, SkillActionType.Passive);
 
-    public void OnSkillCanceled(UnitObject actor, SkillActionType skillActionType)
+    public void OnSkillCanceled(IFieldUnit actor, SkillActionType skillActionType)
     {
         foreach (PassiveSkillNotice notice in _skillNoticeMap.Values)
             notice.TryShowCancelMark(actor, skillActionType);
@@ -143,7 +143,7 @@ public sealed partial class GameSceneNotice
             Accessor.AllyBattle.Add(data);
     }
 
-    private void ShowSkillNotice(string name, UnitObject actor, SkillActionType skillActionType)
+    private void ShowSkillNotice(string name, IFieldUnit actor, SkillActionType skillActionType)
     {
         if (_spellNoticeParent is null || name == "")
             return;

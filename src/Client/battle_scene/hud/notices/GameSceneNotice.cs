@@ -19,7 +19,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     /// <summary>How much lower the banner stands while the count of the last half minute is up.</summary>
     private const float BannerDropDuringCountDown = 55;
 
-    private (TeamHandler Own, TeamHandler Enemy)? _teams;
+    private (ITeamView Own, ITeamView Enemy)? _teams;
     private GameSceneTopBar? _topBar;
     private Widget? _spellNoticeParent;
     private Func<IEnumerable<Rect>>? _guides;
@@ -29,8 +29,8 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     /// <param name="topBar">What stands above the notices, which the names and numbers over the field keep clear of too.</param>
     /// <param name="guides">Where else the HUD stands over the field, as a lesson's hints do.</param>
     public void OnInit(
-        TeamHandler teamHandler,
-        TeamHandler enemyTeamHandler,
+        ITeamView teamHandler,
+        ITeamView enemyTeamHandler,
         Widget spellNoticeParent,
         GameSceneTopBar topBar,
         Func<IEnumerable<Rect>>? guides = null
@@ -94,7 +94,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
             ShowCountDownNotice(remaining);
     }
 
-    public void OnShowAllyGuardianHitEffect(UnitObject unit)
+    public void OnShowAllyGuardianHitEffect(IFieldUnit unit)
     {
         Image glow = Accessor.AllyGuardianHit;
         glow.KillTweens();
@@ -103,9 +103,11 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
         Accessor.GuardianHitUis.Show(unit);
     }
 
-    public void OnShowAllyTowerHitEffect(UnitObject unit) =>
+    public void OnShowAllyTowerHitEffect(IFieldUnit unit) =>
         (
-            global::Battle.VirelleUtility.IsTopLinePosition(unit) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis
+            global::Battle.VirelleUtility.IsTopLinePosition(unit.Tf.LocalPosition)
+                ? Accessor.TopTowerHitUis
+                : Accessor.BottomTowerHitUis
         ).Show(unit);
 
     public void ShowSyncNotice() => Accessor.SyncNotice.Active = true;

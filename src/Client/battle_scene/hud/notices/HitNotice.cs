@@ -11,12 +11,12 @@ public sealed class HitNotice(Sprite symbol) : ScreenPart
     private readonly Image _arrow = Theme.Icon(Icons.Back, 32).Tint(Palette.Gold);
     private readonly Image _bg = new(Skin.Plate(Palette.DeepGold));
     private readonly Widget _contents = Row(0);
-    private UnitObject? _unit;
+    private IFieldUnit? _unit;
 
-    public static bool IsLow(UnitObject unit) =>
+    public static bool IsLow(IFieldUnit unit) =>
         unit.Hp / unit.GetStatusValue(StatusType.MaxHp) < GameRule.Data.RateOfAllyGuardianLowHpAnimation;
 
-    public void Show(UnitObject unit)
+    public void Show(IFieldUnit unit)
     {
         _unit = unit;
         if (IsLow(unit))

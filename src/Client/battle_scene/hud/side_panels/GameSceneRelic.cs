@@ -10,7 +10,7 @@ public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>
 
     private readonly List<RelicCardSlot> _relicCardSlotList = [];
 
-    public void Init(TeamHandler teamHandler)
+    public void Init(ITeamView teamHandler)
     {
         Accessor.Open.BindOnClick(OnOpenButtonClick).InitBadge();
         Accessor.ShopCloseButton.BindOnClick(OnShopCloseButtonClick);

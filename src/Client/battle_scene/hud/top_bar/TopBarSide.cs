@@ -21,7 +21,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     private const float PlateInset = 24;
 
     private readonly Widget _belowBar = Stack();
-    private readonly List<(UnitObject Tower, Image Mark)> _towers = [];
+    private readonly List<(IFieldUnit Tower, Image Mark)> _towers = [];
     private readonly List<Image> _crowns = [];
     private Tween? _flash;
 
@@ -40,7 +40,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public IEnumerable<Rect> OverField() =>
         HudPieces.WhereShown([Towers, Hp, HpInit, .. _crowns, AccountInfo.Root, SpeechBalloon]);
 
-    public void Init(TeamHandler team, float maxHp)
+    public void Init(ITeamView team, float maxHp)
     {
         (Hp.MaxHp, Hp.Hp) = (maxHp, maxHp);
         Hp.Settle();
@@ -48,7 +48,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
         HpInit.Settle();
         Towers.DestroyChildren();
         _towers.Clear();
-        foreach (UnitObject tower in team.GuardTowers ?? [])
+        foreach (IFieldUnit tower in team.GuardTowers ?? [])
             _towers.Add((tower, Towers.AddChild(Theme.Icon(Sprite.Load("symbols/tower"), 34))));
         Towers.Active = _towers.Count > 0;
     }

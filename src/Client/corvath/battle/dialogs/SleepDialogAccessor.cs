@@ -84,7 +84,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
         sleeper.Add<SleepModeTextMovement>();
         // Away from the corner where the battle's own buttons stand once the screen is gone: a second click would
         // otherwise land on Regroup.
-        SleepingPanel.With(sleeper, SleepingExitButton.At(Anchor.Bottom, 0, 24));
+        SleepingPanel.With(sleeper, SleepingExitButton.At(Anchor.Bottom, 0, SleepModeTextMovement.BottomBand / 4));
 
         _unitList.AddItem(_units.Root);
         Widget summary = Column(
@@ -103,9 +103,13 @@ public sealed class SleepDialogAccessor : DialogAccessor
         Theme.Tile(Row(12, Theme.Icon(Sprite.Load(picture), 64), amount)).Width(356);
 }
 
-/// <summary>Moves its widget about the middle of the screen now and then, so that nothing burns in.</summary>
+/// <summary>
+/// Moves its widget about the middle of the screen now and then, so that nothing burns in. It keeps above the band at
+/// the bottom, where the way out stands.
+/// </summary>
 public sealed class SleepModeTextMovement : Component
 {
+    public const float BottomBand = 96;
     private const float Delay = 8;
 
     private float _timer;
@@ -117,6 +121,7 @@ public sealed class SleepModeTextMovement : Component
         _timer = 0;
         var chance = Host.Current.Chance;
         var place = new Vector2(chance.NextSingle(), chance.NextSingle()) - new Vector2(0.5f);
-        widget.AnchoredPosition = place * Vector2.Min(canvas.Size * 2 / 3, canvas.Size - widget.Size);
+        var room = canvas.Size - widget.Size - new Vector2(0, 2 * BottomBand);
+        widget.AnchoredPosition = place * Vector2.Max(Vector2.Min(canvas.Size * 2 / 3, room), Vector2.Zero);
     }
 }

@@ -74,8 +74,8 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
 
     public override void OnUnitDead(
         int deadUnitTeamId,
-        UnitObject deadUnitObj,
-        UnitObject? attackUnitObj,
+        IFieldUnit deadUnitObj,
+        IFieldUnit? attackUnitObj,
         int attackUnitId,
         int attackSpellCardId,
         bool isDropExp
@@ -86,7 +86,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
             OnGoldDropped();
     }
 
-    public override void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
+    public override void OnUnitDespawned(int teamId, IFieldUnit unit, bool despawnedBySkill, float gainedManaPercent)
     {
         if (despawnedBySkill)
             GameController.Current.OnUpdateSummonerHp();
@@ -118,15 +118,15 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
             UiRelicSlots.OnSpellCasted(spellCardId, isAlly);
     }
 
-    public override void OnDamageDealed(int teamId, UnitObject attacker, int damage)
+    public override void OnDamageDealed(int teamId, IFieldUnit attacker, int damage)
     {
         if (teamId == Mine.Id)
             UiDealMeter.UpdateDeal(attacker.OriginalUnitId, damage);
     }
 
-    public override void OnPassiveSkillExecuted(int teamId, UnitObject actor)
+    public override void OnPassiveSkillExecuted(int teamId, IFieldUnit actor)
     {
-        if (!G.Config.HeroDialog || IsAsleep || actor is not UnitChampion { MessageForIngameDialog: { } message })
+        if (!G.Config.HeroDialog || IsAsleep || actor is not IFieldChampion { MessageForIngameDialog: { } message })
             return;
         var notice = Accessor.SpellNoticeParent.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
         notice.Init(message, actor, SkillActionType.Passive, noticeId: 0, onRemoveAction: null);

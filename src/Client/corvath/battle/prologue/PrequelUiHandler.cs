@@ -20,7 +20,7 @@ public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHand
     /// The bubble follows the actor, and removes itself. The heroes stand close together, so a new line takes the
     /// place of the one before it, which would otherwise fade out under it.
     /// </summary>
-    public void ShowUnitDialogBubble(UnitObject actor, string text)
+    public void ShowUnitDialogBubble(IFieldUnit actor, string text)
     {
         foreach (PassiveSkillNotice earlier in _unitDialogBubbleMap.Values.ToArray())
             earlier.DestroySelf();
@@ -40,5 +40,5 @@ public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHand
         Initialized = true;
     }
 
-    public sealed record Argument(TeamHandler TeamHandler, TeamHandler EnemyTeamHandler);
+    public sealed record Argument(ITeamView TeamHandler, ITeamView EnemyTeamHandler);
 }

@@ -1,6 +1,7 @@
 using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Scene;
 using Client.UI.Controls;
+using GameCommon.Model.Corvath;
 
 namespace Client.Corvath.Organizer.Boards;
 

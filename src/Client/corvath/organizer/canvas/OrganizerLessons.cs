@@ -6,6 +6,7 @@ using Client.Corvath.Organizer.Menus.Battle;
 using Client.Corvath.Organizer.Scene;
 using Client.UI.Controls;
 using Client.UI.Pages;
+using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
 namespace Client.Corvath.Organizer.Canvas;

@@ -1,4 +1,5 @@
 using Client.Corvath.Organizer.Force;
+using GameCommon.Model.Corvath;
 
 namespace Client.Corvath.Organizer.Dialogs;
 

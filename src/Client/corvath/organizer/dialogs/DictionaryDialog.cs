@@ -3,6 +3,7 @@ using Client.Corvath.Organizer.Handler;
 using Client.UI;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
+using GameCommon.Model.Corvath;
 using static Client.Corvath.Organizer.Dialogs.DetailsDialogArgumentGenerator;
 using Hub = Fendrel.G;
 

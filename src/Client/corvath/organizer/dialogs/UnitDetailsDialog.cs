@@ -3,6 +3,7 @@ using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI.Dialogs;
 using Client.UI.SkillTexts;
+using GameCommon.Model.Corvath;
 using GameCommon.SkillSystem;
 
 namespace Client.Corvath.Organizer.Dialogs;

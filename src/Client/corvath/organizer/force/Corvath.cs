@@ -1,3 +1,5 @@
+using GameCommon.Model.Corvath;
+
 namespace Client.Corvath.Organizer.Force;
 
 /// <summary>A player's whole force.</summary>

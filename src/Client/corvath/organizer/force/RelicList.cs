@@ -1,3 +1,5 @@
+using GameCommon.Model.Corvath;
+
 namespace Client.Corvath.Organizer.Force;
 
 /// <summary>One kind of relic that the player owns; those in use are equipped, or lie in the relic maker.</summary>

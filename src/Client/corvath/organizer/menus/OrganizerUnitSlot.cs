@@ -4,6 +4,7 @@ using Client.Corvath.Organizer.Handler;
 using Client.Resources.Helpers;
 using Client.UI;
 using Client.UI.Controls;
+using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
 namespace Client.Corvath.Organizer.Menus;

@@ -1,4 +1,5 @@
 using Client.Client.Settings;
+using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
 namespace Client.Corvath.Organizer.Menus;

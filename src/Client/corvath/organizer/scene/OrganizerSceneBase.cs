@@ -39,7 +39,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
 
     protected override void OnAttach()
     {
-        Node.Add<IdleBattle>();
+        Node.Add(new IdleBattle { Skin = G.UnitSkin });
         Node.Add(Accessor);
         Navigator.AddPage(FirstPageName, new OrganizerPage(Accessor));
         Node.AddChild(new global::Engine.Canvas("CanvasUI").With(Navigator));

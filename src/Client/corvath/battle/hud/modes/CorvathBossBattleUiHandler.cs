@@ -16,7 +16,7 @@ public sealed class CorvathBossBattleUiHandler
             TopBarUis.OnUpdate(Mine.TotalCombatPower, Theirs.TotalCombatPower * BossHealthShare());
     }
 
-    public override void OnDamageDealed(int teamId, UnitObject attacker, int damage)
+    public override void OnDamageDealed(int teamId, IFieldUnit attacker, int damage)
     {
         base.OnDamageDealed(teamId, attacker, damage);
         if (teamId == Mine.Id)
@@ -26,7 +26,10 @@ public sealed class CorvathBossBattleUiHandler
     private float BossHealthShare()
     {
         // The boss stands in its camp as a squad member of the summoner kind.
-        if (Theirs.AliveUnitObjs.OfType<UnitSummoner>().FirstOrDefault() is not { IsDeadOrDespawned: false } boss)
+        if (
+            Theirs.AliveUnitObjs.Find(static unit => unit.UnitObjectType == UnitObjectType.Summoner)
+            is not { IsDeadOrDespawned: false } boss
+        )
             return 1;
         float maxHp = boss.GetStatusValue(StatusType.MaxHp);
         return maxHp > 0 ? Math.Clamp(boss.Hp / maxHp, 0, 1) : 1;

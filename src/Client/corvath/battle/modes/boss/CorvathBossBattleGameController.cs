@@ -23,7 +23,7 @@ public sealed class CorvathBossBattleGameController : CorvathModeController<Corv
         };
 
     protected override CorvathTeamHandler CreateTeamHandler(PlayerTeamData teamData) =>
-        teamData.Side == TeamSide.PlayerLeft ? new CorvathTeamHandler() : new BossTeamHandler();
+        teamData.Side == TeamSide.PlayerLeft ? new CorvathTeamHandler() : CorvathTeamHandler.Boss();
 
     protected override GameUiHandler CreateHud(
         CorvathSceneArgument argument,

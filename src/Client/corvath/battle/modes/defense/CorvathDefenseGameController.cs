@@ -11,7 +11,7 @@ namespace Client.Corvath.Battle.Modes.Defense;
 public sealed class CorvathDefenseGameController : CorvathModeController<CorvathDefenseSceneAccessor>
 {
     /// <summary>The wave that has been reached, counting those that were skipped.</summary>
-    public int Score => Record.WaveSkipCount + ((InfiniteWaveTeamHandler)EnemyTeam).SpawnedBattalionCount;
+    public int Score => Record.WaveSkipCount + EnemyTeam.CampsFielded;
 
     private BattleContext.IDefenseStage Record => Battle.RequiredDefenseStage;
 
@@ -31,8 +31,8 @@ public sealed class CorvathDefenseGameController : CorvathModeController<Corvath
 
     protected override CorvathTeamHandler CreateTeamHandler(PlayerTeamData teamData) =>
         teamData.Side == TeamSide.PlayerLeft
-            ? new DefenseTeamHandler(Record.HandicapList)
-            : new InfiniteWaveTeamHandler(Battle.GetEnemyStageIndexList());
+            ? CorvathTeamHandler.Defending(Record.HandicapList)
+            : CorvathTeamHandler.Waves(Battle.GetEnemyStageIndexList());
 
     protected override GameUiHandler CreateHud(CorvathSceneArgument argument, CorvathDefenseSceneAccessor accessor) =>
         new CorvathDefenseUiHandler().Started(

@@ -1,5 +1,6 @@
 using Client.Corvath.Organizer.Menus;
 using Client.UI.Pages;
+using GameCommon.Model.Corvath;
 
 namespace Client.Corvath.Organizer.RelicMaker.Views;
 

@@ -4,6 +4,7 @@ using Client.Corvath.Organizer.Menus;
 using Client.UI;
 using Client.UI.Controls;
 using Client.UI.Formatting;
+using GameCommon.Model.Corvath;
 
 namespace Client.Corvath.Organizer.RelicMaker.Views;
 

@@ -1,4 +1,4 @@
-namespace Battle.Corvath;
+namespace GameCommon.Model.Corvath;
 
 /// <summary>Something that the player owns copies of, some of which are in use.</summary>
 public interface IOwned

@@ -1,0 +1,44 @@
+using GameCommon.SkillSystem;
+
+namespace Battle.Teams;
+
+/// <summary>The moves that a script makes a side play, where a bot whose hand does not shake would put them.</summary>
+public partial class PlayerTeamHandler
+{
+    /// <summary>
+    /// Summons one of the usable champions, drawn with the bots' dice, that far ahead of the first tower that stands,
+    /// or of the summoner.
+    /// </summary>
+    /// <param name="step">What asked for it, named in the log when there is no place for it.</param>
+    protected bool SummonBesideTower(float offset, string step)
+    {
+        var usable = BattleChampionCards.FindAll(card => card.IsUseable);
+        if (usable.Count == 0)
+            return false;
+        var view = SteadyView();
+        var chosen = usable[view.Dice.GetRandomIndex(usable.Count)];
+        var placing = new Placing(chosen.ChampionCard.UnitId) { Offset = offset, AdjustAttackRange = false };
+        return BesideTower(view, placing, step) is { } position
+            && new AiSpawnChampionAction(chosen, position).Send(view);
+    }
+
+    /// <summary>Casts the card that far ahead of the first tower that stands, or of the summoner.</summary>
+    /// <param name="step">What asked for it, named in the log when there is no place for it.</param>
+    protected bool CastBesideTower(BattleSpellCard card, SkillDescription skill, float offset, string step)
+    {
+        var view = SteadyView();
+        return BesideTower(view, Placing.Of(skill) with { Offset = offset }, step) is { } position
+            && AiCastSpellAction.At(view, card, skill, position)?.Send(view) == true;
+    }
+
+    private AiArgument SteadyView() => new(this, new Ai());
+
+    private Vector3? BesideTower(AiArgument view, Placing placing, string step)
+    {
+        UnitObject anchor = GuardTowers?.FirstOrDefault(tower => !tower.IsDeadOrDespawned) ?? Summoner;
+        if (AiUtil.GetPositionNearByUnit(view, placing, anchor) is { } position)
+            return position;
+        Env.Log.GameError("DoTutorialTriggeredAction", $"{step} spawnPosition is invalid.");
+        return null;
+    }
+}
