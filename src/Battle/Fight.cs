@@ -61,7 +61,7 @@ public sealed class Fight : IDisposable
     internal UnitObjectManager Units { get; }
 
     /// <summary>The living units of both sides.</summary>
-    public FieldObjects OnField { get; } = new();
+    internal FieldObjects OnField { get; } = new();
 
     /// <summary>Null until the scene adds it.</summary>
     public GameController? Controller { get; private set; }

@@ -6,7 +6,7 @@ namespace Battle;
 /// once it has gone: battles one after another number their units as if they shared one count, and one made beside
 /// another numbers on by itself.
 /// </summary>
-public static class OfflineUnitIds
+internal static class OfflineUnitIds
 {
     /// <summary>The current battle's next, or the world's between battles.</summary>
     public static int Allocate() => Fight.Current is { } fight ? fight.AllocateUnitId() : ++World.Get<Counter>().Last;

@@ -20,5 +20,5 @@ internal sealed record AiCastActiveSkillAction(UnitChampion Champion) : AiAction
     public override bool Send(AiArgument view) => Champion.TryExecuteActiveActionByAi(view.AiTable.ShakeCastPosition);
 
     private static IEnumerable<UnitChampion> Ready(IEnumerable<BattleChampionCard> cards) =>
-        cards.Select(card => card.Champion).OfType<UnitChampion>().Where(champion => champion.IsActiveSkillActivated);
+        cards.Select(card => card.Unit).OfType<UnitChampion>().Where(champion => champion.IsActiveSkillActivated);
 }

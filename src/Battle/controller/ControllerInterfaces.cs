@@ -32,7 +32,7 @@ public interface IGameStateController
 }
 
 /// <summary>Where units find each other and report what happens to them. The finders give null for "nobody".</summary>
-public interface IUnitSpawnController
+internal interface IUnitSpawnController
 {
     List<UnitObject>? FindTargetableUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag, int excludeId);
 
@@ -74,7 +74,7 @@ public interface IUnitSpawnController
 /// The battle that a unit believes it is in, which its maker gives it: a battle's controller, or the organizer's clock
 /// that never starts.
 /// </summary>
-public interface IUnitArena : IGameStateController, IUnitSpawnController;
+internal interface IUnitArena : IGameStateController, IUnitSpawnController;
 
 /// <summary>Marks a controller under which skills can be tried out.</summary>
 public interface ISkillToolController;

@@ -6,7 +6,7 @@ namespace Battle.Controller;
 // something unknown is logged and dropped.
 public abstract partial class GameController
 {
-    public virtual void OnCastBattleSpellCard(
+    internal virtual void OnCastBattleSpellCard(
         int teamId,
         int spellCardId,
         byte spellCardLevel,
@@ -31,7 +31,7 @@ public abstract partial class GameController
         ShowCastingIndicator(teamId, spellCardId, position, targets);
     }
 
-    public void OnCastSpellForBooster(int teamId, int spellCardId, byte spellCardLevel, UnitObject? target)
+    internal void OnCastSpellForBooster(int teamId, int spellCardId, byte spellCardLevel, UnitObject? target)
     {
         if (SpellCard.Table.ContainsKey(spellCardId))
             GetTeamHandler(teamId)?.OnCastSpellForBooster(spellCardId, spellCardLevel, target);

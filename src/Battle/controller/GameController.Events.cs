@@ -96,13 +96,13 @@ public abstract partial class GameController
     public void OnGuardTowerDead(TeamHandler[] teamHandlers) =>
         Raise(teamHandlers, static (l, e) => l.OnGuardTowerDead(e));
 
-    public void OnActiveSkillExecuted(int teamId, UnitObject actor) =>
+    internal void OnActiveSkillExecuted(int teamId, UnitObject actor) =>
         Raise((teamId, actor), static (l, e) => l.OnActiveSkillExecuted(e.teamId, e.actor));
 
-    public void OnPassiveSkillExecuted(int teamId, UnitObject actor) =>
+    internal void OnPassiveSkillExecuted(int teamId, UnitObject actor) =>
         Raise((teamId, actor), static (l, e) => l.OnPassiveSkillExecuted(e.teamId, e.actor));
 
-    public void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) =>
+    internal void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) =>
         Raise(
             (teamId, actor, skillActionType),
             static (l, e) => l.OnSkillCanceled(e.teamId, e.actor, e.skillActionType)
@@ -111,7 +111,7 @@ public abstract partial class GameController
     public void OnDefaultSkillExecutedOfHonorBuilding(int teamId) =>
         Raise(teamId, static (l, e) => l.OnDefaultSkillExecutedOfHonorBuilding(e));
 
-    public void OnDamageDealed(int teamId, UnitObject attacker, int damage) =>
+    internal void OnDamageDealed(int teamId, UnitObject attacker, int damage) =>
         Raise((teamId, attacker, damage), static (l, e) => l.OnDamageDealed(e.teamId, e.attacker, e.damage));
 
     public void OnUpdateChampionGrade(int originalUnitId, int newGrade, int teamId) =>
@@ -195,10 +195,10 @@ public abstract partial class GameController
 
     public void OnNoticeCancelledAction(string text) => Raise(text, static (l, e) => l.OnNoticeCancelledAction(e));
 
-    public void OnShowAllyGuardianHitEffect(UnitObject unit) =>
+    internal void OnShowAllyGuardianHitEffect(UnitObject unit) =>
         Raise(unit, static (l, e) => l.OnShowAllyGuardianHitEffect(e));
 
-    public void OnShowAllyTowerHitEffect(UnitObject unit) =>
+    internal void OnShowAllyTowerHitEffect(UnitObject unit) =>
         Raise(unit, static (l, e) => l.OnShowAllyTowerHitEffect(e));
 
     public void OnEmotionExpressed(int senderUid, EmotionType emotionType) =>

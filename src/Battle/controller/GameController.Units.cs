@@ -8,7 +8,7 @@ public abstract partial class GameController
     /// Every unit between its spawn and its despawn, by id. Searches depend on the order of the values, which the
     /// same adds and removes make the same on every client.
     /// </summary>
-    public Dictionary<int, UnitObject> UnitMap { get; } = [];
+    internal Dictionary<int, UnitObject> UnitMap { get; } = [];
 
     /// <summary>Whether the target is level with the base position or behind it, as that side sees the field.</summary>
     public static bool IsBackPosition(TeamSide side, float basePositionX, float targetPositionX) =>
@@ -16,9 +16,12 @@ public abstract partial class GameController
 
     public bool ContainUnit(int id) => UnitMap.ContainsKey(id);
 
-    public UnitObject? FindUnit(int id) => UnitMap.GetValueOrDefault(id);
+    /// <summary>The units of <see cref="UnitMap"/>, in its order, as the app reads them.</summary>
+    protected IReadOnlyCollection<IFieldUnit> FieldUnits => UnitMap.Values;
 
-    public UnitObject[]? FindUnits(int[]? ids)
+    internal UnitObject? FindUnit(int id) => UnitMap.GetValueOrDefault(id);
+
+    internal UnitObject[]? FindUnits(int[]? ids)
     {
         if (ids is null or [])
             return null;
@@ -26,7 +29,7 @@ public abstract partial class GameController
         return found.Length > 0 ? found : null;
     }
 
-    public List<UnitObject>? FindAliveUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag)
+    internal List<UnitObject>? FindAliveUnits(TeamSide teamSide, UnitObjectTypeFlag targetObjectTypeFlag)
     {
         List<UnitObject>? found = null;
         foreach (var unit in UnitMap.Values)
@@ -37,7 +40,7 @@ public abstract partial class GameController
         return found;
     }
 
-    public List<UnitObject>? FindTargetableUnits(
+    internal List<UnitObject>? FindTargetableUnits(
         TeamSide teamSide,
         UnitObjectTypeFlag targetObjectTypeFlag,
         int excludeId
@@ -48,7 +51,7 @@ public abstract partial class GameController
         return found.Count > 0 ? found : null;
     }
 
-    public void CollectTargetableUnits(
+    internal void CollectTargetableUnits(
         TeamSide teamSide,
         UnitObjectTypeFlag targetObjectTypeFlag,
         int excludeId,
@@ -67,15 +70,15 @@ public abstract partial class GameController
         }
     }
 
-    public bool IsBackPositionOfTower(int teamId, float offset, UnitObject target) =>
+    internal bool IsBackPositionOfTower(int teamId, float offset, UnitObject target) =>
         GetTeamHandler(teamId) is { GuardTowers: not null } team
         && IsBackPosition(team.Side, team.GuardTowerPositionX - offset * team.TeamForward.X, target.Position.X);
 
-    public bool IsBackPositionOfRetreatEndPosition(int teamId, UnitObject target) =>
+    internal bool IsBackPositionOfRetreatEndPosition(int teamId, UnitObject target) =>
         GetTeamHandler(teamId) is { } team && IsBackPosition(team.Side, target.RetreatEndPositionX, target.Position.X);
 
     /// <summary>Whether a retreating unit has an ally in its lane to hide behind, at least the offset ahead of it.</summary>
-    public bool IsBackPositionOfRetreatEndPositionOnSameLine(int teamId, float offset, UnitObject target)
+    internal bool IsBackPositionOfRetreatEndPositionOnSameLine(int teamId, float offset, UnitObject target)
     {
         if (GetTeamHandler(teamId) is not { } team)
             return false;
@@ -96,13 +99,13 @@ public abstract partial class GameController
         return false;
     }
 
-    public void OnUnitSpawned(int teamId, UnitObject unit)
+    internal void OnUnitSpawned(int teamId, UnitObject unit)
     {
         UnitMap.Add(unit.Id, unit);
         Raise((teamId, unit), static (l, e) => l.OnUnitSpawned(e.teamId, e.unit));
     }
 
-    public void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
+    internal void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
     {
         UnitMap.Remove(unit.Id);
         Raise(
@@ -111,7 +114,7 @@ public abstract partial class GameController
         );
     }
 
-    public virtual void OnUnitDead(
+    internal virtual void OnUnitDead(
         int deadUnitTeamId,
         UnitObject deadUnitObj,
         UnitObject? attackUnitObj,
@@ -133,4 +136,52 @@ public abstract partial class GameController
 
     private static bool IsAlive(UnitObject unit, TeamSide side, UnitObjectTypeFlag types) =>
         unit.TeamSide == side && !unit.IsDeadOrDespawned && unit.UnitObjectType.IsBelongTo(types);
+
+    // The units' side of the arena, which only the battle's own code sees.
+    List<UnitObject>? IUnitSpawnController.FindTargetableUnits(
+        TeamSide side,
+        UnitObjectTypeFlag types,
+        int excludeId
+    ) => FindTargetableUnits(side, types, excludeId);
+
+    void IUnitSpawnController.CollectTargetableUnits(
+        TeamSide side,
+        UnitObjectTypeFlag types,
+        int excludeId,
+        List<UnitObject> found
+    ) => CollectTargetableUnits(side, types, excludeId, found);
+
+    UnitObject? IUnitSpawnController.FindUnit(int id) => FindUnit(id);
+
+    UnitObject[]? IUnitSpawnController.FindUnits(int[]? ids) => FindUnits(ids);
+
+    void IUnitSpawnController.OnUnitSpawned(int teamId, UnitObject unit) => OnUnitSpawned(teamId, unit);
+
+    void IUnitSpawnController.OnUnitDespawned(
+        int teamId,
+        UnitObject unit,
+        bool despawnedBySkill,
+        float gainedManaPercent
+    ) => OnUnitDespawned(teamId, unit, despawnedBySkill, gainedManaPercent);
+
+    void IUnitSpawnController.OnUnitDead(
+        int deadUnitTeamId,
+        UnitObject deadUnitObj,
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp
+    ) => OnUnitDead(deadUnitTeamId, deadUnitObj, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
+
+    void IUnitSpawnController.OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) =>
+        OnSkillCanceled(teamId, actor, skillActionType);
+
+    void IUnitSpawnController.OnActiveSkillExecuted(int teamId, UnitObject actor) =>
+        OnActiveSkillExecuted(teamId, actor);
+
+    void IUnitSpawnController.OnPassiveSkillExecuted(int teamId, UnitObject actor) =>
+        OnPassiveSkillExecuted(teamId, actor);
+
+    void IUnitSpawnController.OnDamageDealed(int teamId, UnitObject attacker, int damage) =>
+        OnDamageDealed(teamId, attacker, damage);
 }

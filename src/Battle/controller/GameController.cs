@@ -194,7 +194,7 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
 
     public void OnZoomCamera(CameraMotionDescZoom description) => CameraController?.ZoomCamera(description);
 
-    public void OnTraceCamera(CameraMotionDescTraceActor description, UnitObject actor) =>
+    internal void OnTraceCamera(CameraMotionDescTraceActor description, UnitObject actor) =>
         CameraController?.TraceCamera(description, actor);
 
     public void OnShakeCamera(CameraShakeType type, float size, float duration) =>
@@ -223,7 +223,7 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     /// <summary>From 0 to 1 through the current phase.</summary>
     public virtual float CalcPhaseProgress() => 0;
 
-    public void CollectChampionSpawnInfo(UnitObject champion, int cardTableId) =>
+    internal void CollectChampionSpawnInfo(UnitObject champion, int cardTableId) =>
         Report?.CollectSpawnChampionInfo(champion, cardTableId);
 
     public void CollectSpellUseInfo(TeamSide teamSide, SpellCard spellCard) =>

@@ -26,7 +26,7 @@ public partial class UserGameController
         OnPhaseLevelUpdated(newPhaseLevel);
     }
 
-    public override void OnUnitDead(
+    internal override void OnUnitDead(
         int deadUnitTeamId,
         UnitObject deadUnitObj,
         UnitObject? attackUnitObj,

@@ -1,7 +1,7 @@
 namespace Battle.Field;
 
 /// <summary>The living units of both sides, in the order in which they came.</summary>
-public sealed class FieldObjects
+internal sealed class FieldObjects
 {
     /// <summary>Those of the current battle.</summary>
     public static FieldObjects Instance =>

@@ -1,7 +1,7 @@
 namespace Battle.Movement;
 
 /// <summary>The gate between the engine's hooks and a unit. Each mode decides here when and how its units act.</summary>
-public interface IUnitObjectActionController
+internal interface IUnitObjectActionController
 {
     MoveSystem.IStateFactory MoveStateFactory { get; }
 

@@ -1,14 +1,14 @@
 namespace Battle.Movement;
 
 /// <summary>Works out a unit's sideways push in place of the move state's own search.</summary>
-public interface ICollisionAvoidVectorUpdater
+internal interface ICollisionAvoidVectorUpdater
 {
     /// <summary>Null keeps the last push.</summary>
     Vector3? Update(UnitObject unitObj);
 }
 
 /// <summary>One way of moving. Unless overridden, a step marches to the next rally point and steps round neighbours.</summary>
-public abstract class MoveBaseState(UnitObject actor)
+internal abstract class MoveBaseState(UnitObject actor)
 {
     private const float AvoidIntervalSeconds = 0.8f;
     private const float LeastAvoidAngle = 75;

@@ -1,7 +1,7 @@
 namespace Battle.Movement;
 
 /// <summary>Holds the one way in which a unit is moving, and decides whether another may take over.</summary>
-public sealed class MoveSystem(UnitObject actor, MoveSystem.IStateFactory factory)
+internal sealed class MoveSystem(UnitObject actor, MoveSystem.IStateFactory factory)
 {
     private MoveBaseState? _state;
 

@@ -9,10 +9,10 @@ public static class SkillScaling
     public static float LevelBonus(float factor, int level) => factor > 0 && level > 1 ? factor * (level - 1) : 0;
 
     /// <summary>Spell cards, and nothing else, are multiplied by their caster's spell ability.</summary>
-    public static float SpellMultiplier(UnitObject actor, SkillActionType actionType) =>
+    internal static float SpellMultiplier(UnitObject actor, SkillActionType actionType) =>
         actionType == SkillActionType.SpellCard ? 1 + Math.Max(actor.IncreaseSpellAbility, 0) : 1;
 
-    public static int CalculateDamage(
+    internal static int CalculateDamage(
         this BehaviourDescDamage desc,
         SkillSystem.Argument arg,
         UnitObject target,
@@ -20,7 +20,7 @@ public static class SkillScaling
     ) => desc.DamageDescription?.CalculateDamage(arg, target, isCriticalHit) ?? 0;
 
     /// <summary>The damage of one hit, after the target's armour or resistance.</summary>
-    public static int CalculateDamage(
+    internal static int CalculateDamage(
         this DamageDescription desc,
         SkillSystem.Argument arg,
         UnitObject target,

@@ -2,15 +2,15 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Skills;
 
-public sealed partial class SkillSystem
+internal sealed partial class SkillSystem
 {
     /// <summary>What one execution of a skill hands to each of its behaviours.</summary>
     public sealed class Argument
     {
-        public required UnitObject Actor { get; set; }
+        internal required UnitObject Actor { get; set; }
 
         /// <summary>Shared between clones: replace the list, never change it.</summary>
-        public List<UnitObject>? Targets { get; set; }
+        internal List<UnitObject>? Targets { get; set; }
 
         /// <summary>Where the skill was aimed.</summary>
         public Vector3 Position { get; set; }
@@ -40,14 +40,14 @@ public sealed partial class SkillSystem
 
         public int RepeatedIndex { get; set; }
 
-        public UnitObject? FirstTarget => Targets is [var first, ..] ? first : null;
+        internal UnitObject? FirstTarget => Targets is [var first, ..] ? first : null;
 
         public Argument Clone() => (Argument)MemberwiseClone();
     }
 }
 
 /// <summary>Chooses and narrows the targets of one run of a behaviour.</summary>
-public static class SkillSystemArgumentExtensions
+internal static class SkillSystemArgumentExtensions
 {
     public static void GetTargets(this SkillSystem.Argument arg, TargetDescription targetDesc)
     {

@@ -1,7 +1,7 @@
 namespace Battle.Skills;
 
 // Cool times go by the skill's name; all default attacks share one.
-public sealed partial class SkillSystem
+internal sealed partial class SkillSystem
 {
     private readonly Dictionary<string, ActiveGameTicker> _actionCoolTickerMap = [];
 

@@ -6,7 +6,7 @@ namespace Battle.Skills;
 /// Runs a unit's actions one at a time and a team's spells side by side, and answers whether a skill may run. An action
 /// lasts as long as its life times and animations; its other behaviours run on past its end unless it is cancelled.
 /// </summary>
-public sealed partial class SkillSystem(
+internal sealed partial class SkillSystem(
     UnitObject actor,
     Action onSkillActionStarted,
     Action<SkillDescription, SkillActionType, bool> onSkillActionFinished
@@ -18,7 +18,7 @@ public sealed partial class SkillSystem(
     private readonly List<SkillRun> _spells = [];
     private SkillRun? _action;
 
-    public UnitObject Actor { get; } = actor;
+    internal UnitObject Actor { get; } = actor;
 
     /// <summary>The tick at which the latest life-time behaviour of an action ends.</summary>
     public int LifeEndTick { get; private set; }
@@ -72,11 +72,11 @@ public sealed partial class SkillSystem(
             : state.IsSkillCastable;
     }
 
-    public List<UnitObject>? GetTargets(SkillDescription skillDesc, bool includeEnemyHiddenTarget) =>
+    internal List<UnitObject>? GetTargets(SkillDescription skillDesc, bool includeEnemyHiddenTarget) =>
         skillDesc.SkillTrigger?.TargetDescription?.GetTargets(Actor, includeEnemyHiddenTarget);
 
     /// <summary>Zero when the skill has no direction, or lacks what it would point at.</summary>
-    public Vector3 GetDirection(SkillDescription skillDesc, Vector3? inputPosition, UnitObject? target) =>
+    internal Vector3 GetDirection(SkillDescription skillDesc, Vector3? inputPosition, UnitObject? target) =>
         skillDesc.ActorDirectionType switch
         {
             ActorDirectionType.Forward => Actor.Tf.Forward,

@@ -1,15 +1,27 @@
 namespace Battle.Teams;
 
 /// <summary>A champion card as it lives in one battle: its unit, its lock and its wait after a death.</summary>
-public sealed class BattleChampionCard(int id, ChampionCard championCard, UnitObject? unit, int level)
+public sealed class BattleChampionCard
 {
     private readonly ActiveTimer _respawnCoolTimer = new(TimerUpdateType.FixedUpdate);
     private float _decreaseCoolTimeBooster;
 
-    public int Id { get; } = id;
-    public ChampionCard ChampionCard { get; } = championCard;
-    public UnitChampion? Champion { get; } = unit as UnitChampion;
-    public int Level { get; } = level;
+    internal BattleChampionCard(int id, ChampionCard championCard, UnitObject? unit, int level)
+    {
+        Id = id;
+        ChampionCard = championCard;
+        Unit = unit as UnitChampion;
+        Level = level;
+    }
+
+    public int Id { get; }
+    public ChampionCard ChampionCard { get; }
+
+    /// <summary>The champion as the app reads it.</summary>
+    public IFieldChampion? Champion => Unit;
+
+    internal UnitChampion? Unit { get; }
+    public int Level { get; }
     public bool IsLocked { get; private set; } = true;
 
     public bool IsRespawnCoolTime => _respawnCoolTimer.Active;
@@ -21,11 +33,11 @@ public sealed class BattleChampionCard(int id, ChampionCard championCard, UnitOb
 
     /// <summary>From the summons until the body has gone.</summary>
     public bool IsChampionInBattle =>
-        Champion is { IsChampionPreparingBattle: true } or { State: not UnitObject.BasicStateType.Despawned };
-    public bool IsChampionAlive => Champion is { IsChampionPreparingBattle: true } or { IsDeadOrDespawned: false };
+        Unit is { IsChampionPreparingBattle: true } or { State: not UnitObject.BasicStateType.Despawned };
+    public bool IsChampionAlive => Unit is { IsChampionPreparingBattle: true } or { IsDeadOrDespawned: false };
     public bool IsUseable => IsWaitingOutside && !IsRespawnCoolTime;
 
-    private bool IsWaitingOutside => !IsLocked && Champion is not null && !IsChampionInBattle;
+    private bool IsWaitingOutside => !IsLocked && Unit is not null && !IsChampionInBattle;
 
     public void Lock() => IsLocked = true;
 
@@ -34,14 +46,14 @@ public sealed class BattleChampionCard(int id, ChampionCard championCard, UnitOb
     /// <summary>The bot's hopeful guess whether the card can be used that soon: it takes the shorter of the two waits.</summary>
     public bool CheckUseable(float secondsAhead) =>
         IsWaitingOutside
-        && Champion is { TeamId: var teamId } champion
+        && Unit is { TeamId: var teamId } champion
         && secondsAhead
             >= Math.Min(RemainRespawnCoolTime, champion.RequiredBattleOf().GetRemainTimeUntilChampionManaFill(teamId));
 
     public bool HasEnoughCost(TeamHandler teamHandler) => teamHandler.HasEnoughCostToSpawnChampion();
 
     public void OnChampionDead() =>
-        StartRespawnCoolTime(GameRule.Data.ChampionRespawnCoolTimeSecondsEachGrade[Champion?.Grade ?? 0]);
+        StartRespawnCoolTime(GameRule.Data.ChampionRespawnCoolTimeSecondsEachGrade[Unit?.Grade ?? 0]);
 
     public void OnChampionDeadByDespawnSkill(float seconds) => StartRespawnCoolTime(seconds);
 

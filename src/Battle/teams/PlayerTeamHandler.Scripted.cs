@@ -31,6 +31,31 @@ public partial class PlayerTeamHandler
             && AiCastSpellAction.At(view, card, skill, position)?.Send(view) == true;
     }
 
+    /// <summary>Fills the charge of the active skill of every champion of the side that has one.</summary>
+    protected void FillActiveSkillCharges()
+    {
+        foreach (var (champion, skill) in ActiveSkills)
+            champion.UpdateActiveCoolTimeProgress(skill.Name, 1, showFloatText: false);
+    }
+
+    /// <summary>Lays the buff, afresh, on every champion of the side that has an active skill.</summary>
+    protected void BuffActiveSkillHolders(BehaviourDescBuff buff)
+    {
+        foreach (var (champion, _) in ActiveSkills)
+            champion.AddTutorialBuff(buff);
+    }
+
+    /// <summary>Whether a tower of the side is aiming at someone.</summary>
+    protected bool AnyGuardTowerHasTarget => GuardTowers?.Any(tower => tower.CurrentTarget is not null) == true;
+
+    /// <summary>Keeps the summoner from falling, as in a training battle.</summary>
+    protected void MakeSummonerImmortal() => Summoner.AddImmortalCcOnTrainingMode();
+
+    private IEnumerable<(UnitChampion Champion, SkillDescription Skill)> ActiveSkills =>
+        from card in BattleChampionCards
+        where card.Unit?.ActiveSkillDesc is not null
+        select (card.Unit!, card.Unit!.ActiveSkillDesc!);
+
     private AiArgument SteadyView() => new(this, new Ai());
 
     private Vector3? BesideTower(AiArgument view, Placing placing, string step)

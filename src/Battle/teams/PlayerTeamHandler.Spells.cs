@@ -23,7 +23,7 @@ public partial class PlayerTeamHandler
     /// <summary>Whether the casts that run count towards the battle's report.</summary>
     protected virtual bool CountsSpellUse => true;
 
-    public override bool TrySendCastSpellCardMessage(
+    internal override bool TrySendCastSpellCardMessage(
         BattleSpellCard? card,
         Vector3 inputPosition,
         UnitObject? target,
@@ -42,7 +42,7 @@ public partial class PlayerTeamHandler
         return true;
     }
 
-    public sealed override bool OnCastBattleSpellCard(
+    internal sealed override bool OnCastBattleSpellCard(
         int spellCardId,
         byte spellCardLevel,
         UnitObject[]? targets,
@@ -69,7 +69,7 @@ public partial class PlayerTeamHandler
         return card is not null;
     }
 
-    public override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target) =>
+    internal override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target) =>
         Team.OnExecuteSpellForBooster(spellCardId, spellCardLevel, target);
 
     public override void OnUnlockUltimateSpellCard(int teamId, int spellCardId, float initCoolTimeSeconds)
@@ -82,7 +82,7 @@ public partial class PlayerTeamHandler
             card.StartCoolDown(initCoolTimeSeconds);
     }
 
-    public override bool ReserveSpell(ISpellCardSlot slot, Vector3 inputPosition, UnitObject? target)
+    internal override bool ReserveSpell(ISpellCardSlot slot, Vector3 inputPosition, UnitObject? target)
     {
         if (slot.BattleSpellCard is not { } card || (card.IsSingleTargeting && target is null))
             return false;
@@ -99,7 +99,7 @@ public partial class PlayerTeamHandler
     }
 
     /// <summary>Executes a cast command, and brings this copy of the team into line with the sender's.</summary>
-    protected virtual void CastBattleSpellCard(
+    private protected virtual void CastBattleSpellCard(
         BattleSpellCard card,
         byte spellCardLevel,
         UnitObject[]? targets,

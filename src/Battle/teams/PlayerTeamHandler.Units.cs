@@ -55,7 +55,7 @@ public partial class PlayerTeamHandler
     {
         float delay = GameRule.Data.SpawnChampionExecuteDelayTime;
         // Until the command runs the champion is off the field, and could be summoned and paid for again.
-        CardOf(tableId)?.Champion?.IsChampionPreparingBattle = true;
+        CardOf(tableId)?.Unit?.IsChampionPreparingBattle = true;
         ConsumeChampionManaOnSpawn();
         var effects = BattleEffects.Current;
         effects?.ShowAt(Constant.Asset.EffectName.SpawnChampionEffect01, position + EffectLift, CastEffectSeconds);
@@ -77,7 +77,7 @@ public partial class PlayerTeamHandler
     public override bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info)
     {
         var card = CardOf(tableId);
-        if (card?.Champion is not { State: UnitObject.BasicStateType.Despawned } champion)
+        if (card?.Unit is not { State: UnitObject.BasicStateType.Despawned } champion)
         {
             string fault = card is null ? "The champion is not in the deck." : "The champion is on the field already.";
             Env.Log.GameErrorFormat(nameof(OnSpawnChampion), fault, "TeamId={0} TableId={1}", Id, tableId);
@@ -182,14 +182,18 @@ public partial class PlayerTeamHandler
             card.OnChampionDeadByDespawnSkill(GameRule.Data.ChampionRespawnCoolTimeAfterDespawnSkill);
     }
 
-    public override MapManager.ExtendAreaIndex GetExtendedAreaIndex(UnitObject guardTower) =>
+    internal override MapManager.ExtendAreaIndex GetExtendedAreaIndex(UnitObject guardTower) =>
         _extendAreaIndexMap.GetValueOrDefault(guardTower.Id);
 
-    public override IEnumerable<UnitObject> GetAliveTowerWithExtendAreaIndex(MapManager.ExtendAreaIndex area) =>
+    internal override IEnumerable<UnitObject> GetAliveTowerWithExtendAreaIndex(MapManager.ExtendAreaIndex area) =>
         AliveUnitObjs.Where(unit => _extendAreaIndexMap.TryGetValue(unit.Id, out var guarded) && guarded == area);
 
     /// <summary>The killer, and the champions near enough to have seen it.</summary>
-    public override List<UnitObject>? GetChampionsGainableExp(UnitObject deadUnit, UnitObject? attacker, float range) =>
+    internal override List<UnitObject>? GetChampionsGainableExp(
+        UnitObject deadUnit,
+        UnitObject? attacker,
+        float range
+    ) =>
         AliveUnitObjs.FindAll(unit =>
             unit.UnitObjectType == UnitObjectType.Champion
             && (
@@ -255,7 +259,7 @@ public partial class PlayerTeamHandler
     private BattleChampionCard? CardOf(int unitId) =>
         BattleChampionCards.Find(card => card.ChampionCard.UnitId == unitId);
 
-    private BattleChampionCard? CardOf(UnitObject unit) => BattleChampionCards.Find(card => card.Champion == unit);
+    private BattleChampionCard? CardOf(UnitObject unit) => BattleChampionCards.Find(card => card.Unit == unit);
 
     /// <summary>A summoner fights only once a tower has fallen, or if it never had one.</summary>
     private void WakeSummoner()

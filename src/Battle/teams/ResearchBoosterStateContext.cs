@@ -37,11 +37,11 @@ public sealed class ResearchBoosterStateContext
     public int CurrentBattalionId { get; set; }
 
     /// <summary>For the units that stand in a camp when it is loaded.</summary>
-    public void ApplyInitialSpawnBooster(UnitObject unit) =>
+    internal void ApplyInitialSpawnBooster(UnitObject unit) =>
         ApplyBoosters(group => group.BoostersOfInitialSpawnUnit, unit);
 
     /// <summary>For every unit, those that skills bring too.</summary>
-    public void ApplySpawnBooster(UnitObject unit) => ApplyBoosters(group => group.BoostersOfSpawnUnit, unit);
+    internal void ApplySpawnBooster(UnitObject unit) => ApplyBoosters(group => group.BoostersOfSpawnUnit, unit);
 
     /// <returns>The levels that research adds to a unit of that row.</returns>
     public ushort ApplyLevelBooster(Unit unit)

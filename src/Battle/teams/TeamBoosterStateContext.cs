@@ -141,7 +141,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
 
     public void SetSpellIdForNextSpawnChampion(int spellId) => _spellIdForNextSpawnChampion = spellId;
 
-    public void CastSpellToChampionIfBoosterIsOn(int teamId, UnitObject champion)
+    internal void CastSpellToChampionIfBoosterIsOn(int teamId, UnitObject champion)
     {
         if (IsSpellToNextSpawnChampion && teamHandler.Context.IsMaster)
             RoomTaskProcessor.CastSpellForBooster(

@@ -35,25 +35,25 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
     public TeamBoosterStateContext? BoosterStateContext { get; private set; }
 
     /// <summary>The unseen unit that casts the spells and carries the statistics of the whole team.</summary>
-    public UnitTeam Team
+    internal UnitTeam Team
     {
         get => Ready(_team);
-        protected set => _team = value;
+        private protected set => _team = value;
     }
 
-    public UnitObject Summoner
+    internal UnitObject Summoner
     {
         get => Ready(_summoner);
-        protected set => _summoner = value;
+        private protected set => _summoner = value;
     }
 
     /// <summary>Fallen ones too. Null for a side that never had towers.</summary>
-    public UnitObject[]? GuardTowers { get; protected set; }
+    internal UnitObject[]? GuardTowers { get; private protected set; }
     public float GuardTowerPositionX { get; protected set; }
-    public List<UnitObject> AliveUnitObjs { get; } = [];
+    internal List<UnitObject> AliveUnitObjs { get; } = [];
 
     /// <summary>One unit for each champion card, whether or not it is on the field.</summary>
-    public List<UnitObject> ChampionList { get; } = [];
+    internal List<UnitObject> ChampionList { get; } = [];
     public List<BattleChampionCard> BattleChampionCards { get; } = [];
 
     public int[][]? MinionWaveGroups { get; protected set; }
@@ -93,8 +93,12 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
     public virtual float ManaRegenerationSpeed => 1;
 
     bool ITeamView.AiActive => AiStateContext.AiActive;
-    UnitObject ITeamView.Team => Team;
-    IReadOnlyList<UnitObject>? ITeamView.GuardTowers => GuardTowers;
+    IFieldUnit ITeamView.Team => Team;
+    IFieldUnit ITeamView.Summoner => Summoner;
+    IReadOnlyList<IFieldUnit>? ITeamView.GuardTowers => GuardTowers;
+
+    IReadOnlyList<IFieldUnit>? ITeamView.FindAliveUnits(UnitObjectTypeFlag types) => FindAliveUnits(types);
+
     IReadOnlyList<BattleSpellCard> ITeamView.BattleSpellCards => BattleSpellCards;
     IReadOnlyList<BattleChampionCard> ITeamView.BattleChampionCards => BattleChampionCards;
     ISpellCardDealerView? ITeamView.Dealer => Dealer;
@@ -119,7 +123,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
     protected internal MapManager Field => Controller.Fight.Field;
 
     /// <summary>The living units of the team's battle.</summary>
-    protected internal FieldObjects OnField => Controller.Fight.OnField;
+    internal FieldObjects OnField => Controller.Fight.OnField;
 
     public void Init(Argument arg)
     {
@@ -171,13 +175,13 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
             : GuardTowers?.Count(tower => tower.IsDeadOrDespawned) ?? 0;
 
     /// <summary>Null when there are none.</summary>
-    public List<UnitObject>? FindAliveUnits(UnitObjectTypeFlag types)
+    internal List<UnitObject>? FindAliveUnits(UnitObjectTypeFlag types)
     {
         var found = AliveUnitObjs.FindAll(unit => !unit.IsDeadOrDespawned && unit.UnitObjectType.IsBelongTo(types));
         return found.Count > 0 ? found : null;
     }
 
-    public List<UnitObject> GetChampionsGainableExpOnGuardTowerDestoryed() => ChampionList;
+    internal List<UnitObject> GetChampionsGainableExpOnGuardTowerDestoryed() => ChampionList;
 
     /// <summary>Unless the rules say that one bar is enough, each champion on the field makes the next a bar dearer.</summary>
     public bool HasEnoughCostToSpawnChampion()
@@ -189,7 +193,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
         return TotalChampionMana >= rule.ChampionManaUnitMax * bars;
     }
 
-    public UnitObject? DevGetChampionByIndex(int index) => ChampionList.ElementAtOrDefault(index);
+    public IFieldUnit? DevGetChampionByIndex(int index) => ChampionList.ElementAtOrDefault(index);
 
     public virtual void AddExpPerSecOfChampions() { }
 
@@ -204,13 +208,16 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
     public virtual float GetRemainTimeUntilChampionManaFill() => 0;
 
     /// <summary>The area that the fall of this tower opens to the enemy.</summary>
-    public virtual MapManager.ExtendAreaIndex GetExtendedAreaIndex(UnitObject guardTower) =>
+    internal virtual MapManager.ExtendAreaIndex GetExtendedAreaIndex(UnitObject guardTower) =>
         MapManager.ExtendAreaIndex.Base;
 
-    public virtual IEnumerable<UnitObject> GetAliveTowerWithExtendAreaIndex(MapManager.ExtendAreaIndex area) => [];
+    internal virtual IEnumerable<UnitObject> GetAliveTowerWithExtendAreaIndex(MapManager.ExtendAreaIndex area) => [];
 
-    public virtual List<UnitObject>? GetChampionsGainableExp(UnitObject deadUnit, UnitObject? attacker, float range) =>
-        null;
+    internal virtual List<UnitObject>? GetChampionsGainableExp(
+        UnitObject deadUnit,
+        UnitObject? attacker,
+        float range
+    ) => null;
 
     public abstract IEnumerator ProcessSpawnBaseObjects(GameController gameController, bool includeTeamObject);
 
@@ -218,7 +225,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
 
     /// <summary>Executes a cast command.</summary>
     /// <returns>False when the team has no such card.</returns>
-    public abstract bool OnCastBattleSpellCard(
+    internal abstract bool OnCastBattleSpellCard(
         int spellCardId,
         byte spellCardLevel,
         UnitObject[]? targets,
@@ -227,7 +234,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
         out int manaCost
     );
 
-    public abstract void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target);
+    internal abstract void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target);
 
     public abstract bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info);
 
@@ -246,7 +253,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
     protected void RaiseSpellCastSent(BattleSpellCard card) => SpellCastSent?.Invoke(card);
 
     /// <summary>Pays for the card and sends the command. The caller has checked that it can be cast.</summary>
-    public abstract bool TrySendCastSpellCardMessage(
+    internal abstract bool TrySendCastSpellCardMessage(
         BattleSpellCard? card,
         Vector3 inputPosition,
         UnitObject? target,
@@ -254,7 +261,7 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
     );
 
     /// <summary>Casts the slot's card as soon as there is mana for it.</summary>
-    public abstract bool ReserveSpell(ISpellCardSlot slot, Vector3 inputPosition, UnitObject? target);
+    internal abstract bool ReserveSpell(ISpellCardSlot slot, Vector3 inputPosition, UnitObject? target);
 
     /// <summary>
     /// The player lets go of a spell card over the field: it is cast if there is mana for it, or else reserved until

@@ -46,11 +46,11 @@ public interface ITeamView : ITeamPropertyAccessor
     float ManaRegenerationSpeed { get; }
 
     /// <summary>The unseen unit that casts the side's spells, from which their targets are looked for.</summary>
-    UnitObject Team { get; }
-    UnitObject Summoner { get; }
+    IFieldUnit Team { get; }
+    IFieldUnit Summoner { get; }
 
     /// <summary>Fallen ones too. Null for a side that never had towers.</summary>
-    IReadOnlyList<UnitObject>? GuardTowers { get; }
+    IReadOnlyList<IFieldUnit>? GuardTowers { get; }
 
     /// <summary>The hand.</summary>
     IReadOnlyList<BattleSpellCard> BattleSpellCards { get; }
@@ -73,7 +73,7 @@ public interface ITeamView : ITeamPropertyAccessor
     bool HasEnoughCostToSpawnChampion();
     float GetRemainTimeUntilChampionManaFill();
     ChampionCardInfo? GetChampionCardInfo(int cardTableId);
-    List<UnitObject>? FindAliveUnits(UnitObjectTypeFlag types);
+    IReadOnlyList<IFieldUnit>? FindAliveUnits(UnitObjectTypeFlag types);
 }
 
 /// <summary>The local player's side, and what the player's gestures make it do.</summary>

@@ -9,6 +9,10 @@ public sealed class TeamMaker(Func<int> newUnitId)
 {
     private const int ComputerId = -1;
 
+    /// <summary>For battles that no room numbers: the bases take their ids from the offline count.</summary>
+    public TeamMaker()
+        : this(OfflineUnitIds.Allocate) { }
+
     public PlayerTeamData PlayerTeam(TrackableUserContext uc, int uid, TeamSide side)
     {
         var (user, team) = (uc.User, uc.GetMainTeam());

@@ -43,6 +43,9 @@ public interface IFieldUnit
     /// <summary>Towards its target, or where it faces without one.</summary>
     Vector3 Forward { get; }
     int Hp { get; }
+
+    /// <summary>What shields still take before the hit points do.</summary>
+    int ShieldHp { get; }
     float GetStatusValue(StatusType type);
 
     /// <summary>The node that the unit stands on, which what follows it hangs from.</summary>
@@ -57,6 +60,7 @@ public interface IFieldUnit
     /// <summary>What shows the unit; nothing for a unit that nobody watches.</summary>
     IUnitView View { get; }
 
+    SkillDescription? SpawnSkillDesc { get; }
     SkillDescription? ActiveSkillDesc { get; }
     bool IsActiveSkillAvailable { get; }
 
@@ -91,6 +95,9 @@ public interface IFieldUnit
 
     /// <summary>Marks the unit as the target of an opponent's spell. A second spell lengthens the mark.</summary>
     void ShowOpponentSkillTargetEffect(float lifeTime);
+
+    /// <summary>Marks the unit as the one that a lesson points at.</summary>
+    void ShowTutorialGuideTargetEffect();
 }
 
 /// <summary>A hero on the field, as the app reads it.</summary>
@@ -100,6 +107,10 @@ public interface IFieldChampion : IFieldUnit
     string? MessageForIngameDialog { get; }
 
     void SetVisibleActiveSkillSelectedIconFrame(bool visible);
+
+    /// <summary>Shows a champion who is off the field where its dragged card would summon it; nothing once it stands.</summary>
+    void ShowSpawnReadyMotion(Vector3 position);
+    void HideSpawnReadyMotion();
 
     /// <summary>The scale of the button of its active skill, as the battle that it is in wants it.</summary>
     float ActiveSkillButtonScale { get; }

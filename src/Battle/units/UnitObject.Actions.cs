@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 // Running the actions and spells that the room's commands bring, and taking the hits of attack objects.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     /// <summary>How long after stopping a unit may still be short of where the sender expected it.</summary>
     private const float StaySettleSeconds = 0.4f;

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 // The skill that charges over time and is set off by the player or the AI.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     /// <summary>The charge has been started once.</summary>
     public bool IsStartActiveSkillCoolTime { get; private set; }

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 // Buffs, debuffs and boosters, and what their changes of statistics set off.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     private const int NoSpellCardId = -1;
 

@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 // What crowd controls do to the unit. Which of them hold is the business of its CrowdControlSystem.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     private readonly CrowdControlSteering _steering = new();
     private int _sleepCcTickCount;

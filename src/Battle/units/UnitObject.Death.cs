@@ -4,7 +4,7 @@ namespace Battle.Units;
 
 // From the death to the despawn. It is counted in fixed steps, which go on after the battle's last tick, and runs on
 // the battle's controller, so that it ends with the battle.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     private const float SinkDelaySeconds = 1;
     private const float SinkDepth = 10;

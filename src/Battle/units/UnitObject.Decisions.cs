@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 // Deciding to act. No action runs where it is decided: it goes to the room, and every client runs it at its tick.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     private const int NoSkillId = -1;
     private const int UltimateSkillId = 1;

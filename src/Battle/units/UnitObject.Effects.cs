@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 // Flashes, markers and floating texts, which the view shows. Nothing here bears on the battle.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     protected const float WarmUpSeconds = 3;
 

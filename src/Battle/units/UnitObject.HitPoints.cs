@@ -18,7 +18,7 @@ public enum HpTextUpdateType
 }
 
 // Every client works out every hit, but only the master's result changes hit points.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     public int Hp { get; protected set; }
     public virtual int ShieldHp => BuffSystem.ShieldHp;

@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 // From initialisation through spawns and steps to the despawn.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     private const float DefaultCoolTimeOnSpawn = 0.5f;
 

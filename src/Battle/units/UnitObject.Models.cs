@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 // Models and their clips. Nothing here bears on the battle.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     public const float ModelScaleChangeDuration = 0.5f;
 

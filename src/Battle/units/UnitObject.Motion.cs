@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 // Place and facing.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     public Vector3 Position
     {

@@ -5,7 +5,7 @@ using static GameCommon.SkillSystem.CrowdControlState;
 namespace Battle.Units;
 
 // Whom the unit chases and attacks. Every client picks alike.
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     private readonly List<UnitObject> _candidates = [];
 

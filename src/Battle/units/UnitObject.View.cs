@@ -2,7 +2,7 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Units;
 
-public abstract partial class UnitObject
+internal abstract partial class UnitObject
 {
     public bool IsDead => State == BasicStateType.Dead;
 

@@ -14,7 +14,7 @@ namespace Battle.Units;
 /// Only a unit's node is pooled. The component is made afresh for every unit, so whoever still holds one that has left
 /// the field finds it despawned for good, with the statistics it had, and never a stranger in its place.
 /// </remarks>
-public abstract partial class UnitObject : Component, IContactListener, IPositioned, IFieldUnit
+internal abstract partial class UnitObject : Component, IContactListener, IPositioned, IFieldUnit
 {
     public const float UpdateUnitInfoIntervalSeconds = 0.2f;
 

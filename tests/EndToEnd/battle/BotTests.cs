@@ -51,7 +51,7 @@ public sealed class BotTests : SkirmishTest
             Assert.True(Decide(battle).IsTriggered);
 
             battle.Left.AiStateContext.FinishAiTrigger();
-            battle.Left.BattleChampionCards[0].Champion!.IsChampionPreparingBattle = false;
+            battle.Left.BattleChampionCards[0].Unit!.IsChampionPreparingBattle = false;
             Assert.False(Decide(battle).IsTriggered);
         }
     }

@@ -144,7 +144,7 @@ public sealed class HandTests : SkirmishTest
     {
         using var battle = Begin();
         var card = battle.Left.BattleChampionCards[0];
-        var champion = card.Champion!;
+        var champion = card.Unit!;
 
         Assert.True(
             Gestures(battle).OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0))
@@ -176,7 +176,7 @@ public sealed class HandTests : SkirmishTest
     {
         using var battle = Begin();
         var card = battle.Left.BattleChampionCards[0];
-        var champion = card.Champion!;
+        var champion = card.Unit!;
         Gestures(battle).OnChampionCardGesture(GestureType.Release, new ChampionSlot(card), new Vector3(-25, 0, 0));
         battle.RunFor(1);
 

@@ -113,7 +113,7 @@ public static class ShownBattle
             {
                 TeamId = team.Id,
                 TableId = unit,
-                Id = OfflineHelper.AllocateUnitObjectId(),
+                Id = OfflineUnitIds.Allocate(),
                 Level = 1,
                 Position = place.ToVector3Proto(),
             }

@@ -122,9 +122,9 @@ public abstract class SkirmishTest : GameTest
 
     protected static void Receive(Core.Message.RoomMessageBase message) => G.RoomMessageProcessor.AddMessage(message);
 
-    protected static UnitObject SpawnMinion(int teamId, float x = 0)
+    private protected static UnitObject SpawnMinion(int teamId, float x = 0)
     {
-        int id = OfflineHelper.AllocateUnitObjectId();
+        int id = OfflineUnitIds.Allocate();
         Receive(
             new RbSpawnUnitObject
             {
@@ -138,7 +138,7 @@ public abstract class SkirmishTest : GameTest
         return GameController.Current.UnitMap[id];
     }
 
-    protected static void Kill(UnitObject unit) => Receive(new RbSyncDeadUnitObject { TargetId = unit.Id });
+    private protected static void Kill(UnitObject unit) => Receive(new RbSyncDeadUnitObject { TargetId = unit.Id });
 
     private static void Given<TRow>(params string[] rows) =>
         TableSlot.Of(typeof(TRow)).Load($"[{string.Join(',', rows)}]", delayedLoad: false);

@@ -51,9 +51,9 @@ public static class Aiming
     public static Vector2 OnScreen(Vector3 point) => CameraController.CurrentCamera!.WorldToScreen(point).XY();
 
     /// <summary>An enemy that stays where it is put.</summary>
-    public static UnitObject PlaceEnemy(Vector3 place, int tableId = 207004)
+    internal static UnitObject PlaceEnemy(Vector3 place, int tableId = 207004)
     {
-        int id = OfflineHelper.AllocateUnitObjectId();
+        int id = OfflineUnitIds.Allocate();
         G.RoomMessageProcessor.AddMessage(
             new RbSpawnUnitObject
             {
@@ -69,9 +69,9 @@ public static class Aiming
     }
 
     /// <summary>The first slot's champion on the field, standing still, with its active skill charged.</summary>
-    public static UnitChampion PlaceChampion(Vector3 place)
+    internal static UnitChampion PlaceChampion(Vector3 place)
     {
-        var champion = Hud.ChampionSlots[0].BattleChampionCard!.Champion!;
+        var champion = Hud.ChampionSlots[0].BattleChampionCard!.Unit!;
         Team.TrySendSpawnChampionMessage(champion.OriginalUnitId, place);
         Host.RunUntil(() =>
             champion is { IsSpawnCompleted: true, IsInSpawnAction: false, IsStartActiveSkillCoolTime: true }

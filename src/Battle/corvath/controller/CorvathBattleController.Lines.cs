@@ -27,11 +27,11 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
 
     public float EnemyRearLine(int myTeamId) => Relationship.EnemyRearLine(myTeamId);
 
-    public UnitObject? ClosestEnemy(UnitObject unitObj) => Relationship.ClosestEnemy(unitObj);
+    UnitObject? IUnitObjectRelationship.ClosestEnemy(UnitObject unitObj) => Relationship.ClosestEnemy(unitObj);
 
-    public IOverlapInfo? GetOverlapInfo(UnitObject unitObj) => Relationship.GetOverlapInfo(unitObj);
+    IOverlapInfo? IUnitObjectRelationship.GetOverlapInfo(UnitObject unitObj) => Relationship.GetOverlapInfo(unitObj);
 
-    public void OnMoveStateChanged(UnitObject unitObj) => Relationship.OnMoveStateChanged(unitObj);
+    void IUnitObjectRelationship.OnMoveStateChanged(UnitObject unitObj) => Relationship.OnMoveStateChanged(unitObj);
 
     protected sealed override void OnAwakeCalled() => _unitRelationshipAccessor.SetController(this);
 

@@ -7,7 +7,7 @@ public partial class CorvathTeamHandler
     public event Action<int>? GoldDropped;
 
     /// <summary>The dead who have not yet vanished.</summary>
-    public List<UnitObject> PendingDespawnObjs { get; } = [];
+    internal List<UnitObject> PendingDespawnObjs { get; } = [];
     public bool IsClearing => PendingDespawnObjs.Count > 0;
 
     public override void OnBattleStarted()

@@ -23,7 +23,7 @@ public partial class CorvathTeamHandler
     }
 
     /// <param name="card">A relic's, or null for the cheer.</param>
-    public override bool TrySendCastSpellCardMessage(
+    internal override bool TrySendCastSpellCardMessage(
         BattleSpellCard? card,
         Vector3 inputPosition,
         UnitObject? target,
@@ -33,7 +33,7 @@ public partial class CorvathTeamHandler
             ? TrySendCastCheerSpellCardMessage(inputPosition)
             : TrySendCastRelicSpellCardMessage(card, inputPosition);
 
-    public override bool OnCastBattleSpellCard(
+    internal override bool OnCastBattleSpellCard(
         int spellCardId,
         byte spellCardLevel,
         UnitObject[]? targets,
@@ -51,7 +51,7 @@ public partial class CorvathTeamHandler
         return card is not null;
     }
 
-    public override bool ReserveSpell(ISpellCardSlot slot, Vector3 inputPosition, UnitObject? target) => false;
+    internal override bool ReserveSpell(ISpellCardSlot slot, Vector3 inputPosition, UnitObject? target) => false;
 
     public override void ClearReservedSpell() { }
 
@@ -59,7 +59,7 @@ public partial class CorvathTeamHandler
 
     public override bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info) => false;
 
-    public override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target) { }
+    internal override void OnCastSpellForBooster(int spellCardId, byte spellCardLevel, UnitObject? target) { }
 
     private void DealSpellCards() =>
         BattleSpellCards.AddRange(

@@ -63,7 +63,9 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
     /// <summary>The place in every camp's relic list that does not fire. The first place always does.</summary>
     public int MisfiredRelicIndex { get; protected set; } = -1;
 
-    public virtual IUnitObjectActionController UnitObjectController => CorvathUnitObjectActionController.Instance;
+    internal virtual IUnitObjectActionController UnitObjectController => CorvathUnitObjectActionController.Instance;
+    IUnitObjectActionController IUnitObjectTypeToType.UnitObjectController => UnitObjectController;
+    List<UnitObject> IFormationTeam.AliveUnitObjs => AliveUnitObjs;
 
     private static CorvathGameRule Rule => CorvathGameRule.Data;
     private UnitObjectManager Units => Controller.Fight.Units;

@@ -7,7 +7,7 @@ public abstract class HoldingTeamHandler : CorvathTeamHandler
 {
     protected HoldingTeamHandler() => RebuildFormation = true;
 
-    public override IUnitObjectActionController UnitObjectController => BossBattleUnitObjectActionController.Instance;
+    internal override IUnitObjectActionController UnitObjectController => BossBattleUnitObjectActionController.Instance;
 
     public override IEnumerator ProcessPreLoadChampions(GameController gameController, ChampionCardInfo[]? infos)
     {

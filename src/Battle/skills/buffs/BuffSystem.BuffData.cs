@@ -2,7 +2,7 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Skills.Buffs;
 
-public sealed partial class BuffSystem
+internal sealed partial class BuffSystem
 {
     /// <summary>
     /// One buff or debuff on a unit. A later application replaces its description; its source, its level and the

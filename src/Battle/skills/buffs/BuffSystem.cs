@@ -6,7 +6,7 @@ namespace Battle.Skills.Buffs;
 /// A unit's buffs and debuffs, by name, in the order of their arrival. It works out their changes of statistics and
 /// hands them to the unit, and keeps the amounts that hits and spells use up.
 /// </summary>
-public sealed partial class BuffSystem(
+internal sealed partial class BuffSystem(
     UnitObject target,
     Action<BehaviourDescBuff, StatusData[]?> onDebuffAdded,
     Action<BehaviourDescBuff, StatusSystem.Category> onBuffRemoved,

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills.CrowdControl;
 
 /// <summary>One crowd control on one unit. Durations never add up: the later end wins.</summary>
-public sealed class CrowdControlData(UnitObject target, CrowdControlDescription desc, UnitObject actor)
+internal sealed class CrowdControlData(UnitObject target, CrowdControlDescription desc, UnitObject actor)
 {
     private readonly LastingEffects _effects = new(target);
     private int? _endTick;

@@ -4,7 +4,7 @@ using static GameCommon.SkillSystem.CrowdControlState;
 namespace Battle.Skills.CrowdControl;
 
 /// <summary>A unit's crowd controls, at most one of each type, and what the unit may do under all of them.</summary>
-public sealed class CrowdControlSystem(
+internal sealed class CrowdControlSystem(
     UnitObject target,
     Action<CrowdControlDescription, SkillSystem.Argument, CrowdControlState.Animation> onCrowdControlAdded,
     Action<CrowdControlDescription> onCrowdControlUpdated,

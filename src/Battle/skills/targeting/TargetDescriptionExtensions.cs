@@ -7,7 +7,7 @@ namespace Battle.Skills.Targeting;
 /// Runs a target query: the candidates, less the hidden, through the filters, in order. It reads only the units and
 /// the battle's seeded generator, so every client finds the same.
 /// </summary>
-public static class TargetDescriptionExtensions
+internal static class TargetDescriptionExtensions
 {
     private const float NoPositionBelow = 1e-10f;
 

@@ -3,7 +3,7 @@ using static GameCommon.Data.Constant.Asset;
 namespace Battle.Units.Kinds;
 
 /// <summary>A unit that marches, closes in on what it sees and fights it: a champion or a minion.</summary>
-public abstract class MobileUnit : UnitObject
+internal abstract class MobileUnit : UnitObject
 {
     public override void Init(Argument arg)
     {

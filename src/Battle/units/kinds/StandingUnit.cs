@@ -4,7 +4,7 @@ using static GameCommon.Data.Constant.Asset;
 namespace Battle.Units.Kinds;
 
 /// <summary>A unit that never moves and shoots at what comes near: a building, a guard tower or a summoner.</summary>
-public abstract class StandingUnit : UnitObject
+internal abstract class StandingUnit : UnitObject
 {
     public override bool MoveTo(Vector3 destination) => false;
 

@@ -5,7 +5,7 @@ using static GameCommon.Data.Constant.Asset;
 namespace Battle.Units.Kinds;
 
 /// <summary>A hero, who keeps experience, grade and skill charge from one life to the next.</summary>
-public sealed class UnitChampion : MobileUnit, IFieldChampion
+internal sealed class UnitChampion : MobileUnit, IFieldChampion
 {
     private readonly HashSet<int> _usedPassiveMessages = [];
     private readonly HashSet<int> _usedUltimateMessages = [];

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Units.Kinds;
 
 /// <summary>A team's invisible unit: it casts the spell cards and carries the team-wide statistics and boosters.</summary>
-public sealed class UnitTeam : UnitObject
+internal sealed class UnitTeam : UnitObject
 {
     private static readonly Dictionary<StatusType, float> NoGrowth = [];
     private static readonly Dictionary<StatusType, float> TeamStatus = new()

@@ -58,8 +58,8 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
         Bind(Accessor.RotateUpBtn, () => camera.MoveUpAndDown(isUp: true));
         Bind(Accessor.RotateDownBtn, () => camera.MoveUpAndDown(isUp: false));
         Bind(Accessor.PinOffBtn, PinOff);
-        BindPin(Accessor.PinOnAllySummoner, () => Battle.MyTeamHandler.Summoner);
-        BindPin(Accessor.PinOnEnemySummoner, () => Battle.EnemyTeamHandler.Summoner);
+        BindPin(Accessor.PinOnAllySummoner, () => ((ITeamView)Battle.MyTeamHandler).Summoner);
+        BindPin(Accessor.PinOnEnemySummoner, () => ((ITeamView)Battle.EnemyTeamHandler).Summoner);
         foreach (int i in Enumerable.Range(0, Accessor.Cameras.Length))
         {
             BindPin(Accessor.PinOnAllyChampions[i], () => Battle.MyTeamHandler.DevGetChampionByIndex(i));

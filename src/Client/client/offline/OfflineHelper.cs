@@ -59,9 +59,6 @@ public static partial class OfflineHelper
         new UserChangeAnnouncer(changes, ValuesBefore(changes), fromServer: false).Announce();
     }
 
-    /// <summary>The source of unit ids wherever no room assigns them. The first is 1.</summary>
-    public static int AllocateUnitObjectId() => OfflineUnitIds.Allocate();
-
     /// <summary>What every player starts as. The first team is among its tracked changes.</summary>
     public static TrackableUserContext NewPlayer(string name)
     {

@@ -15,7 +15,10 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
         TotalChampionMana >= GameRule.Data.ChampionManaUnitMax && BattleChampionCards is [{ IsUseable: true }, ..];
 
     public bool IsActiveSkillReady => BattleChampionCards is [{ Champion.IsActiveSkillActivated: true }, ..];
-    public bool HasGuardTowerTarget => GuardTowers?.Any(tower => tower.CurrentTarget is not null) == true;
+    public bool HasGuardTowerTarget => AnyGuardTowerHasTarget;
+
+    /// <summary>The side as the lesson's marks read it.</summary>
+    public ITeamView View => this;
 
     protected override bool PaysOnExecution => false;
 
@@ -28,20 +31,15 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
     /// <summary>A lesson is no battle to report on.</summary>
     protected override bool CountsSpellUse => false;
 
-    private IEnumerable<(UnitChampion Champion, SkillDescription Skill)> ActiveSkills =>
-        from card in BattleChampionCards
-        where card.Champion?.ActiveSkillDesc is not null
-        select (card.Champion!, card.Champion!.ActiveSkillDesc!);
-
     public override void InitAfterSummonerSpawned(int summonerCardId)
     {
         base.InitAfterSummonerSpawned(summonerCardId);
         if (G.GameContext.IsOneGuardTowerMode)
             MinionWaveGroups = SummonerCard.OneTowerTutorialMinionWaveGroups;
-        OriginalGuardTowerLocalPosition = [.. GuardTowers?.Select(tower => tower.Tf.LocalPosition) ?? []];
-        OriginalGuardTowerPosition = [.. GuardTowers?.Select(tower => tower.Position) ?? []];
+        OriginalGuardTowerLocalPosition = [.. View.GuardTowers?.Select(tower => tower.Tf.LocalPosition) ?? []];
+        OriginalGuardTowerPosition = [.. View.GuardTowers?.Select(tower => tower.Position) ?? []];
         if (Id == G.Uid)
-            Summoner.AddImmortalCcOnTrainingMode();
+            MakeSummonerImmortal();
     }
 
     public override void OnSetAiActive(int teamId, bool active)
@@ -72,11 +70,7 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
         BattleSpellCards.Find(card => card.SpellCard.Id == spellId) is { } card
         && (IsDrawableSpellCard(card) || !card.InSpellCoolDown);
 
-    public void ChargeActiveSkills()
-    {
-        foreach (var (champion, skill) in ActiveSkills)
-            champion.UpdateActiveCoolTimeProgress(skill.Name, 1, showFloatText: false);
-    }
+    public void ChargeActiveSkills() => FillActiveSkillCharges();
 
     public void ChargeSpellMana(float bars) =>
         Controller.OnUpdateMana(
@@ -96,8 +90,7 @@ public sealed class TutorialPlayerTeamHandler : PlayerTeamHandler
             DurationSeconds = GameRule.Data.GameTimeOutSeconds,
             StatusChangeDatas = [StatusData.Create(StatusType.SkillChargeSpeed, value, false)],
         };
-        foreach (var (champion, _) in ActiveSkills)
-            champion.AddTutorialBuff(buff);
+        BuffActiveSkillHolders(buff);
     }
 
     /// <summary>Summons any champion that can be used, whatever the mana.</summary>

@@ -130,7 +130,7 @@ public sealed partial class TutorialStateContext
                 MyTeam.ChargeSpellMana(mana.Value);
                 break;
             case TutorialTriggerActionGuideTarget:
-                EnemyTeam.Summoner.ShowTutorialGuideTargetEffect();
+                EnemyTeam.View.Summoner.ShowTutorialGuideTargetEffect();
                 break;
             case TutorialTriggerActionChampionTipDlg tip:
                 G.UiManager.ShowModal<TutorialChampionTipDialog>(

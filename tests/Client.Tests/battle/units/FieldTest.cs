@@ -52,24 +52,30 @@ public abstract class FieldTest : HubTest
     /// <summary>Who drives the units that are spawned from now on; null for the classic rules.</summary>
     private protected IUnitObjectTypeToType? Spawner { get; set; }
 
-    protected List<UnitObject> Despawned => _referee.Despawned;
+    private protected List<UnitObject> Despawned => _referee.Despawned;
 
     /// <summary>Makes the units, which report to the referee.</summary>
     private protected UnitObjectManager Units => _units;
 
-    protected static void Hurt(UnitObject unit, int damage) => unit.OnSyncUpdateHp(-damage, 0, 0, 0);
+    private protected static void Hurt(UnitObject unit, int damage) => unit.OnSyncUpdateHp(-damage, 0, 0, 0);
 
-    protected static void Kill(UnitObject unit) => unit.OnDead(null, 0, 0, isDropExp: false, isDeathMotionSkip: false);
+    private protected static void Kill(UnitObject unit) =>
+        unit.OnDead(null, 0, 0, isDropExp: false, isDeathMotionSkip: false);
 
-    protected static void Control(UnitObject unit, CrowdControlDescription control, Vector3 direction = default) =>
+    private protected static void Control(
+        UnitObject unit,
+        CrowdControlDescription control,
+        Vector3 direction = default
+    ) =>
         unit.AddCrowdControl(
             new() { Desc = control },
             new SkillSystem.Argument { Actor = unit, Direction = direction }
         );
 
-    protected UnitObject Left(int row, float x, float z = 0) => Spawn(new Team(TeamSide.PlayerLeft), row, x, z);
+    private protected UnitObject Left(int row, float x, float z = 0) => Spawn(new Team(TeamSide.PlayerLeft), row, x, z);
 
-    protected UnitObject Right(int row, float x, float z = 0) => Spawn(new Team(TeamSide.PlayerRight), row, x, z);
+    private protected UnitObject Right(int row, float x, float z = 0) =>
+        Spawn(new Team(TeamSide.PlayerRight), row, x, z);
 
     protected void RunSteps(int steps, int framesPerSecond = 30)
     {

@@ -28,6 +28,32 @@ public sealed class ShippedCardTests : GameTest
         Assert.DoesNotContain(texts, text => Regex.IsMatch(Regex.Replace(text, "<.*?>", ""), foreign));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void ALeaderWhoStrengthensOnePeopleNamesItInTheLeaderText(string language)
+    {
+        Options = Options with { Language = language };
+        Start();
+        var leaders = Unit
+            .Table.Values.Where(unit =>
+                unit.SpawnSkillDescription != ""
+                && unit.LeaderBuffRaceTypeFlag is not (UnitRaceTypeFlag.None or UnitRaceTypeFlag.All)
+            )
+            .ToList();
+
+        Assert.NotEmpty(leaders);
+        Assert.All(
+            leaders,
+            unit =>
+                Assert.All(
+                    Enum.GetValues<UnitRaceType>()
+                        .Where(race => race != UnitRaceType.None && race.IsBelongTo(unit.LeaderBuffRaceTypeFlag)),
+                    race => Assert.Contains(Nls.Str(race), unit.SpawnSkillDescription)
+                )
+        );
+    }
+
     [Fact]
     public void ASummonersPassiveTextGivesItsFiguresAtTheCardsLevel()
     {

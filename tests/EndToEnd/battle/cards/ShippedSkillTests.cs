@@ -141,7 +141,7 @@ public sealed class ShippedSkillTests : GameTest
 
     private static UnitObject Spawn(int teamId, int unitId, Vector3 position)
     {
-        int id = OfflineHelper.AllocateUnitObjectId();
+        int id = OfflineUnitIds.Allocate();
         G.RoomMessageProcessor.AddMessage(
             new RbSpawnUnitObject
             {

@@ -37,12 +37,12 @@ public abstract class SkillTest : SkirmishTest
     }
 
     protected HeadlessBattle Battle { get; }
-    protected UnitObject Me { get; }
-    protected UnitObject Foe { get; }
+    private protected UnitObject Me { get; }
+    private protected UnitObject Foe { get; }
 
-    protected static UnitObject Ally(float x) => SpawnMinion(HeadlessBattle.LeftId, x);
+    private protected static UnitObject Ally(float x) => SpawnMinion(HeadlessBattle.LeftId, x);
 
-    protected static UnitObject Enemy(float x) => SpawnMinion(HeadlessBattle.RightId, x);
+    private protected static UnitObject Enemy(float x) => SpawnMinion(HeadlessBattle.RightId, x);
 
     protected static T Read<T>(string json, string prefix = "BehaviourDesc") =>
         JsonHelper.DeserializeObject<T>(
@@ -57,9 +57,9 @@ public abstract class SkillTest : SkirmishTest
     protected static string Control(string kind, string members = "DurationSeconds: 1") =>
         $"#CrowdControl, Desc: {{ $type: 'CrowdControlDesc{kind}', {members} }}";
 
-    protected static void Hurt(UnitObject unit, int damage) => unit.OnSyncUpdateHp(-damage, 0, 0, 0);
+    private protected static void Hurt(UnitObject unit, int damage) => unit.OnSyncUpdateHp(-damage, 0, 0, 0);
 
-    protected static void AssertAt(float x, float z, UnitObject unit) =>
+    private protected static void AssertAt(float x, float z, UnitObject unit) =>
         Assert.Equal((x, z), (MathF.Round(unit.Position.X, 1), MathF.Round(unit.Position.Z, 1)));
 
     protected static List<EffectComponent> ShownEffects() =>
@@ -71,7 +71,7 @@ public abstract class SkillTest : SkirmishTest
                 .Where(effect => effect.Initialized),
         ];
 
-    protected SkillSystem.Argument At(params UnitObject[] targets) =>
+    private protected SkillSystem.Argument At(params UnitObject[] targets) =>
         new()
         {
             Actor = Me,
@@ -80,9 +80,9 @@ public abstract class SkillTest : SkirmishTest
             SkillLevel = 1,
         };
 
-    protected void Do(string behaviour, params UnitObject[] targets) => Do(behaviour, At(targets));
+    private protected void Do(string behaviour, params UnitObject[] targets) => Do(behaviour, At(targets));
 
-    protected static void Do(string behaviour, SkillSystem.Argument arg) =>
+    private protected static void Do(string behaviour, SkillSystem.Argument arg) =>
         Read<BehaviourDescription>($"{{ {behaviour} }}").Start(arg);
 
     protected void Steps(int count) => Battle.RunTo(Battle.Controller.GameControlTick + count);
@@ -101,12 +101,12 @@ public abstract class SkillTest : SkirmishTest
         return changes;
     }
 
-    protected UnitObject SpawnChampion()
+    private protected UnitObject SpawnChampion()
     {
         var card = Battle.Left.BattleChampionCards[0];
         card.Unlock();
         RoomTaskProcessor.SpawnChampion(HeadlessBattle.LeftId, Champion, new(5, 0, -7), BattleClock.Tick + 1);
-        Host.RunUntil(() => card.Champion is { IsSpawnCompleted: true });
-        return card.Champion!;
+        Host.RunUntil(() => card.Unit is { IsSpawnCompleted: true });
+        return card.Unit!;
     }
 }

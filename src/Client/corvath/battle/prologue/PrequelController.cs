@@ -57,7 +57,7 @@ public sealed class PrequelController : CorvathBattleController
 
     private bool TrySpeak(PrequelScript.Line line)
     {
-        if (UnitMap.Values.LastOrDefault(unit => unit.OriginalUnitId == line.SpeakerId) is not { } speaker)
+        if (FieldUnits.LastOrDefault(unit => unit.OriginalUnitId == line.SpeakerId) is not { } speaker)
             return false;
         Bubbles?.ShowUnitDialogBubble(speaker, line.Text);
         return true;

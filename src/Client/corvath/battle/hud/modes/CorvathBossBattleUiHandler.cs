@@ -27,7 +27,7 @@ public sealed class CorvathBossBattleUiHandler
     {
         // The boss stands in its camp as a squad member of the summoner kind.
         if (
-            Theirs.AliveUnitObjs.Find(static unit => unit.UnitObjectType == UnitObjectType.Summoner)
+            ((ITeamView)Theirs).FindAliveUnits(UnitObjectTypeFlag.Summoner)?.FirstOrDefault()
             is not { IsDeadOrDespawned: false } boss
         )
             return 1;
