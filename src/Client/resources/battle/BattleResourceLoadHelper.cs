@@ -2,8 +2,8 @@ using System.Globalization;
 using Client.Resources.Loading;
 using GameCommon.Model;
 using GameCommon.SkillSystem;
-using static GameCommon.Data.Constant.Asset;
 using static Client.Resources.Loading.ResourceCategoryType;
+using static GameCommon.Data.Constant.Asset;
 
 namespace Client.Resources.Battle;
 
