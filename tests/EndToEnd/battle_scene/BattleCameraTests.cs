@@ -112,12 +112,13 @@ public sealed class BattleCameraTests : GameTest
         camera.ShowEnd(new(summoner, 0, 0), Rect.FromCorners(new(-36, -12), new(36, 12)), 1);
         Host.RunFor(1.2);
 
-        Assert.InRange(Vector3.Distance(lens.Node.Position, camera.GetPinPosition()), rest * 0.5f, rest * 0.7f);
+        Assert.InRange(Vector3.Distance(lens.Node.Position, camera.GetPinPosition()), rest * 0.35f, rest * 0.55f);
         Vector3 seen = lens.WorldToViewport(new(summoner, 0, 0));
-        Assert.InRange(seen.X, 0.15f, 0.85f);
+        // The fallen summoner stands well inside the view, not at its edge behind the troops that brought it down.
+        Assert.InRange(seen.X, 0.3f, 0.7f);
         Assert.InRange(seen.Y, 0.35f, 0.65f);
         // Beyond the summoner the view shows its dais and little more, not half the world past the field's end.
-        float beyond = lens.WorldToViewport(new(summoner + Math.Sign(summoner) * 16, 0, 0)).X;
+        float beyond = lens.WorldToViewport(new(summoner + Math.Sign(summoner) * 24, 0, 0)).X;
         Assert.True(beyond is < 0 or > 1, $"the world beyond the field's end is in view at {beyond}");
     }
 

@@ -305,6 +305,35 @@ public sealed class CardTests : LobbyTest
     }
 
     [Fact]
+    public void A_summoners_spell_wears_its_owners_mark_beside_its_icon_and_clear_of_its_name()
+    {
+        StartWithPlayer();
+        var face = new CardFace();
+        Canvas.Show(face);
+        SpellCard[] spells = [.. SpellCard.Table.Values.Where(card => card.IsEnable)];
+        Assert.Contains(spells, card => card.SummonerCardId > 0);
+        foreach (SpellCard card in spells)
+        {
+            face.SetSpell(card, 1);
+            face.Root.RebuildLayout();
+            Image mark = face.SpellIcon.OwnerMark;
+            Assert.Equal(card.SummonerCardId > 0, mark.Active);
+            if (!mark.Active)
+                continue;
+            Rect at = mark.WorldRect,
+                icon = face.SpellIcon.Icon.Root.WorldRect,
+                frame = face.Frame.WorldRect.Grow(-7);
+            Rect name = Rect.FromCorners(
+                face.Name.ToWorld(new(face.Name.Ink.Min, 0)).XY(),
+                face.Name.ToWorld(new(face.Name.Ink.Max, 0)).XY()
+            );
+            Assert.False(at.Overlaps(icon), $"{card.Name}'s mark {at} stands over its icon {icon}");
+            Assert.False(at.Overlaps(name), $"{card.Name}'s mark {at} stands over its name {name}");
+            Assert.True(frame.Contains(at.Min) && frame.Contains(at.Max), $"{card.Name}'s mark {at} leaves {frame}");
+        }
+    }
+
+    [Fact]
     public void An_emptied_spell_slot_forgets_its_card()
     {
         StartWithPlayer();

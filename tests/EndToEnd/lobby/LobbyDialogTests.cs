@@ -8,6 +8,7 @@ using Client.Lobby.Profile;
 using Client.Lobby.Rewards;
 using Client.Lobby.Tiers;
 using Client.Resources.Scenes;
+using Client.Services.Accounts;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
@@ -45,6 +46,21 @@ public sealed class LobbyDialogTests : LobbyTest
             Dialog<ChangeUserNameDialog>().Accessor.InputField.Text = name;
             Click("OkButton");
         }
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void An_account_link_that_this_build_cannot_make_is_said_in_words_and_offers_no_button(string language)
+    {
+        Options = Options with { Language = language };
+        EnterLobby();
+        Click("OptionButton", "Setting");
+        SettingDialogAccessor settings = Dialog<SettingDialog>().Accessor;
+        Assert.False(settings.Facebook_Button.IsLive);
+        Assert.True(settings.Facebook_Text.IsLive);
+        Assert.Equal(Nls.Str(ConnectionState.NotSupported), settings.Facebook_Text.Text);
+        Ui.WaitFor(Nls.Str(ConnectionState.NotSupported));
     }
 
     [Theory]

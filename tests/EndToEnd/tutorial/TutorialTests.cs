@@ -422,10 +422,16 @@ public sealed class TutorialTests : GameTest
 
     /// <summary>Every lesson of the lobby, up to the battle that follows it or to the free lobby.</summary>
     [Theory]
-    [InlineData(TwoBattles)]
-    [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3)]
-    public void The_lobby_lessons_hand_taps_and_rests_by_each_control_without_hiding_its_words(UserTutorial finished)
+    [InlineData(TwoBattles, "en")]
+    [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, "en")]
+    [InlineData(TwoBattles, "ko")]
+    [InlineData(TwoBattles | GuideForGainUltimateSpell | InGameTutorialStage3, "ko")]
+    public void The_lobby_lessons_hand_taps_and_rests_by_each_control_without_hiding_its_words(
+        UserTutorial finished,
+        string language
+    )
     {
+        Options = Options with { Language = language };
         StartWithPlayer();
         Pupil.ResumeAfter(finished);
         Pupil.FollowUntil(() => TutorialHelper.IsLessonGuiding);

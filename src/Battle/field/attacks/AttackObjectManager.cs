@@ -7,7 +7,7 @@ namespace Battle.Field.Attacks;
 public static class AttackObjectManager
 {
     /// <summary>The category of the templates of the shapes, under which the app pools their copies.</summary>
-    public const string TemplateCategory = "AttackObject";
+    internal const string TemplateCategory = "AttackObject";
 
     /// <summary>Lends the copies. The app installs it once, with the pools that it fills while a battle loads.</summary>
     public static IAttackObjectPool? Pool

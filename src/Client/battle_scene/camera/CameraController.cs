@@ -189,7 +189,9 @@ public sealed partial class CameraController : Component, IBattleCamera
     /// </summary>
     public void ShowEnd(Vector3 position, Rect field, float duration)
     {
-        const float nearer = 0.6f;
+        // Near enough that the summoner, at the field's end, stands well inside the view rather than at its edge
+        // behind the troops that brought it down.
+        const float nearer = 0.45f;
         _glide?.Kill();
         if (_rig is not { } rig || FindPin() is not { } pin)
             return;

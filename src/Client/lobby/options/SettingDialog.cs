@@ -19,11 +19,11 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
     private static ApplicationConfig Config => G.Config;
     private static WebPageSettings Web => G.Options.Settings.WebPages;
 
-    private (ServicePlatformKind Platform, AuthType Auth, CustomButton Button)[] Links =>
+    private (ServicePlatformKind Platform, AuthType Auth, CustomButton Button, Label Text)[] Links =>
         [
-            (ServicePlatformKind.Facebook, AuthType.Facebook, Accessor.Facebook_Button),
-            (ServicePlatformKind.GooglePlay, AuthType.GooglePlus, Accessor.GooglePlay_Button),
-            (ServicePlatformKind.GameCenter, AuthType.GameCenter, Accessor.GameCenter_Button),
+            (ServicePlatformKind.Facebook, AuthType.Facebook, Accessor.Facebook_Button, Accessor.Facebook_Text),
+            (ServicePlatformKind.GooglePlay, AuthType.GooglePlus, Accessor.GooglePlay_Button, Accessor.GooglePlay_Text),
+            (ServicePlatformKind.GameCenter, AuthType.GameCenter, Accessor.GameCenter_Button, Accessor.GameCenter_Text),
         ];
 
     public override void InitDialog()
@@ -31,7 +31,7 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
         Accessor.Language.BindOnClick(() => G.UiManager.ShowModal<SelectLanguageDialog>());
         Accessor.Country.BindOnClick(OnCountryClick);
         Accessor.NickName_ChangeButton.BindOnClick(OnNickNameClick);
-        foreach (var (_, auth, button) in Links)
+        foreach (var (_, auth, button, _) in Links)
             button.BindOnClick(() => PlatformHelper.HelpToLoginServicePlatform(auth, SetPlatformUiAsycn));
         Accessor.Blog.BindOnClick(() => WebPageSettings.Open(Web.BlogHost, "/blog"));
         Accessor.Credits.BindOnClick(() => WebPageSettings.Open(Web.WebHost, "res/vrl/1/Credits.html"));
@@ -44,7 +44,7 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
         Accessor.Language.Text = LocalizationInfo.GetLocalizationInfo(Config.LanguageCode)?.Name ?? "";
         ShowPlayer();
         G.EventSystem.RegisterListener<UserDataChangeEvent>(ShowPlayer);
-        foreach (var (platform, _, _) in Links)
+        foreach (var (platform, _, _, _) in Links)
             SetPlatformUiAsycn(platform, PlatformHelper.GetPlatformConnectionState(platform));
 
         Switch(Accessor.Bgm_Toggle, Config.Bgm, isOn => Config.Bgm = isOn, Config.ApplyAudio);
@@ -72,13 +72,17 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
 
     public override void OnHide() => Config.Save();
 
-    /// <summary>Shows the state of one account link.</summary>
+    /// <summary>
+    /// Shows the state of one account link. A link that the build does not support is told in words alone: a button
+    /// that could never be pressed would only look broken.
+    /// </summary>
     public void SetPlatformUiAsycn(ServicePlatformKind platform, ConnectionState connectionState)
     {
-        if (IsDestroyed || Array.Find(Links, link => link.Platform == platform).Button is not { } button)
+        if (IsDestroyed || Array.Find(Links, link => link.Platform == platform) is not { Button: { } button } link)
             return;
-        button.Text = Nls.Str(connectionState);
-        button.Interactable = connectionState != ConnectionState.NotSupported;
+        bool supported = connectionState != ConnectionState.NotSupported;
+        button.Text = link.Text.Text = Nls.Str(connectionState);
+        (button.Interactable, button.Active, link.Text.Active) = (supported, supported, !supported);
         button.Sprite = Skin.Button(connectionState == ConnectionState.Connected ? Palette.Confirm : Palette.Action);
     }
 

@@ -25,6 +25,11 @@ public sealed class SettingDialogAccessor : DialogAccessor
     public CustomButton GooglePlay_Button { get; } = Theme.Button();
     public CustomButton GameCenter_Button { get; } = Theme.Button();
 
+    // A link that this build cannot make is said in words where its button would be, rather than on a dead button.
+    public Label Facebook_Text { get; } = LinkState();
+    public Label GooglePlay_Text { get; } = LinkState();
+    public Label GameCenter_Text { get; } = LinkState();
+
     public CustomButton Blog { get; } = Link(Nls.Str("블로그"));
     public CustomButton Credits { get; } = Link(Nls.Str("만든 사람들"));
     public CustomButton Privacy { get; } = Link(Nls.Str("개인정보 처리방침"));
@@ -45,9 +50,11 @@ public sealed class SettingDialogAccessor : DialogAccessor
             Entry(Nls.Str("닉네임"), NickName_ChangeButton),
             Entry(Nls.Str("언어"), Language),
             Entry(Nls.Str("국가"), Country),
-            Entry("Facebook", Facebook_Button),
-            Entry("Google Play", GooglePlay_Button).Set(row => row.Active = OperatingSystem.IsAndroid()),
-            Entry("Game Center", GameCenter_Button).Set(row => row.Active = OperatingSystem.IsIOS()),
+            Entry("Facebook", Link(Facebook_Button, Facebook_Text)),
+            Entry("Google Play", Link(GooglePlay_Button, GooglePlay_Text))
+                .Set(row => row.Active = OperatingSystem.IsAndroid()),
+            Entry("Game Center", Link(GameCenter_Button, GameCenter_Text))
+                .Set(row => row.Active = OperatingSystem.IsIOS()),
             Entry(Nls.Str("채팅 필터"), ChatFilter_Toggle)
         );
         return Window(
@@ -62,6 +69,12 @@ public sealed class SettingDialogAccessor : DialogAccessor
 
     private static Widget Entry(string name, Widget control, float width = ControlWidth) =>
         Theme.Entry(name, control.Width(width));
+
+    // As tall as the button that it may hold, so that the row keeps in line with the rows beside it.
+    private static Widget Link(CustomButton button, Label state) =>
+        Row(0, button.Grow(), state.Grow()).AtLeast(0, button.MinSize.Y);
+
+    private static Label LinkState() => Theme.Text().Tint(Palette.QuietText).Hidden();
 
     private static CustomToggleGroup OnOff() => new(Nls.Str("켜기"), Nls.Str("끄기"));
 

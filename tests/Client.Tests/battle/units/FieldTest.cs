@@ -93,6 +93,7 @@ public abstract class FieldTest : HubTest
             IsSelfMovable =
                 type is not (CrowdControlType.Stun or CrowdControlType.KnockBackAirborne or CrowdControlType.Sleep),
             IsImmortal = type == CrowdControlType.NoneShaderChangeImmortal,
+            IsSkillCastable = type != CrowdControlType.Silenced,
             IsConfused = type == CrowdControlType.Confused,
             TargetingType = type == CrowdControlType.Confused ? CrowdControlState.Targeting.Confused : default,
         };

@@ -167,6 +167,25 @@ public sealed class UnitTests : FieldTest
     }
 
     [Fact]
+    public void TheViewTellsHowLongASilenceStillKeepsTheUnitFromItsSkill()
+    {
+        var unit = Left(Soldier, 0, 7);
+        IFieldUnit view = unit;
+        Assert.Null(view.SkillCastBlock);
+
+        // A stun that keeps it from moving but not from its skill is not told.
+        Control(unit, new CrowdControlDescStun { DurationSeconds = 20 });
+        Control(unit, new CrowdControlDescSilenced { DurationSeconds = 10 });
+        RunSteps((int)(4 / Time.StepLength));
+        var (seconds, progress) = Assert.NotNull(view.SkillCastBlock);
+        Assert.Equal(6, seconds, tolerance: 0.1);
+        Assert.Equal(0.6, progress, tolerance: 0.01);
+
+        RunSteps((int)(7 / Time.StepLength));
+        Assert.Null(view.SkillCastBlock);
+    }
+
+    [Fact]
     public void OfTheClipsAskedForInAFrameTheLastPlaysAndAPauseSlowsItUntilTheResume()
     {
         // A stunned soldier, who asks for no clip of its own.

@@ -13,8 +13,16 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
     /// <summary>The player has the copies for the spell's next level; the slot's owner decides when to show it.</summary>
     public Image UpgradeMark { get; } =
         Theme.Icon(Sprite.Load("symbols/upgrade"), 36).On(Anchor.BottomLeft, 8, 8).Named("UpgradeMark").Hidden();
+
+    /// <summary>Whose spell it is: the owner's portrait, beside the icon's lower right corner, hiding none of it.</summary>
     public Image OwnerMark { get; } =
-        Theme.Icon().Set(mark => mark.CornerRadius = 16).On(Anchor.BottomRight, -4, 12).Hidden();
+        Theme
+            .Icon(size: OwnerMarkSize)
+            .At(Anchor.BottomRight, 6, 0)
+            .Set(mark => (mark.CornerRadius, mark.Pivot) = (OwnerMarkSize / 2, Anchor.BottomLeft))
+            .Hidden();
+
+    private const float OwnerMarkSize = 28;
 
     public override void Set(int cardId) => SetAsync(cardId);
 
