@@ -1,7 +1,7 @@
 namespace Battle.Movement;
 
 /// <summary>Directions and places on the ground, seen from above. A positive turn takes +x towards −z.</summary>
-public static class Heading
+internal static class Heading
 {
     /// <summary>Closer than this on both x and z is the same place.</summary>
     public const float kPositionEpsilon = 0.1f;

@@ -1,7 +1,7 @@
 namespace Battle.Movement;
 
 /// <summary>The ways in which a unit moves.</summary>
-public enum MoveStateType
+internal enum MoveStateType
 {
     None,
     Stay,
@@ -18,7 +18,7 @@ public enum MoveStateType
 }
 
 /// <summary>A move gives way only to one of at least its own priority.</summary>
-public enum MovePriority
+internal enum MovePriority
 {
     None,
     OutOfControl,

@@ -267,10 +267,20 @@ public sealed class HudTests : GameTest
     {
         ShownBattle.Start();
         ShownBattle.Crowd();
+        // Champions in the thick of it, whose skills are named over them.
+        foreach (var (champion, z) in ((int, float)[])[(204101, -5), (204104, 5)])
+            ShownBattle.Spawn(Team, champion, new Vector3(-5, 0, z));
+        Host.RunFrames(2);
         var (notice, top) = (Hud.GameSceneNotice, Hud.GameSceneTopBar.Accessor);
         int[] spells = [.. Team.BaseBattleSpellCards.Select(card => card.SpellCard.Id)];
         G.GameContext.GameTimeOutSeconds = Battle.PlayTimeSeconds + GameSceneNotice.CountDownSeconds - 1;
         var overlaps = new List<string>();
+        var skillNames = Team
+            .AliveUnitObjs.Select(unit => Unit.Table.TryGet(unit.TableId))
+            .SelectMany(row => (string?[])[row?.ActiveSkillName, row?.PassiveSkillName])
+            .Where(name => name is { Length: > 0 })
+            .ToHashSet();
+        bool skillNamed = false;
         for (int second = 0; second < 8; second++)
         {
             // Over the crowd, by both sides as busy players cast, while the last half minute counts down and the
@@ -280,21 +290,40 @@ public sealed class HudTests : GameTest
                 notice.OnSpellCardCasted(Team.Id, spells[second % spells.Length], 1, new(second - 4, 0, 2));
                 notice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, spells[^1], 1, new(4 - second, 0, -2));
             }
+            // Skills' names over fighters of the crowd, among their own numbers.
+            foreach (var fighter in Team.AliveUnitObjs.Where(HasSkillName).Take(3))
+            {
+                notice.OnActiveSkillExecuted(Team.Id, fighter);
+                fighter.View.ShowExp(8);
+            }
             top.Enemy.ShowAccountInfo(2);
             for (int frame = 0; frame < Host.FrameRate; frame++)
             {
                 Host.RunFrames(1);
+                var shown = Marks.Shown();
+                skillNamed |= shown.Any(mark => mark.Kind == Marks.Kind.Name && skillNames.Contains(mark.What));
                 overlaps.AddRange(
                     Marks
-                        .Overlapping(Marks.Shown())
+                        .Overlapping(shown)
                         // A new row slides in beside the older ones as they move down, as the log's rows move.
                         .Where(pair => pair is not ({ Kind: Marks.Kind.Log }, { Kind: Marks.Kind.Log }))
+                        // Over a crowd this thick, a skill's name may at last stand over the fighters' bars.
+                        .Where(pair =>
+                            !IsSkillOverBar(pair.Item1, pair.Item2) && !IsSkillOverBar(pair.Item2, pair.Item1)
+                        )
                         .Select(pair => $"{pair.Item1} over {pair.Item2}")
                 );
             }
         }
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps.Distinct()));
         Assert.Contains(Marks.Shown(), mark => mark.Kind == Marks.Kind.Text);
+        Assert.True(skillNamed, $"None of {string.Join(", ", skillNames)} was seen.");
+
+        // The team's own unit, which casts its spells, has no row.
+        static string SkillNameOf(UnitObject unit) => Unit.Table.TryGet(unit.TableId)?.ActiveSkillName ?? "";
+        static bool HasSkillName(UnitObject unit) => SkillNameOf(unit) != "";
+        bool IsSkillOverBar(Marks.Mark name, Marks.Mark bar) =>
+            (name.Kind, bar.Kind) == (Marks.Kind.Name, Marks.Kind.Bar) && skillNames.Contains(name.What);
     }
 
     [Fact]

@@ -44,7 +44,14 @@ public static class Marks
             if (text.IsSeen && Seen(text.Text))
                 marks.Add(new(Kind.Text, text.Text.Text, Ink(text.Text)));
         }
-        foreach (var name in hud.SpellNoticeParent.Children.OfType<Widget>())
+        // A spell's name is a widget, a skill's name a node that holds one.
+        foreach (
+            var name in hud
+                .SpellNoticeParent.Children.Select(node =>
+                    node as Widget ?? node.Children.OfType<Widget>().FirstOrDefault()
+                )
+                .OfType<Widget>()
+        )
         {
             if (Seen(name) && Drawn(name) is { } box)
                 marks.Add(new(Kind.Name, name.Tree().OfType<Label>().FirstOrDefault()?.Text ?? "", box));

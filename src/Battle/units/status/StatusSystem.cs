@@ -4,7 +4,7 @@ namespace Battle.Units.Status;
 /// Works out a unit's statistics from its row, level, runes, grade, buffs and debuffs, and keeps the results. Every
 /// client repeats this arithmetic, so its order is part of the rules.
 /// </summary>
-public sealed class StatusSystem
+internal sealed class StatusSystem
 {
     private static readonly int TypeCount = StatusTypeExtentions.NumericValues.Length;
 

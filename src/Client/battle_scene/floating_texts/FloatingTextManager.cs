@@ -79,13 +79,15 @@ public static class FloatingTextManager
             if (bar.ScreenBox() is { } drawn)
                 taken.Add(drawn);
         }
-        foreach (var mark in registry.Marks?.Children.OfType<Widget>() ?? [])
+        // A skill's name over its unit is a plain node that holds its bubble, a spell's name a widget itself.
+        foreach (var mark in registry.Marks?.Children ?? [])
         {
             if (!mark.Active)
                 continue;
             // What was drawn is where a mark stood the frame before; a skill's name following its unit moves on.
-            if (Drawn(mark) is { } drawn)
-                taken.Add(drawn);
+            var drawn = mark is Widget widget ? Drawn(widget) : mark.Get<IFieldName>()?.Box;
+            if (drawn is { } stood)
+                taken.Add(stood);
             if (mark.Get<IFieldName>()?.PlaceThisFrame() is { } moved)
                 taken.Add(moved);
         }
