@@ -35,7 +35,8 @@ public static class Marks
             $"{Kind} '{What}' at {Box.X:0},{Engine.Host.Current.ScreenSize.Y - Box.YMax:0} {Box.Width:0}×{Box.Height:0}";
     }
 
-    public static List<Mark> Shown()
+    /// <param name="skillNames">Whether the names of skills over their units count too, not only those of spells.</param>
+    public static List<Mark> Shown(bool skillNames = false)
     {
         var hud = ShownBattle.Scene.Accessor;
         var marks = new List<Mark>();
@@ -48,7 +49,7 @@ public static class Marks
         foreach (
             var name in hud
                 .SpellNoticeParent.Children.Select(node =>
-                    node as Widget ?? node.Children.OfType<Widget>().FirstOrDefault()
+                    node as Widget ?? (skillNames ? node.Children.OfType<Widget>().FirstOrDefault() : null)
                 )
                 .OfType<Widget>()
         )
