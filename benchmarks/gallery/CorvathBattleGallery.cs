@@ -105,11 +105,14 @@ internal static class CorvathBattleGallery
                 CorvathBattles.Open<CorvathGameScene>(Forces.Against(stage, level: 7, Forces.FullCamp(205001, 205002)));
                 Host.RunUntil(() => Battle is { IsBattleStarted: true });
                 // The first camp stands in for the last, which carries the relic.
-                ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.RelicInfo.UpdateRelic(
-                    [oakSeedRelic],
-                    isAlly: false
-                );
+                var relics = ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.RelicInfo;
+                relics.UpdateRelic([oakSeedRelic], isAlly: false);
                 driver.Wait(3);
+                // What the relic is, under the pointer, clear of the bars and the stage.
+                driver.MoveTo(relics.EnemyRelicIcons[0].Button.ScreenCenter);
+                driver.Wait(0.6);
+                Snap("relic-tooltip");
+                driver.MoveTo(new Vector2(640, 400));
                 int enemy = Battle!.EnemyTeamHandler.Id;
                 float across = Battle.FrontLine(enemy) + Battle.RearLine(enemy);
                 var center = new Vector3(across / 2, 0, G.MapManager.MapObjects.Position.Z);

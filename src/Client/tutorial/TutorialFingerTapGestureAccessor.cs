@@ -9,7 +9,7 @@ namespace Client.Tutorial;
 public sealed class TutorialFingerTapGestureAccessor : Accessor
 {
     private const float RestingAside = 30;
-    private const float ReleasedSize = 100;
+    public const float ReleasedSize = 100;
     private const float PressedSize = 88;
 
     // Where the middle of the pressed hand's picture is, from its fingertip.
@@ -81,13 +81,8 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
         set => (FingerPressed.Active, FingerReleased.Active) = (value, !value);
     }
 
-    /// <summary>
-    /// Between taps, the resting hand lies wholly right of this far right of the point, level with it (or below and to
-    /// the right, when null), for a control whose neighbour below it would cover.
-    /// </summary>
-    /// <param name="point">Where the hand rests by, from the fingertip that presses elsewhere on the control.</param>
-    public void RestBeside(float? right, Vector2 point = default) =>
-        FingerReleased.AnchoredPosition = point + RestingFromPoint(right);
+    /// <summary>Between taps, the resting hand lies there on the screen, for a fingertip pressing at the tip.</summary>
+    public void RestAt(Rect hand, Vector2 tip) => FingerReleased.AnchoredPosition = hand.Center - tip;
 
     private static Vector2 RestingFromPoint(float? right) =>
         right is { } x ? new(x + ReleasedSize / 2, -TipAboveMiddle) : RestingBelow;
@@ -96,7 +91,16 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
     /// Between taps, the resting hand hovers just above the point, where it covers no more of the control below the
     /// point than the pressed hand does.
     /// </summary>
-    public void HoverOver() => FingerReleased.AnchoredPosition = new(TipLeftOfMiddle, HoverHeight - TipAboveMiddle);
+    public void HoverOver() => FingerReleased.AnchoredPosition = HoveringFromPoint;
+
+    /// <summary>Where the resting hand lies when it rests wholly above a control this far above the point.</summary>
+    public static Rect RestingHandAbove(Vector2 point, float up) =>
+        Rect.Around(point + new Vector2(TipLeftOfMiddle, up + ReleasedSize / 2), new(ReleasedSize));
+
+    /// <summary>Where the resting hand lies when it hovers over the point.</summary>
+    public static Rect HoveringHandAt(Vector2 point) => Rect.Around(point + HoveringFromPoint, new(ReleasedSize));
+
+    private static readonly Vector2 HoveringFromPoint = new(TipLeftOfMiddle, HoverHeight - TipAboveMiddle);
 
     protected override Widget Build() =>
         Stack(

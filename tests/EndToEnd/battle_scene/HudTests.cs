@@ -44,6 +44,23 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void The_hand_makes_room_for_the_ultimate_only_once_the_pointer_is_off_its_cards()
+    {
+        ShownBattle.Start();
+        BattleSpellCardSlot card = Handler.SpellCardButtons[1];
+        Ui.Hover(card.Root);
+        Vector2 place = card.Root.ScreenCenter;
+        Battle.OnUnlockUltimateSpellCard(Team.Id, QueensUltimate, 20);
+        Ui.Wait(1);
+        Assert.Equal(place, card.Root.ScreenCenter);
+
+        Ui.MoveTo(Hud.GameSceneTopBar.Accessor.Timer_Text.ScreenCenter);
+        Ui.Wait(1);
+        Assert.True(card.Root.ScreenCenter.X > place.X + 100, $"{card.Root.ScreenCenter} from {place}");
+        Assert.Contains(Handler.UltimateSpellCardSlot!, Handler.SpellCardButtons);
+    }
+
+    [Fact]
     public void Cast_cards_leave_their_slots_and_are_replaced_in_the_order_of_the_casts()
     {
         ShownBattle.Start();

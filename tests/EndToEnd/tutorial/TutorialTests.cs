@@ -454,12 +454,38 @@ public sealed class TutorialTests : GameTest
                     );
                 }
                 Assert.True(control.ScreenRect.Contains(finger.Root.ScreenCenter), $"The tip is off {control.Path}");
+                // A hand that rests on another control seems to point at it.
+                if (!finger.IsPressed)
+                    foreach (Widget other in ClickableOnScreen(control).Where(other => !Holds(other, control)))
+                    {
+                        Rect lap = other.ScreenRect.Intersect(hand);
+                        Assert.True(
+                            lap.Width * lap.Height <= 0.1f * hand.Width * hand.Height,
+                            $"The resting hand {hand} for {control.Path} lies on {other.Path}"
+                        );
+                    }
                 shown.Add(control.Path);
             }
             return Scenes.CurrentName != nameof(MainScene) || IsLobbyFree;
         });
         Assert.NotEmpty(shown);
     }
+
+    // A dialog covers the page behind it: only what stands with the control can be seen beside it.
+    private IEnumerable<Widget> ClickableOnScreen(Widget control) =>
+        Scenes
+            .AllNodes()
+            .Where(node => node.Parent?.Parent is null && node.Tree().Contains(control))
+            .SelectMany(top => top.Tree())
+            .OfType<Widget>()
+            .Where(widget => widget.IsLive && !widget.IgnoresPointer)
+            // A page or a backdrop that takes clicks is not a control that a hand seems to point at.
+            .Where(widget =>
+                widget.ScreenRect.Width * widget.ScreenRect.Height < Host.ScreenSize.X * Host.ScreenSize.Y / 4
+            )
+            .Where(widget => widget is IClickHandler || widget.Components.Any(part => part is IClickHandler));
+
+    private static bool Holds(Widget a, Widget b) => a.Tree().Contains(b) || b.Tree().Contains(a);
 
     [Fact]
     public void Quitting_at_any_step_resumes_without_a_dead_end()

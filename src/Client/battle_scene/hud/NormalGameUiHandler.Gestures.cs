@@ -95,7 +95,7 @@ public partial class NormalGameUiHandler
         ShowIndicatorDesc(new Vector3(slot.Root.ScreenCenter, 0));
     }
 
-    /// <summary>Above the finger, within the screen and clear of the cancel area.</summary>
+    /// <summary>Above the finger, within the screen and clear of the cancel area and of the buttons beside the cards.</summary>
     private void ShowIndicatorDesc(Vector3 position)
     {
         const float lift = 150;
@@ -105,6 +105,16 @@ public partial class NormalGameUiHandler
         Vector2 reach = (Scene.Root.Size - box.Size) / 2;
         Vector2 wanted = Scene.Root.FromScreen(position.XY()) + new Vector2(0, lift);
         box.AnchoredPosition = Vector2.Clamp(wanted, new Vector2(-reach.X, Scene.CancelArea.Height - reach.Y), reach);
+        if (_optionAccessor?.Root is not { IsLive: true } buttons)
+            return;
+        box.RebuildLayout();
+        Rect shown = box.ScreenRect;
+        if (!shown.Overlaps(buttons.ScreenRect))
+            return;
+        // Past the buttons, on the side away from the finger.
+        float shift =
+            shown.Center.Y > position.Y ? buttons.ScreenRect.YMax - shown.Y : buttons.ScreenRect.Y - shown.YMax;
+        box.AnchoredPosition += Scene.Root.FromScreen(new Vector2(0, shift)) - Scene.Root.FromScreen(Vector2.Zero);
     }
 
     private void HideAimingUis()

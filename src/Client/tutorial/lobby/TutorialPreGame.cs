@@ -93,13 +93,59 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         var (words, screen) = (WordsOn(target), Root.ScreenRect);
         Vector2 tip = TapClearOf(point, control, words, screen);
         Finger.Root.AnchoredPosition = tip;
-        // The resting hand keeps to the point; it goes beside the control where below it would hide the control's
-        // words, as on a chest whose name and timer fill its lower part.
+        // The resting hand keeps to the point: below it, or beside the control where below would hide the control's
+        // words, as on a chest whose name and timer fill its lower part. It lies on no other control, which it would
+        // seem to point at: else it rests left of the control, hovers over its own point or rests above the control.
         float beside = control.XMax - point.X;
         bool hidesBelow =
             Hidden(RestingHandAt(point, null), words, screen) > Hidden(RestingHandAt(point, beside), words, screen);
-        Finger.RestBeside(restsBeside || hidesBelow ? beside : null, point - tip);
+        // Each place is kept on the screen; the first that lies on no other control and hides least is taken.
+        Rect below = RestingHandAt(point, null);
+        Rect[] places =
+        [
+            .. restsBeside || hidesBelow ? [] : new[] { below },
+            RestingHandAt(point, beside),
+            RestingHandAt(point, control.X - point.X - ReleasedSize),
+            HoveringHandAt(point),
+            RestingHandAbove(point, control.YMax - point.Y),
+            below,
+        ];
+        var others = OtherControlsThan(target, screen);
+        Finger.RestAt(
+            places
+                .Select(hand => new Rect(Vector2.Clamp(hand.Min, screen.Min, screen.Max - hand.Size), hand.Size))
+                .MinBy(hand => (LiesOnAny(hand, others), Hidden(hand, words, screen))),
+            tip
+        );
     }
+
+    /// <summary>
+    /// What can be clicked on the screen, but the control and what holds or is part of it, and pages and backdrops.
+    /// </summary>
+    private static List<Rect> OtherControlsThan(Widget control, Rect screen)
+    {
+        Node top = control;
+        while (top.Parent is { } parent)
+            top = parent;
+        return
+        [
+            .. top.Tree()
+                .OfType<Widget>()
+                .Where(widget => widget.IsLive && !widget.IgnoresPointer && TakesClicks(widget))
+                .Where(widget => Area(widget.ScreenRect) < Area(screen) / 4)
+                .Where(widget => !widget.Tree().Contains(control) && !control.Tree().Contains(widget))
+                .Select(widget => widget.ScreenRect),
+        ];
+
+        static bool TakesClicks(Widget widget) =>
+            widget is IClickHandler || widget.Components.Any(part => part is { Enabled: true } and IClickHandler);
+    }
+
+    /// <summary>A hand's picture lies on a control when more than a grazing corner of it does.</summary>
+    private static bool LiesOnAny(Rect hand, IReadOnlyList<Rect> controls) =>
+        controls.Any(each => Area(each.Intersect(hand)) > 0.1f * Area(hand));
+
+    private static float Area(Rect rect) => rect.Width * rect.Height;
 
     /// <summary>Where the words that a control shows stand on the screen.</summary>
     public static List<Rect> WordsOn(Widget control) =>

@@ -13,6 +13,7 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
     private readonly List<BattleSpellCardSlot> _slots = [];
     private ITeamView? _teamHandler;
     private (BattleSpellCardSlot Slot, BattleSpellCard Card)? _replacement;
+    private Action? _unlock;
 
     /// <summary>The hand from left to right, and then the ultimate spell once it is unlocked.</summary>
     public IReadOnlyList<BattleSpellCardSlot> SpellCardButtons => _slots;
@@ -88,7 +89,26 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
             HandSlotOf(card)?.ResetFormat();
     }
 
+    // The hand moves aside for the ultimate spell only once the pointer is off it, so that the card under the
+    // pointer stays the one that the player is about to take.
     public void OnUnlockUltimateSpellCard(BattleSpellCard? ultimateSpellCard, bool isShowSlotGuide)
+    {
+        if (_teamHandler is null)
+            return;
+        _unlock = () => UnlockUltimate(ultimateSpellCard, isShowSlotGuide);
+        UnlockUnlessPointedAt();
+    }
+
+    private void UnlockUnlessPointedAt()
+    {
+        if (_unlock is null || WidgetStage.Current.Pointer.Over is { } over && Accessor.Hand.Tree().Contains(over))
+            return;
+        var unlock = _unlock;
+        _unlock = null;
+        unlock();
+    }
+
+    private void UnlockUltimate(BattleSpellCard? ultimateSpellCard, bool isShowSlotGuide)
     {
         if (_teamHandler is null)
             return;
@@ -118,6 +138,7 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
 
     protected override void OnFrame()
     {
+        UnlockUnlessPointedAt();
         if (_teamHandler?.Dealer is { IsDealing: false })
             FinishReplacement();
     }
