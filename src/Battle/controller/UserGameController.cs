@@ -186,10 +186,10 @@ public partial class UserGameController : GameController
         if (IsLockStepped)
             Time.MakeUp(missedTicks * Time.StepLength);
         else
-            Run(ProcessCountFaster(missedTicks));
+            Run(ProcessAdjustGameControlTick(missedTicks));
     }
 
-    private IEnumerator ProcessCountFaster(int missedTicks)
+    private IEnumerator ProcessAdjustGameControlTick(int missedTicks)
     {
         try
         {
