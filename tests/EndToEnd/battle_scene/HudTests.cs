@@ -317,7 +317,7 @@ public sealed class HudTests : GameTest
             for (int frame = 0; frame < Host.FrameRate; frame++)
             {
                 Host.RunFrames(1);
-                var shown = Marks.Shown(skillNames: true);
+                var shown = Marks.Shown();
                 skillNamed |= shown.Any(mark => mark.Kind == Marks.Kind.Name && skillNames.Contains(mark.What));
                 overlaps.AddRange(
                     Marks

@@ -35,8 +35,7 @@ public static class Marks
             $"{Kind} '{What}' at {Box.X:0},{Engine.Host.Current.ScreenSize.Y - Box.YMax:0} {Box.Width:0}×{Box.Height:0}";
     }
 
-    /// <param name="skillNames">Whether the names of skills over their units count too, not only those of spells.</param>
-    public static List<Mark> Shown(bool skillNames = false)
+    public static List<Mark> Shown()
     {
         var hud = ShownBattle.Scene.Accessor;
         var marks = new List<Mark>();
@@ -49,7 +48,7 @@ public static class Marks
         foreach (
             var name in hud
                 .SpellNoticeParent.Children.Select(node =>
-                    node as Widget ?? (skillNames ? node.Children.OfType<Widget>().FirstOrDefault() : null)
+                    node as Widget ?? node.Children.OfType<Widget>().FirstOrDefault()
                 )
                 .OfType<Widget>()
         )

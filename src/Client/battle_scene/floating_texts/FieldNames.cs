@@ -15,7 +15,8 @@ public interface IFieldName
 
 /// <summary>
 /// Where the names over the field stand: inside the screen, out from under the HUD, and clear of the names shown
-/// before them and of the bars of other units, so that the names over a crowd stack up instead of covering one another.
+/// before them and of the units' bars, those of their own units too, so that the names over a crowd stack up instead of
+/// covering one another.
 /// </summary>
 public static class FieldNames
 {
@@ -34,9 +35,8 @@ public static class FieldNames
 
     /// <param name="own">Where the name would stand, on the screen.</param>
     /// <param name="name">The name's node in the layer, after the names that were shown before it.</param>
-    /// <param name="actor">The unit that it names, whose own bar it stands over.</param>
     /// <returns>Where it stands instead.</returns>
-    public static Rect Place(Rect own, Node name, IFieldUnit? actor)
+    public static Rect Place(Rect own, Node name)
     {
         if (name.Parent is not Widget { Canvas: { } canvas } layer)
             return own;
@@ -49,12 +49,10 @@ public static class FieldNames
                 .Select(sibling => sibling.Get<IFieldName>()?.Box)
                 .OfType<Rect>(),
         ];
-        Rect[] bars =
-        [
-            .. MiniStatusUiBase.Shown.Where(bar => bar.UnitObj != actor).Select(bar => bar.ScreenBox()).OfType<Rect>(),
-        ];
+        Rect[] bars = [.. MiniStatusUiBase.Shown.Select(bar => bar.ScreenBox()).OfType<Rect>()];
         // Where the HUD leaves no room above, it stacks downwards; over a crowd too thick for either, it looks for room
-        // a little to one side, and only then stands over the bars, but still clear of the other names.
+        // a little to one side, then for the nearest room round the crowd, and only then stands over the bars, but
+        // still clear of the other names.
         Rect start = OutFromUnder(KeptIn(own, screen), hud, screen);
         Rect[] all = [.. names, .. bars];
         float near = MostRise * own.Height;
@@ -66,6 +64,7 @@ public static class FieldNames
                     Stacked(aside, screen, hud, all, 1, near) ?? Stacked(aside, screen, hud, all, -1, near)
                 )
                 .FirstOrDefault(box => box is not null)
+            ?? NearestClear(start, screen, [.. hud, .. all], near + own.Width)
             ?? Stacked(start, screen, hud, names, 1, float.PositiveInfinity)
             ?? Stacked(start, screen, hud, names, -1, float.PositiveInfinity)
             ?? start;
@@ -89,9 +88,9 @@ public static class FieldNames
         return null;
     }
 
-    /// <summary>Never under the HUD, which would cut it off.</summary>
+    /// <summary>Never under the HUD, which would cut it off, nor moved from under one piece of it to under another.</summary>
     private static Rect OutFromUnder(Rect box, Rect[] hud, Rect screen) =>
-        FirstUnder(hud, box) is { } covering ? KeptIn(Aside(box, covering, screen), screen) : box;
+        FirstUnder(hud, box) is null ? box : NearestClear(box, screen, hud, float.PositiveInfinity) ?? box;
 
     private static Rect? FirstUnder(Rect[] taken, Rect box)
     {
@@ -103,30 +102,42 @@ public static class FieldNames
         return null;
     }
 
-    /// <summary>Moved the shortest way out from under a piece of the HUD that stays within the screen.</summary>
-    private static Rect Aside(Rect box, Rect piece, Rect screen)
+    /// <summary>
+    /// The nearest place within the screen and the given distance that lies clear of all that is taken: where it is,
+    /// or just beyond an edge of what is taken, across and up or down at once, so that it finds the way out between
+    /// pieces that stand side by side. Null if there is none.
+    /// </summary>
+    private static Rect? NearestClear(Rect box, Rect screen, Rect[] taken, float farthest)
     {
-        Rect[] ways =
+        const float Past = Air + 0.01f;
+        float[] xs =
         [
-            box with
-            {
-                X = piece.X - Air - box.Width,
-            },
-            box with
-            {
-                X = piece.XMax + Air,
-            },
-            box with
-            {
-                Y = piece.Y - Air - box.Height,
-            },
-            box with
-            {
-                Y = piece.YMax + Air,
-            },
+            box.X,
+            screen.X,
+            screen.XMax - box.Width,
+            .. taken.SelectMany(other => (float[])[other.X - Past - box.Width, other.XMax + Past]),
         ];
-        var inside = ways.Where(way => KeptIn(way, screen) == way).ToArray();
-        return (inside.Length > 0 ? inside : ways).MinBy(way => Vector2.Distance(way.Min, box.Min));
+        float[] ys =
+        [
+            box.Y,
+            screen.Y,
+            screen.YMax - box.Height,
+            .. taken.SelectMany(other => (float[])[other.Y - Past - box.Height, other.YMax + Past]),
+        ];
+        Rect? nearest = null;
+        float least = farthest * farthest;
+        foreach (float x in xs)
+        {
+            foreach (float y in ys)
+            {
+                var way = box with { X = x, Y = y };
+                float distance = Vector2.DistanceSquared(way.Min, box.Min);
+                if (distance > least || KeptIn(way, screen) != way || FirstUnder(taken, way) is not null)
+                    continue;
+                (nearest, least) = (way, distance);
+            }
+        }
+        return nearest;
     }
 
     /// <summary>Slid as far as need be to lie inside the room, so that a unit at the edge of the view keeps its words.</summary>

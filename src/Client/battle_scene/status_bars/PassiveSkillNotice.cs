@@ -104,7 +104,7 @@ public sealed class PassiveSkillNotice : Component, IFieldName
             drawn.Min + (at - Node.Position).XY() - new Vector2(0, tail),
             drawn.Size + new Vector2(0, tail)
         );
-        Box = FieldNames.Place(own, Node, actor);
+        Box = FieldNames.Place(own, Node);
         Node.Position = at + new Vector3(Box.Value.Min - own.Min, 0);
 
         Vector2 OnScreen(Node anchor) =>

@@ -54,7 +54,7 @@ public sealed class SpellNotice : ScreenPart, IFieldName
         var at = camera.WorldToScreen(_castingPosition).XY();
         // At its full size, so that the names round it do not move while it pops up.
         var own = new Rect(at + Root.Rect.Min, Root.Rect.Size);
-        Box = FieldNames.Place(own, Root, actor: null);
+        Box = FieldNames.Place(own, Root);
         Root.Position = new Vector3(at + Box.Value.Min - own.Min, 0);
         return Box;
     }
