@@ -106,6 +106,35 @@ public sealed class EffectTests : ArtFixture
     }
 
     [Fact]
+    public void PuffsOfACloudScaledAcrossACampOnlyTintTheFightUnderThem()
+    {
+        Write(
+            "effects/cloud.json",
+            """{ "layers": [{ "stamp": "Puff", "hold": true, "size": [2.6], "colors": ["hue/0.7"] }] }"""
+        );
+        Write(
+            "effects/blast.json",
+            """{ "layers": [{ "stamp": "Glow", "hold": true, "size": [10], "colors": ["hue/0.7"] }] }"""
+        );
+        Node cloud = Effects.Create("cloud", Scenes.Root).Node;
+        float near = PuffOpacity();
+        cloud.LocalScale = new Vector3(1.5f);
+        float larger = PuffOpacity();
+        cloud.LocalScale = new Vector3(6);
+        float wide = PuffOpacity();
+        cloud.Active = false;
+        Effects.Create("blast", Scenes.Root);
+        float blast = PuffOpacity();
+
+        Assert.True(near > 0);
+        Assert.Equal(near, blast, tolerance: 0.01f);
+        Assert.Equal(near, larger, tolerance: 0.01f);
+        Assert.True(wide < near / 4, $"A puff of a cloud scaled across a camp is {wide} opaque, of a near one {near}.");
+
+        float PuffOpacity() => (Look().Air.Triangles().First().Color >> 24) / 255f;
+    }
+
+    [Fact]
     public void MoreCornersThanSmallNumbersReachGoOnInAFurtherRun()
     {
         StampVertex[] given =

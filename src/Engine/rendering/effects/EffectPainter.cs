@@ -19,6 +19,9 @@ internal readonly ref struct EffectPainter(
     /// <summary>The size of a ground mark beyond which its filling thins out, in world units.</summary>
     private const float WideArea = 10;
 
+    /// <summary>The width that scaling may stretch a floating particle to before it thins out, in world units.</summary>
+    private const float WidePuff = 4;
+
     private static readonly Material Plain = new();
 
     public float ParticleSize { get; init; } = 1;
@@ -66,7 +69,7 @@ internal readonly ref struct EffectPainter(
                 Vector3.TransformNormal(velocity, anchor),
                 size,
                 angle,
-                ink
+                color
             );
             return;
         }
@@ -143,9 +146,15 @@ internal readonly ref struct EffectPainter(
         return (layer.At + offset - fall * age / 2, velocity - fall);
     }
 
-    private void DrawSprite(EffectLayer layer, Vector3 center, Vector3 velocity, float size, float angle, uint ink)
+    private void DrawSprite(EffectLayer layer, Vector3 center, Vector3 velocity, float size, float angle, Vector4 color)
     {
         float half = size * Scale * ParticleSize / 2;
+        // A cloud scaled up to cover a camp would bury the units and their numbers under puffs as wide as a house; a
+        // particle that the node's scale stretches past a modest width only tints what it passes over. An effect drawn
+        // at its own size keeps the look it was made with, however wide.
+        float drawn = size * ParticleSize;
+        float narrowness = Math.Min(1, Math.Max(drawn, WidePuff) / Math.Max(2 * half, float.Epsilon));
+        uint ink = StampBatch.Ink(color.Faded(narrowness * narrowness), layer.Glow);
         Vector2 heading = new(Vector3.Dot(velocity, frame.Right), Vector3.Dot(velocity, frame.Up));
         float streak = heading.Length() * layer.Stretch;
         (float sin, float cos) = MathF.SinCos(
