@@ -1,3 +1,4 @@
+using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
 using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.StatusBars;
@@ -139,6 +140,8 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         _argument = argument;
         (TeamHandler, EnemyTeamHandler) = (Mine, Theirs);
         Accessor.UiStageName.Text = argument.Common.StageName;
+        // The numbers over the units keep clear of the skills' names over them, as in a classic battle.
+        FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent);
         Accessor.HideNamesWhileTheFieldIsCovered();
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);
