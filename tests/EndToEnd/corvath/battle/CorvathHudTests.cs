@@ -243,14 +243,39 @@ public sealed class CorvathHudTests : GameTest
         Host.RunUntil(() => G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true });
         Host.RunFor(1);
         Assert.Equal(1, ShownOpacity(hud.UiStageName));
+    }
 
-        static float ShownOpacity(Widget widget)
+    [Fact]
+    public void Nothing_of_the_hud_shows_through_a_loading_screen_as_it_fades_in_and_out()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        Widget[] pieces = [hud.DealMeter.Root, hud.SurrenderButton, hud.RelicInfo.Root, hud.UiStageName];
+        Assert.All(pieces, piece => Assert.Equal(1, ShownOpacity(piece)));
+
+        // As when the player regroups: the loading screen comes over the battle, from its first frame on.
+        var loading = G.UiManager.ShowModal<SimpleLoadingDialog>();
+        bool faded = false;
+        loading.Shown = () => faded = true;
+        List<string> seen = [];
+        do
         {
-            float opacity = 1;
-            for (Widget? shown = widget; shown is not null; shown = shown.Parent as Widget)
-                opacity *= shown.Opacity;
-            return opacity;
-        }
+            Host.RunFrames();
+            seen.AddRange(pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it came"));
+        } while (!faded && seen.Count == 0);
+        Assert.Empty(seen);
+
+        loading.Dialog!.Hide();
+        Host.RunUntil(() =>
+        {
+            if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true })
+                seen.AddRange(pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it went"));
+            return G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true };
+        });
+        Assert.Empty(seen);
+        Host.RunFor(1);
+        Assert.All(pieces, piece => Assert.Equal(1, ShownOpacity(piece)));
     }
 
     [Fact]
@@ -267,6 +292,14 @@ public sealed class CorvathHudTests : GameTest
         Assert.Equal(("Best: Stage 12", "All-time best: Stage 20"), (top.Stage_Best.Text, hud.UiTotalBestRecord.Text));
         Assert.Equal(UnitGradeColors.Of(CardGradeType.Epic), hud.UiTotalBestRecord.Color);
         Assert.True(Ui.Sees("x ∞"));
+    }
+
+    private static float ShownOpacity(Widget widget)
+    {
+        float opacity = 1;
+        for (Widget? shown = widget; shown is not null; shown = shown.Parent as Widget)
+            opacity *= shown.Opacity;
+        return opacity;
     }
 
     private CorvathGameSceneRelicInfoAccessor ShowRelics(int[] allyRelicIds, Action<RelicTrigger>? dress = null)
