@@ -270,7 +270,9 @@ public sealed class CorvathHudTests : GameTest
         Host.RunUntil(() =>
         {
             if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true })
-                seen.AddRange(pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it went"));
+                seen.AddRange(
+                    pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it went")
+                );
             return G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true };
         });
         Assert.Empty(seen);

@@ -65,7 +65,8 @@ public abstract class CorvathSceneAccessor : Accessor
         static bool Covered() => ICorvathGameResultDialog.Shown is { RemainDuration: > 0 } || IsLoadingScreenUp();
     }
 
-    private static bool IsLoadingScreenUp() => G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
+    private static bool IsLoadingScreenUp() =>
+        G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
 
     /// <summary>
     /// The loading screen fades in and out over the field, and the HUD seen through it would seem a part of it: the HUD
