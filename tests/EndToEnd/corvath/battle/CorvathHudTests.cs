@@ -175,6 +175,18 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void At_the_furthest_stage_the_top_bar_names_it_as_reached_not_as_cleared()
+    {
+        Start();
+        Load();
+        // The best index names the stage to be played next, which is the one fought here.
+        Fendrel.G.EnsureRemoteUc().User.BestStageIndex = Stage.Table[TwoCampStage].GetIndex();
+        var top = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor.CorvathGameSceneTopBar;
+        string stage = $"Stage {Stage.Table[TwoCampStage].GetIndex()}";
+        Assert.Equal((stage, $"Furthest: {stage}"), (top.Accessor.Stage_Current.Text, top.Accessor.Stage_Best.Text));
+    }
+
+    [Fact]
     public void A_bosss_bar_falls_with_its_health_and_a_win_is_the_best_that_the_top_bar_shows()
     {
         Start();
@@ -185,7 +197,7 @@ public sealed class CorvathHudTests : GameTest
         var hud = Enter<CorvathBossBattleScene>(context).SceneAccessor;
         var top = hud.CorvathGameSceneTopBar.Accessor;
         // A difficulty is no stage of the campaign.
-        Assert.Equal(("Level 2", "Best: none yet"), (top.Stage_Current.Text, top.Stage_Best.Text));
+        Assert.Equal(("Level 2", "Furthest: none yet"), (top.Stage_Current.Text, top.Stage_Best.Text));
 
         // The boss waits in the second camp.
         Host.RunUntil(
@@ -201,7 +213,7 @@ public sealed class CorvathHudTests : GameTest
         ExcuseError("SignInContext.Authenticate");
         Battle.TriggerFinishGame(Battle.MyTeam.Side, GameCommon.Message.BattleEndType.SummonerDead);
         Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null, seconds: 30);
-        Assert.Equal("Best: Level 2", top.Stage_Best.Text);
+        Assert.Equal("Furthest: Level 2", top.Stage_Best.Text);
     }
 
     [Fact]
