@@ -74,6 +74,30 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void The_meters_total_says_whose_it_is_when_each_battalion_has_its_own()
+    {
+        Start();
+        var (alone, army) = (new CorvathGameSceneDealMeterAccessor(), new CorvathGameSceneDealMeterAccessor());
+        Canvas.Show(Row(alone.Root, army.Root).At(Anchor.BottomLeft));
+        alone.Init([Guard]);
+        army.Init([Guard, Guard, Guard]);
+        Ui.Wait(0.1);
+        Assert.Equal(
+            (true, true, false),
+            (Ui.Sees("Damage dealt"), Ui.Sees("Battalion 1 dealt"), Ui.Sees("Battalion 2"))
+        );
+
+        army.UpdateDeal(Footman, 40);
+        army.Reset();
+        Ui.Wait(0.1);
+        // The next battalion's total starts again, under its own name.
+        Assert.Equal(
+            ("--", true, false),
+            (army.SummaryDealText.Text, Ui.Sees("Battalion 2 dealt"), Ui.Sees("Battalion 1 dealt"))
+        );
+    }
+
+    [Fact]
     public void A_bar_flashes_at_the_first_strength_of_a_battle_and_then_only_when_it_falls()
     {
         Start();
