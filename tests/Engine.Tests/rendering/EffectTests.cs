@@ -135,6 +135,27 @@ public sealed class EffectTests : ArtFixture
     }
 
     [Fact]
+    public void AColumnScaledAcrossACampOnlyTintsTheFightItStandsOver()
+    {
+        Write(
+            "effects/heal.json",
+            """{ "layers": [{ "draw": "Column", "hold": true, "size": [4], "height": 2.5, "colors": ["hue/0.7"] }] }"""
+        );
+        Node heal = Effects.Create("heal", Scenes.Root).Node;
+        float own = ColumnOpacity();
+        heal.LocalScale = new Vector3(1.2f);
+        float larger = ColumnOpacity();
+        heal.LocalScale = new Vector3(2.5f);
+        float wide = ColumnOpacity();
+
+        Assert.True(own > 0);
+        Assert.Equal(own, larger, tolerance: 0.01f);
+        Assert.True(wide < own / 3, $"A column scaled across a camp is {wide} opaque, one at its own size {own}.");
+
+        float ColumnOpacity() => (Look().Air.Triangles().First().Color >> 24) / 255f;
+    }
+
+    [Fact]
     public void MoreCornersThanSmallNumbersReachGoOnInAFurtherRun()
     {
         StampVertex[] given =
