@@ -94,6 +94,31 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void Regroup_right_after_a_win_is_heard_or_looks_out_of_reach()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        var won = Controller;
+        var regroup = ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.SurrenderButton;
+        Decide(won: true);
+        // The field is cleared under the result, and input is held meanwhile.
+        RunTo(() => Hub.UiManager.IsCurtainShown);
+        float shown = 1;
+        for (Widget? widget = regroup; widget is not null; widget = widget.Parent as Widget)
+            shown *= widget.Opacity;
+        bool looksReady = regroup.IsLive && regroup.Interactable && shown == 1;
+        Ui.ClickAt(regroup.ScreenCenter);
+        RunTo(
+            () =>
+                Scenes.CurrentName == Caller
+                || GameController.Instance is { IsBattleStarted: true } next && next != won,
+            seconds: 60
+        );
+
+        Assert.False(looksReady && Scenes.CurrentName != Caller, "Regroup looked ready, and its click was lost.");
+    }
+
+    [Fact]
     public void A_click_on_the_field_cheers_the_units_there()
     {
         Prepare();

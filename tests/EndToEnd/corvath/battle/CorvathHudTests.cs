@@ -74,6 +74,30 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void The_meters_total_says_whose_it_is_when_each_battalion_has_its_own()
+    {
+        Start();
+        var (alone, army) = (new CorvathGameSceneDealMeterAccessor(), new CorvathGameSceneDealMeterAccessor());
+        Canvas.Show(Row(alone.Root, army.Root).At(Anchor.BottomLeft));
+        alone.Init([Guard]);
+        army.Init([Guard, Guard, Guard]);
+        Ui.Wait(0.1);
+        Assert.Equal(
+            (true, true, false),
+            (Ui.Sees("Damage dealt"), Ui.Sees("Battalion 1 dealt"), Ui.Sees("Battalion 2"))
+        );
+
+        army.UpdateDeal(Footman, 40);
+        army.Reset();
+        Ui.Wait(0.1);
+        // The next battalion's total starts again, under its own name.
+        Assert.Equal(
+            ("--", true, false),
+            (army.SummaryDealText.Text, Ui.Sees("Battalion 2 dealt"), Ui.Sees("Battalion 1 dealt"))
+        );
+    }
+
+    [Fact]
     public void A_bar_flashes_at_the_first_strength_of_a_battle_and_then_only_when_it_falls()
     {
         Start();
@@ -175,6 +199,18 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void At_the_furthest_stage_the_top_bar_names_it_as_reached_not_as_cleared()
+    {
+        Start();
+        Load();
+        // The best index names the stage to be played next, which is the one fought here.
+        Fendrel.G.EnsureRemoteUc().User.BestStageIndex = Stage.Table[TwoCampStage].GetIndex();
+        var top = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor.CorvathGameSceneTopBar;
+        string stage = $"Stage {Stage.Table[TwoCampStage].GetIndex()}";
+        Assert.Equal((stage, $"Furthest: {stage}"), (top.Accessor.Stage_Current.Text, top.Accessor.Stage_Best.Text));
+    }
+
+    [Fact]
     public void A_bosss_bar_falls_with_its_health_and_a_win_is_the_best_that_the_top_bar_shows()
     {
         Start();
@@ -185,7 +221,7 @@ public sealed class CorvathHudTests : GameTest
         var hud = Enter<CorvathBossBattleScene>(context).SceneAccessor;
         var top = hud.CorvathGameSceneTopBar.Accessor;
         // A difficulty is no stage of the campaign.
-        Assert.Equal(("Level 2", "Best: none yet"), (top.Stage_Current.Text, top.Stage_Best.Text));
+        Assert.Equal(("Level 2", "Furthest: none yet"), (top.Stage_Current.Text, top.Stage_Best.Text));
 
         // The boss waits in the second camp.
         Host.RunUntil(
@@ -201,7 +237,7 @@ public sealed class CorvathHudTests : GameTest
         ExcuseError("SignInContext.Authenticate");
         Battle.TriggerFinishGame(Battle.MyTeam.Side, GameCommon.Message.BattleEndType.SummonerDead);
         Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null, seconds: 30);
-        Assert.Equal("Best: Level 2", top.Stage_Best.Text);
+        Assert.Equal("Furthest: Level 2", top.Stage_Best.Text);
     }
 
     [Fact]
@@ -243,14 +279,41 @@ public sealed class CorvathHudTests : GameTest
         Host.RunUntil(() => G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true });
         Host.RunFor(1);
         Assert.Equal(1, ShownOpacity(hud.UiStageName));
+    }
 
-        static float ShownOpacity(Widget widget)
+    [Fact]
+    public void Nothing_of_the_hud_shows_through_a_loading_screen_as_it_fades_in_and_out()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        Widget[] pieces = [hud.DealMeter.Root, hud.SurrenderButton, hud.RelicInfo.Root, hud.UiStageName];
+        Assert.All(pieces, piece => Assert.Equal(1, ShownOpacity(piece)));
+
+        // As when the player regroups: the loading screen comes over the battle, from its first frame on.
+        var loading = G.UiManager.ShowModal<SimpleLoadingDialog>();
+        bool faded = false;
+        loading.Shown = () => faded = true;
+        List<string> seen = [];
+        do
         {
-            float opacity = 1;
-            for (Widget? shown = widget; shown is not null; shown = shown.Parent as Widget)
-                opacity *= shown.Opacity;
-            return opacity;
-        }
+            Host.RunFrames();
+            seen.AddRange(pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it came"));
+        } while (!faded && seen.Count == 0);
+        Assert.Empty(seen);
+
+        loading.Dialog!.Hide();
+        Host.RunUntil(() =>
+        {
+            if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true })
+                seen.AddRange(
+                    pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it went")
+                );
+            return G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true };
+        });
+        Assert.Empty(seen);
+        Host.RunFor(1);
+        Assert.All(pieces, piece => Assert.Equal(1, ShownOpacity(piece)));
     }
 
     [Fact]
@@ -267,6 +330,14 @@ public sealed class CorvathHudTests : GameTest
         Assert.Equal(("Best: Stage 12", "All-time best: Stage 20"), (top.Stage_Best.Text, hud.UiTotalBestRecord.Text));
         Assert.Equal(UnitGradeColors.Of(CardGradeType.Epic), hud.UiTotalBestRecord.Color);
         Assert.True(Ui.Sees("x ∞"));
+    }
+
+    private static float ShownOpacity(Widget widget)
+    {
+        float opacity = 1;
+        for (Widget? shown = widget; shown is not null; shown = shown.Parent as Widget)
+            opacity *= shown.Opacity;
+        return opacity;
     }
 
     private CorvathGameSceneRelicInfoAccessor ShowRelics(int[] allyRelicIds, Action<RelicTrigger>? dress = null)

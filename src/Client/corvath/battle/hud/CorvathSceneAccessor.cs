@@ -20,7 +20,11 @@ public abstract class CorvathSceneAccessor : Accessor
     public Widget SpellNoticeParent { get; } = Overlay().Untouchable();
     public CorvathGameSceneRelicInfoAccessor RelicInfo { get; } = new();
     public CorvathGameSceneDealMeterAccessor DealMeter { get; } = new();
+    private const float ShowSeconds = 0.25f;
+
     private readonly Image _scores = HudPieces.Glass();
+    private readonly Widget _buttons = Row(8);
+    private bool _isLoadingScreenUp;
 
     public Label UiStageName { get; } = Theme.Hud();
 
@@ -55,12 +59,30 @@ public abstract class CorvathSceneAccessor : Accessor
         IEnumerator ShowOnceUncovered()
         {
             yield return Wait.While(Covered);
-            Array.ForEach(names, name => name.OpacityTo(1, 0.25f));
+            Array.ForEach(names, name => name.OpacityTo(1, ShowSeconds));
         }
 
-        static bool Covered() =>
-            ICorvathGameResultDialog.Shown is { RemainDuration: > 0 }
-            || G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
+        static bool Covered() => ICorvathGameResultDialog.Shown is { RemainDuration: > 0 } || IsLoadingScreenUp();
+    }
+
+    private static bool IsLoadingScreenUp() =>
+        G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
+
+    /// <summary>
+    /// The loading screen fades in and out over the field, and the HUD seen through it would seem a part of it: the HUD
+    /// goes at once when it comes, and comes back once it has gone. While input is held, the buttons look so.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        _buttons.Opacity = G.UiManager.IsCurtainShown ? 0.4f : 1;
+        if (IsLoadingScreenUp() == _isLoadingScreenUp)
+            return;
+        _isLoadingScreenUp = !_isLoadingScreenUp;
+        Root.KillTweens();
+        if (_isLoadingScreenUp)
+            Root.Opacity = 0;
+        else
+            Root.OpacityTo(1, ShowSeconds);
     }
 
     protected override Widget Build()
@@ -71,7 +93,7 @@ public abstract class CorvathSceneAccessor : Accessor
             CorvathGameSceneTopBar,
             _scores.At(Anchor.Bottom, 0, Margin).Untouchable(),
             DealMeter.Root.At(Anchor.BottomLeft, Margin, Margin),
-            Row(8, [.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -Margin, Margin),
+            _buttons.With([.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -Margin, Margin),
             RelicInfo
         );
     }
