@@ -85,20 +85,17 @@ public sealed class Fight : IDisposable
 
     /// <summary>Adds the battle's controller to the node, which the battle's root is by default.</summary>
     public T AddController<T>(Node? node = null)
-        where T : GameController, new()
+        where T : GameController, new() => AddController(static () => new T(), node);
+
+    /// <summary>
+    /// Adds the controller of a Corvath battle, which the hooks of its mode shape, to the node, which the battle's root
+    /// is by default. The scene then sets it up with its forces (<see cref="ICorvathBattle.Init"/>).
+    /// </summary>
+    public ICorvathBattle AddCorvathController(ICorvathBattleHooks hooks, Node? node = null)
     {
-        ObjectDisposedException.ThrowIf(_isDisposed, this);
-        // The controller takes the battle that is current as it is made.
-        var current = Current;
-        Current = this;
-        try
-        {
-            return (node ?? Root.AddChild("_GameController")).Add<T>();
-        }
-        finally
-        {
-            Current = current;
-        }
+        var controller = AddController(() => new CorvathBattleController(hooks), node);
+        hooks.OnAdded(controller);
+        return controller;
     }
 
     /// <summary>
@@ -109,6 +106,23 @@ public sealed class Fight : IDisposable
         mode.IsBetweenPlayers() ? AddController<PvpGameController>(node)
         : mode is GameModeType.Training or GameModeType.Campaign ? AddController<CampaignGameController>(node)
         : null;
+
+    private T AddController<T>(Func<T> make, Node? node)
+        where T : GameController
+    {
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
+        // The controller takes the battle that is current as it is made.
+        var current = Current;
+        Current = this;
+        try
+        {
+            return (node ?? Root.AddChild("_GameController")).Add(make());
+        }
+        finally
+        {
+            Current = current;
+        }
+    }
 
     /// <summary>
     /// A command from outside the room, such as the start of an offline battle: it runs at the tick that it carries,

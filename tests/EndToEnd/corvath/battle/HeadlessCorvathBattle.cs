@@ -34,12 +34,13 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
 
         var field = new Node("Battle").EnterScene();
         var fight = G.BeginFight(field, CorvathMapManager.Create(field));
-        Controller =
-            battle.DefenseStage is not null ? fight.AddController<CorvathDefenseGameController>(field)
-            : battle.Difficulty > 0 ? fight.AddController<CorvathBossBattleGameController>(field)
-            : fight.AddController<CorvathStageGameController>(field);
+        ICorvathBattleHooks mode =
+            battle.DefenseStage is not null ? new CorvathDefenseGameController()
+            : battle.Difficulty > 0 ? new CorvathBossBattleGameController()
+            : new CorvathStageGameController();
+        Controller = (CorvathBattleController)fight.AddCorvathController(mode, field);
         Controller.Init(
-            new CorvathBattleController.Argument(
+            new CorvathBattleArgument(
                 battle.MyForce,
                 battle.EnemyForce,
                 field.AddChild("Left"),
@@ -56,9 +57,9 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
         );
     }
 
-    public CorvathBattleController Controller { get; }
-    public CorvathTeamHandler Mine => Controller.MyTeam;
-    public CorvathTeamHandler Theirs => Controller.EnemyTeam;
+    internal CorvathBattleController Controller { get; }
+    internal CorvathTeamHandler Mine => Controller.MyTeam;
+    internal CorvathTeamHandler Theirs => Controller.EnemyTeam;
 
     /// <summary>Every camp that has been lost so far.</summary>
     public List<(TeamSide Loser, float Seconds)> LostCamps { get; } = [];

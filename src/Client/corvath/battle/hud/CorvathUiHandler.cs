@@ -10,8 +10,8 @@ namespace Client.Corvath.Battle.Hud;
 
 /// <summary>What every Corvath HUD is told, whatever the mode: both sides, their battalions and the stage's name.</summary>
 public sealed record CorvathHudCommon<TAccessor>(
-    CorvathTeamHandler TeamHandler,
-    CorvathTeamHandler EnemyTeamHandler,
+    ICorvathTeamView TeamHandler,
+    ICorvathTeamView EnemyTeamHandler,
     TAccessor Accessor,
     int MyBattleArrayCount,
     int EnemyBattleArrayCount,
@@ -35,8 +35,8 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
 
     protected TArgument Arg => _argument ?? throw NotInitialized();
     protected TAccessor Accessor => Arg.Common.Accessor;
-    protected CorvathTeamHandler Mine => Arg.Common.TeamHandler;
-    protected CorvathTeamHandler Theirs => Arg.Common.EnemyTeamHandler;
+    protected ICorvathTeamView Mine => Arg.Common.TeamHandler;
+    protected ICorvathTeamView Theirs => Arg.Common.EnemyTeamHandler;
     protected CorvathGameSceneTopBar TopBarUis => Accessor.CorvathGameSceneTopBar;
 
     /// <summary>Nobody is watching, so nothing is announced and nothing is offered.</summary>
@@ -112,7 +112,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
 
     public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 pos)
     {
-        if (spellCardId is CorvathTeamHandler.RetreatSpellCardId or CheerSpellCardId)
+        if (spellCardId is ICorvathTeamView.RetreatSpellCardId or CheerSpellCardId)
             OnSystemSpellCasted();
         else
             UiRelicSlots.OnSpellCasted(spellCardId, isAlly);
