@@ -1,6 +1,5 @@
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
-using GameCommon.SkillSystem;
 
 namespace Battle.Corvath.Controller;
 

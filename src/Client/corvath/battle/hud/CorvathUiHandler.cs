@@ -81,7 +81,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         bool isDropExp
     )
     {
-        GameController.Current.OnUpdateSummonerHp();
+        OnUpdateSummonerHp();
         if (isDropExp && deadUnitTeamId == Theirs.Id)
             OnGoldDropped();
     }
@@ -89,7 +89,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     public override void OnUnitDespawned(int teamId, IFieldUnit unit, bool despawnedBySkill, float gainedManaPercent)
     {
         if (despawnedBySkill)
-            GameController.Current.OnUpdateSummonerHp();
+            OnUpdateSummonerHp();
     }
 
     /// <summary>These sides have lost a battalion.</summary>

@@ -133,7 +133,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
             InitialGold = Hub.HasLocalUc ? Hub.LocalUc.User.Gold : 0,
         };
         Mode.Scene = CreateControllerArgument(new(forces, SceneAccessor));
-        controller.Init(Mode.Scene.Battle);
+        controller.Init(Mode.Scene.BattleArgument);
         while (!controller.Initialized)
             yield return Wait.FixedStep;
         foreach (var team in (ICorvathTeamView[])[controller.MyTeam, controller.EnemyTeam])

@@ -56,7 +56,7 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
             best--;
         return common with
         {
-            Battle = common.Battle with { StageRewardGold = stage.RewardGold },
+            BattleArgument = common.BattleArgument with { StageRewardGold = stage.RewardGold },
             StageName = stage.Name,
             BestScore = $"{Nls.Str("최고 기록")} {StageText(best)}",
             CurrentScore = StageText(stage.GetIndex()),

@@ -21,7 +21,7 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
         common with
         {
             // The count of today's rewards travels in the place of the gold.
-            Battle = common.Battle with
+            BattleArgument = common.BattleArgument with
             {
                 StageRewardGold = Battle.MyAvailableRewardCount,
             },

@@ -3,8 +3,8 @@ using Client.BattleScene.Hud;
 namespace Client.Corvath.Battle.Scenes;
 
 /// <summary>What a scene hands to its mode: the battle's argument, and what the HUD shows it with.</summary>
-/// <param name="Battle">What the battle itself takes.</param>
-public sealed record CorvathSceneArgument(CorvathBattleArgument Battle, Accessor SceneAccessor)
+/// <param name="BattleArgument">What the battle itself takes.</param>
+public sealed record CorvathSceneArgument(CorvathBattleArgument BattleArgument, Accessor SceneAccessor)
 {
     public string StageName { get; init; } = "";
     public string BestScore { get; init; } = "";
