@@ -85,17 +85,20 @@ public sealed class Fight : IDisposable
 
     /// <summary>Adds the battle's controller to the node, which the battle's root is by default.</summary>
     public T AddController<T>(Node? node = null)
-        where T : GameController, new() => AddController(static () => new T(), node);
-
-    /// <summary>
-    /// Adds the controller of a Corvath battle, which the hooks of its mode shape, to the node, which the battle's root
-    /// is by default. The scene then sets it up with its forces (<see cref="ICorvathBattle.Init"/>).
-    /// </summary>
-    public ICorvathBattle AddCorvathController(ICorvathBattleHooks hooks, Node? node = null)
+        where T : GameController, new()
     {
-        var controller = AddController(() => new CorvathBattleController(hooks), node);
-        hooks.OnAdded(controller);
-        return controller;
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
+        // The controller takes the battle that is current as it is made.
+        var current = Current;
+        Current = this;
+        try
+        {
+            return (node ?? Root.AddChild("_GameController")).Add<T>();
+        }
+        finally
+        {
+            Current = current;
+        }
     }
 
     /// <summary>
@@ -107,21 +110,16 @@ public sealed class Fight : IDisposable
         : mode is GameModeType.Training or GameModeType.Campaign ? AddController<CampaignGameController>(node)
         : null;
 
-    private T AddController<T>(Func<T> make, Node? node)
-        where T : GameController
+    /// <summary>
+    /// Adds the controller of a Corvath battle, which the hooks of its mode shape, to the node, which the battle's root
+    /// is by default. The scene then sets it up with its forces (<see cref="ICorvathBattle.Init"/>).
+    /// </summary>
+    public ICorvathBattle AddCorvathController(ICorvathBattleHooks hooks, Node? node = null)
     {
-        ObjectDisposedException.ThrowIf(_isDisposed, this);
-        // The controller takes the battle that is current as it is made.
-        var current = Current;
-        Current = this;
-        try
-        {
-            return (node ?? Root.AddChild("_GameController")).Add(make());
-        }
-        finally
-        {
-            Current = current;
-        }
+        var controller = AddController<CorvathBattleController>(node);
+        controller.Hooks = hooks;
+        hooks.OnAdded(controller);
+        return controller;
     }
 
     /// <summary>

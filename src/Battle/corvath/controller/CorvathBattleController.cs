@@ -7,13 +7,21 @@ namespace Battle.Corvath.Controller;
 /// The controller of every Corvath battle, which runs on this client alone. What its mode or the prologue decides comes
 /// in through its hooks. This part sets it up, starts and ends it.
 /// </summary>
-internal sealed partial class CorvathBattleController(ICorvathBattleHooks hooks) : GameController, ICorvathBattle
+internal sealed partial class CorvathBattleController : GameController, ICorvathBattle
 {
     public CorvathTeamHandler MyTeam => (CorvathTeamHandler)MyTeamHandler;
     public CorvathTeamHandler EnemyTeam => (CorvathTeamHandler)EnemyTeamHandler;
 
-    /// <summary>What the mode or the prologue decides.</summary>
-    public ICorvathBattleHooks Hooks => hooks;
+    /// <summary>What the mode or the prologue decides, which the battle is given as it is added to its fight.</summary>
+    public ICorvathBattleHooks Hooks
+    {
+        get =>
+            field
+            ?? throw new InvalidOperationException(
+                "A Corvath battle is added with its hooks (Fight.AddCorvathController)."
+            );
+        set;
+    }
 
     public DateTime StartTime { get; private set; }
     public DateTime EndTime { get; private set; }
@@ -36,7 +44,7 @@ internal sealed partial class CorvathBattleController(ICorvathBattleHooks hooks)
     /// <summary>The previous battle's result, if it is still up, is given its time first.</summary>
     public override void StartGame(DateTime startTime)
     {
-        hooks.OnStartGame();
+        Hooks.OnStartGame();
         Time.Scale = 1;
         OnStartReceived();
         Run(ProcessWaitAndStartBattle((startTime - Clock.ServiceNow).TotalSeconds));
@@ -59,7 +67,7 @@ internal sealed partial class CorvathBattleController(ICorvathBattleHooks hooks)
     /// <summary>A side's strength has been counted anew; the hooks hear it before the listeners.</summary>
     public override void OnUpdateSummonerHp()
     {
-        hooks.OnUpdateSummonerHp();
+        Hooks.OnUpdateSummonerHp();
         base.OnUpdateSummonerHp();
     }
 
@@ -108,7 +116,7 @@ internal sealed partial class CorvathBattleController(ICorvathBattleHooks hooks)
             yield return team.ProcessSpawnBaseObjects(this, includeTeamObject: true);
 
         GamePlayInputController = arg.Input;
-        if (hooks.CreateHud() is { } hud)
+        if (Hooks.CreateHud() is { } hud)
         {
             AddListener(hud);
             yield return Wait.Until(() => UiHandler is { Initialized: true });
@@ -134,7 +142,7 @@ internal sealed partial class CorvathBattleController(ICorvathBattleHooks hooks)
     /// <summary>The hooks' end sequence, as one routine of the battle's.</summary>
     private IEnumerator ProcessShowEndSequence()
     {
-        var shown = hooks.ProcessShowEndSequence(CameraController);
+        var shown = Hooks.ProcessShowEndSequence(CameraController);
         while (shown.MoveNext())
             yield return shown.Current;
         OnEndSequenceFinished();
@@ -144,7 +152,7 @@ internal sealed partial class CorvathBattleController(ICorvathBattleHooks hooks)
     {
         bool isMine = data.Side == TeamSide.PlayerLeft;
         var force = isMine ? arg.Mine : arg.Theirs;
-        var team = hooks.SideOf(data).Make();
+        var team = Hooks.SideOf(data).Make();
         team.Controller = this;
         team.Init(
             new CorvathTeamHandlerArgument
