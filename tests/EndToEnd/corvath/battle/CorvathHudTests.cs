@@ -1,5 +1,7 @@
+using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.Loading;
+using Client.BattleScene.StatusBars;
 using Client.Corvath.Battle;
 using Client.Corvath.Battle.Dialogs.Result;
 using Client.Corvath.Battle.Hud.Meter;
@@ -10,6 +12,7 @@ using Client.Corvath.Battle.Scenes;
 using Client.Corvath.Organizer.Cards;
 using Client.Resources.Scenes;
 using Client.UI.Dialogs;
+using GameCommon.Message;
 using static EndToEnd.Battle.SmallCampaign;
 
 namespace EndToEnd.Battle;
@@ -338,6 +341,38 @@ public sealed class CorvathHudTests : GameTest
         for (Widget? shown = widget; shown is not null; shown = shown.Parent as Widget)
             opacity *= shown.Opacity;
         return opacity;
+    }
+
+    [Fact]
+    public void A_number_over_a_unit_keeps_clear_of_the_skill_s_name_over_it_as_in_a_classic_battle()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        Host.RunUntil(() => Battle.EnemyTeam.AliveUnitObjs.Any(unit => unit.IsTargetable), seconds: 30);
+        var unit = Battle.EnemyTeam.AliveUnitObjs.First(unit => unit.IsTargetable);
+        var name = hud.SpellNoticeParent.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
+        name.Init("Shield Wall", unit, SkillActionType.Passive, noticeId: 0, onRemoveAction: null);
+        // Another unit, moved until the number over it would stand on the name, as in a crowd.
+        var other = Battle.EnemyTeam.AliveUnitObjs.First(each => each != unit && each.IsTargetable);
+        var (camera, damage) = (Camera.Main!, GameSceneRule.Instance.FontRules.DefaultDamageFont);
+        for (int tries = 0; tries < 3; tries++)
+        {
+            FloatingTextManager.ShowFloatingText(other, "305", damage, HpTextUpdateType.DefaultHit);
+            Vector2 off =
+                name.Box!.Value.Center - FloatingTextManager.GetFloatingTexts(other.Id)[^1].Place!.Value.Center;
+            FloatingTextManager.CleanFloatingText(other.Id);
+            other.Node.Position = camera
+                .ScreenToRay(camera.WorldToScreen(other.Position).XY() + off)
+                .MeetGround()!
+                .Value;
+        }
+        FloatingTextManager.ShowFloatingText(other, "305", damage, HpTextUpdateType.DefaultHit);
+        var number = FloatingTextManager.GetFloatingTexts(other.Id)[^1];
+        Host.RunFrames(2);
+
+        Assert.True(number.Place!.Value.Overlaps(name.Box!.Value), "The fixture has the number away from the name.");
+        Assert.False(number.IsSeen && number.ScreenBox!.Value.Overlaps(name.Box.Value));
     }
 
     private CorvathGameSceneRelicInfoAccessor ShowRelics(int[] allyRelicIds, Action<RelicTrigger>? dress = null)

@@ -45,7 +45,7 @@ public sealed class GameSceneRelicAccessor : Accessor
     private const float CaptionRoom = 28;
 
     /// <summary>How far the button stands above its place without a caption, to leave the portrait's frame clear.</summary>
-    private const float Lift = 6;
+    private const float Lift = 10;
 
     public CustomButton Open { get; } = Theme.MenuButton("0", Sprite.Load("symbols/relic"));
     public Label CoinText => Open.Label;
