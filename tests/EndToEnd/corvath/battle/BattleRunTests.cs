@@ -119,6 +119,43 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void The_fresh_army_that_loads_under_a_defeat_lies_in_shade_until_the_defeat_steps_back()
+    {
+        Prepare();
+        EnterStage(HopelessStage);
+        string fallBack = Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Stage.Table[FirstStage].GetIndex());
+        RunTo(() => Ui.Sees(fallBack), seconds: 120);
+        var lost = Controller;
+        var (underTheDefeat, unshaded) = (0, 0);
+        RunTo(
+            () =>
+            {
+                bool fresh =
+                    GameController.Instance is CorvathBattleController { Initialized: true } next
+                    && next != lost
+                    && next.MyTeam.AliveUnitObjs.Count > 0;
+                if (
+                    fresh
+                    && ICorvathGameResultDialog.Shown is CorvathStageGameResultDialog { RemainDuration: > 0 } shown
+                )
+                {
+                    underTheDefeat++;
+                    float shade = 1;
+                    for (Widget? widget = shown.Accessor.Veil; widget is not null; widget = widget.Parent as Widget)
+                        shade *= widget.IsLive ? widget.Opacity : 0;
+                    unshaded += shade < 0.5f ? 1 : 0;
+                }
+                return GameController.Instance is { IsBattleStarted: true } started && started != lost;
+            },
+            seconds: 30
+        );
+
+        // The next stage does load while the defeat is read.
+        Assert.True(underTheDefeat > 0);
+        Assert.Equal(0, unshaded);
+    }
+
+    [Fact]
     public void A_click_on_the_field_cheers_the_units_there()
     {
         Prepare();

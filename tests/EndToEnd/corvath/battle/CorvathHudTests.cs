@@ -320,6 +320,37 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void Nothing_of_the_hud_stands_empty_while_its_battle_loads()
+    {
+        Start();
+        Load();
+        Fendrel.G.CorvathController.BuildFrom(Fendrel.G.EnsureRemoteUc());
+        Fendrel.G.BattleContext = Forces.Against(TwoCampStage, 5, Guard);
+        G.ScreenTransitionManager.LoadScene(nameof(CorvathGameScene));
+        List<string> seen = [];
+        Host.RunUntil(() =>
+        {
+            if (
+                G.HasActiveScene
+                && G.ActiveSceneObject is CorvathGameScene { SceneAccessor: var hud }
+                // Until its handler counts the battalions, the HUD has no battle to show.
+                && hud.CorvathGameSceneTopBar.Accessor.Ally.BattalionCount is null
+            )
+            {
+                Widget[] pieces = [hud.DealMeter.Root, hud.SleepButton, hud.CorvathGameSceneTopBar.Root];
+                seen.AddRange(
+                    pieces.Where(piece => piece.IsLive && ShownOpacity(piece) > 0).Select(piece => piece.Name)
+                );
+            }
+            return GameController.Instance is { IsBattleStarted: true };
+        });
+
+        Assert.Empty(seen);
+        Host.RunFor(1);
+        Assert.Equal(1, ShownOpacity(((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.SleepButton));
+    }
+
+    [Fact]
     public void A_defences_records_follow_the_run_once_it_passes_them()
     {
         Start();
