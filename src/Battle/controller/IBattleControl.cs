@@ -17,6 +17,9 @@ public interface IBattleControl : IGameStateController
     /// <summary>Whether the controller's component still runs: it is gone once its battle is left.</summary>
     bool IsLive { get; }
 
+    /// <summary>The battle has been left, and its controller has gone for good.</summary>
+    bool IsDestroyed { get; }
+
     /// <summary>Online, in step with the other clients.</summary>
     bool IsLockStepped { get; }
 
