@@ -150,7 +150,7 @@ internal static class Replicas
         host.Data.Write(name, replay);
         if (!G.BattleRecordContext.StartSharedReplay(name))
             throw new InvalidOperationException("The recorded replay does not start.");
-        host.RunUntil(() => G.ActiveSceneObject is ReplayScene && GameController.Live is not null, seconds: 60);
+        host.RunUntil(() => GameController.Live is not null && G.ActiveSceneObject is ReplayScene, seconds: 60);
         var lines = TickTrace.Follow(GameController.Live!);
         host.RunUntil(() => GameController.Live is not { IsBattleFinished: false }, seconds: 120);
         return ["# the replay", .. lines];

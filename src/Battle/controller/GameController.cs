@@ -17,6 +17,9 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     private int _stampFloor;
     private Fight? _fight;
 
+    /// <summary>Only the battle makes its controllers; the app changes a classic one through its mode.</summary>
+    private protected GameController() { }
+
     /// <summary>The current battle's controller, as the app sees it; null between battles.</summary>
     public static IBattleControl? Instance => Live;
 

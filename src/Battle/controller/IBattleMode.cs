@@ -21,8 +21,8 @@ public interface IBattleMode
     /// <summary>Before the battle counts a tick and hears its rules.</summary>
     void OnStep(int gameControlTick) { }
 
-    /// <summary>Whether a side is the one that this client plays or watches, and whether its bot plays it.</summary>
-    TeamSeat SeatOf(PlayerTeamData data, TeamSeat usual) => usual;
+    /// <summary>Whether a side is the one that this client plays or watches, and whether its bot plays it from the start.</summary>
+    (bool IsMine, bool AiActive) SeatOf(PlayerTeamData data, (bool IsMine, bool AiActive) usual) => usual;
 
     /// <summary>What a side plays by, once for each side as the battle sets it up; null for the usual rules.</summary>
     ITeamRules? RulesFor(PlayerTeamData data) => null;
@@ -54,6 +54,3 @@ public interface IBattleMode
     /// <summary>The controller has gone, however its battle was left.</summary>
     void OnDestroyed() { }
 }
-
-/// <summary>Whether a side is the one that this client plays or watches, and whether its bot plays it from the start.</summary>
-public readonly record struct TeamSeat(bool IsMine, bool AiActive);

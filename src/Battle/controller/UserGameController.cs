@@ -135,9 +135,9 @@ public partial class UserGameController : GameController
         foreach (var data in Context.TeamDatas)
         {
             bool isMine = data.Id == Env.PlayerId;
-            var usual = new TeamSeat(isMine, AiActive: (Context.PlayAlone && !isMine) || data.SessionReleased);
-            var seat = _mode?.SeatOf(data, usual) ?? usual;
-            AddTeam(arg, data, seat.IsMine, seat.AiActive);
+            (bool IsMine, bool AiActive) usual = (isMine, (Context.PlayAlone && !isMine) || data.SessionReleased);
+            var (mine, aiActive) = _mode?.SeatOf(data, usual) ?? usual;
+            AddTeam(arg, data, mine, aiActive);
         }
     }
 

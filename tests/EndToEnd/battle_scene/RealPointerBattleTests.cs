@@ -20,8 +20,8 @@ public sealed class RealPointerBattleTests : RealPointerTest
 
         // A new player begins in the tutorial, and the first stage is one call away from the lobby behind it.
         yield return Until(() =>
-            G.ActiveSceneObject is TutorialScene
-            && GameController.Live is { IsBattleStarted: true }
+            GameController.Live is { IsBattleStarted: true }
+            && G.ActiveSceneObject is TutorialScene
             && G.UiManager.GetLastModalHandle() is null
         );
         ((TutorialScene)G.ActiveSceneObject).SkipGameTutorial();

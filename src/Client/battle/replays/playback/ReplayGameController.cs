@@ -74,8 +74,8 @@ public sealed class ReplayGameController : IBattleMode
     bool IBattleMode.CountsToFinish(bool usual) => _countsToFinish;
 
     /// <summary>The battle is watched from the recorded player's side, and no bot plays: the recording does.</summary>
-    TeamSeat IBattleMode.SeatOf(PlayerTeamData data, TeamSeat usual) =>
-        new(IsMine: data.Side == G.GameContext.MyTeamSide, AiActive: false);
+    (bool IsMine, bool AiActive) IBattleMode.SeatOf(PlayerTeamData data, (bool IsMine, bool AiActive) usual) =>
+        (IsMine: data.Side == G.GameContext.MyTeamSide, AiActive: false);
 
     ITeamRules IBattleMode.RulesFor(PlayerTeamData data) => new ReplayPlayerTeamHandler();
 
