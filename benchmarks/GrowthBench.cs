@@ -51,7 +51,11 @@ internal static class GrowthBench
             OfflineHelper.Init("Rowan");
             GameScene scene = ShownBattle.Start();
             RoomTaskProcessor.SetAiActive(scene.Controller.EnemyTeamHandler.Id, false);
-            Muster(scene.Controller.MyTeamHandler, scene.Controller.EnemyTeamHandler, count);
+            Muster(
+                ((GameController)scene.Controller).MyTeamHandler,
+                ((GameController)scene.Controller).EnemyTeamHandler,
+                count
+            );
             scene.CameraController.MoveBy(-scene.CameraController.GetPinPosition() with { Z = 0 });
             host.RunFor(1);
             return FightFrame.MedianFrame(host) * 1000;

@@ -150,9 +150,9 @@ internal static class Replicas
         host.Data.Write(name, replay);
         if (!G.BattleRecordContext.StartSharedReplay(name))
             throw new InvalidOperationException("The recorded replay does not start.");
-        host.RunUntil(() => GameController.Instance is ReplayGameController, seconds: 60);
-        var lines = TickTrace.Follow(GameController.Instance!);
-        host.RunUntil(() => GameController.Instance is not { IsBattleFinished: false }, seconds: 120);
+        host.RunUntil(() => GameController.Live is not null && G.ActiveSceneObject is ReplayScene, seconds: 60);
+        var lines = TickTrace.Follow(GameController.Live!);
+        host.RunUntil(() => GameController.Live is not { IsBattleFinished: false }, seconds: 120);
         return ["# the replay", .. lines];
     }
 

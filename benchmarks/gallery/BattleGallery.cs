@@ -103,7 +103,7 @@ internal static class BattleGallery
     public static void StageFight(Driver driver)
     {
         const int fireball = 120001;
-        var battle = ShownBattle.Scene.Controller;
+        var battle = ShownBattle.Controller;
         battle.OnSetAiActive(battle.EnemyTeamHandler.Id, false);
         driver.Wait(4.5);
         foreach (var team in battle.TeamHandlers)

@@ -25,7 +25,7 @@ internal static class BotBattleGallery
                 string? chosen = Environment.GetCommandLineArgs().ElementAtOrDefault(3);
                 OfflineHelper.StartCampaign(chosen is null ? EvenStage : int.Parse(chosen));
                 G.GameContext.RandomSeed = 1;
-                GameController battle = ShownBattle.WaitForStart().Controller;
+                GameController battle = (GameController)ShownBattle.WaitForStart().Controller;
                 RoomTaskProcessor.SetAiActive(G.Uid, true);
                 bool towerSnapped = false;
                 foreach (int seconds in (int[])[5, 90, 170])

@@ -21,7 +21,7 @@ internal static class HudGallery
         ShownBattle.Open();
         G.GameContext.GameMode = GameModeType.Training;
         GameScene scene = ShownBattle.WaitForStart();
-        GameController battle = scene.Controller;
+        GameController battle = (GameController)scene.Controller;
         Snap("start", driver, after: 0.5);
 
         // The clock is to run down with both sides still standing.

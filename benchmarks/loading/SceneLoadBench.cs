@@ -49,7 +49,7 @@ internal static class SceneLoadBench
         Draw(visit.Host, () => Visit.HasArrived);
         CorvathBattles.Open<CorvathPvpScene>(Forces.Fullest());
         Draw(visit.Host, () => Scenes.CurrentName == nameof(CorvathPvpScene));
-        Draw(visit.Host, () => GameController.Instance is { IsBattleFinished: true } or { PlayTime: > 30 });
+        Draw(visit.Host, () => GameController.Live is { IsBattleFinished: true } or { PlayTime: > 30 });
         Report.Figure("memory", Process.GetCurrentProcess().PeakWorkingSet64 / 1e6, "MB");
         PrintMakeUp();
     }

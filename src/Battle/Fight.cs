@@ -85,30 +85,20 @@ public sealed class Fight : IDisposable
 
     /// <summary>Adds the battle's controller to the node, which the battle's root is by default.</summary>
     public T AddController<T>(Node? node = null)
-        where T : GameController, new()
-    {
-        ObjectDisposedException.ThrowIf(_isDisposed, this);
-        // The controller takes the battle that is current as it is made.
-        var current = Current;
-        Current = this;
-        try
-        {
-            return (node ?? Root.AddChild("_GameController")).Add<T>();
-        }
-        finally
-        {
-            Current = current;
-        }
-    }
+        where T : GameController, new() => AddController(static () => new T(), node);
 
     /// <summary>
     /// Adds the controller of a classic battle of that mode, between players or against a campaign's or a training's
     /// stage; null for a mode that is not fought so.
     /// </summary>
-    public UserGameController? AddClassicController(GameModeType mode, Node? node = null) =>
+    public IBattleControl? AddClassicController(GameModeType mode, Node? node = null) =>
         mode.IsBetweenPlayers() ? AddController<PvpGameController>(node)
         : mode is GameModeType.Training or GameModeType.Campaign ? AddController<CampaignGameController>(node)
         : null;
+
+    /// <summary>Adds the controller of a classic battle that a lesson or a replay changes, whatever its mode.</summary>
+    public IBattleControl AddClassicController(IBattleMode mode, Node? node = null) =>
+        AddController(() => new UserGameController(mode), node);
 
     /// <summary>
     /// Adds the controller of a Corvath battle, which the hooks of its mode shape, to the node, which the battle's root
@@ -120,6 +110,23 @@ public sealed class Fight : IDisposable
         controller.Hooks = hooks;
         hooks.OnAdded(controller);
         return controller;
+    }
+
+    private T AddController<T>(Func<T> make, Node? node)
+        where T : GameController
+    {
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
+        // The controller takes the battle that is current as it is made.
+        var current = Current;
+        Current = this;
+        try
+        {
+            return (node ?? Root.AddChild("_GameController")).Add(make());
+        }
+        finally
+        {
+            Current = current;
+        }
     }
 
     /// <summary>

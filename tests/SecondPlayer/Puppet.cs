@@ -109,12 +109,12 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
         _samples.Clear();
         if (_events != G.EventSystem)
             (_events = G.EventSystem).RegisterListener<GameResultReceivedEvent>(this, OnResult);
-        var battle = GameController.Instance;
+        var battle = GameController.Live;
         if (battle is not null && battle != _sampled)
             battle.AddListener(new Sampler(battle, ++_battles, _samples));
         _sampled = battle;
         host.RunFrames();
-        battle = GameController.Instance;
+        battle = GameController.Live;
         if (battle is { IsBattleStarted: true })
             _unitIds.UnionWith(UnitsOf(battle).Select(unit => unit.Id));
         if (battle is { IsBattleStarted: true, IsGamePaused: false } && !G.GameContext.IsReplay)
@@ -194,7 +194,7 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
     private void OnResult(GameResultReceivedEvent e)
     {
         var hitPoints = _unitIds.ToDictionary(id => id, _ => 0);
-        foreach (var unit in UnitsOf(GameController.Current))
+        foreach (var unit in UnitsOf(GameController.Running))
             hitPoints[unit.Id] = unit.Hp;
         _unitIds.Clear();
         Now = Now with { Result = e.Message.Result, HitPoints = hitPoints };

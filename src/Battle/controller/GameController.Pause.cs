@@ -49,6 +49,13 @@ public abstract partial class GameController
     /// <summary>Stops the tick and tells nobody.</summary>
     public void PauseGameUpdate() => GamePaused = true;
 
+    public void HoldBattle()
+    {
+        PauseGameUpdate();
+        foreach (var team in (TeamHandler?[])[_myTeamHandler, _enemyTeamHandler])
+            (team as PlayerTeamHandler)?.PauseTeam(unitAniSpeed: 0);
+    }
+
     public void PauseGameForSync()
     {
         _resuming?.Stop();

@@ -8,7 +8,7 @@ namespace Battle.Controller;
 /// Owns one battle. It turns fixed steps into control ticks, the only clock by which a battle is decided, and holds
 /// the teams, the units and the seeded generator. See <see cref="StepOrder"/> for what happens within a step.
 /// </summary>
-public abstract partial class GameController : Component, IUnitArena, ISkillToolController
+public abstract partial class GameController : Component, IUnitArena, ISkillToolController, IBattleControl
 {
     private readonly List<TeamHandler> _teamHandlers = [];
     private TeamHandler? _myTeamHandler;
@@ -17,8 +17,17 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     private int _stampFloor;
     private Fight? _fight;
 
-    /// <summary>The current battle's controller; null between battles.</summary>
-    public static GameController? Instance => Fight.Current?.Controller;
+    /// <summary>Only the battle makes its controllers; the app changes a classic one through its mode.</summary>
+    private protected GameController() { }
+
+    /// <summary>The current battle's controller, as the app sees it; null between battles.</summary>
+    public static IBattleControl? Instance => Live;
+
+    /// <summary><see cref="Instance"/> as the battle's own code sees it.</summary>
+    internal static GameController? Live => Fight.Current?.Controller;
+
+    /// <summary><see cref="Live"/>, for code that only runs within a battle.</summary>
+    internal static GameController Running => Live ?? throw new InvalidOperationException("No battle is running.");
 
     /// <summary>The battle that this controller runs, which was current when it was added.</summary>
     public Fight Fight =>
@@ -28,7 +37,7 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     protected internal GameContext Context => Fight.Context;
 
     /// <summary><see cref="Instance"/>, for code that only runs within a battle.</summary>
-    public static GameController Current => Instance ?? throw new InvalidOperationException("No battle is running.");
+    public static IBattleControl Current => Running;
 
     public int GameControlTick { get; protected set; }
     public int PlayTimeSeconds { get; protected set; }
@@ -66,6 +75,9 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
         get => _enemyTeamHandler ?? throw new InvalidOperationException("The battle has no enemy team.");
         protected set => _enemyTeamHandler = value;
     }
+
+    IPlayerTeam IBattleControl.MyTeamHandler => MyTeamHandler;
+    ITeamView IBattleControl.EnemyTeamHandler => EnemyTeamHandler;
 
     public bool MyTeamIsRightPositionPlayer => MyTeamHandler.IsRightPositionPlayer;
     public bool IsCameraMotionOff => CameraController?.CameraMotionOff ?? true;
@@ -209,10 +221,6 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     /// <summary>Leaves the battle without an end sequence.</summary>
     public abstract void ExitGame();
 
-    public virtual void StartReplay() { }
-
-    public virtual void CleanToRestartReplay() { }
-
     public virtual void OnRequestSyncBattle(
         RoomMessageBase[] lostMessages,
         Dictionary<int, int> lastReceivedSequenceIdMap
@@ -268,6 +276,8 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
         }
         Fight.Pump.SetGameController(this);
     }
+
+    public void Dismiss() => Node.Destroy();
 
     protected sealed override void OnCreate()
     {

@@ -62,6 +62,7 @@ public partial class UserGameController
 
     protected override void OnFixedUpdate(int gameControlTick)
     {
+        _mode?.OnStep(gameControlTick);
         base.OnFixedUpdate(gameControlTick);
         var context = Context;
         // Online the end counts from the finish's tick, which every client reaches alike, and not from here.

@@ -3,7 +3,11 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Controller;
 
-/// <summary>The controller of a classic battle: its set-up, start and end here, its rules and gestures beside.</summary>
+/// <summary>
+/// The controller of a classic battle: its set-up, start and end here, its rules beside, and what a lesson or a replay
+/// changes in its <see cref="IBattleMode"/>. The app makes none itself, but through its fight
+/// (<see cref="Fight.AddClassicController(GameModeType, Node?)"/>), and sees it as an <see cref="IBattleControl"/>.
+/// </summary>
 public partial class UserGameController : GameController
 {
     private const float CatchUpStepLength = 0.016666666f;
@@ -12,9 +16,24 @@ public partial class UserGameController : GameController
     /// <summary>How long the fallen summoner's burst is shown; the end sequence waits for it to burn out.</summary>
     public const float SummonerBurstSeconds = 4;
 
+    private readonly IBattleMode? _mode;
+
+    private protected UserGameController() { }
+
+    /// <summary>A battle of a lesson or a replay, which the mode changes.</summary>
+    internal UserGameController(IBattleMode mode)
+    {
+        _mode = mode;
+        mode.Attach(this);
+    }
+
     /// <summary>Whether a recorded battle was counted in lock-step, which its record tells by the marks it keeps.</summary>
-    protected static bool WasLockStepped(IEnumerable<MessageBase> record) =>
+    public static bool WasLockStepped(IEnumerable<MessageBase> record) =>
         record.OfType<RoomMessageBase>().Any(LockStep.IsMark);
+
+    public override bool IsGamePaused => _mode?.IsPaused(base.IsGamePaused) ?? base.IsGamePaused;
+
+    public override bool CountsToFinish => _mode?.CountsToFinish(base.CountsToFinish) ?? base.CountsToFinish;
 
     public override void StartGame(DateTime startTime)
     {
@@ -29,6 +48,52 @@ public partial class UserGameController : GameController
             return;
         ExitGame();
         Run(ProcessShowEndSequence(winnerSide));
+        _mode?.OnFinishing(winnerSide);
+    }
+
+    /// <summary>In a replay the end comes from the recording: the battle only stops counting there, unless it counts to the finish.</summary>
+    public override void TriggerFinishGame(TeamSide winnerSide, BattleEndType endType)
+    {
+        if (_mode is null or { DecidesEnd: true })
+        {
+            base.TriggerFinishGame(winnerSide, endType);
+            return;
+        }
+        var context = Context;
+        if (context.FinishBattleTrigger)
+            return;
+        context.FinishBattleTrigger = !CountsToFinish;
+        BattleEffects.Current?.FadeOutMusic(GameRule.Data.BGMFadeOutTime);
+    }
+
+    public override void OnSkipTutorial()
+    {
+        _mode?.OnSkipping();
+        base.OnSkipTutorial();
+    }
+
+    public override void OnBattleFinished()
+    {
+        _mode?.OnBattleFinishing();
+        base.OnBattleFinished();
+    }
+
+    protected override void EnableInputAfterResume()
+    {
+        if (_mode?.EnablesInputAfterResume() != true)
+            base.EnableInputAfterResume();
+    }
+
+    protected override void ShowCastingIndicator(int teamId, int spellCardId, Vector3 position, IFieldUnit[]? targets)
+    {
+        if (_mode?.ShowsCastingIndicator(teamId, spellCardId, position, targets) != true)
+            base.ShowCastingIndicator(teamId, spellCardId, position, targets);
+    }
+
+    protected override void OnDestroyCalled()
+    {
+        base.OnDestroyCalled();
+        _mode?.OnDestroyed();
     }
 
     public override void ExitGame()
@@ -65,20 +130,20 @@ public partial class UserGameController : GameController
         Initialized = true;
     }
 
-    protected virtual PlayerTeamHandler CreateTeamHandler() => new();
-
-    protected virtual void InitTeamHandler(Argument arg)
+    private void InitTeamHandler(Argument arg)
     {
         foreach (var data in Context.TeamDatas)
         {
             bool isMine = data.Id == Env.PlayerId;
-            AddTeam(arg, data, isMine, aiActive: (Context.PlayAlone && !isMine) || data.SessionReleased);
+            (bool IsMine, bool AiActive) usual = (isMine, (Context.PlayAlone && !isMine) || data.SessionReleased);
+            var (mine, aiActive) = _mode?.SeatOf(data, usual) ?? usual;
+            AddTeam(arg, data, mine, aiActive);
         }
     }
 
-    protected void AddTeam(Argument arg, PlayerTeamData data, bool isMine, bool aiActive)
+    private void AddTeam(Argument arg, PlayerTeamData data, bool isMine, bool aiActive)
     {
-        var team = CreateTeamHandler();
+        var team = new PlayerTeamHandler(_mode?.RulesFor(data));
         team.Controller = this;
         team.Init(
             new TeamHandler.Argument

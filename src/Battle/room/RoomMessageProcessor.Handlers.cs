@@ -321,7 +321,7 @@ public sealed partial class RoomMessageProcessor
         yield return Wait.Until(() => Paused() is { Initialized: true });
         Paused()?.PauseGame(rc.DisconnectedUserUid, rc.GameEndTimeTicks);
 
-        GameController? Paused() => _gameController ?? (this == BetweenBattles ? GameController.Instance : null);
+        GameController? Paused() => _gameController ?? (this == BetweenBattles ? GameController.Live : null);
     }
 
     /// <summary>The command that spawns the actor may not have run yet.</summary>

@@ -8,13 +8,13 @@ namespace Battle.Room;
 public static partial class RoomTaskProcessor
 {
     private static int ReportTick(GameController? battle) =>
-        (battle ?? GameController.Current).GetReportGameControlTick();
+        (battle ?? GameController.Running).GetReportGameControlTick();
 
     /// <summary>The floor, for a message that marks it: a report, a mark or the finish.</summary>
-    private static int MarkedTick(GameController? battle) => (battle ?? GameController.Current).GetMarkTick();
+    private static int MarkedTick(GameController? battle) => (battle ?? GameController.Running).GetMarkTick();
 
     private static int DelayedTick(GameController? battle) =>
-        (battle ?? GameController.Current).GetExecutionGameControlTick();
+        (battle ?? GameController.Running).GetExecutionGameControlTick();
 
     private static GameContext ContextOf(GameController? battle) => battle?.Context ?? Env.GameContext;
 
@@ -79,7 +79,7 @@ public static partial class RoomTaskProcessor
             {
                 TeamId = teamId,
                 TableId = tableId,
-                Id = NewUnitId(battle ??= GameController.Instance),
+                Id = NewUnitId(battle ??= GameController.Live),
                 Position = position.ToVector3Proto(),
                 SkillExecutionInfo = SkillSystemHelper.GetSpawnSkillExecutionInfo(tableId, position),
             },
@@ -101,7 +101,7 @@ public static partial class RoomTaskProcessor
             {
                 TeamId = teamId,
                 TableId = tableId,
-                Id = NewUnitId(battle ??= GameController.Instance),
+                Id = NewUnitId(battle ??= GameController.Live),
                 Level = level,
                 Position = position.ToVector3Proto(),
                 Degree = degree,
@@ -125,7 +125,7 @@ public static partial class RoomTaskProcessor
         GameController? battle = null
     )
     {
-        if (!TakesCommands(battle ??= GameController.Instance))
+        if (!TakesCommands(battle ??= GameController.Live))
             return;
         var info = new SkillExecutionInfo
         {
@@ -240,7 +240,7 @@ public static partial class RoomTaskProcessor
         GameController? battle = null
     )
     {
-        if ((battle ?? GameController.Instance) is not { IsBattleFinished: false })
+        if ((battle ?? GameController.Live) is not { IsBattleFinished: false })
             return;
         var request = new RqDecideGameResult
         {
@@ -282,7 +282,7 @@ public static partial class RoomTaskProcessor
     /// <summary>Online a stamp is never below the floor, whoever chose it: the other clients count on that.</summary>
     private static bool Send(RoomMessageBase command, int executionTick = 0, GameController? battle = null)
     {
-        battle ??= GameController.Instance;
+        battle ??= GameController.Live;
         if (!TakesCommands(battle))
             return false;
         if (!Env.IsOffline && executionTick != 0)

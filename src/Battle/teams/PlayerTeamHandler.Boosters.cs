@@ -1,6 +1,6 @@
 namespace Battle.Teams;
 
-public partial class PlayerTeamHandler
+internal sealed partial class PlayerTeamHandler
 {
     public override void OnApplyUpgradeBooster(int teamId, int boosterId)
     {

@@ -1,7 +1,7 @@
 namespace Battle.Teams;
 
 // Mana changes only by way of the controller's events, so that the HUD sees each change.
-public partial class PlayerTeamHandler
+internal sealed partial class PlayerTeamHandler
 {
     public override float InitMana => Team.GetStatusValue(StatusType.InitMana);
     public override float ManaRegenerationSpeed => Team.GetStatusValue(StatusType.ManaRegenerationSpeed);
@@ -60,9 +60,9 @@ public partial class PlayerTeamHandler
             UpdateChampionMana(diff);
     }
 
-    protected void ConsumeSpellMana(int bars) => ChangeMana(-bars * GameRule.Data.ManaUnitMax);
+    private void ConsumeSpellMana(int bars) => ChangeMana(-bars * GameRule.Data.ManaUnitMax);
 
-    protected void ConsumeChampionManaOnSpawn()
+    private void ConsumeChampionManaOnSpawn()
     {
         if (GameRule.Data.ConsumeChampionManaOnSpawn)
             ChangeChampionManaBars(-1);

@@ -2,7 +2,7 @@ using GameCommon.Message;
 
 namespace Battle.Teams;
 
-public partial class PlayerTeamHandler
+internal sealed partial class PlayerTeamHandler
 {
     private const float HiddenHandRefillSeconds = 2;
     private const float CastEffectSeconds = 1.5f;
@@ -12,16 +12,16 @@ public partial class PlayerTeamHandler
     private Reservation? _reservation;
 
     /// <summary>Whether the hand is on show, and so has a <see cref="TeamHandler.Dealer"/>.</summary>
-    protected virtual bool ShowsHand => IsAlly;
+    private bool ShowsHand => _rules.ShowsHand(IsAlly);
 
     /// <summary>Whether a cast that it sends costs it the mana and the card.</summary>
-    protected virtual bool CastsFromHand => true;
+    private bool CastsFromHand => _rules.CastsFromHand(true);
 
     /// <summary>Whether a hand that is not on show is dealt again after a cast has run.</summary>
-    protected virtual bool RefillsHiddenHand => Dealer is null;
+    private bool RefillsHiddenHand => _rules.RefillsHiddenHand(Dealer is null);
 
     /// <summary>Whether the casts that run count towards the battle's report.</summary>
-    protected virtual bool CountsSpellUse => true;
+    private bool CountsSpellUse => _rules.CountsSpellUse;
 
     internal override bool TrySendCastSpellCardMessage(
         BattleSpellCard? card,
@@ -74,7 +74,7 @@ public partial class PlayerTeamHandler
 
     public override void OnUnlockUltimateSpellCard(int teamId, int spellCardId, float initCoolTimeSeconds)
     {
-        if (teamId != Id)
+        if (teamId != Id || (UltimateSpellCard is not null && !_rules.UnlocksUltimateAgain))
             return;
         var card = InitUltimateSpellCard(spellCardId, level: 1);
         BattleSpellCards.Add(card);
@@ -99,7 +99,7 @@ public partial class PlayerTeamHandler
     }
 
     /// <summary>Executes a cast command, and brings this copy of the team into line with the sender's.</summary>
-    private protected virtual void CastBattleSpellCard(
+    private void CastBattleSpellCard(
         BattleSpellCard card,
         byte spellCardLevel,
         UnitObject[]? targets,
@@ -129,7 +129,7 @@ public partial class PlayerTeamHandler
     }
 
     /// <summary>The refill of a hand that is not on show.</summary>
-    protected virtual IEnumerator RefillAiBattleSpellCard()
+    private IEnumerator RefillAiBattleSpellCard()
     {
         yield return Wait.StepSeconds(HiddenHandRefillSeconds);
         if (BattleSpellCards.Count(card => card != UltimateSpellCard) < GameRule.Data.BattleSpellCardSlotCount)
@@ -137,7 +137,7 @@ public partial class PlayerTeamHandler
     }
 
     /// <summary>Deals a fresh hand from the top of the deck.</summary>
-    protected void InitBattleSpellCards()
+    private void InitBattleSpellCards()
     {
         BattleSpellCards.Clear();
         SpellCardQueue.Clear();
@@ -149,7 +149,7 @@ public partial class PlayerTeamHandler
     }
 
     /// <returns>Whether the costs on the cards have changed.</returns>
-    protected bool UseDiscountOrFreeSpell(BattleSpellCard card)
+    private bool UseDiscountOrFreeSpell(BattleSpellCard card)
     {
         if (BoosterStateContext is not { DiscountSpellCountWithoutDraw: > 0 } boosters)
         {
@@ -171,7 +171,7 @@ public partial class PlayerTeamHandler
     }
 
     /// <summary>Moves a cast card from the hand to the back of the queue.</summary>
-    protected void Discard(BattleSpellCard card, ISpellCardSlot? slot)
+    private void Discard(BattleSpellCard card, ISpellCardSlot? slot)
     {
         // A copy of a peer's team may not have drawn the card yet; it must not then hold it twice.
         if (!BattleSpellCards.Remove(card))
@@ -185,7 +185,7 @@ public partial class PlayerTeamHandler
     }
 
     /// <summary>For a card that stays in the hand. The discounted card needs no rest.</summary>
-    protected void StartCoolDown(BattleSpellCard card, float lateSeconds = 0)
+    private void StartCoolDown(BattleSpellCard card, float lateSeconds = 0)
     {
         if (card != BoosterStateContext?.DiscountSpellCardWithoutDraw && card.SpellCard.CoolTimeSeconds > 0)
             card.StartCoolDown((card.SpellCard.CoolTimeSeconds + lateSeconds) * (1 - SpellCooldownReduction));

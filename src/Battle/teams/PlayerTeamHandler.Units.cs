@@ -2,7 +2,7 @@ using GameCommon.Message;
 
 namespace Battle.Teams;
 
-public partial class PlayerTeamHandler
+internal sealed partial class PlayerTeamHandler
 {
     private readonly Dictionary<int, MapManager.ExtendAreaIndex> _extendAreaIndexMap = [];
 
@@ -205,7 +205,7 @@ public partial class PlayerTeamHandler
     public override void AddExpPerSecOfChampions() => ChampionList.ForEach(static unit => unit.AddExpPerSec());
 
     /// <summary>Takes every unit of the team off the field, and its team object out of the world, to play it again.</summary>
-    protected void ClearUnitsToRestart()
+    private void ClearUnitsToRestart()
     {
         foreach (var unit in TeamParent.Children.Select(child => child.Get<UnitObject>()).OfType<UnitObject>().ToList())
         {

@@ -3,25 +3,38 @@ using GameCommon.Message;
 namespace Battle.Teams;
 
 /// <summary>A team of the classic battle. This part follows the battle's course; mana, spells and units lie beside it.</summary>
-public partial class PlayerTeamHandler : TeamHandler
+internal sealed partial class PlayerTeamHandler : TeamHandler, IScriptedTeam
 {
-    protected SummonerCardInfo SummonerInfo =>
+    private static readonly ITeamRules UsualRules = new Usual();
+    private readonly ITeamRules _rules;
+
+    /// <param name="rules">What a lesson or a replay changes in the side; without them, the usual rules.</param>
+    public PlayerTeamHandler(ITeamRules? rules = null)
+    {
+        _rules = rules ?? UsualRules;
+        _rules.Joined(this);
+    }
+
+    private SummonerCardInfo SummonerInfo =>
         TeamData.SummonerCardInfo ?? throw new InvalidDataException($"Team {Id} has no summoner.");
 
-    protected SummonerCard SummonerCard => SummonerCard.Table[SummonerInfo.TableId];
+    public SummonerCard SummonerCard => SummonerCard.Table[SummonerInfo.TableId];
 
     /// <summary>
     /// Whether this copy of the team learns of its casts and summons only when their commands run, and must pay for
     /// them then. Whoever sends pays as it sends: the local player, or the bot, which plays only on the master. So the
     /// player who has left the play to the bot sees it spend, though the master's client is the one that sends.
     /// </summary>
-    protected virtual bool PaysOnExecution =>
-        !(AiStateContext.AiActive ? Context.IsMaster : IsAlly) && !Context.GameMode.IsCampaignOrTrainingGame();
+    private bool PaysOnExecution =>
+        _rules.PaysOnExecution(
+            !(AiStateContext.AiActive ? Context.IsMaster : IsAlly) && !Context.GameMode.IsCampaignOrTrainingGame()
+        );
 
     public override void InitAfterSummonerSpawned(int summonerCardId)
     {
         base.InitAfterSummonerSpawned(summonerCardId);
         ResetManaToStart();
+        _rules.OnSummonerSpawned();
     }
 
     public override ChampionCardInfo? GetChampionCardInfo(int cardTableId) =>
@@ -76,7 +89,7 @@ public partial class PlayerTeamHandler : TeamHandler
 
     public override void OnSetAiActive(int teamId, bool active)
     {
-        if (teamId != Id)
+        if (teamId != Id || !_rules.SwitchesAi(active))
             return;
         AiStateContext.SetAiActive(active);
         AliveUnitObjs.ForEach(unit => unit.AiActive = active);
@@ -99,6 +112,16 @@ public partial class PlayerTeamHandler : TeamHandler
     public override void OnGamePausedForTutorial(float unitAniSpeed) => PauseTeam(unitAniSpeed);
 
     public override void OnGameResumedForTutorial() => ResumeTeam();
+
+    public override void OnUnlockUltimateSpellForTutorial(TutorialTriggerActionUnlockUltimateSpell action) =>
+        _rules.OnUnlockUltimateSpellForTutorial(action);
+
+    // Only a replay says these.
+    public override void OnPauseReplay() => PauseTeam(unitAniSpeed: 0);
+
+    public override void OnResumeReplay() => ResumeTeam();
+
+    public override void CleanToRestartReplay() => ClearUnitsToRestart();
 
     public override void OnGameResumedForSync() => OnGameResumed();
 
@@ -136,4 +159,6 @@ public partial class PlayerTeamHandler : TeamHandler
 
     /// <summary>Over a copy, as a unit may leave the list on the way.</summary>
     private void ForEachAliveUnit(Action<UnitObject> action) => AliveUnitObjs.ToList().ForEach(action);
+
+    private sealed class Usual : ITeamRules;
 }

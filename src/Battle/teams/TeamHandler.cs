@@ -14,6 +14,9 @@ public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawn
     private UnitObject? _summoner;
     private GameController? _controller;
 
+    /// <summary>Only the battle makes its sides; the app changes a classic one through its rules.</summary>
+    private protected TeamHandler() { }
+
     public int Id { get; private set; }
     public TeamSide Side { get; private set; }
     public int Layer => Side == TeamSide.PlayerLeft ? Constant.Layer.PlayerLeft : Constant.Layer.PlayerRight;

@@ -74,6 +74,9 @@ public interface ITeamView : ITeamPropertyAccessor
     float GetRemainTimeUntilChampionManaFill();
     ChampionCardInfo? GetChampionCardInfo(int cardTableId);
     IReadOnlyList<IFieldUnit>? FindAliveUnits(UnitObjectTypeFlag types);
+
+    /// <summary>The unit of the side's champion card of that index, for the developer's camera pins.</summary>
+    IFieldUnit? DevGetChampionByIndex(int index);
 }
 
 /// <summary>The local player's side, and what the player's gestures make it do.</summary>

@@ -88,7 +88,7 @@ public static class RoomSession
             G.EventSystem.Trigger(new GameResultReceivedEvent(result));
     }
 
-    private static IEnumerator ProcessTellAfterFinish(GameController battle, PcGameResult result)
+    private static IEnumerator ProcessTellAfterFinish(IBattleControl battle, PcGameResult result)
     {
         yield return Wait.Until(() => battle.IsBattleFinished || GameController.Instance != battle);
         G.EventSystem.Trigger(new GameResultReceivedEvent(result));

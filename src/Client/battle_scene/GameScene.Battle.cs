@@ -13,7 +13,7 @@ public partial class GameScene
     private UiDialogHandle? _startBanner;
 
     /// <summary>What a controller of this scene is made with: the scene's camera, input, HUD and the session.</summary>
-    protected virtual UserGameController.Argument ArgumentFor(UserGameController controller) =>
+    protected virtual UserGameController.Argument ArgumentFor(IBattleControl controller) =>
         new()
         {
             CameraController = CameraController,
@@ -26,9 +26,9 @@ public partial class GameScene
         };
 
     /// <summary>What the player's gestures do in this scene's battles.</summary>
-    protected virtual BattleGestures GesturesFor(UserGameController controller) => new(controller, CameraController);
+    protected virtual BattleGestures GesturesFor(IBattleControl controller) => new(controller, CameraController);
 
-    protected virtual NormalGameUiHandler CreateHud(UserGameController controller) => new();
+    protected virtual NormalGameUiHandler CreateHud(IBattleControl controller) => new();
 
     /// <summary>Starts setting the HUD up on the scene's panels, and hands it back.</summary>
     protected NormalGameUiHandler Started(NormalGameUiHandler hud, ITeamView team, ITeamView enemy)
@@ -45,7 +45,7 @@ public partial class GameScene
         return hud;
     }
 
-    private void Watch(GameController controller)
+    private void Watch(IBattleControl controller)
     {
         controller.StartReceived += () =>
         {

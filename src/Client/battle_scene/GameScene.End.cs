@@ -47,7 +47,7 @@ public partial class GameScene
         }
         bool holds = MayHold && !Controller.IsGamePaused;
         if (holds)
-            HoldBattle();
+            Controller.HoldBattle();
         _surrenderQuestion = G
             .UiManager.ShowDestructiveQuestion(
                 MessageCaption.Warning,
@@ -60,14 +60,6 @@ public partial class GameScene
 
     /// <summary>Only a battle that nobody else plays can stand still while the player is asked something.</summary>
     private static bool MayHold => G.OfflineMode && G.GameContext is { PlayAlone: true, IsReplay: false };
-
-    /// <summary>Stops the clock, the units and their timers; the battle's own resume lets them go on.</summary>
-    private void HoldBattle()
-    {
-        Controller.PauseGameUpdate();
-        foreach (var team in (ITeamView?[])[Controller.MyTeamHandler, Controller.EnemyTeamHandler])
-            (team as PlayerTeamHandler)?.PauseTeam(unitAniSpeed: 0);
-    }
 
     public void GiveUp()
     {

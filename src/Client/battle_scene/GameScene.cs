@@ -16,7 +16,7 @@ public partial class GameScene : SceneObject
 {
     protected const float ProgressSeconds = 0.5f;
 
-    private GameController? _controller;
+    private IBattleControl? _controller;
 
     /// <summary>The HUD's panels. A scene with panels of its own leaves them unused.</summary>
     public GameSceneAccessor Accessor => field ??= new();
@@ -46,7 +46,7 @@ public partial class GameScene : SceneObject
         return camera;
     }
 
-    public GameController Controller
+    public IBattleControl Controller
     {
         get => _controller ?? throw new InvalidOperationException("The battle is still loading.");
         protected set => _controller = value;
@@ -92,7 +92,7 @@ public partial class GameScene : SceneObject
     }
 
     /// <summary>Does not call back when the mode has no controller.</summary>
-    protected virtual IEnumerator ProcessCreateGameController(Action<GameController> completeAction)
+    protected virtual IEnumerator ProcessCreateGameController(Action<IBattleControl> completeAction)
     {
         var mode = G.GameContext.GameMode;
         if (Fight.AddClassicController(mode) is { } controller)
@@ -106,14 +106,13 @@ public partial class GameScene : SceneObject
             );
     }
 
-    /// <summary>Adds a controller of that class, and hands it over once it is initialised.</summary>
-    protected IEnumerator ProcessCreate<T>(Action<GameController> completeAction)
-        where T : UserGameController, new()
+    /// <summary>Adds a controller that the lesson's or the replay's mode changes, and hands it over once it is initialised.</summary>
+    protected IEnumerator ProcessCreate(IBattleMode mode, Action<IBattleControl> completeAction)
     {
-        yield return ProcessInit(Fight.AddController<T>(), completeAction);
+        yield return ProcessInit(Fight.AddClassicController(mode), completeAction);
     }
 
-    private IEnumerator ProcessInit(UserGameController controller, Action<GameController> completeAction)
+    private IEnumerator ProcessInit(IBattleControl controller, Action<IBattleControl> completeAction)
     {
         Watch(controller);
         controller.Init(ArgumentFor(controller));
@@ -232,11 +231,14 @@ public partial class GameScene : SceneObject
         BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted = true;
     }
 
+    /// <summary>Sets a replay's recording going; a scene that plays none has nothing to start.</summary>
+    protected virtual void StartReplay() { }
+
     private void StartBattle()
     {
         if (G.GameContext.IsReplay)
         {
-            Controller.StartReplay();
+            StartReplay();
         }
         else if (G.OfflineMode)
         {

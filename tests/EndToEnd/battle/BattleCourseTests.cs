@@ -149,12 +149,12 @@ public sealed class BattleCourseTests : SkirmishTest
         public override void OnPlayTimeEachSecond(int playTimeSeconds) => Seconds.Add(playTimeSeconds);
 
         public override void OnPhaseLevelUpdated(byte newPhaseLevel) =>
-            PhaseTicks.Add(GameController.Current.GameControlTick);
+            PhaseTicks.Add(GameController.Running.GameControlTick);
 
         public override void OnUnitSpawned(int teamId, IFieldUnit unit)
         {
             if (teamId == HeadlessBattle.LeftId)
-                LeftSpawnTicks.Add(GameController.Current.GameControlTick);
+                LeftSpawnTicks.Add(GameController.Running.GameControlTick);
         }
     }
 
@@ -164,7 +164,7 @@ public sealed class BattleCourseTests : SkirmishTest
         {
             heard.Add($"{name}:{text}");
             if (text == name)
-                GameController.Current.OnNoticeCancelledAction("inner");
+                GameController.Running.OnNoticeCancelledAction("inner");
         }
     }
 

@@ -38,7 +38,8 @@ public sealed class HeadlessBattle : IDisposable
 
     /// <summary>Sets the battle up and gives the start; tick 0 follows after the camera's walk.</summary>
     /// <param name="session">Online, the room's session, without which the battle is counted as offline.</param>
-    public HeadlessBattle(HeadlessHost host, Match match, IBattleSession? session = null)
+    /// <param name="mode">What a lesson or a replay would change in the battle; without one, a campaign's battle.</param>
+    public HeadlessBattle(HeadlessHost host, Match match, IBattleSession? session = null, IBattleMode? mode = null)
     {
         _host = host;
         host.FrameRate ??= 30;
@@ -64,7 +65,9 @@ public sealed class HeadlessBattle : IDisposable
 
         var field = new Node("Battle").EnterScene();
         Fight = G.BeginFight(field, MapManager.Create(match.Field, field));
-        Controller = Fight.AddController<CampaignGameController>(field);
+        Controller = mode is null
+            ? Fight.AddController<CampaignGameController>(field)
+            : (UserGameController)Fight.AddClassicController(mode, field);
         Controller.Init(
             new UserGameController.Argument
             {

@@ -281,7 +281,7 @@ public sealed class RoomTests : SkirmishTest
         {
             if (senderUid == Poison)
                 throw new InvalidOperationException("poison");
-            Emotions.Add((senderUid, GameController.Current.GameControlTick));
+            Emotions.Add((senderUid, GameController.Running.GameControlTick));
         }
     }
 }

@@ -13,6 +13,9 @@ public static class ShownBattle
     public static int FirstStage => Campaign.Table.Values.Min(stage => stage.Id);
     public static GameScene Scene => (GameScene)G.ActiveSceneObject;
 
+    /// <summary>The controller of the scene's battle, whole, as the battle's own code sees it.</summary>
+    public static GameController Controller => (GameController)Scene.Controller;
+
     private static HeadlessHost Host => (HeadlessHost)Engine.Host.Current;
 
     /// <summary>Opens the versus screen, which goes on to load the battle.</summary>
@@ -50,7 +53,7 @@ public static class ShownBattle
         return G.UiManager.FindFromDialogRoot<GameResultDialog>()!;
     }
 
-    public static void End(TeamSide winner) => Scene.Controller.TriggerFinishGame(winner, BattleEndType.GiveUp);
+    public static void End(TeamSide winner) => Controller.TriggerFinishGame(winner, BattleEndType.GiveUp);
 
     /// <summary>The units of each side of <see cref="Crowd"/>: foot, archers, riders and a few larger ones.</summary>
     public static readonly int[] LeftCrowd =
@@ -88,8 +91,8 @@ public static class ShownBattle
     /// <summary>Puts two armies of 24 face to face in the middle of the field, and the camera on them.</summary>
     public static void Crowd()
     {
-        Muster(Scene.Controller.MyTeamHandler, LeftCrowd, -1);
-        Muster(Scene.Controller.EnemyTeamHandler, RightCrowd, 1);
+        Muster(Controller.MyTeamHandler, LeftCrowd, -1);
+        Muster(Controller.EnemyTeamHandler, RightCrowd, 1);
         Scene.CameraController.MoveBy(-Scene.CameraController.GetPinPosition() with { Z = 0 });
 
         static void Muster(TeamHandler team, int[] units, int side)

@@ -18,7 +18,7 @@ public sealed class SideBySideTests : SkirmishTest
         battle.RunTo(200);
 
         var fighters = battle.Controller.UnitMap.Values;
-        Assert.Same(battle.Controller, GameController.Instance);
+        Assert.Same(battle.Controller, GameController.Live);
         Assert.Equal(200, BattleClock.Tick);
         Assert.Contains(fighters, unit => unit.TableId == Minion);
         Assert.All(fighters, unit => Assert.Same(battle.Controller, unit.Arena));
@@ -30,7 +30,7 @@ public sealed class SideBySideTests : SkirmishTest
 
         // The battle's end leaves the boards as they were, and their clock current.
         battle.Fight.Root.Destroy();
-        Assert.Null(GameController.Instance);
+        Assert.Null(GameController.Live);
         Assert.Same(boards, GameStateController.Instance);
         Assert.Same(boards, shown.Arena);
         Assert.False(shown.IsDespawned);
@@ -72,7 +72,7 @@ public sealed class SideBySideTests : SkirmishTest
         Assert.Same(second, Fight.Current);
         Assert.Same(second.Pump, RoomMessageProcessor.Current);
         Assert.Same(second.Field, MapManager.Current);
-        Assert.Null(GameController.Instance);
+        Assert.Null(GameController.Live);
         Assert.NotSame(first.Fight.Pump, second.Pump);
         Assert.NotSame(first.Fight.Units, second.Units);
         Assert.Empty(second.OnField.UnitObjects);
@@ -82,7 +82,7 @@ public sealed class SideBySideTests : SkirmishTest
         // Once the second is gone, the statics reach the first again, which goes on.
         second.Root.Destroy();
         Assert.Same(first.Fight, Fight.Current);
-        Assert.Same(first.Controller, GameController.Instance);
+        Assert.Same(first.Controller, GameController.Live);
         first.RunTo(60);
         Assert.Equal(60, BattleClock.Tick);
     }
@@ -122,7 +122,7 @@ public sealed class SideBySideTests : SkirmishTest
         var unit = first.Left.Summoner;
 
         // The second battle, current, has no controller yet: the unit's skills still have the first's.
-        Assert.Null(GameController.Instance);
+        Assert.Null(GameController.Live);
         Assert.Equal(0, BattleClock.Tick);
         Assert.Equal(60, BattleClock.Of(unit).Tick);
         Assert.Equal(first.Controller.GetGameControlTick(2), BattleClock.Of(unit).TickAfter(2));

@@ -135,7 +135,7 @@ public abstract class SkirmishTest : GameTest
                 Position = new Vector3(x, 0, 7).ToVector3Proto(),
             }
         );
-        return GameController.Current.UnitMap[id];
+        return GameController.Running.UnitMap[id];
     }
 
     private protected static void Kill(UnitObject unit) => Receive(new RbSyncDeadUnitObject { TargetId = unit.Id });

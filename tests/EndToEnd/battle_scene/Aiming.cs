@@ -11,7 +11,7 @@ namespace EndToEnd.Battle;
 /// <summary>Sets a shown battle up so that a card or a skill can be aimed at something.</summary>
 public static class Aiming
 {
-    public static GameController Battle => ShownBattle.Scene.Controller;
+    public static GameController Battle => ShownBattle.Controller;
     public static TeamHandler Team => Battle.MyTeamHandler;
     public static GameUiHandler Hud => (GameUiHandler)Battle.UiHandler!;
 

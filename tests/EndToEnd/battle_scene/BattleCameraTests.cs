@@ -169,7 +169,7 @@ public sealed class BattleCameraTests : GameTest
         ShownBattle.Open();
         ShownBattle.WaitForStart();
         var lens = CameraController.CurrentCamera!;
-        Vector3[] summoners = [.. ShownBattle.Scene.Controller.TeamHandlers.Select(team => team.Summoner!.Position)];
+        Vector3[] summoners = [.. ShownBattle.Controller.TeamHandlers.Select(team => team.Summoner!.Position)];
         float[] before = [.. summoners.Select(place => lens.WorldToViewport(place).X)];
 
         // Once at the opening, while the lens still settles, and once after it.

@@ -111,7 +111,7 @@ public sealed class BattleInputTests : GameTest
         var description = Screen.IndicatorDescription;
         var (spell, champion) = (SlotOf(Fireball), Hud.ChampionSlots[1]);
         // Every champion card waits for the power to summon; a locked one has nothing to count down to.
-        ShownBattle.Scene.Controller.OnUpdateChampionMana(Team.Id, -Team.TotalChampionMana);
+        ShownBattle.Controller.OnUpdateChampionMana(Team.Id, -Team.TotalChampionMana);
         Host.RunFrames(2);
         spell.Lock();
         champion.Lock();
@@ -143,7 +143,7 @@ public sealed class BattleInputTests : GameTest
         Host.RunUntil(() => champion.IsDeadOrDespawned && slot.IsInCool, 5);
         var seen = new HashSet<(string, Color)> { (Mark(), slot.CoolTimeColor) };
         // With the mana to summon it at hand, only its rest is left to wait for.
-        ShownBattle.Scene.Controller.OnUpdateChampionMana(Team.Id, GameRule.Data.ChampionManaUnitMax);
+        ShownBattle.Controller.OnUpdateChampionMana(Team.Id, GameRule.Data.ChampionManaUnitMax);
         Host.RunUntil(
             () =>
             {

@@ -150,7 +150,7 @@ public sealed class BattleSceneTests : GameTest
     public void A_shown_battle_counts_its_losses_for_the_quests_from_nothing()
     {
         G.BattleInfoCollector.CountDefeatMinion(TeamSide.PlayerRight);
-        var battle = ShownBattle.Start().Controller;
+        var battle = (GameController)ShownBattle.Start().Controller;
         Assert.Equal(0, G.BattleInfoCollector.GetCountDefeatMinion(TeamSide.PlayerRight));
 
         battle.CountDefeatMinion(TeamSide.PlayerRight);

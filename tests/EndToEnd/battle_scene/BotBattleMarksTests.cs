@@ -20,7 +20,7 @@ public sealed class BotBattleMarksTests : GameTest
         Host.FrameRate = 30;
         OfflineHelper.StartCampaign(EvenStage);
         G.GameContext.RandomSeed = seed;
-        GameController battle = ShownBattle.WaitForStart().Controller;
+        GameController battle = (GameController)ShownBattle.WaitForStart().Controller;
         RoomTaskProcessor.SetAiActive(G.Uid, true);
         var overlaps = new List<string>();
         var seen = new HashSet<Marks.Kind>();

@@ -21,7 +21,7 @@ public sealed class HudTests : GameTest
     }
 
     private static GameSceneAccessor Hud => ShownBattle.Scene.Accessor;
-    private static GameController Battle => ShownBattle.Scene.Controller;
+    private static GameController Battle => ShownBattle.Controller;
     private static TeamHandler Team => Battle.MyTeamHandler;
     private static GameUiHandler Handler => (GameUiHandler)Battle.UiHandler!;
 

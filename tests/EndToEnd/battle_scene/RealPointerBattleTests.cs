@@ -20,7 +20,8 @@ public sealed class RealPointerBattleTests : RealPointerTest
 
         // A new player begins in the tutorial, and the first stage is one call away from the lobby behind it.
         yield return Until(() =>
-            GameController.Instance is TutorialGameController { IsBattleStarted: true }
+            GameController.Live is { IsBattleStarted: true }
+            && G.ActiveSceneObject is TutorialScene
             && G.UiManager.GetLastModalHandle() is null
         );
         ((TutorialScene)G.ActiveSceneObject).SkipGameTutorial();
@@ -31,10 +32,10 @@ public sealed class RealPointerBattleTests : RealPointerTest
         );
         ShownBattle.Open();
         yield return Until(() =>
-            GameController.Instance is CampaignGameController { IsBattleStarted: true }
+            GameController.Live is CampaignGameController { IsBattleStarted: true }
             && G.UiManager.GetLastModalHandle() is null
         );
-        var (team, hud) = (GameController.Current.MyTeamHandler, (GameUiHandler)GameController.Current.UiHandler!);
+        var (team, hud) = (GameController.Running.MyTeamHandler, (GameUiHandler)GameController.Running.UiHandler!);
 
         var champion = hud.ChampionSlots[0];
         yield return Drag(champion.Root.ScreenCenter, OnScreen(-12, 0));

@@ -26,7 +26,7 @@ public sealed class ResultReasonTests : GameTest
     {
         StartWithPlayer();
         Host.FrameRate = 30;
-        var battle = ShownBattle.Start().Controller;
+        var battle = (GameController)ShownBattle.Start().Controller;
         if (isSurrender)
             ShownBattle.Scene.GiveUp();
         else

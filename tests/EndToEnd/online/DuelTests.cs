@@ -30,7 +30,7 @@ public sealed class DuelTests : DuelTest
             TimeSpan.FromMilliseconds(100)
         );
         BeginRankedBattle();
-        var tower = GameController.Current.MyTeamHandler.GuardTowers![0];
+        var tower = GameController.Running.MyTeamHandler.GuardTowers![0];
         int fullHp = tower.Hp;
         PlayToResult();
         AssertSameEnd();
@@ -164,7 +164,7 @@ public sealed class DuelTests : DuelTest
                     Server.Accounts.Tell(peer.Session!.Player!, envelope, commands);
             }
         );
-        GameController.Current.OnGiveUp();
+        GameController.Running.OnGiveUp();
         PlayToResult();
 
         Assert.Equal((GameResult.Defeat, GameResult.Victory), (Here.Result, There.Result));

@@ -31,7 +31,10 @@ public sealed class TutorialTests : GameTest
     private const int Paladin = 110002;
     private const UserTutorial TwoBattles = InGameTutorialStage1 | InGameTutorialStage2;
 
-    private static TutorialGameController Battle => (TutorialGameController)GameController.Current;
+    private static GameController Battle => GameController.Running;
+
+    /// <summary>What the lesson changes in its battle.</summary>
+    private static TutorialGameController Lesson => ((TutorialScene)G.ActiveSceneObject!).Tutorial!;
     private Pupil Pupil => new(Host);
 
     private static bool IsLobbyFree =>
@@ -121,8 +124,11 @@ public sealed class TutorialTests : GameTest
     public void Switching_a_team_s_ai_on_deals_it_a_fresh_hand_even_one_on_show()
     {
         Resume(InGameTutorialStage1, untilTold: 860203);
-        var me = Assert.IsType<TutorialPlayerTeamHandler>(Battle.MyTeamHandler);
-        Assert.Equal([.. me.GuardTowers!.Select(tower => tower.Tf.LocalPosition)], me.OriginalGuardTowerLocalPosition);
+        var me = Assert.IsType<PlayerTeamHandler>(Battle.MyTeamHandler);
+        Assert.Equal(
+            [.. me.GuardTowers!.Select(tower => tower.Tf.LocalPosition)],
+            Lesson.TeamOf(me).OriginalGuardTowerLocalPosition
+        );
         var first = me.BattleSpellCards[0];
         me.BattleSpellCards.Remove(first);
         me.SpellCardQueue.Enqueue(first);
@@ -137,7 +143,7 @@ public sealed class TutorialTests : GameTest
     public void A_cast_that_runs_for_a_bot_without_its_ai_neither_deals_it_a_card_nor_is_counted()
     {
         Resume(InGameTutorialStage1, untilTold: 860203);
-        var bot = Assert.IsType<TutorialPlayerTeamHandler>(Battle.EnemyTeamHandler);
+        var bot = Assert.IsType<PlayerTeamHandler>(Battle.EnemyTeamHandler);
         bot.OnSetAiActive(bot.Id, false);
         var card = bot.BattleSpellCards.First(bot.IsDrawableSpellCard);
         bot.BattleSpellCards.Remove(card);
@@ -498,7 +504,7 @@ public sealed class TutorialTests : GameTest
             pupil.FollowUntil(() =>
             {
                 bool isThere = Ui.Sees(TutorialHelper.TextOf(step));
-                if (!isThere && GameController.Instance is { PlayTimeSeconds: > 12 })
+                if (!isThere && GameController.Live is { PlayTimeSeconds: > 12 })
                     Battle.OnSkipTutorial();
                 return isThere;
             });

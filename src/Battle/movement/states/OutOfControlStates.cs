@@ -46,14 +46,14 @@ internal class MoveByRetreatState(UnitObject actor) : OutOfControlState(actor, -
 
     protected override void UpdateDirection() =>
         SteerAlong(
-            GameController.Instance?.IsBackPositionOfTower(Actor.TeamId, -HomeStretch, Actor) == true
+            GameController.Live?.IsBackPositionOfTower(Actor.TeamId, -HomeStretch, Actor) == true
                 ? BaseDirection
                 : EngineUtility.GetDirection(Actor.Position, Destination)
         );
 
     private bool IsInCover()
     {
-        if (GameController.Instance is not { } battle)
+        if (GameController.Live is not { } battle)
             return false;
         float offset = Actor.GetStatusValue(StatusType.AttackRange) + CoverMargin;
         return battle.IsBackPositionOfTower(Actor.TeamId, offset, Actor)

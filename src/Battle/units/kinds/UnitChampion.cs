@@ -70,7 +70,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
         {
             View.ShowExp(exp);
         }
-        GameController.Instance?.OnUpdateChampionExp(OriginalUnitId, TeamId);
+        GameController.Live?.OnUpdateChampionExp(OriginalUnitId, TeamId);
     }
 
     public override float GetGradeExpProgress()
@@ -95,7 +95,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
         StatusSystem.OnGradeChanged(Grade);
         float maxHp = GetStatusValue(StatusType.MaxHp);
         Heal((int)MathF.Floor(maxHp / oldMaxHp * Hp - Hp + maxHp * GameRule.Data.RecoverHpRatioOnGradeUp));
-        GameController.Instance?.OnUpdateChampionGrade(OriginalUnitId, newGrade, TeamId);
+        GameController.Live?.OnUpdateChampionGrade(OriginalUnitId, newGrade, TeamId);
     }
 
     /// <summary>An active skill that a grade unlocks comes fully charged.</summary>

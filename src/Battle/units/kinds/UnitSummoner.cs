@@ -24,7 +24,7 @@ internal class UnitSummoner : StandingUnit
     public override void OnSyncUpdateHp(int diffHp, int sourceId, int sourceUnitId, int sourceSpellCardId)
     {
         base.OnSyncUpdateHp(diffHp, sourceId, sourceUnitId, sourceSpellCardId);
-        GameController.Instance?.OnUpdateSummonerHp();
+        GameController.Live?.OnUpdateSummonerHp();
         Activate(canAttack: true, executeSpawnAction: false);
     }
 
@@ -42,7 +42,7 @@ internal class UnitSummoner : StandingUnit
 
     protected override void ProcessShowHitEffect()
     {
-        if (GameController.Instance is { } controller && controller.IsAllyTeam(TeamId))
+        if (GameController.Live is { } controller && controller.IsAllyTeam(TeamId))
             controller.OnShowAllyGuardianHitEffect(this);
         base.ProcessShowHitEffect();
     }

@@ -13,7 +13,7 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
     /// <summary>A held button acts once, and not in every frame.</summary>
     public bool IsDigitalRotateMode { get; private set; }
 
-    private static GameController Battle => GameController.Current;
+    private static IBattleControl Battle => GameController.Current;
 
     public void InitCameraControlUis()
     {

@@ -9,9 +9,9 @@ namespace Client.BattleScene.Input;
 /// release becomes one command of the player's team, and the battle answers with its events. The map's drag moves
 /// only the camera.
 /// </summary>
-public class BattleGestures(UserGameController controller, IBattleCamera? camera)
+public class BattleGestures(IBattleControl controller, IBattleCamera? camera)
 {
-    protected UserGameController Controller => controller;
+    protected IBattleControl Controller => controller;
 
     private IPlayerTeam Team => controller.MyTeamHandler;
 

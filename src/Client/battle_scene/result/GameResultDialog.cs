@@ -20,7 +20,7 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
     private bool _isButtonClicked;
     private UiDialogHandle? _detailDeck;
 
-    private static GameController Battle => GameController.Current;
+    private static IBattleControl Battle => GameController.Current;
 
     public override void InitDialog()
     {

@@ -1,19 +1,46 @@
 using Client.BattleScene.Input;
+using GameCommon.Message;
 
 namespace Client.Tutorial.Battle;
 
-/// <summary>A battle under a script, which runs ahead of every step, may pause it, and hears of the player's gestures.</summary>
-public sealed class TutorialGameController : UserGameController
+/// <summary>
+/// What a lesson changes in its battle: a script runs ahead of every step, may pause the battle, and hears of the
+/// player's gestures; the sides play by <see cref="TutorialPlayerTeamHandler"/>.
+/// </summary>
+public sealed class TutorialGameController : IBattleMode
 {
+    private readonly List<TutorialPlayerTeamHandler> _teams = [];
+    private IBattleControl? _battle;
     private bool _gamePausedForTutorial;
+
+    /// <summary>The lesson's battle, once the scene has added it.</summary>
+    public IBattleControl Battle => _battle ?? throw new InvalidOperationException("The lesson has no battle yet.");
+
+    /// <summary>Whether the battle still runs: it is gone once the lesson is left.</summary>
+    public bool IsLive => _battle is { IsLive: true };
+
+    /// <summary>The lesson's battle has been left.</summary>
+    public bool IsDestroyed => Battle.IsDestroyed;
 
     /// <summary>Whether the script has paused the battle, and waits for a gesture of the player's.</summary>
     public bool IsPausedForTutorial => _gamePausedForTutorial;
 
     public TutorialStateContext Script => field ??= new(this);
-    public override bool IsGamePaused => base.IsGamePaused || _gamePausedForTutorial;
 
-    private GamePlayInputController? PlayerInput => GamePlayInputController as GamePlayInputController;
+    /// <summary>Whether the battle stands, for the script or for any other reason.</summary>
+    public bool IsGamePaused => Battle.IsGamePaused;
+
+    public ITeamView MyTeamHandler => Battle.MyTeamHandler;
+
+    /// <summary>The player's side, as the script plays it.</summary>
+    public TutorialPlayerTeamHandler MyTeam => TeamOf(Battle.MyTeamHandler);
+
+    /// <summary>The bot's side, as the script plays it.</summary>
+    public TutorialPlayerTeamHandler EnemyTeam => TeamOf(Battle.EnemyTeamHandler);
+
+    private GamePlayInputController? PlayerInput => Battle.GamePlayInputController as GamePlayInputController;
+
+    public TutorialPlayerTeamHandler TeamOf(ITeamView side) => _teams.First(team => team.View == side);
 
     /// <param name="action">Without one, only what is being aimed is dropped.</param>
     public void PauseGameForTutorial(TutorialTriggerActionPauseGame? action)
@@ -24,7 +51,7 @@ public sealed class TutorialGameController : UserGameController
         if (action.TextId > 0)
             ForEachHandlers(l => l.OnSetPauseGameText(action));
         _gamePausedForTutorial = true;
-        OnGamePausedForTutorial(action.UnitAniSpeed);
+        Battle.OnGamePausedForTutorial(action.UnitAniSpeed);
         if (!action.PauseTypeFlag.HasFlag(TutorialPauseTypeFlag.AllowCastSpell))
             PlayerInput?.DisableCastSpellCard();
         if (!action.PauseTypeFlag.HasFlag(TutorialPauseTypeFlag.AllowSpawnChampion))
@@ -36,7 +63,7 @@ public sealed class TutorialGameController : UserGameController
     public void ResumeGameForTutorial()
     {
         _gamePausedForTutorial = false;
-        OnGameResumedForTutorial();
+        Battle.OnGameResumedForTutorial();
         HidePauseTextUis();
         if (!IsGamePaused)
             PlayerInput?.SetActionsEnabled(true);
@@ -54,40 +81,18 @@ public sealed class TutorialGameController : UserGameController
             PlayerInput?.EnableActiveSkill();
     }
 
+    public void ForEachHandlers(Action<GameControlListener> action) => Battle.ForEachHandlers(action);
+
+    /// <summary>Runs a routine of the lesson's, which ends with its battle.</summary>
+    public Routine Run(IEnumerator body) => Battle.Run(body);
+
+    public int GetGameControlTick(float timeAfter) => Battle.GetGameControlTick(timeAfter);
+
     public void HideAllGuideGestureUis() => ForEachHandlers(static l => l.OnHideAllGuideGestureUis());
 
     public void HideGuideTextBoxUis() => ForEachHandlers(static l => l.OnHideGuideTextBoxUis());
 
     public void HidePauseTextUis() => ForEachHandlers(static l => l.OnHidePauseTextUis());
-
-    public override void OnSkipTutorial()
-    {
-        ResumeGameForTutorial();
-        base.OnSkipTutorial();
-    }
-
-    public override void OnBattleFinished()
-    {
-        HideGuides();
-        HideGuideTextBoxUis();
-        base.OnBattleFinished();
-    }
-
-    protected override PlayerTeamHandler CreateTeamHandler() => new TutorialPlayerTeamHandler();
-
-    protected override void OnFixedUpdate(int gameControlTick)
-    {
-        Script.OnFixedUpdate(gameControlTick);
-        base.OnFixedUpdate(gameControlTick);
-    }
-
-    protected override void EnableInputAfterResume()
-    {
-        if (_gamePausedForTutorial)
-            EnableSpecificFunction();
-        else
-            base.EnableInputAfterResume();
-    }
 
     /// <summary>A press of the player's takes down the guides and the text of the pause.</summary>
     public void HideGuides()
@@ -110,5 +115,33 @@ public sealed class TutorialGameController : UserGameController
         bool isSuccess = handle();
         Script.OnGestureReleased(kind, isSuccess, wasPaused);
         return isSuccess;
+    }
+
+    void IBattleMode.Attach(IBattleControl battle) => _battle = battle;
+
+    bool IBattleMode.IsPaused(bool usual) => usual || _gamePausedForTutorial;
+
+    void IBattleMode.OnStep(int gameControlTick) => Script.OnFixedUpdate(gameControlTick);
+
+    ITeamRules IBattleMode.RulesFor(PlayerTeamData data)
+    {
+        var team = new TutorialPlayerTeamHandler();
+        _teams.Add(team);
+        return team;
+    }
+
+    void IBattleMode.OnSkipping() => ResumeGameForTutorial();
+
+    void IBattleMode.OnBattleFinishing()
+    {
+        HideGuides();
+        HideGuideTextBoxUis();
+    }
+
+    bool IBattleMode.EnablesInputAfterResume()
+    {
+        if (_gamePausedForTutorial)
+            EnableSpecificFunction();
+        return _gamePausedForTutorial;
     }
 }

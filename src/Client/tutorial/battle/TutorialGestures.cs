@@ -4,7 +4,7 @@ namespace Client.Tutorial.Battle;
 
 /// <summary>The player's gestures under a lesson's script, which hears of every press and release.</summary>
 public sealed class TutorialGestures(TutorialGameController controller, IBattleCamera? camera)
-    : BattleGestures(controller, camera)
+    : BattleGestures(controller.Battle, camera)
 {
     public override bool OnChampionCardGesture(GestureType type, IChampionSlot slot, Vector3? position) =>
         controller.Watch(

@@ -164,7 +164,7 @@ public sealed partial class TutorialNormalGameUiHandler
         // The line is told by the tower's place in its team, and the finger goes to where it stands in the world.
         Vector3 Tower(Predicate<Vector3> isRight)
         {
-            var team = (TutorialPlayerTeamHandler)TeamHandler;
+            var team = controller.TeamOf(TeamHandler);
             int index = Array.FindIndex(team.OriginalGuardTowerLocalPosition, isRight);
             return team.OriginalGuardTowerPosition.ElementAtOrDefault(index) + TeamHandler.TeamForward * action.Offset;
         }

@@ -16,6 +16,9 @@ public sealed class TutorialScene : GameScene
     private bool _isSkippingTutorial;
     private UiDialogHandle? _skipQuestion;
 
+    /// <summary>The lesson that its battle plays; null until the battle is added.</summary>
+    public TutorialGameController? Tutorial { get; private set; }
+
     public TutorialBelowAccessor TutorialBelowAccessor { get; } = new();
     public TutorialAboveAccessor TutorialAboveAccessor { get; } = new();
 
@@ -57,17 +60,17 @@ public sealed class TutorialScene : GameScene
         return Overlay(TutorialBelowAccessor, base.BuildHud(), TutorialAboveAccessor);
     }
 
-    protected override IEnumerator ProcessCreateGameController(Action<GameController> completeAction) =>
-        ProcessCreate<TutorialGameController>(completeAction);
+    protected override IEnumerator ProcessCreateGameController(Action<IBattleControl> completeAction) =>
+        ProcessCreate(Tutorial = new TutorialGameController(), completeAction);
 
-    protected override BattleGestures GesturesFor(UserGameController controller) =>
-        controller is TutorialGameController tutorial
-            ? new TutorialGestures(tutorial, CameraController)
+    protected override BattleGestures GesturesFor(IBattleControl controller) =>
+        Tutorial?.Battle == controller
+            ? new TutorialGestures(Tutorial, CameraController)
             : base.GesturesFor(controller);
 
-    protected override NormalGameUiHandler CreateHud(UserGameController controller) =>
-        controller is TutorialGameController tutorial
-            ? new TutorialNormalGameUiHandler(tutorial, TutorialBelowAccessor, TutorialAboveAccessor)
+    protected override NormalGameUiHandler CreateHud(IBattleControl controller) =>
+        Tutorial?.Battle == controller
+            ? new TutorialNormalGameUiHandler(Tutorial, TutorialBelowAccessor, TutorialAboveAccessor)
             : base.CreateHud(controller);
 
     protected override void OnGameResultReceived(GameResultReceivedEvent e)

@@ -111,7 +111,7 @@ public sealed partial class TutorialStateContext
                     _controller.Run(ProcessSelfResumeGame(pause.SelfResumeTime));
                 break;
             case TutorialTriggerActionAiActive ai:
-                EnemyTeam.OnSetAiActive(EnemyTeam.Id, ai.Active);
+                EnemyTeam.SetAiActive(ai.Active);
                 break;
             case TutorialTriggerActionAiCastSpell cast:
                 EnemyTeam.CastSpell(cast);

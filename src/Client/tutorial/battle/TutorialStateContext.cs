@@ -31,8 +31,8 @@ public sealed partial class TutorialStateContext
     public bool IsTriggered => IsAssistGuideState ? _assistGuideTrigger is not null : _selected.Count > 0;
     public bool IsAssistGuideState => _remaining.Count == 0 && _assistGuides.Count > 0;
 
-    private TutorialPlayerTeamHandler MyTeam => (TutorialPlayerTeamHandler)_controller.MyTeamHandler;
-    private TutorialPlayerTeamHandler EnemyTeam => (TutorialPlayerTeamHandler)_controller.EnemyTeamHandler;
+    private TutorialPlayerTeamHandler MyTeam => _controller.MyTeam;
+    private TutorialPlayerTeamHandler EnemyTeam => _controller.EnemyTeam;
 
     public void OnFixedUpdate(int gameControlTick)
     {

@@ -152,7 +152,7 @@ public sealed class ShippedSkillTests : GameTest
                 Position = position.ToVector3Proto(),
             }
         );
-        var unit = GameController.Current.UnitMap[id];
+        var unit = GameController.Running.UnitMap[id];
         foreach (
             string skill in unit.PassiveSkillDescMap!.Values.Select(skill => skill.Name)
                 .Append(Constant.DefaultSkillName)

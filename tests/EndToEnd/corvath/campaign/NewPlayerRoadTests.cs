@@ -120,7 +120,7 @@ public sealed class NewPlayerRoadTests : OrganizerTest
             Host.RunUntil(IsFighting, seconds: 30);
             if (FoughtStage > OrganizerSceneBase.LastStageWithoutResearch)
                 break;
-            GameController.Current.TriggerFinishGame(
+            GameController.Running.TriggerFinishGame(
                 GameController.Current.MyTeamHandler.Side,
                 GameCommon.Message.BattleEndType.SummonerDead
             );

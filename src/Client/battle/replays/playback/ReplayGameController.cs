@@ -3,27 +3,33 @@ using GameCommon.Message;
 
 namespace Client.Battle.Replays.Playback;
 
-/// <summary>Runs a battle from its recorded commands. Nothing that it or its units decide is sent or carried out.</summary>
-public sealed class ReplayGameController : UserGameController
+/// <summary>
+/// What a replay changes in its battle, which runs from the recorded commands: nothing that it or its units decide is
+/// sent or carried out, and the sides play by <see cref="ReplayPlayerTeamHandler"/>. The viewer may pause it, speed it
+/// up and leave it.
+/// </summary>
+public sealed class ReplayGameController : IBattleMode
 {
     private static readonly float[] Speeds = [1, 2, 4];
 
+    private IBattleControl? _battle;
     private bool _replayPaused;
     private bool _countsToFinish;
     private int _speedIndex;
 
-    public override bool IsGamePaused => _replayPaused;
+    /// <summary>The replay's battle, once the scene has added it.</summary>
+    public IBattleControl Battle => _battle ?? throw new InvalidOperationException("The replay has no battle yet.");
+
+    /// <summary>Whether the viewer has paused the replay.</summary>
+    public bool IsGamePaused => _replayPaused;
 
     private static List<MessageBase> Recording => G.BattleRecordContext.ReplayMessages;
 
-    /// <summary>A battle counted in lock-step says so by a mark in its record.</summary>
-    public override bool CountsToFinish => _countsToFinish;
-
-    public override void StartReplay()
+    public void StartReplay()
     {
-        _countsToFinish = WasLockStepped(Recording);
+        _countsToFinish = UserGameController.WasLockStepped(Recording);
         foreach (var message in Recording.OfType<RoomMessageBase>())
-            Fight.Issue(message);
+            Battle.Fight.Issue(message);
     }
 
     public void PauseReplay()
@@ -31,7 +37,7 @@ public sealed class ReplayGameController : UserGameController
         if (_replayPaused)
             return;
         _replayPaused = true;
-        ForEachHandlers(static l => l.OnPauseReplay());
+        Battle.ForEachHandlers(static l => l.OnPauseReplay());
     }
 
     public void ResumeReplay()
@@ -39,7 +45,7 @@ public sealed class ReplayGameController : UserGameController
         if (!_replayPaused)
             return;
         _replayPaused = false;
-        ForEachHandlers(static l => l.OnResumeReplay());
+        Battle.ForEachHandlers(static l => l.OnResumeReplay());
     }
 
     public void ToggleSpeed() => Time.Scale = Speeds[_speedIndex = (_speedIndex + 1) % Speeds.Length];
@@ -47,62 +53,57 @@ public sealed class ReplayGameController : UserGameController
     public void StopReplay()
     {
         Time.Scale = 1;
-        ExitGame();
-        StopRoutines();
+        Battle.ExitGame();
+        Battle.StopRoutines();
         G.ApplicationComponent.GoToMainSceneFromGameScene();
     }
 
-    public override void CleanToRestartReplay()
+    /// <summary>Takes the units off the field and the HUD back to the start, to play the recording again.</summary>
+    public void CleanToRestartReplay()
     {
-        (CameraController as CameraController)?.CleanToRestartRetry();
-        ForEachHandlers(static l => l.CleanToRestartReplay());
+        (Battle.CameraController as CameraController)?.CleanToRestartRetry();
+        Battle.ForEachHandlers(static l => l.CleanToRestartReplay());
     }
 
-    /// <summary>The result is that of the side from which the battle is watched.</summary>
-    public override void FinishGame(TeamSide winnerSide)
-    {
-        if (IsBattleFinished)
-            return;
-        base.FinishGame(winnerSide);
-        var result = Recording.OfType<PcGameResult>().First();
-        result.Result = GameRule.GetGameResult(result.BattleRecord?.WinnerSide ?? winnerSide, MyTeamHandler.Side);
-        G.EventSystem.Trigger(new GameResultReceivedEvent(result));
-    }
+    void IBattleMode.Attach(IBattleControl battle) => _battle = battle;
+
+    /// <summary>Only the viewer pauses a replay: the pauses of the recorded battle were its players'.</summary>
+    bool IBattleMode.IsPaused(bool usual) => _replayPaused;
+
+    /// <summary>A battle counted in lock-step says so by a mark in its record.</summary>
+    bool IBattleMode.CountsToFinish(bool usual) => _countsToFinish;
+
+    /// <summary>The battle is watched from the recorded player's side, and no bot plays: the recording does.</summary>
+    (bool IsMine, bool AiActive) IBattleMode.SeatOf(PlayerTeamData data, (bool IsMine, bool AiActive) usual) =>
+        (IsMine: data.Side == G.GameContext.MyTeamSide, AiActive: false);
+
+    ITeamRules IBattleMode.RulesFor(PlayerTeamData data) => new ReplayPlayerTeamHandler();
 
     /// <summary>
     /// The end itself comes from the recording. A battle that counted to its finish went on alike until then, however
     /// early its master decided the end, and so does its replay.
     /// </summary>
-    public override void TriggerFinishGame(TeamSide winnerSide, BattleEndType endType)
+    bool IBattleMode.DecidesEnd => false;
+
+    /// <summary>The result is that of the side from which the battle is watched.</summary>
+    void IBattleMode.OnFinishing(TeamSide winnerSide)
     {
-        if (G.GameContext.FinishBattleTrigger)
-            return;
-        G.GameContext.FinishBattleTrigger = !CountsToFinish;
-        Audio.StopMusic(GameRule.Data.BGMFadeOutTime);
+        var result = Recording.OfType<PcGameResult>().First();
+        result.Result = GameRule.GetGameResult(
+            result.BattleRecord?.WinnerSide ?? winnerSide,
+            Battle.MyTeamHandler.Side
+        );
+        G.EventSystem.Trigger(new GameResultReceivedEvent(result));
     }
 
-    public override void OnConnectionClosed() { }
-
-    public override void OnReconnected() { }
-
-    protected override PlayerTeamHandler CreateTeamHandler() => new ReplayPlayerTeamHandler();
-
-    protected override void InitTeamHandler(Argument arg)
+    /// <summary>Only the watched side's casts are shown, where they land.</summary>
+    bool IBattleMode.ShowsCastingIndicator(int teamId, int spellCardId, Vector3 position, IFieldUnit[]? targets)
     {
-        foreach (var data in G.GameContext.TeamDatas)
-            AddTeam(arg, data, isMine: data.Side == G.GameContext.MyTeamSide, aiActive: false);
-    }
-
-    protected override void ShowCastingIndicator(int teamId, int spellCardId, Vector3 position, IFieldUnit[]? targets)
-    {
-        if (IsAllyTeam(teamId))
-            GamePlayInputController?.SpawnSpellCastingIndicator(spellCardId, position, targets);
+        if (Battle.IsAllyTeam(teamId))
+            Battle.GamePlayInputController?.SpawnSpellCastingIndicator(spellCardId, position, targets);
+        return true;
     }
 
     /// <summary>However the replay is left, its speed must not outlast it.</summary>
-    protected override void OnDestroyCalled()
-    {
-        base.OnDestroyCalled();
-        Time.Scale = 1;
-    }
+    void IBattleMode.OnDestroyed() => Time.Scale = 1;
 }

@@ -1,16 +1,14 @@
 namespace Client.Battle.Replays.Playback;
 
-/// <summary>A team in a replay: its hand is on show, and it pays for each command as that runs.</summary>
-public sealed class ReplayPlayerTeamHandler : PlayerTeamHandler
+/// <summary>
+/// What a replay changes in a side: its hand is on show, it pays for each command as that runs, and its bot is never
+/// switched on, for the recording holds what the bot did.
+/// </summary>
+public sealed class ReplayPlayerTeamHandler : ITeamRules
 {
-    protected override bool ShowsHand => true;
-    protected override bool PaysOnExecution => true;
+    bool ITeamRules.ShowsHand(bool usual) => true;
 
-    public override void OnSetAiActive(int teamId, bool active) { }
+    bool ITeamRules.PaysOnExecution(bool usual) => true;
 
-    public override void OnPauseReplay() => PauseTeam(unitAniSpeed: 0);
-
-    public override void OnResumeReplay() => ResumeTeam();
-
-    public override void CleanToRestartReplay() => ClearUnitsToRestart();
+    bool ITeamRules.SwitchesAi(bool active) => false;
 }

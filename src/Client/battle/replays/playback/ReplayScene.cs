@@ -39,13 +39,23 @@ public sealed class ReplayScene : GameScene
         return ReplayAccessor;
     }
 
-    protected override IEnumerator ProcessCreateGameController(Action<GameController> completeAction) =>
-        ProcessCreate<ReplayGameController>(controller =>
-            completeAction(ReplayGameController = (ReplayGameController)controller)
+    protected override IEnumerator ProcessCreateGameController(Action<IBattleControl> completeAction)
+    {
+        var replay = new ReplayGameController();
+        return ProcessCreate(
+            replay,
+            controller =>
+            {
+                ReplayGameController = replay;
+                completeAction(controller);
+            }
         );
+    }
+
+    protected override void StartReplay() => ReplayGameController?.StartReplay();
 
     /// <summary>The pointer moves only the camera, and nothing is sent or counted.</summary>
-    protected override UserGameController.Argument ArgumentFor(UserGameController controller)
+    protected override UserGameController.Argument ArgumentFor(IBattleControl controller)
     {
         var input = new ReplayGamePlayInputController();
         input.SetActionsEnabled(false);
@@ -89,8 +99,8 @@ public sealed class ReplayScene : GameScene
     /// <summary>Keeps the map and all that is loaded. A new controller seeds the battle afresh.</summary>
     private IEnumerator ProcessRestartReplay()
     {
-        Controller.CleanToRestartReplay();
-        Controller.Node.Destroy();
+        ReplayGameController?.CleanToRestartReplay();
+        Controller.Dismiss();
         (ReplayGameController, EndSequenceFinished) = (null, false);
         Controls.Show(isPaused: false, Time.Scale);
         yield return Wait.Until(() => GameController.Instance is null);
@@ -102,6 +112,6 @@ public sealed class ReplayScene : GameScene
         AttackObjectManager.Init();
         yield return ProcessCreateGameController(controller => Controller = controller);
         IBattleLoadingDialog.Shown?.UpdateProgress(1, ProgressSeconds);
-        Controller.StartReplay();
+        StartReplay();
     }
 }
