@@ -17,7 +17,7 @@ public sealed class TeamAiStateContext
     /// <summary>Stretches its pauses while it is winning.</summary>
     private float _carelessness = 1;
 
-    public TeamAiStateContext(TeamHandler aiTeamHandler, int aiTableId, bool aiActive, PlayerTeamData teamData)
+    internal TeamAiStateContext(TeamHandler aiTeamHandler, int aiTableId, bool aiActive, PlayerTeamData teamData)
     {
         (AiTableId, AiActive) = (aiTableId, aiActive);
         _view = new AiArgument(aiTeamHandler, Ai.Table[aiTableId]);

@@ -67,7 +67,12 @@ public abstract class GameControlListener
         bool isDropExp
     ) => OnUnitDead(deadUnitTeamId, (IFieldUnit)deadUnitObj, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
 
-    public virtual void OnGuardTowerDead(TeamHandler[] teamHandlers) { }
+    /// <summary>These sides have lost a battalion, or a guard tower.</summary>
+    public virtual void OnGuardTowerDead(ITeamView[] teamHandlers) { }
+
+    /// <inheritdoc cref="OnGuardTowerDead(ITeamView[])"/>
+    /// <remarks>The battle's own listeners hear it with the sides themselves.</remarks>
+    internal virtual void OnGuardTowerDead(TeamHandler[] teamHandlers) => OnGuardTowerDead((ITeamView[])teamHandlers);
 
     public virtual void OnUnitDespawned(int teamId, IFieldUnit unit, bool despawnedBySkill, float gainedManaPercent) { }
 

@@ -93,7 +93,7 @@ public abstract partial class GameController
     public void OnSetAiActive(int teamId, bool active) =>
         Raise((teamId, active), static (l, e) => l.OnSetAiActive(e.teamId, e.active));
 
-    public void OnGuardTowerDead(TeamHandler[] teamHandlers) =>
+    internal void OnGuardTowerDead(TeamHandler[] teamHandlers) =>
         Raise(teamHandlers, static (l, e) => l.OnGuardTowerDead(e));
 
     internal void OnActiveSkillExecuted(int teamId, UnitObject actor) =>

@@ -61,7 +61,7 @@ public abstract partial class GameController
         Fight.Field.OnBattleFinished();
     }
 
-    protected IEnumerable<TeamHandler> TeamsOf(TeamSide side) => _teamHandlers.Where(team => team.Side == side);
+    private protected IEnumerable<TeamHandler> TeamsOf(TeamSide side) => _teamHandlers.Where(team => team.Side == side);
 
     private void Concede(TeamHandler loser, BattleEndType endType)
     {

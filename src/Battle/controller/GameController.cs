@@ -62,18 +62,18 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     /// <summary>Null in a battle whose counts nobody keeps.</summary>
     public IBattleReport? Report { get; protected set; }
 
-    public IReadOnlyList<TeamHandler> TeamHandlers => _teamHandlers;
+    internal IReadOnlyList<TeamHandler> TeamHandlers => _teamHandlers;
 
-    public TeamHandler MyTeamHandler
+    internal TeamHandler MyTeamHandler
     {
         get => _myTeamHandler ?? throw new InvalidOperationException("The battle has no own team.");
-        protected set => _myTeamHandler = value;
+        private protected set => _myTeamHandler = value;
     }
 
-    public TeamHandler EnemyTeamHandler
+    internal TeamHandler EnemyTeamHandler
     {
         get => _enemyTeamHandler ?? throw new InvalidOperationException("The battle has no enemy team.");
-        protected set => _enemyTeamHandler = value;
+        private protected set => _enemyTeamHandler = value;
     }
 
     IPlayerTeam IBattleControl.MyTeamHandler => MyTeamHandler;
@@ -172,10 +172,10 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
             yield return Wait.FixedStep;
     }
 
-    public void AddTeamHandler(TeamHandler teamHandler) => _teamHandlers.Add(teamHandler);
+    internal void AddTeamHandler(TeamHandler teamHandler) => _teamHandlers.Add(teamHandler);
 
     /// <summary>Takes a team that is set up into the battle: it hears the events, and is the player's or the enemy's.</summary>
-    protected void Enlist(TeamHandler team, bool isMine)
+    private protected void Enlist(TeamHandler team, bool isMine)
     {
         AddListener(team);
         AddTeamHandler(team);
@@ -186,7 +186,7 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     }
 
     /// <summary>An unknown id is logged.</summary>
-    public TeamHandler? GetTeamHandler(int teamId)
+    internal TeamHandler? GetTeamHandler(int teamId)
     {
         foreach (var team in _teamHandlers)
         {

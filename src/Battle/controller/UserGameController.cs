@@ -104,7 +104,8 @@ public partial class UserGameController : GameController
         OnBattleFinished();
     }
 
-    protected PlayerTeamData TeamDataOf(TeamHandler team) => Context.TeamDatas.First(data => data.Id == team.Id);
+    private protected PlayerTeamData TeamDataOf(TeamHandler team) =>
+        Context.TeamDatas.First(data => data.Id == team.Id);
 
     protected override IEnumerator ProcessInitInternal<T>(T argument)
     {
@@ -279,7 +280,7 @@ public partial class UserGameController : GameController
         public IBattleInput? Input { get; init; }
 
         /// <summary>Makes the HUD for the player's team and the enemy's, once they are on the field, and starts setting it up.</summary>
-        public Func<TeamHandler, TeamHandler, IBattleHud>? CreateHud { get; init; }
+        public Func<ITeamView, ITeamView, IBattleHud>? CreateHud { get; init; }
 
         /// <summary>Online only.</summary>
         public IBattleSession? Session { get; init; }

@@ -50,7 +50,7 @@ public sealed class BattleChampionCard
         && secondsAhead
             >= Math.Min(RemainRespawnCoolTime, champion.RequiredBattleOf().GetRemainTimeUntilChampionManaFill(teamId));
 
-    public bool HasEnoughCost(TeamHandler teamHandler) => teamHandler.HasEnoughCostToSpawnChampion();
+    internal bool HasEnoughCost(TeamHandler teamHandler) => teamHandler.HasEnoughCostToSpawnChampion();
 
     public void OnChampionDead() =>
         StartRespawnCoolTime(GameRule.Data.ChampionRespawnCoolTimeSecondsEachGrade[Unit?.Grade ?? 0]);

@@ -1,21 +1,28 @@
 namespace Battle.Teams;
 
 /// <summary>A spell card as it lives in one battle: its present cost and its cool-down.</summary>
-/// <param name="id">Unique within its team.</param>
-public sealed class BattleSpellCard(int id, byte spellCardLevel, SpellCard spellCard, TeamHandler teamHandler)
+public sealed class BattleSpellCard
 {
     // Counted in fixed steps, not frames: the bot and the reservation decide by it, alike on every client.
     private readonly ActiveTimer _spellCoolTimer = new(TimerUpdateType.FixedUpdate);
-    private int _manaCost = spellCard.ManaCost;
+    private readonly TeamHandler _teamHandler;
+    private int _manaCost;
 
-    public int Id { get; } = id;
-    public byte SpellCardLevel { get; } = spellCardLevel;
-    public SpellCard SpellCard { get; } = spellCard;
+    /// <param name="id">Unique within its team.</param>
+    internal BattleSpellCard(int id, byte spellCardLevel, SpellCard spellCard, TeamHandler teamHandler)
+    {
+        (Id, SpellCardLevel, SpellCard, _teamHandler) = (id, spellCardLevel, spellCard, teamHandler);
+        _manaCost = spellCard.ManaCost;
+    }
+
+    public int Id { get; }
+    public byte SpellCardLevel { get; }
+    public SpellCard SpellCard { get; }
 
     /// <summary>In bars.</summary>
     public int ManaCost
     {
-        get => teamHandler.FreeSpellCount > 0 ? 0 : _manaCost;
+        get => _teamHandler.FreeSpellCount > 0 ? 0 : _manaCost;
         set => _manaCost = value;
     }
 
@@ -31,7 +38,7 @@ public sealed class BattleSpellCard(int id, byte spellCardLevel, SpellCard spell
     public float RemainCoolTimeProgress => _spellCoolTimer.DurationTime > 0 ? _spellCoolTimer.Progress : 0;
 
     public bool IsManaNotEnoughToReserve =>
-        teamHandler.GetEstimatedRegenManaAmount(GameRule.Data.AllowedReservationTimeSeconds) + teamHandler.TotalMana
+        _teamHandler.GetEstimatedRegenManaAmount(GameRule.Data.AllowedReservationTimeSeconds) + _teamHandler.TotalMana
         < ManaPoints;
 
     public bool CanReserve => !IsManaNotEnoughToReserve && !InSpellCoolDown;

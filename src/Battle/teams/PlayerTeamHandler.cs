@@ -95,7 +95,7 @@ internal sealed partial class PlayerTeamHandler : TeamHandler, IScriptedTeam
         AliveUnitObjs.ForEach(unit => unit.AiActive = active);
     }
 
-    public override void OnGuardTowerDead(TeamHandler[] teamHandlers)
+    internal override void OnGuardTowerDead(TeamHandler[] teamHandlers)
     {
         if (AiStateContext.AiActive)
             AiStateContext.OnGuardTowerDead(

@@ -1,11 +1,14 @@
 namespace Battle.Teams;
 
 /// <summary>The boosters of one classic team, from its summoner's phases and from relic cards, and its relic coins.</summary>
-public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
+public sealed class TeamBoosterStateContext
 {
+    private readonly TeamHandler _teamHandler;
     private readonly HashSet<int> _selectedRelicCardList = [];
     private int _spellIdForNextSpawnChampion;
     private Healing? _healing;
+
+    internal TeamBoosterStateContext(TeamHandler teamHandler) => _teamHandler = teamHandler;
 
     /// <summary>The card that is cheaper for now and stays in the hand.</summary>
     public BattleSpellCard? DiscountSpellCardWithoutDraw { get; private set; }
@@ -23,12 +26,12 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
     /// <summary>What every unit that spawns from now on gets, by booster id.</summary>
     public Dictionary<int, BoosterSpec> BoostersOfRespawnUnit { get; } = [];
 
-    private GameController Controller => teamHandler.Controller;
+    private GameController Controller => _teamHandler.Controller;
 
     public void OnBattleStarted()
     {
         RelicCoinAmount = 0;
-        AddRelicCoin(teamHandler.Id, GameRule.Data.InitialRelicCoinCount);
+        AddRelicCoin(_teamHandler.Id, GameRule.Data.InitialRelicCoinCount);
     }
 
     public void OnBattleFinished() => _spellIdForNextSpawnChampion = 0;
@@ -37,7 +40,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
     {
         if (_healing is not { Timer.Active: false } healing)
             return;
-        Controller.OnRecoverHpOfAliveUnits(teamHandler.Id, healing.Rate, healing.Targets);
+        Controller.OnRecoverHpOfAliveUnits(_teamHandler.Id, healing.Rate, healing.Targets);
         healing.Timer.Start(healing.IntervalSeconds);
     }
 
@@ -67,7 +70,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
         if (spec.ApplyRespawnUnit)
             SetBoosterOfRespawnUnit(boosterId, spec);
 
-        int id = teamHandler.Id;
+        int id = _teamHandler.Id;
         float value = spec.Values.ElementAtOrDefault(0);
         float second = spec.Values.ElementAtOrDefault(1);
         switch (spec.Category)
@@ -82,11 +85,11 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
                 ForEachTarget(unit => unit.AddShieldHpAmountBooster(boosterId, (int)value));
                 break;
             case BoosterCategory.FreeSpellBooster:
-                teamHandler.Team.AddFreeSpellBooster((int)value);
+                _teamHandler.Team.AddFreeSpellBooster((int)value);
                 Controller.OnChangeSpellManaCost(id);
                 break;
             case BoosterCategory.SpellAbilityBooster:
-                teamHandler.Team.SetSpellAbilityBooster(value);
+                _teamHandler.Team.SetSpellAbilityBooster(value);
                 break;
             case BoosterCategory.ExpBooster:
                 Controller.OnAddExpToAllChampions(id, (int)value);
@@ -102,7 +105,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
                 break;
             case BoosterCategory.HonorBuildingBooster:
                 foreach (
-                    var building in teamHandler.AliveUnitObjs.FindAll(unit => unit.UnitObjectType.IsHonorBuilding())
+                    var building in _teamHandler.AliveUnitObjs.FindAll(unit => unit.UnitObjectType.IsHonorBuilding())
                 )
                     building.AddHonorBuildingBooster(phaseLevel, boosterId, spec);
                 break;
@@ -127,14 +130,14 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
                 Controller.OnChangeMinionWaveIndex(id, (int)value);
                 break;
             case BoosterCategory.IncreaseMinionWaveIndexBooster:
-                Controller.OnChangeMinionWaveIndex(id, teamHandler.CurrentMinionWaveIndex + 1);
+                Controller.OnChangeMinionWaveIndex(id, _teamHandler.CurrentMinionWaveIndex + 1);
                 break;
             case BoosterCategory.UnlockUltimateSpellBooster:
                 Controller.OnUnlockUltimateSpellCard(id, (int)value, second);
                 break;
         }
 
-        void ForEachTarget(Action<UnitObject> boost) => teamHandler.FindAliveUnits(spec.TargetFlag)?.ForEach(boost);
+        void ForEachTarget(Action<UnitObject> boost) => _teamHandler.FindAliveUnits(spec.TargetFlag)?.ForEach(boost);
     }
 
     public void SetBoosterOfRespawnUnit(int boosterId, BoosterSpec spec) => BoostersOfRespawnUnit[boosterId] = spec;
@@ -143,7 +146,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
 
     internal void CastSpellToChampionIfBoosterIsOn(int teamId, UnitObject champion)
     {
-        if (IsSpellToNextSpawnChampion && teamHandler.Context.IsMaster)
+        if (IsSpellToNextSpawnChampion && _teamHandler.Context.IsMaster)
             RoomTaskProcessor.CastSpellForBooster(
                 teamId,
                 _spellIdForNextSpawnChampion,
@@ -176,7 +179,7 @@ public sealed class TeamBoosterStateContext(TeamHandler teamHandler)
             rate,
             intervalSeconds,
             targets,
-            new ActiveGameTicker(() => teamHandler.Controller, intervalSeconds)
+            new ActiveGameTicker(() => _teamHandler.Controller, intervalSeconds)
         );
 
     private void EndDiscount()

@@ -6,7 +6,7 @@ namespace Battle.Teams;
 /// One side of a battle: its buildings, units, mana and cards. Every client holds one for each player and drives
 /// them with the same commands at the same ticks. It hears every event, and acts on those with its own id.
 /// </summary>
-public abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawnHandler
+internal abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpawnHandler
 {
     private Argument? _argument;
     private TeamAiStateContext? _aiStateContext;

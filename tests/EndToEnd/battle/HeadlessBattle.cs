@@ -101,8 +101,8 @@ public sealed class HeadlessBattle : IDisposable
 
     public Fight Fight { get; }
     public UserGameController Controller { get; }
-    public TeamHandler Left => Controller.MyTeamHandler;
-    public TeamHandler Right => Controller.EnemyTeamHandler;
+    internal TeamHandler Left => Controller.MyTeamHandler;
+    internal TeamHandler Right => Controller.EnemyTeamHandler;
 
     public static Outcome Play(HeadlessHost host, Match match)
     {

@@ -110,7 +110,7 @@ public static class ShownBattle
     }
 
     /// <summary>A fighter of the team, put straight on the field without a card.</summary>
-    public static void Spawn(TeamHandler team, int unit, Vector3 place) =>
+    internal static void Spawn(TeamHandler team, int unit, Vector3 place) =>
         G.RoomMessageProcessor.AddMessage(
             new RbSpawnUnitObject
             {

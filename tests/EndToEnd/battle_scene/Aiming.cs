@@ -12,7 +12,7 @@ namespace EndToEnd.Battle;
 public static class Aiming
 {
     public static GameController Battle => ShownBattle.Controller;
-    public static TeamHandler Team => Battle.MyTeamHandler;
+    internal static TeamHandler Team => Battle.MyTeamHandler;
     public static GameUiHandler Hud => (GameUiHandler)Battle.UiHandler!;
 
     private static HeadlessHost Host => (HeadlessHost)Engine.Host.Current;

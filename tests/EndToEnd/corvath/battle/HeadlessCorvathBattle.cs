@@ -103,7 +103,7 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
     /// <inheritdoc cref="TickTrace"/>
     public List<string> Trace() => TickTrace.Follow(Controller);
 
-    public override void OnGuardTowerDead(TeamHandler[] teamHandlers) =>
+    public override void OnGuardTowerDead(ITeamView[] teamHandlers) =>
         LostCamps.Add((teamHandlers[0].Side, Controller.PlayTime));
 
     public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 position) =>

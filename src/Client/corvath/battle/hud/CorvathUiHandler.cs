@@ -94,7 +94,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     }
 
     /// <summary>These sides have lost a battalion.</summary>
-    public override void OnGuardTowerDead(TeamHandler[] teamHandlers)
+    public override void OnGuardTowerDead(ITeamView[] teamHandlers)
     {
         foreach (var team in teamHandlers)
         {
