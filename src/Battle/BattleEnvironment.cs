@@ -29,7 +29,27 @@ public abstract class BattleEnvironment
     public static BattleEnvironment Current
     {
         get => World.Get<Slot>().Value ?? throw new InvalidOperationException("No battle environment is installed.");
-        set => World.Get<Slot>().Value = value;
+        internal set => World.Get<Slot>().Value = value;
+    }
+
+    /// <summary>
+    /// Once, as the app starts: what every battle reads of the app, what shows the battles' effects and lends their
+    /// attack objects' nodes (without them nothing is shown), and where the skill files come from. The templates of the
+    /// attack objects' shapes are registered with it, for the pool to copy.
+    /// </summary>
+    /// <param name="skillFiles">Reads a skill file by its name, or gives null when there is none.</param>
+    public static void Install(
+        BattleEnvironment environment,
+        IBattleEffects? effects,
+        IAttackObjectPool? attackObjects,
+        Func<string, string?> skillFiles
+    )
+    {
+        Current = environment;
+        BattleEffects.Current = effects;
+        AttackObjectManager.Pool = attackObjects;
+        AttackObjectManager.RegisterTemplates();
+        SkillDescriptionHelper.ReadFile = skillFiles;
     }
 
     private sealed class Slot

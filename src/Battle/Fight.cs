@@ -116,8 +116,39 @@ public sealed class Fight : IDisposable
     /// </summary>
     public void Issue(RoomMessageBase command) => Pump.AddMessage(command);
 
+    /// <summary>
+    /// The control tick of whichever battle, or organizer's boards, is running; 0 without one. What only shows, such as an
+    /// effect's life, counts in it.
+    /// </summary>
+    public static int RunningTick => BattleClock.Tick;
+
+    /// <summary>Whether the battle that is running has been decided; false without one.</summary>
+    public static bool RunningIsFinished => BattleClock.IsFinished;
+
+    /// <summary>The running battle's tick that many seconds from now.</summary>
+    public static int RunningTickAfter(float seconds) => BattleClock.TickAfter(seconds);
+
+    /// <summary>Returns the attack objects in flight to their pool, without their last behaviours or effects.</summary>
+    public void ClearAttacks() => AttackObjectManager.CleanAllObjects(Attacks);
+
+    /// <summary>
+    /// The battle begins, or a replay begins again: no attack object is in flight, and they are numbered from 1 again, as
+    /// every client and every replay numbers them.
+    /// </summary>
+    public void RestartAttacks()
+    {
+        ClearAttacks();
+        Attacks.NextObjectId = 1;
+    }
+
     /// <summary>The id of a unit that this client numbers itself: offline, or in a Corvath battle.</summary>
     internal int AllocateUnitId() => ++_lastUnitId;
+
+    /// <summary>
+    /// The next id for a team's base that no room numbers (a <see cref="TeamMaker"/>'s): the current battle's, or between
+    /// battles the count that the next battle goes on from.
+    /// </summary>
+    public static int AllocateOfflineUnitId() => OfflineUnitIds.Allocate();
 
     /// <summary>Starts the draws of the units and the bots afresh.</summary>
     public void Reseed(int seed)
@@ -136,7 +167,7 @@ public sealed class Fight : IDisposable
         Detach(controller);
         if (controller is { IsDestroyed: false })
             controller.Node.Destroy();
-        AttackObjectManager.CleanAllObjects(Attacks);
+        ClearAttacks();
         // Units on nodes that the pools keep still name their maker, which must not keep the battle.
         Units.Owner = null;
         _field = null;

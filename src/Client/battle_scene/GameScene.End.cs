@@ -75,9 +75,9 @@ public partial class GameScene
         Controller.OnGiveUp();
     }
 
-    protected static void CleanAllObjects()
+    protected void CleanAllObjects()
     {
-        AttackObjectManager.CleanAllObjects();
+        Fight.ClearAttacks();
         FloatingTextManager.CleanAllObjects();
     }
 

@@ -173,7 +173,7 @@ public partial class GameScene : SceneObject
                 + GameLoadingDialog.ShaderLoadingProgress
         );
         yield return ProcessLoadResources(Report);
-        AttackObjectManager.Init();
+        Fight.RestartAttacks();
         yield return ProcessCreateGameController(controller => _controller = controller);
         if (_controller is null)
             yield break;

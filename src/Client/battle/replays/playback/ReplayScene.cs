@@ -99,7 +99,7 @@ public sealed class ReplayScene : GameScene
         (context.FinishBattleTrigger, context.IsAlreadySendRbFinishGame) = (false, false);
         context.GameState = GameState.Preparing;
         Fight.Pump.ClearMessages();
-        AttackObjectManager.Init();
+        Fight.RestartAttacks();
         yield return ProcessCreateGameController(controller => Controller = controller);
         IBattleLoadingDialog.Shown?.UpdateProgress(1, ProgressSeconds);
         Controller.StartReplay();

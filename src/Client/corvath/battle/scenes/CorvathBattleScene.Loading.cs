@@ -113,7 +113,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         );
         yield return ProcessLoadSound(enemyUnitIds, myUnitIds);
         yield return ProcessLoadResources(fight, [.. EnemySummonerUnitIds(), .. enemyUnitIds, .. myUnitIds], keptMap);
-        AttackObjectManager.Init();
+        fight.RestartAttacks();
 
         // From here to the first tick everything is counted in steps.
         yield return Wait.FixedStep;
