@@ -1,8 +1,11 @@
+using GameCommon.Message;
+
 namespace Battle;
 
 /// <summary>
 /// What a battle needs of the app that runs it, in one object: the battle being fought, who plays on this client, where
-/// to log and where to record. The app installs it once; it describes whichever battle is under way.
+/// to log and where to record, and what the app must hear of what the battle sends. The app installs it once; it
+/// describes whichever battle is under way.
 /// </summary>
 public abstract class BattleEnvironment
 {
@@ -25,6 +28,14 @@ public abstract class BattleEnvironment
     /// in replays nothing goes out, and the battle's commands loop back into its pump.
     /// </summary>
     public abstract IBattleRoom Room { get; }
+
+    /// <summary>One of this player's spell casts has gone out to the room.</summary>
+    public virtual void OnOwnSpellCardSent(RbCastSpellCard cast) { }
+
+    /// <summary>
+    /// Offline no room answers the finish with the battle's result, so the app makes one once the finish has run.
+    /// </summary>
+    public virtual void OnFinishedOffline(RbFinishGame finish) { }
 
     public static BattleEnvironment Current
     {

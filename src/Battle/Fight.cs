@@ -1,4 +1,5 @@
 using GameCommon;
+using GameCommon.Message;
 
 namespace Battle;
 
@@ -55,7 +56,10 @@ public sealed class Fight : IDisposable
     public GameContext Context => _context ?? BattleEnvironment.Current.GameContext;
 
     /// <summary>Holds each command until its tick, and runs it.</summary>
-    public RoomMessageProcessor Pump { get; }
+    internal RoomMessageProcessor Pump { get; }
+
+    /// <summary>The way in for the room's messages, and what the app hears of them: the battle's pump as the app sees it.</summary>
+    public IRoomMessageProcessor Messages => Pump;
 
     /// <summary>Makes the battle's units, which report to its controller.</summary>
     internal UnitObjectManager Units { get; }
@@ -115,6 +119,15 @@ public sealed class Fight : IDisposable
     /// or at once without one.
     /// </summary>
     public void Issue(RoomMessageBase command) => Pump.AddMessage(command);
+
+    /// <summary>Tells the room that this client has loaded the battle and is ready to start it.</summary>
+    public void SendGameReady() => RoomTaskProcessor.SendGameReady();
+
+    /// <summary>Hands the side to its bot, or takes it back: a command, which runs at once on every client.</summary>
+    public void SetAiActive(int teamId, bool isOn) => RoomTaskProcessor.SetAiActive(teamId, isOn, Controller);
+
+    /// <summary>Shows the other player this player's emotion.</summary>
+    public void ExpressEmotion(EmotionType emotionType) => RoomTaskProcessor.ExpressEmotion(emotionType, Controller);
 
     /// <summary>
     /// The control tick of whichever battle, or organizer's boards, is running; 0 without one. What only shows, such as an

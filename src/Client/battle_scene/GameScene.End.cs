@@ -105,7 +105,7 @@ public partial class GameScene
     private IEnumerator ProcessSaveRecord(BattleRecord record)
     {
         yield return Wait.Until(() => Controller.IsBattleFinished);
-        if (string.IsNullOrEmpty(record.ReplayUrl) && Fight.Pump.SawWholeBattle)
+        if (string.IsNullOrEmpty(record.ReplayUrl) && Fight.Messages.SawWholeBattle)
             record.ReplayUrl = GameRule.MakeReplayDataFileName(record);
         G.BattleRecordContext.InsertAndSaveBattleRecord(record);
     }

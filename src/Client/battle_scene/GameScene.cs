@@ -245,7 +245,7 @@ public partial class GameScene : SceneObject
         else
         {
             G.GameContext.GameState = GameState.ResourceInitialized;
-            RoomTaskProcessor.SendGameReady();
+            Fight.SendGameReady();
             BattleReports.SendStart();
         }
     }

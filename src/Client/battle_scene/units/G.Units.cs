@@ -16,7 +16,7 @@ public static partial class G
     public static Fight BeginFight(Node root, MapManager? field = null)
     {
         var fight = new Fight(root, GameContext.RandomSeed, field, UnitSkin, GameContext);
-        RoomSession.Listen(fight.Pump);
+        RoomSession.Listen(fight.Messages);
         return fight;
     }
 }

@@ -52,10 +52,10 @@ public static partial class G
         StartSleepMode();
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
         StartAccountsAndStore();
-        var betweenBattles = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
-        RoomMessageProcessor.BetweenBattles = betweenBattles;
+        var betweenBattles = IRoomMessageProcessor.BeginBetweenBattles(
+            new Node("_RoomMessageProcessor").KeepAcrossScenes()
+        );
         OnSceneChanged += betweenBattles.OnSceneChanged;
-        RoomSession.Listen();
         RoomSession.Listen(betweenBattles);
         StartNoticesAdvertsAndAnalytics();
         State.MainContext = new MainContext();

@@ -98,7 +98,7 @@ public sealed class ReplayScene : GameScene
         var context = G.GameContext;
         (context.FinishBattleTrigger, context.IsAlreadySendRbFinishGame) = (false, false);
         context.GameState = GameState.Preparing;
-        Fight.Pump.ClearMessages();
+        Fight.Messages.ClearMessages();
         Fight.RestartAttacks();
         yield return ProcessCreateGameController(controller => Controller = controller);
         IBattleLoadingDialog.Shown?.UpdateProgress(1, ProgressSeconds);
