@@ -27,10 +27,13 @@ public sealed class Fight : IDisposable
     /// <param name="field">The field, if the scene has it already; a field that comes later is set on <see cref="Field"/>.</param>
     /// <param name="skin">What makes the units' nodes and shows them; without one, nobody sees them.</param>
     /// <param name="context">The battle that is fought; without one, the battle that the app describes.</param>
-    public Fight(Node root, int seed, MapManager? field = null, IUnitSkin? skin = null, GameContext? context = null)
+    public Fight(Node root, int seed, IBattleField? field = null, IUnitSkin? skin = null, GameContext? context = null)
     {
         Root = root;
-        _field = field;
+        _field = field is null
+            ? null
+            : field as MapManager
+                ?? throw new ArgumentException("A field is made by IBattleField.Create.", nameof(field));
         _context = context;
         Units = new UnitObjectManager(this) { Skin = skin };
         Reseed(seed);
@@ -71,11 +74,14 @@ public sealed class Fight : IDisposable
     public GameController? Controller { get; private set; }
 
     /// <summary>The ground, its spawnable areas and its objects.</summary>
-    public MapManager Field
+    internal MapManager Field
     {
         get => _field ?? throw new InvalidOperationException("No battlefield has been set up.");
         set => _field = value;
     }
+
+    /// <summary>The field as the app sees it; null until it has been set up.</summary>
+    public IBattleField? Map => _field;
 
     public bool HasField => _field is not null;
 
@@ -119,6 +125,24 @@ public sealed class Fight : IDisposable
     /// or at once without one.
     /// </summary>
     public void Issue(RoomMessageBase command) => Pump.AddMessage(command);
+
+    /// <summary>
+    /// Sets up a Corvath battle's front for the scenery of that name: the kept one if it shows that scenery already, or
+    /// else a new one on the battle's root, and the kept one goes. Gives the new one, whose scenery is still to be loaded
+    /// into its <see cref="IBattleField.MapObjects"/>, or null for the kept one.
+    /// </summary>
+    public IBattleField? SetUpFront(IBattleField? kept, string mapObjectName)
+    {
+        if (kept is CorvathMapManager front && front.MapObjectName == mapObjectName)
+        {
+            Field = front;
+            return null;
+        }
+        kept?.Node.Destroy();
+        var made = CorvathMapManager.Create(Root);
+        (Field, made.MapObjectName) = (made, mapObjectName);
+        return made;
+    }
 
     /// <summary>Tells the room that this client has loaded the battle and is ready to start it.</summary>
     public void SendGameReady() => RoomTaskProcessor.SendGameReady();

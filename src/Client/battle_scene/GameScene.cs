@@ -21,8 +21,8 @@ public partial class GameScene : SceneObject
     /// <summary>The HUD's panels. A scene with panels of its own leaves them unused.</summary>
     public GameSceneAccessor Accessor => field ??= new();
     public CameraController CameraController => field ??= CreateCamera();
-    public MapManager MapManager =>
-        field ??= MapManager.Create(
+    public IBattleField Field =>
+        field ??= IBattleField.Create(
             G.GameContext.IsOneGuardTowerMode ? FieldLayout.ClassicOneTower : FieldLayout.Classic,
             Node
         );
@@ -63,7 +63,7 @@ public partial class GameScene : SceneObject
 
     protected override void OnCreate()
     {
-        Fight = G.BeginFight(Node, MapManager);
+        Fight = G.BeginFight(Node, Field);
         Node.AddChild(LeftTeam);
         Node.AddChild(RightTeam);
         Node.AddChild(CanvasUI.With(BuildHud(), DevUi));
@@ -218,7 +218,7 @@ public partial class GameScene : SceneObject
             && GameRule.Data.SupportedMapTemplateNames is { Length: > 0 } maps
         )
             G.GameContext.MapObjectName = maps[Host.Current.Chance.Next(maps.Length)];
-        loads.Add(BattleResourceLoadHelper.SpawnMapAsync(G.GameContext.MapObjectName, MapManager.MapObjects));
+        loads.Add(BattleResourceLoadHelper.SpawnMapAsync(G.GameContext.MapObjectName, Field.MapObjects));
 
         float before =
             GameLoadingDialog.SceneLoadingProgress
