@@ -21,8 +21,12 @@ public interface IBattleField
     /// <summary>The field of the current battle, which its scene provides.</summary>
     static IBattleField Current => MapManager.Current;
 
-    /// <summary>A classic field in the scene, of that layout (<see cref="FieldLayout.Classic"/>...), for a new fight.</summary>
-    static IBattleField Create(string layout, Node parent) => MapManager.Create(layout, parent);
+    /// <summary>A classic field in the scene, for a new fight: with two guard towers a side, or with one.</summary>
+    static IBattleField CreateClassic(bool oneGuardTower, Node parent) =>
+        MapManager.Create(oneGuardTower ? FieldLayout.ClassicOneTower : FieldLayout.Classic, parent);
+
+    /// <inheritdoc cref="FieldLayout.IsTopLane(Vector3)"/>
+    static bool IsTopLane(Vector3 localPosition) => FieldLayout.IsTopLane(localPosition);
 
     /// <summary>A Corvath front that the node holds, kept from the battle before; null when it holds none.</summary>
     static IBattleField? KeptFront(Node holder) =>

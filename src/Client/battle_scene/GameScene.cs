@@ -21,11 +21,7 @@ public partial class GameScene : SceneObject
     /// <summary>The HUD's panels. A scene with panels of its own leaves them unused.</summary>
     public GameSceneAccessor Accessor => field ??= new();
     public CameraController CameraController => field ??= CreateCamera();
-    public IBattleField Field =>
-        field ??= IBattleField.Create(
-            G.GameContext.IsOneGuardTowerMode ? FieldLayout.ClassicOneTower : FieldLayout.Classic,
-            Node
-        );
+    public IBattleField Field => field ??= IBattleField.CreateClassic(G.GameContext.IsOneGuardTowerMode, Node);
 
     /// <summary>The battle, which lives and dies with the scene.</summary>
     public Fight Fight
