@@ -83,8 +83,6 @@ public sealed class Fight : IDisposable
     /// <summary>The field as the app sees it; null until it has been set up.</summary>
     public IBattleField? Map => _field;
 
-    public bool HasField => _field is not null;
-
     internal AttackObjectManager.Registry Attacks { get; } = new();
 
     /// <summary>Where units draw their critical hits.</summary>
