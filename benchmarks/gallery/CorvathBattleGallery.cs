@@ -116,6 +116,12 @@ internal static class CorvathBattleGallery
                 int enemy = Battle!.EnemyTeamHandler.Id;
                 float across = Battle.FrontLine(enemy) + Battle.RearLine(enemy);
                 var center = new Vector3(across / 2, 0, G.MapManager.MapObjects.Position.Z);
+                // The heal itself, at its peak, as the relic shows it over the camp after a win.
+                var heal = Effects.Create("spell_heal", G.ActiveSceneObject.Node).Node;
+                (heal.Position, heal.LocalScale) = (center, new Vector3(2.5f));
+                driver.Wait(0.45);
+                Snap("relic-heal");
+                heal.Destroy();
                 Battle.GamePlayInputController?.SpawnSpellCastingIndicator(oakSeed, center, null);
                 // The picture is taken as the stage ends, while the mark is still shown.
                 driver.Wait(0.3);

@@ -119,6 +119,18 @@ public sealed class Fight : IDisposable
         : null;
 
     /// <summary>
+    /// Adds the controller of a Corvath battle, which the hooks of its mode shape, to the node, which the battle's root
+    /// is by default. The scene then sets it up with its forces (<see cref="ICorvathBattle.Init"/>).
+    /// </summary>
+    public ICorvathBattle AddCorvathController(ICorvathBattleHooks hooks, Node? node = null)
+    {
+        var controller = AddController<CorvathBattleController>(node);
+        controller.Hooks = hooks;
+        hooks.OnAdded(controller);
+        return controller;
+    }
+
+    /// <summary>
     /// A command from outside the room, such as the start of an offline battle: it runs at the tick that it carries,
     /// or at once without one.
     /// </summary>

@@ -5,6 +5,7 @@ using Client.BattleScene.Hud.Cards;
 using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.Hud.TopBar;
 using Client.BattleScene.StatusBars;
+using Client.UI.Controls;
 using GameCommon.Message;
 
 namespace EndToEnd.Battle;
@@ -58,6 +59,77 @@ public sealed class HudTests : GameTest
         Ui.Wait(1);
         Assert.True(card.Root.ScreenCenter.X > place.X + 100, $"{card.Root.ScreenCenter} from {place}");
         Assert.Contains(Handler.UltimateSpellCardSlot!, Handler.SpellCardButtons);
+    }
+
+    [Fact]
+    public void The_hand_makes_room_for_the_ultimate_only_once_a_card_held_over_the_field_is_let_go()
+    {
+        ShownBattle.Start();
+        BattleSpellCardSlot held = Handler.SpellCardButtons[0];
+        BattleSpellCardSlot other = Handler.SpellCardButtons[1];
+        Vector2 place = other.Root.ScreenCenter;
+        Ui.PressAt(held.Root.ScreenCenter);
+        Ui.MoveTo(new Vector2(640, 400));
+        Battle.OnUnlockUltimateSpellCard(Team.Id, QueensUltimate, 20);
+        Ui.Wait(1);
+        Assert.Equal(place, other.Root.ScreenCenter);
+
+        // Let go over the cancel area, so that nothing is cast.
+        Ui.MoveTo(new Vector2(640, 160));
+        Ui.Release();
+        Ui.MoveTo(Hud.GameSceneTopBar.Accessor.Timer_Text.ScreenCenter);
+        Ui.Wait(1);
+        Assert.True(other.Root.ScreenCenter.X > place.X + 100, $"{other.Root.ScreenCenter} from {place}");
+    }
+
+    [Fact]
+    public void The_relic_shop_s_button_says_what_it_opens_clear_of_its_neighbours()
+    {
+        ShownBattle.Start();
+        var relics = Hud.GameSceneRelic.Accessor;
+        Ui.Wait(1);
+        Assert.True(Ui.Sees("Relic shop"));
+        Rect caption = Marks.Ink(relics.Caption);
+        Widget[] neighbours = [relics.Open, .. Hud.GameSceneEmotion.Accessor.Root.Tree().OfType<CustomButton>()];
+        Assert.All(
+            neighbours.Where(widget => widget.IsLive),
+            widget => Assert.False(caption.Overlaps(widget.ScreenRect), $"The caption covers {widget.Name}")
+        );
+        Assert.True(caption.Y >= 0 && caption.X >= 0);
+
+        Ui.Click(relics.Open);
+        Assert.False(Ui.Sees("Relic shop") && relics.Caption.IsLive);
+    }
+
+    [Theory]
+    // A number over the enemy's summoner at the far end of the field, once it has popped.
+    [InlineData(false, "DefaultDamageFont", 0.4)]
+    // A buff's word pops up from small.
+    [InlineData(true, "AllyBuffFont", 0.02)]
+    // A heal, late in its life as it fades out.
+    [InlineData(false, "HealFont", 1.0)]
+    public void Numbers_and_words_over_the_field_are_never_drawn_below_the_least_type_size(
+        bool own,
+        string font,
+        double after
+    )
+    {
+        ShownBattle.Start();
+        Host.ScreenSize = new(1280, 720);
+        var unit = own ? Team.Summoner : Battle.EnemyTeamHandler.Summoner;
+        var style = (GameSceneRule.FloatFontSetting)
+            typeof(GameSceneRule.FontRule).GetProperty(font)!.GetValue(GameSceneRule.Instance.FontRules)!;
+        FloatingTextManager.ShowFloatingText(unit, "+12", style);
+        var text = FloatingTextManager.GetFloatingTexts(unit.Id)[^1];
+        Ui.Wait(after);
+        Assert.True(text.IsSeen);
+        var camera = Camera.Main!;
+        Label label = text.Text;
+        float drawn = Vector2.Distance(
+            camera.WorldToScreen(label.ToWorld(Vector3.Zero)).XY(),
+            camera.WorldToScreen(label.ToWorld(new Vector3(0, label.FontSize, 0))).XY()
+        );
+        Assert.True(drawn >= FloatingText.LeastScreenSize - 0.5f, $"drawn at {drawn:0.0} px");
     }
 
     [Fact]

@@ -146,6 +146,29 @@ public sealed class ChestTests : LobbyTest
     }
 
     [Fact]
+    public void GoldFliesOutShowingItsFaceAndOnlyANewCardIsVeiledUntilItLands()
+    {
+        EnterLobby();
+        int unowned = ChampionCard.Table.Values.First(card => !G.Uc.HasChampionCard(card.Id)).Id;
+        Goods[] rewards = [Goods.Gold(100), Goods.ChampionCard(unowned, 2)];
+        G.Uc.GainGoods(rewards[1], false);
+        OpenChestDialog.Show(new() { ChestId = Golden, Rewards = rewards });
+        var whitest = new Dictionary<GoodsType, float>();
+        Host.FrameRate = 30;
+        for (int frame = 0; frame < 8 * 30; frame++)
+        {
+            // Once the gold has long landed, on to the next.
+            if (frame == 5 * 30)
+                Ui.ClickAt(new(40, 300));
+            Host.RunFrames(1);
+            foreach (var slot in Reveal!.GoodsSlots.Where(slot => slot.Visible))
+                whitest[slot.GoodsType] = Math.Max(whitest.GetValueOrDefault(slot.GoodsType), slot.Curtain.Opacity);
+        }
+        Assert.InRange(whitest[GoodsType.Gold], 0.01f, 0.5f);
+        Assert.Equal(1, whitest[GoodsType.ChampionCard]);
+    }
+
+    [Fact]
     public void AChestWithoutRewardsOrModelCanStillBeClosed()
     {
         EnterLobby();

@@ -3,6 +3,7 @@ using Client.Lobby.Mail;
 using Client.Lobby.Options;
 using Client.Lobby.Ranking;
 using Client.Lobby.Rewards;
+using GameCommon.Data;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;
@@ -150,7 +151,8 @@ public sealed class RewardsAndRankingTests : OnlineTest
         Ui.WaitFor("You have already claimed this.");
 
         PublishEvent(days: -1);
-        Ui.Wait(2);
+        Until(() => FestivalManager.Instance.DailyRewardContext.GetFirsDailyRewardFestival(G.Uc) is null);
+        Until(() => !Ui.Sees("You have already claimed this."));
         Ui.Click("ClaimButton");
         Ui.WaitFor("No event is running.");
     }

@@ -632,6 +632,28 @@ public sealed class TutorialTests : GameTest
         Assert.False(text.IsSeen && text.ScreenBox!.Value.Overlaps(hint.WorldRect));
     }
 
+    [Fact]
+    public void The_ultimate_s_finger_drops_the_shield_onto_the_own_troops_and_not_onto_an_empty_lane()
+    {
+        Resume(TwoBattles, untilTold: 860305);
+        var troops = Battle.MyTeamHandler.FindAliveUnits(UnitObjectTypeFlag.ChampionAndMinion)!;
+        Assert.NotEmpty(troops);
+        // The troops stand together across the field from where they would be in front of the tower.
+        var across = Battle.MyTeamHandler.GuardTowers![0].Position + Battle.MyTeamHandler.TeamForward * 8;
+        foreach (var (unit, i) in troops.Select((unit, i) => (unit, i)))
+            ((UnitObject)unit).Node.Position = across with { Z = across.Z > 0 ? -5 : 5, X = across.X + i % 3 };
+        // The drag shown next, after the one that may have begun before they moved.
+        for (int drag = 0; drag < 2; drag++)
+        {
+            Host.RunUntil(() => Pupil.Finger is { IsPressed: true }, 10);
+            Host.RunUntil(() => Pupil.Finger is { IsPressed: false }, 10);
+        }
+        var ground = CameraController.CurrentCamera!.ScreenToRay(Pupil.Finger!.Root.ScreenCenter).MeetGround()!.Value;
+        // The spell's own reach: what it shields stands within it.
+        float nearest = troops.Min(unit => EngineUtility.GetDistance(unit.Position, ground));
+        Assert.True(nearest <= 6, $"The finger drops the shield {nearest:0.0} from the nearest troop.");
+    }
+
     private void Resume(UserTutorial finished, int untilTold)
     {
         StartWithPlayer();

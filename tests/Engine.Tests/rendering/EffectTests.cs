@@ -116,23 +116,44 @@ public sealed class EffectTests : ArtFixture
             "effects/blast.json",
             """{ "layers": [{ "stamp": "Glow", "hold": true, "size": [10], "colors": ["hue/0.7"] }] }"""
         );
-        Node cloud = Effects.Create("cloud", Scenes.Root).Node;
-        float near = PuffOpacity();
-        cloud.LocalScale = new Vector3(1.5f);
-        float larger = PuffOpacity();
-        cloud.LocalScale = new Vector3(6);
-        float wide = PuffOpacity();
-        cloud.Active = false;
+        var (near, larger, wide) = OpacityScaledBy("cloud", 1.5f, 6);
         Effects.Create("blast", Scenes.Root);
-        float blast = PuffOpacity();
+        float blast = AirOpacity();
 
         Assert.True(near > 0);
         Assert.Equal(near, blast, tolerance: 0.01f);
         Assert.Equal(near, larger, tolerance: 0.01f);
         Assert.True(wide < near / 4, $"A puff of a cloud scaled across a camp is {wide} opaque, of a near one {near}.");
-
-        float PuffOpacity() => (Look().Air.Triangles().First().Color >> 24) / 255f;
     }
+
+    [Fact]
+    public void AColumnScaledAcrossACampOnlyTintsTheFightItStandsOver()
+    {
+        Write(
+            "effects/heal.json",
+            """{ "layers": [{ "draw": "Column", "hold": true, "size": [4], "height": 2.5, "colors": ["hue/0.7"] }] }"""
+        );
+        var (own, larger, wide) = OpacityScaledBy("heal", 1.2f, 2.5f);
+
+        Assert.True(own > 0);
+        Assert.Equal(own, larger, tolerance: 0.01f);
+        Assert.True(wide < own / 3, $"A column scaled across a camp is {wide} opaque, one at its own size {own}.");
+    }
+
+    /// <summary>How opaque the first thing drawn in the air is at the effect's own size and at two larger scales.</summary>
+    private (float Own, float Larger, float Wide) OpacityScaledBy(string effect, float larger, float wide)
+    {
+        Node node = Effects.Create(effect, Scenes.Root).Node;
+        float own = AirOpacity();
+        node.LocalScale = new Vector3(larger);
+        float atLarger = AirOpacity();
+        node.LocalScale = new Vector3(wide);
+        float atWide = AirOpacity();
+        node.Active = false;
+        return (own, atLarger, atWide);
+    }
+
+    private float AirOpacity() => (Look().Air.Triangles().First().Color >> 24) / 255f;
 
     [Fact]
     public void MoreCornersThanSmallNumbersReachGoOnInAFurtherRun()

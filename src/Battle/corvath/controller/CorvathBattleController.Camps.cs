@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Battle.Corvath.Controller;
 
 // Once a second: who has lost a camp, and whether that was the last.
-public abstract partial class CorvathBattleController
+internal sealed partial class CorvathBattleController
 {
     private byte _waveCount;
     private bool _isPreparingNextBattle;
@@ -17,7 +17,7 @@ public abstract partial class CorvathBattleController
     public int EnemyDefeatPoint { get; private set; }
 
     /// <summary>Between the two front lines; infinite while a side has nobody on the field.</summary>
-    protected float FrontGap => FrontLine(EnemyTeam.Id) - FrontLine(MyTeam.Id);
+    private float FrontGap => FrontLine(EnemyTeam.Id) - FrontLine(MyTeam.Id);
 
     private bool IsEnemyCloseEnough => FrontGap <= Rule.RelicTriggerFightThredhold;
 

@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Controller;
 
 // The battle's lines, as the units' moves and the camera read them.
-public abstract partial class CorvathBattleController : IUnitRelationshipAccessor
+internal sealed partial class CorvathBattleController : IUnitRelationshipAccessor
 {
     /// <summary>How far from the screen's left edge the rearmost unit must be for the view to narrow again.</summary>
     private const float RearMargin = 120;
@@ -33,9 +33,9 @@ public abstract partial class CorvathBattleController : IUnitRelationshipAccesso
 
     void IUnitObjectRelationship.OnMoveStateChanged(UnitObject unitObj) => Relationship.OnMoveStateChanged(unitObj);
 
-    protected sealed override void OnAwakeCalled() => _unitRelationshipAccessor.SetController(this);
+    protected override void OnAwakeCalled() => _unitRelationshipAccessor.SetController(this);
 
-    protected sealed override void OnDestroyCalled()
+    protected override void OnDestroyCalled()
     {
         if (UnitRelationShipAccessor.Instance == this)
             _unitRelationshipAccessor.SetController(null);

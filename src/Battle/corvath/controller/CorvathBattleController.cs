@@ -1,35 +1,59 @@
 using GameCommon.Message;
-using GameCommon.SkillSystem;
+using GameCommon.Message.Corvath;
 
 namespace Battle.Corvath.Controller;
 
 /// <summary>
-/// The controller of every Corvath battle, which runs on this client alone. This part sets it up, starts and ends it.
+/// The controller of every Corvath battle, which runs on this client alone. What its mode or the prologue decides comes
+/// in through its hooks. This part sets it up, starts and ends it.
 /// </summary>
-public abstract partial class CorvathBattleController : GameController
+internal sealed partial class CorvathBattleController : GameController, ICorvathBattle
 {
     public CorvathTeamHandler MyTeam => (CorvathTeamHandler)MyTeamHandler;
     public CorvathTeamHandler EnemyTeam => (CorvathTeamHandler)EnemyTeamHandler;
 
-    /// <summary>What the fallen enemies have dropped.</summary>
+    /// <summary>What the mode or the prologue decides, which the battle is given as it is added to its fight.</summary>
+    public ICorvathBattleHooks Hooks
+    {
+        get =>
+            field
+            ?? throw new InvalidOperationException(
+                "A Corvath battle is added with its hooks (Fight.AddCorvathController)."
+            );
+        set;
+    }
+
+    public DateTime StartTime { get; private set; }
+    public DateTime EndTime { get; private set; }
+
+    /// <inheritdoc/>
     public int GainedGold => EnemyTeam.GoldPoint;
     public bool IsClearing => MyTeam.IsClearing || EnemyTeam.IsClearing;
 
     /// <summary>The result of the run's previous battle; null in a battle that nobody watches.</summary>
     public ICorvathPreviousResult? PreviousResult { get; private set; }
 
+    ICorvathTeamView ICorvathBattle.MyTeam => MyTeam;
+    ICorvathTeamView ICorvathBattle.EnemyTeam => EnemyTeam;
+    IReadOnlyCollection<IFieldUnit> ICorvathBattle.FieldUnits => FieldUnits;
+
+    void ICorvathBattle.Init(CorvathBattleArgument argument) => Init(argument);
+
     private static CorvathGameRule Rule => CorvathGameRule.Data;
 
     /// <summary>The previous battle's result, if it is still up, is given its time first.</summary>
     public override void StartGame(DateTime startTime)
     {
+        Hooks.OnStartGame();
         Time.Scale = 1;
         OnStartReceived();
         Run(ProcessWaitAndStartBattle((startTime - Clock.ServiceNow).TotalSeconds));
+        StartTime = startTime;
     }
 
     public override void FinishGame(TeamSide winnerSide)
     {
+        EndTime = Clock.ServiceNow;
         if (IsBattleFinished)
             return;
         Context.GameState = GameState.BattleFinished;
@@ -40,15 +64,49 @@ public abstract partial class CorvathBattleController : GameController
 
     public override void ExitGame() => OnBattleFinished();
 
+    /// <summary>A side's strength has been counted anew; the hooks hear it before the listeners.</summary>
+    public override void OnUpdateSummonerHp()
+    {
+        Hooks.OnUpdateSummonerHp();
+        base.OnUpdateSummonerHp();
+    }
+
+    public bool Cheer(Vector3 position) => MyTeam.TrySendCastCheerSpellCardMessage(position);
+
     public void ClearAllAlivedUnitObject()
     {
         MyTeam.ClearAllAlivedUnitObject();
         EnemyTeam.ClearAllAlivedUnitObject();
     }
 
+    public StageEndResult MakeStageEndResult(
+        int stageId,
+        int chestRandomSeed,
+        PcGameResult gameResult,
+        long gameStartTransactionId,
+        long gameResultTransactionId
+    ) =>
+        new()
+        {
+            StartTime = StartTime,
+            EndTime = EndTime,
+            StageId = stageId,
+            GameResult = gameResult.Result,
+            RewardGold = gameResult.RewardGold,
+            LeftCombatPower = MyTeam.CorvathCombatPower,
+            RightCombatPower = EnemyTeam.CorvathCombatPower,
+            LeftTotalBattalion = MyTeam.BattleArrayCount,
+            RightTotalBattalion = EnemyTeam.BattleArrayCount,
+            LeftSurvivingBattalion = MyTeam.SurvivingBattleArrayCount,
+            RightSurvivingBattalion = EnemyTeam.SurvivingBattleArrayCount,
+            GameStartTransactionId = gameStartTransactionId,
+            GameResultTransactionId = gameResultTransactionId,
+            ChestRandomSeed = chestRandomSeed,
+        };
+
     protected override IEnumerator ProcessInitInternal<T>(T argument)
     {
-        if (argument is not Argument arg)
+        if (argument is not CorvathBattleArgument arg)
             yield break;
         (CameraController, PreviousResult) = (arg.Camera, arg.PreviousResult);
         foreach (var data in Context.TeamDatas)
@@ -58,7 +116,7 @@ public abstract partial class CorvathBattleController : GameController
             yield return team.ProcessSpawnBaseObjects(this, includeTeamObject: true);
 
         GamePlayInputController = arg.Input;
-        if (CreateHud(arg) is { } hud)
+        if (Hooks.CreateHud() is { } hud)
         {
             AddListener(hud);
             yield return Wait.Until(() => UiHandler is { Initialized: true });
@@ -71,22 +129,6 @@ public abstract partial class CorvathBattleController : GameController
         Initialized = true;
     }
 
-    protected virtual CorvathTeamHandler CreateTeamHandler(PlayerTeamData teamData) => new();
-
-    /// <summary>
-    /// Makes the HUD, a listener that hears each event last, and starts its initialisation; the battle starts once it
-    /// is initialised. A battle that nobody watches has none.
-    /// </summary>
-    protected virtual GameControlListener? CreateHud(Argument argument) => null;
-
-    protected virtual IEnumerator ProcessShowEndSequence()
-    {
-        CameraController?.Shake(CameraShakeType.Hit, 1, 0.5f);
-        CameraController?.PlayShockWave(1);
-        OnEndSequenceFinished();
-        yield break;
-    }
-
     protected override void OnFrame()
     {
         if (!Initialized)
@@ -97,11 +139,20 @@ public abstract partial class CorvathBattleController : GameController
         OnUpdate();
     }
 
-    private void AddTeam(Argument arg, PlayerTeamData data)
+    /// <summary>The hooks' end sequence, as one routine of the battle's.</summary>
+    private IEnumerator ProcessShowEndSequence()
+    {
+        var shown = Hooks.ProcessShowEndSequence(CameraController);
+        while (shown.MoveNext())
+            yield return shown.Current;
+        OnEndSequenceFinished();
+    }
+
+    private void AddTeam(CorvathBattleArgument arg, PlayerTeamData data)
     {
         bool isMine = data.Side == TeamSide.PlayerLeft;
         var force = isMine ? arg.Mine : arg.Theirs;
-        var team = CreateTeamHandler(data);
+        var team = Hooks.SideOf(data).Make();
         team.Controller = this;
         team.Init(
             new CorvathTeamHandlerArgument
@@ -139,19 +190,5 @@ public abstract partial class CorvathBattleController : GameController
         Context.GameState = GameState.BattleStarted;
         OnBattleStarted();
         OnPhaseLevelUpdated(_waveCount = 1);
-    }
-
-    /// <summary>What the scene hands to its controller. A battle that nobody watches has no camera, input or result.</summary>
-    public record Argument(CorvathForce Mine, CorvathForce Theirs, Node LeftTeamTransform, Node RightTeamTransform)
-    {
-        public ICorvathBattleCamera? Camera { get; init; }
-        public IBattleInput? Input { get; init; }
-        public ICorvathPreviousResult? PreviousResult { get; init; }
-
-        /// <summary>What the enemy's whole force is worth.</summary>
-        public int StageRewardGold { get; init; }
-
-        /// <summary>What the player holds as the battle begins, which the HUD counts on from.</summary>
-        public int InitialGold { get; init; }
     }
 }

@@ -3,9 +3,8 @@ using GameCommon.Message;
 namespace Battle.Corvath.Teams;
 
 // Laying a camp out, and the change from one camp to the next.
-public partial class CorvathTeamHandler
+internal partial class CorvathTeamHandler
 {
-    public const int RetreatSpellCardId = 123001;
     private const float NobodyStandingX = 10000;
 
     private readonly List<int> _leaderSkillUnitList = [];
@@ -106,7 +105,7 @@ public partial class CorvathTeamHandler
 
     private void DoRetreat()
     {
-        if (SpellCard.Table.TryGet(RetreatSpellCardId) is not { } retreat)
+        if (SpellCard.Table.TryGet(ICorvathTeamView.RetreatSpellCardId) is not { } retreat)
             return;
         foreach (var unit in AliveUnitObjs.FindAll(IsMarcher))
             Team.OnExecuteSpellCardAction(retreat, 1, null, unit.Position);

@@ -1,7 +1,7 @@
 namespace Battle.Corvath.Teams;
 
 // The battle's start and end, and what a death does to the side's strength and the player's purse.
-public partial class CorvathTeamHandler
+internal partial class CorvathTeamHandler
 {
     /// <summary>A unit of this side has dropped this much gold for the player as it fell.</summary>
     public event Action<int>? GoldDropped;

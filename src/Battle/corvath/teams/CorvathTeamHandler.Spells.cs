@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Corvath.Teams;
 
 // A side casts only its cheer and its relics. It spends no mana, and summons and reserves nothing.
-public partial class CorvathTeamHandler
+internal partial class CorvathTeamHandler
 {
     public BattleSpellCard? CheerBattleSpellCard => BattleSpellCards.FirstOrDefault();
     public SkillDescription? CheerSkillDesc => CheerBattleSpellCard?.SpellCard.LoadSkillDescription();

@@ -7,7 +7,7 @@ namespace Battle.Corvath.Teams;
 /// One side of a Corvath battle. Its force is a row of battalions, of which one at a time, the camp, is on the field.
 /// This part sets the side up and puts single units on the field.
 /// </summary>
-public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IFormationTeam
+internal partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IFormationTeam, ICorvathTeamView
 {
     private readonly CombatPowerManager _combatPowerManager = new();
     private readonly RelicStateContext _relicStateContext;
@@ -17,16 +17,6 @@ public partial class CorvathTeamHandler : TeamHandler, IUnitObjectTypeToType, IF
     private ushort _stageLevel;
 
     public CorvathTeamHandler() => _relicStateContext = new RelicStateContext(this);
-
-    /// <summary>The player's side of a defence, weakened by the day's handicaps.</summary>
-    public static CorvathTeamHandler Defending(Handicap[] handicaps) => new Modes.Defense.DefenseTeamHandler(handicaps);
-
-    /// <summary>The attackers of a defence: a wave for each of the stages, one after another.</summary>
-    public static CorvathTeamHandler Waves(int[] stageIndexList) =>
-        new Modes.Defense.InfiniteWaveTeamHandler(stageIndexList);
-
-    /// <summary>The boss's side.</summary>
-    public static CorvathTeamHandler Boss() => new Modes.Boss.BossTeamHandler();
 
     /// <summary>The camps, in fighting order.</summary>
     public BattleArrayDescription[] BattleArrayDescs { get; private set; } = [];

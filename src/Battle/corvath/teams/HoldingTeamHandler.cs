@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Battle.Corvath.Teams;
 
 /// <summary>A side that waits where it was placed until the enemy comes near, and goes back there after a camp.</summary>
-public abstract class HoldingTeamHandler : CorvathTeamHandler
+internal abstract class HoldingTeamHandler : CorvathTeamHandler
 {
     protected HoldingTeamHandler() => RebuildFormation = true;
 

@@ -27,6 +27,9 @@ public sealed class FloatingText : Component
 
     private const string TimesSign = " ×";
 
+    /// <summary>The smallest type that the game shows, in screen units: a far-off or shrinking text stays this large.</summary>
+    public const float LeastScreenSize = 18;
+
     private readonly Widget _body = new();
     private FloatFontSetting? _style;
     private List<FloatingText>? _siblings;
@@ -80,6 +83,9 @@ public sealed class FloatingText : Component
             fontSetting.OutlineThickness * OutlineScale
         );
         CriticalIcon?.Color = fontSetting.BottomColor.Lighter(0.6f);
+        // A pooled text still holds the place, size and light of its last use: it stays unseen until it has been
+        // laid out among the others, or its first frame would show it where it no longer belongs.
+        (_body.AnchoredPosition, _body.LocalScale, _body.Opacity) = (Vector2.Zero, new Vector3(_scale), 0);
     }
 
     /// <summary>Adds an amount to this one when both are amounts of the same style and this one has only just appeared.</summary>
@@ -197,8 +203,12 @@ public sealed class FloatingText : Component
         var size = Text.Flowed.Size + new Vector2(2 * Text.OutlineWidth);
         if (CriticalIcon is not null)
             size = Vector2.Max(size, CriticalIcon.Size);
-        return Rect.Around(at.XY() + new Vector2(0, _rise * perUnit), size * (_scale * perUnit));
+        return Rect.Around(at.XY() + new Vector2(0, _rise * perUnit), size * (DrawnScale(perUnit) * perUnit));
     }
+
+    /// <summary>Its animation's size, but never so small on the screen that its letters fall below the least size.</summary>
+    private float DrawnScale(float perUnit) =>
+        Text.FontSize > 0 && perUnit > 0 ? Math.Max(_scale, LeastScreenSize / (Text.FontSize * perUnit)) : _scale;
 
     /// <summary>How large a unit of the text's canvas is on the screen where the text stands.</summary>
     private float ScreenUnitsPerCanvasUnit(global::Engine.Camera camera)
@@ -262,9 +272,9 @@ public sealed class FloatingText : Component
             t = Math.Min(t / DamageShare, 1);
         var (popScale, rise) = PopOf(_style.AnimationType);
         _scale = float.Lerp(popScale, 1, Ease.OutQuad.At(Geometry.Clamp01(t / PopShare)));
-        _body.LocalScale = new Vector3(_scale);
         _rise = rise * Ease.OutQuad.At(t);
         float perUnit = CameraController.CurrentCamera is { } camera ? ScreenUnitsPerCanvasUnit(camera) : 1;
+        _body.LocalScale = new Vector3(DrawnScale(perUnit));
         float perScreenUnit = 1 / (perUnit > 0 ? perUnit : 1);
         // The mirrored view of the player on the right turns the canvas round, and what stands aside with it.
         _body.AnchoredPosition = new Vector2(

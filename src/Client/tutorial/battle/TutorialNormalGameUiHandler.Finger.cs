@@ -1,8 +1,10 @@
+using Battle.Skills.Descriptions;
 using Client.BattleScene.Camera;
 using Client.BattleScene.Hud;
 using Client.BattleScene.Hud.Cards;
 using Client.BattleScene.Units;
 using Client.Tutorial.Lobby;
+using GameCommon.SkillSystem;
 using Place = GameCommon.Data.TutorialActionPositionType;
 
 namespace Client.Tutorial.Battle;
@@ -155,6 +157,8 @@ public sealed partial class TutorialNormalGameUiHandler
                 enemy.Position + Vector3.UnitY * enemy.Height / 2,
             _ => null,
         };
+        if (action is TutorialTriggerActionGuideCastUltimateSpellGesture)
+            place = OwnTroopsFor(UltimateSpellCardSlot?.BattleSpellCard?.SpellCard, place) ?? place;
         return place is { } point ? CameraController.CurrentCamera?.WorldToScreen(point).XY() : null;
 
         // The line is told by the tower's place in its team, and the finger goes to where it stands in the world.
@@ -166,5 +170,30 @@ public sealed partial class TutorialNormalGameUiHandler
         }
 
         IFieldUnit? Enemy(UnitObjectTypeFlag kind) => EnemyTeamHandler.FindAliveUnits(kind)?.FirstOrDefault();
+    }
+
+    /// <summary>
+    /// For a spell that works on the own side, the middle of the own troops that it would reach the most of, nearest
+    /// the place that the lesson names first: a lane without them is no place to show it. Null for any other spell, or
+    /// while no troops stand on the field.
+    /// </summary>
+    private Vector3? OwnTroopsFor(SpellCard? spell, Vector3? near)
+    {
+        if (
+            spell?.LoadSkillDescription()?.TargetingSpecForSkillEffect
+                is not { Side: TargetSideTypeFlag.Ally, Range.SphereRadius: > 0 and var radius }
+            || TeamHandler.FindAliveUnits(UnitObjectTypeFlag.ChampionAndMinion) is not { Count: > 0 } troops
+        )
+            return null;
+        var best = troops
+            .Select(unit => (Unit: unit, Reached: troops.Count(other => Reaches(unit, other))))
+            .OrderByDescending(pick => pick.Reached)
+            .ThenBy(pick => near is { } place ? Vector3.DistanceSquared(pick.Unit.Position, place) : 0)
+            .First();
+        var reached = troops.Where(other => Reaches(best.Unit, other)).ToList();
+        return reached.Aggregate(Vector3.Zero, (sum, unit) => sum + unit.Position) / reached.Count;
+
+        bool Reaches(IFieldUnit centre, IFieldUnit other) =>
+            Vector3.DistanceSquared(centre.Position, other.Position) <= radius * radius;
     }
 }

@@ -105,7 +105,10 @@ internal readonly ref struct EffectPainter(
                 GroundMark.DrawArea(batch, own, layer, size, frame.ScreenUnitsAt(own.Translation), ink, fill, heart);
                 break;
             case EffectLayerKind.Column:
-                DrawColumn(layer, own, size, ink);
+                // A column rises from the mark under it and stands in front of the fight: stretched as wide as a camp,
+                // it would wall the units in, so past the width of a modest area it only tints them.
+                float thinning = Thinning(2 * size, 2 * size * Scale, WideArea);
+                DrawColumn(layer, own, size, StampBatch.Ink(color.Faded(thinning), layer.Glow));
                 break;
             case EffectLayerKind.Beam:
                 DrawBeam(layer, own, size * Scale, ink, seed + index);
@@ -152,9 +155,7 @@ internal readonly ref struct EffectPainter(
         // A cloud scaled up to cover a camp would bury the units and their numbers under puffs as wide as a house; a
         // particle that the node's scale stretches past a modest width only tints what it passes over. An effect drawn
         // at its own size keeps the look it was made with, however wide.
-        float drawn = size * ParticleSize;
-        float narrowness = Math.Min(1, Math.Max(drawn, WidePuff) / Math.Max(2 * half, float.Epsilon));
-        uint ink = StampBatch.Ink(color.Faded(narrowness * narrowness), layer.Glow);
+        uint ink = StampBatch.Ink(color.Faded(Thinning(size * ParticleSize, 2 * half, WidePuff)), layer.Glow);
         Vector2 heading = new(Vector3.Dot(velocity, frame.Right), Vector3.Dot(velocity, frame.Up));
         float streak = heading.Length() * layer.Stretch;
         (float sin, float cos) = MathF.SinCos(
@@ -167,6 +168,17 @@ internal readonly ref struct EffectPainter(
             (frame.Right * sin + frame.Up * cos) * (half + streak),
             ink
         );
+    }
+
+    /// <summary>
+    /// The share of its colour that a particle keeps when the node's scale stretches it from the width it was drawn at
+    /// to <paramref name="across"/>: all of it up to <paramref name="modest"/>, or to its own width where that is more,
+    /// and less by the square of how far beyond.
+    /// </summary>
+    private static float Thinning(float drawn, float across, float modest)
+    {
+        float narrowness = Math.Min(1, Math.Max(drawn, modest) / Math.Max(across, float.Epsilon));
+        return narrowness * narrowness;
     }
 
     private void DrawColumn(EffectLayer layer, Matrix4x4 own, float radius, uint ink)

@@ -94,6 +94,68 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void Regroup_right_after_a_win_is_heard_or_looks_out_of_reach()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        var won = Controller;
+        var regroup = ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.SurrenderButton;
+        Decide(won: true);
+        // The field is cleared under the result, and input is held meanwhile.
+        RunTo(() => Hub.UiManager.IsCurtainShown);
+        float shown = 1;
+        for (Widget? widget = regroup; widget is not null; widget = widget.Parent as Widget)
+            shown *= widget.Opacity;
+        bool looksReady = regroup.IsLive && regroup.Interactable && shown == 1;
+        Ui.ClickAt(regroup.ScreenCenter);
+        RunTo(
+            () =>
+                Scenes.CurrentName == Caller
+                || GameController.Instance is { IsBattleStarted: true } next && next != won,
+            seconds: 60
+        );
+
+        Assert.False(looksReady && Scenes.CurrentName != Caller, "Regroup looked ready, and its click was lost.");
+    }
+
+    [Fact]
+    public void The_fresh_army_that_loads_under_a_defeat_lies_in_shade_until_the_defeat_steps_back()
+    {
+        Prepare();
+        EnterStage(HopelessStage);
+        string fallBack = Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Stage.Table[FirstStage].GetIndex());
+        RunTo(() => Ui.Sees(fallBack), seconds: 120);
+        var lost = Controller;
+        var (underTheDefeat, unshaded) = (0, 0);
+        RunTo(
+            () =>
+            {
+                bool fresh =
+                    GameController.Instance is CorvathBattleController { Initialized: true } next
+                    && next != lost
+                    && next.MyTeam.AliveUnitObjs.Count > 0;
+                if (
+                    fresh
+                    && ICorvathGameResultDialog.Shown is CorvathStageGameResultDialog { RemainDuration: > 0 } shown
+                )
+                {
+                    underTheDefeat++;
+                    float shade = 1;
+                    for (Widget? widget = shown.Accessor.Veil; widget is not null; widget = widget.Parent as Widget)
+                        shade *= widget.IsLive ? widget.Opacity : 0;
+                    unshaded += shade < 0.5f ? 1 : 0;
+                }
+                return GameController.Instance is { IsBattleStarted: true } started && started != lost;
+            },
+            seconds: 30
+        );
+
+        // The next stage does load while the defeat is read.
+        Assert.True(underTheDefeat > 0);
+        Assert.Equal(0, unshaded);
+    }
+
+    [Fact]
     public void A_click_on_the_field_cheers_the_units_there()
     {
         Prepare();

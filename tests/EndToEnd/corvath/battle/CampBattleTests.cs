@@ -218,6 +218,57 @@ public sealed class CampBattleTests : GameTest
         }
     }
 
+    /// <summary>The enemy's second camp is a wave of the hopeless stage, as the test's hooks chose.</summary>
+    [Fact]
+    public void A_battle_is_shaped_by_its_hooks_which_hear_its_start_each_camp_that_enters_and_hold_its_end()
+    {
+        var hooks = new RecordingHooks { Waves = [2, 3] };
+        using var battle = new HeadlessCorvathBattle(Host, Forces.Against(TwoCampStage, 1, Guard), hooks: hooks);
+        bool ended = false;
+        battle.Controller.EndSequenceFinished += () => ended = true;
+
+        Host.RunUntil(() => battle.Theirs.CampIndex == 1);
+        Assert.All(Fighters(battle.Theirs), unit => Assert.Equal(900, unit.CardLevel));
+        Host.RunUntil(() => battle.Controller.IsBattleFinished, seconds: 600);
+        Host.RunFor(2);
+        Assert.False(ended);
+        hooks.MayEnd = true;
+        Host.RunFor(0.1);
+        Assert.True(ended);
+        Assert.Equal(TeamSide.PlayerRight, G.GameContext.WinnerSide);
+        Assert.Equal(
+            ["added", "side PlayerLeft", "side PlayerRight", "start", "strength", "end", "ended"],
+            hooks.Heard
+        );
+    }
+
     private static List<UnitObject> Fighters(TeamHandler team) =>
         team.AliveUnitObjs.FindAll(unit => unit.UnitObjectType.IsMovable());
+
+    /// <summary>A plain side against waves, and an end that lasts until the test lets it go.</summary>
+    private sealed class RecordingHooks : ICorvathBattleHooks
+    {
+        public required int[] Waves { get; init; }
+        public List<string> Heard { get; } = [];
+        public bool MayEnd { get; set; }
+
+        public void OnAdded(ICorvathBattle battle) => Heard.Add("added");
+
+        public CorvathSideKind SideOf(PlayerTeamData teamData)
+        {
+            Heard.Add($"side {teamData.Side}");
+            return teamData.Side == TeamSide.PlayerLeft ? CorvathSideKind.Plain : CorvathSideKind.Waves(Waves);
+        }
+
+        public void OnStartGame() => Heard.Add("start");
+
+        public void OnUpdateSummonerHp() => Heard.Add("strength");
+
+        public System.Collections.IEnumerator ProcessShowEndSequence(IBattleCamera? camera)
+        {
+            Heard.Add("end");
+            yield return Wait.Until(() => MayEnd);
+            Heard.Add("ended");
+        }
+    }
 }

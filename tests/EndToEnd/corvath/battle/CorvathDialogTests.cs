@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Client.Corvath.Battle.Dialogs;
 using Client.Corvath.Battle.Dialogs.Entry;
 using Client.Corvath.Battle.Dialogs.Result;
@@ -6,6 +7,7 @@ using Client.Corvath.Sleep;
 using Client.Services;
 using Client.Services.Adverts;
 using Client.UI.Dialogs;
+using Client.UI.Localization;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message;
 
@@ -26,6 +28,29 @@ public sealed class CorvathDialogTests : GameTest
         Prefs.Set(key, counter);
         Assert.Contains(tip, ResultTips.StageVictory.Next());
         Assert.Equal(stored, Prefs.GetInt(key));
+    }
+
+    [Fact]
+    public void A_tip_that_names_a_grade_calls_it_what_the_grade_is_called_in_either_language()
+    {
+        Start();
+        string[] keys = [.. ResultTips.All.SelectMany(list => list.Keys)];
+        CardGradeType[] grades = [.. Enum.GetValues<CardGradeType>().Where(grade => grade > CardGradeType.None)];
+        (string[] Tips, string[] Grades) In(LanguageCode language)
+        {
+            LocalizationManager.SetLanguageForNlsString(language);
+            return ([.. keys.Select(Nls.Str)], [.. grades.Select(grade => Nls.Str(grade))]);
+        }
+        var (korean, english) = (In(LanguageCode.Korean), In(LanguageCode.English));
+
+        var misnamed =
+            from tip in Enumerable.Range(0, keys.Length)
+            from grade in Enumerable.Range(0, grades.Length)
+            where
+                Regex.IsMatch(english.Tips[tip], $@"\b{english.Grades[grade]}\b")
+                && !korean.Tips[tip].Contains(korean.Grades[grade], StringComparison.Ordinal)
+            select $"{korean.Tips[tip]} (no {korean.Grades[grade]})";
+        Assert.Empty(misnamed);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.Loading;
+using Client.BattleScene.StatusBars;
 using Client.Corvath.Battle;
 using Client.Corvath.Battle.Dialogs.Result;
 using Client.Corvath.Battle.Hud.Meter;
@@ -10,6 +12,7 @@ using Client.Corvath.Battle.Scenes;
 using Client.Corvath.Organizer.Cards;
 using Client.Resources.Scenes;
 using Client.UI.Dialogs;
+using GameCommon.Message;
 using static EndToEnd.Battle.SmallCampaign;
 
 namespace EndToEnd.Battle;
@@ -70,6 +73,30 @@ public sealed class CorvathHudTests : GameTest
         Assert.Equal(
             (true, true, false),
             (Ui.Sees("42"), meter.LeftButton.Interactable, meter.RightButton.Interactable)
+        );
+    }
+
+    [Fact]
+    public void The_meters_total_says_whose_it_is_when_each_battalion_has_its_own()
+    {
+        Start();
+        var (alone, army) = (new CorvathGameSceneDealMeterAccessor(), new CorvathGameSceneDealMeterAccessor());
+        Canvas.Show(Row(alone.Root, army.Root).At(Anchor.BottomLeft));
+        alone.Init([Guard]);
+        army.Init([Guard, Guard, Guard]);
+        Ui.Wait(0.1);
+        Assert.Equal(
+            (true, true, false),
+            (Ui.Sees("Damage dealt"), Ui.Sees("Battalion 1 dealt"), Ui.Sees("Battalion 2"))
+        );
+
+        army.UpdateDeal(Footman, 40);
+        army.Reset();
+        Ui.Wait(0.1);
+        // The next battalion's total starts again, under its own name.
+        Assert.Equal(
+            ("--", true, false),
+            (army.SummaryDealText.Text, Ui.Sees("Battalion 2 dealt"), Ui.Sees("Battalion 1 dealt"))
         );
     }
 
@@ -175,6 +202,18 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
+    public void At_the_furthest_stage_the_top_bar_names_it_as_reached_not_as_cleared()
+    {
+        Start();
+        Load();
+        // The best index names the stage to be played next, which is the one fought here.
+        Fendrel.G.EnsureRemoteUc().User.BestStageIndex = Stage.Table[TwoCampStage].GetIndex();
+        var top = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor.CorvathGameSceneTopBar;
+        string stage = $"Stage {Stage.Table[TwoCampStage].GetIndex()}";
+        Assert.Equal((stage, $"Furthest: {stage}"), (top.Accessor.Stage_Current.Text, top.Accessor.Stage_Best.Text));
+    }
+
+    [Fact]
     public void A_bosss_bar_falls_with_its_health_and_a_win_is_the_best_that_the_top_bar_shows()
     {
         Start();
@@ -185,7 +224,7 @@ public sealed class CorvathHudTests : GameTest
         var hud = Enter<CorvathBossBattleScene>(context).SceneAccessor;
         var top = hud.CorvathGameSceneTopBar.Accessor;
         // A difficulty is no stage of the campaign.
-        Assert.Equal(("Level 2", "Best: none yet"), (top.Stage_Current.Text, top.Stage_Best.Text));
+        Assert.Equal(("Level 2", "Furthest: none yet"), (top.Stage_Current.Text, top.Stage_Best.Text));
 
         // The boss waits in the second camp.
         Host.RunUntil(
@@ -201,7 +240,7 @@ public sealed class CorvathHudTests : GameTest
         ExcuseError("SignInContext.Authenticate");
         Battle.TriggerFinishGame(Battle.MyTeam.Side, GameCommon.Message.BattleEndType.SummonerDead);
         Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null, seconds: 30);
-        Assert.Equal("Best: Level 2", top.Stage_Best.Text);
+        Assert.Equal("Furthest: Level 2", top.Stage_Best.Text);
     }
 
     [Fact]
@@ -243,14 +282,72 @@ public sealed class CorvathHudTests : GameTest
         Host.RunUntil(() => G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true });
         Host.RunFor(1);
         Assert.Equal(1, ShownOpacity(hud.UiStageName));
+    }
 
-        static float ShownOpacity(Widget widget)
+    [Fact]
+    public void Nothing_of_the_hud_shows_through_a_loading_screen_as_it_fades_in_and_out()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        Widget[] pieces = [hud.DealMeter.Root, hud.SurrenderButton, hud.RelicInfo.Root, hud.UiStageName];
+        Assert.All(pieces, piece => Assert.Equal(1, ShownOpacity(piece)));
+
+        // As when the player regroups: the loading screen comes over the battle, from its first frame on.
+        var loading = G.UiManager.ShowModal<SimpleLoadingDialog>();
+        bool faded = false;
+        loading.Shown = () => faded = true;
+        List<string> seen = [];
+        do
         {
-            float opacity = 1;
-            for (Widget? shown = widget; shown is not null; shown = shown.Parent as Widget)
-                opacity *= shown.Opacity;
-            return opacity;
-        }
+            Host.RunFrames();
+            seen.AddRange(pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it came"));
+        } while (!faded && seen.Count == 0);
+        Assert.Empty(seen);
+
+        loading.Dialog!.Hide();
+        Host.RunUntil(() =>
+        {
+            if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true })
+                seen.AddRange(
+                    pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it went")
+                );
+            return G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true };
+        });
+        Assert.Empty(seen);
+        Host.RunFor(1);
+        Assert.All(pieces, piece => Assert.Equal(1, ShownOpacity(piece)));
+    }
+
+    [Fact]
+    public void Nothing_of_the_hud_stands_empty_while_its_battle_loads()
+    {
+        Start();
+        Load();
+        Fendrel.G.CorvathController.BuildFrom(Fendrel.G.EnsureRemoteUc());
+        Fendrel.G.BattleContext = Forces.Against(TwoCampStage, 5, Guard);
+        G.ScreenTransitionManager.LoadScene(nameof(CorvathGameScene));
+        List<string> seen = [];
+        Host.RunUntil(() =>
+        {
+            if (
+                G.HasActiveScene
+                && G.ActiveSceneObject is CorvathGameScene { SceneAccessor: var hud }
+                // Until its handler counts the battalions, the HUD has no battle to show.
+                && hud.CorvathGameSceneTopBar.Accessor.Ally.BattalionCount is null
+            )
+            {
+                Widget[] pieces = [hud.DealMeter.Root, hud.SleepButton, hud.CorvathGameSceneTopBar.Root];
+                seen.AddRange(
+                    pieces.Where(piece => piece.IsLive && ShownOpacity(piece) > 0).Select(piece => piece.Name)
+                );
+            }
+            return GameController.Instance is { IsBattleStarted: true };
+        });
+
+        Assert.Empty(seen);
+        Host.RunFor(1);
+        Assert.Equal(1, ShownOpacity(((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.SleepButton));
     }
 
     [Fact]
@@ -267,6 +364,46 @@ public sealed class CorvathHudTests : GameTest
         Assert.Equal(("Best: Stage 12", "All-time best: Stage 20"), (top.Stage_Best.Text, hud.UiTotalBestRecord.Text));
         Assert.Equal(UnitGradeColors.Of(CardGradeType.Epic), hud.UiTotalBestRecord.Color);
         Assert.True(Ui.Sees("x ∞"));
+    }
+
+    private static float ShownOpacity(Widget widget)
+    {
+        float opacity = 1;
+        for (Widget? shown = widget; shown is not null; shown = shown.Parent as Widget)
+            opacity *= shown.Opacity;
+        return opacity;
+    }
+
+    [Fact]
+    public void A_number_over_a_unit_keeps_clear_of_the_skill_s_name_over_it_as_in_a_classic_battle()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        Host.RunUntil(() => Battle.EnemyTeam.AliveUnitObjs.Any(unit => unit.IsTargetable), seconds: 30);
+        var unit = Battle.EnemyTeam.AliveUnitObjs.First(unit => unit.IsTargetable);
+        var name = hud.SpellNoticeParent.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
+        name.Init("Shield Wall", unit, SkillActionType.Passive, noticeId: 0, onRemoveAction: null);
+        // Another unit, moved until the number over it would stand on the name, as in a crowd.
+        var other = Battle.EnemyTeam.AliveUnitObjs.First(each => each != unit && each.IsTargetable);
+        var (camera, damage) = (Camera.Main!, GameSceneRule.Instance.FontRules.DefaultDamageFont);
+        for (int tries = 0; tries < 3; tries++)
+        {
+            FloatingTextManager.ShowFloatingText(other, "305", damage, HpTextUpdateType.DefaultHit);
+            Vector2 off =
+                name.Box!.Value.Center - FloatingTextManager.GetFloatingTexts(other.Id)[^1].Place!.Value.Center;
+            FloatingTextManager.CleanFloatingText(other.Id);
+            other.Node.Position = camera
+                .ScreenToRay(camera.WorldToScreen(other.Position).XY() + off)
+                .MeetGround()!
+                .Value;
+        }
+        FloatingTextManager.ShowFloatingText(other, "305", damage, HpTextUpdateType.DefaultHit);
+        var number = FloatingTextManager.GetFloatingTexts(other.Id)[^1];
+        Host.RunFrames(2);
+
+        Assert.True(number.Place!.Value.Overlaps(name.Box!.Value), "The fixture has the number away from the name.");
+        Assert.False(number.IsSeen && number.ScreenBox!.Value.Overlaps(name.Box.Value));
     }
 
     private CorvathGameSceneRelicInfoAccessor ShowRelics(int[] allyRelicIds, Action<RelicTrigger>? dress = null)

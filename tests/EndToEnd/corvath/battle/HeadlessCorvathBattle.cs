@@ -22,7 +22,13 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
     private readonly HeadlessHost _host;
 
     /// <summary>Sets the battle up, with the controller of the mode that the context describes, and gives the start.</summary>
-    public HeadlessCorvathBattle(HeadlessHost host, BattleContext battle, int seed = 1)
+    /// <param name="hooks">In place of those of the context's mode.</param>
+    public HeadlessCorvathBattle(
+        HeadlessHost host,
+        BattleContext battle,
+        int seed = 1,
+        ICorvathBattleHooks? hooks = null
+    )
     {
         _host = host;
         host.FrameRate ??= 30;
@@ -34,12 +40,9 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
 
         var field = new Node("Battle").EnterScene();
         var fight = G.BeginFight(field, CorvathMapManager.Create(field));
-        Controller =
-            battle.DefenseStage is not null ? fight.AddController<CorvathDefenseGameController>(field)
-            : battle.Difficulty > 0 ? fight.AddController<CorvathBossBattleGameController>(field)
-            : fight.AddController<CorvathStageGameController>(field);
+        Controller = (CorvathBattleController)fight.AddCorvathController(hooks ?? ModeOf(battle), field);
         Controller.Init(
-            new CorvathBattleController.Argument(
+            new CorvathBattleArgument(
                 battle.MyForce,
                 battle.EnemyForce,
                 field.AddChild("Left"),
@@ -56,9 +59,9 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
         );
     }
 
-    public CorvathBattleController Controller { get; }
-    public CorvathTeamHandler Mine => Controller.MyTeam;
-    public CorvathTeamHandler Theirs => Controller.EnemyTeam;
+    internal CorvathBattleController Controller { get; }
+    internal CorvathTeamHandler Mine => Controller.MyTeam;
+    internal CorvathTeamHandler Theirs => Controller.EnemyTeam;
 
     /// <summary>Every camp that has been lost so far.</summary>
     public List<(TeamSide Loser, float Seconds)> LostCamps { get; } = [];
@@ -71,6 +74,12 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
         using var running = new HeadlessCorvathBattle(host, battle, seed);
         return running.RunToEnd();
     }
+
+    /// <summary>The controller of the mode that the context describes, which nobody watches.</summary>
+    private static ICorvathBattleHooks ModeOf(BattleContext battle) =>
+        battle.DefenseStage is not null ? new CorvathDefenseGameController()
+        : battle.Difficulty > 0 ? new CorvathBossBattleGameController()
+        : new CorvathStageGameController();
 
     /// <summary>Until that many seconds of the battle have passed, or it is over.</summary>
     public void RunTo(double seconds) =>

@@ -34,7 +34,13 @@ public sealed class DuelRunTests : OrganizerTest
         {
             Assert.InRange(fought, 1, 20);
             WaitUntil(() =>
-                GameController.Instance is CorvathPvpGameController { IsBattleStarted: true, IsBattleFinished: false }
+                GameController.Instance
+                    is CorvathBattleController
+                    {
+                        Hooks: CorvathPvpGameController,
+                        IsBattleStarted: true,
+                        IsBattleFinished: false
+                    }
             );
             Host.RunUntil(() => GameController.Current.IsBattleFinished, seconds: 120);
             WaitUntil(() => Reports.Length == fought);

@@ -198,7 +198,13 @@ public sealed class NewPlayerRoadTests : OrganizerTest
     }
 
     private static bool IsFighting() =>
-        GameController.Instance is CorvathStageGameController { IsBattleStarted: true, IsBattleFinished: false };
+        GameController.Instance
+            is CorvathBattleController
+            {
+                Hooks: CorvathStageGameController,
+                IsBattleStarted: true,
+                IsBattleFinished: false
+            };
 
     /// <summary>Fills the empty squares of the board in view with who is free, and spends the gold on levels.</summary>
     private void Muster()

@@ -32,7 +32,10 @@ public sealed class RealPointerCorvathTests : RealPointerTest
         yield return ClickAway("TierEmblemDialog/Confirm");
         yield return Click("Stage1");
         yield return ClickAway(NextPage);
-        yield return Until(() => GameController.Instance is CorvathStageGameController { IsBattleStarted: true });
+        yield return Until(() =>
+            GameController.Instance
+                is CorvathBattleController { Hooks: CorvathStageGameController, IsBattleStarted: true }
+        );
         Assert.Equal(4, Hub.RemoteUc.Squads.Values.Sum(squad => squad.Count));
     }
 

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Client.BattleScene.Effects;
 using Client.BattleScene.Loading;
 using Client.Client;
@@ -434,6 +435,24 @@ public sealed class ForceEditingTests : OrganizerTest
             OrganizerUiEventHandler.OnUnitInfoClicked(DetailsDialogArgumentGenerator.Generate(unit.Id));
             Ui.WaitFor($"Level 1 {unit.Name}");
             Assert.DoesNotContain(Ui.Texts, text => text.Contains('{'));
+            Hub.UiManager.HideModal(nameof(UnitDetailsDialog));
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "classic|towers|mana|summoner")]
+    [InlineData("ko", "클래식|타워|마나|소환사")]
+    public void A_units_details_speak_of_corvaths_battles_only(string language, string classicWords)
+    {
+        Options = Options with { Language = language };
+        Enter();
+        foreach (
+            var unit in Unit.Table.Values.Where(unit => unit is { IsEnable: true, UnitRaceType: not UnitRaceType.None })
+        )
+        {
+            OrganizerUiEventHandler.OnUnitInfoClicked(DetailsDialogArgumentGenerator.Generate(unit.Id));
+            Ui.WaitFor(unit.Name);
+            Assert.DoesNotContain(Ui.Texts, text => Regex.IsMatch(text, classicWords, RegexOptions.IgnoreCase));
             Hub.UiManager.HideModal(nameof(UnitDetailsDialog));
         }
     }

@@ -163,6 +163,24 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void At_a_regions_first_stage_the_entry_that_marches_on_says_why_it_stands_beside_the_regions_own()
+    {
+        // The second stage begins a region here.
+        Enter(bestStage: 2, change: _ => Stage.Table[SmallCampaign.TwoCampStage].IsBookmarked = true);
+        var region = Stage.Table[SmallCampaign.TwoCampStage];
+        Ui.Click("BattleTab");
+        string[] Lines(string entry) =>
+            [.. Ui.Find(entry).Tree().OfType<Label>().Where(label => label.IsLive).Select(label => label.Text)];
+        string[] marchOn = Lines("BestStage");
+        string[] regions = Lines($"Stage{region.GetIndex()}");
+
+        // Where a defeat leads is where this entry starts, as does the region's own.
+        Assert.Contains($"Start from stage {region.GetIndex()}", regions);
+        Assert.Contains($"Furthest so far: {region.Name}", marchOn);
+        Assert.DoesNotContain(marchOn, line => line.StartsWith("Defeat", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_battle_list_leads_on_from_the_best_stage_but_not_without_units_and_says_where_a_defeat_leads()
     {
         Enter(bestStage: 4);

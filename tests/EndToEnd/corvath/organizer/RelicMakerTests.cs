@@ -65,6 +65,9 @@ public sealed class RelicMakerTests : OrganizerTest
         Ui.Hover(paladin.SelectButton);
         Ui.Wait(0.6);
         Assert.True(Ui.Sees("You must keep 1 of every unit."), "Nothing under the pointer says why.");
+        var why = WidgetStage.Current.Canvases.Single(canvas => canvas.Name == "Tooltip").Children.OfType<Widget>();
+        var picture = Maker.Accessor.RelicPicture.ScreenRect;
+        Assert.DoesNotContain(why, bubble => bubble.ScreenRect.Overlaps(picture));
         Ui.MoveTo(Vector2.Zero);
         Ui.Wait(0.6);
         Ui.Click(paladin.SelectButton);

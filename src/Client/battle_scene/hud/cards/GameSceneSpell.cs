@@ -89,8 +89,9 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
             HandSlotOf(card)?.ResetFormat();
     }
 
-    // The hand moves aside for the ultimate spell only once the pointer is off it, so that the card under the
-    // pointer stays the one that the player is about to take.
+    // The hand moves aside for the ultimate spell only once the pointer is off it and lets go, so that the card under
+    // the pointer stays the one that the player is about to take, and a card that is held over the field keeps its
+    // place in the hand to go back to.
     public void OnUnlockUltimateSpellCard(BattleSpellCard? ultimateSpellCard, bool isShowSlotGuide)
     {
         if (_teamHandler is null)
@@ -101,7 +102,11 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
 
     private void UnlockUnlessPointedAt()
     {
-        if (_unlock is null || WidgetStage.Current.Pointer.Over is { } over && Accessor.Hand.Tree().Contains(over))
+        if (
+            _unlock is null
+            || global::Engine.Input.IsHeld
+            || WidgetStage.Current.Pointer.Over is { } over && Accessor.Hand.Tree().Contains(over)
+        )
             return;
         var unlock = _unlock;
         _unlock = null;

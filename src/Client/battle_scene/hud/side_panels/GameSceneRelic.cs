@@ -30,20 +30,31 @@ public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>
         Accessor.Open.RefreshBadge(_relicCardSlotList.Count(slot => slot.Refresh(coinAmount)));
     }
 
-    public void OnOpenButtonClick() => (Accessor.Open.Active, Accessor.Shop.Active) = (false, true);
+    public void OnOpenButtonClick() =>
+        (Accessor.Open.Active, Accessor.Caption.Active, Accessor.Shop.Active) = (false, false, true);
 
-    public void OnShopCloseButtonClick() => (Accessor.Open.Active, Accessor.Shop.Active) = (true, false);
+    public void OnShopCloseButtonClick() =>
+        (Accessor.Open.Active, Accessor.Caption.Active, Accessor.Shop.Active) = (true, true, false);
 
     protected override void Close() => OnShopCloseButtonClick();
 }
 
 public sealed class GameSceneRelicAccessor : Accessor
 {
+    /// <summary>The caption's line and the gap over it.</summary>
+    private const float CaptionRoom = 28;
+
+    /// <summary>How far the button stands above its place without a caption, to leave the portrait's frame clear.</summary>
+    private const float Lift = 10;
+
     public CustomButton Open { get; } = Theme.MenuButton("0", Sprite.Load("symbols/relic"));
     public Label CoinText => Open.Label;
     public Image Shop { get; } = Theme.Panel().Hidden();
     public Chip ShopCoinText { get; } = Theme.Amount(Sprite.Load("symbols/relic"));
     public CustomButton ShopCloseButton { get; } = Theme.CloseButton();
+
+    /// <summary>Says what the closed button opens, which its coin count alone does not.</summary>
+    public Label Caption { get; } = Theme.Hud(Nls.Str("유물 상점"), size: 18);
     public Widget Slots { get; } = Column(4);
 
     protected override Widget Build()
@@ -59,9 +70,15 @@ public sealed class GameSceneRelicAccessor : Accessor
             .Icon.Size(38);
         Shop.Pad(12)
             .With(Row(12, Theme.Hud(Nls.Str("유물 상점")).AlignLeft().Grow(), ShopCoinText, ShopCloseButton), Slots);
-        return Stack(Open.At(Anchor.BottomLeft, 8), Shop.At(Anchor.BottomLeft, 8, 40))
+        // The caption stands under the button, in the room above the summoner's portrait, and goes with it while the
+        // shop is open; the button stands where it stood without it.
+        return Stack(
+                Caption.At(Anchor.BottomLeft, 4, 0),
+                Open.At(Anchor.BottomLeft, 8, CaptionRoom),
+                Shop.At(Anchor.BottomLeft, 8, 40 + CaptionRoom)
+            )
             .Size(0)
-            .At(Anchor.BottomLeft, 0, 128)
+            .At(Anchor.BottomLeft, 0, 128 + Lift - CaptionRoom)
             .Hidden();
     }
 }

@@ -20,7 +20,12 @@ public abstract class CorvathSceneAccessor : Accessor
     public Widget SpellNoticeParent { get; } = Overlay().Untouchable();
     public CorvathGameSceneRelicInfoAccessor RelicInfo { get; } = new();
     public CorvathGameSceneDealMeterAccessor DealMeter { get; } = new();
+    private const float ShowSeconds = 0.25f;
+
     private readonly Image _scores = HudPieces.Glass();
+    private readonly Widget _buttons = Row(8);
+    private bool _isFilled;
+    private bool _isHidden = true;
 
     public Label UiStageName { get; } = Theme.Hud();
 
@@ -44,8 +49,10 @@ public abstract class CorvathSceneAccessor : Accessor
     /// screen's bar fades out over the stage's name: what names the battle waits until both have gone, or the result
     /// has stepped back.
     /// </summary>
+    /// <remarks>Its handler calls it once it has filled the HUD for its battle, which until then stays hidden.</remarks>
     public void HideNamesWhileTheFieldIsCovered()
     {
+        _isFilled = true;
         if (!Covered())
             return;
         Widget[] names = [CorvathGameSceneTopBar.Root, _scores];
@@ -55,24 +62,46 @@ public abstract class CorvathSceneAccessor : Accessor
         IEnumerator ShowOnceUncovered()
         {
             yield return Wait.While(Covered);
-            Array.ForEach(names, name => name.OpacityTo(1, 0.25f));
+            Array.ForEach(names, name => name.OpacityTo(1, ShowSeconds));
         }
 
-        static bool Covered() =>
-            ICorvathGameResultDialog.Shown is { RemainDuration: > 0 }
-            || G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
+        static bool Covered() => ICorvathGameResultDialog.Shown is { RemainDuration: > 0 } || IsLoadingScreenUp();
+    }
+
+    private static bool IsLoadingScreenUp() =>
+        G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
+
+    /// <summary>
+    /// The next battle of a run loads under the last one's result, and until its handler has filled it the HUD would
+    /// stand there empty. The loading screen fades in and out over the field, and the HUD seen through it would seem
+    /// a part of it: the HUD goes at once when it comes, and comes back once it has gone. While input is held, the
+    /// buttons look so.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        _buttons.Opacity = G.UiManager.IsCurtainShown ? 0.4f : 1;
+        bool hidden = !_isFilled || IsLoadingScreenUp();
+        if (hidden == _isHidden)
+            return;
+        _isHidden = hidden;
+        Root.KillTweens();
+        if (hidden)
+            Root.Opacity = 0;
+        else
+            Root.OpacityTo(1, ShowSeconds);
     }
 
     protected override Widget Build()
     {
         _scores.With(Column(2, UiStageName, Row(20, Scores))).Pad(20, 6);
         return Overlay(
-            SpellNoticeParent,
-            CorvathGameSceneTopBar,
-            _scores.At(Anchor.Bottom, 0, Margin).Untouchable(),
-            DealMeter.Root.At(Anchor.BottomLeft, Margin, Margin),
-            Row(8, [.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -Margin, Margin),
-            RelicInfo
-        );
+                SpellNoticeParent,
+                CorvathGameSceneTopBar,
+                _scores.At(Anchor.Bottom, 0, Margin).Untouchable(),
+                DealMeter.Root.At(Anchor.BottomLeft, Margin, Margin),
+                _buttons.With([.. OwnButtons, SurrenderButton]).At(Anchor.BottomRight, -Margin, Margin),
+                RelicInfo
+            )
+            .Set(hud => hud.Opacity = 0);
     }
 }

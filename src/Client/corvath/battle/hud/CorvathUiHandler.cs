@@ -1,3 +1,4 @@
+using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
 using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.StatusBars;
@@ -10,8 +11,8 @@ namespace Client.Corvath.Battle.Hud;
 
 /// <summary>What every Corvath HUD is told, whatever the mode: both sides, their battalions and the stage's name.</summary>
 public sealed record CorvathHudCommon<TAccessor>(
-    CorvathTeamHandler TeamHandler,
-    CorvathTeamHandler EnemyTeamHandler,
+    ICorvathTeamView TeamHandler,
+    ICorvathTeamView EnemyTeamHandler,
     TAccessor Accessor,
     int MyBattleArrayCount,
     int EnemyBattleArrayCount,
@@ -35,8 +36,8 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
 
     protected TArgument Arg => _argument ?? throw NotInitialized();
     protected TAccessor Accessor => Arg.Common.Accessor;
-    protected CorvathTeamHandler Mine => Arg.Common.TeamHandler;
-    protected CorvathTeamHandler Theirs => Arg.Common.EnemyTeamHandler;
+    protected ICorvathTeamView Mine => Arg.Common.TeamHandler;
+    protected ICorvathTeamView Theirs => Arg.Common.EnemyTeamHandler;
     protected CorvathGameSceneTopBar TopBarUis => Accessor.CorvathGameSceneTopBar;
 
     /// <summary>Nobody is watching, so nothing is announced and nothing is offered.</summary>
@@ -81,7 +82,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         bool isDropExp
     )
     {
-        GameController.Current.OnUpdateSummonerHp();
+        OnUpdateSummonerHp();
         if (isDropExp && deadUnitTeamId == Theirs.Id)
             OnGoldDropped();
     }
@@ -89,7 +90,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     public override void OnUnitDespawned(int teamId, IFieldUnit unit, bool despawnedBySkill, float gainedManaPercent)
     {
         if (despawnedBySkill)
-            GameController.Current.OnUpdateSummonerHp();
+            OnUpdateSummonerHp();
     }
 
     /// <summary>These sides have lost a battalion.</summary>
@@ -112,7 +113,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
 
     public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 pos)
     {
-        if (spellCardId is CorvathTeamHandler.RetreatSpellCardId or CheerSpellCardId)
+        if (spellCardId is ICorvathTeamView.RetreatSpellCardId or CheerSpellCardId)
             OnSystemSpellCasted();
         else
             UiRelicSlots.OnSpellCasted(spellCardId, isAlly);
@@ -139,6 +140,8 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         _argument = argument;
         (TeamHandler, EnemyTeamHandler) = (Mine, Theirs);
         Accessor.UiStageName.Text = argument.Common.StageName;
+        // The numbers over the units keep clear of the skills' names over them, as in a classic battle.
+        FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent);
         Accessor.HideNamesWhileTheFieldIsCovered();
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);

@@ -9,19 +9,34 @@ using Hub = Fendrel.G;
 namespace Client.Corvath.Battle.Modes;
 
 /// <summary>
-/// The controller of a mode's battle, as the app drives it: it builds the mode's HUD, lets a tap on the field cheer
-/// the player's side on, and makes the report that the mode sends.
+/// The controller of a mode's battle, as the app drives it: the hooks of the battle, which build the mode's HUD and
+/// choose its sides, a tap on the field that cheers the player's side on, and the report that the mode sends.
 /// </summary>
-public abstract class CorvathModeController<TSceneAccessor> : CorvathGameController
+public abstract class CorvathModeController<TSceneAccessor> : ICorvathSceneController
     where TSceneAccessor : CorvathSceneAccessor
 {
+    private ICorvathBattle? _combat;
     private Vector2? _spellCastPosition;
 
     /// <summary>The report of the finished battle, once the mode has made it.</summary>
     public MessageBase? CurrentGameResult { get; protected set; }
 
+    public CorvathSceneArgument? Scene { get; set; }
+
     protected BattleContext Battle =>
         field ??= Hub.BattleContext ?? throw new InvalidOperationException("No battle has been set up.");
+
+    /// <summary>The battle that these hooks shape.</summary>
+    protected ICorvathBattle Combat => _combat ?? throw new InvalidOperationException("The battle is not built yet.");
+    protected ICorvathTeamView MyTeam => Combat.MyTeam;
+    protected ICorvathTeamView EnemyTeam => Combat.EnemyTeam;
+
+    public void OnAdded(ICorvathBattle battle) => _combat = battle;
+
+    public virtual CorvathSideKind SideOf(PlayerTeamData teamData) => CorvathSideKind.Plain;
+
+    public GameControlListener? CreateHud() =>
+        Scene is { } scene ? CreateHud(scene, scene.AccessorOf<TSceneAccessor>()) : null;
 
     /// <summary>There are no cards and no skill buttons here, so this is the only gesture.</summary>
     public void OnCameraInputGesture(GestureType type, Vector3? vector)
@@ -37,9 +52,6 @@ public abstract class CorvathModeController<TSceneAccessor> : CorvathGameControl
         }
     }
 
-    protected sealed override GameControlListener? CreateHud(Argument argument) =>
-        argument is CorvathSceneArgument scene ? CreateHud(scene, scene.AccessorOf<TSceneAccessor>()) : null;
-
     protected abstract GameUiHandler CreateHud(CorvathSceneArgument argument, TSceneAccessor accessor);
 
     /// <summary>What every report says. It uses up the player's transaction number, so ask once.</summary>
@@ -47,7 +59,7 @@ public abstract class CorvathModeController<TSceneAccessor> : CorvathGameControl
     protected StageEndResult MakeStageEndResult(int stageId, int chestRandomSeed, PcGameResult gameResult)
     {
         var user = Hub.LocalUc.User;
-        return MakeStageEndResult(
+        return Combat.MakeStageEndResult(
             stageId,
             chestRandomSeed,
             gameResult,
@@ -67,6 +79,6 @@ public abstract class CorvathModeController<TSceneAccessor> : CorvathGameControl
             global::Client.BattleScene.Camera.CameraController.CurrentCamera?.ScreenToRay(aim).MeetGround() is
             { } ground
         )
-            MyTeam.TrySendCastCheerSpellCardMessage(ground);
+            Combat.Cheer(ground);
     }
 }

@@ -2,44 +2,50 @@ using Client.Corvath.Battle.Scenes;
 
 namespace Client.Corvath.Battle.Prologue;
 
-/// <summary>The prologue's battle, with the heroes' lines. Each camp that enters opens the next act of the script.</summary>
-public sealed class PrequelController : CorvathBattleController
+/// <summary>
+/// The prologue's battle, with the heroes' lines: the hooks of a plain Corvath battle. Each camp that enters opens the
+/// next act of the script.
+/// </summary>
+public sealed class PrequelController : ICorvathSceneController
 {
     private const float CueInterval = 0.5f;
 
     private readonly Queue<PrequelScript.Line[]> _acts = new(PrequelScript.Acts());
     private List<PrequelScript.Line> _unspoken = [];
     private double _actStartTime;
+    private ICorvathBattle? _combat;
+    private PrequelUiHandler? _bubbles;
 
-    private PrequelUiHandler? Bubbles => UiHandler as PrequelUiHandler;
+    public CorvathSceneArgument? Scene { get; set; }
 
-    public override void StartGame(DateTime startTime)
+    private ICorvathBattle Combat => _combat ?? throw new InvalidOperationException("The battle is not built yet.");
+
+    public void OnAdded(ICorvathBattle battle) => _combat = battle;
+
+    public void OnStartGame()
     {
         global::Client.BattleScene.Camera.CameraController.CurrentBillboardCamera?.Node.Active = false;
         OpenNextAct();
-        Run(HeroDialogGenerate());
-        base.StartGame(startTime);
+        Combat.Run(HeroDialogGenerate());
     }
 
     /// <summary>A summoned unit also comes through here, which is why the prologue's forces summon none.</summary>
-    public override void OnUpdateSummonerHp()
+    public void OnUpdateSummonerHp() => OpenNextAct();
+
+    public GameControlListener? CreateHud()
     {
-        OpenNextAct();
-        base.OnUpdateSummonerHp();
+        if (Scene is not { } scene)
+            return null;
+        _bubbles = new PrequelUiHandler(scene.AccessorOf<PrequelSceneAccessor>());
+        _bubbles.Init(new PrequelUiHandler.Argument(Combat.MyTeam, Combat.EnemyTeam));
+        return _bubbles;
     }
 
-    protected override GameControlListener? CreateHud(Argument argument) =>
-        argument is CorvathSceneArgument scene
-            ? new PrequelUiHandler(scene.AccessorOf<PrequelSceneAccessor>()).Started(
-                new PrequelUiHandler.Argument(MyTeam, EnemyTeam)
-            )
-            : null;
-
-    protected override IEnumerator ProcessShowEndSequence()
+    /// <summary>In place of the camera's shake: the bubbles fade out.</summary>
+    public IEnumerator ProcessShowEndSequence(IBattleCamera? camera)
     {
-        Bubbles?.FadeOut();
-        yield return Wait.While(() => Bubbles is { IsFadingOut: true });
-        OnEndSequenceFinished();
+        _bubbles?.FadeOut();
+        yield return Wait.While(() => _bubbles is { IsFadingOut: true });
     }
 
     /// <summary>What the last act has not said by now is never said.</summary>
@@ -48,7 +54,7 @@ public sealed class PrequelController : CorvathBattleController
 
     private IEnumerator HeroDialogGenerate()
     {
-        while (!IsBattleFinished)
+        while (!Combat.IsBattleFinished)
         {
             _unspoken.RemoveAll(line => line.Seconds < Time.Now - _actStartTime && TrySpeak(line));
             yield return Wait.Seconds(CueInterval);
@@ -57,9 +63,9 @@ public sealed class PrequelController : CorvathBattleController
 
     private bool TrySpeak(PrequelScript.Line line)
     {
-        if (FieldUnits.LastOrDefault(unit => unit.OriginalUnitId == line.SpeakerId) is not { } speaker)
+        if (Combat.FieldUnits.LastOrDefault(unit => unit.OriginalUnitId == line.SpeakerId) is not { } speaker)
             return false;
-        Bubbles?.ShowUnitDialogBubble(speaker, line.Text);
+        _bubbles?.ShowUnitDialogBubble(speaker, line.Text);
         return true;
     }
 }

@@ -115,10 +115,10 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
 
         // From here to the first tick everything is counted in steps.
         yield return Wait.FixedStep;
-        var controller = fight.AddController<TContrller>();
+        var controller = fight.AddCorvathController(Mode);
         controller.StartReceived += OnStartReceived;
         controller.EndSequenceFinished += () => _endSequenceFinished = true;
-        var forces = new CorvathBattleController.Argument(
+        var forces = new CorvathBattleArgument(
             battle.MyForce,
             battle.EnemyForce,
             Node.AddChild("LeftTeam"),
@@ -126,14 +126,15 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         )
         {
             Camera = CameraController,
-            Input = CreateInput(controller),
+            Input = CreateInput(Mode),
             PreviousResult = this,
             InitialGold = Hub.HasLocalUc ? Hub.LocalUc.User.Gold : 0,
         };
-        controller.Init(CreateControllerArgument(new(forces, SceneAccessor)));
+        Mode.Scene = CreateControllerArgument(new(forces, SceneAccessor));
+        controller.Init(Mode.Scene.BattleArgument);
         while (!controller.Initialized)
             yield return Wait.FixedStep;
-        foreach (var team in (CorvathTeamHandler[])[controller.MyTeam, controller.EnemyTeam])
+        foreach (var team in (ICorvathTeamView[])[controller.MyTeam, controller.EnemyTeam])
             team.GoldDropped += gold => G.SleepModeManager.AddReward(Goods.Gold(gold));
         yield return CameraController.ProcessInit(CameraMode.Camera1, isRightPlayer: false, canvasDevUi: null);
         ReportProgress(1);

@@ -17,16 +17,22 @@ namespace Client.Corvath.Battle.Scenes;
 /// the result, clears the field and asks the mode where to go next.
 /// </summary>
 public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : SceneObject, ICorvathPreviousResult
-    where TContrller : CorvathBattleController, new()
+    where TContrller : class, ICorvathSceneController, new()
     where TSceneAccessor : Accessor, new()
 {
-    private TContrller? _controller;
+    private ICorvathBattle? _controller;
     private Fight? _fight;
     private bool _endSequenceFinished;
 
     public TSceneAccessor SceneAccessor { get; } = new();
     public CameraController CameraController => field ??= CameraController.Create(Node, CameraView.Front);
-    public TContrller Controller => _controller ?? throw new InvalidOperationException("The battle is still loading.");
+
+    /// <summary>The mode's controller: the battle's hooks, and the mode's report.</summary>
+    public TContrller Mode { get; } = new();
+
+    /// <summary>The battle's controller, once the battle is loaded.</summary>
+    public ICorvathBattle Controller =>
+        _controller ?? throw new InvalidOperationException("The battle is still loading.");
     public bool IsLoaded => _controller is not null;
 
     /// <summary>The player has given up, or has left the result: the run ends with this battle.</summary>
@@ -116,8 +122,8 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     /// <param name="common">The forces, the camera and the accessor, to which the mode adds its texts and its gold.</param>
     protected virtual CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common) => common;
 
-    /// <summary>The player's pointer on the field, which the controller hears from once the battle starts.</summary>
-    protected virtual CorvathGamePlayInputController CreateInput(TContrller controller) => new();
+    /// <summary>The player's pointer on the field, which the battle hears from once it starts.</summary>
+    protected virtual CorvathGamePlayInputController CreateInput(TContrller mode) => new();
 
     /// <summary>Pays, reports and shows the result. The field is cleared when this ends.</summary>
     protected virtual IEnumerator ProcessReward(PcGameResult pc)

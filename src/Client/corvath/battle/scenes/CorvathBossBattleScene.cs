@@ -74,7 +74,7 @@ public sealed class CorvathBossBattleScene
         }
 
         var (multiplier, additionalGold) = repeat ?? (1, 0);
-        Controller.MakeBossBattleResultRequest(ChestRandomSeed, multiplier, pc);
+        Mode.MakeBossBattleResultRequest(ChestRandomSeed, multiplier, pc);
         SendReport();
         yield return WaitForAnswer();
         yield return ProcessWaitResultDialogDuration();

@@ -39,7 +39,7 @@ public sealed class CorvathDefenseScene : CorvathModeScene<CorvathDefenseGameCon
     {
         if (G.GameContext.BattleEndType == BattleEndType.SummonerDead)
             pc.Result = GameResult.Victory;
-        Controller.MakeDefenseResultRequest(ChestRandomSeed, pc);
+        Mode.MakeDefenseResultRequest(ChestRandomSeed, pc);
         SendReport();
         if (!HasGivenUpTheBattle)
         {
@@ -47,10 +47,7 @@ public sealed class CorvathDefenseScene : CorvathModeScene<CorvathDefenseGameCon
                 (IsWon(pc) ? StageOf(Record.StageData)?.GetAvailableReward(Record.GainedRewardState) : null) ?? [];
             pc.ChestOpenResult = new ChestOpenResult
             {
-                Rewards =
-                [
-                    .. available.Where(reward => reward.Index <= Controller.Score).Select(reward => reward.Goods),
-                ],
+                Rewards = [.. available.Where(reward => reward.Index <= Mode.Score).Select(reward => reward.Goods)],
             };
             if (_yesnoDlgHandle is { Visible: true })
                 _yesnoDlgHandle.Dialog?.Hide();

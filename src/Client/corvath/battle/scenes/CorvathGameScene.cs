@@ -56,7 +56,7 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
             best--;
         return common with
         {
-            StageRewardGold = stage.RewardGold,
+            BattleArgument = common.BattleArgument with { StageRewardGold = stage.RewardGold },
             StageName = stage.Name,
             BestScore = $"{Nls.Str("최고 기록")} {StageText(best)}",
             CurrentScore = StageText(stage.GetIndex()),
@@ -75,13 +75,13 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
         Hub.LocalUc.GainGoods(Goods.Gold(pc.RewardGold), gainByShop: false);
         if (HasGivenUpTheBattle)
         {
-            Controller.MakeGameResultRequest(stage.Id, seed, pc);
+            Mode.MakeGameResultRequest(stage.Id, seed, pc);
             yield break;
         }
 
         pc.ChestOpenResult =
             (IsWon(pc) ? GainClearReward(stage, isNewRecord) : null) ?? new ChestOpenResult { Rewards = [] };
-        Controller.MakeGameResultRequest(stage.Id, seed, pc);
+        Mode.MakeGameResultRequest(stage.Id, seed, pc);
         Sleep.AddReward(pc.ChestOpenResult.Rewards ?? []);
         Sleep.AddGameResult(pc.Result);
         yield return ShowResultDialog<CorvathStageGameResultDialog>(

@@ -51,10 +51,10 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
     protected static IEnumerator ProcessWaitResultDialogDuration() =>
         Wait.While(() => ICorvathGameResultDialog.Shown?.RemainDuration > 0);
 
-    protected override CorvathGamePlayInputController CreateInput(TContrller controller)
+    protected override CorvathGamePlayInputController CreateInput(TContrller mode)
     {
-        var input = base.CreateInput(controller);
-        input.OnCameraGesture += controller.OnCameraInputGesture;
+        var input = base.CreateInput(mode);
+        input.OnCameraGesture += mode.OnCameraInputGesture;
         return input;
     }
 
@@ -68,7 +68,7 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
     {
         _waitForSyncSuccess = true;
         Hub.Synchronizer.TrySynchronize(
-            Controller.CurrentGameResult ?? throw new InvalidOperationException("No report has been made."),
+            Mode.CurrentGameResult ?? throw new InvalidOperationException("No report has been made."),
             syncImmediately: true
         );
     }

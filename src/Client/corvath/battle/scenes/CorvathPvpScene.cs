@@ -21,7 +21,10 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
         common with
         {
             // The count of today's rewards travels in the place of the gold.
-            StageRewardGold = Battle.MyAvailableRewardCount,
+            BattleArgument = common.BattleArgument with
+            {
+                StageRewardGold = Battle.MyAvailableRewardCount,
+            },
             StageName = Nls.Str("전쟁의 사막"),
             BestScore =
                 Battle.MyVictoryCombo < 2
@@ -38,7 +41,7 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
         if (HasGivenUpTheBattle)
         {
             Hub.LocalUc.GainGoods(Goods.Gold(pc.RewardGold), gainByShop: false);
-            Controller.MakePvpResultRequest(seed, pc);
+            Mode.MakePvpResultRequest(seed, pc);
             SendReport();
             yield return WaitForAnswer();
             // A refusal is answered as after any battle: the next opponent is asked for all the same.
@@ -52,7 +55,7 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
         Prefs.Set(ReturnMatchReadyKey, IsWon(pc) ? 0 : 1);
         if (isDefeat)
             Prefs.Set(ReturnMatchUserNameKey, Battle.EnemyName);
-        Controller.MakePvpResultRequest(seed, pc);
+        Mode.MakePvpResultRequest(seed, pc);
         SendReport();
         yield return ShowResultDialog<CorvathPvpGameResultDialog>(new CorvathPvpGameResultDialog.Argument(pc, message));
         yield return WaitForAnswer();

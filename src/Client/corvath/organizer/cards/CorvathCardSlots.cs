@@ -13,7 +13,8 @@ public abstract class CorvathCardSlot : ScreenPart
     private readonly Label _name = Theme.Hud().OneLine();
     private readonly Label _description = Theme.Small();
 
-    protected AsyncHandle Show(Unit unit) => Caption(_icon.Show(unit), unit.Name, unit.Description, unit.Grade);
+    protected AsyncHandle Show(Unit unit) =>
+        Caption(_icon.Show(unit), unit.Name, CorvathUnitTexts.InCorvath(unit.Description), unit.Grade);
 
     protected AsyncHandle Show(RelicTrigger relic) =>
         Caption(_icon.Show(relic), relic.Name, relic.Description, relic.Grade);

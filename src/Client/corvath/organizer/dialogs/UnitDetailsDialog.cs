@@ -37,16 +37,18 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
     }
 
     private static string Describe(Unit unit, int level, string template, SkillDescription? skill) =>
-        skill is null
-            ? template
-            : SkillTextHelper.GenerateSkillTextByOrganizerUnitInfo(
-                unit.Name,
-                0,
-                template,
-                new Dictionary<int, SkillDescription> { [0] = skill },
-                unit,
-                level
-            );
+        CorvathUnitTexts.InCorvath(
+            skill is null
+                ? template
+                : SkillTextHelper.GenerateSkillTextByOrganizerUnitInfo(
+                    unit.Name,
+                    0,
+                    template,
+                    new Dictionary<int, SkillDescription> { [0] = skill },
+                    unit,
+                    level
+                )
+        );
 
     private void ShowHeader(Unit unit, IMemberUnit member)
     {
@@ -58,7 +60,7 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
             Nls.Str(unit.UnitRaceType),
             UnitRaceTypeColors.Of(unit.UnitRaceType)
         );
-        Accessor.UiDesc.Text = unit.Description;
+        Accessor.UiDesc.Text = CorvathUnitTexts.InCorvath(unit.Description);
     }
 
     private void ShowStatistics(Unit unit, int level)

@@ -24,6 +24,9 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
     private const float ChestHalfWidth = 128;
     private const string CardSound = "SFX_CardCraft";
 
+    /// <summary>How white a reward that is not new flies: a glint, with its face plain through it.</summary>
+    public const float KnownCardVeil = 0.25f;
+
     private ChestGoodsSlot[] _goodsSlots = [];
     private int _nextGoodsSlotIndex;
     private bool _chestAnimationCompleted;
@@ -59,7 +62,7 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         Accessor.DoneButton.BindOnClick(OnDialogCloseButtonClick);
         Animation
             .With(Accessor.OpenChest(OnChestAnimationCompleted))
-            .With(Accessor.AppearCard(KnownCardClip, flight: 0.3f, turns: 1, glare: 0, Veil))
+            .With(Accessor.AppearCard(KnownCardClip, flight: 0.3f, turns: 1, glare: 0, Veil, hidden: KnownCardVeil))
             .With(Accessor.AppearCard(NewCardClip, flight: 0.6f, turns: 3, glare: 0.35f, Veil))
             .With(Accessor.AppearCard(ValuableCardClip, flight: 1.3f, turns: 7, glare: 0.8f, Veil));
 

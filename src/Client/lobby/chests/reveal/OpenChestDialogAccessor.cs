@@ -121,12 +121,14 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     /// <param name="turns">How often it turns about.</param>
     /// <param name="glare">How white the screen gets as it lands.</param>
     /// <param name="veil">Is told how far the card's face is hidden.</param>
-    public Clip AppearCard(string name, float flight, int turns, float glare, Action<float> veil)
+    /// <param name="hidden">How far its face is hidden in the air: a new card's is kept for its landing, but what the
+    /// player already has (gold, a known card) shows as it comes, or it would fly as a blank white sheet.</param>
+    public Clip AppearCard(string name, float flight, int turns, float glare, Action<float> veil, float hidden = 1)
     {
         float end = flight + 0.35f;
         return new Clip(name, end)
             .Track(Fly, (0, 0), (flight, 1), (flight + 0.08f, 1.14f), (end, 1))
-            .Track(veil, (0, 1), (flight, 1), (flight + 0.2f, 0))
+            .Track(veil, (0, hidden), (flight, hidden), (flight + 0.2f, 0))
             .Track(
                 scale => _cardEffect.LocalScale = new(scale),
                 (0, 0.01f),

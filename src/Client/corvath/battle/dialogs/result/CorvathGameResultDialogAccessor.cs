@@ -15,7 +15,15 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
     private readonly Image _details = Theme.Panel();
     private readonly Image _tipDivider = Theme.Divider();
 
-    public Widget Panels { get; } = Column(0);
+    /// <summary>Everything it shows, which steps back together once read.</summary>
+    public Widget Panels { get; } = Overlay();
+
+    /// <summary>
+    /// The next stage of the run loads under the result, and after a defeat its fresh army would seem to be the one
+    /// that lost: the field lies in shade while the defeat is read.
+    /// </summary>
+    public Image Veil { get; } =
+        Image.Solid(Palette.Backdrop.WithAlpha(0.6f)).Stretch().Set(veil => veil.IgnoresPointer = true);
     public Label Message { get; } = Theme.Text();
     public RewardIcons Rewards { get; } = new();
     public Label Tip { get; } = Theme.Quiet();
@@ -34,7 +42,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
         _light.Color = isVictory ? Palette.Gold.WithAlpha(0.6f) : Palette.Danger.WithAlpha(0.4f);
         (Message.Text, Tip.Text) = (message, tip);
         Tip.Active = _tipDivider.Active = tip != "";
-        (Panels.Active, _sparkles.Active) = (true, isVictory);
+        (Panels.Active, _sparkles.Active, Veil.Active) = (true, isVictory, !isVictory);
 
         _banner.KillTweens();
         _details.KillTweens();
@@ -54,8 +62,9 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
             _verdict.On(Anchor.Bottom, 0, 54)
         );
         _details.With(Column(12, Message, Rewards, _tipDivider, Tip, LeaveButton.Width(220).AlignSelf(Align.Center)));
-        return Stack(Panels.With(_banner.AlignSelf(Align.Center), _details.Pad(24, 16)))
-            .Width(640)
-            .At(Anchor.Center, 0, 16);
+        return Panels.With(
+            Veil,
+            Stack(Column(0, _banner.AlignSelf(Align.Center), _details.Pad(24, 16))).Width(640).At(Anchor.Center, 0, 16)
+        );
     }
 }

@@ -118,6 +118,12 @@ public sealed class ResultTips(string prefsKey, int wrapsTo, string[] tips)
             ]
         );
 
+    /// <summary>The tips in their turn, untranslated.</summary>
+    public IReadOnlyList<string> Keys => tips;
+
+    public static IEnumerable<ResultTips> All =>
+        [StageVictory, StageDefeat, PvpVictory, PvpDefeat, BossVictory, BossDefeat, DefenseVictory];
+
     public string Next()
     {
         int counter = Prefs.GetInt(prefsKey, 1);

@@ -9,11 +9,12 @@ namespace Client.Corvath.Battle.Hud.Meter;
 /// </summary>
 public sealed class CorvathGameSceneDealMeterAccessor : Accessor
 {
-    private const float Width = 208;
+    private const float Width = 240;
 
     private readonly List<DealMeterPage> _pages = [];
     private readonly Widget _navigation = Row(4).Hidden();
     private readonly Label _pageNumber = Theme.Hud(size: 18);
+    private readonly Label _caption = Theme.Quiet().FontSize(18).OneLine();
     private long _shownTotal;
 
     public Label SummaryDealText { get; } = Theme.Hud("--");
@@ -38,6 +39,7 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         _pages.AddRange(battalions.Select(battalion => new DealMeterPage(battalion)));
         Detail.With(_pages.Select(page => page.Root));
         Focus(0);
+        NameTheFightingBattalion();
         Run(ProcessSort());
     }
 
@@ -49,7 +51,12 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         _pages[BattalionIndex++].Freeze();
         (SummaryDealText.Text, _shownTotal, _navigation.Active) = ("--", 0, true);
         Focus(BattalionIndex);
+        NameTheFightingBattalion();
     }
+
+    /// <summary>The total is the fighting battalion's alone, so it starts again with each: the caption says whose.</summary>
+    private void NameTheFightingBattalion() =>
+        _caption.Text = _pages.Count > 1 ? Nls.Format("{0}번 부대 피해", BattalionIndex + 1) : Nls.Str("가한 피해");
 
     protected override Widget Build()
     {
@@ -58,7 +65,8 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         RightButton.BindOnClick(() => Focus(FocusedBattalionIndex - 1)).IntervalToAllowClick = 0;
         (Detail.Layout, Detail.BlocksPointer) = (new ColumnLayout { Gap = 4 }, true);
         Detail.Pad(8).With(_navigation.With(LeftButton, _pageNumber.Grow(), RightButton));
-        Widget figure = Column(-4, Theme.Quiet(Nls.Str("가한 피해")).FontSize(18).OneLine(), SummaryDealText);
+        _caption.Text = Nls.Str("가한 피해");
+        Widget figure = Column(-4, _caption, SummaryDealText);
         Image summary = new Image(Skin.Plate(Palette.Panel))
             .AsRow(6, Theme.Icon(Icons.Swords, 36), figure.Grow(), Theme.Icon(Icons.Menu, 22))
             .Pad(12, 0)

@@ -22,8 +22,8 @@ public sealed class CorvathBossBattleGameController : CorvathModeController<Corv
             AppVer = Version.Internal.AppVersion,
         };
 
-    protected override CorvathTeamHandler CreateTeamHandler(PlayerTeamData teamData) =>
-        teamData.Side == TeamSide.PlayerLeft ? new CorvathTeamHandler() : CorvathTeamHandler.Boss();
+    public override CorvathSideKind SideOf(PlayerTeamData teamData) =>
+        teamData.Side == TeamSide.PlayerLeft ? CorvathSideKind.Plain : CorvathSideKind.Boss;
 
     protected override GameUiHandler CreateHud(
         CorvathSceneArgument argument,

@@ -29,10 +29,10 @@ public sealed class CorvathDefenseGameController : CorvathModeController<Corvath
         };
     }
 
-    protected override CorvathTeamHandler CreateTeamHandler(PlayerTeamData teamData) =>
+    public override CorvathSideKind SideOf(PlayerTeamData teamData) =>
         teamData.Side == TeamSide.PlayerLeft
-            ? CorvathTeamHandler.Defending(Record.HandicapList)
-            : CorvathTeamHandler.Waves(Battle.GetEnemyStageIndexList());
+            ? CorvathSideKind.Defending(Record.HandicapList)
+            : CorvathSideKind.Waves(Battle.GetEnemyStageIndexList());
 
     protected override GameUiHandler CreateHud(CorvathSceneArgument argument, CorvathDefenseSceneAccessor accessor) =>
         new CorvathDefenseUiHandler().Started(

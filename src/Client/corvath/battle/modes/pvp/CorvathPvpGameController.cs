@@ -32,7 +32,7 @@ public sealed class CorvathPvpGameController : CorvathModeController<CorvathPvpS
                 VictoryCombo = argument.BestScore,
                 PvpTypeName = argument.CurrentScore,
                 GemCount = Hub.LocalUc.User.GetGem(),
-                RemainingRewardCount = argument.StageRewardGold,
+                RemainingRewardCount = argument.BattleArgument.StageRewardGold,
                 MyMmrForTier = Battle.MyMmrForTier,
             }
         );

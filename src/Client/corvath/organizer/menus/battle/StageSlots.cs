@@ -50,13 +50,15 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
     public BestStageSlot(Stage stage)
         : base(stage)
     {
-        // The region's own entry may start from the same stage: this one says why it is here as well. A defeat sends
-        // the march back to the region's first stage, not to where it fell, which a player must know before choosing.
+        // A defeat sends the march back to the region's first stage, not to where it fell, which a player must know
+        // before choosing. At a region's first stage both are the same, and this entry would repeat the region's own:
+        // there it says instead why it is here as well.
         Accessor.UiName.Text = Nls.Str("진군 계속하기");
-        Accessor.PromotionalText = Nls.Format(
-            "패배하면 {0}단계부터 다시",
-            (stage.GetCurrentBookmark() ?? stage).GetIndex()
-        );
+        var bookmark = stage.GetCurrentBookmark() ?? stage;
+        Accessor.PromotionalText =
+            bookmark == stage
+                ? Nls.Format("가장 멀리 온 곳: {0}", stage.Name)
+                : Nls.Format("패배하면 {0}단계부터 다시", bookmark.GetIndex());
         Accessor.UiButton.Name = "BestStage";
     }
 

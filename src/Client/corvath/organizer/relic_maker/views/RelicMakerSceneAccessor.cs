@@ -14,6 +14,9 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
         Nls.Str("유닛은 종류마다 1명이 언제나 남습니다. 부대에 배치한 유닛은 재료가 되지 않습니다.")
     );
     private readonly Image _rays = Theme.Rays(340).Set(rays => rays.Opacity = 0);
+
+    /// <summary>What the slots' worth would make, the relic's picture with its rays.</summary>
+    public Widget RelicPicture { get; } = Stack();
     private readonly Dictionary<RelicRecipe, Widget> _recipeRows = RelicMakerContext.Recipes.ToDictionary(
         recipe => recipe,
         RecipeRow
@@ -105,7 +108,7 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
         var recipes = Column(
                 8,
                 [
-                    Stack(_rays.On(Anchor.Center), Theme.Icon(Sprite.Load("symbols/relic"), 128)),
+                    RelicPicture.With(_rays.On(Anchor.Center), Theme.Icon(Sprite.Load("symbols/relic"), 128)),
                     .. _recipeRows.Values.Reverse(),
                 ]
             )

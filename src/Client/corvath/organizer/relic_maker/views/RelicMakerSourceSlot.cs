@@ -58,7 +58,10 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
                     : Nls.Str("남는 것 없음")
             );
         Accessor.SelectButton.Opacity = why is null ? 1 : 0.55f;
-        Accessor.SelectButton.GetOrAdd<Tooltip>().Text = why ?? "";
+        var tooltip = Accessor.SelectButton.GetOrAdd<Tooltip>();
+        tooltip.Text = why ?? "";
+        // Beside the list the reason would cover the relic's picture, which the player is making.
+        tooltip.StandsBelow = true;
     }
 
     protected override void OnDestroy() => _binder.Unbind(this);
