@@ -15,13 +15,13 @@ internal static class FieldGallery
     private static void Stage()
     {
         G.BeginFight(Scenes.Root.AddChild("Battle"), MapManager.Create());
-        Scenery.Create("meadow", G.MapManager.MapObjects);
+        Scenery.Create("meadow", MapManager.Current.MapObjects);
         Scenes
             .Root.AddChild("Camera")
             .Add<Camera>()
             .Overlook(new(-15, 0, 1), Studio.BattleDistance, Studio.BattlePitch);
-        G.MapManager.OnBattleStarted(TeamSide.PlayerLeft);
-        G.MapManager.ShowInvalidSpawnAreaIndicator(TeamSide.PlayerLeft);
+        MapManager.Current.OnBattleStarted(TeamSide.PlayerLeft);
+        MapManager.Current.ShowInvalidSpawnAreaIndicator(TeamSide.PlayerLeft);
 
         Place(UnitObjectType.Summoner, true, -31, 0, 0.9f);
         Place(UnitObjectType.GuardTower, true, -20, 7, 0.55f);

@@ -1,8 +1,11 @@
+using GameCommon.Message;
+
 namespace Battle;
 
 /// <summary>
 /// What a battle needs of the app that runs it, in one object: the battle being fought, who plays on this client, where
-/// to log and where to record. The app installs it once; it describes whichever battle is under way.
+/// to log and where to record, and what the app must hear of what the battle sends. The app installs it once; it
+/// describes whichever battle is under way.
 /// </summary>
 public abstract class BattleEnvironment
 {
@@ -26,10 +29,38 @@ public abstract class BattleEnvironment
     /// </summary>
     public abstract IBattleRoom Room { get; }
 
+    /// <summary>One of this player's spell casts has gone out to the room.</summary>
+    public virtual void OnOwnSpellCardSent(RbCastSpellCard cast) { }
+
+    /// <summary>
+    /// Offline no room answers the finish with the battle's result, so the app makes one once the finish has run.
+    /// </summary>
+    public virtual void OnFinishedOffline(RbFinishGame finish) { }
+
     public static BattleEnvironment Current
     {
         get => World.Get<Slot>().Value ?? throw new InvalidOperationException("No battle environment is installed.");
-        set => World.Get<Slot>().Value = value;
+        internal set => World.Get<Slot>().Value = value;
+    }
+
+    /// <summary>
+    /// Once, as the app starts: what every battle reads of the app, what shows the battles' effects and lends their
+    /// attack objects' nodes (without them nothing is shown), and where the skill files come from. The templates of the
+    /// attack objects' shapes are registered with it, for the pool to copy.
+    /// </summary>
+    /// <param name="skillFiles">Reads a skill file by its name, or gives null when there is none.</param>
+    public static void Install(
+        BattleEnvironment environment,
+        IBattleEffects? effects,
+        IAttackObjectPool? attackObjects,
+        Func<string, string?> skillFiles
+    )
+    {
+        Current = environment;
+        BattleEffects.Current = effects;
+        AttackObjectManager.Pool = attackObjects;
+        AttackObjectManager.RegisterTemplates();
+        SkillDescriptionHelper.ReadFile = skillFiles;
     }
 
     private sealed class Slot

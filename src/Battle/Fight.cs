@@ -1,4 +1,5 @@
 using GameCommon;
+using GameCommon.Message;
 
 namespace Battle;
 
@@ -26,10 +27,13 @@ public sealed class Fight : IDisposable
     /// <param name="field">The field, if the scene has it already; a field that comes later is set on <see cref="Field"/>.</param>
     /// <param name="skin">What makes the units' nodes and shows them; without one, nobody sees them.</param>
     /// <param name="context">The battle that is fought; without one, the battle that the app describes.</param>
-    public Fight(Node root, int seed, MapManager? field = null, IUnitSkin? skin = null, GameContext? context = null)
+    public Fight(Node root, int seed, IBattleField? field = null, IUnitSkin? skin = null, GameContext? context = null)
     {
         Root = root;
-        _field = field;
+        _field = field is null
+            ? null
+            : field as MapManager
+                ?? throw new ArgumentException("A field is made by IBattleField.Create.", nameof(field));
         _context = context;
         Units = new UnitObjectManager(this) { Skin = skin };
         Reseed(seed);
@@ -55,7 +59,10 @@ public sealed class Fight : IDisposable
     public GameContext Context => _context ?? BattleEnvironment.Current.GameContext;
 
     /// <summary>Holds each command until its tick, and runs it.</summary>
-    public RoomMessageProcessor Pump { get; }
+    internal RoomMessageProcessor Pump { get; }
+
+    /// <summary>The way in for the room's messages, and what the app hears of them: the battle's pump as the app sees it.</summary>
+    public IRoomMessageProcessor Messages => Pump;
 
     /// <summary>Makes the battle's units, which report to its controller.</summary>
     internal UnitObjectManager Units { get; }
@@ -67,13 +74,14 @@ public sealed class Fight : IDisposable
     public GameController? Controller { get; private set; }
 
     /// <summary>The ground, its spawnable areas and its objects.</summary>
-    public MapManager Field
+    internal MapManager Field
     {
         get => _field ?? throw new InvalidOperationException("No battlefield has been set up.");
         set => _field = value;
     }
 
-    public bool HasField => _field is not null;
+    /// <summary>The field as the app sees it; null until it has been set up.</summary>
+    public IBattleField? Map => _field;
 
     internal AttackObjectManager.Registry Attacks { get; } = new();
 
@@ -135,8 +143,66 @@ public sealed class Fight : IDisposable
     /// </summary>
     public void Issue(RoomMessageBase command) => Pump.AddMessage(command);
 
+    /// <summary>
+    /// Sets up a Corvath battle's front for the scenery of that name: the kept one if it shows that scenery already, or
+    /// else a new one on the battle's root, and the kept one goes. Gives the new one, whose scenery is still to be loaded
+    /// into its <see cref="IBattleField.MapObjects"/>, or null for the kept one.
+    /// </summary>
+    public IBattleField? SetUpFront(IBattleField? kept, string mapObjectName)
+    {
+        if (kept is CorvathMapManager front && front.MapObjectName == mapObjectName)
+        {
+            Field = front;
+            return null;
+        }
+        kept?.Node.Destroy();
+        var made = CorvathMapManager.Create(Root);
+        (Field, made.MapObjectName) = (made, mapObjectName);
+        return made;
+    }
+
+    /// <summary>Tells the room that this client has loaded the battle and is ready to start it.</summary>
+    public void SendGameReady() => RoomTaskProcessor.SendGameReady();
+
+    /// <summary>Hands the side to its bot, or takes it back: a command, which runs at once on every client.</summary>
+    public void SetAiActive(int teamId, bool isOn) => RoomTaskProcessor.SetAiActive(teamId, isOn, Controller);
+
+    /// <summary>Shows the other player this player's emotion.</summary>
+    public void ExpressEmotion(EmotionType emotionType) => RoomTaskProcessor.ExpressEmotion(emotionType, Controller);
+
+    /// <summary>
+    /// The control tick of whichever battle, or organizer's boards, is running; 0 without one. What only shows, such as an
+    /// effect's life, counts in it.
+    /// </summary>
+    public static int RunningTick => BattleClock.Tick;
+
+    /// <summary>Whether the battle that is running has been decided; false without one.</summary>
+    public static bool RunningIsFinished => BattleClock.IsFinished;
+
+    /// <summary>The running battle's tick that many seconds from now.</summary>
+    public static int RunningTickAfter(float seconds) => BattleClock.TickAfter(seconds);
+
+    /// <summary>Returns the attack objects in flight to their pool, without their last behaviours or effects.</summary>
+    public void ClearAttacks() => AttackObjectManager.CleanAllObjects(Attacks);
+
+    /// <summary>
+    /// The battle begins, or a replay begins again: no attack object is in flight, and they are numbered from 1 again, as
+    /// every client and every replay numbers them.
+    /// </summary>
+    public void RestartAttacks()
+    {
+        ClearAttacks();
+        Attacks.NextObjectId = 1;
+    }
+
     /// <summary>The id of a unit that this client numbers itself: offline, or in a Corvath battle.</summary>
     internal int AllocateUnitId() => ++_lastUnitId;
+
+    /// <summary>
+    /// The next id for a team's base that no room numbers (a <see cref="TeamMaker"/>'s): the current battle's, or between
+    /// battles the count that the next battle goes on from.
+    /// </summary>
+    public static int AllocateOfflineUnitId() => OfflineUnitIds.Allocate();
 
     /// <summary>Starts the draws of the units and the bots afresh.</summary>
     public void Reseed(int seed)
@@ -155,7 +221,7 @@ public sealed class Fight : IDisposable
         Detach(controller);
         if (controller is { IsDestroyed: false })
             controller.Node.Destroy();
-        AttackObjectManager.CleanAllObjects(Attacks);
+        ClearAttacks();
         // Units on nodes that the pools keep still name their maker, which must not keep the battle.
         Units.Owner = null;
         _field = null;

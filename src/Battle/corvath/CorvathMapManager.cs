@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Battle.Corvath;
 
 /// <summary>The long front of a Corvath battle. It has no lanes: every unit marches straight ahead.</summary>
-public sealed class CorvathMapManager : MapManager
+internal sealed class CorvathMapManager : MapManager
 {
     private const string Field = "front";
 

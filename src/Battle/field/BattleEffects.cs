@@ -70,8 +70,11 @@ public interface IGroundMark
     void Remove();
 }
 
-/// <summary>Where the battle finds its effects. The app installs them once; a battle without them shows nothing.</summary>
-public static class BattleEffects
+/// <summary>
+/// Where the battle finds its effects. The app installs them once (<see cref="BattleEnvironment.Install"/>); a battle
+/// without them shows nothing.
+/// </summary>
+internal static class BattleEffects
 {
     public static IBattleEffects? Current
     {

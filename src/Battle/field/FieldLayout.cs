@@ -4,7 +4,7 @@ namespace Battle.Field;
 /// The geometry of a battlefield: a file under maps/fields/. A point is [x, z], an area [least x, least z, most x,
 /// most z]. The file describes the left half; the right is its mirror image.
 /// </summary>
-public sealed class FieldLayout
+internal sealed class FieldLayout
 {
     public const string Classic = "classic";
     public const string ClassicOneTower = "classic_one_tower";

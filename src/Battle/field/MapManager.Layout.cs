@@ -41,10 +41,10 @@ public partial class MapManager
     public Node MapObjects { get; } = new(nameof(MapObjects));
 
     /// <summary>A map in the scene. Whoever is to fight on it stores it in <see cref="Current"/>.</summary>
-    public static MapManager Create(string field = FieldLayout.Classic, Node? parent = null) =>
+    internal static MapManager Create(string field = FieldLayout.Classic, Node? parent = null) =>
         Create<MapManager>(FieldLayout.Load(field), parent);
 
-    public static T Create<T>(FieldLayout layout, Node? parent = null)
+    internal static T Create<T>(FieldLayout layout, Node? parent = null)
         where T : MapManager, new()
     {
         var map = new Node(typeof(T).Name).Add<T>();

@@ -26,7 +26,7 @@ internal abstract class MoveBaseState(UnitObject actor)
 
     /// <summary>Where the unit will be when a command that is sent now runs.</summary>
     public Vector3 PredictedPosition { get; protected set; } = actor.Position;
-    public int StartTick { get; } = BattleClock.Tick;
+    public int StartTick { get; } = BattleClock.Of(actor).Tick;
     public ICollisionAvoidVectorUpdater? CollisionAvoidVectorUpdater { get; set; }
 
     protected UnitObject Actor { get; } = actor;
@@ -89,7 +89,7 @@ internal abstract class MoveBaseState(UnitObject actor)
 
     protected void InitRallyPoint()
     {
-        TargetRallyPoint = MapManager.Current.GetNextRallyPoint(BaseDirection, Actor.Position);
+        TargetRallyPoint = Actor.BattleOrFail.Field.GetNextRallyPoint(BaseDirection, Actor.Position);
         Destination = TargetRallyPoint.Position + TargetRallyPoint.GetRallyPointOffset(BaseDirection, Actor.Position);
     }
 
@@ -97,7 +97,7 @@ internal abstract class MoveBaseState(UnitObject actor)
     {
         var position = Actor.Position;
         if (
-            MapManager.Current.IsArrivedRallyPointLine(BaseDirection, position, Destination)
+            Actor.BattleOrFail.Field.IsArrivedRallyPointLine(BaseDirection, position, Destination)
             || EngineUtility.GetDistance(position, Destination) <= MapManager.RallyPointReach
         )
             InitRallyPoint();
@@ -112,9 +112,9 @@ internal abstract class MoveBaseState(UnitObject actor)
         {
             AvoidVector = updater.Update(Actor) ?? AvoidVector;
         }
-        else if (BattleClock.Tick >= UpdateCollisionTickCount)
+        else if (BattleClock.Of(Actor).Tick >= UpdateCollisionTickCount)
         {
-            UpdateCollisionTickCount = BattleClock.TickAfter(AvoidIntervalSeconds);
+            UpdateCollisionTickCount = BattleClock.Of(Actor).TickAfter(AvoidIntervalSeconds);
             if (Actor.IsSelfMovable())
                 AvoidVector = Sidestep(SumPushes());
         }
@@ -125,7 +125,7 @@ internal abstract class MoveBaseState(UnitObject actor)
         var position = Actor.Position;
         float reach = 2 * Actor.Radius;
         Vector3 sum = default;
-        foreach (var other in FieldObjects.Instance.UnitObjects)
+        foreach (var other in Actor.BattleOrFail.OnField.UnitObjects)
         {
             float distance = EngineUtility.GetDistance(other.Position, position);
             if (distance <= reach && other != Actor && !other.IsDeadOrDespawned)

@@ -24,7 +24,8 @@ internal sealed class MoveSystem(UnitObject actor, MoveSystem.IStateFactory fact
     public Vector3 Destination => _state?.Destination ?? actor.Position;
     public Vector3 PredictedPosition => _state?.PredictedPosition ?? actor.Position;
     public float MoveSpeed => _state?.MoveSpeed ?? 0;
-    public float StateDuration => _state is null ? 0 : Time.StepLength * (BattleClock.Tick - _state.StartTick);
+    public float StateDuration =>
+        _state is null ? 0 : Time.StepLength * (BattleClock.Of(actor).Tick - _state.StartTick);
 
     /// <summary>Drops the state without telling anybody.</summary>
     public void Reset() => _state = null;

@@ -11,7 +11,7 @@ namespace Battle.Room;
     typeof(RcBattleSynchronized),
     typeof(RcLastReceivedSeqId)
 )]
-public sealed partial class RoomMessageProcessor
+internal sealed partial class RoomMessageProcessor
 {
     private const float ActorWaitSeconds = 0.4f;
 

@@ -8,7 +8,7 @@ namespace Battle.Room;
 /// online it holds the tick itself until nothing stamped for it can still be on the way (<see cref="LockStep"/>). It
 /// also keeps what a resynchronisation needs, and records what a replay needs.
 /// </summary>
-public sealed partial class RoomMessageProcessor : Component
+internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProcessor
 {
     private const int SequenceReportInterval = 10;
 

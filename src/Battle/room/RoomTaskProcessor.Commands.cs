@@ -5,7 +5,7 @@ namespace Battle.Room;
 
 // A command never runs where it is made. It goes by way of the room, or offline straight into the pump. The battle that
 // sends it is the one given, whichever battle is current, or else the current one.
-public static partial class RoomTaskProcessor
+internal static partial class RoomTaskProcessor
 {
     private static int ReportTick(GameController? battle) =>
         (battle ?? GameController.Running).GetReportGameControlTick();
@@ -44,7 +44,7 @@ public static partial class RoomTaskProcessor
             Position = position.ToVector3Proto(),
         };
         if (Send(command, executionTick, battle) && !Env.IsOffline && teamId == Env.PlayerId)
-            Heard.OwnSpellCardSent?.Invoke(command);
+            BattleEnvironment.Current.OnOwnSpellCardSent(command);
     }
 
     public static void CastSpellForBooster(
@@ -212,7 +212,10 @@ public static partial class RoomTaskProcessor
     public static void ExpressEmotion(EmotionType emotionType, GameController? battle = null) =>
         Send(new RbExpressEmotion { SenderUid = Env.PlayerId, EmotionType = emotionType }, battle: battle);
 
-    /// <summary>Offline the finish runs here at once, and <see cref="FinishedOffline"/> follows. Online it is stamped.</summary>
+    /// <summary>
+    /// Offline the finish runs here at once, and <see cref="BattleEnvironment.OnFinishedOffline"/> follows. Online it is
+    /// stamped.
+    /// </summary>
     public static void FinishGame(
         TeamSide winnerSide,
         BattleEndType endType,
@@ -229,7 +232,7 @@ public static partial class RoomTaskProcessor
         Copy(honorChestPointMap, finish.HonorChestPointMap);
         // Online the finish is counted like any report, so that every client ends at the same tick.
         if (Send(finish, Env.IsOffline ? 0 : MarkedTick(battle), battle) && Env.IsOffline)
-            Heard.FinishedOffline?.Invoke(finish);
+            BattleEnvironment.Current.OnFinishedOffline(finish);
     }
 
     /// <summary>Asks the room to end a battle to which the other player has not come back.</summary>

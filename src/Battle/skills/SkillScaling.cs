@@ -3,11 +3,8 @@ using GameCommon.SkillSystem;
 namespace Battle.Skills;
 
 /// <summary>How the amounts of a skill grow with its level and its caster.</summary>
-public static class SkillScaling
+internal static class SkillScaling
 {
-    /// <summary>The factor for each level above 1. A factor that is not positive adds nothing.</summary>
-    public static float LevelBonus(float factor, int level) => factor > 0 && level > 1 ? factor * (level - 1) : 0;
-
     /// <summary>Spell cards, and nothing else, are multiplied by their caster's spell ability.</summary>
     internal static float SpellMultiplier(UnitObject actor, SkillActionType actionType) =>
         actionType == SkillActionType.SpellCard ? 1 + Math.Max(actor.IncreaseSpellAbility, 0) : 1;
@@ -34,7 +31,7 @@ public static class SkillScaling
         if (arg is { SkillActionType: SkillActionType.SpellCard or SkillActionType.Passive, SkillLevel: > 1 })
         {
             share += desc.BaseDamagePercentPerLevel * (arg.SkillLevel - 1);
-            amount += LevelBonus(desc.SpellCardLevelFactor, arg.SkillLevel);
+            amount += SkillLevels.LevelBonus(desc.SpellCardLevelFactor, arg.SkillLevel);
         }
         if (share > 0)
             amount += share * HitPointsOf(target, desc.DamagePercentType);

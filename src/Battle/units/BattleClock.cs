@@ -1,7 +1,7 @@
 namespace Battle.Units;
 
 /// <summary>The control tick of whichever controller is running. Without one it stands at 0.</summary>
-public static class BattleClock
+internal static class BattleClock
 {
     private static ArenaClock Running => new(GameStateController.Instance);
 

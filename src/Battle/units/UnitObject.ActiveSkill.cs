@@ -83,11 +83,11 @@ internal abstract partial class UnitObject
         if (skill.TargetingSpecForTrigger is { IsFixedDistance: true })
         {
             var farthest = Position + EngineUtility.GetDirection(Position, position) * radius;
-            position = MapManager.Current.GetContectPosition(Position, farthest);
+            position = BattleOrFail.Field.GetContectPosition(Position, farthest);
         }
         else if (skill.GetMovingBehaviourDesc() is not null)
         {
-            position = MapManager.Current.GetNearestPositionForMoveSkill(Position, position);
+            position = BattleOrFail.Field.GetNearestPositionForMoveSkill(Position, position);
         }
         SendExecuteActiveAction(position, target);
         return true;

@@ -93,8 +93,8 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
     /// </summary>
     public IUnitArena? Arena => Maker is { } maker ? maker.Arena : Arena as IUnitArena;
 
-    /// <summary>The battle whose draws the unit takes.</summary>
-    private Fight BattleOrFail =>
+    /// <summary>The battle whose draws the unit takes, and on whose field it moves.</summary>
+    internal Fight BattleOrFail =>
         Maker?.Owner ?? Fight.Current ?? throw new InvalidOperationException($"{this} takes no part in a battle.");
     public SkillSystem SkillSystem => _skillSystem ?? throw NotInitialized();
 

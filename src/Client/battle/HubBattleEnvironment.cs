@@ -1,3 +1,5 @@
+using GameCommon.Message;
+
 namespace Client.Battle;
 
 /// <summary>The battle's environment as the hub holds it: whatever the hub names when the battle asks.</summary>
@@ -9,6 +11,10 @@ public sealed class HubBattleEnvironment : BattleEnvironment
     public override ILogger Log => G.Logger;
     public override IBattleRecord Record => G.BattleRecordContext;
     public override IBattleRoom Room { get; } = new SessionRoom();
+
+    public override void OnOwnSpellCardSent(RbCastSpellCard cast) => G.BattleInfoCollector.StartMeasurePingTime(cast);
+
+    public override void OnFinishedOffline(RbFinishGame finish) => RoomSession.MakeOfflineResult(finish);
 
     /// <summary>The room as the classic session reaches it: the session sends in a routine of the app's own.</summary>
     private sealed class SessionRoom : IBattleRoom

@@ -9,7 +9,8 @@ namespace Client.Battle;
 
 /// <summary>
 /// The app's side of the battle room: it hands what the session receives to the battle and to the screens, asks for
-/// rooms and leaves them, and makes an offline battle's result. What a battle sends is <see cref="RoomTaskProcessor"/>'s.
+/// rooms and leaves them, and makes an offline battle's result. What a battle sends goes out through the room of
+/// <see cref="HubBattleEnvironment"/>.
 /// </summary>
 public static class RoomSession
 {
@@ -35,15 +36,8 @@ public static class RoomSession
         typeof(RbExpressEmotion),
     ];
 
-    /// <summary>Once, at start-up: what the battles tell of their room reaches the screens and the statistics.</summary>
-    public static void Listen()
-    {
-        RoomTaskProcessor.OwnSpellCardSent += cast => G.BattleInfoCollector.StartMeasurePingTime(cast);
-        RoomTaskProcessor.FinishedOffline += MakeOfflineResult;
-    }
-
     /// <summary>For each pump, the one between battles and each battle's own.</summary>
-    public static void Listen(RoomMessageProcessor pump)
+    public static void Listen(IRoomMessageProcessor pump)
     {
         pump.GamePrepared += prepared => G.EventSystem.Trigger(new PrepareGameReceivedEvent { Message = prepared });
         pump.OwnSpellCardCast += cast => G.BattleInfoCollector.CollectPingTimeInfo(cast);
@@ -55,8 +49,7 @@ public static class RoomSession
         if (G.Comm is not { } session)
             return;
         foreach (var type in PumpedTypes)
-            session.SimplePacketHandlerMap[type] = message =>
-                RoomTaskProcessor.OnRoomMessageReceived((RoomMessageBase)message);
+            session.SimplePacketHandlerMap[type] = message => G.RoomMessageProcessor.Receive((RoomMessageBase)message);
         session.On<RcPrepareGame>(prepared => G.RoomMessageProcessor.DispatchMessage(prepared));
         session.On<PcGameResult>(OnGameResultReceived);
         session.On<PcJoinRoomInOtherGameService>(room =>
@@ -182,7 +175,7 @@ public static class RoomSession
         while (GameController.Instance is null)
             yield return Wait.FixedStep;
         if (room.RoomState == RoomState.Preparing && GameController.Current.Initialized)
-            RoomTaskProcessor.SendGameReady();
+            GameController.Current.Fight.SendGameReady();
         else if (room.RoomState == RoomState.Started && G.GameContext.GameState == GameState.ResourceInitialized)
             GameController.Current.StartGame(room.StartTime);
     }
@@ -207,7 +200,7 @@ public static class RoomSession
     }
 
     /// <summary>Stands in for the room's result. A corvath battle gets a bare one; other modes without a room, none.</summary>
-    private static void MakeOfflineResult(RbFinishGame finish)
+    public static void MakeOfflineResult(RbFinishGame finish)
     {
         var context = G.GameContext;
         var result = new PcGameResult

@@ -67,9 +67,9 @@ public partial class GameScene
         Controller.OnGiveUp();
     }
 
-    protected static void CleanAllObjects()
+    protected void CleanAllObjects()
     {
-        AttackObjectManager.CleanAllObjects();
+        Fight.ClearAttacks();
         FloatingTextManager.CleanAllObjects();
     }
 
@@ -97,7 +97,7 @@ public partial class GameScene
     private IEnumerator ProcessSaveRecord(BattleRecord record)
     {
         yield return Wait.Until(() => Controller.IsBattleFinished);
-        if (string.IsNullOrEmpty(record.ReplayUrl) && Fight.Pump.SawWholeBattle)
+        if (string.IsNullOrEmpty(record.ReplayUrl) && Fight.Messages.SawWholeBattle)
             record.ReplayUrl = GameRule.MakeReplayDataFileName(record);
         G.BattleRecordContext.InsertAndSaveBattleRecord(record);
     }

@@ -21,11 +21,7 @@ public partial class GameScene : SceneObject
     /// <summary>The HUD's panels. A scene with panels of its own leaves them unused.</summary>
     public GameSceneAccessor Accessor => field ??= new();
     public CameraController CameraController => field ??= CreateCamera();
-    public MapManager MapManager =>
-        field ??= MapManager.Create(
-            G.GameContext.IsOneGuardTowerMode ? FieldLayout.ClassicOneTower : FieldLayout.Classic,
-            Node
-        );
+    public IBattleField Field => field ??= IBattleField.CreateClassic(G.GameContext.IsOneGuardTowerMode, Node);
 
     /// <summary>The battle, which lives and dies with the scene.</summary>
     public Fight Fight
@@ -63,7 +59,7 @@ public partial class GameScene : SceneObject
 
     protected override void OnCreate()
     {
-        Fight = G.BeginFight(Node, MapManager);
+        Fight = G.BeginFight(Node, Field);
         Node.AddChild(LeftTeam);
         Node.AddChild(RightTeam);
         Node.AddChild(CanvasUI.With(BuildHud(), DevUi));
@@ -172,7 +168,7 @@ public partial class GameScene : SceneObject
                 + GameLoadingDialog.ShaderLoadingProgress
         );
         yield return ProcessLoadResources(Report);
-        AttackObjectManager.Init();
+        Fight.RestartAttacks();
         yield return ProcessCreateGameController(controller => _controller = controller);
         if (_controller is null)
             yield break;
@@ -217,7 +213,7 @@ public partial class GameScene : SceneObject
             && GameRule.Data.SupportedMapTemplateNames is { Length: > 0 } maps
         )
             G.GameContext.MapObjectName = maps[Host.Current.Chance.Next(maps.Length)];
-        loads.Add(BattleResourceLoadHelper.SpawnMapAsync(G.GameContext.MapObjectName, MapManager.MapObjects));
+        loads.Add(BattleResourceLoadHelper.SpawnMapAsync(G.GameContext.MapObjectName, Field.MapObjects));
 
         float before =
             GameLoadingDialog.SceneLoadingProgress
@@ -247,7 +243,7 @@ public partial class GameScene : SceneObject
         else
         {
             G.GameContext.GameState = GameState.ResourceInitialized;
-            RoomTaskProcessor.SendGameReady();
+            Fight.SendGameReady();
             BattleReports.SendStart();
         }
     }

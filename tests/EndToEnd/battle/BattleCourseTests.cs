@@ -93,17 +93,17 @@ public sealed class BattleCourseTests : SkirmishTest
         using var battle = Begin();
         var results = Listen<GameResultReceivedEvent>();
         var (towers, summoner) = (battle.Right.GuardTowers!, battle.Right.Summoner);
-        float reach = G.MapManager.GetSpawnableMaxX(TeamSide.PlayerLeft);
+        float reach = MapManager.Current.GetSpawnableMaxX(TeamSide.PlayerLeft);
         Assert.False(summoner.CanAttack);
 
         Kill(towers[0]);
         Assert.True(summoner.CanAttack);
-        Assert.True(G.MapManager.GetSpawnableMaxX(TeamSide.PlayerLeft) > reach);
-        Assert.False(G.MapManager.IsFullExtend(TeamSide.PlayerLeft));
+        Assert.True(MapManager.Current.GetSpawnableMaxX(TeamSide.PlayerLeft) > reach);
+        Assert.False(MapManager.Current.IsFullExtend(TeamSide.PlayerLeft));
         Assert.Equal(20, battle.Left.ChampionList[0].Exp);
 
         Kill(towers[1]);
-        Assert.True(G.MapManager.IsFullExtend(TeamSide.PlayerLeft));
+        Assert.True(MapManager.Current.IsFullExtend(TeamSide.PlayerLeft));
 
         Kill(summoner);
         battle.Controller.OnGiveUp();

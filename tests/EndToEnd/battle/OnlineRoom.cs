@@ -1,4 +1,5 @@
 using Core.Message;
+using GameCommon.Message;
 using Microsoft.Extensions.Logging;
 
 namespace EndToEnd.Battle;
@@ -26,6 +27,10 @@ internal sealed class OnlineRoom : BattleEnvironment, IBattleRoom
     public override ILogger Log => _hub.Log;
     public override IBattleRecord Record => _hub.Record;
     public override IBattleRoom Room => this;
+
+    public override void OnOwnSpellCardSent(RbCastSpellCard cast) => _hub.OnOwnSpellCardSent(cast);
+
+    public override void OnFinishedOffline(RbFinishGame finish) => _hub.OnFinishedOffline(finish);
 
     public void Send(RoomMessageBase message)
     {

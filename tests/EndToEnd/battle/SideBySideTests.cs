@@ -144,6 +144,34 @@ public sealed class SideBySideTests : SkirmishTest
         }
     }
 
+    [Fact]
+    public void AUnitMarchesAndIsThrownOnItsOwnBattlesFieldWhicheverBattleIsCurrent()
+    {
+        using var first = new HeadlessBattle(Host, new Match(Deck, Deck, Seed: 3));
+        first.RunTo(200);
+        var minion = first.Controller.UnitMap.Values.First(unit => unit.TableId == Minion && !unit.IsDeadOrDespawned);
+        var moves = minion.MoveSystem!;
+        var beyond = minion.Position - 500 * Vector3.UnitX;
+        var front = new Node("Front").EnterScene();
+        var second = G.BeginFight(front, CorvathMapManager.Create(front));
+        // The fields differ, so a move that found the current battle's field would end elsewhere.
+        Assert.NotEqual(first.Fight.Field.WholeBattleArea, second.Field.WholeBattleArea);
+
+        var withSecondCurrent = Moves();
+        second.Root.Destroy();
+        Assert.Same(first.Fight, Fight.Current);
+        Assert.Equal(Moves(), withSecondCurrent);
+
+        (Vector3 March, Vector3 Throw) Moves()
+        {
+            moves.Reset();
+            Assert.True(moves.TryChangeState(MoveStateType.TeamFoward));
+            var march = moves.Destination;
+            Assert.True(moves.TryChangeState(MoveStateType.KnockBack, destination: beyond, durationSeconds: 1));
+            return (march, moves.Destination);
+        }
+    }
+
     private sealed record Square : ITeamPropertyAccessor
     {
         public int Id => 1;

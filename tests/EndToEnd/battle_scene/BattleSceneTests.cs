@@ -245,7 +245,7 @@ public sealed class BattleSceneTests : GameTest
     private void PlayAndLeave(List<WeakReference> remains)
     {
         var scene = ShownBattle.Start();
-        remains.AddRange([new(scene), new(scene.Controller), new(scene.MapManager)]);
+        remains.AddRange([new(scene), new(scene.Controller), new(scene.Field)]);
         ShownBattle.Crowd();
         Host.RunFor(3);
         ShownBattle.End(TeamSide.PlayerLeft);

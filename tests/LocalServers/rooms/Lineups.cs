@@ -1,6 +1,6 @@
-using Battle.Teams;
 using Client;
 using GameCommon.Message;
+using GameCommon.Model;
 
 namespace LocalServers;
 

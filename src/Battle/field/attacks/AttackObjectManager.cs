@@ -4,13 +4,16 @@ using static GameCommon.Data.Constant.Layer;
 namespace Battle.Field.Attacks;
 
 /// <summary>Launches attack objects from their pools, and knows those that are in flight.</summary>
-public static class AttackObjectManager
+internal static class AttackObjectManager
 {
     /// <summary>The category of the templates of the shapes, under which the app pools their copies.</summary>
     internal const string TemplateCategory = "AttackObject";
 
-    /// <summary>Lends the copies. The app installs it once, with the pools that it fills while a battle loads.</summary>
-    public static IAttackObjectPool? Pool
+    /// <summary>
+    /// Lends the copies. The app installs it once (<see cref="BattleEnvironment.Install"/>), with the pools that it fills
+    /// while a battle loads.
+    /// </summary>
+    internal static IAttackObjectPool? Pool
     {
         get => World.Get<Shapes>().Pool;
         set => World.Get<Shapes>().Pool = value;
@@ -23,7 +26,7 @@ public static class AttackObjectManager
         Fight.Current?.Attacks ?? throw new InvalidOperationException("No battle is running.");
 
     /// <summary>Gives the world the templates of the shapes, named after their classes, for the pools to copy.</summary>
-    public static void RegisterTemplates()
+    internal static void RegisterTemplates()
     {
         Register<AttackBox>();
         Register<AttackCone>();
@@ -32,13 +35,6 @@ public static class AttackObjectManager
         static void Register<T>()
             where T : AttackObject, new() =>
             Templates.Register(TemplateCategory, typeof(T).Name, () => new Node().Add(new T()).Node);
-    }
-
-    /// <summary>A battle begins.</summary>
-    public static void Init()
-    {
-        CleanAllObjects();
-        State.NextObjectId = 1;
     }
 
     internal static int GetNextObjectId() => State.NextObjectId++;
@@ -93,9 +89,7 @@ public static class AttackObjectManager
             : RightAttackObj;
     }
 
-    /// <summary>Returns every object of the current battle to its pool without its last behaviours or effect.</summary>
-    public static void CleanAllObjects() => CleanAllObjects(State);
-
+    /// <summary>Returns every object of the battle to its pool without its last behaviours or effect.</summary>
     internal static void CleanAllObjects(Registry registry)
     {
         foreach (var attack in registry.ObjectMap.Values)

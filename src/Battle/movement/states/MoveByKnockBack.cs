@@ -16,7 +16,7 @@ internal sealed class MoveByKnockBack : MoveBaseState
     {
         (_start, _height) = (actor.Position, height);
         _stepCount = Math.Max((int)Math.Ceiling((durationSeconds - Time.StepTolerance) / Time.StepLength), 1);
-        Destination = PredictedPosition = MapManager.Current.GetContectPosition(_start, destination) with
+        Destination = PredictedPosition = actor.BattleOrFail.Field.GetContectPosition(_start, destination) with
         {
             Y = actor.InitialY,
         };

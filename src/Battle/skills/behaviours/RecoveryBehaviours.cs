@@ -10,7 +10,7 @@ internal sealed class ActionBehaviourRecoverHeal : PerTargetBehaviour<BehaviourD
         float amount = arg.StatusDataOnBuffActionTime is { } fromCaster
             ? (fromCaster + desc.HealBaseValue) * arg.BuffActionMultiplier
             : arg.Actor.CalculateStatusDataWithStatusFactors(0, desc.StatusFactors) + desc.HealBaseValue;
-        amount += SkillScaling.LevelBonus(desc.SpellCardLevelFactor, arg.SkillLevel);
+        amount += SkillLevels.LevelBonus(desc.SpellCardLevelFactor, arg.SkillLevel);
         if (amount <= 0)
             return;
 

@@ -12,7 +12,7 @@ internal sealed class ActionBehaviourSkillManaChange : InstantBehaviour<Behaviou
         int bar = GameRule.Data.ManaUnitMax;
         int mana =
             (int)(desc.SkillManaUnitAmount * bar)
-            + (int)SkillScaling.LevelBonus(desc.SkillManaUnitAmountPerLevel * bar, arg.SkillLevel);
+            + (int)SkillLevels.LevelBonus(desc.SkillManaUnitAmountPerLevel * bar, arg.SkillLevel);
         arg.Actor.BattleOf()?.OnUpdateMana(arg.Actor.TeamId, mana, allowExceed: false, showChargeEffect: false);
         BattleEffects.Current?.ShowManaGain(arg.Actor, desc.SkillManaUnitAmount);
     }
@@ -61,7 +61,7 @@ internal sealed class ActionBehaviourChampionSpawnCoolTime : InstantBehaviour<Be
     {
         float seconds =
             desc.ByChampionSpawnCoolTimeDecreaseSeconds
-            + SkillScaling.LevelBonus(desc.ByChampionSpawnCoolTimeDecreaseSecondsPerLevel, arg.SkillLevel);
+            + SkillLevels.LevelBonus(desc.ByChampionSpawnCoolTimeDecreaseSecondsPerLevel, arg.SkillLevel);
         if (seconds > 0)
             arg.Actor.BattleOf()?.OnDecreaseRespawnCoolTimeBySeconds(arg.Actor.TeamId, seconds);
     }

@@ -87,7 +87,7 @@ internal sealed partial class BuffSystem
             float own =
                 actor.CalculateStatusDataWithStatusFactors(0, Description.AmountStatusFactors) + Description.Amount;
             int amount = (int)(
-                spellMultiplier * own + SkillScaling.LevelBonus(Description.AmountSpellCardLevelFactor, spellCardLevel)
+                spellMultiplier * own + SkillLevels.LevelBonus(Description.AmountSpellCardLevelFactor, spellCardLevel)
             );
             Amount = Math.Min(Amount + amount, amount * Math.Max(StackCount, 1));
         }

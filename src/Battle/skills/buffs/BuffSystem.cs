@@ -58,7 +58,7 @@ internal sealed partial class BuffSystem(
             buff.GetStatusChanges(
                 actor,
                 spell,
-                SkillScaling.LevelBonus(desc.StatusChangeSpellCardLevelFactor, spellCardLevel)
+                SkillLevels.LevelBonus(desc.StatusChangeSpellCardLevelFactor, spellCardLevel)
             )
         );
     }

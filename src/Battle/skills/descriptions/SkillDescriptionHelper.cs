@@ -12,9 +12,9 @@ public static class SkillDescriptionHelper
 
     /// <summary>
     /// Reads a skill file by its name, or gives null when there is none. The files come with the app's content, so the
-    /// app installs this once.
+    /// app installs this once (<see cref="BattleEnvironment.Install"/>).
     /// </summary>
-    public static Func<string, string?>? ReadFile
+    internal static Func<string, string?>? ReadFile
     {
         get => Loaded.ReadFile;
         set => Loaded.ReadFile = value;

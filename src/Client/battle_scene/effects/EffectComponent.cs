@@ -77,7 +77,7 @@ public sealed class EffectComponent : Component
             Node.Position += Node.Rotation.Rotate(newOffset ?? desc.Offset);
         }
         Stretch(showing);
-        _destroyTickCount = BattleClock.TickAfter(desc.DurationSeconds);
+        _destroyTickCount = Fight.RunningTickAfter(desc.DurationSeconds);
 
         // A tower's hidden models have bones of the same names.
         bool IsBone(Node node) => node.Name == desc.BoneName && node.Parent is { Active: true };
@@ -96,7 +96,7 @@ public sealed class EffectComponent : Component
     {
         if (_showing is not { Description: var desc } showing)
             return;
-        if (BattleClock.IsFinished || BattleClock.Tick >= _destroyTickCount)
+        if (Fight.RunningIsFinished || Fight.RunningTick >= _destroyTickCount)
         {
             Despawn();
             return;

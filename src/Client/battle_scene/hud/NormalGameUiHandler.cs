@@ -110,7 +110,7 @@ public partial class NormalGameUiHandler : GameUiHandler
         _optionAccessor.UpdateAutoPlayButton(TeamHandler.AiActive);
     }
 
-    private void OnAutoPlayButtonClicked() => RoomTaskProcessor.SetAiActive(TeamHandler.Id, !TeamHandler.AiActive);
+    private void OnAutoPlayButtonClicked() => Fight.Current?.SetAiActive(TeamHandler.Id, !TeamHandler.AiActive);
 
     /// <summary>What the controller hands to its HUD.</summary>
     public class Argument

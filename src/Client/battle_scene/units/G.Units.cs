@@ -13,10 +13,10 @@ public static partial class G
     /// come later), its units in the app's skin and, once the scene adds it, its controller. It keeps that context,
     /// whatever battle the app prepares next.
     /// </summary>
-    public static Fight BeginFight(Node root, MapManager? field = null)
+    public static Fight BeginFight(Node root, IBattleField? field = null)
     {
         var fight = new Fight(root, GameContext.RandomSeed, field, UnitSkin, GameContext);
-        RoomSession.Listen(fight.Pump);
+        RoomSession.Listen(fight.Messages);
         return fight;
     }
 }

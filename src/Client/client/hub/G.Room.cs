@@ -5,7 +5,7 @@ namespace Client;
 
 public static partial class G
 {
-    public static RoomMessageProcessor RoomMessageProcessor => RoomMessageProcessor.Current;
+    public static IRoomMessageProcessor RoomMessageProcessor => IRoomMessageProcessor.Current;
     public static BattleRecordContext BattleRecordContext => Started(State.BattleRecordContext);
     public static BattleInfoCollector BattleInfoCollector => AnalyticsContext.BattleInfoCollector;
 

@@ -26,6 +26,7 @@ public static partial class G
             throw new InvalidOperationException("The hub has been started already.");
         State.Options = options;
         Clock.SetUp(Host.Current.WallClock);
+        ActiveTimer.ServiceClock = () => Clock.ServiceNow;
         RandomUtility.SetUp(Host.Current.Chance);
         AesEncryptor.PassPhrases = options.Settings.PassPhrases;
 
@@ -51,20 +52,26 @@ public static partial class G
         StartSleepMode();
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
         StartAccountsAndStore();
-        var betweenBattles = Persistent<RoomMessageProcessor>("_RoomMessageProcessor");
-        RoomMessageProcessor.BetweenBattles = betweenBattles;
+        var betweenBattles = IRoomMessageProcessor.BeginBetweenBattles(
+            new Node("_RoomMessageProcessor").KeepAcrossScenes()
+        );
         OnSceneChanged += betweenBattles.OnSceneChanged;
-        RoomSession.Listen();
         RoomSession.Listen(betweenBattles);
         StartNoticesAdvertsAndAnalytics();
         State.MainContext = new MainContext();
         State.GameContext = new GameContext();
         State.BattleRecordContext = new BattleRecordContext();
-        BattleEnvironment.Current = new HubBattleEnvironment();
-        BattleEffects.Current = new SceneEffects();
-        AttackObjectManager.Pool = new AttackObjectPool();
-        SkillDescriptionHelper.ReadFile = name =>
-            ResourceManager.AssetLoader.LoadFile(Constant.Asset.BundleName.SkillDescription, name, isEncrypted: true);
+        BattleEnvironment.Install(
+            new HubBattleEnvironment(),
+            new SceneEffects(),
+            new AttackObjectPool(),
+            name =>
+                ResourceManager.AssetLoader.LoadFile(
+                    Constant.Asset.BundleName.SkillDescription,
+                    name,
+                    isEncrypted: true
+                )
+        );
         State.BadgeContext = new BadgeContext();
         State.DevContext = new DevContext();
         State.EventSystem = new EventUtility.EventSystem();

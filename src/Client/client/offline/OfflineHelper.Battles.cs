@@ -7,7 +7,7 @@ namespace Client.Client.Offline;
 
 public static partial class OfflineHelper
 {
-    private static TeamMaker Teams => new();
+    private static TeamMaker Teams => new(Fight.AllocateOfflineUnitId);
 
     public static void PrepareCampaign(int campaignId, string mapName, GameModeType gameModeType) =>
         G.GameContext = Prepare(campaignId, mapName, gameModeType, GetCampaignTeamData);

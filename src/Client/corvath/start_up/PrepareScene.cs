@@ -55,7 +55,7 @@ public sealed class PrepareScene : SceneObject
         (Hub.EventId, Hub.EventSyncedDay) = (0, Clock.ServiceMinTime);
         Hub.RemoteUc = new TrackableUserContext();
 
-        G.PoolMananger.Node.Children.FirstOrDefault(child => child.Name == "CorvathMapManager")?.Destroy();
+        IBattleField.KeptFront(G.PoolMananger.Node)?.Node.Destroy();
         G.UiManager.ClearAllDialog();
         G.PoolMananger.CleanAllPool();
         G.PreLoader.ClearAllCache();

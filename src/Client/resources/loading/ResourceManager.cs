@@ -65,7 +65,6 @@ public sealed partial class ResourceManager : Component
     {
         InstalledContent.Mount();
         BuiltIns.Register();
-        AttackObjectManager.RegisterTemplates();
     }
 
     private static T PartOf<T>(Node node)

@@ -150,8 +150,8 @@ public sealed partial class TutorialNormalGameUiHandler
         Vector3? place = action.PositionType switch
         {
             Place.GuardTower => Tower(_ => true),
-            Place.TopGuardTower => Tower(FieldLayout.IsTopLane),
-            Place.BottomGuardTower => Tower(tower => !FieldLayout.IsTopLane(tower)),
+            Place.TopGuardTower => Tower(IBattleField.IsTopLane),
+            Place.BottomGuardTower => Tower(tower => !IBattleField.IsTopLane(tower)),
             Place.EnemyChampion
                 when (Enemy(UnitObjectTypeFlag.Champion) ?? Enemy(UnitObjectTypeFlag.HonorBuilding)) is { } enemy =>
                 enemy.Position + Vector3.UnitY * enemy.Height / 2,

@@ -252,7 +252,7 @@ internal sealed class SkillTextWriter(
         }
     }
 
-    private float AtLevel(float value, float perLevel) => value + SkillScaling.LevelBonus(perLevel, cardLevel);
+    private float AtLevel(float value, float perLevel) => value + SkillLevels.LevelBonus(perLevel, cardLevel);
 
     private string Growing(float value, float perLevel) => Colour(Number(AtLevel(value, perLevel)), perLevel);
 

@@ -101,18 +101,18 @@ public sealed class MovementTests : FieldTest
     {
         AssertNear(
             new(toX, 0, toZ),
-            G.MapManager.FindClosestPointInPolygon(new(x, 0, z), isSpawn, TeamSide.PlayerLeft)
+            MapManager.Current.FindClosestPointInPolygon(new(x, 0, z), isSpawn, TeamSide.PlayerLeft)
         );
         AssertNear(
             new(-toX, 0, toZ),
-            G.MapManager.FindClosestPointInPolygon(new(-x, 0, z), isSpawn, TeamSide.PlayerRight)
+            MapManager.Current.FindClosestPointInPolygon(new(-x, 0, z), isSpawn, TeamSide.PlayerRight)
         );
     }
 
     [Fact]
     public void PlacesOffTheFieldAreBroughtBackEachInItsOwnWay()
     {
-        var map = G.MapManager;
+        var map = MapManager.Current;
         AssertNear(
             new(36, 0, 5),
             map.GetNearestPositionInWholeBattleArea(map.WholeBattleArea, new(72, 0, 10), false, TeamSide.PlayerLeft)

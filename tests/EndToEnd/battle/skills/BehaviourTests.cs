@@ -302,7 +302,7 @@ public sealed class BehaviourTests : SkillTest
         Do(Control("Stun"), Me);
         Do($"#ReturnToBase, DistanceForReturnToTower: 4, BehaviourDescsOnReturnToBase: [{{ {Hit} }}]", Me);
         Steps(2);
-        var tower = G.MapManager.TeamBaseObjectSettings[0].GuardTowers.Single(one => one.Position.Z < 0).Position;
+        var tower = MapManager.Current.TeamBaseObjectSettings[0].GuardTowers.Single(one => one.Position.Z < 0).Position;
         AssertAt(tower.X + 4, tower.Z, Me);
         Assert.Equal((990, false), (Me.Hp, Me.HasCc(CrowdControlType.Stun)));
 

@@ -108,8 +108,8 @@ public sealed class ReplayScene : GameScene
         var context = G.GameContext;
         (context.FinishBattleTrigger, context.IsAlreadySendRbFinishGame) = (false, false);
         context.GameState = GameState.Preparing;
-        Fight.Pump.ClearMessages();
-        AttackObjectManager.Init();
+        Fight.Messages.ClearMessages();
+        Fight.RestartAttacks();
         yield return ProcessCreateGameController(controller => Controller = controller);
         IBattleLoadingDialog.Shown?.UpdateProgress(1, ProgressSeconds);
         StartReplay();

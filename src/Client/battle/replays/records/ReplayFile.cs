@@ -35,5 +35,5 @@ public static class ReplayFile
     }
 
     private static bool BelongsInReplay(MessageBase? message) =>
-        message is PcGameResult || (message is RoomMessageBase command && RoomMessageProcessor.IsRecorded(command));
+        message is PcGameResult || (message is RoomMessageBase command && IRoomMessageProcessor.IsRecorded(command));
 }

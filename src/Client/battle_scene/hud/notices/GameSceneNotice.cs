@@ -104,7 +104,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     }
 
     public void OnShowAllyTowerHitEffect(IFieldUnit unit) =>
-        (FieldLayout.IsTopLane(unit.Tf.LocalPosition) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis).Show(
+        (IBattleField.IsTopLane(unit.Tf.LocalPosition) ? Accessor.TopTowerHitUis : Accessor.BottomTowerHitUis).Show(
             unit
         );
 

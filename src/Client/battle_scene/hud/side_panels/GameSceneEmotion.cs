@@ -41,7 +41,7 @@ public sealed class GameSceneEmotion : SidePanel<GameSceneEmotionAccessor>
     {
         if (!_isButtonsDisplayed)
             return;
-        RoomTaskProcessor.ExpressEmotion(emotionType);
+        Fight.Current?.ExpressEmotion(emotionType);
         HideEmotionSlots();
         CustomButton toggle = Accessor.Button;
         toggle.Interactable = false;

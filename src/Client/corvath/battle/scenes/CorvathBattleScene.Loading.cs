@@ -19,8 +19,8 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
     /// <summary>Lets the map outlive the scene, for a next battle on the same one.</summary>
     protected void MapStoreForReuse(bool storeForeReuse)
     {
-        if (_fight is { HasField: true } fight)
-            fight.Field.Node.SetParent(storeForeReuse ? G.PoolMananger.Node : Node);
+        if (_fight?.Map is { } map)
+            map.Node.SetParent(storeForeReuse ? G.PoolMananger.Node : Node);
     }
 
     /// <summary>Each unit as often as the camp that has most of it, since camps fight one after another.</summary>
@@ -88,9 +88,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
 
     private IEnumerator ProcessStart()
     {
-        var keptMap = G
-            .PoolMananger.Node.Children.Select(child => child.Get<CorvathMapManager>())
-            .FirstOrDefault(map => map is not null);
+        var keptMap = IBattleField.KeptFront(G.PoolMananger.Node);
         keptMap?.Node.SetParent(Node);
         yield return Hub.BattleContext?.BuildEntries();
         if (Hub.BattleContext is not { CanBeFought: true } battle)
@@ -113,7 +111,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         );
         yield return ProcessLoadSound(enemyUnitIds, myUnitIds);
         yield return ProcessLoadResources(fight, [.. EnemySummonerUnitIds(), .. enemyUnitIds, .. myUnitIds], keptMap);
-        AttackObjectManager.Init();
+        fight.RestartAttacks();
 
         // From here to the first tick everything is counted in steps.
         yield return Wait.FixedStep;
@@ -144,7 +142,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         fight.Issue(new RcStartGame { StartTime = Clock.ServiceNow.AddSeconds(rule.StartGameDelayTime) });
     }
 
-    private IEnumerator ProcessLoadResources(Fight fight, List<int> unitIds, CorvathMapManager? keptMap)
+    private IEnumerator ProcessLoadResources(Fight fight, List<int> unitIds, IBattleField? keptMap)
     {
         var (pools, loads) = (G.PoolMananger, new AsyncGroupHandle());
         if (!BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted)
@@ -174,21 +172,13 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor>
         BattleResourceLoadHelper.IsEssentialObjectPreloadCompleted = true;
     }
 
-    private void LoadMap(Fight fight, CorvathMapManager? keptMap, AsyncGroupHandle loads)
+    private void LoadMap(Fight fight, IBattleField? keptMap, AsyncGroupHandle loads)
     {
         var context = G.GameContext;
         if (context.MapObjectName == "" && GameRule.Data.SupportedMapTemplateNames is { Length: > 0 } maps)
             context.MapObjectName = maps[Host.Current.Chance.Next(maps.Length)];
-        if (keptMap?.MapObjectName == context.MapObjectName)
-        {
-            fight.Field = keptMap;
-            return;
-        }
-
-        keptMap?.Node.Destroy();
-        var map = CorvathMapManager.Create(Node);
-        (fight.Field, map.MapObjectName) = (map, context.MapObjectName);
-        loads.Add(BattleResourceLoadHelper.SpawnMapAsync(map.MapObjectName, map.MapObjects));
+        if (fight.SetUpFront(keptMap, context.MapObjectName) is { } made)
+            loads.Add(BattleResourceLoadHelper.SpawnMapAsync(context.MapObjectName, made.MapObjects));
     }
 
     private IEnumerator ProcessAbandon()

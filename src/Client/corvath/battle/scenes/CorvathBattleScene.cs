@@ -186,7 +186,7 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
 
     private IEnumerator CleanAllObjects()
     {
-        AttackObjectManager.CleanAllObjects();
+        _fight?.ClearAttacks();
         FloatingTextManager.CleanAllObjects();
         Controller.ClearAllAlivedUnitObject();
         yield return Wait.While(() => Controller.IsClearing || G.ScreenTransitionManager.InTransition);

@@ -1,4 +1,4 @@
-namespace Battle;
+namespace Engine;
 
 /// <summary>The clock that a timer reads.</summary>
 public enum TimerUpdateType
@@ -8,7 +8,7 @@ public enum TimerUpdateType
     FixedUpdate,
     IndependentUpdate,
 
-    /// <summary>The service clock. It cannot be skipped.</summary>
+    /// <summary>The service clock (<see cref="ActiveTimer.ServiceClock"/>). It cannot be skipped.</summary>
     ServerUpdate,
 }
 
@@ -16,7 +16,7 @@ public enum TimerUpdateType
 public sealed class ActiveTimer
 {
     private readonly TimerUpdateType _type;
-    private readonly DateTime _standardServerTime = Clock.ServiceNow;
+    private readonly DateTime _standardServerTime = ServiceNow;
     private double _startTime;
     private double _endTime;
     private double _skippedTime;
@@ -28,6 +28,18 @@ public sealed class ActiveTimer
         _type = type;
         Start(duration);
     }
+
+    /// <summary>
+    /// The clock of the service that the app talks to, which the app sets once it knows it. Until then, a timer on the
+    /// service clock follows real time.
+    /// </summary>
+    public static Func<DateTime>? ServiceClock
+    {
+        get => World.Get<ServiceHook>().Now;
+        set => World.Get<ServiceHook>().Now = value;
+    }
+
+    private static DateTime ServiceNow => ServiceClock?.Invoke() ?? DateTime.UnixEpoch.AddSeconds(Time.RealNow);
 
     public float ElapsedTime => (float)((_pausedTime ?? Now) - _startTime - _pausedDuration);
 
@@ -48,7 +60,7 @@ public sealed class ActiveTimer
             TimerUpdateType.Update => Time.Now + _skippedTime,
             TimerUpdateType.FixedUpdate => Time.FixedNow + _skippedTime,
             TimerUpdateType.IndependentUpdate => Time.RealNow + _skippedTime,
-            TimerUpdateType.ServerUpdate => (Clock.ServiceNow - _standardServerTime).TotalSeconds,
+            TimerUpdateType.ServerUpdate => (ServiceNow - _standardServerTime).TotalSeconds,
             _ => throw new ArgumentException($"There is no clock {_type}."),
         };
 
@@ -78,4 +90,9 @@ public sealed class ActiveTimer
     public void IncDuration(float duration) => _endTime += duration;
 
     public void Skip(float skipTime) => _skippedTime += skipTime;
+
+    private sealed class ServiceHook
+    {
+        public Func<DateTime>? Now { get; set; }
+    }
 }

@@ -1,17 +1,13 @@
+using GameCommon.Data;
 using GameCommon.Message;
-using GameCommon.Model;
 
-namespace Battle.Teams;
+namespace GameCommon.Model;
 
 /// <summary>Describes the teams of a battle, offline or in a room. It needs no running client.</summary>
-/// <param name="newUnitId">Gives the ids of a team's base.</param>
+/// <param name="newUnitId">Gives the ids of a team's base: a room's, or offline the battle's own count.</param>
 public sealed class TeamMaker(Func<int> newUnitId)
 {
     private const int ComputerId = -1;
-
-    /// <summary>For battles that no room numbers: the bases take their ids from the offline count.</summary>
-    public TeamMaker()
-        : this(OfflineUnitIds.Allocate) { }
 
     public PlayerTeamData PlayerTeam(TrackableUserContext uc, int uid, TeamSide side)
     {

@@ -1,4 +1,4 @@
-namespace Battle;
+namespace Engine;
 
 /// <summary>Lets every module reach whichever controller serves an interface at the moment.</summary>
 public abstract class InterfaceExposer<T>
