@@ -391,6 +391,14 @@ public sealed class TutorialTests : GameTest
         Assert.True(menu.UseButton.GreysOut);
         Ui.ClickAt(menu.UpgradeButton.ScreenCenter);
         Host.RunUntil(() => G.UiManager.GetLastModalHandle()?.Dialog is ChampionCardInfoDialog);
+
+        // On the card's page the lesson wants Upgrade again, and Use, which does nothing then, looks so.
+        var page = (ChampionCardInfoDialog)G.UiManager.GetLastModalHandle()!.Dialog!;
+        Host.RunUntil(() =>
+            Pupil.Finger is { IsPressed: true }
+            && page.Accessor.UpgradeButton.ScreenRect.Contains(Pupil.Finger.Root.ScreenCenter)
+        );
+        Assert.True(page.Accessor.UseButton is { Interactable: false, GreysOut: true });
     }
 
     /// <summary>The finger on the first spell of a battle's hand, on the deck's first spell and on its first champion.</summary>

@@ -45,7 +45,26 @@ public sealed class ChampionCardInfoDialog : CardInfoDialog<ChampionCardInfoDial
             TutorialShowFingerTapGestureOnUpgradeButtonEvent,
             TutorialRestoreParentOfUpgradeButtonEvent
         >(this, () => Accessor.UpgradeButton);
+        // While the lesson waits for Upgrade, Use does nothing, and looks so.
+        G.EventSystem.RegisterListener<TutorialMoveUpgradeButtonAboveCurtainEvent>(
+            Accessor.UseButton,
+            () => LetUse(false)
+        );
+        G.EventSystem.RegisterListener<TutorialRestoreParentOfUpgradeButtonEvent>(
+            Accessor.UseButton,
+            () => LetUse(true)
+        );
     }
+
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        G.EventSystem.UnregisterListenerAll(Accessor.UseButton);
+        LetUse(true);
+    }
+
+    private void LetUse(bool interactable) =>
+        (Accessor.UseButton.Interactable, Accessor.UseButton.GreysOut) = (interactable, !interactable);
 }
 
 public sealed class ChampionCardInfoDialogAccessor() : CardInfoDialogAccessor(CardType.Champion)
