@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Field;
 
-public partial class MapManager
+internal partial class MapManager
 {
     /// <summary>The nearest point at which the skill may be cast.</summary>
     /// <param name="isSpawnMode">The skill puts units there, so it also keeps out of the places where none may stand.</param>

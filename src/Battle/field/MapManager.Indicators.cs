@@ -3,7 +3,7 @@ using GameCommon.Message;
 namespace Battle.Field;
 
 // The red areas that show the local player where nothing may be spawned.
-public partial class MapManager
+internal partial class MapManager
 {
     private readonly Dictionary<ExtendAreaIndex, IGroundMark> _invalidSpawnAreaIndicatorMap = [];
     private readonly List<IGroundMark> _centerWallTypeIndicators = [];

@@ -1,7 +1,7 @@
 namespace Battle.Field;
 
 // What a field is made of, and how it is built from its file.
-public partial class MapManager
+internal partial class MapManager
 {
     private const float GroundDepth = 10;
     private const float GroundMargin = 200;

@@ -4,7 +4,7 @@ using GameCommon.SkillSystem;
 namespace Battle.Field;
 
 /// <summary>The battlefield's geometry: where each side may spawn, where moves end and where marches lead.</summary>
-public partial class MapManager : Component, IBattleField
+internal partial class MapManager : Component, IBattleField
 {
     /// <summary>A rally point counts as reached from this far, and as ahead only beyond it.</summary>
     public const float RallyPointReach = 3;
