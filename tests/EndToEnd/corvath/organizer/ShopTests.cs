@@ -42,6 +42,23 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
+    public void The_gold_deal_asks_for_the_amount_its_card_shows_and_pays_that_amount()
+    {
+        OpenShop();
+        var slot = Slots<DailyDealProductSlot>()
+            .First(deal => Usc.DailyDeals[deal.ShopProduct.Id].ToGoods().Type == GoodsType.Gold);
+        int amount = Stored.GetShopProductGoods(Usc, slot.ShopProduct)![0].Value;
+        Assert.Contains($"x{amount:N0}", slot.Root.Tree().OfType<Label>().Select(label => label.Text));
+
+        Ui.Click(slot.UiBuyButton);
+        Settle();
+        Assert.Contains($"Buy {amount:N0} gold for {slot.UiBuyButton.Text} gems?", Ui.Texts);
+        Clicks("Yes");
+        Ui.Wait(3);
+        Assert.Equal(100_000 + amount, Stored.User.Gold);
+    }
+
+    [Fact]
     public void Chests_and_gold_are_bought_one_after_another_until_the_gems_run_out()
     {
         const int purse = 501011;
