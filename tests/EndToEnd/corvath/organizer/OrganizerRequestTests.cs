@@ -75,6 +75,35 @@ public sealed class OrganizerRequestTests : OrganizerTest
         SendEdits();
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_research_card_reads_at_the_smallest_type_or_larger(string language)
+    {
+        // The smallest type of the interface.
+        const float Least = 18;
+        Options = Options with { Language = language };
+        Enter(ResearchStage);
+        Ui.Click("UiResearchButton");
+        Ui.Wait(1);
+        var dialog = Assert.IsType<ResearchDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
+        var labels = dialog
+            .Accessor.ScrollRect.Tree()
+            .OfType<Label>()
+            .Where(label => label.IsLive && label.Text != "")
+            .ToArray();
+
+        Assert.All(Research.Table.Values, research => Assert.Contains(labels, label => label.Text == research.Name));
+        Assert.All(
+            labels,
+            label =>
+                Assert.True(
+                    !label.Overflows && label.Flowed.Lines.Min(line => line.FontSize) >= Least - 0.01f,
+                    $"{label.Text} at {label.Flowed.Lines.Min(line => line.FontSize):0.#}"
+                )
+        );
+    }
+
     [Fact]
     public void Online_a_timed_research_is_collected_once_when_its_time_is_up()
     {
