@@ -80,8 +80,6 @@ public sealed class OrganizerRequestTests : OrganizerTest
     [InlineData("ko")]
     public void Every_research_card_reads_at_the_smallest_type_or_larger(string language)
     {
-        // The smallest type of the interface.
-        const float Least = 18;
         Options = Options with { Language = language };
         Enter(ResearchStage);
         Ui.Click("UiResearchButton");
@@ -94,14 +92,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
             .ToArray();
 
         Assert.All(Research.Table.Values, research => Assert.Contains(labels, label => label.Text == research.Name));
-        Assert.All(
-            labels,
-            label =>
-                Assert.True(
-                    !label.Overflows && label.Flowed.Lines.Min(line => line.FontSize) >= Least - 0.01f,
-                    $"{label.Text} at {label.Flowed.Lines.Min(line => line.FontSize):0.#}"
-                )
-        );
+        AssertReadable(labels);
     }
 
     [Fact]

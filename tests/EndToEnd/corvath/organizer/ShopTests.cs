@@ -135,8 +135,6 @@ public sealed class ShopTests : OrganizerTest
     [InlineData("ko")]
     public void Every_day_of_every_calendar_reads_at_the_smallest_type_or_larger(string language)
     {
-        // The smallest type of the interface.
-        const float Least = 18;
         Options = Options with { Language = language };
         Enter();
         Clicks("UiDailyBonusButton");
@@ -148,14 +146,7 @@ public sealed class ShopTests : OrganizerTest
             .ToArray();
 
         Assert.Contains(labels, label => label.Text.Contains(Unit.Table[Paladin].Name, StringComparison.Ordinal));
-        Assert.All(
-            labels,
-            label =>
-                Assert.True(
-                    !label.Overflows && label.Flowed.Lines.Min(line => line.FontSize) >= Least - 0.01f,
-                    $"{label.Text} at {label.Flowed.Lines.Min(line => line.FontSize):0.#}"
-                )
-        );
+        AssertReadable(labels);
     }
 
     [Theory]
