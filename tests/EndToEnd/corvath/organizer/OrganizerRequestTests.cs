@@ -95,6 +95,20 @@ public sealed class OrganizerRequestTests : OrganizerTest
         AssertReadable(labels);
     }
 
+    [Theory]
+    [InlineData(false, "Online only")]
+    [InlineData(true, "Study")]
+    public void A_timed_research_says_before_the_click_whether_it_can_start_here(bool online, string caption)
+    {
+        Enter(ResearchStage, online);
+        Ui.Click("UiResearchButton");
+        Ui.Wait(1);
+        var study = Assert.IsType<CustomButton>(Ui.Find("UiStudyButton"));
+
+        Assert.Equal(caption, study.Children.OfType<Label>().Single().Text);
+        Assert.Equal(online, study.Interactable);
+    }
+
     [Fact]
     public void Online_a_timed_research_is_collected_once_when_its_time_is_up()
     {
