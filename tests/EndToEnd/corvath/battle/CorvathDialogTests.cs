@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Client.BattleScene.Hud.Notices;
 using Client.Corvath.Battle.Dialogs;
 using Client.Corvath.Battle.Dialogs.Entry;
 using Client.Corvath.Battle.Dialogs.Result;
@@ -69,6 +70,25 @@ public sealed class CorvathDialogTests : GameTest
         Assert.Equal((true, false), (Ui.Sees("marches again from stage 57"), Ui.Sees("x77")));
         Assert.InRange(dialog.RemainDuration, 0.1, CorvathGameRule.Data.ResultDialogDuration);
         Assert.Empty(Audit.Run());
+    }
+
+    [Fact]
+    public void The_final_wave_is_announced_with_an_emblem_of_its_own_not_the_defeats()
+    {
+        Start();
+        string defeatMark = Sprite.Load("symbols/skull").Name;
+        var defeat = Show<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(Result(GameResult.Defeat), 731057, false)
+        );
+        Assert.Contains(defeatMark, Pictures(defeat.Root));
+        ICorvathGameResultDialog.Shown!.CloseDialog();
+
+        var wave = Show<FinalWaveDialog>(null!);
+        Assert.DoesNotContain(defeatMark, Pictures(wave.Root));
+        Assert.Contains(wave.Root.Tree().OfType<Image>(), image => image.Size.X >= 64 && image.Sprite is not null);
+
+        static string[] Pictures(Widget root) =>
+            [.. root.Tree().OfType<Image>().Select(image => image.Sprite?.Name ?? "")];
     }
 
     [Theory]

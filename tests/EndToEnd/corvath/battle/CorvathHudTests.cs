@@ -406,6 +406,29 @@ public sealed class CorvathHudTests : GameTest
         Assert.False(number.IsSeen && number.ScreenBox!.Value.Overlaps(name.Box.Value));
     }
 
+    [Fact]
+    public void A_skill_s_name_over_a_unit_under_the_stage_s_box_stands_out_from_under_it()
+    {
+        Start();
+        Load();
+        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
+        Host.RunUntil(() => Battle.EnemyTeam.AliveUnitObjs.Any(unit => unit.IsTargetable), seconds: 30);
+        var unit = Battle.EnemyTeam.AliveUnitObjs.First(unit => unit.IsTargetable);
+        var top = hud.CorvathGameSceneTopBar.Accessor;
+        Rect stage = Rect.FromCorners(top.Stage_Best.WorldRect.Min, top.Stage_Current.WorldRect.Max);
+        // The unit stands just under the box, where its words would rise into it.
+        var camera = Camera.Main!;
+        unit.Node.Position = camera.ScreenToRay(new Vector2(stage.Center.X, stage.Y - 40)).MeetGround()!.Value;
+        Host.RunFrames(1);
+
+        var name = hud.SpellNoticeParent.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
+        name.Init("Behind me, all of you!", unit, SkillActionType.Passive, noticeId: 0, onRemoveAction: null);
+        Host.RunFrames(2);
+
+        Assert.NotNull(name.Box);
+        Assert.False(name.Box.Value.Overlaps(stage), $"The name at {name.Box} covers the stage at {stage}.");
+    }
+
     private CorvathGameSceneRelicInfoAccessor ShowRelics(int[] allyRelicIds, Action<RelicTrigger>? dress = null)
     {
         Start();

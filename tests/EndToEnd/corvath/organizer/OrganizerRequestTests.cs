@@ -75,6 +75,40 @@ public sealed class OrganizerRequestTests : OrganizerTest
         SendEdits();
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_research_card_reads_at_the_smallest_type_or_larger(string language)
+    {
+        Options = Options with { Language = language };
+        Enter(ResearchStage);
+        Ui.Click("UiResearchButton");
+        Ui.Wait(1);
+        var dialog = Assert.IsType<ResearchDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
+        var labels = dialog
+            .Accessor.ScrollRect.Tree()
+            .OfType<Label>()
+            .Where(label => label.IsLive && label.Text != "")
+            .ToArray();
+
+        Assert.All(Research.Table.Values, research => Assert.Contains(labels, label => label.Text == research.Name));
+        AssertReadable(labels);
+    }
+
+    [Theory]
+    [InlineData(false, "Online only")]
+    [InlineData(true, "Study")]
+    public void A_timed_research_says_before_the_click_whether_it_can_start_here(bool online, string caption)
+    {
+        Enter(ResearchStage, online);
+        Ui.Click("UiResearchButton");
+        Ui.Wait(1);
+        var study = Assert.IsType<CustomButton>(Ui.Find("UiStudyButton"));
+
+        Assert.Equal(caption, study.Children.OfType<Label>().Single().Text);
+        Assert.Equal(online, study.Interactable);
+    }
+
     [Fact]
     public void Online_a_timed_research_is_collected_once_when_its_time_is_up()
     {

@@ -178,4 +178,19 @@ public abstract class OrganizerTest : OnlineTest
         Assert.Null(ForceChanges.Between(Stored, Hub.LocalUc));
         Hub.EventSystem.Trigger(new EnsureUcSyncedEvent());
     }
+
+    /// <summary>Each label fits its box at the interface's smallest type or larger.</summary>
+    protected static void AssertReadable(IEnumerable<Label> labels)
+    {
+        // The smallest type of the interface.
+        const float Least = 18;
+        Assert.All(
+            labels,
+            label =>
+                Assert.True(
+                    !label.Overflows && label.Flowed.Lines.Min(line => line.FontSize) >= Least - 0.01f,
+                    $"{label.Text} at {label.Flowed.Lines.Min(line => line.FontSize):0.#}"
+                )
+        );
+    }
 }

@@ -81,6 +81,30 @@ public sealed class RelicMakerTests : OrganizerTest
         );
     }
 
+    [Fact]
+    public void A_unit_whose_free_pieces_are_all_in_the_forge_says_why_by_what_would_let_more_in()
+    {
+        Prepare();
+        RaiseBattalion();
+        Place(Footman, 0);
+        OpenMaker();
+        Ui.Click("MinionTab");
+        Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
+        Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
+        Put(Footman, slot: 0);
+        int owned = Hub.LocalUc.MemberUnits[Footman].Count;
+        Assert.Equal(owned - 1, Model.IngredientList[0].Count);
+
+        // The one in the squad is the one that stays: taking it out would let nothing more in.
+        Ui.Hover(SlotOf(Footman).Accessor.SelectButton);
+        Ui.Wait(0.6);
+        Assert.True(Ui.Sees("You must keep 1 of every unit."), "Nothing under the pointer says why.");
+        Assert.False(Ui.Sees("Take that unit out of its squad first."));
+        Ui.Click(SlotOf(Footman).Accessor.SelectButton);
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
+        Assert.Equal(0, Model.IngredientList[1].Count);
+    }
+
     /// <summary>Where the grades are listed, which should hold still while the slots fill.</summary>
     private static Rect[] RecipeTable() => [.. Maker.Accessor.RecipeRows.Select(row => row.ScreenRect)];
 

@@ -42,6 +42,23 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
+    public void The_gold_deal_asks_for_the_amount_its_card_shows_and_pays_that_amount()
+    {
+        OpenShop();
+        var slot = Slots<DailyDealProductSlot>()
+            .First(deal => Usc.DailyDeals[deal.ShopProduct.Id].ToGoods().Type == GoodsType.Gold);
+        int amount = Stored.GetShopProductGoods(Usc, slot.ShopProduct)![0].Value;
+        Assert.Contains($"x{amount:N0}", slot.Root.Tree().OfType<Label>().Select(label => label.Text));
+
+        Ui.Click(slot.UiBuyButton);
+        Settle();
+        Assert.Contains($"Buy {amount:N0} gold for {slot.UiBuyButton.Text} gems?", Ui.Texts);
+        Clicks("Yes");
+        Ui.Wait(3);
+        Assert.Equal(100_000 + amount, Stored.User.Gold);
+    }
+
+    [Fact]
     public void Chests_and_gold_are_bought_one_after_another_until_the_gems_run_out()
     {
         const int purse = 501011;
@@ -118,8 +135,6 @@ public sealed class ShopTests : OrganizerTest
     [InlineData("ko")]
     public void Every_day_of_every_calendar_reads_at_the_smallest_type_or_larger(string language)
     {
-        // The smallest type of the interface.
-        const float Least = 18;
         Options = Options with { Language = language };
         Enter();
         Clicks("UiDailyBonusButton");
@@ -131,14 +146,7 @@ public sealed class ShopTests : OrganizerTest
             .ToArray();
 
         Assert.Contains(labels, label => label.Text.Contains(Unit.Table[Paladin].Name, StringComparison.Ordinal));
-        Assert.All(
-            labels,
-            label =>
-                Assert.True(
-                    !label.Overflows && label.Flowed.Lines.Min(line => line.FontSize) >= Least - 0.01f,
-                    $"{label.Text} at {label.Flowed.Lines.Min(line => line.FontSize):0.#}"
-                )
-        );
+        AssertReadable(labels);
     }
 
     [Theory]

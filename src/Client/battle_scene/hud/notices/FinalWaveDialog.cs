@@ -51,11 +51,7 @@ public sealed class FinalWaveDialogAccessor : DialogAccessor
     {
         Chip ribbon = Theme.Ribbon(Nls.Str("마지막 웨이브")).AtLeast(400);
         return Banner
-            .With(
-                Theme.Rays(360, Palette.Enemy).On(Anchor.Center, 0, 24),
-                Theme.Icon(Sprite.Load("symbols/skull"), 96),
-                ribbon
-            )
+            .With(Theme.Rays(360, Palette.Enemy).On(Anchor.Center, 0, 24), Theme.Icon(Icons.Flag, 96), ribbon)
             .At(Anchor.Center, 0, 120);
     }
 }

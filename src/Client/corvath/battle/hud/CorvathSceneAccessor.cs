@@ -44,6 +44,10 @@ public abstract class CorvathSceneAccessor : Accessor
 
     protected static Widget Score(Image icon, Label text) => Row(6, icon.Size(26), text);
 
+    /// <summary>Where the HUD stands over the field on the screen, which the names over the field keep out from under.</summary>
+    public IEnumerable<Rect> OverField() =>
+        HudPieces.WhereShown([.. CorvathGameSceneTopBar.Accessor.OverField, _scores, DealMeter.Root, _buttons]);
+
     /// <summary>
     /// The last battle's result may still be up over this one, which would then seem to be named in it, and the loading
     /// screen's bar fades out over the stage's name: what names the battle waits until both have gone, or the result

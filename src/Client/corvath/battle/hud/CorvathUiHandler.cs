@@ -140,8 +140,9 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         _argument = argument;
         (TeamHandler, EnemyTeamHandler) = (Mine, Theirs);
         Accessor.UiStageName.Text = argument.Common.StageName;
-        // The numbers over the units keep clear of the skills' names over them, as in a classic battle.
-        FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent);
+        // The numbers over the units keep clear of the skills' names over them, and both out from under the HUD, as in
+        // a classic battle.
+        FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent, Accessor.OverField);
         Accessor.HideNamesWhileTheFieldIsCovered();
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);

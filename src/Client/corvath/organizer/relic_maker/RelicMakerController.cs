@@ -146,14 +146,16 @@ public sealed class RelicMakerController
                 : 0
             ) - source.UsedCount;
         spare = isUnit ? unplaced - UnitsToKeep : unplaced;
-        if (source.AvailableCount < 1 && unplaced > 0)
-            return FieldedHere(tableId) < unplaced ? Nls.Str("다른 전형에 배치되어 있어 재료로 쓸 수 없습니다.")
-                : isUnit ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.")
-                : Nls.Str("해당 유물을 먼저 부대배치 해제 해야 합니다.");
+        // What is not in the forge is the piece that stays, whether a squad holds it or not: freeing it would let
+        // nothing more in.
         if (spare < 1)
             return isUnit
                 ? Nls.Format("마지막 {0} 장은 제작 재료로 사용할 수 없습니다.", UnitsToKeep)
                 : Nls.Str("남은 유물이 없습니다.");
+        if (source.AvailableCount < 1)
+            return FieldedHere(tableId) < unplaced ? Nls.Str("다른 전형에 배치되어 있어 재료로 쓸 수 없습니다.")
+                : isUnit ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.")
+                : Nls.Str("해당 유물을 먼저 부대배치 해제 해야 합니다.");
         return null;
     }
 

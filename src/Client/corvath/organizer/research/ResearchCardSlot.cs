@@ -84,7 +84,11 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
             !isOngoing
         );
         Accessor.UiImmediateButton.Interactable = true;
-        Accessor.UiStateCaption.Text = isOngoing ? Nls.Str("연구 중") : Nls.Str("연구 시작");
+        // Offline only gems finish a research, so the timed start says so before it is clicked.
+        Accessor.UiStateCaption.Text =
+            isOngoing ? Nls.Str("연구 중")
+            : OrganizerUiEventHandler.HasServer ? Nls.Str("연구 시작")
+            : Nls.Str("온라인 전용");
         Accessor.AdButton.Active = isOngoing && minutes >= CorvathGameRule.Data.Research.AdRewardBaseDurationThreshold;
         ShowCost(MakeDurationText(minutes), ResearchUtil.DurationToPrice(minutes));
         Enabled = Accessor.OngoingEffect.Active = isOngoing;

@@ -2,10 +2,10 @@ using Client.UI.Controls;
 
 namespace Client.Corvath.Organizer.Research;
 
-/// <summary>A research's picture, name and effect, over its buttons.</summary>
+/// <summary>A research's name over its picture and effect, over its buttons.</summary>
 public sealed class ResearchCardSlotAccessor : Accessor
 {
-    public static Vector2 CardSize => new(276, 160);
+    public static Vector2 CardSize => new(276, 208);
 
     public Image Plate { get; } = Theme.Tile();
     public CardFrame Icon { get; } = Theme.Card(width: 64, height: 64);
@@ -28,7 +28,10 @@ public sealed class ResearchCardSlotAccessor : Accessor
             .Gap(6)
             .Pad(8)
             .With(
-                Row(10, Icon, Column(0, Row(UiName.Grow(), UiLevel).Height(28), UiDescription.Height(52)).Grow()),
+                // The name has the card's width and the effect room for four lines, so neither goes below the
+                // smallest type.
+                Row(6, UiName.Grow(), UiLevel).Height(28),
+                Row(10, Icon, UiDescription.Grow()).Grow(),
                 Row(6, UiStudyButton, UiImmediateButton, UiLockIcon, MaxMark).Height(56),
                 OngoingEffect,
                 AdButton.Pad(10, 0, 10, Skin.Lip).AtLeast(0).Height(40).On(Anchor.BottomRight, -68, -12)

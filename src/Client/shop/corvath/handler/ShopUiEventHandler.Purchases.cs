@@ -145,14 +145,7 @@ public static partial class ShopUiEventHandler
                 )
             );
         else
-            Confirm(
-                Nls.Format(
-                    "{0} 보석을 소비하여 {1} 골드를 구매합니다. \n진행하시겠습니까?",
-                    product.Price,
-                    gold.GetFormattedGoodsAmount()
-                ),
-                () => Process(slot, purchase)
-            );
+            Confirm(BuyingQuestion(product.Price, gold), () => Process(slot, purchase));
     }
 
     private static void OnBuyDailyDealClicked(ShopProductSlot slot)
@@ -172,7 +165,7 @@ public static partial class ShopUiEventHandler
         string name = goods.GetUndecoratedGoodsName();
         int price = Uc.GetShopProductPrice(Usc, product, isFreeOffer: false, out _);
         Confirm(
-            Nls.Format("{0} 보석을 소비하여 {1} 상품 구매합니다. \n진행하시겠습니까?", price, name),
+            BuyingQuestion(price, goods),
             () => Process(slot, ProcessBuyShopProduct(product, isAdReward: false, OnBought))
         );
 
@@ -185,6 +178,20 @@ public static partial class ShopUiEventHandler
             Log.Event(Events.PurchaseDailyDeal, product.Id, $"{product.Id}");
         }
     }
+
+    /// <summary>The question before paying gems: gold is asked for by the amount that will come, as its card shows.</summary>
+    private static string BuyingQuestion(int price, Goods goods) =>
+        goods.Type == GoodsType.Gold
+            ? Nls.Format(
+                "{0} 보석을 소비하여 {1} 골드를 구매합니다. \n진행하시겠습니까?",
+                price,
+                goods.GetFormattedGoodsAmount()
+            )
+            : Nls.Format(
+                "{0} 보석을 소비하여 {1} 상품 구매합니다. \n진행하시겠습니까?",
+                price,
+                goods.GetUndecoratedGoodsName()
+            );
 
     private static IEnumerator ProcessBuyShopProduct(ShopProduct product, bool isAdReward, Action onBought)
     {

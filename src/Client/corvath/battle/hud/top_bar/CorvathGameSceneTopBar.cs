@@ -45,9 +45,14 @@ public sealed class CorvathGameSceneTopBarAccessor : Accessor
     public Label Stage_Best { get; } = Theme.Quiet().OneLine();
     public Image TouchSupportGuide { get; } = HudPieces.Glass().Hidden();
 
+    private readonly Image _stage = new(Skin.Plate(Palette.Panel));
+
+    /// <summary>What of the bar stands over the field: the sides' bars, the stage's box and the guide under it.</summary>
+    public IEnumerable<Widget> OverField => [Ally.Root, Enemy.Root, _stage, TouchSupportGuide];
+
     protected override Widget Build()
     {
-        Image stage = new Image(Skin.Plate(Palette.Panel)).Size(StageWidth, 92).Pad(12, 18, 12, 6);
+        Image stage = _stage.Size(StageWidth, 92).Pad(12, 18, 12, 6);
         stage.With(Column(0, Stage_Current, Stage_Best));
         Image pointer = Theme.Icon(Sprite.Load("symbols/pointer"), 48);
         pointer.ScaleTo(0.8f, 0.4f).Eased(Ease.InOutSine).Looped(Tween.Forever, LoopKind.BackAndForth);
