@@ -39,9 +39,9 @@ public sealed class BattleChampionCard
 
     private bool IsWaitingOutside => !IsLocked && Unit is not null && !IsChampionInBattle;
 
-    public void Lock() => IsLocked = true;
+    internal void Lock() => IsLocked = true;
 
-    public void Unlock() => IsLocked = false;
+    internal void Unlock() => IsLocked = false;
 
     /// <summary>The bot's hopeful guess whether the card can be used that soon: it takes the shorter of the two waits.</summary>
     public bool CheckUseable(float secondsAhead) =>
@@ -52,34 +52,34 @@ public sealed class BattleChampionCard
 
     internal bool HasEnoughCost(TeamHandler teamHandler) => teamHandler.HasEnoughCostToSpawnChampion();
 
-    public void OnChampionDead() =>
+    internal void OnChampionDead() =>
         StartRespawnCoolTime(GameRule.Data.ChampionRespawnCoolTimeSecondsEachGrade[Unit?.Grade ?? 0]);
 
-    public void OnChampionDeadByDespawnSkill(float seconds) => StartRespawnCoolTime(seconds);
+    internal void OnChampionDeadByDespawnSkill(float seconds) => StartRespawnCoolTime(seconds);
 
     /// <param name="isPermanent">The rate also shortens every later wait, in place of any earlier such rate.</param>
-    public void DecreaseRespawnCoolTimeByRate(float rate, bool isPermanent)
+    internal void DecreaseRespawnCoolTimeByRate(float rate, bool isPermanent)
     {
         if (isPermanent)
             _decreaseCoolTimeBooster = rate;
         DecreaseRespawnCoolTimeBySeconds(rate * RemainRespawnCoolTime);
     }
 
-    public void DecreaseRespawnCoolTimeBySeconds(float seconds)
+    internal void DecreaseRespawnCoolTimeBySeconds(float seconds)
     {
         if (IsRespawnCoolTime)
             _respawnCoolTimer.Skip(seconds);
     }
 
-    public void StopRespawnCoolTimer() => _respawnCoolTimer.Stop();
+    internal void StopRespawnCoolTimer() => _respawnCoolTimer.Stop();
 
-    public void Pause()
+    internal void Pause()
     {
         if (IsRespawnCoolTime)
             _respawnCoolTimer.Pause();
     }
 
-    public void Resume() => _respawnCoolTimer.Resume();
+    internal void Resume() => _respawnCoolTimer.Resume();
 
     private void StartRespawnCoolTime(float seconds) =>
         _respawnCoolTimer.Start(seconds * (1 - _decreaseCoolTimeBooster));

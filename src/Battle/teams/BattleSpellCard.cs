@@ -23,7 +23,7 @@ public sealed class BattleSpellCard
     public int ManaCost
     {
         get => _teamHandler.FreeSpellCount > 0 ? 0 : _manaCost;
-        set => _manaCost = value;
+        internal set => _manaCost = value;
     }
 
     /// <summary>It is aimed at one unit, not at the ground.</summary>
@@ -47,17 +47,17 @@ public sealed class BattleSpellCard
 
     public bool CanExecuteSkill(float totalMana) => totalMana >= ManaPoints && !InSpellCoolDown;
 
-    public void StartCoolDown(float seconds) => _spellCoolTimer.Start(seconds);
+    internal void StartCoolDown(float seconds) => _spellCoolTimer.Start(seconds);
 
-    public void StopCoolDown() => _spellCoolTimer.Stop();
+    internal void StopCoolDown() => _spellCoolTimer.Stop();
 
-    public void Pause()
+    internal void Pause()
     {
         if (InSpellCoolDown)
             _spellCoolTimer.Pause();
     }
 
-    public void Resume() => _spellCoolTimer.Resume();
+    internal void Resume() => _spellCoolTimer.Resume();
 }
 
 /// <summary>An amount of mana and the most there can be.</summary>
