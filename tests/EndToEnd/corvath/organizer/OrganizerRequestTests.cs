@@ -102,7 +102,8 @@ public sealed class OrganizerRequestTests : OrganizerTest
     {
         Enter(ResearchStage, online);
         Ui.Click("UiResearchButton");
-        Ui.Wait(1);
+        // Online, the page opens once the server has answered.
+        WaitUntil(() => Hub.UiManager.GetLastModalHandle()?.Dialog is ResearchDialog && !Ui.Sees("Please wait."));
         var study = Assert.IsType<CustomButton>(Ui.Find("UiStudyButton"));
 
         Assert.Equal(caption, study.Children.OfType<Label>().Single().Text);
