@@ -71,7 +71,7 @@ public sealed class Fight : IDisposable
     internal FieldObjects OnField { get; } = new();
 
     /// <summary>Null until the scene adds it.</summary>
-    public GameController? Controller { get; private set; }
+    internal GameController? Controller { get; private set; }
 
     /// <summary>The ground, its spawnable areas and its objects.</summary>
     internal MapManager Field
@@ -92,7 +92,7 @@ public sealed class Fight : IDisposable
     internal Random BotDice { get; private set; } = new(0);
 
     /// <summary>Adds the battle's controller to the node, which the battle's root is by default.</summary>
-    public T AddController<T>(Node? node = null)
+    internal T AddController<T>(Node? node = null)
         where T : GameController, new() => AddController(static () => new T(), node);
 
     /// <summary>
