@@ -42,7 +42,11 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
     /// <summary>The battle whose pump this is; null for the one between battles.</summary>
     internal Fight? Fight { get; set; }
 
-    private GameContext Context => Fight?.Context ?? Env.GameContext;
+    /// <summary>The battle's, or between battles the one that the app is preparing.</summary>
+    private GameContext Context => Fight?.Context ?? BattleEnvironment.Current.GameContext;
+
+    /// <summary>Between battles, a pause that the room said for the battle whose scene is on its way.</summary>
+    private RcPauseGame? _pauseForNext;
     private int _sequenceId;
     private double? _waitingSince;
     private double? _nextProbe;
@@ -272,7 +276,7 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
     /// A paused battle keeps its commands for the step that counts their tick. Online a finished one runs nothing more,
     /// so that a replay holds nothing after the finish.
     /// </summary>
-    protected override void OnFixedStep()
+    internal void Step()
     {
         if (_gameController is not { } controller)
             return;

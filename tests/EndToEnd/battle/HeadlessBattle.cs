@@ -77,8 +77,8 @@ public sealed class HeadlessBattle : IDisposable
             }
         );
         host.RunUntil(() => Controller.Initialized, seconds: 1);
-        RoomTaskProcessor.SetAiActive(LeftId, match.Bots);
-        RoomTaskProcessor.SetAiActive(RightId, match.Bots);
+        RoomTaskProcessor.SetAiActive(LeftId, match.Bots, Controller);
+        RoomTaskProcessor.SetAiActive(RightId, match.Bots, Controller);
         Fight.Issue(new RcStartGame { StartTime = Clock.ServiceNow });
 
         PlayerTeamData Team(int id, TeamSide side, int deckId)

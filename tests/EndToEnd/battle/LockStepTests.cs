@@ -208,7 +208,7 @@ public sealed class LockStepTests : SkirmishTest
                 RightId,
                 _numbers[RightId] = _numbers.GetValueOrDefault(RightId) + 1
             );
-            RoomTaskProcessor.OnRoomMessageReceived(message);
+            RoomMessageProcessor.Current.Receive(message);
         }
     }
 
@@ -229,7 +229,7 @@ public sealed class LockStepTests : SkirmishTest
                         _room.Sent[_relayed] is var sent
                         && (RoomMessageProcessor.IsRecorded(sent) || sent is RbSetAiActive)
                     )
-                        RoomTaskProcessor.OnRoomMessageReceived(sent);
+                        RoomMessageProcessor.Current.Receive(sent);
                 }
                 return condition();
             },

@@ -42,9 +42,11 @@ public abstract class FieldTest : HubTest
         CrowdControlState.Table = Enum.GetValues<CrowdControlType>().ToDictionary(type => type, CrowdControlRow);
         G.OfflineMode = true;
         G.GameContext.MasterUserUid = G.Uid;
-        _ = new Fight(new Node().EnterScene(), seed: 0, MapManager.Create());
+        var fight = new Fight(new Node().EnterScene(), seed: 0, MapManager.Create(), G.UnitSkin);
         _referee = new Node().EnterScene().Add<Referee>();
-        _units = _referee.Units = new UnitObjectManager(_referee) { Skin = G.UnitSkin };
+        // The fight steps the units, their attack objects and contacts, and the referee keeps its clock.
+        _units = _referee.Units = fight.Units;
+        _units.Arena = _referee;
         new ControllerInstanceAccessor<IGameStateController>().SetController(_referee);
         new ControllerInstanceAccessor<IUnitSpawnController>().SetController(_referee);
     }
@@ -135,7 +137,8 @@ public abstract class FieldTest : HubTest
         public bool IsCameraMotionOff => true;
         public long LastCountedStep { get; private set; }
 
-        protected override int Order => StepOrder.Controller;
+        // Before the fight's step, as a controller's count would be.
+        protected override int Order => StepOrder.Pump - 1;
 
         private static List<UnitObject> OnField => FieldObjects.Instance.UnitObjects;
 
