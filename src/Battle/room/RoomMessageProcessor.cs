@@ -299,6 +299,10 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
             return;
         if (controller.IsBattleStarted)
             MarkIfDue(controller, Math.Max(LeastMarkInterval, controller.CommandLeadTicks / 4));
+        else if (_lockStep.IsActive)
+            // Until the start the link is measured back to back, so that the first command's lead is the link's own:
+            // a link that became slower since the last requests would otherwise start the battle on the old one.
+            controller.ProbeLink();
         if (!_tickMessages.Remove(controller.GameControlTick, out var due))
             return;
         foreach (var message in due)
