@@ -98,7 +98,7 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
 public sealed class MainSceneGuildHomeAccessor : Accessor
 {
     public Image GuildIcon { get; } = Theme.Icon(size: 56);
-    public Label GuildName { get; } = Theme.Heading().AlignLeft().OneLine().Verbatim();
+    public Label GuildName { get; } = Theme.Heading().AlignLeft().AsName();
     public Chip GuildRating { get; } = Theme.Amount(Icons.Trophy);
     public Label OnlineState { get; } = Theme.Quiet().AlignLeft().OneLine();
     public CustomButton InfoDialogButton { get; } = Theme.IconButton(Sprite.Load("symbols/friends"), Palette.Action);
