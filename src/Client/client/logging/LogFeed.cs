@@ -9,12 +9,15 @@ public readonly record struct LogLine(DateTime Time, LogLevel Level, string Logg
 public sealed class LogFeed : ILoggerProvider
 {
     /// <summary>
-    /// The game's own lines are far shorter: a line as long as this quotes something from outside, such as a server's
-    /// reply or a file, and keeps, of that, what a reader needs to know which it was.
+    /// A session of play logs lines of at most some 100 characters: a line forty times as long quotes something from
+    /// outside, such as a server's reply or a file, and keeps enough of it to say which it was.
     /// </summary>
     public const int LongestText = 4_000;
 
-    /// <summary>The deepest stack of the game's own, with the errors that it wraps, many times over.</summary>
+    /// <summary>
+    /// A stack of the game's own, down through its routines, runs to some thousands of characters: this keeps the
+    /// deepest whole, with the errors that it wraps.
+    /// </summary>
     public const int LongestStack = 16_000;
 
     private readonly TimeProvider _clock = Host.Current.WallClock;
