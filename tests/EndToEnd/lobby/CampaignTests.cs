@@ -62,9 +62,11 @@ public sealed class CampaignTests : LobbyTest
         Ui.WaitFor($"Opens at level {Campaign.Table[Warlord + 12].RequiredUserLevel}.");
 
         Click("GoBackButton", "The Burning Meadows");
+        var slots = G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().ToList();
+        Assert.Equal([false, false, false, true, true, true], slots.Select(slot => slot.Accessor.Icon.Grey));
         Assert.Equal(
-            [false, false, false, true, true, true],
-            G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().Select(slot => slot.Accessor.Icon.Grey)
+            ["List_Slot_Frame_03", "List_Slot_Frame_Disable"],
+            slots.Select(slot => slot.Accessor.Background.Sprite?.Name).Distinct()
         );
         Click("GoBackButton", "GoBackButton");
         Assert.Equal("Home", PageName);
