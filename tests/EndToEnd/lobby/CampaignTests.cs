@@ -50,6 +50,27 @@ public sealed class CampaignTests : LobbyTest
     }
 
     [Fact]
+    public void TheStagesRiseIntoTheListAndTheOtherChaptersSlideBackFromTheirSides()
+    {
+        EnterLobby();
+        Click("CampaignButton");
+        var chapters = G.ActivePageNavigator!.Root.GetBelow<CampaignGroupSlot>().ToList();
+        var (before, after) = (chapters[0].Root, chapters[2].Root);
+        var (beforeX, afterX) = (before.AnchoredPosition.X, after.AnchoredPosition.X);
+
+        Ui.Click("The Thirsty Sands");
+        var stage = G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().First().Root;
+        float risen = stage.AnchoredPosition.Y;
+        Host.RunFor(0.3);
+        Assert.True(stage.AnchoredPosition.Y > risen + 100);
+
+        Ui.Click(G.ActivePageNavigator!.Root.GetBelow<CampaignGroupSlot>().Last(slot => slot.Root.Active).Button);
+        Assert.True(before.AnchoredPosition.X < beforeX - 100 && after.AnchoredPosition.X > afterX + 100);
+        Host.RunFor(0.4);
+        Assert.Equal((beforeX, afterX), (before.AnchoredPosition.X, after.AnchoredPosition.X));
+    }
+
+    [Fact]
     public void AStageOpensWithThePlayersLevelAndASlotForgetsThatItWasLocked()
     {
         EnterLobby();
