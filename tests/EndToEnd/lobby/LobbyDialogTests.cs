@@ -271,6 +271,11 @@ public sealed class LobbyDialogTests : LobbyTest
         Click("Champion0", "Account_Icon");
         Assert.All(["Smoke on the Hill", "4321", "Silver League"], text => Assert.True(Ui.Sees(text)));
         Assert.IsType<ProfileDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+
+        // Without a guild the button stands greyed, and says why it leads nowhere.
+        Assert.True(Ui.Sees("No guild"));
+        Ui.Click("Guild_Button");
+        Ui.WaitFor("Not in a guild.");
     }
 
     [Theory]
