@@ -606,4 +606,12 @@ public sealed class HudTests : GameTest
         Ui.Click("ShopCloseButton");
         Assert.False(Hud.GameSceneRelic.Accessor.Shop.Active);
     }
+
+    [Fact]
+    public void Each_spell_of_the_first_deck_is_tagged_by_what_sets_it_apart()
+    {
+        int[] spells = InitUser.Table.Values.First().Deck!.GetSpellCards();
+        string[] tags = [.. spells.Select(id => SpellCard.Table[id].InGameSlotGuide ?? "")];
+        Assert.Equal(tags.Length, tags.Distinct().Count());
+    }
 }

@@ -583,6 +583,17 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void The_fourth_tutorial_s_loading_screen_says_whose_each_summoner_shown_is()
+    {
+        StartWithPlayer();
+        Pupil.ResumeAfter(TutorialAll & ~InGameTutorialStage6);
+        Ui.Click("Battle_StartButton");
+        Ui.WaitFor("Warlord Korgath");
+        Assert.True(Ui.Sees("Your summoner") && Ui.Sees("A summoner you can unlock later"));
+        Assert.True(Ui.Sees(SummonerCard.Table[100001].Name));
+    }
+
+    [Fact]
     public void A_card_of_the_kind_the_lesson_does_not_want_says_why_it_stays_and_does_not_move_the_map()
     {
         Resume(InGameTutorialStage1, untilTold: 860205);
