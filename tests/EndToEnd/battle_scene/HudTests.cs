@@ -637,6 +637,20 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void The_relic_shop_stands_open_until_the_player_turns_back_to_the_battle()
+    {
+        ShownBattle.Start();
+        Ui.Click("GameSceneRelic/Open");
+        var shop = Hud.GameSceneRelic.Accessor.Shop;
+        Ui.PressAt(shop.ScreenCenter);
+        Ui.Release();
+        Assert.True(shop.Active);
+        Ui.Drag(new Vector2(900, 400), new Vector2(800, 400));
+        Assert.False(shop.Active);
+        Assert.True(Hud.GameSceneRelic.Accessor.Open.Active);
+    }
+
+    [Fact]
     public void Each_spell_of_the_first_deck_is_tagged_by_what_sets_it_apart()
     {
         int[] spells = InitUser.Table.Values.First().Deck!.GetSpellCards();
