@@ -335,6 +335,20 @@ public sealed class BattleInputTests : GameTest
         Assert.Equal(Vector3.Zero, Camera.RigPosition);
     }
 
+    [Theory]
+    [InlineData(640)]
+    [InlineData(400)]
+    public void What_a_held_card_does_stands_clear_of_the_words_that_say_where_it_is_cancelled(float x)
+    {
+        Begin();
+        Hold(SlotOf(Fireball), new Vector2(x, 120));
+        Ui.Wait(0.3);
+        Assert.True(Screen.CancelHint.IsLive && Screen.IndicatorDescription.Visible);
+        Assert.False(Screen.IndicatorDescription.Root.ScreenRect.Overlaps(Screen.CancelHint.ScreenRect));
+        Ui.MoveTo(InCancelArea);
+        Ui.Release();
+    }
+
     [Fact]
     public void A_view_let_go_while_the_battle_took_no_input_still_glides_back_to_rest()
     {
