@@ -26,6 +26,9 @@ internal sealed class FramePainter : IDisposable
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
     private readonly GpuCache<Bitmap, GpuBitmap> _bitmaps = new(bitmap => new GpuBitmap(bitmap));
 
+    /// <summary>Of every frame drawn since the window last cleared it.</summary>
+    public DrawTally Tally { get; } = new();
+
     /// <param name="outlinePixel">The height of one outline pixel, as a share of the picture's height.</param>
     public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1)
     {
@@ -101,7 +104,7 @@ internal sealed class FramePainter : IDisposable
                 _ground.Set("viewProjection", ground.Placement * frame.ViewProjection);
                 _ground.Set("area", ground.Area);
             }
-            _meshes.Get(ground.Mesh).Draw(ground.Mesh.SurfaceIndexCount);
+            Draw(ground.Mesh, outlined: false);
         }
     }
 
@@ -115,6 +118,11 @@ internal sealed class FramePainter : IDisposable
         _stamp.Set("opacity", new Vector4(opacity));
         Rlgl.DisableDepthMask();
         _stream.Draw(batch);
+        for (int run = 0; run < batch.RunCount; run++)
+        {
+            batch.Run(run, out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
+            Tally.Add(triangles.Length / 3, corners.Length);
+        }
         Rlgl.EnableDepthMask();
     }
 
@@ -132,8 +140,15 @@ internal sealed class FramePainter : IDisposable
             SetDress(shader, draw, opacity);
             // The outline is the inside of a dark shell, which would show through the holes of a dissolve.
             bool outlined = RenderWorld.Current.DrawsOutlines && draw.Material.OutlineWidth > 0 && shader == _toon;
-            _meshes.Get(draw.Mesh).Draw(outlined ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount);
+            Draw(draw.Mesh, outlined);
         }
+    }
+
+    private void Draw(Mesh mesh, bool outlined)
+    {
+        int indices = outlined ? mesh.Indices.Length : mesh.SurfaceIndexCount;
+        _meshes.Get(mesh).Draw(indices);
+        Tally.Add(indices / 3, outlined ? mesh.Vertices.Length : mesh.SurfaceVertexCount);
     }
 
     private static void SetView(ShaderProgram shader, SceneFrame frame, float outlinePixel)
