@@ -173,6 +173,8 @@ public sealed class OfflinePlayerTests : GameTest
         Run(BasicTaskProcessor.ProcessChangePlayerIconId(7, null));
         Ui.WaitFor(NotSaved);
         ExpectError("Could not save");
+        // Taking the player up again meanwhile, as a new offline start does, takes up what was not saved.
+        Assert.Equal(("Mira", 7), (OfflineSave.Load()?.User.Name, OfflineSave.Load()?.User.PlayerIconId));
 
         Directory.Delete(full);
         Ui.WaitFor("Your progress is saved");

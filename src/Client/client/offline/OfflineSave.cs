@@ -19,8 +19,12 @@ public static class OfflineSave
 
     private static Unsaved Kept => World.Get<Unsaved>();
 
-    /// <summary>Null when there is none. A damaged file is set aside, which the app component tells the player.</summary>
-    public static TrackableUserContext? Load() => Host.Current.Data.Load(FileName, Decode);
+    /// <summary>
+    /// Null when there is none. A damaged file is set aside, which the app component tells the player. A save that is
+    /// still to be written is newer than the file.
+    /// </summary>
+    public static TrackableUserContext? Load() =>
+        Kept.File is { } unsaved ? Decode(unsaved) : Host.Current.Data.Load(FileName, Decode);
 
     /// <returns>False when it could not be written; the data folder has then announced it.</returns>
     public static bool Store(TrackableUserContext uc)
