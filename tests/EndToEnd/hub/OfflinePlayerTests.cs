@@ -222,6 +222,12 @@ public sealed class OfflinePlayerTests : GameTest
         Assert.Equal(100, Assert.Single(changes).UserContextSnapshot.Gold);
         Assert.Empty(quests);
         Assert.False(G.Uc.Changed);
+
+        // A card taken away is no gain.
+        G.MainContext.GainedSummonerId = 0;
+        G.Uc.SummonerCards[0] &= ~0b100UL;
+        OfflineHelper.SendTrackerEvent();
+        Assert.Equal((0, 2), (G.MainContext.GainedSummonerId, G.BadgeContext.GetAllNewCardCount()));
     }
 
     [Fact]

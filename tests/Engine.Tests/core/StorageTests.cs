@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 
 namespace Engine.Tests;
 
@@ -68,8 +69,9 @@ public sealed class StorageTests : IDisposable
             "null",
             """{"key": "1"} {"key": "2"}""",
             """{"key": null}""",
-            // Values that no screen could have set: one too long, and a file of more keys than the game has.
+            // Values that no screen could have set: one too long, a key too long, and a file of more keys than the game has.
             JsonSerializer.Serialize(new Dictionary<string, string> { ["key"] = new('x', 50_000_000) }),
+            JsonSerializer.Serialize(new Dictionary<string, string> { [new('k', Prefs.LongestKey + 1)] = "1" }),
             JsonSerializer.Serialize(Enumerable.Range(0, 400_000).ToDictionary(n => $"key{n}", n => "1")),
         ];
 
@@ -101,6 +103,29 @@ public sealed class StorageTests : IDisposable
         using var again = new HeadlessHost(_folder);
         Assert.Empty(again.Data.DamagedFiles);
         Assert.Equal(("short", Prefs.LongestValue), (Prefs.GetString("key"), Prefs.GetString("longest").Length));
+    }
+
+    [Fact]
+    public void AKeyTooLongOrAFileTooLargeToReadAgainIsRefused()
+    {
+        string tooLong = new('k', Prefs.LongestKey + 1);
+        // A quote is written with a backslash before it, so each of these takes twice its length in the file.
+        string value = new('"', Prefs.LongestValue);
+        string[] keys = [.. Enumerable.Range(0, 2 * Prefs.LargestFile / value.Length).Select(key => $"{key}")];
+        using (var host = new HeadlessHost(_folder))
+        {
+            Prefs.Set(tooLong, 1);
+            Assert.False(Prefs.Has(tooLong));
+            Assert.Contains(host.Logged.AtLeast(LogLevel.Warning), line => line.Contains("kkk… (257 characters)"));
+            foreach (string key in keys)
+                Prefs.Set(key, value);
+        }
+
+        using var again = new HeadlessHost(_folder);
+        Assert.Empty(again.Data.DamagedFiles);
+        int kept = keys.Count(Prefs.Has);
+        Assert.InRange(kept, 1, keys.Length - 1);
+        Assert.All(keys[..kept], key => Assert.Equal(value, Prefs.GetString(key)));
     }
 
     [UnixFact, UnsupportedOSPlatform("windows")]
