@@ -30,7 +30,9 @@ public static class OfflineSave
     public static bool Store(TrackableUserContext uc)
     {
         byte[] body = new GameCommonSerializer().ToBytes(uc);
-        return Write([.. Crc32.Hash(body), .. body], isRetry: false);
+        byte[] file = [.. Crc32.Hash(body), .. body];
+        // What the disk holds already is not owed to it, so a full disk costs the player nothing there.
+        return Kept.File is null && IsOnDisk(file) || Write(file, isRetry: false);
     }
 
     /// <summary>Writes the save that could not be written, quietly, since the player has been told of it.</summary>
@@ -42,6 +44,18 @@ public static class OfflineSave
         bool written = Host.Current.Data.Write(FileName, file, isRetry);
         Kept.File = written ? null : file;
         return written;
+    }
+
+    private static bool IsOnDisk(byte[] file)
+    {
+        try
+        {
+            return Host.Current.Data.Read(FileName) is { } saved && saved.AsSpan().SequenceEqual(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static TrackableUserContext Decode(byte[] file) =>
