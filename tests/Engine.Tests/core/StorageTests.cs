@@ -21,7 +21,7 @@ public sealed class StorageTests : IDisposable
             Prefs.Set("volume", 0.5f);
             deviceId = host.DeviceId;
         }
-        File.WriteAllText(Path.Combine(_folder, Prefs.FileName + ".tmp"), "{\"volu");
+        File.WriteAllText(Path.Combine(_folder, DataFolder.TemporaryOf(Prefs.FileName)), "{\"volu");
 
         using (var again = new HeadlessHost(_folder, seed: 2))
         {
@@ -134,8 +134,8 @@ public sealed class StorageTests : IDisposable
         string file = Path.Combine(_folder, Prefs.FileName);
         File.WriteAllText(file, """{ "volume": "0.5" }""");
         File.SetUnixFileMode(file, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-        File.WriteAllText(file + ".tmp", "left over");
-        File.SetUnixFileMode(file + ".tmp", OwnerOnly | UnixFileMode.OtherRead);
+        File.WriteAllText(DataFolder.TemporaryOf(file), "left over");
+        File.SetUnixFileMode(DataFolder.TemporaryOf(file), OwnerOnly | UnixFileMode.OtherRead);
 
         using (new HeadlessHost(_folder))
         {
@@ -184,13 +184,13 @@ public sealed class StorageTests : IDisposable
     public void OneFilesFailureIsNotHiddenByAnothersSuccess()
     {
         using var data = new DataFolder(_folder);
-        Directory.CreateDirectory(data.PathOf("save.tmp"));
+        Directory.CreateDirectory(data.PathOf(DataFolder.TemporaryOf("save")));
 
         Assert.False(data.WriteText("save", "new"));
         Assert.True(data.WriteText("other", "new"));
         Assert.True(data.IsFailing);
 
-        Directory.Delete(data.PathOf("save.tmp"));
+        Directory.Delete(data.PathOf(DataFolder.TemporaryOf("save")));
         Assert.True(data.WriteText("save", "new"));
         Assert.False(data.IsFailing);
     }
@@ -200,10 +200,40 @@ public sealed class StorageTests : IDisposable
     {
         using var data = new DataFolder(_folder);
         data.WriteText("save", "old");
-        Directory.CreateDirectory(data.PathOf("save.tmp"));
+        Directory.CreateDirectory(data.PathOf(DataFolder.TemporaryOf("save")));
 
         Assert.False(data.WriteText("save", "new"));
         Assert.Equal("old", data.ReadText("save"));
+    }
+
+    [UnixFact, UnsupportedOSPlatform("windows")]
+    public void WhatAnInterruptedSaveLeftIsClearedAndNothingElse()
+    {
+        string outside = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            string[] leftovers = ["preferences.json", "Offline/UserContext.0.snapshot", "Replays/a/b.replay"];
+            string[] others = ["notes.tmp", "Offline/UserContext.0.snapshot.tmp", "Offline/Classic.save"];
+            foreach (string name in leftovers.Select(DataFolder.TemporaryOf).Concat(others))
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(_folder, name))!);
+                File.WriteAllText(Path.Combine(_folder, name), "partly");
+            }
+            Directory.CreateDirectory(Path.Combine(_folder, DataFolder.TemporaryOf("folder")));
+            File.WriteAllText(Path.Combine(outside, DataFolder.TemporaryOf("theirs")), "theirs");
+            Directory.CreateSymbolicLink(Path.Combine(_folder, "linked"), outside);
+
+            using var data = new DataFolder(_folder);
+
+            Assert.All(leftovers, name => Assert.False(data.Exists(DataFolder.TemporaryOf(name)), name));
+            Assert.All(others, name => Assert.True(data.Exists(name), name));
+            Assert.True(Directory.Exists(data.PathOf(DataFolder.TemporaryOf("folder"))));
+            Assert.True(File.Exists(Path.Combine(outside, DataFolder.TemporaryOf("theirs"))));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Client.BattleScene.StatusBars;
+using Client.Client.Player;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -169,7 +170,7 @@ public sealed class AccountInfo(Color color) : ScreenPart
     /// <param name="isRanked">False for an opponent of the story, who has no rating and no country.</param>
     public void Set(PlayerTeamData player, bool isAlly, bool isRanked)
     {
-        Nickname.Text = player.Nickname ?? "";
+        Nickname.Text = ShownName.Of(player);
         GuildName.Text = player.GuildName ?? "";
         GuildName.Active = GuildName.Text != "";
         Icon.LoadPlayerIconAsync(player.PlayerIconId, player.Id, isAlly ? null : player.FacebookUserId);
