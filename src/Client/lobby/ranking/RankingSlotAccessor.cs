@@ -8,8 +8,8 @@ public sealed class RankingSlotAccessor : Accessor
     public Label RankingText { get; } = Theme.Hud();
     public Image Icon { get; } = Theme.Icon(size: 52);
     public Image Flag { get; } = Theme.Icon(size: 36);
-    public Label Name { get; } = Theme.Hud().AlignLeft().Verbatim();
-    public Label Detail { get; } = Theme.Quiet().AlignLeft().OneLine().Verbatim();
+    public Label Name { get; } = Theme.Hud().AlignLeft().AsName();
+    public Label Detail { get; } = Theme.Quiet().AlignLeft().AsName();
     public Chip MemberCount { get; } = Theme.Amount(Sprite.Load("symbols/friends"));
     public Chip Rating { get; } = Theme.Amount(Icons.Trophy).Width(112);
 
