@@ -154,10 +154,16 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal([Goblin, Goblin, Goblin], square.SpawnedObjectList.Select(unit => unit.TableId));
         Assert.Equal(12, Force.MemberList[Footman].AvailableCount);
 
+        // With no unit picked a click empties a square, once the player has said so.
         Ui.Click("_cancel");
         Ui.Click("Square6");
-        Ui.Click("Square5");
+        Ui.WaitFor("Goblin x3 off this square?");
+        Ui.Click("Cancel");
+        Assert.Equal(3, square.SpawnedObjectList.Count);
+        Clicks("Square6", "OK", "Square5", "OK");
         Assert.Equal((0, 0), (CanvasUi.CombatPower, square.SpawnedObjectList.Count));
+        Ui.Click("Square5");
+        Assert.False(Hub.UiManager.IsShowingModalRoot<MessageBoxDialog>(), "An empty square asks nothing.");
     }
 
     [Fact]

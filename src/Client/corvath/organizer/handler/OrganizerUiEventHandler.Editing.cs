@@ -136,6 +136,29 @@ public sealed partial class OrganizerUiEventHandler
     public void OnSelectRelicSlotClick(RelicSlot slot) =>
         Select(slot.Accessor, () => Controller.SelectRelic(Controller.RelicBinder[slot].TableId));
 
+    /// <summary>A click with no unit picked empties the square, so it asks first.</summary>
+    public void OnSquadSlotPressed(SquadSlot slot)
+    {
+        if (
+            Controller.SelectedUnitId != 0
+            || Controller.SquadBinder.ModelOf(slot) is not { MemberCount: > 0 } squad
+            || Unit.Table.TryGet(squad.TableId) is not { } unit
+        )
+        {
+            OnSquadSlotClick(slot);
+            return;
+        }
+        Confirm(
+            Nls.Str("배치 해제"),
+            Nls.Format(
+                "이 칸의 {0} x{1}(을)를 모두 빼시겠습니까?\n뺀 유닛은 목록으로 돌아갑니다.",
+                unit.Name,
+                squad.MemberCount
+            ),
+            () => OnSquadSlotClick(slot)
+        );
+    }
+
     public void OnSquadSlotClick(SquadSlot slot)
     {
         if (!Controller.OnResponseSquadSlotClicked(slot))
