@@ -167,6 +167,28 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void A_square_held_down_fills_up_and_stops_when_it_is_full_or_none_is_left()
+    {
+        Enter();
+        RaiseBattalion();
+        var squares = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList;
+        Place(Footman, Front, clicks: 0);
+        Ui.Press(squares[Front].Accessor.Button);
+        Ui.Wait(4);
+        Ui.Release();
+        Assert.Equal((9, 3), (Force.SquadBinder[squares[Front]].MemberCount, Force.MemberList[Footman].AvailableCount));
+
+        Ui.Press(squares[Leader + 3].Accessor.Button);
+        Ui.Wait(3);
+        Ui.Release();
+        Assert.Equal(
+            (3, 0),
+            (Force.SquadBinder[squares[Leader + 3]].MemberCount, Force.MemberList[Footman].AvailableCount)
+        );
+        Assert.False(Ui.Sees("no more room"), "A hold ends where the square is full, without a word.");
+    }
+
+    [Fact]
     public void A_champion_on_a_square_plays_its_spawn_skill_and_the_square_loads_until_it_is_over()
     {
         Enter();

@@ -96,6 +96,8 @@ public sealed class SquadSlotAccessor : Component
             _ => (null, Color.White),
         };
         _guide.Active = _guide.Sprite is not null;
+        // Held, it goes on placing until the square is full or none is left.
+        Button.RepeatableClickOnPointerDown = CurrentSpawnState is SpawnState.SpawnNewUnit or SpawnState.AddSameUnit;
         // It keeps to the corner of a square that has something on it.
         bool isBare = squad.MemberCount == 0 && !_crown.Active;
         _guide.Size(isBare ? 44 : 32);
