@@ -211,7 +211,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
 
         // Where a defeat leads is where this entry starts, as does the region's own.
         Assert.Contains($"Start from stage {region.GetIndex()}", regions);
-        Assert.Contains($"Furthest so far: {region.Name}", marchOn);
+        Assert.Contains($"The same battle as {region.Name} above, the furthest so far", marchOn);
         Assert.DoesNotContain(marchOn, line => line.StartsWith("Defeat", StringComparison.Ordinal));
     }
 
