@@ -119,6 +119,27 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void Regroup_while_the_last_win_still_stands_over_the_next_stage_is_kept_until_that_battle_starts()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        var won = Controller;
+        Decide(won: true);
+        CorvathGameScene Next() => (CorvathGameScene)G.ActiveSceneObject;
+        RunTo(() =>
+            G.ActiveSceneObject is CorvathGameScene { IsLoaded: true } next
+            && next.Controller != won
+            && next.SceneAccessor.SurrenderButton.IsLive
+            && ICorvathGameResultDialog.Shown is { RemainDuration: > 0 }
+        );
+        Assert.False(Next().Controller.IsBattleStarted);
+
+        Ui.Click(Next().SceneAccessor.SurrenderButton);
+        Assert.False(Next().SceneAccessor.SurrenderButton.Interactable, "The button shows that its click was taken.");
+        WaitForReturn(seconds: 60);
+    }
+
+    [Fact]
     public void The_fresh_army_that_loads_under_a_defeat_lies_in_shade_until_the_defeat_steps_back()
     {
         Prepare();
