@@ -78,7 +78,9 @@ public sealed class ForceEditingTests : OrganizerTest
             Ui.Click(target);
             Ui.Wait(0.2);
         }
-        Ui.WaitFor(Nls.Format("칸을 눌러 배치: {0}", Unit.Table[Force.SelectedUnitId].Name));
+        Ui.WaitFor(
+            Nls.Format("칸을 눌러 배치: {0} · 누르고 있으면 칸이 찹니다", Unit.Table[Force.SelectedUnitId].Name)
+        );
 
         Ui.Hit(Key.Escape);
         Ui.Wait(0.5);
@@ -368,13 +370,19 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void An_empty_socket_clicked_with_no_relic_chosen_says_where_relics_are_picked()
+    public void An_empty_socket_clicked_with_no_relic_chosen_shows_the_relics_to_choose_from()
     {
         Enter(bestStage: 8);
         RaiseBattalion();
         Ui.Click("Socket1");
-        Ui.WaitFor("Relic tab first");
+        Ui.WaitFor("Pick a relic to equip, then click the socket.");
+        Assert.IsType<OrganizerScene_Menu_Relic>(Screen.TabController.CurrentTabPage);
         Assert.Equal([0, 0, 0], Force.BattalionList[0].Fireteam.RelicIdList);
+
+        Ui.Click(Force.RelicBinder[Force.RelicList[SmallCampaign.SpawnRelic]].Accessor.SelectButton);
+        Ui.Wait(0.6);
+        Ui.Click("Socket1");
+        Assert.Equal([0, SmallCampaign.SpawnRelic, 0], Force.BattalionList[0].Fireteam.RelicIdList);
     }
 
     [Fact]

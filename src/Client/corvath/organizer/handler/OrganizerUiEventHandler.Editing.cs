@@ -183,6 +183,17 @@ public sealed partial class OrganizerUiEventHandler
 
     public void OnFireteamMemberSlotClick(FireteamSlot slot, int index)
     {
+        // An empty socket clicked with no relic chosen: the relics are shown to choose from.
+        if (
+            Controller.SelectedRelicId == 0
+            && Controller.FireteamBinder.ModelOf(slot)?.Fireteam.RelicIdList.ElementAtOrDefault(index) == 0
+            && Screen.TabController.CurrentTabPage is not OrganizerScene_Menu_Relic
+        )
+        {
+            Screen.TabController.SelectTab<OrganizerScene_Menu_Relic>();
+            Toast(Nls.Str("장착할 유물을 고른 뒤 유물 칸을 누르세요."), seconds: 2);
+            return;
+        }
         if (Controller.OnResponseFireteamMemberSlotClicked(slot, index))
             RefreshForce();
     }
