@@ -78,9 +78,7 @@ public sealed class ForceEditingTests : OrganizerTest
             Ui.Click(target);
             Ui.Wait(0.2);
         }
-        Ui.WaitFor(
-            Nls.Format("칸을 눌러 배치: {0} · 누르고 있으면 칸이 찹니다", Unit.Table[Force.SelectedUnitId].Name)
-        );
+        Ui.WaitFor(Nls.Format("칸을 눌러 배치: {0}", Unit.Table[Force.SelectedUnitId].Name));
 
         Ui.Hit(Key.Escape);
         Ui.Wait(0.5);
@@ -188,6 +186,31 @@ public sealed class ForceEditingTests : OrganizerTest
             (Force.SquadBinder[squares[Leader + 3]].MemberCount, Force.MemberList[Footman].AvailableCount)
         );
         Assert.False(Ui.Sees("no more room"), "A hold ends where the square is full, without a word.");
+    }
+
+    [Fact]
+    public void In_the_lesson_a_square_held_down_takes_one_and_the_lesson_goes_on()
+    {
+        OpenTheChampionsTabAsANewcomer();
+        for (
+            int clicks = 0;
+            Force.SelectedUnitId is not Footman && CanvasUi.ForceTutorial.Target is { } target;
+            clicks++
+        )
+        {
+            Assert.True(clicks < 20, "The lesson never asks for a troop.");
+            Ui.Click(target);
+            Ui.Wait(0.2);
+        }
+        var square = CanvasUi.ForceTutorial.Target!;
+        Ui.Press(square);
+        Ui.Wait(2);
+        Ui.Release();
+
+        Assert.Equal(1, Force.Squads.Single(squad => squad.TableId == Footman).MemberCount);
+        Assert.True(CanvasUi.ForceTutorial.Visible, "A hold took the lesson past its steps.");
+        Follow(CanvasUi.ForceTutorial);
+        Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
     }
 
     [Fact]
