@@ -57,7 +57,7 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
         var bookmark = stage.GetCurrentBookmark() ?? stage;
         Accessor.PromotionalText =
             bookmark == stage
-                ? Nls.Format("위의 {0}(와)과 같은 전투, 가장 멀리 온 곳", stage.Name)
+                ? Nls.Str("위와 같은 전투")
                 : Nls.Format("패배하면 {0}단계부터 다시", bookmark.GetIndex());
         Accessor.UiButton.Name = "BestStage";
     }
