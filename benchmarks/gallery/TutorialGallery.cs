@@ -16,6 +16,7 @@ internal static class TutorialGallery
     {
         Lesson("loading", None, 860001);
         Lesson("loading-second", InGameTutorialStage1, 860001);
+        Lesson("loading-fourth", TutorialAll & ~InGameTutorialStage6, 860001);
         Lesson("welcome", None, 860101);
         Lesson("champion-tip", None, 860104);
         Lesson("summon", None, 860106);

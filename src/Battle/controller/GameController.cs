@@ -149,7 +149,10 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     /// </summary>
     public int LeastLeadTicks => (int)(GameRule.Data.GameTickDelayTime / GameRule.FixedDeltaTime);
 
-    /// <summary>While the battle waits for the room: a connection that broke unnoticed would keep it waiting.</summary>
+    /// <summary>
+    /// While the battle waits for the room, for a connection that broke unnoticed would keep it waiting; and before the
+    /// start, to measure the link that the lead must cover.
+    /// </summary>
     public void ProbeLink() => _session?.Probe();
 
     /// <summary>A battle with a room that this client plays, counted in lock-step with the other clients.</summary>

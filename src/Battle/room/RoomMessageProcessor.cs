@@ -158,23 +158,34 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
             _logger.LogWarning("A command came after the finish. Msg={Type}", message.GetType().Name);
             return;
         }
+        Schedule(message);
+    }
+
+    /// <summary>
+    /// Takes a message that the room hands back as it takes one that it relays. Online none is for a tick that has
+    /// passed here, and one that is runs at once, logged, rather than never. All that the room hands back it took
+    /// before its finish, so nothing of it comes after the finish, the finish itself included.
+    /// </summary>
+    public void AddMessageToSync(RoomMessageBase roomMessage)
+    {
+        if (TakeOnce(roomMessage))
+            Schedule(roomMessage);
+        SetLastReceivedSequeceId(roomMessage);
+        RemoveFromSendMessageList(roomMessage);
+    }
+
+    /// <summary>
+    /// Where every message of the room goes once it has come, whether relayed, told again or handed back with a
+    /// resynchronisation: a finish closes the room however it came, or a battle whose finish came with what it missed
+    /// would wait for ever for marks that nobody sends after the finish.
+    /// </summary>
+    private void Schedule(RoomMessageBase message)
+    {
         if (message is RbFinishGame { ExecutionTick: > 0 } finish && _lockStep.IsActive)
             _lockStep.Finish(finish.ExecutionTick);
         // A mark has done its work once it has been taken; it runs nowhere and is not recorded.
         if (!LockStep.IsMark(message))
             AddMessage(message);
-    }
-
-    /// <summary>
-    /// Takes a message that the room hands back as it takes one that it relays. Online none is for a tick that has
-    /// passed here, and one that is runs at once, logged, rather than never.
-    /// </summary>
-    public void AddMessageToSync(RoomMessageBase roomMessage)
-    {
-        if (TakeOnce(roomMessage) && !LockStep.IsMark(roomMessage))
-            AddMessage(roomMessage);
-        SetLastReceivedSequeceId(roomMessage);
-        RemoveFromSendMessageList(roomMessage);
     }
 
     /// <summary>
@@ -288,6 +299,10 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
             return;
         if (controller.IsBattleStarted)
             MarkIfDue(controller, Math.Max(LeastMarkInterval, controller.CommandLeadTicks / 4));
+        else if (_lockStep.IsActive)
+            // Until the start the link is measured back to back, so that the first command's lead is the link's own:
+            // a link that became slower since the last requests would otherwise start the battle on the old one.
+            controller.ProbeLink();
         if (!_tickMessages.Remove(controller.GameControlTick, out var due))
             return;
         foreach (var message in due)

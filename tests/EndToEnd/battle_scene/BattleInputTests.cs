@@ -1,6 +1,7 @@
 using Client.BattleScene;
 using Client.BattleScene.Camera;
 using Client.BattleScene.Hud.Cards;
+using Client.BattleScene.Input;
 using Client.BattleScene.StatusBars;
 using Client.BattleScene.Units;
 using Client.Lobby.Cards;
@@ -330,6 +331,36 @@ public sealed class BattleInputTests : GameTest
         Ui.Wait(6);
         Assert.Equal(moved, Camera.RigPosition.X);
         Ui.Release();
+        Ui.Wait(6);
+        Assert.Equal(Vector3.Zero, Camera.RigPosition);
+    }
+
+    [Theory]
+    [InlineData(640)]
+    [InlineData(400)]
+    public void What_a_held_card_does_stands_clear_of_the_words_that_say_where_it_is_cancelled(float x)
+    {
+        Begin();
+        Hold(SlotOf(Fireball), new Vector2(x, 120));
+        Ui.Wait(0.3);
+        Assert.True(Screen.CancelHint.IsLive && Screen.IndicatorDescription.Visible);
+        Assert.False(Screen.IndicatorDescription.Root.ScreenRect.Overlaps(Screen.CancelHint.ScreenRect));
+        Ui.MoveTo(InCancelArea);
+        Ui.Release();
+    }
+
+    [Fact]
+    public void A_view_let_go_while_the_battle_took_no_input_still_glides_back_to_rest()
+    {
+        Begin();
+        var input = (GamePlayInputController)ShownBattle.Controller.GamePlayInputController!;
+        Ui.PressAt(new Vector2(700, 400));
+        Ui.MoveTo(new Vector2(400, 400));
+        Assert.True(Camera.RigPosition.X > 5);
+        input.DisableInput = true;
+        Ui.Release();
+        Ui.Wait(0.5);
+        input.DisableInput = false;
         Ui.Wait(6);
         Assert.Equal(Vector3.Zero, Camera.RigPosition);
     }

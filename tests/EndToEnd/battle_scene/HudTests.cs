@@ -301,6 +301,35 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_flurry_of_unlike_numbers_over_neighbours_climbs_no_higher_than_one_row_over_its_place()
+    {
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        Ui.Wait(0.5);
+        var minions = Battle.EnemyTeamHandler.AliveUnitObjs.Where(unit => unit.TableId == 205003).Take(3).ToList();
+        for (int i = 1; i < minions.Count; i++)
+            minions[i].Node.Position = minions[0].Position + new Vector3(0.6f * i, 0, 0);
+        var fonts = GameSceneRule.Instance.FontRules;
+        GameSceneRule.FloatFontSetting[] kinds =
+        [
+            fonts.DefaultDamageFont,
+            fonts.MagicalSkillDamageFont,
+            fonts.FixedSkillDamageFont,
+        ];
+        for (int blow = 0; blow < 12; blow++)
+        {
+            FloatingTextManager.ShowFloatingText(minions[blow % 3], $"{20 + blow}", kinds[blow / 3 % 3]);
+            Ui.Wait(0.05);
+        }
+
+        var seen = minions.SelectMany(unit => FloatingTextManager.GetFloatingTexts(unit.Id)).Where(t => t.IsSeen);
+        Assert.All(
+            seen,
+            text => Assert.InRange(text.ScreenBox!.Value.Y - text.Place!.Value.Y, 0, text.Place!.Value.Height * 1.5f)
+        );
+    }
+
+    [Fact]
     public void A_number_lifted_or_held_back_by_a_crowd_still_counts_its_twin_and_shows_once_room_comes_free()
     {
         ShownBattle.Start();
@@ -605,5 +634,27 @@ public sealed class HudTests : GameTest
         Assert.InRange(Team.BoosterStateContext.RelicCoinAmount, 0, relic.Cost - 1);
         Ui.Click("ShopCloseButton");
         Assert.False(Hud.GameSceneRelic.Accessor.Shop.Active);
+    }
+
+    [Fact]
+    public void The_relic_shop_stands_open_until_the_player_turns_back_to_the_battle()
+    {
+        ShownBattle.Start();
+        Ui.Click("GameSceneRelic/Open");
+        var shop = Hud.GameSceneRelic.Accessor.Shop;
+        Ui.PressAt(shop.ScreenCenter);
+        Ui.Release();
+        Assert.True(shop.Active);
+        Ui.Drag(new Vector2(900, 400), new Vector2(800, 400));
+        Assert.False(shop.Active);
+        Assert.True(Hud.GameSceneRelic.Accessor.Open.Active);
+    }
+
+    [Fact]
+    public void Each_spell_of_the_first_deck_is_tagged_by_what_sets_it_apart()
+    {
+        int[] spells = InitUser.Table.Values.First().Deck!.GetSpellCards();
+        string[] tags = [.. spells.Select(id => SpellCard.Table[id].InGameSlotGuide ?? "")];
+        Assert.Equal(tags.Length, tags.Distinct().Count());
     }
 }

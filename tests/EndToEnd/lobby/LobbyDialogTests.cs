@@ -49,6 +49,19 @@ public sealed class LobbyDialogTests : LobbyTest
     }
 
     [Theory]
+    [InlineData("en", "Finish the tutorial first.")]
+    [InlineData("ko", "튜토리얼을 모두 완료하세요.")]
+    public void The_name_before_the_tutorials_are_done_says_why_it_cannot_be_changed(string language, string why)
+    {
+        Options = Options with { Language = language };
+        EnterLobby(() => G.Uc.User.Tutorial = UserTutorial.InGameTutorialStage1);
+        Click("OptionButton", "Setting");
+        Ui.Click("NickName_ChangeButton");
+        Ui.WaitFor(why);
+        Assert.Null(G.UiManager.FindFromDialogRoot<ChangeUserNameDialog>()?.IsLive == true ? "open" : null);
+    }
+
+    [Theory]
     [InlineData("en")]
     [InlineData("ko")]
     public void An_account_link_that_this_build_cannot_make_is_said_in_words_and_offers_no_button(string language)
@@ -271,6 +284,11 @@ public sealed class LobbyDialogTests : LobbyTest
         Click("Champion0", "Account_Icon");
         Assert.All(["Smoke on the Hill", "4321", "Silver League"], text => Assert.True(Ui.Sees(text)));
         Assert.IsType<ProfileDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+
+        // Without a guild the button stands greyed, and says why it leads nowhere.
+        Assert.True(Ui.Sees("No guild"));
+        Ui.Click("Guild_Button");
+        Ui.WaitFor("Not in a guild.");
     }
 
     [Theory]

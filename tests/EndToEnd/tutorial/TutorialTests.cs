@@ -6,12 +6,14 @@ using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
 using Client.Client;
 using Client.Client.Offline;
+using Client.Client.Player;
 using Client.Lobby;
 using Client.Lobby.Campaign;
 using Client.Lobby.Cards;
 using Client.Lobby.Cards.Dialogs;
 using Client.Lobby.Cards.Slots;
 using Client.Lobby.Decks;
+using Client.Lobby.Options;
 using Client.Tutorial;
 using Client.Tutorial.Battle;
 using Client.Tutorial.Lobby;
@@ -580,6 +582,41 @@ public sealed class TutorialTests : GameTest
         Ui.WaitFor("Today's rival: Drillmaster Brog");
         Assert.True(Ui.Sees("Warlord Korgath") && Ui.Sees("A summoner you can unlock later"));
         Assert.False(Ui.Sees("Your summoner"));
+    }
+
+    [Fact]
+    public void A_new_player_is_called_me_on_the_name_plates_until_they_take_a_name()
+    {
+        Launch(PlayMode.Classic);
+        Host.RunUntil(() => G.ActiveSceneObject is TutorialScene);
+        var plate = ((TutorialScene)G.ActiveSceneObject!).Accessor.GameSceneTopBar.Accessor.Ally.AccountInfo;
+        Host.RunUntil(() => plate.Nickname.Text != "");
+        Assert.Equal("Me", plate.Nickname.Text);
+
+        Pupil.ResumeAfter(TutorialAll & ~ChangeUserName);
+        Ui.WaitFor("Me");
+        Assert.False(Ui.Sees("Offline"));
+        foreach (string target in (string[])["OptionButton", "Setting", "NickName_ChangeButton"])
+        {
+            Ui.Click(target);
+            Ui.Wait(0.6);
+        }
+        G.UiManager.FindFromDialogRoot<ChangeUserNameDialog>()!.Accessor.InputField.Text = "Mira";
+        Ui.Click("OkButton");
+        Ui.Hit(Key.Escape);
+        Ui.WaitFor("Mira");
+        Assert.False(Ui.Sees("Me"));
+    }
+
+    [Fact]
+    public void The_fourth_tutorial_s_loading_screen_says_whose_each_summoner_shown_is()
+    {
+        StartWithPlayer();
+        Pupil.ResumeAfter(TutorialAll & ~InGameTutorialStage6);
+        Ui.Click("Battle_StartButton");
+        Ui.WaitFor("Warlord Korgath");
+        Assert.True(Ui.Sees("Your summoner") && Ui.Sees("A summoner you can unlock later"));
+        Assert.True(Ui.Sees(SummonerCard.Table[100001].Name));
     }
 
     [Fact]

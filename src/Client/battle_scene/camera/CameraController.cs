@@ -264,6 +264,7 @@ public sealed partial class CameraController : Component, IBattleCamera
     protected override void OnLateFrame()
     {
         KeepFieldWidth();
+        _cameraControlUis?.ResetChampionImagesOfCameraControlUis();
         if (_pinDestination is { } destination && _pinControlTime <= 1)
         {
             _pinControlTime += Time.Delta / Rule.TransitionTime;
@@ -279,8 +280,10 @@ public sealed partial class CameraController : Component, IBattleCamera
 
     private void GlideToRest()
     {
+        // The pointer itself, not the press that the input last heard: a release that came while the battle took no
+        // input must not keep the view away for good.
         bool isHeld =
-            CameraMotionOff
+            global::Engine.Input.IsHeld
             || _traceUnitObject is not null
             || _glide is { IsDone: false }
             || Time.Now - _movedAt < RestAfterSeconds;

@@ -142,6 +142,7 @@ public sealed class FloatingText : Component
         _isCrowdedOut = PlaceBox() is not null;
         if (PlaceBox() is not { } box)
             return null;
+        int rowsOfNumbers = 0;
         foreach (int step in Steps)
         {
             var lifted = box with { Y = box.Y + step * (box.Height + air) };
@@ -163,6 +164,9 @@ public sealed class FloatingText : Component
                 if (IsNear(aside) && !Overlaps(beside, 0, taken.Count))
                     return Stand(beside);
             }
+            // Over names it may climb, but numbers piled on numbers read as a ladder: it waits for room instead.
+            if (++rowsOfNumbers > MostRowsOverNumbers)
+                return null;
         }
         return null;
 
@@ -187,6 +191,9 @@ public sealed class FloatingText : Component
 
     /// <summary>How far beside its place a number may stand, in its own widths, and still be read as its unit's.</summary>
     private const float MostAside = 2;
+
+    /// <summary>How many rows of other numbers a number may stand above.</summary>
+    private const int MostRowsOverNumbers = 1;
 
     /// <summary>Up to four heights up, then one or two down.</summary>
     private static readonly int[] Steps = [0, 1, 2, 3, 4, -1, -2];

@@ -95,7 +95,10 @@ public partial class NormalGameUiHandler
         ShowIndicatorDesc(new Vector3(slot.Root.ScreenCenter, 0));
     }
 
-    /// <summary>Above the finger, within the screen and clear of the cancel area and of the buttons beside the cards.</summary>
+    /// <summary>
+    /// Above the finger, within the screen and clear of the cancel area, of its words, of the buttons beside the cards
+    /// and of the lesson's hints: what the player is told must not be hidden by what a card does.
+    /// </summary>
     private void ShowIndicatorDesc(Vector3 position)
     {
         const float lift = 150;
@@ -105,17 +108,41 @@ public partial class NormalGameUiHandler
         Vector2 reach = (Scene.Root.Size - box.Size) / 2;
         Vector2 wanted = Scene.Root.FromScreen(position.XY()) + new Vector2(0, lift);
         box.AnchoredPosition = Vector2.Clamp(wanted, new Vector2(-reach.X, Scene.CancelArea.Height - reach.Y), reach);
-        if (_optionAccessor?.Root is not { IsLive: true } buttons)
-            return;
         box.RebuildLayout();
+        Rect[] kept =
+        [
+            .. _optionAccessor?.Root is { IsLive: true } buttons ? [buttons.ScreenRect] : (Rect[])[],
+            .. Scene.CancelHint.IsLive ? [Scene.CancelHint.ScreenRect] : (Rect[])[],
+            .. GuidesOverField(),
+        ];
         Rect shown = box.ScreenRect;
-        if (!shown.Overlaps(buttons.ScreenRect))
+        if (!kept.Any(shown.Overlaps))
             return;
-        // Past the buttons, on the side away from the finger.
-        float shift =
-            shown.Center.Y > position.Y ? buttons.ScreenRect.YMax - shown.Y : buttons.ScreenRect.Y - shown.YMax;
-        box.AnchoredPosition += Scene.Root.FromScreen(new Vector2(0, shift)) - Scene.Root.FromScreen(Vector2.Zero);
+        // Past what is in the way, on the side away from the finger first, and otherwise beside it.
+        Rect screen = Scene.Root.ScreenRect;
+        var shifts = kept.Where(shown.Overlaps)
+            .SelectMany(other =>
+                shown.Center.Y > position.Y
+                    ? new[] { new Vector2(0, other.YMax - shown.Y), new Vector2(0, other.Y - shown.YMax) }
+                    : [new Vector2(0, other.Y - shown.YMax), new Vector2(0, other.YMax - shown.Y)]
+            )
+            .Concat(
+                kept.Where(shown.Overlaps)
+                    .SelectMany(other => (Vector2[])[new(other.XMax - shown.X, 0), new(other.X - shown.XMax, 0)])
+            );
+        foreach (Vector2 shift in shifts)
+        {
+            Rect moved = shown with { X = shown.X + shift.X, Y = shown.Y + shift.Y };
+            if (Within(moved, screen) && !kept.Any(moved.Overlaps))
+            {
+                box.AnchoredPosition += Scene.Root.FromScreen(shift) - Scene.Root.FromScreen(Vector2.Zero);
+                return;
+            }
+        }
     }
+
+    private static bool Within(Rect inner, Rect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
     private void HideAimingUis()
     {

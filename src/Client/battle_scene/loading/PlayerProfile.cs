@@ -1,3 +1,4 @@
+using Client.Client.Player;
 using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
@@ -13,8 +14,8 @@ public sealed class PlayerProfile(bool isAlly) : ScreenPart
 {
     public Image Icon { get; } = Theme.Icon(size: 64);
     public Image Flag { get; } = Theme.Icon(size: 26);
-    public Label Nickname { get; } = Theme.Heading().Verbatim().OneLine();
-    public Label GuildName { get; } = Theme.Quiet().Verbatim().OneLine();
+    public Label Nickname { get; } = Theme.Heading().AsName();
+    public Label GuildName { get; } = Theme.Quiet().AsName();
     public Chip Rating { get; } = Theme.Amount(Icons.Trophy);
 
     /// <summary>For a team of the present battle.</summary>
@@ -23,7 +24,7 @@ public sealed class PlayerProfile(bool isAlly) : ScreenPart
 
     public void Fill(PlayerTeamData team, AsyncGroupHandle loads, bool isPlayer, byte tierLevel)
     {
-        Nickname.Text = team.Nickname ?? "";
+        Nickname.Text = ShownName.Of(team);
         GuildName.Text = team.GuildName ?? "";
         GuildName.Active = GuildName.Text != "";
         loads.Add(Icon.LoadPlayerIconAsync(team.PlayerIconId, team.Id, isAlly ? null : team.FacebookUserId));

@@ -49,7 +49,7 @@ public abstract class SceneObject : Component
 
     protected void OnUpdate()
     {
-        if (Input.WasHit(Key.Escape))
+        if (Input.WasHit(Key.Escape) && !G.UiManager.TryCancelCalling())
             OnEscapeButtonClick();
     }
 }

@@ -62,6 +62,8 @@ public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGame
             );
             ShowFigure(Accessor.IllusLeft, SummonerCard.Table[100001]);
             ShowFigure(Accessor.IllusRight, SummonerCard.Table[100002]);
+            Name(Accessor.IllusLeft_Caption, SummonerCard.Table[100001]);
+            Name(Accessor.IllusRight_Caption, SummonerCard.Table[100002]);
             return;
         }
 
@@ -76,18 +78,30 @@ public sealed class TutorialGameLoadingDialog : BattleLoadingDialog<TutorialGame
             Accessor.Summoner.On(Anchor.TopLeft, 324, -214);
         (Accessor.Summoner_Name.Text, Accessor.Summoner_Description.Text) = (card.Name, card.LoadingDescription);
         // The summoner shown is not always the one met in the battle: the screen says whose it is, and names the rival.
-        Accessor.Summoner_Caption.Text = G.Uc.HasSummonerCard(card.Id)
-            ? Nls.Str("나의 소환사")
-            : Nls.Str("앞으로 얻을 수 있는 소환사");
-        string? rival = G.GameContext.TeamDatas.FirstOrDefault(team => team.Side != G.GameContext.MyTeamSide)?.Nickname;
-        Accessor.Rival.Active = !string.IsNullOrEmpty(rival);
-        Accessor.Rival.Text = Nls.Format("이번 상대: {0}", rival ?? "");
+        Accessor.Summoner_Caption.Text = WhoseIs(card);
+        ShowRival();
 
         void ShowFigure(Image place, SummonerCard summoner)
         {
             place.Active = true;
             loads.Add(place.LoadSpriteAsync(ResourceCategoryType.IllustUnit, summoner.ResourceName));
         }
+    }
+
+    private static string WhoseIs(SummonerCard card) =>
+        G.Uc.HasSummonerCard(card.Id) ? Nls.Str("나의 소환사") : Nls.Str("앞으로 얻을 수 있는 소환사");
+
+    private static void Name(FigureCaption caption, SummonerCard card)
+    {
+        caption.Root.Active = true;
+        (caption.Whose.Text, caption.Name.Text) = (WhoseIs(card), card.Name);
+    }
+
+    private void ShowRival()
+    {
+        string? rival = G.GameContext.TeamDatas.FirstOrDefault(team => team.Side != G.GameContext.MyTeamSide)?.Nickname;
+        Accessor.Rival.Active = !string.IsNullOrEmpty(rival);
+        Accessor.Rival.Text = Nls.Format("이번 상대: {0}", rival ?? "");
     }
 }
 
@@ -98,6 +112,8 @@ public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
     public Image IllusRight { get; } = Theme.Icon(size: 560).Hidden();
     public Widget Summoner { get; } = Column(16).Width(520);
     public Label Summoner_Caption { get; } = Theme.Hud(size: 22).Tint(Palette.QuietText);
+    public FigureCaption IllusLeft_Caption { get; } = new();
+    public FigureCaption IllusRight_Caption { get; } = new();
     public Label Summoner_Name { get; } = Theme.Title(size: 56);
     public Label Summoner_Description { get; } = Theme.Hud(size: 28);
     public Label Rival { get; } = Theme.Hud(size: 28).Tint(Palette.Enemy);
@@ -111,6 +127,8 @@ public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
                 Illust,
                 IllusLeft.On(Anchor.Center, -288, 64),
                 IllusRight.On(Anchor.Center, 288, 64),
+                IllusLeft_Caption.Root.On(Anchor.Center, -288, -186),
+                IllusRight_Caption.Root.On(Anchor.Center, 288, -186),
                 Summoner.With(Summoner_Caption, Summoner_Name, Summoner_Description, Rival),
                 Theme
                     .Panel(LoadingTip_Text.Height(48), Progress)
@@ -119,4 +137,15 @@ public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
                     .At(Anchor.Bottom, 0, 24)
             )
             .Set(screen => screen.BlocksPointer = true);
+}
+
+/// <summary>Whose a figure of the loading screen is, and its name, on a plate beneath it.</summary>
+public sealed class FigureCaption
+{
+    public Label Whose { get; } = Theme.Hud(size: 22).Tint(Palette.QuietText);
+    public Label Name { get; } = Theme.Title(size: 40);
+    public Widget Root { get; }
+
+    public FigureCaption() =>
+        Root = Theme.Panel(Whose, Name).Pad(24, 8, 24, 12).Width(480).Set(plate => plate.Active = false);
 }

@@ -54,8 +54,8 @@ public sealed class RelicCardSlotAccessor : Accessor
 {
     public CustomButton Bg { get; } = Theme.Clickable().Set(button => button.Sprite = Skin.Button(Palette.Slate));
     public Label Name { get; } = Theme.Hud(size: 20).AlignLeft();
-    public Label State { get; } = Theme.Quiet().FontSize(16).OneLine();
-    public Label Desc { get; } = Theme.Paragraph().FontSize(16);
+    public Label State { get; } = Theme.Quiet().FontSize(18).OneLine();
+    public Label Desc { get; } = Theme.Paragraph().FontSize(18);
     public Chip Cost { get; } = Theme.Amount(Sprite.Load("symbols/relic"));
 
     protected override Widget Build() =>

@@ -106,6 +106,24 @@ public sealed class CampBattleTests : GameTest
     }
 
     [Fact]
+    public void Only_the_battles_master_changes_camps_and_ends_the_battle()
+    {
+        using var battle = new HeadlessCorvathBattle(Host, Forces.Against(FirstStage, 1, Guard));
+        battle.RunTo(0.1);
+        var context = battle.Controller.Context;
+        int master = context.MasterUserUid;
+        context.MasterUserUid = master + 1;
+        foreach (var goblin in Fighters(battle.Theirs))
+            goblin.OnDead(null, 0, 0, isDropExp: true, isDeathMotionSkip: false);
+        battle.RunTo(3);
+        Assert.Equal((0, false), (battle.LostCamps.Count, battle.Controller.IsBattleFinished));
+
+        context.MasterUserUid = master;
+        Assert.True(battle.RunToEnd().IsWon);
+        Assert.Equal(TeamSide.PlayerRight, Assert.Single(battle.LostCamps).Loser);
+    }
+
+    [Fact]
     public void A_force_without_power_pays_no_gold_for_what_it_summons()
     {
         Unit.Table[Goblin].CombatPower = 0;

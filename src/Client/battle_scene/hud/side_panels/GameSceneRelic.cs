@@ -14,6 +14,8 @@ public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>
     {
         Accessor.Open.BindOnClick(OnOpenButtonClick).InitBadge();
         Accessor.ShopCloseButton.BindOnClick(OnShopCloseButtonClick);
+        // The open shop stands over the player's own half, so the battle taken up again anywhere else puts it away.
+        Accessor.Shop.Add(new NonblockingButton(OnShopCloseButtonClick, excluded: Accessor.Shop));
         foreach (int id in RelicCardIds)
         {
             var slot = new RelicCardSlot();

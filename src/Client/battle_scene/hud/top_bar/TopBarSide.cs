@@ -1,4 +1,5 @@
 using Client.BattleScene.StatusBars;
+using Client.Client.Player;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -162,14 +163,14 @@ public sealed class AccountInfo(Color color) : ScreenPart
 {
     public Image Icon { get; } = new();
     public Image Flag { get; } = Theme.Icon(size: 22);
-    public Label Nickname { get; } = Theme.Hud(size: 20).Verbatim().AlignLeft();
-    public Label GuildName { get; } = Theme.Quiet().FontSize(18).OneLine().Verbatim().AlignLeft();
+    public Label Nickname { get; } = Theme.Hud(size: 20).AsName().AlignLeft();
+    public Label GuildName { get; } = Theme.Quiet().FontSize(18).AsName().AlignLeft();
     public Chip Rating { get; } = Theme.Amount();
 
     /// <param name="isRanked">False for an opponent of the story, who has no rating and no country.</param>
     public void Set(PlayerTeamData player, bool isAlly, bool isRanked)
     {
-        Nickname.Text = player.Nickname ?? "";
+        Nickname.Text = ShownName.Of(player);
         GuildName.Text = player.GuildName ?? "";
         GuildName.Active = GuildName.Text != "";
         Icon.LoadPlayerIconAsync(player.PlayerIconId, player.Id, isAlly ? null : player.FacebookUserId);

@@ -82,7 +82,7 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
         _mathcingDialogHandle = G
             .UiManager.ShowMessageBox(
                 MessageCaption.Notice,
-                Nls.Format("{0}님의 응답을 기다리는 중입니다.", name),
+                Nls.Format("{0}님의 응답을 기다리는 중입니다.", SocialPieces.InSentence(name)),
                 QuestionType.Cancel
             )
             .WhenHidden(() => G.ApplicationComponent.Run(SocialTaskProcessor.ProcessCancelPersonalMatch(null)));
