@@ -133,18 +133,16 @@ public sealed class Fight : IDisposable
             Guard.Run(controller);
         // 3. The units move and decide, in the order in which they entered the field; a Corvath battle relates them
         // first, and steps them itself.
-        UnitSteps.Step(default(Guard));
+        UnitSteps.Step(Guard.Run);
         // 4. The attack objects in flight fly, or end.
-        Attacks.Steps.Step(default(Guard));
+        Attacks.Steps.Step(Guard.Run);
         // 5. They touch units and the ground, and the hits land.
         Contacts.Step();
     }
 
     /// <summary>Steps one part of the battle. One that fails is logged, as the world logs a hook that fails, and harms no other.</summary>
-    private readonly struct Guard : IStep<Component>
+    private static class Guard
     {
-        public void Step(Component component) => Run(component);
-
         public static void Run(Component stepper)
         {
             try

@@ -23,7 +23,18 @@ internal sealed class HookLists
     private static readonly Hook[] Recurring = [Hook.FixedStep, Hook.Frame, Hook.LateFrame];
     private static readonly Dictionary<Type, Hook[]> OverriddenByType = [];
 
-    private readonly StepList<Component>[] _lists = [new(), new(), new()];
+    private readonly List<Entry>[] _running =
+    [
+        [],
+        [],
+        [],
+    ];
+    private readonly List<Entry>[] _joining =
+    [
+        [],
+        [],
+        [],
+    ];
     private readonly Queue<Component> _starting = [];
 
     public void Enlist(Component component, bool needsStart)
@@ -31,7 +42,7 @@ internal sealed class HookLists
         if (needsStart)
             _starting.Enqueue(component);
         foreach (var hook in Overridden(component.GetType()))
-            _lists[(int)hook].Join(component);
+            _joining[(int)hook].Add(new Entry(component, component.Activation));
     }
 
     /// <summary>A component that is activated during the pass takes part from the next one.</summary>
@@ -43,14 +54,30 @@ internal sealed class HookLists
                 component.Call(Hook.Start);
         }
 
-        var list = _lists[(int)hook];
-        list.Admit();
-        list.Step(new Caller(hook));
+        var entries = _running[(int)hook];
+        Admit(_joining[(int)hook], entries);
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Activation != entry.Component.Activation)
+                continue;
+            entries[kept++] = entry;
+            entry.Component.Call(hook);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
-    private readonly struct Caller(Hook hook) : IStep<Component>
+    private static void Admit(List<Entry> joining, List<Entry> entries)
     {
-        public void Step(Component component) => component.Call(hook);
+        foreach (var entry in joining)
+        {
+            int index = entries.Count;
+            while (index > 0 && entries[index - 1].Component.Order > entry.Component.Order)
+                index--;
+            entries.Insert(index, entry);
+        }
+        joining.Clear();
     }
 
     private static Hook[] Overridden(Type type)
@@ -70,4 +97,6 @@ internal sealed class HookLists
                     Type.EmptyTypes
                 )?.DeclaringType != typeof(Component)
         );
+
+    private readonly record struct Entry(Component Component, int Activation);
 }

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Components that their owner steps itself, in the order in which the world's fixed step would give them their hook: by
 /// <see cref="Component.Order"/>, and among equal orders in the order in which they became live. One that joins while
-/// they are stepped takes part from the next round (<see cref="Admit"/>), and one that stops being live leaves.
+/// they are stepped takes part from the next round (<see cref="Admit"/>), and one that stops being live leaves. The world
+/// keeps hook lists of its own, the hottest loop in the game, written out for their one call.
 /// </summary>
 public sealed class StepList<T>
     where T : Component
@@ -29,12 +30,8 @@ public sealed class StepList<T>
         _joining.Clear();
     }
 
-    /// <summary>
-    /// One round over those admitted and still live. The step guards itself, so that one that fails harms no other; as a
-    /// struct, it costs no more than a direct call.
-    /// </summary>
-    public void Step<TStep>(TStep step)
-        where TStep : struct, IStep<T>
+    /// <summary>One round over those admitted and still live. The step guards itself, so that one that fails harms no other.</summary>
+    public void Step(Action<T> step)
     {
         int kept = 0;
         for (int i = 0; i < _running.Count; i++)
@@ -43,7 +40,7 @@ public sealed class StepList<T>
             if (entry.Activation != entry.Component.Activation)
                 continue;
             _running[kept++] = entry;
-            step.Step(entry.Component);
+            step(entry.Component);
         }
         _running.RemoveRange(kept, _running.Count - kept);
     }
@@ -53,11 +50,4 @@ public sealed class StepList<T>
         _running.Clear();
         _joining.Clear();
     }
-}
-
-/// <summary>What a <see cref="StepList{T}"/> does with each of its components in a round.</summary>
-public interface IStep<in T>
-    where T : Component
-{
-    void Step(T component);
 }

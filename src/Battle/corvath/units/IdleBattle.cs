@@ -114,12 +114,7 @@ public sealed class IdleBattle : Component, IUnitArena, ISkillToolController
         LastCountedStep = Time.StepCount;
         GameControlTick++;
         Units.Steps.Admit();
-        Units.Steps.Step(default(UnitStep));
-    }
-
-    private readonly struct UnitStep : IStep<Component>
-    {
-        public void Step(Component component) => ((UnitObject)component).Step();
+        Units.Steps.Step(static unit => ((UnitObject)unit).Step());
     }
 
     protected override void OnDestroy() => Publish(null);
