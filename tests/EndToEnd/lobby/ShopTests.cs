@@ -61,6 +61,8 @@ public sealed class ShopTests : LobbyTest
         long gold = G.Uc.User.Gold;
         Click("ShopButton", $"TabButtons{tab}");
         Assert.Equal(ProductExtensions.ConstColor.Sufficient, SlotOf(productId).PriceText.Color);
+        string kind = productId == GoldPurse ? "Gold" : "Chest";
+        Assert.Equal($"ShopProductSlot_Frame_{kind}", SlotOf(productId).Frame.Sprite?.Name);
 
         Click($"{productId}", "BuyButton");
         Goods[] gains = productId == GoldPurse ? product.Goods! : ChestTests.WatchReveal(Ui);
