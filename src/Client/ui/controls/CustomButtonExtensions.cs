@@ -33,7 +33,8 @@ public static class CustomButtonExtensions
     private static AsyncHandle Paint(CustomButton button, string sprite, Color ink, bool hasShadow, string? text)
     {
         button.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, sprite);
-        (button.Label.Color, button.Label.HasShadow) = (ink, hasShadow);
+        // Ink on the face reads by its own colour: the theme's dark outline would only muddy it.
+        (button.Label.Color, button.Label.HasShadow, button.Label.OutlineWidth) = (ink, hasShadow, 0);
         if (text is not null)
             button.Text = text;
         return new AsyncHandle().Complete();
