@@ -61,6 +61,8 @@ public sealed class ShopTests : LobbyTest
         long gold = G.Uc.User.Gold;
         Click("ShopButton", $"TabButtons{tab}");
         Assert.Equal(ProductExtensions.ConstColor.Sufficient, SlotOf(productId).PriceText.Color);
+        string kind = productId == GoldPurse ? "Gold" : "Chest";
+        Assert.Equal($"ShopProductSlot_Frame_{kind}", SlotOf(productId).Frame.Sprite?.Name);
 
         Click($"{productId}", "BuyButton");
         Goods[] gains = productId == GoldPurse ? product.Goods! : ChestTests.WatchReveal(Ui);
@@ -150,7 +152,7 @@ public sealed class ShopTests : LobbyTest
     [Fact]
     public void TodaysCountdownFollowsTheRefreshAsSoonAsTheNewCardsArrive()
     {
-        const string InThreeOrFourDays = "New cards in [34]d";
+        const string InThreeOrFourDays = "Next cards : [34]d";
         EnterLobby();
         Click("ShopButton");
         Assert.DoesNotMatch(InThreeOrFourDays, Countdown());
@@ -160,7 +162,7 @@ public sealed class ShopTests : LobbyTest
         G.EventSystem.Trigger(new UserShopProductIdHashChangeEvent { ShopProductIdHashTracker = new() });
         Assert.Matches(InThreeOrFourDays, Countdown());
 
-        string Countdown() => Ui.Texts.Single(text => text.StartsWith("New cards in", StringComparison.Ordinal));
+        string Countdown() => Ui.Texts.Single(text => text.StartsWith("Next cards : ", StringComparison.Ordinal));
     }
 
     private ShopProductSlot SlotOf(int productId) => Ui.Find($"{productId}").Get<ShopProductSlot>()!;
