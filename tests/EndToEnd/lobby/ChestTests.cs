@@ -109,6 +109,7 @@ public sealed class ChestTests : LobbyTest
             );
             G.Uc.User.HonorChestPoint = (byte)GameRule.Data.HonorChestPointEach;
         });
+        Assert.Equal("ChestSlot_Frame_Free_Openable", FreeChestFrame());
         foreach (string slot in (string[])[nameof(FreeChestSlot), nameof(HonorChestSlot)])
         {
             Click(slot);
@@ -118,6 +119,9 @@ public sealed class ChestTests : LobbyTest
             Assert.Null(Reveal);
             Ui.Wait(1.5);
         }
+        Assert.Equal("ChestSlot_Frame_Free_Disable", FreeChestFrame());
+
+        string? FreeChestFrame() => Ui.Find(nameof(FreeChestSlot)).Get<FreeChestSlot>()!.Accessor.Frame.Sprite?.Name;
     }
 
     [Fact]
