@@ -36,6 +36,7 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
 
     private void OnChestSlotClicked(Widget icon, int chestId)
     {
+        // The list scrolls just far enough to show the whole icon, whose balloon then stands beside it on the screen.
         Accessor.TierInfoSlots.Reveal(icon);
         Root.RebuildLayout();
         G.UiManager.ShowModal<ChestToolTipDialog>(new ChestToolTipDialog.Argument(chestId, icon.Position));
