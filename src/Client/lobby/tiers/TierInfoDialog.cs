@@ -30,6 +30,7 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
 
     public override void OnHide()
     {
+        // A ladder that a change of scene closes opens nothing over the next scene.
         if (TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && !G.ScreenTransitionManager.InTransition)
             MainScene.ShowImportantNotice();
     }
