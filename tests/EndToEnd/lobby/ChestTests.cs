@@ -133,6 +133,10 @@ public sealed class ChestTests : LobbyTest
             Assert.Null(Reveal);
             Ui.Wait(1.5);
         }
+        Assert.Equal(
+            ["ChestSlot_Frame_Free_Disable"],
+            FramesOf(Ui.Find(nameof(FreeChestSlot)).Get<FreeChestSlot>()!.Accessor)
+        );
     }
 
     [Fact]

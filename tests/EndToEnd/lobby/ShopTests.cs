@@ -38,6 +38,7 @@ public sealed class ShopTests : LobbyTest
             ((int)G.Uc.User.Gold, (int)G.Uc.ChampionCards[cardId].Count)
         );
         Assert.False(SlotOf(productId).Frame.Interactable);
+        Assert.Equal("ShopProductSlot_Frame_Today", SlotOf(productId).Frame.Sprite?.Name);
 
         Host.Clock.Advance(TimeSpan.FromDays(2));
         Ui.Wait(1.5);
@@ -110,6 +111,7 @@ public sealed class ShopTests : LobbyTest
         G.Uc.ArenaProducts[productId] = Clock.ServiceNow.AddMinutes(1).Ticks;
         Click("ShopButton", $"{productId}");
         Assert.Equal(("Unavailable", gems), (SlotOf(productId).PriceText.Text, G.Uc.User.GetGem()));
+        Assert.Equal("ShopProductSlot_Frame_Arena", SlotOf(productId).Frame.Sprite?.Name);
 
         Host.Clock.Advance(TimeSpan.FromMinutes(1));
         Ui.Wait(1.5);
