@@ -132,6 +132,8 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     {
         if (!G.Config.HeroDialog || IsAsleep || actor is not IFieldChampion { MessageForIngameDialog: { } message })
             return;
+        // With the marks over the field, under the top bar, where the numbers over the units keep clear of it; nothing
+        // cancels it here, so none is kept.
         var notice = Accessor.SpellNoticeParent.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
         notice.Init(message, actor, SkillActionType.Passive, noticeId: 0, onRemoveAction: null);
     }
