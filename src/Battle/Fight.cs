@@ -15,7 +15,7 @@ namespace Battle;
 /// </summary>
 public sealed class Fight : IDisposable
 {
-    /// <summary>The battle that was current when this one was made, which is current again when this one goes.</summary>
+    /// <summary>The battle that was on screen when this one was made, which is on screen again when this one goes.</summary>
     private Fight? _previous;
     private MapManager? _field;
     private readonly GameContext? _context;
@@ -35,9 +35,9 @@ public sealed class Fight : IDisposable
         Root = root;
         _context = context;
         Contacts = new ContactSpace();
-        Field = field is null
-            ? null!
-            : field as MapManager
+        if (field is not null)
+            Field =
+                field as MapManager
                 ?? throw new ArgumentException("A field is made by IBattleField.Create.", nameof(field));
         Units = new UnitObjectManager(this) { Skin = skin };
         Effects = BattleEffects.Installed;
