@@ -45,17 +45,18 @@ internal sealed class FramePainter : IDisposable
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
+
+        // The opaque meshes go before the ground, so that the ground is not shaded where they stand in front of it.
+        // The view is left-handed, so an outer face that is not mirrored winds the way GL calls the back.
+        Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
+        Rlgl.EnableBackfaceCulling();
+        DrawMeshes(frame, outlinePixel, opacity, seeThrough: false);
         Rlgl.DisableBackfaceCulling();
         DrawGround(frame);
         Rlgl.EnableColorBlend();
         DrawStamps(frame, frame.Marks, opacity);
 
-        // The view is left-handed, so an outer face that is not mirrored winds the way GL calls the back.
-        Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableColorBlend();
-        DrawMeshes(frame, outlinePixel, opacity, seeThrough: false);
-        Rlgl.EnableColorBlend();
         DrawMeshes(frame, outlinePixel, opacity, seeThrough: true);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);

@@ -6,8 +6,9 @@ namespace Engine.Desktop;
 internal sealed unsafe class ShaderProgram : IDisposable
 {
     /// <summary>
-    /// How many instances one draw takes, and the rows of bones they share: 3,870 of the 4,096 uniform components that
-    /// the systems the game runs on give a vertex shader at the least.
+    /// How many instances one draw takes, and the rows of bones they share: with the rest, about 3,870 of the 4,096
+    /// uniform components that desktop drivers commonly give a vertex shader. Where a driver gives fewer, the shader
+    /// fails to link, and the next takes one instance a draw.
     /// </summary>
     private static readonly (int Instances, int BoneRows)[] Capacities =
     [
