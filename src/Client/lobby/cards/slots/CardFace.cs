@@ -33,7 +33,9 @@ public sealed class CardFace : ScreenPart
     public AsyncHandle SetSummoner(SummonerCard card)
     {
         Name.Text = card.Name;
-        return SetPortrait(card.ResourceName, Palette.Gold, isAlly: true);
+        AsyncHandle portrait = SetPortrait(card.ResourceName, Palette.Gold, isAlly: true);
+        Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Card_C_01");
+        return portrait;
     }
 
     public AsyncHandle SetSpell(SpellCard card, int level)
