@@ -301,6 +301,25 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_damage_number_stays_whole_until_just_before_it_goes()
+    {
+        ShownBattle.Start();
+        var unit = Battle.EnemyTeamHandler.AliveUnitObjs.First();
+        var damage = GameSceneRule.Instance.FontRules.DefaultDamageFont;
+        FloatingTextManager.ShowFloatingText(unit, "42", damage, HpTextUpdateType.DefaultHit);
+        var text = FloatingTextManager.GetFloatingTexts(unit.Id)[^1];
+        var body = (Widget)text.Text.Parent!;
+        float faintest = 1;
+        while (text.IsShowing && text.Age < damage.FadeOutDurationSeconds * 0.45f)
+        {
+            Host.RunFrames(1);
+            if (text.IsSeen)
+                faintest = Math.Min(faintest, body.Opacity);
+        }
+        Assert.Equal(1, faintest);
+    }
+
+    [Fact]
     public void A_flurry_of_unlike_numbers_over_neighbours_climbs_no_higher_than_one_row_over_its_place()
     {
         ShownBattle.Start();
