@@ -317,6 +317,13 @@ public sealed class HudTests : GameTest
                 faintest = Math.Min(faintest, body.Opacity);
         }
         Assert.Equal(1, faintest);
+
+        // A pause that comes while it fades lets it go on out of sight, rather than hold it faint over the field.
+        while (text.IsShowing && body.Opacity >= 1)
+            Host.RunFrames(1);
+        FloatingTextManager.PauseFloatingText(unit.Id);
+        Ui.Wait(1);
+        Assert.DoesNotContain(text, FloatingTextManager.GetFloatingTexts(unit.Id));
     }
 
     [Fact]

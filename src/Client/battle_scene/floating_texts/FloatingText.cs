@@ -274,7 +274,10 @@ public sealed class FloatingText : Component
         if (_style is null)
             return;
         FloatingTextManager.ArrangeOncePerFrame();
-        float t = (_age += IsPaused || _isCrowdedOut ? 0 : Time.Delta) / _style.FadeOutDurationSeconds;
+        // A pause holds a text as it stands, but one already fading goes on out of sight, or it would stand over the
+        // paused field as a faint grey number.
+        bool holds = (IsPaused && _body.Opacity >= 1) || _isCrowdedOut;
+        float t = (_age += holds ? 0 : Time.Delta) / _style.FadeOutDurationSeconds;
         if (t >= 1)
         {
             OnCompleted();
