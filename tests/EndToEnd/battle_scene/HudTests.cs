@@ -666,8 +666,13 @@ public sealed class HudTests : GameTest
     public void The_relic_shop_stands_open_until_the_player_turns_back_to_the_battle()
     {
         ShownBattle.Start();
-        Ui.Click("GameSceneRelic/Open");
+        // A click so quick that it is down and up in one frame, as a real one may be.
+        Ui.MoveTo(Hud.GameSceneRelic.Accessor.Open.ScreenCenter);
+        Host.Input.Press();
+        Host.Input.Release();
+        Host.RunFrames(3);
         var shop = Hud.GameSceneRelic.Accessor.Shop;
+        Assert.True(shop.Active);
         Ui.PressAt(shop.ScreenCenter);
         Ui.Release();
         Assert.True(shop.Active);
