@@ -2,6 +2,7 @@ using System.Diagnostics;
 using App;
 using Client;
 using Client.Client;
+using Engine.Desktop;
 
 namespace Benchmarks;
 
@@ -22,6 +23,16 @@ internal static class FightFrame
         double fight = rounds.Min(round => round.Fight);
         Report.Figure($"{name}-time", fight, "ms");
         Report.Figure(name, fight / rounds.Min(round => round.Bare), "x");
+        ReportTally(name);
+    }
+
+    /// <summary>What the last frame drawn, of the fight, sent to the renderer: a software renderer's time follows it.</summary>
+    public static void ReportTally(string name)
+    {
+        DrawTally tally = Gallery.Window.Tally;
+        Report.Figure($"{name}-triangles", tally.Triangles, "/frame");
+        Report.Figure($"{name}-vertices", tally.Vertices, "/frame");
+        Report.Figure($"{name}-draws", tally.Draws, "/frame");
     }
 
     private static double Bare()

@@ -34,6 +34,7 @@ internal static class SceneFrameBench
         Report.Figure("frame-3d-map", rounds.Min(round => round.Map) / bareTime, "x");
         Report.Figure("frame-3d-time", rounds.Min(round => round.All), "ms");
         Report.Figure("frame-3d", rounds.Min(round => round.All) / bareTime, "x");
+        FightFrame.ReportTally("frame-3d");
 
         double Measure(params Node[] shown)
         {

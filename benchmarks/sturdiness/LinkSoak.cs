@@ -1,12 +1,14 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Benchmarks;
 
 /// <summary>
 /// The end-to-end link test over every link, three runs of each: two clients through the local servers, both live
-/// battles and both replays compared at every tick.
+/// battles and both replays compared at every tick. <c>./dev soak links busy</c> keeps every core busy meanwhile.
 /// </summary>
-internal static class LinkSoak
+internal static partial class LinkSoak
 {
     private const int Runs = 3;
 
@@ -14,6 +16,7 @@ internal static class LinkSoak
     [DevTask("soak", "links")]
     public static void Run()
     {
+        using var load = Child.Arguments.Contains("busy") ? new Load() : null;
         string tests = Path.GetFullPath(
             Path.Combine(AppContext.BaseDirectory, "..", "..", "EndToEnd", "release", "EndToEnd.dll")
         );
@@ -57,7 +60,42 @@ internal static class LinkSoak
             Report.Fault($"{expected - said.Count} runs said nothing");
         if (identical < expected)
             Environment.ExitCode = 1;
+        double[] paces =
+        [
+            .. said.Select(line => SteadyPace().Match(line))
+                .Where(match => match.Success)
+                .Select(match => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)),
+        ];
+        Console.WriteLine(
+            paces.Length == 0
+                ? "pace: no steady link said its pace"
+                : FormattableString.Invariant($"pace: slowest {paces.Min():0.0} ticks/s")
+        );
         Console.WriteLine($"links {identical} of {expected} identical");
+    }
+
+    /// <summary>How the test says the pace of a link that neither loses a frame nor stops for a while.</summary>
+    [GeneratedRegex(@"steady pace ([0-9.]+) ticks/s")]
+    private static partial Regex SteadyPace();
+
+    /// <summary>A thread for each core that spins until it is disposed of, as other work on a busy machine would.</summary>
+    private sealed class Load : IDisposable
+    {
+        private volatile bool _isDone;
+
+        public Load()
+        {
+            for (int core = 0; core < Environment.ProcessorCount; core++)
+                new Thread(Spin) { IsBackground = true, Name = "load" }.Start();
+            Console.WriteLine($"every core kept busy: {Environment.ProcessorCount} threads spin");
+        }
+
+        public void Dispose() => _isDone = true;
+
+        private void Spin()
+        {
+            while (!_isDone) { }
+        }
     }
 
     private static Process Start(string tests, int run, string verdicts, string log)

@@ -43,6 +43,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>For pictures that are not to be shown in the window.</summary>
     public ViewRenderer Views => _scenes.Views;
 
+    /// <summary>What the 3D views of the last frame drawn sent to the renderer.</summary>
+    public DrawTally Tally => Views.Tally;
+
     public Vector2 PixelSize => Vector2.Max(new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.One);
 
     public void Resize(int width, int height)
@@ -78,6 +81,7 @@ public sealed class GameWindow : IDisposable
     public void Draw(string? screenshotPath = null)
     {
         Vector2 pixels = PixelSize;
+        Views.Tally.Clear();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(
             new(Color.ToByte(Palette.Backdrop.R), Color.ToByte(Palette.Backdrop.G), Color.ToByte(Palette.Backdrop.B))

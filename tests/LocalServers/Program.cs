@@ -15,6 +15,9 @@ internal static class Program
     private const int DiscoveryPort = 5015;
     private const int ChatFloodLinesPerSecond = 10_000;
 
+    // How many characters the name of each new player has, when that is not left to the player.
+    private static int _nameLength;
+
     private static void Main(string[] arguments)
     {
         Clock.SetUp(TimeProvider.System);
@@ -30,6 +33,8 @@ internal static class Program
                 {
                     Newcomers.SkipTutorial(uc);
                     uc.User.Permission = UserPermission.Developer;
+                    if (_nameLength > 0)
+                        uc.User.Name = string.Concat(Enumerable.Repeat("Mira의 ", _nameLength))[.._nameLength];
                 },
                 Log = Console.WriteLine,
             }
@@ -133,6 +138,9 @@ internal static class Program
                 int guildId = FoundGuild(server);
                 _ = Task.Run(() => BringIntoGuild(server, guildId));
                 server.Get<ChatFlood>().Start(ChatFloodLinesPerSecond);
+                break;
+            case ["long-names", var length]:
+                _nameLength = int.Parse(length, CultureInfo.InvariantCulture);
                 break;
             case ["never-greets"]:
                 server.Sessions.Greets = false;

@@ -32,6 +32,9 @@ public sealed record Glimpse
     public int Tick { get; init; }
     public bool IsPaused { get; init; }
 
+    /// <summary>The finish has run: what follows is the end's own sequence, then the result.</summary>
+    public bool IsFinished { get; init; }
+
     /// <summary>The class of the dialog on top. The result counts once its buttons work.</summary>
     public string? Dialog { get; init; }
     public GameResult Result { get; init; }
@@ -125,6 +128,7 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
             Scene = G.ScreenTransitionManager.InTransition ? null : Scenes.CurrentName,
             Tick = battle?.GameControlTick ?? 0,
             IsPaused = battle?.IsGamePaused ?? false,
+            IsFinished = battle?.IsBattleFinished ?? false,
             Dialog = G.UiManager.GetLastModalHandle()?.Dialog
                 is { } top
                     and not GameResultDialog { Accessor.GoHomeButton.Interactable: false }

@@ -50,8 +50,9 @@ public interface IBattleSession
     int LeadTicks(float tickSeconds);
 
     /// <summary>
-    /// Asks the server for a word at once, so that a connection that broke without a sign is found out, and replaced,
-    /// while the battle waits for the room.
+    /// Asks the server for a word at once, unless the last ask is still unanswered, so that a connection that broke
+    /// without a sign is found out, and replaced, while the battle waits for the room; and so that the round trip is
+    /// measured before the battle starts.
     /// </summary>
     void Probe();
 }

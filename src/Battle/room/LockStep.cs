@@ -82,7 +82,9 @@ internal sealed class LockStep
     /// </summary>
     public int Headroom(int tick, int ownBelow = int.MinValue)
     {
-        if (!IsActive)
+        // Once the finish has settled every tick up to it, none can wait, and the battle has no tick after it: a
+        // horizon that never moves again is no sign of a wait to come, and the battle runs to its finish at its pace.
+        if (!IsActive || IsSettledToFinish)
             return int.MaxValue;
         long least = int.MaxValue;
         foreach (var (player, sender) in _senders)
@@ -138,6 +140,9 @@ internal sealed class LockStep
 
     /// <summary>The room relays nothing more of a player who has left.</summary>
     public void Release(int player) => _senders.Remove(player);
+
+    private bool IsSettledToFinish =>
+        FinishTick is not null && !_isInDoubt && _senders.Values.All(sender => !sender.IsBroken);
 
     private int KnownBelowOf(Sender sender) =>
         FinishTick is { } finish && !sender.IsBroken && !_isInDoubt

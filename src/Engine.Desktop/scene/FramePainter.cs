@@ -25,6 +25,18 @@ internal sealed class FramePainter : IDisposable
     );
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
     private readonly GpuCache<Bitmap, GpuBitmap> _bitmaps = new(bitmap => new GpuBitmap(bitmap));
+    private readonly Vector4[] _bones;
+    private readonly Vector4[] _dresses;
+    private bool[] _joined = [];
+
+    public FramePainter()
+    {
+        _bones = new Vector4[Math.Max(_toon.BoneRows, _dissolve.BoneRows)];
+        _dresses = new Vector4[Math.Max(_toon.Instances, _dissolve.Instances) * 4];
+    }
+
+    /// <summary>Of every frame drawn since the window last cleared it.</summary>
+    public DrawTally Tally { get; } = new();
 
     /// <param name="outlinePixel">The height of one outline pixel, as a share of the picture's height.</param>
     public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1)
@@ -33,17 +45,18 @@ internal sealed class FramePainter : IDisposable
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
+
+        // The opaque meshes go before the ground, so that the ground is not shaded where they stand in front of it.
+        // The view is left-handed, so an outer face that is not mirrored winds the way GL calls the back.
+        Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
+        Rlgl.EnableBackfaceCulling();
+        DrawMeshes(frame, outlinePixel, opacity, seeThrough: false);
         Rlgl.DisableBackfaceCulling();
         DrawGround(frame);
         Rlgl.EnableColorBlend();
         DrawStamps(frame, frame.Marks, opacity);
 
-        // The view is left-handed, so an outer face that is not mirrored winds the way GL calls the back.
-        Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableColorBlend();
-        DrawMeshes(frame, outlinePixel, opacity, seeThrough: false);
-        Rlgl.EnableColorBlend();
         DrawMeshes(frame, outlinePixel, opacity, seeThrough: true);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
@@ -102,6 +115,7 @@ internal sealed class FramePainter : IDisposable
                 _ground.Set("area", ground.Area);
             }
             _meshes.Get(ground.Mesh).Draw(ground.Mesh.SurfaceIndexCount);
+            Tally.Add(ground.Mesh.TriangleCount, ground.Mesh.SurfaceVertexCount);
         }
     }
 
@@ -115,25 +129,99 @@ internal sealed class FramePainter : IDisposable
         _stamp.Set("opacity", new Vector4(opacity));
         Rlgl.DisableDepthMask();
         _stream.Draw(batch);
+        for (int run = 0; run < batch.RunCount; run++)
+        {
+            batch.Run(run, out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
+            Tally.Add(triangles.Length / 3, corners.Length);
+        }
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// Opaque figures of one mesh are drawn together, as instances of one draw, which spares a software renderer most of
+    /// its cost for each draw; the see-through keep their order, which blending needs.
+    /// </summary>
     private void DrawMeshes(SceneFrame frame, float outlinePixel, float opacity, bool seeThrough)
     {
+        List<MeshDraw> draws = frame.Meshes;
+        if (_joined.Length < draws.Count)
+            _joined = new bool[draws.Count * 2];
+        Array.Clear(_joined, 0, draws.Count);
         ShaderProgram? bound = null;
-        foreach (MeshDraw draw in frame.Meshes)
+        for (int i = 0; i < draws.Count; i++)
         {
-            if (draw.Material.Tint.A * opacity < 1 != seeThrough)
+            MeshDraw draw = draws[i];
+            if (_joined[i] || IsSeeThrough(draw, opacity) != seeThrough)
                 continue;
-            ShaderProgram shader = draw.Material.Shading == Shading.Dissolve ? _dissolve : _toon;
+            ShaderProgram shader = ShaderOf(draw);
             if (shader != bound)
                 SetView(bound = shader, frame, outlinePixel);
-            SetBones(shader, draw);
-            SetDress(shader, draw, opacity);
-            // The outline is the inside of a dark shell, which would show through the holes of a dissolve.
-            bool outlined = RenderWorld.Current.DrawsOutlines && draw.Material.OutlineWidth > 0 && shader == _toon;
-            _meshes.Get(draw.Mesh).Draw(outlined ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount);
+            bool outlined = IsOutlined(draw, shader);
+            int rows = draw.Bones.Length * 3;
+            int capacity = seeThrough || shader == _dissolve ? 1 : Math.Min(shader.Instances, shader.BoneRows / rows);
+            int count = 0;
+            Gather(draw, count++, opacity);
+            for (int j = i + 1; count < capacity && j < draws.Count; j++)
+            {
+                MeshDraw other = draws[j];
+                if (
+                    !_joined[j]
+                    && other.Mesh == draw.Mesh
+                    && other.Bones.Length == draw.Bones.Length
+                    && !IsSeeThrough(other, opacity)
+                    && ShaderOf(other) == shader
+                    && IsOutlined(other, shader) == outlined
+                )
+                {
+                    Gather(other, count++, opacity);
+                    _joined[j] = true;
+                }
+            }
+
+            shader.Set("bones", _bones.AsSpan(0, count * rows));
+            shader.Set("boneRows", rows);
+            shader.Set("dress", _dresses.AsSpan(0, count * 4));
+            shader.Set("fade", new Vector4(Math.Min(draw.Material.Tint.A * opacity, 1), Gone(draw.Material), 0, 0));
+            int indices = outlined ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount;
+            _meshes.Get(draw.Mesh).Draw(indices, count);
+            Tally.Add(
+                indices / 3 * count,
+                (outlined ? draw.Mesh.Vertices.Length : draw.Mesh.SurfaceVertexCount) * count
+            );
         }
+    }
+
+    private static bool IsSeeThrough(in MeshDraw draw, float opacity) => draw.Material.Tint.A * opacity < 1;
+
+    private ShaderProgram ShaderOf(in MeshDraw draw) => draw.Material.Shading == Shading.Dissolve ? _dissolve : _toon;
+
+    /// <summary>The outline is the inside of a dark shell, which would show through the holes of a dissolve.</summary>
+    private bool IsOutlined(in MeshDraw draw, ShaderProgram shader) =>
+        RenderWorld.Current.DrawsOutlines && draw.Material.OutlineWidth > 0 && shader == _toon;
+
+    private static float Gone(Material material) => Math.Max(1 - material.Progress, material.SliceAmount);
+
+    /// <summary>Puts an instance's bones and dress in its place in the arrays for the shader.</summary>
+    private void Gather(in MeshDraw draw, int instance, float opacity)
+    {
+        int first = instance * draw.Bones.Length * 3;
+        for (int i = 0; i < draw.Bones.Length; i++)
+        {
+            Matrix4x4 bone = Matrix4x4.Transpose(draw.Bones[i] * draw.Placement);
+            (_bones[first + i * 3], _bones[first + i * 3 + 1], _bones[first + i * 3 + 2]) = (bone.X, bone.Y, bone.Z);
+        }
+
+        Material material = draw.Material;
+        float blink =
+            material.Shading == Shading.Blink
+                ? 0.28f + 0.22f * (float)Math.Sin(Time.RealNow * BlinksPerSecond * Math.Tau)
+                : 0;
+        float flash = Math.Clamp(material.Brightness - 1 + blink, 0, 1);
+        Span<Vector4> dress = _dresses.AsSpan(instance * 4, 4);
+        dress[0] = draw.TeamColor;
+        dress[1] = material.Tint.ToVector() * new Vector4(new Vector3(Math.Min(material.Brightness, 1)), opacity);
+        dress[2] = material.OutlineColor.ToVector() with { W = material.OutlineWidth };
+        dress[3] = new Vector4(flash, Gone(material), draw.Placement.Y.AsVector3().Length(), 0);
     }
 
     private static void SetView(ShaderProgram shader, SceneFrame frame, float outlinePixel)
@@ -147,37 +235,5 @@ internal sealed class FramePainter : IDisposable
             new Vector4(frame.Forward, 2 * outlinePixel / clipPerUnit)
         );
         shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
-    }
-
-    private static void SetBones(ShaderProgram shader, in MeshDraw draw)
-    {
-        Span<Vector4> columns = stackalloc Vector4[draw.Bones.Length * 3];
-        for (int i = 0; i < draw.Bones.Length; i++)
-        {
-            Matrix4x4 bone = Matrix4x4.Transpose(draw.Bones[i] * draw.Placement);
-            (columns[i * 3], columns[i * 3 + 1], columns[i * 3 + 2]) = (bone.X, bone.Y, bone.Z);
-        }
-        shader.Set("bones", columns);
-    }
-
-    private static void SetDress(ShaderProgram shader, in MeshDraw draw, float opacity)
-    {
-        Material material = draw.Material;
-        float blink =
-            material.Shading == Shading.Blink
-                ? 0.28f + 0.22f * (float)Math.Sin(Time.RealNow * BlinksPerSecond * Math.Tau)
-                : 0;
-        float flash = Math.Clamp(material.Brightness - 1 + blink, 0, 1);
-        float gone = Math.Max(1 - material.Progress, material.SliceAmount);
-        shader.Set(
-            "dress",
-            draw.TeamColor,
-            material.Tint.ToVector() * new Vector4(new Vector3(Math.Min(material.Brightness, 1)), opacity),
-            material.OutlineColor.ToVector() with
-            {
-                W = material.OutlineWidth,
-            },
-            new Vector4(flash, gone, draw.Placement.Y.AsVector3().Length(), 0)
-        );
     }
 }

@@ -47,10 +47,13 @@ internal sealed unsafe class GpuMesh : GpuVertices
             Buffers.Add(Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(ushort), false));
     }
 
-    public void Draw(int indexCount)
+    public void Draw(int indexCount, int instances = 1)
     {
         Rlgl.EnableVertexArray(Array);
-        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        if (instances == 1)
+            Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        else
+            Rlgl.DrawVertexArrayElementsInstanced(0, indexCount, null, instances);
     }
 }
 

@@ -18,6 +18,9 @@ public sealed class ViewRenderer : IDisposable
 
     internal ViewRenderer() => NativeHeap.KeepFreedMemory();
 
+    /// <inheritdoc cref="FramePainter.Tally"/>
+    public DrawTally Tally => _painter.Tally;
+
     /// <summary>Leaves the camera's target, or the window, bound with the camera's viewport.</summary>
     /// <param name="pixelsPerUnit">Of the window, to one screen unit.</param>
     public void Render(Camera camera, float pixelsPerUnit = 1)

@@ -27,26 +27,32 @@ public sealed class FolderSource(string folder) : IAssetSource
 }
 
 /// <summary>The entries of a zip archive, each with <c>prefix</c> before its name.</summary>
-/// <remarks>A bundle may come from a server, so no entry may inflate to more than <see cref="LargestEntry"/>.</remarks>
+/// <remarks>
+/// A bundle may come from a server, so no entry may inflate to more than <see cref="LargestEntry"/>, nor all of them
+/// together to more than <see cref="LargestBundle"/>.
+/// </remarks>
 public sealed class ZipSource : IAssetSource, IDisposable
 {
-    /// <summary>As large as a server's document may be.</summary>
+    /// <summary>The largest file that the game packs is a piece of music of 2.4 MB: this is a dozen times that.</summary>
     public const int LargestEntry = 32 << 20;
+
+    /// <summary>The largest bundle that the game packs, its sounds, inflates to 11 MB: this is six times that.</summary>
+    public const long LargestBundle = 64 << 20;
 
     private readonly ZipArchive _archive;
     private readonly Dictionary<string, ZipArchiveEntry> _entries = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <exception cref="InvalidDataException">It is no zip, or an entry says that it is too large.</exception>
+    /// <exception cref="InvalidDataException">It is no zip, or its entries say that they are too large.</exception>
     public ZipSource(Stream zip, string prefix = "")
     {
         _archive = new ZipArchive(zip);
+        long total = 0;
         foreach (var entry in _archive.Entries)
         {
-            if (entry.Length > LargestEntry)
-            {
-                _archive.Dispose();
-                throw new InvalidDataException($"{entry.FullName} inflates to {entry.Length} bytes.");
-            }
+            if (entry.Length is < 0 or > LargestEntry)
+                Refuse($"{entry.FullName} inflates to {entry.Length} bytes.");
+            if ((total += entry.Length) > LargestBundle)
+                Refuse($"Its entries inflate to more than {LargestBundle} bytes together.");
             _entries[prefix + entry.FullName] = entry;
         }
     }
@@ -75,4 +81,10 @@ public sealed class ZipSource : IAssetSource, IDisposable
     }
 
     public void Dispose() => _archive.Dispose();
+
+    private void Refuse(string reason)
+    {
+        _archive.Dispose();
+        throw new InvalidDataException(reason);
+    }
 }

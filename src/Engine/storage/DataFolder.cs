@@ -13,6 +13,12 @@ public sealed class DataFolder : IDisposable
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>
+    /// Ends the name of the file that a write fills before it is renamed into place. No one else's file is named so,
+    /// which lets the ones that a killed process left be cleared.
+    /// </summary>
+    public const string TemporarySuffix = ".corvath-tmp";
+
     // Windows refuses to delete a file that is held open, so there the file is the lock. Elsewhere a deleted file would
     // let a second copy claim a new one, so the folder itself is locked as well.
     private readonly UnixFolder? _folderClaim;
@@ -21,6 +27,8 @@ public sealed class DataFolder : IDisposable
     private readonly HashSet<string> _failing = [];
     private readonly HashSet<string> _private = [];
     private readonly HashSet<string> _keptInPlace = [];
+    private readonly List<(string Name, string? Failure)> _leftovers = [];
+    private ILogger _log = NullLogger.Instance;
 
     /// <exception cref="DataFolderException">The folder is in use, or cannot be written.</exception>
     public DataFolder(string root)
@@ -43,6 +51,7 @@ public sealed class DataFolder : IDisposable
                 error
             );
         }
+        ClearLeftovers();
     }
 
     /// <summary>A write failed, for example on a full disk; the file is as it was. Gives the file's name.</summary>
@@ -59,7 +68,26 @@ public sealed class DataFolder : IDisposable
     /// <summary>Whether the last write of some file failed, and that file has not been written since.</summary>
     public bool IsFailing => _failing.Count > 0;
 
-    internal ILogger Log { get; set; } = NullLogger.Instance;
+    internal ILogger Log
+    {
+        get => _log;
+        set
+        {
+            _log = value;
+            // The folder is opened before there is a log.
+            foreach (var (name, failure) in _leftovers)
+            {
+                if (failure is null)
+                    _log.LogInformation("Removed {Name}, left by a save that was cut short", name);
+                else
+                    _log.LogWarning("{Name}, left by a save that was cut short, stays: {Reason}", name, failure);
+            }
+            _leftovers.Clear();
+        }
+    }
+
+    /// <summary>The name of the file that a write of this one fills first.</summary>
+    public static string TemporaryOf(string name) => name + TemporarySuffix;
 
     /// <summary>The full path of a relative name, or of a rooted one that lies inside the folder.</summary>
     public bool TryResolve(string? name, [NotNullWhen(true)] out string? path)
@@ -143,10 +171,13 @@ public sealed class DataFolder : IDisposable
     public bool IsKeptInPlace(string name) => TryResolve(name, out string? path) && _keptInPlace.Contains(path);
 
     /// <summary>Replaces the file whole or not at all. A failure is logged, announced and answered with false.</summary>
-    public bool Write(string name, ReadOnlySpan<byte> bytes)
+    /// <param name="isRetry">
+    /// For a write that failed and was told of before: a failure again is only noted in the log, and not announced.
+    /// </param>
+    public bool Write(string name, ReadOnlySpan<byte> bytes, bool isRetry = false)
     {
         string path = PathOf(name);
-        string temporary = path + ".tmp";
+        string temporary = TemporaryOf(path);
         try
         {
             if (_keptInPlace.Contains(path))
@@ -171,10 +202,58 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception error) when (IsFileError(error))
         {
-            Log.LogError("Could not save {Name}: {Reason}", name, error.Message);
+            // On a full disk what was written of it holds the room that the next try needs.
+            DeleteTemporary(temporary);
             _failing.Add(path);
+            if (isRetry)
+            {
+                Log.LogDebug("Could still not save {Name}: {Reason}", name, error.Message);
+                return false;
+            }
+            Log.LogError("Could not save {Name}: {Reason}", name, error.Message);
             WriteFailed?.Invoke(name, error);
             return false;
+        }
+    }
+
+    private void DeleteTemporary(string temporary)
+    {
+        try
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.LogWarning("{Temporary} could not be deleted: {Reason}", temporary, error.Message);
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files of writes that a kill or a power cut interrupted, which no one would ever clear.
+    /// Only files of that name: links are not followed, and nothing else is touched.
+    /// </summary>
+    private void ClearLeftovers()
+    {
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            MatchType = MatchType.Simple,
+        };
+        foreach (string leftover in Directory.EnumerateFiles(Root, "*" + TemporarySuffix, options))
+        {
+            string name = Path.GetRelativePath(Root, leftover);
+            try
+            {
+                File.Delete(leftover);
+                _leftovers.Add((name, null));
+            }
+            catch (Exception error) when (IsFileError(error))
+            {
+                _leftovers.Add((name, error.Message));
+            }
         }
     }
 

@@ -1,12 +1,14 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Extensions.Logging;
+using Newtonsoft.Json;
 
 namespace Engine;
 
 /// <summary>
 /// Small values that outlive the process. Changes reach the disk within a second, and at pause and quit. What the game
-/// writes it can read again: a value longer than <see cref="LongestValue"/> is refused, and a file that holds one is
-/// damaged.
+/// writes it can read again: a key longer than <see cref="LongestKey"/>, a value longer than <see cref="LongestValue"/>
+/// or a change that would make the file larger than the game reads is refused, and a file that holds one is damaged.
 /// </summary>
 public static class Prefs
 {
@@ -15,8 +17,14 @@ public static class Prefs
     /// <summary>Far more than any setting, badge list or kept error report needs.</summary>
     public const int LongestValue = 256 * 1024;
 
+    /// <summary>The game's keys are names and a number or two, at most some 40 characters: this is six times that.</summary>
+    public const int LongestKey = 256;
+
     /// <summary>Room for every key the game has, each at its longest, many times over.</summary>
-    private const int LargestFile = 4 * 1024 * 1024;
+    public const int LargestFile = 4 * 1024 * 1024;
+
+    // Of each entry of the file, besides its key and value: the indent, the quotes, the colon, the comma and the line.
+    private const int EntryFrame = 10;
 
     private static Store State => World.Get<Store>();
 
@@ -32,20 +40,29 @@ public static class Prefs
 
     public static bool GetBool(string key, bool fallback = false) => Get(key, fallback ? 1 : 0) != 0;
 
-    /// <summary>A value longer than <see cref="LongestValue"/> is refused with a warning, and the old one kept.</summary>
+    /// <summary>
+    /// A key longer than <see cref="LongestKey"/>, a value longer than <see cref="LongestValue"/>, or one that would make
+    /// the file larger than <see cref="LargestFile"/>, is refused with a warning, and the old value kept.
+    /// </summary>
     public static void Set(string key, string value)
     {
-        if (value.Length > LongestValue)
+        var state = State;
+        bool isKept = state.Values.TryGetValue(key, out var old);
+        long size =
+            key.Length <= LongestKey && value.Length <= LongestValue
+                ? state.Size + SizeOf(key, value) - (isKept ? SizeOf(key, old!) : 0)
+                : long.MaxValue;
+        if (size > LargestFile)
         {
             Host.Current.Log.LogWarning(
-                "Refused to keep {Length} characters as the preference {Key}.",
-                value.Length,
-                key
+                "Refused to keep the preference {Key} of {Length} characters, more than could be read again.",
+                key.Cut(LongestKey),
+                value.Length
             );
             return;
         }
-        State.IsDirty |= State.Values.GetValueOrDefault(key) != value;
-        State.Values[key] = value;
+        state.IsDirty |= old != value;
+        (state.Values[key], state.Size) = (value, size);
     }
 
     public static void Set(string key, long value) => Set(key, value.ToString(CultureInfo.InvariantCulture));
@@ -54,15 +71,27 @@ public static class Prefs
 
     public static void Set(string key, bool value) => Set(key, value ? 1 : 0);
 
-    public static void Delete(string key) => State.IsDirty |= State.Values.Remove(key);
+    public static void Delete(string key)
+    {
+        if (!State.Values.Remove(key, out var old))
+            return;
+        State.Size -= SizeOf(key, old);
+        State.IsDirty = true;
+    }
 
     public static void DeleteAll()
     {
         State.Values.Clear();
-        State.IsDirty = true;
+        (State.Size, State.IsDirty) = (Store.EmptySize, true);
     }
 
     public static void Save() => State.Save();
+
+    /// <summary>What an entry adds to the file, in bytes.</summary>
+    private static long SizeOf(string key, string value) =>
+        EntryFrame
+        + Encoding.UTF8.GetByteCount(JsonConvert.ToString(key))
+        + Encoding.UTF8.GetByteCount(JsonConvert.ToString(value));
 
     private static T Get<T>(string key, T fallback)
         where T : struct, IParsable<T> =>
@@ -70,6 +99,9 @@ public static class Prefs
 
     private sealed class Store : WorldSystem, IDisposable
     {
+        /// <summary>The braces and lines of a file without entries.</summary>
+        public const long EmptySize = 6;
+
         private double _nextSave;
 
         public Store()
@@ -77,9 +109,13 @@ public static class Prefs
             // It holds the guest token, which the device id beside it unlocks.
             Host.Current.Data.KeepPrivate(FileName);
             Values = Host.Current.Data.Load(FileName, Decode) ?? [];
+            Size = EmptySize + Values.Sum(entry => SizeOf(entry.Key, entry.Value));
         }
 
         public Dictionary<string, string> Values { get; }
+
+        /// <summary>At least as large as the file would be, in bytes.</summary>
+        public long Size { get; set; }
 
         public bool IsDirty { get; set; }
 
@@ -101,8 +137,14 @@ public static class Prefs
                 );
             var values = JsonFile.Read<Dictionary<string, string?>>(bytes);
             foreach (var (key, value) in values)
+            {
+                if (key.Length > LongestKey)
+                    throw new InvalidDataException(
+                        $"It has a key of {key.Length} characters, which the game never sets."
+                    );
                 if (value is null || value.Length > LongestValue)
                     throw new InvalidDataException($"The value of {key} is one that the game never sets.");
+            }
             return values!;
         }
 

@@ -88,6 +88,10 @@ public sealed class LockStepTests
         _lockStep.Finish(44);
         Assert.False(_lockStep.Holds(44));
         Assert.True(_lockStep.IsClosed);
+        // Nothing can hold the ticks up to it, so they are not slowed as those before a wait are.
+        Assert.Equal(int.MaxValue, _lockStep.Headroom(40));
+        _lockStep.Doubt();
+        Assert.Equal(30 - 40, _lockStep.Headroom(40));
         _lockStep.End();
         Assert.False(_lockStep.Holds(0));
     }

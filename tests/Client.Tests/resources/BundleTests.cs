@@ -108,12 +108,13 @@ public sealed class BundleTests : HubTest
     }
 
     [Theory]
-    [InlineData(ZipSource.LargestEntry + 1, 0)]
-    [InlineData(100, 0xC0000000)]
-    public void ABundleThatInflatesTooFarIsABadBundle(int size, uint saysItInflatesTo)
+    [InlineData(ZipSource.LargestEntry + 1, 1, 0)]
+    [InlineData(100, 1, 0xC0000000)]
+    [InlineData(ZipSource.LargestEntry, 3, 0)]
+    public void ABundleThatInflatesTooFarIsADamagedBundle(int size, int entries, uint saysItInflatesTo)
     {
         Assert.True(Sync());
-        byte[] bundle = Zip(new byte[size]);
+        byte[] bundle = Zip(new byte[size], entries: entries);
         if (saysItInflatesTo > 0)
         {
             // The size in the central directory, which is what a reader believes.
@@ -125,6 +126,20 @@ public sealed class BundleTests : HubTest
         Assert.False(Sync(version: 2));
         Assert.Contains(Host.Errors, error => error.Contains("one is not a valid asset bundle."));
         Assert.Null(Bundles.GetLoadedAssetBundle("one"));
+        Assert.Equal((MessageCaption.Warning, "다운로드한 패키지가 손상되었습니다."), Bundles.FailureNotice);
+
+        // What could not be opened is not kept as good, and the next try fetches it again.
+        Assert.False(Sync(version: 2));
+        Assert.Equal(["/bundles/windows/2/one"], Fetched);
+    }
+
+    [Fact]
+    public void AFailedDownloadAsksToCheckTheConnection()
+    {
+        _server.HttpFaults.Down = true;
+        Assert.False(Sync());
+        Assert.Equal(MessageCaption.ConnectionError, Bundles.FailureNotice.Caption);
+        Assert.StartsWith("추가 구성 요소를 다운로드에 실패했습니다.", Bundles.FailureNotice.Text);
     }
 
     [Theory]
@@ -224,12 +239,18 @@ public sealed class BundleTests : HubTest
     private void Publish(string name, string text, string asset = "asset.txt") =>
         Publish(name, Zip(Encoding.UTF8.GetBytes(text), asset));
 
-    private static byte[] Zip(byte[] content, string asset = "asset.txt")
+    /// <param name="entries">How many copies of the content it holds, each under a name of its own.</param>
+    private static byte[] Zip(byte[] content, string asset = "asset.txt", int entries = 1)
     {
         using var file = new MemoryStream();
         using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
-        using (var entry = zip.CreateEntry(asset).Open())
-            entry.Write(content);
+        {
+            for (int copy = 0; copy < entries; copy++)
+            {
+                using var entry = zip.CreateEntry(copy == 0 ? asset : $"{copy}/{asset}").Open();
+                entry.Write(content);
+            }
+        }
         return file.ToArray();
     }
 

@@ -1,5 +1,6 @@
 using Client.UI.Formatting;
 using Client.UI.Localization;
+using Microsoft.Extensions.Logging;
 using VirelleUtility = Client.UI.Formatting.VirelleUtility;
 
 namespace Client.Tests.Ui;
@@ -47,6 +48,22 @@ public sealed class TextTests : UiTest
         );
         Assert.Equal(("old", "a\nb"), (table[1].Name, table[1].Description));
         Assert.Equal(2, Host.Errors.Count);
+    }
+
+    [Fact]
+    public void ATableTextTellsOfAFewBadLinesInShortAndCountsTheRest()
+    {
+        var table = Tables.Of<BoosterTable, Booster>("""[{"Id":1,"Name":"old"}]""");
+        string tooLong = $"T.1.Name\t\t{new string('x', TableTexts.LongestLine)}";
+        string noRows = string.Concat(Enumerable.Range(2, 40).Select(id => $"T.{id}.Name\t\tno row\n"));
+        new TableTexts("file", "T", table).Apply($"{tooLong}\n{noRows}{tooLong}\nT.1.Description\t\tkept");
+
+        Assert.Equal(("old", "kept"), (table[1].Name, table[1].Description));
+        var told = Host.Logged.AtLeast(LogLevel.Warning);
+        Assert.Equal(TableTexts.MostToldLines + 1, told.Count);
+        Assert.Single(Host.Errors);
+        Assert.All(told, line => Assert.True(line.Length < 400, line));
+        Assert.Contains("file: 37 more lines", told[^1]);
     }
 
     [Fact]

@@ -136,6 +136,30 @@ public sealed class LockStepTests : SkirmishTest
         );
     }
 
+    /// <summary>
+    /// The frame that carried the finish was lost, and so was the one that told it again: the finish comes only among
+    /// what the resynchronisation hands back. Nobody marks after the finish, so only the finish can settle the ticks up
+    /// to it, however it came.
+    /// </summary>
+    [Fact]
+    public void A_finish_that_comes_back_with_a_resynchronisation_ends_the_battle_at_its_tick()
+    {
+        using var battle = BeginOnline();
+        const int markedTo = 40;
+        const int finishTick = 90;
+        FromOther(Mark(markedTo));
+        RunUntil(() => battle.Controller.GameControlTick >= markedTo);
+        _link.Cut();
+        var finish = Numbered(new RbFinishGame { WinnerSide = TeamSide.None, ExecutionTick = finishTick });
+
+        Receive(new RcSyncBattle { MaxGameControlTick = markedTo, LostMessages = [finish] });
+        RunUntil(() => _room!.Sent.OfType<RcBattleSynchronized>().Any());
+        Receive(new RcResumeGame { StartTime = Clock.ServiceNow });
+        RunUntil(() => battle.Controller.IsBattleFinished);
+
+        Assert.Equal((finishTick, true), (battle.Controller.GameControlTick, G.RoomMessageProcessor.SawWholeBattle));
+    }
+
     /// <summary>The room's latest word holds: a resume that is still waiting for its time does not undo a later pause.</summary>
     [Fact]
     public void A_pause_that_comes_while_a_resume_waits_for_its_time_holds()
@@ -203,13 +227,14 @@ public sealed class LockStepTests : SkirmishTest
     private void FromOther(params RoomMessageBase[] messages)
     {
         foreach (var message in messages)
-        {
-            (message.SenderId, message.SequenceId) = (
-                RightId,
-                _numbers[RightId] = _numbers.GetValueOrDefault(RightId) + 1
-            );
-            RoomTaskProcessor.OnRoomMessageReceived(message);
-        }
+            RoomMessageProcessor.Current.Receive(Numbered(message));
+    }
+
+    /// <summary>The other player's next command, as the room numbers it.</summary>
+    private RoomMessageBase Numbered(RoomMessageBase message)
+    {
+        (message.SenderId, message.SequenceId) = (RightId, _numbers[RightId] = _numbers.GetValueOrDefault(RightId) + 1);
+        return message;
     }
 
     private void RunFor(double seconds)
@@ -229,7 +254,7 @@ public sealed class LockStepTests : SkirmishTest
                         _room.Sent[_relayed] is var sent
                         && (RoomMessageProcessor.IsRecorded(sent) || sent is RbSetAiActive)
                     )
-                        RoomTaskProcessor.OnRoomMessageReceived(sent);
+                        RoomMessageProcessor.Current.Receive(sent);
                 }
                 return condition();
             },

@@ -156,6 +156,10 @@ public sealed class BattleCameraTests : GameTest
         Ui.Release();
         Assert.InRange(CameraController.MainCameraRotation.ToEuler().X, 80, 90);
         Assert.True(Vector3.Distance(summoner, camera.GetPinPosition()) < 0.1f);
+
+        // With a summoner fallen there is nothing left to pin, and the panel goes.
+        ShownBattle.Controller.EnemyTeamHandler.Summoner.OnSyncUpdateHp(-1_000_000, 0, 0, 0);
+        Host.RunUntil(() => !Ui.FindAll("PinOffBtn").Any());
     }
 
     [Theory]

@@ -62,7 +62,7 @@ public sealed class GatewayTests : CorvathServerTest
         Server.HttpFaults.Down = true;
         Assert.Null(Sync(Report(1)));
         Hub.Synchronizer.SerializeMessageQueue(clearQueue: false);
-        string blocker = Host.Data.PathOf(UnsyncedMessages.FileName + ".tmp");
+        string blocker = Host.Data.PathOf(Engine.DataFolder.TemporaryOf(UnsyncedMessages.FileName));
         Directory.CreateDirectory(blocker);
 
         Assert.Null(Sync(Report(20)));

@@ -139,7 +139,7 @@ public sealed class OfflinePlayerTests : GameTest
         Host.RunFor(8);
         Assert.True(Ui.Sees("UserContext.0.snapshot.damaged"));
 
-        Directory.CreateDirectory(snapshot + ".tmp");
+        Directory.CreateDirectory(Engine.DataFolder.TemporaryOf(snapshot));
         Fendrel.G.Synchronizer.TrySynchronize(new PqReceiveOfflineReward(), syncImmediately: false);
         Fendrel.G.SceneTransitionDescriptor.Next = PrepareScene.NextSceneName;
         Fendrel.G.ScreenTransitionManager.LoadScene(nameof(SyncScene));
@@ -153,8 +153,59 @@ public sealed class OfflinePlayerTests : GameTest
     {
         Directory.CreateDirectory(Host.Data.PathOf(OfflineSave.FileName));
         Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
-        Ui.WaitFor("Could not save");
+        Ui.WaitFor(NotSaved);
         ExpectError("Could not save");
+    }
+
+    private const string NotSaved = "Your progress could not be saved";
+
+    /// <summary>A folder where the save's temporary file goes stands for a full disk, until it is taken away.</summary>
+    private string FillTheDisk() =>
+        Directory.CreateDirectory(Host.Data.PathOf(Engine.DataFolder.TemporaryOf(OfflineSave.FileName))).FullName;
+
+    [Fact]
+    public void Each_save_that_fails_is_told_and_is_written_once_there_is_room()
+    {
+        OfflineHelper.SaveUserData();
+        string full = FillTheDisk();
+        // What the disk holds already is no progress lost.
+        OfflineHelper.SaveUserData();
+        Assert.False(OfflineSave.IsBehind);
+
+        Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        Ui.WaitFor(NotSaved);
+        Host.RunUntil(() => !Ui.Sees(NotSaved));
+        Run(BasicTaskProcessor.ProcessChangePlayerIconId(7, null));
+        Ui.WaitFor(NotSaved);
+        ExpectError("Could not save");
+        // Taking the player up again meanwhile, as a new offline start does, takes up what was not saved.
+        Assert.Equal(("Mira", 7), (OfflineSave.Load()?.User.Name, OfflineSave.Load()?.User.PlayerIconId));
+        G.ActiveSceneObject.ShowQuitDialog();
+        Ui.WaitFor("Your progress is not saved yet.");
+        G.UiManager.HideAllModals();
+
+        Directory.Delete(full);
+        Ui.WaitFor("Your progress is saved");
+        Assert.False(OfflineSave.IsBehind);
+        // Nothing is written twice, and the next save fails no more.
+        Run(BasicTaskProcessor.ProcessChangeLocale(LocaleCode.KR, null));
+        Restart();
+        StartPlayer();
+        Assert.Equal(("Mira", 7, LocaleCode.KR), (G.Uc.User.Name, G.Uc.User.PlayerIconId, G.Uc.User.LocaleCode));
+    }
+
+    [Fact]
+    public void A_save_that_failed_is_written_on_the_way_out()
+    {
+        string full = FillTheDisk();
+        Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        ExpectError("Could not save");
+        Directory.Delete(full);
+        Assert.True(OfflineSave.IsBehind);
+
+        Restart();
+        StartPlayer();
+        Assert.Equal("Mira", G.Uc.User.Name);
     }
 
     [Fact]
@@ -179,6 +230,12 @@ public sealed class OfflinePlayerTests : GameTest
         Assert.Equal(100, Assert.Single(changes).UserContextSnapshot.Gold);
         Assert.Empty(quests);
         Assert.False(G.Uc.Changed);
+
+        // A card taken away is no gain.
+        G.MainContext.GainedSummonerId = 0;
+        G.Uc.SummonerCards[0] &= ~0b100UL;
+        OfflineHelper.SendTrackerEvent();
+        Assert.Equal((0, 2), (G.MainContext.GainedSummonerId, G.BadgeContext.GetAllNewCardCount()));
     }
 
     [Fact]

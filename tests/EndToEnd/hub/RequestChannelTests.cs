@@ -12,6 +12,7 @@ using GameCommon.Message;
 using GameCommon.Model;
 using GameCommon.Serializer;
 using LocalServers;
+using Microsoft.Extensions.Logging;
 using Newtonsoft.Json.Bson;
 using Newtonsoft.Json.Linq;
 using Orthalen.Analytics;
@@ -208,6 +209,24 @@ public sealed class RequestChannelTests : GameTest
         Assert.Contains(posted, form => form["Log"] == "Early" && form["Stack"] == "at Somewhere");
         Assert.Contains(posted, form => $"{form["LogHistory"]}".Contains("Boom"));
         Assert.False(Prefs.Has("Error_1") || CrashReports.Names.Any());
+    }
+
+    [Fact]
+    public void A_flood_of_long_errors_goes_out_as_a_few_short_reports()
+    {
+        G.ServerEndPoint = new ServerEndPointData("Localhost") { ReportUrl = _server.Url };
+        string huge = new('한', 1_000_000);
+        for (int error = 0; error < 3 * ClientErrorReporter.MostReportsAMinute; error++)
+            G.Logger.LogError(new InvalidDataException(huge), "{Error}: {Huge}", error, huge);
+        var posted = _server.Get<ErrorReports>().Received;
+        Host.RunPacedUntil(() => posted.Count == ClientErrorReporter.MostReportsAMinute);
+        ExpectError(huge[..100]);
+
+        Host.RunFor(5);
+        Assert.Equal(ClientErrorReporter.MostReportsAMinute, posted.Count);
+        Assert.All(posted, form => Assert.InRange(form.Sum(field => $"{field.Value}".Length), 1, 40_000));
+        Assert.All(posted, form => Assert.Matches(@"^\d+: 한+… \(100000\d characters\)$", $"{form["Log"]}"));
+        Assert.All(posted, form => Assert.Contains("한… (", $"{form["Stack"]}"));
     }
 
     private static PcUserContextChange Change(Action<TrackableUserContext> change)

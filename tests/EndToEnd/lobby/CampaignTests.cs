@@ -50,6 +50,27 @@ public sealed class CampaignTests : LobbyTest
     }
 
     [Fact]
+    public void TheStagesRiseIntoTheListAndTheOtherChaptersSlideBackFromTheirSides()
+    {
+        EnterLobby();
+        Click("CampaignButton");
+        var chapters = G.ActivePageNavigator!.Root.GetBelow<CampaignGroupSlot>().ToList();
+        var (before, after) = (chapters[0].Root, chapters[2].Root);
+        var (beforeX, afterX) = (before.AnchoredPosition.X, after.AnchoredPosition.X);
+
+        Ui.Click("The Thirsty Sands");
+        var stage = G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().First().Root;
+        float risen = stage.AnchoredPosition.Y;
+        Host.RunFor(0.3);
+        Assert.True(stage.AnchoredPosition.Y > risen + 100);
+
+        Ui.Click(G.ActivePageNavigator!.Root.GetBelow<CampaignGroupSlot>().Last(slot => slot.Root.Active).Button);
+        Assert.True(before.AnchoredPosition.X < beforeX - 100 && after.AnchoredPosition.X > afterX + 100);
+        Host.RunFor(0.4);
+        Assert.Equal((beforeX, afterX), (before.AnchoredPosition.X, after.AnchoredPosition.X));
+    }
+
+    [Fact]
     public void AStageOpensWithThePlayersLevelAndASlotForgetsThatItWasLocked()
     {
         EnterLobby();
@@ -62,9 +83,11 @@ public sealed class CampaignTests : LobbyTest
         Ui.WaitFor($"Opens at level {Campaign.Table[Warlord + 12].RequiredUserLevel}.");
 
         Click("GoBackButton", "The Burning Meadows");
+        var slots = G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().ToList();
+        Assert.Equal([false, false, false, true, true, true], slots.Select(slot => slot.Accessor.Icon.Grey));
         Assert.Equal(
-            [false, false, false, true, true, true],
-            G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().Select(slot => slot.Accessor.Icon.Grey)
+            ["List_Slot_Frame_03", "List_Slot_Frame_Disable"],
+            slots.Select(slot => slot.Accessor.Background.Sprite?.Name).Distinct()
         );
         Click("GoBackButton", "GoBackButton");
         Assert.Equal("Home", PageName);

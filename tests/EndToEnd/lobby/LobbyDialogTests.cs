@@ -103,6 +103,20 @@ public sealed class LobbyDialogTests : LobbyTest
         Host.RunUntil(() => G.Uc.User.Name == name);
     }
 
+    [Fact]
+    public void A_name_longer_than_the_rules_allow_is_not_offered_for_editing()
+    {
+        StartWithPlayer();
+        G.Uc.User.Name = new string('M', 40_000);
+        G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
+        OfflineHelper.Commit();
+        ReturnToLobby();
+        Ui.Wait(1);
+        TextField field = Dialog<ChangeUserNameDialog>().Accessor.InputField;
+        Assert.Equal("", field.Text);
+        Assert.True(Ui.Sees(field.Placeholder.Text));
+    }
+
     /// <summary>Only a player who has gone up a league on the way is told of a promotion.</summary>
     [Theory]
     [InlineData(true, 1)]
@@ -287,6 +301,11 @@ public sealed class LobbyDialogTests : LobbyTest
         Click("Champion0", "Account_Icon");
         Assert.All(["Smoke on the Hill", "4321", "Silver League"], text => Assert.True(Ui.Sees(text)));
         Assert.IsType<ProfileDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+
+        // Without a guild the button stands greyed, and says why it leads nowhere.
+        Assert.True(Ui.Sees("No guild"));
+        Ui.Click("Guild_Button");
+        Ui.WaitFor("Not in a guild.");
     }
 
     [Theory]

@@ -129,6 +129,7 @@ public sealed class ShopTests : LobbyTest
         Click("ShopButton");
         Assert.Equal((state, daysAhead == 0), (SlotOf(productId).PriceText.Text, SlotOf(productId).Frame.Interactable));
         Assert.True(Ui.Sees("X3") && Ui.Sees(countdown));
+        Assert.Equal("ShopProduct_Frame_Daily_Subscribing", SlotOf(productId).Frame.Sprite?.Name);
     }
 
     [Fact]

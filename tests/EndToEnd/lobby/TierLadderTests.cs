@@ -30,4 +30,21 @@ public sealed class TierLadderTests : LobbyTest
         Ui.Wait(0.6);
         Assert.IsType<TierInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
     }
+
+    [Fact]
+    public void The_ladder_opens_with_the_players_tier_where_the_highest_stands_at_the_top()
+    {
+        EnterLobby();
+        G.Uc.User.TierLevel = 5;
+        Click("Battle_Rating");
+        var ladder = Assert.IsType<TierInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        float own = TopOf(5);
+        Assert.True(ladder.Accessor.TierInfoSlots.Offset > 0);
+
+        ladder.Accessor.TierInfoSlots.ScrollToStart();
+        Assert.Equal(TopOf(TierLevel.MaxLevel), own, 0.5f);
+
+        float TopOf(int level) =>
+            Ui.Find(TierLevel.Table.Values.Single(tier => tier.Level == level).Name).WorldRect.YMax;
+    }
 }

@@ -17,7 +17,11 @@ public abstract class DuelTest : OnlineTest
 {
     protected const int BattleSeconds = 20;
 
+    /// <summary>A battle that stands for longer than this, neither paused nor over, is told of.</summary>
+    private const double NoticedStandSeconds = 0.5;
+
     private readonly Dictionary<string, (int Tick, double Since)> _standing = [];
+    private readonly Dictionary<string, Course> _courses = [];
 
     private OtherClient? _other;
     private Puppet? _puppet;
@@ -32,8 +36,23 @@ public abstract class DuelTest : OnlineTest
     /// <summary>Of the host's clock, for which a test waits for anything before it fails.</summary>
     protected virtual int PatienceSeconds => 120;
 
-    /// <summary>The longest that either client's battle stood at one tick, in the host's seconds, with the tick.</summary>
+    /// <summary>
+    /// The longest that either client's battle stood at one tick, in the host's seconds, with the tick: paused or not,
+    /// until its finish ran.
+    /// </summary>
     protected (double Seconds, int Tick, string Client) LongestStall { get; private set; }
+
+    /// <summary>
+    /// Of the latest battle, the slower client's: the ticks that it counted a second of the host's time, while it was
+    /// neither paused nor over.
+    /// </summary>
+    protected double Pace => _courses.Count == 0 ? 0 : _courses.Values.Min(course => course.Pace);
+
+    /// <summary>
+    /// Where either client's latest battle stood for longer than half a second, neither paused nor over: "other at tick
+    /// 241 for 2.1 s".
+    /// </summary>
+    protected IReadOnlyList<string> Stands => [.. _courses.SelectMany(course => course.Value.Stands(course.Key))];
 
     protected OtherClient Other => _other!;
     protected Glimpse Here => _puppet!.Now;
@@ -59,10 +78,15 @@ public abstract class DuelTest : OnlineTest
         Assert.Equal(ids.Select(id => (id, one.HitPoints[id])), ids.Select(id => (id, other.HitPoints[id])));
     }
 
-    protected void EnterLobby(bool withOther = true)
+    /// <param name="otherSignsInSecond">
+    /// Whether the other client begins only once this one has signed in, so that the players' numbers follow that order.
+    /// </param>
+    protected void EnterLobby(bool withOther = true, bool otherSignsInSecond = false)
     {
         LaunchOnline();
         _puppet = new Puppet(Host);
+        if (otherSignsInSecond)
+            PlayUntil(() => Server.Accounts.Players.Count > 0);
         if (withOther)
             _other = new OtherClient(Server.Url, Host.Clock.GetUtcNow(), ExcusedThere);
         PlayUntil(() => Here.Scene == nameof(MainScene) && _other?.Now is null or { Scene: nameof(MainScene) });
@@ -169,15 +193,73 @@ public abstract class DuelTest : OnlineTest
             samples.TryAdd((sample.Battle, sample.Tick), sample.Units);
     }
 
-    /// <summary>A battle stands while it is paused or waits, and not once its result is shown.</summary>
+    /// <summary>
+    /// A battle stands while it is paused or waits, and not once its finish has run: the end's own sequence and the
+    /// result follow at the last tick.
+    /// </summary>
     private void NoteStall(string client, Glimpse glimpse)
     {
-        if (glimpse is not { Scene: nameof(GameScene), Tick: > 0 } || glimpse.Dialog == nameof(GameResultDialog))
+        if (glimpse is not { Scene: nameof(GameScene), Tick: > 0, IsFinished: false })
             _standing.Remove(client);
         else if (!_standing.TryGetValue(client, out var standing) || standing.Tick != glimpse.Tick)
             _standing[client] = (glimpse.Tick, Time.RealNow);
         else if (Time.RealNow - standing.Since > LongestStall.Seconds)
             LongestStall = (Time.RealNow - standing.Since, glimpse.Tick, client);
+        NoteCourse(client, glimpse);
+    }
+
+    private void NoteCourse(string client, Glimpse glimpse)
+    {
+        if (glimpse is not { Scene: nameof(GameScene), Tick: > 0 })
+            return;
+        if (!_courses.TryGetValue(client, out var course) || glimpse.Tick < course.LastTick)
+            _courses[client] = course = new Course();
+        course.Note(glimpse, Time.RealNow);
+    }
+
+    /// <summary>How one client's battle went: its counted ticks and its stands, while neither paused nor over.</summary>
+    private sealed class Course
+    {
+        private readonly List<(int Tick, double Seconds)> _stands = [];
+        private (int Tick, double At, bool Counts)? _last;
+        private (int Tick, double Since)? _standing;
+        private int _ticks;
+        private double _seconds;
+
+        public int LastTick => _last?.Tick ?? 0;
+
+        public double Pace => _seconds > 0 ? _ticks / _seconds : 0;
+
+        public void Note(Glimpse glimpse, double now)
+        {
+            bool counts = glimpse is { IsPaused: false, IsFinished: false };
+            if (_last is { Counts: true } last)
+            {
+                _ticks += glimpse.Tick - last.Tick;
+                _seconds += now - last.At;
+            }
+            _last = (glimpse.Tick, now, counts);
+            if (!counts || _standing is not { } standing || standing.Tick != glimpse.Tick)
+            {
+                EndStand(now);
+                _standing = counts ? (glimpse.Tick, now) : null;
+            }
+        }
+
+        public IEnumerable<string> Stands(string client)
+        {
+            EndStand(_last?.At ?? 0);
+            return _stands.Select(stand =>
+                FormattableString.Invariant($"{client} at tick {stand.Tick} for {stand.Seconds:0.0} s")
+            );
+        }
+
+        private void EndStand(double now)
+        {
+            if (_standing is { } standing && now - standing.Since > NoticedStandSeconds)
+                _stands.Add((standing.Tick, now - standing.Since));
+            _standing = null;
+        }
     }
 
     private void RunFrame()

@@ -61,6 +61,35 @@ public sealed class HostileServerTests : OnlineTest
         Assert.Equal("Mira", G.Uc.User.Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wait_for_a_reply_may_be_given_up_and_what_the_server_did_still_arrives(bool byKey)
+    {
+        LaunchOnline();
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+        G.UiManager.HideAllModals();
+        Server.Sessions.Faults.Unanswered = nameof(PqChangeUserName);
+        bool completed = false;
+        G.ActiveSceneObject.Run(BasicTaskProcessor.ProcessChangeUserName("Mira", () => completed = true));
+
+        Ui.WaitFor("Cancel", seconds: 4);
+        if (byKey)
+            Ui.Hit(Key.Escape);
+        else
+            Ui.Click("Cancel");
+        Until(() => Ui.Sees("You stopped waiting."), seconds: 1);
+        Assert.False(completed || G.UiManager.IsCallingShown || G.IsChannelBusy || Ui.Sees("Quit the game?"));
+        Assert.False(Ui.Sees(Nls.Str(ResultCode.ClientSendFail)));
+
+        // The request is sent again on a new connection, whose answer is the one that the server gave first.
+        Server.Sessions.Faults.Unanswered = null;
+        Host.Clock.Advance(TimeSpan.FromSeconds(30));
+        Until(() => G.Uc.User.Name == "Mira");
+        Assert.Equal(nameof(MainScene), Scenes.CurrentName);
+        Assert.False(completed);
+    }
+
     [Fact]
     public void A_change_that_brings_in_what_the_tables_lack_is_refused_whole()
     {

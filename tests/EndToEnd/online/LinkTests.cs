@@ -68,6 +68,8 @@ public sealed class LinkTests : DuelTest
             plan,
             run,
             (faults.Count == 0 ? $"identical, {ticks} ticks" : string.Join("; ", faults))
+                + $", {(plan.IsSteady ? "steady " : "")}pace {Pace.ToString("0.0", CultureInfo.InvariantCulture)} ticks/s"
+                + (Stands is [] ? ", no stand" : $", stands: {string.Join(", ", Stands)}")
                 + $" (longest stand {LongestStall.Seconds:0} s)"
                 + LossesOn(links)
         );
@@ -77,21 +79,31 @@ public sealed class LinkTests : DuelTest
     /// <summary>What went wrong over the link, and how many ticks both live battles counted.</summary>
     private (List<string> Faults, int Ticks) Fight(LinkPlan plan, (Link Master, Link Other) links)
     {
-        if (plan.Loses)
+        if (plan.Loses && !plan.Master.IsLossHeldBack)
         {
             ExcusedThere = [LostFrame];
             ExcuseError(LostFrame);
         }
         _step = "in the lobby";
-        EnterLobby();
+        if (plan.FromSignIn)
+        {
+            // Players are numbered in the order in which they sign in, and this one signs in first.
+            Server.Sessions.Faults.SetLink(LocalServers.Accounts.FirstUid, links.Master);
+            Server.Sessions.Faults.SetLink(LocalServers.Accounts.FirstUid + 1, links.Other);
+        }
+        EnterLobby(otherSignsInSecond: plan.FromSignIn);
         Server.Sessions.Faults.SetLink(Here.Uid, links.Master);
         Server.Sessions.Faults.SetLink(There.Uid, links.Other);
         _step = "in the battle";
         BeginRankedBattle();
-        if (plan.CutAtTick is { } tick)
+        if (plan.Break is { } blow)
         {
-            PlayUntil(() => Here.Tick >= tick);
-            Server.Accounts[There.Uid].Session!.CutFor(TimeSpan.FromSeconds(LinkPlan.CutSeconds));
+            PlayUntil(() => blow.AtTick is { } tick ? Here.Tick >= tick : G.GameContext.FinishBattleTrigger);
+            var span = TimeSpan.FromSeconds(blow.Seconds);
+            if (blow.IsStall)
+                links.Other.StalledUntil = Host.Clock.GetUtcNow() + span;
+            else
+                Server.Accounts[There.Uid].Session!.CutFor(span);
         }
         PlayToResult();
         // The master decides the end, and the other plays on until the finish reaches it: those ticks are no one's.
@@ -180,7 +192,13 @@ public sealed class LinkTests : DuelTest
     private static string LossesOn((Link Master, Link Other) links) =>
         (links.Master.Lost, links.Other.Lost) is ([], [])
             ? ""
-            : $" (lost to the master: {string.Join(' ', links.Master.Lost)}; to the other: {string.Join(' ', links.Other.Lost)})";
+            : $" (lost to the master: {Losses(links.Master)}; to the other: {Losses(links.Other)})";
+
+    /// <summary>Frames lost for good by name, in order; those held back and sent again, only counted.</summary>
+    private static string Losses(Link link) =>
+        link.IsLossHeldBack
+            ? string.Join(", ", link.Lost.CountBy(way => way).Select(way => $"{way.Value} {way.Key}"))
+            : string.Join(' ', link.Lost);
 
     private static string Describe(Glimpse? client) =>
         client is null
@@ -195,35 +213,72 @@ public sealed class LinkTests : DuelTest
     }
 }
 
-/// <summary>How one player is linked, both ways: a lag in milliseconds, give or take a jitter, and a share lost.</summary>
-public readonly record struct LinkSpec(int Lag, int Jitter = 0, double Loss = 0)
+/// <summary>
+/// How one player is linked, both ways: a lag in milliseconds, give or take a jitter, and a share lost, or held back
+/// and sent again.
+/// </summary>
+public readonly record struct LinkSpec(int Lag, int Jitter = 0, double Loss = 0, bool IsLossHeldBack = false)
 {
-    public Link Make(int seed) => new(TimeSpan.FromMilliseconds(Lag), TimeSpan.FromMilliseconds(Jitter), Loss, seed);
+    public Link Make(int seed) =>
+        new(TimeSpan.FromMilliseconds(Lag), TimeSpan.FromMilliseconds(Jitter), Loss, seed, IsLossHeldBack);
 
     public override string ToString() => Make(seed: 0).ToString();
 }
 
-/// <summary>The links of the master and the other client, and the tick, if any, at which the other is cut for a while.</summary>
-public sealed record LinkPlan(string Name, LinkSpec Master, LinkSpec Other, int? CutAtTick = null)
+/// <summary>
+/// What befalls the other client's link once for a while: a cut hangs up on it and on its tries to come back, a stall
+/// holds back all that goes either way and then lets it go at once. It comes at a tick of the master's, or, without
+/// one, as soon as the master has decided the end, so that it lasts across the finish.
+/// </summary>
+public readonly record struct LinkBreak(bool IsStall, int Seconds, int? AtTick)
 {
-    public const int CutSeconds = 20;
+    public static LinkBreak Cut(int? atTick) => new(false, 20, atTick);
 
+    public static LinkBreak Stall(int atTick) => new(true, 3, atTick);
+
+    public override string ToString() =>
+        $"other {(IsStall ? "stalled" : "cut")} {Seconds} s {(AtTick is { } tick ? $"at tick {tick}" : "across the finish")}";
+}
+
+/// <summary>
+/// The links of the master and the other client, and what, if anything, befalls the other's for a while. The links
+/// hold from the lobby on, or from each player's sign-in.
+/// </summary>
+public sealed record LinkPlan(
+    string Name,
+    LinkSpec Master,
+    LinkSpec Other,
+    LinkBreak? Break = null,
+    bool FromSignIn = false
+)
+{
     public static readonly LinkPlan[] All =
     [
         new("jitter", new(250, 150), new(250, 150)),
-        new("jitter-cut", new(250, 150), new(250, 150), CutAtTick: 241),
+        new("jitter-cut", new(250, 150), new(250, 150), LinkBreak.Cut(241)),
         new("slow-master", new(400), new(40)),
         new("slow-other", new(40), new(400)),
-        new("slow-other-cut", new(40), new(400), CutAtTick: 241),
+        new("slow-other-cut", new(40), new(400), LinkBreak.Cut(241)),
         new("jitter-loss", new(250, 150, 0.05), new(250, 150, 0.05)),
-        new("slow-other-loss-cut", new(40, 0, 0.05), new(400, 0, 0.05), CutAtTick: 241),
+        new("slow-other-loss-cut", new(40, 0, 0.05), new(400, 0, 0.05), LinkBreak.Cut(241)),
         new("lossy", new(60, 0, 0.02), new(250, 0, 0.02)),
+        new("slowest-other", new(40), new(1000), FromSignIn: true),
+        new("wide-jitter", new(300, 300), new(300, 300)),
+        new("stall", new(40), new(400), LinkBreak.Stall(241)),
+        new("cut-across-finish", new(250, 150), new(250, 150), LinkBreak.Cut(null)),
+        new("jitter-held", new(250, 150, 0.05, IsLossHeldBack: true), new(250, 150, 0.05, IsLossHeldBack: true)),
     ];
 
     /// <summary>Those that <c>./test</c> tries.</summary>
     public static IEnumerable<LinkPlan> Quick => All.Where(plan => plan.Name is "jitter-cut" or "slow-other");
 
     public bool Loses => Master.Loss > 0 || Other.Loss > 0;
+
+    /// <summary>
+    /// Neither loses a frame nor stops for a while: a battle over such links should go at full pace. A stall stops the
+    /// link as a cut does, only without hanging up.
+    /// </summary>
+    public bool IsSteady => !Loses && Break is null;
 
     public static LinkPlan Named(string name) =>
         Array.Find(All, plan => plan.Name == name)
@@ -232,5 +287,5 @@ public sealed record LinkPlan(string Name, LinkSpec Master, LinkSpec Other, int?
         );
 
     public override string ToString() =>
-        $"{Name} (master {Master}, other {Other}{(CutAtTick is { } tick ? $", other cut {CutSeconds} s at tick {tick}" : "")})";
+        $"{Name} (master {Master}, other {Other}{(Break is { } blow ? $", {blow}" : "")}{(FromSignIn ? ", from sign-in" : "")})";
 }

@@ -95,15 +95,20 @@ public sealed class RewardsAndRankingTests : OnlineTest
         int[] uids = [.. ((short[])[900, 850, 840, 830, 830, 800]).Select(Rival)];
         Assert.Equal(uids, ((PrGetRankUsers)Send(new PqGetRankUsers()).Message!).RankUids![..6]);
         Server.Accounts.OnRequest<PqGetRankUsers>(
-            (_, _) => Replies.Ok(new PrGetRankUsers { RankUids = [.. uids[..5], 7, uids[5]] })
+            (_, _) => Replies.Ok(new PrGetRankUsers { RankUids = [.. uids[..5], 7, uids[5], G.Uid] })
         );
 
         G.UiManager.ShowModal<RankingDialog>();
         Until(() => Slots<RankingSlot>().Count > 0);
 
         Assert.Equal(
-            ["", "", "", "4th", "4th", "7th"],
+            ["", "", "", "4th", "4th", "7th", "8th"],
             Slots<RankingSlot>().Select(slot => slot.Accessor.RankingText.Text)
+        );
+        // The player's own row stands out by its frame.
+        Assert.Equal(
+            [.. Enumerable.Repeat("List_Slot_Frame_01", 6), "List_Slot_Frame_03"],
+            Slots<RankingSlot>().Select(slot => slot.Accessor.Frame.Sprite?.Name)
         );
         Ui.Click("Rival 900");
         Ui.WaitFor("Profile");

@@ -133,6 +133,28 @@ public sealed class GuildTests : SocialTest
     }
 
     [Fact]
+    public void ANameOfAnyLengthIsCutInTheChatsBalloonsAndNotices()
+    {
+        string name = string.Concat(Enumerable.Repeat("Mira의 ", 6_000));
+        Server.Accounts.Do(() => Mira.User.Name = name);
+        Guild guild = Found(Mira, "Wardens", members: Me);
+        Server.Accounts.Do(() =>
+        {
+            guild.Say(ChatMessageType.GuildPromoteGrade, Mira, $"{GuildMemberGrade.Elder}");
+            guild.Say(ChatMessageType.GuildNormal, Mira, "Hello");
+        });
+        OpenPage();
+        Ui.WaitFor("Hello");
+
+        Label sender = Parts<ChatBalloon>()[^1].SenderText;
+        Assert.Single(sender.Flowed.Lines);
+        Assert.Equal('…', sender.Flowed.Glyphs[^1].Rune.Value);
+        string notice = Assert.Single(Ui.Texts, text => text.Contains("promoted", StringComparison.Ordinal));
+        Assert.StartsWith($"{name[..24]}… was promoted", notice);
+        Assert.InRange(notice.Length, 30, 80);
+    }
+
+    [Fact]
     public void ChatShowsTagsAsTextBuildsOldLinesOnScrollAndObeysTheFilter()
     {
         Server.Accounts.Do(() => Mira.User.Name = "<<b>size=90>Mira");

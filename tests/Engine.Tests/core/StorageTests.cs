@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 
 namespace Engine.Tests;
 
@@ -20,7 +21,7 @@ public sealed class StorageTests : IDisposable
             Prefs.Set("volume", 0.5f);
             deviceId = host.DeviceId;
         }
-        File.WriteAllText(Path.Combine(_folder, Prefs.FileName + ".tmp"), "{\"volu");
+        File.WriteAllText(Path.Combine(_folder, DataFolder.TemporaryOf(Prefs.FileName)), "{\"volu");
 
         using (var again = new HeadlessHost(_folder, seed: 2))
         {
@@ -68,8 +69,9 @@ public sealed class StorageTests : IDisposable
             "null",
             """{"key": "1"} {"key": "2"}""",
             """{"key": null}""",
-            // Values that no screen could have set: one too long, and a file of more keys than the game has.
+            // Values that no screen could have set: one too long, a key too long, and a file of more keys than the game has.
             JsonSerializer.Serialize(new Dictionary<string, string> { ["key"] = new('x', 50_000_000) }),
+            JsonSerializer.Serialize(new Dictionary<string, string> { [new('k', Prefs.LongestKey + 1)] = "1" }),
             JsonSerializer.Serialize(Enumerable.Range(0, 400_000).ToDictionary(n => $"key{n}", n => "1")),
         ];
 
@@ -103,14 +105,37 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(("short", Prefs.LongestValue), (Prefs.GetString("key"), Prefs.GetString("longest").Length));
     }
 
+    [Fact]
+    public void AKeyTooLongOrAFileTooLargeToReadAgainIsRefused()
+    {
+        string tooLong = new('k', Prefs.LongestKey + 1);
+        // A quote is written with a backslash before it, so each of these takes twice its length in the file.
+        string value = new('"', Prefs.LongestValue);
+        string[] keys = [.. Enumerable.Range(0, 2 * Prefs.LargestFile / value.Length).Select(key => $"{key}")];
+        using (var host = new HeadlessHost(_folder))
+        {
+            Prefs.Set(tooLong, 1);
+            Assert.False(Prefs.Has(tooLong));
+            Assert.Contains(host.Logged.AtLeast(LogLevel.Warning), line => line.Contains("kkk… (257 characters)"));
+            foreach (string key in keys)
+                Prefs.Set(key, value);
+        }
+
+        using var again = new HeadlessHost(_folder);
+        Assert.Empty(again.Data.DamagedFiles);
+        int kept = keys.Count(Prefs.Has);
+        Assert.InRange(kept, 1, keys.Length - 1);
+        Assert.All(keys[..kept], key => Assert.Equal(value, Prefs.GetString(key)));
+    }
+
     [UnixFact, UnsupportedOSPlatform("windows")]
     public void PreferencesAreReadableByTheirOwnerAloneInTheSameForm()
     {
         string file = Path.Combine(_folder, Prefs.FileName);
         File.WriteAllText(file, """{ "volume": "0.5" }""");
         File.SetUnixFileMode(file, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-        File.WriteAllText(file + ".tmp", "left over");
-        File.SetUnixFileMode(file + ".tmp", OwnerOnly | UnixFileMode.OtherRead);
+        File.WriteAllText(DataFolder.TemporaryOf(file), "left over");
+        File.SetUnixFileMode(DataFolder.TemporaryOf(file), OwnerOnly | UnixFileMode.OtherRead);
 
         using (new HeadlessHost(_folder))
         {
@@ -159,13 +184,13 @@ public sealed class StorageTests : IDisposable
     public void OneFilesFailureIsNotHiddenByAnothersSuccess()
     {
         using var data = new DataFolder(_folder);
-        Directory.CreateDirectory(data.PathOf("save.tmp"));
+        Directory.CreateDirectory(data.PathOf(DataFolder.TemporaryOf("save")));
 
         Assert.False(data.WriteText("save", "new"));
         Assert.True(data.WriteText("other", "new"));
         Assert.True(data.IsFailing);
 
-        Directory.Delete(data.PathOf("save.tmp"));
+        Directory.Delete(data.PathOf(DataFolder.TemporaryOf("save")));
         Assert.True(data.WriteText("save", "new"));
         Assert.False(data.IsFailing);
     }
@@ -175,10 +200,40 @@ public sealed class StorageTests : IDisposable
     {
         using var data = new DataFolder(_folder);
         data.WriteText("save", "old");
-        Directory.CreateDirectory(data.PathOf("save.tmp"));
+        Directory.CreateDirectory(data.PathOf(DataFolder.TemporaryOf("save")));
 
         Assert.False(data.WriteText("save", "new"));
         Assert.Equal("old", data.ReadText("save"));
+    }
+
+    [UnixFact, UnsupportedOSPlatform("windows")]
+    public void WhatAnInterruptedSaveLeftIsClearedAndNothingElse()
+    {
+        string outside = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            string[] leftovers = ["preferences.json", "Offline/UserContext.0.snapshot", "Replays/a/b.replay"];
+            string[] others = ["notes.tmp", "Offline/UserContext.0.snapshot.tmp", "Offline/Classic.save"];
+            foreach (string name in leftovers.Select(DataFolder.TemporaryOf).Concat(others))
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(_folder, name))!);
+                File.WriteAllText(Path.Combine(_folder, name), "partly");
+            }
+            Directory.CreateDirectory(Path.Combine(_folder, DataFolder.TemporaryOf("folder")));
+            File.WriteAllText(Path.Combine(outside, DataFolder.TemporaryOf("theirs")), "theirs");
+            Directory.CreateSymbolicLink(Path.Combine(_folder, "linked"), outside);
+
+            using var data = new DataFolder(_folder);
+
+            Assert.All(leftovers, name => Assert.False(data.Exists(DataFolder.TemporaryOf(name)), name));
+            Assert.All(others, name => Assert.True(data.Exists(name), name));
+            Assert.True(Directory.Exists(data.PathOf(DataFolder.TemporaryOf("folder"))));
+            Assert.True(File.Exists(Path.Combine(outside, DataFolder.TemporaryOf("theirs"))));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
     }
 
     [Fact]

@@ -51,4 +51,40 @@ public sealed class ArtContentTests : ArtFixture
             vertex => field.Grow(-0.3f).Contains(vertex.Position.XZ())
         );
     }
+
+    [Fact]
+    public void PropsFarAwayAreDrawnFromTheirCoarseMeshes()
+    {
+        Write("models/bush.json", """{ "shapes": [{ "ball": 1, "sides": 12, "color": "#40A040" }] }""");
+        Write(
+            "maps/yard.json",
+            """
+            {
+              "area": [-14, -10, 14, 10], "field": [-6, -4, 6, 4],
+              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
+              "scatter": [{ "prop": "bush", "spacing": 3 }]
+            }
+            """
+        );
+        Scenery.Create("yard", Scenes.Root);
+
+        // From the same place, through a long lens and a wide one: the whole yard is in view, large and then small.
+        int[] indices =
+        [
+            .. new[] { 4.5f, 30f }.Select(lens =>
+            {
+                Camera.Overlook(Vector3.Zero, 300, 45);
+                Camera.FieldOfView = lens;
+                return Look().Meshes.Sum(draw => draw.Mesh.Indices.Length);
+            }),
+        ];
+
+        Model bush = Figures.Create("bush").Model;
+        int bushes = indices[0] / bush.Mesh.Indices.Length;
+        Assert.True(bushes > 10);
+        Assert.Equal(
+            (bushes * bush.Mesh.Indices.Length, bushes * bush.DistantMesh.Indices.Length),
+            (indices[0], indices[1])
+        );
+    }
 }

@@ -30,20 +30,51 @@ public sealed class FigureTests : ArtFixture
     [InlineData("\"lathe\": [[0.5, 2], [1, 1], [0.5, 0]]")]
     [InlineData("\"slab\": [[1, 0], [1, 2], [0, 1]], \"symmetric\": true, \"bevel\": 0.1")]
     [InlineData("\"tube\": [[0, 0, 0, 0.3], [1, 0, 0, 0.3], [2, 1, 0, 0]]")]
-    public void EveryShapeIsClosedAndFacesOutwards(string shape)
+    public void EveryShapeIsClosedAndFacesOutwardsAtEveryDistance(string shape)
     {
         Write("models/shape.json", $$"""{ "shapes": [{ {{shape}}, "color": "#FF0000" }] }""");
-        Mesh mesh = Figures.Create("shape").Model.Mesh;
-        Vector3[][] faces =
-        [
-            .. mesh.Indices.Take(mesh.SurfaceIndexCount).Select(i => mesh.Vertices[i].Position).Chunk(3),
-        ];
-        var edges = faces
-            .SelectMany(face => face.Select((point, i) => (From: point, To: face[(i + 1) % 3])))
-            .ToHashSet();
+        Model model = Figures.Create("shape").Model;
 
-        Assert.All(edges, edge => Assert.Contains((edge.To, edge.From), edges));
-        Assert.True(faces.Sum(face => Vector3.Dot(face[0], Vector3.Cross(face[1], face[2]))) > 0);
+        foreach (Mesh mesh in (Mesh[])[model.Mesh, model.DistantMesh, model.FarMesh])
+        {
+            Vector3[][] faces =
+            [
+                .. mesh.Indices.Take(mesh.SurfaceIndexCount).Select(i => mesh.Vertices[i].Position).Chunk(3),
+            ];
+            var edges = faces
+                .SelectMany(face => face.Select((point, i) => (From: point, To: face[(i + 1) % 3])))
+                .ToHashSet();
+
+            Assert.All(edges, edge => Assert.Contains((edge.To, edge.From), edges));
+            Assert.True(faces.Sum(face => Vector3.Dot(face[0], Vector3.Cross(face[1], face[2]))) > 0);
+            // A draw of the surface alone reaches none of the shell's vertices, and the shell none of the surface's.
+            Assert.All(
+                mesh.Indices.Take(mesh.SurfaceIndexCount),
+                i => Assert.InRange(i, 0, mesh.SurfaceVertexCount - 1)
+            );
+            Assert.All(mesh.Indices.Skip(mesh.SurfaceIndexCount), i => Assert.True(i >= mesh.SurfaceVertexCount));
+            Assert.All(mesh.Vertices.Skip(mesh.SurfaceVertexCount), vertex => Assert.Equal(1, vertex.Shell));
+        }
+    }
+
+    [Theory]
+    [InlineData(12, 9, 8)]
+    [InlineData(10, 8, 6)]
+    [InlineData(8, 6, 6)]
+    [InlineData(6, 5, 5)]
+    public void FromAfarARoundShapeHasFewerSidesButNoFewerThanSixWhereItHadMore(int sides, int distant, int far)
+    {
+        Write(
+            "models/shape.json",
+            $$"""{ "shapes": [{ "cone": [1, 1, 2], "sides": {{sides}}, "color": "#FF0000" }] }"""
+        );
+        Model model = Figures.Create("shape").Model;
+
+        // A cylinder of n sides has 2n triangles round it and n - 2 in each cap.
+        Assert.Equal(
+            new[] { sides, distant, far }.Select(n => 4 * n - 4),
+            new[] { model.Mesh, model.DistantMesh, model.FarMesh }.Select(mesh => mesh.TriangleCount)
+        );
     }
 
     [Fact]

@@ -141,6 +141,35 @@ public sealed class LayoutTests : WidgetTest
         );
     }
 
+    [Theory]
+    [InlineData("Mira <b>", 1)]
+    [InlineData("한", 40_000)]
+    [InlineData("Mira of the ", 1_000)]
+    [InlineData("Mira\nof two lines ", 100)]
+    public void A_name_of_any_length_keeps_to_one_line_and_is_cut_with_an_ellipsis(string part, int times)
+    {
+        string name = string.Concat(Enumerable.Repeat(part, times));
+        Label label = Theme.Hud().AsName().AlignLeft();
+        label.Text = name;
+        Label below = Theme.Text("Gold");
+        Show(Column(label, below).At(Anchor.TopLeft, 10, -10).Size(300, 200));
+
+        TextLayout layout = label.Flowed;
+        string shown = string.Concat(layout.Glyphs.Select(glyph => glyph.Rune));
+        Assert.Single(layout.Lines);
+        Assert.InRange(layout.Size.X, 1, label.Width + 0.5f);
+        Assert.InRange(label.Height, 1, label.FontSize * Font.LineHeight + 1);
+        Assert.True(below.WorldRect.YMax <= label.WorldRect.Y);
+        Assert.False(label.Overflows);
+        if (times == 1)
+        {
+            Assert.Equal(name, shown);
+            return;
+        }
+        Assert.Matches(@"^[^\n]*[^ ]…$", shown);
+        Assert.StartsWith(shown[..^1], name);
+    }
+
     [Fact]
     public void Tags_nest_and_anything_else_in_brackets_is_shown()
     {

@@ -10,7 +10,7 @@ namespace LocalServers;
 /// </summary>
 public sealed class Accounts : Feature
 {
-    private const int FirstUid = 1001;
+    public const int FirstUid = 1001;
 
     private readonly Dictionary<int, Player> _players = [];
     private readonly Dictionary<Type, Func<Player, MessageBase, Reply>> _requests = [];

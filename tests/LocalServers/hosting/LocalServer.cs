@@ -71,7 +71,8 @@ public sealed class LocalServer : IDisposable
     {
         string path = context.Request.Path;
         RequestedPaths.Enqueue(path);
-        Options.Log?.Invoke($"{context.Request.Method} {path}");
+        long? sent = context.Request.ContentLength;
+        Options.Log?.Invoke($"{context.Request.Method} {path}{(sent is > 0 ? $" ({sent} bytes)" : "")}");
 
         // A client silently repeats a request that fails on a reused connection, which would hide a drop.
         context.Response.Headers.Connection = "close";

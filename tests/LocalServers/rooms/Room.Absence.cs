@@ -36,16 +36,17 @@ public sealed partial class Room
         if (State == RoomState.Closed)
         {
             Deliver(seat, seat.MissedEnd);
-            // One whose battle stood at the finish is told the end until it answers; another once, as it may be home.
-            if (!seat.OwesResume)
-                seat.MissedEnd = [];
-            // Its battle stands paused since the connection broke, and may not have reached the finish yet: a client
-            // whose battle has is done with the room, and does not answer.
-            if (_hadStarted)
+            // Before the start there is nothing to count on to, and the player may be home: the end is told once.
+            if (!_hadStarted)
             {
-                seat.OwesResume = true;
-                AskAfterFinish(seat);
+                seat.MissedEnd = [];
+                return;
             }
+            // Its battle stands paused since the connection broke, and may not have reached the finish yet: a client
+            // whose battle has is done with the room, and does not answer. Until the player answers, the end is told
+            // again at each return, for the frame that carried it may have been lost once more.
+            seat.OwesResume = true;
+            AskAfterFinish(seat);
         }
         else if (Members.Any(member => member.AwayUntil is not null))
         {

@@ -128,13 +128,19 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
         }
     }
 
-    /// <summary>A test's clock is stepped and has no timers, so it is polled.</summary>
+    /// <summary>A test's clock is stepped and has no timers, so it is polled. A stall holds back what is on its way too.</summary>
     private async Task Hold(bool isSent)
     {
-        var lag = faults.LinkOf(Session)?.DrawLag(isSent) ?? faults.Lag + faults.Jitter * Random.Shared.NextDouble();
+        var link = faults.LinkOf(Session);
+        var lag = link?.DrawLag(isSent) ?? faults.Lag + faults.Jitter * Random.Shared.NextDouble();
         var due = clock.GetUtcNow() + lag;
         await Task.Delay(faults.Delay);
-        while (lag > TimeSpan.Zero && clock.GetUtcNow() < due && socket.Connected)
+        while (
+            (
+                lag > TimeSpan.Zero && clock.GetUtcNow() < due
+                || link is not null && clock.GetUtcNow() < link.StalledUntil
+            ) && socket.Connected
+        )
             await Task.Delay(1);
     }
 

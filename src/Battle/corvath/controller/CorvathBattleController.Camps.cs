@@ -39,10 +39,18 @@ internal sealed partial class CorvathBattleController
         if (gameControlTick % OneSecondsTickCount != 0 || Context.FinishBattleTrigger)
             return;
         var winner = GetWinnerTeamSide();
+        if (winner == TeamSide.None && !_isLastCampLost)
+        {
+            TriggerRelicFightIfCloseEnough();
+            return;
+        }
+        // The battle's master alone changes camps and ends it: this client, which fights alone, or a replay.
+        if (!Context.IsMaster)
+            return;
+        // The last camp's fall ends the battle at the next whole second of battle time: a wait on the wall clock
+        // would let a replay that runs faster than real time end on another tick.
         if (_isLastCampLost)
             TriggerFinishGame(winner, BattleEndType.SummonerDead);
-        else if (winner == TeamSide.None)
-            TriggerRelicFightIfCloseEnough();
         else if (winner == MyTeam.Side)
             ChangeCamp(MyTeam, loser: EnemyTeam);
         else

@@ -14,7 +14,10 @@ public sealed partial class CameraController
         rig.Rotation = turn * rig.Rotation;
     }
 
-    /// <summary>Refuses a step over the top of the pinned point, or down to the ground.</summary>
+    /// <summary>
+    /// Refuses a step over the top of the pinned point, or down to its level: a pitch between 0 and 90 degrees, read
+    /// from the directions, as the angles turn half round when the view passes straight down.
+    /// </summary>
     public void MoveUpAndDown(bool isUp)
     {
         var eye = Current.Eye;
@@ -36,6 +39,7 @@ public sealed partial class CameraController
     private void BuildCameraControlUis(Node parent)
     {
         _cameraControlUis = new DevCameraControlUis(this);
+        // Below the top bar, whose surrender button holds the corner, and large enough for its labels to be read.
         parent.AddChild(_cameraControlUis.Root.At(Anchor.TopRight, -8, -120)).LocalScale = new(0.75f);
         _cameraControlUis.InitCameraControlUis();
     }

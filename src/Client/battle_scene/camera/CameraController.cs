@@ -264,6 +264,7 @@ public sealed partial class CameraController : Component, IBattleCamera
     protected override void OnLateFrame()
     {
         KeepFieldWidth();
+        _cameraControlUis?.ResetChampionImagesOfCameraControlUis();
         if (_pinDestination is { } destination && _pinControlTime <= 1)
         {
             _pinControlTime += Time.Delta / Rule.TransitionTime;

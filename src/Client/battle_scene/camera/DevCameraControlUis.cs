@@ -26,6 +26,26 @@ public sealed class DevCameraControlUis(CameraController camera) : ScreenPart<De
         Light(Accessor.Cameras, Accessor.Cameras.ElementAtOrDefault((int)camera.Mode));
     }
 
+    /// <summary>The panel goes once a summoner has fallen, and a champion's key shows its picture while it lives.</summary>
+    public void ResetChampionImagesOfCameraControlUis()
+    {
+        if (
+            GameController.Instance is not { MyTeamHandler: ITeamView mine, EnemyTeamHandler: var theirs }
+            || mine.Summoner is not { } ally
+            || theirs.Summoner is not { } enemy
+        )
+            return;
+        Visible = !ally.IsDeadOrDespawned && !enemy.IsDeadOrDespawned;
+        ShowLiving(Accessor.PinOnAllyChampions, mine);
+        ShowLiving(Accessor.PinOnEnemyChampions, theirs);
+
+        static void ShowLiving(ButtonWithEventTrigger[] buttons, ITeamView team)
+        {
+            foreach (var (button, i) in buttons.Select((button, i) => (button, i)))
+                button.Icon.Active = team.DevGetChampionByIndex(i) is { IsDeadOrDespawned: false };
+        }
+    }
+
     public void InitAllPinControl() => Light(Accessor.Pins, Accessor.PinOffBtn);
 
     public void ToggleCameraRotateMode()

@@ -14,8 +14,8 @@ public sealed class PlayerProfile(bool isAlly) : ScreenPart
 {
     public Image Icon { get; } = Theme.Icon(size: 64);
     public Image Flag { get; } = Theme.Icon(size: 26);
-    public Label Nickname { get; } = Theme.Heading().Verbatim().OneLine();
-    public Label GuildName { get; } = Theme.Quiet().Verbatim().OneLine();
+    public Label Nickname { get; } = Theme.Heading().AsName();
+    public Label GuildName { get; } = Theme.Quiet().AsName();
     public Chip Rating { get; } = Theme.Amount(Icons.Trophy);
 
     /// <summary>For a team of the present battle.</summary>

@@ -159,6 +159,7 @@ public sealed class ServerEndPointData
             notice.Value<string>("baseLink") is { } baseLink && notice.Value<string>("link") is { } path
                 ? VirelleUtility.MakeMaintenanceDetailLinkUrl(baseLink, path)
                 : null;
+        // A link that is not a web address would give the notice a button that opens nothing; the text still shows.
         return new Outcome(false, true, message, Http.TryParseAddress(link, out _) ? link : null);
     }
 

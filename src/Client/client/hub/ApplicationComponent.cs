@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Client.Client.Logging;
 using Client.Client.Reports;
 using Client.Resources.Settings;
@@ -21,11 +22,19 @@ public sealed class ApplicationComponent : Component
     private readonly ILogger _logger = CustomLogManager.GetLogger("Application");
     private readonly ErrorWatch _errorWatch = new();
     private readonly List<Communicator.Call> _callQueue = [];
+
+    // The calls under the request overlay, with the real time at which each began, and those the player gave up on.
+    private readonly Dictionary<Communicator.Call, double> _watched = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Communicator.Call> _givenUp = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<Reply, object> _givenUpReplies = [];
     private readonly HashSet<object> _quitBlocker = [];
     private DateTimeOffset? _pauseStartTime;
     private DateTimeOffset _clockSkewDetectLastTime = Now;
 
     public bool IsChannelBusy => _callQueue.Count > 0;
+
+    /// <summary>How long the longest wait under the request overlay has lasted so far, in real seconds; 0 for none.</summary>
+    public double LongestWatchedWait => _watched.Count == 0 ? 0 : Time.RealNow - _watched.Values.Min();
 
     private static DateTimeOffset Now => Host.Current.WallClock.GetUtcNow();
 
@@ -38,7 +47,28 @@ public sealed class ApplicationComponent : Component
             Run(comm.SendSimple(call));
     }
 
-    public void OnCommReset() => _callQueue.Clear();
+    /// <summary>Whether this "not answered" is the player's own doing: the server may yet carry the request out.</summary>
+    public bool IsGivenUp(Reply reply) => _givenUpReplies.TryGetValue(reply, out _);
+
+    public void OnCommReset()
+    {
+        _callQueue.Clear();
+        _watched.Clear();
+        _givenUp.Clear();
+    }
+
+    /// <summary>
+    /// Ends at once every wait under the request overlay, each with "not answered". The server may still carry a
+    /// request out: its reply, should it come, is applied all the same.
+    /// </summary>
+    public void GiveUpWatchedRequests()
+    {
+        foreach (var call in _watched.Keys)
+        {
+            _logger.LogInformation("The player stopped waiting for {Message}", call.Message.GetType().Name);
+            _givenUp.Add(call);
+        }
+    }
 
     public void GoToMainSceneFromGameScene() => AbandonSceneFor("MainScene");
 
@@ -112,15 +142,20 @@ public sealed class ApplicationComponent : Component
 
         _callQueue.Add(call);
         if (sendingAction == SendingAction.Calling)
+        {
+            _watched[call] = Time.RealNow;
             G.UiManager.ShowCalling(true);
+        }
         else if (sendingAction == SendingAction.Curtain)
             G.UiManager.ShowInvisibleCurtain();
         try
         {
-            yield return Run(comm.SendRequest(call));
-            _callQueue.Remove(call);
-            foreach (var change in (call.Reply.AdditionalMessages ?? []).OfType<PcUserContextChange>())
-                yield return Run(G.ApplyUserContextChange(change.UserContextChange, change.AnalyticsType));
+            // The session answers a call of its own, so that a reply that comes after the player gave up is not
+            // taken for the answer that the caller has already read.
+            var sent = new Communicator.Call(call.Message) { PurchaseInduced = call.PurchaseInduced };
+            var answered = Run(SendAndApply(comm, sent, call));
+            yield return Wait.Until(() => answered.IsDone || _givenUp.Contains(call));
+            call.Reply = answered.IsDone ? sent.Reply : GivenUp();
         }
         finally
         {
@@ -130,9 +165,26 @@ public sealed class ApplicationComponent : Component
         }
     }
 
+    private Reply GivenUp()
+    {
+        var reply = new Reply((int)ResultCode.ClientSendFail);
+        _givenUpReplies.Add(reply, true);
+        return reply;
+    }
+
+    private IEnumerator SendAndApply(Communicator comm, Communicator.Call sent, Communicator.Call call)
+    {
+        yield return Run(comm.SendRequest(sent));
+        _callQueue.Remove(call);
+        foreach (var change in (sent.Reply.AdditionalMessages ?? []).OfType<PcUserContextChange>())
+            yield return Run(G.ApplyUserContextChange(change.UserContextChange, change.AnalyticsType));
+    }
+
     private void EndRequest(Communicator.Call call, SendingAction sendingAction)
     {
         _callQueue.Remove(call);
+        _watched.Remove(call);
+        _givenUp.Remove(call);
         if (sendingAction == SendingAction.Calling)
             G.UiManager.HideCalling();
         else if (sendingAction == SendingAction.Curtain)

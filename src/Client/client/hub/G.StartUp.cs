@@ -3,6 +3,7 @@ using Client.Battle.Replays.Records;
 using Client.BattleScene.Effects;
 using Client.Client;
 using Client.Client.Hub;
+using Client.Client.Offline;
 using Client.Client.Settings;
 using Client.Lobby;
 using Client.Lobby.Badges;
@@ -84,6 +85,7 @@ public static partial class G
 
         State.AnalyticsContext = new AnalyticsContext();
         ApplicationComponent.Node.Add<StorageNotices>();
+        ApplicationComponent.Node.Add<OfflineSaveKeeper>();
         State.IsStarted = true;
     }
 

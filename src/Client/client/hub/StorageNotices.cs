@@ -7,15 +7,16 @@ using Client.UI.MessageBoxes;
 
 namespace Client.Client.Hub;
 
-/// <summary>Tells the player when a saved file was found damaged, and when one could not be written.</summary>
+/// <summary>
+/// Tells the player when a saved file was found damaged, and each time that one could not be written: what failed to
+/// be saved may be what the player has just been shown.
+/// </summary>
 internal sealed class StorageNotices : Component
 {
-    private const double SecondsBetweenWarnings = 60;
     private const double SecondsToSettle = 1;
 
+    private readonly HashSet<string> _failedWrites = [];
     private int _damagedFilesTold;
-    private bool _writeFailed;
-    private double _nextWarning;
     private double _settledAt;
 
     private static DataFolder Data => Host.Current.Data;
@@ -58,13 +59,16 @@ internal sealed class StorageNotices : Component
                 G.UiManager.ShowMessageBox(MessageCaption.Warning, KeptInPlace(found[true]));
         }
 
-        if (_writeFailed && Time.RealNow >= _nextWarning)
-        {
-            _nextWarning = Time.RealNow + SecondsBetweenWarnings;
-            G.UiManager.ShowSimpleMessageBox(CouldNotSave, 4);
-        }
-        _writeFailed = false;
+        if (_failedWrites.Count > 0)
+            G.UiManager.ShowSimpleMessageBox(WhyNotSaved(_failedWrites), 4);
+        _failedWrites.Clear();
     }
+
+    /// <summary>The offline player's save is tried again, so the player learns what brings it to the disk.</summary>
+    private static string WhyNotSaved(IReadOnlySet<string> names) =>
+        names.Contains(OfflineSave.FileName) && !Data.IsKeptInPlace(OfflineSave.FileName)
+            ? Nls.Str("진행 상황을 저장하지 못했습니다. 디스크 공간을 확인해 주세요. 공간이 생기면 바로 저장합니다.")
+            : CouldNotSave;
 
     /// <summary>What each file held, and so what the player has lost, with where the damaged file now lies.</summary>
     private static string SetAside(IEnumerable<string> paths) =>
@@ -105,5 +109,5 @@ internal sealed class StorageNotices : Component
     private static string KeptInPlace(IEnumerable<string> paths) =>
         Nls.Format("손상된 저장 파일을 옮기지 못해 저장할 수 없습니다. 파일은 그대로 두었습니다: {0}", Names(paths));
 
-    private void OnWriteFailed(string name, Exception error) => _writeFailed = true;
+    private void OnWriteFailed(string name, Exception error) => _failedWrites.Add(name);
 }

@@ -17,6 +17,8 @@ namespace Client.Client.Login;
 // Signing in, online or offline, and the way on to the lobby or the first tutorial battle.
 public sealed partial class LoginScene
 {
+    // A server that takes the connection and never greets would hold the title for as long as it likes: after this
+    // the player may cancel the wait, and try again or quit.
     private const double SecondsBeforeCancel = 3;
 
     private bool _isTryingLogin;

@@ -267,17 +267,8 @@ public sealed partial class LoginScene : SceneObject
 
         if (!_assetPrepared)
         {
-            yield return isRemote
-                ? Tell(
-                    MessageCaption.ConnectionError,
-                    Nls.Str(
-                        "추가 구성 요소를 다운로드에 실패했습니다.\n인터넷 연결 상태 또는 저장 공간을 확인해 주시기 바랍니다."
-                    )
-                )
-                : Tell(
-                    MessageCaption.LoginFailed,
-                    Nls.Str("에셋 번들 초기화에 실패했습니다.\n패키지 상태를 확인하세요.")
-                );
+            var (caption, text) = bundles.FailureNotice;
+            yield return Tell(caption, text);
             PrepareAgain();
             yield break;
         }

@@ -4,24 +4,67 @@ using GameCommon.Serializer;
 
 namespace Client.Client.Offline;
 
-/// <summary>The offline player's file: a CRC-32, then the whole context in its wire form.</summary>
+/// <summary>
+/// The offline player's file: a CRC-32, then the whole context in its wire form. A save that cannot be written, as on a
+/// full disk, is kept and tried again until one is written: by the next save, every little while, and on the way out.
+/// </summary>
 public static class OfflineSave
 {
     public const string FileName = "Offline/Classic.save";
 
     private const int ChecksumSize = 4;
 
-    /// <summary>Null when there is none. A damaged file is set aside, which the app component tells the player.</summary>
-    public static TrackableUserContext? Load() => Host.Current.Data.Load(FileName, Decode);
+    /// <summary>Whether the player has progress that is not on the disk yet.</summary>
+    public static bool IsBehind => Kept.File is not null;
 
-    public static void Store(TrackableUserContext uc)
+    private static Unsaved Kept => World.Get<Unsaved>();
+
+    /// <summary>
+    /// Null when there is none. A damaged file is set aside, which the app component tells the player. A save that is
+    /// still to be written is newer than the file.
+    /// </summary>
+    public static TrackableUserContext? Load() =>
+        Kept.File is { } unsaved ? Decode(unsaved) : Host.Current.Data.Load(FileName, Decode);
+
+    /// <returns>False when it could not be written; the data folder has then announced it.</returns>
+    public static bool Store(TrackableUserContext uc)
     {
         byte[] body = new GameCommonSerializer().ToBytes(uc);
-        Host.Current.Data.Write(FileName, [.. Crc32.Hash(body), .. body]);
+        byte[] file = [.. Crc32.Hash(body), .. body];
+        // What the disk holds already is not owed to it, so a full disk costs the player nothing there.
+        return Kept.File is null && IsOnDisk(file) || Write(file, isRetry: false);
+    }
+
+    /// <summary>Writes the save that could not be written, quietly, since the player has been told of it.</summary>
+    /// <returns>True when the player's progress has reached the disk, now or before.</returns>
+    public static bool TryAgain() => Kept.File is not { } file || Write(file, isRetry: true);
+
+    private static bool Write(byte[] file, bool isRetry)
+    {
+        bool written = Host.Current.Data.Write(FileName, file, isRetry);
+        Kept.File = written ? null : file;
+        return written;
+    }
+
+    private static bool IsOnDisk(byte[] file)
+    {
+        try
+        {
+            return Host.Current.Data.Read(FileName) is { } saved && saved.AsSpan().SequenceEqual(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static TrackableUserContext Decode(byte[] file) =>
         file.Length > ChecksumSize && file.StartsWith(Crc32.Hash(file.AsSpan(ChecksumSize)))
             ? new GameCommonSerializer().FromBytes<TrackableUserContext>(file[ChecksumSize..])
             : throw new InvalidDataException("The checksum does not match.");
+
+    private sealed class Unsaved
+    {
+        public byte[]? File;
+    }
 }

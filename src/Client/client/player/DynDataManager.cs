@@ -23,6 +23,7 @@ public sealed class DynDataManager
     {
         _loadedDatas.Clear();
         (_dataReady, _onUpdateBadgeAction) = (dataReady, onUpdateBadgeAction);
+        // A failed fetch fails its own login only; kept, one bad reply would refuse every later login until a restart.
         Valid = true;
     }
 

@@ -63,6 +63,7 @@ internal sealed class UserChangeAnnouncer(
         TrackableDictionaryTracker<byte, ulong> words,
         Dictionary<byte, ulong>? oldWords
     ) =>
+        // Only the bits that the change sets are gains: with either-or, a card taken away would be marked as new.
         words.ChangeMap.SelectMany(word =>
             EidHelper.MakeIdsFromFlagData(
                 category,

@@ -10,7 +10,16 @@ public static class ClientErrorReporter
 {
     public const int MaxSavedErrorCount = 4;
 
+    /// <summary>
+    /// A game that runs well reports nothing, and one that breaks reports a handful of texts: more than this in a minute
+    /// are the same fault said many ways, often by what came from outside, and the server is spared them.
+    /// </summary>
+    public const int MostReportsAMinute = 10;
+
     private const int LongestHistory = 4000;
+
+    // The situation is a line of scene, page and dialog names, some 200 characters.
+    private const int LongestContext = 1000;
 
     private static IEnumerable<string> Slots => Enumerable.Range(1, MaxSavedErrorCount).Select(slot => $"Error_{slot}");
 
@@ -31,8 +40,13 @@ public static class ClientErrorReporter
         Send(NewItem(type, text, stackTrace, World.Get<Situation>().Context, LogHistory()));
     }
 
+    /// <summary>
+    /// What goes out is cut as the log cuts its lines, wherever it came from: a report of the log, a kept one, or a crash
+    /// report. So it is at most some 37,000 characters, which, kept, fit a preference with room to spare.
+    /// </summary>
     public static IEnumerator SendErrorOrSave(ErrorItem item)
     {
+        item = Bounded(item);
         if (!string.IsNullOrEmpty(ReportUrl))
         {
             var post = Http.PostForm(ReportUrl + "/clienterror", FormOf(item));
@@ -107,6 +121,19 @@ public static class ClientErrorReporter
             Stack = stack ?? "",
             Context = context ?? "",
             LogHistory = history ?? "",
+        };
+
+    private static ErrorItem Bounded(ErrorItem item) =>
+        new()
+        {
+            BuildNumber = item.BuildNumber,
+            AssetBundleListVersion = item.AssetBundleListVersion,
+            ErrorType = item.ErrorType?.Cut(LongestContext),
+            Log = item.Log?.Cut(LogFeed.LongestText),
+            Stack = item.Stack?.Cut(LogFeed.LongestStack),
+            Context = item.Context?.Cut(LongestContext),
+            // A crash report comes here whole, and is as long as a stack may be.
+            LogHistory = item.LogHistory?.Cut(LogFeed.LongestStack),
         };
 
     private static Dictionary<string, string> FormOf(ErrorItem item) =>

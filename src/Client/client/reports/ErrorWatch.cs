@@ -4,13 +4,18 @@ using Client.Client.Logging;
 
 namespace Client.Client.Reports;
 
-/// <summary>Reports the errors that the main thread logs, each text at most once a minute.</summary>
+/// <summary>
+/// Reports the errors that the main thread logs, each text at most once a minute, and no more than
+/// <see cref="ClientErrorReporter.MostReportsAMinute"/> in all.
+/// </summary>
 internal sealed class ErrorWatch
 {
     private static readonly TimeSpan Quiet = TimeSpan.FromMinutes(1);
 
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private readonly Dictionary<string, DateTimeOffset> _lastReportErrorTimeMap = [];
+    private readonly Queue<DateTimeOffset> _reportTimes = [];
+    private bool _isHoldingBack;
     private double _sceneOpenedAt;
 
     public void OnSceneChanged(string sceneName) => _sceneOpenedAt = Time.Now;
@@ -29,6 +34,20 @@ internal sealed class ErrorWatch
         // Noted before it is reported, because reporting may log the same error again.
         if (!_lastReportErrorTimeMap.TryAdd(line.Text, now) || line.Level < LogLevel.Error)
             return;
+        while (_reportTimes.TryPeek(out var first) && (now - first).Duration() >= Quiet)
+            _reportTimes.Dequeue();
+        if (_reportTimes.Count >= ClientErrorReporter.MostReportsAMinute)
+        {
+            if (!_isHoldingBack)
+                G.Logger.LogWarning(
+                    "{Count} errors were reported within a minute; no more are until it is over.",
+                    ClientErrorReporter.MostReportsAMinute
+                );
+            _isHoldingBack = true;
+            return;
+        }
+        _isHoldingBack = false;
+        _reportTimes.Enqueue(now);
         ClientErrorReporter.SetContext(TryGenerateErrorReportContext());
         ClientErrorReporter.Report(line.Text, line.StackTrace);
     }

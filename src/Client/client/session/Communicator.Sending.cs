@@ -47,7 +47,7 @@ public sealed partial class Communicator
     public void OnRoomEcho(RoomMessageBase sent)
     {
         if (_roomSendTimes.Remove(sent, out var sentAt))
-            RoundTrip.Add(Now - sentAt);
+            RoundTrip.Add(Now - sentAt, Now);
     }
 
     /// <summary>
@@ -108,7 +108,7 @@ public sealed partial class Communicator
                     yield return null;
                     if (link.TakeReply(id) is { } reply)
                     {
-                        RoundTrip.Add(Now - sentAt);
+                        RoundTrip.Add(Now - sentAt, Now);
                         call.Reply = new Reply(reply.ReplyCode, reply.Message)
                         {
                             AdditionalMessages = reply.AdditionalMessages,

@@ -75,7 +75,7 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
 
     public ReconnectActionType ReconnectAction { get; set; } = ReconnectActionType.StopWhenFail;
 
-    /// <summary>Measured on the replies to requests and on the room's echoes of this client's commands.</summary>
+    /// <summary>Measured on the replies to requests, the answers to idle echoes and the room's echoes of this client's commands.</summary>
     public RoundTrip RoundTrip { get; } = new();
 
     int IBattleSession.LeadTicks(float tickSeconds) => RoundTrip.LeadTicks(tickSeconds);
@@ -116,7 +116,10 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
 
     public void UnlinkConnection() => _link?.Transport.Close();
 
-    /// <summary>The idle echo, sent now: its answer, or the lack of one, tells whether the connection still holds.</summary>
+    /// <summary>
+    /// The idle echo, sent now unless one is on its way: its answer, or the lack of one, tells whether the connection
+    /// still holds, and how long the round trip takes.
+    /// </summary>
     public void Probe()
     {
         if (State != StateType.Connected || _idleEchoSendTime is not null)
@@ -303,6 +306,8 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
                 Send(new Packet { Message = new PcIdleEcho { Data = -probe.Data } });
                 break;
             case PcIdleEcho:
+                if (_idleEchoSendTime is { } sentAt)
+                    RoundTrip.Add(Now - sentAt, Now);
                 _idleEchoSendTime = null;
                 break;
             case PcKickClient kick:

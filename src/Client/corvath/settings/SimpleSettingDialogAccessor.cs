@@ -13,7 +13,7 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
     public CustomToggleGroup SleepModeAuto { get; } = OnOff();
     public CustomToggleGroup SortOrder { get; } = new(Nls.Str("레벨순"), Nls.Str("진영순"));
 
-    public Label UserTag { get; } = Theme.Text().Verbatim();
+    public Label UserTag { get; } = Theme.Text().AsName();
     public Label LinkState { get; } = Theme.Text();
     public CustomButton Language { get; } = Theme.Button();
     public CustomButton SleepModeStart { get; } = Theme.Button(Nls.Str("시작하기")).Width(184);

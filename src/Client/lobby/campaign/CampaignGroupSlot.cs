@@ -28,7 +28,6 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
         int cleared = group.CampaignIds.Count(G.Uc.IsCampaignCleared);
         Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, $"{groupId}");
         Accessor.Name.Text = group.Name;
-        Accessor.State.SetProgress(cleared, group.CampaignIds.Length);
         Accessor.State.Text = $"{cleared} / {group.CampaignIds.Length}  {Nls.Str("클리어")}";
         Accessor.Lock.Active = Accessor.Illust.Grey = Button.InteractableAnimation = locked;
         if (locked)
@@ -39,6 +38,7 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
             );
             Accessor.RequiredTierLevel.Text = TierLevel.FindTierLevel(group.RequiredTierLevel)?.Name;
         }
+        // Our illustrations are rendered from the figures: a chapter's is its land, with the summoner at its end.
         ShowRival(locked ? null : global::GameCommon.Data.Campaign.Table.TryGet(group.CampaignIds.LastOrDefault()));
         RefreshBadge();
     }
@@ -48,7 +48,8 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
         Button.BindOnClick(() => { }).Interactable = false;
         Accessor.Illust.Tint(Palette.Slate).LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, "Default");
         Accessor.Name.Tint(Palette.QuietText).Text = "Coming Soon";
-        Accessor.State.Active = Accessor.Lock.Active = false;
+        Accessor.State.Text = "";
+        Accessor.StatePlate.Active = Accessor.Lock.Active = false;
         Accessor.Rival.Size(120).At(Anchor.Center).Sprite = Icons.Lock;
     }
 
@@ -82,7 +83,8 @@ public sealed class CampaignGroupSlotAccessor : Accessor
     public Image RequiredTierLevelIcon { get; } = Theme.Icon(size: 72);
     public Label RequiredTierLevel { get; } = Theme.Hud();
     public Label Name { get; } = Theme.Heading().FontSize(22).OneLine();
-    public Bar State { get; } = Theme.Bar().Height(36);
+    public Label State { get; } = Theme.Small().Outlined().OneLine();
+    public Image StatePlate { get; } = new Image(Skin.Track).Height(36).Fill();
 
     protected override Widget Build()
     {
@@ -91,6 +93,10 @@ public sealed class CampaignGroupSlotAccessor : Accessor
         return Frame
             .Size(CampaignGroupSlot.Width, CampaignGroupSlot.Height)
             .Pad(12, 12, 12, 16)
-            .With(Illust.With(Rival.At(Anchor.Bottom), Lock.At(Anchor.Center)), Name.Grow(), State);
+            .With(
+                Illust.With(Rival.At(Anchor.Bottom), Lock.At(Anchor.Center)),
+                Name.Grow(),
+                StatePlate.With(State.Stretch(6, 0, 6, 0))
+            );
     }
 }

@@ -50,10 +50,11 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
         // One gold action to a screen: the chapter's first open stage; the others may be fought as well.
         bool isNext = CampaignGroup.Table[campaignGroupId].CampaignIds.FirstOrDefault(IsOpen) == campaignId;
         Accessor.Play.Sprite = Skin.Button(isNext ? Palette.Gold : Palette.Action);
-        Accessor.Background.Sprite = Skin.Plate(
-            isLocked ? Palette.Panel
-            : _layout == LayoutType.Cleared ? Palette.Raised
-            : Palette.Slate
+        Accessor.Background.Sprite = SpriteCatalog.Find(
+            ResourceCategoryType.UiCommon,
+            isLocked ? "List_Slot_Frame_Disable"
+                : _layout == LayoutType.Cleared ? "List_Slot_Frame_01"
+                : "List_Slot_Frame_03"
         );
 
         Chest? reward = _layout == LayoutType.Cleared ? null : Chest.Table.TryGet(stage.RewardChestId);

@@ -30,19 +30,42 @@ public sealed class MainScene_Campaign_CampaignGroup : LayoutSection
             _selectedSlot.Set(id);
     }
 
+    /// <summary>
+    /// The chosen chapter flies to its place beside the stages while the others leave the strip. Back in the strip
+    /// it returns to its own place, and the others slide in from the side on which they stand.
+    /// </summary>
     public override void OnLayoutChanged(int layoutIndex)
     {
         bool showsStages = layoutIndex == (int)LayoutType.Campaign;
+        Widget chosen = _selectedSlot.Root;
+        Vector3 chosenAt = chosen.Position;
         (Strip.Active, SelectedGroupPos.Active) = (!showsStages, showsStages);
         Root.RebuildLayout();
-        Widget chosen = _selectedSlot.Root;
         chosen.KillTweens();
         if (showsStages && _clickedPosition is { } from)
+        {
             chosen.Position = from;
-        chosen.AnchorTo(Vector2.Zero, 0.2f);
-        Strip.KillTweens();
-        Strip.Opacity = 0;
-        Strip.OpacityTo(1, 0.3f);
+            chosen.AnchorTo(Vector2.Zero, 0.2f);
+        }
+        else if (!showsStages && _clickedPosition is not null)
+            SlideBack(chosenAt);
+    }
+
+    private void SlideBack(Vector3 chosenAt)
+    {
+        float width = CampaignGroupSlotScrollRect.Size.X;
+        var slots = CampaignGroupSlotScrollRect.Content.Children.OfType<Widget>().ToList();
+        int chosen = _campaignGroupSlots.FindIndex(slot => slot.CampaignGroupId == _selectedSlot.CampaignGroupId);
+        foreach (var (index, slot) in slots.Index())
+        {
+            Vector2 place = slot.AnchoredPosition;
+            slot.KillTweens();
+            if (index == chosen)
+                slot.Position = chosenAt;
+            else
+                slot.AnchoredPosition = place + Vector2.UnitX * (index > chosen ? width : -width);
+            slot.AnchorTo(place, index == chosen ? 0.15f : 0.3f);
+        }
     }
 
     protected override Widget Compose() =>

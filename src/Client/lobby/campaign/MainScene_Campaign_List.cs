@@ -25,17 +25,29 @@ public sealed class MainScene_Campaign_List : LayoutSection
             UpdateCampaignSlots(id, CampaignGroup.Table[id].CampaignIds);
     }
 
+    /// <summary>The stages rise into the list from below its foot, and the list then stands at its head.</summary>
     public override void OnLayoutChanged(int layoutIndex)
     {
         ScrollView list = CampaignSlotScrollRect;
-        list.KillTweens();
         list.Active = layoutIndex == (int)LayoutType.Campaign;
+        if (!list.Active)
+            return;
         list.ScrollToStart();
-        list.AnchoredPosition = Place - Vector2.UnitY * list.Height;
-        list.AnchorTo(Place, 0.15f);
+        list.RebuildLayout();
+        Widget[] shown = [.. _campaignSlots.Where(slot => slot.Visible).Select(slot => slot.Root)];
+        foreach (Widget slot in shown)
+        {
+            Vector2 place = slot.AnchoredPosition;
+            slot.KillTweens();
+            slot.AnchoredPosition = place - Vector2.UnitY * list.Height;
+            var rise = slot.AnchorTo(place, 0.15f);
+            if (slot == shown[^1])
+                rise.OnComplete(list.ScrollToStart);
+        }
     }
 
-    protected override Widget Compose() => Overlay(CampaignSlotScrollRect.Size(872, 612).On(Anchor.Center).Hidden());
+    protected override Widget Compose() =>
+        Overlay(CampaignSlotScrollRect.Size(872, 612).On(Anchor.Center, Place.X, Place.Y).Hidden());
 
     // A chest that is opened over the page can raise the player's level.
     protected override void OnActivate() =>

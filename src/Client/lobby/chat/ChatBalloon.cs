@@ -11,7 +11,8 @@ namespace Client.Lobby.Chat;
 public sealed class ChatBalloon : ScreenPart
 {
     public CustomButton Button { get; } = Theme.Clickable().Pad(16, 10).Fill();
-    public Label SenderText { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().OneLine().Grow();
+    public Label SenderText { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().AsName();
+    public Label TimeText { get; } = Theme.Small().Tint(Color.Hex(0xC99C65)).AlignLeft().OneLine().Grow();
     public Label Grade { get; } = Theme.Quiet();
     public Label MessageText { get; } = Theme.Paragraph().FontSize(22).Verbatim();
 
@@ -24,14 +25,14 @@ public sealed class ChatBalloon : ScreenPart
         Action<int> onClick
     )
     {
-        string sender = uid == G.Uid ? Nls.Str("나") : RichText.Strip(nickname);
-        SenderText.Text = $"{sender}    <color=#c99c65>{timeSpanFromReceivedTime.MakeTimeAgoFormatText()}</color>";
+        SenderText.Text = uid == G.Uid ? Nls.Str("나") : RichText.Strip(nickname);
+        TimeText.Text = timeSpanFromReceivedTime.MakeTimeAgoFormatText();
         Grade.Text = Nls.Str((GuildMemberGrade)grade);
         MessageText.Text = message;
         Button.BindOnClick(onClick, uid).Sprite = Skin.Plate(uid == G.Uid ? Palette.Slate : Palette.Raised);
     }
 
-    protected override Widget Compose() => Button.With(Row(SenderText, Grade), MessageText);
+    protected override Widget Compose() => Button.With(Row(16, SenderText, TimeText, Grade), MessageText);
 }
 
 /// <summary>A notice of the system in the guild's chat; good news has the green plate.</summary>

@@ -6,10 +6,10 @@ namespace Client.Lobby.Guild;
 public sealed class GuildDetailDialogAccessor : DialogAccessor
 {
     public CustomButton Emblem { get; } = Theme.Clickable().Size(80);
-    public Label GuildName { get; } = Theme.Heading().AlignLeft().OneLine().Verbatim();
+    public Label GuildName { get; } = Theme.Heading().AlignLeft().AsName();
     public Label MemberCount { get; } = Theme.Small().AlignLeft();
     public Label Desc { get; } = Theme.Paragraph().Verbatim();
-    public Label Info_Leader { get; } = Theme.Hud(size: 20).Verbatim();
+    public Label Info_Leader { get; } = Theme.Hud(size: 20).AsName();
     public Label Info_JoinType { get; } = Theme.Hud(size: 20);
     public Label Info_LimitTier { get; } = Theme.Hud(size: 20);
     public Image Info_Locale { get; } = Theme.Icon(size: 28);

@@ -21,7 +21,7 @@ public sealed class GuildMemberSlot(UserDigestData user, GuildMemberDigest membe
             Theme.Icon(size: 52).Set(icon => icon.LoadTier(User.TierLevel)),
             Column(
                     0,
-                    Theme.Hud(User.Name).Tint(User.Uid == G.Uid ? Palette.Gold : Palette.Text).AlignLeft().Verbatim(),
+                    Theme.Hud(User.Name).Tint(User.Uid == G.Uid ? Palette.Gold : Palette.Text).AlignLeft().AsName(),
                     Theme.Quiet(Nls.Str((GuildMemberGrade)Member.Grade)).AlignLeft()
                 )
                 .Grow(),

@@ -11,8 +11,8 @@ public sealed class MainSceneHomeAccessor : Accessor
     public CustomButton Battle_Profile { get; } = Plate();
     public Image Battle_Profile_PlayerIcon { get; } = Theme.Icon(size: 64);
     public Widget Battle_Profile_PlayerIconFrame { get; } = Stack();
-    public Label Battle_Profile_UserName { get; } = Theme.Hud(size: 26).Verbatim().AlignLeft();
-    public Label Battle_Profile_GuildName { get; } = Theme.Quiet().Verbatim().OneLine().Grow().AlignLeft();
+    public Label Battle_Profile_UserName { get; } = Theme.Hud(size: 26).AsName().AlignLeft();
+    public Label Battle_Profile_GuildName { get; } = Theme.Quiet().AsName().Grow().AlignLeft();
     public CustomButton Battle_Rating { get; } = Plate();
     public Image Battle_Rating_Icon { get; } = Theme.Icon(size: 64);
     public Label Battle_Rating_TierName { get; } = Theme.Hud().AlignLeft();

@@ -70,6 +70,8 @@ public sealed class NewsSlotAccessor : Accessor
     public Label Description { get; } = Theme.Paragraph();
     public CustomButton DetailButton { get; } = Theme.SmallButton(Nls.Str("자세히 보기")).AlignSelf(Align.End);
 
+    // The tile is as tall as its text once wrapped, and its banner once that has come: a height added for each line
+    // break would clip a long line that wraps, which a translation often brings.
     protected override Widget Build() =>
         Theme.Tile(Row(16, Title, TimeText), Banner, Description, DetailButton).Pad(16);
 }

@@ -115,7 +115,7 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
     private void ShowPlayer()
     {
         LocaleCode country = G.Uc.User.LocaleCode;
-        Accessor.NickName_ChangeButton.Label.Verbatim().Text = ShownName.Of(G.Uc.User.Name, G.Uid);
+        Accessor.NickName_ChangeButton.Label.AsName().Text = ShownName.Of(G.Uc.User.Name, G.Uid);
         // Until then a click only says why, so the button says so before it is clicked.
         Accessor.NickName_ChangeButton.ShowLocked(
             !TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc),

@@ -119,8 +119,6 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
         );
         Accessor.Guild_Name.Text = guild?.Name ?? Nls.Str("No Guild");
         Accessor.Guild_Button.SetButtonStatusAsync(guild is not null && !_isGuildDetailAlreadyOpened);
-        // Without a guild there is nothing to view: the button is not offered at all.
-        Accessor.Guild_Button.Active = guild is not null;
     }
 
     private void ShowDeck(UserMainTeamData team, int level)

@@ -9,16 +9,16 @@ public sealed class ProfileDialogAccessor : DialogAccessor
     public Image ChangeIconMark { get; } = Theme.Icon(Icons.Gear, 32).On(Anchor.BottomRight, -8, 8);
     public BadgeUiAccessor PlayerIconBadge { get; } = new();
     public Image Account_FlagIcon { get; } = Theme.Icon(size: 28);
-    public Label Account_Name { get; } = Theme.Heading().Verbatim().OneLine().AlignLeft();
+    public Label Account_Name { get; } = Theme.Heading().AsName().AlignLeft();
     public Label Account_LevelText { get; } = Theme.Hud().Tint(Palette.Gold);
-    public Label Account_Tag { get; } = Theme.Quiet().Verbatim();
+    public Label Account_Tag { get; } = Theme.Quiet().AsName();
 
     public Image Tier_Icon { get; } = Theme.Icon(size: 56);
     public Label Tier_Name { get; } = Theme.Hud().AlignLeft().Grow();
     public Chip Tier_Score { get; } = Theme.Amount(Icons.Trophy);
 
     public Image Guild_Icon { get; } = Theme.Icon(size: 56);
-    public Label Guild_Name { get; } = Theme.Hud().Verbatim().AlignLeft().Grow();
+    public Label Guild_Name { get; } = Theme.Hud().AsName().AlignLeft().Grow();
     public CustomButton Guild_Button { get; } = Theme.SmallButton(Nls.Str("보기"));
 
     public Label Stats_Win_Value { get; } = Theme.Hud();

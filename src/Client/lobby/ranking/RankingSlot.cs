@@ -29,7 +29,10 @@ public abstract class RankingSlot(int rating) : ScreenPart<RankingSlotAccessor>
         Accessor.Detail.Active = !string.IsNullOrEmpty(detail);
         Accessor.Flag.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, locale.ToLocaleName());
         Accessor.Rating.Text = $"{Rating}";
-        Accessor.OwnFrame.Active = isOwn;
+        Accessor.Frame.Sprite = SpriteCatalog.Find(
+            ResourceCategoryType.UiCommon,
+            isOwn ? "List_Slot_Frame_03" : "List_Slot_Frame_01"
+        );
         Accessor.Slot.BindOnClick(OnSlotClicked);
     }
 

@@ -8,26 +8,23 @@ public sealed class RankingSlotAccessor : Accessor
     public Label RankingText { get; } = Theme.Hud();
     public Image Icon { get; } = Theme.Icon(size: 52);
     public Image Flag { get; } = Theme.Icon(size: 36);
-    public Label Name { get; } = Theme.Hud().AlignLeft().Verbatim();
-    public Label Detail { get; } = Theme.Quiet().AlignLeft().OneLine().Verbatim();
+    public Label Name { get; } = Theme.Hud().AlignLeft().AsName();
+    public Label Detail { get; } = Theme.Quiet().AlignLeft().AsName();
     public Chip MemberCount { get; } = Theme.Amount(Sprite.Load("symbols/friends"));
     public Chip Rating { get; } = Theme.Amount(Icons.Trophy).Width(112);
-    public Image OwnFrame { get; } = Theme.Highlight();
 
-    public CustomButton Slot =>
-        field ??= Theme.Clickable(
-            Theme
-                .ListRow(
-                    Stack(RankingIcon, RankingText).Width(64),
-                    Icon,
-                    Flag,
-                    Column(0, Name, Detail).Grow(),
-                    MemberCount,
-                    Rating
-                )
-                .With(OwnFrame)
-                .Stretch()
+    /// <summary>The row's slab, which is warmer for the player's own row.</summary>
+    public Image Frame =>
+        field ??= Theme.ListRow(
+            Stack(RankingIcon, RankingText).Width(64),
+            Icon,
+            Flag,
+            Column(0, Name, Detail).Grow(),
+            MemberCount,
+            Rating
         );
+
+    public CustomButton Slot => field ??= Theme.Clickable(Frame.Stretch());
 
     protected override Widget Build() => Slot.Height(72).Fill();
 }

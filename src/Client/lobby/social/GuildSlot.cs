@@ -16,8 +16,8 @@ public sealed class GuildSlot(GuildDigestData guild) : ScreenPart
         flag.LoadFlag((LocaleCode)guild.Locale);
         Widget names = Column(
             0,
-            Theme.Hud(guild.Name).AlignLeft().Verbatim(),
-            Theme.Quiet(G.UserDigestCache.Get(guild.LeaderUid)?.Name).AlignLeft().OneLine().Verbatim()
+            Theme.Hud(guild.Name).AlignLeft().AsName(),
+            Theme.Quiet(G.UserDigestCache.Get(guild.LeaderUid)?.Name).AlignLeft().AsName()
         );
         return SocialPieces
             .ClickableRow(

@@ -9,7 +9,7 @@ public sealed class MessageDialogAccessor : DialogAccessor
     private const int MaxLength = 60;
 
     public Label Title { get; } = Theme.Heading();
-    public Label Recipient { get; } = Theme.Hud().Tint(Palette.Gold).Verbatim();
+    public Label Recipient { get; } = Theme.Hud().Tint(Palette.Gold).AsName();
     public TextField InputField { get; } = Theme.Field(Nls.Str("메시지를 입력하세요."), MaxLength);
     public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("보내기"));
 

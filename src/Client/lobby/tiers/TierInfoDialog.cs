@@ -23,7 +23,9 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
     {
         int own = G.Uc.User.TierLevel;
         _slots.ForEach(slot => slot.MarkAsOwn(slot.Tier.Level == own));
-        Accessor.TierInfoSlots.NormalizedPosition = new(0, (own - 1f) / Math.Max(TierLevel.MaxLevel - 1, 1));
+        // The player's tier at the top, or as near as the end of the list lets it come.
+        if (_slots.Find(slot => slot.Tier.Level == own) is { } slot)
+            Accessor.TierInfoSlots.ScrollToItem(slot.Root);
     }
 
     public override void OnHide()

@@ -48,6 +48,7 @@ public sealed partial class AssetBundleManager
         double start = Time.RealNow;
         bool succeeded = false;
         bool isAll = false;
+        _patchWasDamaged = false;
         SetRemoteAssetBundleUrl(remoteBaseUrl);
         yield return ProcessDownloadBundleListInfo(result => succeeded = result);
         if (succeeded)

@@ -1,5 +1,6 @@
 using System.Text;
 using Client.Resources.Loading;
+using Client.UI.MessageBoxes;
 using Newtonsoft.Json;
 
 namespace Client.Resources.Bundles;
@@ -29,12 +30,26 @@ public sealed partial class AssetBundleManager : Component
     private readonly List<AssetBundleOperation> _inProgressOperations = [];
     private int _operationErrorCount;
 
+    // Whether a bundle of the last download pass came but was not sound, which no new try of the connection mends.
+    private bool _patchWasDamaged;
+
     public AssetBundleLoadingType AssetBundleLoadingType { get; set; } = AssetBundleLoadingType.FromLocal;
 
     /// <summary>The folder of the local list and its bundles.</summary>
     public string LocalAssetBundlePath { get; set; } = InstalledContent.BundleFolder;
 
     private bool IsRemote => AssetBundleLoadingType == AssetBundleLoadingType.FromRemote;
+
+    /// <summary>What the player is told when the bundles could not be made ready.</summary>
+    public (MessageCaption Caption, string Text) FailureNotice =>
+        !IsRemote ? (MessageCaption.LoginFailed, Nls.Str("에셋 번들 초기화에 실패했습니다.\n패키지 상태를 확인하세요."))
+        : _patchWasDamaged ? (MessageCaption.Warning, Nls.Str("다운로드한 패키지가 손상되었습니다."))
+        : (
+            MessageCaption.ConnectionError,
+            Nls.Str(
+                "추가 구성 요소를 다운로드에 실패했습니다.\n인터넷 연결 상태 또는 저장 공간을 확인해 주시기 바랍니다."
+            )
+        );
 
     /// <summary>False from <see cref="ClearAssetBundle"/> until a list of bundles has been read again.</summary>
     public bool HasList => _assetBundleInfoMap.Count > 0;
@@ -232,7 +247,10 @@ public sealed partial class AssetBundleManager : Component
     private void Finish(AssetBundleDownloadOperation operation)
     {
         if (operation.IsError)
-            _operationErrorCount++;
+            (_operationErrorCount, _patchWasDamaged) = (
+                _operationErrorCount + 1,
+                _patchWasDamaged || operation.IsDamaged
+            );
         else if (operation.AssetBundle is { } bundle)
             AddLoadedAssetBundle(operation.AssetBundleName, bundle);
         _downloadingBundles.Remove(operation.AssetBundleName);

@@ -99,6 +99,9 @@ public abstract class AssetBundleDownloadOperation(AssetBundleInfo info) : Asset
     public LoadedAssetBundle? AssetBundle { get; protected set; }
     public string? Error { get; protected set; }
 
+    /// <summary>It failed because what came is no sound bundle, rather than because it did not come.</summary>
+    public bool IsDamaged { get; private set; }
+
     public override bool IsDone => _done;
 
     protected abstract bool DownloadIsDone { get; }
@@ -123,9 +126,9 @@ public abstract class AssetBundleDownloadOperation(AssetBundleInfo info) : Asset
 
     protected abstract void FinishDownload();
 
-    protected void Refuse(string error)
+    protected void Refuse(string error, bool isDamaged = true)
     {
-        (IsError, Error) = (true, error);
+        (IsError, Error, IsDamaged) = (true, error, isDamaged);
         G.Logger.LogError("{Error}", error);
     }
 }
@@ -193,7 +196,10 @@ public sealed class LoadAssetBundleUsingEngineWebRequestOperation : AssetBundleD
             if (_manager.GetLoadedAssetBundle(AssetBundleName) is not null)
                 G.Logger.LogInformation("{0} may be loaded by other (non-blocking) operation", AssetBundleName);
             else if ((AssetBundle = LoadedAssetBundle.Open(_info, _manager.Cache.PathOf(_info))) is null)
+            {
                 Refuse($"{AssetBundleName} is not a valid asset bundle.");
+                _manager.Cache.Drop(_info);
+            }
         }
         finally
         {
@@ -239,9 +245,13 @@ public sealed class LoadAssetBundleUsingEngineWebRequestOperation : AssetBundleD
                     SystemUtility.Reachability
                 );
         }
-        else if (!BundleCache.IsIntact(_info, request.Bytes) || !_manager.Cache.Store(_info, request.Bytes))
+        else if (!BundleCache.IsIntact(_info, request.Bytes))
         {
             Refuse($"{AssetBundleName} is not a valid asset bundle.");
+        }
+        else if (!_manager.Cache.Store(_info, request.Bytes))
+        {
+            Refuse($"{AssetBundleName} could not be kept in the bundle cache.", isDamaged: false);
         }
         return !IsError;
     }

@@ -24,6 +24,9 @@ internal sealed class BundleCache(DataFolder data)
 
     public bool Store(AssetBundleInfo bundle, byte[] bytes) => data.Write(NameOf(bundle), bytes);
 
+    /// <summary>Forgets a copy that cannot be opened, so that the next patch fetches it again.</summary>
+    public void Drop(AssetBundleInfo bundle) => data.Delete(NameOf(bundle));
+
     /// <summary>Deletes the oldest of the other bundles until the cache is within its limit.</summary>
     public void Trim(IEnumerable<AssetBundleInfo> inUse)
     {

@@ -26,10 +26,17 @@ public static partial class SpriteCatalog
         picture.Split(':') switch
         {
             ["theme", var icon] => typeof(Icons).GetProperty(icon)?.GetValue(null) as Sprite,
+            ["skin", var piece, var color] => SkinOf(piece, color),
             ["country", var country] => CountryBadge.Of(country),
             ["figure", var figure, var framing] => PortraitOf(figure, Enum.Parse<Framing>(framing)),
             _ => Sprite.Find(picture),
         };
+
+    /// <summary>A named frame or plate is one of the theme's pieces in a colour, sharp at any size.</summary>
+    private static Sprite? SkinOf(string piece, string color) =>
+        Color.TryParse(color, out var shade)
+            ? typeof(Skin).GetMethod(piece, [typeof(Color)])?.Invoke(null, [shade]) as Sprite
+            : null;
 
     private static Sprite? PortraitOf(string figure, Framing framing) =>
         Figures.Exists(figure) ? Sprite.FromTexture(figure, Portrait.Of(figure, framing)) : null;

@@ -86,6 +86,12 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
 
     private const float AmountTextRise = 72;
 
+    /// <summary>The gain's amount is written in its currency's own colour, brighter than the counter's icon.</summary>
+    public static readonly Color GemGainColor = Color.Hex(0x1CB6FF);
+
+    /// <inheritdoc cref="GemGainColor"/>
+    public static readonly Color GoldGainColor = Color.Hex(0xFCCF1D);
+
     private void OnShowGoodsAnimation(ShowGoodsAnimationEvent gain)
     {
         if (gain.Type == GoodsType.Soul)
@@ -94,8 +100,8 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
             return;
         var (counter, total, sound, color) =
             gain.Type == GoodsType.Gem
-                ? (Accessor.UiGem, Uc.User.GetGem(), "SFX_GainGem", Palette.Gem)
-                : (Accessor.UiGold, Uc.User.Gold, "SFX_GainGold", Palette.Gold);
+                ? (Accessor.UiGem, Uc.User.GetGem(), "SFX_GainGem", GemGainColor)
+                : (Accessor.UiGold, Uc.User.Gold, "SFX_GainGold", GoldGainColor);
         Audio.Play(sound);
 
         // The count ends on the balance as it is then: something may have been bought meanwhile.

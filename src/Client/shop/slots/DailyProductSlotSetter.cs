@@ -1,4 +1,5 @@
 using Client.Lobby.Chests.Reveal;
+using Client.Resources.Loading;
 using Client.Shop.Page;
 using GameCommon.Message;
 using GameCommon.Model;
@@ -25,7 +26,11 @@ public sealed class DailyProductSlotSetter : ShopProductSlotLargeSetter
     public override void Init()
     {
         G.Uc.SpecialProducts.TryGetValue(Product.Id, out _userSpecialProduct);
-        ShowPackage(Purchasable ? Palette.Gem : Palette.Confirm, Purchasable ? Product.Description : null);
+        ShowPackage(null, Purchasable ? Product.Description : null);
+        Slot.SetFrame(
+            ResourceCategoryType.IllustShopSlot,
+            Purchasable ? "ShopProduct_Frame_Daily_Default" : "ShopProduct_Frame_Daily_Subscribing"
+        );
         Slot.Emblem.Sprite = Sprite.Load("symbols/calendar");
         Slot.Value.Active = Purchasable;
         Slot.ReceiptCount.Active = true;

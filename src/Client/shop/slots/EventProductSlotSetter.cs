@@ -1,3 +1,6 @@
+using System.Globalization;
+using Client.Resources.Loading;
+
 namespace Client.Shop.Slots;
 
 /// <summary>A package of the running festival. It may be limited, and give more gems with each purchase.</summary>
@@ -14,7 +17,8 @@ public sealed class EventProductSlotSetter(ShopProduct product, ShopProductSlotL
 
     public override void Init()
     {
-        ShowPackage(Palette.Mana, Product.Description);
+        ShowPackage(null, Product.Description);
+        Slot.SetFrame(ResourceCategoryType.IllustShopEventSlot, Product.Id.ToString(CultureInfo.InvariantCulture));
         Slot.Emblem.Sprite = Sprite.Load("symbols/gift");
         Slot.BuyCountText.Active = Product.BuyCountMax >= 1;
         Slot.BuyCountText.Text = $"{Nls.Str("구매 횟수")} : {BuyCount}/{Product.BuyCountMax}";

@@ -25,6 +25,10 @@ public abstract class ShopProductSlot : ScreenPart
 
     public void SetFrameColor(Color color) => Frame.Sprite = Skin.Plate(Color.Lerp(color, Palette.Raised, 0.62f));
 
+    /// <summary>A frame of its own, by its name.</summary>
+    public void SetFrame(ResourceCategoryType category, string name) =>
+        Frame.Sprite = SpriteCatalog.Find(category, name);
+
     protected sealed override Widget Compose()
     {
         Curtain.IgnoresPointer = true;

@@ -61,9 +61,11 @@ public abstract class ShopProductSlotSetter
 
     protected abstract Color PriceColor(int? price);
 
-    protected void ShowNameAndPrice(Color frameColor)
+    /// <param name="frameColor">Without one, the setter names the frame.</param>
+    protected void ShowNameAndPrice(Color? frameColor)
     {
-        _slot.SetFrameColor(frameColor);
+        if (frameColor is { } color)
+            _slot.SetFrameColor(color);
         _slot.Name.Text = Product.Name;
         _slot.PriceIcon.Active = Product.PaymentType is not (PaymentType.Cash or PaymentType.None);
         if (_slot.PriceIcon.Active)
@@ -116,7 +118,8 @@ public abstract class ShopProductSlotLargeSetter(ShopProduct product, ShopProduc
     protected override Color PriceColor(int? price) =>
         Product.CheckBuyCondition() ? Sufficient : Product.GetPriceColor();
 
-    protected void ShowPackage(Color frameColor, string? description = null)
+    /// <inheritdoc cref="ShowNameAndPrice"/>
+    protected void ShowPackage(Color? frameColor, string? description = null)
     {
         ShowNameAndPrice(frameColor);
         Slot.Value.Text = $"x{Product.Value} {Nls.Str("가치")}";

@@ -1,18 +1,27 @@
+using Client.UI.Controls;
+
 namespace Client.UI.Dialogs;
 
-/// <summary>The overlay that blocks input while a request is out. A quick answer never shows more than a faint veil.</summary>
+/// <summary>
+/// The overlay that blocks input while a request is out. A quick answer never shows more than a faint veil; a slow one
+/// is offered a way out, as the sign-in's wait is.
+/// </summary>
 public sealed class Calling : Accessor
 {
     private const double SecondsToFailure = 10;
+    private const double SecondsBeforeCancel = 3;
 
     public Image Background { get; } = Theme.Dim(0.25f);
     public Image Icon { get; } = Theme.Spinner().Hidden();
     public Label Text { get; } = Theme.Hud(Nls.Str("잠시만 기다려 주세요.")).Hidden();
+    public CustomButton Cancel { get; } = Theme.CancelButton(Nls.Str("취소")).Hidden();
 
     public void OnShow(bool useFailCallbackTimer, bool isSimpleWaiting)
     {
         OnHide();
+        Cancel.BindOnClick(G.ApplicationComponent.GiveUpWatchedRequests);
         Run(After(isSimpleWaiting ? 0.5 : 1.5, () => Icon.Active = Text.Active = true));
+        Run(OfferCancel());
         if (useFailCallbackTimer)
             Run(After(SecondsToFailure, GiveUp));
     }
@@ -20,10 +29,10 @@ public sealed class Calling : Accessor
     public void OnHide()
     {
         StopRoutines();
-        Icon.Active = Text.Active = false;
+        Icon.Active = Text.Active = Cancel.Active = false;
     }
 
-    protected override Widget Build() => Overlay(Background, Column(16, Icon, Text).At(Anchor.Center));
+    protected override Widget Build() => Overlay(Background, Column(16, Icon, Text, Cancel).At(Anchor.Center));
 
     private static IEnumerator After(double seconds, Action action)
     {
@@ -31,9 +40,20 @@ public sealed class Calling : Accessor
         action();
     }
 
+    /// <summary>Only for a request of the game server's that has been waited for a while, and only while it is.</summary>
+    private IEnumerator OfferCancel()
+    {
+        while (true)
+        {
+            Cancel.Active = G.ApplicationComponent.LongestWatchedWait >= SecondsBeforeCancel;
+            yield return null;
+        }
+    }
+
     /// <summary>
     /// Only the screen gives up. A request to the game server may yet be answered, or may have been carried out: it
-    /// is not called failed, and the screen waits until the session has the answer or stops and says so.
+    /// is not called failed, and the screen waits until the session has the answer or stops and says so, unless the
+    /// player stops waiting.
     /// </summary>
     private void GiveUp()
     {

@@ -45,6 +45,15 @@ public sealed partial class UiManager
 
     public void HideCalling() => CallingOverlay.Release();
 
+    /// <summary>What Esc does while the request overlay offers its way out. False when it offers none.</summary>
+    public bool TryCancelCalling()
+    {
+        if (CallingOverlay.Widget?.Get<Calling>() is not { Cancel.Active: true })
+            return false;
+        G.ApplicationComponent.GiveUpWatchedRequests();
+        return true;
+    }
+
     public void HideAllCalling() => CallingOverlay.ReleaseAll();
 
     public void ShowWaiting() =>

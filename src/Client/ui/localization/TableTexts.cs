@@ -4,10 +4,23 @@ using Client.Client.Logging;
 
 namespace Client.UI.Localization;
 
-/// <summary>Writes one language's texts into the rows of a table. A bad line is logged and harms no other.</summary>
+/// <summary>
+/// Writes one language's texts into the rows of a table. A bad line is logged and harms no other; past the first few,
+/// the lines that are bad or name no row are only counted.
+/// </summary>
 public sealed class TableTexts(string fileName, string tableName, IOblendor<int> table)
 {
+    /// <summary>The longest line of the game's own, a tutorial's page, is 239 characters: this is sixteen times that.</summary>
+    public const int LongestLine = 4_000;
+
+    /// <summary>A file that the game packs has no line to tell of, so a few tell all that there is to know.</summary>
+    public const int MostToldLines = 5;
+
+    // Enough of a bad line to find it in its file.
+    private const int LongestQuote = 200;
+
     private readonly Dictionary<(object Row, FieldInfo Field), List<string>> _lists = [];
+    private int _linesToTell;
 
     /// <param name="text">Lines of "UnitTable.200001.Name", a tab, a column that is not read, a tab and the text.</param>
     public void Apply(string text)
@@ -16,19 +29,34 @@ public sealed class TableTexts(string fileName, string tableName, IOblendor<int>
         {
             try
             {
+                if (line.Length > LongestLine)
+                    throw new FormatException($"The line is longer than {LongestLine} characters.");
                 if (line.Split('\t') is [var address, _, { Length: > 0 } value, ..])
                     Set(address, value.Replace("\\n", "\n"));
             }
             catch (Exception error) when (error is FormatException or OverflowException or ArgumentException)
             {
-                CustomLogManager
-                    .GetLogger(nameof(LocalizationManager))
-                    .LogError("Language text parsing Exception : {Line}\n{Message}", line, error.Message);
+                if (MayTell())
+                    CustomLogManager
+                        .GetLogger(nameof(LocalizationManager))
+                        .LogError(
+                            "Language text parsing Exception : {Line}\n{Message}",
+                            line.Cut(LongestQuote),
+                            error.Message
+                        );
             }
         }
+        if (_linesToTell > MostToldLines)
+            G.Logger.LogWarning(
+                "{File}: {Count} more lines could not be read or name no row.",
+                fileName,
+                _linesToTell - MostToldLines
+            );
         foreach (((object row, FieldInfo field), List<string> texts) in _lists)
             field.SetValue(row, texts.ToArray());
     }
+
+    private bool MayTell() => ++_linesToTell <= MostToldLines;
 
     private void Set(string address, string value)
     {
@@ -37,7 +65,8 @@ public sealed class TableTexts(string fileName, string tableName, IOblendor<int>
         int id = int.Parse(idText, CultureInfo.InvariantCulture);
         if (table.TryGetValue(id) is not { } row)
         {
-            G.Logger.LogWarning("{File}: {Id} is not exist in dataTable {Table}.", fileName, id, tableName);
+            if (MayTell())
+                G.Logger.LogWarning("{File}: {Id} is not exist in dataTable {Table}.", fileName, id, tableName);
             return;
         }
 

@@ -33,12 +33,12 @@ public sealed class SpriteNameRule : IContentRule
                 );
         }
 
-        // Patterns and the theme's icons are resolved by the game.
+        // Patterns, the theme's icons and its pieces are resolved by the game.
         bool MayExist(string picture) =>
             picture.Contains('{')
             || picture.Split(':') switch
             {
-                ["theme", _] => true,
+                ["theme", _] or ["skin", _, _] => true,
                 ["figure", var figure, _] => paths.Contains($"models/{figure}.json"),
                 _ => paths.Contains($"sprites/{picture}.svg"),
             };

@@ -3,10 +3,12 @@ layout(location = 1) in vec3 normal;
 layout(location = 2) in vec4 color;
 layout(location = 3) in vec4 traits; // bone, share of the team colour, glow, 1 on the outline shell
 
-uniform vec4 bones[MAX_BONES * 3]; // the columns that give world x, y and z
+// Figures of one mesh are drawn together: each instance has its bones and its dress in these arrays.
+uniform vec4 bones[BONE_ROWS]; // for each bone, the columns that give world x, y and z
+uniform int boneRows; // of one instance
 uniform mat4 viewProjection;
 uniform vec4 view[2]; // (towards the sun, -), (forward, height of a pixel where w is 1)
-uniform vec4 dress[4]; // team colour, tint, (outline colour, width), (flash, gone, scale, -)
+uniform vec4 dress[4 * MAX_INSTANCES]; // team colour, tint, (outline colour, width), (flash, gone, scale, -)
 
 // Colour, and how squarely it faces the sun. A software renderer pays for every output on every triangle.
 out vec4 paint;
@@ -15,7 +17,9 @@ out vec3 place;
 #endif
 
 void main() {
-    int bone = int(traits.x) * 3;
+    int bone = gl_InstanceID * boneRows + int(traits.x) * 3;
+    int own = gl_InstanceID * 4;
+    vec4 team = dress[own], tint = dress[own + 1], outline = dress[own + 2], effect = dress[own + 3];
     vec4 x = bones[bone], y = bones[bone + 1], z = bones[bone + 2];
     vec4 local = vec4(position, 1.0);
     vec3 world = vec3(dot(x, local), dot(y, local), dot(z, local));
@@ -24,15 +28,15 @@ void main() {
 
     // The outline is a few pixels wide from afar, and grows with the figure close up.
     float pixel = (viewProjection * vec4(world, 1.0)).w * view[1].w;
-    float width = dress[2].w * max(0.5 * pixel, 0.012 * dress[3].z) * traits.w;
+    float width = outline.w * max(0.5 * pixel, 0.012 * effect.z) * traits.w;
     vec3 aside = facing - view[1].xyz * dot(facing, view[1].xyz);
     world += (aside * inversesqrt(dot(aside, aside) + 0.08) + view[1].xyz * 0.6) * width;
     gl_Position = viewProjection * vec4(world, 1.0);
 
-    vec3 own = (color.rgb + dress[0].rgb * (traits.y / 255.0)) * dress[1].rgb;
-    float glow = max(max(traits.z / 255.0, traits.w), dress[3].x);
-    paint = vec4(mix(mix(own, vec3(1.0), dress[3].x), dress[2].rgb, traits.w), mix(dot(facing, view[0].xyz), 1.0, glow));
+    vec3 painted = (color.rgb + team.rgb * (traits.y / 255.0)) * tint.rgb;
+    float glow = max(max(traits.z / 255.0, traits.w), effect.x);
+    paint = vec4(mix(mix(painted, vec3(1.0), effect.x), outline.rgb, traits.w), mix(dot(facing, view[0].xyz), 1.0, glow));
 #ifdef DISSOLVE
-    place = world / dress[3].z;
+    place = world / effect.z;
 #endif
 }

@@ -10,7 +10,10 @@ public sealed class Figure(Model model) : Visual
     public const string CenterAnchor = "Center";
 
     /// <summary>A figure is distant while one unit of its recipe takes fewer screen units than this.</summary>
-    private const float DistantUnitSize = 27;
+    internal const float DistantUnitSize = 27;
+
+    /// <summary>A figure is far while one unit takes fewer than this, as nearly all do under the battle camera.</summary>
+    internal const float FarUnitSize = 20;
 
     private static readonly uint ShadowInk = StampBatch.Ink(new Vector4(0.05f, 0.1f, 0.2f, 0.36f));
 
@@ -39,8 +42,12 @@ public sealed class Figure(Model model) : Visual
         if (!frame.Sees(new Extent(Model.Extent.Min - reach, Model.Extent.Max + reach), placement))
             return;
 
-        Mesh mesh =
-            frame.SizeOnScreen(placement) * Model.Recipe.Scale < DistantUnitSize ? Model.DistantMesh : Model.Mesh;
+        Mesh mesh = (frame.SizeOnScreen(placement) * Model.Recipe.Scale) switch
+        {
+            < FarUnitSize => Model.FarMesh,
+            < DistantUnitSize => Model.DistantMesh,
+            _ => Model.Mesh,
+        };
         frame.Meshes.Add(new MeshDraw(mesh, placement, Animation.Bones, Material, TeamColor.ToVector()));
         float radius = Model.Recipe.Shadow * Model.Recipe.Scale * placement.X.AsVector3().Length();
         if (CastsShadow && radius > 0 && placement.M42 > -0.3f && !frame.IsAmongWidgets)

@@ -5,6 +5,7 @@ public sealed class Model
 {
     private readonly Lazy<Mesh> _mesh;
     private readonly Lazy<Mesh> _distantMesh;
+    private readonly Lazy<Mesh> _farMesh;
     private readonly Lazy<Extent> _extent;
     private readonly Dictionary<string, ModelClip> _clips;
 
@@ -16,8 +17,9 @@ public sealed class Model
         RestPose = new Matrix4x4[Skeleton.Count];
         Skeleton.Solve(new Vector3[Skeleton.Count * Skeleton.Channels], RestPose);
         _clips = recipe.Clips.Keys.ToDictionary(clip => clip, clip => new ModelClip(clip, recipe, Skeleton));
-        _mesh = new(() => new ModelAssembler(Skeleton, readPart, coarse: false).Assemble(recipe));
-        _distantMesh = new(() => new ModelAssembler(Skeleton, readPart, coarse: true).Assemble(recipe));
+        _mesh = new(() => new ModelAssembler(Skeleton, readPart, Detail.Full).Assemble(recipe));
+        _distantMesh = new(() => new ModelAssembler(Skeleton, readPart, Detail.Distant).Assemble(recipe));
+        _farMesh = new(() => new ModelAssembler(Skeleton, readPart, Detail.Far).Assemble(recipe));
         _extent = new(() => ExtentIn(RestPose));
     }
 
@@ -28,6 +30,9 @@ public sealed class Model
 
     /// <summary>The same with about two thirds of the triangles.</summary>
     public Mesh DistantMesh => _distantMesh.Value;
+
+    /// <summary>The same with fewer still, for as far as the battle camera holds.</summary>
+    public Mesh FarMesh => _farMesh.Value;
 
     /// <summary>The box around the model at rest.</summary>
     public Extent Extent => _extent.Value;

@@ -1,14 +1,29 @@
 namespace Engine;
 
+/// <summary>How closely a mesh follows its recipe.</summary>
+internal enum Detail
+{
+    Full,
+
+    /// <summary>Seen from afar: fewer sides, nothing that would be about a pixel, and normals that look alike merged.</summary>
+    Distant,
+
+    /// <summary>From as far as the battle camera holds, where a unit of the recipe is a dozen pixels or so.</summary>
+    Far,
+}
+
 /// <summary>Makes one mesh of a recipe's shapes and of the parts they name.</summary>
-/// <param name="coarse">For a figure seen from afar: fewer sides, and nothing that would be about a pixel.</param>
-internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem, ModelRecipe> readPart, bool coarse)
+internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem, ModelRecipe> readPart, Detail detail)
 {
     private const int DeepestPart = 8;
     private const float SmallestFromAfar = 0.15f;
     private const float SmallestOutlinedFromAfar = 0.6f;
 
-    private readonly MeshBuilder _mesh = new();
+    /// <summary>From afar, normals up to 25 degrees apart look the same.</summary>
+    private const float MergedFromAfar = 0.9f;
+
+    private readonly bool _coarse = detail != Detail.Full;
+    private readonly MeshBuilder _mesh = new(detail == Detail.Full ? 1 : MergedFromAfar);
 
     public Mesh Assemble(ModelRecipe recipe)
     {
@@ -60,7 +75,7 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
             throw shape.Mistake("the shape has no surface");
         Paint paint = Paint.Parse(shape.Color ?? "main", scope.Colors, shape);
         Vector3 size = solid.Points.Aggregate(Extent.Empty, (box, point) => box.With(point)).Size;
-        float seen = coarse ? Math.Max(size.X, Math.Max(size.Y, size.Z)) : float.MaxValue;
+        float seen = _coarse ? Math.Max(size.X, Math.Max(size.Y, size.Z)) : float.MaxValue;
         bool outlined = scope.Outlined && seen > SmallestOutlinedFromAfar;
         if (seen > SmallestFromAfar)
             _mesh.Add(solid, paint, skeleton.Require(bone, shape), shape.Glow, shape.Flat, outlined);
@@ -89,10 +104,20 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
             Add(shape, inner);
     }
 
-    private int SidesOf(ShapeRecipe shape, int usual)
+    /// <param name="fewest">
+    /// What a round shape keeps at the least from as far as the battle camera holds: with six sides it is still shaded
+    /// as a curve.
+    /// </param>
+    private int SidesOf(ShapeRecipe shape, int usual, int fewest = 6)
     {
         int sides = shape.Sides ?? usual;
-        return coarse && !shape.Flat && sides > 4 ? (sides * 3 + 2) / 4 : Math.Max(sides, 3);
+        return detail switch
+        {
+            _ when shape.Flat || sides <= 4 => Math.Max(sides, 3),
+            Detail.Distant => (sides * 3 + 2) / 4,
+            Detail.Far => Math.Min((sides * 3 + 2) / 4, Math.Max((sides * 3 + 4) / 5, fewest)),
+            _ => sides,
+        };
     }
 
     private Solid SolidOf(ShapeRecipe shape) =>
@@ -101,12 +126,12 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
             { Ball: { } radii } => Solid.Ball(radii, shape.Slice, SidesOf(shape, 8)),
             { Box: { } size } => Solid.Box(
                 size,
-                coarse && shape.Bevel < SmallestFromAfar ? 0 : shape.Bevel,
+                _coarse && shape.Bevel < SmallestFromAfar ? 0 : shape.Bevel,
                 shape.Taper
             ),
             { Cone: { } cone } => Solid.Lathe([new(cone.X, 0), new(cone.Y, cone.Z)], SidesOf(shape, 8)),
             { Lathe: { Length: > 1 } profile } => Solid.Lathe(profile, SidesOf(shape, 8)),
-            { Tube: { Length: > 1 } path } => Solid.Tube(path, SidesOf(shape, 6)),
+            { Tube: { Length: > 1 } path } => Solid.Tube(path, SidesOf(shape, 6, fewest: 4)),
             { Slab: { Length: > 1 } outline } => Solid.Slab(
                 shape.Symmetric ? BothHalves(outline) : outline,
                 shape.Depth,

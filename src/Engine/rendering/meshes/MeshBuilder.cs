@@ -1,7 +1,14 @@
 namespace Engine;
 
-/// <summary>Gathers coloured solids into one mesh.</summary>
-internal sealed class MeshBuilder
+/// <summary>
+/// Gathers coloured solids into one mesh: the surface's vertices first and the outline shell's after them, so that a
+/// draw of the surface alone reaches none of the shell's.
+/// </summary>
+/// <param name="mergedCosine">
+/// Where the normals that a point's faces would each give it are this close, the point takes one vertex with their
+/// mean: from afar that looks the same and costs fewer vertices. 1 keeps every one; facets always keep theirs.
+/// </param>
+internal sealed class MeshBuilder(float mergedCosine = 1)
 {
     /// <summary>The most that 16-bit indices reach.</summary>
     public const int MaxVertices = ushort.MaxValue;
@@ -12,12 +19,18 @@ internal sealed class MeshBuilder
     private const float FlatCosine = 0.995f;
 
     private readonly List<MeshVertex> _vertices = [];
-    private readonly List<ushort> _surface = [];
-    private readonly List<ushort> _shell = [];
+    private readonly List<MeshVertex> _shellVertices = [];
+    private readonly List<int> _surface = [];
+    private readonly List<int> _shell = [];
 
-    public bool IsOverfull => _vertices.Count > MaxVertices;
+    public bool IsOverfull => _vertices.Count + _shellVertices.Count > MaxVertices;
 
-    public Mesh Build() => new([.. _vertices], [.. _surface, .. _shell], _surface.Count);
+    public Mesh Build() =>
+        new(
+            [.. _vertices, .. _shellVertices],
+            [.. _surface.Select(index => (ushort)index), .. _shell.Select(index => (ushort)(_vertices.Count + index))],
+            _surface.Count
+        );
 
     public void Add(Solid solid, Paint paint, int bone, float glow, bool flat, bool outlined)
     {
@@ -26,21 +39,55 @@ internal sealed class MeshBuilder
             .ToLookup(corner => corner.point, corner => solid.AreaNormal(corner.face));
         float bottom = solid.Points.Min(point => point.Y);
         float height = Math.Max(solid.Points.Max(point => point.Y) - bottom, 0.001f);
-        Dictionary<MeshVertex, ushort> known = [];
+        Dictionary<MeshVertex, int> known = [];
+        float merged = flat ? 1 : mergedCosine;
 
-        foreach ((int a, int b, int c) in solid.Faces)
+        // Each corner's normal, then the groups of a point's corners whose normals are close enough to share one.
+        (int Point, Vector3 Normal)[] corners =
+        [
+            .. solid.Faces.SelectMany(face =>
+            {
+                Vector3 facing = Vector3.Normalize(solid.AreaNormal(face));
+                return new[] { face.A, face.B, face.C }.Select(point => (point, Smoothed(point, facing)));
+            }),
+        ];
+        Dictionary<int, List<Vector3>> groups = [];
+        int[] groupOf = new int[corners.Length];
+        for (int i = 0; merged < 1 && i < corners.Length; i++)
         {
-            Vector3 facing = Vector3.Normalize(solid.AreaNormal((a, b, c)));
-            _surface.AddRange([Lit(a, facing), Lit(b, facing), Lit(c, facing)]);
-            if (outlined)
+            (int point, Vector3 normal) = corners[i];
+            if (!groups.TryGetValue(point, out List<Vector3>? sums))
+                groups[point] = sums = [];
+            int group = sums.FindIndex(sum => Vector3.Dot(Vector3.Normalize(sum), normal) >= merged);
+            if (group < 0)
+            {
+                group = sums.Count;
+                sums.Add(Vector3.Zero);
+            }
+            sums[group] += normal;
+            groupOf[i] = group;
+        }
+
+        for (int i = 0; i < corners.Length; i++)
+        {
+            (int point, Vector3 normal) = corners[i];
+            _surface.Add(Lit(point, merged < 1 ? Vector3.Normalize(groups[point][groupOf[i]]) : normal));
+        }
+        if (outlined)
+        {
+            foreach ((int a, int b, int c) in solid.Faces)
                 _shell.AddRange([Shell(a), Shell(c), Shell(b)]);
         }
 
-        ushort Lit(int point, Vector3 facing)
+        Vector3 Smoothed(int point, Vector3 facing) =>
+            Vector3.Normalize(
+                around[point]
+                    .Where(other => Vector3.Dot(Vector3.Normalize(other), facing) > (flat ? FlatCosine : CreaseCosine))
+                    .Aggregate(Vector3.Add)
+            );
+
+        int Lit(int point, Vector3 normal)
         {
-            Vector3 normal = around[point]
-                .Where(other => Vector3.Dot(Vector3.Normalize(other), facing) > (flat ? FlatCosine : CreaseCosine))
-                .Aggregate(Vector3.Add);
             // A little darker towards the foot of each shape, which seats it on its neighbour.
             float shade = float.Lerp(
                 1 - Math.Min(height * 0.2f, 0.14f) * (1 - glow),
@@ -48,9 +95,10 @@ internal sealed class MeshBuilder
                 (solid.Points[point].Y - bottom) / height
             );
             return IndexOf(
+                _vertices,
                 new(
                     solid.Points[point],
-                    Vector3.Normalize(normal),
+                    normal,
                     Rgba.Pack(paint.Own * shade),
                     (byte)bone,
                     (byte)(paint.Main * shade * 255),
@@ -60,21 +108,22 @@ internal sealed class MeshBuilder
             );
         }
 
-        ushort Shell(int point)
+        int Shell(int point)
         {
             Vector3 outwards = around[point]
                 .Select(Vector3.Normalize)
                 .DistinctBy(normal => Vector3.Round(normal * 20) + Vector3.Zero)
                 .Aggregate(Vector3.Add);
             return IndexOf(
+                _shellVertices,
                 new(solid.Points[point], outwards / Math.Max(outwards.Length(), 0.001f), 0, (byte)bone, 0, 0, 1)
             );
         }
 
-        ushort IndexOf(MeshVertex vertex)
+        int IndexOf(List<MeshVertex> vertices, MeshVertex vertex)
         {
-            if (known.TryAdd(vertex, (ushort)_vertices.Count))
-                _vertices.Add(vertex);
+            if (known.TryAdd(vertex, vertices.Count))
+                vertices.Add(vertex);
             return known[vertex];
         }
     }

@@ -98,7 +98,10 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
         foreach (PropsRecipe props in recipe.Place.Concat<PropsRecipe>(recipe.Scatter))
         {
             foreach (string name in Engine.Landscape.NamesOf(recipe, props))
-                _ = (models[name] = Model(name, props)).Mesh;
+            {
+                Model model = models[name] = Model(name, props);
+                _ = (model.Mesh, model.DistantMesh);
+            }
         }
         // While a map is built, only the one in use is held, as much as there was before any was kept.
         if (_landscapes.Count > 1)

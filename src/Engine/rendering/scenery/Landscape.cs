@@ -24,18 +24,21 @@ internal sealed class Landscape
         foreach ((int index, ScatterRecipe scatter) in recipe.Scatter.Index())
             Scatter(scatter, ModelsOf(scatter), recipe.Seed + 100 + index * 2);
 
-        Props = [.. _chunks.Values.ToArray().AsParallel().AsOrdered().SelectMany(Merge).Select(WithExtent)];
+        Props = [.. _chunks.Values.ToArray().AsParallel().AsOrdered().Select(Chunk)];
         Picture = _painter.Finish();
         Ground = [.. _terrain.Chunks().Select(WithExtent)];
         _chunks.Clear();
-        Bytes = (long)Picture.Pixels.Length * sizeof(uint) + Ground.Concat(Props).Sum(drawn => BytesOf(drawn.Mesh));
+        Bytes =
+            (long)Picture.Pixels.Length * sizeof(uint)
+            + Ground.Sum(drawn => BytesOf(drawn.Mesh))
+            + Props.SelectMany(chunk => chunk.Near.Concat(chunk.Far)).Sum(BytesOf);
 
         Model[] ModelsOf(PropsRecipe props) => [.. NamesOf(recipe, props).Select(name => readModel(name, props))];
     }
 
     public Bitmap Picture { get; }
     public (Mesh Mesh, Extent Extent)[] Ground { get; }
-    public (Mesh Mesh, Extent Extent)[] Props { get; }
+    public PropChunk[] Props { get; }
 
     /// <summary>About how much memory the picture and the meshes take.</summary>
     public long Bytes { get; }
@@ -47,8 +50,17 @@ internal sealed class Landscape
     private static long BytesOf(Mesh mesh) =>
         (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + (long)mesh.Indices.Length * sizeof(ushort);
 
-    private static (Mesh, Extent) WithExtent(Mesh mesh) =>
-        (mesh, mesh.Vertices.Aggregate(Extent.Empty, (box, vertex) => box.With(vertex.Position)));
+    private static (Mesh, Extent) WithExtent(Mesh mesh) => (mesh, ExtentOf(mesh));
+
+    private static Extent ExtentOf(Mesh mesh) =>
+        mesh.Vertices.Aggregate(Extent.Empty, (box, vertex) => box.With(vertex.Position));
+
+    /// <summary>The props of one piece of ground, close up and from afar. Only those close up cast shadows.</summary>
+    private PropChunk Chunk(List<Prop> props)
+    {
+        Mesh[] near = [.. Merge(props, far: false)];
+        return new(near, [.. Merge(props, far: true)], near.Select(ExtentOf).Aggregate(Extent.Union));
+    }
 
     private static float Footprint(Model model) => Math.Min(model.Extent.Size.X, model.Extent.Size.Z) * 0.3f;
 
@@ -117,14 +129,14 @@ internal sealed class Landscape
         (int, int) key = ((int)MathF.Floor(point.X / ChunkSize), (int)MathF.Floor(point.Y / ChunkSize));
         if (!_chunks.TryGetValue(key, out List<Prop>? props))
             _chunks[key] = props = [];
-        props.Add(new Prop(model.Mesh, bones, scale, tone, foot.Y));
+        props.Add(new Prop(model, bones, scale, tone, foot.Y));
     }
 
     /// <summary>
     /// Also casts their shadows. Chunks may do that at the same time, since a shadow only ever sets pixels. Each mesh's
     /// arrays are counted out first and filled in place, as a growing list would leave several times their size behind.
     /// </summary>
-    private IEnumerable<Mesh> Merge(List<Prop> props)
+    private IEnumerable<Mesh> Merge(List<Prop> props, bool far)
     {
         for (int first = 0, next; first < props.Count; first = next)
         {
@@ -133,41 +145,47 @@ internal sealed class Landscape
                 surfaceCount = 0;
             for (next = first; next < props.Count; next++)
             {
-                Mesh mesh = props[next].Mesh;
+                Mesh mesh = props[next].MeshFor(far);
                 if (next > first && vertexCount + mesh.Vertices.Length > MeshBuilder.MaxVertices)
                     break;
                 (vertexCount, indexCount) = (vertexCount + mesh.Vertices.Length, indexCount + mesh.Indices.Length);
                 surfaceCount += mesh.SurfaceIndexCount;
             }
-            yield return Merged(props.GetRange(first, next - first), vertexCount, indexCount, surfaceCount);
+            yield return Merged(props.GetRange(first, next - first), far, vertexCount, indexCount, surfaceCount);
         }
     }
 
-    private Mesh Merged(List<Prop> props, int vertexCount, int indexCount, int surfaceCount)
+    /// <summary>The surfaces' vertices come first and the shells' after them, as in each prop's own mesh.</summary>
+    private Mesh Merged(List<Prop> props, bool far, int vertexCount, int indexCount, int surfaceCount)
     {
         MeshVertex[] placed = new MeshVertex[vertexCount];
         ushort[] merged = new ushort[indexCount];
+        int shellVertex = props.Sum(prop => prop.MeshFor(far).SurfaceVertexCount);
         (int vertex, int surface, int shell) = (0, 0, surfaceCount);
         foreach (Prop prop in props)
         {
-            MeshVertex[] vertices = prop.Mesh.Vertices;
-            int start = vertex;
-            vertex += vertices.Length;
+            Mesh mesh = prop.MeshFor(far);
+            (MeshVertex[] vertices, ushort[] indices) = (mesh.Vertices, mesh.Indices);
+            (int start, int shellStart) = (vertex, shellVertex - mesh.SurfaceVertexCount);
+            vertex += mesh.SurfaceVertexCount;
+            shellVertex += vertices.Length - mesh.SurfaceVertexCount;
             for (int i = 0; i < vertices.Length; i++)
-                placed[start + i] = prop.Place(vertices[i]);
-            ushort[] indices = prop.Mesh.Indices;
+                placed[Placed(i)] = prop.Place(vertices[i]);
             for (int i = 0; i < indices.Length; i++)
-                merged[i < prop.Mesh.SurfaceIndexCount ? surface++ : shell++] = (ushort)(start + indices[i]);
-            for (int i = 0; i < prop.Mesh.SurfaceIndexCount; i += 3)
+                merged[i < mesh.SurfaceIndexCount ? surface++ : shell++] = (ushort)Placed(indices[i]);
+            for (int i = 0; !far && i < mesh.SurfaceIndexCount; i += 3)
                 _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), prop.Floor);
 
-            Vector3 Corner(int index) => placed[start + indices[index]].Position;
+            int Placed(int index) => (index < mesh.SurfaceVertexCount ? start : shellStart) + index;
+            Vector3 Corner(int index) => placed[Placed(indices[index])].Position;
         }
         return new Mesh(placed, merged, surfaceCount);
     }
 
-    private sealed record Prop(Mesh Mesh, Matrix4x4[] Bones, float Scale, float Tone, float Floor)
+    private sealed record Prop(Model Model, Matrix4x4[] Bones, float Scale, float Tone, float Floor)
     {
+        public Mesh MeshFor(bool far) => far ? Model.DistantMesh : Model.Mesh;
+
         public MeshVertex Place(MeshVertex vertex) =>
             vertex with
             {

@@ -54,9 +54,13 @@ public sealed class Scenery : Visual
             if (frame.Sees(extent, placement))
                 frame.Grounds.Add(new GroundDraw(mesh, placement, Landscape.Picture, _recipe.Area));
         }
-        foreach ((Mesh mesh, Extent extent) in Landscape.Props)
+        foreach (PropChunk chunk in Landscape.Props)
         {
-            if (frame.Sees(extent, placement))
+            if (!frame.Sees(chunk.Extent, placement))
+                continue;
+            // As a figure's: one unit of the world near the chunk takes few pixels.
+            bool far = frame.ScreenUnitsAt(Vector3.Transform(chunk.Extent.Center, placement)) < Figure.DistantUnitSize;
+            foreach (Mesh mesh in far ? chunk.Far : chunk.Near)
                 frame.Meshes.Add(new MeshDraw(mesh, placement, NoBones, Props, Vector4.One));
         }
     }

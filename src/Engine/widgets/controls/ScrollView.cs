@@ -96,6 +96,26 @@ public class ScrollView : Image, IPressHandler, IDragHandler, IWheelHandler
         JumpTo(Offset - Along(_viewport.ToLocal(item.ToWorld(new(item.Rect.Center, 0))).XY() - _viewport.Rect.Center));
     }
 
+    /// <summary>
+    /// Brings one of the items that <see cref="AddItem"/> added to where the first stands at the start, or as near as
+    /// it can come.
+    /// </summary>
+    public void ScrollToItem(Widget item)
+    {
+        RebuildLayout();
+        if (Content.Children.OfType<Widget>().FirstOrDefault(child => child.Active) is not { } first)
+            return;
+        JumpTo(-Along(LeadOf(item) - LeadOf(first)));
+
+        // The middle of its leading edge, in the content, as the layout has placed it.
+        Vector2 LeadOf(Widget widget)
+        {
+            Rect rect = widget.Rect;
+            Vector2 lead = IsSideways ? new(rect.X, rect.Center.Y) : new(rect.Center.X, rect.YMax);
+            return widget.LocalPosition.XY() + lead;
+        }
+    }
+
     void IPressHandler.OnPointerDown(PointerEvent pointer) => StopMovement();
 
     void IPressHandler.OnPointerUp(PointerEvent pointer) { }

@@ -120,6 +120,12 @@ public static class Fluent
         /// <summary>Shows tags as they stand: for names and messages that players wrote.</summary>
         public T Verbatim() => label.Set(l => l.IsRich = false);
 
+        /// <summary>
+        /// A name that a player chose or a server sent: its tags shown as they stand, on one line, and cut with an
+        /// ellipsis where it does not fit, however long it is.
+        /// </summary>
+        public T AsName() => label.Set(l => (l.IsRich, l.Cuts) = (false, true));
+
         /// <summary>A dark rim and a shadow, so that it reads on any picture.</summary>
         public T Outlined() => label.Set(l => (l.OutlineWidth, l.HasShadow) = (1 + l.FontSize / 18, true));
     }

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
-/// <summary>Text. Given too little room it wraps, and then shrinks; it is never cut off.</summary>
+/// <summary>
+/// Text. Given too little room it wraps, and then shrinks; it is never cut off, unless it <see cref="Cuts"/>.
+/// </summary>
 public class Label : Graphic
 {
     /// <summary>The least that a label in the world, which its camera may take far off, is ever laid out at.</summary>
@@ -51,6 +53,16 @@ public class Label : Graphic
         get;
         set => Reflow(ref field, value);
     } = true;
+
+    /// <summary>
+    /// Keeps to one line, shrinking as a label that does not wrap would, and then cuts the rest off with an ellipsis:
+    /// for a name, which may come from outside at any length.
+    /// </summary>
+    public bool Cuts
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
 
     /// <summary>Whether tags are read. Switch it off for anything that a player wrote.</summary>
     public bool IsRich
@@ -114,7 +126,9 @@ public class Label : Graphic
     protected override Vector2 MeasureContent(float maxWidth)
     {
         _flowedFor = null;
-        FlowInto(new(Wraps && Fits(0) ? Math.Min(maxWidth, ComfortableWidth) : maxWidth, float.PositiveInfinity));
+        FlowInto(
+            new(Wraps && !Cuts && Fits(0) ? Math.Min(maxWidth, ComfortableWidth) : maxWidth, float.PositiveInfinity)
+        );
         return new(
             Math.Min(MathF.Ceiling(_layout.Size.X), maxWidth),
             MathF.Ceiling(Math.Max(_layout.Size.Y, Math.Max(FontSize, Least) * Font.LineHeight))
@@ -138,6 +152,18 @@ public class Label : Graphic
 
         float least = Least;
         float size = Math.Max(FontSize, least);
+        for (float scale = 1; Cuts; scale *= ShrinkStep)
+        {
+            _layout.Flow(size, scale, float.PositiveInfinity);
+            if (_layout.Lines.Count == 1 && _layout.FitsIn(box with { Y = float.PositiveInfinity }))
+                return;
+            if (scale * ShrinkStep < OneLineScale || size * scale * ShrinkStep < least)
+            {
+                _layout.CutToOneLine(box.X);
+                return;
+            }
+        }
+
         for (float scale = 1; ; scale *= ShrinkStep)
         {
             bool isSmallest = size * scale * ShrinkStep < least;

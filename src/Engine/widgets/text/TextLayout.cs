@@ -46,6 +46,26 @@ public sealed class TextLayout
 
     public bool FitsIn(Vector2 box) => Size.X <= box.X + 0.5f && Size.Y <= box.Y + 0.5f;
 
+    /// <summary>Keeps the first line, and as much of it as leaves room for an ellipsis within the width.</summary>
+    public void CutToOneLine(float maxWidth)
+    {
+        if (Lines.Count == 0 || (Lines.Count == 1 && Lines[0].Width <= maxWidth + Tolerance))
+            return;
+        TextLine line = Lines[0];
+        var ellipsis = new Rune('…');
+        float ellipsisWidth = Font.Advance(ellipsis, line.FontSize);
+        int end = line.End;
+        while (end > line.Start && (RightOf(end - 1) + ellipsisWidth > maxWidth + Tolerance || IsSpace(end - 1)))
+            end--;
+        float x = end > line.Start ? RightOf(end - 1) : 0;
+        Color? color = end > line.Start ? Glyphs[end - 1].Color : null;
+        Glyphs.RemoveRange(end, Glyphs.Count - end);
+        Glyphs.Add(new(ellipsis, x, line.FontSize, color));
+        Lines.RemoveRange(1, Lines.Count - 1);
+        Lines[0] = line with { End = Glyphs.Count, Width = x + ellipsisWidth };
+        Size = new(x + ellipsisWidth, line.FontSize * Font.LineHeight);
+    }
+
     private int LineEnd(int start, float fontSize, float scale, float maxWidth)
     {
         float width = 0;
@@ -83,6 +103,10 @@ public sealed class TextLayout
         Lines.Add(new(first, Glyphs.Count, x, Size.Y, tallest));
         Size = new(Math.Max(Size.X, x), Size.Y + tallest * Font.LineHeight);
     }
+
+    private float RightOf(int glyph) => Glyphs[glyph].X + Font.Advance(Glyphs[glyph].Rune, Glyphs[glyph].Size);
+
+    private bool IsSpace(int glyph) => Glyphs[glyph].Rune.Value == ' ';
 
     private float SizeOf(int index, float fontSize) => _runes[index].Size > 0 ? _runes[index].Size : fontSize;
 

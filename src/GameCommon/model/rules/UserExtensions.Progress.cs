@@ -14,6 +14,7 @@ public static partial class UserExtensions
 
     public static void SetTierRating(this IUserContext uc, int newTierRating)
     {
+        // Beyond its 16 bits the rating stops at the limit: cut short, a rating of 40000 would read as -25536.
         uc.User.TierRating = short.CreateSaturating(newTierRating);
         uc.User.HighestTierRating = Math.Max(uc.User.HighestTierRating, uc.User.TierRating);
     }
@@ -35,6 +36,7 @@ public static partial class UserExtensions
     /// <summary>A developer's cheat: moves the rating, and the tier with it.</summary>
     public static void DevAddRating(this IUserContext uc, int amount)
     {
+        // Stops at the limit, as the rating does, so that a large cheat cannot wrap round to a low tier.
         short rating = short.CreateSaturating((long)uc.User.TierRating + amount);
         byte tier = GameRuleMatching.CalculateTierLevel(uc.User.TierLevel, rating);
         uc.SetTierRating(rating);

@@ -101,8 +101,34 @@ public sealed class CampBattleTests : GameTest
         goblin.OnDead(null, 0, 0, isDropExp: true, isDeathMotionSkip: false);
         Assert.Equal(pair / 2, battle.Theirs.TotalCombatPower);
 
-        battle.Controller.OnSpawnUnit(battle.Theirs.Id, Goblin, OfflineUnitIds.Allocate(), 1, goblin.Position, null, 0);
+        battle.Controller.OnSpawnUnit(
+            battle.Theirs.Id,
+            Goblin,
+            Fight.Current!.AllocateUnitId(),
+            1,
+            goblin.Position,
+            null,
+            0
+        );
         Assert.Equal(pair, battle.Theirs.TotalCombatPower);
+    }
+
+    [Fact]
+    public void Only_the_battles_master_changes_camps_and_ends_the_battle()
+    {
+        using var battle = new HeadlessCorvathBattle(Host, Forces.Against(FirstStage, 1, Guard));
+        battle.RunTo(0.1);
+        var context = battle.Controller.Context;
+        int master = context.MasterUserUid;
+        context.MasterUserUid = master + 1;
+        foreach (var goblin in Fighters(battle.Theirs))
+            goblin.OnDead(null, 0, 0, isDropExp: true, isDeathMotionSkip: false);
+        battle.RunTo(3);
+        Assert.Equal((0, false), (battle.LostCamps.Count, battle.Controller.IsBattleFinished));
+
+        context.MasterUserUid = master;
+        Assert.True(battle.RunToEnd().IsWon);
+        Assert.Equal(TeamSide.PlayerRight, Assert.Single(battle.LostCamps).Loser);
     }
 
     [Fact]
@@ -111,7 +137,7 @@ public sealed class CampBattleTests : GameTest
         Unit.Table[Goblin].CombatPower = 0;
         using var battle = new HeadlessCorvathBattle(Host, Forces.Against(FirstStage, 1, Guard));
         battle.RunTo(0.1);
-        int id = OfflineUnitIds.Allocate();
+        int id = Fight.Current!.AllocateUnitId();
         battle.Controller.OnSpawnUnit(battle.Theirs.Id, Footman, id, 1, default, null, 0);
         battle.Controller.UnitMap[id].OnDead(null, 0, 0, isDropExp: true, isDeathMotionSkip: false);
         Assert.Equal(0, battle.Controller.GainedGold);

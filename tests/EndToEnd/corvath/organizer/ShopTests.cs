@@ -76,6 +76,15 @@ public sealed class ShopTests : OrganizerTest
         Ui.Wait(2);
         Assert.Equal($"{100_000 + gain:N0}", Shop.UiGold.Text);
         ExpectError("Wrong goods type");
+        foreach (
+            var (type, color) in (ReadOnlySpan<(GoodsType, Color)>)
+                [(GoodsType.Gem, ShopScene_Main.GemGainColor), (GoodsType.Gold, ShopScene_Main.GoldGainColor)]
+        )
+        {
+            Client.G.EventSystem.Trigger(new ShowGoodsAnimationEvent(type, 7, default));
+            Assert.Equal(color, ((Label)Ui.Find("+7")).Color);
+            WaitUntil(() => !Ui.Sees("+7"));
+        }
 
         Clicks("ChestOpenTab", "OpenOnce", "Yes");
         Assert.True(Stored.MemberUnits.Values.Sum(unit => unit.Count) > units);

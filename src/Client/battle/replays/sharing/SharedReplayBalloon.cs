@@ -115,7 +115,7 @@ public sealed class SharedReplayBalloon : ScreenPart<SharedReplayBalloonAccessor
 
 public sealed class SharedReplayBalloonAccessor : Accessor
 {
-    public Label SenderText { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().OneLine().Verbatim().Grow();
+    public Label SenderText { get; } = Theme.Small().Tint(Palette.Gold).AlignLeft().AsName().Grow();
     public Label TimeText { get; } = Theme.Quiet();
     public Widget Players { get; } = Row(12);
     public Account MyInfo { get; } = new(isSharer: true);
@@ -139,7 +139,7 @@ public sealed class SharedReplayBalloonAccessor : Accessor
     {
         private readonly Image _icon = Theme.Icon(size: 56);
         private readonly Image _flag = Theme.Icon(size: 24).At(Anchor.BottomRight, 6, -4);
-        private readonly Label _name = Theme.Text().Verbatim().OneLine().Grow();
+        private readonly Label _name = Theme.Text().AsName().Grow();
 
         public CustomButton Button { get; } = Theme.Clickable();
 

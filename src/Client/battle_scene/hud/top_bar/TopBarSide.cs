@@ -163,8 +163,8 @@ public sealed class AccountInfo(Color color) : ScreenPart
 {
     public Image Icon { get; } = new();
     public Image Flag { get; } = Theme.Icon(size: 22);
-    public Label Nickname { get; } = Theme.Hud(size: 20).Verbatim().AlignLeft();
-    public Label GuildName { get; } = Theme.Quiet().FontSize(18).OneLine().Verbatim().AlignLeft();
+    public Label Nickname { get; } = Theme.Hud(size: 20).AsName().AlignLeft();
+    public Label GuildName { get; } = Theme.Quiet().FontSize(18).AsName().AlignLeft();
     public Chip Rating { get; } = Theme.Amount();
 
     /// <param name="isRanked">False for an opponent of the story, who has no rating and no country.</param>

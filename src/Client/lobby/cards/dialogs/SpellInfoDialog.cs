@@ -81,6 +81,7 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
             );
             return;
         }
+        // The value stands beside its icon in the tile, under the tile's name, so no shape of area has to move it.
         Accessor.TargetArea.Value.Text = text;
         Accessor.TargetArea.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, icon);
     }

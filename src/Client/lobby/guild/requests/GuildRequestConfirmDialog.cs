@@ -60,7 +60,7 @@ public sealed class GuildRequestConfirmDialog
 public sealed class GuildRequestConfirmDialogAccessor : DialogAccessor
 {
     public Image Profile_Icon { get; } = Theme.Icon(size: 80);
-    public Label Profile_Name { get; } = Theme.Heading().AlignLeft().OneLine().Verbatim();
+    public Label Profile_Name { get; } = Theme.Heading().AlignLeft().AsName();
     public Label Profile_LevelText { get; } = Theme.Hud();
     public Bar Profile_Exp { get; } = Theme.Bar(Palette.Action);
     public Image Rating_Icon { get; } = Theme.Icon(size: 72);

@@ -55,7 +55,7 @@ public sealed class GuildSettingDialogAccessor : DialogAccessor
 {
     public GuildSettingDialogAccessor() => Form = new GuildForm(GuildName);
 
-    public Label GuildName { get; } = Theme.Heading().AlignLeft().OneLine().Verbatim();
+    public Label GuildName { get; } = Theme.Heading().AlignLeft().AsName();
     public GuildForm Form { get; }
     public CustomButton SaveButton { get; } = Theme.PrimaryButton(Nls.Str("저장")).AtLeast(240, 56);
 

@@ -20,11 +20,7 @@ public sealed class FriendSlot(UserDigestData friend) : ScreenPart
         if (PlayerIcon.Table.Values.FirstOrDefault(icon => icon.IconType == PlayerIconType.Social) is { } social)
             picture.LoadPlayerIconAsync(social.Id, friend.Uid, friend.FacebookUserId);
         string? guild = friend.GuildId < 1 ? Nls.Str("No Guild") : G.GuildDigestCache.Get(friend.GuildId)?.Name;
-        Widget names = Column(
-            0,
-            Theme.Hud(friend.Name).AlignLeft().Verbatim(),
-            Theme.Quiet(guild).AlignLeft().OneLine().Verbatim()
-        );
+        Widget names = Column(0, Theme.Hud(friend.Name).AlignLeft().AsName(), Theme.Quiet(guild).AlignLeft().AsName());
         Chip rating = SocialPieces.Cell(Icons.Trophy, $"{friend.TierRating}", 128);
         rating.Icon.Size(44).LoadTier(friend.TierLevel);
         return SocialPieces.ClickableRow(_glow, picture, names.Grow(), Presence(), rating).BindOnClick(ShowOptions);

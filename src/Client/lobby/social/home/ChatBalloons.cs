@@ -1,4 +1,5 @@
 using Client.Battle.Replays.Sharing;
+using Client.Client.Player;
 using Client.Lobby.Chat;
 using Client.Lobby.Guild;
 using GameCommon.Message;
@@ -15,25 +16,34 @@ public static class ChatBalloons
     public static Widget? Make(ChatMessageInfo line)
     {
         string sender = SocialPieces.NameOf(line.Uid);
+        string named = ShownName.InSentence(sender);
         TimeSpan age = Clock.ServiceNow - new DateTime(Math.Clamp(line.ReceivedTime, 0, DateTime.MaxValue.Ticks));
         return line.Type switch
         {
             ChatMessageType.GuildNormal => Speech(line, sender, age),
-            ChatMessageType.GuildJoin => Good(Nls.Format("[{0}]님이 가입하셨습니다.", sender)),
-            ChatMessageType.GuildLeave => Bad(Nls.Format("[{0}]님이 탈퇴하셨습니다.", sender)),
-            ChatMessageType.GuildLeaderChange => Good(Nls.Format("길드장이 [{0}]님으로 변경 되었습니다.", sender)),
-            ChatMessageType.GuildKick => Bad(Nls.Format("[{0}]님이 추방당했습니다.", sender)),
+            ChatMessageType.GuildJoin => Good(Nls.Format("[{0}]님이 가입하셨습니다.", named)),
+            ChatMessageType.GuildLeave => Bad(Nls.Format("[{0}]님이 탈퇴하셨습니다.", named)),
+            ChatMessageType.GuildLeaderChange => Good(Nls.Format("길드장이 [{0}]님으로 변경 되었습니다.", named)),
+            ChatMessageType.GuildKick => Bad(Nls.Format("[{0}]님이 추방당했습니다.", named)),
             ChatMessageType.GuildFriendlyBattle => Good(
-                Nls.Format("[{0}]님이 [{1}]님에게 승리하셨습니다.", line.Name, line.Message)
+                Nls.Format(
+                    "[{0}]님이 [{1}]님에게 승리하셨습니다.",
+                    ShownName.InSentence(line.Name),
+                    ShownName.InSentence(line.Message)
+                )
             ),
             ChatMessageType.GuildFriendlyBattleDraw => Good(
-                Nls.Format("[{0}]님과 [{1}]님의 전투가 비겼습니다.", line.Name, line.Message)
+                Nls.Format(
+                    "[{0}]님과 [{1}]님의 전투가 비겼습니다.",
+                    ShownName.InSentence(line.Name),
+                    ShownName.InSentence(line.Message)
+                )
             ),
             ChatMessageType.GuildPromoteGrade => Good(
-                Nls.Format("[{0}]님이 {1}(으)로 승급되었습니다.", sender, GradeIn(line))
+                Nls.Format("[{0}]님이 {1}(으)로 승급되었습니다.", named, GradeIn(line))
             ),
             ChatMessageType.GuildDemoteGrade => Bad(
-                Nls.Format("[{0}]님이 {1}(으)로 강등되었습니다.", sender, GradeIn(line))
+                Nls.Format("[{0}]님이 {1}(으)로 강등되었습니다.", named, GradeIn(line))
             ),
             ChatMessageType.GuildSharedReplay => Replay(line, sender, age),
             _ => null,

@@ -79,7 +79,7 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
                 G.UiManager.HideCalling();
                 string name = RichText.Strip(SocialPieces.NameOf(accepted.RequestUid));
                 G.UiManager.ShowSimpleMessageBox(
-                    Nls.Format("[{0}]님이 전투가 불가능하여 요청이 취소되었습니다.", name),
+                    Nls.Format("[{0}]님이 전투가 불가능하여 요청이 취소되었습니다.", ShownName.InSentence(name)),
                     1.5f
                 );
             }
@@ -98,7 +98,7 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
 public sealed class MainSceneGuildHomeAccessor : Accessor
 {
     public Image GuildIcon { get; } = Theme.Icon(size: 56);
-    public Label GuildName { get; } = Theme.Heading().AlignLeft().OneLine().Verbatim();
+    public Label GuildName { get; } = Theme.Heading().AlignLeft().AsName();
     public Chip GuildRating { get; } = Theme.Amount(Icons.Trophy);
     public Label OnlineState { get; } = Theme.Quiet().AlignLeft().OneLine();
     public CustomButton InfoDialogButton { get; } = Theme.IconButton(Sprite.Load("symbols/friends"), Palette.Action);
