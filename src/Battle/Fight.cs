@@ -112,7 +112,7 @@ public sealed class Fight : IDisposable
     internal ContactSpace Contacts { get; }
 
     /// <summary>The units, and a Corvath battle's updater of their relations, in the order of their steps.</summary>
-    private readonly StepList<Component> _units = new();
+    private StepList<Component> UnitSteps => Units.Steps;
 
     /// <summary>
     /// One fixed step of the battle, the same on every client and in replays: a command stamped T runs after everything
@@ -122,32 +122,61 @@ public sealed class Fight : IDisposable
     internal void Step()
     {
         // Those that became live since the last step take part from this one, wherever they entered.
-        _units.Admit();
+        UnitSteps.Admit();
         Attacks.Steps.Admit();
         // 1. The commands stamped with the tick that is about to be counted.
         if (Pump.IsLive)
-            Pump.Step();
+            Guard.Run(Pump);
         // 2. The tick is counted, and the listeners hear of it: the teams (bots, boosters, mana, phases and waves),
         // then the HUD.
         if (Controller is { IsLive: true } controller)
-            controller.Step();
+            Guard.Run(controller);
         // 3. The units move and decide, in the order in which they entered the field; a Corvath battle relates them
         // first, and steps them itself.
-        _units.Step(static stepper =>
-        {
-            if (stepper is UnitObject unit)
-                unit.Step();
-            else
-                ((CorvathUnitObjectUpdater)stepper).Step();
-        });
+        UnitSteps.Step(default(Guard));
         // 4. The attack objects in flight fly, or end.
-        Attacks.Steps.Step(static attack => attack.Step());
+        Attacks.Steps.Step(default(Guard));
         // 5. They touch units and the ground, and the hits land.
         Contacts.Step();
     }
 
-    /// <summary>A unit, or a Corvath battle's updater, becomes live: it takes its steps from the next one.</summary>
-    internal void Steps(Component stepper) => _units.Join(stepper);
+    /// <summary>Steps one part of the battle. One that fails is logged, as the world logs a hook that fails, and harms no other.</summary>
+    private readonly struct Guard : IStep<Component>
+    {
+        public void Step(Component component) => Run(component);
+
+        public static void Run(Component stepper)
+        {
+            try
+            {
+                switch (stepper)
+                {
+                    case UnitObject unit:
+                        unit.Step();
+                        break;
+                    case AttackObject attack:
+                        attack.Step();
+                        break;
+                    case RoomMessageProcessor pump:
+                        pump.Step();
+                        break;
+                    case GameController controller:
+                        controller.Step();
+                        break;
+                    default:
+                        ((CorvathUnitObjectUpdater)stepper).Step();
+                        break;
+                }
+            }
+            catch (Exception error)
+            {
+                World.Report(error, $"{stepper.GetType().Name}'s step");
+            }
+        }
+    }
+
+    /// <summary>A Corvath battle's updater becomes live: it takes its steps among the units from the next one.</summary>
+    internal void Steps(CorvathUnitObjectUpdater stepper) => UnitSteps.Join(stepper);
 
     /// <summary>Adds the battle's controller to the node, which the battle's root is by default.</summary>
     internal T AddController<T>(Node? node = null)
@@ -279,7 +308,7 @@ public sealed class Fight : IDisposable
         // Units on nodes that the pools keep still name their maker, which must not keep the battle.
         Units.Owner = null;
         _field = null;
-        _units.Clear();
+        UnitSteps.Clear();
         Attacks.Steps.Clear();
         Contacts.Close();
         OfflineUnitIds.CatchUp(_lastUnitId);

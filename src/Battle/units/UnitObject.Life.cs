@@ -199,15 +199,11 @@ internal abstract partial class UnitObject
         LookAtDirection(_initDegree == 0 ? TeamForward : TeamForward.TurnedBy(_initDegree));
     }
 
-    /// <summary>A battle's unit takes its step in its battle's (<see cref="Fight.Step"/>).</summary>
-    protected sealed override void OnActivate() => Maker?.Owner?.Steps(this);
-
-    /// <summary>A unit outside any battle, such as one on the organizer's boards, takes its step in the world's.</summary>
-    protected sealed override void OnFixedStep()
-    {
-        if (Maker is not { IsFights: true })
-            Step();
-    }
+    /// <summary>
+    /// A unit takes its steps in its battle's (<see cref="Fight.Step"/>), or in the organizer's boards' if it stands on
+    /// them, from the step after it becomes live.
+    /// </summary>
+    protected sealed override void OnActivate() => Maker?.Steps.Join(this);
 
     internal void Step() => Controller.OnFixedUpdate(this);
 

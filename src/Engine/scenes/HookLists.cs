@@ -26,13 +26,6 @@ internal sealed class HookLists
     private readonly StepList<Component>[] _lists = [new(), new(), new()];
     private readonly Queue<Component> _starting = [];
 
-    private static readonly Action<Component>[] Callers =
-    [
-        static component => component.Call(Hook.FixedStep),
-        static component => component.Call(Hook.Frame),
-        static component => component.Call(Hook.LateFrame),
-    ];
-
     public void Enlist(Component component, bool needsStart)
     {
         if (needsStart)
@@ -52,7 +45,12 @@ internal sealed class HookLists
 
         var list = _lists[(int)hook];
         list.Admit();
-        list.Step(Callers[(int)hook]);
+        list.Step(new Caller(hook));
+    }
+
+    private readonly struct Caller(Hook hook) : IStep<Component>
+    {
+        public void Step(Component component) => component.Call(hook);
     }
 
     private static Hook[] Overridden(Type type)

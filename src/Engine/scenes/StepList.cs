@@ -29,8 +29,12 @@ public sealed class StepList<T>
         _joining.Clear();
     }
 
-    /// <summary>One round over those admitted and still live. An exception is logged and harms no other.</summary>
-    public void Step(Action<T> step)
+    /// <summary>
+    /// One round over those admitted and still live. The step guards itself, so that one that fails harms no other; as a
+    /// struct, it costs no more than a direct call.
+    /// </summary>
+    public void Step<TStep>(TStep step)
+        where TStep : struct, IStep<T>
     {
         int kept = 0;
         for (int i = 0; i < _running.Count; i++)
@@ -39,14 +43,7 @@ public sealed class StepList<T>
             if (entry.Activation != entry.Component.Activation)
                 continue;
             _running[kept++] = entry;
-            try
-            {
-                step(entry.Component);
-            }
-            catch (Exception error)
-            {
-                World.Report(error, $"{entry.Component.GetType().Name}'s step");
-            }
+            step.Step(entry.Component);
         }
         _running.RemoveRange(kept, _running.Count - kept);
     }
@@ -56,4 +53,11 @@ public sealed class StepList<T>
         _running.Clear();
         _joining.Clear();
     }
+}
+
+/// <summary>What a <see cref="StepList{T}"/> does with each of its components in a round.</summary>
+public interface IStep<in T>
+    where T : Component
+{
+    void Step(T component);
 }

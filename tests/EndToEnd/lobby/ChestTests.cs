@@ -43,10 +43,18 @@ public sealed class ChestTests : LobbyTest
         ClickSlot(1);
         Click("UnlockButton");
         Assert.Equal([InProgress, OtherChestInProgress, Empty], Slots[..3].Select(slot => slot.CurrentLayout));
+        Assert.Equal(
+            ["ChestSlot_Frame_03", "ChestSlot_Frame_03", "ChestSlot_Frame_Disable"],
+            FramesOf([.. Slots[..3].Select(slot => slot.Accessor)])
+        );
 
         Restart(after: TimeSpan.FromSeconds(Chest.Table[Golden].UnlockTime));
         ReturnToLobby();
         Assert.Equal([Openable, Locked], Slots[..2].Select(slot => slot.CurrentLayout));
+        Assert.Equal(
+            ["ChestSlot_Frame_Openable", "ChestSlot_Frame_03"],
+            FramesOf([.. Slots[..2].Select(slot => slot.Accessor)])
+        );
         long gold = G.Uc.User.Gold;
         ClickSlot(1);
         Goods[] rewards = WatchReveal(Ui);
@@ -109,6 +117,13 @@ public sealed class ChestTests : LobbyTest
             );
             G.Uc.User.HonorChestPoint = (byte)GameRule.Data.HonorChestPointEach;
         });
+        Assert.Equal(
+            ["ChestSlot_Frame_Free_Openable", "ChestSlot_Frame_Honour_Openable"],
+            FramesOf(
+                Ui.Find(nameof(FreeChestSlot)).Get<FreeChestSlot>()!.Accessor,
+                Ui.Find(nameof(HonorChestSlot)).Get<HonorChestSlot>()!.Accessor
+            )
+        );
         foreach (string slot in (string[])[nameof(FreeChestSlot), nameof(HonorChestSlot)])
         {
             Click(slot);
@@ -118,6 +133,10 @@ public sealed class ChestTests : LobbyTest
             Assert.Null(Reveal);
             Ui.Wait(1.5);
         }
+        Assert.Equal(
+            ["ChestSlot_Frame_Free_Disable"],
+            FramesOf(Ui.Find(nameof(FreeChestSlot)).Get<FreeChestSlot>()!.Accessor)
+        );
     }
 
     [Fact]
@@ -225,6 +244,9 @@ public sealed class ChestTests : LobbyTest
         Assert.IsType<ChestOpenDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
         Assert.Equal((true, false), (Ui.Texts.Contains("Gold"), Ui.Texts.Contains("Soul")));
     }
+
+    private static IEnumerable<string?> FramesOf(params HomeChestSlotAccessor[] slots) =>
+        slots.Select(slot => slot.Frame.Sprite?.Name);
 
     private static void GiveChests(params int[] slotIds)
     {

@@ -304,6 +304,11 @@ public sealed class LobbyDialogTests : LobbyTest
 
         // Without a guild the button stands greyed, and says why it leads nowhere.
         Assert.True(Ui.Sees("No guild"));
+        var guild = Assert.IsType<CustomButton>(Ui.Find("Guild_Button"));
+        Assert.Equal(
+            ("Button_02_Disable", Color.FromBytes(180, 180, 180), false),
+            (guild.Sprite?.Name, guild.Label.Color, guild.Label.HasShadow)
+        );
         Ui.Click("Guild_Button");
         Ui.WaitFor("Not in a guild.");
     }

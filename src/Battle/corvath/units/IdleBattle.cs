@@ -108,10 +108,18 @@ public sealed class IdleBattle : Component, IUnitArena, ISkillToolController
 
     protected override void OnCreate() => Publish(this);
 
+    /// <summary>Counts the tick, and then the units on the boards take their steps.</summary>
     protected override void OnFixedStep()
     {
         LastCountedStep = Time.StepCount;
         GameControlTick++;
+        Units.Steps.Admit();
+        Units.Steps.Step(default(UnitStep));
+    }
+
+    private readonly struct UnitStep : IStep<Component>
+    {
+        public void Step(Component component) => ((UnitObject)component).Step();
     }
 
     protected override void OnDestroy() => Publish(null);
