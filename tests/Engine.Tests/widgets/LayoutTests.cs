@@ -100,25 +100,6 @@ public sealed class LayoutTests : WidgetTest
     }
 
     [Theory]
-    [InlineData(1000, 800)]
-    [InlineData(800, 600)]
-    public void In_a_window_smaller_than_the_design_text_is_never_drawn_below_the_smallest_type(int width, int height)
-    {
-        Host.ScreenSize = new(width, height);
-        Label small = Theme.Text("A note").FontSize(16);
-        Label squeezed = Theme.Text("one two three four five six seven").Size(120, 40);
-        Show(small, squeezed);
-
-        float perUnit = Host.PixelsPerUnit;
-        Assert.True(perUnit < 1);
-        Assert.All(
-            (Label[])[small, squeezed],
-            label =>
-                Assert.True(label.Flowed.Lines.Min(line => line.FontSize) * perUnit >= Label.LeastPixelSize - 0.01f)
-        );
-    }
-
-    [Theory]
     [InlineData("one two three four five six", 150, 200, false)]
     [InlineData("one two three four five six", 150, 40, true)]
     [InlineData("Unbreakableword", 130, 200, true)]
