@@ -165,6 +165,40 @@ public sealed class ChestTests : LobbyTest
     }
 
     [Fact]
+    public void The_summary_of_a_chest_of_many_cards_keeps_their_words_at_the_smallest_type()
+    {
+        EnterLobby();
+        Goods[] rewards =
+        [
+            Goods.Gold(100),
+            .. ChampionCard.Table.Values.Take(4).Select(card => Goods.ChampionCard(card.Id, 2)),
+            .. G.Uc.SpellCards.Keys.Take(3).Select(id => Goods.SpellCard(id, 3)),
+        ];
+        OpenChestDialog.Show(new() { ChestId = Golden, Rewards = rewards });
+        Host.RunUntil(
+            () =>
+            {
+                Ui.ClickAt(new(40, 300));
+                Ui.Wait(0.3);
+                return Reveal!.IsAllAnimationCompleted;
+            },
+            60
+        );
+        var labels = Reveal!
+            .GoodsSlots.SelectMany(slot => slot.Root.Tree())
+            .OfType<Label>()
+            .Where(l => l.IsLive && l.Text != "");
+        Assert.All(
+            labels,
+            label =>
+            {
+                float drawn = label.Flowed.Lines.Min(line => line.FontSize) * label.WorldRect.Width / label.Width;
+                Assert.True(drawn >= 18 - 0.01f, $"{label.Text} at {drawn:0.#}");
+            }
+        );
+    }
+
+    [Fact]
     public void GoldFliesOutShowingItsFaceAndOnlyANewCardIsVeiledUntilItLands()
     {
         EnterLobby();
