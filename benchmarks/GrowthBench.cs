@@ -50,7 +50,7 @@ internal static class GrowthBench
             G.OfflineMode = true;
             OfflineHelper.Init("Rowan");
             GameScene scene = ShownBattle.Start();
-            RoomTaskProcessor.SetAiActive(scene.Controller.EnemyTeamHandler.Id, false);
+            RoomTaskProcessor.SetAiActive(scene.Controller.EnemyTeamHandler.Id, false, GameController.Running);
             Muster(
                 ((GameController)scene.Controller).MyTeamHandler,
                 ((GameController)scene.Controller).EnemyTeamHandler,

@@ -158,7 +158,7 @@ internal static class LobbySoak
     {
         OfflineHelper.StartCampaign(stage.Id);
         host.RunUntil(() => G.GameContext.GameState == GameState.BattleStarted);
-        RoomTaskProcessor.SetAiActive(G.Uid, true);
+        RoomTaskProcessor.SetAiActive(G.Uid, true, GameController.Running);
         ShownBattle.WaitForResult(GameRule.Data.GameTimeOutSeconds + 60);
         G.DoBeforeSceneChanged(nameof(EmptyScene));
         Scenes.Load(nameof(EmptyScene));

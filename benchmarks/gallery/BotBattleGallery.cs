@@ -26,7 +26,7 @@ internal static class BotBattleGallery
                 OfflineHelper.StartCampaign(chosen is null ? EvenStage : int.Parse(chosen));
                 G.GameContext.RandomSeed = 1;
                 GameController battle = (GameController)ShownBattle.WaitForStart().Controller;
-                RoomTaskProcessor.SetAiActive(G.Uid, true);
+                RoomTaskProcessor.SetAiActive(G.Uid, true, GameController.Running);
                 bool towerSnapped = false;
                 foreach (int seconds in (int[])[5, 90, 170])
                 {
@@ -67,7 +67,7 @@ internal static class BotBattleGallery
         Snap("2m55s");
         // A banner of the last seconds, as a tower's fall raises, with the bots at rest so that no row of
         // the log is sliding in while the window changes its size.
-        RoomTaskProcessor.SetAiActive(G.Uid, false);
+        RoomTaskProcessor.SetAiActive(G.Uid, false, GameController.Running);
         battle.OnSetAiActive(battle.EnemyTeamHandler.Id, false);
         // What they had sent comes into play and into the log first.
         Host.RunFor(1.5);

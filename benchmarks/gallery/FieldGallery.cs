@@ -20,7 +20,7 @@ internal static class FieldGallery
             .Root.AddChild("Camera")
             .Add<Camera>()
             .Overlook(new(-15, 0, 1), Studio.BattleDistance, Studio.BattlePitch);
-        MapManager.Current.OnBattleStarted(TeamSide.PlayerLeft);
+        MapManager.Current.OnBattleStarted(TeamSide.PlayerLeft, BattleEffects.Installed);
         MapManager.Current.ShowInvalidSpawnAreaIndicator(TeamSide.PlayerLeft);
 
         Place(UnitObjectType.Summoner, true, -31, 0, 0.9f);

@@ -28,9 +28,9 @@ internal static class HudGallery
         battle.OnSetAiActive(battle.EnemyTeamHandler.Id, false);
         ((HeadlessHost)Host.Current).RunUntil(() => battle.PlayTimeSeconds >= 107, 150);
         battle.OnSetAiActive(battle.EnemyTeamHandler.Id, true);
-        RoomTaskProcessor.SetAiActive(G.Uid, true);
+        RoomTaskProcessor.SetAiActive(G.Uid, true, GameController.Running);
         driver.Wait(12);
-        RoomTaskProcessor.SetAiActive(G.Uid, false);
+        RoomTaskProcessor.SetAiActive(G.Uid, false, GameController.Running);
         ShownBattle.Crowd();
         Hurt(battle.MyTeamHandler.Summoner, 0.2f);
         Hurt(battle.EnemyTeamHandler.Summoner, 0.45f);
@@ -43,7 +43,7 @@ internal static class HudGallery
         driver.Release();
 
         ((HeadlessHost)Host.Current).RunUntil(() => battle.PlayTimeSeconds >= 151, 60);
-        RoomTaskProcessor.ExpressEmotion(EmotionType.Greet);
+        RoomTaskProcessor.ExpressEmotion(EmotionType.Greet, GameController.Running);
         battle.UiHandler?.Listener.OnEmotionExpressed(battle.EnemyTeamHandler.Id, EmotionType.Threat);
         driver.Click("GameSceneEmotion/Button");
         Snap("emotions", driver, after: 0.6);
@@ -62,7 +62,7 @@ internal static class HudGallery
     {
         UnitObject tower = battle.EnemyTeamHandler.GuardTowers![0];
         tower.OnSyncUpdateHp(-tower.Hp, 0, 0, 0);
-        RoomTaskProcessor.SyncDeadUnitObject(tower.TeamId, tower.Id, 0, 0, 0);
+        RoomTaskProcessor.SyncDeadUnitObject(tower.TeamId, tower.Id, 0, 0, 0, GameController.Running);
         int champion = battle.MyTeamHandler.ChampionList[0].TableId;
         notice.Accessor.EnemyBattle.Add(
             new(GameSceneNotice.BattleNoticeType.EnemyTowerBroken, "Destroy", tower.TableId) { AttackUnitId = champion }

@@ -57,7 +57,7 @@ public abstract class BattleEnvironment
     )
     {
         Current = environment;
-        BattleEffects.Current = effects;
+        BattleEffects.Installed = effects;
         AttackObjectManager.Pool = attackObjects;
         AttackObjectManager.RegisterTemplates();
         SkillDescriptionHelper.ReadFile = skillFiles;
@@ -91,11 +91,9 @@ public interface IBattleRoom
     void OnEcho(RoomMessageBase ownCommand);
 }
 
-/// <summary>The battle's short ways to its environment.</summary>
+/// <summary>The battle's short ways to the app's environment, which is the same for every battle.</summary>
 internal static class Env
 {
-    /// <summary>The current battle's, or between battles the app's.</summary>
-    public static GameContext GameContext => Fight.Current?.Context ?? BattleEnvironment.Current.GameContext;
     public static int PlayerId => BattleEnvironment.Current.PlayerId;
     public static bool IsOffline => BattleEnvironment.Current.IsOffline;
     public static ILogger Log => BattleEnvironment.Current.Log;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GameCommon;
 using GameCommon.Message;
 
@@ -5,10 +6,12 @@ namespace Battle;
 
 /// <summary>
 /// One battle, which its scene makes and disposes of: the pump that runs its commands, its field, the units on it and
-/// their maker, the attack objects in flight, its draws and its controller. Everything of the battle is made here at
-/// once, so nothing depends on what a scene set up first. The battle's statics (<see cref="GameController.Instance"/>,
-/// <see cref="RoomMessageProcessor.Current"/>, <see cref="MapManager.Current"/>...) reach the current one, the last
-/// made and not yet disposed of; a unit reaches the battle it was made in through its maker, whatever is current.
+/// their maker and numbering, the attack objects in flight, its draws, its effects and its controller. Everything of the
+/// battle is made here at once, so nothing depends on what a scene set up first, and everything in the battle reaches
+/// its own fight, never a current one: two fights in one world each end as they would alone. The app's view of the
+/// battle on screen (<see cref="Current"/>, and through it <see cref="GameController.Instance"/>,
+/// <see cref="IRoomMessageProcessor.Current"/>, <see cref="IBattleField.Current"/>...) is the last made and not yet
+/// disposed of; nothing in the battle reads it.
 /// </summary>
 public sealed class Fight : IDisposable
 {
@@ -30,23 +33,29 @@ public sealed class Fight : IDisposable
     public Fight(Node root, int seed, IBattleField? field = null, IUnitSkin? skin = null, GameContext? context = null)
     {
         Root = root;
-        _field = field is null
-            ? null
+        _context = context;
+        Contacts = new ContactSpace();
+        Field = field is null
+            ? null!
             : field as MapManager
                 ?? throw new ArgumentException("A field is made by IBattleField.Create.", nameof(field));
-        _context = context;
         Units = new UnitObjectManager(this) { Skin = skin };
+        Effects = BattleEffects.Installed;
         Reseed(seed);
-        // Whatever the current battle numbered meanwhile, such as this battle's own teams, is taken already.
-        _lastUnitId = Math.Max(OfflineUnitIds.Last, Latest(Current)?._lastUnitId ?? 0);
+        // What the app numbered before, such as this battle's own teams, is taken already.
+        _lastUnitId = OfflineUnitIds.Last;
         _previous = Latest(Current);
         Current = this;
         Pump = root.AddChild("_Pump").Add<RoomMessageProcessor>();
         Pump.Fight = this;
+        RoomMessageProcessor.BetweenBattles?.HandOver(Pump);
         root.Add(new Keeper(this));
     }
 
-    /// <summary>The last battle made that has not been disposed of; null between battles.</summary>
+    /// <summary>
+    /// The battle on screen, as the app sees it: the last made that has not been disposed of; null between battles.
+    /// Nothing in the battle reads it.
+    /// </summary>
     public static Fight? Current
     {
         get => World.Get<Slot>().Value;
@@ -73,11 +82,16 @@ public sealed class Fight : IDisposable
     /// <summary>Null until the scene adds it.</summary>
     internal GameController? Controller { get; private set; }
 
-    /// <summary>The ground, its spawnable areas and its objects.</summary>
+    /// <summary>The ground, its spawnable areas and its objects, whose volumes are the battle's.</summary>
+    [AllowNull]
     internal MapManager Field
     {
         get => _field ?? throw new InvalidOperationException("No battlefield has been set up.");
-        set => _field = value;
+        set
+        {
+            _field = value;
+            value?.TakePartIn(Contacts);
+        }
     }
 
     /// <summary>The field as the app sees it; null until it has been set up.</summary>
@@ -90,6 +104,50 @@ public sealed class Fight : IDisposable
 
     /// <summary>The bots' dice, which only the master rolls.</summary>
     internal Random BotDice { get; private set; } = new(0);
+
+    /// <summary>What shows the battle's effects and plays its sounds; nothing without them.</summary>
+    internal IBattleEffects? Effects { get; }
+
+    /// <summary>Where the battle's attack objects touch its units and its ground, and nothing of another battle.</summary>
+    internal ContactSpace Contacts { get; }
+
+    /// <summary>The units, and a Corvath battle's updater of their relations, in the order of their steps.</summary>
+    private readonly StepList<Component> _units = new();
+
+    /// <summary>
+    /// One fixed step of the battle, the same on every client and in replays: a command stamped T runs after everything
+    /// of tick T − 1 and before anything of tick T. After it the engine resumes the routines that wait for a step
+    /// (skills, deaths, refills), those of this battle among them.
+    /// </summary>
+    internal void Step()
+    {
+        // Those that became live since the last step take part from this one, wherever they entered.
+        _units.Admit();
+        Attacks.Steps.Admit();
+        // 1. The commands stamped with the tick that is about to be counted.
+        if (Pump.IsLive)
+            Pump.Step();
+        // 2. The tick is counted, and the listeners hear of it: the teams (bots, boosters, mana, phases and waves),
+        // then the HUD.
+        if (Controller is { IsLive: true } controller)
+            controller.Step();
+        // 3. The units move and decide, in the order in which they entered the field; a Corvath battle relates them
+        // first, and steps them itself.
+        _units.Step(static stepper =>
+        {
+            if (stepper is UnitObject unit)
+                unit.Step();
+            else
+                ((CorvathUnitObjectUpdater)stepper).Step();
+        });
+        // 4. The attack objects in flight fly, or end.
+        Attacks.Steps.Step(static attack => attack.Step());
+        // 5. They touch units and the ground, and the hits land.
+        Contacts.Step();
+    }
+
+    /// <summary>A unit, or a Corvath battle's updater, becomes live: it takes its steps from the next one.</summary>
+    internal void Steps(Component stepper) => _units.Join(stepper);
 
     /// <summary>Adds the battle's controller to the node, which the battle's root is by default.</summary>
     internal T AddController<T>(Node? node = null)
@@ -124,17 +182,11 @@ public sealed class Fight : IDisposable
         where T : GameController
     {
         ObjectDisposedException.ThrowIf(_isDisposed, this);
-        // The controller takes the battle that is current as it is made.
-        var current = Current;
-        Current = this;
-        try
-        {
-            return (node ?? Root.AddChild("_GameController")).Add(make());
-        }
-        finally
-        {
-            Current = current;
-        }
+        if (Controller is not null)
+            throw new InvalidOperationException("This battle has a controller already.");
+        var controller = make();
+        controller.JoinFight(this);
+        return (node ?? Root.AddChild("_GameController")).Add(controller);
     }
 
     /// <summary>
@@ -171,16 +223,18 @@ public sealed class Fight : IDisposable
     public void ExpressEmotion(EmotionType emotionType) => RoomTaskProcessor.ExpressEmotion(emotionType, Controller);
 
     /// <summary>
-    /// The control tick of whichever battle, or organizer's boards, is running; 0 without one. What only shows, such as an
-    /// effect's life, counts in it.
+    /// The control tick of the battle on screen, or of the organizer's boards; 0 without either. What only shows, such as
+    /// an effect's life, counts in it.
     /// </summary>
-    public static int RunningTick => BattleClock.Tick;
+    public static int RunningTick => Shown.Tick;
 
-    /// <summary>Whether the battle that is running has been decided; false without one.</summary>
-    public static bool RunningIsFinished => BattleClock.IsFinished;
+    /// <summary>Whether the battle on screen has been decided; false without one.</summary>
+    public static bool RunningIsFinished => Shown.IsFinished;
 
-    /// <summary>The running battle's tick that many seconds from now.</summary>
-    public static int RunningTickAfter(float seconds) => BattleClock.TickAfter(seconds);
+    /// <summary>The tick of the battle on screen that many seconds from now.</summary>
+    public static int RunningTickAfter(float seconds) => Shown.TickAfter(seconds);
+
+    private static ArenaClock Shown => new(GameStateController.Instance);
 
     /// <summary>Returns the attack objects in flight to their pool, without their last behaviours or effects.</summary>
     public void ClearAttacks() => AttackObjectManager.CleanAllObjects(Attacks);
@@ -199,8 +253,8 @@ public sealed class Fight : IDisposable
     internal int AllocateUnitId() => ++_lastUnitId;
 
     /// <summary>
-    /// The next id for a team's base that no room numbers (a <see cref="TeamMaker"/>'s): the current battle's, or between
-    /// battles the count that the next battle goes on from.
+    /// The next id for a team's base that no room numbers (a <see cref="TeamMaker"/>'s), from the app's count, which the
+    /// next battle made goes on from. It never takes a number from a battle that is under way.
     /// </summary>
     public static int AllocateOfflineUnitId() => OfflineUnitIds.Allocate();
 
@@ -225,6 +279,9 @@ public sealed class Fight : IDisposable
         // Units on nodes that the pools keep still name their maker, which must not keep the battle.
         Units.Owner = null;
         _field = null;
+        _units.Clear();
+        Attacks.Steps.Clear();
+        Contacts.Close();
         OfflineUnitIds.CatchUp(_lastUnitId);
         Forget();
         if (!Pump.IsDestroyed)
@@ -251,19 +308,13 @@ public sealed class Fight : IDisposable
         return fight;
     }
 
-    /// <summary>A controller made while this battle is current becomes its controller.</summary>
-    internal static Fight Adopt(GameController controller)
+    /// <summary>The controller that was added to this battle is made: it is the battle's from now on.</summary>
+    internal void Adopt(GameController controller)
     {
-        var fight =
-            Current
-            ?? throw new InvalidOperationException(
-                "A battle's controller is added to its battle (Fight.AddController)."
-            );
-        if (fight.Controller is { } other && other != controller)
+        if (Controller is { } other && other != controller)
             throw new InvalidOperationException("This battle has a controller already.");
-        fight.Controller = controller;
-        fight.Units.Arena = controller;
-        return fight;
+        Controller = controller;
+        Units.Arena = controller;
     }
 
     /// <summary>The controller is gone: the statics stop reaching it, and the field is cleared for the next battle.</summary>
@@ -278,9 +329,13 @@ public sealed class Fight : IDisposable
             Pump.SetGameController(null);
     }
 
-    /// <summary>Disposes of the battle with its root.</summary>
+    /// <summary>Steps the battle in the world's fixed step, before anything else, and disposes of it with its root.</summary>
     private sealed class Keeper(Fight fight) : Component
     {
+        protected override int Order => StepOrder.Pump;
+
+        protected override void OnFixedStep() => fight.Step();
+
         protected override void OnDestroy() => fight.Dispose();
     }
 

@@ -1,15 +1,14 @@
 namespace Battle;
 
 /// <summary>
-/// The source of unit ids wherever no room assigns them. The first is 1. A battle numbers its own units on from the
-/// count, or from the current battle's if that is further, when it is made, and the count goes on from the battle's last
-/// once it has gone: battles one after another number their units as if they shared one count, and one made beside
-/// another numbers on by itself.
+/// The app's source of unit ids wherever no room assigns them: the bases of the teams that it makes. The first is 1. A
+/// battle numbers its own units on from this count as it stood when the battle was made, by itself, and the count goes
+/// on from the battle's last once the battle has gone: battles one after another number their units as if they shared
+/// one count, and one made beside another numbers by itself, whatever the other or the app numbers meanwhile.
 /// </summary>
 internal static class OfflineUnitIds
 {
-    /// <summary>The current battle's next, or the world's between battles.</summary>
-    public static int Allocate() => Fight.Current is { } fight ? fight.AllocateUnitId() : ++World.Get<Counter>().Last;
+    public static int Allocate() => ++World.Get<Counter>().Last;
 
     internal static int Last => World.Get<Counter>().Last;
 

@@ -97,6 +97,25 @@ public sealed class PackingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void NoBundleIsPackedThatTheGameWouldRefuseAsTooLarge()
+    {
+        var one = new Bundle();
+        one.Add("music.wav", new byte[Engine.ZipSource.LargestEntry + 1]);
+        var all = new Bundle();
+        for (int part = 0; part < 3; part++)
+            all.Add($"{part}.wav", new byte[Engine.ZipSource.LargestEntry]);
+
+        Assert.Contains(
+            "sounds/music.wav",
+            Assert.Throws<InvalidOperationException>(() => one.ToZip("sounds")).Message
+        );
+        Assert.Contains(
+            "sounds is larger",
+            Assert.Throws<InvalidOperationException>(() => all.ToZip("sounds")).Message
+        );
+    }
+
     private static BundleSet Pack(Content content)
     {
         Assert.Empty(Packer.Check(content));

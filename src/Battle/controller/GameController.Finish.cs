@@ -15,7 +15,7 @@ public abstract partial class GameController
         context.WinnerSide = winnerSide;
         context.BattleEndType = endType;
         context.FinishBattleTrigger = true;
-        BattleEffects.Current?.FadeOutMusic(GameRule.Data.BGMFadeOutTime);
+        Fight.Effects?.FadeOutMusic(GameRule.Data.BGMFadeOutTime);
     }
 
     public void OnGiveUp() => Concede(MyTeamHandler, BattleEndType.GiveUp);
@@ -50,7 +50,7 @@ public abstract partial class GameController
     {
         ForEachHandlers(static l => l.OnBattleStarted());
         Report?.CleanUpCollectBattleInfo();
-        Fight.Field.OnBattleStarted(MyTeamHandler.Side);
+        Fight.Field.OnBattleStarted(MyTeamHandler.Side, Fight.Effects);
     }
 
     public virtual void OnBattleFinished()

@@ -20,23 +20,26 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
     /// <summary>Only the battle makes its controllers; the app changes a classic one through its mode.</summary>
     private protected GameController() { }
 
-    /// <summary>The current battle's controller, as the app sees it; null between battles.</summary>
+    /// <summary>The controller of the battle on screen, as the app sees it; null between battles.</summary>
     public static IBattleControl? Instance => Live;
 
-    /// <summary><see cref="Instance"/> as the battle's own code sees it.</summary>
+    /// <summary><see cref="Instance"/> itself, for the app's tests. Nothing in the battle reads it.</summary>
     internal static GameController? Live => Fight.Current?.Controller;
 
-    /// <summary><see cref="Live"/>, for code that only runs within a battle.</summary>
+    /// <summary><see cref="Live"/>, for the app's tests while a battle is on screen.</summary>
     internal static GameController Running => Live ?? throw new InvalidOperationException("No battle is running.");
 
-    /// <summary>The battle that this controller runs, which was current when it was added.</summary>
+    /// <summary>The battle that this controller runs, to which it was added.</summary>
     public Fight Fight =>
         _fight ?? throw new InvalidOperationException("This controller has not been added to a battle.");
+
+    /// <summary>Before it is put on its node: the battle that this controller is added to.</summary>
+    internal void JoinFight(Fight fight) => _fight = fight;
 
     /// <summary>The battle that is fought, which its fight was given.</summary>
     protected internal GameContext Context => Fight.Context;
 
-    /// <summary><see cref="Instance"/>, for code that only runs within a battle.</summary>
+    /// <summary><see cref="Instance"/>, for the app's code that only runs while a battle is on screen.</summary>
     public static IBattleControl Current => Running;
 
     public int GameControlTick { get; protected set; }
@@ -284,7 +287,7 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
 
     protected sealed override void OnCreate()
     {
-        _fight = Fight.Adopt(this);
+        Fight.Adopt(this);
         OnAwakeCalled();
     }
 
@@ -302,7 +305,8 @@ public abstract partial class GameController : Component, IUnitArena, ISkillTool
 
     public long LastCountedStep { get; private set; } = -1;
 
-    protected sealed override void OnFixedStep()
+    /// <summary>Counts the tick, in its battle's step (<see cref="Fight.Step"/>).</summary>
+    internal void Step()
     {
         if (!IsBattleStarted || IsGamePaused)
             return;

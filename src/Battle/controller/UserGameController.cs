@@ -63,7 +63,7 @@ public partial class UserGameController : GameController
         if (context.FinishBattleTrigger)
             return;
         context.FinishBattleTrigger = !CountsToFinish;
-        BattleEffects.Current?.FadeOutMusic(GameRule.Data.BGMFadeOutTime);
+        Fight.Effects?.FadeOutMusic(GameRule.Data.BGMFadeOutTime);
     }
 
     public override void OnSkipTutorial()

@@ -71,16 +71,23 @@ public interface IGroundMark
 }
 
 /// <summary>
-/// Where the battle finds its effects. The app installs them once (<see cref="BattleEnvironment.Install"/>); a battle
-/// without them shows nothing.
+/// Where a battle finds its effects. The app installs them once (<see cref="BattleEnvironment.Install"/>), and each
+/// fight takes them as it is made (<see cref="Fight.Effects"/>); a battle without them shows nothing.
 /// </summary>
 internal static class BattleEffects
 {
-    public static IBattleEffects? Current
+    /// <summary>What the app installed, which each fight takes as it is made.</summary>
+    public static IBattleEffects? Installed
     {
         get => World.Get<Slot>().Value;
         set => World.Get<Slot>().Value = value;
     }
+
+    /// <summary>
+    /// The effects of the battle that the unit is in; a unit outside any battle, such as one on the organizer's boards,
+    /// shows through the app's.
+    /// </summary>
+    public static IBattleEffects? Of(UnitObject unit) => unit.Maker?.Owner is { } fight ? fight.Effects : Installed;
 
     private sealed class Slot
     {

@@ -12,10 +12,11 @@ internal partial class MapManager
         _invalidSpawnAreaIndicatorMap.Values.Concat(_centerWallTypeIndicators);
 
     /// <param name="teamSide">The local player's.</param>
-    public void OnBattleStarted(TeamSide teamSide)
+    /// <param name="effects">The battle's, which show the marks; without them nothing is shown.</param>
+    public void OnBattleStarted(TeamSide teamSide, IBattleEffects? effects)
     {
         OnBattleFinished();
-        if (BattleEffects.Current is not { } effects)
+        if (effects is null)
             return;
         var walls = InvalidPolygons(type =>
             UseCenterWallAreaIndicator && type == InvalidSpawnAreaType.DifferenceButOverlapInFullExtendArea

@@ -4,8 +4,19 @@ using GameCommon.SkillSystem;
 namespace Battle.Field;
 
 /// <summary>The battlefield's geometry: where each side may spawn, where moves end and where marches lead.</summary>
-internal partial class MapManager : Component, IBattleField
+internal partial class MapManager : Component, IBattleField, IContactSpaceHolder
 {
+    /// <summary>The contacts of the battle that fights on the field, which its ground and objects take part in.</summary>
+    public ContactSpace? Space { get; private set; }
+
+    /// <summary>A battle takes the field: its volumes, those live already too, touch that battle's attack objects.</summary>
+    internal void TakePartIn(ContactSpace space)
+    {
+        Space = space;
+        foreach (var volume in Node.GetBelow<Volume>())
+            volume.FindSpace();
+    }
+
     /// <summary>A rally point counts as reached from this far, and as ahead only beyond it.</summary>
     public const float RallyPointReach = 3;
 

@@ -19,7 +19,7 @@ internal sealed class MapObject : Component, IContactListener
         if (targets == CollisionTargetType.UnitOnly || (IsGround && targets != CollisionTargetType.MapOnly))
             return;
         var hitPosition = IsGround ? attack.Tf.Position with { Y = 0 } : other.ClosestPoint(Node.Position);
-        UnitObject.ShowHitEffect(attack.Launch.Behaviour.HitDesc?.HitEffectPath, hitPosition);
+        UnitObject.ShowHitEffect(attack.Launch.Actor, attack.Launch.Behaviour.HitDesc?.HitEffectPath, hitPosition);
         attack.OnCollision(hitPosition, null);
     }
 }

@@ -11,13 +11,13 @@ internal class DefaultUnitObjectActionController : UnitObject.ControlAccessor, I
 
     public virtual void OnFixedUpdate(UnitObject unitObj)
     {
-        if (!unitObj.IsBattleFinish && !unitObj.IsDeadOrDespawned && !BattleClock.IsPaused)
+        if (!unitObj.IsBattleFinish && !unitObj.IsDeadOrDespawned && !unitObj.Clock.IsPaused)
             CallOnFixedUpdate(unitObj);
     }
 
     public virtual void OnUpdate(UnitObject unitObj)
     {
-        if (!BattleClock.IsPaused)
+        if (!unitObj.Clock.IsPaused)
             CallOnUpdate(unitObj);
     }
 

@@ -131,6 +131,7 @@ internal sealed partial class RoomMessageProcessor
             return;
         _logger.LogWarning("OnResumeGame");
         _pauseRoutine?.Stop();
+        _pauseForNext = null;
         if (_gameController is { Initialized: true } controller)
             controller.ResumeGame(rc.StartTime);
     }
@@ -317,17 +318,31 @@ internal sealed partial class RoomMessageProcessor
 
     private IEnumerator ProcessPauseGame(RcPauseGame rc)
     {
-        // Between battles the pause is for the battle whose scene is on its way.
-        yield return Wait.Until(() => Paused() is { Initialized: true });
-        Paused()?.PauseGame(rc.DisconnectedUserUid, rc.GameEndTimeTicks);
+        // Between battles the pause is for the battle whose scene is on its way, whose pump it is handed to.
+        if (Fight is null)
+        {
+            _pauseForNext = rc;
+            yield break;
+        }
+        yield return Wait.Until(() => _gameController is { Initialized: true });
+        _gameController?.PauseGame(rc.DisconnectedUserUid, rc.GameEndTimeTicks);
+    }
 
-        GameController? Paused() => _gameController ?? (this == BetweenBattles ? GameController.Live : null);
+    /// <summary>A battle's pump is made: a pause that the room said between battles is that battle's.</summary>
+    internal void HandOver(RoomMessageProcessor next)
+    {
+        if (_pauseForNext is not { } pause)
+            return;
+        _pauseForNext = null;
+        next._pauseRoutine?.Stop();
+        next._pauseRoutine = next.Run(next.ProcessPauseGame(pause));
     }
 
     /// <summary>The command that spawns the actor may not have run yet.</summary>
     private IEnumerator ProcessWaitAndExecuteSkill(GameController controller, int actorId, SkillExecutionInfo info)
     {
         yield return RoutineUtility.WaitForSecondsOnFixedUpdate(
+            controller,
             ActorWaitSeconds,
             () => !controller.ContainUnit(actorId)
         );

@@ -14,9 +14,15 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
 
     /// <summary>
     /// How far, in ticks, a client's floor rises between its marks while it runs, at least: a quarter of the lead, so
-    /// that the others hear of it well before they need it, while a slow link carries few.
+    /// that the others hear of it well before they need it, while a quick link carries few.
     /// </summary>
     private const int LeastMarkInterval = 3;
+
+    /// <summary>
+    /// And at most, however long the lead: the others pace their steps by how long the marks stand still, and on a slow
+    /// link a quarter of the lead is most of a second, through which they would slow, and this client in turn.
+    /// </summary>
+    private const int MostMarkInterval = 6;
 
     /// <summary>How often a client that waits for the room asks the server whether its connection still holds.</summary>
     private const double ProbeSeconds = 2;
@@ -42,7 +48,11 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
     /// <summary>The battle whose pump this is; null for the one between battles.</summary>
     internal Fight? Fight { get; set; }
 
-    private GameContext Context => Fight?.Context ?? Env.GameContext;
+    /// <summary>The battle's, or between battles the one that the app is preparing.</summary>
+    private GameContext Context => Fight?.Context ?? BattleEnvironment.Current.GameContext;
+
+    /// <summary>Between battles, a pause that the room said for the battle whose scene is on its way.</summary>
+    private RcPauseGame? _pauseForNext;
     private int _sequenceId;
     private double? _waitingSince;
     private double? _nextProbe;
@@ -283,7 +293,7 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
     /// A paused battle keeps its commands for the step that counts their tick. Online a finished one runs nothing more,
     /// so that a replay holds nothing after the finish.
     /// </summary>
-    protected override void OnFixedStep()
+    internal void Step()
     {
         if (_gameController is not { } controller)
             return;
@@ -298,7 +308,7 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
         if (_lockStep.IsActive && controller.IsBattleFinished)
             return;
         if (controller.IsBattleStarted)
-            MarkIfDue(controller, Math.Max(LeastMarkInterval, controller.CommandLeadTicks / 4));
+            MarkIfDue(controller, Math.Clamp(controller.CommandLeadTicks / 4, LeastMarkInterval, MostMarkInterval));
         else if (_lockStep.IsActive)
             // Until the start the link is measured back to back, so that the first command's lead is the link's own:
             // a link that became slower since the last requests would otherwise start the battle on the old one.

@@ -1,30 +1,25 @@
+using System.Diagnostics.CodeAnalysis;
 using GameCommon.Message;
 using GameCommon.Model;
 
 namespace Battle.Room;
 
-// A command never runs where it is made. It goes by way of the room, or offline straight into the pump. The battle that
-// sends it is the one given, whichever battle is current, or else the current one.
+// A command never runs where it is made. It goes by way of the room, or offline straight into the pump. Every command
+// names the battle that sends it, and goes to that battle's room or pump alone; without a battle (a unit on the
+// organizer's boards) nothing is sent.
 internal static partial class RoomTaskProcessor
 {
-    private static int ReportTick(GameController? battle) =>
-        (battle ?? GameController.Running).GetReportGameControlTick();
-
     /// <summary>The floor, for a message that marks it: a report, a mark or the finish.</summary>
-    private static int MarkedTick(GameController? battle) => (battle ?? GameController.Running).GetMarkTick();
+    private static int MarkedTick(GameController? battle) => battle?.GetMarkTick() ?? 0;
 
-    private static int DelayedTick(GameController? battle) =>
-        (battle ?? GameController.Running).GetExecutionGameControlTick();
-
-    private static GameContext ContextOf(GameController? battle) => battle?.Context ?? Env.GameContext;
+    private static int DelayedTick(GameController? battle) => battle?.GetExecutionGameControlTick() ?? 0;
 
     /// <summary>A replay has its commands already, and a finished battle takes no more.</summary>
-    private static bool TakesCommands(GameController? battle) =>
-        !ContextOf(battle).IsReplay && battle is { IsBattleFinished: false };
+    private static bool TakesCommands([NotNullWhen(true)] GameController? battle) =>
+        battle is { IsBattleFinished: false, Context.IsReplay: false };
 
     /// <summary>Online the room gives the ids.</summary>
-    private static int NewUnitId(GameController? battle) =>
-        Env.IsOffline ? battle?.Fight.AllocateUnitId() ?? OfflineUnitIds.Allocate() : 0;
+    private static int NewUnitId(GameController? battle) => Env.IsOffline ? battle?.Fight.AllocateUnitId() ?? 0 : 0;
 
     public static void CastSpellCard(
         int teamId,
@@ -32,7 +27,7 @@ internal static partial class RoomTaskProcessor
         int[] targetIds,
         Vector3 position,
         int executionTick,
-        GameController? battle = null
+        GameController? battle
     )
     {
         var command = new RbCastSpellCard
@@ -53,7 +48,7 @@ internal static partial class RoomTaskProcessor
         byte spellCardLevel,
         int targetId,
         int executionTickCount,
-        GameController? battle = null
+        GameController? battle
     ) =>
         Send(
             new RbCastSpellForBooster
@@ -72,14 +67,14 @@ internal static partial class RoomTaskProcessor
         int tableId,
         Vector3 position,
         int executionTick,
-        GameController? battle = null
+        GameController? battle
     ) =>
         Send(
             new RbSpawnChampion
             {
                 TeamId = teamId,
                 TableId = tableId,
-                Id = NewUnitId(battle ??= GameController.Live),
+                Id = NewUnitId(battle),
                 Position = position.ToVector3Proto(),
                 SkillExecutionInfo = SkillSystemHelper.GetSpawnSkillExecutionInfo(tableId, position),
             },
@@ -94,14 +89,14 @@ internal static partial class RoomTaskProcessor
         Vector3 position,
         int executionTick,
         int degree,
-        GameController? battle = null
+        GameController? battle
     ) =>
         Send(
             new RbSpawnUnitObject
             {
                 TeamId = teamId,
                 TableId = tableId,
-                Id = NewUnitId(battle ??= GameController.Live),
+                Id = NewUnitId(battle),
                 Level = level,
                 Position = position.ToVector3Proto(),
                 Degree = degree,
@@ -122,10 +117,10 @@ internal static partial class RoomTaskProcessor
         Vector3 position,
         int coolTimeEndTick,
         TriggerEventType triggerEventType,
-        GameController? battle = null
+        GameController? battle
     )
     {
-        if (!TakesCommands(battle ??= GameController.Live))
+        if (!TakesCommands(battle))
             return;
         var info = new SkillExecutionInfo
         {
@@ -156,7 +151,7 @@ internal static partial class RoomTaskProcessor
         int sourceId,
         int sourceUnitId,
         int sourceSpellCardId,
-        GameController? battle = null
+        GameController? battle
     ) =>
         Send(
             new RbSyncDeadUnitObject
@@ -177,7 +172,7 @@ internal static partial class RoomTaskProcessor
         int sourceUnitId,
         int sourceSpellCardId,
         int diffHp,
-        GameController? battle = null
+        GameController? battle
     ) =>
         Send(
             new RbSyncUpdateHp
@@ -192,7 +187,7 @@ internal static partial class RoomTaskProcessor
             battle
         );
 
-    public static void SyncUpdatePosition(int teamId, int targetId, Node node, GameController? battle = null) =>
+    public static void SyncUpdatePosition(int teamId, int targetId, Node node, GameController? battle) =>
         Send(
             new RbSyncUpdatePosition { TargetId = targetId, Position = node.Position.ToVector3Proto() },
             DelayedTick(battle),
@@ -200,17 +195,16 @@ internal static partial class RoomTaskProcessor
         );
 
     /// <summary>Online: tells every client that this one will stamp nothing below its floor from now on.</summary>
-    public static void MarkTick(GameController? battle = null) =>
-        Send(new RbSyncUpdateHp(), MarkedTick(battle), battle);
+    public static void MarkTick(GameController? battle) => Send(new RbSyncUpdateHp(), MarkedTick(battle), battle);
 
-    public static void SetAiActive(int teamId, bool isOn, GameController? battle = null) =>
-        Send(new RbSetAiActive { TeamId = teamId, IsOn = isOn }, battle: battle);
+    public static void SetAiActive(int teamId, bool isOn, GameController? battle) =>
+        Send(new RbSetAiActive { TeamId = teamId, IsOn = isOn }, 0, battle);
 
-    public static void ApplyUpgradeBooster(int teamId, int boosterId, GameController? battle = null) =>
+    public static void ApplyUpgradeBooster(int teamId, int boosterId, GameController? battle) =>
         Send(new RbApplyUpgradeBooster { TeamId = teamId, BoosterId = boosterId }, DelayedTick(battle), battle);
 
-    public static void ExpressEmotion(EmotionType emotionType, GameController? battle = null) =>
-        Send(new RbExpressEmotion { SenderUid = Env.PlayerId, EmotionType = emotionType }, battle: battle);
+    public static void ExpressEmotion(EmotionType emotionType, GameController? battle) =>
+        Send(new RbExpressEmotion { SenderUid = Env.PlayerId, EmotionType = emotionType }, 0, battle);
 
     /// <summary>
     /// Offline the finish runs here at once, and <see cref="BattleEnvironment.OnFinishedOffline"/> follows. Online it is
@@ -220,14 +214,14 @@ internal static partial class RoomTaskProcessor
         TeamSide winnerSide,
         BattleEndType endType,
         Dictionary<TeamSide, byte> honorChestPointMap,
-        GameController? battle = null
+        GameController battle
     )
     {
         var finish = new RbFinishGame
         {
             WinnerSide = winnerSide,
             EndType = endType,
-            MapName = ContextOf(battle).MapObjectName,
+            MapName = battle.Context.MapObjectName,
         };
         Copy(honorChestPointMap, finish.HonorChestPointMap);
         // Online the finish is counted like any report, so that every client ends at the same tick.
@@ -240,17 +234,17 @@ internal static partial class RoomTaskProcessor
         TeamSide winnerSide,
         BattleEndType endType,
         Dictionary<TeamSide, byte> honorChestPointMap,
-        GameController? battle = null
+        GameController battle
     )
     {
-        if ((battle ?? GameController.Live) is not { IsBattleFinished: false })
+        if (battle is not { IsBattleFinished: false })
             return;
         var request = new RqDecideGameResult
         {
             WinnerSide = winnerSide,
             EndType = endType,
             SenderId = Env.PlayerId,
-            MapName = ContextOf(battle).MapObjectName,
+            MapName = battle.Context.MapObjectName,
         };
         Copy(honorChestPointMap, request.HonorChestPointMap);
         SendToRoom(request);
@@ -283,16 +277,15 @@ internal static partial class RoomTaskProcessor
     public static void SendToRoom(RoomMessageBase message) => Env.Room.Send(message);
 
     /// <summary>Online a stamp is never below the floor, whoever chose it: the other clients count on that.</summary>
-    private static bool Send(RoomMessageBase command, int executionTick = 0, GameController? battle = null)
+    private static bool Send(RoomMessageBase command, int executionTick, GameController? battle)
     {
-        battle ??= GameController.Live;
         if (!TakesCommands(battle))
             return false;
         if (!Env.IsOffline && executionTick != 0)
-            executionTick = Math.Max(executionTick, ReportTick(battle));
+            executionTick = Math.Max(executionTick, battle.GetReportGameControlTick());
         command.ExecutionTick = executionTick;
         if (Env.IsOffline)
-            (battle?.Fight.Pump ?? RoomMessageProcessor.Current).AddMessage(command);
+            battle.Fight.Pump.AddMessage(command);
         else
             SendToRoom(command);
         return true;

@@ -9,7 +9,5 @@ namespace Battle.Room;
 /// </summary>
 internal static partial class RoomTaskProcessor
 {
-    public static void OnRoomMessageReceived(RoomMessageBase message) => RoomMessageProcessor.Current.Receive(message);
-
     public static void SendGameReady() => SendToRoom(new RqGameReady { Uid = Env.PlayerId });
 }

@@ -31,7 +31,9 @@ internal sealed class LastingEffects(UnitObject unit)
     {
         if (effect.DelaySeconds > 0)
             yield return BattleClock.Of(actor).Wait(effect.DelaySeconds);
-        if (!unit.IsDeadOrDespawned && BattleEffects.Current?.Show(effect, actor, unit, default, default) is { } shown)
+        if (
+            !unit.IsDeadOrDespawned && BattleEffects.Of(actor)?.Show(effect, actor, unit, default, default) is { } shown
+        )
             _shown.Add(shown);
     }
 }

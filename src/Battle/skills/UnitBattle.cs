@@ -1,6 +1,6 @@
 namespace Battle.Skills;
 
-/// <summary>What a unit's skills reach of the battle that the unit is in, whichever battle is current.</summary>
+/// <summary>What a unit's skills reach of the battle that the unit is in.</summary>
 internal static class UnitBattle
 {
     /// <summary>Null for a unit outside any battle, such as one on the organizer's boards.</summary>
@@ -9,6 +9,7 @@ internal static class UnitBattle
     public static GameController RequiredBattleOf(this UnitObject unit) =>
         unit.BattleOf() ?? throw new InvalidOperationException("No battle is running.");
 
-    /// <summary>The battle that the unit fights in, or, outside any, the one that the app describes.</summary>
-    public static GameContext ContextOf(this UnitObject unit) => unit.BattleOf()?.Context ?? Env.GameContext;
+    /// <summary>The battle that the unit fights in, or, outside any (on the organizer's boards), the one that the app describes.</summary>
+    public static GameContext ContextOf(this UnitObject unit) =>
+        unit.BattleOf()?.Context ?? BattleEnvironment.Current.GameContext;
 }

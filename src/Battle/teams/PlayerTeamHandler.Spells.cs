@@ -191,13 +191,14 @@ internal sealed partial class PlayerTeamHandler
             card.StartCoolDown((card.SpellCard.CoolTimeSeconds + lateSeconds) * (1 - SpellCooldownReduction));
     }
 
-    private static void ShowCastEffect(BattleSpellCard card, Vector3 position, UnitObject? target)
+    private void ShowCastEffect(BattleSpellCard card, Vector3 position, UnitObject? target)
     {
         const string Effect = Constant.Asset.EffectName.CastSpellEffect;
+        var effects = Controller.Fight.Effects;
         if (!card.IsSingleTargeting)
-            BattleEffects.Current?.ShowAt(Effect, position + EffectLift, CastEffectSeconds);
+            effects?.ShowAt(Effect, position + EffectLift, CastEffectSeconds);
         else if (target is not null)
-            BattleEffects.Current?.ShowOn(Effect, target, new Vector3(Constant.SpawnEffectOffsetY), CastEffectSeconds);
+            effects?.ShowOn(Effect, target, new Vector3(Constant.SpawnEffectOffsetY), CastEffectSeconds);
     }
 
     private void PayFor(BattleSpellCard card, ISpellCardSlot? slot)

@@ -57,7 +57,7 @@ internal sealed partial class PlayerTeamHandler
         // Until the command runs the champion is off the field, and could be summoned and paid for again.
         CardOf(tableId)?.Unit?.IsChampionPreparingBattle = true;
         ConsumeChampionManaOnSpawn();
-        var effects = BattleEffects.Current;
+        var effects = Controller.Fight.Effects;
         effects?.ShowAt(Constant.Asset.EffectName.SpawnChampionEffect01, position + EffectLift, CastEffectSeconds);
         effects?.ShowAt(
             Constant.Asset.EffectName.SpawnChampionEffect02,

@@ -1,33 +1,21 @@
 namespace Battle.Units;
 
-/// <summary>The control tick of whichever controller is running. Without one it stands at 0.</summary>
+/// <summary>The clock of the battle, or the boards, that a unit is in.</summary>
 internal static class BattleClock
 {
-    private static ArenaClock Running => new(GameStateController.Instance);
-
-    public static int Tick => Running.Tick;
-    public static bool IsPaused => Running.IsPaused;
-    public static bool IsFinished => Running.IsFinished;
-
-    public static int TickAfter(float seconds) => Running.TickAfter(seconds);
-
-    /// <summary>The tick that long after a command that is sent now runs.</summary>
-    public static int ExecutionTickAfter(float seconds) => Running.ExecutionTickAfter(seconds);
+    /// <summary>The clock of the battle, or the boards, that the unit is in; without either it stands at 0.</summary>
+    internal static ArenaClock Of(UnitObject unit) => new(unit.Arena);
 
     /// <inheritdoc cref="ArenaClock.Step"/>
-    public static IEnumerator Step() => ArenaClock.Step(static () => GameStateController.Instance);
+    /// <remarks>The unit's battle is asked again after each step, for the unit may leave it meanwhile.</remarks>
+    public static IEnumerator Step(UnitObject unit) => ArenaClock.Step(() => unit.Arena);
 
-    /// <summary>As many of the battle's own steps as <see cref="Engine.Wait.StepSeconds"/> waits fixed steps.</summary>
-    public static IEnumerator StepSeconds(double seconds)
+    /// <summary>As many of the unit's battle's own steps as <see cref="Engine.Wait.StepSeconds"/> waits fixed steps.</summary>
+    public static IEnumerator StepSeconds(UnitObject unit, double seconds)
     {
         for (int left = Engine.Wait.StepCount(seconds); left > 0; left--)
-            yield return Step();
+            yield return Step(unit);
     }
-
-    public static IEnumerator Wait(float seconds) => Running.Wait(seconds);
-
-    /// <summary>The clock of the battle, or the boards, that the unit is in, whichever is current.</summary>
-    internal static ArenaClock Of(UnitObject unit) => new(unit.Arena);
 }
 
 /// <summary>The clock of one arena: a battle's controller, or the organizer's boards. Without one it stands at 0.</summary>
@@ -43,6 +31,14 @@ internal readonly struct ArenaClock(IGameStateController? arena)
     public int ExecutionTickAfter(float seconds) => arena?.GetExecutionGameControlTick(seconds) ?? 0;
 
     public IEnumerator Wait(float seconds) => arena?.ProcessWaitSeconds(seconds) ?? Engine.Wait.StepSeconds(seconds);
+
+    /// <summary>As many of the arena's own steps as <see cref="Engine.Wait.StepSeconds"/> waits fixed steps.</summary>
+    public IEnumerator StepSeconds(double seconds)
+    {
+        var arena1 = arena;
+        for (int left = Engine.Wait.StepCount(seconds); left > 0; left--)
+            yield return Step(() => arena1);
+    }
 
     /// <summary>
     /// One step of the battle's own: a fixed step in which a tick was counted, or any once the battle is over. A step

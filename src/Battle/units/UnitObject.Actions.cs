@@ -59,7 +59,7 @@ internal abstract partial class UnitObject
             BuffActionMultiplier = 1,
             AttackSpeedMultiplier = speed,
             SkillActionType = type,
-            SkillLevel = Env.GameContext.IsCorvathGame ? CardLevel : default,
+            SkillLevel = Context.IsCorvathGame ? CardLevel : default,
             TargetSideTypeFlag = (skill.TargetingSpecForSkillEffect?.Side ?? default).AsSeenBy(this),
             TargetObjectTypeFlag = (skill.TargetingSpecForSkillEffect?.ObjectType ?? default).AsSeenBy(this),
         };

@@ -56,9 +56,9 @@ internal abstract partial class UnitObject
     /// <returns>The tick at which the skill is charged again.</returns>
     public int ConsumeActiveSkillEnergy()
     {
-        int endTick = BattleClock.ExecutionTickAfter(ActiveSkillChargeDurationTime);
+        int endTick = Clock.ExecutionTickAfter(ActiveSkillChargeDurationTime);
         if (ActiveSkillDesc is { } skill)
-            SkillSystem.StartActionCoolTime(skill.Name, endTick - BattleClock.Tick);
+            SkillSystem.StartActionCoolTime(skill.Name, endTick - Clock.Tick);
         return endTick;
     }
 

@@ -121,7 +121,7 @@ internal abstract partial class UnitObject
                 Throw(push, arg);
                 break;
             case CrowdControlDescSleep sleep:
-                _sleepCcTickCount = BattleClock.TickAfter(sleep.TickSeconds);
+                _sleepCcTickCount = Clock.TickAfter(sleep.TickSeconds);
                 break;
             case CrowdControlDescPolymorphed polymorph:
                 SetPloymorphed(polymorph);

@@ -50,7 +50,7 @@ internal abstract partial class UnitObject
     {
         if (needWait)
             View.ShowDying();
-        if (Env.GameContext is { IsMaster: true, IsReplay: false } && TryExecutePassiveAction(TriggerEventType.Dead))
+        if (Context is { IsMaster: true, IsReplay: false } && TryExecutePassiveAction(TriggerEventType.Dead))
             _waitingDeadActionFinished = !IsBattleFinish;
         while (_waitingDeadActionFinished && !IsDespawned && !HasBattleEnded)
             yield return Wait.FixedStep;
@@ -60,7 +60,7 @@ internal abstract partial class UnitObject
     {
         if (!needWait)
             yield break;
-        yield return BattleClock.StepSeconds(SinkDelaySeconds);
+        yield return BattleClock.StepSeconds(this, SinkDelaySeconds);
         var from = Position;
         yield return Vanish(progress => Position = from - Vector3.UnitY * SinkDepth * progress);
     }
@@ -68,7 +68,7 @@ internal abstract partial class UnitObject
     protected IEnumerator ProcessSliceDeadEffect(bool needWait)
     {
         if (needWait)
-            yield return BattleClock.StepSeconds(DissolveDelaySeconds);
+            yield return BattleClock.StepSeconds(this, DissolveDelaySeconds);
         SetCastsShadow(false);
         View.ShowEffect("death_effect", CenterTf.Position, VanishSeconds);
         if (Looks.TryChange(ShaderTypeFlag.Dead))
@@ -100,7 +100,7 @@ internal abstract partial class UnitObject
         )
         {
             show(elapsed / VanishSeconds);
-            yield return BattleClock.Step();
+            yield return BattleClock.Step(this);
         }
     }
 }

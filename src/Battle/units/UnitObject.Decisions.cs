@@ -31,14 +31,14 @@ internal abstract partial class UnitObject
         if (_isSpawnActionBusy || !MayStart(SpawnSkillDesc, SkillActionType.Spawn))
             return false;
         _isSpawnActionBusy = true;
-        if (Env.GameContext.IsMaster)
+        if (Context.IsMaster)
             Send(SkillActionType.Spawn, NoSkillId, []);
         return true;
     }
 
     public void ApplyLeaderSkill(IEnumerable<int> targetIdList)
     {
-        if (Env.GameContext.IsMaster && MayStart(LeaderSkillDesc, SkillActionType.Leader))
+        if (Context.IsMaster && MayStart(LeaderSkillDesc, SkillActionType.Leader))
             Send(SkillActionType.Leader, NoSkillId, [.. targetIdList]);
     }
 
@@ -58,8 +58,8 @@ internal abstract partial class UnitObject
         int[] targetIds = IsTaunted ? IdOf(CurrentTarget) : IdsOf(SkillSystem.GetTargets(skill, false));
         if (targetIds.Length == 0)
             return false;
-        int coolTimeEndTick = BattleClock.ExecutionTickAfter(DefaultAttackCoolTime);
-        SkillSystem.StartActionCoolTime(Constant.DefaultSkillName, coolTimeEndTick - BattleClock.Tick);
+        int coolTimeEndTick = Clock.ExecutionTickAfter(DefaultAttackCoolTime);
+        SkillSystem.StartActionCoolTime(Constant.DefaultSkillName, coolTimeEndTick - Clock.Tick);
         Send(SkillActionType.Default, skill.Id, targetIds, coolTimeEndTick);
         return true;
     }
@@ -79,9 +79,9 @@ internal abstract partial class UnitObject
         if (!dying && !MayAimAt(targets))
             return false;
 
-        int coolTimeEndTick = BattleClock.ExecutionTickAfter(skill.CoolTime);
+        int coolTimeEndTick = Clock.ExecutionTickAfter(skill.CoolTime);
         float chargeSpeed = ActiveSkillChargeSpeed > 0 ? ActiveSkillChargeSpeed : 1;
-        SkillSystem.StartActionCoolTime(skill.Name, (int)((coolTimeEndTick - BattleClock.Tick) / chargeSpeed));
+        SkillSystem.StartActionCoolTime(skill.Name, (int)((coolTimeEndTick - Clock.Tick) / chargeSpeed));
         _isPassiveActionBusy = true;
         Send(SkillActionType.Passive, skill.Id, IdsOf(targets), coolTimeEndTick, trigger: triggerEventType);
         return true;
@@ -129,7 +129,7 @@ internal abstract partial class UnitObject
     /// <summary>A Corvath ultimate is the active skill firing by itself, so it rests wherever a player aims that.</summary>
     private bool IsLeftToThePlayer(SkillDescription skill) =>
         ActiveSkillDesc is not null
-        && !Env.GameContext.IsCorvathGame
+        && !Context.IsCorvathGame
         && skill == PassiveSkillDescMap?.GetValueOrDefault(UltimateSkillId);
 
     private void Send(
@@ -150,6 +150,7 @@ internal abstract partial class UnitObject
             PredictedPosition,
             position,
             coolTimeEndTick,
-            trigger
+            trigger,
+            this.BattleOf()
         );
 }

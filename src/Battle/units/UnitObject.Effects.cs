@@ -19,9 +19,9 @@ internal abstract partial class UnitObject
 
     public bool AlreadyShowActiveSkillWarmUpEffect { get; protected set; }
 
-    /// <summary>A hit's effect where no unit was struck, in the current battle.</summary>
-    public static void ShowHitEffect(string? hitEffectName, Vector3 hitPosition) =>
-        Fight.Current?.Units.Skin?.ShowHitEffect(hitEffectName, hitPosition);
+    /// <summary>A hit's effect where no unit was struck, by whatever shows the actor's battle.</summary>
+    public static void ShowHitEffect(UnitObject actor, string? hitEffectName, Vector3 hitPosition) =>
+        actor.Maker?.Skin?.ShowHitEffect(hitEffectName, hitPosition);
 
     public void ShowActiveSkillNoticeEffect() => View.Show(UnitMarker.ActiveSkillAvailable);
 

@@ -77,12 +77,20 @@ internal abstract partial class UnitObject
         if (hpTextUpdateType != HpTextUpdateType.None)
             View.ShowHpChange(diffHp, hpTextUpdateType);
         // A replay takes every change from its recording.
-        if (Env.GameContext is { IsMaster: false } or { IsReplay: true })
+        if (Context is { IsMaster: false } or { IsReplay: true })
             return;
-        if (Env.IsOffline || Env.GameContext.GameMode.IsDoNotSyncUpdateHp())
+        if (Env.IsOffline || Context.GameMode.IsDoNotSyncUpdateHp())
             OnSyncUpdateHp(diffHp, sourceId, sourceUnitId, sourceSpellCardId);
         else
-            RoomTaskProcessor.SyncUpdateHp(TeamId, Id, sourceId, sourceUnitId, sourceSpellCardId, diffHp);
+            RoomTaskProcessor.SyncUpdateHp(
+                TeamId,
+                Id,
+                sourceId,
+                sourceUnitId,
+                sourceSpellCardId,
+                diffHp,
+                this.BattleOf()
+            );
     }
 
     /// <summary>Makes a change that the master has decided. Shields take damage first.</summary>
@@ -92,16 +100,16 @@ internal abstract partial class UnitObject
         float maxHp = GetStatusValue(StatusType.MaxHp);
         Hp = (int)Math.Max(Math.Min((float)Hp + rest, maxHp), IsImmortalCrowdControl ? 1 : 0);
         OnUpdateHpUi((int)maxHp, Hp, ShieldHp);
-        if (Hp > 0 || !Env.GameContext.IsMaster)
+        if (Hp > 0 || !Context.IsMaster)
             return;
         if (rest < 0)
             Arena?.FindUnit(sourceId)?.OnKillTarget();
-        RoomTaskProcessor.SyncDeadUnitObject(TeamId, Id, sourceId, sourceUnitId, sourceSpellCardId);
+        RoomTaskProcessor.SyncDeadUnitObject(TeamId, Id, sourceId, sourceUnitId, sourceSpellCardId, this.BattleOf());
     }
 
     public void OnKillTarget()
     {
-        if (Env.GameContext.IsMaster)
+        if (Context.IsMaster)
             TryExecutePassiveAction(TriggerEventType.KillTarget);
     }
 
@@ -115,7 +123,7 @@ internal abstract partial class UnitObject
     )
     {
         View.ShowDrain(source.Position);
-        yield return BattleClock.Wait(drainHpDelaySeconds);
+        yield return Clock.Wait(drainHpDelaySeconds);
         source.UpdateHp(drainHpAmount, 0, 0, actionType, skillId, HpTextUpdateType.Heal);
     }
 

@@ -64,7 +64,7 @@ internal abstract partial class UnitObject
     public void Activate(bool canAttack, bool executeSpawnAction)
     {
         CanAttack = canAttack;
-        if (canAttack && executeSpawnAction && Env.GameContext.IsMaster)
+        if (canAttack && executeSpawnAction && Context.IsMaster)
             TryExecuteSpawnAction();
     }
 
@@ -199,28 +199,38 @@ internal abstract partial class UnitObject
         LookAtDirection(_initDegree == 0 ? TeamForward : TeamForward.TurnedBy(_initDegree));
     }
 
-    protected sealed override void OnFixedStep() => Controller.OnFixedUpdate(this);
+    /// <summary>A battle's unit takes its step in its battle's (<see cref="Fight.Step"/>).</summary>
+    protected sealed override void OnActivate() => Maker?.Owner?.Steps(this);
+
+    /// <summary>A unit outside any battle, such as one on the organizer's boards, takes its step in the world's.</summary>
+    protected sealed override void OnFixedStep()
+    {
+        if (Maker is not { IsFights: true })
+            Step();
+    }
+
+    internal void Step() => Controller.OnFixedUpdate(this);
 
     protected sealed override void OnFrame() => Controller.OnUpdate(this);
 
     protected virtual void OnFixedUpdate()
     {
-        if (_sleepCcTickCount == 0 || BattleClock.Tick < _sleepCcTickCount)
+        if (_sleepCcTickCount == 0 || Clock.Tick < _sleepCcTickCount)
             return;
         if (CrowdControlSystem.GetData(CrowdControlType.Sleep)?.CrowdControlDescription is CrowdControlDescSleep sleep)
         {
             OnSleepHealed(sleep);
-            _sleepCcTickCount = BattleClock.TickAfter(sleep.TickSeconds);
+            _sleepCcTickCount = Clock.TickAfter(sleep.TickSeconds);
         }
     }
 
     /// <summary>Runs <see cref="UpdateUnitInfo"/> when it is due.</summary>
     protected void FixedUpdateOnEachSomeTicks()
     {
-        if (BattleClock.Tick < UpdateUnitInfoTickCount)
+        if (Clock.Tick < UpdateUnitInfoTickCount)
             return;
         UpdateUnitInfo();
-        UpdateUnitInfoTickCount = BattleClock.TickAfter(UpdateUnitInfoIntervalSeconds);
+        UpdateUnitInfoTickCount = Clock.TickAfter(UpdateUnitInfoIntervalSeconds);
     }
 
     /// <summary>The kind's periodic work.</summary>
@@ -235,6 +245,8 @@ internal abstract partial class UnitObject
         OriginalUnitId = arg.TableId;
         Collider = Node.Get<CapsuleVolume>();
         Collider?.Enabled = false;
+        // The node may have served another battle: its contacts are this one's.
+        Collider?.Space = Maker?.Owner?.Contacts;
         InitUnit(OriginalUnitId, isInit: true);
     }
 
@@ -252,7 +264,7 @@ internal abstract partial class UnitObject
 
         var row = Unit.Table[unitId];
         _attackableTypeFlag = row.AttackableTypeFlag & ~UnitObjectTypeFlag.Team;
-        if (Env.GameContext.PlayAlone)
+        if (Context.PlayAlone)
             (_unitFunctionTypeFlag, _unitCounterTypeFlag) = (row.FunctionTypeFlag, row.CounterTypeFlag);
         if (!isInit)
         {

@@ -76,10 +76,10 @@ internal abstract partial class UnitObject
     /// <summary>On the master, tells every client where the unit stands.</summary>
     public bool SyncUpdatePosition()
     {
-        if (!Env.GameContext.IsMaster || MoveSystem is null)
+        if (!Context.IsMaster || MoveSystem is null)
             return false;
         if (!IsDeadOrDespawned)
-            RoomTaskProcessor.SyncUpdatePosition(TeamId, Id, Tf);
+            RoomTaskProcessor.SyncUpdatePosition(TeamId, Id, Tf, this.BattleOf());
         return true;
     }
 

@@ -88,14 +88,20 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
     internal UnitObjectManager? Maker { get; set; }
 
     /// <summary>
-    /// The battle the unit is in, which its maker gives it whatever battle is current; one made by hand is in the
-    /// current one.
+    /// The battle the unit is in, or the organizer's boards, which its maker gives it: its clock, where it finds the
+    /// other units and where it reports. Null for a unit made by hand, or once its battle has gone.
     /// </summary>
-    public IUnitArena? Arena => Maker is { } maker ? maker.Arena : Arena as IUnitArena;
+    public IUnitArena? Arena => Maker?.Arena;
 
     /// <summary>The battle whose draws the unit takes, and on whose field it moves.</summary>
     internal Fight BattleOrFail =>
-        Maker?.Owner ?? Fight.Current ?? throw new InvalidOperationException($"{this} takes no part in a battle.");
+        Maker?.Owner ?? throw new InvalidOperationException($"{this} takes no part in a battle.");
+
+    /// <summary>The clock of the unit's battle, or boards; without either it stands at 0.</summary>
+    internal ArenaClock Clock => new(Arena);
+
+    /// <summary>The battle that the unit fights in, or, on the boards, the one that the app describes.</summary>
+    internal GameContext Context => this.ContextOf();
     public SkillSystem SkillSystem => _skillSystem ?? throw NotInitialized();
 
     /// <inheritdoc cref="SkillSystem.CoolTimes"/>

@@ -6,7 +6,10 @@ internal sealed class UnitObjectManager : IUnitObjectTypeToType
     /// <summary>A maker of units outside any battle, such as those that stand on the organizer's boards.</summary>
     public UnitObjectManager(IUnitArena? arena = null) => Arena = arena;
 
-    internal UnitObjectManager(Fight owner) => Owner = owner;
+    internal UnitObjectManager(Fight owner) => (Owner, IsFights) = (owner, true);
+
+    /// <summary>Its units are a battle's, which steps them; even once the battle has gone.</summary>
+    internal bool IsFights { get; }
 
     /// <summary>What makes the units' nodes from content and shows them; without one, nobody sees them.</summary>
     public IUnitSkin? Skin { get; set; }

@@ -1,5 +1,6 @@
 using Client.Client.Login;
 using Client.Client.Offline;
+using Client.Client.Player;
 using Client.Client.Requests;
 using Client.Lobby.Campaign;
 using Client.Lobby.Collection;
@@ -161,7 +162,7 @@ public sealed class MainScene : SceneObject
         string sender = G.UserDigestCache.Get(invitation.SenderUid)?.Name ?? Nls.Str("알 수 없는 소환사");
         UiDialogHandle box = G.UiManager.ShowMessageBox(
             MessageCaption.Notice,
-            Nls.Format("{0}님께서 친선전을 신청 하셨습니다.", SocialPieces.InSentence(RichText.Strip(sender))),
+            Nls.Format("{0}님께서 친선전을 신청 하셨습니다.", ShownName.InSentence(RichText.Strip(sender))),
             QuestionType.YesNo
         );
         box.Dialog?.Root.MoveToFirst();

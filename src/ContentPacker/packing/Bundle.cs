@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Engine;
 using GameCommon.Utility;
 
 namespace ContentPacker;
@@ -25,8 +26,13 @@ public sealed class Bundle
                 ?? throw new InvalidOperationException("The tables' pass phrase needs at least 8 characters.")
         );
 
-    public byte[] ToZip()
+    /// <exception cref="InvalidOperationException">The game would refuse it as too large.</exception>
+    public byte[] ToZip(string bundleName)
     {
+        if (_assets.FirstOrDefault(asset => asset.Value.Length > ZipSource.LargestEntry) is (string large, _))
+            throw new InvalidOperationException($"{bundleName}/{large} is larger than the game opens.");
+        if (_assets.Values.Sum(bytes => (long)bytes.Length) > ZipSource.LargestBundle)
+            throw new InvalidOperationException($"The bundle {bundleName} is larger than the game opens.");
         using var file = new MemoryStream();
         using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
         {

@@ -29,7 +29,10 @@ public sealed class BundleSet
     /// <summary>Leaves files that have not changed alone, so that the build need not copy them, and removes stale ones.</summary>
     public void WriteTo(string output)
     {
-        Dictionary<string, byte[]> zips = _bundles.ToDictionary(bundle => bundle.Key, bundle => bundle.Value.ToZip());
+        Dictionary<string, byte[]> zips = _bundles.ToDictionary(
+            bundle => bundle.Key,
+            bundle => bundle.Value.ToZip(bundle.Key)
+        );
         zips[AssetBundleConst.AssetBundleListFile] = Encoding.UTF8.GetBytes(
             JsonConvert.SerializeObject(List(zips), Formatting.Indented)
         );

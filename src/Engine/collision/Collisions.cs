@@ -23,7 +23,10 @@ public static class Collisions
     public static List<RayHit> CastAll(Ray ray, LayerMask layers, float maxDistance = 1000)
     {
         List<RayHit> hits = [];
-        foreach (var volume in World.Get<ContactFinder>().Volumes.Where(v => layers.Contains(v.Node.Layer)))
+        var volumes = World
+            .Get<ContactFinder>()
+            .Volumes.Concat(World.Get<ContactSpaces>().All.SelectMany(space => space.Finder.Volumes));
+        foreach (var volume in volumes.Where(v => layers.Contains(v.Node.Layer)))
         {
             volume.Locate();
             if (volume.Cast(ray, maxDistance) is { } distance)

@@ -4,20 +4,34 @@ namespace Engine;
 /// Finds what the sensors touch on each fixed step. Contacts are reported by sensor, then by body, both in the order of
 /// activation, which makes them the same on every machine.
 /// </summary>
-internal sealed class ContactFinder
+internal sealed class ContactFinder(LayerMask[] layerTouches)
 {
+    public ContactFinder()
+        : this(new LayerMask[32]) { }
+
     private readonly List<Volume> _sensors = [];
     private readonly List<Volume> _bodies = [];
     private readonly HashSet<Contact> _unmatched = [];
     private List<Contact> _contacts = [];
     private List<Contact> _previous = [];
 
-    public LayerMask[] LayerTouches { get; } = new LayerMask[32];
+    /// <summary>Which layers touch, shared by the world's finder and those of its spaces.</summary>
+    public LayerMask[] LayerTouches { get; } = layerTouches;
     public IEnumerable<Volume> Volumes => _bodies.Concat(_sensors);
 
     public void Add(Volume volume) => (volume.IsSensor ? _sensors : _bodies).Add(volume);
 
     public void Remove(Volume volume) => (volume.IsSensor ? _sensors : _bodies).Remove(volume);
+
+    /// <summary>Forgets every volume and contact, telling nobody.</summary>
+    public void Clear()
+    {
+        _sensors.Clear();
+        _bodies.Clear();
+        _contacts.Clear();
+        _previous.Clear();
+        _unmatched.Clear();
+    }
 
     public void Step()
     {

@@ -8,6 +8,22 @@ public abstract class Volume : Component
 {
     private Vector3 _origin;
     private Quaternion _rotation;
+    private ContactSpace? _space;
+    private ContactFinder? _finder;
+
+    /// <summary>
+    /// The space whose contacts the volume takes part in. Without one, that of the nearest holder above it as it becomes
+    /// live (<see cref="IContactSpaceHolder"/>), or else the world's.
+    /// </summary>
+    public ContactSpace? Space
+    {
+        get => _space;
+        set
+        {
+            _space = value;
+            FindSpace();
+        }
+    }
 
     /// <summary>In the node's own space.</summary>
     public Vector3 Center { get; set; }
@@ -80,9 +96,42 @@ public abstract class Volume : Component
     /// <summary>Both points are relative to the centre, along the node's axes, in the world's units.</summary>
     private protected abstract Vector3 ClampToCore(Vector3 point);
 
-    protected sealed override void OnActivate() => World.Get<ContactFinder>().Add(this);
+    /// <summary>A live volume whose holder has changed its space takes part in the new one from now on.</summary>
+    public void FindSpace()
+    {
+        if (!IsLive)
+            return;
+        var finder = SpaceOf()?.Finder ?? World.Get<ContactFinder>();
+        if (finder == _finder)
+            return;
+        Leave();
+        (_finder = finder).Add(this);
+    }
 
-    protected sealed override void OnDeactivate() => World.Get<ContactFinder>().Remove(this);
+    protected sealed override void OnActivate() => FindSpace();
+
+    protected sealed override void OnDeactivate() => Leave();
+
+    private void Leave()
+    {
+        _finder?.Remove(this);
+        _finder = null;
+    }
+
+    private ContactSpace? SpaceOf()
+    {
+        if (_space is not null)
+            return _space;
+        for (var node = Node; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is IContactSpaceHolder { Space: { } space })
+                    return space;
+            }
+        }
+        return null;
+    }
 
     private Vector3 ClosestOnCore(Vector3 point) =>
         _origin + _rotation.Rotate(ClampToCore(Quaternion.Conjugate(_rotation).Rotate(point - _origin)));

@@ -23,26 +23,22 @@ internal sealed class HookLists
     private static readonly Hook[] Recurring = [Hook.FixedStep, Hook.Frame, Hook.LateFrame];
     private static readonly Dictionary<Type, Hook[]> OverriddenByType = [];
 
-    private readonly List<Entry>[] _running =
-    [
-        [],
-        [],
-        [],
-    ];
-    private readonly List<Entry>[] _joining =
-    [
-        [],
-        [],
-        [],
-    ];
+    private readonly StepList<Component>[] _lists = [new(), new(), new()];
     private readonly Queue<Component> _starting = [];
+
+    private static readonly Action<Component>[] Callers =
+    [
+        static component => component.Call(Hook.FixedStep),
+        static component => component.Call(Hook.Frame),
+        static component => component.Call(Hook.LateFrame),
+    ];
 
     public void Enlist(Component component, bool needsStart)
     {
         if (needsStart)
             _starting.Enqueue(component);
         foreach (var hook in Overridden(component.GetType()))
-            _joining[(int)hook].Add(new Entry(component, component.Activation));
+            _lists[(int)hook].Join(component);
     }
 
     /// <summary>A component that is activated during the pass takes part from the next one.</summary>
@@ -54,30 +50,9 @@ internal sealed class HookLists
                 component.Call(Hook.Start);
         }
 
-        var entries = _running[(int)hook];
-        Admit(_joining[(int)hook], entries);
-        int kept = 0;
-        for (int i = 0; i < entries.Count; i++)
-        {
-            var entry = entries[i];
-            if (entry.Activation != entry.Component.Activation)
-                continue;
-            entries[kept++] = entry;
-            entry.Component.Call(hook);
-        }
-        entries.RemoveRange(kept, entries.Count - kept);
-    }
-
-    private static void Admit(List<Entry> joining, List<Entry> entries)
-    {
-        foreach (var entry in joining)
-        {
-            int index = entries.Count;
-            while (index > 0 && entries[index - 1].Component.Order > entry.Component.Order)
-                index--;
-            entries.Insert(index, entry);
-        }
-        joining.Clear();
+        var list = _lists[(int)hook];
+        list.Admit();
+        list.Step(Callers[(int)hook]);
     }
 
     private static Hook[] Overridden(Type type)
@@ -97,6 +72,4 @@ internal sealed class HookLists
                     Type.EmptyTypes
                 )?.DeclaringType != typeof(Component)
         );
-
-    private readonly record struct Entry(Component Component, int Activation);
 }

@@ -114,11 +114,11 @@ public sealed class FormationTests : FieldTest
             EnemyCorvathTeamHandler = _battle.Right,
         };
         UnitObject[] nobody = [];
-        relationship.OnFixedUpdate(nobody);
+        relationship.OnFixedUpdate(default, nobody);
 
         _battle.Left.AliveUnitObjs.ForEach(relationship.OnMoveStateChanged);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        relationship.OnFixedUpdate(nobody);
+        relationship.OnFixedUpdate(default, nobody);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
@@ -146,7 +146,14 @@ public sealed class FormationTests : FieldTest
         public Battle() =>
             _updater = new Node()
                 .EnterScene()
-                .Add(new CorvathUnitObjectUpdater { MyCorvathTeamHandler = Left, EnemyCorvathTeamHandler = Right });
+                .Add(
+                    new CorvathUnitObjectUpdater
+                    {
+                        Clock = GameStateController.Instance,
+                        MyCorvathTeamHandler = Left,
+                        EnemyCorvathTeamHandler = Right,
+                    }
+                );
 
         public Army Left { get; } = new(TeamSide.PlayerLeft);
         public Army Right { get; } = new(TeamSide.PlayerRight);

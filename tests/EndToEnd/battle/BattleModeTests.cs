@@ -37,8 +37,8 @@ public sealed class BattleModeTests : SkirmishTest
         Assert.All(mode.Rules, rules => Assert.True(rules.SummonerStood));
 
         // The left side's rules keep its bot off whatever the room says; the right side's let it be switched.
-        RoomTaskProcessor.SetAiActive(HeadlessBattle.LeftId, true);
-        RoomTaskProcessor.SetAiActive(HeadlessBattle.RightId, true);
+        RoomTaskProcessor.SetAiActive(HeadlessBattle.LeftId, true, GameController.Running);
+        RoomTaskProcessor.SetAiActive(HeadlessBattle.RightId, true, GameController.Running);
         battle.RunFor(0.5);
         Assert.Equal([false, true], mode.Rules.Select(rules => rules.Side!.AiActive));
     }

@@ -13,7 +13,7 @@ public sealed class EffectsTests : GameTest
     public void WhatShowsTheEffectsChangesNoTick()
     {
         Start();
-        var usual = Record(BattleEffects.Current);
+        var usual = Record(BattleEffects.Installed);
         var (awake, asleep) = (new Counting(presenting: true), new Counting(presenting: false));
 
         Assert.Equal(usual, Record(awake));
@@ -29,8 +29,8 @@ public sealed class EffectsTests : GameTest
 
     private List<string> Record(IBattleEffects? effects)
     {
-        var app = BattleEffects.Current;
-        BattleEffects.Current = effects;
+        var app = BattleEffects.Installed;
+        BattleEffects.Installed = effects;
         try
         {
             using var battle = new HeadlessBattle(Host, new Match(FirstDeck + 3, FirstDeck + 7) { AiId = 800005 });
@@ -40,7 +40,7 @@ public sealed class EffectsTests : GameTest
         }
         finally
         {
-            BattleEffects.Current = app;
+            BattleEffects.Installed = app;
         }
     }
 

@@ -77,8 +77,8 @@ public sealed class HeadlessBattle : IDisposable
             }
         );
         host.RunUntil(() => Controller.Initialized, seconds: 1);
-        RoomTaskProcessor.SetAiActive(LeftId, match.Bots);
-        RoomTaskProcessor.SetAiActive(RightId, match.Bots);
+        RoomTaskProcessor.SetAiActive(LeftId, match.Bots, Controller);
+        RoomTaskProcessor.SetAiActive(RightId, match.Bots, Controller);
         Fight.Issue(new RcStartGame { StartTime = Clock.ServiceNow });
 
         PlayerTeamData Team(int id, TeamSide side, int deckId)
@@ -119,8 +119,15 @@ public sealed class HeadlessBattle : IDisposable
     public Outcome RunToEnd()
     {
         _host.RunUntil(() => Controller.IsBattleFinished, LongestSeconds);
-        return new(G.GameContext.WinnerSide, G.GameContext.BattleEndType, Controller.GameControlTick);
+        return Result;
     }
+
+    /// <summary>How the battle stands or ended, from its own context, whatever battle the app describes meanwhile.</summary>
+    public Outcome Result =>
+        new(Controller.Fight.Context.WinnerSide, Controller.Fight.Context.BattleEndType, Controller.GameControlTick);
+
+    /// <summary>Long enough for any battle to end.</summary>
+    public static int LongestSeconds => GameRule.Data.GameTimeOutSeconds + 30;
 
     /// <inheritdoc cref="TickTrace"/>
     public List<string> Trace() => TickTrace.Follow(Controller);
@@ -133,8 +140,6 @@ public sealed class HeadlessBattle : IDisposable
         Scenes.Load(nameof(EmptyScene));
         _host.RunUntil(() => G.ActiveSceneObject != scene && G.ActiveSceneObject is EmptyScene { IsReady: true });
     }
-
-    private static int LongestSeconds => GameRule.Data.GameTimeOutSeconds + 30;
 
     /// <summary>How a battle ended. No winner is a draw.</summary>
     public readonly record struct Outcome(TeamSide Winner, BattleEndType EndType, int Ticks);

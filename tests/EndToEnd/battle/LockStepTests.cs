@@ -227,7 +227,7 @@ public sealed class LockStepTests : SkirmishTest
     private void FromOther(params RoomMessageBase[] messages)
     {
         foreach (var message in messages)
-            RoomTaskProcessor.OnRoomMessageReceived(Numbered(message));
+            RoomMessageProcessor.Current.Receive(Numbered(message));
     }
 
     /// <summary>The other player's next command, as the room numbers it.</summary>
@@ -254,7 +254,7 @@ public sealed class LockStepTests : SkirmishTest
                         _room.Sent[_relayed] is var sent
                         && (RoomMessageProcessor.IsRecorded(sent) || sent is RbSetAiActive)
                     )
-                        RoomTaskProcessor.OnRoomMessageReceived(sent);
+                        RoomMessageProcessor.Current.Receive(sent);
                 }
                 return condition();
             },

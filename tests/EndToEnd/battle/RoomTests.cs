@@ -133,7 +133,7 @@ public sealed class RoomTests : SkirmishTest
         battle.RunTo(10);
         foreach (var (sender, tick) in new[] { (1, 15), (Ear.Poison, 15), (3, 15), (4, 3), (5, 0) })
             Receive(new RbExpressEmotion { SenderUid = sender, ExecutionTick = tick });
-        RoomTaskProcessor.ApplyUpgradeBooster(LeftId, 7);
+        RoomTaskProcessor.ApplyUpgradeBooster(LeftId, 7, GameController.Running);
         battle.RunTo(20);
 
         ExpectError("poison");
@@ -247,14 +247,22 @@ public sealed class RoomTests : SkirmishTest
         int units = battle.Controller.UnitMap.Count;
         int tick = battle.Controller.GameControlTick + 5;
 
-        RoomTaskProcessor.SpawnUnitObject(LeftId, Minion, 1, new Vector3(0, 0, 7), tick, degree: 0);
+        RoomTaskProcessor.SpawnUnitObject(
+            LeftId,
+            Minion,
+            1,
+            new Vector3(0, 0, 7),
+            tick,
+            degree: 0,
+            GameController.Running
+        );
         battle.RunTo(tick + 1);
         var sent = room.Sent.OfType<RbSpawnUnitObject>().Single();
         // The room gives the id, and nothing runs before the room has relayed it.
         Assert.Equal((0, tick, 1, LeftId), (sent.Id, sent.ExecutionTick, sent.SequenceId, sent.SenderId));
         Assert.Equal(units, battle.Controller.UnitMap.Count);
 
-        RoomTaskProcessor.OnRoomMessageReceived(
+        RoomMessageProcessor.Current.Receive(
             new RbSpawnUnitObject
             {
                 TeamId = LeftId,

@@ -116,7 +116,7 @@ public static class ShownBattle
             {
                 TeamId = team.Id,
                 TableId = unit,
-                Id = OfflineUnitIds.Allocate(),
+                Id = Fight.Current!.AllocateUnitId(),
                 Level = 1,
                 Position = place.ToVector3Proto(),
             }

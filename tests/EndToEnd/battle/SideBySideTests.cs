@@ -19,7 +19,7 @@ public sealed class SideBySideTests : SkirmishTest
 
         var fighters = battle.Controller.UnitMap.Values;
         Assert.Same(battle.Controller, GameController.Live);
-        Assert.Equal(200, BattleClock.Tick);
+        Assert.Equal(200, GameController.Running.GameControlTick);
         Assert.Contains(fighters, unit => unit.TableId == Minion);
         Assert.All(fighters, unit => Assert.Same(battle.Controller, unit.Arena));
         Assert.DoesNotContain(shown, fighters);
@@ -84,32 +84,33 @@ public sealed class SideBySideTests : SkirmishTest
         Assert.Same(first.Fight, Fight.Current);
         Assert.Same(first.Controller, GameController.Live);
         first.RunTo(60);
-        Assert.Equal(60, BattleClock.Tick);
+        Assert.Equal(60, GameController.Running.GameControlTick);
     }
 
     [Fact]
     public void BattlesSideBySideNumberTheirOwnUnitsAndTheNextGoesOnFromTheFurthest()
     {
+        int before = OfflineUnitIds.Allocate();
         var first = G.BeginFight(new Node("First").EnterScene(), MapManager.Create(FieldLayout.Classic));
+        // A battle numbers on from what the app numbered before it, such as its own teams.
         int start = first.AllocateUnitId();
-        // What is numbered while the first is current, such as the teams of a battle being prepared, is the first's.
-        Assert.Equal(start + 1, OfflineUnitIds.Allocate());
+        Assert.Equal(before + 1, start);
 
-        // A battle made beside it numbers on from there, so its teams' ids are never given again; after that each
-        // numbers by itself, whatever the other numbers meanwhile.
+        // The app's numbering, such as the teams of a battle being prepared, takes nothing from a battle under way; a
+        // battle made beside it numbers on from the app's count, and then each numbers by itself.
+        Assert.Equal(before + 1, OfflineUnitIds.Allocate());
         var second = G.BeginFight(new Node("Second").EnterScene(), MapManager.Create(FieldLayout.Classic));
-        Assert.Equal(start + 2, second.AllocateUnitId());
-        Assert.Equal([start + 2, start + 3], [first.AllocateUnitId(), first.AllocateUnitId()]);
-        Assert.Equal(start + 3, second.AllocateUnitId());
-        Assert.Equal(start + 4, OfflineUnitIds.Allocate());
+        Assert.Equal([start + 1, start + 2], [first.AllocateUnitId(), first.AllocateUnitId()]);
+        Assert.Equal([before + 2, before + 3], [second.AllocateUnitId(), second.AllocateUnitId()]);
+        Assert.Equal(before + 2, OfflineUnitIds.Allocate());
 
         // Once both have gone, no id of either comes again.
         first.Root.Destroy();
         second.Root.Destroy();
         Assert.Null(Fight.Current);
-        Assert.Equal(start + 5, OfflineUnitIds.Allocate());
+        Assert.Equal(start + 3, OfflineUnitIds.Allocate());
         var third = G.BeginFight(new Node("Third").EnterScene(), MapManager.Create(FieldLayout.Classic));
-        Assert.Equal(start + 6, third.AllocateUnitId());
+        Assert.Equal(start + 4, third.AllocateUnitId());
         third.Root.Destroy();
     }
 
@@ -121,9 +122,9 @@ public sealed class SideBySideTests : SkirmishTest
         var second = G.BeginFight(new Node("Second").EnterScene(), MapManager.Create(FieldLayout.Classic));
         var unit = first.Left.Summoner;
 
-        // The second battle, current, has no controller yet: the unit's skills still have the first's.
+        // The second battle, on screen, has no controller yet: the unit's skills still have the first's.
         Assert.Null(GameController.Live);
-        Assert.Equal(0, BattleClock.Tick);
+        Assert.Equal(0, Fight.RunningTick);
         Assert.Equal(60, BattleClock.Of(unit).Tick);
         Assert.Equal(first.Controller.GetGameControlTick(2), BattleClock.Of(unit).TickAfter(2));
         var task = SkillTasks.Start(unit, Forever());

@@ -124,7 +124,7 @@ public abstract class SkirmishTest : GameTest
 
     private protected static UnitObject SpawnMinion(int teamId, float x = 0)
     {
-        int id = OfflineUnitIds.Allocate();
+        int id = Fight.Current!.AllocateUnitId();
         Receive(
             new RbSpawnUnitObject
             {

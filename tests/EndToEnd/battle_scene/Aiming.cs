@@ -53,7 +53,7 @@ public static class Aiming
     /// <summary>An enemy that stays where it is put.</summary>
     internal static UnitObject PlaceEnemy(Vector3 place, int tableId = 207004)
     {
-        int id = OfflineUnitIds.Allocate();
+        int id = Fight.Current!.AllocateUnitId();
         G.RoomMessageProcessor.AddMessage(
             new RbSpawnUnitObject
             {

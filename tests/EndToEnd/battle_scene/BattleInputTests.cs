@@ -5,6 +5,7 @@ using Client.BattleScene.Input;
 using Client.BattleScene.StatusBars;
 using Client.BattleScene.Units;
 using Client.Lobby.Cards;
+using GameCommon.SkillSystem;
 using static EndToEnd.Battle.Aiming;
 
 namespace EndToEnd.Battle;
@@ -62,6 +63,24 @@ public sealed class BattleInputTests : GameTest
         Ui.Wait(3);
         Assert.True(enemy.Hp < hp);
         Assert.Empty(Marks);
+    }
+
+    [Theory]
+    [InlineData(AttackObjectType.Sphere, 120, "ui_skill_area120")]
+    [InlineData(AttackObjectType.Sphere, 75, "ui_skill_range")]
+    [InlineData(AttackObjectType.Box, 360, "ui_skill_square")]
+    public void An_area_is_marked_in_its_own_shape_where_one_is_drawn_and_else_as_its_range_names(
+        AttackObjectType type,
+        float angle,
+        string shown
+    )
+    {
+        Begin();
+        var range = SkillDescriptionHelper.LoadSkillDescription(Fireball)!.TargetingSpecForSkillEffect!.Range!;
+        (range.RangeType, range.SphereAngle) = (type, angle);
+        Hold(SlotOf(Fireball), OnScreen(Ground(-8, 2)));
+        Assert.Equal(shown, Assert.Single(Marks).Name);
+        Ui.Release();
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class BotBattleMarksTests : GameTest
         OfflineHelper.StartCampaign(EvenStage);
         G.GameContext.RandomSeed = seed;
         GameController battle = (GameController)ShownBattle.WaitForStart().Controller;
-        RoomTaskProcessor.SetAiActive(G.Uid, true);
+        RoomTaskProcessor.SetAiActive(G.Uid, true, GameController.Running);
         var overlaps = new List<string>();
         var seen = new HashSet<Marks.Kind>();
         for (int frame = 0; frame < 200 * Host.FrameRate && !battle.IsBattleFinished; frame++)

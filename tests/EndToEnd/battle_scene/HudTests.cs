@@ -200,7 +200,7 @@ public sealed class HudTests : GameTest
         Assert.Equal(BattleChampionSlot.Layout.ManaLack, slots[1].CurrentLayout);
 
         Battle.OnUpdateChampionMana(Team.Id, GameRule.Data.ChampionManaUnitMax);
-        RoomTaskProcessor.SyncDeadUnitObject(Team.Id, champion.Id, 0, 0, 0);
+        RoomTaskProcessor.SyncDeadUnitObject(Team.Id, champion.Id, 0, 0, 0, GameController.Running);
         Host.RunUntil(() => slots[0].CurrentLayout == BattleChampionSlot.Layout.InCoolTime);
         Assert.Equal((0, $"{slots[0].CoolTime}"), (slots[0].Accessor.HpSlider.Hp, slots[0].Accessor.CoolTimeText.Text));
     }

@@ -32,6 +32,20 @@ public sealed class PlatformSignInTests : CorvathServerTest
     }
 
     [Theory]
+    [InlineData(false, "Not available")]
+    [InlineData(true, "Not linked")]
+    public void The_settings_say_a_link_is_not_available_where_no_platform_could_make_one(bool onPhone, string told)
+    {
+        Start();
+        if (onPhone)
+            PlatformServices.Current.PlayGamesSignIn = _phone;
+        Connect(online: false);
+        Hub.UiManager.ShowModal<Client.Corvath.Settings.SimpleSettingDialog>();
+        Ui.WaitFor("Account Link");
+        Assert.True(Ui.Sees(told));
+    }
+
+    [Theory]
     [InlineData(true, "could not be linked", "OK", false)]
     [InlineData(false, "signed in as a guest", "No", false)]
     [InlineData(false, "signed in as a guest", "Yes", true)]

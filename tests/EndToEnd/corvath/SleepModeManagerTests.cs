@@ -1,4 +1,5 @@
 using Client.Client.Settings;
+using Client.Corvath.Battle.Dialogs;
 using Client.Corvath.Settings;
 using Client.Corvath.Sleep;
 using GameCommon.Message;
@@ -88,6 +89,32 @@ public sealed class SleepModeManagerTests : GameTest
         Host.RunFor(1);
         Assert.False(Manager.IsSleepModeOn);
         Assert.Same(dialog, G.UiManager.GetLastModalHandle()?.Dialog);
+    }
+
+    [Fact]
+    public void The_sleeping_text_wanders_about_the_screen_and_keeps_clear_of_its_edges()
+    {
+        const float Margin = 40;
+        StartInBattle();
+        Host.FrameRate = 4;
+        Manager.SetSleep(true);
+        Host.RunUntil(() => G.UiManager.FindFromDialogRoot<SleepDialog>() is { Visible: true });
+        var text = G.UiManager.FindFromDialogRoot<SleepDialog>()!.Accessor.SleepText;
+        HashSet<Vector2> places = [];
+        for (int move = 0; move < 24; move++)
+        {
+            Host.RunFor(8.5);
+            var (shown, screen) = (text.ScreenRect, text.Canvas!.Size);
+            Assert.True(
+                shown.X >= Margin
+                    && shown.XMax <= screen.X - Margin
+                    && shown.Y >= Margin
+                    && shown.YMax <= screen.Y - Margin,
+                $"The text stands at {shown} on a screen of {screen}."
+            );
+            places.Add(shown.Min);
+        }
+        Assert.True(places.Count > 12, "The text hardly moves.");
     }
 
     private void StartInBattle()

@@ -166,13 +166,23 @@ public sealed class OfflinePlayerTests : GameTest
     [Fact]
     public void Each_save_that_fails_is_told_and_is_written_once_there_is_room()
     {
+        OfflineHelper.SaveUserData();
         string full = FillTheDisk();
+        // What the disk holds already is no progress lost.
+        OfflineHelper.SaveUserData();
+        Assert.False(OfflineSave.IsBehind);
+
         Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
         Ui.WaitFor(NotSaved);
         Host.RunUntil(() => !Ui.Sees(NotSaved));
         Run(BasicTaskProcessor.ProcessChangePlayerIconId(7, null));
         Ui.WaitFor(NotSaved);
         ExpectError("Could not save");
+        // Taking the player up again meanwhile, as a new offline start does, takes up what was not saved.
+        Assert.Equal(("Mira", 7), (OfflineSave.Load()?.User.Name, OfflineSave.Load()?.User.PlayerIconId));
+        G.ActiveSceneObject.ShowQuitDialog();
+        Ui.WaitFor("Your progress is not saved yet.");
+        G.UiManager.HideAllModals();
 
         Directory.Delete(full);
         Ui.WaitFor("Your progress is saved");

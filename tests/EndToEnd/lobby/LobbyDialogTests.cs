@@ -100,6 +100,20 @@ public sealed class LobbyDialogTests : LobbyTest
         Host.RunUntil(() => G.Uc.User.Name == name);
     }
 
+    [Fact]
+    public void A_name_longer_than_the_rules_allow_is_not_offered_for_editing()
+    {
+        StartWithPlayer();
+        G.Uc.User.Name = new string('M', 40_000);
+        G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
+        OfflineHelper.Commit();
+        ReturnToLobby();
+        Ui.Wait(1);
+        TextField field = Dialog<ChangeUserNameDialog>().Accessor.InputField;
+        Assert.Equal("", field.Text);
+        Assert.True(Ui.Sees(field.Placeholder.Text));
+    }
+
     /// <summary>Only a player who has gone up a league on the way is told of a promotion.</summary>
     [Theory]
     [InlineData(true, 1)]

@@ -78,10 +78,15 @@ public abstract class DuelTest : OnlineTest
         Assert.Equal(ids.Select(id => (id, one.HitPoints[id])), ids.Select(id => (id, other.HitPoints[id])));
     }
 
-    protected void EnterLobby(bool withOther = true)
+    /// <param name="otherSignsInSecond">
+    /// Whether the other client begins only once this one has signed in, so that the players' numbers follow that order.
+    /// </param>
+    protected void EnterLobby(bool withOther = true, bool otherSignsInSecond = false)
     {
         LaunchOnline();
         _puppet = new Puppet(Host);
+        if (otherSignsInSecond)
+            PlayUntil(() => Server.Accounts.Players.Count > 0);
         if (withOther)
             _other = new OtherClient(Server.Url, Host.Clock.GetUtcNow(), ExcusedThere);
         PlayUntil(() => Here.Scene == nameof(MainScene) && _other?.Now is null or { Scene: nameof(MainScene) });

@@ -108,6 +108,28 @@ public sealed class DuelTests : DuelTest
         AssertSameBattle(SamplesThere, there + 1, SamplesThere, there);
     }
 
+    /// <summary>
+    /// The finish is lost on its way to the master, which connects again and is told the end again, and that is lost
+    /// too: the room tells it once more, and the master's battle ends at the finish, with its result and its replay.
+    /// </summary>
+    [Fact]
+    public void A_finish_lost_to_the_master_and_lost_again_when_told_again_still_ends_both_battles_alike()
+    {
+        EnterLobby();
+        var link = new Link(TimeSpan.Zero);
+        link.LoseNext(nameof(RbFinishGame), times: 2);
+        Server.Sessions.Faults.SetLink(Here.Uid, link);
+        BeginRankedBattle();
+        PlayToResult();
+        ExpectError("Deserialize Error");
+
+        AssertSameEnd();
+        Assert.Equal([nameof(RbFinishGame), nameof(RbFinishGame)], link.Lost);
+        GoHome();
+        CloseDialogs();
+        Assert.True((Here.HasReplay, There.HasReplay) is (true, true), "A client has no replay.");
+    }
+
     [Fact]
     public void Cutting_either_client_pauses_both_coming_back_resumes_and_the_shared_replay_agrees()
     {

@@ -78,8 +78,9 @@ public sealed class HostileServerTests : OnlineTest
             Ui.Hit(Key.Escape);
         else
             Ui.Click("Cancel");
-        Until(() => Ui.Sees(Nls.Str(ResultCode.ClientSendFail)), seconds: 1);
+        Until(() => Ui.Sees("You stopped waiting."), seconds: 1);
         Assert.False(completed || G.UiManager.IsCallingShown || G.IsChannelBusy || Ui.Sees("Quit the game?"));
+        Assert.False(Ui.Sees(Nls.Str(ResultCode.ClientSendFail)));
 
         // The request is sent again on a new connection, whose answer is the one that the server gave first.
         Server.Sessions.Faults.Unanswered = null;

@@ -87,11 +87,11 @@ public sealed class LinkTests : DuelTest
         _step = "in the lobby";
         if (plan.FromSignIn)
         {
-            // Players are numbered in the order in which they sign in, and this one begins first.
+            // Players are numbered in the order in which they sign in, and this one signs in first.
             Server.Sessions.Faults.SetLink(LocalServers.Accounts.FirstUid, links.Master);
             Server.Sessions.Faults.SetLink(LocalServers.Accounts.FirstUid + 1, links.Other);
         }
-        EnterLobby();
+        EnterLobby(otherSignsInSecond: plan.FromSignIn);
         Server.Sessions.Faults.SetLink(Here.Uid, links.Master);
         Server.Sessions.Faults.SetLink(There.Uid, links.Other);
         _step = "in the battle";

@@ -194,9 +194,9 @@ public sealed class AnalyticsTests : GameTest
         var room = new EndToEnd.Battle.OnlineRoom();
         int tick = battle.Controller.GameControlTick + 5;
         var card = battle.Controller.MyTeamHandler.BattleSpellCards[0];
-        RoomTaskProcessor.CastSpellCard(G.Uid, card, [], Vector3.Zero, tick);
+        RoomTaskProcessor.CastSpellCard(G.Uid, card, [], Vector3.Zero, tick, GameController.Running);
         Host.RunFrames(2);
-        RoomTaskProcessor.OnRoomMessageReceived(room.Sent.OfType<RbCastSpellCard>().Single());
+        RoomMessageProcessor.Current.Receive(room.Sent.OfType<RbCastSpellCard>().Single());
         battle.RunTo(tick + 1);
         _classic.Take();
 

@@ -76,6 +76,36 @@ public sealed class CollisionTests : IDisposable
         Assert.Null(Collisions.Cast(ray, LayerMask.Of(Shots)));
     }
 
+    [Fact]
+    public void ASpacesVolumesTouchOnlyEachOtherAndOnlyWhenItSteps()
+    {
+        var (space, holder) = (new ContactSpace(), new Node("space").EnterScene().Add(new Holder()));
+        holder.Space = space;
+        var sensor = Sensor(new SphereVolume { IsSensor = true });
+        sensor.Get<Volume>()!.Space = space;
+        // Below its holder as it becomes live, a volume takes part in the holder's space.
+        var inside = holder.Node.AddChild(new Node("inside") { Layer = Units });
+        inside.Add(new CapsuleVolume { Center = Vector3.UnitY });
+        Unit("outside", default);
+
+        _host.RunFrames();
+        Assert.Empty(Contacts);
+        space.Step();
+        Assert.Equal(["begin inside"], Contacts);
+
+        // A volume that moves to another space leaves this one's contacts, and rays see every space's volumes.
+        inside.Get<Volume>()!.Space = new ContactSpace();
+        space.Step();
+        Assert.Equal(["begin inside", "end inside"], Contacts);
+        var ray = new Ray(Vector3.UnitY - 5 * Vector3.UnitZ, Vector3.UnitZ);
+        Assert.Equal(2, Collisions.CastAll(ray, LayerMask.Of(Units)).Count);
+    }
+
+    private sealed class Holder : Component, IContactSpaceHolder
+    {
+        public ContactSpace? Space { get; set; }
+    }
+
     private Node Sensor(Volume volume) =>
         new Node
         {

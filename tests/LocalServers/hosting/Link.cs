@@ -52,6 +52,7 @@ public sealed class Link(
     }
 
     private readonly List<string> _lost = [];
+    private readonly List<string> _toLose = [];
 
     /// <summary>
     /// The names of the main messages of the frames that this link has lost so far, in order; of a frame held back, to
@@ -113,9 +114,27 @@ public sealed class Link(
         }
     }
 
+    /// <summary>
+    /// Loses the room's next pushed frames of this main message for good, however often the client connects again in
+    /// between, besides those that the link's share loses.
+    /// </summary>
+    public void LoseNext(string messageName, int times = 1)
+    {
+        lock (_chance)
+            _toLose.AddRange(Enumerable.Repeat(messageName, times));
+    }
+
     /// <summary>Whether the room's pushed frame of this main message never arrives.</summary>
     internal bool DrawLoss(string messageName)
     {
+        lock (_chance)
+        {
+            if (_toLose.Remove(messageName))
+            {
+                _lost.Add(messageName);
+                return true;
+            }
+        }
         if (Loss <= 0 || IsLossHeldBack)
             return false;
         lock (_chance)

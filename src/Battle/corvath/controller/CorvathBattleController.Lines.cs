@@ -51,6 +51,7 @@ internal sealed partial class CorvathBattleController : IUnitRelationshipAccesso
 
     private void StartUnitUpdater()
     {
+        (_updater.Clock, _updater.Fight) = (this, Fight);
         (_updater.MyCorvathTeamHandler, _updater.EnemyCorvathTeamHandler, _updater.UnitMap) = (
             MyTeam,
             EnemyTeam,

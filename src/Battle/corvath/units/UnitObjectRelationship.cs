@@ -38,13 +38,13 @@ internal sealed class UnitObjectRelationship : UnitObject.ControlAccessor, IUnit
 
     public void OnMoveStateChanged(UnitObject unitObj) => Find(unitObj)?.ForgetAvoidance();
 
-    public void OnFixedUpdate(ICollection<UnitObject> unitObjectList)
+    public void OnFixedUpdate(ArenaClock clock, ICollection<UnitObject> unitObjectList)
     {
-        if (BattleClock.IsPaused)
+        if (clock.IsPaused)
             return;
-        bool isAvoidanceTick = BattleClock.Tick >= _updateCollisionTickCount;
+        bool isAvoidanceTick = clock.Tick >= _updateCollisionTickCount;
         if (isAvoidanceTick)
-            _updateCollisionTickCount = BattleClock.TickAfter(AvoidIntervalSeconds);
+            _updateCollisionTickCount = clock.TickAfter(AvoidIntervalSeconds);
 
         _mine.Muster(isAvoidanceTick);
         _enemy.Muster(isAvoidanceTick);

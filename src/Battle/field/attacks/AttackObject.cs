@@ -64,7 +64,7 @@ internal abstract partial class AttackObject : Component
 
         InitInternal(arg.Desc);
         IsColliderReady = Node.Active = true;
-        if (BattleEffects.Current is not { IsPresenting: true } effects)
+        if (BattleEffects.Of(arg.Actor) is not { IsPresenting: true } effects)
             return;
         _effectPathOnDespawn = InTeamColor(
             effects,
@@ -118,7 +118,11 @@ internal abstract partial class AttackObject : Component
         IsSpent = true;
         if (position is { } end)
             RunBehavioursOnDestroyed(CollisionTargetType == CollisionTargetType.MapOnly ? end with { Y = 0 } : end);
-        BattleEffects.Current?.ShowAt(_effectPathOnDespawn, Tf.Position, DespawnEffectSeconds);
+        (_launch is { } launch ? BattleEffects.Of(launch.Actor) : null)?.ShowAt(
+            _effectPathOnDespawn,
+            Tf.Position,
+            DespawnEffectSeconds
+        );
         AttackObjectManager.OnDestroyed(this);
     }
 
@@ -129,7 +133,13 @@ internal abstract partial class AttackObject : Component
     /// <summary>Gives the volume its shape.</summary>
     protected abstract void InitInternal(AttackObjectDescription desc);
 
-    protected override void OnFixedStep()
+    /// <summary>Takes its steps in its battle's (<see cref="Fight.Step"/>).</summary>
+    protected override void OnActivate() => Registry?.Steps.Join(this);
+
+    /// <summary>What touches the units and the ground.</summary>
+    internal abstract Volume Collider { get; }
+
+    internal void Step()
     {
         if (IsSpent || _isPaused || BattleClock.Of(Launch.Actor) is { IsPaused: true })
             return;

@@ -19,12 +19,6 @@ internal static class AttackObjectManager
         set => World.Get<Shapes>().Pool = value;
     }
 
-    /// <summary>Those of the current battle that have not ended yet.</summary>
-    internal static IReadOnlyCollection<AttackObject> Objects => State.ObjectMap.Values;
-
-    private static Registry State =>
-        Fight.Current?.Attacks ?? throw new InvalidOperationException("No battle is running.");
-
     /// <summary>Gives the world the templates of the shapes, named after their classes, for the pools to copy.</summary>
     internal static void RegisterTemplates()
     {
@@ -36,8 +30,6 @@ internal static class AttackObjectManager
             where T : AttackObject, new() =>
             Templates.Register(TemplateCategory, typeof(T).Name, () => new Node().Add(new T()).Node);
     }
-
-    internal static int GetNextObjectId() => State.NextObjectId++;
 
     /// <summary>The object is there at once. It touches units in the next round of contacts.</summary>
     internal static void SpawnAttackObject(
@@ -62,10 +54,12 @@ internal static class AttackObjectManager
         int layer = GetAttackObjectLayer(skillArg.Actor.Tf.Layer, skillArg);
         var attack = PoolOrFail.Spawn(template).Require<AttackObject>();
         attack.Node.Layer = layer;
-        var registry = skillArg.Actor.BattleOf()?.Fight.Attacks ?? State;
+        var fight = skillArg.Actor.BattleOrFail;
+        var registry = fight.Attacks;
         int id = registry.NextObjectId++;
         registry.ObjectMap[id] = attack;
         attack.Registry = registry;
+        attack.Collider.Space = fight.Contacts;
         attack.Init(
             new AttackObject.Argument(behaviourDesc, desc, skillArg)
             {
@@ -125,10 +119,12 @@ internal static class AttackObjectManager
             _ => null,
         };
 
-    /// <summary>A battle's objects in flight, by id.</summary>
+    /// <summary>A battle's objects in flight, by id, and the order in which they take their steps.</summary>
     internal sealed class Registry
     {
         public Registry() => _ = World.Get<Shapes>();
+
+        public StepList<AttackObject> Steps { get; } = new();
 
         public Dictionary<int, AttackObject> ObjectMap { get; } = [];
         public int NextObjectId { get; set; } = 1;

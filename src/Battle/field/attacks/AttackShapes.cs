@@ -7,6 +7,8 @@ internal sealed class AttackBox : AttackObject
 {
     private readonly BoxVolume _collider = new() { IsSensor = true };
 
+    internal override Volume Collider => _collider;
+
     protected override void OnAttach() => Node.Add(_collider);
 
     protected override void InitInternal(AttackObjectDescription desc) => _collider.Size = desc.BoxSize;
@@ -16,6 +18,8 @@ internal sealed class AttackBox : AttackObject
 internal sealed class AttackCone : AttackObject
 {
     private readonly ConeVolume _collider = new() { IsSensor = true };
+
+    internal override Volume Collider => _collider;
 
     protected override void OnAttach() => Node.Add(_collider);
 
@@ -43,6 +47,8 @@ internal sealed class AttackSphere : AttackObject
 
     public override bool IsValidTarget(UnitObject target) =>
         base.IsValidTarget(target) && CheckTargetInAngle(target, Tf.Position, HalfAttackAngle, AttackDirection);
+
+    internal override Volume Collider => _collider;
 
     protected override void OnAttach() => Node.Add(_collider);
 

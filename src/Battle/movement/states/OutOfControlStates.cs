@@ -46,14 +46,14 @@ internal class MoveByRetreatState(UnitObject actor) : OutOfControlState(actor, -
 
     protected override void UpdateDirection() =>
         SteerAlong(
-            GameController.Live?.IsBackPositionOfTower(Actor.TeamId, -HomeStretch, Actor) == true
+            Actor.BattleOf()?.IsBackPositionOfTower(Actor.TeamId, -HomeStretch, Actor) == true
                 ? BaseDirection
                 : EngineUtility.GetDirection(Actor.Position, Destination)
         );
 
     private bool IsInCover()
     {
-        if (GameController.Live is not { } battle)
+        if (Actor.BattleOf() is not { } battle)
             return false;
         float offset = Actor.GetStatusValue(StatusType.AttackRange) + CoverMargin;
         return battle.IsBackPositionOfTower(Actor.TeamId, offset, Actor)

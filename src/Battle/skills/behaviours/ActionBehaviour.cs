@@ -106,7 +106,9 @@ internal abstract class ActionBehaviour
         List<Routine>? executingBehaviours
     )
     {
-        if (desc.IsNeedSpecialProcessForEffectDescription() || BattleEffects.Current is not { IsPresenting: true })
+        if (
+            desc.IsNeedSpecialProcessForEffectDescription() || BattleEffects.Of(arg.Actor) is not { IsPresenting: true }
+        )
             return;
         foreach (var effect in desc.EffectDescriptions)
         {
@@ -142,7 +144,7 @@ internal abstract class ActionBehaviour
 
     private void ShowCopy(EffectDescription effect, SkillSystem.Argument arg, UnitObject? target, Vector3? offset)
     {
-        var shown = BattleEffects.Current?.Show(effect, arg.Actor, target, arg.Position, arg.Direction, offset);
+        var shown = BattleEffects.Of(arg.Actor)?.Show(effect, arg.Actor, target, arg.Position, arg.Direction, offset);
         if (shown is not null && effect.IsCancelable)
             (_cancelableEffects ??= []).Add(shown);
     }

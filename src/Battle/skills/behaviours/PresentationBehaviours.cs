@@ -50,9 +50,9 @@ internal sealed class ActionBehaviourCamera : InstantBehaviour<BehaviourDescCame
 internal sealed class ActionBehaviourSound : ActionBehaviour
 {
     private List<string>? _cancelableSoundList;
+    private IBattleEffects? _effects;
 
-    public override void CancelAction() =>
-        _cancelableSoundList?.ForEach(name => BattleEffects.Current?.StopSound(name));
+    public override void CancelAction() => _cancelableSoundList?.ForEach(name => _effects?.StopSound(name));
 
     protected override IEnumerator? ProcessExecuteInternal(
         BehaviourDescription behaviourDesc,
@@ -60,7 +60,7 @@ internal sealed class ActionBehaviourSound : ActionBehaviour
         List<Routine>? executingBehaviours
     )
     {
-        if (BattleEffects.Current is { IsPresenting: true })
+        if (BattleEffects.Of(arg.Actor) is { IsPresenting: true })
             SkillTasks.Start(arg.Actor, ProcessPlay((BehaviourDescSound)behaviourDesc, arg.Actor), executingBehaviours);
         return null;
     }
@@ -71,7 +71,8 @@ internal sealed class ActionBehaviourSound : ActionBehaviour
         {
             if (sound.DelaySeconds > 0)
                 yield return BattleClock.Of(actor).Wait(sound.DelaySeconds);
-            BattleEffects.Current?.PlaySound(sound.Name);
+            _effects = BattleEffects.Of(actor);
+            _effects?.PlaySound(sound.Name);
             if (sound.IsCancelable)
                 (_cancelableSoundList ??= []).Add(sound.Name);
         }

@@ -14,7 +14,7 @@ internal sealed class ActionBehaviourSkillManaChange : InstantBehaviour<Behaviou
             (int)(desc.SkillManaUnitAmount * bar)
             + (int)SkillLevels.LevelBonus(desc.SkillManaUnitAmountPerLevel * bar, arg.SkillLevel);
         arg.Actor.BattleOf()?.OnUpdateMana(arg.Actor.TeamId, mana, allowExceed: false, showChargeEffect: false);
-        BattleEffects.Current?.ShowManaGain(arg.Actor, desc.SkillManaUnitAmount);
+        BattleEffects.Of(arg.Actor)?.ShowManaGain(arg.Actor, desc.SkillManaUnitAmount);
     }
 }
 

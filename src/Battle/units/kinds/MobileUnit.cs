@@ -68,10 +68,10 @@ internal abstract class MobileUnit : UnitObject
     {
         if (!isMoving)
             ChooseMove(move);
-        else if (BattleClock.Tick == UpdateUnitInfoTickCount)
+        else if (Clock.Tick == UpdateUnitInfoTickCount)
             UpdateCurrentTarget(force: false);
         move.OnUpdateState();
-        if (Env.GameContext.IsMaster)
+        if (Context.IsMaster)
             DecideAction();
         FixedUpdateOnEachSomeTicks();
     }
@@ -80,11 +80,7 @@ internal abstract class MobileUnit : UnitObject
     {
         if (isMoving)
             move.OnUpdateState();
-        if (
-            State == BasicStateType.Action
-            && Env.GameContext.IsMaster
-            && SkillSystem.LifeEndTick < BattleClock.ExecutionTickAfter(0)
-        )
+        if (State == BasicStateType.Action && Context.IsMaster && SkillSystem.LifeEndTick < Clock.ExecutionTickAfter(0))
             DecideNextAction();
     }
 

@@ -36,7 +36,7 @@ internal abstract class StandingUnit : UnitObject
         };
 
     protected bool MayDecide =>
-        Env.GameContext is { IsMaster: true, FinishBattleTrigger: false } && Arena is { IsBattleStarted: true };
+        Context is { IsMaster: true, FinishBattleTrigger: false } && Arena is { IsBattleStarted: true };
 
     protected override void OnFixedUpdate()
     {

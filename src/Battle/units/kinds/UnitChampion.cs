@@ -70,7 +70,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
         {
             View.ShowExp(exp);
         }
-        GameController.Live?.OnUpdateChampionExp(OriginalUnitId, TeamId);
+        this.BattleOf()?.OnUpdateChampionExp(OriginalUnitId, TeamId);
     }
 
     public override float GetGradeExpProgress()
@@ -95,7 +95,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
         StatusSystem.OnGradeChanged(Grade);
         float maxHp = GetStatusValue(StatusType.MaxHp);
         Heal((int)MathF.Floor(maxHp / oldMaxHp * Hp - Hp + maxHp * GameRule.Data.RecoverHpRatioOnGradeUp));
-        GameController.Live?.OnUpdateChampionGrade(OriginalUnitId, newGrade, TeamId);
+        this.BattleOf()?.OnUpdateChampionGrade(OriginalUnitId, newGrade, TeamId);
     }
 
     /// <summary>An active skill that a grade unlocks comes fully charged.</summary>

@@ -59,7 +59,7 @@ internal sealed class UnitGuardTower : StandingUnit
 
     protected override void ProcessShowHitEffect()
     {
-        if (GameController.Live is { } controller && controller.IsAllyTeam(TeamId))
+        if (this.BattleOf() is { } controller && controller.IsAllyTeam(TeamId))
             controller.OnShowAllyTowerHitEffect(this);
         base.ProcessShowHitEffect();
     }

@@ -24,7 +24,7 @@ internal class UnitSummoner : StandingUnit
     public override void OnSyncUpdateHp(int diffHp, int sourceId, int sourceUnitId, int sourceSpellCardId)
     {
         base.OnSyncUpdateHp(diffHp, sourceId, sourceUnitId, sourceSpellCardId);
-        GameController.Live?.OnUpdateSummonerHp();
+        this.BattleOf()?.OnUpdateSummonerHp();
         Activate(canAttack: true, executeSpawnAction: false);
     }
 
@@ -42,7 +42,7 @@ internal class UnitSummoner : StandingUnit
 
     protected override void ProcessShowHitEffect()
     {
-        if (GameController.Live is { } controller && controller.IsAllyTeam(TeamId))
+        if (this.BattleOf() is { } controller && controller.IsAllyTeam(TeamId))
             controller.OnShowAllyGuardianHitEffect(this);
         base.ProcessShowHitEffect();
     }

@@ -24,9 +24,7 @@ internal sealed class UnitTeam : UnitObject
         Node.Layer = arg.Layer;
         (IsAlly, CardLevel) = (arg.IsAlly, arg.Level);
         InitTeam(arg);
-        var runeIds = Env
-            .GameContext.TeamDatas?.FirstOrDefault(team => team.Id == TeamId)
-            ?.RuneIds?.Where(id => id > 0);
+        var runeIds = Context.TeamDatas?.FirstOrDefault(team => team.Id == TeamId)?.RuneIds?.Where(id => id > 0);
         InitSystems(new StatusSystem(TeamStatus, NoGrowth, UnitObjectType, CardLevel, runeIds, OnStatusChanged));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameCommon.SkillSystem;
 
 namespace Client.BattleScene.Input;
@@ -19,7 +20,7 @@ internal sealed class SkillIndicators
             return;
         _skillEffectRangeIndicators =
         [
-            .. Enumerable.Range(0, RangeCount(skill)).Select(_ => new RangeMark(range.RangeIndicator)),
+            .. Enumerable.Range(0, RangeCount(skill)).Select(_ => new RangeMark(MarkOf(range))),
         ];
         // A box's turn is given as (x, z, y), as its scale is in an order of its own.
         Vector3 turn = range.BoxIndicatorRotation;
@@ -28,6 +29,21 @@ internal sealed class SkillIndicators
     }
 
     public SkillDescription Skill { get; }
+
+    /// <summary>
+    /// The mark of the area's own shape, where one is drawn for it, and else the one that the range names. Whom it
+    /// would touch is its hue: a mark of ours takes any hue, so one serves every side.
+    /// </summary>
+    private string MarkOf(TargetingRange range)
+    {
+        string? shape =
+            Skill.IsSingleTargeting ? "ui_skill_single_target"
+            : range.RangeType == AttackObjectType.Box ? "ui_skill_square"
+            : range.RangeType != AttackObjectType.Sphere ? null
+            : range.SphereAngle >= 360 ? "ui_skill_range"
+            : "ui_skill_area" + range.SphereAngle.ToString(CultureInfo.InvariantCulture);
+        return shape is not null && global::Engine.Effects.Exists(shape) ? shape : range.RangeIndicator;
+    }
 
     private TargetingSpecForSkillEffect? Spec => Skill.TargetingSpecForSkillEffect;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Client.Client.Logging;
 using Client.Client.Reports;
 using Client.Resources.Settings;
@@ -25,6 +26,7 @@ public sealed class ApplicationComponent : Component
     // The calls under the request overlay, with the real time at which each began, and those the player gave up on.
     private readonly Dictionary<Communicator.Call, double> _watched = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Communicator.Call> _givenUp = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<Reply, object> _givenUpReplies = [];
     private readonly HashSet<object> _quitBlocker = [];
     private DateTimeOffset? _pauseStartTime;
     private DateTimeOffset _clockSkewDetectLastTime = Now;
@@ -44,6 +46,9 @@ public sealed class ApplicationComponent : Component
         if (G.Comm is { } comm)
             Run(comm.SendSimple(call));
     }
+
+    /// <summary>Whether this "not answered" is the player's own doing: the server may yet carry the request out.</summary>
+    public bool IsGivenUp(Reply reply) => _givenUpReplies.TryGetValue(reply, out _);
 
     public void OnCommReset()
     {
@@ -150,7 +155,7 @@ public sealed class ApplicationComponent : Component
             var sent = new Communicator.Call(call.Message) { PurchaseInduced = call.PurchaseInduced };
             var answered = Run(SendAndApply(comm, sent, call));
             yield return Wait.Until(() => answered.IsDone || _givenUp.Contains(call));
-            call.Reply = answered.IsDone ? sent.Reply : new Reply((int)ResultCode.ClientSendFail);
+            call.Reply = answered.IsDone ? sent.Reply : GivenUp();
         }
         finally
         {
@@ -158,6 +163,13 @@ public sealed class ApplicationComponent : Component
             if (!World.Current.IsQuitting)
                 EndRequest(call, sendingAction);
         }
+    }
+
+    private Reply GivenUp()
+    {
+        var reply = new Reply((int)ResultCode.ClientSendFail);
+        _givenUpReplies.Add(reply, true);
+        return reply;
     }
 
     private IEnumerator SendAndApply(Communicator comm, Communicator.Call sent, Communicator.Call call)

@@ -19,14 +19,20 @@ public static class OfflineSave
 
     private static Unsaved Kept => World.Get<Unsaved>();
 
-    /// <summary>Null when there is none. A damaged file is set aside, which the app component tells the player.</summary>
-    public static TrackableUserContext? Load() => Host.Current.Data.Load(FileName, Decode);
+    /// <summary>
+    /// Null when there is none. A damaged file is set aside, which the app component tells the player. A save that is
+    /// still to be written is newer than the file.
+    /// </summary>
+    public static TrackableUserContext? Load() =>
+        Kept.File is { } unsaved ? Decode(unsaved) : Host.Current.Data.Load(FileName, Decode);
 
     /// <returns>False when it could not be written; the data folder has then announced it.</returns>
     public static bool Store(TrackableUserContext uc)
     {
         byte[] body = new GameCommonSerializer().ToBytes(uc);
-        return Write([.. Crc32.Hash(body), .. body], isRetry: false);
+        byte[] file = [.. Crc32.Hash(body), .. body];
+        // What the disk holds already is not owed to it, so a full disk costs the player nothing there.
+        return Kept.File is null && IsOnDisk(file) || Write(file, isRetry: false);
     }
 
     /// <summary>Writes the save that could not be written, quietly, since the player has been told of it.</summary>
@@ -38,6 +44,18 @@ public static class OfflineSave
         bool written = Host.Current.Data.Write(FileName, file, isRetry);
         Kept.File = written ? null : file;
         return written;
+    }
+
+    private static bool IsOnDisk(byte[] file)
+    {
+        try
+        {
+            return Host.Current.Data.Read(FileName) is { } saved && saved.AsSpan().SequenceEqual(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static TrackableUserContext Decode(byte[] file) =>

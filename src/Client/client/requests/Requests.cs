@@ -86,7 +86,14 @@ public static class Requests
     /// </summary>
     public static bool Check(Reply reply)
     {
-        if (
+        if (G.ApplicationComponent.IsGivenUp(reply))
+            G.UiManager.ShowSimpleMessageBox(
+                Nls.Str(
+                    "응답을 기다리지 않기로 했습니다. 요청한 일은 그래도 처리되었을 수 있으며, 서버가 답하면 그 결과가 반영됩니다."
+                ),
+                4
+            );
+        else if (
             !reply.IsOk
             && !(reply.Result == ResultCode.ClientSendFail && G.Comm is { State: Communicator.StateType.Stopped })
         )

@@ -1,5 +1,6 @@
 using Client.Client.Settings;
 using Client.Lobby.Pickers;
+using Client.Services;
 using Client.Services.Accounts;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
@@ -17,6 +18,9 @@ public sealed class SimpleSettingDialog : UiDialog<SimpleSettingDialogAccessor>
 
     private static ApplicationConfig Config => G.Config;
 
+    private static bool CanLink =>
+        PlatformServices.Current is { PlayGamesSignIn: not null } or { GameCenterAccount: not null };
+
     public override void InitDialog()
     {
         Accessor.Language.BindOnClick(() => G.UiManager.ShowModal<SelectLanguageDialog>());
@@ -29,7 +33,12 @@ public sealed class SimpleSettingDialog : UiDialog<SimpleSettingDialogAccessor>
         _argument = param as Argument;
         var user = Hub.HasRemoteUc ? Hub.RemoteUc.User : null;
         Accessor.UserTag.Text = string.IsNullOrEmpty(user?.Tag) ? Nls.Str("오프라인") : user.Tag;
-        Accessor.LinkState.Text = Nls.Str(Hub.HasLinkedAuth ? ConnectionState.Connected : ConnectionState.Disconnected);
+        Accessor.LinkState.Text = Nls.Str(
+            Hub.HasLinkedAuth ? ConnectionState.Connected
+            // A computer has no platform account, and "not linked" would promise a link that cannot be made.
+            : CanLink ? ConnectionState.Disconnected
+            : ConnectionState.NotSupported
+        );
         Accessor.Language.Text = LocalizationInfo.GetLocalizationInfo(Config.LanguageCode)?.Name ?? "";
         Accessor.SleepModeButtonEnable = G.SleepModeManager.IsSleepModeEnableGameMode;
         Accessor.ShowDeleteButtone = user?.Permission == UserPermission.Tester;

@@ -23,7 +23,9 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
 
     public override void OnShow(object? param)
     {
-        Accessor.InputField.Text = G.Uc.User.Name ?? "";
+        // A name longer than the rules allow came from outside, and would only fill the field in tiny type.
+        string name = G.Uc.User.Name ?? "";
+        Accessor.InputField.Text = name.Length <= GameRule.Data.UserNameMaxLength ? name : "";
         Accessor.InputField.Focus();
         // Whatever is typed first replaces the present name.
         Accessor.InputField.SelectAll();

@@ -11,24 +11,7 @@ namespace Client.Lobby.Social;
 /// <summary>What the guild and friend screens all show in the same way.</summary>
 public static class SocialPieces
 {
-    // The rules allow a player a name of 12 characters and a guild one of 16.
-    private const int LongestNameInSentence = 24;
-
     public static string NameOf(int uid) => G.UserDigestCache.Get(uid)?.Name ?? Nls.Str("알수없음");
-
-    /// <summary>
-    /// A name to go into a sentence, whose label wraps where a name's own label cuts: past the longest that the rules
-    /// allow, with room, it is cut with an ellipsis, however long a server sends it.
-    /// </summary>
-    public static string InSentence(string? name)
-    {
-        if (name is null || name.Length <= LongestNameInSentence)
-            return name ?? "";
-        int kept = char.IsHighSurrogate(name[LongestNameInSentence - 1])
-            ? LongestNameInSentence - 1
-            : LongestNameInSentence;
-        return name[..kept] + "…";
-    }
 
     public static string TierName(int level) => TierLevel.FindTierLevel((byte)level)?.Name ?? "";
 

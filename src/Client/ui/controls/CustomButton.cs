@@ -118,7 +118,7 @@ public class CustomButton : Button
         while (true)
         {
             yield return Wait.StepSeconds(Math.Max(IntervalRepeatableClick, Time.StepLength));
-            if (IsDestroyed || !Interactable)
+            if (IsDestroyed || !Interactable || !RepeatableClickOnPointerDown)
                 yield break;
             _hasRepeated = true;
             Fire();

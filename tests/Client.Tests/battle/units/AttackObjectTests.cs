@@ -28,7 +28,7 @@ public sealed class AttackObjectTests : FieldTest
         RunSteps(10);
 
         Assert.Equal(losses, units.Select(unit => 1000 - unit.Hp));
-        Assert.Empty(AttackObjectManager.Objects);
+        Assert.Empty(Fight.Current!.Attacks.ObjectMap.Values);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class AttackObjectTests : FieldTest
         RunSteps(50);
 
         Assert.Equal([100, 75, 50, 0], units.Select(unit => 1000 - unit.Hp));
-        Assert.Empty(AttackObjectManager.Objects);
+        Assert.Empty(Fight.Current!.Attacks.ObjectMap.Values);
     }
 
     [Fact]
@@ -56,11 +56,11 @@ public sealed class AttackObjectTests : FieldTest
         var target = Right(Tower, 25);
         Launch(Shot(BaseMoveType.Target), target);
         RunSteps(2);
-        Assert.Single(AttackObjectManager.Objects);
+        Assert.Single(Fight.Current!.Attacks.ObjectMap.Values);
 
         Kill(target);
         RunSteps(2);
-        Assert.Empty(AttackObjectManager.Objects);
+        Assert.Empty(Fight.Current!.Attacks.ObjectMap.Values);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Battle.Tests;
 using Client.Tests.Resources;
 using Client.Tests.Ui;
 using GameCommon.Message;
@@ -13,28 +14,14 @@ public abstract class FieldTest : HubTest
     protected const int Tower = 299003;
     protected const int Sheep = 299004;
 
-    private readonly Referee _referee;
+    private readonly Arena _referee;
     private readonly UnitObjectManager _units;
     private int _lastId;
 
     protected FieldTest()
     {
         LoadCategories();
-        GameRule.Data = new GameRule
-        {
-            GameTickDelayTime = 0.2f,
-            GameTimeOutSeconds = 180,
-            ChangeTargetDistance = 1,
-            RadiusOfLargeUnit = 2,
-            AttackObjectDestroyDistance = 10,
-            HpBarGradationUnit = 100,
-            MaxChampionGrade = 3,
-            NeedCumulativeExpEachGrade = [10, 30, 60],
-            HpPercentageEachGrade = [0.5f, 1, 2],
-            PhysicalDamagePercentageEachGrade = [0, 0, 0],
-            AbilityPowerPercentageEachGrade = [0, 0, 0],
-            RecoverHpRatioOnGradeUp = 0.1f,
-        };
+        GameRule.Data = Arena.PlainRule;
         Unit.Table = Tables.Of<UnitTable, Unit>(
             $"[{Row(Soldier, "MinionSmall", "footman", 100)}, {Row(Hero, "Champion", "knight", 200)},"
                 + $"{Row(Tower, "GuardTower", "no_such_figure", 1000)}, {Row(Sheep, "MinionSmall", "footman", 50)}]"
@@ -42,9 +29,11 @@ public abstract class FieldTest : HubTest
         CrowdControlState.Table = Enum.GetValues<CrowdControlType>().ToDictionary(type => type, CrowdControlRow);
         G.OfflineMode = true;
         G.GameContext.MasterUserUid = G.Uid;
-        _ = new Fight(new Node().EnterScene(), seed: 0, MapManager.Create());
-        _referee = new Node().EnterScene().Add<Referee>();
-        _units = _referee.Units = new UnitObjectManager(_referee) { Skin = G.UnitSkin };
+        var fight = new Fight(new Node().EnterScene(), seed: 0, MapManager.Create(), G.UnitSkin);
+        // The fight steps the units, their attack objects and contacts, and the referee keeps its clock.
+        _referee = new Node().EnterScene().Add(new Arena(fight));
+        _units = fight.Units;
+        _units.Arena = _referee;
         new ControllerInstanceAccessor<IGameStateController>().SetController(_referee);
         new ControllerInstanceAccessor<IUnitSpawnController>().SetController(_referee);
     }
@@ -119,92 +108,5 @@ public abstract class FieldTest : HubTest
         public int Id => (int)Side;
         public int[]? RuneIds => null;
         public Vector3 TeamForward => Side == TeamSide.PlayerLeft ? Vector3.UnitX : -Vector3.UnitX;
-    }
-
-    private sealed class Referee : Component, IUnitArena
-    {
-        public UnitObjectManager? Units { get; set; }
-        public List<UnitObject> Despawned { get; } = [];
-        public int GameControlTick { get; private set; }
-        public int PlayTimeSeconds => 0;
-        public float PlayTime => 0;
-        public bool IsBattleStarted => true;
-        public bool IsBattleFinished => false;
-        public bool MyTeamIsRightPositionPlayer => false;
-        public bool IsGamePaused => false;
-        public bool IsCameraMotionOff => true;
-        public long LastCountedStep { get; private set; }
-
-        protected override int Order => StepOrder.Controller;
-
-        private static List<UnitObject> OnField => FieldObjects.Instance.UnitObjects;
-
-        public int GetGameControlTick(float timeAfter) => GameControlTick + (int)(timeAfter / Time.StepLength);
-
-        public int GetExecutionGameControlTick(float timeAfter) =>
-            GetGameControlTick(timeAfter + GameRule.Data.GameTickDelayTime);
-
-        public int GetExecutionGameControlTick() => GetExecutionGameControlTick(0);
-
-        public IEnumerator ProcessWaitSeconds(float delaySeconds) =>
-            ProcessWaitEndTick(GetGameControlTick(delaySeconds));
-
-        public IEnumerator ProcessWaitEndTick(int endTick)
-        {
-            while (GameControlTick < endTick)
-                yield return Wait.FixedStep;
-        }
-
-        public List<UnitObject>? FindTargetableUnits(
-            TeamSide teamSide,
-            UnitObjectTypeFlag targetObjectTypeFlag,
-            int excludeId
-        ) => OnField.FindAll(unit => unit.TeamSide == teamSide && unit.IsTargetable && unit.Id != excludeId);
-
-        public UnitObject? FindUnit(int id) => OnField.Find(unit => unit.Id == id);
-
-        public UnitObject[]? FindUnits(int[]? ids) => null;
-
-        public float GetActiveSkillButtonScale() => 1;
-
-        public void OnUnitSpawned(int teamId, UnitObject unit) => OnField.Add(unit);
-
-        public void OnUnitDespawned(int teamId, UnitObject unit, bool despawnedBySkill, float gainedManaPercent)
-        {
-            Despawned.Add(unit);
-            OnField.Remove(unit);
-            unit.Node.Active = false;
-            if (unit is not UnitChampion)
-                unit.Maker?.Despawn(unit);
-        }
-
-        public void OnUnitDead(
-            int deadUnitTeamId,
-            UnitObject deadUnitObj,
-            UnitObject? attackUnitObj,
-            int attackUnitId,
-            int attackSpellCardId,
-            bool isDropExp
-        ) { }
-
-        public void OnChangeSummonerMaxHp(int teamId) { }
-
-        public void OnChangeManaRegenSpeed(int teamId) { }
-
-        public void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) { }
-
-        public void OnActiveSkillExecuted(int teamId, UnitObject actor) { }
-
-        public void OnPassiveSkillExecuted(int teamId, UnitObject actor) { }
-
-        public void OnDefaultSkillExecutedOfHonorBuilding(int teamId) { }
-
-        public void OnDamageDealed(int teamId, UnitObject attacker, int damage) { }
-
-        protected override void OnFixedStep()
-        {
-            LastCountedStep = Time.StepCount;
-            GameControlTick++;
-        }
     }
 }

@@ -127,7 +127,7 @@ public sealed class MovementTests : FieldTest
     public void EveryTowersFallOpensTheGroundBeforeIt(string field)
     {
         var map = MapManager.Create(field);
-        map.OnBattleStarted(TeamSide.PlayerLeft);
+        map.OnBattleStarted(TeamSide.PlayerLeft, BattleEffects.Installed);
         foreach (var tower in map.TeamBaseObjectSettings[1].GuardTowers)
         {
             var before = new Vector2(10, tower.Position.Z);

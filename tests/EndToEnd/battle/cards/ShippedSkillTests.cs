@@ -141,7 +141,7 @@ public sealed class ShippedSkillTests : GameTest
 
     private static UnitObject Spawn(int teamId, int unitId, Vector3 position)
     {
-        int id = OfflineUnitIds.Allocate();
+        int id = Fight.Current!.AllocateUnitId();
         G.RoomMessageProcessor.AddMessage(
             new RbSpawnUnitObject
             {

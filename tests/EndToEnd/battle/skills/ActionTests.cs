@@ -26,7 +26,7 @@ public sealed class ActionTests : SkillTest
     {
         Act(SkillActionType.Passive, Second, $"{Hit}, DelaySeconds: 2");
 
-        Assert.Equal(BattleClock.Tick + 30, Me.SkillSystem.LifeEndTick);
+        Assert.Equal(GameController.Running.GameControlTick + 30, Me.SkillSystem.LifeEndTick);
         Assert.Equal([30, 60], ChangesOf(() => (Me.SkillSystem.InAction, Foe.Hp), 70));
     }
 
@@ -36,7 +36,7 @@ public sealed class ActionTests : SkillTest
     public void AHigherActionTakesOverInTheNextStepAndALowerOneIsDropped(int frameRate)
     {
         Act(SkillActionType.Default, Second, $"{Hit}, DelaySeconds: 0.5");
-        int start = BattleClock.Tick;
+        int start = GameController.Running.GameControlTick;
         Act(SkillActionType.Active, Second, "#Damage, DamageDescription: { BaseDamage: 1 }");
         Assert.True(Me.SkillSystem.IsPendingAction);
         Host.FrameRate = frameRate;

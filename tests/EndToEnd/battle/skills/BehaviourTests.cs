@@ -222,7 +222,7 @@ public sealed class BehaviourTests : SkillTest
 
         Assert.Equal(
             places,
-            AttackObjectManager.Objects.Select(attack => (int)MathF.Round(attack.Tf.Position.X)).Order()
+            Fight.Current!.Attacks.ObjectMap.Values.Select(attack => (int)MathF.Round(attack.Tf.Position.X)).Order()
         );
         Steps(10);
         Assert.Equal((1000, 990), (Me.Hp, Foe.Hp));
@@ -270,7 +270,8 @@ public sealed class BehaviourTests : SkillTest
             "{ #Move, ActorDirectionType: 'UserInputPosition', MoveDelaySeconds: 0.2, DurationSeconds: 0.3 }"
         );
         List<Routine> cancelable = [];
-        int delayAndDuration = BattleClock.TickAfter(0.2f + 0.3f) - BattleClock.Tick;
+        int delayAndDuration =
+            GameController.Running.GetGameControlTick(0.2f + 0.3f) - GameController.Running.GameControlTick;
         var start = move.TryGetActionBehaviour()!.ProcessExecute(move, arg, cancelable);
         while (start.MoveNext()) { }
         List<(bool Moved, bool Running)> steps = [];

@@ -105,7 +105,13 @@ public abstract class SkillTest : SkirmishTest
     {
         var card = Battle.Left.BattleChampionCards[0];
         card.Unlock();
-        RoomTaskProcessor.SpawnChampion(HeadlessBattle.LeftId, Champion, new(5, 0, -7), BattleClock.Tick + 1);
+        RoomTaskProcessor.SpawnChampion(
+            HeadlessBattle.LeftId,
+            Champion,
+            new(5, 0, -7),
+            GameController.Running.GameControlTick + 1,
+            GameController.Running
+        );
         Host.RunUntil(() => card.Unit is { IsSpawnCompleted: true });
         return card.Unit!;
     }

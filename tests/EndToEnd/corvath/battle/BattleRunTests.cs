@@ -1,5 +1,6 @@
 using App;
 using Client.BattleScene.Camera;
+using Client.BattleScene.Loading;
 using Client.Corvath.Battle;
 using Client.Corvath.Battle.Dialogs.Result;
 using Client.Corvath.Battle.Scenes;
@@ -119,9 +120,60 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void Regroup_while_the_last_win_still_stands_over_the_next_stage_is_kept_until_that_battle_starts()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        var won = Controller;
+        Decide(won: true);
+        CorvathGameScene Next() => (CorvathGameScene)G.ActiveSceneObject;
+        RunTo(() =>
+            G.ActiveSceneObject is CorvathGameScene { IsLoaded: true } next
+            && next.Controller != won
+            && next.SceneAccessor.SurrenderButton.IsLive
+            && ICorvathGameResultDialog.Shown is { RemainDuration: > 0 }
+        );
+        Assert.False(Next().Controller.IsBattleStarted);
+
+        Ui.Click(Next().SceneAccessor.SurrenderButton);
+        Assert.False(Next().SceneAccessor.SurrenderButton.Interactable, "The button shows that its click was taken.");
+        WaitForReturn(seconds: 60);
+    }
+
+    [Fact]
+    public void A_win_before_a_change_of_map_is_read_over_its_own_field_and_the_loading_screen_covers_the_way()
+    {
+        Prepare();
+        EnterStage(TwoCampStage);
+        var (fought, won) = (G.ActiveSceneObject, Controller);
+        Decide(won: true);
+        bool covered = false,
+            overNothing = false;
+        RunTo(
+            () =>
+            {
+                bool loading = Hub.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
+                covered |= loading;
+                overNothing |=
+                    G.ActiveSceneObject != fought
+                    && !loading
+                    && ICorvathGameResultDialog.Shown is { RemainDuration: > 0 };
+                return GameController.Instance is { IsBattleStarted: true } next && next != won;
+            },
+            seconds: 60
+        );
+
+        Assert.False(overNothing, "The result stood over a scene whose map was still being built.");
+        Assert.True(covered);
+        Assert.Equal(HopelessStage, Context.EnemyStageId);
+    }
+
+    [Fact]
     public void The_fresh_army_that_loads_under_a_defeat_lies_in_shade_until_the_defeat_steps_back()
     {
         Prepare();
+        // On the same map the next stage loads under the defeat; on another the defeat is read first.
+        Stage.Table[HopelessStage].MapTemplateName = Stage.Table[FirstStage].MapTemplateName;
         EnterStage(HopelessStage);
         string fallBack = Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Stage.Table[FirstStage].GetIndex());
         RunTo(() => Ui.Sees(fallBack), seconds: 120);
@@ -150,8 +202,7 @@ public sealed class BattleRunTests : CorvathServerTest
             seconds: 30
         );
 
-        // The next stage does load while the defeat is read.
-        Assert.True(underTheDefeat > 0);
+        Assert.True(underTheDefeat > 0, "The next stage did not load while the defeat was read.");
         Assert.Equal(0, unshaded);
     }
 

@@ -101,7 +101,15 @@ public sealed class CampBattleTests : GameTest
         goblin.OnDead(null, 0, 0, isDropExp: true, isDeathMotionSkip: false);
         Assert.Equal(pair / 2, battle.Theirs.TotalCombatPower);
 
-        battle.Controller.OnSpawnUnit(battle.Theirs.Id, Goblin, OfflineUnitIds.Allocate(), 1, goblin.Position, null, 0);
+        battle.Controller.OnSpawnUnit(
+            battle.Theirs.Id,
+            Goblin,
+            Fight.Current!.AllocateUnitId(),
+            1,
+            goblin.Position,
+            null,
+            0
+        );
         Assert.Equal(pair, battle.Theirs.TotalCombatPower);
     }
 
@@ -129,7 +137,7 @@ public sealed class CampBattleTests : GameTest
         Unit.Table[Goblin].CombatPower = 0;
         using var battle = new HeadlessCorvathBattle(Host, Forces.Against(FirstStage, 1, Guard));
         battle.RunTo(0.1);
-        int id = OfflineUnitIds.Allocate();
+        int id = Fight.Current!.AllocateUnitId();
         battle.Controller.OnSpawnUnit(battle.Theirs.Id, Footman, id, 1, default, null, 0);
         battle.Controller.UnitMap[id].OnDead(null, 0, 0, isDropExp: true, isDeathMotionSkip: false);
         Assert.Equal(0, battle.Controller.GainedGold);

@@ -17,7 +17,7 @@ namespace EndToEnd.Battle;
 public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
 {
     /// <summary>The game has no time-out. A battle that lasts this long is a stalemate, and throws.</summary>
-    private const int LongestSeconds = 1800;
+    public const int LongestSeconds = 1800;
 
     private readonly HeadlessHost _host;
 
@@ -91,14 +91,18 @@ public sealed class HeadlessCorvathBattle : GameControlListener, IDisposable
     public Outcome RunToEnd()
     {
         _host.RunUntil(() => Controller.IsBattleFinished, LongestSeconds);
-        return new(
-            G.GameContext.WinnerSide == TeamSide.PlayerLeft,
+        return Result;
+    }
+
+    /// <summary>How the battle stands or ended, from its own context, whatever battle the app describes meanwhile.</summary>
+    public Outcome Result =>
+        new(
+            Controller.Fight.Context.WinnerSide == TeamSide.PlayerLeft,
             Controller.PlayTime,
             Controller.GainedGold,
             Mine.CampIndex + 1,
             Theirs.CampIndex + 1
         );
-    }
 
     /// <inheritdoc cref="TickTrace"/>
     public List<string> Trace() => TickTrace.Follow(Controller);

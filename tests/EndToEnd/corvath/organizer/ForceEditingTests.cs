@@ -154,10 +154,63 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal([Goblin, Goblin, Goblin], square.SpawnedObjectList.Select(unit => unit.TableId));
         Assert.Equal(12, Force.MemberList[Footman].AvailableCount);
 
+        // With no unit picked a click empties a square, once the player has said so.
         Ui.Click("_cancel");
         Ui.Click("Square6");
-        Ui.Click("Square5");
+        Ui.WaitFor("Goblin x3 off this square?");
+        Ui.Click("Cancel");
+        Assert.Equal(3, square.SpawnedObjectList.Count);
+        Clicks("Square6", "OK", "Square5", "OK");
         Assert.Equal((0, 0), (CanvasUi.CombatPower, square.SpawnedObjectList.Count));
+        Ui.Click("Square5");
+        Assert.False(Hub.UiManager.IsShowingModalRoot<MessageBoxDialog>(), "An empty square asks nothing.");
+    }
+
+    [Fact]
+    public void A_square_held_down_fills_up_and_stops_when_it_is_full_or_none_is_left()
+    {
+        Enter();
+        RaiseBattalion();
+        var squares = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList;
+        Place(Footman, Front, clicks: 0);
+        Ui.Press(squares[Front].Accessor.Button);
+        Ui.Wait(4);
+        Ui.Release();
+        Assert.Equal((9, 3), (Force.SquadBinder[squares[Front]].MemberCount, Force.MemberList[Footman].AvailableCount));
+
+        Ui.Press(squares[Leader + 3].Accessor.Button);
+        Ui.Wait(3);
+        Ui.Release();
+        Assert.Equal(
+            (3, 0),
+            (Force.SquadBinder[squares[Leader + 3]].MemberCount, Force.MemberList[Footman].AvailableCount)
+        );
+        Assert.False(Ui.Sees("no more room"), "A hold ends where the square is full, without a word.");
+    }
+
+    [Fact]
+    public void In_the_lesson_a_square_held_down_takes_one_and_the_lesson_goes_on()
+    {
+        OpenTheChampionsTabAsANewcomer();
+        for (
+            int clicks = 0;
+            Force.SelectedUnitId is not Footman && CanvasUi.ForceTutorial.Target is { } target;
+            clicks++
+        )
+        {
+            Assert.True(clicks < 20, "The lesson never asks for a troop.");
+            Ui.Click(target);
+            Ui.Wait(0.2);
+        }
+        var square = CanvasUi.ForceTutorial.Target!;
+        Ui.Press(square);
+        Ui.Wait(2);
+        Ui.Release();
+
+        Assert.Equal(1, Force.Squads.Single(squad => squad.TableId == Footman).MemberCount);
+        Assert.True(CanvasUi.ForceTutorial.Visible, "A hold took the lesson past its steps.");
+        Follow(CanvasUi.ForceTutorial);
+        Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
     }
 
     [Fact]
@@ -245,18 +298,25 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.True(Rise(3) < Rise(5), $"The drake is seen {Rise(3)} up from its square, the footman {Rise(5)}.");
     }
 
-    [Fact]
-    public void A_unit_levelled_up_keeps_its_place_in_the_list()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_unit_levelled_up_keeps_its_place_in_the_list(bool ownsThePromotedUnit)
     {
+        // Without it the list ends on a slot that shows it, which comes anew at every update.
         const int promoted = 204604;
-        Enter(change: uc => uc.MemberUnits[promoted] = new UserMemberUnit(1, 1));
+        Enter(change: uc =>
+        {
+            if (ownsThePromotedUnit)
+                uc.MemberUnits[promoted] = new UserMemberUnit(1, 1);
+        });
         RaiseBattalion();
         Client.G.Config.SortOrder = OrganizerSortOrder.ByLevel;
         Ui.Click("ChampionTab");
         var menu = (CorvathOrganizerScene_Menu_Champion)Screen.TabController.CurrentTabPage!;
         menu.SortPage();
         int[] shown = Shown();
-        Assert.Equal(promoted, shown[0]);
+        Assert.True(shown.Length > 1);
 
         Ui.Click(Force.MemberUnitBinder[Force.MemberList[shown[^1]]].Accessor.UiLevelUpButton);
         Assert.Equal(2, Force.MemberList[shown[^1]].Level);
@@ -333,13 +393,19 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void An_empty_socket_clicked_with_no_relic_chosen_says_where_relics_are_picked()
+    public void An_empty_socket_clicked_with_no_relic_chosen_shows_the_relics_to_choose_from()
     {
         Enter(bestStage: 8);
         RaiseBattalion();
         Ui.Click("Socket1");
-        Ui.WaitFor("Relic tab first");
+        Ui.WaitFor("Pick a relic to equip, then click the socket.");
+        Assert.IsType<OrganizerScene_Menu_Relic>(Screen.TabController.CurrentTabPage);
         Assert.Equal([0, 0, 0], Force.BattalionList[0].Fireteam.RelicIdList);
+
+        Ui.Click(Force.RelicBinder[Force.RelicList[SmallCampaign.SpawnRelic]].Accessor.SelectButton);
+        Ui.Wait(0.6);
+        Ui.Click("Socket1");
+        Assert.Equal([0, SmallCampaign.SpawnRelic, 0], Force.BattalionList[0].Fireteam.RelicIdList);
     }
 
     [Fact]

@@ -211,7 +211,8 @@ public sealed class OrganizerRequestTests : OrganizerTest
 
         // Where a defeat leads is where this entry starts, as does the region's own.
         Assert.Contains($"Start from stage {region.GetIndex()}", regions);
-        Assert.Contains($"Furthest so far: {region.Name}", marchOn);
+        Assert.Contains("Same battle as above", marchOn);
+        AssertReadable(Ui.Find("BestStage").Tree().OfType<Label>().Where(label => label.IsLive && label.Text != ""));
         Assert.DoesNotContain(marchOn, line => line.StartsWith("Defeat", StringComparison.Ordinal));
     }
 

@@ -1,4 +1,5 @@
 using Client.BattleScene.StatusBars;
+using Client.Client.Player;
 using Client.Lobby.Cards;
 using Client.Lobby.Chests;
 
@@ -113,7 +114,10 @@ public sealed partial class GameSceneNotice
     {
         string? nickname = Array.Find(G.GameContext.TeamDatas, player => player.Id == uid)?.Nickname;
         Accessor.EnemyBattle.Add(
-            new(BattleNoticeType.PlayerDisconnected, $"{Nls.Str("연결 끊김")} [{nickname}]", 0) { TextHead = "Message" }
+            new(BattleNoticeType.PlayerDisconnected, $"{Nls.Str("연결 끊김")} [{ShownName.InSentence(nickname)}]", 0)
+            {
+                TextHead = "Message",
+            }
         );
     }
 

@@ -73,7 +73,6 @@ public sealed partial class GameSceneNotice
         Accessor.Event_Title.Tint(TitleColorOf(notice.Type)).Text = notice.Title;
         Accessor.Event_Text.Text = notice.Text;
         banner.Active = true;
-        Tween.Over(0.25f, t => banner.LocalScale = new Vector3(float.Lerp(0.6f, 1, t)), Root).Eased(Ease.OutBack);
         Audio.Play(NoticeSound);
         banner
             .GetOrAdd<CallBackTimer>()

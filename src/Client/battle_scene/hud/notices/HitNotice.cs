@@ -32,6 +32,7 @@ public sealed class HitNotice(Sprite symbol) : ScreenPart
             .Size(96, 52)
             .Hidden();
 
+    // A unit in view needs no pointer to it: the notice stands out of sight until it is over.
     protected override void OnFrame() =>
         _contents.Active = _unit is not null && !VirelleUtility.IsUnitShownInUiCamera(_unit);
 

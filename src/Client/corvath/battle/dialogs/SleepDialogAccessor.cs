@@ -104,12 +104,15 @@ public sealed class SleepDialogAccessor : DialogAccessor
 }
 
 /// <summary>
-/// Moves its widget about the middle of the screen now and then, so that nothing burns in. It keeps above the band at
-/// the bottom, where the way out stands.
+/// Moves its widget about the middle of the screen now and then, so that nothing burns in. It keeps clear of the
+/// edges, and above the band at the bottom, where the way out stands.
 /// </summary>
 public sealed class SleepModeTextMovement : Component
 {
     public const float BottomBand = 96;
+
+    /// <summary>What it keeps from the left and right edges.</summary>
+    private const float SideMargin = 48;
     private const float Delay = 8;
 
     private float _timer;
@@ -121,7 +124,7 @@ public sealed class SleepModeTextMovement : Component
         _timer = 0;
         var chance = Host.Current.Chance;
         var place = new Vector2(chance.NextSingle(), chance.NextSingle()) - new Vector2(0.5f);
-        var room = canvas.Size - widget.Size - new Vector2(0, 2 * BottomBand);
+        var room = canvas.Size - widget.Size - 2 * new Vector2(SideMargin, BottomBand);
         widget.AnchoredPosition = place * Vector2.Max(Vector2.Min(canvas.Size * 2 / 3, room), Vector2.Zero);
     }
 }

@@ -46,10 +46,13 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     private CorvathGameSceneRelicInfoAccessor UiRelicSlots => Accessor.RelicInfo;
     private CorvathGameSceneDealMeterAccessor UiDealMeter => Accessor.DealMeter;
 
+    /// <summary>The last battle's result may still stand while this one waits to start: the way out is offered then too.</summary>
+    private bool OffersSurrender =>
+        G.GameContext is { GameMode: not GameModeType.Tutorial, IsReplay: false } && !IsAsleep;
+
     public override void OnBattleStarted()
     {
-        Accessor.SurrenderButton.Active =
-            G.GameContext is { GameMode: not GameModeType.Tutorial, IsReplay: false } && !IsAsleep;
+        Accessor.SurrenderButton.Active = OffersSurrender;
         OnChangeSummonerMaxHp(Mine.Id);
         OnChangeSummonerMaxHp(Theirs.Id);
         OnUpdateSummonerHp();
@@ -129,6 +132,8 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     {
         if (!G.Config.HeroDialog || IsAsleep || actor is not IFieldChampion { MessageForIngameDialog: { } message })
             return;
+        // With the marks over the field, under the top bar, where the numbers over the units keep clear of it; nothing
+        // cancels it here, so none is kept.
         var notice = Accessor.SpellNoticeParent.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
         notice.Init(message, actor, SkillActionType.Passive, noticeId: 0, onRemoveAction: null);
     }
@@ -144,6 +149,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         // a classic battle.
         FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent, Accessor.OverField);
         Accessor.HideNamesWhileTheFieldIsCovered();
+        Accessor.SurrenderButton.Active = OffersSurrender;
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);
         InitScores();

@@ -3,6 +3,7 @@ using Client.BattleScene.Camera;
 using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Loading;
 using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Battle.Hud;
 using Client.Corvath.Battle.Input;
 using Client.Lobby.Pickers;
 using Client.Resources.Scenes;
@@ -62,14 +63,29 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
 
     public void GiveUp()
     {
-        if (IsGivingUp || !IsLoaded)
+        if (IsGivingUp)
             return;
         IsGivingUp = true;
         if (ResultDialogHandle is { Visible: true, Dialog: { } result })
             result.Hide();
-        else
+        else if (IsStarted)
             Controller.OnGiveUp();
+        else
+        {
+            // The last battle's result still stands and this one has not begun: the click is kept until it can be
+            // taken, and the button shows that it has been.
+            (SceneAccessor as CorvathSceneAccessor)?.SurrenderButton.Interactable = false;
+            Run(GiveUpOnceStarted());
+        }
+
+        IEnumerator GiveUpOnceStarted()
+        {
+            yield return Wait.Until(() => IsStarted);
+            Controller.OnGiveUp();
+        }
     }
+
+    private bool IsStarted => _controller is { IsBattleStarted: true };
 
     /// <summary>Through the loading screen and the sync scene, which fetches what the organizer needs.</summary>
     protected static void ReturnTo(string sceneName)

@@ -37,7 +37,7 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
     public void Init(Squad squad, int displayId)
     {
         Node.Add(Accessor);
-        Accessor.Button.Named($"Square{displayId}").BindOnClick(Hub.OrganizerUiEventHandler.OnSquadSlotClick, this);
+        Accessor.Button.Named($"Square{displayId}").BindOnClick(Hub.OrganizerUiEventHandler.OnSquadSlotPressed, this);
         Controller.SquadBinder.Bind(squad, this);
         OnModelValueChanged(squad);
     }

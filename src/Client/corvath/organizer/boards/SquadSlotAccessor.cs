@@ -77,6 +77,9 @@ public sealed class SquadSlotAccessor : Component
         );
     }
 
+    private static bool IsInLesson =>
+        OrganizerSceneAccessorExposer.Instance?.OrganizerCanvasUiAccessor.ShowsLesson == true;
+
     /// <param name="picked">The unit chosen in the list, if any.</param>
     public void ShowGuide(Squad squad, IMemberUnit? picked)
     {
@@ -96,6 +99,9 @@ public sealed class SquadSlotAccessor : Component
             _ => (null, Color.White),
         };
         _guide.Active = _guide.Sprite is not null;
+        // Held, it goes on placing until the square is full or none is left; but not in a lesson, which counts clicks.
+        Button.RepeatableClickOnPointerDown =
+            CurrentSpawnState is SpawnState.SpawnNewUnit or SpawnState.AddSameUnit && !IsInLesson;
         // It keeps to the corner of a square that has something on it.
         bool isBare = squad.MemberCount == 0 && !_crown.Active;
         _guide.Size(isBare ? 44 : 32);
@@ -121,11 +127,10 @@ public sealed class SquadSlotAccessor : Component
         var size = BoardLayout.SquarePitch * TileShare;
         var onCanvas = size * BoardCamera.PixelsPerUnit;
         _tile = BoardLayout.AddModel("board_tile", Node, size);
-        // Filling a squad takes a click for each member.
+        // Filling a squad takes a click for each member, or a hold.
         Button.IntervalToAllowClick = 0;
         // The leader's bonus would cover the lesson's words, which sit over the same square.
-        Button.GetOrAdd<Tooltip>().IsHeldBack = () =>
-            OrganizerSceneAccessorExposer.Instance?.OrganizerCanvasUiAccessor.ShowsLesson == true;
+        Button.GetOrAdd<Tooltip>().IsHeldBack = () => IsInLesson;
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: true, Button.Size(onCanvas.X, onCanvas.Y).With(_buffMatch));
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: false, _crown, _guide).IgnoresPointer = true;
         var footer = Row(2, Spacer(), _buffed, _count).Width(onCanvas.X - 12).On(Anchor.Center, 0, 14);

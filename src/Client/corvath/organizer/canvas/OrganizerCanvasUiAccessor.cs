@@ -164,7 +164,11 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
                 ? Nls.Str("유물 칸을 눌러 장착하세요.")
             : relic is not null ? Nls.Str("모두 장착했습니다. 다른 유물을 고르세요.")
             : unit is not null && force.MemberList[unit.Id].AvailableCount > 0
-                ? Nls.Format("칸을 눌러 배치: {0}", unit.Name)
+                // A lesson counts its clicks, so there a square held places only one.
+                ? Nls.Format(
+                    ShowsLesson ? "칸을 눌러 배치: {0}" : "칸을 눌러 배치: {0} · 누르고 있으면 칸이 찹니다",
+                    unit.Name
+                )
             : unit is not null ? Nls.Str("모두 배치했습니다. 다른 유닛을 고르세요.")
             : waiting == 1 ? Nls.Str("영웅·병사 탭에 1명이 대기 중입니다. 채워진 칸을 누르면 비워집니다.")
             : waiting > 1 ? Nls.Format("영웅·병사 탭에 {0}명이 대기 중입니다. 채워진 칸을 누르면 비워집니다.", waiting)

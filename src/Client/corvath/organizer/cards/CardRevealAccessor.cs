@@ -22,7 +22,9 @@ public sealed class CardRevealAccessor : DialogAccessor
         var grade = goods.GetCardGradeType();
         (_ribbon.Text, _rays.Color) = (title, UnitGradeColors.Of(grade));
         (_grade.Text, _grade.Sprite) = (
-            goods.ValueExtra > 1 ? $"{Nls.Str(grade)}  x{goods.ValueExtra}" : Nls.Str(grade),
+            goods.ValueExtra > 1
+                ? $"{CorvathUnitTexts.Grade(grade)}  x{goods.ValueExtra}"
+                : CorvathUnitTexts.Grade(grade),
             Skin.Capsule(_rays.Color)
         );
         RelicCardSlot.Visible = goods.Type == GoodsType.RelicTrigger;

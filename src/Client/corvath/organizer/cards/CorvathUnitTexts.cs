@@ -11,4 +11,7 @@ public static class CorvathUnitTexts
         int classic = text.IndexOf(Nls.Str("클래식 전투에서는"), StringComparison.Ordinal);
         return classic < 0 ? text : text[..classic].TrimEnd();
     }
+
+    /// <summary>A grade as a label: in Korean the Epic grade has the name of the heroes' tab, so it is said to be a grade.</summary>
+    public static string Grade(CardGradeType grade) => Nls.Format("{0} 등급", Nls.Str(grade));
 }

@@ -54,7 +54,10 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
     {
         Accessor.UiName.Text = $"{Nls.Format("레벨 {0}", member.Level)} {unit.Name}";
         Accessor.UiCount.Text = $"{member.AvailableCount} / {member.TotalCount}";
-        (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (Nls.Str(unit.Grade), UnitGradeColors.Of(unit.Grade));
+        (Accessor.UiGrade.Text, Accessor.UiGrade.Color) = (
+            CorvathUnitTexts.Grade(unit.Grade),
+            UnitGradeColors.Of(unit.Grade)
+        );
         Accessor.UiUnitObjectType.Text = Nls.Str(unit.UnitObjectType);
         (Accessor.UiRace.Text, Accessor.UiRace.Color) = (
             Nls.Str(unit.UnitRaceType),

@@ -32,23 +32,28 @@ public abstract class UnitMenu(Func<UnitObjectType, bool> isOfKind, int promotio
 
     protected override void UpdatePage()
     {
-        _promotionSlot?.Root.Destroy();
-        _promotionSlot = null;
         bool isAdded = KeepSlotsFor(
             [.. Members],
             Force.MemberUnitBinder,
             _list,
             unit => new OrganizerUnitSlot(Unit.Table[unit.TableId])
         );
-        if (
+        bool isPromoted =
             !Force.MemberList.ContainsKey(promotionUnitId)
             && Hub.CorvathContext.BestStageIndex > 1
-            && Unit.Table.TryGet(promotionUnitId) is { } promoted
-        )
-            _list.AddItem((_promotionSlot = new(promoted)).Root);
-        // Slots keep their places while the player works on them; the settings' order applies to new arrivals.
-        if (isAdded || _promotionSlot is not null)
+            && Unit.Table.TryGet(promotionUnitId) is not null;
+        if (!isPromoted)
+        {
+            _promotionSlot?.Root.Destroy();
+            _promotionSlot = null;
+        }
+        else if (_promotionSlot is null)
+            _list.AddItem((_promotionSlot = new(Unit.Table[promotionUnitId])).Root);
+        // Slots keep their places while the player works on them, so that a row under the pointer stays the row
+        // pointed at: the settings' order applies to new arrivals, and the unit on offer only goes to the end.
+        if (isAdded)
             SortPage();
+        _promotionSlot?.Root.MoveToLast();
     }
 }
 

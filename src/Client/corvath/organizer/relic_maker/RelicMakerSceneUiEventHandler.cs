@@ -1,3 +1,4 @@
+using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.RelicMaker.Views;
 using Client.Corvath.Organizer.SidePages;
 using Client.Corvath.Sync;
@@ -97,7 +98,7 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
             );
             yield return Nls.Format(
                 "재료를 더 투입하면 {0} 이상 유물 제작이 가능합니다.\n정말로 이대로 제작을 진행할까요?",
-                Nls.Str(next.Grade)
+                CorvathUnitTexts.Grade(next.Grade)
             );
         }
     }

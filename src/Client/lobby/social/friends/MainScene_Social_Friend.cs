@@ -1,3 +1,4 @@
+using Client.Client.Player;
 using Client.Client.Requests;
 using Client.Services.Accounts;
 using Client.UI.Controls;
@@ -82,7 +83,7 @@ public sealed class MainScene_Social_Friend : TabPage<MainSceneSocialFriendAcces
         _mathcingDialogHandle = G
             .UiManager.ShowMessageBox(
                 MessageCaption.Notice,
-                Nls.Format("{0}님의 응답을 기다리는 중입니다.", SocialPieces.InSentence(name)),
+                Nls.Format("{0}님의 응답을 기다리는 중입니다.", ShownName.InSentence(name)),
                 QuestionType.Cancel
             )
             .WhenHidden(() => G.ApplicationComponent.Run(SocialTaskProcessor.ProcessCancelPersonalMatch(null)));

@@ -1,4 +1,5 @@
 using Client.Battle.Replays.Sharing;
+using Client.Client.Player;
 using Client.Lobby.Chat;
 using Client.Lobby.Guild;
 using GameCommon.Message;
@@ -15,7 +16,7 @@ public static class ChatBalloons
     public static Widget? Make(ChatMessageInfo line)
     {
         string sender = SocialPieces.NameOf(line.Uid);
-        string named = SocialPieces.InSentence(sender);
+        string named = ShownName.InSentence(sender);
         TimeSpan age = Clock.ServiceNow - new DateTime(Math.Clamp(line.ReceivedTime, 0, DateTime.MaxValue.Ticks));
         return line.Type switch
         {
@@ -27,15 +28,15 @@ public static class ChatBalloons
             ChatMessageType.GuildFriendlyBattle => Good(
                 Nls.Format(
                     "[{0}]님이 [{1}]님에게 승리하셨습니다.",
-                    SocialPieces.InSentence(line.Name),
-                    SocialPieces.InSentence(line.Message)
+                    ShownName.InSentence(line.Name),
+                    ShownName.InSentence(line.Message)
                 )
             ),
             ChatMessageType.GuildFriendlyBattleDraw => Good(
                 Nls.Format(
                     "[{0}]님과 [{1}]님의 전투가 비겼습니다.",
-                    SocialPieces.InSentence(line.Name),
-                    SocialPieces.InSentence(line.Message)
+                    ShownName.InSentence(line.Name),
+                    ShownName.InSentence(line.Message)
                 )
             ),
             ChatMessageType.GuildPromoteGrade => Good(

@@ -79,7 +79,7 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
                 G.UiManager.HideCalling();
                 string name = RichText.Strip(SocialPieces.NameOf(accepted.RequestUid));
                 G.UiManager.ShowSimpleMessageBox(
-                    Nls.Format("[{0}]님이 전투가 불가능하여 요청이 취소되었습니다.", SocialPieces.InSentence(name)),
+                    Nls.Format("[{0}]님이 전투가 불가능하여 요청이 취소되었습니다.", ShownName.InSentence(name)),
                     1.5f
                 );
             }

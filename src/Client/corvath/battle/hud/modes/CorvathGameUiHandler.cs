@@ -72,6 +72,7 @@ public sealed class CorvathGameSceneAccessor : CorvathSceneAccessor
     protected override IEnumerable<Widget> Scores => [Score(UiRatingIcon, UiRating), Score(_coin, UiGold)];
     protected override IEnumerable<Widget> OwnButtons => [SleepButton];
 
+    /// <summary>The coin swells at each change of the count, up or down, as the lobby's counters do when goods land.</summary>
     public void PlayGoldGaugeEffect()
     {
         _coin.KillTweens();

@@ -22,9 +22,11 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     private readonly Image _icon = new() { Fit = ImageFit.Cover, CornerRadius = 8 };
     private static readonly Sprite Filled = Skin.Plate(Palette.Raised);
 
-    private static readonly Color EmptyPlace = new(1, 1, 1, 0.15f);
+    /// <summary>A socket of the organizer's look, sunk and marked, so that it reads as a place that holds no relic.</summary>
+    private static readonly Sprite Empty = Skin.Plate(Palette.Backdrop);
 
     private readonly Image _frame = new(Filled);
+    private readonly Image _emptyMark = Theme.Icon(Sprite.Load("symbols/relic"), 24).Tint(Palette.QuietText);
     private readonly Widget _castEffect = Overlay(Theme.Highlight(), Theme.Sparkles());
     private Tween? _castTimer;
 
@@ -78,7 +80,8 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     protected override Widget Compose()
     {
         Enter(State);
-        return Button.With(_frame.Size(52).With(_castEffect, _icon.Stretch(4)));
+        _emptyMark.Opacity = 0.45f;
+        return Button.With(_frame.Size(52).With(_castEffect, _icon.Stretch(4), _emptyMark.On(Anchor.Center)));
     }
 
     private void Enter(RelicState state)
@@ -87,9 +90,10 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
         _castTimer?.Kill();
         _frame.KillTweens();
         _frame.LocalScale = Vector3.One;
-        // An empty place is the faintest trace of a frame: enough to say that a relic could stand there, too little
-        // to stand out beside the relics as a dark box that holds nothing.
-        _frame.Color = state == RelicState.Cleared ? EmptyPlace : Color.White;
+        // An empty place is a sunken socket with a faint relic in it, as the organizer's empty sockets are: neither a
+        // see-through box that seems to have lost its picture nor one that stands out beside the relics.
+        _frame.Sprite = state == RelicState.Cleared ? Empty : Filled;
+        _emptyMark.Active = state == RelicState.Cleared;
         _icon.Active = state != RelicState.Cleared;
         _icon.Color = state == RelicState.Casted ? new Color(0.4f, 0.4f, 0.4f, 0.8f) : Color.White;
         _castEffect.Active = state == RelicState.Casting;

@@ -51,13 +51,13 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
         : base(stage)
     {
         // A defeat sends the march back to the region's first stage, not to where it fell, which a player must know
-        // before choosing. At a region's first stage both are the same, and this entry would repeat the region's own:
-        // there it says instead why it is here as well.
+        // before choosing. At a region's first stage both are the same, and this entry repeats the region's own, which
+        // stands just above it: there it says that it is the same battle.
         Accessor.UiName.Text = Nls.Str("진군 계속하기");
         var bookmark = stage.GetCurrentBookmark() ?? stage;
         Accessor.PromotionalText =
             bookmark == stage
-                ? Nls.Format("가장 멀리 온 곳: {0}", stage.Name)
+                ? Nls.Str("위와 같은 전투")
                 : Nls.Format("패배하면 {0}단계부터 다시", bookmark.GetIndex());
         Accessor.UiButton.Name = "BestStage";
     }

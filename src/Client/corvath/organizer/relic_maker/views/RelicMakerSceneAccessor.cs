@@ -87,7 +87,7 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
         UiMakeButton.Interactable = reached is not null;
         UiMakeButton.Text = reached is null
             ? Nls.Str("제작 재료 부족")
-            : Nls.Format("{0} 이상 유물 제작", Nls.Str(reached.Grade));
+            : Nls.Format("{0} 이상 유물 제작", CorvathUnitTexts.Grade(reached.Grade));
         foreach (var (recipe, row) in _recipeRows)
             row.Opacity = recipe == reached ? 1 : 0.55f;
     }
@@ -133,7 +133,7 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
     private static Widget RecipeRow(RelicRecipe recipe) =>
         Row(
             8,
-            Theme.Tag(Nls.Str(recipe.Grade), UnitGradeColors.Of(recipe.Grade)).Grow(),
+            Theme.Tag(CorvathUnitTexts.Grade(recipe.Grade), UnitGradeColors.Of(recipe.Grade)).Grow(),
             Theme.Hud($"{recipe.RequiedValue}").Width(72).AlignRight()
         );
 }
