@@ -39,6 +39,22 @@ internal static class BattleGallery
             }
         );
 
+    /// <summary>The lobby and a battle in a window smaller than the design, and the labels that do not fit there.</summary>
+    [DevTask("gallery", "classic-small")]
+    public static void Small()
+    {
+        LobbyGallery.InLobby("home-small", then: driver => Gallery.Snap($"lobby-home-{Language}@1000x800", 1000, 800));
+        Screens.Shoot(
+            "battle-small",
+            driver =>
+            {
+                ShownBattle.Start();
+                StageFight(driver);
+                Gallery.Snap($"battle-fight-{Language}@1000x800", 1000, 800);
+            }
+        );
+    }
+
     /// <summary>
     /// A campaign stage a few seconds after its battle begins: the last stage, or the one whose id follows the task's
     /// name (<c>./dev gallery classic-stage 700001</c>).

@@ -63,6 +63,17 @@ public sealed class LobbyBarTests : UiTest
         Assert.Empty(Host.Errors);
     }
 
+    [Theory]
+    [InlineData(GoodsType.Gold, 0xFCCF1D)]
+    [InlineData(GoodsType.Gem, 0x1CB6FF)]
+    [InlineData(GoodsType.Soul, 0xC459EC)]
+    public void EachGainIsWrittenInItsCurrencysColour(GoodsType type, uint rgb)
+    {
+        Bar.ShowGoodsAnimation(type, 7, Vector3.Zero);
+        Driver.WaitFor("+7");
+        Assert.Equal(Color.Hex(rgb), Assert.IsType<Label>(Driver.Find("+7")).Color);
+    }
+
     [Fact]
     public void TheShopShortcutWaitsForTheTutorialAndHidesBehindDialogs()
     {

@@ -301,6 +301,32 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_damage_number_stays_whole_until_just_before_it_goes()
+    {
+        ShownBattle.Start();
+        var unit = Battle.EnemyTeamHandler.AliveUnitObjs.First();
+        var damage = GameSceneRule.Instance.FontRules.DefaultDamageFont;
+        FloatingTextManager.ShowFloatingText(unit, "42", damage, HpTextUpdateType.DefaultHit);
+        var text = FloatingTextManager.GetFloatingTexts(unit.Id)[^1];
+        var body = (Widget)text.Text.Parent!;
+        float faintest = 1;
+        while (text.IsShowing && text.Age < damage.FadeOutDurationSeconds * 0.45f)
+        {
+            Host.RunFrames(1);
+            if (text.IsSeen)
+                faintest = Math.Min(faintest, body.Opacity);
+        }
+        Assert.Equal(1, faintest);
+
+        // A pause that comes while it fades lets it go on out of sight, rather than hold it faint over the field.
+        while (text.IsShowing && body.Opacity >= 1)
+            Host.RunFrames(1);
+        FloatingTextManager.PauseFloatingText(unit.Id);
+        Ui.Wait(1);
+        Assert.DoesNotContain(text, FloatingTextManager.GetFloatingTexts(unit.Id));
+    }
+
+    [Fact]
     public void A_flurry_of_unlike_numbers_over_neighbours_climbs_no_higher_than_one_row_over_its_place()
     {
         ShownBattle.Start();
@@ -640,8 +666,13 @@ public sealed class HudTests : GameTest
     public void The_relic_shop_stands_open_until_the_player_turns_back_to_the_battle()
     {
         ShownBattle.Start();
-        Ui.Click("GameSceneRelic/Open");
+        // A click so quick that it is down and up in one frame, as a real one may be.
+        Ui.MoveTo(Hud.GameSceneRelic.Accessor.Open.ScreenCenter);
+        Host.Input.Press();
+        Host.Input.Release();
+        Host.RunFrames(3);
         var shop = Hud.GameSceneRelic.Accessor.Shop;
+        Assert.True(shop.Active);
         Ui.PressAt(shop.ScreenCenter);
         Ui.Release();
         Assert.True(shop.Active);

@@ -170,6 +170,10 @@ public sealed class CardTests : LobbyTest
         string chapter = CampaignGroup.Table.Values.First().Name;
         Assert.Equal((true, $"Campaign: {chapter}"), (summoner.Active, summoner.Text));
         Assert.False(Collection.CardSlots.Single(slot => slot.CardId == 100001).Accessor.UnlockTierLevel.Active);
+        Assert.All(
+            Collection.CardSlots,
+            slot => Assert.Equal("Card_C_01", slot.Accessor.Face.Frame.Frame.Sprite?.Name)
+        );
 
         G.Uc.UnlockSummonerCard(korgath, true);
         OfflineHelper.Commit();

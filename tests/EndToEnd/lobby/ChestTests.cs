@@ -43,10 +43,18 @@ public sealed class ChestTests : LobbyTest
         ClickSlot(1);
         Click("UnlockButton");
         Assert.Equal([InProgress, OtherChestInProgress, Empty], Slots[..3].Select(slot => slot.CurrentLayout));
+        Assert.Equal(
+            ["ChestSlot_Frame_03", "ChestSlot_Frame_03", "ChestSlot_Frame_Disable"],
+            FramesOf([.. Slots[..3].Select(slot => slot.Accessor)])
+        );
 
         Restart(after: TimeSpan.FromSeconds(Chest.Table[Golden].UnlockTime));
         ReturnToLobby();
         Assert.Equal([Openable, Locked], Slots[..2].Select(slot => slot.CurrentLayout));
+        Assert.Equal(
+            ["ChestSlot_Frame_Openable", "ChestSlot_Frame_03"],
+            FramesOf([.. Slots[..2].Select(slot => slot.Accessor)])
+        );
         long gold = G.Uc.User.Gold;
         ClickSlot(1);
         Goods[] rewards = WatchReveal(Ui);
@@ -109,6 +117,13 @@ public sealed class ChestTests : LobbyTest
             );
             G.Uc.User.HonorChestPoint = (byte)GameRule.Data.HonorChestPointEach;
         });
+        Assert.Equal(
+            ["ChestSlot_Frame_Free_Openable", "ChestSlot_Frame_Honour_Openable"],
+            FramesOf(
+                Ui.Find(nameof(FreeChestSlot)).Get<FreeChestSlot>()!.Accessor,
+                Ui.Find(nameof(HonorChestSlot)).Get<HonorChestSlot>()!.Accessor
+            )
+        );
         foreach (string slot in (string[])[nameof(FreeChestSlot), nameof(HonorChestSlot)])
         {
             Click(slot);
@@ -118,6 +133,10 @@ public sealed class ChestTests : LobbyTest
             Assert.Null(Reveal);
             Ui.Wait(1.5);
         }
+        Assert.Equal(
+            ["ChestSlot_Frame_Free_Disable"],
+            FramesOf(Ui.Find(nameof(FreeChestSlot)).Get<FreeChestSlot>()!.Accessor)
+        );
     }
 
     [Fact]
@@ -143,6 +162,40 @@ public sealed class ChestTests : LobbyTest
         Ui.ClickAt(new(40, 300));
         Assert.Equal([false, true, false], Reveal.GoodsSlots.Select(slot => slot.Visible));
         Assert.Equal(Enumerable.Reverse(rewards), WatchReveal(Ui));
+    }
+
+    [Fact]
+    public void The_summary_of_a_chest_of_many_cards_keeps_their_words_at_the_smallest_type()
+    {
+        EnterLobby();
+        Goods[] rewards =
+        [
+            Goods.Gold(100),
+            .. ChampionCard.Table.Values.Take(4).Select(card => Goods.ChampionCard(card.Id, 2)),
+            .. G.Uc.SpellCards.Keys.Take(3).Select(id => Goods.SpellCard(id, 3)),
+        ];
+        OpenChestDialog.Show(new() { ChestId = Golden, Rewards = rewards });
+        Host.RunUntil(
+            () =>
+            {
+                Ui.ClickAt(new(40, 300));
+                Ui.Wait(0.3);
+                return Reveal!.IsAllAnimationCompleted;
+            },
+            60
+        );
+        var labels = Reveal!
+            .GoodsSlots.SelectMany(slot => slot.Root.Tree())
+            .OfType<Label>()
+            .Where(l => l.IsLive && l.Text != "");
+        Assert.All(
+            labels,
+            label =>
+            {
+                float drawn = label.Flowed.Lines.Min(line => line.FontSize) * label.WorldRect.Width / label.Width;
+                Assert.True(drawn >= 18 - 0.01f, $"{label.Text} at {drawn:0.#}");
+            }
+        );
     }
 
     [Fact]
@@ -191,6 +244,9 @@ public sealed class ChestTests : LobbyTest
         Assert.IsType<ChestOpenDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
         Assert.Equal((true, false), (Ui.Texts.Contains("Gold"), Ui.Texts.Contains("Soul")));
     }
+
+    private static IEnumerable<string?> FramesOf(params HomeChestSlotAccessor[] slots) =>
+        slots.Select(slot => slot.Frame.Sprite?.Name);
 
     private static void GiveChests(params int[] slotIds)
     {

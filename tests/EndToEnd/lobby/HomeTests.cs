@@ -34,6 +34,23 @@ public sealed class HomeTests : LobbyTest
     }
 
     [Fact]
+    public void AHeldMenuSwellsAndTurnsGoldenAndSettlesWhenLetGo()
+    {
+        EnterLobby();
+        var deck = Assert.IsType<HomeMenuButton>(Ui.Find("DeckButton"));
+        Assert.Equal(HomeMenuButton.NormalColor, deck.Label.Color);
+
+        Ui.Press(deck);
+        Ui.Wait(0.3);
+        Assert.Equal(1.05f, deck.LocalScale.X, 3);
+        Assert.Equal(HomeMenuButton.PointerDownColor, deck.Icon.Color);
+        Ui.Release();
+        Ui.Wait(0.3);
+        Assert.Equal(1, deck.LocalScale.X, 3);
+        Assert.Equal(HomeMenuButton.NormalColor, deck.Icon.Color);
+    }
+
+    [Fact]
     public void WhatNeedsAServerSaysSoEveryTime()
     {
         EnterLobby();

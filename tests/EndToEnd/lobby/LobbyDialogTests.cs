@@ -56,9 +56,12 @@ public sealed class LobbyDialogTests : LobbyTest
         Options = Options with { Language = language };
         EnterLobby(() => G.Uc.User.Tutorial = UserTutorial.InGameTutorialStage1);
         Click("OptionButton", "Setting");
-        Ui.Click("NickName_ChangeButton");
+        CustomButton name = Dialog<SettingDialog>().Accessor.NickName_ChangeButton;
+        Assert.Equal(Nls.Str("나"), name.Label.Text);
+        Assert.Contains(name.Children, mark => mark.Name == "LockMark" && mark.Active);
+        Ui.Click(name);
         Ui.WaitFor(why);
-        Assert.Null(G.UiManager.FindFromDialogRoot<ChangeUserNameDialog>()?.IsLive == true ? "open" : null);
+        Assert.False(G.UiManager.FindFromDialogRoot<ChangeUserNameDialog>() is { IsLive: true });
     }
 
     [Theory]
@@ -301,6 +304,11 @@ public sealed class LobbyDialogTests : LobbyTest
 
         // Without a guild the button stands greyed, and says why it leads nowhere.
         Assert.True(Ui.Sees("No guild"));
+        var guild = Assert.IsType<CustomButton>(Ui.Find("Guild_Button"));
+        Assert.Equal(
+            ("Button_02_Disable", Color.FromBytes(180, 180, 180), false),
+            (guild.Sprite?.Name, guild.Label.Color, guild.Label.HasShadow)
+        );
         Ui.Click("Guild_Button");
         Ui.WaitFor("Not in a guild.");
     }

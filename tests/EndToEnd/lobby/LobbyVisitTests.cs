@@ -83,6 +83,7 @@ public sealed class LobbyVisitTests : LobbyTest
         Click("Go to Deck");
         var page = (MainScene_Deck)G.ActivePageNavigator!.CurrentPageItem!;
         var overview = ((MainScene_Deck_Overview)page.TabController.TabPages[0]).Accessor;
+        Assert.All(overview.DeckSlots, slot => Assert.Equal("Deck_Frame_01", slot.Frame.Sprite?.Name));
         Ui.Click(overview.DeckSlots.Single(slot => slot.SummonerCardId == Warlord).Root);
         Ui.Wait(0.6);
 

@@ -38,6 +38,7 @@ public sealed class ShopTests : LobbyTest
             ((int)G.Uc.User.Gold, (int)G.Uc.ChampionCards[cardId].Count)
         );
         Assert.False(SlotOf(productId).Frame.Interactable);
+        Assert.Equal("ShopProductSlot_Frame_Today", SlotOf(productId).Frame.Sprite?.Name);
 
         Host.Clock.Advance(TimeSpan.FromDays(2));
         Ui.Wait(1.5);
@@ -61,6 +62,8 @@ public sealed class ShopTests : LobbyTest
         long gold = G.Uc.User.Gold;
         Click("ShopButton", $"TabButtons{tab}");
         Assert.Equal(ProductExtensions.ConstColor.Sufficient, SlotOf(productId).PriceText.Color);
+        string kind = productId == GoldPurse ? "Gold" : "Chest";
+        Assert.Equal($"ShopProductSlot_Frame_{kind}", SlotOf(productId).Frame.Sprite?.Name);
 
         Click($"{productId}", "BuyButton");
         Goods[] gains = productId == GoldPurse ? product.Goods! : ChestTests.WatchReveal(Ui);
@@ -108,6 +111,7 @@ public sealed class ShopTests : LobbyTest
         G.Uc.ArenaProducts[productId] = Clock.ServiceNow.AddMinutes(1).Ticks;
         Click("ShopButton", $"{productId}");
         Assert.Equal(("Unavailable", gems), (SlotOf(productId).PriceText.Text, G.Uc.User.GetGem()));
+        Assert.Equal("ShopProductSlot_Frame_Arena", SlotOf(productId).Frame.Sprite?.Name);
 
         Host.Clock.Advance(TimeSpan.FromMinutes(1));
         Ui.Wait(1.5);
@@ -150,7 +154,7 @@ public sealed class ShopTests : LobbyTest
     [Fact]
     public void TodaysCountdownFollowsTheRefreshAsSoonAsTheNewCardsArrive()
     {
-        const string InThreeOrFourDays = "New cards in [34]d";
+        const string InThreeOrFourDays = "Next cards : [34]d";
         EnterLobby();
         Click("ShopButton");
         Assert.DoesNotMatch(InThreeOrFourDays, Countdown());
@@ -160,7 +164,7 @@ public sealed class ShopTests : LobbyTest
         G.EventSystem.Trigger(new UserShopProductIdHashChangeEvent { ShopProductIdHashTracker = new() });
         Assert.Matches(InThreeOrFourDays, Countdown());
 
-        string Countdown() => Ui.Texts.Single(text => text.StartsWith("New cards in", StringComparison.Ordinal));
+        string Countdown() => Ui.Texts.Single(text => text.StartsWith("Next cards : ", StringComparison.Ordinal));
     }
 
     private ShopProductSlot SlotOf(int productId) => Ui.Find($"{productId}").Get<ShopProductSlot>()!;

@@ -13,6 +13,7 @@ public sealed class TierLadderTests : LobbyTest
         EnterLobby();
         Click("Battle_Rating");
         var chest = Chest.Table.Values.First(row => row.Tier == G.Uc.User.TierLevel && row.Type == ChestType.Normal);
+        Assert.Equal($"x{chest.TotalCardCount}", ((Label)Ui.Find($"Chest{chest.Id}/CardCount")).Text);
         Click($"Chest{chest.Id}");
 
         var tip = Assert.IsType<ChestToolTipDialog>(G.UiManager.GetLastModalHandle()?.Dialog);

@@ -36,6 +36,7 @@ public sealed class FriendTests : SocialTest
         Click("Friends");
         Ui.WaitFor("Online 1/1");
         Assert.True(Ui.Sees("Wardens"));
+        Assert.Equal("Icon_Online", ((Image)Ui.Find("Online_Image")).Sprite?.Name);
 
         Click("Mira", "MatchButton");
         Ui.WaitFor("Waiting for Mira to answer.");

@@ -617,6 +617,12 @@ public sealed class TutorialTests : GameTest
         Ui.WaitFor("Warlord Korgath");
         Assert.True(Ui.Sees("Your summoner") && Ui.Sees("A summoner you can unlock later"));
         Assert.True(Ui.Sees(SummonerCard.Table[100001].Name));
+        var screen = G.UiManager.FindFromDialogRoot<TutorialGameLoadingDialog>()!.Accessor;
+        var tip = (Widget)screen.LoadingTip_Text.Parent!;
+        Assert.All(
+            (Widget[])[screen.IllusLeft_Caption.Root, screen.IllusRight_Caption.Root],
+            plate => Assert.False(plate.ScreenRect.Overlaps(tip.ScreenRect))
+        );
     }
 
     [Fact]

@@ -18,6 +18,12 @@ public sealed class FloatingText : Component
     private const float PopShare = 0.16f;
     private const float FadeShare = 0.4f;
 
+    /// <summary>
+    /// A number fades only at the very end of its time: one that faded slowly would stand over the fight as a faint
+    /// grey number, half read and half gone.
+    /// </summary>
+    private const float DamageFadeShare = 0.12f;
+
     /// <summary>Damage is out of sight by this share of its life, or a melee would be buried in numbers.</summary>
     private const float DamageShare = 0.55f;
     private const int SortingOrder = 2;
@@ -268,7 +274,10 @@ public sealed class FloatingText : Component
         if (_style is null)
             return;
         FloatingTextManager.ArrangeOncePerFrame();
-        float t = (_age += IsPaused || _isCrowdedOut ? 0 : Time.Delta) / _style.FadeOutDurationSeconds;
+        // A pause holds a text as it stands, but one already fading goes on out of sight, or it would stand over the
+        // paused field as a faint grey number.
+        bool holds = (IsPaused && _body.Opacity >= 1) || _isCrowdedOut;
+        float t = (_age += holds ? 0 : Time.Delta) / _style.FadeOutDurationSeconds;
         if (t >= 1)
         {
             OnCompleted();
@@ -288,7 +297,8 @@ public sealed class FloatingText : Component
             _aside * perScreenUnit * MathF.Sign(Node.LocalScale.X),
             _rise + _lift * perScreenUnit
         );
-        _body.Opacity = _isCrowdedOut ? 0 : Geometry.Clamp01((1 - t) / FadeShare);
+        float fade = _style.AnimationType == FloatingAnimationType.Damage ? DamageFadeShare : FadeShare;
+        _body.Opacity = _isCrowdedOut ? 0 : Geometry.Clamp01((1 - t) / fade);
         if (_followed is not null)
         {
             var drawn = RenderWorld.DrawnPosition(_followed.Tf);

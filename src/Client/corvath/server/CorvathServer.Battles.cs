@@ -65,6 +65,7 @@ public partial class CorvathServer
             StartBattle();
         else
             OpenBattleSequence();
+        // A player who has yet to raise a battalion has no formation for research to act on.
         var research = Uc.Corvaths.Count > 0 ? GetActiveResearchList(Uc) : null;
         return RespondWithChanges(new PrStartGame { ActiveResearchList = research }, code);
     }
@@ -127,6 +128,7 @@ public partial class CorvathServer
         )
             GainBossRewards(won, pq.GoldMultiplier);
         RecordBattleSequence(result);
+        // Even the end time alone is told: a change that the client never heard of would break the digests' match.
         return RespondWithChanges();
     }
 

@@ -70,6 +70,7 @@ public partial class CorvathServer
             Clock.ServiceNow.Date.AddDays(EventDays)
         );
 
+    /// <summary>Counts what the player has bought of it already, so that a package is not sold past its limit.</summary>
     private EventPackageDescription Package(int productId, DateTime startsAt, DateTime expiresAt) =>
         new()
         {
@@ -112,6 +113,7 @@ public partial class CorvathServer
         if (Uc.IssueTransactionCount(product.PaymentType) != transactionCount)
             return Respond(Overwrite(), ResultCode.PaymentAlreadyGiven);
         var code = isFreeOffer ? CheckFreeOffer(product.Id) : ResultCode.Ok;
+        // An advert pays for a free offer, so the balance need not cover the price.
         if (code == ResultCode.Ok)
             code = CheckPurchase(product, isFreeOffer);
         if (code != ResultCode.Ok)
@@ -123,6 +125,7 @@ public partial class CorvathServer
             Uc.User.Gold -= price;
         else if (product.PaymentType != PaymentType.Cash)
             return ResultCode.PaymentOptionInvalid;
+        // Only a purchase that went through takes its number: a refused one leaves nothing behind.
         return Uc.CommitTransactionCount(product.PaymentType, transactionCount);
     }
 
@@ -176,6 +179,7 @@ public partial class CorvathServer
         if (!Uc.GainDailyBonus(bonus.Value))
             return ResultCode.GainFailedAlreadyHasDailyBonus;
 
+        // Charged as the shop shows it: the first purchase is free, and is recorded so that the next one is not.
         Shop.MarkDailyBonusPurchased(product.Id, (int)pq.TransactionCount, Clock.DateLineNow, discounted);
         AddShopChanges();
         return RespondWithChanges();
@@ -196,6 +200,7 @@ public partial class CorvathServer
     {
         if (ShopProduct.Table.TryGet(pq.ProductId) is not { } product)
             return ResultCode.NotOnSale;
+        // Refused, not marked as bought with nothing given.
         if (CheckPurchase(product) is not ResultCode.Ok and var refusal)
             return refusal;
 

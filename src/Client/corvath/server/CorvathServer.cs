@@ -10,6 +10,10 @@ namespace Fendrel;
 /// before it is answered; one that throws, or is refused without a word of its changes, saves nothing. It needs the
 /// tables and the clock, but no running game.
 /// </summary>
+/// <remarks>
+/// Offline it is the game's only server, so it answers all that the game asks of one and needs no other player:
+/// account deletion, free offers, the boss and defence rewards and their records.
+/// </remarks>
 public partial class CorvathServer
 {
     public const string UserRecord = "UserContext";
@@ -101,7 +105,8 @@ public partial class CorvathServer
             PqReceiveOfflineReward pq => OnReceiveOfflineReward(pq),
             PqReceiveAdFreeReward => OnReceiveAdFreeReward(),
 
-            // Other players, research timers and most advert rewards need a real server.
+            // Other players, research timers and most advert rewards need a real server. Said so, not answered Ok
+            // with nothing, as the caller would take that for success.
             _ => ResultCode.FeatureNotSupported,
         };
 

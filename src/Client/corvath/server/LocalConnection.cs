@@ -23,6 +23,7 @@ public sealed class LocalConnection : Connector, IPacketSender
         onSignUp(true, _settings.GuestToken);
     }
 
+    /// <remarks>A failure of <paramref name="onResponse"/> is the caller's own: the request is not answered twice.</remarks>
     public void Request(Packet request, Action<Packet?> onResponse) => onResponse(LocalResponse(request));
 
     private Packet? LocalResponse(Packet request)

@@ -15,6 +15,7 @@ internal sealed class SnapshotStore : ICorvathStore
     {
         get
         {
+            // Written and compared alike on every machine, whatever its region's way with dates.
             string today = Clock.ServiceNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
             if (string.CompareOrdinal(today, Prefs.GetString(TodayKey)) > 0)
             {

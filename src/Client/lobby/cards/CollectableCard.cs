@@ -37,6 +37,7 @@ public readonly record struct CollectableCard(CardType Type, int Id)
             e => Report(CardType.Spell, e.SpellCardsTracker.ChangeMap.Keys)
         );
 
+        // Every card that a change touched, not only the first: one reply may change several.
         void Report(CardType type, IEnumerable<int> ids)
         {
             foreach (int id in ids.ToArray())

@@ -52,6 +52,7 @@ public sealed class ChestOpenDialog : UiDialog<ChestOpenDialogAccessor, ChestOpe
 
         Accessor.UnlockButton.Active = CanUnlock;
         Accessor.UnlockButton.Text = TimeSpan.FromSeconds(row.UnlockTime).SimpleTimeString();
+        // Where no adverts are shown, nothing offers one.
         Accessor.AdUnlockButton.Active = _currentLayoutType == LayoutType.HasAd && Advert.AreOffered;
         Accessor.AdUnlockButton.Text = TimeSpan.FromSeconds(row.AdUnlockTime).SimpleTimeString();
         Accessor.InProgress_RemainTime.Active = _currentLayoutType == LayoutType.InProgress;

@@ -51,7 +51,10 @@ public sealed class FreeChestSlot : ScreenPart<FreeChestSlotAccessor>
     private void UpdateLayout(int count)
     {
         bool isOpenable = count > 0;
-        Accessor.ShowOpenable(isOpenable);
+        Accessor.ShowOpenable(
+            isOpenable,
+            isOpenable ? "ChestSlot_Frame_Free_Openable" : "ChestSlot_Frame_Free_Disable"
+        );
         Accessor.RemainTimeText.Active = Accessor.Icon.Grey = !isOpenable;
         Accessor.Text.Text = isOpenable ? Nls.Str("OPEN") : Nls.Str("FREE");
         (Accessor.Count.Active, Accessor.Count.Text) = (count > 1, $"{count}");

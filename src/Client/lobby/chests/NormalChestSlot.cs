@@ -72,7 +72,15 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
 
     private void UpdateLayout(Layout layout, Chest? row)
     {
-        Accessor.ShowOpenable(layout == Layout.Openable);
+        Accessor.ShowOpenable(
+            layout == Layout.Openable,
+            layout switch
+            {
+                Layout.Empty => "ChestSlot_Frame_Disable",
+                Layout.Openable => "ChestSlot_Frame_Openable",
+                _ => $"ChestSlot_Frame_{(int)(row?.Rarity ?? ChestRarityType.Common):00}",
+            }
+        );
         Accessor.Tap.Active = layout is Layout.Locked or Layout.Openable;
         Accessor.OpenPrice.Active = layout == Layout.InProgress;
         Accessor.RemainTimeText.Active = layout is not (Layout.Empty or Layout.Openable);
@@ -81,10 +89,7 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
         Accessor.Vacancy.Active = row is null;
         Accessor.Frame.Tooltip(row is null ? Accessor.VacancyCaption.Text : "");
         if (row is null)
-        {
-            Accessor.Frame.Sprite = Skin.Well;
             return;
-        }
 
         Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconChest, row.PictureName());
         if (layout == Layout.Openable)
@@ -93,7 +98,6 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
             G.EventSystem.Trigger(new TutorialCheckExistStartableEvent());
             return;
         }
-        Accessor.Frame.Sprite = Skin.Plate(Color.Lerp(row.Rarity.GetColor(), Palette.Raised, 0.7f));
         Accessor.Text.Text = row.TierName();
         Accessor.RemainTimeText.Text = TimeSpan.FromSeconds(row.UnlockTime).SimpleTimeString();
     }

@@ -16,6 +16,7 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
     private readonly CardFrame _card = Theme.Card(Palette.Gold, Width, 128);
 
     public int SummonerCardId => summonerCardId;
+    public Image Frame => _card.Frame;
     public bool Locked => !G.Uc.HasSummonerCard(SummonerCardId);
 
     public CustomButton Button { get; } = Theme.Clickable();
@@ -43,6 +44,7 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
 
     protected override Widget Compose()
     {
+        Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiMainSceneDeck, "Deck_Frame_01");
         _card.Picture.LoadSpriteAsync(
             ResourceCategoryType.IllustUnitCard,
             SummonerCard.Table[SummonerCardId].ResourceName

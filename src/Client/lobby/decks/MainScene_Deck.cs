@@ -48,6 +48,7 @@ public sealed class MainScene_Deck()
     {
         int tab = (parameter as TabArgument)?.PageIndex ?? 0;
         TabController.SelectTab(tab, G.Uc.GetMainTeam());
+        // The summoner stands beside the overview only: the card tabs take the whole page, and hide it.
         if (tab == 0)
             G.SpineModelManager?.ShiftAndShow(true);
         RefreshBadge();

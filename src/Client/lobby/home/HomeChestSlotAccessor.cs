@@ -1,3 +1,4 @@
+using Client.Resources.Loading;
 using Client.UI.Controls;
 
 namespace Client.Lobby.Home;
@@ -20,15 +21,16 @@ public class HomeChestSlotAccessor : Accessor
     /// <summary>What stands below the word, after the remaining time.</summary>
     protected virtual IEnumerable<Widget> Details => [];
 
-    public void ShowOpenable(bool isOpenable)
+    /// <summary>Dresses the slot in its named frame, with the glow and twinkle of a chest that a tap will open.</summary>
+    public void ShowOpenable(bool isOpenable, string frame)
     {
-        Frame.Sprite = isOpenable ? Skin.Plate(Palette.Confirm.Darker(0.2f)) : Skin.Raised;
+        Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiMainSceneCommon, frame);
         Tap.Active = Glow.Active = isOpenable;
     }
 
     protected override Widget Build()
     {
-        ShowOpenable(false);
+        Frame.Sprite = Skin.Raised;
         return Frame.With(
             Glow,
             Icon.At(Anchor.Top, 0, 16),

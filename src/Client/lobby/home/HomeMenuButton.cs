@@ -2,15 +2,29 @@ using Client.UI.Controls;
 
 namespace Client.Lobby.Home;
 
-/// <summary>A menu of the home page: while it is held it is framed, and its icon and word turn golden.</summary>
+/// <summary>A menu of the home page: while it is held it swells and is framed, and its icon and word turn golden.</summary>
 public sealed class HomeMenuButton : CustomButton
 {
-    private static readonly Color PointerDownColor = Color.Hex(0xE5BA6E);
+    public static readonly Color NormalColor = Color.FromBytes(229, 218, 200);
+    public static readonly Color PointerDownColor = Color.FromBytes(229, 186, 110);
 
     public HomeMenuButton()
     {
         Image frame = AddChild(Theme.Highlight().Hidden());
-        OnClickDown += () => (frame.Active, Icon.Color, Label.Color) = (true, PointerDownColor, PointerDownColor);
-        OnClickUp += () => (frame.Active, Icon.Color, Label.Color) = (false, Color.White, Palette.Text);
+        Paint(NormalColor);
+        OnClickDown += () =>
+        {
+            frame.Active = true;
+            Paint(PointerDownColor);
+        };
+        OnClickUp += () =>
+        {
+            frame.Active = false;
+            Paint(NormalColor);
+        };
     }
+
+    protected override float PressedScale => 1.05f;
+
+    private void Paint(Color color) => (Icon.Color, Label.Color) = (color, color);
 }

@@ -77,7 +77,11 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
         Accessor.Progress.Active = layout == Layout.Stackable;
         Accessor.RemainTimeText.Active = layout == Layout.Waiting;
         Accessor.Text.Text = layout == Layout.Openable ? Nls.Str("OPEN") : Nls.Str("HONOR");
-        Accessor.ShowOpenable(layout == Layout.Openable);
+        Accessor.ShowOpenable(
+            layout == Layout.Openable,
+            layout == Layout.Openable ? "ChestSlot_Frame_Honour_Openable" : "ChestSlot_Frame_Honour_Disable"
+        );
+        // The cooling chest and the filling one share a picture: grey tells them apart.
         Accessor.Icon.Grey = layout == Layout.Waiting;
         Accessor.Icon.LoadSpriteAsync(
             ResourceCategoryType.IconChest,

@@ -75,6 +75,7 @@ public sealed partial class MainScene_Home
                     "TutorialType={0}",
                     tutorial
                 );
+            // A start that cannot begin, here or at the server below, leaves the button for another try.
             _isBattleStartButtonClicked = false;
             return;
         }

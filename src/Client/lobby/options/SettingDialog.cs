@@ -1,3 +1,4 @@
+using Client.Client.Player;
 using Client.Client.Requests;
 using Client.Client.Settings;
 using Client.Lobby.Pickers;
@@ -114,7 +115,12 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
     private void ShowPlayer()
     {
         LocaleCode country = G.Uc.User.LocaleCode;
-        Accessor.NickName_ChangeButton.Label.AsName().Text = G.Uc.User.Name;
+        Accessor.NickName_ChangeButton.Label.AsName().Text = ShownName.Of(G.Uc.User.Name, G.Uid);
+        // Until then a click only says why, so the button says so before it is clicked.
+        Accessor.NickName_ChangeButton.ShowLocked(
+            !TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc),
+            Nls.Str("튜토리얼을 모두 완료하세요.")
+        );
         Accessor.Country.Text = country.ToDisplayName();
         Accessor.Country.Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, country.ToLocaleName());
     }

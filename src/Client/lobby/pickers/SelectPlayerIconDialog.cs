@@ -24,6 +24,7 @@ public sealed class SelectPlayerIconDialog : PickerDialog
 
     public override void OnShow(object? param)
     {
+        // Built afresh at each opening, with the marks of the moment, and so shown from its start.
         Begin(Nls.Str("아이콘 선택"), 536, 408);
         int current = G.Uc.User.PlayerIconId;
         var icons = PlayerIcon

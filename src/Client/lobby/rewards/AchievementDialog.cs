@@ -11,6 +11,8 @@ public sealed class AchievementDialog : UiDialog<AchievementDialogAccessor>
 
     public override void OnShow(object? param)
     {
+        // Sorted afresh at each opening, by state and then sort order: moving slots to the ends one by one would put
+        // the claimable ones in reverse and carry one opening's order into the next.
         var ids = G
             .Uc.Achievements.OrderBy(entry => (Rank(entry.Value.State), Achievement.Table[entry.Key].SortOrder))
             .Select(entry => entry.Key);

@@ -36,6 +36,7 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
     {
         (_isSearching, _initialized) = (false, true);
         Accessor.GuildSlots.Content.DestroyChildren();
+        // A search that finds nothing leaves the buttons free, so that another name or filter can be tried at once.
         if (guilds.Count == 0)
             return;
         G.ApplicationComponent.Run(ProcessBuildSlots(guilds));

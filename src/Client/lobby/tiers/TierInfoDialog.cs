@@ -30,12 +30,14 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
 
     public override void OnHide()
     {
+        // A ladder that a change of scene closes opens nothing over the next scene.
         if (TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) && !G.ScreenTransitionManager.InTransition)
             MainScene.ShowImportantNotice();
     }
 
     private void OnChestSlotClicked(Widget icon, int chestId)
     {
+        // The list scrolls just far enough to show the whole icon, whose balloon then stands beside it on the screen.
         Accessor.TierInfoSlots.Reveal(icon);
         Root.RebuildLayout();
         G.UiManager.ShowModal<ChestToolTipDialog>(new ChestToolTipDialog.Argument(chestId, icon.Position));

@@ -63,10 +63,7 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
             .Clickable()
             .Size(92)
             .Named($"Chest{chest.Id}")
-            .With(
-                icon,
-                Theme.Hud(Nls.Format("카드 {0}장", chest.TotalCardCount), 18).Named("CardCount").At(Anchor.Bottom, 0, 2)
-            );
+            .With(icon, Theme.Hud($"x{chest.TotalCardCount}", 18).Named("CardCount").At(Anchor.Bottom, 0, 2));
         button.Sprite = Skin.Well;
         return button.BindOnClick(onChestSlotClicked, (Widget)button, chest.Id);
     }

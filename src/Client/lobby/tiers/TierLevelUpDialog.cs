@@ -12,6 +12,7 @@ public sealed class TierLevelUpDialog : CelebrationDialog<TierLevelUpDialogAcces
     public override IEnumerator ProcessPrepareShow(int tierLevel)
     {
         TierLevel tier = TierLevel.Table[EidHelper.MakeTierLevelId(tierLevel)];
+        // Under the tier's name, the map on which its battles are now fought: what the promotion changes on the field.
         (Accessor.Name.Text, Accessor.Description.Text) = (tier.Name, tier.MapName);
         yield return Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, $"Tierlevelup_{tierLevel:00}");
     }

@@ -26,6 +26,7 @@ public static partial class SpriteCatalog
         picture.Split(':') switch
         {
             ["theme", var icon] => typeof(Icons).GetProperty(icon)?.GetValue(null) as Sprite,
+            ["skin", var piece] => typeof(Skin).GetProperty(piece)?.GetValue(null) as Sprite,
             ["skin", var piece, var color] => SkinOf(piece, color),
             ["country", var country] => CountryBadge.Of(country),
             ["figure", var figure, var framing] => PortraitOf(figure, Enum.Parse<Framing>(framing)),

@@ -86,11 +86,11 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
 
     private const float AmountTextRise = 72;
 
-    /// <summary>The gain's amount is written in its currency's own colour, brighter than the counter's icon.</summary>
-    public static readonly Color GemGainColor = Color.Hex(0x1CB6FF);
+    /// <inheritdoc cref="GainEffects.GoldColor"/>
+    public static readonly Color GemGainColor = GainEffects.GemColor;
 
-    /// <inheritdoc cref="GemGainColor"/>
-    public static readonly Color GoldGainColor = Color.Hex(0xFCCF1D);
+    /// <inheritdoc cref="GainEffects.GoldColor"/>
+    public static readonly Color GoldGainColor = GainEffects.GoldColor;
 
     private void OnShowGoodsAnimation(ShowGoodsAnimationEvent gain)
     {

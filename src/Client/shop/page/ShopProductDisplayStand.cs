@@ -23,9 +23,9 @@ public sealed class ShopProductDisplayStand(string title, int columns) : ScreenP
         return slot;
     }
 
-    /// <param name="until">Reads on into the time, as "New cards in" does.</param>
+    /// <param name="until">What the time counts down to, as "Next cards".</param>
     public void ShowCountdown(string until, TimeSpan remaining) =>
-        Message.Text = $"{until} {remaining.MakeTimeRemainingFormatText()}";
+        Message.Text = $"{until} : {remaining.MakeTimeRemainingFormatText()}";
 
     protected override Widget Compose() => Column(8, Top.With(Title, Message), ShopProductSlots);
 }

@@ -28,7 +28,8 @@ public sealed class GoodsProductSlotSetter(ShopProduct product, ShopProductSlotS
     {
         if (IsChest)
         {
-            ShowNameAndPrice(((ChestRarityType)Product.Value).GetColor());
+            ShowNameAndPrice(null);
+            Slot.SetFrame(ResourceCategoryType.UiMainSceneShop, "ShopProductSlot_Frame_Chest");
             Slot.Pattern.Opacity = PatternAlpha.Chest;
             Slot.Picture.LoadSpriteAsync(ResourceCategoryType.IllustChest, $"Chest_Rarity_Open_{Product.Value:00}");
             Slot.Detail.FontSize = 18;
@@ -36,7 +37,8 @@ public sealed class GoodsProductSlotSetter(ShopProduct product, ShopProductSlotS
             return;
         }
         bool isGem = Product.Type == ShopProductType.Gem;
-        ShowNameAndPrice(isGem ? Palette.Gem : Palette.DeepGold);
+        ShowNameAndPrice(null);
+        Slot.SetFrame(ResourceCategoryType.UiMainSceneShop, $"ShopProductSlot_Frame_{(isGem ? "Gem" : "Gold")}");
         Slot.Pattern.Opacity = isGem ? PatternAlpha.Gem : PatternAlpha.Gold;
         Slot.Picture.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"{Product.Type}_Icon_{Product.SortOrder}");
         Slot.Detail.Text = Product.FirstGoods().GetFormattedGoodsAmount();

@@ -18,7 +18,8 @@ public sealed class TierProductSlotSetter : ShopProductSlotLargeSetter
     public override void Init()
     {
         _expiredDate = new(G.Uc.ArenaProducts.TryGetValue(Product.Id, out long ticks) ? ticks : 0);
-        ShowPackage(Palette.Action);
+        ShowPackage(null);
+        Slot.SetFrame(ResourceCategoryType.IllustShopSlot, "ShopProductSlot_Frame_Arena");
         Slot.Emblem.LoadSpriteAsync(ResourceCategoryType.IconTier, $"Tier_{Product.HighestTierLevel:00}");
         if (!Purchasable)
             CloseSlot(Nls.Str("구매 완료"));

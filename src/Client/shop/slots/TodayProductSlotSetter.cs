@@ -1,4 +1,3 @@
-using Client.Lobby.Cards;
 using Client.Lobby.Cards.Dialogs;
 using Client.Lobby.Chests;
 using Client.Resources.Helpers;
@@ -18,7 +17,8 @@ public sealed class TodayProductSlotSetter(ShopProduct product, ShopProductSlotS
     {
         if (Product.Type is not (ShopProductType.SpellCard or ShopProductType.ChampionCard))
             return;
-        ShowNameAndPrice(Product.Grade == CardGradeType.Common ? Palette.Slate : Product.Grade.GetColor());
+        ShowNameAndPrice(null);
+        Slot.SetFrame(ResourceCategoryType.UiMainSceneShop, "ShopProductSlot_Frame_Today");
         Slot.Name.FontSize = 18;
         Slot.Pattern.Opacity = PatternAlpha.Today;
         if (G.Uc.ShopProductCardProductIdHash.TryGetValue(Product.Id, out int cardId))

@@ -127,8 +127,8 @@ public sealed class TutorialGameLoadingDialogAccessor : DialogAccessor
                 Illust,
                 IllusLeft.On(Anchor.Center, -288, 64),
                 IllusRight.On(Anchor.Center, 288, 64),
-                IllusLeft_Caption.Root.On(Anchor.Center, -288, -186),
-                IllusRight_Caption.Root.On(Anchor.Center, 288, -186),
+                IllusLeft_Caption.Root.On(Anchor.Center, -288, -136),
+                IllusRight_Caption.Root.On(Anchor.Center, 288, -136),
                 Summoner.With(Summoner_Caption, Summoner_Name, Summoner_Description, Rival),
                 Theme
                     .Panel(LoadingTip_Text.Height(48), Progress)

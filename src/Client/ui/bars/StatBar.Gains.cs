@@ -43,7 +43,7 @@ public sealed partial class StatBar
         if (!IsLive)
             yield break;
         Audio.Play("SFX_GainExp");
-        ShowGainGoodsText(amount, position, Color.Hex(0x00B050), gainGoodsAmountOffsetX);
+        ShowGainGoodsText(amount, position, GainEffects.ExpColor, gainGoodsAmountOffsetX);
 
         int newExp = G.Uc.User.Exp;
         int exp = Math.Max(newExp - amount, 0);

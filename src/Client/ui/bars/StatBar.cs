@@ -105,9 +105,9 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     private Purse? PurseOf(GoodsType type) =>
         type switch
         {
-            GoodsType.Gold => new(Accessor.Gold, G.Uc.User.Gold, "SFX_GainGold", Palette.Gold),
-            GoodsType.Gem => new(Accessor.Gem, G.Uc.User.GetGem(), "SFX_GainGem", Palette.Gem),
-            GoodsType.Soul => new(Accessor.Soul, G.Uc.User.Soul, "SFX_GainSoul", Color.Hex(0xC459EC)),
+            GoodsType.Gold => new(Accessor.Gold, G.Uc.User.Gold, "SFX_GainGold", GainEffects.GoldColor),
+            GoodsType.Gem => new(Accessor.Gem, G.Uc.User.GetGem(), "SFX_GainGem", GainEffects.GemColor),
+            GoodsType.Soul => new(Accessor.Soul, G.Uc.User.Soul, "SFX_GainSoul", GainEffects.SoulColor),
             _ => null,
         };
 

@@ -3,7 +3,6 @@ namespace Client.UI.Controls;
 /// <summary>The game's button: it sounds, shrinks while pressed, ignores hasty second clicks and can carry a count.</summary>
 public class CustomButton : Button
 {
-    private const float PressedScale = 0.95f;
     private const float PressSeconds = 0.1f;
 
     private Vector3? _baseScale;
@@ -37,6 +36,9 @@ public class CustomButton : Button
     public event Action? OnClickUp;
 
     public SoundType Sound { get; set; } = SoundType.SFX_ButtonConfirm;
+
+    /// <summary>The size, to its own, of what is pressed.</summary>
+    protected virtual float PressedScale => 0.95f;
 
     /// <summary>Without it the button knows only clicks: it neither shrinks, reports presses nor repeats.</summary>
     public bool InteractableAnimation { get; set; } = true;

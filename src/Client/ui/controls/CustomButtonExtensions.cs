@@ -1,12 +1,11 @@
 using Client.Resources.Events;
+using Client.Resources.Loading;
 
 namespace Client.UI.Controls;
 
 /// <summary>Ready-made looks of a button. Only <see cref="Enable"/> changes whether it is interactable.</summary>
 public static class CustomButtonExtensions
 {
-    private static readonly Color Disabled = Color.Hex(0x7A8296);
-
     public static T Sounding<T>(this T button, CustomButton.SoundType sound)
         where T : CustomButton => button.Set(b => b.Sound = sound);
 
@@ -23,17 +22,19 @@ public static class CustomButtonExtensions
         isEnable ? button.SetButtonEnableAsync(text) : button.SetButtonDisableAsync(text);
 
     public static AsyncHandle SetButtonEnableAsync(this CustomButton button, string? text = null) =>
-        Paint(button, Palette.Gold, text);
+        Paint(button, "Button_02", Color.FromBytes(107, 61, 12), hasShadow: true, text);
 
     public static AsyncHandle SetButtonDisableAsync(this CustomButton button, string? text = null) =>
-        Paint(button, Disabled, text);
+        Paint(button, "Button_02_Disable", Color.FromBytes(180, 180, 180), hasShadow: false, text);
 
     public static AsyncHandle SetButtonAsGreenAsync(this CustomButton button, string? text = null) =>
-        Paint(button, Palette.Confirm, text);
+        Paint(button, "Button_03", Color.FromBytes(21, 83, 5), hasShadow: true, text);
 
-    private static AsyncHandle Paint(CustomButton button, Color color, string? text)
+    private static AsyncHandle Paint(CustomButton button, string sprite, Color ink, bool hasShadow, string? text)
     {
-        button.Sprite = Skin.Button(color);
+        button.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, sprite);
+        // Ink on the face reads by its own colour: the theme's dark outline would only muddy it.
+        (button.Label.Color, button.Label.HasShadow, button.Label.OutlineWidth) = (ink, hasShadow, 0);
         if (text is not null)
             button.Text = text;
         return new AsyncHandle().Complete();

@@ -8,6 +8,18 @@ public static class GainEffects
     /// <summary>Until the first token lands, which is when the counter begins to count.</summary>
     public const float FlightSeconds = 1;
 
+    /// <summary>A gain's amount is written in its currency's own colour, brighter than the counter's icon.</summary>
+    public static readonly Color GoldColor = Color.Hex(0xFCCF1D);
+
+    /// <inheritdoc cref="GoldColor"/>
+    public static readonly Color GemColor = Color.Hex(0x1CB6FF);
+
+    /// <inheritdoc cref="GoldColor"/>
+    public static readonly Color SoulColor = Color.Hex(0xC459EC);
+
+    /// <summary>The colour of gained experience.</summary>
+    public static readonly Color ExpColor = Color.Hex(0x00B050);
+
     public static float CountSeconds(int amount) => TokenCount(amount) * 0.1f;
 
     public static void ShowText(Widget parent, int amount, Vector3 position, Color color)

@@ -27,6 +27,8 @@ public sealed partial class UiManager
         string? audioId = null
     ) => ShowMessageBox(Nls.Str(captionType), msg, questionType, audioId ?? SoundOf(captionType));
 
+    public bool IsToastShown => _simpleTextBoxDialog is not null;
+
     /// <summary>Shows a toast in place of the current one.</summary>
     public void ShowSimpleMessageBox(string text, float duration = 1)
     {

@@ -38,7 +38,7 @@ public sealed class SpriteNameRule : IContentRule
             picture.Contains('{')
             || picture.Split(':') switch
             {
-                ["theme", _] or ["skin", _, _] => true,
+                ["theme", _] or ["skin", _] or ["skin", _, _] => true,
                 ["figure", var figure, _] => paths.Contains($"models/{figure}.json"),
                 _ => paths.Contains($"sprites/{picture}.svg"),
             };

@@ -10,7 +10,4 @@ public readonly record struct Extent(Vector3 Min, Vector3 Max)
     public Vector3 Size => Max - Min;
 
     public Extent With(Vector3 point) => new(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
-    public static Extent Union(Extent one, Extent other) =>
-        new(Vector3.Min(one.Min, other.Min), Vector3.Max(one.Max, other.Max));
 }

@@ -28,10 +28,6 @@ internal sealed class Landscape
         Picture = _painter.Finish();
         Ground = [.. _terrain.Chunks().Select(WithExtent)];
         _chunks.Clear();
-        Bytes =
-            (long)Picture.Pixels.Length * sizeof(uint)
-            + Ground.Sum(drawn => BytesOf(drawn.Mesh))
-            + Props.SelectMany(chunk => chunk.Near.Concat(chunk.Far)).Sum(BytesOf);
 
         Model[] ModelsOf(PropsRecipe props) => [.. NamesOf(recipe, props).Select(name => readModel(name, props))];
     }
@@ -40,8 +36,11 @@ internal sealed class Landscape
     public (Mesh Mesh, Extent Extent)[] Ground { get; }
     public PropChunk[] Props { get; }
 
-    /// <summary>About how much memory the picture and the meshes take.</summary>
-    public long Bytes { get; }
+    /// <summary>About how much memory the picture and the meshes take, as far as they have been built.</summary>
+    public long Bytes =>
+        (long)Picture.Pixels.Length * sizeof(uint)
+        + Ground.Sum(drawn => BytesOf(drawn.Mesh))
+        + Props.SelectMany(chunk => chunk.Built).Sum(BytesOf);
 
     /// <summary>A prop is one of the theme's sets, or else a single model.</summary>
     public static string[] NamesOf(MapRecipe map, PropsRecipe props) =>
@@ -50,16 +49,28 @@ internal sealed class Landscape
     private static long BytesOf(Mesh mesh) =>
         (long)mesh.Vertices.Length * Unsafe.SizeOf<MeshVertex>() + (long)mesh.Indices.Length * sizeof(ushort);
 
-    private static (Mesh, Extent) WithExtent(Mesh mesh) => (mesh, ExtentOf(mesh));
+    private static (Mesh, Extent) WithExtent(Mesh mesh) =>
+        (mesh, mesh.Vertices.Aggregate(Extent.Empty, (box, vertex) => box.With(vertex.Position)));
 
-    private static Extent ExtentOf(Mesh mesh) =>
-        mesh.Vertices.Aggregate(Extent.Empty, (box, vertex) => box.With(vertex.Position));
-
-    /// <summary>The props of one piece of ground, close up and from afar. Only those close up cast shadows.</summary>
+    /// <summary>
+    /// The props of one piece of ground, merged from afar at once, and in full only once they are first seen close up,
+    /// which under the battle camera they never are. Their shadows are cast from the full meshes. Chunks may do that at
+    /// the same time, since a shadow only ever sets pixels.
+    /// </summary>
     private PropChunk Chunk(List<Prop> props)
     {
-        Mesh[] near = [.. Merge(props, far: false)];
-        return new(near, [.. Merge(props, far: true)], near.Select(ExtentOf).Aggregate(Extent.Union));
+        Extent extent = Extent.Empty;
+        foreach (Prop prop in props)
+        {
+            (MeshVertex[] vertices, ushort[] indices) = (prop.Model.Mesh.Vertices, prop.Model.Mesh.Indices);
+            for (int i = 0; i < prop.Model.Mesh.SurfaceVertexCount; i++)
+                extent = extent.With(prop.Position(vertices[i]));
+            for (int i = 0; i < prop.Model.Mesh.SurfaceIndexCount; i += 3)
+                _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), prop.Floor);
+
+            Vector3 Corner(int index) => prop.Position(vertices[indices[index]]);
+        }
+        return new PropChunk([.. Merge(props, far: true)], extent, () => [.. Merge(props, far: false)]);
     }
 
     private static float Footprint(Model model) => Math.Min(model.Extent.Size.X, model.Extent.Size.Z) * 0.3f;
@@ -133,10 +144,10 @@ internal sealed class Landscape
     }
 
     /// <summary>
-    /// Also casts their shadows. Chunks may do that at the same time, since a shadow only ever sets pixels. Each mesh's
-    /// arrays are counted out first and filled in place, as a growing list would leave several times their size behind.
+    /// Each mesh's arrays are counted out first and filled in place, as a growing list would leave several times their
+    /// size behind.
     /// </summary>
-    private IEnumerable<Mesh> Merge(List<Prop> props, bool far)
+    private static IEnumerable<Mesh> Merge(List<Prop> props, bool far)
     {
         for (int first = 0, next; first < props.Count; first = next)
         {
@@ -156,7 +167,7 @@ internal sealed class Landscape
     }
 
     /// <summary>The surfaces' vertices come first and the shells' after them, as in each prop's own mesh.</summary>
-    private Mesh Merged(List<Prop> props, bool far, int vertexCount, int indexCount, int surfaceCount)
+    private static Mesh Merged(List<Prop> props, bool far, int vertexCount, int indexCount, int surfaceCount)
     {
         MeshVertex[] placed = new MeshVertex[vertexCount];
         ushort[] merged = new ushort[indexCount];
@@ -173,11 +184,8 @@ internal sealed class Landscape
                 placed[Placed(i)] = prop.Place(vertices[i]);
             for (int i = 0; i < indices.Length; i++)
                 merged[i < mesh.SurfaceIndexCount ? surface++ : shell++] = (ushort)Placed(indices[i]);
-            for (int i = 0; !far && i < mesh.SurfaceIndexCount; i += 3)
-                _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), prop.Floor);
 
             int Placed(int index) => (index < mesh.SurfaceVertexCount ? start : shellStart) + index;
-            Vector3 Corner(int index) => placed[Placed(indices[index])].Position;
         }
         return new Mesh(placed, merged, surfaceCount);
     }
@@ -186,10 +194,12 @@ internal sealed class Landscape
     {
         public Mesh MeshFor(bool far) => far ? Model.DistantMesh : Model.Mesh;
 
+        public Vector3 Position(in MeshVertex vertex) => Vector3.Transform(vertex.Position, Bones[vertex.Bone]);
+
         public MeshVertex Place(MeshVertex vertex) =>
             vertex with
             {
-                Position = Vector3.Transform(vertex.Position, Bones[vertex.Bone]),
+                Position = Position(vertex),
                 Normal = Vector3.TransformNormal(vertex.Normal, Bones[vertex.Bone]) / Scale,
                 Color = Rgba.Pack(Rgba.Unpack(vertex.Color) * Tone),
                 Bone = 0,

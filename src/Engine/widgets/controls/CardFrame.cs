@@ -17,6 +17,9 @@ public sealed class CardFrame : Widget
 
     public Image Picture { get; } = new Image().Named("Picture").Stretch(4);
 
+    /// <summary>Wears the theme's frame in <see cref="FrameColor"/> until another sprite is put on it.</summary>
+    public Image Frame => _frame;
+
     public Color FrameColor
     {
         get;

@@ -30,7 +30,7 @@ public sealed class RelicMakerTests : OrganizerTest
         OpenMaker();
         Rect[] table = RecipeTable();
         Put(Paladin, slot: 0);
-        Ui.WaitFor("You must keep 1 of every unit.");
+        Ui.WaitFor("Your last 1 of these stays with you.");
         Ui.Click("MinionTab");
         Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
         Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
@@ -64,14 +64,16 @@ public sealed class RelicMakerTests : OrganizerTest
         Assert.Contains(Nls.Str("남는 것 없음"), paladin.UiDetail.Text);
         Ui.Hover(paladin.SelectButton);
         Ui.Wait(0.6);
-        Assert.True(Ui.Sees("You must keep 1 of every unit."), "Nothing under the pointer says why.");
+        Assert.True(Ui.Sees("Your last 1 of these stays with you."), "Nothing under the pointer says why.");
         var why = WidgetStage.Current.Canvases.Single(canvas => canvas.Name == "Tooltip").Children.OfType<Widget>();
         var picture = Maker.Accessor.RelicPicture.ScreenRect;
         Assert.DoesNotContain(why, bubble => bubble.ScreenRect.Overlaps(picture));
         Ui.MoveTo(Vector2.Zero);
         Ui.Wait(0.6);
         Ui.Click(paladin.SelectButton);
-        Ui.WaitFor("You must keep 1 of every unit.");
+        Ui.WaitFor("Your last 1 of these stays with you.");
+        Ui.Wait(0.6);
+        Assert.Single(Ui.FindAll("Your last 1 of these stays with you."));
         Assert.False(paladin.Selected, "A unit of which none can go in waits to be put in.");
         Ui.Click("MinionTab");
         Assert.Contains(Nls.Str("남는 것 없음"), SlotOf(Goblin).Accessor.UiDetail.Text);
@@ -98,7 +100,7 @@ public sealed class RelicMakerTests : OrganizerTest
         // The one in the squad is the one that stays: taking it out would let nothing more in.
         Ui.Hover(SlotOf(Footman).Accessor.SelectButton);
         Ui.Wait(0.6);
-        Assert.True(Ui.Sees("You must keep 1 of every unit."), "Nothing under the pointer says why.");
+        Assert.True(Ui.Sees("Your last 1 of these stays with you."), "Nothing under the pointer says why.");
         Assert.False(Ui.Sees("Take that unit out of its squad first."));
         Ui.Click(SlotOf(Footman).Accessor.SelectButton);
         Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);

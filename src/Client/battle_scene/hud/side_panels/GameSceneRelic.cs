@@ -9,13 +9,24 @@ public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>
     private static readonly int[] RelicCardIds = [150001, 150002, 150003, 150004];
 
     private readonly List<RelicCardSlot> _relicCardSlotList = [];
+    private long _openedFrame = -1;
 
     public void Init(ITeamView teamHandler)
     {
         Accessor.Open.BindOnClick(OnOpenButtonClick).InitBadge();
         Accessor.ShopCloseButton.BindOnClick(OnShopCloseButtonClick);
-        // The open shop stands over the player's own half, so the battle taken up again anywhere else puts it away.
-        Accessor.Shop.Add(new NonblockingButton(OnShopCloseButtonClick, excluded: Accessor.Shop));
+        // The open shop stands over the player's own half, so the battle taken up again anywhere else puts it away;
+        // but not the click that opened it, which may be down in the very frame in which it opens.
+        Accessor.Shop.Add(
+            new NonblockingButton(
+                () =>
+                {
+                    if (Time.FrameCount > _openedFrame)
+                        OnShopCloseButtonClick();
+                },
+                excluded: Accessor.Shop
+            )
+        );
         foreach (int id in RelicCardIds)
         {
             var slot = new RelicCardSlot();
@@ -32,8 +43,11 @@ public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>
         Accessor.Open.RefreshBadge(_relicCardSlotList.Count(slot => slot.Refresh(coinAmount)));
     }
 
-    public void OnOpenButtonClick() =>
+    public void OnOpenButtonClick()
+    {
+        _openedFrame = Time.FrameCount;
         (Accessor.Open.Active, Accessor.Caption.Active, Accessor.Shop.Active) = (false, false, true);
+    }
 
     public void OnShopCloseButtonClick() =>
         (Accessor.Open.Active, Accessor.Caption.Active, Accessor.Shop.Active) = (true, true, false);

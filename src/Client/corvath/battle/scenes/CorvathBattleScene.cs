@@ -192,11 +192,9 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     {
         yield return Wait.Until(() => _endSequenceFinished);
         yield return ProcessReward(result);
-        // The last of the fallen are still dissolving, which can take longer than the request overlay waits before it
-        // says "Please wait": nothing is being asked of anyone, and the result stands above, so input is only held.
-        G.UiManager.ShowInvisibleCurtain();
+        // The last of the fallen are still dissolving, which can take a while; the result stands above meanwhile. Input
+        // is not held: a click on Regroup then is taken, and the run ends with this battle.
         yield return CleanAllObjects();
-        G.UiManager.HideCurtain();
         LoadNextScene();
     }
 

@@ -193,7 +193,9 @@ public sealed partial class OrganizerUiEventHandler
             Screen.TabController.SelectTab<OrganizerScene_Menu_Relic>();
             // As a click on the tab does: the first visit starts its lesson.
             OnRelicClick();
-            Toast(Nls.Str("장착할 유물을 고른 뒤 유물 칸을 누르세요."), seconds: 2);
+            // Without a relic to put in, the tab itself says where relics come from.
+            if (Controller.RelicList.Any(relic => relic.AvailableCount > 0))
+                Toast(Nls.Str("장착할 유물을 고른 뒤 유물 칸을 누르세요."), seconds: 2);
             return;
         }
         if (Controller.OnResponseFireteamMemberSlotClicked(slot, index))

@@ -55,6 +55,7 @@ public sealed class CardPurchaseCheckDialog
             Requests.ShowFailure(check);
             Hide();
         }
+        // Too little to pay offers the shop of that currency, as every other price of the lobby does, and sends nothing.
         else if (!Product.CheckBuyCondition(G.Uc.GetShopProductPrice(Product)))
         {
             if (Product.PaymentType == PaymentType.Gold)

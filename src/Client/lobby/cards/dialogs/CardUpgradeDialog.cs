@@ -17,7 +17,8 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
     private bool _animationCompleted;
 
-    // Each value as it stands at the level reached, written when the card itself turns to that level.
+    // Each value as it stands at the level reached, written when the card itself turns to that level: beside a card
+    // of the new level, the old values would read as what it has now.
     private readonly List<(Label Value, string Reached)> _reached = [];
 
     private CollectableCardSlot Slot =>
@@ -66,6 +67,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
     private void OnEffectActivated()
     {
+        // A spell's card turns too, as a champion's does: shown at any other level, its text would give other numbers.
         Slot.SetAsync(Arg.Card.Id, Arg.Level, ignoreCardInfoChange: true, hideCardCountUi: true);
         foreach ((Label value, string reached) in _reached)
             value.Text = reached;
@@ -81,6 +83,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
     private void ListGains(Unit unit, int oldLevel)
     {
+        // A statistic that no level raises has no gain to celebrate, and would read as one that was forgotten.
         foreach (StatusType type in StatusGrid.Growing.Where(type => unit.GetUnitStatusPerLevel(type) != 0))
             AddGain(
                 StatusTile.Of(type),

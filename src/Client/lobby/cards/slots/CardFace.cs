@@ -14,7 +14,7 @@ public sealed class CardFace : ScreenPart
     private readonly Image _nameShade = Image.Solid(Palette.Outline.WithAlpha(0));
 
     public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);
-    public Label Name { get; } = Theme.Hud(size: 18);
+    public Label Name { get; } = Theme.Hud(size: 18).Set(name => name.Wraps = true);
 
     // Clear of the frame's border by a few units, and with room for four lines, so that even the longest text wraps at
     // the interface's smallest type and touches no edge.
@@ -33,7 +33,9 @@ public sealed class CardFace : ScreenPart
     public AsyncHandle SetSummoner(SummonerCard card)
     {
         Name.Text = card.Name;
-        return SetPortrait(card.ResourceName, Palette.Gold, isAlly: true);
+        AsyncHandle portrait = SetPortrait(card.ResourceName, Palette.Gold, isAlly: true);
+        Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Card_C_01");
+        return portrait;
     }
 
     public AsyncHandle SetSpell(SpellCard card, int level)
@@ -56,7 +58,8 @@ public sealed class CardFace : ScreenPart
                 Frame,
                 _nameShade.Stretch(7, Height - 72, 7, 7),
                 SpellIcon.Root.At(Anchor.Top, 0, -14),
-                Name.Stretch(10, Height - 40, 10, 12),
+                // Two lines' room over the shade, so that a long name wraps at the smallest type rather than shrinks.
+                Name.Stretch(10, Height - 62, 10, 10),
                 Description
             )
             .Size(Width, Height);

@@ -57,9 +57,6 @@ public sealed class ChestGoodsSlot : ScreenPart
         return loading;
     }
 
-    /// <summary>Corvath's cards, brought down to the others' size, are laid out among the others no smaller than that.</summary>
-    public bool IsBroughtDown => _broughtDown is not null;
-
     private CorvathCardSlot? _broughtDown;
 
     public void OnPrepareShowResult()

@@ -226,12 +226,12 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         Accessor.ClearStage();
 
         int count = _goodsSlots.Length;
-        // A card that is already brought down would be too small to read if it were shrunk again.
-        float least = _goodsSlots.Any(slot => slot.IsBroughtDown) ? 1 : 0;
+        // A card shrunk below its own size would bring its words below the smallest type: rows give way instead.
+        const float least = 1;
         if (count > LongestSingleLine)
         {
-            Lay(Accessor.GoodsSlots_Line01, [.. _goodsSlots.Where((_, i) => i % 2 == 0)], Math.Max(0.8f, least), 24);
-            Lay(Accessor.GoodsSlots_Line02, [.. _goodsSlots.Where((_, i) => i % 2 == 1)], Math.Max(0.8f, least), 24);
+            Lay(Accessor.GoodsSlots_Line01, [.. _goodsSlots.Where((_, i) => i % 2 == 0)], least, 24);
+            Lay(Accessor.GoodsSlots_Line02, [.. _goodsSlots.Where((_, i) => i % 2 == 1)], least, 24);
         }
         else
         {

@@ -34,6 +34,7 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
 
         // The menu hangs among the cards, and must outlive them.
         Accessor.Root.AddChild(_cardMenus.Root);
+        // Built at each opening, so that a card gained or raised since the last one is offered as it stands.
         Accessor.CardSlots.Content.DestroyChildren();
         var offered = SpellCard.Table.Values.Where(card =>
             GuildRules.CanBeRequested(card) && G.Uc.HasSpellCard(card.Id)
@@ -63,6 +64,7 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
         if (wasSelected)
             return;
         _selected = slot;
+        // A chosen card pulses alike whatever its grade: one mark of choice on the whole grid.
         slot.ShowGlow();
         _cardMenus.Set(new(CardMenus.MenuType.Donation, slot.Card), result => OnMenuClick(slot.Card, result));
         _cardMenus.ShowBelow(slot);

@@ -1,4 +1,5 @@
 using Client.Resources.Helpers;
+using Client.Resources.Loading;
 using Client.UI;
 using GameCommon.Message;
 
@@ -31,7 +32,9 @@ public sealed class FriendSlot(UserDigestData friend) : ScreenPart
         bool isOnline = SocialPieces.IsOnline(friend.Uid);
         Color color = Color.Hex(isOnline ? 0x64FD86u : 0xA0A0A0u);
         string text = isOnline ? Nls.Str("접속중") : LastSeenText(Clock.ServiceNow - friend.LastLoginTime);
-        return Row(8, Theme.Icon(Skin.Capsule(color), 20), Theme.Small(text).Tint(color).AlignLeft().Grow()).Width(224);
+        Image light = Theme.Icon(size: 20).Named("Online_Image");
+        light.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, isOnline ? "Icon_Online" : "Icon_Offline");
+        return Row(8, light, Theme.Small(text).Tint(color).AlignLeft().Grow()).Width(224);
     }
 
     private void ShowOptions()

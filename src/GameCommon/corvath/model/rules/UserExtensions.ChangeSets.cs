@@ -152,6 +152,7 @@ public static partial class UserExtensions
                 continue;
             if (!uc.MemberUnits.TryGetValue(id, out var owned))
                 return ResultCode.DeploymentFailedNotInMemberUnitList;
+            // A change of a unit that carries no unit is malformed, and is refused rather than failing on the null.
             if (change.NewValue is not { } unit)
                 return ResultCode.ParameterFail;
             if (unit.Count > GameRule.Data.UnitMax)

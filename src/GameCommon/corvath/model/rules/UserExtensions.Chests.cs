@@ -113,7 +113,10 @@ public static partial class UserExtensions
             [.. goodsCandidates.Take(cardCount).Select(goods => new Goods(goods.Type, goods.Value, 1))];
     }
 
-    /// <summary>The generator that chests draw from. Each thread has its own, seeded anew for each chest.</summary>
+    /// <summary>
+    /// The generator that chests draw from, seeded anew for each chest. Each thread has its own, so that a server that
+    /// answers on several never mixes the draws of two chests.
+    /// </summary>
     public static class ReproducibleRandomUtility
     {
         [ThreadStatic]

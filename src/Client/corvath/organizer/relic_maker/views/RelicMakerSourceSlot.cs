@@ -62,6 +62,8 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
         tooltip.Text = why ?? "";
         // Beside the list the reason would cover the relic's picture, which the player is making.
         tooltip.StandsBelow = true;
+        // A click says the reason in a toast, which the text under the pointer would only repeat.
+        tooltip.IsHeldBack = () => G.UiManager.IsToastShown;
     }
 
     protected override void OnDestroy() => _binder.Unbind(this);
