@@ -2,18 +2,9 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Units;
 
-// From the death to the despawn. It is counted in fixed steps, which go on after the battle's last tick, and runs on
-// the battle's controller, so that it ends with the battle.
+// The death, and the kinds' hooks into the way to the despawn (UnitDeath).
 internal abstract partial class UnitObject
 {
-    private const float SinkDelaySeconds = 1;
-    private const float SinkDepth = 10;
-    private const float DissolveDelaySeconds = 2;
-    private const float VanishSeconds = 1;
-
-    private Routine? _deathRoutine;
-    private bool _waitingDeadActionFinished;
-
     public virtual void OnDead(
         UnitObject? attackUnitObj,
         int attackUnitId,
@@ -46,61 +37,13 @@ internal abstract partial class UnitObject
     }
 
     /// <summary>Everything between the death and the despawn. The kinds add their way of vanishing.</summary>
-    protected virtual IEnumerator ProcessDead(bool needWait)
-    {
-        if (needWait)
-            View.ShowDying();
-        if (Context is { IsMaster: true, IsReplay: false } && TryExecutePassiveAction(TriggerEventType.Dead))
-            _waitingDeadActionFinished = !IsBattleFinish;
-        while (_waitingDeadActionFinished && !IsDespawned && !HasBattleEnded)
-            yield return Wait.FixedStep;
-    }
+    protected internal virtual IEnumerator ProcessDead(bool needWait) => Death.AwaitLastAction(needWait);
 
-    protected IEnumerator ProcessDisappearDeadEffect(bool needWait)
-    {
-        if (!needWait)
-            yield break;
-        yield return BattleClock.StepSeconds(this, SinkDelaySeconds);
-        var from = Position;
-        yield return Vanish(progress => Position = from - Vector3.UnitY * SinkDepth * progress);
-    }
+    /// <inheritdoc cref="UnitDeath.Sink"/>
+    protected IEnumerator ProcessDisappearDeadEffect(bool needWait) => Death.Sink(needWait);
 
-    protected IEnumerator ProcessSliceDeadEffect(bool needWait)
-    {
-        if (needWait)
-            yield return BattleClock.StepSeconds(this, DissolveDelaySeconds);
-        SetCastsShadow(false);
-        View.ShowEffect("death_effect", CenterTf.Position, VanishSeconds);
-        if (Looks.TryChange(ShaderTypeFlag.Dead))
-            yield return Vanish(View.ShowDissolve);
-        Looks.TryRemove(ShaderTypeFlag.Dead);
-    }
+    /// <inheritdoc cref="UnitDeath.Dissolve"/>
+    protected IEnumerator ProcessSliceDeadEffect(bool needWait) => Death.Dissolve(needWait);
 
-    // The dead have left their team's list, so nobody tells them that the battle is over.
-    private bool HasBattleEnded => Arena is not { IsBattleFinished: false };
-
-    protected virtual void StartDying(bool needWait)
-    {
-        _deathRoutine?.Stop();
-        _deathRoutine = RunInBattle(Die(needWait));
-    }
-
-    private IEnumerator Die(bool needWait)
-    {
-        yield return ProcessDead(needWait);
-        OnDespawn();
-    }
-
-    private IEnumerator Vanish(Action<float> show)
-    {
-        for (
-            float elapsed = 0;
-            elapsed < VanishSeconds - Time.StepTolerance && !IsDespawned;
-            elapsed += Time.StepLength
-        )
-        {
-            show(elapsed / VanishSeconds);
-            yield return BattleClock.Step(this);
-        }
-    }
+    protected virtual void StartDying(bool needWait) => Death.Start(needWait);
 }

@@ -86,5 +86,5 @@ internal abstract partial class UnitObject
     /// </summary>
     protected virtual float HitFlashGapSeconds => 0.3f;
 
-    protected virtual void ProcessShowHitEffect() => _markTimers.Flash(HitFlashGapSeconds);
+    protected internal virtual void ProcessShowHitEffect() => _markTimers.Flash(HitFlashGapSeconds);
 }

@@ -100,7 +100,7 @@ internal abstract partial class UnitObject
             ModelInfos[i].ModelObject.Active = i == SelectedModelIndex;
     }
 
-    protected void SetCastsShadow(bool casts)
+    internal void SetCastsShadow(bool casts)
     {
         foreach (var model in ModelInfos)
             model.CastsShadow = casts;
@@ -115,7 +115,7 @@ internal abstract partial class UnitObject
         View.OnModelsChanged();
     }
 
-    private void ShowModelOf(Unit row)
+    internal void ShowModelOf(Unit row)
     {
         if (Tf.Get<IUnitModels>() is not { } baked)
             return;

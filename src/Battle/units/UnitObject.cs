@@ -24,12 +24,16 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
     private BuffSystem? _buffSystem;
     private CrowdControlSystem? _crowdControlSystem;
     private UnitSkillDescription? _unitSkillDesc;
-    private UnitObjectTypeFlag _attackableTypeFlag;
     private UnitFunctionTypeFlag _unitFunctionTypeFlag;
     private UnitCounterTypeFlag _unitCounterTypeFlag;
-    private readonly UnitFacing _facing;
 
-    protected UnitObject() => (_facing, _animator, _markTimers) = (new(this), new(this), new(this));
+    protected UnitObject()
+    {
+        (_animator, _markTimers) = (new(this), new(this));
+        (Health, Motion, Targets) = (new(this), new(this), new(this));
+        (Decisions, Charge, CrowdControls, Buffs) = (new(this), new(this), new(this), new(this));
+        (Actions, Death) = (new(this), new(this));
+    }
 
     public enum BasicStateType
     {
@@ -80,7 +84,43 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
 
     /// <summary>The unit's place. Use it rather than the node, which goes on to another unit.</summary>
     public Node Tf => _tf ??= Node;
+
+    public Vector3 Position
+    {
+        get => Tf.Position;
+        set => Tf.Position = value;
+    }
+
+    /// <summary>Towards the current target, if there is one.</summary>
+    public Vector3 Forward => CurrentTarget is { } target ? (target.Position - Position).Normalized() : Tf.Forward;
     public CapsuleVolume? Collider { get; private set; }
+
+    /// <summary>Its hit points, and the hits and heals that change them.</summary>
+    internal UnitHealth Health { get; }
+
+    /// <summary>Its moves and facing.</summary>
+    internal UnitMotion Motion { get; }
+
+    /// <summary>Whom the unit chases and attacks.</summary>
+    internal UnitTargets Targets { get; }
+
+    /// <summary>Its deciding to act, which sends the commands that every client runs.</summary>
+    internal UnitDecisions Decisions { get; }
+
+    /// <summary>The charge of its active skill.</summary>
+    internal ActiveSkillCharge Charge { get; }
+
+    /// <summary>What crowd controls do to it as they come and go.</summary>
+    internal UnitCrowdControls CrowdControls { get; }
+
+    /// <summary>Its buffs, debuffs and boosters, and what the changes of its statistics set off.</summary>
+    internal UnitBuffs Buffs { get; }
+
+    /// <summary>The running of the commands, spells and hits that reach it.</summary>
+    internal UnitActions Actions { get; }
+
+    /// <summary>Its way from its death to its despawn.</summary>
+    internal UnitDeath Death { get; }
 
     public IUnitObjectActionController Controller { get; set; } = DefaultUnitObjectActionController.Instance;
 
@@ -109,7 +149,6 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
     public StatusSystem StatusSystem => _statusSystem ?? throw NotInitialized();
     public BuffSystem BuffSystem => _buffSystem ?? throw NotInitialized();
     public CrowdControlSystem CrowdControlSystem => _crowdControlSystem ?? throw NotInitialized();
-    public MoveSystem? MoveSystem { get; private set; }
 
     public Dictionary<int, SkillDescription>? DefaultSkillDescMap => _unitSkillDesc?.DefaultDescMap;
     public Dictionary<int, SkillDescription>? PassiveSkillDescMap => _unitSkillDesc?.PassiveDescMap;
@@ -152,6 +191,69 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
         return baseValue;
     }
 
+    /// <summary>Makes a change of hit points that the master has decided.</summary>
+    public virtual void OnSyncUpdateHp(int diffHp, int sourceId, int sourceUnitId, int sourceSpellCardId) =>
+        Health.Apply(diffHp, sourceId, sourceUnitId, sourceSpellCardId);
+
+    /// <summary>The unit's attack has killed its target.</summary>
+    public void OnKillTarget()
+    {
+        if (Context.IsMaster)
+            TryExecutePassiveAction(TriggerEventType.KillTarget);
+    }
+
+    /// <summary>What shields the hit points from damage; a side's own unit has none.</summary>
+    public virtual int ShieldHp => BuffSystem.ShieldHp;
+
+    public virtual bool IsSelfMovable() => !IsDeadOrDespawned && IsSelfMovableCrowdControl;
+
+    /// <summary>Puts the unit there at once, unless it is dead or despawned, or of a kind that stands.</summary>
+    public virtual bool MoveTo(Vector3 destination)
+    {
+        if (IsDeadOrDespawned)
+            return false;
+        Position = destination;
+        return true;
+    }
+
+    public float DefaultAttackCoolTime => 1 / GetStatusValue(StatusType.AttackSpeed);
+
+    protected virtual bool OnTryExecuteDefaultAction() => Decisions.TryDefaultAction();
+
+    protected virtual bool OnTryExecutePassiveAction(TriggerEventType triggerEventType) =>
+        Decisions.TryPassiveAction(triggerEventType);
+
+    public virtual void CancelCurrentAction()
+    {
+        if (_skillSystem is { InAction: true })
+            RunInBattle(SkillSystem.ProcessCancel());
+    }
+
+    protected virtual void OnSkillActionStarted() => SetState(BasicStateType.Action);
+
+    void IContactListener.OnContactBegin(Volume other) => Actions.OnTriggerAttackObjectEnter(other);
+
+    void IContactListener.OnContactStay(Volume other) => Actions.OnTriggerAttackObjectEnter(other);
+
+    /// <inheritdoc cref="UnitCrowdControls.Add"/>
+    public virtual void AddCrowdControl(BehaviourDescCrowdControl desc, SkillSystem.Argument arg) =>
+        CrowdControls.Add(desc, arg);
+
+    /// <summary>The unit cannot fall below one hit point, and does not show it.</summary>
+    public void AddImmortalCcOnTrainingMode() =>
+        AddCrowdControl(
+            new()
+            {
+                Desc = new CrowdControlDescNoneShaderChangeImmortal
+                {
+                    DurationSeconds = GameRule.Data.GameTimeOutSeconds,
+                },
+            },
+            new SkillSystem.Argument { Actor = this }
+        );
+
+    public virtual void AddHonorBuildingBooster(int newPhaseLevel, int boosterId, BoosterSpec booster) { }
+
     public void InitAiInfo(bool active, int aiTableId)
     {
         AiActive = active;
@@ -170,14 +272,14 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
 
     public override string ToString() => $"{LogTag}#{Id}";
 
-    private static float Multiplier(float value, float baseValue, float least, float most) =>
+    internal static float Multiplier(float value, float baseValue, float least, float most) =>
         baseValue == 0 ? 1 : Math.Clamp(value / baseValue, least, most);
 
     /// <summary>
     /// Runs a battle routine on the battle's controller, so that it ends with the battle, and not with the unit, whose
     /// own routines stop when the game does. A unit outside any battle runs it itself.
     /// </summary>
-    protected Routine RunInBattle(IEnumerator body) => Arena is { } battle ? battle.Run(body) : Run(body);
+    internal Routine RunInBattle(IEnumerator body) => Arena is { } battle ? battle.Run(body) : Run(body);
 
     private InvalidOperationException NotInitialized() => new($"This {GetType().Name} takes no part in a battle.");
 

@@ -57,14 +57,14 @@ internal sealed class UnitGuardTower : StandingUnit
 
     protected override void OnLateFrame() => Foundation?.ModelObject.Rotation = Quaternion.Identity;
 
-    protected override void ProcessShowHitEffect()
+    protected internal override void ProcessShowHitEffect()
     {
         if (this.BattleOf() is { } controller && controller.IsAllyTeam(TeamId))
             controller.OnShowAllyTowerHitEffect(this);
         base.ProcessShowHitEffect();
     }
 
-    protected override IEnumerator ProcessDead(bool needWait)
+    protected internal override IEnumerator ProcessDead(bool needWait)
     {
         yield return base.ProcessDead(needWait);
         yield return ProcessSliceDeadEffect(needWait);
