@@ -190,7 +190,7 @@ internal sealed class UnitCrowdControls(UnitObject unit)
     {
         if (unit.TableId == unit.OriginalUnitId)
             _ownModelIndex = unit.SelectedModelIndex;
-        unit.ShowModelOf(Unit.Table[desc.PolymorphUnitId]);
+        unit.Figures.ShowModelOf(Unit.Table[desc.PolymorphUnitId]);
         unit.InitUnit(desc.PolymorphUnitId, isInit: false);
         unit.StatusSystem.OnPolyMorphed(desc.PolymorphUnitId);
         unit.InitCoolOnSpawn();

@@ -63,7 +63,7 @@ internal sealed class UnitDeath(UnitObject unit)
     {
         if (needWait)
             yield return BattleClock.StepSeconds(unit, DissolveDelaySeconds);
-        unit.SetCastsShadow(false);
+        unit.Figures.SetCastsShadow(false);
         unit.View.ShowEffect("death_effect", unit.CenterTf.Position, VanishSeconds);
         if (unit.Looks.TryChange(ShaderTypeFlag.Dead))
             yield return Vanish(unit.View.ShowDissolve);

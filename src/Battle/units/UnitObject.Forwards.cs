@@ -30,6 +30,10 @@ internal abstract partial class UnitObject
     internal void OnCollision(Vector3 collisionPosition, AttackObject attackObject) =>
         Actions.OnCollision(collisionPosition, attackObject);
 
+    void IContactListener.OnContactBegin(Volume other) => Actions.OnTriggerAttackObjectEnter(other);
+
+    void IContactListener.OnContactStay(Volume other) => Actions.OnTriggerAttackObjectEnter(other);
+
     // Hit points
 
     public int Hp
@@ -136,6 +140,15 @@ internal abstract partial class UnitObject
     /// <summary>It is charged, and nothing keeps the unit from using it.</summary>
     public bool IsActiveSkillActivated => ActiveSkillChargeProgress >= 1 && CanExecuteActiveAction();
 
+    public float DefaultAttackCoolTime => 1 / GetStatusValue(StatusType.AttackSpeed);
+
+    /// <summary>The unit's attack has killed its target.</summary>
+    public void OnKillTarget()
+    {
+        if (Context.IsMaster)
+            TryExecutePassiveAction(TriggerEventType.KillTarget);
+    }
+
     public bool TryExecutePassiveAction(TriggerEventType triggerEventType) =>
         Controller.TryExecutePassiveAction(this, triggerEventType);
 
@@ -199,6 +212,19 @@ internal abstract partial class UnitObject
     public void AddStunCrowdControlState(SkillSystem.Argument arg, float durationSeconds) =>
         CrowdControls.AddStun(arg, durationSeconds);
 
+    /// <summary>The unit cannot fall below one hit point, and does not show it.</summary>
+    public void AddImmortalCcOnTrainingMode() =>
+        AddCrowdControl(
+            new()
+            {
+                Desc = new CrowdControlDescNoneShaderChangeImmortal
+                {
+                    DurationSeconds = GameRule.Data.GameTimeOutSeconds,
+                },
+            },
+            new SkillSystem.Argument { Actor = this }
+        );
+
     public void RemoveCrowdControl(CrowdControlType type) => CrowdControlSystem.Remove(type);
 
     public void RemoveAllCrowdControls() => CrowdControlSystem.RemoveAll();
@@ -258,6 +284,40 @@ internal abstract partial class UnitObject
         Buffs.AddOwn(desc, SkillActionType.None);
     }
 
+    // Models and clips
+
+    public const float ModelScaleChangeDuration = 0.5f;
+
+    public IReadOnlyList<IUnitFigure> ModelInfos => Figures.Models;
+    public int SelectedModelIndex => Figures.SelectedIndex;
+
+    // A unit without a model answers with its own place.
+    public Node CenterTf => Figures.Selected?.CenterTf ?? Tf;
+    public Node TopTf => Figures.Selected?.TopTf ?? Tf;
+    public IFigureClips? Animation => Figures.Selected?.Clips;
+
+    public void ModelChange(int modelIndex) => Figures.Change(modelIndex);
+
+    public void SetModelScaleOnAddBuff(float scale) => Figures.Grow(scale);
+
+    public void SetModelScaleOnRemoveBuff(float scale) => Figures.Grow(-scale);
+
+    public void SetAnimation(BasicStateType type, float speed = 1, bool forcePlay = false) =>
+        Figures.Queue(GetAnimationName(type), speed, forcePlay);
+
+    /// <inheritdoc cref="UnitFigures.Queue"/>
+    public void SetAnimation(string? animationName, float speed = 1, bool forcePlay = false) =>
+        Figures.Queue(animationName, speed, forcePlay);
+
+    /// <inheritdoc cref="UnitFigures.FollowCrowdControls"/>
+    public void SetAnimationIfCcState(CrowdControlState.Animation animationType) =>
+        Figures.FollowCrowdControls(animationType);
+
+    /// <inheritdoc cref="UnitFigures.FollowSpeed"/>
+    public void SetAnimationMoveType(bool forceSet) => Figures.FollowSpeed(forceSet);
+
+    public void PlayAnimation(AnimationInfo info) => Figures.Play(info);
+
     // Targets
 
     /// <inheritdoc cref="UnitTargets.Current"/>
@@ -282,4 +342,20 @@ internal abstract partial class UnitObject
     public UnitObject? GetAimingTarget() => Targets.Aiming;
 
     public UnitObject? GetTauntedTarget() => Targets.Taunting;
+
+    // What the app reads besides
+
+    public bool IsDead => State == BasicStateType.Dead;
+
+    public (float Seconds, float Progress)? SkillCastBlock =>
+        CrowdControlSystem is { State.IsSkillCastable: false } controls
+        && controls.GetData(controls.GetLongestWaitCcToCastSkill()) is { } control
+            ? (control.RemainTime, control.RemainProgress)
+            : null;
+
+    public List<IFieldUnit>? FindTargets(TargetDescription query, Vector3 position) =>
+        query.GetTargets(this, position, includeEnemyHiddenUnit: true)?.ConvertAll(static unit => (IFieldUnit)unit);
+
+    public bool IsWithinAngle(Vector3 origin, float halfAngle, Vector3 direction) =>
+        AttackSphere.CheckTargetInAngle(this, origin, halfAngle, direction);
 }

@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Units;
 
-// From initialisation through spawns and steps to the despawn.
+// From initialisation through spawns, steps and the death to the despawn: the glue between the unit's parts.
 internal abstract partial class UnitObject
 {
     private const float DefaultCoolTimeOnSpawn = 0.5f;
@@ -24,7 +24,7 @@ internal abstract partial class UnitObject
             new StatusSystem(TableId, UnitObjectType, CardLevel, arg.TeamHandler.RuneIds, Buffs.OnStatusChanged)
         );
         InitTeam(arg);
-        InitModelInfo();
+        Figures.Init();
         CanAttack = true;
     }
 
@@ -107,6 +107,37 @@ internal abstract partial class UnitObject
         CancelCurrentAction();
     }
 
+    public virtual void OnDead(
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp,
+        bool isDeathMotionSkip
+    )
+    {
+        if (IsDeadOrDespawned)
+            return;
+        View.ShowStatusBar(false);
+        SetState(BasicStateType.Dead);
+        // A unit that dies in the middle of a knock-back must not hang in the air.
+        Position = Position with
+        {
+            Y = InitialY,
+        };
+        SetAnimation(isDeathMotionSkip ? BasicStateType.Idle : BasicStateType.Dead, forcePlay: true);
+        BuffSystem.OnDead();
+        CrowdControlSystem.OnDead();
+        Arena?.OnUnitDead(TeamId, this, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
+        StartDying(needWait: !isDeathMotionSkip);
+    }
+
+    /// <summary>The look of a death without its consequences, for the summoner who loses on time or gives up.</summary>
+    public void StartDeadAnimation()
+    {
+        SetAnimation(BasicStateType.Dead);
+        StartDying(needWait: true);
+    }
+
     /// <summary>Stops the routines that run on the unit itself. A death goes on.</summary>
     public virtual void OnGameStop() => StopRoutines();
 
@@ -135,14 +166,14 @@ internal abstract partial class UnitObject
             return;
         }
         SkillSystem.Pause();
-        _animator.SlowDown(unitAniSpeed, SlowDownSeconds);
+        Figures.SlowDown(unitAniSpeed);
         View.PauseTexts();
     }
 
     public void Resume()
     {
         _skillSystem?.Resume();
-        _animator.Resume();
+        Figures.Resume();
         View.ResumeTexts();
     }
 
@@ -152,7 +183,8 @@ internal abstract partial class UnitObject
         State = BasicStateType.Despawned;
         Death.Stop();
         _tf = new Node(Node.Name) { Layer = Node.Layer, LocalPosition = OffField };
-        (Collider, ModelInfos) = (null, []);
+        Collider = null;
+        Figures.Forget();
         View.Retire();
         View = NoUnitView.Instance;
         Remove();
@@ -201,6 +233,12 @@ internal abstract partial class UnitObject
     internal void Step() => Controller.OnFixedUpdate(this);
 
     protected sealed override void OnFrame() => Controller.OnUpdate(this);
+
+    protected virtual void OnUpdate()
+    {
+        _markTimers.Update();
+        Figures.Frame();
+    }
 
     protected virtual void OnFixedUpdate()
     {

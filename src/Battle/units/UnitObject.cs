@@ -4,11 +4,23 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 /// <summary>
-/// Anything that stands on the battlefield. This file holds what a unit is; its life, targets, actions, hit points,
-/// crowd controls and looks each have a file of their own. What keeps a state of its own is a part that the unit makes
-/// with itself and that its members forward to: the facing (<see cref="UnitFacing"/>), the crowd controls' steering
-/// (<see cref="CrowdControlSteering"/>), the clips (<see cref="UnitAnimator"/>) and the markers that go out by
-/// themselves (<see cref="UnitMarkTimers"/>).
+/// Anything that stands on the battlefield. What a unit is, its identity, its row and its systems, is here; what it
+/// does is done by parts that it makes with itself and owns for its whole life, each a class with its own state:
+/// <list type="bullet">
+/// <item><see cref="Health"/>: its hit points, and the hits and heals that change them;</item>
+/// <item><see cref="Motion"/>: its move system, speed, facing and the reports of its place;</item>
+/// <item><see cref="Targets"/>: whom it chases and attacks;</item>
+/// <item><see cref="Decisions"/> and <see cref="Charge"/>: its deciding to act, and its active skill's charge;</item>
+/// <item><see cref="Actions"/>: the running of the commands, spells and hits that reach it;</item>
+/// <item><see cref="CrowdControls"/> and <see cref="Buffs"/>: what its crowd controls, buffs and boosters do to it;</item>
+/// <item><see cref="Death"/>: its way from its death to its despawn;</item>
+/// <item><see cref="Figures"/>: the models that show it and their clips, beside the markers that go out by themselves
+/// (<see cref="UnitMarkTimers"/>).</item>
+/// </list>
+/// A part reaches back only through the unit's own members, which its summary names. The unit's own course, from its
+/// initialisation through its spawns and steps to its despawn, is the glue between them (the life's file); the kinds
+/// change it through the hooks (the hooks' file). The battle and the app keep naming a unit's members on the unit
+/// itself, which forward to its parts (the forwards' file).
 /// </summary>
 /// <remarks>
 /// Only a unit's node is pooled. The component is made afresh for every unit, so whoever still holds one that has left
@@ -29,7 +41,7 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
 
     protected UnitObject()
     {
-        (_animator, _markTimers) = (new(this), new(this));
+        (Figures, _markTimers) = (new(this), new(this));
         (Health, Motion, Targets) = (new(this), new(this), new(this));
         (Decisions, Charge, CrowdControls, Buffs) = (new(this), new(this), new(this), new(this));
         (Actions, Death) = (new(this), new(this));
@@ -122,6 +134,9 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
     /// <summary>Its way from its death to its despawn.</summary>
     internal UnitDeath Death { get; }
 
+    /// <summary>The models that show it, and their clips.</summary>
+    internal UnitFigures Figures { get; }
+
     public IUnitObjectActionController Controller { get; set; } = DefaultUnitObjectActionController.Instance;
 
     /// <summary>What made the unit; null for one made by hand.</summary>
@@ -183,76 +198,8 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
 
     public float GetBaseStatusValue(StatusType type) => StatusSystem.GetBaseValue(type);
 
-    /// <summary>The base value plus the given shares of this unit's statistics.</summary>
-    public virtual float CalculateStatusDataWithStatusFactors(float baseValue, StatusData[]? statusFactors)
-    {
-        foreach (var factor in statusFactors ?? [])
-            baseValue += GetStatusValue(factor.Type) * factor.Value;
-        return baseValue;
-    }
-
-    /// <summary>Makes a change of hit points that the master has decided.</summary>
-    public virtual void OnSyncUpdateHp(int diffHp, int sourceId, int sourceUnitId, int sourceSpellCardId) =>
-        Health.Apply(diffHp, sourceId, sourceUnitId, sourceSpellCardId);
-
-    /// <summary>The unit's attack has killed its target.</summary>
-    public void OnKillTarget()
-    {
-        if (Context.IsMaster)
-            TryExecutePassiveAction(TriggerEventType.KillTarget);
-    }
-
-    /// <summary>What shields the hit points from damage; a side's own unit has none.</summary>
-    public virtual int ShieldHp => BuffSystem.ShieldHp;
-
-    public virtual bool IsSelfMovable() => !IsDeadOrDespawned && IsSelfMovableCrowdControl;
-
-    /// <summary>Puts the unit there at once, unless it is dead or despawned, or of a kind that stands.</summary>
-    public virtual bool MoveTo(Vector3 destination)
-    {
-        if (IsDeadOrDespawned)
-            return false;
-        Position = destination;
-        return true;
-    }
-
-    public float DefaultAttackCoolTime => 1 / GetStatusValue(StatusType.AttackSpeed);
-
-    protected virtual bool OnTryExecuteDefaultAction() => Decisions.TryDefaultAction();
-
-    protected virtual bool OnTryExecutePassiveAction(TriggerEventType triggerEventType) =>
-        Decisions.TryPassiveAction(triggerEventType);
-
-    public virtual void CancelCurrentAction()
-    {
-        if (_skillSystem is { InAction: true })
-            RunInBattle(SkillSystem.ProcessCancel());
-    }
-
-    protected virtual void OnSkillActionStarted() => SetState(BasicStateType.Action);
-
-    void IContactListener.OnContactBegin(Volume other) => Actions.OnTriggerAttackObjectEnter(other);
-
-    void IContactListener.OnContactStay(Volume other) => Actions.OnTriggerAttackObjectEnter(other);
-
-    /// <inheritdoc cref="UnitCrowdControls.Add"/>
-    public virtual void AddCrowdControl(BehaviourDescCrowdControl desc, SkillSystem.Argument arg) =>
-        CrowdControls.Add(desc, arg);
-
-    /// <summary>The unit cannot fall below one hit point, and does not show it.</summary>
-    public void AddImmortalCcOnTrainingMode() =>
-        AddCrowdControl(
-            new()
-            {
-                Desc = new CrowdControlDescNoneShaderChangeImmortal
-                {
-                    DurationSeconds = GameRule.Data.GameTimeOutSeconds,
-                },
-            },
-            new SkillSystem.Argument { Actor = this }
-        );
-
-    public virtual void AddHonorBuildingBooster(int newPhaseLevel, int boosterId, BoosterSpec booster) { }
+    /// <summary>A request for a clip.</summary>
+    public readonly record struct AnimationInfo(string AnimationName, float Speed = 1, bool ForcePlay = false);
 
     public void InitAiInfo(bool active, int aiTableId)
     {
@@ -261,14 +208,6 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
     }
 
     public void OnSetAiActive(bool active) => AiActive = active;
-
-    public virtual void AddExpPerSec() { }
-
-    public virtual void AddExp(int exp, bool showExpText) { }
-
-    public virtual float GetGradeExpProgress() => 0;
-
-    public virtual void OnPhaseLevelUpdated(int newPhaseLevel) { }
 
     public override string ToString() => $"{LogTag}#{Id}";
 

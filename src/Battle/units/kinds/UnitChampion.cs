@@ -43,7 +43,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
                 StartActiveSkillCoolTime();
         }
         IsChampionPreparingBattle = false;
-        SetCastsShadow(true);
+        Figures.SetCastsShadow(true);
     }
 
     public override void AddExpPerSec() =>

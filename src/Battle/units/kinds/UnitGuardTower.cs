@@ -47,9 +47,9 @@ internal sealed class UnitGuardTower : StandingUnit
             FoundatationModelAnimation.Play(clip);
     }
 
-    protected override void InitModelView() => ModelChange(Foundation is null ? 0 : 1);
+    protected internal override void InitModelView() => ModelChange(Foundation is null ? 0 : 1);
 
-    protected override void SetActiveModelInfo()
+    protected internal override void SetActiveModelInfo()
     {
         base.SetActiveModelInfo();
         Foundation?.ModelObject.Active = true;
