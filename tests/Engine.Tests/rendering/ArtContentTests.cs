@@ -49,6 +49,56 @@ public sealed class ArtContentTests : ArtFixture
     }
 
     [Fact]
+    public void EachFacetOfTheGroundIsLitByItsOwnSlopeThroughACornerThatNoOtherEndsOn()
+    {
+        Write(
+            "maps/hill.json",
+            """
+            {
+              "area": [-14, -10, 14, 10], "field": [-6, -4, 6, 4],
+              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
+              "land": [{ "height": 3, "slope": 4 }]
+            }
+            """
+        );
+        Scenery.Create("hill", Scenes.Root);
+        Vector3 sun = Lighting.Daylight.Direction;
+
+        List<(float Facing, float Light)> all = [];
+        foreach (GroundDraw ground in Look().Grounds)
+        {
+            (MeshVertex[] corners, ushort[] indices) = (ground.Mesh.Vertices, ground.Mesh.Indices);
+            int[] lasts = [.. Enumerable.Range(0, indices.Length / 3).Select(facet => (int)indices[facet * 3 + 2])];
+            // How squarely each facet faces the sun, against the light its last corner carries.
+            (float Facing, float Light)[] facets =
+            [
+                .. lasts.Select(
+                    (last, facet) =>
+                    {
+                        (Vector3 a, Vector3 b, Vector3 c) = (
+                            corners[indices[facet * 3]].Position,
+                            corners[indices[facet * 3 + 1]].Position,
+                            corners[last].Position
+                        );
+                        Vector3 normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                        return (Vector3.Dot(normal, sun) / sun.Y, Rgba.Unpack(corners[last].Color).X);
+                    }
+                ),
+            ];
+
+            Assert.Equal(lasts.Length, lasts.Distinct().Count());
+            Assert.True(
+                corners.Length < indices.Length / 2,
+                $"{corners.Length} corners for {indices.Length / 3} facets"
+            );
+            all.AddRange(facets);
+        }
+        Assert.Contains(all, facet => facet.Facing < 0.9f);
+        (float Facing, float Light)[] ordered = [.. all.OrderBy(facet => facet.Facing)];
+        Assert.All(ordered.Zip(ordered.Skip(1)), pair => Assert.True(pair.First.Light <= pair.Second.Light + 1e-3f));
+    }
+
+    [Fact]
     public void PropsFarAwayAreDrawnFromTheirCoarseMeshesAndEachOutOfViewIsLeftOut()
     {
         Write("models/bush.json", """{ "shapes": [{ "ball": 1, "sides": 12, "color": "#40A040" }] }""");
