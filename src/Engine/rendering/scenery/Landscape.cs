@@ -137,6 +137,6 @@ internal sealed class Landscape
             box = box.With(Vector3.Transform(model.Extent.Min + model.Extent.Size * pick, placement));
         }
         Material tinted = Dress with { Tint = new Color(tone, tone, tone) };
-        _props.Add((new ScenicProp(model, bones, scale * model.Recipe.Scale, tinted, box), foot.Y));
+        _props.Add((new ScenicProp(model, bones, tinted, box), foot.Y));
     }
 }

@@ -55,10 +55,9 @@ public sealed class Scenery : Visual
         {
             if (!frame.Sees(prop.Extent, placement))
                 continue;
-            float unitSize = frame.ScreenUnitsAt(Vector3.Transform(prop.Extent.Center, placement)) * prop.UnitScale;
-            frame.Meshes.Add(
-                new MeshDraw(prop.Model.MeshAt(unitSize), placement, prop.Bones, prop.Material, Vector4.One)
-            );
+            // By how many screen units a unit of the world takes where it stands, whatever its own scale.
+            Mesh mesh = prop.Model.MeshAt(frame.ScreenUnitsAt(Vector3.Transform(prop.Extent.Center, placement)));
+            frame.Meshes.Add(new MeshDraw(mesh, placement, prop.Bones, prop.Material, Vector4.One));
         }
     }
 }

@@ -5,6 +5,5 @@ namespace Engine;
 /// model go to the renderer together, and each is left out alone where it is out of view.
 /// </summary>
 /// <param name="Bones">Take each bone's space to the map's.</param>
-/// <param name="UnitScale">How many units of the map one unit of the model's recipe takes.</param>
 /// <param name="Extent">Around the prop, in the map's space.</param>
-internal sealed record ScenicProp(Model Model, Matrix4x4[] Bones, float UnitScale, Material Material, Extent Extent);
+internal sealed record ScenicProp(Model Model, Matrix4x4[] Bones, Material Material, Extent Extent);
