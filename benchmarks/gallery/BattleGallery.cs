@@ -39,7 +39,7 @@ internal static class BattleGallery
             }
         );
 
-    /// <summary>The lobby and a battle in a window smaller than the design, and the labels that do not fit there.</summary>
+    /// <summary>The lobby and a battle in a window smaller than the design, where the layout gives way and the type does not.</summary>
     [DevTask("gallery", "classic-small")]
     public static void Small()
     {
