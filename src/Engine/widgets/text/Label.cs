@@ -148,6 +148,13 @@ public class Label : Graphic
     }
 
     /// <summary>
+    /// Where the least type raises this label's size, so that it cannot shrink into a height that was set for it, the
+    /// height grows to what its lines need: the row or column around it makes the room.
+    /// </summary>
+    private protected override float GivenHeightAt(float width, float height) =>
+        Least > Math.Max(FontSize, SmallestFontSize) ? Math.Max(height, MeasureContent(width).Y) : height;
+
+    /// <summary>
     /// The least size in this label's units. In a window smaller than the design a unit is less than a pixel, and the
     /// interface's smallest type is kept in pixels; elsewhere, and in the world, the layout keeps to its sizes.
     /// </summary>
