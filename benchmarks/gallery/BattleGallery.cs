@@ -49,6 +49,7 @@ internal static class BattleGallery
             driver =>
             {
                 ShownBattle.Start();
+                Gallery.Snap($"battle-opening-{Language}@1000x800", 1000, 800);
                 StageFight(driver);
                 Gallery.Snap($"battle-fight-{Language}@1000x800", 1000, 800);
             }

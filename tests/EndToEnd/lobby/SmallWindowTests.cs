@@ -24,7 +24,7 @@ public sealed class SmallWindowTests : LobbyTest
         Host.ScreenSize = new(width, height);
         Ui.Wait(0.5);
         Assert.True(Engine.Host.Current.PixelsPerUnit < 1);
-        Assert.Empty(Audit.Run());
+        AssertWholeAndReadable();
 
         ShownBattle.Start();
         var battle = ShownBattle.Controller;
@@ -35,6 +35,23 @@ public sealed class SmallWindowTests : LobbyTest
             battle.MyTeamHandler.TrySendSpawnChampionMessage(card.Champion!.OriginalUnitId, new(0, 0, 8 - 8 * i));
         }
         Ui.Wait(5);
+        AssertWholeAndReadable();
+    }
+
+    private static void AssertWholeAndReadable()
+    {
         Assert.Empty(Audit.Run());
+        float perUnit = Engine.Host.Current.PixelsPerUnit;
+        Assert.All(
+            Scenes
+                .AllNodes()
+                .OfType<Label>()
+                .Where(label => label is { IsLive: true, Text: not "", Canvas.IsInWorld: false }),
+            label =>
+                Assert.True(
+                    label.Flowed.Lines.Min(line => line.FontSize) * perUnit >= Label.LeastPixelSize - 0.01f,
+                    label.Text
+                )
+        );
     }
 }

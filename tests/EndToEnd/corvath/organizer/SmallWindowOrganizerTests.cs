@@ -1,3 +1,6 @@
+using Client.Corvath.Settings;
+using Hub = Fendrel.G;
+
 namespace EndToEnd;
 
 /// <summary>
@@ -20,5 +23,36 @@ public sealed class SmallWindowOrganizerTests : OrganizerTest
             Settle();
             Assert.Empty(Audit.Run());
         }
+    }
+
+    // Out of a battle the sleep button is grey, with the longest text of the settings in Korean.
+    [Theory]
+    [InlineData("ko", 1280, 720)]
+    [InlineData("ko", 1000, 700)]
+    [InlineData("en", 1000, 700)]
+    public void The_settings_keep_their_texts_whole_and_at_least_the_smallest_type(
+        string language,
+        int width,
+        int height
+    )
+    {
+        Options = Options with { Language = language };
+        Enter();
+        Host.ScreenSize = new(width, height);
+        Hub.UiManager.ShowModal<SimpleSettingDialog>();
+        Ui.Wait(1);
+
+        var settings = Hub.UiManager.FindFromDialogRoot<SimpleSettingDialog>()!.Accessor;
+        Assert.True(settings.SleepModeStart.GreysOut);
+        Assert.Empty(Audit.Run());
+        Assert.All(
+            settings.Root.Tree().OfType<Label>().Where(label => label.IsLive && label.Text != ""),
+            label =>
+                Assert.True(
+                    label.Flowed.Lines.Min(line => line.FontSize) * Engine.Host.Current.PixelsPerUnit
+                        >= Label.LeastPixelSize - 0.01f,
+                    label.Text
+                )
+        );
     }
 }
