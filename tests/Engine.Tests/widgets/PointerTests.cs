@@ -43,6 +43,28 @@ public sealed class PointerTests : WidgetTest
     }
 
     [Fact]
+    public void What_comes_under_a_still_pointer_is_pointed_at_only_once_the_pointer_moves()
+    {
+        Button battle = Recording("Battle");
+        Canvas lobby = Show(battle);
+        Driver.Hover(battle);
+        Assert.True(battle.IsHovered);
+
+        Button card = Recording("Card");
+        lobby.Destroy();
+        Show(card);
+        Host.RunFrames();
+        Assert.False(card.IsHovered);
+
+        Host.Input.MoveTo(card.ScreenCenter + Vector2.UnitX);
+        Host.RunFrames();
+        Assert.True(card.IsHovered);
+        card.Hidden();
+        Host.RunFrames();
+        Assert.False(card.IsHovered);
+    }
+
+    [Fact]
     public void A_tooltip_shows_once_the_pointer_rests_and_waits_while_it_is_held_back()
     {
         bool heldBack = true;
