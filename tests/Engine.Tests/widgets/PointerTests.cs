@@ -50,15 +50,17 @@ public sealed class PointerTests : WidgetTest
         Driver.Hover(battle);
         Assert.True(battle.IsHovered);
 
-        Button card = Recording("Card");
+        Button card = Recording("Card").Tooltip("Summons four footmen.");
         lobby.Destroy();
         Show(card);
-        Host.RunFrames();
+        Host.RunFor(1);
         Assert.False(card.IsHovered);
+        Assert.False(TooltipShows());
 
         Host.Input.MoveTo(card.ScreenCenter + Vector2.UnitX);
-        Host.RunFrames();
+        Host.RunFor(1);
         Assert.True(card.IsHovered);
+        Assert.True(TooltipShows());
         card.Hidden();
         Host.RunFrames();
         Assert.False(card.IsHovered);
@@ -268,6 +270,8 @@ public sealed class PointerTests : WidgetTest
         Driver.ClickAt(camera.WorldToScreen(new(3.9f, 1.4f, 2)).XY());
         Assert.Single(_clicks);
     }
+
+    private static bool TooltipShows() => WidgetStage.Current.Canvases.Any(canvas => canvas.Name == "Tooltip");
 
     private Button Recording(string text) =>
         Theme.Button(text).Set(button => button.Clicked += () => _clicks.Add(text));
