@@ -78,6 +78,10 @@ public sealed class FigureTests : ArtFixture
         {
             Assert.Equal(mesh(bare).Indices.Length, mesh(nested).Indices.Length);
             Assert.Equal(mesh(bare).Vertices.Length, mesh(nested).Vertices.Length);
+            Assert.Contains(
+                mesh(nested).Vertices.Take(mesh(nested).SurfaceVertexCount),
+                vertex => nested.Skeleton.Names[vertex.Bone] == "armL"
+            );
         }
         Assert.True(nested.Mesh.TriangleCount > bare.Mesh.TriangleCount);
     }
