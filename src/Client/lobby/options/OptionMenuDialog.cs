@@ -122,6 +122,7 @@ public sealed class OptionMenuDialogAccessor : DialogAccessor
 
     private static CustomButton Entry(string text, string symbol) => Entry(text, Sprite.Load($"symbols/{symbol}"));
 
-    // Wider where a word at the least type needs it: the grid's columns follow the widest.
-    private static CustomButton Entry(string text, Sprite icon) => Theme.MenuButton(text, icon).AtLeast(168, 112);
+    // The word may take the whole width, which a long one at the least type needs.
+    private static CustomButton Entry(string text, Sprite icon) =>
+        Theme.MenuButton(text, icon).Size(168, 112).Pad(4, 8, 4, 6 + Skin.Lip);
 }
