@@ -44,6 +44,18 @@ internal static class BattleGallery
     public static void Small()
     {
         LobbyGallery.InLobby("home-small", then: driver => Gallery.Snap($"lobby-home-{Language}@1000x800", 1000, 800));
+        foreach (string page in (string[])["CollectionButton", "OptionButton"])
+        {
+            LobbyGallery.InLobby(
+                $"{page}-small",
+                then: driver =>
+                {
+                    driver.Click(page);
+                    driver.Wait(1);
+                    Gallery.Snap($"lobby-{page}-{Language}@1000x800", 1000, 800);
+                }
+            );
+        }
         Screens.Shoot(
             "battle-small",
             driver =>

@@ -40,8 +40,8 @@ public sealed class SmallWindowTests : LobbyTest
 
     private static void AssertWholeAndReadable()
     {
-        Assert.Empty(Audit.Run());
-        float perUnit = Engine.Host.Current.PixelsPerUnit;
+        List<string> faults = Audit.Run();
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
         Assert.All(
             Scenes
                 .AllNodes()
@@ -49,7 +49,7 @@ public sealed class SmallWindowTests : LobbyTest
                 .Where(label => label is { IsLive: true, Text: not "", Canvas.IsInWorld: false }),
             label =>
                 Assert.True(
-                    label.Flowed.Lines.Min(line => line.FontSize) * perUnit >= Label.LeastPixelSize - 0.01f,
+                    label.Flowed.Lines.Min(line => line.FontSize) * label.PixelsPerUnit >= Label.LeastPixelSize - 0.01f,
                     label.Text
                 )
         );

@@ -106,21 +106,28 @@ public sealed class LayoutTests : WidgetTest
     {
         Label small = Theme.Text("A note").FontSize(16);
         Label squeezed = Theme.Text("one two three four five six seven").Size(120, 40);
-        Show(Layouts.Column(0, small), squeezed);
+        // Shown twice as large, as a card may be: its pixels are already large enough.
+        Label enlarged = Theme.Text("A card").FontSize(16);
+        Show(Layouts.Column(0, small), squeezed, enlarged.Set(label => label.LocalScale = new(2)));
         Assert.Equal(16, small.Flowed.Lines[0].FontSize);
 
         Host.ScreenSize = new(width, height);
         Host.RunFrames();
 
-        float perUnit = Host.PixelsPerUnit;
-        Assert.True(perUnit < 1);
+        Assert.True(Host.PixelsPerUnit < 1);
         Assert.All(
-            (Label[])[small, squeezed],
+            (Label[])[small, squeezed, enlarged],
             label =>
-                Assert.True(label.Flowed.Lines.Min(line => line.FontSize) * perUnit >= Label.LeastPixelSize - 0.01f)
+                Assert.True(
+                    label.Flowed.Lines.Min(line => line.FontSize) * label.PixelsPerUnit >= Label.LeastPixelSize - 0.01f
+                )
         );
+        Assert.Equal(16, enlarged.Flowed.Lines[0].FontSize);
         // Laid out before the window shrank, the label that sizes itself has taken the room its larger type needs.
-        Assert.True(small.Height * perUnit >= Label.LeastPixelSize * Font.LineHeight - 0.5f, $"{small.Height}");
+        Assert.True(
+            small.Height * small.PixelsPerUnit >= Label.LeastPixelSize * Font.LineHeight - 0.5f,
+            $"{small.Height}"
+        );
     }
 
     [Theory]

@@ -107,7 +107,7 @@ public sealed class OptionMenuDialogAccessor : DialogAccessor
     public CustomButton Mailbox { get; } = Entry(Nls.Str("우편함"), "mail");
     public CustomButton BattleLog { get; } = Entry(Nls.Str("전투 기록"), "replay");
     public CustomButton Ranking { get; } = Entry(Nls.Str("랭킹"), "ranking");
-    public CustomButton Setting { get; } = Theme.MenuButton(Nls.Str("설정"), Icons.Gear).Size(168, 112);
+    public CustomButton Setting { get; } = Entry(Nls.Str("설정"), Icons.Gear);
     public CustomButton DevTool { get; } = Entry(Nls.Str("개발 도구"), "anvil");
 
     /// <summary>The entries that wait for the tutorial battles.</summary>
@@ -120,6 +120,9 @@ public sealed class OptionMenuDialogAccessor : DialogAccessor
             )
             .At(Anchor.TopRight, -16, -80);
 
-    private static CustomButton Entry(string text, string symbol) =>
-        Theme.MenuButton(text, Sprite.Load($"symbols/{symbol}")).Size(168, 112);
+    private static CustomButton Entry(string text, string symbol) => Entry(text, Sprite.Load($"symbols/{symbol}"));
+
+    // The word may take the whole width, which a long one at the least type needs.
+    private static CustomButton Entry(string text, Sprite icon) =>
+        Theme.MenuButton(text, icon).Size(168, 112).Pad(4, 8, 4, 6 + Skin.Lip);
 }

@@ -24,6 +24,9 @@ public class Label : Graphic
     private const float OneLineScale = 0.7f;
     private const float WholeWordScale = 0.55f;
 
+    // Less than this is a pulse or a swell, not a widget shown larger.
+    private const float EnlargedScale = 1.25f;
+
     private readonly TextLayout _layout = new();
     private Vector2? _flowedFor;
     private float _flowedLeast;
@@ -87,9 +90,12 @@ public class Label : Graphic
     {
         get
         {
-            if (_flowedFor != Size || _flowedLeast != Least)
+            float least = Least;
+            if (_flowedLeast != least && _flowedFor is not null && (FitsWidth || FitsHeight))
+                Invalidate();
+            if (_flowedFor != Size || _flowedLeast != least)
                 FlowInto(Size);
-            (_flowedFor, _flowedLeast) = (Size, Least);
+            (_flowedFor, _flowedLeast) = (Size, least);
             return _layout;
         }
     }
@@ -155,13 +161,22 @@ public class Label : Graphic
         Least > Math.Max(FontSize, SmallestFontSize) ? Math.Max(height, MeasureContent(width).Y) : height;
 
     /// <summary>
-    /// The least size in this label's units. In a window smaller than the design a unit is less than a pixel, and the
-    /// interface's smallest type is kept in pixels; elsewhere, and in the world, the layout keeps to its sizes.
+    /// The least size in this label's units. In a window smaller than the design the interface's smallest type is kept
+    /// in pixels; elsewhere, and in the world, the layout keeps to its sizes.
     /// </summary>
     private float Least =>
-        Canvas is { IsInWorld: false } && World.Exists && Host.Current.PixelsPerUnit is > 0 and < 1 and var perUnit
-            ? LeastPixelSize / perUnit
+        Canvas is { IsInWorld: false } && World.Exists && Host.Current.PixelsPerUnit is > 0 and < 1
+            ? Math.Max(SmallestFontSize, LeastPixelSize / PixelsPerUnit)
             : SmallestFontSize;
+
+    /// <summary>
+    /// How many of the window's pixels one of the label's units takes on the screen, in a widget that is shown
+    /// notably larger than its size, as a card may be. A pulse or a pop, and a widget scaled down as it comes or goes,
+    /// keep to the screen's, so that the text is not laid out again as they play.
+    /// </summary>
+    public float PixelsPerUnit =>
+        Host.Current.PixelsPerUnit
+        * (Canvas is { } canvas && Scale.X / canvas.Scale.X is >= EnlargedScale and var scale ? scale : 1);
 
     private void FlowInto(Vector2 box)
     {

@@ -49,8 +49,7 @@ public sealed class SmallWindowOrganizerTests : OrganizerTest
             settings.Root.Tree().OfType<Label>().Where(label => label.IsLive && label.Text != ""),
             label =>
                 Assert.True(
-                    label.Flowed.Lines.Min(line => line.FontSize) * Engine.Host.Current.PixelsPerUnit
-                        >= Label.LeastPixelSize - 0.01f,
+                    label.Flowed.Lines.Min(line => line.FontSize) * label.PixelsPerUnit >= Label.LeastPixelSize - 0.01f,
                     label.Text
                 )
         );
