@@ -39,7 +39,7 @@ internal static class BattleGallery
             }
         );
 
-    /// <summary>The lobby and a battle in a window smaller than the design, and the labels that do not fit there.</summary>
+    /// <summary>The lobby and a battle in a window smaller than the design, where the layout gives way and the type does not.</summary>
     [DevTask("gallery", "classic-small")]
     public static void Small()
     {
@@ -49,6 +49,7 @@ internal static class BattleGallery
             driver =>
             {
                 ShownBattle.Start();
+                Gallery.Snap($"battle-opening-{Language}@1000x800", 1000, 800);
                 StageFight(driver);
                 Gallery.Snap($"battle-fight-{Language}@1000x800", 1000, 800);
             }

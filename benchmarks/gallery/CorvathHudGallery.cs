@@ -152,6 +152,30 @@ internal static class CorvathHudGallery
             }
         );
 
+    /// <summary>
+    /// The organizer and a stage in windows smaller than the design: the one that Corvath is often played in, and the
+    /// lobby's.
+    /// </summary>
+    [DevTask("gallery", "corvath-small")]
+    public static void Small()
+    {
+        OrganizerGallery.Shoot("organizer-small", OrganizerGallery.Promote, _ => SnapSmall("organizer"));
+        Screens.Shoot(
+            "corvath-stage-small",
+            driver =>
+            {
+                Fight<CorvathGameScene>(Forces.Against(StageId, 10, Army(), Army()), driver, seconds: 3.5);
+                SnapSmall("corvath-stage");
+            }
+        );
+    }
+
+    private static void SnapSmall(string name)
+    {
+        foreach ((int width, int height) in ((int, int)[])[(1000, 800), (1000, 700)])
+            Gallery.Snap($"{name}-{G.Options.Language}@{width}x{height}", width, height);
+    }
+
     [DevTask("gallery", "corvath-entry")]
     public static void Entry()
     {

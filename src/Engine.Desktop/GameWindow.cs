@@ -33,7 +33,7 @@ public sealed class GameWindow : IDisposable
         X11.Disconnect(display);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("The display cannot open an OpenGL 3.3 window.");
-        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetWindowMinSize((int)Canvas.LeastWindowSize.X, (int)Canvas.LeastWindowSize.Y);
         FitOnScreen(new(width, height));
         Raylib.SetExitKey(KeyboardKey.Null);
         _scenes = new();

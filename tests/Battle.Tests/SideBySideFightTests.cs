@@ -3,10 +3,19 @@ using static Battle.Tests.StandIn;
 
 namespace Battle.Tests;
 
-/// <summary>Fights in one world, each on the same ground, step as each would alone.</summary>
+/// <summary>
+/// Fights in one world, each on the same ground, step as each would alone: units in a stand-in arena, and whole battles
+/// with their controllers, compared tick by tick (every unit's hit points, place and presence) and in their results.
+/// </summary>
 public sealed class SideBySideFightTests
 {
     private const int Ticks = 150;
+
+    // Decks of the game's own, with a bot on either side: the first is won by the left at its summoner, the second by
+    // the right at the time-out.
+    private const int FirstDeck = 790001;
+    private static readonly (int Left, int Right, int Seed) Won = (FirstDeck + 2, FirstDeck + 6, 5);
+    private static readonly (int Left, int Right, int Seed) Other = (FirstDeck, FirstDeck + 4, 3);
 
     private static readonly (TeamSide Side, int Row, float X, float Z)[] Column =
     [
@@ -54,6 +63,71 @@ public sealed class SideBySideFightTests
 
         Assert.Equal(column, firstTrace);
         Assert.Equal(crowd, secondTrace);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(90 * 30)]
+    public void EachOfTwoClassicBattlesWithTheirControllersEndsAsItWouldAlone(int secondStartsAt)
+    {
+        var first = Alone(world => new ClassicFight(world, Won.Left, Won.Right, Won.Seed));
+        var second = Alone(world => new ClassicFight(world, Other.Left, Other.Right, Other.Seed));
+        Assert.NotEqual(first.Trace[^1], second.Trace[^1]);
+
+        using var world = new StandIn(gameData: true);
+        var one = new ClassicFight(world, Won.Left, Won.Right, Won.Seed);
+        world.Host.RunUntil(
+            () => one.Controller.IsBattleStarted && one.Controller.GameControlTick >= secondStartsAt,
+            ClassicFight.LongestSeconds
+        );
+        var two = new ClassicFight(world, Other.Left, Other.Right, Other.Seed);
+        world.Host.RunUntil(() => one.IsFinished && two.IsFinished, 2 * ClassicFight.LongestSeconds);
+
+        AssertSame(first, one);
+        AssertSame(second, two);
+    }
+
+    [Fact]
+    public void AClassicAndACorvathBattleSideBySideEachEndAsItWouldAlone()
+    {
+        var classic = Alone(world => new ClassicFight(world, Won.Left, Won.Right, Won.Seed));
+        var corvath = Alone(Duel);
+
+        using var world = new StandIn(gameData: true);
+        var one = new ClassicFight(world, Won.Left, Won.Right, Won.Seed);
+        world.Host.RunUntil(() => one.Controller.GameControlTick >= 30, ClassicFight.LongestSeconds);
+        var two = Duel(world);
+        world.Host.RunUntil(() => one.IsFinished && two.IsFinished, CorvathFight.LongestSeconds);
+
+        AssertSame(classic, one);
+        AssertSame(corvath, two);
+    }
+
+    private static CorvathFight Duel(StandIn world) =>
+        new(
+            world,
+            Camps.Of((205001, 6), (204101, 1), (206001, 2), (205002, 5)),
+            Camps.Of((205003, 9), (204202, 1), (205004, 3)),
+            seed: 7
+        );
+
+    private static FightRun Alone(Func<StandIn, FightRun> begin)
+    {
+        using var world = new StandIn(gameData: true);
+        var fight = begin(world);
+        world.Host.RunUntil(() => fight.IsFinished, CorvathFight.LongestSeconds);
+        return fight;
+    }
+
+    /// <summary>Tick by tick, so that a difference shows at its first tick rather than as a wall of text.</summary>
+    private static void AssertSame(FightRun alone, FightRun together)
+    {
+        int ticks = Math.Min(alone.Trace.Count, together.Trace.Count);
+        for (int tick = 0; tick < ticks; tick++)
+            Assert.Equal(alone.Trace[tick], together.Trace[tick]);
+        Assert.Equal(alone.Trace.Count, together.Trace.Count);
+        Assert.Equal(alone.Result, together.Result);
+        Assert.NotEqual(TeamSide.None, alone.Result.Winner);
     }
 
     private static List<string> Alone((TeamSide, int, float, float)[] units)

@@ -6,18 +6,29 @@ namespace Battle.Tests;
 
 /// <summary>
 /// What a battle needs of the app that runs it, and no more: a host, a player who is the master, no server, no record,
-/// no room, nothing that shows it, and a few plain rows in place of the game's tables. Fights are made on its field
-/// with a stand-in arena for their units (<see cref="Begin"/>).
+/// no room, nothing that shows it, and a few plain rows in place of the game's tables, or the game's own. Fights are made
+/// on its field with a stand-in arena for their units (<see cref="Begin"/>), or with their controller.
 /// </summary>
 internal sealed class StandIn : IDisposable
 {
     public const int Soldier = 299001;
     public const int Brute = 299002;
 
-    public StandIn()
+    /// <summary>The player on this client, who is the master.</summary>
+    public const int PlayerId = 1;
+
+    /// <param name="gameData">The game's own rules, tables and skills, in place of a few plain rows.</param>
+    public StandIn(bool gameData = false)
     {
         Host = new HeadlessHost { FrameRate = 30 };
         Assets.Mount(new FolderSource(Path.Combine(AppContext.BaseDirectory, "content")));
+        if (gameData)
+        {
+            GameData.Load();
+            var skills = GameData.Skills();
+            BattleEnvironment.Install(new Environment(Host), effects: null, new AttackPool(), skills.GetValueOrDefault);
+            return;
+        }
         BattleEnvironment.Install(new Environment(Host), effects: null, new AttackPool(), skillFiles: _ => null);
         GameRule.Data = Arena.PlainRule;
         Unit.Table = Tables.Of<UnitTable, Unit>($"[{Row(Soldier, 100, 3)}, {Row(Brute, 300, 2)}]");
@@ -50,8 +61,8 @@ internal sealed class StandIn : IDisposable
 
     private sealed class Environment(HeadlessHost host) : BattleEnvironment
     {
-        public override GameContext GameContext { get; } = new() { MasterUserUid = 1 };
-        public override int PlayerId => 1;
+        public override GameContext GameContext { get; } = new() { MasterUserUid = StandIn.PlayerId };
+        public override int PlayerId => StandIn.PlayerId;
         public override bool IsOffline => true;
         public override ILogger Log { get; } = host.Logging.CreateLogger("Battle");
         public override IBattleRecord Record { get; } = new NoRecord();

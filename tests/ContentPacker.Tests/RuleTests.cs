@@ -93,6 +93,8 @@ public class RuleTests
     [InlineData("text/en/a.tsv=ab\tA\nbA\tB", "same hash")]
     [InlineData("text/en/a.tsv=\n{0}개\t{0} of {1}", "no {1}")]
     [InlineData("text/en/a.tsv=\n@Reason.Late\tLate", "no text in \"ko\"")]
+    [InlineData("text/en/a.tsv=\n화살표를 터치하세요.\tClick the arrow.", "asks the Korean player to touch")]
+    [InlineData("text/ko/a.tsv=\n가\t화살표를 터치하세요.", "asks the Korean player to touch")]
     public void AMistakeIsReportedAtItsLine(string file, string message)
     {
         Finding finding = Assert.Single(Packer.Check(Sample.Of(Knight, file)));

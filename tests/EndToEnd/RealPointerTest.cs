@@ -15,8 +15,15 @@ public abstract class RealPointerTest : IDisposable
     private const double PatienceSeconds = 60;
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("corvath-");
+
+    // The smallest window that the game allows, on a display just as large.
+    private static readonly (int Width, int Height) Least = (
+        (int)Canvas.LeastWindowSize.X,
+        (int)Canvas.LeastWindowSize.Y
+    );
+
     private readonly Process _display = Process.Start(
-        new ProcessStartInfo("Xvfb", "-displayfd 1 -noreset -screen 0 640x360x24")
+        new ProcessStartInfo("Xvfb", $"-displayfd 1 -noreset -screen 0 {Least.Width}x{Least.Height}x24")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -32,7 +39,7 @@ public abstract class RealPointerTest : IDisposable
         SetNativeVariable("DISPLAY", _displayName, overwrite: 1);
         bool isFinished = false;
         var log = new MemoryLog();
-        using (var window = new GameWindow("Corvath", 640, 360))
+        using (var window = new GameWindow("Corvath", Least.Width, Least.Height))
         using (var host = new DesktopHost(window, new DataFolder(_data.FullName), log))
         {
             _pixels = window.PixelSize;

@@ -4,9 +4,6 @@ namespace Battle.Controller;
 
 public abstract partial class GameController
 {
-    private readonly List<GameControlListener> _listeners = [];
-    private GameControlListener? _hudListener;
-
     /// <summary>The start message has come, and the battle leaves its loading screen for the field.</summary>
     public event Action? StartReceived;
 
@@ -21,37 +18,19 @@ public abstract partial class GameController
     /// <summary>The end sequence is over, and the result may be shown.</summary>
     public event Action? EndSequenceFinished;
 
-    /// <summary>A player is away, and the battle is decided without them at this time on the service clock, in ticks.</summary>
-    public event Action<int, long>? PlayerAway;
-
-    /// <summary>This player's own connection is back; the battle stays paused until the room says to go on.</summary>
-    public event Action<int>? PlayerBack;
-
-    /// <summary>Nobody is waited for any more, or the wait is over.</summary>
-    public event Action? AbsencesEnded;
-
     /// <summary>The player has sent a spell of the hand, and spent its mana.</summary>
     public event Action? SpellCardSent;
 
-    /// <summary>A battle has one HUD, which hears each event last wherever it was added.</summary>
-    public void AddListener(GameControlListener listener)
-    {
-        if (listener is IBattleHud hud)
-            (_hudListener, UiHandler) = (listener, hud);
-        else
-            _listeners.Add(listener);
-    }
+    /// <summary>Null in a battle that nobody watches. It is the listener that <see cref="AddListener"/> took as the HUD.</summary>
+    public IBattleHud? UiHandler => Listeners.Hud;
 
-    public void RemoveListener(GameControlListener listener)
-    {
-        if (listener == _hudListener)
-            (_hudListener, UiHandler) = (null, null);
-        else
-            _listeners.Remove(listener);
-    }
+    /// <inheritdoc cref="BattleListeners.Add"/>
+    public void AddListener(GameControlListener listener) => Listeners.Add(listener);
+
+    public void RemoveListener(GameControlListener listener) => Listeners.Remove(listener);
 
     /// <summary>An event that a listener raises meanwhile reaches everyone before this one goes on.</summary>
-    public void ForEachHandlers(Action<GameControlListener> action) => Raise(action, static (l, call) => call(l));
+    public void ForEachHandlers(Action<GameControlListener> action) => Listeners.ForEach(action);
 
     public void OnGamePausedForSleepSummary() => ForEachHandlers(static l => l.OngamePauseForSleepSummary());
 
@@ -67,63 +46,67 @@ public abstract partial class GameController
     public virtual void OnUpdateSummonerHp() => ForEachHandlers(static l => l.OnUpdateSummonerHp());
 
     public void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, Vector3 position) =>
-        Raise(
+        Listeners.Raise(
             (teamId, spellCardId, manaCost, isAlly: GetTeamHandler(teamId)?.Side == MyTeamHandler.Side, position),
             static (l, e) => l.OnSpellCardCasted(e.teamId, e.spellCardId, e.manaCost, e.isAlly, e.position)
         );
 
     public void OnGamePausedForTutorial(float unitAniSpeed) =>
-        Raise(unitAniSpeed, static (l, e) => l.OnGamePausedForTutorial(e));
+        Listeners.Raise(unitAniSpeed, static (l, e) => l.OnGamePausedForTutorial(e));
 
     public void OnGameResumedForTutorial() => ForEachHandlers(static l => l.OnGameResumedForTutorial());
 
     public void OnUpdate() => ForEachHandlers(static l => l.OnUpdate());
 
     public void OnPlayTimeEachSecond(int playTimeSeconds) =>
-        Raise(playTimeSeconds, static (l, e) => l.OnPlayTimeEachSecond(e));
+        Listeners.Raise(playTimeSeconds, static (l, e) => l.OnPlayTimeEachSecond(e));
 
     public void OnPhaseLevelUpdated(byte newPhaseLevel) =>
-        Raise(newPhaseLevel, static (l, e) => l.OnPhaseLevelUpdated(e));
+        Listeners.Raise(newPhaseLevel, static (l, e) => l.OnPhaseLevelUpdated(e));
 
     public void OnSpawnAutoMinionTime() => ForEachHandlers(static l => l.OnSpawnAutoMinionTime());
 
     public void OnChangeMinionWaveIndex(int teamId, int minionWaveIndex) =>
-        Raise((teamId, minionWaveIndex), static (l, e) => l.OnChangeMinionWaveIndex(e.teamId, e.minionWaveIndex));
+        Listeners.Raise(
+            (teamId, minionWaveIndex),
+            static (l, e) => l.OnChangeMinionWaveIndex(e.teamId, e.minionWaveIndex)
+        );
 
     public void OnSetAiActive(int teamId, bool active) =>
-        Raise((teamId, active), static (l, e) => l.OnSetAiActive(e.teamId, e.active));
+        Listeners.Raise((teamId, active), static (l, e) => l.OnSetAiActive(e.teamId, e.active));
 
     internal void OnGuardTowerDead(TeamHandler[] teamHandlers) =>
-        Raise(teamHandlers, static (l, e) => l.OnGuardTowerDead(e));
+        Listeners.Raise(teamHandlers, static (l, e) => l.OnGuardTowerDead(e));
 
     internal void OnActiveSkillExecuted(int teamId, UnitObject actor) =>
-        Raise((teamId, actor), static (l, e) => l.OnActiveSkillExecuted(e.teamId, e.actor));
+        Listeners.Raise((teamId, actor), static (l, e) => l.OnActiveSkillExecuted(e.teamId, e.actor));
 
     internal void OnPassiveSkillExecuted(int teamId, UnitObject actor) =>
-        Raise((teamId, actor), static (l, e) => l.OnPassiveSkillExecuted(e.teamId, e.actor));
+        Listeners.Raise((teamId, actor), static (l, e) => l.OnPassiveSkillExecuted(e.teamId, e.actor));
 
     internal void OnSkillCanceled(int teamId, UnitObject actor, SkillActionType skillActionType) =>
-        Raise(
+        Listeners.Raise(
             (teamId, actor, skillActionType),
             static (l, e) => l.OnSkillCanceled(e.teamId, e.actor, e.skillActionType)
         );
 
     public void OnDefaultSkillExecutedOfHonorBuilding(int teamId) =>
-        Raise(teamId, static (l, e) => l.OnDefaultSkillExecutedOfHonorBuilding(e));
+        Listeners.Raise(teamId, static (l, e) => l.OnDefaultSkillExecutedOfHonorBuilding(e));
 
     internal void OnDamageDealed(int teamId, UnitObject attacker, int damage) =>
-        Raise((teamId, attacker, damage), static (l, e) => l.OnDamageDealed(e.teamId, e.attacker, e.damage));
+        Listeners.Raise((teamId, attacker, damage), static (l, e) => l.OnDamageDealed(e.teamId, e.attacker, e.damage));
 
     public void OnUpdateChampionGrade(int originalUnitId, int newGrade, int teamId) =>
-        Raise(
+        Listeners.Raise(
             (originalUnitId, newGrade, teamId),
             static (l, e) => l.OnUpdateChampionGrade(e.originalUnitId, e.newGrade, e.teamId)
         );
 
     public void OnUpdateChampionExp(int originalUnitId, int teamId) =>
-        Raise((originalUnitId, teamId), static (l, e) => l.OnUpdateChampionExp(e.originalUnitId, e.teamId));
+        Listeners.Raise((originalUnitId, teamId), static (l, e) => l.OnUpdateChampionExp(e.originalUnitId, e.teamId));
 
-    public void OnChangeSummonerMaxHp(int teamId) => Raise(teamId, static (l, e) => l.OnChangeSummonerMaxHp(e));
+    public void OnChangeSummonerMaxHp(int teamId) =>
+        Listeners.Raise(teamId, static (l, e) => l.OnChangeSummonerMaxHp(e));
 
     public void OnRegenerateManaPerRegenTick() => ForEachHandlers(static l => l.OnRegenerateManaPerRegenTick());
 
@@ -131,78 +114,88 @@ public abstract partial class GameController
         ForEachHandlers(static l => l.OnRegenerateChampionManaPerRegenTick());
 
     public void OnUpdateMana(int teamId, int diff, bool allowExceed, bool showChargeEffect) =>
-        Raise(
+        Listeners.Raise(
             (teamId, diff, allowExceed, showChargeEffect),
             static (l, e) => l.OnUpdateMana(e.teamId, e.diff, e.allowExceed, e.showChargeEffect)
         );
 
     public void OnUpdateChampionMana(int teamId, int diff) =>
-        Raise((teamId, diff), static (l, e) => l.OnUpdateChampionMana(e.teamId, e.diff));
+        Listeners.Raise((teamId, diff), static (l, e) => l.OnUpdateChampionMana(e.teamId, e.diff));
 
-    public void OnChangeManaRegenSpeed(int teamId) => Raise(teamId, static (l, e) => l.OnChangeManaRegenSpeed(e));
+    public void OnChangeManaRegenSpeed(int teamId) =>
+        Listeners.Raise(teamId, static (l, e) => l.OnChangeManaRegenSpeed(e));
 
-    public void OnChangeSpellManaCost(int teamId) => Raise(teamId, static (l, e) => l.OnChangeSpellManaCost(e));
+    public void OnChangeSpellManaCost(int teamId) =>
+        Listeners.Raise(teamId, static (l, e) => l.OnChangeSpellManaCost(e));
 
     public void OnUnlockUltimateSpellCard(int teamId, int spellCardId, float initCoolTimeSeconds) =>
-        Raise(
+        Listeners.Raise(
             (teamId, spellCardId, initCoolTimeSeconds),
             static (l, e) => l.OnUnlockUltimateSpellCard(e.teamId, e.spellCardId, e.initCoolTimeSeconds)
         );
 
     public void OnUnlockChampionSlot(int teamId, int championSlotIndex) =>
-        Raise((teamId, championSlotIndex), static (l, e) => l.OnUnlockChampionSlot(e.teamId, e.championSlotIndex));
+        Listeners.Raise(
+            (teamId, championSlotIndex),
+            static (l, e) => l.OnUnlockChampionSlot(e.teamId, e.championSlotIndex)
+        );
 
     public void OnAddExpToAllChampions(int teamId, int addExp) =>
-        Raise((teamId, addExp), static (l, e) => l.OnAddExpToAllChampions(e.teamId, e.addExp));
+        Listeners.Raise((teamId, addExp), static (l, e) => l.OnAddExpToAllChampions(e.teamId, e.addExp));
 
     public void OnUpgradeAllChampions(int teamId, int increaseGrade) =>
-        Raise((teamId, increaseGrade), static (l, e) => l.OnUpgradeAllChampions(e.teamId, e.increaseGrade));
+        Listeners.Raise((teamId, increaseGrade), static (l, e) => l.OnUpgradeAllChampions(e.teamId, e.increaseGrade));
 
     public void OnSetSpellIdForNextSpawnChampion(int teamId, int spellId) =>
-        Raise((teamId, spellId), static (l, e) => l.OnSetSpellIdForNextSpawnChampion(e.teamId, e.spellId));
+        Listeners.Raise((teamId, spellId), static (l, e) => l.OnSetSpellIdForNextSpawnChampion(e.teamId, e.spellId));
 
     public void OnDecreaseRespawnCoolTimeByRate(int teamId, float decreaseRate, bool byPermanentBooster) =>
-        Raise(
+        Listeners.Raise(
             (teamId, decreaseRate, byPermanentBooster),
             static (l, e) => l.OnDecreaseRespawnCoolTimeByRate(e.teamId, e.decreaseRate, e.byPermanentBooster)
         );
 
     public void OnDecreaseRespawnCoolTimeBySeconds(int teamId, float decreaseSeconds) =>
-        Raise(
+        Listeners.Raise(
             (teamId, decreaseSeconds),
             static (l, e) => l.OnDecreaseRespawnCoolTimeBySeconds(e.teamId, e.decreaseSeconds)
         );
 
     public void OnDiscountSpellWithoutDraw(int teamId, int freeSpellCount, float discountRate) =>
-        Raise(
+        Listeners.Raise(
             (teamId, freeSpellCount, discountRate),
             static (l, e) => l.OnDiscountSpellWithoutDraw(e.teamId, e.freeSpellCount, e.discountRate)
         );
 
     public void OnImmedateChampionSpawnable(int teamId, int increaseMana) =>
-        Raise((teamId, increaseMana), static (l, e) => l.OnImmedateChampionSpawnable(e.teamId, e.increaseMana));
+        Listeners.Raise(
+            (teamId, increaseMana),
+            static (l, e) => l.OnImmedateChampionSpawnable(e.teamId, e.increaseMana)
+        );
 
     public void OnRecoverHpOfAliveUnits(int teamId, float recoverRate, UnitObjectTypeFlag targetTypeFlag) =>
-        Raise(
+        Listeners.Raise(
             (teamId, recoverRate, targetTypeFlag),
             static (l, e) => l.OnRecoverHpOfAliveUnits(e.teamId, e.recoverRate, e.targetTypeFlag)
         );
 
-    public void OnChangeRelicCoinAmount(int teamId) => Raise(teamId, static (l, e) => l.OnChangeRelicCoinAmount(e));
+    public void OnChangeRelicCoinAmount(int teamId) =>
+        Listeners.Raise(teamId, static (l, e) => l.OnChangeRelicCoinAmount(e));
 
     public void OnApplyUpgradeBooster(int teamId, int boosterId) =>
-        Raise((teamId, boosterId), static (l, e) => l.OnApplyUpgradeBooster(e.teamId, e.boosterId));
+        Listeners.Raise((teamId, boosterId), static (l, e) => l.OnApplyUpgradeBooster(e.teamId, e.boosterId));
 
-    public void OnNoticeCancelledAction(string text) => Raise(text, static (l, e) => l.OnNoticeCancelledAction(e));
+    public void OnNoticeCancelledAction(string text) =>
+        Listeners.Raise(text, static (l, e) => l.OnNoticeCancelledAction(e));
 
     internal void OnShowAllyGuardianHitEffect(UnitObject unit) =>
-        Raise(unit, static (l, e) => l.OnShowAllyGuardianHitEffect(e));
+        Listeners.Raise(unit, static (l, e) => l.OnShowAllyGuardianHitEffect(e));
 
     internal void OnShowAllyTowerHitEffect(UnitObject unit) =>
-        Raise(unit, static (l, e) => l.OnShowAllyTowerHitEffect(e));
+        Listeners.Raise(unit, static (l, e) => l.OnShowAllyTowerHitEffect(e));
 
     public void OnEmotionExpressed(int senderUid, EmotionType emotionType) =>
-        Raise((senderUid, emotionType), static (l, e) => l.OnEmotionExpressed(e.senderUid, e.emotionType));
+        Listeners.Raise((senderUid, emotionType), static (l, e) => l.OnEmotionExpressed(e.senderUid, e.emotionType));
 
     protected void OnStartReceived() => StartReceived?.Invoke();
 
@@ -215,13 +208,4 @@ public abstract partial class GameController
     protected void OnEndSequenceFinished() => EndSequenceFinished?.Invoke();
 
     internal void OnSpellCardSent() => SpellCardSent?.Invoke();
-
-    /// <summary>The arguments travel beside a static lambda, so that raising an event allocates nothing.</summary>
-    private void Raise<T>(T arguments, Action<GameControlListener, T> call)
-    {
-        for (int i = 0; i < _listeners.Count; i++)
-            call(_listeners[i], arguments);
-        if (_hudListener is not null)
-            call(_hudListener, arguments);
-    }
 }

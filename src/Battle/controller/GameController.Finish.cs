@@ -4,6 +4,9 @@ namespace Battle.Controller;
 
 public abstract partial class GameController
 {
+    private const float DecisionRetrySeconds = 2;
+    private static readonly TimeSpan ForfeitStartDelay = TimeSpan.FromSeconds(3);
+
     /// <summary>Decides the battle, once. The finish message leaves with the next tick and ends it on every client.</summary>
     public virtual void TriggerFinishGame(TeamSide winnerSide, BattleEndType endType)
     {
@@ -25,25 +28,19 @@ public abstract partial class GameController
     /// <summary>The room has let a member go for good.</summary>
     public void OnPlayerReleased(int uid)
     {
-        Raise(uid, static (l, e) => l.OnPlayerReleased(e));
+        Listeners.Raise(uid, static (l, e) => l.OnPlayerReleased(e));
         TriggerFinishGame(Context.MyTeamSide, BattleEndType.UserLeft);
     }
 
-    /// <summary>A win before the time-out is worth the most; otherwise a side gets what it has destroyed.</summary>
+    /// <inheritdoc cref="BattleTeams.HonorPointsOf"/>
     public Dictionary<TeamSide, byte> GetHonorChestPointsEachTeam(TeamSide winnerSide, BattleEndType endType)
     {
+        bool isOneTower = Context.IsOneGuardTowerMode;
         return new()
         {
-            [TeamSide.PlayerLeft] = PointsOf(TeamSide.PlayerLeft),
-            [TeamSide.PlayerRight] = PointsOf(TeamSide.PlayerRight),
+            [TeamSide.PlayerLeft] = Teams.HonorPointsOf(TeamSide.PlayerLeft, winnerSide, endType, isOneTower),
+            [TeamSide.PlayerRight] = Teams.HonorPointsOf(TeamSide.PlayerRight, winnerSide, endType, isOneTower),
         };
-
-        byte PointsOf(TeamSide side) =>
-            (byte)(
-                side == winnerSide && endType != BattleEndType.Timeout
-                    ? GameRule.VictoryHonorPointMax - (Context.IsOneGuardTowerMode ? 1 : 0)
-                    : TeamsOf(side.Opponent()).Sum(team => team.GetDeadOrDespawnedHonorBuildingCount())
-            );
     }
 
     public void OnBattleStarted()
@@ -60,8 +57,6 @@ public abstract partial class GameController
         GamePlayInputController?.CancelInputControlAction();
         Fight.Field.OnBattleFinished();
     }
-
-    private protected IEnumerable<TeamHandler> TeamsOf(TeamSide side) => _teamHandlers.Where(team => team.Side == side);
 
     private void Concede(TeamHandler loser, BattleEndType endType)
     {
@@ -81,5 +76,36 @@ public abstract partial class GameController
         context.IsAlreadySendRbFinishGame = true;
         var (winner, endType) = (context.WinnerSide, context.BattleEndType);
         RoomTaskProcessor.FinishGame(winner, endType, GetHonorChestPointsEachTeam(winner, endType), this);
+    }
+
+    /// <summary>
+    /// Another player has stayed away too long: a battle that never started is won at once, and one under way is decided
+    /// by the room, which is asked until it answers or nobody is away any more. An end decided here that has not run yet
+    /// is no end: the room decides the absence.
+    /// </summary>
+    private void DecideWithoutAbsent()
+    {
+        bool isDecided = Context.FinishBattleTrigger && !CountsToFinish;
+        if (isDecided || IsBattleFinished)
+            return;
+        if (Context.GameState == GameState.ResourceInitialized)
+        {
+            StartGame(Clock.ServiceNow + ForfeitStartDelay);
+            TriggerFinishGame(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);
+        }
+        else
+        {
+            Run(ProcessAskForDecision());
+        }
+    }
+
+    private IEnumerator ProcessAskForDecision()
+    {
+        var points = GetHonorChestPointsEachTeam(MyTeamHandler.Side, BattleEndType.DisconnectTimeout);
+        do
+        {
+            RoomTaskProcessor.DecideGameResult(MyTeamHandler.Side, BattleEndType.DisconnectTimeout, points, this);
+            yield return Wait.StepSeconds(DecisionRetrySeconds);
+        } while (!IsBattleFinished && Pause.Away.Count > 0);
     }
 }

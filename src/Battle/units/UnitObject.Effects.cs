@@ -79,12 +79,4 @@ internal abstract partial class UnitObject
         _markTimers.EndOpponentTarget();
         View.HideAll();
     }
-
-    /// <summary>
-    /// The least time from one flash to the next. Under a rain of blows a unit would otherwise stay lit all along, and a
-    /// boss that everyone strikes would change colour for good.
-    /// </summary>
-    protected virtual float HitFlashGapSeconds => 0.3f;
-
-    protected virtual void ProcessShowHitEffect() => _markTimers.Flash(HitFlashGapSeconds);
 }

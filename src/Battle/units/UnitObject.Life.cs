@@ -3,7 +3,7 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Units;
 
-// From initialisation through spawns and steps to the despawn.
+// From initialisation through spawns, steps and the death to the despawn: the glue between the unit's parts.
 internal abstract partial class UnitObject
 {
     private const float DefaultCoolTimeOnSpawn = 0.5f;
@@ -20,9 +20,11 @@ internal abstract partial class UnitObject
     public virtual void Init(Argument arg)
     {
         InitBase(arg);
-        InitSystems(new StatusSystem(TableId, UnitObjectType, CardLevel, arg.TeamHandler.RuneIds, OnStatusChanged));
+        InitSystems(
+            new StatusSystem(TableId, UnitObjectType, CardLevel, arg.TeamHandler.RuneIds, Buffs.OnStatusChanged)
+        );
         InitTeam(arg);
-        InitModelInfo();
+        Figures.Init();
         CanAttack = true;
     }
 
@@ -30,15 +32,6 @@ internal abstract partial class UnitObject
     {
         (TeamId, TeamSide) = (arg.TeamHandler.Id, arg.TeamHandler.Side);
         LogTag = $"{(TeamSide == TeamSide.PlayerLeft ? "L" : "R")}-{TableId}";
-    }
-
-    public void InitMoveSystem()
-    {
-        var factory = Controller.MoveStateFactory;
-        if (MoveSystem?.FactoryType == factory.GetType())
-            MoveSystem.Reset();
-        else
-            MoveSystem = new MoveSystem(this, factory);
     }
 
     public void InitCoolOnSpawn()
@@ -72,12 +65,12 @@ internal abstract partial class UnitObject
     /// <param name="degree">How far from the team's forward direction it faces.</param>
     public virtual void OnSpawn(Vector3 position, SkillExecutionInfo? info = null, int degree = 0)
     {
-        _deathRoutine?.Stop();
-        RestoreOwnForm();
+        Death.Stop();
+        CrowdControls.RestoreOwnForm();
         _initDegree = degree;
         Tf.Rotation = Quaternion.Identity;
         Position = position;
-        InitialY = Position.Y;
+        Motion.InitialY = Position.Y;
         Looks.Reset();
         SkillSystem.Reset();
         ResetState();
@@ -99,9 +92,9 @@ internal abstract partial class UnitObject
         View.CleanTexts();
         HideAttachedEffects();
         Tf.LocalPosition = OffField;
-        OnUpdateHpUi(GetStatusValue(StatusType.MaxHp), 0, 0);
+        View.ShowHp(GetStatusValue(StatusType.MaxHp), 0, 0);
         View.ShowStatusBar(false);
-        CurrentTarget = null;
+        Targets.Forget();
         IsSpawnCompleted = false;
         Collider?.Enabled = false;
         Arena?.OnUnitDespawned(TeamId, this, despawnedBySkill, gainedManaPercent);
@@ -109,9 +102,40 @@ internal abstract partial class UnitObject
 
     public virtual void OnBattleFinished()
     {
-        _waitingDeadActionFinished = false;
+        Death.WaitsForDeadAction = false;
         IsBattleFinish = true;
         CancelCurrentAction();
+    }
+
+    public virtual void OnDead(
+        UnitObject? attackUnitObj,
+        int attackUnitId,
+        int attackSpellCardId,
+        bool isDropExp,
+        bool isDeathMotionSkip
+    )
+    {
+        if (IsDeadOrDespawned)
+            return;
+        View.ShowStatusBar(false);
+        SetState(BasicStateType.Dead);
+        // A unit that dies in the middle of a knock-back must not hang in the air.
+        Position = Position with
+        {
+            Y = InitialY,
+        };
+        SetAnimation(isDeathMotionSkip ? BasicStateType.Idle : BasicStateType.Dead, forcePlay: true);
+        BuffSystem.OnDead();
+        CrowdControlSystem.OnDead();
+        Arena?.OnUnitDead(TeamId, this, attackUnitObj, attackUnitId, attackSpellCardId, isDropExp);
+        StartDying(needWait: !isDeathMotionSkip);
+    }
+
+    /// <summary>The look of a death without its consequences, for the summoner who loses on time or gives up.</summary>
+    public void StartDeadAnimation()
+    {
+        SetAnimation(BasicStateType.Dead);
+        StartDying(needWait: true);
     }
 
     /// <summary>Stops the routines that run on the unit itself. A death goes on.</summary>
@@ -142,14 +166,14 @@ internal abstract partial class UnitObject
             return;
         }
         SkillSystem.Pause();
-        _animator.SlowDown(unitAniSpeed, SlowDownSeconds);
+        Figures.SlowDown(unitAniSpeed);
         View.PauseTexts();
     }
 
     public void Resume()
     {
         _skillSystem?.Resume();
-        _animator.Resume();
+        Figures.Resume();
         View.ResumeTexts();
     }
 
@@ -157,9 +181,10 @@ internal abstract partial class UnitObject
     internal void Retire()
     {
         State = BasicStateType.Despawned;
-        _deathRoutine?.Stop();
+        Death.Stop();
         _tf = new Node(Node.Name) { Layer = Node.Layer, LocalPosition = OffField };
-        (Collider, ModelInfos) = (null, []);
+        Collider = null;
+        Figures.Forget();
         View.Retire();
         View = NoUnitView.Instance;
         Remove();
@@ -168,26 +193,26 @@ internal abstract partial class UnitObject
     protected void InitSystems(StatusSystem status)
     {
         _statusSystem = status;
-        _skillSystem = new SkillSystem(this, OnSkillActionStarted, OnSkillActionFinished);
-        _buffSystem = new BuffSystem(this, OnDebuffAdded, OnBuffRemoved, OnDebuffRemoved);
+        _skillSystem = new SkillSystem(this, OnSkillActionStarted, Actions.OnSkillActionFinished);
+        _buffSystem = new BuffSystem(this, Buffs.OnDebuffAdded, Buffs.OnBuffRemoved, Buffs.OnDebuffRemoved);
         _crowdControlSystem = new CrowdControlSystem(
             this,
-            OnCrowdControlAdded,
-            OnCrowdControlUpdated,
-            OnCrowdControlRemoved
+            CrowdControls.OnCrowdControlAdded,
+            CrowdControls.OnCrowdControlUpdated,
+            CrowdControls.OnCrowdControlRemoved
         );
     }
 
     protected virtual void ResetState()
     {
         Hp = (int)GetStatusValue(StatusType.MaxHp);
-        OnUpdateHpUi(Hp, Hp, ShieldHp);
+        View.ShowHp(Hp, Hp, ShieldHp);
         State = BasicStateType.Idle;
         SetAnimation(BasicStateType.Idle);
-        _sleepCcTickCount = 0;
-        _steering.Reset();
-        _isSpawnActionBusy = _isActiveActionBusy = _isPassiveActionBusy = _usingActiveSkill = false;
-        InitMoveSystem();
+        CrowdControls.Reset();
+        Decisions.Reset();
+        Actions.Reset();
+        Motion.Reset();
         View.RefreshVisibility(force: true);
     }
 
@@ -209,15 +234,15 @@ internal abstract partial class UnitObject
 
     protected sealed override void OnFrame() => Controller.OnUpdate(this);
 
+    protected virtual void OnUpdate()
+    {
+        _markTimers.Update();
+        Figures.Frame();
+    }
+
     protected virtual void OnFixedUpdate()
     {
-        if (_sleepCcTickCount == 0 || Clock.Tick < _sleepCcTickCount)
-            return;
-        if (CrowdControlSystem.GetData(CrowdControlType.Sleep)?.CrowdControlDescription is CrowdControlDescSleep sleep)
-        {
-            OnSleepHealed(sleep);
-            _sleepCcTickCount = Clock.TickAfter(sleep.TickSeconds);
-        }
+        CrowdControls.StepSleep();
     }
 
     /// <summary>Runs <see cref="UpdateUnitInfo"/> when it is due.</summary>
@@ -247,19 +272,14 @@ internal abstract partial class UnitObject
     }
 
     /// <param name="isInit">False when a polymorph begins or ends, which also changes the unit's size.</param>
-    private void InitUnit(int unitId, bool isInit)
+    internal void InitUnit(int unitId, bool isInit)
     {
         TableId = unitId;
         _unitSkillDesc = SkillDescriptionHelper.LoadUnitSkillDescMap(unitId);
-        Array.Clear(_existPassiveSkillDescMapByTriggerEvent);
-        foreach (var passive in PassiveSkillDescMap?.Values.AsEnumerable() ?? [])
-        {
-            if (passive.SkillTrigger is { } trigger)
-                _existPassiveSkillDescMapByTriggerEvent[(int)trigger.TriggerEventType] = true;
-        }
+        Decisions.NotePassives(PassiveSkillDescMap);
 
         var row = Unit.Table[unitId];
-        _attackableTypeFlag = row.AttackableTypeFlag & ~UnitObjectTypeFlag.Team;
+        Targets.AttackableTypes = row.AttackableTypeFlag & ~UnitObjectTypeFlag.Team;
         if (Context.PlayAlone)
             (_unitFunctionTypeFlag, _unitCounterTypeFlag) = (row.FunctionTypeFlag, row.CounterTypeFlag);
         if (!isInit)

@@ -4,11 +4,23 @@ using GameCommon.SkillSystem;
 namespace Battle.Units;
 
 /// <summary>
-/// Anything that stands on the battlefield. This file holds what a unit is; its life, targets, actions, hit points,
-/// crowd controls and looks each have a file of their own. What keeps a state of its own is a part that the unit makes
-/// with itself and that its members forward to: the facing (<see cref="UnitFacing"/>), the crowd controls' steering
-/// (<see cref="CrowdControlSteering"/>), the clips (<see cref="UnitAnimator"/>) and the markers that go out by
-/// themselves (<see cref="UnitMarkTimers"/>).
+/// Anything that stands on the battlefield. What a unit is, its identity, its row and its systems, is here; what it
+/// does is done by parts that it makes with itself and owns for its whole life, each a class with its own state:
+/// <list type="bullet">
+/// <item><see cref="Health"/>: its hit points, and the hits and heals that change them;</item>
+/// <item><see cref="Motion"/>: its move system, speed, facing and the reports of its place;</item>
+/// <item><see cref="Targets"/>: whom it chases and attacks;</item>
+/// <item><see cref="Decisions"/> and <see cref="Charge"/>: its deciding to act, and its active skill's charge;</item>
+/// <item><see cref="Actions"/>: the running of the commands, spells and hits that reach it;</item>
+/// <item><see cref="CrowdControls"/> and <see cref="Buffs"/>: what its crowd controls, buffs and boosters do to it;</item>
+/// <item><see cref="Death"/>: its way from its death to its despawn;</item>
+/// <item><see cref="Figures"/>: the models that show it and their clips, beside the markers that go out by themselves
+/// (<see cref="UnitMarkTimers"/>).</item>
+/// </list>
+/// A part reaches back only through the unit's own members, which its summary names. The unit's own course, from its
+/// initialisation through its spawns and steps to its despawn, is the glue between them (the life's file); the kinds
+/// change it through the hooks (the hooks' file). The battle and the app keep naming a unit's members on the unit
+/// itself, which forward to its parts (the forwards' file).
 /// </summary>
 /// <remarks>
 /// Only a unit's node is pooled. The component is made afresh for every unit, so whoever still holds one that has left
@@ -24,12 +36,16 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
     private BuffSystem? _buffSystem;
     private CrowdControlSystem? _crowdControlSystem;
     private UnitSkillDescription? _unitSkillDesc;
-    private UnitObjectTypeFlag _attackableTypeFlag;
     private UnitFunctionTypeFlag _unitFunctionTypeFlag;
     private UnitCounterTypeFlag _unitCounterTypeFlag;
-    private readonly UnitFacing _facing;
 
-    protected UnitObject() => (_facing, _animator, _markTimers) = (new(this), new(this), new(this));
+    protected UnitObject()
+    {
+        (Figures, _markTimers) = (new(this), new(this));
+        (Health, Motion, Targets) = (new(this), new(this), new(this));
+        (Decisions, Charge, CrowdControls, Buffs) = (new(this), new(this), new(this), new(this));
+        (Actions, Death) = (new(this), new(this));
+    }
 
     public enum BasicStateType
     {
@@ -80,7 +96,46 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
 
     /// <summary>The unit's place. Use it rather than the node, which goes on to another unit.</summary>
     public Node Tf => _tf ??= Node;
+
+    public Vector3 Position
+    {
+        get => Tf.Position;
+        set => Tf.Position = value;
+    }
+
+    /// <summary>Towards the current target, if there is one.</summary>
+    public Vector3 Forward => CurrentTarget is { } target ? (target.Position - Position).Normalized() : Tf.Forward;
     public CapsuleVolume? Collider { get; private set; }
+
+    /// <summary>Its hit points, and the hits and heals that change them.</summary>
+    internal UnitHealth Health { get; }
+
+    /// <summary>Its moves and facing.</summary>
+    internal UnitMotion Motion { get; }
+
+    /// <summary>Whom the unit chases and attacks.</summary>
+    internal UnitTargets Targets { get; }
+
+    /// <summary>Its deciding to act, which sends the commands that every client runs.</summary>
+    internal UnitDecisions Decisions { get; }
+
+    /// <summary>The charge of its active skill.</summary>
+    internal ActiveSkillCharge Charge { get; }
+
+    /// <summary>What crowd controls do to it as they come and go.</summary>
+    internal UnitCrowdControls CrowdControls { get; }
+
+    /// <summary>Its buffs, debuffs and boosters, and what the changes of its statistics set off.</summary>
+    internal UnitBuffs Buffs { get; }
+
+    /// <summary>The running of the commands, spells and hits that reach it.</summary>
+    internal UnitActions Actions { get; }
+
+    /// <summary>Its way from its death to its despawn.</summary>
+    internal UnitDeath Death { get; }
+
+    /// <summary>The models that show it, and their clips.</summary>
+    internal UnitFigures Figures { get; }
 
     public IUnitObjectActionController Controller { get; set; } = DefaultUnitObjectActionController.Instance;
 
@@ -109,7 +164,6 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
     public StatusSystem StatusSystem => _statusSystem ?? throw NotInitialized();
     public BuffSystem BuffSystem => _buffSystem ?? throw NotInitialized();
     public CrowdControlSystem CrowdControlSystem => _crowdControlSystem ?? throw NotInitialized();
-    public MoveSystem? MoveSystem { get; private set; }
 
     public Dictionary<int, SkillDescription>? DefaultSkillDescMap => _unitSkillDesc?.DefaultDescMap;
     public Dictionary<int, SkillDescription>? PassiveSkillDescMap => _unitSkillDesc?.PassiveDescMap;
@@ -144,13 +198,8 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
 
     public float GetBaseStatusValue(StatusType type) => StatusSystem.GetBaseValue(type);
 
-    /// <summary>The base value plus the given shares of this unit's statistics.</summary>
-    public virtual float CalculateStatusDataWithStatusFactors(float baseValue, StatusData[]? statusFactors)
-    {
-        foreach (var factor in statusFactors ?? [])
-            baseValue += GetStatusValue(factor.Type) * factor.Value;
-        return baseValue;
-    }
+    /// <summary>A request for a clip.</summary>
+    public readonly record struct AnimationInfo(string AnimationName, float Speed = 1, bool ForcePlay = false);
 
     public void InitAiInfo(bool active, int aiTableId)
     {
@@ -160,24 +209,16 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
 
     public void OnSetAiActive(bool active) => AiActive = active;
 
-    public virtual void AddExpPerSec() { }
-
-    public virtual void AddExp(int exp, bool showExpText) { }
-
-    public virtual float GetGradeExpProgress() => 0;
-
-    public virtual void OnPhaseLevelUpdated(int newPhaseLevel) { }
-
     public override string ToString() => $"{LogTag}#{Id}";
 
-    private static float Multiplier(float value, float baseValue, float least, float most) =>
+    internal static float Multiplier(float value, float baseValue, float least, float most) =>
         baseValue == 0 ? 1 : Math.Clamp(value / baseValue, least, most);
 
     /// <summary>
     /// Runs a battle routine on the battle's controller, so that it ends with the battle, and not with the unit, whose
     /// own routines stop when the game does. A unit outside any battle runs it itself.
     /// </summary>
-    protected Routine RunInBattle(IEnumerator body) => Arena is { } battle ? battle.Run(body) : Run(body);
+    internal Routine RunInBattle(IEnumerator body) => Arena is { } battle ? battle.Run(body) : Run(body);
 
     private InvalidOperationException NotInitialized() => new($"This {GetType().Name} takes no part in a battle.");
 

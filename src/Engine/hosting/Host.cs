@@ -33,8 +33,11 @@ public abstract class Host : IDisposable
     public Vector2 ScreenSize
     {
         get;
-        set => field = value / Canvas.PixelsPerUnit(value);
+        set => (field, PixelsPerUnit) = (value / Canvas.PixelsPerUnit(value), Canvas.PixelsPerUnit(value));
     } = Canvas.DesignSize;
+
+    /// <summary>How many of the window's pixels a screen unit takes: less than one in a window smaller than the design.</summary>
+    public float PixelsPerUnit { get; private set; } = 1;
 
     public float DotsPerInch { get; protected set; } = 96;
 

@@ -15,6 +15,8 @@ public sealed class Canvas : Widget
     /// <summary>The least room that a screen ever has. Other shapes of window add to one side.</summary>
     public static Vector2 DesignSize => new(1280, 720);
 
+    private float _laidOutPerUnit = 1;
+
     public bool IsInWorld { get; private init; }
 
     /// <summary>The camera that the pointer reaches a canvas in the world through. Without one it is only looked at.</summary>
@@ -34,12 +36,18 @@ public sealed class Canvas : Widget
             LocalScale = new(scale),
         };
 
+    /// <summary>
+    /// The smallest window that the interface is laid out for. Below it the least type, which keeps its size in pixels,
+    /// would take more of the screen than the layout has room for; the window system is told not to go smaller.
+    /// </summary>
+    public static Vector2 LeastWindowSize => new(1000, 563);
+
     public static float PixelsPerUnit(Vector2 pixels) => Math.Min(pixels.X / DesignSize.X, pixels.Y / DesignSize.Y);
 
     /// <summary>
     /// The first size of a window that asks for <paramref name="wanted"/> on a screen of this many pixels. One that
     /// would run off the screen is shrunk in its own shape until it leaves the desktop room for its bars and the
-    /// window's frame.
+    /// window's frame, but never below <see cref="LeastWindowSize"/> where the screen has room for that.
     /// </summary>
     public static (int Width, int Height) WindowSizeOn(Vector2 screen, Vector2 wanted)
     {
@@ -47,7 +55,10 @@ public sealed class Canvas : Widget
             wanted.X <= screen.X && wanted.Y <= screen.Y
                 ? 1
                 : Math.Min(screen.X * 0.95f / wanted.X, screen.Y * 0.9f / wanted.Y);
-        return ((int)(wanted.X * scale), (int)(wanted.Y * scale));
+        Vector2 size = wanted * scale;
+        if (LeastWindowSize.X <= screen.X && LeastWindowSize.Y <= screen.Y)
+            size = Vector2.Max(size, LeastWindowSize);
+        return ((int)size.X, (int)size.Y);
     }
 
     /// <summary>A new screen canvas in the current scene, with these widgets on it.</summary>
@@ -62,6 +73,13 @@ public sealed class Canvas : Widget
     {
         if (IsInWorld)
             return;
+        // Type is held at its least size in pixels, so a window that changes scale changes what every label needs.
+        if (_laidOutPerUnit != Host.Current.PixelsPerUnit)
+        {
+            _laidOutPerUnit = Host.Current.PixelsPerUnit;
+            foreach (Label label in this.Tree().OfType<Label>())
+                label.Remeasure();
+        }
         Vector2 screen = Host.Current.ScreenSize;
         if (Size != screen)
             Size = screen;

@@ -108,9 +108,14 @@ public partial class Widget
             Vector2 content = Vector2.Max(Vector2.Min(MeasureContent(limit), MaxSize), MinSize);
             size = new(IsFixed(0) ? size.X : content.X, IsFixed(1) ? size.Y : content.Y);
         }
+        if (IsFixed(1))
+            size.Y = GivenHeightAt(size.X, size.Y);
         (_measuredBefore, _measured) = (_measured, (maxWidth, size));
         return size;
     }
+
+    /// <summary>What a height that was set comes to at this width, where the content may need more than was foreseen.</summary>
+    private protected virtual float GivenHeightAt(float width, float height) => height;
 
     internal bool Fits(int axis) => (axis == 0 ? FitsWidth : FitsHeight) && !IsStretched(axis);
 

@@ -244,6 +244,31 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_fallen_summoner_s_bar_is_seen_to_run_down_to_nothing_before_it_leaves_with_the_rest()
+    {
+        ShownBattle.Start();
+        var (bar, summoner) = (Hud.GameSceneTopBar.Accessor.Enemy.Hp, Battle.EnemyTeamHandler.Summoner);
+        summoner.OnSyncUpdateHp(-summoner.Hp / 2, 0, 0, 0);
+        Host.RunFor(2);
+        var place = bar.AnchoredPosition;
+
+        summoner.OnSyncUpdateHp(-1_000_000, 0, 0, 0);
+        Assert.Equal("0%", bar.HpPercent!.Text);
+        // The width of the pale trail of the blow on each frame: while the bar stands in its place, and after.
+        var (standing, leaving) = (new List<float>(), new List<float>());
+        Host.RunUntil(() =>
+        {
+            (bar.AnchoredPosition == place ? standing : leaving).Add(bar.HitFill);
+            return ShownBattle.Scene.EndSequenceFinished;
+        });
+        Assert.True(Battle.IsBattleFinished);
+        Assert.Contains(standing, fill => fill > 0.3f);
+        Assert.Contains(0, standing);
+        Assert.NotEmpty(leaving);
+        Assert.All(leaving, fill => Assert.Equal(0, fill));
+    }
+
+    [Fact]
     public void One_blow_over_neighbours_shows_one_counted_number_and_other_numbers_rise_clear()
     {
         ShownBattle.Start();

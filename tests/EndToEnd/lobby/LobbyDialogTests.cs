@@ -117,18 +117,22 @@ public sealed class LobbyDialogTests : LobbyTest
         Assert.True(Ui.Sees(field.Placeholder.Text));
     }
 
-    /// <summary>Only a player who has gone up a league on the way is told of a promotion.</summary>
+    /// <summary>
+    /// The new name is welcomed to its league once, whether or not the player went up on the way; only one who did is
+    /// told of a promotion.
+    /// </summary>
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void After_the_name_lesson_the_promotion_and_the_leagues_show_once_and_the_back_key_closes_them(
+    [InlineData(1, false, "첫 리그!")]
+    [InlineData(2, true, "승급!")]
+    public void After_the_name_lesson_the_league_and_the_leagues_show_once_and_the_back_key_closes_them(
+        int tierLevel,
         bool isPromoted,
-        int shown
+        string banner
     )
     {
         StartWithPlayer();
         G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
-        G.Uc.User.TierLevel = 2;
+        G.Uc.User.TierLevel = (byte)tierLevel;
         ImportantNoticeDialog.DoNotShowNotice = true;
         OfflineHelper.Commit();
         G.MainContext.TierLevelUp = isPromoted;
@@ -139,8 +143,9 @@ public sealed class LobbyDialogTests : LobbyTest
         Click("OkButton");
         for (int frame = 0; frame < 600 && G.UiManager.GetLastModalHandle()?.Dialog is not TierInfoDialog; frame++)
         {
-            if (G.UiManager.GetLastModalHandle()?.Dialog is TierLevelUpDialog { IsShowAnimationFinished: true })
+            if (G.UiManager.GetLastModalHandle()?.Dialog is TierLevelUpDialog { IsShowAnimationFinished: true } shown)
             {
+                Assert.Equal(Nls.Str(banner), shown.Accessor.Banner.Label.Text);
                 promotions++;
                 Ui.ClickAt(new(640, 360));
             }
@@ -148,7 +153,7 @@ public sealed class LobbyDialogTests : LobbyTest
         }
         Escape();
         Ui.Wait(2);
-        Assert.Equal(shown, promotions);
+        Assert.Equal(1, promotions);
         Assert.Null(G.UiManager.GetLastModalHandle());
         Assert.True(G.MainContext.TutorialPreGame is { IsDoingPreGametutorial: false });
     }

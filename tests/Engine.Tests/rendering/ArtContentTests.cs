@@ -24,7 +24,7 @@ public sealed class ArtContentTests : ArtFixture
     }
 
     [Fact]
-    public void AMapKeepsItsFieldLevelAndClearAndMergesItsProps()
+    public void AMapKeepsItsFieldLevelAndClearOfItsProps()
     {
         Write("models/post.json", """{ "shapes": [{ "box": 1, "color": "#808080" }] }""");
         Write(
@@ -44,16 +44,62 @@ public sealed class ArtContentTests : ArtFixture
         Vector3[] ground = [.. frame.Grounds.SelectMany(draw => draw.Mesh.Vertices).Select(vertex => vertex.Position)];
         Assert.All(ground.Where(point => field.Grow(-0.5f).Contains(point.XZ())), point => Assert.Equal(0, point.Y));
         Assert.Equal(2, ground.Max(point => point.Y));
-        Assert.InRange(frame.Meshes.Count, 1, 4);
-        Assert.True(frame.Meshes.Sum(draw => draw.Mesh.TriangleCount) > 40 * 12);
-        Assert.DoesNotContain(
-            frame.Meshes.SelectMany(draw => draw.Mesh.Vertices),
-            vertex => field.Grow(-0.3f).Contains(vertex.Position.XZ())
-        );
+        Assert.True(frame.Meshes.Count > 40);
+        Assert.DoesNotContain(Placed(frame), point => field.Grow(-0.3f).Contains(point.XZ()));
     }
 
     [Fact]
-    public void PropsFarAwayAreDrawnFromTheirCoarseMeshes()
+    public void EachFacetOfTheGroundIsLitByItsOwnSlopeThroughACornerThatNoOtherEndsOn()
+    {
+        Write(
+            "maps/hill.json",
+            """
+            {
+              "area": [-14, -10, 14, 10], "field": [-6, -4, 6, 4],
+              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
+              "land": [{ "height": 3, "slope": 4 }]
+            }
+            """
+        );
+        Scenery.Create("hill", Scenes.Root);
+        Vector3 sun = Lighting.Daylight.Direction;
+
+        List<(float Facing, float Light)> all = [];
+        foreach (GroundDraw ground in Look().Grounds)
+        {
+            (MeshVertex[] corners, ushort[] indices) = (ground.Mesh.Vertices, ground.Mesh.Indices);
+            int[] lasts = [.. Enumerable.Range(0, indices.Length / 3).Select(facet => (int)indices[facet * 3 + 2])];
+            // How squarely each facet faces the sun, against the light its last corner carries.
+            (float Facing, float Light)[] facets =
+            [
+                .. lasts.Select(
+                    (last, facet) =>
+                    {
+                        (Vector3 a, Vector3 b, Vector3 c) = (
+                            corners[indices[facet * 3]].Position,
+                            corners[indices[facet * 3 + 1]].Position,
+                            corners[last].Position
+                        );
+                        Vector3 normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                        return (Vector3.Dot(normal, sun) / sun.Y, Rgba.Unpack(corners[last].Color).X);
+                    }
+                ),
+            ];
+
+            Assert.Equal(lasts.Length, lasts.Distinct().Count());
+            Assert.True(
+                corners.Length < indices.Length / 2,
+                $"{corners.Length} corners for {indices.Length / 3} facets"
+            );
+            all.AddRange(facets);
+        }
+        Assert.Contains(all, facet => facet.Facing < 0.9f);
+        (float Facing, float Light)[] ordered = [.. all.OrderBy(facet => facet.Facing)];
+        Assert.All(ordered.Zip(ordered.Skip(1)), pair => Assert.True(pair.First.Light <= pair.Second.Light + 1e-3f));
+    }
+
+    [Fact]
+    public void PropsFarAwayAreDrawnFromTheirCoarseMeshesAndEachOutOfViewIsLeftOut()
     {
         Write("models/bush.json", """{ "shapes": [{ "ball": 1, "sides": 12, "color": "#40A040" }] }""");
         Write(
@@ -62,29 +108,31 @@ public sealed class ArtContentTests : ArtFixture
             {
               "area": [-14, -10, 14, 10], "field": [-6, -4, 6, 4],
               "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
-              "scatter": [{ "prop": "bush", "spacing": 3 }]
+              "scatter": [{ "prop": "bush", "spacing": 3, "scale": [1, 1] }]
             }
             """
         );
         Scenery.Create("yard", Scenes.Root);
+        Model bush = Figures.Create("bush").Model;
 
-        // From the same place, through a long lens and a wide one: the whole yard is in view, large and then small.
-        int[] indices =
+        // From the same place, through lenses from long to wide: the whole yard is in view, large and then small.
+        Mesh[][] drawn =
         [
-            .. new[] { 4.5f, 30f }.Select(lens =>
+            .. new[] { 4.5f, 6f, 30f }.Select(lens =>
             {
                 Camera.Overlook(Vector3.Zero, 300, 45);
                 Camera.FieldOfView = lens;
-                return Look().Meshes.Sum(draw => draw.Mesh.Indices.Length);
+                return Look().Meshes.Select(draw => draw.Mesh).ToArray();
             }),
         ];
+        // Close by, only the bushes near the middle.
+        Camera.Overlook(Vector3.Zero, 12, 45);
+        SceneFrame near = Look();
 
-        Model bush = Figures.Create("bush").Model;
-        int bushes = indices[0] / bush.Mesh.Indices.Length;
-        Assert.True(bushes > 10);
-        Assert.Equal(
-            (bushes * bush.Mesh.Indices.Length, bushes * bush.DistantMesh.Indices.Length),
-            (indices[0], indices[1])
-        );
+        Assert.True(drawn[0].Length > 10);
+        Assert.All(drawn, meshes => Assert.Equal(drawn[0].Length, meshes.Length));
+        Assert.Equal([bush.Mesh, bush.DistantMesh, bush.FarMesh], drawn.Select(meshes => meshes.Distinct().Single()));
+        Assert.InRange(near.Meshes.Count, 1, drawn[0].Length / 2);
+        Assert.All(Placed(near), point => Assert.InRange(point.X, -12, 12));
     }
 }

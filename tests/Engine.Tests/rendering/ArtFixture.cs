@@ -35,6 +35,16 @@ public abstract class ArtFixture : IDisposable
         return frame;
     }
 
+    /// <summary>Where the corners of every mesh drawn stand in the world.</summary>
+    protected static Vector3[] Placed(SceneFrame frame) =>
+        [
+            .. frame.Meshes.SelectMany(draw =>
+                draw.Mesh.Vertices.Select(vertex =>
+                    Vector3.Transform(vertex.Position, draw.Bones[vertex.Bone] * draw.Placement)
+                )
+            ),
+        ];
+
     private sealed class MemorySource : IAssetSource
     {
         public Dictionary<string, string> Files { get; } = [];

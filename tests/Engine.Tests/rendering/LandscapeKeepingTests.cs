@@ -27,7 +27,7 @@ public sealed class LandscapeKeepingTests : ArtFixture
     [InlineData(true)]
     public void AMapBuiltAheadOnOtherThreadsLooksAsOneBuiltWhenFirstDrawn(bool awaitedWhenDrawn)
     {
-        (Bitmap picture, Mesh[] props) = Visit("yard");
+        (Bitmap picture, Vector3[] props) = Visit("yard");
         Assets.AnnounceReplaced();
         RenderWorld.Current.IsDrawn = true;
 
@@ -40,7 +40,7 @@ public sealed class LandscapeKeepingTests : ArtFixture
         Assert.True(building.IsCompletedSuccessfully);
         Assert.NotSame(picture, frame.Grounds[0].Picture);
         Assert.Equal(picture.Pixels, frame.Grounds[0].Picture.Pixels);
-        Assert.Equal(Vertices(props), Vertices([.. frame.Meshes.Select(draw => draw.Mesh)]));
+        Assert.Equal(props, Placed(frame));
         Assert.Same(building, Scenery.Create("yard", Scenes.Root).Prepare());
     }
 
@@ -59,8 +59,6 @@ public sealed class LandscapeKeepingTests : ArtFixture
         Assert.Throws<RecipeException>(() => Look());
     }
 
-    private static MeshVertex[] Vertices(Mesh[] meshes) => [.. meshes.SelectMany(mesh => mesh.Vertices)];
-
     private void WriteMap(string map, int side, string prop) =>
         Write(
             $"maps/{map}.json",
@@ -73,11 +71,11 @@ public sealed class LandscapeKeepingTests : ArtFixture
             """
         );
 
-    private (Bitmap Picture, Mesh[] Props) Visit(string map)
+    private (Bitmap Picture, Vector3[] Props) Visit(string map)
     {
         Scenery scenery = Scenery.Create(map, Scenes.Root);
         SceneFrame frame = Look();
         scenery.Node.Destroy();
-        return (frame.Grounds[0].Picture, [.. frame.Meshes.Select(draw => draw.Mesh)]);
+        return (frame.Grounds[0].Picture, Placed(frame));
     }
 }

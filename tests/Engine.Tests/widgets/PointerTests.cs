@@ -90,6 +90,30 @@ public sealed class PointerTests : WidgetTest
     }
 
     [Fact]
+    public void What_comes_under_a_still_pointer_is_pointed_at_only_once_the_pointer_moves()
+    {
+        Button battle = Recording("Battle");
+        Canvas lobby = Show(battle);
+        Driver.Hover(battle);
+        Assert.True(battle.IsHovered);
+
+        Button card = Recording("Card").Tooltip("Summons four footmen.");
+        lobby.Destroy();
+        Show(card);
+        Host.RunFor(1);
+        Assert.False(card.IsHovered);
+        Assert.False(TooltipShows());
+
+        Host.Input.MoveTo(card.ScreenCenter + Vector2.UnitX);
+        Host.RunFor(1);
+        Assert.True(card.IsHovered);
+        Assert.True(TooltipShows());
+        card.Hidden();
+        Host.RunFrames();
+        Assert.False(card.IsHovered);
+    }
+
+    [Fact]
     public void A_tooltip_shows_once_the_pointer_rests_and_waits_while_it_is_held_back()
     {
         bool heldBack = true;
@@ -293,6 +317,8 @@ public sealed class PointerTests : WidgetTest
         Driver.ClickAt(camera.WorldToScreen(new(3.9f, 1.4f, 2)).XY());
         Assert.Single(_clicks);
     }
+
+    private static bool TooltipShows() => WidgetStage.Current.Canvases.Any(canvas => canvas.Name == "Tooltip");
 
     private Button Recording(string text) =>
         Theme.Button(text).Set(button => button.Clicked += () => _clicks.Add(text));

@@ -9,7 +9,7 @@ internal sealed class UnitBuilding : StandingUnit
 
     protected override void Rest() => SetAnimation(BasicStateType.Idle);
 
-    protected override IEnumerator ProcessDead(bool needWait)
+    protected internal override IEnumerator ProcessDead(bool needWait)
     {
         yield return base.ProcessDead(needWait);
         yield return ProcessDisappearDeadEffect(needWait);

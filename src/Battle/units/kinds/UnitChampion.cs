@@ -35,7 +35,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
         if (_isPreviewed)
             HideSpawnReadyMotion();
         base.OnSpawn(position, info, degree);
-        if (UnlockedActiveSkill is { } skill)
+        if (Charge.Unlocked is { } skill)
         {
             if (IsStartActiveSkillCoolTime && SkillSystem.IsActionCoolTime(skill.Name))
                 SkillSystem.ResumeActionCoolTime(skill.Name);
@@ -43,7 +43,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
                 StartActiveSkillCoolTime();
         }
         IsChampionPreparingBattle = false;
-        SetCastsShadow(true);
+        Figures.SetCastsShadow(true);
     }
 
     public override void AddExpPerSec() =>
@@ -104,7 +104,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
         if (
             IsStartActiveSkillCoolTime
             || GameRule.Data.EnableActiveSkillFromThisChampionGrade < 2
-            || UnlockedActiveSkill is not { } skill
+            || Charge.Unlocked is not { } skill
         )
             return;
         StartActiveSkillCoolTime();
@@ -113,7 +113,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
 
     public void UpdateActiveSkillEffect()
     {
-        if (UnlockedActiveSkill is not { } skill || SkillSystem.GetActionTicker(skill.Name) is not { } charge)
+        if (Charge.Unlocked is not { } skill || SkillSystem.GetActionTicker(skill.Name) is not { } charge)
             return;
         if (!charge.Active)
         {
@@ -173,12 +173,12 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
         View.RefreshVisibility(force: false);
     }
 
-    protected override IEnumerator ProcessDead(bool needWait)
+    protected internal override IEnumerator ProcessDead(bool needWait)
     {
         HideActiveSkillActiveEffect();
         HideActiveSkillWarmUpEffect();
         yield return base.ProcessDead(needWait);
-        if (UnlockedActiveSkill is { } skill)
+        if (Charge.Unlocked is { } skill)
             SkillSystem.PauseActionCoolTime(skill.Name);
         yield return ProcessSliceDeadEffect(needWait);
     }

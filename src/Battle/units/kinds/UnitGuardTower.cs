@@ -47,9 +47,9 @@ internal sealed class UnitGuardTower : StandingUnit
             FoundatationModelAnimation.Play(clip);
     }
 
-    protected override void InitModelView() => ModelChange(Foundation is null ? 0 : 1);
+    protected internal override void InitModelView() => ModelChange(Foundation is null ? 0 : 1);
 
-    protected override void SetActiveModelInfo()
+    protected internal override void SetActiveModelInfo()
     {
         base.SetActiveModelInfo();
         Foundation?.ModelObject.Active = true;
@@ -57,14 +57,14 @@ internal sealed class UnitGuardTower : StandingUnit
 
     protected override void OnLateFrame() => Foundation?.ModelObject.Rotation = Quaternion.Identity;
 
-    protected override void ProcessShowHitEffect()
+    protected internal override void ProcessShowHitEffect()
     {
         if (this.BattleOf() is { } controller && controller.IsAllyTeam(TeamId))
             controller.OnShowAllyTowerHitEffect(this);
         base.ProcessShowHitEffect();
     }
 
-    protected override IEnumerator ProcessDead(bool needWait)
+    protected internal override IEnumerator ProcessDead(bool needWait)
     {
         yield return base.ProcessDead(needWait);
         yield return ProcessSliceDeadEffect(needWait);

@@ -15,7 +15,7 @@ internal abstract class UnitMinion : MobileUnit
         View.RefreshVisibility(force: false);
     }
 
-    protected override IEnumerator ProcessDead(bool needWait)
+    protected internal override IEnumerator ProcessDead(bool needWait)
     {
         yield return base.ProcessDead(needWait);
         yield return ProcessDisappearDeadEffect(needWait);

@@ -40,14 +40,14 @@ internal class UnitSummoner : StandingUnit
         base.OnDead(attackUnitObj, attackUnitId, attackSpellCardId, isDropExp, isDeathMotionSkip);
     }
 
-    protected override void ProcessShowHitEffect()
+    protected internal override void ProcessShowHitEffect()
     {
         if (this.BattleOf() is { } controller && controller.IsAllyTeam(TeamId))
             controller.OnShowAllyGuardianHitEffect(this);
         base.ProcessShowHitEffect();
     }
 
-    protected override IEnumerator ProcessDead(bool needWait)
+    protected internal override IEnumerator ProcessDead(bool needWait)
     {
         yield return base.ProcessDead(needWait);
         yield return ProcessSliceDeadEffect(needWait);

@@ -25,13 +25,16 @@ internal sealed class UnitTeam : UnitObject
         (IsAlly, CardLevel) = (arg.IsAlly, arg.Level);
         InitTeam(arg);
         var runeIds = Context.TeamDatas?.FirstOrDefault(team => team.Id == TeamId)?.RuneIds?.Where(id => id > 0);
-        InitSystems(new StatusSystem(TeamStatus, NoGrowth, UnitObjectType, CardLevel, runeIds, OnStatusChanged));
+        InitSystems(new StatusSystem(TeamStatus, NoGrowth, UnitObjectType, CardLevel, runeIds, Buffs.OnStatusChanged));
     }
 
     public void SetSpellAbilityBooster(float increaseRate) => IncreaseSpellAbility = increaseRate;
 
     public void AddFreeSpellBooster(int increaseAmount) =>
-        AddOwnBuff(BoosterBuff("PermanentFreeSpell", BuffCategory.FreeSpell, increaseAmount), SkillActionType.Booster);
+        Buffs.AddOwn(
+            UnitBuffs.BoosterBuff("PermanentFreeSpell", BuffCategory.FreeSpell, increaseAmount),
+            SkillActionType.Booster
+        );
 
     public override float CalculateStatusDataWithStatusFactors(float baseValue, StatusData[]? statusFactors) =>
         Summoner?.CalculateStatusDataWithStatusFactors(baseValue, statusFactors) ?? baseValue;

@@ -21,6 +21,10 @@ public static class HudPieces
         where T : Widget =>
         widget.Set(w => w.Layout = new RowLayout { Gap = gap, Justify = Align.Start }).With(children);
 
+    /// <summary>Lays the children out one under another, from the top.</summary>
+    public static T AsColumn<T>(this T widget, float gap, params IEnumerable<Widget> children)
+        where T : Widget => widget.Set(w => w.Layout = new ColumnLayout { Gap = gap }).With(children);
+
     public static T Untouchable<T>(this T widget)
         where T : Widget => widget.Set(w => w.IgnoresPointer = true);
 

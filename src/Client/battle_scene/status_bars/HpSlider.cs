@@ -66,6 +66,10 @@ public sealed class HpSlider : Widget
             ? (int)MathF.Ceiling(MaxHp / GradationUnit) - 1
             : 0;
 
+    /// <summary>How long the pale trail of the last damage still takes to shrink to the hit points; 0 once it has.</summary>
+    public float RunDownSeconds =>
+        !_isHealing && _trailFrom > HealFill ? Math.Max(TrailSeconds - (float)(Time.Now - _trailStart), 0) : 0;
+
     private float Trail =>
         float.Lerp(
             _trailFrom,

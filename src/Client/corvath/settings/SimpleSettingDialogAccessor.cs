@@ -16,7 +16,9 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
     public Label UserTag { get; } = Theme.Text().AsName();
     public Label LinkState { get; } = Theme.Text();
     public CustomButton Language { get; } = Theme.Button();
-    public CustomButton SleepModeStart { get; } = Theme.Button(Nls.Str("시작하기")).Width(184);
+
+    // As wide as the delete button, or wider where the text of a sleep that must wait for a battle needs it.
+    public CustomButton SleepModeStart { get; } = Theme.Button(Nls.Str("시작하기")).AtLeast(184, 56);
     public CustomButton DeleteAccount { get; } = Theme.DangerButton(Nls.Str("확인 창 열기")).Width(184);
 
     /// <summary>The sleep button can be pressed, and its text says so, only where sleep is allowed.</summary>

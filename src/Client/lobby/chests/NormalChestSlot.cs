@@ -144,4 +144,13 @@ public sealed class NormalChestSlotAccessor : HomeChestSlotAccessor
         Vacancy.With(_ghost, VacancyCaption);
         return base.Build().With(Vacancy);
     }
+
+    // Where the caption, held at the least type, takes more lines than the slot has room for beside the ghost, the
+    // ghost makes way.
+    protected override void OnFrame()
+    {
+        if (Vacancy is { Active: true, Width: > 0 })
+            _ghost.Active =
+                VacancyCaption.Measure(Vacancy.Width).Y + Vacancy.Layout!.Gap + _ghost.Height <= Vacancy.Height + 0.5f;
+    }
 }

@@ -5,7 +5,7 @@ using Client.UI.Dialogs;
 
 namespace Client.Lobby.Tiers;
 
-/// <summary>Celebrates a promotion to the tier that is its argument.</summary>
+/// <summary>Celebrates a promotion to the tier that is its argument, or the entry into the first.</summary>
 [Dialog(VestedSceneType.MainScene, TransitionType.Fade)]
 public sealed class TierLevelUpDialog : CelebrationDialog<TierLevelUpDialogAccessor>
 {
@@ -14,6 +14,8 @@ public sealed class TierLevelUpDialog : CelebrationDialog<TierLevelUpDialogAcces
         TierLevel tier = TierLevel.Table[EidHelper.MakeTierLevelId(tierLevel)];
         // Under the tier's name, the map on which its battles are now fought: what the promotion changes on the field.
         (Accessor.Name.Text, Accessor.Description.Text) = (tier.Name, tier.MapName);
+        // No one is promoted into the first league: a newcomer who has just taken a name is welcomed to it.
+        Accessor.Banner.Label.Text = tierLevel <= 1 ? Nls.Str("첫 리그!") : Nls.Str("승급!");
         yield return Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, $"Tierlevelup_{tierLevel:00}");
     }
 

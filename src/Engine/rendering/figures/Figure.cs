@@ -42,12 +42,7 @@ public sealed class Figure(Model model) : Visual
         if (!frame.Sees(new Extent(Model.Extent.Min - reach, Model.Extent.Max + reach), placement))
             return;
 
-        Mesh mesh = (frame.SizeOnScreen(placement) * Model.Recipe.Scale) switch
-        {
-            < FarUnitSize => Model.FarMesh,
-            < DistantUnitSize => Model.DistantMesh,
-            _ => Model.Mesh,
-        };
+        Mesh mesh = Model.MeshAt(frame.SizeOnScreen(placement) * Model.Recipe.Scale);
         frame.Meshes.Add(new MeshDraw(mesh, placement, Animation.Bones, Material, TeamColor.ToVector()));
         float radius = Model.Recipe.Shadow * Model.Recipe.Scale * placement.X.AsVector3().Length();
         if (CastsShadow && radius > 0 && placement.M42 > -0.3f && !frame.IsAmongWidgets)

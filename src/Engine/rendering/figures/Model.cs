@@ -34,6 +34,15 @@ public sealed class Model
     /// <summary>The same with fewer still, for as far as the battle camera holds.</summary>
     public Mesh FarMesh => _farMesh.Value;
 
+    /// <summary>The mesh for where one unit of the recipe takes this many screen units.</summary>
+    internal Mesh MeshAt(float unitSize) =>
+        unitSize switch
+        {
+            < Figure.FarUnitSize => FarMesh,
+            < Figure.DistantUnitSize => DistantMesh,
+            _ => Mesh,
+        };
+
     /// <summary>The box around the model at rest.</summary>
     public Extent Extent => _extent.Value;
 

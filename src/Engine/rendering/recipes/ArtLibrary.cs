@@ -100,7 +100,7 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
             foreach (string name in Engine.Landscape.NamesOf(recipe, props))
             {
                 Model model = models[name] = Model(name, props);
-                _ = (model.Mesh, model.DistantMesh);
+                _ = (model.Mesh, model.DistantMesh, model.FarMesh);
             }
         }
         // While a map is built, only the one in use is held, as much as there was before any was kept.

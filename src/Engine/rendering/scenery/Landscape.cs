@@ -2,16 +2,16 @@ using System.Runtime.CompilerServices;
 
 namespace Engine;
 
-/// <summary>A map made ready to draw: painted terrain, and all its props merged into a few meshes.</summary>
+/// <summary>A map made ready to draw: painted terrain, and its props each placed, to be drawn as their models.</summary>
 internal sealed class Landscape
 {
-    private const float ChunkSize = 14;
     private const float SteepestFooting = 0.6f;
+    private static readonly Material Dress = new() { OutlineWidth = 2.2f, OutlineColor = new(0.1f, 0.14f, 0.17f) };
 
     private readonly MapRecipe _recipe;
     private readonly Terrain _terrain;
     private readonly GroundPainter _painter;
-    private readonly Dictionary<(int, int), List<Prop>> _chunks = [];
+    private readonly List<(ScenicProp Prop, float Floor)> _props = [];
     private readonly List<(Vector2 Center, float Radius)> _taken = [];
 
     public Landscape(MapRecipe recipe, Func<string, RecipeItem, Model> readModel)
@@ -24,23 +24,26 @@ internal sealed class Landscape
         foreach ((int index, ScatterRecipe scatter) in recipe.Scatter.Index())
             Scatter(scatter, ModelsOf(scatter), recipe.Seed + 100 + index * 2);
 
-        Props = [.. _chunks.Values.ToArray().AsParallel().AsOrdered().Select(Chunk)];
+        // Props may cast their shadows at the same time, since a shadow only ever sets pixels.
+        _props.AsParallel().ForAll(prop => CastShadow(prop.Prop, prop.Floor));
+        // Those of one model side by side, as the renderer takes them together.
+        Props = [.. _props.Select(prop => prop.Prop).GroupBy(prop => prop.Model).SelectMany(same => same)];
         Picture = _painter.Finish();
         Ground = [.. _terrain.Chunks().Select(WithExtent)];
-        _chunks.Clear();
+        _props.Clear();
 
         Model[] ModelsOf(PropsRecipe props) => [.. NamesOf(recipe, props).Select(name => readModel(name, props))];
     }
 
     public Bitmap Picture { get; }
     public (Mesh Mesh, Extent Extent)[] Ground { get; }
-    public PropChunk[] Props { get; }
+    public ScenicProp[] Props { get; }
 
-    /// <summary>About how much memory the picture and the meshes take, as far as they have been built.</summary>
+    /// <summary>About how much memory the picture and the ground take; the props' meshes are their models'.</summary>
     public long Bytes =>
         (long)Picture.Pixels.Length * sizeof(uint)
         + Ground.Sum(drawn => BytesOf(drawn.Mesh))
-        + Props.SelectMany(chunk => chunk.Built).Sum(BytesOf);
+        + Props.Sum(prop => (long)prop.Bones.Length * Unsafe.SizeOf<Matrix4x4>());
 
     /// <summary>A prop is one of the theme's sets, or else a single model.</summary>
     public static string[] NamesOf(MapRecipe map, PropsRecipe props) =>
@@ -52,25 +55,15 @@ internal sealed class Landscape
     private static (Mesh, Extent) WithExtent(Mesh mesh) =>
         (mesh, mesh.Vertices.Aggregate(Extent.Empty, (box, vertex) => box.With(vertex.Position)));
 
-    /// <summary>
-    /// The props of one piece of ground, merged from afar at once, and in full only once they are first seen close up,
-    /// which under the battle camera they never are. Their shadows are cast from the full meshes. Chunks may do that at
-    /// the same time, since a shadow only ever sets pixels.
-    /// </summary>
-    private PropChunk Chunk(List<Prop> props)
+    /// <summary>From the full mesh, as the props are seen close up.</summary>
+    private void CastShadow(ScenicProp prop, float floor)
     {
-        Extent extent = Extent.Empty;
-        foreach (Prop prop in props)
-        {
-            (MeshVertex[] vertices, ushort[] indices) = (prop.Model.Mesh.Vertices, prop.Model.Mesh.Indices);
-            for (int i = 0; i < prop.Model.Mesh.SurfaceVertexCount; i++)
-                extent = extent.With(prop.Position(vertices[i]));
-            for (int i = 0; i < prop.Model.Mesh.SurfaceIndexCount; i += 3)
-                _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), prop.Floor);
+        (MeshVertex[] vertices, ushort[] indices) = (prop.Model.Mesh.Vertices, prop.Model.Mesh.Indices);
+        for (int i = 0; i < prop.Model.Mesh.SurfaceIndexCount; i += 3)
+            _painter.CastShadow(Corner(i), Corner(i + 1), Corner(i + 2), floor);
 
-            Vector3 Corner(int index) => prop.Position(vertices[indices[index]]);
-        }
-        return new PropChunk([.. Merge(props, far: true)], extent, () => [.. Merge(props, far: false)]);
+        Vector3 Corner(int index) =>
+            Vector3.Transform(vertices[indices[index]].Position, prop.Bones[vertices[indices[index]].Bone]);
     }
 
     private static float Footprint(Model model) => Math.Min(model.Extent.Size.X, model.Extent.Size.Z) * 0.3f;
@@ -137,72 +130,13 @@ internal sealed class Landscape
         Matrix4x4[] bones = [.. model.RestPose.Select(bone => bone * placement)];
         _taken.Add((point, Footprint(model) * scale));
 
-        (int, int) key = ((int)MathF.Floor(point.X / ChunkSize), (int)MathF.Floor(point.Y / ChunkSize));
-        if (!_chunks.TryGetValue(key, out List<Prop>? props))
-            _chunks[key] = props = [];
-        props.Add(new Prop(model, bones, scale, tone, foot.Y));
-    }
-
-    /// <summary>
-    /// Each mesh's arrays are counted out first and filled in place, as a growing list would leave several times their
-    /// size behind.
-    /// </summary>
-    private static IEnumerable<Mesh> Merge(List<Prop> props, bool far)
-    {
-        for (int first = 0, next; first < props.Count; first = next)
+        Extent box = Extent.Empty;
+        for (int corner = 0; corner < 8; corner++)
         {
-            int vertexCount = 0,
-                indexCount = 0,
-                surfaceCount = 0;
-            for (next = first; next < props.Count; next++)
-            {
-                Mesh mesh = props[next].MeshFor(far);
-                if (next > first && vertexCount + mesh.Vertices.Length > MeshBuilder.MaxVertices)
-                    break;
-                (vertexCount, indexCount) = (vertexCount + mesh.Vertices.Length, indexCount + mesh.Indices.Length);
-                surfaceCount += mesh.SurfaceIndexCount;
-            }
-            yield return Merged(props.GetRange(first, next - first), far, vertexCount, indexCount, surfaceCount);
+            Vector3 pick = new(corner & 1, (corner >> 1) & 1, (corner >> 2) & 1);
+            box = box.With(Vector3.Transform(model.Extent.Min + model.Extent.Size * pick, placement));
         }
-    }
-
-    /// <summary>The surfaces' vertices come first and the shells' after them, as in each prop's own mesh.</summary>
-    private static Mesh Merged(List<Prop> props, bool far, int vertexCount, int indexCount, int surfaceCount)
-    {
-        MeshVertex[] placed = new MeshVertex[vertexCount];
-        ushort[] merged = new ushort[indexCount];
-        int shellVertex = props.Sum(prop => prop.MeshFor(far).SurfaceVertexCount);
-        (int vertex, int surface, int shell) = (0, 0, surfaceCount);
-        foreach (Prop prop in props)
-        {
-            Mesh mesh = prop.MeshFor(far);
-            (MeshVertex[] vertices, ushort[] indices) = (mesh.Vertices, mesh.Indices);
-            (int start, int shellStart) = (vertex, shellVertex - mesh.SurfaceVertexCount);
-            vertex += mesh.SurfaceVertexCount;
-            shellVertex += vertices.Length - mesh.SurfaceVertexCount;
-            for (int i = 0; i < vertices.Length; i++)
-                placed[Placed(i)] = prop.Place(vertices[i]);
-            for (int i = 0; i < indices.Length; i++)
-                merged[i < mesh.SurfaceIndexCount ? surface++ : shell++] = (ushort)Placed(indices[i]);
-
-            int Placed(int index) => (index < mesh.SurfaceVertexCount ? start : shellStart) + index;
-        }
-        return new Mesh(placed, merged, surfaceCount);
-    }
-
-    private sealed record Prop(Model Model, Matrix4x4[] Bones, float Scale, float Tone, float Floor)
-    {
-        public Mesh MeshFor(bool far) => far ? Model.DistantMesh : Model.Mesh;
-
-        public Vector3 Position(in MeshVertex vertex) => Vector3.Transform(vertex.Position, Bones[vertex.Bone]);
-
-        public MeshVertex Place(MeshVertex vertex) =>
-            vertex with
-            {
-                Position = Position(vertex),
-                Normal = Vector3.TransformNormal(vertex.Normal, Bones[vertex.Bone]) / Scale,
-                Color = Rgba.Pack(Rgba.Unpack(vertex.Color) * Tone),
-                Bone = 0,
-            };
+        Material tinted = Dress with { Tint = new Color(tone, tone, tone) };
+        _props.Add((new ScenicProp(model, bones, tinted, box), foot.Y));
     }
 }

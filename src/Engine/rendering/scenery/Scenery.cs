@@ -3,9 +3,6 @@ namespace Engine;
 /// <summary>The look of a map, from its file in maps/. It is built when first drawn, or ahead by <see cref="Prepare"/>.</summary>
 public sealed class Scenery : Visual
 {
-    private static readonly Matrix4x4[] NoBones = [Matrix4x4.Identity];
-    private static readonly Material Props = new() { OutlineWidth = 2.2f, OutlineColor = new(0.1f, 0.14f, 0.17f) };
-
     private readonly MapRecipe _recipe;
     private Landscape? _landscape;
     private Task? _unseenWhileBuilt;
@@ -54,14 +51,13 @@ public sealed class Scenery : Visual
             if (frame.Sees(extent, placement))
                 frame.Grounds.Add(new GroundDraw(mesh, placement, Landscape.Picture, _recipe.Area));
         }
-        foreach (PropChunk chunk in Landscape.Props)
+        foreach (ScenicProp prop in Landscape.Props)
         {
-            if (!frame.Sees(chunk.Extent, placement))
+            if (!frame.Sees(prop.Extent, placement))
                 continue;
-            // As a figure's: one unit of the world near the chunk takes few pixels.
-            bool far = frame.ScreenUnitsAt(Vector3.Transform(chunk.Extent.Center, placement)) < Figure.DistantUnitSize;
-            foreach (Mesh mesh in far ? chunk.Far : chunk.Near)
-                frame.Meshes.Add(new MeshDraw(mesh, placement, NoBones, Props, Vector4.One));
+            // By how many screen units a unit of the world takes where it stands, whatever its own scale.
+            Mesh mesh = prop.Model.MeshAt(frame.ScreenUnitsAt(Vector3.Transform(prop.Extent.Center, placement)));
+            frame.Meshes.Add(new MeshDraw(mesh, placement, prop.Bones, prop.Material, Vector4.One));
         }
     }
 }

@@ -68,36 +68,54 @@ internal sealed class Terrain
             from zs in Enumerable.Range(-1, rows + 2).Chunk(ChunkCells)
             select Chunk(xs, zs);
 
+        // A corner of the grid is shared by the facets round it, and a facet's light is in the colour of its last
+        // corner, which a renderer takes for the whole facet. So each facet ends on a corner that no other ends on: a
+        // cell's first facet on the cell's far corner, which is the cell's own, and its second on a copy of one.
         Mesh Chunk(int[] xs, int[] zs)
         {
-            // Two facets of three corners a cell, each corner its own, in arrays of their final size.
-            MeshVertex[] vertices = new MeshVertex[xs.Length * zs.Length * 6];
-            int count = 0;
-            foreach ((int x, int z) in xs.SelectMany(x => zs.Select(z => (x, z))))
+            int side = zs.Length + 1;
+            MeshVertex[] vertices = new MeshVertex[(xs.Length + 1) * side + xs.Length * zs.Length];
+            ushort[] indices = new ushort[xs.Length * zs.Length * 6];
+            for (int x = 0; x <= xs.Length; x++)
             {
-                (Vector3 a, Vector3 b, Vector3 c, Vector3 d) = (
-                    Corner(x, z),
-                    Corner(x, z + 1),
-                    Corner(x + 1, z + 1),
-                    Corner(x + 1, z)
-                );
-                // The diagonal that follows the contour keeps a cliff's edge from looking like a saw.
-                if (MathF.Abs(a.Y - c.Y) > MathF.Abs(b.Y - d.Y))
-                    (a, b, c, d) = (b, c, d, a);
-                AddFacet(a, b, c, LightOn(a, b, c));
-                AddFacet(a, c, d, LightOn(a, c, d));
+                for (int z = 0; z < side; z++)
+                    vertices[x * side + z] = Plain(Corner(xs[0] + x, zs[0] + z), 0);
             }
-            ushort[] indices = new ushort[count];
-            for (int i = 0; i < count; i++)
-                indices[i] = (ushort)i;
+            (int copies, int count) = ((xs.Length + 1) * side, 0);
+            for (int x = 0; x < xs.Length; x++)
+            {
+                for (int z = 0; z < zs.Length; z++)
+                {
+                    (int a, int b, int c, int d) = (
+                        x * side + z,
+                        x * side + z + 1,
+                        (x + 1) * side + z + 1,
+                        (x + 1) * side + z
+                    );
+                    int own = c;
+                    // The diagonal that follows the contour keeps a cliff's edge from looking like a saw.
+                    if (
+                        MathF.Abs(vertices[a].Position.Y - vertices[c].Position.Y)
+                        > MathF.Abs(vertices[b].Position.Y - vertices[d].Position.Y)
+                    )
+                        (a, b, c, d) = (b, c, d, a);
+                    // The first facet holds the cell's own corner, and turns round to end on it.
+                    (int first, int second, int third) = own == c ? (a, b, c) : (c, a, b);
+                    vertices[own] = vertices[own] with
+                    {
+                        Color = LightOn(vertices[a].Position, vertices[b].Position, vertices[c].Position),
+                    };
+                    vertices[copies] = Plain(
+                        vertices[d].Position,
+                        LightOn(vertices[a].Position, vertices[c].Position, vertices[d].Position)
+                    );
+                    foreach (int corner in (ReadOnlySpan<int>)[first, second, third, a, c, copies++])
+                        indices[count++] = (ushort)corner;
+                }
+            }
             return new Mesh(vertices, indices, count);
 
-            // A face of terrain, whose light is already in its colour.
-            void AddFacet(Vector3 a, Vector3 b, Vector3 c, uint color)
-            {
-                foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[a, b, c])
-                    vertices[count++] = new MeshVertex(corner, Vector3.UnitY, color, 0, 0, 0, 0);
-            }
+            static MeshVertex Plain(Vector3 corner, uint color) => new(corner, Vector3.UnitY, color, 0, 0, 0, 0);
         }
 
         // The outermost cells reach to the horizon, so that no camera sees the world end.

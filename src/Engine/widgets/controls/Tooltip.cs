@@ -8,6 +8,7 @@ public sealed class Tooltip : Component, IPointerHandler
 
     private Canvas? _canvas;
     private float _rested;
+    private bool _pointedAt;
 
     public string Text { get; set; } = "";
 
@@ -22,8 +23,11 @@ public sealed class Tooltip : Component, IPointerHandler
 
     protected override void OnFrame()
     {
-        bool isOver =
-            WidgetStage.Current.Pointer.Over?.IsWithin(Node) == true && !Input.IsHeld && IsHeldBack?.Invoke() != true;
+        // A widget that came under a still pointer, as the next screen does under the button that opened it, waits
+        // for the pointer to move onto it.
+        bool isUnder = WidgetStage.Current.Pointer.Over?.IsWithin(Node) == true;
+        _pointedAt = isUnder && (_pointedAt || Input.PointerDelta != Vector2.Zero);
+        bool isOver = _pointedAt && !Input.IsHeld && IsHeldBack?.Invoke() != true;
         _rested = isOver ? _rested + Time.RealDelta : 0;
         if (_rested < Delay)
             Hide();
@@ -31,7 +35,11 @@ public sealed class Tooltip : Component, IPointerHandler
             Show(((Widget)Node).ScreenRect);
     }
 
-    protected override void OnDeactivate() => Hide();
+    protected override void OnDeactivate()
+    {
+        _pointedAt = false;
+        Hide();
+    }
 
     private void Show(Rect target)
     {

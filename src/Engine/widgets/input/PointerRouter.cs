@@ -41,7 +41,10 @@ public sealed class PointerRouter(WidgetStage stage)
     internal void Route()
     {
         Over = stage.WidgetAt(Input.Pointer);
-        Hover(Nearest<IHoverHandler>(Over));
+        IHoverHandler? under = Nearest<IHoverHandler>(Over);
+        // What comes under a still pointer, as the next screen does under the button that opened it, is not pointed
+        // at until the pointer moves: the player's hand rests there by chance, and a card there would pop its text.
+        Hover(under == _hover || Input.PointerDelta != Vector2.Zero ? under : null);
         if (Input.Wheel != 0)
             Nearest<IWheelHandler>(Over)?.OnWheel(Input.Wheel);
 

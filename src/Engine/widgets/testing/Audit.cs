@@ -51,7 +51,7 @@ public static class Audit
     private static string? TextFault(Label label)
     {
         if (label.Overflows)
-            return "does not fit";
+            return $"does not fit: it needs {label.Flowed.Size.X:0}×{label.Flowed.Size.Y:0} in {label.Width:0}×{label.Height:0}";
         if (label.Canvas!.IsInWorld || label.Alpha <= 0)
             return null;
 

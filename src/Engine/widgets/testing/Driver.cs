@@ -56,7 +56,14 @@ public sealed class Driver(Action runFrame)
 
     public void MoveTo(Vector2 point) => Do(() => Hands.MoveTo(point));
 
-    public void Hover(Widget widget) => MoveTo(Reach(() => [widget], Audit.Describe(widget)));
+    /// <summary>Moves onto the widget: a pointer that is there already comes back to it, as a hand would.</summary>
+    public void Hover(Widget widget)
+    {
+        Vector2 point = Reach(() => [widget], Audit.Describe(widget));
+        if (Hands.Pointer == point)
+            MoveTo(point + Vector2.UnitX);
+        MoveTo(point);
+    }
 
     public void Drag(Widget from, Widget to) => Drag(from, to.ScreenCenter);
 

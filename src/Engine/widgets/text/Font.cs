@@ -8,6 +8,9 @@ public static class Font
     /// <summary>The height of a line, in font sizes.</summary>
     public const float LineHeight = 1.25f;
 
+    /// <summary>From the top of the tallest letters to the foot of the lowest, in font sizes.</summary>
+    public const float LetterHeight = 1.05f;
+
     /// <summary>From the top of a line to where its letters stand, in font sizes.</summary>
     public const float Baseline = 0.97f;
 

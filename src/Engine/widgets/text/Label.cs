@@ -7,7 +7,14 @@ namespace Engine;
 /// </summary>
 public class Label : Graphic
 {
+    /// <summary>The least that a label in the world, which its camera may take far off, is ever laid out at.</summary>
     public const float SmallestFontSize = 10;
+
+    /// <summary>
+    /// The interface's smallest type, in the window's pixels. In a window smaller than the design, text on the screen
+    /// is never smaller: a label asked for less is made this large, and the layout around it gives way, never the type.
+    /// </summary>
+    public const float LeastPixelSize = 18;
 
     // Longer lines are tiring to read, so a label that may choose wraps here.
     private const float ComfortableWidth = 720;
@@ -19,6 +26,7 @@ public class Label : Graphic
 
     private readonly TextLayout _layout = new();
     private Vector2? _flowedFor;
+    private float _flowedLeast;
     private bool _isParsed;
 
     public Label() => Color = Palette.Text;
@@ -79,15 +87,27 @@ public class Label : Graphic
     {
         get
         {
-            if (_flowedFor != Size)
+            if (_flowedFor != Size || _flowedLeast != Least)
                 FlowInto(Size);
-            _flowedFor = Size;
+            (_flowedFor, _flowedLeast) = (Size, Least);
             return _layout;
         }
     }
 
-    /// <summary>Even at the smallest size the text spills out of the rectangle.</summary>
-    public bool Overflows => Text != "" && !Flowed.FitsIn(Size);
+    /// <summary>
+    /// Even at the smallest size the text spills out of the rectangle. A single line needs the height of its letters,
+    /// without the room that is kept between lines.
+    /// </summary>
+    public bool Overflows =>
+        Text != ""
+        && !Flowed.FitsIn(
+            Flowed.Lines is [var line]
+                ? Size with
+                {
+                    Y = Size.Y + line.FontSize * (Font.LineHeight - Font.LetterHeight),
+                }
+                : Size
+        );
 
     /// <summary>Where one of the <see cref="Flowed"/> lines begins, on its baseline, in the label's own space.</summary>
     public Vector2 PenOf(TextLine line)
@@ -123,9 +143,25 @@ public class Label : Graphic
         );
         return new(
             Math.Min(MathF.Ceiling(_layout.Size.X), maxWidth),
-            MathF.Ceiling(Math.Max(_layout.Size.Y, FontSize * Font.LineHeight))
+            MathF.Ceiling(Math.Max(_layout.Size.Y, Math.Max(FontSize, Least) * Font.LineHeight))
         );
     }
+
+    /// <summary>
+    /// Where the least type raises this label's size, so that it cannot shrink into a height that was set for it, the
+    /// height grows to what its lines need: the row or column around it makes the room.
+    /// </summary>
+    private protected override float GivenHeightAt(float width, float height) =>
+        Least > Math.Max(FontSize, SmallestFontSize) ? Math.Max(height, MeasureContent(width).Y) : height;
+
+    /// <summary>
+    /// The least size in this label's units. In a window smaller than the design a unit is less than a pixel, and the
+    /// interface's smallest type is kept in pixels; elsewhere, and in the world, the layout keeps to its sizes.
+    /// </summary>
+    private float Least =>
+        Canvas is { IsInWorld: false } && World.Exists && Host.Current.PixelsPerUnit is > 0 and < 1 and var perUnit
+            ? LeastPixelSize / perUnit
+            : SmallestFontSize;
 
     private void FlowInto(Vector2 box)
     {
@@ -133,12 +169,14 @@ public class Label : Graphic
             _layout.SetText(Text, IsRich);
         _isParsed = true;
 
+        float least = Least;
+        float size = Math.Max(FontSize, least);
         for (float scale = 1; Cuts; scale *= ShrinkStep)
         {
-            _layout.Flow(FontSize, scale, float.PositiveInfinity);
+            _layout.Flow(size, scale, float.PositiveInfinity);
             if (_layout.Lines.Count == 1 && _layout.FitsIn(box with { Y = float.PositiveInfinity }))
                 return;
-            if (scale * ShrinkStep < OneLineScale || FontSize * scale * ShrinkStep < SmallestFontSize)
+            if (scale * ShrinkStep < OneLineScale || size * scale * ShrinkStep < least)
             {
                 _layout.CutToOneLine(box.X);
                 return;
@@ -147,13 +185,19 @@ public class Label : Graphic
 
         for (float scale = 1; ; scale *= ShrinkStep)
         {
-            bool isSmallest = FontSize * scale * ShrinkStep < SmallestFontSize;
+            bool isSmallest = size * scale * ShrinkStep < least;
             bool isSmall = scale < OneLineScale || isSmallest;
-            _layout.Flow(FontSize, scale, Wraps || isSmall ? box.X : float.PositiveInfinity);
+            _layout.Flow(size, scale, Wraps || isSmall ? box.X : float.PositiveInfinity);
             // Cutting a word in two is worse than smaller type, up to a point.
             if (isSmallest || (_layout.FitsIn(box) && (scale < WholeWordScale || !_layout.BrokeWord)))
                 return;
         }
+    }
+
+    internal void Remeasure()
+    {
+        _flowedFor = null;
+        Invalidate();
     }
 
     private void Reflow<T>(ref T setting, T value)

@@ -11,24 +11,9 @@ public static class Forces
     /// <summary>Those who mend themselves or others: cleric, shroomling, paladin, treant and bat.</summary>
     public static readonly int[] Healers = [204102, 206003, 204104, 207003, 205009];
 
-    /// <summary>One battalion without a leader. The squads fill its places from the front row back.</summary>
+    /// <inheritdoc cref="global::Battle.Tests.Camps.Of"/>
     public static BattleArrayDescription Camp(params (int UnitId, int Count)[] squads) =>
-        new()
-        {
-            LeaderSquadIndex = -1,
-            SquadSlotDescList =
-            [
-                .. squads.Select(
-                    (squad, index) =>
-                        new SquadSlotDesc
-                        {
-                            Index = index,
-                            UnitTableId = squad.UnitId,
-                            UnitCount = squad.Count,
-                        }
-                ),
-            ],
-        };
+        global::Battle.Tests.Camps.Of(squads);
 
     /// <summary>Nine squads of nine: six of the first unit, and three of the second behind them.</summary>
     public static BattleArrayDescription FullCamp(int frontId, int rearId) =>

@@ -16,11 +16,14 @@ public abstract class BattleCardSlotAccessor : Accessor
     public Image SlotGuide { get; } = HudPieces.Glass().Hidden();
     public Label SlotGuide_Text { get; } = Theme.Hud(size: 18);
 
+    /// <summary>A plate across the card that grows upwards where its word, held at the least type, takes two lines.</summary>
     protected Widget Guide(float aboveBottom) =>
         SlotGuide
-            .With(SlotGuide_Text.Stretch(4, 0, 4, 0))
+            .AsColumn(0, SlotGuide_Text)
+            .Justify(Align.Center)
+            .Pad(4, 0)
+            .AtLeast(0, 28)
             .Dock(Anchor.Bottom, 7)
-            .Height(28)
             .Set(guide => guide.AnchoredPosition = new(0, aboveBottom));
 }
 

@@ -75,8 +75,9 @@ public sealed class GameSceneRelicAccessor : Accessor
 
     protected override Widget Build()
     {
-        Open.AtLeast(0)
-            .Size(64, 76)
+        // Taller where the count, held at the least type, needs it; it grows upwards, away from the caption.
+        Open.AtLeast(64, 76)
+            .Width(64)
             .Pad(4, 6, 4, 2 + Skin.Lip)
             .Tooltip(
                 Nls.Str(

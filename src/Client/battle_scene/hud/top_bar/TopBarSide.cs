@@ -18,6 +18,9 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     private const float BarHeight = 32;
     private const float BelowBarY = RowY - BarHeight - 12;
 
+    /// <summary>How long a bar that has just run down, as a fallen summoner's has, stays to be read before it goes.</summary>
+    private const float RunDownReadSeconds = 0.5f;
+
     /// <summary>How far the name plate stands in from under the bar, to keep clear of the log in the corner below.</summary>
     private const float PlateInset = 24;
 
@@ -68,7 +71,15 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     {
         SpeechBalloon.Active = false;
         Towers.SlideToY(OutOfViewY, duration);
-        Hp.SlideToY(OutOfViewY, duration);
+        // The blow that fells a summoner is seen to take its bar down to nothing before the bar leaves with the rest.
+        float runDown = Hp.Hp <= 0 ? Hp.RunDownSeconds : 0;
+        if (runDown > 0)
+        {
+            Hp.KillTweens();
+            Hp.AnchorTo(Hp.AnchoredPosition with { Y = OutOfViewY }, duration).Delayed(runDown + RunDownReadSeconds);
+        }
+        else
+            Hp.SlideToY(OutOfViewY, duration);
         HpInit.SlideToY(OutOfViewY, duration);
         AccountInfo.Root.SlideToY(OutOfViewY, duration);
         _belowBar.SlideToY(RowY, duration);

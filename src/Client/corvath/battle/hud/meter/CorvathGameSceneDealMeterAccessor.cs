@@ -70,7 +70,7 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         Image summary = new Image(Skin.Plate(Palette.Panel))
             .AsRow(6, Theme.Icon(Icons.Swords, 36), figure.Grow(), Theme.Icon(Icons.Menu, 22))
             .Pad(12, 0)
-            .Height(64);
+            .AtLeast(0, 64);
         return Column(4, Detail, DetailButton.With(summary)).Width(Width);
     }
 

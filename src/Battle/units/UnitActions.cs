@@ -3,72 +3,81 @@ using GameCommon.SkillSystem;
 
 namespace Battle.Units;
 
-// Running the actions and spells that the room's commands bring, and taking the hits of attack objects.
-internal abstract partial class UnitObject
+/// <summary>
+/// The running of what a unit does: the skill commands that the room brings back at their tick, the spells it casts
+/// and the hits of attack objects that reach it. Its skill system plays each action out.
+/// </summary>
+/// <remarks>
+/// It tells the unit's decisions that a command has come, moves the unit to where the sender saw it, changes its looks
+/// for the action, and reports what ran to the unit's arena.
+/// </remarks>
+internal sealed class UnitActions(UnitObject unit)
 {
-    /// <summary>How long after stopping a unit may still be short of where the sender expected it.</summary>
-    private const float StaySettleSeconds = 0.4f;
+    /// <summary>From the running of its active skill until the skill is over.</summary>
+    public bool IsUsingActiveSkill { get; private set; }
 
-    private bool _usingActiveSkill;
+    /// <summary>As the unit spawns, it uses no skill.</summary>
+    public void Reset() => IsUsingActiveSkill = false;
 
     /// <summary>Runs a command on this client. One that names no skill of this unit is logged and dropped.</summary>
-    public void ExecuteSkillAction(SkillExecutionInfo info)
+    public void Execute(SkillExecutionInfo info)
     {
         var type = info.ActionType;
         if (TakeCommandedSkill(info) is not { } skill)
         {
             // No error: a polymorph between the sending and the running changes the unit's skills.
-            Env.Log.LogWarning("[{Unit}] has no {Type} skill {Id}; command dropped.", LogTag, type, info.SkillId);
+            Env.Log.LogWarning("[{Unit}] has no {Type} skill {Id}; command dropped.", unit.LogTag, type, info.SkillId);
             return;
         }
-        if (!SkillSystem.CanExecuteSkill(skill, type, info.TriggerEventType))
+        var skills = unit.SkillSystem;
+        if (!skills.CanExecuteSkill(skill, type, info.TriggerEventType))
             return;
 
         var position = info.Position.ToVector3Engine();
-        List<UnitObject>? targets = Arena?.FindUnits(info.TargetIds) is { } found ? [.. found] : null;
+        List<UnitObject>? targets = unit.Arena?.FindUnits(info.TargetIds) is { } found ? [.. found] : null;
         var aim = targets is [var first, ..] ? first : null;
         float speed = 1;
         switch (type)
         {
             case SkillActionType.Default:
-                speed = AttackSpeedMultiplier;
-                BuffSystem.StackDownWithStackDownType(BuffStackDownType.PerDefaultAttack);
+                speed = unit.AttackSpeedMultiplier;
+                unit.BuffSystem.StackDownWithStackDownType(BuffStackDownType.PerDefaultAttack);
                 break;
             case SkillActionType.Active:
-                if (IsRetreat)
-                    RemoveCrowdControl(CrowdControlType.Retreat);
-                _usingActiveSkill = true;
+                if (unit.IsRetreat)
+                    unit.RemoveCrowdControl(CrowdControlType.Retreat);
+                IsUsingActiveSkill = true;
                 if (aim is null)
                     targets = skill
-                        .TargetDescForTargeting?.WithBoxDirection(EngineUtility.GetDirection(Position, position))
-                        .GetTargets(this, position, true);
+                        .TargetDescForTargeting?.WithBoxDirection(EngineUtility.GetDirection(unit.Position, position))
+                        .GetTargets(unit, position, true);
                 break;
             case SkillActionType.Spawn:
-                Looks.TryChange(ShaderTypeFlag.SpawnSkill);
+                unit.Looks.TryChange(ShaderTypeFlag.SpawnSkill);
                 break;
         }
         if (type != SkillActionType.Leader)
-            ReviseTowardsSender(info);
+            unit.Motion.ReviseTowardsSender(info);
 
         var arg = new SkillSystem.Argument
         {
-            Actor = this,
+            Actor = unit,
             Targets = targets,
             Position = position,
-            Direction = SkillSystem.GetDirection(skill, position, aim),
+            Direction = skills.GetDirection(skill, position, aim),
             BuffActionMultiplier = 1,
             AttackSpeedMultiplier = speed,
             SkillActionType = type,
-            SkillLevel = Context.IsCorvathGame ? CardLevel : default,
-            TargetSideTypeFlag = (skill.TargetingSpecForSkillEffect?.Side ?? default).AsSeenBy(this),
-            TargetObjectTypeFlag = (skill.TargetingSpecForSkillEffect?.ObjectType ?? default).AsSeenBy(this),
+            SkillLevel = unit.Context.IsCorvathGame ? unit.CardLevel : default,
+            TargetSideTypeFlag = (skill.TargetingSpecForSkillEffect?.Side ?? default).AsSeenBy(unit),
+            TargetObjectTypeFlag = (skill.TargetingSpecForSkillEffect?.ObjectType ?? default).AsSeenBy(unit),
         };
-        SkillSystem.Execute(skill, arg, info.CoolTimeEndTick);
+        skills.Execute(skill, arg, info.CoolTimeEndTick);
         ReportExecuted(type);
     }
 
     /// <summary>Casts a spell card, beside whatever else this unit does.</summary>
-    public void OnExecuteSpellCardAction(
+    public void CastSpellCard(
         SpellCard spellCard,
         ushort spellCardLevel,
         IEnumerable<UnitObject>? targets,
@@ -78,7 +87,7 @@ internal abstract partial class UnitObject
         if (spellCard.LoadSkillDescription() is not { TargetingSpecForSkillEffect: { } effect } skill)
         {
             Env.Log.GameErrorFormat(
-                nameof(OnExecuteSpellCardAction),
+                nameof(UnitObject.OnExecuteSpellCardAction),
                 "invalid skillDescription.",
                 "SkillCard={0}",
                 spellCard.Name
@@ -88,7 +97,7 @@ internal abstract partial class UnitObject
 
         var chosen =
             !skill.IsSingleTargeting && skill.TargetDescForTargeting is { } query
-                ? query.GetTargets(this, inputPosition, true)
+                ? query.GetTargets(unit, inputPosition, true)
                 : targets?.ToList();
         if (skill.IsSingleTargeting && chosen is not { Count: > 0 })
             Env.Log.LogWarning("{Card} : SingleTarget spell can not execute without target.", spellCard.Name);
@@ -97,7 +106,7 @@ internal abstract partial class UnitObject
     }
 
     /// <param name="target">None when the unit that the booster named has gone before the command ran.</param>
-    public void OnExecuteSpellForBooster(int spellCardId, ushort spellCardLevel, UnitObject? target)
+    public void CastSpellForBooster(int spellCardId, ushort spellCardLevel, UnitObject? target)
     {
         if (
             SpellCard.Table.TryGet(spellCardId) is { } card
@@ -112,29 +121,23 @@ internal abstract partial class UnitObject
         }
         else
             Env.Log.GameErrorFormat(
-                nameof(OnExecuteSpellForBooster),
+                nameof(UnitObject.OnExecuteSpellForBooster),
                 "Invalid skillDescription.",
                 "skillCard={0}",
                 spellCardId
             );
     }
 
-    public virtual void CancelCurrentAction()
-    {
-        if (_skillSystem is { InAction: true })
-            RunInBattle(SkillSystem.ProcessCancel());
-    }
-
     /// <summary>The attack object's hit lands on this unit.</summary>
-    internal void OnCollision(Vector3 collisionPosition, AttackObject attackObject)
+    public void OnCollision(Vector3 collisionPosition, AttackObject attackObject)
     {
-        if (!IsTargetable)
+        if (!unit.IsTargetable)
             return;
 
         // Counting the hit may send the object back to its pool, so what the hit needs is taken first.
         var launch = attackObject.Launch;
         var origin = attackObject.Tf.Position;
-        attackObject.OnCollision(collisionPosition, this);
+        attackObject.OnCollision(collisionPosition, unit);
         var hit = launch.Behaviour.HitDesc;
         if (Absorbs(hit?.HitCategory ?? HitCategory.None))
             return;
@@ -143,112 +146,93 @@ internal abstract partial class UnitObject
         var arg = launch.MakeSkillArgument(
             fromOrigin ? origin : collisionPosition,
             attackObject is AttackBox
-                ? EngineUtility.GetDirectionX(origin, Position)
-                : EngineUtility.GetDirection(origin, Position)
+                ? EngineUtility.GetDirectionX(origin, unit.Position)
+                : EngineUtility.GetDirection(origin, unit.Position)
         );
-        (arg.Targets, arg.SkillActionType, arg.PowerRate) = ([this], launch.ActionType, attackObject.PowerRate);
+        (arg.Targets, arg.SkillActionType, arg.PowerRate) = ([unit], launch.ActionType, attackObject.PowerRate);
         if (launch.ActionType == SkillActionType.Default)
-            launch.Actor.UpdateCurrentDefaultHitTarget(this);
+            launch.Actor.UpdateCurrentDefaultHitTarget(unit);
         if (hit is not null)
-            View.ShowHit(hit, collisionPosition);
+            unit.View.ShowHit(hit, collisionPosition);
         foreach (var behaviour in launch.Behaviour.BehaviourDescsOnCollision)
             behaviour.Start(arg);
     }
 
-    void IContactListener.OnContactBegin(Volume other) => OnTriggerAttackObjectEnter(other);
+    /// <summary>An attack object's volume touches the unit's.</summary>
+    public void OnTriggerAttackObjectEnter(Volume other)
+    {
+        if (!unit.IsDeadOrDespawned && other.Node.Get<AttackObject>() is { } attack && attack.CanHit(unit))
+            OnCollision(other.ClosestPoint(unit.Position), attack);
+    }
 
-    void IContactListener.OnContactStay(Volume other) => OnTriggerAttackObjectEnter(other);
-
-    protected virtual void OnSkillActionStarted() => SetState(BasicStateType.Action);
-
-    private void OnSkillActionFinished(SkillDescription skillDesc, SkillActionType skillActionType, bool isCanceled)
+    /// <summary>The skill system's report that an action is over, or cancelled.</summary>
+    public void OnSkillActionFinished(SkillDescription skillDesc, SkillActionType skillActionType, bool isCanceled)
     {
         if (isCanceled && skillActionType == SkillActionType.Default)
-            UpdateCurrentTarget(force: true);
+            unit.Targets.Update(force: true);
         if (
             isCanceled
-            && UnitObjectType.IsChampion()
+            && unit.UnitObjectType.IsChampion()
             && skillActionType is SkillActionType.Passive or SkillActionType.Active
         )
-            Arena?.OnSkillCanceled(TeamId, this, skillActionType);
-        if (State == BasicStateType.Action)
-            SetStateAndAnimation(BasicStateType.Idle);
+            unit.Arena?.OnSkillCanceled(unit.TeamId, unit, skillActionType);
+        if (unit.State == UnitObject.BasicStateType.Action)
+            unit.SetStateAndAnimation(UnitObject.BasicStateType.Idle);
 
         if (skillActionType == SkillActionType.Active)
         {
-            _usingActiveSkill = false;
-            Looks.TryRemove(ShaderTypeFlag.ActiveSkill);
+            IsUsingActiveSkill = false;
+            unit.Looks.TryRemove(ShaderTypeFlag.ActiveSkill);
         }
         else if (skillActionType == SkillActionType.Spawn)
         {
-            Looks.TryRemove(ShaderTypeFlag.SpawnSkill);
+            unit.Looks.TryRemove(ShaderTypeFlag.SpawnSkill);
         }
         if (skillDesc.SkillTrigger?.TriggerEventType == TriggerEventType.Dead)
-            _waitingDeadActionFinished = false;
-    }
-
-    private void OnTriggerAttackObjectEnter(Volume other)
-    {
-        if (!IsDeadOrDespawned && other.Node.Get<AttackObject>() is { } attack && attack.CanHit(this))
-            OnCollision(other.ClosestPoint(Position), attack);
+            unit.Death.WaitsForDeadAction = false;
     }
 
     private bool Absorbs(HitCategory category) =>
         category switch
         {
-            HitCategory.DefaultAttack => BuffSystem.TryIgnoringDefaultAttack(),
-            HitCategory.IgnorableSkill => BuffSystem.TryIgnoringSkill(),
+            HitCategory.DefaultAttack => unit.BuffSystem.TryIgnoringDefaultAttack(),
+            HitCategory.IgnorableSkill => unit.BuffSystem.TryIgnoringSkill(),
             _ => false,
         };
 
     /// <summary>The skill that a command names. The unit no longer waits for that command.</summary>
     private SkillDescription? TakeCommandedSkill(SkillExecutionInfo info)
     {
+        unit.Decisions.OnCommandRuns(info.ActionType);
         switch (info.ActionType)
         {
             case SkillActionType.Default:
-                return DefaultSkillDescMap?.GetValueOrDefault(info.SkillId);
+                return unit.DefaultSkillDescMap?.GetValueOrDefault(info.SkillId);
             case SkillActionType.Passive:
-                _isPassiveActionBusy = false;
-                var passive = PassiveSkillDescMap?.GetValueOrDefault(info.SkillId);
-                _waitingDeadActionFinished &= passive is not null;
+                var passive = unit.PassiveSkillDescMap?.GetValueOrDefault(info.SkillId);
+                unit.Death.WaitsForDeadAction &= passive is not null;
                 return passive;
             case SkillActionType.Active:
-                _isActiveActionBusy = false;
-                HideActiveSkillActiveEffect();
-                return ActiveSkillDesc;
+                unit.HideActiveSkillActiveEffect();
+                return unit.ActiveSkillDesc;
             case SkillActionType.Spawn:
-                _isSpawnActionBusy = false;
-                return SpawnSkillDesc;
+                return unit.SpawnSkillDesc;
             case SkillActionType.Leader:
-                return LeaderSkillDesc;
+                return unit.LeaderSkillDesc;
             default:
                 return null;
         }
     }
 
-    private void ReviseTowardsSender(SkillExecutionInfo info)
-    {
-        if (MoveSystem is not { } move)
-            return;
-        var destination = info.PredictedActorPosition.ToVector3Engine();
-        if (move.StateType == MoveStateType.Stay)
-        {
-            float unsettled = Geometry.Clamp01((StaySettleSeconds - move.StateDuration) / StaySettleSeconds);
-            destination = Geometry.Lerp(info.ActorPosition.ToVector3Engine(), destination, unsettled);
-        }
-        move.TryChangeState(MoveStateType.ReviseAction, null, destination);
-    }
-
     private void ReportExecuted(SkillActionType type)
     {
-        var controller = Arena;
-        if (type == SkillActionType.Default && UnitObjectType.IsHonorBuilding())
-            controller?.OnDefaultSkillExecutedOfHonorBuilding(TeamId);
+        var controller = unit.Arena;
+        if (type == SkillActionType.Default && unit.UnitObjectType.IsHonorBuilding())
+            controller?.OnDefaultSkillExecutedOfHonorBuilding(unit.TeamId);
         else if (type == SkillActionType.Passive)
-            controller?.OnPassiveSkillExecuted(TeamId, this);
+            controller?.OnPassiveSkillExecuted(unit.TeamId, unit);
         else if (type == SkillActionType.Active)
-            controller?.OnActiveSkillExecuted(TeamId, this);
+            controller?.OnActiveSkillExecuted(unit.TeamId, unit);
     }
 
     private void CastSpell(
@@ -259,14 +243,14 @@ internal abstract partial class UnitObject
         List<UnitObject>? targets,
         Vector3? position
     ) =>
-        SkillSystem.ExcuteSpellIndependently(
+        unit.SkillSystem.ExcuteSpellIndependently(
             skill,
             new SkillSystem.Argument
             {
-                Actor = this,
+                Actor = unit,
                 Targets = targets,
                 Position = position ?? default,
-                Direction = SkillSystem.GetDirection(skill, position, targets?.FirstOrDefault()),
+                Direction = unit.SkillSystem.GetDirection(skill, position, targets?.FirstOrDefault()),
                 BuffActionMultiplier = 1,
                 SkillActionType = SkillActionType.SpellCard,
                 SpellCardId = spellCardId,

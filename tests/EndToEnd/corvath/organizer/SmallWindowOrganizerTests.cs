@@ -1,0 +1,58 @@
+using Client.Corvath.Settings;
+using Hub = Fendrel.G;
+
+namespace EndToEnd;
+
+/// <summary>
+/// The organizer in the window shape that Corvath is often played in, smaller than the design: type keeps its least
+/// size in pixels and the lists and panels make room, so that no text spills out of its place or is cut.
+/// </summary>
+public sealed class SmallWindowOrganizerTests : OrganizerTest
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Each_tab_keeps_every_text_whole_at_the_least_type_size(string language)
+    {
+        Options = Options with { Language = language };
+        Enter();
+        Host.ScreenSize = new(1000, 700);
+        foreach (string tab in (string[])["ChampionTab", "MinionTab", "RelicTab", "BattleTab"])
+        {
+            Clicks(tab);
+            Settle();
+            Assert.Empty(Audit.Run());
+        }
+    }
+
+    // Out of a battle the sleep button is grey, with the longest text of the settings in Korean.
+    [Theory]
+    [InlineData("ko", 1280, 720)]
+    [InlineData("ko", 1000, 700)]
+    [InlineData("en", 1000, 700)]
+    public void The_settings_keep_their_texts_whole_and_at_least_the_smallest_type(
+        string language,
+        int width,
+        int height
+    )
+    {
+        Options = Options with { Language = language };
+        Enter();
+        Host.ScreenSize = new(width, height);
+        Hub.UiManager.ShowModal<SimpleSettingDialog>();
+        Ui.Wait(1);
+
+        var settings = Hub.UiManager.FindFromDialogRoot<SimpleSettingDialog>()!.Accessor;
+        Assert.True(settings.SleepModeStart.GreysOut);
+        Assert.Empty(Audit.Run());
+        Assert.All(
+            settings.Root.Tree().OfType<Label>().Where(label => label.IsLive && label.Text != ""),
+            label =>
+                Assert.True(
+                    label.Flowed.Lines.Min(line => line.FontSize) * Engine.Host.Current.PixelsPerUnit
+                        >= Label.LeastPixelSize - 0.01f,
+                    label.Text
+                )
+        );
+    }
+}
