@@ -25,16 +25,21 @@ internal static class InputPump
         [KeyboardKey.End] = Key.End,
     };
 
+    private static readonly Vector2 Outside = new(-1, -1);
+
     private static bool _isArmed;
 
     public static void Feed(InputState input, Vector2 screenSize)
     {
         Vector2 window = new(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        Vector2 along = Raylib.GetMousePosition() / window;
+        bool isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The window hears of the pointer only while it is inside, or held down: one that has gone to another window
+        // points at nothing here, rather than on at what it last crossed, whose hover text would stay.
+        Vector2 along =
+            Raylib.IsCursorOnScreen() || isDown || input.IsHeld ? Raylib.GetMousePosition() / window : Outside;
         void MoveAlong(Vector2 point) => input.MoveTo(new Vector2(point.X, 1 - point.Y) * screenSize);
         input.Scroll(Raylib.GetMouseWheelMove());
 
-        bool isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (isDown && !input.IsHeld && Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             // The pointer may have left the place of the press by now: press there first, then follow it.

@@ -48,4 +48,20 @@ public sealed class TierLadderTests : LobbyTest
         float TopOf(int level) =>
             Ui.Find(TierLevel.Table.Values.Single(tier => tier.Level == level).Name).WorldRect.YMax;
     }
+
+    // Rendered when first drawn, the chests and champions would leave the window's wells empty while it opens.
+    [Fact]
+    public void The_ladder_has_its_chests_and_champions_rendered_before_it_opens()
+    {
+        EnterLobby();
+        RenderWorld.Current.IsDrawn = true;
+        Click("Battle_Rating");
+        var ladder = Assert.IsType<TierInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Portrait[] shown =
+        [
+            .. ladder.Root.Tree().OfType<Image>().Select(image => image.Sprite?.Texture).OfType<Portrait>().Distinct(),
+        ];
+        Assert.NotEmpty(shown);
+        Assert.Subset(RenderWorld.Current.PortraitsAhead, new HashSet<Portrait>(shown));
+    }
 }
