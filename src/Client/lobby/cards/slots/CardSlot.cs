@@ -68,12 +68,15 @@ public sealed class CardSlotAccessor : Accessor
 {
     private const float GaugeRoom = 32;
 
+    // What a way to a card that takes two lines adds under it.
+    private const float SecondLineRoom = 16;
+
     public CardSlotAccessor() =>
         LockUis = Image
             .Solid(Palette.Outline.WithAlpha(0.15f))
             .Set(shade => shade.CornerRadius = 10)
             .Stretch(4)
-            .With(Theme.Icon(Icons.Lock, 44).On(Anchor.TopRight, -14, -14), LockNote.Stretch(10, 64, 10, 44))
+            .With(Theme.Icon(Icons.Lock, 44).On(Anchor.TopRight, -14, -14), LockNote.Stretch(4, 64, 4, 44))
             .Hidden();
 
     public CustomButton Button { get; } = new() { Sound = CustomButton.SoundType.SFX_CardSelect, Layout = null };
@@ -94,6 +97,14 @@ public sealed class CardSlotAccessor : Accessor
     public void ShowUnlock(string? howTo) =>
         (UnlockTierLevel.Text, UnlockTierLevel.Active) = (howTo ?? "", howTo is not null);
 
+    /// <summary>
+    /// Lets the line under the card take a second line rather than smaller type, for a way to it that names a place:
+    /// the slot grows by that much.
+    /// </summary>
+    public void LeaveRoomForTwoLines() => Button.Height = Height = CardFace.Height + GaugeRoom + SecondLineRoom;
+
+    private float Height { get; set; } = CardFace.Height + GaugeRoom;
+
     /// <summary>Null hides the note.</summary>
     public void ShowLockNote(string? howTo) => (LockNote.Text, LockNote.Active) = (howTo ?? "", howTo is not null);
 
@@ -102,10 +113,12 @@ public sealed class CardSlotAccessor : Accessor
 
     protected override Widget Build() =>
         Button
-            .Size(CardFace.Width, CardFace.Height + GaugeRoom)
+            .Size(CardFace.Width, Height)
             .AlignSelf(Align.Center)
             .With(
-                Stack(Glow, Face, LockUis, Level, NewBadge, PlusButton).Stretch(0, 0, 0, GaugeRoom),
+                Stack(Glow, Face, LockUis, Level, NewBadge, PlusButton)
+                    .Size(CardFace.Width, CardFace.Height)
+                    .At(Anchor.Top),
                 CardCount.Root.Stretch(4, CardFace.Height + 4, 4, 2),
                 UnlockTierLevel.Stretch(0, CardFace.Height + 4, 0, 2)
             );
