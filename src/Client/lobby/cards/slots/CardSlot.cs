@@ -101,7 +101,11 @@ public sealed class CardSlotAccessor : Accessor
     /// Lets the line under the card take a second line rather than smaller type, for a way to it that names a place:
     /// the slot grows by that much.
     /// </summary>
-    public void LeaveRoomForTwoLines() => Button.Height = Height = CardFace.Height + GaugeRoom + SecondLineRoom;
+    public void LeaveRoomForTwoLines()
+    {
+        Button.Height = Height = CardFace.Height + GaugeRoom + SecondLineRoom;
+        UnlockTierLevel.VerticalAlign = Align.Start;
+    }
 
     private float Height { get; set; } = CardFace.Height + GaugeRoom;
 
