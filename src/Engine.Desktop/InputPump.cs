@@ -29,18 +29,35 @@ internal static class InputPump
 
     public static void Feed(InputState input, Vector2 screenSize)
     {
-        Vector2 along =
-            Raylib.GetMousePosition()
-            / new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        input.MoveTo(new Vector2(along.X, 1 - along.Y) * screenSize);
+        Vector2 window = new(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        Vector2 along = Raylib.GetMousePosition() / window;
+        void MoveAlong(Vector2 point) => input.MoveTo(new Vector2(point.X, 1 - point.Y) * screenSize);
         input.Scroll(Raylib.GetMouseWheelMove());
 
         bool isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (isDown && !input.IsHeld && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // The pointer may have left the place of the press by now: press there first, then follow it.
+            MoveAlong(along - PressTravel());
+            input.Press();
+        }
+        MoveAlong(along);
         if ((MissedClick() && !input.IsHeld) || isDown)
             input.Press();
         if (!isDown)
             input.Release();
         FeedKeys(input);
+    }
+
+    /// <summary>
+    /// How far the pointer has moved since the button went down in this frame, as a fraction of the window. The
+    /// window keeps only the last position of a frame, but every button and motion event also goes, in order and with
+    /// its position, to its gesture tracker, which measures the drag from the point of the press.
+    /// </summary>
+    private static Vector2 PressTravel()
+    {
+        Vector2 travel = Raylib.GetGestureDragVector();
+        return float.IsFinite(travel.X) && float.IsFinite(travel.Y) ? travel : Vector2.Zero;
     }
 
     /// <summary>

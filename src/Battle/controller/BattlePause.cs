@@ -9,7 +9,7 @@ internal sealed class BattlePause(BattleListeners listeners, BattlePause.IOwner 
 {
     private static readonly TimeSpan OwnReconnectTime = TimeSpan.FromSeconds(30);
 
-    private readonly Dictionary<int, long> _away = [];
+    private readonly Dictionary<int, long> _gameEndTimeTicksMap = [];
     private Routine? _countdown;
     private Routine? _resuming;
 
@@ -29,7 +29,7 @@ internal sealed class BattlePause(BattleListeners listeners, BattlePause.IOwner 
     public bool IsPaused { get; private set; }
 
     /// <summary>The players who are away, each with the service time at which the battle ends without them.</summary>
-    public IReadOnlyDictionary<int, long> Away => _away;
+    public IReadOnlyDictionary<int, long> Away => _gameEndTimeTicksMap;
 
     /// <inheritdoc cref="GameController.PlayerAway"/>
     public event Action<int, long>? PlayerAway;
@@ -55,7 +55,7 @@ internal sealed class BattlePause(BattleListeners listeners, BattlePause.IOwner 
         }
 
         listeners.ForEach(static l => l.OnHideSyncNotice());
-        _away[disconnectedUserUid] = gameEndTimeTicks;
+        _gameEndTimeTicksMap[disconnectedUserUid] = gameEndTimeTicks;
         bool isFirst = _countdown is null or { IsDone: true };
         PlayerAway?.Invoke(disconnectedUserUid, gameEndTimeTicks);
         if (!isFirst)
@@ -92,14 +92,14 @@ internal sealed class BattlePause(BattleListeners listeners, BattlePause.IOwner 
     /// <summary>A try to come back that fails half way gives no more time: the room's countdown runs on too.</summary>
     public void OnOwnConnectionLost()
     {
-        if (!_away.ContainsKey(Env.PlayerId))
+        if (!_gameEndTimeTicksMap.ContainsKey(Env.PlayerId))
             ForAbsence(Env.PlayerId, (Clock.ServiceNow + OwnReconnectTime).Ticks);
     }
 
     /// <summary>The battle stays paused until the room says to go on.</summary>
     public void OnOwnConnectionBack()
     {
-        _away.Remove(Env.PlayerId);
+        _gameEndTimeTicksMap.Remove(Env.PlayerId);
         PlayerBack?.Invoke(Env.PlayerId);
     }
 
@@ -116,22 +116,22 @@ internal sealed class BattlePause(BattleListeners listeners, BattlePause.IOwner 
 
     private void ForgetAbsences()
     {
-        _away.Clear();
+        _gameEndTimeTicksMap.Clear();
         _countdown?.Stop();
         AbsencesEnded?.Invoke();
     }
 
     private IEnumerator ProcessStartDisconnectTimeout()
     {
-        while (_away.Count > 0 && Clock.ServiceNow.Ticks < _away.Values.Min())
+        while (_gameEndTimeTicksMap.Count > 0 && Clock.ServiceNow.Ticks < _gameEndTimeTicksMap.Values.Min())
             yield return Wait.FixedStep;
 
         // The room decides without this player and keeps the end for the session, which goes on trying to come back
         // (and leads to the sign-in when it gives up): the result is shown then. The dialog stays up until it does.
-        bool isAway = _away.ContainsKey(Env.PlayerId);
+        bool isAway = _gameEndTimeTicksMap.ContainsKey(Env.PlayerId);
         if (!isAway)
             AbsencesEnded?.Invoke();
-        if (_away.Count > 0 && !isAway)
+        if (_gameEndTimeTicksMap.Count > 0 && !isAway)
             owner.OnAbsenceRanOut();
     }
 }

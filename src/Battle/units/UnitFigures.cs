@@ -27,7 +27,7 @@ internal sealed class UnitFigures(UnitObject unit)
     public IUnitFigure? Selected => SelectedIndex < Models.Count ? Models[SelectedIndex] : null;
 
     /// <summary>Takes the models of the unit's node, in the colours of its side.</summary>
-    public void Init()
+    public void InitModelInfo()
     {
         Models = unit.Node.Get<IUnitModels>()?.ModelInfos ?? [];
         foreach (var model in Models)

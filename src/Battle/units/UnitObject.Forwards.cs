@@ -77,6 +77,9 @@ internal abstract partial class UnitObject
 
     public MoveSystem? MoveSystem => Motion.MoveSystem;
 
+    /// <inheritdoc cref="UnitMotion.InitMoveSystem"/>
+    public void InitMoveSystem() => Motion.InitMoveSystem();
+
     /// <inheritdoc cref="UnitMotion.InitialY"/>
     public float InitialY => Motion.InitialY;
 
@@ -260,6 +263,9 @@ internal abstract partial class UnitObject
         RemoveAllDebuffs(includeNotRemovable: false);
         CrowdControlSystem.RemoveDisadvantages();
     }
+
+    /// <summary>What the unit's statistics report as they change.</summary>
+    protected void OnStatusChanged(StatusType type, float value) => Buffs.OnStatusChanged(type, value);
 
     public void ApplyBoosterOnSpawn(IEnumerable<KeyValuePair<int, BoosterSpec>>? boostersOfRespawnUnit)
     {

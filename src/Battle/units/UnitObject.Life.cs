@@ -20,11 +20,9 @@ internal abstract partial class UnitObject
     public virtual void Init(Argument arg)
     {
         InitBase(arg);
-        InitSystems(
-            new StatusSystem(TableId, UnitObjectType, CardLevel, arg.TeamHandler.RuneIds, Buffs.OnStatusChanged)
-        );
+        InitSystems(new StatusSystem(TableId, UnitObjectType, CardLevel, arg.TeamHandler.RuneIds, OnStatusChanged));
         InitTeam(arg);
-        Figures.Init();
+        Figures.InitModelInfo();
         CanAttack = true;
     }
 

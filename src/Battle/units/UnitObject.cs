@@ -47,6 +47,36 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
         (Actions, Death) = (new(this), new(this));
     }
 
+    /// <summary>Its hit points, and the hits and heals that change them.</summary>
+    internal UnitHealth Health { get; }
+
+    /// <summary>Its moves and facing.</summary>
+    internal UnitMotion Motion { get; }
+
+    /// <summary>Whom the unit chases and attacks.</summary>
+    internal UnitTargets Targets { get; }
+
+    /// <summary>Its deciding to act, which sends the commands that every client runs.</summary>
+    internal UnitDecisions Decisions { get; }
+
+    /// <summary>The charge of its active skill.</summary>
+    internal ActiveSkillCharge Charge { get; }
+
+    /// <summary>What crowd controls do to it as they come and go.</summary>
+    internal UnitCrowdControls CrowdControls { get; }
+
+    /// <summary>Its buffs, debuffs and boosters, and what the changes of its statistics set off.</summary>
+    internal UnitBuffs Buffs { get; }
+
+    /// <summary>The running of the commands, spells and hits that reach it.</summary>
+    internal UnitActions Actions { get; }
+
+    /// <summary>Its way from its death to its despawn.</summary>
+    internal UnitDeath Death { get; }
+
+    /// <summary>The models that show it, and their clips.</summary>
+    internal UnitFigures Figures { get; }
+
     public enum BasicStateType
     {
         Idle,
@@ -106,36 +136,6 @@ internal abstract partial class UnitObject : Component, IContactListener, IPosit
     /// <summary>Towards the current target, if there is one.</summary>
     public Vector3 Forward => CurrentTarget is { } target ? (target.Position - Position).Normalized() : Tf.Forward;
     public CapsuleVolume? Collider { get; private set; }
-
-    /// <summary>Its hit points, and the hits and heals that change them.</summary>
-    internal UnitHealth Health { get; }
-
-    /// <summary>Its moves and facing.</summary>
-    internal UnitMotion Motion { get; }
-
-    /// <summary>Whom the unit chases and attacks.</summary>
-    internal UnitTargets Targets { get; }
-
-    /// <summary>Its deciding to act, which sends the commands that every client runs.</summary>
-    internal UnitDecisions Decisions { get; }
-
-    /// <summary>The charge of its active skill.</summary>
-    internal ActiveSkillCharge Charge { get; }
-
-    /// <summary>What crowd controls do to it as they come and go.</summary>
-    internal UnitCrowdControls CrowdControls { get; }
-
-    /// <summary>Its buffs, debuffs and boosters, and what the changes of its statistics set off.</summary>
-    internal UnitBuffs Buffs { get; }
-
-    /// <summary>The running of the commands, spells and hits that reach it.</summary>
-    internal UnitActions Actions { get; }
-
-    /// <summary>Its way from its death to its despawn.</summary>
-    internal UnitDeath Death { get; }
-
-    /// <summary>The models that show it, and their clips.</summary>
-    internal UnitFigures Figures { get; }
 
     public IUnitObjectActionController Controller { get; set; } = DefaultUnitObjectActionController.Instance;
 

@@ -20,8 +20,13 @@ internal sealed class SceneRenderer : IDisposable
         world.IsDrawn = true;
         _pixelsPerUnit = Canvas.PixelsPerUnit(pixels);
         Views.Sweep();
+        _wanted.UnionWith(world.PortraitsAhead);
+        world.PortraitsAhead.Clear();
         foreach (Portrait portrait in _wanted)
-            Views.Render(portrait);
+        {
+            if (Views.TextureOf(portrait) is null)
+                Views.Render(portrait);
+        }
         _wanted.Clear();
 
         for (int i = 0; i < world.Cameras.Count; i++)

@@ -8,6 +8,8 @@ public static class Input
     public static Vector2 Pointer => State.Pointer;
     public static Vector2 PointerDelta => State.PointerDelta;
     public static bool IsHeld => State.IsHeld;
+    public static Vector2 PressPoint => State.PressPoint;
+    public static Vector2 ReleasePoint => State.ReleasePoint;
     public static bool WasPressed => State.WasPressed;
     public static bool WasReleased => State.WasReleased;
     public static float Wheel => State.Wheel;

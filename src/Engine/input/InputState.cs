@@ -32,6 +32,15 @@ public sealed class InputState
     public Vector2 PointerDelta { get; private set; }
     public bool IsHeld { get; private set; }
 
+    /// <summary>
+    /// Where the button last went down. A slow frame can hold a press and the moves after it, and the press acts here,
+    /// not where the pointer has got to by the end of the frame.
+    /// </summary>
+    public Vector2 PressPoint { get; private set; }
+
+    /// <summary>Where the button last came up, for a frame that holds a release and moves after it.</summary>
+    public Vector2 ReleasePoint { get; private set; }
+
     /// <summary>A quick click can set both this and <see cref="WasReleased"/> in one frame.</summary>
     public bool WasPressed { get; private set; }
 
@@ -57,15 +66,18 @@ public sealed class InputState
         Pointer = pointer;
     }
 
+    /// <summary>The button goes down at the pointer. A host feeds a frame's moves, presses and releases in their order.</summary>
     public void Press()
     {
-        WasPressed |= !IsHeld;
+        if (!IsHeld)
+            (PressPoint, WasPressed) = (Pointer, true);
         IsHeld = true;
     }
 
     public void Release()
     {
-        WasReleased |= IsHeld;
+        if (IsHeld)
+            (ReleasePoint, WasReleased) = (Pointer, true);
         IsHeld = false;
     }
 

@@ -16,6 +16,25 @@ public sealed class RenderWorld : WorldSystem
     /// <summary>In the order in which they draw.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    /// <summary>
+    /// Pictures for a renderer to draw at the start of its next frame, ahead of their first showing: a window that
+    /// is about to open asks for those it shows, so that it does not open on empty frames.
+    /// </summary>
+    public HashSet<Portrait> PortraitsAhead { get; } = [];
+
+    /// <summary>Asks for the figures' pictures that images under the node show. False when there is no renderer.</summary>
+    public bool RenderAhead(Node root)
+    {
+        if (!IsDrawn)
+            return false;
+        foreach (Image image in root.Tree().OfType<Image>())
+        {
+            if (image.Sprite?.Texture is Portrait portrait)
+                PortraitsAhead.Add(portrait);
+        }
+        return PortraitsAhead.Count > 0;
+    }
+
     internal List<Visual> Visuals { get; } = [];
     internal List<SunLight> Lights { get; } = [];
 

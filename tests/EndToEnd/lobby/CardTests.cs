@@ -181,33 +181,30 @@ public sealed class CardTests : LobbyTest
         Assert.False(Collection.CardSlots.Single(slot => slot.CardId == korgath).Accessor.UnlockTierLevel.Active);
     }
 
-    // The note wraps on a narrow card: the league's name must not break across its lines.
+    // The league's name stands whole under a locked card, clear of the card's own name over the grey figure.
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]
-    public void A_locked_champion_names_its_league_whole_on_one_line_of_its_note(string language)
+    public void A_locked_champion_names_its_league_whole_under_the_card(string language)
     {
         Options = Options with { Language = language };
         EnterLobby();
         Click("CollectionButton", language == "ko" ? "챔피언" : "Champions");
         Ui.Wait(0.5);
-        CardSlot[] locked = [.. Collection.CardSlots.Where(slot => slot.Accessor.LockNote.Active)];
+        CardSlot[] locked = [.. Collection.CardSlots.Where(slot => slot.IsLocked())];
         Assert.NotEmpty(locked);
         foreach (CardSlot slot in locked)
         {
-            Label note = slot.Accessor.LockNote;
-            string league = TierLevel
-                .Table[EidHelper.MakeTierLevelId(ChampionCard.Table[slot.CardId].UnlockTierLevel)]
-                .Name;
-            TextLayout flowed = note.Flowed;
-            string[] lines =
-            [
-                .. flowed.Lines.Select(line =>
-                    string.Concat(flowed.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune.ToString()))
-                ),
-            ];
-            Assert.False(note.Overflows, note.Text);
-            Assert.Contains(lines, line => line.Contains(league));
+            Label league = slot.Accessor.UnlockTierLevel,
+                name = slot.Accessor.Face.Name;
+            Assert.True(league.IsLive, name.Text);
+            Assert.Equal(
+                TierLevel.Table[EidHelper.MakeTierLevelId(ChampionCard.Table[slot.CardId].UnlockTierLevel)].Name,
+                league.Text
+            );
+            Assert.Single(league.Flowed.Lines);
+            Assert.False(league.Overflows, league.Text);
+            Assert.False(league.WorldRect.Overlaps(name.WorldRect), $"{league.Text} over {name.Text}");
         }
     }
 

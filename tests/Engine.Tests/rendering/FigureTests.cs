@@ -57,6 +57,35 @@ public sealed class FigureTests : ArtFixture
         }
     }
 
+    [Fact]
+    public void FromAfarAShapeInsideAnotherOnItsBoneIsLeftOutAndOneOnAnotherBoneIsNot()
+    {
+        const string box = """{ "on": "armR", "box": 2, "color": "#FF0000" }""";
+        const string ballOnTheOtherArm = """{ "on": "armL", "ball": [0.4, 0.4, 0.4], "color": "#0000FF" }""";
+        Write("models/bare.json", $$"""{ "base": ["rigs/pair"], "shapes": [{{box}}, {{ballOnTheOtherArm}}] }""");
+        Write(
+            "models/nested.json",
+            $$"""
+            { "base": ["rigs/pair"], "shapes": [
+              {{box}}, { "on": "armR", "ball": [0.4, 0.4, 0.4], "at": [0.2, 0, 0], "color": "#00FF00" }, {{ballOnTheOtherArm}}
+            ] }
+            """
+        );
+        (Model bare, Model nested) = (Figures.Create("bare").Model, Figures.Create("nested").Model);
+
+        // The ball within the box moves with it, so neither it nor its outline ever shows; the other moves apart.
+        foreach (Func<Model, Mesh> mesh in (Func<Model, Mesh>[])[model => model.DistantMesh, model => model.FarMesh])
+        {
+            Assert.Equal(mesh(bare).Indices.Length, mesh(nested).Indices.Length);
+            Assert.Equal(mesh(bare).Vertices.Length, mesh(nested).Vertices.Length);
+            Assert.Contains(
+                mesh(nested).Vertices.Take(mesh(nested).SurfaceVertexCount),
+                vertex => nested.Skeleton.Names[vertex.Bone] == "armL"
+            );
+        }
+        Assert.True(nested.Mesh.TriangleCount > bare.Mesh.TriangleCount);
+    }
+
     [Theory]
     [InlineData(12, 9, 8)]
     [InlineData(10, 8, 6)]

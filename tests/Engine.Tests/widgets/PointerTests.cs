@@ -43,6 +43,53 @@ public sealed class PointerTests : WidgetTest
     }
 
     [Fact]
+    public void Presses_and_releases_act_where_they_happened_within_one_slow_frame()
+    {
+        List<string> seen = [];
+        Widget Card(string name, Vector2 anchor)
+        {
+            Widget card = Box(100, 140).At(anchor);
+            PointerEvents events = card.Add<PointerEvents>();
+            events.Pressed += _ => seen.Add($"{name} pressed");
+            events.DragBegan += pointer =>
+                seen.Add($"{name} dragged from {pointer.PressPosition == card.ScreenCenter}");
+            events.DragEnded += pointer => seen.Add($"{name} dropped on {pointer.Over?.Name ?? "nothing"}");
+            events.Clicked += _ => seen.Add($"{name} clicked");
+            return card;
+        }
+        Widget card = Card("card", Anchor.BottomLeft),
+            other = Card("other", Anchor.TopRight);
+        Widget ground = new Widget { Name = "ground", BlocksPointer = true }
+            .Size(100, 100)
+            .At(Anchor.Center);
+        Show(card, other, ground);
+
+        // A press on the card and a move onto the ground, both in one frame.
+        Host.Input.MoveTo(card.ScreenCenter);
+        Host.Input.Press();
+        Host.Input.MoveTo(ground.ScreenCenter);
+        Host.RunFrames();
+        Assert.Equal(["card pressed", "card dragged from True"], seen);
+
+        // A release over the ground and a move on to the other card, in one frame: the drop is on the ground.
+        Host.Input.Release();
+        Host.Input.MoveTo(other.ScreenCenter);
+        Host.RunFrames();
+        Assert.Equal("card dropped on ground", seen[^1]);
+
+        // A move onto the other card and a press there, in one frame; then a tap that ends where it began.
+        seen.Clear();
+        Host.Input.MoveTo(ground.ScreenCenter);
+        Host.RunFrames();
+        Host.Input.MoveTo(other.ScreenCenter);
+        Host.Input.Press();
+        Host.Input.Release();
+        Host.Input.MoveTo(card.ScreenCenter);
+        Host.RunFrames();
+        Assert.Equal(["other pressed", "other clicked"], seen);
+    }
+
+    [Fact]
     public void What_comes_under_a_still_pointer_is_pointed_at_only_once_the_pointer_moves()
     {
         Button battle = Recording("Battle");

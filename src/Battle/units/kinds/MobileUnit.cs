@@ -8,7 +8,7 @@ internal abstract class MobileUnit : UnitObject
     public override void Init(Argument arg)
     {
         base.Init(arg);
-        Motion.InitMoveSystem();
+        InitMoveSystem();
     }
 
     public override void OnBattleFinished()

@@ -25,7 +25,7 @@ internal sealed class UnitTeam : UnitObject
         (IsAlly, CardLevel) = (arg.IsAlly, arg.Level);
         InitTeam(arg);
         var runeIds = Context.TeamDatas?.FirstOrDefault(team => team.Id == TeamId)?.RuneIds?.Where(id => id > 0);
-        InitSystems(new StatusSystem(TeamStatus, NoGrowth, UnitObjectType, CardLevel, runeIds, Buffs.OnStatusChanged));
+        InitSystems(new StatusSystem(TeamStatus, NoGrowth, UnitObjectType, CardLevel, runeIds, OnStatusChanged));
     }
 
     public void SetSpellAbilityBooster(float increaseRate) => IncreaseSpellAbility = increaseRate;

@@ -18,16 +18,26 @@ public abstract class InputController
     public bool IsUserInputArea(Vector2 point) =>
         Geometry.Clamp(point, UserInputAreaBottomLeft, UserInputAreaTopRight) == point;
 
-    /// <summary>Once a frame. A click so quick that it fits into one frame is both a press and a release.</summary>
+    /// <summary>
+    /// Once a frame. A press and a release count where they happened: a quick drag can press on a card and move on
+    /// within one slow frame, and a click so quick that it fits into one frame is both a press and a release.
+    /// </summary>
     protected void UpdateInput()
     {
         var point = global::Engine.Input.Pointer;
-        if (global::Engine.Input.WasPressed && IsUserInputArea(point))
-            OnInputPressed(point);
+        bool isLetGo = global::Engine.Input.WasReleased && !global::Engine.Input.IsHeld;
+        var pressPoint = global::Engine.Input.PressPoint;
+        if (global::Engine.Input.WasPressed && IsUserInputArea(pressPoint))
+        {
+            OnInputPressed(pressPoint);
+            var movedTo = isLetGo ? global::Engine.Input.ReleasePoint : point;
+            if (movedTo != pressPoint)
+                OnInputPressing(movedTo);
+        }
         else if (global::Engine.Input.IsHeld)
             OnInputPressing(point);
-        if (global::Engine.Input.WasReleased && !global::Engine.Input.IsHeld)
-            OnInputReleased(point);
+        if (isLetGo)
+            OnInputReleased(global::Engine.Input.ReleasePoint);
     }
 
     protected abstract void OnInputPressed(Vector2 position);

@@ -12,11 +12,9 @@ public static class HowToUnlock
             _ => null,
         };
 
-    /// <summary>Null for a champion whose league the tables lack.</summary>
+    /// <summary>The league from which on chests hold the champion; null for one that the tables lack.</summary>
     public static string? Champion(ChampionCard card) =>
-        TierLevel.Table.TryGet(EidHelper.MakeTierLevelId(card.UnlockTierLevel)) is { } tier
-            ? Nls.Format("{0}부터 상자에서 얻을 수 있습니다", tier.Name)
-            : null;
+        TierLevel.Table.TryGet(EidHelper.MakeTierLevelId(card.UnlockTierLevel))?.Name;
 
     /// <summary>The campaign chapter that wins the summoner, in short; null for one that no stage gives.</summary>
     public static string? Summoner(int summonerCardId) =>

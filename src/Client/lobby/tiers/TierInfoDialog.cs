@@ -1,4 +1,5 @@
 using Client.Lobby.Chests;
+using Client.Resources.Events;
 using Client.UI.Dialogs;
 
 namespace Client.Lobby.Tiers;
@@ -17,6 +18,18 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
                 .Select(tier => new TierInfoSlot(tier, OnChestSlotClicked))
         );
         _slots.ForEach(slot => Accessor.TierInfoSlots.AddItem(slot.Root));
+    }
+
+    /// <summary>
+    /// The chests and champions are pictures of figures, which are rendered when first shown: the window waits for
+    /// them, so that it does not open on empty wells.
+    /// </summary>
+    public override IEnumerator ProcessPrepareShow(object? param)
+    {
+        foreach (AsyncHandle load in _slots.SelectMany(slot => slot.PictureLoads))
+            yield return load;
+        if (RenderWorld.Current.RenderAhead(Root))
+            yield return null;
     }
 
     public override void OnShow(object? param)

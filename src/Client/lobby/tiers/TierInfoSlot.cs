@@ -1,5 +1,6 @@
 using Client.Lobby.Badges;
 using Client.Lobby.Chests;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -12,16 +13,21 @@ namespace Client.Lobby.Tiers;
 /// <summary>One tier: its emblem and map, the rating that it needs, and the gold, chests and champions that it gives.</summary>
 public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlotClicked) : ScreenPart
 {
+    private readonly List<AsyncHandle> _pictureLoads = [];
+
     public TierLevel Tier => tier;
+
+    /// <summary>The loads of the emblem, the map and the chests' and champions' pictures.</summary>
+    public IReadOnlyList<AsyncHandle> PictureLoads => _pictureLoads;
 
     public void MarkAsOwn(bool isOwn) => ((Image)Root).Sprite = isOwn ? Skin.Plate(Palette.Slate) : Skin.Raised;
 
     protected override Widget Compose()
     {
         Image emblem = Theme.Icon(size: 128);
-        emblem.LoadSpriteAsync(ResourceCategoryType.IconTier, tier.Level.IconTierResourceName());
+        _pictureLoads.Add(emblem.LoadSpriteAsync(ResourceCategoryType.IconTier, tier.Level.IconTierResourceName()));
         Image map = Theme.Picture(288, 208).Set(picture => picture.CornerRadius = 10);
-        map.LoadSpriteAsync(ResourceCategoryType.IconMap, tier.Level.IconMapResourceName());
+        _pictureLoads.Add(map.LoadSpriteAsync(ResourceCategoryType.IconMap, tier.Level.IconMapResourceName()));
         map.With(emblem.On(Anchor.Center, 0, 16), Theme.Hud(tier.MapName).At(Anchor.Bottom, 0, 8));
 
         Widget heading = Row(
@@ -44,21 +50,21 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
         return Theme.ListRow(map, Column(heading, Row(chests.Select(ChestIcon)).Justify(Align.Start), unlocks).Grow());
     }
 
-    private static Widget ChampionIcon(ChampionCard card)
+    private Widget ChampionIcon(ChampionCard card)
     {
         CustomButton button = Theme
             .Clickable()
             .Size(64)
             .Named($"Champion{card.Id}")
             .Set(face => face.CornerRadius = 10);
-        button.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{card.UnitId}");
+        _pictureLoads.Add(button.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{card.UnitId}"));
         return button.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Champion, card.Id, 1));
     }
 
     private Widget ChestIcon(Chest chest)
     {
         Image icon = Theme.Icon(size: 80).Named("ChestIcon").At(Anchor.Top, 0, 6);
-        icon.LoadSpriteAsync(ResourceCategoryType.IconChest, chest.PictureName());
+        _pictureLoads.Add(icon.LoadSpriteAsync(ResourceCategoryType.IconChest, chest.PictureName()));
         CustomButton button = Theme
             .Clickable()
             .Size(92)

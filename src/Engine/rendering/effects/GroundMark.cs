@@ -10,7 +10,7 @@ internal static class GroundMark
     private const float Feather = 0.05f;
     private const int CircleSides = 48;
     private const int FewestCircleSides = 12;
-    private const float EdgeTolerance = 0.125f;
+    private const float EdgeTolerance = 0.25f;
 
     /// <summary>
     /// Lowers a level mark that hovers over the ground onto it. It then shows its true area from any angle, and

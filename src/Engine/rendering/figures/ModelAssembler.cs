@@ -22,14 +22,75 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
     /// <summary>From afar, normals up to 25 degrees apart look the same.</summary>
     private const float MergedFromAfar = 0.9f;
 
+    /// <summary>
+    /// A face that lies this far inside a convex shape on the same bone is never seen from outside it; nearer its
+    /// surface it is left, where the two would be drawn at the same depth.
+    /// </summary>
+    private const float HiddenDepth = 0.01f;
+
+    /// <summary>
+    /// In units of the recipe: how far the outline's shell stands out from a shape at most from afar, for an outline of
+    /// four with a unit of the recipe some eight pixels high, and set back by more than half of that.
+    /// </summary>
+    private const float ShellReach = 0.35f;
+
+    /// <summary>How far a point may stand out of the plane of a face of a shape that is still taken for convex.</summary>
+    private const float ConvexTolerance = 1e-4f;
+
     private readonly bool _coarse = detail != Detail.Full;
     private readonly MeshBuilder _mesh = new(detail == Detail.Full ? 1 : MergedFromAfar);
+    private readonly List<Piece> _pieces = [];
 
     public Mesh Assemble(ModelRecipe recipe)
     {
         foreach (ShapeRecipe shape in recipe.Shapes)
             Add(shape, new Scope("root", Matrix4x4.Identity, recipe.Colors, Mirrored: false, Outlined: true, Depth: 0));
+        foreach (Piece piece in _pieces)
+        {
+            (bool[]? hidden, bool[]? hiddenShell) = _coarse ? Hidden(piece) : (null, null);
+            _mesh.Add(
+                piece.Solid,
+                piece.Paint,
+                piece.Bone,
+                piece.Glow,
+                piece.Flat,
+                piece.Outlined,
+                hidden,
+                hiddenShell
+            );
+        }
         return _mesh.IsOverfull ? throw recipe.Mistake("too many shapes for one mesh") : _mesh.Build();
+    }
+
+    /// <summary>
+    /// The faces of a piece that lie inside a convex piece on the same bone, which covers them from every side and
+    /// moves with them: from afar they cost a software renderer as much as any other.
+    /// </summary>
+    private (bool[]? Hidden, bool[]? HiddenShell) Hidden(Piece piece)
+    {
+        bool[]? hidden = null;
+        bool[]? hiddenShell = null;
+        foreach (Piece cover in _pieces)
+        {
+            if (ReferenceEquals(cover, piece) || cover.Bone != piece.Bone || cover.Planes is not { } planes)
+                continue;
+            if (!cover.Box.Overlaps(piece.Box))
+                continue;
+            float[] depths =
+            [
+                .. piece.Solid.Points.Select(point => planes.Min(plane => -Vector4.Dot(plane, new Vector4(point, 1)))),
+            ];
+            for (int face = 0; face < piece.Solid.Faces.Count; face++)
+            {
+                (int a, int b, int c) = piece.Solid.Faces[face];
+                float inside = Math.Min(depths[a], Math.Min(depths[b], depths[c]));
+                if (inside > HiddenDepth)
+                    (hidden ??= new bool[piece.Solid.Faces.Count])[face] = true;
+                if (inside > ShellReach)
+                    (hiddenShell ??= new bool[piece.Solid.Faces.Count])[face] = true;
+            }
+        }
+        return (hidden, hiddenShell);
     }
 
     private void Add(ShapeRecipe shape, Scope outer)
@@ -78,7 +139,20 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
         float seen = _coarse ? Math.Max(size.X, Math.Max(size.Y, size.Z)) : float.MaxValue;
         bool outlined = scope.Outlined && seen > SmallestOutlinedFromAfar;
         if (seen > SmallestFromAfar)
-            _mesh.Add(solid, paint, skeleton.Require(bone, shape), shape.Glow, shape.Flat, outlined);
+        {
+            _pieces.Add(
+                new Piece(
+                    solid,
+                    paint,
+                    skeleton.Require(bone, shape),
+                    shape.Glow,
+                    shape.Flat,
+                    outlined,
+                    _coarse ? solid.ConvexPlanes(ConvexTolerance) : null,
+                    solid.Points.Aggregate(Extent.Empty, (box, point) => box.With(point))
+                )
+            );
+        }
     }
 
     private void AddPart(string name, ShapeRecipe use, Scope scope)
@@ -149,6 +223,18 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
         Vector3 chance = new(Noise.At(place, 1), Noise.At(place, 2), Noise.At(place, 3));
         return point + (chance * 2 - Vector3.One) * shape.Rough;
     }
+
+    /// <summary>A shape made, and the planes of its faces where it is convex.</summary>
+    private sealed record Piece(
+        Solid Solid,
+        Paint Paint,
+        int Bone,
+        float Glow,
+        bool Flat,
+        bool Outlined,
+        Vector4[]? Planes,
+        Extent Box
+    );
 
     private sealed record Scope(
         string Bone,

@@ -32,7 +32,18 @@ internal sealed class MeshBuilder(float mergedCosine = 1)
             _surface.Count
         );
 
-    public void Add(Solid solid, Paint paint, int bone, float glow, bool flat, bool outlined)
+    /// <param name="hidden">Of each face, whether it is never seen, and leaves out of the surface; it still shades its points.</param>
+    /// <param name="hiddenShell">Of each face, whether its part of the outline's shell is never seen either.</param>
+    public void Add(
+        Solid solid,
+        Paint paint,
+        int bone,
+        float glow,
+        bool flat,
+        bool outlined,
+        bool[]? hidden = null,
+        bool[]? hiddenShell = null
+    )
     {
         ILookup<int, Vector3> around = solid
             .Faces.SelectMany(face => new[] { face.A, face.B, face.C }, (face, point) => (face, point))
@@ -70,12 +81,15 @@ internal sealed class MeshBuilder(float mergedCosine = 1)
 
         for (int i = 0; i < corners.Length; i++)
         {
+            if (hidden?[i / 3] == true)
+                continue;
             (int point, Vector3 normal) = corners[i];
             _surface.Add(Lit(point, merged < 1 ? Vector3.Normalize(groups[point][groupOf[i]]) : normal));
         }
-        if (outlined)
+        for (int face = 0; outlined && face < solid.Faces.Count; face++)
         {
-            foreach ((int a, int b, int c) in solid.Faces)
+            (int a, int b, int c) = solid.Faces[face];
+            if (hiddenShell?[face] != true)
                 _shell.AddRange([Shell(a), Shell(c), Shell(b)]);
         }
 

@@ -112,6 +112,26 @@ internal sealed class Solid
         return this;
     }
 
+    /// <summary>
+    /// The planes of the faces of a solid that is convex, as (normal, offset) with the normal of length 1, so that a
+    /// point is inside by as much as it is behind every one; none for a solid that is not.
+    /// </summary>
+    /// <param name="tolerance">How far a point may stand out of a face's plane with the solid still taken for convex.</param>
+    public Vector4[]? ConvexPlanes(float tolerance)
+    {
+        Vector4[] planes =
+        [
+            .. Faces.Select(face =>
+            {
+                Vector3 normal = Vector3.Normalize(AreaNormal(face));
+                return new Vector4(normal, -Vector3.Dot(normal, Points[face.A]));
+            }),
+        ];
+        return Points.All(point => planes.All(plane => Vector4.Dot(plane, new Vector4(point, 1)) <= tolerance))
+            ? planes
+            : null;
+    }
+
     /// <summary>Points out of the face, and is longer the larger the face is.</summary>
     public Vector3 AreaNormal((int A, int B, int C) face) =>
         Vector3.Cross(Points[face.B] - Points[face.A], Points[face.C] - Points[face.A]);

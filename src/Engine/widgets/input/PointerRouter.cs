@@ -19,7 +19,7 @@ public sealed class PointerRouter(WidgetStage stage)
     /// <summary>How far the pointer travels before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 8;
 
-    private PointerEvent Event => new(Input.Pointer, Input.PointerDelta, _pressPosition, Over);
+    private PointerEvent EventAt(Vector2 point, Widget? over) => new(point, Input.PointerDelta, _pressPosition, over);
 
     internal static T? HandlerOn<T>(Node node)
         where T : class
@@ -34,6 +34,10 @@ public sealed class PointerRouter(WidgetStage stage)
         return null;
     }
 
+    /// <summary>
+    /// A frame's press and release act where they happened, in their order with the moves between them: a quick drag
+    /// can press on a card and leave it within one slow frame.
+    /// </summary>
     internal void Route()
     {
         Over = stage.WidgetAt(Input.Pointer);
@@ -44,14 +48,16 @@ public sealed class PointerRouter(WidgetStage stage)
         if (Input.Wheel != 0)
             Nearest<IWheelHandler>(Over)?.OnWheel(Input.Wheel);
 
+        bool isLetGo = Input.WasReleased && !Input.IsHeld;
+        Vector2 movedTo = isLetGo ? Input.ReleasePoint : Input.Pointer;
         if (Input.WasReleased && Input.IsHeld)
-            Release();
+            Release(Input.ReleasePoint);
         if (Input.WasPressed)
-            Press();
-        else if (Input.PointerDelta != Vector2.Zero)
-            Move();
-        if (Input.WasReleased && !Input.IsHeld)
-            Release();
+            Press(Input.PressPoint);
+        if (Input.WasPressed ? movedTo != Input.PressPoint : Input.PointerDelta != Vector2.Zero)
+            Move(movedTo);
+        if (isLetGo)
+            Release(Input.ReleasePoint);
 
         if (Focused is { IsLive: false })
             Focused = null;
@@ -75,24 +81,26 @@ public sealed class PointerRouter(WidgetStage stage)
         handler?.OnHover(true);
     }
 
-    private void Press()
+    private void Press(Vector2 point)
     {
-        if (Focused is { } field && Over?.IsWithin(field) != true)
+        Widget? over = stage.WidgetAt(point);
+        if (Focused is { } field && over?.IsWithin(field) != true)
             field.EndEditing();
-        (_pressed, _pressPosition, _drag) = (Over, Input.Pointer, null);
-        (_press, _click) = (Nearest<IPressHandler>(Over), Nearest<IClickHandler>(Over));
-        _press?.OnPointerDown(Event);
+        (_pressed, _pressPosition, _drag) = (over, point, null);
+        (_press, _click) = (Nearest<IPressHandler>(over), Nearest<IClickHandler>(over));
+        _press?.OnPointerDown(EventAt(point, over));
     }
 
-    private void Move()
+    private void Move(Vector2 point)
     {
-        Vector2 travel = Input.Pointer - _pressPosition;
+        Vector2 travel = point - _pressPosition;
+        PointerEvent moved = EventAt(point, stage.WidgetAt(point));
         if (_drag is null && _pressed is { IsLive: true } && travel.Length() >= DragThreshold)
-            BeginDrag(_pressed, travel);
-        Unless(_drag, node => !node.IsLive)?.OnDrag(Event);
+            BeginDrag(_pressed, travel, moved);
+        Unless(_drag, node => !node.IsLive)?.OnDrag(moved);
     }
 
-    private void BeginDrag(Widget from, Vector2 travel)
+    private void BeginDrag(Widget from, Vector2 travel, PointerEvent moved)
     {
         for (Node? node = from; node is not null; node = node.Parent)
         {
@@ -102,21 +110,22 @@ public sealed class PointerRouter(WidgetStage stage)
             if (_press is { } press && NodeOf(press) != node)
             {
                 _press = null;
-                press.OnPointerUp(Event);
+                press.OnPointerUp(moved);
             }
-            handler.OnDragBegin(Event);
+            handler.OnDragBegin(moved);
             return;
         }
     }
 
-    private void Release()
+    private void Release(Vector2 point)
     {
         var (press, click, drag) = (_press, _click, _drag);
         (_pressed, _press, _click, _drag) = (null, null, null, null);
-        bool isClick = click == Nearest<IClickHandler>(Over);
-        Unless(press, node => node.IsDestroyed)?.OnPointerUp(Event);
+        PointerEvent released = EventAt(point, stage.WidgetAt(point));
+        bool isClick = click == Nearest<IClickHandler>(released.Over);
+        Unless(press, node => node.IsDestroyed)?.OnPointerUp(released);
         if (isClick)
-            Unless(click, node => !node.IsLive)?.OnPointerClick(Event);
-        Unless(drag, node => node.IsDestroyed)?.OnDragEnd(Event);
+            Unless(click, node => !node.IsLive)?.OnPointerClick(released);
+        Unless(drag, node => node.IsDestroyed)?.OnDragEnd(released);
     }
 }

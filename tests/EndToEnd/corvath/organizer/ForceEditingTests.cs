@@ -393,7 +393,7 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void An_empty_socket_clicked_with_no_relic_chosen_shows_the_relics_to_choose_from()
+    public void A_socket_clicked_with_no_relic_chosen_shows_the_relics_when_empty_and_asks_before_emptying()
     {
         Enter(bestStage: 8);
         RaiseBattalion();
@@ -406,6 +406,17 @@ public sealed class ForceEditingTests : OrganizerTest
         Ui.Wait(0.6);
         Ui.Click("Socket1");
         Assert.Equal([0, SmallCampaign.SpawnRelic, 0], Force.BattalionList[0].Fireteam.RelicIdList);
+
+        // With none chosen a click would take the relic out unnoticed, so it asks first.
+        Ui.Click("_cancel");
+        Ui.Wait(0.6);
+        Ui.Click("Socket1");
+        Ui.WaitFor("out of this socket?");
+        Ui.Click("Cancel");
+        Assert.Equal([0, SmallCampaign.SpawnRelic, 0], Force.BattalionList[0].Fireteam.RelicIdList);
+        Clicks("Socket1", "OK");
+        Assert.Equal([0, 0, 0], Force.BattalionList[0].Fireteam.RelicIdList);
+        Assert.Equal(1, Force.RelicList[SmallCampaign.SpawnRelic].AvailableCount);
     }
 
     [Fact]

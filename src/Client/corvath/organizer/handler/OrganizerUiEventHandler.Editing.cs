@@ -183,10 +183,21 @@ public sealed partial class OrganizerUiEventHandler
 
     public void OnFireteamMemberSlotClick(FireteamSlot slot, int index)
     {
+        int equipped = Controller.FireteamBinder.ModelOf(slot)?.Fireteam.RelicIdList.ElementAtOrDefault(index) ?? 0;
+        // With no relic chosen a click would take the relic out, leaving a socket like any empty one: so it asks first.
+        if (Controller.SelectedRelicId == 0 && RelicTrigger.Table.TryGet(equipped) is { } relic)
+        {
+            Confirm(
+                Nls.Str("유물 해제"),
+                Nls.Format("이 칸의 {0}(을)를 빼시겠습니까?\n뺀 유물은 목록으로 돌아갑니다.", relic.Name),
+                () => ReplaceFireteamMember(slot, index)
+            );
+            return;
+        }
         // An empty socket clicked with no relic chosen: the relics are shown to choose from.
         if (
             Controller.SelectedRelicId == 0
-            && Controller.FireteamBinder.ModelOf(slot)?.Fireteam.RelicIdList.ElementAtOrDefault(index) == 0
+            && equipped == 0
             && Screen.TabController.CurrentTabPage is not OrganizerScene_Menu_Relic
         )
         {
@@ -198,6 +209,11 @@ public sealed partial class OrganizerUiEventHandler
                 Toast(Nls.Str("장착할 유물을 고른 뒤 유물 칸을 누르세요."), seconds: 2);
             return;
         }
+        ReplaceFireteamMember(slot, index);
+    }
+
+    private void ReplaceFireteamMember(FireteamSlot slot, int index)
+    {
         if (Controller.OnResponseFireteamMemberSlotClicked(slot, index))
             RefreshForce();
     }

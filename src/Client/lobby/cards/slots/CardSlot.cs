@@ -76,7 +76,7 @@ public sealed class CardSlotAccessor : Accessor
             .Solid(Palette.Outline.WithAlpha(0.15f))
             .Set(shade => shade.CornerRadius = 10)
             .Stretch(4)
-            .With(Theme.Icon(Icons.Lock, 44).On(Anchor.TopRight, -14, -14), LockNote.Stretch(4, 64, 4, 44))
+            .With(Theme.Icon(Icons.Lock, 44).On(Anchor.TopRight, -14, -14))
             .Hidden();
 
     public CustomButton Button { get; } = new() { Sound = CustomButton.SoundType.SFX_CardSelect, Layout = null };
@@ -89,9 +89,6 @@ public sealed class CardSlotAccessor : Accessor
 
     /// <summary>Takes the place of the count under a locked card.</summary>
     public Label UnlockTierLevel { get; } = Theme.Hud(size: 18).Tint(Palette.QuietText).Hidden();
-
-    /// <summary>A locked card's way to it, over the face, where a sentence has room to wrap.</summary>
-    public Label LockNote { get; } = Theme.Small().Outlined().Set(note => note.Name = "LockNote");
 
     /// <summary>Null hides the line.</summary>
     public void ShowUnlock(string? howTo) =>
@@ -108,9 +105,6 @@ public sealed class CardSlotAccessor : Accessor
     }
 
     private float Height { get; set; } = CardFace.Height + GaugeRoom;
-
-    /// <summary>Null hides the note.</summary>
-    public void ShowLockNote(string? howTo) => (LockNote.Text, LockNote.Active) = (howTo ?? "", howTo is not null);
 
     public CustomButton PlusButton { get; } =
         Theme.IconButton(Icons.Plus, Palette.Confirm, 40).On(Anchor.TopLeft, 8, -8).Hidden();

@@ -78,13 +78,13 @@ public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType
     }
 }
 
-/// <summary>A champion's card. While it is locked, it says from which league on its chests hold it.</summary>
+/// <summary>A champion's card. While it is locked, it names under it the league from which on chests hold it.</summary>
 public sealed class ChampionCardSlot() : CollectableCardSlot(CardType.Champion)
 {
     protected override AsyncHandle SetCardInfoAsync(int cardLevel)
     {
         ChampionCard card = ChampionCard.Table[CardId];
-        Accessor.ShowLockNote(Accessor.LockUis.Active ? HowToUnlock.Champion(card) : null);
+        Accessor.ShowUnlock(Accessor.LockUis.Active ? HowToUnlock.Champion(card) : null);
         return Accessor.Face.SetChampion(card, cardLevel, IsAlly);
     }
 }
