@@ -1,5 +1,10 @@
+using Client;
 using Client.BattleScene;
+using Client.Lobby.Chests.Reveal;
 using EndToEnd.Battle;
+using GameCommon.Data;
+using GameCommon.Model;
+using GameCommon.Utility;
 
 namespace EndToEnd.Lobby;
 
@@ -38,6 +43,63 @@ public sealed class SmallWindowTests : LobbyTest
         AssertWholeAndReadable();
     }
 
+    /// <summary>
+    /// At the design's size too, where a box is too small for its words at the least size, the box makes room rather
+    /// than the type shrinking: a locked card's way to it, a card's name and a chest's summary.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void The_collection_and_a_chest_summary_keep_every_text_at_the_least_type_size(string language)
+    {
+        Options = Options with { Language = language };
+        EnterLobby();
+        Ui.Click("CollectionButton");
+        foreach (string tab in (string[])["TabButtons0", "TabButtons1", "TabButtons2"])
+            AssertReadableAfter(tab);
+
+        Goods[] rewards =
+        [
+            Goods.Gold(100),
+            .. ChampionCard.Table.Values.Take(4).Select(card => Goods.ChampionCard(card.Id, 2)),
+            .. G.Uc.SpellCards.Keys.Take(3).Select(id => Goods.SpellCard(id, 3)),
+        ];
+        OpenChestDialog.Show(
+            new() { ChestId = EidHelper.MakeChestId(ChestType.Normal, ChestRarityType.Rare, 1), Rewards = rewards }
+        );
+        Host.RunUntil(
+            () =>
+            {
+                Ui.ClickAt(new(40, 300));
+                Ui.Wait(0.3);
+                return G.UiManager.GetLastModalHandle()?.Dialog is OpenChestDialog { IsAllAnimationCompleted: true };
+            },
+            60
+        );
+        Ui.Wait(1);
+        AssertWholeAndReadable();
+    }
+
+    /// <summary>A locked summoner's way to it, which names a campaign, takes a second line under the card.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void The_summoners_ways_to_them_keep_the_least_type_size_in_a_small_window(string language)
+    {
+        Options = Options with { Language = language };
+        EnterLobby();
+        Host.ScreenSize = new(1000, 800);
+        Ui.Click("CollectionButton");
+        AssertReadableAfter("TabButtons0");
+    }
+
+    private void AssertReadableAfter(string click)
+    {
+        Ui.Click(click);
+        Ui.Wait(0.6);
+        AssertWholeAndReadable();
+    }
+
     private static void AssertWholeAndReadable()
     {
         List<string> faults = Audit.Run();
@@ -48,10 +110,13 @@ public sealed class SmallWindowTests : LobbyTest
                 .OfType<Label>()
                 .Where(label => label is { IsLive: true, Text: not "", Canvas.IsInWorld: false }),
             label =>
+            {
+                float drawn = label.Flowed.Lines.Min(line => line.FontSize) * label.PixelsPerUnit;
                 Assert.True(
-                    label.Flowed.Lines.Min(line => line.FontSize) * label.PixelsPerUnit >= Label.LeastPixelSize - 0.01f,
-                    label.Text
-                )
+                    drawn >= Label.LeastPixelSize - 0.01f,
+                    $"\"{label.PlainText}\" ({label.Path}) at {drawn:0.#} px"
+                );
+            }
         );
     }
 }

@@ -131,6 +131,22 @@ public sealed class LayoutTests : WidgetTest
     }
 
     [Theory]
+    [InlineData(60, 2)]
+    [InlineData(30, 1)]
+    public void A_one_line_label_takes_a_second_line_where_it_has_room_before_going_under_the_smallest_type(
+        float height,
+        int lines
+    )
+    {
+        Label name = Theme.Hud("Chain Lightning").Size(132, height);
+        Show(name);
+
+        Assert.False(name.Overflows);
+        Assert.Equal(lines, name.Flowed.Lines.Count);
+        Assert.Equal(lines == 2, name.Flowed.Lines[0].FontSize >= Label.LeastPixelSize);
+    }
+
+    [Theory]
     [InlineData("one two three four five six", 150, 200, false)]
     [InlineData("one two three four five six", 150, 40, true)]
     [InlineData("Unbreakableword", 130, 200, true)]

@@ -169,6 +169,12 @@ public class Label : Graphic
             ? Math.Max(SmallestFontSize, LeastPixelSize / PixelsPerUnit)
             : SmallestFontSize;
 
+    /// <summary>The interface's smallest type in this label's units, on the screen; nothing in the world.</summary>
+    private float Readable =>
+        Canvas is { IsInWorld: false } && World.Exists && Host.Current.PixelsPerUnit > 0
+            ? LeastPixelSize / PixelsPerUnit
+            : float.PositiveInfinity;
+
     /// <summary>
     /// How many of the window's pixels one of the label's units takes on the screen, in a widget that is shown
     /// notably larger than its size, as a card may be. A pulse or a pop, and a widget scaled down as it comes or goes,
@@ -198,10 +204,19 @@ public class Label : Graphic
             }
         }
 
+        float readable = Readable;
         for (float scale = 1; ; scale *= ShrinkStep)
         {
             bool isSmallest = size * scale * ShrinkStep < least;
             bool isSmall = scale < OneLineScale || isSmallest;
+            // A label that keeps to one line takes a second one, where it has the room, before its type would go
+            // under the interface's smallest size.
+            if (!Wraps && !isSmall && size * scale >= readable && size * scale * ShrinkStep < readable)
+            {
+                _layout.Flow(size, scale, box.X);
+                if (_layout.FitsIn(box) && !_layout.BrokeWord)
+                    return;
+            }
             _layout.Flow(size, scale, Wraps || isSmall ? box.X : float.PositiveInfinity);
             // Cutting a word in two is worse than smaller type, up to a point.
             if (isSmallest || (_layout.FitsIn(box) && (scale < WholeWordScale || !_layout.BrokeWord)))

@@ -45,7 +45,7 @@ public sealed class CardFace : ScreenPart
         (Name.Text, Description.Text) = (card.Name, Root.Grey ? RichText.Strip(text) : text);
         (Description.Active, SpellIcon.Visible) = (true, true);
         _nameShade.Tint(Palette.Outline.WithAlpha(0.6f)).Stretch(7, 56, 7, 7);
-        Name.Stretch(10, 80, 10, Height - 104);
+        Name.Stretch(6, 80, 6, Height - 104);
         Frame.FrameColor = card.Grade.GetColor();
         return SpellIcon.SetAsync(card.Id, showOwnerMark: true, crossFade: false);
     }

@@ -68,6 +68,9 @@ public sealed class CardSlotAccessor : Accessor
 {
     private const float GaugeRoom = 32;
 
+    // What a way to a card that takes two lines adds under it.
+    private const float SecondLineRoom = 16;
+
     public CardSlotAccessor() =>
         LockUis = Image
             .Solid(Palette.Outline.WithAlpha(0.15f))
@@ -91,15 +94,29 @@ public sealed class CardSlotAccessor : Accessor
     public void ShowUnlock(string? howTo) =>
         (UnlockTierLevel.Text, UnlockTierLevel.Active) = (howTo ?? "", howTo is not null);
 
+    /// <summary>
+    /// Lets the line under the card take a second line rather than smaller type, for a way to it that names a place:
+    /// the slot grows by that much.
+    /// </summary>
+    public void LeaveRoomForTwoLines()
+    {
+        Button.Height = Height = CardFace.Height + GaugeRoom + SecondLineRoom;
+        UnlockTierLevel.VerticalAlign = Align.Start;
+    }
+
+    private float Height { get; set; } = CardFace.Height + GaugeRoom;
+
     public CustomButton PlusButton { get; } =
         Theme.IconButton(Icons.Plus, Palette.Confirm, 40).On(Anchor.TopLeft, 8, -8).Hidden();
 
     protected override Widget Build() =>
         Button
-            .Size(CardFace.Width, CardFace.Height + GaugeRoom)
+            .Size(CardFace.Width, Height)
             .AlignSelf(Align.Center)
             .With(
-                Stack(Glow, Face, LockUis, Level, NewBadge, PlusButton).Stretch(0, 0, 0, GaugeRoom),
+                Stack(Glow, Face, LockUis, Level, NewBadge, PlusButton)
+                    .Size(CardFace.Width, CardFace.Height)
+                    .At(Anchor.Top),
                 CardCount.Root.Stretch(4, CardFace.Height + 4, 4, 2),
                 UnlockTierLevel.Stretch(0, CardFace.Height + 4, 0, 2)
             );
