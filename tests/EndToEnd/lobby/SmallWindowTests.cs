@@ -44,16 +44,23 @@ public sealed class SmallWindowTests : LobbyTest
     }
 
     /// <summary>
-    /// At the design's size too, where a box is too small for its words at the least size, the box makes room rather
-    /// than the type shrinking: a locked card's way to it, a card's name and a chest's summary.
+    /// At the design's size and in a smaller window, where a box is too small for its words at the least size, the box
+    /// makes room rather than the type shrinking: a locked card's way to it, a card's name and a chest's summary.
     /// </summary>
     [Theory]
-    [InlineData("en")]
-    [InlineData("ko")]
-    public void The_collection_and_a_chest_summary_keep_every_text_at_the_least_type_size(string language)
+    [InlineData("en", 1280, 720)]
+    [InlineData("ko", 1280, 720)]
+    [InlineData("en", 1000, 800)]
+    [InlineData("ko", 1000, 800)]
+    public void The_collection_and_a_chest_summary_keep_every_text_at_the_least_type_size(
+        string language,
+        int width,
+        int height
+    )
     {
         Options = Options with { Language = language };
         EnterLobby();
+        Host.ScreenSize = new(width, height);
         Ui.Click("CollectionButton");
         foreach (string tab in (string[])["TabButtons0", "TabButtons1", "TabButtons2"])
             AssertReadableAfter(tab);

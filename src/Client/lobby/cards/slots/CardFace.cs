@@ -11,6 +11,16 @@ public sealed class CardFace : ScreenPart
     public const float Width = 152;
     public const float Height = 200;
 
+    private const float NameRoom = 52;
+    private const float IconSize = 64;
+
+    // At most the icon's room, which the name then takes.
+    private const float MostGrowth = IconSize + 2;
+
+    private float _descriptionGrowth;
+    private float _nameGrowth;
+    private float _fittedFor;
+
     private readonly Image _nameShade = Image.Solid(Palette.Outline.WithAlpha(0));
 
     public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);
@@ -19,7 +29,7 @@ public sealed class CardFace : ScreenPart
     // Clear of the frame's border by a few units, and with room for four lines, so that even the longest text wraps at
     // the interface's smallest type and touches no edge.
     public Label Description { get; } = Theme.Small().Stretch(14, 104, 14, 14).Hidden();
-    public SpellSlot SpellIcon { get; } = new(size: 64) { Visible = false };
+    public SpellSlot SpellIcon { get; } = new(size: IconSize) { Visible = false };
 
     /// <param name="level">Shows in the name and the frame; null for the plain card.</param>
     /// <param name="isAlly">False for an opponent's, whose figure wears the enemy's colours.</param>
@@ -27,12 +37,14 @@ public sealed class CardFace : ScreenPart
     {
         Name.Text = level is null ? card.Name : card.GetChampionNameColoredByLevel(level.Value);
         Name.Color = level is null ? Palette.Text : card.GetChampionLevelColor(level.Value);
+        FitName(NameRoom);
         return SetPortrait(card.ResourceName, card.Grade.GetFrameColor(level ?? 1), isAlly);
     }
 
     public AsyncHandle SetSummoner(SummonerCard card)
     {
         Name.Text = card.Name;
+        FitName(NameRoom);
         AsyncHandle portrait = SetPortrait(card.ResourceName, Palette.Gold, isAlly: true);
         Frame.Frame.Sprite = SpriteCatalog.Find(ResourceCategoryType.UiCommon, "Card_C_01");
         return portrait;
@@ -44,8 +56,8 @@ public sealed class CardFace : ScreenPart
         // Greyed out, a coloured figure sinks into the dark face; in the text's own colour it stays readable.
         (Name.Text, Description.Text) = (card.Name, Root.Grey ? RichText.Strip(text) : text);
         (Description.Active, SpellIcon.Visible) = (true, true);
-        _nameShade.Tint(Palette.Outline.WithAlpha(0.6f)).Stretch(7, 56, 7, 7);
-        Name.Stretch(6, 80, 6, Height - 104);
+        _nameShade.Tint(Palette.Outline.WithAlpha(0.6f));
+        FitSpellText(description: 0, name: 0);
         Frame.FrameColor = card.Grade.GetColor();
         return SpellIcon.SetAsync(card.Id, showOwnerMark: true, crossFade: false);
     }
@@ -54,15 +66,59 @@ public sealed class CardFace : ScreenPart
     {
         (_nameShade.BottomColor, _nameShade.CornerRadius) = (Palette.Outline.WithAlpha(0.9f), 8);
         (SpellIcon.Root.IgnoresPointer, SpellIcon.Button.Interactable) = (true, false);
-        return Stack(
+        FitName(NameRoom);
+        return new Refitting(Fit)
+            .With(
                 Frame,
                 _nameShade.Stretch(7, Height - 72, 7, 7),
                 SpellIcon.Root.At(Anchor.Top, 0, -14),
                 // Two lines' room over the shade, so that a long name wraps at the smallest type rather than shrinks.
-                Name.Stretch(10, Height - 62, 10, 10),
+                Name,
                 Description
             )
             .Size(Width, Height);
+    }
+
+    /// <summary>
+    /// In a window smaller than the design the type keeps its least size in pixels, and may need more than its room:
+    /// two lines of a name grow up over the portrait, and a long description takes room from above, the name and its
+    /// shade moving up and the icon shrinking to stay clear of them.
+    /// </summary>
+    private void Fit()
+    {
+        if (_fittedFor != Host.Current.PixelsPerUnit)
+        {
+            _fittedFor = Host.Current.PixelsPerUnit;
+            if (Description.Active)
+                FitSpellText(description: 0, name: 0);
+            else
+                FitName(NameRoom);
+            return;
+        }
+        if (Description.Active)
+        {
+            float description = Math.Max(0, Description.Flowed.Size.Y - Description.Height);
+            float name = Math.Max(0, Name.Flowed.Size.Y - Name.Height);
+            bool hasRoom = _descriptionGrowth + _nameGrowth < MostGrowth;
+            if (hasRoom && Description.Height > 0 && Name.Height > 0 && description + name > 0.5f)
+                FitSpellText(_descriptionGrowth + description, _nameGrowth + name);
+        }
+        else if (Name.Height > 0 && Name.Flowed.Size.Y > Name.Height + 0.5f)
+            FitName(Name.Flowed.Size.Y);
+    }
+
+    private void FitName(float room) => Name.Stretch(10, Height - 10 - room, 10, 10);
+
+    private void FitSpellText(float description, float name)
+    {
+        (_descriptionGrowth, _nameGrowth) = (description, name);
+        float grow = Math.Min(MostGrowth, description + name);
+        _nameShade.Stretch(7, 56 - grow, 7, 7);
+        Name.Stretch(6, 80 - grow, 6, Height - 104 + Math.Min(description, grow));
+        Description.Stretch(14, 104 - Math.Min(description, grow), 14, 14);
+        float iconScale = Math.Min(1, (IconSize + 2 - grow) / IconSize);
+        // An icon too small to tell makes way altogether.
+        (SpellIcon.Root.LocalScale, SpellIcon.Visible) = (new(Math.Max(iconScale, 0.01f)), iconScale >= 1 / 3f);
     }
 
     private AsyncHandle SetPortrait(string resourceName, Color frameColor, bool isAlly)

@@ -106,6 +106,20 @@ public sealed class CardSlotAccessor : Accessor
 
     private float Height { get; set; } = CardFace.Height + GaugeRoom;
 
+    private float _fittedFor;
+
+    /// <summary>
+    /// In a window smaller than the design the type keeps its least size in pixels: a way to the card that needs more
+    /// lines than its room lengthens the slot.
+    /// </summary>
+    private void Fit()
+    {
+        if (_fittedFor != Host.Current.PixelsPerUnit)
+            (_fittedFor, Button.Height) = (Host.Current.PixelsPerUnit, Height);
+        else if (UnlockTierLevel is { Active: true, Height: > 0 } line && line.Flowed.Size.Y > line.Height + 0.5f)
+            Button.Height += line.Flowed.Size.Y - line.Height;
+    }
+
     public CustomButton PlusButton { get; } =
         Theme.IconButton(Icons.Plus, Palette.Confirm, 40).On(Anchor.TopLeft, 8, -8).Hidden();
 
@@ -114,6 +128,7 @@ public sealed class CardSlotAccessor : Accessor
             .Size(CardFace.Width, Height)
             .AlignSelf(Align.Center)
             .With(
+                new Refitting(Fit) { IgnoresPointer = true },
                 Stack(Glow, Face, LockUis, Level, NewBadge, PlusButton)
                     .Size(CardFace.Width, CardFace.Height)
                     .At(Anchor.Top),
