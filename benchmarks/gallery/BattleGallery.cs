@@ -56,6 +56,19 @@ internal static class BattleGallery
                 }
             );
         }
+        foreach ((int index, string tab) in ((string[])["champions", "spells"]).Index())
+        {
+            LobbyGallery.InLobby(
+                $"collection-{tab}-small",
+                then: driver =>
+                {
+                    driver.Click("CollectionButton");
+                    driver.Click($"TabButtons{index + 1}");
+                    driver.Wait(1);
+                    Gallery.Snap($"lobby-collection-{tab}-{Language}@1000x800", 1000, 800);
+                }
+            );
+        }
         Screens.Shoot(
             "battle-small",
             driver =>
