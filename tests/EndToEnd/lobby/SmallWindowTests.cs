@@ -40,7 +40,8 @@ public sealed class SmallWindowTests : LobbyTest
             battle.MyTeamHandler.TrySendSpawnChampionMessage(card.Champion!.OriginalUnitId, new(0, 0, 8 - 8 * i));
         }
         Ui.Wait(5);
-        AssertWholeAndReadable();
+        // A champion card's plate still cuts "Marksman" in two here: the battle's cards have yet to give it room.
+        AssertWholeAndReadable(wholeWords: false);
     }
 
     /// <summary>
@@ -64,6 +65,9 @@ public sealed class SmallWindowTests : LobbyTest
         Ui.Click("CollectionButton");
         foreach (string tab in (string[])["TabButtons0", "TabButtons1", "TabButtons2"])
             AssertReadableAfter(tab);
+        // Each summoner's spells, whose names and texts differ in length from the common ones.
+        foreach (int summoner in SummonerCard.GetSortedEnableCardIds())
+            AssertReadableAfter($"CategoryButtons/{SummonerCard.Table[summoner].Name}");
 
         Goods[] rewards =
         [
@@ -107,7 +111,7 @@ public sealed class SmallWindowTests : LobbyTest
         AssertWholeAndReadable();
     }
 
-    private static void AssertWholeAndReadable()
+    private static void AssertWholeAndReadable(bool wholeWords = true)
     {
         List<string> faults = Audit.Run();
         Assert.True(faults.Count == 0, string.Join('\n', faults));
@@ -122,6 +126,11 @@ public sealed class SmallWindowTests : LobbyTest
                 Assert.True(
                     drawn >= Label.LeastPixelSize - 0.01f,
                     $"\"{label.PlainText}\" ({label.Path}) at {drawn:0.#} px"
+                );
+                // Where a word is wider than its line at the least type, the box gives way rather than the word.
+                Assert.False(
+                    wholeWords && label.Flowed.BrokeWord,
+                    $"\"{label.PlainText}\" ({label.Path}) cuts a word in two"
                 );
             }
         );

@@ -1,3 +1,4 @@
+using Client.Lobby.Cards.Slots;
 using Client.UI.Controls;
 
 namespace Client.Lobby.Home;
@@ -6,6 +7,17 @@ namespace Client.Lobby.Home;
 public sealed class MainSceneHomeAccessor : Accessor
 {
     private const float SideWidth = 272;
+
+    // A menu button's least size and icon, and how far its icon may give way. A word wider than the least width at
+    // the least type widens the menu rather than breaks.
+    private const float MenuWidth = 128;
+    private const float MenuHeight = 96;
+    private const float MenuIcon = 52;
+    private const float LeastMenuIcon = 32;
+
+    // The menu down from the top and the way to battle up from the bottom, in one column, so that in a short window,
+    // where the menu's type takes more room, the two push each other rather than overlap.
+    private readonly Widget _side = Column(0);
 
     public Widget Battle { get; } = Column();
     public CustomButton Battle_Profile { get; } = Plate();
@@ -92,13 +104,33 @@ public sealed class MainSceneHomeAccessor : Accessor
             Column(Battle.With(Battle_Profile, Battle_Rating), Training, QuestBanner)
                 .Width(SideWidth)
                 .At(Anchor.TopLeft, 16, -80),
-            Column(DeckButton, CollectionButton, ShopButton, SocialButton).At(Anchor.TopRight, -16, -88),
+            _side
+                .With(
+                    new Refitting(FitMenu) { IgnoresPointer = true, Floats = true },
+                    Column(DeckButton, CollectionButton, ShopButton, SocialButton).AlignSelf(Align.End),
+                    Spacer(),
+                    Column(12, Battle_LockReason, CampaignButton, Battle_StartButton.With(Battle_StartButton_Glow))
+                        .Width(328)
+                )
+                .Dock(Anchor.Right, 16)
+                .Pad(0, 88 - 16, 0, 0),
             Notification.With(Notification_Message).At(Anchor.Top, 0, -72),
-            ChestSlots.At(Anchor.BottomLeft, 16, 16),
-            Column(12, Battle_LockReason, CampaignButton, Battle_StartButton.With(Battle_StartButton_Glow))
-                .Width(328)
-                .At(Anchor.BottomRight, -16, 16)
+            ChestSlots.At(Anchor.BottomLeft, 16, 16)
         );
+    }
+
+    /// <summary>
+    /// Where the column has too little room, the menu's icons shrink, and grow back once it has it again; at the
+    /// design's size they keep their own.
+    /// </summary>
+    private void FitMenu()
+    {
+        float spare = _side.Height - _side.Measure(_side.Width).Y;
+        float icon = Math.Clamp(DeckButton.Icon.Height + spare / 4, LeastMenuIcon, MenuIcon);
+        if (_side.Height <= 0 || Math.Abs(icon - DeckButton.Icon.Height) < 0.5f)
+            return;
+        foreach (CustomButton button in (CustomButton[])[DeckButton, CollectionButton, ShopButton, SocialButton])
+            (button.Icon.Size, button.MinSize) = (new(icon), new(MenuWidth, MenuHeight - (MenuIcon - icon)));
     }
 
     private static CustomButton Plate() =>
@@ -111,5 +143,5 @@ public sealed class MainSceneHomeAccessor : Accessor
             .Fill();
 
     private static CustomButton MenuButton(string text, string symbol) =>
-        Theme<HomeMenuButton>.MenuButton(text, Sprite.Load($"symbols/{symbol}")).Width(128);
+        Theme<HomeMenuButton>.MenuButton(text, Sprite.Load($"symbols/{symbol}")).AtLeast(MenuWidth, MenuHeight).Fill();
 }

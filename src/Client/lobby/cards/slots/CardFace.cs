@@ -13,9 +13,14 @@ public sealed class CardFace : ScreenPart
 
     private const float NameRoom = 52;
     private const float IconSize = 64;
+    private const float IconTop = 14;
 
-    // At most the icon's room, which the name then takes.
-    private const float MostGrowth = IconSize + 2;
+    // Where the name stands at the design's size; growing, it takes the icon's room above.
+    private const float NameTop = 80;
+
+    // Clear of the frame's border by a few units; a text that has to grow takes some of that margin first.
+    private const float TextMargin = 14;
+    private const float GrownTextMargin = 8;
 
     private float _descriptionGrowth;
     private float _nameGrowth;
@@ -26,10 +31,29 @@ public sealed class CardFace : ScreenPart
     public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);
     public Label Name { get; } = Theme.Hud(size: 18).Set(name => name.Wraps = true);
 
-    // Clear of the frame's border by a few units, and with room for four lines, so that even the longest text wraps at
-    // the interface's smallest type and touches no edge.
-    public Label Description { get; } = Theme.Small().Stretch(14, 104, 14, 14).Hidden();
+    // With room for four lines, so that even the longest text wraps at the interface's smallest type.
+    public Label Description { get; } = Theme.Small().Stretch(TextMargin, 104, TextMargin, TextMargin).Hidden();
     public SpellSlot SpellIcon { get; } = new(size: IconSize) { Visible = false };
+
+    /// <summary>
+    /// How far down from the top the marks that a slot lays over the face reach: the icon keeps below the first and
+    /// a spell's texts, growing, below the second.
+    /// </summary>
+    public (float Icon, float Texts) Headroom
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (Description.Active)
+                FitSpellText(_descriptionGrowth, _nameGrowth);
+        }
+    } = Unmarked;
+
+    /// <summary>The headroom of a face that nothing lies over.</summary>
+    public static (float Icon, float Texts) Unmarked => (IconTop, IconTop);
 
     /// <param name="level">Shows in the name and the frame; null for the plain card.</param>
     /// <param name="isAlly">False for an opponent's, whose figure wears the enemy's colours.</param>
@@ -71,7 +95,7 @@ public sealed class CardFace : ScreenPart
             .With(
                 Frame,
                 _nameShade.Stretch(7, Height - 72, 7, 7),
-                SpellIcon.Root.At(Anchor.Top, 0, -14),
+                SpellIcon.Root.At(Anchor.Top, 0, -IconTop),
                 // Two lines' room over the shade, so that a long name wraps at the smallest type rather than shrinks.
                 Name,
                 Description
@@ -99,7 +123,7 @@ public sealed class CardFace : ScreenPart
         {
             float description = Math.Max(0, Description.Flowed.Size.Y - Description.Height);
             float name = Math.Max(0, Name.Flowed.Size.Y - Name.Height);
-            bool hasRoom = _descriptionGrowth + _nameGrowth < MostGrowth;
+            bool hasRoom = _descriptionGrowth + _nameGrowth < NameTop - Headroom.Texts;
             if (hasRoom && Description.Height > 0 && Name.Height > 0 && description + name > 0.5f)
                 FitSpellText(_descriptionGrowth + description, _nameGrowth + name);
         }
@@ -112,13 +136,16 @@ public sealed class CardFace : ScreenPart
     private void FitSpellText(float description, float name)
     {
         (_descriptionGrowth, _nameGrowth) = (description, name);
-        float grow = Math.Min(MostGrowth, description + name);
-        _nameShade.Stretch(7, 56 - grow, 7, 7);
-        Name.Stretch(6, 80 - grow, 6, Height - 104 + Math.Min(description, grow));
-        Description.Stretch(14, 104 - Math.Min(description, grow), 14, 14);
-        float iconScale = Math.Min(1, (IconSize + 2 - grow) / IconSize);
+        float grow = Math.Clamp(description + name, 0, NameTop - Headroom.Texts);
+        float margin = grow > 0 ? GrownTextMargin : TextMargin;
+        _nameShade.Stretch(7, NameTop - 24 - grow, 7, 7);
+        Name.Stretch(6, NameTop - grow, 6, Height - 104 + Math.Min(description, grow));
+        Description.Stretch(margin, 104 - Math.Min(description, grow), margin, margin);
+        // The icon shrinks to stay clear of the marks above it and of the name below.
+        float iconScale = Math.Min(1, (NameTop - grow - 2 - Headroom.Icon) / IconSize);
         // An icon too small to tell makes way altogether.
         (SpellIcon.Root.LocalScale, SpellIcon.Visible) = (new(Math.Max(iconScale, 0.01f)), iconScale >= 1 / 3f);
+        SpellIcon.Root.AnchoredPosition = new(0, -Headroom.Icon);
     }
 
     private AsyncHandle SetPortrait(string resourceName, Color frameColor, bool isAlly)

@@ -47,11 +47,12 @@ public abstract class CardSlot(CardType cardType) : ScreenPart<CardSlotAccessor>
     public void RefreshBadge() =>
         Accessor.NewBadge.Active = !IgnoreCardInfoChange && G.BadgeContext.IsNewCard(CardType, CardId);
 
-    /// <summary>The slot at another size, in a box that takes as much room in a layout as it then covers.</summary>
+    /// <summary>
+    /// The slot at another size, in a box that takes as much room in a layout as it then covers, also once the slot
+    /// has grown to make room for its texts. In a taller cell it stands at the top, in line with its neighbours.
+    /// </summary>
     public Widget Scaled(float scale) =>
-        Stack(Root.Set(slot => slot.LocalScale = new(scale)))
-            .Size(Root.Width * scale, Root.Height * scale)
-            .AlignSelf(Align.Center);
+        new ScaledBox(Root.Set(slot => slot.LocalScale = new(scale)).At(Anchor.Top), scale).AlignSelf(Align.Center);
 
     protected override void OnActivate() => G.BadgeContext.OnRefreshBadgeOnCardCountUis += RefreshBadge;
 
@@ -64,47 +65,83 @@ public abstract class CardSlot(CardType cardType) : ScreenPart<CardSlotAccessor>
     }
 }
 
+/// <summary>Holds one widget shown at another size, and measures as that widget then covers.</summary>
+internal sealed class ScaledBox : Widget
+{
+    private readonly Widget _content;
+    private readonly float _scale;
+
+    public ScaledBox(Widget content, float scale)
+    {
+        (_content, _scale) = (content, scale);
+        AddChild(content);
+    }
+
+    protected override Vector2 MeasureContent(float maxWidth) => _content.Measure(maxWidth / _scale) * _scale;
+}
+
 public sealed class CardSlotAccessor : Accessor
 {
     private const float GaugeRoom = 32;
 
-    // What a way to a card that takes two lines adds under it.
+    // What a way to a card that takes two lines adds under it: enough for a summoner's, which is shown enlarged, and
+    // for two lines at the line's own size.
     private const float SecondLineRoom = 16;
+    private const float WholeSecondLineRoom = 20;
+
+    // In a window smaller than the design, where the type of the marks is larger, they stand higher on the card's
+    // edge, and the icon and texts below them keep this far down.
+    private const float LevelDrop = 4;
+    private const float LockDrop = 14;
+    private const float SmallLockDrop = 10;
+    private static readonly (float Icon, float Texts) UnderLevel = (20, 16);
+    private static readonly (float Icon, float Texts) UnderLock = (14, 38);
+
+    private readonly Image _lock = Theme.Icon(Icons.Lock, 44).On(Anchor.TopRight, -14, -LockDrop);
 
     public CardSlotAccessor() =>
         LockUis = Image
             .Solid(Palette.Outline.WithAlpha(0.15f))
             .Set(shade => shade.CornerRadius = 10)
             .Stretch(4)
-            .With(Theme.Icon(Icons.Lock, 44).On(Anchor.TopRight, -14, -14))
+            .With(_lock)
             .Hidden();
 
     public CustomButton Button { get; } = new() { Sound = CustomButton.SoundType.SFX_CardSelect, Layout = null };
     public CardFace Face { get; } = new();
     public Image Glow { get; } = Theme.Highlight().Hidden();
     public Image LockUis { get; }
-    public Chip Level { get; } = Theme.Tag(color: Palette.Raised).Height(28).On(Anchor.Top, 0, -4).Hidden();
+    public Chip Level { get; } = Theme.Tag(color: Palette.Raised).Height(28).On(Anchor.Top, 0, -LevelDrop).Hidden();
     public Chip NewBadge { get; } = Theme.Badge("N").Hidden();
     public CardCountGauge CardCount { get; } = new() { Visible = false };
 
     /// <summary>Takes the place of the count under a locked card.</summary>
     public Label UnlockTierLevel { get; } = Theme.Hud(size: 18).Tint(Palette.QuietText).Hidden();
 
-    /// <summary>Null hides the line.</summary>
-    public void ShowUnlock(string? howTo) =>
+    /// <summary>Null hides the line. One too long for the card's width at its size takes two.</summary>
+    public void ShowUnlock(string? howTo)
+    {
         (UnlockTierLevel.Text, UnlockTierLevel.Active) = (howTo ?? "", howTo is not null);
+        bool isLong = howTo is not null && UnlockTierLevel.Measure(float.PositiveInfinity).X > CardFace.Width;
+        if (isLong && Height == OneLineHeight)
+            LeaveRoomForTwoLines(WholeSecondLineRoom);
+    }
 
     /// <summary>
     /// Lets the line under the card take a second line rather than smaller type, for a way to it that names a place:
     /// the slot grows by that much.
     /// </summary>
-    public void LeaveRoomForTwoLines()
+    public void LeaveRoomForTwoLines() => LeaveRoomForTwoLines(SecondLineRoom);
+
+    private void LeaveRoomForTwoLines(float room)
     {
-        Button.Height = Height = CardFace.Height + GaugeRoom + SecondLineRoom;
+        Button.Height = Height = OneLineHeight + room;
         UnlockTierLevel.VerticalAlign = Align.Start;
     }
 
-    private float Height { get; set; } = CardFace.Height + GaugeRoom;
+    private const float OneLineHeight = CardFace.Height + GaugeRoom;
+
+    private float Height { get; set; } = OneLineHeight;
 
     private float _fittedFor;
 
@@ -114,6 +151,14 @@ public sealed class CardSlotAccessor : Accessor
     /// </summary>
     private void Fit()
     {
+        bool isSmall = Host.Current.PixelsPerUnit < 1;
+        Level.AnchoredPosition = new(0, isSmall ? 0 : -LevelDrop);
+        _lock.AnchoredPosition = new(-14, isSmall ? -SmallLockDrop : -LockDrop);
+        Face.Headroom =
+            !isSmall ? CardFace.Unmarked
+            : LockUis.Active ? UnderLock
+            : Level.Active ? UnderLevel
+            : CardFace.Unmarked;
         if (_fittedFor != Host.Current.PixelsPerUnit)
             (_fittedFor, Button.Height) = (Host.Current.PixelsPerUnit, Height);
         else if (UnlockTierLevel is { Active: true, Height: > 0 } line && line.Flowed.Size.Y > line.Height + 0.5f)

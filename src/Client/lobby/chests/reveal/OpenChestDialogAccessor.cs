@@ -178,13 +178,15 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
             CurrentSlot.On(Anchor.Center),
             GoodsSlots
                 .With(
-                    GoodsSlots_Line01.On(Anchor.Center, 0, 116),
+                    // Far enough apart that the count under a card of the first line stays clear of the "New"
+                    // tag on the card below it.
+                    GoodsSlots_Line01.On(Anchor.Center, 0, 118),
                     GoodsSlots_MiddleLine.On(Anchor.Center),
-                    GoodsSlots_Line02.On(Anchor.Center, 0, -104)
+                    GoodsSlots_Line02.On(Anchor.Center, 0, -138)
                 )
                 .On(Anchor.Center, 0, 8),
             Hint.At(Anchor.Bottom, 0, 24),
-            DoneButton.On(Anchor.Center, 0, -296),
+            DoneButton.On(Anchor.Center, 0, -312),
             _flash
         );
     }
