@@ -43,7 +43,14 @@ internal static class BattleGallery
     [DevTask("gallery", "classic-small")]
     public static void Small()
     {
-        LobbyGallery.InLobby("home-small", then: driver => Gallery.Snap($"lobby-home-{Language}@1000x800", 1000, 800));
+        LobbyGallery.InLobby(
+            "home-small",
+            then: driver =>
+            {
+                Gallery.Snap($"lobby-home-{Language}@1000x800", 1000, 800);
+                Gallery.Snap($"lobby-home-{Language}@1000x563", 1000, 563);
+            }
+        );
         foreach (string page in (string[])["CollectionButton", "OptionButton"])
         {
             LobbyGallery.InLobby(

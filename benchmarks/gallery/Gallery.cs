@@ -51,15 +51,35 @@ internal static class Gallery
 
     private static void Capture(string name, GameWindow window, HeadlessHost host, int width, int height)
     {
+        bool isResized = host.ScreenSize != new Vector2(width, height);
         window.Resize(width, height);
         host.ScreenSize = window.PixelSize;
         host.RunFrames(2);
+        // At another size the texts are laid out anew, and what makes room for them follows a frame or two later.
+        for (int frame = 0; isResized && frame < MostSettlingFrames; frame++)
+        {
+            int before = Layout();
+            host.RunFrames(1);
+            if (Layout() == before)
+                break;
+        }
         // Pictures that cameras render are asked for in one frame and there in the next.
         window.Draw();
         string path = $"out/gallery/{name}.png";
         window.Draw(path);
         Console.WriteLine(path);
         Complain(name, Audit.Run());
+    }
+
+    private const int MostSettlingFrames = 10;
+
+    /// <summary>Where everything on show stands.</summary>
+    private static int Layout()
+    {
+        var layout = new HashCode();
+        foreach (ShownWidget shown in WidgetStage.Current.Shown)
+            layout.Add(shown.Widget.WorldRect);
+        return layout.ToHashCode();
     }
 
     private static void Complain(string name, IEnumerable<string> faults)

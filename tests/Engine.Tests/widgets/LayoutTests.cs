@@ -169,6 +169,37 @@ public sealed class LayoutTests : WidgetTest
         );
     }
 
+    /// <summary>
+    /// Korean is written with spaces and breaks only there, unless a word alone is wider than the line; kana and
+    /// Chinese characters may break between any two.
+    /// </summary>
+    [Theory]
+    [InlineData("스킬을 충전하고 마나를 돌려받습니다.", 140, "스킬을|충전하고|마나를|돌려받습니다.", false)]
+    [InlineData("마나를 돌려받습니다.", 100, "마나를|돌려받습|니다.", true)]
+    [InlineData("魔力を取り戻す", 70, "魔力を|取り戻|す", false)]
+    public void Lines_break_between_words_or_where_the_script_allows(
+        string text,
+        float width,
+        string lines,
+        bool cutsWord
+    )
+    {
+        TextLayout layout = new();
+        layout.SetText(text, readTags: false);
+        layout.Flow(fontSize: 22, scale: 1, maxWidth: width);
+
+        Assert.Equal(
+            lines,
+            string.Join(
+                '|',
+                layout.Lines.Select(line =>
+                    string.Concat(layout.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune))
+                )
+            )
+        );
+        Assert.Equal(cutsWord, layout.BrokeWord);
+    }
+
     [Theory]
     [InlineData("Mira <b>", 1)]
     [InlineData("한", 40_000)]
@@ -221,7 +252,8 @@ public sealed class LayoutTests : WidgetTest
             pliant = Box(300, 400);
         Window shrunk = Theme.Window("A", rigid),
             scrolled = Theme.Window("B", Column(pliant, Theme.Scroll(Box(300, 2000))));
-        Canvas canvas = Show(shrunk, scrolled);
+        // One over the other, as dialogs stack: the one behind under a curtain.
+        Canvas canvas = Show(shrunk, Theme.Dim(), scrolled);
 
         Assert.Equal(
             rigid.WorldRect.Size,
@@ -260,8 +292,46 @@ public sealed class LayoutTests : WidgetTest
             fault => Assert.EndsWith("the sprite 'Nowhere' is missing", fault),
             fault => Assert.Contains("does not fit", fault),
             fault => Assert.EndsWith("does not say why", fault),
-            fault => Assert.EndsWith("runs off the screen", fault)
+            fault => Assert.EndsWith("runs off the screen", fault),
+            fault => Assert.EndsWith("the text \"Found in chests\" is covered by Canvas/Image", fault),
+            fault => Assert.Contains("the text \"Left words\" and \"Right words\"", fault)
         );
+    }
+
+    /// <summary>
+    /// A shade, an open frame, a badge on its owner's corner and a layer in front stand over texts on purpose, and
+    /// behind a curtain nothing is meant to be read.
+    /// </summary>
+    [Fact]
+    public void The_audit_lets_what_stands_over_a_text_on_purpose_pass()
+    {
+        Label marked = Theme.Text("Marked words").Size(120, 30);
+        Chip badge = Theme.Badge("9");
+        Show(
+            Stack(Theme.Text("Shaded"), Image.Solid(Palette.Outline.WithAlpha(0.15f)).Stretch())
+                .Size(200, 40)
+                .At(Anchor.TopLeft, 20, -300),
+            Stack(Theme.Text("In a frame"), new Image(Skin.Frame(Palette.Gold)).Stretch())
+                .Size(160, 200)
+                .At(Anchor.TopLeft, 300, -300),
+            Stack(marked, badge).Size(120, 30).At(Anchor.TopLeft, 600, -300),
+            Theme.Text("Under a layer in front").At(Anchor.TopLeft, 20, -20)
+        );
+        new Canvas("Front", sortingOrder: 10)
+            .With(Image.Solid(Palette.Panel).Size(400, 200).At(Anchor.TopLeft))
+            .EnterScene();
+        Host.RunFrames();
+
+        Assert.True(badge.WorldRect.Overlaps(marked.WorldRect));
+        Assert.Empty(Audit.Run());
+
+        Show(
+            Column(0, Theme.Text("Found in chests").Size(160, 60), Image.Solid(Palette.Panel).Size(160, 100))
+                .Set(rows => rows.Layout = new ColumnLayout { Gap = -20 })
+        );
+        Assert.NotEmpty(Audit.Run());
+        Show(Theme.Dim(), Theme.Window("Question", Theme.Text("Sure?")));
+        Assert.Empty(Audit.Run());
     }
 
     private sealed class FaultyAccessor : Accessor
@@ -271,11 +341,17 @@ public sealed class LayoutTests : WidgetTest
 
         protected override Widget Build() =>
             Overlay(
-                Idle,
-                Theme.Icon(Sprite.Load("Nowhere")),
-                Theme.Text("Far too much for this box").Size(20),
-                Theme.List(),
-                Theme.Text("Half gone").On(Anchor.Left)
+                Idle.At(Anchor.TopLeft, 20, -20),
+                Theme.Icon(Sprite.Load("Nowhere")).At(Anchor.TopLeft, 300, -20),
+                Theme.Text("Far too much for this box").Size(20).At(Anchor.TopLeft, 500, -20),
+                Theme.List().At(Anchor.BottomRight, -20, 20),
+                Theme.Text("Half gone").On(Anchor.Left),
+                // The lower line of a row's caption under the next row, and words beside words.
+                Column(0, Theme.Text("Found in chests").Size(160, 60), Image.Solid(Palette.Panel).Size(160, 100))
+                    .Set(rows => rows.Layout = new ColumnLayout { Gap = -20 })
+                    .At(Anchor.TopLeft, 700, -120),
+                Theme.Text("Left words").Size(200, 30).At(Anchor.TopLeft, 300, -500),
+                Theme.Text("Right words").Size(200, 30).At(Anchor.TopLeft, 380, -500)
             );
     }
 }

@@ -58,15 +58,7 @@ public class Image : Graphic
         if ((sprite is null && !IsSolid) || Rect.IsEmpty)
             return;
 
-        Rect box = Rect;
-        if (sprite is { IsSliced: false } && Fit != ImageFit.Stretch)
-        {
-            Vector2 ratio = Size / sprite.Size;
-            box = Rect.Around(
-                box.Center,
-                sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y))
-            );
-        }
+        Rect box = BoxOf(sprite);
         Brush brush = new(Color)
         {
             BottomColor = BottomColor,
@@ -77,6 +69,21 @@ public class Image : Graphic
             Additive = Additive,
         };
         painter.Draw(sprite, box, brush);
+    }
+
+    /// <summary>Where the picture is drawn in the widget's own space; nothing where it draws nothing.</summary>
+    internal Rect Painted =>
+        ShownSprite is var sprite && (sprite is not null || IsSolid) ? BoxOf(sprite).Intersect(Rect) : default;
+
+    private Rect BoxOf(Sprite? sprite)
+    {
+        if (sprite is not { IsSliced: false } || Fit == ImageFit.Stretch)
+            return Rect;
+        Vector2 ratio = Size / sprite.Size;
+        return Rect.Around(
+            Rect.Center,
+            sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y))
+        );
     }
 
     protected override Vector2 MeasureContent(float maxWidth)

@@ -18,6 +18,9 @@ public sealed record Sprite(string Name, Vector2 Size)
     /// <summary>How far the picture reaches beyond its widget on every side, for a shadow or a halo.</summary>
     public float Overhang { get; init; }
 
+    /// <summary>For a frame that is open in the middle, how far in from its edges it draws; 0 where it draws all over.</summary>
+    public float Rim { get; init; }
+
     /// <summary>What a button shows in its place while it is held down.</summary>
     public Sprite? Pressed { get; init; }
 

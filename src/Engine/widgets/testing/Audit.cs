@@ -5,9 +5,18 @@ public static class Audit
 {
     private const float Tolerance = 4;
 
-    /// <summary>One line for each fault on the live canvases, as they were laid out in the last frame.</summary>
+    // Less than this much of it drawn, a picture shades the text under it rather than hiding it.
+    private const float Opaque = 0.5f;
+
+    // From where letters stand to the foot of the lowest, in font sizes.
+    private const float Descent = 0.2f;
+
+    /// <summary>One line for each fault on the live canvases, as they were laid out and drawn in the last frame.</summary>
     public static List<string> Run() =>
-        [.. Driver.Visible().SelectMany(widget => FaultsOf(widget).Select(fault => $"{Describe(widget)}: {fault}"))];
+        [
+            .. Driver.Visible().SelectMany(widget => FaultsOf(widget).Select(fault => $"{Describe(widget)}: {fault}")),
+            .. Covered(),
+        ];
 
     /// <summary>The path without its nameless steps, and the first words on a nameless widget, to find it by.</summary>
     internal static string Describe(Widget widget)
@@ -43,6 +52,126 @@ public static class Audit
             )
                 yield return $"{accessor.GetType().Name}.{name} is not placed on the screen";
         }
+    }
+
+    /// <summary>
+    /// Texts that something drawn after them hides: a picture or another text over their letters. Only what is drawn
+    /// in the text's own layer counts, since a layer in front (a dialog, a tooltip, a lesson's hand) is there to stand
+    /// over the screen; and a text behind something that covers the whole screen (a curtain, a fade) is meant to be
+    /// out of sight. A picture that is mostly see-through shades the text rather than hides it. Only the letters count,
+    /// never a text's box, so a badge that sits on a card's picture or frame passes; and a badge pinned on a corner of
+    /// a button or card marks that widget, so it may lie over the corner of the widget's own words.
+    /// </summary>
+    private static IEnumerable<string> Covered()
+    {
+        List<Mark> marks = [];
+        foreach (ShownWidget shown in WidgetStage.Current.Shown)
+        {
+            if (shown is { Canvas.IsInWorld: false, Widget.IsLive: true } && MarkOf(shown) is { } mark)
+                marks.Add(mark);
+        }
+        // Where the last curtain of each layer is drawn.
+        Dictionary<int, int> curtains = [];
+        foreach ((int i, Mark mark) in marks.Index())
+        {
+            if (mark.Shown.Widget is Image && Spans(mark.Bounds, mark.Shown.Canvas.WorldRect))
+                curtains[mark.Shown.Order] = i;
+        }
+        for (int i = 0; i < marks.Count; i++)
+        {
+            Mark text = marks[i];
+            if (text.Shown.Widget is not Label label || curtains.GetValueOrDefault(text.Shown.Order, -1) > i)
+                continue;
+            Mark? cover = marks
+                .Skip(i + 1)
+                .FirstOrDefault(over =>
+                    over.Shown.Order == text.Shown.Order && !MarksOwnerOf(over.Shown.Widget, label) && text.Meets(over)
+                );
+            if (cover is { Shown.Widget: var widget })
+                yield return widget is Label other
+                    ? $"{Describe(label)}: the text \"{label.PlainText}\" and \"{other.PlainText}\" ({Describe(other)}) overlap"
+                    : $"{Describe(label)}: the text \"{label.PlainText}\" is covered by {Describe(widget)}";
+        }
+    }
+
+    /// <summary>What a widget draws that would hide a text under it, on the screen and within its mask.</summary>
+    private static Mark? MarkOf(ShownWidget shown)
+    {
+        List<Rect> areas = [];
+        switch (shown.Widget)
+        {
+            case Label { Text: not "" } label when label.Alpha * shown.Opacity > 0:
+                TextLayout layout = label.Flowed;
+                foreach (TextLine line in layout.Lines)
+                {
+                    Vector2 pen = label.PenOf(line);
+                    for (int g = line.Start; g < line.End; g++)
+                    {
+                        Glyph glyph = layout.Glyphs[g];
+                        (float above, float below) = Font.Reach(glyph.Rune);
+                        Vector2 foot = pen + new Vector2(glyph.X, -below * glyph.Size);
+                        Vector2 size = new(Font.Advance(glyph.Rune, glyph.Size), (above + below) * glyph.Size);
+                        if (above > 0)
+                            areas.Add(OnScreen(label, new(foot, size)));
+                    }
+                }
+                break;
+            case Image { Additive: false } image when image.Alpha * shown.Opacity >= Opaque:
+                Rect painted = image.Painted;
+                if (image.Sprite is { Rim: > 0 and var rim } && painted.Width > 2 * rim && painted.Height > 2 * rim)
+                {
+                    // An open frame hides only what lies under its rim.
+                    areas.Add(OnScreen(image, painted with { Width = rim }));
+                    areas.Add(OnScreen(image, painted with { X = painted.XMax - rim, Width = rim }));
+                    areas.Add(OnScreen(image, painted with { Height = rim }));
+                    areas.Add(OnScreen(image, painted with { Y = painted.YMax - rim, Height = rim }));
+                }
+                else
+                    areas.Add(OnScreen(image, painted));
+                break;
+            default:
+                return null;
+        }
+        if (shown.Mask is { } window)
+            areas = [.. areas.Select(area => area.Intersect(window))];
+        areas.RemoveAll(area => area.IsEmpty);
+        return areas.Count == 0 ? null : new(shown, areas);
+    }
+
+    /// <summary>Whether the widget is, or is in, a badge pinned by its middle on a corner of one that holds the text.</summary>
+    private static bool MarksOwnerOf(Widget cover, Label text)
+    {
+        for (Widget? widget = cover; widget?.Parent is Widget owner; widget = owner)
+        {
+            bool isPinned =
+                widget is { Floats: true, Pivot: { X: 0.5f, Y: 0.5f } }
+                && widget.AnchorMin == widget.AnchorMax
+                && widget.AnchorMin is { X: 0 or 1, Y: 0 or 1 };
+            if (isPinned)
+                return text.IsWithin(owner);
+        }
+        return false;
+    }
+
+    private static Rect OnScreen(Widget widget, Rect local) =>
+        Rect.FromCorners(widget.ToWorld(new(local.Min, 0)).XY(), widget.ToWorld(new(local.Max, 0)).XY());
+
+    private static bool Spans(Rect area, Rect screen) => area.Grow(Tolerance).Intersect(screen).Size == screen.Size;
+
+    /// <summary>What one widget draws: for a text, a box for each letter.</summary>
+    private sealed class Mark(ShownWidget shown, List<Rect> areas)
+    {
+        public ShownWidget Shown => shown;
+        public Rect Bounds { get; } =
+            areas.Aggregate((a, b) => Rect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+
+        // More than a sliver of each.
+        public bool Meets(Mark other) =>
+            Meet(Bounds, other.Bounds) && areas.Any(area => Meet(area, other.Bounds) && other.Any(area));
+
+        private bool Any(Rect area) => areas.Any(mine => Meet(mine, area));
+
+        private static bool Meet(Rect a, Rect b) => a.Intersect(b) is { Width: > 1, Height: > 1 };
     }
 
     private static bool IsLarger(Widget child, Widget parent) =>

@@ -35,6 +35,22 @@ public static class Font
     public static float Advance(char character, float size) =>
         Advance(Rune.TryCreate(character, out Rune rune) ? rune : Rune.ReplacementChar, size);
 
+    /// <summary>
+    /// How far a character's ink reaches above and below where it stands, in font sizes: about what the preferred
+    /// typeface draws, and a little more for what it lacks.
+    /// </summary>
+    internal static (float Above, float Below) Reach(Rune rune) =>
+        rune.Value switch
+        {
+            ' ' => (0, 0),
+            'g' or 'j' or 'p' or 'q' or 'y' => (0.54f, 0.22f),
+            ',' or ';' or '(' or ')' or '[' or ']' or '{' or '}' or '|' or '/' or '\\' => (0.76f, 0.22f),
+            '.' or ':' or '-' or '_' or '~' or '=' or '+' => (0.54f, 0.02f),
+            >= 'a' and <= 'z' and not ('b' or 'd' or 'f' or 'h' or 'i' or 'k' or 'l' or 't') => (0.54f, 0.02f),
+            < 0x250 => (0.76f, 0.02f),
+            _ => (0.86f, 0.12f),
+        };
+
     private static float Estimate(Rune rune) =>
         rune.Value switch
         {

@@ -51,7 +51,10 @@ public static class Skin
             20,
             14,
             """<filter id="b" x="-50%" y="-50%" width="200%" height="200%"><feGaussianBlur stdDeviation="4"/></filter><g fill="none" stroke="#fff"><rect x="-3" y="-3" width="54" height="54" rx="16" stroke-width="5" opacity=".7" filter="url(#b)"/><rect x="-1" y="-1" width="50" height="50" rx="14" stroke-width="3"/></g>"""
-        );
+        ) with
+        {
+            Rim = 1,
+        };
 
     /// <summary>A raised slab: list rows, tiles, name plates.</summary>
     public static Sprite Plate(Color color) =>
@@ -100,7 +103,10 @@ public static class Skin
                     1,
                     Gradient(color.Lighter(0.3f), Shade(color))
                         + $"""<g fill="none"><rect x="5" y="5" width="38" height="130" rx="10" stroke="{Hex(Palette.Outline)}" stroke-width="10"/><rect x="5.25" y="5.25" width="37.5" height="129.5" rx="9.75" stroke="url(#g)" stroke-width="5.5"/></g>"""
-                )
+                ) with
+                {
+                    Rim = 10,
+                }
         );
 
     /// <summary>A banner with folded, swallow-tailed ends.</summary>
