@@ -158,15 +158,7 @@ public sealed class LayoutTests : WidgetTest
 
         Assert.False(label.Overflows);
         Assert.Equal(shrinks, layout.Lines[0].FontSize < label.FontSize);
-        Assert.Equal(
-            text,
-            string.Join(
-                ' ',
-                layout.Lines.Select(line =>
-                    string.Concat(layout.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune))
-                )
-            )
-        );
+        Assert.Equal(text, string.Join(' ', LinesOf(layout)));
     }
 
     /// <summary>
@@ -188,15 +180,7 @@ public sealed class LayoutTests : WidgetTest
         layout.SetText(text, readTags: false);
         layout.Flow(fontSize: 22, scale: 1, maxWidth: width);
 
-        Assert.Equal(
-            lines,
-            string.Join(
-                '|',
-                layout.Lines.Select(line =>
-                    string.Concat(layout.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune))
-                )
-            )
-        );
+        Assert.Equal(lines, string.Join('|', LinesOf(layout)));
         Assert.Equal(cutsWord, layout.BrokeWord);
     }
 
@@ -333,6 +317,9 @@ public sealed class LayoutTests : WidgetTest
         Show(Theme.Dim(), Theme.Window("Question", Theme.Text("Sure?")));
         Assert.Empty(Audit.Run());
     }
+
+    private static IEnumerable<string> LinesOf(TextLayout layout) =>
+        layout.Lines.Select(line => string.Concat(layout.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune)));
 
     private sealed class FaultyAccessor : Accessor
     {
