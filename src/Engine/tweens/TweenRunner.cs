@@ -11,6 +11,14 @@ internal sealed class TweenRunner
 
     public Tween[] OwnedBy(Node node) => [.. _tweens.Where(tween => tween.Owner == node && !tween.IsNested)];
 
+    /// <summary>What owns a tween that is playing and will end: a slide, a fade, a pop, but not an endless pulse.</summary>
+    public HashSet<Node> OnTheirWay() =>
+        [
+            .. _tweens
+                .Where(tween => tween is { IsPlaying: true, Owner: not null } && float.IsFinite(tween.TotalDuration))
+                .Select(tween => tween.Owner!),
+        ];
+
     public void Advance(bool fixedStep)
     {
         // Tweens made by a callback start with the next pass.

@@ -58,16 +58,21 @@ public static class Audit
     /// Texts that something drawn after them hides: a picture or another text over their letters. Only what is drawn
     /// in the text's own layer counts, since a layer in front (a dialog, a tooltip, a lesson's hand) is there to stand
     /// over the screen; and a text behind something that covers the whole screen (a curtain, a fade) is meant to be
-    /// out of sight. A picture that is mostly see-through shades the text rather than hides it. Only the letters count,
+    /// out of sight. What is on its way (sliding, fading, popping) is judged once it has come to rest. A picture that is mostly see-through shades the text rather than hides it. Only the letters count,
     /// never a text's box, so a badge that sits on a card's picture or frame passes; and a badge pinned on a corner of
     /// a button or card marks that widget, so it may lie over the corner of the widget's own words.
     /// </summary>
     private static IEnumerable<string> Covered()
     {
+        HashSet<Node> moving = World.Get<TweenRunner>().OnTheirWay();
         List<Mark> marks = [];
         foreach (ShownWidget shown in WidgetStage.Current.Shown)
         {
-            if (shown is { Canvas.IsInWorld: false, Widget.IsLive: true } && MarkOf(shown) is { } mark)
+            if (
+                shown is { Canvas.IsInWorld: false, Widget.IsLive: true }
+                && !IsOnItsWay(shown.Widget, moving)
+                && MarkOf(shown) is { } mark
+            )
                 marks.Add(mark);
         }
         // Where the last curtain of each layer is drawn.
@@ -132,8 +137,9 @@ public static class Audit
             default:
                 return null;
         }
-        if (shown.Mask is { } window)
-            areas = [.. areas.Select(area => area.Intersect(window))];
+        // What is off the screen or outside its mask is parked or scrolled away, and hides nothing.
+        Rect window = shown.Mask?.Intersect(shown.Canvas.WorldRect) ?? shown.Canvas.WorldRect;
+        areas = [.. areas.Select(area => area.Intersect(window))];
         areas.RemoveAll(area => area.IsEmpty);
         return areas.Count == 0 ? null : new(shown, areas);
     }
@@ -149,6 +155,16 @@ public static class Audit
                 && widget.AnchorMin is { X: 0 or 1, Y: 0 or 1 };
             if (isPinned)
                 return text.IsWithin(owner);
+        }
+        return false;
+    }
+
+    private static bool IsOnItsWay(Node widget, HashSet<Node> moving)
+    {
+        for (Node? node = widget; node is not null && moving.Count > 0; node = node.Parent)
+        {
+            if (moving.Contains(node))
+                return true;
         }
         return false;
     }
