@@ -89,8 +89,8 @@ public sealed class CardSlotAccessor : Accessor
     private const float SecondLineRoom = 16;
     private const float WholeSecondLineRoom = 20;
 
-    // In a window smaller than the design, where the type of the marks is larger, they stand higher on the card's
-    // edge, and the icon and texts below them keep this far down.
+    // How far below the card's top edge the level and the lock stand. In a window smaller than the design, where
+    // their type is larger, they stand higher, and the icon and the texts keep this far down below them.
     private const float LevelDrop = 4;
     private const float LockDrop = 14;
     private const float SmallLockDrop = 10;
@@ -147,20 +147,22 @@ public sealed class CardSlotAccessor : Accessor
 
     /// <summary>
     /// In a window smaller than the design the type keeps its least size in pixels: a way to the card that needs more
-    /// lines than its room lengthens the slot.
+    /// lines than its room lengthens the slot, and the level and the lock stand higher, the face's texts below them.
     /// </summary>
     private void Fit()
     {
         bool isSmall = Host.Current.PixelsPerUnit < 1;
-        Level.AnchoredPosition = new(0, isSmall ? 0 : -LevelDrop);
-        _lock.AnchoredPosition = new(-14, isSmall ? -SmallLockDrop : -LockDrop);
         Face.Headroom =
             !isSmall ? CardFace.Unmarked
             : LockUis.Active ? UnderLock
             : Level.Active ? UnderLevel
             : CardFace.Unmarked;
         if (_fittedFor != Host.Current.PixelsPerUnit)
+        {
             (_fittedFor, Button.Height) = (Host.Current.PixelsPerUnit, Height);
+            Level.AnchoredPosition = new(0, isSmall ? 0 : -LevelDrop);
+            _lock.AnchoredPosition = new(-14, isSmall ? -SmallLockDrop : -LockDrop);
+        }
         else if (UnlockTierLevel is { Active: true, Height: > 0 } line && line.Flowed.Size.Y > line.Height + 0.5f)
             Button.Height += line.Flowed.Size.Y - line.Height;
     }
