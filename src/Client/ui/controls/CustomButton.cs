@@ -127,6 +127,23 @@ public class CustomButton : Button
         }
     }
 
+    /// <summary>
+    /// Keeps the pressed look until <paramref name="isDone"/> holds: a click whose answer takes a moment, such as a
+    /// window that draws its pictures before it opens, shows at once that it was taken.
+    /// </summary>
+    public void StayPressedUntil(Func<bool> isDone)
+    {
+        ScaleBy(PressedScale);
+        G.ApplicationComponent.Run(LetGoOnce());
+
+        IEnumerator LetGoOnce()
+        {
+            yield return Wait.Until(() => IsDestroyed || isDone());
+            if (!IsDestroyed)
+                ScaleBy(1);
+        }
+    }
+
     private void Fire()
     {
         PlaySound();

@@ -120,6 +120,23 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void Regroup_clicked_while_input_is_held_for_the_result_is_kept_and_ends_the_run()
+    {
+        Prepare();
+        EnterStage(FirstStage);
+        var regroup = ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.SurrenderButton;
+        Ui.MoveTo(regroup.ScreenCenter);
+        Decide(won: true);
+        // The result makes ready under a curtain that holds every other click, for a moment only.
+        RunTo(() => Hub.UiManager.IsCurtainShown);
+        Host.Input.Press();
+        Host.RunFrames(1);
+        Host.Input.Release();
+
+        WaitForReturn(seconds: 60);
+    }
+
+    [Fact]
     public void Regroup_while_the_last_win_still_stands_over_the_next_stage_is_kept_until_that_battle_starts()
     {
         Prepare();

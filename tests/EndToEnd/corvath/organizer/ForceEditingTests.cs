@@ -550,6 +550,11 @@ public sealed class ForceEditingTests : OrganizerTest
                 ForcedTutorial.TopBarHeight
             );
             Assert.False(tutorial.BubbleRect.Overlaps(topBar), "The lesson's words cover the tabs");
+            if (CanvasUi.LeaderSkillLine.IsLive)
+                Assert.False(
+                    tutorial.BubbleRect.Overlaps(CanvasUi.LeaderSkillLine.ScreenRect),
+                    $"The lesson's words cover {CanvasUi.LeaderSkillLine.Text}"
+                );
             foreach (var row in Screen.TabController.Root.GetBelow<ListSlotAccessor>().Where(row => row.Root.IsLive))
                 Assert.False(
                     tutorial.BubbleRect.Overlaps(row.Root.ScreenRect),

@@ -5,6 +5,7 @@ using Client.Corvath.Battle.Hud.Meter;
 using Client.Corvath.Battle.Hud.Relics;
 using Client.Corvath.Battle.Hud.TopBar;
 using Client.UI.Controls;
+using Client.UI.Dialogs;
 
 namespace Client.Corvath.Battle.Hud;
 
@@ -29,7 +30,10 @@ public abstract class CorvathSceneAccessor : Accessor
 
     public Label UiStageName { get; } = Theme.Hud();
 
-    /// <summary>The scene binds it.</summary>
+    /// <summary>
+    /// The scene binds it. It stays within reach while input is held as the result makes ready, and the run then ends
+    /// with this battle.
+    /// </summary>
     public CustomButton SurrenderButton { get; } = Theme.Button(Nls.Str("정비하기"), Icons.Flag).Hidden();
 
     /// <summary>What stands in a row under the stage's name.</summary>
@@ -37,6 +41,8 @@ public abstract class CorvathSceneAccessor : Accessor
 
     /// <summary>What stands to the left of the surrender button.</summary>
     protected virtual IEnumerable<Widget> OwnButtons => [];
+
+    protected CorvathSceneAccessor() => ReachableUnderCurtain.Keep(SurrenderButton);
 
     protected static Label ScoreText() => Theme.Hud(size: 18);
 
@@ -79,7 +85,7 @@ public abstract class CorvathSceneAccessor : Accessor
     /// The next battle of a run loads under the last one's result, and until its handler has filled it the HUD would
     /// stand there empty. The loading screen fades in and out over the field, and the HUD seen through it would seem
     /// a part of it: the HUD goes at once when it comes, and comes back once it has gone. While input is held, the
-    /// buttons look so.
+    /// buttons look so, though a click on Regroup is still taken.
     /// </summary>
     protected override void OnLateFrame()
     {

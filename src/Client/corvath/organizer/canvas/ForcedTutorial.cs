@@ -25,6 +25,12 @@ public sealed class ForcedTutorial : ScreenPart
     /// <summary>Nothing of the lesson's own may cover the top bar, where the tabs and the purse are named.</summary>
     public const float TopBarHeight = 96;
 
+    /// <summary>The narrowest that the words may take to stand beside what they must not cover.</summary>
+    private const float LeastBubbleWidth = 200;
+
+    /// <summary>Where something stands on the screen that the lesson's words must leave in view; null when nothing does.</summary>
+    public Func<Rect?>? KeepsInView { get; set; }
+
     /// <summary>Where the hand and the words of the lesson are, on the screen.</summary>
     public Rect HandRect => _hand.ScreenRect;
     public Rect BubbleRect => _bubble.ScreenRect;
@@ -78,20 +84,33 @@ public sealed class ForcedTutorial : ScreenPart
 
     /// <summary>
     /// A tab or a row of the menu on the right is read beside its neighbours: the words stand left of the menu, over
-    /// the shaded board, where they hide no row.
+    /// the shaded board, where they hide no row. What they must leave in view, they stand to the right of, narrower,
+    /// or below.
     /// </summary>
     private Vector2? BesideOnTheLeft(Rect target, Vector2 screen)
     {
         float menu = screen.X - OrganizerCanvasUiAccessor.MenuWidth;
-        float x = menu - 16 - BubbleWidth / 2;
-        if (target.Min.X < menu || x < BubbleWidth / 2 + 16)
+        if (target.Min.X < menu || menu - 16 - BubbleWidth < 16)
             return null;
         float half = _bubble.Height / 2;
-        return new(x, Math.Clamp(target.Center.Y, half + 16, screen.Y - TopBarHeight - half - 8));
+        float y = Math.Clamp(target.Center.Y, half + 16, screen.Y - TopBarHeight - half - 8);
+        float width = BubbleWidth;
+        // Screen rectangles count from the bottom.
+        if (KeepsInView?.Invoke() is { } kept && y - half < kept.Max.Y + 8 && y + half > kept.Min.Y - 8)
+        {
+            float room = menu - 16 - (kept.Max.X + 16);
+            if (room >= LeastBubbleWidth)
+                width = Math.Min(room, BubbleWidth);
+            else
+                y = kept.Min.Y - 8 - half;
+        }
+        _bubble.Width(width);
+        return new(menu - 16 - width / 2, y);
     }
 
     private Vector2 AboveOrBelow(Rect target, Vector2 screen, Vector2 min, Vector2 max)
     {
+        _bubble.Width(BubbleWidth);
         bool hasRoomAbove = max.Y + _bubble.Height + 32 < screen.Y - TopBarHeight;
         return new(
             Math.Clamp(target.Center.X, BubbleWidth / 2 + 16, screen.X - BubbleWidth / 2 - 16),

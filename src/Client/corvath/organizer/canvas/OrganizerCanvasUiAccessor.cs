@@ -75,6 +75,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     public ForcedTutorial RelicForceTutorial { get; } = new();
     public ForcedTutorial ExpandForceTutorial { get; } = new();
 
+    /// <summary>What the leader in view does for the squares, under the battalion's name.</summary>
+    public Chip LeaderSkillLine => _leaderSkillCondition;
+
     /// <summary>A forced lesson is on show, and nothing should cover its words.</summary>
     public bool ShowsLesson => ForceTutorial.Visible || RelicForceTutorial.Visible || ExpandForceTutorial.Visible;
 
@@ -219,6 +222,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     protected override void OnCreate()
     {
+        // The lesson speaks of what the leader does for the squares, which this line names.
+        foreach (var lesson in (ForcedTutorial[])[ForceTutorial, RelicForceTutorial, ExpandForceTutorial])
+            lesson.KeepsInView = () => _leaderSkillCondition.IsLive ? _leaderSkillCondition.ScreenRect : null;
         var handler = Hub.OrganizerUiEventHandler;
         _tierButton.BindOnClick(OrganizerUiEventHandler.OnTierIconClick);
         _settings.BindOnClick(OrganizerUiEventHandler.OnSettingClick);
