@@ -24,12 +24,12 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
 
     /// <summary>
     /// In screen units, where a mesh from afar is drawn at its largest: how far it may stray from the recipe's shapes.
-    /// Under the battle camera that is about half a pixel.
+    /// Under the battle camera, where a unit of the recipe takes a dozen, that is less than a pixel.
     /// </summary>
-    private const float StrayOnScreen = 1;
+    private const float StrayOnScreen = 1.5f;
 
     /// <summary>
-    /// In screen units, where a mesh from afar is drawn at its largest: a shape narrower than this, some eight pixels
+    /// In screen units, where a mesh from afar is drawn at its largest: a shape narrower than this, some ten pixels
     /// under the battle camera, is too small for anyone to make out its edges. It is shaded as one curve, which gives
     /// each of its points one vertex.
     /// </summary>
