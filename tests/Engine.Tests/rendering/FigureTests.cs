@@ -30,6 +30,8 @@ public sealed class FigureTests : ArtFixture
     [InlineData("\"lathe\": [[0.5, 2], [1, 1], [0.5, 0]]")]
     [InlineData("\"slab\": [[1, 0], [1, 2], [0, 1]], \"symmetric\": true, \"bevel\": 0.1")]
     [InlineData("\"tube\": [[0, 0, 0, 0.3], [1, 0, 0, 0.3], [2, 1, 0, 0]]")]
+    [InlineData("\"lathe\": [[0.3, 0], [0.32, 0.3], [0.33, 0.6], [0.32, 0.9], [0.3, 1.2], [0, 1.22]]")]
+    [InlineData("\"ball\": 0.2, \"rough\": 0.01")]
     public void EveryShapeIsClosedAndFacesOutwardsAtEveryDistance(string shape)
     {
         Write("models/shape.json", $$"""{ "shapes": [{ {{shape}}, "color": "#FF0000" }] }""");
@@ -84,6 +86,62 @@ public sealed class FigureTests : ArtFixture
             );
         }
         Assert.True(nested.Mesh.TriangleCount > bare.Mesh.TriangleCount);
+    }
+
+    [Fact]
+    public void FromAfarEachShapeKeepsToItsBoneAndItsShellToItsSurface()
+    {
+        // A lathe whose sides are all but straight, a box on the hand where the arm ends and a ball on the other arm.
+        const string lathe = "\"lathe\": [[0.3, 0], [0.32, 0.3], [0.33, 0.6], [0.32, 0.9], [0.3, 1.2]]";
+        Write(
+            "models/limbs.json",
+            $$"""
+            { "base": ["rigs/pair"], "shapes": [
+              { "on": "armR", {{lathe}}, "at": [0, -1.2, 0], "color": "#FF0000" },
+              { "on": "handR", "box": [0.7, 0.3, 0.3], "at": [0, 0.1, 0], "color": "#00FF00" },
+              { "on": "armL", "ball": 0.35, "color": "#0000FF" }
+            ] }
+            """
+        );
+        Model model = Figures.Create("limbs").Model;
+        bool IsOnArm(int vertex) => model.Skeleton.Names[model.FarMesh.Vertices[vertex].Bone] == "armR";
+        Dictionary<byte, Extent> boxes = model
+            .Mesh.Vertices.GroupBy(vertex => vertex.Bone)
+            .ToDictionary(bone => bone.Key, bone => bone.Aggregate(Extent.Empty, (box, v) => box.With(v.Position)));
+
+        foreach (Mesh mesh in (Mesh[])[model.DistantMesh, model.FarMesh])
+        {
+            MeshVertex[] surface = mesh.Vertices[..mesh.SurfaceVertexCount];
+            MeshVertex[] shell = mesh.Vertices[mesh.SurfaceVertexCount..];
+            // However coarse, each point stays where its own bone's shape is, so that it moves with it alone.
+            Assert.All(
+                mesh.Vertices,
+                vertex =>
+                    AssertNear(
+                        vertex.Position,
+                        Vector3.Clamp(vertex.Position, boxes[vertex.Bone].Min, boxes[vertex.Bone].Max),
+                        0.06f
+                    )
+            );
+            // The outline's shell stands on the same points as the surface it outlines, however few are left.
+            Assert.Equal(
+                surface.Select(vertex => (vertex.Bone, vertex.Position)).ToHashSet(),
+                shell.Select(vertex => (vertex.Bone, vertex.Position)).ToHashSet()
+            );
+        }
+        // Its rings all but in line, the lathe loses some from afar, as it would not were it ten times as large.
+        Write("models/large.json", $$"""{ "shapes": [{ {{lathe}}, "scale": [10, 10, 10], "color": "#FF0000" }] }""");
+        Mesh large = Figures.Create("large").Model.FarMesh;
+        Assert.True(
+            model.FarMesh.Indices.Take(model.FarMesh.SurfaceIndexCount).Chunk(3).Count(face => IsOnArm(face[0]))
+                < large.TriangleCount
+        );
+        // From afar, the ball and the box are too small to show their edges: each of their points takes one vertex.
+        MeshVertex[] small =
+        [
+            .. model.FarMesh.Vertices[..model.FarMesh.SurfaceVertexCount].Where((_, i) => !IsOnArm(i)),
+        ];
+        Assert.Equal(small.DistinctBy(vertex => vertex.Position).Count(), small.Length);
     }
 
     [Theory]

@@ -10,6 +10,8 @@ public static class Figures
     public static Figure Create(string name, Node? parent = null)
     {
         Figure figure = new Node(name).Add(new Figure(ArtLibrary.Current.Model(name)));
+        if (RenderWorld.Current.IsDrawn)
+            figure.Model.BuildAhead();
         figure.Animation.Play("wait");
         figure.Node.SetLayerDeep(parent?.Layer ?? 0);
         parent?.AddChild(figure.Node);

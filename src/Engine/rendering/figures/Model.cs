@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>What all figures of one kind share: bones, clips and one mesh, which is only built when it is drawn.</summary>
+/// <summary>
+/// What all figures of one kind share: bones, clips and one mesh, which is only built when it is drawn or asked for
+/// ahead.
+/// </summary>
 public sealed class Model
 {
     private readonly Lazy<Mesh> _mesh;
@@ -8,7 +11,9 @@ public sealed class Model
     private readonly Lazy<Mesh> _farMesh;
     private readonly Lazy<Extent> _extent;
     private readonly Dictionary<string, ModelClip> _clips;
+    private bool _isBuilding;
 
+    /// <exception cref="RecipeException">A part that the recipe uses is missing or faulty.</exception>
     internal Model(string name, ModelRecipe recipe, Func<string, RecipeItem, ModelRecipe> readPart)
     {
         Name = name;
@@ -17,10 +22,24 @@ public sealed class Model
         RestPose = new Matrix4x4[Skeleton.Count];
         Skeleton.Solve(new Vector3[Skeleton.Count * Skeleton.Channels], RestPose);
         _clips = recipe.Clips.Keys.ToDictionary(clip => clip, clip => new ModelClip(clip, recipe, Skeleton));
-        _mesh = new(() => new ModelAssembler(Skeleton, readPart, Detail.Full).Assemble(recipe));
-        _distantMesh = new(() => new ModelAssembler(Skeleton, readPart, Detail.Distant).Assemble(recipe));
-        _farMesh = new(() => new ModelAssembler(Skeleton, readPart, Detail.Far).Assemble(recipe));
+
+        // Read here, since the content is for the main thread only and the meshes may be built on a worker.
+        Dictionary<string, ModelRecipe> parts = [];
+        ReadParts(recipe);
+        Func<string, RecipeItem, ModelRecipe> part = (name, _) => parts[name];
+        _mesh = new(() => new ModelAssembler(Skeleton, part, Detail.Full).Assemble(recipe));
+        _distantMesh = new(() => new ModelAssembler(Skeleton, part, Detail.Distant).Assemble(recipe));
+        _farMesh = new(() => new ModelAssembler(Skeleton, part, Detail.Far).Assemble(recipe));
         _extent = new(() => ExtentIn(RestPose));
+
+        void ReadParts(ModelRecipe whole)
+        {
+            foreach (ShapeRecipe shape in whole.Shapes)
+            {
+                if (shape.Part is { } name && !parts.ContainsKey(name))
+                    ReadParts(parts[name] = readPart(name, shape));
+            }
+        }
     }
 
     public string Name { get; }
@@ -42,6 +61,29 @@ public sealed class Model
             < Figure.DistantUnitSize => DistantMesh,
             _ => Mesh,
         };
+
+    /// <summary>
+    /// Starts building on a worker the meshes that a figure's first frame needs, so that a battle's first frame does
+    /// not wait for them: the whole one, which gives the figure its size, and those for afar. Drawing one before it is
+    /// done waits for it; a fault shows there.
+    /// </summary>
+    internal void BuildAhead()
+    {
+        if (_isBuilding)
+            return;
+        _isBuilding = true;
+        World.Current.RunOnWorker(() =>
+        {
+            try
+            {
+                return (Mesh, FarMesh, DistantMesh, Extent);
+            }
+            catch (RecipeException)
+            {
+                return default;
+            }
+        });
+    }
 
     /// <summary>The box around the model at rest.</summary>
     public Extent Extent => _extent.Value;

@@ -23,6 +23,19 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
     private const float MergedFromAfar = 0.9f;
 
     /// <summary>
+    /// In screen units, where a mesh from afar is drawn at its largest: how far it may stray from the recipe's shapes.
+    /// Under the battle camera, where a unit of the recipe takes a dozen, that is less than a pixel.
+    /// </summary>
+    private const float StrayOnScreen = 1.5f;
+
+    /// <summary>
+    /// In screen units, where a mesh from afar is drawn at its largest: a shape narrower than this, some ten pixels
+    /// under the battle camera, is too small for anyone to make out its edges. It is shaded as one curve, which gives
+    /// each of its points one vertex.
+    /// </summary>
+    private const float RoundedOnScreen = 16;
+
+    /// <summary>
     /// A face that lies this far inside a convex shape on the same bone is never seen from outside it; nearer its
     /// surface it is left, where the two would be drawn at the same depth.
     /// </summary>
@@ -38,6 +51,14 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
     private const float ConvexTolerance = 1e-4f;
 
     private readonly bool _coarse = detail != Detail.Full;
+
+    /// <summary>How many screen units a unit of the recipe takes at most where a mesh of this detail is drawn.</summary>
+    private readonly float _largestUnit = detail switch
+    {
+        Detail.Far => Figure.FarUnitSize,
+        Detail.Distant => Figure.DistantUnitSize,
+        _ => float.PositiveInfinity,
+    };
     private readonly MeshBuilder _mesh = new(detail == Detail.Full ? 1 : MergedFromAfar);
     private readonly List<Piece> _pieces = [];
 
@@ -55,6 +76,7 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
                 piece.Glow,
                 piece.Flat,
                 piece.Outlined,
+                piece.Rounded,
                 hidden,
                 hiddenShell
             );
@@ -131,12 +153,18 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
             [.. string limb, 'L'] when scope.Mirrored => limb + "R",
             _ => scope.Bone,
         };
-        Solid solid = SolidOf(shape).Move(point => Vector3.Transform(Roughen(point, shape), scope.Matrix));
+        Solid solid = Placed(float.MaxValue);
         if (solid.Faces.Count == 0)
             throw shape.Mistake("the shape has no surface");
         Paint paint = Paint.Parse(shape.Color ?? "main", scope.Colors, shape);
-        Vector3 size = solid.Points.Aggregate(Extent.Empty, (box, point) => box.With(point)).Size;
-        float seen = _coarse ? Math.Max(size.X, Math.Max(size.Y, size.Z)) : float.MaxValue;
+        float seen = _coarse ? Widest(solid) : float.MaxValue;
+        if (_coarse)
+        {
+            // A round shape a few pixels wide needs fewer sides to keep its outline within the tolerance.
+            if (shape.Box is null && shape.Slab is null)
+                solid = Placed(seen / 2);
+            solid = EdgeCollapse.Simplified(solid, Tolerance);
+        }
         bool outlined = scope.Outlined && seen > SmallestOutlinedFromAfar;
         if (seen > SmallestFromAfar)
         {
@@ -148,11 +176,21 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
                     shape.Glow,
                     shape.Flat,
                     outlined,
+                    seen < RoundedOnScreen / _largestUnit,
                     _coarse ? solid.ConvexPlanes(ConvexTolerance) : null,
                     solid.Points.Aggregate(Extent.Empty, (box, point) => box.With(point))
                 )
             );
         }
+
+        Solid Placed(float radius) =>
+            SolidOf(shape, radius).Move(point => Vector3.Transform(Roughen(point, shape), scope.Matrix));
+    }
+
+    private static float Widest(Solid solid)
+    {
+        Vector3 size = solid.Points.Aggregate(Extent.Empty, (box, point) => box.With(point)).Size;
+        return Math.Max(size.X, Math.Max(size.Y, size.Z));
     }
 
     private void AddPart(string name, ShapeRecipe use, Scope scope)
@@ -182,30 +220,42 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
     /// What a round shape keeps at the least from as far as the battle camera holds: with six sides it is still shaded
     /// as a curve.
     /// </param>
-    private int SidesOf(ShapeRecipe shape, int usual, int fewest = 6)
+    /// <param name="radius">
+    /// How wide the shape is at most, in units of the recipe: from afar, a narrow one keeps only as many sides as it
+    /// takes for its outline to stay within the tolerance of a circle, and no fewer than four (three for a tube).
+    /// </param>
+    private int SidesOf(ShapeRecipe shape, int usual, float radius = float.PositiveInfinity, int fewest = 6)
     {
         int sides = shape.Sides ?? usual;
-        return detail switch
+        int coarse = detail switch
         {
             _ when shape.Flat || sides <= 4 => Math.Max(sides, 3),
             Detail.Distant => (sides * 3 + 2) / 4,
             Detail.Far => Math.Min((sides * 3 + 2) / 4, Math.Max((sides * 3 + 4) / 5, fewest)),
             _ => sides,
         };
+        if (!_coarse || shape.Flat || float.IsPositiveInfinity(radius))
+            return coarse;
+        int least = Math.Max(fewest - 2, 3);
+        int within = radius > Tolerance ? (int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Tolerance / radius)) : least;
+        return Math.Min(coarse, Math.Max(within, least));
     }
 
-    private Solid SolidOf(ShapeRecipe shape) =>
+    /// <summary>In units of the recipe, how far this mesh may stray from the recipe's shapes.</summary>
+    private float Tolerance => StrayOnScreen / _largestUnit;
+
+    private Solid SolidOf(ShapeRecipe shape, float radius) =>
         shape switch
         {
-            { Ball: { } radii } => Solid.Ball(radii, shape.Slice, SidesOf(shape, 8)),
+            { Ball: { } radii } => Solid.Ball(radii, shape.Slice, SidesOf(shape, 8, radius)),
             { Box: { } size } => Solid.Box(
                 size,
                 _coarse && shape.Bevel < SmallestFromAfar ? 0 : shape.Bevel,
                 shape.Taper
             ),
-            { Cone: { } cone } => Solid.Lathe([new(cone.X, 0), new(cone.Y, cone.Z)], SidesOf(shape, 8)),
-            { Lathe: { Length: > 1 } profile } => Solid.Lathe(profile, SidesOf(shape, 8)),
-            { Tube: { Length: > 1 } path } => Solid.Tube(path, SidesOf(shape, 6, fewest: 4)),
+            { Cone: { } cone } => Solid.Lathe([new(cone.X, 0), new(cone.Y, cone.Z)], SidesOf(shape, 8, radius)),
+            { Lathe: { Length: > 1 } profile } => Solid.Lathe(profile, SidesOf(shape, 8, radius)),
+            { Tube: { Length: > 1 } path } => Solid.Tube(path, SidesOf(shape, 6, radius, fewest: 4)),
             { Slab: { Length: > 1 } outline } => Solid.Slab(
                 shape.Symmetric ? BothHalves(outline) : outline,
                 shape.Depth,
@@ -232,6 +282,7 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
         float Glow,
         bool Flat,
         bool Outlined,
+        bool Rounded,
         Vector4[]? Planes,
         Extent Box
     );

@@ -32,6 +32,10 @@ internal sealed class MeshBuilder(float mergedCosine = 1)
             _surface.Count
         );
 
+    /// <param name="rounded">
+    /// Shades the solid as one curve, edges and all, so that each point takes one vertex: for a shape a few pixels
+    /// across, whose edges no one can make out. A flat solid keeps its facets.
+    /// </param>
     /// <param name="hidden">Of each face, whether it is never seen, and leaves out of the surface; it still shades its points.</param>
     /// <param name="hiddenShell">Of each face, whether its part of the outline's shell is never seen either.</param>
     public void Add(
@@ -41,10 +45,13 @@ internal sealed class MeshBuilder(float mergedCosine = 1)
         float glow,
         bool flat,
         bool outlined,
+        bool rounded = false,
         bool[]? hidden = null,
         bool[]? hiddenShell = null
     )
     {
+        float crease = flat ? FlatCosine : CreaseCosine;
+        rounded &= !flat;
         ILookup<int, Vector3> around = solid
             .Faces.SelectMany(face => new[] { face.A, face.B, face.C }, (face, point) => (face, point))
             .ToLookup(corner => corner.point, corner => solid.AreaNormal(corner.face));
@@ -96,7 +103,7 @@ internal sealed class MeshBuilder(float mergedCosine = 1)
         Vector3 Smoothed(int point, Vector3 facing) =>
             Vector3.Normalize(
                 around[point]
-                    .Where(other => Vector3.Dot(Vector3.Normalize(other), facing) > (flat ? FlatCosine : CreaseCosine))
+                    .Where(other => rounded || Vector3.Dot(Vector3.Normalize(other), facing) > crease)
                     .Aggregate(Vector3.Add)
             );
 

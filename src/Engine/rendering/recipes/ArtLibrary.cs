@@ -85,9 +85,10 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
 
     /// <summary>
     /// Starts building the map's look on worker threads, unless it is kept or already under way. Its models are read
-    /// and assembled here first, since the content and this library's caches are for the main thread only.
+    /// here first, since the content and this library's caches are for the main thread only; their meshes are
+    /// assembled on the workers, all three of each, so that none is built while the map is drawn.
     /// </summary>
-    /// <exception cref="RecipeException">One of the map's models is faulty.</exception>
+    /// <exception cref="RecipeException">One of the map's models is faulty; a fault in its shapes shows in the task.</exception>
     public Task<Landscape> StartLandscape(MapRecipe recipe)
     {
         int kept = _landscapes.FindIndex(entry => entry.Recipe == recipe);
@@ -98,18 +99,34 @@ internal sealed class ArtLibrary(Func<string, string?> readText)
         foreach (PropsRecipe props in recipe.Place.Concat<PropsRecipe>(recipe.Scatter))
         {
             foreach (string name in Engine.Landscape.NamesOf(recipe, props))
-            {
-                Model model = models[name] = Model(name, props);
-                _ = (model.Mesh, model.DistantMesh, model.FarMesh);
-            }
+                models[name] = Model(name, props);
         }
         // While a map is built, only the one in use is held, as much as there was before any was kept.
         if (_landscapes.Count > 1)
             _landscapes.RemoveRange(1, _landscapes.Count - 1);
-        Task<Landscape> building = World.Current.RunOnWorker(() => new Landscape(recipe, (name, _) => models[name]));
+        Task<Landscape> building = World.Current.RunOnWorker(() =>
+        {
+            // Side by side. A model keeps a fault of its shapes, which shows again, as itself, when asked in turn.
+            Parallel.ForEach(
+                models.Values,
+                model =>
+                {
+                    try
+                    {
+                        Assemble(model);
+                    }
+                    catch (RecipeException) { }
+                }
+            );
+            foreach (Model model in models.Values)
+                Assemble(model);
+            return new Landscape(recipe, (name, _) => models[name]);
+        });
         _landscapes.Insert(0, (recipe, building));
         return building;
     }
+
+    private static void Assemble(Model model) => _ = (model.Mesh, model.DistantMesh, model.FarMesh);
 
     private static TValue Kept<TKey, TValue>(Dictionary<TKey, TValue> kept, TKey key, Func<TValue> make)
         where TKey : notnull => kept.TryGetValue(key, out TValue? value) ? value : kept[key] = make();
