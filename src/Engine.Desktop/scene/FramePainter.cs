@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -139,18 +140,19 @@ internal sealed class FramePainter : IDisposable
 
     /// <summary>
     /// Opaque figures of one mesh are drawn together, as instances of one draw, which spares a software renderer most of
-    /// its cost for each draw; the see-through keep their order, which blending needs.
+    /// its cost for each draw; the see-through keep their order, which blending needs. Each draw is read where it lies,
+    /// rather than copied for every draw it is compared with.
     /// </summary>
     private void DrawMeshes(SceneFrame frame, float outlinePixel, float opacity, bool seeThrough)
     {
-        List<MeshDraw> draws = frame.Meshes;
-        if (_joined.Length < draws.Count)
-            _joined = new bool[draws.Count * 2];
-        Array.Clear(_joined, 0, draws.Count);
+        ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
+        if (_joined.Length < draws.Length)
+            _joined = new bool[draws.Length * 2];
+        Array.Clear(_joined, 0, draws.Length);
         ShaderProgram? bound = null;
-        for (int i = 0; i < draws.Count; i++)
+        for (int i = 0; i < draws.Length; i++)
         {
-            MeshDraw draw = draws[i];
+            ref readonly MeshDraw draw = ref draws[i];
             if (_joined[i] || IsSeeThrough(draw, opacity) != seeThrough)
                 continue;
             ShaderProgram shader = ShaderOf(draw);
@@ -161,9 +163,9 @@ internal sealed class FramePainter : IDisposable
             int capacity = seeThrough || shader == _dissolve ? 1 : Math.Min(shader.Instances, shader.BoneRows / rows);
             int count = 0;
             Gather(draw, count++, opacity);
-            for (int j = i + 1; count < capacity && j < draws.Count; j++)
+            for (int j = i + 1; count < capacity && j < draws.Length; j++)
             {
-                MeshDraw other = draws[j];
+                ref readonly MeshDraw other = ref draws[j];
                 if (
                     !_joined[j]
                     && other.Mesh == draw.Mesh

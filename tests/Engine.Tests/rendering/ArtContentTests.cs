@@ -135,4 +135,52 @@ public sealed class ArtContentTests : ArtFixture
         Assert.InRange(near.Meshes.Count, 1, drawn[0].Length / 2);
         Assert.All(Placed(near), point => Assert.InRange(point.X, -12, 12));
     }
+
+    [Fact]
+    public void EveryPropInViewIsDrawnWhereverTheViewCutsThroughTheGround()
+    {
+        Write("models/post.json", """{ "shapes": [{ "box": 1, "color": "#808080" }] }""");
+        Write(
+            "maps/moor.json",
+            """
+            {
+              "area": [-60, -40, 60, 40], "field": [-6, -4, 6, 4],
+              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
+              "scatter": [{ "prop": "post", "spacing": 3 }]
+            }
+            """
+        );
+        Scenery.Create("moor", Scenes.Root);
+        Camera.Overlook(Vector3.Zero, 600, 89);
+        // Each prop by its bones, with a box round its corners in the world.
+        Dictionary<Matrix4x4[], Extent> props = Look()
+            .Meshes.ToDictionary(
+                draw => draw.Bones,
+                draw =>
+                    draw.Mesh.Vertices.Aggregate(
+                        Extent.Empty,
+                        (box, vertex) => box.With(Vector3.Transform(vertex.Position, draw.Bones[vertex.Bone]))
+                    )
+            );
+
+        // Narrow views across the whole map, each cutting through pieces of the ground at other places.
+        Camera.FieldOfView = 12;
+        for (float x = -55; x <= 55; x += 7.3f)
+        {
+            for (float z = -35; z <= 35; z += 9.1f)
+            {
+                Camera.Overlook(new Vector3(x, 0, z), 40, 50, yaw: x * 3);
+                SceneFrame frame = Look();
+                HashSet<Matrix4x4[]> drawn = [.. frame.Meshes.Select(draw => draw.Bones)];
+                Matrix4x4[][] seen =
+                [
+                    .. props.Where(prop => frame.Sees(prop.Value, Matrix4x4.Identity)).Select(prop => prop.Key),
+                ];
+
+                Assert.All(seen, bones => Assert.Contains(bones, drawn));
+                Assert.InRange(drawn.Count, 1, props.Count / 4);
+            }
+        }
+        Assert.True(props.Count > 500);
+    }
 }

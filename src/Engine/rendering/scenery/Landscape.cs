@@ -2,7 +2,10 @@ using System.Runtime.CompilerServices;
 
 namespace Engine;
 
-/// <summary>A map made ready to draw: painted terrain, and its props each placed, to be drawn as their models.</summary>
+/// <summary>
+/// A map made ready to draw: painted terrain, and its props each placed, to be drawn as their models, and grouped by
+/// model and piece of ground.
+/// </summary>
 internal sealed class Landscape
 {
     private const float SteepestFooting = 0.6f;
@@ -27,7 +30,14 @@ internal sealed class Landscape
         // Props may cast their shadows at the same time, since a shadow only ever sets pixels.
         _props.AsParallel().ForAll(prop => CastShadow(prop.Prop, prop.Floor));
         // Those of one model side by side, as the renderer takes them together.
-        Props = [.. _props.Select(prop => prop.Prop).GroupBy(prop => prop.Model).SelectMany(same => same)];
+        Props =
+        [
+            .. _props
+                .Select(prop => prop.Prop)
+                .GroupBy(prop => prop.Model)
+                .SelectMany(same => same.GroupBy(prop => _terrain.PieceAt(prop.Extent.Center.XZ())))
+                .Select(stand => new PropStand([.. stand])),
+        ];
         Picture = _painter.Finish();
         Ground = [.. _terrain.Chunks().Select(WithExtent)];
         _props.Clear();
@@ -37,13 +47,13 @@ internal sealed class Landscape
 
     public Bitmap Picture { get; }
     public (Mesh Mesh, Extent Extent)[] Ground { get; }
-    public ScenicProp[] Props { get; }
+    public PropStand[] Props { get; }
 
     /// <summary>About how much memory the picture and the ground take; the props' meshes are their models'.</summary>
     public long Bytes =>
         (long)Picture.Pixels.Length * sizeof(uint)
         + Ground.Sum(drawn => BytesOf(drawn.Mesh))
-        + Props.Sum(prop => (long)prop.Bones.Length * Unsafe.SizeOf<Matrix4x4>());
+        + Props.SelectMany(stand => stand.Props).Sum(prop => (long)prop.Bones.Length * Unsafe.SizeOf<Matrix4x4>());
 
     /// <summary>A prop is one of the theme's sets, or else a single model.</summary>
     public static string[] NamesOf(MapRecipe map, PropsRecipe props) =>

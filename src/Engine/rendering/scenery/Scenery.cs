@@ -51,13 +51,18 @@ public sealed class Scenery : Visual
             if (frame.Sees(extent, placement))
                 frame.Grounds.Add(new GroundDraw(mesh, placement, Landscape.Picture, _recipe.Area));
         }
-        foreach (ScenicProp prop in Landscape.Props)
+        foreach (PropStand stand in Landscape.Props)
         {
-            if (!frame.Sees(prop.Extent, placement))
+            if (!frame.Sees(stand.Extent, placement))
                 continue;
-            // By how many screen units a unit of the world takes where it stands, whatever its own scale.
-            Mesh mesh = prop.Model.MeshAt(frame.ScreenUnitsAt(Vector3.Transform(prop.Extent.Center, placement)));
-            frame.Meshes.Add(new MeshDraw(mesh, placement, prop.Bones, prop.Material, Vector4.One));
+            foreach (ScenicProp prop in stand.Props)
+            {
+                if (!frame.Sees(prop.Extent, placement))
+                    continue;
+                // By how many screen units a unit of the world takes where it stands, whatever its own scale.
+                Mesh mesh = prop.Model.MeshAt(frame.ScreenUnitsAt(Vector3.Transform(prop.Extent.Center, placement)));
+                frame.Meshes.Add(new MeshDraw(mesh, placement, prop.Bones, prop.Material, Vector4.One));
+            }
         }
     }
 }

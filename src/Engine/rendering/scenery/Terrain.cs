@@ -59,6 +59,15 @@ internal sealed class Terrain
             / (2 * SampleStep);
     }
 
+    /// <summary>Which of the pieces of <see cref="Chunks"/> a point stands on, by column and row.</summary>
+    public (int Column, int Row) PieceAt(Vector2 point)
+    {
+        Vector2 cell = (point - Origin) / CellSize;
+        return (Piece(cell.X), Piece(cell.Y));
+
+        static int Piece(float cell) => (int)MathF.Floor((MathF.Floor(cell) + 1) / ChunkCells);
+    }
+
     /// <summary>Square pieces of the ground, small enough to cull.</summary>
     public IEnumerable<Mesh> Chunks()
     {
