@@ -550,11 +550,15 @@ public sealed class ForceEditingTests : OrganizerTest
                 ForcedTutorial.TopBarHeight
             );
             Assert.False(tutorial.BubbleRect.Overlaps(topBar), "The lesson's words cover the tabs");
+            // Nor the leader's skill line, of which the lesson speaks, nor the battalion's name above it.
             if (CanvasUi.LeaderSkillLine.IsLive)
-                Assert.False(
-                    tutorial.BubbleRect.Overlaps(CanvasUi.LeaderSkillLine.ScreenRect),
-                    $"The lesson's words cover {CanvasUi.LeaderSkillLine.Text}"
-                );
+            {
+                foreach (var named in (Chip[])[CanvasUi.LeaderSkillLine, CanvasUi.BoardControls.Title])
+                    Assert.False(
+                        tutorial.BubbleRect.Overlaps(named.ScreenRect),
+                        $"The lesson's words cover {named.Text}"
+                    );
+            }
             foreach (var row in Screen.TabController.Root.GetBelow<ListSlotAccessor>().Where(row => row.Root.IsLive))
                 Assert.False(
                     tutorial.BubbleRect.Overlaps(row.Root.ScreenRect),

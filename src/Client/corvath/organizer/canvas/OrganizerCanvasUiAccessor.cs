@@ -222,9 +222,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     protected override void OnCreate()
     {
-        // The lesson speaks of what the leader does for the squares, which this line names.
+        // The lesson speaks of what the leader does for the squares, which this line names under the battalion's.
         foreach (var lesson in (ForcedTutorial[])[ForceTutorial, RelicForceTutorial, ExpandForceTutorial])
-            lesson.KeepsInView = () => _leaderSkillCondition.IsLive ? _leaderSkillCondition.ScreenRect : null;
+            lesson.KeepsInView = LeaderSkillWithTitle;
         var handler = Hub.OrganizerUiEventHandler;
         _tierButton.BindOnClick(OrganizerUiEventHandler.OnTierIconClick);
         _settings.BindOnClick(OrganizerUiEventHandler.OnSettingClick);
@@ -242,6 +242,17 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         TabController.TabButtons[2].OnClick += OrganizerUiEventHandler.OnRelicClick;
         TabController.TabButtons[3].OnClick += OrganizerUiEventHandler.OnBattleTabButtonClick;
         TabController.TabButtons[4].Active = Hub.LocalUc.User.Permission > UserPermission.Administrator;
+    }
+
+    /// <summary>Where the leader's skill line and the battalion's name above it stand; null without the line.</summary>
+    private Rect? LeaderSkillWithTitle()
+    {
+        if (!_leaderSkillCondition.IsLive)
+            return null;
+        var (line, title) = (_leaderSkillCondition.ScreenRect, BoardControls.Title.ScreenRect);
+        return BoardControls.Title.IsLive
+            ? Rect.FromCorners(Vector2.Min(line.Min, title.Min), Vector2.Max(line.Max, title.Max))
+            : line;
     }
 
     private static Sprite Symbol(string name) => Sprite.Load($"symbols/{name}");
