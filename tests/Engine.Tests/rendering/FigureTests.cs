@@ -104,7 +104,7 @@ public sealed class FigureTests : ArtFixture
             """
         );
         Model model = Figures.Create("limbs").Model;
-        bool IsOnArm(int vertex) => model.Skeleton.Names[model.FarMesh.Vertices[vertex].Bone] == "armR";
+        string BoneOf(int vertex) => model.Skeleton.Names[model.FarMesh.Vertices[vertex].Bone];
         Dictionary<byte, Extent> boxes = model
             .Mesh.Vertices.GroupBy(vertex => vertex.Bone)
             .ToDictionary(bone => bone.Key, bone => bone.Aggregate(Extent.Empty, (box, v) => box.With(v.Position)));
@@ -133,15 +133,21 @@ public sealed class FigureTests : ArtFixture
         Write("models/large.json", $$"""{ "shapes": [{ {{lathe}}, "scale": [10, 10, 10], "color": "#FF0000" }] }""");
         Mesh large = Figures.Create("large").Model.FarMesh;
         Assert.True(
-            model.FarMesh.Indices.Take(model.FarMesh.SurfaceIndexCount).Chunk(3).Count(face => IsOnArm(face[0]))
-                < large.TriangleCount
+            model
+                .FarMesh.Indices.Take(model.FarMesh.SurfaceIndexCount)
+                .Chunk(3)
+                .Count(face => BoneOf(face[0]) == "armR") < large.TriangleCount
         );
-        // From afar, the ball and the box are too small to show their edges: each of their points takes one vertex.
-        MeshVertex[] small =
-        [
-            .. model.FarMesh.Vertices[..model.FarMesh.SurfaceVertexCount].Where((_, i) => !IsOnArm(i)),
-        ];
-        Assert.Equal(small.DistinctBy(vertex => vertex.Position).Count(), small.Length);
+        // From afar, the ball is too small to show its edges: each of its points takes one vertex. The box keeps its
+        // faces, and so three vertices at each corner, which make it a block.
+        foreach ((string bone, int vertices) in (ReadOnlySpan<(string, int)>)[("armL", 1), ("handR", 3)])
+        {
+            MeshVertex[] shape =
+            [
+                .. model.FarMesh.Vertices[..model.FarMesh.SurfaceVertexCount].Where((_, i) => BoneOf(i) == bone),
+            ];
+            Assert.Equal(shape.DistinctBy(vertex => vertex.Position).Count() * vertices, shape.Length);
+        }
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed class Model
     private readonly Lazy<Mesh> _farMesh;
     private readonly Lazy<Extent> _extent;
     private readonly Dictionary<string, ModelClip> _clips;
-    private bool _isBuilding;
+    private bool _isBuiltAhead;
 
     /// <exception cref="RecipeException">A part that the recipe uses is missing or faulty.</exception>
     internal Model(string name, ModelRecipe recipe, Func<string, RecipeItem, ModelRecipe> readPart)
@@ -69,9 +69,9 @@ public sealed class Model
     /// </summary>
     internal void BuildAhead()
     {
-        if (_isBuilding)
+        if (_isBuiltAhead)
             return;
-        _isBuilding = true;
+        _isBuiltAhead = true;
         World.Current.RunOnWorker(() =>
         {
             try

@@ -31,7 +31,8 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
     /// <summary>
     /// In screen units, where a mesh from afar is drawn at its largest: a shape narrower than this, some ten pixels
     /// under the battle camera, is too small for anyone to make out its edges. It is shaded as one curve, which gives
-    /// each of its points one vertex.
+    /// each of its points one vertex. The flat faces of a box or a slab are what make it a block or a blade, which they
+    /// do down to half that.
     /// </summary>
     private const float RoundedOnScreen = 16;
 
@@ -153,7 +154,7 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
             [.. string limb, 'L'] when scope.Mirrored => limb + "R",
             _ => scope.Bone,
         };
-        Solid solid = Placed(float.MaxValue);
+        Solid solid = Placed(float.PositiveInfinity);
         if (solid.Faces.Count == 0)
             throw shape.Mistake("the shape has no surface");
         Paint paint = Paint.Parse(shape.Color ?? "main", scope.Colors, shape);
@@ -176,7 +177,7 @@ internal sealed class ModelAssembler(Skeleton skeleton, Func<string, RecipeItem,
                     shape.Glow,
                     shape.Flat,
                     outlined,
-                    seen < RoundedOnScreen / _largestUnit,
+                    seen < RoundedOnScreen / _largestUnit / (shape.Box is null && shape.Slab is null ? 1 : 2),
                     _coarse ? solid.ConvexPlanes(ConvexTolerance) : null,
                     solid.Points.Aggregate(Extent.Empty, (box, point) => box.With(point))
                 )
