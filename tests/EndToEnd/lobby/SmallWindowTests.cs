@@ -39,9 +39,11 @@ public sealed class SmallWindowTests : LobbyTest
             battle.OnUpdateChampionMana(battle.MyTeamHandler.Id, GameRule.Data.ChampionManaUnitMax);
             battle.MyTeamHandler.TrySendSpawnChampionMessage(card.Champion!.OriginalUnitId, new(0, 0, 8 - 8 * i));
         }
+        // Every card's guide plate, as the tutorials show them, with the longest one-word tags.
+        ShownBattle.Scene.Accessor.GameSceneChampion.ShowSlotGuide();
+        ShownBattle.Scene.Accessor.GameSceneSpell.ShowNormalSlotGuide();
         Ui.Wait(5);
-        // A champion card's plate still cuts "Marksman" in two here: the battle's cards have yet to give it room.
-        AssertWholeAndReadable(wholeWords: false);
+        AssertWholeAndReadable();
     }
 
     /// <summary>
@@ -111,7 +113,7 @@ public sealed class SmallWindowTests : LobbyTest
         AssertWholeAndReadable();
     }
 
-    private static void AssertWholeAndReadable(bool wholeWords = true)
+    private static void AssertWholeAndReadable()
     {
         List<string> faults = Audit.Run();
         Assert.True(faults.Count == 0, string.Join('\n', faults));
@@ -128,10 +130,7 @@ public sealed class SmallWindowTests : LobbyTest
                     $"\"{label.PlainText}\" ({label.Path}) at {drawn:0.#} px"
                 );
                 // Where a word is wider than its line at the least type, the box gives way rather than the word.
-                Assert.False(
-                    wholeWords && label.Flowed.BrokeWord,
-                    $"\"{label.PlainText}\" ({label.Path}) cuts a word in two"
-                );
+                Assert.False(label.Flowed.BrokeWord, $"\"{label.PlainText}\" ({label.Path}) cuts a word in two");
             }
         );
     }

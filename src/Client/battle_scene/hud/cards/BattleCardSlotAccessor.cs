@@ -16,14 +16,20 @@ public abstract class BattleCardSlotAccessor : Accessor
     public Image SlotGuide { get; } = HudPieces.Glass().Hidden();
     public Label SlotGuide_Text { get; } = Theme.Hud(size: 18);
 
-    /// <summary>A plate across the card that grows upwards where its word, held at the least type, takes two lines.</summary>
+    /// <summary>How far the guide plate stands out past each side of its card, short of the gap to the next card.</summary>
+    private const float GuideOverhang = 4;
+
+    /// <summary>
+    /// A ribbon across the card, a little wider than it, so that one word held at the least type in a small window
+    /// ("Marksman") keeps to one line; where its words take two lines, it grows upwards.
+    /// </summary>
     protected Widget Guide(float aboveBottom) =>
         SlotGuide
             .AsColumn(0, SlotGuide_Text)
             .Justify(Align.Center)
-            .Pad(4, 0)
+            .Pad(2, 0)
             .AtLeast(0, 28)
-            .Dock(Anchor.Bottom, 7)
+            .Dock(Anchor.Bottom, -GuideOverhang)
             .Set(guide => guide.AnchoredPosition = new(0, aboveBottom));
 }
 
