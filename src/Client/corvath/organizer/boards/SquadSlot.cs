@@ -14,6 +14,12 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
     /// <summary>A champion has its square to itself.</summary>
     private const float ChampionScale = 1.25f;
 
+    /// <summary>
+    /// Members stand a little closer front to back than on the field, so that the gaps between squares stay clear for
+    /// the squares' counts.
+    /// </summary>
+    internal const float RankShare = 0.8f;
+
     private IdleSquad? _squad;
 
     public SquadSlotAccessor Accessor { get; } = new();
@@ -89,7 +95,9 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
             if (index == SpawnedObjectList.Count && !TrySpawn(row))
                 return;
             var unit = SpawnedObjectList[index];
-            unit.Tf.LocalPosition = BoardLayout.Place(cell.X, cell.Y, BoardLayout.Cell) - Vector3.UnitY * Hover(unit);
+            unit.Tf.LocalPosition =
+                BoardLayout.Place(cell.X, cell.Y, BoardLayout.Cell * new Vector2(RankShare, 1))
+                - Vector3.UnitY * Hover(unit);
         }
     }
 

@@ -133,8 +133,14 @@ public sealed class SquadSlotAccessor : Component
         Button.GetOrAdd<Tooltip>().IsHeldBack = () => IsInLesson;
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: true, Button.Size(onCanvas.X, onCanvas.Y).With(_buffMatch));
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: false, _crown, _guide).IgnoresPointer = true;
-        var footer = Row(2, Spacer(), _buffed, _count).Width(onCanvas.X - 12).On(Anchor.Center, 0, 14);
-        BoardLayout.AddCanvas(Node, new(0, 0, -size.Y / 2), lying: false, footer).IgnoresPointer = true;
+        // The count stands at the square's lower right, on the line to the next square, which the members leave free
+        // (SquadSlot.RankShare). Along the lower edge it would hide the heads of the square below; it stands a little
+        // above that edge, clear of a wing or a plume that rises from there.
+        const float lift = 8;
+        _count.Pad(6, 0).On(Anchor.Center, 0, lift + _count.Height / 2);
+        _buffed.On(Anchor.Center, 0, lift + _count.Height + 2 + _buffed.Height / 2);
+        var corner = new Vector3(BoardLayout.SquarePitch.X / 2, 0, -size.Y / 2);
+        BoardLayout.AddCanvas(Node, corner, lying: false, _buffed, _count).IgnoresPointer = true;
     }
 
     protected override void OnFrame()
