@@ -12,7 +12,10 @@ internal static class CorvathCampaignSoak
     private const int MostBattles = 1500;
     private const int Duels = 300;
 
-    /// <summary>Prints the play time at each tenth of the campaign, and how the force then fares in the other battles.</summary>
+    /// <summary>
+    /// Prints the play time at each tenth of the campaign, how the force then fares in the other battles, and where it
+    /// was beaten.
+    /// </summary>
     [DevTask("soak", "corvath-campaign")]
     public static void Campaign()
     {
@@ -37,6 +40,9 @@ internal static class CorvathCampaignSoak
             )
                 Report.Figure($"corvath-campaign-stage-{stage}", first.At.TotalMinutes, "minutes");
         }
+        var defeats = player.Battles.Where(battle => !battle.Outcome.IsWon).CountBy(battle => battle.StageIndex);
+        foreach (var (stage, count) in defeats.OrderBy(lost => lost.Key))
+            Report.Figure($"corvath-campaign-defeats-at-{stage}", count, "defeats");
         int firstDefeat = player.Battles.Find(battle => !battle.Outcome.IsWon)?.StageIndex ?? 0;
         Report.Figure("corvath-campaign-first-defeat", firstDefeat, "stage");
         Report.Figure("corvath-campaign-battles", player.Battles.Count, "battles");
