@@ -12,6 +12,10 @@ public sealed class HeldFightTests
     [Theory]
     [InlineData(FirstDeck + 2, FirstDeck + 6, 5, 3)]
     [InlineData(FirstDeck, FirstDeck + 4, 3, 5)]
+    [InlineData(FirstDeck + 2, FirstDeck + 6, 5, 1)]
+    [InlineData(FirstDeck, FirstDeck + 4, 3, 2)]
+    [InlineData(FirstDeck + 1, FirstDeck + 5, 7, 1)]
+    [InlineData(FirstDeck + 3, FirstDeck + 7, 9, 1)]
     public void A_classic_battle_that_stands_between_its_ticks_is_the_battle_that_ran_straight_on(
         int leftDeck,
         int rightDeck,
@@ -31,7 +35,8 @@ public sealed class HeldFightTests
             var held = new ClassicFight(world, leftDeck, rightDeck, seed);
             var controller = held.Controller;
             world.Host.RunUntil(() => controller.IsBattleStarted, ClassicFight.LongestSeconds);
-            double giveUpAt = Time.RealNow + 2 * ClassicFight.LongestSeconds;
+            // Each stand adds two steps to the way to the end.
+            double giveUpAt = Time.RealNow + 4 * ClassicFight.LongestSeconds;
             int lastHeld = -1;
             while (!held.IsFinished && Time.RealNow < giveUpAt)
             {
