@@ -136,8 +136,12 @@ public sealed class Fight : IDisposable
         UnitSteps.Step(Guard.Run);
         // 4. The attack objects in flight fly, or end.
         Attacks.Steps.Step(Guard.Run);
-        // 5. They touch units and the ground, and the hits land.
-        Contacts.Step();
+        // 5. They touch units and the ground, and the hits land, but not while the battle stands, as nothing else moves
+        // then: a contact begun since the last tick's (an attack object launched or made ready after it) would land
+        // before the next tick's commands and moves, where the replay and the other clients, which do not stand there,
+        // land it after them.
+        if (Controller is not { IsGamePaused: true })
+            Contacts.Step();
     }
 
     /// <summary>Steps one part of the battle. One that fails is logged, as the world logs a hook that fails, and harms no other.</summary>

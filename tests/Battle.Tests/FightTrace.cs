@@ -4,8 +4,8 @@ using System.Text;
 namespace Battle.Tests;
 
 /// <summary>
-/// One line a tick with every unit that a controller keeps: its hit points, its place to the last bit, and whether it
-/// still stands; a unit that has left the field is on no line. Ids are counted from the battle's first, so that a battle
+/// One line a tick with every unit that a controller keeps: its hit points, its place to the last bit, whether it
+/// still stands, and what it is doing; a unit that has left the field is on no line. Ids are counted from the battle's first, so that a battle
 /// compares with itself wherever it was numbered.
 /// </summary>
 internal sealed class FightTrace(GameController controller) : GameControlListener
@@ -31,7 +31,7 @@ internal sealed class FightTrace(GameController controller) : GameControlListene
             var at = unit.Position;
             line.Append(
                 CultureInfo.InvariantCulture,
-                $" #{unit.Id - _firstId} {unit.TableId}/{unit.Hp}@{Bits(at.X)},{Bits(at.Y)},{Bits(at.Z)}{(unit.IsDeadOrDespawned ? '-' : '+')}"
+                $" #{unit.Id - _firstId} {unit.TableId}/{unit.Hp}@{Bits(at.X)},{Bits(at.Y)},{Bits(at.Z)}{(unit.IsDeadOrDespawned ? '-' : '+')}{unit.State}"
             );
         }
         Lines.Add(line.ToString());

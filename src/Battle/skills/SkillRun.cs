@@ -20,7 +20,7 @@ internal sealed class SkillRun(UnitObject actor, SkillDescription skill, SkillAc
     public bool IsOver => _watch is { IsDone: true };
 
     /// <summary>What to yield in order to go on as the run ends, within the same step.</summary>
-    public object End => _watch is { IsDone: false } ? _watch : Wait.FixedStep;
+    public object End => _watch is { IsDone: false } ? _watch : BattleClock.Step(actor);
 
     public void Start(BehaviourDescription behaviour, SkillSystem.Argument arg)
     {
@@ -40,8 +40,10 @@ internal sealed class SkillRun(UnitObject actor, SkillDescription skill, SkillAc
 
     private IEnumerator ProcessFinish(Action onEnd)
     {
+        // The battle's own steps, not the engine's: a task that held the run may end after this looked in the step that
+        // counted a tick, and the run must end in the next that counts one, not in a step in which the battle stands.
         while (!IsCanceled && _holdingTasks.Exists(static task => !task.IsDone))
-            yield return Wait.FixedStep;
+            yield return BattleClock.Step(actor);
         if (IsCanceled)
         {
             _executors.ForEach(executor => executor.CancelAction());

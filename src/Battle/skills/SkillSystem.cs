@@ -120,12 +120,12 @@ internal sealed partial class SkillSystem(
 
     public IEnumerator ProcessCancelSpell() => ProcessCancel([.. _spells]);
 
-    private static IEnumerator ProcessCancel(SkillRun[] runs)
+    private IEnumerator ProcessCancel(SkillRun[] runs)
     {
         foreach (var run in runs)
             run.IsCanceled = true;
         while (!Array.TrueForAll(runs, run => run.IsOver))
-            yield return Wait.FixedStep;
+            yield return BattleClock.Step(Actor);
     }
 
     private bool InPassiveEndingWith(char last) =>

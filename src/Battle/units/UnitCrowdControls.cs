@@ -200,7 +200,7 @@ internal sealed class UnitCrowdControls(UnitObject unit)
     private IEnumerator UnsetPolymorphed(CrowdControlDescPolymorphed desc)
     {
         while (unit.IsUsingActiveSkill)
-            yield return Wait.FixedStep;
+            yield return BattleClock.Step(unit);
         var arg = new SkillSystem.Argument
         {
             Actor = unit,

@@ -45,7 +45,7 @@ internal sealed class UnitDeath(UnitObject unit)
         if (unit.Context is { IsMaster: true, IsReplay: false } && unit.TryExecutePassiveAction(TriggerEventType.Dead))
             WaitsForDeadAction = !unit.IsBattleFinish;
         while (WaitsForDeadAction && !unit.IsDespawned && !HasBattleEnded)
-            yield return Wait.FixedStep;
+            yield return BattleClock.Step(unit);
     }
 
     /// <summary>The body sinks into the ground.</summary>
