@@ -5,6 +5,7 @@ using Client.Corvath.Battle;
 using Client.Corvath.Battle.Dialogs.Result;
 using Client.Corvath.Battle.Scenes;
 using Client.Corvath.Sleep;
+using Client.Resources.Scenes;
 using Core.Message;
 using Fendrel;
 using GameCommon.Message.Corvath;
@@ -359,7 +360,7 @@ public sealed class BattleRunTests : CorvathServerTest
         context.SetEnemy(BossStage, enemyLevel: 1);
         (context.TimeLimitedStageIdData, context.Difficulty, context.MaxGoldMultiplier) = (1, 2, rewardsLeft);
         context.BossBattleReward = [Goods.Gold(1000)];
-        Enter<CorvathBossBattleScene>(
+        var plate = Enter<CorvathBossBattleScene>(
             context,
             new PqStartBossBattle
             {
@@ -367,21 +368,26 @@ public sealed class BattleRunTests : CorvathServerTest
                 BossStageIdData = 9001,
                 DifficultyIdData = 2,
             }
-        );
+        ).SceneAccessor.UiGold;
+        if (rewardsLeft > 1)
+        {
+            // The gold under the result is the gold with the reward that it shows, repeats included.
+            Decide(won: true);
+            Ui.WaitFor("Victory!");
+            Assert.Equal($"{gold + 1000:N0}", plate.Text);
+        }
         if (rewardsLeft > 1 && adverts)
         {
-            Decide(won: true);
             Ui.Click("RepeatButton");
             Ui.Click("WatchAd");
             Ui.Click("Yes");
             Ui.WaitFor("2000");
+            Assert.Equal($"{gold + 3000:N0}", plate.Text);
             Ui.Click("OK");
         }
         else if (rewardsLeft > 1)
         {
             // Without adverts the repeat is not offered at all.
-            Decide(won: true);
-            Ui.WaitFor("Victory!");
             Assert.False(Ui.Sees("Hunt again"));
             Ui.Click("OK");
         }
@@ -527,12 +533,14 @@ public sealed class BattleRunTests : CorvathServerTest
         return match;
     }
 
-    private void Enter<TScene>(BattleContext context, MessageBase? start)
+    private TScene Enter<TScene>(BattleContext context, MessageBase? start)
+        where TScene : SceneObject
     {
         if (start is not null)
             Send(start);
         Open<TScene>(context);
         RunTo(() => GameController.Instance is { IsBattleStarted: true });
+        return (TScene)G.ActiveSceneObject;
     }
 
     private static void Open<TScene>(BattleContext context)

@@ -24,6 +24,9 @@ public sealed class CorvathBossBattleScene
         dialog.OnRepeatClick(watched => (surrender.Active, repeat.Active) = (hadSurrender, hadRepeat && !watched));
     }
 
+    private void ShowGoldWith(long won) =>
+        SceneAccessor.UiGold.Text = $"{Math.Min((long)Mode.InitialGold + won, int.MaxValue):N0}";
+
     protected override void OnBeforeProcessStart()
     {
         base.OnBeforeProcessStart();
@@ -67,10 +70,18 @@ public sealed class CorvathBossBattleScene
                     (times, gold) => repeat = (times, gold)
                 )
             );
+            // The server pays only once the report goes out, after the player has chosen; the plate under the
+            // result already counts what the result shows.
+            long shownGold = (pc.ChestOpenResult.Rewards ?? [])
+                .Where(goods => goods.Type == GoodsType.Gold)
+                .Sum(goods => (long)goods.GetGoodsAmount());
+            ShowGoldWith(shownGold);
             // The repeat is granted only for an advert, which is not offered everywhere.
             SceneAccessor.RepeatButton.Active = IsWon(pc) && Battle.MaxGoldMultiplier > 1 && Advert.AreOffered;
             yield return Wait.While(() => repeat is null && ResultDialogHandle is { Visible: true });
             SceneAccessor.RepeatButton.Active = false;
+            if (repeat is { AdditionalGold: > 0 } more)
+                ShowGoldWith(shownGold + more.AdditionalGold);
         }
 
         var (multiplier, additionalGold) = repeat ?? (1, 0);

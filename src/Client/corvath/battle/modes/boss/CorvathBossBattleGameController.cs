@@ -11,6 +11,9 @@ namespace Client.Corvath.Battle.Modes.Boss;
 /// <summary>The controller of a boss battle, in which the enemy waits for the player to come.</summary>
 public sealed class CorvathBossBattleGameController : CorvathModeController<CorvathBossBattleSceneAccessor>
 {
+    /// <summary>The player's gold as the battle began.</summary>
+    public int InitialGold => MyTeam.InitialGold;
+
     public void MakeBossBattleResultRequest(int chestRandomSeed, int goldMultiplier, PcGameResult gameResult) =>
         CurrentGameResult = new PqUnsafeBossBattleResult
         {
