@@ -172,13 +172,26 @@ public sealed class ArtContentTests : ArtFixture
                 Camera.Overlook(new Vector3(x, 0, z), 40, 50, yaw: x * 3);
                 SceneFrame frame = Look();
                 HashSet<Matrix4x4[]> drawn = [.. frame.Meshes.Select(draw => draw.Bones)];
-                Matrix4x4[][] seen =
-                [
-                    .. props.Where(prop => frame.Sees(prop.Value, Matrix4x4.Identity)).Select(prop => prop.Key),
-                ];
 
-                Assert.All(seen, bones => Assert.Contains(bones, drawn));
+                // A post's box is its corners' box, so it is drawn where its corners may be in view, give or take.
+                Assert.Subset(SeenWith(0.01f), drawn);
+                Assert.Subset(drawn, SeenWith(-0.01f));
                 Assert.InRange(drawn.Count, 1, props.Count / 4);
+
+                HashSet<Matrix4x4[]> SeenWith(float margin) =>
+                    [
+                        .. props
+                            .Where(prop =>
+                                frame.Sees(
+                                    new Extent(
+                                        prop.Value.Min - new Vector3(margin),
+                                        prop.Value.Max + new Vector3(margin)
+                                    ),
+                                    Matrix4x4.Identity
+                                )
+                            )
+                            .Select(prop => prop.Key),
+                    ];
             }
         }
         Assert.True(props.Count > 500);
