@@ -27,14 +27,11 @@ public sealed class ArtContentTests : ArtFixture
     public void AMapKeepsItsFieldLevelAndClearOfItsProps()
     {
         Write("models/post.json", """{ "shapes": [{ "box": 1, "color": "#808080" }] }""");
-        Write(
-            "maps/yard.json",
+        WriteMap(
+            "yard",
+            "[-14, -10, 14, 10]",
             """
-            {
-              "area": [-14, -10, 14, 10], "field": [-6, -4, 6, 4],
-              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
-              "land": [{ "height": 2 }], "scatter": [{ "prop": "post", "spacing": 2 }]
-            }
+            "land": [{ "height": 2 }], "scatter": [{ "prop": "post", "spacing": 2 }]
             """
         );
         Rect field = Scenery.Create("yard", Scenes.Root).Field;
@@ -51,14 +48,11 @@ public sealed class ArtContentTests : ArtFixture
     [Fact]
     public void EachFacetOfTheGroundIsLitByItsOwnSlopeThroughACornerThatNoOtherEndsOn()
     {
-        Write(
-            "maps/hill.json",
+        WriteMap(
+            "hill",
+            "[-14, -10, 14, 10]",
             """
-            {
-              "area": [-14, -10, 14, 10], "field": [-6, -4, 6, 4],
-              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
-              "land": [{ "height": 3, "slope": 4 }]
-            }
+            "land": [{ "height": 3, "slope": 4 }]
             """
         );
         Scenery.Create("hill", Scenes.Root);
@@ -102,14 +96,11 @@ public sealed class ArtContentTests : ArtFixture
     public void PropsFarAwayAreDrawnFromTheirCoarseMeshesAndEachOutOfViewIsLeftOut()
     {
         Write("models/bush.json", """{ "shapes": [{ "ball": 1, "sides": 12, "color": "#40A040" }] }""");
-        Write(
-            "maps/yard.json",
+        WriteMap(
+            "yard",
+            "[-14, -10, 14, 10]",
             """
-            {
-              "area": [-14, -10, 14, 10], "field": [-6, -4, 6, 4],
-              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
-              "scatter": [{ "prop": "bush", "spacing": 3, "scale": [1, 1] }]
-            }
+            "scatter": [{ "prop": "bush", "spacing": 3, "scale": [1, 1] }]
             """
         );
         Scenery.Create("yard", Scenes.Root);
@@ -140,14 +131,11 @@ public sealed class ArtContentTests : ArtFixture
     public void EveryPropInViewIsDrawnWhereverTheViewCutsThroughTheGround()
     {
         Write("models/post.json", """{ "shapes": [{ "box": 1, "color": "#808080" }] }""");
-        Write(
-            "maps/moor.json",
+        WriteMap(
+            "moor",
+            "[-60, -40, 60, 40]",
             """
-            {
-              "area": [-60, -40, 60, 40], "field": [-6, -4, 6, 4],
-              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
-              "scatter": [{ "prop": "post", "spacing": 3 }]
-            }
+            "scatter": [{ "prop": "post", "spacing": 3 }]
             """
         );
         Scenery.Create("moor", Scenes.Root);
@@ -172,15 +160,41 @@ public sealed class ArtContentTests : ArtFixture
                 Camera.Overlook(new Vector3(x, 0, z), 40, 50, yaw: x * 3);
                 SceneFrame frame = Look();
                 HashSet<Matrix4x4[]> drawn = [.. frame.Meshes.Select(draw => draw.Bones)];
-                Matrix4x4[][] seen =
-                [
-                    .. props.Where(prop => frame.Sees(prop.Value, Matrix4x4.Identity)).Select(prop => prop.Key),
-                ];
 
-                Assert.All(seen, bones => Assert.Contains(bones, drawn));
+                // A post's box is its corners' box, so it is drawn where its corners may be in view, give or take.
+                Assert.Subset(SeenWith(0.01f), drawn);
+                Assert.Subset(drawn, SeenWith(-0.01f));
                 Assert.InRange(drawn.Count, 1, props.Count / 4);
+
+                HashSet<Matrix4x4[]> SeenWith(float margin) =>
+                    [
+                        .. props
+                            .Where(prop =>
+                                frame.Sees(
+                                    new Extent(
+                                        prop.Value.Min - new Vector3(margin),
+                                        prop.Value.Max + new Vector3(margin)
+                                    ),
+                                    Matrix4x4.Identity
+                                )
+                            )
+                            .Select(prop => prop.Key),
+                    ];
             }
         }
         Assert.True(props.Count > 500);
     }
+
+    /// <summary>A map of the area, with a small field in the middle, coloured all alike, and its other members.</summary>
+    private void WriteMap(string name, string area, string members) =>
+        Write(
+            $"maps/{name}.json",
+            $$"""
+            {
+              "area": {{area}}, "field": [-6, -4, 6, 4],
+              "colors": { "ground": "team", "beyond": "team", "cliff": "team", "shore": "team", "foam": "team", "shallows": "team", "deep": "team" },
+              {{members}}
+            }
+            """
+        );
 }
