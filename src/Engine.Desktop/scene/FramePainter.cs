@@ -19,6 +19,7 @@ internal sealed class FramePainter : IDisposable
     private readonly ShaderProgram _stamp = new("stamp");
     private readonly ShaderProgram _filter = new("filter");
     private readonly GpuStream _stream = new();
+    private readonly Handover _handover = new();
     private readonly StampBatch _wholeView = StampBatch.Of(
         new(new(-1, -1, 0), default, 0),
         new(new(3, -1, 0), default, 0),
@@ -47,13 +48,17 @@ internal sealed class FramePainter : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
 
-        // The opaque meshes go before the ground, so that the ground is not shaded where they stand in front of it.
+        // The ground goes first and is handed over at once: a software renderer's threads fill most of the screen
+        // with it while the main thread sends the meshes, though they then shade some ground that figures hide.
         // The view is left-handed, so an outer face that is not mirrored winds the way GL calls the back.
+        Rlgl.DisableBackfaceCulling();
+        DrawGround(frame);
+        if (frame.Grounds.Count > 0)
+            _handover.Now();
         Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
         Rlgl.EnableBackfaceCulling();
         DrawMeshes(frame, outlinePixel, opacity, seeThrough: false);
         Rlgl.DisableBackfaceCulling();
-        DrawGround(frame);
         Rlgl.EnableColorBlend();
         DrawStamps(frame, frame.Marks, opacity);
 
@@ -66,6 +71,8 @@ internal sealed class FramePainter : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Release();
+        // The widgets over the view are laid out while the renderer fills the rest.
+        _handover.Rest();
     }
 
     /// <summary>Fills the viewport with a texture, through the shock wave and the glow; at 1 each does nothing.</summary>
@@ -134,6 +141,7 @@ internal sealed class FramePainter : IDisposable
         {
             batch.Run(run, out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
             Tally.Add(triangles.Length / 3, corners.Length);
+            _handover.Sent(triangles.Length / 3);
         }
         Rlgl.EnableDepthMask();
     }
@@ -186,6 +194,7 @@ internal sealed class FramePainter : IDisposable
             shader.Set("fade", new Vector4(Math.Min(draw.Material.Tint.A * opacity, 1), Gone(draw.Material), 0, 0));
             int indices = outlined ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount;
             _meshes.Get(draw.Mesh).Draw(indices, count);
+            _handover.Sent(indices / 3 * count);
             Tally.Add(
                 indices / 3 * count,
                 (outlined ? draw.Mesh.Vertices.Length : draw.Mesh.SurfaceVertexCount) * count
