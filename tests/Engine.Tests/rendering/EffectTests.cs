@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Tests;
 
 public sealed class EffectTests : ArtFixture
@@ -64,7 +66,10 @@ public sealed class EffectTests : ArtFixture
     {
         Write(
             "effects/aura.json",
-            $$"""{ "layers": [{ "draw": "Ring", "hold": true, "size": [{{size}}], "width": 0.2, "fill": 0.1, "arc": 180 }] }"""
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $$"""{ "layers": [{ "draw": "Ring", "hold": true, "size": [{{size}}], "width": 0.2, "fill": 0.1, "arc": 180 }] }"""
+            )
         );
         Effects.Create("aura", Scenes.Root);
 
@@ -109,7 +114,10 @@ public sealed class EffectTests : ArtFixture
         const float width = 0.1f;
         Write(
             "effects/ring.json",
-            $$"""{ "layers": [{ "draw": "Ring", "hold": true, "size": [{{size}}], "width": {{width}}, "fill": 0.15 }] }"""
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $$"""{ "layers": [{ "draw": "Ring", "hold": true, "size": [{{size}}], "width": {{width}}, "fill": 0.15 }] }"""
+            )
         );
         Node ring = Effects.Create("ring", Scenes.Root).Node;
         (ring.Position, ring.LocalEuler, ring.LocalScale) = (position, turn, new Vector3(scale));
