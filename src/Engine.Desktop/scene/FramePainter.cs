@@ -135,6 +135,7 @@ internal sealed class FramePainter : IDisposable
         _stamp.Use();
         _stamp.Set("viewProjection", frame.ViewProjection);
         _stamp.Set("opacity", new Vector4(opacity));
+        _stamp.Set("feather", StampBatch.Feather);
         Rlgl.DisableDepthMask();
         _stream.Draw(batch);
         for (int run = 0; run < batch.RunCount; run++)

@@ -71,6 +71,9 @@ internal sealed unsafe class GpuStream : GpuVertices
         Attribute(0, 3, Floats, 0);
         Attribute(1, 2, Floats, 12);
         Attribute(2, 4, Bytes, 20, fraction: true);
+        Attribute(3, 4, Bytes, 24, fraction: true);
+        Attribute(4, 4, Bytes, 28, fraction: true);
+        Attribute(5, 2, Floats, 32);
         _indexBuffer = Rlgl.LoadVertexBufferElement(null, IndexCapacity * sizeof(ushort), true);
         Buffers.Add(_indexBuffer);
     }

@@ -49,6 +49,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
             Rlgl.SetUniform(Locate(uniform), data, (int)ShaderUniformDataType.Vec4, values.Length);
     }
 
+    public void Set(string uniform, float value) =>
+        Rlgl.SetUniform(Locate(uniform), &value, (int)ShaderUniformDataType.Float, 1);
+
     public void Set(string uniform, int value) =>
         Rlgl.SetUniform(Locate(uniform), &value, (int)ShaderUniformDataType.Int, 1);
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Tests;
 
 public sealed class EffectTests : ArtFixture
@@ -44,31 +46,125 @@ public sealed class EffectTests : ArtFixture
         AssertNear(new Vector3(2, 0, 5), drawn.Max, tolerance: 0.1f);
     }
 
+    [Fact]
+    public void AStretchedRingKeepsItsSidesAndShowsItsTrueArea()
+    {
+        Write("effects/range.json", """{ "layers": [{ "draw": "Ring", "hold": true, "size": [0.5] }] }""");
+        Effects.Create("range", Scenes.Root).Node.LocalScale = new Vector3(4, 1, 10);
+
+        StampBatch marks = Look().Marks;
+        Extent drawn = marks.Triangles().Aggregate(Extent.Empty, (box, corner) => box.With(corner.Position));
+
+        Assert.True(marks.TriangleCount > 2);
+        AssertNear(new Vector3(2, 0, 5), drawn.Max with { Y = 0 }, tolerance: 0.1f);
+    }
+
     [Theory]
     [InlineData(1.2f, 12, 47)]
     [InlineData(20f, 48, 48)]
-    public void ARingHasAsManySidesAsItsSizeOnScreenNeeds(float size, int fewest, int most)
+    public void ASectorHasAsManySidesAsItsSizeOnScreenNeeds(float size, int fewest, int most)
     {
         Write(
             "effects/aura.json",
-            $$"""{ "layers": [{ "draw": "Ring", "hold": true, "size": [{{size}}], "width": 0.2, "fill": 0.1 }] }"""
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $$"""{ "layers": [{ "draw": "Ring", "hold": true, "size": [{{size}}], "width": 0.2, "fill": 0.1, "arc": 180 }] }"""
+            )
         );
         Effects.Create("aura", Scenes.Root);
 
         StampBatch marks = Look().Marks;
         StampVertex[] corners = marks.Triangles();
-        // Three bands of two triangles and a triangle of the heart on each side.
-        Assert.Equal(0, corners.Length % 21);
-        int sides = corners.Length / 21;
-        Assert.InRange(sides, fewest, most);
-        Assert.Equal(0, sides % 4);
+        // Three bands of two triangles and a triangle of the heart on each side, and two spokes of two triangles.
+        const int spokes = 2 * 2 * 3;
+        Assert.Equal(0, (corners.Length - spokes) % 21);
+        int sidesOfTheCircle = (corners.Length - spokes) / 21 * 2;
+        Assert.InRange(sidesOfTheCircle, fewest, most);
+        Assert.Equal(0, sidesOfTheCircle % 4);
         Assert.All(
             corners.Select(corner => (corner.Position with { Y = 0 }).Length()),
             radius => Assert.InRange(radius, 0, size + 0.06f)
         );
         Assert.Contains(corners, corner => (corner.Position with { Y = 0 }) == Vector3.Zero);
         // The bands on either side of a ring of corners share it, as the triangles of the heart share the middle.
-        Assert.InRange(marks.CornerCount, 1, corners.Length / 4);
+        Assert.InRange(marks.CornerCount, 1, corners.Length / 3);
+    }
+
+    public static TheoryData<string, Vector3, Vector3, float, bool> Placings =>
+        new()
+        {
+            // Where the ring lies, how it is turned and scaled, and whether it stays on the ground.
+            { "on the ground", Vector3.Zero, Vector3.Zero, 1, true },
+            { "scaled up on the ground", new(3, 0.2f, -2), Vector3.Zero, 2.5f, true },
+            { "high in the air", new(0, 3, 0), Vector3.Zero, 1, false },
+            { "tilted towards the viewer", new(1, 1, 1), new(-60, 30, 0), 0.5f, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Placings))]
+    public void AWholeRingIsOneSquareThatCoversItsFeatherWhereverItIsDrawn(
+        string placing,
+        Vector3 position,
+        Vector3 turn,
+        float scale,
+        bool onTheGround
+    )
+    {
+        const float size = 1.2f;
+        const float width = 0.1f;
+        Write(
+            "effects/ring.json",
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $$"""{ "layers": [{ "draw": "Ring", "hold": true, "size": [{{size}}], "width": {{width}}, "fill": 0.15 }] }"""
+            )
+        );
+        Node ring = Effects.Create("ring", Scenes.Root).Node;
+        (ring.Position, ring.LocalEuler, ring.LocalScale) = (position, turn, new Vector3(scale));
+        SceneFrame frame = Look();
+
+        StampBatch batch = onTheGround ? frame.Marks : frame.Air;
+        Assert.True((batch.CornerCount, batch.TriangleCount) == (4, 2), placing);
+        Assert.True((onTheGround ? frame.Air : frame.Marks).IsEmpty, placing);
+        StampVertex[] corners = batch.Triangles();
+        Vector3 middle = corners.Aggregate(Vector3.Zero, (sum, corner) => sum + corner.Position) / corners.Length;
+        // The rim keeps its width in world units, and the square reaches out to the end of its feather.
+        float outer = size * scale + StampBatch.Feather;
+        Assert.All(
+            corners,
+            corner =>
+            {
+                Assert.Equal(outer, corner.Rim.X, 1e-4f);
+                Assert.Equal(size * scale - width, corner.Rim.Y, 1e-4f);
+                Assert.Equal(Vector3.Distance(corner.Position, middle), corner.Coordinate.Length(), 1e-3f);
+                Assert.Equal(outer * MathF.Sqrt(2), corner.Coordinate.Length(), 1e-3f);
+            }
+        );
+    }
+
+    [Fact]
+    public void AWholeRingCarriesTheRadiiAndInksThatItsSectorIsDrawnWith()
+    {
+        const string layer = """ "draw": "Ring", "hold": true, "size": [0.8], "width": 0.3, "fill": 0.4 """;
+        Write("effects/whole.json", $$"""{ "layers": [{ {{layer}} }] }""");
+        Write("effects/half.json", $$"""{ "layers": [{ {{layer}}, "arc": 180 }] }""");
+        Node whole = Effects.Create("whole", Scenes.Root).Node;
+        whole.LocalScale = new Vector3(2);
+        StampVertex circle = Look().Marks.Triangles()[0];
+        whole.Active = false;
+        Effects.Create("half", Scenes.Root).Node.LocalScale = new Vector3(2);
+        // The sector's bands, without its spokes, by the distance of their corners from the middle.
+        ILookup<uint, float> radiiOfInk = Look()
+            .Marks.Triangles()
+            .SkipLast(12)
+            .ToLookup(corner => corner.Color, corner => (corner.Position with { Y = 0 }).Length());
+
+        Assert.Equal(circle.Rim.X, radiiOfInk[0].Max(), 1e-3f);
+        Assert.Equal(circle.Rim.X - StampBatch.Feather, radiiOfInk[circle.Color].Max(), 1e-3f);
+        Assert.Equal(circle.Rim.Y, radiiOfInk[circle.Color].Min(), 1e-3f);
+        Assert.Equal(circle.Rim.Y - StampBatch.Feather, Assert.Single(radiiOfInk[circle.Fill].Distinct()), 1e-3f);
+        Assert.Equal(0, Assert.Single(radiiOfInk[circle.Heart].Distinct()), 1e-3f);
+        Assert.Equal(4, radiiOfInk.Count);
     }
 
     [Fact]
@@ -98,10 +194,8 @@ public sealed class EffectTests : ArtFixture
 
         float HeartOpacity()
         {
-            StampVertex heart = Look()
-                .Marks.Triangles()
-                .First(corner => (corner.Position with { Y = 0 }).Length() < 0.01f);
-            return (heart.Color >> 24) / 255f;
+            // A whole ring is shaded from the inks its corners carry.
+            return (Look().Marks.Triangles()[0].Heart >> 24) / 255f;
         }
     }
 

@@ -7,7 +7,7 @@ internal static class GroundMark
     public const float Lift = 0.03f;
 
     private const float HighestLaid = 0.75f;
-    private const float Feather = 0.05f;
+    private const float Feather = StampBatch.Feather;
     private const int CircleSides = 48;
     private const int FewestCircleSides = 12;
     private const float EdgeTolerance = 0.25f;
@@ -25,8 +25,9 @@ internal static class GroundMark
     }
 
     /// <summary>
-    /// The rim keeps its width however the mark is scaled. A circle has as many sides as keep its edges within an
-    /// eighth of a screen unit of the true curve, up to the number that a large one needs.
+    /// The rim keeps its width however the mark is scaled. A whole circle that is as wide as it is deep is one square that
+    /// the shader rounds; any other circle or sector has as many sides as keep its edges within an eighth of a screen unit
+    /// of the true curve, up to the number that a large one needs.
     /// </summary>
     /// <param name="screenUnits">How many screen units one unit of the world takes where the mark lies.</param>
     public static void DrawArea(
@@ -41,9 +42,25 @@ internal static class GroundMark
     )
     {
         Vector2 scale = new(placement.X.AsVector3().Length(), placement.Z.AsVector3().Length());
-        Vector2 perUnit = Vector2.One / Vector2.Max(scale, new(0.001f));
         bool square = layer.Draw == EffectLayerKind.Square;
         float reach = square ? size / 2 : size;
+        bool filled = layer.Fill > 0;
+        if (!square && layer.Arc >= 360 && IsRound(placement, scale))
+        {
+            batch.AddCircle(
+                placement.Translation,
+                placement.X.AsVector3() / scale.X,
+                placement.Z.AsVector3() / scale.Y,
+                reach * scale.X,
+                layer.Width,
+                rim,
+                fill,
+                filled ? heart : 0
+            );
+            return;
+        }
+
+        Vector2 perUnit = Vector2.One / Vector2.Max(scale, new(0.001f));
         int sides = square
             ? 4
             : Math.Max(2, (int)(SidesOfCircle(reach * MathF.Max(scale.X, scale.Y) * screenUnits) * layer.Arc / 360));
@@ -53,7 +70,6 @@ internal static class GroundMark
         ReadOnlySpan<float> insets = [-Feather, 0, layer.Width, layer.Width + Feather];
         ReadOnlySpan<uint> inks = [0, rim, rim, fill];
         int corners = sides + 1;
-        bool filled = layer.Fill > 0;
         Span<StampVertex> rings = batch.AddCorners(insets.Length * corners + (filled ? 1 : 0), out ushort first);
         for (int corner = 0; corner < corners; corner++)
         {
@@ -94,6 +110,12 @@ internal static class GroundMark
             Spoke(batch, placement, layer, end, rim);
         }
     }
+
+    /// <summary>Whether the mark's plane is stretched alike along both its axes, which keeps a circle round.</summary>
+    private static bool IsRound(in Matrix4x4 placement, Vector2 scale) =>
+        scale.X > 0.001f
+        && MathF.Abs(scale.X - scale.Y) <= scale.X * 0.001f
+        && MathF.Abs(Vector3.Dot(placement.X.AsVector3(), placement.Z.AsVector3())) <= scale.X * scale.Y * 0.001f;
 
     private static void Spoke(StampBatch batch, in Matrix4x4 placement, EffectLayer layer, Vector3 end, uint rim)
     {

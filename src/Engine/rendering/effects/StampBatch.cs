@@ -2,9 +2,22 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>A corner of a see-through triangle. Its colour is premultiplied, so less alpha than light is additive.</summary>
+/// <summary>
+/// A corner of a see-through triangle. Its colours are premultiplied, so less alpha than light is additive. A corner of
+/// a circle (one with a <paramref name="Rim"/>) has its offset from the middle as its coordinate, in world units, and
+/// the circle is shaded by that distance: transparent beyond the outer edge of the rim's feather
+/// (<paramref name="Rim"/>.X), <paramref name="Color"/> over the rim down to its inner edge (<paramref name="Rim"/>.Y),
+/// <paramref name="Fill"/> a feather further in and <paramref name="Heart"/> at the middle, blending between them.
+/// </summary>
 [StructLayout(LayoutKind.Sequential)]
-public readonly record struct StampVertex(Vector3 Position, Vector2 Coordinate, uint Color);
+public readonly record struct StampVertex(
+    Vector3 Position,
+    Vector2 Coordinate,
+    uint Color,
+    uint Fill = 0,
+    uint Heart = 0,
+    Vector2 Rim = default
+);
 
 /// <summary>
 /// The see-through triangles of one frame, drawn in the order they were added. Shapes share their corners among their
@@ -14,6 +27,9 @@ public sealed class StampBatch
 {
     /// <summary>How many corners one run holds.</summary>
     public const int RunLength = ushort.MaxValue + 1;
+
+    /// <summary>How far a mark's edges fade out, in world units.</summary>
+    public const float Feather = 0.05f;
 
     private static readonly Vector2 Plain = StampAtlas.Coordinate(Stamp.Solid, Vector2.Zero);
 
@@ -80,6 +96,29 @@ public sealed class StampBatch
             new(center + right + up, StampAtlas.Coordinate(stamp, new(1, 1)), ink),
             new(center - right + up, StampAtlas.Coordinate(stamp, new(-1, 1)), ink)
         );
+
+    /// <summary>
+    /// A whole circle with a feathered rim, as one square that the shader shades by the distance from the middle.
+    /// <paramref name="right"/> and <paramref name="forward"/> are the circle's plane, one world unit long each.
+    /// </summary>
+    internal void AddCircle(
+        Vector3 center,
+        Vector3 right,
+        Vector3 forward,
+        float radius,
+        float rimWidth,
+        uint rim,
+        uint fill,
+        uint heart
+    )
+    {
+        float reach = radius + Feather;
+        Vector2 edges = new(reach, Math.Max(radius - rimWidth, 0));
+        AddQuad(Corner(-1, -1), Corner(1, -1), Corner(1, 1), Corner(-1, 1));
+
+        StampVertex Corner(float x, float y) =>
+            new(center + (right * x + forward * y) * reach, new Vector2(x, y) * reach, rim, fill, heart, edges);
+    }
 
     /// <summary>A band from one edge to the opposite one, its ink blending across.</summary>
     internal void AddBand(Vector3 fromA, Vector3 fromB, uint fromInk, Vector3 toA, Vector3 toB, uint toInk) =>
