@@ -1,3 +1,4 @@
+using System.Collections;
 using Client.Client.Session;
 using Core.Message;
 using GameCommon.Message;
@@ -138,6 +139,43 @@ public sealed class SessionTests : OnlineTest
         PumpUntil(() => heard.Count == 20);
 
         Assert.Equal(Enumerable.Range(0, 20), heard);
+    }
+
+    [Fact]
+    public void WhatCameBeforeAReplyIsHandledBeforeItIsReadAndWhatCameAfterWaitsForIt()
+    {
+        LogIn();
+        List<string> heard = [];
+        _comm.SimplePacketHandlerMap[typeof(PrLogin)] = message => heard.Add($"push {((PrLogin)message).Uid}");
+        Server.Sessions.Faults.Unanswered = nameof(PqPing);
+        _comm.WaitMode = false;
+        IEnumerator[] requests = [_comm.SendRequest(new(new PqPing())), _comm.SendRequest(new(new PqPing()))];
+        Array.ForEach(requests, request => request.MoveNext());
+        Until(() => Server.Sessions.Received.Count(packet => packet.MessageName == nameof(PqPing)) == 2);
+        int[] ids = [.. Server.Sessions.Received.Where(p => p.MessageName == nameof(PqPing)).Select(p => p.RequestId)];
+
+        // One, the first reply, two, the second reply: the second is read first, and the first last of all.
+        foreach (int one in (int[])[0, 1])
+        {
+            Peer.Push(new PrLogin { Uid = one + 1 });
+            Peer.Send(
+                new Packet
+                {
+                    Type = PacketType.Reply,
+                    RequestId = ids[one],
+                    ReplyCode = 1,
+                    Message = new PrPing(),
+                }
+            );
+        }
+        Until(() => !requests[1].MoveNext());
+        heard.Add("second read");
+        _comm.Update();
+        Until(() => !requests[0].MoveNext());
+        heard.Add("first read");
+        _comm.Update();
+
+        Assert.Equal(["push 1", "second read", "first read", "push 2"], heard);
     }
 
     [Fact]

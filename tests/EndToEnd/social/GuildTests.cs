@@ -158,12 +158,14 @@ public sealed class GuildTests : SocialTest
     public void ChatShowsTagsAsTextBuildsOldLinesOnScrollAndObeysTheFilter()
     {
         Server.Accounts.Do(() => Mira.User.Name = "<<b>size=90>Mira");
-        Guild guild = Found(Mira, "Wardens", members: Me);
+        Guild guild = Found(Mira, "Wardens");
+        // Said before the player joins, so they come as the channel's history.
         Server.Accounts.Do(() =>
         {
             for (int line = 1; line <= 30; line++)
                 guild.Say(ChatMessageType.GuildNormal, Mira, $"<b>Line {line}");
         });
+        As(Me, new PqJoinGuildOpen { GuildId = guild.Id });
         OpenPage();
         var chat = Part<MainScene_Social_GuildHome_Chat>().Accessor;
         Ui.WaitFor("<b>Line 30");

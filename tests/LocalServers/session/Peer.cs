@@ -31,10 +31,11 @@ public sealed class Peer(Socket socket, Faults faults, TimeProvider clock)
                 held.Add(packet);
                 return;
             }
+            // A withheld answer was never written, so the stream after it stays whole.
+            if (fault == Fault.Withhold)
+                return;
             byte[] frame = _serializer.ToFrame(packet);
             if (packet.Type == PacketType.Simple && (_losses.Remove(packet.MessageName) || IsLost(packet)))
-                return;
-            if (fault == Fault.Withhold)
                 return;
             if (fault == Fault.Corrupt)
                 Faults.Damage(frame.AsSpan(sizeof(int)));

@@ -61,6 +61,8 @@ public sealed partial class Communicator
     {
         int id = ++_lastRequestId;
         _unended.Add(id);
+        // A reply that has come and is not yet read holds back what came after it, so one left waiting is let go.
+        SessionLink? awaiting = null;
         try
         {
             // The last moment at which the connection was known to be up: a connection that dies under a request
@@ -91,7 +93,8 @@ public sealed partial class Communicator
                     yield return null;
                 }
 
-                var link = _link!;
+                awaiting?.Forget(id);
+                var link = awaiting = _link!;
                 link.Await(id);
                 var sentAt = Now;
                 Send(
@@ -106,9 +109,11 @@ public sealed partial class Communicator
                 while (true)
                 {
                     yield return null;
-                    if (link.TakeReply(id) is { } reply)
+                    if (link.TakeReply(id) is { Packet: var reply } arrival)
                     {
                         RoundTrip.Add(Now - sentAt, Now);
+                        // What the server said before it answered is known before the answer is read.
+                        DispatchArrivedBefore(link, Math.Min(arrival.Order, link.FirstUnreadReply));
                         call.Reply = new Reply(reply.ReplyCode, reply.Message)
                         {
                             AdditionalMessages = reply.AdditionalMessages,
@@ -143,6 +148,7 @@ public sealed partial class Communicator
         }
         finally
         {
+            awaiting?.Forget(id);
             _unended.Remove(id);
         }
     }

@@ -280,8 +280,8 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
 
     private void StepConnected(SessionLink link)
     {
-        for (int left = link.OneWay.Count; left > 0 && link.OneWay.TryDequeue(out var packet); left--)
-            Dispatch(packet.Message);
+        // In the order of their coming: what came after a reply waits until the request has read it.
+        DispatchArrivedBefore(link, link.FirstUnreadReply);
 
         if (_idleEchoSendTime is null && Now - link.Transport.LastReceiveTime >= IdleEchoTimeout)
         {
@@ -292,6 +292,18 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
         {
             logger.LogTrace("Echo timeout. Close connection.");
             UnlinkConnection();
+        }
+    }
+
+    /// <summary>The one-way messages that came before that point, in the order of their coming.</summary>
+    private void DispatchArrivedBefore(SessionLink link, long order)
+    {
+        // Only those that are here now: a flood that goes on coming cannot keep the frame from ending.
+        for (int left = link.OneWay.Count; left > 0; left--)
+        {
+            if (!link.OneWay.TryPeek(out var next) || next.Order >= order || !link.OneWay.TryDequeue(out next))
+                return;
+            Dispatch(next.Message);
         }
     }
 

@@ -10,10 +10,11 @@ namespace Client.Client.Session;
 /// </summary>
 internal sealed class SessionLink
 {
-    private readonly ConcurrentDictionary<int, Packet?> _replies = [];
+    private readonly ConcurrentDictionary<int, Arrival?> _replies = [];
     private readonly ILogger _logger = CustomLogManager.GetLogger("TcpConnection");
     private volatile bool _wasEstablished;
     private int _unasked;
+    private long _arrivals;
 
     public SessionLink(IPEndPoint server)
     {
@@ -27,7 +28,9 @@ internal sealed class SessionLink
     }
 
     public TcpConnection Transport { get; }
-    public ConcurrentQueue<Packet> OneWay { get; } = [];
+
+    /// <summary>The server's messages that answer no request, in the order in which they came.</summary>
+    public ConcurrentQueue<Arrival> OneWay { get; } = [];
     public bool WasEstablished => _wasEstablished;
     public bool IsClosed => Transport.State == TcpConnection.TcpState.Closed;
 
@@ -35,16 +38,35 @@ internal sealed class SessionLink
     public void Await(int requestId) => _replies.TryAdd(requestId, null);
 
     /// <summary>Null until the reply has come; then the request is no longer in flight.</summary>
-    public Packet? TakeReply(int requestId) =>
+    public Arrival? TakeReply(int requestId) =>
         _replies.TryGetValue(requestId, out var reply) && reply is not null && _replies.TryRemove(requestId, out _)
             ? reply
             : null;
 
+    /// <summary>The request is no longer in flight here; a reply to it that has come is dropped.</summary>
+    public void Forget(int requestId) => _replies.TryRemove(requestId, out _);
+
+    /// <summary>Where the one-way messages that may be handled now end: at the first reply that is still to be read.</summary>
+    public long FirstUnreadReply
+    {
+        get
+        {
+            long first = long.MaxValue;
+            foreach (var (_, reply) in _replies)
+            {
+                if (reply is { Order: var order } && order < first)
+                    first = order;
+            }
+            return first;
+        }
+    }
+
     private void File(Packet packet)
     {
+        var arrival = new Arrival(Interlocked.Increment(ref _arrivals), packet);
         if (packet.Type == PacketType.Simple)
-            OneWay.Enqueue(packet);
-        else if (packet.Type == PacketType.Reply && !_replies.TryUpdate(packet.RequestId, packet, null))
+            OneWay.Enqueue(arrival);
+        else if (packet.Type == PacketType.Reply && !_replies.TryUpdate(packet.RequestId, arrival, null))
             Drop(packet);
     }
 
@@ -58,6 +80,12 @@ internal sealed class SessionLink
                 packet.RequestId,
                 count
             );
+    }
+
+    /// <param name="Order">Counts the packets that came on this link, replies and one-way messages alike.</param>
+    internal readonly record struct Arrival(long Order, Packet Packet)
+    {
+        public MessageBase? Message => Packet.Message;
     }
 
     /// <summary>No socket outlives the world, but the logout that was queued on quitting gets out first.</summary>
