@@ -62,23 +62,30 @@ public sealed class StorageTests : IDisposable
         }
     }
 
-    public static TheoryData<string> Unreadable =>
-        [
-            "noise",
-            "",
-            "null",
-            """{"key": "1"} {"key": "2"}""",
-            """{"key": null}""",
-            // Values that no screen could have set: one too long, a key too long, and a file of more keys than the game has.
+    // Made by name in the test: the runner copies every row between its processes, and these are large.
+    private static readonly Dictionary<string, Func<string>> UnreadableFiles = new()
+    {
+        ["noise"] = () => "noise",
+        ["empty"] = () => "",
+        ["null"] = () => "null",
+        ["two objects"] = () => """{"key": "1"} {"key": "2"}""",
+        ["a null value"] = () => """{"key": null}""",
+        // Values that no screen could have set: one too long, a key too long, and a file of more keys than the game has.
+        ["a value too long"] = () =>
             JsonSerializer.Serialize(new Dictionary<string, string> { ["key"] = new('x', 50_000_000) }),
+        ["a key too long"] = () =>
             JsonSerializer.Serialize(new Dictionary<string, string> { [new('k', Prefs.LongestKey + 1)] = "1" }),
+        ["too many keys"] = () =>
             JsonSerializer.Serialize(Enumerable.Range(0, 400_000).ToDictionary(n => $"key{n}", n => "1")),
-        ];
+    };
+
+    public static TheoryData<string> Unreadable => [.. UnreadableFiles.Keys];
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void AnUnreadableFileIsSetAsideNotOverwritten(string text)
+    public void AnUnreadableFileIsSetAsideNotOverwritten(string file)
     {
+        string text = UnreadableFiles[file]();
         File.WriteAllText(Path.Combine(_folder, Prefs.FileName), text);
         using var host = new HeadlessHost(_folder);
 
