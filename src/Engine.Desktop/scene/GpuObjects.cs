@@ -19,8 +19,12 @@ internal abstract class GpuVertices : IDisposable
     protected uint Array { get; } = Rlgl.LoadVertexArray();
     protected List<uint> Buffers { get; } = [];
 
+    /// <summary>Once its buffers are let go, which a second context's vertex array of them must follow.</summary>
+    public bool IsFreed { get; private set; }
+
     public void Dispose()
     {
+        IsFreed = true;
         Rlgl.UnloadVertexArray(Array);
         Buffers.ForEach(Rlgl.UnloadVertexBuffer);
     }
@@ -34,18 +38,28 @@ internal abstract class GpuVertices : IDisposable
 
 internal sealed unsafe class GpuMesh : GpuVertices
 {
+    /// <summary>Place, normal, colour and traits, as the toon shader reads them.</summary>
+    public static readonly (uint Index, int Count, int Type, bool Fraction, int Offset)[] Layout =
+    [
+        (0, 3, Floats, false, 0),
+        (1, 3, Floats, false, 12),
+        (2, 4, Bytes, true, 24),
+        (3, 4, Bytes, false, 28),
+    ];
+
     public GpuMesh(Mesh mesh)
         : base(sizeof(MeshVertex))
     {
         fixed (MeshVertex* vertices = mesh.Vertices)
             Buffers.Add(Rlgl.LoadVertexBuffer(vertices, mesh.Vertices.Length * sizeof(MeshVertex), false));
-        Attribute(0, 3, Floats, 0);
-        Attribute(1, 3, Floats, 12);
-        Attribute(2, 4, Bytes, 24, fraction: true);
-        Attribute(3, 4, Bytes, 28);
+        foreach ((uint index, int count, int type, bool fraction, int offset) in Layout)
+            Attribute(index, count, type, offset, fraction);
         fixed (ushort* indices = mesh.Indices)
             Buffers.Add(Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(ushort), false));
     }
+
+    public uint VertexBuffer => Buffers[0];
+    public uint IndexBuffer => Buffers[1];
 
     public void Draw(int indexCount, int instances = 1)
     {
