@@ -37,6 +37,7 @@ internal sealed class FramePainter : IDisposable
     private SecondPainter? _second;
     private bool _soughtSecond;
     private Vector4 _sharedOrigin;
+    private readonly ScreenReach _sharedReach = new();
 
     public FramePainter()
     {
@@ -265,17 +266,20 @@ internal sealed class FramePainter : IDisposable
         int given = 0;
         while (_ownDraws > 0 && given * 2 < total)
             given += _plan[--_ownDraws].Triangles;
+        int* viewport = stackalloc int[4];
+        Gl.GetIntegerv(Gl.Viewport, viewport);
+        _sharedOrigin = new Vector4(viewport[0], viewport[1], 0, 0);
+        _sharedReach.Begin(viewport[2], viewport[3]);
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
         foreach (MeshGroup group in CollectionsMarshal.AsSpan(_plan)[_ownDraws..])
         {
             second.Take(group, draws, _instances, _meshes.Get);
             CountIn(group, draws[_instances[group.First]]);
+            for (int k = 0; k < group.Count; k++)
+                _sharedReach.Cover(draws[_instances[group.First + k]], frame.ViewProjection, outlinePixel);
         }
         Tally.AddShared(given);
 
-        int* viewport = stackalloc int[4];
-        Gl.GetIntegerv(Gl.Viewport, viewport);
-        _sharedOrigin = new Vector4(viewport[0], viewport[1], 0, 0);
         // What the main thread has uploaded, the second context sees once it has been handed to the renderer.
         _handover.Now();
         second.Start(ViewOf(frame, outlinePixel), opacity, frame.IsMirrored, viewport[2], viewport[3]);
@@ -290,7 +294,7 @@ internal sealed class FramePainter : IDisposable
         return SecondPainter.Open();
     }
 
-    /// <summary>Lays the second painter's picture over the painter's, where it is nearer.</summary>
+    /// <summary>Lays the second painter's picture over the painter's where it is nearer, and only where it drew.</summary>
     private void LayOverSecond()
     {
         _merge.Use();
@@ -301,7 +305,8 @@ internal sealed class FramePainter : IDisposable
         _merge.Set("picture", 0);
         _merge.Set("depth", 1);
         _merge.Set("origin", _sharedOrigin);
-        _stream.Draw(_wholeView);
+        _sharedReach.Triangles(out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
+        _stream.Draw(corners, triangles);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);

@@ -94,19 +94,25 @@ internal sealed unsafe class GpuStream : GpuVertices
 
     public void Draw(StampBatch batch)
     {
-        Rlgl.EnableVertexArray(Array);
         for (int run = 0; run < batch.RunCount; run++)
         {
             batch.Run(run, out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
-            fixed (StampVertex* data = corners)
-                Rlgl.UpdateVertexBuffer(Buffers[0], data, corners.Length * sizeof(StampVertex), 0);
-            for (int first = 0; first < triangles.Length; first += IndexCapacity)
-            {
-                int count = Math.Min(IndexCapacity, triangles.Length - first);
-                fixed (ushort* indices = triangles[first..])
-                    Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, count * sizeof(ushort), 0);
-                Rlgl.DrawVertexArrayElements(0, count, null);
-            }
+            Draw(corners, triangles);
+        }
+    }
+
+    /// <summary>At most <see cref="StampBatch.RunLength"/> corners.</summary>
+    public void Draw(ReadOnlySpan<StampVertex> corners, ReadOnlySpan<ushort> triangles)
+    {
+        Rlgl.EnableVertexArray(Array);
+        fixed (StampVertex* data = corners)
+            Rlgl.UpdateVertexBuffer(Buffers[0], data, corners.Length * sizeof(StampVertex), 0);
+        for (int first = 0; first < triangles.Length; first += IndexCapacity)
+        {
+            int count = Math.Min(IndexCapacity, triangles.Length - first);
+            fixed (ushort* indices = triangles[first..])
+                Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, count * sizeof(ushort), 0);
+            Rlgl.DrawVertexArrayElements(0, count, null);
         }
     }
 }
