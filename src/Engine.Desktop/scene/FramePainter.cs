@@ -34,10 +34,15 @@ internal sealed class FramePainter : IDisposable
     private readonly List<MeshGroup> _plan = [];
     private readonly List<int> _instances = [];
     private int _ownDraws;
+
+    /// <summary>
+    /// One second painter: a second one takes a further millisecond off the largest battles, but each context keeps
+    /// some twenty megabytes of the renderer's own.
+    /// </summary>
     private SecondPainter? _second;
     private bool _soughtSecond;
+    private bool _shared;
     private Vector4 _sharedOrigin;
-    private readonly ScreenReach _sharedReach = new();
 
     public FramePainter()
     {
@@ -64,7 +69,7 @@ internal sealed class FramePainter : IDisposable
         // The view is left-handed, so an outer face that is not mirrored winds the way GL calls the back.
         Rlgl.DisableBackfaceCulling();
         Plan(frame, opacity, seeThrough: false);
-        bool shared = ShareOut(frame, outlinePixel, opacity);
+        ShareOut(frame, outlinePixel, opacity);
         try
         {
             DrawGround(frame);
@@ -78,10 +83,10 @@ internal sealed class FramePainter : IDisposable
         finally
         {
             // The second painter reads the frame, so that it must be done before anything else goes on.
-            if (shared)
+            if (_shared)
                 _second!.Finish();
         }
-        if (shared)
+        if (_shared)
             LayOverSecond();
         Rlgl.EnableColorBlend();
         DrawStamps(frame, frame.Marks, opacity);
@@ -253,15 +258,16 @@ internal sealed class FramePainter : IDisposable
     /// Gives the second painter, where there is one, the last of the opaque draws: about half of what the frame sends,
     /// the ground included, which the painter draws first. A frame too small to be worth it keeps all of them.
     /// </summary>
-    private unsafe bool ShareOut(SceneFrame frame, float outlinePixel, float opacity)
+    private unsafe void ShareOut(SceneFrame frame, float outlinePixel, float opacity)
     {
+        _shared = false;
         int total = 0;
         foreach (GroundDraw ground in frame.Grounds)
             total += ground.Mesh.TriangleCount;
         foreach (MeshGroup group in _plan)
             total += group.Triangles;
         if (!SharesCrowds || total < 2 * Handover.Triangles || (_second ??= SeekSecond()) is not { } second)
-            return false;
+            return;
 
         int given = 0;
         while (_ownDraws > 0 && given * 2 < total)
@@ -269,21 +275,19 @@ internal sealed class FramePainter : IDisposable
         int* viewport = stackalloc int[4];
         Gl.GetIntegerv(Gl.Viewport, viewport);
         _sharedOrigin = new Vector4(viewport[0], viewport[1], 0, 0);
-        _sharedReach.Begin(viewport[2], viewport[3]);
+        second.Begin(viewport[2], viewport[3]);
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
         foreach (MeshGroup group in CollectionsMarshal.AsSpan(_plan)[_ownDraws..])
         {
-            second.Take(group, draws, _instances, _meshes.Get);
+            second.Take(group, draws, _instances, _meshes.Get, frame.ViewProjection, outlinePixel);
             CountIn(group, draws[_instances[group.First]]);
-            for (int k = 0; k < group.Count; k++)
-                _sharedReach.Cover(draws[_instances[group.First + k]], frame.ViewProjection, outlinePixel);
         }
         Tally.AddShared(given);
 
         // What the main thread has uploaded, the second context sees once it has been handed to the renderer.
         _handover.Now();
-        second.Start(ViewOf(frame, outlinePixel), opacity, frame.IsMirrored, viewport[2], viewport[3]);
-        return true;
+        second.Start(ViewOf(frame, outlinePixel), opacity, frame.IsMirrored);
+        _shared = true;
     }
 
     private SecondPainter? SeekSecond()
@@ -305,7 +309,7 @@ internal sealed class FramePainter : IDisposable
         _merge.Set("picture", 0);
         _merge.Set("depth", 1);
         _merge.Set("origin", _sharedOrigin);
-        _sharedReach.Triangles(out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
+        _second.Reach.Triangles(out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
         _stream.Draw(corners, triangles);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();

@@ -1,4 +1,22 @@
 using System.Runtime.InteropServices;
+// The shapes of the calls below, named for what they do with what they take.
+using unsafe Attaches = delegate* unmanaged<uint, uint, uint, uint, int, void>;
+using unsafe Does = delegate* unmanaged<void>;
+using unsafe Draws = delegate* unmanaged<uint, int, uint, nint, void>;
+using unsafe DrawsMany = delegate* unmanaged<uint, int, uint, nint, int, void>;
+using unsafe Fills = delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>;
+using unsafe Frames = delegate* unmanaged<int, int, int, int, void>;
+using unsafe Lays = delegate* unmanaged<uint, int, uint, byte, int, nint, void>;
+using unsafe Matrices = delegate* unmanaged<int, int, byte, float*, void>;
+using unsafe Names = delegate* unmanaged<int, uint*, void>;
+using unsafe Reads = delegate* unmanaged<uint, int*, void>;
+using unsafe Sets = delegate* unmanaged<uint, uint, int, void>;
+using unsafe Takes = delegate* unmanaged<uint, void>;
+using unsafe TakesByte = delegate* unmanaged<byte, void>;
+using unsafe TakesTwo = delegate* unmanaged<uint, uint, void>;
+using unsafe Tells = delegate* unmanaged<uint, byte*>;
+using unsafe Uniform = delegate* unmanaged<int, int, void>;
+using unsafe Uniforms = delegate* unmanaged<int, int, float*, void>;
 
 namespace Engine.Desktop;
 
@@ -51,119 +69,39 @@ internal static unsafe class Gl
         "glXGetProcAddressARB"
     );
 
-    public static readonly delegate* unmanaged<uint, uint, void> BindFramebuffer = (delegate* unmanaged<
-        uint,
-        uint,
-        void>)Required("glBindFramebuffer");
-    public static readonly delegate* unmanaged<int, uint*, void> GenFramebuffers = (delegate* unmanaged<
-        int,
-        uint*,
-        void>)Required("glGenFramebuffers");
-    public static readonly delegate* unmanaged<int, uint*, void> DeleteFramebuffers = (delegate* unmanaged<
-        int,
-        uint*,
-        void>)Required("glDeleteFramebuffers");
-    public static readonly delegate* unmanaged<uint, uint, uint, uint, int, void> FramebufferTexture2D =
-        (delegate* unmanaged<uint, uint, uint, uint, int, void>)Required("glFramebufferTexture2D");
-    public static readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<
-        int,
-        uint*,
-        void>)Required("glGenTextures");
-    public static readonly delegate* unmanaged<int, uint*, void> DeleteTextures = (delegate* unmanaged<
-        int,
-        uint*,
-        void>)Required("glDeleteTextures");
-    public static readonly delegate* unmanaged<uint, uint, void> BindTexture = (delegate* unmanaged<
-        uint,
-        uint,
-        void>)Required("glBindTexture");
-    public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D =
-        (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Required("glTexImage2D");
-    public static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri = (delegate* unmanaged<
-        uint,
-        uint,
-        int,
-        void>)Required("glTexParameteri");
-    public static readonly delegate* unmanaged<int, int, int, int, void> SetViewport = (delegate* unmanaged<
-        int,
-        int,
-        int,
-        int,
-        void>)Required("glViewport");
-    public static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Required("glClear");
-    public static readonly delegate* unmanaged<uint, void> Enable = (delegate* unmanaged<uint, void>)Required(
-        "glEnable"
-    );
-    public static readonly delegate* unmanaged<uint, void> Disable = (delegate* unmanaged<uint, void>)Required(
-        "glDisable"
-    );
-    public static readonly delegate* unmanaged<uint, void> SetCullFace = (delegate* unmanaged<uint, void>)Required(
-        "glCullFace"
-    );
-    public static readonly delegate* unmanaged<uint, void> FrontFace = (delegate* unmanaged<uint, void>)Required(
-        "glFrontFace"
-    );
-    public static readonly delegate* unmanaged<uint, void> DepthFunc = (delegate* unmanaged<uint, void>)Required(
-        "glDepthFunc"
-    );
-    public static readonly delegate* unmanaged<byte, void> DepthMask = (delegate* unmanaged<byte, void>)Required(
-        "glDepthMask"
-    );
-    public static readonly delegate* unmanaged<uint, void> UseProgram = (delegate* unmanaged<uint, void>)Required(
-        "glUseProgram"
-    );
-    public static readonly delegate* unmanaged<int, int, float*, void> Uniform4fv = (delegate* unmanaged<
-        int,
-        int,
-        float*,
-        void>)Required("glUniform4fv");
-    public static readonly delegate* unmanaged<int, int, void> Uniform1i = (delegate* unmanaged<
-        int,
-        int,
-        void>)Required("glUniform1i");
-    public static readonly delegate* unmanaged<int, int, byte, float*, void> UniformMatrix4fv = (delegate* unmanaged<
-        int,
-        int,
-        byte,
-        float*,
-        void>)Required("glUniformMatrix4fv");
-    public static readonly delegate* unmanaged<int, uint*, void> GenVertexArrays = (delegate* unmanaged<
-        int,
-        uint*,
-        void>)Required("glGenVertexArrays");
-    public static readonly delegate* unmanaged<int, uint*, void> DeleteVertexArrays = (delegate* unmanaged<
-        int,
-        uint*,
-        void>)Required("glDeleteVertexArrays");
-    public static readonly delegate* unmanaged<uint, void> BindVertexArray = (delegate* unmanaged<uint, void>)Required(
-        "glBindVertexArray"
-    );
-    public static readonly delegate* unmanaged<uint, uint, void> BindBuffer = (delegate* unmanaged<
-        uint,
-        uint,
-        void>)Required("glBindBuffer");
-    public static readonly delegate* unmanaged<uint, int, uint, byte, int, nint, void> VertexAttribPointer =
-        (delegate* unmanaged<uint, int, uint, byte, int, nint, void>)Required("glVertexAttribPointer");
-    public static readonly delegate* unmanaged<uint, void> EnableVertexAttribArray = (delegate* unmanaged<
-        uint,
-        void>)Required("glEnableVertexAttribArray");
-    public static readonly delegate* unmanaged<uint, int, uint, nint, void> DrawElements = (delegate* unmanaged<
-        uint,
-        int,
-        uint,
-        nint,
-        void>)Required("glDrawElements");
-    public static readonly delegate* unmanaged<uint, int, uint, nint, int, void> DrawElementsInstanced =
-        (delegate* unmanaged<uint, int, uint, nint, int, void>)Required("glDrawElementsInstanced");
-    public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)Required("glFinish");
-    public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Required("glFlush");
-    public static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<
-        uint,
-        int*,
-        void>)Required("glGetIntegerv");
-    public static readonly delegate* unmanaged<uint, byte*> GetString = (delegate* unmanaged<uint, byte*>)Required(
-        "glGetString"
-    );
+    public static readonly TakesTwo BindFramebuffer = (TakesTwo)Required("glBindFramebuffer");
+    public static readonly Names GenFramebuffers = (Names)Required("glGenFramebuffers");
+    public static readonly Names DeleteFramebuffers = (Names)Required("glDeleteFramebuffers");
+    public static readonly Attaches FramebufferTexture2D = (Attaches)Required("glFramebufferTexture2D");
+    public static readonly Names GenTextures = (Names)Required("glGenTextures");
+    public static readonly Names DeleteTextures = (Names)Required("glDeleteTextures");
+    public static readonly TakesTwo BindTexture = (TakesTwo)Required("glBindTexture");
+    public static readonly Fills TexImage2D = (Fills)Required("glTexImage2D");
+    public static readonly Sets TexParameteri = (Sets)Required("glTexParameteri");
+    public static readonly Frames SetViewport = (Frames)Required("glViewport");
+    public static readonly Takes Clear = (Takes)Required("glClear");
+    public static readonly Takes Enable = (Takes)Required("glEnable");
+    public static readonly Takes Disable = (Takes)Required("glDisable");
+    public static readonly Takes SetCullFace = (Takes)Required("glCullFace");
+    public static readonly Takes FrontFace = (Takes)Required("glFrontFace");
+    public static readonly Takes DepthFunc = (Takes)Required("glDepthFunc");
+    public static readonly TakesByte DepthMask = (TakesByte)Required("glDepthMask");
+    public static readonly Takes UseProgram = (Takes)Required("glUseProgram");
+    public static readonly Uniforms Uniform4fv = (Uniforms)Required("glUniform4fv");
+    public static readonly Uniform Uniform1i = (Uniform)Required("glUniform1i");
+    public static readonly Matrices UniformMatrix4fv = (Matrices)Required("glUniformMatrix4fv");
+    public static readonly Names GenVertexArrays = (Names)Required("glGenVertexArrays");
+    public static readonly Names DeleteVertexArrays = (Names)Required("glDeleteVertexArrays");
+    public static readonly Takes BindVertexArray = (Takes)Required("glBindVertexArray");
+    public static readonly TakesTwo BindBuffer = (TakesTwo)Required("glBindBuffer");
+    public static readonly Lays VertexAttribPointer = (Lays)Required("glVertexAttribPointer");
+    public static readonly Takes EnableVertexAttribArray = (Takes)Required("glEnableVertexAttribArray");
+    public static readonly Draws DrawElements = (Draws)Required("glDrawElements");
+    public static readonly DrawsMany DrawElementsInstanced = (DrawsMany)Required("glDrawElementsInstanced");
+    public static readonly Does Finish = (Does)Required("glFinish");
+    public static readonly Does Flush = (Does)Required("glFlush");
+    public static readonly Reads GetIntegerv = (Reads)Required("glGetIntegerv");
+    public static readonly Tells GetString = (Tells)Required("glGetString");
 
     /// <summary>Whether every call above was found.</summary>
     public static bool IsComplete => !_lacksOne;

@@ -84,22 +84,40 @@ internal sealed unsafe class SecondPainter : IDisposable
                 .Contains("llvmpipe", StringComparison.Ordinal);
     }
 
+    /// <summary>Where its picture's squares are to be laid, in the view's own units.</summary>
+    public ScreenReach Reach { get; } = new();
+
+    /// <summary>Before it takes the draws of a frame whose view has that size.</summary>
+    public void Begin(int width, int height)
+    {
+        (_width, _height) = (width, height);
+        Reach.Begin(width, height);
+    }
+
     /// <summary>Takes a draw of the plan's: its first instance's place in the list becomes its own.</summary>
-    public void Take(MeshGroup group, ReadOnlySpan<MeshDraw> draws, List<int> instances, Func<Mesh, GpuMesh> upload)
+    public void Take(
+        MeshGroup group,
+        ReadOnlySpan<MeshDraw> draws,
+        List<int> instances,
+        Func<Mesh, GpuMesh> upload,
+        in Matrix4x4 viewProjection,
+        float outlinePixel
+    )
     {
         int first = _draws.Count;
         for (int k = 0; k < group.Count; k++)
         {
             ref readonly MeshDraw draw = ref draws[instances[group.First + k]];
             _draws.Add((draw, upload(draw.Mesh)));
+            Reach.Cover(draw, viewProjection, outlinePixel);
         }
         _groups.Add(group with { First = first });
     }
 
-    /// <summary>Starts drawing what it has taken, in a viewport of that size.</summary>
-    public void Start(in ToonView view, float opacity, bool mirrored, int width, int height)
+    /// <summary>Starts drawing what it has taken.</summary>
+    public void Start(in ToonView view, float opacity, bool mirrored)
     {
-        (_view, _opacity, _cull, _width, _height) = (view, opacity, mirrored ? Gl.Back : Gl.Front, width, height);
+        (_view, _opacity, _cull) = (view, opacity, mirrored ? Gl.Back : Gl.Front);
         _context.Start(_paint);
     }
 
