@@ -14,7 +14,6 @@ internal sealed unsafe class SecondContext : IDisposable
     private const int MajorVersion = 0x2091;
     private const int MinorVersion = 0x2092;
     private const int ProfileMask = 0x9126;
-    private const int CoreProfile = 1;
     private const int PbufferWidth = 0x8041;
     private const int PbufferHeight = 0x8040;
 
@@ -79,6 +78,7 @@ internal sealed unsafe class SecondContext : IDisposable
         Gl.GetIntegerv(Gl.MinorVersion, &minor);
         Gl.GetIntegerv(Gl.ProfileMask, &profile);
         int* version = stackalloc int[] { MajorVersion, major, MinorVersion, minor, ProfileMask, profile, 0 };
+        // A context older than profiles has none to ask for: the list ends before it.
         if (profile == 0)
             version[4] = 0;
 
@@ -86,7 +86,8 @@ internal sealed unsafe class SecondContext : IDisposable
         nint context = Guarded(display, () => createContext(display, config, shared, 1, version));
         if (context == 0)
             return null;
-        // A context of version 3 needs no surface to be made current, but a driver may want one: it gets the least.
+        // A context of version 3 may be made current without a surface, but a driver may want one: it gets the least,
+        // and goes without if it cannot have that.
         nint surface = 0;
         if (createPbuffer != null)
         {
