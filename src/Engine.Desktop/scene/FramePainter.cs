@@ -375,3 +375,21 @@ internal sealed class FramePainter : IDisposable
         };
     }
 }
+
+/// <summary>One draw, of one or more instances of a mesh, among those that a frame's plan lists.</summary>
+/// <param name="First">Where its instances begin in the plan's list of them.</param>
+/// <param name="Indices">Of each instance: the outline shell's too, if it has one.</param>
+internal readonly record struct MeshGroup(int First, int Count, int Indices, bool Outlined)
+{
+    public int Triangles => Indices / 3 * Count;
+}
+
+/// <summary>What a view's toon shading takes, as the painter sets it for each frame.</summary>
+internal struct ToonView
+{
+    public Matrix4x4 ViewProjection;
+    public Vector4 TowardsSun,
+        Forward;
+    public Vector4 Lit,
+        Shade;
+}

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
 
@@ -95,8 +96,8 @@ internal sealed class ScreenReach
                 column = end;
             }
         }
-        corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_corners);
-        triangles = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles);
+        corners = CollectionsMarshal.AsSpan(_corners);
+        triangles = CollectionsMarshal.AsSpan(_triangles);
     }
 
     private void Quad(float left, float right, float bottom, float top)

@@ -3,24 +3,6 @@ using System.Text;
 
 namespace Engine.Desktop;
 
-/// <summary>One draw, of one or more instances of a mesh, among those that a frame's plan lists.</summary>
-/// <param name="First">Where its instances begin in the plan's list of them.</param>
-/// <param name="Indices">Of each instance: the outline shell's too, if it has one.</param>
-internal readonly record struct MeshGroup(int First, int Count, int Indices, bool Outlined)
-{
-    public int Triangles => Indices / 3 * Count;
-}
-
-/// <summary>What a view's toon shading takes, as the painter sets it for each frame.</summary>
-internal struct ToonView
-{
-    public Matrix4x4 ViewProjection;
-    public Vector4 TowardsSun,
-        Forward;
-    public Vector4 Lit,
-        Shade;
-}
-
 /// <summary>
 /// Draws the last of a frame's opaque meshes on a thread of its own, while the painter draws the rest. A software
 /// renderer shades corners and sets up triangles on the thread that draws them, so that this is the part of a crowded
@@ -30,8 +12,6 @@ internal struct ToonView
 /// </summary>
 internal sealed unsafe class SecondPainter : IDisposable
 {
-    private const int Stride = 32;
-
     private readonly SecondContext _context;
     private readonly Program _toon;
     private readonly Program _dissolve;
@@ -205,7 +185,7 @@ internal sealed unsafe class SecondPainter : IDisposable
         Gl.BindBuffer(Gl.ArrayBuffer, mesh.VertexBuffer);
         foreach ((uint index, int count, int type, bool fraction, int offset) in GpuMesh.Layout)
         {
-            Gl.VertexAttribPointer(index, count, (uint)type, fraction ? (byte)1 : (byte)0, Stride, offset);
+            Gl.VertexAttribPointer(index, count, (uint)type, fraction ? (byte)1 : (byte)0, sizeof(MeshVertex), offset);
             Gl.EnableVertexAttribArray(index);
         }
         Gl.BindBuffer(Gl.ElementArrayBuffer, mesh.IndexBuffer);
