@@ -17,7 +17,6 @@ internal sealed unsafe class SecondContext : IDisposable
     private const int PbufferWidth = 0x8041;
     private const int PbufferHeight = 0x8040;
 
-    private static readonly nint X11 = NativeLibrary.TryLoad("libX11.so.6", out nint library) ? library : 0;
     private static readonly Lock ErrorsLock = new();
     private static int _errors;
 
@@ -43,7 +42,7 @@ internal sealed unsafe class SecondContext : IDisposable
     /// <summary>A context that shares the current one's objects; null where that cannot be had.</summary>
     public static SecondContext? Open(string threadName)
     {
-        if (!Gl.IsComplete || X11 == 0)
+        if (!Gl.IsComplete || !X11.IsThere)
             return null;
         var currentDisplay = (delegate* unmanaged<nint>)Gl.Export("glXGetCurrentDisplay");
         var currentContext = (delegate* unmanaged<nint>)Gl.Export("glXGetCurrentContext");
@@ -68,7 +67,7 @@ internal sealed unsafe class SecondContext : IDisposable
         if (configs == null)
             return null;
         nint config = found > 0 ? configs[0] : 0;
-        Call<nint>("XFree", (nint)configs);
+        X11.Free((nint)configs);
         if (config == 0)
             return null;
         int major = 0,
@@ -183,10 +182,10 @@ internal sealed unsafe class SecondContext : IDisposable
         lock (ErrorsLock)
         {
             _errors = 0;
-            nint previous = Call<nint>("XSetErrorHandler", (nint)(delegate* unmanaged<nint, nint, int>)&CountError);
+            delegate* unmanaged<nint, nint, int> previous = X11.SetErrorHandler(&CountError);
             nint made = call();
-            ((delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(X11, "XSync"))(display, 0);
-            Call<nint>("XSetErrorHandler", previous);
+            X11.Sync(display);
+            X11.SetErrorHandler(previous);
             return _errors > 0 ? 0 : made;
         }
     }
@@ -197,7 +196,4 @@ internal sealed unsafe class SecondContext : IDisposable
         _errors++;
         return 0;
     }
-
-    private static T Call<T>(string name, nint argument)
-        where T : unmanaged => ((delegate* unmanaged<nint, T>)NativeLibrary.GetExport(X11, name))(argument);
 }
