@@ -160,10 +160,11 @@ public sealed class SignInTests : OnlineTest
     )
     {
         StartSignedIn();
-        Server.Sessions.Faults.Down = true;
+        // A server that never greets holds the new connection in its wait, so the stop comes before it is made.
+        Server.Sessions.Greets = false;
         var result = new LoginTaskProcessor.LoginTaskResult { IsSucceeded = true };
         G.ApplicationComponent.Run(LoginTaskProcessor.ProcessConnectGameServer(result, Server.Sessions.EndPoint));
-        Until(() => G.Comm is { State: Communicator.StateType.Connecting or Communicator.StateType.WaitingForFirst });
+        Until(() => G.Comm is { State: Communicator.StateType.WaitingForFirst });
 
         G.Comm!.Stop(reason);
 
