@@ -264,6 +264,19 @@ public sealed class LobbyDialogTests : LobbyTest
     }
 
     [Fact]
+    public void AnAchievementsProgressIsWrittenAsPlainCounts()
+    {
+        int id = 0;
+        EnterLobby(() =>
+        {
+            id = G.Uc.Achievements.Keys.First(key => Achievement.Table[key].Type != AchievementType.TierLevel);
+            G.Uc.Achievements[id] = new(AchievementStateType.Open, 1500);
+        });
+        Click("OptionButton", "Achievement");
+        Ui.WaitFor($"1500/{Achievement.Table[id].Goal}");
+    }
+
+    [Fact]
     public void OfSeveralClaimableAchievementsOnlyTheFirstWearsGoldAndTheGoldMovesOnWithEachClaim()
     {
         EnterLobby(() =>

@@ -1,6 +1,11 @@
 namespace Battle.Skills.Targeting;
 
 /// <summary>Picks a unit by a simple rule. The first of equals wins, and null means that nobody qualifies.</summary>
+/// <remarks>
+/// There are no forms of these that take a distance band, nor a random pick of one unit: every filter that limits a
+/// distance does so with <see cref="IsInBand"/> before it picks, and a random filter keeps its count. Nor is there a
+/// comparer for trigger events as keys: a unit asks its skills for an event directly and keeps no map by event.
+/// </remarks>
 internal static class TargetingHelper
 {
     /// <summary>Both bounds are inclusive; one of 0 or less does not apply.</summary>

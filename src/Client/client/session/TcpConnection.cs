@@ -54,7 +54,10 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
         return _state == TcpState.Connected && _sendQueue.Writer.TryWrite(packet);
     }
 
-    /// <summary>Also abandons a connect that is still under way.</summary>
+    /// <summary>
+    /// Also abandons a connect that is still under way: its owner has let go of it, and if it came up later nobody
+    /// would close it, leaving a socket, and a session on the server, open for nothing.
+    /// </summary>
     public void Close()
     {
         if (Interlocked.Exchange(ref _state, TcpState.Closed) == TcpState.Closed)
@@ -91,9 +94,12 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
             logger.LogTrace("Connected {Remote} with {Local}", remote, _socket.LocalEndPoint);
             if (!TryMove(TcpState.Connecting, TcpState.Connected))
                 return;
+            // The first read is under way before the owner hears of the connection, so the first packets may reach
+            // it while it is still handling Connected.
+            var receiving = ReceiveAll(_socket);
             Connected?.Invoke(this);
             _sending = SendAll(_socket);
-            await ReceiveAll(_socket).ConfigureAwait(false);
+            await receiving.ConfigureAwait(false);
         }
         catch (Exception error) when (error is SocketException or ObjectDisposedException)
         {
@@ -176,7 +182,9 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
         }
         catch (Exception error) when (error is SocketException or ObjectDisposedException)
         {
-            // The write itself failed: the peer or the network went away.
+            // The write itself failed: the peer or the network went away. Closing at once, rather than leaving the
+            // pump stuck until the idle check notices, lets the session reconnect and send the waiting requests again
+            // instead of holding them unsent.
             if (_state != TcpState.Closed)
                 logger.LogInformation(error, "ProcessSendCallback Exception");
             Close();

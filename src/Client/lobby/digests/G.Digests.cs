@@ -12,6 +12,8 @@ public static partial class G
     public static void RefreshOwnDigests()
     {
         UserDigestCache.EnsureSelf();
+        // A change can come before the player has a main deck (a new player before the first lesson): looking it up
+        // would then throw in the middle of applying the change, so the cache keeps what it had until there is one.
         if (Uc.SummonerMainTeamMap.ContainsKey(Uc.User.MainSummonerId))
             UserMainTeamCache.EnsureSelf();
     }

@@ -16,6 +16,7 @@ public sealed class MailSlot(int postId, UserPost post) : ScreenPart<MailSlotAcc
         {
             { Days: >= 1 } left => Nls.Format("{0}일   {1}시간", left.Days, left.Hours),
             { Hours: >= 1 } left => Nls.Format("{0}시간   {1}분", left.Hours, left.Minutes),
+            // A post past its end would read as a negative count of minutes ("-5 분"); it shows none left.
             var left => Nls.Format("{0}    분", Math.Max(left.Minutes, 0)),
         };
         Accessor.CollectButton.BindOnClick(() => MailboxDialog.Collect([postId], Accessor.Reward));

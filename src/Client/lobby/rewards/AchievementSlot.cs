@@ -53,7 +53,7 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
         // An achievement that is locked or in no state leaves the bar, the button and the curtain as they were.
         if (label is null)
             return;
-        Accessor.Progress.SetProgress(progress, goal);
+        Accessor.Progress.SetProgress(progress, goal, grouped: false);
         Accessor.TakeButton.SetButtonStatusAsync(state == AchievementStateType.Completed, label);
         Root.Opacity = state == AchievementStateType.Claimed ? 0.55f : 1;
         bool isOutOfReach = G.OfflineMode && state == AchievementStateType.Open && NeedsServer(Row.Type);

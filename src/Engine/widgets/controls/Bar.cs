@@ -62,9 +62,9 @@ public class Bar : Image
 
     private protected Widget Inside { get; }
 
-    /// <summary>Shows a count against its goal, and writes it as "3/10".</summary>
-    public void SetProgress(long count, long goal) =>
-        (Min, Max, Value, Text) = (0, goal, count, $"{count:N0}/{goal:N0}");
+    /// <summary>Shows a count against its goal, and writes it as "3/10", with thousands grouped unless told not to.</summary>
+    public void SetProgress(long count, long goal, bool grouped = true) =>
+        (Min, Max, Value, Text) = (0, goal, count, grouped ? $"{count:N0}/{goal:N0}" : $"{count}/{goal}");
 
     protected override Vector2 MeasureContent(float maxWidth) => new(Math.Min(240, maxWidth), 28);
 

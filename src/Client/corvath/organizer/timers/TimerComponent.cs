@@ -50,6 +50,8 @@ public sealed class TimerComponent(TimerUpdateType clock, Func<float> duration) 
             return;
         }
         Expired?.Invoke();
+        // The countdown rides on the node of the slot that it serves, not on an object of its own, so at its end it
+        // turns itself off: hiding its node would hide the whole slot.
         Enabled = false;
     }
 }

@@ -10,6 +10,8 @@ public sealed class ShopPrepaidPackageProductSlot(ShopProduct product) : ShopPac
 
     public static string UntilTomorrowText(DateTime now)
     {
+        // Minutes are rounded up and then carried into the hours, so 2 h 59 min 30 s reads "3 h 0 min", never the
+        // impossible "2 h 60 min" that rounding the minutes alone would give.
         int minutes = (int)Math.Ceiling((now.Date.AddDays(1) - now).TotalMinutes);
         return Nls.Format("{0}시간 {1}분 후 수령 가능", minutes / 60, minutes % 60);
     }

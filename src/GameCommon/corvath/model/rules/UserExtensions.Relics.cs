@@ -35,6 +35,8 @@ public static partial class UserExtensions
         }
         catch
         {
+            // Left half made, the context would hold spent ingredients and no chest, and a caller that kept it (the
+            // screens' copy does) would show and later send that loss.
             uc.Rollback();
             throw;
         }
