@@ -128,7 +128,7 @@ public sealed class CardTests : LobbyTest
     public void The_collection_counts_the_chosen_category_and_begins_again_with_the_first()
     {
         EnterLobby();
-        Click("CollectionButton", "Champions", "Tank");
+        Click("CollectionButton", "Champions", "Tanker");
         Assert.Equal([Knight, Paladin, 110012], Collection.CardSlots.Select(slot => slot.CardId));
         Assert.True(Ui.Sees("1 / 3"));
 

@@ -26,7 +26,7 @@ public sealed class ChestContents : ScreenPart
     {
         Gold.Text = range(chest.MinGold, chest.MaxGold);
         Soul.Text = range(chest.MinSoul, chest.MaxSoul);
-        // A row of nothing would read as a promise of it.
+        // Players took a row of "0 ~ 0" for a promise of soul or gold: a chest lists only what it gives.
         (_goldRow.Active, _soulRow.Active) = (chest.MaxGold > 0, chest.MaxSoul > 0);
         TotalCard.Text = $"{totalPrefix}{chest.TotalCardCount}";
 

@@ -55,6 +55,8 @@ public sealed class FreeChestSlot : ScreenPart<FreeChestSlotAccessor>
             isOpenable,
             isOpenable ? "ChestSlot_Frame_Free_Openable" : "ChestSlot_Frame_Free_Disable"
         );
+        // Our art has one picture of the free chest for none, one and two ready, where each count would have its own:
+        // a grey chest says that none is ready, and the badge that two are.
         Accessor.RemainTimeText.Active = Accessor.Icon.Grey = !isOpenable;
         Accessor.Text.Text = isOpenable ? Nls.Str("OPEN") : Nls.Str("FREE");
         (Accessor.Count.Active, Accessor.Count.Text) = (count > 1, $"{count}");

@@ -30,9 +30,9 @@ public sealed class MainScene_Collection_Champion() : CollectionTab(CardType.Cha
     {
         int[] all = ChampionCard.GetSortedEnableCardIds();
         yield return new(Nls.Str("전체"), all);
-        // Named in the player's language, not by the enumeration's English members.
+        // The types go by their own names, untranslated, in either language.
         foreach (ChampionType type in Enum.GetValues<ChampionType>().Where(type => int.IsPow2((int)type)))
-            yield return new(Nls.Str(type), Array.FindAll(all, id => ChampionCard.Table[id].Type.HasFlag(type)));
+            yield return new(type.ToString(), Array.FindAll(all, id => ChampionCard.Table[id].Type.HasFlag(type)));
     }
 }
 

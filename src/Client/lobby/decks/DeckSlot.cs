@@ -29,6 +29,7 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
     {
         MainTag.Active = G.Uc.User.MainSummonerId == SummonerCardId;
         ShowLock(Locked);
+        // Players could not tell how to unlock a summoner: a locked one says where it is won, on hover as on a click.
         Button.Tooltip(Locked ? LockedText(SummonerCardId) : "");
         RefreshBadge();
     }

@@ -17,7 +17,11 @@ public abstract class RowMenuAccessor : DialogAccessor
 
     protected abstract IEnumerable<CustomButton> FurtherButtons { get; }
 
-    /// <summary>Below the row whose middle is at that point of the screen, or above it if there is no room.</summary>
+    /// <summary>
+    /// Below the row whose middle is at that point of the screen, or above it if there is no room. It goes by the
+    /// panel's measured size rather than a fixed drop for each button, so that it stays whole on the screen at every
+    /// window size and by the last rows of the list.
+    /// </summary>
     public void PlaceAt(Vector2 row)
     {
         Vector2 size = _panel.Measure();

@@ -11,7 +11,6 @@ namespace Client.Shop.Page;
 public abstract class GoodsShopTab(
     ShopProductType type,
     string title,
-    string slogan,
     ResourceCategoryType iconCategory,
     params string[] icons
 ) : MainScene_Shop_Base
@@ -26,7 +25,6 @@ public abstract class GoodsShopTab(
     {
         TopBanner.ShowBuiltInBanner();
         TopBanner.ShowIcons(iconCategory, icons);
-        TopBanner.Slogan.Text = slogan;
     }
 
     public override void OnPageShow(object? parameter)
@@ -71,7 +69,6 @@ public sealed class MainScene_Shop_ChampionChest()
     : GoodsShopTab(
         ShopProductType.ChampionChest,
         Nls.Str("Champion"),
-        Nls.Str("영혼을 모아 챔피언을 불러내세요."),
         ResourceCategoryType.IllustChest,
         ChestIcons
     );
@@ -80,7 +77,6 @@ public sealed class MainScene_Shop_NormalChest()
     : GoodsShopTab(
         ShopProductType.NormalChest,
         Nls.Str("Chest"),
-        Nls.Str("기다릴 필요 없이 바로 열리는 상자입니다."),
         ResourceCategoryType.IllustChest,
         ChestIcons
     );
@@ -89,7 +85,6 @@ public sealed class MainScene_Shop_Gold()
     : GoodsShopTab(
         ShopProductType.Gold,
         Nls.Str("Gold"),
-        Nls.Str("골드로 카드를 더 강하게 만드세요."),
         ResourceCategoryType.IconCommon,
         "Gold_Icon_4",
         "Gold_Icon_3",
@@ -100,7 +95,6 @@ public sealed class MainScene_Shop_Gem()
     : GoodsShopTab(
         ShopProductType.Gem,
         Nls.Str("Gem"),
-        Nls.Str("보석으로 상자와 골드를 살 수 있습니다."),
         ResourceCategoryType.IconCommon,
         "Gem_Icon_2",
         "Gem_Icon_4",

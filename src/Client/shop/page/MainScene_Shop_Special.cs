@@ -19,7 +19,6 @@ public sealed class MainScene_Shop_Special : MainScene_Shop_Base
 
     public override void OnPageLoad()
     {
-        TopBanner.Slogan.Text = Nls.Str("매일 새로운 카드가 들어옵니다.");
         // Where no adverts can be watched, the free gems they pay for are not offered at all.
         TopBanner.Root.With(ShopAdSlot.Root.At(Anchor.Right, -24).Set(slot => slot.Active = Advert.AreOffered));
         G.EventSystem.RegisterListener<UserArenaProductChangeEvent>(this, () => _rebuildDisplayStands = true);

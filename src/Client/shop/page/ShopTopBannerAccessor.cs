@@ -3,26 +3,23 @@ using Client.Resources.Loading;
 
 namespace Client.Shop.Page;
 
-/// <summary>The strip of landscape at the head of a shop tab, with a line about the tab and three of its wares.</summary>
+/// <summary>The strip of landscape at the head of a shop tab, with three of its wares.</summary>
 public sealed class ShopTopBannerAccessor : Accessor
 {
     private static readonly Color Shade = Color.Hex(0x9490C8);
 
     public Image Banner { get; } = new Image { Fit = ImageFit.Cover, CornerRadius = 12 }.Stretch(4, 4, 4, 6);
-    public Label Slogan { get; } = Theme.Hud(size: 28).AlignLeft().Stretch(32, 8, 440, 8);
     public Image Icon_Left { get; } = Theme.Icon(size: 104).On(Anchor.Right, -340, -4).Hidden();
     public Image Icon_Right { get; } = Theme.Icon(size: 104).On(Anchor.Right, -100, -4).Hidden();
     public Image Icon_Center { get; } = Theme.Icon(size: 132).On(Anchor.Right, -220, 2).Hidden();
 
     public void ShowBuiltInBanner()
     {
-        (Slogan.Active, Banner.Color) = (true, Shade);
+        Banner.Color = Shade;
         Banner.LoadSpriteAsync(ResourceCategoryType.IllustShopSlot, "ShopTopBanner");
     }
 
-    /// <summary>A festival's banner brings its own words.</summary>
-    public void ShowOwnBanner(Sprite picture) =>
-        (Slogan.Active, Banner.Color, Banner.Sprite) = (false, Color.White, picture);
+    public void ShowOwnBanner(Sprite picture) => (Banner.Color, Banner.Sprite) = (Color.White, picture);
 
     /// <param name="names">Left, right and centre.</param>
     public void ShowIcons(ResourceCategoryType category, params string[] names)
@@ -35,5 +32,5 @@ public sealed class ShopTopBannerAccessor : Accessor
     }
 
     protected override Widget Build() =>
-        new Image(Skin.Raised).Height(128).With(Banner, Slogan, Icon_Left, Icon_Right, Icon_Center);
+        new Image(Skin.Raised).Height(128).With(Banner, Icon_Left, Icon_Right, Icon_Center);
 }

@@ -83,7 +83,7 @@ public sealed class CardFace : ScreenPart
         _nameShade.Tint(Palette.Outline.WithAlpha(0.6f));
         FitSpellText(description: 0, name: 0);
         Frame.FrameColor = card.Grade.GetColor();
-        return SpellIcon.SetAsync(card.Id, showOwnerMark: true, crossFade: false);
+        return SpellIcon.SetAsync(card.Id, isUltimate: card.IsUltimate, showOwnerMark: true, crossFade: false);
     }
 
     protected override Widget Compose()

@@ -27,9 +27,11 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
     public override void Set(int cardId) => SetAsync(cardId);
 
     /// <param name="simplify">Leaves out the cost.</param>
+    /// <param name="isUltimate">The slot is an ultimate spell's own, framed in gold; any other wears its grade.</param>
     public AsyncHandle SetAsync(
         int spellCardId,
         bool simplify = false,
+        bool isUltimate = false,
         bool showOwnerMark = false,
         bool crossFade = true
     )
@@ -44,7 +46,7 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
 
         SpellCard card = SpellCard.Table[CardId];
         (ManaCost.Active, ManaCost_Text.Text) = (!simplify, $"{card.ManaCost}");
-        Icon.Frame.FrameColor = card.IsUltimate ? Palette.Gold : card.Grade.GetColor();
+        Icon.Frame.FrameColor = isUltimate ? Palette.Gold : card.Grade.GetColor();
         // The mark is the owner's portrait; a spell that every summoner may use has no owner to picture.
         OwnerMark.Active = showOwnerMark && card.SummonerCardId > 0;
         if (OwnerMark.Active)
