@@ -66,20 +66,10 @@ public abstract class GoodsShopTab(
 }
 
 public sealed class MainScene_Shop_ChampionChest()
-    : GoodsShopTab(
-        ShopProductType.ChampionChest,
-        Nls.Str("Champion"),
-        ResourceCategoryType.IllustChest,
-        ChestIcons
-    );
+    : GoodsShopTab(ShopProductType.ChampionChest, Nls.Str("Champion"), ResourceCategoryType.IllustChest, ChestIcons);
 
 public sealed class MainScene_Shop_NormalChest()
-    : GoodsShopTab(
-        ShopProductType.NormalChest,
-        Nls.Str("Chest"),
-        ResourceCategoryType.IllustChest,
-        ChestIcons
-    );
+    : GoodsShopTab(ShopProductType.NormalChest, Nls.Str("Chest"), ResourceCategoryType.IllustChest, ChestIcons);
 
 public sealed class MainScene_Shop_Gold()
     : GoodsShopTab(
