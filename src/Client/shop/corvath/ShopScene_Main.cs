@@ -120,7 +120,8 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
             )
             .OnComplete(() => Accessor.ShowPurse(Uc.User));
         G.ActiveSceneObject.Run(GainEffects.Fly(Root, gain.Type, gain.Amount, gain.Position, counter.Icon, counter));
-        // Above the tokens, which would otherwise hide the amount where they rise.
+        // Players could not read what they had gained: the tokens appear scattered about the very point where the
+        // amount is written and cover it for the half second before they fly, so it is written above them.
         if (gain.ShowAmountText)
             GainEffects.ShowText(
                 Root,

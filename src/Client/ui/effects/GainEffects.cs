@@ -2,7 +2,7 @@ using Client.UI.Formatting;
 
 namespace Client.UI.Effects;
 
-/// <summary>How a gain reaches its counter: the amount floats up, and tokens scatter and then fly in.</summary>
+/// <summary>How a gain reaches its counter: the amount floats up, and tokens appear scattered about it and fly in.</summary>
 public static class GainEffects
 {
     /// <summary>Until the first token lands, which is when the counter begins to count.</summary>
@@ -45,15 +45,10 @@ public static class GainEffects
         for (int i = 0; i < TokenCount(amount); i++)
         {
             Image token = parent.AddChild(Theme.Icon(type.GetCurrencyIcon(), 48).Named("Token"));
-            (token.Position, token.LocalScale) = (position, Vector3.Zero);
+            token.Position = position + new Vector3(chance.Next(-80, 80), chance.Next(-40, 40), 0);
             flight = Tween
                 .Sequence()
-                .Append(
-                    token
-                        .MoveTo(position + new Vector3(chance.Next(-80, 80), chance.Next(-40, 40), 0), 0.5f)
-                        .Eased(Ease.OutCubic)
-                )
-                .Join(token.ScaleTo(1, 0.3f).Eased(Ease.OutBack))
+                .Pause(0.5f)
                 .Append(token.MoveTo(landing.Position, 0.5f).Eased(Ease.InCubic))
                 .Append(group.ScaleTo(1.1f, 0.05f))
                 .OnComplete(() =>
