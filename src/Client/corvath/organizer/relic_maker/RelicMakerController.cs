@@ -153,8 +153,8 @@ public sealed class RelicMakerController
             return isUnit
                 ? Nls.Format("마지막 {0} 장은 제작 재료로 사용할 수 없습니다.", UnitsToKeep)
                 : Nls.Str("남은 유물이 없습니다.");
-        // Told to free a unit that the formation on show does not field, players could not find it: the copies
-        // held by another formation are named as such.
+        // Told to free a unit that the formation on show does not field, a player would look for it there in vain:
+        // copies held by another formation are named as such.
         if (source.AvailableCount < 1)
             return FieldedHere(tableId) < unplaced ? Nls.Str("다른 전형에 배치되어 있어 재료로 쓸 수 없습니다.")
                 : isUnit ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.")
