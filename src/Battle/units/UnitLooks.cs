@@ -27,6 +27,8 @@ internal sealed class UnitLooks : IUnitLooks
     public void Show(ShaderTypeFlag only)
     {
         Flags = only;
+        // The holders go with their flags: a count kept past a respawn would hold the flag up after its last real
+        // holder let go, and the unit would look poisoned or cold for good.
         _counters.Clear();
         Changed?.Invoke();
     }

@@ -10,8 +10,8 @@ public sealed class ShaderSystem(IUnitLooks looks)
     private const float HitBrightness = 1.6f;
 
     /// <summary>
-    /// A hit's flash on a large figure. Washed as far towards white as a small one, a whole dragon would turn another
-    /// colour; this only lights it up, and keeps its colours and shading.
+    /// A hit's flash on a large figure. Players saw the boss's flash turn the whole dragon pink: washed as far towards
+    /// white as a small one, a large figure turns another colour, so this only lights it up and keeps its colours.
     /// </summary>
     private const float LargeHitBrightness = 1.2f;
 
@@ -103,7 +103,10 @@ public sealed class ShaderSystem(IUnitLooks looks)
         }
     }
 
-    /// <param name="Brightness">Without one the material keeps its own, unless that is a hit's flash.</param>
+    /// <param name="Brightness">
+    /// Without one the material keeps its own, unless that is a hit's flash: kept, a flash that a poison or a buff
+    /// followed would light the unit for as long as that state lasted.
+    /// </param>
     /// <param name="IsHit">A hit's flash, whose brightness depends on the figure's size.</param>
     private sealed record Dress(
         ShaderTypeFlag Flag,
