@@ -6,11 +6,17 @@ namespace Benchmarks;
 
 /// <summary>
 /// The end-to-end link test over every link, three runs of each: two clients through the local servers, both live
-/// battles and both replays compared at every tick. <c>./dev soak links busy</c> keeps every core busy meanwhile.
+/// battles and both replays compared at every tick and at their ends. <c>./dev soak links busy</c> keeps every core
+/// busy meanwhile. A run that is not identical says where the battles part, or why it said nothing.
 /// </summary>
 internal static partial class LinkSoak
 {
     private const int Runs = 3;
+
+    /// <summary>Within which each run must be done, or it says so; the test runner's limit comes later.</summary>
+    private const int RunMinutes = 20;
+
+    private const int RunnerMinutes = 30;
 
     /// <summary>Each run of the matrix is a test process of its own, and the runs go side by side.</summary>
     [DevTask("soak", "links")]
@@ -48,14 +54,31 @@ internal static partial class LinkSoak
             Thread.Sleep(1000);
         }
 
-        int expected = LinkCount(tests) * Runs;
-        foreach (var (process, (_, log)) in processes.Zip(runs))
+        string[] links = Links(tests);
+        int expected = links.Length * Runs;
+        int identical = 0;
+        foreach (var ((process, (_, log)), run) in processes.Zip(runs).Select((pair, index) => (pair, index + 1)))
         {
-            if (process.ExitCode != 0 && said.Count < expected)
-                Console.Error.WriteLine($"a run's test process ended with {process.ExitCode}: see {log}");
+            string[] logged = File.Exists(log) ? File.ReadAllLines(log) : [];
+            var failures = Failures(logged);
+            foreach (string link in links)
+            {
+                string? verdict = said.Find(line =>
+                    line.StartsWith($"{link} (", StringComparison.Ordinal)
+                    && line.Contains($" run {run}: ", StringComparison.Ordinal)
+                );
+                bool isIdentical = verdict?.Contains(": identical, ", StringComparison.Ordinal) == true;
+                if (isIdentical && !failures.ContainsKey(link))
+                    identical++;
+                else if (isIdentical)
+                    Console.WriteLine($"{link} run {run}: failed after its verdict: {failures[link]}");
+                else if (verdict is null)
+                    Console.WriteLine(
+                        $"{link} run {run}: {WhyNoVerdict(link, logged, failures, log, process.ExitCode)}"
+                    );
+            }
             process.Dispose();
         }
-        int identical = said.Count(line => line.Contains(": identical, ", StringComparison.Ordinal));
         if (said.Count < expected)
             Report.Fault($"{expected - said.Count} runs said nothing");
         if (identical < expected)
@@ -105,8 +128,8 @@ internal static partial class LinkSoak
             "bash",
             [
                 "-c",
-                "exec dotnet test \"$0\" --filter FullyQualifiedName~EndToEnd.LinkTests --blame-hang-timeout 10m "
-                    + "--blame-hang-dump-type none >\"$1\" 2>&1",
+                "exec dotnet test \"$0\" --filter FullyQualifiedName~EndToEnd.LinkTests "
+                    + $"--blame-hang-timeout {RunnerMinutes}m --blame-hang-dump-type none >\"$1\" 2>&1",
                 tests,
                 log,
             ]
@@ -114,18 +137,70 @@ internal static partial class LinkSoak
         start.Environment["CORVATH_LINK"] = "all";
         start.Environment["CORVATH_LINK_RUN"] = $"{run}";
         start.Environment["CORVATH_LINK_VERDICT"] = verdicts;
+        start.Environment["CORVATH_LINK_MINUTES"] = $"{RunMinutes}";
         start.Environment.Remove("TEST_SHARE");
         return Process.Start(start)!;
     }
 
-    /// <summary>The links that the test knows, as it lists them.</summary>
-    private static int LinkCount(string tests)
+    /// <summary>The names of the links that the test knows, as it lists them.</summary>
+    private static string[] Links(string tests)
     {
         var start = new ProcessStartInfo("dotnet", ["test", tests, "--list-tests"]) { RedirectStandardOutput = true };
         start.Environment["CORVATH_LINK"] = "all";
         using var process = Process.Start(start)!;
         string listed = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        return listed.Split('\n').Count(line => line.Contains("LinkTests.Both_clients", StringComparison.Ordinal));
+        return [.. LinkCase().Matches(listed).Select(match => match.Groups[1].Value).Distinct()];
     }
+
+    /// <summary>The first line of the message of each link's test that failed, by link, as the runner logged them.</summary>
+    private static Dictionary<string, string> Failures(string[] log)
+    {
+        Dictionary<string, string> failures = [];
+        for (int at = 0; at < log.Length; at++)
+        {
+            if (
+                !log[at].TrimStart().StartsWith("Failed ", StringComparison.Ordinal)
+                || LinkCase().Match(log[at]) is not { Success: true } failed
+            )
+                continue;
+            int message = Array.FindIndex(log, at, line => line.Trim() == "Error Message:");
+            failures.TryAdd(
+                failed.Groups[1].Value,
+                message >= 0 && message + 1 < log.Length ? log[message + 1].Trim() : "no message"
+            );
+        }
+        return failures;
+    }
+
+    /// <summary>A run that wrote no verdict: what its test runner said of it.</summary>
+    private static string WhyNoVerdict(
+        string link,
+        string[] log,
+        Dictionary<string, string> failures,
+        string logPath,
+        int exitCode
+    )
+    {
+        if (failures.TryGetValue(link, out string? message))
+            return $"failed without a verdict: {message}";
+        if (
+            Array.Find(
+                log,
+                line =>
+                    line.Contains("inactivity", StringComparison.OrdinalIgnoreCase)
+                    || line.Contains("hang dump", StringComparison.OrdinalIgnoreCase)
+                    || line.Contains("hang timeout", StringComparison.OrdinalIgnoreCase)
+            ) is
+            { } hang
+        )
+            return $"did not end in time: the test runner stopped it after {RunnerMinutes} min ({hang.Trim()})";
+        if (Array.Find(log, line => line.Contains("aborted", StringComparison.OrdinalIgnoreCase)) is { } aborted)
+            return $"its test process ended before it was done ({aborted.Trim()})";
+        return $"no verdict, and the test process (exit code {exitCode}) says nothing of it in {logPath}";
+    }
+
+    /// <summary>A link's test as the runner names it.</summary>
+    [GeneratedRegex(@"LinkTests\.Both_clients\w*\(link: ""([^""]+)""\)")]
+    private static partial Regex LinkCase();
 }

@@ -45,6 +45,12 @@ public sealed record Glimpse
     /// <summary>Those taken in this frame.</summary>
     public List<Sample> Samples { get; init; } = [];
 
+    /// <summary>
+    /// Of each battle or replay whose finish ran in this frame, every unit's hit points as the finish ran, at the
+    /// finish's tick: towers and summoners included, and the dead that are still on the field.
+    /// </summary>
+    public List<Sample> Ends { get; init; } = [];
+
     /// <summary>Whether the latest battle in the log can be watched again.</summary>
     public bool HasReplay { get; init; }
 
@@ -62,6 +68,7 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
 
     private readonly HashSet<int> _unitIds = [];
     private readonly List<Sample> _samples = [];
+    private readonly List<Sample> _ends = [];
     private EventUtility.EventSystem? _events;
     private GameController? _sampled;
     private int _battles;
@@ -110,11 +117,12 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
     {
         host.FrameRate = FrameRate;
         _samples.Clear();
+        _ends.Clear();
         if (_events != G.EventSystem)
             (_events = G.EventSystem).RegisterListener<GameResultReceivedEvent>(this, OnResult);
         var battle = GameController.Live;
         if (battle is not null && battle != _sampled)
-            battle.AddListener(new Sampler(battle, ++_battles, _samples));
+            battle.AddListener(new Sampler(battle, ++_battles, _samples, _ends));
         _sampled = battle;
         host.RunFrames();
         battle = GameController.Live;
@@ -135,6 +143,7 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
                 ? top.DialogName
                 : null,
             Samples = [.. _samples],
+            Ends = [.. _ends],
             HasReplay =
                 Scenes.CurrentName == nameof(MainScene)
                 && G.BattleRecordContext.BattleRecords is [var latest, ..]
@@ -147,8 +156,18 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
     /// Takes the units of every tick, before they move in it, until the end is decided. After that the client that
     /// decided it plays the end alone, and the others follow when the finish reaches them.
     /// </summary>
-    private sealed class Sampler(GameController battle, int number, List<Sample> samples) : GameControlListener
+    private sealed class Sampler(GameController battle, int number, List<Sample> samples, List<Sample> ends)
+        : GameControlListener
     {
+        public override void OnBattleFinished()
+        {
+            var units = battle
+                .UnitMap.Values.Where(unit => unit is not UnitTeam)
+                .OrderBy(unit => unit.Id)
+                .Select(unit => FormattableString.Invariant($"{unit.Id}:{unit.Hp}"));
+            ends.Add(new(number, battle.GameControlTick, string.Join(' ', units)));
+        }
+
         public override void OnFixedUpdate(int gameControlTick)
         {
             if (G.GameContext.FinishBattleTrigger)

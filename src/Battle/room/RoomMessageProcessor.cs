@@ -315,9 +315,21 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
             controller.ProbeLink();
         if (!_tickMessages.Remove(controller.GameControlTick, out var due))
             return;
-        foreach (var message in due)
+        foreach (var message in _lockStep.IsActive ? InOneOrder(due) : due)
             DispatchMessage(message);
     }
+
+    /// <summary>
+    /// Online, the order in which a tick's commands run on every client, however they came: each player's in the order
+    /// in which that player sent them, player by player, and the finish last, for the room took all the others before
+    /// it. The room's own order is lost to a client that missed some of them: what a resynchronisation hands back comes
+    /// after what came, and after a finish told again, behind which it would not run at all. The record keeps the order
+    /// in which they ran, which the replay follows.
+    /// </summary>
+    private static IEnumerable<RoomMessageBase> InOneOrder(List<RoomMessageBase> due) =>
+        due.OrderBy(message => message is RbFinishGame)
+            .ThenBy(message => message.SenderId)
+            .ThenBy(message => message.SequenceId);
 
     private bool IsDueLater(RoomMessageBase message, GameController controller) =>
         _lockStep.IsActive

@@ -177,7 +177,9 @@ public static class RoomSession
         if (room.RoomState == RoomState.Preparing && GameController.Current.Initialized)
             GameController.Current.Fight.SendGameReady();
         else if (room.RoomState == RoomState.Started && G.GameContext.GameState == GameState.ResourceInitialized)
-            GameController.Current.StartGame(room.StartTime);
+            // The room's start was lost on the way: it starts the battle here all the same, and goes into the record
+            // as the start would have, so that the battle's replay is kept.
+            GameController.Current.Fight.Issue(new RcStartGame { StartTime = room.StartTime });
     }
 
     private static IEnumerator Request(MessageBase request, Action? onGranted, Action<int> onRefused)

@@ -144,20 +144,47 @@ public sealed class LockStepTests : SkirmishTest
     [Fact]
     public void A_finish_that_comes_back_with_a_resynchronisation_ends_the_battle_at_its_tick()
     {
-        using var battle = BeginOnline();
         const int markedTo = 40;
         const int finishTick = 90;
-        FromOther(Mark(markedTo));
-        RunUntil(() => battle.Controller.GameControlTick >= markedTo);
-        _link.Cut();
+        using var battle = BeginAndCutAt(markedTo);
         var finish = Numbered(new RbFinishGame { WinnerSide = TeamSide.None, ExecutionTick = finishTick });
 
-        Receive(new RcSyncBattle { MaxGameControlTick = markedTo, LostMessages = [finish] });
-        RunUntil(() => _room!.Sent.OfType<RcBattleSynchronized>().Any());
-        Receive(new RcResumeGame { StartTime = Clock.ServiceNow });
-        RunUntil(() => battle.Controller.IsBattleFinished);
+        HandBackAndRunToFinish(battle, markedTo, finish);
 
         Assert.Equal((finishTick, true), (battle.Controller.GameControlTick, G.RoomMessageProcessor.SawWholeBattle));
+    }
+
+    /// <summary>
+    /// The room took the master's report for the finish's tick before the finish, and this client lost the frame that
+    /// carried it: the finish, told again, comes first, and the report only with what the resynchronisation hands back.
+    /// The report still runs before the finish, as it did on the master, and the record keeps them in that order.
+    /// </summary>
+    [Fact]
+    public void What_a_resynchronisation_hands_back_for_the_finish_tick_runs_before_the_finish()
+    {
+        const int markedTo = 40;
+        const int finishTick = 90;
+        using var battle = BeginAndCutAt(markedTo);
+        var tower = battle.Controller.MyTeamHandler.GuardTowers![0];
+        int fullHp = tower.Hp;
+        var report = Numbered(
+            new RbSyncUpdateHp
+            {
+                TargetId = tower.Id,
+                DiffHp = -100,
+                ExecutionTick = finishTick,
+            }
+        );
+        FromOther(new RbFinishGame { WinnerSide = TeamSide.PlayerRight, ExecutionTick = finishTick });
+
+        HandBackAndRunToFinish(battle, markedTo, report);
+
+        Assert.Equal((finishTick, fullHp - 100), (battle.Controller.GameControlTick, tower.Hp));
+        var recorded = G.BattleRecordContext.ReplayMessages.OfType<RoomMessageBase>().ToList();
+        Assert.True(
+            recorded.IndexOf(report) is >= 0 and var at && at < recorded.FindIndex(message => message is RbFinishGame),
+            "The record does not keep the report before the finish."
+        );
     }
 
     /// <summary>The room's latest word holds: a resume that is still waiting for its time does not undo a later pause.</summary>
@@ -210,6 +237,25 @@ public sealed class LockStepTests : SkirmishTest
         var battle = new HeadlessBattle(Host, new Match(Deck, Deck) { Bots = false, Mode = GameModeType.Pvp }, _link);
         G.GameContext.MasterUserUid = RightId;
         return battle;
+    }
+
+    /// <summary>An online battle that has counted up to the other player's mark, and whose connection then broke.</summary>
+    private HeadlessBattle BeginAndCutAt(int markedTo)
+    {
+        var battle = BeginOnline();
+        FromOther(Mark(markedTo));
+        RunUntil(() => battle.Controller.GameControlTick >= markedTo);
+        _link.Cut();
+        return battle;
+    }
+
+    /// <summary>The room hands back what this client missed and says when to go on, and the battle runs to its finish.</summary>
+    private void HandBackAndRunToFinish(HeadlessBattle battle, int furthestTick, params RoomMessageBase[] lost)
+    {
+        Receive(new RcSyncBattle { MaxGameControlTick = furthestTick, LostMessages = lost });
+        RunUntil(() => _room!.Sent.OfType<RcBattleSynchronized>().Any());
+        Receive(new RcResumeGame { StartTime = Clock.ServiceNow });
+        RunUntil(() => battle.Controller.IsBattleFinished);
     }
 
     private static RoomMessageBase Mark(int tick) => new RbSyncUpdateHp { ExecutionTick = tick };

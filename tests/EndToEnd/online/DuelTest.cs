@@ -1,3 +1,4 @@
+using System.Globalization;
 using Client.BattleScene;
 using Client.BattleScene.Result;
 using Client.Client.Login;
@@ -25,16 +26,29 @@ public abstract class DuelTest : OnlineTest
 
     private OtherClient? _other;
     private Puppet? _puppet;
+    private double? _endBy;
 
     /// <summary>Of this client and of the other, by battle and tick: the first taken, should a tick come twice.</summary>
     protected Dictionary<(int Battle, int Tick), string> SamplesHere { get; } = [];
     protected Dictionary<(int Battle, int Tick), string> SamplesThere { get; } = [];
+
+    /// <summary>Of this client and of the other, by battle: every unit's hit points as the finish ran.</summary>
+    protected Dictionary<int, Sample> EndsHere { get; } = [];
+    protected Dictionary<int, Sample> EndsThere { get; } = [];
 
     /// <summary>Texts of the errors that the other client may log. Set it before <see cref="EnterLobby"/>.</summary>
     protected string[] ExcusedThere { get; set; } = [];
 
     /// <summary>Of the host's clock, for which a test waits for anything before it fails.</summary>
     protected virtual int PatienceSeconds => 120;
+
+    /// <summary>
+    /// Of the host's clock, from the first wait on, within which the whole test must be done, or none: a test that is
+    /// not done by then fails with a message that begins with <see cref="OutOfTime"/>.
+    /// </summary>
+    protected virtual int? WholeSeconds => null;
+
+    protected const string OutOfTime = "Out of time";
 
     /// <summary>
     /// The longest that either client's battle stood at one tick, in the host's seconds, with the tick: paused or not,
@@ -177,8 +191,14 @@ public abstract class DuelTest : OnlineTest
     protected void PlayUntil(Func<bool> condition)
     {
         double giveUpAt = Time.RealNow + PatienceSeconds;
+        if (WholeSeconds is { } whole)
+            _endBy ??= Time.RealNow + whole;
         while (!condition())
         {
+            Assert.True(
+                Time.RealNow < _endBy.GetValueOrDefault(double.MaxValue),
+                $"{OutOfTime} after {WholeSeconds} s.\n{Here}\n{_other?.Now}"
+            );
             Assert.True(
                 Time.RealNow < giveUpAt,
                 $"Still waiting.\n{Here}\n{_other?.Now}\n{string.Join('\n', Server.Errors)}"
@@ -187,10 +207,48 @@ public abstract class DuelTest : OnlineTest
         }
     }
 
-    private static void Keep(Glimpse glimpse, Dictionary<(int, int), string> samples)
+    /// <summary>The end of the latest battle or replay that a client finished; null before any.</summary>
+    protected static Sample? LastEnd(Dictionary<int, Sample> ends) => ends.Count == 0 ? null : ends[ends.Keys.Max()];
+
+    /// <summary>
+    /// Where two ends differ: the tick at which each finish ran, and the first unit whose hit points differ, or that
+    /// only one of them has, with both values.
+    /// </summary>
+    protected static IEnumerable<string> CompareEnds(string oneName, Sample? one, string otherName, Sample? other)
+    {
+        if (one is null || other is null)
+        {
+            yield return $"{(one is null ? oneName : otherName)} has no end";
+            yield break;
+        }
+        if (one.Tick != other.Tick)
+            yield return $"{otherName} ends at tick {other.Tick}, {oneName} at tick {one.Tick}";
+        var (mine, theirs) = (HitPointsOf(one), HitPointsOf(other));
+        int[] differing =
+        [
+            .. mine
+                .Keys.Union(theirs.Keys)
+                .Order()
+                .Where(id => mine.GetValueOrDefault(id) != theirs.GetValueOrDefault(id)),
+        ];
+        if (differing is [int first, ..])
+            yield return $"{otherName} ends unlike {oneName}: unit {first} has {mine.GetValueOrDefault(first, "none")} hit "
+                + $"points at {oneName}'s end, {theirs.GetValueOrDefault(first, "none")} at {otherName}'s "
+                + $"({differing.Length} of {mine.Count} units differ)";
+    }
+
+    private static Dictionary<int, string> HitPointsOf(Sample end) =>
+        end
+            .Units.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(unit => unit.Split(':', 2))
+            .ToDictionary(parts => int.Parse(parts[0], CultureInfo.InvariantCulture), parts => parts[1]);
+
+    private static void Keep(Glimpse glimpse, Dictionary<(int, int), string> samples, Dictionary<int, Sample> ends)
     {
         foreach (var sample in glimpse.Samples)
             samples.TryAdd((sample.Battle, sample.Tick), sample.Units);
+        foreach (var end in glimpse.Ends)
+            ends.TryAdd(end.Battle, end);
     }
 
     /// <summary>
@@ -268,11 +326,11 @@ public abstract class DuelTest : OnlineTest
             _puppet!.RunFrame();
         else
             _other.RunFrame(() => _puppet!.RunFrame());
-        Keep(Here, SamplesHere);
+        Keep(Here, SamplesHere, EndsHere);
         NoteStall("master", Here);
         if (_other is not null)
         {
-            Keep(There, SamplesThere);
+            Keep(There, SamplesThere, EndsThere);
             NoteStall("other", There);
         }
 

@@ -92,11 +92,7 @@ public sealed class DuelTests : DuelTest
         var (here, there) = (LastBattle(SamplesHere), LastBattle(SamplesThere));
         AssertSameBattle(SamplesHere, here, SamplesThere, there);
 
-        GoHome();
-        CloseDialogs();
-        Other.Do(Deed.WatchOwnReplay);
-        OptionMenuDialog.ShowBattleLog();
-        Ui.Click("ReplayButton");
+        WatchBothReplays();
         PlayUntil(() =>
             (Here, There)
                 is (
@@ -128,6 +124,93 @@ public sealed class DuelTests : DuelTest
         GoHome();
         CloseDialogs();
         Assert.True((Here.HasReplay, There.HasReplay) is (true, true), "A client has no replay.");
+    }
+
+    /// <summary>
+    /// The master sends minions for the ticks about its finish's, and gives up. The other is cut before they and the
+    /// finish reach it, and comes back once the room has closed: the room tells it the end again, and then hands back
+    /// what it missed. What is stamped with the finish's tick still runs before the finish there, as on the master,
+    /// so both clients and both replays end alike.
+    /// </summary>
+    [Fact]
+    public void A_command_for_the_finish_tick_that_comes_back_after_the_finish_still_runs_on_both_clients()
+    {
+        EnterLobby();
+        Server.Sessions.Faults.SetLink(Here.Uid, new Link(TimeSpan.Zero));
+        Server.Sessions.Faults.SetLink(There.Uid, new Link(TimeSpan.FromMilliseconds(300)));
+        BeginRankedBattle();
+        PlayUntil(() => Here.Tick > 300);
+
+        var battle = GameController.Running;
+        var team = battle.MyTeamHandler;
+        var minion = battle.UnitMap.Values.First(unit =>
+            unit.TeamId == team.Id && unit.UnitObjectType == UnitObjectType.MinionSmall
+        );
+        // On a quick link the lead stays at the rule's delay, so the finish is stamped one tick above the floor now.
+        int expected = battle.StampFloor + 1;
+        int[] ticks = [.. Enumerable.Range(expected - 1, 5)];
+        foreach (int tick in ticks)
+        {
+            var position = team.Summoner.Position + 3 * team.TeamForward;
+            RoomTaskProcessor.SpawnUnitObject(team.Id, minion.TableId, minion.CardLevel, position, tick, 0, battle);
+        }
+        battle.OnGiveUp();
+        var room = Server.Get<Rooms>().RoomOf(Me)!;
+        PlayUntil(() => room.State == RoomState.Closed);
+        Server.Accounts[There.Uid].Session!.CutFor(TimeSpan.FromSeconds(5));
+        PlayToResult();
+
+        var live = (Here: LastEnd(EndsHere)!, There: LastEnd(EndsThere));
+        Assert.Contains(live.Here.Tick, ticks);
+        Assert.Empty(CompareEnds("the master", live.Here, "the other", live.There));
+        WatchBothReplays();
+        PlayUntil(() =>
+            LastEnd(EndsHere)!.Battle > live.Here.Battle && LastEnd(EndsThere)?.Battle > (live.There?.Battle ?? 0)
+        );
+        Assert.Empty(CompareEnds("the master's live battle", live.Here, "its replay", LastEnd(EndsHere)));
+        Assert.Empty(CompareEnds("the other's live battle", live.There, "its replay", LastEnd(EndsThere)));
+    }
+
+    /// <summary>
+    /// The room's start is lost on its way to one client, which finds out at the next frame, connects again and starts
+    /// from the room's state. Its battle ends at the finish like the other's, and it keeps its replay, which ends there
+    /// too.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_client_that_misses_the_start_keeps_its_replay(bool toMaster)
+    {
+        const string lostFrame = "Deserialize Error";
+        if (!toMaster)
+            ExcusedThere = [lostFrame];
+        EnterLobby();
+        var link = new Link(TimeSpan.Zero);
+        link.LoseNext(nameof(RcStartGame));
+        Server.Sessions.Faults.SetLink(toMaster ? Here.Uid : There.Uid, link);
+        BeginRankedBattle();
+        PlayToResult();
+        if (toMaster)
+            ExpectError(lostFrame);
+        Assert.Equal([nameof(RcStartGame)], link.Lost);
+        var live = (Here: LastEnd(EndsHere), There: LastEnd(EndsThere));
+        Assert.Empty(CompareEnds("the master", live.Here, "the other", live.There));
+
+        GoHome();
+        CloseDialogs();
+        Assert.True((Here.HasReplay, There.HasReplay) is (true, true), "A client has no replay.");
+        if (toMaster)
+        {
+            OptionMenuDialog.ShowBattleLog();
+            Ui.Click("ReplayButton");
+        }
+        else
+        {
+            Other.Do(Deed.WatchOwnReplay);
+        }
+        var (ends, watched) = toMaster ? (EndsHere, live.Here) : (EndsThere, live.There);
+        PlayUntil(() => LastEnd(ends)!.Battle > watched!.Battle);
+        Assert.Empty(CompareEnds("the live battle", watched, "its replay", LastEnd(ends)));
     }
 
     [Fact]
@@ -291,6 +374,16 @@ public sealed class DuelTests : DuelTest
     /// Through the storage and a chat line. The reader is told of a guild of its own, since guild chat for a player in
     /// no guild is dropped; the server knows of none.
     /// </summary>
+    /// <summary>From the results, both players go home, and each watches its replay of the battle.</summary>
+    private void WatchBothReplays()
+    {
+        GoHome();
+        CloseDialogs();
+        Other.Do(Deed.WatchOwnReplay);
+        OptionMenuDialog.ShowBattleLog();
+        Ui.Click("ReplayButton");
+    }
+
     private void ShareLastBattle()
     {
         var reader = Server.Accounts[There.Uid];

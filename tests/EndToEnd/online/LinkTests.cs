@@ -23,12 +23,22 @@ public sealed class LinkTests : DuelTest
     /// <summary>A file to which the test adds one line that says how the run went.</summary>
     public const string VerdictVariable = "CORVATH_LINK_VERDICT";
 
+    /// <summary>
+    /// The minutes within which a run must be done, or it is told as one that did not end in time: shorter than the
+    /// test runner's own limit, which would stop the run without a word.
+    /// </summary>
+    public const string MinutesVariable = "CORVATH_LINK_MINUTES";
+
     private const string LostFrame = "Deserialize Error";
 
     private string _step = "";
+    private int? _finishTick;
 
     /// <summary>Long enough that a battle which stands for a while and then goes on is told from one that never does.</summary>
     protected override int PatienceSeconds => 300;
+
+    protected override int? WholeSeconds =>
+        int.TryParse(Environment.GetEnvironmentVariable(MinutesVariable), out int minutes) ? 60 * minutes : null;
 
     /// <summary>The quick links, unless <see cref="LinkVariable"/> names one or is "all".</summary>
     public static TheoryData<string> Chosen =>
@@ -54,8 +64,10 @@ public sealed class LinkTests : DuelTest
         }
         catch (Exception stop)
         {
-            string how = stop.Message.StartsWith("Still waiting", StringComparison.Ordinal)
-                ? $"stuck for {PatienceSeconds} s"
+            string how =
+                stop.Message.StartsWith(OutOfTime, StringComparison.Ordinal)
+                    ? $"did not end in time ({WholeSeconds / 60} min)"
+                : stop.Message.StartsWith("Still waiting", StringComparison.Ordinal) ? $"stuck for {PatienceSeconds} s"
                 : $"stopped by {stop.GetType().Name} '{stop.Message.Split('\n')[0]}'";
             Tell(
                 plan,
@@ -67,7 +79,7 @@ public sealed class LinkTests : DuelTest
         Tell(
             plan,
             run,
-            (faults.Count == 0 ? $"identical, {ticks} ticks" : string.Join("; ", faults))
+            (faults.Count == 0 ? $"identical, {ticks} ticks, one end at tick {_finishTick}" : string.Join("; ", faults))
                 + $", {(plan.IsSteady ? "steady " : "")}pace {Pace.ToString("0.0", CultureInfo.InvariantCulture)} ticks/s"
                 + (Stands is [] ? ", no stand" : $", stands: {string.Join(", ", Stands)}")
                 + $" (longest stand {LongestStall.Seconds:0} s)"
@@ -110,6 +122,9 @@ public sealed class LinkTests : DuelTest
         int end = LastOf(SamplesHere).Keys.Max();
         var live = (Here: LastOf(SamplesHere, end), There: LastOf(SamplesThere, end));
         List<string> faults = [.. Compare("master", live.Here, "other", live.There)];
+        // From the end decided to the finish only the ends are compared, for the sampling stops at the decision.
+        var ends = (Here: LastEnd(EndsHere), There: LastEnd(EndsThere));
+        faults.AddRange(CompareEnds("the master", ends.Here, "the other", ends.There));
 
         // A player who is away may be waited for as long as the rules allow, and no longer.
         if (LongestStall is var (seconds, at, client) && seconds > GameRule.Data.GameDisconnectTimeOutSeconds)
@@ -136,11 +151,26 @@ public sealed class LinkTests : DuelTest
             && (!thereHas || There is { Scene: nameof(ReplayScene), Dialog: nameof(GameResultDialog) })
         );
         if (hereHas)
+        {
             faults.AddRange(Compare("the master's live battle", live.Here, "its replay", LastOf(SamplesHere, end)));
+            faults.AddRange(
+                CompareEnds("the master's live battle", ends.Here, "its replay", ReplayEnd(EndsHere, ends.Here))
+            );
+        }
         if (thereHas)
+        {
             faults.AddRange(Compare("the other's live battle", live.There, "its replay", LastOf(SamplesThere, end)));
+            faults.AddRange(
+                CompareEnds("the other's live battle", ends.There, "its replay", ReplayEnd(EndsThere, ends.There))
+            );
+        }
+        _finishTick = ends.Here?.Tick;
         return (faults, live.Here.Keys.Count(live.There.ContainsKey));
     }
+
+    /// <summary>The end of the replay watched after the live battle, if it has one.</summary>
+    private static Sample? ReplayEnd(Dictionary<int, Sample> ends, Sample? live) =>
+        LastEnd(ends) is { } last && last.Battle > (live?.Battle ?? 0) ? last : null;
 
     /// <summary>
     /// Where the second departs from the first: the first tick at which a unit differs, with the unit and both values.
