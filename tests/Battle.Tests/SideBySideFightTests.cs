@@ -103,6 +103,33 @@ public sealed class SideBySideFightTests
         AssertSame(corvath, two);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void EachOfTwoCorvathBattlesEndsAsItWouldAlone(int framesApart)
+    {
+        var first = Alone(Duel);
+        var second = Alone(OtherDuel);
+        Assert.NotEqual(first.Trace[^1], second.Trace[^1]);
+
+        using var world = new StandIn(gameData: true);
+        var one = Duel(world);
+        world.Host.RunFrames(framesApart);
+        var two = OtherDuel(world);
+        world.Host.RunUntil(() => one.IsFinished && two.IsFinished, 2 * CorvathFight.LongestSeconds);
+
+        AssertSame(first, one);
+        AssertSame(second, two);
+    }
+
+    private static CorvathFight OtherDuel(StandIn world) =>
+        new(
+            world,
+            Camps.Of((205003, 6), (204102, 2), (205004, 4)),
+            Camps.Of((205002, 7), (206001, 1), (205001, 4)),
+            seed: 11
+        );
+
     private static CorvathFight Duel(StandIn world) =>
         new(
             world,

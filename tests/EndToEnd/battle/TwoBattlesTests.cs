@@ -43,7 +43,7 @@ public sealed class TwoBattlesTests : GameTest
     public void A_classic_and_a_Corvath_battle_side_by_side_each_end_as_it_would_alone()
     {
         var classic = Alone(Won);
-        var corvath = AloneCorvath();
+        var corvath = AloneCorvath(Duel, seed: 7);
 
         using var one = new HeadlessBattle(Host, Won);
         var oneTrace = one.Trace();
@@ -60,6 +60,36 @@ public sealed class TwoBattlesTests : GameTest
         Assert.Equal(corvath.Outcome, two.Result);
     }
 
+    [Fact]
+    public void A_Corvath_stage_battle_and_a_classic_one_made_after_it_each_end_as_it_would_alone()
+    {
+        var classic = Alone(Won);
+        var stage = AloneCorvath(StageBattle, seed: 3);
+
+        using var one = new HeadlessCorvathBattle(Host, StageBattle, seed: 3);
+        var oneTrace = one.Trace();
+        Host.RunFrames(40);
+        using var two = new HeadlessBattle(Host, Won);
+        var twoTrace = two.Trace();
+        Host.RunUntil(
+            () => one.Controller.IsBattleFinished && two.Controller.IsBattleFinished,
+            HeadlessCorvathBattle.LongestSeconds
+        );
+
+        Assert.Equal(stage.Trace, oneTrace);
+        Assert.Equal(stage.Outcome, one.Result);
+        AssertSame(classic, (twoTrace, two.Result));
+    }
+
+    /// <summary>A stage of the game's own, with its relics, fought camp by camp.</summary>
+    private static BattleContext StageBattle =>
+        Forces.Against(
+            EidHelper.MakeStageId(12),
+            level: 3,
+            Forces.Camp((Footman, 9), (204101, 1), (205002, 9)),
+            Forces.Camp((Goblin, 9), (204102, 3))
+        );
+
     private static BattleContext Duel =>
         Forces.Duel(
             [Forces.Camp((Footman, 6), (204101, 1), (206001, 2), (205002, 5))],
@@ -73,9 +103,9 @@ public sealed class TwoBattlesTests : GameTest
         return (trace, battle.RunToEnd());
     }
 
-    private (List<string> Trace, HeadlessCorvathBattle.Outcome Outcome) AloneCorvath()
+    private (List<string> Trace, HeadlessCorvathBattle.Outcome Outcome) AloneCorvath(BattleContext context, int seed)
     {
-        using var battle = new HeadlessCorvathBattle(Host, Duel, seed: 7);
+        using var battle = new HeadlessCorvathBattle(Host, context, seed);
         var trace = battle.Trace();
         return (trace, battle.RunToEnd());
     }
