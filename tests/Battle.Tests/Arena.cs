@@ -36,6 +36,7 @@ internal sealed class Arena(Fight fight) : Component, IUnitArena
     /// <summary>Every unit that entered, in order, gone or not.</summary>
     public IReadOnlyList<UnitObject> Entered => _entered;
 
+    public GameContext Context => fight.Context;
     public int GameControlTick { get; private set; }
     public int PlayTimeSeconds => 0;
     public float PlayTime => 0;

@@ -88,6 +88,25 @@ public sealed class SideBySideFightTests
     }
 
     [Fact]
+    public void EachOfTwoBattlesSideBySideRecordsItsOwnCommandsAloneAsItWouldAlone()
+    {
+        var (first, second) = (new Recording(), new Recording());
+        _ = Alone(world => new ClassicFight(world, Won.Left, Won.Right, Won.Seed, first));
+        _ = Alone(world => new ClassicFight(world, Other.Left, Other.Right, Other.Seed, second));
+        Assert.NotEmpty(first.Commands);
+        Assert.NotEqual(first.Commands, second.Commands);
+
+        var (one, two) = (new Recording(), new Recording());
+        using var world = new StandIn(gameData: true);
+        var left = new ClassicFight(world, Won.Left, Won.Right, Won.Seed, one);
+        var right = new ClassicFight(world, Other.Left, Other.Right, Other.Seed, two);
+        world.Host.RunUntil(() => left.IsFinished && right.IsFinished, 2 * ClassicFight.LongestSeconds);
+
+        Assert.Equal(first.Commands, one.Commands);
+        Assert.Equal(second.Commands, two.Commands);
+    }
+
+    [Fact]
     public void AClassicAndACorvathBattleSideBySideEachEndAsItWouldAlone()
     {
         var classic = Alone(world => new ClassicFight(world, Won.Left, Won.Right, Won.Seed));

@@ -29,7 +29,14 @@ public abstract class FieldTest : HubTest
         CrowdControlState.Table = Enum.GetValues<CrowdControlType>().ToDictionary(type => type, CrowdControlRow);
         G.OfflineMode = true;
         G.GameContext.MasterUserUid = G.Uid;
-        var fight = new Fight(new Node().EnterScene(), seed: 0, MapManager.Create(), G.UnitSkin);
+        var fight = new Fight(
+            new Node().EnterScene(),
+            G.GameContext,
+            G.BattleRoom,
+            G.BattleRecordContext,
+            MapManager.Create(),
+            G.UnitSkin
+        );
         // The fight steps the units, their attack objects and contacts, and the referee keeps its clock.
         _referee = new Node().EnterScene().Add(new Arena(fight));
         _units = fight.Units;
