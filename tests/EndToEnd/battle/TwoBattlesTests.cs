@@ -81,6 +81,32 @@ public sealed class TwoBattlesTests : GameTest
         AssertSame(classic, (twoTrace, two.Result));
     }
 
+    [Fact]
+    public void Two_Corvath_stage_battles_made_40_frames_apart_each_end_as_it_would_alone()
+    {
+        var first = AloneCorvath(StageBattle, seed: 3);
+        var second = AloneCorvath(OtherStageBattle, seed: 5);
+        Assert.NotEqual(first.Trace[^1], second.Trace[^1]);
+
+        using var one = new HeadlessCorvathBattle(Host, StageBattle, seed: 3);
+        var oneTrace = one.Trace();
+        Host.RunFrames(40);
+        using var two = new HeadlessCorvathBattle(Host, OtherStageBattle, seed: 5);
+        var twoTrace = two.Trace();
+        Host.RunUntil(
+            () => one.Controller.IsBattleFinished && two.Controller.IsBattleFinished,
+            HeadlessCorvathBattle.LongestSeconds
+        );
+
+        Assert.Equal(first.Trace, oneTrace);
+        Assert.Equal(first.Outcome, one.Result);
+        Assert.Equal(second.Trace, twoTrace);
+        Assert.Equal(second.Outcome, two.Result);
+    }
+
+    private static BattleContext OtherStageBattle =>
+        Forces.Against(EidHelper.MakeStageId(5), level: 2, Forces.Camp((Goblin, 9), (205004, 5), (204101, 1)));
+
     /// <summary>A stage of the game's own, with its relics, fought camp by camp.</summary>
     private static BattleContext StageBattle =>
         Forces.Against(
