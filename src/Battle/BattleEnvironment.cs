@@ -3,15 +3,12 @@ using GameCommon.Message;
 namespace Battle;
 
 /// <summary>
-/// What a battle needs of the app that runs it, in one object: the battle being fought, who plays on this client, where
-/// to log and where to record, and what the app must hear of what the battle sends. The app installs it once; it
-/// describes whichever battle is under way.
+/// What every battle needs of the app that runs it, in one object: who plays on this client, whether there is a server,
+/// where to log, and what the app must hear of what the battle sends. The app installs it once. What is each battle's
+/// own (the battle that is fought, its room and its record) is handed to its <see cref="Fight"/> as it is made.
 /// </summary>
 public abstract class BattleEnvironment
 {
-    /// <summary>The battle being prepared, or fought by a battle that was given none of its own.</summary>
-    public abstract GameContext GameContext { get; }
-
     /// <summary>The player on this client.</summary>
     public abstract int PlayerId { get; }
 
@@ -19,15 +16,6 @@ public abstract class BattleEnvironment
     public abstract bool IsOffline { get; }
 
     public abstract ILogger Log { get; }
-
-    /// <summary>Where the commands of a battle that will be kept as a replay are written.</summary>
-    public abstract IBattleRecord Record { get; }
-
-    /// <summary>
-    /// The room of an online battle. It is the app's, because the session that carries what goes to it is; offline and
-    /// in replays nothing goes out, and the battle's commands loop back into its pump.
-    /// </summary>
-    public abstract IBattleRoom Room { get; }
 
     /// <summary>One of this player's spell casts has gone out to the room.</summary>
     public virtual void OnOwnSpellCardSent(RbCastSpellCard cast) { }
@@ -69,7 +57,7 @@ public abstract class BattleEnvironment
     }
 }
 
-/// <summary>The commands of a battle, kept so that it can be played again.</summary>
+/// <summary>Where the commands of a battle that will be kept as a replay are written.</summary>
 public interface IBattleRecord
 {
     /// <summary>Whether this battle is being recorded.</summary>
@@ -78,7 +66,10 @@ public interface IBattleRecord
     void AddReplayMessage(MessageBase message);
 }
 
-/// <summary>The room that relays an online battle's commands to every member, this client included.</summary>
+/// <summary>
+/// The room that relays an online battle's commands to every member, this client included. Offline and in replays
+/// nothing goes out, and the battle's commands loop back into its pump.
+/// </summary>
 public interface IBattleRoom
 {
     /// <summary>
@@ -97,6 +88,4 @@ internal static class Env
     public static int PlayerId => BattleEnvironment.Current.PlayerId;
     public static bool IsOffline => BattleEnvironment.Current.IsOffline;
     public static ILogger Log => BattleEnvironment.Current.Log;
-    public static IBattleRecord Record => BattleEnvironment.Current.Record;
-    public static IBattleRoom Room => BattleEnvironment.Current.Room;
 }

@@ -18,7 +18,6 @@ public sealed class Fight : IDisposable
     /// <summary>The battle that was on screen when this one was made, which is on screen again when this one goes.</summary>
     private Fight? _previous;
     private MapManager? _field;
-    private readonly GameContext? _context;
     private bool _isDisposed;
     private int _lastUnitId;
 
@@ -26,14 +25,22 @@ public sealed class Fight : IDisposable
     /// Where the battle lives: its pump and, unless the scene puts them elsewhere, its controller. The battle is
     /// disposed of with it.
     /// </param>
-    /// <param name="seed">The seed of the draws on which every client must agree.</param>
+    /// <param name="context">The battle that is fought, whose seed is that of the draws on which every client must agree.</param>
+    /// <param name="room">Where its commands go online, and whose echoes of them it hears.</param>
+    /// <param name="record">Where its commands are written for its replay.</param>
     /// <param name="field">The field, if the scene has it already; a field that comes later is set on <see cref="Field"/>.</param>
     /// <param name="skin">What makes the units' nodes and shows them; without one, nobody sees them.</param>
-    /// <param name="context">The battle that is fought; without one, the battle that the app describes.</param>
-    public Fight(Node root, int seed, IBattleField? field = null, IUnitSkin? skin = null, GameContext? context = null)
+    public Fight(
+        Node root,
+        GameContext context,
+        IBattleRoom room,
+        IBattleRecord record,
+        IBattleField? field = null,
+        IUnitSkin? skin = null
+    )
     {
         Root = root;
-        _context = context;
+        (Context, Room, Record) = (context, room, record);
         Contacts = new ContactSpace();
         if (field is not null)
             Field =
@@ -41,11 +48,11 @@ public sealed class Fight : IDisposable
                 ?? throw new ArgumentException("A field is made by IBattleField.Create.", nameof(field));
         Units = new UnitObjectManager(this) { Skin = skin };
         Effects = BattleEffects.Installed;
-        Reseed(seed);
+        Reseed(context.RandomSeed);
         // What the app numbered before, such as this battle's own teams, is taken already.
         _lastUnitId = OfflineUnitIds.Last;
-        _previous = Latest(Current);
-        Current = this;
+        _previous = Latest(Shown);
+        Shown = this;
         Pump = root.AddChild("_Pump").Add<RoomMessageProcessor>();
         Pump.Fight = this;
         RoomMessageProcessor.BetweenBattles?.HandOver(Pump);
@@ -54,18 +61,29 @@ public sealed class Fight : IDisposable
 
     /// <summary>
     /// The battle on screen, as the app sees it: the last made that has not been disposed of; null between battles.
-    /// Nothing in the battle reads it.
+    /// Nothing in the battle reads it (the build refuses it there).
     /// </summary>
-    public static Fight? Current
+    public static Fight? Current => Shown;
+
+    private static Fight? Shown
     {
         get => World.Get<Slot>().Value;
-        private set => World.Get<Slot>().Value = value;
+        set => World.Get<Slot>().Value = value;
     }
 
     public Node Root { get; }
 
     /// <summary>The battle that is fought: its teams, its mode, its state and, once decided, its end.</summary>
-    public GameContext Context => _context ?? BattleEnvironment.Current.GameContext;
+    public GameContext Context { get; }
+
+    /// <summary>
+    /// Where the battle's commands go online, and whose echoes of them it hears. A test may put another in place while
+    /// the battle runs.
+    /// </summary>
+    internal IBattleRoom Room { get; set; }
+
+    /// <summary>Where the battle's commands are written for its replay.</summary>
+    internal IBattleRecord Record { get; }
 
     /// <summary>Holds each command until its tick, and runs it.</summary>
     internal RoomMessageProcessor Pump { get; }
@@ -245,7 +263,7 @@ public sealed class Fight : IDisposable
     }
 
     /// <summary>Tells the room that this client has loaded the battle and is ready to start it.</summary>
-    public void SendGameReady() => RoomTaskProcessor.SendGameReady();
+    public void SendGameReady() => RoomTaskProcessor.SendGameReady(this);
 
     /// <summary>Hands the side to its bot, or takes it back: a command, which runs at once on every client.</summary>
     public void SetAiActive(int teamId, bool isOn) => RoomTaskProcessor.SetAiActive(teamId, isOn, Controller);
@@ -257,15 +275,17 @@ public sealed class Fight : IDisposable
     /// The control tick of the battle on screen, or of the organizer's boards; 0 without either. What only shows, such as
     /// an effect's life, counts in it.
     /// </summary>
-    public static int RunningTick => Shown.Tick;
+    public static int RunningTick => ShownClock.Tick;
 
     /// <summary>Whether the battle on screen has been decided; false without one.</summary>
-    public static bool RunningIsFinished => Shown.IsFinished;
+    public static bool RunningIsFinished => ShownClock.IsFinished;
 
     /// <summary>The tick of the battle on screen that many seconds from now.</summary>
-    public static int RunningTickAfter(float seconds) => Shown.TickAfter(seconds);
+    public static int RunningTickAfter(float seconds) => ShownClock.TickAfter(seconds);
 
-    private static ArenaClock Shown => new(GameStateController.Instance);
+#pragma warning disable RS0030 // What only shows counts in the ticks of the battle on screen, which is the app's view.
+    private static ArenaClock ShownClock => new(GameStateController.Instance);
+#pragma warning restore RS0030
 
     /// <summary>Returns the attack objects in flight to their pool, without their last behaviours or effects.</summary>
     public void ClearAttacks() => AttackObjectManager.CleanAllObjects(Attacks);
@@ -322,9 +342,9 @@ public sealed class Fight : IDisposable
     /// <summary>Takes this battle out of the line of those that may be current again.</summary>
     private void Forget()
     {
-        if (Current == this)
-            Current = Latest(_previous);
-        for (var later = Current; later is not null; later = later._previous)
+        if (Shown == this)
+            Shown = Latest(_previous);
+        for (var later = Shown; later is not null; later = later._previous)
         {
             if (later._previous == this)
                 later._previous = _previous;

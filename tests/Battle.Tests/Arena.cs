@@ -5,9 +5,10 @@ namespace Battle.Tests;
 
 /// <summary>
 /// The least of a controller: a clock that counts before its fight steps, and the fight's list of the units on the
-/// field. No room, no teams: its units report to it alone.
+/// field. No room, no teams: its units report to it alone. A test of Corvath's moves derives one that also draws the
+/// lines.
 /// </summary>
-internal sealed class Arena(Fight fight) : Component, IUnitArena
+internal class Arena(Fight fight) : Component, IUnitArena
 {
     private readonly List<UnitObject> _entered = [];
     private int _lastId;
@@ -36,6 +37,7 @@ internal sealed class Arena(Fight fight) : Component, IUnitArena
     /// <summary>Every unit that entered, in order, gone or not.</summary>
     public IReadOnlyList<UnitObject> Entered => _entered;
 
+    public GameContext Context => fight.Context;
     public int GameControlTick { get; private set; }
     public int PlayTimeSeconds => 0;
     public float PlayTime => 0;

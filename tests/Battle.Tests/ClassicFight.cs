@@ -17,7 +17,8 @@ internal sealed class ClassicFight : FightRun
     private const int Bot = 800005;
 
     [SetsRequiredMembers]
-    public ClassicFight(StandIn world, int leftDeck, int rightDeck, int seed)
+    /// <param name="record">Where its commands are written for its replay; nowhere without one.</param>
+    public ClassicFight(StandIn world, int leftDeck, int rightDeck, int seed, IBattleRecord? record = null)
     {
         var maker = new TeamMaker(Fight.AllocateOfflineUnitId);
         var context = Context(
@@ -28,7 +29,7 @@ internal sealed class ClassicFight : FightRun
         );
         context.GameState = GameState.Preparing;
         var root = new Node("Classic").EnterScene();
-        Fight = new Fight(root, seed, MapManager.Create(FieldLayout.Classic, root), context: context);
+        Fight = StandIn.NewFight(root, context, MapManager.Create(FieldLayout.Classic, root), record);
         Controller = (UserGameController)Fight.AddClassicController(context.GameMode)!;
         Controller.Init(
             new UserGameController.Argument

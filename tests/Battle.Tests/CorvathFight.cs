@@ -29,7 +29,7 @@ internal sealed class CorvathFight : FightRun
         );
         (context.IsCorvathGame, context.MapObjectName) = (true, rule.MapTemplateName);
         var root = new Node("Corvath").EnterScene();
-        Fight = new Fight(root, seed, CorvathMapManager.Create(root), context: context);
+        Fight = StandIn.NewFight(root, context, CorvathMapManager.Create(root));
         var controller = Fight.AddCorvathController(new Unwatched());
         controller.Init(
             new CorvathBattleArgument(

@@ -88,6 +88,25 @@ public sealed class SideBySideFightTests
     }
 
     [Fact]
+    public void EachOfTwoBattlesSideBySideRecordsItsOwnCommandsAloneAsItWouldAlone()
+    {
+        var (first, second) = (new Recording(), new Recording());
+        _ = Alone(world => new ClassicFight(world, Won.Left, Won.Right, Won.Seed, first));
+        _ = Alone(world => new ClassicFight(world, Other.Left, Other.Right, Other.Seed, second));
+        Assert.NotEmpty(first.Commands);
+        Assert.NotEqual(first.Commands, second.Commands);
+
+        var (one, two) = (new Recording(), new Recording());
+        using var world = new StandIn(gameData: true);
+        var left = new ClassicFight(world, Won.Left, Won.Right, Won.Seed, one);
+        var right = new ClassicFight(world, Other.Left, Other.Right, Other.Seed, two);
+        world.Host.RunUntil(() => left.IsFinished && right.IsFinished, 2 * ClassicFight.LongestSeconds);
+
+        Assert.Equal(first.Commands, one.Commands);
+        Assert.Equal(second.Commands, two.Commands);
+    }
+
+    [Fact]
     public void AClassicAndACorvathBattleSideBySideEachEndAsItWouldAlone()
     {
         var classic = Alone(world => new ClassicFight(world, Won.Left, Won.Right, Won.Seed));
@@ -102,6 +121,33 @@ public sealed class SideBySideFightTests
         AssertSame(classic, one);
         AssertSame(corvath, two);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void EachOfTwoCorvathBattlesEndsAsItWouldAlone(int framesApart)
+    {
+        var first = Alone(Duel);
+        var second = Alone(OtherDuel);
+        Assert.NotEqual(first.Trace[^1], second.Trace[^1]);
+
+        using var world = new StandIn(gameData: true);
+        var one = Duel(world);
+        world.Host.RunFrames(framesApart);
+        var two = OtherDuel(world);
+        world.Host.RunUntil(() => one.IsFinished && two.IsFinished, 2 * CorvathFight.LongestSeconds);
+
+        AssertSame(first, one);
+        AssertSame(second, two);
+    }
+
+    private static CorvathFight OtherDuel(StandIn world) =>
+        new(
+            world,
+            Camps.Of((205003, 6), (204102, 2), (205004, 4)),
+            Camps.Of((205002, 7), (206001, 1), (205001, 4)),
+            seed: 11
+        );
 
     private static CorvathFight Duel(StandIn world) =>
         new(

@@ -42,11 +42,19 @@ internal sealed class StandIn : IDisposable
     public (Fight Fight, Arena Arena) Begin(int seed)
     {
         var root = new Node("Fight").EnterScene();
-        var fight = new Fight(root, seed, MapManager.Create(FieldLayout.Classic, root));
+        var fight = NewFight(
+            root,
+            new GameContext { MasterUserUid = PlayerId, RandomSeed = seed },
+            MapManager.Create(FieldLayout.Classic, root)
+        );
         var arena = root.Add(new Arena(fight));
         fight.Units.Arena = arena;
         return (fight, arena);
     }
+
+    /// <summary>A fight of that battle, with no room, and no record unless it is given one.</summary>
+    public static Fight NewFight(Node root, GameContext context, IBattleField field, IBattleRecord? record = null) =>
+        new(root, context, new NoRoom(), record ?? new NoRecord(), field);
 
     public void Dispose() => Host.Dispose();
 
@@ -61,12 +69,19 @@ internal sealed class StandIn : IDisposable
 
     private sealed class Environment(HeadlessHost host) : BattleEnvironment
     {
-        public override GameContext GameContext { get; } = new() { MasterUserUid = StandIn.PlayerId };
         public override int PlayerId => StandIn.PlayerId;
         public override bool IsOffline => true;
         public override ILogger Log { get; } = host.Logging.CreateLogger("Battle");
-        public override IBattleRecord Record { get; } = new NoRecord();
-        public override IBattleRoom Room { get; } = new NoRoom();
+    }
+
+    /// <summary>Writes down every command that it is given, with the tick that it ran at.</summary>
+    public sealed class Recording : IBattleRecord
+    {
+        public List<string> Commands { get; } = [];
+        public bool IsRecording => true;
+
+        public void AddReplayMessage(MessageBase message) =>
+            Commands.Add($"{(message as RoomMessageBase)?.ExecutionTick} {message.GetType().Name}");
     }
 
     private sealed class NoRecord : IBattleRecord

@@ -74,7 +74,11 @@ internal interface IUnitSpawnController
 /// The battle that a unit believes it is in, which its maker gives it: a battle's controller, or the organizer's clock
 /// that never starts.
 /// </summary>
-internal interface IUnitArena : IGameStateController, IUnitSpawnController;
+internal interface IUnitArena : IGameStateController, IUnitSpawnController
+{
+    /// <summary>The battle that the units fight in, or the one that the organizer's boards stand for.</summary>
+    GameContext Context { get; }
+}
 
 /// <summary>Marks a controller under which skills can be tried out.</summary>
 public interface ISkillToolController;
@@ -82,6 +86,8 @@ public interface ISkillToolController;
 /// <summary>Holds the current <see cref="ISkillToolController"/>, the current battle's controller first.</summary>
 internal sealed class SkillToolController : InterfaceExposer<ISkillToolController>
 {
+#pragma warning disable RS0030 // The app's view.
     public static new ISkillToolController? Instance =>
         Fight.Current?.Controller ?? InterfaceExposer<ISkillToolController>.Instance;
+#pragma warning restore RS0030
 }

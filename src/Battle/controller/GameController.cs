@@ -30,6 +30,7 @@ public abstract partial class GameController
     internal BattleListeners Listeners { get; } = new();
     internal BattlePause Pause { get; }
 
+#pragma warning disable RS0030 // The app's view of the battle on screen, which nothing in the battle reads.
     /// <summary>The controller of the battle on screen, as the app sees it; null between battles.</summary>
     public static IBattleControl? Instance => Live;
 
@@ -41,6 +42,7 @@ public abstract partial class GameController
 
     /// <summary><see cref="Instance"/>, for the app's code that only runs while a battle is on screen.</summary>
     public static IBattleControl Current => Running;
+#pragma warning restore RS0030
 
     /// <summary>The battle that this controller runs, to which it was added.</summary>
     public Fight Fight =>
@@ -48,6 +50,8 @@ public abstract partial class GameController
 
     /// <summary>The battle that is fought, which its fight was given.</summary>
     protected internal GameContext Context => Fight.Context;
+
+    GameContext IUnitArena.Context => Context;
 
     public byte PhaseLevel { get; protected set; }
     public bool Initialized { get; protected set; }

@@ -6,6 +6,8 @@ namespace Battle.Controller;
 /// </summary>
 internal sealed class GameStateController : InterfaceExposer<IGameStateController>
 {
+#pragma warning disable RS0030 // The app's view.
     public static new IGameStateController? Instance =>
         Fight.Current?.Controller ?? InterfaceExposer<IGameStateController>.Instance;
+#pragma warning restore RS0030
 }

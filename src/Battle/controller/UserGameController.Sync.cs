@@ -16,7 +16,7 @@ public partial class UserGameController
     )
     {
         ShowSyncNotice();
-        RoomTaskProcessor.RequestSyncBattle(GameControlTick, lostMessages, lastReceivedSequenceIdMap);
+        RoomTaskProcessor.RequestSyncBattle(GameControlTick, lostMessages, lastReceivedSequenceIdMap, Fight.Room);
     }
 
     /// <summary>A later answer of the room holds all that an earlier one did, so it takes the earlier one's place.</summary>
@@ -55,6 +55,6 @@ public partial class UserGameController
         if (IsBattleFinished)
             yield break;
         PauseGameForSync();
-        RoomTaskProcessor.SendToRoom(new RcBattleSynchronized { SenderId = Env.PlayerId });
+        RoomTaskProcessor.SendToRoom(new RcBattleSynchronized { SenderId = Env.PlayerId }, Fight.Room);
     }
 }

@@ -4,8 +4,10 @@ namespace Battle.Field;
 internal sealed class FieldObjects
 {
     /// <summary>Those of the current battle.</summary>
+#pragma warning disable RS0030 // The app's view.
     public static FieldObjects Instance =>
         Fight.Current?.OnField ?? throw new InvalidOperationException("No battle is running.");
+#pragma warning restore RS0030
 
     public List<UnitObject> UnitObjects { get; } = [];
 

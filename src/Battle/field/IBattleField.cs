@@ -19,7 +19,9 @@ public interface IBattleField
     Rect WholeBattleArea { get; }
 
     /// <summary>The field of the current battle, which its scene provides.</summary>
+#pragma warning disable RS0030 // The app's view.
     static IBattleField Current => MapManager.Current;
+#pragma warning restore RS0030
 
     /// <summary>A classic field in the scene, for a new fight: with two guard towers a side, or with one.</summary>
     static IBattleField CreateClassic(bool oneGuardTower, Node parent) =>

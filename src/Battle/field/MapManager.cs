@@ -25,9 +25,10 @@ internal partial class MapManager : Component, IBattleField, IContactSpaceHolder
     private Vector2[][] _centerWallTypeInvalidSpawnAreas = [];
 
     /// <summary>The field of the current battle, which its scene provides.</summary>
-    public static MapManager Current => Running.Field;
-
-    private static Fight Running => Fight.Current ?? throw new InvalidOperationException("No battle is running.");
+#pragma warning disable RS0030 // The app's view.
+    public static MapManager Current =>
+        (Fight.Current ?? throw new InvalidOperationException("No battle is running.")).Field;
+#pragma warning restore RS0030
 
     public void InitSpawableArea()
     {

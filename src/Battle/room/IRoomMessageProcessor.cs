@@ -25,14 +25,22 @@ public interface IRoomMessageProcessor
     /// The current battle's pump, or between battles the one that takes what the room says then
     /// (<see cref="BeginBetweenBattles"/>).
     /// </summary>
+#pragma warning disable RS0030 // The app's view.
     static IRoomMessageProcessor Current => RoomMessageProcessor.Current;
+#pragma warning restore RS0030
 
     /// <summary>
     /// Once, at start-up: the pump that takes what the room says while no battle is under way, on a node that the app
     /// keeps across scenes.
     /// </summary>
-    static IRoomMessageProcessor BeginBetweenBattles(Node node) =>
-        RoomMessageProcessor.BetweenBattles = node.Add<RoomMessageProcessor>();
+    /// <param name="prepared">The battle that the app is preparing, whose room a prepared room or a player who has left concerns.</param>
+    /// <param name="room">The app's room, to which the pump acknowledges what it took.</param>
+    static IRoomMessageProcessor BeginBetweenBattles(Node node, Func<GameContext> prepared, IBattleRoom room)
+    {
+        var pump = node.Add<RoomMessageProcessor>();
+        pump.ServeBetweenBattles(prepared, room);
+        return RoomMessageProcessor.BetweenBattles = pump;
+    }
 
     /// <summary>Whether the message belongs in a replay. Those that do are also numbered, and kept until echoed.</summary>
     static bool IsRecorded(RoomMessageBase message) => RoomMessageProcessor.IsRecorded(message);

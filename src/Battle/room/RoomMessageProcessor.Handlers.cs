@@ -110,8 +110,8 @@ internal sealed partial class RoomMessageProcessor
         // The first mark reaches the others before the battle starts, so that none waits for it. One goes into the
         // record too, which tells the replay that the battle counted to its finish.
         MarkIfDue(controller, 0);
-        if (Env.Record.IsRecording)
-            Env.Record.AddReplayMessage(new RbSyncUpdateHp());
+        if (Fight?.Record is { IsRecording: true } record)
+            record.AddReplayMessage(new RbSyncUpdateHp());
     }
 
     [MessageDispatch]

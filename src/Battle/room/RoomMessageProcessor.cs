@@ -48,8 +48,19 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
     /// <summary>The battle whose pump this is; null for the one between battles.</summary>
     internal Fight? Fight { get; set; }
 
+    /// <summary>Between battles, what the app hands over: the battle that it is preparing, and its room.</summary>
+    private (Func<GameContext> Prepared, IBattleRoom Room)? _betweenBattles;
+
     /// <summary>The battle's, or between battles the one that the app is preparing.</summary>
-    private GameContext Context => Fight?.Context ?? BattleEnvironment.Current.GameContext;
+    private GameContext Context =>
+        Fight?.Context
+        ?? _betweenBattles?.Prepared()
+        ?? throw new InvalidOperationException("The pump serves neither a battle nor the time between battles.");
+
+    private IBattleRoom Room =>
+        Fight?.Room
+        ?? _betweenBattles?.Room
+        ?? throw new InvalidOperationException("The pump serves neither a battle nor the time between battles.");
 
     /// <summary>Between battles, a pause that the room said for the battle whose scene is on its way.</summary>
     private RcPauseGame? _pauseForNext;
@@ -74,10 +85,12 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
     public bool SawWholeBattle { get; private set; }
 
     /// <summary>The current battle's pump, or between battles the one that takes what the room says then.</summary>
+#pragma warning disable RS0030 // The app's view of the pump is that of the battle on screen.
     public static RoomMessageProcessor Current =>
         Fight.Current?.Pump
         ?? BetweenBattles
         ?? throw new InvalidOperationException("No room message pump has been made.");
+#pragma warning restore RS0030
 
     /// <summary>
     /// Takes what the room says while no battle is under way: that a room is prepared, or that a player has left or is
@@ -93,6 +106,10 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
 
     /// <summary>Whether the message belongs in a replay. Those that do are also numbered, and kept until echoed.</summary>
     public static bool IsRecorded(RoomMessageBase message) => RecordedTypes.Contains(message.GetType());
+
+    /// <summary>Makes this the pump between battles, which reads the battle that the app prepares and sends to its room.</summary>
+    internal void ServeBetweenBattles(Func<GameContext> prepared, IBattleRoom room) =>
+        _betweenBattles = (prepared, room);
 
     public void SetGameController(GameController? gameController)
     {
@@ -242,11 +259,12 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
             World.Report(error, roomMessage.GetType().Name);
         }
 
-        if (!Env.Record.IsRecording || !IsRecorded(roomMessage))
+        // Between battles nothing is recorded.
+        if (Fight?.Record is not { IsRecording: true } record || !IsRecorded(roomMessage))
             return;
         // A late message ran at this tick, not at the one it was stamped with, and a replay must run it where it ran.
         roomMessage.ExecutionTick = _gameController?.GameControlTick ?? 0;
-        Env.Record.AddReplayMessage(roomMessage);
+        record.AddReplayMessage(roomMessage);
     }
 
     /// <summary>Numbers a message on its way to the room, and keeps it until the room echoes it.</summary>
@@ -271,7 +289,7 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
         );
         if (index < 0)
             return;
-        Env.Room.OnEcho(_sendMessageList[index]);
+        Room.OnEcho(_sendMessageList[index]);
         _sendMessageList.RemoveAt(index);
     }
 
@@ -286,7 +304,7 @@ internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProc
             last++;
         _lastReceivedSequenceIdMap[roomMessage.SenderId] = last;
         if (roomMessage.SequenceId % SequenceReportInterval == 0)
-            RoomTaskProcessor.NoticeLastReceivedSequenceIdMap(_lastReceivedSequenceIdMap);
+            RoomTaskProcessor.NoticeLastReceivedSequenceIdMap(_lastReceivedSequenceIdMap, Room);
     }
 
     /// <summary>

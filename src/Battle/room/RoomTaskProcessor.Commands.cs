@@ -247,13 +247,14 @@ internal static partial class RoomTaskProcessor
             MapName = battle.Context.MapObjectName,
         };
         Copy(honorChestPointMap, request.HonorChestPointMap);
-        SendToRoom(request);
+        SendToRoom(request, battle.Fight.Room);
     }
 
     public static void RequestSyncBattle(
         int gameControlTick,
         RoomMessageBase[] lostMessages,
-        Dictionary<int, int> lastReceivedSequenceIdMap
+        Dictionary<int, int> lastReceivedSequenceIdMap,
+        IBattleRoom room
     )
     {
         var answer = new RbSyncBattle
@@ -263,18 +264,18 @@ internal static partial class RoomTaskProcessor
             SenderId = Env.PlayerId,
         };
         Copy(lastReceivedSequenceIdMap, answer.LastReceivedSequenceIdMap);
-        SendToRoom(answer);
+        SendToRoom(answer, room);
     }
 
-    public static void NoticeLastReceivedSequenceIdMap(Dictionary<int, int> lastReceivedSequenceIdMap)
+    public static void NoticeLastReceivedSequenceIdMap(Dictionary<int, int> lastReceivedSequenceIdMap, IBattleRoom room)
     {
         var notice = new RcLastReceivedSeqId { SenderId = Env.PlayerId };
         Copy(lastReceivedSequenceIdMap, notice.LastReceivedSequenceIdMap);
-        SendToRoom(notice);
+        SendToRoom(notice, room);
     }
 
-    /// <summary>Goes out as soon as the session is connected; without a session, nowhere.</summary>
-    public static void SendToRoom(RoomMessageBase message) => Env.Room.Send(message);
+    /// <summary>Goes out to that room as soon as its session is connected; without a session, nowhere.</summary>
+    public static void SendToRoom(RoomMessageBase message, IBattleRoom room) => room.Send(message);
 
     /// <summary>Online a stamp is never below the floor, whoever chose it: the other clients count on that.</summary>
     private static bool Send(RoomMessageBase command, int executionTick, GameController? battle)
@@ -287,7 +288,7 @@ internal static partial class RoomTaskProcessor
         if (Env.IsOffline)
             battle.Fight.Pump.AddMessage(command);
         else
-            SendToRoom(command);
+            SendToRoom(command, battle.Fight.Room);
         return true;
     }
 

@@ -9,5 +9,5 @@ namespace Battle.Room;
 /// </summary>
 internal static partial class RoomTaskProcessor
 {
-    public static void SendGameReady() => SendToRoom(new RqGameReady { Uid = Env.PlayerId });
+    public static void SendGameReady(Fight fight) => SendToRoom(new RqGameReady { Uid = Env.PlayerId }, fight.Room);
 }

@@ -9,7 +9,11 @@ internal static class UnitBattle
     public static GameController RequiredBattleOf(this UnitObject unit) =>
         unit.BattleOf() ?? throw new InvalidOperationException("No battle is running.");
 
-    /// <summary>The battle that the unit fights in, or, outside any (on the organizer's boards), the one that the app describes.</summary>
+    /// <summary>
+    /// The battle that the unit fights in, which its fight keeps while its units go; on the organizer's boards, the
+    /// battle that the boards stand for. A unit made by hand, or left by a battle that has gone, is in nobody's battle:
+    /// it decides nothing.
+    /// </summary>
     public static GameContext ContextOf(this UnitObject unit) =>
-        unit.BattleOf()?.Context ?? BattleEnvironment.Current.GameContext;
+        unit.Arena?.Context ?? unit.Maker?.Owner?.Context ?? new GameContext();
 }

@@ -6,6 +6,8 @@ namespace Battle.Units;
 /// </summary>
 internal sealed class UnitSpawnController : InterfaceExposer<IUnitSpawnController>
 {
+#pragma warning disable RS0030 // The app's view.
     public static new IUnitSpawnController? Instance =>
         Fight.Current?.Controller ?? InterfaceExposer<IUnitSpawnController>.Instance;
+#pragma warning restore RS0030
 }

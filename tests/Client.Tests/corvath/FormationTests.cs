@@ -8,11 +8,11 @@ public sealed class FormationTests : FieldTest
     private readonly Battle _battle;
 
     public FormationTests()
+        : base(fight => new Battle(fight))
     {
-        _battle = new Battle();
+        _battle = (Battle)Referee;
         CorvathGameRule.Data = new CorvathGameRule { RetreatAnimationDuration = 1, TryToRestoreBattleArray = true };
         CorvathGameRuleBossBattle.Data = new CorvathGameRuleBossBattle { RebuildingFallbackDistance = 4 };
-        new ControllerInstanceAccessor<IUnitRelationshipAccessor>().SetController(_battle);
         Spawner = _battle;
     }
 
@@ -138,18 +138,20 @@ public sealed class FormationTests : FieldTest
         public bool RebuildFormation { get; set; }
     }
 
-    private sealed class Battle : IUnitRelationshipAccessor, IUnitObjectTypeToType
+    /// <summary>The arena of the units, which draws their lines as a Corvath controller does: its units read them there.</summary>
+    private sealed class Battle : global::Battle.Tests.Arena, IUnitRelationshipAccessor, IUnitObjectTypeToType
     {
         private static readonly UnitObjectManager Kinds = new();
         private readonly CorvathUnitObjectUpdater _updater;
 
-        public Battle() =>
+        public Battle(Fight fight)
+            : base(fight) =>
             _updater = new Node()
                 .EnterScene()
                 .Add(
                     new CorvathUnitObjectUpdater
                     {
-                        Clock = GameStateController.Instance,
+                        Clock = this,
                         MyCorvathTeamHandler = Left,
                         EnemyCorvathTeamHandler = Right,
                     }

@@ -6,27 +6,27 @@ namespace EndToEnd.Battle;
 
 /// <summary>
 /// The environment of an online battle whose room is the test's: it writes down what goes out, numbered as the session
-/// numbers it, and the echoes that the pump hands back. The rest is the hub's.
+/// numbers it, and the echoes that the pump hands back. It is the room of the battle on screen, if there is one, and of
+/// every battle made after it. The rest is the hub's.
 /// </summary>
 internal sealed class OnlineRoom : BattleEnvironment, IBattleRoom
 {
     private readonly BattleEnvironment _hub;
 
-    /// <summary>Takes the place of the installed environment.</summary>
+    /// <summary>Takes the place of the installed environment, and of the room.</summary>
     public OnlineRoom()
     {
         _hub = Current;
         Current = this;
+        G.BattleRoom = this;
+        Fight.Current?.Room = this;
     }
 
     public List<RoomMessageBase> Sent { get; } = [];
     public List<RoomMessageBase> Echoed { get; } = [];
-    public override GameContext GameContext => _hub.GameContext;
     public override int PlayerId => _hub.PlayerId;
     public override bool IsOffline => false;
     public override ILogger Log => _hub.Log;
-    public override IBattleRecord Record => _hub.Record;
-    public override IBattleRoom Room => this;
 
     public override void OnOwnSpellCardSent(RbCastSpellCard cast) => _hub.OnOwnSpellCardSent(cast);
 

@@ -43,7 +43,7 @@ public sealed class TwoBattlesTests : GameTest
     public void A_classic_and_a_Corvath_battle_side_by_side_each_end_as_it_would_alone()
     {
         var classic = Alone(Won);
-        var corvath = AloneCorvath();
+        var corvath = AloneCorvath(Duel, seed: 7);
 
         using var one = new HeadlessBattle(Host, Won);
         var oneTrace = one.Trace();
@@ -60,6 +60,62 @@ public sealed class TwoBattlesTests : GameTest
         Assert.Equal(corvath.Outcome, two.Result);
     }
 
+    [Fact]
+    public void A_Corvath_stage_battle_and_a_classic_one_made_after_it_each_end_as_it_would_alone()
+    {
+        var classic = Alone(Won);
+        var stage = AloneCorvath(StageBattle, seed: 3);
+
+        using var one = new HeadlessCorvathBattle(Host, StageBattle, seed: 3);
+        var oneTrace = one.Trace();
+        Host.RunFrames(40);
+        using var two = new HeadlessBattle(Host, Won);
+        var twoTrace = two.Trace();
+        Host.RunUntil(
+            () => one.Controller.IsBattleFinished && two.Controller.IsBattleFinished,
+            HeadlessCorvathBattle.LongestSeconds
+        );
+
+        Assert.Equal(stage.Trace, oneTrace);
+        Assert.Equal(stage.Outcome, one.Result);
+        AssertSame(classic, (twoTrace, two.Result));
+    }
+
+    [Fact]
+    public void Two_Corvath_stage_battles_made_40_frames_apart_each_end_as_it_would_alone()
+    {
+        var first = AloneCorvath(StageBattle, seed: 3);
+        var second = AloneCorvath(OtherStageBattle, seed: 5);
+        Assert.NotEqual(first.Trace[^1], second.Trace[^1]);
+
+        using var one = new HeadlessCorvathBattle(Host, StageBattle, seed: 3);
+        var oneTrace = one.Trace();
+        Host.RunFrames(40);
+        using var two = new HeadlessCorvathBattle(Host, OtherStageBattle, seed: 5);
+        var twoTrace = two.Trace();
+        Host.RunUntil(
+            () => one.Controller.IsBattleFinished && two.Controller.IsBattleFinished,
+            HeadlessCorvathBattle.LongestSeconds
+        );
+
+        Assert.Equal(first.Trace, oneTrace);
+        Assert.Equal(first.Outcome, one.Result);
+        Assert.Equal(second.Trace, twoTrace);
+        Assert.Equal(second.Outcome, two.Result);
+    }
+
+    private static BattleContext OtherStageBattle =>
+        Forces.Against(EidHelper.MakeStageId(5), level: 2, Forces.Camp((Goblin, 9), (205004, 5), (204101, 1)));
+
+    /// <summary>A stage of the game's own, with its relics, fought camp by camp.</summary>
+    private static BattleContext StageBattle =>
+        Forces.Against(
+            EidHelper.MakeStageId(12),
+            level: 3,
+            Forces.Camp((Footman, 9), (204101, 1), (205002, 9)),
+            Forces.Camp((Goblin, 9), (204102, 3))
+        );
+
     private static BattleContext Duel =>
         Forces.Duel(
             [Forces.Camp((Footman, 6), (204101, 1), (206001, 2), (205002, 5))],
@@ -73,9 +129,9 @@ public sealed class TwoBattlesTests : GameTest
         return (trace, battle.RunToEnd());
     }
 
-    private (List<string> Trace, HeadlessCorvathBattle.Outcome Outcome) AloneCorvath()
+    private (List<string> Trace, HeadlessCorvathBattle.Outcome Outcome) AloneCorvath(BattleContext context, int seed)
     {
-        using var battle = new HeadlessCorvathBattle(Host, Duel, seed: 7);
+        using var battle = new HeadlessCorvathBattle(Host, context, seed);
         var trace = battle.Trace();
         return (trace, battle.RunToEnd());
     }

@@ -6,7 +6,6 @@ internal sealed partial class CorvathBattleController : IUnitRelationshipAccesso
     /// <summary>How far from the screen's left edge the rearmost unit must be for the view to narrow again.</summary>
     private const float RearMargin = 120;
 
-    private readonly ControllerInstanceAccessor<IUnitRelationshipAccessor> _unitRelationshipAccessor = new();
     private readonly CorvathUnitObjectUpdater _updater = new();
 
     public bool HoldTheLine => !IsBattleStarted || MyTeam.HoldTheLine || EnemyTeam.HoldTheLine;
@@ -32,14 +31,6 @@ internal sealed partial class CorvathBattleController : IUnitRelationshipAccesso
     IOverlapInfo? IUnitObjectRelationship.GetOverlapInfo(UnitObject unitObj) => Relationship.GetOverlapInfo(unitObj);
 
     void IUnitObjectRelationship.OnMoveStateChanged(UnitObject unitObj) => Relationship.OnMoveStateChanged(unitObj);
-
-    protected override void OnAwakeCalled() => _unitRelationshipAccessor.SetController(this);
-
-    protected override void OnDestroyCalled()
-    {
-        if (UnitRelationShipAccessor.Instance == this)
-            _unitRelationshipAccessor.SetController(null);
-    }
 
     private static bool HasMarchers(TeamHandler team) =>
         team.AliveUnitObjs.Exists(static unit => unit.UnitObjectType.IsMovable() && !unit.IsDeadOrDespawned);

@@ -44,10 +44,18 @@ internal sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Compon
     public BattleSpellCard? BattleSpellCard(int spellCardId) =>
         _relics.Find(relic => relic.Card.SpellCard.Id == spellCardId)?.Card;
 
+    /// <summary>
+    /// The lines of the side's own battle while its controller runs it: from its start to its end, as its units see them.
+    /// </summary>
+    private IUnitRelationshipAccessor? Lines => teamHandler.Controller.Fight.Controller as IUnitRelationshipAccessor;
+
     /// <summary>Midway between two of the battle's lines; the middle of the field when a side has no lines.</summary>
     public Vector3 CastPosition(RelicCastPosition castPosition)
     {
-        var (lines, id) = (UnitRelationShipAccessor.Current, teamHandler.Id);
+        var (lines, id) = (
+            Lines ?? throw new InvalidOperationException("The side's battle is not running."),
+            teamHandler.Id
+        );
         float sum = castPosition switch
         {
             RelicCastPosition.Center => lines.FrontLine(id) + lines.RearLine(id),
@@ -73,7 +81,7 @@ internal sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Compon
             {
                 relic.TriggeredCount++;
                 // Without the battle's lines there is nowhere to cast; the relic still counts as fired.
-                if (relic.Card.SpellCard.LoadSkillDescription() is null || UnitRelationShipAccessor.Instance is null)
+                if (relic.Card.SpellCard.LoadSkillDescription() is null || Lines is null)
                     continue;
                 teamHandler.TrySendCastRelicSpellCardMessage(relic.Card, CastPosition(relic.Row.CastPosition));
                 yield return Wait.StepSeconds(CorvathGameRule.Data.ConsecutiveRelicSpellDelay);

@@ -33,8 +33,7 @@ internal class CorvathMoveStateFactory : DefaultMoveStateFactory
     {
         public static AvoidVectorUpdater Instance { get; } = new();
 
-        public Vector3? Update(UnitObject unitObj) =>
-            UnitRelationShipAccessor.Instance?.GetOverlapInfo(unitObj)?.AvoidVector;
+        public Vector3? Update(UnitObject unitObj) => unitObj.Lines()?.GetOverlapInfo(unitObj)?.AvoidVector;
     }
 }
 
@@ -48,7 +47,7 @@ internal sealed class BossBattleMoveStateFactory : CorvathMoveStateFactory
 internal static class FormationExtensions
 {
     public static bool IsKeptInFormation(this UnitObject unit) =>
-        UnitRelationShipAccessor.Instance is { } battle && (battle.HoldTheLine || battle.RebuildFormation(unit.TeamId));
+        unit.Lines() is { } battle && (battle.HoldTheLine || battle.RebuildFormation(unit.TeamId));
 
     /// <summary>A knock-back that was cut short may have left the unit in the air.</summary>
     public static UnitObject PutOnGround(this UnitObject unit)

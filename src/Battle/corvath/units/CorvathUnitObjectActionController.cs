@@ -15,8 +15,7 @@ internal class CorvathUnitObjectActionController : DefaultUnitObjectActionContro
             base.OnUpdate(unitObj);
     }
 
-    public override void NotifyMoveStateChanged(UnitObject unitObj) =>
-        UnitRelationShipAccessor.Instance?.OnMoveStateChanged(unitObj);
+    public override void NotifyMoveStateChanged(UnitObject unitObj) => unitObj.Lines()?.OnMoveStateChanged(unitObj);
 }
 
 /// <summary>For a side that holds its ground: a boss's, and the player's in a defence.</summary>

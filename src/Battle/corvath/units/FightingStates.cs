@@ -9,10 +9,7 @@ internal sealed class CorvathStayState(UnitObject actor, UnitObject? target) : S
 
     public override void OnUpdate()
     {
-        if (
-            UnitRelationShipAccessor.Instance?.GetOverlapInfo(Actor)
-            is not { Overlapped: true, AcceptablePosition: var place }
-        )
+        if (Actor.Lines()?.GetOverlapInfo(Actor) is not { Overlapped: true, AcceptablePosition: var place })
             return;
         Actor.MoveTo(Actor.Position + (place - Actor.Position) with { Y = 0 } * ShufflePerStep);
         Actor.LookAtForwardSmoothly(EngineUtility.GetDirection(place, _targetPosion));
@@ -36,7 +33,7 @@ internal sealed class CorvathMoveToTeamForwardState : MoveToTeamForwardState
 
     private void OverwriteDestination()
     {
-        var battle = UnitRelationShipAccessor.Instance;
+        var battle = Actor.Lines();
         if (battle?.EnemyRearLine(Actor.TeamId) is { } rear && float.IsFinite(rear))
             Destination = Destination with { X = rear };
         if (BaseDirection.X * (Destination.X - Actor.Position.X) < 0)

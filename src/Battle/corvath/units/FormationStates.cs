@@ -9,15 +9,13 @@ internal abstract class FormationState : MoveBaseState
     public override MoveStateType Type => MoveStateType.TeamFoward;
 
     protected Vector3? FormationPoint =>
-        UnitRelationShipAccessor.Instance?.LocalPositionMap(Actor.TeamId)?.TryGetValue(Actor.Id, out var point) == true
-            ? point
-            : null;
+        Actor.Lines()?.LocalPositionMap(Actor.TeamId)?.TryGetValue(Actor.Id, out var point) == true ? point : null;
 
     public override bool Validate() => IsWalking && Actor.IsKeptInFormation();
 
     public override void OnUpdate()
     {
-        bool isRebuilding = UnitRelationShipAccessor.Instance?.RebuildFormation(Actor.TeamId) == true;
+        bool isRebuilding = Actor.Lines()?.RebuildFormation(Actor.TeamId) == true;
         UpdateSpeed();
         UpdateRallyPoint();
         OverwriteDestination(isRebuilding);

@@ -41,8 +41,14 @@ internal interface IUnitRelationshipAccessor : IUnitObjectRelationship
     Dictionary<int, Vector3>? LocalPositionMap(int teamId);
 }
 
-/// <summary>Holds the current <see cref="IUnitRelationshipAccessor"/>.</summary>
-internal sealed class UnitRelationShipAccessor : InterfaceExposer<IUnitRelationshipAccessor>;
+internal static class BattleLines
+{
+    /// <summary>
+    /// The lines of the battle that the unit is in, which its own controller draws; null on the organizer's boards, in a
+    /// battle of another kind, and once its battle has gone. Never another battle's, whichever was made last.
+    /// </summary>
+    public static IUnitRelationshipAccessor? Lines(this UnitObject unit) => unit.Arena as IUnitRelationshipAccessor;
+}
 
 /// <summary>What the relationship reads of a team.</summary>
 internal interface IFormationTeam : ITeamPropertyAccessor

@@ -21,6 +21,9 @@ public sealed class IdleBattle : Component, IUnitArena, ISkillToolController
         init => Units.Skin = value;
     }
 
+    /// <summary>The battle that the boards stand for, which the app hands in; by default nobody's, in which nothing is decided.</summary>
+    public GameContext Context { get; init; } = new();
+
     public int GameControlTick { get; private set; }
     public int PlayTimeSeconds => 0;
     public float PlayTime => 0;

@@ -10,12 +10,12 @@ public static partial class G
 
     /// <summary>
     /// The battle of <see cref="GameContext"/>, which lives and dies with the root: its pump, its field (which may also
-    /// come later), its units in the app's skin and, once the scene adds it, its controller. It keeps that context,
-    /// whatever battle the app prepares next.
+    /// come later), its units in the app's skin and, once the scene adds it, its controller. It keeps that context, the
+    /// room and the record, whatever battle the app prepares next.
     /// </summary>
     public static Fight BeginFight(Node root, IBattleField? field = null)
     {
-        var fight = new Fight(root, GameContext.RandomSeed, field, UnitSkin, GameContext);
+        var fight = new Fight(root, GameContext, BattleRoom, BattleRecordContext, field, UnitSkin);
         RoomSession.Listen(fight.Messages);
         return fight;
     }

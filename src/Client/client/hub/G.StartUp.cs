@@ -54,7 +54,9 @@ public static partial class G
         State.ScreenTransitionManager = Persistent<ScreenTransitionManager>("_ScreenTransitionManager");
         StartAccountsAndStore();
         var betweenBattles = IRoomMessageProcessor.BeginBetweenBattles(
-            new Node("_RoomMessageProcessor").KeepAcrossScenes()
+            new Node("_RoomMessageProcessor").KeepAcrossScenes(),
+            () => GameContext,
+            BattleRoom
         );
         OnSceneChanged += betweenBattles.OnSceneChanged;
         RoomSession.Listen(betweenBattles);

@@ -19,6 +19,10 @@ public abstract class FieldTest : HubTest
     private int _lastId;
 
     protected FieldTest()
+        : this(fight => new Arena(fight)) { }
+
+    /// <param name="referee">Makes the arena of the field's units, which keeps their clock.</param>
+    private protected FieldTest(Func<Fight, Arena> referee)
     {
         LoadCategories();
         GameRule.Data = Arena.PlainRule;
@@ -29,9 +33,16 @@ public abstract class FieldTest : HubTest
         CrowdControlState.Table = Enum.GetValues<CrowdControlType>().ToDictionary(type => type, CrowdControlRow);
         G.OfflineMode = true;
         G.GameContext.MasterUserUid = G.Uid;
-        var fight = new Fight(new Node().EnterScene(), seed: 0, MapManager.Create(), G.UnitSkin);
+        var fight = new Fight(
+            new Node().EnterScene(),
+            G.GameContext,
+            G.BattleRoom,
+            G.BattleRecordContext,
+            MapManager.Create(),
+            G.UnitSkin
+        );
         // The fight steps the units, their attack objects and contacts, and the referee keeps its clock.
-        _referee = new Node().EnterScene().Add(new Arena(fight));
+        _referee = new Node().EnterScene().Add(referee(fight));
         _units = fight.Units;
         _units.Arena = _referee;
         new ControllerInstanceAccessor<IGameStateController>().SetController(_referee);
@@ -40,6 +51,9 @@ public abstract class FieldTest : HubTest
 
     /// <summary>Who drives the units that are spawned from now on; null for the classic rules.</summary>
     private protected IUnitObjectTypeToType? Spawner { get; set; }
+
+    /// <summary>The arena of the field's units.</summary>
+    private protected Arena Referee => _referee;
 
     private protected List<UnitObject> Despawned => _referee.Despawned;
 

@@ -39,7 +39,8 @@ public abstract partial class OrganizerSceneBase : SceneObject
 
     protected override void OnAttach()
     {
-        Node.Add(new IdleBattle { Skin = G.UnitSkin });
+        // The boards' units stand for the battle that the app last described, as they did when they read it themselves.
+        Node.Add(new IdleBattle { Skin = G.UnitSkin, Context = G.GameContext });
         Node.Add(Accessor);
         Navigator.AddPage(FirstPageName, new OrganizerPage(Accessor));
         Node.AddChild(new global::Engine.Canvas("CanvasUI").With(Navigator));
