@@ -138,9 +138,11 @@ public sealed class RoomTests : SkirmishTest
 
         ExpectError("poison");
         Assert.Equal([(4, 10), (5, 10), (1, 15), (3, 15)], ear.Emotions);
-        var recorded = G.BattleRecordContext.ReplayMessages.Cast<RoomMessageBase>();
-        // The late one is recorded at the tick at which it ran, so that the replay runs it there too.
-        Assert.Equal([0, 10, 10, 15, 15, 15], recorded.Select(message => message.ExecutionTick));
+        var recorded = G.BattleRecordContext.ReplayMessages.Cast<RoomMessageBase>().ToArray();
+        // The late one is recorded at the tick at which it ran, so that the replay runs it there too; and the
+        // booster, which changes the battle, is recorded like any command, for the replay to apply it as well.
+        Assert.Equal([0, 10, 10, 15, 15, 15, 16], recorded.Select(message => message.ExecutionTick));
+        Assert.IsType<RbApplyUpgradeBooster>(recorded[^1]);
     }
 
     [Fact]

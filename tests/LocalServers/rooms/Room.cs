@@ -79,7 +79,7 @@ public sealed partial class Room
             case RqDecideGameResult claim:
                 DecideIfTimeIsUp(sender, claim);
                 break;
-            case RbSetAiActive or RbApplyUpgradeBooster:
+            case RbSetAiActive:
                 Broadcast(message);
                 break;
             case { SequenceId: > 0 } and not RcStartGame:

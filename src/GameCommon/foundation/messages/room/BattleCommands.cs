@@ -164,7 +164,12 @@ public sealed class RbSetAiActive : RoomMessageBase
 }
 
 /// <summary>A team applies an upgrade booster.</summary>
-[Pellimond, WireRecord(Tag = 518)]
+/// <remarks>
+/// It changes the battle at its tick, so it is numbered, kept and recorded like the other commands: unrecorded, the
+/// replay of a battle in which a relic was bought showed another battle, and a client that lost it on the way never
+/// applied the booster that its rival's client did.
+/// </remarks>
+[Pellimond, WireRecord(Tag = 518), Record]
 public sealed class RbApplyUpgradeBooster : RoomMessageBase
 {
     [Wire(1)]
