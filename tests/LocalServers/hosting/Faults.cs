@@ -40,6 +40,23 @@ public sealed class Faults
     public string? Unanswered { get; set; }
 
     /// <summary>
+    /// Every request whose name contains it is carried out and answered with a ping: a reply of another kind, without
+    /// the changes that the request made.
+    /// </summary>
+    public string? AnsweredWithPing { get; set; }
+
+    /// <summary>The answer that goes out in place of this one, when <see cref="AnsweredWithPing"/> names it.</summary>
+    internal (int Code, MessageBase? Message, MessageBase[]? AdditionalMessages) Misanswer(
+        string requestName,
+        int code,
+        MessageBase? message,
+        MessageBase[]? additionalMessages
+    ) =>
+        AnsweredWithPing is { } subject && requestName.Contains(subject)
+            ? (code, new GameCommon.Message.PrPing(), null)
+            : (code, message, additionalMessages);
+
+    /// <summary>
     /// Gives the player of this uid a link of its own, in place of <see cref="Lag"/>, <see cref="Jitter"/> and
     /// <see cref="BothWays"/>, from the moment that the player's session is known; null gives the shared one back.
     /// </summary>
