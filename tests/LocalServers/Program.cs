@@ -148,8 +148,8 @@ internal static class Program
             case ["never-answers", var request]:
                 server.Sessions.Faults.Unanswered = server.HttpFaults.Unanswered = request;
                 break;
-            case ["answers-with-ping", var request]:
-                server.Sessions.Faults.AnsweredWithPing = server.HttpFaults.AnsweredWithPing = request;
+            case ["answers-otherwise", var request]:
+                server.Sessions.Faults.AnsweredOtherwise = server.HttpFaults.AnsweredOtherwise = request;
                 break;
             case ["link", var text]:
                 var (uid, link) = Link.Parse(text);

@@ -143,6 +143,26 @@ public sealed class PrepareSceneTests : OnlineTest
         Assert.Equal(2, Hub.Synchronizer.UnsyncedCount);
     }
 
+    [Fact]
+    public void Online_a_reply_of_another_kind_is_told_and_sending_again_brings_the_server_s_copy()
+    {
+        Options = Options with { Server = "Localhost" };
+        Prefs.Set(PrepareScene.SkipPrequelKey, true);
+        Server.HttpFaults.AnsweredOtherwise = nameof(PqEnterUnitedOrganizer);
+        Begin();
+
+        Host.RunPacedUntil(() => Ui.Sees("something other than what was asked for"), speed: 8);
+        Server.HttpFaults.AnsweredOtherwise = null;
+        Ui.Click("Retry");
+        Host.RunPacedUntil(() => Scenes.CurrentName == PrepareScene.NextSceneName, speed: 8);
+        var stored = Assert.Single(Server.Get<CorvathGateway>().Accounts.Values).Stored;
+        Assert.Equal(
+            Fendrel.TrackableUserContextExtensions.ComputeHash(stored),
+            Fendrel.TrackableUserContextExtensions.ComputeHash(Hub.RemoteUc)
+        );
+        Assert.Equal(2, Server.Get<CorvathGateway>().Received.OfType<PqEnterUnitedOrganizer>().Count());
+    }
+
     /// <summary>Starts online with the server silent on one kind of request, and waits until one has arrived.</summary>
     private void BeginUnanswered(string request)
     {

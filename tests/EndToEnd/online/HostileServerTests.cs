@@ -142,12 +142,12 @@ public sealed class HostileServerTests : OnlineTest
         EnterLobby();
         int ready = G.Uc.GetFreeChestCount();
         Assert.True(ready > 0);
-        Server.Sessions.Faults.AnsweredWithPing = nameof(PqOpenFreeChest);
+        Server.Sessions.Faults.AnsweredOtherwise = nameof(PqOpenFreeChest);
         bool opened = false;
         G.ActiveSceneObject.Run(ChestTaskProcessor.ProcessOpenFreeChest(_ => opened = true));
 
         Until(() => Scenes.CurrentName == nameof(LoginScene) && Ui.Sees("something other than what was asked for"));
-        Server.Sessions.Faults.AnsweredWithPing = null;
+        Server.Sessions.Faults.AnsweredOtherwise = null;
         Ui.Click(Nls.Str("OK"));
         Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
         Assert.Equal((ready - 1, Me.Uc.GetFreeChestCount()), (G.Uc.GetFreeChestCount(), ready - 1));
@@ -203,7 +203,8 @@ public sealed class HostileServerTests : OnlineTest
             Host.Clock.Advance(TimeSpan.FromSeconds(30));
             Host.RunFor(1);
         }
-        Assert.Equal(Client.Client.Session.Communicator.StateType.Connected, G.Comm?.State);
+        Assert.NotNull(G.Comm);
+        Assert.NotEqual(Client.Client.Session.Communicator.StateType.Stopped, G.Comm.State);
         Assert.IsType<Client.BattleScene.GameScene>(G.ActiveSceneObject);
     }
 

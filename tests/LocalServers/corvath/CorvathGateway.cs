@@ -46,9 +46,8 @@ public sealed class CorvathGateway : Feature
         }
         (reply.ReplyCode, reply.Message, reply.AdditionalMessages) = Server.HttpFaults.Misanswer(
             name,
-            reply.ReplyCode,
-            reply.Message,
-            reply.AdditionalMessages
+            (reply.ReplyCode, reply.Message, reply.AdditionalMessages),
+            new PrUpdateOrganizerContext()
         );
         (reply.Type, reply.RequestId) = (PacketType.Reply, id);
         var answer = new JObject { ["Status"] = 0, ["Reply"] = Convert.ToBase64String(frames.ToFrame(reply, id)) };

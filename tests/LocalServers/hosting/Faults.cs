@@ -40,21 +40,18 @@ public sealed class Faults
     public string? Unanswered { get; set; }
 
     /// <summary>
-    /// Every request whose name contains it is carried out and answered with a ping: a reply of another kind, without
-    /// the changes that the request made.
+    /// Every request whose name contains it is carried out and answered with a message of another kind, without the
+    /// changes that the request made: a ping from the session, a <c>PrUpdateOrganizerContext</c> from the Corvath
+    /// gateway.
     /// </summary>
-    public string? AnsweredWithPing { get; set; }
+    public string? AnsweredOtherwise { get; set; }
 
-    /// <summary>The answer that goes out in place of this one, when <see cref="AnsweredWithPing"/> names it.</summary>
+    /// <summary>The answer that goes out in place of this one, when <see cref="AnsweredOtherwise"/> names it.</summary>
     internal (int Code, MessageBase? Message, MessageBase[]? AdditionalMessages) Misanswer(
         string requestName,
-        int code,
-        MessageBase? message,
-        MessageBase[]? additionalMessages
-    ) =>
-        AnsweredWithPing is { } subject && requestName.Contains(subject)
-            ? (code, new GameCommon.Message.PrPing(), null)
-            : (code, message, additionalMessages);
+        (int Code, MessageBase? Message, MessageBase[]? AdditionalMessages) answer,
+        MessageBase other
+    ) => AnsweredOtherwise is { } subject && requestName.Contains(subject) ? (answer.Code, other, null) : answer;
 
     /// <summary>
     /// Gives the player of this uid a link of its own, in place of <see cref="Lag"/>, <see cref="Jitter"/> and

@@ -169,9 +169,8 @@ public sealed class SessionHost : Feature, IDisposable
         Server.Options.Log?.Invoke($"{request.GetType().Name}: {(ResultCode)reply.Code}");
         var (code, message, additionalMessages) = Faults.Misanswer(
             request.GetType().Name,
-            reply.Code,
-            reply.Message,
-            reply.AdditionalMessages
+            (reply.Code, reply.Message, reply.AdditionalMessages),
+            new PrPing()
         );
         var packet = new Packet
         {

@@ -8,6 +8,13 @@ public sealed partial class Communicator
 
     private static readonly TimeSpan SendRequestTimeout = TimeSpan.FromSeconds(20);
 
+    // The requests whose reply is named after another request.
+    private static readonly Dictionary<Type, Type> RepliesOfOthers = new()
+    {
+        [typeof(PqSkipChestOpenProgress)] = typeof(PrOpenChest),
+        [typeof(PqOpenTutorialChest)] = typeof(PrOpenChest),
+    };
+
     // Longer than a slow server takes, so that only a dead connection or a silent server reaches it.
     private static readonly TimeSpan ReplyTimeout = TimeSpan.FromSeconds(30);
 
@@ -195,9 +202,14 @@ public sealed partial class Communicator
     /// </summary>
     public (string Request, string Reply)? Misanswered { get; private set; }
 
-    /// <summary>Each request has its own kind of reply, if any: that of its name, with "Pr" for "Pq".</summary>
+    /// <summary>
+    /// Each request has its own kind of reply, if any: that of its name, with "Pr" for "Pq", but for the few that are
+    /// answered as another request is.
+    /// </summary>
     public static bool IsReplyTo(MessageBase request, MessageBase? reply) =>
-        reply is null || reply.GetType().Name.AsSpan(2).SequenceEqual(request.GetType().Name.AsSpan(2));
+        reply is null
+        || reply.GetType().Name.AsSpan(2).SequenceEqual(request.GetType().Name.AsSpan(2))
+        || RepliesOfOthers.GetValueOrDefault(request.GetType()) == reply.GetType();
 
     /// <summary>
     /// Nothing of such a reply is taken. The session stops, and signing in again brings the server's copy of the

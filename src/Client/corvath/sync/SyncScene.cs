@@ -54,7 +54,7 @@ public sealed class SyncScene : SceneObject
     /// </summary>
     private static void OnSendFail(bool acceptable, Action<bool> tryAgain)
     {
-        var box = AskToTryAgain();
+        var box = AskToTryAgain(Hub.Synchronizer.LastSendFailure);
         box.WhenHidden(() =>
         {
             bool again = box.Answer != QuestionResult.Stop;
@@ -64,8 +64,9 @@ public sealed class SyncScene : SceneObject
         });
     }
 
-    private static UiDialogHandle AskToTryAgain() =>
+    private static UiDialogHandle AskToTryAgain(ResultCode failure) =>
         SynchronizerConfig.AskToTryAgain(
+            failure,
             Nls.Str("다시 시도하거나, 게임을 끝내십시오. 보내지 못한 요청은 다음에 시작할 때 보냅니다."),
             QuestionType.RetryQuit
         );
@@ -74,15 +75,15 @@ public sealed class SyncScene : SceneObject
     {
         _logger.LogDebug("OnSyncFail");
         // Falling back leads through the start-up straight back here: the player chooses instead.
-        if (Synchronizer.IsSendFailure(resultCode))
-            Run(AskAfterSignIn());
+        if (Synchronizer.IsSendFailure(resultCode) || resultCode == ResultCode.ClientOtherAnswer)
+            Run(AskAfterFailure(resultCode));
         else
             Run(FallBack(resultCode));
     }
 
-    private static IEnumerator AskAfterSignIn()
+    private static IEnumerator AskAfterFailure(ResultCode resultCode)
     {
-        var box = AskToTryAgain();
+        var box = AskToTryAgain(resultCode);
         yield return box;
         if (box.Answer == QuestionResult.Stop)
             G.ApplicationComponent.Quit(force: false);

@@ -168,6 +168,11 @@ public sealed partial class Synchronizer : IDisposable
         yield return Hub.ChannelSend(call);
         if (IsSendFailure(call.Code))
             LastSendFailure = call.Code;
+        if (IsOtherAnswer(call))
+        {
+            pass.LastFailCode = ResultCode.ClientOtherAnswer;
+            yield break;
+        }
         SyncWith(call, pass);
         if (Hub.HasRemoteUc)
             Log.Event(Events.SetUserId, sParam: Hub.RemoteUc.User.Tag ?? "");
@@ -194,6 +199,13 @@ public sealed partial class Synchronizer : IDisposable
         if (KeepsRequest(call.Code))
         {
             (pass.LastFailCode, pass.IsOver) = (call.Code, true);
+            yield break;
+        }
+        // Sent again, it is answered by what the server holds now; a change set on a copy that has moved on is
+        // refused, which brings the server's copy.
+        if (IsOtherAnswer(call))
+        {
+            (pass.LastFailCode, pass.IsOver) = (ResultCode.ClientOtherAnswer, true);
             yield break;
         }
         _unsyncedMessageList.Dequeue();

@@ -38,14 +38,13 @@ public sealed class SynchronizerConfig : Component
     }
 
     /// <summary>
-    /// Asks what to do after a request that got no answer, saying whether the server was reached and so may have
-    /// carried it out, and how the player may go on. Offline, a disk that refuses the save is what is told.
+    /// Asks what to do after a request that got no answer, or one of another kind, saying whether the server was
+    /// reached and so may have carried it out, and how the player may go on. Offline, a disk that refuses the save is what is told.
     /// </summary>
-    public static UiDialogHandle AskToTryAgain(string howToGoOn, QuestionType question)
+    public static UiDialogHandle AskToTryAgain(ResultCode failure, string howToGoOn, QuestionType question)
     {
-        var failure = Fendrel.G.Synchronizer.LastSendFailure;
         string why =
-            failure == ResultCode.ClientNoAnswer ? Nls.Str(failure) : Nls.Str("네트워크 연결 상태를 확인하세요");
+            failure == ResultCode.ClientSendFail ? Nls.Str("네트워크 연결 상태를 확인하세요") : Nls.Str(failure);
         return G.Options.IsOffline && Host.Current.Data.IsFailing
             ? StorageNotices.ShowRequestFailure(why)
             : G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, $"{why}\n{howToGoOn}", question);

@@ -100,6 +100,7 @@ public sealed partial class OrganizerUiEventHandler
     {
         G.UiManager.HideCurtain();
         var box = SynchronizerConfig.AskToTryAgain(
+            Hub.Synchronizer.LastSendFailure,
             Nls.Str("다시 시도하거나 취소하십시오. 취소하면 요청은 다음 요청과 함께 다시 보냅니다."),
             QuestionType.RetryCancel
         );

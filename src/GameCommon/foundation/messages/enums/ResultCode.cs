@@ -26,6 +26,9 @@ public enum ResultCode
     /// </summary>
     ClientNoAnswer = -109,
 
+    /// <summary>The client's own: the server answered with a message of another kind than the request's.</summary>
+    ClientOtherAnswer = -110,
+
     // Inside the server
     InternalFail = -10000,
     DbFail = -10001,
