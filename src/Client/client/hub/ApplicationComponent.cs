@@ -82,7 +82,13 @@ public sealed class ApplicationComponent : Component
     {
         foreach (var wait in _watched.Keys)
         {
-            string name = (wait as Communicator.Call)?.Message.GetType().Name ?? wait.ToString() ?? "";
+            var message = wait switch
+            {
+                Communicator.Call call => call.Message,
+                Fendrel.ICall call => call.Message,
+                _ => null,
+            };
+            string name = message?.GetType().Name ?? wait.GetType().Name;
             _logger.LogInformation("The player stopped waiting for {Message}", name);
             _givenUp.Add(wait);
         }

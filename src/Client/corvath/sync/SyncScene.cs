@@ -67,7 +67,7 @@ public sealed class SyncScene : SceneObject
     private static UiDialogHandle AskToTryAgain(ResultCode failure) =>
         SynchronizerConfig.AskToTryAgain(
             failure,
-            Nls.Str("다시 시도하거나, 게임을 끝내십시오. 보내지 못한 요청은 다음에 시작할 때 보냅니다."),
+            Nls.Str("다시 시도하거나, 게임을 끝내십시오. 요청은 남겨 두었다가 다음에 시작할 때 보냅니다."),
             QuestionType.RetryQuit
         );
 
