@@ -146,7 +146,10 @@ internal static class Program
                 server.Sessions.Greets = false;
                 break;
             case ["never-answers", var request]:
-                server.Sessions.Faults.Unanswered = request;
+                server.Sessions.Faults.Unanswered = server.HttpFaults.Unanswered = request;
+                break;
+            case ["answers-otherwise", var request]:
+                server.Sessions.Faults.AnsweredOtherwise = server.HttpFaults.AnsweredOtherwise = request;
                 break;
             case ["link", var text]:
                 var (uid, link) = Link.Parse(text);

@@ -16,6 +16,7 @@ public sealed class HttpCall : IAwaited
 
     private readonly CancellationTokenSource _cancel = new();
     private readonly Task _exchange;
+    private volatile bool _isAborted;
 
     internal HttpCall(HttpMethod method, string url, HttpContent? body, HttpOptions? options) =>
         _exchange = Task.Run(() => Exchange(method, url, body, options ?? new HttpOptions()));
@@ -37,7 +38,14 @@ public sealed class HttpCall : IAwaited
     /// <summary>The bytes of the answer that have arrived.</summary>
     public int Received { get; private set; }
 
-    public void Abort() => _cancel.Cancel();
+    /// <summary>No answer came within the time-out: the server may have been reached, and may have acted.</summary>
+    public bool IsTimedOut { get; private set; }
+
+    public void Abort()
+    {
+        _isAborted = true;
+        _cancel.Cancel();
+    }
 
     private async Task Exchange(HttpMethod method, string url, HttpContent? body, HttpOptions options)
     {
@@ -57,6 +65,7 @@ public sealed class HttpCall : IAwaited
         }
         catch (Exception error)
         {
+            IsTimedOut = error is OperationCanceledException && !_isAborted;
             Error = error is OperationCanceledException ? "The request timed out or was aborted." : error.Message;
         }
     }

@@ -167,13 +167,18 @@ public sealed class SessionHost : Feature, IDisposable
             ? handler(peer, request)
             : Replies.Fail(ResultCode.Fail);
         Server.Options.Log?.Invoke($"{request.GetType().Name}: {(ResultCode)reply.Code}");
+        var (code, message, additionalMessages) = Faults.Misanswer(
+            request.GetType().Name,
+            (reply.Code, reply.Message, reply.AdditionalMessages),
+            new PrPing()
+        );
         var packet = new Packet
         {
             Type = PacketType.Reply,
             RequestId = requestId,
-            ReplyCode = reply.Code,
-            Message = reply.Message,
-            AdditionalMessages = reply.AdditionalMessages,
+            ReplyCode = code,
+            Message = message,
+            AdditionalMessages = additionalMessages,
         };
         peer.Session?.LastReply = packet;
         return packet;

@@ -23,6 +23,9 @@ public enum QuestionType
     Cancel,
     OkCancel,
     RetryCancel,
+
+    /// <summary>Retry, or quit the game.</summary>
+    RetryQuit,
     YesNo,
     ContinueStop,
     OkMore,
