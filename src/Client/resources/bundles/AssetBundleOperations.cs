@@ -49,6 +49,9 @@ public sealed class DownloadBundleListOperation : AssetBundleOperation
     /// <summary>Once it is done.</summary>
     public AssetBundleListInfo? AssetBundleListInfo { get; private set; }
 
+    /// <summary>It failed because what came is not a list that can be used, rather than because nothing came.</summary>
+    public bool IsUnreadable { get; private set; }
+
     public override bool IsDone => _engineWebRequest is not { IsDone: false } && AssetBundleListInfo is not null;
 
     public override bool Update()
@@ -64,6 +67,7 @@ public sealed class DownloadBundleListOperation : AssetBundleOperation
         if (error is null)
         {
             AssetBundleListInfo = AssetBundleManager.DeserializeAssetBundleListInfo(request.Bytes, out error);
+            IsUnreadable = error is not null;
         }
         if (error is not null)
         {
