@@ -37,6 +37,9 @@ public sealed class HttpCall : IAwaited
     /// <summary>The bytes of the answer that have arrived.</summary>
     public int Received { get; private set; }
 
+    /// <summary>An answer came, longer than <see cref="HttpOptions.MaxBytes"/>, and was not read to its end.</summary>
+    public bool IsTooLong { get; private set; }
+
     public void Abort() => _cancel.Cancel();
 
     private async Task Exchange(HttpMethod method, string url, HttpContent? body, HttpOptions options)
@@ -115,7 +118,10 @@ public sealed class HttpCall : IAwaited
         while (await stream.ReadAsync(buffer, _cancel.Token) is > 0 and var count)
         {
             if (received.Length + count > maxBytes)
+            {
+                IsTooLong = true;
                 throw new HttpRequestException($"The answer is longer than {maxBytes} bytes.");
+            }
             received.Write(buffer, 0, count);
             Received += count;
             if (content.Headers.ContentLength is > 0 and var total)

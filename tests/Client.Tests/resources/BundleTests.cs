@@ -166,6 +166,7 @@ public sealed class BundleTests : HubTest
     [InlineData("nested 100,000 deep")]
     [InlineData("one bundle too many")]
     [InlineData("a name too long")]
+    [InlineData("too long a list")]
     public void AListThatCannotBeReadSaysSoAndFetchesNothing(string fault)
     {
         string text = fault switch
@@ -174,7 +175,8 @@ public sealed class BundleTests : HubTest
             "one bundle too many" => ListText(
                 Enumerable.Range(0, BundleList.MostBundles + 1).Select(n => Renamed(_list["one"], $"b{n}"))
             ),
-            _ => ListText([Renamed(_list["one"], new string('n', BundleList.LongestName + 1))]),
+            "a name too long" => ListText([Renamed(_list["one"], new string('n', BundleList.LongestName + 1))]),
+            _ => ListText([_list["one"]], buildTime: new string(' ', DownloadBundleListOperation.LongestList)),
         };
         File.WriteAllText(Path.Combine(_folder, AssetBundleManager.BundleListFileName), text);
         bool? result = null;
@@ -352,8 +354,15 @@ public sealed class BundleTests : HubTest
             Hash = bundle.Hash,
         };
 
-    private static string ListText(IEnumerable<AssetBundleInfo> bundles) =>
-        JsonConvert.SerializeObject(new AssetBundleListInfo { AssetBundleListVersion = 1, BundleList = [.. bundles] });
+    private static string ListText(IEnumerable<AssetBundleInfo> bundles, string buildTime = "") =>
+        JsonConvert.SerializeObject(
+            new AssetBundleListInfo
+            {
+                BuildTime = buildTime,
+                AssetBundleListVersion = 1,
+                BundleList = [.. bundles],
+            }
+        );
 
     private void WriteList(int version) =>
         AssetBundleManager.WriteAssetBundleListInfo(
