@@ -18,6 +18,7 @@ public sealed partial class AssetBundleManager
     private string _remoteAssetBundleUrl = "";
     private int _patchAssetBundleListVersion;
     private bool _patchStopped;
+    private AssetBundleDownloadOperation? _patchDownload;
 
     /// <summary>A patch begins. Gives its size in bytes.</summary>
     public event Action<ulong>? OnBundleStarted;
@@ -101,12 +102,8 @@ public sealed partial class AssetBundleManager
         if (!IsPatching)
             return;
         (_patchStopped, _failure) = (true, PatchFailure.Stopped);
-        foreach (var running in _inProgressOperations.OfType<AssetBundleDownloadOperation>())
-        {
+        if (_patchDownload is { } running && _inProgressOperations.Remove(running))
             running.Dispose();
-            _downloadingBundles.Remove(running.AssetBundleName);
-        }
-        _inProgressOperations.RemoveAll(operation => operation is AssetBundleDownloadOperation);
     }
 
     /// <summary>The bundle cache may take up twice the bundles' size on disk.</summary>
@@ -217,7 +214,7 @@ public sealed partial class AssetBundleManager
             {
                 var bundle = patch[fetched];
                 _inProgressOperations.Add(
-                    new LoadAssetBundleUsingEngineWebRequestOperation(
+                    _patchDownload = new LoadAssetBundleUsingEngineWebRequestOperation(
                         MakeBundleUrl(_remoteAssetBundleUrl, listVersion, bundle.Name, withVersion: true),
                         bundle,
                         this
@@ -231,7 +228,7 @@ public sealed partial class AssetBundleManager
         }
         finally
         {
-            IsPatching = false;
+            (IsPatching, _patchDownload) = (false, null);
         }
 
         bool isWhole = _operationErrorCount == 0 && !_patchStopped;
