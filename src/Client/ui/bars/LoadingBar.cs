@@ -25,8 +25,6 @@ public sealed class LoadingBar : ScreenPart
     /// <summary>On show while a download runs. Esc does the same.</summary>
     public CustomButton CancelButton { get; } = Theme.CancelButton().Hidden();
 
-    public bool IsDownloading => _downloadedBytesMap.Count > 0;
-
     /// <summary>Shows the manager's downloads until it is disposed of.</summary>
     public IDisposable Follow(AssetBundleManager bundles)
     {
