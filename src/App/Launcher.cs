@@ -26,9 +26,7 @@ public static class Launcher
             using var data = new DataFolder(options.DataDir ?? UsualDataDir());
             options = options with { Settings = SettingsReader.Read(AppContext.BaseDirectory, data.Root) };
             using var window = new GameWindow("Corvath");
-            using ILoggerFactory logging = LoggerFactory.Create(log =>
-                log.AddSimpleConsole(console => console.SingleLine = true)
-            );
+            using ILoggerFactory logging = ConsoleLog.Create(Console.Out);
             using var host = new DesktopHost(window, data, logging);
             return Guarded(
                 () =>

@@ -82,6 +82,17 @@ internal static class Program
         }
     }
 
+    /// <summary>The guild's founder says a line every five seconds, so that its chat can be seen to come.</summary>
+    private static async Task Herald(LocalServer server, Guild guild)
+    {
+        for (int line = 1; ; line++)
+        {
+            await Task.Delay(5000);
+            var herald = server.Accounts.Find(guild.Data.LeaderUid)!;
+            server.Accounts.Do(() => guild.Say(ChatMessageType.GuildNormal, herald, $"Herald's line {line}"));
+        }
+    }
+
     /// <summary>Another port than the usual, for a game whose settings name it ("port=5016").</summary>
     private static int PortOf(string argument) =>
         argument.StartsWith("port=", StringComparison.Ordinal)
@@ -138,6 +149,11 @@ internal static class Program
                 int guildId = FoundGuild(server);
                 _ = Task.Run(() => BringIntoGuild(server, guildId));
                 server.Get<ChatFlood>().Start(ChatFloodLinesPerSecond);
+                break;
+            case ["joins-guild-at-sign-in"]:
+                var heralds = server.Get<Guilds>().Find(FoundGuild(server))!;
+                server.Get<Memberships>().AdmitAtSignIn(heralds);
+                _ = Task.Run(() => Herald(server, heralds));
                 break;
             case ["long-names", var length]:
                 _nameLength = int.Parse(length, CultureInfo.InvariantCulture);

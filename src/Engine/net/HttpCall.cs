@@ -41,6 +41,9 @@ public sealed class HttpCall : IAwaited
     /// <summary>No answer came within the time-out: the server may have been reached, and may have acted.</summary>
     public bool IsTimedOut { get; private set; }
 
+    /// <summary>An answer came, longer than <see cref="HttpOptions.MaxBytes"/>, and was not read to its end.</summary>
+    public bool IsTooLong { get; private set; }
+
     public void Abort()
     {
         _isAborted = true;
@@ -124,7 +127,10 @@ public sealed class HttpCall : IAwaited
         while (await stream.ReadAsync(buffer, _cancel.Token) is > 0 and var count)
         {
             if (received.Length + count > maxBytes)
+            {
+                IsTooLong = true;
                 throw new HttpRequestException($"The answer is longer than {maxBytes} bytes.");
+            }
             received.Write(buffer, 0, count);
             Received += count;
             if (content.Headers.ContentLength is > 0 and var total)

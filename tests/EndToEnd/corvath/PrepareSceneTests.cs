@@ -98,7 +98,7 @@ public sealed class PrepareSceneTests : OnlineTest
                 discovery.Overrides["assetbundleurl"] = Server.Url + "/nowhere";
             }
         );
-        Answer("The download failed.", "OK", discovery.Overrides.RemoveAll);
+        Answer("The download failed.", "Retry", discovery.Overrides.RemoveAll);
         ExpectError("404");
 
         Host.RunPacedUntil(() => Scenes.CurrentName == "PrequelScene", speed: 8);

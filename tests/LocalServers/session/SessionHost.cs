@@ -24,6 +24,9 @@ public sealed class SessionHost : Feature, IDisposable
     /// <summary>A session lost its connection; the client may come back.</summary>
     public event Action<Session>? Unbound;
 
+    /// <summary>A request has been answered, and the reply has gone out: what is pushed now comes after it.</summary>
+    public event Action<Peer, MessageBase>? Answered;
+
     public IPEndPoint EndPoint => (IPEndPoint)_listener.LocalEndpoint;
     public Faults Faults { get; } = new();
     public ICollection<Peer> Peers => _peers.Keys;
@@ -153,7 +156,10 @@ public sealed class SessionHost : Feature, IDisposable
         if (packet.Message is null)
             return;
         if (packet.Type == PacketType.Request)
+        {
             peer.Send(Answer(peer, packet.RequestId, packet.Message), Faults.Take(packet.MessageName));
+            Answered?.Invoke(peer, packet.Message);
+        }
         else
             _messageHandlers.GetValueOrDefault(packet.Message.GetType())?.Invoke(peer, packet);
     }

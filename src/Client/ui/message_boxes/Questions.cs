@@ -23,13 +23,13 @@ public enum QuestionType
     Cancel,
     OkCancel,
     RetryCancel,
-
-    /// <summary>Retry, or quit the game.</summary>
-    RetryQuit,
     YesNo,
     ContinueStop,
     OkMore,
     Rating,
+
+    /// <summary>For what the game cannot go on without: the second answer is <see cref="QuestionResult.Stop"/>.</summary>
+    RetryQuit,
 }
 
 /// <summary>The answer of a message box.</summary>

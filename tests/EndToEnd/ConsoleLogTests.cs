@@ -1,0 +1,31 @@
+using App;
+using Client.Client.Logging;
+using Microsoft.Extensions.Logging;
+
+namespace EndToEnd;
+
+public sealed class ConsoleLogTests
+{
+    [Fact]
+    public void AnEntryOfAnyLengthTakesABoundedLineOnTheConsoleAsInTheFile()
+    {
+        var console = new StringWriter();
+        string name = new('n', 8 << 20);
+        using (var logging = ConsoleLog.Create(console))
+        {
+            var log = logging.CreateLogger("G");
+            for (int attempt = 0; attempt < 3; attempt++)
+                log.LogError(new InvalidDataException(name), "Not loaded.\nThe bundle {Name}", name);
+            log.LogInformation("Done");
+            log.LogTrace("Not on the console");
+        }
+
+        string[] lines = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.InRange(console.ToString().Length, 0, 3 * (LogFeed.LongestText + LogFeed.LongestStack) + 100);
+        Assert.StartsWith("fail: G: Not loaded. The bundle nnnn", lines[0]);
+        Assert.EndsWith($"({name.Length + 23} characters)", lines[0]);
+        Assert.StartsWith("System.IO.InvalidDataException: nnnn", lines[1]);
+        Assert.Equal("info: G: Done", lines[^1]);
+        Assert.Equal(7, lines.Length);
+    }
+}
