@@ -12,9 +12,14 @@ public sealed class ConsoleLog(TextWriter console) : ILoggerProvider
 {
     private readonly Lock _gate = new();
 
+    /// <summary>
+    /// What takes the secrets out of an entry before it is written, as the log file has them taken out: an address or
+    /// an error text may quote one.
+    /// </summary>
+    public Func<string, string> Conceal { get; set; } = text => text;
+
     /// <summary>The logging of the game in its window, which writes to this console.</summary>
-    public static ILoggerFactory Create(TextWriter console) =>
-        LoggerFactory.Create(log => log.AddProvider(new ConsoleLog(console)));
+    public ILoggerFactory CreateFactory() => LoggerFactory.Create(log => log.AddProvider(this));
 
     public ILogger CreateLogger(string categoryName) => new Line(this, categoryName);
 
@@ -24,13 +29,13 @@ public sealed class ConsoleLog(TextWriter console) : ILoggerProvider
     {
         string entry = string.Create(
             CultureInfo.InvariantCulture,
-            $"{LevelOf(level)}: {category}: {text.Cut(LogFeed.LongestText).ReplaceLineEndings(" ")}"
+            $"{LevelOf(level)}: {category}: {Conceal(text).Cut(LogFeed.LongestText).ReplaceLineEndings(" ")}"
         );
         lock (_gate)
         {
             console.WriteLine(entry);
             if (error is not null)
-                console.WriteLine($"{error}".Cut(LogFeed.LongestStack));
+                console.WriteLine(Conceal($"{error}").Cut(LogFeed.LongestStack));
             console.Flush();
         }
     }

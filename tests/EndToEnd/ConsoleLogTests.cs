@@ -11,7 +11,7 @@ public sealed class ConsoleLogTests
     {
         var console = new StringWriter();
         string name = new('n', 8 << 20);
-        using (var logging = ConsoleLog.Create(console))
+        using (var logging = new ConsoleLog(console).CreateFactory())
         {
             var log = logging.CreateLogger("G");
             for (int attempt = 0; attempt < 3; attempt++)
@@ -27,5 +27,19 @@ public sealed class ConsoleLogTests
         Assert.StartsWith("System.IO.InvalidDataException: nnnn", lines[1]);
         Assert.Equal("info: G: Done", lines[^1]);
         Assert.Equal(7, lines.Length);
+    }
+
+    [Fact]
+    public void ASecretQuotedInAnEntryOrItsErrorIsTakenOutOnTheConsole()
+    {
+        var console = new StringWriter();
+        var log = new ConsoleLog(console) { Conceal = text => text.Replace("pass-phrase", "***") };
+        using (var logging = log.CreateFactory())
+            logging
+                .CreateLogger("G")
+                .LogError(new InvalidDataException("bad key pass-phrase"), "Could not read with pass-phrase");
+
+        Assert.DoesNotContain("pass-phrase", console.ToString());
+        Assert.Equal(2, console.ToString().Split("***").Length - 1);
     }
 }
