@@ -140,8 +140,9 @@ internal sealed class WidgetSheets(bool korean)
                 Row(
                     16,
                     Card(Palette.Ally, Icons.Shield, 3, "Lv. 4").Set(card => card.IsSelected = true),
+                    // The sweep of a card that is not ready yet lies over its picture, under its cost and caption.
                     Card(Palette.Mana, Icons.Swords, 5, "Lv. 9")
-                        .With(Theme.Sweep().Set(sweep => sweep.FillAmount = 0.65f)),
+                        .Set(card => card.Picture.With(Theme.Sweep().Set(sweep => sweep.FillAmount = 0.65f))),
                     Card(Palette.Gold, Icons.Crown, 7, Say("Locked", "잠김")).Set(card => card.Grey = true)
                 ),
                 Theme.Bar().Set(bar => bar.SetProgress(14, 20)),

@@ -53,6 +53,9 @@ public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>
         (Accessor.Open.Active, Accessor.Caption.Active, Accessor.Shop.Active) = (true, true, false);
 
     protected override void Close() => OnShopCloseButtonClick();
+
+    /// <summary>The open shop, which the names over the field keep clear of.</summary>
+    public IEnumerable<Rect> OverField() => HudPieces.WhereShown(Accessor.Shop);
 }
 
 public sealed class GameSceneRelicAccessor : Accessor
