@@ -61,7 +61,8 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
             Hide();
         else if (WhyRefused(name) is { } why)
             // Once the player has read why, typing goes on in the field.
-            G.UiManager.ShowMessageBox(
+            G
+                .UiManager.ShowMessageBox(
                     MessageCaption.Notice,
                     Nls.Str(ResultCode.UserNameInvalid) + "\n" + why,
                     QuestionType.Ok
