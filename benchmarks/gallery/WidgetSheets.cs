@@ -33,7 +33,8 @@ internal sealed class WidgetSheets(bool korean)
 
     private static CardFrame Card(Color color, Sprite picture, int cost, string caption)
     {
-        CardFrame card = Theme.Card(color, 96, 120);
+        // Wide enough for "Locked" at the least type of a small window.
+        CardFrame card = Theme.Card(color, 104, 128);
         card.Picture.Stretch(14, 14, 14, 30).Set(image => (image.Sprite, image.Fit) = (picture, ImageFit.Contain));
         (card.Caption.Text, card.Cost.Text) = (caption, $"{cost}");
         return card;
