@@ -41,6 +41,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
     {
         Node.Add(new IdleBattle { Skin = G.UnitSkin });
         Node.Add(Accessor);
+        Node.Add<OrganizerAutosave>();
         Navigator.AddPage(FirstPageName, new OrganizerPage(Accessor));
         Node.AddChild(new global::Engine.Canvas("CanvasUI").With(Navigator));
     }
