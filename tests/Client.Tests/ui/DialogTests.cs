@@ -1,7 +1,7 @@
-using Microsoft.Extensions.Logging;
 using App;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
+using Microsoft.Extensions.Logging;
 
 namespace Client.Tests.Ui;
 

@@ -210,7 +210,11 @@ public sealed class StorageTests : IDisposable
             { new IOException("No space left on device", 28), 2_000, WriteFault.DiskFull },
             { new IOException("No space left on device", 28), null, WriteFault.DiskFull },
             { new IOException("Disk quota exceeded", 122), 0, WriteFault.DiskFull },
-            { new IOException("There is not enough space on the disk.", unchecked((int)0x80070070)), 0, WriteFault.DiskFull },
+            {
+                new IOException("There is not enough space on the disk.", unchecked((int)0x80070070)),
+                0,
+                WriteFault.DiskFull
+            },
             // Out of places for files, with 51 MB free.
             { new IOException("No space left on device", 28), 51_000_000, WriteFault.NoFileSlots },
             { new IOException("Input/output error", 5), 51_000_000, WriteFault.Other },

@@ -18,7 +18,8 @@ public static class UnsavedFiles
 
     /// <summary>What is kept of the file, or else what the data folder loads of it.</summary>
     public static T? Load<T>(string name, Func<byte[], T?> decode)
-        where T : class => Kept.FindLast(file => file.Name == name).Bytes is { } kept ? decode(kept) : Data.Load(name, decode);
+        where T : class =>
+        Kept.FindLast(file => file.Name == name).Bytes is { } kept ? decode(kept) : Data.Load(name, decode);
 
     /// <summary>Replaces the file whole; one that cannot be written now is kept until it can be.</summary>
     /// <returns>False when it is kept; the data folder has then announced the failure.</returns>

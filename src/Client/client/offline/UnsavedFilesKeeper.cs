@@ -24,6 +24,8 @@ internal sealed class UnsavedFilesKeeper : Component
     protected override void OnQuit()
     {
         if (!UnsavedFiles.TryAgain())
-            Host.Current.Log.LogError("Could not save the player's progress on the way out: what is not saved is lost.");
+            Host.Current.Log.LogError(
+                "Could not save the player's progress on the way out: what is not saved is lost."
+            );
     }
 }

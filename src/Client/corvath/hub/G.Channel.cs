@@ -26,7 +26,8 @@ public static partial class G
 
     private static IEnumerator ChannelSendInternal(ICall call, SendingAction sendingAction)
     {
-        var calling = sendingAction == SendingAction.Calling ? UiManager.ShowCalling(useFailCallbackTimer: false) : null;
+        var calling =
+            sendingAction == SendingAction.Calling ? UiManager.ShowCalling(useFailCallbackTimer: false) : null;
         if (sendingAction == SendingAction.Curtain)
             UiManager.ShowInvisibleCurtain();
 
