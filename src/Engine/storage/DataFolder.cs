@@ -111,10 +111,10 @@ public sealed class DataFolder : IDisposable
         TryResolve(name, out string? path) && _failing.TryGetValue(path, out var failure) ? failure.Fault : null;
 
     /// <summary>
-    /// Whether a write of so many bytes may succeed now. False only while a disk that was too full for the file has not
-    /// gained room since, which costs a look at its free space, not a write.
+    /// Whether a write of the file may succeed now. False only while a disk that was too full for it has not gained
+    /// room since, which costs a look at its free space, not a write.
     /// </summary>
-    public bool MayHaveRoomFor(string name, long size) =>
+    public bool MayHaveRoomFor(string name) =>
         !(
             TryResolve(name, out string? path)
             && _failing.TryGetValue(path, out var failure)

@@ -235,11 +235,11 @@ public sealed class StorageTests : IDisposable
 
         Assert.False(data.WriteText("save", "new"));
         Assert.Equal(WriteFault.DiskFull, data.FaultOf("save"));
-        Assert.False(data.MayHaveRoomFor("save", 3));
-        Assert.True(data.MayHaveRoomFor("other", 3));
+        Assert.False(data.MayHaveRoomFor("save"));
+        Assert.True(data.MayHaveRoomFor("other"));
 
         host.FreeDiskSpace = 1_001;
-        Assert.True(data.MayHaveRoomFor("save", 3));
+        Assert.True(data.MayHaveRoomFor("save"));
         host.DiskRefusal = null;
         Assert.True(data.WriteText("save", "new"));
         Assert.Null(data.FaultOf("save"));

@@ -48,7 +48,7 @@ public static class UnsavedFiles
         while (Kept is [var (name, bytes), ..])
         {
             // A disk that is still too full is not written to in vain.
-            if (isRetry && !Data.MayHaveRoomFor(name, bytes.Length) || !Data.Write(name, bytes, isRetry))
+            if (isRetry && !Data.MayHaveRoomFor(name) || !Data.Write(name, bytes, isRetry))
                 return false;
             Kept.RemoveAt(0);
         }
