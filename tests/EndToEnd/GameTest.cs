@@ -100,6 +100,22 @@ public abstract class GameTest : IDisposable
         Host.RunPacedUntil(() => running.IsDone, seconds);
     }
 
+    /// <summary>From now on each write of the data folder fails as on a full disk, or with that error.</summary>
+    /// <param name="freeSpace">What the disk says it has left.</param>
+    protected void FillTheDisk(long freeSpace = 0, Exception? error = null)
+    {
+        Host.FreeDiskSpace = freeSpace;
+        Host.DiskRefusal = _ => error ?? new IOException("No space left on device", 28);
+    }
+
+    /// <summary>Lets writes through again, as the disk does once the player has made room.</summary>
+    /// <returns>When it did.</returns>
+    protected DateTimeOffset MakeRoom()
+    {
+        (Host.DiskRefusal, Host.FreeDiskSpace) = (null, null);
+        return Host.Clock.GetUtcNow();
+    }
+
     /// <summary>Waits until that scene is open and has faded in.</summary>
     protected void WaitForScene(string name, double seconds = 30) =>
         Host.RunUntil(() => Scenes.CurrentName == name && !G.ScreenTransitionManager.InTransition, seconds);

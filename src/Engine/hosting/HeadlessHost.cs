@@ -26,6 +26,23 @@ public sealed class HeadlessHost : Host
 
     public List<Uri> OpenedLinks { get; } = [];
 
+    /// <summary>
+    /// Makes the data folder's writes fail as the disk would: each write of a name for which this gives an error throws
+    /// that. Null lets them through again.
+    /// </summary>
+    public Func<string, Exception?>? DiskRefusal
+    {
+        get => Data.Refusal;
+        set => Data.Refusal = value;
+    }
+
+    /// <summary>What the data folder takes for its disk's free space, in bytes; null for the disk's own.</summary>
+    public long? FreeDiskSpace
+    {
+        get => Data.FreeSpaceShown;
+        set => Data.FreeSpaceShown = value;
+    }
+
     /// <summary>Frames a second, whatever rate the game asks for.</summary>
     public int? FrameRate { get; set; }
 

@@ -19,16 +19,27 @@ public sealed class DataFolder : IDisposable
     /// </summary>
     public const string TemporarySuffix = ".corvath-tmp";
 
+    /// <summary>What earlier versions put after the name of the file that a write filled first.</summary>
+    private const string EarlierTemporarySuffix = ".tmp";
+
+    // Beyond the file itself a write needs a few blocks for the folder's list and the file's record.
+    private const long RoomForMetadata = 1 << 20;
+
+    // The system's codes: a read-only file system, and a full disk or a spent quota on Linux, macOS and Windows.
+    private const int ReadOnlyDisk = 30;
+    private static readonly int[] OutOfSpace = [28, 122, 69, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+
     // Windows refuses to delete a file that is held open, so there the file is the lock. Elsewhere a deleted file would
     // let a second copy claim a new one, so the folder itself is locked as well.
     private readonly UnixFolder? _folderClaim;
     private readonly FileStream _claim;
     private readonly List<string> _damagedFiles = [];
-    private readonly HashSet<string> _failing = [];
+    private readonly Dictionary<string, Failure> _failing = [];
     private readonly HashSet<string> _private = [];
     private readonly HashSet<string> _keptInPlace = [];
     private readonly List<(string Name, string? Failure)> _leftovers = [];
     private ILogger _log = NullLogger.Instance;
+    private long _failures;
 
     /// <exception cref="DataFolderException">The folder is in use, or cannot be written.</exception>
     public DataFolder(string root)
@@ -68,6 +79,15 @@ public sealed class DataFolder : IDisposable
     /// <summary>Whether the last write of some file failed, and that file has not been written since.</summary>
     public bool IsFailing => _failing.Count > 0;
 
+    /// <summary>Why the most recent of the writes that still fail failed.</summary>
+    public WriteFault? LastFault => _failing.Count > 0 ? _failing.Values.MaxBy(failure => failure.Order)!.Fault : null;
+
+    /// <summary>Stands in for the disk in tests: a write of a name for which it gives an error fails with that.</summary>
+    internal Func<string, Exception?>? Refusal { get; set; }
+
+    /// <summary>Stands in for the disk's free space in tests.</summary>
+    internal long? FreeSpaceShown { get; set; }
+
     internal ILogger Log
     {
         get => _log;
@@ -85,6 +105,37 @@ public sealed class DataFolder : IDisposable
             _leftovers.Clear();
         }
     }
+
+    /// <summary>Why the last write of the file failed; null when it did not.</summary>
+    public WriteFault? FaultOf(string name) =>
+        TryResolve(name, out string? path) && _failing.TryGetValue(path, out var failure) ? failure.Fault : null;
+
+    /// <summary>
+    /// Whether a write of the file may succeed now. False only while a disk that was too full for it has not gained
+    /// room since, which costs a look at its free space, not a write.
+    /// </summary>
+    public bool MayHaveRoomFor(string name) =>
+        !(
+            TryResolve(name, out string? path)
+            && _failing.TryGetValue(path, out var failure)
+            && failure is { Fault: WriteFault.DiskFull, FreeSpace: { } before }
+            && FreeSpace() is { } now
+            && now <= before
+        );
+
+    /// <summary>
+    /// The fault that an error of a write of so many bytes stands for. A disk that says it is full while it has room for
+    /// the file and more has run out of places for files.
+    /// </summary>
+    public static WriteFault FaultOf(Exception error, long size, long? freeSpace) =>
+        error switch
+        {
+            UnauthorizedAccessException => WriteFault.AccessDenied,
+            _ when error.HResult is ReadOnlyDisk => WriteFault.AccessDenied,
+            _ when !IsOutOfSpace(error) => WriteFault.Other,
+            _ when freeSpace >= size + RoomForMetadata => WriteFault.NoFileSlots,
+            _ => WriteFault.DiskFull,
+        };
 
     /// <summary>The name of the file that a write of this one fills first.</summary>
     public static string TemporaryOf(string name) => name + TemporarySuffix;
@@ -182,6 +233,8 @@ public sealed class DataFolder : IDisposable
         {
             if (_keptInPlace.Contains(path))
                 throw new IOException("It is damaged and could not be moved aside, so it is kept as it is.");
+            if (Refusal?.Invoke(name) is { } refused)
+                throw refused;
             string folder = Path.GetDirectoryName(path)!;
             bool isNewFolder = !Directory.Exists(folder);
             Directory.CreateDirectory(folder);
@@ -198,13 +251,15 @@ public sealed class DataFolder : IDisposable
             if (isNewFolder)
                 UnixFolder.Flush(Path.GetDirectoryName(folder)!);
             _failing.Remove(path);
+            DeleteEarlierTemporary(path);
             return true;
         }
         catch (Exception error) when (IsFileError(error))
         {
             // On a full disk what was written of it holds the room that the next try needs.
             DeleteTemporary(temporary);
-            _failing.Add(path);
+            long? freeSpace = FreeSpace();
+            _failing[path] = new(FaultOf(error, bytes.Length, freeSpace), freeSpace, ++_failures);
             if (isRetry)
             {
                 Log.LogDebug("Could still not save {Name}: {Reason}", name, error.Message);
@@ -214,6 +269,30 @@ public sealed class DataFolder : IDisposable
             WriteFailed?.Invoke(name, error);
             return false;
         }
+    }
+
+    /// <summary>The free space of the disk that holds the folder, as the player may use it; null when it is not known.</summary>
+    private long? FreeSpace()
+    {
+        if (FreeSpaceShown is { } shown)
+            return shown;
+        try
+        {
+            return new DriveInfo(Root).AvailableFreeSpace;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsOutOfSpace(Exception error) => error is IOException && OutOfSpace.Contains(error.HResult);
+
+    /// <summary>An earlier version's temporary file of this one, which a write cut short left, is no use now.</summary>
+    private void DeleteEarlierTemporary(string path)
+    {
+        if (File.Exists(path + EarlierTemporarySuffix))
+            DeleteTemporary(path + EarlierTemporarySuffix);
     }
 
     private void DeleteTemporary(string temporary)
@@ -230,8 +309,9 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>
-    /// Deletes the temporary files of writes that a kill or a power cut interrupted, which no one would ever clear.
-    /// Only files of that name: links are not followed, and nothing else is touched.
+    /// Deletes the temporary files of writes that a kill or a power cut interrupted, which no one would ever clear:
+    /// those of this version, and those of earlier ones, which lie beside the file that they were to replace. Only
+    /// files of those names: links are not followed, and nothing else is touched.
     /// </summary>
     private void ClearLeftovers()
     {
@@ -242,7 +322,10 @@ public sealed class DataFolder : IDisposable
             AttributesToSkip = FileAttributes.ReparsePoint,
             MatchType = MatchType.Simple,
         };
-        foreach (string leftover in Directory.EnumerateFiles(Root, "*" + TemporarySuffix, options))
+        var earlier = Directory
+            .EnumerateFiles(Root, "*" + EarlierTemporarySuffix, options)
+            .Where(leftover => File.Exists(leftover[..^EarlierTemporarySuffix.Length]));
+        foreach (string leftover in Directory.EnumerateFiles(Root, "*" + TemporarySuffix, options).Concat(earlier))
         {
             string name = Path.GetRelativePath(Root, leftover);
             try
@@ -330,6 +413,10 @@ public sealed class DataFolder : IDisposable
     private static bool IsHeldByAnother(Exception error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
 
     private static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    /// <param name="FreeSpace">The disk's just after the failure.</param>
+    /// <param name="Order">Which failure of the folder's this was: later ones have greater numbers.</param>
+    private sealed record Failure(WriteFault Fault, long? FreeSpace, long Order);
 }
 
 /// <summary>The game cannot start on this data folder. The message is fit to show.</summary>

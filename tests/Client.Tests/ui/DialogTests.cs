@@ -1,6 +1,7 @@
 using App;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
+using Microsoft.Extensions.Logging;
 
 namespace Client.Tests.Ui;
 
@@ -163,12 +164,30 @@ public sealed class DialogTests : UiTest
         Assert.Equal(Palette.Ally, ((Image)Driver.Find("Curtain")).Color);
         Ui.HideCurtain();
 
-        Ui.ShowCalling();
-        Ui.ShowCalling();
-        Ui.HideCalling();
+        var first = Ui.ShowCalling();
+        var second = Ui.ShowCalling();
+        first.Release();
+        first.Release();
         Assert.Equal((false, true), (Ui.IsCurtainShown, Ui.IsCallingShown));
-        Ui.HideCalling();
+        second.Release();
         Assert.False(Ui.IsCallingShown);
+    }
+
+    /// <summary>
+    /// The overlay is taken down for all when it gives up, or when the session stops, while its holders still wait:
+    /// their releases are no fault, and none of them takes down a hold made since.
+    /// </summary>
+    [Fact]
+    public void HoldsFromBeforeTheRequestOverlayWasTakenDownForAllReleaseNothingSince()
+    {
+        var before = Ui.ShowCalling();
+        Ui.HideAllCalling();
+        var since = Ui.ShowCalling();
+        before.Release();
+        Assert.True(Ui.IsCallingShown);
+        since.Release();
+        Assert.False(Ui.IsCallingShown);
+        Assert.DoesNotContain(Host.Logged.AtLeast(LogLevel.Warning), line => line.Contains("Invalid count"));
     }
 
     [Fact]

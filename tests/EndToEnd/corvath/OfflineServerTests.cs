@@ -1,3 +1,4 @@
+using Client.Client.Offline;
 using Core.Message;
 using Fendrel;
 using GameCommon.Message.Corvath;
@@ -273,6 +274,37 @@ public sealed class OfflineServerTests : CorvathServerTest
         Assert.Equal([1, 2], Uc.Corvaths[Uc.User.SelectedCorvathId].BattalionIds());
         Assert.Equal((6, 12), (Uc.Corvaths.Count, Uc.Fireteams.Count));
         Assert.Equal([7, 3], Uc.Corvaths[6].BattalionIds().Select(id => Uc.Battalions[id].EntryNumber));
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_player_is_told_and_kept_and_saved_in_order_once_there_is_room()
+    {
+        SignIn();
+        RaiseBattalion();
+        EnterShop();
+        string[] files = [OfflieUserExtensions.FileName, Fendrel.Offline.UserShopExtensions.FileName];
+        byte[][] before = [.. files.Select(file => File.ReadAllBytes(Host.Data.PathOf(file)))];
+
+        FillTheDisk();
+        Send<PrStartGame>(new PqStartGame { UcHash = Uc.ComputeHash() });
+        Ui.WaitFor("Your progress could not be saved. Please check the free disk space");
+        ExpectError("Could not save");
+        // The player goes on from what was not saved.
+        Send(new PqUnsafeGameResult { StageEndResult = Result(gold: 40), Rewards = [Goods.Gem(99)] });
+        Send(new PqBuyShopProduct { ProductId = 501032, TransactionCount = Next(PaymentType.Gem) });
+        Assert.Equal(before, files.Select(file => File.ReadAllBytes(Host.Data.PathOf(file))));
+        var (player, shop) = (Uc.ComputeHash(), Usc.ComputeHash());
+
+        var freed = MakeRoom();
+        Host.RunUntil(() => !UnsavedFiles.Any);
+        Assert.InRange(Host.Clock.GetUtcNow() - freed, TimeSpan.Zero, TimeSpan.FromSeconds(0.5));
+        Ui.WaitFor("Your progress is saved");
+        Restart();
+        Connect(online: false);
+        Assert.Null(Sync());
+        EnterShop();
+        Assert.Equal(player, Uc.ComputeHash());
+        Assert.Equal(shop, Usc.ComputeHash());
     }
 
     [Fact]

@@ -143,9 +143,12 @@ public sealed class OfflinePlayerTests : GameTest
         Fendrel.G.Synchronizer.TrySynchronize(new PqReceiveOfflineReward(), syncImmediately: false);
         Fendrel.G.SceneTransitionDescriptor.Next = PrepareScene.NextSceneName;
         Fendrel.G.ScreenTransitionManager.LoadScene(nameof(SyncScene));
-        Host.RunPacedUntil(() => Ui.Sees("Could not save"), speed: 8);
+        // The server answers, and keeps what it could not write until it can.
+        Host.RunPacedUntil(() => Ui.Sees(NotSaved), speed: 8);
+        Assert.False(Ui.Sees("Check your network"));
         ExpectError("Could not save");
-        ExpectError("Request Exception");
+        // The synchroniser has nothing to do with this answer, which the game itself never queues.
+        ExpectError("Cannot find method. Msg=PrReceiveOfflineReward");
     }
 
     [Fact]
@@ -159,15 +162,32 @@ public sealed class OfflinePlayerTests : GameTest
 
     private const string NotSaved = "Your progress could not be saved";
 
-    /// <summary>A folder where the save's temporary file goes stands for a full disk, until it is taken away.</summary>
-    private string FillTheDisk() =>
-        Directory.CreateDirectory(Host.Data.PathOf(Engine.DataFolder.TemporaryOf(OfflineSave.FileName))).FullName;
+    /// <summary>Each cause in its own words, and the save is written once the cause is gone.</summary>
+    public static TheoryData<Exception, long, string> Refusals =>
+        new()
+        {
+            { new IOException("No space left on device", 28), 0, "Please check the free disk space" },
+            { new IOException("No space left on device", 28), 51_000_000, "no room left for new files" },
+            { new UnauthorizedAccessException("Access to the path is denied."), 51_000_000, "not allowed to write" },
+        };
+
+    [Theory, MemberData(nameof(Refusals))]
+    public void A_save_that_is_refused_says_why(Exception error, long freeSpace, string why)
+    {
+        FillTheDisk(freeSpace, error);
+        Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        Ui.WaitFor(NotSaved);
+        Assert.True(Ui.Sees(why));
+        ExpectError("Could not save");
+        MakeRoom();
+        Ui.WaitFor("Your progress is saved");
+    }
 
     [Fact]
     public void Each_save_that_fails_is_told_and_is_written_once_there_is_room()
     {
         OfflineHelper.SaveUserData();
-        string full = FillTheDisk();
+        FillTheDisk();
         // What the disk holds already is no progress lost.
         OfflineHelper.SaveUserData();
         Assert.False(OfflineSave.IsBehind);
@@ -184,9 +204,11 @@ public sealed class OfflinePlayerTests : GameTest
         Ui.WaitFor("Your progress is not saved yet.");
         G.UiManager.HideAllModals();
 
-        Directory.Delete(full);
+        // Soon enough that a kill right after room was made loses nothing.
+        var freed = MakeRoom();
+        Host.RunUntil(() => !OfflineSave.IsBehind);
+        Assert.InRange(Host.Clock.GetUtcNow() - freed, TimeSpan.Zero, TimeSpan.FromSeconds(0.5));
         Ui.WaitFor("Your progress is saved");
-        Assert.False(OfflineSave.IsBehind);
         // Nothing is written twice, and the next save fails no more.
         Run(BasicTaskProcessor.ProcessChangeLocale(LocaleCode.KR, null));
         Restart();
@@ -197,10 +219,10 @@ public sealed class OfflinePlayerTests : GameTest
     [Fact]
     public void A_save_that_failed_is_written_on_the_way_out()
     {
-        string full = FillTheDisk();
+        FillTheDisk();
         Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
         ExpectError("Could not save");
-        Directory.Delete(full);
+        MakeRoom();
         Assert.True(OfflineSave.IsBehind);
 
         Restart();

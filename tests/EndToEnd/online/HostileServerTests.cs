@@ -5,6 +5,7 @@ using Client.Lobby.Chests;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;
+using Microsoft.Extensions.Logging;
 
 namespace EndToEnd;
 
@@ -54,6 +55,8 @@ public sealed class HostileServerTests : OnlineTest
 
         Until(() => Scenes.CurrentName == nameof(LoginScene) && Ui.Sees("The server did not answer."));
         Assert.False(Ui.Sees("The request failed") || Ui.Sees(Nls.Str(ResultCode.ClientSendFail)));
+        // The stopped session took the request overlay down while the request still held it.
+        Assert.DoesNotContain(Host.Logged.AtLeast(LogLevel.Warning), line => line.Contains("Invalid count"));
         Server.Sessions.Faults.Unanswered = null;
         Ui.Click(Nls.Str("OK"));
         Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);

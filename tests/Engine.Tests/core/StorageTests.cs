@@ -202,6 +202,49 @@ public sealed class StorageTests : IDisposable
         Assert.False(data.IsFailing);
     }
 
+    public static TheoryData<Exception, long?, WriteFault> Faults =>
+        new()
+        {
+            { new UnauthorizedAccessException("Access to the path is denied."), 1 << 30, WriteFault.AccessDenied },
+            { new IOException("Read-only file system", 30), 1 << 30, WriteFault.AccessDenied },
+            { new IOException("No space left on device", 28), 2_000, WriteFault.DiskFull },
+            { new IOException("No space left on device", 28), null, WriteFault.DiskFull },
+            { new IOException("Disk quota exceeded", 122), 0, WriteFault.DiskFull },
+            {
+                new IOException("There is not enough space on the disk.", unchecked((int)0x80070070)),
+                0,
+                WriteFault.DiskFull
+            },
+            // Out of places for files, with 51 MB free.
+            { new IOException("No space left on device", 28), 51_000_000, WriteFault.NoFileSlots },
+            { new IOException("Input/output error", 5), 51_000_000, WriteFault.Other },
+        };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void AFailedWriteNamesItsCause(Exception error, long? freeSpace, WriteFault fault) =>
+        Assert.Equal(fault, DataFolder.FaultOf(error, 40_000, freeSpace));
+
+    [Fact]
+    public void AWriteThatFoundTheDiskFullMayBeTriedAgainOnlyOnceThereIsMoreRoom()
+    {
+        using var host = new HeadlessHost(_folder);
+        var data = host.Data;
+        host.DiskRefusal = _ => new IOException("No space left on device", 28);
+        host.FreeDiskSpace = 1_000;
+
+        Assert.False(data.WriteText("save", "new"));
+        Assert.Equal(WriteFault.DiskFull, data.FaultOf("save"));
+        Assert.False(data.MayHaveRoomFor("save"));
+        Assert.True(data.MayHaveRoomFor("other"));
+
+        host.FreeDiskSpace = 1_001;
+        Assert.True(data.MayHaveRoomFor("save"));
+        host.DiskRefusal = null;
+        Assert.True(data.WriteText("save", "new"));
+        Assert.Null(data.FaultOf("save"));
+    }
+
     [Fact]
     public void AFailedWriteKeepsTheOldFile()
     {
@@ -220,12 +263,17 @@ public sealed class StorageTests : IDisposable
         try
         {
             string[] leftovers = ["preferences.json", "Offline/UserContext.0.snapshot", "Replays/a/b.replay"];
-            string[] others = ["notes.tmp", "Offline/UserContext.0.snapshot.tmp", "Offline/Classic.save"];
-            foreach (string name in leftovers.Select(DataFolder.TemporaryOf).Concat(others))
+            // Earlier versions put ".tmp" after the name, beside the file.
+            string[] earlier = ["Offline/UserContext.0.snapshot.tmp", "preferences.json.tmp"];
+            string[] others = ["notes.tmp", "Offline/UserShopContext.0.snapshot.tmp", "Offline/Classic.save"];
+            string[] besideEarlier = ["Offline/UserContext.0.snapshot", "preferences.json"];
+            foreach (string name in leftovers.Select(DataFolder.TemporaryOf).Concat(earlier).Concat(others))
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(_folder, name))!);
                 File.WriteAllText(Path.Combine(_folder, name), "partly");
             }
+            foreach (string name in besideEarlier)
+                File.WriteAllText(Path.Combine(_folder, name), "whole");
             Directory.CreateDirectory(Path.Combine(_folder, DataFolder.TemporaryOf("folder")));
             File.WriteAllText(Path.Combine(outside, DataFolder.TemporaryOf("theirs")), "theirs");
             Directory.CreateSymbolicLink(Path.Combine(_folder, "linked"), outside);
@@ -233,7 +281,11 @@ public sealed class StorageTests : IDisposable
             using var data = new DataFolder(_folder);
 
             Assert.All(leftovers, name => Assert.False(data.Exists(DataFolder.TemporaryOf(name)), name));
-            Assert.All(others, name => Assert.True(data.Exists(name), name));
+            Assert.All(earlier, name => Assert.False(data.Exists(name), name));
+            Assert.All(others.Concat(besideEarlier), name => Assert.True(data.Exists(name), name));
+            // One whose file was yet to be written goes once that file is.
+            data.WriteText("Offline/UserShopContext.0.snapshot", "shop");
+            Assert.False(data.Exists("Offline/UserShopContext.0.snapshot.tmp"));
             Assert.True(Directory.Exists(data.PathOf(DataFolder.TemporaryOf("folder"))));
             Assert.True(File.Exists(Path.Combine(outside, DataFolder.TemporaryOf("theirs"))));
         }

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Client.Client.Logging;
 using Client.Client.Reports;
 using Client.Resources.Settings;
+using Client.UI;
 using GameCommon.Message;
 using Communicator = Client.Client.Session.Communicator;
 using StopReasonType = Client.Client.Session.Communicator.StopReasonType;
@@ -165,10 +166,11 @@ public sealed class ApplicationComponent : Component
         }
 
         _callQueue.Add(call);
+        UiManager.OverlayHold? calling = null;
         if (sendingAction == SendingAction.Calling)
         {
             Watch(call);
-            G.UiManager.ShowCalling(true);
+            calling = G.UiManager.ShowCalling(true);
         }
         else if (sendingAction == SendingAction.Curtain)
             G.UiManager.ShowInvisibleCurtain();
@@ -188,7 +190,7 @@ public sealed class ApplicationComponent : Component
         {
             // Also when the routine is stopped: a request that stayed in the queue would disable the back key for good.
             if (!World.Current.IsQuitting)
-                EndRequest(call, sendingAction);
+                EndRequest(call, sendingAction, calling);
         }
     }
 
@@ -207,12 +209,12 @@ public sealed class ApplicationComponent : Component
             yield return Run(G.ApplyUserContextChange(change.UserContextChange, change.AnalyticsType));
     }
 
-    private void EndRequest(Communicator.Call call, SendingAction sendingAction)
+    private void EndRequest(Communicator.Call call, SendingAction sendingAction, UiManager.OverlayHold? calling)
     {
         _callQueue.Remove(call);
         EndWatch(call);
-        if (sendingAction == SendingAction.Calling)
-            G.UiManager.HideCalling();
+        if (calling is not null)
+            calling.Release();
         else if (sendingAction == SendingAction.Curtain)
             G.UiManager.HideCurtain();
     }
@@ -298,10 +300,10 @@ public sealed class ApplicationComponent : Component
     {
         G.UiManager.ShowCurtain(new Color(0.2f, 0.2f, 0.2f, 0.7f));
         yield return Wait.RealSeconds(1.5);
-        G.UiManager.ShowCalling(false);
+        var calling = G.UiManager.ShowCalling(false);
         _logger.LogInformation("QuitBlocker Count: {Count}", _quitBlocker.Count);
         yield return Wait.Until(() => force || _quitBlocker.Count == 0);
-        G.UiManager.HideCalling();
+        calling.Release();
         World.Current.Quit();
     }
 }

@@ -87,7 +87,7 @@ public static partial class G
 
         State.AnalyticsContext = new AnalyticsContext();
         ApplicationComponent.Node.Add<StorageNotices>();
-        ApplicationComponent.Node.Add<OfflineSaveKeeper>();
+        ApplicationComponent.Node.Add<UnsavedFilesKeeper>();
         State.IsStarted = true;
     }
 

@@ -21,11 +21,19 @@ internal sealed class StorageNotices : Component
 
     private static DataFolder Data => Host.Current.Data;
 
-    /// <summary>Why the game cannot save: a damaged file that stands in the way, or else most likely the disk.</summary>
+    /// <summary>Why the game cannot save: a damaged file that stands in the way, or else what the disk said.</summary>
     private static string CouldNotSave =>
         Data.DamagedFiles.Where(Data.IsKeptInPlace).ToList() is [_, ..] kept
             ? KeptInPlace(kept)
-            : Nls.Str("저장하지 못했습니다. 디스크 공간을 확인해 주세요.");
+            : Data.LastFault switch
+            {
+                WriteFault.DiskFull => Nls.Str("저장하지 못했습니다. 디스크 공간을 확인해 주세요."),
+                WriteFault.NoFileSlots => Nls.Str(
+                    "저장하지 못했습니다. 디스크에 공간은 있지만 새 파일을 만들 자리가 없습니다. 필요 없는 파일을 지워 주세요."
+                ),
+                WriteFault.AccessDenied => Nls.Str("저장하지 못했습니다. 데이터 폴더에 쓸 권한이 없습니다."),
+                _ => Nls.Str("저장하지 못했습니다. 디스크에 문제가 있을 수 있습니다."),
+            };
 
     /// <summary>Says why a Corvath request failed. The in-process server gives no answer when it cannot save.</summary>
     public static UiDialogHandle ShowRequestFailure(string usualText) =>
@@ -64,10 +72,22 @@ internal sealed class StorageNotices : Component
         _failedWrites.Clear();
     }
 
-    /// <summary>The offline player's save is tried again, so the player learns what brings it to the disk.</summary>
+    /// <summary>The player's progress is tried again, so the player learns what brings it to the disk.</summary>
     private static string WhyNotSaved(IReadOnlySet<string> names) =>
-        names.Contains(OfflineSave.FileName) && !Data.IsKeptInPlace(OfflineSave.FileName)
-            ? Nls.Str("진행 상황을 저장하지 못했습니다. 디스크 공간을 확인해 주세요. 공간이 생기면 바로 저장합니다.")
+        names.FirstOrDefault(name => UnsavedFiles.IsKept(name) && !Data.IsKeptInPlace(name)) is { } progress
+            ? Data.FaultOf(progress) switch
+            {
+                WriteFault.DiskFull => Nls.Str(
+                    "진행 상황을 저장하지 못했습니다. 디스크 공간을 확인해 주세요. 공간이 생기면 바로 저장합니다."
+                ),
+                WriteFault.NoFileSlots => Nls.Str(
+                    "진행 상황을 저장하지 못했습니다. 디스크에 공간은 있지만 새 파일을 만들 자리가 없습니다. 필요 없는 파일을 지우면 바로 저장합니다."
+                ),
+                WriteFault.AccessDenied => Nls.Str(
+                    "진행 상황을 저장하지 못했습니다. 데이터 폴더에 쓸 권한이 없습니다. 권한이 생기면 바로 저장합니다."
+                ),
+                _ => Nls.Str("진행 상황을 저장하지 못했습니다. 저장할 수 있게 되면 바로 저장합니다."),
+            }
             : CouldNotSave;
 
     /// <summary>What each file held, and so what the player has lost, with where the damaged file now lies.</summary>

@@ -6,7 +6,7 @@ namespace Client.Client.Offline;
 
 /// <summary>
 /// The offline player's file: a CRC-32, then the whole context in its wire form. A save that cannot be written, as on a
-/// full disk, is kept and tried again until one is written: by the next save, every little while, and on the way out.
+/// full disk, is kept and tried again until one is written (<see cref="UnsavedFiles"/>).
 /// </summary>
 public static class OfflineSave
 {
@@ -15,16 +15,13 @@ public static class OfflineSave
     private const int ChecksumSize = 4;
 
     /// <summary>Whether the player has progress that is not on the disk yet.</summary>
-    public static bool IsBehind => Kept.File is not null;
-
-    private static Unsaved Kept => World.Get<Unsaved>();
+    public static bool IsBehind => UnsavedFiles.IsKept(FileName);
 
     /// <summary>
     /// Null when there is none. A damaged file is set aside, which the app component tells the player. A save that is
     /// still to be written is newer than the file.
     /// </summary>
-    public static TrackableUserContext? Load() =>
-        Kept.File is { } unsaved ? Decode(unsaved) : Host.Current.Data.Load(FileName, Decode);
+    public static TrackableUserContext? Load() => UnsavedFiles.Load(FileName, Decode);
 
     /// <returns>False when it could not be written; the data folder has then announced it.</returns>
     public static bool Store(TrackableUserContext uc)
@@ -32,18 +29,7 @@ public static class OfflineSave
         byte[] body = new GameCommonSerializer().ToBytes(uc);
         byte[] file = [.. Crc32.Hash(body), .. body];
         // What the disk holds already is not owed to it, so a full disk costs the player nothing there.
-        return Kept.File is null && IsOnDisk(file) || Write(file, isRetry: false);
-    }
-
-    /// <summary>Writes the save that could not be written, quietly, since the player has been told of it.</summary>
-    /// <returns>True when the player's progress has reached the disk, now or before.</returns>
-    public static bool TryAgain() => Kept.File is not { } file || Write(file, isRetry: true);
-
-    private static bool Write(byte[] file, bool isRetry)
-    {
-        bool written = Host.Current.Data.Write(FileName, file, isRetry);
-        Kept.File = written ? null : file;
-        return written;
+        return !IsBehind && IsOnDisk(file) || UnsavedFiles.Write(FileName, file);
     }
 
     private static bool IsOnDisk(byte[] file)
@@ -62,9 +48,4 @@ public static class OfflineSave
         file.Length > ChecksumSize && file.StartsWith(Crc32.Hash(file.AsSpan(ChecksumSize)))
             ? new GameCommonSerializer().FromBytes<TrackableUserContext>(file[ChecksumSize..])
             : throw new InvalidDataException("The checksum does not match.");
-
-    private sealed class Unsaved
-    {
-        public byte[]? File;
-    }
 }

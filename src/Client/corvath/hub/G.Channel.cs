@@ -26,9 +26,9 @@ public static partial class G
 
     private static IEnumerator ChannelSendInternal(ICall call, SendingAction sendingAction)
     {
-        if (sendingAction == SendingAction.Calling)
-            UiManager.ShowCalling(useFailCallbackTimer: false);
-        else if (sendingAction == SendingAction.Curtain)
+        var calling =
+            sendingAction == SendingAction.Calling ? UiManager.ShowCalling(useFailCallbackTimer: false) : null;
+        if (sendingAction == SendingAction.Curtain)
             UiManager.ShowInvisibleCurtain();
 
         // Each step is a routine of its own, so that one which throws is logged and leaves this one running. What
@@ -48,8 +48,8 @@ public static partial class G
                 call.IsChangeLost = true;
         }
 
-        if (sendingAction == SendingAction.Calling)
-            UiManager.HideCalling();
+        if (calling is not null)
+            calling.Release();
         else if (sendingAction == SendingAction.Curtain)
             UiManager.HideCurtain();
     }

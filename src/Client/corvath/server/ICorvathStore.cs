@@ -13,7 +13,10 @@ public interface ICorvathStore
     T? Load<T>(string name, Func<byte[], T?> decode)
         where T : class;
 
-    /// <summary>Replaces the record whole, or throws.</summary>
+    /// <summary>
+    /// Replaces the record whole. One that cannot be written now is kept, loaded as it was saved, and written as soon
+    /// as it can be, after those saved before it.
+    /// </summary>
     void Save(string name, byte[] bytes);
 
     void Delete(string name);

@@ -32,5 +32,5 @@ internal sealed class SnapshotStore : ICorvathStore
 
     public void Save(string name, byte[] bytes) => ContextIO.SaveFile(ContextIO.SnapshotName(name), bytes);
 
-    public void Delete(string name) => Host.Current.Data.Delete(ContextIO.SnapshotName(name));
+    public void Delete(string name) => ContextIO.DeleteFile(ContextIO.SnapshotName(name));
 }

@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+using Client.Client.Offline;
 using GameCommon.Serializer;
 
 namespace Fendrel;
@@ -34,16 +35,18 @@ internal static class ContextIO
         }
     }
 
-    /// <summary>A file that is empty, cut short or unreadable counts as none: it is set aside, and the player is told.</summary>
+    /// <summary>
+    /// A file that is empty, cut short or unreadable counts as none: it is set aside, and the player is told. One that
+    /// could not be written yet is read as it was saved.
+    /// </summary>
     public static T? LoadFile<T>(string name, Func<byte[], T?> decode)
-        where T : class => Host.Current.Data.Load(name, file => Unsealed(file) is { } body ? decode(body) : null);
+        where T : class => UnsavedFiles.Load(name, file => Unsealed(file) is { } body ? decode(body) : null);
 
-    /// <exception cref="IOException">The file is as it was.</exception>
-    public static void SaveFile(string name, byte[] bytes)
-    {
-        if (!Host.Current.Data.Write(name, [.. SealTag, .. Crc32.Hash(bytes), .. bytes]))
-            throw new IOException($"{name} could not be saved.");
-    }
+    /// <summary>One that cannot be written now, as on a full disk, is kept and written as soon as it can be.</summary>
+    public static void SaveFile(string name, byte[] bytes) =>
+        UnsavedFiles.Write(name, [.. SealTag, .. Crc32.Hash(bytes), .. bytes]);
+
+    public static void DeleteFile(string name) => UnsavedFiles.Delete(name);
 
     /// <summary>Null when the checksum does not match. A file without one is taken as it is.</summary>
     private static byte[]? Unsealed(byte[] file)

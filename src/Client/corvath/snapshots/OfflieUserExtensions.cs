@@ -37,7 +37,7 @@ public static class OfflieUserExtensions
         return uc;
     }
 
-    /// <inheritdoc cref="ContextIO.SaveFile" path="/exception"/>
+    /// <inheritdoc cref="ContextIO.SaveFile"/>
     public static void SaveLocalSnapshot(this TrackableUserContext uc) =>
         ContextIO.SaveFile(FileName, uc.ExportUserContext());
 

@@ -19,7 +19,7 @@ public static class UserShopExtensions
 
     public static TrackableUserShopContext CreateDefault() => new() { Tracker = new TrackableUserShopContextTracker() };
 
-    /// <inheritdoc cref="ContextIO.SaveFile" path="/exception"/>
+    /// <inheritdoc cref="ContextIO.SaveFile"/>
     public static void SaveLocalSnapshot(this TrackableUserShopContext sc) =>
         ContextIO.SaveFile(FileName, sc.ExportUserShopContext());
 

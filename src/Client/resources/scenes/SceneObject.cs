@@ -31,10 +31,9 @@ public abstract class SceneObject : Component
     public void ShowQuitDialog()
     {
         string question = Nls.Str("게임을 종료하시겠습니까?");
-        // The game tries once more on the way out, but a disk that is still full loses it then.
-        if (OfflineSave.IsBehind)
-            question =
-                $"{Nls.Str("진행 상황을 아직 저장하지 못했습니다. 디스크가 가득 찬 채로 종료하면 잃게 됩니다.")}\n{question}";
+        // The game tries once more on the way out, but what still cannot be written then is lost.
+        if (UnsavedFiles.Any)
+            question = $"{Nls.Str("진행 상황을 아직 저장하지 못했습니다. 지금 종료하면 잃게 됩니다.")}\n{question}";
         QuitDialogHandle = G.UiManager.ShowDestructiveQuestion(MessageCaption.End, question);
         QuitDialogHandle.Hidden += (_, answer) =>
         {

@@ -5,7 +5,7 @@ public static class RequestOverlayExtensions
     /// <summary>Runs the routine under the request overlay, which is hidden however the routine ends.</summary>
     public static IEnumerator ProcessWithCalling(this UiManager ui, IEnumerator routine)
     {
-        ui.ShowCalling();
+        var calling = ui.ShowCalling();
         try
         {
             yield return routine;
@@ -13,7 +13,7 @@ public static class RequestOverlayExtensions
         finally
         {
             if (!World.Current.IsQuitting)
-                ui.HideCalling();
+                calling.Release();
         }
     }
 }

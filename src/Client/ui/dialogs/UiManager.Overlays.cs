@@ -45,11 +45,14 @@ public sealed partial class UiManager
         _curtainColorStack.Clear();
     }
 
-    /// <summary>The request overlay. Only the first hold decides whether it gives up after a while.</summary>
-    public void ShowCalling(bool useFailCallbackTimer = true) =>
+    /// <summary>
+    /// The request overlay, until the hold is released. Only the first hold decides whether it gives up after a while.
+    /// </summary>
+    public OverlayHold ShowCalling(bool useFailCallbackTimer = true)
+    {
         CallingOverlay.Hold(() => StartCalling(useFailCallbackTimer, isSimpleWaiting: false));
-
-    public void HideCalling() => CallingOverlay.Release();
+        return new OverlayHold(CallingOverlay);
+    }
 
     /// <summary>What Esc does while the request overlay offers its way out. False when it offers none.</summary>
     public bool TryCancelCalling()
@@ -76,11 +79,34 @@ public sealed partial class UiManager
         return root;
     }
 
-    private sealed class CountedOverlay(string name)
+    /// <summary>
+    /// One show of the request overlay, released once. The overlay may have been taken down for all meanwhile, as when
+    /// it gives up or the session stops; a hold from before that is then released quietly, and no later one with it.
+    /// </summary>
+    public sealed class OverlayHold
+    {
+        private readonly CountedOverlay _overlay;
+        private readonly int _generation;
+        private bool _isReleased;
+
+        internal OverlayHold(CountedOverlay overlay) => (_overlay, _generation) = (overlay, overlay.Generation);
+
+        public void Release()
+        {
+            if (!_isReleased && _overlay.Generation == _generation)
+                _overlay.Release();
+            _isReleased = true;
+        }
+    }
+
+    internal sealed class CountedOverlay(string name)
     {
         private int _count;
 
         public Widget? Widget { get; private set; }
+
+        /// <summary>Counts the times that the overlay was taken down for all.</summary>
+        public int Generation { get; private set; }
 
         public Widget Hold(Func<Widget> create)
         {
@@ -103,6 +129,7 @@ public sealed partial class UiManager
             Widget?.Get<Calling>()?.OnHide();
             Widget?.Destroy();
             (Widget, _count) = (null, 0);
+            Generation++;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Client.BattleScene.Effects;
 using Client.BattleScene.Loading;
 using Client.Client;
+using Client.Client.Offline;
 using Client.Client.Settings;
 using Client.Corvath.Organizer;
 using Client.Corvath.Organizer.Boards;
@@ -353,6 +354,29 @@ public sealed class ForceEditingTests : OrganizerTest
 
         Assert.Equal(before, (CanvasUi.CombatPower, Stored.User.Gold, Stored.User.GetGem()));
         Assert.Equal(5, OrganizerUiEventHandler.SelectedBoard!.SquadSlotList[Front].SpawnedObjectList.Count);
+    }
+
+    [Fact]
+    public void Offline_edits_are_saved_once_the_player_pauses_and_a_full_disk_is_told_and_waited_out()
+    {
+        Enter();
+        FillTheDisk();
+        RaiseBattalion();
+        Place(Footman, Front, clicks: 5);
+        Ui.WaitFor("Your progress could not be saved. Please check the free disk space");
+        ExpectError("Could not save");
+        Assert.Equal(0, Members(OfflieUserExtensions.LoadFromSnapshot(Read(OfflieUserExtensions.FileName))!));
+
+        // Soon enough that a kill right after room was made loses nothing.
+        var freed = MakeRoom();
+        Host.RunUntil(() => !UnsavedFiles.Any);
+        Assert.InRange(Host.Clock.GetUtcNow() - freed, TimeSpan.Zero, TimeSpan.FromSeconds(0.5));
+        Assert.Equal(5, Members(OfflieUserExtensions.LoadFromSnapshot(Read(OfflieUserExtensions.FileName))!));
+        Ui.WaitFor("Your progress is saved");
+
+        // What the disk holds, less its seal, as a kill would leave it.
+        byte[] Read(string name) => File.ReadAllBytes(Host.Data.PathOf(name))[6..];
+        static int Members(TrackableUserContext uc) => uc.Squads.Values.Sum(squad => squad.Count);
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public interface IOrganizerSyncronizationHelper
 
 /// <summary>
 /// Answers the organizer's buttons. Edits only touch the local copy of the player's data; they reach the server as one
-/// change set, with whichever request comes next. This part has the ways by which requests travel.
+/// change set, with whichever request comes next, or offline once the player pauses (<see cref="OrganizerAutosave"/>).
+/// This part has the ways by which requests travel.
 /// </summary>
 public sealed partial class OrganizerUiEventHandler
 {

@@ -42,6 +42,7 @@ public abstract partial class OrganizerSceneBase : SceneObject
         // The boards' units stand for the battle that the app last described, as they did when they read it themselves.
         Node.Add(new IdleBattle { Skin = G.UnitSkin, Context = G.GameContext });
         Node.Add(Accessor);
+        Node.Add<OrganizerAutosave>();
         Navigator.AddPage(FirstPageName, new OrganizerPage(Accessor));
         Node.AddChild(new global::Engine.Canvas("CanvasUI").With(Navigator));
     }

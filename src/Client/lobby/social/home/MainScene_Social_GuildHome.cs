@@ -3,6 +3,7 @@ using Client.Client.Requests;
 using Client.Lobby.Guild;
 using Client.Lobby.Guild.Settings;
 using Client.Resources.Events;
+using Client.UI;
 using Client.UI.Controls;
 using Client.UI.MessageBoxes;
 using Client.UI.Pages;
@@ -16,6 +17,7 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
     private const float AcceptancePatience = 3;
 
     private CallBackTimer AcceptanceTimer => field ??= Node.Add<CallBackTimer>();
+    private UiManager.OverlayHold? _acceptanceCalling;
 
     public override void OnPageLoad()
     {
@@ -70,13 +72,13 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
     private void BeginAcceptanceWait(AcceptGuildFriendlyBattleRequestedEvent accepted)
     {
         EndAcceptanceWait();
-        G.UiManager.ShowCalling();
+        _acceptanceCalling = G.UiManager.ShowCalling();
         AcceptanceTimer.StartTimer(
             AcceptancePatience,
             isPausable: false,
             _ =>
             {
-                G.UiManager.HideCalling();
+                _acceptanceCalling?.Release();
                 string name = RichText.Strip(SocialPieces.NameOf(accepted.RequestUid));
                 G.UiManager.ShowSimpleMessageBox(
                     Nls.Format("[{0}]님이 전투가 불가능하여 요청이 취소되었습니다.", ShownName.InSentence(name)),
@@ -91,7 +93,7 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
         if (!AcceptanceTimer.Active)
             return;
         AcceptanceTimer.StopTimer();
-        G.UiManager.HideCalling();
+        _acceptanceCalling?.Release();
     }
 }
 
