@@ -178,6 +178,20 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             : Nls.Str("모두 배치했습니다. 전투로!");
     }
 
+    /// <summary>
+    /// A lesson that asks for a click elsewhere keeps the squares and sockets from the pointer, so the line that asks
+    /// for a click on one is put away until the lesson points at the board again.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        ForcedTutorial[] lessons = [ForceTutorial, RelicForceTutorial, ExpandForceTutorial];
+        bool pointsAway = lessons.Any(lesson => lesson.Visible) && !lessons.Any(lesson => IsOnTheBoard(lesson.Target));
+        _hint.Opacity = pointsAway ? 0 : 1;
+    }
+
+    private static bool IsOnTheBoard(Widget? target) =>
+        target?.GetAbove<SquadSlotAccessor>() is not null || target?.GetAbove<FireteamMemberSlot>() is not null;
+
     protected override Widget Build()
     {
         var status = Row(
