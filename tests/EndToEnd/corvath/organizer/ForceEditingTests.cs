@@ -609,6 +609,10 @@ public sealed class ForceEditingTests : OrganizerTest
                     tutorial.BubbleRect.Overlaps(row.Root.ScreenRect),
                     $"The lesson's words cover the row of {row.UiName.Text}"
                 );
+            // Of the lesson, only its shade lies over the page's texts, and that dims them on purpose; its words
+            // stand clear of them.
+            string[] covering = [.. Audit.Run().Where(fault => fault.Contains($"{nameof(ForcedTutorial)}/_bubble"))];
+            Assert.True(covering.Length == 0, string.Join('\n', covering));
             // The line under the board asks for a square only while the lesson lets one be clicked.
             if (target.GetAbove<SquadSlotAccessor>() is null && Unit.Table.TryGet(Force.SelectedUnitId) is { } picked)
                 Assert.False(

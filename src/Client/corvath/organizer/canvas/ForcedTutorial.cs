@@ -13,7 +13,10 @@ public sealed class ForcedTutorial : ScreenPart
     private const float Margin = 4;
     private const float BubbleWidth = 400;
 
-    private readonly Image[] _shades = [.. Enumerable.Range(0, 4).Select(_ => Theme.Dim(0.55f).At(Anchor.BottomLeft))];
+    private readonly Image[] _shades =
+    [
+        .. Enumerable.Range(0, 4).Select(_ => Theme.Dim(0.55f).At(Anchor.BottomLeft).Set(dim => dim.IsShade = true)),
+    ];
     private readonly Widget _opening = Stack(Theme.Highlight()).At(Anchor.BottomLeft);
     private readonly Image _hand = Theme.Icon(Sprite.Load("symbols/pointer"), 56).At(Anchor.BottomLeft);
     private readonly Chip _bubble = Theme.Bubble(tail: false).On(Anchor.BottomLeft).Width(BubbleWidth);
@@ -30,6 +33,9 @@ public sealed class ForcedTutorial : ScreenPart
 
     /// <summary>Where something stands on the screen that the lesson's words must leave in view; null when nothing does.</summary>
     public Func<Rect?>? KeepsInView { get; set; }
+
+    /// <summary>How high on the screen the words stand at the least when they stand above what they point to: clear of the lines along the bottom.</summary>
+    public Func<float>? Floor { get; set; }
 
     /// <summary>Where the hand and the words of the lesson are, on the screen.</summary>
     public Rect HandRect => _hand.ScreenRect;
@@ -111,10 +117,11 @@ public sealed class ForcedTutorial : ScreenPart
     private Vector2 AboveOrBelow(Rect target, Vector2 screen, Vector2 min, Vector2 max)
     {
         _bubble.Width(BubbleWidth);
-        bool hasRoomAbove = max.Y + _bubble.Height + 32 < screen.Y - TopBarHeight;
+        float above = Math.Max(max.Y, Floor?.Invoke() ?? 0);
+        bool hasRoomAbove = above + _bubble.Height + 32 < screen.Y - TopBarHeight;
         return new(
             Math.Clamp(target.Center.X, BubbleWidth / 2 + 16, screen.X - BubbleWidth / 2 - 16),
-            hasRoomAbove ? max.Y + 20 + _bubble.Height / 2 : min.Y - 64 - _bubble.Height / 2
+            hasRoomAbove ? above + 20 + _bubble.Height / 2 : min.Y - 64 - _bubble.Height / 2
         );
     }
 }

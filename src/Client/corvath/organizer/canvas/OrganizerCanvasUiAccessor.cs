@@ -238,7 +238,10 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     {
         // The lesson speaks of what the leader does for the squares, which this line names under the battalion's.
         foreach (var lesson in (ForcedTutorial[])[ForceTutorial, RelicForceTutorial, ExpandForceTutorial])
+        {
             lesson.KeepsInView = LeaderSkillWithTitle;
+            lesson.Floor = LinesAlongTheBottom;
+        }
         var handler = Hub.OrganizerUiEventHandler;
         _tierButton.BindOnClick(OrganizerUiEventHandler.OnTierIconClick);
         _settings.BindOnClick(OrganizerUiEventHandler.OnSettingClick);
@@ -257,6 +260,14 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         TabController.TabButtons[3].OnClick += OrganizerUiEventHandler.OnBattleTabButtonClick;
         TabController.TabButtons[4].Active = Hub.LocalUc.User.Permission > UserPermission.Administrator;
     }
+
+    /// <summary>The top, on the screen, of the hint line and the relic sockets, which the lesson's words must leave in view.</summary>
+    private float LinesAlongTheBottom() =>
+        ((Widget[])[_hint, FireteamSlotParentTf])
+            .Where(line => line.IsLive)
+            .Select(line => line.ScreenRect.Max.Y)
+            .DefaultIfEmpty(0)
+            .Max();
 
     /// <summary>Where the leader's skill line and the battalion's name above it stand; null without the line.</summary>
     private Rect? LeaderSkillWithTitle()
