@@ -613,6 +613,16 @@ public sealed class ForceEditingTests : OrganizerTest
             // stand clear of them.
             string[] covering = [.. Audit.Run().Where(fault => fault.Contains($"{nameof(ForcedTutorial)}/_bubble"))];
             Assert.True(covering.Length == 0, string.Join('\n', covering));
+            // A square is pointed to among those that the lesson speaks of, which its words must leave in view.
+            if (target.GetAbove<SquadSlotAccessor>() is not null)
+                Assert.All(
+                    OrganizerUiEventHandler.SelectedBoard!.SquadSlotList,
+                    square =>
+                        Assert.False(
+                            tutorial.BubbleRect.Overlaps(square.Accessor.Button.ScreenRect),
+                            "The lesson's words cover a square"
+                        )
+                );
             // The line under the board asks for a square only while the lesson lets one be clicked.
             if (target.GetAbove<SquadSlotAccessor>() is null && Unit.Table.TryGet(Force.SelectedUnitId) is { } picked)
                 Assert.False(

@@ -180,13 +180,14 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
 
     /// <summary>
     /// A lesson that asks for a click elsewhere keeps the squares and sockets from the pointer, so the line that asks
-    /// for a click on one is put away until the lesson points at the board again.
+    /// for a click on one is put away until the lesson points at the board again; and so it is under a toast.
     /// </summary>
     protected override void OnLateFrame()
     {
         ForcedTutorial[] lessons = [ForceTutorial, RelicForceTutorial, ExpandForceTutorial];
         bool pointsAway = lessons.Any(lesson => lesson.Visible) && !lessons.Any(lesson => IsOnTheBoard(lesson.Target));
-        _hint.Opacity = pointsAway ? 0 : 1;
+        // A toast stands where the line does, and says for a moment what the click just did.
+        _hint.Opacity = pointsAway || G.UiManager.IsToastShown ? 0 : 1;
     }
 
     private static bool IsOnTheBoard(Widget? target) =>
@@ -241,6 +242,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         {
             lesson.KeepsInView = LeaderSkillWithTitle;
             lesson.Floor = LinesAlongTheBottom;
+            lesson.RoomAside = RoomUnderTheRows;
         }
         var handler = Hub.OrganizerUiEventHandler;
         _tierButton.BindOnClick(OrganizerUiEventHandler.OnTierIconClick);
@@ -268,6 +270,23 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             .Select(line => line.ScreenRect.Max.Y)
             .DefaultIfEmpty(0)
             .Max();
+
+    /// <summary>The part of the menu below the last row of its list, where nothing is to be read.</summary>
+    private Rect? RoomUnderTheRows()
+    {
+        if (TabController.CurrentTabPage?.Root is not { IsLive: true } page)
+            return null;
+        // Screen rectangles count from the bottom.
+        Rect menu = page.ScreenRect;
+        float[] rows =
+        [
+            .. page.GetBelow<ListSlotAccessor>().Where(row => row.Root.IsLive).Select(row => row.Root.ScreenRect.Min.Y),
+        ];
+        // Only a list of units or relics leaves room that holds nothing, below its last row.
+        if (rows.Length == 0 || rows.Min() <= menu.Min.Y)
+            return null;
+        return Rect.FromCorners(menu.Min, new(menu.Max.X, Math.Min(rows.Min(), menu.Max.Y)));
+    }
 
     /// <summary>Where the leader's skill line and the battalion's name above it stand; null without the line.</summary>
     private Rect? LeaderSkillWithTitle()
