@@ -327,6 +327,18 @@ public sealed class LayoutTests : WidgetTest
         dimming.Destroy();
         Host.RunFrames();
         Assert.NotEmpty(Audit.Run());
+
+        // A lesson's shade dims the words around what it points to; what it puts over them, it must put clear of them.
+        Image Shade() => Theme.Dim(0.55f).Set(dim => dim.IsShade = true);
+        Label Dimmed() => Theme.Text("Dimmed words").At(Anchor.TopLeft, 20, -20);
+        Show(Dimmed(), Shade().Size(400, 300).At(Anchor.TopLeft));
+        Assert.Empty(Audit.Run());
+        Show(
+            Dimmed(),
+            Shade().Size(400, 300).At(Anchor.TopLeft),
+            Image.Solid(Palette.Panel).Size(300, 100).At(Anchor.TopLeft)
+        );
+        Assert.Contains(Audit.Run(), fault => fault.Contains("the text \"Dimmed words\" is covered"));
     }
 
     private static IEnumerable<string> LinesOf(TextLayout layout) =>

@@ -139,13 +139,24 @@ public sealed class PointerTests : WidgetTest
 
     // On a 1280×720 screen, y up, a bubble of 300×50.
     [Theory]
-    [InlineData("a slot in a row of slots: at its right", 168, 20, 140, 150, false, 316, 70)]
-    [InlineData("a button at the right edge: at its left", 1140, 400, 120, 90, false, 832, 420)]
-    [InlineData("a wide row of a list: within it, at its end", 380, 260, 845, 84, false, 917, 277)]
-    [InlineData("a bar as wide as the screen: above it", 0, 300, 1280, 40, false, 490, 348)]
-    [InlineData("an icon between the top bars, kept below: under it", 1040, 610, 52, 52, true, 916, 552)]
-    [InlineData("an icon near the right edge, kept below: under it, on screen", 1230, 610, 40, 40, true, 972, 552)]
-    [InlineData("an icon at the bottom, kept below: at its side", 600, 20, 52, 52, true, 660, 21)]
+    [InlineData("a slot in a row of slots: at its right", 168, 20, 140, 150, false, false, 316, 70)]
+    [InlineData("a button at the right edge: at its left", 1140, 400, 120, 90, false, false, 832, 420)]
+    [InlineData("a wide row of a list: within it, at its end", 380, 260, 845, 84, false, false, 917, 277)]
+    [InlineData("a bar as wide as the screen: above it", 0, 300, 1280, 40, false, false, 490, 348)]
+    [InlineData("an icon between the top bars, kept below: under it", 1040, 610, 52, 52, true, false, 916, 552)]
+    [InlineData(
+        "an icon near the right edge, kept below: under it, on screen",
+        1230,
+        610,
+        40,
+        40,
+        true,
+        false,
+        972,
+        552
+    )]
+    [InlineData("an icon at the bottom, kept below: at its side", 600, 20, 52, 52, true, false, 660, 21)]
+    [InlineData("a button in a row along the bottom, kept above: over it", 1040, 12, 64, 64, false, true, 922, 84)]
     public void A_tooltip_stands_beside_its_widget_and_not_over_its_neighbours(
         string where,
         float x,
@@ -153,12 +164,13 @@ public sealed class PointerTests : WidgetTest
         float width,
         float height,
         bool below,
+        bool above,
         float bubbleX,
         float bubbleY
     ) =>
         Assert.Equal(
             (where, new Vector2(bubbleX, bubbleY)),
-            (where, Tooltip.Place(new Rect(x, y, width, height), new(300, 50), new(1280, 720), below))
+            (where, Tooltip.Place(new Rect(x, y, width, height), new(300, 50), new(1280, 720), below, above))
         );
 
     [Fact]

@@ -120,7 +120,9 @@ public class CustomButton : Button
         while (true)
         {
             yield return Wait.StepSeconds(Math.Max(IntervalRepeatableClick, Time.StepLength));
-            if (IsDestroyed || !Interactable || !RepeatableClickOnPointerDown)
+            // Nor once the button has slid away under the still hand, as a list does when it scrolls: the repeats
+            // would go on for a row that the player no longer points at.
+            if (IsDestroyed || !Interactable || !RepeatableClickOnPointerDown || !IsHovered)
                 yield break;
             _hasRepeated = true;
             Fire();

@@ -18,6 +18,9 @@ public sealed class Tooltip : Component, IPointerHandler
     /// </summary>
     public bool StandsBelow { get; set; }
 
+    /// <summary>Over its widget, where there is room: for a button in a row of buttons along the bottom, whose neighbours stay in sight.</summary>
+    public bool StandsAbove { get; set; }
+
     /// <summary>While this holds, the text waits: something that must not be covered is being read.</summary>
     public Func<bool>? IsHeldBack { get; set; }
 
@@ -44,7 +47,7 @@ public sealed class Tooltip : Component, IPointerHandler
     private void Show(Rect target)
     {
         Chip bubble = ThemePieces.Bubble(Text, tail: false);
-        Vector2 at = Place(target, bubble.Measure(), Host.Current.ScreenSize, StandsBelow);
+        Vector2 at = Place(target, bubble.Measure(), Host.Current.ScreenSize, StandsBelow, StandsAbove);
         _canvas = new Canvas("Tooltip", BubbleOrder).With(bubble.At(Anchor.BottomLeft, at.X, at.Y));
         _canvas.EnterScene();
     }
@@ -53,13 +56,16 @@ public sealed class Tooltip : Component, IPointerHandler
     /// The lower left corner of a bubble of <paramref name="size"/> for a widget at <paramref name="target"/>, y up.
     /// Over or under the widget, a bubble would hide the row or the figure beside it that the player is reading, so it
     /// stands at the widget's side where the screen has room; a row wide enough keeps it within itself, at its end.
-    /// Asked to stand below, it does so wherever the screen has room under the widget.
+    /// Asked to stand below or above, it does so wherever the screen has room there.
     /// </summary>
-    public static Vector2 Place(Rect target, Vector2 size, Vector2 screen, bool below = false)
+    public static Vector2 Place(Rect target, Vector2 size, Vector2 screen, bool below = false, bool above = false)
     {
         const float Gap = 8;
+        float centred = Math.Clamp(target.Center.X - size.X / 2, Gap, screen.X - size.X - Gap);
         if (below && target.Y - Gap - size.Y >= Gap)
-            return new(Math.Clamp(target.Center.X - size.X / 2, Gap, screen.X - size.X - Gap), target.Y - Gap - size.Y);
+            return new(centred, target.Y - Gap - size.Y);
+        if (above && target.YMax + Gap + size.Y <= screen.Y - Gap)
+            return new(centred, target.YMax + Gap);
         float y = Math.Clamp(target.Center.Y - size.Y / 2, Gap, screen.Y - size.Y - Gap);
         if (size.X * 2 <= target.Width && size.Y + Gap <= target.Height)
             return new(target.XMax - size.X - Gap, y);

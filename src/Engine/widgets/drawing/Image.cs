@@ -46,6 +46,9 @@ public class Image : Graphic
     /// <summary>Draws a plain rectangle while there is no sprite.</summary>
     public bool IsSolid { get; set; }
 
+    /// <summary>Dims what lies under it on purpose, as a lesson's shade does around what it points to: it hides no text.</summary>
+    public bool IsShade { get; set; }
+
     protected virtual Sprite? ShownSprite => Sprite;
 
     public static Image Solid(Color color) => new() { Color = color, IsSolid = true };

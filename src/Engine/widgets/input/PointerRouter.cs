@@ -86,6 +86,9 @@ public sealed class PointerRouter(WidgetStage stage)
         Widget? over = stage.WidgetAt(point);
         if (Focused is { } field && over?.IsWithin(field) != true)
             field.EndEditing();
+        // A hand laid on a gliding list stops it, wherever on the list it lands: a button pressed there stays under it.
+        for (Node? node = over; node is not null; node = node.Parent)
+            (node as ScrollView)?.StopMovement();
         (_pressed, _pressPosition, _drag) = (over, point, null);
         (_press, _click) = (Nearest<IPressHandler>(over), Nearest<IClickHandler>(over));
         _press?.OnPointerDown(EventAt(point, over));

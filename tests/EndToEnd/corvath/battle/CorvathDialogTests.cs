@@ -167,6 +167,7 @@ public sealed class CorvathDialogTests : GameTest
         Ui.Click("Harder");
         Ui.Click("Harder");
         Ui.WaitFor("Win campaign stage 29");
+        Assert.True(Ui.Find("Harder") is Button { Interactable: false, GreysOut: true }, "A locked step looks open.");
         Ui.Wait(2);
         Ui.Click("Start");
         Assert.Equal(["2, 3 left: 200 7"], started);

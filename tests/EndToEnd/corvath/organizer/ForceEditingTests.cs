@@ -8,6 +8,7 @@ using Client.Corvath.Organizer;
 using Client.Corvath.Organizer.Boards;
 using Client.Corvath.Organizer.Canvas;
 using Client.Corvath.Organizer.Dialogs;
+using Client.Corvath.Organizer.Force;
 using Client.Corvath.Organizer.Handler;
 using Client.Corvath.Organizer.Menus;
 using Client.Corvath.StartUp;
@@ -187,6 +188,50 @@ public sealed class ForceEditingTests : OrganizerTest
             (Force.SquadBinder[squares[Leader + 3]].MemberCount, Force.MemberList[Footman].AvailableCount)
         );
         Assert.False(Ui.Sees("no more room"), "A hold ends where the square is full, without a word.");
+    }
+
+    [Fact]
+    public void Level_up_held_in_a_list_set_gliding_climbs_steadily_on_its_own_unit_and_the_gold_box_takes_the_next_click()
+    {
+        int[] troops = [.. Enumerable.Range(205001, 9), .. Enumerable.Range(206001, 5)];
+        Enter(change: uc =>
+        {
+            uc.User.Gold = 3_000;
+            foreach (int troop in troops)
+                uc.MemberUnits.TryAdd(troop, new UserMemberUnit(1, 1));
+        });
+        RaiseBattalion();
+        Ui.Click("MinionTab");
+        var list = Screen.TabController.CurrentTabPage!.Root.Tree().OfType<ScrollView>().Single();
+        Assert.True(list.Range > 0, "The list must be long enough to glide.");
+
+        // A flick sets the list gliding, and the hand comes down on a row while it still moves.
+        Ui.Drag(list.ScreenCenter, list.ScreenCenter + new Vector2(0, 240), frames: 3);
+        var slot = Force
+            .MemberList.Select(unit => Force.MemberUnitBinder.ViewOf(unit))
+            .OfType<OrganizerUnitSlot>()
+            .Where(slot => slot.Accessor.UiLevelUpButton.IsLive)
+            .MinBy(slot => Vector2.Distance(slot.Accessor.UiLevelUpButton.ScreenCenter, list.ScreenCenter))!;
+        var (held, button) = (Force.MemberUnitBinder[slot], slot.Accessor.UiLevelUpButton);
+        Vector2 where = button.ScreenCenter;
+        // Within one frame, as a hand that lands on what it sees.
+        Host.Input.MoveTo(where);
+        Host.Input.Press();
+        Host.RunFrames(1);
+        Ui.Wait(3);
+
+        // One step each fifth of a second: three seconds take a dozen or so levels, not the whole purse.
+        Assert.InRange(held.Level, 10, 17);
+        Assert.Equal(where, button.ScreenCenter);
+        Assert.All(Force.MemberList.Where(unit => unit != held), unit => Assert.Equal(1, unit.Level));
+        WaitUntil(() => Hub.UiManager.IsShowingModalRoot<MessageBoxDialog>());
+        Ui.Release();
+        Assert.All(Force.MemberList.Where(unit => unit != held), unit => Assert.Equal(1, unit.Level));
+
+        // The box that the hold opened answers the very next click.
+        Ui.Click("No");
+        Ui.Wait(1);
+        Assert.False(Hub.UiManager.IsShowingModalRoot<MessageBoxDialog>(), "The first click on No was swallowed.");
     }
 
     [Fact]
@@ -587,6 +632,26 @@ public sealed class ForceEditingTests : OrganizerTest
                 Assert.False(
                     tutorial.BubbleRect.Overlaps(row.Root.ScreenRect),
                     $"The lesson's words cover the row of {row.UiName.Text}"
+                );
+            // Of the lesson, only its shade lies over the page's texts, and that dims them on purpose; its words
+            // stand clear of them.
+            string[] covering = [.. Audit.Run().Where(fault => fault.Contains($"{nameof(ForcedTutorial)}/_bubble"))];
+            Assert.True(covering.Length == 0, string.Join('\n', covering));
+            // A square is pointed to among those that the lesson speaks of, which its words must leave in view.
+            if (target.GetAbove<SquadSlotAccessor>() is not null)
+                Assert.All(
+                    OrganizerUiEventHandler.SelectedBoard!.SquadSlotList,
+                    square =>
+                        Assert.False(
+                            tutorial.BubbleRect.Overlaps(square.Accessor.Button.ScreenRect),
+                            "The lesson's words cover a square"
+                        )
+                );
+            // The line under the board asks for a square only while the lesson lets one be clicked.
+            if (target.GetAbove<SquadSlotAccessor>() is null && Unit.Table.TryGet(Force.SelectedUnitId) is { } picked)
+                Assert.False(
+                    Ui.Sees(Nls.Format("칸을 눌러 배치: {0}", picked.Name)),
+                    "The line asks for a square that the lesson keeps from the pointer."
                 );
             if (target.GetAbove<SquadSlotAccessor>()?.Count is { Active: true } count)
                 Assert.False(tutorial.HandRect.Overlaps(count.ScreenRect), $"The hand covers {count.Text}");

@@ -91,7 +91,8 @@ public sealed class SleepDialogAccessor : DialogAccessor
             16,
             ElipsedTime,
             Row(40, ClearedStageText, DeafeatedStageText),
-            Row(16, Gain("goods/gold_3", GoldAmount), Gain("goods/gem_2", GemAmount)),
+            // Gold is the coin that it is everywhere else in the mode, not a bag of it.
+            Row(16, Gain(Icons.Coin, GoldAmount), Gain(Sprite.Load("goods/gem_2"), GemAmount)),
             _unitList.Height(192),
             ResultCloseButton.Width(240).AlignSelf(Align.Center)
         );
@@ -99,8 +100,8 @@ public sealed class SleepDialogAccessor : DialogAccessor
         return Overlay(SleepingPanel, RewardPanel).Set(root => root.SortingOrder = SortingOrder);
     }
 
-    private static Image Gain(string picture, Label amount) =>
-        Theme.Tile(Row(12, Theme.Icon(Sprite.Load(picture), 64), amount)).Width(356);
+    private static Image Gain(Sprite picture, Label amount) =>
+        Theme.Tile(Row(12, Theme.Icon(picture, 64), amount)).Width(356);
 }
 
 /// <summary>

@@ -13,7 +13,10 @@ public sealed class ForcedTutorial : ScreenPart
     private const float Margin = 4;
     private const float BubbleWidth = 400;
 
-    private readonly Image[] _shades = [.. Enumerable.Range(0, 4).Select(_ => Theme.Dim(0.55f).At(Anchor.BottomLeft))];
+    private readonly Image[] _shades =
+    [
+        .. Enumerable.Range(0, 4).Select(_ => Theme.Dim(0.55f).At(Anchor.BottomLeft).Set(dim => dim.IsShade = true)),
+    ];
     private readonly Widget _opening = Stack(Theme.Highlight()).At(Anchor.BottomLeft);
     private readonly Image _hand = Theme.Icon(Sprite.Load("symbols/pointer"), 56).At(Anchor.BottomLeft);
     private readonly Chip _bubble = Theme.Bubble(tail: false).On(Anchor.BottomLeft).Width(BubbleWidth);
@@ -30,6 +33,12 @@ public sealed class ForcedTutorial : ScreenPart
 
     /// <summary>Where something stands on the screen that the lesson's words must leave in view; null when nothing does.</summary>
     public Func<Rect?>? KeepsInView { get; set; }
+
+    /// <summary>Where on the screen the words may stand while the lesson points at the board; null where nothing is free.</summary>
+    public Func<Rect?>? RoomAside { get; set; }
+
+    /// <summary>How high on the screen the words stand at the least when they stand above what they point to: clear of the lines along the bottom.</summary>
+    public Func<float>? Floor { get; set; }
 
     /// <summary>Where the hand and the words of the lesson are, on the screen.</summary>
     public Rect HandRect => _hand.ScreenRect;
@@ -79,7 +88,26 @@ public sealed class ForcedTutorial : ScreenPart
         // names that a square or a row shows at its sides.
         float sway = 6 * MathF.Sin((float)Time.RealNow * 6);
         _hand.AnchoredPosition = new(Math.Min(target.Center.X - 40, screen.X - 56), min.Y - 56 + sway);
-        _bubble.AnchoredPosition = BesideOnTheLeft(target, screen) ?? AboveOrBelow(target, screen, min, max);
+        _bubble.AnchoredPosition =
+            BesideOnTheLeft(target, screen) ?? InTheRoomAside(target, screen) ?? AboveOrBelow(target, screen, min, max);
+    }
+
+    /// <summary>
+    /// What lies on the board is pointed to among the squares that the lesson speaks of, which light up around a
+    /// leader: the words stand aside, in the room that the menu leaves free, so that they hide none of them.
+    /// </summary>
+    private Vector2? InTheRoomAside(Rect target, Vector2 screen)
+    {
+        if (target.Max.X > screen.X - OrganizerCanvasUiAccessor.MenuWidth || RoomAside?.Invoke() is not { } room)
+            return null;
+        float width = Math.Min(BubbleWidth, room.Width - 32);
+        if (width < LeastBubbleWidth)
+            return null;
+        _bubble.Width(width);
+        if (_bubble.Height + 32 > room.Height)
+            return null;
+        // Screen rectangles count from the bottom: the words stand at the top of the room, near the rows they follow.
+        return new(room.Center.X, room.Max.Y - 16 - _bubble.Height / 2);
     }
 
     /// <summary>
@@ -111,10 +139,11 @@ public sealed class ForcedTutorial : ScreenPart
     private Vector2 AboveOrBelow(Rect target, Vector2 screen, Vector2 min, Vector2 max)
     {
         _bubble.Width(BubbleWidth);
-        bool hasRoomAbove = max.Y + _bubble.Height + 32 < screen.Y - TopBarHeight;
+        float above = Math.Max(max.Y, Floor?.Invoke() ?? 0);
+        bool hasRoomAbove = above + _bubble.Height + 32 < screen.Y - TopBarHeight;
         return new(
             Math.Clamp(target.Center.X, BubbleWidth / 2 + 16, screen.X - BubbleWidth / 2 - 16),
-            hasRoomAbove ? max.Y + 20 + _bubble.Height / 2 : min.Y - 64 - _bubble.Height / 2
+            hasRoomAbove ? above + 20 + _bubble.Height / 2 : min.Y - 64 - _bubble.Height / 2
         );
     }
 }

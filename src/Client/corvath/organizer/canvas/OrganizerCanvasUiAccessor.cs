@@ -178,6 +178,21 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             : Nls.Str("모두 배치했습니다. 전투로!");
     }
 
+    /// <summary>
+    /// A lesson that asks for a click elsewhere keeps the squares and sockets from the pointer, so the line that asks
+    /// for a click on one is put away until the lesson points at the board again; and so it is under a toast.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        ForcedTutorial[] lessons = [ForceTutorial, RelicForceTutorial, ExpandForceTutorial];
+        bool pointsAway = lessons.Any(lesson => lesson.Visible) && !lessons.Any(lesson => IsOnTheBoard(lesson.Target));
+        // A toast stands where the line does, and says for a moment what the click just did.
+        _hint.Opacity = pointsAway || G.UiManager.IsToastShown ? 0 : 1;
+    }
+
+    private static bool IsOnTheBoard(Widget? target) =>
+        target?.GetAbove<SquadSlotAccessor>() is not null || target?.GetAbove<FireteamMemberSlot>() is not null;
+
     protected override Widget Build()
     {
         var status = Row(
@@ -224,7 +239,11 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     {
         // The lesson speaks of what the leader does for the squares, which this line names under the battalion's.
         foreach (var lesson in (ForcedTutorial[])[ForceTutorial, RelicForceTutorial, ExpandForceTutorial])
+        {
             lesson.KeepsInView = LeaderSkillWithTitle;
+            lesson.Floor = LinesAlongTheBottom;
+            lesson.RoomAside = RoomUnderTheRows;
+        }
         var handler = Hub.OrganizerUiEventHandler;
         _tierButton.BindOnClick(OrganizerUiEventHandler.OnTierIconClick);
         _settings.BindOnClick(OrganizerUiEventHandler.OnSettingClick);
@@ -242,6 +261,31 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         TabController.TabButtons[2].OnClick += OrganizerUiEventHandler.OnRelicClick;
         TabController.TabButtons[3].OnClick += OrganizerUiEventHandler.OnBattleTabButtonClick;
         TabController.TabButtons[4].Active = Hub.LocalUc.User.Permission > UserPermission.Administrator;
+    }
+
+    /// <summary>The top, on the screen, of the hint line and the relic sockets, which the lesson's words must leave in view.</summary>
+    private float LinesAlongTheBottom() =>
+        ((Widget[])[_hint, FireteamSlotParentTf])
+            .Where(line => line.IsLive)
+            .Select(line => line.ScreenRect.Max.Y)
+            .DefaultIfEmpty(0)
+            .Max();
+
+    /// <summary>The part of the menu below the last row of its list, where nothing is to be read.</summary>
+    private Rect? RoomUnderTheRows()
+    {
+        if (TabController.CurrentTabPage?.Root is not { IsLive: true } page)
+            return null;
+        // Screen rectangles count from the bottom.
+        Rect menu = page.ScreenRect;
+        float[] rows =
+        [
+            .. page.GetBelow<ListSlotAccessor>().Where(row => row.Root.IsLive).Select(row => row.Root.ScreenRect.Min.Y),
+        ];
+        // Only a list of units or relics leaves room that holds nothing, below its last row.
+        if (rows.Length == 0 || rows.Min() <= menu.Min.Y)
+            return null;
+        return Rect.FromCorners(menu.Min, new(menu.Max.X, Math.Min(rows.Min(), menu.Max.Y)));
     }
 
     /// <summary>Where the leader's skill line and the battalion's name above it stand; null without the line.</summary>

@@ -44,8 +44,15 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
         set => UiLevelUpButton.Interactable = value;
     }
 
+    // At least so wide; wider where the caption, whose type a small window holds at its least, needs it for one line.
     protected override IEnumerable<Widget> Actions =>
-        [UiLevelUpButton.Pad(6, 6, 6, 4 + Skin.Lip).AtLeast(0).Width(104).With(UiGuideImage)];
+        [
+            UiLevelUpButton
+                .Pad(6, 6, 6, 4 + Skin.Lip)
+                .AtLeast(104)
+                .Set(button => button.Tree().OfType<Label>().First(label => label.Name == "Caption").OneLine())
+                .With(UiGuideImage),
+        ];
 
     public void Show(Unit unit)
     {

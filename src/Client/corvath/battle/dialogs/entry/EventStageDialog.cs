@@ -35,6 +35,9 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
     public override void InitDialog()
     {
         Accessor.Harder.BindOnClick(OnDifficultyIncrease).IntervalToAllowClick = 0;
+        // A harder one that is not open yet greys the button, which still says why when it is clicked.
+        Accessor.Harder.GreysOut = true;
+        Accessor.Harder.OnNonInteractableClick += OnDifficultyIncrease;
         Accessor.Easier.BindOnClick(OnDifficultyDecrease).IntervalToAllowClick = 0;
         Accessor.Start.BindOnClick(OnStartClick);
     }
@@ -86,10 +89,13 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
 
     private void OnDifficultyDecrease() => Choose(Neighbour(-1) ?? _difficulty);
 
+    private BossBattleDifficulty? Beside(int step) =>
+        BossBattleDifficulty.Table.Values.FirstOrDefault(row => GetData(row.Id) == DifficultyData + step);
+
     /// <summary>Tells the player when there is none.</summary>
     private BossBattleDifficulty? Neighbour(int step)
     {
-        var row = BossBattleDifficulty.Table.Values.FirstOrDefault(row => GetData(row.Id) == DifficultyData + step);
+        var row = Beside(step);
         if (row is null)
             G.UiManager.ShowSimpleMessageBox(Nls.Str("도전할 수 있는 난이도가 없습니다."));
         return row;
@@ -103,6 +109,7 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
         Accessor.UiDifficulty.Text = DifficultyText(difficulty.Difficulty);
         Accessor.UiDifficulty.Color = UnitGradeColors.Of(difficulty.Grade);
         Accessor.UiRewardGold.Text = difficulty.RewardGold.ToShortenedString();
+        Accessor.Harder.Interactable = Beside(1) is { } harder && Arg.BestStageIndex >= harder.UnlockStageIndex;
     }
 
     private void OnStartClick()
@@ -148,10 +155,6 @@ public sealed class EventStageDialogAccessor : SpecialStageDialogAccessor
     protected override Widget Terms =>
         Box(
             Nls.Str("승리 보상"),
-            Row(
-                12,
-                Theme.Icon(Sprite.Load("goods/gold_3"), 88),
-                Column(2, UiRewardGold, UiRemainingRewardGoldCount).Grow()
-            )
+            Row(12, Theme.Icon(Icons.Coin, 88), Column(2, UiRewardGold, UiRemainingRewardGoldCount).Grow())
         );
 }

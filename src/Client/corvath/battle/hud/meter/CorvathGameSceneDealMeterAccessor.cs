@@ -71,7 +71,8 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
             .AsRow(6, Theme.Icon(Icons.Swords, 36), figure.Grow(), Theme.Icon(Icons.Menu, 22))
             .Pad(12, 0)
             .AtLeast(0, 64);
-        return Column(4, Detail, DetailButton.With(summary)).Width(Width);
+        // At least so wide; wider where the type, held at its least in a small window, needs it for one line.
+        return Column(4, Detail, DetailButton.With(summary)).AtLeast(Width, 0);
     }
 
     // Dozens of blows may land in one frame, so the total is written once for all of them.

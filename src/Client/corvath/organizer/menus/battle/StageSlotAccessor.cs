@@ -51,7 +51,9 @@ public sealed class StageSlotAccessor : Accessor
         shade.CornerRadius = UiBanner.With(shade).CornerRadius;
         var texts = Column(0, UiName.Height(36), UiBookmark.Height(24), UiPromotionalText.Height(24))
             .Justify(Align.Center);
-        _frame.With(texts.Stretch(18, 6, 160, 6), _lock.On(Anchor.Right, -48), _play.Size(60).On(Anchor.Right, -48));
+        // The words may lie over the shaded picture, up to the play button or the padlock: in a small window, where the
+        // type is held at its least, they need the room to keep to one line.
+        _frame.With(texts.Stretch(18, 6, 96, 6), _lock.On(Anchor.Right, -48), _play.Size(60).On(Anchor.Right, -48));
         return Row(UiButton.With(_frame));
     }
 }
