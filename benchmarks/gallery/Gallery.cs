@@ -10,12 +10,7 @@ internal static class Gallery
 {
     private const double SettleSeconds = 1.5;
 
-    /// <summary>With PAINTERS=1 every frame is drawn by one thread, however crowded, as where no second one helps.</summary>
-    public static GameWindow Window =>
-        field ??= new("Corvath gallery")
-        {
-            Views = { SharesCrowds = Environment.GetEnvironmentVariable("PAINTERS") != "1" },
-        };
+    public static GameWindow Window => field ??= new("Corvath gallery");
 
     /// <summary>The sizes that a picture is taken at: the usual one, or with GALLERY_SIZES=all the extremes too.</summary>
     private static bool WantsAllSizes => Environment.GetEnvironmentVariable("GALLERY_SIZES") == "all";
