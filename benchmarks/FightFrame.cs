@@ -26,17 +26,13 @@ internal static class FightFrame
         ReportTally(name);
     }
 
-    /// <summary>
-    /// What the last frame drawn, of the fight, sent to the renderer: a software renderer's time follows it. Shared are
-    /// the triangles of those that a second thread sent.
-    /// </summary>
+    /// <summary>What the last frame drawn, of the fight, sent to the renderer: a software renderer's time follows it.</summary>
     public static void ReportTally(string name)
     {
         DrawTally tally = Gallery.Window.Tally;
         Report.Figure($"{name}-triangles", tally.Triangles, "/frame");
         Report.Figure($"{name}-vertices", tally.Vertices, "/frame");
         Report.Figure($"{name}-draws", tally.Draws, "/frame");
-        Report.Figure($"{name}-shared", tally.Shared, "/frame");
     }
 
     private static double Bare()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -108,5 +109,21 @@ public sealed class GameWindow : IDisposable
         Raylib.MemFree(pixels);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, png!.AsSpan());
+    }
+
+    private static unsafe class X11
+    {
+        private static readonly nint Library = NativeLibrary.TryLoad("libX11.so.6", out nint handle) ? handle : 0;
+
+        public static nint Connect() => Library == 0 ? 0 : Call("XOpenDisplay", 0);
+
+        public static void Disconnect(nint display)
+        {
+            if (display != 0)
+                Call("XCloseDisplay", display);
+        }
+
+        private static nint Call(string name, nint argument) =>
+            ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(Library, name))(argument);
     }
 }

@@ -12,12 +12,7 @@ public sealed class DrawTally
     /// <summary>The corners that the draws reach, each counted once for each draw that reaches it.</summary>
     public int Vertices { get; private set; }
 
-    /// <summary>Of <see cref="Triangles"/>, those that a second thread sent.</summary>
-    public int Shared { get; private set; }
-
-    internal void Clear() => (Draws, Triangles, Vertices, Shared) = (0, 0, 0, 0);
-
-    internal void AddShared(int triangles) => Shared += triangles;
+    internal void Clear() => (Draws, Triangles, Vertices) = (0, 0, 0);
 
     internal void Add(int triangles, int vertices)
     {

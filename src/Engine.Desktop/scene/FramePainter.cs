@@ -18,7 +18,6 @@ internal sealed class FramePainter : IDisposable
     private readonly ShaderProgram _ground = new("ground");
     private readonly ShaderProgram _stamp = new("stamp");
     private readonly ShaderProgram _filter = new("filter");
-    private readonly ShaderProgram _merge = new("merge");
     private readonly GpuStream _stream = new();
     private readonly Handover _handover = new();
     private readonly StampBatch _wholeView = StampBatch.Of(
@@ -31,18 +30,6 @@ internal sealed class FramePainter : IDisposable
     private readonly Vector4[] _bones;
     private readonly Vector4[] _dresses;
     private bool[] _joined = [];
-    private readonly List<MeshGroup> _plan = [];
-    private readonly List<int> _instances = [];
-    private int _ownDraws;
-
-    /// <summary>
-    /// One second painter: a second one takes a further millisecond off the largest battles, but each context keeps
-    /// some twenty megabytes of the renderer's own.
-    /// </summary>
-    private SecondPainter? _second;
-    private bool _soughtSecond;
-    private bool _shared;
-    private Vector4 _sharedOrigin;
 
     public FramePainter()
     {
@@ -52,9 +39,6 @@ internal sealed class FramePainter : IDisposable
 
     /// <summary>Of every frame drawn since the window last cleared it.</summary>
     public DrawTally Tally { get; } = new();
-
-    /// <summary>Whether a crowded frame's last opaque meshes may be drawn on a second thread, where that pays.</summary>
-    public bool SharesCrowds { get; set; } = true;
 
     /// <param name="outlinePixel">The height of one outline pixel, as a share of the picture's height.</param>
     public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1)
@@ -68,32 +52,18 @@ internal sealed class FramePainter : IDisposable
         // with it while the main thread sends the meshes, though they then shade some ground that figures hide.
         // The view is left-handed, so an outer face that is not mirrored winds the way GL calls the back.
         Rlgl.DisableBackfaceCulling();
-        Plan(frame, opacity, seeThrough: false);
-        ShareOut(frame, outlinePixel, opacity);
-        try
-        {
-            DrawGround(frame);
-            if (frame.Grounds.Count > 0)
-                _handover.Now();
-            Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
-            Rlgl.EnableBackfaceCulling();
-            DrawPlanned(frame, outlinePixel, opacity);
-            Rlgl.DisableBackfaceCulling();
-        }
-        finally
-        {
-            // The second painter reads the frame, so that it must be done before anything else goes on.
-            if (_shared)
-                _second!.Finish();
-        }
-        if (_shared)
-            LayOverSecond();
+        DrawGround(frame);
+        if (frame.Grounds.Count > 0)
+            _handover.Now();
+        Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
+        Rlgl.EnableBackfaceCulling();
+        DrawMeshes(frame, outlinePixel, opacity, seeThrough: false);
+        Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
         DrawStamps(frame, frame.Marks, opacity);
 
         Rlgl.EnableBackfaceCulling();
-        Plan(frame, opacity, seeThrough: true);
-        DrawPlanned(frame, outlinePixel, opacity);
+        DrawMeshes(frame, outlinePixel, opacity, seeThrough: true);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
 
@@ -127,10 +97,9 @@ internal sealed class FramePainter : IDisposable
     public void Dispose()
     {
         foreach (
-            IDisposable? owned in (IDisposable?[])
-                [_second, _toon, _dissolve, _ground, _stamp, _filter, _merge, _stream, _meshes, _bitmaps]
+            IDisposable owned in (IDisposable[])[_toon, _dissolve, _ground, _stamp, _filter, _stream, _meshes, _bitmaps]
         )
-            owned?.Dispose();
+            owned.Dispose();
     }
 
     private static void Release()
@@ -183,26 +152,27 @@ internal sealed class FramePainter : IDisposable
     /// its cost for each draw; the see-through keep their order, which blending needs. Each draw is read where it lies,
     /// rather than copied for every draw it is compared with.
     /// </summary>
-    private void Plan(SceneFrame frame, float opacity, bool seeThrough)
+    private void DrawMeshes(SceneFrame frame, float outlinePixel, float opacity, bool seeThrough)
     {
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
         if (_joined.Length < draws.Length)
             _joined = new bool[draws.Length * 2];
         Array.Clear(_joined, 0, draws.Length);
-        _plan.Clear();
-        _instances.Clear();
+        ShaderProgram? bound = null;
         for (int i = 0; i < draws.Length; i++)
         {
             ref readonly MeshDraw draw = ref draws[i];
             if (_joined[i] || IsSeeThrough(draw, opacity) != seeThrough)
                 continue;
             ShaderProgram shader = ShaderOf(draw);
+            if (shader != bound)
+                SetView(bound = shader, frame, outlinePixel);
             bool outlined = IsOutlined(draw, shader);
             int rows = draw.Bones.Length * 3;
             int capacity = seeThrough || shader == _dissolve ? 1 : Math.Min(shader.Instances, shader.BoneRows / rows);
-            int first = _instances.Count;
-            _instances.Add(i);
-            for (int j = i + 1; _instances.Count - first < capacity && j < draws.Length; j++)
+            int count = 0;
+            Gather(draw, count++, opacity);
+            for (int j = i + 1; count < capacity && j < draws.Length; j++)
             {
                 ref readonly MeshDraw other = ref draws[j];
                 if (
@@ -214,107 +184,23 @@ internal sealed class FramePainter : IDisposable
                     && IsOutlined(other, shader) == outlined
                 )
                 {
-                    _instances.Add(j);
+                    Gather(other, count++, opacity);
                     _joined[j] = true;
                 }
             }
-            int indices = outlined ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount;
-            _plan.Add(new MeshGroup(first, _instances.Count - first, indices, outlined));
-        }
-        _ownDraws = _plan.Count;
-    }
 
-    /// <summary>Draws the plan, less what <see cref="ShareOut"/> gave the second painter.</summary>
-    private void DrawPlanned(SceneFrame frame, float outlinePixel, float opacity)
-    {
-        ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
-        ShaderProgram? bound = null;
-        foreach (MeshGroup group in CollectionsMarshal.AsSpan(_plan)[.._ownDraws])
-        {
-            ref readonly MeshDraw draw = ref draws[_instances[group.First]];
-            ShaderProgram shader = ShaderOf(draw);
-            if (shader != bound)
-                SetView(bound = shader, frame, outlinePixel);
-            int rows = draw.Bones.Length * 3;
-            for (int k = 0; k < group.Count; k++)
-                Gather(draws[_instances[group.First + k]], k, opacity, _bones, _dresses);
-            shader.Set("bones", _bones.AsSpan(0, group.Count * rows));
+            shader.Set("bones", _bones.AsSpan(0, count * rows));
             shader.Set("boneRows", rows);
-            shader.Set("dress", _dresses.AsSpan(0, group.Count * 4));
-            shader.Set("fade", Fade(draw, opacity));
-            _meshes.Get(draw.Mesh).Draw(group.Indices, group.Count);
-            _handover.Sent(group.Triangles);
-            CountIn(group, draw);
+            shader.Set("dress", _dresses.AsSpan(0, count * 4));
+            shader.Set("fade", new Vector4(Math.Min(draw.Material.Tint.A * opacity, 1), Gone(draw.Material), 0, 0));
+            int indices = outlined ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount;
+            _meshes.Get(draw.Mesh).Draw(indices, count);
+            _handover.Sent(indices / 3 * count);
+            Tally.Add(
+                indices / 3 * count,
+                (outlined ? draw.Mesh.Vertices.Length : draw.Mesh.SurfaceVertexCount) * count
+            );
         }
-    }
-
-    private void CountIn(MeshGroup group, in MeshDraw draw) =>
-        Tally.Add(
-            group.Triangles,
-            (group.Outlined ? draw.Mesh.Vertices.Length : draw.Mesh.SurfaceVertexCount) * group.Count
-        );
-
-    /// <summary>
-    /// Gives the second painter, where there is one, the last of the opaque draws: about half of what the frame sends,
-    /// the ground included, which the painter draws first. A frame too small to be worth it keeps all of them.
-    /// </summary>
-    private unsafe void ShareOut(SceneFrame frame, float outlinePixel, float opacity)
-    {
-        _shared = false;
-        int total = 0;
-        foreach (GroundDraw ground in frame.Grounds)
-            total += ground.Mesh.TriangleCount;
-        foreach (MeshGroup group in _plan)
-            total += group.Triangles;
-        if (!SharesCrowds || total < 2 * Handover.Triangles || (_second ??= SeekSecond()) is not { } second)
-            return;
-
-        int given = 0;
-        while (_ownDraws > 0 && given * 2 < total)
-            given += _plan[--_ownDraws].Triangles;
-        int* viewport = stackalloc int[4];
-        Gl.GetIntegerv(Gl.Viewport, viewport);
-        _sharedOrigin = new Vector4(viewport[0], viewport[1], 0, 0);
-        second.Begin(viewport[2], viewport[3]);
-        ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
-        foreach (MeshGroup group in CollectionsMarshal.AsSpan(_plan)[_ownDraws..])
-        {
-            second.Take(group, draws, _instances, _meshes.Get, frame.ViewProjection, outlinePixel);
-            CountIn(group, draws[_instances[group.First]]);
-        }
-        Tally.AddShared(given);
-
-        // What the main thread has uploaded, the second context sees once it has been handed to the renderer.
-        _handover.Now();
-        second.Start(ViewOf(frame, outlinePixel), opacity, frame.IsMirrored);
-        _shared = true;
-    }
-
-    private SecondPainter? SeekSecond()
-    {
-        if (_soughtSecond)
-            return null;
-        _soughtSecond = true;
-        return SecondPainter.Open();
-    }
-
-    /// <summary>Lays the second painter's picture over the painter's where it is nearer, and only where it drew.</summary>
-    private void LayOverSecond()
-    {
-        _merge.Use();
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(_second!.Depth);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(_second.Picture);
-        _merge.Set("picture", 0);
-        _merge.Set("depth", 1);
-        _merge.Set("origin", _sharedOrigin);
-        _second.Reach.Triangles(out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
-        _stream.Draw(corners, triangles);
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Release();
     }
 
     private static bool IsSeeThrough(in MeshDraw draw, float opacity) => draw.Material.Tint.A * opacity < 1;
@@ -327,17 +213,14 @@ internal sealed class FramePainter : IDisposable
 
     private static float Gone(Material material) => Math.Max(1 - material.Progress, material.SliceAmount);
 
-    internal static Vector4 Fade(in MeshDraw draw, float opacity) =>
-        new(Math.Min(draw.Material.Tint.A * opacity, 1), Gone(draw.Material), 0, 0);
-
     /// <summary>Puts an instance's bones and dress in its place in the arrays for the shader.</summary>
-    internal static void Gather(in MeshDraw draw, int instance, float opacity, Vector4[] bones, Vector4[] dresses)
+    private void Gather(in MeshDraw draw, int instance, float opacity)
     {
         int first = instance * draw.Bones.Length * 3;
         for (int i = 0; i < draw.Bones.Length; i++)
         {
             Matrix4x4 bone = Matrix4x4.Transpose(draw.Bones[i] * draw.Placement);
-            (bones[first + i * 3], bones[first + i * 3 + 1], bones[first + i * 3 + 2]) = (bone.X, bone.Y, bone.Z);
+            (_bones[first + i * 3], _bones[first + i * 3 + 1], _bones[first + i * 3 + 2]) = (bone.X, bone.Y, bone.Z);
         }
 
         Material material = draw.Material;
@@ -346,7 +229,7 @@ internal sealed class FramePainter : IDisposable
                 ? 0.28f + 0.22f * (float)Math.Sin(Time.RealNow * BlinksPerSecond * Math.Tau)
                 : 0;
         float flash = Math.Clamp(material.Brightness - 1 + blink, 0, 1);
-        Span<Vector4> dress = dresses.AsSpan(instance * 4, 4);
+        Span<Vector4> dress = _dresses.AsSpan(instance * 4, 4);
         dress[0] = draw.TeamColor;
         dress[1] = material.Tint.ToVector() * new Vector4(new Vector3(Math.Min(material.Brightness, 1)), opacity);
         dress[2] = material.OutlineColor.ToVector() with { W = material.OutlineWidth };
@@ -355,41 +238,14 @@ internal sealed class FramePainter : IDisposable
 
     private static void SetView(ShaderProgram shader, SceneFrame frame, float outlinePixel)
     {
-        ToonView view = ViewOf(frame, outlinePixel);
-        shader.Use();
-        shader.Set("viewProjection", view.ViewProjection);
-        shader.Set("view", view.TowardsSun, view.Forward);
-        shader.Set("sun", view.Lit, view.Shade);
-    }
-
-    private static ToonView ViewOf(SceneFrame frame, float outlinePixel)
-    {
         float clipPerUnit = Vector4.Transform(new Vector4(frame.Up, 0), frame.ViewProjection).Y;
-        return new()
-        {
-            ViewProjection = frame.ViewProjection,
-            TowardsSun = new Vector4(-frame.Lighting.Direction, 0),
-            Forward = new Vector4(frame.Forward, 2 * outlinePixel / clipPerUnit),
-            Lit = new Vector4(frame.Lighting.Lit, 0),
-            Shade = new Vector4(frame.Lighting.Shade, 0),
-        };
+        shader.Use();
+        shader.Set("viewProjection", frame.ViewProjection);
+        shader.Set(
+            "view",
+            new Vector4(-frame.Lighting.Direction, 0),
+            new Vector4(frame.Forward, 2 * outlinePixel / clipPerUnit)
+        );
+        shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
     }
-}
-
-/// <summary>One draw, of one or more instances of a mesh, among those that a frame's plan lists.</summary>
-/// <param name="First">Where its instances begin in the plan's list of them.</param>
-/// <param name="Indices">Of each instance: the outline shell's too, if it has one.</param>
-internal readonly record struct MeshGroup(int First, int Count, int Indices, bool Outlined)
-{
-    public int Triangles => Indices / 3 * Count;
-}
-
-/// <summary>What a view's toon shading takes, as the painter sets it for each frame.</summary>
-internal struct ToonView
-{
-    public Matrix4x4 ViewProjection;
-    public Vector4 TowardsSun,
-        Forward;
-    public Vector4 Lit,
-        Shade;
 }

@@ -19,12 +19,8 @@ internal abstract class GpuVertices : IDisposable
     protected uint Array { get; } = Rlgl.LoadVertexArray();
     protected List<uint> Buffers { get; } = [];
 
-    /// <summary>Once its buffers are let go, which a second context's vertex array of them must follow.</summary>
-    public bool IsFreed { get; private set; }
-
     public void Dispose()
     {
-        IsFreed = true;
         Rlgl.UnloadVertexArray(Array);
         Buffers.ForEach(Rlgl.UnloadVertexBuffer);
     }
@@ -38,28 +34,18 @@ internal abstract class GpuVertices : IDisposable
 
 internal sealed unsafe class GpuMesh : GpuVertices
 {
-    /// <summary>Place, normal, colour and traits, as the toon shader reads them.</summary>
-    public static readonly (uint Index, int Count, int Type, bool Fraction, int Offset)[] Layout =
-    [
-        (0, 3, Floats, false, 0),
-        (1, 3, Floats, false, 12),
-        (2, 4, Bytes, true, 24),
-        (3, 4, Bytes, false, 28),
-    ];
-
     public GpuMesh(Mesh mesh)
         : base(sizeof(MeshVertex))
     {
         fixed (MeshVertex* vertices = mesh.Vertices)
             Buffers.Add(Rlgl.LoadVertexBuffer(vertices, mesh.Vertices.Length * sizeof(MeshVertex), false));
-        foreach ((uint index, int count, int type, bool fraction, int offset) in Layout)
-            Attribute(index, count, type, offset, fraction);
+        Attribute(0, 3, Floats, 0);
+        Attribute(1, 3, Floats, 12);
+        Attribute(2, 4, Bytes, 24, fraction: true);
+        Attribute(3, 4, Bytes, 28);
         fixed (ushort* indices = mesh.Indices)
             Buffers.Add(Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(ushort), false));
     }
-
-    public uint VertexBuffer => Buffers[0];
-    public uint IndexBuffer => Buffers[1];
 
     public void Draw(int indexCount, int instances = 1)
     {
@@ -94,25 +80,19 @@ internal sealed unsafe class GpuStream : GpuVertices
 
     public void Draw(StampBatch batch)
     {
+        Rlgl.EnableVertexArray(Array);
         for (int run = 0; run < batch.RunCount; run++)
         {
             batch.Run(run, out ReadOnlySpan<StampVertex> corners, out ReadOnlySpan<ushort> triangles);
-            Draw(corners, triangles);
-        }
-    }
-
-    /// <summary>At most <see cref="StampBatch.RunLength"/> corners.</summary>
-    public void Draw(ReadOnlySpan<StampVertex> corners, ReadOnlySpan<ushort> triangles)
-    {
-        Rlgl.EnableVertexArray(Array);
-        fixed (StampVertex* data = corners)
-            Rlgl.UpdateVertexBuffer(Buffers[0], data, corners.Length * sizeof(StampVertex), 0);
-        for (int first = 0; first < triangles.Length; first += IndexCapacity)
-        {
-            int count = Math.Min(IndexCapacity, triangles.Length - first);
-            fixed (ushort* indices = triangles[first..])
-                Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, count * sizeof(ushort), 0);
-            Rlgl.DrawVertexArrayElements(0, count, null);
+            fixed (StampVertex* data = corners)
+                Rlgl.UpdateVertexBuffer(Buffers[0], data, corners.Length * sizeof(StampVertex), 0);
+            for (int first = 0; first < triangles.Length; first += IndexCapacity)
+            {
+                int count = Math.Min(IndexCapacity, triangles.Length - first);
+                fixed (ushort* indices = triangles[first..])
+                    Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, count * sizeof(ushort), 0);
+                Rlgl.DrawVertexArrayElements(0, count, null);
+            }
         }
     }
 }

@@ -38,8 +38,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
     /// <summary>The rows of the bone columns that the instances of one draw share.</summary>
     public int BoneRows { get; }
 
-    public uint Id => _shader.Id;
-
     public void Use() => Rlgl.EnableShader(_shader.Id);
 
     public void Set(string uniform, in Matrix4x4 matrix) =>
@@ -65,7 +63,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         return $"#version 330\n{defines}\n{reader.ReadToEnd()}";
     }
 
-    public int Locate(string uniform) =>
+    private int Locate(string uniform) =>
         _locations.TryGetValue(uniform, out int location)
             ? location
             : _locations[uniform] = Raylib.GetShaderLocation(_shader, uniform);

@@ -21,13 +21,6 @@ public sealed class ViewRenderer : IDisposable
     /// <inheritdoc cref="FramePainter.Tally"/>
     public DrawTally Tally => _painter.Tally;
 
-    /// <inheritdoc cref="FramePainter.SharesCrowds"/>
-    public bool SharesCrowds
-    {
-        get => _painter.SharesCrowds;
-        set => _painter.SharesCrowds = value;
-    }
-
     /// <summary>Leaves the camera's target, or the window, bound with the camera's viewport.</summary>
     /// <param name="pixelsPerUnit">Of the window, to one screen unit.</param>
     public void Render(Camera camera, float pixelsPerUnit = 1)
