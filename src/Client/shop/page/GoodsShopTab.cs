@@ -31,7 +31,7 @@ public abstract class GoodsShopTab(
     public override void OnPageShow(object? parameter)
     {
         // An empty tab tries again, for the store may have become ready.
-        if (_goodsProductSlots is [] && EmptyText is { } empty)
+        if (_goodsProductSlots is [])
             BuildStand();
         else
             RefreshPrices();
