@@ -104,7 +104,7 @@ public sealed class MainSceneSocialGuildSearchAccessor : Accessor
     public CustomButton ClearButton { get; } = Theme.IconButton(Icons.Close);
     public CustomButton OptionButton { get; } = Theme.Button(Nls.Str("검색 옵션"), Icons.Gear);
     public CustomButton SearchButton { get; } = Theme.PrimaryButton(Nls.Str("검색"), Icons.Search);
-    public ScrollView GuildSlots { get; } = Theme.List();
+    public ScrollView GuildSlots { get; } = Theme.List(Nls.Str("조건에 맞는 길드가 없습니다."));
 
     protected override Widget Build() =>
         Theme.Panel(Row(8, SearchField.Grow(), ClearButton, OptionButton, SearchButton), GuildSlots).Gap(16).Stretch();
