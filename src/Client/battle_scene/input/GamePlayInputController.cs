@@ -194,7 +194,7 @@ public partial class GamePlayInputController : InputController, IBattleInput
 
     /// <summary>
     /// A card of a kind that may not be played now (a lesson waits for the other kind, or the battle stands still)
-    /// says so at its press, and the press does not drag the map instead.
+    /// says so at its press, and the press does not drag the map instead: such a card did nothing and said nothing.
     /// </summary>
     private void HoldBack(bool otherKindAllowed, string playTheOtherKind)
     {

@@ -26,7 +26,10 @@ public sealed class GameResultDialogAccessor : DialogAccessor
     public ResultTeamPanel Enemy { get; } = new(isAlly: false);
     public Chip Timer { get; } = Theme.Counter(Icons.Clock);
 
-    /// <summary>What the two numbers between the sides count: the crowns that each side has taken.</summary>
+    /// <summary>
+    /// What the two numbers between the sides count, the crowns that each side has taken: players saw "2:0" and "3:0"
+    /// with nothing to say what was counted.
+    /// </summary>
     public Label ScoreCaption { get; } = Theme.Hud(Nls.Str("획득한 왕관"), size: 18).Tint(Palette.QuietText);
 
     public Image Reward { get; } = Theme.Panel();

@@ -2,7 +2,10 @@ using GameCommon.Message;
 
 namespace Client.BattleScene.Result;
 
-/// <summary>Why a battle ended as it did, and, where the player lost or drew, what to try next.</summary>
+/// <summary>
+/// Why a battle ended as it did, and, where the player lost or drew, what to try next: a draw said nothing of why or
+/// what next, and a surrender's "0:3" nothing of the surrender.
+/// </summary>
 public static class ResultReason
 {
     /// <returns>One or two lines, or null where there is nothing to say.</returns>

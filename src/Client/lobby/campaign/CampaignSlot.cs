@@ -41,7 +41,8 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
         Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{stage.PlayerIconId}");
         Accessor.Icon.Grey = Accessor.Lock.Active = isLocked;
         Accessor.LockDesc.Text = Nls.Format("LV.{0}", stage.RequiredUserLevel);
-        // The refusal of a click lasts a second; the pointer's rest keeps the reason in sight.
+        // Players took locked stages for dead ones: the refusal of a click lasts a second and was gone before it was
+        // read, so the pointer's rest keeps the reason in sight.
         Accessor.Background.Tooltip(
             isLocked ? Nls.Format("{0}이상의 유저 레벨이 필요합니다.", stage.RequiredUserLevel) : ""
         );

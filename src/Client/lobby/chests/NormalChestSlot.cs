@@ -87,7 +87,6 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
         Accessor.Text.Active = layout is not (Layout.Empty or Layout.InProgress);
         Accessor.Icon.Active = row is not null;
         Accessor.Vacancy.Active = row is null;
-        Accessor.Frame.Tooltip(row is null ? Accessor.VacancyCaption.Text : "");
         if (row is null)
             return;
 
@@ -132,6 +131,7 @@ public sealed class NormalChestSlotAccessor : HomeChestSlotAccessor
     /// <summary>The ghost of a chest, in a slot that holds none, and where the chests come from.</summary>
     public Widget Vacancy { get; } = Column(4).Stretch(8, 8, 8, 8).Justify(Align.Center).Hidden();
 
+    // Players met empty chest slots that said nothing of why they were empty.
     public Label VacancyCaption { get; } = Theme.Quiet(Nls.Str("전투에서 이기면 상자를 받습니다."));
 
     private readonly Image _ghost = Theme.Icon(Sprite.Load("symbols/chest"), 56);

@@ -56,7 +56,6 @@ public abstract class CollectionTab(CardType cardType) : TabPage
 
     protected override Widget Compose()
     {
-        Content.EmptyText.Text = Nls.Str("카드가 없습니다.");
         return Column(Row(16, CategoryButtons.Grow(), CountText).Pad(24, 4).AtLeast(0, 56), Content).Stretch();
     }
 

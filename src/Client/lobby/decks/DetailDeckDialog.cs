@@ -33,7 +33,7 @@ public sealed class DetailDeckDialogAccessor : DialogAccessor
 public sealed class DetailDeckDialog_Detail(Func<DetailDeckDialog.Argument, PlayerTeamData> sideOf, bool isAlly)
     : TabPage
 {
-    public ScrollView Cardslots { get; } = Theme.Strip(Nls.Str("카드가 없습니다."));
+    public ScrollView Cardslots { get; } = Theme.Strip();
 
     public override void OnPageShow(object? parameter)
     {

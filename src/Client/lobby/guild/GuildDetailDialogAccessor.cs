@@ -17,6 +17,9 @@ public sealed class GuildDetailDialogAccessor : DialogAccessor
     public Label Info_Rating { get; } = Theme.Hud(size: 20).Tint(Palette.Gold);
     public CustomButton JoinButton { get; } = Theme.PrimaryButton().Fill();
     public CustomButton LeaveButton { get; } = Theme.DangerButton().Fill();
+
+    // A guild always has its leader, so an empty list means that the members' profiles could not be fetched (the
+    // rows keep only the members whose profile came): without a word the failure would read as a guild of none.
     public ScrollView MemberSlots { get; } = Theme.List(Nls.Str("길드원을 불러오지 못했습니다."));
 
     protected override Widget Build()

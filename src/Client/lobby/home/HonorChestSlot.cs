@@ -88,7 +88,8 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
             layout == Layout.Waiting ? "Chest_Honer_00" : "Chest_Honer_01"
         );
         Accessor.GainButton.Active = DeveloperAccess.CanGain;
-        // The count alone does not say what it counts, nor where the points come from.
+        // The refusal of a click lasts a second and was gone before players read it, and offline the points never
+        // come: the pointer's rest says where they come from.
         Accessor.Frame.Tooltip(
             layout != Layout.Stackable ? ""
             : G.OfflineMode ? Nls.Str("명예 상자 포인트는 서버에서 하는 전투에서만 얻을 수 있습니다.")

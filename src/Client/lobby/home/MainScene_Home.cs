@@ -206,7 +206,8 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
         Accessor.ShopButton.ShowLocked(!IsTrained, allTraining);
         Accessor.CampaignButton.ShowLocked(!IsTrained, allTraining);
         Accessor.SocialButton.ShowLocked(SocialRefusal() is not null, SocialRefusal() ?? "");
-        // Offline, the battle button has nothing to offer after the tutorial.
+        // Offline, the battle button has nothing to offer after the tutorial; it locked then with nothing to say why,
+        // so the reason stands under it.
         bool isBattleLocked = G.OfflineMode && IsTrained;
         string battleRefusal = Nls.Str("Pvp 는 오프라인 모드에서는 진행할 수 없습니다.");
         Accessor.Battle_StartButton.ShowLocked(isBattleLocked, battleRefusal);

@@ -46,7 +46,7 @@ public sealed class AchievementDialog : UiDialog<AchievementDialogAccessor>
 
 public sealed class AchievementDialogAccessor : DialogAccessor
 {
-    public ScrollView AchievementSlots { get; } = Theme.List(Nls.Str("진행 중인 업적이 없습니다."));
+    public ScrollView AchievementSlots { get; } = Theme.List();
 
     protected override Widget Build() => Window(Nls.Str("업적"), AchievementSlots.Size(920, 500));
 }

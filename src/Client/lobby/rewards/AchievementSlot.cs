@@ -57,8 +57,8 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
         Accessor.TakeButton.SetButtonStatusAsync(state == AchievementStateType.Completed, label);
         Root.Opacity = state == AchievementStateType.Claimed ? 0.55f : 1;
         bool isOutOfReach = G.OfflineMode && state == AchievementStateType.Open && NeedsServer(Row.Type);
+        // Offline, an achievement that only a server moves read "Not yet" as if it could be reached: it says so.
         Accessor.NeedsServer.Active = isOutOfReach;
-        Accessor.TakeButton.Tooltip(isOutOfReach ? Accessor.NeedsServer.Text : "");
     }
 
     /// <summary>Only battles, ranks and guilds on a server move these; offline they stand still.</summary>

@@ -25,8 +25,8 @@ public abstract class CelebrationAccessor(string banner) : DialogAccessor
 
     public override float? Dimming => Dark;
 
-    /// <summary>What stands below the words. By default, the hint to click.</summary>
-    protected virtual Widget Footer => Theme.Quiet(Nls.Str("화면을 눌러 계속하기"));
+    /// <summary>What stands below the words. By default nothing: a click anywhere goes on.</summary>
+    protected virtual Widget? Footer => null;
 
     /// <summary>What is put beside or on the prize.</summary>
     protected virtual IEnumerable<Widget> Extras => [];
@@ -53,7 +53,9 @@ public abstract class CelebrationAccessor(string banner) : DialogAccessor
         Overlay(
             _stage.With([Theme.Rays(640).On(Anchor.Center), Icon, _sparkles, .. Extras]).On(Anchor.Center, 0, 72),
             Banner.On(Anchor.Center, 0, 288),
-            _words.With(Name, Description, Footer).On(Anchor.Center, 0, -208)
+            _words
+                .With(Footer is { } footer ? [Name, Description, footer] : [Name, Description])
+                .On(Anchor.Center, 0, -208)
         );
 }
 

@@ -19,7 +19,8 @@ public abstract class GoodsShopTab(
 
     private GoodsProductSlotSetter[] _goodsProductSlots = [];
 
-    protected virtual string EmptyText => Nls.Str("판매 중인 상품이 없습니다.");
+    /// <summary>What an empty stand says; a tab says nothing of an empty stand unless it must say why.</summary>
+    protected virtual string? EmptyText => null;
 
     public override void OnPageLoad()
     {
@@ -59,8 +60,8 @@ public abstract class GoodsShopTab(
                 )),
         ];
         Array.ForEach(_goodsProductSlots, setter => setter.Init());
-        if (_goodsProductSlots is [])
-            DisplayStandSlots.With(Theme.Panel(Theme.Text(EmptyText)).Pad(48));
+        if (_goodsProductSlots is [] && EmptyText is { } empty)
+            DisplayStandSlots.With(Theme.Panel(Theme.Text(empty)).Pad(48));
         MoveToSlotHead();
     }
 }
@@ -91,6 +92,8 @@ public sealed class MainScene_Shop_Gem()
         "Gem_Icon_6"
     )
 {
+    // Where no store is linked, the empty gem tab was a dead end that did not say why: it says that buying gems
+    // needs a store, and where else gems are won.
     protected override string EmptyText =>
         Nls.Str("연결된 스토어가 없어 보석을 구매할 수 없습니다.\n보석은 업적을 달성해 얻을 수 있습니다.");
 

@@ -20,8 +20,6 @@ public sealed class SimpleTextBoxDialog : UiDialog<SimpleTextBoxDialogAccessor, 
 
     private IEnumerator Linger(float seconds)
     {
-        Contents.LocalScale = new(0.8f);
-        Contents.ScaleTo(1, 0.2f).Eased(Ease.OutBack).On(TweenClock.Real);
         yield return Wait.RealSeconds(seconds - FadeSeconds);
         yield return Contents.OpacityTo(0, FadeSeconds).On(TweenClock.Real);
         Hide();

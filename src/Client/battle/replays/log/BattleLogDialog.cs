@@ -62,7 +62,7 @@ public sealed class BattleLogDialog : UiDialog<BattleLogDialogAccessor>
 
 public sealed class BattleLogDialogAccessor : DialogAccessor
 {
-    public ScrollView Slots { get; } = Theme.List(Nls.Str("아직 전투 기록이 없습니다."));
+    public ScrollView Slots { get; } = Theme.List();
 
     protected override Widget Build() => Window(Nls.Str("전투 기록"), Slots.Size(1120, 520));
 }

@@ -169,7 +169,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
         Accessor.SpawnableEffect.Active = isOpen && CurrentLayout == Layout.Spawnable;
         Accessor.ReinforcedEffect.Active = CurrentLayout == Layout.Reinforced;
         Accessor.SkillUsableEffect.Active = CurrentLayout == Layout.SkillUsable;
-        // The countdown is red while a fallen champion rests, and white while the champions' own summoning power
+        // Players could not tell what a card's red or white countdown meant. It is red while a fallen champion rests, and white while the champions' own summoning power
         // gathers, which the spells' mana bar does not show: so the white one says what it counts down to, not what
         // is lacking.
         (string? state, Color tint) =

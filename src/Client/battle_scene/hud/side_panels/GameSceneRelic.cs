@@ -78,7 +78,8 @@ public sealed class GameSceneRelicAccessor : Accessor
 
     protected override Widget Build()
     {
-        // Taller where the count, held at the least type, needs it; it grows upwards, away from the caption.
+        // Taller where the count, held at the least type, needs it; it grows upwards, away from the caption. Nothing
+        // taught players the relic shop, so under the pointer it says what its coins and its red count are.
         Open.AtLeast(64, 76)
             .Width(64)
             .Pad(4, 6, 4, 2 + Skin.Lip)

@@ -44,7 +44,7 @@ public sealed class GameSceneTopBarAccessor : Accessor
             Enemy,
             Timer.Size(124, 68).With(Timer_Text.Stretch(8, 16, 8, 4)).At(Anchor.Top, 0, TimerHiddenY),
             MinionWave.At(Anchor.TopLeft, WaveHiddenX).Untouchable(),
-            AllyAccountInfo_SurrenderButton.Tooltip(Nls.Str("항복")).At(Anchor.TopRight, -8, -8),
+            AllyAccountInfo_SurrenderButton.At(Anchor.TopRight, -8, -8),
             AllyAccountInfo_SkipButton.At(Anchor.TopRight, SkipShownX, -8)
         );
     }

@@ -36,7 +36,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
         Accessor.Name.Text = argument.Card.Name;
         foreach (CardSlot slot in new CardSlot[] { Accessor.ChampionCardSlot, Accessor.SpellCardSlot })
             (slot.Visible, slot.Button.Interactable) = (slot == Slot, false);
-        (Accessor.Effect.Active, Accessor.Status.Opacity, Accessor.Hint.Opacity) = (false, 0, 0);
+        (Accessor.Effect.Active, Accessor.Status.Opacity) = (false, 0);
         Accessor.CardSlots.LocalScale = new(1.1f);
 
         int oldLevel = argument.Level - 1;
@@ -59,7 +59,6 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
                 .Call(OnEffectActivated)
                 .Append(Accessor.CardSlots.ScaleTo(1.4f, 0.3f).Eased(Ease.OutBack))
                 .Append(Accessor.Status.OpacityTo(1, 0.3f))
-                .Append(Accessor.Hint.OpacityTo(1, 0.2f))
                 .Call(() => _animationCompleted = true)
         );
 
@@ -148,7 +147,6 @@ public sealed class CardUpgradeDialogAccessor : DialogAccessor
     public ChampionCardSlot ChampionCardSlot { get; } = new();
     public SpellCardSlot SpellCardSlot { get; } = new();
     public Widget Status { get; } = Row(16);
-    public Label Hint { get; } = Theme.Quiet(Nls.Str("화면을 누르면 닫힙니다."));
 
     public override float? Dimming => 0.9f;
 
@@ -157,7 +155,6 @@ public sealed class CardUpgradeDialogAccessor : DialogAccessor
             Effect.On(Anchor.Center, 0, 32),
             Name.On(Anchor.Center, 0, 232),
             CardSlots.With(ChampionCardSlot, SpellCardSlot).On(Anchor.Center, 0, 8),
-            Status.On(Anchor.Center, 0, -184),
-            Hint.On(Anchor.Center, 0, -288)
+            Status.On(Anchor.Center, 0, -184)
         );
 }

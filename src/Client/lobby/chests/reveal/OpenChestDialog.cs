@@ -206,8 +206,6 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         ChestGoodsSlot slot = _goodsSlots[_nextGoodsSlotIndex++];
         slot.Visible = true;
 
-        int remaining = _goodsSlots.Length - _nextGoodsSlotIndex;
-        (Accessor.Remaining.Active, Accessor.Remaining.Text) = (remaining > 0, $"{remaining}");
         Accessor.LightCard(slot.Grade?.GetColor() ?? GoodsCardSlot.ColorOf(slot.GoodsType), slot.IsNew);
         _chestModel?.Play("Click");
         Animation.Play(

@@ -46,8 +46,6 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     public Widget GoodsSlots_Line02 { get; } = Row(24);
     public Widget GoodsSlots_MiddleLine { get; } = Row(24);
     public Chip Title { get; } = Theme.Ribbon();
-    public Chip Remaining { get; } = Theme.Counter(Sprite.Load("symbols/deck"));
-    public Label Hint { get; } = Theme.Hud(Nls.Str("화면을 눌러 계속하기"));
     public CustomButton DoneButton { get; } =
         Theme.PrimaryButton(Nls.Str("확인")).AtLeast(224, 56).Set(button => button.Label.FontSize(28));
     public override float? Dimming => 0.1f;
@@ -64,7 +62,7 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
         _fountain.Color = color.Lighter(0.5f);
         (Stand.Active, Stand.AnchoredPosition, _flash.Opacity) = (true, new(0, ChestFeetY), 0);
         OpenChestEffect.Active = _cardEffect.Active = CurrentSlot.Active = GoodsSlots.Active = false;
-        DoneButton.Active = Remaining.Active = Hint.Active = false;
+        DoneButton.Active = false;
     }
 
     /// <summary>Gives the reward that is about to appear its light.</summary>
@@ -73,13 +71,13 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
         _cardLight.Color = color.WithAlpha(isNew ? 0.8f : 0.5f);
         _cardRays.Color = color.WithAlpha(isNew ? 0.9f : 0.35f);
         (_cardSparks.Color, _cardSparks.Rate) = (color.Lighter(0.5f), isNew ? 10 : 0);
-        _cardEffect.Active = CurrentSlot.Active = Hint.Active = true;
+        _cardEffect.Active = CurrentSlot.Active = true;
     }
 
     /// <summary>Takes the chest and the single reward away, to make room for all of them.</summary>
     public void ClearStage()
     {
-        Stand.Active = _cardEffect.Active = CurrentSlot.Active = Hint.Active = false;
+        Stand.Active = _cardEffect.Active = CurrentSlot.Active = false;
         GoodsSlots.Active = DoneButton.Active = true;
         _flash.Opacity = 0;
     }
@@ -167,8 +165,7 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
                         .With(_chestLight.On(Anchor.Center), _chestRays.On(Anchor.Center))
                         .On(Anchor.Center, 0, 150),
                     Chest.On(Anchor.Center),
-                    _fountain.On(Anchor.Center, 0, 170),
-                    Remaining.On(Anchor.Center, 0, -88)
+                    _fountain.On(Anchor.Center, 0, 170)
                 )
                 .On(Anchor.Center),
             _cardEffect
@@ -185,7 +182,6 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
                     GoodsSlots_Line02.On(Anchor.Center, 0, -138)
                 )
                 .On(Anchor.Center, 0, 8),
-            Hint.At(Anchor.Bottom, 0, 24),
             DoneButton.On(Anchor.Center, 0, -312),
             _flash
         );

@@ -83,7 +83,7 @@ public sealed class SelectDonationCardDialog : UiDialog<SelectDonationCardDialog
 public sealed class SelectDonationCardDialogAccessor : DialogAccessor
 {
     public Label RequestLimit { get; } = Theme.Quiet();
-    public ScrollView CardSlots { get; } = Theme.ScrollGrid(Nls.Str("요청할 수 있는 카드가 없습니다."), columns: 4);
+    public ScrollView CardSlots { get; } = Theme.ScrollGrid(columns: 4);
 
     protected override Widget Build()
     {

@@ -115,8 +115,8 @@ public sealed class MainSceneGuildHomeAccessor : Accessor
             GuildIcon,
             Column(0, GuildName, OnlineState).Grow(),
             GuildRating,
-            InfoDialogButton.Tooltip(Nls.Str("길드 정보")),
-            GuildSettingButton.Tooltip(Nls.Str("길드 설정"))
+            InfoDialogButton,
+            GuildSettingButton
         );
         return Row(
                 16,

@@ -164,7 +164,7 @@ public sealed class MainSceneGuildHomeChatAccessor : Accessor
     public CustomButton Notice { get; } = Theme.Clickable().Set(plate => plate.Sprite = Skin.Plate(Palette.Slate));
     public Label NoticeText { get; } = Theme.Small().AlignLeft().Verbatim().Grow();
     public Image NoticeArrow { get; } = Theme.Icon(Icons.Down, 24);
-    public ScrollView Balloons { get; } = Theme.List(Nls.Str("아직 대화가 없습니다."));
+    public ScrollView Balloons { get; } = Theme.List();
     public TextField ChatField { get; } = Theme.Field(maxLength: MaxLineLength);
     public CustomButton SubmitButton { get; } = Theme.Button(Nls.Str("보내기"));
 

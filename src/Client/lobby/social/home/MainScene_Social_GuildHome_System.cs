@@ -113,7 +113,7 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
 
 public sealed class MainSceneGuildHomeSystemAccessor : Accessor
 {
-    public ScrollView Requests { get; } = Theme.List(Nls.Str("진행 중인 요청이 없습니다."));
+    public ScrollView Requests { get; } = Theme.List();
     public CustomButton DonationButton { get; } = Theme.Button(Nls.Str("카드 요청"), Sprite.Load("symbols/gift"));
     public CustomButton FriendlyBattleButton { get; } = Theme.PrimaryButton(Nls.Str("친선전"), Icons.Swords);
 
