@@ -454,6 +454,32 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void A_square_that_another_formation_leaves_with_no_units_keeps_its_unit()
+    {
+        Enter(
+            bestStage: 8,
+            change: uc =>
+            {
+                uc.User.SelectedCorvathId = 1;
+                for (int formation = 1; formation <= 2; formation++)
+                {
+                    var battalion = uc.Battalions[uc.AddBattalion(0, formation)];
+                    uc.ChangeMember(battalion.Squad0, Footman, formation == 1 ? 1 : 9);
+                    uc.ChangeMember(battalion.Squad1, Footman, formation == 1 ? 0 : 3);
+                    uc.ChangeMember(battalion.Squad2, Footman, formation == 1 ? 0 : 2);
+                }
+            }
+        );
+
+        Handler.OnCorvathFormationIdChanged(2);
+        Assert.Equal(
+            [(Footman, 9), (Footman, 3), (Footman, 0)],
+            Force.BattalionList[0].SquadList.Take(3).Select(squad => (squad.TableId, squad.MemberCount))
+        );
+        SendEdits();
+    }
+
+    [Fact]
     public void Thousands_of_random_edits_are_all_accepted_at_the_prices_shown()
     {
         Enter(bestStage: 8, change: uc => uc.User.Gold = 6_000);
