@@ -33,7 +33,8 @@ internal sealed class WidgetSheets(bool korean)
 
     private static CardFrame Card(Color color, Sprite picture, int cost, string caption)
     {
-        CardFrame card = Theme.Card(color, 96, 120);
+        // Wide enough for "Locked" at the least type of a small window.
+        CardFrame card = Theme.Card(color, 104, 128);
         card.Picture.Stretch(14, 14, 14, 30).Set(image => (image.Sprite, image.Fit) = (picture, ImageFit.Contain));
         (card.Caption.Text, card.Cost.Text) = (caption, $"{cost}");
         return card;
@@ -140,8 +141,9 @@ internal sealed class WidgetSheets(bool korean)
                 Row(
                     16,
                     Card(Palette.Ally, Icons.Shield, 3, "Lv. 4").Set(card => card.IsSelected = true),
+                    // The sweep of a card that is not ready yet lies over its picture, under its cost and caption.
                     Card(Palette.Mana, Icons.Swords, 5, "Lv. 9")
-                        .With(Theme.Sweep().Set(sweep => sweep.FillAmount = 0.65f)),
+                        .Set(card => card.Picture.With(Theme.Sweep().Set(sweep => sweep.FillAmount = 0.65f))),
                     Card(Palette.Gold, Icons.Crown, 7, Say("Locked", "잠김")).Set(card => card.Grey = true)
                 ),
                 Theme.Bar().Set(bar => bar.SetProgress(14, 20)),

@@ -26,13 +26,13 @@ public static class Launcher
             using var data = new DataFolder(options.DataDir ?? UsualDataDir());
             options = options with { Settings = SettingsReader.Read(AppContext.BaseDirectory, data.Root) };
             using var window = new GameWindow("Corvath");
-            using ILoggerFactory logging = LoggerFactory.Create(log =>
-                log.AddSimpleConsole(console => console.SingleLine = true)
-            );
+            var console = new ConsoleLog(Console.Out);
+            using ILoggerFactory logging = console.CreateFactory();
             using var host = new DesktopHost(window, data, logging);
             return Guarded(
                 () =>
                 {
+                    console.Conceal = LogFeed.Current.WithoutSecrets;
                     Begin(options);
                     host.Run();
                 },

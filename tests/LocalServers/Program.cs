@@ -82,6 +82,17 @@ internal static class Program
         }
     }
 
+    /// <summary>The guild's founder says a line every five seconds, so that its chat can be seen to come.</summary>
+    private static async Task Herald(LocalServer server, Guild guild)
+    {
+        for (int line = 1; ; line++)
+        {
+            await Task.Delay(5000);
+            var herald = server.Accounts.Find(guild.Data.LeaderUid)!;
+            server.Accounts.Do(() => guild.Say(ChatMessageType.GuildNormal, herald, $"Herald's line {line}"));
+        }
+    }
+
     /// <summary>Another port than the usual, for a game whose settings name it ("port=5016").</summary>
     private static int PortOf(string argument) =>
         argument.StartsWith("port=", StringComparison.Ordinal)
@@ -139,6 +150,11 @@ internal static class Program
                 _ = Task.Run(() => BringIntoGuild(server, guildId));
                 server.Get<ChatFlood>().Start(ChatFloodLinesPerSecond);
                 break;
+            case ["joins-guild-at-sign-in"]:
+                var heralds = server.Get<Guilds>().Find(FoundGuild(server))!;
+                server.Get<Memberships>().AdmitAtSignIn(heralds);
+                _ = Task.Run(() => Herald(server, heralds));
+                break;
             case ["long-names", var length]:
                 _nameLength = int.Parse(length, CultureInfo.InvariantCulture);
                 break;
@@ -146,7 +162,10 @@ internal static class Program
                 server.Sessions.Greets = false;
                 break;
             case ["never-answers", var request]:
-                server.Sessions.Faults.Unanswered = request;
+                server.Sessions.Faults.Unanswered = server.HttpFaults.Unanswered = request;
+                break;
+            case ["answers-otherwise", var request]:
+                server.Sessions.Faults.AnsweredOtherwise = server.HttpFaults.AnsweredOtherwise = request;
                 break;
             case ["link", var text]:
                 var (uid, link) = Link.Parse(text);

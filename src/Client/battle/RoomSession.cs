@@ -105,15 +105,7 @@ public static class RoomSession
             request.IsAllowAllRatingRange = G.DevContext.IsAllowAllRatingRange;
             request.TargetTierRating = G.DevContext.PvpMatchingTargetTierRating;
         }
-        yield return Request(
-            request,
-            completeAction,
-            code =>
-            {
-                ShowRefusal(code);
-                errorAction?.Invoke(code);
-            }
-        );
+        yield return Request(request, completeAction, errorAction);
     }
 
     public static IEnumerator ProcessRequestFriendlyBattle(
@@ -135,11 +127,11 @@ public static class RoomSession
             Uid = uid,
             Message = message,
         };
-        yield return Request(request, completeAction, ShowRefusal);
+        yield return Request(request, completeAction, null);
     }
 
     public static IEnumerator ProcessCancelMatch(Action? completeAction) =>
-        Request(new PqCancelMatch(), completeAction, ShowRefusal);
+        Request(new PqCancelMatch(), completeAction, null);
 
     public static IEnumerator ProcessJoinRoomByToken(
         long roomToken,
@@ -152,7 +144,8 @@ public static class RoomSession
             yield return Request(
                 new PqJoinRoomByToken { RoomToken = roomToken, IsDevUser = isDevUser },
                 completeAction,
-                _ => errorAction?.Invoke()
+                _ => errorAction?.Invoke(),
+                isShown: false
             );
     }
 
@@ -182,17 +175,36 @@ public static class RoomSession
             GameController.Current.Fight.Issue(new RcStartGame { StartTime = room.StartTime });
     }
 
-    private static IEnumerator Request(MessageBase request, Action? onGranted, Action<int> onRefused)
+    /// <param name="isShown">Whether a refusal is shown to the player, in the words of <see cref="Requests.Check"/>.</param>
+    private static IEnumerator Request(
+        MessageBase request,
+        Action? onGranted,
+        Action<int>? onRefused,
+        bool isShown = true
+    )
     {
         var call = new Communicator.Call(request);
         yield return G.ChannelSend(call, SendingAction.Calling);
         if (call.Reply.Code == (int)ResultCode.Ok)
+        {
             onGranted?.Invoke();
-        else
-            onRefused(call.Reply.Code);
+            yield break;
+        }
+        if (isShown)
+            Requests.Check(call.Reply);
+        // The server may have taken the player into its search all the same: that is called off, so that no battle
+        // begins that the player stopped waiting for. One that has begun already is the player's to fight.
+        if (request is PqRequestMatch && G.ApplicationComponent.IsGivenUp(call.Reply))
+            G.ApplicationComponent.Run(DeclineMatch());
+        onRefused?.Invoke(call.Reply.Code);
     }
 
-    private static void ShowRefusal(int code) => G.UiManager.ShowSimpleMessageBox(Nls.Str((ResultCode)code));
+    private static IEnumerator DeclineMatch()
+    {
+        var call = new Communicator.Call(new PqCancelMatch());
+        yield return G.ChannelSend(call, SendingAction.None);
+        G.Logger.LogInformation("The match given up on is called off: {Code}", (ResultCode)call.Reply.Code);
+    }
 
     private static bool RefuseOffline()
     {

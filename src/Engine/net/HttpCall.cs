@@ -16,6 +16,7 @@ public sealed class HttpCall : IAwaited
 
     private readonly CancellationTokenSource _cancel = new();
     private readonly Task _exchange;
+    private volatile bool _isAborted;
 
     internal HttpCall(HttpMethod method, string url, HttpContent? body, HttpOptions? options) =>
         _exchange = Task.Run(() => Exchange(method, url, body, options ?? new HttpOptions()));
@@ -37,7 +38,17 @@ public sealed class HttpCall : IAwaited
     /// <summary>The bytes of the answer that have arrived.</summary>
     public int Received { get; private set; }
 
-    public void Abort() => _cancel.Cancel();
+    /// <summary>No answer came within the time-out: the server may have been reached, and may have acted.</summary>
+    public bool IsTimedOut { get; private set; }
+
+    /// <summary>An answer came, longer than <see cref="HttpOptions.MaxBytes"/>, and was not read to its end.</summary>
+    public bool IsTooLong { get; private set; }
+
+    public void Abort()
+    {
+        _isAborted = true;
+        _cancel.Cancel();
+    }
 
     private async Task Exchange(HttpMethod method, string url, HttpContent? body, HttpOptions options)
     {
@@ -57,6 +68,7 @@ public sealed class HttpCall : IAwaited
         }
         catch (Exception error)
         {
+            IsTimedOut = error is OperationCanceledException && !_isAborted;
             Error = error is OperationCanceledException ? "The request timed out or was aborted." : error.Message;
         }
     }
@@ -115,7 +127,10 @@ public sealed class HttpCall : IAwaited
         while (await stream.ReadAsync(buffer, _cancel.Token) is > 0 and var count)
         {
             if (received.Length + count > maxBytes)
+            {
+                IsTooLong = true;
                 throw new HttpRequestException($"The answer is longer than {maxBytes} bytes.");
+            }
             received.Write(buffer, 0, count);
             Received += count;
             if (content.Headers.ContentLength is > 0 and var total)

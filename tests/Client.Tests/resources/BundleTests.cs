@@ -2,8 +2,10 @@ using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
 using Client.Resources.Bundles;
+using Client.UI.Bars;
 using Client.UI.MessageBoxes;
 using LocalServers;
+using Newtonsoft.Json;
 
 namespace Client.Tests.Resources;
 
@@ -160,6 +162,83 @@ public sealed class BundleTests : HubTest
         Assert.Equal(1, Bundles.AssetBundleListVersion);
     }
 
+    [Theory]
+    [InlineData("nested 100,000 deep")]
+    [InlineData("one bundle too many")]
+    [InlineData("a name too long")]
+    [InlineData("too long a list")]
+    public void AListThatCannotBeReadSaysSoAndFetchesNothing(string fault)
+    {
+        string text = fault switch
+        {
+            "nested 100,000 deep" => $"{{\"BundleList\": {new string('[', 100_000)}{new string(']', 100_000)}}}",
+            "one bundle too many" => ListText(
+                Enumerable.Range(0, BundleList.MostBundles + 1).Select(n => Renamed(_list["one"], $"b{n}"))
+            ),
+            "a name too long" => ListText([Renamed(_list["one"], new string('n', BundleList.LongestName + 1))]),
+            _ => ListText([_list["one"]], buildTime: new string(' ', DownloadBundleListOperation.LongestList)),
+        };
+        File.WriteAllText(Path.Combine(_folder, AssetBundleManager.BundleListFileName), text);
+        bool? result = null;
+
+        Finish(Bundles.ProcessInitAssetBundleFromRemote(_server.Get<BundleFolder>().Url, done => result = done));
+
+        Assert.False(result);
+        Assert.Empty(Fetched);
+        Assert.Equal((MessageCaption.Warning, "다운로드할 콘텐츠 목록을 읽을 수 없습니다."), Bundles.FailureNotice);
+    }
+
+    [Fact]
+    public void TheBarCountsBundlesAsWellAsBytesAndAPatchThatStopsShortNeverReadsWhole()
+    {
+        var noise = new byte[200_000];
+        uint seed = 1;
+        for (int at = 0; at < noise.Length; at++)
+            noise[at] = (byte)((seed = seed * 1664525 + 1013904223) >> 24);
+        Publish("big", Zip(noise));
+        for (int small = 0; small < 9; small++)
+            Publish($"small{small}", "s");
+        _server.HttpFaults.Once(Fault.Corrupt, "/small4");
+        var bar = new LoadingBar();
+        bar.Init("", "Downloading", isByteType: true);
+        Dictionary<int, (float Value, string Text)> seen = [];
+        bool? result;
+        using (bar.Follow(Bundles))
+        {
+            Bundles.OnBundleCounted += (fetched, _) => seen[fetched] = (bar.ProgressBar.Value, bar.Text.Text);
+            result = Sync();
+        }
+        bar.OnBundleDownloadCompleted(result.Value);
+
+        // One, two and the big one are nearly all the bytes, and a quarter of the bundles.
+        Assert.Equal(0.25f, seen[3].Value);
+        Assert.Contains("3/12", seen[3].Text);
+        Assert.False(result);
+        Assert.Equal("58%", bar.ProgressText.Text);
+        Assert.Contains("7/12", bar.Text.Text);
+        Assert.False(bar.CancelButton.Active);
+    }
+
+    [Fact]
+    public void CancelStopsThePatchAndTheNextTryFetchesOnlyWhatIsMissing()
+    {
+        void CancelAfterOne(int fetched, int count)
+        {
+            if (fetched == 1)
+                Bundles.CancelPatch();
+        }
+        Bundles.OnBundleCounted += CancelAfterOne;
+        Assert.False(Sync());
+        Assert.Equal(["/bundles/windows/1/one"], Fetched);
+        Assert.Equal((MessageCaption.Notice, "다운로드를 중단했습니다."), Bundles.FailureNotice);
+        Assert.False(Bundles.IsPatching);
+
+        Bundles.OnBundleCounted -= CancelAfterOne;
+        Bundles.CancelPatch();
+        Assert.True(Sync());
+        Assert.Equal(["/bundles/windows/1/two"], Fetched);
+    }
+
     [Fact]
     public void ALargePatchWaitsForThePlayer()
     {
@@ -265,6 +344,25 @@ public sealed class BundleTests : HubTest
             Hash = Convert.ToHexString(XxHash128.Hash(bytes)),
         };
     }
+
+    private static AssetBundleInfo Renamed(AssetBundleInfo bundle, string name) =>
+        new()
+        {
+            Name = name,
+            Size = bundle.Size,
+            Crc = bundle.Crc,
+            Hash = bundle.Hash,
+        };
+
+    private static string ListText(IEnumerable<AssetBundleInfo> bundles, string buildTime = "") =>
+        JsonConvert.SerializeObject(
+            new AssetBundleListInfo
+            {
+                BuildTime = buildTime,
+                AssetBundleListVersion = 1,
+                BundleList = [.. bundles],
+            }
+        );
 
     private void WriteList(int version) =>
         AssetBundleManager.WriteAssetBundleListInfo(

@@ -354,6 +354,23 @@ public sealed class BattleInputTests : GameTest
         Assert.Equal(Vector3.Zero, Camera.RigPosition);
     }
 
+    /// <summary>A lesson stops the battle to point at a place in the view that the player dragged to.</summary>
+    [Fact]
+    public void A_view_let_go_stays_while_the_battle_is_paused_and_glides_back_once_it_goes_on()
+    {
+        Begin();
+        Ui.Drag(new Vector2(700, 400), new Vector2(400, 400));
+        float moved = Camera.RigPosition.X;
+        Assert.True(moved > 5);
+
+        ShownBattle.Controller.Pause.Hold();
+        Ui.Wait(6);
+        Assert.Equal(moved, Camera.RigPosition.X);
+        ShownBattle.Controller.Pause.Resume(Clock.ServiceNow);
+        Ui.Wait(6);
+        Assert.Equal(Vector3.Zero, Camera.RigPosition);
+    }
+
     [Theory]
     [InlineData(640)]
     [InlineData(400)]

@@ -681,6 +681,7 @@ public sealed class HudTests : GameTest
         var relic = RelicCard.Table[150001];
         Team.BoosterStateContext!.AddRelicCoin(Team.Id, relic.Cost);
         Ui.Click("GameSceneRelic/Open");
+        Assert.True(Ui.Sees("The battle goes on while you shop."));
         Ui.Click(relic.Name);
         Assert.InRange(Team.BoosterStateContext.RelicCoinAmount, 0, relic.Cost - 1);
         Ui.Click("ShopCloseButton");

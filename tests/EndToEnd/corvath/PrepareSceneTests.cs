@@ -98,11 +98,80 @@ public sealed class PrepareSceneTests : OnlineTest
                 discovery.Overrides["assetbundleurl"] = Server.Url + "/nowhere";
             }
         );
-        Answer("The download failed.", "OK", discovery.Overrides.RemoveAll);
+        Answer("The download failed.", "Retry", discovery.Overrides.RemoveAll);
         ExpectError("404");
 
         Host.RunPacedUntil(() => Scenes.CurrentName == "PrequelScene", speed: 8);
         Assert.Equal(AssetBundleLoadingType.FromLocal, G.AssetBundleManager.AssetBundleLoadingType);
+    }
+
+    [Theory]
+    [InlineData(nameof(PqEnterUnitedOrganizer), false)]
+    [InlineData(nameof(PqLogin), true)]
+    public void Online_a_wait_without_an_answer_offers_a_way_out_and_says_the_server_may_have_acted(
+        string request,
+        bool byKey
+    )
+    {
+        BeginUnanswered(request);
+        Ui.WaitFor("Cancel", seconds: 4);
+        if (byKey)
+            Ui.Hit(Key.Escape);
+        else
+            Ui.Click("Cancel");
+        Ui.WaitFor("may have been carried out", seconds: 1);
+        Assert.False(Ui.Sees(Nls.Str(ResultCode.ClientSendFail)) || Ui.Sees("Check your network connection"));
+        Assert.True(Ui.Sees("Quit"));
+
+        Server.HttpFaults.Unanswered = null;
+        Ui.Click("Retry");
+        Host.RunPacedUntil(() => Scenes.CurrentName == PrepareScene.NextSceneName, speed: 8);
+        Assert.True(Hub.HasRemoteUc);
+    }
+
+    [Fact]
+    public void Online_a_wait_without_an_answer_may_end_in_quitting_with_the_request_kept()
+    {
+        BeginUnanswered(nameof(PqEnterUnitedOrganizer));
+        Ui.WaitFor("Cancel", seconds: 4);
+        Ui.Click("Cancel");
+        Ui.WaitFor("Quit", seconds: 1);
+        Ui.Click("Quit");
+        Host.RunFor(2);
+        Assert.True(Host.World.QuitRequested);
+        // With the check of the copy that the sync scene sends after it.
+        Assert.Equal(2, Hub.Synchronizer.UnsyncedCount);
+    }
+
+    [Fact]
+    public void Online_a_reply_of_another_kind_is_told_and_sending_again_brings_the_server_s_copy()
+    {
+        Options = Options with { Server = "Localhost" };
+        Prefs.Set(PrepareScene.SkipPrequelKey, true);
+        Server.HttpFaults.AnsweredOtherwise = nameof(PqEnterUnitedOrganizer);
+        Begin();
+
+        Host.RunPacedUntil(() => Ui.Sees("something other than what was asked for"), speed: 8);
+        Server.HttpFaults.AnsweredOtherwise = null;
+        Ui.Click("Retry");
+        Host.RunPacedUntil(() => Scenes.CurrentName == PrepareScene.NextSceneName, speed: 8);
+        var stored = Assert.Single(Server.Get<CorvathGateway>().Accounts.Values).Stored;
+        Assert.Equal(
+            Fendrel.TrackableUserContextExtensions.ComputeHash(stored),
+            Fendrel.TrackableUserContextExtensions.ComputeHash(Hub.RemoteUc)
+        );
+        Assert.Equal(2, Server.Get<CorvathGateway>().Received.OfType<PqEnterUnitedOrganizer>().Count());
+    }
+
+    /// <summary>Starts online with the server silent on one kind of request, and waits until one has arrived.</summary>
+    private void BeginUnanswered(string request)
+    {
+        Options = Options with { Server = "Localhost" };
+        Prefs.Set(PrepareScene.SkipPrequelKey, true);
+        Server.HttpFaults.Unanswered = request;
+        Begin();
+        var gateway = Server.Get<CorvathGateway>();
+        Host.RunPacedUntil(() => gateway.Received.Any(message => message.GetType().Name == request), speed: 8);
     }
 
     private void Begin()

@@ -103,6 +103,32 @@ public sealed class LobbyDialogTests : LobbyTest
         Host.RunUntil(() => G.Uc.User.Name == name);
     }
 
+    /// <summary>
+    /// The name that the account was made with was hidden as "Me" everywhere, so the field starts empty; and after the
+    /// notice of a refused name, typing goes on in the field without a click.
+    /// </summary>
+    [Fact]
+    public void The_first_name_is_typed_into_an_empty_field_that_keeps_the_keyboard_after_a_refusal()
+    {
+        StartWithPlayer();
+        G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
+        OfflineHelper.Commit();
+        ReturnToLobby();
+        Ui.Wait(1);
+        TextField field = Dialog<ChangeUserNameDialog>().Accessor.InputField;
+        Assert.NotEqual("", G.Uc.User.Name);
+        Assert.Equal("", field.Text);
+
+        Ui.Type(field, "two words");
+        Click("OkButton");
+        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid) + "\n" + Nls.Str("닉네임에는 공백을 쓸 수 없습니다."));
+        Escape();
+        Ui.Wait(0.5);
+        Ui.Hit(Key.SelectAll);
+        Ui.Type("Mira");
+        Assert.Equal("Mira", field.Text);
+    }
+
     [Fact]
     public void A_name_longer_than_the_rules_allow_is_not_offered_for_editing()
     {

@@ -1,6 +1,7 @@
 using Client.Client.Login;
 using Client.Client.Requests;
 using Client.Lobby;
+using Client.Lobby.Chests;
 using GameCommon.Message;
 using GameCommon.Model;
 using LocalServers;
@@ -40,9 +41,7 @@ public sealed class HostileServerTests : OnlineTest
     [Fact]
     public void A_reply_that_never_comes_is_called_no_failure_the_player_is_told_and_then_sees_what_the_server_kept()
     {
-        LaunchOnline();
-        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
-        G.UiManager.HideAllModals();
+        EnterLobby();
         Server.Sessions.Faults.Unanswered = nameof(PqChangeUserName);
         G.ActiveSceneObject.Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
         Ui.WaitFor("Please wait.");
@@ -66,9 +65,7 @@ public sealed class HostileServerTests : OnlineTest
     [InlineData(true)]
     public void A_wait_for_a_reply_may_be_given_up_and_what_the_server_did_still_arrives(bool byKey)
     {
-        LaunchOnline();
-        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
-        G.UiManager.HideAllModals();
+        EnterLobby();
         Server.Sessions.Faults.Unanswered = nameof(PqChangeUserName);
         bool completed = false;
         G.ActiveSceneObject.Run(BasicTaskProcessor.ProcessChangeUserName("Mira", () => completed = true));
@@ -137,5 +134,84 @@ public sealed class HostileServerTests : OnlineTest
         G.Uc.ChampionCards.Remove(999999);
         G.Uc.SpellCards.Remove(999999);
         Assert.Equal(G.BadgeContext.GetAllUpgradableCardCount(), withUnknown);
+    }
+
+    [Fact]
+    public void A_reply_of_another_kind_is_told_and_signing_in_again_brings_the_server_s_chest()
+    {
+        EnterLobby();
+        int ready = G.Uc.GetFreeChestCount();
+        Assert.True(ready > 0);
+        Server.Sessions.Faults.AnsweredOtherwise = nameof(PqOpenFreeChest);
+        bool opened = false;
+        G.ActiveSceneObject.Run(ChestTaskProcessor.ProcessOpenFreeChest(_ => opened = true));
+
+        Until(() => Scenes.CurrentName == nameof(LoginScene) && Ui.Sees("something other than what was asked for"));
+        Server.Sessions.Faults.AnsweredOtherwise = null;
+        Ui.Click(Nls.Str("OK"));
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+        Assert.Equal((ready - 1, Me.Uc.GetFreeChestCount()), (G.Uc.GetFreeChestCount(), ready - 1));
+        Assert.False(opened);
+    }
+
+    [Fact]
+    public void A_reply_too_long_to_be_read_is_called_so()
+    {
+        EnterLobby();
+        byte[] huge = new byte[Client.Client.Session.TcpConnection.BufferSize];
+        Server.Accounts.OnRequest<PqDevGetUserContext>(
+            (_, _) => Replies.Ok(new PrDevGetUserContext { UserContext = huge })
+        );
+        G.ActiveSceneObject.Run(Requests.Ask(new PqDevGetUserContext(), null));
+
+        Until(() => Scenes.CurrentName == nameof(LoginScene) && Ui.Sees("too large to be read"));
+        Assert.False(Ui.Sees("The server did not answer"));
+        ExpectError("too large packet");
+    }
+
+    [Fact]
+    public void A_match_given_up_on_is_called_off_with_the_server()
+    {
+        EnterLobby();
+        Server.Sessions.Faults.Unanswered = nameof(PqRequestMatch);
+        G.ActiveSceneObject.Run(Client.Battle.RoomSession.ProcessRequestMatch(GameModeType.Pvp, 0, null, null));
+
+        Ui.WaitFor("Cancel", seconds: 4);
+        Ui.Click("Cancel");
+        Until(() => Server.Sessions.Received.Any(packet => packet.Message is PqCancelMatch));
+        Until(() => Server.Get<Matching>().Waiting is null);
+        Host.Clock.Advance(Server.Get<Matching>().BotWait * 2);
+        Host.RunFor(2);
+        Assert.Equal(nameof(MainScene), Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void A_request_given_up_on_never_ends_a_battle_that_began_meanwhile()
+    {
+        EnterLobby();
+        var other = Server.Accounts.Create("Mira");
+        Server.Accounts.Ask(other, new PqRequestMatch { GameMode = GameModeType.Pvp });
+        Server.Sessions.Faults.Unanswered = nameof(PqRequestMatch);
+        G.ActiveSceneObject.Run(Client.Battle.RoomSession.ProcessRequestMatch(GameModeType.Pvp, 0, null, null));
+        Until(() => G.ActiveSceneObject is Client.BattleScene.GameScene);
+
+        Ui.WaitFor("Cancel", seconds: 4);
+        Ui.Hit(Key.Escape);
+        Until(() => !G.UiManager.IsCallingShown);
+        for (int i = 0; i < 3; i++)
+        {
+            Host.Clock.Advance(TimeSpan.FromSeconds(30));
+            Host.RunFor(1);
+        }
+        Assert.NotNull(G.Comm);
+        Assert.NotEqual(Client.Client.Session.Communicator.StateType.Stopped, G.Comm.State);
+        Assert.IsType<Client.BattleScene.GameScene>(G.ActiveSceneObject);
+    }
+
+    private void EnterLobby()
+    {
+        LaunchOnline();
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+        G.UiManager.HideAllModals();
     }
 }

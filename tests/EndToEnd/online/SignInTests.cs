@@ -3,6 +3,7 @@ using Client.Client.Login;
 using Client.Client.Requests;
 using Client.Client.Session;
 using Client.Lobby;
+using Client.Resources.Bundles;
 using Client.Services;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
@@ -85,6 +86,36 @@ public sealed class SignInTests : OnlineTest
 
         Read(told);
         Until(() => Host.World.QuitRequested);
+    }
+
+    [Fact]
+    public void A_guild_joined_while_signing_in_is_the_players_and_its_chat_is_shown()
+    {
+        ServerTables.Load(InstalledContent.BundleFolder);
+        var herald = Server.Accounts.Create("Herald");
+        Server.Accounts.Do(() => herald.User.Gold = GameRule.Data.CreateGuildGoldCost);
+        var founding = new PqCreateGuild { Name = "Heralds", LimitTier = 1 };
+        Assert.Equal(1, Server.Accounts.Ask(herald, founding).Code);
+        var guild = Server.Get<Guilds>().Of(herald)!;
+        Server.Get<Memberships>().AdmitAtSignIn(guild);
+
+        LaunchOnline();
+        UntilSignedIn();
+
+        Assert.Equal((guild.Id, guild.Id), (G.Uc.User.GuildId, G.Gc.Guild.GuildId));
+        Until(() =>
+        {
+            lock (Server.Gate)
+                return guild.Listeners.Contains(Me);
+        });
+        Server.Accounts.Do(() => guild.Say(ChatMessageType.GuildNormal, herald, "Welcome, newcomer"));
+        G.MainContext.ReturnMode = MainContext.ReturnModeType.Social;
+        Scenes.Load(nameof(MainScene));
+        Until(() => Ui.Sees("Welcome, newcomer"));
+        Assert.Contains(
+            G.ChatContext!.MessageInofs,
+            line => line.Type == ChatMessageType.GuildJoin && line.Uid == G.Uid
+        );
     }
 
     [Fact]

@@ -243,6 +243,7 @@ public sealed class SessionTests : OnlineTest
     public void OneWayMessagesWithoutAHandlerAreLoggedOnceForEachKind()
     {
         LogIn();
+        _comm.HandlersRegistered();
         bool heard = false;
         _comm.SimplePacketHandlerMap[typeof(PrLogin)] = _ => heard = true;
         for (int line = 0; line < 5000; line++)
@@ -257,6 +258,38 @@ public sealed class SessionTests : OnlineTest
                 .Where(line => line.Contains("no handler: "))
                 .Select(line => line[(line.IndexOf("no handler: ", StringComparison.Ordinal) + 12)..])
         );
+    }
+
+    [Fact]
+    public void PushesBeforeTheHandlersAreKeptInOrderBoundedForEachKindAndHandedOverOnceTheyAreIn()
+    {
+        LogIn();
+        List<string> heard = [];
+        Peer.Push(new PcUserNameChange { Name = "first" });
+        for (int line = 0; line < MostHeldOfAKind + 100; line++)
+            Peer.Push(new PcChatMessageReceived { MessageInfo = new() { Message = $"{line}" } });
+        Peer.Push(new PcUserNameChange { Name = "last" });
+        Peer.Push(new PrLogin());
+        _comm.On<PrLogin>(_ => heard.Add("arrived"));
+        PumpUntil(() => heard.Count == 1);
+
+        _comm.On<PcUserNameChange>(change => heard.Add(change.Name!));
+        _comm.On<PcChatMessageReceived>(chat => heard.Add(chat.MessageInfo!.Message!));
+        _comm.HandlersRegistered();
+        Peer.Push(new PcGuildKickout());
+        Peer.Push(new PcUserNameChange { Name = "after" });
+        PumpUntil(() => heard[^1] == "after");
+
+        Assert.Equal(
+            ["arrived", "first", .. Enumerable.Range(0, MostHeldOfAKind).Select(line => $"{line}"), "last", "after"],
+            heard
+        );
+        var warnings = Host.Logged.AtLeast(LogLevel.Warning);
+        Assert.Single(
+            warnings,
+            line => line.EndsWith("too many to keep: PcChatMessageReceived", StringComparison.Ordinal)
+        );
+        Assert.Single(warnings, line => line.EndsWith("no handler: PcGuildKickout", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Client.BattleScene.Dialogs;
 using Client.BattleScene.Loading;
 using Client.Client.Offline;
 using Client.Lobby;
+using Client.Lobby.Options;
 using Client.Tools;
 using Client.Tutorial;
 using Client.Tutorial.Battle;
@@ -102,6 +103,9 @@ public sealed class Pupil(HeadlessHost host)
             _readingSince = Time.RealNow;
         else if (Time.RealNow > _readingSince + 1.5)
         {
+            // Asked for a name, a player types one.
+            if (dialog is ChangeUserNameDialog { Accessor.InputField: { Text: "" } field })
+                _ui.Type(field, "Pupil");
             string[] ways = ["GoHomeButton", "UnlockButton", "OkButton", "DoneButton", "CloseButton"];
             Widget? way = ways.SelectMany(name => _ui.FindAll($"{dialog.DialogName}/{name}")).FirstOrDefault();
             _ui.ClickAt(way?.ScreenCenter ?? G.UiManager.DialogRoot.ScreenCenter);

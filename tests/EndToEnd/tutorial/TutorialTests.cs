@@ -82,6 +82,24 @@ public sealed class TutorialTests : GameTest
         Assert.IsType<MainScene_Campaign>(G.ActivePageNavigator!.CurrentPageItem);
     }
 
+    /// <summary>The lesson's next step came up over the question and took the first answer for itself.</summary>
+    [Fact]
+    public void The_lesson_stands_still_while_it_asks_whether_to_skip_and_goes_on_after_a_no()
+    {
+        Resume(TutorialAll & ~InGameTutorialStage6, untilTold: 860401);
+        Assert.False(Battle.IsGamePaused);
+        Ui.Hit(Key.Escape);
+        Ui.WaitFor(Nls.Str("튜토리얼 스킵"));
+        int tick = Battle.GameControlTick;
+        Ui.Wait(4);
+        Assert.Equal(tick, Battle.GameControlTick);
+        Assert.IsType<MessageBoxDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+
+        Ui.Click("No");
+        Ui.WaitFor(TutorialHelper.TextOf(860402));
+        Assert.True(Battle.GameControlTick > tick);
+    }
+
     [Fact]
     public void A_wrong_drop_or_a_look_around_asks_again_and_skipping_counts_as_a_win()
     {

@@ -316,6 +316,17 @@ public sealed class LayoutTests : WidgetTest
         Assert.NotEmpty(Audit.Run());
         Show(Theme.Dim(), Theme.Window("Question", Theme.Text("Sure?")));
         Assert.Empty(Audit.Run());
+        // A menu that dims the list behind it only a little still stands in front of the list's rows.
+        Image dimming = Theme.Dim(0.25f);
+        Show(
+            Theme.Text("A row behind a menu").At(Anchor.TopLeft, 20, -20),
+            dimming,
+            Image.Solid(Palette.Panel).Size(300, 200).At(Anchor.TopLeft)
+        );
+        Assert.Empty(Audit.Run());
+        dimming.Destroy();
+        Host.RunFrames();
+        Assert.NotEmpty(Audit.Run());
     }
 
     private static IEnumerable<string> LinesOf(TextLayout layout) =>

@@ -10,6 +10,9 @@ public sealed class Logins : Feature
     /// <summary>A feature may change the player, and fill in its own part of the reply, such as the guild.</summary>
     public event Action<Player, PrLogin>? LoggingIn;
 
+    /// <summary>The reply to the login has gone out, and the client is still loading: it has not asked for anything yet.</summary>
+    public event Action<Player>? SignedIn;
+
     /// <summary>The player's session has ended for good: by a logout, a kick or another login.</summary>
     public event Action<Player>? LoggedOut;
 
@@ -23,6 +26,11 @@ public sealed class Logins : Feature
     protected internal override void Install()
     {
         Server.Sessions.OnRequest<PqLogin>(LogIn);
+        Server.Sessions.Answered += (peer, request) =>
+        {
+            if (request is PqLogin && peer.Session?.Player is { } player)
+                SignedIn?.Invoke(player);
+        };
         Server.Sessions.Bound += (session, _) => session.Player?.LastLoginTime = Clock.ServiceNow;
         Server.Sessions.Unbound += session => session.Player?.LastLogoutTime = Clock.ServiceNow;
         Server.Accounts.OnMessage<PcLogout>((player, _, _) => LogOut(player));

@@ -37,6 +37,18 @@ public sealed class CorvathGateway : Feature
         Packet reply;
         lock (Server.Gate)
             reply = Answer(request);
+        string name = request.MessageName;
+        if (Server.HttpFaults.Unanswered is { } unanswered && name.Contains(unanswered))
+        {
+            // Carried out, and the client is left waiting until it stops.
+            await Task.Delay(Timeout.Infinite, context.RequestAborted).ContinueWith(_ => { });
+            return;
+        }
+        (reply.ReplyCode, reply.Message, reply.AdditionalMessages) = Server.HttpFaults.Misanswer(
+            name,
+            (reply.ReplyCode, reply.Message, reply.AdditionalMessages),
+            new PrUpdateOrganizerContext()
+        );
         (reply.Type, reply.RequestId) = (PacketType.Reply, id);
         var answer = new JObject { ["Status"] = 0, ["Reply"] = Convert.ToBase64String(frames.ToFrame(reply, id)) };
         await context.Response.WriteAsync(answer.ToString(Formatting.None));

@@ -26,6 +26,17 @@ public sealed class Memberships : Feature
         Guilds.SendContext(player);
     }
 
+    /// <summary>
+    /// Takes each player who is not in a guild into this one the moment the reply to their login has gone out: the
+    /// guild, the player's new guild id and the guild's chat reach a client that is still loading.
+    /// </summary>
+    public void AdmitAtSignIn(Guild guild) =>
+        Server.Get<Logins>().SignedIn += player =>
+        {
+            if (player.User.GuildId == 0 && !guild.IsFull)
+                Server.Accounts.Do(() => Admit(player, guild));
+        };
+
     protected internal override void Install()
     {
         Server.Accounts.OnRequest<PqJoinGuildOpen>(Join);

@@ -40,6 +40,20 @@ public sealed class Faults
     public string? Unanswered { get; set; }
 
     /// <summary>
+    /// Every request whose name contains it is carried out and answered with a message of another kind, without the
+    /// changes that the request made: a ping from the session, a <c>PrUpdateOrganizerContext</c> from the Corvath
+    /// gateway.
+    /// </summary>
+    public string? AnsweredOtherwise { get; set; }
+
+    /// <summary>The answer that goes out in place of this one, when <see cref="AnsweredOtherwise"/> names it.</summary>
+    internal (int Code, MessageBase? Message, MessageBase[]? AdditionalMessages) Misanswer(
+        string requestName,
+        (int Code, MessageBase? Message, MessageBase[]? AdditionalMessages) answer,
+        MessageBase other
+    ) => AnsweredOtherwise is { } subject && requestName.Contains(subject) ? (answer.Code, other, null) : answer;
+
+    /// <summary>
     /// Gives the player of this uid a link of its own, in place of <see cref="Lag"/>, <see cref="Jitter"/> and
     /// <see cref="BothWays"/>, from the moment that the player's session is known; null gives the shared one back.
     /// </summary>

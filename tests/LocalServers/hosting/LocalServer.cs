@@ -100,6 +100,9 @@ public sealed class LocalServer : IDisposable
             Report(error);
             context.Response.StatusCode = StatusCodes.Status500InternalServerError;
         }
+        // A client that stopped waiting for a withheld answer is gone.
+        if (context.RequestAborted.IsCancellationRequested)
+            return;
         await Task.Delay(HttpFaults.Delay, context.RequestAborted);
 
         byte[] body = answer.ToArray();

@@ -24,6 +24,9 @@ public sealed class SessionHost : Feature, IDisposable
     /// <summary>A session lost its connection; the client may come back.</summary>
     public event Action<Session>? Unbound;
 
+    /// <summary>A request has been answered, and the reply has gone out: what is pushed now comes after it.</summary>
+    public event Action<Peer, MessageBase>? Answered;
+
     public IPEndPoint EndPoint => (IPEndPoint)_listener.LocalEndpoint;
     public Faults Faults { get; } = new();
     public ICollection<Peer> Peers => _peers.Keys;
@@ -153,7 +156,10 @@ public sealed class SessionHost : Feature, IDisposable
         if (packet.Message is null)
             return;
         if (packet.Type == PacketType.Request)
+        {
             peer.Send(Answer(peer, packet.RequestId, packet.Message), Faults.Take(packet.MessageName));
+            Answered?.Invoke(peer, packet.Message);
+        }
         else
             _messageHandlers.GetValueOrDefault(packet.Message.GetType())?.Invoke(peer, packet);
     }
@@ -167,13 +173,18 @@ public sealed class SessionHost : Feature, IDisposable
             ? handler(peer, request)
             : Replies.Fail(ResultCode.Fail);
         Server.Options.Log?.Invoke($"{request.GetType().Name}: {(ResultCode)reply.Code}");
+        var (code, message, additionalMessages) = Faults.Misanswer(
+            request.GetType().Name,
+            (reply.Code, reply.Message, reply.AdditionalMessages),
+            new PrPing()
+        );
         var packet = new Packet
         {
             Type = PacketType.Reply,
             RequestId = requestId,
-            ReplyCode = reply.Code,
-            Message = reply.Message,
-            AdditionalMessages = reply.AdditionalMessages,
+            ReplyCode = code,
+            Message = message,
+            AdditionalMessages = additionalMessages,
         };
         peer.Session?.LastReply = packet;
         return packet;

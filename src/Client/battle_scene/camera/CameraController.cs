@@ -287,10 +287,13 @@ public sealed partial class CameraController : Component, IBattleCamera
             || _traceUnitObject is not null
             || _glide is { IsDone: false }
             || Time.Now - _movedAt < RestAfterSeconds;
+        // Nor while the battle stands still: a lesson that stopped it to point at a place in the view the player
+        // dragged it to would find that place slid away under its finger.
         if (
             !ReturnsToRest
             || isHeld
             || G.GameContext.GameState != GameState.BattleStarted
+            || GameController.Instance is { IsGamePaused: true }
             || RigPosition.LengthSquared() < SamePlace
         )
             return;

@@ -74,7 +74,13 @@ public partial class NormalGameUiHandler : GameUiHandler
         ChampionUis.OnShow(duration);
         if (UsesEmotions)
             EmotionUis.OnShow(duration);
-        NoticeUis.OnInit(TeamHandler, EnemyTeamHandler, Scene.SpellNoticeParent, TopBarUis, GuidesOverField);
+        NoticeUis.OnInit(
+            TeamHandler,
+            EnemyTeamHandler,
+            Scene.SpellNoticeParent,
+            TopBarUis,
+            () => [.. GuidesOverField(), .. RelicUis.OverField()]
+        );
         _optionAccessor?.Root.Active = true;
     }
 

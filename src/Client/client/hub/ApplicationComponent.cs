@@ -5,6 +5,7 @@ using Client.Resources.Settings;
 using GameCommon.Message;
 using Communicator = Client.Client.Session.Communicator;
 using StopReasonType = Client.Client.Session.Communicator.StopReasonType;
+using TcpConnection = Client.Client.Session.TcpConnection;
 
 namespace Client.Client.Hub;
 
@@ -23,9 +24,10 @@ public sealed class ApplicationComponent : Component
     private readonly ErrorWatch _errorWatch = new();
     private readonly List<Communicator.Call> _callQueue = [];
 
-    // The calls under the request overlay, with the real time at which each began, and those the player gave up on.
-    private readonly Dictionary<Communicator.Call, double> _watched = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Communicator.Call> _givenUp = new(ReferenceEqualityComparer.Instance);
+    // The waits under the request overlay, of either mode, with the real time at which each began, and those the player
+    // gave up on.
+    private readonly Dictionary<object, double> _watched = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> _givenUp = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<Reply, object> _givenUpReplies = [];
     private readonly HashSet<object> _quitBlocker = [];
     private DateTimeOffset? _pauseStartTime;
@@ -53,8 +55,23 @@ public sealed class ApplicationComponent : Component
     public void OnCommReset()
     {
         _callQueue.Clear();
-        _watched.Clear();
-        _givenUp.Clear();
+        // The other mode's waits do not go through the session.
+        foreach (var call in _watched.Keys.OfType<Communicator.Call>().ToList())
+            EndWatch(call);
+    }
+
+    /// <summary>
+    /// Puts a wait for the server under the request overlay's way out: after a few seconds the overlay offers Cancel,
+    /// and Cancel or Esc marks every such wait given up. The waiter looks at <see cref="HasGivenUp"/>.
+    /// </summary>
+    public void Watch(object wait) => _watched[wait] = Time.RealNow;
+
+    public bool HasGivenUp(object wait) => _givenUp.Contains(wait);
+
+    public void EndWatch(object wait)
+    {
+        _watched.Remove(wait);
+        _givenUp.Remove(wait);
     }
 
     /// <summary>
@@ -63,10 +80,17 @@ public sealed class ApplicationComponent : Component
     /// </summary>
     public void GiveUpWatchedRequests()
     {
-        foreach (var call in _watched.Keys)
+        foreach (var wait in _watched.Keys)
         {
-            _logger.LogInformation("The player stopped waiting for {Message}", call.Message.GetType().Name);
-            _givenUp.Add(call);
+            var message = wait switch
+            {
+                Communicator.Call call => call.Message,
+                Fendrel.ICall call => call.Message,
+                _ => null,
+            };
+            string name = message?.GetType().Name ?? wait.GetType().Name;
+            _logger.LogInformation("The player stopped waiting for {Message}", name);
+            _givenUp.Add(wait);
         }
     }
 
@@ -143,7 +167,7 @@ public sealed class ApplicationComponent : Component
         _callQueue.Add(call);
         if (sendingAction == SendingAction.Calling)
         {
-            _watched[call] = Time.RealNow;
+            Watch(call);
             G.UiManager.ShowCalling(true);
         }
         else if (sendingAction == SendingAction.Curtain)
@@ -155,6 +179,9 @@ public sealed class ApplicationComponent : Component
             var sent = new Communicator.Call(call.Message) { PurchaseInduced = call.PurchaseInduced };
             var answered = Run(SendAndApply(comm, sent, call));
             yield return Wait.Until(() => answered.IsDone || _givenUp.Contains(call));
+            // Nobody waits for it any more: it must neither hold up the requests after it nor, should the server
+            // stay silent, cost the connection, and with it a battle that began meanwhile.
+            sent.IsAbandoned = !answered.IsDone;
             call.Reply = answered.IsDone ? sent.Reply : GivenUp();
         }
         finally
@@ -183,8 +210,7 @@ public sealed class ApplicationComponent : Component
     private void EndRequest(Communicator.Call call, SendingAction sendingAction)
     {
         _callQueue.Remove(call);
-        _watched.Remove(call);
-        _givenUp.Remove(call);
+        EndWatch(call);
         if (sendingAction == SendingAction.Calling)
             G.UiManager.HideCalling();
         else if (sendingAction == SendingAction.Curtain)
@@ -198,6 +224,12 @@ public sealed class ApplicationComponent : Component
         {
             case StopReasonType.ConnectTimeout:
                 GoToLoginSceneOnCommStop(comm, NoAnswer(comm));
+                break;
+            case StopReasonType.Mismatched when comm.Misanswered is not null:
+                string misanswered = Nls.Str(
+                    "서버가 요청과 다른 종류의 응답을 보냈습니다.\n요청한 일은 처리되었을 수 있습니다. 다시 접속하면 서버에 남은 결과를 보여 드립니다."
+                );
+                GoToLoginSceneOnCommStop(comm, misanswered);
                 break;
             case StopReasonType.Mismatched or StopReasonType.InvalidVersion:
                 GoToLoginSceneOnCommStop(comm, null);
@@ -218,11 +250,16 @@ public sealed class ApplicationComponent : Component
 
     /// <summary>A request that went out unanswered may have been carried out: the next sign-in shows what was.</summary>
     private static string NoAnswer(Communicator comm) =>
-        comm.UnansweredRequest is null
-            ? Nls.Str(StopReasonType.ConnectTimeout)
-            : Nls.Str(
-                "서버가 응답하지 않았습니다.\n요청한 일은 그래도 처리되었을 수 있습니다. 다시 접속하면 서버에 남은 결과를 보여 드립니다."
-            );
+        comm.UnansweredRequest is null ? Nls.Str(StopReasonType.ConnectTimeout)
+        : comm.RefusedReplyLength is { } length
+            ? Nls.Format(
+                "서버의 응답이 너무 커서 읽을 수 없습니다({0:N0}바이트, 최대 {1:N0}바이트).\n요청한 일은 처리되었을 수 있습니다. 다시 접속하면 서버에 남은 결과를 보여 드립니다.",
+                length,
+                TcpConnection.BufferSize
+            )
+        : Nls.Str(
+            "서버가 응답하지 않았습니다.\n요청한 일은 그래도 처리되었을 수 있습니다. 다시 접속하면 서버에 남은 결과를 보여 드립니다."
+        );
 
     private void GoToLoginSceneOnCommStop(Communicator comm, string? text, bool loggerOnly = false)
     {

@@ -39,12 +39,6 @@ public sealed partial class LoginScene : SceneObject
 
     private bool IsOffline => _choice.ServerName == LaunchOptions.OfflineServer;
 
-    public override void OnEscapeButtonClick()
-    {
-        if (!LoadingBar.IsDownloading)
-            base.OnEscapeButtonClick();
-    }
-
     protected override void OnCreate()
     {
         G.Config.Init();
@@ -250,26 +244,22 @@ public sealed partial class LoginScene : SceneObject
 
         // Reading what is installed takes one long frame, so the title is drawn first.
         yield return null;
-        bundles.OnBundleStarted += LoadingBar.OnBundleDownloadStarted;
-        bundles.OnBundleUpdated += LoadingBar.OnBundleDownloadUpdated;
-        try
+        using (LoadingBar.Follow(bundles))
         {
             yield return isRemote
                 ? bundles.ProcessInitAssetBundleFromRemote(url, succeeded => _assetPrepared = succeeded)
                 : bundles.ProcessInitAssetBundleFromLocal(succeeded => _assetPrepared = succeeded);
         }
-        finally
-        {
-            bundles.OnBundleStarted -= LoadingBar.OnBundleDownloadStarted;
-            bundles.OnBundleUpdated -= LoadingBar.OnBundleDownloadUpdated;
-        }
-        LoadingBar.OnBundleDownloadCompleted();
+        LoadingBar.OnBundleDownloadCompleted(_assetPrepared);
 
         if (!_assetPrepared)
         {
-            var (caption, text) = bundles.FailureNotice;
-            yield return Tell(caption, text);
-            PrepareAgain();
+            var again = bundles.AskAfterFailure();
+            yield return again;
+            if (again.Answer == QuestionResult.Retry)
+                PrepareAgain();
+            else
+                G.ApplicationComponent.Quit();
             yield break;
         }
 

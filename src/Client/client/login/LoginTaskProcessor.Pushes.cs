@@ -9,7 +9,8 @@ using VirelleUtility = Client.UI.Formatting.VirelleUtility;
 
 namespace Client.Client.Login;
 
-// What the server pushes outside any request. A push that comes before its handler is registered is lost.
+// What the server pushes outside any request. The session keeps what comes before the handlers are registered, and
+// hands it over once they are.
 public static partial class LoginTaskProcessor
 {
     private static ApplicationComponent App => G.ApplicationComponent;
@@ -39,6 +40,7 @@ public static partial class LoginTaskProcessor
     {
         RegistPacketHandler();
         RoomSession.RegistPacketHandler();
+        G.Comm?.HandlersRegistered();
     }
 
     private static void OnNoticePostReceived(PcNoticePostReceived notice)

@@ -8,6 +8,13 @@ public sealed partial class Communicator
 
     private static readonly TimeSpan SendRequestTimeout = TimeSpan.FromSeconds(20);
 
+    // The requests whose reply is named after another request.
+    private static readonly Dictionary<Type, Type> RepliesOfOthers = new()
+    {
+        [typeof(PqSkipChestOpenProgress)] = typeof(PrOpenChest),
+        [typeof(PqOpenTutorialChest)] = typeof(PrOpenChest),
+    };
+
     // Longer than a slow server takes, so that only a dead connection or a silent server reaches it.
     private static readonly TimeSpan ReplyTimeout = TimeSpan.FromSeconds(30);
 
@@ -24,6 +31,11 @@ public sealed partial class Communicator
     /// may have carried it out.
     /// </summary>
     public string? UnansweredRequest { get; private set; }
+
+    /// <summary>
+    /// The length of the reply that was too long to be read, when the session stopped for it; null otherwise.
+    /// </summary>
+    public int? RefusedReplyLength { get; private set; }
 
     /// <summary>Waits for a connected session, however long that takes. The message is lost if the link then fails.</summary>
     public IEnumerator SendSimple(Call call)
@@ -71,11 +83,17 @@ public sealed partial class Communicator
             DateTime? unconnectedSince = null;
             bool wasSent = false;
             int silences = 0;
+            int refusals = 0;
             SessionLink? abandoned = null;
             while (true)
             {
                 while (State != StateType.Connected || _link == abandoned || (WaitMode && _unended.Min != id))
                 {
+                    if (call.IsAbandoned)
+                    {
+                        EndAbandoned(call, wasSent);
+                        yield break;
+                    }
                     if (State == StateType.Connected)
                         (lastConnected, unconnectedSince) = (Now, null);
                     else
@@ -109,19 +127,44 @@ public sealed partial class Communicator
                 while (true)
                 {
                     yield return null;
+                    // Given up, it no longer keeps its place at the head of the line.
+                    if (call.IsAbandoned)
+                        _unended.Remove(id);
                     if (link.TakeReply(id) is { Packet: var reply } arrival)
                     {
                         RoundTrip.Add(Now - sentAt, Now);
                         // What the server said before it answered is known before the answer is read.
                         DispatchArrivedBefore(link, Math.Min(arrival.Order, link.FirstUnreadReply));
+                        if (!IsReplyTo(call.Message, reply.Message))
+                        {
+                            Misanswer(call, reply.Message!);
+                            yield break;
+                        }
                         call.Reply = new Reply(reply.ReplyCode, reply.Message)
                         {
                             AdditionalMessages = reply.AdditionalMessages,
                         };
                         yield break;
                     }
+                    if (
+                        call.IsAbandoned
+                        && (State != StateType.Connected || _link != link || Now - sentAt > ReplyTimeout)
+                    )
+                    {
+                        EndAbandoned(call, wasSent);
+                        yield break;
+                    }
                     if (State != StateType.Connected || _link != link)
                     {
+                        // The server gives a request sent again its first reply: one too long to be read comes again.
+                        if (link.Transport.RefusedFrameLength > 0 && ++refusals > 1)
+                        {
+                            logger.LogWarning("The reply to {Message} is too long.", call.Message.GetType().Name);
+                            RefusedReplyLength = link.Transport.RefusedFrameLength;
+                            EndUnanswered(call, wasSent);
+                            Stop(StopReasonType.ConnectTimeout);
+                            yield break;
+                        }
                         lastConnected =
                             sentAt > link.Transport.LastReceiveTime ? sentAt : link.Transport.LastReceiveTime;
                         break;
@@ -153,6 +196,51 @@ public sealed partial class Communicator
         }
     }
 
+    /// <summary>
+    /// The request and the reply that came for it, when that reply was of another kind: the server has done something,
+    /// and the player's copy may no longer be the server's.
+    /// </summary>
+    public (string Request, string Reply)? Misanswered { get; private set; }
+
+    /// <summary>
+    /// Each request has its own kind of reply, if any: that of its name, with "Pr" for "Pq", but for the few that are
+    /// answered as another request is.
+    /// </summary>
+    public static bool IsReplyTo(MessageBase request, MessageBase? reply) =>
+        reply is null
+        || reply.GetType().Name.AsSpan(2).SequenceEqual(request.GetType().Name.AsSpan(2))
+        || RepliesOfOthers.GetValueOrDefault(request.GetType()) == reply.GetType();
+
+    /// <summary>
+    /// Nothing of such a reply is taken. The session stops, and signing in again brings the server's copy of the
+    /// player, whatever the request did.
+    /// </summary>
+    private void Misanswer(Call call, MessageBase reply)
+    {
+        logger.LogWarning(
+            "{Request} was answered with {Reply}: the session is started again.",
+            call.Message.GetType().Name,
+            reply.GetType().Name
+        );
+        Misanswered = (call.Message.GetType().Name, reply.GetType().Name);
+        call.Reply = new Reply(NotAnswered);
+        Stop(StopReasonType.Mismatched);
+    }
+
+    /// <summary>
+    /// A request that nobody waits for is not sent again and costs no connection: its reply, if it comes on the link that
+    /// it went out on, still counts, and if none comes the request simply ends.
+    /// </summary>
+    private void EndAbandoned(Call call, bool wasSent)
+    {
+        logger.LogInformation(
+            "{Message}, given up on, ends {How}.",
+            call.Message.GetType().Name,
+            wasSent ? "without its reply" : "unsent"
+        );
+        call.Reply = new Reply(NotAnswered);
+    }
+
     private void EndUnanswered(Call call, bool wasSent)
     {
         call.Reply = new Reply(NotAnswered);
@@ -181,5 +269,8 @@ public sealed partial class Communicator
         }
 
         public bool PurchaseInduced { get; set; }
+
+        /// <summary>Set when nobody waits for the reply any more.</summary>
+        public bool IsAbandoned { get; set; }
     }
 }

@@ -24,6 +24,11 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
     // Each kind is logged once: a server that floods the session before the handlers are there would flood the log.
     private readonly HashSet<Type> _unhandledTypes = [];
 
+    // What the server pushed before the sign-in registered the handlers: a guild joined meanwhile, the changes to the
+    // player that come with it, the guild's chat. Null once the handlers are in place.
+    private Queue<MessageBase>? _held = [];
+    private readonly Dictionary<Type, int> _heldCounts = [];
+
     public event Action? OnReconnected;
     public event Action? OnDisconnected;
 
@@ -85,9 +90,30 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
 
     private static DateTime Now => Host.Current.WallClock.GetUtcNow().UtcDateTime;
 
+    /// <summary>
+    /// A kind of push that the sign-in may meet before its handler: the guild's chat keeps 100 lines, and a player
+    /// joining a guild is sent a few more messages besides. More of one kind than this are dropped.
+    /// </summary>
+    public const int MostHeldOfAKind = 256;
+
     /// <summary>Sets the handler of a one-way message, in place of any earlier one.</summary>
     public void On<T>(Action<T> handler)
         where T : MessageBase => SimplePacketHandlerMap[typeof(T)] = message => handler((T)message);
+
+    /// <summary>
+    /// Until this is called, a one-way message that comes before its handler is kept, not dropped. Now that the
+    /// handlers are in place, what was kept is handled, in the order of its coming, and a kind that still has no
+    /// handler is dropped from now on.
+    /// </summary>
+    public void HandlersRegistered()
+    {
+        if (_held is not { } held)
+            return;
+        _held = null;
+        _heldCounts.Clear();
+        while (held.TryDequeue(out var message))
+            Dispatch(message);
+    }
 
     public void Start()
     {
@@ -329,9 +355,28 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
             default:
                 if (SimplePacketHandlerMap.TryGetValue(message.GetType(), out var handler))
                     handler(message);
+                else if (_held is not null)
+                    Hold(message);
                 else if (_unhandledTypes.Add(message.GetType()))
                     logger.LogWarning("SimplePacket arrived but no handler: {Message}", message.GetType().Name);
                 break;
+        }
+    }
+
+    private void Hold(MessageBase message)
+    {
+        var kind = message.GetType();
+        int count = _heldCounts.GetValueOrDefault(kind);
+        if (count == 0)
+            logger.LogInformation("SimplePacket arrived before its handler, kept: {Message}", kind.Name);
+        if (count < MostHeldOfAKind)
+        {
+            _heldCounts[kind] = count + 1;
+            _held!.Enqueue(message);
+        }
+        else if (_unhandledTypes.Add(kind))
+        {
+            logger.LogWarning("SimplePacket arrived before its handler, too many to keep: {Message}", kind.Name);
         }
     }
 

@@ -35,6 +35,9 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
     public TcpState State => _state;
     public PacketSerializer PacketSerializer { get; } = PacketSerializer.ForClassic();
 
+    /// <summary>The length of the frame for whose sake the connection was closed, as longer than the longest; or 0.</summary>
+    public int RefusedFrameLength { get; private set; }
+
     /// <summary>UTC; the minimum value until the first frame.</summary>
     public DateTime LastReceiveTime => new(Volatile.Read(ref _lastReceiveTicks), DateTimeKind.Utc);
 
@@ -142,6 +145,7 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
                 if (length > BufferSize)
                 {
                     logger.LogError("ProcessRecvCallback got too large packet. Length={Length}", length);
+                    RefusedFrameLength = length;
                     return null;
                 }
                 if (length == 0 || length > held - start)

@@ -41,7 +41,9 @@ public interface IPacketSender
     /// <param name="onSignUp">Called once, with true and a new guest token or with false and what went wrong.</param>
     IEnumerator SignUp(Action<bool, string> onSignUp);
 
-    /// <param name="onResponse">Called once, now or later; with null when no answer can be read.</param>
+    /// <param name="onResponse">
+    /// Called once, now or later; with null when the request went out and no answer that can be read came back.
+    /// </param>
     void Request(Packet request, Action<Packet?> onResponse);
 }
 
@@ -74,7 +76,9 @@ public sealed class Communicator : ICommunicator
         void OnResponse(Packet? answer)
         {
             isReceived = true;
-            if (answer?.RequestId == request.RequestId)
+            if (answer is null)
+                call.Reply = new((int)ResultCode.ClientNoAnswer);
+            else if (answer.RequestId == request.RequestId)
                 call.Reply = new(answer.ReplyCode, answer.Message) { AdditionalMessages = answer.AdditionalMessages };
         }
     }

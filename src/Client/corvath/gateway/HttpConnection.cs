@@ -37,7 +37,7 @@ public sealed class HttpConnection : Connector, IPacketSender
         catch (Exception error)
         {
             _logger.LogTrace(error, "Request Exception");
-            onResponse(null);
+            onResponse(Failure(request.RequestId, ResultCode.ClientSendFail));
             return;
         }
         if (G.ServiceEndPoint?.GatewayUrl is { Length: > 0 } gateway)
@@ -68,7 +68,13 @@ public sealed class HttpConnection : Connector, IPacketSender
 
         if (call.Error is not null)
             _logger.LogTrace("ProcessSendPacket: {Status} {Error}", call.Status, call.Error);
-        onResponse(call.Error is null ? Read(requestId, call.Text) : Failure(requestId, ResultCode.ClientSendFail));
+        // A gateway that let its time run out was reached, and may have carried the request out: that is no answer,
+        // where a refused connection is a server not reached.
+        onResponse(
+            call.Error is null ? Read(requestId, call.Text)
+            : call.IsTimedOut ? null
+            : Failure(requestId, ResultCode.ClientSendFail)
+        );
     }
 
     private Packet? Read(int requestId, string text)

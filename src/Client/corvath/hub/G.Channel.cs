@@ -33,7 +33,10 @@ public static partial class G
 
         // Each step is a routine of its own, so that one which throws is logged and leaves this one running. What
         // throws here does not change the reply: the server has answered, and its answer stands.
-        yield return ApplicationComponent.Run(Comm.SendRequest(call));
+        if (sendingAction == SendingAction.Calling)
+            yield return WatchedSend(call);
+        else
+            yield return ApplicationComponent.Run(Comm.SendRequest(call));
         foreach (var message in call.Reply.AdditionalMessages ?? [])
         {
             // A change set builds on the one before it, so none goes onto a copy that has missed one.
@@ -49,6 +52,27 @@ public static partial class G
             UiManager.HideCalling();
         else if (sendingAction == SendingAction.Curtain)
             UiManager.HideCurtain();
+    }
+
+    /// <summary>
+    /// Sends under the request overlay's way out. A request given up on ends as one that the server did not answer, and
+    /// its answer, should it still come, is not taken: the next synchronisation brings the server's copy.
+    /// </summary>
+    private static IEnumerator WatchedSend(ICall call)
+    {
+        var sent = new Communicator.Call(call.Message, call.AdditionalMessages, call.Timeout);
+        ApplicationComponent.Watch(call);
+        try
+        {
+            var answered = ApplicationComponent.Run(Comm.SendRequest(sent));
+            if (!answered.IsDone)
+                yield return Wait.Until(() => answered.IsDone || ApplicationComponent.HasGivenUp(call));
+            call.Reply = answered.IsDone ? sent.Reply : new Reply((int)ResultCode.ClientNoAnswer);
+        }
+        finally
+        {
+            ApplicationComponent.EndWatch(call);
+        }
     }
 
     private static IEnumerator Receive(MessageBase message, Action onReceived)

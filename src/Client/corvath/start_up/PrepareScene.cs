@@ -7,6 +7,7 @@ using Client.Resources.Bundles;
 using Client.Resources.Loading;
 using Client.Resources.Scenes;
 using Client.Resources.Settings;
+using Client.UI.Dialogs;
 using Client.UI.Localization;
 using Client.UI.MessageBoxes;
 using Fendrel;
@@ -171,15 +172,21 @@ public sealed class PrepareScene : SceneObject
             _mayGoOn = true;
     }
 
-    private IEnumerator AskToTryAgain()
-    {
-        var box = G.UiManager.ShowMessageBox(
-            MessageCaption.ConnectionError,
-            Nls.Str("서버정보를 가져오는데 실패했습니다.\n다시 시도 하시겠습니까?"),
-            QuestionType.YesNo
+    private IEnumerator AskToTryAgain() =>
+        ProcessTryAgainOrQuit(
+            G.UiManager.ShowMessageBox(
+                MessageCaption.ConnectionError,
+                Nls.Str("서버정보를 가져오는데 실패했습니다.\n다시 시도 하시겠습니까?"),
+                QuestionType.YesNo
+            ),
+            QuestionResult.Yes
         );
+
+    /// <summary>Any other answer than <paramref name="again"/> quits.</summary>
+    private IEnumerator ProcessTryAgainOrQuit(UiDialogHandle box, QuestionResult again)
+    {
         yield return box;
-        if (box.Answer == QuestionResult.Yes)
+        if (box.Answer == again)
             yield break;
         G.ApplicationComponent.Quit(force: false);
         StopRoutines();
@@ -198,19 +205,17 @@ public sealed class PrepareScene : SceneObject
         bundles.AssetBundleLoadingType = isRemote
             ? AssetBundleLoadingType.FromRemote
             : AssetBundleLoadingType.FromLocal;
-        bundles.OnBundleStarted += bar.OnBundleDownloadStarted;
-        bundles.OnBundleUpdated += bar.OnBundleDownloadUpdated;
-        yield return isRemote
-            ? bundles.ProcessInitAssetBundleFromRemote(url, isReady => _mayGoOn = isReady)
-            : bundles.ProcessInitAssetBundleFromLocal(isReady => _mayGoOn = isReady);
-        bundles.OnBundleStarted -= bar.OnBundleDownloadStarted;
-        bundles.OnBundleUpdated -= bar.OnBundleDownloadUpdated;
-        bar.OnBundleDownloadCompleted();
+        using (bar.Follow(bundles))
+        {
+            yield return isRemote
+                ? bundles.ProcessInitAssetBundleFromRemote(url, isReady => _mayGoOn = isReady)
+                : bundles.ProcessInitAssetBundleFromLocal(isReady => _mayGoOn = isReady);
+        }
+        bar.OnBundleDownloadCompleted(_mayGoOn);
         if (_mayGoOn)
             yield break;
 
         Log.Event(Events.AssetBundleStatusFail);
-        var (caption, text) = bundles.FailureNotice;
-        yield return G.UiManager.ShowMessageBox(caption, text);
+        yield return ProcessTryAgainOrQuit(bundles.AskAfterFailure(), QuestionResult.Retry);
     }
 }

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Client.Client.Hub;
 using Client.Client.Logging;
 using Client.Resources.Scenes;
+using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
 using Fendrel;
 using GameCommon.Message.Corvath;
@@ -47,13 +48,47 @@ public sealed class SyncScene : SceneObject
 
     protected override void OnDeactivate() => Descriptor.Next = "";
 
-    private static void OnSendFail(bool acceptable, Action<bool> tryAgain) =>
-        StorageNotices.ShowRequestFailure(Nls.Str("네트워크 연결 상태를 확인하세요")).WhenHidden(() => tryAgain(true));
+    /// <summary>
+    /// Tries again, or quits: what is queued is kept for the next start, and nothing else here leads anywhere but back to
+    /// this wait.
+    /// </summary>
+    private static void OnSendFail(bool acceptable, Action<bool> tryAgain)
+    {
+        var box = AskToTryAgain(Hub.Synchronizer.LastSendFailure);
+        box.WhenHidden(() =>
+        {
+            bool again = box.Answer != QuestionResult.Stop;
+            tryAgain(again);
+            if (!again)
+                G.ApplicationComponent.Quit(force: false);
+        });
+    }
+
+    private static UiDialogHandle AskToTryAgain(ResultCode failure) =>
+        SynchronizerConfig.AskToTryAgain(
+            failure,
+            Nls.Str("다시 시도하거나, 게임을 끝내십시오. 요청은 남겨 두었다가 다음에 시작할 때 보냅니다."),
+            QuestionType.RetryQuit
+        );
 
     private void OnSyncFail(ResultCode resultCode)
     {
         _logger.LogDebug("OnSyncFail");
-        Run(FallBack(resultCode));
+        // Falling back leads through the start-up straight back here: the player chooses instead.
+        if (Synchronizer.IsSendFailure(resultCode) || resultCode == ResultCode.ClientOtherAnswer)
+            Run(AskAfterFailure(resultCode));
+        else
+            Run(FallBack(resultCode));
+    }
+
+    private static IEnumerator AskAfterFailure(ResultCode resultCode)
+    {
+        var box = AskToTryAgain(resultCode);
+        yield return box;
+        if (box.Answer == QuestionResult.Stop)
+            G.ApplicationComponent.Quit(force: false);
+        else
+            Hub.Synchronizer.TrySynchronizeAll();
     }
 
     private void OnSyncSuccess()

@@ -61,6 +61,41 @@ public sealed partial class Synchronizer
         Hub.BattleContext?.SetMyResearchBooster(activeResearchList);
     }
 
+    /// <summary>
+    /// Whether the reply's own message is none that this pass reads, nor the one named after the request: the server
+    /// has done something that the game cannot tell, and the player's copy may no longer be the server's.
+    /// </summary>
+    private bool IsOtherAnswer(Fendrel.Communicator.Call call)
+    {
+        if (
+            call.Reply.Message is not { } main
+            || IsRead(main)
+            || main.GetType().Name.AsSpan(2).SequenceEqual(call.Message.GetType().Name.AsSpan(2))
+        )
+            return false;
+        _logger.LogWarning(
+            "{Request} was answered with {Reply}: it is kept to be sent again.",
+            call.Message.GetType().Name,
+            main.GetType().Name
+        );
+        return true;
+    }
+
+    private static bool IsRead(MessageBase message) =>
+        message
+            is PcUserContextOverwrite
+                or PcUserShopContextOverwrite
+                or PrEnterShop
+                or PrLogin
+                or PrEnterOrganizer
+                or PrStartGame
+                or PrStartBossBattle
+                or PrGetOngoingResearch
+                or PrGameResult
+                or CorvathResponseMessage
+                or PcUserContextChange
+                or PcUserShopContextChange;
+
     private void SyncWith(Fendrel.Communicator.Call call, Pass pass)
     {
         if (call.Code != ResultCode.Ok)

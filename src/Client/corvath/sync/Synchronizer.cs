@@ -31,6 +31,12 @@ public sealed partial class Synchronizer : IDisposable
     public SynchronizerConfig? SynchronizerConfig { get; set; }
 
     public bool IsSynchronizing { get; private set; }
+
+    /// <summary>
+    /// Why the last request that the scene was asked about got no answer: <see cref="ResultCode.ClientSendFail"/> when
+    /// the server was not reached, <see cref="ResultCode.ClientNoAnswer"/> when it may have carried the request out.
+    /// </summary>
+    public ResultCode LastSendFailure { get; private set; } = ResultCode.ClientSendFail;
     public int UnsyncedCount => _unsyncedMessageList.Count;
 
     public void TrySynchronize(MessageBase message, bool syncImmediately)
@@ -88,6 +94,9 @@ public sealed partial class Synchronizer : IDisposable
     }
 
     public void Dispose() => SerializeMessageQueue(clearQueue: true);
+
+    /// <summary>No answer of the server's: the scene is asked whether to send the request again.</summary>
+    public static bool IsSendFailure(ResultCode code) => code is ResultCode.ClientSendFail or ResultCode.ClientNoAnswer;
 
     /// <summary>After these the request may still succeed, so it stays at the front and the pass ends.</summary>
     private static bool KeepsRequest(ResultCode code) =>
@@ -157,6 +166,13 @@ public sealed partial class Synchronizer : IDisposable
         };
         var call = new Call(login, [new CorvathRequestMessage()], SignInContext.Timeout);
         yield return Hub.ChannelSend(call);
+        if (IsSendFailure(call.Code))
+            LastSendFailure = call.Code;
+        if (IsOtherAnswer(call))
+        {
+            pass.LastFailCode = ResultCode.ClientOtherAnswer;
+            yield break;
+        }
         SyncWith(call, pass);
         if (Hub.HasRemoteUc)
             Log.Event(Events.SetUserId, sParam: Hub.RemoteUc.User.Tag ?? "");
@@ -170,9 +186,9 @@ public sealed partial class Synchronizer : IDisposable
         var call = new Call(_unsyncedMessageList.Peek(), timeout);
         yield return Hub.ChannelSend(call);
         _logger.LogTrace("Request: {Request} Reply: {Code}", call.Message.GetType().Name, call.Code);
-        if (call.Code == ResultCode.ClientSendFail)
+        if (IsSendFailure(call.Code))
         {
-            _sendFailCount++;
+            (_sendFailCount, LastSendFailure) = (_sendFailCount + 1, call.Code);
             yield return AskToTryAgain(pass);
             yield break;
         }
@@ -183,6 +199,13 @@ public sealed partial class Synchronizer : IDisposable
         if (KeepsRequest(call.Code))
         {
             (pass.LastFailCode, pass.IsOver) = (call.Code, true);
+            yield break;
+        }
+        // Sent again, it is answered by what the server holds now; a change set on a copy that has moved on is
+        // refused, which brings the server's copy.
+        if (IsOtherAnswer(call))
+        {
+            (pass.LastFailCode, pass.IsOver) = (ResultCode.ClientOtherAnswer, true);
             yield break;
         }
         _unsyncedMessageList.Dequeue();

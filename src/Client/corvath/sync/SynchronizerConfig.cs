@@ -1,3 +1,7 @@
+using Client.Client.Hub;
+using Client.UI.Dialogs;
+using Client.UI.MessageBoxes;
+
 namespace Client.Corvath.Sync;
 
 /// <summary>A scene's side of the synchroniser: its time-out, and the events that tell it how a pass went.</summary>
@@ -31,6 +35,19 @@ public sealed class SynchronizerConfig : Component
         (config.OnSendFailEvent, config.OnSyncFailEvent) = (onSendFail, onSyncFail);
         config.OnSyncSuccessEvent = onSyncSuccess;
         return config;
+    }
+
+    /// <summary>
+    /// Asks what to do after a request that got no answer, or one of another kind, saying whether the server was
+    /// reached and so may have carried it out, and how the player may go on. Offline, a disk that refuses the save is what is told.
+    /// </summary>
+    public static UiDialogHandle AskToTryAgain(ResultCode failure, string howToGoOn, QuestionType question)
+    {
+        string why =
+            failure == ResultCode.ClientSendFail ? Nls.Str("네트워크 연결 상태를 확인하세요") : Nls.Str(failure);
+        return G.Options.IsOffline && Host.Current.Data.IsFailing
+            ? StorageNotices.ShowRequestFailure(why)
+            : G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, $"{why}\n{howToGoOn}", question);
     }
 
     public void OnPreSync() => OnPreSyncEvent?.Invoke();

@@ -41,7 +41,8 @@ public sealed class ProfileDialogAccessor : DialogAccessor
             Column(4, Account_Name, Row(Account_LevelText, Account_FlagIcon, Account_Tag).Justify(Align.Start)).Grow()
         );
         Widget stats = Theme.Well(
-            Theme.Entry(Nls.Str("승리 횟수"), Stats_Win_Value),
+            // Only ranked battles are counted: a player who had won the tutorials and stages read 0 "wins".
+            Theme.Entry(Nls.Str("랭크 전투 승리"), Stats_Win_Value),
             Theme.Entry(Nls.Str("최고 점수"), Stats_HighScore_Value),
             Theme.Entry(Nls.Str("기부한 카드"), Stats_CardDonation_Value),
             Theme.Entry(Nls.Str("수집한 챔피언"), Stats_ChampionCollection_Value),

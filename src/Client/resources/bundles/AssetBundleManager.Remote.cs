@@ -17,12 +17,23 @@ public sealed partial class AssetBundleManager
 
     private string _remoteAssetBundleUrl = "";
     private int _patchAssetBundleListVersion;
+    private bool _patchStopped;
+    private AssetBundleDownloadOperation? _patchDownload;
 
     /// <summary>A patch begins. Gives its size in bytes.</summary>
     public event Action<ulong>? OnBundleStarted;
 
     /// <summary>Each frame of a download: the bundle, and the bytes of it that have come so far.</summary>
     public event Action<string, ulong>? OnBundleUpdated;
+
+    /// <summary>
+    /// As a patch begins and as each of its bundles is in: how many are, of how many. A list of many small bundles
+    /// takes far longer than its bytes say.
+    /// </summary>
+    public event Action<int, int>? OnBundleCounted;
+
+    /// <summary>From the start of a patch's download to its end: <see cref="CancelPatch"/> may stop it meanwhile.</summary>
+    public bool IsPatching { get; private set; }
 
     /// <summary>Of the list that was last downloaded; 0 before that.</summary>
     public int AssetBundleListVersion { get; private set; }
@@ -48,7 +59,7 @@ public sealed partial class AssetBundleManager
         double start = Time.RealNow;
         bool succeeded = false;
         bool isAll = false;
-        _patchWasDamaged = false;
+        _failure = PatchFailure.Unreached;
         SetRemoteAssetBundleUrl(remoteBaseUrl);
         yield return ProcessDownloadBundleListInfo(result => succeeded = result);
         if (succeeded)
@@ -82,6 +93,19 @@ public sealed partial class AssetBundleManager
         onCompleted(succeeded);
     }
 
+    /// <summary>
+    /// Stops the patch that is downloading: the bundle that is coming is given up, those already in stay in the cache
+    /// for the next try, and the preparation ends as failed, for the player to try again or quit.
+    /// </summary>
+    public void CancelPatch()
+    {
+        if (!IsPatching)
+            return;
+        (_patchStopped, _failure) = (true, PatchFailure.Stopped);
+        if (_patchDownload is { } running && _inProgressOperations.Remove(running))
+            running.Dispose();
+    }
+
     /// <summary>The bundle cache may take up twice the bundles' size on disk.</summary>
     public void SetCachingMaximumAvailableDiskSpace(long totalBundleSize) => Cache.Limit = 2 * totalBundleSize;
 
@@ -100,6 +124,8 @@ public sealed partial class AssetBundleManager
         yield return operation;
         if (operation.AssetBundleListInfo is not { } list || operation.IsError)
         {
+            if (operation.IsUnreadable)
+                _failure = PatchFailure.UnreadableList;
             onCompleted(false);
             yield break;
         }
@@ -180,24 +206,33 @@ public sealed partial class AssetBundleManager
         if (size >= PromptSize)
             yield return ProcessPrompt((ulong)size);
         OnBundleStarted?.Invoke((ulong)size);
-        _operationErrorCount = 0;
-
-        foreach (var bundle in patch)
+        OnBundleCounted?.Invoke(0, patch.Count);
+        (_operationErrorCount, _patchStopped, IsPatching) = (0, false, true);
+        try
         {
-            yield return Wait.Until(() => _inProgressOperations.Count == 0);
-            if (_operationErrorCount > 0)
-                break;
-            _inProgressOperations.Add(
-                new LoadAssetBundleUsingEngineWebRequestOperation(
-                    MakeBundleUrl(_remoteAssetBundleUrl, listVersion, bundle.Name, withVersion: true),
-                    bundle,
-                    this
-                )
-            );
+            for (int fetched = 0; fetched < patch.Count && !_patchStopped; fetched++)
+            {
+                var bundle = patch[fetched];
+                _inProgressOperations.Add(
+                    _patchDownload = new LoadAssetBundleUsingEngineWebRequestOperation(
+                        MakeBundleUrl(_remoteAssetBundleUrl, listVersion, bundle.Name, withVersion: true),
+                        bundle,
+                        this
+                    )
+                );
+                yield return Wait.Until(() => _inProgressOperations.Count == 0);
+                if (_operationErrorCount > 0 || _patchStopped)
+                    break;
+                OnBundleCounted?.Invoke(fetched + 1, patch.Count);
+            }
         }
-        yield return Wait.Until(() => _inProgressOperations.Count == 0);
+        finally
+        {
+            (IsPatching, _patchDownload) = (false, null);
+        }
 
-        if (_operationErrorCount == 0)
+        bool isWhole = _operationErrorCount == 0 && !_patchStopped;
+        if (isWhole)
         {
             patch.ForEach(bundle => DropCachesOf(bundle.Name));
         }
@@ -209,7 +244,7 @@ public sealed partial class AssetBundleManager
             G.Logger.LogInformation("Cashing info : spaceOccupied={0}", Cache.SpaceOccupied);
             G.Logger.LogInformation("Cashing info : expirationDelay={0}", "none");
         }
-        onCompleted(_operationErrorCount == 0);
+        onCompleted(isWhole);
     }
 
     private string BundleUrl(AssetBundleInfo bundle) =>

@@ -1,5 +1,6 @@
 using System.Text;
 using Client.Resources.Loading;
+using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
 using Newtonsoft.Json;
 
@@ -30,8 +31,8 @@ public sealed partial class AssetBundleManager : Component
     private readonly List<AssetBundleOperation> _inProgressOperations = [];
     private int _operationErrorCount;
 
-    // Whether a bundle of the last download pass came but was not sound, which no new try of the connection mends.
-    private bool _patchWasDamaged;
+    // Why the last remote preparation ended without its bundles, for the words that the player is shown.
+    private PatchFailure _failure;
 
     public AssetBundleLoadingType AssetBundleLoadingType { get; set; } = AssetBundleLoadingType.FromLocal;
 
@@ -40,16 +41,49 @@ public sealed partial class AssetBundleManager : Component
 
     private bool IsRemote => AssetBundleLoadingType == AssetBundleLoadingType.FromRemote;
 
+    private enum PatchFailure
+    {
+        Unreached,
+
+        // The list came, and is not one that can be used: no new try of the connection mends it.
+        UnreadableList,
+
+        // A bundle came, and is not sound.
+        Damaged,
+
+        // The player stopped the download.
+        Stopped,
+    }
+
     /// <summary>What the player is told when the bundles could not be made ready.</summary>
     public (MessageCaption Caption, string Text) FailureNotice =>
-        !IsRemote ? (MessageCaption.LoginFailed, Nls.Str("에셋 번들 초기화에 실패했습니다.\n패키지 상태를 확인하세요."))
-        : _patchWasDamaged ? (MessageCaption.Warning, Nls.Str("다운로드한 패키지가 손상되었습니다."))
-        : (
-            MessageCaption.ConnectionError,
-            Nls.Str(
-                "추가 구성 요소를 다운로드에 실패했습니다.\n인터넷 연결 상태 또는 저장 공간을 확인해 주시기 바랍니다."
-            )
-        );
+        !IsRemote
+            ? (MessageCaption.LoginFailed, Nls.Str("에셋 번들 초기화에 실패했습니다.\n패키지 상태를 확인하세요."))
+            : _failure switch
+            {
+                PatchFailure.Damaged => (MessageCaption.Warning, Nls.Str("다운로드한 패키지가 손상되었습니다.")),
+                PatchFailure.UnreadableList => (
+                    MessageCaption.Warning,
+                    Nls.Str("다운로드할 콘텐츠 목록을 읽을 수 없습니다.")
+                ),
+                PatchFailure.Stopped => (MessageCaption.Notice, Nls.Str("다운로드를 중단했습니다.")),
+                _ => (
+                    MessageCaption.ConnectionError,
+                    Nls.Str(
+                        "추가 구성 요소를 다운로드에 실패했습니다.\n인터넷 연결 상태 또는 저장 공간을 확인해 주시기 바랍니다."
+                    )
+                ),
+            };
+
+    /// <summary>
+    /// Tells the player why the bundles are not ready, and asks whether to try again or quit: a try that fails the
+    /// same way again asks again, and the player always has the way out.
+    /// </summary>
+    public UiDialogHandle AskAfterFailure()
+    {
+        var (caption, text) = FailureNotice;
+        return G.UiManager.ShowMessageBox(caption, text, QuestionType.RetryQuit);
+    }
 
     /// <summary>False from <see cref="ClearAssetBundle"/> until a list of bundles has been read again.</summary>
     public bool HasList => _assetBundleInfoMap.Count > 0;
@@ -247,10 +281,11 @@ public sealed partial class AssetBundleManager : Component
     private void Finish(AssetBundleDownloadOperation operation)
     {
         if (operation.IsError)
-            (_operationErrorCount, _patchWasDamaged) = (
-                _operationErrorCount + 1,
-                _patchWasDamaged || operation.IsDamaged
-            );
+        {
+            _operationErrorCount++;
+            if (operation.IsDamaged)
+                _failure = PatchFailure.Damaged;
+        }
         else if (operation.AssetBundle is { } bundle)
             AddLoadedAssetBundle(operation.AssetBundleName, bundle);
         _downloadingBundles.Remove(operation.AssetBundleName);

@@ -27,10 +27,17 @@ public abstract class AssetBundleOperation : IEnumerator
 /// <summary>Fetches a bundle list, always afresh.</summary>
 public sealed class DownloadBundleListOperation : AssetBundleOperation
 {
+    /// <summary>
+    /// The most bundles that a list may name, each with a name as long as may be, come to some 1.5 MiB of JSON; a list
+    /// of the content today is 2 KiB.
+    /// </summary>
+    public const int LongestList = 4 << 20;
+
     private static readonly HttpOptions ListRequest = new()
     {
         Timeout = TimeSpan.FromSeconds(TimeOutSeconds),
         Headers = { ["Cache-Control"] = "max-age=0, no-cache, no-store", ["Pragma"] = "no-cache" },
+        MaxBytes = LongestList,
     };
 
     private const int TimeOutSeconds = 60;
@@ -49,6 +56,9 @@ public sealed class DownloadBundleListOperation : AssetBundleOperation
     /// <summary>Once it is done.</summary>
     public AssetBundleListInfo? AssetBundleListInfo { get; private set; }
 
+    /// <summary>It failed because what came is not a list that can be used, rather than because nothing came.</summary>
+    public bool IsUnreadable { get; private set; }
+
     public override bool IsDone => _engineWebRequest is not { IsDone: false } && AssetBundleListInfo is not null;
 
     public override bool Update()
@@ -61,9 +71,11 @@ public sealed class DownloadBundleListOperation : AssetBundleOperation
             return true;
         }
         string? error = request.Error;
+        IsUnreadable = request.IsTooLong;
         if (error is null)
         {
             AssetBundleListInfo = AssetBundleManager.DeserializeAssetBundleListInfo(request.Bytes, out error);
+            IsUnreadable = error is not null;
         }
         if (error is not null)
         {

@@ -15,13 +15,15 @@ public abstract class SceneObject : Component
     /// <summary>Null unless the question whether to quit is open.</summary>
     public UiDialogHandle? QuitDialogHandle { get; private set; }
 
-    /// <summary>Gives the key to the top dialog, or else asks whether to quit.</summary>
+    /// <summary>Gives the key to the top dialog, or else stops a download that runs, or else asks whether to quit.</summary>
     public virtual void OnEscapeButtonClick()
     {
         if (G.IsChannelBusy || G.UiManager.IsShowingModalRoot("SimpleLoadingDialog"))
             return;
         if ((QuitDialogHandle ?? G.UiManager.GetLastModalHandle()) is { } top)
             top.Dialog?.OnEscapeButtonClick();
+        else if (G.AssetBundleManager.IsPatching)
+            G.AssetBundleManager.CancelPatch();
         else
             ShowQuitDialog();
     }

@@ -32,6 +32,8 @@ public sealed class TutorialAboveAccessor : Accessor
     {
         foreach (Image held in HeldCards)
             GuideGesture.Root.AddChild(held).MoveToFirst();
+        // The finger and the card it carries stand in front of the HUD, even of a card that the player is dragging.
+        GuideGesture.Root.SortingOrder = Constant.Layer.GuideGestureSortingOrder;
         Image queen = Theme.Icon(size: 200);
         queen.LoadSpriteAsync(ResourceCategoryType.IllustUnit, TutorialHelper.MentorResourceName);
         GuideNarration_Balloon_Text.VerticalAlign = Align.Center;

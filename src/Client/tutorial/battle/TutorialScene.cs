@@ -38,14 +38,29 @@ public sealed class TutorialScene : GameScene
         // change nothing.
         if (!IsLoaded || _isSkippingTutorial || Controller.IsBattleFinished)
             return;
-        _skipQuestion = G
-            .UiManager.ShowMessageBox(
-                Nls.Str("튜토리얼 스킵"),
-                Nls.Str("튜토리얼은 게임을 이해하는 데 많은 도움이 됩니다.\n그래도 스킵하시겠습니까?"),
-                QuestionType.YesNo,
-                UiManager.DefaultSound
-            )
-            .When(QuestionResult.Yes, SkipGameTutorial);
+        // The lesson stands still while it is asked: its next step, coming up over the question, took the first
+        // answer for itself. One that the script has stopped already goes nowhere meanwhile.
+        bool holds = Tutorial is { IsPausedForTutorial: false, IsGamePaused: false };
+        if (holds)
+            Controller.HoldBattle();
+        _skipQuestion = G.UiManager.ShowMessageBox(
+            Nls.Str("튜토리얼 스킵"),
+            Nls.Str("튜토리얼은 게임을 이해하는 데 많은 도움이 됩니다.\n그래도 스킵하시겠습니까?"),
+            QuestionType.YesNo,
+            UiManager.DefaultSound
+        );
+        _skipQuestion.WhenHidden(() => Run(GoOn(_skipQuestion.Answer == QuestionResult.Yes)));
+
+        IEnumerator GoOn(bool skips)
+        {
+            if (holds && !Controller.IsBattleFinished)
+            {
+                Controller.ResumeGame(Clock.ServiceNow);
+                yield return Wait.While(() => Controller.IsGamePaused);
+            }
+            if (skips)
+                SkipGameTutorial();
+        }
     }
 
     public void SkipGameTutorial()

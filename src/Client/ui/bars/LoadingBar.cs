@@ -1,11 +1,19 @@
+using Client.Resources.Bundles;
+using Client.UI.Controls;
+
 namespace Client.UI.Bars;
 
-/// <summary>The start-up scenes' bar. It counts the bytes of a download, or glides from one step of the work to the next.</summary>
+/// <summary>
+/// The start-up scenes' bar. It counts the bundles and bytes of a download, which the player may cancel, or glides
+/// from one step of the work to the next.
+/// </summary>
 public sealed class LoadingBar : ScreenPart
 {
     private readonly Dictionary<string, ulong> _downloadedBytesMap = [];
     private string _progressText = "";
     private ulong _totalValue;
+    private ulong _shownBytes;
+    private (int Fetched, int Count) _bundles;
     private float _lastProgress;
     private float _targetProgress;
     private ActiveTimer? _progressTimer;
@@ -13,12 +21,32 @@ public sealed class LoadingBar : ScreenPart
     public Label Text { get; } = Theme.Hud();
     public Bar ProgressBar { get; } = Theme.Bar(Palette.Gold).Height(36);
     public Label ProgressText => ProgressBar.Label;
-    public bool IsDownloading => _downloadedBytesMap.Count > 0;
+
+    /// <summary>On show while a download runs. Esc does the same.</summary>
+    public CustomButton CancelButton { get; } = Theme.CancelButton().Hidden();
+
+    /// <summary>Shows the manager's downloads until it is disposed of.</summary>
+    public IDisposable Follow(AssetBundleManager bundles)
+    {
+        bundles.OnBundleStarted += OnBundleDownloadStarted;
+        bundles.OnBundleUpdated += OnBundleDownloadUpdated;
+        bundles.OnBundleCounted += OnBundleDownloadCounted;
+        // Named now: the bar is made before the language's texts are read.
+        CancelButton.BindOnClick(bundles.CancelPatch).Text = Nls.Str("CANCEL");
+        return new Unfollowing(() =>
+        {
+            bundles.OnBundleStarted -= OnBundleDownloadStarted;
+            bundles.OnBundleUpdated -= OnBundleDownloadUpdated;
+            bundles.OnBundleCounted -= OnBundleDownloadCounted;
+            CancelButton.Active = false;
+        });
+    }
 
     /// <param name="progressText">The caption while bytes are counted.</param>
     public void Init(string initText, string progressText = "", ulong totalValue = 0, bool isByteType = false)
     {
         (_progressText, _totalValue, Enabled) = (progressText, totalValue, !isByteType);
+        (_bundles, _shownBytes) = (default, 0);
         (ProgressBar.Value, ProgressText.Text, Text.Text) = (0, "", initText);
         InitProgress();
     }
@@ -27,9 +55,17 @@ public sealed class LoadingBar : ScreenPart
 
     public void OnBundleDownloadStarted(ulong totalBytes)
     {
-        _totalValue = totalBytes;
+        (_totalValue, _bundles) = (totalBytes, default);
         _downloadedBytesMap.Clear();
         UpdateProgressByte(0);
+    }
+
+    /// <param name="fetched">Of the patch's bundles, those that are in.</param>
+    public void OnBundleDownloadCounted(int fetched, int count)
+    {
+        _bundles = (fetched, count);
+        CancelButton.Active = fetched < count;
+        UpdateProgressByte(_shownBytes);
     }
 
     /// <param name="downloaded">The bundle's running total.</param>
@@ -50,16 +86,30 @@ public sealed class LoadingBar : ScreenPart
         UpdateProgressByte(Math.Min(sum, _totalValue));
     }
 
-    public void OnBundleDownloadCompleted()
+    /// <summary>The preparation has ended. A download that stopped short stays as far as it came.</summary>
+    public void OnBundleDownloadCompleted(bool isReady)
     {
         _downloadedBytesMap.Clear();
-        UpdateProgressUis(1);
+        CancelButton.Active = false;
+        if (isReady)
+            UpdateProgressUis(1);
     }
 
+    /// <summary>
+    /// The bar goes by bundles or by bytes, whichever has come the shorter way: each bundle costs a round trip, so a
+    /// list of many small bundles takes far longer than its bytes say.
+    /// </summary>
     public void UpdateProgressByte(ulong value)
     {
-        UpdateProgressUis(_totalValue == 0 ? 1 : (float)value / _totalValue);
-        Text.Text = $"{_progressText} ({EngineUtility.FormatBytes(value)}/{EngineUtility.FormatBytes(_totalValue)})";
+        _shownBytes = value;
+        float bytes = _totalValue == 0 ? 1 : (float)value / _totalValue;
+        float bundles = _bundles.Count == 0 ? 1 : (float)_bundles.Fetched / _bundles.Count;
+        UpdateProgressUis(Math.Min(bytes, bundles));
+        string size = $"{EngineUtility.FormatBytes(value)}/{EngineUtility.FormatBytes(_totalValue)}";
+        Text.Text =
+            _bundles.Count == 0
+                ? $"{_progressText} ({size})"
+                : $"{_progressText} ({Nls.Format("{0}/{1}개", Counted(_bundles.Fetched), Counted(_bundles.Count))}, {size})";
     }
 
     /// <summary>Glides to a value from 0 to 1. A glide that is under way first jumps to its end.</summary>
@@ -78,10 +128,15 @@ public sealed class LoadingBar : ScreenPart
         UpdateProgressUis(1);
     }
 
+    /// <summary>
+    /// Never rounds up to a whole that has not come: 99.6 % of a download reads 99 %. What is short of a whole by no more
+    /// than a glide's rounding is whole.
+    /// </summary>
     public void UpdateProgressUis(float progress) =>
-        (ProgressBar.Value, ProgressText.Text) = (progress, $"{progress:0%}");
+        (ProgressBar.Value, ProgressText.Text) = (progress, $"{Math.Floor(progress * 100 + 1e-4):0}%");
 
-    protected override Widget Compose() => Column(Text, ProgressBar).Width(720).At(Anchor.Bottom, 0, 48);
+    protected override Widget Compose() =>
+        Column(Text, Row(16, ProgressBar.Grow(), CancelButton)).Width(720).At(Anchor.Bottom, 0, 48);
 
     protected override void OnFrame()
     {
@@ -90,5 +145,12 @@ public sealed class LoadingBar : ScreenPart
         UpdateProgressUis(GetLoadingProgress());
         if (!_progressTimer.Active)
             _progressTimer = null;
+    }
+
+    private static string Counted(int count) => count.ToString("N0", GameCulture.Current);
+
+    private sealed class Unfollowing(Action unfollow) : IDisposable
+    {
+        public void Dispose() => unfollow();
     }
 }

@@ -59,6 +59,7 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
         {
             QuestionType.OkCancel => new("OK", Ok, "CANCEL", Cancel),
             QuestionType.RetryCancel => new("RETRY", Retry, "CANCEL", Cancel),
+            QuestionType.RetryQuit => new("RETRY", Retry, "게임 종료", Stop),
             QuestionType.YesNo => new("YES", Yes, "NO", No),
             QuestionType.ContinueStop => new("CONTINUE", Continue, "STOP", Stop),
             QuestionType.OkMore => new("확인", Ok, "상세보기", More),

@@ -27,6 +27,9 @@ public enum QuestionType
     ContinueStop,
     OkMore,
     Rating,
+
+    /// <summary>For what the game cannot go on without: the second answer is <see cref="QuestionResult.Stop"/>.</summary>
+    RetryQuit,
 }
 
 /// <summary>The answer of a message box.</summary>

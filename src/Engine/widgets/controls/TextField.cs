@@ -28,7 +28,8 @@ public sealed class TextField : Image, IPressHandler
             _label.OneLine().At(Anchor.Left).Size(100_000, 40);
         _label.AddChild(_selection.At(Anchor.TopLeft).Size(0, 26));
         _label.AddChild(_caret.At(Anchor.TopLeft).Size(CaretWidth, 26));
-        this.With(_ring, _window.With(Placeholder.Stretch(0, IsMultiline ? 6 : 0, 0, 0), _label));
+        // The placeholder starts clear of the caret, which blinks at the start of an empty field.
+        this.With(_ring, _window.With(Placeholder.Stretch(CaretWidth + 2, IsMultiline ? 6 : 0, 0, 0), _label));
     }
 
     public event Action<string>? Changed;

@@ -57,8 +57,8 @@ public static class Audit
     /// <summary>
     /// Texts that something drawn after them hides: a picture or another text over their letters. Only what is drawn
     /// in the text's own layer counts, since a layer in front (a dialog, a tooltip, a lesson's hand) is there to stand
-    /// over the screen; and a text behind something that covers the whole screen (a curtain, a fade) is meant to be
-    /// out of sight. What is on its way (sliding, fading, popping) is judged once it has come to rest. A picture that is mostly see-through shades the text rather than hides it. Only the letters count,
+    /// over the screen; and a text behind something that covers the whole screen (a curtain, a fade, a dialog's dimming
+    /// however faint) is meant to be out of sight. What is on its way (sliding, fading, popping) is judged once it has come to rest. A picture that is mostly see-through shades the text rather than hides it. Only the letters count,
     /// never a text's box, so a badge that sits on a card's picture or frame passes; and a badge pinned on a corner of
     /// a button or card marks that widget, so it may lie over the corner of the widget's own words.
     /// </summary>
@@ -121,7 +121,10 @@ public static class Audit
                     }
                 }
                 break;
-            case Image { Additive: false } image when image.Alpha * shown.Opacity >= Opaque:
+            // A dimming over the whole screen, however faint, puts what is behind it behind the one that it dims for.
+            case Image { Additive: false } image
+                when image.Alpha * shown.Opacity >= Opaque
+                    || image.Alpha * shown.Opacity > 0 && Spans(OnScreen(image, image.Painted), shown.Canvas.WorldRect):
                 Rect painted = image.Painted;
                 if (image.Sprite is { Rim: > 0 and var rim } && painted.Width > 2 * rim && painted.Height > 2 * rim)
                 {

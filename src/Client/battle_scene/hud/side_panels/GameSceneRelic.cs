@@ -53,6 +53,9 @@ public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>
         (Accessor.Open.Active, Accessor.Caption.Active, Accessor.Shop.Active) = (true, true, false);
 
     protected override void Close() => OnShopCloseButtonClick();
+
+    /// <summary>The open shop, which the names over the field keep clear of.</summary>
+    public IEnumerable<Rect> OverField() => HudPieces.WhereShown(Accessor.Shop);
 }
 
 public sealed class GameSceneRelicAccessor : Accessor
@@ -85,8 +88,13 @@ public sealed class GameSceneRelicAccessor : Accessor
                 )
             )
             .Icon.Size(38);
+        // The open shop lies over the player's own half while the clock runs, and a player took the battle for paused.
         Shop.Pad(12)
-            .With(Row(12, Theme.Hud(Nls.Str("유물 상점")).AlignLeft().Grow(), ShopCoinText, ShopCloseButton), Slots);
+            .With(
+                Row(12, Theme.Hud(Nls.Str("유물 상점")).AlignLeft().Grow(), ShopCoinText, ShopCloseButton),
+                Theme.Quiet(Nls.Str("상점을 보는 동안에도 전투는 계속됩니다.")).AlignLeft(),
+                Slots
+            );
         // The caption stands under the button, in the room above the summoner's portrait, and goes with it while the
         // shop is open; the button stands where it stood without it.
         return Stack(

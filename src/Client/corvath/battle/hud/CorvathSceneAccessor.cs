@@ -52,7 +52,13 @@ public abstract class CorvathSceneAccessor : Accessor
 
     /// <summary>Where the HUD stands over the field on the screen, which the names over the field keep out from under.</summary>
     public IEnumerable<Rect> OverField() =>
-        HudPieces.WhereShown([.. CorvathGameSceneTopBar.Accessor.OverField, _scores, DealMeter.Root, _buttons]);
+        HudPieces.WhereShown([
+            .. CorvathGameSceneTopBar.Accessor.OverField,
+            _scores,
+            DealMeter.Root,
+            _buttons,
+            .. RelicInfo.OverField,
+        ]);
 
     /// <summary>
     /// The last battle's result may still be up over this one, which would then seem to be named in it, and the loading

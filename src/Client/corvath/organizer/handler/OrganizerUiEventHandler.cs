@@ -4,6 +4,7 @@ using Client.Corvath.Organizer.Canvas;
 using Client.Corvath.Organizer.Force;
 using Client.Corvath.Organizer.Scene;
 using Client.Corvath.Organizer.SidePages;
+using Client.Corvath.Sync;
 using Client.Resources.Loading;
 using Client.UI;
 using Client.UI.Dialogs;
@@ -94,16 +95,22 @@ public sealed partial class OrganizerUiEventHandler
 
     public static void OnSyncSuccess_Curtain() => G.UiManager.HideCurtain();
 
+    /// <summary>Retry, or go on here: the request stays queued and goes with the next one.</summary>
     public static void OnSynchronizerSendFail(bool acceptable, Action<bool> tryAgain)
     {
         G.UiManager.HideCurtain();
-        StorageNotices
-            .ShowRequestFailure(Nls.Str("네트워크 연결 상태를 확인하세요"))
-            .WhenHidden(() =>
-            {
+        var box = SynchronizerConfig.AskToTryAgain(
+            Hub.Synchronizer.LastSendFailure,
+            Nls.Str("다시 시도하거나 취소하십시오. 취소하면 요청은 다음 요청과 함께 다시 보냅니다."),
+            QuestionType.RetryCancel
+        );
+        box.WhenHidden(() =>
+        {
+            bool again = box.Answer != QuestionResult.Cancel;
+            if (again)
                 G.UiManager.ShowCurtain(SyncColor);
-                tryAgain(true);
-            });
+            tryAgain(again);
+        });
     }
 
     public static void OnSynchronizerSyncFail(ResultCode code)

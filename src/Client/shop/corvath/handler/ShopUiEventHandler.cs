@@ -107,7 +107,7 @@ public static partial class ShopUiEventHandler
     /// <summary>The same for one that is answered with a message.</summary>
     /// <param name="loggedAs">
     /// Given for a purchase, which the server has made even if its answer lacks the message: that is only logged, under
-    /// this name. Otherwise the player is told that it failed.
+    /// this name. Otherwise the player is told that it failed. An answer of another kind is told in either case.
     /// </param>
     private static IEnumerator Ask<TReply>(
         MessageBase request,
@@ -126,7 +126,10 @@ public static partial class ShopUiEventHandler
                     return;
                 }
                 G.Logger.GameError(loggedAs ?? request.GetType().Name, $"{typeof(TReply).Name} pr is null.");
-                if (loggedAs is null)
+                // An answer of another kind is told even for a purchase: what the server did is not known.
+                if (message is not null)
+                    HandleRequestError(ResultCode.ClientOtherAnswer, caption);
+                else if (loggedAs is null)
                     HandleRequestError(ResultCode.Fail, caption);
             },
             caption

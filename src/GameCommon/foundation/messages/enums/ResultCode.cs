@@ -20,6 +20,15 @@ public enum ResultCode
     ServiceCapacityFull = -107,
     ClientSendFail = -108,
 
+    /// <summary>
+    /// The client's own: the request went out and no answer that could be read came back, or the player stopped
+    /// waiting. The server was reached, and may have carried it out.
+    /// </summary>
+    ClientNoAnswer = -109,
+
+    /// <summary>The client's own: the server answered with a message of another kind than the request's.</summary>
+    ClientOtherAnswer = -110,
+
     // Inside the server
     InternalFail = -10000,
     DbFail = -10001,

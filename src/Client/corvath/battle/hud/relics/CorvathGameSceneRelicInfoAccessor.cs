@@ -34,6 +34,9 @@ public sealed class CorvathGameSceneRelicInfoAccessor : Accessor
         ShowRowsWithRelics();
     }
 
+    /// <summary>The rows of relics and the open description, which the names over the field keep clear of.</summary>
+    public IEnumerable<Widget> OverField => new[] { _allyRow, _enemyRow, RelicInfoUI.Root }.OfType<Widget>();
+
     public void RefreshRelic(bool isAlly) => Array.ForEach(IconsOf(isAlly), icon => icon.Refresh());
 
     public void ClearAllRelics() => Init([], []);
