@@ -383,6 +383,23 @@ public sealed class ForceEditingTests : OrganizerTest
             ];
     }
 
+    [Fact]
+    public void The_unit_lists_describe_each_unit_the_one_not_owned_yet_too()
+    {
+        const int promoted = 204604;
+        Enter();
+        RaiseBattalion();
+        Ui.Click("ChampionTab");
+        Ui.Wait(0.3);
+        foreach (var unit in Force.MemberList.Where(unit => Unit.Table[unit.TableId].UnitObjectType.IsChampion()))
+        {
+            string shown = Force.MemberUnitBinder[unit].Accessor.UiDetail.Text;
+            Assert.Contains($"Lv {unit.Level}", shown);
+            Assert.Contains(Unit.Table[unit.TableId].Description, shown);
+        }
+        Assert.True(Ui.Sees(Unit.Table[promoted].Description), "The unit not owned yet is not described.");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -519,6 +536,32 @@ public sealed class ForceEditingTests : OrganizerTest
                 Force.BattalionList.SelectMany(battalion => battalion.Fireteam.RelicIdList).Where(id => id != 0)
             );
         }
+        SendEdits();
+    }
+
+    [Fact]
+    public void A_square_that_another_formation_leaves_with_no_units_keeps_its_unit()
+    {
+        Enter(
+            bestStage: 8,
+            change: uc =>
+            {
+                uc.User.SelectedCorvathId = 1;
+                for (int formation = 1; formation <= 2; formation++)
+                {
+                    var battalion = uc.Battalions[uc.AddBattalion(0, formation)];
+                    uc.ChangeMember(battalion.Squad0, Footman, formation == 1 ? 1 : 9);
+                    uc.ChangeMember(battalion.Squad1, Footman, formation == 1 ? 0 : 3);
+                    uc.ChangeMember(battalion.Squad2, Footman, formation == 1 ? 0 : 2);
+                }
+            }
+        );
+
+        Handler.OnCorvathFormationIdChanged(2);
+        Assert.Equal(
+            [(Footman, 9), (Footman, 3), (Footman, 0)],
+            Force.BattalionList[0].SquadList.Take(3).Select(squad => (squad.TableId, squad.MemberCount))
+        );
         SendEdits();
     }
 

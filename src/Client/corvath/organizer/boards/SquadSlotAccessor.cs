@@ -72,6 +72,7 @@ public sealed class SquadSlotAccessor : Component
         _count.Active = squad is { MemberCount: > 0, Capacity: > 1 };
         _count.Text = $"{squad.MemberCount}/{squad.Capacity}";
         _buffed.Active = CurrentState == State.LeaderBuffTargetMatched;
+        // The leader's buff that this square shares, which a square has no room to write, stands under the pointer.
         Button.Tooltip(
             squad.IsLeaderBuffTarget ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? "" : ""
         );

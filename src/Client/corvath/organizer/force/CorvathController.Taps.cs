@@ -85,7 +85,8 @@ public sealed partial class CorvathController
             return Refuse(
                 RelicTrigger.Table.ContainsKey(SelectedRelicId)
                     ? Nls.Str("이 칸에는 더이상 배치할 수 없습니다.")
-                    // An empty socket with nothing chosen: the relic is picked first, on its tab.
+                    // An empty socket with nothing chosen is refused with a word on where relics are picked: players
+                    // clicked its "+" first, and it did nothing without saying why.
                     : Nls.Str("유물 탭에서 장착할 유물을 먼저 고르세요.")
             );
         ReplaceFireteamMember(battalion, index, SelectedRelicId);

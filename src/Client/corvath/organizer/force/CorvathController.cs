@@ -283,7 +283,9 @@ public sealed partial class CorvathController
             int kept = Take(unitsLeft, squad.TableId, squad.MemberCount);
             if (kept == squad.MemberCount)
                 continue;
-            squad.Reset(kept == 0 ? 0 : squad.TableId);
+            // A squad left with none keeps its unit, as a square is when that unit runs out; only a unit that is not
+            // owned at all is taken off, since the server refuses a formation that names it.
+            squad.Reset(kept == 0 && !_corvath.MemberList.ContainsKey(squad.TableId) ? 0 : squad.TableId);
             squad.MemberCount = kept;
             Store(squad, []);
         }

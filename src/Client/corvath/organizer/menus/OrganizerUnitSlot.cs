@@ -12,8 +12,7 @@ namespace Client.Corvath.Organizer.Menus;
 /// <summary>The widgets of a unit in a list.</summary>
 public class OrganizerUnitSlotAccessor : ListSlotAccessor
 {
-    private string _kind = "";
-    private int _level;
+    private string _description = "";
 
     public CustomButton UiLevelUpButton { get; } =
         Theme
@@ -27,13 +26,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     {
         set
         {
-            UiDetail.Text = $"<color=#FFC23Cff>Lv {value}</color>\n<size=16>{_kind}</size>";
-            if (_level != 0 && value > _level)
-            {
-                Icon.Frame.LocalScale = new(1.15f);
-                Icon.Frame.ScaleTo(1, 0.2f);
-            }
-            _level = value;
+            UiDetail.Text = $"<color=#FFC23Cff>Lv {value}</color>\n<size=16>{_description}</size>";
             UiGuideImage.Active = value == 1 && Hub.CorvathContext.BestStageIndex <= 1;
         }
     }
@@ -57,7 +50,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     public void Show(Unit unit)
     {
         Icon.Show(unit);
-        (UiName.Text, _kind) = (unit.Name, Nls.Str(unit.UnitObjectType));
+        (UiName.Text, _description) = (unit.Name, unit.Description);
     }
 }
 
@@ -82,7 +75,6 @@ public sealed class OrganizerUnitSlot : ScreenPart<OrganizerUnitSlotAccessor>, I
         Accessor.UiLevelUpButton.Text = CorvathController
             .LevelUpPrice(value.Level)
             .ToShortenedString(useSeparator: false, ceiling: true);
-        Accessor.UiLevelUpButton.Grey = value.Level > CorvathGameRule.Data.GoldForLevelUp.Length;
     }
 
     protected override void OnDestroy() => Binder.Unbind(this);
@@ -94,9 +86,8 @@ public sealed class OrganizerPromotionSlot : ScreenPart<OrganizerUnitSlotAccesso
     public OrganizerPromotionSlot(Unit unit)
     {
         Accessor.Show(unit);
-        Accessor.UiDetail.Text = Nls.Str("상자에서 만날 수 있습니다.");
+        (Accessor.UiDetail.Text, Accessor.UiDetail.FontSize) = (unit.Description, 16);
         Accessor.UiLevelUpButton.Active = false;
-        Accessor.SelectButton.Opacity = 0.7f;
         foreach (var button in (CustomButton[])[Accessor.SelectButton, Accessor.InfoButton])
             button.BindOnClick(() =>
                 OrganizerUiEventHandler.OnUnitInfoClicked(DetailsDialogArgumentGenerator.Generate(unit.Id))

@@ -21,8 +21,7 @@ public sealed class ShopScene_Main_Gold() : CurrencyTab(SoldOutText, rows: 1)
 }
 
 /// <summary>Gems for money: those packs that the store sells, which it may tell only later.</summary>
-public sealed class ShopScene_Main_Gem()
-    : CurrencyTab($"{WhyNoStore}\n{Nls.Str("보석은 전투, 출석 보상, 오늘의 특가에서 얻을 수 있습니다.")}", rows: 2)
+public sealed class ShopScene_Main_Gem() : CurrencyTab(WhyNoStore, rows: 2)
 {
     protected override void OnActivate() => G.EventSystem.RegisterListener<InAppStoreLoadedEvent>(this, UpdatePage);
 

@@ -21,7 +21,7 @@ public sealed class RewardIcons(int perLine = 6, float size = 88) : ScreenPart
             foreach (var goods in line)
             {
                 var icon = new ItemIcon(size);
-                row.AddChild(icon.Root.Tooltip(goods.GetUndecoratedGoodsName()));
+                row.AddChild(icon.Root);
                 loading.Add(icon.Show(goods));
             }
         }

@@ -22,7 +22,10 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     private readonly Image _icon = new() { Fit = ImageFit.Cover, CornerRadius = 8 };
     private static readonly Sprite Filled = Skin.Plate(Palette.Raised);
 
-    /// <summary>A socket of the organizer's look, sunk and marked, so that it reads as a place that holds no relic.</summary>
+    /// <summary>
+    /// A socket of the organizer's look, sunk and marked, so that it reads as a place that holds no relic: players took
+    /// the see-through empty frames that stood beside the relics for relics that had lost their pictures.
+    /// </summary>
     private static readonly Sprite Empty = Skin.Plate(Palette.Backdrop);
 
     private readonly Image _frame = new(Filled);
@@ -40,6 +43,8 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
         Relic = relic;
         if (relic is not null)
             _icon.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{relic.Id}");
+        // Under the pointer each place says what it holds: players found that no relic in battle said what it was
+        // when pointed at.
         var tooltip = Button.GetOrAdd<Tooltip>();
         tooltip.Text = relic is null ? Nls.Str("빈 유물 자리") : $"{relic.Name}\n{relic.Description}";
         // The places hang under the top bar: beside them, the text would cover the sides' bars and the stage.
@@ -87,6 +92,8 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     private void Enter(RelicState state)
     {
         State = state;
+        // A relic made ready again (or taken away) during its cast stays so when the cast's time is up: turning it
+        // to used then would show as spent a relic that fires again against the next battalion.
         _castTimer?.Kill();
         _frame.KillTweens();
         _frame.LocalScale = Vector3.One;

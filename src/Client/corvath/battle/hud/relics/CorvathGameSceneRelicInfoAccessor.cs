@@ -60,7 +60,7 @@ public sealed class CorvathGameSceneRelicInfoAccessor : Accessor
         return Overlay(rows.Width(2 * HalfWidth).At(Anchor.Top, 0, RowY));
     }
 
-    // A row of nothing but empty frames only clutters the top of the field.
+    // A side with no relic shows no row: players met six empty frames under the top bar in every battle.
     private void ShowRowsWithRelics()
     {
         _allyRow?.Active = AllyRelicIcons.Any(icon => icon.Relic is not null);

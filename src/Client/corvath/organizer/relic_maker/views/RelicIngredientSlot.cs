@@ -1,3 +1,4 @@
+using Client.BattleScene.Hud;
 using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Force;
 using Client.UI;
@@ -19,10 +20,8 @@ public sealed class RelicIngredientSlot(RelicIngredient ingredient, RelicMakerSc
         _icon.Visible = _icon.TryShow(value.ToGoods());
         _empty.Active = !_icon.Visible;
         _icon.Count.Text = value.Count < 1 ? "" : $"x{value.Count}";
-        if (value.Count < 1)
-            return;
-        _icon.Root.LocalScale = new(1.2f);
-        _icon.Root.ScaleTo(1, 0.2f).Eased(Ease.OutBack);
+        if (value.Count >= 1)
+            _icon.Frame.ShowUiEffect("ui_spellAdd");
     }
 
     protected override Widget Compose()

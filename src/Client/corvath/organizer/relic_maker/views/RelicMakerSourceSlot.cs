@@ -11,7 +11,8 @@ namespace Client.Corvath.Organizer.RelicMaker.Views;
 /// <summary>The widgets of a unit or relic in the relic maker's lists.</summary>
 public sealed class RelicMakerSourceSlotAccessor : ListSlotAccessor
 {
-    // A setting rather than an action: quiet, and named as how many one click on a slot puts in.
+    // A setting rather than an action: quiet, and named as how many one click on a slot puts in, under the pointer too:
+    // players took the bare "x1" for a count, or for "add one".
     public CustomButton UiInsertAmount { get; } =
         Theme.QuietButton("x1").AtLeast(0, 40).Width(72).Tooltip(Nls.Str("한 번 누를 때 넣는 개수"));
 
@@ -43,7 +44,8 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
 
     /// <summary>
     /// A unit or relic of which none can go in says so in its row and is dimmed, so that the list itself tells a
-    /// player with nothing to spare why the maker takes nothing; the pointer on it gives the reason.
+    /// player with nothing to spare why the maker takes nothing (players met a maker that took nothing without a word);
+    /// the pointer on it gives the reason.
     /// </summary>
     public void OnModelValueChanged(IOwned value)
     {
