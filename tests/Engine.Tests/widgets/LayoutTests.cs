@@ -327,7 +327,11 @@ public sealed class LayoutTests : WidgetTest
         dimming.Destroy();
         Host.RunFrames();
         Assert.NotEmpty(Audit.Run());
+    }
 
+    [Fact]
+    public void The_audit_lets_a_shade_dim_a_text_and_still_judges_what_lies_over_it()
+    {
         // A lesson's shade dims the words around what it points to; what it puts over them, it must put clear of them.
         Image Shade() => Theme.Dim(0.55f).Set(dim => dim.IsShade = true);
         Label Dimmed() => Theme.Text("Dimmed words").At(Anchor.TopLeft, 20, -20);
