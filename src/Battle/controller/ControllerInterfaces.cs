@@ -87,6 +87,8 @@ public interface ISkillToolController;
 internal sealed class SkillToolController : InterfaceExposer<ISkillToolController>
 {
 #pragma warning disable RS0030 // The app's view.
+    // With two battles in one process, the one that published itself last need not be the one that runs: the app's
+    // view reads the running fight's controller first.
     public static new ISkillToolController? Instance =>
         Fight.Current?.Controller ?? InterfaceExposer<ISkillToolController>.Instance;
 #pragma warning restore RS0030

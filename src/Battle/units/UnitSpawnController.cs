@@ -7,6 +7,8 @@ namespace Battle.Units;
 internal sealed class UnitSpawnController : InterfaceExposer<IUnitSpawnController>
 {
 #pragma warning disable RS0030 // The app's view.
+    // With two battles in one process, the one that published itself last need not be the one that runs: the app's
+    // view reads the running fight's controller first.
     public static new IUnitSpawnController? Instance =>
         Fight.Current?.Controller ?? InterfaceExposer<IUnitSpawnController>.Instance;
 #pragma warning restore RS0030
