@@ -383,23 +383,6 @@ public sealed class ForceEditingTests : OrganizerTest
             ];
     }
 
-    [Fact]
-    public void The_unit_lists_describe_each_unit_the_one_not_owned_yet_too()
-    {
-        const int promoted = 204604;
-        Enter();
-        RaiseBattalion();
-        Ui.Click("ChampionTab");
-        Ui.Wait(0.3);
-        foreach (var unit in Force.MemberList.Where(unit => Unit.Table[unit.TableId].UnitObjectType.IsChampion()))
-        {
-            string shown = Force.MemberUnitBinder[unit].Accessor.UiDetail.Text;
-            Assert.Contains($"Lv {unit.Level}", shown);
-            Assert.Contains(Unit.Table[unit.TableId].Description, shown);
-        }
-        Assert.True(Ui.Sees(Unit.Table[promoted].Description), "The unit not owned yet is not described.");
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -40,9 +40,8 @@ public abstract class ListSlotAccessor : Accessor, IOrganizerSelectableAccessor
     {
         Icon.Frame.With(UiUsingMark.On(Anchor.TopRight, -6, -6));
         SelectButton.Layout = new RowLayout { Gap = 10 };
-        // A long name that the least type cannot keep to one line takes two, and a long description more lines: the
-        // row grows.
-        SelectButton.With(Icon, Column(0, UiName.AtLeast(0, 28), UiDetail.AtLeast(0, 42)).Grow()).Grow();
+        // A long name that the least type cannot keep to one line takes two, and the row grows.
+        SelectButton.With(Icon, Column(0, UiName.AtLeast(0, 28), UiDetail.Height(42)).Grow()).Grow();
         return _plate.Gap(6).Pad(8, 8, 8, 10).With([SelectButton, InfoButton, .. Actions, _selected]);
     }
 }

@@ -12,7 +12,10 @@ namespace Client.Corvath.Organizer.Menus;
 /// <summary>The widgets of a unit in a list.</summary>
 public class OrganizerUnitSlotAccessor : ListSlotAccessor
 {
-    private string _description = "";
+    // Under its level a row names the unit's kind, where the unit's description would run to four lines in the
+    // desktop's narrow list and push the lessons' words over the squares that they speak of; the info button beside
+    // it opens the description.
+    private string _kind = "";
 
     public CustomButton UiLevelUpButton { get; } =
         Theme
@@ -26,7 +29,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     {
         set
         {
-            UiDetail.Text = $"<color=#FFC23Cff>Lv {value}</color>\n<size=16>{_description}</size>";
+            UiDetail.Text = $"<color=#FFC23Cff>Lv {value}</color>\n<size=16>{_kind}</size>";
             UiGuideImage.Active = value == 1 && Hub.CorvathContext.BestStageIndex <= 1;
         }
     }
@@ -50,7 +53,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     public void Show(Unit unit)
     {
         Icon.Show(unit);
-        (UiName.Text, _description) = (unit.Name, unit.Description);
+        (UiName.Text, _kind) = (unit.Name, Nls.Str(unit.UnitObjectType));
     }
 }
 
@@ -86,7 +89,7 @@ public sealed class OrganizerPromotionSlot : ScreenPart<OrganizerUnitSlotAccesso
     public OrganizerPromotionSlot(Unit unit)
     {
         Accessor.Show(unit);
-        (Accessor.UiDetail.Text, Accessor.UiDetail.FontSize) = (unit.Description, 16);
+        (Accessor.UiDetail.Text, Accessor.UiDetail.FontSize) = (Nls.Str(unit.UnitObjectType), 16);
         Accessor.UiLevelUpButton.Active = false;
         foreach (var button in (CustomButton[])[Accessor.SelectButton, Accessor.InfoButton])
             button.BindOnClick(() =>
