@@ -63,6 +63,29 @@ public sealed class LobbyBarTests : UiTest
         Assert.Empty(Host.Errors);
     }
 
+    [Fact]
+    public void GainedTokensWaitWholeAndScatteredAboutTheGainForHalfASecondBeforeTheyFly()
+    {
+        var from = new Vector3(300, 200, 0);
+        Bar.ShowGoodsAnimation(GoodsType.Gold, 500, from);
+        Host.RunFor(0.45);
+        Widget[] tokens = [.. Driver.FindAll("Token")];
+
+        Assert.Equal(5, tokens.Length);
+        Assert.All(
+            tokens,
+            token =>
+                Assert.True(
+                    token.LocalScale == Vector3.One
+                        && Math.Abs(token.Position.X - from.X) <= 80
+                        && Math.Abs(token.Position.Y - from.Y) <= 40,
+                    $"A token at {token.Position}, of scale {token.LocalScale}"
+                )
+        );
+        Host.RunFor(3);
+        Assert.Empty(Driver.FindAll("Token"));
+    }
+
     [Theory]
     [InlineData(GoodsType.Gold, 0xFCCF1D)]
     [InlineData(GoodsType.Gem, 0x1CB6FF)]

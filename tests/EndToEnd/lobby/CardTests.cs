@@ -335,6 +335,22 @@ public sealed class CardTests : LobbyTest
     }
 
     [Fact]
+    public void An_ultimate_is_framed_in_gold_on_its_card_and_in_its_grade_on_a_plain_spell_slot()
+    {
+        StartWithPlayer();
+        SpellCard ultimate = SpellCard.Table.Values.First(card => card.IsEnable && card.IsUltimate);
+        var (face, slot) = (new CardFace(), new SpellSlot());
+        Canvas.Show(Layouts.Row(face.Root, slot.Root));
+        face.SetSpell(ultimate, 1);
+        slot.SetAsync(ultimate.Id);
+
+        Assert.Equal(
+            (Palette.Gold, ultimate.Grade.GetColor()),
+            (face.SpellIcon.Icon.Frame.FrameColor, slot.Icon.Frame.FrameColor)
+        );
+    }
+
+    [Fact]
     public void An_emptied_spell_slot_forgets_its_card()
     {
         StartWithPlayer();
