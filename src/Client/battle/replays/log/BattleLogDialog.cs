@@ -62,7 +62,9 @@ public sealed class BattleLogDialog : UiDialog<BattleLogDialogAccessor>
 
 public sealed class BattleLogDialogAccessor : DialogAccessor
 {
-    public ScrollView Slots { get; } = Theme.List();
+    // Players met lists that were empty without a word (the news, the mail): an empty history says which battles it
+    // keeps, so that a campaign or an offline battle is not looked for in it.
+    public ScrollView Slots { get; } = Theme.List(Nls.Str("아직 전투 기록이 없습니다."));
 
     protected override Widget Build() => Window(Nls.Str("전투 기록"), Slots.Size(1120, 520));
 }
