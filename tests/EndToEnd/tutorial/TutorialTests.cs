@@ -52,17 +52,24 @@ public sealed class TutorialTests : GameTest
         var results = Listen<GameResultReceivedEvent>();
         HashSet<string> read = [];
         HashSet<int> issued = [];
+        Dictionary<GameController, int> lasted = [];
         Pupil.FollowUntil(
             () =>
             {
                 read.UnionWith(Ui.Texts);
                 issued.UnionWith(IssuedTriggers);
+                if (GameController.Live is { IsBattleFinished: true } battle)
+                    lasted.TryAdd(battle, battle.GameControlTick);
                 return IsLobbyFree;
             },
             seconds: 900
         );
 
         Assert.Equal(Enumerable.Repeat(GameResult.Victory, 4), results.Select(result => result.Message.Result));
+        // Even for this player, who does at once what the finger shows, each lesson leaves time to try its cards
+        // again: over in 35 to 47 seconds, the lessons were done before a player had read them.
+        Assert.Equal(4, lasted.Count);
+        Assert.All(lasted.Values, ticks => Assert.True(ticks * Time.StepLength >= 50, $"Over in {ticks} ticks"));
         int[] unneeded = [GameRule.Data.PreGameTutorialNotCompletedTextId, 860207];
         Assert.Empty(
             TutorialText.Table.Values.Where(row => !read.Contains(row.Text)).Select(row => row.Id).Except(unneeded)
@@ -247,10 +254,30 @@ public sealed class TutorialTests : GameTest
             Assert.Equal(2, shown.Count);
     }
 
+    /// <summary>The battle ran on under the words: a look round put the hand away for good, and the lesson went on alone.</summary>
+    [Fact]
+    public void The_spell_on_the_enemy_champion_waits_with_its_hand_through_a_look_round()
+    {
+        Resume(InGameTutorialStage1, untilTold: 860206);
+        Host.RunUntil(() => Pupil.Finger is not null, 10);
+        var champion = Battle.EnemyTeamHandler.AliveUnitObjs.First(unit =>
+            unit.UnitObjectType == UnitObjectType.Champion
+        );
+        int tick = Battle.GameControlTick;
+        Ui.Drag(new Vector2(600, 400), new Vector2(500, 400));
+        Host.RunUntil(() => Pupil.Finger is not null, 1);
+        Ui.Wait(3);
+        Assert.True(Battle.IsGamePaused && Ui.Sees(TutorialHelper.TextOf(860206)));
+        Assert.Equal(tick, Battle.GameControlTick);
+        Assert.False(champion.IsDeadOrDespawned);
+        Assert.NotNull(Pupil.Finger);
+    }
+
     [Fact]
     public void A_player_who_hesitates_is_reminded()
     {
-        Resume(InGameTutorialStage1, untilTold: 860206);
+        // The spell cast while the battle runs on, after the one on the champion while it stood.
+        Resume(InGameTutorialStage1, untilTold: 860208);
         Ui.WaitFor(TutorialHelper.TextOf(860207), 20);
         Assert.False(Battle.IsGamePaused);
         Assert.Contains(TutorialTrigger.Table.Values.Where(trigger => IssuedTriggers.Contains(trigger.Id)), IsReminder);
