@@ -1,3 +1,4 @@
+using System.Globalization;
 using Client.BattleScene;
 using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
@@ -290,6 +291,24 @@ public sealed class HudTests : GameTest
         Assert.Equal(["305 ×2", "+8xp"], texts.Select(text => text.Text.Text));
         Ui.Wait(0.3);
         Assert.False(texts[0].ScreenBox!.Value.Overlaps(texts[1].ScreenBox!.Value));
+    }
+
+    /// <summary>The spell's name stood over the tower, and its number waited behind it until the player looked away.</summary>
+    [Fact]
+    public void A_spell_dropped_on_a_tower_shows_its_damage_there_while_the_spell_s_name_still_stands()
+    {
+        const int fireball = 120001;
+        Aiming.Start([fireball]);
+        var tower = Battle.EnemyTeamHandler.GuardTowers![0];
+        int hp = tower.Hp;
+        Ui.Drag(Aiming.SlotOf(fireball).Root.ScreenCenter, Aiming.OnScreen(tower.Position));
+        Host.RunUntil(() => tower.Hp < hp, 5);
+        Ui.Wait(0.3);
+
+        Assert.Contains(Marks.Shown(), mark => mark is { Kind: Marks.Kind.Name, What: "Fireball" });
+        var number = Assert.Single(FloatingTextManager.GetFloatingTexts(tower.Id));
+        Assert.Equal((hp - tower.Hp).ToString(CultureInfo.InvariantCulture), number.Text.Text);
+        Assert.True(number.IsSeen, "The tower's damage waits unseen behind the spell's name.");
     }
 
     [Fact]

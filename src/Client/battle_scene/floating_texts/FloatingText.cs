@@ -136,7 +136,8 @@ public sealed class FloatingText : Component
     /// Raises the text, in screen units above its place, to stay clear of the given boxes, or lowers it a little
     /// where what covers it hangs from above, as the top of the screen does. Where only other numbers stand in its
     /// way, it first stands beside them at the same height, so that a melee's numbers fan out near the unit rather
-    /// than climb over one another. Where a crowd leaves no clear place near its unit, it waits unseen, its time
+    /// than climb over one another; where names and bars leave no room over it, it stands beside them at the lowest
+    /// height that is clear. Where a crowd leaves no clear place near its unit, it waits unseen, its time
     /// standing still, until one comes free: the unit's like amounts add to it meanwhile, so no number is lost.
     /// </summary>
     /// <param name="taken">What it must keep clear of: the first <paramref name="marks"/> are not numbers.</param>
@@ -161,20 +162,37 @@ public sealed class FloatingText : Component
             if (Overlaps(lifted, 0, marks))
                 continue;
             // Just past the numbers in the way, on the nearer side first.
-            var inTheWay = taken.Skip(marks).Where(lifted.Grow(air).Overlaps).ToList();
+            if (Beside(lifted, taken.Skip(marks)) is { } aside)
+                return Stand(aside);
+            // Over names it may climb, but numbers piled on numbers read as a ladder: it waits for room instead.
+            if (++rowsOfNumbers > MostRowsOverNumbers)
+                return null;
+        }
+        // Names and bars leave no room over it, as a spell's name over the tower that its blow hits does, with the
+        // tower's bar below and the summoner's above: it stands beside them instead of waiting for the name to go.
+        foreach (int step in Steps)
+        {
+            var lifted = box with { Y = box.Y + step * (box.Height + air) };
+            if (Beside(lifted, taken) is { } aside)
+                return Stand(aside);
+        }
+        return null;
+
+        Rect? Beside(Rect lifted, IEnumerable<Rect> marksOrNumbers)
+        {
+            var inTheWay = marksOrNumbers.Where(lifted.Grow(air).Overlaps).ToList();
+            if (inTheWay.Count == 0)
+                return null;
             float left = inTheWay.Min(other => other.X) - air - box.Width - box.X;
             float right = inTheWay.Max(other => other.XMax) + air - box.X;
             foreach (float aside in -left < right ? [left, right] : (float[])[right, left])
             {
                 var beside = lifted with { X = box.X + aside };
                 if (IsNear(aside) && !Overlaps(beside, 0, taken.Count))
-                    return Stand(beside);
+                    return beside;
             }
-            // Over names it may climb, but numbers piled on numbers read as a ladder: it waits for room instead.
-            if (++rowsOfNumbers > MostRowsOverNumbers)
-                return null;
+            return null;
         }
-        return null;
 
         bool Overlaps(Rect at, int from, int to)
         {
