@@ -273,6 +273,24 @@ public sealed class TutorialTests : GameTest
         Assert.NotNull(Pupil.Finger);
     }
 
+    /// <summary>She stood over the next card while she spoke of it.</summary>
+    [Theory]
+    [InlineData(InGameTutorialStage1, 860208)]
+    [InlineData(TwoBattles, 860304)]
+    public void The_queen_speaks_beside_the_next_card_and_the_ultimate_not_over_them(UserTutorial finished, int textId)
+    {
+        Resume(finished, untilTold: textId);
+        var queen = ((TutorialScene)G.ActiveSceneObject!).TutorialAboveAccessor.GuideNarration_Queen;
+        var spells = ShownBattle.Scene.Accessor.GameSceneSpell.Accessor;
+        Ui.Wait(0.3);
+        Widget[] cards = [spells.NextBattleSpellCardSlot.Root, spells.UltimateSpellCardSlot.Root];
+        Assert.True(queen.IsLive);
+        Assert.All(
+            cards.Where(card => card.IsLive),
+            card => Assert.False(queen.WorldRect.Overlaps(card.WorldRect), $"The queen covers {card.Name}")
+        );
+    }
+
     [Fact]
     public void A_player_who_hesitates_is_reminded()
     {
