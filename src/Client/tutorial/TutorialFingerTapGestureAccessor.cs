@@ -97,6 +97,26 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
     public static Rect RestingHandAbove(Vector2 point, float up) =>
         Rect.Around(point + new Vector2(TipLeftOfMiddle, up + ReleasedSize / 2), new(ReleasedSize));
 
+    /// <summary>Where the resting hand lies for its fingertip at that point of the screen.</summary>
+    public static Rect RestingHandWithTipAt(Vector2 tip) =>
+        Rect.Around(tip + new Vector2(TipLeftOfMiddle, -TipAboveMiddle), new(ReleasedSize));
+
+    /// <summary>Where the fingertip of the resting hand whose picture lies there is.</summary>
+    public static Vector2 RestingTipOf(Rect hand) => hand.Center + new Vector2(-TipLeftOfMiddle, TipAboveMiddle);
+
+    /// <summary>
+    /// Places where the resting hand keeps its fingertip on the edge of the control: in its lower right corner, where
+    /// the hand would rest below a point too near that edge, and at the middle of its left and right sides.
+    /// </summary>
+    public static IEnumerable<Rect> RestingHandsOnEdgesOf(Rect control, Vector2 point)
+    {
+        Rect inside = control.Grow(-TapInset);
+        Vector2 below = RestingTipOf(Rect.Around(point + RestingBelow, new(ReleasedSize)));
+        yield return RestingHandWithTipAt(Vector2.Clamp(below, inside.Min, inside.Max));
+        yield return RestingHandWithTipAt(new(inside.X, point.Y));
+        yield return RestingHandWithTipAt(new(inside.XMax, point.Y));
+    }
+
     /// <summary>Where the resting hand lies when it hovers over the point.</summary>
     public static Rect HoveringHandAt(Vector2 point) => Rect.Around(point + HoveringFromPoint, new(ReleasedSize));
 

@@ -12,10 +12,7 @@ public sealed class SubscriptionTests : OnlineTest
     [Fact]
     public void A_held_subscription_is_claimed_in_the_shop_once_a_day()
     {
-        LaunchOnline();
-        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
-        G.UiManager.HideAllModals();
-        ShopProduct stipend = ShopProduct.Table.Values.First(product => product.Type == ShopProductType.Daily);
+        ShopProduct stipend = EnterLobbyOnline();
         Server.Accounts.Do(() => Me.Uc.SpecialProducts[stipend.Id] = new(3, 1, Clock.ServiceNow.Date.AddDays(-1)));
         Until(() => G.Uc.SpecialProducts.ContainsKey(stipend.Id));
         (long gold, int gems) = (G.Uc.User.Gold, G.Uc.User.GetGem());
@@ -33,5 +30,29 @@ public sealed class SubscriptionTests : OnlineTest
         var slot = Ui.Find($"{stipend.Id}").Get<ShopProductSlot>()!;
         Assert.Equal(("Claimed", false), (slot.PriceText.Text, slot.Frame.Interactable));
         Assert.True(Ui.Sees("X2") && Ui.Sees("Next claim in"));
+    }
+
+    [Fact]
+    public void A_subscription_that_no_store_sells_says_why_when_clicked()
+    {
+        ShopProduct stipend = EnterLobbyOnline();
+
+        Ui.Click("ShopButton");
+        var slot = Ui.Find($"{stipend.Id}").Get<ShopProductSlot>()!;
+        Assert.Equal("Unavailable", slot.PriceText.Text);
+        Ui.Click($"{stipend.Id}");
+        Ui.Wait(1);
+        // There is no store to connect to, so restarting would not help.
+        Assert.True(Ui.Sees("There is no store here"), string.Join(" | ", Ui.Texts));
+        Assert.False(Ui.Sees("restart"));
+    }
+
+    /// <summary>The lobby online, with nothing in front of it; the subscription that the shop offers.</summary>
+    private ShopProduct EnterLobbyOnline()
+    {
+        LaunchOnline();
+        Until(() => Scenes.CurrentName == nameof(MainScene) && !G.ScreenTransitionManager.InTransition);
+        G.UiManager.HideAllModals();
+        return ShopProduct.Table.Values.First(product => product.Type == ShopProductType.Daily);
     }
 }

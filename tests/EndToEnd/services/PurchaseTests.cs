@@ -176,7 +176,7 @@ public abstract class PurchaseTests : GameTest
 
         Assert.Equal(["exit"], Calls);
         Assert.Empty(Channel.Requests);
-        Ui.WaitFor("Could not connect to the store.");
+        Ui.WaitFor("There is no store here, so nothing is sold for money.");
     }
 
     [Fact]

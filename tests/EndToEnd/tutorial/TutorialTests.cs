@@ -12,6 +12,7 @@ using Client.Lobby.Campaign;
 using Client.Lobby.Cards;
 using Client.Lobby.Cards.Dialogs;
 using Client.Lobby.Cards.Slots;
+using Client.Lobby.Chests;
 using Client.Lobby.Decks;
 using Client.Lobby.Options;
 using Client.Tutorial;
@@ -515,6 +516,7 @@ public sealed class TutorialTests : GameTest
         Pupil.ResumeAfter(finished);
         Pupil.FollowUntil(() => TutorialHelper.IsLessonGuiding);
         HashSet<string> shown = [];
+        bool sawUnlock = false;
         Pupil.FollowUntil(() =>
         {
             if (Pupil.Finger is { } finger && G.MainContext.TutorialPreGame?.FingerTarget is { } control)
@@ -533,6 +535,16 @@ public sealed class TutorialTests : GameTest
                     );
                 }
                 Assert.True(control.ScreenRect.Contains(finger.Root.ScreenCenter), $"The tip is off {control.Path}");
+                // A resting hand whose tip has strayed from a control smaller than itself, as the close button in a
+                // dialog's corner, points at nothing.
+                Vector2 resting = TutorialFingerTapGestureAccessor.RestingTipOf(finger.FingerReleased.ScreenRect);
+                Assert.True(
+                    finger.IsPressed
+                        || !TutorialPreGame.IsSmallerThanHand(control.ScreenRect)
+                        || control.ScreenRect.Grow(TutorialPreGame.RestingReach).Contains(resting),
+                    $"The resting tip {resting} strays from {control.Path} at {control.ScreenRect}"
+                );
+                sawUnlock |= control == (TopDialog as ChestOpenDialog)?.Accessor.UnlockButton;
                 // A hand that rests on another control seems to point at it.
                 if (!finger.IsPressed)
                     foreach (Widget other in ClickableOnScreen(control).Where(other => !Holds(other, control)))
@@ -548,7 +560,11 @@ public sealed class TutorialTests : GameTest
             return Scenes.CurrentName != nameof(MainScene) || IsLobbyFree;
         });
         Assert.NotEmpty(shown);
+        // In the chest's dialog the hand shows what starts the unlock.
+        Assert.Equal(finished.HasFlag(InGameTutorialStage3), sawUnlock);
     }
+
+    private static UiDialog? TopDialog => G.UiManager.GetLastModalHandle()?.Dialog;
 
     // A dialog covers the page behind it: only what stands with the control can be seen beside it.
     private IEnumerable<Widget> ClickableOnScreen(Widget control) =>

@@ -3,6 +3,7 @@ using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.Services.Adverts;
 using Client.Shop;
+using Client.Tutorial.Lobby;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.Formatting;
@@ -37,6 +38,12 @@ public sealed class ChestOpenDialog : UiDialog<ChestOpenDialogAccessor, ChestOpe
         Accessor.AdUnlockButton.BindOnClick(OnAdUnlockButtonClick);
         Accessor.OpenButton.BindOnClick(OnImmediatelyOpenButtonClick);
     }
+
+    protected override void OnActivate() =>
+        TutorialHelper.OfferFinger<TutorialShowFingerTapGestureOnUnlockChestButtonEvent>(
+            this,
+            () => Accessor.UnlockButton.Active ? Accessor.UnlockButton : null
+        );
 
     public override IEnumerator ProcessPrepareShow(Argument argument)
     {

@@ -29,6 +29,9 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
 
     private IapStoreBase? Store => field ??= PlatformServices.Current.Store?.Invoke();
 
+    /// <summary>Why nothing is sold for money where the platform has no store at all, as on the desktop.</summary>
+    public static string NoStore => Nls.Str("스토어에 연결되어 있지 않아 유료 상품을 구매할 수 없습니다.");
+
     private static string StoreNotConnected =>
         Lines(Nls.Str("결제 서버 접속에 실패했습니다."), Nls.Str("앱을 다시 실행해주세요."));
 
@@ -101,9 +104,11 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
 
     protected IEnumerator ProcessPurchase(int productId, Callbacks callbacks, Action? onExit)
     {
+        // Without a store there is nothing to connect to: asking to restart the game, as for a store that failed to
+        // connect, sent players looking for a fault.
         if (Store is not { } store)
         {
-            Tell(StoreNotConnected);
+            Tell(NoStore);
             onExit?.Invoke();
             yield break;
         }

@@ -119,6 +119,10 @@ public sealed record TutorialRestoreParentOfTutorialChestEvent;
 
 public sealed record TutorialShowFingerTapGestureOnBattleStartMenu : TutorialShowFingerTapGesture;
 
+// The dialog of a chest that cannot be opened yet.
+
+public sealed record TutorialShowFingerTapGestureOnUnlockChestButtonEvent : TutorialShowFingerTapGesture;
+
 // The reveal of a chest.
 
 /// <summary>Asks for a guide text beside the first reward of a type.</summary>

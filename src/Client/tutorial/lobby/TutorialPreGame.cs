@@ -101,6 +101,7 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             Hidden(RestingHandAt(point, null), words, screen) > Hidden(RestingHandAt(point, beside), words, screen);
         // Each place is kept on the screen; the first that lies on no other control and hides least is taken.
         Rect below = RestingHandAt(point, null);
+        bool isSmall = IsSmallerThanHand(control);
         Rect[] places =
         [
             .. restsBeside || hidesBelow ? [] : new[] { below },
@@ -109,15 +110,38 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             HoveringHandAt(point),
             RestingHandAbove(point, control.YMax - point.Y),
             below,
+            .. isSmall ? RestingHandsOnEdgesOf(control, point) : [],
         ];
         var others = OtherControlsThan(target, screen);
+        // A hand whose fingertip had strayed from a control smaller than itself, as from the close button in a
+        // dialog's corner, was read as pointing at nothing: the tip keeps to such a control's edge.
         Finger.RestAt(
             places
                 .Select(hand => new Rect(Vector2.Clamp(hand.Min, screen.Min, screen.Max - hand.Size), hand.Size))
-                .MinBy(hand => (LiesOnAny(hand, others), Hidden(hand, words, screen))),
+                .MinBy(hand =>
+                    (
+                        LiesOnAny(hand, others),
+                        isSmall && CoversAny(hand, words),
+                        isSmall && Strays(RestingTipOf(hand), control),
+                        Hidden(hand, words, screen)
+                    )
+                ),
             tip
         );
     }
+
+    /// <summary>How far from a control the resting hand's fingertip may be and still be seen to point at it.</summary>
+    public const float RestingReach = 12;
+
+    /// <summary>A control such as a close button, which the resting hand would leave to point at nothing beside it.</summary>
+    public static bool IsSmallerThanHand(Rect control) =>
+        Math.Max(control.Width, control.Height) <= ReleasedSize * 2 / 3;
+
+    private static bool Strays(Vector2 tip, Rect control) => !control.Grow(RestingReach).Contains(tip);
+
+    /// <summary>The hand's picture does not fill the corners of its box: one that only grazes a word leaves it read.</summary>
+    private static bool CoversAny(Rect hand, IReadOnlyList<Rect> words) =>
+        words.Any(ink => Area(ink.Intersect(hand)) > 0.2f * Area(ink));
 
     /// <summary>
     /// What can be clicked on the screen, but the control and what holds or is part of it, and pages and backdrops.

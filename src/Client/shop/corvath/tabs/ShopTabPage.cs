@@ -1,5 +1,6 @@
 using Client;
 using Client.Shop.Corvath.Slots;
+using Client.Shop.Purchases;
 using Client.UI.Pages;
 using GameCommon.Model.Corvath;
 
@@ -11,7 +12,7 @@ namespace Fendrel.UI;
 /// </summary>
 public abstract class ShopTabPage(ScrollView stand) : TabPage
 {
-    public static string WhyNoStore => Nls.Str("스토어에 연결되어 있지 않아 유료 상품을 구매할 수 없습니다.");
+    public static string WhyNoStore => PurchaseRoad.NoStore;
 
     public ScrollView Stand { get; } = stand;
 

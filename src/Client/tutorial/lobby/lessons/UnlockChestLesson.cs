@@ -1,3 +1,5 @@
+using Client.Lobby.Chests;
+
 namespace Client.Tutorial.Lobby.Lessons;
 
 /// <summary>Has the player start the tutorial chest's timer.</summary>
@@ -16,9 +18,13 @@ public sealed class UnlockChestLesson(TutorialPreGame host) : LobbyLesson(UserTu
         yield return GuideToChest();
         while (!IsUnlocked)
         {
-            // The chest's dialog may have been closed again.
-            if (TopDialog is null && !Lobby.IsFingerTapGestureActive)
+            // The chest's dialog may have been closed again. Open, it had no hand, and a player looked for what to
+            // press in it: the hand goes on to its unlock button.
+            bool isPointing = Lobby is { IsFingerTapGestureActive: true, FingerTarget.IsLive: true };
+            if (TopDialog is null && !isPointing)
                 PointAt<TutorialShowFingerTapGestureOnTutorialChestEvent>(TutorialHelper.DeckMenuOffset);
+            else if (TopDialog is { Dialog: ChestOpenDialog, Visible: true } && !isPointing)
+                PointAt<TutorialShowFingerTapGestureOnUnlockChestButtonEvent>();
             yield return Wait.FixedStep;
         }
         CleanUp<TutorialRestoreParentOfTutorialChestEvent>();
