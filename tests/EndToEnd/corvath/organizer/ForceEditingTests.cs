@@ -591,7 +591,7 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     // A row names the unit's kind under its level, and a relic's row its effect, at the smallest type or larger: the
-    // row grows rather than its words shrink, as does the row of the unit not owned yet.
+    // row grows rather than its words shrink, as does the row of the unit not owned yet with its description.
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]
@@ -615,6 +615,9 @@ public sealed class ForceEditingTests : OrganizerTest
             );
         }
         Assert.Contains(Screen.TabController.Root.GetBelow<RelicSlotAccessor>(), row => row.UiDetail.Text.Length > 40);
+        // The unit not owned yet, with no level to show, tells what it is like.
+        Clicks("ChampionTab");
+        Assert.True(Ui.Sees(Unit.Table[204604].Description), "The unit not owned yet is not described.");
     }
 
     [Fact]

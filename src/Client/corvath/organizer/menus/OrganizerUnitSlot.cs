@@ -89,7 +89,8 @@ public sealed class OrganizerPromotionSlot : ScreenPart<OrganizerUnitSlotAccesso
     public OrganizerPromotionSlot(Unit unit)
     {
         Accessor.Show(unit);
-        Accessor.UiDetail.Text = Nls.Str(unit.UnitObjectType);
+        // With no level to show, and the room of the level-up button that it lacks, it tells what the unit is like.
+        Accessor.UiDetail.Text = unit.Description;
         Accessor.UiLevelUpButton.Active = false;
         foreach (var button in (CustomButton[])[Accessor.SelectButton, Accessor.InfoButton])
             button.BindOnClick(() =>
