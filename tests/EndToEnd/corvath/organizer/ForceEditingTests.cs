@@ -590,6 +590,36 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(CorvathGameRule.Data.GemForNewBattalion.Length, Screen.CorvathViewAccessor.BoardCount);
     }
 
+    // A row names the unit's kind under its level, and a relic's row its effect, at the smallest type or larger: the
+    // row grows rather than its words shrink, as does the row of the unit not owned yet with its description.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_row_of_the_unit_and_relic_lists_reads_at_the_smallest_type_or_larger(string language)
+    {
+        Options = Options with { Language = language };
+        Enter(bestStage: 11);
+        RelicTrigger.Table[SmallCampaign.FightRelic].Description =
+            "Each time the army wins, it heals 35% of its health.";
+        Grant(_ => { });
+        foreach (string tab in (string[])["ChampionTab", "MinionTab", "RelicTab"])
+        {
+            Clicks(tab);
+            ListSlotAccessor[] rows =
+            [
+                .. Screen.TabController.Root.GetBelow<ListSlotAccessor>().Where(row => row.Root.IsLive),
+            ];
+            Assert.NotEmpty(rows);
+            AssertReadable(
+                rows.SelectMany(row => row.Root.Tree().OfType<Label>()).Where(label => label.IsLive && label.Text != "")
+            );
+        }
+        Assert.Contains(Screen.TabController.Root.GetBelow<RelicSlotAccessor>(), row => row.UiDetail.Text.Length > 40);
+        // The unit not owned yet, with no level to show, tells what it is like.
+        Clicks("ChampionTab");
+        Assert.True(Ui.Sees(Unit.Table[204604].Description), "The unit not owned yet is not described.");
+    }
+
     [Fact]
     public void The_dictionary_counts_what_is_owned_now_and_every_unit_has_its_details()
     {
@@ -681,6 +711,17 @@ public sealed class ForceEditingTests : OrganizerTest
                 );
             if (target.GetAbove<SquadSlotAccessor>()?.Count is { Active: true } count)
                 Assert.False(tutorial.HandRect.Overlaps(count.ScreenRect), $"The hand covers {count.Text}");
+            // The frame's line runs round what the lesson points to, clear of its words.
+            Rect within = tutorial.FrameRect.Grow(-1);
+            foreach (var label in target.Tree().OfType<Label>().Where(label => label.IsLive && label.Text != ""))
+                Assert.True(
+                    label.ScreenRect is var words
+                        && words.X >= within.X
+                        && words.Y >= within.Y
+                        && words.XMax <= within.XMax
+                        && words.YMax <= within.YMax,
+                    $"The lesson's frame runs through \"{label.PlainText}\""
+                );
             Ui.Click(target);
             Ui.Wait(0.2);
         }

@@ -239,7 +239,7 @@ public sealed class ShopTests : OrganizerTest
         Assert.Equal((100_000 + idle, 5_010), (Stored.User.Gold, Stored.User.GetGem()));
         Assert.False(Slots<OfflineRewardSlot>()[0].IsAvailable);
         var pace = CorvathGameRule.Data.OfflineReward;
-        Ui.WaitFor(Nls.Format("전투를 쉬는 {0}분마다, 최대 {1}시간", pace.UnitMins, pace.MaxMins / 60));
+        Ui.WaitFor(Nls.Format("{0}분마다, 최대 {1}시간", pace.UnitMins, pace.MaxMins / 60));
 
         Assert.Empty(Slots<RefreshDailyDealSlot>());
         Clicks("GemTab");
@@ -405,6 +405,33 @@ public sealed class ShopTests : OrganizerTest
         Ui.Hit(Key.Escape);
         WaitForOrganizer();
         Assert.Equal(Stored.User.Gold, Hub.LocalUc.User.Gold);
+    }
+
+    // In a window smaller than the design the type keeps its least size in pixels, and every tile still holds its
+    // words: the gathering gold's pace took a third line there, under the tile's button.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_tab_keeps_its_texts_whole_in_a_small_window(string language)
+    {
+        Options = Options with { Language = language };
+        // Back just now: the idle gold is still gathering, and its tile tells how fast.
+        OpenShop(change: uc =>
+            uc.BattleTimeRecord[UserBattleTimeRecord.Key] = UserBattleTimeRecord.CreateForInitUser(Clock.ServiceNow)
+        );
+        Host.ScreenSize = new(1000, 700);
+        var rule = CorvathGameRule.Data.OfflineReward;
+        Ui.WaitFor(Nls.Format("{0}분마다, 최대 {1}시간", rule.UnitMins, rule.MaxMins / 60));
+        foreach (var tab in Shop.TabController.TabButtons.Where(tab => tab.IsLive))
+        {
+            Ui.Click(tab);
+            Settle();
+            AssertReadable(
+                Shop.TabController.CurrentTabPage!.Root.Tree()
+                    .OfType<Label>()
+                    .Where(label => label.IsLive && label.Text != "")
+            );
+        }
     }
 
     private static void AwayForTwoHours(TrackableUserContext uc) =>

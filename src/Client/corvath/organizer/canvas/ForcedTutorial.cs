@@ -44,6 +44,9 @@ public sealed class ForcedTutorial : ScreenPart
     public Rect HandRect => _hand.ScreenRect;
     public Rect BubbleRect => _bubble.ScreenRect;
 
+    /// <summary>Where the line round what the lesson points to runs, on the screen.</summary>
+    public Rect FrameRect => _opening.ScreenRect;
+
     /// <summary>What the player is being asked to click.</summary>
     public Widget? Target => Visible && Step < _steps.Length ? _steps[Step].Target() : null;
 
@@ -82,7 +85,9 @@ public sealed class ForcedTutorial : ScreenPart
         Place(_shades[1], new(0, max.Y), screen);
         Place(_shades[2], new(0, min.Y), new(min.X, max.Y));
         Place(_shades[3], new(max.X, min.Y), new(screen.X, max.Y));
-        Place(_opening, min + new Vector2(Margin), max - new Vector2(Margin));
+        // The frame's line runs round the opening, outside it, where it crosses none of the words of what it points
+        // to: drawn within it, it ran through a row's last line.
+        Place(_opening, min - new Vector2(Margin), max + new Vector2(Margin));
 
         // The finger touches the lower edge near its middle, and the hand hangs below it, clear of the counts and
         // names that a square or a row shows at its sides.

@@ -40,8 +40,9 @@ public abstract class ListSlotAccessor : Accessor, IOrganizerSelectableAccessor
     {
         Icon.Frame.With(UiUsingMark.On(Anchor.TopRight, -6, -6));
         SelectButton.Layout = new RowLayout { Gap = 10 };
-        // A long name that the least type cannot keep to one line takes two, and the row grows.
-        SelectButton.With(Icon, Column(0, UiName.AtLeast(0, 28), UiDetail.Height(42)).Grow()).Grow();
+        // A long name that the least type cannot keep to one line takes two, and a detail of more lines than the two
+        // that a unit's level and kind take more: the row grows rather than shrinks its words below the least type.
+        SelectButton.With(Icon, Column(0, UiName.AtLeast(0, 28), UiDetail.AtLeast(0, 42)).Grow()).Grow();
         return _plate.Gap(6).Pad(8, 8, 8, 10).With([SelectButton, InfoButton, .. Actions, _selected]);
     }
 }

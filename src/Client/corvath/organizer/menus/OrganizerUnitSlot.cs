@@ -29,7 +29,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     {
         set
         {
-            UiDetail.Text = $"<color=#FFC23Cff>Lv {value}</color>\n<size=16>{_kind}</size>";
+            UiDetail.Text = $"<color=#FFC23Cff>Lv {value}</color>\n{_kind}";
             UiGuideImage.Active = value == 1 && Hub.CorvathContext.BestStageIndex <= 1;
         }
     }
@@ -89,7 +89,8 @@ public sealed class OrganizerPromotionSlot : ScreenPart<OrganizerUnitSlotAccesso
     public OrganizerPromotionSlot(Unit unit)
     {
         Accessor.Show(unit);
-        (Accessor.UiDetail.Text, Accessor.UiDetail.FontSize) = (Nls.Str(unit.UnitObjectType), 16);
+        // With no level to show, and the room of the level-up button that it lacks, it tells what the unit is like.
+        Accessor.UiDetail.Text = unit.Description;
         Accessor.UiLevelUpButton.Active = false;
         foreach (var button in (CustomButton[])[Accessor.SelectButton, Accessor.InfoButton])
             button.BindOnClick(() =>

@@ -11,7 +11,7 @@ public class RelicSlotAccessor : ListSlotAccessor
     public void Show(RelicTrigger relic)
     {
         Icon.Show(relic);
-        (UiName.Text, UiDetail.Text, UiDetail.FontSize) = (relic.Name, relic.Description, 16);
+        (UiName.Text, UiDetail.Text) = (relic.Name, relic.Description);
     }
 }
 

@@ -61,11 +61,13 @@ public sealed class OfflineRewardSlot : ShopSlot
     {
         // Gold that has gathered since the slot was built can be taken at once; the slot does not stay grey.
         IsAvailable = gold.Value > 0;
-        // A grey "Free" with no amount reads as broken; this says that the gold is on its way, and how fast it comes.
+        // A grey "Free" with no amount reads as broken; this says that the gold is on its way, and how fast it comes,
+        // in words short enough for two lines of the least type in a small window: the title says that it comes while
+        // the player is away.
         ShowPrice(IsAvailable ? Nls.Str("무료") : Nls.Str("모으는 중"));
         UiCount.Text = IsAvailable ? $"x{gold.Value.ToShortenedString()}" : "";
         var rule = CorvathGameRule.Data.OfflineReward;
-        _pace.Text = Nls.Format("전투를 쉬는 {0}분마다, 최대 {1}시간", rule.UnitMins, rule.MaxMins / 60);
+        _pace.Text = Nls.Format("{0}분마다, 최대 {1}시간", rule.UnitMins, rule.MaxMins / 60);
         (UiCount.Active, _pace.Active) = (IsAvailable, !IsAvailable);
     }
 
