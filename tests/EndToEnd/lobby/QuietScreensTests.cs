@@ -44,7 +44,7 @@ public sealed class QuietScreensTests : LobbyTest
         Ui.Wait(0.6);
 
         Assert.True(shown.IsLive, $"The {list} is not on the screen.");
-        Assert.Equal(own, WordsIn(shown));
+        Assert.Equal(own, Driver.TextsIn(shown));
     }
 
     /// <returns>How to make the list empty, and how to open it: the list, and the words that are its own.</returns>
@@ -154,7 +154,7 @@ public sealed class QuietScreensTests : LobbyTest
                 });
                 // The reveal does not count the rewards still to come.
                 var reveal = Assert.IsType<OpenChestDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
-                Assert.DoesNotContain(WordsIn(reveal.Contents), text => text is "1" or "2");
+                Assert.DoesNotContain(Driver.TextsIn(reveal.Contents), text => text is "1" or "2");
                 break;
         }
 
@@ -173,7 +173,7 @@ public sealed class QuietScreensTests : LobbyTest
         Click("ShopButton", $"TabButtons{tab}");
 
         Assert.True(Banner().Banner.IsLive);
-        Assert.Empty(WordsIn(Banner().Root));
+        Assert.Empty(Driver.TextsIn(Banner().Root));
     }
 
     [Fact]
@@ -197,21 +197,4 @@ public sealed class QuietScreensTests : LobbyTest
 
     private static ShopTopBannerAccessor Banner() =>
         ShopPage().Root.Tree().SelectMany(node => node.Components).OfType<ShopTopBannerAccessor>().Single();
-
-    /// <summary>The words that can be seen within the widget.</summary>
-    private static string[] WordsIn(Widget top)
-    {
-        List<string> words = [];
-        var ahead = new Stack<Node>([top]);
-        while (ahead.TryPop(out Node? node))
-        {
-            if (!node.Active || node is Widget { Opacity: <= 0 })
-                continue;
-            if (node is Label { PlainText: not "" } label)
-                words.Add(label.PlainText);
-            foreach (Node child in node.Children)
-                ahead.Push(child);
-        }
-        return [.. words];
-    }
 }
