@@ -1,0 +1,41 @@
+using System.Net;
+using System.Net.Sockets;
+using Client.Client.Session;
+using Core.Message;
+using GameCommon.Message;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Client.Tests.Client;
+
+public sealed class TcpConnectionTests
+{
+    /// <summary>
+    /// A server that speaks first, at once, is heard even while the owner is still busy with the news of the
+    /// connection: the first read is under way before the owner is told.
+    /// </summary>
+    [Fact]
+    public async Task What_the_server_says_at_once_arrives_while_the_owner_still_handles_the_connection()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var connection = new TcpConnection(NullLogger.Instance, TimeProvider.System);
+        using var received = new ManualResetEventSlim();
+        var handled = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        connection.Received += (_, _) => received.Set();
+        // The owner stays in its handler until the first packet comes, or gives up after a while.
+        connection.Connected += _ => handled.SetResult(received.Wait(TimeSpan.FromSeconds(10)));
+        try
+        {
+            connection.Connect((IPEndPoint)listener.LocalEndpoint);
+            using Socket server = await listener.AcceptSocketAsync();
+            byte[] frame = PacketSerializer.ForClassic().ToFrame(new Packet { Message = new PcPersonalMatchRefused() });
+            await server.SendAsync(frame);
+
+            Assert.True(await handled.Task, "The first packet waited for the handling of the connection to end.");
+        }
+        finally
+        {
+            connection.Close();
+        }
+    }
+}
