@@ -14,24 +14,30 @@ public sealed class TcpConnectionTests
     /// connection: the first read is under way before the owner is told.
     /// </summary>
     [Fact]
-    public async Task What_the_server_says_at_once_arrives_while_the_owner_still_handles_the_connection()
+    public void What_the_server_says_at_once_arrives_while_the_owner_still_handles_the_connection()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         var connection = new TcpConnection(NullLogger.Instance, TimeProvider.System);
         using var received = new ManualResetEventSlim();
-        var handled = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var handled = new ManualResetEventSlim();
+        bool heardWhileHandling = false;
         connection.Received += (_, _) => received.Set();
-        // The owner stays in its handler until the first packet comes, or gives up after a while.
-        connection.Connected += _ => handled.SetResult(received.Wait(TimeSpan.FromSeconds(10)));
+        // The owner stays in its handler until the first packet comes, or gives up after a while: long enough for the
+        // thread pool, which delivers the packet, to catch up on a busy machine.
+        connection.Connected += _ =>
+        {
+            heardWhileHandling = received.Wait(TimeSpan.FromSeconds(60));
+            handled.Set();
+        };
         try
         {
             connection.Connect((IPEndPoint)listener.LocalEndpoint);
-            using Socket server = await listener.AcceptSocketAsync();
-            byte[] frame = PacketSerializer.ForClassic().ToFrame(new Packet { Message = new PcPersonalMatchRefused() });
-            await server.SendAsync(frame);
+            using Socket server = listener.AcceptSocket();
+            server.Send(PacketSerializer.ForClassic().ToFrame(new Packet { Message = new PcPersonalMatchRefused() }));
 
-            Assert.True(await handled.Task, "The first packet waited for the handling of the connection to end.");
+            Assert.True(handled.Wait(TimeSpan.FromSeconds(90)), "The connection was never reported.");
+            Assert.True(heardWhileHandling, "The first packet waited for the handling of the connection to end.");
         }
         finally
         {
