@@ -23,18 +23,23 @@ public sealed class TcpConnectionTests
         using var handled = new ManualResetEventSlim();
         bool heardWhileHandling = false;
         connection.Received += (_, _) => received.Set();
-        // The owner stays in its handler until the first packet comes, or gives up after a while: long enough for the
-        // thread pool, which delivers the packet, to catch up on a busy machine.
+        // The owner stays in its handler until the first packet comes, or gives up after a while.
         connection.Connected += _ =>
         {
             heardWhileHandling = received.Wait(TimeSpan.FromSeconds(60));
             handled.Set();
         };
+        // The server answers on a thread of its own: a connect that completes at once raises Connected on this one.
+        Socket? server = null;
+        var serving = new Thread(() =>
+        {
+            server = listener.AcceptSocket();
+            server.Send(PacketSerializer.ForClassic().ToFrame(new Packet { Message = new PcPersonalMatchRefused() }));
+        });
+        serving.Start();
         try
         {
             connection.Connect((IPEndPoint)listener.LocalEndpoint);
-            using Socket server = listener.AcceptSocket();
-            server.Send(PacketSerializer.ForClassic().ToFrame(new Packet { Message = new PcPersonalMatchRefused() }));
 
             Assert.True(handled.Wait(TimeSpan.FromSeconds(90)), "The connection was never reported.");
             Assert.True(heardWhileHandling, "The first packet waited for the handling of the connection to end.");
@@ -42,6 +47,8 @@ public sealed class TcpConnectionTests
         finally
         {
             connection.Close();
+            serving.Join();
+            server?.Dispose();
         }
     }
 }
