@@ -69,7 +69,7 @@ public sealed class FriendTests : SocialTest
         Assert.Equal(nameof(MainScene), Scenes.CurrentName);
     }
 
-    private sealed class LinkedAccount(params string[] friendIds) : SPManager
+    internal sealed class LinkedAccount(params string[] friendIds) : SPManager
     {
         public override ServicePlatformKind Kind => ServicePlatformKind.Facebook;
         public override bool IsLoggedIn => true;

@@ -176,6 +176,8 @@ public sealed partial class BadgeContext
         if (G.Uc.ArenaProducts.Count == 0)
             return 0;
         int productId = G.Uc.ArenaProducts.Keys.First();
+        // All the hours, days included: by the hour of the day alone, an offer seen a day and an hour ago would count
+        // as seen an hour ago, and its badge would not come back.
         double hours = (Clock.ServiceNow - _lastCheckedArenaProductTime).TotalHours;
         if (productId == _lastArenaProductId && hours < GameRule.Data.ShopArenaProductExpireHour)
             return 0;

@@ -59,6 +59,8 @@ public sealed class DetailDeckDialog_Detail(Func<DetailDeckDialog.Argument, Play
         if (cardId < 1)
             return;
         var slot = CollectableCardSlot.Create(type);
+        // An opponent's figures wear the enemy's colours, as they did in the battle: in the player's colours they
+        // were taken for the player's own.
         slot.IsAlly = isAlly;
         Cardslots.AddItem(slot.Root);
         slot.SetAsync(cardId, level, ignoreCardInfoChange: true, hideCardCountUi: true);

@@ -35,6 +35,8 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
     {
         var (uid, digest, team, isDevUser) = argument;
         _isOwn = uid == G.Uid && digest is null;
+        // The caches keep what the server said of the player at sign-in: one's own card read wins, levels and decks
+        // from before.
         if (_isOwn)
             G.RefreshOwnDigests();
         // A bot brings its own description, offline as well: no cache knows it.
@@ -44,6 +46,7 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
             yield return G.UserMainTeamCache.Ensure(uid, false);
             (digest, team) = (G.UserDigestCache.Get(uid), G.UserMainTeamCache.Get(uid));
         }
+        // A player whom the server could not describe has no card to show: the dialog says so rather than open empty.
         if (digest is null || team is null)
         {
             Hide();

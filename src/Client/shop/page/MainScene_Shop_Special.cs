@@ -224,5 +224,7 @@ public sealed class MainScene_Shop_Special : MainScene_Shop_Base
     private static IEnumerable<ShopProduct> OnSale(IEnumerable<int> productIds) =>
         productIds.Select(ShopProduct.Table.TryGet).OfType<ShopProduct>().Where(product => product.OnSale);
 
+    // Past the refresh moment the shop waits for the server's new cards, and past its end an event closes: a countdown
+    // that went on below zero would read as time still to come.
     private static TimeSpan NotNegative(TimeSpan time) => time > TimeSpan.Zero ? time : TimeSpan.Zero;
 }

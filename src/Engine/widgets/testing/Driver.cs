@@ -16,6 +16,10 @@ public sealed class Driver(Action runFrame)
     public IEnumerable<string> Texts =>
         Visible().OfType<Label>().Select(label => label.PlainText).Where(text => text != "");
 
+    /// <summary>The texts that can be seen within the widget.</summary>
+    public static string[] TextsIn(Widget top) =>
+        [.. VisibleIn(top).OfType<Label>().Select(label => label.PlainText).Where(text => text != "")];
+
     private static InputState Hands => Host.Current.Input;
     private static WidgetStage Stage => WidgetStage.Current;
 

@@ -73,6 +73,20 @@ public sealed class CorvathDialogTests : GameTest
     }
 
     [Fact]
+    public void A_results_rewards_are_shown_without_names_under_the_pointer()
+    {
+        Start();
+        Show<CorvathStageGameResultDialog>(
+            new CorvathStageGameResultDialog.Argument(Result(GameResult.Victory, Goods.Gold(77)), 731002, true)
+        );
+        Ui.Hover(Ui.Find("x77"));
+        // Longer than any text under the pointer takes to come.
+        Ui.Wait(1);
+
+        Assert.DoesNotContain(WidgetStage.Current.Canvases, canvas => canvas.Name == "Tooltip");
+    }
+
+    [Fact]
     public void The_final_wave_is_announced_with_an_emblem_of_its_own_not_the_defeats()
     {
         Start();

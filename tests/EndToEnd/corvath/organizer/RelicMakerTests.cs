@@ -107,6 +107,24 @@ public sealed class RelicMakerTests : OrganizerTest
         Assert.Equal(0, Model.IngredientList[1].Count);
     }
 
+    [Fact]
+    public void A_slot_that_takes_pieces_bursts_about_a_picture_that_keeps_its_size()
+    {
+        Prepare();
+        RaiseBattalion();
+        Place(Footman, 0);
+        OpenMaker();
+        Ui.Click("MinionTab");
+        Put(Footman, slot: 0);
+
+        Widget slot = Maker.Accessor.UiRelicIngredientSlotList[0].Root;
+        Widget burst = (Widget)slot.Tree().OfType<Image>().Single(image => image.Additive && image.IsLive).Parent!;
+        Assert.All(
+            slot.Tree().OfType<Widget>().Where(widget => !widget.IsWithin(burst)),
+            widget => Assert.Equal(slot.Scale, widget.Scale)
+        );
+    }
+
     /// <summary>Where the grades are listed, which should hold still while the slots fill.</summary>
     private static Rect[] RecipeTable() => [.. Maker.Accessor.RecipeRows.Select(row => row.ScreenRect)];
 

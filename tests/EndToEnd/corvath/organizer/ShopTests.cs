@@ -244,6 +244,8 @@ public sealed class ShopTests : OrganizerTest
         Assert.Empty(Slots<RefreshDailyDealSlot>());
         Clicks("GemTab");
         Ui.WaitFor(ShopTabPage.WhyNoStore);
+        // The tab says why nothing is sold there, and no more.
+        Assert.Contains(ShopTabPage.WhyNoStore, Ui.Texts);
         Assert.Empty(Audit.Run());
     }
 

@@ -26,6 +26,7 @@ public sealed class GuildJoinRequestBox(GuildJoinRequest request) : GuildRequest
             G.UiManager.ShowSimpleMessageBox(Nls.Str("공동대표 등급 이상 심사할 수 있습니다."));
             return;
         }
+        // An applicant whose profile could not be fetched is still reviewed, by name, rather than left undecided.
         var applicant = G.UserDigestCache.Get(Uid) ?? new() { Uid = Uid, Name = SocialPieces.NameOf(Uid) };
         G.UiManager.ShowModal<GuildRequestConfirmDialog>(
             new GuildRequestConfirmDialog.Argument(applicant, request.RequestMessage)
