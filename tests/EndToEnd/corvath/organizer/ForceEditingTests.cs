@@ -679,8 +679,20 @@ public sealed class ForceEditingTests : OrganizerTest
                     Ui.Sees(Nls.Format("칸을 눌러 배치: {0}", picked.Name)),
                     "The line asks for a square that the lesson keeps from the pointer."
                 );
-            if (target.GetAbove<SquadSlotAccessor>()?.Count is { Active: true } count)
-                Assert.False(tutorial.HandRect.Overlaps(count.ScreenRect), $"The hand covers {count.Text}");
+            // The hand hides no word on show: not the count of the square it points to, nor the name, level or
+            // price of the row or the square below. A tab is clicked to put another list in place of the one below.
+            foreach (ShownWidget shown in WidgetStage.Current.Shown)
+            {
+                if (
+                    shown is { Widget: Label { Text: not "", IsLive: true } label, Opacity: > 0 }
+                    && !Screen.TabController.TabButtons.Contains(target)
+                )
+                    Assert.False(
+                        label.ScreenRectOf(label.Ink).Intersect(tutorial.HandRect) is { Width: > 1, Height: > 1 }
+                            && !label.IsWithin(tutorial.Root),
+                        $"The hand covers \"{label.PlainText}\""
+                    );
+            }
             Ui.Click(target);
             Ui.Wait(0.2);
         }
