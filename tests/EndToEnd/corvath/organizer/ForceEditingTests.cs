@@ -679,6 +679,16 @@ public sealed class ForceEditingTests : OrganizerTest
                     Ui.Sees(Nls.Format("칸을 눌러 배치: {0}", picked.Name)),
                     "The line asks for a square that the lesson keeps from the pointer."
                 );
+            // The count pinned across the edge of a square is read within the opening, not cut by its frame.
+            if (target.GetAbove<SquadSlotAccessor>()?.Count is { IsLive: true, Text: not "" } count)
+            {
+                var words = count.Tree().OfType<Label>().Single();
+                Rect ink = words.ScreenRectOf(words.Ink);
+                Assert.True(
+                    tutorial.OpeningRect.Intersect(ink) == ink,
+                    $"The lesson's frame cuts through the count {count.Text}"
+                );
+            }
             // The hand hides no word on show: not the count of the square it points to, nor the name, level or
             // price of the row or the square below. A tab is clicked to put another list in place of the one below.
             foreach (ShownWidget shown in WidgetStage.Current.Shown)

@@ -47,6 +47,9 @@ public sealed class ForcedTutorial : ScreenPart
     public Rect HandRect => _hand.ScreenRect;
     public Rect BubbleRect => _bubble.ScreenRect;
 
+    /// <summary>Where the frame stands that opens the shade around what is pointed to.</summary>
+    public Rect OpeningRect => _opening.ScreenRect;
+
     /// <summary>What the player is being asked to click.</summary>
     public Widget? Target => Visible && Step < _steps.Length ? _steps[Step].Target() : null;
 
@@ -72,13 +75,34 @@ public sealed class ForcedTutorial : ScreenPart
         _bubble.Text = _steps[Step].Text;
         // A dialog has the player's attention for now.
         Root.Opacity = G.UiManager.GetLastModalHandleForTopBar() is null ? 1 : 0;
-        OpenAround(target.ScreenRect);
+        List<Rect> words = WordsOnShow();
+        OpenAround(WithItsWords(target.ScreenRect, words), words);
+    }
+
+    /// <summary>
+    /// What is pointed to, with the words that lie on it: a count pinned across a square's edge is read as the
+    /// square's own, so the opening takes it in rather than cutting through it with its frame.
+    /// </summary>
+    private static Rect WithItsWords(Rect target, List<Rect> words)
+    {
+        // Beyond the letters, the room for the opening's margin and its frame.
+        const float Room = 8;
+        Rect around = target;
+        foreach (Rect word in words)
+        {
+            if (word.Intersect(target) is { Width: > 1, Height: > 1 } on && on != word)
+                around = Rect.FromCorners(
+                    Vector2.Min(around.Min, word.Min - new Vector2(Room)),
+                    Vector2.Max(around.Max, word.Max + new Vector2(Room))
+                );
+        }
+        return around;
     }
 
     private static void Place(Widget widget, Vector2 min, Vector2 max) =>
         (widget.AnchoredPosition, widget.Size) = (min, Vector2.Max(max - min, Vector2.Zero));
 
-    private void OpenAround(Rect target)
+    private void OpenAround(Rect target, List<Rect> words)
     {
         var (screen, min, max) = (Host.Current.ScreenSize, Vector2.Round(target.Min), Vector2.Round(target.Max));
         Place(_shades[0], Vector2.Zero, screen with { Y = min.Y });
@@ -88,7 +112,7 @@ public sealed class ForcedTutorial : ScreenPart
         Place(_opening, min + new Vector2(Margin), max - new Vector2(Margin));
 
         float sway = Sway * MathF.Sin((float)Time.RealNow * 6);
-        _hand.AnchoredPosition = new(HandLeft(target, screen, min.Y), min.Y - _hand.Height + sway);
+        _hand.AnchoredPosition = new(HandLeft(target, screen, min.Y, words), min.Y - _hand.Height + sway);
         _bubble.AnchoredPosition =
             BesideOnTheLeft(target, screen) ?? InTheRoomAside(target, screen) ?? AboveOrBelow(target, screen, min, max);
     }
@@ -97,12 +121,11 @@ public sealed class ForcedTutorial : ScreenPart
     /// The finger touches the lower edge and the hand hangs below it: near the middle, or else near a corner, wherever
     /// it hides the fewest words, since the row or the square below shows its name, level, price or count just there.
     /// </summary>
-    private float HandLeft(Rect target, Vector2 screen, float edge)
+    private float HandLeft(Rect target, Vector2 screen, float edge, List<Rect> words)
     {
         // From the hand's left side to its fingertip.
         const float Tip = 40;
         float[] lefts = [target.Center.X - Tip, target.Min.X + 12 - Tip, target.Max.X - 12 - Tip];
-        List<Rect> words = WordsOnShow();
         float best = 0,
             least = float.MaxValue;
         foreach (float place in lefts)
