@@ -120,6 +120,35 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void The_relic_lesson_begun_with_no_relic_goes_on_to_equip_the_first_one_made()
+    {
+        Enter(bestStage: 11, change: uc => uc.Relics.Clear());
+        RaiseBattalion();
+        SendEdits();
+        Prefs.Delete(OrganizerPrefs.ShowRelicBadge);
+        Grant(_ => { });
+        Hub.UiManager.HideAllModals();
+        Ui.Click("RelicTab");
+        var menu = Screen.TabController.TabPages.OfType<OrganizerScene_Menu_Relic>().Single();
+        Assert.Same(menu.UiEnterRelicMakerButton, CanvasUi.RelicForceTutorial.Target);
+        Ui.Click(menu.UiEnterRelicMakerButton);
+        Ui.Wait(1);
+
+        // The maker made one, and the player comes back to the relics.
+        Grant(uc => uc.GainRelicTrigger(SmallCampaign.FightRelic, 1));
+        Hub.UiManager.HideAllModals();
+        Ui.Click("RelicTab");
+        Assert.True(CanvasUi.RelicForceTutorial.Visible, "The lesson left the new relic unequipped.");
+        Follow(CanvasUi.RelicForceTutorial);
+        Assert.Equal(1, Force.RelicList.Single(relic => relic.TableId == SmallCampaign.FightRelic).UsedCount);
+
+        // And it is over.
+        Ui.Click("ChampionTab");
+        Ui.Click("RelicTab");
+        Assert.False(CanvasUi.RelicForceTutorial.Visible);
+    }
+
+    [Fact]
     public void Without_a_store_nobody_is_asked_for_a_rating()
     {
         Enter(bestStage: 11);
