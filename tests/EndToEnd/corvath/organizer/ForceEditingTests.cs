@@ -70,6 +70,19 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(4, Stored.Squads.Values.Sum(squad => squad.Count));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void In_a_small_window_the_lesson_leaves_the_board_its_counts_and_the_line_under_it_in_view(string language)
+    {
+        Options = Options with { Language = language };
+        _ = Host;
+        Host.ScreenSize = new(1000, 700);
+        OpenTheChampionsTabAsANewcomer();
+        Follow(CanvasUi.ForceTutorial);
+        Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
+    }
+
     [Fact]
     public void Esc_while_the_lesson_waits_for_a_square_keeps_the_hero_and_asks_nothing()
     {
@@ -707,6 +720,12 @@ public sealed class ForceEditingTests : OrganizerTest
                 Assert.False(
                     Ui.Sees(Nls.Format("칸을 눌러 배치: {0}", picked.Name)),
                     "The line asks for a square that the lesson keeps from the pointer."
+                );
+            // The line under the board, where it asks for a square, stands clear of the lesson's words.
+            if (CanvasUi.Hint is { IsLive: true, Opacity: > 0 } hint)
+                Assert.False(
+                    tutorial.BubbleRect.Overlaps(hint.ScreenRect),
+                    $"The lesson's words cover \"{hint.Text}\""
                 );
             // The count pinned across the edge of a square is read within the opening, not cut by its frame.
             if (target.GetAbove<SquadSlotAccessor>()?.Count is { IsLive: true, Text: not "" } count)
