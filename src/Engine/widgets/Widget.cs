@@ -171,16 +171,20 @@ public partial class Widget(string name = "") : Node(name)
     public Vector2 ScreenCenter => Canvas?.ToScreen(ToWorld(new(Rect.Center, 0))) ?? WorldRect.Center;
 
     /// <summary>The upright rectangle around the widget on the screen, also for one on a canvas in the world.</summary>
-    public Rect ScreenRect
+    public Rect ScreenRect => Canvas is { IsInWorld: true } ? ScreenRectOf(Rect) : WorldRect;
+
+    /// <summary>The upright rectangle on the screen around a rectangle in the widget's own space.</summary>
+    public Rect ScreenRectOf(Rect local)
     {
-        get
-        {
-            if (Canvas is not { IsInWorld: true } canvas)
-                return WorldRect;
-            Vector2[] corners = [Rect.Min, Rect.Max, new(Rect.Min.X, Rect.Max.Y), new(Rect.Max.X, Rect.Min.Y)];
-            corners = Array.ConvertAll(corners, corner => canvas.ToScreen(ToWorld(new(corner, 0))));
-            return Rect.FromCorners(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
-        }
+        Vector2[] corners = [local.Min, local.Max, new(local.Min.X, local.Max.Y), new(local.Max.X, local.Min.Y)];
+        corners = Array.ConvertAll(
+            corners,
+            corner =>
+                Canvas is { IsInWorld: true } canvas
+                    ? canvas.ToScreen(ToWorld(new(corner, 0)))
+                    : ToWorld(new(corner, 0)).XY()
+        );
+        return Rect.FromCorners(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     /// <summary>Draws the widget itself, before its children.</summary>

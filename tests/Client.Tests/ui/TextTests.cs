@@ -22,6 +22,28 @@ public sealed class TextTests : UiTest
         );
     }
 
+    [Fact]
+    public void AChestsCountdownIsWrittenInTheGamesLanguageWhateverTheSystemsRegion()
+    {
+        // Swedish writes its minus as U+2212: a countdown that has just run out would read "−1" there alone.
+        var system = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new("sv-SE");
+        try
+        {
+            Assert.Equal(
+                ("-1s", "-01:-30:00"),
+                (
+                    TimeSpan.FromSeconds(-1).ChestSlotTimeString(),
+                    TimeSpan.FromMinutes(-90).ToElectronicClockTimeString()
+                )
+            );
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = system;
+        }
+    }
+
     [Theory]
     [InlineData(29, "under 30 minutes")]
     [InlineData(60, "under an hour")]

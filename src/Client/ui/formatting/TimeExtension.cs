@@ -32,7 +32,7 @@ public static class TimeExtension
 
     /// <summary>Whole days are not shown.</summary>
     public static string ToElectronicClockTimeString(this TimeSpan time) =>
-        $"{time.Hours:00}:{time.Minutes:00}:{time.Seconds:00}";
+        string.Create(GameCulture.Current, $"{time.Hours:00}:{time.Minutes:00}:{time.Seconds:00}");
 
     public static string SimpleTimeString(this TimeSpan time) =>
         time switch
@@ -49,8 +49,8 @@ public static class TimeExtension
     public static string ChestSlotTimeString(this TimeSpan time) =>
         time switch
         {
-            { TotalHours: >= 1 } => $"{(int)time.TotalHours:00}:{time.Minutes:00}",
-            { Minutes: < 1 } => Math.Ceiling(time.TotalSeconds) + Nls.Str("초(Sec)"),
-            _ => time.Minutes + Nls.Str("분(Min)"),
+            { TotalHours: >= 1 } => string.Create(GameCulture.Current, $"{(int)time.TotalHours:00}:{time.Minutes:00}"),
+            { Minutes: < 1 } => Math.Ceiling(time.TotalSeconds).ToString(GameCulture.Current) + Nls.Str("초(Sec)"),
+            _ => time.Minutes.ToString(GameCulture.Current) + Nls.Str("분(Min)"),
         };
 }

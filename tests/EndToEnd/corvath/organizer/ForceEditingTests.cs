@@ -70,6 +70,19 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(4, Stored.Squads.Values.Sum(squad => squad.Count));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void In_a_small_window_the_lesson_leaves_the_board_its_counts_and_the_line_under_it_in_view(string language)
+    {
+        Options = Options with { Language = language };
+        _ = Host;
+        Host.ScreenSize = new(1000, 700);
+        OpenTheChampionsTabAsANewcomer();
+        Follow(CanvasUi.ForceTutorial);
+        Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
+    }
+
     [Fact]
     public void Esc_while_the_lesson_waits_for_a_square_keeps_the_hero_and_asks_nothing()
     {
@@ -117,6 +130,35 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(0, equipped.AvailableCount);
         Ui.WaitFor(Nls.Str("모두 장착했습니다. 다른 유물을 고르세요."));
         Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog));
+    }
+
+    [Fact]
+    public void The_relic_lesson_begun_with_no_relic_goes_on_to_equip_the_first_one_made()
+    {
+        Enter(bestStage: 11, change: uc => uc.Relics.Clear());
+        RaiseBattalion();
+        SendEdits();
+        Prefs.Delete(OrganizerPrefs.ShowRelicBadge);
+        Grant(_ => { });
+        Hub.UiManager.HideAllModals();
+        Ui.Click("RelicTab");
+        var menu = Screen.TabController.TabPages.OfType<OrganizerScene_Menu_Relic>().Single();
+        Assert.Same(menu.UiEnterRelicMakerButton, CanvasUi.RelicForceTutorial.Target);
+        Ui.Click(menu.UiEnterRelicMakerButton);
+        Ui.Wait(1);
+
+        // The maker made one, and the player comes back to the relics.
+        Grant(uc => uc.GainRelicTrigger(SmallCampaign.FightRelic, 1));
+        Hub.UiManager.HideAllModals();
+        Ui.Click("RelicTab");
+        Assert.True(CanvasUi.RelicForceTutorial.Visible, "The lesson left the new relic unequipped.");
+        Follow(CanvasUi.RelicForceTutorial);
+        Assert.Equal(1, Force.RelicList.Single(relic => relic.TableId == SmallCampaign.FightRelic).UsedCount);
+
+        // And it is over.
+        Ui.Click("ChampionTab");
+        Ui.Click("RelicTab");
+        Assert.False(CanvasUi.RelicForceTutorial.Visible);
     }
 
     [Fact]
@@ -709,8 +751,6 @@ public sealed class ForceEditingTests : OrganizerTest
                     Ui.Sees(Nls.Format("칸을 눌러 배치: {0}", picked.Name)),
                     "The line asks for a square that the lesson keeps from the pointer."
                 );
-            if (target.GetAbove<SquadSlotAccessor>()?.Count is { Active: true } count)
-                Assert.False(tutorial.HandRect.Overlaps(count.ScreenRect), $"The hand covers {count.Text}");
             // The frame's line runs round what the lesson points to, clear of its words.
             Rect within = tutorial.FrameRect.Grow(-1);
             foreach (var label in target.Tree().OfType<Label>().Where(label => label.IsLive && label.Text != ""))
@@ -722,6 +762,36 @@ public sealed class ForceEditingTests : OrganizerTest
                         && words.YMax <= within.YMax,
                     $"The lesson's frame runs through \"{label.PlainText}\""
                 );
+            // The line under the board, where it asks for a square, stands clear of the lesson's words.
+            if (CanvasUi.Hint is { IsLive: true, Opacity: > 0 } hint)
+                Assert.False(
+                    tutorial.BubbleRect.Overlaps(hint.ScreenRect),
+                    $"The lesson's words cover \"{hint.Text}\""
+                );
+            // The count pinned across the edge of a square is read within the opening, not cut by its frame.
+            if (target.GetAbove<SquadSlotAccessor>()?.Count is { IsLive: true, Text: not "" } count)
+            {
+                var words = count.Tree().OfType<Label>().Single();
+                Rect ink = words.ScreenRectOf(words.Ink);
+                Assert.True(
+                    tutorial.FrameRect.Intersect(ink) == ink,
+                    $"The lesson's frame cuts through the count {count.Text}"
+                );
+            }
+            // The hand hides no word on show: not the count of the square it points to, nor the name, level or
+            // price of the row or the square below. A tab is clicked to put another list in place of the one below.
+            foreach (ShownWidget shown in WidgetStage.Current.Shown)
+            {
+                if (
+                    shown is { Widget: Label { Text: not "", IsLive: true } label, Opacity: > 0 }
+                    && !Screen.TabController.TabButtons.Contains(target)
+                )
+                    Assert.False(
+                        label.ScreenRectOf(label.Ink).Intersect(tutorial.HandRect) is { Width: > 1, Height: > 1 }
+                            && !label.IsWithin(tutorial.Root),
+                        $"The hand covers \"{label.PlainText}\""
+                    );
+            }
             Ui.Click(target);
             Ui.Wait(0.2);
         }

@@ -13,6 +13,9 @@ public sealed class ForcedTutorial : ScreenPart
     private const float Margin = 4;
     private const float BubbleWidth = 400;
 
+    /// <summary>How far the hand bobs up and down, to be seen.</summary>
+    private const float Sway = 6;
+
     private readonly Image[] _shades =
     [
         .. Enumerable.Range(0, 4).Select(_ => Theme.Dim(0.55f).At(Anchor.BottomLeft).Set(dim => dim.IsShade = true)),
@@ -72,13 +75,34 @@ public sealed class ForcedTutorial : ScreenPart
         _bubble.Text = _steps[Step].Text;
         // A dialog has the player's attention for now.
         Root.Opacity = G.UiManager.GetLastModalHandleForTopBar() is null ? 1 : 0;
-        OpenAround(target.ScreenRect);
+        List<Rect> words = WordsOnShow();
+        OpenAround(WithItsWords(target.ScreenRect, words), words);
+    }
+
+    /// <summary>
+    /// What is pointed to, with the words that lie on it: a count pinned across a square's edge is read as the
+    /// square's own, so the opening takes it in rather than cutting through it with its frame.
+    /// </summary>
+    private static Rect WithItsWords(Rect target, List<Rect> words)
+    {
+        // Beyond the letters, the room for the opening's margin and its frame.
+        const float Room = 8;
+        Rect around = target;
+        foreach (Rect word in words)
+        {
+            if (word.Intersect(target) is { Width: > 1, Height: > 1 } on && on != word)
+                around = Rect.FromCorners(
+                    Vector2.Min(around.Min, word.Min - new Vector2(Room)),
+                    Vector2.Max(around.Max, word.Max + new Vector2(Room))
+                );
+        }
+        return around;
     }
 
     private static void Place(Widget widget, Vector2 min, Vector2 max) =>
         (widget.AnchoredPosition, widget.Size) = (min, Vector2.Max(max - min, Vector2.Zero));
 
-    private void OpenAround(Rect target)
+    private void OpenAround(Rect target, List<Rect> words)
     {
         var (screen, min, max) = (Host.Current.ScreenSize, Vector2.Round(target.Min), Vector2.Round(target.Max));
         Place(_shades[0], Vector2.Zero, screen with { Y = min.Y });
@@ -89,12 +113,56 @@ public sealed class ForcedTutorial : ScreenPart
         // to: drawn within it, it ran through a row's last line.
         Place(_opening, min - new Vector2(Margin), max + new Vector2(Margin));
 
-        // The finger touches the lower edge near its middle, and the hand hangs below it, clear of the counts and
-        // names that a square or a row shows at its sides.
-        float sway = 6 * MathF.Sin((float)Time.RealNow * 6);
-        _hand.AnchoredPosition = new(Math.Min(target.Center.X - 40, screen.X - 56), min.Y - 56 + sway);
+        float sway = Sway * MathF.Sin((float)Time.RealNow * 6);
+        _hand.AnchoredPosition = new(HandLeft(target, screen, min.Y, words), min.Y - _hand.Height + sway);
         _bubble.AnchoredPosition =
             BesideOnTheLeft(target, screen) ?? InTheRoomAside(target, screen) ?? AboveOrBelow(target, screen, min, max);
+    }
+
+    /// <summary>
+    /// The finger touches the lower edge and the hand hangs below it: near the middle, or else near a corner, wherever
+    /// it hides the fewest words, since the row or the square below shows its name, level, price or count just there.
+    /// </summary>
+    private float HandLeft(Rect target, Vector2 screen, float edge, List<Rect> words)
+    {
+        // From the hand's left side to its fingertip.
+        const float Tip = 40;
+        float[] lefts = [target.Center.X - Tip, target.Min.X + 12 - Tip, target.Max.X - 12 - Tip];
+        float best = 0,
+            least = float.MaxValue;
+        foreach (float place in lefts)
+        {
+            float left = Math.Clamp(place, 0, screen.X - _hand.Width);
+            Rect swing = new(left, edge - _hand.Height - Sway, _hand.Width, _hand.Height + 2 * Sway);
+            float hidden = words.Sum(word =>
+                word.Intersect(swing) is { IsEmpty: false } both ? both.Width * both.Height : 0
+            );
+            if (hidden < least)
+                (best, least) = (left, hidden);
+            if (hidden == 0)
+                break;
+        }
+        return best;
+    }
+
+    /// <summary>Where the words of the screens lie, other than the lesson's own.</summary>
+    private List<Rect> WordsOnShow()
+    {
+        List<Rect> words = [];
+        foreach (ShownWidget shown in WidgetStage.Current.Shown)
+        {
+            if (
+                shown is not { Widget: Label { Text: not "", IsLive: true, Alpha: > 0 } label, Opacity: > 0 }
+                || label.IsWithin(Root)
+            )
+                continue;
+            Rect ink = label.ScreenRectOf(label.Ink);
+            if (!shown.Canvas.IsInWorld && shown.Mask is { } mask)
+                ink = ink.Intersect(mask);
+            if (!ink.IsEmpty)
+                words.Add(ink);
+        }
+        return words;
     }
 
     /// <summary>

@@ -78,6 +78,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     /// <summary>What the leader in view does for the squares, under the battalion's name.</summary>
     public Chip LeaderSkillLine => _leaderSkillCondition;
 
+    /// <summary>The line under the board that says what a click does now.</summary>
+    public Chip Hint => _hint;
+
     /// <summary>A forced lesson is on show, and nothing should cover its words.</summary>
     public bool ShowsLesson => ForceTutorial.Visible || RelicForceTutorial.Visible || ExpandForceTutorial.Visible;
 
