@@ -243,12 +243,13 @@ internal sealed class FramePainter : IDisposable
 
     private static void SetView(ShaderProgram shader, SceneFrame frame, float outlinePixel)
     {
+        float clipPerUnit = Vector4.Transform(new Vector4(frame.Up, 0), frame.ViewProjection).Y;
         shader.Use();
         shader.Set("viewProjection", frame.ViewProjection);
         shader.Set(
             "view",
             new Vector4(-frame.Lighting.Direction, 0),
-            new Vector4(frame.Forward, 2 * outlinePixel / frame.ClipPerUnit)
+            new Vector4(frame.Forward, 2 * outlinePixel / clipPerUnit)
         );
         shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
     }

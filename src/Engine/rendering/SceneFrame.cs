@@ -20,12 +20,6 @@ public sealed class SceneFrame
 {
     private readonly Plane[] _sides = new Plane[4];
 
-    // How far a box reaches towards each side for each half of its size, for the placement last asked about: a map's
-    // hundreds of props in view all share one.
-    private readonly Vector3[] _reach = new Vector3[4];
-    private Matrix4x4 _reachPlacement;
-    private bool _reachIsKnown;
-
     public List<GroundDraw> Grounds { get; } = [];
     public StampBatch Marks { get; } = new();
     public List<MeshDraw> Meshes { get; } = [];
@@ -68,12 +62,7 @@ public sealed class SceneFrame
         _sides[1] = Plane.Normalize(new Plane(clip.W - clip.X));
         _sides[2] = Plane.Normalize(new Plane(clip.W + clip.Y));
         _sides[3] = Plane.Normalize(new Plane(clip.W - clip.Y));
-        _reachIsKnown = false;
-        ClipPerUnit = Vector4.Transform(new Vector4(Up, 0), ViewProjection).Y;
     }
-
-    /// <summary>How far up the picture, in clip units, a unit of the world goes at a depth of 1.</summary>
-    public float ClipPerUnit { get; private set; }
 
     /// <summary>How many screen units one unit of something put there takes.</summary>
     public float SizeOnScreen(in Matrix4x4 placement) =>
@@ -84,31 +73,23 @@ public sealed class SceneFrame
 
     /// <summary>How many screen units one unit of the world takes at a point; 0 behind the eye.</summary>
     public float ScreenUnitsAt(Vector3 point) =>
-        Vector4.Transform(point, ViewProjection).W is > 0 and float depth ? ClipPerUnit / depth * Height / 2 : 0;
+        Vector4.Transform(point, ViewProjection).W is > 0 and float depth
+            ? Vector4.Transform(new Vector4(Up, 0), ViewProjection).Y / depth * Height / 2
+            : 0;
 
     /// <summary>Whether any of a box, put somewhere in the world, may be in view.</summary>
     public bool Sees(Extent box, in Matrix4x4 placement)
     {
-        if (!_reachIsKnown || placement != _reachPlacement)
-        {
-            for (int i = 0; i < _sides.Length; i++)
-            {
-                Vector3 normal = _sides[i].Normal;
-                _reach[i] = Vector3.Abs(
-                    new Vector3(
-                        Vector3.Dot(normal, placement.X.AsVector3()),
-                        Vector3.Dot(normal, placement.Y.AsVector3()),
-                        Vector3.Dot(normal, placement.Z.AsVector3())
-                    )
-                );
-            }
-            (_reachPlacement, _reachIsKnown) = (placement, true);
-        }
         Vector3 center = Vector3.Transform(box.Center, placement);
         Vector3 half = box.Size / 2;
-        for (int i = 0; i < _sides.Length; i++)
+        foreach (Plane side in _sides)
         {
-            if (Plane.DotCoordinate(_sides[i], center) < -Vector3.Dot(_reach[i], half))
+            Vector3 facing = new(
+                Vector3.Dot(side.Normal, placement.X.AsVector3()),
+                Vector3.Dot(side.Normal, placement.Y.AsVector3()),
+                Vector3.Dot(side.Normal, placement.Z.AsVector3())
+            );
+            if (Plane.DotCoordinate(side, center) < -Vector3.Dot(Vector3.Abs(facing), half))
                 return false;
         }
         return true;
