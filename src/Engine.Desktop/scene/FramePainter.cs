@@ -29,12 +29,16 @@ internal sealed class FramePainter : IDisposable
     private readonly GpuCache<Bitmap, GpuBitmap> _bitmaps = new(bitmap => new GpuBitmap(bitmap));
     private readonly Vector4[] _bones;
     private readonly Vector4[] _dresses;
-    private bool[] _joined = [];
+    private readonly InstanceRuns<RunKind> _runs = new();
+    private readonly int[] _members;
+    private RunKind[] _kinds = [];
+    private bool[] _joinable = [];
 
     public FramePainter()
     {
         _bones = new Vector4[Math.Max(_toon.BoneRows, _dissolve.BoneRows)];
         _dresses = new Vector4[Math.Max(_toon.Instances, _dissolve.Instances) * 4];
+        _members = new int[Math.Max(_toon.Instances, _dissolve.Instances)];
     }
 
     /// <summary>Of every frame drawn since the window last cleared it.</summary>
@@ -155,39 +159,25 @@ internal sealed class FramePainter : IDisposable
     private void DrawMeshes(SceneFrame frame, float outlinePixel, float opacity, bool seeThrough)
     {
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
-        if (_joined.Length < draws.Length)
-            _joined = new bool[draws.Length * 2];
-        Array.Clear(_joined, 0, draws.Length);
+        bool outlines = RenderWorld.Current.DrawsOutlines;
+        if (!seeThrough)
+            LinkRuns(draws, opacity, outlines);
         ShaderProgram? bound = null;
         for (int i = 0; i < draws.Length; i++)
         {
             ref readonly MeshDraw draw = ref draws[i];
-            if (_joined[i] || IsSeeThrough(draw, opacity) != seeThrough)
+            if (IsSeeThrough(draw, opacity) != seeThrough || !seeThrough && _runs.IsTaken(i))
                 continue;
             ShaderProgram shader = ShaderOf(draw);
             if (shader != bound)
                 SetView(bound = shader, frame, outlinePixel);
-            bool outlined = IsOutlined(draw, shader);
+            bool outlined = IsOutlined(draw, shader, outlines);
             int rows = draw.Bones.Length * 3;
             int capacity = seeThrough || shader == _dissolve ? 1 : Math.Min(shader.Instances, shader.BoneRows / rows);
-            int count = 0;
-            Gather(draw, count++, opacity);
-            for (int j = i + 1; count < capacity && j < draws.Length; j++)
-            {
-                ref readonly MeshDraw other = ref draws[j];
-                if (
-                    !_joined[j]
-                    && other.Mesh == draw.Mesh
-                    && other.Bones.Length == draw.Bones.Length
-                    && !IsSeeThrough(other, opacity)
-                    && ShaderOf(other) == shader
-                    && IsOutlined(other, shader) == outlined
-                )
-                {
-                    Gather(other, count++, opacity);
-                    _joined[j] = true;
-                }
-            }
+            Span<int> members = _members.AsSpan(0, capacity);
+            int count = _runs.Take(i, members);
+            for (int instance = 0; instance < count; instance++)
+                Gather(draws[members[instance]], instance, opacity);
 
             shader.Set("bones", _bones.AsSpan(0, count * rows));
             shader.Set("boneRows", rows);
@@ -203,13 +193,28 @@ internal sealed class FramePainter : IDisposable
         }
     }
 
+    /// <summary>Opaque draws of one mesh, bones, shader and outline may be drawn as one.</summary>
+    private void LinkRuns(ReadOnlySpan<MeshDraw> draws, float opacity, bool outlines)
+    {
+        if (_kinds.Length < draws.Length)
+            (_kinds, _joinable) = (new RunKind[draws.Length * 2], new bool[draws.Length * 2]);
+        for (int i = 0; i < draws.Length; i++)
+        {
+            ref readonly MeshDraw draw = ref draws[i];
+            ShaderProgram shader = ShaderOf(draw);
+            _joinable[i] = shader == _toon && !IsSeeThrough(draw, opacity);
+            _kinds[i] = new RunKind(draw.Mesh, draw.Bones.Length, IsOutlined(draw, shader, outlines));
+        }
+        _runs.Link(_kinds.AsSpan(0, draws.Length), _joinable.AsSpan(0, draws.Length));
+    }
+
     private static bool IsSeeThrough(in MeshDraw draw, float opacity) => draw.Material.Tint.A * opacity < 1;
 
     private ShaderProgram ShaderOf(in MeshDraw draw) => draw.Material.Shading == Shading.Dissolve ? _dissolve : _toon;
 
     /// <summary>The outline is the inside of a dark shell, which would show through the holes of a dissolve.</summary>
-    private bool IsOutlined(in MeshDraw draw, ShaderProgram shader) =>
-        RenderWorld.Current.DrawsOutlines && draw.Material.OutlineWidth > 0 && shader == _toon;
+    private bool IsOutlined(in MeshDraw draw, ShaderProgram shader, bool outlines) =>
+        outlines && draw.Material.OutlineWidth > 0 && shader == _toon;
 
     private static float Gone(Material material) => Math.Max(1 - material.Progress, material.SliceAmount);
 
@@ -248,4 +253,6 @@ internal sealed class FramePainter : IDisposable
         );
         shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
     }
+
+    private readonly record struct RunKind(Mesh Mesh, int Bones, bool Outlined);
 }
