@@ -2,6 +2,7 @@ using Client;
 using Client.BattleScene;
 using Client.Client.Offline;
 using Client.Lobby.Campaign;
+using Client.UI.Controls;
 using Client.UI.Formatting;
 using EndToEnd.Battle;
 using GameCommon.Data;
@@ -123,7 +124,9 @@ public sealed class CampaignTests : LobbyTest
         WaitForScene(nameof(GameScene));
         ShownBattle.WaitForStart();
         ShownBattle.End(winner);
-        Ui.Click(ShownBattle.WaitForResult().Accessor.GoHomeButton);
+        CustomButton back = ShownBattle.WaitForResult().Accessor.GoHomeButton;
+        Assert.Equal("Campaign", back.Label.PlainText);
+        Ui.Click(back);
         WaitForLobby();
         Assert.Equal("Campaign", PageName);
     }

@@ -36,6 +36,18 @@ public sealed class ChestTests : LobbyTest
         return rewards;
     }
 
+    /// <summary>Hurries the reveal on, reward by reward, to the spread of all of them.</summary>
+    private void ClickToTheSummary() =>
+        Host.RunUntil(
+            () =>
+            {
+                Ui.ClickAt(new(40, 300));
+                Ui.Wait(0.3);
+                return Reveal!.IsAllAnimationCompleted;
+            },
+            60
+        );
+
     [Fact]
     public void AChestUnlocksWhileTheGameIsOffAndItsRewardsAreKept()
     {
@@ -175,15 +187,7 @@ public sealed class ChestTests : LobbyTest
             .. G.Uc.SpellCards.Keys.Take(3).Select(id => Goods.SpellCard(id, 3)),
         ];
         OpenChestDialog.Show(new() { ChestId = Golden, Rewards = rewards });
-        Host.RunUntil(
-            () =>
-            {
-                Ui.ClickAt(new(40, 300));
-                Ui.Wait(0.3);
-                return Reveal!.IsAllAnimationCompleted;
-            },
-            60
-        );
+        ClickToTheSummary();
         var labels = Reveal!
             .GoodsSlots.SelectMany(slot => slot.Root.Tree())
             .OfType<Label>()
@@ -196,6 +200,30 @@ public sealed class ChestTests : LobbyTest
                 Assert.True(drawn >= 18 - 0.01f, $"{label.Text} at {drawn:0.#}");
             }
         );
+    }
+
+    // Twinkling over the words, the sparkles of a new card made its name and description hard to read.
+    [Fact]
+    public void The_sparkles_of_a_new_card_in_the_summary_stay_behind_its_words()
+    {
+        EnterLobby();
+        int unowned = SpellCard.Table.Values.First(card => !G.Uc.SpellCards.ContainsKey(card.Id)).Id;
+        Goods[] rewards = [Goods.Gold(100), Goods.SpellCard(unowned, 3)];
+        G.Uc.GainGoods(rewards[1], false);
+        OpenChestDialog.Show(new() { ChestId = Golden, Rewards = rewards });
+        ClickToTheSummary();
+        Ui.Wait(1);
+
+        ChestGoodsSlot slot = Reveal!.GoodsSlots.Single(slot => slot.IsNew);
+        ShownWidget[] shown = WidgetStage.Current.Shown.ToArray();
+        ShownWidget[] sparkles = [.. shown.Where(w => w.Widget is Sparkles && w.Widget.IsWithin(slot.Root))];
+        ShownWidget[] words =
+        [
+            .. shown.Where(w => w.Widget is Label { Text: not "" } && w.Widget.IsWithin(slot.CardSlot)),
+        ];
+        Assert.NotEmpty(sparkles);
+        Assert.Contains(words, w => ((Label)w.Widget).PlainText == SpellCard.Table[unowned].Name);
+        Assert.All(sparkles, dust => Assert.All(words, word => Assert.True(dust.CompareTo(word) < 0)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Client.BattleScene.Loading;
+using Client.Lobby;
 using Client.Lobby.Decks;
 using Client.Resources.Events;
 using Client.Resources.Helpers;
@@ -36,6 +37,7 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
         _isButtonClicked = false;
         EnableButtons(false);
         Accessor.PlayAgainButton.Active = argument.IsReplayDialog;
+        Accessor.GoHomeButton.Label.Text = WayBackWord(G.MainContext.ReturnMode);
         Accessor.DeckDetailButton.Active = G.GameContext.GameMode != GameModeType.Tutorial;
         Accessor.Reward.Active = false;
         if (argument.IsReplayDialog)
@@ -125,6 +127,13 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
         )
             (button.Interactable, button.GreysOut) = (enabled, false);
     }
+
+    /// <summary>
+    /// Where the way out leads: the lobby reopens the campaign's stages after one of them, and a button that said
+    /// "Home" there led elsewhere than it said.
+    /// </summary>
+    private static string WayBackWord(MainContext.ReturnModeType returnMode) =>
+        returnMode.HasFlag(MainContext.ReturnModeType.Campaign) ? Nls.Str("캠페인으로") : Nls.Str("홈으로");
 
     /// <summary>Only the first way out counts.</summary>
     private bool TryLeave() => !_isButtonClicked && (_isButtonClicked = true);

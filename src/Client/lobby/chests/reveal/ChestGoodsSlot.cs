@@ -11,11 +11,21 @@ public sealed class ChestGoodsSlot : ScreenPart
     /// <summary>What brings Corvath's larger cards down to the size of the others.</summary>
     private const float CorvathCardScale = 0.72f;
 
+    /// <summary>How far beyond the card its twinkles start, within the gap between two cards.</summary>
+    private const float TwinkleReach = 20;
+
     public Widget CardSlot { get; } = Stack().Size(CardFace.Width, CardFace.Height);
     public Label AmountText { get; } = Theme.Hud(size: 28);
     public Label TagText { get; } = Theme.Hud(size: 20).Tint(Palette.Gold);
     public Chip NewTag { get; } = Theme.Tag(Nls.Str("신규"), Palette.Danger).Hidden();
-    public Widget NewCardEffect { get; } = Overlay(Theme.Highlight(), Theme.Sparkles()).Hidden();
+    public Widget NewCardEffect { get; } = Theme.Highlight().Hidden();
+
+    // The halo's twinkles rise from behind the card and round its edges: over its face they hid its name and words.
+    private readonly Sparkles _twinkles = Theme
+        .Sparkles()
+        .Stretch(-TwinkleReach, -TwinkleReach, -TwinkleReach, -TwinkleReach)
+        .Set(dust => dust.Rate = 16)
+        .Hidden();
 
     /// <summary>A white sheet over the card, for the flash in which it appears.</summary>
     public Image Curtain { get; } =
@@ -65,7 +75,7 @@ public sealed class ChestGoodsSlot : ScreenPart
         _broughtDown?.ShowNameOnly();
     }
 
-    public void OnShowResult() => NewCardEffect.Active = NewTag.Active = IsNew;
+    public void OnShowResult() => NewCardEffect.Active = _twinkles.Active = NewTag.Active = IsNew;
 
     public void ShowAmount() => AmountText.Active = true;
 
@@ -73,6 +83,7 @@ public sealed class ChestGoodsSlot : ScreenPart
 
     protected override Widget Compose() =>
         Stack(
+                _twinkles,
                 CardSlot,
                 NewCardEffect,
                 Curtain,
