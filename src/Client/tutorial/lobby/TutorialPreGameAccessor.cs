@@ -1,6 +1,7 @@
 using Client.BattleScene.Hud;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
+using Client.UI;
 
 namespace Client.Tutorial.Lobby;
 
@@ -23,7 +24,7 @@ public sealed class TutorialGuideTextAccessor : Accessor
 
     private readonly Image _face = new();
 
-    public Label Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel);
+    public Label Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel).TallHangul();
     private Image Frame => field ??= HudPieces.Token(_face, FaceSize, Palette.Gold);
 
     /// <param name="offset">From the middle of the screen. The text stays wholly on it.</param>
