@@ -61,6 +61,8 @@ public sealed class HangulTypeTests : LobbyTest
     {
         Label[] shown = [.. labels];
         Assert.NotEmpty(shown);
+        List<string> faults = Audit.Run();
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
         Assert.All(
             shown,
             label =>
