@@ -13,13 +13,9 @@ public static class HangulType
         where T : Label
     {
         /// <summary>In Korean, type of <see cref="Size"/> px at the least; in any other language as it was.</summary>
-        /// <param name="inSmallWindows">
-        /// False for a text in a box of fixed size too narrow for the taller type once the window is smaller than the
-        /// design: there it keeps the interface's smallest type, as every other text does.
-        /// </param>
-        public T TallHangul(bool inSmallWindows = true) =>
-            Nls.Language != LanguageCode.Korean ? label
-            : inSmallWindows ? label.Set(l => (l.FontSize, l.LeastPixels) = (Math.Max(l.FontSize, Size), Size))
-            : label.FontSize(Math.Max(label.FontSize, Size));
+        public T TallHangul() =>
+            Nls.Language == LanguageCode.Korean
+                ? label.Set(l => (l.FontSize, l.LeastPixels) = (Math.Max(l.FontSize, Size), Size))
+                : label;
     }
 }

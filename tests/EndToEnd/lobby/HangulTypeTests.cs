@@ -8,16 +8,14 @@ namespace EndToEnd.Lobby;
 
 /// <summary>
 /// Captions and running texts that a Korean player has to read keep type whose Hangul stands 18 px tall, at the
-/// design's size and in a smaller window: a battle's banner, the ladder's captions, a spell's text in the collection
-/// and a message box's. A spell's text on its card keeps the taller type at the design's size; in a smaller window the
-/// card is too narrow for it, and the interface's smallest type holds there, as the small window's tests show.
+/// design's size and in a smaller window: a battle's banner, the ladder's captions and a message box's text.
 /// </summary>
 public sealed class HangulTypeTests : LobbyTest
 {
     [Theory]
-    [InlineData(1280, 720, true)]
-    [InlineData(1000, 800, false)]
-    public void Korean_captions_and_running_texts_keep_tall_type(int width, int height, bool cardTextsTall)
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    public void Korean_captions_and_running_texts_keep_tall_type(int width, int height)
     {
         Options = Options with { Language = "ko" };
         EnterLobby();
@@ -27,19 +25,6 @@ public sealed class HangulTypeTests : LobbyTest
         Ui.WaitFor(Nls.Str("승리 보상"));
         AssertTall(FindLabels(Nls.Str("승리 보상")).Concat(FindLabels(Nls.Str("획득 가능 챔피언"))));
         G.UiManager.HideAllModals();
-
-        if (cardTextsTall)
-        {
-            Click("CollectionButton");
-            Click("TabButtons2");
-            Ui.Find("CardFace/Description");
-            AssertTall(
-                Scenes
-                    .AllNodes()
-                    .OfType<Label>()
-                    .Where(label => label is { IsLive: true, Name: "Description", Text: not "" })
-            );
-        }
 
         const string message = "야영지의 덱에서 카드를 강화하거나 바꾸고 다시 도전하세요.";
         G.UiManager.ShowMessageBox("", message, QuestionType.Ok, null);

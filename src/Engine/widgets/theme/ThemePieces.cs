@@ -7,10 +7,8 @@ public abstract class ThemePieces
 {
     private protected ThemePieces() { }
 
-    public const float SmallSize = 18;
-
     /// <summary>Type at 18.</summary>
-    public static Label Small(string? text = null) => new(text) { FontSize = SmallSize };
+    public static Label Small(string? text = null) => new(text) { FontSize = 18 };
 
     /// <summary>Dimmer type at 18, for hints and the names of values.</summary>
     public static Label Quiet(string? text = null) => Small(text).Tint(Palette.QuietText);

@@ -31,10 +31,8 @@ public sealed class CardFace : ScreenPart
     public CardFrame Frame { get; } = Theme.Card(width: Width, height: Height);
     public Label Name { get; } = Theme.Hud(size: 18).Set(name => name.Wraps = true);
 
-    // With room for four lines, so that even the longest text wraps at the interface's smallest type. Hangul takes
-    // taller type, for which the name and the icon make room.
-    public Label Description { get; } =
-        Theme.Small().TallHangul(inSmallWindows: false).Stretch(TextMargin, 104, TextMargin, TextMargin).Hidden();
+    // With room for four lines, so that even the longest text wraps at the interface's smallest type.
+    public Label Description { get; } = Theme.Small().Stretch(TextMargin, 104, TextMargin, TextMargin).Hidden();
     public SpellSlot SpellIcon { get; } = new(size: IconSize) { Visible = false };
 
     /// <summary>
@@ -53,9 +51,6 @@ public sealed class CardFace : ScreenPart
                 FitSpellText(_descriptionGrowth, _nameGrowth);
         }
     } = Unmarked;
-
-    /// <summary>A spell's text in type taller than the design's, which needs the room that the marks above keep.</summary>
-    public bool HasTallText => Description is { Active: true, FontSize: > ThemePieces.SmallSize };
 
     /// <summary>The headroom of a face that nothing lies over.</summary>
     public static (float Icon, float Texts) Unmarked => (IconTop, IconTop);
@@ -119,9 +114,6 @@ public sealed class CardFace : ScreenPart
         if (_fittedFor != Host.Current.PixelsPerUnit)
         {
             _fittedFor = Host.Current.PixelsPerUnit;
-            // Taller type than the design's keeps its size at the design's scale; in a smaller window the face is
-            // too narrow for it, and the interface's smallest type holds.
-            Description.LeastPixels = HasTallText && _fittedFor >= 1 ? Description.FontSize : null;
             if (Description.Active)
                 FitSpellText(description: 0, name: 0);
             else

@@ -144,24 +144,22 @@ public sealed class CardSlotAccessor : Accessor
     private float Height { get; set; } = OneLineHeight;
 
     private float _fittedFor;
-    private bool _fittedSmall;
 
     /// <summary>
-    /// In a window smaller than the design the type keeps its least size in pixels, as a Korean spell's text keeps its
-    /// taller type in any window: a way to the card that needs more lines than its room lengthens the slot, and the
-    /// level and the lock stand higher, the face's texts below them.
+    /// In a window smaller than the design the type keeps its least size in pixels: a way to the card that needs more
+    /// lines than its room lengthens the slot, and the level and the lock stand higher, the face's texts below them.
     /// </summary>
     private void Fit()
     {
-        bool isSmall = Host.Current.PixelsPerUnit < 1 || Face.HasTallText;
+        bool isSmall = Host.Current.PixelsPerUnit < 1;
         Face.Headroom =
             !isSmall ? CardFace.Unmarked
             : LockUis.Active ? UnderLock
             : Level.Active ? UnderLevel
             : CardFace.Unmarked;
-        if (_fittedFor != Host.Current.PixelsPerUnit || _fittedSmall != isSmall)
+        if (_fittedFor != Host.Current.PixelsPerUnit)
         {
-            (_fittedFor, _fittedSmall, Button.Height) = (Host.Current.PixelsPerUnit, isSmall, Height);
+            (_fittedFor, Button.Height) = (Host.Current.PixelsPerUnit, Height);
             Level.AnchoredPosition = new(0, isSmall ? 0 : -LevelDrop);
             _lock.AnchoredPosition = new(-14, isSmall ? -SmallLockDrop : -LockDrop);
         }
