@@ -18,6 +18,7 @@ using Client.Lobby.Options;
 using Client.Tutorial;
 using Client.Tutorial.Battle;
 using Client.Tutorial.Lobby;
+using Client.UI;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
@@ -562,6 +563,39 @@ public sealed class TutorialTests : GameTest
         Assert.NotEmpty(shown);
         // In the chest's dialog the hand shows what starts the unlock.
         Assert.Equal(finished.HasFlag(InGameTutorialStage3), sawUnlock);
+    }
+
+    /// <summary>In a window smaller than the design, the lessons' Korean words keep their tall type and their bubble.</summary>
+    [Fact]
+    public void The_lobby_lessons_korean_words_keep_tall_type_within_their_bubble_in_a_small_window()
+    {
+        Options = Options with { Language = "ko" };
+        StartWithPlayer();
+        Host.ScreenSize = new(1000, 800);
+        Pupil.ResumeAfter(TwoBattles);
+        Pupil.FollowUntil(() => TutorialHelper.IsLessonGuiding);
+        HashSet<string> read = [];
+        Pupil.FollowUntil(() =>
+        {
+            var lesson = G.MainContext.TutorialPreGame?.Accessor;
+            foreach (
+                var bubble in lesson is null
+                    ? []
+                    : (TutorialGuideTextAccessor[])[lesson.SequenceGuideText, lesson.OpenChestGuideText]
+            )
+                if (bubble.Root.IsLive && bubble.Text is { Text: not "", Height: > 0 } text && read.Add(text.Text))
+                {
+                    float drawn = text.Flowed.Lines.Min(line => line.FontSize) * text.PixelsPerUnit;
+                    Assert.True(drawn >= HangulType.Size - 0.01f, $"\"{text.PlainText}\" at {drawn:0.#} px");
+                    Assert.False(text.Overflows, $"\"{text.PlainText}\" spills out of its bubble");
+                    Assert.True(
+                        bubble.Root.Canvas!.ScreenRect.Intersect(bubble.Root.ScreenRect) == bubble.Root.ScreenRect,
+                        $"The bubble of \"{text.PlainText}\" leaves the screen"
+                    );
+                }
+            return Scenes.CurrentName != nameof(MainScene) || IsLobbyFree;
+        });
+        Assert.NotEmpty(read);
     }
 
     private static UiDialog? TopDialog => G.UiManager.GetLastModalHandle()?.Dialog;

@@ -131,6 +131,21 @@ public sealed class LayoutTests : WidgetTest
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    public void A_label_with_its_own_least_size_keeps_it_in_a_box_too_small_at_any_window_size(int width, int height)
+    {
+        Label plain = Theme.Text("one two three four five six seven").Size(120, 40);
+        Label tall = Theme.Text("one two three four five six seven").Size(120, 40).Set(l => l.LeastPixels = 22);
+        Host.ScreenSize = new(width, height);
+        Show(plain, tall);
+        Host.RunFrames();
+
+        Assert.True(plain.Flowed.Lines.Min(line => line.FontSize) * plain.PixelsPerUnit < 22 - 0.01f);
+        Assert.True(tall.Flowed.Lines.Min(line => line.FontSize) * tall.PixelsPerUnit >= 22 - 0.01f);
+    }
+
+    [Theory]
     [InlineData(60, 2)]
     [InlineData(30, 1)]
     public void A_one_line_label_takes_a_second_line_where_it_has_room_before_going_under_the_smallest_type(

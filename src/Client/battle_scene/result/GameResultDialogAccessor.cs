@@ -1,3 +1,4 @@
+using Client.UI;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using GameCommon.Message;
@@ -30,7 +31,8 @@ public sealed class GameResultDialogAccessor : DialogAccessor
     /// What the two numbers between the sides count, the crowns that each side has taken: players saw "2:0" and "3:0"
     /// with nothing to say what was counted.
     /// </summary>
-    public Label ScoreCaption { get; } = Theme.Hud(Nls.Str("획득한 왕관"), size: 18).Tint(Palette.QuietText);
+    public Label ScoreCaption { get; } =
+        Theme.Hud(Nls.Str("획득한 왕관"), size: 18).Tint(Palette.QuietText).TallHangul();
 
     public Image Reward { get; } = Theme.Panel();
     public Label RewardText { get; } = Theme.Heading(Nls.Str("보상"));

@@ -34,7 +34,7 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
             24,
             Theme.Heading(tier.Name).AlignLeft().Grow(),
             Theme.Amount(Icons.Trophy, $"{tier.RequiredRating}+"),
-            Row(Theme.Quiet(Nls.Str("승리 보상")), Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}"))
+            Row(Theme.Quiet(Nls.Str("승리 보상")).TallHangul(), Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}"))
         );
         var chests = Chest
             .Table.Values.Where(chest => chest.Tier == tier.Level && chest.Type is ChestType.Free or ChestType.Normal)
@@ -45,7 +45,9 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
                 .Table.Values.Where(card => card.IsEnable && card.UnlockTierLevel == tier.Level)
                 .Select(ChampionIcon),
         ];
-        Widget unlocks = Row(Theme.Quiet(Nls.Str("획득 가능 챔피언"))).With(champions).Justify(Align.Start);
+        Widget unlocks = Row(Theme.Quiet(Nls.Str("획득 가능 챔피언")).TallHangul())
+            .With(champions)
+            .Justify(Align.Start);
         unlocks.Active = champions.Length > 0;
         return Theme.ListRow(map, Column(heading, Row(chests.Select(ChestIcon)).Justify(Align.Start), unlocks).Grow());
     }

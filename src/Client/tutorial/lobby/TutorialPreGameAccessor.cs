@@ -1,6 +1,7 @@
 using Client.BattleScene.Hud;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
+using Client.UI;
 
 namespace Client.Tutorial.Lobby;
 
@@ -23,7 +24,7 @@ public sealed class TutorialGuideTextAccessor : Accessor
 
     private readonly Image _face = new();
 
-    public Label Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel);
+    public Label Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel).TallHangul();
     private Image Frame => field ??= HudPieces.Token(_face, FaceSize, Palette.Gold);
 
     /// <param name="offset">From the middle of the screen. The text stays wholly on it.</param>
@@ -31,7 +32,10 @@ public sealed class TutorialGuideTextAccessor : Accessor
     {
         Vector2 box = size ?? DefaultSize;
         Vector2 reach = (Root.Canvas!.Size - box) / 2 - new Vector2(ScreenMargin);
-        Root.Size(box.X, box.Y).On(Anchor.Center).AnchoredPosition = Vector2.Clamp(offset, -reach, reach);
+        // Hangul keeps taller type than the design's in a smaller window, and its lines may need more than the height
+        // asked: the bubble grows to hold them.
+        Root.Width(box.X).AtLeast(box.X, box.Y).Set(bubble => bubble.FitsHeight = true).On(Anchor.Center);
+        Root.AnchoredPosition = Vector2.Clamp(offset, -reach, reach);
         Frame.Size(Math.Min(FaceSize, box.Y - 32));
         _face.LoadSpriteAsync(ResourceCategoryType.IconUnit, TutorialHelper.MentorResourceName);
         (Text.Text, Root.SortingOrder, Root.Active) = (TutorialHelper.TextOf(textId), sortingOrder, true);

@@ -45,7 +45,7 @@ public sealed class ImportantNoticeDialog : UiDialog<ImportantNoticeDialogAccess
 public sealed class ImportantNoticeDialogAccessor : DialogAccessor
 {
     public Label SubTitle { get; } = Theme.Title(size: 28);
-    public Label TextStories { get; } = Theme.Paragraph().FontSize(22);
+    public Label TextStories { get; } = Theme.Paragraph().FontSize(22).TallHangul();
     public Toggle Toggle { get; } = Theme.Toggle(Nls.Str("다시 보지 않기"));
     public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("OK")).AtLeast(184, 56);
 

@@ -4,7 +4,7 @@ namespace Client.UI.MessageBoxes;
 public sealed class InfoDialogAccessor : Accessor
 {
     public Label Caption { get; } = Theme.Text().Tint(Palette.Gold);
-    public Label Text { get; } = Theme.Small();
+    public Label Text { get; } = Theme.Small().TallHangul();
     public Image Content => (Image)Root;
 
     protected override Widget Build() =>

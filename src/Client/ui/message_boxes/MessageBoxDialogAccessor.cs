@@ -6,7 +6,7 @@ namespace Client.UI.MessageBoxes;
 public sealed class MessageBoxDialogAccessor : DialogAccessor
 {
     public Label CaptionText { get; } = Theme.Heading();
-    public Label MessageText { get; } = Theme.Text().AlignCenter();
+    public Label MessageText { get; } = Theme.Text().AlignCenter().TallHangul();
     public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("OK")).AtLeast(184, 56);
     public CustomButton CancelButton { get; } = Theme.CancelButton().AtLeast(184, 56);
 

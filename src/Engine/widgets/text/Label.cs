@@ -50,6 +50,17 @@ public class Label : Graphic
         set => Reflow(ref field, value);
     } = 22;
 
+    /// <summary>
+    /// Where set, this label's type is never smaller on the screen than so many of the window's pixels, at any window
+    /// size, for a script whose letters stand shorter in the type than Latin ones. Unset, the interface's smallest type
+    /// holds in a window smaller than the design, and a label at the design's size may shrink to fit.
+    /// </summary>
+    public float? LeastPixels
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
+
     /// <summary>False keeps to one line for as long as shrinking a little will do.</summary>
     public bool Wraps
     {
@@ -162,17 +173,21 @@ public class Label : Graphic
 
     /// <summary>
     /// The least size in this label's units. In a window smaller than the design the interface's smallest type is kept
-    /// in pixels; elsewhere, and in the world, the layout keeps to its sizes.
+    /// in pixels, and a label's own <see cref="LeastPixels"/> in any window; elsewhere, and in the world, the layout
+    /// keeps to its sizes.
     /// </summary>
     private float Least =>
-        Canvas is { IsInWorld: false } && World.Exists && Host.Current.PixelsPerUnit is > 0 and < 1
-            ? Math.Max(SmallestFontSize, LeastPixelSize / PixelsPerUnit)
+        Canvas is { IsInWorld: false }
+        && World.Exists
+        && Host.Current.PixelsPerUnit is > 0 and var pixels
+        && (pixels < 1 || LeastPixels is not null)
+            ? Math.Max(SmallestFontSize, (LeastPixels ?? LeastPixelSize) / PixelsPerUnit)
             : SmallestFontSize;
 
     /// <summary>The interface's smallest type in this label's units, on the screen; nothing in the world.</summary>
     private float Readable =>
         Canvas is { IsInWorld: false } && World.Exists && Host.Current.PixelsPerUnit > 0
-            ? LeastPixelSize / PixelsPerUnit
+            ? (LeastPixels ?? LeastPixelSize) / PixelsPerUnit
             : float.PositiveInfinity;
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Client.UI;
+
 namespace Client.BattleScene.Hud.Notices;
 
 public sealed class GameSceneNoticeAccessor : Accessor
@@ -33,7 +35,7 @@ public sealed class GameSceneNoticeAccessor : Accessor
     public Image Event { get; } = new Image(Skin.Panel).Hidden();
     public Image Event_Icon { get; } = Theme.Icon(size: 56);
     public Label Event_Title { get; } = Theme.Hud(size: 28).AlignLeft();
-    public Label Event_Text { get; } = Theme.Paragraph();
+    public Label Event_Text { get; } = Theme.Paragraph().TallHangul();
     public Image SyncNotice { get; } = HudPieces.Glass().Hidden();
 
     /// <summary>Where the sync notice stands, as the two never show together.</summary>

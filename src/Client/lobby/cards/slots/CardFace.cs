@@ -80,7 +80,8 @@ public sealed class CardFace : ScreenPart
         // Greyed out, a coloured figure sinks into the dark face; in the text's own colour it stays readable.
         (Name.Text, Description.Text) = (card.Name, Root.Grey ? RichText.Strip(text) : text);
         (Description.Active, SpellIcon.Visible) = (true, true);
-        _nameShade.Tint(Palette.Outline.WithAlpha(0.6f));
+        // Greyed out, the light text stands on a darker shade, as grey on grey was hard to read.
+        _nameShade.Tint(Palette.Outline.WithAlpha(Root.Grey ? 0.85f : 0.6f));
         FitSpellText(description: 0, name: 0);
         Frame.FrameColor = card.Grade.GetColor();
         return SpellIcon.SetAsync(card.Id, isUltimate: card.IsUltimate, showOwnerMark: true, crossFade: false);
