@@ -25,13 +25,17 @@ public static class LocalSignIn
             throw new InvalidOperationException($"The sign-in failed: {result.Code}\n{string.Join('\n', host.Errors)}");
     }
 
-    /// <summary>One frame. While the client waits for the server, its clock goes no faster than the real one.</summary>
+    /// <summary>
+    /// One frame. While the client waits for the server, its clock goes no faster than the real one: a request sent
+    /// past the queue, as Corvath's are, waits under the request overlay.
+    /// </summary>
     public static void RunFrame(HeadlessHost host)
     {
         if (
             G.IsStarted
             && (
                 G.IsChannelBusy
+                || G.UiManager.IsCallingShown
                 || G.Comm is { State: not (Communicator.StateType.Connected or Communicator.StateType.Stopped) }
             )
         )
