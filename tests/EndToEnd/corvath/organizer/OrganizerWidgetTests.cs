@@ -34,6 +34,20 @@ public sealed class OrganizerWidgetTests : GameTest
     public void The_battle_list_keeps_the_bookmarks_far_ahead_under_its_end(int ahead, float padding) =>
         Assert.Equal(padding, OrganizerScene_Menu_Battle.EndPadding(lastBookmark: 3 + ahead, best: 3));
 
+    /// <summary>Units wear their side's name, never its colour: research that spoke of "Yellow units" named no side.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void A_research_for_one_side_calls_it_by_the_name_its_units_wear(string language)
+    {
+        Options = Options with { Language = language };
+        Start();
+        var forOneSide = Research.Table.Values.Where(row => row.DisplayRaceType != UnitRaceType.None).ToList();
+        Assert.NotEmpty(forOneSide);
+        foreach (var row in forOneSide)
+            Assert.Contains(Nls.Str(row.DisplayRaceType), row.Description, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Times_are_written_without_losing_hours()
     {
