@@ -36,6 +36,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!"), Palette.Danger).Hidden();
     private int? _shownGold;
     private int? _shownPower;
+    private Widget? _overBoard;
 
     public OrganizerCanvasUiAccessor()
     {
@@ -216,7 +217,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             _dictionary
         );
         _hint.Label.FontSize(18);
-        var overBoard = Overlay(
+        var overBoard = _overBoard = Overlay(
             BoardControls,
             status.Dock(Anchor.Top, 8).Height(72),
             _leaderSkillCondition.At(Anchor.Top, 0, -122),
@@ -247,6 +248,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             lesson.Floor = LinesAlongTheBottom;
             lesson.RoomAside = RoomUnderTheRows;
         }
+        // A refusal is said over the board, where the hint line stands, and leaves the menu's rows to be read.
+        Hub.UiManager.ToastRoom = () => _overBoard is { IsLive: true } board ? board.ScreenRect : null;
         var handler = Hub.OrganizerUiEventHandler;
         _tierButton.BindOnClick(OrganizerUiEventHandler.OnTierIconClick);
         _settings.BindOnClick(OrganizerUiEventHandler.OnSettingClick);
