@@ -244,7 +244,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         // The lesson speaks of what the leader does for the squares, which this line names under the battalion's.
         foreach (var lesson in (ForcedTutorial[])[ForceTutorial, RelicForceTutorial, ExpandForceTutorial])
         {
-            lesson.KeepsInView = LeaderSkillWithTitle;
+            lesson.KeepsInView = NamesAboveTheBoard;
             lesson.Floor = LinesAlongTheBottom;
             lesson.RoomAside = RoomUnderTheRows;
         }
@@ -292,6 +292,18 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         if (rows.Length == 0 || rows.Min() <= menu.Min.Y)
             return null;
         return Rect.FromCorners(menu.Min, new(menu.Max.X, Math.Min(rows.Min(), menu.Max.Y)));
+    }
+
+    /// <summary>
+    /// The battalion's name with the leader's skill line, and the button that arranges the battalions beside them:
+    /// words that stood below the menu's first row ran against its lower edge.
+    /// </summary>
+    private IEnumerable<Rect> NamesAboveTheBoard()
+    {
+        if (LeaderSkillWithTitle() is { } named)
+            yield return named;
+        if (BoardControls.UiOrderChangeButton is { IsLive: true, ScreenRect: { IsEmpty: false } arrange })
+            yield return arrange;
     }
 
     /// <summary>Where the leader's skill line and the battalion's name above it stand; null without the line.</summary>
