@@ -40,13 +40,12 @@ public sealed partial class UiManager
     {
         HideSimpleMessageBox();
         SimpleTextBoxDialog toast = _simpleTextBoxDialog = new();
-        var window = GetLastModalHandleForTopBar()
-            ?.Dialog?.Contents.Tree()
-            .OfType<Window>()
-            .FirstOrDefault(w => w.IsLive);
+        // A dialog over the screen has the player's eyes, and the screen's room is no longer what is in view.
+        var over = GetLastModalHandleForTopBar()?.Dialog;
+        var window = over?.Contents.Tree().OfType<Window>().FirstOrDefault(w => w.IsLive);
         var argument = new SimpleTextBoxDialog.Argument(text, duration)
         {
-            Room = window is null ? ToastRoom?.Invoke() : null,
+            Room = over is null ? ToastRoom?.Invoke() : null,
             Clear = window?.ScreenRect,
         };
         ShowModalInternal(toast, argument, "SFX_NoticeGeneral")
