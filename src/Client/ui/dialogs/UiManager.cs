@@ -155,6 +155,7 @@ public sealed partial class UiManager : Component
             dialog.VestedScene != VestedSceneType.Common && dialog.VestedScene.ToString() != sceneName;
 
         _cacheModals.FindAll(IsLeftBehind).ForEach(Discard);
+        ToastRoom = null;
     }
 
     public void OnSceneChanged(string sceneName) =>

@@ -29,12 +29,26 @@ public sealed partial class UiManager
 
     public bool IsToastShown => _simpleTextBoxDialog is not null;
 
+    /// <summary>
+    /// Where on the screen in view a toast says its piece, when a side of it holds rows to be read; null is the whole
+    /// screen. A window that a dialog has open over it keeps the toast off its own words instead.
+    /// </summary>
+    public Func<Rect?>? ToastRoom { get; set; }
+
     /// <summary>Shows a toast in place of the current one.</summary>
     public void ShowSimpleMessageBox(string text, float duration = 1)
     {
         HideSimpleMessageBox();
         SimpleTextBoxDialog toast = _simpleTextBoxDialog = new();
-        ShowModalInternal(toast, new SimpleTextBoxDialog.Argument(text, duration), "SFX_NoticeGeneral")
+        // A dialog over the screen has the player's eyes, and the screen's room is no longer what is in view.
+        var over = GetLastModalHandleForTopBar()?.Dialog;
+        var window = over?.Contents.Tree().OfType<Window>().FirstOrDefault(w => w.IsLive);
+        var argument = new SimpleTextBoxDialog.Argument(text, duration)
+        {
+            Room = over is null ? ToastRoom?.Invoke() : null,
+            Clear = window?.ScreenRect,
+        };
+        ShowModalInternal(toast, argument, "SFX_NoticeGeneral")
             .WhenHidden(() =>
             {
                 if (_simpleTextBoxDialog == toast)

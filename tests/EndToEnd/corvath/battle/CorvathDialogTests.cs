@@ -9,6 +9,7 @@ using Client.Services;
 using Client.Services.Adverts;
 using Client.UI.Dialogs;
 using Client.UI.Localization;
+using Client.UI.MessageBoxes;
 using Fendrel.AnalyticsEvents;
 using GameCommon.Message;
 
@@ -185,6 +186,21 @@ public sealed class CorvathDialogTests : GameTest
         Ui.Wait(2);
         Ui.Click("Start");
         Assert.Equal(["2, 3 left: 200 7"], started);
+    }
+
+    [Fact]
+    public void The_refusal_of_a_locked_difficulty_leaves_every_line_of_the_card_readable()
+    {
+        ShowEvent(bestStage: 15, 0, 0, 0);
+        var card = Assert.IsType<EventStageDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Ui.Click("Harder");
+        Ui.Click("Harder");
+        Ui.WaitFor("Win campaign stage 29");
+        var toast = Assert.IsType<SimpleTextBoxDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Rect said = toast.Accessor.Text.ScreenRect;
+        Label[] lines = [.. card.Contents.Tree().OfType<Label>().Where(line => line.IsLive && line.Text != "")];
+        Assert.Contains(lines, line => line.Text.Contains("Rewards left today"));
+        Assert.All(lines, line => Assert.False(said.Overlaps(line.ScreenRect), $"{said} covers {line.Text}"));
     }
 
     [Fact]

@@ -137,6 +137,8 @@ public sealed class ForceEditingTests : OrganizerTest
     {
         Enter(bestStage: 11, change: uc => uc.Relics.Clear());
         RaiseBattalion();
+        // A second battalion brings the button that arranges them, beside the battalion's name.
+        RaiseBattalion();
         SendEdits();
         Prefs.Delete(OrganizerPrefs.ShowRelicBadge);
         Grant(_ => { });
@@ -144,6 +146,9 @@ public sealed class ForceEditingTests : OrganizerTest
         Ui.Click("RelicTab");
         var menu = Screen.TabController.TabPages.OfType<OrganizerScene_Menu_Relic>().Single();
         Assert.Same(menu.UiEnterRelicMakerButton, CanvasUi.RelicForceTutorial.Target);
+        Ui.Wait(0.1);
+        Assert.False(CanvasUi.BoardControls.UiOrderChangeButton.ScreenRect.IsEmpty);
+        AssertNamesAboveTheBoardInView(CanvasUi.RelicForceTutorial);
         Ui.Click(menu.UiEnterRelicMakerButton);
         Ui.Wait(1);
 
@@ -701,6 +706,24 @@ public sealed class ForceEditingTests : OrganizerTest
         }
     }
 
+    /// <summary>
+    /// Nor the leader's skill line, of which the lesson speaks, nor the battalion's name above it; nor, by so much as
+    /// touching it, the button that arranges the battalions beside them.
+    /// </summary>
+    private static void AssertNamesAboveTheBoardInView(ForcedTutorial tutorial)
+    {
+        if (CanvasUi.LeaderSkillLine.IsLive)
+        {
+            foreach (var named in (Chip[])[CanvasUi.LeaderSkillLine, CanvasUi.BoardControls.Title])
+                Assert.False(tutorial.BubbleRect.Overlaps(named.ScreenRect), $"The lesson's words cover {named.Text}");
+        }
+        var arrange = CanvasUi.BoardControls.UiOrderChangeButton;
+        Assert.False(
+            tutorial.BubbleRect.Overlaps(arrange.ScreenRect.Grow(2)),
+            $"The lesson's words touch {arrange.Text}"
+        );
+    }
+
     private void Follow(ForcedTutorial tutorial)
     {
         for (int clicks = 0; tutorial.Target is { } target && clicks < 20; clicks++)
@@ -717,15 +740,7 @@ public sealed class ForceEditingTests : OrganizerTest
                 ForcedTutorial.TopBarHeight
             );
             Assert.False(tutorial.BubbleRect.Overlaps(topBar), "The lesson's words cover the tabs");
-            // Nor the leader's skill line, of which the lesson speaks, nor the battalion's name above it.
-            if (CanvasUi.LeaderSkillLine.IsLive)
-            {
-                foreach (var named in (Chip[])[CanvasUi.LeaderSkillLine, CanvasUi.BoardControls.Title])
-                    Assert.False(
-                        tutorial.BubbleRect.Overlaps(named.ScreenRect),
-                        $"The lesson's words cover {named.Text}"
-                    );
-            }
+            AssertNamesAboveTheBoardInView(tutorial);
             foreach (var row in Screen.TabController.Root.GetBelow<ListSlotAccessor>().Where(row => row.Root.IsLive))
                 Assert.False(
                     tutorial.BubbleRect.Overlaps(row.Root.ScreenRect),

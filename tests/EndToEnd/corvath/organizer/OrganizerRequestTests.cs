@@ -33,7 +33,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
-    public void A_locked_button_says_why_long_enough_to_be_read_and_clear_of_the_buttons_along_the_bottom()
+    public void A_locked_button_says_why_long_enough_to_be_read_and_clear_of_the_buttons_and_of_the_menu()
     {
         // Nothing is won yet: neither the daily rewards nor research have opened.
         Enter(bestStage: 1);
@@ -52,6 +52,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
             Rect said = toast.Accessor.Text.ScreenRect;
             Assert.Equal(reason, toast.Accessor.Text.Text);
             Assert.All(bar, button => Assert.False(said.Overlaps(button.ScreenRect), $"{said} covers {button.Text}"));
+            Assert.False(said.Overlaps(CanvasUi.TabController.Root.ScreenRect), $"{said} covers the menu's rows");
         }
     }
 

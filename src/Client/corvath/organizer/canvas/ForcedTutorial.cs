@@ -34,8 +34,8 @@ public sealed class ForcedTutorial : ScreenPart
     /// <summary>The narrowest that the words may take to stand beside what they must not cover.</summary>
     private const float LeastBubbleWidth = 200;
 
-    /// <summary>Where something stands on the screen that the lesson's words must leave in view; null when nothing does.</summary>
-    public Func<Rect?>? KeepsInView { get; set; }
+    /// <summary>Where things stand on the screen that the lesson's words must leave in view.</summary>
+    public Func<IEnumerable<Rect>>? KeepsInView { get; set; }
 
     /// <summary>Where on the screen the words may stand while the lesson points at the board; null where nothing is free.</summary>
     public Func<Rect?>? RoomAside { get; set; }
@@ -196,12 +196,16 @@ public sealed class ForcedTutorial : ScreenPart
         float half = _bubble.Height / 2;
         float y = Math.Clamp(target.Center.Y, half + 16, screen.Y - TopBarHeight - half - 8);
         float width = BubbleWidth;
-        // Screen rectangles count from the bottom.
-        if (KeepsInView?.Invoke() is { } kept && y - half < kept.Max.Y + 8 && y + half > kept.Min.Y - 8)
+        // Screen rectangles count from the bottom. Each in its turn, from the top: the words move right of one, or
+        // below it, and are then tried against the next.
+        foreach (Rect kept in (KeepsInView?.Invoke() ?? []).OrderByDescending(kept => kept.Max.Y))
         {
+            Rect words = new(menu - 16 - width, y - half, width, 2 * half);
+            if (!words.Overlaps(kept.Grow(8)))
+                continue;
             float room = menu - 16 - (kept.Max.X + 16);
             if (room >= LeastBubbleWidth)
-                width = Math.Min(room, BubbleWidth);
+                width = Math.Min(room, width);
             else
                 y = kept.Min.Y - 8 - half;
         }

@@ -36,6 +36,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!"), Palette.Danger).Hidden();
     private int? _shownGold;
     private int? _shownPower;
+    private Widget? _overBoard;
 
     public OrganizerCanvasUiAccessor()
     {
@@ -216,7 +217,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             _dictionary
         );
         _hint.Label.FontSize(18);
-        var overBoard = Overlay(
+        var overBoard = _overBoard = Overlay(
             BoardControls,
             status.Dock(Anchor.Top, 8).Height(72),
             _leaderSkillCondition.At(Anchor.Top, 0, -122),
@@ -243,10 +244,12 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         // The lesson speaks of what the leader does for the squares, which this line names under the battalion's.
         foreach (var lesson in (ForcedTutorial[])[ForceTutorial, RelicForceTutorial, ExpandForceTutorial])
         {
-            lesson.KeepsInView = LeaderSkillWithTitle;
+            lesson.KeepsInView = NamesAboveTheBoard;
             lesson.Floor = LinesAlongTheBottom;
             lesson.RoomAside = RoomUnderTheRows;
         }
+        // A refusal is said over the board, where the hint line stands, and leaves the menu's rows to be read.
+        Hub.UiManager.ToastRoom = () => _overBoard is { IsLive: true } board ? board.ScreenRect : null;
         var handler = Hub.OrganizerUiEventHandler;
         _tierButton.BindOnClick(OrganizerUiEventHandler.OnTierIconClick);
         _settings.BindOnClick(OrganizerUiEventHandler.OnSettingClick);
@@ -289,6 +292,18 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         if (rows.Length == 0 || rows.Min() <= menu.Min.Y)
             return null;
         return Rect.FromCorners(menu.Min, new(menu.Max.X, Math.Min(rows.Min(), menu.Max.Y)));
+    }
+
+    /// <summary>
+    /// The battalion's name with the leader's skill line, and the button that arranges the battalions beside them:
+    /// words that stood below the menu's first row ran against its lower edge.
+    /// </summary>
+    private IEnumerable<Rect> NamesAboveTheBoard()
+    {
+        if (LeaderSkillWithTitle() is { } named)
+            yield return named;
+        if (BoardControls.UiOrderChangeButton is { IsLive: true, ScreenRect: { IsEmpty: false } arrange })
+            yield return arrange;
     }
 
     /// <summary>Where the leader's skill line and the battalion's name above it stand; null without the line.</summary>
