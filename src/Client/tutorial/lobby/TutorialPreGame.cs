@@ -91,8 +91,6 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         Rect control = target.ScreenRect;
         Vector2 point = target.ScreenCenter + offset;
         var (words, screen) = (WordsOn(target), Root.ScreenRect);
-        Vector2 tip = TapClearOf(point, control, words, screen);
-        Finger.Root.AnchoredPosition = tip;
         // The resting hand keeps to the point: below it, or beside the control where below would hide the control's
         // words, as on a chest whose name and timer fill its lower part. It lies on no other control, which it would
         // seem to point at: else it rests left of the control, hovers over its own point or rests above the control.
@@ -113,21 +111,34 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             .. isSmall ? RestingHandsOnEdgesOf(control, point) : [],
         ];
         var others = OtherControlsThan(target, screen);
-        // A hand whose fingertip had strayed from a control smaller than itself, as from the close button in a
-        // dialog's corner, was read as pointing at nothing: the tip keeps to such a control's edge.
-        Finger.RestAt(
-            places
-                .Select(hand => new Rect(Vector2.Clamp(hand.Min, screen.Min, screen.Max - hand.Size), hand.Size))
-                .MinBy(hand =>
-                    (
-                        LiesOnAny(hand, others),
-                        isSmall && CoversAny(hand, words),
-                        isSmall && Strays(RestingTipOf(hand), control),
-                        Hidden(hand, words, screen)
-                    )
-                ),
-            tip
-        );
+        // By the left side of the screen, with a card on the right, as beside a card's Upgrade, the hand that points up
+        // and to the left lay on that card wherever it rested: mirrored, it rests to the left of its point. A hand
+        // whose fingertip had strayed from a control smaller than itself, as from the close button in a dialog's
+        // corner, was read as pointing at nothing: the tip keeps to such a control's edge.
+        var (hand, mirrored) = places
+            .Select(hand => (Hand: hand, Mirrored: false))
+            .Concat(MirroredRestingHandsBy(control, point).Select(hand => (Hand: hand, Mirrored: true)))
+            .Select(place =>
+                place with
+                {
+                    Hand = new(
+                        Vector2.Clamp(place.Hand.Min, screen.Min, screen.Max - place.Hand.Size),
+                        place.Hand.Size
+                    ),
+                }
+            )
+            .MinBy(place =>
+                (
+                    LiesOnAny(place.Hand, others),
+                    isSmall && CoversAny(place.Hand, words),
+                    isSmall && Strays(RestingTipOf(place.Hand, place.Mirrored), control),
+                    Hidden(place.Hand, words, screen)
+                )
+            );
+        Vector2 tip = TapClearOf(point, control, words, screen, mirrored);
+        Finger.Root.AnchoredPosition = tip;
+        Finger.IsMirrored = mirrored;
+        Finger.RestAt(hand, tip);
     }
 
     /// <summary>How far from a control the resting hand's fingertip may be and still be seen to point at it.</summary>
