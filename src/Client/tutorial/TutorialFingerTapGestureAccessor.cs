@@ -133,13 +133,12 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
         hand.Center + Sided(new(-TipLeftOfMiddle, TipAboveMiddle), mirrored);
 
     /// <summary>
-    /// Places of the mirrored resting hand: below and to the left of the point, beside the control on its left, and
-    /// with its fingertip on the control's upper left corner, where the control stands by the left side of the screen.
+    /// Places of the mirrored resting hand: below and to the left of the point, and with its fingertip on the
+    /// control's upper left corner, where the control stands by the left side of the screen.
     /// </summary>
     public static IEnumerable<Rect> MirroredRestingHandsBy(Rect control, Vector2 point)
     {
         yield return Rect.Around(point + Sided(RestingBelow, true), new(ReleasedSize));
-        yield return Rect.Around(new(control.X - ReleasedSize / 2, point.Y - TipAboveMiddle), new(ReleasedSize));
         yield return RestingHandWithTipAt(new(control.X + TapInset, control.YMax), mirrored: true);
     }
 

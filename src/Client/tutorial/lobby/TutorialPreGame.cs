@@ -100,33 +100,25 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         // Each place is kept on the screen; the first that lies on no other control and hides least is taken.
         Rect below = RestingHandAt(point, null);
         bool isSmall = IsSmallerThanHand(control);
-        Rect[] places =
+        // Left of the control, the hand is mirrored to point back at it. By the left side of the screen, with a card on
+        // the right, as beside a card's Upgrade, the hand lay on that card wherever it rested: mirrored, it also rests
+        // below and to the left of its point or by the control's upper left corner.
+        (Rect Hand, bool Mirrored)[] places =
         [
-            .. restsBeside || hidesBelow ? [] : new[] { below },
-            RestingHandAt(point, beside),
-            RestingHandAt(point, control.X - point.X - ReleasedSize),
-            HoveringHandAt(point),
-            RestingHandAbove(point, control.YMax - point.Y),
-            below,
-            .. isSmall ? RestingHandsOnEdgesOf(control, point) : [],
+            .. restsBeside || hidesBelow ? [] : new[] { (below, false) },
+            (RestingHandAt(point, beside), false),
+            (RestingHandAt(point, control.X - point.X - ReleasedSize), true),
+            (HoveringHandAt(point), false),
+            (RestingHandAbove(point, control.YMax - point.Y), false),
+            (below, false),
+            .. isSmall ? RestingHandsOnEdgesOf(control, point).Select(hand => (hand, false)) : [],
+            .. MirroredRestingHandsBy(control, point).Select(hand => (hand, true)),
         ];
         var others = OtherControlsThan(target, screen);
-        // By the left side of the screen, with a card on the right, as beside a card's Upgrade, the hand that points up
-        // and to the left lay on that card wherever it rested: mirrored, it rests to the left of its point. A hand
-        // whose fingertip had strayed from a control smaller than itself, as from the close button in a dialog's
-        // corner, was read as pointing at nothing: the tip keeps to such a control's edge.
+        // A hand whose fingertip had strayed from a control smaller than itself, as from the close button in a
+        // dialog's corner, was read as pointing at nothing: the tip keeps to such a control's edge.
         var (hand, mirrored) = places
-            .Select(hand => (Hand: hand, Mirrored: false))
-            .Concat(MirroredRestingHandsBy(control, point).Select(hand => (Hand: hand, Mirrored: true)))
-            .Select(place =>
-                place with
-                {
-                    Hand = new(
-                        Vector2.Clamp(place.Hand.Min, screen.Min, screen.Max - place.Hand.Size),
-                        place.Hand.Size
-                    ),
-                }
-            )
+            .Select(place => place with { Hand = KeptOnScreen(place.Hand, screen) })
             .MinBy(place =>
                 (
                     LiesOnAny(place.Hand, others),
@@ -140,6 +132,9 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         Finger.IsMirrored = mirrored;
         Finger.RestAt(hand, tip);
     }
+
+    private static Rect KeptOnScreen(Rect hand, Rect screen) =>
+        new(Vector2.Clamp(hand.Min, screen.Min, screen.Max - hand.Size), hand.Size);
 
     /// <summary>How far from a control the resting hand's fingertip may be and still be seen to point at it.</summary>
     public const float RestingReach = 12;
