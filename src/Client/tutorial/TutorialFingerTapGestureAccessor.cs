@@ -102,6 +102,8 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
             PressedHand.Sprite = FingerReleased.Sprite = value ? MirroredHand : Hand;
             PressedHand.AnchoredPosition = Sided(PressedFromTip, value);
