@@ -5,6 +5,7 @@ namespace Client.Tutorial;
 /// <summary>
 /// The tutorial's hand. Pressed, its fingertip is at the root's anchored position, counted from the lower left; between
 /// taps it rests a little below and to the right of that, so that the label or the price that it points at can be read.
+/// Mirrored, it points up and to the right and lies to the left of its fingertip, for a control with no room on its right.
 /// </summary>
 public sealed class TutorialFingerTapGestureAccessor : Accessor
 {
@@ -32,27 +33,41 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
 
     public static Sprite Hand => Sprite.Load("symbols/finger");
 
+    private static Sprite MirroredHand => Sprite.Load("symbols/finger-right");
+
     /// <summary>Where the pressed hand's picture lies for a fingertip at that point of the screen.</summary>
-    public static Rect PressedHandAt(Vector2 tip) => Rect.Around(tip + PressedFromTip, new(PressedSize));
+    public static Rect PressedHandAt(Vector2 tip, bool mirrored = false) =>
+        Rect.Around(tip + Sided(PressedFromTip, mirrored), new(PressedSize));
+
+    private static Vector2 Sided(Vector2 offset, bool mirrored) => mirrored ? new(-offset.X, offset.Y) : offset;
 
     /// <summary>
     /// Where the fingertip presses a control so that the pressed hand leaves its words readable: at the point, or,
     /// where the hand would lie on them there, lower down or further right on the control, whichever covers least of
-    /// them and leaves least of the hand off the screen.
+    /// them and leaves least of the hand off the screen. The mirrored hand goes further left instead.
     /// </summary>
-    public static Vector2 TapClearOf(Vector2 point, Rect control, IReadOnlyList<Rect> words, Rect screen)
+    public static Vector2 TapClearOf(
+        Vector2 point,
+        Rect control,
+        IReadOnlyList<Rect> words,
+        Rect screen,
+        bool mirrored = false
+    )
     {
-        var covered = words.Where(ink => ink.Overlaps(PressedHandAt(point))).ToList();
+        var covered = words.Where(ink => ink.Overlaps(PressedHandAt(point, mirrored))).ToList();
         if (covered.Count == 0)
             return point;
         Rect ink = covered.Aggregate((a, b) => Rect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
         Rect inside = control.Grow(-TapInset);
-        Rect hand = PressedHandAt(Vector2.Zero);
-        // The hand never moves up or left, where it would stand over more of the control than the words.
+        Rect hand = PressedHandAt(Vector2.Zero, mirrored);
+        // The hand never moves up or towards its fingertip, where it would stand over more of the control than the
+        // words.
         float lower = Math.Min(point.Y, Math.Max(inside.Y, ink.Y - hand.YMax));
-        float further = Math.Max(point.X, Math.Min(inside.XMax, ink.XMax - hand.X));
+        float further = mirrored
+            ? Math.Min(point.X, Math.Max(inside.X, ink.X - hand.XMax))
+            : Math.Max(point.X, Math.Min(inside.XMax, ink.XMax - hand.X));
         Vector2[] tips = [point, new(point.X, lower), new(further, point.Y), new(further, lower)];
-        return tips.MinBy(tip => Hidden(PressedHandAt(tip), words, screen));
+        return tips.MinBy(tip => Hidden(PressedHandAt(tip, mirrored), words, screen));
     }
 
     /// <summary>
@@ -81,6 +96,20 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
         set => (FingerPressed.Active, FingerReleased.Active) = (value, !value);
     }
 
+    /// <summary>Whether the hand points up and to the right, its picture to the left of its fingertip.</summary>
+    public bool IsMirrored
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            PressedHand.Sprite = FingerReleased.Sprite = value ? MirroredHand : Hand;
+            PressedHand.AnchoredPosition = Sided(PressedFromTip, value);
+        }
+    }
+
     /// <summary>Between taps, the resting hand lies there on the screen, for a fingertip pressing at the tip.</summary>
     public void RestAt(Rect hand, Vector2 tip) => FingerReleased.AnchoredPosition = hand.Center - tip;
 
@@ -98,11 +127,22 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
         Rect.Around(point + new Vector2(TipLeftOfMiddle, up + ReleasedSize / 2), new(ReleasedSize));
 
     /// <summary>Where the resting hand lies for its fingertip at that point of the screen.</summary>
-    public static Rect RestingHandWithTipAt(Vector2 tip) =>
-        Rect.Around(tip + new Vector2(TipLeftOfMiddle, -TipAboveMiddle), new(ReleasedSize));
+    public static Rect RestingHandWithTipAt(Vector2 tip, bool mirrored = false) =>
+        Rect.Around(tip + Sided(new(TipLeftOfMiddle, -TipAboveMiddle), mirrored), new(ReleasedSize));
 
     /// <summary>Where the fingertip of the resting hand whose picture lies there is.</summary>
-    public static Vector2 RestingTipOf(Rect hand) => hand.Center + new Vector2(-TipLeftOfMiddle, TipAboveMiddle);
+    public static Vector2 RestingTipOf(Rect hand, bool mirrored = false) =>
+        hand.Center + Sided(new(-TipLeftOfMiddle, TipAboveMiddle), mirrored);
+
+    /// <summary>
+    /// Places of the mirrored resting hand: below and to the left of the point, and with its fingertip on the
+    /// control's upper left corner, where the control stands by the left side of the screen.
+    /// </summary>
+    public static IEnumerable<Rect> MirroredRestingHandsBy(Rect control, Vector2 point)
+    {
+        yield return Rect.Around(point + Sided(RestingBelow, true), new(ReleasedSize));
+        yield return RestingHandWithTipAt(new(control.X + TapInset, control.YMax), mirrored: true);
+    }
 
     /// <summary>
     /// Places where the resting hand keeps its fingertip on the edge of the control: in its lower right corner, where

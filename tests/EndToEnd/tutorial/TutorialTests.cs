@@ -450,10 +450,28 @@ public sealed class TutorialTests : GameTest
         Assert.True(menu.UpgradeButton.ScreenRect.Contains(Pupil.Finger!.Root.ScreenCenter));
 
         Host.RunUntil(() => Pupil.Finger is { IsPressed: false });
-        Rect hand = Pupil.Finger!.FingerReleased.ScreenRect;
-        Assert.False(hand.Overlaps(menu.UseButton.ScreenRect), $"The resting hand {hand} lies on Use");
+        // Right of the button the resting hand lay on the card beside the menu, and below it on Use: it points up and
+        // to the right from the screen's edge, and only the corner that its picture leaves empty grazes Use.
+        var finger = Pupil.Finger!;
+        Rect hand = finger.FingerReleased.ScreenRect;
         Rect upgrade = menu.UpgradeButton.ScreenRect;
-        Assert.True(hand.X >= upgrade.XMax && hand.Y < upgrade.Center.Y && hand.YMax > upgrade.Center.Y, $"{hand}");
+        Vector2 tip = TutorialFingerTapGestureAccessor.RestingTipOf(hand, finger.IsMirrored);
+        Assert.True(finger.IsMirrored && upgrade.Grow(TutorialPreGame.RestingReach).Contains(tip), $"{hand}");
+        Widget[] others =
+        [
+            menu.UseButton,
+            .. Scenes
+                .AllNodes()
+                .OfType<Widget>()
+                .Where(card =>
+                    card is { IsLive: true, IgnoresPointer: false } && card.Get<ChampionCardSlot>() is not null
+                ),
+        ];
+        foreach (Widget other in others)
+        {
+            Rect lap = other.ScreenRect.Intersect(hand);
+            Assert.True(lap.Width * lap.Height <= 0.1f * hand.Width * hand.Height, $"{hand} lies on {other.Path}");
+        }
 
         Assert.True(menu.UseButton.GreysOut);
         Ui.ClickAt(menu.UpgradeButton.ScreenCenter);
@@ -517,6 +535,7 @@ public sealed class TutorialTests : GameTest
         Pupil.ResumeAfter(finished);
         Pupil.FollowUntil(() => TutorialHelper.IsLessonGuiding);
         HashSet<string> shown = [];
+        Widget? last = null;
         bool sawUnlock = false;
         Pupil.FollowUntil(() =>
         {
@@ -538,7 +557,10 @@ public sealed class TutorialTests : GameTest
                 Assert.True(control.ScreenRect.Contains(finger.Root.ScreenCenter), $"The tip is off {control.Path}");
                 // A resting hand whose tip has strayed from a control smaller than itself, as the close button in a
                 // dialog's corner, points at nothing.
-                Vector2 resting = TutorialFingerTapGestureAccessor.RestingTipOf(finger.FingerReleased.ScreenRect);
+                Vector2 resting = TutorialFingerTapGestureAccessor.RestingTipOf(
+                    finger.FingerReleased.ScreenRect,
+                    finger.IsMirrored
+                );
                 Assert.True(
                     finger.IsPressed
                         || !TutorialPreGame.IsSmallerThanHand(control.ScreenRect)
@@ -557,10 +579,18 @@ public sealed class TutorialTests : GameTest
                         );
                     }
                 shown.Add(control.Path);
+                last = control;
             }
             return Scenes.CurrentName != nameof(MainScene) || IsLobbyFree;
         });
         Assert.NotEmpty(shown);
+        // Every lesson before the next battle was walked to its end, which leads to that battle: the chest's lessons
+        // too, for which the hand waits while the chest unlocks instead of sending the player into a battle.
+        Assert.Equal(
+            finished.HasFlag(InGameTutorialStage3) ? ChangeUserName : UnlockSecondTutorialChest,
+            TutorialSequenceManager.GetOpenedPreGameTutorial(G.Uc)
+        );
+        Assert.Equal("Battle_StartButton", last?.Name);
         // In the chest's dialog the hand shows what starts the unlock.
         Assert.Equal(finished.HasFlag(InGameTutorialStage3), sawUnlock);
     }

@@ -8,8 +8,12 @@ namespace Client.Lobby.Home;
 // Where the lobby's tutorials start, and what the page lends them.
 public sealed partial class MainScene_Home
 {
-    /// <summary>Whether the finger belongs on the battle button, as long as no dialog covers it.</summary>
-    private static bool GuidesToBattle => !IsTrained && !TutorialHelper.IsLessonRunning;
+    /// <summary>
+    /// Whether the finger belongs on the battle button, as long as no dialog covers it. Not while the tutorial chest
+    /// unlocks: a player sent into a battle then missed the lesson that opens it as soon as it is ready.
+    /// </summary>
+    private static bool GuidesToBattle =>
+        !IsTrained && !TutorialHelper.IsLessonRunning && !G.Uc.Chests.Values.Any(IsUnlockingForced);
 
     /// <summary>The lobby tutorial that is open, if what it is about is there; <c>None</c> otherwise.</summary>
     public static UserTutorial StartablePreGameTutorial(TrackableUserContext uc)
@@ -31,6 +35,8 @@ public sealed partial class MainScene_Home
     }
 
     private static bool IsForced(UserChest chest) => Chest.Table[chest.ChestId].Type == ChestType.TutorialForcedReward;
+
+    private static bool IsUnlockingForced(UserChest chest) => chest.IsInProgress && IsForced(chest);
 
     private static void HideFinger() => G.EventSystem.Trigger(new TutorialHideFingerTapGestureEvent());
 

@@ -91,8 +91,6 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         Rect control = target.ScreenRect;
         Vector2 point = target.ScreenCenter + offset;
         var (words, screen) = (WordsOn(target), Root.ScreenRect);
-        Vector2 tip = TapClearOf(point, control, words, screen);
-        Finger.Root.AnchoredPosition = tip;
         // The resting hand keeps to the point: below it, or beside the control where below would hide the control's
         // words, as on a chest whose name and timer fill its lower part. It lies on no other control, which it would
         // seem to point at: else it rests left of the control, hovers over its own point or rests above the control.
@@ -102,33 +100,41 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         // Each place is kept on the screen; the first that lies on no other control and hides least is taken.
         Rect below = RestingHandAt(point, null);
         bool isSmall = IsSmallerThanHand(control);
-        Rect[] places =
+        // Left of the control, the hand is mirrored to point back at it. By the left side of the screen, with a card on
+        // the right, as beside a card's Upgrade, the hand lay on that card wherever it rested: mirrored, it also rests
+        // below and to the left of its point or by the control's upper left corner.
+        (Rect Hand, bool Mirrored)[] places =
         [
-            .. restsBeside || hidesBelow ? [] : new[] { below },
-            RestingHandAt(point, beside),
-            RestingHandAt(point, control.X - point.X - ReleasedSize),
-            HoveringHandAt(point),
-            RestingHandAbove(point, control.YMax - point.Y),
-            below,
-            .. isSmall ? RestingHandsOnEdgesOf(control, point) : [],
+            .. restsBeside || hidesBelow ? [] : new[] { (below, false) },
+            (RestingHandAt(point, beside), false),
+            (RestingHandAt(point, control.X - point.X - ReleasedSize), true),
+            (HoveringHandAt(point), false),
+            (RestingHandAbove(point, control.YMax - point.Y), false),
+            (below, false),
+            .. isSmall ? RestingHandsOnEdgesOf(control, point).Select(hand => (hand, false)) : [],
+            .. MirroredRestingHandsBy(control, point).Select(hand => (hand, true)),
         ];
         var others = OtherControlsThan(target, screen);
         // A hand whose fingertip had strayed from a control smaller than itself, as from the close button in a
         // dialog's corner, was read as pointing at nothing: the tip keeps to such a control's edge.
-        Finger.RestAt(
-            places
-                .Select(hand => new Rect(Vector2.Clamp(hand.Min, screen.Min, screen.Max - hand.Size), hand.Size))
-                .MinBy(hand =>
-                    (
-                        LiesOnAny(hand, others),
-                        isSmall && CoversAny(hand, words),
-                        isSmall && Strays(RestingTipOf(hand), control),
-                        Hidden(hand, words, screen)
-                    )
-                ),
-            tip
-        );
+        var (hand, mirrored) = places
+            .Select(place => place with { Hand = KeptOnScreen(place.Hand, screen) })
+            .MinBy(place =>
+                (
+                    LiesOnAny(place.Hand, others),
+                    isSmall && CoversAny(place.Hand, words),
+                    isSmall && Strays(RestingTipOf(place.Hand, place.Mirrored), control),
+                    Hidden(place.Hand, words, screen)
+                )
+            );
+        Vector2 tip = TapClearOf(point, control, words, screen, mirrored);
+        Finger.Root.AnchoredPosition = tip;
+        Finger.IsMirrored = mirrored;
+        Finger.RestAt(hand, tip);
     }
+
+    private static Rect KeptOnScreen(Rect hand, Rect screen) =>
+        new(Vector2.Clamp(hand.Min, screen.Min, screen.Max - hand.Size), hand.Size);
 
     /// <summary>How far from a control the resting hand's fingertip may be and still be seen to point at it.</summary>
     public const float RestingReach = 12;
