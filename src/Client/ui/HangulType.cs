@@ -1,3 +1,5 @@
+using Client.UI.Localization;
+
 namespace Client.UI;
 
 /// <summary>
@@ -14,7 +16,7 @@ public static class HangulType
     {
         /// <summary>In Korean, type of <see cref="Size"/> px at the least; in any other language as it was.</summary>
         public T TallHangul() =>
-            Nls.Language == LanguageCode.Korean
+            LocalizationManager.CurrentLanguageCode == LanguageCode.Korean
                 ? label.Set(l => (l.FontSize, l.LeastPixels) = (Math.Max(l.FontSize, Size), Size))
                 : label;
     }

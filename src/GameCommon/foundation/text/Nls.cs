@@ -7,9 +7,6 @@ public static class Nls
     private static TranslationTable _currentTranslationTable = new();
     private static LanguageCode _currentLanguageCode;
 
-    /// <summary>The language that texts are translated into.</summary>
-    public static LanguageCode Language => _currentLanguageCode;
-
     public static string Str(string key) => WithParticles(_currentTranslationTable.Str(key));
 
     /// <summary>The text under "@Enumeration.Member".</summary>
