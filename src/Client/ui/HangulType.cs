@@ -11,13 +11,20 @@ public static class HangulType
 {
     public const float Size = 22;
 
+    /// <summary>Whether the game speaks Korean, whose screens make room for the taller type.</summary>
+    public static bool IsInUse => LocalizationManager.CurrentLanguageCode == LanguageCode.Korean;
+
     extension<T>(T label)
         where T : Label
     {
         /// <summary>In Korean, type of <see cref="Size"/> px at the least; in any other language as it was.</summary>
         public T TallHangul() =>
-            LocalizationManager.CurrentLanguageCode == LanguageCode.Korean
-                ? label.Set(l => (l.FontSize, l.LeastPixels) = (Math.Max(l.FontSize, Size), Size))
-                : label;
+            IsInUse ? label.Set(l => (l.FontSize, l.LeastPixels) = (Math.Max(l.FontSize, Size), Size)) : label;
+
+        /// <summary>
+        /// In Korean, never under <see cref="Size"/> px on the screen, its own size kept: for a label in a widget shown
+        /// enlarged, where that size already stands taller at the design's window size.
+        /// </summary>
+        public T TallHangulOnScreen() => IsInUse ? label.Set(l => l.LeastPixels = Size) : label;
     }
 }

@@ -1,4 +1,6 @@
 using Client;
+using Client.Lobby.Cards.Dialogs;
+using Client.Lobby.Cards.Slots;
 using Client.UI;
 using Client.UI.MessageBoxes;
 using EndToEnd.Battle;
@@ -8,7 +10,8 @@ namespace EndToEnd.Lobby;
 
 /// <summary>
 /// Captions and running texts that a Korean player has to read keep type whose Hangul stands 18 px tall, at the
-/// design's size and in a smaller window: a battle's banner, the ladder's captions and a message box's text.
+/// design's size and in a smaller window: a battle's banner, the ladder's captions, a message box's text and the spells'
+/// texts of the collection.
 /// </summary>
 public sealed class HangulTypeTests : LobbyTest
 {
@@ -37,6 +40,78 @@ public sealed class HangulTypeTests : LobbyTest
         notice.OnPhaseLevelUpdated(2);
         Ui.WaitFor(PhaseLevel.FindPhaseLevel(2)!.NoticeDescription);
         AssertTall([notice.Accessor.Event_Text]);
+    }
+
+    /// <summary>
+    /// A spell's text on its card, in the collection and in the dialog that a click opens, and the dialog's own, keep
+    /// the tall type in each window the game is played in, on a card that holds them whole: no word cut in two, no
+    /// line outside the card's frame, and the spell's icon at its size.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1000, 700)]
+    public void Korean_spell_texts_in_the_collection_keep_tall_type_in_whole_words_on_their_cards(int width, int height)
+    {
+        Options = Options with { Language = "ko" };
+        EnterLobby();
+        Host.ScreenSize = new(width, height);
+        Click("CollectionButton", "TabButtons2");
+        string[] categories =
+        [
+            Nls.Str("공통"),
+            .. SummonerCard.GetSortedEnableCardIds().Select(id => SummonerCard.Table[id].Name),
+        ];
+        int shown = 0;
+        foreach (string category in categories)
+        {
+            Click($"CategoryButtons/{category}");
+            CardFace[] faces = [.. Scenes.AllNodes().OfType<Widget>().SelectMany(CardFacesOn).Distinct()];
+            shown += faces.Length;
+            AssertOnTheirCards(faces);
+        }
+        Assert.Equal(
+            SpellCard.Table.Values.Count(card =>
+                card is { IsEnable: true, SpellCardCategory: SpellCardCategory.Basic or SpellCardCategory.Collectable }
+                && (card.SummonerCardId == -1 || SummonerCard.Table.ContainsKey(card.SummonerCardId))
+            ),
+            shown
+        );
+
+        Click("SpellCardSlot");
+        var dialog = Assert.IsAssignableFrom<SpellInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        AssertOnTheirCards([dialog.Accessor.CardSlot.Accessor.Face]);
+        AssertTall([dialog.Accessor.Description]);
+    }
+
+    private static IEnumerable<CardFace> CardFacesOn(Widget widget) =>
+        widget is { IsLive: true } ? widget.Components.OfType<CardFace>() : [];
+
+    private static void AssertOnTheirCards(CardFace[] faces)
+    {
+        Assert.NotEmpty(faces);
+        AssertTall(faces.Select(face => face.Description));
+        Assert.All(
+            faces,
+            face =>
+            {
+                Label text = face.Description;
+                Rect frame = face.Frame.WorldRect;
+                Rect ink = text.Ink;
+                Vector2 min = text.ToWorld(new(ink.Min, 0)).XY(),
+                    max = text.ToWorld(new(ink.Max, 0)).XY();
+                string said = $"\"{text.PlainText}\" ({text.Path})";
+                Assert.False(text.Flowed.BrokeWord, $"{said} cuts a word in two");
+                Assert.False(text.Overflows, $"{said} spills out of its place");
+                Assert.True(frame.Contains(min) && frame.Contains(max), $"{said} runs out of its card");
+                // Under the level's mark a small window leaves the icon at nine tenths; a text that takes room from
+                // above shrinks it further.
+                Assert.True(
+                    face.SpellIcon is { Visible: true, Root.LocalScale.X: >= 0.9f },
+                    $"{said} squeezes its icon to {face.SpellIcon.Root.LocalScale.X:0.##}"
+                );
+            }
+        );
     }
 
     private static IEnumerable<Label> FindLabels(string text) =>

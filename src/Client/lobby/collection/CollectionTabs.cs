@@ -1,5 +1,6 @@
 using Client.Lobby.Badges;
 using Client.Lobby.Cards.Slots;
+using Client.UI;
 using Client.UI.MessageBoxes;
 
 namespace Client.Lobby.Collection;
@@ -36,10 +37,22 @@ public sealed class MainScene_Collection_Champion() : CollectionTab(CardType.Cha
     }
 }
 
-/// <summary>The spells that can be put in a deck: the common ones, or those of one summoner.</summary>
+/// <summary>
+/// The spells that can be put in a deck: the common ones, or those of one summoner. In Korean the cards are shown
+/// larger, so that their texts keep the taller type that Hangul needs, whole words to a line.
+/// </summary>
 public sealed class MainScene_Collection_Spell() : CollectionTab(CardType.Spell)
 {
     private const int CommonSummonerId = -1;
+
+    protected override float SlotScale => HangulType.IsInUse ? CardFace.TallHangulScale : 1;
+
+    protected override CardSlot BuildSlot(int cardId)
+    {
+        CardSlot slot = base.BuildSlot(cardId);
+        slot.Accessor.Face.Description.TallHangulOnScreen();
+        return slot;
+    }
 
     protected override IEnumerable<Category> GetCategories() =>
         SummonerCard

@@ -120,13 +120,16 @@ public abstract class CardInfoDialogAccessor(CardType cardType) : DialogAccessor
     public CustomButton UpgradeButton { get; } = PriceButton(Palette.Confirm);
     public CustomButton DisableUpgradeButton { get; } = PriceButton(Palette.Slate);
 
+    /// <summary>How much larger than in a list the card is shown.</summary>
+    protected virtual float ShownCardScale => CardScale;
+
     protected abstract Widget BuildDetails();
 
     protected sealed override Widget Build() =>
         Window(
             Title,
             Column(
-                Row(24, CardSlot.Scaled(CardScale), BuildDetails()),
+                Row(24, CardSlot.Scaled(ShownCardScale), BuildDetails()),
                 BottomUis.With(GainExp, UpgradeButton, DisableUpgradeButton, UseButton)
             )
         );

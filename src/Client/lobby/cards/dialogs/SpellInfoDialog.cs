@@ -1,7 +1,9 @@
 using Client.Lobby.Badges;
+using Client.Lobby.Cards.Slots;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.Tutorial.Lobby;
+using Client.UI;
 using Client.UI.Dialogs;
 using Client.UI.Views;
 using GameCommon.SkillSystem;
@@ -90,16 +92,22 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
 public sealed class SpellInfoDialogAccessor() : CardInfoDialogAccessor(CardType.Spell)
 {
     public Widget Info { get; } = Column().AtLeast(592).Fill();
-    public Label Description { get; } = Theme.Text().AtMost(560);
+    public Label Description { get; } = Theme.Text().AtMost(560).TallHangul();
     public Chip LevelUpInfo { get; } = Theme.Amount(Icons.Up);
     public StatusTile TargetTeam { get; } = new(Nls.Str("대상"), Icons.Flag);
     public StatusTile TargetArea { get; } = new(Nls.Str("범위"), null);
     public StatusTile GuardianTarget { get; } = new(Nls.Str("소환사 대상"), Icons.Crown);
     public StatusTile CoolTime { get; } = new(Nls.Str("Cooldown"), Icons.Clock);
 
-    protected override Widget BuildDetails() =>
-        Info.With(
+    // The card's own text keeps the taller type of Hangul too, on a card shown large enough for it.
+    protected override float ShownCardScale => HangulType.IsInUse ? CardFace.TallHangulScale : CardScale;
+
+    protected override Widget BuildDetails()
+    {
+        CardSlot.Accessor.Face.Description.TallHangulOnScreen();
+        return Info.With(
             Theme.Well(Description.AlignSelf(Align.Center), LevelUpInfo).Pad(16, 12).Justify(Align.Center).Grow(),
             Row(TargetTeam, TargetArea, GuardianTarget, CoolTime)
         );
+    }
 }

@@ -11,6 +11,13 @@ public sealed class CardFace : ScreenPart
     public const float Width = 152;
     public const float Height = 200;
 
+    /// <summary>
+    /// Shown this much larger, a spell's face holds its Korean text at the taller type on the screen in a window as
+    /// narrow as 1,000 px: its longest word, six syllables and a stop, stays whole on a line, and no text takes more
+    /// than three lines, so that the icon and the name keep their places.
+    /// </summary>
+    public const float TallHangulScale = 1.4f;
+
     private const float NameRoom = 52;
     private const float IconSize = 64;
     private const float IconTop = 14;
@@ -24,6 +31,7 @@ public sealed class CardFace : ScreenPart
 
     private float _descriptionGrowth;
     private float _nameGrowth;
+    private bool _takesMargin;
     private float _fittedFor;
 
     private readonly Image _nameShade = Image.Solid(Palette.Outline.WithAlpha(0));
@@ -82,6 +90,7 @@ public sealed class CardFace : ScreenPart
         (Description.Active, SpellIcon.Visible) = (true, true);
         // Greyed out, the light text stands on a darker shade, as grey on grey was hard to read.
         _nameShade.Tint(Palette.Outline.WithAlpha(Root.Grey ? 0.85f : 0.6f));
+        _takesMargin = false;
         FitSpellText(description: 0, name: 0);
         Frame.FrameColor = card.Grade.GetColor();
         return SpellIcon.SetAsync(card.Id, isUltimate: card.IsUltimate, showOwnerMark: true, crossFade: false);
@@ -106,14 +115,17 @@ public sealed class CardFace : ScreenPart
 
     /// <summary>
     /// In a window smaller than the design the type keeps its least size in pixels, and may need more than its room:
-    /// two lines of a name grow up over the portrait, and a long description takes room from above, the name and its
-    /// shade moving up and the icon shrinking to stay clear of them.
+    /// two lines of a name grow up over the portrait, and a long description takes first some of the frame's margin and
+    /// then room from above, the name and its shade moving up and the icon shrinking to stay clear of them.
     /// </summary>
     private void Fit()
     {
-        if (_fittedFor != Host.Current.PixelsPerUnit)
+        // The type keeps its size in the pixels of the face as shown, which change with the window and also once a
+        // card that came in small, as a dialog pops up, stands at its size: what grew for the one fits again for the
+        // other.
+        if (_fittedFor != Name.PixelsPerUnit)
         {
-            _fittedFor = Host.Current.PixelsPerUnit;
+            (_fittedFor, _takesMargin) = (Name.PixelsPerUnit, false);
             if (Description.Active)
                 FitSpellText(description: 0, name: 0);
             else
@@ -125,7 +137,13 @@ public sealed class CardFace : ScreenPart
             float description = Math.Max(0, Description.Flowed.Size.Y - Description.Height);
             float name = Math.Max(0, Name.Flowed.Size.Y - Name.Height);
             bool hasRoom = _descriptionGrowth + _nameGrowth < NameTop - Headroom.Texts;
-            if (hasRoom && Description.Height > 0 && Name.Height > 0 && description + name > 0.5f)
+            // The margin goes first: wider lines may be all that the text needs, and then the icon keeps its size.
+            if (!_takesMargin && Description.Height > 0 && description > 0.5f)
+            {
+                _takesMargin = true;
+                FitSpellText(_descriptionGrowth, _nameGrowth);
+            }
+            else if (hasRoom && Description.Height > 0 && Name.Height > 0 && description + name > 0.5f)
                 FitSpellText(_descriptionGrowth + description, _nameGrowth + name);
         }
         else if (Name.Height > 0 && Name.Flowed.Size.Y > Name.Height + 0.5f)
@@ -138,7 +156,7 @@ public sealed class CardFace : ScreenPart
     {
         (_descriptionGrowth, _nameGrowth) = (description, name);
         float grow = Math.Clamp(description + name, 0, NameTop - Headroom.Texts);
-        float margin = grow > 0 ? GrownTextMargin : TextMargin;
+        float margin = grow > 0 || _takesMargin ? GrownTextMargin : TextMargin;
         _nameShade.Stretch(7, NameTop - 24 - grow, 7, 7);
         Name.Stretch(6, NameTop - grow, 6, Height - 104 + Math.Min(description, grow));
         Description.Stretch(margin, 104 - Math.Min(description, grow), margin, margin);
