@@ -1,10 +1,15 @@
 using Client;
+using Client.BattleScene;
+using Client.Client;
 using Client.Lobby.Cards.Dialogs;
 using Client.Lobby.Cards.Slots;
+using Client.Tutorial.Battle;
+using Client.Tutorial.Lobby;
 using Client.UI;
 using Client.UI.MessageBoxes;
 using EndToEnd.Battle;
 using GameCommon.Data;
+using GameCommon.Message;
 
 namespace EndToEnd.Lobby;
 
@@ -82,6 +87,67 @@ public sealed class HangulTypeTests : LobbyTest
         var dialog = Assert.IsAssignableFrom<SpellInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
         AssertOnTheirCards([dialog.Accessor.CardSlot.Accessor.Face]);
         AssertTall([dialog.Accessor.Description]);
+    }
+
+    /// <summary>Why a battle ended, under the verdict, at its longest, in each window the game is played in.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1000, 700)]
+    public void A_korean_battle_results_reason_keeps_tall_type(int width, int height)
+    {
+        Options = Options with { Language = "ko" };
+        StartWithPlayer();
+        Host.ScreenSize = new(width, height);
+        var battle = (GameController)ShownBattle.Start().Controller;
+        battle.TriggerFinishGame(battle.EnemyTeamHandler.Side, BattleEndType.SummonerDead);
+        Label reason = ShownBattle.WaitForResult().Accessor.Reason;
+        Ui.Wait(1.5);
+        Assert.Contains('\n', reason.Text);
+        AssertTall([reason]);
+    }
+
+    /// <summary>The queen's words in the tutorial battle's balloon, each of them whole in it, in each window.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1000, 700)]
+    public void The_korean_tutorial_battles_narration_keeps_tall_type_within_its_balloon(int width, int height)
+    {
+        Options = Options with { Language = "ko" };
+        Launch(PlayMode.Classic);
+        Host.ScreenSize = new(width, height);
+        WaitForScene(nameof(TutorialScene));
+        ShownBattle.WaitForStart();
+        GameController.Running.PauseGameUpdate();
+        var above = ((TutorialScene)G.ActiveSceneObject!).TutorialAboveAccessor;
+        int[] narrations =
+        [
+            .. TutorialTrigger
+                .Table.Values.SelectMany(trigger => trigger.Actions)
+                .OfType<TutorialTriggerActionGuideNarration>()
+                .Select(action => action.TextId)
+                .Distinct(),
+        ];
+        Assert.NotEmpty(narrations);
+        foreach (int textId in narrations)
+        {
+            ((TutorialNormalGameUiHandler)GameController.Running.UiHandler!).OnGuideNarration(
+                new TutorialTriggerActionGuideNarration
+                {
+                    TextId = textId,
+                    AniTime = 0.1f,
+                    DelayTime = 5,
+                }
+            );
+            Ui.WaitFor(TutorialHelper.TextOf(textId));
+            Ui.Wait(0.5);
+            Assert.False(
+                above.GuideNarration_Balloon_Text.Overflows,
+                $"\"{TutorialHelper.TextOf(textId)}\" spills out"
+            );
+            AssertTall([above.GuideNarration_Balloon_Text]);
+        }
     }
 
     private static IEnumerable<CardFace> CardFacesOn(Widget widget) =>

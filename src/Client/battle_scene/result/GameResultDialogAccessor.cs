@@ -20,7 +20,7 @@ public sealed class GameResultDialogAccessor : DialogAccessor
     public Label Verdict { get; } = Theme.Title(size: 56).OneLine();
 
     /// <summary>Why it ended so, and what to try next.</summary>
-    public Label Reason { get; } = new Label().FontSize(22).Outlined().Hidden();
+    public Label Reason { get; } = new Label().FontSize(22).Outlined().TallHangul().Hidden();
 
     public Widget TopUis { get; } = Row(16);
     public ResultTeamPanel Ally { get; } = new(isAlly: true);

@@ -2,6 +2,7 @@ using Client.BattleScene.Hud;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.Tutorial.Lobby;
+using Client.UI;
 
 namespace Client.Tutorial.Battle;
 
@@ -20,7 +21,7 @@ public sealed class TutorialAboveAccessor : Accessor
     /// <summary>As wide as the corner that holds the player's own summoner, beside the next card and the ultimate.</summary>
     public Image GuideNarration_Queen { get; } = Theme.Icon(size: QueenSize);
     public Image GuideNarration_Balloon { get; } = new(Skin.Bubble);
-    public Label GuideNarration_Balloon_Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel);
+    public Label GuideNarration_Balloon_Text { get; } = Theme.Paragraph().FontSize(22).Tint(Palette.Panel).TallHangul();
 
     private Image[] HeldCards => [GuideGesture_ChampionSlot, GuideGesture_SpellSlot, GuideGesture_UltimateSpellSlot];
 
