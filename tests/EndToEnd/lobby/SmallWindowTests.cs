@@ -1,5 +1,7 @@
 using Client;
 using Client.BattleScene;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
 using Client.Lobby.Chests.Reveal;
 using EndToEnd.Battle;
 using GameCommon.Data;
@@ -107,6 +109,30 @@ public sealed class SmallWindowTests : LobbyTest
         Host.ScreenSize = new(1000, 800);
         Ui.Click("CollectionButton");
         AssertReadableAfter("TabButtons0");
+    }
+
+    /// <summary>A spell's dialog, opened from the collection: its card, its text and the tiles of whom and where.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_spells_dialog_keeps_its_texts_whole_in_a_small_window(string language)
+    {
+        Options = Options with { Language = language };
+        EnterLobby();
+        Host.ScreenSize = new(1000, 800);
+        Ui.Click("CollectionButton");
+        foreach (
+            SpellCard spell in SpellCard.Table.Values.Where(card =>
+                card is { IsEnable: true, SpellCardCategory: SpellCardCategory.Basic or SpellCardCategory.Collectable }
+            )
+        )
+        {
+            new CollectableCard(CardType.Spell, spell.Id).ShowDialog();
+            Ui.Wait(0.6);
+            AssertWholeAndReadable();
+            G.UiManager.HideAllModals();
+            Ui.Wait(0.3);
+        }
     }
 
     private void AssertReadableAfter(string click)

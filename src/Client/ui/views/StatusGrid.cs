@@ -51,7 +51,10 @@ public sealed class StatusGrid(int columns, params StatusType[] types) : ScreenP
     }
 }
 
-/// <summary>One figure: its symbol, its name, its value and what an upgrade adds.</summary>
+/// <summary>
+/// One figure: its symbol, its name, its value and what an upgrade adds. In a window smaller than the design a name at
+/// the least type may need more than the tile's width, and the tile grows: "On summoners" broke as "On summoner / s".
+/// </summary>
 public sealed class StatusTile(string name, Sprite? icon) : ScreenPart
 {
     public Image Icon { get; } = Theme.Icon(icon);
@@ -81,5 +84,5 @@ public sealed class StatusTile(string name, Sprite? icon) : ScreenPart
             )
             .Gap(8)
             .Pad(10, 4)
-            .Width(192);
+            .AtLeast(192);
 }
