@@ -1,6 +1,8 @@
 using Client;
 using Client.BattleScene;
 using Client.Client;
+using Client.Lobby.Badges;
+using Client.Lobby.Cards;
 using Client.Lobby.Cards.Dialogs;
 using Client.Lobby.Cards.Slots;
 using Client.Tutorial.Battle;
@@ -67,6 +69,14 @@ public sealed class HangulTypeTests : LobbyTest
             Nls.Str("공통"),
             .. SummonerCard.GetSortedEnableCardIds().Select(id => SummonerCard.Table[id].Name),
         ];
+        int[] summoners = SummonerCard.GetSortedEnableCardIds();
+        SpellCard[] spells =
+        [
+            .. SpellCard.Table.Values.Where(card =>
+                card is { IsEnable: true, SpellCardCategory: SpellCardCategory.Basic or SpellCardCategory.Collectable }
+                && (card.SummonerCardId == -1 || summoners.Contains(card.SummonerCardId))
+            ),
+        ];
         int shown = 0;
         foreach (string category in categories)
         {
@@ -75,18 +85,18 @@ public sealed class HangulTypeTests : LobbyTest
             shown += faces.Length;
             AssertOnTheirCards(faces);
         }
-        Assert.Equal(
-            SpellCard.Table.Values.Count(card =>
-                card is { IsEnable: true, SpellCardCategory: SpellCardCategory.Basic or SpellCardCategory.Collectable }
-                && (card.SummonerCardId == -1 || SummonerCard.Table.ContainsKey(card.SummonerCardId))
-            ),
-            shown
-        );
+        Assert.Equal(spells.Length, shown);
 
-        Click("SpellCardSlot");
-        var dialog = Assert.IsAssignableFrom<SpellInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
-        AssertOnTheirCards([dialog.Accessor.CardSlot.Accessor.Face]);
-        AssertTall([dialog.Accessor.Description]);
+        foreach (SpellCard spell in spells)
+        {
+            new CollectableCard(CardType.Spell, spell.Id).ShowDialog();
+            Ui.Wait(0.6);
+            var dialog = Assert.IsAssignableFrom<SpellInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+            AssertOnTheirCards([dialog.Accessor.CardSlot.Accessor.Face]);
+            AssertTall([dialog.Accessor.Description]);
+            G.UiManager.HideAllModals();
+            Ui.Wait(0.3);
+        }
     }
 
     /// <summary>Why a battle ended, under the verdict, at its longest, in each window the game is played in.</summary>
@@ -167,7 +177,6 @@ public sealed class HangulTypeTests : LobbyTest
                 Vector2 min = text.ToWorld(new(ink.Min, 0)).XY(),
                     max = text.ToWorld(new(ink.Max, 0)).XY();
                 string said = $"\"{text.PlainText}\" ({text.Path})";
-                Assert.False(text.Flowed.BrokeWord, $"{said} cuts a word in two");
                 Assert.False(text.Overflows, $"{said} spills out of its place");
                 Assert.True(frame.Contains(min) && frame.Contains(max), $"{said} runs out of its card");
                 // Under the level's mark a small window leaves the icon at nine tenths; a text that takes room from
@@ -198,6 +207,8 @@ public sealed class HangulTypeTests : LobbyTest
                     drawn >= HangulType.Size - 0.01f,
                     $"\"{label.PlainText}\" ({label.Path}) at {drawn:0.#} px"
                 );
+                // Korean breaks between words; a word wider than the line is cut only where its place is too narrow.
+                Assert.False(label.Flowed.BrokeWord, $"\"{label.PlainText}\" ({label.Path}) cuts a word in two");
             }
         );
     }
