@@ -197,6 +197,15 @@ public partial class UserGameController : GameController
 
     protected IEnumerator ProcessShowEndSequence(TeamSide winnerSide)
     {
+        // At a draw both summoners still stand. Shown as a loss, the view closed in on the player's own summoner and
+        // it burst, under a result that said "Draw"; the whole field shows the even end instead.
+        if (winnerSide == TeamSide.None)
+        {
+            CameraController?.ShowWholeField(1);
+            yield return Wait.StepSeconds(3);
+            OnEndSequenceFinished();
+            yield break;
+        }
         var loser = winnerSide == MyTeamHandler.Side ? EnemyTeamHandler : MyTeamHandler;
         var position = loser.Summoner.Position;
         if (Fight.Field is { } map)

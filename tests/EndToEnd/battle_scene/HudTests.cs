@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.BattleScene;
+using Client.BattleScene.Camera;
 using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
 using Client.BattleScene.Hud.Cards;
@@ -724,6 +725,31 @@ public sealed class HudTests : GameTest
         Ui.Drag(new Vector2(900, 400), new Vector2(800, 400));
         Assert.False(shop.Active);
         Assert.True(Hud.GameSceneRelic.Accessor.Open.Active);
+    }
+
+    /// <summary>
+    /// A player who shopped while the clock ran out was left with the view near the own summoner, which burst as if it
+    /// had fallen, under a result that said "Draw".
+    /// </summary>
+    [Fact]
+    public void A_draw_at_the_time_out_ends_on_the_whole_field_with_no_summoner_bursting()
+    {
+        ShownBattle.Start();
+        var camera = ShownBattle.Scene.CameraController;
+        var eye = CameraController.CurrentCamera!.Node;
+        var rest = eye.Position;
+        int bursts = 0;
+        Battle.SummonerExploded += _ => bursts++;
+        Ui.Drag(new Vector2(700, 400), new Vector2(900, 400));
+        Assert.True(camera.RigPosition.X < -5);
+        Ui.Click("GameSceneRelic/Open");
+        G.GameContext.GameTimeOutSeconds = Battle.PlayTimeSeconds;
+
+        Host.RunUntil(() => ShownBattle.Scene.EndSequenceFinished);
+        Assert.Equal(TeamSide.None, G.GameContext.WinnerSide);
+        Assert.False(Hud.GameSceneRelic.Accessor.Shop.Active);
+        Assert.Equal(0, bursts);
+        Assert.True(Vector3.Distance(rest, eye.Position) < 0.01f, $"the view ended at {eye.Position}, not {rest}");
     }
 
     [Fact]
