@@ -15,6 +15,7 @@ namespace EndToEnd.Battle;
 public sealed class HudTests : GameTest
 {
     private const int QueensUltimate = 121001;
+    private const int Fireball = 120001;
 
     public HudTests()
     {
@@ -298,11 +299,10 @@ public sealed class HudTests : GameTest
     [Fact]
     public void A_spell_dropped_on_a_tower_shows_its_damage_there_while_the_spell_s_name_still_stands()
     {
-        const int fireball = 120001;
-        Aiming.Start([fireball]);
+        Aiming.Start([Fireball]);
         var tower = Battle.EnemyTeamHandler.GuardTowers![0];
         int hp = tower.Hp;
-        Ui.Drag(Aiming.SlotOf(fireball).Root.ScreenCenter, Aiming.OnScreen(tower.Position));
+        Ui.Drag(Aiming.SlotOf(Fireball).Root.ScreenCenter, Aiming.OnScreen(tower.Position));
         Host.RunUntil(() => tower.Hp < hp, 5);
         Ui.Wait(0.3);
 
@@ -665,6 +665,35 @@ public sealed class HudTests : GameTest
         Assert.True(pointer.IsLive);
         Ui.Wait(2);
         Assert.False(pointer.IsLive);
+    }
+
+    /// <summary>
+    /// The name of a spell cast out of sight is kept in at the screen's edge, where the pointer at the own building that
+    /// it hits stands too: the name lay under the pointer's picture.
+    /// </summary>
+    [Fact]
+    public void A_spell_named_at_the_edge_stands_clear_of_the_pointer_at_what_it_hits_out_of_sight()
+    {
+        var camera = ShownBattle.Start().CameraController;
+        Battle.OnSetAiActive(Battle.EnemyTeamHandler.Id, false);
+        camera.MoveBy(new Vector3(40, 0, 0));
+        foreach (var building in Team.GuardTowers!.Append(Team.Summoner))
+        {
+            if (building == Team.Summoner)
+                Handler.OnShowAllyGuardianHitEffect(building);
+            else
+                Handler.OnShowAllyTowerHitEffect(building);
+            Hud.GameSceneNotice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, Fireball, 1, building.Position);
+        }
+        Ui.Wait(0.3);
+
+        var marks = Marks.Shown();
+        Assert.Equal(3, marks.Count(mark => mark.Kind == Marks.Kind.Pointer));
+        Assert.Equal(3, marks.Count(mark => mark is { Kind: Marks.Kind.Name, What: "Fireball" }));
+        Assert.DoesNotContain(
+            Marks.Overlapping(marks),
+            pair => pair.Item1.Kind == Marks.Kind.Pointer || pair.Item2.Kind == Marks.Kind.Pointer
+        );
     }
 
     [Fact]
