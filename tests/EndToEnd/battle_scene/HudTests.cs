@@ -671,9 +671,16 @@ public sealed class HudTests : GameTest
     /// The name of a spell cast out of sight is kept in at the screen's edge, where the pointer at the own building that
     /// it hits stands too: the name lay under the pointer's picture.
     /// </summary>
-    [Fact]
-    public void A_spell_named_at_the_edge_stands_clear_of_the_pointer_at_what_it_hits_out_of_sight()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1000, 700)]
+    public void A_spell_named_at_the_edge_stands_clear_of_the_pointer_at_what_it_hits_out_of_sight(
+        int width,
+        int height
+    )
     {
+        Host.ScreenSize = new(width, height);
         var camera = ShownBattle.Start().CameraController;
         Battle.OnSetAiActive(Battle.EnemyTeamHandler.Id, false);
         camera.MoveBy(new Vector3(40, 0, 0));
