@@ -197,8 +197,8 @@ public partial class UserGameController : GameController
 
     protected IEnumerator ProcessShowEndSequence(TeamSide winnerSide)
     {
-        // At a draw both summoners still stand. Shown as a loss, the view closed in on the player's own summoner and
-        // it burst, under a result that said "Draw"; the whole field shows the even end instead.
+        // At a draw both summoners still stand: nothing bursts, and the view shows the whole field instead of closing
+        // in on the player's own summoner as at a loss, under a result that says "Draw".
         if (winnerSide == TeamSide.None)
         {
             CameraController?.ShowWholeField(1);

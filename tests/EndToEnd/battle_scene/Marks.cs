@@ -1,6 +1,5 @@
 using Client;
 using Client.BattleScene.FloatingTexts;
-using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.Hud.TopBar;
 using Client.BattleScene.StatusBars;
 
@@ -75,7 +74,7 @@ public static class Marks
             if (Seen(number))
                 marks.Add(new(Kind.CountDown, number.Text, Ink(number)));
         }
-        foreach (var hit in (HitNotice[])[notice.TopTowerHitUis, notice.GuardianHitUis, notice.BottomTowerHitUis])
+        foreach (var hit in notice.HitNotices)
         {
             if (hit.Root.Children[0] is Widget pointer && Seen(pointer) && Drawn(pointer) is { } box)
                 marks.Add(new(Kind.Pointer, hit.Root.Name, box));

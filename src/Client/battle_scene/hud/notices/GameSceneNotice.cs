@@ -60,11 +60,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
                 Accessor.Event,
                 Accessor.CancelledAction,
             ])
-            .Concat(
-                (
-                    (HitNotice[])[Accessor.TopTowerHitUis, Accessor.GuardianHitUis, Accessor.BottomTowerHitUis]
-                ).SelectMany(hit => hit.OverField())
-            )
+            .Concat(Accessor.HitNotices.SelectMany(hit => hit.OverField()))
             .Concat(_topBar?.OverField() ?? [])
             .Concat(_guides?.Invoke() ?? []);
 
