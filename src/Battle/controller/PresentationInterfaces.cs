@@ -18,6 +18,9 @@ public interface IBattleCamera
     void PlayGameStartCameraWalk(bool isLeft);
     void LookAt(Vector3 position, float duration);
     void ShowEnd(Vector3 position, Rect field, float duration);
+
+    /// <summary>Glides back to the view at rest, which shows the whole field.</summary>
+    void ShowWholeField(float duration);
     void MoveBy(Vector3 offset);
     void Shake(CameraShakeType type, float size, float duration);
     void PlayShockWave(float duration);

@@ -197,6 +197,15 @@ public partial class UserGameController : GameController
 
     protected IEnumerator ProcessShowEndSequence(TeamSide winnerSide)
     {
+        // At a draw both summoners still stand: nothing bursts, and the view shows the whole field instead of closing
+        // in on the player's own summoner as at a loss, under a result that says "Draw".
+        if (winnerSide == TeamSide.None)
+        {
+            CameraController?.ShowWholeField(1);
+            yield return Wait.StepSeconds(3);
+            OnEndSequenceFinished();
+            yield break;
+        }
         var loser = winnerSide == MyTeamHandler.Side ? EnemyTeamHandler : MyTeamHandler;
         var position = loser.Summoner.Position;
         if (Fight.Field is { } map)

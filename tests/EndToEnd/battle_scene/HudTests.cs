@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.BattleScene;
+using Client.BattleScene.Camera;
 using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
 using Client.BattleScene.Hud.Cards;
@@ -14,6 +15,7 @@ namespace EndToEnd.Battle;
 public sealed class HudTests : GameTest
 {
     private const int QueensUltimate = 121001;
+    private const int Fireball = 120001;
 
     public HudTests()
     {
@@ -297,11 +299,10 @@ public sealed class HudTests : GameTest
     [Fact]
     public void A_spell_dropped_on_a_tower_shows_its_damage_there_while_the_spell_s_name_still_stands()
     {
-        const int fireball = 120001;
-        Aiming.Start([fireball]);
+        Aiming.Start([Fireball]);
         var tower = Battle.EnemyTeamHandler.GuardTowers![0];
         int hp = tower.Hp;
-        Ui.Drag(Aiming.SlotOf(fireball).Root.ScreenCenter, Aiming.OnScreen(tower.Position));
+        Ui.Drag(Aiming.SlotOf(Fireball).Root.ScreenCenter, Aiming.OnScreen(tower.Position));
         Host.RunUntil(() => tower.Hp < hp, 5);
         Ui.Wait(0.3);
 
@@ -666,6 +667,42 @@ public sealed class HudTests : GameTest
         Assert.False(pointer.IsLive);
     }
 
+    /// <summary>
+    /// The name of a spell cast out of sight is kept in at the screen's edge, where the pointer at the own building that
+    /// it hits stands too: the name lay under the pointer's picture.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1000, 700)]
+    public void A_spell_named_at_the_edge_stands_clear_of_the_pointer_at_what_it_hits_out_of_sight(
+        int width,
+        int height
+    )
+    {
+        Host.ScreenSize = new(width, height);
+        var camera = ShownBattle.Start().CameraController;
+        Battle.OnSetAiActive(Battle.EnemyTeamHandler.Id, false);
+        camera.MoveBy(new Vector3(40, 0, 0));
+        foreach (var building in Team.GuardTowers!.Append(Team.Summoner))
+        {
+            if (building == Team.Summoner)
+                Handler.OnShowAllyGuardianHitEffect(building);
+            else
+                Handler.OnShowAllyTowerHitEffect(building);
+            Hud.GameSceneNotice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, Fireball, 1, building.Position);
+        }
+        Ui.Wait(0.3);
+
+        var marks = Marks.Shown();
+        Assert.Equal(3, marks.Count(mark => mark.Kind == Marks.Kind.Pointer));
+        Assert.Equal(3, marks.Count(mark => mark is { Kind: Marks.Kind.Name, What: "Fireball" }));
+        Assert.DoesNotContain(
+            Marks.Overlapping(marks),
+            pair => pair.Item1.Kind == Marks.Kind.Pointer || pair.Item2.Kind == Marks.Kind.Pointer
+        );
+    }
+
     [Fact]
     public void The_other_players_emotion_is_said_over_their_side_unless_the_player_hides_emotions()
     {
@@ -724,6 +761,31 @@ public sealed class HudTests : GameTest
         Ui.Drag(new Vector2(900, 400), new Vector2(800, 400));
         Assert.False(shop.Active);
         Assert.True(Hud.GameSceneRelic.Accessor.Open.Active);
+    }
+
+    /// <summary>
+    /// A player who shopped while the clock ran out was left with the view near the own summoner, which burst as if it
+    /// had fallen, under a result that said "Draw".
+    /// </summary>
+    [Fact]
+    public void A_draw_at_the_time_out_ends_on_the_whole_field_with_no_summoner_bursting()
+    {
+        ShownBattle.Start();
+        var camera = ShownBattle.Scene.CameraController;
+        var eye = CameraController.CurrentCamera!.Node;
+        var rest = eye.Position;
+        int bursts = 0;
+        Battle.SummonerExploded += _ => bursts++;
+        Ui.Drag(new Vector2(700, 400), new Vector2(900, 400));
+        Assert.True(camera.RigPosition.X < -5);
+        Ui.Click("GameSceneRelic/Open");
+        G.GameContext.GameTimeOutSeconds = Battle.PlayTimeSeconds;
+
+        Host.RunUntil(() => ShownBattle.Scene.EndSequenceFinished);
+        Assert.Equal(TeamSide.None, G.GameContext.WinnerSide);
+        Assert.False(Hud.GameSceneRelic.Accessor.Shop.Active);
+        Assert.Equal(0, bursts);
+        Assert.True(Vector3.Distance(rest, eye.Position) < 0.01f, $"the view ended at {eye.Position}, not {rest}");
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace EndToEnd.Battle;
 
 /// <summary>
 /// What a player reads over a classic battle in this frame, each where it is drawn: the numbers and words over the
-/// units, the names of skills and spells, the enemy's log, the count-down and the top bar. Two of them that overlap
+/// units, the names of skills and spells, the enemy's log, the count-down, the pointers at the own buildings hit out of
+/// sight and the top bar. Two of them that overlap
 /// read as a smudge, so <see cref="Overlapping"/> finds them.
 /// </summary>
 public static class Marks
@@ -25,6 +26,7 @@ public static class Marks
         Bar,
         Log,
         CountDown,
+        Pointer,
         TopBar,
     }
 
@@ -71,6 +73,11 @@ public static class Marks
         {
             if (Seen(number))
                 marks.Add(new(Kind.CountDown, number.Text, Ink(number)));
+        }
+        foreach (var hit in notice.HitNotices)
+        {
+            if (hit.Root.Children[0] is Widget pointer && Seen(pointer) && Drawn(pointer) is { } box)
+                marks.Add(new(Kind.Pointer, hit.Root.Name, box));
         }
         var top = hud.GameSceneTopBar.Accessor;
         Widget[] pieces =

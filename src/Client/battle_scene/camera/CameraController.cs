@@ -209,6 +209,16 @@ public sealed partial class CameraController : Component, IBattleCamera
         _glide = rig.Node.MoveTo(RigPosition + offset, duration).Eased(Ease.OutQuad);
     }
 
+    /// <summary>Glides back to the view at rest, which shows the whole field.</summary>
+    public void ShowWholeField(float duration)
+    {
+        _glide?.Kill();
+        if (_rig is null)
+            return;
+        _glide = _rig.Node.MoveTo(Vector3.Zero, duration).Eased(Ease.InOutSine);
+        _glide.OnComplete(ResetPinPosition);
+    }
+
     /// <summary>Keeps the unit in the middle of the view for as long as it lives; null lets go.</summary>
     public void SetCameraTraceUnit(IFieldUnit? unitObj)
     {
@@ -297,8 +307,7 @@ public sealed partial class CameraController : Component, IBattleCamera
             || RigPosition.LengthSquared() < SamePlace
         )
             return;
-        _glide = Current.Node.MoveTo(Vector3.Zero, RestGlideSeconds).Eased(Ease.InOutSine);
-        _glide.OnComplete(ResetPinPosition);
+        ShowWholeField(RestGlideSeconds);
     }
 
     private void TraceUnit()

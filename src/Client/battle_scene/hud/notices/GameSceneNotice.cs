@@ -50,7 +50,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
         AllowEventNotice();
     }
 
-    /// <summary>Where the notices, and the top bar above them, stand over the field.</summary>
+    /// <summary>Where the notices, the pointers at the left edge and the top bar above them stand over the field.</summary>
     public IEnumerable<Rect> OverField() =>
         HudPieces
             .WhereShown([
@@ -60,6 +60,7 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
                 Accessor.Event,
                 Accessor.CancelledAction,
             ])
+            .Concat(Accessor.HitNotices.SelectMany(hit => hit.OverField()))
             .Concat(_topBar?.OverField() ?? [])
             .Concat(_guides?.Invoke() ?? []);
 

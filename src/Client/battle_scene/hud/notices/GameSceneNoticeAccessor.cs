@@ -22,6 +22,9 @@ public sealed class GameSceneNoticeAccessor : Accessor
     public HitNotice TopTowerHitUis { get; } = new(Sprite.Load("symbols/tower"));
     public HitNotice GuardianHitUis { get; } = new(Icons.Crown);
     public HitNotice BottomTowerHitUis { get; } = new(Sprite.Load("symbols/tower"));
+
+    /// <summary>The pointers at the own buildings hit out of sight, at the left edge.</summary>
+    public HitNotice[] HitNotices => [TopTowerHitUis, GuardianHitUis, BottomTowerHitUis];
     public Chip CancelledAction { get; } = Theme.Toast().Pad(24, 10).Hidden();
     public Label CountDown { get; } = Theme.Title(size: 64).OneLine().Hidden();
 

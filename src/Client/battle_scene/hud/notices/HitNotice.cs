@@ -27,6 +27,12 @@ public sealed class HitNotice(Sprite symbol) : ScreenPart
         Tween.Over(ShowSeconds, Nudge, Root).Eased(Ease.Linear).OnComplete(() => Visible = false);
     }
 
+    /// <summary>
+    /// The pointer while it is out. The name of the very spell that hits the building out of sight is kept in at the
+    /// same edge of the screen, and lay under it.
+    /// </summary>
+    public IEnumerable<Rect> OverField() => HudPieces.WhereShown(_contents);
+
     protected override Widget Compose() =>
         Stack(_contents.With(_arrow, _bg.Size(52).With(new Image(symbol).Stretch(6))).At(Anchor.Left))
             .Size(96, 52)
