@@ -122,9 +122,12 @@ public sealed class TutorialFingerTapGestureAccessor : Accessor
     /// </summary>
     public void HoverOver() => FingerReleased.AnchoredPosition = HoveringFromPoint;
 
-    /// <summary>Where the resting hand lies when it rests wholly above a control this far above the point.</summary>
-    public static Rect RestingHandAbove(Vector2 point, float up) =>
-        Rect.Around(point + new Vector2(TipLeftOfMiddle, up + ReleasedSize / 2), new(ReleasedSize));
+    /// <summary>
+    /// Where the resting hand lies on the control's upper part, its fingertip at that height on the top edge: just
+    /// above it, so that the picture reaches as little as it can down over the words below.
+    /// </summary>
+    public static Rect RestingHandOnTopOf(Rect control, float x) =>
+        RestingHandWithTipAt(new(x, control.YMax + TapInset));
 
     /// <summary>Where the resting hand lies for its fingertip at that point of the screen.</summary>
     public static Rect RestingHandWithTipAt(Vector2 tip, bool mirrored = false) =>

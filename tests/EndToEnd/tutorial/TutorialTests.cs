@@ -555,16 +555,18 @@ public sealed class TutorialTests : GameTest
                     );
                 }
                 Assert.True(control.ScreenRect.Contains(finger.Root.ScreenCenter), $"The tip is off {control.Path}");
-                // A resting hand whose tip has strayed from a control smaller than itself, as the close button in a
-                // dialog's corner, points at nothing.
+                // A resting hand whose tip has strayed from its control points at nothing: from a control smaller
+                // than itself, as the close button in a dialog's corner, or further than beside a larger one, as above
+                // the chest at the foot of the home page.
                 Vector2 resting = TutorialFingerTapGestureAccessor.RestingTipOf(
                     finger.FingerReleased.ScreenRect,
                     finger.IsMirrored
                 );
+                float reach = TutorialPreGame.IsSmallerThanHand(control.ScreenRect)
+                    ? TutorialPreGame.RestingReach
+                    : TutorialPreGame.RestingReachBeside;
                 Assert.True(
-                    finger.IsPressed
-                        || !TutorialPreGame.IsSmallerThanHand(control.ScreenRect)
-                        || control.ScreenRect.Grow(TutorialPreGame.RestingReach).Contains(resting),
+                    finger.IsPressed || control.ScreenRect.Grow(reach).Contains(resting),
                     $"The resting tip {resting} strays from {control.Path} at {control.ScreenRect}"
                 );
                 sawUnlock |= control == (TopDialog as ChestOpenDialog)?.Accessor.UnlockButton;

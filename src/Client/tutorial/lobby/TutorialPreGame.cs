@@ -93,7 +93,8 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         var (words, screen) = (WordsOn(target), Root.ScreenRect);
         // The resting hand keeps to the point: below it, or beside the control where below would hide the control's
         // words, as on a chest whose name and timer fill its lower part. It lies on no other control, which it would
-        // seem to point at: else it rests left of the control, hovers over its own point or rests above the control.
+        // seem to point at: else it rests left of the control, hovers over its own point or lies on the control's
+        // upper part with its fingertip on the top edge, as on the picture of a chest with neighbours at its sides.
         float beside = control.XMax - point.X;
         bool hidesBelow =
             Hidden(RestingHandAt(point, null), words, screen) > Hidden(RestingHandAt(point, beside), words, screen);
@@ -109,21 +110,24 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             (RestingHandAt(point, beside), false),
             (RestingHandAt(point, control.X - point.X - ReleasedSize), true),
             (HoveringHandAt(point), false),
-            (RestingHandAbove(point, control.YMax - point.Y), false),
+            (RestingHandOnTopOf(control, point.X), false),
             (below, false),
             .. isSmall ? RestingHandsOnEdgesOf(control, point).Select(hand => (hand, false)) : [],
             .. MirroredRestingHandsBy(control, point).Select(hand => (hand, true)),
         ];
         var others = OtherControlsThan(target, screen);
         // A hand whose fingertip had strayed from a control smaller than itself, as from the close button in a
-        // dialog's corner, was read as pointing at nothing: the tip keeps to such a control's edge.
+        // dialog's corner, was read as pointing at nothing: the tip keeps to such a control's edge. From a larger one
+        // it may stand as far off as beside or below it, and no further: a hand resting wholly above the chest at the
+        // foot of the home page hovered there, pointing up and away from it.
+        float reach = isSmall ? RestingReach : RestingReachBeside;
         var (hand, mirrored) = places
             .Select(place => place with { Hand = KeptOnScreen(place.Hand, screen) })
             .MinBy(place =>
                 (
                     LiesOnAny(place.Hand, others),
                     isSmall && CoversAny(place.Hand, words),
-                    isSmall && Strays(RestingTipOf(place.Hand, place.Mirrored), control),
+                    Strays(RestingTipOf(place.Hand, place.Mirrored), control, reach),
                     Hidden(place.Hand, words, screen)
                 )
             );
@@ -139,11 +143,14 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
     /// <summary>How far from a control the resting hand's fingertip may be and still be seen to point at it.</summary>
     public const float RestingReach = 12;
 
+    /// <summary>The same for a control larger than the hand, by which the hand may rest a little aside.</summary>
+    public const float RestingReachBeside = 30;
+
     /// <summary>A control such as a close button, which the resting hand would leave to point at nothing beside it.</summary>
     public static bool IsSmallerThanHand(Rect control) =>
         Math.Max(control.Width, control.Height) <= ReleasedSize * 2 / 3;
 
-    private static bool Strays(Vector2 tip, Rect control) => !control.Grow(RestingReach).Contains(tip);
+    private static bool Strays(Vector2 tip, Rect control, float reach) => !control.Grow(reach).Contains(tip);
 
     /// <summary>The hand's picture does not fill the corners of its box: one that only grazes a word leaves it read.</summary>
     private static bool CoversAny(Rect hand, IReadOnlyList<Rect> words) =>

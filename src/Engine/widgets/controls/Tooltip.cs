@@ -21,6 +21,12 @@ public sealed class Tooltip : Component, IPointerHandler
     /// <summary>Over its widget, where there is room: for a button in a row of buttons along the bottom, whose neighbours stay in sight.</summary>
     public bool StandsAbove { get; set; }
 
+    /// <summary>
+    /// Where the bubble stands instead of by its widget: its lower left corner, y up, for that bubble, which it may
+    /// narrow to fit; null where it has no room, and the bubble stands by its widget as ever.
+    /// </summary>
+    public Func<Chip, Vector2?>? Placement { get; set; }
+
     /// <summary>While this holds, the text waits: something that must not be covered is being read.</summary>
     public Func<bool>? IsHeldBack { get; set; }
 
@@ -47,9 +53,13 @@ public sealed class Tooltip : Component, IPointerHandler
     private void Show(Rect target)
     {
         Chip bubble = ThemePieces.Bubble(Text, tail: false);
-        Vector2 at = Place(target, bubble.Measure(), Host.Current.ScreenSize, StandsBelow, StandsAbove);
-        _canvas = new Canvas("Tooltip", BubbleOrder).With(bubble.At(Anchor.BottomLeft, at.X, at.Y));
+        _canvas = new Canvas("Tooltip", BubbleOrder).With(bubble);
         _canvas.EnterScene();
+        // Measured on its canvas, where a window smaller than the design may set its type larger.
+        Vector2 at =
+            Placement?.Invoke(bubble)
+            ?? Place(target, bubble.Measure(), Host.Current.ScreenSize, StandsBelow, StandsAbove);
+        bubble.At(Anchor.BottomLeft, at.X, at.Y);
     }
 
     /// <summary>

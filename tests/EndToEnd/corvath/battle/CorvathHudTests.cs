@@ -184,7 +184,7 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
-    public void Over_a_stage_it_counts_the_camps_announces_the_last_and_adds_up_the_gold()
+    public void Over_a_stage_it_counts_the_camps_announces_the_last_over_its_own_bar_and_adds_up_the_gold()
     {
         Start();
         Load();
@@ -192,10 +192,16 @@ public sealed class CorvathHudTests : GameTest
         var (top, shown) = (hud.CorvathGameSceneTopBar.Accessor, Listen<DialogShown>());
         Assert.Equal((1, 2, true), (top.Ally.BattalionCount, top.Enemy.BattalionCount, Ui.Sees("cheer your troops")));
 
-        Host.RunUntil(() => Battle.EnemyTeam.CampIndex == 1 && top.Enemy.Hp.HealFill == 1, seconds: 60);
+        // The banner stands over the last battalion's bar, not over the near-empty one of the battalion it beat.
+        Host.RunUntil(() => shown.Any(dialog => dialog.Type == typeof(FinalWaveDialog)), seconds: 60);
+        Assert.Equal(
+            (1, (float)Battle.EnemyTeam.TotalCombatPower, 1f),
+            (Battle.EnemyTeam.CampIndex, top.Enemy.Hp.MaxHp, top.Enemy.Hp.HealFill)
+        );
         Assert.Equal((1, 1), (top.Ally.BattalionCount, top.Enemy.BattalionCount));
         Assert.Single(shown, dialog => dialog.Type == typeof(FinalWaveDialog));
-        Assert.Null(G.UiManager.GetLastModalHandle());
+        // It goes by itself.
+        Host.RunUntil(() => G.UiManager.GetLastModalHandle() is null, seconds: 5);
         Assert.NotEqual(0, Battle.GainedGold);
         Assert.Equal($"{Battle.MyTeam.InitialGold + Battle.GainedGold:N0}", hud.UiGold.Text);
         Assert.NotEqual(0, hud.DealMeter.DealMeters[0].Rows[0].TotalDeal);

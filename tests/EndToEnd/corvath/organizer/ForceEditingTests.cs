@@ -306,6 +306,50 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
     }
 
+    /// <summary>The hint on a square that the leader favours, in each window that the organizer is played in.</summary>
+    [Theory]
+    [InlineData("en", 1280, 720)]
+    [InlineData("ko", 1000, 800)]
+    [InlineData("en", 1000, 700)]
+    public void A_squares_hint_stands_above_the_board_and_covers_none_of_its_squares(
+        string language,
+        int width,
+        int height
+    )
+    {
+        Options = Options with { Language = language };
+        Host.ScreenSize = new(width, height);
+        Enter();
+        RaiseBattalion();
+        Place(Paladin, Leader);
+        var squares = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList.Select(square => square.Accessor.Button);
+        Widget[] favoured = [.. squares.Where(square => square.Get<Tooltip>()!.Text != "")];
+        Assert.NotEmpty(favoured);
+        Rect screen = new(Vector2.Zero, Host.ScreenSize);
+        foreach (var square in favoured)
+        {
+            Ui.Hover(square);
+            Ui.Wait(0.6);
+            var bubble = WidgetStage
+                .Current.Canvases.Single(canvas => canvas.Name == "Tooltip")
+                .Children.OfType<Widget>()
+                .Single();
+            Rect hint = bubble.ScreenRect;
+            // Beside its square it lay on the next, which the player may want to fill.
+            Assert.All(
+                squares,
+                other => Assert.False(hint.Overlaps(other.ScreenRect), $"The hint at {hint} covers {other.Path}")
+            );
+            Assert.True(screen.Intersect(hint) == hint, $"The hint at {hint} runs off the screen");
+            foreach (Widget named in (Widget[])[CanvasUi.LeaderSkillLine, CanvasUi.BoardControls.Title])
+                Assert.False(
+                    hint.Overlaps(named.ScreenRect),
+                    $"The hint at {hint} covers {named.Path} at {named.ScreenRect}"
+                );
+            AssertReadable(bubble.Tree().OfType<Label>());
+        }
+    }
+
     [Fact]
     public void A_champion_on_a_square_plays_its_spawn_skill_and_the_square_loads_until_it_is_over()
     {

@@ -33,6 +33,7 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     private const int CheerSpellCardId = 123002;
 
     private TArgument? _argument;
+    private bool _finalWaveDue;
 
     protected TArgument Arg => _argument ?? throw NotInitialized();
     protected TAccessor Accessor => Arg.Common.Accessor;
@@ -74,6 +75,11 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         UiRelicSlots.UpdateRelic(team.RelicIdsinPresentBatallion, isAlly);
         UiRelicSlots.RefreshRelic(!isAlly);
         TopBarUis.OnChangeSummonerMaxHp(isAlly, team.TotalCombatPower);
+        if (!isAlly && _finalWaveDue && Theirs.CampsFielded == Theirs.BattleArrayCount)
+        {
+            _finalWaveDue = false;
+            G.ActiveSceneObject.Run(ProcessShowFinalWaveDialog());
+        }
     }
 
     public override void OnUnitDead(
@@ -107,12 +113,14 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         }
     }
 
+    /// <summary>
+    /// The enemy's last battalion is named as soon as the one before it falls, while that one still withdraws: the
+    /// banner waits for the last to take the field and fill its bar, or it would stand over the beaten one's near-empty
+    /// bar.
+    /// </summary>
     /// <param name="newPhaseLevel">The number of the enemy's battalion that fights next, from 1.</param>
-    public override void OnPhaseLevelUpdated(byte newPhaseLevel)
-    {
-        if (newPhaseLevel > 1 && newPhaseLevel == Theirs.BattleArrayCount)
-            G.ActiveSceneObject.Run(ProcessShowFinalWaveDialog());
-    }
+    public override void OnPhaseLevelUpdated(byte newPhaseLevel) =>
+        _finalWaveDue = newPhaseLevel > 1 && newPhaseLevel == Theirs.BattleArrayCount;
 
     public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 pos)
     {

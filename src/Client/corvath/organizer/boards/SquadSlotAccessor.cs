@@ -131,7 +131,13 @@ public sealed class SquadSlotAccessor : Component
         // Filling a squad takes a click for each member, or a hold.
         Button.IntervalToAllowClick = 0;
         // The leader's bonus would cover the lesson's words, which sit over the same square.
-        Button.GetOrAdd<Tooltip>().IsHeldBack = () => IsInLesson;
+        var hint = Button.GetOrAdd<Tooltip>();
+        hint.IsHeldBack = () => IsInLesson;
+        hint.Placement = bubble =>
+            OrganizerSceneAccessorExposer.Instance?.OrganizerCanvasUiAccessor.PlaceSquareHint(
+                bubble,
+                Button.ScreenRect
+            );
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: true, Button.Size(onCanvas.X, onCanvas.Y).With(_buffMatch));
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: false, _crown, _guide).IgnoresPointer = true;
         // The count stands at the square's lower right, on the line to the next square, which the members leave free

@@ -34,6 +34,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly Chip _leaderSkillCondition = Theme.Tag().Hidden();
     private readonly Chip _researchTimer = Theme.Tag(color: Palette.Action).Hidden();
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!"), Palette.Danger).Hidden();
+    private Widget? _status;
     private int? _shownGold;
     private int? _shownPower;
     private Widget? _overBoard;
@@ -219,7 +220,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         _hint.Label.FontSize(18);
         var overBoard = _overBoard = Overlay(
             BoardControls,
-            status.Dock(Anchor.Top, 8).Height(72),
+            (_status = status).Dock(Anchor.Top, 8).Height(72),
             _leaderSkillCondition.At(Anchor.Top, 0, -122),
             _hint.Pad(16, 4, 12, 4).AtLeast(0, 40).With(_cancel).At(Anchor.Bottom, 0, 112),
             places.At(Anchor.BottomLeft, 16, 12),
@@ -304,6 +305,49 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             yield return named;
         if (BoardControls.UiOrderChangeButton is { IsLive: true, ScreenRect: { IsEmpty: false } arrange })
             yield return arrange;
+    }
+
+    /// <summary>
+    /// Where the hint of a square of the board stands, its lower left corner: above the board, beside the battalion's
+    /// name and the leader's skill line that it explains, on the side nearer the square, narrowed to the room there.
+    /// Beside the square it covered the next one, which the player may want to fill. Null where neither side has room.
+    /// </summary>
+    public Vector2? PlaceSquareHint(Chip bubble, Rect square)
+    {
+        const float Gap = 8;
+        const float LeastWidth = 120;
+        if (
+            _overBoard is not { IsLive: true } view
+            || _status is not { IsLive: true } status
+            || OrganizerUiEventHandler.SelectedBoard is not { SquadSlotList.Count: > 0 } board
+            || LeaderSkillWithTitle() is not { } names
+        )
+            return null;
+        // Screen rectangles count from the bottom.
+        Rect squares = board
+            .SquadSlotList.Select(slot => slot.Accessor.Button.ScreenRect)
+            .Aggregate((a, b) => Rect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+        var (floor, ceiling) = (squares.YMax + Gap, status.ScreenRect.Y - Gap);
+        float right = BoardControls.UiOrderChangeButton is { IsLive: true, ScreenRect: var arrange }
+            ? Math.Min(arrange.X, view.ScreenRect.XMax)
+            : view.ScreenRect.XMax;
+        (float From, float To, bool IsLeft)[] sides =
+        [
+            (view.ScreenRect.X + Gap, names.X - Gap, true),
+            (names.XMax + Gap, right - Gap, false),
+        ];
+        foreach (var (from, to, isLeft) in sides.OrderBy(side => side.IsLeft != square.Center.X < names.Center.X))
+        {
+            if (to - from < LeastWidth)
+                continue;
+            Vector2 size = bubble.Measure(to - from);
+            if (size.Y > ceiling - floor || size.X > to - from)
+                continue;
+            bubble.AtMost(to - from);
+            float middle = _leaderSkillCondition.ScreenRect.Center.Y;
+            return new(isLeft ? to - size.X : from, Math.Clamp(middle - size.Y / 2, floor, ceiling - size.Y));
+        }
+        return null;
     }
 
     /// <summary>Where the leader's skill line and the battalion's name above it stand; null without the line.</summary>
