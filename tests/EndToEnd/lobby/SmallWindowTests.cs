@@ -53,7 +53,7 @@ public sealed class SmallWindowTests : LobbyTest
 
     /// <summary>
     /// The home page of a player some way in, in each window that players use: the top bar's amounts keep to one line
-    /// at full size, a chest's league and its time stand one under the other, and a locked menu's word stands clear of
+    /// at full size, a chest's league, the longest of them, and its time stand one under the other, and a locked menu's word stands clear of
     /// its padlock.
     /// </summary>
     [Theory]
@@ -71,7 +71,7 @@ public sealed class SmallWindowTests : LobbyTest
         EnterLobby(() =>
         {
             (G.Uc.User.Gold, G.Uc.User.GemCash, G.Uc.User.GemEvent, G.Uc.User.Soul) = (1_234_567, 100, 10_000, 98_765);
-            int chest = EidHelper.MakeChestId(ChestType.Normal, ChestRarityType.Rare, 1);
+            int chest = EidHelper.MakeChestId(ChestType.Normal, ChestRarityType.Rare, 5);
             G.Uc.Chests[1] = new UserChest(chest, Clock.ServiceNow.AddSeconds(3), hasAd: 0);
             G.Uc.Chests[2] = new UserChest(chest, Clock.ServiceMinTime, hasAd: 0);
         });

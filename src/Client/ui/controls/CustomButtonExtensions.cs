@@ -45,8 +45,8 @@ public static class CustomButtonExtensions
     /// wears a lock and dims, and says why to a pointer that rests on it.
     /// </summary>
     /// <remarks>
-    /// Where the button's icon stands above its word, as on a menu, the lock sits on the icon's corner: on the
-    /// button's, the word that a small window's least type pushes up would run under it.
+    /// Where the button's icon stands above its word, as on a menu, the lock stands beside the icon: on the button's
+    /// corner, the word that a small window's least type pushes up ran under it.
     /// </remarks>
     public static void ShowLocked(this CustomButton button, bool locked, string reason, float opacity = 0.4f)
     {
@@ -58,7 +58,7 @@ public static class CustomButtonExtensions
             holder.AddChild(
                 (
                     isOverWord
-                        ? Theme.Icon(Icons.Lock, 30).On(Anchor.TopLeft)
+                        ? Theme.Icon(Icons.Lock, 28).On(Anchor.Left, -16)
                         : Theme.Icon(Icons.Lock, 36).At(Anchor.TopLeft, 6, -6)
                 ).Set(icon => icon.Name = markName)
             );
