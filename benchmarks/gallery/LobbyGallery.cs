@@ -24,6 +24,22 @@ internal static class LobbyGallery
         InLobby("home-quest", before: () => GiveQuest(2));
         foreach (int summoner in (int[])[100002, 100003, 100004])
             InLobby($"home-{summoner}", before: () => Lead(summoner));
+        // Large amounts and chests on their way, in the windows that players use, where the least type makes room.
+        InLobby(
+            "home-chests",
+            then: _ =>
+            {
+                foreach ((int width, int height) in ((int, int)[])[(1000, 800), (1000, 700), (1000, 563)])
+                    Gallery.Snap($"lobby-home-chests-{G.Options.Language}@{width}x{height}", width, height);
+            },
+            before: () =>
+            {
+                (G.Uc.User.Gold, G.Uc.User.GemEvent) = (1_234_567, 10_100);
+                int chest = EidHelper.MakeChestId(ChestType.Normal, ChestRarityType.Rare, 5);
+                G.Uc.Chests[1] = new UserChest(chest, Clock.ServiceNow.AddHours(3), hasAd: 0);
+                G.Uc.Chests[2] = new UserChest(chest, Clock.ServiceMinTime, hasAd: 0);
+            }
+        );
     }
 
     [DevTask("gallery", "lobby-campaign")]

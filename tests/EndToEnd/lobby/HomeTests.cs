@@ -97,7 +97,7 @@ public sealed class HomeTests : LobbyTest
                 .. new[] { Home.DeckButton, Home.CollectionButton, Home.ShopButton, Home.CampaignButton }
                     .Append(Home.SocialButton)
                     .Append(Home.Battle_StartButton)
-                    .Where(button => button.Children.Any(mark => mark.Name == "LockMark" && mark.Active))
+                    .Where(button => button.Tree().Any(mark => mark.Name == "LockMark" && mark.Active))
                     .Select(button => button.Name),
             ];
     }

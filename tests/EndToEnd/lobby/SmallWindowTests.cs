@@ -52,6 +52,49 @@ public sealed class SmallWindowTests : LobbyTest
     }
 
     /// <summary>
+    /// The home page of a player some way in, in each window that players use: the top bar's amounts keep to one line
+    /// at full size, a chest's league, the longest of them, and its time stand one under the other, and a locked menu's word stands clear of
+    /// its padlock.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 1280, 720)]
+    [InlineData("ko", 1280, 720)]
+    [InlineData("en", 1000, 800)]
+    [InlineData("ko", 1000, 800)]
+    [InlineData("en", 1000, 700)]
+    [InlineData("ko", 1000, 700)]
+    [InlineData("en", 1000, 563)]
+    [InlineData("ko", 1000, 563)]
+    public void The_home_pages_amounts_chests_and_menus_keep_clear_of_each_other(string language, int width, int height)
+    {
+        Options = Options with { Language = language };
+        EnterLobby(() =>
+        {
+            (G.Uc.User.Gold, G.Uc.User.GemCash, G.Uc.User.GemEvent, G.Uc.User.Soul) = (1_234_567, 100, 10_000, 98_765);
+            int chest = EidHelper.MakeChestId(ChestType.Normal, ChestRarityType.Rare, 5);
+            G.Uc.Chests[1] = new UserChest(chest, Clock.ServiceNow.AddSeconds(3), hasAd: 0);
+            G.Uc.Chests[2] = new UserChest(chest, Clock.ServiceMinTime, hasAd: 0);
+        });
+        Host.ScreenSize = new(width, height);
+        Ui.Wait(0.5);
+        AssertWholeAndReadable();
+        foreach (string counter in (string[])["Gold", "Gem", "Soul"])
+        {
+            Label amount = Ui.FindAll(counter).OfType<Chip>().Single().Label;
+            Assert.Single(amount.Flowed.Lines);
+            Assert.True(amount.Flowed.Lines[0].FontSize >= amount.FontSize, $"{amount.PlainText} shrinks");
+        }
+        // Offline, the social menu is locked; its padlock stands clear of the whole line of its word.
+        Widget padlock = Home
+            .SocialButton.Tree()
+            .OfType<Widget>()
+            .Single(mark => mark is { Name: "LockMark", Active: true });
+        Label word = Home.SocialButton.Label;
+        Rect line = Rect.FromCorners(word.ToWorld(new(word.Ink.Min, 0)).XY(), word.ToWorld(new(word.Ink.Max, 0)).XY());
+        Assert.False(padlock.WorldRect.Overlaps(line), $"{padlock.WorldRect} over {line}");
+    }
+
+    /// <summary>
     /// At the design's size and in a smaller window, where a box is too small for its words at the least size, the box
     /// makes room rather than the type shrinking: a locked card's way to it, a card's name and a chest's summary.
     /// </summary>

@@ -360,6 +360,24 @@ public sealed class LayoutTests : WidgetTest
         Assert.Contains(Audit.Run(), fault => fault.Contains("the text \"Dimmed words\" is covered"));
     }
 
+    /// <summary>
+    /// A picture is judged against how strongly the text under it is drawn: a padlock dimmed with its button's word
+    /// hides the word, while a faint picture over bright words only shades them.
+    /// </summary>
+    [Fact]
+    public void The_audit_judges_a_picture_over_a_text_by_the_texts_own_dimming()
+    {
+        Widget Over(string words, float opacity, float pictureAlpha) =>
+            Stack(Theme.Text(words), Image.Solid(Palette.Panel.WithAlpha(pictureAlpha)).Size(40, 20))
+                .Size(200, 40)
+                .Set(stack => stack.Opacity = opacity);
+        Show(
+            Over("Dimmed with it", 0.4f, 1).At(Anchor.TopLeft, 20, -20),
+            Over("Under a faint one", 1, 0.4f).At(Anchor.TopLeft, 20, -120)
+        );
+        Assert.Collection(Audit.Run(), fault => Assert.Contains("the text \"Dimmed with it\" is covered", fault));
+    }
+
     private static IEnumerable<string> LinesOf(TextLayout layout) =>
         layout.Lines.Select(line => string.Concat(layout.Glyphs[line.Start..line.End].Select(glyph => glyph.Rune)));
 

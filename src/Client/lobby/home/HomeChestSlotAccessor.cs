@@ -1,3 +1,4 @@
+using Client.Lobby.Cards.Slots;
 using Client.Resources.Loading;
 using Client.UI.Controls;
 
@@ -6,9 +7,17 @@ namespace Client.Lobby.Home;
 /// <summary>The look that the home page's chest slots share: a chest on a plate, a word, and room for a detail below.</summary>
 public class HomeChestSlotAccessor : Accessor
 {
+    // The picture's size and place, and the height that the caption below it has before the picture makes way.
+    private const float IconSize = 112;
+    private const float LeastIconSize = 64;
+    private const float IconTop = 16;
+    private const float CaptionHeight = 56;
+
+    private readonly Widget _caption = Column(0).Justify(Align.Center).Width(124).AtLeast(0, CaptionHeight);
+
     public CustomButton Frame { get; } = Theme.Clickable().Size(140, 152);
     public Image Glow { get; } = Theme.Highlight().Hidden();
-    public Image Icon { get; } = Theme.Icon(size: 112);
+    public Image Icon { get; } = Theme.Icon(size: IconSize);
     public Label Text { get; } = Theme.Hud(size: 20);
     public Label RemainTimeText { get; } = Theme.Hud(size: 18).Tint(Palette.Gold).Hidden();
 
@@ -31,12 +40,25 @@ public class HomeChestSlotAccessor : Accessor
     protected override Widget Build()
     {
         Frame.Sprite = Skin.Raised;
+        _caption.With([Text, RemainTimeText, .. Details]);
         return Frame.With(
+            new Refitting(FitIcon) { IgnoresPointer = true, Floats = true },
             Glow,
-            Icon.At(Anchor.Top, 0, 16),
+            Icon.At(Anchor.Top, 0, IconTop),
             Tap,
-            Column(0, [Text, RemainTimeText, .. Details]).Justify(Align.Center).Size(124, 56).At(Anchor.Bottom, 0, 8),
+            _caption.At(Anchor.Bottom, 0, 8),
             GainButton.On(Anchor.TopLeft, 12, -12)
         );
+    }
+
+    /// <summary>
+    /// The chest's picture makes way for a caption that takes more lines than its place has, as a long league's name
+    /// does at the least type: the lines stand one under the other, and no word shrinks.
+    /// </summary>
+    private void FitIcon()
+    {
+        float size = Math.Clamp(IconSize + CaptionHeight - _caption.Height, LeastIconSize, IconSize);
+        if (Math.Abs(size - Icon.Width) >= 0.5f)
+            Icon.Size = new(size);
     }
 }

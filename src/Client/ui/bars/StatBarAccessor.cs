@@ -10,9 +10,12 @@ public sealed class StatBarAccessor : Accessor
     public Label Level_Text { get; } = Theme.Hud();
     public Bar Level_Progress { get; } = Theme.Bar(Palette.Confirm).Size(168, 28);
     public Label Level_ExpText => Level_Progress.Label;
-    public Chip Gold { get; } = Theme.Counter(Icons.Coin).Width(200);
-    public Chip Gem { get; } = Theme.Counter(Icons.Gem).Width(176);
-    public Chip Soul { get; } = Theme.Counter(Icons.Soul).Width(152);
+
+    // Their widths at the least: a larger amount, or the least type of a small window, widens its counter, since a
+    // number broken over two lines misreads.
+    public Chip Gold { get; } = Theme.Counter(Icons.Coin).AtLeast(200);
+    public Chip Gem { get; } = Theme.Counter(Icons.Gem).AtLeast(176);
+    public Chip Soul { get; } = Theme.Counter(Icons.Soul).AtLeast(152);
     public CustomButton Gold_PlusButton { get; } = PlusButton();
     public CustomButton Gem_PlusButton { get; } = PlusButton();
 

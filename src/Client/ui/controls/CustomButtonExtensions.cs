@@ -44,12 +44,24 @@ public static class CustomButtonExtensions
     /// For what the player cannot use yet: the button still answers a click (with a refusal that soon goes), so it
     /// wears a lock and dims, and says why to a pointer that rests on it.
     /// </summary>
+    /// <remarks>
+    /// Where the button's icon stands above its word, as on a menu, the lock stands beside the icon: on the button's
+    /// corner, the word that a small window's least type pushes up ran under it.
+    /// </remarks>
     public static void ShowLocked(this CustomButton button, bool locked, string reason, float opacity = 0.4f)
     {
         const string markName = "LockMark";
-        Node? mark = button.Children.FirstOrDefault(child => child.Name == markName);
+        bool isOverWord = button is { Layout: ColumnLayout, HasIcon: true };
+        Widget holder = isOverWord ? button.Icon : button;
+        Node? mark = holder.Children.FirstOrDefault(child => child.Name == markName);
         if (locked && mark is null)
-            button.AddChild(Theme.Icon(Icons.Lock, 36).At(Anchor.TopLeft, 6, -6).Set(icon => icon.Name = markName));
+            holder.AddChild(
+                (
+                    isOverWord
+                        ? Theme.Icon(Icons.Lock, 28).On(Anchor.Left, -16)
+                        : Theme.Icon(Icons.Lock, 36).At(Anchor.TopLeft, 6, -6)
+                ).Set(icon => icon.Name = markName)
+            );
         mark?.Active = locked;
         button.Opacity = locked ? opacity : 1;
         button.GetOrAdd<Tooltip>().Text = locked ? reason : "";

@@ -29,6 +29,9 @@ public class Chip : Image
         internal set => _icon = value;
     }
 
+    /// <summary>Whether it shows an icon, without making one.</summary>
+    public bool HasIcon => _icon is { Active: true };
+
     [AllowNull]
     public string Text
     {

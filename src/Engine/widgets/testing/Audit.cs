@@ -5,7 +5,8 @@ public static class Audit
 {
     private const float Tolerance = 4;
 
-    // Less than this much of it drawn, a picture shades the text under it rather than hiding it.
+    // Less than this much of it drawn, beside how much of the text is, a picture shades the text under it rather than
+    // hiding it: a padlock on a dimmed button is as plain over the button's dimmed word as a bright one over a bright.
     private const float Opaque = 0.5f;
 
     // From where letters stand to the foot of the lowest, in font sizes.
@@ -91,7 +92,10 @@ public static class Audit
             Mark? cover = marks
                 .Skip(i + 1)
                 .FirstOrDefault(over =>
-                    over.Shown.Order == text.Shown.Order && !MarksOwnerOf(over.Shown.Widget, label) && text.Meets(over)
+                    over.Shown.Order == text.Shown.Order
+                    && over.Hides(text)
+                    && !MarksOwnerOf(over.Shown.Widget, label)
+                    && text.Meets(over)
                 );
             if (cover is { Shown.Widget: var widget })
                 yield return widget is Label other
@@ -123,9 +127,7 @@ public static class Audit
                 }
                 break;
             // A dimming over the whole screen, however faint, puts what is behind it behind the one that it dims for.
-            case Image { Additive: false, IsShade: false } image
-                when image.Alpha * shown.Opacity >= Opaque
-                    || image.Alpha * shown.Opacity > 0 && Spans(OnScreen(image, image.Painted), shown.Canvas.WorldRect):
+            case Image { Additive: false, IsShade: false } image when image.Alpha * shown.Opacity > 0:
                 Rect painted = image.Painted;
                 if (image.Sprite is { Rim: > 0 and var rim } && painted.Width > 2 * rim && painted.Height > 2 * rim)
                 {
@@ -145,7 +147,7 @@ public static class Audit
         Rect window = shown.Mask?.Intersect(shown.Canvas.WorldRect) ?? shown.Canvas.WorldRect;
         areas = [.. areas.Select(area => area.Intersect(window))];
         areas.RemoveAll(area => area.IsEmpty);
-        return areas.Count == 0 ? null : new(shown, areas);
+        return areas.Count == 0 ? null : new(shown, ((Graphic)shown.Widget).Alpha * shown.Opacity, areas);
     }
 
     /// <summary>Whether the widget is, or is in, a badge pinned by its middle on a corner of one that holds the text.</summary>
@@ -179,9 +181,17 @@ public static class Audit
     private static bool Spans(Rect area, Rect screen) => area.Grow(Tolerance).Intersect(screen).Size == screen.Size;
 
     /// <summary>What one widget draws: for a text, a box for each letter.</summary>
-    private sealed class Mark(ShownWidget shown, List<Rect> areas)
+    private sealed class Mark(ShownWidget shown, float opacity, List<Rect> areas)
     {
         public ShownWidget Shown => shown;
+        public float Opacity => opacity;
+
+        /// <summary>A text hides another whatever its opacity; a picture, if it is drawn strongly enough.</summary>
+        public bool Hides(Mark text) =>
+            shown.Widget is Label
+            || Opacity >= Opaque * text.Opacity
+            || shown.Widget is Image && Spans(Bounds, shown.Canvas.WorldRect);
+
         public Rect Bounds { get; } =
             areas.Aggregate((a, b) => Rect.FromCorners(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
 
