@@ -12,10 +12,9 @@ internal sealed class GlyphCache(Atlas atlas)
     /// <summary>A glyph is kept at this many offsets within a pixel, so that letters are both sharp and evenly spaced.</summary>
     public const int Phases = 3;
 
+    // The same for every script: twice as much for Hangul filled the gaps of a syllable that stacks seven strokes,
+    // so that "를", the commonest ending of all, printed as a solid block.
     private const float Fattening = 0.042f;
-
-    // Syllable blocks pack many thin strokes into one square, and at the Latin weight they read as a lighter face.
-    private const float HangulFattening = 0.085f;
     private const float UnitSize = 256;
 
     private static readonly string[] PreferredFamilies =
@@ -28,13 +27,7 @@ internal sealed class GlyphCache(Atlas atlas)
         "Noto Sans CJK KR",
     ];
 
-    private readonly List<SKFont> _fonts =
-    [
-        .. PreferredFamilies
-            .Select(family => SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold))
-            .OfType<SKTypeface>()
-            .Select(UnitFont),
-    ];
+    private readonly List<SKFont> _fonts = PreferredFonts();
     private readonly Dictionary<Rune, Outline> _outlines = [];
     private readonly Dictionary<(Rune Rune, int Size, int Stroke, int Shadow, int Phase), GlyphPicture> _pictures = [];
 
@@ -50,7 +43,6 @@ internal sealed class GlyphCache(Atlas atlas)
         if (!_pictures.TryGetValue(key, out GlyphPicture picture))
             _pictures[key] = picture = Draw(
                 OutlineOf(rune).Path,
-                IsHangul(rune) ? HangulFattening : Fattening,
                 key.Size / 4f,
                 key.Stroke / 4f,
                 shadow,
@@ -61,51 +53,70 @@ internal sealed class GlyphCache(Atlas atlas)
 
     public void Clear() => _pictures.Clear();
 
-    private static bool IsHangul(Rune rune) =>
-        rune.Value is (>= 0xAC00 and <= 0xD7A3) or (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F);
-
-    private GlyphPicture Draw(SKPath? path, float fattening, float size, float outline, int shadow, float shift)
+    private GlyphPicture Draw(SKPath? path, float size, float outline, int shadow, float shift)
     {
         if (path is null || path.IsEmpty || size < 1)
             return default;
-        float scale = size / UnitSize;
-        float rim = size * fattening / 2 + outline;
-        SKRect bounds = path.Bounds;
-        int left = (int)MathF.Floor(bounds.Left * scale - rim) - 1;
-        int top = (int)MathF.Floor(bounds.Top * scale - rim) - 1;
-        int right = (int)MathF.Ceiling(bounds.Right * scale + rim) + 2;
-        int bottom = (int)MathF.Ceiling(bounds.Bottom * scale + rim) + shadow + 1;
+        SKRectI frame = FrameOf(path, size, outline, shadow);
         AtlasRegion region = atlas.Add(
-            right - left,
-            bottom - top,
-            canvas =>
-            {
-                using var paint = new SKPaint
-                {
-                    Color = SKColors.White,
-                    IsAntialias = true,
-                    Style = SKPaintStyle.StrokeAndFill,
-                    StrokeJoin = SKStrokeJoin.Round,
-                    StrokeWidth = 2 * rim / scale,
-                };
-                canvas.Translate(shift - left, -top);
-                canvas.Scale(scale);
-                canvas.DrawPath(path, paint);
-                if (shadow > 0)
-                {
-                    canvas.Save();
-                    canvas.Translate(0, shadow / scale);
-                    canvas.DrawPath(path, paint);
-                    canvas.Restore();
-                }
-                // Where a thick stroke crosses itself it can leave holes.
-                paint.Style = SKPaintStyle.Fill;
-                if (outline > 0)
-                    canvas.DrawPath(path, paint);
-            }
+            frame.Width,
+            frame.Height,
+            canvas => Paint(canvas, path, size, outline, shadow, shift, frame)
         );
-        return new(region, new(left, -bottom, right - left, bottom - top));
+        return new(region, new(frame.Left, -frame.Bottom, frame.Width, frame.Height));
     }
+
+    /// <summary>Where a glyph's pixels lie around the pen, y down, in whole pixels.</summary>
+    internal static SKRectI FrameOf(SKPath path, float size, float outline, int shadow)
+    {
+        float scale = size / UnitSize;
+        float rim = Rim(size, outline);
+        SKRect bounds = path.Bounds;
+        return new(
+            (int)MathF.Floor(bounds.Left * scale - rim) - 1,
+            (int)MathF.Floor(bounds.Top * scale - rim) - 1,
+            (int)MathF.Ceiling(bounds.Right * scale + rim) + 2,
+            (int)MathF.Ceiling(bounds.Bottom * scale + rim) + shadow + 1
+        );
+    }
+
+    /// <summary>Paints a glyph white on a clear canvas as large as its <paramref name="frame"/>.</summary>
+    internal static void Paint(
+        SKCanvas canvas,
+        SKPath path,
+        float size,
+        float outline,
+        int shadow,
+        float shift,
+        SKRectI frame
+    )
+    {
+        float scale = size / UnitSize;
+        using var paint = new SKPaint
+        {
+            Color = SKColors.White,
+            IsAntialias = true,
+            Style = SKPaintStyle.StrokeAndFill,
+            StrokeJoin = SKStrokeJoin.Round,
+            StrokeWidth = 2 * Rim(size, outline) / scale,
+        };
+        canvas.Translate(shift - frame.Left, -frame.Top);
+        canvas.Scale(scale);
+        canvas.DrawPath(path, paint);
+        if (shadow > 0)
+        {
+            canvas.Save();
+            canvas.Translate(0, shadow / scale);
+            canvas.DrawPath(path, paint);
+            canvas.Restore();
+        }
+        // Where a thick stroke crosses itself it can leave holes.
+        paint.Style = SKPaintStyle.Fill;
+        if (outline > 0)
+            canvas.DrawPath(path, paint);
+    }
+
+    private static float Rim(float size, float outline) => size * Fattening / 2 + outline;
 
     private Outline OutlineOf(Rune rune)
     {
@@ -131,8 +142,17 @@ internal sealed class GlyphCache(Atlas atlas)
         return rune.Value == '?' ? default : OutlineOf(new('?'));
     }
 
+    /// <summary>The bold faces of the preferred families that this system has, at the size outlines are read at.</summary>
+    internal static List<SKFont> PreferredFonts() =>
+        [
+            .. PreferredFamilies
+                .Select(family => SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold))
+                .OfType<SKTypeface>()
+                .Select(UnitFont),
+        ];
+
     // Some fonts list every syllable but leave the rare ones blank.
-    private static Outline? Trace(SKFont font, Rune rune)
+    internal static Outline? Trace(SKFont font, Rune rune)
     {
         ushort glyph = font.GetGlyph(rune.Value);
         if (glyph == 0)
@@ -150,5 +170,5 @@ internal sealed class GlyphCache(Atlas atlas)
             Subpixel = true,
         };
 
-    private readonly record struct Outline(SKPath? Path, float Advance);
+    internal readonly record struct Outline(SKPath? Path, float Advance);
 }
