@@ -196,20 +196,6 @@ public sealed class HangulTypeTests : LobbyTest
     {
         Label[] shown = [.. labels];
         Assert.NotEmpty(shown);
-        List<string> faults = Audit.Run();
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
-        Assert.All(
-            shown,
-            label =>
-            {
-                float drawn = label.Flowed.Lines.Min(line => line.FontSize) * label.PixelsPerUnit;
-                Assert.True(
-                    drawn >= HangulType.Size - 0.01f,
-                    $"\"{label.PlainText}\" ({label.Path}) at {drawn:0.#} px"
-                );
-                // Korean breaks between words; a word wider than the line is cut only where its place is too narrow.
-                Assert.False(label.Flowed.BrokeWord, $"\"{label.PlainText}\" ({label.Path}) cuts a word in two");
-            }
-        );
+        AssertWholeAtLeast(shown, HangulType.Size);
     }
 }

@@ -53,4 +53,23 @@ public abstract class LobbyTest : GameTest
         Ui.Hit(Key.Escape);
         Ui.Wait(0.6);
     }
+
+    /// <summary>
+    /// The screen passes the layout audit, and each of these labels is drawn at <paramref name="pixels"/> or larger
+    /// without a word cut in two: where a word is wider than its line, the box gives way rather than the word.
+    /// </summary>
+    protected static void AssertWholeAtLeast(IEnumerable<Label> labels, float pixels)
+    {
+        List<string> faults = Audit.Run();
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        Assert.All(
+            labels,
+            label =>
+            {
+                float drawn = label.Flowed.Lines.Min(line => line.FontSize) * label.PixelsPerUnit;
+                Assert.True(drawn >= pixels - 0.01f, $"\"{label.PlainText}\" ({label.Path}) at {drawn:0.#} px");
+                Assert.False(label.Flowed.BrokeWord, $"\"{label.PlainText}\" ({label.Path}) cuts a word in two");
+            }
+        );
+    }
 }

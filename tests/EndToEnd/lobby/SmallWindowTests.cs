@@ -185,25 +185,12 @@ public sealed class SmallWindowTests : LobbyTest
         AssertWholeAndReadable();
     }
 
-    private static void AssertWholeAndReadable()
-    {
-        List<string> faults = Audit.Run();
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
-        Assert.All(
+    private static void AssertWholeAndReadable() =>
+        AssertWholeAtLeast(
             Scenes
                 .AllNodes()
                 .OfType<Label>()
                 .Where(label => label is { IsLive: true, Text: not "", Canvas.IsInWorld: false }),
-            label =>
-            {
-                float drawn = label.Flowed.Lines.Min(line => line.FontSize) * label.PixelsPerUnit;
-                Assert.True(
-                    drawn >= Label.LeastPixelSize - 0.01f,
-                    $"\"{label.PlainText}\" ({label.Path}) at {drawn:0.#} px"
-                );
-                // Where a word is wider than its line at the least type, the box gives way rather than the word.
-                Assert.False(label.Flowed.BrokeWord, $"\"{label.PlainText}\" ({label.Path}) cuts a word in two");
-            }
+            Label.LeastPixelSize
         );
-    }
 }
