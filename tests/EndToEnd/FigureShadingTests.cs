@@ -50,7 +50,7 @@ public sealed class FigureShadingTests
 
         shaded.Shade(new FigureBatch(mesh, false, false, 0, 3 + FigureBatch.DressRows, 1), Rows(), View(mirrored));
 
-        Assert.Equal(kept, Kept(shaded));
+        Assert.Equal(kept, Kept(shaded, corners, triangles));
     }
 
     /// <summary>Each instance is placed by its own bone's columns, and its triangles reach its own corners.</summary>
@@ -87,19 +87,25 @@ public sealed class FigureShadingTests
         return new FigureView(projection, Vector3.UnitY, Vector3.UnitZ, Pixel, mirrored, 8f / (1280 * 720));
     }
 
-    private static int[] Kept(ShadedFigures shaded) =>
+    /// <summary>Which of the mesh's triangles were kept, known by where their first corners lie.</summary>
+    private static int[] Kept(ShadedFigures shaded, MeshVertex[] corners, ushort[] triangles) =>
         [
             .. shaded
                 .Indices.Take(shaded.IndexCount)
                 .Chunk(3)
-                .Select(triangle =>
-                    triangle[0] switch
-                    {
-                        0 when triangle[1] == 2 => 0,
-                        0 when triangle[2] == 2 => 1,
-                        3 => 2,
-                        _ => 3,
-                    }
+                .Select(kept =>
+                    Enumerable
+                        .Range(0, triangles.Length / 3)
+                        .Single(triangle =>
+                            Enumerable
+                                .Range(0, 3)
+                                .All(corner =>
+                                    shaded.Vertices[kept[corner]].Clip.X
+                                        == corners[triangles[triangle * 3 + corner]].Position.X
+                                    && shaded.Vertices[kept[corner]].Clip.Y
+                                        == corners[triangles[triangle * 3 + corner]].Position.Y
+                                )
+                        )
                 ),
         ];
 }

@@ -54,10 +54,24 @@ internal sealed class ShadedFigures
     public Vector4[] Places { get; private set; } = [];
 
     public uint[] Indices { get; private set; } = [];
+
+    /// <summary>Of each worker: one figure's corners, shaded, before its triangles are culled.</summary>
+    [ThreadStatic]
+    private static ShadedVertex[]? t_all;
+
+    [ThreadStatic]
+    private static Vector4[]? t_allPlaces;
+
+    /// <summary>Where each corner of a figure has gone among those kept, or -1.</summary>
+    [ThreadStatic]
+    private static int[]? t_slots;
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
 
-    /// <summary>The same sums as the shader they stand for, in the same order.</summary>
+    /// <summary>
+    /// Shades each figure's corners, then keeps its triangles that may be seen and the corners that they reach, in
+    /// the order in which they first reach them.
+    /// </summary>
     public void Shade(in FigureBatch batch, ReadOnlySpan<Vector4> rows, in FigureView view)
     {
         int corners = batch.VertexCount;
@@ -65,31 +79,41 @@ internal sealed class ShadedFigures
         Reserve(batch.Instances * corners, batch.Instances * indexCount, batch.Dissolves);
         ReadOnlySpan<MeshVertex> mesh = batch.Mesh.Vertices.AsSpan(0, corners);
         ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, indexCount);
-        Span<ShadedVertex> shaded = Vertices;
-        Span<uint> kept = Indices;
+        if (t_all is null || t_all.Length < corners)
+            (t_all, t_allPlaces, t_slots) = (new ShadedVertex[corners], new Vector4[corners], new int[corners]);
+        Span<ShadedVertex> all = t_all.AsSpan(0, corners);
+        Span<Vector4> allPlaces = t_allPlaces.AsSpan(0, corners);
+        Span<int> slots = t_slots.AsSpan(0, corners);
         int vertexCount = 0;
         int keptCount = 0;
         for (int instance = 0; instance < batch.Instances; instance++)
         {
             ReadOnlySpan<Vector4> own = rows.Slice(batch.FirstRow + instance * batch.Stride, batch.Stride);
             ReadOnlySpan<Vector4> dress = own[^FigureBatch.DressRows..];
-            int first = vertexCount;
-            for (int i = 0; i < mesh.Length; i++)
+            for (int i = 0; i < corners; i++)
             {
-                Vector3 world = Shade(mesh[i], own, dress, view, out shaded[vertexCount]);
+                Vector3 world = Shade(mesh[i], own, dress, view, out all[i]);
                 if (batch.Dissolves)
-                    Places[vertexCount] = new Vector4(world / dress[3].Z, 0);
-                vertexCount++;
+                    allPlaces[i] = new Vector4(world / dress[3].Z, 0);
             }
+            slots.Fill(-1);
             for (int i = 0; i < triangles.Length; i += 3)
             {
-                uint a = (uint)(first + triangles[i]),
-                    b = (uint)(first + triangles[i + 1]);
-                uint c = (uint)(first + triangles[i + 2]);
-                if (IsCulled(shaded[(int)a].Clip, shaded[(int)b].Clip, shaded[(int)c].Clip, view))
+                (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
+                if (IsCulled(all[a].Clip, all[b].Clip, all[c].Clip, view))
                     continue;
-                (kept[keptCount], kept[keptCount + 1], kept[keptCount + 2]) = (a, b, c);
-                keptCount += 3;
+                foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
+                {
+                    if (slots[corner] < 0)
+                    {
+                        slots[corner] = vertexCount;
+                        Vertices[vertexCount] = all[corner];
+                        if (batch.Dissolves)
+                            Places[vertexCount] = allPlaces[corner];
+                        vertexCount++;
+                    }
+                    Indices[keptCount++] = (uint)slots[corner];
+                }
             }
         }
         (VertexCount, IndexCount) = (vertexCount, keptCount);
