@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
@@ -175,13 +176,14 @@ internal sealed class ShadedFigures
         return view.Mirrored ? area < -view.LeastCulled : area > view.LeastCulled;
     }
 
+    /// <summary>In powers of two, so that the arrays soon stop growing as batches come and go.</summary>
     private void Reserve(int vertices, int indices, bool places)
     {
         if (Vertices.Length < vertices)
-            Vertices = new ShadedVertex[vertices];
+            Vertices = new ShadedVertex[BitOperations.RoundUpToPowerOf2((uint)vertices)];
         if (Indices.Length < indices)
-            Indices = new uint[indices];
+            Indices = new uint[BitOperations.RoundUpToPowerOf2((uint)indices)];
         if (places && Places.Length < vertices)
-            Places = new Vector4[vertices];
+            Places = new Vector4[BitOperations.RoundUpToPowerOf2((uint)vertices)];
     }
 }
