@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -13,6 +14,18 @@ internal sealed class FramePainter : IDisposable
     private const int CullBack = 1;
     private const float BlinksPerSecond = 2.5f;
 
+    /// <summary>Of one mesh in one run.</summary>
+    private const int MostInstances = 24;
+
+    /// <summary>About as many as a core shades in the time the renderer takes them.</summary>
+    private const int BatchCorners = 4096;
+
+    /// <summary>Batches shaded and not yet drawn, at most.</summary>
+    private const int ShadedAhead = 8;
+
+    /// <summary>Workers that shade figures beside the main thread, which shades too while it waits.</summary>
+    private static readonly int Shaders = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
     private readonly ShaderProgram _toon = new("toon");
     private readonly ShaderProgram _dissolve = new("toon", "#define DISSOLVE");
     private readonly ShaderProgram _ground = new("ground");
@@ -27,19 +40,22 @@ internal sealed class FramePainter : IDisposable
     );
     private readonly GpuCache<Mesh, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
     private readonly GpuCache<Bitmap, GpuBitmap> _bitmaps = new(bitmap => new GpuBitmap(bitmap));
-    private readonly Vector4[] _bones;
-    private readonly Vector4[] _dresses;
+    private readonly GpuFigures _figures = new();
     private readonly InstanceRuns<RunKind> _runs = new();
-    private readonly int[] _members;
+    private readonly int[] _members = new int[MostInstances];
+    private readonly List<PlannedBatch> _batches = [];
+    private readonly ShadedFigures[] _shaded = [.. Enumerable.Range(0, ShadedAhead).Select(_ => new ShadedFigures())];
+    private int[] _done = new int[64];
+    private Task? _shading;
+    private ExceptionDispatchInfo? _fault;
+    private volatile bool _stopping;
+    private int _taken;
+    private int _drawn;
+    private Vector4[] _rows = new Vector4[1 << 12];
+    private int _opaqueBatches;
+    private FigureView _view;
     private RunKind[] _kinds = [];
     private bool[] _joinable = [];
-
-    public FramePainter()
-    {
-        _bones = new Vector4[Math.Max(_toon.BoneRows, _dissolve.BoneRows)];
-        _dresses = new Vector4[Math.Max(_toon.Instances, _dissolve.Instances) * 4];
-        _members = new int[Math.Max(_toon.Instances, _dissolve.Instances)];
-    }
 
     /// <summary>Of every frame drawn since the window last cleared it.</summary>
     public DrawTally Tally { get; } = new();
@@ -48,6 +64,7 @@ internal sealed class FramePainter : IDisposable
     public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1)
     {
         Rlgl.DrawRenderBatchActive();
+        PlanMeshes(frame, outlinePixel, opacity);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
@@ -61,13 +78,13 @@ internal sealed class FramePainter : IDisposable
             _handover.Now();
         Rlgl.SetCullFace(frame.IsMirrored ? CullBack : CullFront);
         Rlgl.EnableBackfaceCulling();
-        DrawMeshes(frame, outlinePixel, opacity, seeThrough: false);
+        DrawMeshes(frame, opacity, seeThrough: false);
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
         DrawStamps(frame, frame.Marks, opacity);
 
         Rlgl.EnableBackfaceCulling();
-        DrawMeshes(frame, outlinePixel, opacity, seeThrough: true);
+        DrawMeshes(frame, opacity, seeThrough: true);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
 
@@ -101,7 +118,8 @@ internal sealed class FramePainter : IDisposable
     public void Dispose()
     {
         foreach (
-            IDisposable owned in (IDisposable[])[_toon, _dissolve, _ground, _stamp, _filter, _stream, _meshes, _bitmaps]
+            IDisposable owned in (IDisposable[])
+                [_toon, _dissolve, _ground, _stamp, _filter, _stream, _figures, _meshes, _bitmaps]
         )
             owned.Dispose();
     }
@@ -152,45 +170,162 @@ internal sealed class FramePainter : IDisposable
     }
 
     /// <summary>
-    /// Opaque figures of one mesh are drawn together, as instances of one draw, which spares a software renderer most of
-    /// its cost for each draw; the see-through keep their order, which blending needs. Each draw is read where it lies,
-    /// rather than copied for every draw it is compared with.
+    /// Opaque figures of one mesh are drawn together, as one draw, which spares a software renderer most of its cost for
+    /// each draw; the see-through keep their order, which blending needs. Each draw is read where it lies, rather than
+    /// copied for every draw it is compared with. Every figure's bones and dress are gathered here, before any is
+    /// shaded, and the runs cut into batches of about as many corners as a core shades while the renderer takes one.
     /// </summary>
-    private void DrawMeshes(SceneFrame frame, float outlinePixel, float opacity, bool seeThrough)
+    private void PlanMeshes(SceneFrame frame, float outlinePixel, float opacity)
+    {
+        Settle();
+        _batches.Clear();
+        _opaqueBatches = 0;
+        ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
+        if (draws.IsEmpty)
+            return;
+        bool outlines = RenderWorld.Current.DrawsOutlines;
+        LinkRuns(draws, opacity, outlines);
+        int used = 0;
+        foreach (bool seeThrough in (ReadOnlySpan<bool>)[false, true])
+        {
+            for (int i = 0; i < draws.Length; i++)
+            {
+                ref readonly MeshDraw draw = ref draws[i];
+                if (IsSeeThrough(draw, opacity) != seeThrough || !seeThrough && _runs.IsTaken(i))
+                    continue;
+                bool dissolves = ShaderOf(draw) == _dissolve;
+                int count = _runs.Take(i, _members.AsSpan(0, seeThrough || dissolves ? 1 : MostInstances));
+                int stride = draw.Bones.Length * 3 + FigureBatch.DressRows;
+                if (_rows.Length < used + count * stride)
+                    Array.Resize(ref _rows, (used + count * stride) * 2);
+                for (int instance = 0; instance < count; instance++)
+                    Gather(draws[_members[instance]], _rows.AsSpan(used + instance * stride, stride), opacity);
+
+                FigureBatch whole = new(draw.Mesh, IsOutlined(draw, outlines), dissolves, used, stride, count);
+                int perBatch = Math.Max(1, BatchCorners / Math.Max(whole.VertexCount, 1));
+                for (int from = 0; from < count; from += perBatch)
+                {
+                    FigureBatch batch = whole with
+                    {
+                        FirstRow = used + from * stride,
+                        Instances = Math.Min(perBatch, count - from),
+                    };
+                    _batches.Add(new PlannedBatch(batch, i));
+                }
+                used += count * stride;
+            }
+            if (!seeThrough)
+                _opaqueBatches = _batches.Count;
+        }
+
+        float clipPerUnit = Vector4.Transform(new Vector4(frame.Up, 0), frame.ViewProjection).Y;
+        Vector2 pixels = Gl.ViewportSize();
+        _view = new FigureView(
+            frame.ViewProjection,
+            -frame.Lighting.Direction,
+            frame.Forward,
+            2 * outlinePixel / clipPerUnit,
+            frame.IsMirrored,
+            8 / Math.Max(pixels.X * pixels.Y, 1)
+        );
+        StartShading();
+    }
+
+    /// <summary>
+    /// Starts shading the batches on the workers as the ground is drawn. Each worker takes the next batch not yet
+    /// taken, so that they are done in about the order in which they are drawn, and at most <see cref="ShadedAhead"/>
+    /// are kept shaded and not yet drawn.
+    /// </summary>
+    private void StartShading()
+    {
+        int end = _batches.Count;
+        if (_done.Length < end)
+            _done = new int[end * 2];
+        Array.Clear(_done, 0, end);
+        (_taken, _drawn) = (0, 0);
+        _shading = Task.WhenAll(Enumerable.Range(0, Math.Min(Shaders, end)).Select(_ => Task.Run(ShadeTaken)));
+    }
+
+    private void ShadeTaken()
+    {
+        SpinWait wait = default;
+        while (!_stopping && Volatile.Read(ref _taken) < _batches.Count)
+        {
+            if (!ShadeNext())
+                wait.SpinOnce();
+        }
+    }
+
+    /// <summary>
+    /// Shades the next batch not yet taken, if there is one that has room. A fault stops every worker, and the main
+    /// thread throws it where it waits for that batch.
+    /// </summary>
+    private bool ShadeNext()
+    {
+        int next = Volatile.Read(ref _taken);
+        if (_stopping || next >= _batches.Count || next >= Volatile.Read(ref _drawn) + ShadedAhead)
+            return false;
+        if (Interlocked.CompareExchange(ref _taken, next + 1, next) != next)
+            return true;
+        try
+        {
+            _shaded[next % ShadedAhead].Shade(_batches[next].Batch, _rows, _view);
+            Volatile.Write(ref _done[next], 1);
+        }
+        catch (Exception fault)
+        {
+            Interlocked.CompareExchange(ref _fault, ExceptionDispatchInfo.Capture(fault), null);
+            _stopping = true;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Hands each batch to the renderer once it is shaded. Waiting for one, the main thread shades the next not yet
+    /// taken.
+    /// </summary>
+    private void DrawMeshes(SceneFrame frame, float opacity, bool seeThrough)
     {
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
-        bool outlines = RenderWorld.Current.DrawsOutlines;
-        if (!seeThrough)
-            LinkRuns(draws, opacity, outlines);
+        (int first, int end) = seeThrough ? (_opaqueBatches, _batches.Count) : (0, _opaqueBatches);
         ShaderProgram? bound = null;
-        for (int i = 0; i < draws.Length; i++)
+        for (int b = first; b < end; b++)
         {
-            ref readonly MeshDraw draw = ref draws[i];
-            if (IsSeeThrough(draw, opacity) != seeThrough || !seeThrough && _runs.IsTaken(i))
-                continue;
-            ShaderProgram shader = ShaderOf(draw);
+            SpinWait wait = default;
+            while (Volatile.Read(ref _done[b]) == 0)
+            {
+                _fault?.Throw();
+                if (!ShadeNext())
+                    wait.SpinOnce();
+            }
+            ShadedFigures shaded = _shaded[b % ShadedAhead];
+            (FigureBatch batch, int drawn) = _batches[b];
+            ref readonly MeshDraw draw = ref draws[drawn];
+            ShaderProgram shader = batch.Dissolves ? _dissolve : _toon;
             if (shader != bound)
-                SetView(bound = shader, frame, outlinePixel);
-            bool outlined = IsOutlined(draw, shader, outlines);
-            int rows = draw.Bones.Length * 3;
-            int capacity = seeThrough || shader == _dissolve ? 1 : Math.Min(shader.Instances, shader.BoneRows / rows);
-            Span<int> members = _members.AsSpan(0, capacity);
-            int count = _runs.Take(i, members);
-            for (int instance = 0; instance < count; instance++)
-                Gather(draws[members[instance]], instance, opacity);
-
-            shader.Set("bones", _bones.AsSpan(0, count * rows));
-            shader.Set("boneRows", rows);
-            shader.Set("dress", _dresses.AsSpan(0, count * 4));
+            {
+                (bound = shader).Use();
+                shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
+            }
             shader.Set("fade", new Vector4(Math.Min(draw.Material.Tint.A * opacity, 1), Gone(draw.Material), 0, 0));
-            int indices = outlined ? draw.Mesh.Indices.Length : draw.Mesh.SurfaceIndexCount;
-            _meshes.Get(draw.Mesh).Draw(indices, count);
-            _handover.Sent(indices / 3 * count);
-            Tally.Add(
-                indices / 3 * count,
-                (outlined ? draw.Mesh.Vertices.Length : draw.Mesh.SurfaceVertexCount) * count
-            );
+            _figures.Draw(shaded, batch.Dissolves);
+            _handover.Sent(shaded.IndexCount / 3);
+            Tally.Add(shaded.IndexCount / 3, shaded.VertexCount);
+            Volatile.Write(ref _drawn, b + 1);
         }
+        if (seeThrough)
+            Settle();
+    }
+
+    /// <summary>
+    /// Stops the workers and waits for them: at the end of a view, or before the next where a fault left them running,
+    /// so that they write nothing into its corners.
+    /// </summary>
+    private void Settle()
+    {
+        _stopping = true;
+        _shading?.Wait();
+        (_shading, _fault, _stopping) = (null, null, false);
     }
 
     /// <summary>Opaque draws of one mesh, bones, shader and outline may be drawn as one.</summary>
@@ -203,7 +338,7 @@ internal sealed class FramePainter : IDisposable
             ref readonly MeshDraw draw = ref draws[i];
             ShaderProgram shader = ShaderOf(draw);
             _joinable[i] = shader == _toon && !IsSeeThrough(draw, opacity);
-            _kinds[i] = new RunKind(draw.Mesh, draw.Bones.Length, IsOutlined(draw, shader, outlines));
+            _kinds[i] = new RunKind(draw.Mesh, draw.Bones.Length, IsOutlined(draw, outlines));
         }
         _runs.Link(_kinds.AsSpan(0, draws.Length), _joinable.AsSpan(0, draws.Length));
     }
@@ -213,19 +348,18 @@ internal sealed class FramePainter : IDisposable
     private ShaderProgram ShaderOf(in MeshDraw draw) => draw.Material.Shading == Shading.Dissolve ? _dissolve : _toon;
 
     /// <summary>The outline is the inside of a dark shell, which would show through the holes of a dissolve.</summary>
-    private bool IsOutlined(in MeshDraw draw, ShaderProgram shader, bool outlines) =>
-        outlines && draw.Material.OutlineWidth > 0 && shader == _toon;
+    private bool IsOutlined(in MeshDraw draw, bool outlines) =>
+        outlines && draw.Material.OutlineWidth > 0 && ShaderOf(draw) == _toon;
 
     private static float Gone(Material material) => Math.Max(1 - material.Progress, material.SliceAmount);
 
-    /// <summary>Puts an instance's bones and dress in its place in the arrays for the shader.</summary>
-    private void Gather(in MeshDraw draw, int instance, float opacity)
+    /// <summary>Puts a figure's rows in their place: the columns of its bones, then its dress.</summary>
+    private static void Gather(in MeshDraw draw, Span<Vector4> rows, float opacity)
     {
-        int first = instance * draw.Bones.Length * 3;
         for (int i = 0; i < draw.Bones.Length; i++)
         {
             Matrix4x4 bone = Matrix4x4.Transpose(draw.Bones[i] * draw.Placement);
-            (_bones[first + i * 3], _bones[first + i * 3 + 1], _bones[first + i * 3 + 2]) = (bone.X, bone.Y, bone.Z);
+            (rows[i * 3], rows[i * 3 + 1], rows[i * 3 + 2]) = (bone.X, bone.Y, bone.Z);
         }
 
         Material material = draw.Material;
@@ -234,25 +368,14 @@ internal sealed class FramePainter : IDisposable
                 ? 0.28f + 0.22f * (float)Math.Sin(Time.RealNow * BlinksPerSecond * Math.Tau)
                 : 0;
         float flash = Math.Clamp(material.Brightness - 1 + blink, 0, 1);
-        Span<Vector4> dress = _dresses.AsSpan(instance * 4, 4);
+        Span<Vector4> dress = rows[^FigureBatch.DressRows..];
         dress[0] = draw.TeamColor;
         dress[1] = material.Tint.ToVector() * new Vector4(new Vector3(Math.Min(material.Brightness, 1)), opacity);
         dress[2] = material.OutlineColor.ToVector() with { W = material.OutlineWidth };
         dress[3] = new Vector4(flash, Gone(material), draw.Placement.Y.AsVector3().Length(), 0);
     }
 
-    private static void SetView(ShaderProgram shader, SceneFrame frame, float outlinePixel)
-    {
-        float clipPerUnit = Vector4.Transform(new Vector4(frame.Up, 0), frame.ViewProjection).Y;
-        shader.Use();
-        shader.Set("viewProjection", frame.ViewProjection);
-        shader.Set(
-            "view",
-            new Vector4(-frame.Lighting.Direction, 0),
-            new Vector4(frame.Forward, 2 * outlinePixel / clipPerUnit)
-        );
-        shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
-    }
-
     private readonly record struct RunKind(Mesh Mesh, int Bones, bool Outlined);
+
+    private readonly record struct PlannedBatch(FigureBatch Batch, int Draw);
 }

@@ -47,13 +47,10 @@ internal sealed unsafe class GpuMesh : GpuVertices
             Buffers.Add(Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(ushort), false));
     }
 
-    public void Draw(int indexCount, int instances = 1)
+    public void Draw(int indexCount)
     {
         Rlgl.EnableVertexArray(Array);
-        if (instances == 1)
-            Rlgl.DrawVertexArrayElements(0, indexCount, null);
-        else
-            Rlgl.DrawVertexArrayElementsInstanced(0, indexCount, null, instances);
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
     }
 }
 
@@ -94,6 +91,78 @@ internal sealed unsafe class GpuStream : GpuVertices
                 Rlgl.DrawVertexArrayElements(0, count, null);
             }
         }
+    }
+}
+
+/// <summary>Figures shaded on the CPU, sent anew for every batch: their corners, where they dissolve, and their triangles.</summary>
+internal sealed unsafe class GpuFigures : GpuVertices
+{
+    private const int TrianglesKind = 0x0004;
+    private const int UnsignedInts = 0x1405;
+
+    private static readonly delegate* unmanaged<int, int, int, nint, void> DrawElements = (delegate* unmanaged<
+        int,
+        int,
+        int,
+        nint,
+        void>)
+        Gl.Export("glDrawElements");
+
+    private int _vertexCapacity;
+    private int _placeCapacity;
+    private int _indexCapacity;
+
+    public GpuFigures()
+        : base(sizeof(ShadedVertex))
+    {
+        Buffers.AddRange([0, 0, 0]);
+        Reserve(1 << 14, 1 << 10, 3 << 14);
+    }
+
+    public void Draw(ShadedFigures figures, bool dissolves)
+    {
+        Rlgl.EnableVertexArray(Array);
+        Reserve(figures.VertexCount, dissolves ? figures.VertexCount : 0, figures.IndexCount);
+        fixed (ShadedVertex* vertices = figures.Vertices)
+            Rlgl.UpdateVertexBuffer(Buffers[0], vertices, figures.VertexCount * sizeof(ShadedVertex), 0);
+        if (dissolves)
+        {
+            fixed (Vector4* places = figures.Places)
+                Rlgl.UpdateVertexBuffer(Buffers[1], places, figures.VertexCount * sizeof(Vector4), 0);
+        }
+        fixed (uint* indices = figures.Indices)
+            Rlgl.UpdateVertexBufferElements(Buffers[2], indices, figures.IndexCount * sizeof(uint), 0);
+        DrawElements(TrianglesKind, figures.IndexCount, UnsignedInts, 0);
+    }
+
+    private void Reserve(int vertices, int places, int indices)
+    {
+        if (vertices > _vertexCapacity)
+        {
+            _vertexCapacity = Math.Max(vertices, _vertexCapacity * 2);
+            Replace(0, Rlgl.LoadVertexBuffer(null, _vertexCapacity * sizeof(ShadedVertex), true));
+            Attribute(0, 4, Floats, 0);
+            Attribute(1, 4, Floats, 16);
+        }
+        if (places > _placeCapacity)
+        {
+            _placeCapacity = Math.Max(places, _placeCapacity * 2);
+            Replace(1, Rlgl.LoadVertexBuffer(null, _placeCapacity * sizeof(Vector4), true));
+            Rlgl.SetVertexAttribute(2, 4, Floats, false, sizeof(Vector4), 0);
+            Rlgl.EnableVertexAttribute(2);
+        }
+        if (indices > _indexCapacity)
+        {
+            _indexCapacity = Math.Max(indices, _indexCapacity * 2);
+            Replace(2, Rlgl.LoadVertexBufferElement(null, _indexCapacity * sizeof(uint), true));
+        }
+    }
+
+    private void Replace(int buffer, uint made)
+    {
+        if (Buffers[buffer] != 0)
+            Rlgl.UnloadVertexBuffer(Buffers[buffer]);
+        Buffers[buffer] = made;
     }
 }
 

@@ -12,7 +12,7 @@ internal sealed unsafe class Handover
     /// <summary>About a fifth of a crowded fight: fewer parts keep the threads waiting, more cost each its own start.</summary>
     public const int Triangles = 20_000;
 
-    private static readonly delegate* unmanaged<void> Flush = FindFlush();
+    private static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Gl.Export("glFlush");
     private int _sent;
 
     /// <summary>Counts triangles sent, and hands them over once there are enough.</summary>
@@ -35,19 +35,5 @@ internal sealed unsafe class Handover
         _sent = 0;
         if (Flush != null)
             Flush();
-    }
-
-    /// <summary>Every desktop's GL library has exported this since its first version; without one it is left out.</summary>
-    private static delegate* unmanaged<void> FindFlush()
-    {
-        string library =
-            OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        return
-            NativeLibrary.TryLoad(library, out nint handle)
-            && NativeLibrary.TryGetExport(handle, "glFlush", out nint flush)
-            ? (delegate* unmanaged<void>)flush
-            : null;
     }
 }

@@ -5,38 +5,11 @@ namespace Engine.Desktop;
 /// <summary>A pair of the shaders that are embedded from shaders/.</summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
-    /// <summary>
-    /// How many instances one draw takes, and the rows of bones they share: with the rest, about 3,870 of the 4,096
-    /// uniform components that desktop drivers commonly give a vertex shader. Where a driver gives fewer, the shader
-    /// fails to link, and the next takes one instance a draw.
-    /// </summary>
-    private static readonly (int Instances, int BoneRows)[] Capacities =
-    [
-        (24, 12 * Skeleton.MaxBones * 3),
-        (1, Skeleton.MaxBones * 3),
-    ];
-
     private readonly Shader _shader;
     private readonly Dictionary<string, int> _locations = [];
 
-    /// <summary>A driver that offers fewer uniforms than most gets a shader that draws one instance at a time.</summary>
-    public ShaderProgram(string name, string defines = "")
-    {
-        foreach ((int instances, int boneRows) in Capacities)
-        {
-            string sized = $"#define MAX_INSTANCES {instances}\n#define BONE_ROWS {boneRows}\n{defines}";
-            _shader = Raylib.LoadShaderFromMemory(Source($"{name}.vert", sized), Source($"{name}.frag", sized));
-            (Instances, BoneRows) = (instances, boneRows);
-            if (_shader.Id != Rlgl.GetShaderIdDefault())
-                break;
-        }
-    }
-
-    /// <summary>The most instances that one draw can take.</summary>
-    public int Instances { get; }
-
-    /// <summary>The rows of the bone columns that the instances of one draw share.</summary>
-    public int BoneRows { get; }
+    public ShaderProgram(string name, string defines = "") =>
+        _shader = Raylib.LoadShaderFromMemory(Source($"{name}.vert", defines), Source($"{name}.frag", defines));
 
     public void Use() => Rlgl.EnableShader(_shader.Id);
 

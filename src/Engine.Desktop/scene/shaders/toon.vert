@@ -1,42 +1,18 @@
-layout(location = 0) in vec3 position;
-layout(location = 1) in vec3 normal;
-layout(location = 2) in vec4 color;
-layout(location = 3) in vec4 traits; // bone, share of the team colour, glow, 1 on the outline shell
-
-// Figures of one mesh are drawn together: each instance has its bones and its dress in these arrays.
-uniform vec4 bones[BONE_ROWS]; // for each bone, the columns that give world x, y and z
-uniform int boneRows; // of one instance
-uniform mat4 viewProjection;
-uniform vec4 view[2]; // (towards the sun, -), (forward, height of a pixel where w is 1)
-uniform vec4 dress[4 * MAX_INSTANCES]; // team colour, tint, (outline colour, width), (flash, gone, scale, -)
-
-// Colour, and how squarely it faces the sun. A software renderer pays for every output on every triangle.
-out vec4 paint;
+// Figures are shaded on the CPU (see ShadedFigures), which a software renderer would do a corner at a time on the
+// thread that draws; what comes here is where each corner lies on the screen and its paint.
+layout(location = 0) in vec4 clip;
+layout(location = 1) in vec4 lit; // colour, and how squarely it faces the sun
 #ifdef DISSOLVE
+layout(location = 2) in vec4 spot;
 out vec3 place;
 #endif
 
+out vec4 paint;
+
 void main() {
-    int bone = gl_InstanceID * boneRows + int(traits.x) * 3;
-    int own = gl_InstanceID * 4;
-    vec4 team = dress[own], tint = dress[own + 1], outline = dress[own + 2], effect = dress[own + 3];
-    vec4 x = bones[bone], y = bones[bone + 1], z = bones[bone + 2];
-    vec4 local = vec4(position, 1.0);
-    vec3 world = vec3(dot(x, local), dot(y, local), dot(z, local));
-    vec3 facing = vec3(dot(x.xyz, normal), dot(y.xyz, normal), dot(z.xyz, normal));
-    facing *= inversesqrt(dot(facing, facing) + 1e-12);
-
-    // The outline is a few pixels wide from afar, and grows with the figure close up.
-    float pixel = (viewProjection * vec4(world, 1.0)).w * view[1].w;
-    float width = outline.w * max(0.5 * pixel, 0.012 * effect.z) * traits.w;
-    vec3 aside = facing - view[1].xyz * dot(facing, view[1].xyz);
-    world += (aside * inversesqrt(dot(aside, aside) + 0.08) + view[1].xyz * 0.6) * width;
-    gl_Position = viewProjection * vec4(world, 1.0);
-
-    vec3 painted = (color.rgb + team.rgb * (traits.y / 255.0)) * tint.rgb;
-    float glow = max(max(traits.z / 255.0, traits.w), effect.x);
-    paint = vec4(mix(mix(painted, vec3(1.0), effect.x), outline.rgb, traits.w), mix(dot(facing, view[0].xyz), 1.0, glow));
+    gl_Position = clip;
+    paint = lit;
 #ifdef DISSOLVE
-    place = world / effect.z;
+    place = spot.xyz;
 #endif
 }

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Desktop;
+
+/// <summary>The few GL calls that the window library does not wrap, from the desktop's own GL library.</summary>
+internal static unsafe class Gl
+{
+    private static readonly nint Library = NativeLibrary.TryLoad(
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1",
+        out nint handle
+    )
+        ? handle
+        : 0;
+
+    private const int ViewportKind = 0x0BA2;
+
+    private static readonly delegate* unmanaged<int, int*, void> GetIntegers = (delegate* unmanaged<
+        int,
+        int*,
+        void>)Export("glGetIntegerv");
+
+    /// <summary>A function that every desktop's GL library has exported since GL's first versions; 0 without one.</summary>
+    public static nint Export(string name) =>
+        Library != 0 && NativeLibrary.TryGetExport(Library, name, out nint function) ? function : 0;
+
+    /// <summary>In pixels, of what is drawn into.</summary>
+    public static Vector2 ViewportSize()
+    {
+        int* viewport = stackalloc int[4];
+        GetIntegers(ViewportKind, viewport);
+        return new Vector2(viewport[2], viewport[3]);
+    }
+}
