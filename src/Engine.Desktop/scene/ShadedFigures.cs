@@ -43,9 +43,9 @@ internal readonly record struct FigureBatch(
 }
 
 /// <summary>
-/// The corners of a batch of figures, shaded on a worker while the main thread hands the batch before to the renderer,
+/// The corners of a batch of figures, shaded on a worker while the main thread hands the batches before to the renderer,
 /// and the triangles among them that may be seen. A software renderer pays for each corner it shades and for each
-/// triangle it is sent, facing the culled way or not, on the thread that draws; here a second core does both.
+/// triangle it is sent, facing the culled way or not, on the one thread that draws; here the workers do both.
 /// </summary>
 internal sealed class ShadedFigures
 {
