@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -20,12 +19,6 @@ internal sealed class FramePainter : IDisposable
     /// <summary>About as many as a core shades in the time the renderer takes them.</summary>
     private const int BatchCorners = 4096;
 
-    /// <summary>Batches shaded and not yet drawn, at most.</summary>
-    private const int ShadedAhead = 8;
-
-    /// <summary>Workers that shade figures beside the main thread, which shades too while it waits.</summary>
-    private static readonly int Shaders = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-
     private readonly ShaderProgram _toon = new("toon");
     private readonly ShaderProgram _dissolve = new("toon", "#define DISSOLVE");
     private readonly ShaderProgram _ground = new("ground");
@@ -43,17 +36,13 @@ internal sealed class FramePainter : IDisposable
     private readonly GpuFigures _figures = new();
     private readonly InstanceRuns<RunKind> _runs = new();
     private readonly int[] _members = new int[MostInstances];
-    private readonly List<PlannedBatch> _batches = [];
-    private readonly ShadedFigures[] _shaded = [.. Enumerable.Range(0, ShadedAhead).Select(_ => new ShadedFigures())];
-    private int[] _done = new int[64];
-    private Task? _shading;
-    private ExceptionDispatchInfo? _fault;
-    private volatile bool _stopping;
-    private int _taken;
-    private int _drawn;
+    private readonly FigureShaders _shaders = new();
+    private readonly List<FigureBatch> _batches = [];
+
+    /// <summary>Of each batch, the draw it began with, whose material it is drawn in.</summary>
+    private readonly List<int> _batchDraws = [];
     private Vector4[] _rows = new Vector4[1 << 12];
     private int _opaqueBatches;
-    private FigureView _view;
     private RunKind[] _kinds = [];
     private bool[] _joinable = [];
 
@@ -177,8 +166,9 @@ internal sealed class FramePainter : IDisposable
     /// </summary>
     private void PlanMeshes(SceneFrame frame, float outlinePixel, float opacity)
     {
-        Settle();
+        _shaders.Settle();
         _batches.Clear();
+        _batchDraws.Clear();
         _opaqueBatches = 0;
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
         if (draws.IsEmpty)
@@ -210,7 +200,8 @@ internal sealed class FramePainter : IDisposable
                         FirstRow = used + from * stride,
                         Instances = Math.Min(perBatch, count - from),
                     };
-                    _batches.Add(new PlannedBatch(batch, i));
+                    _batches.Add(batch);
+                    _batchDraws.Add(i);
                 }
                 used += count * stride;
             }
@@ -220,7 +211,7 @@ internal sealed class FramePainter : IDisposable
 
         float clipPerUnit = Vector4.Transform(new Vector4(frame.Up, 0), frame.ViewProjection).Y;
         Vector2 pixels = Gl.ViewportSize();
-        _view = new FigureView(
+        FigureView view = new(
             frame.ViewProjection,
             -frame.Lighting.Direction,
             frame.Forward,
@@ -228,62 +219,10 @@ internal sealed class FramePainter : IDisposable
             frame.IsMirrored,
             8 / Math.Max(pixels.X * pixels.Y, 1)
         );
-        StartShading();
+        _shaders.Start(_batches, _rows, view);
     }
 
-    /// <summary>
-    /// Starts shading the batches on the workers as the ground is drawn. Each worker takes the next batch not yet
-    /// taken, so that they are done in about the order in which they are drawn, and at most <see cref="ShadedAhead"/>
-    /// are kept shaded and not yet drawn.
-    /// </summary>
-    private void StartShading()
-    {
-        int end = _batches.Count;
-        if (_done.Length < end)
-            _done = new int[end * 2];
-        Array.Clear(_done, 0, end);
-        (_taken, _drawn) = (0, 0);
-        _shading = Task.WhenAll(Enumerable.Range(0, Math.Min(Shaders, end)).Select(_ => Task.Run(ShadeTaken)));
-    }
-
-    private void ShadeTaken()
-    {
-        SpinWait wait = default;
-        while (!_stopping && Volatile.Read(ref _taken) < _batches.Count)
-        {
-            if (!ShadeNext())
-                wait.SpinOnce();
-        }
-    }
-
-    /// <summary>
-    /// Shades the next batch not yet taken, if there is one that has room. A fault stops every worker, and the main
-    /// thread throws it where it waits for that batch.
-    /// </summary>
-    private bool ShadeNext()
-    {
-        int next = Volatile.Read(ref _taken);
-        if (_stopping || next >= _batches.Count || next >= Volatile.Read(ref _drawn) + ShadedAhead)
-            return false;
-        if (Interlocked.CompareExchange(ref _taken, next + 1, next) != next)
-            return true;
-        try
-        {
-            _shaded[next % ShadedAhead].Shade(_batches[next].Batch, _rows, _view);
-            Volatile.Write(ref _done[next], 1);
-        }
-        catch (Exception fault)
-        {
-            Interlocked.CompareExchange(ref _fault, ExceptionDispatchInfo.Capture(fault), null);
-            _stopping = true;
-        }
-        return true;
-    }
-
-    /// <summary>
-    /// Hands each batch to the renderer once it is shaded. Waiting for one, the main thread shades the next not yet
-    /// taken.
-    /// </summary>
+    /// <summary>Hands each batch to the renderer once it is shaded.</summary>
     private void DrawMeshes(SceneFrame frame, float opacity, bool seeThrough)
     {
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
@@ -291,16 +230,9 @@ internal sealed class FramePainter : IDisposable
         ShaderProgram? bound = null;
         for (int b = first; b < end; b++)
         {
-            SpinWait wait = default;
-            while (Volatile.Read(ref _done[b]) == 0)
-            {
-                _fault?.Throw();
-                if (!ShadeNext())
-                    wait.SpinOnce();
-            }
-            ShadedFigures shaded = _shaded[b % ShadedAhead];
-            (FigureBatch batch, int drawn) = _batches[b];
-            ref readonly MeshDraw draw = ref draws[drawn];
+            ShadedFigures shaded = _shaders.Shaded(b);
+            FigureBatch batch = _batches[b];
+            ref readonly MeshDraw draw = ref draws[_batchDraws[b]];
             ShaderProgram shader = batch.Dissolves ? _dissolve : _toon;
             if (shader != bound)
             {
@@ -311,21 +243,10 @@ internal sealed class FramePainter : IDisposable
             _figures.Draw(shaded, batch.Dissolves);
             _handover.Sent(shaded.IndexCount / 3);
             Tally.Add(shaded.IndexCount / 3, shaded.VertexCount);
-            Volatile.Write(ref _drawn, b + 1);
+            _shaders.Drawn(b);
         }
         if (seeThrough)
-            Settle();
-    }
-
-    /// <summary>
-    /// Stops the workers and waits for them: at the end of a view, or before the next where a fault left them running,
-    /// so that they write nothing into its corners.
-    /// </summary>
-    private void Settle()
-    {
-        _stopping = true;
-        _shading?.Wait();
-        (_shading, _fault, _stopping) = (null, null, false);
+            _shaders.Settle();
     }
 
     /// <summary>Opaque draws of one mesh, bones, shader and outline may be drawn as one.</summary>
@@ -376,6 +297,4 @@ internal sealed class FramePainter : IDisposable
     }
 
     private readonly record struct RunKind(Mesh Mesh, int Bones, bool Outlined);
-
-    private readonly record struct PlannedBatch(FigureBatch Batch, int Draw);
 }
