@@ -70,7 +70,7 @@ public sealed class FigureShadingTests
             [0.25f, 0.25f, 0.75f, -0.25f, -0.25f, 0.25f],
             shaded.Vertices.Take(shaded.VertexCount).Select(vertex => vertex.Clip.X)
         );
-        Assert.Equal([0u, 1, 2, 3, 4, 5], shaded.Indices.Take(shaded.IndexCount));
+        Assert.Equal([0, 1, 2, 3, 4, 5], shaded.Indices.Take(shaded.IndexCount));
     }
 
     private static MeshVertex Corner(float x, float y, bool behind = false) =>

@@ -10,8 +10,17 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class FigureShaders
 {
-    /// <summary>Batches shaded and not yet drawn, at most.</summary>
-    private const int Ahead = 8;
+    /// <summary>
+    /// Batches shaded and not yet drawn, at most. The renderer takes some batches far faster than others, and with
+    /// half as many the workers stood idle behind a full ring while the main thread went on to wait for them.
+    /// </summary>
+    private const int Ahead = 16;
+
+    /// <summary>
+    /// A wait here is for a batch a worker is shading, or for room once the main thread has drawn one: both far shorter
+    /// than the millisecond a spin's sleep takes, which had the main thread wait for it a millisecond a frame.
+    /// </summary>
+    private const int NeverSleeping = -1;
 
     /// <summary>Workers that shade beside the main thread, which shades too while it waits.</summary>
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
@@ -47,7 +56,7 @@ internal sealed class FigureShaders
         {
             _fault?.Throw();
             if (!ShadeNext())
-                wait.SpinOnce();
+                wait.SpinOnce(NeverSleeping);
         }
         return _shaded[batch % Ahead];
     }
@@ -72,7 +81,7 @@ internal sealed class FigureShaders
         while (!_stopping && Volatile.Read(ref _taken) < _batches.Count)
         {
             if (!ShadeNext())
-                wait.SpinOnce();
+                wait.SpinOnce(NeverSleeping);
         }
     }
 

@@ -16,7 +16,10 @@ internal sealed class FramePainter : IDisposable
     /// <summary>Of one mesh in one run.</summary>
     private const int MostInstances = 24;
 
-    /// <summary>About as many as a core shades in the time the renderer takes them.</summary>
+    /// <summary>
+    /// About as many as a core shades in the time the renderer takes them, and well within
+    /// <see cref="ShadedFigures.MostCorners"/>.
+    /// </summary>
     private const int BatchCorners = 4096;
 
     private readonly ShaderProgram _toon = new("toon");

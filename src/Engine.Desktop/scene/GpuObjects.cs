@@ -98,7 +98,7 @@ internal sealed unsafe class GpuStream : GpuVertices
 internal sealed unsafe class GpuFigures : GpuVertices
 {
     private const int TrianglesKind = 0x0004;
-    private const int UnsignedInts = 0x1405;
+    private const int UnsignedShorts = 0x1403;
 
     private static readonly delegate* unmanaged<int, int, int, nint, void> DrawElements = (delegate* unmanaged<
         int,
@@ -130,9 +130,9 @@ internal sealed unsafe class GpuFigures : GpuVertices
             fixed (Vector4* places = figures.Places)
                 Rlgl.UpdateVertexBuffer(Buffers[1], places, figures.VertexCount * sizeof(Vector4), 0);
         }
-        fixed (uint* indices = figures.Indices)
-            Rlgl.UpdateVertexBufferElements(Buffers[2], indices, figures.IndexCount * sizeof(uint), 0);
-        DrawElements(TrianglesKind, figures.IndexCount, UnsignedInts, 0);
+        fixed (ushort* indices = figures.Indices)
+            Rlgl.UpdateVertexBufferElements(Buffers[2], indices, figures.IndexCount * sizeof(ushort), 0);
+        DrawElements(TrianglesKind, figures.IndexCount, UnsignedShorts, 0);
     }
 
     private void Reserve(int vertices, int places, int indices)
@@ -154,7 +154,7 @@ internal sealed unsafe class GpuFigures : GpuVertices
         if (indices > _indexCapacity)
         {
             _indexCapacity = Math.Max(indices, _indexCapacity * 2);
-            Replace(2, Rlgl.LoadVertexBufferElement(null, _indexCapacity * sizeof(uint), true));
+            Replace(2, Rlgl.LoadVertexBufferElement(null, _indexCapacity * sizeof(ushort), true));
         }
     }
 

@@ -49,12 +49,18 @@ internal readonly record struct FigureBatch(
 /// </summary>
 internal sealed class ShadedFigures
 {
+    /// <summary>Of one batch: more than one instance of a mesh is batched only within what 16-bit triangles reach.</summary>
+    public const int MostCorners = ushort.MaxValue + 1;
+
     public ShadedVertex[] Vertices { get; private set; } = [];
 
     /// <summary>Of a dissolving figure, where each corner is in its own space, which the dissolve's pattern follows.</summary>
     public Vector4[] Places { get; private set; } = [];
 
-    public uint[] Indices { get; private set; } = [];
+    public ushort[] Indices { get; private set; } = [];
+
+    public int VertexCount { get; private set; }
+    public int IndexCount { get; private set; }
 
     /// <summary>Of each worker: one figure's corners, shaded, before its triangles are culled.</summary>
     [ThreadStatic]
@@ -63,11 +69,17 @@ internal sealed class ShadedFigures
     [ThreadStatic]
     private static Vector4[]? t_allPlaces;
 
+    /// <summary>Of each worker: where each corner of a figure falls in the view, or not a number behind the eye.</summary>
+    [ThreadStatic]
+    private static Vector2[]? t_onScreen;
+
     /// <summary>Where each corner of a figure has gone among those kept, or -1.</summary>
     [ThreadStatic]
     private static int[]? t_slots;
-    public int VertexCount { get; private set; }
-    public int IndexCount { get; private set; }
+
+    /// <summary>Of each worker: for each bone of a figure, where it puts a corner in the world, then in the view.</summary>
+    [ThreadStatic]
+    private static Matrix4x4[]? t_placing;
 
     /// <summary>
     /// Shades each figure's corners, then keeps its triangles that may be seen and the corners that they reach, in
@@ -77,31 +89,45 @@ internal sealed class ShadedFigures
     {
         int corners = batch.VertexCount;
         int indexCount = batch.IndexCount;
+        int bones = (batch.Stride - FigureBatch.DressRows) / 3;
+        if (batch.Instances > 1 && batch.Instances * corners > MostCorners)
+            throw new ArgumentException($"{batch.Instances} instances of {corners} corners are too many for a batch");
         Reserve(batch.Instances * corners, batch.Instances * indexCount, batch.Dissolves);
         ReadOnlySpan<MeshVertex> mesh = batch.Mesh.Vertices.AsSpan(0, corners);
         ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, indexCount);
         if (t_all is null || t_all.Length < corners)
-            (t_all, t_allPlaces, t_slots) = (new ShadedVertex[corners], new Vector4[corners], new int[corners]);
+            (t_all, t_allPlaces, t_onScreen, t_slots) = (
+                new ShadedVertex[corners],
+                new Vector4[corners],
+                new Vector2[corners],
+                new int[corners]
+            );
+        if (t_placing is null || t_placing.Length < bones * 2)
+            t_placing = new Matrix4x4[bones * 2];
         Span<ShadedVertex> all = t_all.AsSpan(0, corners);
         Span<Vector4> allPlaces = t_allPlaces.AsSpan(0, corners);
+        Span<Vector2> onScreen = t_onScreen.AsSpan(0, corners);
         Span<int> slots = t_slots.AsSpan(0, corners);
+        Span<Matrix4x4> placing = t_placing.AsSpan(0, bones * 2);
         int vertexCount = 0;
         int keptCount = 0;
         for (int instance = 0; instance < batch.Instances; instance++)
         {
             ReadOnlySpan<Vector4> own = rows.Slice(batch.FirstRow + instance * batch.Stride, batch.Stride);
-            ReadOnlySpan<Vector4> dress = own[^FigureBatch.DressRows..];
+            Place(own[..(bones * 3)], view.ViewProjection, placing);
+            Dress dress = new(own[^FigureBatch.DressRows..]);
             for (int i = 0; i < corners; i++)
             {
-                Vector3 world = Shade(mesh[i], own, dress, view, out all[i]);
+                Vector4 clip = Shade(mesh[i], placing, dress, view, out all[i], out Vector3 world);
                 if (batch.Dissolves)
-                    allPlaces[i] = new Vector4(world / dress[3].Z, 0);
+                    allPlaces[i] = new Vector4(world / dress.Scale, 0);
+                onScreen[i] = clip.W > 0 ? new Vector2(clip.X, clip.Y) / clip.W : new Vector2(float.NaN);
             }
             slots.Fill(-1);
             for (int i = 0; i < triangles.Length; i += 3)
             {
                 (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                if (IsCulled(all[a].Clip, all[b].Clip, all[c].Clip, view))
+                if (IsCulled(onScreen[a], onScreen[b], onScreen[c], view))
                     continue;
                 foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
                 {
@@ -113,64 +139,82 @@ internal sealed class ShadedFigures
                             Places[vertexCount] = allPlaces[corner];
                         vertexCount++;
                     }
-                    Indices[keptCount++] = (uint)slots[corner];
+                    Indices[keptCount++] = (ushort)slots[corner];
                 }
             }
         }
         (VertexCount, IndexCount) = (vertexCount, keptCount);
     }
 
-    private static Vector3 Shade(
-        in MeshVertex vertex,
-        ReadOnlySpan<Vector4> bones,
-        ReadOnlySpan<Vector4> dress,
-        in FigureView view,
-        out ShadedVertex shaded
-    )
+    /// <summary>For each bone, from its columns, the matrix that puts a corner in the world, then the one to the view.</summary>
+    private static void Place(ReadOnlySpan<Vector4> columns, in Matrix4x4 viewProjection, Span<Matrix4x4> placing)
     {
-        (Vector4 team, Vector4 tint, Vector4 outline, Vector4 effect) = (dress[0], dress[1], dress[2], dress[3]);
-        int bone = vertex.Bone * 3;
-        (Vector4 x, Vector4 y, Vector4 z) = (bones[bone], bones[bone + 1], bones[bone + 2]);
-        Vector4 local = new(vertex.Position, 1);
-        Vector3 world = new(Vector4.Dot(x, local), Vector4.Dot(y, local), Vector4.Dot(z, local));
-        Vector3 normal = vertex.Normal;
-        Vector3 facing = new(
-            Vector3.Dot(x.AsVector3(), normal),
-            Vector3.Dot(y.AsVector3(), normal),
-            Vector3.Dot(z.AsVector3(), normal)
-        );
-        facing *= 1 / MathF.Sqrt(Vector3.Dot(facing, facing) + 1e-12f);
-
-        // The outline is a few pixels wide from afar, and grows with the figure close up.
-        float shell = vertex.Shell;
-        if (shell > 0)
+        for (int bone = 0; bone < placing.Length / 2; bone++)
         {
-            float pixel = Vector4.Transform(new Vector4(world, 1), view.ViewProjection).W * view.PixelHeight;
-            float width = outline.W * MathF.Max(0.5f * pixel, 0.012f * effect.Z) * shell;
-            Vector3 aside = facing - view.Forward * Vector3.Dot(facing, view.Forward);
-            world += (aside * (1 / MathF.Sqrt(Vector3.Dot(aside, aside) + 0.08f)) + view.Forward * 0.6f) * width;
+            (Vector4 x, Vector4 y, Vector4 z) = (columns[bone * 3], columns[bone * 3 + 1], columns[bone * 3 + 2]);
+            Matrix4x4 world = new(x.X, y.X, z.X, 0, x.Y, y.Y, z.Y, 0, x.Z, y.Z, z.Z, 0, x.W, y.W, z.W, 1);
+            placing[bone * 2] = world;
+            placing[bone * 2 + 1] = world * viewProjection;
         }
-
-        uint color = vertex.Color;
-        Vector3 own = new Vector3(color & 0xFF, (color >> 8) & 0xFF, (color >> 16) & 0xFF) / 255;
-        Vector3 painted = (own + team.AsVector3() * (vertex.Team / 255f)) * tint.AsVector3();
-        float glow = MathF.Max(MathF.Max(vertex.Glow / 255f, shell), effect.X);
-        Vector3 paint = Vector3.Lerp(Vector3.Lerp(painted, Vector3.One, effect.X), outline.AsVector3(), shell);
-        shaded = new ShadedVertex(
-            Vector4.Transform(new Vector4(world, 1), view.ViewProjection),
-            new Vector4(paint, float.Lerp(Vector3.Dot(facing, view.Sun), 1, glow))
-        );
-        return world;
     }
 
-    /// <summary>Whether the renderer would cull the triangle for facing away, beyond doubt.</summary>
-    private static bool IsCulled(Vector4 a, Vector4 b, Vector4 c, in FigureView view)
+    /// <summary>What a figure wears, from its rows: team colour, tint, (outline colour, width), (flash, gone, scale, -).</summary>
+    private readonly struct Dress(ReadOnlySpan<Vector4> rows)
     {
-        if (a.W <= 0 || b.W <= 0 || c.W <= 0)
-            return false;
-        Vector2 from = new Vector2(a.X, a.Y) / a.W;
-        Vector2 ab = new Vector2(b.X, b.Y) / b.W - from;
-        Vector2 ac = new Vector2(c.X, c.Y) / c.W - from;
+        public readonly Vector3 Team = rows[0].AsVector3();
+        public readonly Vector3 Tint = rows[1].AsVector3();
+        public readonly Vector4 Outline = rows[2];
+        public readonly float Flash = rows[3].X;
+        public readonly float Scale = rows[3].Z;
+    }
+
+    /// <returns>Where the corner lies in the view.</returns>
+    private static Vector4 Shade(
+        in MeshVertex vertex,
+        ReadOnlySpan<Matrix4x4> placing,
+        in Dress dress,
+        in FigureView view,
+        out ShadedVertex shaded,
+        out Vector3 world
+    )
+    {
+        ref readonly Matrix4x4 toWorld = ref placing[vertex.Bone * 2];
+        Vector3 facing = Vector3.TransformNormal(vertex.Normal, toWorld);
+        facing *= 1 / MathF.Sqrt(Vector3.Dot(facing, facing) + 1e-12f);
+        world = Vector3.Transform(vertex.Position, toWorld);
+
+        // The outline is a few pixels wide from afar, and grows with the figure close up. It is all of its own colour,
+        // in any light.
+        if (vertex.Shell > 0)
+        {
+            float pixel = Vector4.Transform(new Vector4(world, 1), view.ViewProjection).W * view.PixelHeight;
+            float width = dress.Outline.W * MathF.Max(0.5f * pixel, 0.012f * dress.Scale);
+            Vector3 aside = facing - view.Forward * Vector3.Dot(facing, view.Forward);
+            world += (aside * (1 / MathF.Sqrt(Vector3.Dot(aside, aside) + 0.08f)) + view.Forward * 0.6f) * width;
+            Vector4 shell = Vector4.Transform(new Vector4(world, 1), view.ViewProjection);
+            shaded = new ShadedVertex(shell, dress.Outline with { W = 1 });
+            return shell;
+        }
+
+        Vector4 clip = Vector4.Transform(vertex.Position, placing[vertex.Bone * 2 + 1]);
+        uint color = vertex.Color;
+        Vector3 own = new Vector3(color & 0xFF, (color >> 8) & 0xFF, (color >> 16) & 0xFF) * OfByte;
+        Vector3 painted = (own + dress.Team * (vertex.Team * OfByte)) * dress.Tint;
+        float glow = MathF.Max(vertex.Glow * OfByte, dress.Flash);
+        Vector3 paint = Vector3.Lerp(painted, Vector3.One, dress.Flash);
+        shaded = new ShadedVertex(clip, new Vector4(paint, float.Lerp(Vector3.Dot(facing, view.Sun), 1, glow)));
+        return clip;
+    }
+
+    /// <summary>What one step of a colour's byte is worth.</summary>
+    private const float OfByte = 1 / 255f;
+
+    /// <summary>Whether the renderer would cull the triangle for facing away, beyond doubt.</summary>
+    /// <param name="a">Where a corner falls in the view, or not a number when behind the eye, which leaves it to the renderer.</param>
+    private static bool IsCulled(Vector2 a, Vector2 b, Vector2 c, in FigureView view)
+    {
+        Vector2 ab = b - a;
+        Vector2 ac = c - a;
         // Counter-clockwise on the screen is what GL calls the front, which a view that is not mirrored culls.
         float area = ab.X * ac.Y - ac.X * ab.Y;
         return view.Mirrored ? area < -view.LeastCulled : area > view.LeastCulled;
@@ -182,7 +226,7 @@ internal sealed class ShadedFigures
         if (Vertices.Length < vertices)
             Vertices = new ShadedVertex[BitOperations.RoundUpToPowerOf2((uint)vertices)];
         if (Indices.Length < indices)
-            Indices = new uint[BitOperations.RoundUpToPowerOf2((uint)indices)];
+            Indices = new ushort[BitOperations.RoundUpToPowerOf2((uint)indices)];
         if (places && Places.Length < vertices)
             Places = new Vector4[BitOperations.RoundUpToPowerOf2((uint)vertices)];
     }
