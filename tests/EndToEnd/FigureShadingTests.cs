@@ -6,44 +6,46 @@ namespace EndToEnd;
 /// <summary>Figures shaded on the CPU before the renderer sees them, which culls what is left as it always did.</summary>
 public sealed class FigureShadingTests
 {
-    /// <summary>The view is 1280 × 720 pixels, and a triangle of a pixel's area is a cross of 8 / (1280 × 720).</summary>
-    private const float Pixel = 2f / 720;
+    private static readonly Vector2 Pixels = new(1280, 720);
 
     /// <summary>
-    /// Only a triangle that faces the culled way beyond doubt is left out. One smaller than a pixel, or with a corner
-    /// behind the eye, goes to the renderer, whose snapped corners may make it face the other way; a mirrored view culls
-    /// the other side.
+    /// Only a triangle that the renderer would draw nothing of, beyond doubt, is left out: one facing the culled way by
+    /// more than a pixel's area, or one between pixels' centres. One smaller than a pixel that faces the culled way, or
+    /// one that comes within a snap of a centre, goes to the renderer, whose snapped corners decide; so does one with a
+    /// corner behind the eye. A mirrored view culls the other side.
     /// </summary>
     [Theory]
-    [InlineData(false, new[] { 0, 2, 3 })]
-    [InlineData(true, new[] { 1, 2, 3 })]
-    public void Only_triangles_that_surely_face_the_culled_way_are_left_out(bool mirrored, int[] kept)
+    [InlineData(false, new[] { 0, 2, 3, 5 })]
+    [InlineData(true, new[] { 1, 2, 3, 5 })]
+    public void Only_triangles_that_surely_draw_nothing_are_left_out(bool mirrored, int[] kept)
     {
         MeshVertex[] corners =
         [
-            Corner(0, 0),
-            Corner(0.5f, 0),
-            Corner(0, 0.5f),
-            // Of the tiny one.
-            Corner(0.1f, 0.1f),
-            Corner(0.1f + Pixel / 2, 0.1f),
-            Corner(0.1f, 0.1f + Pixel / 2),
-            Corner(0, 0, behind: true),
+            Corner(640, 360),
+            Corner(960, 360),
+            Corner(640, 540),
+            // About the centre of the pixel at (704, 396), a twelfth of its area.
+            Corner(704.4f, 396.4f),
+            Corner(704.8f, 396.4f),
+            Corner(704.4f, 396.8f),
+            Corner(640, 360, behind: true),
+            // Between centres.
+            Corner(800.6f, 300.6f),
+            Corner(800.6f, 300.9f),
+            Corner(800.9f, 300.6f),
+            // Its side passes a hundredth of a pixel below the centre of the pixel at (900, 200).
+            Corner(900, 200.49f),
+            Corner(901, 200.49f),
+            Corner(900, 200.43f),
         ];
         ushort[] triangles =
         [
-            0,
-            2,
-            1, // clockwise
-            0,
-            1,
-            2, // counter-clockwise, the way GL calls the front
-            3,
-            4,
-            5, // counter-clockwise, a tenth of a pixel
-            0,
-            1,
-            6, // counter-clockwise with a corner behind the eye
+            .. (ushort[])[0, 2, 1], // clockwise
+            .. (ushort[])[0, 1, 2], // counter-clockwise, the way GL calls the front
+            .. (ushort[])[3, 4, 5], // counter-clockwise, over a centre
+            .. (ushort[])[0, 1, 6], // counter-clockwise with a corner behind the eye
+            .. (ushort[])[7, 8, 9], // clockwise, between centres
+            .. (ushort[])[10, 11, 12], // clockwise, just short of a centre
         ];
         Mesh mesh = new(corners, triangles, triangles.Length);
         ShadedFigures shaded = new();
@@ -57,7 +59,7 @@ public sealed class FigureShadingTests
     [Fact]
     public void Each_instance_is_placed_by_its_own_bones_and_keeps_to_its_own_corners()
     {
-        Mesh mesh = new([Corner(0, 0), Corner(0, 0.5f), Corner(0.5f, 0)], [0, 1, 2], 3);
+        Mesh mesh = new([Corner(640, 360), Corner(640, 540), Corner(960, 360)], [0, 1, 2], 3);
         ShadedFigures shaded = new();
 
         shaded.Shade(
@@ -73,8 +75,18 @@ public sealed class FigureShadingTests
         Assert.Equal([0, 1, 2, 3, 4, 5], shaded.Indices.Take(shaded.IndexCount));
     }
 
+    /// <param name="x">In pixels of the view, across from its left.</param>
+    /// <param name="y">In pixels of the view, up from its bottom.</param>
     private static MeshVertex Corner(float x, float y, bool behind = false) =>
-        new(new Vector3(x, y, behind ? -2 : 0.5f), Vector3.UnitZ, 0xFFFFFFFF, 0, 0, 0, 0);
+        new(
+            new Vector3(x / Pixels.X * 2 - 1, y / Pixels.Y * 2 - 1, behind ? -2 : 0),
+            Vector3.UnitZ,
+            0xFFFFFFFF,
+            0,
+            0,
+            0,
+            0
+        );
 
     /// <summary>One bone that moves sideways, and a dress of white.</summary>
     private static Vector4[] Rows(float shift = 0) =>
@@ -84,7 +96,7 @@ public sealed class FigureShadingTests
     private static FigureView View(bool mirrored)
     {
         Matrix4x4 projection = Matrix4x4.Identity with { M34 = 1, M44 = 1 };
-        return new FigureView(projection, Vector3.UnitY, Vector3.UnitZ, Pixel, mirrored, 8f / (1280 * 720));
+        return new FigureView(projection, Vector3.UnitY, Vector3.UnitZ, 2 / Pixels.Y, mirrored, Pixels);
     }
 
     /// <summary>Which of the mesh's triangles were kept, known by where their first corners lie.</summary>

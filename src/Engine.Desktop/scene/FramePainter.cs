@@ -213,14 +213,13 @@ internal sealed class FramePainter : IDisposable
         }
 
         float clipPerUnit = Vector4.Transform(new Vector4(frame.Up, 0), frame.ViewProjection).Y;
-        Vector2 pixels = Gl.ViewportSize();
         FigureView view = new(
             frame.ViewProjection,
             -frame.Lighting.Direction,
             frame.Forward,
             2 * outlinePixel / clipPerUnit,
             frame.IsMirrored,
-            8 / Math.Max(pixels.X * pixels.Y, 1)
+            Gl.ViewportSize()
         );
         _shaders.Start(_batches, _rows, view);
     }

@@ -10,17 +10,14 @@ internal record struct ShadedVertex(Vector4 Clip, Vector4 Paint);
 /// <summary>What every figure of a view is shaded for.</summary>
 /// <param name="Sun">Towards the sun.</param>
 /// <param name="PixelHeight">How high an outline pixel stands, in units of the world, where w is 1.</param>
-/// <param name="LeastCulled">
-/// In the view's own units squared, the least area of a triangle that is left out here for facing the culled way.
-/// Smaller ones go to the renderer, which decides on the pixels it snaps them to.
-/// </param>
+/// <param name="Pixels">How many pixels wide and high the view is drawn.</param>
 internal readonly record struct FigureView(
     Matrix4x4 ViewProjection,
     Vector3 Sun,
     Vector3 Forward,
     float PixelHeight,
     bool Mirrored,
-    float LeastCulled
+    Vector2 Pixels
 );
 
 /// <summary>
@@ -69,7 +66,7 @@ internal sealed class ShadedFigures
     [ThreadStatic]
     private static Vector4[]? t_allPlaces;
 
-    /// <summary>Of each worker: where each corner of a figure falls in the view, or not a number behind the eye.</summary>
+    /// <summary>Of each worker: in pixels, where each corner of a figure falls in the view, or not a number behind the eye.</summary>
     [ThreadStatic]
     private static Vector2[]? t_onScreen;
 
@@ -109,6 +106,7 @@ internal sealed class ShadedFigures
         Span<Vector2> onScreen = t_onScreen.AsSpan(0, corners);
         Span<int> slots = t_slots.AsSpan(0, corners);
         Span<Matrix4x4> placing = t_placing.AsSpan(0, bones * 2);
+        Vector2 halfPixels = view.Pixels / 2;
         int vertexCount = 0;
         int keptCount = 0;
         for (int instance = 0; instance < batch.Instances; instance++)
@@ -121,13 +119,14 @@ internal sealed class ShadedFigures
                 Vector4 clip = Shade(mesh[i], placing, dress, view, out all[i], out Vector3 world);
                 if (batch.Dissolves)
                     allPlaces[i] = new Vector4(world / dress.Scale, 0);
-                onScreen[i] = clip.W > 0 ? new Vector2(clip.X, clip.Y) / clip.W : new Vector2(float.NaN);
+                onScreen[i] =
+                    clip.W > 0 ? (new Vector2(clip.X, clip.Y) / clip.W + Vector2.One) * halfPixels : new(float.NaN);
             }
             slots.Fill(-1);
             for (int i = 0; i < triangles.Length; i += 3)
             {
                 (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                if (IsCulled(onScreen[a], onScreen[b], onScreen[c], view))
+                if (IsUnseen(onScreen[a], onScreen[b], onScreen[c], view.Mirrored))
                     continue;
                 foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
                 {
@@ -209,15 +208,66 @@ internal sealed class ShadedFigures
     /// <summary>What one step of a colour's byte is worth.</summary>
     private const float OfByte = 1 / 255f;
 
-    /// <summary>Whether the renderer would cull the triangle for facing away, beyond doubt.</summary>
-    /// <param name="a">Where a corner falls in the view, or not a number when behind the eye, which leaves it to the renderer.</param>
-    private static bool IsCulled(Vector2 a, Vector2 b, Vector2 c, in FigureView view)
+    /// <summary>
+    /// In pixels, eight times as far as a renderer moves a corner when it snaps it to a 256th of a pixel, as renderers do.
+    /// </summary>
+    private const float Snap = 1 / 64f;
+
+    /// <summary>Of a triangle's box, the widest and highest in pixels whose centres are each tried.</summary>
+    private const float MostTried = 4;
+
+    /// <summary>In pixels from the view's corner, as far as a float still tells a pixel's parts apart.</summary>
+    private const float Far = 1e5f;
+
+    /// <summary>
+    /// Whether the renderer would draw nothing of the triangle, beyond doubt: it faces the way that is culled by more
+    /// than a pixel's area, or it covers no pixel's centre, however its corners are snapped. A triangle with a corner
+    /// behind the eye is left to the renderer.
+    /// </summary>
+    /// <param name="a">In pixels, or not a number.</param>
+    private static bool IsUnseen(Vector2 a, Vector2 b, Vector2 c, bool mirrored)
     {
         Vector2 ab = b - a;
         Vector2 ac = c - a;
         // Counter-clockwise on the screen is what GL calls the front, which a view that is not mirrored culls.
-        float area = ab.X * ac.Y - ac.X * ab.Y;
-        return view.Mirrored ? area < -view.LeastCulled : area > view.LeastCulled;
+        float twiceArea = ab.X * ac.Y - ac.X * ab.Y;
+        if (float.IsNaN(twiceArea))
+            return false;
+        return (mirrored ? twiceArea < -2 : twiceArea > 2) || CoversNoCentre(a, b, c, twiceArea);
+    }
+
+    /// <summary>
+    /// Of a triangle no more than a few pixels wide and high, whether no pixel's centre lies within it or within
+    /// <see cref="Snap"/> of its sides. GL draws a pixel only where its centre is covered.
+    /// </summary>
+    private static bool CoversNoCentre(Vector2 a, Vector2 b, Vector2 c, float twiceArea)
+    {
+        // A pixel's centre is at a whole number and a half; these are the whole numbers below them.
+        Vector2 low = Vector2.Min(a, Vector2.Min(b, c)) - new Vector2(Snap + 0.5f);
+        Vector2 high = Vector2.Max(a, Vector2.Max(b, c)) + new Vector2(Snap - 0.5f);
+        bool tried = high.X - low.X <= MostTried && high.Y - low.Y <= MostTried;
+        if (!tried || !(Math.Abs(low.X) < Far && Math.Abs(low.Y) < Far))
+            return false;
+        float turn = twiceArea < 0 ? -1 : 1;
+        for (int y = (int)MathF.Ceiling(low.Y); y <= high.Y; y++)
+        {
+            for (int x = (int)MathF.Ceiling(low.X); x <= high.X; x++)
+            {
+                Vector2 centre = new(x + 0.5f, y + 0.5f);
+                if (Near(a, b, centre) && Near(b, c, centre) && Near(c, a, centre))
+                    return false;
+            }
+        }
+        return true;
+
+        // Whether the point is on the inner side of the side from one corner to the next, or less than a snap from it.
+        // Taking the side's length as its width and height together only makes that nearer.
+        bool Near(Vector2 from, Vector2 to, Vector2 point)
+        {
+            Vector2 side = to - from;
+            float across = side.X * (point.Y - from.Y) - side.Y * (point.X - from.X);
+            return turn * across >= -Snap * (Math.Abs(side.X) + Math.Abs(side.Y));
+        }
     }
 
     /// <summary>In powers of two, so that the arrays soon stop growing as batches come and go.</summary>
