@@ -9,8 +9,8 @@ public sealed class FigureShadingTests
     private static readonly Vector2 Pixels = new(1280, 720);
 
     /// <summary>
-    /// Only a triangle that the renderer would draw nothing of, beyond doubt, is left out: one facing the culled way by
-    /// more than a pixel's area, or one between pixels' centres. One smaller than a pixel that faces the culled way, or
+    /// Only a triangle that the renderer would draw nothing of, beyond doubt, is left out: one beside the view, one
+    /// facing the culled way by more than a pixel's area, or one between pixels' centres. One smaller than a pixel that faces the culled way, or
     /// one that comes within a snap of a centre, goes to the renderer, whose snapped corners decide; so does one with a
     /// corner behind the eye. A mirrored view culls the other side.
     /// </summary>
@@ -37,6 +37,10 @@ public sealed class FigureShadingTests
             Corner(900, 200.49f),
             Corner(901, 200.49f),
             Corner(900, 200.43f),
+            // Left of the view.
+            Corner(-60, 100),
+            Corner(-60, 200),
+            Corner(-10, 100),
         ];
         ushort[] triangles =
         [
@@ -46,6 +50,7 @@ public sealed class FigureShadingTests
             .. (ushort[])[0, 1, 6], // counter-clockwise with a corner behind the eye
             .. (ushort[])[7, 8, 9], // clockwise, between centres
             .. (ushort[])[10, 11, 12], // clockwise, just short of a centre
+            .. (ushort[])[13, 14, 15], // clockwise, beside the view
         ];
         Mesh mesh = new(corners, triangles, triangles.Length);
         ShadedFigures shaded = new();

@@ -126,7 +126,7 @@ internal sealed class ShadedFigures
             for (int i = 0; i < triangles.Length; i += 3)
             {
                 (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                if (IsUnseen(onScreen[a], onScreen[b], onScreen[c], view.Mirrored))
+                if (IsUnseen(onScreen[a], onScreen[b], onScreen[c], view.Mirrored, view.Pixels))
                     continue;
                 foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
                 {
@@ -220,12 +220,13 @@ internal sealed class ShadedFigures
     private const float Far = 1e5f;
 
     /// <summary>
-    /// Whether the renderer would draw nothing of the triangle, beyond doubt: it faces the way that is culled by more
-    /// than a pixel's area, or it covers no pixel's centre, however its corners are snapped. A triangle with a corner
-    /// behind the eye is left to the renderer.
+    /// Whether the renderer would draw nothing of the triangle, beyond doubt: it lies wholly beside the view, it faces
+    /// the way that is culled by more than a pixel's area, or it covers no pixel's centre, however its corners are
+    /// snapped. A triangle with a corner behind the eye is left to the renderer.
     /// </summary>
     /// <param name="a">In pixels, or not a number.</param>
-    private static bool IsUnseen(Vector2 a, Vector2 b, Vector2 c, bool mirrored)
+    /// <param name="pixels">The view's width and height.</param>
+    private static bool IsUnseen(Vector2 a, Vector2 b, Vector2 c, bool mirrored, Vector2 pixels)
     {
         Vector2 ab = b - a;
         Vector2 ac = c - a;
@@ -233,18 +234,22 @@ internal sealed class ShadedFigures
         float twiceArea = ab.X * ac.Y - ac.X * ab.Y;
         if (float.IsNaN(twiceArea))
             return false;
-        return (mirrored ? twiceArea < -2 : twiceArea > 2) || CoversNoCentre(a, b, c, twiceArea);
+        Vector2 low = Vector2.Min(a, Vector2.Min(b, c));
+        Vector2 high = Vector2.Max(a, Vector2.Max(b, c));
+        bool beside = high.X < 0 || high.Y < 0 || low.X > pixels.X || low.Y > pixels.Y;
+        return beside || (mirrored ? twiceArea < -2 : twiceArea > 2) || CoversNoCentre(a, b, c, twiceArea, low, high);
     }
 
     /// <summary>
     /// Of a triangle no more than a few pixels wide and high, whether no pixel's centre lies within it or within
     /// <see cref="Snap"/> of its sides. GL draws a pixel only where its centre is covered.
     /// </summary>
-    private static bool CoversNoCentre(Vector2 a, Vector2 b, Vector2 c, float twiceArea)
+    /// <param name="low">The least x and y of its corners.</param>
+    /// <param name="high">The greatest.</param>
+    private static bool CoversNoCentre(Vector2 a, Vector2 b, Vector2 c, float twiceArea, Vector2 low, Vector2 high)
     {
-        // A pixel's centre is at a whole number and a half; these are the whole numbers below them.
-        Vector2 low = Vector2.Min(a, Vector2.Min(b, c)) - new Vector2(Snap + 0.5f);
-        Vector2 high = Vector2.Max(a, Vector2.Max(b, c)) + new Vector2(Snap - 0.5f);
+        // A pixel's centre is at a whole number and a half; these bound the whole numbers below those it may cover.
+        (low, high) = (low - new Vector2(Snap + 0.5f), high + new Vector2(Snap - 0.5f));
         bool tried = high.X - low.X <= MostTried && high.Y - low.Y <= MostTried;
         if (!tried || !(Math.Abs(low.X) < Far && Math.Abs(low.Y) < Far))
             return false;
