@@ -9,14 +9,14 @@ public sealed class FigureShadingTests
     private static readonly Vector2 Pixels = new(1280, 720);
 
     /// <summary>
-    /// Only a triangle that the renderer would draw nothing of, beyond doubt, is left out: one beside the view, one
-    /// facing the culled way by more than a pixel's area, or one between pixels' centres. One smaller than a pixel that faces the culled way, or
-    /// one that comes within a snap of a centre, goes to the renderer, whose snapped corners decide; so does one with a
-    /// corner behind the eye. A mirrored view culls the other side.
+    /// Only a triangle that the renderer would draw nothing of, however it snaps the corners, is left out: one beside
+    /// the view, one facing the culled way, even a tiny one, or one between pixels' centres. One so thin that a snap
+    /// could turn it, or one within a snap of a centre, goes to the renderer, whose snapped corners decide; so does one
+    /// with a corner behind the eye. A mirrored view culls the other side.
     /// </summary>
     [Theory]
-    [InlineData(false, new[] { 0, 2, 3, 5 })]
-    [InlineData(true, new[] { 1, 2, 3, 5 })]
+    [InlineData(false, new[] { 0, 3, 5, 7 })]
+    [InlineData(true, new[] { 1, 2, 3, 7 })]
     public void Only_triangles_that_surely_draw_nothing_are_left_out(bool mirrored, int[] kept)
     {
         MeshVertex[] corners =
@@ -41,6 +41,10 @@ public sealed class FigureShadingTests
             Corner(-60, 100),
             Corner(-60, 200),
             Corner(-10, 100),
+            // Along the bottom of the pixel at (704, 396), through its centre, and a hundredth of a pixel high.
+            Corner(704.2f, 396.5f),
+            Corner(704.8f, 396.5f),
+            Corner(704.5f, 396.51f),
         ];
         ushort[] triangles =
         [
@@ -51,6 +55,7 @@ public sealed class FigureShadingTests
             .. (ushort[])[7, 8, 9], // clockwise, between centres
             .. (ushort[])[10, 11, 12], // clockwise, just short of a centre
             .. (ushort[])[13, 14, 15], // clockwise, beside the view
+            .. (ushort[])[16, 17, 18], // counter-clockwise, too thin to be sure of
         ];
         Mesh mesh = new(corners, triangles, triangles.Length);
         ShadedFigures shaded = new();

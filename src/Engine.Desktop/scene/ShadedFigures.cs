@@ -220,9 +220,9 @@ internal sealed class ShadedFigures
     private const float Far = 1e5f;
 
     /// <summary>
-    /// Whether the renderer would draw nothing of the triangle, beyond doubt: it lies wholly beside the view, it faces
-    /// the way that is culled by more than a pixel's area, or it covers no pixel's centre, however its corners are
-    /// snapped. A triangle with a corner behind the eye is left to the renderer.
+    /// Whether the renderer would draw nothing of the triangle, however it snaps the corners: the triangle lies wholly
+    /// beside the view, it faces the way that is culled, or it covers no pixel's centre. A triangle with a corner behind
+    /// the eye is left to the renderer.
     /// </summary>
     /// <param name="a">In pixels, or not a number.</param>
     /// <param name="pixels">The view's width and height.</param>
@@ -237,7 +237,11 @@ internal sealed class ShadedFigures
         Vector2 low = Vector2.Min(a, Vector2.Min(b, c));
         Vector2 high = Vector2.Max(a, Vector2.Max(b, c));
         bool beside = high.X < 0 || high.Y < 0 || low.X > pixels.X || low.Y > pixels.Y;
-        return beside || (mirrored ? twiceArea < -2 : twiceArea > 2) || CoversNoCentre(a, b, c, twiceArea, low, high);
+        // Snapped, each corner moves less than a snap across and up, which changes twice the area by less than this.
+        float doubt = 2 * Snap * (Math.Abs(ab.X) + Math.Abs(ab.Y) + Math.Abs(ac.X) + Math.Abs(ac.Y)) + 8 * Snap * Snap;
+        return beside
+            || (mirrored ? twiceArea < -doubt : twiceArea > doubt)
+            || CoversNoCentre(a, b, c, twiceArea, low, high);
     }
 
     /// <summary>
