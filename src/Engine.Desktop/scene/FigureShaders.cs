@@ -18,7 +18,7 @@ internal sealed class FigureShaders
 
     /// <summary>
     /// A wait here is for a batch a worker is shading, or for room once the main thread has drawn one: both far shorter
-    /// than the millisecond a spin's sleep takes, which had the main thread wait for it a millisecond a frame.
+    /// than the millisecond that a spin's sleep takes, which had the main thread wait up to a millisecond a frame.
     /// </summary>
     private const int NeverSleeping = -1;
 
