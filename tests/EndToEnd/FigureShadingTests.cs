@@ -85,6 +85,87 @@ public sealed class FigureShadingTests
         Assert.Equal([0, 1, 2, 3, 4, 5], shaded.Indices.Take(shaded.IndexCount));
     }
 
+    /// <summary>
+    /// A figure's triangle that lies behind the front of the batch's figures at every pixel it could draw is left out:
+    /// a copy of the nearest square that stands farther off, and the square that the nearest hides. Where it reaches
+    /// beyond the front, or stands in front of it, it is kept.
+    /// </summary>
+    [Fact]
+    public void Triangles_behind_the_front_of_opaque_figures_are_left_out()
+    {
+        // Clockwise on the screen, which the view keeps: two halves of a square 20 pixels wide, whose diagonal passes
+        // no pixel's centre, where neither half would surely cover it.
+        Mesh square = new(
+            [Corner(600.3f, 300.2f), Corner(600.3f, 320.1f), Corner(620.2f, 320.1f), Corner(620.2f, 300.2f)],
+            [0, 1, 2, 0, 2, 3],
+            6
+        );
+        (float Across, float Depth)[] figures = [(0, 0.2f), (0, 0.6f), (16, 0.6f), (0, 0.1f)];
+        Vector4[] rows = [.. figures.SelectMany(figure => Rows(figure.Across / Pixels.X * 2, figure.Depth))];
+        FigureBatch batch = new(square, false, false, 0, 3 + FigureBatch.DressRows, figures.Length);
+        FigureView view = new(Matrix4x4.Identity, Vector3.UnitY, Vector3.UnitZ, 2 / Pixels.Y, false, Pixels);
+        FrontDepth front = Cleared();
+        ShadedFigures.Cover(batch, rows, view, front);
+        ShadedFigures shaded = new();
+
+        shaded.Shade(batch, rows, view, front);
+
+        Assert.Equal(
+            [0.6f, 0.6f, 0.6f, 0.6f, 0.6f, 0.6f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f, 0.1f],
+            shaded.Indices.Take(shaded.IndexCount).Select(corner => shaded.Vertices[corner].Clip.Z)
+        );
+    }
+
+    /// <summary>
+    /// Of a front covered by one large triangle half-way into the view's depth, which triangles it hides: only those
+    /// wholly within it and farther off by more than the renderer's rounding, and not too large to try.
+    /// </summary>
+    [Theory]
+    [InlineData(300, 300, 20, 0.6f, true)]
+    [InlineData(300, 300, 20, 0.4f, false)]
+    [InlineData(300, 300, 20, 0.5f, false)]
+    [InlineData(300, 300, 20, 0.500001f, false)]
+    // Over the front's long side, which runs from (200, 200) to (800, 500).
+    [InlineData(690, 440, 20, 0.6f, false)]
+    // Wholly within it, but with more pixels than are tried.
+    [InlineData(250, 300, 50, 0.6f, false)]
+    public void A_front_hides_only_what_lies_surely_behind_it(float x, float y, float size, float depth, bool hidden)
+    {
+        FrontDepth front = Cleared();
+        front.Cover(new(200, 200, 0.5f), new(200, 500, 0.5f), new(800, 500, 0.5f), mirrored: false);
+
+        Assert.Equal(hidden, front.Hides(new(x, y, depth), new(x, y + size, depth), new(x + size, y, depth)));
+    }
+
+    /// <summary>
+    /// A triangle covers nothing where the renderer may draw none of it: where it may face the culled way, which a
+    /// mirrored view turns about, or reaches beyond the far end of the view or behind the eye. Elsewhere it covers with
+    /// its farthest corner's depth, as far as the renderer could draw any of it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.5f, 0.9f, true)]
+    [InlineData(true, 0.5f, 0.9f, false)]
+    [InlineData(false, 1.01f, 0.9f, false)]
+    [InlineData(false, float.NaN, 0.9f, false)]
+    [InlineData(false, 0.7f, 0.6f, false)]
+    [InlineData(false, 0.7f, 0.71f, true)]
+    public void Only_a_triangle_surely_drawn_covers(bool mirrored, float farCorner, float tried, bool covers)
+    {
+        FrontDepth front = Cleared();
+        front.Cover(new(200, 200, 0.5f), new(200, 500, 0.5f), new(800, 500, farCorner), mirrored);
+
+        Assert.Equal(covers, front.Hides(new(300, 300, tried), new(300, 320, tried), new(320, 300, tried)));
+    }
+
+    private static FrontDepth Cleared()
+    {
+        FrontDepth front = new();
+        front.Size(Pixels);
+        for (int band = 0; band < FrontDepth.Bands; band++)
+            front.Clear(band);
+        return front;
+    }
+
     /// <param name="x">In pixels of the view, across from its left.</param>
     /// <param name="y">In pixels of the view, up from its bottom.</param>
     private static MeshVertex Corner(float x, float y, bool behind = false) =>
@@ -98,9 +179,17 @@ public sealed class FigureShadingTests
             0
         );
 
-    /// <summary>One bone that moves sideways, and a dress of white.</summary>
-    private static Vector4[] Rows(float shift = 0) =>
-        [new(1, 0, 0, shift), new(0, 1, 0, 0), new(0, 0, 1, 0), Vector4.One, Vector4.One, Vector4.Zero, Vector4.UnitZ];
+    /// <summary>One bone that moves sideways and into the view, and a dress of white.</summary>
+    private static Vector4[] Rows(float shift = 0, float depth = 0) =>
+        [
+            new(1, 0, 0, shift),
+            new(0, 1, 0, 0),
+            new(0, 0, 1, depth),
+            Vector4.One,
+            Vector4.One,
+            Vector4.Zero,
+            Vector4.UnitZ,
+        ];
 
     /// <summary>Straight down the z axis, where w is the distance from the eye at z = -1.</summary>
     private static FigureView View(bool mirrored)

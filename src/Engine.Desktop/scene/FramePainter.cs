@@ -221,7 +221,7 @@ internal sealed class FramePainter : IDisposable
             frame.IsMirrored,
             Gl.ViewportSize()
         );
-        _shaders.Start(_batches, _rows, view);
+        _shaders.Start(_batches, _opaqueBatches, _rows, view);
     }
 
     /// <summary>Hands each batch to the renderer once it is shaded.</summary>

@@ -66,9 +66,12 @@ internal sealed class ShadedFigures
     [ThreadStatic]
     private static Vector4[]? t_allPlaces;
 
-    /// <summary>Of each worker: in pixels, where each corner of a figure falls in the view, or not a number behind the eye.</summary>
+    /// <summary>
+    /// Of each worker: in pixels, where each corner of a figure falls in the view, with its depth, or not a number behind
+    /// the eye.
+    /// </summary>
     [ThreadStatic]
-    private static Vector2[]? t_onScreen;
+    private static Vector3[]? t_onScreen;
 
     /// <summary>Where each corner of a figure has gone among those kept, or -1.</summary>
     [ThreadStatic]
@@ -82,7 +85,8 @@ internal sealed class ShadedFigures
     /// Shades each figure's corners, then keeps its triangles that may be seen and the corners that they reach, in
     /// the order in which they first reach them.
     /// </summary>
-    public void Shade(in FigureBatch batch, ReadOnlySpan<Vector4> rows, in FigureView view)
+    /// <param name="front">Of the view's opaque figures, as much as is covered yet: a triangle it hides is left out too.</param>
+    public void Shade(in FigureBatch batch, ReadOnlySpan<Vector4> rows, in FigureView view, FrontDepth? front = null)
     {
         int corners = batch.VertexCount;
         int indexCount = batch.IndexCount;
@@ -92,20 +96,11 @@ internal sealed class ShadedFigures
         Reserve(batch.Instances * corners, batch.Instances * indexCount, batch.Dissolves);
         ReadOnlySpan<MeshVertex> mesh = batch.Mesh.Vertices.AsSpan(0, corners);
         ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, indexCount);
-        if (t_all is null || t_all.Length < corners)
-            (t_all, t_allPlaces, t_onScreen, t_slots) = (
-                new ShadedVertex[corners],
-                new Vector4[corners],
-                new Vector2[corners],
-                new int[corners]
-            );
-        if (t_placing is null || t_placing.Length < bones * 2)
-            t_placing = new Matrix4x4[bones * 2];
-        Span<ShadedVertex> all = t_all.AsSpan(0, corners);
-        Span<Vector4> allPlaces = t_allPlaces.AsSpan(0, corners);
-        Span<Vector2> onScreen = t_onScreen.AsSpan(0, corners);
-        Span<int> slots = t_slots.AsSpan(0, corners);
-        Span<Matrix4x4> placing = t_placing.AsSpan(0, bones * 2);
+        Span<ShadedVertex> all = Scratch(ref t_all, corners);
+        Span<Vector4> allPlaces = Scratch(ref t_allPlaces, corners);
+        Span<Vector3> onScreen = Scratch(ref t_onScreen, corners);
+        Span<int> slots = Scratch(ref t_slots, corners);
+        Span<Matrix4x4> placing = Scratch(ref t_placing, bones * 2);
         Vector2 halfPixels = view.Pixels / 2;
         int vertexCount = 0;
         int keptCount = 0;
@@ -119,14 +114,17 @@ internal sealed class ShadedFigures
                 Vector4 clip = Shade(mesh[i], placing, dress, view, out all[i], out Vector3 world);
                 if (batch.Dissolves)
                     allPlaces[i] = new Vector4(world / dress.Scale, 0);
-                onScreen[i] =
-                    clip.W > 0 ? (new Vector2(clip.X, clip.Y) / clip.W + Vector2.One) * halfPixels : new(float.NaN);
+                onScreen[i] = OnScreen(clip, halfPixels);
             }
             slots.Fill(-1);
             for (int i = 0; i < triangles.Length; i += 3)
             {
                 (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                if (IsUnseen(onScreen[a], onScreen[b], onScreen[c], view.Mirrored, view.Pixels))
+                (Vector3 sa, Vector3 sb, Vector3 sc) = (onScreen[a], onScreen[b], onScreen[c]);
+                if (
+                    IsUnseen(sa.AsVector2(), sb.AsVector2(), sc.AsVector2(), view.Mirrored, view.Pixels)
+                    || front is not null && front.Hides(sa, sb, sc)
+                )
                     continue;
                 foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
                 {
@@ -144,6 +142,45 @@ internal sealed class ShadedFigures
         }
         (VertexCount, IndexCount) = (vertexCount, keptCount);
     }
+
+    /// <summary>Covers the front with each figure's surface.</summary>
+    public static void Cover(in FigureBatch batch, ReadOnlySpan<Vector4> rows, in FigureView view, FrontDepth front)
+    {
+        int corners = batch.Mesh.SurfaceVertexCount;
+        int bones = (batch.Stride - FigureBatch.DressRows) / 3;
+        ReadOnlySpan<MeshVertex> mesh = batch.Mesh.Vertices.AsSpan(0, corners);
+        ReadOnlySpan<ushort> triangles = batch.Mesh.Indices.AsSpan(0, batch.Mesh.SurfaceIndexCount);
+        Span<Vector3> onScreen = Scratch(ref t_onScreen, corners);
+        Span<Matrix4x4> placing = Scratch(ref t_placing, bones * 2);
+        Vector2 halfPixels = view.Pixels / 2;
+        for (int instance = 0; instance < batch.Instances; instance++)
+        {
+            Place(rows.Slice(batch.FirstRow + instance * batch.Stride, bones * 3), view.ViewProjection, placing);
+            for (int i = 0; i < corners; i++)
+                onScreen[i] = OnScreen(Vector4.Transform(mesh[i].Position, placing[mesh[i].Bone * 2 + 1]), halfPixels);
+            for (int i = 0; i < triangles.Length; i += 3)
+                front.Cover(
+                    onScreen[triangles[i]],
+                    onScreen[triangles[i + 1]],
+                    onScreen[triangles[i + 2]],
+                    view.Mirrored
+                );
+        }
+    }
+
+    /// <summary>Of a worker's own, as long as the longest asked for.</summary>
+    private static Span<T> Scratch<T>(ref T[]? array, int length)
+    {
+        if (array is null || array.Length < length)
+            array = new T[length];
+        return array.AsSpan(0, length);
+    }
+
+    /// <summary>In pixels from the view's corner, with the depth from -1 to 1, or not a number behind the eye.</summary>
+    private static Vector3 OnScreen(Vector4 clip, Vector2 halfPixels) =>
+        clip.W > 0
+            ? new Vector3((new Vector2(clip.X, clip.Y) / clip.W + Vector2.One) * halfPixels, clip.Z / clip.W)
+            : new(float.NaN);
 
     /// <summary>For each bone, from its columns, the matrix that puts a corner in the world, then the one to the view.</summary>
     private static void Place(ReadOnlySpan<Vector4> columns, in Matrix4x4 viewProjection, Span<Matrix4x4> placing)
@@ -211,7 +248,7 @@ internal sealed class ShadedFigures
     /// <summary>
     /// In pixels, eight times as far as a renderer moves a corner when it snaps it to a 256th of a pixel, as renderers do.
     /// </summary>
-    private const float Snap = 1 / 64f;
+    public const float Snap = 1 / 64f;
 
     /// <summary>Of a triangle's box, the widest and highest in pixels whose centres are each tried.</summary>
     private const float MostTried = 4;
@@ -237,11 +274,30 @@ internal sealed class ShadedFigures
         Vector2 low = Vector2.Min(a, Vector2.Min(b, c));
         Vector2 high = Vector2.Max(a, Vector2.Max(b, c));
         bool beside = high.X < 0 || high.Y < 0 || low.X > pixels.X || low.Y > pixels.Y;
-        // Snapped, each corner moves less than a snap across and up, which changes twice the area by less than this.
-        float doubt = 2 * Snap * (Math.Abs(ab.X) + Math.Abs(ab.Y) + Math.Abs(ac.X) + Math.Abs(ac.Y)) + 8 * Snap * Snap;
+        float doubt = AreaDoubt(a, b, c);
         return beside
             || (mirrored ? twiceArea < -doubt : twiceArea > doubt)
             || CoversNoCentre(a, b, c, twiceArea, low, high);
+    }
+
+    /// <summary>Snapped, each corner moves less than a snap across and up, which changes twice the area by less than this.</summary>
+    public static float AreaDoubt(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Vector2 ab = b - a;
+        Vector2 ac = c - a;
+        return 2 * Snap * (Math.Abs(ab.X) + Math.Abs(ab.Y) + Math.Abs(ac.X) + Math.Abs(ac.Y)) + 8 * Snap * Snap;
+    }
+
+    /// <summary>
+    /// Whether the point is on the inner side of the side from one corner to the next, or less than a snap from it.
+    /// Taking the side's length as its width and height together only makes that nearer.
+    /// </summary>
+    /// <param name="turn">1 where the triangle's corners run counter-clockwise, -1 where they run clockwise.</param>
+    public static bool Near(Vector2 from, Vector2 to, Vector2 point, float turn)
+    {
+        Vector2 side = to - from;
+        float across = side.X * (point.Y - from.Y) - side.Y * (point.X - from.X);
+        return turn * across >= -Snap * (Math.Abs(side.X) + Math.Abs(side.Y));
     }
 
     /// <summary>
@@ -263,20 +319,11 @@ internal sealed class ShadedFigures
             for (int x = (int)MathF.Ceiling(low.X); x <= high.X; x++)
             {
                 Vector2 centre = new(x + 0.5f, y + 0.5f);
-                if (Near(a, b, centre) && Near(b, c, centre) && Near(c, a, centre))
+                if (Near(a, b, centre, turn) && Near(b, c, centre, turn) && Near(c, a, centre, turn))
                     return false;
             }
         }
         return true;
-
-        // Whether the point is on the inner side of the side from one corner to the next, or less than a snap from it.
-        // Taking the side's length as its width and height together only makes that nearer.
-        bool Near(Vector2 from, Vector2 to, Vector2 point)
-        {
-            Vector2 side = to - from;
-            float across = side.X * (point.Y - from.Y) - side.Y * (point.X - from.X);
-            return turn * across >= -Snap * (Math.Abs(side.X) + Math.Abs(side.Y));
-        }
     }
 
     /// <summary>In powers of two, so that the arrays soon stop growing as batches come and go.</summary>

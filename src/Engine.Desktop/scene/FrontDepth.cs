@@ -1,0 +1,275 @@
+using System.Runtime.Intrinsics;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Of each pixel of a view, a depth that the opaque figures surely draw there or nearer, so that a triangle lying
+/// behind it at every pixel it could draw is hidden. A software renderer sets up every triangle it is sent on the one
+/// thread that draws, and in a crowded fight most of them are hidden behind figures in front or behind the figure's own
+/// front. Only the figures' surfaces cover, never their shells, dissolves or anything see-through.
+/// </summary>
+/// <remarks>
+/// <para>
+/// Workers cover batches side by side without locks. Where two write one pixel at once, the one written last may not be
+/// the nearer, but each is a depth that its figure surely draws there, which is all that a hidden triangle needs.
+/// </para>
+/// <para>
+/// A depth is kept in 16 bits, as a code that grows with it, rounded up where it covers and down where it is tried.
+/// The code follows how far a depth lies from the view's far end, by the bits of that distance as a float, so that it
+/// is as fine a few units from the eye as far off, where the depths of a perspective crowd together.
+/// </para>
+/// </remarks>
+internal sealed class FrontDepth
+{
+    /// <summary>Rows of the view, each <see cref="Bands"/>th cleared by a job of its own.</summary>
+    public const int Bands = 8;
+
+    /// <summary>
+    /// Of a triangle's box, the most pixels' centres that are tried before it is sent as it is. Trying no more than 64
+    /// sent a sixth more triangles in a crowded fight; trying all, no fewer than this.
+    /// </summary>
+    private const int MostTried = 1024;
+
+    /// <summary>
+    /// Of depth, as a share of the view's depth from -1 to 1: well beyond what a renderer's depth buffer rounds to and
+    /// what its sums lose, besides what a triangle's slope adds to that.
+    /// </summary>
+    private const float Margin = 1e-5f;
+
+    /// <summary>How much of a depth a renderer may lose for each step of a slope across the view, in its sums.</summary>
+    private const float SlopeDoubt = 1e-6f;
+
+    /// <summary>In pixels from the view's corner, across and up, as far as a corner may lie.</summary>
+    private const float Reach = 8192;
+
+    /// <summary>Nothing covered.</summary>
+    private const ushort Open = ushort.MaxValue;
+
+    /// <summary>
+    /// The bits of the nearest distance from the far end that codes tell apart, 2^-14; each code below is a 2^12th of
+    /// the way to the next power of two, up to a distance of 2, which is the near end.
+    /// </summary>
+    private const int Finest = 113 << 23;
+
+    private const int Coarseness = 11;
+
+    private ushort[] _depth = [];
+    private int _width;
+    private int _height;
+
+    /// <summary>Takes on the view's size; the depth is undefined until every band is cleared.</summary>
+    public void Size(Vector2 pixels)
+    {
+        (_width, _height) = ((int)pixels.X, (int)pixels.Y);
+        if (_depth.Length < _width * _height)
+            _depth = new ushort[_width * _height];
+    }
+
+    public void Clear(int band)
+    {
+        int from = _height * band / Bands * _width;
+        int to = _height * (band + 1) / Bands * _width;
+        _depth.AsSpan(from, to - from).Fill(Open);
+    }
+
+    /// <summary>
+    /// Covers each pixel whose centre lies surely inside the triangle with the farthest of its corners' depths, which
+    /// is as far as the renderer could draw it there; a triangle that may face the culled way, or reaches out of the
+    /// view's depth or behind the eye, covers nothing.
+    /// </summary>
+    /// <param name="a">In pixels, with the depth as z; a corner behind the eye is not a number.</param>
+    public void Cover(Vector3 a, Vector3 b, Vector3 c, bool mirrored)
+    {
+        float twiceArea = TwiceArea(a, b, c);
+        float doubt = ShadedFigures.AreaDoubt(a.AsVector2(), b.AsVector2(), c.AsVector2());
+        if (!(mirrored ? twiceArea > doubt : twiceArea < -doubt) || !IsNear(a, b, c))
+            return;
+        float far = Math.Max(a.Z, Math.Max(b.Z, c.Z));
+        if (!(far <= 1) || !(Math.Min(a.Z, Math.Min(b.Z, c.Z)) >= -1))
+            return;
+        ushort code = Code(far + Margin + SlopeDoubt * Slope(a, b, c, twiceArea), up: true);
+        if (code == Open)
+            return;
+        Box box = Centres(a, b, c, -ShadedFigures.Snap);
+        Every(new Sides(a, b, c, twiceArea, box, inside: true), box, new Lower(code));
+    }
+
+    /// <summary>
+    /// Whether every pixel whose centre the triangle could cover, however the renderer snaps its corners, is covered
+    /// nearer than the nearest of its corners; a triangle with many such pixels is not tried.
+    /// </summary>
+    public bool Hides(Vector3 a, Vector3 b, Vector3 c)
+    {
+        float twiceArea = TwiceArea(a, b, c);
+        if (float.IsNaN(twiceArea) || !IsNear(a, b, c))
+            return false;
+        Box box = Centres(a, b, c, ShadedFigures.Snap);
+        if ((long)(box.Right - box.Left + 1) * (box.Top - box.Bottom + 1) > MostTried)
+            return false;
+        float near = Math.Min(a.Z, Math.Min(b.Z, c.Z)) - Margin - SlopeDoubt * Slope(a, b, c, twiceArea);
+        return Every(new Sides(a, b, c, twiceArea, box, inside: false), box, new Nearer(Code(near, up: false)));
+    }
+
+    /// <summary>Whether the step holds at each pixel of the box whose centre lies within the sides, until one fails.</summary>
+    private bool Every<TStep>(in Sides sides, Box box, TStep step)
+        where TStep : struct, IStep
+    {
+        for (int y = box.Bottom; y <= box.Top; y++)
+        {
+            Span<ushort> row = _depth.AsSpan(y * _width, _width);
+            Vector3 along = sides.Row(y - box.Bottom);
+            for (int x = box.Left; x <= box.Right; x += Vector<float>.Count)
+            {
+                for (uint held = sides.Holds(along, x - box.Left, box.Right - x); held != 0; held &= held - 1)
+                {
+                    if (!step.At(ref row[x + BitOperations.TrailingZeroCount(held)]))
+                        return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>What is done at a pixel's depth, and whether to go on.</summary>
+    private interface IStep
+    {
+        bool At(ref ushort depth);
+    }
+
+    /// <summary>Covers the pixel with the code where it is nearer.</summary>
+    private readonly struct Lower(ushort code) : IStep
+    {
+        public bool At(ref ushort depth)
+        {
+            if (code < depth)
+                depth = code;
+            return true;
+        }
+    }
+
+    /// <summary>Whether the pixel is covered nearer than the code.</summary>
+    private readonly struct Nearer(ushort code) : IStep
+    {
+        public bool At(ref ushort depth) => depth < code;
+    }
+
+    /// <summary>Pixels of the view, from the left and bottom.</summary>
+    private readonly record struct Box(int Left, int Bottom, int Right, int Top);
+
+    /// <summary>
+    /// The depth's code, rounded up or down. Depths too near to tell apart all have the code nought, and those too far
+    /// the code of <see cref="Open"/>, which covers nothing.
+    /// </summary>
+    private static ushort Code(float depth, bool up)
+    {
+        float fromFar = 1 - depth;
+        if (!(fromFar > 0))
+            return up ? Open : (ushort)(Open - 1);
+        long steps = BitConverter.SingleToInt32Bits(Math.Min(fromFar, 2)) - (long)Finest;
+        if (steps < 0)
+            return up ? Open : (ushort)(Open - 1);
+        long whole = up ? steps >> Coarseness : (steps + (1 << Coarseness) - 1) >> Coarseness;
+        return (ushort)Math.Clamp(Open - 1 - whole, 0, Open - 1);
+    }
+
+    /// <summary>
+    /// The triangle's three sides, each as how far a pixel's centre lies on its inner side, less a snap's doubt where
+    /// the centre must be surely inside, or plus it where it need only be near; counted from the centre of the first
+    /// pixel tried, in columns across and rows up.
+    /// </summary>
+    private readonly struct Sides
+    {
+        private static readonly Vector<float> Columns = new(
+            Enumerable.Range(0, Vector<float>.Count).Select(i => (float)i).ToArray()
+        );
+
+        private readonly Vector3 _first;
+        private readonly Vector3 _across;
+        private readonly Vector3 _up;
+        private readonly Vector<float> _acrossX;
+        private readonly Vector<float> _acrossY;
+        private readonly Vector<float> _acrossZ;
+
+        public Sides(Vector3 a, Vector3 b, Vector3 c, float twiceArea, Box box, bool inside)
+        {
+            // From the first corner, so that the sums stay small wherever the triangle is.
+            float turn = twiceArea < 0 ? -1 : 1;
+            Vector2 first = new Vector2(box.Left + 0.5f, box.Bottom + 0.5f) - a.AsVector2();
+            Vector2 ab = (b - a).AsVector2();
+            Vector2 ac = (c - a).AsVector2();
+            Vector2 bc = ac - ab;
+            // Counted from the first corner, the first and last sides start at nought, and the second at ab.
+            _across = new Vector3(-ab.Y, -bc.Y, ac.Y) * turn;
+            _up = new Vector3(ab.X, bc.X, -ac.X) * turn;
+            Vector3 doubt = new Vector3(Length(ab), Length(bc), Length(ac)) * ShadedFigures.Snap;
+            Vector3 at = new Vector3(0, turn * (bc.Y * ab.X - bc.X * ab.Y), 0) + (inside ? -doubt : doubt);
+            _first = at + _across * first.X + _up * first.Y;
+            (_acrossX, _acrossY, _acrossZ) = (Columns * _across.X, Columns * _across.Y, Columns * _across.Z);
+
+            static float Length(Vector2 side) => Math.Abs(side.X) + Math.Abs(side.Y);
+        }
+
+        /// <summary>Of the first pixel tried in the row that many up.</summary>
+        public Vector3 Row(int rows) => _first + _up * rows;
+
+        /// <summary>
+        /// Of the pixels from that many columns along, no more than the rest, those inside all three sides, as a bit for
+        /// each.
+        /// </summary>
+        public uint Holds(Vector3 row, int columns, int rest)
+        {
+            Vector3 inner = row + _across * columns;
+            Vector<int> held =
+                Vector.LessThanOrEqual(Columns, new Vector<float>(rest))
+                & Vector.GreaterThanOrEqual(new Vector<float>(inner.X) + _acrossX, Vector<float>.Zero)
+                & Vector.GreaterThanOrEqual(new Vector<float>(inner.Y) + _acrossY, Vector<float>.Zero)
+                & Vector.GreaterThanOrEqual(new Vector<float>(inner.Z) + _acrossZ, Vector<float>.Zero);
+            return Vector<int>.Count switch
+            {
+                4 => Vector128.ExtractMostSignificantBits(held.AsVector128()),
+                8 => Vector256.ExtractMostSignificantBits(held.AsVector256()),
+                _ => (uint)Vector512.ExtractMostSignificantBits(held.AsVector512()),
+            };
+        }
+    }
+
+    /// <summary>
+    /// Whether the corners lie near enough to the view for a float's sums over the triangle to lose far less than a
+    /// snap.
+    /// </summary>
+    private static bool IsNear(Vector3 a, Vector3 b, Vector3 c) =>
+        Vector2.Max(Vector2.Abs(a.AsVector2()), Vector2.Max(Vector2.Abs(b.AsVector2()), Vector2.Abs(c.AsVector2())))
+            is { X: <= Reach, Y: <= Reach };
+
+    private static float TwiceArea(Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector2 ab = (b - a).AsVector2();
+        Vector2 ac = (c - a).AsVector2();
+        return ab.X * ac.Y - ac.X * ab.Y;
+    }
+
+    /// <summary>How far the triangle's depth changes across the whole view, left to right and bottom to top.</summary>
+    private float Slope(Vector3 a, Vector3 b, Vector3 c, float twiceArea)
+    {
+        Vector3 ab = b - a;
+        Vector3 ac = c - a;
+        float perX = (ab.Z * ac.Y - ac.Z * ab.Y) / twiceArea;
+        float perY = (ac.Z * ab.X - ab.Z * ac.X) / twiceArea;
+        float slope = Math.Abs(perX) * _width + Math.Abs(perY) * _height;
+        return float.IsFinite(slope) ? slope : float.PositiveInfinity;
+    }
+
+    /// <summary>The pixels of the view whose centres lie within the triangle's box, grown by the reach.</summary>
+    private Box Centres(Vector3 a, Vector3 b, Vector3 c, float reach)
+    {
+        Vector2 low = Vector2.Min(a.AsVector2(), Vector2.Min(b.AsVector2(), c.AsVector2())) - new Vector2(reach + 0.5f);
+        Vector2 high =
+            Vector2.Max(a.AsVector2(), Vector2.Max(b.AsVector2(), c.AsVector2())) + new Vector2(reach - 0.5f);
+        return new Box(
+            (int)Math.Clamp(MathF.Ceiling(low.X), 0, _width),
+            (int)Math.Clamp(MathF.Ceiling(low.Y), 0, _height),
+            (int)Math.Clamp(MathF.Floor(high.X), -1, _width - 1),
+            (int)Math.Clamp(MathF.Floor(high.Y), -1, _height - 1)
+        );
+    }
+}
