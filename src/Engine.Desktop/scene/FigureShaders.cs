@@ -24,8 +24,11 @@ internal sealed class FigureShaders
     /// </summary>
     private const int NeverSleeping = -1;
 
-    /// <summary>Workers that shade beside the main thread, which shades too while it waits.</summary>
-    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    /// <summary>
+    /// Workers that shade and cover beside the main thread, which shades too while it waits. In a crowded fight on a
+    /// software renderer with fifteen processors, six took about 0.2 ms a frame off what four took.
+    /// </summary>
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
 
     /// <summary>
     /// Batches ahead of the main thread that are shaded before the front is covered. With none, the main thread waited
