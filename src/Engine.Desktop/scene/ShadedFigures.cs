@@ -293,7 +293,7 @@ internal sealed class ShadedFigures
     /// Taking the side's length as its width and height together only makes that nearer.
     /// </summary>
     /// <param name="turn">1 where the triangle's corners run counter-clockwise, -1 where they run clockwise.</param>
-    public static bool Near(Vector2 from, Vector2 to, Vector2 point, float turn)
+    private static bool Near(Vector2 from, Vector2 to, Vector2 point, float turn)
     {
         Vector2 side = to - from;
         float across = side.X * (point.Y - from.Y) - side.Y * (point.X - from.X);
