@@ -46,11 +46,15 @@ internal sealed class FrontDepth
     private const ushort Open = ushort.MaxValue;
 
     /// <summary>
-    /// The bits of the nearest distance from the far end that codes tell apart, 2^-14; each code below is a 2^12th of
-    /// the way to the next power of two, up to a distance of 2, which is the near end.
+    /// The bits of the nearest distance from the far end that codes tell apart, 2^-14. Codes run from there up to a
+    /// distance of 2, which is the near end.
     /// </summary>
     private const int Finest = 113 << 23;
 
+    /// <summary>
+    /// Bits of a distance's float left out of its code: 11 of the 23 of its fraction, so that each code is a 2^12th of
+    /// the way from one power of two to the next.
+    /// </summary>
     private const int Coarseness = 11;
 
     private ushort[] _depth = [];
