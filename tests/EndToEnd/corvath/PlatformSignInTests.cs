@@ -32,9 +32,9 @@ public sealed class PlatformSignInTests : CorvathServerTest
     }
 
     [Theory]
-    [InlineData(false, "Not available")]
+    [InlineData(false, "Not linked")]
     [InlineData(true, "Not linked")]
-    public void The_settings_say_a_link_is_not_available_where_no_platform_could_make_one(bool onPhone, string told)
+    public void The_settings_say_an_account_without_a_platform_link_is_not_linked(bool onPhone, string told)
     {
         Start();
         if (onPhone)

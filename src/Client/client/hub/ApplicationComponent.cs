@@ -227,6 +227,8 @@ public sealed class ApplicationComponent : Component
             case StopReasonType.ConnectTimeout:
                 GoToLoginSceneOnCommStop(comm, NoAnswer(comm));
                 break;
+            // A reply of another kind is not the answer to the request, which may have been carried out all the same:
+            // leaving without a word would hide that.
             case StopReasonType.Mismatched when comm.Misanswered is not null:
                 string misanswered = Nls.Str(
                     "서버가 요청과 다른 종류의 응답을 보냈습니다.\n요청한 일은 처리되었을 수 있습니다. 다시 접속하면 서버에 남은 결과를 보여 드립니다."
@@ -244,15 +246,20 @@ public sealed class ApplicationComponent : Component
                 GoToLoginSceneOnCommStop(comm, BuildSetting.IsPublicTarget ? "" : detail, loggerOnly: true);
                 break;
             case StopReasonType.Kicked:
+                // A reason this client does not know would show as a bare key.
                 var reason = (KickedReason)comm.StateRefValue;
                 GoToLoginSceneOnCommStop(comm, Nls.Str(Enum.IsDefined(reason) ? reason : KickedReason.None));
                 break;
         }
     }
 
-    /// <summary>A request that went out unanswered may have been carried out: the next sign-in shows what was.</summary>
-    private static string NoAnswer(Communicator comm) =>
-        comm.UnansweredRequest is null ? Nls.Str(StopReasonType.ConnectTimeout)
+    /// <summary>
+    /// A reconnection that ran out says nothing. A session that stopped itself because a request went unanswered (a
+    /// wait that would otherwise never end) says so: "not sent" would be false, since the server may have carried the
+    /// request out, and the next sign-in shows what it did.
+    /// </summary>
+    private static string? NoAnswer(Communicator comm) =>
+        comm.UnansweredRequest is null ? null
         : comm.RefusedReplyLength is { } length
             ? Nls.Format(
                 "서버의 응답이 너무 커서 읽을 수 없습니다({0:N0}바이트, 최대 {1:N0}바이트).\n요청한 일은 처리되었을 수 있습니다. 다시 접속하면 서버에 남은 결과를 보여 드립니다.",

@@ -1,6 +1,5 @@
 using Client.Client.Settings;
 using Client.Lobby.Pickers;
-using Client.Services;
 using Client.Services.Accounts;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
@@ -18,9 +17,6 @@ public sealed class SimpleSettingDialog : UiDialog<SimpleSettingDialogAccessor>
 
     private static ApplicationConfig Config => G.Config;
 
-    private static bool CanLink =>
-        PlatformServices.Current is { PlayGamesSignIn: not null } or { GameCenterAccount: not null };
-
     public override void InitDialog()
     {
         Accessor.Language.BindOnClick(() => G.UiManager.ShowModal<SelectLanguageDialog>());
@@ -28,18 +24,20 @@ public sealed class SimpleSettingDialog : UiDialog<SimpleSettingDialogAccessor>
         Accessor.DeleteAccount.BindOnClick(OnDeleteButtonClick);
     }
 
+    public override IEnumerator ProcessPrepareShow(object? param)
+    {
+        Accessor.Language.Text = LocalizationInfo.GetLocalizationInfo(Config.LanguageCode)?.Name ?? "";
+        yield break;
+    }
+
     public override void OnShow(object? param)
     {
         _argument = param as Argument;
+        // Before the first answer of the server there is no copy of its data to read: the tag stays empty rather than
+        // the dialog failing.
         var user = Hub.HasRemoteUc ? Hub.RemoteUc.User : null;
-        Accessor.UserTag.Text = string.IsNullOrEmpty(user?.Tag) ? Nls.Str("오프라인") : user.Tag;
-        Accessor.LinkState.Text = Nls.Str(
-            Hub.HasLinkedAuth ? ConnectionState.Connected
-            // A computer has no platform account, and "not linked" would promise a link that cannot be made.
-            : CanLink ? ConnectionState.Disconnected
-            : ConnectionState.NotSupported
-        );
-        Accessor.Language.Text = LocalizationInfo.GetLocalizationInfo(Config.LanguageCode)?.Name ?? "";
+        Accessor.UserTag.Text = user?.Tag ?? "";
+        Accessor.LinkState.Text = Nls.Str(Hub.HasLinkedAuth ? ConnectionState.Connected : ConnectionState.Disconnected);
         Accessor.SleepModeButtonEnable = G.SleepModeManager.IsSleepModeEnableGameMode;
         Accessor.ShowDeleteButtone = user?.Permission == UserPermission.Tester;
         Accessor.SortOrder.Refresh((int)Config.SortOrder);

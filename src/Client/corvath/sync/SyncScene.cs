@@ -49,8 +49,8 @@ public sealed class SyncScene : SceneObject
     protected override void OnDeactivate() => Descriptor.Next = "";
 
     /// <summary>
-    /// Tries again, or quits: what is queued is kept for the next start, and nothing else here leads anywhere but back to
-    /// this wait.
+    /// Tries again, or quits. A network that stays down would otherwise ask again and again, with no way out of this
+    /// scene: the player may quit instead, and what is queued is kept for the next start.
     /// </summary>
     private static void OnSendFail(bool acceptable, Action<bool> tryAgain)
     {
@@ -65,16 +65,14 @@ public sealed class SyncScene : SceneObject
     }
 
     private static UiDialogHandle AskToTryAgain(ResultCode failure) =>
-        SynchronizerConfig.AskToTryAgain(
-            failure,
-            Nls.Str("다시 시도하거나, 게임을 끝내십시오. 요청은 남겨 두었다가 다음에 시작할 때 보냅니다."),
-            QuestionType.RetryQuit
-        );
+        SynchronizerConfig.AskToTryAgain(failure, howToGoOn: null, QuestionType.RetryQuit);
 
     private void OnSyncFail(ResultCode resultCode)
     {
         _logger.LogDebug("OnSyncFail");
-        // Falling back leads through the start-up straight back here: the player chooses instead.
+        // A sign-in that got no answer, or a request answered with something else, fails again after the fallback,
+        // which leads through the start-up straight back here: a loop with no way on. The player retries or quits
+        // instead.
         if (Synchronizer.IsSendFailure(resultCode) || resultCode == ResultCode.ClientOtherAnswer)
             Run(AskAfterFailure(resultCode));
         else

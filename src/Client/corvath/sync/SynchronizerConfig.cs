@@ -38,16 +38,22 @@ public sealed class SynchronizerConfig : Component
     }
 
     /// <summary>
-    /// Asks what to do after a request that got no answer, or one of another kind, saying whether the server was
-    /// reached and so may have carried it out, and how the player may go on. Offline, a disk that refuses the save is what is told.
+    /// Asks what to do after a request that got no answer, or one of another kind, and says how the player may go on
+    /// where <paramref name="howToGoOn"/> is given. A request that went out and got no answer that could be read, or an
+    /// answer of another kind, is told by its own text: "check the network" would be false, and the server may have
+    /// carried the request out. Offline there is no network: a disk that refuses the save is what is told.
     /// </summary>
-    public static UiDialogHandle AskToTryAgain(ResultCode failure, string howToGoOn, QuestionType question)
+    public static UiDialogHandle AskToTryAgain(ResultCode failure, string? howToGoOn, QuestionType question)
     {
         string why =
             failure == ResultCode.ClientSendFail ? Nls.Str("네트워크 연결 상태를 확인하세요") : Nls.Str(failure);
         return G.Options.IsOffline && Host.Current.Data.IsFailing
             ? StorageNotices.ShowRequestFailure(why)
-            : G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, $"{why}\n{howToGoOn}", question);
+            : G.UiManager.ShowMessageBox(
+                MessageCaption.ConnectionError,
+                howToGoOn is null ? why : $"{why}\n{howToGoOn}",
+                question
+            );
     }
 
     public void OnPreSync() => OnPreSyncEvent?.Invoke();
