@@ -22,6 +22,8 @@ public class ActiveTicker
     public float DurationTime => DurationTick * Time.StepLength;
     public bool Paused => _pausedTick is not null;
     public bool Active => Paused || GetCurrentTick() < _endTick;
+
+    // A ticker of no length is over, not a division by nothing.
     public float Progress => DurationTick > 0 ? Math.Min((float)ElapsedTick / DurationTick, 1) : 1;
 
     public void Init() => Start(0);

@@ -52,6 +52,8 @@ public sealed class ActiveTimer
     public float DurationTime => (float)(_endTime - _startTime - _pausedDuration);
     public bool Paused => _pausedTime is not null;
     public bool Active => Paused || Now < _endTime - Time.StepTolerance;
+
+    // A timer of no length is over, not a division by nothing.
     public float Progress => DurationTime > 0 ? Math.Min(ElapsedTime / DurationTime, 1) : 1;
 
     private double Now =>

@@ -24,6 +24,8 @@ public sealed class SelectServerDialog : UiDialog<SelectServerDialogAccessor>
         Accessor.LogViewerToggle.OnValueChanged = OnLogViewerValueChanged;
     }
 
+    // The desktop has one build for everyone, and only a developer's run opens this dialog: it stands for a
+    // development build, so the whole list is offered whatever the servers that the run is meant for.
     public override void OnShow(object? param)
     {
         Accessor.ServerSelection.Value = Math.Clamp(

@@ -55,6 +55,7 @@ public sealed class Communicator : ICommunicator
 
     private IPacketSender _sender = new HttpConnection();
 
+    // Taken, not ignored: offline, the desktop's default, the in-process server is the sender.
     public void SetPacketSender(IPacketSender sender) => _sender = sender;
 
     public IEnumerator SignUp(Action<bool, string> onSignUp) => _sender.SignUp(onSignUp);

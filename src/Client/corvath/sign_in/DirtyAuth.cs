@@ -18,6 +18,8 @@ public sealed class DirtyAuth
     private AuthType _platformAuthType;
     private AuthenticationResult? _onGoingAuthentication;
 
+    // A computer has no platform account to sign in with: it signs in as a guest alone, rather than failing a Google
+    // sign-in and warning of it at every start.
     public DirtyAuth() => _platformAuthType = _playGames is null ? AuthType.Guest : AuthType.GoogleSignIn;
 
     /// <summary>This device's guest account on the current server. Null or empty when it has none.</summary>

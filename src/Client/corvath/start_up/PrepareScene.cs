@@ -36,9 +36,14 @@ public sealed class PrepareScene : SceneObject
 
     public PrepareSceneAccessor Accessor { get; } = new();
 
+    // On the desktop the command line names the server, and without one the game plays offline.
     private static string ServerName => BuildSetting.IsQaTarget ? BuildSetting.Target : G.Options.Server;
     private static bool IsOffline => ServerName == LaunchOptions.OfflineServer;
 
+    /// <summary>
+    /// Offline is the desktop's default, and offline the in-process server answers every request, so that the game
+    /// saves and pays its rewards without a server.
+    /// </summary>
     public static void SetOfflineCommunicator() => Hub.Comm.SetPacketSender(new LocalConnection());
 
     protected override void OnAttach() => Node.AddChild(new Canvas("CanvasUI").With(Accessor));

@@ -59,7 +59,10 @@ public sealed partial class Synchronizer : IDisposable
     public void TryToEnterOrganizer(int eventId, DateTime today) =>
         TrySynchronize(new PqEnterUnitedOrganizer { EventId = eventId, Today = today }, syncImmediately: false);
 
-    /// <summary>Leaves nothing of a deleted account on the device, so that none of it goes to the next.</summary>
+    /// <summary>
+    /// Leaves nothing of a deleted account on the device. Wiping the preferences alone would keep its queued requests
+    /// and its login token, which the next account would then send as its own.
+    /// </summary>
     public void ForgetAccount()
     {
         Prefs.DeleteAll();
@@ -115,7 +118,8 @@ public sealed partial class Synchronizer : IDisposable
         IsSynchronizing = true;
         try
         {
-            // A routine of its own: if it throws, that is logged and the scene still hears of it.
+            // A routine of its own: if it throws, that is logged and the scene still hears of it, rather than waiting
+            // for ever for a pass that has died.
             yield return G.ApplicationComponent.Run(SendAll(pass));
         }
         finally
@@ -176,6 +180,8 @@ public sealed partial class Synchronizer : IDisposable
         SyncWith(call, pass);
         if (Hub.HasRemoteUc)
             Log.Event(Events.SetUserId, sParam: Hub.RemoteUc.User.Tag ?? "");
+        // An answer of success that brings no token is still no sign-in: told as a failure of "Ok", it would read as
+        // a false text.
         if (Hub.LoginToken == "")
             pass.LastFailCode ??= ResultCode.LoginFail;
     }
@@ -184,8 +190,9 @@ public sealed partial class Synchronizer : IDisposable
     {
         int timeout = SynchronizerConfig?.RequestTimeout ?? SynchronizerConfig.DefaultRequestTimeout;
         var call = new Call(_unsyncedMessageList.Peek(), timeout);
+        _logger.LogTrace("Request: {Request}", call.Message.GetType().Name);
         yield return Hub.ChannelSend(call);
-        _logger.LogTrace("Request: {Request} Reply: {Code}", call.Message.GetType().Name, call.Code);
+        _logger.LogTrace("Reply: {Code}", call.Code);
         if (IsSendFailure(call.Code))
         {
             (_sendFailCount, LastSendFailure) = (_sendFailCount + 1, call.Code);
@@ -226,7 +233,8 @@ public sealed partial class Synchronizer : IDisposable
             (pass.LastFailCode, tryAgain) = (ResultCode.ClientSendFail, false);
         }
         yield return Wait.While(() => tryAgain is null && config is { IsLive: true });
-        // A scene that has gone cannot answer; the next request of the pass asks its successor.
+        // A scene that has gone cannot answer, and the pass would wait for it for ever; the next request of the pass
+        // asks its successor.
         pass.IsOver = !(tryAgain ?? SynchronizerConfig is not null);
         _logger.LogTrace("OnSendFail Called: {Count} Exit[{Exit}]", _sendFailCount, pass.IsOver);
     }

@@ -37,7 +37,10 @@ public sealed class UnsyncedMessages
         Data.Delete(FileName);
     }
 
-    /// <summary>An empty queue leaves no file. A failure keeps the queue, and the file as the last write left it.</summary>
+    /// <summary>
+    /// An empty queue leaves no file. A failure keeps the queue, and the file as the last write left it: deleting it
+    /// would lose every request it holds should the program end before the next write.
+    /// </summary>
     public void Serialize(bool clearQueue)
     {
         if (Count == 0)

@@ -35,6 +35,7 @@ public sealed class AndroidPermissionGranter : IPermisionGranter
     {
         if (Service is not null)
             yield return ProcessGrantPermissionInternal(permission, new("", "", ""));
+        // A computer has no permission service and nothing to refuse: the permission counts as granted.
         onCompleted(Service is null || _result == true);
     }
 
