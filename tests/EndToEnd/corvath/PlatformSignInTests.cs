@@ -34,15 +34,19 @@ public sealed class PlatformSignInTests : CorvathServerTest
     [Theory]
     [InlineData(false, "Not linked")]
     [InlineData(true, "Not linked")]
-    public void The_settings_say_an_account_without_a_platform_link_is_not_linked(bool onPhone, string told)
+    public void The_settings_show_the_server_s_tag_and_an_account_without_a_platform_link_as_not_linked(
+        bool onPhone,
+        string told
+    )
     {
         Start();
         if (onPhone)
             PlatformServices.Current.PlayGamesSignIn = _phone;
         Connect(online: false);
+        Hub.EnsureRemoteUc().User.Tag = "G00042";
         Hub.UiManager.ShowModal<Client.Corvath.Settings.SimpleSettingDialog>();
         Ui.WaitFor("Account Link");
-        Assert.True(Ui.Sees(told));
+        Assert.True(Ui.Sees(told) && Ui.Sees("G00042"));
     }
 
     [Theory]

@@ -22,11 +22,15 @@ public enum ResultCode
 
     /// <summary>
     /// The client's own: the request went out and no answer that could be read came back, or the player stopped
-    /// waiting. The server was reached, and may have carried it out.
+    /// waiting. The server was reached, and may have carried it out: told as <see cref="ClientSendFail"/>, the player
+    /// would read a false text. It never travels.
     /// </summary>
     ClientNoAnswer = -109,
 
-    /// <summary>The client's own: the server answered with a message of another kind than the request's.</summary>
+    /// <summary>
+    /// The client's own: the server answered with a message of another kind than the request's, which is no answer to
+    /// it, though the request may have been carried out. It never travels.
+    /// </summary>
     ClientOtherAnswer = -110,
 
     // Inside the server
