@@ -65,9 +65,11 @@ public sealed partial class Communicator
     /// <summary>
     /// Ends with <see cref="Call.Reply"/> set. After a reconnect the request is sent again under the same id, by which
     /// the server knows not to carry it out twice. A request that waits its turn behind another waits as long as that
-    /// one does; only the time without a connection counts against it. A reply that does not come in time is taken
-    /// for a connection that died unnoticed: it is replaced and the request sent again, and if the server is silent a
-    /// second time the session stops, with <see cref="UnansweredRequest"/> saying what may have been carried out.
+    /// one does; only the time without a connection counts against it, since a session that is up would otherwise be
+    /// stopped as if it had lost its connection. A reply that does not come in time is taken for a connection that
+    /// died unnoticed, where the player would otherwise wait for ever: it is replaced and the request sent again, and
+    /// if the server is silent a second time the session stops, with <see cref="UnansweredRequest"/> saying what may
+    /// have been carried out.
     /// </summary>
     public IEnumerator SendRequest(Call call)
     {

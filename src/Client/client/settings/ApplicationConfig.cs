@@ -100,7 +100,10 @@ public sealed class ApplicationConfig
     /// <param name="code">Such as "en" or "ko". A language that the game lacks gives English.</param>
     public void ChooseLanguage(string code) => LanguageCode = LanguageOf(code);
 
-    /// <summary>The first step of both start scenes.</summary>
+    /// <summary>
+    /// The first step of both start scenes. Only the language: on a desktop the screen's sleep is the system's, and
+    /// there is no multi-touch to turn off.
+    /// </summary>
     public void Init() => LocalizationManager.SetLanguageForNlsString(LanguageCode);
 
     /// <summary>Whether the screen sleeps is the desktop's own business, so that setting is only stored.</summary>

@@ -204,7 +204,8 @@ public sealed class PrepareScene : SceneObject
         bar.Init(Nls.Str("리소스 확인 중..."), Nls.Str("다운로드 중..."), isByteType: true);
         Log.Event(Events.AssetBundleChecking);
 
-        // A server that names no address leaves the game with the bundles that it came with.
+        // A server that names no address leaves the game with the bundles that it came with, rather than stopping the
+        // start-up there for good.
         string? url = Hub.ServiceEndPoint?.AssetBundleUrl;
         bool isRemote = !string.IsNullOrEmpty(url);
         bundles.AssetBundleLoadingType = isRemote
@@ -221,6 +222,7 @@ public sealed class PrepareScene : SceneObject
             yield break;
 
         Log.Event(Events.AssetBundleStatusFail);
+        // Retry or quit, where a plain notice would start over into the same failure again and again with no way out.
         yield return ProcessTryAgainOrQuit(bundles.AskAfterFailure(), QuestionResult.Retry);
     }
 }
