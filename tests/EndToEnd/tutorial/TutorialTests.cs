@@ -703,30 +703,30 @@ public sealed class TutorialTests : GameTest
             UiDialogHandle handle = G.UiManager.ShowModal<TutorialGameLoadingDialog>();
             Host.RunUntil(() => handle.Dialog!.IsShowAnimationFinished);
             var dialog = (TutorialGameLoadingDialog)handle.Dialog!;
-            var (name, left, right) = (dialog.Accessor.Summoner, dialog.Accessor.IllusLeft, dialog.Accessor.IllusRight);
+            var (name, figure) = (dialog.Accessor.Summoner, dialog.Accessor.IllustFigure);
+            var (left, right) = (dialog.Accessor.IllusLeft, dialog.Accessor.IllusRight);
 
             Assert.Equal(nameX is not null, name.Active);
+            Assert.Equal(nameX is null, left.Active && right.Active);
             if (nameX is { } x)
             {
                 Assert.Equal((x, Host.ScreenSize.Y - 214), (name.ScreenCenter.X, name.ScreenCenter.Y));
-                Assert.Equal(x < Host.ScreenSize.X / 2, right.Active && !left.Active);
+                Assert.Equal(x < Host.ScreenSize.X / 2, figure.ScreenCenter.X > Host.ScreenSize.X / 2);
             }
-            else
-                Assert.True(left.Active && right.Active);
             dialog.Hide();
             Host.RunUntil(() => !handle.Visible);
         }
     }
 
     [Fact]
-    public void A_tutorial_s_loading_screen_names_the_rival_and_says_whose_the_summoner_shown_is()
+    public void A_tutorial_s_loading_screen_introduces_its_summoner()
     {
         StartWithPlayer();
         Pupil.ResumeAfter(InGameTutorialStage1);
         Ui.Click("Battle_StartButton");
-        Ui.WaitFor("Today's rival: Drillmaster Brog");
-        Assert.True(Ui.Sees("Warlord Korgath") && Ui.Sees("A summoner you can unlock later"));
-        Assert.False(Ui.Sees("Your summoner"));
+        var korgath = SummonerCard.Table[100002];
+        Ui.WaitFor(korgath.Name);
+        Assert.True(Ui.Sees(korgath.LoadingDescription));
     }
 
     [Fact]
@@ -754,19 +754,20 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void The_fourth_tutorial_s_loading_screen_says_whose_each_summoner_shown_is()
+    public void The_fourth_tutorial_s_loading_screen_shows_both_figures_clear_of_the_tip()
     {
         StartWithPlayer();
         Pupil.ResumeAfter(TutorialAll & ~InGameTutorialStage6);
         Ui.Click("Battle_StartButton");
-        Ui.WaitFor("Warlord Korgath");
-        Assert.True(Ui.Sees("Your summoner") && Ui.Sees("A summoner you can unlock later"));
-        Assert.True(Ui.Sees(SummonerCard.Table[100001].Name));
+        Host.RunUntil(() =>
+            G.UiManager.FindFromDialogRoot<TutorialGameLoadingDialog>() is { IsShowAnimationFinished: true }
+        );
         var screen = G.UiManager.FindFromDialogRoot<TutorialGameLoadingDialog>()!.Accessor;
         var tip = (Widget)screen.LoadingTip_Text.Parent!;
+        Assert.False(screen.Summoner.Active);
         Assert.All(
-            (Widget[])[screen.IllusLeft_Caption.Root, screen.IllusRight_Caption.Root],
-            plate => Assert.False(plate.ScreenRect.Overlaps(tip.ScreenRect))
+            (Widget[])[screen.IllusLeft, screen.IllusRight],
+            figure => Assert.True(figure.Active && !figure.ScreenRect.Overlaps(tip.ScreenRect))
         );
     }
 
