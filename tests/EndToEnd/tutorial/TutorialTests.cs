@@ -370,14 +370,15 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void A_narration_takes_the_place_of_a_hint_box_still_up()
+    public void A_narration_leaves_a_hint_box_up_and_takes_the_balloon_from_a_speech_still_being_typed()
     {
         Launch(PlayMode.Classic);
         WaitForScene(nameof(TutorialScene));
         ShownBattle.WaitForStart();
         Battle.PauseGameUpdate();
         var hud = (TutorialNormalGameUiHandler)Battle.UiHandler!;
-        var box = ((TutorialScene)G.ActiveSceneObject!).TutorialBelowAccessor.GuideTextBox;
+        var scene = (TutorialScene)G.ActiveSceneObject!;
+        var box = scene.TutorialBelowAccessor.GuideTextBox;
         hud.OnGuideTextBox(
             new TutorialTriggerActionGuideTextBox
             {
@@ -387,18 +388,18 @@ public sealed class TutorialTests : GameTest
             }
         );
         Ui.Wait(0.5);
+        foreach (int textId in (int[])[860208, 860306])
+            hud.OnGuideNarration(
+                new TutorialTriggerActionGuideNarration
+                {
+                    TextId = textId,
+                    AniTime = 1,
+                    DelayTime = 2,
+                }
+            );
+        Ui.Wait(1.5);
         Assert.True(box.Active);
-
-        hud.OnGuideNarration(
-            new TutorialTriggerActionGuideNarration
-            {
-                TextId = 860208,
-                AniTime = 1,
-                DelayTime = 1,
-            }
-        );
-        Ui.Wait(0.1);
-        Assert.False(box.Active);
+        Assert.Equal(TutorialHelper.TextOf(860306), scene.TutorialAboveAccessor.GuideNarration_Balloon_Text.Text);
     }
 
     [Fact]
@@ -836,25 +837,20 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void The_ultimate_s_finger_drops_the_shield_onto_the_own_troops_and_not_onto_an_empty_lane()
+    public void The_ultimate_s_finger_drops_the_spell_where_the_lesson_names_ahead_of_the_tower()
     {
         Resume(TwoBattles, untilTold: 860305);
-        var troops = Battle.MyTeamHandler.FindAliveUnits(UnitObjectTypeFlag.ChampionAndMinion)!;
-        Assert.NotEmpty(troops);
-        // The troops stand together across the field from where they would be in front of the tower.
-        var across = Battle.MyTeamHandler.GuardTowers![0].Position + Battle.MyTeamHandler.TeamForward * 8;
-        foreach (var (unit, i) in troops.Select((unit, i) => (unit, i)))
-            ((UnitObject)unit).Node.Position = across with { Z = across.Z > 0 ? -5 : 5, X = across.X + i % 3 };
-        // The drag shown next, after the one that may have begun before they moved.
         for (int drag = 0; drag < 2; drag++)
         {
             Host.RunUntil(() => Pupil.Finger is { IsPressed: true }, 10);
             Host.RunUntil(() => Pupil.Finger is { IsPressed: false }, 10);
         }
         var ground = CameraController.CurrentCamera!.ScreenToRay(Pupil.Finger!.Root.ScreenCenter).MeetGround()!.Value;
-        // The spell's own reach: what it shields stands within it.
-        float nearest = troops.Min(unit => EngineUtility.GetDistance(unit.Position, ground));
-        Assert.True(nearest <= 6, $"The finger drops the shield {nearest:0.0} from the nearest troop.");
+        var team = Battle.MyTeamHandler;
+        // The lesson names the first tower, twenty ahead of it.
+        var named = Lesson.TeamOf(team).OriginalGuardTowerPosition[0] + team.TeamForward * 20;
+        float off = EngineUtility.GetDistance(named with { Y = 0 }, ground with { Y = 0 });
+        Assert.True(off <= 1, $"The finger drops the spell {off:0.0} from the place named.");
     }
 
     private void Resume(UserTutorial finished, int untilTold)
