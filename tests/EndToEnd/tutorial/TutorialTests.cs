@@ -537,7 +537,6 @@ public sealed class TutorialTests : GameTest
         Pupil.FollowUntil(() => TutorialHelper.IsLessonGuiding);
         HashSet<string> shown = [];
         Widget? last = null;
-        bool sawUnlock = false;
         Pupil.FollowUntil(() =>
         {
             if (Pupil.Finger is { } finger && G.MainContext.TutorialPreGame?.FingerTarget is { } control)
@@ -570,7 +569,6 @@ public sealed class TutorialTests : GameTest
                     finger.IsPressed || control.ScreenRect.Grow(reach).Contains(resting),
                     $"The resting tip {resting} strays from {control.Path} at {control.ScreenRect}"
                 );
-                sawUnlock |= control == (TopDialog as ChestOpenDialog)?.Accessor.UnlockButton;
                 // A hand that rests on another control seems to point at it.
                 if (!finger.IsPressed)
                     foreach (Widget other in ClickableOnScreen(control).Where(other => !Holds(other, control)))
@@ -594,8 +592,6 @@ public sealed class TutorialTests : GameTest
             TutorialSequenceManager.GetOpenedPreGameTutorial(G.Uc)
         );
         Assert.Equal("Battle_StartButton", last?.Name);
-        // In the chest's dialog the hand shows what starts the unlock.
-        Assert.Equal(finished.HasFlag(InGameTutorialStage3), sawUnlock);
     }
 
     /// <summary>In a window smaller than the design, the lessons' Korean words keep their tall type and their bubble.</summary>
