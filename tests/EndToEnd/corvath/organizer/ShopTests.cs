@@ -313,7 +313,13 @@ public sealed class ShopTests : OrganizerTest
         Assert.Equal("Collect 40 gems", monthly.UiBuyButton.Text);
         Press(monthly);
         Assert.Equal((5_440, false), (Stored.User.GetGem(), monthly.IsAvailable));
-        Assert.Equal("Next in 3 h 0 min", ShopPrepaidPackageProductSlot.UntilTomorrowText(new(2030, 1, 1, 21, 0, 30)));
+        Assert.Equal(
+            ("Next in 2 h 60 min", "Next in 3 h 0 min"),
+            (
+                ShopPrepaidPackageProductSlot.UntilTomorrowText(new(2030, 1, 1, 21, 0, 30)),
+                ShopPrepaidPackageProductSlot.UntilTomorrowText(new(2030, 1, 1, 21, 0, 0))
+            )
+        );
     }
 
     [Fact]
