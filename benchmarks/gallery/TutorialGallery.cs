@@ -1,4 +1,5 @@
 using Client;
+using Client.Tutorial.Battle;
 using EndToEnd.Tutorial;
 using static GameCommon.Data.UserTutorial;
 
@@ -14,9 +15,9 @@ internal static class TutorialGallery
     [DevTask("gallery", "tutorial-battle")]
     public static void Battles()
     {
-        Lesson("loading", None, 860001);
-        Lesson("loading-second", InGameTutorialStage1, 860001);
-        Lesson("loading-fourth", TutorialAll & ~InGameTutorialStage6, 860001);
+        Loading("loading", InGameTutorialStage1);
+        Loading("loading-second", InGameTutorialStage2);
+        Loading("loading-training", InGameTrainingPvp1);
         Lesson("welcome", None, 860101);
         Lesson("champion-tip", None, 860104);
         Lesson("summon", None, 860106);
@@ -43,6 +44,21 @@ internal static class TutorialGallery
         Lesson("swap", ThreeBattles, 860710);
         Lesson("back", ThreeBattles, 860711);
     }
+
+    // The screen that a tutorial battle loads behind, opened over the lobby: the battle itself loads too fast to
+    // catch it there.
+    private static void Loading(string name, UserTutorial stage) =>
+        Screens.Shoot(
+            $"tutorial-{name}",
+            driver =>
+            {
+                Pupil.ResumeAfter(TutorialAll & ~InGameTutorialStage6);
+                driver.Wait(0.5);
+                G.GameContext.TutorialType = stage;
+                G.UiManager.ShowModal<TutorialGameLoadingDialog>();
+                driver.Wait(0.9);
+            }
+        );
 
     private static void Lesson(string name, UserTutorial finished, int textId) =>
         Screens.Shoot(

@@ -370,14 +370,15 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void A_narration_takes_the_place_of_a_hint_box_still_up()
+    public void A_narration_leaves_a_hint_box_up_and_takes_the_balloon_from_a_speech_still_being_typed()
     {
         Launch(PlayMode.Classic);
         WaitForScene(nameof(TutorialScene));
         ShownBattle.WaitForStart();
         Battle.PauseGameUpdate();
         var hud = (TutorialNormalGameUiHandler)Battle.UiHandler!;
-        var box = ((TutorialScene)G.ActiveSceneObject!).TutorialBelowAccessor.GuideTextBox;
+        var scene = (TutorialScene)G.ActiveSceneObject!;
+        var box = scene.TutorialBelowAccessor.GuideTextBox;
         hud.OnGuideTextBox(
             new TutorialTriggerActionGuideTextBox
             {
@@ -387,18 +388,18 @@ public sealed class TutorialTests : GameTest
             }
         );
         Ui.Wait(0.5);
+        foreach (int textId in (int[])[860208, 860306])
+            hud.OnGuideNarration(
+                new TutorialTriggerActionGuideNarration
+                {
+                    TextId = textId,
+                    AniTime = 1,
+                    DelayTime = 2,
+                }
+            );
+        Ui.Wait(1.5);
         Assert.True(box.Active);
-
-        hud.OnGuideNarration(
-            new TutorialTriggerActionGuideNarration
-            {
-                TextId = 860208,
-                AniTime = 1,
-                DelayTime = 1,
-            }
-        );
-        Ui.Wait(0.1);
-        Assert.False(box.Active);
+        Assert.Equal(TutorialHelper.TextOf(860306), scene.TutorialAboveAccessor.GuideNarration_Balloon_Text.Text);
     }
 
     [Fact]
@@ -536,7 +537,6 @@ public sealed class TutorialTests : GameTest
         Pupil.FollowUntil(() => TutorialHelper.IsLessonGuiding);
         HashSet<string> shown = [];
         Widget? last = null;
-        bool sawUnlock = false;
         Pupil.FollowUntil(() =>
         {
             if (Pupil.Finger is { } finger && G.MainContext.TutorialPreGame?.FingerTarget is { } control)
@@ -569,7 +569,6 @@ public sealed class TutorialTests : GameTest
                     finger.IsPressed || control.ScreenRect.Grow(reach).Contains(resting),
                     $"The resting tip {resting} strays from {control.Path} at {control.ScreenRect}"
                 );
-                sawUnlock |= control == (TopDialog as ChestOpenDialog)?.Accessor.UnlockButton;
                 // A hand that rests on another control seems to point at it.
                 if (!finger.IsPressed)
                     foreach (Widget other in ClickableOnScreen(control).Where(other => !Holds(other, control)))
@@ -593,8 +592,6 @@ public sealed class TutorialTests : GameTest
             TutorialSequenceManager.GetOpenedPreGameTutorial(G.Uc)
         );
         Assert.Equal("Battle_StartButton", last?.Name);
-        // In the chest's dialog the hand shows what starts the unlock.
-        Assert.Equal(finished.HasFlag(InGameTutorialStage3), sawUnlock);
     }
 
     /// <summary>In a window smaller than the design, the lessons' Korean words keep their tall type and their bubble.</summary>
@@ -703,30 +700,30 @@ public sealed class TutorialTests : GameTest
             UiDialogHandle handle = G.UiManager.ShowModal<TutorialGameLoadingDialog>();
             Host.RunUntil(() => handle.Dialog!.IsShowAnimationFinished);
             var dialog = (TutorialGameLoadingDialog)handle.Dialog!;
-            var (name, left, right) = (dialog.Accessor.Summoner, dialog.Accessor.IllusLeft, dialog.Accessor.IllusRight);
+            var (name, figure) = (dialog.Accessor.Summoner, dialog.Accessor.IllustFigure);
+            var (left, right) = (dialog.Accessor.IllusLeft, dialog.Accessor.IllusRight);
 
             Assert.Equal(nameX is not null, name.Active);
+            Assert.Equal(nameX is null, left.Active && right.Active);
             if (nameX is { } x)
             {
                 Assert.Equal((x, Host.ScreenSize.Y - 214), (name.ScreenCenter.X, name.ScreenCenter.Y));
-                Assert.Equal(x < Host.ScreenSize.X / 2, right.Active && !left.Active);
+                Assert.Equal(x < Host.ScreenSize.X / 2, figure.ScreenCenter.X > Host.ScreenSize.X / 2);
             }
-            else
-                Assert.True(left.Active && right.Active);
             dialog.Hide();
             Host.RunUntil(() => !handle.Visible);
         }
     }
 
     [Fact]
-    public void A_tutorial_s_loading_screen_names_the_rival_and_says_whose_the_summoner_shown_is()
+    public void A_tutorial_s_loading_screen_introduces_its_summoner()
     {
         StartWithPlayer();
         Pupil.ResumeAfter(InGameTutorialStage1);
         Ui.Click("Battle_StartButton");
-        Ui.WaitFor("Today's rival: Drillmaster Brog");
-        Assert.True(Ui.Sees("Warlord Korgath") && Ui.Sees("A summoner you can unlock later"));
-        Assert.False(Ui.Sees("Your summoner"));
+        var korgath = SummonerCard.Table[100002];
+        Ui.WaitFor(korgath.Name);
+        Assert.True(Ui.Sees(korgath.LoadingDescription));
     }
 
     [Fact]
@@ -754,19 +751,20 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void The_fourth_tutorial_s_loading_screen_says_whose_each_summoner_shown_is()
+    public void The_fourth_tutorial_s_loading_screen_shows_both_figures_clear_of_the_tip()
     {
         StartWithPlayer();
         Pupil.ResumeAfter(TutorialAll & ~InGameTutorialStage6);
         Ui.Click("Battle_StartButton");
-        Ui.WaitFor("Warlord Korgath");
-        Assert.True(Ui.Sees("Your summoner") && Ui.Sees("A summoner you can unlock later"));
-        Assert.True(Ui.Sees(SummonerCard.Table[100001].Name));
+        Host.RunUntil(() =>
+            G.UiManager.FindFromDialogRoot<TutorialGameLoadingDialog>() is { IsShowAnimationFinished: true }
+        );
         var screen = G.UiManager.FindFromDialogRoot<TutorialGameLoadingDialog>()!.Accessor;
         var tip = (Widget)screen.LoadingTip_Text.Parent!;
+        Assert.False(screen.Summoner.Active);
         Assert.All(
-            (Widget[])[screen.IllusLeft_Caption.Root, screen.IllusRight_Caption.Root],
-            plate => Assert.False(plate.ScreenRect.Overlaps(tip.ScreenRect))
+            (Widget[])[screen.IllusLeft, screen.IllusRight],
+            figure => Assert.True(figure.Active && !figure.ScreenRect.Overlaps(tip.ScreenRect))
         );
     }
 
@@ -835,25 +833,20 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void The_ultimate_s_finger_drops_the_shield_onto_the_own_troops_and_not_onto_an_empty_lane()
+    public void The_ultimate_s_finger_drops_the_spell_where_the_lesson_names_ahead_of_the_tower()
     {
         Resume(TwoBattles, untilTold: 860305);
-        var troops = Battle.MyTeamHandler.FindAliveUnits(UnitObjectTypeFlag.ChampionAndMinion)!;
-        Assert.NotEmpty(troops);
-        // The troops stand together across the field from where they would be in front of the tower.
-        var across = Battle.MyTeamHandler.GuardTowers![0].Position + Battle.MyTeamHandler.TeamForward * 8;
-        foreach (var (unit, i) in troops.Select((unit, i) => (unit, i)))
-            ((UnitObject)unit).Node.Position = across with { Z = across.Z > 0 ? -5 : 5, X = across.X + i % 3 };
-        // The drag shown next, after the one that may have begun before they moved.
         for (int drag = 0; drag < 2; drag++)
         {
             Host.RunUntil(() => Pupil.Finger is { IsPressed: true }, 10);
             Host.RunUntil(() => Pupil.Finger is { IsPressed: false }, 10);
         }
         var ground = CameraController.CurrentCamera!.ScreenToRay(Pupil.Finger!.Root.ScreenCenter).MeetGround()!.Value;
-        // The spell's own reach: what it shields stands within it.
-        float nearest = troops.Min(unit => EngineUtility.GetDistance(unit.Position, ground));
-        Assert.True(nearest <= 6, $"The finger drops the shield {nearest:0.0} from the nearest troop.");
+        var team = Battle.MyTeamHandler;
+        // The lesson names the first tower, twenty ahead of it.
+        var named = Lesson.TeamOf(team).OriginalGuardTowerPosition[0] + team.TeamForward * 20;
+        float off = EngineUtility.GetDistance(named with { Y = 0 }, ground with { Y = 0 });
+        Assert.True(off <= 1, $"The finger drops the spell {off:0.0} from the place named.");
     }
 
     private void Resume(UserTutorial finished, int untilTold)

@@ -39,12 +39,6 @@ public sealed class ChestOpenDialog : UiDialog<ChestOpenDialogAccessor, ChestOpe
         Accessor.OpenButton.BindOnClick(OnImmediatelyOpenButtonClick);
     }
 
-    protected override void OnActivate() =>
-        TutorialHelper.OfferFinger<TutorialShowFingerTapGestureOnUnlockChestButtonEvent>(
-            this,
-            () => Accessor.UnlockButton.Active ? Accessor.UnlockButton : null
-        );
-
     public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         _currentLayoutType =

@@ -53,12 +53,7 @@ public sealed partial class TutorialNormalGameUiHandler
         IEnumerator Sweep()
         {
             below.GuideMapScroll.Active = true;
-            for (int i = 0; i < action.Count; i++)
-            {
-                below.GuideMapScroll_Finger.SlideToX(Reach, 0);
-                below.GuideMapScroll_Finger.SlideToX(-Reach, action.AniTime);
-                yield return Wait.StepSeconds(action.AniTime);
-            }
+            yield return Wait.StepSeconds(action.AniTime * action.Count);
             below.GuideMapScroll.Active = false;
         }
     }
@@ -76,7 +71,7 @@ public sealed partial class TutorialNormalGameUiHandler
 
     /// <summary>
     /// Just inside the top edge of a spell's card: the hand hangs down from its fingertip, and lower down it would
-    /// cover the name along the card's foot.
+    /// cover the spell's name along the card's foot, which the lesson asks the player to read.
     /// </summary>
     private static Vector2? PointOnTopOf(BattleCardSlot? slot) =>
         slot is null ? null : slot.Root.ScreenCenter + new Vector2(0, slot.Root.ScreenRect.Height / 2 - TopInset);
@@ -134,7 +129,10 @@ public sealed partial class TutorialNormalGameUiHandler
         finger.Active = false;
     }
 
-    /// <summary>The player may have scrolled the target away, or under the cards, where a drop would be cancelled.</summary>
+    /// <summary>
+    /// The player may have scrolled the target away, or under the cards, where a drop is cancelled: a drag copied from
+    /// the finger there would be refused, and the lesson could not be passed.
+    /// </summary>
     private Vector2 InView(Vector2 point) =>
         Vector2.Clamp(
             point,
@@ -157,8 +155,6 @@ public sealed partial class TutorialNormalGameUiHandler
                 enemy.Position + Vector3.UnitY * enemy.Height / 2,
             _ => null,
         };
-        if (action is TutorialTriggerActionGuideCastUltimateSpellGesture)
-            place = OwnTroopsFor(UltimateSpellCardSlot?.BattleSpellCard?.SpellCard, place) ?? place;
         return place is { } point ? CameraController.CurrentCamera?.WorldToScreen(point).XY() : null;
 
         // The line is told by the tower's place in its team, and the finger goes to where it stands in the world.
@@ -170,30 +166,5 @@ public sealed partial class TutorialNormalGameUiHandler
         }
 
         IFieldUnit? Enemy(UnitObjectTypeFlag kind) => EnemyTeamHandler.FindAliveUnits(kind)?.FirstOrDefault();
-    }
-
-    /// <summary>
-    /// For a spell that works on the own side, the middle of the own troops that it would reach the most of, nearest
-    /// the place that the lesson names first: a lane without them is no place to show it. Null for any other spell, or
-    /// while no troops stand on the field.
-    /// </summary>
-    private Vector3? OwnTroopsFor(SpellCard? spell, Vector3? near)
-    {
-        if (
-            spell?.LoadSkillDescription()?.TargetingSpecForSkillEffect
-                is not { Side: TargetSideTypeFlag.Ally, Range.SphereRadius: > 0 and var radius }
-            || TeamHandler.FindAliveUnits(UnitObjectTypeFlag.ChampionAndMinion) is not { Count: > 0 } troops
-        )
-            return null;
-        var best = troops
-            .Select(unit => (Unit: unit, Reached: troops.Count(other => Reaches(unit, other))))
-            .OrderByDescending(pick => pick.Reached)
-            .ThenBy(pick => near is { } place ? Vector3.DistanceSquared(pick.Unit.Position, place) : 0)
-            .First();
-        var reached = troops.Where(other => Reaches(best.Unit, other)).ToList();
-        return reached.Aggregate(Vector3.Zero, (sum, unit) => sum + unit.Position) / reached.Count;
-
-        bool Reaches(IFieldUnit centre, IFieldUnit other) =>
-            Vector3.DistanceSquared(centre.Position, other.Position) <= radius * radius;
     }
 }

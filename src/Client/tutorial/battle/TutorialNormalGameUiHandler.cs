@@ -30,7 +30,10 @@ public sealed partial class TutorialNormalGameUiHandler(
         SkipButton.SlideToX(GameSceneTopBarAccessor.SkipShownX, SlideSeconds);
     }
 
-    /// <summary>Also takes the skip button away, so that the result screen has nothing that belongs to the battle.</summary>
+    /// <summary>
+    /// Also takes the skip button away. A speech or a scrolling hint still up would lie over the result screen, so
+    /// they go too.
+    /// </summary>
     public override void Hide(bool showAnimation)
     {
         base.Hide(showAnimation);
@@ -46,10 +49,8 @@ public sealed partial class TutorialNormalGameUiHandler(
 
     public override void OnGuideNarration(TutorialTriggerActionGuideNarration action)
     {
-        // There is one balloon, so the new speech takes it over; and a hint still up from before the player acted
-        // would speak against it, so it goes too.
+        // There is one balloon: a speech still being typed into it would mix its letters with the new one's.
         _narration?.Stop();
-        OnHideGuideTextBoxUis();
         _narration = G.ApplicationComponent.Run(ProcessAniGuideNarration(action));
     }
 
@@ -143,9 +144,6 @@ public sealed partial class TutorialNormalGameUiHandler(
         balloon.KillTweens();
         balloon.LocalScale = new(0.4f);
         Tween.Sequence(balloon).Append(balloon.ScaleTo(1.2f, 0.1f)).Append(balloon.ScaleTo(1, 0.1f));
-        // It shows as the queen comes in and its first words are typed, not as an empty box ahead of her.
-        balloon.Opacity = 0;
-        balloon.OpacityTo(1, 0.25f);
 
         // Each step of the typing time adds the same share of the text, counted in whole numbers so that ten letters
         // over thirty steps come one every third step, and the typing sound goes on until the last letter is out.

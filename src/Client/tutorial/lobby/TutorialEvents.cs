@@ -121,8 +121,6 @@ public sealed record TutorialShowFingerTapGestureOnBattleStartMenu : TutorialSho
 
 // The dialog of a chest that cannot be opened yet.
 
-public sealed record TutorialShowFingerTapGestureOnUnlockChestButtonEvent : TutorialShowFingerTapGesture;
-
 // The reveal of a chest.
 
 /// <summary>Asks for a guide text beside the first reward of a type.</summary>

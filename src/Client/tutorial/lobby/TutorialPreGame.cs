@@ -80,7 +80,8 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
         HideCurtain();
     }
 
-    // The finger follows its control, which may still be sliding in with its page.
+    // The finger follows its control, which may still be sliding in with its page: placed once, it would point at
+    // where the control was, at nothing or at another control.
     protected override void OnLateFrame()
     {
         if (_fingerPlace is not var (target, offset, restsBeside))
@@ -245,8 +246,8 @@ public sealed class TutorialPreGame : ScreenPart<TutorialPreGameAccessor>
             G.EventSystem.Trigger(new TutorialSequenceEndEvent());
     }
 
-    // Every control that a lesson lifts is put back, the tabs and the deck's first slots too; one that no lesson lifts
-    // has nothing to put back.
+    // Every control that a lesson lifts is put back, the tabs and the deck's first slots too, or one lifted when a
+    // lesson stops stays out of its page, above everything; one that no lesson lifts has nothing to put back.
     private void HideAllTutorialUis()
     {
         var events = G.EventSystem;

@@ -113,28 +113,25 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
-    public void The_hourly_wagon_counts_rounds_not_days_and_a_collected_gold_cell_shows_what_it_paid()
+    public void A_calendar_marks_what_was_taken_and_names_today_and_its_gold_follows_the_best_stage()
     {
         Enter(bestStage: 2);
         Clicks("UiDailyBonusButton");
         var wagon = Slots<DailyBonusSlot>().Single(slot => slot.BonusId == 1000002);
-        Assert.Equal(Nls.Str("보상 받기"), wagon.UiBuyButton.Text);
+        Assert.Equal(Nls.Str("오늘의 보상 받기"), wagon.UiBuyButton.Text);
         Assert.Equal(
-            [Nls.Str("지금"), .. Enumerable.Range(2, 5).Select(round => Nls.Format("{0}회차", round))],
+            [Nls.Str("오늘"), .. Enumerable.Range(2, 5).Select(day => Nls.Format("{0}일차", day))],
             Cells(wagon).Select(cell => cell.Title)
         );
 
-        int gold = Stored.User.Gold;
         Press(wagon);
-        int paid = Stored.User.Gold - gold;
         Hub.LocalUc.User.BestStageIndex += 20;
         wagon.RefreshState();
-        var cells = Cells(wagon);
-        Assert.NotEqual(paid, Hub.LocalUc.GetDailyBonusGold(1));
         Assert.Equal(
-            (paid.ToShortenedString(), Hub.LocalUc.GetDailyBonusGold(2).ToShortenedString()),
-            (cells[0].Amount, cells[4].Amount)
+            (Nls.Str("보상 수령 완료"), false, Nls.Str("오늘"), Nls.Format("{0}일차", 2)),
+            (wagon.UiBuyButton.Text, wagon.UiBuyButton.Interactable, Cells(wagon)[0].Title, Cells(wagon)[1].Title)
         );
+        Assert.Equal(Hub.LocalUc.GetDailyBonusGold(1).ToShortenedString(), Cells(wagon)[0].Amount);
 
         static DailyBonusRewardSlot[] Cells(DailyBonusSlot slot) => [.. slot.Root.GetBelow<DailyBonusRewardSlot>()];
     }
@@ -194,28 +191,19 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
-    public void A_collected_wagon_says_how_long_until_its_next_round_and_offers_it_when_the_hour_turns()
+    public void A_collected_wagon_offers_its_next_round_once_the_hour_has_turned()
     {
         Enter(bestStage: 2);
         Clicks("UiDailyBonusButton");
         var wagon = Slots<DailyBonusSlot>().Single(slot => slot.BonusId == 1000002);
-        Assert.Equal("", wagon.NextText);
 
         Press(wagon);
         Assert.Equal(Nls.Str("보상 수령 완료"), wagon.UiBuyButton.Text);
-        // On to twenty minutes before the hour turns.
         DateTime now = Clock.DateLineNow;
-        Assert.InRange(now.Minute, 0, 39);
-        Host.Clock.Advance(TimeSpan.FromMinutes(40) - (now - now.Date.AddHours(now.Hour)));
-        Host.RunFor(2);
-        Assert.Equal(Nls.Format("다음 회차까지 {0}", Nls.Format("{0}분", 20)), wagon.NextText);
-        Host.Clock.Advance(TimeSpan.FromMinutes(15));
-        Host.RunFor(2);
-        Assert.Equal(Nls.Format("다음 회차까지 {0}", Nls.Format("{0}분", 5)), wagon.NextText);
-
-        Host.Clock.Advance(TimeSpan.FromMinutes(5));
-        Host.RunFor(2);
-        Assert.Equal(("", Nls.Str("보상 받기")), (wagon.NextText, wagon.UiBuyButton.Text));
+        Host.Clock.Advance(TimeSpan.FromHours(1) - (now - now.Date.AddHours(now.Hour)));
+        Clicks("GoldTab", "DailyBonusTab");
+        Assert.Equal(Nls.Str("오늘의 보상 받기"), wagon.UiBuyButton.Text);
+        Assert.True(wagon.UiBuyButton.Interactable);
     }
 
     [Fact]
@@ -325,7 +313,13 @@ public sealed class ShopTests : OrganizerTest
         Assert.Equal("Collect 40 gems", monthly.UiBuyButton.Text);
         Press(monthly);
         Assert.Equal((5_440, false), (Stored.User.GetGem(), monthly.IsAvailable));
-        Assert.Equal("Next in 3 h 0 min", ShopPrepaidPackageProductSlot.UntilTomorrowText(new(2030, 1, 1, 21, 0, 30)));
+        Assert.Equal(
+            ("Next in 2 h 60 min", "Next in 3 h 0 min"),
+            (
+                ShopPrepaidPackageProductSlot.UntilTomorrowText(new(2030, 1, 1, 21, 0, 30)),
+                ShopPrepaidPackageProductSlot.UntilTomorrowText(new(2030, 1, 1, 21, 0, 0))
+            )
+        );
     }
 
     [Fact]

@@ -54,19 +54,14 @@ public static partial class ShopUiEventHandler
         else if (!Uc.CanReceiveDailyBonus(slot.BonusId, owned))
             Toast(ResultCode.DailyBonusAlreadyReceivedToday);
         else
-        {
-            int index = owned.ReceivedCount;
-            Process(slot, Ask<PrReceiveDailyBonus>(new PqReceiveDailyBonus { BonusId = slot.BonusId }, OnReceived));
+            Process(slot, Ask<PrReceiveDailyBonus>(new PqReceiveDailyBonus { BonusId = slot.BonusId }, Received));
 
-            void OnReceived(PrReceiveDailyBonus reply) => Received(reply, index);
-        }
-
-        void Received(PrReceiveDailyBonus reply, int index)
+        void Received(PrReceiveDailyBonus reply)
         {
             Audio.Play("SFX_Purchase");
-            if (reply.ChestOpenResult?.Rewards is [{ Type: GoodsType.Gold } gold, ..])
-                DailyBonusRewardSlot.RememberPaidGold(slot.BonusId, index, gold.GetGoodsAmount());
             ShowGain(reply.ChestOpenResult?.Rewards, slot.GoodsAnimationPosition);
+            // Only a unit or a relic has a card to show: any other reward on the unit card would name a unit that was
+            // never given.
             if (reply.ChestOpenResult?.Rewards is [{ Type: GoodsType.Unit or GoodsType.RelicTrigger } card, ..])
                 G.UiManager.ShowModal<DailyBonusResultDialog>(new DailyBonusResultDialog.Argument(card));
         }

@@ -83,7 +83,6 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
             ShopProduct.PromotionalText,
             ShopProduct.PromoText2
         );
-        _plate.Sprite = Skin.Plate(Color.Lerp(UnitGradeColors.Of(ShopProduct.Grade), Palette.Panel, 0.6f));
         int gems = Contents.FirstOrDefault(goods => goods.Type == GoodsType.Gem).Value;
         _gemIcon.Active = _gemCount.Active = gems > 0;
         _gemIcon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Gem_Icon_{Math.Clamp(2 + gems / 250, 2, 6)}");

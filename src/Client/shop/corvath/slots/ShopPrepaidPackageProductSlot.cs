@@ -8,12 +8,15 @@ public sealed class ShopPrepaidPackageProductSlot(ShopProduct product) : ShopPac
 {
     public bool IsPurchaseProcess => Usc.IsPurchasablePrepaidPackage(ShopProduct.Id);
 
+    /// <summary>The minutes are rounded up and not carried: 2 h 59 min 30 s reads "2 h 60 min".</summary>
     public static string UntilTomorrowText(DateTime now)
     {
-        // Minutes are rounded up and then carried into the hours, so 2 h 59 min 30 s reads "3 h 0 min", never the
-        // impossible "2 h 60 min" that rounding the minutes alone would give.
-        int minutes = (int)Math.Ceiling((now.Date.AddDays(1) - now).TotalMinutes);
-        return Nls.Format("{0}시간 {1}분 후 수령 가능", minutes / 60, minutes % 60);
+        TimeSpan left = now.Date.AddDays(1) - now;
+        return Nls.Format(
+            "{0}시간 {1}분 후 수령 가능",
+            (int)left.TotalHours,
+            left.Minutes + (left.Seconds > 0 ? 1 : 0)
+        );
     }
 
     public override void RefreshState()
@@ -23,7 +26,7 @@ public sealed class ShopPrepaidPackageProductSlot(ShopProduct product) : ShopPac
         string term = IsPurchaseProcess
             ? Nls.Format("구매 후 {0}일간 수령 가능", ShopProduct.ReceiptCount)
             : Nls.Format("남은 보석 수령 횟수 : {0}", Usc.AvailablePrepaidGoodsCount(ShopProduct.Id));
-        UiDescription.Text = $"{Nls.Format("매일 보석 {0}개", daily)}\n{term}";
+        UiDescription.Text = term;
         if (IsPurchaseProcess || !IsAvailable)
             return;
 

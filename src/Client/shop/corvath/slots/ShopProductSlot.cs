@@ -20,6 +20,7 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
 
     protected virtual Widget Picture => UiProductIcon;
 
+    // Free only for an advert, and the desktop has none: there the product is never offered free.
     private bool CanBeFree => ShopProduct.AdRewardCoolTimeMins > 0 && Advert.AreOffered;
 
     public void Resize(float width, float height, float pictureSize) =>
@@ -40,10 +41,7 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
             ShopProduct.GetDailyFreeBonus() is [var bonus, ..]
             && Usc.IsPurchasingDayChanged(ShopProduct.Id, Clock.DateLineNow)
         )
-            (UiCount.Text, UiInfoText.Text) = (
-                $"{UiCount.Text} +{bonus.GetFormattedGoodsAmount()}",
-                Nls.Str("오늘의 첫 구매 보너스")
-            );
+            UiCount.Text = $"{UiCount.Text} +{bonus.GetFormattedGoodsAmount()}";
         _timer.Start(1);
     }
 

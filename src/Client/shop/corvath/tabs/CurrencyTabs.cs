@@ -4,14 +4,14 @@ using Client.Shop.Purchases;
 namespace Fendrel.UI;
 
 /// <summary>A tab with a few heaps of one currency, which share its room.</summary>
-public abstract class CurrencyTab(string empty, int rows) : ShopTabPage(Theme.ScrollGrid(empty, columns: 3, gap: 12))
+public abstract class CurrencyTab(string? empty, int rows) : ShopTabPage(Theme.ScrollGrid(empty, columns: 3, gap: 12))
 {
     protected void AddHeap(ShopProduct product) =>
         Add(new ShopProductSlot(product)).Resize(316, 552 / rows, pictureSize: 224 / rows);
 }
 
 /// <summary>Gold for gems.</summary>
-public sealed class ShopScene_Main_Gold() : CurrencyTab(SoldOutText, rows: 1)
+public sealed class ShopScene_Main_Gold() : CurrencyTab(null, rows: 1)
 {
     protected override void BuildDisplayStands()
     {

@@ -4,7 +4,7 @@ using GameCommon.Model.Corvath;
 namespace Fendrel.UI;
 
 /// <summary>A row of packages, with those that cannot be bought now at its end.</summary>
-public abstract class PackageTab() : ShopTabPage(Theme.Strip(SoldOutText))
+public abstract class PackageTab() : ShopTabPage(Theme.Strip())
 {
     protected override void UpdatePage()
     {

@@ -3,7 +3,7 @@ using Client;
 namespace Fendrel.UI;
 
 /// <summary>The daily bonuses that the player has, and then those for sale. Each bonus has one slot, in either state.</summary>
-public sealed class ShopScene_Main_DailyBonus() : ShopTabPage(Theme.List(SoldOutText))
+public sealed class ShopScene_Main_DailyBonus() : ShopTabPage(Theme.List())
 {
     protected override void BuildDisplayStands()
     {

@@ -7,7 +7,7 @@ using GameCommon.Model.Corvath;
 namespace Fendrel.UI;
 
 /// <summary>The day's deals, among the gold for time away, the free gems and the way to draw new deals.</summary>
-public sealed class ShopScene_Main_DailyDeal() : ShopTabPage(Theme.ScrollGrid(SoldOutText, gap: 12))
+public sealed class ShopScene_Main_DailyDeal() : ShopTabPage(Theme.ScrollGrid(gap: 12))
 {
     private const int DealsBeforeFreeGems = 2;
 

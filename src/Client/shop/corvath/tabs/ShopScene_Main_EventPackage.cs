@@ -27,10 +27,7 @@ public sealed class ShopScene_Main_EventPackage : TabPage
                     Type: ShopProductType.EventPackage or ShopProductType.StarterEventPackage
                 } product
         )
-        {
-            _room.With(Theme.Text(Nls.Str("지금은 판매 중인 상품이 없습니다.")));
             return;
-        }
         var slot = new ShopEventPackageProductSlot(product);
         string remaining = Nls.Format(
             "이벤트 종료까지 남은 시간 : {0}",

@@ -18,7 +18,6 @@ public abstract class ShopTabPage(ScrollView stand) : TabPage
 
     protected static TrackableUserContext Uc => G.LocalUc;
     protected static TrackableUserShopContext Usc => G.ShopContext.Usc;
-    protected static string SoldOutText => Nls.Str("지금은 판매 중인 상품이 없습니다.");
     protected List<ShopSlot> Slots { get; } = [];
 
     public sealed override void OnPageLoad() => BuildDisplayStands();

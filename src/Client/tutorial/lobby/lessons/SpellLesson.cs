@@ -17,10 +17,7 @@ public sealed class SpellLesson(TutorialPreGame host) : LobbyLesson(UserTutorial
             TutorialShowFingerTapGestureOnSpellTabEvent,
             TutorialRestoreParentOfSpellTabButtonEvent
         >();
-        Guide<TutorialMoveSpellSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnSpellSlotEvent>(
-            new(0, 0),
-            TutorialHelper.DeckMenuOffset
-        );
+        Guide<TutorialMoveSpellSlotAboveCurtainEvent, TutorialShowFingerTapGestureOnSpellSlotEvent>(new(0, 0));
         yield return UntilOpen<SpellInfoDialog>();
         UiDialogHandle card = TopDialog!;
         CleanUp<TutorialRestoreParentOfSpellSlotEvent>();

@@ -18,13 +18,9 @@ public sealed class UnlockChestLesson(TutorialPreGame host) : LobbyLesson(UserTu
         yield return GuideToChest();
         while (!IsUnlocked)
         {
-            // The chest's dialog may have been closed again. Open, it had no hand, and a player looked for what to
-            // press in it: the hand goes on to its unlock button.
-            bool isPointing = Lobby is { IsFingerTapGestureActive: true, FingerTarget.IsLive: true };
-            if (TopDialog is null && !isPointing)
+            // The chest's dialog may have been closed again.
+            if (TopDialog is null && !Lobby.IsFingerTapGestureActive)
                 PointAt<TutorialShowFingerTapGestureOnTutorialChestEvent>(TutorialHelper.DeckMenuOffset);
-            else if (TopDialog is { Dialog: ChestOpenDialog, Visible: true } && !isPointing)
-                PointAt<TutorialShowFingerTapGestureOnUnlockChestButtonEvent>();
             yield return Wait.FixedStep;
         }
         CleanUp<TutorialRestoreParentOfTutorialChestEvent>();
