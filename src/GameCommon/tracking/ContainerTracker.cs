@@ -10,7 +10,7 @@ namespace Varrisk;
 public abstract class ContainerTracker<T, TSelf> : IContainerTracker<T>
     where TSelf : ContainerTracker<T, TSelf>
 {
-    /// <summary>Not offered, by design: a container has no change set of its own, so listen to its children.</summary>
+    /// <summary>A container has no change set of its own, so listen to its children.</summary>
     public event TrackerHasChangeSet HasChangeSet
     {
         add => throw NotOffered();
@@ -19,7 +19,7 @@ public abstract class ContainerTracker<T, TSelf> : IContainerTracker<T>
 
     public bool HasChange => ChangedChildren().Any();
 
-    private static NotSupportedException NotOffered() =>
+    private static NotImplementedException NotOffered() =>
         new($"{typeof(TSelf).Name} raises no HasChangeSet of its own; listen to its children's.");
 
     public void Clear()

@@ -115,6 +115,7 @@ public sealed class TrackableDictionary<TKey, TValue>
     {
         if (name is null)
             return null;
+        // Converted in the invariant culture, so that a key given as text means the same key on every machine.
         var key = (TKey)Convert.ChangeType(name, typeof(TKey), CultureInfo.InvariantCulture);
         return TryGetValue(key, out var value) ? (ITrackable?)value : null;
     }

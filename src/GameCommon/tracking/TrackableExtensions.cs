@@ -19,6 +19,8 @@ public static class TrackableExtensions
         }
         finally
         {
+            // Attached again even when the rollback failed: left detached, every later write would go unrecorded,
+            // and so would never be saved or sent.
             trackable.Tracker = tracker;
         }
     }

@@ -55,7 +55,7 @@ public class DataLoaderTests : LoaderFixture
     [InlineData("ShopProductTable", null, "LoadData('ShopProductTable') failed.")]
     [InlineData("UnitTable_Status", null, "LoadData('UnitTable_Status') failed.")]
     [InlineData("CorvathGameRule", null, "LoadData('CorvathGameRule') failed.")]
-    [InlineData("WordCheckList", null, "LoadData('WordCheckList') failed.")]
+    [InlineData("WordCheckList", null, "The word list is not an array.")]
     [InlineData("ShopProductTable", 42, "Illegal data type: Int32")]
     [InlineData("UnitTable_Description", "[{ Id: 200009 }]", "Key: 200009")]
     public void AFailedLoadNamesTheData(string name, object? data, string message)

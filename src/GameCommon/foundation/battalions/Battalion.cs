@@ -27,8 +27,27 @@ public sealed class Battalion
     public Fireteam Fireteam { get; } = new();
     public Squad LeaderSquad => SquadList[LeaderBuffConfig.LeaderSlotIndex];
 
-    /// <summary>The player's battalions in entry order, or null when the records contradict each other.</summary>
+    /// <summary>
+    /// The player's battalions in entry order, or null when the records contradict each other or cannot be read.
+    /// </summary>
     public static List<Battalion>? BuildFrom(
+        IEnumerable<KeyValuePair<int, UserBattalion>> userBattalion,
+        IDictionary<int, UserSquad> userSquad,
+        IDictionary<int, UserFireteam>? userFireteam,
+        IDictionary<int, UserCorvath>? userCorvath
+    )
+    {
+        try
+        {
+            return Build(userBattalion, userSquad, userFireteam, userCorvath);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static List<Battalion>? Build(
         IEnumerable<KeyValuePair<int, UserBattalion>> userBattalion,
         IDictionary<int, UserSquad> userSquad,
         IDictionary<int, UserFireteam>? userFireteam,

@@ -53,6 +53,7 @@ public sealed class BattleArrayDescription
         {
             MissingMemberHandling = MissingMemberHandling.Error,
         };
+        // A document of null is refused here: taken as no battle array, it would crash the stage that places it.
         return JsonHelper.DeserializeObject<BattleArrayDescription>(jsonText, strict)
             ?? throw new JsonSerializationException("The battle array is empty.");
     }

@@ -66,9 +66,7 @@ public static class RuneExtensions
 
     private static string DescribeStatus(ApplyStatusByRune status)
     {
-        var amount = status.IsRate
-            ? $"{(int)(status.Value * 100f)}%"
-            : status.Value.ToString(CultureInfo.InvariantCulture);
+        var amount = status.IsRate ? $"{(int)(status.Value * 100f)}%" : status.Value.ToString(GameCulture.Current);
         var targets = Enum.GetValues<UnitObjectType>().Where(type => type.IsBelongTo(status.TargetFlag));
         return $"{Nls.Str(status.StatusType)} +{amount}({string.Join(", ", targets)})\n";
     }

@@ -56,6 +56,7 @@ public sealed class Chest
     /// </summary>
     public static void SetRewardCardsCount(Goods[] goods, int cardCount)
     {
+        // Without goods the cards have nowhere to go, and the spreading below would never end.
         if (goods.Length == 0)
             return;
 

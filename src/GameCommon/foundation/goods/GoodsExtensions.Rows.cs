@@ -8,6 +8,8 @@ public static partial class GoodsExtensions
     public static string GetGoodsName(this Goods goods, bool includeAmount = false)
     {
         int id = goods.Value;
+        // The kind words go through the text lookup as well: left as they are, they would stand in Korean in a game
+        // played in any other language.
         return goods.Type switch
         {
             GoodsType.SummonerCard => Card(SummonerCard.Table[id].Name, Nls.Str("소환사 카드")),

@@ -10,7 +10,8 @@ namespace GameCommon.Utility;
 /// <summary>
 /// Decides what is data: fields and stored properties, public or not. Computed properties and fields named with a
 /// leading underscore (caches and backing stores) are not, unless marked <see cref="JsonPropertyAttribute"/>.
-/// A text or collection that is declared not nullable reads as empty where the document has none.
+/// A text or collection that is declared not nullable reads as empty where the document has none: the code that reads
+/// it trusts the declaration, and a null there would crash it.
 /// </summary>
 public sealed class DataContractResolver : DefaultContractResolver
 {

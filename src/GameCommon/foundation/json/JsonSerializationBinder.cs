@@ -6,8 +6,9 @@ using Newtonsoft.Json.Serialization;
 namespace GameCommon.Utility;
 
 /// <summary>
-/// Resolves "$type" among the game's own data and message classes and nowhere else, since documents also come from
-/// servers and other players. A class goes by its short name, or by its full name where two share the short one.
+/// Resolves "$type" among the game's own data and message classes and nowhere else: documents also come from servers
+/// and other players, and a "$type" free to name any class could make the reader build whatever it names. A class goes
+/// by its short name, or by its full name where two share the short one.
 /// </summary>
 public sealed class JsonSerializationBinder : ISerializationBinder
 {

@@ -5,7 +5,7 @@ public sealed partial class DataLoader
 {
     public const string WordCheckList = "WordCheckList";
 
-    private static readonly (Type Type, Action<object> Load)[] Rules =
+    private static readonly (Type Type, Action<object?> Load)[] Rules =
     [
         (typeof(GameRule), GameRule.Load),
         (typeof(GameRuleMatching), GameRuleMatching.Load),

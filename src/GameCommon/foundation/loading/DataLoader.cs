@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.ExceptionServices;
 using GameCommon.Utility;
 using Newtonsoft.Json.Linq;
 
@@ -24,7 +23,9 @@ public sealed partial class DataLoader
     /// <summary>Told why <see cref="Load"/> failed. The routines throw instead.</summary>
     public Action<string, Exception>? OnError { get; set; }
 
-    private static IEnumerable<Step> RuleSteps => Rules.Select(rule => new Step(rule.Type.Name, rule.Load));
+    // A missing rule object or word list is handed over as null: its own load decides what that means.
+    private static IEnumerable<Step> RuleSteps =>
+        Rules.Select(rule => new Step(rule.Type.Name, rule.Load, Required: false));
 
     /// <summary>Builds a patch of whatever encrypted rule and table files a folder holds.</summary>
     public static void MakeJObjectForPatch(string basePath, JObject target)
@@ -59,35 +60,9 @@ public sealed partial class DataLoader
 
     public IEnumerator LoadGameRuleAsync() => RunAsync(RuleSteps);
 
-    /// <summary>
-    /// Loads the word list, the common tables and the partial tables. The tables are read from their documents on
-    /// worker threads at once, and then published in order; one that fails leaves those after it unpublished.
-    /// </summary>
-    public IEnumerator LoadAsyncForEngine(bool delayedLoad = false)
-    {
-        yield return RunAsync([new Step(WordCheckList, WordChecker.Load)]);
-        DataTables.Clear();
-
-        List<(string Name, Type RowType, object? Data)> documents = [];
-        foreach (Type rowType in TableTypesForCommon)
-        {
-            object? data = null;
-            string name = GetDataTableKey(rowType);
-            if (OnLoadAsync is not null)
-                yield return OnLoadAsync(name, loaded => data = loaded);
-            documents.Add((name, rowType, data));
-        }
-        var read = new (IOblendor<int>? Table, ExceptionDispatchInfo? Error)[documents.Count];
-        Parallel.For(0, documents.Count, i => read[i] = Read(documents[i].RowType, documents[i].Data, delayedLoad));
-        for (int i = 0; i < documents.Count; i++)
-        {
-            _lastDataName = documents[i].Name;
-            read[i].Error?.Throw();
-            DataTables[documents[i].Name] = TableSlot.Of(documents[i].RowType).Publish(read[i].Table!);
-        }
-
-        yield return RunAsync(PartialTableTypes.Select(PartialStep).OfType<Step>());
-    }
+    /// <summary>Loads the word list, the common tables and the partial tables, one after another.</summary>
+    public IEnumerator LoadAsyncForEngine(bool delayedLoad = false) =>
+        RunAsync(FullLoadSteps(TableTypesForCommon, delayedLoad));
 
     public IEnumerator LoadTutorialDataAsyncForEngine(bool delayedLoad = false) =>
         RunAsync(TableTypesForTutorial.Select(type => TableStep(type, delayedLoad)));
@@ -136,7 +111,7 @@ public sealed partial class DataLoader
     // Lazy on purpose: each step is made after the one before it has run.
     private static IEnumerable<Step> FullLoadSteps(IEnumerable<Type> rowTypes, bool delayedLoad)
     {
-        yield return new Step(WordCheckList, WordChecker.Load);
+        yield return new Step(WordCheckList, WordChecker.Load, Required: false);
         DataTables.Clear();
         foreach (Type rowType in rowTypes)
             yield return TableStep(rowType, delayedLoad);
@@ -144,27 +119,18 @@ public sealed partial class DataLoader
             yield return step;
     }
 
-    private static (IOblendor<int>?, ExceptionDispatchInfo?) Read(Type rowType, object? data, bool delayedLoad)
-    {
-        try
-        {
-            return (TableSlot.Of(rowType).Read(Step.Present(GetDataTableKey(rowType), data), delayedLoad), null);
-        }
-        catch (Exception error)
-        {
-            return (null, ExceptionDispatchInfo.Capture(error));
-        }
-    }
-
     private static Step TableStep(Type rowType, bool delayedLoad)
     {
         string name = GetDataTableKey(rowType);
-        return new Step(name, data => DataTables[name] = TableSlot.Of(rowType).Load(data, delayedLoad));
+        return new Step(name, data => DataTables[name] = TableSlot.Of(rowType).Load(data!, delayedLoad));
     }
 
     private static Step? PartialStep(PartialTable partial) =>
         DataTables.TryGetValue(GetDataTableKey(partial.RowType), out IOblendor<int>? table)
-            ? new Step(partial.DataName, data => TableSlot.Of(partial.RowType).UpdatePartial(table, data, partial.Name))
+            ? new Step(
+                partial.DataName,
+                data => TableSlot.Of(partial.RowType).UpdatePartial(table, data!, partial.Name)
+            )
             : null;
 
     private void Run(Step step)
@@ -186,12 +152,16 @@ public sealed partial class DataLoader
         _lastDataName = "";
     }
 
-    /// <summary>One piece of data and what to do with it.</summary>
-    private sealed record Step(string DataName, Action<object> Apply)
+    /// <summary>One piece of data and what to do with it; a table's data must be there.</summary>
+    private sealed record Step(string DataName, Action<object?> Apply, bool Required = true)
     {
-        public static object Present(string dataName, object? data) =>
-            data is null or "" ? throw new InvalidDataException($"LoadData('{dataName}') failed.") : data;
-
-        public void Take(object? data) => Apply(Present(DataName, data));
+        // An empty asset decrypts to empty text, which holds no table: taken as one, it would give a table without
+        // rows and call the load a success.
+        public void Take(object? data) =>
+            Apply(
+                Required && data is null or ""
+                    ? throw new InvalidDataException($"LoadData('{DataName}') failed.")
+                    : data
+            );
     }
 }

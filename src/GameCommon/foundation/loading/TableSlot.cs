@@ -66,6 +66,8 @@ public abstract class TableSlot
                         delayedLoad
                     ),
                     Stream stream => new OblendorBsonPackLoader<int, TRow>(stream, serializer, delayedLoad),
+                    // Data of another kind is a fault of the host; read as an empty table, it would lose every row and
+                    // still report a load that succeeded.
                     _ => throw IllegalData(data),
                 }
             );
@@ -78,6 +80,7 @@ public abstract class TableSlot
                 field.SetValue(null, table);
             else
                 ((PropertyInfo)_slot!).SetValue(null, table);
+            // A reloaded table empties its row type's caches too: kept, they would go on giving the old table's values.
             _setDirty?.Invoke();
             return table;
         }
@@ -128,7 +131,8 @@ public abstract class TableSlot
                 _ => throw IllegalData(data),
             };
 
-        // A patch that fails half-way has still changed rows.
+        // The caches are emptied after every patch, whatever its form, and also after one that failed half-way, as it
+        // has still changed rows: emptied only before, a cache read during the patch would keep the old values.
         private void Change(Action change)
         {
             try

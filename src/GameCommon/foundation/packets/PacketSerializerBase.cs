@@ -34,7 +34,10 @@ public abstract class PacketSerializerBase(PacketSerializerBase.Data data) : IPa
 
     public void SetDeserializeWrapKey(int wrapKey) => _deserializeWrapKey = wrapKey;
 
-    /// <summary>A failed write cuts the stream back to where the frame began and spends no key.</summary>
+    /// <summary>
+    /// A failed write cuts the stream back to where the frame began and spends no key: a half-written frame left in
+    /// the stream would garble every frame after it, and a key spent on it would put the peer's key out of step.
+    /// </summary>
     public void Serialize(Stream stream, object packet)
     {
         var frame = new StreamLengthMarker(stream);
@@ -153,6 +156,8 @@ public abstract class PacketSerializerBase(PacketSerializerBase.Data data) : IPa
     private void WriteMessage(Stream stream, MessageBase message)
     {
         int alias = data.TypeTable.GetAlias(message.GetType());
+        // Refused here rather than sent with alias 0, which the peer can only refuse: the send would look done while
+        // the request is lost.
         if (alias == 0)
             throw new InvalidOperationException($"{message.GetType().FullName} has no alias on this connection.");
 
@@ -169,8 +174,7 @@ public abstract class PacketSerializerBase(PacketSerializerBase.Data data) : IPa
         Type type = data.TypeTable.GetType(alias) ?? throw new WireException($"Illegal messageId: {alias}");
 
         var message = (MessageBase)Activator.CreateInstance(type)!;
-        if (data.MessageSerializer.Deserialize(stream, message, type, length) != message)
-            throw new WireException($"The body is not that of a {type.Name}.");
+        data.MessageSerializer.Deserialize(stream, message, type, length);
         return message;
     }
 
@@ -181,6 +185,8 @@ public abstract class PacketSerializerBase(PacketSerializerBase.Data data) : IPa
         return segment0;
     }
 
+    // Lengths and counts come from the peer: each is held to what the frame can hold, so that a damaged or hostile
+    // frame cannot make the reader allocate, or wait for, more than it received.
     private static int Bounded(string what, int value, int least, long most) =>
         value >= least && value <= most ? value : throw new WireException($"Illegal {what}: {value}");
 

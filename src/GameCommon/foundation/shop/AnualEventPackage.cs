@@ -45,7 +45,10 @@ public static class AnualEventPackageExtensions
     public static int MakeEventId(this AnualEventPackage package, int year) =>
         FirstEventId + year * 10_000 + EidHelper.GetData(package.Id);
 
-    /// <summary>The same day in another year; 29 February becomes the 28th in a common year.</summary>
+    /// <summary>
+    /// The same day in another year. 29 February becomes the 28th in a common year, where that day cannot be made and
+    /// the shop's sale dates would fail for the whole year.
+    /// </summary>
     private static DateTime InYear(DateTime date, int year) =>
         new(year, date.Month, Math.Min(date.Day, DateTime.DaysInMonth(year, date.Month)));
 }

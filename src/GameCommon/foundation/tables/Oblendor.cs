@@ -64,6 +64,8 @@ public class Oblendor<TKey, TValue> : IOblendor<TKey>, IReadOnlyCollection<KeyVa
         Contents contents = _contents;
         foreach (TKey id in contents.SortedIds())
         {
+            // A delayed row whose data made nothing is passed over: the rules that walk a table read every row they
+            // are given, and would crash on an empty one.
             if (contents.Rows.TryGetValue(id, out ValueData? holder) && holder.Get(id) is { } row)
                 yield return KeyValuePair.Create(id, row);
         }

@@ -19,6 +19,8 @@ public static class OblendorBsonPackIO<TKey>
 
         int count = BinaryPrimitives.ReadInt32LittleEndian(ReadBlock(stream, sizeof(int)));
         byte[] index = ReadBlock(stream, BinaryPrimitives.ReadInt32LittleEndian(ReadBlock(stream, sizeof(int))));
+        // Every size is held to the bytes that are there before anything is made of it, so that a damaged pack cannot
+        // make the reader allocate far more than it holds.
         if (count < 0 || count > index.Length / SmallestIndexEntry)
             throw new FormatException($"The pack's index cannot hold {count} rows.");
 

@@ -23,6 +23,8 @@ public class OblendorJsonLoader<TKey, TValue> : OblendorRowLoader<TKey, TValue>
 
     protected override IEnumerable<Entry> ReadEntries()
     {
+        // A whole table is read through its token tree too, so that a row without an id fails with its line: read
+        // straight into rows, it would load silently as row 0 and hide the row it was meant to be.
         foreach (JObject row in _readDocument().Where(item => item.Type != JTokenType.Comment).Cast<JObject>())
         {
             if (row["Id"] is not { Type: not JTokenType.Null } id)

@@ -6,7 +6,10 @@ public static class GuildLocaleCodeHelper
     /// <summary>The country's name in the player's language; an unknown code is the world's.</summary>
     public static string ToDisplayName(this LocaleCode v) => Nls.Str(Enum.IsDefined(v) ? v : LocaleCode.Global);
 
-    /// <summary>Codes come unchecked from other players: an unknown one gets the world's name, and so its flag.</summary>
+    /// <summary>
+    /// Codes come unchecked from other players and guilds: an unknown one gets the world's name, and so its flag,
+    /// where failing would crash the list or profile that shows it.
+    /// </summary>
     public static string ToLocaleName(this LocaleCode v) =>
         v switch
         {

@@ -44,7 +44,10 @@ public sealed partial class Postposition
                 PostpositionPair pair = _ppPattern[match.Value];
                 if (match.Index == 0)
                     return pair.Postposition1;
+                // A digit is read as its Korean name: 1로 (일), 3으로 (삼).
                 char before = text[match.Index - 1];
+                if (char.IsAsciiDigit(before))
+                    before = DigitReadings[before - '0'];
                 // Only the instrumental particle treats a final ㄹ like a vowel: 길로, but 길이.
                 bool consonant =
                     match.Value == "(으)로" ? HasFinalConsonantExceptRieul(before) : HasFinalConsonant(before);
@@ -52,17 +55,14 @@ public sealed partial class Postposition
             }
         );
 
-    /// <summary>Whether the letter is a Hangul syllable with a final consonant; a digit counts as its Korean reading.</summary>
+    /// <summary>Whether the letter is a Hangul syllable with a final consonant.</summary>
     public static bool HasFinalConsonant(char letter) => FinalConsonant(letter) != NoFinal;
 
     /// <summary>As <see cref="HasFinalConsonant"/>, but a final ㄹ does not count.</summary>
     public static bool HasFinalConsonantExceptRieul(char letter) => FinalConsonant(letter) is not (NoFinal or Rieul);
 
-    private static int FinalConsonant(char letter)
-    {
-        char syllable = char.IsAsciiDigit(letter) ? DigitReadings[letter - '0'] : letter;
-        return syllable is >= '가' and <= '힣' ? (syllable - '가') % FinalsPerVowel : NoFinal;
-    }
+    private static int FinalConsonant(char letter) =>
+        letter is >= '가' and <= '힣' ? (letter - '가') % FinalsPerVowel : NoFinal;
 
     /// <param name="Postposition1">The form after a syllable that ends in a consonant.</param>
     /// <param name="Postposition2">The form after a vowel.</param>

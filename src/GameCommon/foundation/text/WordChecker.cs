@@ -10,9 +10,13 @@ public static class WordChecker
     /// <param name="data">An array of words, as JSON text or a BSON stream.</param>
     public static void Load(object? data)
     {
+        // A missing list fails the load instead of leaving no list behind, which would crash every later check.
         string?[] words =
             JsonHelper.DeserializeObjectFromData<string?[]>(data)
             ?? throw new InvalidDataException("The word list is not an array.");
+        // Lower-cased by the invariant rules: by the system's own, a Turkish machine would turn "I" into a dotless
+        // "ı" and let the word through. A null entry would crash every check and an empty one match every text, so
+        // both are dropped.
         _words = [.. words.OfType<string>().Where(word => word.Length > 0).Select(word => word.ToLowerInvariant())];
     }
 

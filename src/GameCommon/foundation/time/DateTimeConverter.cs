@@ -12,6 +12,7 @@ public static class DateTimeConverter
     public static long ToJavascript(DateTime date) =>
         (date.ToUniversalTime() - Epoch).Ticks / TimeSpan.TicksPerMillisecond;
 
+    // Invariant: a database reads this text, and the system's culture could write other separators and digits.
     public static string ToMySqlDateTimeString(DateTime date) =>
         date.ToString("yyyy-MM-dd H:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -44,7 +44,8 @@ public static class AesEncryptor
             (aes, text) => StrictUtf8.GetString(aes.DecryptCbc(Convert.FromBase64String(text), aes.IV))
         );
 
-    // One wrong key in 256 passes the padding check; its output is then all but never valid UTF-8.
+    // One wrong key in 256 passes the padding check; its output is then all but never valid UTF-8, so reading it
+    // strictly makes that a failure too, where it would otherwise hand garbage on as if it were the text.
     private static UTF8Encoding StrictUtf8 { get; } = new(false, throwOnInvalidBytes: true);
 
     private static string? Transform(string? input, string key, AesKeySize keySize, Func<Aes, string, string> transform)

@@ -20,17 +20,16 @@ public enum ResultCode
     ServiceCapacityFull = -107,
     ClientSendFail = -108,
 
+    // The two codes below are the client's own. Told as a send that failed, these outcomes would say the server was
+    // never reached, a false text when it may well have carried the request out (a purchase among them).
+
     /// <summary>
-    /// The client's own: the request went out and no answer that could be read came back, or the player stopped
-    /// waiting. The server was reached, and may have carried it out: told as <see cref="ClientSendFail"/>, the player
-    /// would read a false text. It never travels.
+    /// The request went out and no answer that could be read came back, or the player stopped waiting. The server was
+    /// reached, and may have carried it out.
     /// </summary>
     ClientNoAnswer = -109,
 
-    /// <summary>
-    /// The client's own: the server answered with a message of another kind than the request's, which is no answer to
-    /// it, though the request may have been carried out. It never travels.
-    /// </summary>
+    /// <summary>The server answered with a message of another kind than the request's.</summary>
     ClientOtherAnswer = -110,
 
     // Inside the server
