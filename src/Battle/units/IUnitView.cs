@@ -76,7 +76,7 @@ public interface IUnitView
 
     /// <summary>Hides or shows the unit as the app's low-power display asks.</summary>
     /// <param name="force">Apply it even where nothing seems to have changed.</param>
-    void RefreshVisibility(bool force) { }
+    void UpdateRenderState(bool force) { }
 
     /// <summary>Gives back what was made to show the unit beside its node.</summary>
     void ReturnCompanions() { }

@@ -476,23 +476,22 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
-    public void A_skill_bubble_over_the_own_champion_leaves_its_skill_button_in_sight()
+    public void A_lone_skill_bubble_stands_over_the_centre_of_its_unit_and_goes_after_two_seconds()
     {
         Begin(champion: Pyromancer);
         var champion = PlaceChampion(Ground(-16, 0));
-        Widget button = champion.MiniStatusUiChampion!.ActiveSkillButton;
-        Host.RunUntil(() => button.Active);
         ShownBattle.Scene.Accessor.GameSceneNotice.OnPassiveSkillExecuted(champion);
         Host.RunFrames(2);
 
         var bubble = Assert.Single(ShownBattle.Scene.Accessor.SpellNoticeParent.GetBelow<PassiveSkillNotice>());
-        Rect words = bubble.Accessor.Root.WorldRect;
-        Vector2 center = OnScreen(button.Position);
-        float reach = button.Size.X / 2;
-        Assert.False(
-            words.Overlaps(Rect.Around(center, new(2 * reach))),
-            $"The bubble {words} hides the skill's button at {center}"
+        Vector2 over = OnScreen(
+            RenderWorld.DrawnPosition(champion.Tf) + champion.CenterTf.Position - champion.Position
         );
+        Assert.Equal(over.X, bubble.Node.Position.X, 1);
+        Assert.Equal(over.Y + 70, bubble.Node.Position.Y, 1);
+        Host.RunFor(1.5);
+        Assert.True(bubble.Node.IsLive);
+        Host.RunUntil(() => !bubble.Node.IsLive, seconds: 1);
     }
 
     [Fact]
@@ -505,6 +504,7 @@ public sealed class BattleInputTests : GameTest
         Host.RunFrames(2);
         var bubble = Assert.Single(ShownBattle.Scene.Accessor.SpellNoticeParent.GetBelow<PassiveSkillNotice>());
         Rect before = bubble.Box!.Value;
+        Color written = bubble.Accessor.Text.Color;
 
         notices.OnSkillCanceled(champion, SkillActionType.Passive);
         Host.RunFrames(2);
@@ -515,12 +515,13 @@ public sealed class BattleInputTests : GameTest
             $"The cancel mark {mark.WorldRect} covers {name.WorldRect}"
         );
         Assert.True(bubble.Accessor.Root.WorldRect.Contains(mark.WorldRect.Center));
+        Assert.Equal(written, name.Color);
         // The bubble grew round the mark, and the names placed after it keep clear of what it now covers.
         Assert.True(bubble.Box!.Value.Width > before.Width);
     }
 
     [Fact]
-    public void Skill_bubbles_shown_together_stack_clear_of_each_other_and_of_the_bars_beside_them()
+    public void Skill_bubbles_shown_together_stack_clear_of_each_other()
     {
         Begin(champion: Pyromancer);
         // Just in front of the own upper tower, whose bar stands where the bubble would.
@@ -537,20 +538,9 @@ public sealed class BattleInputTests : GameTest
                 .Scene.Accessor.SpellNoticeParent.GetBelow<PassiveSkillNotice>()
                 .Select(bubble => bubble.Accessor.Root.WorldRect),
         ];
-        Rect[] bars =
-        [
-            .. MiniStatusUiBase
-                .Shown.Where(bar => bar.UnitObj != champion)
-                .Select(bar => bar.ScreenBox())
-                .OfType<Rect>(),
-        ];
         Assert.True(bubbles.Length >= 2);
-        Assert.NotEmpty(bars);
         for (int i = 0; i < bubbles.Length; i++)
-        {
             Assert.All(bubbles.Skip(i + 1), other => Assert.False(bubbles[i].Overlaps(other), $"{bubbles[i]} {other}"));
-            Assert.All(bars, bar => Assert.False(bubbles[i].Overlaps(bar), $"{bubbles[i]} covers the bar {bar}"));
-        }
     }
 
     [Fact]

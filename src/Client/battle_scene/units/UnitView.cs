@@ -161,7 +161,7 @@ public sealed class UnitView : IUnitView
 
     public void ShowDissolve(float amount) => _shader.SetSliceAmount(amount);
 
-    public void RefreshVisibility(bool force)
+    public void UpdateRenderState(bool force)
     {
         bool asleep = IsAsleep;
         if (!force && asleep == _asleep)
