@@ -19,7 +19,7 @@ public abstract class ContainerTracker<T, TSelf> : IContainerTracker<T>
 
     public bool HasChange => ChangedChildren().Any();
 
-    private static NotSupportedException NotOffered() =>
+    private static NotImplementedException NotOffered() =>
         new($"{typeof(TSelf).Name} raises no HasChangeSet of its own; listen to its children's.");
 
     public void Clear()

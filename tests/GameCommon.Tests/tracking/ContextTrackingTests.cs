@@ -30,7 +30,7 @@ public class ContextTrackingTests
     [Fact]
     public void AContextsTrackerRefusesAChangeSetHandlerWhichItsChildrenTake()
     {
-        Assert.Throws<NotSupportedException>(() => _tracker.HasChangeSet += _ => { });
+        Assert.Throws<NotImplementedException>(() => _tracker.HasChangeSet += _ => { });
         int raised = 0;
         _tracker.UserTracker.HasChangeSet += _ => raised++;
         _context.User.Gold = 120;

@@ -57,26 +57,37 @@ public static partial class UserExtensions
         uc.InitSummonerTeamSettings(uc.BuildUserTeam(summonerCardId, spellIds));
     }
 
+    /// <summary>
+    /// Clears the card's bit. Flipping it instead would hand a card that was never owned to the player who loses it.
+    /// </summary>
     public static void LockSummonerCard(this IUserContext uc, int id) => uc.SummonerCards.SetFlag(id, false);
 
     public static ResultCode GainChampionCard(this IUserContext uc, int championCardId, int count)
     {
-        var card = uc.ChampionCards.TryGetValue(championCardId, out var owned)
-            ? owned.Clone()
-            : new UserChampionCard(1, 0);
-        card.GainCards(count);
-        uc.ChampionCards[championCardId] = card;
+        if (uc.ChampionCards.TryGetValue(championCardId, out var owned))
+        {
+            var card = owned.Clone();
+            card.GainCards(count);
+            uc.ChampionCards[championCardId] = card;
+        }
+        else
+            uc.ChampionCards[championCardId] = new UserChampionCard(1, count);
         return ResultCode.Ok;
     }
 
     public static ResultCode GainSpellCard(this IUserContext uc, int spellCardId, int count)
     {
-        uc.SpellCards.TryGetValue(spellCardId, out var owned);
-        var card = owned?.Clone() ?? new UserSpellCard(1, 0);
-        card.GainCards(count);
-        uc.SpellCards[spellCardId] = card;
-        if (owned is null)
+        if (uc.SpellCards.TryGetValue(spellCardId, out var owned))
+        {
+            var card = owned.Clone();
+            card.GainCards(count);
+            uc.SpellCards[spellCardId] = card;
+        }
+        else
+        {
+            uc.SpellCards[spellCardId] = new UserSpellCard(1, count);
             uc.SetAchievement(AchievementType.SpellCardCount);
+        }
         return ResultCode.Ok;
     }
 
