@@ -64,31 +64,37 @@ public static partial class UserExtensions
 
     public static ResultCode GainChampionCard(this IUserContext uc, int championCardId, int count)
     {
-        if (uc.ChampionCards.TryGetValue(championCardId, out var owned))
-        {
-            var card = owned.Clone();
-            card.GainCards(count);
-            uc.ChampionCards[championCardId] = card;
-        }
-        else
-            uc.ChampionCards[championCardId] = new UserChampionCard(1, count);
+        GainCard(uc.ChampionCards, championCardId, () => new UserChampionCard(1, count), card => card.Clone(), count);
         return ResultCode.Ok;
     }
 
     public static ResultCode GainSpellCard(this IUserContext uc, int spellCardId, int count)
     {
-        if (uc.SpellCards.TryGetValue(spellCardId, out var owned))
-        {
-            var card = owned.Clone();
-            card.GainCards(count);
-            uc.SpellCards[spellCardId] = card;
-        }
-        else
-        {
-            uc.SpellCards[spellCardId] = new UserSpellCard(1, count);
+        if (GainCard(uc.SpellCards, spellCardId, () => new UserSpellCard(1, count), card => card.Clone(), count))
             uc.SetAchievement(AchievementType.SpellCardCount);
-        }
         return ResultCode.Ok;
+    }
+
+    /// <summary>A new card comes at level 1 with the copies gained; an owned one is stored again with more copies.</summary>
+    /// <returns>Whether the card is new.</returns>
+    private static bool GainCard<TCard>(
+        IDictionary<int, TCard> cards,
+        int id,
+        Func<TCard> gained,
+        Func<TCard, TCard> clone,
+        int count
+    )
+        where TCard : UserCard
+    {
+        if (!cards.TryGetValue(id, out var owned))
+        {
+            cards[id] = gained();
+            return true;
+        }
+        var card = clone(owned);
+        card.GainCards(count);
+        cards[id] = card;
+        return false;
     }
 
     public static ResultCode CheckChampionCardUpgradable(this IUserContext uc, int id)
