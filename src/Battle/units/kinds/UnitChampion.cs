@@ -68,7 +68,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
         }
         else if (showExpText)
         {
-            View.ShowExp(exp);
+            View.ShowExpText(exp);
         }
         this.BattleOf()?.OnUpdateChampionExp(OriginalUnitId, TeamId);
     }
