@@ -487,8 +487,9 @@ public sealed class BattleInputTests : GameTest
         Vector2 over = OnScreen(
             RenderWorld.DrawnPosition(champion.Tf) + champion.CenterTf.Position - champion.Position
         );
+        // Straight over the centre, 70 above it, or higher where the champion's own bar stands there.
         Assert.Equal(over.X, bubble.Node.Position.X, 1);
-        Assert.Equal(over.Y + 70, bubble.Node.Position.Y, 1);
+        Assert.True(bubble.Node.Position.Y >= over.Y + 70 - 1, $"{bubble.Node.Position} under {over}");
         Host.RunFor(1.5);
         Assert.True(bubble.Node.IsLive);
         Host.RunUntil(() => !bubble.Node.IsLive, seconds: 1);
@@ -521,7 +522,7 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
-    public void Skill_bubbles_shown_together_stack_clear_of_each_other()
+    public void Skill_bubbles_shown_together_stack_clear_of_each_other_and_of_the_bars_beside_them()
     {
         Begin(champion: Pyromancer);
         // Just in front of the own upper tower, whose bar stands where the bubble would.
@@ -538,9 +539,20 @@ public sealed class BattleInputTests : GameTest
                 .Scene.Accessor.SpellNoticeParent.GetBelow<PassiveSkillNotice>()
                 .Select(bubble => bubble.Accessor.Root.WorldRect),
         ];
+        Rect[] bars =
+        [
+            .. MiniStatusUiBase
+                .Shown.Where(bar => bar.UnitObj != champion)
+                .Select(bar => bar.ScreenBox())
+                .OfType<Rect>(),
+        ];
         Assert.True(bubbles.Length >= 2);
+        Assert.NotEmpty(bars);
         for (int i = 0; i < bubbles.Length; i++)
+        {
             Assert.All(bubbles.Skip(i + 1), other => Assert.False(bubbles[i].Overlaps(other), $"{bubbles[i]} {other}"));
+            Assert.All(bars, bar => Assert.False(bubbles[i].Overlaps(bar), $"{bubbles[i]} covers the bar {bar}"));
+        }
     }
 
     [Fact]

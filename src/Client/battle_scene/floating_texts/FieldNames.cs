@@ -35,9 +35,8 @@ public static class FieldNames
 
     /// <param name="own">Where the name would stand, on the screen.</param>
     /// <param name="name">The name's node in the layer, after the names that were shown before it.</param>
-    /// <param name="keepOffBars">Whether it also keeps clear of the units' bars; a skill's bubble stands over its own.</param>
     /// <returns>Where it stands instead.</returns>
-    public static Rect Place(Rect own, Node name, bool keepOffBars = true)
+    public static Rect Place(Rect own, Node name)
     {
         if (name.Parent is not Widget { Canvas: { } canvas } layer)
             return own;
@@ -50,7 +49,7 @@ public static class FieldNames
                 .Select(sibling => sibling.Get<IFieldName>()?.Box)
                 .OfType<Rect>(),
         ];
-        Rect[] bars = keepOffBars ? [.. MiniStatusUiBase.Shown.Select(bar => bar.ScreenBox()).OfType<Rect>()] : [];
+        Rect[] bars = [.. MiniStatusUiBase.Shown.Select(bar => bar.ScreenBox()).OfType<Rect>()];
         // Where the HUD leaves no room above, it stacks downwards; over a crowd too thick for either, it looks for room
         // a little to one side, then for the nearest room round the crowd, and only then stands over the bars, but
         // still clear of the other names.

@@ -98,9 +98,10 @@ public sealed class PassiveSkillNotice : Component, IFieldName
             drawn.Min + (at - Node.Position).XY() - new Vector2(0, tail),
             drawn.Size + new Vector2(0, tail)
         );
-        // Kept clear of the names shown before it and out from under the HUD: over a crowd the bubbles would
-        // otherwise cover one another's names, and under the top bar the name would be cut off.
-        Box = FieldNames.Place(own, Node, keepOffBars: false);
+        // Kept clear of the names shown before it and of the units' bars, and out from under the HUD: over a crowd
+        // the bubbles would otherwise cover one another's names and the bars' levels, and under the top bar the name
+        // would be cut off.
+        Box = FieldNames.Place(own, Node);
         Node.Position = at + new Vector3(Box.Value.Min - own.Min, 0);
 
         Vector2 OnScreen(Node anchor) =>
