@@ -37,9 +37,9 @@ internal static class FieldGallery
             () =>
             {
                 ShowCharged(hero?.MiniStatusUi as MiniStatusUiChampion);
-                rival?.View.ShowHpChange(-342, HpTextUpdateType.CriticalPhysicalSkillHit);
-                minion?.View.ShowHpChange(-57, HpTextUpdateType.DefaultHit);
-                minion?.View.ShowHpChange(120, HpTextUpdateType.Heal);
+                rival?.View.ShowHpChangeText(-342, HpTextUpdateType.CriticalPhysicalSkillHit);
+                minion?.View.ShowHpChangeText(-57, HpTextUpdateType.DefaultHit);
+                minion?.View.ShowHpChangeText(120, HpTextUpdateType.Heal);
                 if (turret is not null)
                     Canvas
                         .Show()

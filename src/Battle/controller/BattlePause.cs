@@ -128,6 +128,7 @@ internal sealed class BattlePause(BattleListeners listeners, BattlePause.IOwner 
 
         // The room decides without this player and keeps the end for the session, which goes on trying to come back
         // (and leads to the sign-in when it gives up): the result is shown then. The dialog stays up until it does.
+        // Stopping the session here instead would lose the battle: its result would never reach the player's history.
         bool isAway = _gameEndTimeTicksMap.ContainsKey(Env.PlayerId);
         if (!isAway)
             AbsencesEnded?.Invoke();

@@ -198,7 +198,8 @@ public partial class UserGameController : GameController
     protected IEnumerator ProcessShowEndSequence(TeamSide winnerSide)
     {
         // At a draw both summoners still stand: nothing bursts, and the view shows the whole field instead of closing
-        // in on the player's own summoner as at a loss, under a result that says "Draw".
+        // in on the player's own summoner as at a loss, which would show a defeat that did not happen under a result
+        // that says "Draw".
         if (winnerSide == TeamSide.None)
         {
             CameraController?.ShowWholeField(1);

@@ -132,6 +132,8 @@ internal sealed partial class PlayerTeamHandler
     private IEnumerator RefillAiBattleSpellCard()
     {
         yield return Wait.StepSeconds(HiddenHandRefillSeconds);
+        // A hand that lost no card (one cast before this copy had drawn it) stays as it is: drawing would give it more
+        // cards than the sender's hand holds.
         if (BattleSpellCards.Count(card => card != UltimateSpellCard) < GameRule.Data.BattleSpellCardSlotCount)
             DrawSpellCard();
     }

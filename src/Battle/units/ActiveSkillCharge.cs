@@ -45,7 +45,7 @@ internal sealed class ActiveSkillCharge(UnitObject unit)
             return;
         unit.SkillSystem.SetActionCoolTimeProgress(actionName, diffPercent);
         if (showFloatText)
-            unit.View.ShowActiveCoolChange(diffPercent);
+            unit.View.ShowFloatingActiveCoolChangeText(diffPercent);
     }
 
     /// <summary>Spends the charge as the skill is set off.</summary>

@@ -39,22 +39,22 @@ public interface IUnitView
 
     void ShowGradeUp() { }
 
-    void ShowHpChange(int diff, HpTextUpdateType type) { }
+    void ShowHpChangeText(int diff, HpTextUpdateType type) { }
 
-    void ShowBuffText(string text) { }
+    void ShowFloatingBuffText(string text) { }
 
-    void ShowBuffText(FloatingTextDescription? desc) { }
+    void ShowFloatingBuffText(FloatingTextDescription? desc) { }
 
-    void ShowExp(int exp) { }
+    void ShowExpText(int exp) { }
 
     void ShowGradeUpText() { }
 
     /// <param name="diff">A fraction of the whole charge.</param>
-    void ShowActiveCoolChange(float diff) { }
+    void ShowFloatingActiveCoolChangeText(float diff) { }
 
-    void ShowRelicCoin() { }
+    void ShowFloatingRelicCoinText() { }
 
-    void ShowGold(int gold) { }
+    void ShowFloatingGoldText(int gold) { }
 
     void PauseTexts() { }
 
@@ -76,7 +76,7 @@ public interface IUnitView
 
     /// <summary>Hides or shows the unit as the app's low-power display asks.</summary>
     /// <param name="force">Apply it even where nothing seems to have changed.</param>
-    void RefreshVisibility(bool force) { }
+    void UpdateRenderState(bool force) { }
 
     /// <summary>Gives back what was made to show the unit beside its node.</summary>
     void ReturnCompanions() { }

@@ -19,7 +19,7 @@ internal sealed class UnitBuffs(UnitObject unit)
         if (unit.IsDeadOrDespawned)
             return;
         if (!unit.BuffSystem.HasBuff(desc.Name))
-            unit.View.ShowBuffText(desc.FloatingTextDesc);
+            unit.View.ShowFloatingBuffText(desc.FloatingTextDesc);
         unit.BuffSystem.AddBuff(
             desc,
             arg.Actor,
@@ -36,7 +36,7 @@ internal sealed class UnitBuffs(UnitObject unit)
         if (unit.IsDeadOrDespawned)
             return;
         if (!unit.BuffSystem.HasDebuff(desc.Name))
-            unit.View.ShowBuffText(desc.FloatingTextDesc);
+            unit.View.ShowFloatingBuffText(desc.FloatingTextDesc);
         unit.BuffSystem.AddDebuff(desc, arg.Actor, arg.SkillActionType, arg.SpellCardId, arg.SkillLevel);
     }
 

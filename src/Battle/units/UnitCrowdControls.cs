@@ -40,7 +40,7 @@ internal sealed class UnitCrowdControls(UnitObject unit)
             && row.RemoveCategoryType != CrowdControlState.RemoveCategory.Advantage
         )
             unit.RemoveCrowdControl(CrowdControlType.Sleep);
-        unit.View.ShowBuffText(desc.FloatingTextDesc);
+        unit.View.ShowFloatingBuffText(desc.FloatingTextDesc);
         controls.Add(desc, arg);
     }
 

@@ -117,6 +117,8 @@ internal sealed class UnitDecisions(UnitObject unit)
 
         var clock = unit.Clock;
         int coolTimeEndTick = clock.ExecutionTickAfter(skill.CoolTime);
+        // The charge speed has no lower limit: at nothing a division would give a wait that never ends, so the unit's
+        // passive skills would never run again, and below it a negative one. Such a unit waits the skill's own time.
         float chargeSpeed = unit.ActiveSkillChargeSpeed > 0 ? unit.ActiveSkillChargeSpeed : 1;
         skills.StartActionCoolTime(skill.Name, (int)((coolTimeEndTick - clock.Tick) / chargeSpeed));
         _isPassiveActionBusy = true;

@@ -68,7 +68,7 @@ internal sealed class UnitHealth(UnitObject unit)
         if (diffHp == 0 || unit.IsDeadOrDespawned)
             return;
         if (hpTextUpdateType != HpTextUpdateType.None)
-            unit.View.ShowHpChange(diffHp, hpTextUpdateType);
+            unit.View.ShowHpChangeText(diffHp, hpTextUpdateType);
         // A replay takes every change from its recording.
         var context = unit.Context;
         if (context is { IsMaster: false } or { IsReplay: true })

@@ -64,9 +64,9 @@ internal abstract partial class UnitObject
         _markTimers.MarkOpponentTarget(lifeTime);
     }
 
-    public void ShowFloatingRelicCoinText() => View.ShowRelicCoin();
+    public void ShowFloatingRelicCoinText() => View.ShowFloatingRelicCoinText();
 
-    public void ShowFloatingGoldText(int goldPoint) => View.ShowGold(goldPoint);
+    public void ShowFloatingGoldText(int goldPoint) => View.ShowFloatingGoldText(goldPoint);
 
     /// <summary>Returns every effect that hangs on the unit, so that none shows up in the node's next life.</summary>
     internal void HideAttachedEffects()

@@ -211,7 +211,7 @@ internal abstract partial class UnitObject
         Decisions.Reset();
         Actions.Reset();
         Motion.Reset();
-        View.RefreshVisibility(force: true);
+        View.UpdateRenderState(force: true);
     }
 
     protected virtual void OnSpawnCompleted()

@@ -483,7 +483,7 @@ public sealed class HudTests : GameTest
             foreach (var fighter in Team.AliveUnitObjs.Where(HasSkillName).Take(3))
             {
                 notice.OnActiveSkillExecuted(Team.Id, fighter);
-                fighter.View.ShowExp(8);
+                fighter.View.ShowExpText(8);
             }
             top.Enemy.ShowAccountInfo(2);
             for (int frame = 0; frame < Host.FrameRate; frame++)

@@ -68,7 +68,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
         }
         else if (showExpText)
         {
-            View.ShowExp(exp);
+            View.ShowExpText(exp);
         }
         this.BattleOf()?.OnUpdateChampionExp(OriginalUnitId, TeamId);
     }
@@ -170,7 +170,7 @@ internal sealed class UnitChampion : MobileUnit, IFieldChampion
     protected override void UpdateUnitInfo()
     {
         UpdateActiveSkillEffect();
-        View.RefreshVisibility(force: false);
+        View.UpdateRenderState(force: false);
     }
 
     protected internal override IEnumerator ProcessDead(bool needWait)

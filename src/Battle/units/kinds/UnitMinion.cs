@@ -12,7 +12,7 @@ internal abstract class UnitMinion : MobileUnit
     protected override void UpdateUnitInfo()
     {
         base.UpdateUnitInfo();
-        View.RefreshVisibility(force: false);
+        View.UpdateRenderState(force: false);
     }
 
     protected internal override IEnumerator ProcessDead(bool needWait)

@@ -98,6 +98,7 @@ public class BattleGestures(IBattleControl controller, IBattleCamera? camera)
             if (vector is { } offset)
                 camera?.MoveBy(offset);
         }
+        // A release that did not move starts no glide: the direction of nothing would send the view nowhere.
         else if (type == GestureType.Release && vector is { } velocity && velocity != Vector3.Zero)
             (camera as CameraController)?.Flick(velocity);
     }

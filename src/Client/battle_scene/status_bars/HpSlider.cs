@@ -112,5 +112,6 @@ public sealed class HpSlider : Widget
         }
     }
 
+    /// <summary>A bar whose maximum is not set yet draws empty, rather than a fill divided by nothing.</summary>
     private float Share(float amount) => MaxHp > 0 ? Geometry.Clamp01(amount / MaxHp) : 0;
 }

@@ -10,15 +10,13 @@ namespace Client.BattleScene.StatusBars;
 public sealed class PassiveSkillNotice : Component, IFieldName
 {
     private const float ShowSeconds = 2;
-    private const float HideSeconds = 0.25f;
 
-    /// <summary>Above the unit's top, which keeps the bubble clear of the status bar.</summary>
-    private const float BarClearance = 54;
+    /// <summary>The length of the hide clip, a fade of the whole bubble.</summary>
+    private const float HideSeconds = 0.25f;
 
     private static readonly Vector2 OffsetY = new(0, 70);
 
-    /// <summary>Opaque, as the ally's is.</summary>
-    private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f);
+    private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f, 0.86f);
 
     private IFieldUnit? _actor;
     private SkillActionType _skillActionType;
@@ -43,20 +41,17 @@ public sealed class PassiveSkillNotice : Component, IFieldName
         // Its size now, and not at the end of the frame, so that the names after it already keep clear of it.
         Accessor.Root.RebuildLayout();
         SetPosition();
-        Node.GetOrAdd<CallBackTimer>()
-            .StartTimer(
-                ShowSeconds,
-                isPausable: true,
-                _ => Accessor.Root.OpacityTo(0, HideSeconds).OnComplete(DestroySelf)
-            );
+        Node.GetOrAdd<CallBackTimer>().StartTimer(ShowSeconds, isPausable: true, _ => PlayHideClip());
     }
+
+    /// <summary>"SpellNoticeHide": the bubble fades out, and its end removes it.</summary>
+    private void PlayHideClip() => Accessor.Root.OpacityTo(0, HideSeconds).OnComplete(DestroySelf);
 
     public void TryShowCancelMark(IFieldUnit actor, SkillActionType skillActionType)
     {
         if (actor != _actor || skillActionType != _skillActionType)
             return;
         Accessor.CancelMark.Active = true;
-        Accessor.Text.Color = Palette.QuietText;
         // Wider now, so that the names after it keep clear of it from this frame on.
         Accessor.Root.RebuildLayout();
         SetPosition();
@@ -90,8 +85,7 @@ public sealed class PassiveSkillNotice : Component, IFieldName
     {
         if (_actor is not { IsDespawned: false } actor || global::Engine.Camera.Main is not { } camera)
             return;
-        var place = OnScreen(actor.CenterTf) + OffsetY;
-        var at = new Vector3(place.X, Math.Max(place.Y, OnScreen(actor.TopTf).Y + ClearanceOver(actor)), 0);
+        var at = new Vector3(OnScreen(actor.CenterTf) + OffsetY, 0);
         Box = null;
         if (Accessor.Root is not { WorldRect: { IsEmpty: false } drawn })
         {
@@ -104,19 +98,13 @@ public sealed class PassiveSkillNotice : Component, IFieldName
             drawn.Min + (at - Node.Position).XY() - new Vector2(0, tail),
             drawn.Size + new Vector2(0, tail)
         );
+        // Kept clear of the names shown before it and of the units' bars, and out from under the HUD: over a crowd
+        // the bubbles would otherwise cover one another's names and the bars' levels, and under the top bar the name
+        // would be cut off.
         Box = FieldNames.Place(own, Node);
         Node.Position = at + new Vector3(Box.Value.Min - own.Min, 0);
 
         Vector2 OnScreen(Node anchor) =>
             camera.WorldToScreen(RenderWorld.DrawnPosition(actor.Tf) + anchor.Position - actor.Position).XY();
     }
-
-    /// <summary>
-    /// A champion's bubble also clears the skill's button above its bar, which the player must be able to see and
-    /// press, and with it the first damage numbers, which rise beside the button.
-    /// </summary>
-    private static float ClearanceOver(IFieldUnit actor) =>
-        actor is IFieldChampion { MiniStatusUiChampion.HasActiveSkillButton: true }
-            ? BarClearance + MiniStatusUiChampion.ActiveSkillButtonReach
-            : BarClearance;
 }

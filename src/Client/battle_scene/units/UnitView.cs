@@ -109,7 +109,7 @@ public sealed class UnitView : IUnitView
             GradeUpEffectSeconds
         );
 
-    public void ShowHpChange(int diff, HpTextUpdateType type) =>
+    public void ShowHpChangeText(int diff, HpTextUpdateType type) =>
         FloatingTextManager.ShowFloatingText(
             _unit,
             $"{(diff > 0 ? "+" : "")}{Math.Abs((long)diff)}",
@@ -117,24 +117,26 @@ public sealed class UnitView : IUnitView
             type
         );
 
-    public void ShowBuffText(string text) => ShowText(text, _unit.IsAlly ? Fonts.AllyBuffFont : Fonts.EnemyBuffFont);
+    public void ShowFloatingBuffText(string text) =>
+        ShowText(text, _unit.IsAlly ? Fonts.AllyBuffFont : Fonts.EnemyBuffFont);
 
-    public void ShowBuffText(FloatingTextDescription? desc)
+    public void ShowFloatingBuffText(FloatingTextDescription? desc)
     {
         if (desc is not null)
-            ShowBuffText(Nls.Str(desc.TextType));
+            ShowFloatingBuffText(Nls.Str(desc.TextType));
     }
 
-    public void ShowExp(int exp) => ShowText($"{(exp >= 0 ? "+" : "-")}{Math.Abs(exp)}xp", Fonts.ExpFont);
+    public void ShowExpText(int exp) => ShowText($"{(exp >= 0 ? "+" : "-")}{Math.Abs(exp)}xp", Fonts.ExpFont);
 
     public void ShowGradeUpText() => ShowText(Nls.Str("레벨 업!"), Fonts.GradeUpFont);
 
-    public void ShowActiveCoolChange(float diff) =>
+    public void ShowFloatingActiveCoolChangeText(float diff) =>
         ShowText($"{(diff > 0 ? "+" : "-")}{(int)(Math.Abs(diff) * 100)}", Fonts.SkillEnergyFont);
 
-    public void ShowRelicCoin() => ShowText($"+{GameRule.Data.GainRelicCoinOnEnemyUnitDead}", Fonts.GainRelicCoinFont);
+    public void ShowFloatingRelicCoinText() =>
+        ShowText($"+{GameRule.Data.GainRelicCoinOnEnemyUnitDead}", Fonts.GainRelicCoinFont);
 
-    public void ShowGold(int gold) => ShowText($"+{gold}", Fonts.GainGoldFont);
+    public void ShowFloatingGoldText(int gold) => ShowText($"+{gold}", Fonts.GainGoldFont);
 
     public void PauseTexts() => FloatingTextManager.PauseFloatingText(_unit.Id);
 
@@ -161,7 +163,7 @@ public sealed class UnitView : IUnitView
 
     public void ShowDissolve(float amount) => _shader.SetSliceAmount(amount);
 
-    public void RefreshVisibility(bool force)
+    public void UpdateRenderState(bool force)
     {
         bool asleep = IsAsleep;
         if (!force && asleep == _asleep)

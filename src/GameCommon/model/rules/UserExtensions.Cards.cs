@@ -57,27 +57,44 @@ public static partial class UserExtensions
         uc.InitSummonerTeamSettings(uc.BuildUserTeam(summonerCardId, spellIds));
     }
 
+    /// <summary>
+    /// Clears the card's bit. Flipping it instead would hand a card that was never owned to the player who loses it.
+    /// </summary>
     public static void LockSummonerCard(this IUserContext uc, int id) => uc.SummonerCards.SetFlag(id, false);
 
     public static ResultCode GainChampionCard(this IUserContext uc, int championCardId, int count)
     {
-        var card = uc.ChampionCards.TryGetValue(championCardId, out var owned)
-            ? owned.Clone()
-            : new UserChampionCard(1, 0);
-        card.GainCards(count);
-        uc.ChampionCards[championCardId] = card;
+        GainCard(uc.ChampionCards, championCardId, () => new UserChampionCard(1, count), card => card.Clone(), count);
         return ResultCode.Ok;
     }
 
     public static ResultCode GainSpellCard(this IUserContext uc, int spellCardId, int count)
     {
-        uc.SpellCards.TryGetValue(spellCardId, out var owned);
-        var card = owned?.Clone() ?? new UserSpellCard(1, 0);
-        card.GainCards(count);
-        uc.SpellCards[spellCardId] = card;
-        if (owned is null)
+        if (GainCard(uc.SpellCards, spellCardId, () => new UserSpellCard(1, count), card => card.Clone(), count))
             uc.SetAchievement(AchievementType.SpellCardCount);
         return ResultCode.Ok;
+    }
+
+    /// <summary>A new card comes at level 1 with the copies gained; an owned one is stored again with more copies.</summary>
+    /// <returns>Whether the card is new.</returns>
+    private static bool GainCard<TCard>(
+        IDictionary<int, TCard> cards,
+        int id,
+        Func<TCard> gained,
+        Func<TCard, TCard> clone,
+        int count
+    )
+        where TCard : UserCard
+    {
+        if (!cards.TryGetValue(id, out var owned))
+        {
+            cards[id] = gained();
+            return true;
+        }
+        var card = clone(owned);
+        card.GainCards(count);
+        cards[id] = card;
+        return false;
     }
 
     public static ResultCode CheckChampionCardUpgradable(this IUserContext uc, int id)

@@ -38,6 +38,8 @@ public static partial class UserExtensions
 
         foreach (var grade in GradesInDrawOrder.Where(candidates.Contains))
         {
+            if (remaining <= 0)
+                break;
             var (typeCount, cardCount) = ChestDraw.Share(chest, grade);
             Draw(grade, Math.Min(remaining, RandomUtility.GetRandomCount(cardCount)), typeCount);
         }
@@ -172,6 +174,8 @@ public static partial class UserExtensions
 
     private static int CountReadyChests(this IUserContext uc, ChestType type, TimeSpan period)
     {
+        // A player still in the tutorial battles has neither timer yet: no chest is ready, rather than a failure
+        // of every screen that counts them.
         if (!uc.SpecialChestOpenTimes.TryGetValue(type, out var since))
             return 0;
         var elapsed = Clock.ServiceNow - since;

@@ -153,6 +153,7 @@ public static partial class UserExtensions
 
     public static void UnlockPlayerIcon(this IUserContext uc, int id) => uc.PlayerIcons.SetFlag(id, true);
 
+    /// <summary>Clears the icon's bit: flipping it would hand an icon that was never owned to the player.</summary>
     public static void LockPlayerIcon(this IUserContext uc, int id) => uc.PlayerIcons.SetFlag(id, false);
 
     public static bool IsCampaignCleared(this IUserContext uc, int id) => uc.CampaignStates.HasFlagOf(id);

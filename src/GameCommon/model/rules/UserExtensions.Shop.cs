@@ -128,6 +128,8 @@ public static partial class UserExtensions
         var code = uc.CheckGainGoods(card ?? Goods.Empty);
         if (code != ResultCode.Ok)
             return code;
+        // A card product that is not on today's list is refused, rather than failing the purchase with a lookup
+        // error that the shop's request would not survive.
         if (!uc.ShopProductCardBuyCounts.TryGetValue(product.Id, out byte buyCount))
             return ResultCode.Fail;
         return buyCount == 0 ? ResultCode.Ok : boughtToday;
