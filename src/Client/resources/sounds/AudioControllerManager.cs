@@ -16,8 +16,8 @@ public enum AudioGroup
 /// </summary>
 /// <remarks>
 /// The desktop has no sound-bank objects to place in a scene: its sound is played by name and its volume set for each
-/// group, so a bank here is only its name in the cache, there are no bank roots, and a volume set before a group's first
-/// bank is kept for it. Loading once per name, the release list and the volumes of the settings are as they were.
+/// group, so a bank here is only its name in the cache, there are no bank roots, and a volume set before a group's
+/// first bank is kept for it. Loading once per name, the release list and the volumes of the settings are as they were.
 /// </remarks>
 public sealed class AudioControllerManager : Component
 {
