@@ -8,6 +8,10 @@ namespace Battle.Room;
 /// online it holds the tick itself until nothing stamped for it can still be on the way (<see cref="LockStep"/>). It
 /// also keeps what a resynchronisation needs, and records what a replay needs.
 /// </summary>
+/// <remarks>
+/// Holding the tick, not only the message, is what keeps the clients together: a command that came after its tick
+/// had been counted would run late on one client and on time on another, and their battles would part.
+/// </remarks>
 internal sealed partial class RoomMessageProcessor : Component, IRoomMessageProcessor
 {
     private const int SequenceReportInterval = 10;

@@ -277,7 +277,10 @@ internal static partial class RoomTaskProcessor
     /// <summary>Goes out to that room as soon as its session is connected; without a session, nowhere.</summary>
     public static void SendToRoom(RoomMessageBase message, IBattleRoom room) => room.Send(message);
 
-    /// <summary>Online a stamp is never below the floor, whoever chose it: the other clients count on that.</summary>
+    /// <summary>
+    /// Online a stamp is never below the floor, whoever chose it: the other clients count on that. A report stamped
+    /// with the current tick could reach a client that has already run that tick, and the two battles would part.
+    /// </summary>
     private static bool Send(RoomMessageBase command, int executionTick, GameController? battle)
     {
         if (!TakesCommands(battle))

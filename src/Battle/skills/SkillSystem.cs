@@ -134,6 +134,8 @@ internal sealed partial class SkillSystem(
     private bool IsWithinWindows(SkillTrigger trigger)
     {
         float time = BattleClock.Of(Actor).Tick * Time.StepLength;
+        // Within the step's rounding: the ticks of a rounded step fall just short of a whole second, and a window's own
+        // bounds would be refused.
         return (trigger.MaxHp <= 0 || Actor.CheckHpInRange(trigger.MinHp, trigger.MaxHp))
             && (
                 trigger.MaxTime < 1
@@ -160,7 +162,8 @@ internal sealed partial class SkillSystem(
     {
         IsPendingAction = true;
         running.IsCanceled = true;
-        // Waits on the run's own end, not on frames, so that the new action starts at the same tick on every client.
+        // Waits on the run's own end, not on frames, so that the new action starts at the same tick on every client:
+        // counted in frames, clients of other frame rates would start it at other ticks, and their battles would part.
         while (_action is not null)
             yield return _action.End;
         IsPendingAction = false;

@@ -69,7 +69,7 @@ public static class RoomSession
 
     /// <summary>
     /// Online the result comes with the finish, which runs only at its tick, a little later: the battle is over, and its
-    /// result told, once it has.
+    /// result told, once it has. Told at once, the result would show over a battle that is still being fought.
     /// </summary>
     public static void OnGameResultReceived(PcGameResult result)
     {
@@ -214,6 +214,11 @@ public static class RoomSession
     }
 
     /// <summary>Stands in for the room's result. A corvath battle gets a bare one; other modes without a room, none.</summary>
+    /// <remarks>
+    /// Decided for the desktop: offline is the default, so an offline battle saves and pays what a room would have. A
+    /// training battle gets its result like a stage or a lesson, and a victory pays its rewards (a stage's first win,
+    /// a lesson's or a training's) before the result is told, so that the result shows them.
+    /// </remarks>
     public static void MakeOfflineResult(RbFinishGame finish)
     {
         var context = G.GameContext;

@@ -294,13 +294,13 @@ public sealed class DuelTests : DuelTest
         Assert.Null(Assert.Single(G.BattleRecordContext.BattleRecords).ReplayUrl);
         GoHome();
         CloseDialogs();
-        AssertLogSays("This battle was not recorded.");
+        AssertLogHasNoReplay();
 
         // What the server tells a device that has not kept the battle.
         Host.Data.Delete($"{Constant.Replay.DataPathBase}/{GameRule.MakeBattleRecordKey(G.Uid)}");
         RestartIntoLobby();
         Assert.Null(Assert.Single(G.BattleRecordContext.BattleRecords).ReplayUrl);
-        AssertLogSays("This battle was not recorded.");
+        AssertLogHasNoReplay();
     }
 
     [Fact]
@@ -415,11 +415,11 @@ public sealed class DuelTests : DuelTest
         PlayFor(2);
     }
 
-    private void AssertLogSays(string text)
+    private void AssertLogHasNoReplay()
     {
         OptionMenuDialog.ShowBattleLog();
-        Ui.WaitFor(Core.Utility.Nls.Str(text));
-        Assert.False(Ui.Sees(Core.Utility.Nls.Str("Replay no longer available.")));
+        Ui.WaitFor(Core.Utility.Nls.Str("Replay no longer available."));
+        Assert.False(Ui.Sees(Core.Utility.Nls.Str("영상 보기")));
         CloseDialogs();
     }
 

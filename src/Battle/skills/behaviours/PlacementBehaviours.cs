@@ -22,7 +22,7 @@ internal sealed class ActionBehaviourTeleport : ActionBehaviour
             var other => throw new ArgumentOutOfRangeException(nameof(behaviourDesc), other, "Unknown destination."),
         };
 
-        // An actor that has left the field meanwhile stands far outside it.
+        // An actor that has left the field meanwhile stands far outside it, and would carry its targets off there.
         if (arg.Actor.IsDespawned)
             yield break;
         foreach (var target in arg.Targets ?? [])

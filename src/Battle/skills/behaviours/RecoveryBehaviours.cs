@@ -45,15 +45,14 @@ internal sealed class ActionBehaviourSacrificeHeal : InstantBehaviour<BehaviourD
     {
         var actor = arg.Actor;
         float maxHp = actor.GetStatusValue(StatusType.MaxHp);
-        // A sacrifice is for someone: with nobody left to heal, the actor keeps its hit points.
-        if (arg.Targets is not { Count: > 0 } targets || actor.Hp / maxHp < desc.MinimumHpRatio)
+        if (actor.Hp / maxHp < desc.MinimumHpRatio)
             return;
 
         int sacrifice = (int)(maxHp * desc.SacrificeHpPercentage);
         actor.ChangeHpBy(arg, -sacrifice, HpTextUpdateType.FixedSkillHit);
         int given = (int)
             actor.CalculateStatusDataWithStatusFactors(desc.ConversionRate * sacrifice, desc.StatusFactors);
-        foreach (var target in targets)
+        foreach (var target in arg.Targets ?? [])
         {
             int own = (int)(target.GetStatusValue(StatusType.MaxHp) * desc.HealHpPercentage);
             target.ChangeHpBy(arg, given + own, HpTextUpdateType.Heal);

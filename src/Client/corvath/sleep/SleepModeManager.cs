@@ -138,7 +138,8 @@ public sealed class SleepModeManager : Component
     private IEnumerator SetSleepInternal(bool on)
     {
         yield return Wait.While(() => _isSceneChanging);
-        // Another request may have been waiting too.
+        // Another request may have been waiting too: two of one frame would otherwise open the sleep dialog twice and
+        // empty the tally under the first.
         if (on == IsSleepModeOn)
             yield break;
 
@@ -154,6 +155,7 @@ public sealed class SleepModeManager : Component
         SetTimer(false);
         _tally = new SleepTally();
         _sleepDialogHandle = G.UiManager.ShowModal("SleepDialog").WhenHidden(() => SetSleep(false));
+        // The desktop's renderer has no quality levels to drop to: leaving out the outlines is its cheaper drawing.
         RenderWorld.Current.DrawsOutlines = false;
         Time.TargetFrameRate = SleepFrameRate;
     }

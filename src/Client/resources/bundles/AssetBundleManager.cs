@@ -56,6 +56,10 @@ public sealed partial class AssetBundleManager : Component
     }
 
     /// <summary>What the player is told when the bundles could not be made ready.</summary>
+    /// <remarks>
+    /// Each cause in its own words: the connection's text for a damaged bundle, an unusable list or a download that
+    /// the player stopped would be false, and would send the player to check a connection that works.
+    /// </remarks>
     public (MessageCaption Caption, string Text) FailureNotice =>
         !IsRemote
             ? (MessageCaption.LoginFailed, Nls.Str("에셋 번들 초기화에 실패했습니다.\n패키지 상태를 확인하세요."))

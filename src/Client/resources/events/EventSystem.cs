@@ -6,7 +6,10 @@ public sealed class EventSystem
     // Each array is replaced, never changed, so handlers may come and go while an event is being raised.
     private readonly Dictionary<Type, Listener[]> _eventMap = [];
 
-    /// <remarks>For a lambda that captures locals, name its owner: otherwise it cannot be unregistered.</remarks>
+    /// <remarks>
+    /// For a lambda that captures locals, name its owner: otherwise it cannot be unregistered, and is still called once
+    /// the screen that registered it is gone. The overloads with a target therefore keep that target.
+    /// </remarks>
     public void RegisterListener<T>(Action eventHandler) => Add<T>(eventHandler.Target, eventHandler);
 
     /// <inheritdoc cref="RegisterListener{T}(Action)"/>

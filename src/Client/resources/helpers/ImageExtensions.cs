@@ -13,7 +13,11 @@ public static class ImageExtensions
         image.Sprite = G.ResourceManager.LoadSprite(category, resourceName);
     }
 
-    /// <summary>The image is transparent until the sprite is there. A later load into it overrides this one.</summary>
+    /// <summary>
+    /// The image is transparent until the sprite is there. A later load into it overrides this one, and gives back the
+    /// alpha that the image had before the first: taken while the first held it transparent, it would leave the image
+    /// invisible for good.
+    /// </summary>
     public static AsyncHandle LoadSpriteAsync(
         this Image image,
         ResourceCategoryType category,

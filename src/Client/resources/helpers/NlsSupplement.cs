@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Client.Resources.Helpers;
 
 /// <summary>Shortens large numbers in the style of the current language.</summary>
@@ -44,7 +42,7 @@ public static class NlsSupplement
         string Tenths(float tenth) => Text(Count(tenth) / 10, "F1");
     }
 
-    private static string Text(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+    private static string Text(double value, string format) => value.ToString(format, GameCulture.Current);
 
     private sealed class Current
     {

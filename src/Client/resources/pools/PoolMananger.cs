@@ -34,7 +34,10 @@ public sealed class PoolMananger : Component
     public Node Spawn(SpawnRequest request, Node? parent = null, bool activate = true) =>
         Spawn(request.CategoryType, request.Name, parent, activate);
 
-    /// <summary>A template that cannot be loaded is reported once, and stood in for by an empty node.</summary>
+    /// <summary>
+    /// A template that cannot be loaded is reported once, and stood in for by an empty node: a missing effect or
+    /// model would otherwise throw in the middle of a battle's step and stop the battle.
+    /// </summary>
     public Node Spawn(ResourceCategoryType category, string templateName, Node? parent = null, bool activate = true)
     {
         SpawnPool pool = PoolOf(category);

@@ -22,6 +22,7 @@ public abstract class SceneObject : Component
             return;
         if ((QuitDialogHandle ?? G.UiManager.GetLastModalHandle()) is { } top)
             top.Dialog?.OnEscapeButtonClick();
+        // A download of bundles that runs is stopped first: otherwise the player could not stop it short of quitting.
         else if (G.AssetBundleManager.IsPatching)
             G.AssetBundleManager.CancelPatch();
         else
@@ -31,10 +32,11 @@ public abstract class SceneObject : Component
     public void ShowQuitDialog()
     {
         string question = Nls.Str("게임을 종료하시겠습니까?");
-        // The game tries once more on the way out, but what still cannot be written then is lost.
+        // The game tries once more on the way out, but what still cannot be written then is lost: the question says so,
+        // or progress would be lost without a word.
         if (UnsavedFiles.Any)
             question = $"{Nls.Str("진행 상황을 아직 저장하지 못했습니다. 지금 종료하면 잃게 됩니다.")}\n{question}";
-        QuitDialogHandle = G.UiManager.ShowDestructiveQuestion(MessageCaption.End, question);
+        QuitDialogHandle = G.UiManager.ShowMessageBox(MessageCaption.End, question, QuestionType.YesNo);
         QuitDialogHandle.Hidden += (_, answer) =>
         {
             QuitDialogHandle = null;
@@ -54,6 +56,8 @@ public abstract class SceneObject : Component
         WidgetStage.Current.Pointer.DragThreshold = (int)(Host.Current.DotsPerInch * DragThresholdInches);
     }
 
+    // On the desktop the keyboard's Escape is the back key. It first gives up a request that the overlay offers to
+    // give up, as the overlay's own button does: a request that is never answered would otherwise hold the player.
     protected void OnUpdate()
     {
         if (Input.WasHit(Key.Escape) && !G.UiManager.TryCancelCalling())

@@ -42,6 +42,8 @@ public sealed class ScreenTransitionManager : Component
         global::Engine.Scenes.Load(sceneName);
     }
 
+    // A scene that does not exist is refused and logged: its change would never arrive, and every later change would
+    // be dropped, leaving the player where they are for good.
     private bool TryBegin(string sceneName)
     {
         if (InTransition)

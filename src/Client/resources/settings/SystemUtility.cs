@@ -8,6 +8,10 @@ namespace Client.Resources.Settings;
 public static class SystemUtility
 {
     /// <summary>The country of the system's locale, such as "KR"; "None" when it names none.</summary>
+    /// <remarks>
+    /// A desktop has no phone network to name a country, and no phone system to ask: the region of the system's own
+    /// locale stands in for the phone system's country, which a phone asks when its network names none.
+    /// </remarks>
     public static string GetCountry() =>
         GameCulture.SystemCulture.Name.Split('-') is [_, .., { Length: 2 } country]
             ? country.ToUpperInvariant()

@@ -14,6 +14,11 @@ public enum AudioGroup
 /// in the one bundle of sounds, which marks each bank it holds with an empty entry of the bank's name; so a bank is
 /// known or missing by its name, and releasing a dropped bank never closes the bundle that the others still use.
 /// </summary>
+/// <remarks>
+/// The desktop has no sound-bank objects to place in a scene: its sound is played by name and its volume set for each
+/// group, so a bank here is only its name in the cache, there are no bank roots, and a volume set before a group's
+/// first bank is kept for it. Loading once per name, the release list and the volumes of the settings are as they were.
+/// </remarks>
 public sealed class AudioControllerManager : Component
 {
     /// <summary>The extension of the entry that marks a bank in the bundle of sounds.</summary>

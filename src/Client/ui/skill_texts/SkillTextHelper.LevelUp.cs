@@ -134,8 +134,8 @@ public static partial class SkillTextHelper
 
     private static string PlusPercent(float fraction) => $"{Plus(fraction * 100)}%";
 
-    // A rate or a percent heal grows by a fraction, shown as the percentage that its own text shows, not as the bare
-    // fraction beside a percent sign.
+    // A rate or a percent heal grows by a fraction, shown as the percentage that its own text shows: the bare fraction
+    // would be a false text, a growth a hundred times too small.
     private static string StatChangeGain(BehaviourDescBuff buff) =>
         buff.StatusChangeDatas is [{ IsRate: true }, ..]
             ? PlusPercent(buff.StatusChangeSpellCardLevelFactor)

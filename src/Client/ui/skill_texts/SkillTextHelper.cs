@@ -39,6 +39,10 @@ public static partial class SkillTextHelper
     }
 
     /// <summary>At the card's level, with the statistics that the unit has now.</summary>
+    /// <remarks>
+    /// The held card's level, not the first: the battle casts the spell at that level, and the first level's figures
+    /// would be a false text for any upgraded card.
+    /// </remarks>
     public static string GenerateSkillTextByInGameUnitObject(
         string logTag,
         int startIndex,

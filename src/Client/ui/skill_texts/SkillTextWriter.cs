@@ -199,7 +199,8 @@ internal sealed class SkillTextWriter(
         var (scale, sign) = heal.HealType == HealType.Percent ? (100 / interval, "%") : (1 / interval, "");
         string amount = Number(AtLevel(heal.HealBaseValue, heal.SpellCardLevelFactor) * scale) + sign;
         bool hasBase = heal.HealBaseValue > 0;
-        // The growth per level is scaled like the amount, so that a percent heal's reads in percent as well.
+        // The growth per level is scaled like the amount: a percent heal's bare fraction beside its percentage would
+        // be a false text, a growth a hundred times too small.
         return (hasBase ? WithGrowth(amount, heal.SpellCardLevelFactor * scale) : "")
             + StatParts(statusFactors is [_, ..] ? statusFactors : heal.StatusFactors, hasBase, interval: interval);
     }

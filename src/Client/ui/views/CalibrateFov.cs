@@ -5,6 +5,7 @@ public sealed class CalibrateFov : Component
 {
     private float _added;
 
+    // Every frame, not once at the start: a desktop window can be reshaped at any time, and the correction follows it.
     protected override void OnFrame()
     {
         Vector2 screen = Host.Current.ScreenSize;

@@ -3,6 +3,7 @@ namespace Client.UI.Views;
 /// <summary>Keeps the camera that it is beside at 16:9, between bars, however the window is shaped.</summary>
 public sealed class ControllingCameraAspectScript : Component
 {
+    // Every frame, not once at the start: a desktop window can be reshaped at any time.
     protected override void OnFrame()
     {
         Vector2 screen = Host.Current.ScreenSize;

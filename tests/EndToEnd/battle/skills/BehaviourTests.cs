@@ -93,6 +93,14 @@ public sealed class BehaviourTests : SkillTest
     }
 
     [Fact]
+    public void ASacrificeIsPaidEvenWithNobodyToHeal()
+    {
+        Do("#SacrificeHeal, SacrificeHpPercentage: 0.25, ConversionRate: 0.5, MinimumHpRatio: 0.75");
+
+        Assert.Equal(750, Me.Hp);
+    }
+
+    [Fact]
     public void ACleanseFreesAlliesAndStripsEnemies()
     {
         const string lasting = "MaximumStackCount: 1, DurationSeconds: 9";

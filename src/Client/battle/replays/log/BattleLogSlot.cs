@@ -74,9 +74,6 @@ public sealed class BattleLogSlot : ScreenPart<BattleLogSlotAccessor>
     {
         bool exists = G.BattleRecordContext.IsExistValidReplayData(record, isBriefCheck: true);
         (Accessor.ButtonUis.Active, Accessor.ReplayNotAvailableText.Active) = (exists, !exists);
-        Accessor.ReplayNotAvailableText.Text = string.IsNullOrEmpty(record.ReplayUrl)
-            ? Nls.Str("This battle was not recorded.")
-            : Nls.Str("Replay no longer available.");
         Accessor.ReplayButton.BindOnClick(OnReplayButtonClicked, record);
         Accessor.ShareButton.BindOnClick(OnShareButtonClicked, record).Active = G.Uc.User.GuildId > 0;
         ShowShared(G.BattleRecordContext.IsSharedReplayData(record));

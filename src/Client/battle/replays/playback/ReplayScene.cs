@@ -102,6 +102,8 @@ public sealed class ReplayScene : GameScene
         ReplayGameController?.CleanToRestartReplay();
         Controller.Dismiss();
         (ReplayGameController, EndSequenceFinished) = (null, false);
+        // The buttons follow the new controller, which is not paused: left as they were, a pause before the end would
+        // leave only the play button, which a running replay ignores, and the viewer could not pause again.
         Controls.Show(isPaused: false, Time.Scale);
         yield return Wait.Until(() => GameController.Instance is null);
 

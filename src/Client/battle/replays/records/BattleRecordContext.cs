@@ -5,7 +5,8 @@ namespace Client.Battle.Replays.Records;
 
 /// <summary>
 /// The player's recent classic battles, kept on this device in a folder of their own. This part is the list; the
-/// replays lie beside it. The server names the replays, so that folder holds nothing else that a name could reach.
+/// replays lie beside it. The server names the replays, so that folder holds nothing else that a name could reach:
+/// at the top of the data folder a name from the server or from a shared replay could reach the player's saves.
 /// </summary>
 public sealed partial class BattleRecordContext
 {
@@ -43,6 +44,7 @@ public sealed partial class BattleRecordContext
         )
             Folder.WriteText(ListFileName, text);
         else
+            // The file is left as it was: an empty one in its place would lose the whole history.
             G.Logger.GameError(nameof(SaveBattleRecord), "The battle history could not be encrypted.");
     }
 
@@ -108,7 +110,7 @@ public sealed partial class BattleRecordContext
         }
     }
 
-    /// <summary>A replay that a kept record also names stays.</summary>
+    /// <summary>A replay that a kept record also names stays, or that record would lose its replay.</summary>
     private void DeleteOldReplayData(IEnumerable<BattleRecord> oldRecords)
     {
         var kept = BattleRecords.Except(oldRecords).Select(record => record.GetReplayDataPath()).ToHashSet();
