@@ -26,13 +26,16 @@ public sealed class BattleDeveloperButtonsTests : GameTest
         var description = Screen.IndicatorDescription;
         foreach (var slot in Hud.ChampionSlots.Cast<BattleCardSlot>().Append(SlotOf(Fireball)))
         {
-            Ui.Hover(slot.Root);
+            Ui.PressAt(slot.Root.ScreenCenter);
             Ui.Wait(0.1);
             Assert.True(description.Visible);
             Rect shown = description.Root.ScreenRect;
             Assert.False(shown.Overlaps(buttons.ScreenRect), description.Accessor.Title.Text);
             Assert.False(shown.Overlaps(slot.Root.ScreenRect));
             Assert.Equal(shown, shown.Intersect(Screen.Root.ScreenRect));
+            Ui.MoveTo(new Vector2(640, 160));
+            Ui.Release();
+            Ui.Wait(0.1);
         }
     }
 }

@@ -95,85 +95,84 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
-    public void A_card_under_the_pointer_tells_what_it_does_until_the_pointer_leaves_it()
+    public void A_pressed_card_tells_what_it_does_until_it_is_let_go()
     {
         Begin();
         var description = Screen.IndicatorDescription;
-        (BattleCardSlot Slot, string Title)[] cards =
+        var champion = Hud.ChampionSlots[0].BattleChampionCard!.ChampionCard;
+        (BattleCardSlot Slot, string Title, Color Colour)[] cards =
         [
-            (SlotOf(Fireball), SpellCard.Table[Fireball].Name),
-            (Hud.ChampionSlots[0], Hud.ChampionSlots[0].BattleChampionCard!.ChampionCard.Name),
+            (SlotOf(Fireball), SpellCard.Table[Fireball].Name, new Color(0, 0.86f, 0.35f)),
+            (Hud.ChampionSlots[0], champion.Name, new Color(0.7f, 0, 1)),
         ];
-        foreach (var (slot, title) in cards)
+        foreach (var (slot, title, colour) in cards)
         {
-            Ui.Hover(slot.Root);
+            Ui.PressAt(slot.Root.ScreenCenter);
             Ui.Wait(0.1);
             Assert.True(description.Visible);
-            Assert.Equal(title, description.Accessor.Title.Text);
+            Assert.Equal((title, colour), (description.Accessor.Title.Text, description.Accessor.Title.Color));
             Assert.False(description.Root.ScreenRect.Overlaps(slot.Root.ScreenRect));
+            Ui.MoveTo(InCancelArea);
+            Ui.Release();
+            Ui.Wait(0.1);
+            Assert.False(description.Visible);
         }
-        // A champion's card tells its two levels apart: the card's badge, and the one over the figure.
-        var champion = Hud.ChampionSlots[0].BattleChampionCard!.Champion!;
-        Assert.EndsWith(
-            $"Level {champion.Grade + 1} in this battle (badge on the card) · card level {champion.CardLevel} (badge over the figure)",
-            description.Accessor.Desc.Text
-        );
-        Ui.MoveTo(OnScreen(Ground(-8, 2)));
-        Ui.Wait(0.1);
-        Assert.False(description.Visible);
-        Assert.Equal(10, Mana);
+        Assert.Equal((champion.Description, 10), (description.Accessor.Desc.Text, Mana));
     }
 
     [Fact]
-    public void A_locked_card_under_the_pointer_says_it_is_locked_and_an_open_one_does_not()
+    public void A_champion_card_waiting_for_mana_shows_its_countdown_in_the_box_until_it_can_be_summoned()
     {
         Begin();
-        var description = Screen.IndicatorDescription;
-        var (spell, champion) = (SlotOf(Fireball), Hud.ChampionSlots[1]);
-        // Every champion card waits for the power to summon; a locked one has nothing to count down to.
+        var (description, slot) = (Screen.IndicatorDescription, Hud.ChampionSlots[0]);
+        var cool = description.Accessor;
         ShownBattle.Controller.OnUpdateChampionMana(Team.Id, -Team.TotalChampionMana);
         Host.RunFrames(2);
-        spell.Lock();
-        champion.Lock();
-        (BattleCardSlot Slot, bool Locked)[] cards = [(spell, true), (champion, true), (Hud.ChampionSlots[0], false)];
-        foreach (var (slot, locked) in cards)
-        {
-            Ui.Hover(slot.Root);
-            Ui.Wait(0.1);
-            Assert.True(description.Visible);
-            Assert.Equal(locked, description.Accessor.Desc.Text.StartsWith("Locked:", StringComparison.Ordinal));
-            if (slot is BattleChampionSlot)
-                Assert.Equal(!locked, description.Accessor.CoolTimeUis.Active);
-            Ui.MoveTo(OnScreen(Ground(-8, 2)));
-            Ui.Wait(0.1);
-        }
+        Assert.Equal((BattleChampionSlot.Layout.ManaLack, true), (slot.CurrentLayout, slot.CoolTime > 0));
+        Ui.PressAt(slot.Root.ScreenCenter);
+        Ui.Wait(0.1);
+        Assert.Equal(
+            (true, $"{slot.CoolTime}", slot.CoolTimeColor),
+            (cool.CoolTimeUis.Active, cool.CoolTimeUis_Text.Text, cool.CoolTimeUis_Text.Color)
+        );
+
+        ShownBattle.Controller.OnUpdateChampionMana(Team.Id, GameRule.Data.ChampionManaUnitMax);
+        Host.RunFrames(2);
+        Assert.Equal((BattleChampionSlot.Layout.Spawnable, false), (slot.CurrentLayout, cool.CoolTimeUis.Active));
+        Ui.MoveTo(InCancelArea);
+        Ui.Release();
     }
 
     [Fact]
-    public void A_champion_card_says_what_its_countdown_waits_for()
+    public void A_champion_card_counts_its_rest_in_red_and_its_mana_in_its_own_colour()
     {
         Begin();
         var slot = Hud.ChampionSlots[0];
         var champion = PlaceChampion(Ground(-16, 0));
-        string Mark() => slot.Accessor.OnFieldMark.IsLive ? slot.Accessor.OnFieldMark_Text.Text : "";
-        Assert.Equal("In battle", Mark());
+        Color own = slot.Accessor.CoolTimeText.Color;
 
-        // From its fall until it may be summoned again, each countdown's colour comes with its word.
         champion.UpdateHp(-champion.Hp, 0, 0, SkillActionType.None, 0, HpTextUpdateType.None);
         Host.RunUntil(() => champion.IsDeadOrDespawned && slot.IsInCool, 5);
-        var seen = new HashSet<(string, Color)> { (Mark(), slot.CoolTimeColor) };
+        var seen = new HashSet<(BattleChampionSlot.Layout, Color)> { (slot.CurrentLayout, slot.CoolTimeColor) };
         // With the mana to summon it at hand, only its rest is left to wait for.
         ShownBattle.Controller.OnUpdateChampionMana(Team.Id, GameRule.Data.ChampionManaUnitMax);
         Host.RunUntil(
             () =>
             {
                 if (slot.IsInCool)
-                    seen.Add((Mark(), slot.CoolTimeColor));
+                    seen.Add((slot.CurrentLayout, slot.CoolTimeColor));
                 return !slot.IsInCool;
             },
             90
         );
-        Assert.Equal(new HashSet<(string, Color)> { ("Resting", Palette.Enemy), ("Ready in", Palette.Text) }, seen);
+        Assert.Equal(
+            new HashSet<(BattleChampionSlot.Layout, Color)>
+            {
+                (BattleChampionSlot.Layout.ManaLack, own),
+                (BattleChampionSlot.Layout.InCoolTime, new Color(1, 0, 0, 1)),
+            },
+            seen
+        );
     }
 
     [Fact]

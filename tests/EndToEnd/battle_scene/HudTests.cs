@@ -209,14 +209,17 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
-    public void A_champion_card_locked_again_after_its_time_shows_its_lock_without_a_number()
+    public void A_champion_card_locked_again_after_its_time_counts_no_further_than_0()
     {
         ShownBattle.Start();
         var slot = Handler.ChampionSlots[1];
         Host.RunUntil(() => !slot.IsLocked);
         slot.Lock();
         Handler.OnPlayTimeEachSecond(5);
-        Assert.Equal((true, false), (slot.Accessor.LockUis.Active, slot.Accessor.CoolTimeText.Active));
+        Assert.Equal(
+            (true, true, "0"),
+            (slot.Accessor.LockUis.Active, slot.Accessor.CoolTimeText.Active, slot.Accessor.CoolTimeText.Text)
+        );
     }
 
     [Fact]

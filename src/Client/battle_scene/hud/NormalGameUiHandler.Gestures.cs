@@ -71,30 +71,6 @@ public partial class NormalGameUiHandler
 
     public override void OnActiveSkillReleased(IFieldUnit? actor, IChampionSlot? slot) => HideAimingUis();
 
-    private IEnumerable<BattleCardSlot> HandSlots =>
-        ChampionSlots
-            .Concat<BattleCardSlot>(SpellCardButtons)
-            .Concat(UltimateSpellCardSlot is { } ultimate ? [ultimate] : []);
-
-    /// <summary>A card under the pointer tells what it does, as a held one does, until the pointer leaves it.</summary>
-    private void OnCardHovered(BattleCardSlot slot, bool isOver)
-    {
-        if (Scene.InputArea.Active)
-            return;
-        if (!isOver)
-        {
-            HideAimingUis();
-            return;
-        }
-        if (slot is BattleSpellCardSlot { BattleSpellCard: not null } spell)
-            Scene.IndicatorDescription.SetByBattleSpellCard(spell, TeamHandler);
-        else if (slot is BattleChampionSlot { BattleChampionCard: not null } champion)
-            Scene.IndicatorDescription.SetByBattleChampionSlot(champion);
-        else
-            return;
-        ShowIndicatorDesc(new Vector3(slot.Root.ScreenCenter, 0));
-    }
-
     /// <summary>
     /// Above the finger, within the screen and clear of the cancel area, of its words, of the buttons beside the cards
     /// and of the lesson's hints: what the player is told must not be hidden by what a card does.

@@ -51,8 +51,6 @@ public partial class NormalGameUiHandler : GameUiHandler
         SpellUis.Init(TeamHandler);
         ChampionUis.Init(TeamHandler);
         TeamHandler.SpellCastSent += OnSpellCastSent;
-        foreach (BattleCardSlot slot in HandSlots)
-            slot.Hovered += OnCardHovered;
         if (G.Uc.User.TierLevel <= GameRule.Data.BeginnerTierLevel)
         {
             SpellUis.ShowNormalSlotGuide();

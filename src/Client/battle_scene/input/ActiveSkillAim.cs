@@ -42,7 +42,12 @@ internal readonly record struct ActiveSkillAim(Vector3 Position, bool IsClamped,
         return new(position, isClamped, GetChampionActiveSkillTargets(actor, skill, position));
     }
 
-    /// <summary>Turns the aim as far as it takes for the skill's whole cone to lie within the sector that it may be aimed in.</summary>
+    /// <summary>
+    /// Turns the aim as far as it takes for the skill's whole cone to lie within the sector that it may be aimed in.
+    /// The sector's half-width is taken as a size and the side from the team's forward, rather than turning forward
+    /// itself by a signed angle: that gives the right-hand player, who faces −x, an empty sector, so every aim of his
+    /// was thrown to the sector's edge and onto the wrong side.
+    /// </summary>
     private static Vector3 GetLimitedInputPositionToAngle(
         SkillDescription skill,
         Vector3 from,

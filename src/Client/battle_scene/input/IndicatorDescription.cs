@@ -9,15 +9,16 @@ namespace Client.BattleScene.Input;
 public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccessor>
 {
     private static readonly Color SpellTitle = new(0, 0.86f, 0.35f);
-
-    // Lightened, to be legible on the dark box.
-    private static readonly Color ChampionTitle = new Color(0.7f, 0, 1).Lighter(0.45f);
+    private static readonly Color ChampionTitle = new(0.7f, 0, 1);
+    private static readonly Color ManaShortRed = new(1, 0, 0);
 
     private IndicatorMode _indicatorMode;
     private BattleSpellCardSlot? _battleSpellCardSlot;
     private ITeamView? _teamHandler;
     private BattleChampionSlot? _battleChampionSlot;
     private IFieldUnit? _actorOfActiveSkill;
+    private Color _normalCoolTimeColor;
+    private Color _normalManaTextColor;
 
     public enum IndicatorMode
     {
@@ -34,18 +35,14 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
     {
         (_indicatorMode, _battleSpellCardSlot, _teamHandler) = (IndicatorMode.Spell, slot, teamHandler);
         if (slot.BattleSpellCard is { SpellCard: { } card } held)
-            Set(
-                card.Name,
-                SpellTitle,
-                LockedFirst(slot, card.GenerateSkillText(teamHandler.Summoner, held.SpellCardLevel))
-            );
+            Set(card.Name, SpellTitle, card.GenerateSkillText(teamHandler.Summoner, held.SpellCardLevel));
     }
 
     public void SetByBattleChampionSlot(BattleChampionSlot slot)
     {
         (_indicatorMode, _battleChampionSlot) = (IndicatorMode.Champion, slot);
-        if (slot.BattleChampionCard is { ChampionCard: { } card } held)
-            Set(card.Name, ChampionTitle, LockedFirst(slot, $"{card.Description}\n{LevelsOf(held.Champion)}"));
+        if (slot.BattleChampionCard is { ChampionCard: { } card })
+            Set(card.Name, ChampionTitle, card.Description);
     }
 
     public void SetByActiveSkill(IFieldUnit actor, BattleChampionSlot? slot)
@@ -54,23 +51,6 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
         var unit = Unit.Table[actor.TableId];
         Set(unit.ActiveSkillName, ChampionTitle, unit.ActiveSkillSimpleDescription);
     }
-
-    /// <summary>A locked card says so before what it would do, or it would seem ready to play.</summary>
-    private static string LockedFirst(BattleCardSlot slot, string description) =>
-        slot.IsLocked ? $"{Nls.Str("잠긴 카드: 아직 쓸 수 없습니다.")}\n{description}" : description;
-
-    /// <summary>
-    /// The card's badge counts the champion's level in this battle, which experience raises; the badge over the
-    /// figure counts its card's level, which upgrades raise.
-    /// </summary>
-    private static string LevelsOf(IFieldUnit? champion) =>
-        champion is null
-            ? ""
-            : Nls.Format(
-                "이번 전투 레벨 {0}(카드 배지) · 카드 레벨 {1}(유닛 위 배지)",
-                champion.Grade + 1,
-                champion.CardLevel
-            );
 
     /// <summary>Leaves the box hidden until <see cref="Show"/>.</summary>
     public void Set(string title, Color titleColor, string description)
@@ -100,13 +80,16 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
         var lacking = Visible && HeldSpell is { } card && mana < card.ManaCost ? card : null;
         Accessor.ManaUis.Active = lacking is not null;
         if (lacking is not null)
-            Accessor.ManaUis_Text.Tint(lacking.IsManaNotEnoughToReserve ? Palette.Danger : Palette.Text).Text =
+            Accessor.ManaUis_Text.Tint(lacking.IsManaNotEnoughToReserve ? ManaShortRed : _normalManaTextColor).Text =
                 $"{mana}/{lacking.ManaCost}";
     }
 
     // In front of the whole HUD, and of the tools a developer adds over it, which would cover its text.
-    protected override Widget Compose() =>
-        base.Compose().Hidden().Set(box => box.SortingOrder = Constant.Layer.BattleCardSortingOrder + 1);
+    protected override Widget Compose()
+    {
+        (_normalCoolTimeColor, _normalManaTextColor) = (Accessor.CoolTimeUis_Text.Color, Accessor.ManaUis_Text.Color);
+        return base.Compose().Hidden().Set(box => box.SortingOrder = Constant.Layer.BattleCardSortingOrder + 1);
+    }
 
     protected override void OnFrame() => UpdateCoolTimeUis();
 
@@ -127,10 +110,9 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
             IndicatorMode.Spell when HeldSpell is { InSpellCoolDown: true } card => (
                 card.ShownCoolTimeSeconds,
                 card.RemainCoolTimeProgress,
-                Palette.Text
+                _normalCoolTimeColor
             ),
-            IndicatorMode.Champion
-                when _battleChampionSlot is { IsLocked: false, IsInCool: true, CoolTime: > 0 } slot => (
+            IndicatorMode.Champion when _battleChampionSlot is { IsInCool: true, CoolTime: > 0 } slot => (
                 slot.CoolTime,
                 slot.CoolTimeProgress,
                 slot.CoolTimeColor
@@ -140,7 +122,7 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
                     is { IsActiveSkillActivated: false, SkillCastBlock: var (seconds, progress) } => (
                 seconds,
                 progress,
-                Palette.Text
+                _normalCoolTimeColor
             ),
             _ => null,
         };

@@ -6,7 +6,7 @@ namespace Client.BattleScene.Hud.Cards;
 /// What spell and champion slots have in common: how they answer the finger, their guide and their lock. What a touch
 /// does is for the battle input to decide.
 /// </summary>
-public abstract class BattleCardSlot : ScreenPart, IHoverHandler
+public abstract class BattleCardSlot : ScreenPart
 {
     public const float SpellCardHideDuation = 0.1f;
 
@@ -31,11 +31,6 @@ public abstract class BattleCardSlot : ScreenPart, IHoverHandler
     }
 
     protected bool WantsGuide => _isShowSlotGuide && !_isSlotPressed;
-
-    /// <summary>The pointer came over the card, or left it.</summary>
-    public event Action<BattleCardSlot, bool>? Hovered;
-
-    public void OnHover(bool isOver) => Hovered?.Invoke(this, isOver);
 
     public void Lock() => IsLocked = true;
 

@@ -58,30 +58,21 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
 {
     public Widget ReinforcedEffect { get; } = Overlay().Hidden();
     public Widget SkillUsableEffect { get; } = Overlay().Hidden();
-    public Image SkillIcon { get; } = new();
     public Widget BottomUis { get; } = Overlay();
     public HpSlider HpSlider { get; } = new(Palette.Confirm);
     public Image SkillGauge { get; } =
         Image.Solid(Palette.Gold.Lighter(0.3f)).Set(gauge => gauge.BottomColor = Palette.DeepGold);
     public Label LevelText { get; } = Theme.Hud(size: 18);
 
-    /// <summary>
-    /// Tells a champion that fights from one that waits to be summoned, both of which light their card, and what a
-    /// card's countdown waits for: a fallen champion's rest, or the mana to summon it.
-    /// </summary>
-    public Image OnFieldMark { get; } = new Image(Skin.Capsule(Palette.Ally)).Hidden();
-    public Label OnFieldMark_Text { get; } = Theme.Hud(Nls.Str("전투 중"), 18).OneLine();
-
     protected override Widget Build()
     {
-        OnFieldMark.With(OnFieldMark_Text.Stretch(8, 0, 8, 0));
+        Frame.FrameColor = Palette.Gold;
         Image skillTrack = Image
             .Solid(Palette.Outline)
             .Set(track => track.CornerRadius = 3)
             .With(SkillGauge.Stretch(2));
         Image level = new Image(Skin.Capsule(Palette.Action)).Size(34).With(LevelText.Stretch(2));
         Icon.Stretch(4, 8, 4, 26);
-        SkillUsableEffect.With(HudPieces.Token(SkillIcon, 48, Palette.Gold).On(Anchor.Right, -22, -16));
         BottomUis.With(
             HpSlider.Size(88, 14).At(Anchor.BottomRight, -7, 16),
             skillTrack.Size(88, 10).At(Anchor.BottomRight, -7, 7),
@@ -96,7 +87,6 @@ public sealed class BattleChampionSlotAccessor : BattleCardSlotAccessor
                 Guide(132),
                 LockUis.On(Anchor.Center, 0, 34),
                 CoolTimeText.On(Anchor.Center, 0, -4),
-                OnFieldMark.Size(120, 28).At(Anchor.Top, 0, -18),
                 BottomUis
             )
             .Size(126, 148)

@@ -13,7 +13,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
 
     private ITeamView? _teamHandler;
     private (float Max, int Hp, int Shield) _shownHp;
-    private bool _isOpenedByBattle;
+    private Color _originCoolTimeTextColor;
 
     public enum Layout
     {
@@ -46,7 +46,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
         (int)
             MathF.Ceiling(Respawning?.ShownRespawnCoolTime ?? _teamHandler?.GetRemainTimeUntilChampionManaFill() ?? -1);
 
-    public Color CoolTimeColor => Respawning is null ? Palette.Text : Palette.Enemy;
+    public Color CoolTimeColor => Respawning is null ? _originCoolTimeTextColor : new Color(1, 0, 0, 1);
 
     public float CoolTimeProgress =>
         Respawning?.RespawnCoolTimeProgress
@@ -59,28 +59,25 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
     {
         (BattleChampionCard, _teamHandler) = (card, teamHandler);
         RecordHome();
+        _originCoolTimeTextColor = Accessor.CoolTimeText.Color;
         Accessor.SpawnableEffect.AddUiEffect("ui_championSpwanable");
         Accessor.ReinforcedEffect.AddUiEffect("ui_championReinforcedBooster");
         Accessor.SkillUsableEffect.AddUiEffect("ui_championActiveSkillUsable");
-        Accessor.SkillIcon.Parent?.MoveToLast();
         if (card is not null)
         {
             Accessor.LevelText.Text = $"{(card.Champion?.Grade ?? 0) + 1}";
             Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconUnit, card.ChampionCard.ResourceName);
-            Accessor.SkillIcon.LoadSpriteAsync(ResourceCategoryType.IconActiveSkill, card.ChampionCard.ResourceName);
             Accessor.SlotGuide_Text.Text = card.ChampionCard.InGameSlotGuide;
         }
+        else
+        {
+            // A dark placeholder for a team with fewer champions than slots.
+            (Accessor.Icon.Sprite, Accessor.Icon.Color) = (
+                null,
+                new Color(45 / 255f, 45 / 255f, 45 / 255f, 204 / 255f)
+            );
+        }
         Lock();
-    }
-
-    /// <summary>
-    /// The battle's clock opens the slot. Locked again after this (by the tutorial), it has no time to count down to,
-    /// so it shows its lock alone rather than a count stuck at 0.
-    /// </summary>
-    public void UnlockOnTime()
-    {
-        _isOpenedByBattle = true;
-        Unlock();
     }
 
     public override void Unlock()
@@ -116,7 +113,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
 
     public void OnPlayTimeEachSecond(int playTimeSeconds, int unlockTime)
     {
-        if (IsLocked && BattleChampionCard is not null && !_isOpenedByBattle)
+        if (IsLocked)
             Accessor.CoolTimeText.Text = $"{Math.Max(0, unlockTime - playTimeSeconds)}";
     }
 
@@ -160,34 +157,19 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
     protected override void ApplyLayout()
     {
         bool isOpen = !IsLocked && BattleChampionCard is not null;
-        bool isFighting =
-            CurrentLayout is Layout.InBattle or Layout.SkillUsable or Layout.SkillUnusable or Layout.Spawning;
         Accessor.LockUis.Active = IsLocked;
-        Accessor.BottomUis.Active = isOpen;
-        Accessor.CoolTimeText.Active = IsLocked ? !_isOpenedByBattle : IsInCool;
-        Accessor.CoolTimeImage.Active = isOpen && CurrentLayout == Layout.ManaLack;
-        Accessor.SpawnableEffect.Active = isOpen && CurrentLayout == Layout.Spawnable;
+        Accessor.BottomUis.Active = !IsLocked;
+        Accessor.CoolTimeText.Active = IsLocked || IsInCool;
+        Accessor.CoolTimeImage.Active = !IsLocked && CurrentLayout == Layout.ManaLack;
+        Accessor.SpawnableEffect.Active = !IsLocked && CurrentLayout == Layout.Spawnable;
         Accessor.ReinforcedEffect.Active = CurrentLayout == Layout.Reinforced;
         Accessor.SkillUsableEffect.Active = CurrentLayout == Layout.SkillUsable;
-        // Players could not tell what a card's red or white countdown meant. It is red while a fallen champion rests, and white while the champions' own summoning power
-        // gathers, which the spells' mana bar does not show: so the white one says what it counts down to, not what
-        // is lacking.
-        (string? state, Color tint) =
-            !isOpen ? (null, Palette.Ally)
-            : isFighting ? (Nls.Str("전투 중"), Palette.Ally)
-            : CurrentLayout == Layout.InCoolTime ? (Nls.Str("휴식 중"), Palette.Danger)
-            : CurrentLayout == Layout.ManaLack ? (Nls.Str("소환까지"), Palette.Raised)
-            : (null, Palette.Ally);
-        Accessor.OnFieldMark.Active = state is not null;
-        if (state is not null)
-            (Accessor.OnFieldMark_Text.Text, Accessor.OnFieldMark.Sprite) = (state, Skin.Capsule(tint));
-        Accessor.SlotGuide.Active = isOpen && WantsGuide && Accessor.SlotGuide_Text.Text != "";
+        Accessor.SlotGuide.Active = !IsLocked && WantsGuide;
         Accessor.Icon.Grey = IsLocked || IsInCool;
-        Accessor.Icon.Color = Accessor.Icon.Grey ? new Color(0.55f, 0.55f, 0.55f) : Color.White;
-        Accessor.Frame.FrameColor =
-            !isOpen || IsInCool ? Palette.Raised
-            : isFighting ? Palette.Ally
-            : Palette.Gold;
+        bool isAlive = isOpen && BattleChampionCard?.Champion is { IsDeadOrDespawned: false };
+        (Accessor.Frame.Frame.Color, Accessor.Frame.Frame.Grey) = isAlive
+            ? (new Color(0.5f, 0.5f, 0.5f, 1), true)
+            : (Color.White, false);
     }
 
     private Layout LayoutOf(BattleChampionCard card, IFieldChampion champion, ITeamView team)

@@ -42,8 +42,7 @@ public sealed class GameSceneChampion : ScreenPart<GameSceneChampionAccessor>
     {
         foreach (BattleChampionSlot slot in _slots)
             slot.OnUpdateChampionMana();
-        // A reading for whoever tunes the mana, which a player would take for a price.
-        Accessor.DevChampionMana.Active = G.Options.Developer && GameRule.Data.ChampionTotalManaBarCount is 2 or 3;
+        Accessor.DevChampionMana.Active = GameRule.Data.ChampionTotalManaBarCount is 2 or 3;
         if (Accessor.DevChampionMana.Active)
             Accessor.DevChampionMana.Text = $"{(float)totalMana / GameRule.Data.ChampionManaUnitMax:F2}";
     }
@@ -55,7 +54,7 @@ public sealed class GameSceneChampion : ScreenPart<GameSceneChampionAccessor>
 
     public void OnImmedateChampionSpawnable() => _slots.ForEach(slot => slot.ShowResetCooldownEffect());
 
-    public void OnUnlockChampionSlot(int slotIndex) => _slots.ElementAtOrDefault(slotIndex)?.UnlockOnTime();
+    public void OnUnlockChampionSlot(int slotIndex) => _slots.ElementAtOrDefault(slotIndex)?.Unlock();
 
     public void OnPlayTimeEachSecond(int playTimeSeconds)
     {
