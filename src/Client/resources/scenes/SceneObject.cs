@@ -34,7 +34,7 @@ public abstract class SceneObject : Component
         // The game tries once more on the way out, but what still cannot be written then is lost.
         if (UnsavedFiles.Any)
             question = $"{Nls.Str("진행 상황을 아직 저장하지 못했습니다. 지금 종료하면 잃게 됩니다.")}\n{question}";
-        QuitDialogHandle = G.UiManager.ShowDestructiveQuestion(MessageCaption.End, question);
+        QuitDialogHandle = G.UiManager.ShowMessageBox(MessageCaption.End, question, QuestionType.YesNo);
         QuitDialogHandle.Hidden += (_, answer) =>
         {
             QuitDialogHandle = null;
