@@ -111,12 +111,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
 
     private static void OnProfileButtonClicked() => ProfileDialog.Show(new(G.Uid));
 
-    /// <summary>The window draws its chests' and champions' pictures before it opens; the button stays down meanwhile.</summary>
-    private void OnRatingButtonClicked()
-    {
-        var leagues = G.UiManager.ShowModal<TierInfoDialog>(enableMeasureTimeOnPage: true);
-        Accessor.Battle_Rating.StayPressedUntil(() => leagues.Dialog?.Root.IsLive != false || !leagues.Visible);
-    }
+    private static void OnRatingButtonClicked() => G.UiManager.ShowModal<TierInfoDialog>(enableMeasureTimeOnPage: true);
 
     private static void OnQuestButtonClicked()
     {
