@@ -49,9 +49,10 @@ public partial class GameScene
         if (holds)
             Controller.HoldBattle();
         _surrenderQuestion = G
-            .UiManager.ShowDestructiveQuestion(
+            .UiManager.ShowMessageBox(
                 MessageCaption.Warning,
-                Nls.Str("항복하시겠습니까?\n이번 게임은 패배 처리됩니다.")
+                Nls.Str("항복하시겠습니까?\n이번 게임은 패배 처리됩니다."),
+                QuestionType.YesNo
             )
             .When(QuestionResult.Yes, GiveUp);
         if (holds)

@@ -49,13 +49,10 @@ public sealed class MainScene : SceneObject
 
     public override void OnEscapeButtonClick()
     {
-        if (G.IsChannelBusy || TutorialHelper.IsLessonGuiding)
+        if (G.IsChannelBusy || TutorialHelper.IsLessonRunning)
             return;
-        // A lesson that only shows dialogs lets the key close them, but neither quits nor leaves the page.
         if (G.UiManager.GetLastModalHandle() is { } top)
             top.Dialog?.OnEscapeButtonClick();
-        else if (TutorialHelper.IsLessonRunning)
-            return;
         else if (Pages.CurrentPageItem is null or MainScene_Home)
             ShowQuitDialog();
         else

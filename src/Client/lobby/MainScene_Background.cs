@@ -8,8 +8,7 @@ using GameCommon.Model;
 namespace Client.Lobby;
 
 /// <summary>
-/// What the lobby's pages stand on: the camp of the chosen summoner, or for one who has none, the illustration. On the
-/// home page the team's champions wait in it; behind the other pages it is shaded.
+/// What the lobby's pages stand on: the camp of the chosen summoner, or for one who has none, the illustration.
 /// </summary>
 public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
 {
@@ -18,15 +17,7 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
 
     private const float PageShade = 0.62f;
 
-    private static readonly (Vector3 Place, float Yaw)[] ChampionStands =
-    [
-        (new(-4.2f, 0, 1.2f), 160),
-        (new(4.2f, 0, 1.2f), 200),
-        (new(7.4f, 0, 3.4f), 208),
-    ];
-
     private readonly Node _camp = new("Camp");
-    private readonly Node _champions = new("Champions");
     private readonly Image _shade = Image.Solid(Palette.Backdrop.WithAlpha(0)).Stretch();
     private Camera? _camera;
     private Node? _scenery;
@@ -45,7 +36,6 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
     {
         _camera = _camp.AddChild("Camera").Add(new Camera { Background = Color.Hex(0x9AD4F5) });
         _camera.Overlook(new Vector3(0, 2.6f, 0), distance: 25, pitch: 16);
-        _camp.AddChild(_champions);
         _camp.EnterScene();
         pages.PageChanged += OnPageChanged;
     }
@@ -87,20 +77,13 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
             Image.LoadSpriteAsync(ResourceCategoryType.IllustUnitBackground, unit);
     }
 
+    /// <summary>
+    /// Kept on the desktop: behind every page but home the lit camp is shaded, or the rows and words of the lists
+    /// over it were hard to read on a desktop screen.
+    /// </summary>
     private void OnPageChanged(string name, PageItem page)
     {
-        bool isHome = page is MainScene_Home;
         _shade.KillTweens();
-        _shade.AlphaTo(isHome ? 0 : PageShade, 0.2f);
-        _champions.DestroyChildren();
-        if (!isHome)
-            return;
-        foreach (
-            var (id, (place, yaw)) in G.Uc.GetMainTeam().GetChampionCards().Where(id => id > 0).Zip(ChampionStands)
-        )
-        {
-            Node figure = Figures.Create(Unit.Table[ChampionCard.Table[id].UnitId].Path, _champions).Node;
-            (figure.LocalPosition, figure.LocalEuler) = (place, new(0, yaw, 0));
-        }
+        _shade.AlphaTo(page is MainScene_Home ? 0 : PageShade, 0.2f);
     }
 }

@@ -38,7 +38,7 @@ public sealed class MainSceneGuideAccessor : Accessor
         return button;
     }
 
-    protected override Widget Build() => Column(24, Theme.Ribbon(Nls.Str("가이드")), Row(24, Guides)).At(Anchor.Center);
+    protected override Widget Build() => Row(24, Guides).At(Anchor.Center);
 }
 
 /// <summary>The social page's tab for the guild ranking, which has nothing to show yet.</summary>

@@ -99,4 +99,16 @@ public sealed class ControlTests : UiTest
         Settle();
         Assert.Equal("100%", bar.ProgressText.Text);
     }
+
+    [Theory]
+    [InlineData(0.456f, "46%")]
+    [InlineData(0.994f, "99%")]
+    [InlineData(0.996f, "100%")]
+    [InlineData(0f, "0%")]
+    public void TheLoadingBarShowsAWholePercent(float progress, string shown)
+    {
+        var bar = new LoadingBar();
+        bar.UpdateProgressUis(progress);
+        Assert.Equal((progress, shown), (bar.ProgressBar.Value, bar.ProgressText.Text));
+    }
 }

@@ -79,9 +79,12 @@ public sealed class CampaignTests : LobbyTest
         Ui.Click("First Frost");
         Ui.WaitFor("Your level is too low");
         Ui.Wait(2);
-        // Before any click, the pointer's rest on a locked stage says what opens it.
-        Ui.Hover(G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().Last().Accessor.Background);
-        Ui.WaitFor($"Opens at level {Campaign.Table[Warlord + 12].RequiredUserLevel}.");
+        // Before any click, a locked stage shows the level that opens it, and nothing more under the pointer.
+        CampaignSlot last = G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().Last();
+        Assert.Equal($"Lv.{Campaign.Table[Warlord + 12].RequiredUserLevel}", last.Accessor.LockDesc.Text);
+        Ui.Hover(last.Accessor.Background);
+        Ui.Wait(1);
+        Assert.DoesNotContain(WidgetStage.Current.Canvases, canvas => canvas.Name == "Tooltip");
 
         Click("GoBackButton", "The Burning Meadows");
         var slots = G.ActivePageNavigator!.Root.GetBelow<CampaignSlot>().ToList();

@@ -2,6 +2,7 @@ using Client;
 using Client.Client.Offline;
 using Client.Lobby;
 using Client.Lobby.Badges;
+using Client.Lobby.Cards;
 using Client.Lobby.Cards.Slots;
 using Client.Lobby.Decks;
 using Client.Tutorial.Lobby;
@@ -65,7 +66,7 @@ public sealed class DeckTests : LobbyTest
     }
 
     [Fact]
-    public void The_deck_tabs_green_count_is_the_number_of_its_cards_that_show_an_upgrade()
+    public void The_deck_tabs_green_count_is_the_number_of_its_cards_that_can_be_upgraded()
     {
         EnterLobby(() =>
         {
@@ -77,18 +78,17 @@ public sealed class DeckTests : LobbyTest
         Click("DeckButton");
         Ui.Wait(0.6);
         BadgeUiAccessor badge = Page.GetOverviewTabButton().GetBelow<BadgeUiAccessor>().Single();
-        int marked =
-            Overview.SpellSlots.Count(slot => slot.UpgradeMark.Active)
-            + Overview.ChampionSlots.Count(slot => slot.CardCount.Visible && slot.CardCount.Upgrade.Active);
-        Assert.InRange(marked, 3, 11);
-        Assert.Equal((true, $"{marked}"), (badge.GreenBg.Active, badge.Text.Text));
+        int upgradable = Upgradable();
+        Assert.InRange(upgradable, 3, 11);
+        Assert.Equal((true, $"{upgradable}"), (badge.GreenBg.Active, badge.Text.Text));
 
-        // Upgraded, a card loses its mark while the page stays open.
-        SpellSlot upgraded = Overview.SpellSlots[1];
-        G.Uc.SpellCards[upgraded.CardId] = new(2, 0);
-        OfflineHelper.Commit();
-        Ui.Wait(0.3);
-        Assert.False(upgraded.UpgradeMark.Active);
+        // The count is the tab button's: no spell of the overview wears a mark of its own for it.
+        Assert.DoesNotContain(Overview.SpellSlots, slot => slot.UpgradeMark.Active);
+
+        static int Upgradable() =>
+            Team.GetSpellCards().Count(id => id > 0 && new CollectableCard(CardType.Spell, id).HasCopiesToUpgrade)
+            + Team.GetChampionCards()
+                .Count(id => id > 0 && new CollectableCard(CardType.Champion, id).HasCopiesToUpgrade);
     }
 
     [Fact]

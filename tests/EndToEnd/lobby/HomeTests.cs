@@ -50,19 +50,21 @@ public sealed class HomeTests : LobbyTest
         Assert.Equal(HomeMenuButton.NormalColor, deck.Icon.Color);
     }
 
-    [Fact]
-    public void WhatNeedsAServerSaysSoEveryTime()
+    [Theory]
+    [InlineData("Battle_StartButton", "Ranked battles cannot be played in offline mode.")]
+    [InlineData("SocialButton", "Not available in offline mode.")]
+    public void WhatNeedsAServerSaysSoEveryTimeForASecond(string button, string refusal)
     {
         EnterLobby();
-        foreach (string button in (string[])["Battle_StartButton", "SocialButton", "Battle_StartButton"])
+        for (int time = 0; time < 2; time++)
         {
             Ui.Click(button);
-            Ui.WaitFor("a server");
-            // The refusal goes after a second; only the pointer's rest on the button keeps its reason in sight.
+            Ui.WaitFor(refusal);
             Ui.MoveTo(new(640, 400));
             Ui.Wait(2);
-            Assert.False(Ui.Sees("a server"));
+            Assert.False(Ui.Sees(refusal));
         }
+        Assert.Equal("Home", PageName);
     }
 
     [Fact]
@@ -70,11 +72,12 @@ public sealed class HomeTests : LobbyTest
     {
         EnterWithNoTutorialDone();
         Ui.WaitFor("0/4");
-        Assert.False(Ui.Sees("online play"));
-        // Locked before any click: it wears a lock, and says why to a pointer that rests on it.
+        // Locked before any click: dimmed, with a lock, and nothing said until it is clicked.
+        Assert.Equal([0.4f, 0.4f, 0.4f, 0.4f, 0.4f], Menus().Select(button => button.Opacity));
+        Assert.Equal(5, LockedMenus().Length);
         Ui.Hover(Home.CampaignButton);
-        Ui.WaitFor("Win all four tutorial battles first.");
-        Assert.True(Ui.FindAll("LockMark").Count() >= 5);
+        Ui.Wait(1);
+        Assert.DoesNotContain(WidgetStage.Current.Canvases, canvas => canvas.Name == "Tooltip");
         Ui.Click("DeckButton");
         Ui.WaitFor("Win the first tutorial battle first.");
         Ui.Wait(2);
@@ -85,39 +88,41 @@ public sealed class HomeTests : LobbyTest
         G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll);
         OfflineHelper.Commit();
         Ui.Wait(0.5);
-        Assert.Equal(["SocialButton", "Battle_StartButton"], LockedMenus());
-        // The moment the battle button locks, the page says why without being asked.
-        Assert.True(Ui.Sees("Ranked battles are for online play."));
+        // Offline only the social menu stays locked; the battle button refuses at its click.
+        Assert.Equal(["SocialButton"], LockedMenus());
+        Assert.Equal(1, Home.Battle_StartButton.Opacity);
         // A level that would name the guilds new does not open them offline: the locked menu wears no badge.
         G.BadgeContext.SetNewBadgeOnGuildMenu(true);
         Assert.False(Home.SocialButton.GetBelow<BadgeUiAccessor>().Single().Visible);
 
+        static CustomButton[] Menus() =>
+            [Home.DeckButton, Home.CollectionButton, Home.ShopButton, Home.CampaignButton, Home.SocialButton];
+
         static string[] LockedMenus() =>
             [
-                .. new[] { Home.DeckButton, Home.CollectionButton, Home.ShopButton, Home.CampaignButton }
-                    .Append(Home.SocialButton)
+                .. Menus()
                     .Append(Home.Battle_StartButton)
                     .Where(button => button.Tree().Any(mark => mark.Name == "LockMark" && mark.Active))
                     .Select(button => button.Name),
             ];
     }
 
-    // The Korean table's own words: a tutorial is not one of the training battles, and no refusal keeps the code's terse key.
+    // In Korean the refusals are the game's own texts as they stand.
     [Fact]
-    public void InKoreanTheLocksSpeakOfTutorialBattlesAndPointTheOfflinePlayerToTheCampaign()
+    public void InKoreanTheRefusalsAreTheGamesOwnTexts()
     {
         Options = Options with { Language = "ko" };
         EnterWithNoTutorialDone();
-        Ui.WaitFor("이긴 튜토리얼 전투");
-        Ui.Hover(Home.CampaignButton);
-        Ui.WaitFor("튜토리얼 전투 네 판을 먼저 이기세요.");
+        Ui.WaitFor("0/4");
+        Ui.Click("CampaignButton");
+        Ui.WaitFor("모든 훈련에서 승리하세요.");
 
+        G.UiManager.HideSimpleMessageBox();
         G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll);
         OfflineHelper.Commit();
-        Ui.WaitFor("랭크 전투는 온라인에서만 열립니다.");
-        Ui.Hover(Home.Battle_StartButton);
-        Ui.WaitFor("랭크 전투는 서버가 있어야 합니다. 캠페인에 도전해 보세요!");
-        Assert.False(Ui.Sees("Pvp"));
+        Ui.Wait(0.5);
+        Ui.Click("Battle_StartButton");
+        Ui.WaitFor("Pvp 는 오프라인 모드에서는 진행할 수 없습니다.");
     }
 
     private void EnterWithNoTutorialDone()

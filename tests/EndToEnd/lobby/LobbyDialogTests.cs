@@ -33,7 +33,7 @@ public sealed class LobbyDialogTests : LobbyTest
         Rename(" Mi\u200Bra ");
         Ui.Click(Dialog<SettingDialog>().Accessor.Bgm_Toggle.Buttons[1]);
         Click("Country", nameof(LocaleCode.CZ), "Language", "한국어", "Yes");
-        Ui.WaitFor("나무 리그");
+        Ui.WaitFor("소셜");
         Ui.WaitFor("캠페인");
 
         Restart();
@@ -122,7 +122,7 @@ public sealed class LobbyDialogTests : LobbyTest
         Ui.Type(field, "two words");
         Click("OkButton");
         Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid) + "\n" + Nls.Str("닉네임에는 공백을 쓸 수 없습니다."));
-        Escape();
+        Ui.Click(Dialog<MessageBoxDialog>().Accessor.OkButton);
         Ui.Wait(0.5);
         Ui.Hit(Key.SelectAll);
         Ui.Type("Mira");
@@ -150,7 +150,7 @@ public sealed class LobbyDialogTests : LobbyTest
     [Theory]
     [InlineData(1, false, "첫 리그!")]
     [InlineData(2, true, "승급!")]
-    public void After_the_name_lesson_the_league_and_the_leagues_show_once_and_the_back_key_closes_them(
+    public void After_the_name_lesson_the_league_and_the_leagues_show_once_and_their_close_button_ends_it(
         int tierLevel,
         bool isPromoted,
         string banner
@@ -177,7 +177,10 @@ public sealed class LobbyDialogTests : LobbyTest
             }
             Ui.Wait(0.1);
         }
+        // The back key does nothing while a lesson runs.
         Escape();
+        Assert.IsType<TierInfoDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Ui.Click(Dialog<TierInfoDialog>().Accessor.CloseButton);
         Ui.Wait(2);
         Assert.Equal(1, promotions);
         Assert.Null(G.UiManager.GetLastModalHandle());
@@ -208,8 +211,8 @@ public sealed class LobbyDialogTests : LobbyTest
         for (int frame = 0; frame < 300 && !noticed; frame++)
         {
             noticed = G.UiManager.GetLastModalHandle()?.Dialog is ImportantNoticeDialog;
-            if (G.UiManager.GetLastModalHandle()?.Dialog is TierInfoDialog { IsShowAnimationFinished: true })
-                Escape();
+            if (G.UiManager.GetLastModalHandle()?.Dialog is TierInfoDialog { IsShowAnimationFinished: true } leagues)
+                Ui.Click(leagues.Accessor.CloseButton);
             else if (G.UiManager.GetLastModalHandle()?.Dialog is TierLevelUpDialog { IsShowAnimationFinished: true })
                 Ui.ClickAt(new(640, 360));
             Ui.Wait(0.1);

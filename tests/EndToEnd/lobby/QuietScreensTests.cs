@@ -7,6 +7,7 @@ using Client.Lobby.Cards.Dialogs;
 using Client.Lobby.Chests;
 using Client.Lobby.Chests.Reveal;
 using Client.Lobby.Decks;
+using Client.Lobby.Home;
 using Client.Lobby.Rewards;
 using Client.Shop;
 using Client.Shop.Page;
@@ -88,6 +89,8 @@ public sealed class QuietScreensTests : LobbyTest
     [InlineData("empty chest slot")]
     [InlineData("achievement out of reach offline")]
     [InlineData("surrender flag")]
+    [InlineData("honour chest filling")]
+    [InlineData("locked menu")]
     public void Under_the_pointer_these_say_nothing_more(string control)
     {
         Widget target = null!;
@@ -109,6 +112,16 @@ public sealed class QuietScreensTests : LobbyTest
                 EnterLobby();
                 ShownBattle.Start();
                 target = Ui.Find("AllyAccountInfo_SurrenderButton");
+                break;
+            case "honour chest filling":
+                EnterLobby(() => G.Uc.User.HonorChestPoint = 0);
+                target = Ui.FindAll(nameof(HonorChestSlot)).Single().Get<HonorChestSlot>()!.Accessor.Frame;
+                break;
+            case "locked menu":
+                EnterLobby();
+                G.Uc.User.Tutorial = UserTutorial.None;
+                OfflineHelper.Commit();
+                target = Ui.Find("ShopButton");
                 break;
         }
         Ui.Hover(target);

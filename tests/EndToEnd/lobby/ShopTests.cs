@@ -137,7 +137,7 @@ public sealed class ShopTests : LobbyTest
     }
 
     [Fact]
-    public void TheGemTabFillsOnceAStoreIsConnected()
+    public void TheGemTabListsWhatTheStoreOffersAtItsFirstShowForTheLobbysLife()
     {
         const int PinchOfGems = 500101;
         EnterLobby();
@@ -147,6 +147,10 @@ public sealed class ShopTests : LobbyTest
 
         PlatformServices.Current.Store = new FakeStore().Open;
         Click("TabButtons4", "TabButtons3");
+        Assert.Empty(Ui.FindAll($"{PinchOfGems}"));
+
+        ReturnToLobby();
+        Click("ShopButton", "TabButtons3");
         Assert.False(Ui.Sees("no store is connected"));
         Assert.Single(Ui.FindAll($"{PinchOfGems}"));
     }

@@ -41,16 +41,6 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
         Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconPlayer, $"{stage.PlayerIconId}");
         Accessor.Icon.Grey = Accessor.Lock.Active = isLocked;
         Accessor.LockDesc.Text = Nls.Format("LV.{0}", stage.RequiredUserLevel);
-        // Players took locked stages for dead ones: the refusal of a click lasts a second and was gone before it was
-        // read, so the pointer's rest keeps the reason in sight.
-        Accessor.Background.Tooltip(
-            isLocked ? Nls.Format("{0}이상의 유저 레벨이 필요합니다.", stage.RequiredUserLevel) : ""
-        );
-        Accessor.Cleared.Active = _layout == LayoutType.Cleared;
-        Accessor.Play.Active = _layout == LayoutType.Unlocked;
-        // One gold action to a screen: the chapter's first open stage; the others may be fought as well.
-        bool isNext = CampaignGroup.Table[campaignGroupId].CampaignIds.FirstOrDefault(IsOpen) == campaignId;
-        Accessor.Play.Sprite = Skin.Button(isNext ? Palette.Gold : Palette.Action);
         Accessor.Background.Sprite = SpriteCatalog.Find(
             ResourceCategoryType.UiCommon,
             isLocked ? "List_Slot_Frame_Disable"
@@ -63,8 +53,6 @@ public sealed class CampaignSlot : ScreenPart<CampaignSlotAccessor>
         if (reward is not null)
             Accessor.Reward.LoadSpriteAsync(ResourceCategoryType.IllustChest, reward.PictureName());
     }
-
-    private static bool IsOpen(int campaignId) => GetLayout(campaignId) == LayoutType.Unlocked;
 
     protected override void OnCreate() => Accessor.Background.BindOnClick(OnSlotClick);
 
@@ -100,16 +88,13 @@ public sealed class CampaignSlotAccessor : Accessor
     public Image Reward { get; } = Theme.Icon(size: 84);
     public Chip Lock { get; } = Theme.Amount(Icons.Lock);
     public Label LockDesc => Lock.Label;
-    public Chip Cleared { get; } = Theme.Amount(Icons.Check, Nls.Str("클리어"));
-    public Chip Play { get; } = Theme.Amount(Icons.Swords, Nls.Str("전투"));
 
     protected override Widget Build()
     {
-        Play.Pad(12, 4, 12, 4 + Skin.Lip).Size(136, 56);
         return Background
             .Height(90)
             .Pad(12, 0, 16, 0)
             .Fill()
-            .With(Icon, Column(2, Name, Desc).Grow(), Reward, Lock.Width(136), Cleared.Width(136), Play);
+            .With(Icon, Column(2, Name, Desc).Grow(), Reward, Lock.Width(136));
     }
 }

@@ -71,10 +71,7 @@ public sealed class MainScene_Campaign_CampaignGroup : LayoutSection
     protected override Widget Compose() =>
         Overlay(
             Strip
-                .With(
-                    Theme.Ribbon(Nls.Str("캠페인")),
-                    CampaignGroupSlotScrollRect.Height(CampaignGroupSlot.Height + 64).Grow(0)
-                )
+                .With(CampaignGroupSlotScrollRect.Height(CampaignGroupSlot.Height + 64).Grow(0))
                 .Justify(Align.Center)
                 .Stretch(0, 72, 0, 16),
             SelectedGroupPos.With(_selectedSlot.Root.At(Anchor.Center)).On(Anchor.Center, -448, -32).Hidden()

@@ -20,12 +20,6 @@ public static class HowToUnlock
     public static string? Summoner(int summonerCardId) =>
         StageOf(summonerCardId) is var (chapter, _) ? Nls.Format("캠페인 {0}", chapter) : null;
 
-    /// <summary>The same as a sentence that names the stage as well.</summary>
-    public static string? SummonerAtLength(int summonerCardId) =>
-        StageOf(summonerCardId) is var (chapter, stage)
-            ? Nls.Format("캠페인 {0}의 {1} 스테이지에서 승리하면 얻습니다.", chapter, stage)
-            : null;
-
     private static (string Chapter, string Stage)? StageOf(int summonerCardId) =>
         global::GameCommon.Data.Campaign.Table.Values.FirstOrDefault(stage =>
             stage.UnlockSummonerCardId == summonerCardId

@@ -240,7 +240,8 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
         UpdateLayout();
     }
 
-    // The team changes at once, so that whatever cuts the card's flight short finds the edit complete.
+    // Kept: the team changes at once, not when the card's flight ends: a stop of the tab during the flight (a click
+    // on another tab) would otherwise lose the placement the player saw made. The deck's figure follows at the end.
     private void Place(CollectableCardSlot card, CardIconSlot place)
     {
         _isPlacing = true;
@@ -249,12 +250,16 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
         SetPlaces(_userTeam!, [.. DeckSlots.Select(slot => slot.CardId)]);
         HideCardsInDeck();
         SortCards();
-        UpdateTexts();
         Audio.Play("SFX_CardInsert");
         card.Root.KillTweens();
         card.Root.MoveTo(place.Icon.Root.Position, 0.15f);
         card.Root.ScaleTo(0.4f, 0.15f);
-        card.Root.OpacityTo(0, 0.3f).OnComplete(ResetLayout);
+        card.Root.OpacityTo(0, 0.3f)
+            .OnComplete(() =>
+            {
+                UpdateTexts();
+                ResetLayout();
+            });
     }
 
     private void ResetLayout()

@@ -27,7 +27,7 @@ public sealed class DeckEditTabAccessor : Accessor
         ScrollView.Content.With(
             Theme.Panel(DeckInfo, DeckSlots).Pad(16, 8, 16, 16),
             ListUis.With(Row(CollectionCount.Grow(), SortingButton).Pad(16, 0), CardSlots.With(CardMenus)),
-            CandidateUis.With(Theme.Heading(Nls.Str("교체할 카드를 선택하세요.")), CandidateSlot)
+            CandidateUis.With(CandidateSlot)
         );
         return ScrollView;
     }

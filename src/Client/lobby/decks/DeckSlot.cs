@@ -29,16 +29,8 @@ public sealed class DeckSlot(int summonerCardId) : ScreenPart
     {
         MainTag.Active = G.Uc.User.MainSummonerId == SummonerCardId;
         ShowLock(Locked);
-        // Players could not tell how to unlock a summoner: a locked one says where it is won, on hover as on a click.
-        Button.Tooltip(Locked ? LockedText(SummonerCardId) : "");
         RefreshBadge();
     }
-
-    /// <summary>That the summoner is not the player's yet, and where it is won.</summary>
-    public static string LockedText(int summonerCardId) =>
-        HowToUnlock.SummonerAtLength(summonerCardId) is { } howTo
-            ? $"{Nls.Str("아직 획득하지 않은 가디언입니다.")}\n{howTo}"
-            : Nls.Str("아직 획득하지 않은 가디언입니다.");
 
     /// <summary>Plays to its end also when the slot is closed meanwhile: it is shown only once for each summoner.</summary>
     public void ShowUnlockAnimation() => G.ApplicationComponent.Run(ProcessShowUnlockAnimation());

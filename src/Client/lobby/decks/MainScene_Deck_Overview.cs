@@ -33,7 +33,8 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
         if (parameter is not UserTeam team)
             return;
         ShowTeam(team);
-        // After a campaign battle the lobby passes the home page by, so nobody may have loaded the model yet.
+        // Kept: after a campaign battle the lobby passes the home page by, so nobody may have loaded the model yet,
+        // and the page would stand empty where its summoner belongs.
         G.SpineModelManager?.LoadOneSideSummonerModelAsync(team.SummonerCardId, isInTabPage: true);
         Accessor.ChangeDeck.Active = G.BadgeContext.GetNewCardCountGroupByCardType(CardType.Summoner) > 0;
         ShowUnlockAnimationIfNewSummonerExist();
@@ -52,20 +53,6 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
 
     public override void OnBackgroundClick() => HideChangeDeckUi();
 
-    protected override void OnActivate()
-    {
-        base.OnActivate();
-        // An upgrade made from this page takes its card's mark away at once.
-        CollectableCard.ListenForChanges(
-            this,
-            changed =>
-            {
-                if (changed.Type == CardType.Spell)
-                    ShowSpellUpgradeMarks();
-            }
-        );
-    }
-
     protected override void OnDeactivate()
     {
         G.EventSystem.UnregisterListenerAll(this);
@@ -80,25 +67,16 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
             MainScene_Deck_Spell.ExplainEmptyPlace();
     }
 
-    /// <summary>The deck tab's badge counts the team's upgradable cards: each of them says so here.</summary>
-    private void ShowSpellUpgradeMarks()
-    {
-        foreach (SpellSlot slot in Accessor.SpellSlots)
-            slot.UpgradeMark.Active =
-                slot.CardId > 0 && new CollectableCard(CardType.Spell, slot.CardId).HasCopiesToUpgrade;
-    }
-
     private void ShowTeam(UserTeam team)
     {
         _summonerCardId = team.SummonerCardId;
         SummonerCard summoner = SummonerCard.Table[_summonerCardId];
-        (Accessor.Name.Text, Accessor.SubName.Text) = (summoner.Name, summoner.SubName);
+        Accessor.Name.Text = summoner.Name;
         Accessor.Illust.Show(ResourceCategoryType.IllustUnitCard, summoner.ResourceName);
         foreach ((CardIconSlot slot, int id) in Accessor.ChampionSlots.Zip(team.GetChampionCards()))
             slot.Set(id);
         foreach ((SpellSlot slot, int id) in Accessor.SpellSlots.Zip(team.GetSpellCards()))
             slot.Set(id);
-        ShowSpellUpgradeMarks();
         Array.ForEach(Accessor.DeckSlots, slot => slot.UpdateUi());
     }
 
@@ -133,7 +111,7 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
             return;
         if (slot.Locked)
         {
-            G.UiManager.ShowSimpleMessageBox(DeckSlot.LockedText(slot.SummonerCardId));
+            G.UiManager.ShowSimpleMessageBox(Nls.Str("아직 획득하지 않은 가디언입니다."));
             return;
         }
         G.BadgeContext.RemoveNewCardId(CardType.Summoner, slot.SummonerCardId);
@@ -160,7 +138,6 @@ public sealed class MainSceneDeckOverviewAccessor : Accessor
     public Image ChangeDeck { get; } = Theme.Panel().Hidden();
 
     public Label Name { get; } = Theme.Hud(size: 28);
-    public Label SubName { get; } = Theme.Quiet().OneLine();
     public FadingPicture Illust { get; } = new(216, 280);
     public CustomButton SummonerButton { get; } = Theme.Clickable();
     public CustomButton InfoButton { get; } = Theme.IconButton(Icons.Info, Palette.Action);
@@ -173,11 +150,7 @@ public sealed class MainSceneDeckOverviewAccessor : Accessor
             Theme.Section(Nls.Str("챔피언"), Row(24, ChampionSlots.Select(slot => slot.Root))),
             Theme.Section(Nls.Str("주문"), Grid(4, 16, SpellSlots.Select(slot => slot.Root)))
         );
-        Widget summoner = Theme.Panel(
-            Column(0, Name, SubName),
-            SummonerButton.With(Illust),
-            Row(InfoButton, ChangeDeckButton.Grow())
-        );
+        Widget summoner = Theme.Panel(Name, SummonerButton.With(Illust), Row(InfoButton, ChangeDeckButton.Grow()));
         return Overlay(
             team.Gap(16).Pad(24, 16, 24, 24).Width(480).At(Anchor.Left),
             summoner.Gap(16).Pad(24, 16, 24, 24).Width(272).At(Anchor.Right),

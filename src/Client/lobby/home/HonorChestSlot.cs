@@ -81,20 +81,13 @@ public sealed class HonorChestSlot : ScreenPart<HonorChestSlotAccessor>
             layout == Layout.Openable,
             layout == Layout.Openable ? "ChestSlot_Frame_Honour_Openable" : "ChestSlot_Frame_Honour_Disable"
         );
-        // The cooling chest and the filling one share a picture: grey tells them apart.
+        // "Chest_Honer_00" is the dull chest of the cool-down: our two names draw one figure, greyed for the dull one.
         Accessor.Icon.Grey = layout == Layout.Waiting;
         Accessor.Icon.LoadSpriteAsync(
             ResourceCategoryType.IconChest,
             layout == Layout.Waiting ? "Chest_Honer_00" : "Chest_Honer_01"
         );
         Accessor.GainButton.Active = DeveloperAccess.CanGain;
-        // The refusal of a click lasts a second and was gone before players read it, and offline the points never
-        // come: the pointer's rest says where they come from.
-        Accessor.Frame.Tooltip(
-            layout != Layout.Stackable ? ""
-            : G.OfflineMode ? Nls.Str("명예 상자 포인트는 서버에서 하는 전투에서만 얻을 수 있습니다.")
-            : Nls.Str("전투에 참여하여 명예 상자 포인트를 획득할 수 있습니다.")
-        );
     }
 }
 

@@ -27,13 +27,9 @@ public sealed class MainSceneHomeAccessor : Accessor
     public Label Battle_Profile_GuildName { get; } = Theme.Quiet().AsName().Grow().AlignLeft();
     public CustomButton Battle_Rating { get; } = Plate();
     public Image Battle_Rating_Icon { get; } = Theme.Icon(size: 64);
-    public Label Battle_Rating_TierName { get; } = Theme.Hud().AlignLeft();
     public Label Battle_Rating_Text { get; } = Theme.Hud().Tint(Palette.Gold).Grow().AlignLeft();
     public CustomButton Battle_StartButton { get; } = Theme.HeroButton(Nls.Str("전투"), Icons.Swords).Fill();
     public Image Battle_StartButton_Glow { get; } = Theme.Highlight().Hidden();
-
-    /// <summary>Why the battle button is locked, where the player sees it lock.</summary>
-    public Label Battle_LockReason { get; } = Theme.Small().Outlined().Hidden();
 
     public Widget ChestSlots { get; } = Row(12);
 
@@ -85,10 +81,7 @@ public sealed class MainSceneHomeAccessor : Accessor
             Battle_Profile_PlayerIconFrame.With(Battle_Profile_PlayerIcon),
             Column(0, Battle_Profile_UserName, Row(4, Theme.Icon(Icons.Shield, 22), Battle_Profile_GuildName)).Grow()
         );
-        Battle_Rating.With(
-            Battle_Rating_Icon,
-            Column(0, Battle_Rating_TierName, Row(4, Theme.Icon(Icons.Trophy, 26), Battle_Rating_Text)).Grow()
-        );
+        Battle_Rating.With(Battle_Rating_Icon, Row(4, Theme.Icon(Icons.Trophy, 26), Battle_Rating_Text).Grow());
         QuestBanner_ParentMessage.With(
             QuestBanner_Message,
             Row(2, QuestBanner_Count, QuestBanner_Goal).Justify(Align.Start)
@@ -99,7 +92,7 @@ public sealed class MainSceneHomeAccessor : Accessor
             QuestBanner_IconCompleted,
             Column(2, QuestBanner_Title, QuestBanner_ParentMessage, QuestBanner_Button.AlignSelf(Align.Start)).Grow()
         );
-        Training.With(Theme.Hud(Nls.Str("이긴 훈련 전투")), Training_Progress);
+        Training.With(Training_Progress);
         return Overlay(
             Column(Battle.With(Battle_Profile, Battle_Rating), Training, QuestBanner)
                 .Width(SideWidth)
@@ -109,8 +102,7 @@ public sealed class MainSceneHomeAccessor : Accessor
                     new Refitting(FitMenu) { IgnoresPointer = true, Floats = true },
                     Column(DeckButton, CollectionButton, ShopButton, SocialButton).AlignSelf(Align.End),
                     Spacer(),
-                    Column(12, Battle_LockReason, CampaignButton, Battle_StartButton.With(Battle_StartButton_Glow))
-                        .Width(328)
+                    Column(12, CampaignButton, Battle_StartButton.With(Battle_StartButton_Glow)).Width(328)
                 )
                 .Dock(Anchor.Right, 16)
                 .Pad(0, 88 - 16, 0, 0),

@@ -40,6 +40,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
         Accessor.Battle_StartButton.BindOnClick(OnBattleStartButtonClicked);
         Accessor.Battle_StartButton.OnClickDown += () => Accessor.Battle_StartButton_Glow.Active = true;
         Accessor.Battle_StartButton.OnClickUp += () => Accessor.Battle_StartButton_Glow.Active = false;
+        Accessor.Feature(Accessor.Battle_StartButton);
         if (G.OfflineMode)
             G.BadgeContext.UpdateInfoOnLogin();
         InitBadge();
@@ -110,12 +111,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
 
     private static void OnProfileButtonClicked() => ProfileDialog.Show(new(G.Uid));
 
-    /// <summary>The window draws its chests' and champions' pictures before it opens; the button stays down meanwhile.</summary>
-    private void OnRatingButtonClicked()
-    {
-        var leagues = G.UiManager.ShowModal<TierInfoDialog>(enableMeasureTimeOnPage: true);
-        Accessor.Battle_Rating.StayPressedUntil(() => leagues.Dialog?.Root.IsLive != false || !leagues.Visible);
-    }
+    private static void OnRatingButtonClicked() => G.UiManager.ShowModal<TierInfoDialog>(enableMeasureTimeOnPage: true);
 
     private static void OnQuestButtonClicked()
     {
@@ -185,7 +181,6 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
             yield break;
         var user = G.Uc.User;
         Accessor.Battle_Rating_Text.Text = $"{user.TierRating}";
-        Accessor.Battle_Rating_TierName.Text = TierLevel.FindTierLevel(user.TierLevel)?.Name;
         Accessor.Battle_Rating_Icon.LoadSpriteAsync(
             ResourceCategoryType.IconTier,
             user.TierLevel.IconTierResourceName()
@@ -199,23 +194,11 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
 
     private void UpdateMenu()
     {
-        string firstTraining = Nls.Str("첫번째 훈련에서 승리하세요."),
-            allTraining = Nls.Str("모든 훈련에서 승리하세요.");
-        Accessor.DeckButton.ShowLocked(!HasWonFirstTraining, firstTraining);
-        Accessor.CollectionButton.ShowLocked(!HasWonFirstTraining, firstTraining);
-        Accessor.ShopButton.ShowLocked(!IsTrained, allTraining);
-        Accessor.CampaignButton.ShowLocked(!IsTrained, allTraining);
-        Accessor.SocialButton.ShowLocked(SocialRefusal() is not null, SocialRefusal() ?? "");
-        // Offline, the battle button has nothing to offer after the tutorial; it locked then with nothing to say why,
-        // so the reason stands under it.
-        bool isBattleLocked = G.OfflineMode && IsTrained;
-        string battleRefusal = Nls.Str("Pvp 는 오프라인 모드에서는 진행할 수 없습니다.");
-        Accessor.Battle_StartButton.ShowLocked(isBattleLocked, battleRefusal);
-        (Accessor.Battle_LockReason.Active, Accessor.Battle_LockReason.Text) = (
-            isBattleLocked,
-            Nls.Str("랭크 전투는 온라인에서만 열립니다.")
-        );
-        Accessor.Feature(isBattleLocked ? Accessor.CampaignButton : Accessor.Battle_StartButton);
+        Accessor.DeckButton.ShowLocked(!HasWonFirstTraining);
+        Accessor.CollectionButton.ShowLocked(!HasWonFirstTraining);
+        Accessor.ShopButton.ShowLocked(!IsTrained);
+        Accessor.CampaignButton.ShowLocked(!IsTrained);
+        Accessor.SocialButton.ShowLocked(SocialRefusal() is not null);
     }
 
     /// <summary>Why the social menu will not open yet, in the order in which its click tests it; null when it will.</summary>

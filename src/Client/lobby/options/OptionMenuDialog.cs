@@ -40,8 +40,8 @@ public sealed class OptionMenuDialog : UiDialog<OptionMenuDialogAccessor>
     public override void OnShow(object? param)
     {
         foreach (CustomButton entry in Accessor.Gated)
-            entry.ShowLocked(!IsTrained, InTutorial, LockedOpacity);
-        Accessor.DailyReward.ShowLocked(!HasName || DailyReward is null, DailyRewardRefusal, LockedOpacity);
+            entry.ShowLocked(!IsTrained, LockedOpacity);
+        Accessor.DailyReward.ShowLocked(!HasName || DailyReward is null, LockedOpacity);
         Accessor.DevTool.Active = DeveloperAccess.HasTools;
     }
 

@@ -116,11 +116,7 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
     {
         LocaleCode country = G.Uc.User.LocaleCode;
         Accessor.NickName_ChangeButton.Label.AsName().Text = ShownName.Of(G.Uc.User.Name, G.Uid);
-        // Until then a click only says why, so the button says so before it is clicked.
-        Accessor.NickName_ChangeButton.ShowLocked(
-            !TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc),
-            Nls.Str("튜토리얼을 모두 완료하세요.")
-        );
+        Accessor.NickName_ChangeButton.ShowLocked(!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc));
         Accessor.Country.Text = country.ToDisplayName();
         Accessor.Country.Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, country.ToLocaleName());
     }

@@ -17,7 +17,7 @@ public abstract class GoodsShopTab(
 {
     protected static readonly string[] ChestIcons = ["Chest_Rarity_04", "Chest_Rarity_03", "Chest_Rarity_05"];
 
-    private GoodsProductSlotSetter[] _goodsProductSlots = [];
+    private GoodsProductSlotSetter[]? _goodsProductSlots;
 
     /// <summary>What an empty stand says; a tab says nothing of an empty stand unless it must say why.</summary>
     protected virtual string? EmptyText => null;
@@ -30,8 +30,7 @@ public abstract class GoodsShopTab(
 
     public override void OnPageShow(object? parameter)
     {
-        // An empty tab tries again, for the store may have become ready.
-        if (_goodsProductSlots is [])
+        if (_goodsProductSlots is null)
             BuildStand();
         else
             RefreshPrices();
@@ -44,7 +43,7 @@ public abstract class GoodsShopTab(
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
     /// <summary>A chest's colour is judged against the price on show, which is its tier's.</summary>
-    private void RefreshPrices() => Array.ForEach(_goodsProductSlots, setter => setter.Refresh());
+    private void RefreshPrices() => Array.ForEach(_goodsProductSlots ?? [], setter => setter.Refresh());
 
     private void BuildStand()
     {
@@ -92,10 +91,9 @@ public sealed class MainScene_Shop_Gem()
         "Gem_Icon_6"
     )
 {
-    // Where no store is linked, the empty gem tab was a dead end that did not say why: it says that buying gems
-    // needs a store, and where else gems are won.
-    protected override string EmptyText =>
-        Nls.Str("연결된 스토어가 없어 보석을 구매할 수 없습니다.\n보석은 업적을 달성해 얻을 수 있습니다.");
+    // Kept on the desktop, which has no phone store: the gem tab is empty for good, and says that no store is there
+    // rather than pass the missing service off as an empty shelf.
+    protected override string EmptyText => Nls.Str("연결된 스토어가 없어 보석을 구매할 수 없습니다.");
 
     protected override bool IsOnSale(ShopProduct product) => G.InAppPurchaseManager.IsOnSale(product.Id);
 }

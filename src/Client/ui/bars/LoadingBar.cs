@@ -4,8 +4,8 @@ using Client.UI.Controls;
 namespace Client.UI.Bars;
 
 /// <summary>
-/// The start-up scenes' bar. It counts the bundles and bytes of a download, which the player may cancel, or glides
-/// from one step of the work to the next.
+/// The start-up scenes' bar. It counts the bytes of a download of bundles, or glides from one step of the work to
+/// the next.
 /// </summary>
 public sealed class LoadingBar : ScreenPart
 {
@@ -22,7 +22,10 @@ public sealed class LoadingBar : ScreenPart
     public Bar ProgressBar { get; } = Theme.Bar(Palette.Gold).Height(36);
     public Label ProgressText => ProgressBar.Label;
 
-    /// <summary>On show while a download runs. Esc does the same.</summary>
+    /// <summary>
+    /// Kept: on show while a patch's bundles are still coming, and Esc does the same. A slow or stalled download would
+    /// otherwise hold the player on the start-up screen with no way on but to kill the game.
+    /// </summary>
     public CustomButton CancelButton { get; } = Theme.CancelButton().Hidden();
 
     /// <summary>Shows the manager's downloads until it is disposed of.</summary>
@@ -86,7 +89,10 @@ public sealed class LoadingBar : ScreenPart
         UpdateProgressByte(Math.Min(sum, _totalValue));
     }
 
-    /// <summary>The preparation has ended. A download that stopped short stays as far as it came.</summary>
+    /// <summary>
+    /// The preparation has ended. Kept: a download that stopped short (a bundle failed, or the player cancelled) stays
+    /// as far as it came; a full bar would show the failure as a success.
+    /// </summary>
     public void OnBundleDownloadCompleted(bool isReady)
     {
         _downloadedBytesMap.Clear();
@@ -96,8 +102,9 @@ public sealed class LoadingBar : ScreenPart
     }
 
     /// <summary>
-    /// The bar goes by bundles or by bytes, whichever has come the shorter way: each bundle costs a round trip, so a
-    /// list of many small bundles takes far longer than its bytes say.
+    /// Kept: the bar goes by bundles or by bytes, whichever has come the shorter way, and the caption counts the
+    /// bundles. Each bundle costs a round trip, so by bytes alone a patch of one big bundle and many small ones read
+    /// nearly full while most of its bundles were still to come: the bar lied about how far it had come.
     /// </summary>
     public void UpdateProgressByte(ulong value)
     {
@@ -128,12 +135,9 @@ public sealed class LoadingBar : ScreenPart
         UpdateProgressUis(1);
     }
 
-    /// <summary>
-    /// Never rounds up to a whole that has not come: 99.6 % of a download reads 99 %. What is short of a whole by no more
-    /// than a glide's rounding is whole.
-    /// </summary>
+    /// <summary>The fill, and the value as a whole percent (0.456 reads 46%).</summary>
     public void UpdateProgressUis(float progress) =>
-        (ProgressBar.Value, ProgressText.Text) = (progress, $"{Math.Floor(progress * 100 + 1e-4):0}%");
+        (ProgressBar.Value, ProgressText.Text) = (progress, progress.ToString("0%", GameCulture.Current));
 
     protected override Widget Compose() =>
         Column(Text, Row(16, ProgressBar.Grow(), CancelButton)).Width(720).At(Anchor.Bottom, 0, 48);

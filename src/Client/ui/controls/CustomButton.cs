@@ -120,29 +120,12 @@ public class CustomButton : Button
         while (true)
         {
             yield return Wait.StepSeconds(Math.Max(IntervalRepeatableClick, Time.StepLength));
-            // Nor once the button has slid away under the still hand, as a list does when it scrolls: the repeats
-            // would go on for a row that the player no longer points at.
+            // Kept: nor once the button has slid away under the still hand, as a list does when it scrolls: the
+            // repeats would go on for a row that the player no longer points at, a wrong result.
             if (IsDestroyed || !Interactable || !RepeatableClickOnPointerDown || !IsHovered)
                 yield break;
             _hasRepeated = true;
             Fire();
-        }
-    }
-
-    /// <summary>
-    /// Keeps the pressed look until <paramref name="isDone"/> holds: a click whose answer takes a moment, such as a
-    /// window that draws its pictures before it opens, shows at once that it was taken.
-    /// </summary>
-    public void StayPressedUntil(Func<bool> isDone)
-    {
-        ScaleBy(PressedScale);
-        G.ApplicationComponent.Run(LetGoOnce());
-
-        IEnumerator LetGoOnce()
-        {
-            yield return Wait.Until(() => IsDestroyed || isDone());
-            if (!IsDestroyed)
-                ScaleBy(1);
         }
     }
 

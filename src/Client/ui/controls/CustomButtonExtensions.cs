@@ -41,14 +41,14 @@ public static class CustomButtonExtensions
     }
 
     /// <summary>
-    /// For what the player cannot use yet: the button still answers a click (with a refusal that soon goes), so it
-    /// wears a lock and dims, and says why to a pointer that rests on it.
+    /// For what the player cannot use yet: the button still answers a click (with its refusal), and wears a lock and
+    /// dims.
     /// </summary>
     /// <remarks>
     /// Where the button's icon stands above its word, as on a menu, the lock stands beside the icon: on the button's
     /// corner, the word that a small window's least type pushes up ran under it.
     /// </remarks>
-    public static void ShowLocked(this CustomButton button, bool locked, string reason, float opacity = 0.4f)
+    public static void ShowLocked(this CustomButton button, bool locked, float opacity = 0.4f)
     {
         const string markName = "LockMark";
         bool isOverWord = button is { Layout: ColumnLayout, HasIcon: true };
@@ -64,7 +64,6 @@ public static class CustomButtonExtensions
             );
         mark?.Active = locked;
         button.Opacity = locked ? opacity : 1;
-        button.GetOrAdd<Tooltip>().Text = locked ? reason : "";
     }
 
     /// <summary>For what needs a service that this device lacks: the button is grey, and a click says why.</summary>

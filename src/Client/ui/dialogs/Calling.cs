@@ -3,9 +3,14 @@ using Client.UI.Controls;
 namespace Client.UI.Dialogs;
 
 /// <summary>
-/// The overlay that blocks input while a request is out. A quick answer never shows more than a faint veil; a slow one
-/// is offered a way out, as the sign-in's wait is.
+/// The overlay that blocks input while a request is out: a faint veil, its spinner and word after a moment, and with
+/// the failure timer a toast of failure after ten seconds.
 /// </summary>
+/// <remarks>
+/// Kept: a request to the game server that has waited three seconds offers Cancel (and Esc). A request whose answer
+/// is still on its way is not given up at ten seconds (see <see cref="GiveUp"/>), so without it a player whose server
+/// went silent would be stuck behind the veil with no way on.
+/// </remarks>
 public sealed class Calling : Accessor
 {
     private const double SecondsToFailure = 10;
@@ -51,9 +56,9 @@ public sealed class Calling : Accessor
     }
 
     /// <summary>
-    /// Only the screen gives up. A request to the game server may yet be answered, or may have been carried out: it
-    /// is not called failed, and the screen waits until the session has the answer or stops and says so, unless the
-    /// player stops waiting.
+    /// Kept: a request to the game server that is still out may yet be answered, or may already have been carried
+    /// out, so calling it failed would be a false text and a later answer would find the screen gone. While the session
+    /// still waits, the overlay stays and says the server is slow; Cancel is then the way out.
     /// </summary>
     private void GiveUp()
     {

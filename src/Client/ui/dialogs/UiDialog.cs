@@ -149,6 +149,10 @@ public abstract class UiDialog : ScreenPart
     /// <summary>Makes a click beside the contents act like the back key.</summary>
     protected void CloseOnBackgroundClick() => Background?.Add<PointerEvents>().Clicked += _ => OnEscapeButtonClick();
 
+    /// <remarks>
+    /// Kept: a preparation that fails (a request or an image that throws) hides its dialog. It would otherwise never
+    /// call its completion, and its invisible curtain would hold every screen with no way on.
+    /// </remarks>
     private IEnumerator Prepare(object? param, Action request)
     {
         long frame = Time.FrameCount;

@@ -10,7 +10,11 @@ namespace Client.UI.Localization;
 /// </summary>
 public sealed class TableTexts(string fileName, string tableName, IOblendor<int> table)
 {
-    /// <summary>The longest line of the game's own, a tutorial's page, is 239 characters: this is sixteen times that.</summary>
+    /// <summary>
+    /// Kept: a longer line is refused as unsafe input, since the file may come in a downloaded bundle and its text goes
+    /// into every screen that shows the row. The longest line of the game's own, a tutorial's page, is 239 characters:
+    /// this is sixteen times that.
+    /// </summary>
     public const int LongestLine = 4_000;
 
     /// <summary>A file that the game packs has no line to tell of, so a few tell all that there is to know.</summary>

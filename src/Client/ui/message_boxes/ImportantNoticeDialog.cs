@@ -11,7 +11,10 @@ public sealed class ImportantNoticeDialog : UiDialog<ImportantNoticeDialogAccess
     /// <summary>Both the preference and the key of the notice's text.</summary>
     private const string NoticeKey = "imp_notice_180622";
 
-    /// <summary>The day of the change that the notice tells of; it is news only to a player who came before it.</summary>
+    /// <summary>
+    /// The day of the change that the notice tells of. Kept: it is shown only to a player who came before it; to one
+    /// who came later, "completely changed" would be a false text.
+    /// </summary>
     public static readonly DateTime ChangeDay = new(2018, 6, 22);
 
     public static bool IsNewsTo(IUserData user) => user.RegisterTime < ChangeDay;

@@ -9,11 +9,7 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
 {
     private bool _isDismissible = true;
 
-    public sealed record Argument(QuestionType QuestionType, string Caption, string Message)
-    {
-        /// <summary>The agreeing answer gives something up, and is danger red rather than gold.</summary>
-        public bool IsDestructive { get; init; }
-    }
+    public sealed record Argument(QuestionType QuestionType, string Caption, string Message);
 
     public override void InitDialog()
     {
@@ -40,7 +36,6 @@ public sealed class MessageBoxDialog : UiDialog<MessageBoxDialogAccessor, Messag
         if (choice is null)
             return;
         Accessor.Buttons[0].BindOnClick(OnButtonClick, choice.First).Text = Nls.Str(choice.FirstLabel);
-        Accessor.Buttons[0].Sprite = Skin.Button(argument.IsDestructive ? Palette.Danger : Palette.Gold);
         Accessor.Buttons[1].BindOnClick(OnButtonClick, choice.Second).Text = Nls.Str(choice.SecondLabel);
         Accessor.CloseButton.BindOnClick(OnButtonClick, choice.Second == More ? choice.First : choice.Second);
     }

@@ -20,7 +20,10 @@ public static partial class UiDialogHelper
     /// <summary>The game has a store page on phones only.</summary>
     public static void OpenMarketUrl() => G.Logger.LogInformation("There is no store page on this platform.");
 
-    /// <summary>The answer to "rate now". No store lists the desktop game, so there is no page to open.</summary>
+    /// <summary>
+    /// The answer to "rate now". Kept on the desktop, which has no phone store: there is no page to open, and a
+    /// button that did nothing would pass the missing service off as done.
+    /// </summary>
     public static void ThankForRating() =>
         G.UiManager.ShowSimpleMessageBox(Nls.Str("감사합니다! 이 기기에는 평점을 남길 상점이 없습니다."), duration: 3);
 

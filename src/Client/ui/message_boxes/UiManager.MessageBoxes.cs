@@ -11,14 +11,6 @@ public sealed partial class UiManager
     public UiDialogHandle ShowMessageBox(string caption, string msg, QuestionType questionType, string? audioId) =>
         ShowModalInternal(new MessageBoxDialog(), new MessageBoxDialog.Argument(questionType, caption, msg), audioId);
 
-    /// <summary>A yes-or-no question whose yes gives something up, as a surrender or quitting does: the yes is red.</summary>
-    public UiDialogHandle ShowDestructiveQuestion(MessageCaption captionType, string msg) =>
-        ShowModalInternal(
-            new MessageBoxDialog(),
-            new MessageBoxDialog.Argument(QuestionType.YesNo, Nls.Str(captionType), msg) { IsDestructive = true },
-            SoundOf(captionType)
-        );
-
     /// <inheritdoc cref="ShowMessageBox(string, string, QuestionType, string?)"/>
     public UiDialogHandle ShowMessageBox(
         MessageCaption captionType,

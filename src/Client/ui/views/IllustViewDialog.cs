@@ -10,8 +10,6 @@ public sealed class IllustViewDialog : UiDialog<IllustViewDialogAccessor, Illust
 {
     public sealed record Argument(string IllustName);
 
-    public override void InitDialog() => CloseOnBackgroundClick();
-
     public override IEnumerator ProcessPrepareShow(Argument argument)
     {
         yield return Accessor.Illust.LoadSpriteAsync(ResourceCategoryType.IllustUnitFull, argument.IllustName);

@@ -8,7 +8,7 @@ public sealed class SpineModelManager : Component
     private const string DeckPage = "Deck";
     private const float TabPageShift = 80;
 
-    /// <summary>Small enough to stand below a page's tabs.</summary>
+    /// <summary>Kept on the desktop: small enough to stand below a page's tabs, which it covered at full size.</summary>
     private const float TabPageScale = 0.86f;
 
     private Node? _oneSideSummoner;
