@@ -54,11 +54,16 @@ public sealed class CardTests : LobbyTest
         Assert.IsType<CardUpgradeDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
         if (type == CardType.Champion)
         {
-            // The value that the card has reached, with what it gained beside it.
+            // Each growing figure at the level left behind, with what a level adds beside it, even where it adds nothing.
             Unit unit = Unit.Table[ChampionCard.Table[id].UnitId];
-            Assert.True(Ui.Sees($"{unit.GetUnitStatus(StatusType.MaxHp, 2):0.##}"));
-            Assert.True(Ui.Sees($"+{unit.GetUnitStatusPerLevel(StatusType.MaxHp)}"));
-            Assert.False(Ui.Sees($"{unit.GetUnitStatus(StatusType.MaxHp, 1):0.##}"));
+            foreach (
+                StatusType figure in new[] { StatusType.MaxHp, StatusType.PhysicalDamage, StatusType.AbilityPower }
+            )
+            {
+                Assert.True(Ui.Sees($"{unit.GetUnitStatus(figure, 1)}"), $"{figure}");
+                Assert.True(Ui.Sees($"+{unit.GetUnitStatusPerLevel(figure)}"), $"{figure}");
+            }
+            Assert.False(Ui.Sees($"{unit.GetUnitStatus(StatusType.MaxHp, 2)}"));
         }
         Ui.ClickAt(new(640, 360));
         Ui.Wait(0.6);
@@ -112,9 +117,8 @@ public sealed class CardTests : LobbyTest
         G.UiManager.ShowModal<CardPurchaseCheckDialog>(new CardPurchaseCheckDialog.Argument(product, () => sales++));
 
         Click("BuyButton");
-        Assert.IsType<MessageBoxDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
-        Assert.Equal(copies, card.Count);
-        Escape();
+        Assert.True(Ui.Sees(Nls.Str(payment == PaymentType.Gold ? ResultCode.NotEnoughGold : ResultCode.NotEnoughGem)));
+        Assert.Equal((copies, true), (card.Count, Ui.Find("BuyButton").Active));
         (G.Uc.User.Gold, G.Uc.User.GemEvent) = payment == PaymentType.Gold ? (product.Price, 0) : (0, product.Price);
         Click("BuyButton");
 

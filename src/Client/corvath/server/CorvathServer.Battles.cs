@@ -132,6 +132,8 @@ public partial class CorvathServer
         return RespondWithChanges();
     }
 
+    // Offline is the default on the desktop, so a boss won here pays what a real server pays: the difficulty's gold
+    // up to the day's limit and the event's next special reward, each recorded so that it is paid once.
     private void GainBossRewards(BossBattleDifficulty difficulty, int goldMultiplier)
     {
         _exchange.KeepsEvents = true;
@@ -154,6 +156,8 @@ public partial class CorvathServer
         }
     }
 
+    // Offline is the default on the desktop, so the defence is played as against a real server: a paid try costs its
+    // gems, the day's tries are counted, and a won defence pays the rewards its score reached, each once.
     private ResultCode OnStartDefense(PqStartDefense pq)
     {
         if (pq.PlayType == PaidWithGems)

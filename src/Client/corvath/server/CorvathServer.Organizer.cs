@@ -7,6 +7,10 @@ using static GameCommon.Data.EidHelper;
 namespace Fendrel;
 
 // Entering the organizer, relics and research. There is one boss event and one defence stage, and they never end.
+// Offline is the game's default on the desktop, so this is the server that most players play against: it keeps the
+// boss event's and the defence stage's records (clears, the day's gold count, best scores, rewards taken) and tells
+// them here, where a server for developers would leave them at 0; at 0 the screens would show no progress and offer
+// every reward again.
 public partial class CorvathServer
 {
     private const int EventDays = 14;

@@ -40,7 +40,8 @@ public sealed class CardMenus : ScreenPart
 
     /// <summary>
     /// Hangs the menu from a card, in front of the other cards of its list. A card that it hangs over steps out of
-    /// sight until the menu goes, since its foot would show below the menu as a stray sliver.
+    /// sight until the menu goes: a short menu leaves half of that card showing below it, which the lesson's hand
+    /// resting by the menu's buttons would lie on and seem to point at.
     /// </summary>
     public void ShowBelow(CardSlot slot)
     {
@@ -91,6 +92,8 @@ public sealed class CardMenus : ScreenPart
     protected override void OnDeactivate()
     {
         G.EventSystem.UnregisterListenerAll(this);
+        // A menu that goes while a lesson has it lifted would otherwise come back over the next lesson's curtain,
+        // with a button that can no longer be pressed.
         Restore();
         Uncover();
     }
@@ -115,34 +118,39 @@ public sealed class CardMenus : ScreenPart
     private void Report(ButtonClickResult result)
     {
         if (result == ButtonClickResult.Use)
-            Restore();
+            Restore(InfoButton);
         _onAction?.Invoke(result);
     }
 
     /// <summary>
-    /// The whole menu is lifted, but only the button that the lesson is about can be pressed. The hand on Upgrade rests
-    /// beside the menu between taps, since below it would lie on Use.
+    /// The whole menu is lifted over the lesson's curtain; the button of the other lesson is locked till it comes down.
+    /// The hand on Upgrade rests beside the menu between taps, since below it would lie on Use.
     /// </summary>
     private void OfferToTutorial<TMove, TFinger, TRestore>(CustomButton button)
         where TFinger : TutorialShowFingerTapGesture
     {
-        G.EventSystem.RegisterListener<TMove>(this, () => Lift(button));
+        CustomButton locked = button == UseButton ? InfoButton : UseButton;
+        G.EventSystem.RegisterListener<TMove>(this, () => Lift(locked));
         TutorialHelper.OfferFinger<TFinger>(this, () => button, restsBeside: button == UpgradeButton);
-        G.EventSystem.RegisterListener<TRestore>(this, Restore);
+        G.EventSystem.RegisterListener<TRestore>(this, () => Restore(locked));
     }
 
-    private void Lift(CustomButton only)
+    private void Lift(CustomButton locked)
     {
         TutorialHelper.MoveUiAboveCurtain(Root);
-        Let(InfoButton, only != UseButton);
-        Let(UpgradeButton, only != UseButton);
-        Let(UseButton, only == UseButton);
+        Let(locked, false);
+    }
+
+    private void Restore(CustomButton unlocked)
+    {
+        TutorialHelper.RestoreUi(Root);
+        Let(unlocked, true);
     }
 
     private void Restore()
     {
         TutorialHelper.RestoreUi(Root);
-        foreach (CustomButton button in (CustomButton[])[InfoButton, UpgradeButton, UseButton])
+        foreach (CustomButton button in (CustomButton[])[InfoButton, UseButton])
             Let(button, true);
     }
 

@@ -35,11 +35,12 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
     {
         var (uid, digest, team, isDevUser) = argument;
         _isOwn = uid == G.Uid && digest is null;
-        // The caches keep what the server said of the player at sign-in: one's own card read wins, levels and decks
-        // from before.
+        // The caches keep what the server said of the player at sign-in: one's own card would read wins, levels and
+        // decks from before, which are no longer true.
         if (_isOwn)
             G.RefreshOwnDigests();
-        // A bot brings its own description, offline as well: no cache knows it.
+        // A bot brings its own description, offline as well: no cache knows it, and asked, the profile would open on
+        // nothing.
         if (digest is null || (uid > 0 && !isDevUser))
         {
             yield return G.UserDigestCache.Ensure(uid, false);
@@ -89,7 +90,7 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
         return slot.Root.Named($"{type}{id}");
     }
 
-    private void RefreshBadge() => Accessor.PlayerIconBadge.Visible = _isOwn && G.BadgeContext.IsExistNewPlayerIcon();
+    private void RefreshBadge() => Accessor.PlayerIconBadge.Visible = G.BadgeContext.IsExistNewPlayerIcon();
 
     private void ShowAccount(UserDigestData digest)
     {
@@ -101,7 +102,6 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
             ResourceCategoryType.IconNationalFlag,
             digest.LocaleCode.ToLocaleName()
         );
-        Accessor.ChangeIconMark.Active = _isOwn;
         Accessor.Tier_Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, digest.TierLevel.IconTierResourceName());
         Accessor.Tier_Name.Text = TierLevel.FindTierLevel(digest.TierLevel)?.Name;
         Accessor.Tier_Score.Text = $"{digest.TierRating}";
@@ -128,7 +128,8 @@ public sealed class ProfileDialog : UiDialog<ProfileDialogAccessor, ProfileDialo
     {
         SummonerCard summoner = SummonerCard.Table[team.SummonerCardId];
         Accessor.Deck_Summoner_Illust.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, summoner.ResourceName);
-        Accessor.Deck_Summoner_Name.Text = summoner.Name;
+        Accessor.Deck_Summoner_Frame.LoadSpriteAsync(ResourceCategoryType.UiCommon, $"Profile_Summoner_Frame_{1:00}");
+        Accessor.Deck_Summoner_LevelText.Text = "";
         Accessor.Deck_Summoner.BindOnClick(() => UiDialogHelper.ShowCardDialog(CardType.Summoner, summoner.Id, level));
         Accessor.Deck_ChampionSlots.DestroyChildren();
         Accessor.Deck_ChampionSlots.With(

@@ -6,7 +6,6 @@ namespace Client.Lobby.Profile;
 public sealed class ProfileDialogAccessor : DialogAccessor
 {
     public CustomButton Account_Icon { get; } = Theme.Clickable().Size(96);
-    public Image ChangeIconMark { get; } = Theme.Icon(Icons.Gear, 32).On(Anchor.BottomRight, -8, 8);
     public BadgeUiAccessor PlayerIconBadge { get; } = new();
     public Image Account_FlagIcon { get; } = Theme.Icon(size: 28);
     public Label Account_Name { get; } = Theme.Heading().AsName().AlignLeft();
@@ -29,7 +28,8 @@ public sealed class ProfileDialogAccessor : DialogAccessor
 
     public CustomButton Deck_Summoner { get; } = Theme.Clickable();
     public Image Deck_Summoner_Illust { get; } = Theme.Picture(376, 124).Set(picture => picture.CornerRadius = 10);
-    public Label Deck_Summoner_Name { get; } = Theme.Hud();
+    public Image Deck_Summoner_Frame { get; } = Theme.Icon().Stretch(0, 0, 0, 0);
+    public Label Deck_Summoner_LevelText { get; } = Theme.Hud();
     public Widget Deck_ChampionSlots { get; } = Row(14);
     public Widget Deck_SpellSlots { get; } = Grid(4);
 
@@ -37,7 +37,7 @@ public sealed class ProfileDialogAccessor : DialogAccessor
     {
         Widget account = Row(
             16,
-            Account_Icon.With(ChangeIconMark, PlayerIconBadge),
+            Account_Icon.With(PlayerIconBadge),
             Column(4, Account_Name, Row(Account_LevelText, Account_FlagIcon, Account_Tag).Justify(Align.Start)).Grow()
         );
         Widget stats = Theme.Well(
@@ -54,7 +54,10 @@ public sealed class ProfileDialogAccessor : DialogAccessor
             Theme.ListRow(Guild_Icon, Guild_Name, Guild_Button),
             stats.Justify(Align.Center).Grow()
         );
-        Deck_Summoner.With(Deck_Summoner_Illust, Deck_Summoner_Name.At(Anchor.BottomLeft, 12, 8));
+        Deck_Summoner.With(
+            Deck_Summoner_Illust.With(Deck_Summoner_Frame),
+            Deck_Summoner_LevelText.At(Anchor.BottomLeft, 12, 8)
+        );
         return Window(
             Nls.Str("프로필"),
             Row(24, player.Width(448).Fill(), Column(12, Deck_Summoner, Deck_ChampionSlots, Deck_SpellSlots))

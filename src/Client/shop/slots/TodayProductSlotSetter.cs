@@ -19,16 +19,17 @@ public sealed class TodayProductSlotSetter(ShopProduct product, ShopProductSlotS
             return;
         ShowNameAndPrice(null);
         Slot.SetFrame(ResourceCategoryType.UiMainSceneShop, "ShopProductSlot_Frame_Today");
-        Slot.Name.FontSize = 18;
         Slot.Pattern.Opacity = PatternAlpha.Today;
         if (G.Uc.ShopProductCardProductIdHash.TryGetValue(Product.Id, out int cardId))
             ShowCard(Product.GetCardGoods(cardId));
         if (Product.Goods is [var extra, ..])
-            (Slot.Extra.Active, Slot.Extra.Icon.Sprite, Slot.Extra.Text) = (
-                true,
-                extra.Type.GetCurrencyIcon(),
-                $"x {extra.GetFormattedGoodsAmount()}"
+        {
+            (Slot.Extra.Active, Slot.Extra.Text) = (true, $"x {extra.GetFormattedGoodsAmount()}");
+            Slot.Extra.Icon.LoadSpriteAsync(
+                ResourceCategoryType.IconCommon,
+                $"{extra.Type}_Icon_{extra.GetGoodsSortOrder()}"
             );
+        }
         if (!Purchasable)
             CloseSlot(Nls.Str("구매 완료"));
     }

@@ -27,7 +27,8 @@ public sealed class CardPurchaseCheckDialog
 
     public override void OnShow(Argument argument)
     {
-        // The price that the purchase will take, festival discount and all, not the table's.
+        // The price that the purchase will take, festival discount and all: at the table's, a discounted card would
+        // state a price that is not the one paid.
         int price = G.Uc.GetShopProductPrice(Product);
         (Accessor.Title.Text, Accessor.SaleOut.Active, Accessor.BuyButton.Active) = (Product.Name, false, true);
         Accessor.BuyButton.Icon.LoadSpriteAsync(ResourceCategoryType.IconCommon, $"Icon_{Product.PaymentType}");
@@ -54,16 +55,6 @@ public sealed class CardPurchaseCheckDialog
         {
             Requests.ShowFailure(check);
             Hide();
-        }
-        // Too little to pay offers the shop of that currency, as every other price of the lobby does, and sends nothing.
-        else if (!Product.CheckBuyCondition(G.Uc.GetShopProductPrice(Product)))
-        {
-            if (Product.PaymentType == PaymentType.Gold)
-                UiDialogHelper.ShowGoToGoldShopMessageBox();
-            else if (Product.PaymentType == PaymentType.Gem)
-                UiDialogHelper.ShowGoToGemShopMessageBox();
-            else
-                Requests.ShowFailure(ResultCode.NotEnoughSoul);
         }
         else
         {

@@ -17,10 +17,6 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
     private bool _animationCompleted;
 
-    // Each value as it stands at the level reached, written when the card itself turns to that level: beside a card
-    // of the new level, the old values would read as what it has now.
-    private readonly List<(Label Value, string Reached)> _reached = [];
-
     private CollectableCardSlot Slot =>
         Arg.Card.Type == CardType.Spell ? Accessor.SpellCardSlot : Accessor.ChampionCardSlot;
 
@@ -41,7 +37,6 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
         int oldLevel = argument.Level - 1;
         Accessor.Status.DestroyChildren();
-        _reached.Clear();
         if (argument.Card.Type == CardType.Spell)
             ListGains(SpellCard.Table[argument.Card.Id], oldLevel);
         else
@@ -66,10 +61,9 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
     private void OnEffectActivated()
     {
-        // A spell's card turns too, as a champion's does: shown at any other level, its text would give other numbers.
+        // A spell's card turns too, as a champion's does: its face names its level and writes its text with that
+        // level's numbers, so left at the old level (or at the first) it would state a level the card no longer has.
         Slot.SetAsync(Arg.Card.Id, Arg.Level, ignoreCardInfoChange: true, hideCardCountUi: true);
-        foreach ((Label value, string reached) in _reached)
-            value.Text = reached;
         Accessor.Effect.Active = true;
         Audio.Play("SFX_CardUpgrade");
     }
@@ -82,12 +76,10 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
 
     private void ListGains(Unit unit, int oldLevel)
     {
-        // A statistic that no level raises has no gain to celebrate, and would read as one that was forgotten.
-        foreach (StatusType type in StatusGrid.Growing.Where(type => unit.GetUnitStatusPerLevel(type) != 0))
+        foreach (StatusType type in StatusGrid.Growing)
             AddGain(
                 StatusTile.Of(type),
-                $"{unit.GetUnitStatus(type, oldLevel):0.##}",
-                $"{unit.GetUnitStatus(type, oldLevel + 1):0.##}",
+                $"{unit.GetUnitStatus(type, oldLevel)}",
                 $"+{unit.GetUnitStatusPerLevel(type)}"
             );
     }
@@ -102,12 +94,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
         else
         {
             foreach (BehaviourDescSpawnUnits spawn in spawns.Take(2))
-                AddGain(
-                    new(Unit.Table[spawn.UnitId].Name, Icons.Up),
-                    $"Lv.{oldLevel + spawn.UnitLevel - 1}",
-                    $"Lv.{oldLevel + spawn.UnitLevel}",
-                    "+1"
-                );
+                AddGain(new(Unit.Table[spawn.UnitId].Name, Icons.Up), $"Lv.{oldLevel + spawn.UnitLevel - 1}", "+1");
         }
 
         if (spell.LoadSkillDescription() is not { } skill)
@@ -118,20 +105,13 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
                 SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard(spell.Name, entry, skill, oldLevel)
                 is [var label, var value, var gain]
             )
-                AddGain(
-                    new(label, Icons.Up),
-                    value,
-                    SkillTextHelper.GetSkillLevelUpInfosOnUpgradeCard(spell.Name, entry, skill, oldLevel + 1)?[1]
-                        ?? value,
-                    gain
-                );
+                AddGain(new(label, Icons.Up), value, gain);
         }
     }
 
-    private void AddGain(StatusTile tile, string value, string reached, string gain)
+    private void AddGain(StatusTile tile, string value, string gain)
     {
         (tile.Value.Text, tile.UpgradeValue.Text, tile.UpgradeValue.Active) = (value, gain, true);
-        _reached.Add((tile.Value, reached));
         Accessor.Status.AddChild(tile.Root.Width(232));
     }
 
