@@ -13,7 +13,7 @@ public abstract class AnalyticsForwarder : Component
 {
     /// <summary>
     /// Beyond this the oldest held events are dropped: a service that never becomes ready would otherwise hold every
-    /// event of the session in memory.
+    /// event since the game started in memory.
     /// </summary>
     public const int MostHeldEvents = 500;
 
