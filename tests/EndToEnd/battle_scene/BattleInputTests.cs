@@ -475,6 +475,26 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
+    public void A_skill_bubble_over_the_own_champion_leaves_its_skill_button_in_sight()
+    {
+        Begin(champion: Pyromancer);
+        var champion = PlaceChampion(Ground(-16, 0));
+        Widget button = champion.MiniStatusUiChampion!.ActiveSkillButton;
+        Host.RunUntil(() => button.Active);
+        ShownBattle.Scene.Accessor.GameSceneNotice.OnPassiveSkillExecuted(champion);
+        Host.RunFrames(2);
+
+        var bubble = Assert.Single(ShownBattle.Scene.Accessor.SpellNoticeParent.GetBelow<PassiveSkillNotice>());
+        Rect words = bubble.Accessor.Root.WorldRect;
+        Vector2 center = OnScreen(button.Position);
+        float reach = button.Size.X / 2;
+        Assert.False(
+            words.Overlaps(Rect.Around(center, new(2 * reach))),
+            $"The bubble {words} hides the skill's button at {center}"
+        );
+    }
+
+    [Fact]
     public void A_lone_skill_bubble_stands_over_the_centre_of_its_unit_and_goes_after_two_seconds()
     {
         Begin(champion: Pyromancer);
@@ -486,7 +506,7 @@ public sealed class BattleInputTests : GameTest
         Vector2 over = OnScreen(
             RenderWorld.DrawnPosition(champion.Tf) + champion.CenterTf.Position - champion.Position
         );
-        // Straight over the centre, 70 above it, or higher where the champion's own bar stands there.
+        // Straight over the centre, 70 above it, or higher where that would cover the champion's bar and button.
         Assert.Equal(over.X, bubble.Node.Position.X, 1);
         Assert.True(bubble.Node.Position.Y >= over.Y + 70 - 1, $"{bubble.Node.Position} under {over}");
         Host.RunFor(1.5);
