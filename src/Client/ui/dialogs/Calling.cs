@@ -4,7 +4,7 @@ namespace Client.UI.Dialogs;
 
 /// <summary>
 /// The overlay that blocks input while a request is out. A quick answer never shows more than a faint veil; a slow one
-/// is offered a way out, as the sign-in's wait is.
+/// is offered a way out (see <see cref="OfferCancel"/>).
 /// </summary>
 public sealed class Calling : Accessor
 {
@@ -40,7 +40,11 @@ public sealed class Calling : Accessor
         action();
     }
 
-    /// <summary>Only for a request of the game server's that has been waited for a while, and only while it is.</summary>
+    /// <summary>
+    /// Only for a request of the game server's that has been waited for a while, and only while it is. The overlay
+    /// stays up for as long as such a request is out (see <see cref="GiveUp"/>), and a session that keeps reconnecting
+    /// can hold it for minutes: without this the player would be held behind it with no way on.
+    /// </summary>
     private IEnumerator OfferCancel()
     {
         while (true)
@@ -51,9 +55,10 @@ public sealed class Calling : Accessor
     }
 
     /// <summary>
-    /// Only the screen gives up. A request to the game server may yet be answered, or may have been carried out: it
-    /// is not called failed, and the screen waits until the session has the answer or stops and says so, unless the
-    /// player stops waiting.
+    /// Only the screen gives up. A request to the game server may yet be answered, or may have been carried out: told
+    /// that it failed, the player would be told something false, and might ask again for what was done. So while one
+    /// is out the overlay stays, saying that the answer is late, until the session has the answer or stops and says
+    /// so, or the player stops waiting.
     /// </summary>
     private void GiveUp()
     {
