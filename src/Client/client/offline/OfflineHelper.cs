@@ -46,6 +46,7 @@ public static partial class OfflineHelper
         SendTrackerEvent();
     }
 
+    /// <summary>Offline is how the desktop plays by default, so the player is kept, not made afresh at every start.</summary>
     public static void SaveUserData()
     {
         if (G.OfflineMode && G.HasUc)
@@ -98,7 +99,10 @@ public static partial class OfflineHelper
         return uc;
     }
 
-    /// <summary>Opens the first of every chain that the player has not begun, and counts the days played.</summary>
+    /// <summary>
+    /// Opens the first of every chain that the player has not begun, and counts the days played, as the server does for
+    /// its players: offline, the desktop's default, no achievement would ever start otherwise.
+    /// </summary>
     private static void OpenAchievements(TrackableUserContext uc)
     {
         var firsts = Achievement.Table.Values.Where(row => row.InitState == AchievementStateType.Open);
@@ -118,6 +122,10 @@ public static partial class OfflineHelper
         return changes;
     }
 
+    /// <summary>
+    /// The values from before the change, as a server's change set is read against. Taken after it, no summoner card or
+    /// icon would ever count as gained, and the shop's mark after the last lesson would never show.
+    /// </summary>
     private static UserContextSnapshot ValuesBefore(TrackableUserContextTracker changes)
     {
         var before = (TrackableUserContext)G.Uc.Clone();
