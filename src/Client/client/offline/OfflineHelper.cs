@@ -94,6 +94,7 @@ public static partial class OfflineHelper
             -rule.FreeChestOpenableTimeSecond * rule.FreeChestCountMax
         );
         uc.InitMainTeam(deck.Clone());
+        // The default icons, which a server gives every new player: offline, the desktop's default, plays its part.
         foreach (var icon in PlayerIcon.Table.Values.Where(icon => icon.IconType == PlayerIconType.Default))
             uc.UnlockPlayerIcon(icon.Id);
         return uc;
