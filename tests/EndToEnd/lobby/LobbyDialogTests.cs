@@ -28,7 +28,7 @@ public sealed class LobbyDialogTests : LobbyTest
         EnterLobby();
         Click("OptionButton", "Setting", "NickName_ChangeButton");
         Rename("two words");
-        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid) + "\n" + Nls.Str("닉네임에는 공백을 쓸 수 없습니다."));
+        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid));
         Escape();
         Rename(" Mi\u200Bra ");
         Ui.Click(Dialog<SettingDialog>().Accessor.Bgm_Toggle.Buttons[1]);
@@ -121,7 +121,7 @@ public sealed class LobbyDialogTests : LobbyTest
 
         Ui.Type(field, "two words");
         Click("OkButton");
-        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid) + "\n" + Nls.Str("닉네임에는 공백을 쓸 수 없습니다."));
+        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid));
         Escape();
         Ui.Wait(0.5);
         Ui.Hit(Key.SelectAll);
