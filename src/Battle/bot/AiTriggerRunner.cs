@@ -10,7 +10,8 @@ internal sealed class AiTriggerRunner(AiArgument view, PlayerTeamData teamData)
         .. view.AiTable.AiTriggerIds.Select(id => AiTrigger.Table[id]).Where(trigger => trigger.IsValid(teamData)),
     ];
 
-    // Kept here and not on the shared row, so that a limited trigger is fresh in every battle.
+    // Kept here and not on the shared row, so that a limited trigger is fresh in every battle: counted on the row, a
+    // trigger that had fired in one battle would never fire again until the game was restarted.
     private readonly Dictionary<AiTrigger, int> _triggeredCounts = [];
     private AiTrigger? _running;
     private int _actionIndex;

@@ -97,8 +97,8 @@ internal abstract partial class UnitObject
     protected internal virtual void SetActiveModelInfo() => Figures.ShowSelected();
 
     /// <summary>
-    /// The least time from one flash to the next. Under a rain of blows a unit would otherwise stay lit all along, and a
-    /// boss that everyone strikes would change colour for good.
+    /// The least time from one flash to the next. Under a rain of blows a unit would otherwise flicker up to ten times a
+    /// second, a rate that can bring on seizures in players sensitive to flashing light; at this gap it stays near three.
     /// </summary>
     protected virtual float HitFlashGapSeconds => 0.3f;
 

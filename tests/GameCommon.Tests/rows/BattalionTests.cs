@@ -93,6 +93,8 @@ public class BattalionTests : RowTest
         );
         _squads.Remove(11);
         Assert.Null(CorvathIds([]));
+        _squads[11] = null!;
+        Assert.Null(CorvathIds([]));
 
         static UserCorvath Holding(int battalionId) => new(battalionId, -1, -1, -1, -1, -1);
 

@@ -57,7 +57,8 @@ internal class UnitSummoner : StandingUnit
 /// <summary>A summoner that attacks from the start.</summary>
 internal sealed class UnitOffensiveSummoner : UnitSummoner
 {
-    // A boss is the one that every unit strikes, and it fills the view: it flashes seldom.
+    // A boss is the one that every unit strikes, and it fills much of the view: a flash over so large an area is kept
+    // well under three a second, for the players whom flashing light can harm.
     protected override float HitFlashGapSeconds => 0.8f;
 
     public override void Init(Argument arg)

@@ -14,6 +14,12 @@ public sealed class PassiveSkillNotice : Component, IFieldName
     /// <summary>The length of the hide clip, a fade of the whole bubble.</summary>
     private const float HideSeconds = 0.25f;
 
+    /// <summary>
+    /// At least this far above the unit's top: lower, the bubble would stand among the numbers that rise from the
+    /// unit and cover them, and cover its bar's level.
+    /// </summary>
+    private const float BarClearance = 54;
+
     private static readonly Vector2 OffsetY = new(0, 70);
 
     private static readonly Color EnemyTint = new(0.82f, 0.19f, 0.1f, 0.86f);
@@ -85,7 +91,8 @@ public sealed class PassiveSkillNotice : Component, IFieldName
     {
         if (_actor is not { IsDespawned: false } actor || global::Engine.Camera.Main is not { } camera)
             return;
-        var at = new Vector3(OnScreen(actor.CenterTf) + OffsetY, 0);
+        var place = OnScreen(actor.CenterTf) + OffsetY;
+        var at = new Vector3(place.X, Math.Max(place.Y, OnScreen(actor.TopTf).Y + ClearanceOver(actor)), 0);
         Box = null;
         if (Accessor.Root is not { WorldRect: { IsEmpty: false } drawn })
         {
@@ -107,4 +114,13 @@ public sealed class PassiveSkillNotice : Component, IFieldName
         Vector2 OnScreen(Node anchor) =>
             camera.WorldToScreen(RenderWorld.DrawnPosition(actor.Tf) + anchor.Position - actor.Position).XY();
     }
+
+    /// <summary>
+    /// A champion's bubble also clears the skill's button above its bar, which the player must be able to see to press,
+    /// and with it the first damage numbers, which rise beside the button and would be covered.
+    /// </summary>
+    private static float ClearanceOver(IFieldUnit actor) =>
+        actor is IFieldChampion { MiniStatusUiChampion.HasActiveSkillButton: true }
+            ? BarClearance + MiniStatusUiChampion.ActiveSkillButtonReach
+            : BarClearance;
 }

@@ -9,6 +9,9 @@ namespace Client.Services.Adverts;
 public sealed partial class AdmobManager : Component
 {
     private readonly ILogger _logger = CustomLogManager.GetLogger("AdmobManager");
+
+    // None on the desktop, which has no advert service: nothing loads, and the screens offer no advert at all
+    // (Advert.AreOffered), so a player is never sent here to wait for one.
     private readonly IRewardedAdService? _service = PlatformServices.Current.RewardedAds;
     private readonly Dictionary<string, AdMobWorker> _adMobWorker = [];
     private World? _world;

@@ -4,7 +4,10 @@ using Orthalen.Utility;
 
 namespace Orthalen.GameService;
 
-/// <summary>The login to the device's game service, which is remembered across runs. Without one it fails at once.</summary>
+/// <summary>
+/// The login to the device's game service, which is remembered across runs. Without one, as on the desktop, a login
+/// fails at once and every other operation does nothing.
+/// </summary>
 public sealed partial class GameServiceManager : ComponentSingleton<GameServiceManager>
 {
     public const string NAME_PLAYERPREF_GAMESERVICE = "GameService";

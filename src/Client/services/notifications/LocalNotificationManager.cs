@@ -44,6 +44,7 @@ public sealed partial class LocalNotificationManager : Component
     /// <summary>PvP rewards that can still be had today; -1 until told.</summary>
     public int PvPRewardCount { get; private set; } = -1;
 
+    // None on the desktop, which shows no notices: nothing is scheduled or cancelled there.
     private static INotificationService? Service => PlatformServices.Current.Notifications;
     private static DateTime LocalNow => Host.Current.WallClock.GetLocalNow().DateTime;
 

@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -19,11 +20,16 @@ public sealed partial class WrappedAndroidNotificationManager
 
     public static WrappedAndroidNotificationManager Instance => World.Get<WrappedAndroidNotificationManager>();
 
+    // None on the desktop, which shows no notices: the list is still kept, and nothing is shown or cancelled.
     private static INotificationService? Service => PlatformServices.Current.Notifications;
     private static DateTime Now => Host.Current.WallClock.GetLocalNow().DateTime;
 
     private static bool IsDeviceTooOld =>
-        int.TryParse(ApiLevel().Match(Service?.OperatingSystem ?? "").Groups[1].Value, out int level)
+        int.TryParse(
+            ApiLevel().Match(Service?.OperatingSystem ?? "").Groups[1].Value,
+            CultureInfo.InvariantCulture,
+            out int level
+        )
         && level < LowestApiLevel;
 
     public int GetNextId()
@@ -90,14 +96,20 @@ public sealed partial class WrappedAndroidNotificationManager
 
     private void OnNotificationIdLoadedEvent(string data)
     {
-        if (int.TryParse(data, out int id))
+        if (int.TryParse(data, CultureInfo.InvariantCulture, out int id))
             OnNotificationIdLoaded?.Invoke(id);
     }
 
     private static string Encode(Pending entry) =>
         Convert.ToBase64String(
             Encoding.UTF8.GetBytes(
-                string.Join(FieldSplitter, entry.Id, entry.Title, entry.Message, entry.FireTime.Ticks)
+                string.Join(
+                    FieldSplitter,
+                    entry.Id.ToString(CultureInfo.InvariantCulture),
+                    entry.Title,
+                    entry.Message,
+                    entry.FireTime.Ticks.ToString(CultureInfo.InvariantCulture)
+                )
             )
         );
 
@@ -105,8 +117,8 @@ public sealed partial class WrappedAndroidNotificationManager
         Base64.IsValid(text)
         && Encoding.UTF8.GetString(Convert.FromBase64String(text)).Split(FieldSplitter)
             is [var idText, var title, var message, var timeText]
-        && int.TryParse(idText, out int id)
-        && long.TryParse(timeText, out long ticks)
+        && int.TryParse(idText, CultureInfo.InvariantCulture, out int id)
+        && long.TryParse(timeText, CultureInfo.InvariantCulture, out long ticks)
         && (ulong)ticks <= (ulong)DateTime.MaxValue.Ticks
             ? new Pending(id, title, message, new DateTime(ticks))
             : null;

@@ -11,6 +11,7 @@ public abstract class DeviceAccountManager<TAccount>(TAccount? account) : SPMana
 
     public sealed override void Login(IReadOnlyList<string> permissions, Action<bool> callback)
     {
+        // Without the platform's account, as on the desktop, the login fails at once with a service error.
         Error = account is null ? Error.SERVICE_ERROR : Error.SUCCESS;
         if (account is null || IsLoggedIn)
         {

@@ -54,6 +54,7 @@ public sealed class EngineAnalyticsService()
     {
         Status = result switch
         {
+            // No platform analytics, as on the desktop: recorded as unsupported, and nothing was sent.
             null => Status.UNSUPPORTED_PLATFORM,
             >= 0 and <= (int)Status.UNSUPPORTED_PLATFORM => (Status)result,
             _ => Status.UNKNOWN_ERROR,

@@ -6,11 +6,15 @@ namespace Client.Services.Analytics.Events;
 
 /// <summary>
 /// Carries the event log to one outside service: pairs purchases with their success events, holds events back while the
-/// service starts, and keeps its errors from the code that raised the event. Without a service it does nothing.
+/// service starts, and keeps its errors from the code that raised the event. Without a service, as on the desktop, it
+/// listens to nothing and sends nothing.
 /// </summary>
 public abstract class AnalyticsForwarder : Component
 {
-    /// <summary>Beyond this the oldest held events are dropped.</summary>
+    /// <summary>
+    /// Beyond this the oldest held events are dropped: a service that never becomes ready would otherwise hold every
+    /// event since the game started in memory.
+    /// </summary>
     public const int MostHeldEvents = 500;
 
     private readonly Dictionary<int, Purchase> _purchases = [];
@@ -106,6 +110,7 @@ public abstract class AnalyticsForwarder : Component
 
     protected static Dictionary<string, object> One(string name, object value) => new() { [name] = value };
 
+    // Numbers go out as data, alike from every machine: in the system's culture a German one would send "1,5".
     protected static string Text(IFormattable number) => number.ToString(null, CultureInfo.InvariantCulture);
 
     private void LogInAppPurchaseEvent(int id, float price, string currency, string key, string receipt, string sign) =>

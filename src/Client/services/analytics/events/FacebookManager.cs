@@ -65,6 +65,8 @@ public sealed class FacebookManager() : TextualForwarder(PlatformServices.Curren
 
     protected override void TrackCount(EventLog log) => Sdk.LogEvent(log.Name, None, log.FloatParam);
 
+    // The amount and currency travel with their own event: read from the last purchase at sending time, as the service
+    // once did, a purchase held while the service started went out as worth 0 in no currency.
     protected override void TrackRevenue(Purchase? purchase) =>
         Sdk.LogPurchase(purchase?.Price ?? 0, purchase?.Currency ?? "", purchase is null ? None : Details(purchase));
 
