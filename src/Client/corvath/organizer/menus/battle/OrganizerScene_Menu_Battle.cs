@@ -72,8 +72,9 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
             if (index <= best)
                 _currentSlot = bookmark;
         }
-        _currentSlot = bestSlot ?? _currentSlot;
-        _currentSlot?.Accessor.Recommend();
+        // The entry of the furthest stage wants the middle, once it has found its place among the bookmarks.
+        if (bestSlot is not null && !waiting.Contains(bestSlot))
+            _currentSlot = bestSlot;
         UpdateSlots();
     }
 
