@@ -97,9 +97,9 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Theory]
-    [InlineData(false, "Online only")]
-    [InlineData(true, "Study")]
-    public void A_timed_research_says_before_the_click_whether_it_can_start_here(bool online, string caption)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_timed_research_can_be_asked_for_and_offline_the_refusal_says_why(bool online)
     {
         Enter(ResearchStage, online);
         Ui.Click("UiResearchButton");
@@ -107,8 +107,13 @@ public sealed class OrganizerRequestTests : OrganizerTest
         WaitUntil(() => Hub.UiManager.GetLastModalHandle()?.Dialog is ResearchDialog && !Ui.Sees("Please wait."));
         var study = Assert.IsType<CustomButton>(Ui.Find("UiStudyButton"));
 
-        Assert.Equal(caption, study.Children.OfType<Label>().Single().Text);
-        Assert.Equal(online, study.Interactable);
+        Assert.Equal("Study", study.Children.OfType<Label>().Single().Text);
+        Assert.True(study.Interactable);
+        Ui.Click(study);
+        if (online)
+            WaitUntil(() => Ui.Sees("Studying"));
+        else
+            Ui.WaitFor(Nls.Str(ResultCode.FeatureNotSupported));
     }
 
     [Fact]

@@ -133,21 +133,11 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
                 return;
             }
             _leaderSkillCondition.Active = true;
-            UnitRaceType race = FirstRace(value);
+            UnitRaceType race = value.FirstOrDefault();
             _leaderSkillCondition.Text = $"{Nls.Str("리더 스킬")} · {Nls.Str(race)}";
             _leaderSkillCondition.Sprite = Skin.Capsule(UnitRaceTypeColors.Of(race).Darker(0.2f));
         }
     }
-
-    /// <summary>The first of the coloured races that the flag holds, in their order, or the neutral race.</summary>
-    public static UnitRaceType FirstRace(UnitRaceTypeFlag flag) =>
-        (
-            (UnitRaceType[])
-                [UnitRaceType.Red, UnitRaceType.Blue, UnitRaceType.Yellow, UnitRaceType.Green, UnitRaceType.Purple]
-        )
-            .Where(race => race.IsBelongTo(flag))
-            .DefaultIfEmpty(UnitRaceType.None)
-            .First();
 
     /// <summary>Hidden unless positive.</summary>
     public TimeSpan ResearchTimer

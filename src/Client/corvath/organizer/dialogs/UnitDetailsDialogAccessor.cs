@@ -30,7 +30,6 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     public ItemIcon Icon { get; } = new(128);
     public Label UiCount { get; } = Theme.Text();
     public Label UiGrade { get; } = Theme.Heading().AlignLeft();
-    public Label UiRace { get; } = Theme.Text().AlignLeft();
     public Label UiUnitObjectType { get; } = Theme.Quiet().AlignLeft();
     public Label UiDesc { get; } = Theme.Paragraph();
     public Label UiMaxHp { get; } = Theme.Text();
@@ -71,12 +70,7 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     {
         var facts = Column(
             12,
-            Row(
-                16,
-                Icon,
-                Column(2, UiGrade, UiRace, UiUnitObjectType).Grow(),
-                UiShowIllustButton.AlignSelf(Align.Start)
-            ),
+            Row(16, Icon, Column(2, UiGrade, UiUnitObjectType).Grow(), UiShowIllustButton.AlignSelf(Align.Start)),
             UiDesc.Height(68),
             Theme.Well(
                 Statistic("flag", Nls.Str("배치 가능"), UiCount),
