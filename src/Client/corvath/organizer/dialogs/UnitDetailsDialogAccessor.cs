@@ -40,7 +40,9 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     public Label UiCriticalChance { get; } = Theme.Text();
     public Label UiAttackRange { get; } = Theme.Text();
     public CustomButton UiShowIllustButton { get; } = Theme.IconButton(Icons.Search, size: 48);
-    public Image UnitIllust { get; } = new() { Fit = ImageFit.Cover, CornerRadius = 12 };
+
+    /// <summary>Hidden until the toggle first shows it; later openings find it as the toggle left it.</summary>
+    public Image UnitIllust { get; } = new Image { Fit = ImageFit.Cover, CornerRadius = 12 }.Hidden();
     public Widget SkillDetails { get; } = Column();
     public SkillRow LeaderSkill { get; } = new(Nls.Str("리더 스킬"));
     public SkillRow NormalSkill { get; } = new(Nls.Str("일반 스킬"));
