@@ -215,25 +215,20 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void A_square_held_down_fills_up_and_stops_when_it_is_full_or_none_is_left()
+    public void A_square_held_down_takes_one_as_a_click_does()
     {
         Enter();
         RaiseBattalion();
         var squares = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList;
         Place(Footman, Front, clicks: 0);
+        int available = Force.MemberList[Footman].AvailableCount;
         Ui.Press(squares[Front].Accessor.Button);
-        Ui.Wait(4);
-        Ui.Release();
-        Assert.Equal((9, 3), (Force.SquadBinder[squares[Front]].MemberCount, Force.MemberList[Footman].AvailableCount));
-
-        Ui.Press(squares[Leader + 3].Accessor.Button);
-        Ui.Wait(3);
+        Ui.Wait(2);
         Ui.Release();
         Assert.Equal(
-            (3, 0),
-            (Force.SquadBinder[squares[Leader + 3]].MemberCount, Force.MemberList[Footman].AvailableCount)
+            (1, available - 1),
+            (Force.SquadBinder[squares[Front]].MemberCount, Force.MemberList[Footman].AvailableCount)
         );
-        Assert.False(Ui.Sees("no more room"), "A hold ends where the square is full, without a word.");
     }
 
     [Fact]

@@ -92,9 +92,6 @@ public sealed class SquadSlotAccessor : Component
             _ => (null, Color.White),
         };
         _guide.Active = _guide.Sprite is not null;
-        // Held, it goes on placing until the square is full or none is left; but not in a lesson, which counts clicks.
-        Button.RepeatableClickOnPointerDown =
-            CurrentSpawnState is SpawnState.SpawnNewUnit or SpawnState.AddSameUnit && !IsInLesson;
         // It keeps to the corner of a square that has something on it.
         bool isBare = squad.MemberCount == 0 && !_crown.Active;
         _guide.Size(isBare ? 44 : 32);
@@ -120,7 +117,7 @@ public sealed class SquadSlotAccessor : Component
         var size = BoardLayout.SquarePitch * TileShare;
         var onCanvas = size * BoardCamera.PixelsPerUnit;
         _tile = BoardLayout.AddModel("board_tile", Node, size);
-        // Filling a squad takes a click for each member, or a hold.
+        // Filling a squad takes a click for each member.
         Button.IntervalToAllowClick = 0;
         // The leader's bonus would cover the lesson's words, which sit over the same square.
         var hint = Button.GetOrAdd<Tooltip>();

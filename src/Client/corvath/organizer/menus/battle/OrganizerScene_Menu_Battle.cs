@@ -15,7 +15,7 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
     /// <summary>One entry and the gap after it.</summary>
     private const float EntryPitch = StageSlotAccessor.Height + 8;
 
-    private readonly ScrollView _list = Theme.List(empty: Nls.Str("전투를 시작할 수 없습니다."));
+    private readonly ScrollView _list = Theme.List();
     private EventStageSlot? _eventStageSlot;
     private DefenseStageSlot? _defenseStageSlot;
     private StageSlot? _currentSlot;
