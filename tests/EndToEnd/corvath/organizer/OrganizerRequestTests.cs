@@ -117,6 +117,18 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void Offline_a_duel_is_asked_for_and_refused_with_the_reason()
+    {
+        Enter(ResearchStage);
+        RaiseBattalion();
+        Place(Footman, 0);
+        Ui.Click("BattleTab");
+        Ui.Click(Nls.Str("군단 결투"));
+
+        Ui.WaitFor(Nls.Str(ResultCode.FeatureNotSupported));
+    }
+
+    [Fact]
     public void Online_a_timed_research_is_collected_once_when_its_time_is_up()
     {
         Enter(ResearchStage, online: true);
