@@ -41,13 +41,18 @@ public sealed class SynchronizerConfig : Component
     /// Asks what to do after a request that got no answer, or one of another kind, saying whether the server was
     /// reached and so may have carried it out, and how the player may go on. Offline, a disk that refuses the save is what is told.
     /// </summary>
-    public static UiDialogHandle AskToTryAgain(ResultCode failure, string howToGoOn, QuestionType question)
+    /// <param name="howToGoOn">A line under the reason, or null for none.</param>
+    public static UiDialogHandle AskToTryAgain(ResultCode failure, string? howToGoOn, QuestionType question)
     {
         string why =
             failure == ResultCode.ClientSendFail ? Nls.Str("네트워크 연결 상태를 확인하세요") : Nls.Str(failure);
         return G.Options.IsOffline && Host.Current.Data.IsFailing
             ? StorageNotices.ShowRequestFailure(why)
-            : G.UiManager.ShowMessageBox(MessageCaption.ConnectionError, $"{why}\n{howToGoOn}", question);
+            : G.UiManager.ShowMessageBox(
+                MessageCaption.ConnectionError,
+                howToGoOn is null ? why : $"{why}\n{howToGoOn}",
+                question
+            );
     }
 
     public void OnPreSync() => OnPreSyncEvent?.Invoke();

@@ -33,7 +33,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
-    public void A_locked_button_says_why_long_enough_to_be_read_and_clear_of_the_buttons_and_of_the_menu()
+    public void A_locked_button_says_why_clear_of_the_buttons_and_of_the_menu()
     {
         // Nothing is won yet: neither the daily rewards nor research have opened.
         Enter(bestStage: 1);
@@ -47,7 +47,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
         )
         {
             Ui.Click(locked);
-            Ui.Wait(2);
+            Ui.Wait(0.5);
             var toast = Assert.IsType<SimpleTextBoxDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
             Rect said = toast.Accessor.Text.ScreenRect;
             Assert.Equal(reason, toast.Accessor.Text.Text);

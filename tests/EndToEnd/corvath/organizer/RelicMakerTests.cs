@@ -70,11 +70,14 @@ public sealed class RelicMakerTests : OrganizerTest
         Assert.DoesNotContain(why, bubble => bubble.ScreenRect.Overlaps(picture));
         Ui.MoveTo(Vector2.Zero);
         Ui.Wait(0.6);
+        // Picked, it is refused when it is put in a slot.
         Ui.Click(paladin.SelectButton);
+        Assert.True(paladin.Selected);
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[0].Root);
         Ui.WaitFor("Your last 1 of these stays with you.");
         Ui.Wait(0.6);
         Assert.Single(Ui.FindAll("Your last 1 of these stays with you."));
-        Assert.False(paladin.Selected, "A unit of which none can go in waits to be put in.");
+        Assert.Equal(0, Model.IngredientList[0].Count);
         Ui.Click("MinionTab");
         Assert.Contains(Nls.Str("남는 것 없음"), SlotOf(Goblin).Accessor.UiDetail.Text);
         Assert.Contains(
@@ -145,7 +148,7 @@ public sealed class RelicMakerTests : OrganizerTest
         Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
         Put(Footman, slot: 0);
         Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
-        Ui.WaitFor("Another of your formations");
+        Ui.WaitFor("Take that unit out of its squad first.");
         Clicks("UiMakeButton", "RelicCraftDialog/Ok");
         Assert.Equal(2, Stored.MemberUnits[Footman].Count);
     }

@@ -67,6 +67,7 @@ public sealed partial class OrganizerUiEventHandler
             Notice(Nls.Str(ResultCode.ResearchFailNotCompletePrerequisites));
         else if (slotData.State.HasFlag(State.ExistsOngoingResearch))
             Notice(Nls.Str(ResultCode.ResearchFailExistsOngoingResearch));
+        // Offline nothing counts a research's time down, so only gems finish one; the button says why it rests.
         else if (!HasServer)
             Notice(Nls.Str("오프라인에서는 보석으로만 연구할 수 있습니다."));
     }
@@ -80,9 +81,7 @@ public sealed partial class OrganizerUiEventHandler
             )
         );
 
-    /// <summary>Said over a locked button, the first thing a player learns of research: it stays long enough to read.</summary>
-    public static void OnResearchNotEnoughStageLevel() =>
-        Toast(Nls.Str(ResultCode.ResearchFailNotEnoughStageLevel), seconds: 2.5f);
+    public static void OnResearchNotEnoughStageLevel() => Toast(Nls.Str(ResultCode.ResearchFailNotEnoughStageLevel));
 
     private static ushort NextLevel(int researchId) =>
         (ushort)((Uc.ResearchList.TryGetValue(researchId, out var owned) ? owned.Level : 0) + 1);

@@ -78,7 +78,9 @@ public sealed partial class OrganizerUiEventHandler
     public static void TryToSyncOnApplicationQuit()
     {
         G.Logger.LogTrace("OrganizerUiEventHandler.TryToSyncOnApplicationQuit");
-        // A request that is still queued carries these very edits.
+        // Held back while an earlier request waits in the queue: that one carries the edits from this same copy, and a
+        // second change set from the copy would be refused once the first is carried out, meeting the next start with
+        // an integrity failure that is not one.
         if (
             Hub.Synchronizer.UnsyncedCount > 0
             || ComputeUserContextChange(out var change) != ResultCode.Ok
@@ -100,9 +102,11 @@ public sealed partial class OrganizerUiEventHandler
     public static void OnSynchronizerSendFail(bool acceptable, Action<bool> tryAgain)
     {
         G.UiManager.HideCurtain();
+        // Cancel as well as Retry: with only an Ok that tries again, a network that does not come back holds the
+        // player in this box for good.
         var box = SynchronizerConfig.AskToTryAgain(
             Hub.Synchronizer.LastSendFailure,
-            Nls.Str("다시 시도하거나 취소하십시오. 취소하면 요청은 다음 요청과 함께 다시 보냅니다."),
+            howToGoOn: null,
             QuestionType.RetryCancel
         );
         box.WhenHidden(() =>
