@@ -32,6 +32,36 @@ public sealed class OrganizerRequestTests : OrganizerTest
         Assert.False(Hub.UiManager.IsShowingModalRoot<ResearchDialog>());
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void At_quit_the_edits_go_unless_a_change_set_from_the_same_copy_is_still_queued(
+        bool queuedCarriesEdits,
+        int sentAtQuit
+    )
+    {
+        Enter(online: true);
+        RaiseBattalion();
+        Place(Footman, 0);
+        Assert.Equal(ResultCode.Ok, OrganizerUiEventHandler.ComputeUserContextChange(out var change));
+        Hub.Synchronizer.TrySynchronize(
+            new PqApplyUserContextChange
+            {
+                UserContextChange = queuedCarriesEdits ? change : null,
+                UcHash = Force.BaseHash,
+            },
+            syncImmediately: false
+        );
+
+        OrganizerUiEventHandler.TryToSyncOnApplicationQuit();
+        // As the next start sends what is left.
+        Hub.Synchronizer.TrySynchronizeAll();
+        WaitUntil(() => Hub.Synchronizer.UnsyncedCount == 0);
+
+        Assert.Equal(sentAtQuit, Gateway.Received.OfType<PqApplyUserContextChangeOnQuit>().Count());
+        Assert.Equal(1, Stored.Squads[1].Count);
+    }
+
     [Fact]
     public void A_locked_button_says_why_clear_of_the_buttons_and_of_the_menu()
     {

@@ -78,11 +78,11 @@ public sealed partial class OrganizerUiEventHandler
     public static void TryToSyncOnApplicationQuit()
     {
         G.Logger.LogTrace("OrganizerUiEventHandler.TryToSyncOnApplicationQuit");
-        // Held back while an earlier request waits in the queue: that one carries the edits from this same copy, and a
-        // second change set from the copy would be refused once the first is carried out, meeting the next start with
-        // an integrity failure that is not one.
+        // Held back while an earlier change set waits in the queue: it was made from this same copy, and a second one
+        // from the copy would be refused once the first is carried out, meeting the next start with an integrity
+        // failure that is not one. A queued request without edits changes no copy, so the edits still go.
         if (
-            Hub.Synchronizer.UnsyncedCount > 0
+            Hub.Synchronizer.HasUnsynced(CarriesEdits)
             || ComputeUserContextChange(out var change) != ResultCode.Ok
             || change is null
         )
@@ -93,6 +93,17 @@ public sealed partial class OrganizerUiEventHandler
             syncImmediately: true
         );
     }
+
+    private static bool CarriesEdits(MessageBase request) =>
+        request switch
+        {
+            PqApplyUserContextChange apply => apply.UserContextChange is not null,
+            PqApplyUserContextChangeOnQuit quit => quit.UserContextChange is not null,
+            PqStartGame start => start.UserContextChange is not null,
+            PqEnterShop shop => shop.UserContextChange is not null,
+            PqEnterUnitedShop shop => shop.UserContextChange is not null,
+            _ => false,
+        };
 
     public static void OnPreSync_Curtain() => G.UiManager.ShowCurtain(SyncColor);
 
