@@ -49,9 +49,8 @@ public sealed partial class OrganizerUiEventHandler
         CanvasUi.Leader = FocusedBattalion?.LeaderSquad is { IsLeader: true } leader
             ? Unit.Table.TryGet(leader.TableId)
             : null;
-        bool hasRelics = Uc.User.BestStageIndex >= CorvathGameRule.Data.RelicUnlockStageIndex;
         foreach (var battalion in Controller.BattalionList)
-            Controller.FireteamBinder.ViewOf(battalion)?.Visible = hasRelics && battalion == FocusedBattalion;
+            Controller.FireteamBinder.ViewOf(battalion)?.Visible = battalion == FocusedBattalion;
         RefreshSpawnGuide();
     }
 
