@@ -38,10 +38,11 @@ public sealed class SynchronizerConfig : Component
     }
 
     /// <summary>
-    /// Asks what to do after a request that got no answer, or one of another kind, saying whether the server was
-    /// reached and so may have carried it out, and how the player may go on. Offline, a disk that refuses the save is what is told.
+    /// Asks what to do after a request that got no answer, or one of another kind, and says how the player may go on
+    /// where <paramref name="howToGoOn"/> is given. A request that went out and got no answer that could be read, or an
+    /// answer of another kind, is told by its own text: "check the network" would be false, and the server may have
+    /// carried the request out. Offline there is no network: a disk that refuses the save is what is told.
     /// </summary>
-    /// <param name="howToGoOn">A line under the reason, or null for none.</param>
     public static UiDialogHandle AskToTryAgain(ResultCode failure, string? howToGoOn, QuestionType question)
     {
         string why =

@@ -7,10 +7,7 @@ public sealed class PrequelSceneAccessor : Accessor
 {
     private const float FadeSeconds = 1.2f;
 
-    private readonly Widget _curtain = Image
-        .Solid(Palette.Outline)
-        .Stretch()
-        .Set(curtain => (curtain.Opacity, curtain.Active) = (0, false));
+    private readonly Widget _curtain = Black().Stretch().Set(curtain => (curtain.Opacity, curtain.Active) = (0, false));
 
     public Widget UiDialogTf { get; } = Overlay();
     public CustomButton SkipButton { get; } = Theme.SmallButton(Nls.Str("건너뛰기"));
@@ -25,4 +22,6 @@ public sealed class PrequelSceneAccessor : Accessor
     }
 
     protected override Widget Build() => Overlay(UiDialogTf, SkipButton.At(Anchor.BottomRight, -24, 14), _curtain);
+
+    private static Image Black() => Image.Solid(Palette.Outline);
 }
