@@ -314,16 +314,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         return null;
     }
 
-    /// <summary>Where the leader's skill line and the battalion's name above it stand; null without the line.</summary>
-    private Rect? LeaderSkillWithTitle()
-    {
-        if (!_leaderSkillCondition.IsLive)
-            return null;
-        var (line, title) = (_leaderSkillCondition.ScreenRect, BoardControls.Title.ScreenRect);
-        return BoardControls.Title.IsLive
-            ? Rect.FromCorners(Vector2.Min(line.Min, title.Min), Vector2.Max(line.Max, title.Max))
-            : line;
-    }
+    /// <summary>Where the leader's skill line stands; null without it.</summary>
+    private Rect? LeaderSkillWithTitle() => _leaderSkillCondition.IsLive ? _leaderSkillCondition.ScreenRect : null;
 
     private static Sprite Symbol(string name) => Sprite.Load($"symbols/{name}");
 
