@@ -265,8 +265,6 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     {
         if (LeaderSkillWithTitle() is { } named)
             yield return named;
-        else if (BoardControls.Title is { IsLive: true, ScreenRect: { IsEmpty: false } title })
-            yield return title;
         if (BoardControls.UiOrderChangeButton is { IsLive: true, ScreenRect: { IsEmpty: false } arrange })
             yield return arrange;
     }
