@@ -76,7 +76,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     public ForcedTutorial RelicForceTutorial { get; } = new();
     public ForcedTutorial ExpandForceTutorial { get; } = new();
 
-    /// <summary>What the leader in view does for the squares, under the battalion's name.</summary>
+    /// <summary>What the leader in view does for the squares.</summary>
     public Chip LeaderSkillLine => _leaderSkillCondition;
 
     /// <summary>A forced lesson is on show, and nothing should cover its words.</summary>
@@ -258,8 +258,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     }
 
     /// <summary>
-    /// The battalion's name with the leader's skill line, and the button that arranges the battalions beside them:
-    /// words that stood below the menu's first row ran against its lower edge.
+    /// The leader's skill line, and the button that arranges the battalions beside it: words that stood below the
+    /// menu's first row ran against its lower edge.
     /// </summary>
     private IEnumerable<Rect> NamesAboveTheBoard()
     {
