@@ -252,6 +252,9 @@ internal sealed partial class PlayerTeamHandler
             return;
         if (reserved.HasLostTarget)
         {
+            // Dropped before it is paid for: cast at a unit that has died, the spell would cost the mana and the card
+            // and strike nothing. Its slot and marks are put back too, or the card would go on looking reserved for a
+            // spell that is never coming.
             ClearReservedSpell();
             reserved.Slot.ResetFormat();
             Controller.GamePlayInputController?.DespawnKeepingSkillIndicators();

@@ -160,6 +160,8 @@ public sealed class TeamBoosterStateContext
 
     public void InitDiscountSpellWithoutDraw(int count, float rate)
     {
+        // A card still cheaper from an earlier discount gets its own cost back: left so, it could keep the lowered
+        // cost for the rest of the battle.
         EndDiscount();
         DiscountSpellCountWithoutDraw = count;
         DiscountRateWithoutDraw = rate;

@@ -17,6 +17,8 @@ internal sealed class UnitGuardTower : StandingUnit
     public override void AddHonorBuildingBooster(int newPhaseLevel, int boosterId, BoosterSpec booster)
     {
         AddStatusBooster(boosterId, booster);
+        // A fallen tower keeps the model it fell in: a phase reached while it crumbles would otherwise put the next
+        // step up whole in its place.
         if (newPhaseLevel <= 1 || IsDeadOrDespawned)
             return;
         ModelChange(newPhaseLevel);

@@ -36,7 +36,10 @@ public sealed class EffectComponent : Component
         return new Handle(effect);
     }
 
-    /// <summary>A description that cannot be followed is logged, and its effect goes back to the pool.</summary>
+    /// <summary>
+    /// A description that cannot be followed is logged, and its effect goes back to the pool: thrown, the fault would
+    /// stop the skill that asked for the effect halfway through its step.
+    /// </summary>
     public void Init(
         EffectDescription desc,
         IFieldUnit actor,

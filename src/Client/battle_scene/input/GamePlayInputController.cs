@@ -160,6 +160,7 @@ public partial class GamePlayInputController : InputController, IBattleInput
         where T : BattleCardSlot
     {
         var slot = Array.Find(slots, slot => slot.Root.IsLive && slot.IsInSlotArea(point));
+        // A slot under an open dialog takes no press: a click on the dialog would also take hold of the card beneath.
         bool isUnderDialog = WidgetStage.Current.WidgetAt(point) is { } front && front.Canvas != slot?.Root.Canvas;
         return slot is { IsLocked: false } && !isUnderDialog ? slot : null;
     }
@@ -168,6 +169,8 @@ public partial class GamePlayInputController : InputController, IBattleInput
     private static IFieldChampion? FindSkillButton(Vector2 point, out bool isOnSkillButton)
     {
         isOnSkillButton = false;
+        // A button on the field that the HUD or a dialog covers is not pressed through it: the click is for what lies on
+        // top.
         if (CameraController.CurrentBillboardCamera is not { } camera || IsIgnoreMapScrollUi(point))
             return null;
         foreach (RayHit hit in Collisions.CastAll(camera.ScreenToRay(point), LayerMask.Of(Constant.Layer.Billboard)))

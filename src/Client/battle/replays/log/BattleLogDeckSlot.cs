@@ -19,6 +19,10 @@ public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart
 
     private readonly CustomButton _summoner = Theme.Clickable().Named("Summoner_Button");
     private readonly Image _illust = new();
+
+    // Kept on the desktop: the eight spells in a row of their own beside the summoner, under a row of the three
+    // champions, come out too small for their costs to be read in a side of this width. The eleven cards share two
+    // rows of six at one size instead, the champions first.
     private readonly Widget _cards = Grid(6, 4);
 
     public AsyncGroupHandle SetAsync(PlayerTeamData team)

@@ -11,6 +11,9 @@ public sealed class ManaBar : ScreenPart
     private const float ManaGlowTweenFadeIn = 0.5f;
     private const float ManaIconTweenScale = 1.4f;
     private const float ChargeEffectSeconds = 5;
+    private const float FillSeconds = 0.15f;
+    private const float SettleSeconds = 0.05f;
+    private const float FillShare = FillSeconds / (FillSeconds + SettleSeconds);
 
     private readonly Widget _marks = Overlay();
     private Tween? _pulse;
@@ -92,10 +95,20 @@ public sealed class ManaBar : ScreenPart
             Gauge.FillAmount = share;
             return;
         }
+        // Past the new mark and back, the two steps eased as one. The count is left as it stands when the fill
+        // settles: set to the bars, it would show a full pool's count for mana charged beyond it, a false text.
+        var (from, past) = (Gauge.FillAmount, share + 0.25f / BarCount);
         _fill = Tween
-            .Sequence()
-            .Append(Gauge.FillTo(share + 0.25f / BarCount, 0.15f))
-            .Append(Gauge.FillTo(share, 0.05f));
+            .Over(
+                FillSeconds + SettleSeconds,
+                t =>
+                    Gauge.FillAmount =
+                        t < FillShare
+                            ? float.Lerp(from, past, t / FillShare)
+                            : float.Lerp(past, share, (t - FillShare) / (1 - FillShare)),
+                Gauge
+            )
+            .Eased(Ease.InOutBounce);
         _pulse =
             bars < BarCount
                 ? Pulse(0.2f, 0.1f)
