@@ -93,6 +93,27 @@ internal static class Program
         }
     }
 
+    /// <summary>
+    /// As the login of each player's first sign-in is answered, gives the player one more gold that many times, each in
+    /// a change set of its own: more than a client that is still loading keeps.
+    /// </summary>
+    private static void PushChangesAtFirstSignIn(LocalServer server, int count)
+    {
+        HashSet<int> flooded = [];
+        server.Get<Logins>().SignedIn += player =>
+            server.Accounts.Do(() =>
+            {
+                if (!flooded.Add(player.Uid))
+                    return;
+                for (int change = 0; change < count; change++)
+                {
+                    player.User.Gold++;
+                    player.PushChanges();
+                }
+                Console.WriteLine($"{player.User.Name} has {player.User.Gold} gold after {count} change sets");
+            });
+    }
+
     /// <summary>Another port than the usual, for a game whose settings name it ("port=5016").</summary>
     private static int PortOf(string argument) =>
         argument.StartsWith("port=", StringComparison.Ordinal)
@@ -166,6 +187,12 @@ internal static class Program
                 break;
             case ["answers-otherwise", var request]:
                 server.Sessions.Faults.AnsweredOtherwise = server.HttpFaults.AnsweredOtherwise = request;
+                break;
+            case ["answers-out-of-turn"]:
+                server.HttpFaults.OutOfTurn = OutOfTurn.Framed;
+                break;
+            case ["changes-at-sign-in", var count]:
+                PushChangesAtFirstSignIn(server, int.Parse(count, CultureInfo.InvariantCulture));
                 break;
             case ["link", var text]:
                 var (uid, link) = Link.Parse(text);

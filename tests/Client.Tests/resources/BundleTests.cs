@@ -245,15 +245,33 @@ public sealed class BundleTests : HubTest
         _list["one"].Size = AssetBundleManager.PromptSize;
         Routine sync = G.ResourceManager.Run(BeginSync(1, _ => { }));
         Host.RunPacedUntil(() => G.UiManager.GetLastModalHandle() is not null);
-        Host.RunFor(1);
+        Host.RunFor(2);
         var box = (MessageBoxDialog)G.UiManager.GetLastModalHandle()!.Dialog!;
-        box.OnEscapeButtonClick();
-        Host.RunFor(1);
         Assert.Empty(Fetched);
 
         box.OnButtonClick(QuestionResult.Ok);
         Host.RunPacedUntil(() => sync.IsDone);
         Assert.Equal(2, Cached.Length);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALargePatchThatThePlayerDeclinesFetchesNothingAndEndsAsStopped(bool byEsc)
+    {
+        _list["one"].Size = AssetBundleManager.PromptSize;
+        bool? succeeded = null;
+        G.ResourceManager.Run(BeginSync(1, result => succeeded = result));
+        Host.RunPacedUntil(() => G.UiManager.GetLastModalHandle() is { Dialog.IsShowAnimationFinished: true });
+        var box = (MessageBoxDialog)G.UiManager.GetLastModalHandle()!.Dialog!;
+        if (byEsc)
+            box.OnEscapeButtonClick();
+        else
+            box.OnButtonClick(QuestionResult.Cancel);
+
+        Host.RunPacedUntil(() => succeeded is not null);
+        Assert.Equal((false, Nls.Str("다운로드를 중단했습니다.")), (succeeded, Bundles.FailureNotice.Text));
+        Assert.Empty(Fetched);
     }
 
     [Fact]

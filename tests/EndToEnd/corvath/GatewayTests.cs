@@ -161,6 +161,32 @@ public sealed class GatewayTests : CorvathServerTest
         Assert.Null(Sync(new PqUcHash()));
     }
 
+    [Theory]
+    [InlineData(OutOfTurn.Named)]
+    [InlineData(OutOfTurn.Framed)]
+    public void An_answer_given_for_another_request_is_told_as_out_of_turn_and_taken_in_no_part(OutOfTurn how)
+    {
+        SignIn(online: true);
+        var before = Uc;
+        Server.HttpFaults.OutOfTurn = how;
+
+        // Without a scene to ask, the request waits for the next pass.
+        Sync(new PqUcHash());
+        Assert.Equal(
+            (ResultCode.ClientOutOfTurn, 1),
+            (Hub.Synchronizer.LastSendFailure, Hub.Synchronizer.UnsyncedCount)
+        );
+        Assert.Equal(
+            "The server answered out of turn, with the answer to another request. What you asked may have been carried out.",
+            Nls.Str(ResultCode.ClientOutOfTurn)
+        );
+        Assert.Same(before, Uc);
+
+        Server.HttpFaults.OutOfTurn = OutOfTurn.None;
+        Assert.Null(Sync());
+        Assert.Equal(0, Hub.Synchronizer.UnsyncedCount);
+    }
+
     [Fact]
     public void Unreadable_answers_fail_the_pass_and_leave_the_data_and_the_screen_as_they_were()
     {

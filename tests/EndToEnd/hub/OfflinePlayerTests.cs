@@ -1,9 +1,12 @@
 using Client.Client;
+using Client.Client.Login;
 using Client.Client.Offline;
 using Client.Client.Player;
 using Client.Client.Requests;
 using Client.Corvath.StartUp;
 using Client.Corvath.Sync;
+using Client.Tutorial.Battle;
+using Client.UI.MessageBoxes;
 using GameCommon.Message;
 using GameCommon.Message.Corvath;
 using GameCommon.Model;
@@ -96,6 +99,34 @@ public sealed class OfflinePlayerTests : GameTest
             Assert.True(Directory.Exists(save + ".damaged"));
         else
             Assert.Equal(remains, File.ReadAllBytes(save + ".damaged"));
+    }
+
+    [Fact]
+    public void A_damaged_save_is_read_before_the_first_tutorial_battle_begins_behind_it()
+    {
+        const string told = "The offline Classic save was damaged, so the offline Classic game starts afresh.";
+        string save = Host.Data.PathOf(OfflineSave.FileName);
+        Begin(() => { });
+        Restart(meanwhile: () =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+            File.WriteAllBytes(save, [1, 2, 3, 4, 5]);
+        });
+        Launch(PlayMode.Classic);
+        Ui.WaitFor(told, 30);
+        var handle = G.UiManager.GetLastModalHandle()!;
+
+        // Long past the moment when the battle would have started and a lesson's card come over the box.
+        Host.RunFor(20);
+        Assert.Equal((nameof(LoginScene), handle), (Scenes.CurrentName, G.UiManager.GetLastModalHandle()));
+        var box = Assert.IsType<MessageBoxDialog>(handle.Dialog);
+        Host.RunUntil(() =>
+        {
+            if (box.IsShowAnimationFinished)
+                Ui.Click(box.Accessor.OkButton);
+            return !handle.Visible;
+        });
+        WaitForScene(nameof(TutorialScene));
     }
 
     [Fact]

@@ -40,6 +40,25 @@ public sealed class DownloadTests() : OnlineTest(InstalledContent.BundleFolder)
         Until(() => Scenes.CurrentName == nameof(MainScene), seconds: 120);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_download_may_be_declined_by_cancel_or_esc_and_then_tried_again_or_quit(bool byEsc)
+    {
+        LaunchOnline();
+        Until(() => Ui.Sees("Download Content"));
+        if (byEsc)
+            Ui.Hit(Key.Escape);
+        else
+            Ui.Click("Cancel");
+
+        Until(() => Ui.Sees("The download was stopped."));
+        Assert.False(G.AssetBundleManager.IsPatching);
+        Ui.Click("Retry");
+        Answer("Download Content", "OK");
+        Until(() => Scenes.CurrentName == nameof(MainScene), seconds: 120);
+    }
+
     private void Answer(string question, string button)
     {
         Until(() => Ui.Sees(question));

@@ -121,6 +121,46 @@ public sealed class SignInTests : OnlineTest
         );
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Changes_pushed_past_what_the_sign_in_can_keep_bring_the_servers_copy_or_are_told(bool againAtRelogin)
+    {
+        const int changeSets = Communicator.MostHeldOfAKind + 44;
+        var logins = Server.Get<Logins>();
+        bool flooded = false;
+        logins.SignedIn += player =>
+            Server.Accounts.Do(() =>
+            {
+                if (flooded)
+                    return;
+                flooded = true;
+                for (int change = 0; change < changeSets; change++)
+                {
+                    player.User.Gold++;
+                    player.PushChanges();
+                }
+            });
+        // Ahead of the relogin's reply, on its new session: the client has no handler there yet either.
+        logins.LoggingIn += (_, login) =>
+        {
+            if (!flooded || !againAtRelogin)
+                return;
+            var peer = Server.Sessions.Peers.Single(peer => peer.Session?.Token == login.SessionToken);
+            for (int change = 0; change < changeSets; change++)
+                peer.Push(new PcUserContextChange());
+        };
+        LaunchOnline();
+
+        if (againAtRelogin)
+            Read("What you see may differ from what the server holds");
+        UntilSignedIn();
+
+        Assert.Equal(2, Server.Sessions.Received.Count(packet => packet.Message is PqLogin));
+        lock (Server.Gate)
+            Assert.Equal(Me.User.Gold, G.Uc.User.Gold);
+    }
+
     [Fact]
     public void A_device_without_a_network_is_told_so_and_no_sign_in_is_tried()
     {

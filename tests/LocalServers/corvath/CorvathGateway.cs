@@ -49,8 +49,14 @@ public sealed class CorvathGateway : Feature
             (reply.ReplyCode, reply.Message, reply.AdditionalMessages),
             new PrUpdateOrganizerContext()
         );
-        (reply.Type, reply.RequestId) = (PacketType.Reply, id);
-        var answer = new JObject { ["Status"] = 0, ["Reply"] = Convert.ToBase64String(frames.ToFrame(reply, id)) };
+        var outOfTurn = Server.HttpFaults.OutOfTurn;
+        (reply.Type, reply.RequestId) = (PacketType.Reply, outOfTurn == OutOfTurn.None ? id : id + 1);
+        int framedFor = outOfTurn == OutOfTurn.Framed ? id + 1 : id;
+        var answer = new JObject
+        {
+            ["Status"] = 0,
+            ["Reply"] = Convert.ToBase64String(frames.ToFrame(reply, framedFor)),
+        };
         await context.Response.WriteAsync(answer.ToString(Formatting.None));
     }
 

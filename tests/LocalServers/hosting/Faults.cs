@@ -12,6 +12,18 @@ public enum Fault
     Withhold,
 }
 
+/// <summary>How an answer is given for another request than the one that it answers.</summary>
+public enum OutOfTurn
+{
+    None,
+
+    /// <summary>It names the other request, and is scrambled for its own.</summary>
+    Named,
+
+    /// <summary>It names the other request, and is scrambled for it.</summary>
+    Framed,
+}
+
 /// <summary>The switches that make one kind of traffic misbehave. Safe to flip from any thread.</summary>
 public sealed class Faults
 {
@@ -45,6 +57,12 @@ public sealed class Faults
     /// gateway.
     /// </summary>
     public string? AnsweredOtherwise { get; set; }
+
+    /// <summary>
+    /// Every answer of the Corvath gateway is given as the answer to the request after the one that it answers, as by
+    /// a gateway that mixes up its answers.
+    /// </summary>
+    public OutOfTurn OutOfTurn { get; set; }
 
     /// <summary>The answer that goes out in place of this one, when <see cref="AnsweredOtherwise"/> names it.</summary>
     internal (int Code, MessageBase? Message, MessageBase[]? AdditionalMessages) Misanswer(

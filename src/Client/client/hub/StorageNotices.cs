@@ -57,19 +57,38 @@ internal sealed class StorageNotices : Component
         if (Time.RealNow < _settledAt)
             return;
 
-        if (Data.DamagedFiles.Count > _damagedFilesTold)
-        {
-            var found = Data.DamagedFiles.Skip(_damagedFilesTold).ToLookup(Data.IsKeptInPlace);
-            _damagedFilesTold = Data.DamagedFiles.Count;
-            if (found[false].Any())
-                G.UiManager.ShowMessageBox(MessageCaption.Warning, SetAside(found[false]));
-            if (found[true].Any())
-                G.UiManager.ShowMessageBox(MessageCaption.Warning, KeptInPlace(found[true]));
-        }
+        TellDamagedFiles();
 
         if (_failedWrites.Count > 0)
             G.UiManager.ShowSimpleMessageBox(WhyNotSaved(_failedWrites), 4);
         _failedWrites.Clear();
+    }
+
+    /// <summary>
+    /// Tells of the damaged files not told yet, here and now, and ends once the player has closed each box. The sign-in
+    /// waits for it before the next scene: a first tutorial battle goes on by itself and would cover the box with its
+    /// cards before it is read.
+    /// </summary>
+    public static IEnumerator ProcessTellDamagedFiles()
+    {
+        if (G.ApplicationComponent.Node.Get<StorageNotices>() is not { } notices)
+            yield break;
+        foreach (var box in notices.TellDamagedFiles())
+            yield return box;
+    }
+
+    private List<UiDialogHandle> TellDamagedFiles()
+    {
+        if (Data.DamagedFiles.Count <= _damagedFilesTold)
+            return [];
+        var found = Data.DamagedFiles.Skip(_damagedFilesTold).ToLookup(Data.IsKeptInPlace);
+        _damagedFilesTold = Data.DamagedFiles.Count;
+        List<UiDialogHandle> boxes = [];
+        if (found[false].Any())
+            boxes.Add(G.UiManager.ShowMessageBox(MessageCaption.Warning, SetAside(found[false])));
+        if (found[true].Any())
+            boxes.Add(G.UiManager.ShowMessageBox(MessageCaption.Warning, KeptInPlace(found[true])));
+        return boxes;
     }
 
     /// <summary>The player's progress is tried again, so the player learns what brings it to the disk.</summary>

@@ -1,4 +1,5 @@
 using Client.Battle;
+using Client.Client.Hub;
 using Client.Client.Offline;
 using Client.Client.Requests;
 using Client.Lobby;
@@ -112,6 +113,9 @@ public sealed partial class LoginScene
 
         // A change of scene that is asked for during another would be dropped.
         yield return Wait.While(() => G.ScreenTransitionManager.InTransition);
+        // A save found damaged is told before the next scene, which may be a tutorial battle that would start
+        // behind the box and cover it with its cards before the player has read it.
+        yield return StorageNotices.ProcessTellDamagedFiles();
         LoadNextScene();
     }
 
@@ -151,6 +155,7 @@ public sealed partial class LoginScene
         yield return G.SocialPlatformManager.VerifyConnectedAuthTypeList();
         AnalyticsManager.SetUserID($"{G.Uid}");
         yield return Wait.While(() => G.ScreenTransitionManager.InTransition);
+        yield return StorageNotices.ProcessTellDamagedFiles();
         LoadNextScene();
     }
 

@@ -28,6 +28,9 @@ public static partial class LoginTaskProcessor
     private static string DeviceModel => RuntimeInformation.RuntimeIdentifier;
     private static bool IsConnected => G.Comm is { State: StateType.Connected };
 
+    /// <summary>Whether this session dropped, before its handlers were in place, a push that changes the player's copy.</summary>
+    private static bool HasLostChanges => IsConnected && G.Comm!.LostBeforeHandlers.Overlaps(ChangesToTheCopies);
+
     /// <summary>Asks the load balancer for a game service and connects to it. Every failure is shown here.</summary>
     public static IEnumerator ProcessConnect(LoginTaskResult result)
     {
@@ -80,6 +83,17 @@ public static partial class LoginTaskProcessor
         result.IsSucceeded = false;
     }
 
+    /// <summary>
+    /// The pushes that change the copies that the login's reply brings: should the session drop one of them before
+    /// the handlers are in place, the player's copy would differ from the server's for the whole session.
+    /// </summary>
+    private static readonly Type[] ChangesToTheCopies =
+    [
+        typeof(PcUserContextChange),
+        typeof(PcGuildContextChange),
+        typeof(PcApplyGuildContext),
+    ];
+
     /// <summary>Logs in and loads all that the lobby needs. Of the failures, only a ban is shown here.</summary>
     public static IEnumerator ProcessLogin(
         LoginTaskResult result,
@@ -126,6 +140,21 @@ public static partial class LoginTaskProcessor
         yield return ProcessPostLogin(loadingBar);
         RegistAllHandlers();
         G.AssetBundleManager.SetPatchAssetBundleListVersion(login.AssetBundleListVersion);
+        if (HasLostChanges)
+        {
+            // A change that the session had to drop is in the server's copy and not in this one: a relogin on a new
+            // session brings the server's copy whole. Should that too come with more than can be kept, the player
+            // is told that what is shown may be behind.
+            G.Logger.LogWarning("Changes were dropped while signing in: logging in again for the server's copy.");
+            yield return ProcessReconnect(result);
+            if (result.IsSucceeded && HasLostChanges)
+                yield return G.UiManager.ShowMessageBox(
+                    MessageCaption.Notice,
+                    Nls.Str(
+                        "로그인하는 동안 서버가 보낸 변경이 너무 많아 일부를 받지 못했습니다.\n보이는 내용이 서버에 있는 것과 다를 수 있습니다. 다시 접속하면 서버에 남은 내용을 보여 드립니다."
+                    )
+                );
+        }
         if (!IsConnected)
             result.Fail(ResultCode.LoginFailed);
         ReportLoading(result.IsSucceeded ? "Succeeded" : "NotConnected");

@@ -28,6 +28,7 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
     // player that come with it, the guild's chat. Null once the handlers are in place.
     private Queue<MessageBase>? _held = [];
     private readonly Dictionary<Type, int> _heldCounts = [];
+    private readonly HashSet<Type> _lostBeforeHandlers = [];
 
     public event Action? OnReconnected;
     public event Action? OnDisconnected;
@@ -95,6 +96,12 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
     /// joining a guild is sent a few more messages besides. More of one kind than this are dropped.
     /// </summary>
     public const int MostHeldOfAKind = 256;
+
+    /// <summary>
+    /// The kinds of which the session dropped some before the handlers were in place. A change set among them leaves
+    /// the player's copy behind the server's for as long as the session lasts, so the sign-in asks for the server's.
+    /// </summary>
+    public IReadOnlySet<Type> LostBeforeHandlers => _lostBeforeHandlers;
 
     /// <summary>Sets the handler of a one-way message, in place of any earlier one.</summary>
     public void On<T>(Action<T> handler)
@@ -374,7 +381,7 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
             _heldCounts[kind] = count + 1;
             _held!.Enqueue(message);
         }
-        else if (_unhandledTypes.Add(kind))
+        else if (_lostBeforeHandlers.Add(kind))
         {
             logger.LogWarning("SimplePacket arrived before its handler, too many to keep: {Message}", kind.Name);
         }

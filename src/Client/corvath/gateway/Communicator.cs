@@ -81,6 +81,10 @@ public sealed class Communicator : ICommunicator
                 call.Reply = new((int)ResultCode.ClientNoAnswer);
             else if (answer.RequestId == request.RequestId)
                 call.Reply = new(answer.ReplyCode, answer.Message) { AdditionalMessages = answer.AdditionalMessages };
+            // Under this request's key and yet the answer to another: the server did answer, out of turn, and
+            // nothing of it is taken.
+            else
+                call.Reply = new(Connector.OutOfTurn(request.RequestId, answer.RequestId).ReplyCode);
         }
     }
 

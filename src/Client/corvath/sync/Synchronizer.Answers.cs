@@ -1,3 +1,4 @@
+using Client.Client.Logging;
 using Fendrel;
 using Fendrel.Offline;
 using GameCommon.Message.Corvath;
@@ -65,7 +66,8 @@ public sealed partial class Synchronizer
     /// Whether the reply's own message is none that this pass reads, nor the one named after the request: the server
     /// has done something that the game cannot tell, and the player's copy may no longer be the server's.
     /// </summary>
-    private bool IsOtherAnswer(Fendrel.Communicator.Call call)
+    /// <remarks>A request sent past the queue is told of in the same way, and what it carried goes again.</remarks>
+    public static bool IsOtherAnswer(Fendrel.Communicator.Call call)
     {
         if (
             call.Reply.Message is not { } main
@@ -73,11 +75,13 @@ public sealed partial class Synchronizer
             || main.GetType().Name.AsSpan(2).SequenceEqual(call.Message.GetType().Name.AsSpan(2))
         )
             return false;
-        _logger.LogWarning(
-            "{Request} was answered with {Reply}: it is kept to be sent again.",
-            call.Message.GetType().Name,
-            main.GetType().Name
-        );
+        CustomLogManager
+            .GetLogger(nameof(Synchronizer))
+            .LogWarning(
+                "{Request} was answered with {Reply}: it is kept to be sent again.",
+                call.Message.GetType().Name,
+                main.GetType().Name
+            );
         return true;
     }
 

@@ -34,7 +34,8 @@ public sealed partial class Synchronizer : IDisposable
 
     /// <summary>
     /// Why the last request that the scene was asked about got no answer: <see cref="ResultCode.ClientSendFail"/> when
-    /// the server was not reached, <see cref="ResultCode.ClientNoAnswer"/> when it may have carried the request out.
+    /// the server was not reached, <see cref="ResultCode.ClientNoAnswer"/> when it may have carried the request out,
+    /// <see cref="ResultCode.ClientOutOfTurn"/> when it answered another request in its place.
     /// </summary>
     public ResultCode LastSendFailure { get; private set; } = ResultCode.ClientSendFail;
     public int UnsyncedCount => _unsyncedMessageList.Count;
@@ -103,7 +104,8 @@ public sealed partial class Synchronizer : IDisposable
     public void Dispose() => SerializeMessageQueue(clearQueue: true);
 
     /// <summary>No answer of the server's: the scene is asked whether to send the request again.</summary>
-    public static bool IsSendFailure(ResultCode code) => code is ResultCode.ClientSendFail or ResultCode.ClientNoAnswer;
+    public static bool IsSendFailure(ResultCode code) =>
+        code is ResultCode.ClientSendFail or ResultCode.ClientNoAnswer or ResultCode.ClientOutOfTurn;
 
     /// <summary>After these the request may still succeed, so it stays at the front and the pass ends.</summary>
     private static bool KeepsRequest(ResultCode code) =>

@@ -141,19 +141,24 @@ public sealed partial class AssetBundleManager
         onCompleted(true);
     }
 
-    private static IEnumerator ProcessPrompt(ulong size)
+    /// <summary>Asks before a large download, and tells whether the player agreed to it.</summary>
+    private static IEnumerator ProcessPrompt(ulong size, Action onDeclined)
     {
+        // With OK alone and the back key refused, a player who would not download now was held by the box until the
+        // window was closed: Cancel and Esc decline, and the download then ends as one that the player stopped,
+        // with the way to try again or quit.
         UiDialogHandle box = G.UiManager.ShowMessageBox(
             Nls.Str("추가 컨텐츠 다운로드"),
             Nls.Format(
                 "게임을 실행하기 위해서\n{0}의 추가 다운로드가 필요합니다.\n(다운로드 전 Wi-Fi 연결을 권장합니다.)",
                 EngineUtility.FormatBytes(size)
             ),
-            QuestionType.Ok,
+            QuestionType.OkCancel,
             Constant.Sound.PopupNormal
         );
-        box.Dialog?.DisallowEscapeButton();
         yield return box;
+        if (box.Answer != QuestionResult.Ok)
+            onDeclined();
     }
 
     private static void DropCachesOf(string bundleName)
@@ -204,7 +209,16 @@ public sealed partial class AssetBundleManager
             yield break;
         }
         if (size >= PromptSize)
-            yield return ProcessPrompt((ulong)size);
+        {
+            bool declined = false;
+            yield return ProcessPrompt((ulong)size, () => declined = true);
+            if (declined)
+            {
+                (_patchStopped, _failure) = (true, PatchFailure.Stopped);
+                onCompleted(false);
+                yield break;
+            }
+        }
         OnBundleStarted?.Invoke((ulong)size);
         OnBundleCounted?.Invoke(0, patch.Count);
         (_operationErrorCount, _patchStopped, IsPatching) = (0, false, true);

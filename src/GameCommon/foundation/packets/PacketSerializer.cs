@@ -37,6 +37,29 @@ public sealed class PacketSerializer(PacketSerializerBase.Data data) : PacketSer
         return FromFrame(frame);
     }
 
+    /// <summary>
+    /// The id of the request that a reply which does not read under <paramref name="requestId"/> was scrambled for and
+    /// answers: that of another request, from a server that answered out of turn. Null when no other key reads it
+    /// whole as a reply to the id that the key comes from, as for a frame damaged on the way.
+    /// </summary>
+    public int? ReplyFramedForAnother(ReadOnlySpan<byte> frame, int requestId)
+    {
+        foreach (int key in KeysOfAReply(frame).Where(key => key != (byte)requestId))
+        {
+            try
+            {
+                if (FromFrame(frame, key) is { Type: PacketType.Reply } reply && (byte)reply.RequestId == key)
+                    return reply.RequestId;
+            }
+            // Under a wrong key the body is noise, which may fail in any way.
+            catch (Exception)
+            {
+                // Not under this key.
+            }
+        }
+        return null;
+    }
+
     protected override void GetBuffers(
         Stream stream,
         int pos,

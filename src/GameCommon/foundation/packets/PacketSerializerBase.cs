@@ -35,6 +35,23 @@ public abstract class PacketSerializerBase(PacketSerializerBase.Data data) : IPa
     public void SetDeserializeWrapKey(int wrapKey) => _deserializeWrapKey = wrapKey;
 
     /// <summary>
+    /// The body of a reply begins with its kind and two flags, so the first byte of a scrambled reply leaves only four
+    /// keys that it can have been scrambled with.
+    /// </summary>
+    protected static IEnumerable<int> KeysOfAReply(ReadOnlySpan<byte> frame)
+    {
+        if (frame.Length <= HeaderSize)
+            return [];
+        int first = frame[HeaderSize];
+        return
+        [
+            .. new[] { 0, HasMessage, HasAdditionalMessages, HasMessage | HasAdditionalMessages }.Select(flags =>
+                first ^ ((int)PacketType.Reply | flags)
+            ),
+        ];
+    }
+
+    /// <summary>
     /// A failed write cuts the stream back to where the frame began and spends no key: a half-written frame left in
     /// the stream would garble every frame after it, and a key spent on it would put the peer's key out of step.
     /// </summary>

@@ -19,6 +19,7 @@ using Client.UI.MessageBoxes;
 using Core.Message;
 using EndToEnd.Battle;
 using Fendrel;
+using GameCommon.Message.Corvath;
 using GameCommon.Model.Corvath;
 using Hub = Fendrel.G;
 
@@ -500,6 +501,22 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void An_autosave_answered_with_another_kind_is_logged_and_told_once()
+    {
+        Enter();
+        Hub.Comm.SetPacketSender(new AnsweringOtherwise(new LocalConnection()));
+        RaiseBattalion();
+
+        Ui.WaitFor("The server answered with something other than what was asked for.");
+        // The same edits are not sent again, to be told of again, every second.
+        Host.RunFor(5);
+        Assert.Single(
+            Host.Logged.AtLeast(Microsoft.Extensions.Logging.LogLevel.Warning),
+            line => line.Contains("PqApplyUserContextChange was answered with PrUpdateOrganizerContext")
+        );
+    }
+
+    [Fact]
     public void Battalions_swap_and_each_formation_keeps_its_own_squads_and_relics()
     {
         Enter(bestStage: 8);
@@ -815,5 +832,27 @@ public sealed class ForceEditingTests : OrganizerTest
             Ui.Wait(0.2);
         }
         Assert.False(tutorial.Visible);
+    }
+
+    /// <summary>The in-process server, but for an answer to the autosave of another kind, without its changes.</summary>
+    private sealed class AnsweringOtherwise(IPacketSender server) : IPacketSender
+    {
+        public int Timeout
+        {
+            set => server.Timeout = value;
+        }
+
+        public System.Collections.IEnumerator SignUp(Action<bool, string> onSignUp) => server.SignUp(onSignUp);
+
+        public void Request(Packet request, Action<Packet?> onResponse) =>
+            server.Request(
+                request,
+                answer =>
+                {
+                    if (answer is not null && request.Message is PqApplyUserContextChange)
+                        (answer.Message, answer.AdditionalMessages) = (new PrUpdateOrganizerContext(), null);
+                    onResponse(answer);
+                }
+            );
     }
 }

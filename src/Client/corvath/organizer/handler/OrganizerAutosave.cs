@@ -1,5 +1,6 @@
 using Client.BattleScene.Loading;
 using Client.Corvath.Organizer.Force;
+using Client.Corvath.Sync;
 using Fendrel;
 using GameCommon.Message.Corvath;
 using Call = Fendrel.Communicator.Call;
@@ -18,6 +19,7 @@ internal sealed class OrganizerAutosave : Component
     private const double SecondsOfQuiet = 1;
 
     private byte[]? _seen;
+    private byte[]? _misanswered;
     private double _nextLook;
 
     private static CorvathController Controller => Hub.CorvathController;
@@ -39,7 +41,12 @@ internal sealed class OrganizerAutosave : Component
         byte[]? change = null;
         if (IsQuiet && OrganizerUiEventHandler.ComputeUserContextChange(out change) == ResultCode.Ok)
         {
-            if (change is not null && _seen is not null && change.AsSpan().SequenceEqual(_seen))
+            if (
+                change is not null
+                && _seen is not null
+                && change.AsSpan().SequenceEqual(_seen)
+                && !change.AsSpan().SequenceEqual(_misanswered)
+            )
             {
                 Run(Send(change));
                 change = null;
@@ -48,13 +55,21 @@ internal sealed class OrganizerAutosave : Component
         _seen = change;
     }
 
-    private static IEnumerator Send(byte[] change)
+    private IEnumerator Send(byte[] change)
     {
         var call = new Call(new PqApplyUserContextChange { UserContextChange = change, UcHash = Controller.BaseHash });
         yield return Hub.ChannelSend(call, SendingAction.None);
         if (call.Code != ResultCode.Ok)
         {
             OrganizerUiEventHandler.HandleRequestError(call.Code);
+            yield break;
+        }
+        // The server has done something that the game cannot tell: the player hears of it as from a queued request,
+        // and the same edits are not sent again until there are more, which go with them.
+        if (Synchronizer.IsOtherAnswer(call))
+        {
+            _misanswered = change;
+            OrganizerUiEventHandler.HandleRequestError(ResultCode.ClientOtherAnswer);
             yield break;
         }
         // The server's copy holds the edits now, and further ones start from it.

@@ -20,7 +20,7 @@ public enum ResultCode
     ServiceCapacityFull = -107,
     ClientSendFail = -108,
 
-    // The two codes below are the client's own. Told as a send that failed, these outcomes would say the server was
+    // The codes below are the client's own. Told as a send that failed, these outcomes would say the server was
     // never reached, a false text when it may well have carried the request out (a purchase among them).
 
     /// <summary>
@@ -31,6 +31,12 @@ public enum ResultCode
 
     /// <summary>The server answered with a message of another kind than the request's.</summary>
     ClientOtherAnswer = -110,
+
+    /// <summary>
+    /// The server answered, but with the answer to another request than this one: it was reached, and may have
+    /// carried this one out.
+    /// </summary>
+    ClientOutOfTurn = -111,
 
     // Inside the server
     InternalFail = -10000,
