@@ -137,6 +137,38 @@ public sealed class LockStepTests : SkirmishTest
     }
 
     /// <summary>
+    /// The connection broke and came back, and the room says to go on without a resynchronisation, as it does for a
+    /// player who comes back while the battle loads. The next message of each player that comes in its turn shows that
+    /// nothing of theirs was lost, and the finish settles every tick up to it; one that comes out of turn leaves the
+    /// doubt, and the battle waits for the room until the rules would no longer wait.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_broken_connection_leaves_no_doubt_once_each_player_is_heard_in_turn(bool isAnyLost)
+    {
+        GameRule.Data.GameDisconnectTimeOutSeconds = 20;
+        const int markedTo = 40;
+        const int finishTick = 90;
+        using var battle = BeginAndCutAt(markedTo);
+        Receive(new RcResumeGame { StartTime = Clock.ServiceNow });
+        RunUntil(() => !battle.Controller.IsGamePaused);
+        if (isAnyLost)
+            _numbers[RightId]++;
+        FromOther(
+            Mark(finishTick + 10),
+            new RbFinishGame { WinnerSide = TeamSide.PlayerRight, ExecutionTick = finishTick }
+        );
+
+        RunUntil(() => battle.Controller.IsBattleFinished);
+
+        Assert.Equal(
+            (isAnyLost ? markedTo : finishTick, !isAnyLost),
+            (battle.Controller.GameControlTick, G.RoomMessageProcessor.SawWholeBattle)
+        );
+    }
+
+    /// <summary>
     /// The frame that carried the finish was lost, and so was the one that told it again: the finish comes only among
     /// what the resynchronisation hands back. Nobody marks after the finish, so only the finish can settle the ticks up
     /// to it, however it came.
