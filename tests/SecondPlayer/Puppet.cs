@@ -17,6 +17,12 @@ public enum Deed
     WatchSharedReplay,
     WatchGuildReplay,
     WatchOwnReplay,
+
+    /// <summary>The bot plays the player's side in the battle under way, and the player's hand rests.</summary>
+    PlayAutomatically,
+
+    /// <summary>The player does nothing more in battle, until the next <see cref="SeekBattle"/>.</summary>
+    StandIdle,
 }
 
 /// <summary>Every unit's hit points and exact position at one tick of one battle or replay, the first being 1.</summary>
@@ -74,6 +80,9 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
     private int _battles;
     private int _lastMoveTick;
 
+    /// <summary>Whether this process's player throws its cards by hand; one player a process.</summary>
+    private static bool s_movesByHand = true;
+
     public Glimpse Now { get; private set; } = new();
 
     public static void Do(Deed deed, Driver ui)
@@ -84,7 +93,15 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
                 G.UiManager.HideAllModals();
                 break;
             case Deed.SeekBattle:
+                s_movesByHand = true;
                 ui.Click("Battle_StartButton");
+                break;
+            case Deed.PlayAutomatically:
+                s_movesByHand = false;
+                GameController.Live?.Fight.SetAiActive(G.Uid, isOn: true);
+                break;
+            case Deed.StandIdle:
+                s_movesByHand = false;
                 break;
             case Deed.GoHome:
                 ui.Click("GoHomeButton");
@@ -128,7 +145,7 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
         battle = GameController.Live;
         if (battle is { IsBattleStarted: true })
             _unitIds.UnionWith(UnitsOf(battle).Select(unit => unit.Id));
-        if (battle is { IsBattleStarted: true, IsGamePaused: false } && !G.GameContext.IsReplay)
+        if (battle is { IsBattleStarted: true, IsGamePaused: false } && !G.GameContext.IsReplay && s_movesByHand)
             Move(battle);
         return Now = Now with
         {
