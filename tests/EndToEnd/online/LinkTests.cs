@@ -12,7 +12,7 @@ namespace EndToEnd;
 /// Two clients fight one battle over a link of each player's own, and then each watches its replay. Every unit's hit
 /// points, exact position and presence at every tick must be the same in the two live battles, and each replay the
 /// same as its own client's live battle, and neither client may stay stuck. <c>./test</c> tries the quick links once;
-/// <c>./dev soak links</c> tries them all in each of three runs, through <see cref="LinkVariable"/>.
+/// <c>./dev soak links</c> tries them all in each of five runs, through <see cref="LinkVariable"/>.
 /// </summary>
 public sealed class LinkTests : DuelTest
 {
@@ -35,17 +35,25 @@ public sealed class LinkTests : DuelTest
     /// <summary>Long enough for the side on automatic play to win against an idle one.</summary>
     private const int VictorySeconds = 240;
 
+    private const int VictoryPatienceSeconds = 1800;
+
     /// <summary>What coming back after a cut takes at most: connecting again, the room's resynchronisation and its resume.</summary>
     private const int ComingBackSeconds = 5;
 
     private string _step = "";
+    private LinkPlan? _plan;
     private int? _finishTick;
 
-    /// <summary>Long enough that a battle which stands for a while and then goes on is told from one that never does.</summary>
-    protected override int PatienceSeconds => 300;
+    /// <summary>
+    /// Long enough that a battle which stands for a while and then goes on is told from one that never does. A victory
+    /// takes up to four minutes of battle, and over a lossy link many resynchronisations on the way.
+    /// </summary>
+    protected override int PatienceSeconds => _plan is { IsVictory: true } ? VictoryPatienceSeconds : 300;
 
     protected override int? WholeSeconds =>
-        int.TryParse(Environment.GetEnvironmentVariable(MinutesVariable), out int minutes) ? 60 * minutes : null;
+        int.TryParse(Environment.GetEnvironmentVariable(MinutesVariable), out int minutes)
+            ? 60 * minutes + (_plan is { IsVictory: true } ? VictoryPatienceSeconds : 0)
+            : null;
 
     /// <summary>The quick links, unless <see cref="LinkVariable"/> names one or is "all".</summary>
     public static TheoryData<string> Chosen =>
@@ -60,7 +68,7 @@ public sealed class LinkTests : DuelTest
     [MemberData(nameof(Chosen))]
     public void Both_clients_and_both_replays_see_one_battle(string link)
     {
-        var plan = LinkPlan.Named(link);
+        var plan = _plan = LinkPlan.Named(link);
         int run = int.TryParse(Environment.GetEnvironmentVariable(RunVariable), out int chosen) ? chosen : 1;
         (Link Master, Link Other) links = (plan.Master.Make(seed: 2 * run - 1), plan.Other.Make(seed: 2 * run));
         List<string> faults;
@@ -74,7 +82,8 @@ public sealed class LinkTests : DuelTest
             string how =
                 stop.Message.StartsWith(OutOfTime, StringComparison.Ordinal)
                     ? $"did not end in time ({WholeSeconds / 60} min)"
-                : stop.Message.StartsWith("Still waiting", StringComparison.Ordinal) ? $"stuck for {PatienceSeconds} s"
+                : stop.Message.StartsWith("Still waiting", StringComparison.Ordinal)
+                    ? $"not done within {PatienceSeconds} s"
                 : $"stopped by {stop.GetType().Name} '{stop.Message.Split('\n')[0]}'";
             Tell(
                 plan,
@@ -122,8 +131,11 @@ public sealed class LinkTests : DuelTest
             var (theseFaults, theseTicks) = FightMatch(plan, links, match);
             faults.AddRange(theseFaults.Select(fault => plan.Matches > 1 ? $"match {match}: {fault}" : fault));
             ticks += theseTicks;
-            if (match < plan.Matches)
-                GoHome();
+            if (match >= plan.Matches)
+                continue;
+            // The master watched its replay from the battle log, which is still open at home.
+            GoHome();
+            CloseDialogs();
         }
         return (faults, ticks);
     }
@@ -389,9 +401,9 @@ public sealed record LinkPlan(
 
     /// <summary>
     /// Neither loses a frame nor stops for a while: a battle over such links should go at full pace. A stall stops the
-    /// link as a cut does, only without hanging up.
+    /// link as a cut does, only without hanging up. A victory's loser loses the frame of its finish.
     /// </summary>
-    public bool IsSteady => !Loses && Break is null;
+    public bool IsSteady => !Loses && Break is null && !IsVictory;
 
     public static LinkPlan Named(string name) =>
         Array.Find(All, plan => plan.Name == name)
