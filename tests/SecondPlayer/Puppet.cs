@@ -80,8 +80,13 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
     private int _battles;
     private int _lastMoveTick;
 
-    /// <summary>Whether this process's player throws its cards by hand; one player a process.</summary>
+    /// <summary>How long the bot may take to be on before it is asked for again.</summary>
+    private const int TicksToAutomaticPlay = 90;
+
+    /// <summary>Whether this process's player throws its cards by hand, or has the bot play; one player a process.</summary>
     private static bool s_movesByHand = true;
+    private static bool s_playsAutomatically;
+    private int _askedForBotAt;
 
     public Glimpse Now { get; private set; } = new();
 
@@ -93,15 +98,14 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
                 G.UiManager.HideAllModals();
                 break;
             case Deed.SeekBattle:
-                s_movesByHand = true;
+                (s_movesByHand, s_playsAutomatically) = (true, false);
                 ui.Click("Battle_StartButton");
                 break;
             case Deed.PlayAutomatically:
-                s_movesByHand = false;
-                GameController.Live?.Fight.SetAiActive(G.Uid, isOn: true);
+                (s_movesByHand, s_playsAutomatically) = (false, true);
                 break;
             case Deed.StandIdle:
-                s_movesByHand = false;
+                (s_movesByHand, s_playsAutomatically) = (false, false);
                 break;
             case Deed.GoHome:
                 ui.Click("GoHomeButton");
@@ -145,8 +149,13 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
         battle = GameController.Live;
         if (battle is { IsBattleStarted: true })
             _unitIds.UnionWith(UnitsOf(battle).Select(unit => unit.Id));
-        if (battle is { IsBattleStarted: true, IsGamePaused: false } && !G.GameContext.IsReplay && s_movesByHand)
-            Move(battle);
+        if (battle is { IsBattleStarted: true, IsGamePaused: false } && !G.GameContext.IsReplay)
+        {
+            if (s_movesByHand)
+                Move(battle);
+            else if (s_playsAutomatically)
+                AskForBot(battle);
+        }
         return Now = Now with
         {
             Uid = G.Uid,
@@ -229,6 +238,21 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
             { } card
         )
             team.TrySendCastSpellCardMessage(card, place, null, null);
+    }
+
+    /// <summary>
+    /// The switch comes back from the room before the bot plays, and is not numbered: a frame that carries it may be
+    /// lost for good, and then it is asked for again.
+    /// </summary>
+    private void AskForBot(GameController battle)
+    {
+        if (
+            ((ITeamView)battle.MyTeamHandler).AiActive
+            || Math.Abs(battle.GameControlTick - _askedForBotAt) < TicksToAutomaticPlay
+        )
+            return;
+        _askedForBotAt = battle.GameControlTick;
+        battle.Fight.SetAiActive(G.Uid, isOn: true);
     }
 
     private void OnResult(GameResultReceivedEvent e)

@@ -123,6 +123,13 @@ public abstract class DuelTest : OnlineTest
         CloseDialogs();
     }
 
+    /// <summary>A battle that follows another is told of its own stands alone.</summary>
+    protected void ForgetStalls()
+    {
+        LongestStall = default;
+        _standing.Clear();
+    }
+
     /// <summary>The lobby greets a player with notices, one after another.</summary>
     protected void CloseDialogs()
     {

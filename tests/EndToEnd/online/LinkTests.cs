@@ -32,8 +32,8 @@ public sealed class LinkTests : DuelTest
 
     private const string LostFrame = "Deserialize Error";
 
-    /// <summary>Long enough for the side on automatic play to win against an idle one.</summary>
-    private const int VictorySeconds = 240;
+    /// <summary>Long enough for the side on automatic play to win against an idle one (240 s was not, once in ten).</summary>
+    private const int VictorySeconds = 360;
 
     private const int VictoryPatienceSeconds = 1800;
 
@@ -46,7 +46,7 @@ public sealed class LinkTests : DuelTest
 
     /// <summary>
     /// Long enough that a battle which stands for a while and then goes on is told from one that never does. A victory
-    /// takes up to four minutes of battle, and over a lossy link many resynchronisations on the way.
+    /// takes up to six minutes of battle, and over a lossy link many resynchronisations on the way.
     /// </summary>
     protected override int PatienceSeconds => _plan is { IsVictory: true } ? VictoryPatienceSeconds : 300;
 
@@ -107,7 +107,8 @@ public sealed class LinkTests : DuelTest
     /// <summary>What went wrong over the link, and how many ticks both live battles counted, over all the matches.</summary>
     private (List<string> Faults, int Ticks) Fight(LinkPlan plan, (Link Master, Link Other) links)
     {
-        if (plan.Loses && !plan.Master.IsLossHeldBack)
+        // A victory's loser loses the frame that carries the finish, and finds the next one broken.
+        if ((plan.Loses || plan.IsVictory) && !plan.Master.IsLossHeldBack)
         {
             ExcusedThere = [LostFrame];
             ExcuseError(LostFrame);
@@ -145,6 +146,7 @@ public sealed class LinkTests : DuelTest
     {
         _step = plan.Matches > 1 ? $"in the battle of match {match}" : "in the battle";
         var blow = plan.Break is { } planned && planned.Match == match ? planned : (LinkBreak?)null;
+        ForgetStalls();
         Session SessionOf(LinkBreak cut) => Server.Accounts[cut.AtMaster ? Here.Uid : There.Uid].Session!;
         BeginRankedBattle(
             blow is { WhileLoading: true } loading
