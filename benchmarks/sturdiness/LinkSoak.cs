@@ -5,13 +5,13 @@ using System.Text.RegularExpressions;
 namespace Benchmarks;
 
 /// <summary>
-/// The end-to-end link test over every link, three runs of each: two clients through the local servers, both live
+/// The end-to-end link test over every link, five runs of each: two clients through the local servers, both live
 /// battles and both replays compared at every tick and at their ends. <c>./dev soak links busy</c> keeps every core
 /// busy meanwhile. A run that is not identical says where the battles part, or why it said nothing.
 /// </summary>
 internal static partial class LinkSoak
 {
-    private const int Runs = 3;
+    private const int Runs = 5;
 
     /// <summary>Within which each run must be done, or it says so; the test runner's limit comes later.</summary>
     private const int RunMinutes = 20;

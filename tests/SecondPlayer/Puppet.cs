@@ -17,6 +17,12 @@ public enum Deed
     WatchSharedReplay,
     WatchGuildReplay,
     WatchOwnReplay,
+
+    /// <summary>The bot plays the player's side in the battle under way, and the player's hand rests.</summary>
+    PlayAutomatically,
+
+    /// <summary>The player does nothing more in battle, until the next <see cref="SeekBattle"/>.</summary>
+    StandIdle,
 }
 
 /// <summary>Every unit's hit points and exact position at one tick of one battle or replay, the first being 1.</summary>
@@ -74,6 +80,14 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
     private int _battles;
     private int _lastMoveTick;
 
+    /// <summary>How long the bot may take to be on before it is asked for again.</summary>
+    private const int TicksToAutomaticPlay = 90;
+
+    /// <summary>Whether this process's player throws its cards by hand, or has the bot play; one player a process.</summary>
+    private static bool s_movesByHand = true;
+    private static bool s_playsAutomatically;
+    private int _askedForBotAt;
+
     public Glimpse Now { get; private set; } = new();
 
     public static void Do(Deed deed, Driver ui)
@@ -84,7 +98,14 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
                 G.UiManager.HideAllModals();
                 break;
             case Deed.SeekBattle:
+                (s_movesByHand, s_playsAutomatically) = (true, false);
                 ui.Click("Battle_StartButton");
+                break;
+            case Deed.PlayAutomatically:
+                (s_movesByHand, s_playsAutomatically) = (false, true);
+                break;
+            case Deed.StandIdle:
+                (s_movesByHand, s_playsAutomatically) = (false, false);
                 break;
             case Deed.GoHome:
                 ui.Click("GoHomeButton");
@@ -129,7 +150,12 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
         if (battle is { IsBattleStarted: true })
             _unitIds.UnionWith(UnitsOf(battle).Select(unit => unit.Id));
         if (battle is { IsBattleStarted: true, IsGamePaused: false } && !G.GameContext.IsReplay)
-            Move(battle);
+        {
+            if (s_movesByHand)
+                Move(battle);
+            else if (s_playsAutomatically)
+                AskForBot(battle);
+        }
         return Now = Now with
         {
             Uid = G.Uid,
@@ -212,6 +238,21 @@ public sealed class Puppet(HeadlessHost host, params string[] excused)
             { } card
         )
             team.TrySendCastSpellCardMessage(card, place, null, null);
+    }
+
+    /// <summary>
+    /// The switch comes back from the room before the bot plays, and is not numbered: a frame that carries it may be
+    /// lost for good, and then it is asked for again.
+    /// </summary>
+    private void AskForBot(GameController battle)
+    {
+        if (
+            ((ITeamView)battle.MyTeamHandler).AiActive
+            || Math.Abs(battle.GameControlTick - _askedForBotAt) < TicksToAutomaticPlay
+        )
+            return;
+        _askedForBotAt = battle.GameControlTick;
+        battle.Fight.SetAiActive(G.Uid, isOn: true);
     }
 
     private void OnResult(GameResultReceivedEvent e)

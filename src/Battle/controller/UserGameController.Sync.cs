@@ -15,6 +15,10 @@ public partial class UserGameController
         Dictionary<int, int> lastReceivedSequenceIdMap
     )
     {
+        // The room asks again, after another loss, before this client caught up with its earlier answer: that answer is
+        // done with. Caught up later, it would tell the room so in the middle of the new round, which would take it for
+        // this round's and say to go on before this client has what the new one hands over, and then wait for ever.
+        _resynchronisation?.Stop();
         ShowSyncNotice();
         RoomTaskProcessor.RequestSyncBattle(GameControlTick, lostMessages, lastReceivedSequenceIdMap, Fight.Room);
     }

@@ -20,7 +20,6 @@ internal sealed class LockStep
 {
     private readonly Dictionary<int, Sender> _senders = [];
     private int _self;
-    private bool _isInDoubt;
 
     /// <summary>Whether the battle is being counted under these rules at all.</summary>
     public bool IsActive { get; private set; }
@@ -49,22 +48,29 @@ internal sealed class LockStep
         _senders.Clear();
         foreach (int player in players)
             _senders[player] = new Sender { KnownBelow = knownBelow };
-        (IsActive, FinishTick, _isInDoubt) = (true, null, false);
+        (IsActive, FinishTick) = (true, null);
     }
 
     public void End()
     {
         _senders.Clear();
-        (IsActive, FinishTick, _isInDoubt) = (false, null, false);
+        (IsActive, FinishTick) = (false, null);
     }
 
     /// <summary>
     /// Something that the room sent may not have come: the connection broke, and the frame that broke it may have
     /// carried anyone's last commands, which no later number shows to be missing; or the room is resynchronising and
     /// holds back what it relays until it has everyone's report. Until the room has handed over what this client
-    /// missed, the finish tells nothing of what came before it.
+    /// missed, the finish tells nothing of what came before it. Nor until the player's next message comes in its turn:
+    /// the room relays each player's messages in their order, so one that follows the last that came shows that
+    /// nothing of that player's was lost before it. A connection that broke while the battle loaded, before anyone
+    /// sent anything, thus leaves no doubt once the battle's first marks have come.
     /// </summary>
-    public void Doubt() => _isInDoubt = true;
+    public void Doubt()
+    {
+        foreach (var sender in _senders.Values)
+            sender.IsInDoubt = true;
+    }
 
     /// <summary>Whether a command for the tick may still be on its way.</summary>
     /// <param name="tick">The tick about to be counted.</param>
@@ -102,6 +108,8 @@ internal sealed class LockStep
             return;
         if (message.SequenceId != sender.LastSequenceId + 1)
             sender.IsBroken = true;
+        else
+            sender.IsInDoubt = false;
         sender.LastSequenceId = message.SequenceId;
         if (MarksFloor(message) && !sender.IsBroken)
             sender.KnownBelow = Math.Max(sender.KnownBelow, message.ExecutionTick);
@@ -122,9 +130,8 @@ internal sealed class LockStep
         {
             sender.KnownBelow = Math.Max(sender.KnownBelow, furthestTick);
             sender.LastSequenceId = lastSequenceIds.GetValueOrDefault(player, sender.LastSequenceId);
-            sender.IsBroken = false;
+            (sender.IsBroken, sender.IsInDoubt) = (false, false);
         }
-        _isInDoubt = false;
         foreach (var message in handedBack.Where(MarksFloor))
         {
             if (_senders.TryGetValue(message.SenderId, out var sender))
@@ -141,18 +148,20 @@ internal sealed class LockStep
     /// <summary>The room relays nothing more of a player who has left.</summary>
     public void Release(int player) => _senders.Remove(player);
 
-    private bool IsSettledToFinish =>
-        FinishTick is not null && !_isInDoubt && _senders.Values.All(sender => !sender.IsBroken);
+    private bool IsSettledToFinish => FinishTick is not null && _senders.Values.All(sender => sender.IsWhole);
 
     private int KnownBelowOf(Sender sender) =>
-        FinishTick is { } finish && !sender.IsBroken && !_isInDoubt
-            ? Math.Max(sender.KnownBelow, finish + 1)
-            : sender.KnownBelow;
+        FinishTick is { } finish && sender.IsWhole ? Math.Max(sender.KnownBelow, finish + 1) : sender.KnownBelow;
 
     private sealed class Sender
     {
         public int KnownBelow;
         public int LastSequenceId;
         public bool IsBroken;
+
+        /// <summary>The connection broke, or the room resynchronises, since this player's last message came.</summary>
+        public bool IsInDoubt;
+
+        public bool IsWhole => !IsBroken && !IsInDoubt;
     }
 }

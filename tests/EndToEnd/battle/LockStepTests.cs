@@ -137,6 +137,67 @@ public sealed class LockStepTests : SkirmishTest
     }
 
     /// <summary>
+    /// The room asks again, after another loss, while this client still catches up with its earlier answer. That
+    /// answer is done with: the client does not tell the room that it caught up with it, which the room would take for
+    /// the new round's, but counts on as far as it knows and waits there for the new answer.
+    /// </summary>
+    [Fact]
+    public void A_resynchronisation_asked_for_again_is_not_answered_for_the_earlier_one()
+    {
+        const int markedTo = 40;
+        const int furthest = 120;
+        using var battle = BeginAndCutAt(markedTo);
+        var waiting = new WaitNotice();
+        battle.Controller.AddListener(waiting);
+        Receive(new RcSyncBattle { MaxGameControlTick = furthest, LostMessages = [] });
+        RunUntil(() => battle.Controller.GameControlTick > markedTo);
+        Receive(new RcRequestSyncBattle());
+
+        RunUntil(() => waiting.IsShown || battle.Controller.IsGamePaused);
+
+        Assert.Equal(
+            (furthest, false, 0),
+            (
+                battle.Controller.GameControlTick,
+                battle.Controller.IsGamePaused,
+                _room!.Sent.OfType<RcBattleSynchronized>().Count()
+            )
+        );
+    }
+
+    /// <summary>
+    /// The connection broke and came back, and the room says to go on without a resynchronisation, as it does for a
+    /// player who comes back while the battle loads. The next message of each player that comes in its turn shows that
+    /// nothing of theirs was lost, and the finish settles every tick up to it; one that comes out of turn leaves the
+    /// doubt, and the battle waits for the room until the rules would no longer wait.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_broken_connection_leaves_no_doubt_once_each_player_is_heard_in_turn(bool isAnyLost)
+    {
+        GameRule.Data.GameDisconnectTimeOutSeconds = 20;
+        const int markedTo = 40;
+        const int finishTick = 90;
+        using var battle = BeginAndCutAt(markedTo);
+        Receive(new RcResumeGame { StartTime = Clock.ServiceNow });
+        RunUntil(() => !battle.Controller.IsGamePaused);
+        if (isAnyLost)
+            _numbers[RightId]++;
+        FromOther(
+            Mark(finishTick + 10),
+            new RbFinishGame { WinnerSide = TeamSide.PlayerRight, ExecutionTick = finishTick }
+        );
+
+        RunUntil(() => battle.Controller.IsBattleFinished);
+
+        Assert.Equal(
+            (isAnyLost ? markedTo : finishTick, !isAnyLost),
+            (battle.Controller.GameControlTick, G.RoomMessageProcessor.SawWholeBattle)
+        );
+    }
+
+    /// <summary>
     /// The frame that carried the finish was lost, and so was the one that told it again: the finish comes only among
     /// what the resynchronisation hands back. Nobody marks after the finish, so only the finish can settle the ticks up
     /// to it, however it came.
@@ -306,6 +367,14 @@ public sealed class LockStepTests : SkirmishTest
             },
             seconds: 60
         );
+
+    /// <summary>Whether the battle has said that it waits for the other player's commands.</summary>
+    private sealed class WaitNotice : GameControlListener
+    {
+        public bool IsShown { get; private set; }
+
+        public override void OnShowWaitNotice() => IsShown = true;
+    }
 
     /// <summary>The tick in which a unit is first there, which its command ran before.</summary>
     private sealed class Arrival(GameController battle, int unitId) : GameControlListener

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.BattleScene;
+using Client.BattleScene.Loading;
 using Client.BattleScene.Result;
 using Client.Client.Login;
 using Client.Lobby;
@@ -35,6 +36,9 @@ public abstract class DuelTest : OnlineTest
     /// <summary>Of this client and of the other, by battle: every unit's hit points as the finish ran.</summary>
     protected Dictionary<int, Sample> EndsHere { get; } = [];
     protected Dictionary<int, Sample> EndsThere { get; } = [];
+
+    /// <summary>The battles' time limit, in seconds. Set it before <see cref="EnterLobby"/>.</summary>
+    protected int TimeLimitSeconds { get; set; } = BattleSeconds;
 
     /// <summary>Texts of the errors that the other client may log. Set it before <see cref="EnterLobby"/>.</summary>
     protected string[] ExcusedThere { get; set; } = [];
@@ -106,7 +110,7 @@ public abstract class DuelTest : OnlineTest
         PlayUntil(() => Here.Scene == nameof(MainScene) && _other?.Now is null or { Scene: nameof(MainScene) });
 
         var rule = JObject.FromObject(GameRule.Data);
-        rule[nameof(GameRule.GameTimeOutSeconds)] = BattleSeconds;
+        rule[nameof(GameRule.GameTimeOutSeconds)] = TimeLimitSeconds;
         Server.Get<PushedData>().Publish(DynDataId.Game, new JObject { [nameof(GameRule)] = rule });
         CloseDialogs();
     }
@@ -117,6 +121,13 @@ public abstract class DuelTest : OnlineTest
         _puppet = new Puppet(Host);
         PlayUntil(() => Here.Scene == nameof(MainScene));
         CloseDialogs();
+    }
+
+    /// <summary>A battle that follows another is told of its own stands alone.</summary>
+    protected void ForgetStalls()
+    {
+        LongestStall = default;
+        _standing.Clear();
     }
 
     /// <summary>The lobby greets a player with notices, one after another.</summary>
@@ -148,11 +159,21 @@ public abstract class DuelTest : OnlineTest
     }
 
     /// <summary>This client asks first, and so is the master.</summary>
-    protected void BeginRankedBattle()
+    /// <param name="whileLoading">Done once the room prepares the battle and both show its loading.</param>
+    protected void BeginRankedBattle(Action? whileLoading = null)
     {
         Puppet.Do(Deed.SeekBattle, Ui);
         PlayUntil(() => Server.Get<Matching>().Waiting is not null);
         _other?.Do(Deed.SeekBattle);
+        if (whileLoading is not null)
+        {
+            PlayUntil(() =>
+                Server.Get<Rooms>().RoomOf(Me) is { State: RoomState.Preparing }
+                && Here.Dialog == nameof(GameLoadingDialog)
+                && _other?.Now is null or { Dialog: nameof(GameLoadingDialog) }
+            );
+            whileLoading();
+        }
         PlayUntil(() => Here.Tick > 0);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Battle.Replays.Playback;
 using Client.BattleScene.Result;
 using Client.Lobby.Options;
+using GameCommon.Message;
 using LocalServers;
 using SecondPlayer;
 
@@ -11,7 +12,7 @@ namespace EndToEnd;
 /// Two clients fight one battle over a link of each player's own, and then each watches its replay. Every unit's hit
 /// points, exact position and presence at every tick must be the same in the two live battles, and each replay the
 /// same as its own client's live battle, and neither client may stay stuck. <c>./test</c> tries the quick links once;
-/// <c>./dev soak links</c> tries them all in each of three runs, through <see cref="LinkVariable"/>.
+/// <c>./dev soak links</c> tries them all in each of five runs, through <see cref="LinkVariable"/>.
 /// </summary>
 public sealed class LinkTests : DuelTest
 {
@@ -31,14 +32,28 @@ public sealed class LinkTests : DuelTest
 
     private const string LostFrame = "Deserialize Error";
 
+    /// <summary>Long enough for the side on automatic play to win against an idle one (240 s was not, once in ten).</summary>
+    private const int VictorySeconds = 360;
+
+    private const int VictoryPatienceSeconds = 1800;
+
+    /// <summary>What coming back after a cut takes at most: connecting again, the room's resynchronisation and its resume.</summary>
+    private const int ComingBackSeconds = 5;
+
     private string _step = "";
+    private LinkPlan? _plan;
     private int? _finishTick;
 
-    /// <summary>Long enough that a battle which stands for a while and then goes on is told from one that never does.</summary>
-    protected override int PatienceSeconds => 300;
+    /// <summary>
+    /// Long enough that a battle which stands for a while and then goes on is told from one that never does. A victory
+    /// takes up to six minutes of battle, and over a lossy link many resynchronisations on the way.
+    /// </summary>
+    protected override int PatienceSeconds => _plan is { IsVictory: true } ? VictoryPatienceSeconds : 300;
 
     protected override int? WholeSeconds =>
-        int.TryParse(Environment.GetEnvironmentVariable(MinutesVariable), out int minutes) ? 60 * minutes : null;
+        int.TryParse(Environment.GetEnvironmentVariable(MinutesVariable), out int minutes)
+            ? 60 * minutes + (_plan is { IsVictory: true } ? VictoryPatienceSeconds : 0)
+            : null;
 
     /// <summary>The quick links, unless <see cref="LinkVariable"/> names one or is "all".</summary>
     public static TheoryData<string> Chosen =>
@@ -53,7 +68,7 @@ public sealed class LinkTests : DuelTest
     [MemberData(nameof(Chosen))]
     public void Both_clients_and_both_replays_see_one_battle(string link)
     {
-        var plan = LinkPlan.Named(link);
+        var plan = _plan = LinkPlan.Named(link);
         int run = int.TryParse(Environment.GetEnvironmentVariable(RunVariable), out int chosen) ? chosen : 1;
         (Link Master, Link Other) links = (plan.Master.Make(seed: 2 * run - 1), plan.Other.Make(seed: 2 * run));
         List<string> faults;
@@ -67,7 +82,8 @@ public sealed class LinkTests : DuelTest
             string how =
                 stop.Message.StartsWith(OutOfTime, StringComparison.Ordinal)
                     ? $"did not end in time ({WholeSeconds / 60} min)"
-                : stop.Message.StartsWith("Still waiting", StringComparison.Ordinal) ? $"stuck for {PatienceSeconds} s"
+                : stop.Message.StartsWith("Still waiting", StringComparison.Ordinal)
+                    ? $"not done within {PatienceSeconds} s"
                 : $"stopped by {stop.GetType().Name} '{stop.Message.Split('\n')[0]}'";
             Tell(
                 plan,
@@ -88,14 +104,17 @@ public sealed class LinkTests : DuelTest
         Assert.True(faults.Count == 0, $"Over {plan}: {string.Join("\n", faults)}");
     }
 
-    /// <summary>What went wrong over the link, and how many ticks both live battles counted.</summary>
+    /// <summary>What went wrong over the link, and how many ticks both live battles counted, over all the matches.</summary>
     private (List<string> Faults, int Ticks) Fight(LinkPlan plan, (Link Master, Link Other) links)
     {
-        if (plan.Loses && !plan.Master.IsLossHeldBack)
+        // A victory's loser loses the frame that carries the finish, and finds the next one broken.
+        if ((plan.Loses || plan.IsVictory) && !plan.Master.IsLossHeldBack)
         {
             ExcusedThere = [LostFrame];
             ExcuseError(LostFrame);
         }
+        if (plan.IsVictory)
+            TimeLimitSeconds = VictorySeconds;
         _step = "in the lobby";
         if (plan.FromSignIn)
         {
@@ -106,16 +125,49 @@ public sealed class LinkTests : DuelTest
         EnterLobby(otherSignsInSecond: plan.FromSignIn);
         Server.Sessions.Faults.SetLink(Here.Uid, links.Master);
         Server.Sessions.Faults.SetLink(There.Uid, links.Other);
-        _step = "in the battle";
-        BeginRankedBattle();
-        if (plan.Break is { } blow)
+        List<string> faults = [];
+        int ticks = 0;
+        for (int match = 1; match <= plan.Matches; match++)
         {
-            PlayUntil(() => blow.AtTick is { } tick ? Here.Tick >= tick : G.GameContext.FinishBattleTrigger);
-            var span = TimeSpan.FromSeconds(blow.Seconds);
-            if (blow.IsStall)
-                links.Other.StalledUntil = Host.Clock.GetUtcNow() + span;
+            var (theseFaults, theseTicks) = FightMatch(plan, links, match);
+            faults.AddRange(theseFaults.Select(fault => plan.Matches > 1 ? $"match {match}: {fault}" : fault));
+            ticks += theseTicks;
+            if (match >= plan.Matches)
+                continue;
+            // The master watched its replay from the battle log, which is still open at home.
+            GoHome();
+            CloseDialogs();
+        }
+        return (faults, ticks);
+    }
+
+    /// <summary>One match and both replays of it.</summary>
+    private (List<string> Faults, int Ticks) FightMatch(LinkPlan plan, (Link Master, Link Other) links, int match)
+    {
+        _step = plan.Matches > 1 ? $"in the battle of match {match}" : "in the battle";
+        var blow = plan.Break is { } planned && planned.Match == match ? planned : (LinkBreak?)null;
+        ForgetStalls();
+        Session SessionOf(LinkBreak cut) => Server.Accounts[cut.AtMaster ? Here.Uid : There.Uid].Session!;
+        BeginRankedBattle(
+            blow is { WhileLoading: true } loading
+                ? () => SessionOf(loading).CutFor(TimeSpan.FromSeconds(loading.Seconds))
+                : null
+        );
+        if (plan.IsVictory)
+        {
+            // The master's side plays itself and wins; the loser's frame that carries the finish is lost.
+            Puppet.Do(Deed.PlayAutomatically, Ui);
+            Other.Do(Deed.StandIdle);
+            links.Other.LoseNext(nameof(RbFinishGame));
+        }
+        if (blow is { WhileLoading: false } later)
+        {
+            PlayUntil(() => later.AtTick is { } tick ? Here.Tick >= tick : G.GameContext.FinishBattleTrigger);
+            var span = TimeSpan.FromSeconds(later.Seconds);
+            if (later.IsStall)
+                (later.AtMaster ? links.Master : links.Other).StalledUntil = Host.Clock.GetUtcNow() + span;
             else
-                Server.Accounts[There.Uid].Session!.CutFor(span);
+                SessionOf(later).CutFor(span);
         }
         PlayToResult();
         // The master decides the end, and the other plays on until the finish reaches it: those ticks are no one's.
@@ -125,12 +177,16 @@ public sealed class LinkTests : DuelTest
         // From the end decided to the finish only the ends are compared, for the sampling stops at the decision.
         var ends = (Here: LastEnd(EndsHere), There: LastEnd(EndsThere));
         faults.AddRange(CompareEnds("the master", ends.Here, "the other", ends.There));
+        if (plan.IsVictory && (Here.Result, There.Result) != (GameResult.Victory, GameResult.Defeat))
+            faults.Add($"the master's result is {Here.Result}, the other's {There.Result}");
 
-        // A player who is away may be waited for as long as the rules allow, and no longer.
-        if (LongestStall is var (seconds, at, client) && seconds > GameRule.Data.GameDisconnectTimeOutSeconds)
+        // A player who is away may be waited for as long as the rules allow, and no longer; one who is cut off for
+        // longer stands as long as the cut, and the little that coming back takes.
+        int allowed = Math.Max(GameRule.Data.GameDisconnectTimeOutSeconds, (blow?.Seconds ?? 0) + ComingBackSeconds);
+        if (LongestStall is var (seconds, at, client) && seconds > allowed)
             faults.Add($"the {client}'s battle stood at tick {at} for {seconds:0} s");
 
-        _step = "after the battle";
+        _step = plan.Matches > 1 ? $"after the battle of match {match}" : "after the battle";
         GoHome();
         CloseDialogs();
         var (hereHas, thereHas) = (Here.HasReplay, There.HasReplay);
@@ -140,7 +196,7 @@ public sealed class LinkTests : DuelTest
             faults.Add("the other has no replay");
         if (thereHas)
             Other.Do(Deed.WatchOwnReplay);
-        _step = "in the replays";
+        _step = plan.Matches > 1 ? $"in the replays of match {match}" : "in the replays";
         if (hereHas)
         {
             OptionMenuDialog.ShowBattleLog();
@@ -256,30 +312,54 @@ public readonly record struct LinkSpec(int Lag, int Jitter = 0, double Loss = 0,
 }
 
 /// <summary>
-/// What befalls the other client's link once for a while: a cut hangs up on it and on its tries to come back, a stall
-/// holds back all that goes either way and then lets it go at once. It comes at a tick of the master's, or, without
-/// one, as soon as the master has decided the end, so that it lasts across the finish.
+/// What befalls one client's link once for a while, the other's unless said: a cut hangs up on it and on its tries to
+/// come back, a stall holds back all that goes either way and then lets it go at once. It comes at a tick of the
+/// master's, or while the battle of its match loads (the room preparing it, both clients showing its loading), or,
+/// without either, as soon as the master has decided the end, so that it lasts across the finish.
 /// </summary>
-public readonly record struct LinkBreak(bool IsStall, int Seconds, int? AtTick)
+public readonly record struct LinkBreak(
+    bool IsStall,
+    int Seconds,
+    int? AtTick,
+    bool AtMaster = false,
+    bool WhileLoading = false,
+    int Match = 1
+)
 {
-    public static LinkBreak Cut(int? atTick) => new(false, 20, atTick);
+    public static LinkBreak Cut(int? atTick, int seconds = 20) => new(false, seconds, atTick);
 
     public static LinkBreak Stall(int atTick) => new(true, 3, atTick);
 
+    public static LinkBreak CutWhileLoading(int seconds, bool atMaster, int match) =>
+        new(false, seconds, null, atMaster, WhileLoading: true, match);
+
     public override string ToString() =>
-        $"other {(IsStall ? "stalled" : "cut")} {Seconds} s {(AtTick is { } tick ? $"at tick {tick}" : "across the finish")}";
+        $"{(AtMaster ? "master" : "other")} {(IsStall ? "stalled" : "cut")} {Seconds} s "
+        + (
+            WhileLoading ? "while loading"
+            : AtTick is { } tick ? $"at tick {tick}"
+            : "across the finish"
+        )
+        + (Match > 1 ? $" in match {Match}" : "");
 }
 
 /// <summary>
 /// The links of the master and the other client, and what, if anything, befalls the other's for a while. The links
 /// hold from the lobby on, or from each player's sign-in.
 /// </summary>
+/// <param name="Matches">How many matches in a row the same two clients fight, each compared alike.</param>
+/// <param name="IsVictory">
+/// The master's side plays itself, the other's stands idle, the time limit is long enough for a victory, and the
+/// loser's link loses the frame that carries the finish.
+/// </param>
 public sealed record LinkPlan(
     string Name,
     LinkSpec Master,
     LinkSpec Other,
     LinkBreak? Break = null,
-    bool FromSignIn = false
+    bool FromSignIn = false,
+    int Matches = 1,
+    bool IsVictory = false
 )
 {
     public static readonly LinkPlan[] All =
@@ -297,7 +377,24 @@ public sealed record LinkPlan(
         new("stall", new(40), new(400), LinkBreak.Stall(241)),
         new("cut-across-finish", new(250, 150), new(250, 150), LinkBreak.Cut(null)),
         new("jitter-held", new(250, 150, 0.05, IsLossHeldBack: true), new(250, 150, 0.05, IsLossHeldBack: true)),
+        .. LoadingCuts(),
+        new("victory-lossy", new(250, 150, 0.05), new(250, 150, 0.05), IsVictory: true),
+        new("victory-slow", new(40), new(1000), IsVictory: true),
+        new("absence-past-limit", new(40), new(400), LinkBreak.Cut(241, seconds: 40)),
     ];
+
+    /// <summary>A cut of either client while the battle loads, of 5 s and of 10 s, in the first or second of two matches.</summary>
+    private static IEnumerable<LinkPlan> LoadingCuts() =>
+        from seconds in (int[])[5, 10]
+        from atMaster in (bool[])[false, true]
+        from match in (int[])[1, 2]
+        select new LinkPlan(
+            $"loading-cut-{seconds}-{(atMaster ? "master" : "other")}-{(match == 1 ? "first" : "second")}",
+            new(40),
+            new(400),
+            LinkBreak.CutWhileLoading(seconds, atMaster, match),
+            Matches: 2
+        );
 
     /// <summary>Those that <c>./test</c> tries.</summary>
     public static IEnumerable<LinkPlan> Quick => All.Where(plan => plan.Name is "jitter-cut" or "slow-other");
@@ -306,9 +403,9 @@ public sealed record LinkPlan(
 
     /// <summary>
     /// Neither loses a frame nor stops for a while: a battle over such links should go at full pace. A stall stops the
-    /// link as a cut does, only without hanging up.
+    /// link as a cut does, only without hanging up. A victory's loser loses the frame of its finish.
     /// </summary>
-    public bool IsSteady => !Loses && Break is null;
+    public bool IsSteady => !Loses && Break is null && !IsVictory;
 
     public static LinkPlan Named(string name) =>
         Array.Find(All, plan => plan.Name == name)
@@ -317,5 +414,6 @@ public sealed record LinkPlan(
         );
 
     public override string ToString() =>
-        $"{Name} (master {Master}, other {Other}{(Break is { } blow ? $", {blow}" : "")}{(FromSignIn ? ", from sign-in" : "")})";
+        $"{Name} (master {Master}, other {Other}{(Break is { } blow ? $", {blow}" : "")}{(FromSignIn ? ", from sign-in" : "")}"
+        + $"{(Matches > 1 ? $", {Matches} matches in a row" : "")}{(IsVictory ? ", a victory with its finish lost to the loser" : "")})";
 }

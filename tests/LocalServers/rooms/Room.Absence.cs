@@ -11,6 +11,9 @@ public sealed partial class Room
 
     private SyncStep _sync;
 
+    /// <summary>A player came back while the room prepared the battle.</summary>
+    private bool _resynchronisesAtStart;
+
     private enum SyncStep
     {
         None,
@@ -43,8 +46,8 @@ public sealed partial class Room
                 return;
             }
             // Its battle stands paused since the connection broke, and may not have reached the finish yet: a client
-            // whose battle has is done with the room, and does not answer. Until the player answers, the end is told
-            // again at each return, for the frame that carried it may have been lost once more.
+            // whose battle has is done with the room, and does not answer. The end is told again at each return, for
+            // the frame that carried it may have been lost once more.
             seat.OwesResume = true;
             AskAfterFinish(seat);
         }
@@ -54,6 +57,10 @@ public sealed partial class Room
         }
         else if (State == RoomState.Preparing)
         {
+            // The player's battle was made before the connection broke, and counts its ticks in doubt of what the
+            // broken frame carried: it is resynchronised as soon as the battle starts, as it would be after a return
+            // in the battle, so that the finish settles every tick on every client.
+            _resynchronisesAtStart = true;
             seat.Player.Push(Setup!);
             Broadcast(new RcResumeGame { StartTime = Clock.ServiceNow });
             StartIfAllAreReady();
@@ -142,8 +149,11 @@ public sealed partial class Room
             return;
         if (message is RbSyncBattle report)
         {
-            // The end came before the question, so it has come.
-            (sender.Report, sender.MissedEnd) = (report, []);
+            // A report shows nothing of whether the end came: it may answer a question asked before the finish, which
+            // was on its way as the frame that carried the end was lost. So the end is kept, and told again at each
+            // return, until the player is in another room; a client takes one result a battle, and ignores a finish
+            // that comes again.
+            sender.Report = report;
             sender.Player.Push(
                 new RcSyncBattle
                 {

@@ -115,6 +115,9 @@ public sealed partial class Room
             Clock.ServiceNow.AddSeconds(rule.CameraWalkDurationTime + rule.StartGameDelayTime)
         );
         Broadcast(new RcStartGame { StartTime = StartTime });
+        if (_resynchronisesAtStart)
+            AskForReports();
+        _resynchronisesAtStart = false;
     }
 
     /// <summary>A command out of turn is a repeat, or follows lost ones and comes again with them.</summary>
@@ -143,6 +146,11 @@ public sealed partial class Room
     private void Finish(RbFinishGame finish)
     {
         bool hadStarted = State == RoomState.Started;
+        // A finish that the room decides itself (an absence past the limit, the last player gone) has no sender to
+        // stamp it. It runs at the furthest tick of anything taken: no client can have counted past every player's
+        // marks, so each, present or absent, counts on to it and ends there, rather than wherever it stood.
+        if (hadStarted && finish.ExecutionTick == 0)
+            finish.ExecutionTick = Math.Max(1, FurthestTick);
         // Those who stand paused, or are being resynchronised, still count on to the finish, each for itself.
         bool isStanding = hadStarted && (_sync != SyncStep.None || Members.Any(seat => seat.AwayUntil is not null));
         bool wasResynchronising = _sync != SyncStep.None;
@@ -171,6 +179,9 @@ public sealed partial class Room
         }
         _rooms.OnFinished(this);
     }
+
+    /// <summary>The latest tick that any command taken so far is stamped with.</summary>
+    private int FurthestTick => _commands.Count == 0 ? 0 : _commands.Max(command => command.ExecutionTick);
 
     private void Deliver(Seat seat, MessageBase[] end)
     {

@@ -28,6 +28,9 @@ public sealed class Seat(Player player)
     /// </summary>
     internal bool OwesResume { get; set; }
 
-    /// <summary>What the player is told on coming back to a battle that has ended, whether or not it was there at the end.</summary>
+    /// <summary>
+    /// What the player is told on coming back to a battle that has ended, whether or not it was there at the end, and
+    /// however often it comes back: nothing that it says shows that the end arrived.
+    /// </summary>
     internal MessageBase[] MissedEnd { get; set; } = [];
 }
