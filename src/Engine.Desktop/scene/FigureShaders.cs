@@ -111,7 +111,7 @@ internal sealed class FigureShaders
                 _covering.Add(batch);
         }
         // A view of a few batches would have them all shaded before the front was covered.
-        _frontJobs = opaque > Urgent && _covering.Count > 0 ? FrontDepth.Bands + _covering.Count : 0;
+        _frontJobs = view.Culls && opaque > Urgent && _covering.Count > 0 ? FrontDepth.Bands + _covering.Count : 0;
         if (_frontJobs > 0)
             _front.Size(view.Pixels);
         (_fronting, _shading, _cleared, _drawn) = (0, 0, 0, 0);

@@ -63,6 +63,12 @@ internal sealed class FramePainter : IDisposable
     /// <summary>Of every frame drawn since the window last cleared it.</summary>
     public DrawTally Tally { get; } = new();
 
+    /// <summary>The path for this painter's figures, where it is not the one that suits the renderer.</summary>
+    internal FigurePath? Path { get; set; }
+
+    /// <summary>Whether the workers leave out the triangles that would draw nothing, as they do but to compare.</summary>
+    internal bool Culls { get; set; } = true;
+
     /// <summary>Chosen once, for the renderer that the process draws with.</summary>
     private static (FigurePath Path, string Why)? s_chosen;
 
@@ -225,7 +231,7 @@ internal sealed class FramePainter : IDisposable
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
         if (draws.IsEmpty)
             return;
-        bool processor = Chosen == FigurePath.Processor && !_shaders.Failed;
+        bool processor = (Path ?? Chosen) == FigurePath.Processor && !_shaders.Failed;
         bool outlines = RenderWorld.Current.DrawsOutlines;
         LinkRuns(draws, opacity, outlines);
         int used = 0;
@@ -269,7 +275,8 @@ internal sealed class FramePainter : IDisposable
             frame.Forward,
             2 * outlinePixel / clipPerUnit,
             frame.IsMirrored,
-            Gl.ViewportSize()
+            Gl.ViewportSize(),
+            Culls
         );
         _processing = processor && _shaders.Start(_batches, _opaqueBatches, _rows, _view);
     }
