@@ -19,11 +19,13 @@ internal static class FigurePaths
     public const string Forcing = "CORVATH_FIGURE_PATH";
 
     /// <summary>
-    /// The fewest processors on which a software renderer draws a crowded fight faster with the figures posed on
-    /// workers. Measured with the renderer's own threads set to the processors given (both battles, paired runs):
-    /// on four, the workers took more processor time and the frame was no faster; on fifteen they took the frame from
-    /// about 13 to 9 ms. The renderer's threads and the workers share the processors, so the workers only pay where
-    /// some are left over once the renderer has its own.
+    /// The fewest processors on which a software renderer draws a crowded fight sooner with the figures posed on
+    /// workers, measured on a 15-processor machine with Mesa's llvmpipe, in pairs against the shader path, with the
+    /// renderer's threads held to the processors given. On all fifteen, quiet, the Corvath frame came down from
+    /// 13.1–14.9 ms to 8.2–11.1 ms and the classic from 10.5–12.2 to 7.7–10.6 ms. On eight the two were about even,
+    /// the classic frame slower (9.0 against 10.8 ms). On four the workers were slower in every pair of either battle:
+    /// the renderer's own threads want the processors. The workers cost more processor time than the shader in
+    /// every pair, on four and on fifteen alike, so they are only for frames that would otherwise be late.
     /// </summary>
     public const int LeastProcessors = 12;
 
