@@ -29,8 +29,11 @@ internal sealed class FramePainter : IDisposable
 
     private readonly ShaderProgram _toon = new("toon");
     private readonly ShaderProgram _dissolve = new("toon", "#define DISSOLVE");
-    private readonly ShaderProgram _posed = new("posed", fragment: "toon", rows: true);
-    private readonly ShaderProgram _posedDissolve = new("posed", "#define DISSOLVE", "toon", rows: true);
+
+    /// <summary>Made at first use: where the workers pose every figure, they take no memory of the renderer's.</summary>
+    private ShaderProgram? _posed;
+
+    private ShaderProgram? _posedDissolve;
     private readonly ShaderProgram _ground = new("ground");
     private readonly ShaderProgram _stamp = new("stamp");
     private readonly ShaderProgram _filter = new("filter");
@@ -153,21 +156,11 @@ internal sealed class FramePainter : IDisposable
     {
         foreach (
             IDisposable owned in (IDisposable[])
-                [
-                    _toon,
-                    _dissolve,
-                    _posed,
-                    _posedDissolve,
-                    _ground,
-                    _stamp,
-                    _filter,
-                    _stream,
-                    _figures,
-                    _meshes,
-                    _bitmaps,
-                ]
+                [_toon, _dissolve, _ground, _stamp, _filter, _stream, _figures, _meshes, _bitmaps]
         )
             owned.Dispose();
+        _posed?.Dispose();
+        _posedDissolve?.Dispose();
     }
 
     private static void Release()
@@ -296,8 +289,8 @@ internal sealed class FramePainter : IDisposable
             {
                 (false, false) => _toon,
                 (false, true) => _dissolve,
-                (true, false) => _posed,
-                (true, true) => _posedDissolve,
+                (true, false) => _posed ??= new("posed", fragment: "toon", rows: true),
+                (true, true) => _posedDissolve ??= new("posed", "#define DISSOLVE", "toon", rows: true),
             };
             if (shader != bound)
             {
