@@ -26,15 +26,8 @@ public sealed class RealPictureTests : GameTest
     [LinuxFact]
     public void A_crowded_fight_is_drawn_alike_with_the_culls_on_and_off()
     {
-        SetNativeVariable("DISPLAY", ":" + _display.StandardOutput.ReadLine(), overwrite: 1);
-        GameWindow window = _window = new GameWindow("Corvath", 1280, 720);
-        Host.ScreenSize = window.PixelSize;
-        StartWithPlayer();
-        ShownBattle.Start();
-        ShownBattle.Crowd();
-        Host.RunFor(2);
-        FramePainter painter = window.Views.Painter;
-        painter.Path = FigurePath.Processor;
+        GameWindow window = CrowdedFight();
+        window.Views.Painter.Path = FigurePath.Processor;
 
         (byte[] culled, int sent) = Picture(window, culls: true);
         (byte[] whole, int all) = Picture(window, culls: false);
@@ -44,6 +37,26 @@ public sealed class RealPictureTests : GameTest
         Assert.True(sent < all * 0.8, $"The culls should leave out many of {all} triangles, not {all - sent}.");
         Assert.Equal(0, Differing(culled, again));
         Assert.Equal(0, Differing(culled, whole));
+    }
+
+    /// <summary>
+    /// Posed by the shader or shaded by the workers, the figures come out alike: but for a few pixels along edges,
+    /// where the two sums round otherwise (61 of the 921,600 when this was written).
+    /// </summary>
+    [LinuxFact]
+    public void A_crowded_fight_is_drawn_alike_by_the_shader_and_by_the_workers()
+    {
+        GameWindow window = CrowdedFight();
+
+        window.Views.Painter.Path = FigurePath.Shader;
+        (byte[] posed, _) = Picture(window, culls: true);
+        Assert.Equal("shader", window.Tally.FigurePath);
+        window.Views.Painter.Path = FigurePath.Processor;
+        (byte[] shaded, _) = Picture(window, culls: true);
+        Assert.Equal("processor", window.Tally.FigurePath);
+
+        int differing = Differing(posed, shaded);
+        Assert.True(differing < posed.Length / 4 / 1000, $"{differing} pixels differ, more than a few along edges.");
     }
 
     public override void Dispose()
@@ -61,11 +74,24 @@ public sealed class RealPictureTests : GameTest
         }
     }
 
+    /// <summary>The classic battle in the window, crowded on both sides.</summary>
+    private GameWindow CrowdedFight()
+    {
+        SetNativeVariable("DISPLAY", ":" + _display.StandardOutput.ReadLine(), overwrite: 1);
+        GameWindow window = _window = new GameWindow("Corvath", 1280, 720);
+        Host.ScreenSize = window.PixelSize;
+        StartWithPlayer();
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        Host.RunFor(2);
+        return window;
+    }
+
     /// <summary>The window's pixels, as it draws the world as it stands, and the triangles the frame sent.</summary>
     private (byte[] Pixels, int Triangles) Picture(GameWindow window, bool culls)
     {
         window.Views.Painter.Culls = culls;
-        string path = Path.Combine(_pictures.FullName, $"{culls}.png");
+        string path = Path.Combine(_pictures.FullName, $"{window.Views.Painter.Path}-{culls}.png");
         // A camera's picture is asked for in one frame and there in the next.
         window.Draw();
         window.Draw(path);
