@@ -29,7 +29,11 @@ internal static class FigurePaths
     /// </summary>
     public const int LeastProcessors = 12;
 
-    /// <summary>What GL_RENDERER names when the picture is drawn by the processor, not by a graphics card.</summary>
+    /// <summary>
+    /// What GL_RENDERER names when the picture is drawn by the processor, not by a graphics card. The front's margins
+    /// (<see cref="FrontDepth"/>) assume corners snapped to at least a 64th of a pixel and a 24-bit depth, which GL
+    /// does not promise; llvmpipe, on which they were tried, snaps to a 256th.
+    /// </summary>
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader"];
 
     /// <param name="renderer">GL_RENDERER, or null where it could not be read.</param>
