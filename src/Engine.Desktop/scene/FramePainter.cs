@@ -29,11 +29,6 @@ internal sealed class FramePainter : IDisposable
 
     private readonly ShaderProgram _toon = new("toon");
     private readonly ShaderProgram _dissolve = new("toon", "#define DISSOLVE");
-
-    /// <summary>Made at first use: where the workers pose every figure, they take no memory of the renderer's.</summary>
-    private ShaderProgram? _posed;
-
-    private ShaderProgram? _posedDissolve;
     private readonly ShaderProgram _ground = new("ground");
     private readonly ShaderProgram _stamp = new("stamp");
     private readonly ShaderProgram _filter = new("filter");
@@ -55,6 +50,11 @@ internal sealed class FramePainter : IDisposable
     /// <summary>Of each batch, the draw it began with, whose material it is drawn in.</summary>
     private readonly List<int> _batchDraws = [];
     private Vector4[] _rows = new Vector4[1 << 12];
+
+    /// <summary>Made at first use, so that where the workers shade every figure the renderer keeps no such shader.</summary>
+    private ShaderProgram? _posed;
+
+    private ShaderProgram? _posedDissolve;
     private int _opaqueBatches;
     private FigureView _view;
 
