@@ -20,9 +20,11 @@ internal static class FightFrame
 
         // They take turns, so that whatever else the machine is doing falls on both alike.
         var rounds = Enumerable.Range(0, Rounds).Select(_ => (Bare: Bare(), Fight: Fight(stage))).ToList();
-        double fight = rounds.Min(round => round.Fight);
+        double fight = rounds.Min(round => round.Fight.Time);
         Report.Figure($"{name}-time", fight, "ms");
         Report.Figure(name, fight / rounds.Min(round => round.Bare), "x");
+        Report.Text($"{name}-path", Gallery.Window.Tally.FigurePath);
+        Report.Figure($"{name}-cpu", rounds.Select(round => round.Fight.Processor).Order().ElementAt(Rounds / 2), "ms");
         ReportTally(name);
     }
 
@@ -42,12 +44,20 @@ internal static class FightFrame
         return MedianFrame(host);
     }
 
-    private static double Fight(Action<HeadlessHost> stage)
+    /// <returns>
+    /// The frame's time, and the processor time that a frame of the fight costs, every thread of the process counted:
+    /// the renderer's, the workers' and the main thread's.
+    /// </returns>
+    private static (double Time, double Processor) Fight(Action<HeadlessHost> stage)
     {
         using HeadlessHost host = new();
         Launcher.BeginEmpty(host, new LaunchOptions { Language = "en" });
         stage(host);
-        return MedianFrame(host);
+        using Process process = Process.GetCurrentProcess();
+        TimeSpan before = process.TotalProcessorTime;
+        double time = MedianFrame(host);
+        process.Refresh();
+        return (time, (process.TotalProcessorTime - before).TotalMilliseconds / Frames);
     }
 
     /// <summary>Of the calmest few frames in a row.</summary>

@@ -12,7 +12,31 @@ public sealed class DrawTally
     /// <summary>The corners that the draws reach, each counted once for each draw that reaches it.</summary>
     public int Vertices { get; private set; }
 
-    internal void Clear() => (Draws, Triangles, Vertices) = (0, 0, 0);
+    /// <summary>Batches of figures shaded on the processor's workers.</summary>
+    public int ShadedBatches { get; private set; }
+
+    /// <summary>Batches of figures posed in the vertex shader.</summary>
+    public int PosedBatches { get; private set; }
+
+    /// <summary>Where the figures were posed: <c>shader</c>, <c>processor</c>, <c>both</c>, or <c>none</c>.</summary>
+    public string FigurePath =>
+        (ShadedBatches, PosedBatches) switch
+        {
+            (0, 0) => "none",
+            (_, 0) => "processor",
+            (0, _) => "shader",
+            _ => "both",
+        };
+
+    internal void Clear() => (Draws, Triangles, Vertices, ShadedBatches, PosedBatches) = (0, 0, 0, 0, 0);
+
+    internal void Batch(bool shaded)
+    {
+        if (shaded)
+            ShadedBatches++;
+        else
+            PosedBatches++;
+    }
 
     internal void Add(int triangles, int vertices)
     {

@@ -1,4 +1,5 @@
-using System.Runtime.ExceptionServices;
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
 
 namespace Engine.Desktop;
 
@@ -7,9 +8,15 @@ namespace Engine.Desktop;
 /// opaque figures' surfaces are covered in the front's depth, and each opaque batch is shaded against as much of it as
 /// is covered by then. A worker takes the batch that the main thread is about to draw, or else the front's next job,
 /// or else the next batch, so that batches are done in about the order in which they are drawn, and at most
-/// <see cref="Ahead"/> are kept shaded and not yet drawn. A fault stops every worker, and is thrown on the main thread
-/// where it waits for that batch.
+/// <see cref="Ahead"/> are kept shaded and not yet drawn.
 /// </summary>
+/// <remarks>
+/// No worker may stop the game. Every wait sleeps once it has spun briefly, and for no longer than the patience: a
+/// worker that has kept the main thread waiting that long loses its batch, which the main thread shades itself, and a
+/// view whose workers are still busy when the next begins is posed by the shader. A fault stops the workers for good:
+/// it is logged once, and <see cref="Shaded"/> answers null for every batch from then on, which the caller poses by the
+/// shader.
+/// </remarks>
 internal sealed class FigureShaders
 {
     /// <summary>
@@ -17,12 +24,6 @@ internal sealed class FigureShaders
     /// half as many the workers stood idle behind a full ring while the main thread went on to wait for them.
     /// </summary>
     private const int Ahead = 16;
-
-    /// <summary>
-    /// A wait here is for a batch a worker is shading, or for room once the main thread has drawn one: both far shorter
-    /// than the millisecond that a spin's sleep takes, which had the main thread wait up to a millisecond a frame.
-    /// </summary>
-    private const int NeverSleeping = -1;
 
     /// <summary>
     /// Workers that shade and cover beside the main thread, which shades too while it waits. In a crowded fight on a
@@ -37,17 +38,28 @@ internal sealed class FigureShaders
     /// </summary>
     private const int Urgent = 8;
 
+    /// <summary>Of a batch: not taken, being shaded, shaded, or taken back by the main thread.</summary>
+    private const int Open = 0;
+
+    private const int Shading = 1;
+    private const int Done = 2;
+    private const int TakenBack = 3;
+
     private readonly ShadedFigures[] _shaded = [.. Enumerable.Range(0, Ahead).Select(_ => new ShadedFigures())];
     private readonly FrontDepth _front = new();
     private readonly List<int> _covering = [];
+    private readonly Func<ILogger> _log;
+    private readonly object _gate = new();
     private IReadOnlyList<FigureBatch> _batches = [];
     private Vector4[] _rows = [];
     private FigureView _view;
-    private int[] _done = new int[64];
+    private int[] _states = new int[64];
     private Task? _working;
-    private ExceptionDispatchInfo? _fault;
+    private Exception? _fault;
     private volatile bool _stopping;
     private int _opaque;
+    private bool _toldFault;
+    private bool _toldLate;
 
     /// <summary>The front's jobs: its bands cleared, then batches covered; none where nothing covers.</summary>
     private int _frontJobs;
@@ -56,15 +68,41 @@ internal sealed class FigureShaders
     private int _cleared;
     private int _drawn;
 
+    /// <summary>Of every change another thread may be waiting for, and how many are asleep until the next.</summary>
+    private int _changes;
+    private int _sleepers;
+
+    /// <param name="log">Where a fault or a late worker is told, on the main thread.</param>
+    /// <param name="patience">
+    /// How long a wait lasts at most: longer than a crowded fight's whole frame on a software renderer, so that only a
+    /// worker that the system has held up is given up on.
+    /// </param>
+    public FigureShaders(Func<ILogger> log, TimeSpan? patience = null) =>
+        (_log, Patience) = (log, patience ?? TimeSpan.FromMilliseconds(20));
+
+    public TimeSpan Patience { get; }
+
+    /// <summary>Whether a worker has failed, after which no view is shaded here again.</summary>
+    public bool Failed => _fault is not null;
+
+    /// <summary>Before a batch is shaded, on whichever thread shades it: for trying what a late or failing worker does.</summary>
+    internal Action<int>? BeforeShading { get; init; }
+
     /// <summary>Starts on a view's batches; the lists stay as they are until <see cref="Settle"/>.</summary>
     /// <param name="opaque">How many of the first batches are opaque, which the others do not hide.</param>
-    public void Start(IReadOnlyList<FigureBatch> batches, int opaque, Vector4[] rows, in FigureView view)
+    /// <returns>
+    /// Whether the workers took the view: not after a fault, nor while a worker is still busy with a view before.
+    /// </returns>
+    public bool Start(IReadOnlyList<FigureBatch> batches, int opaque, Vector4[] rows, in FigureView view)
     {
         Settle();
+        Tell();
+        if (Failed || _working is not null)
+            return false;
         (_batches, _opaque, _rows, _view) = (batches, opaque, rows, view);
-        if (_done.Length < batches.Count)
-            _done = new int[batches.Count * 2];
-        Array.Clear(_done, 0, batches.Count);
+        if (_states.Length < batches.Count)
+            _states = new int[batches.Count * 2];
+        Array.Clear(_states, 0, batches.Count);
         _covering.Clear();
         for (int batch = 0; batch < opaque; batch++)
         {
@@ -73,48 +111,82 @@ internal sealed class FigureShaders
                 _covering.Add(batch);
         }
         // A view of a few batches would have them all shaded before the front was covered.
-        _frontJobs = opaque > Urgent && _covering.Count > 0 ? FrontDepth.Bands + _covering.Count : 0;
+        _frontJobs = view.Culls && opaque > Urgent && _covering.Count > 0 ? FrontDepth.Bands + _covering.Count : 0;
         if (_frontJobs > 0)
             _front.Size(view.Pixels);
         (_fronting, _shading, _cleared, _drawn) = (0, 0, 0, 0);
         int jobs = _frontJobs + batches.Count;
         _working = Task.WhenAll(Enumerable.Range(0, Math.Min(Workers, jobs)).Select(_ => Task.Run(Work)));
+        return true;
     }
 
-    /// <summary>The batch once it is shaded; waiting for it, the main thread shades the next batch not yet taken.</summary>
-    public ShadedFigures Shaded(int batch)
+    /// <summary>
+    /// The batch once it is shaded; waiting for it, the main thread shades the next batch not yet taken, and once the
+    /// patience is spent, this one.
+    /// </summary>
+    /// <returns>Null once a worker has failed: the batch is to be posed by the shader.</returns>
+    public ShadedFigures? Shaded(int batch)
     {
-        SpinWait wait = default;
-        while (Volatile.Read(ref _done[batch]) == 0)
+        long began = Stopwatch.GetTimestamp();
+        while (true)
         {
-            _fault?.Throw();
-            if (!ShadeNext(covers: false))
-                wait.SpinOnce(NeverSleeping);
+            if (Volatile.Read(ref _states[batch]) == Done)
+                return _shaded[batch % Ahead];
+            if (Failed)
+            {
+                Tell();
+                return null;
+            }
+            int seen = Volatile.Read(ref _changes);
+            if (ShadeNext(covers: false))
+                continue;
+            TimeSpan left = Patience - Stopwatch.GetElapsedTime(began);
+            if (left <= TimeSpan.Zero)
+                return TakeBack(batch);
+            Sleep(seen, left);
         }
-        return _shaded[batch % Ahead];
     }
 
     /// <summary>The batch has gone to the renderer, and its place may take another.</summary>
-    public void Drawn(int batch) => Volatile.Write(ref _drawn, batch + 1);
+    public void Drawn(int batch)
+    {
+        Volatile.Write(ref _drawn, batch + 1);
+        Signal();
+    }
 
     /// <summary>
-    /// Stops the workers and waits for them: at the end of a view, or before the next where a fault left them running,
-    /// so that they write nothing into its corners.
+    /// Stops the workers and waits for them, at the end of a view or before the next, so that they write nothing into
+    /// its corners; for the patience at most, after which they are left to finish and the next view waits for them.
     /// </summary>
     public void Settle()
     {
+        if (_working is null)
+            return;
+        bool lingered = _stopping;
         _stopping = true;
-        _working?.Wait();
-        (_working, _fault, _stopping) = (null, null, false);
+        Signal();
+        if (lingered ? !_working.IsCompleted : !_working.Wait(Patience))
+        {
+            if (!_toldLate)
+                _log()
+                    .LogWarning(
+                        "A figure worker is still busy {Patience} ms after its view; the figures are posed by the "
+                            + "shader until it is done.",
+                        Patience.TotalMilliseconds
+                    );
+            _toldLate = true;
+            return;
+        }
+        (_working, _stopping) = (null, false);
     }
 
     private void Work()
     {
-        SpinWait wait = default;
         while (!_stopping && Volatile.Read(ref _shading) < _batches.Count)
         {
+            int seen = Volatile.Read(ref _changes);
             if (!ShadeNext(covers: true))
-                wait.SpinOnce(NeverSleeping);
+                Sleep(seen, Patience);
         }
     }
 
@@ -136,13 +208,14 @@ internal sealed class FigureShaders
             return Take(ref _fronting, fronting, front: true);
         int shading = Volatile.Read(ref _shading);
         int drawn = Volatile.Read(ref _drawn);
-        bool cleared = _frontJobs == 0 || Volatile.Read(ref _cleared) == FrontDepth.Bands;
-        bool shadable = shading < _batches.Count && shading < drawn + Ahead && (cleared || shading >= _opaque);
+        bool shadable = shading < _batches.Count && shading < drawn + Ahead && (IsCleared || shading >= _opaque);
         bool covering = covers && fronting < _frontJobs;
         if (shadable && (shading < drawn + Urgent || !covering))
             return Take(ref _shading, shading, front: false);
         return covering && Take(ref _fronting, fronting, front: true);
     }
+
+    private bool IsCleared => _frontJobs == 0 || Volatile.Read(ref _cleared) == FrontDepth.Bands;
 
     /// <summary>Takes the job if no other thread has taken it first.</summary>
     /// <returns>Whether there may be more to take at once.</returns>
@@ -164,9 +237,10 @@ internal sealed class FigureShaders
         }
         catch (Exception fault)
         {
-            Interlocked.CompareExchange(ref _fault, ExceptionDispatchInfo.Capture(fault), null);
+            Interlocked.CompareExchange(ref _fault, fault, null);
             _stopping = true;
         }
+        Signal();
     }
 
     private void Front(int job)
@@ -177,27 +251,126 @@ internal sealed class FigureShaders
             Interlocked.Increment(ref _cleared);
         }
         // What the front held before is another view's. Once every batch is taken, nothing is left to hide.
-        else if (WaitFor(ref _cleared, FrontDepth.Bands) && Volatile.Read(ref _shading) < _batches.Count)
+        else if (WaitForClearing() && Volatile.Read(ref _shading) < _batches.Count)
             ShadedFigures.Cover(_batches[_covering[job - FrontDepth.Bands]], _rows, _view, _front);
     }
 
+    /// <summary>Shades the batch, unless the main thread has taken it back before it began.</summary>
     private void Shade(int batch)
     {
-        bool hidden = batch < _opaque && _frontJobs > 0;
-        _shaded[batch % Ahead].Shade(_batches[batch], _rows, _view, hidden ? _front : null);
-        Volatile.Write(ref _done[batch], 1);
+        ShadedFigures target = Volatile.Read(ref _shaded[batch % Ahead]);
+        if (Interlocked.CompareExchange(ref _states[batch], Shading, Open) != Open)
+            return;
+        BeforeShading?.Invoke(batch);
+        target.Shade(_batches[batch], _rows, _view, Hiding(batch));
+        Volatile.Write(ref _states[batch], Done);
     }
 
-    /// <summary>Until the count of jobs done reaches the goal, or everything stops.</summary>
-    private bool WaitFor(ref int count, int goal)
+    /// <summary>The front, for an opaque batch once it is cleared.</summary>
+    private FrontDepth? Hiding(int batch) => batch < _opaque && _frontJobs > 0 && IsCleared ? _front : null;
+
+    /// <summary>
+    /// Shades on the main thread a batch that no worker has shaded in time. A worker still shading it keeps what it
+    /// shades into, which is left to it, and the batch gets another in its place.
+    /// </summary>
+    private ShadedFigures? TakeBack(int batch)
     {
-        SpinWait wait = default;
-        while (Volatile.Read(ref count) < goal)
+        int slot = batch % Ahead;
+        if (Interlocked.CompareExchange(ref _states[batch], TakenBack, Open) == Done)
+            return _shaded[slot];
+        if (Volatile.Read(ref _states[batch]) == Shading)
+            _shaded[slot] = new ShadedFigures();
+        if (!_toldLate)
+            _log()
+                .LogWarning(
+                    "A figure worker kept the main thread waiting {Patience} ms; it shaded the batch itself.",
+                    Patience.TotalMilliseconds
+                );
+        _toldLate = true;
+        try
         {
-            if (_stopping)
+            BeforeShading?.Invoke(batch);
+            _shaded[slot].Shade(_batches[batch], _rows, _view, Hiding(batch));
+            return _shaded[slot];
+        }
+        catch (Exception fault)
+        {
+            Interlocked.CompareExchange(ref _fault, fault, null);
+            _stopping = true;
+            Tell();
+            return null;
+        }
+    }
+
+    /// <summary>Tells of a fault once, on the main thread.</summary>
+    private void Tell()
+    {
+        if (_fault is null || _toldFault)
+            return;
+        _toldFault = true;
+        _log()
+            .LogError(
+                _fault,
+                "A figure worker failed; the figures are posed by the shader from now on: {Fault}",
+                _fault.Message
+            );
+    }
+
+    /// <summary>Until the front's bands are cleared, or everything stops, or the patience is spent.</summary>
+    private bool WaitForClearing()
+    {
+        long began = Stopwatch.GetTimestamp();
+        while (!IsCleared)
+        {
+            int seen = Volatile.Read(ref _changes);
+            TimeSpan left = Patience - Stopwatch.GetElapsedTime(began);
+            if (_stopping || left <= TimeSpan.Zero)
                 return false;
-            wait.SpinOnce(NeverSleeping);
+            if (!IsCleared)
+                Sleep(seen, left);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Spins briefly, then sleeps until another thread changes something or the time is up. Batches are shaded in a
+    /// fraction of a millisecond, so most waits end within the spin.
+    /// </summary>
+    private void Sleep(int seen, TimeSpan most)
+    {
+        SpinWait spin = default;
+        while (!spin.NextSpinWillYield)
+        {
+            if (Volatile.Read(ref _changes) != seen || _stopping)
+                return;
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+        lock (_gate)
+        {
+            Interlocked.Increment(ref _sleepers);
+            try
+            {
+                while (Volatile.Read(ref _changes) == seen && !_stopping)
+                {
+                    if (!Monitor.Wait(_gate, most))
+                        break;
+                }
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _sleepers);
+            }
+        }
+    }
+
+    /// <summary>Wakes whoever sleeps.</summary>
+    private void Signal()
+    {
+        Interlocked.Increment(ref _changes);
+        if (Volatile.Read(ref _sleepers) > 0)
+        {
+            lock (_gate)
+                Monitor.PulseAll(_gate);
+        }
     }
 }

@@ -1,9 +1,14 @@
 using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Draws a gathered <see cref="SceneFrame"/> into whatever is bound, one call for each mesh and batch.</summary>
+/// <summary>
+/// Draws a gathered <see cref="SceneFrame"/> into whatever is bound, one call for each mesh and batch. Figures are posed
+/// by the path that suits the renderer (<see cref="FigurePaths"/>): in the vertex shader, or on the processor's workers,
+/// and by the shader for good once a worker has failed.
+/// </summary>
 internal sealed class FramePainter : IDisposable
 {
     /// <summary>On a taller picture outlines grow with it, so that figures look the same.</summary>
@@ -39,18 +44,58 @@ internal sealed class FramePainter : IDisposable
     private readonly GpuFigures _figures = new();
     private readonly InstanceRuns<RunKind> _runs = new();
     private readonly int[] _members = new int[MostInstances];
-    private readonly FigureShaders _shaders = new();
+    private readonly FigureShaders _shaders = new(() => Host.Current.Log);
     private readonly List<FigureBatch> _batches = [];
 
     /// <summary>Of each batch, the draw it began with, whose material it is drawn in.</summary>
     private readonly List<int> _batchDraws = [];
     private Vector4[] _rows = new Vector4[1 << 12];
+
+    /// <summary>Made at first use, so that where the workers shade every figure the renderer keeps no such shader.</summary>
+    private ShaderProgram? _posed;
+
+    private ShaderProgram? _posedDissolve;
     private int _opaqueBatches;
+    private FigureView _view;
+
+    /// <summary>Whether the workers shade this view's batches.</summary>
+    private bool _processing;
     private RunKind[] _kinds = [];
     private bool[] _joinable = [];
 
     /// <summary>Of every frame drawn since the window last cleared it.</summary>
     public DrawTally Tally { get; } = new();
+
+    /// <summary>The path for this painter's figures, where it is not the one that suits the renderer.</summary>
+    internal FigurePath? Path { get; set; }
+
+    /// <summary>Whether the workers leave out the triangles that would draw nothing, as they do but to compare.</summary>
+    internal bool Culls { get; set; } = true;
+
+    /// <summary>Chosen once, for the renderer that the process draws with.</summary>
+    private static (FigurePath Path, string Why)? s_chosen;
+
+    /// <summary>The path that suits the renderer, told in the log when first chosen.</summary>
+    private static FigurePath Chosen
+    {
+        get
+        {
+            if (s_chosen is { } chosen)
+                return chosen.Path;
+            (FigurePath path, string why) = FigurePaths.Choose(
+                Gl.Renderer(),
+                Environment.ProcessorCount,
+                Environment.GetEnvironmentVariable(FigurePaths.Forcing)
+            );
+            s_chosen = (path, why);
+            Host.Current.Log.LogInformation(
+                "Figures are posed on the {Path} path: {Why}.",
+                path == FigurePath.Shader ? "shader" : "processor",
+                why
+            );
+            return path;
+        }
+    }
 
     /// <param name="outlinePixel">The height of one outline pixel, as a share of the picture's height.</param>
     public void Draw(SceneFrame frame, float outlinePixel, float opacity = 1)
@@ -114,6 +159,8 @@ internal sealed class FramePainter : IDisposable
                 [_toon, _dissolve, _ground, _stamp, _filter, _stream, _figures, _meshes, _bitmaps]
         )
             owned.Dispose();
+        _posed?.Dispose();
+        _posedDissolve?.Dispose();
     }
 
     private static void Release()
@@ -165,17 +212,19 @@ internal sealed class FramePainter : IDisposable
     /// Opaque figures of one mesh are drawn together, as one draw, which spares a software renderer most of its cost for
     /// each draw; the see-through keep their order, which blending needs. Each draw is read where it lies, rather than
     /// copied for every draw it is compared with. Every figure's bones and dress are gathered here, before any is
-    /// shaded, and the runs cut into batches of about as many corners as a core shades while the renderer takes one.
+    /// posed. For the workers, the runs are cut into batches of about as many corners as a core shades while the
+    /// renderer takes one.
     /// </summary>
     private void PlanMeshes(SceneFrame frame, float outlinePixel, float opacity)
     {
         _shaders.Settle();
         _batches.Clear();
         _batchDraws.Clear();
-        _opaqueBatches = 0;
+        (_opaqueBatches, _processing) = (0, false);
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
         if (draws.IsEmpty)
             return;
+        bool processor = (Path ?? Chosen) == FigurePath.Processor && !_shaders.Failed;
         bool outlines = RenderWorld.Current.DrawsOutlines;
         LinkRuns(draws, opacity, outlines);
         int used = 0;
@@ -195,7 +244,7 @@ internal sealed class FramePainter : IDisposable
                     Gather(draws[_members[instance]], _rows.AsSpan(used + instance * stride, stride), opacity);
 
                 FigureBatch whole = new(draw.Mesh, IsOutlined(draw, outlines), dissolves, used, stride, count);
-                int perBatch = Math.Max(1, BatchCorners / Math.Max(whole.VertexCount, 1));
+                int perBatch = processor ? Math.Max(1, BatchCorners / Math.Max(whole.VertexCount, 1)) : count;
                 for (int from = 0; from < count; from += perBatch)
                 {
                     FigureBatch batch = whole with
@@ -213,18 +262,19 @@ internal sealed class FramePainter : IDisposable
         }
 
         float clipPerUnit = Vector4.Transform(new Vector4(frame.Up, 0), frame.ViewProjection).Y;
-        FigureView view = new(
+        _view = new(
             frame.ViewProjection,
             -frame.Lighting.Direction,
             frame.Forward,
             2 * outlinePixel / clipPerUnit,
             frame.IsMirrored,
-            Gl.ViewportSize()
+            Gl.ViewportSize(),
+            Culls
         );
-        _shaders.Start(_batches, _opaqueBatches, _rows, view);
+        _processing = processor && _shaders.Start(_batches, _opaqueBatches, _rows, _view);
     }
 
-    /// <summary>Hands each batch to the renderer once it is shaded.</summary>
+    /// <summary>Hands each batch to the renderer, once it is shaded where the workers shade it.</summary>
     private void DrawMeshes(SceneFrame frame, float opacity, bool seeThrough)
     {
         ReadOnlySpan<MeshDraw> draws = CollectionsMarshal.AsSpan(frame.Meshes);
@@ -232,23 +282,56 @@ internal sealed class FramePainter : IDisposable
         ShaderProgram? bound = null;
         for (int b = first; b < end; b++)
         {
-            ShadedFigures shaded = _shaders.Shaded(b);
+            ShadedFigures? shaded = _processing ? _shaders.Shaded(b) : null;
             FigureBatch batch = _batches[b];
             ref readonly MeshDraw draw = ref draws[_batchDraws[b]];
-            ShaderProgram shader = batch.Dissolves ? _dissolve : _toon;
+            ShaderProgram shader = (shaded is null, batch.Dissolves) switch
+            {
+                (false, false) => _toon,
+                (false, true) => _dissolve,
+                (true, false) => _posed ??= new("posed", fragment: "toon", rows: true),
+                (true, true) => _posedDissolve ??= new("posed", "#define DISSOLVE", "toon", rows: true),
+            };
             if (shader != bound)
             {
                 (bound = shader).Use();
                 shader.Set("sun", new Vector4(frame.Lighting.Lit, 0), new Vector4(frame.Lighting.Shade, 0));
+                if (shaded is null)
+                {
+                    shader.Set("viewProjection", _view.ViewProjection);
+                    shader.Set("view", new Vector4(_view.Sun, 0), new Vector4(_view.Forward, _view.PixelHeight));
+                }
             }
             shader.Set("fade", new Vector4(Math.Min(draw.Material.Tint.A * opacity, 1), Gone(draw.Material), 0, 0));
-            _figures.Draw(shaded, batch.Dissolves);
-            _handover.Sent(shaded.IndexCount / 3);
-            Tally.Add(shaded.IndexCount / 3, shaded.VertexCount);
-            _shaders.Drawn(b);
+            if (shaded is null)
+                DrawPosed(batch, shader);
+            else
+            {
+                _figures.Draw(shaded, batch.Dissolves);
+                _handover.Sent(shaded.IndexCount / 3);
+                Tally.Add(shaded.IndexCount / 3, shaded.VertexCount);
+                _shaders.Drawn(b);
+            }
+            Tally.Batch(shaded is not null);
         }
         if (seeThrough)
             _shaders.Settle();
+    }
+
+    /// <summary>Instances of a batch, as many to a draw as the shader takes rows for.</summary>
+    private void DrawPosed(in FigureBatch batch, ShaderProgram shader)
+    {
+        GpuMesh mesh = _meshes.Get(batch.Mesh);
+        int perDraw = Math.Max(1, shader.Rows / batch.Stride);
+        shader.Set("stride", batch.Stride);
+        for (int from = 0; from < batch.Instances; from += perDraw)
+        {
+            int count = Math.Min(perDraw, batch.Instances - from);
+            shader.Set("rows", _rows.AsSpan(batch.FirstRow + from * batch.Stride, count * batch.Stride));
+            mesh.Draw(batch.IndexCount, count);
+            _handover.Sent(batch.IndexCount / 3 * count);
+            Tally.Add(batch.IndexCount / 3 * count, batch.VertexCount * count);
+        }
     }
 
     /// <summary>Opaque draws of one mesh, bones, shader and outline may be drawn as one.</summary>

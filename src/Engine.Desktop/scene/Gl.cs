@@ -21,6 +21,12 @@ internal static unsafe class Gl
         int*,
         void>)Export("glGetIntegerv");
 
+    private const int RendererName = 0x1F01;
+
+    private static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export(
+        "glGetString"
+    );
+
     /// <summary>A function that every desktop's GL library has exported since GL's first versions; 0 without one.</summary>
     public static nint Export(string name) =>
         Library != 0 && NativeLibrary.TryGetExport(Library, name, out nint function) ? function : 0;
@@ -32,4 +38,8 @@ internal static unsafe class Gl
         GetIntegers(ViewportKind, viewport);
         return new Vector2(viewport[2], viewport[3]);
     }
+
+    /// <summary>What the driver calls the renderer that draws, or null where it says nothing.</summary>
+    public static string? Renderer() =>
+        GetString == null ? null : Marshal.PtrToStringUTF8((nint)GetString(RendererName));
 }

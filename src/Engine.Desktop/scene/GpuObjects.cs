@@ -47,10 +47,13 @@ internal sealed unsafe class GpuMesh : GpuVertices
             Buffers.Add(Rlgl.LoadVertexBufferElement(indices, mesh.Indices.Length * sizeof(ushort), false));
     }
 
-    public void Draw(int indexCount)
+    public void Draw(int indexCount, int instances = 1)
     {
         Rlgl.EnableVertexArray(Array);
-        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        if (instances == 1)
+            Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        else
+            Rlgl.DrawVertexArrayElementsInstanced(0, indexCount, null, instances);
     }
 }
 
@@ -94,8 +97,34 @@ internal sealed unsafe class GpuStream : GpuVertices
     }
 }
 
-/// <summary>Figures shaded on the CPU, sent anew for every batch: their corners, where they dissolve, and their triangles.</summary>
-internal sealed unsafe class GpuFigures : GpuVertices
+/// <summary>
+/// Figures shaded on the processor, sent anew for every batch: their corners, where they dissolve, and their triangles.
+/// Each batch goes into the next of a few sets of buffers in turn, so that writing one never waits for the renderer to
+/// finish reading what the draw before it was given.
+/// </summary>
+internal sealed class GpuFigures : IDisposable
+{
+    /// <summary>A renderer that queues draws reads a batch while the next two are written.</summary>
+    private const int Sets = 3;
+
+    private readonly FigureBuffers[] _sets = [.. Enumerable.Range(0, Sets).Select(_ => new FigureBuffers())];
+    private int _next;
+
+    public void Draw(ShadedFigures figures, bool dissolves)
+    {
+        _sets[_next].Draw(figures, dissolves);
+        _next = (_next + 1) % Sets;
+    }
+
+    public void Dispose()
+    {
+        foreach (FigureBuffers set in _sets)
+            set.Dispose();
+    }
+}
+
+/// <summary>One set of a batch's buffers, which grow as batches need.</summary>
+internal sealed unsafe class FigureBuffers : GpuVertices
 {
     private const int TrianglesKind = 0x0004;
     private const int UnsignedShorts = 0x1403;
@@ -112,11 +141,11 @@ internal sealed unsafe class GpuFigures : GpuVertices
     private int _placeCapacity;
     private int _indexCapacity;
 
-    public GpuFigures()
+    public FigureBuffers()
         : base(sizeof(ShadedVertex))
     {
         Buffers.AddRange([0, 0, 0]);
-        Reserve(1 << 14, 1 << 10, 3 << 14);
+        Reserve(1 << 12, 0, 3 << 12);
     }
 
     public void Draw(ShadedFigures figures, bool dissolves)

@@ -11,13 +11,17 @@ internal record struct ShadedVertex(Vector4 Clip, Vector4 Paint);
 /// <param name="Sun">Towards the sun.</param>
 /// <param name="PixelHeight">How high an outline pixel stands, in units of the world, where w is 1.</param>
 /// <param name="Pixels">How many pixels wide and high the view is drawn.</param>
+/// <param name="Culls">
+/// Whether triangles that would draw nothing are left out; without, every triangle is sent, which draws the same.
+/// </param>
 internal readonly record struct FigureView(
     Matrix4x4 ViewProjection,
     Vector3 Sun,
     Vector3 Forward,
     float PixelHeight,
     bool Mirrored,
-    Vector2 Pixels
+    Vector2 Pixels,
+    bool Culls = true
 );
 
 /// <summary>
@@ -122,8 +126,11 @@ internal sealed class ShadedFigures
                 (int a, int b, int c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
                 (Vector3 sa, Vector3 sb, Vector3 sc) = (onScreen[a], onScreen[b], onScreen[c]);
                 if (
-                    IsUnseen(sa.AsVector2(), sb.AsVector2(), sc.AsVector2(), view.Mirrored, view.Pixels)
-                    || front is not null && front.Hides(sa, sb, sc)
+                    view.Culls
+                    && (
+                        IsUnseen(sa.AsVector2(), sb.AsVector2(), sc.AsVector2(), view.Mirrored, view.Pixels)
+                        || front is not null && front.Hides(sa, sb, sc)
+                    )
                 )
                     continue;
                 foreach (int corner in (ReadOnlySpan<int>)[a, b, c])

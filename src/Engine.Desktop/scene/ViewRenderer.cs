@@ -18,6 +18,8 @@ public sealed class ViewRenderer : IDisposable
 
     internal ViewRenderer() => NativeHeap.KeepFreedMemory();
 
+    internal FramePainter Painter => _painter;
+
     /// <inheritdoc cref="FramePainter.Tally"/>
     public DrawTally Tally => _painter.Tally;
 

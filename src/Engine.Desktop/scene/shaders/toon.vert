@@ -1,4 +1,4 @@
-// Figures are shaded on the CPU (see ShadedFigures), which a software renderer would do a corner at a time on the
+// Figures shaded on the processor (see ShadedFigures), where a software renderer would do it a corner at a time on the
 // thread that draws; what comes here is where each corner lies on the screen and its paint.
 layout(location = 0) in vec4 clip;
 layout(location = 1) in vec4 lit; // colour, and how squarely it faces the sun

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using EndToEnd.Battle;
+using Engine.Desktop;
+using SkiaSharp;
+
+namespace EndToEnd;
+
+/// <summary>Pictures drawn in the real window, on a virtual display, by the renderer that the machine has.</summary>
+public sealed class RealPictureTests : GameTest
+{
+    private readonly Process _display = Process.Start(
+        new ProcessStartInfo("Xvfb", "-displayfd 1 -noreset -screen 0 1600x900x24")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        }
+    )!;
+    private readonly DirectoryInfo _pictures = Directory.CreateTempSubdirectory("corvath-pictures-");
+    private GameWindow? _window;
+
+    /// <summary>
+    /// The workers leave out only triangles that the renderer would draw nothing of: a crowded fight drawn with them
+    /// and without is the same to the pixel, though far fewer triangles are sent.
+    /// </summary>
+    [LinuxFact]
+    public void A_crowded_fight_is_drawn_alike_with_the_culls_on_and_off()
+    {
+        GameWindow window = CrowdedFight();
+        window.Views.Painter.Path = FigurePath.Processor;
+
+        (byte[] culled, int sent) = Picture(window, culls: true);
+        (byte[] whole, int all) = Picture(window, culls: false);
+        (byte[] again, _) = Picture(window, culls: true);
+
+        Assert.Equal(window.PixelSize.X * window.PixelSize.Y * 4, culled.Length);
+        Assert.True(sent < all * 0.8, $"The culls should leave out many of {all} triangles, not {all - sent}.");
+        Assert.Equal(0, Differing(culled, again));
+        Assert.Equal(0, Differing(culled, whole));
+    }
+
+    /// <summary>
+    /// Posed by the shader or shaded by the workers, the figures come out alike: but for a few pixels along edges,
+    /// where the two sums round otherwise (61 of the 921,600 when this was written).
+    /// </summary>
+    [LinuxFact]
+    public void A_crowded_fight_is_drawn_alike_by_the_shader_and_by_the_workers()
+    {
+        GameWindow window = CrowdedFight();
+
+        window.Views.Painter.Path = FigurePath.Shader;
+        (byte[] posed, _) = Picture(window, culls: true);
+        Assert.Equal("shader", window.Tally.FigurePath);
+        window.Views.Painter.Path = FigurePath.Processor;
+        (byte[] shaded, _) = Picture(window, culls: true);
+        Assert.Equal("processor", window.Tally.FigurePath);
+
+        int differing = Differing(posed, shaded);
+        Assert.True(differing < posed.Length / 4 / 1000, $"{differing} pixels differ, more than a few along edges.");
+    }
+
+    public override void Dispose()
+    {
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            _window?.Dispose();
+            _display.Kill();
+            _display.Dispose();
+            _pictures.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The classic battle in the window, crowded on both sides.</summary>
+    private GameWindow CrowdedFight()
+    {
+        SetNativeVariable("DISPLAY", ":" + _display.StandardOutput.ReadLine(), overwrite: 1);
+        GameWindow window = _window = new GameWindow("Corvath", 1280, 720);
+        Host.ScreenSize = window.PixelSize;
+        StartWithPlayer();
+        ShownBattle.Start();
+        ShownBattle.Crowd();
+        Host.RunFor(2);
+        return window;
+    }
+
+    /// <summary>The window's pixels, as it draws the world as it stands, and the triangles the frame sent.</summary>
+    private (byte[] Pixels, int Triangles) Picture(GameWindow window, bool culls)
+    {
+        window.Views.Painter.Culls = culls;
+        string path = Path.Combine(_pictures.FullName, $"{window.Views.Painter.Path}-{culls}.png");
+        // A camera's picture is asked for in one frame and there in the next.
+        window.Draw();
+        window.Draw(path);
+        using SKBitmap picture = SKBitmap.Decode(path);
+        return (picture.Bytes, window.Tally.Triangles);
+    }
+
+    private static int Differing(byte[] one, byte[] other) =>
+        Enumerable
+            .Range(0, one.Length / 4)
+            .Count(pixel => !one.AsSpan(pixel * 4, 4).SequenceEqual(other.AsSpan(pixel * 4, 4)));
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeVariable(string name, string value, int overwrite);
+}
