@@ -161,19 +161,17 @@ public sealed class CardTests : LobbyTest
     }
 
     [Fact]
-    public void A_locked_spell_or_summoner_says_where_it_is_won()
+    public void A_locked_spell_or_summoner_wears_its_lock_and_says_nothing_of_the_way_to_it()
     {
         const int frostNova = 120006;
         const int korgath = 100002;
         EnterLobby();
         Click("CollectionButton", "Spells");
-        Label spell = Collection.CardSlots.Single(slot => slot.CardId == frostNova).Accessor.UnlockTierLevel;
-        Assert.Equal((true, "Found in chests"), (spell.Active, spell.Text));
+        CardSlot spell = Collection.CardSlots.Single(slot => slot.CardId == frostNova);
+        Assert.Equal((true, false), (spell.Accessor.LockUis.Active, spell.Accessor.UnlockTierLevel.Active));
         Click("Summoners");
-        Label summoner = Collection.CardSlots.Single(slot => slot.CardId == korgath).Accessor.UnlockTierLevel;
-        string chapter = CampaignGroup.Table.Values.First().Name;
-        Assert.Equal((true, $"Campaign: {chapter}"), (summoner.Active, summoner.Text));
-        Assert.False(Collection.CardSlots.Single(slot => slot.CardId == 100001).Accessor.UnlockTierLevel.Active);
+        CardSlot summoner = Collection.CardSlots.Single(slot => slot.CardId == korgath);
+        Assert.Equal((true, false), (summoner.Accessor.LockUis.Active, summoner.Accessor.UnlockTierLevel.Active));
         Assert.All(
             Collection.CardSlots,
             slot => Assert.Equal("Card_C_01", slot.Accessor.Face.Frame.Frame.Sprite?.Name)
@@ -182,7 +180,7 @@ public sealed class CardTests : LobbyTest
         G.Uc.UnlockSummonerCard(korgath, true);
         OfflineHelper.Commit();
         Click("Spells", "Summoners");
-        Assert.False(Collection.CardSlots.Single(slot => slot.CardId == korgath).Accessor.UnlockTierLevel.Active);
+        Assert.False(Collection.CardSlots.Single(slot => slot.CardId == korgath).Accessor.LockUis.Active);
     }
 
     // The league's name stands whole under a locked card, clear of the card's own name over the grey figure.

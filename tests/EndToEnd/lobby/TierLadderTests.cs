@@ -66,18 +66,12 @@ public sealed class TierLadderTests : LobbyTest
     }
 
     [Fact]
-    public void The_leagues_button_stays_down_while_the_ladder_draws_its_pictures_and_comes_up_once_it_opens()
+    public void The_leagues_button_opens_the_ladder_and_comes_back_up_when_let_go()
     {
         EnterLobby();
         RenderWorld.Current.IsDrawn = true;
         var button = Ui.Find("Battle_Rating");
-        Ui.Press(button);
-        float pressed = button.LocalScale.X;
-        Host.Input.Release();
-        Host.RunFrames(1);
-
-        Assert.False(IsOpen());
-        Assert.True(button.LocalScale.X < pressed, $"The button went up from {pressed} to {button.LocalScale.X}.");
+        Ui.Click(button);
         Host.RunUntil(IsOpen, 5);
         Ui.Wait(0.5);
         Assert.Equal(1, button.LocalScale.X, 3);

@@ -52,8 +52,6 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
             _shown = state;
             UpdateLayout(state.Layout, Chest.Table.TryGet(state.ChestId));
         }
-        // Only the first empty slot says where chests come from: the row would otherwise repeat it.
-        Accessor.VacancyCaption.Active = chest is null && Enumerable.Range(1, SlotId - 1).All(G.Uc.Chests.ContainsKey);
         if (chest is null || CurrentLayout != Layout.InProgress)
             return;
         Accessor.OpenPrice.Text = $"{chest.SkipPrice}";
@@ -86,7 +84,6 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
         Accessor.RemainTimeText.Active = layout is not (Layout.Empty or Layout.Openable);
         Accessor.Text.Active = layout is not (Layout.Empty or Layout.InProgress);
         Accessor.Icon.Active = row is not null;
-        Accessor.Vacancy.Active = row is null;
         if (row is null)
             return;
 
@@ -128,29 +125,5 @@ public sealed class NormalChestSlotAccessor : HomeChestSlotAccessor
 {
     public Chip OpenPrice { get; } = Theme.Amount(Icons.Gem).AlignSelf(Align.Center).Hidden();
 
-    /// <summary>The ghost of a chest, in a slot that holds none, and where the chests come from.</summary>
-    public Widget Vacancy { get; } = Column(4).Stretch(8, 8, 8, 8).Justify(Align.Center).Hidden();
-
-    // Players met empty chest slots that said nothing of why they were empty.
-    public Label VacancyCaption { get; } = Theme.Quiet(Nls.Str("전투에서 이기면 상자를 받습니다."));
-
-    private readonly Image _ghost = Theme.Icon(Sprite.Load("symbols/chest"), 56);
-
     protected override IEnumerable<Widget> Details => [OpenPrice];
-
-    protected override Widget Build()
-    {
-        (_ghost.Grey, _ghost.Opacity) = (true, 0.25f);
-        Vacancy.With(_ghost, VacancyCaption);
-        return base.Build().With(Vacancy);
-    }
-
-    // Where the caption, held at the least type, takes more lines than the slot has room for beside the ghost, the
-    // ghost makes way.
-    protected override void OnFrame()
-    {
-        if (Vacancy is { Active: true, Width: > 0 })
-            _ghost.Active =
-                VacancyCaption.Measure(Vacancy.Width).Y + Vacancy.Layout!.Gap + _ghost.Height <= Vacancy.Height + 0.5f;
-    }
 }

@@ -35,12 +35,8 @@ public sealed class NewsDialog : UiDialog<NewsDialogAccessor>
 
 public sealed class NewsDialogAccessor : DialogAccessor
 {
-    public ScrollView NewsSlots { get; } =
-        Theme.List(
-            G.OfflineMode
-                ? Nls.Str("소식은 서버에서 옵니다. 오프라인에서는 소식이 없습니다.")
-                : Nls.Str("새로운 소식이 없습니다.")
-        );
+    /// <summary>Its empty line is the dialog's own, shown when there is no news.</summary>
+    public ScrollView NewsSlots { get; } = Theme.List(Nls.Str("새로운 소식이 없습니다."));
 
     protected override Widget Build() => Window(Nls.Str("소식"), NewsSlots.Size(800, 480));
 }

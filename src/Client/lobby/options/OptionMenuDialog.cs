@@ -26,7 +26,6 @@ public sealed class OptionMenuDialog : UiDialog<OptionMenuDialogAccessor>
 
     public override void InitDialog()
     {
-        CloseOnBackgroundClick();
         Accessor.Setting.BindOnClick(() => Open(() => G.UiManager.ShowModal<SettingDialog>()));
         Accessor.DevTool.BindOnClick(() => Open(() => G.UiManager.ShowModal<DevToolDialog>()));
         Accessor.Achievement.BindOnClick(() => OpenIfTrained(() => ShowMeasured(nameof(AchievementDialog))));

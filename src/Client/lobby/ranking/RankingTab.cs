@@ -6,9 +6,7 @@ namespace Client.Lobby.Ranking;
 /// <summary>One leader board. It is fetched at its first showing that succeeds, and kept for the dialog's life.</summary>
 public abstract class RankingTab : TabPage
 {
-    private readonly ScrollView _slots = Theme.List(
-        empty: G.OfflineMode ? Nls.Str("랭킹은 서버에 연결해야 볼 수 있습니다.") : Nls.Str("표시할 랭킹이 없습니다.")
-    );
+    private readonly ScrollView _slots = Theme.List();
     private int[]? _rankerIds;
 
     public override void OnPageShow(object? parameter)

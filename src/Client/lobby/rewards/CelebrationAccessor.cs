@@ -2,8 +2,8 @@ using Client.UI.Dialogs;
 
 namespace Client.Lobby.Rewards;
 
-/// <summary>A whole screen for good news: a ribbon, a prize in turning light, and words about it.</summary>
-public abstract class CelebrationAccessor(string banner) : DialogAccessor
+/// <summary>A whole screen for good news: a ribbon if it has one, a prize in turning light, and words about it.</summary>
+public abstract class CelebrationAccessor(string? banner) : DialogAccessor
 {
     /// <summary>When, in the entrance, the prize bursts into place.</summary>
     public const float BurstTime = 0.5f;
@@ -15,7 +15,7 @@ public abstract class CelebrationAccessor(string banner) : DialogAccessor
     private readonly Widget _words = Column(12).Width(760);
     private readonly Sparkles _sparkles = Theme.Sparkles();
 
-    public Chip Banner { get; } = Theme.Ribbon(banner);
+    public Chip Banner { get; } = Theme.Ribbon(banner ?? "").Set(ribbon => ribbon.Active = banner is not null);
     public Image Icon { get; } = Theme.Icon(size: 260).On(Anchor.Center);
     public Label Name { get; } = Theme.Title();
     public Label Description { get; } = Theme.Text();

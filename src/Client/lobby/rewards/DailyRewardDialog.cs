@@ -83,8 +83,7 @@ public sealed class DailyRewardDialogAccessor : DialogAccessor
 {
     public Label CaptionText { get; } = Theme.Hud(size: 28).Tint(Palette.Gold).Verbatim();
     public Label RemainTimeText { get; } = Theme.Quiet();
-    public ScrollView Slots { get; } =
-        Theme.ScrollGrid(empty: Nls.Str("진행중인 이벤트가 없습니다."), columns: 4, gap: 12);
+    public ScrollView Slots { get; } = Theme.ScrollGrid(columns: 4, gap: 12);
     public CustomButton ClaimButton { get; } = Theme.PrimaryButton(Nls.Str("보상 받기")).Width(240);
 
     protected override Widget Build() =>

@@ -21,10 +21,8 @@ public sealed class NewSummonerDialog : UiDialog<NewSummonerDialogAccessor, int>
         SummonerCard card = SummonerCard.Table[summonerCardId];
         Accessor.Name.Text = Nls.Format("{0} 획득", card.ColorName);
         Accessor.Description.Text = card.Description;
-        yield return Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IllustUnit, card.ResourceName);
+        yield return Accessor.Icon.LoadSpriteFadeInAsync(ResourceCategoryType.IllustUnit, card.ResourceName, 0.1f);
     }
-
-    public override void OnShow(int summonerCardId) => Accessor.PlayEntrance();
 
     private void OnGoToDeckButtonClicked()
     {
@@ -41,7 +39,7 @@ public sealed class NewSummonerDialog : UiDialog<NewSummonerDialogAccessor, int>
     }
 }
 
-public sealed class NewSummonerDialogAccessor() : CelebrationAccessor(Nls.Str("새로운 소환사!"))
+public sealed class NewSummonerDialogAccessor() : CelebrationAccessor(null)
 {
     public CustomButton GoToDeckButton { get; } =
         Theme.PrimaryButton(Nls.Str("덱으로 가기"), Sprite.Load("symbols/deck"));

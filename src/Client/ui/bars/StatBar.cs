@@ -17,7 +17,10 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
 {
     private static readonly GoodsType[] Shown = [GoodsType.Gold, GoodsType.Gem, GoodsType.Soul, GoodsType.Exp];
 
-    /// <summary>The dialogs that take the whole screen, and so cover the bar.</summary>
+    /// <summary>
+    /// The dialogs that take the whole screen, and so cover the bar. Kept: the tutorial battle's loading screen is one
+    /// of them; without it the bar stood over that screen.
+    /// </summary>
     private static readonly string[] CoveringDialogs =
     [
         "GameMatchingDialog",
@@ -71,8 +74,8 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
 
     protected override void OnActivate()
     {
-        // It fills itself and follows the player's data: left to its callers, it would show the template's figures on
-        // the lobby's first showing, and an old amount after every change that no screen animates, such as a push.
+        // Kept: it fills itself and follows the player's data. Left to its callers, it showed the template's figures
+        // on the lobby's first showing, and an old amount after every change that no screen animates, such as a push.
         G.EventSystem.RegisterListener<UserDataChangeEvent>(OnUserDataChange);
         G.EventSystem.RegisterListener<DialogShown>(OnDialogShown);
         G.EventSystem.RegisterListener<DialogHidden>(RefreshPlusButtons);
@@ -132,7 +135,7 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
     {
         bool IsCovering(Type? dialog) => CoveringDialogs.Contains(dialog?.Name);
 
-        // A toast over a covering dialog must not lift the bar through it.
+        // Kept: a toast over a covering dialog must not lift the bar through it.
         if (IsCovering(shown.Type) || IsCovering(G.UiManager.GetLastModalHandleForTopBar()?.Dialog?.GetType()))
             return;
         RefreshPlusButtons();

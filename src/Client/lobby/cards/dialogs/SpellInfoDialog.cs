@@ -50,7 +50,8 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
         Accessor.TargetTeam.Visible = Accessor.GuardianTarget.Visible = effect is { Side: not TargetSideTypeFlag.None };
         if (effect is null)
             return;
-        // A spell that strikes one side may also tend the other, as a smite that heals.
+        // Kept: a spell that strikes one side may also tend the other, as a smite that heals; naming the struck side
+        // alone would be a false text.
         Accessor.TargetTeam.Value.Text = Nls.Str(skill!.GetAffectedSides());
         Accessor.GuardianTarget.Value.Text = effect.ObjectType.HasFlag(UnitObjectTypeFlag.Summoner)
             ? Nls.Str("가능")

@@ -86,7 +86,6 @@ public sealed class CardSlotAccessor : Accessor
 
     // What a way to a card that takes two lines adds under it: enough for a summoner's, which is shown enlarged, and
     // for two lines at the line's own size.
-    private const float SecondLineRoom = 16;
     private const float WholeSecondLineRoom = 20;
 
     // How far below the card's top edge the level and the lock stand. In a window smaller than the design, where
@@ -126,12 +125,6 @@ public sealed class CardSlotAccessor : Accessor
         if (isLong && Height == OneLineHeight)
             LeaveRoomForTwoLines(WholeSecondLineRoom);
     }
-
-    /// <summary>
-    /// Lets the line under the card take a second line rather than smaller type, for a way to it that names a place:
-    /// the slot grows by that much.
-    /// </summary>
-    public void LeaveRoomForTwoLines() => LeaveRoomForTwoLines(SecondLineRoom);
 
     private void LeaveRoomForTwoLines(float room)
     {

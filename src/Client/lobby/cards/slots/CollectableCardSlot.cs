@@ -89,13 +89,9 @@ public sealed class ChampionCardSlot() : CollectableCardSlot(CardType.Champion)
     }
 }
 
-/// <summary>A spell's card. While it is locked, it says where the spell is found.</summary>
+/// <summary>A spell's card.</summary>
 public sealed class SpellCardSlot() : CollectableCardSlot(CardType.Spell)
 {
-    protected override AsyncHandle SetCardInfoAsync(int cardLevel)
-    {
-        SpellCard card = SpellCard.Table[CardId];
-        Accessor.ShowUnlock(Accessor.LockUis.Active ? HowToUnlock.Spell(card) : null);
-        return Accessor.Face.SetSpell(card, cardLevel);
-    }
+    protected override AsyncHandle SetCardInfoAsync(int cardLevel) =>
+        Accessor.Face.SetSpell(SpellCard.Table[CardId], cardLevel);
 }

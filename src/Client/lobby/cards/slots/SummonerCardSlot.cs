@@ -11,8 +11,6 @@ public sealed class SummonerCardSlot() : CardSlot(CardType.Summoner)
     {
         (CardId, IgnoreCardInfoChange) = (summonerCardId, ignoreCardInfoChange);
         UpdateLockAndBadge();
-        Accessor.LeaveRoomForTwoLines();
-        Accessor.ShowUnlock(Accessor.LockUis.Active ? HowToUnlock.Summoner(summonerCardId) : null);
         return Accessor.Face.SetSummoner(SummonerCard.Table[summonerCardId]);
     }
 

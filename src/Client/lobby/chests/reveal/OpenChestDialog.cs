@@ -75,7 +75,6 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         _nextGoodsSlotIndex = 0;
         Chest chest = Chest.Table[result.ChestId];
         Accessor.Reset(chest.Rarity.GetColor());
-        Accessor.Title.Text = chest.Name;
 
         var loading = new AsyncGroupHandle();
         _goodsSlots =
@@ -224,7 +223,8 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         Accessor.ClearStage();
 
         int count = _goodsSlots.Length;
-        // A card shrunk below its own size would bring its words below the smallest type: rows give way instead.
+        // Kept on the desktop: a card shrunk below its own size would bring its words below the smallest type that a
+        // desktop screen reads, so the lines keep it and narrow to the window instead.
         const float least = 1;
         if (count > LongestSingleLine)
         {

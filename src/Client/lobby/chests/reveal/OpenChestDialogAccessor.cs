@@ -45,7 +45,6 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     public Widget GoodsSlots_Line01 { get; } = Row(24);
     public Widget GoodsSlots_Line02 { get; } = Row(24);
     public Widget GoodsSlots_MiddleLine { get; } = Row(24);
-    public Chip Title { get; } = Theme.Ribbon();
     public CustomButton DoneButton { get; } =
         Theme.PrimaryButton(Nls.Str("확인")).AtLeast(224, 56).Set(button => button.Label.FontSize(28));
     public override float? Dimming => 0.1f;
@@ -154,7 +153,7 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
     protected override Widget Build()
     {
         _backdrop.IgnoresPointer = _flash.IgnoresPointer = true;
-        Stand.IgnoresPointer = CurrentSlot.IgnoresPointer = GoodsSlots.IgnoresPointer = Title.IgnoresPointer = true;
+        Stand.IgnoresPointer = CurrentSlot.IgnoresPointer = GoodsSlots.IgnoresPointer = true;
         return Overlay(
             _backdrop,
             Theme.Sparkles().Set(dust => (dust.Opacity, dust.Rate) = (0.5f, 12)),
@@ -171,7 +170,6 @@ public sealed class OpenChestDialogAccessor : DialogAccessor
             _cardEffect
                 .With(_cardLight.On(Anchor.Center), _cardRays.On(Anchor.Center), _cardSparks.On(Anchor.Center))
                 .On(Anchor.Center, CardX, CardY),
-            Title.On(Anchor.Center, 0, 262),
             CurrentSlot.On(Anchor.Center),
             GoodsSlots
                 .With(
