@@ -360,6 +360,23 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_window_mid_fight_keeps_the_gold_that_the_stage_has_dropped(bool online)
+    {
+        Prepare(online);
+        EnterStage(TwoCampStage);
+        RunTo(() => Controller.GainedGold > 0);
+        int shown = Controller.MyTeam.InitialGold + Controller.GainedGold;
+        Assert.True(shown > Uc.User.Gold);
+
+        Restart();
+        Connect(online);
+        Sync(new PqEnterUnitedOrganizer());
+        Assert.Equal(shown, Stored.User.Gold);
+    }
+
+    [Theory]
     [InlineData(BrokenStage)]
     [InlineData(731999)]
     public void A_stage_that_cannot_be_loaded_is_explained_and_left(int stageId)
