@@ -160,6 +160,8 @@ public static class RoomSession
         )
         {
             G.CommErrorMessage = Nls.Str("게임과 연결이 끊어졌습니다.\n다시 접속해주세요.");
+            // A change of scene asked for while the battle's own is under way would be lost, and leave the player on
+            // the loading screen.
             yield return Wait.While(() => G.ScreenTransitionManager.InTransition);
             G.ScreenTransitionManager.LoadSceneWithFading(nameof(LoginScene));
             yield break;

@@ -53,6 +53,7 @@ public sealed class BattleInfoCollector : IBattleReport
 
     public void CollectFpsInfo()
     {
+        // Two samples at one instant would divide by no time and report an endless frame rate.
         if (Time.RealNow > _lastFrameTime)
             _fpsList.Add((float)((Time.FrameCount - _lastFrameCount) / (Time.RealNow - _lastFrameTime)));
         (_lastFrameCount, _lastFrameTime) = (Time.FrameCount, Time.RealNow);

@@ -38,6 +38,8 @@ public partial class GameScene
 
     public void TryGiveUp()
     {
+        // Before the controller is made there is nothing to give up, and once the battle is decided a surrender would
+        // change the result after the fact.
         if (!IsLoaded || Controller.IsBattleFinished)
             return;
         if (HasSurrenderDelay(G.GameContext.GameMode) && Controller.PlayTime < SurrenderAllowedSeconds)
@@ -45,9 +47,6 @@ public partial class GameScene
             Controller.OnNoticeCancelledAction(Nls.Str("대전 게임에서는 2분 이후부터 항복할 수 있습니다."));
             return;
         }
-        bool holds = MayHold && !Controller.IsGamePaused;
-        if (holds)
-            Controller.HoldBattle();
         _surrenderQuestion = G
             .UiManager.ShowMessageBox(
                 MessageCaption.Warning,
@@ -55,12 +54,7 @@ public partial class GameScene
                 QuestionType.YesNo
             )
             .When(QuestionResult.Yes, GiveUp);
-        if (holds)
-            _surrenderQuestion.WhenHidden(() => Controller.ResumeGame(Clock.ServiceNow));
     }
-
-    /// <summary>Only a battle that nobody else plays can stand still while the player is asked something.</summary>
-    private static bool MayHold => G.OfflineMode && G.GameContext is { PlayAlone: true, IsReplay: false };
 
     public void GiveUp()
     {
@@ -76,12 +70,14 @@ public partial class GameScene
 
     protected virtual void OnGameResultReceived(GameResultReceivedEvent e)
     {
-        // A room that cannot tell whether its result arrived tells it again when the connection is back.
+        // A room that cannot tell whether its result arrived tells it again when the connection is back; a second one
+        // would save the battle twice in the history and open a second result dialog.
         if (_hasResult)
             return;
         _hasResult = true;
         var result = e.Message;
-        // The room decided while this client was still loading, so no finish message will play the end.
+        // The room decided while this client was still loading, so no finish message will play the end: without this
+        // the result dialog would wait for it for ever and leave the player on a battle that never starts.
         if (G.GameContext.GameState < GameState.GameStarted)
             Controller.FinishGame(result.Result == GameResult.Victory ? G.GameContext.MyTeamSide : Opponent.Side);
         if (result.BattleRecord is { } record && result.GameModeType.IsBattleRecordingType())
@@ -92,26 +88,24 @@ public partial class GameScene
     }
 
     /// <summary>
-    /// Online the result comes with the finish, which runs only at its tick, a little later: the replay is whole once it
-    /// has. The room names no replay for a battle that it resynchronised, but this client may still have seen it whole.
+    /// Online the result comes with the finish, which runs only at its tick, a little later: saved at once, the
+    /// battle's replay would lack its last ticks and end before its result.
     /// </summary>
     private IEnumerator ProcessSaveRecord(BattleRecord record)
     {
         yield return Wait.Until(() => Controller.IsBattleFinished);
-        if (string.IsNullOrEmpty(record.ReplayUrl) && Fight.Messages.SawWholeBattle)
-            record.ReplayUrl = GameRule.MakeReplayDataFileName(record);
         G.BattleRecordContext.InsertAndSaveBattleRecord(record);
     }
 
     protected IEnumerator ProcessWaitAndShowResultDialog(PcGameResult result, bool isReplay = false)
     {
+        // A result that comes while the loading dialog or the surrender question is still up would open beneath them:
+        // the player would be held behind the loading bar, or could still surrender a battle already decided.
         IBattleLoadingDialog.Shown?.LeaveForBattle();
         if (_surrenderQuestion is { Visible: true })
             _surrenderQuestion.Dialog?.Hide();
         yield return Wait.Until(() => EndSequenceFinished);
         CleanAllObjects();
-        // The field behind the result is a backdrop: bars under the dialog's dim would read as a fight still on.
-        MiniStatusUiBase.HideAllShown();
         G.UiManager.ShowModal<GameResultDialog>(new GameResultDialog.Argument(result, isReplay));
     }
 

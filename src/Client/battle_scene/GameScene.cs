@@ -37,9 +37,7 @@ public partial class GameScene : SceneObject
 
     private CameraController CreateCamera()
     {
-        var camera = CameraController.Create(Node, CameraView.Classic(G.GameContext.IsOneGuardTowerMode));
-        camera.ReturnsToRest = !G.GameContext.IsReplay;
-        return camera;
+        return CameraController.Create(Node, CameraView.Classic(G.GameContext.IsOneGuardTowerMode));
     }
 
     public IBattleControl Controller

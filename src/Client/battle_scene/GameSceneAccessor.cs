@@ -22,14 +22,13 @@ public sealed class GameSceneAccessor : Accessor
     /// <summary>On show while a card or a skill is held.</summary>
     public Widget InputArea { get; } = Overlay().Hidden().Untouchable();
     public Image CancelArea { get; } = Image.Solid(Palette.Danger.WithAlpha(0.35f));
-    public Chip CancelHint { get; } = Theme.Tag(Nls.Str("여기에 놓으면 취소"), Palette.Danger.Darker(0.2f));
     public IndicatorDescription IndicatorDescription { get; } = new();
     public Widget SpellNoticeParent { get; } = Overlay().Untouchable();
 
     protected override Widget Build()
     {
         CancelArea.BottomColor = Palette.Danger.Darker(0.6f);
-        CancelArea.With(Image.Solid(Palette.Danger).Dock(Anchor.Top).Height(2), CancelHint.On(Anchor.Top, 0, 8));
+        CancelArea.With(Image.Solid(Palette.Danger).Dock(Anchor.Top).Height(2));
         return Overlay(
             SpellNoticeParent,
             InputArea.With(CancelArea.Dock(Anchor.Bottom).Height(CancelAreaHeight)),

@@ -291,20 +291,15 @@ public sealed class BattleInputTests : GameTest
         Hold(slot, beyond);
         Ui.WaitFor("That champion is already on the field.");
         Ui.Release();
-        var (waiting, shown) = (Hud.ChampionSlots[1], Marks);
+        // One that is not ready may be aimed, and is refused where it is let go.
+        var waiting = Hud.ChampionSlots[1];
         Vector2 home = waiting.Root.ScreenCenter;
-        // Held where its description would stand over the notice, if it followed the finger.
         Hold(waiting, new Vector2(640, 220));
-        Ui.WaitFor("That champion isn't ready yet.");
-        Assert.False(
-            Screen.IndicatorDescription.Root.ScreenRect.Overlaps(
-                Screen.GameSceneNotice.Accessor.CancelledAction.ScreenRect
-            )
-        );
-        Assert.Equal(shown, Marks);
-        Assert.False(Screen.InputArea.Active);
-        Assert.Equal((true, home), (waiting.Visible, waiting.Root.ScreenCenter));
         Ui.Release();
+        Ui.WaitFor("That champion isn't ready yet.");
+        Ui.Wait(0.3);
+        Assert.True(waiting.BattleChampionCard!.Champion!.IsDeadOrDespawned);
+        Assert.Equal((true, home), (waiting.Visible, waiting.Root.ScreenCenter));
     }
 
     [Theory]
@@ -338,24 +333,19 @@ public sealed class BattleInputTests : GameTest
     }
 
     [Fact]
-    public void A_view_let_go_glides_back_to_rest_but_not_while_a_finger_holds_it()
+    public void A_view_let_go_stays_where_it_was_dragged()
     {
         Begin();
         Ui.Drag(new Vector2(700, 400), new Vector2(400, 400));
         float moved = Camera.RigPosition.X;
         Assert.True(moved > 5);
-
-        Ui.PressAt(new Vector2(700, 400));
         Ui.Wait(6);
         Assert.Equal(moved, Camera.RigPosition.X);
-        Ui.Release();
-        Ui.Wait(6);
-        Assert.Equal(Vector3.Zero, Camera.RigPosition);
     }
 
     /// <summary>A lesson stops the battle to point at a place in the view that the player dragged to.</summary>
     [Fact]
-    public void A_view_let_go_stays_while_the_battle_is_paused_and_glides_back_once_it_goes_on()
+    public void A_view_let_go_stays_while_the_battle_is_paused_and_once_it_goes_on()
     {
         Begin();
         Ui.Drag(new Vector2(700, 400), new Vector2(400, 400));
@@ -367,53 +357,47 @@ public sealed class BattleInputTests : GameTest
         Assert.Equal(moved, Camera.RigPosition.X);
         ShownBattle.Controller.Pause.Resume(Clock.ServiceNow);
         Ui.Wait(6);
-        Assert.Equal(Vector3.Zero, Camera.RigPosition);
+        Assert.Equal(moved, Camera.RigPosition.X);
     }
 
     [Theory]
     [InlineData(640)]
     [InlineData(400)]
-    public void What_a_held_card_does_stands_clear_of_the_words_that_say_where_it_is_cancelled(float x)
+    public void What_a_held_card_does_stands_clear_of_the_area_where_it_is_cancelled(float x)
     {
         Begin();
         Hold(SlotOf(Fireball), new Vector2(x, 120));
         Ui.Wait(0.3);
-        Assert.True(Screen.CancelHint.IsLive && Screen.IndicatorDescription.Visible);
-        Assert.False(Screen.IndicatorDescription.Root.ScreenRect.Overlaps(Screen.CancelHint.ScreenRect));
+        Assert.True(Screen.CancelArea.IsLive && Screen.IndicatorDescription.Visible);
+        Assert.False(Screen.IndicatorDescription.Root.ScreenRect.Overlaps(Screen.CancelArea.ScreenRect));
         Ui.MoveTo(InCancelArea);
         Ui.Release();
     }
 
     [Fact]
-    public void A_view_let_go_while_the_battle_took_no_input_still_glides_back_to_rest()
+    public void A_view_does_not_follow_the_pointer_while_the_battle_takes_no_input()
     {
         Begin();
         var input = (GamePlayInputController)ShownBattle.Controller.GamePlayInputController!;
         Ui.PressAt(new Vector2(700, 400));
         Ui.MoveTo(new Vector2(400, 400));
-        Assert.True(Camera.RigPosition.X > 5);
+        float moved = Camera.RigPosition.X;
+        Assert.True(moved > 5);
         input.DisableInput = true;
+        Ui.MoveTo(new Vector2(200, 400));
         Ui.Release();
         Ui.Wait(0.5);
         input.DisableInput = false;
-        Ui.Wait(6);
-        Assert.Equal(Vector3.Zero, Camera.RigPosition);
+        Ui.Wait(1);
+        Assert.Equal(moved, Camera.RigPosition.X);
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_card_held_at_the_edge_scrolls_the_map_that_way_until_the_field_ends_in_view(bool isRight)
+    public void A_card_held_at_the_edge_scrolls_the_map_that_way(bool isRight)
     {
         Begin(isRight);
-        float atRest = OnScreen(Vector3.Zero).X;
-        Hold(SlotOf(Fireball), new Vector2(1250, 400));
-        Ui.Wait(0.5);
-        Assert.Equal(atRest, OnScreen(Vector3.Zero).X, 1);
-        Ui.MoveTo(InCancelArea);
-        Ui.Release();
-        Ui.Wait(1.5);
-
         Camera.MoveBy(new Vector3(isRight ? 20 : -20, 0, 0));
         float before = OnScreen(Vector3.Zero).X;
         Hold(SlotOf(Fireball), new Vector2(1250, 400));

@@ -18,10 +18,9 @@ public sealed class BattleSceneTests : GameTest
     }
 
     [Fact]
-    public void The_back_key_asks_before_giving_up_and_the_result_is_a_defeat_over_a_field_without_bars()
+    public void The_back_key_asks_before_giving_up_and_the_result_is_a_defeat()
     {
         var battle = ShownBattle.Start().Controller;
-        Assert.NotEmpty(MiniStatusUiBase.Shown);
         Ui.Hit(Key.Escape);
         Ui.Click("No");
         Ui.Wait(1);
@@ -31,18 +30,18 @@ public sealed class BattleSceneTests : GameTest
         Ui.Click("Yes");
         var result = ShownBattle.WaitForResult().Accessor;
         Assert.Equal(("Defeat", "0", "3"), (result.Verdict.Text, result.Ally.Score.Text, result.Enemy.Score.Text));
-        Assert.Empty(MiniStatusUiBase.Shown);
         Assert.Empty(Audit.Run());
     }
 
     [Fact]
-    public void Offline_the_battle_stands_still_while_it_asks_and_goes_on_after_a_no()
+    public void The_battle_goes_on_while_it_asks_about_a_surrender_and_after_a_no()
     {
         var battle = ShownBattle.Start().Controller;
         Ui.Hit(Key.Escape);
         int tick = battle.GameControlTick;
         Ui.Wait(2);
-        Assert.Equal(tick, battle.GameControlTick);
+        Assert.True(battle.GameControlTick > tick);
+        tick = battle.GameControlTick;
 
         Ui.Click("No");
         Ui.Wait(1);
@@ -133,16 +132,12 @@ public sealed class BattleSceneTests : GameTest
     }
 
     [Fact]
-    public void A_player_still_away_when_the_time_runs_out_is_told_the_result_will_follow()
+    public void A_player_away_himself_sees_no_count_down_of_the_opponent_and_the_dialog_goes_with_his_time()
     {
         DisconnectionDialog.Report(new(G.Uid, Clock.ServiceNow.AddSeconds(5.5).Ticks));
         Host.RunFor(1);
-        Assert.False(Ui.Sees("You did not reconnect in time."));
+        Assert.False(DisconnectionDialog.Opened!.Accessor.Info.IsLive);
         Host.RunFor(6);
-        Ui.WaitFor("You did not reconnect in time.");
-        Assert.True(Ui.Sees("The result will show once you are back online."));
-        DisconnectionDialog.Opened!.RemoveDisconnectionInfo(G.Uid);
-        Host.RunFor(1);
         Assert.Null(DisconnectionDialog.Opened);
     }
 

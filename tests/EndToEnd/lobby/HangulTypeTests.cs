@@ -99,24 +99,6 @@ public sealed class HangulTypeTests : LobbyTest
         }
     }
 
-    /// <summary>Why a battle ended, under the verdict, at its longest, in each window the game is played in.</summary>
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1000, 800)]
-    [InlineData(1000, 700)]
-    public void A_korean_battle_results_reason_keeps_tall_type(int width, int height)
-    {
-        Options = Options with { Language = "ko" };
-        StartWithPlayer();
-        Host.ScreenSize = new(width, height);
-        var battle = (GameController)ShownBattle.Start().Controller;
-        battle.TriggerFinishGame(battle.EnemyTeamHandler.Side, BattleEndType.SummonerDead);
-        Label reason = ShownBattle.WaitForResult().Accessor.Reason;
-        Ui.Wait(1.5);
-        Assert.Contains('\n', reason.Text);
-        AssertTall([reason]);
-    }
-
     /// <summary>The queen's words in the tutorial battle's balloon, each of them whole in it, in each window.</summary>
     [Theory]
     [InlineData(1280, 720)]

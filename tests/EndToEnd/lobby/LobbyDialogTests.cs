@@ -28,7 +28,7 @@ public sealed class LobbyDialogTests : LobbyTest
         EnterLobby();
         Click("OptionButton", "Setting", "NickName_ChangeButton");
         Rename("two words");
-        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid) + "\n" + Nls.Str("닉네임에는 공백을 쓸 수 없습니다."));
+        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid));
         Escape();
         Rename(" Mi\u200Bra ");
         Ui.Click(Dialog<SettingDialog>().Accessor.Bgm_Toggle.Buttons[1]);
@@ -51,14 +51,14 @@ public sealed class LobbyDialogTests : LobbyTest
     [Theory]
     [InlineData("en", "Finish the tutorial first.")]
     [InlineData("ko", "튜토리얼을 모두 완료하세요.")]
-    public void The_name_before_the_tutorials_are_done_says_why_it_cannot_be_changed(string language, string why)
+    public void The_name_before_the_tutorials_are_done_says_why_when_it_is_clicked(string language, string why)
     {
         Options = Options with { Language = language };
         EnterLobby(() => G.Uc.User.Tutorial = UserTutorial.InGameTutorialStage1);
         Click("OptionButton", "Setting");
         CustomButton name = Dialog<SettingDialog>().Accessor.NickName_ChangeButton;
         Assert.Equal(Nls.Str("나"), name.Label.Text);
-        Assert.Contains(name.Children, mark => mark.Name == "LockMark" && mark.Active);
+        Assert.False(Ui.Sees(why));
         Ui.Click(name);
         Ui.WaitFor(why);
         Assert.False(G.UiManager.FindFromDialogRoot<ChangeUserNameDialog>() is { IsLive: true });
@@ -67,15 +67,14 @@ public sealed class LobbyDialogTests : LobbyTest
     [Theory]
     [InlineData("en")]
     [InlineData("ko")]
-    public void An_account_link_that_this_build_cannot_make_is_said_in_words_and_offers_no_button(string language)
+    public void An_account_link_that_this_build_cannot_make_says_so_on_a_disabled_button(string language)
     {
         Options = Options with { Language = language };
         EnterLobby();
         Click("OptionButton", "Setting");
         SettingDialogAccessor settings = Dialog<SettingDialog>().Accessor;
-        Assert.False(settings.Facebook_Button.IsLive);
-        Assert.True(settings.Facebook_Text.IsLive);
-        Assert.Equal(Nls.Str(ConnectionState.NotSupported), settings.Facebook_Text.Text);
+        Assert.True(settings.Facebook_Button is { IsLive: true, Interactable: false });
+        Assert.Equal(Nls.Str(ConnectionState.NotSupported), settings.Facebook_Button.Text);
         Ui.WaitFor(Nls.Str(ConnectionState.NotSupported));
     }
 
@@ -121,7 +120,7 @@ public sealed class LobbyDialogTests : LobbyTest
 
         Ui.Type(field, "two words");
         Click("OkButton");
-        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid) + "\n" + Nls.Str("닉네임에는 공백을 쓸 수 없습니다."));
+        Ui.WaitFor(Nls.Str(ResultCode.UserNameInvalid));
         Ui.Click(Dialog<MessageBoxDialog>().Accessor.OkButton);
         Ui.Wait(0.5);
         Ui.Hit(Key.SelectAll);

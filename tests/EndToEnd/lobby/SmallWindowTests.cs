@@ -46,9 +46,6 @@ public sealed class SmallWindowTests : LobbyTest
         ShownBattle.Scene.Accessor.GameSceneSpell.ShowNormalSlotGuide();
         Ui.Wait(5);
         AssertWholeAndReadable();
-        // The wave's caption makes its box wider rather than take a second line over the box's gauge.
-        var wave = Assert.IsType<Label>(Ui.Find(Nls.Str("다음 지원군")));
-        Assert.Single(wave.Flowed.Lines);
     }
 
     /// <summary>

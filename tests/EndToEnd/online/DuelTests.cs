@@ -281,10 +281,9 @@ public sealed class DuelTests : DuelTest
         EnterLobby();
         BeginRankedBattle();
         var session = Cut(Here.Uid);
-        string waiting = Core.Utility.Nls.Str("제한 시간 안에 다시 연결되지 않았습니다.");
-        PlayUntil(() => There.Dialog == nameof(GameResultDialog) && Ui.Sees(waiting));
+        PlayUntil(() => There.Dialog == nameof(GameResultDialog));
         PlayFor(2);
-        Assert.Equal((nameof(GameScene), nameof(DisconnectionDialog)), (Here.Scene, Here.Dialog));
+        Assert.Equal((nameof(GameScene), (string?)null), (Here.Scene, Here.Dialog));
         Assert.Equal(GameResult.Victory, There.Result);
 
         session.IsUnreachable = false;

@@ -792,15 +792,17 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void A_card_of_the_kind_the_lesson_does_not_want_says_why_it_stays_and_does_not_move_the_map()
+    public void A_card_of_the_kind_the_lesson_does_not_want_stays_and_does_not_move_the_map()
     {
         Resume(InGameTutorialStage1, untilTold: 860205);
         Ui.Wait(1);
         var spell = Aiming.Hud.SpellCardButtons[0];
+        var card = spell.BattleSpellCard;
         Vector3 view = ShownBattle.Scene.CameraController.RigPosition;
         Ui.Drag(spell.Root.ScreenCenter, Aiming.OnScreen(Aiming.Ground(-4, 0)));
-        Ui.WaitFor("Not now: summon a champion first.");
+        Ui.Wait(0.5);
         Assert.Equal(view, ShownBattle.Scene.CameraController.RigPosition);
+        Assert.Same(card, spell.BattleSpellCard);
         Assert.True(Ui.Sees(TutorialHelper.TextOf(860205)));
     }
 

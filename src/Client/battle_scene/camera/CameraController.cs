@@ -8,10 +8,6 @@ public sealed partial class CameraController : Component, IBattleCamera
 {
     private const float SamePlace = 0.00001f;
 
-    /// <summary>How long a view that the player moved stays before it glides back to rest.</summary>
-    private const float RestAfterSeconds = 4;
-    private const float RestGlideSeconds = 1.2f;
-
     private readonly Rig[] _rigs;
     private Rig? _rig;
     private Routine? _flick;
@@ -24,7 +20,6 @@ public sealed partial class CameraController : Component, IBattleCamera
     private IFieldUnit? _traceUnitObject;
     private Vector3? _pinDestination;
     private float _pinControlTime;
-    private double _movedAt;
 
     /// <param name="views">One for each <see cref="CameraMode"/> that the scene has.</param>
     public CameraController(params IEnumerable<CameraView> views) => _rigs = [.. views.Select(view => new Rig(view))];
@@ -42,11 +37,6 @@ public sealed partial class CameraController : Component, IBattleCamera
 
     public SunLight? Light { get; init; }
 
-    /// <summary>
-    /// The view at rest shows what decides the battle, so once the player has let go of the view for a while, and
-    /// while the battle goes on, it glides back there.
-    /// </summary>
-    public bool ReturnsToRest { get; set; }
     public CameraMode Mode { get; private set; }
 
     /// <summary>How far the rig has been moved from the mode's view.</summary>
@@ -148,7 +138,6 @@ public sealed partial class CameraController : Component, IBattleCamera
             return;
         }
         _glide?.Kill();
-        _movedAt = Time.Now;
         Current.Node.Position = destination;
         ResetPinPosition();
     }
@@ -285,29 +274,6 @@ public sealed partial class CameraController : Component, IBattleCamera
         }
         _pinDestination = null;
         TraceUnit();
-        GlideToRest();
-    }
-
-    private void GlideToRest()
-    {
-        // The pointer itself, not the press that the input last heard: a release that came while the battle took no
-        // input must not keep the view away for good.
-        bool isHeld =
-            global::Engine.Input.IsHeld
-            || _traceUnitObject is not null
-            || _glide is { IsDone: false }
-            || Time.Now - _movedAt < RestAfterSeconds;
-        // Nor while the battle stands still: a lesson that stopped it to point at a place in the view the player
-        // dragged it to would find that place slid away under its finger.
-        if (
-            !ReturnsToRest
-            || isHeld
-            || G.GameContext.GameState != GameState.BattleStarted
-            || GameController.Instance is { IsGamePaused: true }
-            || RigPosition.LengthSquared() < SamePlace
-        )
-            return;
-        ShowWholeField(RestGlideSeconds);
     }
 
     private void TraceUnit()

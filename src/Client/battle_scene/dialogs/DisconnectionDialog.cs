@@ -54,13 +54,7 @@ public sealed class DisconnectionDialog : UiDialog<DisconnectionDialogAccessor, 
             MathF.Ceiling(_timer.RemainTime)
         );
         Accessor.Timeout.Value = _timer.RemainTime / Math.Max(GameRule.Data.GameDisconnectTimeOutSeconds, 1);
-        if (_timer.Active)
-            return;
-
-        // A player who is still away waits here for the result, which comes with the connection.
-        if (IsDisconnectedYourself)
-            Accessor.TimeRanOut.Active = true;
-        else
+        if (!_timer.Active)
             Hide();
     }
 
@@ -71,23 +65,18 @@ public sealed class DisconnectionDialog : UiDialog<DisconnectionDialogAccessor, 
         var remaining = TimeSpan.FromTicks(_gameEndTimeTickMap.Values.Min() - Clock.ServiceNow.Ticks);
         _timer = new ActiveTimer(TimerUpdateType.ServerUpdate, (int)remaining.TotalSeconds);
         Accessor.Info.Active = !IsDisconnectedYourself;
-        Accessor.TimeRanOut.Active = false;
     }
 
     /// <param name="GameEndTimeTicks">On the service clock.</param>
     public sealed record Argument(int DisconnectedUserUid, long GameEndTimeTicks);
 }
 
-/// <summary>
-/// A warning sign and, when it is the opponent who is away, the time they have left; when it is the player and that
-/// time has run out, what happens next.
-/// </summary>
+/// <summary>A warning sign and, when it is the opponent who is away, the time they have left.</summary>
 public sealed class DisconnectionDialogAccessor : DialogAccessor
 {
     public Widget WifiIcon { get; } = Theme.Spinner(128);
     public Image Info { get; } = Theme.Panel();
     public Bar Timeout { get; } = Theme.Bar(Palette.Danger, 1).Height(36);
-    public Image TimeRanOut { get; } = Theme.Panel();
 
     public override float? Dimming => 0.55f;
 
@@ -95,12 +84,7 @@ public sealed class DisconnectionDialogAccessor : DialogAccessor
         Column(
             24,
             Stack(WifiIcon, Theme.Icon(Icons.Warning, 56).On(Anchor.Center)).Size(128).AlignSelf(Align.Center),
-            Notice(Info, Nls.Str("상대의 연결이 끊어졌습니다."), Nls.Str("상대를 기다리는 중..."), Timeout),
-            Notice(
-                TimeRanOut,
-                Nls.Str("제한 시간 안에 다시 연결되지 않았습니다."),
-                Nls.Str("연결이 돌아오면 전투 결과를 보여 드립니다.")
-            )
+            Notice(Info, Nls.Str("상대의 연결이 끊어졌습니다."), Nls.Str("상대를 기다리는 중..."), Timeout)
         );
 
     private static Widget Notice(Image panel, string heading, string detail, params Widget[] more) =>

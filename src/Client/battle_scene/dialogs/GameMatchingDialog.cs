@@ -31,7 +31,6 @@ public sealed class GameMatchingDialog : UiDialog<GameMatchingDialogAccessor, Ga
         byte tier = G.Uc.User.TierLevel;
         Accessor.TierName.Text = Nls.Str(TierLevel.FindTierLevel(tier)?.Name ?? "");
         Accessor.Tip.Text = NextTip();
-        Accessor.Tip.Parent!.Active = Accessor.Tip.Text != "";
         yield return Accessor.TierIcon.LoadSpriteAsync(ResourceCategoryType.IconTier, tier.IconTierResourceName());
     }
 

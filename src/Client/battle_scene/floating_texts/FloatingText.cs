@@ -28,11 +28,6 @@ public sealed class FloatingText : Component
     private const float DamageShare = 0.55f;
     private const int SortingOrder = 2;
 
-    /// <summary>A like amount for the same unit within this long adds to the shown one.</summary>
-    private const float MergeSeconds = 0.35f;
-
-    private const string TimesSign = " ×";
-
     /// <summary>The smallest type that the game shows, in screen units: a far-off or shrinking text stays this large.</summary>
     public const float LeastScreenSize = 18;
 
@@ -92,27 +87,6 @@ public sealed class FloatingText : Component
         // A pooled text still holds the place, size and light of its last use: it stays unseen until it has been
         // laid out among the others, or its first frame would show it where it no longer belongs.
         (_body.AnchoredPosition, _body.LocalScale, _body.Opacity) = (Vector2.Zero, new Vector3(_scale), 0);
-    }
-
-    /// <summary>Adds an amount to this one when both are amounts of the same style and this one has only just appeared.</summary>
-    /// <returns>Whether the amount was taken.</returns>
-    public bool TryMerge(string text, FloatFontSetting fontSetting)
-    {
-        if (
-            _style != fontSetting
-            || _age > MergeSeconds
-            || Amount.Of(Text.Text) is not { } shown
-            || Amount.Of(text) is not { } added
-            || (shown.Sign, shown.Unit) != (added.Sign, added.Unit)
-        )
-            return false;
-        // It pops up again, as large as when it first showed, which the layout must know before it is drawn so.
-        (Text.Text, _age, _scale) = (
-            (shown with { Value = shown.Value + added.Value }).ToString(),
-            0,
-            PopOf(_style.AnimationType).Scale
-        );
-        return true;
     }
 
     /// <summary>Still to be read, so that a newer text must not cover it.</summary>
@@ -251,25 +225,6 @@ public sealed class FloatingText : Component
             / probe;
     }
 
-    /// <summary>Counts another unit's like text, from the same blow, in this one: "305 ×3".</summary>
-    /// <returns>Whether it was counted.</returns>
-    public bool TryCount(FloatingText other)
-    {
-        if (_style != other._style || _siblings == other._siblings || _age > MergeSeconds)
-            return false;
-        string text = Text.Text ?? "";
-        int times =
-            text.LastIndexOf(TimesSign, StringComparison.Ordinal) is > 0 and var at
-            && int.TryParse(text[(at + TimesSign.Length)..], GameCulture.Current, out int n)
-                ? n
-                : 1;
-        string single = times > 1 ? text[..text.LastIndexOf(TimesSign, StringComparison.Ordinal)] : text;
-        if (single != other.Text.Text)
-            return false;
-        Text.Text = $"{single}{TimesSign}{times + 1}";
-        return true;
-    }
-
     public void ShiftY() => Node.Position += Vector3.UnitY * (ShiftHeight * FieldCanvas.ScreenKeeping);
 
     public void OnCompleted() => G.PoolMananger.Despawn(ResourceCategoryType.BillboardText, Node);
@@ -334,24 +289,6 @@ public sealed class FloatingText : Component
             FloatingAnimationType.Exp => (1f, 30),
             _ => (1f, 0),
         };
-
-    /// <summary>"35", "+12" or "+8xp".</summary>
-    private readonly record struct Amount(string Sign, long Value, string Unit)
-    {
-        public static Amount? Of(string? text)
-        {
-            if (text is null)
-                return null;
-            string sign = text.StartsWith('+') || text.StartsWith('-') ? text[..1] : "";
-            string unit = text.EndsWith("xp", StringComparison.Ordinal) ? "xp" : "";
-            string digits = text[sign.Length..^unit.Length];
-            return digits.Length is > 0 and < 12 && digits.All(char.IsAsciiDigit)
-                ? new Amount(sign, long.Parse(digits, CultureInfo.InvariantCulture), unit)
-                : null;
-        }
-
-        public override string ToString() => $"{Sign}{Value}{Unit}";
-    }
 
     [BuiltIn(ResourceCategoryType.BillboardText)]
     private static Node CriticalHitFloatingText() =>

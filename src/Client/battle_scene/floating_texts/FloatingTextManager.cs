@@ -26,12 +26,6 @@ public static class FloatingTextManager
             return;
         if (!ObjectMap.TryGetValue(unitObj.Id, out var texts))
             ObjectMap[unitObj.Id] = texts = [];
-        // Blows that land together read as one number, not as a pile of them.
-        if (
-            texts.LastOrDefault(older => older.ShiftGroup == fontSetting.ShiftGroup) is { } newest
-            && newest.TryMerge(text, fontSetting)
-        )
-            return;
         var stacked = texts.FindAll(older => older.ShiftGroup == fontSetting.ShiftGroup);
         stacked.ForEach(older => older.ShiftY());
         if (stacked.Count >= MaxStacked)
@@ -45,22 +39,6 @@ public static class FloatingTextManager
                 : Constant.Asset.Name.FloatingText;
         var shown = G.PoolMananger.Spawn(ResourceCategoryType.BillboardText, template).Require<FloatingText>();
         shown.Show(text, fontSetting, unitObj, texts, Sideways[turn % Sideways.Length]);
-        Declutter(shown);
-    }
-
-    /// <summary>The same amount from one blow over several units shows once, counting them.</summary>
-    private static void Declutter(FloatingText shown)
-    {
-        if (shown.Place is not { } shownBox)
-            return;
-        // Those that one spell hits stand within a few texts' widths of each other. Where their units stand counts,
-        // not how far a crowd has lifted a text or whether it is held back: either way it still shows the count.
-        var box = Rect.Around(shownBox.Center, shownBox.Size * 6);
-        var twin = AllTexts.FirstOrDefault(other =>
-            other != shown && other.IsShowing && other.Place is { } at && at.Overlaps(box) && other.TryCount(shown)
-        );
-        if (twin is not null)
-            shown.OnCompleted();
     }
 
     /// <summary>

@@ -53,7 +53,10 @@ public partial class NormalGameUiHandler
         TopBarUis.OnChangeSummonerMaxHp(isAlly, MaxHpOf(isAlly ? TeamHandler : EnemyTeamHandler));
     }
 
-    /// <summary>The player may have chosen not to see emotions.</summary>
+    /// <summary>
+    /// The player may have chosen not to see emotions: the setting hides the panel, and an opponent's emotion shown in
+    /// the top bar regardless would ignore it.
+    /// </summary>
     public override void OnEmotionExpressed(int senderUid, EmotionType emotionType)
     {
         if (!G.Config.EmotionFilter)

@@ -32,8 +32,8 @@ public partial class NormalGameUiHandler
             return;
         Scene.IndicatorDescription.SetByBattleChampionSlot(pressed);
         ShowIndicatorDesc(position);
-        // A champion on the field, or one still waiting, is refused at the press: there is no drop to cancel.
-        if (card.Champion is not { IsDeadOrDespawned: true } || pressed.IsInCool)
+        // A champion on the field is refused at the press: there is no drop to cancel.
+        if (card.Champion is not { IsDeadOrDespawned: true })
             return;
         pressed.OnSlotPressed();
         Scene.InputArea.Active = true;
@@ -72,8 +72,8 @@ public partial class NormalGameUiHandler
     public override void OnActiveSkillReleased(IFieldUnit? actor, IChampionSlot? slot) => HideAimingUis();
 
     /// <summary>
-    /// Above the finger, within the screen and clear of the cancel area, of its words, of the buttons beside the cards
-    /// and of the lesson's hints: what the player is told must not be hidden by what a card does.
+    /// Above the finger, within the screen and clear of the cancel area, of the buttons beside the cards and of the
+    /// lesson's hints: what the player is told must not be covered by what a card does.
     /// </summary>
     private void ShowIndicatorDesc(Vector3 position)
     {
@@ -88,7 +88,6 @@ public partial class NormalGameUiHandler
         Rect[] kept =
         [
             .. _optionAccessor?.Root is { IsLive: true } buttons ? [buttons.ScreenRect] : (Rect[])[],
-            .. Scene.CancelHint.IsLive ? [Scene.CancelHint.ScreenRect] : (Rect[])[],
             .. GuidesOverField(),
         ];
         Rect shown = box.ScreenRect;

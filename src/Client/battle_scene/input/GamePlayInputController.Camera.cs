@@ -73,7 +73,7 @@ public partial class GamePlayInputController
         if (direction == 0 && BattleCamera?.IsSideView() == false)
             direction = Edge(tap.Y, screen.Y, screen.YMax);
         int worldDirection = Team.IsRightPositionPlayer ? -direction : direction;
-        if (direction != 0 && !ShowsEndOfField(worldDirection))
+        if (direction != 0)
             BattleCamera?.MoveBy(Vector3.UnitX * rule.MoveSpeedOffset * worldDirection);
         _updateTickTimer.Start(rule.ControllTickSeconds);
 
@@ -81,18 +81,5 @@ public partial class GamePlayInputController
             at < low + rule.LimitEdgeSize ? -1
             : at > high - rule.LimitEdgeSize ? 1
             : 0;
-    }
-
-    /// <summary>
-    /// Whether the end of the field that way is already in view. Scrolling on would only take the view off the field,
-    /// and the field's ends are where the summoners stand, so a card aimed at one would drag the view behind it.
-    /// </summary>
-    private static bool ShowsEndOfField(int worldDirection)
-    {
-        if (CameraController.CurrentCamera is not { } camera || G.MapManager is not { } map)
-            return false;
-        Rect area = map.WholeBattleArea;
-        var end = new Vector3(worldDirection > 0 ? area.XMax : area.X, 0, (area.Y + area.YMax) / 2);
-        return camera.WorldToViewport(end).X is > 0 and < 1;
     }
 }

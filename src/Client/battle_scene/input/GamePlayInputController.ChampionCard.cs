@@ -28,7 +28,7 @@ public partial class GamePlayInputController
             return;
         if (!MayAimChampionCard)
         {
-            HoldBack(otherKindAllowed: !_disableCastSpellCard, Nls.Str("지금은 주문을 먼저 써 보세요."));
+            HoldBack();
             return;
         }
         var skill = champion.SpawnSkillDesc;
@@ -45,15 +45,9 @@ public partial class GamePlayInputController
         _selectedChampionSlot = slot;
         slot.OnButtonPressed();
         OnChampionCardGesture?.Invoke(GestureType.Pressed, slot, OnScreen(point));
-        // A card that cannot be summoned yet says so at once and stays where it is, rather than being dragged out only
-        // to be refused where it is dropped.
-        string? refusal =
-            !champion.IsDeadOrDespawned ? Nls.Str("이미 소환된 영웅입니다.")
-            : !CanSummon(slot) ? Nls.Str("쿨타임이 지나지 않아서 아직 소환할 수 없습니다.")
-            : null;
-        _showDescriptionOnly = refusal is not null;
-        if (refusal is not null)
-            Notice(refusal);
+        _showDescriptionOnly = !champion.IsDeadOrDespawned;
+        if (_showDescriptionOnly)
+            Notice(Nls.Str("이미 소환된 영웅입니다."));
         else
             _indicators = new SkillIndicators(skill, Team.TeamForward);
     }

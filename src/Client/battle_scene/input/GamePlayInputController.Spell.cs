@@ -31,7 +31,7 @@ public partial class GamePlayInputController
             return;
         if (!MayAimSpell)
         {
-            HoldBack(otherKindAllowed: !_disableSpawnChampion, Nls.Str("지금은 챔피언을 먼저 소환해 보세요."));
+            HoldBack();
             return;
         }
         var skill = card.SpellCard.LoadSkillDescription();

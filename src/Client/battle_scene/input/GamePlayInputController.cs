@@ -192,16 +192,8 @@ public partial class GamePlayInputController : InputController, IBattleInput
 
     private void Notice(string text) => _hud?.OnNoticeCancelledAction(text);
 
-    /// <summary>
-    /// A card of a kind that may not be played now (a lesson waits for the other kind, or the battle stands still)
-    /// says so at its press, and the press does not drag the map instead: such a card did nothing and said nothing.
-    /// </summary>
-    private void HoldBack(bool otherKindAllowed, string playTheOtherKind)
-    {
-        IsIgnoreMapScrollUiPressed = true;
-        if (Team.InBattle)
-            Notice(otherKindAllowed ? playTheOtherKind : Nls.Str("지금은 카드를 쓸 수 없습니다."));
-    }
+    /// <summary>A press on a card of a kind that may not be played now is spent on the card: the map does not move.</summary>
+    private void HoldBack() => IsIgnoreMapScrollUiPressed = true;
 
     /// <summary>A second press on the selected slot keeps the selection; a press on any other drops it.</summary>
     private bool Reselects(BattleCardSlot pressed, BattleCardSlot? selected)

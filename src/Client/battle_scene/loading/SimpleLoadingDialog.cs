@@ -24,8 +24,6 @@ public sealed class SimpleLoadingDialog : LoadingDialog<SimpleLoadingDialogAcces
             : LoadingTips.Next();
         yield return Accessor.ShowIllustration(category, illustration);
         Accessor.UiTipText.Text = tip;
-        // A mode's own picture comes without a tip: then the panel holds the bar alone, not an empty line above it.
-        Accessor.UiTipText.Active = tip.Length > 0;
         StartProgress(SceneLoadingProgress);
         yield return null;
     }

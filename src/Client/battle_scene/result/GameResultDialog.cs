@@ -39,7 +39,7 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
         Accessor.PlayAgainButton.Active = argument.IsReplayDialog;
         Accessor.GoHomeButton.Label.Text = WayBackWord(G.MainContext.ReturnMode);
         Accessor.DeckDetailButton.Active = G.GameContext.GameMode != GameModeType.Tutorial;
-        Accessor.Reward.Active = false;
+        Accessor.Reward.Active = !argument.IsReplayDialog;
         if (argument.IsReplayDialog)
             yield break;
         G.MainContext.ChestOpenResult = result.ChestOpenResult;
@@ -54,8 +54,6 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
     {
         var result = argument.PcGameResult;
         PlayAnimation(result.Result);
-        string? reason = ResultReason.For(result.Result, G.GameContext.BattleEndType, G.GameContext.GameMode);
-        (Accessor.Reason.Text, Accessor.Reason.Active) = (reason, reason is not null);
         Accessor.TopUis.Active = result.Result != GameResult.Disconnected;
         if (!Accessor.TopUis.Active)
             return;
@@ -89,7 +87,6 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
         Accessor.RankPoint.Active = ratingPoint != 0;
         Accessor.RankPoint.Text = $"{Nls.Str("RANK POINT")} {ratingPoint:+0;-0}";
         Accessor.RankPoint.Label.Color = ratingPoint < 0 ? Loss : Gain;
-        Accessor.Reward.Active = Accessor.RewardText.Active || Accessor.RankPoint.Active;
 
         var chest = Chest.Table.TryGet(chestId);
         Accessor.Chest.Active = chest is not null;
@@ -116,6 +113,8 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
             Audio.Play($"SFX_Battle{result}");
             return;
         }
+        // A result without a clip of its own has nothing to bring the buttons in: they would never come, and the
+        // player would be left on the dialog with no way on.
         _animation.Seek(clip.Duration);
         EnableButtons(true);
     }

@@ -19,20 +19,10 @@ public sealed class GameResultDialogAccessor : DialogAccessor
     public Image Ribbon { get; } = new();
     public Label Verdict { get; } = Theme.Title(size: 56).OneLine();
 
-    /// <summary>Why it ended so, and what to try next.</summary>
-    public Label Reason { get; } = new Label().FontSize(22).Outlined().TallHangul().Hidden();
-
     public Widget TopUis { get; } = Row(16);
     public ResultTeamPanel Ally { get; } = new(isAlly: true);
     public ResultTeamPanel Enemy { get; } = new(isAlly: false);
     public Chip Timer { get; } = Theme.Counter(Icons.Clock);
-
-    /// <summary>
-    /// What the two numbers between the sides count, the crowns that each side has taken: players saw "2:0" and "3:0"
-    /// with nothing to say what was counted.
-    /// </summary>
-    public Label ScoreCaption { get; } =
-        Theme.Hud(Nls.Str("획득한 왕관"), size: 18).Tint(Palette.QuietText).TallHangul();
 
     public Image Reward { get; } = Theme.Panel();
     public Label RewardText { get; } = Theme.Heading(Nls.Str("보상"));
@@ -67,7 +57,7 @@ public sealed class GameResultDialogAccessor : DialogAccessor
         return new Clip(clipName, 1.3f)
             .Track(scale => Banner.LocalScale = new(scale), (0, 2.4f), (0.25f, 0.92f), (0.4f, 1))
             .Track(opacity => Banner.Opacity = opacity, (0, 0), (0.2f, 1))
-            .Track(opacity => TopUis.Opacity = Reason.Opacity = opacity, (0.3f, 0), (0.6f, 1))
+            .Track(opacity => TopUis.Opacity = opacity, (0.3f, 0), (0.6f, 1))
             .Track(opacity => Reward.Opacity = opacity, (0.7f, 0), (0.9f, 1))
             .Track(scale => Reward.LocalScale = new(scale), new Curve((0.7f, 0.6f), (1, 1)) { Ease = Ease.OutBack })
             .Track(opacity => Buttons.Opacity = opacity, (1.1f, 0), (1.3f, 1));
@@ -84,12 +74,7 @@ public sealed class GameResultDialogAccessor : DialogAccessor
         );
         TopUis.With(
             Ally,
-            Column(
-                    Row(12, Ally.Score, Theme.Title(":", 56), Enemy.Score),
-                    ScoreCaption.AlignSelf(Align.Center),
-                    Timer.AlignSelf(Align.Center)
-                )
-                .Width(240),
+            Column(Row(12, Ally.Score, Theme.Title(":", 56), Enemy.Score), Timer.AlignSelf(Align.Center)).Width(240),
             Enemy
         );
         foreach (var amount in (Chip[])[Gold, RankPoint])
@@ -99,12 +84,6 @@ public sealed class GameResultDialogAccessor : DialogAccessor
         }
         Reward.With(Row(32, RewardText, Chest, Gold, RankPoint).AtLeast(0, 72)).Pad(40, 8).AlignSelf(Align.Center);
         Buttons.With(DeckDetailButton, PlayAgainButton, GoHomeButton);
-        return Column(
-            24,
-            Column(8, Banner.AlignSelf(Align.Center), Reason.AtMost(900).AlignSelf(Align.Center)),
-            TopUis,
-            Reward,
-            Buttons
-        );
+        return Column(24, Banner.AlignSelf(Align.Center), TopUis, Reward, Buttons);
     }
 }

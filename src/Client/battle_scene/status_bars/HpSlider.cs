@@ -9,8 +9,8 @@ public sealed class HpSlider : Widget
 {
     private const float TrailSeconds = 1;
 
-    /// <summary>Marks closer together than this would only darken the bar.</summary>
-    private const float LeastMarkGap = 5;
+    /// <summary>Marks no further apart than this are not drawn.</summary>
+    private const float LeastMarkGap = 1;
 
     private static readonly Color HitColor = Color.Hex(0xFFE9A8);
     private static readonly Color HealColor = Color.Hex(0x8CF08C);
@@ -62,7 +62,7 @@ public sealed class HpSlider : Widget
     public float HitFill => _isHealing ? HealFill : Trail;
 
     public int GradationCount =>
-        GradationUnit > 0 && Inside.Width * GradationUnit / MaxHp >= LeastMarkGap
+        GradationUnit > 0 && Inside.Width * GradationUnit / MaxHp > LeastMarkGap
             ? (int)MathF.Ceiling(MaxHp / GradationUnit) - 1
             : 0;
 

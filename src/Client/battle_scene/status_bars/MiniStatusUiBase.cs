@@ -90,13 +90,6 @@ public abstract class MiniStatusUiBase(bool isAlly, Vector2 barSize) : Component
 
     public void OnSetActiveMinistatusUi(bool active) => Node.Active = (Active = active) && !_hideSelf;
 
-    /// <summary>Hides every bar in view, whatever its unit wants, until the bar is taken for another unit.</summary>
-    public static void HideAllShown()
-    {
-        foreach (var bar in Shown.ToList())
-            bar.OnSetHideMinistatusUi(true);
-    }
-
     /// <summary>Hides the bar whatever the unit wants, or stops doing so.</summary>
     public void OnSetHideMinistatusUi(bool isHide) => Node.Active = !(_hideSelf = isHide) && Active;
 

@@ -43,6 +43,7 @@ public static partial class G
 
         State.AudioControllerManager = Persistent<AudioControllerManager>("_AudioControllerManager");
         State.AssetBundleManager = Persistent<AssetBundleManager>("_AssetBundleManager");
+        // Offline, the desktop's default, there is no server to fetch bundles from: they are those packed with the game.
         AssetBundleManager.AssetBundleLoadingType = options.IsOffline
             ? AssetBundleLoadingType.FromLocal
             : AssetBundleLoadingType.FromRemote;

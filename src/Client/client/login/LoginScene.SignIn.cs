@@ -17,8 +17,8 @@ namespace Client.Client.Login;
 // Signing in, online or offline, and the way on to the lobby or the first tutorial battle.
 public sealed partial class LoginScene
 {
-    // A server that takes the connection and never greets would hold the title for as long as it likes: after this
-    // the player may cancel the wait, and try again or quit.
+    // A server that takes the connection and never greets would hold the title for as long as it likes, with the
+    // player waiting and no way on: after this the player may cancel the wait, and try again or quit.
     private const double SecondsBeforeCancel = 3;
 
     private bool _isTryingLogin;
@@ -98,6 +98,8 @@ public sealed partial class LoginScene
     {
         G.Comm = null;
         yield return Wait.Until(() => G.IsAllDataLoadCompleted);
+        // Offline no login loads the tutorial's tables and the texts of the game's language: without them the first
+        // tutorial battle could not start, and the lobby would speak the built-in texts.
         yield return G.LoadTutorialTableDataAsync();
         yield return LocalizationManager.SetLanguage(G.Config.LanguageCode, forceReloadNls: true);
         G.Config.Apply();

@@ -204,7 +204,10 @@ public sealed partial class LoginScene : SceneObject
             G.ApplicationComponent.Quit();
     }
 
-    /// <summary>The server's own words if it has any. Only an http or https link is opened.</summary>
+    /// <summary>
+    /// The server's own words if it has any. Only an http or https link is opened: the system opens it, and a link of
+    /// another kind could start anything on the player's machine.
+    /// </summary>
     public static UiDialogHandle ShowMaintenanceNotice(string? message, string? linkUrl) =>
         G
             .UiManager.ShowMessageBox(
@@ -234,6 +237,8 @@ public sealed partial class LoginScene : SceneObject
     private IEnumerator ProcessPrepareAssetBundle()
     {
         var bundles = G.AssetBundleManager;
+        // Offline, the desktop's default, the bundles are those packed with the game. So are they for a server that
+        // names no list: refusing then would leave the player on the title with nothing to do.
         string? url = IsOffline ? null : G.ServerEndPoint?.AssetBundleUrl;
         bool isRemote = !string.IsNullOrEmpty(url);
         bundles.AssetBundleLoadingType = isRemote
@@ -254,6 +259,7 @@ public sealed partial class LoginScene : SceneObject
 
         if (!_assetPrepared)
         {
+            // A failure that does not pass would otherwise bring the same box back for ever: the player may quit.
             var again = bundles.AskAfterFailure();
             yield return again;
             if (again.Answer == QuestionResult.Retry)

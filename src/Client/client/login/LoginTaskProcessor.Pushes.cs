@@ -10,7 +10,8 @@ using VirelleUtility = Client.UI.Formatting.VirelleUtility;
 namespace Client.Client.Login;
 
 // What the server pushes outside any request. The session keeps what comes before the handlers are registered, and
-// hands it over once they are.
+// hands it over once they are: dropped, a change set pushed meanwhile would be lost, and the player's data would fall
+// out of step with the server's.
 public static partial class LoginTaskProcessor
 {
     private static ApplicationComponent App => G.ApplicationComponent;

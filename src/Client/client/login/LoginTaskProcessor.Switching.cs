@@ -60,6 +60,8 @@ public static partial class LoginTaskProcessor
     {
         var call = NewLoginCall(authType, authToken, assetBundleVersion: 0);
         yield return SendLogin(call);
+        // A reply without the player would leave the client with no player data under a running lobby or battle,
+        // which every screen reads: it counts as a failed login, and the game restarts.
         if (call.Reply is { Code: >= 0, Message: PrLogin { UserContext: not null } login })
         {
             yield return TakeUp(login, authType, authToken);

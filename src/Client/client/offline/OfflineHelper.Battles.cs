@@ -5,6 +5,8 @@ using GameCommon.Model;
 
 namespace Client.Client.Offline;
 
+// Offline is how the desktop plays by default, so a battle won offline pays what the server would have paid for it:
+// a stage's first clear and a lesson's rewards.
 public static partial class OfflineHelper
 {
     private static TeamMaker Teams => new(Fight.AllocateOfflineUnitId);

@@ -46,6 +46,7 @@ public static partial class OfflineHelper
         SendTrackerEvent();
     }
 
+    /// <summary>Offline is how the desktop plays by default, so the player is kept, not made afresh at every start.</summary>
     public static void SaveUserData()
     {
         if (G.OfflineMode && G.HasUc)
@@ -93,12 +94,16 @@ public static partial class OfflineHelper
             -rule.FreeChestOpenableTimeSecond * rule.FreeChestCountMax
         );
         uc.InitMainTeam(deck.Clone());
+        // The default icons, which a server gives every new player: offline, the desktop's default, plays its part.
         foreach (var icon in PlayerIcon.Table.Values.Where(icon => icon.IconType == PlayerIconType.Default))
             uc.UnlockPlayerIcon(icon.Id);
         return uc;
     }
 
-    /// <summary>Opens the first of every chain that the player has not begun, and counts the days played.</summary>
+    /// <summary>
+    /// Opens the first of every chain that the player has not begun, and counts the days played, as the server does for
+    /// its players: offline, the desktop's default, no achievement would ever start otherwise.
+    /// </summary>
     private static void OpenAchievements(TrackableUserContext uc)
     {
         var firsts = Achievement.Table.Values.Where(row => row.InitState == AchievementStateType.Open);
@@ -118,6 +123,10 @@ public static partial class OfflineHelper
         return changes;
     }
 
+    /// <summary>
+    /// The values from before the change, as a server's change set is read against. Taken after it, no summoner card or
+    /// icon would ever count as gained, and the shop's mark after the last lesson would never show.
+    /// </summary>
     private static UserContextSnapshot ValuesBefore(TrackableUserContextTracker changes)
     {
         var before = (TrackableUserContext)G.Uc.Clone();

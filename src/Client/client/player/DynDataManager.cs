@@ -46,6 +46,8 @@ public sealed class DynDataManager
             Fail("PqGetDynData got error reply.", id);
         else if (reply.Data is not { } bytes || Djb2Hash.GetPositiveHash(bytes) != reply.Hash)
             Fail("PqGetDynData got has mismatch.", id);
+        // A document that cannot be read fails the login as a bad reply does, and is not cached: taken as loaded, the
+        // game would go on without the rules and events the server sent, as if they had arrived.
         else if (TrySetData(id, reply.Hash, bytes) is { } error)
             Fail("PqGetDynData got an unreadable document.", id, error);
         else if (!Host.Current.Data.Write(FileOf(id), bytes))

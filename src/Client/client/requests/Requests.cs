@@ -86,6 +86,8 @@ public static class Requests
     /// </summary>
     public static bool Check(Reply reply)
     {
+        // A request that the player stopped waiting for may still have been carried out: its result-code text would
+        // call it failed, a false text.
         if (G.ApplicationComponent.IsGivenUp(reply))
             G.UiManager.ShowSimpleMessageBox(
                 Nls.Str(

@@ -45,6 +45,8 @@ public partial class CorvathServer
         return RespondWithChanges(new PrReceiveAdReward { Goods = goods });
     }
 
+    // Offline is the default on the desktop, so the free gems that need no advert in the first stages are paid here
+    // as a real server pays them, within the day's count, where a server for developers would not offer them.
     private ResultCode OnReceiveAdFreeReward() =>
         Uc.User.BestStageIndex < CorvathGameRule.Data.AdsReward.AdFreeLimit
             ? GainFreeGems()

@@ -21,23 +21,16 @@ public sealed class SimpleSettingDialogAccessor : DialogAccessor
     public CustomButton SleepModeStart { get; } = Theme.Button(Nls.Str("시작하기")).AtLeast(184, 56);
     public CustomButton DeleteAccount { get; } = Theme.DangerButton(Nls.Str("확인 창 열기")).Width(184);
 
-    /// <summary>
-    /// The sleep button can be pressed, and its text says so, only where sleep is allowed; elsewhere it is no button
-    /// at all, but the words of when it can be, since a grey plate that does nothing only asks to be clicked.
-    /// </summary>
+    /// <summary>The sleep button can be pressed, and its text says so, only where sleep is allowed; elsewhere it is grey.</summary>
     public bool SleepModeButtonEnable
     {
         set
         {
-            _sleepPlate ??= SleepModeStart.Sprite;
-            SleepModeStart.Interactable = value;
-            SleepModeStart.Sprite = value ? _sleepPlate : null;
+            (SleepModeStart.Interactable, SleepModeStart.GreysOut) = (value, !value);
             SleepModeStart.Label.Text = value ? Nls.Str("시작하기") : Nls.Str("게임 중 활성화 가능");
             SleepModeStart.Label.Color = value ? Palette.Text : Palette.QuietText;
         }
     }
-
-    private Sprite? _sleepPlate;
 
     public bool ShowDeleteButtone
     {

@@ -53,7 +53,7 @@ public sealed class ChestOpenDialog : UiDialog<ChestOpenDialogAccessor, ChestOpe
 
         Accessor.UnlockButton.Active = CanUnlock;
         Accessor.UnlockButton.Text = TimeSpan.FromSeconds(row.UnlockTime).SimpleTimeString();
-        // Where no adverts are shown, nothing offers one.
+        // The desktop shows no adverts: where none are offered, a button for one would only lead to a refusal.
         Accessor.AdUnlockButton.Active = _currentLayoutType == LayoutType.HasAd && Advert.AreOffered;
         Accessor.AdUnlockButton.Text = TimeSpan.FromSeconds(row.AdUnlockTime).SimpleTimeString();
         Accessor.InProgress_RemainTime.Active = _currentLayoutType == LayoutType.InProgress;

@@ -31,6 +31,7 @@ public static class ChestTaskProcessor
         Action? errorAction
     )
     {
+        // Offline the skip is charged as a server charges it, and is refused rather than leave the gems below 0.
         int price = G.Uc.Chests[slotId].SkipPrice;
         if (G.OfflineMode && G.Uc.User.GetGem() < price)
         {

@@ -28,6 +28,8 @@ public sealed class GuildDetailDialog : UiDialog<GuildDetailDialogAccessor, Guil
     {
         yield return G.GuildDigestCache.Ensure(argument.GuildId, true);
         yield return G.UserDigestCache.Ensure(argument.GuildMembers.Select(member => member.Uid), false);
+        // A guild that is gone, or that the server could not describe, has nothing to show: the dialog says so rather
+        // than open empty.
         if (G.GuildDigestCache.Get(argument.GuildId) is not { } guild)
         {
             Hide();

@@ -44,7 +44,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
             BuildSlots();
             _lastUpdateTime = now;
         }
-        RefreshCollectAll();
+        Accessor.CollectAllButton.Active = GiftIds.Length > 0;
         G.BadgeContext.ResetPostArrivalNoticeCount();
         G.BadgeContext.SetLastPostId(G.Uc.Posts.Keys.DefaultIfEmpty().Max(), true);
     }
@@ -88,8 +88,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
             Collect(ids, Accessor.MailSlots);
     }
 
-    // Letters cannot be collected, so a box of letters alone offers no button, after a change as on opening.
-    private void RefreshCollectAll() => Accessor.CollectAllButton.Active = GiftIds.Length > 0;
+    private void RefreshCollectAll() => Accessor.CollectAllButton.Active = G.Uc.Posts.Count > 0;
 
     private void OnDeletePost(DeletePostEvent deletion)
     {
@@ -103,12 +102,7 @@ public sealed class MailboxDialog : UiDialog<MailboxDialogAccessor>
 
 public sealed class MailboxDialogAccessor : DialogAccessor
 {
-    public ScrollView MailSlots { get; } =
-        Theme.List(
-            empty: G.OfflineMode
-                ? Nls.Str("우편은 서버에서 옵니다. 오프라인에서는 우편이 오지 않습니다.")
-                : Nls.Str("받은 우편이 없습니다.")
-        );
+    public ScrollView MailSlots { get; } = Theme.List(empty: Nls.Str("받은 우편이 없습니다."));
     public CustomButton CollectAllButton { get; } = Theme.PrimaryButton(Nls.Str("모두 받기")).Width(240);
 
     protected override Widget Build() =>

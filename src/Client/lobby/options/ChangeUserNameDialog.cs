@@ -39,34 +39,21 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
             G.ApplicationComponent.Run(BasicTaskProcessor.ProcessChangeUserName(G.Uc.User.Name ?? "", null));
     }
 
-    /// <summary>Why a name is refused, in the player's words, or null when it may be used.</summary>
-    internal static string? WhyRefused(string name) =>
-        LengthChecker.Check(name, GameRule.Data.UserNameMinLength, GameRule.Data.UserNameMaxLength) switch
-        {
-            LengthChecker.Result.LengthShort => Nls.Format(
-                "닉네임은 {0}자 이상이어야 합니다.",
-                GameRule.Data.UserNameMinLength
-            ),
-            LengthChecker.Result.LengthLong => Nls.Format("닉네임은 {0}자까지입니다.", GameRule.Data.UserNameMaxLength),
-            _ when name.Any(char.IsWhiteSpace) => Nls.Str("닉네임에는 공백을 쓸 수 없습니다."),
-            _ when NameChecker.Check(name) != NameChecker.Result.Ok => Nls.Str("글자, 숫자와 _만 쓸 수 있습니다."),
-            _ when !WordChecker.IsValid(name) => Nls.Str("쓸 수 없는 낱말이 들어 있습니다."),
-            _ => null,
-        };
+    private static bool IsValid(string name) =>
+        LengthChecker.Check(name, GameRule.Data.UserNameMinLength, GameRule.Data.UserNameMaxLength)
+            == LengthChecker.Result.Ok
+        && NameChecker.Check(name) == NameChecker.Result.Ok
+        && WordChecker.IsValid(name);
 
     private void OnOkButtonClick()
     {
         string name = Unprintable.Replace(Accessor.InputField.Text.Trim(), "");
         if (name == G.Uc.User.Name)
             Hide();
-        else if (WhyRefused(name) is { } why)
-            // Once the player has read why, typing goes on in the field.
+        else if (!IsValid(name))
+            // On the desktop the keys go back to the field once the box is closed.
             G
-                .UiManager.ShowMessageBox(
-                    MessageCaption.Notice,
-                    Nls.Str(ResultCode.UserNameInvalid) + "\n" + why,
-                    QuestionType.Ok
-                )
+                .UiManager.ShowMessageBox(MessageCaption.Notice, Nls.Str(ResultCode.UserNameInvalid), QuestionType.Ok)
                 .Hidden = (_, _) => Accessor.InputField.Focus();
         else
             Run(BasicTaskProcessor.ProcessChangeUserName(name, () => Hide(name)));
@@ -79,16 +66,6 @@ public sealed class ChangeUserNameDialogAccessor : DialogAccessor
     public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("OK")).Grow();
     public CustomButton CancelButton { get; } = Theme.CancelButton().Grow();
 
-    protected override Widget Build()
-    {
-        string rule = Nls.Format(
-            "공백 없이 글자와 숫자로 {0}~{1}자",
-            GameRule.Data.UserNameMinLength,
-            GameRule.Data.UserNameMaxLength
-        );
-        return Window(
-            Nls.Str("닉네임 변경"),
-            Column(16, InputField.Fill(), Theme.Quiet(rule), Row(16, CancelButton, OkButton)).Width(480)
-        );
-    }
+    protected override Widget Build() =>
+        Window(Nls.Str("닉네임 변경"), Column(16, InputField.Fill(), Row(16, CancelButton, OkButton)).Width(480));
 }

@@ -73,17 +73,14 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
 
     public override void OnHide() => Config.Save();
 
-    /// <summary>
-    /// Shows the state of one account link. A link that the build does not support is told in words alone: a button
-    /// that could never be pressed would only look broken.
-    /// </summary>
+    /// <summary>Shows the state of one account link on its button, which a link that the build cannot make disables.</summary>
     public void SetPlatformUiAsycn(ServicePlatformKind platform, ConnectionState connectionState)
     {
         if (IsDestroyed || Array.Find(Links, link => link.Platform == platform) is not { Button: { } button } link)
             return;
         bool supported = connectionState != ConnectionState.NotSupported;
         button.Text = link.Text.Text = Nls.Str(connectionState);
-        (button.Interactable, button.Active, link.Text.Active) = (supported, supported, !supported);
+        (button.Interactable, button.GreysOut) = (supported, !supported);
         button.Sprite = Skin.Button(connectionState == ConnectionState.Connected ? Palette.Confirm : Palette.Action);
     }
 
@@ -116,7 +113,6 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
     {
         LocaleCode country = G.Uc.User.LocaleCode;
         Accessor.NickName_ChangeButton.Label.AsName().Text = ShownName.Of(G.Uc.User.Name, G.Uid);
-        Accessor.NickName_ChangeButton.ShowLocked(!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc));
         Accessor.Country.Text = country.ToDisplayName();
         Accessor.Country.Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, country.ToLocaleName());
     }

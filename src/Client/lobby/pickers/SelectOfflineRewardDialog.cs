@@ -34,7 +34,7 @@ public sealed class SelectOfflineRewardDialog : UiDialog<SelectOfflineRewardDial
     {
         Accessor.AdWatchButton.BindOnClick(() => AdWatchClick?.Invoke());
         Accessor.JustRewardButton.BindOnClick(Advert.AreOffered ? OnJustRewardClick : () => Hide(QuestionResult.No));
-        // Where there are no adverts, nothing speaks of one: the gold is simply claimed.
+        // The desktop shows no adverts: where none are offered, nothing speaks of one and the gold is simply claimed.
         Accessor.AdWatchButton.Active = Advert.AreOffered;
     }
 

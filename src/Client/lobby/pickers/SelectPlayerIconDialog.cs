@@ -36,8 +36,6 @@ public sealed class SelectPlayerIconDialog : PickerDialog
             CustomButton slot = AddChoice(Theme.Clickable().Size(IconSize), id);
             slot.LoadPlayerIconAsync(id, G.Uid);
             slot.Grey = !isOwned;
-            if (!isOwned)
-                slot.With(Theme.Icon(Icons.Lock, 36).At(Anchor.BottomRight));
             if (id == current)
                 slot.With(Theme.Highlight(), Theme.Icon(Icons.Check, 40).At(Anchor.BottomRight));
             if (isOwned && G.BadgeContext.IsNewPlayerIcon(id))
@@ -62,7 +60,7 @@ public sealed class SelectPlayerIconDialog : PickerDialog
 
         Accessor.Slots.Reveal(button);
         Root.RebuildLayout();
-        (InfoDialogAccessor.Caption.Text, InfoDialogAccessor.Text.Text) = (icon.Name, icon.Description);
+        (InfoDialogAccessor.Caption.Active, InfoDialogAccessor.Text.Text) = (false, icon.Description);
         float side = button.Position.Y >= Root.Position.Y ? -1 : 1;
         InfoDialogAccessor.Root.Active = true;
         InfoDialogAccessor.Root.Position = button.Position + Vector3.UnitY * IconSize * side;

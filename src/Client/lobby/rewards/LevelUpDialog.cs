@@ -9,7 +9,7 @@ public sealed class LevelUpDialog : CelebrationDialog<LevelUpDialogAccessor>
     public override void OnShow(int level)
     {
         Accessor.LevelText.Text = $"{level - 1}";
-        Accessor.Name.Text = Nls.Format("LV.{0}", level);
+        Accessor.Name.Text = "";
         Accessor.Description.Text = Nls.Format("모든 가디언 레벨이 {0}(이)가 되었습니다", level);
         Play(atBurst: () => Accessor.LevelText.Text = $"{level}");
     }

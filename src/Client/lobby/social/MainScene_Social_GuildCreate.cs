@@ -29,6 +29,7 @@ public sealed class MainScene_Social_GuildCreate : TabPage<MainSceneGuildCreateA
         int cost = GameRule.Data.CreateGuildGoldCost;
         Accessor.CreateButton.Text = $"{cost}";
         // Exactly the cost is enough: the server founds the guild for it, so the price must not say otherwise.
+        // Gold equal to the cost pays for the guild: red there would say it cannot.
         Accessor.CreateButton.Label.Color = VirelleUtility.GetNotEnoughCostColor(G.Uc.User.Gold >= cost);
     }
 

@@ -35,7 +35,6 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
     public override void OnShow(object? param)
     {
         int own = G.Uc.User.TierLevel;
-        _slots.ForEach(slot => slot.MarkAsOwn(slot.Tier.Level == own));
         // The player's tier at the top, or as near as the end of the list lets it come.
         if (_slots.Find(slot => slot.Tier.Level == own) is { } slot)
             Accessor.TierInfoSlots.ScrollToItem(slot.Root);

@@ -20,8 +20,6 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
     /// <summary>The loads of the emblem, the map and the chests' and champions' pictures.</summary>
     public IReadOnlyList<AsyncHandle> PictureLoads => _pictureLoads;
 
-    public void MarkAsOwn(bool isOwn) => ((Image)Root).Sprite = isOwn ? Skin.Plate(Palette.Slate) : Skin.Raised;
-
     protected override Widget Compose()
     {
         Image emblem = Theme.Icon(size: 128);

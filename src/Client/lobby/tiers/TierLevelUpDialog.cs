@@ -12,9 +12,9 @@ public sealed class TierLevelUpDialog : CelebrationDialog<TierLevelUpDialogAcces
     public override IEnumerator ProcessPrepareShow(int tierLevel)
     {
         TierLevel tier = TierLevel.Table[EidHelper.MakeTierLevelId(tierLevel)];
-        // Under the tier's name, the map on which its battles are now fought: what the promotion changes on the field.
-        (Accessor.Name.Text, Accessor.Description.Text) = (tier.Name, tier.MapName);
-        // No one is promoted into the first league: a newcomer who has just taken a name is welcomed to it.
+        (Accessor.Name.Text, Accessor.Description.Text) = (tier.Name, "");
+        // No one is promoted into the first league: "Promoted!" would be false for a newcomer who has just taken a
+        // name and is welcomed to it.
         Accessor.Banner.Label.Text = tierLevel <= 1 ? Nls.Str("첫 리그!") : Nls.Str("승급!");
         yield return Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconTier, $"Tierlevelup_{tierLevel:00}");
     }

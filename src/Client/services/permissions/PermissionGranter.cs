@@ -22,6 +22,7 @@ public sealed class DefaultPermissionGranter : IPermisionGranter
 /// <summary>The request for permissions that precedes the first sign-in.</summary>
 public static class PermissionGranter
 {
+    // A desktop has no phone permissions to ask for: without that service the granter is the one that never asks.
     public static IPermisionGranter Instance =>
         PlatformServices.Current.Permissions is null
             ? World.Get<DefaultPermissionGranter>()

@@ -25,7 +25,10 @@ public sealed class ChestPurchaseCheckDialog
         Accessor.Holdings.Set(chest, (min, max) => $"{min} ~ {max}");
         Accessor.BuyButton.Text = argument.Product.GetPriceString(chest.ChestPrice);
         Accessor.BuyButton.Label.Color = argument.Product.GetPriceColor(chest.ChestPrice);
-        Accessor.BuyButton.Icon.Sprite = argument.ChestType == ChestType.Champion ? Icons.Soul : Icons.Gem;
+        Accessor.BuyButton.Icon.LoadSpriteAsync(
+            ResourceCategoryType.IconCommon,
+            argument.ChestType == ChestType.Champion ? "Icon_Soul" : "Icon_Gem"
+        );
         yield return Accessor.Chest_Illust.LoadSpriteAsync(
             ResourceCategoryType.IllustChest,
             $"Chest_Rarity_Open_{(int)chest.Rarity:00}"

@@ -45,7 +45,11 @@ public sealed class Calling : Accessor
         action();
     }
 
-    /// <summary>Only for a request of the game server's that has been waited for a while, and only while it is.</summary>
+    /// <summary>
+    /// Only for a request of the game server's that has been waited for a while, and only while it is. The overlay
+    /// stays up for as long as such a request is out (see <see cref="GiveUp"/>), and a session that keeps reconnecting
+    /// can hold it for minutes: without this the player would be held behind it with no way on.
+    /// </summary>
     private IEnumerator OfferCancel()
     {
         while (true)
@@ -56,9 +60,10 @@ public sealed class Calling : Accessor
     }
 
     /// <summary>
-    /// Kept: a request to the game server that is still out may yet be answered, or may already have been carried
-    /// out, so calling it failed would be a false text and a later answer would find the screen gone. While the session
-    /// still waits, the overlay stays and says the server is slow; Cancel is then the way out.
+    /// Only the screen gives up. A request to the game server may yet be answered, or may have been carried out: told
+    /// that it failed, the player would be told something false, and might ask again for what was done. So while one
+    /// is out the overlay stays, saying that the answer is late, until the session has the answer or stops and says
+    /// so, or the player stops waiting.
     /// </summary>
     private void GiveUp()
     {

@@ -30,7 +30,7 @@ public sealed class StatusGrid(int columns, params StatusType[] types) : ScreenP
             tile.Value.Text = Format(type, unit.GetUnitStatus(type, level));
             float gain = unit.GetUnitStatusPerLevel(type);
             tile.UpgradeValue.Text = $"+{gain}";
-            tile.UpgradeValue.Active = isShowUpgradeValue && gain != 0 && Growing.Contains(type);
+            tile.UpgradeValue.Active = isShowUpgradeValue && Growing.Contains(type);
         }
     }
 

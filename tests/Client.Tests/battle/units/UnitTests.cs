@@ -42,21 +42,17 @@ public sealed class UnitTests : FieldTest
     }
 
     [Fact]
-    public void BlowsThatLandTogetherShowAsOneNumber()
+    public void EachBlowAndHealShowsItsOwnNumber()
     {
         var unit = Left(Soldier, 0);
         G.GameContext.MasterUserUid = G.Uid + 1;
         void Show(int diff, HpTextUpdateType type) => unit.UpdateHp(diff, 0, 0, SkillActionType.None, 0, type);
         Show(-20, HpTextUpdateType.DefaultHit);
         Show(-24, HpTextUpdateType.DefaultHit);
-        Show(-5, HpTextUpdateType.MagicalSkillHit);
         Show(12, HpTextUpdateType.Heal);
-        Show(3, HpTextUpdateType.Heal);
-        RunSteps(15);
-        Show(-30, HpTextUpdateType.DefaultHit);
 
         var texts = FloatingTextManager.GetFloatingTexts(unit.Id);
-        Assert.Equal(["44", "5", "+15", "30"], texts.Select(text => text.Text.Text));
+        Assert.Equal(["20", "24", "+12"], texts.Select(text => text.Text.Text));
     }
 
     [Fact]

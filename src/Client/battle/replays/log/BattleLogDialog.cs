@@ -1,5 +1,6 @@
 using Client.Battle.Replays.Records;
 using Client.Resources.Events;
+using Client.UI;
 using Client.UI.Dialogs;
 using GameCommon.Message;
 
@@ -14,6 +15,7 @@ public sealed class BattleLogDialog : UiDialog<BattleLogDialogAccessor>
     private readonly List<BattleLogSlot> _slots = [];
     private BattleRecord[] _battleRecords = [];
     private Routine? _rest;
+    private UiManager.OverlayHold? _calling;
 
     public override IEnumerator ProcessPrepareShow(object? param)
     {
@@ -24,14 +26,19 @@ public sealed class BattleLogDialog : UiDialog<BattleLogDialogAccessor>
                 .BattleRecordContext.BattleRecords.Where(record => record.HasKnownTeams())
                 .OrderByDescending(record => record.StartTime),
         ];
+        if (_battleRecords.Length == 0)
+            yield break;
+        _calling = G.UiManager.ShowCalling();
         foreach (var loads in _battleRecords.Take(FirstRowCount).Select(AddRow).ToList())
             yield return loads;
+        _calling.Release();
     }
 
     public override void OnShow(object? param) => _rest = Run(ProcessBuildAndRefresh());
 
     public override void OnHide()
     {
+        _calling?.Release();
         _rest?.Stop();
         _slots.Clear();
         Accessor.Slots.Content.DestroyChildren();
@@ -62,8 +69,6 @@ public sealed class BattleLogDialog : UiDialog<BattleLogDialogAccessor>
 
 public sealed class BattleLogDialogAccessor : DialogAccessor
 {
-    // Players met lists that were empty without a word (the news, the mail): an empty history says which battles it
-    // keeps, so that a campaign or an offline battle is not looked for in it.
     public ScrollView Slots { get; } = Theme.List(Nls.Str("아직 전투 기록이 없습니다."));
 
     protected override Widget Build() => Window(Nls.Str("전투 기록"), Slots.Size(1120, 520));

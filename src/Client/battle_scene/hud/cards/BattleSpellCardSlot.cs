@@ -87,7 +87,7 @@ public sealed class BattleSpellCardSlot : BattleCardSlot, ISpellCardSlot
     public void OnButtonReleased(bool isDrawableSpellCard, bool executed)
     {
         Root.SortingOrder = null;
-        // Auto play may have cast the card from under the finger.
+        // Auto play may have cast the card from under the finger: brought back, the spent card would stand in the hand.
         if (IsNeedRefillState || (isDrawableSpellCard && executed))
             Shrink();
         else
@@ -120,8 +120,8 @@ public sealed class BattleSpellCardSlot : BattleCardSlot, ISpellCardSlot
         Accessor.CoolTimeImage.Active = !IsLocked && CurrentLayout == Layout.ManaLack;
         Accessor.BoosterEffect.Active = !IsLocked && CurrentLayout == Layout.Booster;
         Accessor.SpawnableEffect.Active = !IsLocked && CurrentLayout == Layout.Normal;
-        Accessor.SlotGuide.Active = WantsGuide && (IsUltimate || !IsLocked) && Accessor.SlotGuide_Text.Text != "";
-        Accessor.Frame.Grey = IsLocked || CurrentLayout is Layout.ManaLack or Layout.InCoolTime;
+        Accessor.SlotGuide.Active = WantsGuide && (IsUltimate || !IsLocked);
+        Accessor.Icon.Grey = IsLocked || CurrentLayout is Layout.ManaLack or Layout.InCoolTime;
     }
 
     private Layout LayoutOf(BattleSpellCard card, ITeamView team)

@@ -90,9 +90,9 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
             HandSlotOf(card)?.ResetFormat();
     }
 
-    // The hand moves aside for the ultimate spell only once the pointer is off it and lets go, so that the card under
-    // the pointer stays the one that the player is about to take, and a card that is held over the field keeps its
-    // place in the hand to go back to.
+    // The hand moves aside for the ultimate spell only once the pointer is off it and lets go. A mouse rests over the
+    // hand, as a finger does not: moved at once, the hand would put another card under the pointer than the one the
+    // player is about to click, and a card held over the field would go back to a place that has moved.
     public void OnUnlockUltimateSpellCard(BattleSpellCard? ultimateSpellCard, bool isShowSlotGuide)
     {
         if (_teamHandler is null)
@@ -163,7 +163,7 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
 
     private void OnCastingSpellCard(BattleSpellCard card)
     {
-        // A bot can cast a card that is still on its way to its slot.
+        // A bot can cast a card that is still on its way to its slot, which would otherwise land showing a card spent.
         if (card == _replacement?.Card)
             FinishReplacement();
         HandSlotOf(card)?.OnCardUsed();

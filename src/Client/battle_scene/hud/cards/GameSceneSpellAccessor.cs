@@ -31,7 +31,7 @@ public sealed class GameSceneSpellAccessor : Accessor
 
     protected override Widget Build()
     {
-        Widget nextSpell = Column(0, NextBattleSpellCardSlot, Theme.Hud(Nls.Str("다음"), 18).Tint(Palette.QuietText));
+        Widget nextSpell = Column(0, NextBattleSpellCardSlot);
         Hand.With(
             nextSpell.Width(72).At(Anchor.BottomLeft, HandX - 70, 12),
             ManaBar.Root.Width(SlotsWidth - 12).At(Anchor.BottomLeft, HandX, 8),

@@ -52,9 +52,8 @@ public sealed partial class GameSceneNotice
     private static Color TitleColorOf(EventNoticeType type) =>
         type switch
         {
-            // Lightened, as the plain colours are too dark to read on the banner.
-            EventNoticeType.AllyTowerBroken => Color.Hex(0x056CCA).Lighter(0.35f),
-            EventNoticeType.EnemyTowerBroken => Color.Hex(0xDA1D1F).Lighter(0.3f),
+            EventNoticeType.AllyTowerBroken => Color.Hex(0x056CCA),
+            EventNoticeType.EnemyTowerBroken => Color.Hex(0xDA1D1F),
             _ => Color.Hex(0xE2B35C),
         };
 

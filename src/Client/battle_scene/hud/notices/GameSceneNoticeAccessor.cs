@@ -41,7 +41,11 @@ public sealed class GameSceneNoticeAccessor : Accessor
     public Label Event_Text { get; } = Theme.Paragraph().TallHangul();
     public Image SyncNotice { get; } = HudPieces.Glass().Hidden();
 
-    /// <summary>Where the sync notice stands, as the two never show together.</summary>
+    /// <summary>
+    /// Online, the battle stands still until every player's commands for the next tick have come: without a word the
+    /// player cannot tell that wait from a game that has hung. Where the sync notice stands, as the two never show
+    /// together.
+    /// </summary>
     public Image WaitNotice { get; } = HudPieces.Glass().Hidden();
 
     protected override Widget Build() =>
@@ -65,7 +69,7 @@ public sealed class GameSceneNoticeAccessor : Accessor
                     .Pad(24, 12)
                     .On(Anchor.Center, 0, 80),
                 WaitNotice
-                    .AsRow(12, Theme.Spinner(40), Theme.Hud(Nls.Str("Waiting for the other player…")))
+                    .AsRow(12, Theme.Spinner(40), Theme.Hud(Nls.Str("상대를 기다리는 중...")))
                     .Pad(24, 12)
                     .On(Anchor.Center, 0, 80)
             )

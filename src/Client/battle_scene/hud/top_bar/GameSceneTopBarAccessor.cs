@@ -27,13 +27,7 @@ public sealed class GameSceneTopBarAccessor : Accessor
 
     protected override Widget Build()
     {
-        // As wide as the words need in a small window, whose least type made "다음 지원군" take two lines.
-        Widget countdown = Column(
-                2,
-                Theme.Hud(Nls.Str("다음 지원군"), 18).AlignLeft().OneLine(),
-                Theme.Track(104, 12, MinionWave_Gage)
-            )
-            .AtLeast(104, 0);
+        Widget countdown = Theme.Track(104, 12, MinionWave_Gage);
         MinionWave
             .Pad(8)
             .With(

@@ -8,7 +8,7 @@ using GameCommon.Message;
 
 namespace Client.BattleScene.Hud.TopBar;
 
-/// <summary>One player's half of the top bar: standing towers, the summoner's hit points, who it is and what they say.</summary>
+/// <summary>One player's half of the top bar: the summoner's hit points, who it is and what they say.</summary>
 public sealed class TopBarSide(bool isAlly) : ScreenPart
 {
     private const float Width = 256;
@@ -18,18 +18,13 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     private const float BarHeight = 32;
     private const float BelowBarY = RowY - BarHeight - 12;
 
-    /// <summary>How long a bar that has just run down, as a fallen summoner's has, stays to be read before it goes.</summary>
-    private const float RunDownReadSeconds = 0.5f;
-
     /// <summary>How far the name plate stands in from under the bar, to keep clear of the log in the corner below.</summary>
     private const float PlateInset = 24;
 
     private readonly Widget _belowBar = Stack();
-    private readonly List<(IFieldUnit Tower, Image Mark)> _towers = [];
     private readonly List<Image> _crowns = [];
     private Tween? _flash;
 
-    public Image Towers { get; } = HudPieces.Glass();
     public HpSlider Hp { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
 
     /// <summary>The bar's look before the first hit: whole, so that both sides' standing shows from the start.</summary>
@@ -42,7 +37,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
 
     /// <summary>Where its pieces stand over the field.</summary>
     public IEnumerable<Rect> OverField() =>
-        HudPieces.WhereShown([Towers, Hp, HpInit, .. _crowns, AccountInfo.Root, SpeechBalloon]);
+        HudPieces.WhereShown([Hp, HpInit, .. _crowns, AccountInfo.Root, SpeechBalloon]);
 
     public void Init(ITeamView team, float maxHp)
     {
@@ -50,16 +45,10 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
         Hp.Settle();
         (HpInit.MaxHp, HpInit.Hp) = (maxHp, maxHp);
         HpInit.Settle();
-        Towers.DestroyChildren();
-        _towers.Clear();
-        foreach (IFieldUnit tower in team.GuardTowers ?? [])
-            _towers.Add((tower, Towers.AddChild(Theme.Icon(Sprite.Load("symbols/tower"), 34))));
-        Towers.Active = _towers.Count > 0;
     }
 
     public void OnShow(float duration)
     {
-        Towers.SlideToY(RowY, duration);
         if (Hp.Active)
             return;
         HpInit.Active = true;
@@ -70,16 +59,7 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public void OnHide(float duration)
     {
         SpeechBalloon.Active = false;
-        Towers.SlideToY(OutOfViewY, duration);
-        // The blow that fells a summoner is seen to take its bar down to nothing before the bar leaves with the rest.
-        float runDown = Hp.Hp <= 0 ? Hp.RunDownSeconds : 0;
-        if (runDown > 0)
-        {
-            Hp.KillTweens();
-            Hp.AnchorTo(Hp.AnchoredPosition with { Y = OutOfViewY }, duration).Delayed(runDown + RunDownReadSeconds);
-        }
-        else
-            Hp.SlideToY(OutOfViewY, duration);
+        Hp.SlideToY(OutOfViewY, duration);
         HpInit.SlideToY(OutOfViewY, duration);
         AccountInfo.Root.SlideToY(OutOfViewY, duration);
         _belowBar.SlideToY(RowY, duration);
@@ -139,8 +119,6 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     {
         float outward = isAlly ? -1 : 1;
         float x = outward * (Inset + Width / 2);
-        Towers.AsRow(0).Pad(6, 3).Tint(ColorOf(isAlly).Darker(0.3f)).At(Anchor.Top, outward * 66, OutOfViewY);
-        Towers.Pivot = isAlly ? Anchor.TopRight : Anchor.TopLeft;
         foreach (HpSlider bar in (HpSlider[])[Hp, HpInit])
         {
             var crown = Theme.Icon(Icons.Crown, 40);
@@ -153,17 +131,10 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
         );
         return Overlay(
                 _belowBar.Size(Width, 0).At(Anchor.Top, x - outward * PlateInset, RowY),
-                Towers,
                 Hp.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden(),
                 HpInit.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden()
             )
             .Untouchable();
-    }
-
-    protected override void OnFrame()
-    {
-        foreach (var (tower, mark) in _towers)
-            mark.Color = tower.IsDeadOrDespawned ? Palette.Outline.WithAlpha(0.55f) : Color.White;
     }
 
     private static Color ColorOf(bool isAlly) => isAlly ? Palette.Ally : Palette.Enemy;

@@ -54,6 +54,8 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
     private void ShowLevel(int level)
     {
         ShowDetails(level, !Arg.IgnoreCardInfoChange && Card.HasCopiesToUpgrade);
+        // A card that the player does not have can be neither upgraded nor put in a deck: its Use would add a card
+        // that is not there.
         Accessor.BottomUis.Active = !Arg.HideButtonUis && Card.IsOwned;
         if (Accessor.BottomUis.Active)
             UpdateButtonUi(Card.UpgradeFrom(level));

@@ -80,6 +80,8 @@ public sealed class MainScene_Social_GuildHome : TabPage<MainSceneGuildHomeAcces
             {
                 _acceptanceCalling?.Release();
                 string name = RichText.Strip(SocialPieces.NameOf(accepted.RequestUid));
+                // Through the language table, as every text of the game: as it stands, an English game would show
+                // this one in Korean.
                 G.UiManager.ShowSimpleMessageBox(
                     Nls.Format("[{0}]님이 전투가 불가능하여 요청이 취소되었습니다.", ShownName.InSentence(name)),
                     1.5f
