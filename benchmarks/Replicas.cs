@@ -139,7 +139,7 @@ internal static class Replicas
     {
         using var host = OfflinePlayer(new HeadlessHost());
         var record = RecordedBattle.Add("Mira", TeamSide.PlayerLeft, ticks: ShortTicks);
-        return host.Data.Read(record.GetReplayDataPath()!)!;
+        return host.Data.Read(record.GetReplayDataPath()!, ReplayFile.LargestFile)!;
     }
 
     /// <summary>The replay's ticks, as its scene plays it.</summary>

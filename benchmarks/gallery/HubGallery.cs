@@ -1,5 +1,6 @@
 using App;
 using Client;
+using Client.Client;
 using Client.Client.Offline;
 using Client.Tools.Diagnostics;
 
@@ -20,6 +21,20 @@ internal static class HubGallery
                     Launcher.BeginEmpty(host, new() { Language = language });
                     host.Data.WriteText(OfflineSave.FileName, "scrap");
                     OfflineSave.Load();
+                }
+            );
+        }
+        foreach (string language in (string[])["en", "ko"])
+        {
+            // The request overlay's words on their plate, over whatever the scene shows.
+            Gallery.Shoot(
+                $"hub-calling-{language}",
+                host =>
+                {
+                    Launcher.Begin(new() { Mode = PlayMode.Classic, Language = language });
+                    host.RunFor(3);
+                    G.UiManager.ShowCalling();
+                    host.RunFor(2);
                 }
             );
         }

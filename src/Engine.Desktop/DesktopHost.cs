@@ -79,10 +79,14 @@ public sealed class DesktopHost : Host
         Raylib.PollInputEvents();
     }
 
-    // Saves are written on the way out. Should the game be stuck, a second signal ends it at once.
+    private int _signals;
+
+    // A signal to end is taken as a close of the window, on the main thread: saves are written on the way out, and the
+    // game may first ask about what it could not write. Should the game be stuck, a second signal ends it at once.
     private void QuitInOrder(PosixSignalContext signal)
     {
-        signal.Cancel = !World.QuitRequested;
-        World.Quit();
+        signal.Cancel = Interlocked.Increment(ref _signals) == 1;
+        if (signal.Cancel)
+            World.Post(World.RequestClose);
     }
 }

@@ -5,7 +5,8 @@ using GameCommon.Model;
 
 namespace Client.Shop;
 
-// Everything but cards. Offline, each purchase first makes the check that a server would.
+// Everything but cards. Offline, each purchase first makes the check that a server would: without it a purchase
+// beyond the player's means would take the balance below zero.
 public static partial class ShopTaskProcessor
 {
     public static IEnumerator ProcessBuyShopProduct(ShopProduct product, Action? completeAction, Action? errorAction)
@@ -40,6 +41,8 @@ public static partial class ShopTaskProcessor
                 Requests.Change(request, BuyLocally, () => completeAction?.Invoke(result!))
             );
 
+        // Offline the chest costs what its product costs, in the product's own currency: gems taken for a chest sold
+        // for soul would be a wrong charge.
         void BuyLocally()
         {
             Pay(product);
@@ -92,7 +95,8 @@ public static partial class ShopTaskProcessor
             yield break;
         }
 
-        // No server could check a receipt, so only the developer's simulated store sells offline.
+        // The desktop has no phone store and plays offline by default: a cash product is refused as unavailable there
+        // and grants nothing. No server could check a receipt, so only the developer's simulated store sells offline.
         if (G.Options.Developer || !Requests.RefuseOffline())
         {
             G.Uc.GainGoods(product.Goods, false);
@@ -148,7 +152,10 @@ public static partial class ShopTaskProcessor
         }
     }
 
-    /// <summary>Splits a price in gems now, while the paid ones are still in the purse.</summary>
+    /// <summary>
+    /// Splits a price in gems now, while the paid ones are still in the purse: read after the purchase, the purse
+    /// would give a false split.
+    /// </summary>
     private static Action PrepareReport(ShopProduct product, PaymentType currency, int price)
     {
         int paidGems = Math.Min(G.Uc.User.GemCash, price);

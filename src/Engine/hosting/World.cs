@@ -47,6 +47,10 @@ public sealed class World : IDisposable
     public static T Get<T>()
         where T : class, new() => Slot<T>.Value ?? Current.Install(new T());
 
+    /// <summary>The world's one instance of a class if it has been made, without making it.</summary>
+    public static T? Existing<T>()
+        where T : class => Slot<T>.Value;
+
     /// <summary>Logs an exception that was caught so that the rest of the frame can go on.</summary>
     public static void Report(Exception error, string where) =>
         Current.Host.Log.LogError(error, "{Where} failed: {Message}", where, error.Message);

@@ -172,22 +172,42 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>Null when there is no such file.</summary>
-    public byte[]? Read(string name) => Exists(name) ? File.ReadAllBytes(PathOf(name)) : null;
+    /// <param name="largest">
+    /// The most that the game reads of this file, in bytes: a larger file is refused before any of it is read, so that
+    /// one grown by damage or by hand cannot take the memory of the game.
+    /// </param>
+    /// <exception cref="InvalidDataException">The file is larger than <paramref name="largest"/>.</exception>
+    public byte[]? Read(string name, int largest)
+    {
+        if (!Exists(name))
+            return null;
+        using var file = new FileStream(PathOf(name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length > largest)
+            throw new InvalidDataException(
+                $"It is {file.Length} bytes long, larger than the {largest} bytes that the game reads of it."
+            );
+        byte[] bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        return bytes;
+    }
 
-    public string? ReadText(string name) => Read(name) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+    /// <inheritdoc cref="Read"/>
+    public string? ReadText(string name, int largest) =>
+        Read(name, largest) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
     /// <summary>
     /// Reads and decodes a file. Null when it is absent, or when the decoder throws or gives null: then the file is set
     /// aside, so that the next save does not destroy what is left of it. A folder in the file's place is damage too.
     /// </summary>
-    public T? Load<T>(string name, Func<byte[], T?> decode)
+    /// <param name="largest"><inheritdoc cref="Read" path="/param[@name='largest']"/></param>
+    public T? Load<T>(string name, Func<byte[], T?> decode, int largest)
         where T : class
     {
         try
         {
             if (TryResolve(name, out string? path) && Directory.Exists(path))
                 throw new InvalidDataException("A folder stands in its place.");
-            return Read(name) is { } bytes
+            return Read(name, largest) is { } bytes
                 ? decode(bytes) ?? throw new InvalidDataException("It holds nothing.")
                 : null;
         }

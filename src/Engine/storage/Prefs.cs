@@ -108,7 +108,7 @@ public static class Prefs
         {
             // It holds the guest token, which the device id beside it unlocks.
             Host.Current.Data.KeepPrivate(FileName);
-            Values = Host.Current.Data.Load(FileName, Decode) ?? [];
+            Values = Host.Current.Data.Load(FileName, Decode, LargestFile) ?? [];
             Size = EmptySize + Values.Sum(entry => SizeOf(entry.Key, entry.Value));
         }
 

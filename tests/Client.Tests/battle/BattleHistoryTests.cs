@@ -99,8 +99,8 @@ public sealed class BattleHistoryTests : HubTest
         History.LoadBattleRecords();
 
         Assert.Equal(kept, kept.Concat(cleared).Where(name => Host.Data.Exists(Own + name)));
-        Assert.Equal([1], Host.Data.Read($"{Own}7_9_3_{recent}.replay")!);
-        Assert.Equal([], Host.Data.Read($"{Own}9_7_3_{recent}.replay")!);
+        Assert.Equal([1], Host.Data.Read($"{Own}7_9_3_{recent}.replay", ReplayFile.LargestFile)!);
+        Assert.Equal([], Host.Data.Read($"{Own}9_7_3_{recent}.replay", ReplayFile.LargestFile)!);
         Assert.Empty(Host.Data.List(pattern: "*.replay"));
         Assert.Empty(Host.Errors);
     }
@@ -130,7 +130,7 @@ public sealed class BattleHistoryTests : HubTest
     public void ADamagedOrHostileReplayCostsOnlyItself()
     {
         var (sound, victim) = (Store(1), Store(2));
-        byte[] whole = Host.Data.Read(victim.GetReplayDataPath()!)!;
+        byte[] whole = Host.Data.Read(victim.GetReplayDataPath()!, ReplayFile.LargestFile)!;
         var bomb = new MemoryStream();
         using (var zip = new ZLibStream(bomb, CompressionLevel.Fastest))
             zip.Write(new byte[Bson.MaxSize + 1]);
@@ -178,7 +178,7 @@ public sealed class BattleHistoryTests : HubTest
             newer.Reverse().Select(kept => kept.StartTime),
             History.BattleRecords.Select(kept => kept.StartTime)
         );
-        Assert.All(others, name => Assert.Equal("the player's", Host.Data.ReadText(name)));
+        Assert.All(others, name => Assert.Equal("the player's", Host.Data.ReadText(name, 1024)));
         Assert.Empty(Directory.GetFiles(Path.Combine(Host.Data.Root, ".."), "outside.replay*"));
     }
 

@@ -25,7 +25,7 @@ public sealed class GatewayTests : CorvathServerTest
         Restart();
         Connect(online: true);
         Assert.Equal(ResultCode.ClientSendFail, Sync());
-        Assert.False(Host.Data.Exists(UnsyncedMessages.FileName));
+        Assert.True(Host.Data.Exists(UnsyncedMessages.FileName));
 
         Server.HttpFaults.Down = false;
         Gateway.Intercept = request =>
@@ -42,6 +42,7 @@ public sealed class GatewayTests : CorvathServerTest
         Assert.Null(Sync());
         Assert.Equal((gold + 321, 0), (Uc.User.Gold, Hub.Synchronizer.UnsyncedCount));
         Assert.Equal(Assert.Single(Gateway.Accounts.Values).Stored.ComputeHash(), Uc.ComputeHash());
+        Assert.False(Host.Data.Exists(UnsyncedMessages.FileName));
     }
 
     [Fact]
@@ -73,6 +74,41 @@ public sealed class GatewayTests : CorvathServerTest
         Restart(meanwhile: () => Directory.Delete(blocker));
         Connect(online: true);
         Assert.Equal(1, Hub.Synchronizer.UnsyncedCount);
+    }
+
+    [Fact]
+    public void A_queue_read_at_start_stays_on_disk_until_a_whole_new_one_is_written()
+    {
+        SignIn(online: true);
+        Server.HttpFaults.Down = true;
+        Assert.Null(Sync(Report(1)));
+        Hub.Synchronizer.SerializeMessageQueue(clearQueue: false);
+        Restart();
+        Connect(online: true);
+        Assert.Equal(1, Hub.Synchronizer.UnsyncedCount);
+        Assert.True(Host.Data.Exists(UnsyncedMessages.FileName));
+
+        Directory.CreateDirectory(Host.Data.PathOf(Engine.DataFolder.TemporaryOf(UnsyncedMessages.FileName)));
+        Assert.Equal(ResultCode.ClientSendFail, Sync(Report(20)));
+        Assert.False(Hub.Synchronizer.SerializeMessageQueue(clearQueue: false));
+        ExpectError("Could not save");
+        Restart();
+        Connect(online: true);
+        Assert.Equal(1, Hub.Synchronizer.UnsyncedCount);
+    }
+
+    [Fact]
+    public void Closing_the_window_with_requests_the_disk_could_not_take_says_they_would_be_lost()
+    {
+        SignIn(online: true);
+        Server.HttpFaults.Down = true;
+        Directory.CreateDirectory(Host.Data.PathOf(Engine.DataFolder.TemporaryOf(UnsyncedMessages.FileName)));
+        Assert.Null(Sync(Report(1)));
+
+        Host.World.RequestClose();
+        Ui.WaitFor("Changes not yet sent to the server could not be saved.");
+        ExpectError("Could not save");
+        Assert.False(Host.World.QuitRequested);
     }
 
     [Fact]

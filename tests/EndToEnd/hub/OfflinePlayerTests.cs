@@ -217,6 +217,33 @@ public sealed class OfflinePlayerTests : GameTest
     }
 
     [Fact]
+    public void Closing_the_window_with_progress_the_disk_lacks_first_says_so_and_a_second_close_ends_the_game()
+    {
+        FillTheDisk();
+        Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        ExpectError("Could not save");
+
+        Host.World.RequestClose();
+        Ui.WaitFor("Your progress is not saved yet.");
+        Assert.False(Host.World.QuitRequested);
+        Host.World.RequestClose();
+        Assert.True(Host.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Closing_the_window_with_everything_on_the_disk_ends_the_game_at_once()
+    {
+        FillTheDisk();
+        Run(BasicTaskProcessor.ProcessChangeUserName("Mira", null));
+        ExpectError("Could not save");
+        MakeRoom();
+
+        Host.World.RequestClose();
+        Assert.True(Host.World.QuitRequested);
+        Assert.False(OfflineSave.IsBehind);
+    }
+
+    [Fact]
     public void A_save_that_failed_is_written_on_the_way_out()
     {
         FillTheDisk();

@@ -69,7 +69,7 @@ public sealed class StartUpTests : GameTest
             G.Logger.LogInformation("{Padding}", new string('x', 10_000));
         G.Logger.LogWarning(new IOException(AesEncryptor.TableDataAesKey), "GET /login/{Token}", G.AuthToken);
 
-        string[] logs = [.. Host.Data.List(pattern: "*.log").Select(name => Host.Data.ReadText(name)!)];
+        string[] logs = [.. Host.Data.List(pattern: "*.log").Select(name => Host.Data.ReadText(name, 1 << 20)!)];
         Assert.Equal(2, logs.Length);
         Assert.All(logs, log => Assert.InRange(log.Length, 1, LogFile.MaxBytes));
         Assert.Contains("[G] (Warning) GET /login/***\nSystem.IO.IOException: ***", logs[0]);
@@ -87,7 +87,7 @@ public sealed class StartUpTests : GameTest
         string name = Assert.Single(CrashReports.Names);
         Assert.Equal(1, exitCode);
         Assert.EndsWith(Host.Data.PathOf(name), Assert.Single(complaints.ToString().Trim().Split('\n')));
-        Assert.Contains("InvalidOperationException: Broke on ***", Host.Data.ReadText(name));
+        Assert.Contains("InvalidOperationException: Broke on ***", Host.Data.ReadText(name, 1 << 20));
     }
 
     [Fact]

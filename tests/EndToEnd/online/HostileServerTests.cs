@@ -36,7 +36,7 @@ public sealed class HostileServerTests : OnlineTest
         StartSignedIn();
 
         Assert.Empty(G.BattleRecordContext.BattleRecords);
-        Assert.All(files, name => Assert.Equal("the player's", Host.Data.ReadText(name)));
+        Assert.All(files, name => Assert.Equal("the player's", Host.Data.ReadText(name, 1024)));
     }
 
     [Fact]

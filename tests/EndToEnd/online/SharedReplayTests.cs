@@ -27,7 +27,7 @@ public sealed class SharedReplayTests : OnlineTest
     [Fact]
     public void A_stranger_s_replay_is_downloaded_once_and_watched_from_the_left()
     {
-        Storage.Files[TodaysPath] = Host.Data.Read(_record.GetReplayDataPath()!)!;
+        Storage.Files[TodaysPath] = Host.Data.Read(_record.GetReplayDataPath()!, ReplayFile.LargestFile)!;
         Show(TodaysPath);
 
         Ui.Click("BattleInfo");
@@ -132,7 +132,7 @@ public sealed class SharedReplayTests : OnlineTest
         Until(() => Ui.Sees("Shared"));
 
         var (path, stored) = Assert.Single(Storage.Files);
-        Assert.Equal(Host.Data.Read(_record.GetReplayDataPath()!), stored);
+        Assert.Equal(Host.Data.Read(_record.GetReplayDataPath()!, ReplayFile.LargestFile), stored);
         Assert.Contains($"\"ReplayUrl\":\"{path}\"", Assert.Single(posted));
         Assert.True(G.BattleRecordContext.IsSharedReplayData(_record));
     }

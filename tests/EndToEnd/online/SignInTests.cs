@@ -52,7 +52,9 @@ public sealed class SignInTests : OnlineTest
         Restart();
 
         Read("Account suspended");
+        Retry();
         Read("Cheating", () => me.Ban = null);
+        Retry();
         UntilSignedIn();
     }
 
@@ -69,6 +71,7 @@ public sealed class SignInTests : OnlineTest
 
         Read("down for an update", notice.RemoveAll);
         Read("This version of the game is not supported.", () => Server.Sessions.AlterGreeting = null);
+        Retry();
         UntilSignedIn();
     }
 
@@ -173,6 +176,7 @@ public sealed class SignInTests : OnlineTest
 
         Until(() => G.Comm is { State: Communicator.StateType.Stopped });
         Read(Nls.Str(G.Comm!.StopReason), () => Server.Sessions.Faults.Down = false);
+        Retry();
         UntilSignedIn();
         ExpectError("Connect Failed");
         Assert.Single(Server.Sessions.Received, packet => packet.Message is PqLogin);
@@ -219,11 +223,12 @@ public sealed class SignInTests : OnlineTest
         Ui.Click(scene.CancelConnectButton);
         Until(() => Ui.Sees("Connecting to the game server was cancelled."));
         Assert.Equal(Communicator.StopReasonType.Explicit, waited.StopReason);
-        Ui.Click(Nls.Str("YES"));
+        Ui.Click(Nls.Str("RETRY"));
 
         Until(() => G.Comm != waited && G.Comm is { State: Communicator.StateType.WaitingForFirst });
         Host.Clock.Advance(TimeSpan.FromMinutes(5.1));
         Read("The server does not answer.", () => Server.Sessions.Greets = true);
+        Retry();
         UntilSignedIn();
         ExpectError("Connect Failed");
     }
@@ -236,6 +241,10 @@ public sealed class SignInTests : OnlineTest
 
         Read("Could not sign in.");
         Until(() => Server.Sessions.Received.Count(packet => packet.Message is PqLogin) == 2);
+        // It asks again, and each answer is the player's: no try begins by itself.
+        Until(() => Ui.Sees("Could not sign in."));
+        Host.RunFor(5);
+        Assert.Equal(2, Server.Sessions.Received.Count(packet => packet.Message is PqLogin));
         ExpectError("Login Failed");
         Assert.False(G.HasUc);
     }
@@ -302,6 +311,13 @@ public sealed class SignInTests : OnlineTest
     }
 
     /// <summary>Waits for a box with the text, and closes it.</summary>
+    /// <summary>After a failed sign-in the player is asked to try again or to quit, and tries again.</summary>
+    private void Retry()
+    {
+        Until(() => Ui.Sees(Nls.Str("게임 종료")) && Ui.Sees(Nls.Str("RETRY")));
+        PressOk(G.UiManager.GetLastModalHandle()!);
+    }
+
     private void Read(string text, Action? meanwhile = null)
     {
         Until(() => Ui.Sees(text));
@@ -319,8 +335,9 @@ public sealed class SignInTests : OnlineTest
         var box = Assert.IsType<MessageBoxDialog>(handle.Dialog);
         Until(() =>
         {
+            // A question's first answer is its going on: Retry, where the game asks whether to try again.
             if (box.IsShowAnimationFinished)
-                Ui.Click(box.Accessor.OkButton);
+                Ui.Click(box.Accessor.Buttons[0].Active ? box.Accessor.Buttons[0] : box.Accessor.OkButton);
             return !handle.Visible;
         });
     }

@@ -180,15 +180,15 @@ public abstract class PurchaseTests : GameTest
     }
 
     [Fact]
-    public void TheDevelopersStoreSaysThatItIsSimulated()
+    public void TheDevelopersStoreGrantsEveryPurchaseAtOnce()
     {
         Options = Options with { Developer = true };
         Start();
         Connect(store: false);
         Buy(Gems);
 
-        Assert.True(Ui.Sees("Simulated purchase"));
-        Assert.Single(Channel.Granted);
+        Assert.True(Guid.TryParse(Assert.Single(Channel.Granted), out _), "The simulated receipt is not a GUID.");
+        Assert.Equal(["ProductPrepare", "Product", "ProductFinish"], Channel.Requests);
     }
 
     protected abstract void Purchase(int productId);

@@ -59,7 +59,8 @@ public sealed class SessionTests : OnlineTest
         Server.Sessions.CutAll();
         double began = Time.RealNow;
 
-        Assert.Equal(-108, Request(new PqPing(), speed: 100).Code);
+        // It went out before the cut was seen: it may have reached the server.
+        Assert.Equal((int)ResultCode.ClientNoAnswer, Request(new PqPing(), speed: 100).Code);
 
         Assert.InRange(Time.RealNow - began, 20, 20.2);
         Assert.Equal((StateType.Stopped, StopReasonType.ConnectTimeout), (_comm.State, _comm.StopReason));
@@ -90,7 +91,7 @@ public sealed class SessionTests : OnlineTest
         LogIn();
         Server.Sessions.Faults.Unanswered = nameof(PqPing);
 
-        Assert.Equal(-108, Request(new PqPing(), speed: 100).Code);
+        Assert.Equal((int)ResultCode.ClientNoAnswer, Request(new PqPing(), speed: 100).Code);
 
         Assert.Equal(
             ["PqLogin 1", "PqPing 2", "PqBindSession 0", "PqPing 2"],

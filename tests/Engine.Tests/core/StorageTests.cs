@@ -163,10 +163,28 @@ public sealed class StorageTests : IDisposable
         Directory.CreateDirectory(data.PathOf("Offline/save"));
         File.WriteAllText(data.PathOf("Offline/save/inside"), "kept");
 
-        Assert.Null(data.Load("Offline/save", bytes => bytes));
+        Assert.Null(data.Load("Offline/save", bytes => bytes, 1024));
         string aside = Assert.Single(data.DamagedFiles);
         Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
         Assert.True(data.WriteText("Offline/save", "new"));
+    }
+
+    [Fact]
+    public void AFileLargerThanTheGameReadsIsRefusedUnreadAndSetAside()
+    {
+        using var data = new DataFolder(_folder);
+        using (var file = File.Create(data.PathOf("save")))
+            file.SetLength(1 << 30);
+        int decoded = 0;
+
+        var error = Assert.Throws<InvalidDataException>(() => data.Read("save", 4096));
+        Assert.Null(data.Load("save", bytes => decoded++ < 0 ? bytes : null, 4096));
+
+        Assert.Contains("1073741824 bytes", error.Message, StringComparison.Ordinal);
+        Assert.Equal(0, decoded);
+        Assert.False(File.Exists(data.PathOf("save")));
+        Assert.Equal(1L << 30, new FileInfo(Assert.Single(data.DamagedFiles)).Length);
+        Assert.Equal("ok", (data.WriteText("save", "ok"), data.ReadText("save", 2)).Item2);
     }
 
     [Fact]
@@ -177,8 +195,8 @@ public sealed class StorageTests : IDisposable
         string name = new('s', 250);
         File.WriteAllText(data.PathOf(name), "noise");
 
-        Assert.Null(data.Load<byte[]>(name, _ => throw new InvalidDataException()));
-        Assert.Null(data.Load<byte[]>(name, _ => throw new InvalidDataException()));
+        Assert.Null(data.Load<byte[]>(name, _ => throw new InvalidDataException(), 1024));
+        Assert.Null(data.Load<byte[]>(name, _ => throw new InvalidDataException(), 1024));
 
         Assert.Equal(data.PathOf(name), Assert.Single(data.DamagedFiles));
         Assert.True(data.IsKeptInPlace(name));
@@ -253,7 +271,7 @@ public sealed class StorageTests : IDisposable
         Directory.CreateDirectory(data.PathOf(DataFolder.TemporaryOf("save")));
 
         Assert.False(data.WriteText("save", "new"));
-        Assert.Equal("old", data.ReadText("save"));
+        Assert.Equal("old", data.ReadText("save", 1024));
     }
 
     [UnixFact, UnsupportedOSPlatform("windows")]
@@ -345,7 +363,7 @@ public sealed class StorageTests : IDisposable
         using var data = new DataFolder(_folder);
         data.WriteText("replays/1.replay", "kept");
 
-        Assert.Equal("kept", data.ReadText(Path.Combine(_folder, "replays", "1.replay")));
+        Assert.Equal("kept", data.ReadText(Path.Combine(_folder, "replays", "1.replay"), 1024));
     }
 
     [Fact]

@@ -106,6 +106,7 @@ public sealed class ApplicationComponent : Component
 
     protected override void OnActivate()
     {
+        World.Current.MayClose = QuitGuard.MayClose;
         LogMemoryStorage.Instance.Install();
         LogMemoryStorage.Instance.MaxLogCount = 10;
         LogFeed.Current.Received += _errorWatch.HandleLog;
@@ -114,6 +115,7 @@ public sealed class ApplicationComponent : Component
 
     protected override void OnDeactivate()
     {
+        World.Current.MayClose = null;
         G.OnSceneChanged -= _errorWatch.OnSceneChanged;
         LogFeed.Current.Received -= _errorWatch.HandleLog;
         LogMemoryStorage.Instance.Uninstall();

@@ -99,7 +99,8 @@ public sealed class GuestAuthSelector
             Accounts.LogForEglBadNativeWindow("GuestAuthSelector.ProcessAuthenticate", _selectedAuthType);
         bool isPlatformTry = authType != _requestedAuthType;
         Analytics.StartLogin(authType);
-        yield return Accounts.ProcessAuthenticate(authType, result, setSocialIcon, quiet: isPlatformTry);
+        // Quiet: the sign-in that failed asks the player whether to try again or to quit, with this failure's words.
+        yield return Accounts.ProcessAuthenticate(authType, result, setSocialIcon, quiet: true);
         Analytics.EndLogin(authType, result);
         if (result.IsSucceeded)
         {

@@ -24,6 +24,9 @@ public sealed partial class LoginScene
     private bool _isTryingLogin;
     private bool _isConnectCancelled;
 
+    /// <summary>What the last try of the sign-in failed on, to be asked about; null when it has asked itself.</summary>
+    private string? _failure;
+
     public void Login(AuthType authType)
     {
         if (!IsOffline && !SystemUtility.IsNetworkReachable)
@@ -126,17 +129,23 @@ public sealed partial class LoginScene
     }
 
     /// <summary>
-    /// One try, and a new one after a failure, without end. Each failure is shown, so the next try waits for the
-    /// player. The flag stays up between tries, so that no second sign-in starts beside them.
+    /// One try, and after a failure the player's choice of another or of quitting. The flag stays up between tries, so
+    /// that no second sign-in starts beside them.
     /// </summary>
     private IEnumerator ProcessLogin(AuthType authType)
     {
         yield return WaitForLastStopToBeRead();
         bool isSignedIn = false;
+        _failure = null;
         yield return ProcessAttempt(authType, () => isSignedIn = true);
         if (!isSignedIn)
         {
-            RetryProcessLogin(authType);
+            // Tried again at each OK, a sign-in that fails every time led back to its own box without end, and only
+            // the window's close got out: each failure asks whether to try again or to quit, and Esc quits.
+            if (_failure is not { } why)
+                RetryProcessLogin(authType);
+            else
+                yield return ProcessTryAgainOrQuit(MessageCaption.LoginFailed, why, () => RetryProcessLogin(authType));
             yield break;
         }
         yield return G.SocialPlatformManager.VerifyConnectedAuthTypeList();
@@ -151,7 +160,10 @@ public sealed partial class LoginScene
         var (credential, selector) = (new AuthenticationResult(), new GuestAuthSelector(_logger, authType));
         yield return selector.ProcessAuthenticate(credential, setSocialIcon: true);
         if (!credential.IsSucceeded)
+        {
+            _failure = Nls.Str(ResultCode.AuthenticationFail);
             yield break;
+        }
 
         LoadingBar.Init(Nls.Str("Connecting Game Server..."));
         var connection = new LoginTaskProcessor.LoginTaskResult();
@@ -177,15 +189,19 @@ public sealed partial class LoginScene
         {
             if (connection.Code is not (ResultCode.InvalidClientVersion or ResultCode.ConnectableServiceNotFound))
                 _logger.LogError("Connect Failed: {AuthType} {Code}", authType, connection.Code);
+            _failure = Nls.Str(ResultCode.LoginFail);
             yield break;
         }
 
         if (selector.RequestLinkedGuestToken)
         {
             yield return selector.ProcessTryToConvert();
-            yield return G.SocialPlatformManager.ProcessAuthenticate(AuthType.Guest, credential, true, quiet: false);
+            yield return G.SocialPlatformManager.ProcessAuthenticate(AuthType.Guest, credential, true, quiet: true);
             if (!credential.IsSucceeded)
+            {
+                _failure = Nls.Str(ResultCode.AuthenticationFail);
                 yield break;
+            }
         }
 
         var login = new LoginTaskProcessor.LoginTaskResult();
@@ -242,8 +258,8 @@ public sealed partial class LoginScene
         );
         if (authType != AuthType.Guest)
             G.SocialPlatformManager.Logout(authType);
-        if (login.IsNeedShowErrorMessage)
-            yield return Tell(MessageCaption.LoginFailed, Nls.Str(login.Code));
+        _failure = login.IsNeedShowErrorMessage ? Nls.Str(login.Code) : Nls.Str(ResultCode.LoginFail);
+        yield break;
     }
 
     private void OnPrepareGameReceived(PrepareGameReceivedEvent e)

@@ -193,12 +193,12 @@ public sealed partial class LoginScene : SceneObject
         }
     }
 
-    /// <summary>A player who will not try again quits.</summary>
+    /// <summary>A player who will not try again quits; Esc is that answer too.</summary>
     private static IEnumerator ProcessTryAgainOrQuit(MessageCaption caption, string text, Action onAgain)
     {
-        var again = G.UiManager.ShowMessageBox(caption, text, QuestionType.YesNo);
+        var again = G.UiManager.ShowMessageBox(caption, text, QuestionType.RetryQuit);
         yield return again;
-        if (again.Answer == QuestionResult.Yes)
+        if (again.Answer == QuestionResult.Retry)
             onAgain();
         else
             G.ApplicationComponent.Quit();

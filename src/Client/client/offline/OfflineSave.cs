@@ -14,6 +14,12 @@ public static class OfflineSave
 
     private const int ChecksumSize = 4;
 
+    /// <summary>
+    /// The most that the save may hold. A player with every card, chest and mail the game keeps has some tens of
+    /// kilobytes: this is hundreds of times that.
+    /// </summary>
+    public const int LargestFile = 16 << 20;
+
     /// <summary>Whether the player has progress that is not on the disk yet.</summary>
     public static bool IsBehind => UnsavedFiles.IsKept(FileName);
 
@@ -21,7 +27,7 @@ public static class OfflineSave
     /// Null when there is none. A damaged file is set aside, which the app component tells the player. A save that is
     /// still to be written is newer than the file.
     /// </summary>
-    public static TrackableUserContext? Load() => UnsavedFiles.Load(FileName, Decode);
+    public static TrackableUserContext? Load() => UnsavedFiles.Load(FileName, Decode, LargestFile);
 
     /// <returns>False when it could not be written; the data folder has then announced it.</returns>
     public static bool Store(TrackableUserContext uc)
@@ -36,9 +42,10 @@ public static class OfflineSave
     {
         try
         {
-            return Host.Current.Data.Read(FileName) is { } saved && saved.AsSpan().SequenceEqual(file);
+            return Host.Current.Data.Read(FileName, file.Length) is { } saved && saved.AsSpan().SequenceEqual(file);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        // A larger file is another one, and is not read.
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return false;
         }

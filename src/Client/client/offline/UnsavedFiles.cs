@@ -17,9 +17,10 @@ public static class UnsavedFiles
     public static bool IsKept(string name) => Kept.Exists(file => file.Name == name);
 
     /// <summary>What is kept of the file, or else what the data folder loads of it.</summary>
-    public static T? Load<T>(string name, Func<byte[], T?> decode)
+    /// <param name="largest"><inheritdoc cref="DataFolder.Read" path="/param[@name='largest']"/></param>
+    public static T? Load<T>(string name, Func<byte[], T?> decode, int largest)
         where T : class =>
-        Kept.FindLast(file => file.Name == name).Bytes is { } kept ? decode(kept) : Data.Load(name, decode);
+        Kept.FindLast(file => file.Name == name).Bytes is { } kept ? decode(kept) : Data.Load(name, decode, largest);
 
     /// <summary>Replaces the file whole; one that cannot be written now is kept until it can be.</summary>
     /// <returns>False when it is kept; the data folder has then announced the failure.</returns>

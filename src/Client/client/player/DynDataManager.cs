@@ -74,11 +74,12 @@ public sealed class DynDataManager
     {
         try
         {
-            return Host.Current.Data.Read(FileOf(digest.DataId)) is { } bytes
+            // A document is inflated to no more than this, so its packed form is smaller still.
+            return Host.Current.Data.Read(FileOf(digest.DataId), Bson.MaxSize) is { } bytes
                 && Djb2Hash.GetPositiveHash(bytes) == digest.Hash
                 && TrySetData(digest.DataId, digest.Hash, bytes) is null;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return false;
         }

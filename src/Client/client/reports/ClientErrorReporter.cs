@@ -88,7 +88,7 @@ public static class ClientErrorReporter
     {
         foreach (string name in CrashReports.Names.ToList())
         {
-            Send(NewItem("System", "Engine crash report", null, null, Host.Current.Data.ReadText(name)));
+            Send(NewItem("System", "Engine crash report", null, null, CrashReports.Read(name)));
             Host.Current.Data.Delete(name);
         }
     }

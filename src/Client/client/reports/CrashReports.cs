@@ -10,8 +10,24 @@ public static class CrashReports
     private const string Folder = "Crashes";
     private const int MostKept = 10;
 
+    /// <summary>A report is an error and the log's last lines, some tens of kilobytes: this is many times that.</summary>
+    private const int LargestReport = 1 << 20;
+
     /// <summary>Their names in the data folder, oldest first.</summary>
     public static IEnumerable<string> Names => Host.Current.Data.List(Folder, "*.txt");
+
+    /// <summary>The report's text; of one too large to be read, what is wrong with it.</summary>
+    public static string Read(string name)
+    {
+        try
+        {
+            return Host.Current.Data.ReadText(name, LargestReport) ?? "";
+        }
+        catch (InvalidDataException error)
+        {
+            return error.Message;
+        }
+    }
 
     /// <returns>The full path of the report, or null if it could not be written.</returns>
     public static string? Write(Exception error)

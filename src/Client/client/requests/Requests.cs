@@ -97,7 +97,10 @@ public static class Requests
             );
         else if (
             !reply.IsOk
-            && !(reply.Result == ResultCode.ClientSendFail && G.Comm is { State: Communicator.StateType.Stopped })
+            && !(
+                reply.Result is ResultCode.ClientSendFail or ResultCode.ClientNoAnswer or ResultCode.ClientOtherAnswer
+                && G.Comm is { State: Communicator.StateType.Stopped }
+            )
         )
             ShowFailure(reply.Result);
         return reply.IsOk;

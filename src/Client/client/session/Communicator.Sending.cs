@@ -225,7 +225,7 @@ public sealed partial class Communicator
             reply.GetType().Name
         );
         Misanswered = (call.Message.GetType().Name, reply.GetType().Name);
-        call.Reply = new Reply(NotAnswered);
+        call.Reply = new Reply((int)ResultCode.ClientOtherAnswer);
         Stop(StopReasonType.Mismatched);
     }
 
@@ -240,12 +240,16 @@ public sealed partial class Communicator
             call.Message.GetType().Name,
             wasSent ? "without its reply" : "unsent"
         );
-        call.Reply = new Reply(NotAnswered);
+        call.Reply = UnansweredReply(wasSent);
     }
+
+    // A request that went out reached the server, which may have carried it out: told as one that was never sent, as
+    // a sign-in that the server took and never answered was, the player would read a false text.
+    private static Reply UnansweredReply(bool wasSent) => new(wasSent ? (int)ResultCode.ClientNoAnswer : NotAnswered);
 
     private void EndUnanswered(Call call, bool wasSent)
     {
-        call.Reply = new Reply(NotAnswered);
+        call.Reply = UnansweredReply(wasSent);
         if (wasSent)
             UnansweredRequest = call.Message.GetType().Name;
     }

@@ -15,6 +15,12 @@ internal static class ContextIO
     /// </summary>
     private static ReadOnlySpan<byte> SealTag => [0xfd, 0x7f];
 
+    /// <summary>
+    /// The most that a file of the offline server may hold. A player far into the game has some tens of kilobytes of
+    /// units, relics and research: this is hundreds of times that.
+    /// </summary>
+    public const int LargestFile = 16 << 20;
+
     public static string SnapshotName(string kind) => $"Offline/{kind}.{G.Uid}.snapshot";
 
     public static byte[] SaveToBytes(object value) => TypeModel.ToBytes(value);
@@ -40,7 +46,7 @@ internal static class ContextIO
     /// could not be written yet is read as it was saved.
     /// </summary>
     public static T? LoadFile<T>(string name, Func<byte[], T?> decode)
-        where T : class => UnsavedFiles.Load(name, file => Unsealed(file) is { } body ? decode(body) : null);
+        where T : class => UnsavedFiles.Load(name, file => decode(Unsealed(file)), LargestFile);
 
     /// <summary>One that cannot be written now, as on a full disk, is kept and written as soon as it can be.</summary>
     public static void SaveFile(string name, byte[] bytes) =>
@@ -48,12 +54,22 @@ internal static class ContextIO
 
     public static void DeleteFile(string name) => UnsavedFiles.Delete(name);
 
-    /// <summary>Null when the checksum does not match. A file without one is taken as it is.</summary>
-    private static byte[]? Unsealed(byte[] file)
+    /// <summary>A file without a checksum is taken as it is.</summary>
+    /// <exception cref="InvalidDataException">It is empty, or cut short or changed since it was written.</exception>
+    private static byte[] Unsealed(byte[] file)
     {
+        int head = SealTag.Length + sizeof(uint);
+        if (file.Length == 0)
+            throw new InvalidDataException("It is empty.");
         if (!file.AsSpan().StartsWith(SealTag))
-            return file.Length > 0 ? file : null;
-        byte[] body = file[(SealTag.Length + sizeof(uint))..];
-        return file.AsSpan(SealTag.Length).StartsWith(Crc32.Hash(body)) ? body : null;
+            return file;
+        if (file.Length < head)
+            throw new InvalidDataException($"It is cut short, at {file.Length} bytes.");
+        byte[] body = file[head..];
+        return file.AsSpan(SealTag.Length).StartsWith(Crc32.Hash(body))
+            ? body
+            : throw new InvalidDataException(
+                $"Its checksum does not match its {file.Length} bytes: it was cut short or changed."
+            );
     }
 }

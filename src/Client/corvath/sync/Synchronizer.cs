@@ -72,10 +72,11 @@ public sealed partial class Synchronizer : IDisposable
         Hub.LocalUc = null;
     }
 
-    public void SerializeMessageQueue(bool clearQueue)
+    /// <returns>Whether the requests still unanswered are all on the disk.</returns>
+    public bool SerializeMessageQueue(bool clearQueue)
     {
         _logger.LogTrace("SerializeMessageQueue Count [{Count}] ClearQueue [{Clear}]", UnsyncedCount, clearQueue);
-        _unsyncedMessageList.Serialize(clearQueue);
+        return _unsyncedMessageList.Serialize(clearQueue);
     }
 
     public void DeserializeMessageQueue(bool clearOnly)

@@ -5,11 +5,18 @@ namespace Client.Corvath.Sync;
 
 /// <summary>
 /// The requests that the server has yet to answer, oldest first. Their file is a scrambling key, then one frame that
-/// carries them all. It exists only from a write to the next read.
+/// carries them all. It is replaced only by a whole new one, or deleted once the queue is empty: what a failed write
+/// could not bring to the disk leaves the last that did in place.
 /// </summary>
 public sealed class UnsyncedMessages
 {
     public const string FileName = "Unsynced/data";
+
+    /// <summary>
+    /// The most that the file may hold. Requests are a few hundred bytes, and they wait only while the server cannot
+    /// be reached: this is thousands of them.
+    /// </summary>
+    private const int LargestFile = 4 << 20;
 
     private readonly PacketSerializer _packetSerializer = PacketSerializer.ForCorvath();
     private readonly ILogger _logger = G.Logger;
@@ -41,20 +48,29 @@ public sealed class UnsyncedMessages
     /// An empty queue leaves no file. A failure keeps the queue, and the file as the last write left it: deleting it
     /// would lose every request it holds should the program end before the next write.
     /// </summary>
-    public void Serialize(bool clearQueue)
+    /// <returns>Whether the file now holds the queue.</returns>
+    public bool Serialize(bool clearQueue)
     {
         if (Count == 0)
+        {
             Data.Delete(FileName);
-        else if (TryWrite() && clearQueue)
+            return !Data.Exists(FileName);
+        }
+        bool written = TryWrite();
+        if (written && clearQueue)
             _unsyncedMessageQueue.Clear();
+        return written;
     }
 
-    /// <summary>Replaces the queue with the file's, unless <paramref name="clearOnly"/>, and deletes the file.</summary>
+    /// <summary>
+    /// Replaces the queue with the file's, unless <paramref name="clearOnly"/>. The file stays until a whole new one
+    /// replaces it or the queue is empty: deleted once read, it took every request with it when the next write failed,
+    /// as on a full disk.
+    /// </summary>
     public void Deserialize(bool clearOnly)
     {
-        if (!clearOnly && Data.Load(FileName, Decode) is { Length: > 0 } saved)
+        if (!clearOnly && Data.Load(FileName, Decode, LargestFile) is { Length: > 0 } saved)
             _unsyncedMessageQueue = new(saved);
-        Data.Delete(FileName);
     }
 
     /// <summary>A file that cannot be read is logged here and then set aside by the data folder.</summary>

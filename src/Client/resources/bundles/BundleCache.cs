@@ -20,7 +20,18 @@ internal sealed class BundleCache(DataFolder data)
     public string PathOf(AssetBundleInfo bundle) => data.PathOf(NameOf(bundle));
 
     /// <summary>A copy that has gone bad on disk does not count.</summary>
-    public bool Holds(AssetBundleInfo bundle) => IsIntact(bundle, data.Read(NameOf(bundle)));
+    public bool Holds(AssetBundleInfo bundle)
+    {
+        // A copy of another size than the list gives is another file, and is not read.
+        try
+        {
+            return bundle.Size <= int.MaxValue && IsIntact(bundle, data.Read(NameOf(bundle), (int)bundle.Size));
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
 
     public bool Store(AssetBundleInfo bundle, byte[] bytes) => data.Write(NameOf(bundle), bytes);
 

@@ -1,4 +1,4 @@
-using Client.Client.Offline;
+using Client.Client.Hub;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
 
@@ -32,10 +32,9 @@ public abstract class SceneObject : Component
     public void ShowQuitDialog()
     {
         string question = Nls.Str("게임을 종료하시겠습니까?");
-        // The game tries once more on the way out, but what still cannot be written then is lost: the question says so,
-        // or progress would be lost without a word.
-        if (UnsavedFiles.Any)
-            question = $"{Nls.Str("진행 상황을 아직 저장하지 못했습니다. 지금 종료하면 잃게 됩니다.")}\n{question}";
+        // What still cannot be written is lost on the way out: the question says so, or it would go without a word.
+        if (QuitGuard.WhatWouldBeLost() is { } lost)
+            question = $"{lost}\n{question}";
         QuitDialogHandle = G.UiManager.ShowMessageBox(MessageCaption.End, question, QuestionType.YesNo);
         QuitDialogHandle.Hidden += (_, answer) =>
         {

@@ -48,7 +48,7 @@ public sealed class ShopPage : ShopScene_Main
         G.ShopContext.TargetPage is { } target
         && (target != typeof(ShopScene_Main_DailyBonus) || Accessor.DailyBonusTab.Active)
             ? target
-        // Without a store, the tabs below are not offered.
+        // Without a store, as on the desktop, the tabs below are not offered.
         : !HasStore ? typeof(ShopScene_Main_DailyDeal)
         : !HasPaid ? typeof(ShopScene_Main_Special)
         : Accessor.EventPackageTab.Active ? typeof(ShopScene_Main_EventPackage)

@@ -21,7 +21,10 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
     protected static TrackableUserShopContext Usc => G.ShopContext.Usc;
     protected static bool HasPaid => Uc.IssueTransactionCount(PaymentType.Cash) > 1;
 
-    /// <summary>Whether money can be taken here: the first-purchase, event, starter and package tabs sell only for it.</summary>
+    /// <summary>
+    /// Whether money can be taken here: the first-purchase, event, starter and package tabs sell only for it, and the
+    /// desktop has no phone store, so there they are not offered.
+    /// </summary>
     protected static bool HasStore => PlatformServices.Current.Store is not null;
 
     protected static bool OffersFirstPurchase => !HasPaid && HasStore;

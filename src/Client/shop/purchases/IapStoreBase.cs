@@ -81,7 +81,11 @@ public abstract class IapStoreBase
     private int ProductIdOf(string storeId) =>
         ListedProducts.FirstOrDefault(product => StoreIdOf(product) == storeId)?.Id ?? 0;
 
-    /// <summary>The id of the product being bought if the store id is its own, else of the first with that store id.</summary>
+    /// <summary>
+    /// The id of the product being bought if the store id is its own, else of the first with that store id: two
+    /// products sold under one store id would otherwise have the server grant the first to a player who bought the
+    /// other.
+    /// </summary>
     protected int DeliveredProductIdOf(string storeId) =>
         IsBeingBought(storeId) ? PurchasingProductId : ProductIdOf(storeId);
 

@@ -46,6 +46,10 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
     public string GetStoreProductPrice(int productId) => Store?.GetStoreProductPrice(productId) ?? "";
 
     /// <returns>Whether the player is being asked to complete earlier purchases.</returns>
+    /// <remarks>
+    /// Asked once at a time and never during a purchase: a second question, or one beside a purchase under way, would
+    /// send the same receipts to the server twice.
+    /// </remarks>
     public bool TryResumeUnfinishedPurchases()
     {
         if (
@@ -104,8 +108,8 @@ public abstract class PurchaseRoad(IPurchaseChannel channel) : Component
 
     protected IEnumerator ProcessPurchase(int productId, Callbacks callbacks, Action? onExit)
     {
-        // Without a store there is nothing to connect to: asking to restart the game, as for a store that failed to
-        // connect, sent players looking for a fault.
+        // The desktop has no phone store: the purchase says at once that it is unavailable, and sends and grants
+        // nothing. Asking to restart the game, as for a store that failed to connect, would be a false text.
         if (Store is not { } store)
         {
             Tell(NoStore);

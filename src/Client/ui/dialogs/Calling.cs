@@ -25,7 +25,7 @@ public sealed class Calling : Accessor
     {
         OnHide();
         Cancel.BindOnClick(G.ApplicationComponent.GiveUpWatchedRequests);
-        Run(After(isSimpleWaiting ? 0.5 : 1.5, () => Icon.Active = Text.Active = true));
+        Run(After(isSimpleWaiting ? 0.5 : 1.5, () => _plate.Active = Icon.Active = Text.Active = true));
         Run(OfferCancel());
         if (useFailCallbackTimer)
             Run(After(SecondsToFailure, GiveUp));
@@ -34,10 +34,14 @@ public sealed class Calling : Accessor
     public void OnHide()
     {
         StopRoutines();
-        Icon.Active = Text.Active = Cancel.Active = false;
+        _plate.Active = Icon.Active = Text.Active = Cancel.Active = false;
     }
 
-    protected override Widget Build() => Overlay(Background, Column(16, Icon, Text, Cancel).At(Anchor.Center));
+    // On a plate of its own: over the title's logo, which stands in the middle too, the words could not be read.
+    protected override Widget Build() =>
+        Overlay(Background, _plate = Theme.Panel(Icon, Text, Cancel).Pad(32, 20).At(Anchor.Center).Hidden());
+
+    private Image _plate = null!;
 
     private static IEnumerator After(double seconds, Action action)
     {

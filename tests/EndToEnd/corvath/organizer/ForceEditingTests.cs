@@ -93,7 +93,7 @@ public sealed class ForceEditingTests : OrganizerTest
             Ui.Click(target);
             Ui.Wait(0.2);
         }
-        Ui.WaitFor(Nls.Format("칸을 눌러 배치: {0}", Unit.Table[Force.SelectedUnitId].Name));
+        Assert.NotEqual(0, Force.SelectedUnitId);
 
         Ui.Hit(Key.Escape);
         Ui.Wait(0.5);
@@ -128,7 +128,6 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(1, Force.RelicList.Sum(relic => relic.UsedCount));
         var equipped = Force.RelicList.Single(relic => relic.TableId == Force.SelectedRelicId);
         Assert.Equal(0, equipped.AvailableCount);
-        Ui.WaitFor(Nls.Str("모두 장착했습니다. 다른 유물을 고르세요."));
         Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowRateDialog));
     }
 
@@ -216,25 +215,20 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void A_square_held_down_fills_up_and_stops_when_it_is_full_or_none_is_left()
+    public void A_square_held_down_takes_one_as_a_click_does()
     {
         Enter();
         RaiseBattalion();
         var squares = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList;
         Place(Footman, Front, clicks: 0);
+        int available = Force.MemberList[Footman].AvailableCount;
         Ui.Press(squares[Front].Accessor.Button);
-        Ui.Wait(4);
-        Ui.Release();
-        Assert.Equal((9, 3), (Force.SquadBinder[squares[Front]].MemberCount, Force.MemberList[Footman].AvailableCount));
-
-        Ui.Press(squares[Leader + 3].Accessor.Button);
-        Ui.Wait(3);
+        Ui.Wait(2);
         Ui.Release();
         Assert.Equal(
-            (3, 0),
-            (Force.SquadBinder[squares[Leader + 3]].MemberCount, Force.MemberList[Footman].AvailableCount)
+            (1, available - 1),
+            (Force.SquadBinder[squares[Front]].MemberCount, Force.MemberList[Footman].AvailableCount)
         );
-        Assert.False(Ui.Sees("no more room"), "A hold ends where the square is full, without a word.");
     }
 
     [Fact]
@@ -481,9 +475,9 @@ public sealed class ForceEditingTests : OrganizerTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_unit_levelled_up_keeps_its_place_in_the_list(bool ownsThePromotedUnit)
+    public void A_unit_levelled_up_keeps_its_place_unless_the_unit_on_offer_sorts_the_list(bool ownsThePromotedUnit)
     {
-        // Without it the list ends on a slot that shows it, which comes anew at every update.
+        // Without it the list ends on a slot that shows it, which comes anew at every update and sorts the list.
         const int promoted = 204604;
         Enter(change: uc =>
         {
@@ -506,7 +500,8 @@ public sealed class ForceEditingTests : OrganizerTest
         Ui.Wait(0.5);
         Ui.Click("ChampionTab");
         Assert.Same(menu, Screen.TabController.CurrentTabPage);
-        Assert.Equal(shown, Shown());
+        // By level the highest comes first.
+        Assert.Equal(ownsThePromotedUnit ? shown : [shown[^1], .. shown[..^1]], Shown());
 
         static int[] Shown() =>
             [
@@ -847,12 +842,6 @@ public sealed class ForceEditingTests : OrganizerTest
                             "The lesson's words cover a square"
                         )
                 );
-            // The line under the board asks for a square only while the lesson lets one be clicked.
-            if (target.GetAbove<SquadSlotAccessor>() is null && Unit.Table.TryGet(Force.SelectedUnitId) is { } picked)
-                Assert.False(
-                    Ui.Sees(Nls.Format("칸을 눌러 배치: {0}", picked.Name)),
-                    "The line asks for a square that the lesson keeps from the pointer."
-                );
             // The frame's line runs round what the lesson points to, clear of its words.
             Rect within = tutorial.FrameRect.Grow(-1);
             foreach (var label in target.Tree().OfType<Label>().Where(label => label.IsLive && label.Text != ""))
@@ -864,24 +853,7 @@ public sealed class ForceEditingTests : OrganizerTest
                         && words.YMax <= within.YMax,
                     $"The lesson's frame runs through \"{label.PlainText}\""
                 );
-            // The line under the board, where it asks for a square, stands clear of the lesson's words.
-            if (CanvasUi.Hint is { IsLive: true, Opacity: > 0 } hint)
-                Assert.False(
-                    tutorial.BubbleRect.Overlaps(hint.ScreenRect),
-                    $"The lesson's words cover \"{hint.Text}\""
-                );
-            // The count pinned across the edge of a square is read within the opening, not cut by its frame.
-            if (target.GetAbove<SquadSlotAccessor>()?.Count is { IsLive: true, Text: not "" } count)
-            {
-                var words = count.Tree().OfType<Label>().Single();
-                Rect ink = words.ScreenRectOf(words.Ink);
-                Assert.True(
-                    tutorial.FrameRect.Intersect(ink) == ink,
-                    $"The lesson's frame cuts through the count {count.Text}"
-                );
-            }
-            // The hand hides no word on show: not the count of the square it points to, nor the name, level or
-            // price of the row or the square below. A tab is clicked to put another list in place of the one below.
+            // The hand hides no word on show: not the name, level or price of the row or the square below. A tab is clicked to put another list in place of the one below.
             foreach (ShownWidget shown in WidgetStage.Current.Shown)
             {
                 if (

@@ -97,9 +97,9 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Theory]
-    [InlineData(false, "Online only")]
-    [InlineData(true, "Study")]
-    public void A_timed_research_says_before_the_click_whether_it_can_start_here(bool online, string caption)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_timed_research_can_be_asked_for_and_offline_the_refusal_says_why(bool online)
     {
         Enter(ResearchStage, online);
         Ui.Click("UiResearchButton");
@@ -107,8 +107,25 @@ public sealed class OrganizerRequestTests : OrganizerTest
         WaitUntil(() => Hub.UiManager.GetLastModalHandle()?.Dialog is ResearchDialog && !Ui.Sees("Please wait."));
         var study = Assert.IsType<CustomButton>(Ui.Find("UiStudyButton"));
 
-        Assert.Equal(caption, study.Children.OfType<Label>().Single().Text);
-        Assert.Equal(online, study.Interactable);
+        Assert.Equal("Study", study.Children.OfType<Label>().Single().Text);
+        Assert.True(study.Interactable);
+        Ui.Click(study);
+        if (online)
+            WaitUntil(() => Ui.Sees("Studying"));
+        else
+            Ui.WaitFor(Nls.Str(ResultCode.FeatureNotSupported));
+    }
+
+    [Fact]
+    public void Offline_a_duel_is_asked_for_and_refused_with_the_reason()
+    {
+        Enter(ResearchStage);
+        RaiseBattalion();
+        Place(Footman, 0);
+        Ui.Click("BattleTab");
+        Ui.Click(Nls.Str("군단 결투"));
+
+        Ui.WaitFor(Nls.Str(ResultCode.FeatureNotSupported));
     }
 
     [Fact]
@@ -199,7 +216,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
-    public void At_a_regions_first_stage_the_entry_that_marches_on_says_why_it_stands_beside_the_regions_own()
+    public void The_entry_that_marches_on_starts_from_the_best_stage_beside_the_regions_own()
     {
         // The second stage begins a region here.
         Enter(bestStage: 2, change: _ => Stage.Table[SmallCampaign.TwoCampStage].IsBookmarked = true);
@@ -207,18 +224,14 @@ public sealed class OrganizerRequestTests : OrganizerTest
         Ui.Click("BattleTab");
         string[] Lines(string entry) =>
             [.. Ui.Find(entry).Tree().OfType<Label>().Where(label => label.IsLive).Select(label => label.Text)];
-        string[] marchOn = Lines("BestStage");
-        string[] regions = Lines($"Stage{region.GetIndex()}");
 
-        // Where a defeat leads is where this entry starts, as does the region's own.
-        Assert.Contains($"Start from stage {region.GetIndex()}", regions);
-        Assert.Contains("Same battle as above", marchOn);
+        Assert.Contains($"Start from stage {region.GetIndex()}", Lines($"Stage{region.GetIndex()}"));
+        Assert.Equal([Nls.Str("진군 계속하기"), "Start from stage 2"], Lines("BestStage").Where(line => line != ""));
         AssertReadable(Ui.Find("BestStage").Tree().OfType<Label>().Where(label => label.IsLive && label.Text != ""));
-        Assert.DoesNotContain(marchOn, line => line.StartsWith("Defeat", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void The_battle_list_leads_on_from_the_best_stage_but_not_without_units_and_says_where_a_defeat_leads()
+    public void The_battle_list_leads_on_from_the_best_stage_but_not_without_units()
     {
         Enter(bestStage: 4);
         Ui.Click("BattleTab");
@@ -228,8 +241,6 @@ public sealed class OrganizerRequestTests : OrganizerTest
         RaiseBattalion();
         Place(Footman, 0);
         Ui.Click("BattleTab");
-        // Not the stage it leads on from, but the first of its region.
-        Assert.True(Ui.Sees("Defeat: back to stage 1"), "The entry hides where a defeat sends the march.");
         Ui.Click("BestStage");
         WaitForScene("CorvathGameScene");
 

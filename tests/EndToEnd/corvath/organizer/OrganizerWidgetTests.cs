@@ -100,7 +100,7 @@ public sealed class OrganizerWidgetTests : GameTest
             (ShopSlot[])[refresh, offline],
             slot => Assert.True(slot.Root.Grey && !slot.UiBuyButton.Interactable)
         );
-        Assert.Equal(("Gathering", ""), (offline.UiBuyButton.Text, offline.UiCount.Text));
+        Assert.Equal((Nls.Str("무료"), ""), (offline.UiBuyButton.Text, offline.UiCount.Text));
 
         offline.Init(Goods.Gold(50));
         Ui.Wait(1);

@@ -53,7 +53,7 @@ public sealed class RelicMakerTests : OrganizerTest
     }
 
     [Fact]
-    public void A_unit_with_none_to_spare_says_so_in_its_row_before_anything_is_tried()
+    public void A_unit_with_none_to_spare_says_why_when_picked()
     {
         Prepare();
         RaiseBattalion();
@@ -61,26 +61,11 @@ public sealed class RelicMakerTests : OrganizerTest
         OpenMaker();
 
         var paladin = SlotOf(Paladin).Accessor;
-        Assert.Contains(Nls.Str("남는 것 없음"), paladin.UiDetail.Text);
-        Ui.Hover(paladin.SelectButton);
-        Ui.Wait(0.6);
-        Assert.True(Ui.Sees("Your last 1 of these stays with you."), "Nothing under the pointer says why.");
-        var why = WidgetStage.Current.Canvases.Single(canvas => canvas.Name == "Tooltip").Children.OfType<Widget>();
-        var picture = Maker.Accessor.RelicPicture.ScreenRect;
-        Assert.DoesNotContain(why, bubble => bubble.ScreenRect.Overlaps(picture));
-        Ui.MoveTo(Vector2.Zero);
-        Ui.Wait(0.6);
         Ui.Click(paladin.SelectButton);
         Ui.WaitFor("Your last 1 of these stays with you.");
         Ui.Wait(0.6);
         Assert.Single(Ui.FindAll("Your last 1 of these stays with you."));
         Assert.False(paladin.Selected, "A unit of which none can go in waits to be put in.");
-        Ui.Click("MinionTab");
-        Assert.Contains(Nls.Str("남는 것 없음"), SlotOf(Goblin).Accessor.UiDetail.Text);
-        Assert.Contains(
-            Nls.Format("재료 가치 {0}", RelicIngredient.ValueOf(Footman)),
-            SlotOf(Footman).Accessor.UiDetail.Text
-        );
     }
 
     [Fact]
@@ -97,12 +82,12 @@ public sealed class RelicMakerTests : OrganizerTest
         int owned = Hub.LocalUc.MemberUnits[Footman].Count;
         Assert.Equal(owned - 1, Model.IngredientList[0].Count);
 
-        // The one in the squad is the one that stays: taking it out would let nothing more in.
-        Ui.Hover(SlotOf(Footman).Accessor.SelectButton);
-        Ui.Wait(0.6);
-        Assert.True(Ui.Sees("Your last 1 of these stays with you."), "Nothing under the pointer says why.");
-        Assert.False(Ui.Sees("Take that unit out of its squad first."));
+        // The one in the squad is the one that stays: taking it out would let nothing more in. The first click drops
+        // the pick, the second asks for it anew.
         Ui.Click(SlotOf(Footman).Accessor.SelectButton);
+        Ui.Click(SlotOf(Footman).Accessor.SelectButton);
+        Ui.WaitFor("Your last 1 of these stays with you.");
+        Assert.False(Ui.Sees("Take that unit out of its squad first."));
         Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
         Assert.Equal(0, Model.IngredientList[1].Count);
     }

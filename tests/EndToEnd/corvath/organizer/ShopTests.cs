@@ -226,8 +226,7 @@ public sealed class ShopTests : OrganizerTest
         Clicks("OK");
         Assert.Equal((100_000 + idle, 5_010), (Stored.User.Gold, Stored.User.GetGem()));
         Assert.False(Slots<OfflineRewardSlot>()[0].IsAvailable);
-        var pace = CorvathGameRule.Data.OfflineReward;
-        Ui.WaitFor(Nls.Format("{0}분마다, 최대 {1}시간", pace.UnitMins, pace.MaxMins / 60));
+        Assert.Equal("", Slots<OfflineRewardSlot>()[0].UiCount.Text);
 
         Assert.Empty(Slots<RefreshDailyDealSlot>());
         Clicks("GemTab");
@@ -411,13 +410,12 @@ public sealed class ShopTests : OrganizerTest
     public void Every_tab_keeps_its_texts_whole_in_a_small_window(string language)
     {
         Options = Options with { Language = language };
-        // Back just now: the idle gold is still gathering, and its tile tells how fast.
+        // Back just now: the idle gold is still gathering.
         OpenShop(change: uc =>
             uc.BattleTimeRecord[UserBattleTimeRecord.Key] = UserBattleTimeRecord.CreateForInitUser(Clock.ServiceNow)
         );
         Host.ScreenSize = new(1000, 700);
-        var rule = CorvathGameRule.Data.OfflineReward;
-        Ui.WaitFor(Nls.Format("{0}분마다, 최대 {1}시간", rule.UnitMins, rule.MaxMins / 60));
+        WaitUntil(() => Slots<OfflineRewardSlot>() is [{ IsAvailable: false }, ..]);
         foreach (var tab in Shop.TabController.TabButtons.Where(tab => tab.IsLive))
         {
             Ui.Click(tab);

@@ -39,7 +39,9 @@ public sealed partial class BattleRecordContext : IBattleRecord
     {
         try
         {
-            return fileName is not null && Folder.Read(fileName) is { } bytes ? ReplayFile.Decode(bytes) : null;
+            return fileName is not null && Folder.Read(fileName, ReplayFile.LargestFile) is { } bytes
+                ? ReplayFile.Decode(bytes)
+                : null;
         }
         catch (Exception error)
         {

@@ -13,6 +13,9 @@ public sealed partial class BattleRecordContext
     /// <summary>Newest first, once saved.</summary>
     public List<BattleRecord> BattleRecords { get; private set; } = [];
 
+    /// <summary>The history keeps a few dozen battles of a few hundred bytes each: this is hundreds of times that.</summary>
+    private const int LargestList = 4 << 20;
+
     private static DataFolder Folder => Host.Current.Data;
     private static string ListFileName => $"{Constant.Replay.DataPathBase}/{GameRule.MakeBattleRecordKey(G.Uid)}";
 
@@ -22,7 +25,7 @@ public sealed partial class BattleRecordContext
         MoveIntoOwnFolder();
         DeleteOldBattleRecord();
         DeleteOldReplayData();
-        BattleRecords = Folder.Load(ListFileName, DecodeList) ?? [];
+        BattleRecords = Folder.Load(ListFileName, DecodeList, LargestList) ?? [];
     }
 
     /// <summary>Records beyond the rules' number or age are dropped, with their replays.</summary>
@@ -135,7 +138,11 @@ public sealed partial class BattleRecordContext
         foreach (string name in patterns.SelectMany(pattern => Folder.List(pattern: pattern)))
         {
             string moved = $"{Constant.Replay.DataPathBase}/{name}";
-            if (Folder.Exists(moved) || Folder.Read(name) is not { } bytes || Folder.Write(moved, bytes))
+            if (
+                Folder.Exists(moved)
+                || Folder.Read(name, ReplayFile.LargestFile) is not { } bytes
+                || Folder.Write(moved, bytes)
+            )
                 Folder.Delete(name);
         }
     }

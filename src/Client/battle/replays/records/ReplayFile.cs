@@ -9,6 +9,12 @@ namespace Client.Battle.Replays.Records;
 /// <summary>The form of a replay on disk: a BSON array of messages, each tagged with its class, in a zlib stream.</summary>
 public static class ReplayFile
 {
+    /// <summary>
+    /// The most that a replay file may hold. A whole battle of the longest kind, every command in it, packs into some
+    /// tens of kilobytes: this is many times that.
+    /// </summary>
+    public const int LargestFile = 8 << 20;
+
     public static byte[] Encode(List<MessageBase> messages)
     {
         using var json = new JsonTextReader(new StringReader(JsonHelper.SerializeObject(messages)))

@@ -35,7 +35,10 @@ public static class ReplaySharing
             fail(TextOf(ask.Reply));
             yield break;
         }
-        if (record.GetReplayDataPath() is not { } path || Host.Current.Data.Read(path) is not { } replay)
+        if (
+            record.GetReplayDataPath() is not { } path
+            || Host.Current.Data.Read(path, ReplayFile.LargestFile) is not { } replay
+        )
         {
             fail(Nls.Str("Replay data is not exist"));
             yield break;

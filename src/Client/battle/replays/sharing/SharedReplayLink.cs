@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Client.Battle.Replays.Records;
 
 namespace Client.Battle.Replays.Sharing;
 
 /// <summary>Where a shared replay lies, in storage and in this device's cache. Another player wrote the path.</summary>
 public sealed partial class SharedReplayLink
 {
-    private const int LargestReplay = 8 << 20;
-
     private readonly string _storagePath;
 
     private SharedReplayLink(string storagePath) => _storagePath = storagePath;
@@ -53,7 +52,7 @@ public sealed partial class SharedReplayLink
         }
         var download = Http.Get(
             $"{G.ServerEndPoint?.ReplayDataUrl}/{_storagePath}",
-            new HttpOptions { MaxBytes = LargestReplay }
+            new HttpOptions { MaxBytes = ReplayFile.LargestFile }
         );
         yield return download;
         bool isCached = download.Error is null && Host.Current.Data.Write(CacheName, download.Bytes);

@@ -2,10 +2,9 @@ using Client.UI.Controls;
 
 namespace Client.Corvath.Battle.Prologue;
 
-/// <summary>All that lies over the prologue: two bars as in a cinema, the speech bubbles, the skip button and the curtain.</summary>
+/// <summary>All that lies over the prologue: the speech bubbles, the skip button and the curtain.</summary>
 public sealed class PrequelSceneAccessor : Accessor
 {
-    private const float BarHeight = 72;
     private const float FadeSeconds = 1.2f;
 
     private readonly Widget _curtain = Black().Stretch().Set(curtain => (curtain.Opacity, curtain.Active) = (0, false));
@@ -22,13 +21,7 @@ public sealed class PrequelSceneAccessor : Accessor
         _curtain.OpacityTo(1, FadeSeconds).OnComplete(() => IsTweenCompleted = true);
     }
 
-    protected override Widget Build() =>
-        Overlay(
-            Column(0, Black().Height(BarHeight).Fill(), Spacer(), Black().Height(BarHeight).Fill()).Stretch(),
-            UiDialogTf,
-            SkipButton.At(Anchor.BottomRight, -24, 14),
-            _curtain
-        );
+    protected override Widget Build() => Overlay(UiDialogTf, SkipButton.At(Anchor.BottomRight, -24, 14), _curtain);
 
     private static Image Black() => Image.Solid(Palette.Outline);
 }

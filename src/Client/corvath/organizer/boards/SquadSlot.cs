@@ -15,8 +15,7 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
     private const float ChampionScale = 1.25f;
 
     /// <summary>
-    /// Members stand a little closer front to back than on the field, so that the gaps between squares stay clear for
-    /// the squares' counts.
+    /// Members stand a little closer front to back than on the field, so that the gaps between squares stay clear.
     /// </summary>
     internal const float RankShare = 0.8f;
 

@@ -16,11 +16,6 @@ public sealed class SquadSlotAccessor : Component
     private readonly Image _buffMatch = Theme.Highlight().Hidden();
     private readonly Image _guide = Theme.Icon(size: 44).Hidden();
     private readonly Image _crown = Theme.Icon(Icons.Crown, 56);
-    private readonly Chip _count = Theme.Tag(color: Palette.Panel);
-
-    /// <summary>"3/9": how many of its places the squad fills, shown while it holds more than one.</summary>
-    public Chip Count => _count;
-    private readonly Image _buffed = Theme.Icon(Sprite.Load("symbols/upgrade"), 26);
     private Figure? _tile;
     private Vector2 _guidePlace;
 
@@ -69,9 +64,6 @@ public sealed class SquadSlotAccessor : Component
             _ => Color.Lerp(race, Plain.Darker(0.1f), 0.7f),
         };
         _crown.Active = squad is { IsLeaderSquad: true, MemberCount: 0 };
-        _count.Active = squad is { MemberCount: > 0, Capacity: > 1 };
-        _count.Text = $"{squad.MemberCount}/{squad.Capacity}";
-        _buffed.Active = CurrentState == State.LeaderBuffTargetMatched;
         // The leader's buff that this square shares, which a square has no room to write, stands under the pointer.
         Button.Tooltip(
             squad.IsLeaderBuffTarget ? Unit.Table.TryGet(squad.LeaderTableId)?.LeaderBuffDescription ?? "" : ""
@@ -100,9 +92,6 @@ public sealed class SquadSlotAccessor : Component
             _ => (null, Color.White),
         };
         _guide.Active = _guide.Sprite is not null;
-        // Held, it goes on placing until the square is full or none is left; but not in a lesson, which counts clicks.
-        Button.RepeatableClickOnPointerDown =
-            CurrentSpawnState is SpawnState.SpawnNewUnit or SpawnState.AddSameUnit && !IsInLesson;
         // It keeps to the corner of a square that has something on it.
         bool isBare = squad.MemberCount == 0 && !_crown.Active;
         _guide.Size(isBare ? 44 : 32);
@@ -128,7 +117,7 @@ public sealed class SquadSlotAccessor : Component
         var size = BoardLayout.SquarePitch * TileShare;
         var onCanvas = size * BoardCamera.PixelsPerUnit;
         _tile = BoardLayout.AddModel("board_tile", Node, size);
-        // Filling a squad takes a click for each member, or a hold.
+        // Filling a squad takes a click for each member.
         Button.IntervalToAllowClick = 0;
         // The leader's bonus would cover the lesson's words, which sit over the same square.
         var hint = Button.GetOrAdd<Tooltip>();
@@ -140,14 +129,6 @@ public sealed class SquadSlotAccessor : Component
             );
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: true, Button.Size(onCanvas.X, onCanvas.Y).With(_buffMatch));
         BoardLayout.AddCanvas(Node, Vector3.Zero, lying: false, _crown, _guide).IgnoresPointer = true;
-        // The count stands at the square's lower right, on the line to the next square, which the members leave free
-        // (SquadSlot.RankShare). Along the lower edge it would hide the heads of the square below; it stands a little
-        // above that edge, clear of a wing or a plume that rises from there.
-        const float lift = 8;
-        _count.Pad(6, 0).On(Anchor.Center, 0, lift + _count.Height / 2);
-        _buffed.On(Anchor.Center, 0, lift + _count.Height + 2 + _buffed.Height / 2);
-        var corner = new Vector3(BoardLayout.SquarePitch.X / 2, 0, -size.Y / 2);
-        BoardLayout.AddCanvas(Node, corner, lying: false, _buffed, _count).IgnoresPointer = true;
     }
 
     protected override void OnFrame()

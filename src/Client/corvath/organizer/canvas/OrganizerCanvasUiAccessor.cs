@@ -30,7 +30,6 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly CustomButton _settings = Theme.IconButton(Icons.Gear, size: 52);
     private readonly CustomButton _dictionary = Theme.MenuButton(Nls.Str("도감"), Symbol("book"));
     private readonly CustomButton _cancel = Theme.IconButton(Icons.Close, Palette.Slate, 36);
-    private readonly Chip _hint = Theme.Toast();
     private readonly Chip _leaderSkillCondition = Theme.Tag().Hidden();
     private readonly Chip _researchTimer = Theme.Tag(color: Palette.Action).Hidden();
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!"), Palette.Danger).Hidden();
@@ -80,9 +79,6 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     /// <summary>What the leader in view does for the squares, under the battalion's name.</summary>
     public Chip LeaderSkillLine => _leaderSkillCondition;
 
-    /// <summary>The line under the board that says what a click does now.</summary>
-    public Chip Hint => _hint;
-
     /// <summary>A forced lesson is on show, and nothing should cover its words.</summary>
     public bool ShowsLesson => ForceTutorial.Visible || RelicForceTutorial.Visible || ExpandForceTutorial.Visible;
 
@@ -123,18 +119,23 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         }
     }
 
-    /// <summary>Tells what the leader in view does for the coloured squares, in the colour of those it favours.</summary>
-    public Unit? Leader
+    /// <summary>
+    /// Names the race that the leader in view favours, in its colour; a leader that favours no race in particular, or
+    /// every race, leaves the line as it was, hidden.
+    /// </summary>
+    public UnitRaceTypeFlag LeaderBuffRaceTypeFlag
     {
         set
         {
-            _leaderSkillCondition.Active = value is not null;
-            if (value is null)
+            if (value is UnitRaceTypeFlag.NotDefined or UnitRaceTypeFlag.All)
+            {
+                _leaderSkillCondition.Active = false;
                 return;
-            _leaderSkillCondition.Text = $"{Nls.Str("리더 스킬")} · {value.LeaderBuffDescription}";
-            _leaderSkillCondition.Sprite = Skin.Capsule(
-                UnitRaceTypeColors.Of(value.LeaderBuffRaceTypeFlag.FirstOrDefault()).Darker(0.2f)
-            );
+            }
+            _leaderSkillCondition.Active = true;
+            UnitRaceType race = value.FirstOrDefault();
+            _leaderSkillCondition.Text = $"{Nls.Str("리더 스킬")} · {Nls.Str(race)}";
+            _leaderSkillCondition.Sprite = Skin.Capsule(UnitRaceTypeColors.Of(race).Darker(0.2f));
         }
     }
 
@@ -160,43 +161,10 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             ? $"{left.Days}{Nls.Str("단위=일")}"
             : $"{(int)left.TotalHours}:{(left.TotalMinutes < 1 ? 1 : left.Minutes):00}";
 
-    /// <summary>Says what a click would do now, or what is left to do.</summary>
-    public void ShowSelection(CorvathController force, bool isBoardInView)
+    public bool ShowCancelButton
     {
-        var (unit, relic) = (Unit.Table.TryGet(force.SelectedUnitId), RelicTrigger.Table.TryGet(force.SelectedRelicId));
-        _cancel.Active = unit is not null || relic is not null;
-        int waiting = force.MemberList.Sum(owned => owned.AvailableCount);
-        _hint.Active = isBoardInView;
-        _hint.Text =
-            relic is not null && force.RelicList.Any(owned => owned.TableId == relic.Id && owned.AvailableCount > 0)
-                ? Nls.Str("유물 칸을 눌러 장착하세요.")
-            : relic is not null ? Nls.Str("모두 장착했습니다. 다른 유물을 고르세요.")
-            : unit is not null && force.MemberList[unit.Id].AvailableCount > 0
-                // A lesson counts its clicks, so there a square held places only one.
-                ? Nls.Format(
-                    ShowsLesson ? "칸을 눌러 배치: {0}" : "칸을 눌러 배치: {0} · 누르고 있으면 칸이 찹니다",
-                    unit.Name
-                )
-            : unit is not null ? Nls.Str("모두 배치했습니다. 다른 유닛을 고르세요.")
-            : waiting == 1 ? Nls.Str("영웅·병사 탭에 1명이 대기 중입니다. 채워진 칸을 누르면 비워집니다.")
-            : waiting > 1 ? Nls.Format("영웅·병사 탭에 {0}명이 대기 중입니다. 채워진 칸을 누르면 비워집니다.", waiting)
-            : Nls.Str("모두 배치했습니다. 전투로!");
+        set => _cancel.Active = value;
     }
-
-    /// <summary>
-    /// A lesson that asks for a click elsewhere keeps the squares and sockets from the pointer, so the line that asks
-    /// for a click on one is put away until the lesson points at the board again; and so it is under a toast.
-    /// </summary>
-    protected override void OnLateFrame()
-    {
-        ForcedTutorial[] lessons = [ForceTutorial, RelicForceTutorial, ExpandForceTutorial];
-        bool pointsAway = lessons.Any(lesson => lesson.Visible) && !lessons.Any(lesson => IsOnTheBoard(lesson.Target));
-        // A toast stands where the line does, and says for a moment what the click just did.
-        _hint.Opacity = pointsAway || G.UiManager.IsToastShown ? 0 : 1;
-    }
-
-    private static bool IsOnTheBoard(Widget? target) =>
-        target?.GetAbove<SquadSlotAccessor>() is not null || target?.GetAbove<FireteamMemberSlot>() is not null;
 
     protected override Widget Build()
     {
@@ -217,12 +185,11 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             UiResearchButton.With(UiResearchBadge, _researchTimer.On(Anchor.Top, -8, 6)),
             _dictionary
         );
-        _hint.Label.FontSize(18);
         var overBoard = _overBoard = Overlay(
             BoardControls,
             (_status = status).Dock(Anchor.Top, 8).Height(72),
             _leaderSkillCondition.At(Anchor.Top, 0, -122),
-            _hint.Pad(16, 4, 12, 4).AtLeast(0, 40).With(_cancel).At(Anchor.Bottom, 0, 112),
+            _cancel.At(Anchor.Bottom, 0, 112),
             places.At(Anchor.BottomLeft, 16, 12),
             FireteamSlotParentTf.At(Anchor.BottomRight, -8, 12)
         );
@@ -270,13 +237,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         TabController.TabButtons[4].Active = Hub.LocalUc.User.Permission > UserPermission.Administrator;
     }
 
-    /// <summary>The top, on the screen, of the hint line and the relic sockets, which the lesson's words must leave in view.</summary>
-    private float LinesAlongTheBottom() =>
-        ((Widget[])[_hint, FireteamSlotParentTf])
-            .Where(line => line.IsLive)
-            .Select(line => line.ScreenRect.Max.Y)
-            .DefaultIfEmpty(0)
-            .Max();
+    /// <summary>The top, on the screen, of the relic sockets, which the lesson's words must leave in view.</summary>
+    private float LinesAlongTheBottom() => FireteamSlotParentTf.IsLive ? FireteamSlotParentTf.ScreenRect.Max.Y : 0;
 
     /// <summary>The part of the menu below the last row of its list, where nothing is to be read.</summary>
     private Rect? RoomUnderTheRows()
@@ -303,6 +265,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     {
         if (LeaderSkillWithTitle() is { } named)
             yield return named;
+        else if (BoardControls.Title is { IsLive: true, ScreenRect: { IsEmpty: false } title })
+            yield return title;
         if (BoardControls.UiOrderChangeButton is { IsLive: true, ScreenRect: { IsEmpty: false } arrange })
             yield return arrange;
     }

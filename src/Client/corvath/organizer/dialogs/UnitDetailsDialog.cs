@@ -20,15 +20,14 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
         var member = argument.MemberUnit;
         if (Unit.Table.TryGet(member.TableId) is not { } unit)
         {
-            // With no row there is nothing to show: rather than stand empty, the dialog goes, and the log says why.
+            // With no row there is nothing to show. A preparation that never ends would keep the player waiting behind
+            // a dialog that never opens: it goes at once, and the log says why.
             G.Logger.GameError(nameof(UnitDetailsDialog), $"There is no unit {member.TableId}.");
             Hide();
             yield break;
         }
         ShowHeader(unit, member);
         ShowStatistics(unit, member.Level);
-        // Each opening starts on the skills, which the picture covers while it is shown.
-        Accessor.ShowsIllustration = false;
         Accessor.SkillDetails.Active = Accessor.UiShowIllustButton.Active =
             unit.UnitObjectType == UnitObjectType.Champion;
         if (Accessor.SkillDetails.Active)
@@ -59,10 +58,6 @@ public sealed class UnitDetailsDialog : UiDialog<UnitDetailsDialogAccessor, Unit
             UnitGradeColors.Of(unit.Grade)
         );
         Accessor.UiUnitObjectType.Text = Nls.Str(unit.UnitObjectType);
-        (Accessor.UiRace.Text, Accessor.UiRace.Color) = (
-            Nls.Str(unit.UnitRaceType),
-            UnitRaceTypeColors.Of(unit.UnitRaceType)
-        );
         Accessor.UiDesc.Text = CorvathUnitTexts.InCorvath(unit.Description);
     }
 

@@ -30,7 +30,6 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     public ItemIcon Icon { get; } = new(128);
     public Label UiCount { get; } = Theme.Text();
     public Label UiGrade { get; } = Theme.Heading().AlignLeft();
-    public Label UiRace { get; } = Theme.Text().AlignLeft();
     public Label UiUnitObjectType { get; } = Theme.Quiet().AlignLeft();
     public Label UiDesc { get; } = Theme.Paragraph();
     public Label UiMaxHp { get; } = Theme.Text();
@@ -41,7 +40,9 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     public Label UiCriticalChance { get; } = Theme.Text();
     public Label UiAttackRange { get; } = Theme.Text();
     public CustomButton UiShowIllustButton { get; } = Theme.IconButton(Icons.Search, size: 48);
-    public Image UnitIllust { get; } = new() { Fit = ImageFit.Cover, CornerRadius = 12 };
+
+    /// <summary>Hidden until the toggle first shows it; later openings find it as the toggle left it.</summary>
+    public Image UnitIllust { get; } = new Image { Fit = ImageFit.Cover, CornerRadius = 12 }.Hidden();
     public Widget SkillDetails { get; } = Column();
     public SkillRow LeaderSkill { get; } = new(Nls.Str("리더 스킬"));
     public SkillRow NormalSkill { get; } = new(Nls.Str("일반 스킬"));
@@ -71,12 +72,7 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     {
         var facts = Column(
             12,
-            Row(
-                16,
-                Icon,
-                Column(2, UiGrade, UiRace, UiUnitObjectType).Grow(),
-                UiShowIllustButton.AlignSelf(Align.Start)
-            ),
+            Row(16, Icon, Column(2, UiGrade, UiUnitObjectType).Grow(), UiShowIllustButton.AlignSelf(Align.Start)),
             UiDesc.Height(68),
             Theme.Well(
                 Statistic("flag", Nls.Str("배치 가능"), UiCount),

@@ -46,9 +46,9 @@ public sealed partial class OrganizerUiEventHandler
         RebuildCombatPower();
         CanvasUi.CombatPower = TotalCombatPower;
         CanvasUi.SelectedCorvathID = Math.Max(Uc.User.SelectedCorvathId, 1);
-        CanvasUi.Leader = FocusedBattalion?.LeaderSquad is { IsLeader: true } leader
-            ? Unit.Table.TryGet(leader.TableId)
-            : null;
+        CanvasUi.LeaderBuffRaceTypeFlag = FocusedBattalion?.LeaderSquad is { IsLeader: true } leader
+            ? Unit.Table.TryGet(leader.TableId)?.LeaderBuffRaceTypeFlag ?? UnitRaceTypeFlag.NotDefined
+            : UnitRaceTypeFlag.NotDefined;
         bool hasRelics = Uc.User.BestStageIndex >= CorvathGameRule.Data.RelicUnlockStageIndex;
         foreach (var battalion in Controller.BattalionList)
             Controller.FireteamBinder.ViewOf(battalion)?.Visible = hasRelics && battalion == FocusedBattalion;
@@ -230,7 +230,9 @@ public sealed partial class OrganizerUiEventHandler
     {
         foreach (var squad in Controller.Squads)
             Controller.SquadBinder.ViewOf(squad)?.RefreshSpawnGuide();
-        CanvasUi.ShowSelection(Controller, isBoardInView: SelectedBoard is not null);
+        CanvasUi.ShowCancelButton =
+            Unit.Table.TryGet(Controller.SelectedUnitId) is not null
+            || RelicTrigger.Table.TryGet(Controller.SelectedRelicId) is not null;
     }
 
     private void DoCreateNewBattalionBoard(int price)

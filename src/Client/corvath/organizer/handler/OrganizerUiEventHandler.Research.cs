@@ -67,8 +67,6 @@ public sealed partial class OrganizerUiEventHandler
             Notice(Nls.Str(ResultCode.ResearchFailNotCompletePrerequisites));
         else if (slotData.State.HasFlag(State.ExistsOngoingResearch))
             Notice(Nls.Str(ResultCode.ResearchFailExistsOngoingResearch));
-        else if (!HasServer)
-            Notice(Nls.Str("오프라인에서는 보석으로만 연구할 수 있습니다."));
     }
 
     public static void OnFinishResearchImmedatelyDisabled(ResearchCardSlotData slotData) =>

@@ -31,8 +31,6 @@ public abstract class ListSlotAccessor : Accessor, IOrganizerSelectableAccessor
     public void ShowCounts(IOwned owned)
     {
         Icon.Count.Text = $"x{owned.AvailableCount}";
-        Icon.Count.Color = owned.AvailableCount > 0 ? Palette.Text : Palette.QuietText;
-        Icon.Frame.Picture.Opacity = owned.AvailableCount > 0 ? 1 : 0.5f;
         UiUsingMark.Active = owned.UsedCount != 0;
     }
 

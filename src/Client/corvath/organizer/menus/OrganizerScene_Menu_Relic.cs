@@ -6,9 +6,7 @@ namespace Client.Corvath.Organizer.Menus;
 /// <summary>The way to the relic maker, above the player's relics. Until relics are unlocked it only tells of them.</summary>
 public sealed class OrganizerScene_Menu_Relic : OrganizerMenu
 {
-    private readonly ScrollView _list = Theme.List(
-        empty: Nls.Str("아직 유물이 없습니다. 위의 유물 제작에서 만들 수 있습니다.")
-    );
+    private readonly ScrollView _list = Theme.List();
     private readonly Widget _teaserPage = Theme.Well().Justify(Align.Center).Gap(16).Pad(32);
     private readonly Widget _relics = Column();
 

@@ -29,7 +29,7 @@ public class OrganizerUnitSlotAccessor : ListSlotAccessor
     {
         set
         {
-            UiDetail.Text = $"<color=#FFC23Cff>Lv {value}</color>\n{_kind}";
+            UiDetail.Text = $"Lv {value}\n{_kind}";
             UiGuideImage.Active = value == 1 && Hub.CorvathContext.BestStageIndex <= 1;
         }
     }

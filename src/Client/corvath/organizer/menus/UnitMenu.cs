@@ -7,7 +7,7 @@ namespace Client.Corvath.Organizer.Menus;
 /// <summary>The player's units of one kind, and after them one that is worth getting.</summary>
 public abstract class UnitMenu(Func<UnitObjectType, bool> isOfKind, int promotionUnitId) : OrganizerMenu
 {
-    private readonly ScrollView _list = Theme.List(empty: Nls.Str("아직 없습니다. 상자에서 얻을 수 있습니다."));
+    private readonly ScrollView _list = Theme.List();
     private OrganizerPromotionSlot? _promotionSlot;
 
     private IEnumerable<IMemberUnit> Members =>
@@ -49,9 +49,7 @@ public abstract class UnitMenu(Func<UnitObjectType, bool> isOfKind, int promotio
         }
         else if (_promotionSlot is null)
             _list.AddItem((_promotionSlot = new(Unit.Table[promotionUnitId])).Root);
-        // Slots keep their places while the player works on them, so that a row under the pointer stays the row
-        // pointed at: the settings' order applies to new arrivals, and the unit on offer only goes to the end.
-        if (isAdded)
+        if (isAdded || isPromoted)
             SortPage();
         _promotionSlot?.Root.MoveToLast();
     }

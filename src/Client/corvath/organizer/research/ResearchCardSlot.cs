@@ -77,18 +77,11 @@ public sealed class ResearchCardSlot : ScreenPart<ResearchCardSlotAccessor>
             : level > 0 ? Palette.Slate.Darker(0.15f)
             : Palette.Raised
         );
-        (Accessor.MaxMark.Active, Accessor.UiLockIcon.Active, Accessor.Icon.Grey) = (isMaxed, isLocked, isLocked);
+        Accessor.UiLockIcon.Active = isLocked;
         Accessor.UiStudyButton.Active = Accessor.UiImmediateButton.Active = !isMaxed && !isLocked;
-        (Accessor.UiStudyButton.Interactable, Accessor.UiStudyButton.GreysOut) = (
-            state == StateFlags.None && OrganizerUiEventHandler.HasServer,
-            !isOngoing
-        );
+        (Accessor.UiStudyButton.Interactable, Accessor.UiStudyButton.GreysOut) = (state == StateFlags.None, !isOngoing);
         Accessor.UiImmediateButton.Interactable = true;
-        // Offline only gems finish a research, so the timed start says so before it is clicked.
-        Accessor.UiStateCaption.Text =
-            isOngoing ? Nls.Str("연구 중")
-            : OrganizerUiEventHandler.HasServer ? Nls.Str("연구 시작")
-            : Nls.Str("온라인 전용");
+        Accessor.UiStateCaption.Text = isOngoing ? Nls.Str("연구 중") : Nls.Str("연구 시작");
         Accessor.AdButton.Active = isOngoing && minutes >= CorvathGameRule.Data.Research.AdRewardBaseDurationThreshold;
         ShowCost(MakeDurationText(minutes), ResearchUtil.DurationToPrice(minutes));
         Enabled = Accessor.OngoingEffect.Active = isOngoing;

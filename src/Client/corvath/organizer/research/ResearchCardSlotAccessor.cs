@@ -15,14 +15,13 @@ public sealed class ResearchCardSlotAccessor : Accessor
     public CustomButton UiStudyButton { get; } = Action(Icons.Clock, Nls.Str("연구 시작"), Palette.Action);
     public CustomButton UiImmediateButton { get; } = Action(Icons.Gem, Nls.Str("즉시 완료"), Palette.Confirm);
     public CustomButton AdButton { get; } = Theme.SmallButton(icon: Sprite.Load("symbols/advert"), color: Palette.Mana);
-    public Chip UiLockIcon { get; } = Theme.Amount(Icons.Lock, Nls.Str("선행 연구 필요"));
-    public Chip MaxMark { get; } = Theme.Amount(Icons.Star, Nls.Str("연구 완료"));
+    public Image UiLockIcon { get; } = Theme.Icon(Icons.Lock, 40);
     public Image OngoingEffect { get; } = Theme.Highlight();
     public Label UiStateCaption => UiStudyButton.Children.OfType<Label>().Single();
 
     protected override Widget Build()
     {
-        (UiLockIcon.Label.FontSize, UiLockIcon.Opacity, AdButton.Label.FontSize) = (18, 0.6f, 16);
+        (UiLockIcon.Opacity, AdButton.Label.FontSize) = (0.6f, 16);
         return Plate
             .Size(CardSize.X, CardSize.Y)
             .Gap(6)
@@ -32,7 +31,7 @@ public sealed class ResearchCardSlotAccessor : Accessor
                 // smallest type.
                 Row(6, UiName.Grow(), UiLevel).Height(28),
                 Row(10, Icon, UiDescription.Grow()).Grow(),
-                Row(6, UiStudyButton, UiImmediateButton, UiLockIcon, MaxMark).Height(56),
+                Row(6, UiStudyButton, UiImmediateButton, UiLockIcon).Height(56),
                 OngoingEffect,
                 AdButton.Pad(10, 0, 10, Skin.Lip).AtLeast(0).Height(40).On(Anchor.BottomRight, -68, -12)
             );

@@ -57,10 +57,12 @@ public sealed class ResearchDialog : UiDialog<ResearchDialogAccessor, ResearchDi
         }
         foreach (var (prerequisiteId, line) in _dependencyLines)
             line.Enable = known.ContainsKey(prerequisiteId);
-        Accessor.Gems.Text = $"{Fendrel.G.LocalUc.User.GetGem():N0}";
     }
 
-    /// <summary>The sheet scrolls down its rows, so the frontier is the deepest row researched.</summary>
+    /// <summary>
+    /// The desktop's wide window holds every column side by side, so the sheet scrolls down its rows, and the frontier
+    /// is the deepest row researched.
+    /// </summary>
     private IEnumerator ScrollToTheFrontier(Argument argument)
     {
         var target =

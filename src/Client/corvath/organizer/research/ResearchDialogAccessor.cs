@@ -21,7 +21,6 @@ public sealed class ResearchDialogAccessor : DialogAccessor
         .Max();
 
     public ScrollView ScrollRect { get; } = Theme.List();
-    public Chip Gems { get; } = Theme.Counter(Icons.Gem);
 
     public void Place(ResearchCardSlot card, global::GameCommon.Data.Research research) =>
         _sheet.With(card.Root.On(Anchor.TopLeft).Set(root => root.AnchoredPosition = CenterOf(research)));
@@ -34,8 +33,7 @@ public sealed class ResearchDialogAccessor : DialogAccessor
     {
         _sheet.Size = Pitch * new Vector2(_columns.Length, _rowCount) - Gap + new Vector2(2 * Margin);
         ScrollRect.AddItem(_sheet);
-        var note = Theme.Quiet(Nls.Str("연구는 모든 전투에서 군단을 강하게 합니다. 한 번에 하나씩 진행됩니다.")).Grow();
-        return Window(Nls.Str("연구"), Column(Row(note, Gems), ScrollRect).Size(Math.Max(_sheet.Width + 24, 720), 520));
+        return Window(Nls.Str("연구"), ScrollRect.Size(Math.Max(_sheet.Width + 24, 720), 520));
     }
 
     private Vector2 CenterOf(global::GameCommon.Data.Research research) =>

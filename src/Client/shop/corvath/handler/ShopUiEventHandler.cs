@@ -107,7 +107,7 @@ public static partial class ShopUiEventHandler
     /// <summary>The same for one that is answered with a message.</summary>
     /// <param name="loggedAs">
     /// Given for a purchase, which the server has made even if its answer lacks the message: that is only logged, under
-    /// this name. Otherwise the player is told that it failed. An answer of another kind is told in either case.
+    /// this name. Otherwise the player is told that it failed.
     /// </param>
     private static IEnumerator Ask<TReply>(
         MessageBase request,
@@ -126,10 +126,8 @@ public static partial class ShopUiEventHandler
                     return;
                 }
                 G.Logger.GameError(loggedAs ?? request.GetType().Name, $"{typeof(TReply).Name} pr is null.");
-                // An answer of another kind is told even for a purchase: what the server did is not known.
-                if (message is not null)
-                    HandleRequestError(ResultCode.ClientOtherAnswer, caption);
-                else if (loggedAs is null)
+                // A reward that did not come is told as a failure: the text of the success code would be a false one.
+                if (loggedAs is null)
                     HandleRequestError(ResultCode.Fail, caption);
             },
             caption

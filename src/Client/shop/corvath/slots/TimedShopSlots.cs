@@ -19,8 +19,8 @@ public sealed class RefreshDailyDealSlot : ShopSlot
 
     private TimeSpan Remaining => _cooldownEndAt - Clock.ServiceNow;
 
-    // Whole hours, days included: a cool-down of 26 hours reads 26:00, not 2:00. An hour exactly reads 1:00, where
-    // counting minutes alone would read "0 min".
+    // Whole hours, days included: the hours of the clock alone would read a cool-down of 26 hours as a false 2:00,
+    // and an hour exactly as a false "0 min".
     public static string MakeAdText(TimeSpan remaining) =>
         remaining.TotalHours >= 1
             ? $"{(int)remaining.TotalHours}:{remaining.Minutes:00}"
@@ -53,24 +53,16 @@ public sealed class RefreshDailyDealSlot : ShopSlot
 /// <summary>The gold that has gathered while the player was away.</summary>
 public sealed class OfflineRewardSlot : ShopSlot
 {
-    private readonly Label _pace = Theme.Quiet();
-
     public Label UiCount { get; } = Theme.Heading().Tint(Palette.Gold);
 
     public void Init(Goods gold)
     {
-        // Gold that has gathered since the slot was built can be taken at once; the slot does not stay grey.
+        // Gold that has gathered since the slot was built can be taken at once: a count of gold beside a button that
+        // stays grey and refuses it would be a false state, and the player would be stuck until the shop is built anew.
         IsAvailable = gold.Value > 0;
-        // A grey "Free" with no amount reads as broken; this says that the gold is on its way, and how fast it comes,
-        // in words short enough for two lines of the least type in a small window: the title says that it comes while
-        // the player is away.
-        ShowPrice(IsAvailable ? Nls.Str("무료") : Nls.Str("모으는 중"));
+        ShowPrice(Nls.Str("무료"));
         UiCount.Text = IsAvailable ? $"x{gold.Value.ToShortenedString()}" : "";
-        var rule = CorvathGameRule.Data.OfflineReward;
-        _pace.Text = Nls.Format("{0}분마다, 최대 {1}시간", rule.UnitMins, rule.MaxMins / 60);
-        (UiCount.Active, _pace.Active) = (IsAvailable, !IsAvailable);
     }
 
-    protected override Widget Compose() =>
-        Tile(Nls.Str("오프라인 보상"), Sprite.Load("goods/gold_4"), Column(0, UiCount, _pace));
+    protected override Widget Compose() => Tile(Nls.Str("오프라인 보상"), Sprite.Load("goods/gold_4"), UiCount);
 }

@@ -20,7 +20,11 @@ public sealed class ShopScene_Main_Gold() : CurrencyTab(null, rows: 1)
     }
 }
 
-/// <summary>Gems for money: those packs that the store sells, which it may tell only later.</summary>
+/// <summary>
+/// Gems for money: those packs that the store sells. Packs that the store lists only later are added when it does: a
+/// tab left empty would say falsely that nothing is sold. Without a store, as on the desktop, it says so and sells
+/// nothing.
+/// </summary>
 public sealed class ShopScene_Main_Gem() : CurrencyTab(WhyNoStore, rows: 2)
 {
     protected override void OnActivate() => G.EventSystem.RegisterListener<InAppStoreLoadedEvent>(this, UpdatePage);

@@ -37,7 +37,8 @@ public sealed class ShopScene_Main_DailyDeal() : ShopTabPage(Theme.ScrollGrid(ga
         base.UpdatePage();
         _offlineRewardSlot.Init(Uc.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0]);
         var cooldownEnd = Usc.GetDailyDealAdCooldownEndTime();
-        // New deals are drawn only for an advert.
+        // New deals are drawn only for an advert: without an advert service, as on the desktop, the way is not
+        // offered.
         _refreshDailyDealSlot.Visible = cooldownEnd is not null && Advert.AreOffered;
         if (cooldownEnd is { } end)
             _refreshDailyDealSlot.Init(

@@ -7,8 +7,10 @@ using GameCommon.Model.Corvath;
 namespace Fendrel.UI;
 
 /// <summary>
-/// A tab of the shop. It makes its slots when it is first selected and redraws them at every showing, since offers
-/// change with the clock as well as with the player's data.
+/// A tab of the shop. It makes its slots when it is first selected and redraws them at every showing. Their states
+/// follow the clock as well as the player's data (an offer's end, the day's limits, a new day's prepaid gems), and the
+/// change marks are raised only when the data differ: a slot redrawn only on those would go on offering what has
+/// ended, or refusing what the new day allows, for as long as the shop stays open.
 /// </summary>
 public abstract class ShopTabPage(ScrollView stand) : TabPage
 {

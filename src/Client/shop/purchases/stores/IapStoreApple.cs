@@ -115,6 +115,8 @@ public sealed class IapStoreApple : IapStoreBase
         }
         else
         {
+            // A transaction of another product than the one being bought is kept to be resumed: taken as the answer
+            // to the purchase under way, it would have the server grant the wrong product.
             _unfinishedPurchases[transaction.Id] = (purchase, IsEarly: false);
         }
     }

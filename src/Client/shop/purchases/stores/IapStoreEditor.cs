@@ -1,6 +1,6 @@
 namespace Client.Shop.Purchases.Stores;
 
-/// <summary>For developers: a store in which everything is bought at once, for nothing, and which says so.</summary>
+/// <summary>For developers: a store in which everything is bought at once, for nothing.</summary>
 public sealed class IapStoreEditor : IapStoreBase
 {
     public override bool IsConnected => true;
@@ -23,7 +23,6 @@ public sealed class IapStoreEditor : IapStoreBase
 
     protected override void ProcessPurchaseInternal(int productId, long tid)
     {
-        G.UiManager.ShowSimpleMessageBox(Nls.Str("개발자용 모의 결제입니다. 요금이 청구되지 않습니다."), 2);
         string receipt = Guid.NewGuid().ToString();
         var purchase = new InAppPurchaseTemplate
         {

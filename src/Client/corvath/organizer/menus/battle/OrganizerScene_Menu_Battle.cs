@@ -15,7 +15,7 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
     /// <summary>One entry and the gap after it.</summary>
     private const float EntryPitch = StageSlotAccessor.Height + 8;
 
-    private readonly ScrollView _list = Theme.List(empty: Nls.Str("전투를 시작할 수 없습니다."));
+    private readonly ScrollView _list = Theme.List();
     private EventStageSlot? _eventStageSlot;
     private DefenseStageSlot? _defenseStageSlot;
     private StageSlot? _currentSlot;
@@ -72,8 +72,9 @@ public sealed class OrganizerScene_Menu_Battle : TabPage
             if (index <= best)
                 _currentSlot = bookmark;
         }
-        _currentSlot = bestSlot ?? _currentSlot;
-        _currentSlot?.Accessor.Recommend();
+        // The entry of the furthest stage wants the middle, once it has found its place among the bookmarks.
+        if (bestSlot is not null && !waiting.Contains(bestSlot))
+            _currentSlot = bestSlot;
         UpdateSlots();
     }
 

@@ -41,10 +41,6 @@ public sealed class StageSlotAccessor : Accessor
         set => (UiPromotionalText.Text, UiPromotionalText.Active) = (value, value != "");
     }
 
-    /// <summary>Makes it the gold one: the battle that the player most likely wants.</summary>
-    public void Recommend() =>
-        (_frame.FrameColor, _frame.IsSelected, _play.Sprite) = (Palette.Gold, true, Skin.Button(Palette.Gold));
-
     protected override Widget Build()
     {
         var shade = Image.Solid(Palette.Outline.WithAlpha(0.45f)).Stretch();

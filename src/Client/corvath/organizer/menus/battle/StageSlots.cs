@@ -50,15 +50,8 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
     public BestStageSlot(Stage stage)
         : base(stage)
     {
-        // A defeat sends the march back to the region's first stage, not to where it fell, which a player must know
-        // before choosing. At a region's first stage both are the same, and this entry repeats the region's own, which
-        // stands just above it: there it says that it is the same battle.
         Accessor.UiName.Text = Nls.Str("진군 계속하기");
-        var bookmark = stage.GetCurrentBookmark() ?? stage;
-        Accessor.PromotionalText =
-            bookmark == stage
-                ? Nls.Str("위와 같은 전투")
-                : Nls.Format("패배하면 {0}단계부터 다시", bookmark.GetIndex());
+        Accessor.PromotionalText = "";
         Accessor.UiButton.Name = "BestStage";
     }
 
@@ -145,7 +138,5 @@ public sealed class PvpSlot : SpecialStageSlotBase
         )
     {
         Accessor.UiBanner.Sprite = StageSlot.PictureOf(CorvathGameRulePvp.Data.MapTemplateName);
-        if (!OrganizerUiEventHandler.HasServer)
-            (Accessor.IsLocked, Accessor.UiBookmark.Text) = (true, Nls.Str("온라인 전용"));
     }
 }

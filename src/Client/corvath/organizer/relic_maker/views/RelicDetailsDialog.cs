@@ -14,7 +14,8 @@ public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, Re
     {
         if (RelicTrigger.Table.TryGet(argument.Relic.TableId) is not { } relic)
         {
-            // With no row there is nothing to show: rather than stand empty, the dialog goes, and the log says why.
+            // With no row there is nothing to show. A preparation that never ends would keep the player waiting behind
+            // a dialog that never opens: it goes at once, and the log says why.
             G.Logger.GameError(nameof(RelicDetailsDialog), $"There is no relic {argument.Relic.TableId}.");
             Hide();
             yield break;
@@ -27,9 +28,8 @@ public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, Re
         );
         yield return Accessor.UiIcon.Show(relic);
 
-        // A spell that exists only for its relic has nothing to add.
         Accessor.Spell.Active = false;
-        if (SpellCard.Table.TryGet(relic.SpellId) is not { Description.Length: > 0 } spell)
+        if (SpellCard.Table.TryGet(relic.SpellId) is not { } spell)
             yield break;
         Accessor.Spell.Active = true;
         (Accessor.UiSpellName.Text, Accessor.UiSpellDesc.Text) = (spell.Name, spell.Description);

@@ -7,7 +7,7 @@ namespace Client.Corvath.Organizer.RelicMaker.Views;
 /// <summary>A list to pick ingredients from. Leaving it drops the pick.</summary>
 public abstract class RelicMakerMenu(RelicMakerSceneUiEventHandler handler) : TabPage
 {
-    private readonly ScrollView _list = Theme.List(empty: Nls.Str("재료로 쓸 것이 아직 없습니다."));
+    private readonly ScrollView _list = Theme.List();
 
     /// <summary>From the bottom of the list to its top.</summary>
     protected abstract IEnumerable<IOwned> Sources { get; }

@@ -9,13 +9,7 @@ namespace Client.Corvath.Organizer.RelicMaker.Views;
 /// <summary>The relic maker's screen: the nine slots over their gauge, and beside them the lists to fill them from.</summary>
 public sealed class RelicMakerSceneAccessor : PursePageAccessor
 {
-    private readonly Label _hint = Theme.Text();
-    private readonly Label _rule = Theme.Quiet(
-        Nls.Str("유닛은 종류마다 1명이 언제나 남습니다. 부대에 배치한 유닛은 재료가 되지 않습니다.")
-    );
-    private readonly Image _rays = Theme.Rays(340).Set(rays => rays.Opacity = 0);
-
-    /// <summary>What the slots' worth would make, the relic's picture with its rays.</summary>
+    /// <summary>The head of the grades' table, a relic's picture.</summary>
     public Widget RelicPicture { get; } = Stack();
     private readonly Dictionary<RelicRecipe, Widget> _recipeRows = RelicMakerContext.Recipes.ToDictionary(
         recipe => recipe,
@@ -65,16 +59,7 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
     public bool ShowCancelButton
     {
         get => UiCancelButton.Active;
-        set
-        {
-            UiCancelButton.Active = value;
-            _hint.Text = value
-                ? Nls.Str("칸을 누를 때마다 재료가 들어갑니다.")
-                : Nls.Str("목록에서 재료를 고르세요. 채운 칸을 누르면 비웁니다.");
-            _rule.Text = value
-                ? Nls.Str("x1, x10, x50: 한 번 누를 때 넣는 개수입니다. 바꾸려면 목록의 버튼을 누르세요.")
-                : Nls.Str("유닛은 종류마다 1명이 언제나 남습니다. 부대에 배치한 유닛은 재료가 되지 않습니다.");
-        }
+        set => UiCancelButton.Active = value;
     }
 
     public void ShowValue(int value, RelicRecipe? reached)
@@ -82,8 +67,6 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
         var color = UnitGradeColors.Of(reached?.Grade ?? CardGradeType.None);
         UiProgressBar.Value = Math.Min(1, (float)value / Math.Max(1, RelicMakerContext.MaxRecipeValue));
         (UiProgressBar.Text, UiProgressBar.Filling.Sprite) = (value < 1 ? "" : $"{value}", Skin.Fill(color));
-        // Shown and hidden by its opacity: switching it off would take its room out of the grade table's layout.
-        (_rays.Opacity, _rays.Color) = (reached is not null ? 1 : 0, color);
         UiMakeButton.Interactable = reached is not null;
         UiMakeButton.Text = reached is null
             ? Nls.Str("제작 재료 부족")
@@ -107,15 +90,11 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
         UiProgressBar.Label.AlignRight().Stretch(6, -2, 20, -2);
         var recipes = Column(
                 8,
-                [
-                    RelicPicture.With(_rays.On(Anchor.Center), Theme.Icon(Sprite.Load("symbols/relic"), 128)),
-                    .. _recipeRows.Values.Reverse(),
-                ]
+                [RelicPicture.With(Theme.Icon(Sprite.Load("symbols/relic"), 128)), .. _recipeRows.Values.Reverse()]
             )
             .Width(256);
         var forge = Theme
             .Panel(
-                Column(0, _hint.Height(32), _rule.Height(24)),
                 Row(48, slots, recipes).Grow(),
                 UiProgressBar.Height(36),
                 Row(16, UiCancelButton, UiMakeButton.Grow().Height(64), UiAdButton.Grow().Height(64))
