@@ -40,7 +40,6 @@ internal static class CorvathHudGallery
                 // The loading screen fades out over the field; its bar stands where the stage's name does.
                 var loading = G.UiManager.ShowModal<SimpleLoadingDialog>();
                 driver.Wait(1);
-                ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.HideNamesWhileTheFieldIsCovered();
                 loading.Dialog!.Hide();
                 driver.Wait(0.15);
                 Snap("stage-loading-fades");

@@ -15,9 +15,6 @@ public static class OrganizerPrefs
     public const string ShowBattleTutorial = "Corvath:ShowBattleTutorial";
     public const string ShowPvpTutorial = "Corvath:ShowPvpTutorial";
 
-    /// <summary>Set while the relic lesson, begun before there was a relic, still owes the player its equipping.</summary>
-    public const string OwesRelicEquipLesson = "Corvath:OwesRelicEquipLesson";
-
     /// <summary>Everything is due until it has been dismissed.</summary>
     public static bool IsDue(string key) => Prefs.GetInt(key, 1) == 1;
 

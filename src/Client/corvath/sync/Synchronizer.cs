@@ -39,6 +39,9 @@ public sealed partial class Synchronizer : IDisposable
     public ResultCode LastSendFailure { get; private set; } = ResultCode.ClientSendFail;
     public int UnsyncedCount => _unsyncedMessageList.Count;
 
+    /// <summary>Whether a request that is still to be answered is such a one.</summary>
+    public bool HasUnsynced(Func<MessageBase, bool> match) => _unsyncedMessageList.Any(match);
+
     public void TrySynchronize(MessageBase message, bool syncImmediately)
     {
         _unsyncedMessageList.Enqueue(message);

@@ -30,6 +30,8 @@ public sealed class UnsyncedMessages
 
     public MessageBase Peek() => _unsyncedMessageQueue.Peek();
 
+    public bool Any(Func<MessageBase, bool> match) => _unsyncedMessageQueue.Any(match);
+
     public void Dequeue()
     {
         _unsyncedMessageQueue.Dequeue();

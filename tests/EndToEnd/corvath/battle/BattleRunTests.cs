@@ -65,34 +65,27 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
-    public void A_defeat_once_read_leaves_the_next_stage_in_view_before_it_starts()
+    public void A_defeat_stands_over_the_next_stage_until_its_battle_starts_and_closes_it()
     {
         Prepare();
         EnterStage(HopelessStage);
         string fallBack = Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Stage.Table[FirstStage].GetIndex());
         RunTo(() => Ui.Sees(fallBack), seconds: 120);
         var lost = Controller;
-        // The next stage loads under the result, which waits out its time, and then its battle starts.
-        DateTimeOffset? readAt = null;
-        var lastSeen = DateTimeOffset.MinValue;
+        bool seenUntilStart = false;
         RunTo(
             () =>
             {
-                var now = Host.Clock.GetUtcNow();
-                if (ICorvathGameResultDialog.Shown is { RemainDuration: <= 0 })
-                    readAt ??= now;
-                if (readAt is not null && Ui.Sees(fallBack))
-                    lastSeen = now;
-                return GameController.Instance is { IsBattleStarted: true } next && next != lost;
+                if (GameController.Instance is { IsBattleStarted: true } next && next != lost)
+                    return true;
+                seenUntilStart = Ui.Sees(fallBack);
+                return false;
             },
             seconds: 30
         );
 
-        var over = readAt is { } read && lastSeen > read ? lastSeen - read : TimeSpan.Zero;
-        Assert.True(
-            over < TimeSpan.FromSeconds(0.5),
-            $"The defeat stood over the next stage for {over.TotalSeconds:F1} s more."
-        );
+        Assert.True(seenUntilStart, "The defeat was gone before the next battle started.");
+        Assert.Null(ICorvathGameResultDialog.Shown);
     }
 
     [Fact]
@@ -138,7 +131,7 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
-    public void Regroup_while_the_last_win_still_stands_over_the_next_stage_is_kept_until_that_battle_starts()
+    public void While_the_last_win_still_stands_over_the_next_stage_regroup_waits_for_that_battle_to_start()
     {
         Prepare();
         EnterStage(FirstStage);
@@ -148,80 +141,66 @@ public sealed class BattleRunTests : CorvathServerTest
         RunTo(() =>
             G.ActiveSceneObject is CorvathGameScene { IsLoaded: true } next
             && next.Controller != won
-            && next.SceneAccessor.SurrenderButton.IsLive
             && ICorvathGameResultDialog.Shown is { RemainDuration: > 0 }
         );
         Assert.False(Next().Controller.IsBattleStarted);
+        Assert.False(Next().SceneAccessor.SurrenderButton.IsLive);
 
+        RunTo(() => Next().Controller.IsBattleStarted, seconds: 30);
         Ui.Click(Next().SceneAccessor.SurrenderButton);
-        Assert.False(Next().SceneAccessor.SurrenderButton.Interactable, "The button shows that its click was taken.");
         WaitForReturn(seconds: 60);
     }
 
     [Fact]
-    public void A_win_before_a_change_of_map_is_read_over_its_own_field_and_the_loading_screen_covers_the_way()
+    public void A_win_before_a_change_of_map_stands_while_the_next_stage_loads_on_its_own_map()
     {
         Prepare();
         EnterStage(TwoCampStage);
-        var (fought, won) = (G.ActiveSceneObject, Controller);
+        var (fought, won, map) = (G.ActiveSceneObject, Controller, G.MapManager);
         Decide(won: true);
-        bool covered = false,
-            overNothing = false;
+        bool loadedUnderTheWin = false;
         RunTo(
             () =>
             {
-                bool loading = Hub.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true };
-                covered |= loading;
-                overNothing |=
-                    G.ActiveSceneObject != fought
-                    && !loading
-                    && ICorvathGameResultDialog.Shown is { RemainDuration: > 0 };
+                loadedUnderTheWin |=
+                    G.ActiveSceneObject != fought && ICorvathGameResultDialog.Shown is { RemainDuration: > 0 };
                 return GameController.Instance is { IsBattleStarted: true } next && next != won;
             },
             seconds: 60
         );
 
-        Assert.False(overNothing, "The result stood over a scene whose map was still being built.");
-        Assert.True(covered);
+        Assert.True(loadedUnderTheWin, "The next stage waited for the result to be read.");
+        Assert.NotSame(map, G.MapManager);
         Assert.Equal(HopelessStage, Context.EnemyStageId);
     }
 
     [Fact]
-    public void The_fresh_army_that_loads_under_a_defeat_lies_in_shade_until_the_defeat_steps_back()
+    public void The_fresh_army_of_a_stage_on_the_same_map_loads_under_the_defeat()
     {
         Prepare();
-        // On the same map the next stage loads under the defeat; on another the defeat is read first.
+        // On the same map the next stage loads under the defeat and keeps the map.
         Stage.Table[HopelessStage].MapTemplateName = Stage.Table[FirstStage].MapTemplateName;
         EnterStage(HopelessStage);
+        var map = G.MapManager;
         string fallBack = Nls.Format("잠시 후 {0}단계부터 다시 시작됩니다.", Stage.Table[FirstStage].GetIndex());
         RunTo(() => Ui.Sees(fallBack), seconds: 120);
         var lost = Controller;
-        var (underTheDefeat, unshaded) = (0, 0);
+        bool underTheDefeat = false;
         RunTo(
             () =>
             {
-                bool fresh =
+                underTheDefeat |=
                     GameController.Instance is CorvathBattleController { Initialized: true } next
                     && next != lost
-                    && next.MyTeam.AliveUnitObjs.Count > 0;
-                if (
-                    fresh
-                    && ICorvathGameResultDialog.Shown is CorvathStageGameResultDialog { RemainDuration: > 0 } shown
-                )
-                {
-                    underTheDefeat++;
-                    float shade = 1;
-                    for (Widget? widget = shown.Accessor.Veil; widget is not null; widget = widget.Parent as Widget)
-                        shade *= widget.IsLive ? widget.Opacity : 0;
-                    unshaded += shade < 0.5f ? 1 : 0;
-                }
+                    && next.MyTeam.AliveUnitObjs.Count > 0
+                    && ICorvathGameResultDialog.Shown is CorvathStageGameResultDialog { RemainDuration: > 0 };
                 return GameController.Instance is { IsBattleStarted: true } started && started != lost;
             },
             seconds: 30
         );
 
-        Assert.True(underTheDefeat > 0, "The next stage did not load while the defeat was read.");
-        Assert.Equal(0, unshaded);
+        Assert.True(underTheDefeat, "The next stage did not load while the defeat was read.");
+        Assert.Same(map, G.MapManager);
     }
 
     [Fact]
@@ -289,18 +268,19 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
-    public void Asleep_the_screen_tells_how_the_march_goes_and_when_waking_brings_a_summary()
+    public void Asleep_the_sleeping_screen_stands_over_the_next_battle_of_the_march()
     {
         Prepare();
         EnterStage(FirstStage);
         Host.FrameRate = null;
         Ui.Click("SleepButton");
-        Ui.WaitFor(Nls.Format("{0}분 뒤부터 깨우면 획득 내역을 보여 드립니다.", 5));
+        string sleeping = Nls.Str("절전 모드로 전투 중입니다...\n(발열방지 및 배터리 소모 감소)");
+        Ui.WaitFor(sleeping);
         NextBattle();
         Host.RunFor(1);
 
-        Assert.True(Ui.Sees(Nls.Format("승리 {0} · 패배 {1}", 1, 0)), "The sleeping screen does not count the win.");
-        Assert.True(Ui.Sees(Nls.Format("{0}단계 전투 중", Stage.Table[TwoCampStage].GetIndex())));
+        Assert.True(Ui.Sees(sleeping), "The sleeping screen went with the battle it covered.");
+        Assert.Equal(1, G.SleepModeManager.GetGameResultCount(GameResult.Victory));
     }
 
     [Fact]
@@ -421,10 +401,10 @@ public sealed class BattleRunTests : CorvathServerTest
         ).SceneAccessor.UiGold;
         if (rewardsLeft > 1)
         {
-            // The gold under the result is the gold with the reward that it shows, repeats included.
+            // The server pays once the report goes out: the result shows the reward, and the plate is left as it was.
             Decide(won: true);
             Ui.WaitFor("Victory!");
-            Assert.Equal($"{gold + 1000:N0}", plate.Text);
+            Assert.Equal($"{gold:N0}", plate.Text);
         }
         if (rewardsLeft > 1 && adverts)
         {
@@ -432,7 +412,7 @@ public sealed class BattleRunTests : CorvathServerTest
             Ui.Click("WatchAd");
             Ui.Click("Yes");
             Ui.WaitFor("2000");
-            Assert.Equal($"{gold + 3000:N0}", plate.Text);
+            Assert.Equal($"{gold:N0}", plate.Text);
             Ui.Click("OK");
         }
         else if (rewardsLeft > 1)

@@ -182,7 +182,7 @@ public sealed class CorvathDialogTests : GameTest
         Ui.Click("Harder");
         Ui.Click("Harder");
         Ui.WaitFor("Win campaign stage 29");
-        Assert.True(Ui.Find("Harder") is Button { Interactable: false, GreysOut: true }, "A locked step looks open.");
+        Assert.True(Ui.Find("Harder") is Button { Interactable: true }, "The button no longer says why.");
         Ui.Wait(2);
         Ui.Click("Start");
         Assert.Equal(["2, 3 left: 200 7"], started);
@@ -301,7 +301,7 @@ public sealed class CorvathDialogTests : GameTest
         var handle = G.UiManager.ShowModal<TutorialDialog>(new TutorialDialog.Argument("Nothing"));
         Ui.Wait(1);
         Assert.False(handle.Visible);
-        ExpectError("has no pages");
+        ExpectError("does not exist");
     }
 
     private static PcGameResult Result(GameResult result, params Goods[] rewards) =>

@@ -77,27 +77,19 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
-    public void The_meters_total_says_whose_it_is_when_each_battalion_has_its_own()
+    public void The_meters_total_is_the_fighting_battalions_and_starts_again_with_the_next()
     {
         Start();
-        var (alone, army) = (new CorvathGameSceneDealMeterAccessor(), new CorvathGameSceneDealMeterAccessor());
-        Canvas.Show(Row(alone.Root, army.Root).At(Anchor.BottomLeft));
-        alone.Init([Guard]);
+        var army = new CorvathGameSceneDealMeterAccessor();
+        Canvas.Show(army.Root.At(Anchor.BottomLeft));
         army.Init([Guard, Guard, Guard]);
-        Ui.Wait(0.1);
-        Assert.Equal(
-            (true, true, false),
-            (Ui.Sees("Damage dealt"), Ui.Sees("Battalion 1 dealt"), Ui.Sees("Battalion 2"))
-        );
-
         army.UpdateDeal(Footman, 40);
+        Ui.Wait(0.1);
+        Assert.Equal("40", army.SummaryDealText.Text);
+
         army.Reset();
         Ui.Wait(0.1);
-        // The next battalion's total starts again, under its own name.
-        Assert.Equal(
-            ("--", true, false),
-            (army.SummaryDealText.Text, Ui.Sees("Battalion 2 dealt"), Ui.Sees("Battalion 1 dealt"))
-        );
+        Assert.Equal(("--", 1), (army.SummaryDealText.Text, army.BattalionIndex));
     }
 
     [Fact]
@@ -158,7 +150,7 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
-    public void The_pointer_resting_on_a_relic_names_it_and_on_an_empty_place_says_it_is_empty()
+    public void A_click_on_a_relic_describes_it_and_one_on_an_empty_place_closes_the_description()
     {
         var relics = ShowRelics(
             [0, FightRelic],
@@ -166,25 +158,18 @@ public sealed class CorvathHudTests : GameTest
         );
         var relic = RelicTrigger.Table[FightRelic];
 
-        Ui.Hover(relics.AllyRelicIcons[1].Button);
-        Ui.Wait(0.6);
-        Assert.True(Ui.Sees(relic.Name), $"Nothing names {relic.Name} under the pointer.");
-        Assert.True(Ui.Sees(relic.Description));
-        // Under its place, not beside it, where the sides' bars and the stage stand.
-        var (icon, bubble) = (
-            relics.AllyRelicIcons[1].Button.ScreenRect,
-            WidgetStage.Current.Canvases.Single(canvas => canvas.Name == "Tooltip").Children.OfType<Widget>().Single()
-        );
-        Assert.True(bubble.ScreenRect.YMax <= icon.Y, $"The text at {bubble.ScreenRect} is not under {icon}.");
+        Ui.Click(relics.AllyRelicIcons[1].Button);
+        Ui.Wait(0.3);
+        Assert.True(Ui.Sees(relic.Name) && Ui.Sees(relic.Description), $"Nothing describes {relic.Name}.");
 
-        Ui.Hover(relics.AllyRelicIcons[0].Button);
-        Ui.Wait(0.6);
-        Assert.True(Ui.Sees(Nls.Str("빈 유물 자리")), "An empty place says nothing under the pointer.");
+        Ui.Click(relics.AllyRelicIcons[0].Button);
+        Ui.Wait(0.3);
+        Assert.False(relics.RelicInfoUI.Root.Active);
         Assert.False(Ui.Sees(relic.Description));
     }
 
     [Fact]
-    public void Over_a_stage_it_counts_the_camps_announces_the_last_over_its_own_bar_and_adds_up_the_gold()
+    public void Over_a_stage_it_counts_the_camps_announces_the_last_once_it_is_named_and_adds_up_the_gold()
     {
         Start();
         Load();
@@ -192,12 +177,8 @@ public sealed class CorvathHudTests : GameTest
         var (top, shown) = (hud.CorvathGameSceneTopBar.Accessor, Listen<DialogShown>());
         Assert.Equal((1, 2, true), (top.Ally.BattalionCount, top.Enemy.BattalionCount, Ui.Sees("cheer your troops")));
 
-        // The banner stands over the last battalion's bar, not over the near-empty one of the battalion it beat.
+        // The banner comes as the enemy's first battalion falls and its last is named.
         Host.RunUntil(() => shown.Any(dialog => dialog.Type == typeof(FinalWaveDialog)), seconds: 60);
-        Assert.Equal(
-            (1, (float)Battle.EnemyTeam.TotalCombatPower, 1f),
-            (Battle.EnemyTeam.CampIndex, top.Enemy.Hp.MaxHp, top.Enemy.Hp.HealFill)
-        );
         Assert.Equal((1, 1), (top.Ally.BattalionCount, top.Enemy.BattalionCount));
         Assert.Single(shown, dialog => dialog.Type == typeof(FinalWaveDialog));
         // It goes by itself.
@@ -220,7 +201,7 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
-    public void A_bosss_bar_falls_with_its_health_and_a_win_is_the_best_that_the_top_bar_shows()
+    public void A_bosss_bar_falls_with_its_health_and_the_top_bar_keeps_the_record_that_the_battle_began_with()
     {
         Start();
         Load();
@@ -246,114 +227,58 @@ public sealed class CorvathHudTests : GameTest
         ExcuseError("SignInContext.Authenticate");
         Battle.TriggerFinishGame(Battle.MyTeam.Side, GameCommon.Message.BattleEndType.SummonerDead);
         Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null, seconds: 30);
-        Assert.Equal("Furthest: Level 2", top.Stage_Best.Text);
+        Assert.Equal("Furthest: none yet", top.Stage_Best.Text);
     }
 
-    [Fact]
-    public void While_the_last_result_is_up_the_next_battle_is_not_named_under_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Under_the_last_result_or_a_loading_screen_the_hud_stays_as_it_is(bool isLoadingScreen)
     {
         Start();
         Load();
         var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
-        G.UiManager.ShowModal<CorvathStageGameResultDialog>(
-            new CorvathStageGameResultDialog.Argument(
-                new() { Result = GameCommon.Message.GameResult.Victory },
-                731002,
-                false
-            )
-        );
-        Host.RunUntil(() => ICorvathGameResultDialog.Shown is not null);
-        // As when the run's next battle has loaded under the last one's result.
-        hud.HideNamesWhileTheFieldIsCovered();
-        Assert.Equal(0, hud.CorvathGameSceneTopBar.Root.Opacity);
-
-        ICorvathGameResultDialog.Shown!.CloseDialog();
-        Host.RunFor(1);
-        Assert.Equal(1, hud.CorvathGameSceneTopBar.Root.Opacity);
-    }
-
-    [Fact]
-    public void The_stage_is_named_only_once_the_loading_screen_has_faded_from_over_it()
-    {
-        Start();
-        Load();
-        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
-        var loading = G.UiManager.ShowModal<SimpleLoadingDialog>();
-        Host.RunUntil(() => G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true });
-        // As when the battle's HUD is set up while the loading screen's bar still stands at the bottom.
-        hud.HideNamesWhileTheFieldIsCovered();
-        Assert.Equal(0, ShownOpacity(hud.UiStageName));
-
-        loading.Dialog!.Hide();
-        Host.RunUntil(() => G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true });
-        Host.RunFor(1);
-        Assert.Equal(1, ShownOpacity(hud.UiStageName));
-    }
-
-    [Fact]
-    public void Nothing_of_the_hud_shows_through_a_loading_screen_as_it_fades_in_and_out()
-    {
-        Start();
-        Load();
-        var hud = Enter<CorvathGameScene>(Forces.Against(TwoCampStage, 5, Guard)).SceneAccessor;
-        Widget[] pieces = [hud.DealMeter.Root, hud.SurrenderButton, hud.RelicInfo.Root, hud.UiStageName];
-        Assert.All(pieces, piece => Assert.Equal(1, ShownOpacity(piece)));
-
-        // As when the player regroups: the loading screen comes over the battle, from its first frame on.
-        var loading = G.UiManager.ShowModal<SimpleLoadingDialog>();
-        bool faded = false;
-        loading.Shown = () => faded = true;
+        Widget[] pieces = [hud.DealMeter.Root, hud.RelicInfo.Root, hud.UiStageName, hud.CorvathGameSceneTopBar.Root];
+        var cover = isLoadingScreen
+            ? G.UiManager.ShowModal<SimpleLoadingDialog>()
+            : G.UiManager.ShowModal<CorvathStageGameResultDialog>(
+                new CorvathStageGameResultDialog.Argument(new() { Result = GameResult.Victory }, 731002, false)
+            );
         List<string> seen = [];
-        do
-        {
-            Host.RunFrames();
-            seen.AddRange(pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it came"));
-        } while (!faded && seen.Count == 0);
-        Assert.Empty(seen);
-
-        loading.Dialog!.Hide();
         Host.RunUntil(() =>
         {
-            if (G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is { Visible: true })
-                seen.AddRange(
-                    pieces.Where(piece => ShownOpacity(piece) > 0).Select(piece => $"{piece.Name} as it went")
-                );
-            return G.UiManager.FindFromDialogRoot<SimpleLoadingDialog>() is not { Visible: true };
+            seen.AddRange(pieces.Where(piece => ShownOpacity(piece) < 1).Select(piece => piece.Name));
+            return cover.Visible;
         });
-        Assert.Empty(seen);
         Host.RunFor(1);
+
+        Assert.Empty(seen);
         Assert.All(pieces, piece => Assert.Equal(1, ShownOpacity(piece)));
     }
 
     [Fact]
-    public void Nothing_of_the_hud_stands_empty_while_its_battle_loads()
+    public void The_hud_stands_while_its_battle_loads_and_offers_regroup_only_once_it_starts()
     {
         Start();
         Load();
         Fendrel.G.CorvathController.BuildFrom(Fendrel.G.EnsureRemoteUc());
         Fendrel.G.BattleContext = Forces.Against(TwoCampStage, 5, Guard);
         G.ScreenTransitionManager.LoadScene(nameof(CorvathGameScene));
-        List<string> seen = [];
+        var (shownWhileLoading, regroupBeforeStart) = (false, false);
         Host.RunUntil(() =>
         {
-            if (
-                G.HasActiveScene
-                && G.ActiveSceneObject is CorvathGameScene { SceneAccessor: var hud }
-                // Until its handler counts the battalions, the HUD has no battle to show.
-                && hud.CorvathGameSceneTopBar.Accessor.Ally.BattalionCount is null
-            )
+            if (G.HasActiveScene && G.ActiveSceneObject is CorvathGameScene { SceneAccessor: var hud })
             {
-                Widget[] pieces = [hud.DealMeter.Root, hud.SleepButton, hud.CorvathGameSceneTopBar.Root];
-                seen.AddRange(
-                    pieces.Where(piece => piece.IsLive && ShownOpacity(piece) > 0).Select(piece => piece.Name)
-                );
+                bool started = GameController.Instance is { IsBattleStarted: true };
+                shownWhileLoading |= !started && hud.DealMeter.Root.IsLive && ShownOpacity(hud.DealMeter.Root) == 1;
+                regroupBeforeStart |= !started && hud.SurrenderButton.IsLive;
+                return started;
             }
-            return GameController.Instance is { IsBattleStarted: true };
+            return false;
         });
 
-        Assert.Empty(seen);
-        Host.RunFor(1);
-        Assert.Equal(1, ShownOpacity(((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.SleepButton));
+        Assert.Equal((true, false), (shownWhileLoading, regroupBeforeStart));
+        Assert.True(((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.SurrenderButton.IsLive);
     }
 
     [Fact]

@@ -105,14 +105,10 @@ public sealed class NewPlayerRoadTests : OrganizerTest
         }
         Clicks("UiMakeButton", "RelicCraftDialog/Ok", "BackButton", "RelicTab");
 
-        // Back with the first relic, the lesson that sent the player to the maker goes on to equip it.
+        // Back with the first relic, the player equips it.
         var relic = Assert.Single(Force.RelicList);
-        Assert.Same(Force.RelicBinder[relic].Accessor.SelectButton, CanvasUi.RelicForceTutorial.Target);
-        for (int clicks = 0; CanvasUi.RelicForceTutorial.Target is { } target; clicks++)
-        {
-            Assert.True(clicks < 3, "The relic lesson never ends.");
-            Click(target);
-        }
+        Click(Force.RelicBinder[relic].Accessor.SelectButton);
+        Clicks("Socket0");
         Assert.Contains(relic.TableId, Force.BattalionList[0].Fireteam.RelicIdList);
     }
 

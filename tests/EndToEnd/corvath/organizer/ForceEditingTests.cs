@@ -132,7 +132,7 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void The_relic_lesson_begun_with_no_relic_goes_on_to_equip_the_first_one_made()
+    public void The_relic_lesson_begun_with_no_relic_sends_the_player_to_the_maker_and_is_given_once()
     {
         Enter(bestStage: 11, change: uc => uc.Relics.Clear());
         RaiseBattalion();
@@ -151,16 +151,9 @@ public sealed class ForceEditingTests : OrganizerTest
         Ui.Click(menu.UiEnterRelicMakerButton);
         Ui.Wait(1);
 
-        // The maker made one, and the player comes back to the relics.
+        // The maker made one, and the player comes back to the relics: the lesson was given once.
         Grant(uc => uc.GainRelicTrigger(SmallCampaign.FightRelic, 1));
         Hub.UiManager.HideAllModals();
-        Ui.Click("RelicTab");
-        Assert.True(CanvasUi.RelicForceTutorial.Visible, "The lesson left the new relic unequipped.");
-        Follow(CanvasUi.RelicForceTutorial);
-        Assert.Equal(1, Force.RelicList.Single(relic => relic.TableId == SmallCampaign.FightRelic).UsedCount);
-
-        // And it is over.
-        Ui.Click("ChampionTab");
         Ui.Click("RelicTab");
         Assert.False(CanvasUi.RelicForceTutorial.Visible);
     }
@@ -202,16 +195,13 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal([Goblin, Goblin, Goblin], square.SpawnedObjectList.Select(unit => unit.TableId));
         Assert.Equal(12, Force.MemberList[Footman].AvailableCount);
 
-        // With no unit picked a click empties a square, once the player has said so.
+        // With no unit picked a click empties a square at once.
         Ui.Click("_cancel");
-        Ui.Click("Square6");
-        Ui.WaitFor("Goblin x3 off this square?");
-        Ui.Click("Cancel");
-        Assert.Equal(3, square.SpawnedObjectList.Count);
-        Clicks("Square6", "OK", "Square5", "OK");
+        Clicks("Square6", "Square5");
+        Ui.Wait(0.6);
         Assert.Equal((0, 0), (CanvasUi.CombatPower, square.SpawnedObjectList.Count));
         Ui.Click("Square5");
-        Assert.False(Hub.UiManager.IsShowingModalRoot<MessageBoxDialog>(), "An empty square asks nothing.");
+        Assert.False(Hub.UiManager.IsShowingModalRoot<MessageBoxDialog>(), "An empty square asks something.");
     }
 
     [Fact]
@@ -378,11 +368,10 @@ public sealed class ForceEditingTests : OrganizerTest
                 other => Assert.False(hint.Overlaps(other.ScreenRect), $"The hint at {hint} covers {other.Path}")
             );
             Assert.True(screen.Intersect(hint) == hint, $"The hint at {hint} runs off the screen");
-            foreach (Widget named in (Widget[])[CanvasUi.LeaderSkillLine, CanvasUi.BoardControls.Title])
-                Assert.False(
-                    hint.Overlaps(named.ScreenRect),
-                    $"The hint at {hint} covers {named.Path} at {named.ScreenRect}"
-                );
+            Assert.False(
+                hint.Overlaps(CanvasUi.LeaderSkillLine.ScreenRect),
+                $"The hint at {hint} covers the leader's skill line at {CanvasUi.LeaderSkillLine.ScreenRect}"
+            );
             AssertReadable(bubble.Tree().OfType<Label>());
         }
     }
@@ -591,28 +580,25 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void A_socket_clicked_with_no_relic_chosen_shows_the_relics_when_empty_and_asks_before_emptying()
+    public void A_socket_takes_the_chosen_relic_and_with_none_chosen_gives_its_relic_back()
     {
         Enter(bestStage: 8);
         RaiseBattalion();
         Ui.Click("Socket1");
-        Ui.WaitFor("Pick a relic to equip, then click the socket.");
-        Assert.IsType<OrganizerScene_Menu_Relic>(Screen.TabController.CurrentTabPage);
+        Ui.Wait(0.6);
         Assert.Equal([0, 0, 0], Force.BattalionList[0].Fireteam.RelicIdList);
+        Assert.False(Hub.UiManager.IsShowingModalRoot<MessageBoxDialog>(), "An empty socket asks something.");
 
+        Screen.TabController.SelectTab<OrganizerScene_Menu_Relic>();
         Ui.Click(Force.RelicBinder[Force.RelicList[SmallCampaign.SpawnRelic]].Accessor.SelectButton);
         Ui.Wait(0.6);
         Ui.Click("Socket1");
         Assert.Equal([0, SmallCampaign.SpawnRelic, 0], Force.BattalionList[0].Fireteam.RelicIdList);
 
-        // With none chosen a click would take the relic out unnoticed, so it asks first.
         Ui.Click("_cancel");
         Ui.Wait(0.6);
         Ui.Click("Socket1");
-        Ui.WaitFor("out of this socket?");
-        Ui.Click("Cancel");
-        Assert.Equal([0, SmallCampaign.SpawnRelic, 0], Force.BattalionList[0].Fireteam.RelicIdList);
-        Clicks("Socket1", "OK");
+        Ui.Wait(0.6);
         Assert.Equal([0, 0, 0], Force.BattalionList[0].Fireteam.RelicIdList);
         Assert.Equal(1, Force.RelicList[SmallCampaign.SpawnRelic].AvailableCount);
     }
@@ -789,15 +775,17 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     /// <summary>
-    /// Nor the leader's skill line, of which the lesson speaks, nor the battalion's name above it; nor, by so much as
-    /// touching it, the button that arranges the battalions beside them.
+    /// Nor the leader's skill line, of which the lesson speaks; nor, by so much as touching it, the button that arranges
+    /// the battalions beside it.
     /// </summary>
     private static void AssertNamesAboveTheBoardInView(ForcedTutorial tutorial)
     {
         if (CanvasUi.LeaderSkillLine.IsLive)
         {
-            foreach (var named in (Chip[])[CanvasUi.LeaderSkillLine, CanvasUi.BoardControls.Title])
-                Assert.False(tutorial.BubbleRect.Overlaps(named.ScreenRect), $"The lesson's words cover {named.Text}");
+            Assert.False(
+                tutorial.BubbleRect.Overlaps(CanvasUi.LeaderSkillLine.ScreenRect),
+                $"The lesson's words cover {CanvasUi.LeaderSkillLine.Text}"
+            );
         }
         var arrange = CanvasUi.BoardControls.UiOrderChangeButton;
         Assert.False(

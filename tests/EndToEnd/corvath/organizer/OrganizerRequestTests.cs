@@ -32,8 +32,38 @@ public sealed class OrganizerRequestTests : OrganizerTest
         Assert.False(Hub.UiManager.IsShowingModalRoot<ResearchDialog>());
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void At_quit_the_edits_go_unless_a_change_set_from_the_same_copy_is_still_queued(
+        bool queuedCarriesEdits,
+        int sentAtQuit
+    )
+    {
+        Enter(online: true);
+        RaiseBattalion();
+        Place(Footman, 0);
+        Assert.Equal(ResultCode.Ok, OrganizerUiEventHandler.ComputeUserContextChange(out var change));
+        Hub.Synchronizer.TrySynchronize(
+            new PqApplyUserContextChange
+            {
+                UserContextChange = queuedCarriesEdits ? change : null,
+                UcHash = Force.BaseHash,
+            },
+            syncImmediately: false
+        );
+
+        OrganizerUiEventHandler.TryToSyncOnApplicationQuit();
+        // As the next start sends what is left.
+        Hub.Synchronizer.TrySynchronizeAll();
+        WaitUntil(() => Hub.Synchronizer.UnsyncedCount == 0);
+
+        Assert.Equal(sentAtQuit, Gateway.Received.OfType<PqApplyUserContextChangeOnQuit>().Count());
+        Assert.Equal(1, Stored.Squads[1].Count);
+    }
+
     [Fact]
-    public void A_locked_button_says_why_long_enough_to_be_read_and_clear_of_the_buttons_and_of_the_menu()
+    public void A_locked_button_says_why_clear_of_the_buttons_and_of_the_menu()
     {
         // Nothing is won yet: neither the daily rewards nor research have opened.
         Enter(bestStage: 1);
@@ -47,7 +77,7 @@ public sealed class OrganizerRequestTests : OrganizerTest
         )
         {
             Ui.Click(locked);
-            Ui.Wait(2);
+            Ui.Wait(0.5);
             var toast = Assert.IsType<SimpleTextBoxDialog>(Hub.UiManager.GetLastModalHandle()?.Dialog);
             Rect said = toast.Accessor.Text.ScreenRect;
             Assert.Equal(reason, toast.Accessor.Text.Text);

@@ -62,10 +62,12 @@ public sealed class RelicMakerTests : OrganizerTest
 
         var paladin = SlotOf(Paladin).Accessor;
         Ui.Click(paladin.SelectButton);
+        Assert.True(paladin.Selected);
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[0].Root);
         Ui.WaitFor("Your last 1 of these stays with you.");
         Ui.Wait(0.6);
         Assert.Single(Ui.FindAll("Your last 1 of these stays with you."));
-        Assert.False(paladin.Selected, "A unit of which none can go in waits to be put in.");
+        Assert.Equal(0, Model.IngredientList[0].Count);
     }
 
     [Fact]
@@ -82,13 +84,13 @@ public sealed class RelicMakerTests : OrganizerTest
         int owned = Hub.LocalUc.MemberUnits[Footman].Count;
         Assert.Equal(owned - 1, Model.IngredientList[0].Count);
 
-        // The one in the squad is the one that stays: taking it out would let nothing more in. The first click drops
-        // the pick, the second asks for it anew.
-        Ui.Click(SlotOf(Footman).Accessor.SelectButton);
-        Ui.Click(SlotOf(Footman).Accessor.SelectButton);
+        // The one in the squad is the one that stays: taking it out would let nothing more in. The slot that it is
+        // put in refuses it.
+        if (!SlotOf(Footman).Accessor.Selected)
+            Ui.Click(SlotOf(Footman).Accessor.SelectButton);
+        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
         Ui.WaitFor("Your last 1 of these stays with you.");
         Assert.False(Ui.Sees("Take that unit out of its squad first."));
-        Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
         Assert.Equal(0, Model.IngredientList[1].Count);
     }
 
@@ -130,7 +132,7 @@ public sealed class RelicMakerTests : OrganizerTest
         Ui.Click(SlotOf(Footman).Accessor.UiInsertAmount);
         Put(Footman, slot: 0);
         Ui.Click(Maker.Accessor.UiRelicIngredientSlotList[1].Root);
-        Ui.WaitFor("Another of your formations");
+        Ui.WaitFor("Take that unit out of its squad first.");
         Clicks("UiMakeButton", "RelicCraftDialog/Ok");
         Assert.Equal(2, Stored.MemberUnits[Footman].Count);
     }

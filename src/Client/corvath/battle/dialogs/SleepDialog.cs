@@ -30,23 +30,6 @@ public sealed class SleepDialog : UiDialog<SleepDialogAccessor>
 
     public override void OnHide() => StopRoutines();
 
-    protected override void OnLateFrame()
-    {
-        if (_onProcessShowResult || !Accessor.SleepingPanel.Active)
-            return;
-        var manager = G.SleepModeManager;
-        int stage =
-            Fendrel.G.BattleContext is { } battle && Stage.Table.TryGet(battle.EnemyStageId) is { } fought
-                ? fought.GetIndex()
-                : 0;
-        Accessor.ShowProgress(
-            stage,
-            manager.GetGameResultCount(GameResult.Victory),
-            manager.GetGameResultCount(GameResult.Defeat),
-            (int)Math.Max(0, Math.Ceiling(SleepModeManager.ShowResultSummaryThreshold - TotalSleepTime))
-        );
-    }
-
     private void OnClickSleepingScene()
     {
         if (_onProcessShowResult)

@@ -17,8 +17,6 @@ public sealed class SleepDialogAccessor : DialogAccessor
     public Image SleepingPanel { get; } = Theme.Dim(1);
     public Label SleepText { get; } = Theme.Text().Tint(Palette.QuietText);
 
-    /// <summary>What the battles behind the screen have come to, and when a summary of them is ready.</summary>
-    public Label SleepProgress { get; } = Theme.Quiet();
     public CustomButton SleepingExitButton { get; } =
         Theme.QuietButton(Nls.Str("절전 모드 해제"), Sprite.Load("symbols/sun"));
 
@@ -36,20 +34,6 @@ public sealed class SleepDialogAccessor : DialogAccessor
     {
         (SleepingPanel.Active, RewardPanel.Active) = (true, false);
         SleepText.Text = Nls.Str("절전 모드로 전투 중입니다...\n(발열방지 및 배터리 소모 감소)");
-        SleepProgress.Text = "";
-    }
-
-    /// <param name="stage">The stage being fought, or 0 between two battles.</param>
-    /// <param name="secondsToSummary">How long until waking shows a summary; 0 once it does.</param>
-    public void ShowProgress(int stage, int victoryCount, int defeatCount, int secondsToSummary)
-    {
-        string fighting = stage > 0 ? Nls.Format("{0}단계 전투 중", stage) : "";
-        string tally = Nls.Format("승리 {0} · 패배 {1}", victoryCount, defeatCount);
-        string summary =
-            secondsToSummary > 0
-                ? Nls.Format("{0}분 뒤부터 깨우면 획득 내역을 보여 드립니다.", (secondsToSummary + 59) / 60)
-                : Nls.Str("지금 깨우면 획득 내역을 보여 드립니다.");
-        SleepProgress.Text = $"{(fighting == "" ? tally : $"{fighting} · {tally}")}\n{summary}";
     }
 
     public void ShowSummary(SleepRewards rewards, TimeSpan asleep, int victoryCount, int defeatCount)
@@ -79,8 +63,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
 
     protected override Widget Build()
     {
-        Widget sleeper = Column(16, Theme.Icon(Sprite.Load("symbols/sleep"), 96), SleepText, SleepProgress)
-            .At(Anchor.Center);
+        Widget sleeper = Column(16, Theme.Icon(Sprite.Load("symbols/sleep"), 96), SleepText).At(Anchor.Center);
         sleeper.Add<SleepModeTextMovement>();
         // Away from the corner where the battle's own buttons stand once the screen is gone: a second click would
         // otherwise land on Regroup.
@@ -106,7 +89,8 @@ public sealed class SleepDialogAccessor : DialogAccessor
 
 /// <summary>
 /// Moves its widget about the middle of the screen now and then, so that nothing burns in. It keeps clear of the
-/// edges, and above the band at the bottom, where the way out stands.
+/// edges, where a wide window's two thirds would cut the text, and above the band at the bottom, where it would cover
+/// the way out.
 /// </summary>
 public sealed class SleepModeTextMovement : Component
 {

@@ -34,7 +34,6 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     private const int CheerSpellCardId = 123002;
 
     private TArgument? _argument;
-    private bool _finalWaveDue;
 
     protected TArgument Arg => _argument ?? throw NotInitialized();
     protected TAccessor Accessor => Arg.Common.Accessor;
@@ -48,7 +47,6 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     private CorvathGameSceneRelicInfoAccessor UiRelicSlots => Accessor.RelicInfo;
     private CorvathGameSceneDealMeterAccessor UiDealMeter => Accessor.DealMeter;
 
-    /// <summary>The last battle's result may still stand while this one waits to start: the way out is offered then too.</summary>
     private bool OffersSurrender =>
         G.GameContext is { GameMode: not GameModeType.Tutorial, IsReplay: false } && !IsAsleep;
 
@@ -76,11 +74,6 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         UiRelicSlots.UpdateRelic(team.RelicIdsinPresentBatallion, isAlly);
         UiRelicSlots.RefreshRelic(!isAlly);
         TopBarUis.OnChangeSummonerMaxHp(isAlly, team.TotalCombatPower);
-        if (!isAlly && _finalWaveDue && Theirs.CampsFielded == Theirs.BattleArrayCount)
-        {
-            _finalWaveDue = false;
-            G.ActiveSceneObject.Run(ProcessShowFinalWaveDialog());
-        }
     }
 
     public override void OnUnitDead(
@@ -114,14 +107,13 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         }
     }
 
-    /// <summary>
-    /// The enemy's last battalion is named as soon as the one before it falls, while that one still withdraws: the
-    /// banner waits for the last to take the field and fill its bar, or it would stand over the beaten one's near-empty
-    /// bar.
-    /// </summary>
+    /// <summary>The enemy's last battalion is named as soon as the one before it falls.</summary>
     /// <param name="newPhaseLevel">The number of the enemy's battalion that fights next, from 1.</param>
-    public override void OnPhaseLevelUpdated(byte newPhaseLevel) =>
-        _finalWaveDue = newPhaseLevel > 1 && newPhaseLevel == Theirs.BattleArrayCount;
+    public override void OnPhaseLevelUpdated(byte newPhaseLevel)
+    {
+        if (newPhaseLevel > 1 && newPhaseLevel == Theirs.BattleArrayCount)
+            G.ActiveSceneObject.Run(ProcessShowFinalWaveDialog());
+    }
 
     public override void OnSpellCardCasted(int teamId, int spellCardId, int manaCost, bool isAlly, Vector3 pos)
     {
@@ -157,8 +149,6 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         // The numbers over the units keep clear of the skills' names over them, and both out from under the HUD, as in
         // a classic battle.
         FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent, Accessor.OverField);
-        Accessor.HideNamesWhileTheFieldIsCovered();
-        Accessor.SurrenderButton.Active = OffersSurrender;
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);
         G.ActiveSceneObject.Run(HideTheMeterUnderTheLastResult());

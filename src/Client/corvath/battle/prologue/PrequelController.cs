@@ -56,6 +56,8 @@ public sealed class PrequelController : ICorvathSceneController
     {
         while (!Combat.IsBattleFinished)
         {
+            // Every line said is struck off, not only the last: a hero found late says each overdue line once
+            // instead of repeating the earlier ones at every look.
             _unspoken.RemoveAll(line => line.Seconds < Time.Now - _actStartTime && TrySpeak(line));
             yield return Wait.Seconds(CueInterval);
         }

@@ -7,8 +7,6 @@ namespace Client.Corvath.Battle.Prologue;
 /// <summary>The prologue's HUD, which shows nothing of the battle but what the heroes say.</summary>
 public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHandler
 {
-    private const int BubbleFontSize = 22;
-
     private readonly Dictionary<int, PassiveSkillNotice> _unitDialogBubbleMap = [];
     private int _unitDialogBubbleId;
 
@@ -18,7 +16,7 @@ public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHand
 
     /// <summary>
     /// The bubble follows the actor, and removes itself. The heroes stand close together, so a new line takes the
-    /// place of the one before it, which would otherwise fade out under it.
+    /// place of the one before it, which would otherwise be covered by it while it fades out.
     /// </summary>
     public void ShowUnitDialogBubble(IFieldUnit actor, string text)
     {
@@ -27,7 +25,6 @@ public sealed class PrequelUiHandler(PrequelSceneAccessor accessor) : GameUiHand
         var bubble = accessor.UiDialogTf.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
         _unitDialogBubbleMap[_unitDialogBubbleId] = bubble;
         bubble.Init(text, actor, SkillActionType.Passive, _unitDialogBubbleId++, RemoveUnitDialogBubble);
-        bubble.Accessor.Text.FontSize(BubbleFontSize);
     }
 
     private void RemoveUnitDialogBubble(int dialogId) => _unitDialogBubbleMap.Remove(dialogId);

@@ -72,8 +72,9 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
             Controller.OnGiveUp();
         else
         {
-            // The last battle's result still stands and this one has not begun: the click is kept until it can be
-            // taken, and the button shows that it has been.
+            // The battle has not begun (the prologue's skip, or a change of language, while it loads). Dropped, the
+            // click would be lost while its button looked ready; so it is kept until the battle can be given up, and
+            // the button shows that it has been.
             (SceneAccessor as CorvathSceneAccessor)?.SurrenderButton.Interactable = false;
             Run(GiveUpOnceStarted());
         }
@@ -192,8 +193,9 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
     {
         yield return Wait.Until(() => _endSequenceFinished);
         yield return ProcessReward(result);
-        // The last of the fallen are still dissolving, which can take a while; the result stands above meanwhile. Input
-        // is not held: a click on Regroup then is taken, and the run ends with this battle.
+        // The last of the fallen are still dissolving, which can take a while; the result stands above meanwhile. No
+        // overlay holds input: under one, Regroup would look ready and swallow its click. A click then is taken, and
+        // the run ends with this battle.
         yield return CleanAllObjects();
         LoadNextScene();
     }

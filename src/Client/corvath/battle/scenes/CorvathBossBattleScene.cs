@@ -17,15 +17,15 @@ public sealed class CorvathBossBattleScene
     public void OnRepeatButtonClicked()
     {
         if (ResultDialogHandle?.Dialog is not CorvathBossBattleGameResultDialog dialog)
+        {
+            G.UiManager.ShowSimpleMessageBox("", 1);
             return;
+        }
         var (surrender, repeat) = (SceneAccessor.SurrenderButton, SceneAccessor.RepeatButton);
         var (hadSurrender, hadRepeat) = (surrender.Active, repeat.Active);
         surrender.Active = repeat.Active = false;
         dialog.OnRepeatClick(watched => (surrender.Active, repeat.Active) = (hadSurrender, hadRepeat && !watched));
     }
-
-    private void ShowGoldWith(long won) =>
-        SceneAccessor.UiGold.Text = $"{Math.Min((long)Mode.InitialGold + won, int.MaxValue):N0}";
 
     protected override void OnBeforeProcessStart()
     {
@@ -50,16 +50,6 @@ public sealed class CorvathBossBattleScene
     protected override IEnumerator ProcessReward(PcGameResult pc)
     {
         (int Multiplier, int AdditionalGold)? repeat = null;
-        if (IsWon(pc) && Battle.Difficulty > Battle.DifficultyBestScore)
-        {
-            // The win is the new record, and the result stands over a top bar that should say so.
-            Battle.DifficultyBestScore = Battle.Difficulty;
-            SceneAccessor.CorvathGameSceneTopBar.Accessor.Stage_Best.Text = RecordText(
-                Nls.Str("최고 기록"),
-                Battle.DifficultyBestScore,
-                EventStageDialog.DifficultyText
-            );
-        }
         if (!HasGivenUpTheBattle)
         {
             pc.ChestOpenResult ??= new ChestOpenResult { Rewards = IsWon(pc) ? Battle.BossBattleReward ?? [] : [] };
@@ -70,18 +60,10 @@ public sealed class CorvathBossBattleScene
                     (times, gold) => repeat = (times, gold)
                 )
             );
-            // The server pays only once the report goes out, after the player has chosen; the plate under the
-            // result already counts what the result shows.
-            long shownGold = (pc.ChestOpenResult.Rewards ?? [])
-                .Where(goods => goods.Type == GoodsType.Gold)
-                .Sum(goods => (long)goods.GetGoodsAmount());
-            ShowGoldWith(shownGold);
-            // The repeat is granted only for an advert, which is not offered everywhere.
+            // The repeat is granted only for an advert: without adverts, as on the desktop, it could only be refused.
             SceneAccessor.RepeatButton.Active = IsWon(pc) && Battle.MaxGoldMultiplier > 1 && Advert.AreOffered;
             yield return Wait.While(() => repeat is null && ResultDialogHandle is { Visible: true });
             SceneAccessor.RepeatButton.Active = false;
-            if (repeat is { AdditionalGold: > 0 } more)
-                ShowGoldWith(shownGold + more.AdditionalGold);
         }
 
         var (multiplier, additionalGold) = repeat ?? (1, 0);

@@ -40,19 +40,28 @@ public sealed class CorvathDefenseScene : CorvathModeScene<CorvathDefenseGameCon
         if (G.GameContext.BattleEndType == BattleEndType.SummonerDead)
             pc.Result = GameResult.Victory;
         Mode.MakeDefenseResultRequest(ChestRandomSeed, pc);
-        SendReport();
-        if (!HasGivenUpTheBattle)
+        if (HasGivenUpTheBattle)
         {
-            var available =
-                (IsWon(pc) ? StageOf(Record.StageData)?.GetAvailableReward(Record.GainedRewardState) : null) ?? [];
-            pc.ChestOpenResult = new ChestOpenResult
+            SendReport();
+        }
+        else
+        {
+            bool isRewardAvailable = false;
+            if (pc.ChestOpenResult is null)
             {
-                Rewards = [.. available.Where(reward => reward.Index <= Mode.Score).Select(reward => reward.Goods)],
-            };
+                var available =
+                    (IsWon(pc) ? StageOf(Record.StageData)?.GetAvailableReward(Record.GainedRewardState) : null) ?? [];
+                isRewardAvailable = available.Count > 0;
+                pc.ChestOpenResult = new ChestOpenResult
+                {
+                    Rewards = [.. available.Where(reward => reward.Index <= Mode.Score).Select(reward => reward.Goods)],
+                };
+            }
+            SendReport();
             if (_yesnoDlgHandle is { Visible: true })
                 _yesnoDlgHandle.Dialog?.Hide();
             yield return ShowResultDialog<CorvathDefenseGameResultDialog>(
-                new CorvathDefenseGameResultDialog.Argument(pc, IsRewardAvailable: available.Count > 0)
+                new CorvathDefenseGameResultDialog.Argument(pc, isRewardAvailable)
             );
         }
         yield return WaitForAnswer();

@@ -20,7 +20,6 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
     where TSceneAccessor : CorvathSceneAccessor, new()
 {
     private bool _waitForSyncSuccess;
-    private bool _isTravelling;
 
     protected static bool HasGivenUpTheBattle => G.GameContext.BattleEndType == BattleEndType.GiveUp;
     protected static int ChestRandomSeed => Hub.LocalUc.User.ChestRandomSeed;
@@ -91,24 +90,6 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
 
     protected override void LoadNextScene()
     {
-        // The next battle is on another map, which is built from nothing: the result is read over the field where it
-        // was won rather than over an empty screen, Regroup still at hand, and the loading screen covers the way.
-        // Asleep, nobody is looking.
-        _isTravelling = !IsGivingUp && !LoadSameMap && !G.SleepModeManager.IsSleepModeOn;
-        if (_isTravelling)
-            Run(TravelOnceRead());
-        else
-            HandOver();
-    }
-
-    private IEnumerator TravelOnceRead()
-    {
-        yield return Wait.While(() => !IsGivingUp && ICorvathGameResultDialog.Shown?.RemainDuration > 0);
-        HandOver();
-    }
-
-    private void HandOver()
-    {
         SceneAccessor.SurrenderButton.Active = false;
         MapStoreForReuse(!IsGivingUp && LoadSameMap);
         var descriptor = Hub.SceneTransitionDescriptor;
@@ -124,16 +105,6 @@ public abstract class CorvathModeScene<TContrller, TSceneAccessor> : CorvathBatt
         else if (IsGivingUp)
         {
             ReturnTo(target);
-        }
-        else if (_isTravelling)
-        {
-            descriptor.Next = target;
-            ICorvathGameResultDialog.Shown?.CloseDialog();
-            if (
-                G.UiManager.ShowModal<SimpleLoadingDialog>(audioId: "SFX_SceneChangeIn").Dialog
-                is SimpleLoadingDialog loading
-            )
-                loading.OnShown = () => G.ScreenTransitionManager.LoadScene(target);
         }
         else
         {

@@ -85,6 +85,7 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
         yield return Hub.ChannelSend(call);
         if (call.Code != ResultCode.Ok)
             FailHandOver(call.Code);
+        // A success that brings no opponent would otherwise be shown with the text of a success.
         else if (call.Reply.Message is not PrStartPvp match)
             FailHandOver(ResultCode.LogicFail);
         else

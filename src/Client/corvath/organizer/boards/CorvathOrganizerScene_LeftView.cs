@@ -110,8 +110,6 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         controls.UiLeftButton.Active = position > 0;
         controls.UiRightButton.Active = position < last;
         controls.UiOrderChangeButton.Active = position == last && Row.BoardCount > 2;
-        controls.Title.Active = board is not null;
-        controls.Title.Text = Nls.Format("{0}번 부대", last - position + 1);
         Row.Add2ndBattalionTip.Active = board is null && Row.BoardCount == 2;
         // From the next board only a corner of it would show.
         Row.UiNewButton.Active = board is null;

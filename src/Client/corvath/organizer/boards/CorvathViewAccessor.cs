@@ -42,8 +42,7 @@ public sealed class CorvathViewAccessor : Component
     {
         set
         {
-            UiNewButton.Text = value > 0 ? $"{value:N0}" : Nls.Str("무료!");
-            UiNewButton.Icon.Active = value > 0;
+            UiNewButton.Text = $"{value ?? 0:N0}";
             _plot.Active = value is not null;
             if (value is null)
                 _row.Remove(_plot);

@@ -32,10 +32,7 @@ public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>
     }
 
     protected override Widget Compose() =>
-        Theme
-            .Panel(Row(8, FireteamMemberSlots.Select(socket => socket.Root)))
-            .Pad(10, 16, 10, 10)
-            .With(Theme.Tag(Nls.Str("유물"), Palette.Mana).On(Anchor.Top));
+        Theme.Panel(Row(8, FireteamMemberSlots.Select(socket => socket.Root))).Pad(10);
 
     protected override void OnDestroy() => Hub.CorvathController.FireteamBinder.Unbind(this);
 }

@@ -2,19 +2,17 @@ using Client.UI.Controls;
 
 namespace Client.Corvath.Organizer.Boards;
 
-/// <summary>What surrounds the board in view: its name, the arrows to its neighbours and the button for their order.</summary>
+/// <summary>What surrounds the board in view: the arrows to its neighbours and the button for their order.</summary>
 public sealed class OrganizerWorldUiAccessor : Accessor
 {
     public CustomButton UiLeftButton { get; } = Theme.IconButton(Icons.Back, Palette.Action, 64);
     public CustomButton UiRightButton { get; } = Theme.IconButton(Icons.Next, Palette.Action, 64);
     public CustomButton UiOrderChangeButton { get; } = Theme.SmallButton(Nls.Str("부대 편성"), Icons.Refresh);
-    public Chip Title { get; } = Theme.Ribbon(color: Palette.Action);
 
     protected override Widget Build() =>
         Overlay(
             UiLeftButton.At(Anchor.Left, 16),
             UiRightButton.At(Anchor.Right, -16),
-            Title.At(Anchor.Top, 0, -72),
             UiOrderChangeButton.At(Anchor.TopRight, -8, -76)
         );
 }

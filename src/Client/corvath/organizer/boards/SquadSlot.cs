@@ -42,7 +42,7 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
     public void Init(Squad squad, int displayId)
     {
         Node.Add(Accessor);
-        Accessor.Button.Named($"Square{displayId}").BindOnClick(Hub.OrganizerUiEventHandler.OnSquadSlotPressed, this);
+        Accessor.Button.Named($"Square{displayId}").BindOnClick(Hub.OrganizerUiEventHandler.OnSquadSlotClick, this);
         Controller.SquadBinder.Bind(squad, this);
         OnModelValueChanged(squad);
     }
@@ -68,9 +68,6 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
             G.Logger.LogWarning("{Name}  Slot spawn guide : unitID is abnormal!!", Node.Name);
         Accessor.ShowGuide(squad, Controller.MemberList.ContainsKey(picked) ? Controller.MemberList[picked] : null);
     }
-
-    public void ShowDeployEffect() =>
-        Accessor.Play("summon01", SpawnedObjectList.LastOrDefault()?.Tf.LocalPosition ?? default);
 
     public void ShowLevelUpEffect() => Accessor.Play("hero_levelup", Vector3.Zero);
 

@@ -76,7 +76,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     public ForcedTutorial RelicForceTutorial { get; } = new();
     public ForcedTutorial ExpandForceTutorial { get; } = new();
 
-    /// <summary>What the leader in view does for the squares, under the battalion's name.</summary>
+    /// <summary>What the leader in view does for the squares.</summary>
     public Chip LeaderSkillLine => _leaderSkillCondition;
 
     /// <summary>A forced lesson is on show, and nothing should cover its words.</summary>
@@ -258,15 +258,13 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     }
 
     /// <summary>
-    /// The battalion's name with the leader's skill line, and the button that arranges the battalions beside them:
-    /// words that stood below the menu's first row ran against its lower edge.
+    /// The leader's skill line, and the button that arranges the battalions beside it: words that stood below the
+    /// menu's first row ran against its lower edge.
     /// </summary>
     private IEnumerable<Rect> NamesAboveTheBoard()
     {
         if (LeaderSkillWithTitle() is { } named)
             yield return named;
-        else if (BoardControls.Title is { IsLive: true, ScreenRect: { IsEmpty: false } title })
-            yield return title;
         if (BoardControls.UiOrderChangeButton is { IsLive: true, ScreenRect: { IsEmpty: false } arrange })
             yield return arrange;
     }
@@ -314,16 +312,8 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
         return null;
     }
 
-    /// <summary>Where the leader's skill line and the battalion's name above it stand; null without the line.</summary>
-    private Rect? LeaderSkillWithTitle()
-    {
-        if (!_leaderSkillCondition.IsLive)
-            return null;
-        var (line, title) = (_leaderSkillCondition.ScreenRect, BoardControls.Title.ScreenRect);
-        return BoardControls.Title.IsLive
-            ? Rect.FromCorners(Vector2.Min(line.Min, title.Min), Vector2.Max(line.Max, title.Max))
-            : line;
-    }
+    /// <summary>Where the leader's skill line stands; null without it.</summary>
+    private Rect? LeaderSkillWithTitle() => _leaderSkillCondition.IsLive ? _leaderSkillCondition.ScreenRect : null;
 
     private static Sprite Symbol(string name) => Sprite.Load($"symbols/{name}");
 

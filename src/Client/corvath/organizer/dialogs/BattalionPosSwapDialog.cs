@@ -19,8 +19,8 @@ public sealed class BattalionPosSwapDialog : UiDialog<BattalionPosSwapDialogAcce
 
     public override void OnShow(Argument argument)
     {
-        // Even a single battalion limits the choice to itself: a button of a battalion that does not exist would swap
-        // nothing with nothing.
+        // Even a single battalion limits the choice to itself: the button of a battalion that does not exist would
+        // have the swap reach for a board that is not there.
         Accessor.BattalionSize = argument.BattalionCount;
         Accessor.CorvathFormationToggle.SelectButton(argument.CorvathFormationID - 1);
         SelectTeams(0, 1);
@@ -66,12 +66,10 @@ public sealed class BattalionPosSwapDialogAccessor : DialogAccessor
                     20,
                     Theme.Section(
                         Nls.Str("출전 순서"),
-                        Theme.Quiet(Nls.Str("1번 부대가 먼저 싸웁니다. 자리를 바꿀 두 부대를 고르세요.")),
                         Row(16, Column(TeamAToggle, TeamBToggle).Grow(), Swap.Width(176))
                     ),
                     Theme.Section(
                         Nls.Str("전형"),
-                        Theme.Quiet(Nls.Str("전형마다 배치가 따로 저장됩니다.")),
                         Row(16, CorvathFormationToggle.Root.Grow(), SelectFormation.Width(176))
                     )
                 )

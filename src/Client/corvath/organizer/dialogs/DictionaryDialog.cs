@@ -15,7 +15,8 @@ public sealed class DictionaryDialog : UiDialog<DictionaryDialogAccessor>
 {
     private const int SlotCountInRow = 6;
 
-    // Filled on every show, not only the first: the counts are the player's as they are now.
+    // Filled on every show, not only the first: filled once, it would show the counts of that first show, which are
+    // false once the player has gained or spent units or relics.
     public override void OnShow(object? param)
     {
         Accessor.List.Content.DestroyChildren();
@@ -58,31 +59,24 @@ public sealed class DictionaryUnitSlot : ScreenPart
 {
     private readonly CustomButton _button = Theme.Clickable();
     private readonly ItemIcon _icon = new(104);
-    private readonly Label _name;
 
     public DictionaryUnitSlot(Unit unit)
-        : this(unit.Id, unit.Name, Hub.CorvathController.MemberList, OrganizerUiEventHandler.OnUnitInfoClicked) =>
+        : this(unit.Id, Hub.CorvathController.MemberList, OrganizerUiEventHandler.OnUnitInfoClicked) =>
         _icon.Show(unit);
 
     public DictionaryUnitSlot(RelicTrigger relic)
-        : this(relic.Id, relic.Name, Hub.CorvathController.RelicList, OrganizerUiEventHandler.OnRelicInfoClicked) =>
+        : this(relic.Id, Hub.CorvathController.RelicList, OrganizerUiEventHandler.OnRelicInfoClicked) =>
         _icon.Show(relic);
 
-    private DictionaryUnitSlot(
-        int id,
-        string name,
-        IEnumerable<IOwned> possessions,
-        Action<DetailsDialogArgument> showDetails
-    )
+    private DictionaryUnitSlot(int id, IEnumerable<IOwned> possessions, Action<DetailsDialogArgument> showDetails)
     {
         var entry = possessions.FirstOrDefault(owned => owned.TableId == id) is { } owned
             ? Generate(owned)
             : Generate(id);
-        _name = Theme.Small(name).OneLine();
         _icon.Count.Text = entry.TotalCount > 0 ? $"x{entry.TotalCount}" : "";
         _icon.Frame.Picture.Grey = entry.TotalCount < 1;
         _button.BindOnClick(showDetails, entry);
     }
 
-    protected override Widget Compose() => Stack(_button.With(Column(2, Row(_icon), _name.Size(120, 24))));
+    protected override Widget Compose() => Stack(_button.With(Row(_icon)));
 }

@@ -47,7 +47,7 @@ public sealed partial class CorvathController
             return false;
         if (unit.Level > CorvathGameRule.Data.GoldForLevelUp.Length)
             return Refuse(Nls.Str(ResultCode.GainFailedMaxLevel));
-        // The server takes no change set from a player who has no formation yet.
+        // The server takes no change set from a player who has no formation yet: a level shown here would be lost.
         if (BattalionList.Count == 0)
             return Refuse(Nls.Str("부대 없음"));
 
@@ -82,13 +82,8 @@ public sealed partial class CorvathController
         if (_corvath.RelicList.GetValueOrDefault(SelectedRelicId) is { AvailableCount: < 1 })
             return Refuse(Nls.Str("남은 보유량이 없습니다."));
         if (battalion.Fireteam.RelicIdList[index] == SelectedRelicId)
-            return Refuse(
-                RelicTrigger.Table.ContainsKey(SelectedRelicId)
-                    ? Nls.Str("이 칸에는 더이상 배치할 수 없습니다.")
-                    // An empty socket with nothing chosen is refused with a word on where relics are picked: players
-                    // clicked its "+" first, and it did nothing without saying why.
-                    : Nls.Str("유물 탭에서 장착할 유물을 먼저 고르세요.")
-            );
+            return RelicTrigger.Table.ContainsKey(SelectedRelicId)
+                && Refuse(Nls.Str("이 칸에는 더이상 배치할 수 없습니다."));
         ReplaceFireteamMember(battalion, index, SelectedRelicId);
         return true;
     }

@@ -49,9 +49,8 @@ public sealed partial class OrganizerUiEventHandler
         CanvasUi.LeaderBuffRaceTypeFlag = FocusedBattalion?.LeaderSquad is { IsLeader: true } leader
             ? Unit.Table.TryGet(leader.TableId)?.LeaderBuffRaceTypeFlag ?? UnitRaceTypeFlag.NotDefined
             : UnitRaceTypeFlag.NotDefined;
-        bool hasRelics = Uc.User.BestStageIndex >= CorvathGameRule.Data.RelicUnlockStageIndex;
         foreach (var battalion in Controller.BattalionList)
-            Controller.FireteamBinder.ViewOf(battalion)?.Visible = hasRelics && battalion == FocusedBattalion;
+            Controller.FireteamBinder.ViewOf(battalion)?.Visible = battalion == FocusedBattalion;
         RefreshSpawnGuide();
     }
 
@@ -136,36 +135,11 @@ public sealed partial class OrganizerUiEventHandler
     public void OnSelectRelicSlotClick(RelicSlot slot) =>
         Select(slot.Accessor, () => Controller.SelectRelic(Controller.RelicBinder[slot].TableId));
 
-    /// <summary>A click with no unit picked empties the square, so it asks first.</summary>
-    public void OnSquadSlotPressed(SquadSlot slot)
-    {
-        if (
-            Controller.SelectedUnitId != 0
-            || Controller.SquadBinder.ModelOf(slot) is not { MemberCount: > 0 } squad
-            || Unit.Table.TryGet(squad.TableId) is not { } unit
-        )
-        {
-            OnSquadSlotClick(slot);
-            return;
-        }
-        Confirm(
-            Nls.Str("배치 해제"),
-            Nls.Format(
-                "이 칸의 {0} x{1}(을)를 모두 빼시겠습니까?\n뺀 유닛은 목록으로 돌아갑니다.",
-                unit.Name,
-                squad.MemberCount
-            ),
-            () => OnSquadSlotClick(slot)
-        );
-    }
-
     public void OnSquadSlotClick(SquadSlot slot)
     {
         if (!Controller.OnResponseSquadSlotClicked(slot))
             return;
         CanvasUi.ForceTutorial.Step++;
-        if (Controller.SquadBinder[slot].MemberCount > 0)
-            slot.ShowDeployEffect();
         // A new leader changes what every squad around it is worth.
         RefreshForce();
     }
@@ -182,37 +156,6 @@ public sealed partial class OrganizerUiEventHandler
     }
 
     public void OnFireteamMemberSlotClick(FireteamSlot slot, int index)
-    {
-        int equipped = Controller.FireteamBinder.ModelOf(slot)?.Fireteam.RelicIdList.ElementAtOrDefault(index) ?? 0;
-        // With no relic chosen a click would take the relic out, leaving a socket like any empty one: so it asks first.
-        if (Controller.SelectedRelicId == 0 && RelicTrigger.Table.TryGet(equipped) is { } relic)
-        {
-            Confirm(
-                Nls.Str("유물 해제"),
-                Nls.Format("이 칸의 {0}(을)를 빼시겠습니까?\n뺀 유물은 목록으로 돌아갑니다.", relic.Name),
-                () => ReplaceFireteamMember(slot, index)
-            );
-            return;
-        }
-        // An empty socket clicked with no relic chosen: the relics are shown to choose from.
-        if (
-            Controller.SelectedRelicId == 0
-            && equipped == 0
-            && Screen.TabController.CurrentTabPage is not OrganizerScene_Menu_Relic
-        )
-        {
-            Screen.TabController.SelectTab<OrganizerScene_Menu_Relic>();
-            // As a click on the tab does: the first visit starts its lesson.
-            OnRelicClick();
-            // Without a relic to put in, the tab itself says where relics come from.
-            if (Controller.RelicList.Any(relic => relic.AvailableCount > 0))
-                Toast(Nls.Str("장착할 유물을 고른 뒤 유물 칸을 누르세요."), seconds: 2);
-            return;
-        }
-        ReplaceFireteamMember(slot, index);
-    }
-
-    private void ReplaceFireteamMember(FireteamSlot slot, int index)
     {
         if (Controller.OnResponseFireteamMemberSlotClicked(slot, index))
             RefreshForce();

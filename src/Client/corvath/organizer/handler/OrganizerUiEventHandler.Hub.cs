@@ -26,9 +26,7 @@ public sealed partial class OrganizerUiEventHandler
         OnOpenShopPage(typeof(ShopScene_Main_DailyBonus));
     }
 
-    // As long as the research button's reason, so that it is read before it fades.
-    public static void OnDailyBonusNotEnoughStageLevel() =>
-        Toast(Nls.Str("출석 보상은 1단계 승리 이후 활성화됩니다."), seconds: 2.5f);
+    public static void OnDailyBonusNotEnoughStageLevel() => Toast(Nls.Str("출석 보상은 1단계 승리 이후 활성화됩니다."));
 
     public void OnOpenShopTab(OpenShopTabEvent request) =>
         OnOpenShopPage(ShopPage.TabSelling(request.TargetShopTabPage));
@@ -78,26 +76,12 @@ public sealed partial class OrganizerUiEventHandler
 
     public static void OnTutorialClicked() => ShowTutorial("OrganizerTutorialAssetList");
 
-    /// <summary>
-    /// The first visit to the relic tab starts its tutorial. Begun with no relic, it sends the player to the maker;
-    /// the first visit after the maker has made one goes on to equip it: players came back with their first relic and
-    /// were told nothing of the sockets under the board.
-    /// </summary>
+    /// <summary>The first visit to the relic tab starts its tutorial.</summary>
     public static void OnRelicClick()
     {
-        if (Prefs.GetInt(OrganizerPrefs.OwesRelicEquipLesson) == 1 && !CanvasUi.RelicForceTutorial.Visible)
-        {
-            if (Controller.RelicList.All(relic => relic.AvailableCount < 1))
-                return;
-            Prefs.Set(OrganizerPrefs.OwesRelicEquipLesson, 0);
-            CanvasUi.RelicForceTutorial.Begin(OrganizerLessons.Relics(Screen));
-            return;
-        }
         if (Uc.User.BestStageIndex <= LastStageWithoutRelicTutorial || !CanvasUi.UiRelicBadge.Active)
             return;
         CanvasUi.UiRelicBadge.Active = false;
-        if (Controller.RelicList.All(relic => relic.AvailableCount < 1))
-            Prefs.Set(OrganizerPrefs.OwesRelicEquipLesson, 1);
         CanvasUi.RelicForceTutorial.Begin(OrganizerLessons.Relics(Screen));
         OrganizerPrefs.Dismiss(OrganizerPrefs.ShowRelicBadge);
     }

@@ -78,9 +78,7 @@ public sealed partial class OrganizerUiEventHandler
             )
         );
 
-    /// <summary>Said over a locked button, the first thing a player learns of research: it stays long enough to read.</summary>
-    public static void OnResearchNotEnoughStageLevel() =>
-        Toast(Nls.Str(ResultCode.ResearchFailNotEnoughStageLevel), seconds: 2.5f);
+    public static void OnResearchNotEnoughStageLevel() => Toast(Nls.Str(ResultCode.ResearchFailNotEnoughStageLevel));
 
     private static ushort NextLevel(int researchId) =>
         (ushort)((Uc.ResearchList.TryGetValue(researchId, out var owned) ? owned.Level : 0) + 1);

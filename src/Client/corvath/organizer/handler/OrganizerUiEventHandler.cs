@@ -78,9 +78,11 @@ public sealed partial class OrganizerUiEventHandler
     public static void TryToSyncOnApplicationQuit()
     {
         G.Logger.LogTrace("OrganizerUiEventHandler.TryToSyncOnApplicationQuit");
-        // A request that is still queued carries these very edits.
+        // Held back while an earlier change set waits in the queue: it was made from this same copy, and a second one
+        // from the copy would be refused once the first is carried out, meeting the next start with an integrity
+        // failure that is not one. A queued request without edits changes no copy, so the edits still go.
         if (
-            Hub.Synchronizer.UnsyncedCount > 0
+            Hub.Synchronizer.HasUnsynced(CarriesEdits)
             || ComputeUserContextChange(out var change) != ResultCode.Ok
             || change is null
         )
@@ -92,6 +94,17 @@ public sealed partial class OrganizerUiEventHandler
         );
     }
 
+    private static bool CarriesEdits(MessageBase request) =>
+        request switch
+        {
+            PqApplyUserContextChange apply => apply.UserContextChange is not null,
+            PqApplyUserContextChangeOnQuit quit => quit.UserContextChange is not null,
+            PqStartGame start => start.UserContextChange is not null,
+            PqEnterShop shop => shop.UserContextChange is not null,
+            PqEnterUnitedShop shop => shop.UserContextChange is not null,
+            _ => false,
+        };
+
     public static void OnPreSync_Curtain() => G.UiManager.ShowCurtain(SyncColor);
 
     public static void OnSyncSuccess_Curtain() => G.UiManager.HideCurtain();
@@ -100,9 +113,11 @@ public sealed partial class OrganizerUiEventHandler
     public static void OnSynchronizerSendFail(bool acceptable, Action<bool> tryAgain)
     {
         G.UiManager.HideCurtain();
+        // Cancel as well as Retry: with only an Ok that tries again, a network that does not come back holds the
+        // player in this box for good.
         var box = SynchronizerConfig.AskToTryAgain(
             Hub.Synchronizer.LastSendFailure,
-            Nls.Str("다시 시도하거나 취소하십시오. 취소하면 요청은 다음 요청과 함께 다시 보냅니다."),
+            howToGoOn: null,
             QuestionType.RetryCancel
         );
         box.WhenHidden(() =>

@@ -108,13 +108,6 @@ public sealed class RelicMakerController
         }
     }
 
-    /// <summary>How many the formation that the player has just been looking at uses.</summary>
-    private static int FieldedHere(int tableId) =>
-        Hub.CorvathController.MemberList.Concat<IOwned>(Hub.CorvathController.RelicList)
-            .FirstOrDefault(owned => owned.TableId == tableId)
-            ?.UsedCount
-        ?? 0;
-
     private IOwned? Find(int tableId) =>
         (IOwned?)_members.GetValueOrDefault(tableId) ?? _relics.GetValueOrDefault(tableId);
 
@@ -146,18 +139,13 @@ public sealed class RelicMakerController
                 : 0
             ) - source.UsedCount;
         spare = isUnit ? unplaced - UnitsToKeep : unplaced;
-        // Players were told to take a unit out of its squad and, once it was out, that the last one stays: what is
-        // not in the forge is the piece that stays, whether a squad holds it or not, so that is said first. And a
-        // relic with none to spare said nothing at all when it was picked, which players took for a dead end.
+        // The last piece is named before the squads: asked first to take a unit out of its squad, the player would be
+        // told, once it was out, that it is the last one and stays, so the first answer would have been false.
         if (spare < 1)
-            return isUnit
-                ? Nls.Format("마지막 {0} 장은 제작 재료로 사용할 수 없습니다.", UnitsToKeep)
-                : Nls.Str("남은 유물이 없습니다.");
-        // Told to free a unit that the formation on show does not field, a player would look for it there in vain:
-        // copies held by another formation are named as such.
+            return isUnit ? Nls.Format("마지막 {0} 장은 제작 재료로 사용할 수 없습니다.", UnitsToKeep) : "";
         if (source.AvailableCount < 1)
-            return FieldedHere(tableId) < unplaced ? Nls.Str("다른 전형에 배치되어 있어 재료로 쓸 수 없습니다.")
-                : isUnit ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.")
+            return isUnit
+                ? Nls.Str("해당 유닛을 먼저 부대배치 해제 해야 합니다.")
                 : Nls.Str("해당 유물을 먼저 부대배치 해제 해야 합니다.");
         return null;
     }

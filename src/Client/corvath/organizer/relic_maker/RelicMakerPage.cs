@@ -20,7 +20,9 @@ public sealed class RelicMakerPage : PageItem<RelicMakerSceneAccessor>, IExitPag
 
     private static RelicMakerContext Context => RelicMakerContext.Current;
 
-    /// <summary>The back key first lets go of a picked ingredient, and leaves the maker only after that.</summary>
+    /// <summary>
+    /// On the desktop Esc goes back, and the first step back lets go of a picked ingredient; the next leaves the maker.
+    /// </summary>
     public bool Exit()
     {
         if (Accessor.ShowCancelButton)

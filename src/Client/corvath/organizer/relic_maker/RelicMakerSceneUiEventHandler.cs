@@ -36,18 +36,13 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
         accessor.ShowCancelButton = false;
     }
 
-    /// <summary>Picks a unit or relic, or drops it if it is picked. One of which none can go in says why at once.</summary>
+    /// <summary>Picks a unit or relic, or drops it if it is picked.</summary>
     public void OnSelectSlotClicked(RelicMakerSourceSlot slot)
     {
         bool wasSelected = slot == _selected;
         OnCancelClicked();
         if (wasSelected)
             return;
-        if (controller.WhyNoneToSpare(controller.SourceBinder[slot].TableId) is { } why)
-        {
-            G.UiManager.ShowSimpleMessageBox(why);
-            return;
-        }
         _selected = slot;
         slot.Accessor.Selected = accessor.ShowCancelButton = true;
         controller.Select(controller.SourceBinder[slot]);
@@ -143,6 +138,7 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
     {
         var call = new Fendrel.Communicator.Call(request, RequestTimeout);
         yield return Hub.ChannelSend(call);
+        // A success that names no relic is taken for the fault that it is: the dialog shows the first reward.
         if (
             call is
             { Code: ResultCode.Ok, Reply.Message: PrMakeRelic { ChestOpenResults: { Rewards: [_, ..] rewards } made } }

@@ -5,15 +5,15 @@ namespace Client.Corvath.Organizer.Scene;
 public sealed class CorvathOrganizerScene : OrganizerSceneBase
 {
     // Its day is kept as the other organizer keeps it: without Today its battle list would never fetch the day's
-    // events, a day stored in the future would hold every day change back, and at the first stage no badge invites a
-    // click on the locked daily bonus.
+    // events, and a day stored in the future would hold every day change back.
     protected override int NewcomerGems => 310;
     protected override string FirstPageName => "RightMenu";
 
     protected override void OnAttach()
     {
         base.OnAttach();
-        // Research needs the edits sent first, which this scene can only do by being left.
+        // Research needs the edits sent first, which this scene can only do by being left: opened here, the research
+        // dialog would wait for a synchronisation that never comes.
         CanvasUi.UiResearchButton.Active = false;
     }
 }

@@ -25,7 +25,8 @@ internal static class OrganizerLoading
         onProgress(1);
     }
 
-    // The row that marks the end of the campaign need not name a map.
+    // The row that marks the end of the campaign need not name a map, and a map without a name never loads: the
+    // organizer would wait for it for good. The nearest stage below that names one stands in.
     private static string MapName() =>
         Stage
             .Table.Values.Where(stage =>

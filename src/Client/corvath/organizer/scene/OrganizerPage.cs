@@ -30,8 +30,9 @@ public sealed class OrganizerPage(OrganizerSceneAccessor screen) : PageItem, IEx
     }
 
     /// <summary>
-    /// The back key first lets go of a unit or relic that waits to be placed. A lesson keeps its placement and takes
-    /// the key, so that a player in the middle of it is never asked whether to quit.
+    /// On the desktop Esc goes back, and the first step back lets go of a unit or relic that waits to be placed. A
+    /// lesson keeps its placement and takes the key: letting go there would leave the lesson waiting for a square with
+    /// nothing to place, and the player stuck in it.
     /// </summary>
     public bool Exit()
     {

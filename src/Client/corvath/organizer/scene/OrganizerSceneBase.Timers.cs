@@ -17,7 +17,7 @@ public abstract partial class OrganizerSceneBase
         G.Logger.LogTrace("OnDateLineChanged: {Day}", DayNumber(Context.Today));
         Prefs.Set(OrganizerPrefs.ShowShopBadge, 1);
         Prefs.Set(OrganizerPrefs.ShowDailyBonusBadge, 1);
-        UpdateShopBadges();
+        CanvasUi.UiShopBadge.Active = CanvasUi.UiDailyBonusBadge.Active = true;
     }
 
     private static int DayNumber(DateTime day) => day.Year * 10000 + day.Month * 100 + day.Day;

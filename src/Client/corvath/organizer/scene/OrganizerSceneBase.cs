@@ -98,8 +98,6 @@ public abstract partial class OrganizerSceneBase : SceneObject
 
     protected void UpdateShopBadges()
     {
-        // Not even at a new day before the second stage: the daily bonus is locked until then, and a badge would invite
-        // a click on a button that does nothing.
         CanvasUi.UiDailyBonusBadge.Active =
             BestStageIndex > 1 && OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge);
         CanvasUi.UiShopBadge.Active = OrganizerPrefs.IsDue(OrganizerPrefs.ShowShopBadge);

@@ -13,15 +13,17 @@ public sealed class DefenseStageDialog : UiDialog<DefenseStageDialogAccessor, De
     {
         var stage = DefenseStage.Table.TryGet(MakeId(Category.DefenseStage, argument.DefenseStageData));
         Accessor.ShowHeader(stage?.Name);
-        Accessor.ShowHandicaps(
-            (argument.HandicapData ?? [])
-                .Select(data => Handicap.Table.TryGet(MakeId(Category.Handicap, data)))
-                .OfType<Handicap>()
-        );
+        if (argument.HandicapData is [var first, var second, ..])
+            Accessor.ShowHandicaps(
+                new[] { first, second }
+                    .Select(data => Handicap.Table.TryGet(MakeId(Category.Handicap, data)))
+                    .OfType<Handicap>()
+            );
         Accessor.UiDailyBestRecord.Text = Nls.Format("오늘의 기록 {0}단계", argument.DailyBestRecord);
         yield return Accessor.ShowSpecialReward(
             stage?.GetAvailableReward(argument.GainedRewardState) is [var next, ..] ? next : null,
-            "{0}단계 달성 시 획득"
+            "{0}단계 달성 시 획득",
+            isNamed: false
         );
     }
 

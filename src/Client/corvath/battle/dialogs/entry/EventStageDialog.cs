@@ -35,9 +35,6 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
     public override void InitDialog()
     {
         Accessor.Harder.BindOnClick(OnDifficultyIncrease).IntervalToAllowClick = 0;
-        // A harder one that is not open yet greys the button, which still says why when it is clicked.
-        Accessor.Harder.GreysOut = true;
-        Accessor.Harder.OnNonInteractableClick += OnDifficultyIncrease;
         Accessor.Easier.BindOnClick(OnDifficultyDecrease).IntervalToAllowClick = 0;
         Accessor.Start.BindOnClick(OnStartClick);
     }
@@ -109,7 +106,6 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
         Accessor.UiDifficulty.Text = DifficultyText(difficulty.Difficulty);
         Accessor.UiDifficulty.Color = UnitGradeColors.Of(difficulty.Grade);
         Accessor.UiRewardGold.Text = difficulty.RewardGold.ToShortenedString();
-        Accessor.Harder.Interactable = Beside(1) is { } harder && Arg.BestStageIndex >= harder.UnlockStageIndex;
     }
 
     private void OnStartClick()

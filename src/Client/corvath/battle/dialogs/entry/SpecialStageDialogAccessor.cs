@@ -38,12 +38,14 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
     }
 
     /// <param name="conditionKey">The text that says how it is earned, with a place for the reward's index.</param>
+    /// <param name="isNamed">Whether the reward's name stands over the condition.</param>
     /// <returns>The loading of its icon.</returns>
-    public AsyncGroupHandle ShowSpecialReward(IndexedGoods? available, string conditionKey)
+    public AsyncGroupHandle ShowSpecialReward(IndexedGoods? available, string conditionKey, bool isNamed = true)
     {
         (SpecialRewardEnabled.Active, SpecialRewardDisabled.Active) = (available is not null, available is null);
         if (available is not { } reward)
             return _rewardIcon.Show([]);
+        UiRewardName.Active = isNamed;
         UiRewardName.Text = reward.Goods.GetUndecoratedGoodsName();
         UiRewardDescription.Text = Nls.Format(conditionKey, reward.Index);
         return _rewardIcon.Show([reward.Goods]);

@@ -17,6 +17,7 @@ public sealed class BossBattleRepeatDialog : UiDialog<BossBattleRepeatDialogAcce
     public override void InitDialog()
     {
         Accessor.WatchAd.BindOnClick(() => G.ActiveSceneObject.Run(ProcessShowBossBattleAd()));
+        // Without adverts, as on the desktop, the button says so rather than start an advert that cannot come.
         if (!Advert.AreOffered)
             Accessor.WatchAd.ShowUnavailable(Advert.WhyNone);
         Accessor.Cancel.BindOnClick(() => Hide(Result.Declined));

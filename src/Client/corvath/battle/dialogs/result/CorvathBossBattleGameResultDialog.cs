@@ -21,6 +21,8 @@ public sealed class CorvathBossBattleGameResultDialog()
 
     public override IEnumerator ProcessPrepareShow(Argument argument)
     {
+        // Only when there is a repeat to offer: with a multiplier of 1 the scene is told at once that there is none,
+        // and a dialog held open for it would stand for good.
         KeepShowing = argument is { PcGameResult.Result: GameResult.Victory, MaxGoldMultiplier: > 1 };
         return base.ProcessPrepareShow(argument);
     }

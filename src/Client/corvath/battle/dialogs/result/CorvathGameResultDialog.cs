@@ -18,10 +18,7 @@ public abstract class CorvathGameResultDialog<TArgument>(ResultTips victoryTips,
         ICorvathGameResultDialog
     where TArgument : CorvathResultArgument
 {
-    private const float StepBackSeconds = 0.3f;
-
     private readonly ActiveTimer _durationTimer = new(TimerUpdateType.Update);
-    private bool _isTimed;
 
     public virtual float RemainDuration => _durationTimer.RemainTime;
 
@@ -34,17 +31,13 @@ public abstract class CorvathGameResultDialog<TArgument>(ResultTips victoryTips,
 
     public override IEnumerator ProcessPrepareShow(TArgument argument)
     {
-        _isTimed = false;
         yield return Accessor.Rewards.Show(argument.Rewards);
         yield return null;
         _durationTimer.Start(CorvathGameRule.Data.ResultDialogDuration);
-        _isTimed = true;
     }
 
     public override void OnShow(TArgument argument)
     {
-        Accessor.Panels.KillTweens();
-        Accessor.Panels.Opacity = 1;
         switch (argument.PcGameResult.Result)
         {
             case GameResult.Victory or GameResult.Draw:
@@ -59,18 +52,6 @@ public abstract class CorvathGameResultDialog<TArgument>(ResultTips victoryTips,
                 Accessor.Panels.Active = false;
                 break;
         }
-    }
-
-    /// <summary>
-    /// Once it has been up for its time, it steps back from the next battle's field, which it would otherwise seem to
-    /// speak of; it stays open, as little as it now shows, until that battle starts and closes it.
-    /// </summary>
-    protected override void OnLateFrame()
-    {
-        if (!_isTimed || RemainDuration > 0)
-            return;
-        _isTimed = false;
-        Accessor.Panels.OpacityTo(0, StepBackSeconds);
     }
 }
 
@@ -100,6 +81,10 @@ public sealed class CorvathPvpGameResultDialog()
 }
 
 /// <summary>The result of a defence, which counts as won however far it got.</summary>
+/// <remarks>
+/// Only a lost connection brings its defeat panel, which says that the force falls back, as the others do, and not an
+/// error marker: nothing has gone wrong that the player should be told of.
+/// </remarks>
 [Dialog(VestedSceneType.Common, TransitionType.None)]
 public sealed class CorvathDefenseGameResultDialog()
     : CorvathGameResultDialog<CorvathDefenseGameResultDialog.Argument>(ResultTips.DefenseVictory, null)

@@ -15,15 +15,8 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
     private readonly Image _details = Theme.Panel();
     private readonly Image _tipDivider = Theme.Divider();
 
-    /// <summary>Everything it shows, which steps back together once read.</summary>
+    /// <summary>Everything it shows.</summary>
     public Widget Panels { get; } = Overlay();
-
-    /// <summary>
-    /// The next stage of the run loads under the result, and after a defeat its fresh army would seem to be the one
-    /// that lost: the field lies in shade while the defeat is read.
-    /// </summary>
-    public Image Veil { get; } =
-        Image.Solid(Palette.Backdrop.WithAlpha(0.6f)).Stretch().Set(veil => veil.IgnoresPointer = true);
     public Label Message { get; } = Theme.Text();
     public RewardIcons Rewards { get; } = new();
     public Label Tip { get; } = Theme.Quiet();
@@ -42,7 +35,7 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
         _light.Color = isVictory ? Palette.Gold.WithAlpha(0.6f) : Palette.Danger.WithAlpha(0.4f);
         (Message.Text, Tip.Text) = (message, tip);
         Tip.Active = _tipDivider.Active = tip != "";
-        (Panels.Active, _sparkles.Active, Veil.Active) = (true, isVictory, !isVictory);
+        (Panels.Active, _sparkles.Active) = (true, isVictory);
 
         _banner.KillTweens();
         _details.KillTweens();
@@ -63,7 +56,6 @@ public sealed class CorvathGameResultDialogAccessor : DialogAccessor
         );
         _details.With(Column(12, Message, Rewards, _tipDivider, Tip, LeaveButton.Width(220).AlignSelf(Align.Center)));
         return Panels.With(
-            Veil,
             Stack(Column(0, _banner.AlignSelf(Align.Center), _details.Pad(24, 16))).Width(640).At(Anchor.Center, 0, 16)
         );
     }

@@ -25,15 +25,16 @@ public sealed class TutorialDialog : UiDialog<TutorialDialogAccessor, TutorialDi
     {
         _set = TutorialAssetList.Find(argument.TutorialAssetName);
         _pages = _set?.Pages ?? [];
-        // A set without pages is a fault of the content; an empty window whose only button closes it would hide that.
-        if (_pages is [])
+        // A set that does not exist is reported, and the caller goes on as if it had been read.
+        if (_set is null)
         {
-            G.Logger.LogError("The tutorial '{Name}' has no pages.", argument.TutorialAssetName);
+            G.Logger.LogError("The tutorial '{Name}' does not exist.", argument.TutorialAssetName);
             Hide();
             yield break;
         }
-        Turn(0);
-        Report(_set?.Start);
+        if (_pages is not [])
+            Turn(0);
+        Report(_set.Start);
     }
 
     private static void Report(Events? step, int value = -1)

@@ -13,8 +13,6 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
 
     private readonly List<DealMeterPage> _pages = [];
     private readonly Widget _navigation = Row(4).Hidden();
-    private readonly Label _pageNumber = Theme.Hud(size: 18);
-    private readonly Label _caption = Theme.Quiet().FontSize(18).OneLine();
     private long _shownTotal;
 
     public Label SummaryDealText { get; } = Theme.Hud("--");
@@ -39,7 +37,6 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         _pages.AddRange(battalions.Select(battalion => new DealMeterPage(battalion)));
         Detail.With(_pages.Select(page => page.Root));
         Focus(0);
-        NameTheFightingBattalion();
         Run(ProcessSort());
     }
 
@@ -51,12 +48,7 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         _pages[BattalionIndex++].Freeze();
         (SummaryDealText.Text, _shownTotal, _navigation.Active) = ("--", 0, true);
         Focus(BattalionIndex);
-        NameTheFightingBattalion();
     }
-
-    /// <summary>The total is the fighting battalion's alone, so it starts again with each: the caption says whose.</summary>
-    private void NameTheFightingBattalion() =>
-        _caption.Text = _pages.Count > 1 ? Nls.Format("{0}번 부대 피해", BattalionIndex + 1) : Nls.Str("가한 피해");
 
     protected override Widget Build()
     {
@@ -64,11 +56,9 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         LeftButton.BindOnClick(() => Focus(FocusedBattalionIndex + 1)).IntervalToAllowClick = 0;
         RightButton.BindOnClick(() => Focus(FocusedBattalionIndex - 1)).IntervalToAllowClick = 0;
         (Detail.Layout, Detail.BlocksPointer) = (new ColumnLayout { Gap = 4 }, true);
-        Detail.Pad(8).With(_navigation.With(LeftButton, _pageNumber.Grow(), RightButton));
-        _caption.Text = Nls.Str("가한 피해");
-        Widget figure = Column(-4, _caption, SummaryDealText);
+        Detail.Pad(8).With(_navigation.With(LeftButton, Spacer(), RightButton));
         Image summary = new Image(Skin.Plate(Palette.Panel))
-            .AsRow(6, Theme.Icon(Icons.Swords, 36), figure.Grow(), Theme.Icon(Icons.Menu, 22))
+            .AsRow(6, Theme.Icon(Icons.Swords, 36), SummaryDealText.Grow(), Theme.Icon(Icons.Menu, 22))
             .Pad(12, 0)
             .AtLeast(0, 64);
         // At least so wide; wider where the type, held at its least in a small window, needs it for one line.
@@ -87,7 +77,6 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         FocusedBattalionIndex = index;
         foreach (var (i, page) in _pages.Index())
             page.Visible = i == index;
-        _pageNumber.Text = $"{index + 1} / {_pages.Count}";
         LeftButton.Enable(index < BattalionIndex);
         RightButton.Enable(index > 0);
     }

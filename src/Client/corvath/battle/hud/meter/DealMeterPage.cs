@@ -30,12 +30,8 @@ public sealed class DealMeterPage(BattleArrayDescription battalion) : ScreenPart
 
     public void Sort()
     {
-        long best = 0;
         foreach (var (place, row) in Rows.OrderByDescending(row => row.TotalDeal).Index())
-        {
             row.Root.SiblingIndex = place;
-            row.CompareWith(best = Math.Max(best, row.TotalDeal));
-        }
     }
 
     /// <summary>The battalion has fallen: its faces turn grey, and its total is written under them.</summary>

@@ -5,13 +5,12 @@ using Client.UI;
 
 namespace Client.Corvath.Battle.Hud.Meter;
 
-/// <summary>A row of the damage meter: one kind of unit, and what it has dealt beside the best of its battalion.</summary>
+/// <summary>A row of the damage meter: one kind of unit, and what it has dealt.</summary>
 public sealed class GameSceneDealMeterSlot(int unitId) : ScreenPart
 {
     public const float Height = 34;
 
     private readonly Image _icon = new();
-    private readonly Image _share = Theme.Filling(Palette.Ally.Darker(0.15f)).Set(share => share.FillAmount = 0);
     private readonly Label _text = Theme.Hud("---", 18).AlignRight();
 
     public int UnitId => unitId;
@@ -27,14 +26,12 @@ public sealed class GameSceneDealMeterSlot(int unitId) : ScreenPart
 
     public void AddDeal(int damage) => _text.Text = DealTextForm(TotalDeal += damage);
 
-    public void CompareWith(long best) => _share.FillAmount = best > 0 ? (float)TotalDeal / best : 0;
-
-    public void GreyOut() => _icon.Grey = _share.Grey = true;
+    public void GreyOut() => _icon.Grey = true;
 
     protected override Widget Compose()
     {
         _icon.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{unitId}");
         Image track = new Image(Skin.Track).Height(26).Grow().AlignSelf(Align.Center);
-        return Row(4, HudPieces.Token(_icon, Height, Palette.Raised), track.With(_share, _text.Stretch(8, 0, 8, 0)));
+        return Row(4, HudPieces.Token(_icon, Height, Palette.Raised), track.With(_text.Stretch(8, 0, 8, 0)));
     }
 }

@@ -65,12 +65,8 @@ public sealed class CorvathGameSceneAccessor : CorvathSceneAccessor
     public Image UiRatingIcon { get; } = Theme.Icon(Sprite.Load("symbols/ranking"));
     public Label UiGold { get; } = ScoreText();
 
-    /// <summary>The scene binds it. Its name stands over it, clear of Regroup beside it.</summary>
-    public CustomButton SleepButton { get; } =
-        Theme
-            .IconButton(Sprite.Load("symbols/sleep"), Palette.Slate, 64)
-            .Tooltip(Nls.Str("절전 모드"))
-            .Set(button => button.Require<Tooltip>().StandsAbove = true);
+    /// <summary>The scene binds it.</summary>
+    public CustomButton SleepButton { get; } = Theme.IconButton(Sprite.Load("symbols/sleep"), Palette.Slate, 64);
 
     protected override IEnumerable<Widget> Scores => [Score(UiRatingIcon, UiRating), Score(_coin, UiGold)];
     protected override IEnumerable<Widget> OwnButtons => [SleepButton];

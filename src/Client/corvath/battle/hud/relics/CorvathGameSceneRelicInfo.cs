@@ -37,18 +37,12 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     public RelicTrigger? Relic { get; private set; }
     public RelicState State { get; private set; }
 
-    /// <param name="relic">Null leaves an empty place, a hollow that says so under the pointer.</param>
+    /// <param name="relic">Null leaves an empty place.</param>
     public void Init(RelicTrigger? relic)
     {
         Relic = relic;
         if (relic is not null)
             _icon.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{relic.Id}");
-        // Under the pointer each place says what it holds: players found that no relic in battle said what it was
-        // when pointed at.
-        var tooltip = Button.GetOrAdd<Tooltip>();
-        tooltip.Text = relic is null ? Nls.Str("빈 유물 자리") : $"{relic.Name}\n{relic.Description}";
-        // The places hang under the top bar: beside them, the text would cover the sides' bars and the stage.
-        tooltip.StandsBelow = true;
         Enter(relic is null ? RelicState.Cleared : RelicState.ReadyToUse);
     }
 
@@ -92,8 +86,9 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     private void Enter(RelicState state)
     {
         State = state;
-        // A relic made ready again (or taken away) during its cast stays so when the cast's time is up: turning it
-        // to used then would show as spent a relic that fires again against the next battalion.
+        // A relic made ready again (or taken away) during its cast stays so when the cast's time is up, and stops
+        // pulsing: turning it to used then, or pulsing on, would show as spent or as casting a relic that is ready to
+        // fire against the next battalion.
         _castTimer?.Kill();
         _frame.KillTweens();
         _frame.LocalScale = Vector3.One;

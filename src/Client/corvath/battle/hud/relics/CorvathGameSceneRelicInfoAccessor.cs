@@ -31,7 +31,6 @@ public sealed class CorvathGameSceneRelicInfoAccessor : Accessor
             if (icon == _described)
                 CloseDescription();
         }
-        ShowRowsWithRelics();
     }
 
     /// <summary>The rows of relics and the open description, which the names over the field keep clear of.</summary>
@@ -55,16 +54,8 @@ public sealed class CorvathGameSceneRelicInfoAccessor : Accessor
     {
         RelicInfoUI.Button.BindOnClick(CloseDescription);
         (_allyRow, _enemyRow) = (RowOf(isAlly: true), RowOf(isAlly: false));
-        ShowRowsWithRelics();
         Widget rows = Row(_allyRow, Spacer(), _enemyRow).With(RelicInfoUI.Root.Hidden());
         return Overlay(rows.Width(2 * HalfWidth).At(Anchor.Top, 0, RowY));
-    }
-
-    // A side with no relic shows no row: players met six empty frames under the top bar in every battle.
-    private void ShowRowsWithRelics()
-    {
-        _allyRow?.Active = AllyRelicIcons.Any(icon => icon.Relic is not null);
-        _enemyRow?.Active = EnemyRelicIcons.Any(icon => icon.Relic is not null);
     }
 
     private CorvathGameSceneRelicInfo[] IconsOf(bool isAlly) => isAlly ? AllyRelicIcons : EnemyRelicIcons;

@@ -19,6 +19,11 @@ public sealed class StageSlotAccessor : Accessor
     public Label UiPromotionalText { get; } = Theme.Hud(size: 18).OneLine().AlignLeft().Tint(Palette.Gold).Hidden();
     public Image UiBanner => _frame.Picture;
 
+    private static readonly Color LockedName = Color.FromBytes(128, 130, 133);
+
+    /// <remarks>
+    /// Unlocking gives the name its colour back: left grey, an open slot would look locked still.
+    /// </remarks>
     public bool IsLocked
     {
         set =>
@@ -27,7 +32,7 @@ public sealed class StageSlotAccessor : Accessor
                 !value,
                 !value,
                 value,
-                value ? Palette.QuietText : Palette.Text
+                value ? LockedName : Palette.Text
             );
     }
 
