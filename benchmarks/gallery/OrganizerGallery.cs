@@ -33,6 +33,16 @@ internal static class OrganizerGallery
         Veteran("organizer-battles", "BattleTab");
         Veteran("organizer-next-battalion", "UiLeftButton", "UiLeftButton");
         Shoot("organizer-relics-locked", uc => uc.User.BestStageIndex = 3, ui => ui.Click("RelicTab"));
+        // The dearer levels stand on slate where the gold falls short of them.
+        Shoot(
+            "organizer-heroes-short-of-gold",
+            uc =>
+            {
+                Promote(uc);
+                uc.User.Gold = 100;
+            },
+            _ => { }
+        );
     }
 
     [DevTask("gallery", "organizer-dialogs")]

@@ -16,7 +16,7 @@ public sealed class TitleAccessor : Accessor
     protected override Widget Build()
     {
         Modes.With(
-            Mode(Hand(), Nls.Str("덱을 짜고, 챔피언과 스펠로 상대 소환사를 쓰러뜨리세요."), Classic),
+            Mode(Hand(), Nls.Str("덱을 짜고, 챔피언과 주문으로 상대 소환사를 쓰러뜨리세요."), Classic),
             Mode(Army(), Nls.Str("군대를 편성하고 유물을 모아 스테이지를 차례로 돌파하세요."), Corvath)
         );
 

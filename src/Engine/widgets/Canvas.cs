@@ -46,15 +46,14 @@ public sealed class Canvas : Widget
 
     /// <summary>
     /// The first size of a window that asks for <paramref name="wanted"/> on a screen of this many pixels. One that
-    /// would run off the screen is shrunk in its own shape until it leaves the desktop room for its bars and the
+    /// would run off the screen, or fill it, is shrunk in its own shape until it leaves the desktop room for its bars and the
     /// window's frame, but never below <see cref="LeastWindowSize"/> where the screen has room for that.
     /// </summary>
     public static (int Width, int Height) WindowSizeOn(Vector2 screen, Vector2 wanted)
     {
-        float scale =
-            wanted.X <= screen.X && wanted.Y <= screen.Y
-                ? 1
-                : Math.Min(screen.X * 0.95f / wanted.X, screen.Y * 0.9f / wanted.Y);
+        // A window as large as the screen is too large as well: it leaves no room for the frame's title bar, which a
+        // window manager then places off the top of the screen, where the window can be neither seen whole nor dragged.
+        float scale = Math.Min(1, Math.Min(screen.X * 0.95f / wanted.X, screen.Y * 0.9f / wanted.Y));
         Vector2 size = wanted * scale;
         if (LeastWindowSize.X <= screen.X && LeastWindowSize.Y <= screen.Y)
             size = Vector2.Max(size, LeastWindowSize);

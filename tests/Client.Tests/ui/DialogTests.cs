@@ -202,6 +202,29 @@ public sealed class DialogTests : UiTest
         Assert.Null(Ui.GetLastModalHandle());
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 700)]
+    [InlineData(1000, 800)]
+    [InlineData(1920, 1080)]
+    public void AToastThatRefusesAPressStandsClearOfTheButtonPressed(int width, int height)
+    {
+        Host.ScreenSize = new(width, height);
+        var button = global::Client.UI.GameTheme.PrimaryButton("Found it").AtLeast(240);
+        button.BindOnClick(() => Ui.ShowSimpleMessageBox("Not enough gold."));
+        Canvas.Show(button.At(Anchor.Bottom, 0, 120));
+        Settle();
+
+        Driver.Click(button);
+        Driver.WaitFor("Not enough gold.");
+        Rect toast = Driver.Find("Not enough gold.").ScreenRect;
+        Assert.False(
+            toast.Overlaps(button.ScreenRect),
+            $"The toast at {toast} lies over the button at {button.ScreenRect}."
+        );
+        Assert.True(toast.Y >= 0 && toast.YMax <= Host.ScreenSize.Y, $"The toast at {toast} leaves the screen.");
+    }
+
     [Fact]
     public void TheImportantNoticeCanBeTickedAwayForGood()
     {

@@ -85,6 +85,28 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void A_card_dragged_while_the_hand_slides_aside_is_the_one_that_stood_where_the_drag_began()
+    {
+        ShownBattle.Start();
+        Battle.OnUpdateMana(Team.Id, 20 * GameRule.Data.ManaUnitMax, allowExceed: true, showChargeEffect: false);
+        var slots = Handler.SpellCardButtons.ToArray();
+        Vector2 place = slots[1].Root.ScreenCenter;
+        Ui.MoveTo(Hud.GameSceneTopBar.Accessor.Timer_Text.ScreenCenter);
+        Battle.OnUnlockUltimateSpellCard(Team.Id, QueensUltimate, 20);
+        Ui.Wait(0.1);
+        Assert.InRange(slots[1].Root.ScreenCenter.X, place.X + 20, place.X + 130);
+
+        Ui.PressAt(place);
+        Ui.MoveTo(new Vector2(640, 400));
+        Ui.Wait(0.2);
+        Ui.MoveTo(new Vector2(660, 420));
+        Ui.Release();
+        Ui.Wait(0.3);
+        Assert.Equal([true, false, true, true], slots.Select(slot => slot.Visible));
+        Assert.All(slots, slot => Assert.Equal(Vector2.Zero, slot.Drift));
+    }
+
+    [Fact]
     public void The_relic_shop_opens_from_its_button_and_closes_from_its_close_button()
     {
         ShownBattle.Start();

@@ -1,6 +1,8 @@
 using Client;
+using Client.Battle.Replays.Log;
 using Client.BattleScene;
 using Client.Client.Offline;
+using Client.Lobby;
 using Client.Lobby.Campaign;
 using Client.UI.Controls;
 using Client.UI.Formatting;
@@ -32,6 +34,25 @@ public sealed class CampaignTests : LobbyTest
         Assert.True(G.Uc.IsCampaignCleared(First));
         UserChest chest = Assert.Single(G.Uc.Chests.Values);
         Assert.Equal((Campaign.Table[First].RewardChestId, true), (chest.ChestId, chest.IsLocked));
+    }
+
+    [Fact]
+    public void AResultThatLeadsBackToTheBattleLogSaysSo()
+    {
+        EnterLobby();
+        Click("CampaignButton", "The Burning Meadows");
+        Ui.Click("Goblin Scouts");
+        WaitForScene(nameof(GameScene));
+        ShownBattle.WaitForStart();
+        // As a replay started from the battle log marks the way back.
+        G.MainContext.ReturnMode |= MainContext.ReturnModeType.BattleLog;
+        ShownBattle.End(TeamSide.PlayerLeft);
+
+        CustomButton back = ShownBattle.WaitForResult().Accessor.GoHomeButton;
+        Assert.Equal("Battle Log", back.Label.PlainText);
+        Ui.Click(back);
+        WaitForLobby();
+        Assert.True(G.UiManager.IsShowingModalRoot<BattleLogDialog>());
     }
 
     [Fact]

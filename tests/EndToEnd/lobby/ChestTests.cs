@@ -2,6 +2,7 @@ using Client;
 using Client.Lobby.Chests;
 using Client.Lobby.Chests.Reveal;
 using Client.Lobby.Home;
+using Client.UI.Controls;
 using Client.UI.MessageBoxes;
 using GameCommon.Data;
 using GameCommon.Message;
@@ -75,6 +76,37 @@ public sealed class ChestTests : LobbyTest
         Assert.Equal(GoodsType.Gold, rewards[0].Type);
         Assert.Equal(gold + rewards[0].Value, G.Uc.User.Gold);
         Assert.Equal([2], G.Uc.Chests.Keys);
+    }
+
+    [Fact]
+    public void TheDeckBadgeAfterAChestIsWhatItIsAfterARestart()
+    {
+        EnterLobby(() =>
+        {
+            GiveChests(1, 2);
+            (G.Uc.User.GemCash, G.Uc.User.GemEvent) = (G.Uc.Chests[1].SkipPrice * 2, 0);
+        });
+        ClickSlot(1);
+        Click("UnlockButton");
+        ClickSlot(2);
+        Click("OpenButton");
+        WatchReveal(Ui);
+        Ui.Wait(1);
+        var before = (DeckBadge(), CollectionBadge());
+
+        Restart();
+        ReturnToLobby();
+        Assert.Equal(before, (DeckBadge(), CollectionBadge()));
+    }
+
+    private static string DeckBadge() => BadgeOf(Home.DeckButton);
+
+    private static string CollectionBadge() => BadgeOf(Home.CollectionButton);
+
+    private static string BadgeOf(Widget button)
+    {
+        var badge = button.Tree().Select(node => node.Get<BadgeUiAccessor>()).OfType<BadgeUiAccessor>().Single();
+        return badge.Visible ? $"{(badge.GreenBg.Active ? "green" : "red")} {badge.Text.Text}" : "none";
     }
 
     [Fact]

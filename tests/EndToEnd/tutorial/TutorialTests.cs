@@ -109,6 +109,29 @@ public sealed class TutorialTests : GameTest
         Assert.True(Battle.GameControlTick > tick);
     }
 
+    [Theory]
+    [InlineData("ko", "아니요")]
+    [InlineData("en", "No")]
+    public void A_skip_while_the_spell_s_card_is_still_being_made_asks_over_the_card(string language, string no)
+    {
+        Options = Options with { Language = language };
+        Resume(InGameTutorialStage1, untilTold: 860201);
+        var skip = ((TutorialScene)G.ActiveSceneObject!).Accessor.GameSceneTopBar.Accessor.AllyAccountInfo_SkipButton;
+        Host.RunUntil(() => Lesson.IsPausedForTutorial, seconds: 10);
+        Assert.False(Ui.Sees(TutorialHelper.TextOf(860202)));
+        Host.Input.MoveTo(skip.ScreenCenter);
+        Host.Input.Press();
+        Host.RunFrames(1);
+        Host.Input.Release();
+        Host.RunFrames(1);
+        Ui.Wait(2);
+
+        Assert.IsType<MessageBoxDialog>(G.UiManager.GetLastModalHandle()?.Dialog);
+        Ui.Click(no);
+        Host.RunUntil(() => G.UiManager.GetLastModalHandle()?.Dialog is TutorialSpellTipDialog, seconds: 2);
+        Assert.True(Ui.Sees(TutorialHelper.TextOf(860202)));
+    }
+
     [Fact]
     public void A_wrong_drop_or_a_look_around_asks_again_and_skipping_counts_as_a_win()
     {

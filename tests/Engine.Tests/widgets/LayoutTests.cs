@@ -78,7 +78,8 @@ public sealed class LayoutTests : WidgetTest
 
     [Theory]
     [InlineData(1920, 1080, 1280, 720, 1280, 720)]
-    [InlineData(1280, 720, 1280, 720, 1280, 720)]
+    [InlineData(1280, 720, 1280, 720, 1152, 648)]
+    [InlineData(1366, 768, 1280, 720, 1228, 691)]
     [InlineData(1024, 768, 1280, 720, 1000, 563)]
     [InlineData(1280, 700, 1280, 720, 1120, 630)]
     [InlineData(800, 600, 1280, 720, 760, 427)]

@@ -128,11 +128,13 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
     }
 
     /// <summary>
-    /// Where the way out leads: the lobby reopens the campaign's stages after one of them, and a button that said
-    /// "Home" there led elsewhere than it said.
+    /// Where the way out leads: the lobby reopens the campaign's stages after one of them, and the battle log after a
+    /// replay opened from it; a button that said "Home" there led elsewhere than it said.
     /// </summary>
     private static string WayBackWord(MainContext.ReturnModeType returnMode) =>
-        returnMode.HasFlag(MainContext.ReturnModeType.Campaign) ? Nls.Str("캠페인으로") : Nls.Str("홈으로");
+        returnMode.HasFlag(MainContext.ReturnModeType.BattleLog) ? Nls.Str("전투 기록")
+        : returnMode.HasFlag(MainContext.ReturnModeType.Campaign) ? Nls.Str("캠페인으로")
+        : Nls.Str("홈으로");
 
     /// <summary>Only the first way out counts.</summary>
     private bool TryLeave() => !_isButtonClicked && (_isButtonClicked = true);

@@ -15,6 +15,7 @@ public sealed class TutorialScene : GameScene
 {
     private bool _isSkippingTutorial;
     private UiDialogHandle? _skipQuestion;
+    private bool _skipPressedMeanwhile;
 
     /// <summary>The lesson that its battle plays; null until the battle is added.</summary>
     public TutorialGameController? Tutorial { get; private set; }
@@ -60,6 +61,25 @@ public sealed class TutorialScene : GameScene
             }
             if (skips)
                 SkipGameTutorial();
+        }
+    }
+
+    // A press on Skip while the lesson's next card was still being made fell on the invisible curtain that holds input
+    // meanwhile, and the card came up with no question, so that a second press was needed: the press is kept, and the
+    // question asked over the card once it is up.
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        var skip = Accessor.GameSceneTopBar.Accessor.AllyAccountInfo_SkipButton;
+        if (G.UiManager.IsPreparingModal)
+            _skipPressedMeanwhile |=
+                global::Engine.Input.WasPressed
+                && skip.IsLive
+                && skip.WorldRect.Contains(global::Engine.Input.PressPoint);
+        else if (_skipPressedMeanwhile)
+        {
+            _skipPressedMeanwhile = false;
+            TrySkipTutorial();
         }
     }
 

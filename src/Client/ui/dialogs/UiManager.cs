@@ -124,6 +124,9 @@ public sealed partial class UiManager : Component
         HideAllCurtain();
     }
 
+    /// <summary>Whether a dialog is still being filled, out of sight, behind the invisible curtain that holds input.</summary>
+    public bool IsPreparingModal => _shownModals.Exists(entry => !entry.IsPrepared);
+
     public UiDialogHandle? GetLastModalHandle() => _shownModals.LastOrDefault()?.Handle;
 
     /// <summary>The top of the stack, toasts not counted.</summary>

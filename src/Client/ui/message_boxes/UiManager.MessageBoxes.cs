@@ -1,3 +1,4 @@
+using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.MessageBoxes;
 
@@ -39,7 +40,7 @@ public sealed partial class UiManager
         var argument = new SimpleTextBoxDialog.Argument(text, duration)
         {
             Room = over is null ? ToastRoom?.Invoke() : null,
-            Clear = window?.ScreenRect,
+            Clear = window?.ScreenRect ?? PressedButton()?.ScreenRect,
         };
         ShowModalInternal(toast, argument, "SFX_NoticeGeneral")
             .WhenHidden(() =>
@@ -47,6 +48,18 @@ public sealed partial class UiManager
                 if (_simpleTextBoxDialog == toast)
                     _simpleTextBoxDialog = null;
             });
+    }
+
+    // A toast that says why a press was refused lay over the very button pressed ("Not enough gold." over Create a
+    // guild), covering its words: with no window to keep clear of, it keeps clear of the button under the pointer.
+    private static Widget? PressedButton()
+    {
+        for (var widget = WidgetStage.Current.Pointer.Over; widget is not null; widget = widget.Parent as Widget)
+        {
+            if (widget is CustomButton)
+                return widget;
+        }
+        return null;
     }
 
     public void HideSimpleMessageBox()

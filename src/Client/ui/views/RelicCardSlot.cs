@@ -58,6 +58,12 @@ public sealed class RelicCardSlotAccessor : Accessor
     public Label Desc { get; } = Theme.Paragraph().FontSize(18);
     public Chip Cost { get; } = Theme.Amount(Sprite.Load("symbols/relic"));
 
+    // At least so tall; taller where the description, held at the least type in a smaller window, needs a second line,
+    // which the fixed height cut off ("health.", "300.").
     protected override Widget Build() =>
-        Bg.Size(400, 76).Pad(14, 6, 14, 2 + Skin.Lip).Gap(0).With(Row(Name.Grow(), State, Cost), Desc.Grow());
+        Bg.Width(400)
+            .AtLeast(0, 76)
+            .Pad(14, 6, 14, 2 + Skin.Lip)
+            .Gap(0)
+            .With(Row(Name.Grow(), State, Cost), Desc.Grow());
 }

@@ -204,6 +204,39 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
+    public void Under_the_victory_the_next_stage_shows_no_meter_of_its_own_until_its_battle_starts()
+    {
+        Prepare();
+        int next = Stage.Table[FirstStage].GetNextStage()!.Id;
+        Stage.Table[next].MapTemplateName = Stage.Table[FirstStage].MapTemplateName;
+        EnterStage(FirstStage);
+        var won = Controller;
+        Decide(won: true);
+        var (underTheVictory, meterShown) = (0, 0);
+        RunTo(
+            () =>
+            {
+                if (
+                    GameController.Instance is CorvathBattleController { Initialized: true } fresh
+                    && fresh != won
+                    && ICorvathGameResultDialog.Shown is CorvathStageGameResultDialog
+                    && G.ActiveSceneObject is CorvathGameScene scene
+                )
+                {
+                    underTheVictory++;
+                    meterShown += scene.SceneAccessor.DealMeter.Root.IsLive ? 1 : 0;
+                }
+                return GameController.Instance is { IsBattleStarted: true } started && started != won;
+            },
+            seconds: 60
+        );
+
+        Assert.True(underTheVictory > 0, "The next stage did not load while the victory was read.");
+        Assert.Equal(0, meterShown);
+        Host.RunUntil(() => ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.DealMeter.Root.IsLive, seconds: 5);
+    }
+
+    [Fact]
     public void A_click_on_the_field_cheers_the_units_there()
     {
         Prepare();
@@ -304,6 +337,23 @@ public sealed class BattleRunTests : CorvathServerTest
         Ui.Hit(Key.Escape);
         Host.RunUntil(() => Scenes.CurrentName == Hub.SceneTransitionDescriptor.FallbackSceneName);
         Assert.True(Stored.User.Gold > gold);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_window_mid_fight_keeps_the_gold_that_the_stage_has_dropped(bool online)
+    {
+        Prepare(online);
+        EnterStage(TwoCampStage);
+        RunTo(() => Controller.GainedGold > 0);
+        int shown = Controller.MyTeam.InitialGold + Controller.GainedGold;
+        Assert.True(shown > Uc.User.Gold);
+
+        Restart();
+        Connect(online);
+        Sync(new PqEnterUnitedOrganizer());
+        Assert.Equal(shown, Stored.User.Gold);
     }
 
     [Theory]

@@ -267,6 +267,49 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void A_level_up_that_the_gold_cannot_pay_stands_on_slate_and_turns_green_once_it_can()
+    {
+        int[] troops = [.. Enumerable.Range(205001, 4)];
+        Enter(change: uc =>
+        {
+            foreach (var (index, troop) in troops.Index())
+                uc.MemberUnits.TryAdd(troop, new UserMemberUnit((ushort)(1 + 3 * index), 1));
+        });
+        RaiseBattalion();
+        Ui.Click("MinionTab");
+        var rows = troops.Select(troop => Force.MemberList[troop]).ToArray();
+        int[] prices = [.. rows.Select(unit => CorvathController.LevelUpPrice(unit.Level))];
+        Assert.True(prices.Distinct().Count() > 2, "The rows must differ in price.");
+
+        foreach (int gold in (int[])[prices.Min() - 1, prices.Order().ElementAt(1), prices.Max()])
+        {
+            Hub.LocalUc.User.Gold = gold;
+            Hub.LocalUc.SendChangeEvent();
+            Assert.All(
+                rows,
+                unit =>
+                    Assert.Same(
+                        Skin.Button(
+                            gold < CorvathController.LevelUpPrice(unit.Level) ? Palette.Slate : Palette.Confirm
+                        ),
+                        Force.MemberUnitBinder[unit].Accessor.UiLevelUpButton.Sprite
+                    )
+            );
+        }
+
+        // A level bought takes the gold that the dearer rows would need: they turn to slate at once.
+        Hub.LocalUc.User.Gold = prices.Min();
+        Hub.LocalUc.SendChangeEvent();
+        var cheapest = rows.MinBy(unit => CorvathController.LevelUpPrice(unit.Level))!;
+        Ui.Click(Force.MemberUnitBinder[cheapest].Accessor.UiLevelUpButton);
+        Assert.All(
+            rows,
+            unit =>
+                Assert.Same(Skin.Button(Palette.Slate), Force.MemberUnitBinder[unit].Accessor.UiLevelUpButton.Sprite)
+        );
+    }
+
+    [Fact]
     public void In_the_lesson_a_square_held_down_takes_one_and_the_lesson_goes_on()
     {
         OpenTheChampionsTabAsANewcomer();

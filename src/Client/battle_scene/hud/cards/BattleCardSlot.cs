@@ -61,7 +61,11 @@ public abstract class BattleCardSlot : ScreenPart
 
     public void OnButtonClicked() => Root.AnchoredPosition = _home + new Vector2(0, SelectedLift);
 
-    public bool IsInSlotArea(Vector2 screenPoint) => Root.WorldRect.Contains(screenPoint);
+    /// <summary>How far the slot has been carried by a slide of its hand that is still under way.</summary>
+    public Vector2 Drift { get; set; }
+
+    /// <summary>While its hand slides, where the slot stood when the slide began.</summary>
+    public bool IsInSlotArea(Vector2 screenPoint) => Root.WorldRect.Contains(screenPoint + Drift);
 
     /// <summary>Whether the point is where the slot rests, wherever it is just now.</summary>
     public bool IsInSlotOriginalArea(Vector2 screenPoint) =>

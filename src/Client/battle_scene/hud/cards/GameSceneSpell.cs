@@ -14,6 +14,7 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
     private ITeamView? _teamHandler;
     private (BattleSpellCardSlot Slot, BattleSpellCard Card)? _replacement;
     private Action? _unlock;
+    private Vector3? _slideFrom;
 
     /// <summary>The hand from left to right, and then the ultimate spell once it is unlocked.</summary>
     public IReadOnlyList<BattleSpellCardSlot> SpellCardButtons => _slots;
@@ -144,6 +145,7 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
     protected override void OnFrame()
     {
         UnlockUnlessPointedAt();
+        FollowTheSlide();
         if (_teamHandler?.Dealer is { IsDealing: false })
             FinishReplacement();
     }
@@ -181,10 +183,29 @@ public sealed class GameSceneSpell : ScreenPart<GameSceneSpellAccessor>
         _replacement = null;
     }
 
+    // A press while the hand slides aside for the ultimate spell is taken by the card that stood there when the slide
+    // began, the one the player aimed at: taken by whatever had slid under the pointer by then, a quick play landed on
+    // the card beside it or on the ultimate spell, still cooling down, and was lost.
+    private void FollowTheSlide()
+    {
+        var drift = _slideFrom is { } from ? (Accessor.Hand.Position - from).XY() : Vector2.Zero;
+        foreach (var slot in _slots)
+            slot.Drift = slot.IsUltimate ? Vector2.Zero : drift;
+    }
+
     private void MakeRoom(float width, float duration)
     {
         Image tray = Accessor.GuardMapScroll;
-        Accessor.Hand.SlideToX(width, duration);
+        _slideFrom = duration > 0 ? Accessor.Hand.Position : null;
+        Accessor.Hand.SlideToX(
+            width,
+            duration,
+            () =>
+            {
+                _slideFrom = null;
+                FollowTheSlide();
+            }
+        );
         tray.KillTweens();
         tray.SizeTo(tray.Size with { X = GameSceneSpellAccessor.TrayWidth + width }, duration);
     }

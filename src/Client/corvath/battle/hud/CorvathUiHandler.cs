@@ -2,6 +2,7 @@ using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
 using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.StatusBars;
+using Client.Corvath.Battle.Dialogs.Result;
 using Client.Corvath.Battle.Hud.Meter;
 using Client.Corvath.Battle.Hud.Relics;
 using Client.Corvath.Battle.Hud.TopBar;
@@ -150,8 +151,22 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent, Accessor.OverField);
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);
+        G.ActiveSceneObject.Run(HideTheMeterUnderTheLastResult());
         InitScores();
         Initialized = true;
+    }
+
+    // On the same map the next stage loads under the result of the one just won, which stays until this battle starts:
+    // a meter already back at "--" under "Victory" read as the damage of the stage won, a false text.
+    private IEnumerator HideTheMeterUnderTheLastResult()
+    {
+        var meter = UiDealMeter.Root;
+        if (ICorvathGameResultDialog.Shown is null)
+            yield break;
+        meter.Active = false;
+        yield return Wait.While(() => ICorvathGameResultDialog.Shown is not null);
+        if (!meter.IsDestroyed)
+            meter.Active = true;
     }
 
     /// <summary>Fills the mode's own widgets, and calls <see cref="InitTopUis"/>.</summary>

@@ -89,6 +89,25 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
         );
     }
 
+    // Closing the window mid-fight ends the run as Regroup does: the gold that the stage has dropped so far, which the
+    // HUD already counts as the player's, is paid and reported. Without it that gold was lost with no word. What cannot
+    // be sent before the program ends is kept in the synchroniser's queue for the next run.
+    protected override void OnQuit()
+    {
+        if (!IsLoaded || !Controller.IsBattleStarted || Controller.IsBattleFinished)
+            return;
+        Controller.FinishGame(Controller.EnemyTeam.Side);
+        var pc = new PcGameResult
+        {
+            Result = GameResult.Defeat,
+            GameModeType = G.GameContext.GameMode,
+            RewardGold = Controller.GainedGold,
+        };
+        Hub.LocalUc.GainGoods(Goods.Gold(pc.RewardGold), gainByShop: false);
+        Mode.MakeGameResultRequest(Battle.EnemyStageId, ChestRandomSeed, pc);
+        SendReport();
+    }
+
     /// <summary>The report is sent while the next stage loads, so its failure shows after that battle.</summary>
     protected override void LoadNextScene()
     {
