@@ -41,6 +41,8 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
         CardId = Math.Max(spellCardId, 0);
         if (CardId == 0)
         {
+            // An emptied place shows none of the spell that stood in it: its icon and mark would read as a spell still
+            // in the deck.
             ManaCost.Active = OwnerMark.Active = UpgradeMark.Active = false;
             Icon.Clear();
             return new AsyncHandle().Complete();
