@@ -308,21 +308,27 @@ public sealed class CardTests : LobbyTest
     }
 
     [Fact]
-    public void A_summoners_spell_wears_its_owners_mark_beside_its_icon_and_clear_of_its_name()
+    public void A_spell_wears_its_owners_mark_or_the_common_one_beside_its_icon_and_clear_of_its_name()
     {
         StartWithPlayer();
         var face = new CardFace();
         Canvas.Show(face);
         SpellCard[] spells = [.. SpellCard.Table.Values.Where(card => card.IsEnable)];
         Assert.Contains(spells, card => card.SummonerCardId > 0);
+        Assert.Contains(spells, card => card.SummonerCardId <= 0);
         foreach (SpellCard card in spells)
         {
             face.SetSpell(card, 1);
             face.Root.RebuildLayout();
             Image mark = face.SpellIcon.OwnerMark;
-            Assert.Equal(card.SummonerCardId > 0, mark.Active);
-            if (!mark.Active)
-                continue;
+            Assert.True(mark.Active, $"{card.Name} wears no owner's mark");
+            string owner =
+                card.SummonerCardId > 0
+                    ? SummonerCard.Table[card.SummonerCardId].ResourceName
+                    : SpellSlot.CommonOwnerMark;
+            for (int step = 0; step < 600 && mark.Sprite?.Name != owner; step++)
+                Ui.Wait(0.01);
+            Assert.Equal(owner, mark.Sprite?.Name);
             Rect at = mark.WorldRect,
                 icon = face.SpellIcon.Icon.Root.WorldRect,
                 frame = face.Frame.WorldRect.Grow(-7);

@@ -143,16 +143,15 @@ public sealed class LobbyDialogTests : LobbyTest
     }
 
     /// <summary>
-    /// The new name is welcomed to its league once, whether or not the player went up on the way; only one who did is
-    /// told of a promotion.
+    /// The new name is welcomed to its league once, whether or not the player went up on the way: the league's name and
+    /// emblem, under no banner.
     /// </summary>
     [Theory]
-    [InlineData(1, false, "첫 리그!")]
-    [InlineData(2, true, "승급!")]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
     public void After_the_name_lesson_the_league_and_the_leagues_show_once_and_their_close_button_ends_it(
         int tierLevel,
-        bool isPromoted,
-        string banner
+        bool isPromoted
     )
     {
         StartWithPlayer();
@@ -170,7 +169,8 @@ public sealed class LobbyDialogTests : LobbyTest
         {
             if (G.UiManager.GetLastModalHandle()?.Dialog is TierLevelUpDialog { IsShowAnimationFinished: true } shown)
             {
-                Assert.Equal(Nls.Str(banner), shown.Accessor.Banner.Label.Text);
+                Assert.Equal(TierLevel.Table[EidHelper.MakeTierLevelId(tierLevel)].Name, shown.Accessor.Name.Text);
+                Assert.False(shown.Accessor.Banner.Active);
                 promotions++;
                 Ui.ClickAt(new(640, 360));
             }

@@ -60,7 +60,7 @@ public sealed class TierEmblemDialog : UiDialog<TierEmblemDialogAccessor, TierEm
     public sealed record Argument(TierEmblem TierEmblem, bool FirstTime);
 }
 
-public sealed class TierEmblemDialogAccessor() : CelebrationAccessor(Nls.Str("등급"))
+public sealed class TierEmblemDialogAccessor() : CelebrationAccessor(null)
 {
     public Label Goal { get; } = Theme.Hud().Tint(Palette.Gold);
     public CustomButton Prev { get; } = Theme.IconButton(Icons.Back, Palette.Action, 72);

@@ -49,7 +49,8 @@ public sealed class TierInfoDialog : UiDialog<TierInfoDialogAccessor>
 
     private void OnChestSlotClicked(Widget icon, int chestId)
     {
-        // The list scrolls just far enough to show the whole icon, whose balloon then stands beside it on the screen.
+        // Kept on the desktop: the window takes any height, so fixed heights on the screen cannot tell an icon cut by the
+        // list's edge; the list scrolls just far enough to show the whole icon, whose balloon then stands beside it.
         Accessor.TierInfoSlots.Reveal(icon);
         Root.RebuildLayout();
         G.UiManager.ShowModal<ChestToolTipDialog>(new ChestToolTipDialog.Argument(chestId, icon.Position));

@@ -31,7 +31,7 @@ public sealed class TierInfoSlot(TierLevel tier, Action<Widget, int> onChestSlot
         Widget heading = Row(
             24,
             Theme.Heading(tier.Name).AlignLeft().Grow(),
-            Theme.Amount(Icons.Trophy, $"{tier.RequiredRating}+"),
+            Theme.Amount(Icons.Trophy, $"{tier.RequiredRating}"),
             Row(Theme.Quiet(Nls.Str("승리 보상")).TallHangul(), Theme.Amount(Icons.Coin, $"{tier.PvpRewardGold}"))
         );
         var chests = Chest

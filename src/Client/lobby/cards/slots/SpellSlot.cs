@@ -24,6 +24,8 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
 
     private const float OwnerMarkSize = 28;
 
+    public const string CommonOwnerMark = "symbols/friends";
+
     public override void Set(int cardId) => SetAsync(cardId);
 
     /// <param name="simplify">Leaves out the cost.</param>
@@ -39,6 +41,8 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
         CardId = Math.Max(spellCardId, 0);
         if (CardId == 0)
         {
+            // An emptied place shows none of the spell that stood in it: its icon and mark would read as a spell still
+            // in the deck.
             ManaCost.Active = OwnerMark.Active = UpgradeMark.Active = false;
             Icon.Clear();
             return new AsyncHandle().Complete();
@@ -47,12 +51,12 @@ public sealed class SpellSlot(float size = 96) : CardIconSlot(size)
         SpellCard card = SpellCard.Table[CardId];
         (ManaCost.Active, ManaCost_Text.Text) = (!simplify, $"{card.ManaCost}");
         Icon.Frame.FrameColor = isUltimate ? Palette.Gold : card.Grade.GetColor();
-        // The mark is the owner's portrait; a spell that every summoner may use has no owner to picture.
-        OwnerMark.Active = showOwnerMark && card.SummonerCardId > 0;
-        if (OwnerMark.Active)
+        // The mark is the owner's portrait, or the mark of all summoners on a spell that every one of them may use.
+        OwnerMark.Active = showOwnerMark;
+        if (showOwnerMark)
             OwnerMark.LoadSpriteAsync(
                 ResourceCategoryType.IconUnit,
-                SummonerCard.Table[card.SummonerCardId].ResourceName
+                card.SummonerCardId > 0 ? SummonerCard.Table[card.SummonerCardId].ResourceName : CommonOwnerMark
             );
         return Icon.Show(card.GetSpellSlotResourceCategory(), card.ResourceName, crossFade);
     }

@@ -40,7 +40,7 @@ public sealed class RefreshDailyDealSlot : ShopSlot
         if (IsAvailable)
             ShowAdvertPrice();
         else
-            ShowPrice(MakeAdText(Remaining), Icons.Clock);
+            ShowPrice(MakeAdText(Remaining));
         // Shown afresh, it counts the whole of the new remaining time.
         _timer.Enabled = false;
         _timer.Enabled = !IsAvailable;
