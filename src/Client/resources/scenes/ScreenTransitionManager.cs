@@ -6,7 +6,7 @@ public sealed class ScreenTransitionManager : Component
     public const float FadeDamp = 2;
 
     /// <summary>The one piece that plays on through a cut.</summary>
-    // The desktop's sound has no per-piece mark for music that outlives a scene, so the one piece that has it is named.
+    // The desktop's sound has no mark on a track of music that outlives a scene, so the one track that does is named.
     private const string LoadingMusic = "BGM_Loading";
 
     private ScreenFader? _fader;
