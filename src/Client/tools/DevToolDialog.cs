@@ -1,3 +1,4 @@
+using System.Globalization;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using GameCommon.Model;
@@ -57,7 +58,9 @@ public sealed class DevToolDialog : UiDialog<DevToolDialogAccessor>
 
     public override void OnHide()
     {
-        int typed = int.TryParse(Accessor.TargetTierRating_InputField.Text, out int rating) ? rating : 0;
+        string text = Accessor.TargetTierRating_InputField.Text;
+        int typed = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int rating) ? rating : 0;
+        // A rating past the 16-bit limit stops at it: cut to 16 bits it would wrap round to a low or negative one.
         Dev.PvpMatchingTargetTierRating = Math.Max(short.CreateSaturating(typed), LeastTargetRating);
         Dev.IsPvpDevUser = Accessor.IsPvpDevUser.IsOn;
         Dev.IsAllowAllRatingRange = Accessor.IsAllowAllRatingRange.IsOn;
@@ -88,8 +91,17 @@ public sealed class DevToolDialog : UiDialog<DevToolDialogAccessor>
 
     private void OnDevTutorialSkipButtonClick()
     {
-        if (Enum.TryParse(Accessor.SkipTutorialSelection.Selected, out UserTutorial step))
+        if (Accessor.SkipTutorialSelection.Selected is not { } selected)
+            return;
+        if (Enum.TryParse(selected, out UserTutorial step))
             Run(DevTaskProcessor.ProcessDevSkipTutorial(step, FillTutorialSelection));
+        else
+            G.Logger.GameErrorFormat(
+                nameof(OnDevTutorialSkipButtonClick),
+                "OnDevTutorialSkipButtonClick exception",
+                "{0} is not defined!",
+                selected
+            );
     }
 }
 

@@ -18,6 +18,9 @@ internal sealed partial class BuffSystem
     {
         private readonly LastingEffects _effects = new(target);
         private readonly float _actionTickSeconds = first.ActionTickSeconds;
+
+        // The size and the look put on at the start are those taken off at the end: taken from a later description
+        // that differs, they would leave the model a wrong size or a look switched on for good.
         private readonly float _modelScale = first.ChangeModelScale;
         private readonly ShaderTypeFlagForBuffSystem _shader = first.ShaderType;
         private int _endTick;

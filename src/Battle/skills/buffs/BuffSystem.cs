@@ -48,7 +48,8 @@ internal sealed partial class BuffSystem(
             );
         buff.StackUp(desc, actor);
 
-        // Its first action may already have cleansed or killed the unit.
+        // Its first action may already have cleansed or killed the unit. Its amount and changes of statistics are then
+        // not added: with no buff left to take them off again, they would stay on the unit for good.
         if (buff.IsRemoved)
             return;
         float spell = SkillScaling.SpellMultiplier(actor, actionType);

@@ -28,6 +28,7 @@ internal sealed class CrowdControlData(UnitObject target, CrowdControlDescriptio
         IsActive ? (_endTick.GetValueOrDefault() - BattleClock.Of(target).Tick) * Time.StepLength : 0;
 
     /// <summary>Against the latest application, so above 1 when that was shorter than what was left.</summary>
+    // One of no duration has nothing left: divided by zero, the share would be no number at all.
     public float RemainProgress => _ccDurationSeconds > 0 ? RemainTime / _ccDurationSeconds : 0;
 
     internal void Update(CrowdControlDescription latest, EffectDescription[] effects, SkillSystem.Argument arg)

@@ -51,6 +51,7 @@ internal sealed class CrowdControlSystem(
 
     public void Add(BehaviourDescCrowdControl desc, SkillSystem.Argument arg)
     {
+        // A behaviour written without its crowd control has nothing to apply; read, it would crash the step.
         if (target.IsDeadOrDespawned || desc.Desc is not { } control)
             return;
         if (GetData(control.Type) is { } running)
@@ -116,6 +117,9 @@ internal sealed class CrowdControlSystem(
         onCrowdControlRemoved(data.CrowdControlDescription);
     }
 
+    // Worked out whole from the entries that are active, rather than only the flags of the type that changed: so no
+    // flag keeps the hold of an entry that has already run out, which would keep the unit stunned or rooted longer
+    // than its crowd control lasts.
     private void UpdateState()
     {
         State = new CrowdControlState();

@@ -131,6 +131,8 @@ public sealed class SleepModeManager : Component
             yield return Wait.Seconds(TimerStep);
         }
         G.Logger.LogWarning("Sleep Mode Activated by Timer!! : {Seconds} ", _autoSleepTimer);
+        // The finished count forgets itself. Left on record, a count that ran out in the sync scene, where sleep
+        // cannot begin, would keep every later timer from starting, and sleep would never come by itself again.
         (_autoSleepTimerRoutine, _autoSleepTimer) = (null, 0);
         SetSleep(true);
     }

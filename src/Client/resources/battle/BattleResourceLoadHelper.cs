@@ -96,7 +96,9 @@ public static partial class BattleResourceLoadHelper
             );
         foreach (var behaviour in skill?.ActionDescription?.BehaviourDescriptions ?? [])
         {
-            // A spawn without a unit of its own takes that of its target.
+            // A spawn without a unit of its own takes that of its target, which is in the battle and preloaded under
+            // its own id: a row of unit 0 would ask for a model that no unit has, and every battle would report it
+            // as failing to load.
             if (behaviour is BehaviourDescSpawnUnits { UnitId: > 0 } spawn)
             {
                 foreach (var row in RowsOfUnit(spawn.UnitId, spawners))

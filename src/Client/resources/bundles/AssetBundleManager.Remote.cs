@@ -85,6 +85,7 @@ public sealed partial class AssetBundleManager
             {
                 ["Time"] = Time.RealNow - start,
                 ["isAll"] = isAll,
+                // A desktop has no phone service to name its device model: every desktop reports the same kind.
                 ["Model"] = isAll ? "Desktop" : "",
                 ["Succeeded"] = succeeded,
                 ["Version"] = AssetBundleListVersion,

@@ -37,6 +37,7 @@ public sealed partial class ResourceManager : Component
         where T : class => ProcessLoad(category, resourceName, WithComponent(onLoaded));
 
     /// <summary>Null, and an error in the log, when there is no such sprite.</summary>
+    // Tried rather than loaded: a missing picture would throw and stop the whole screen that shows it.
     public Sprite? LoadSprite(ResourceCategoryType category, string resourceName) =>
         Checked(G.PreLoader.TryLoad<Sprite>(category, resourceName), nameof(LoadSprite), category, resourceName);
 

@@ -5,6 +5,8 @@ namespace Client.Resources.Pools;
 /// <summary>The copies of one category's templates. A copy finds its queue by its name, so none may be renamed.</summary>
 public sealed class SpawnPool : Component
 {
+    // Assets are found whatever the case of their names, so one template may be asked for in two casings: its copies
+    // share one queue, where a copy would otherwise find none on its way back and be left lying in the scene.
     private readonly Dictionary<string, Queue<Node>> _objectPools = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<Node> _copies = [];
     private readonly HashSet<Node> _idle = [];
@@ -31,6 +33,7 @@ public sealed class SpawnPool : Component
         while (queue is not null && queue.TryDequeue(out Node? copy))
         {
             _idle.Remove(copy);
+            // A copy that its scene destroyed while it lay idle is passed over: handed out, it would crash its user.
             if (copy.IsDestroyed)
                 continue;
             copy.Active = activate;
@@ -41,6 +44,7 @@ public sealed class SpawnPool : Component
 
     public void Despawn(Node copy)
     {
+        // A copy destroyed by its user cannot lie idle again; queued, it would be handed out to crash the next one.
         if (copy.IsDestroyed)
             return;
         if (!_objectPools.ContainsKey(copy.Name))

@@ -6,6 +6,7 @@ public sealed class ScreenTransitionManager : Component
     public const float FadeDamp = 2;
 
     /// <summary>The one piece that plays on through a cut.</summary>
+    // The desktop's sound has no mark on a track of music that outlives a scene, so the one track that does is named.
     private const string LoadingMusic = "BGM_Loading";
 
     private ScreenFader? _fader;
@@ -32,6 +33,8 @@ public sealed class ScreenTransitionManager : Component
     {
         if (_fader is null)
             InTransition = false;
+        // Only once the screen is black: a fade-in begun while the fade-out still ran would pull the same cover
+        // two ways, and the screen could stay half dark.
         else if (_fader.IsOpaque)
             Run(ProcessLevelWasLoaded(_fader));
     }

@@ -1,3 +1,4 @@
+using Client.Resources.Settings;
 using GameCommon.Message;
 using Communicator = Client.Client.Session.Communicator;
 
@@ -15,7 +16,13 @@ public sealed class Fps : Accessor
 
     protected override Widget Build() => Row(12, FpsText, PingText).At(Anchor.Bottom, 0, 2);
 
-    protected override void OnStart() => Run(Ping());
+    protected override void OnStart()
+    {
+        if (BuildSetting.IsPublicTarget || BuildSetting.IsQaTarget)
+            Root.Active = false;
+        else
+            Run(Ping());
+    }
 
     protected override void OnFrame()
     {
@@ -32,6 +39,7 @@ public sealed class Fps : Accessor
         var clock = Host.Current.WallClock;
         while (true)
         {
+            // Offline there is nobody to ask; before sign-in there is no connection yet, and a ping would crash.
             PingText.Active = !G.OfflineMode && G.Comm is not null && G.HasUc;
             if (PingText.Active)
             {

@@ -153,6 +153,8 @@ public static partial class SkillTextHelper
         return new(Nls.Str("피해량"), [.. increases]);
     }
 
+    // An interval of none or less would divide the growth into an endless or negative figure, a false text: such a
+    // growth is left out, as is a missing damage or heal.
     private static Gain? DamagePerSecondGain(BehaviourDescDamage? behaviour, float interval)
     {
         if (behaviour?.DamageDescription is not { } damage || interval <= 0)

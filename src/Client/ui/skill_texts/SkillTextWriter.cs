@@ -214,8 +214,14 @@ internal sealed class SkillTextWriter(
 
     private string StatChanges(BehaviourDescBuff buff)
     {
-        var changes = buff.StatusChangeDatas.Where(change => change.Type != StatusType.None);
-        return Colour(string.Join(", ", changes.Select(Describe)), buff.StatusChangeSpellCardLevelFactor);
+        var changes = buff.StatusChangeDatas;
+        string text = string.Concat(
+            changes.Select(
+                (change, i) =>
+                    change.Type == StatusType.None ? "" : Describe(change) + (i < changes.Length - 1 ? ", " : "")
+            )
+        );
+        return Colour(text, buff.StatusChangeSpellCardLevelFactor);
 
         string Describe(StatusData change)
         {

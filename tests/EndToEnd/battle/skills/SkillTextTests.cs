@@ -23,6 +23,7 @@ public sealed class SkillTextTests : SkillTest
         "#Recover, RecoverType: 'Heal', HealType: 'Percent', HealBaseValue: 0.2, SpellCardLevelFactor: 0.05",
         Control("Sleep", "DurationSeconds: 3, TickSeconds: 0.5, HealPercentage: 0.02"),
         "#SkillManaChange, SkillManaUnitAmountPerLevel: 0.25",
+        "#Buff, StatusChangeDatas: [{ Type: 'Armor', Value: 5 }, { Type: 'None' }]",
     ];
 
     [Theory]
@@ -35,6 +36,7 @@ public sealed class SkillTextTests : SkillTest
     [InlineData("{RepeatedTotalDamageByCollider} {RepeatedDamagePerSecByCollider}", "[44] [28]")]
     [InlineData("{BuffDuration} {RepeatedTotalDamageByBuffAction} {RepeatedDamagePerSecByBuffAction}", "[5] [20] 5")]
     [InlineData("{BuffChangeStat}; {BuffAmount:2}", "Move speed -30%, Armour -20; Shield [+60]")]
+    [InlineData("({BuffChangeStat:3})", "(Armour +5, )")]
     [InlineData("{RepeatedRecoverPerSecByBuffAction:2} {Recover:2}", "<color=#FF6600>+30</color>(20% Attack) [30%]")]
     [InlineData("{CcDuration} {RecoverCcSleep} {ChargeSpellMana}", "3 4 [2]")]
     [InlineData("{CcDuration} {damage} {CcDuration}", "3 {damage} {CcDuration}", "wrong Code")]

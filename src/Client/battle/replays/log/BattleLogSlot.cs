@@ -20,6 +20,8 @@ public sealed class BattleLogSlot : ScreenPart<BattleLogSlotAccessor>
 
     public AsyncGroupHandle SetAsync(BattleRecord record)
     {
+        // A record kept from another account of this device has no team of this player's: it is shown from its
+        // first team rather than stopping the whole log with a crash.
         var own = record.TeamDatas!.FirstOrDefault(team => team.Id == G.Uid) ?? record.TeamDatas![0];
         var loads = Accessor.Summary.SetAsync(record, own);
         (Accessor.ResultText.Text, Accessor.ResultText.Color) = GameRule.GetGameResult(
@@ -31,6 +33,7 @@ public sealed class BattleLogSlot : ScreenPart<BattleLogSlotAccessor>
             GameResult.Defeat => (Nls.Str("DEFEAT"), Rgb(222, 73, 24)),
             _ => (Nls.Str("DRAW"), Rgb(159, 159, 159)),
         };
+        // A record without the team's result (an unfinished battle) shows no change rather than crashing the row.
         int change = (record.ResultOf(own)?.TierRating ?? own.TierRating) - own.TierRating;
         Accessor.ChangeRating.Text = $"{change:+0;-0}";
         Accessor.ChangeRating.Color = change switch
@@ -81,6 +84,7 @@ public sealed class BattleLogSlot : ScreenPart<BattleLogSlotAccessor>
 
     private void ShowShared(bool isShared)
     {
+        // The log may have been closed while the share was under way: its row is gone then.
         if (IsDestroyed)
             return;
         Accessor.ShareButton.Interactable = !isShared;

@@ -95,6 +95,8 @@ public sealed partial class BattleRecordContext : IBattleRecord
     /// <summary>Someone who took no part in the battle watches from the left side.</summary>
     private static bool StartReplayGame(BattleRecord record)
     {
+        // A shared file may carry any record: a battle of unknown cards or sides would crash as it loads, so it is
+        // reported as not available.
         if (!record.HasKnownTeams() || record.TeamDatas is not { } teams)
             return false;
         G.GameContext = new GameContext
