@@ -738,6 +738,7 @@ public sealed class HudTests : GameTest
         Ui.Click("Thanks");
         Ui.WaitFor(SummonerCard.Table[Team.TeamData.SummonerCardInfo!.TableId].EmotionThanks);
         Assert.False(Hud.GameSceneEmotion.Accessor.Button.Interactable);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), Hud.GameSceneEmotion.Accessor.Button.Color);
 
         var relic = RelicCard.Table[150001];
         Team.BoosterStateContext!.AddRelicCoin(Team.Id, relic.Cost);
