@@ -52,8 +52,11 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public void BringInHpBar()
     {
         Hp.Active = true;
-        Hp.SlideToY(RowY - 4, 0.2f);
-        _belowBar.SlideToY(BelowBarY, 0.2f);
+        foreach (var (part, y) in ((Widget, float)[])[(Hp, RowY - 4), (_belowBar, BelowBarY)])
+        {
+            part.KillTweens();
+            part.AnchorTo(part.AnchoredPosition with { Y = y }, 0.2f).Eased(Ease.OutCubic);
+        }
     }
 
     public void FlashHit()
