@@ -311,6 +311,9 @@ public sealed class HudTests : GameTest
         int hp = tower.Hp;
         Ui.Drag(Aiming.SlotOf(Fireball).Root.ScreenCenter, Aiming.OnScreen(tower.Position));
         Host.RunUntil(() => tower.Hp < hp, 5);
+        // The player's own casts are not named over the field; the opponent's same spell on the tower is.
+        Assert.DoesNotContain(Marks.Shown(), mark => mark is { Kind: Marks.Kind.Name, What: "Fireball" });
+        Hud.GameSceneNotice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, Fireball, 1, tower.Position);
         Ui.Wait(0.3);
 
         Assert.Contains(Marks.Shown(), mark => mark is { Kind: Marks.Kind.Name, What: "Fireball" });
