@@ -283,7 +283,7 @@ public sealed class DuelTests : DuelTest
         var session = Cut(Here.Uid);
         PlayUntil(() => There.Dialog == nameof(GameResultDialog));
         PlayFor(2);
-        Assert.Equal((nameof(GameScene), nameof(DisconnectionDialog)), (Here.Scene, Here.Dialog));
+        Assert.Equal((nameof(GameScene), (string?)null), (Here.Scene, Here.Dialog));
         Assert.Equal(GameResult.Victory, There.Result);
 
         // The room's finish carries the tick at which it decided, and the one who comes back counts on to it with all
