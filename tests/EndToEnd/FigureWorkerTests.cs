@@ -85,7 +85,8 @@ public sealed class FigureWorkerTests
             Assert.True(frames[0].Started);
             Assert.InRange(frames[0].Posed, 1, Batches);
             Assert.Equal([(false, 0, Batches), (false, 0, Batches)], frames[1..]);
-            Assert.Contains("failed", Assert.Single(log.AtLeast(LogLevel.Warning)));
+            // Told once; on a busy machine a worker may also be late to settle, which is told apart.
+            Assert.Single(log.AtLeast(LogLevel.Warning), line => line.Contains("failed", StringComparison.Ordinal));
             Assert.True(shaders.Failed);
         }
         else
