@@ -29,7 +29,12 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
         foreach (CustomButton link in new[] { Accessor.DetailButton, Accessor.Banner })
             link.BindOnClick(OnDetailButtonClick).Interactable = !string.IsNullOrEmpty(_newsUrl);
 
-        if (news.NewsTypes == FestivalNews.NewsType.None || string.IsNullOrEmpty(news.BannerUrl))
+        // A news item of a kind keeps its banner's room, clear until the picture has come, and clear if it never does.
+        (Accessor.Banner.Active, Accessor.Banner.Color) = (
+            news.NewsTypes != FestivalNews.NewsType.None,
+            Color.White.WithAlpha(0)
+        );
+        if (!Accessor.Banner.Active || string.IsNullOrEmpty(news.BannerUrl))
             return handle.Complete();
         G.ApplicationComponent.Run(
             ProcessBannerDownloading(G.ServerEndPoint?.ResourceUrl + news.BannerUrl, () => handle.Complete())
@@ -53,7 +58,7 @@ public sealed class NewsSlot : ScreenPart<NewsSlotAccessor>
                 error
             );
         else if (!IsDestroyed)
-            (Accessor.Banner.Sprite, Accessor.Banner.Active) = (Sprite.FromBitmap(url, call.Bytes), true);
+            (Accessor.Banner.Sprite, Accessor.Banner.Color) = (Sprite.FromBitmap(url, call.Bytes), Color.White);
         onCompleted();
     }
 }

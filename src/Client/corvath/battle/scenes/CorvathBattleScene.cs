@@ -171,6 +171,8 @@ public abstract partial class CorvathBattleScene<TContrller, TSceneAccessor> : S
 
     private void OnRoomExpired()
     {
+        // A room that expires while the battle still loads has no battle to end yet, and one that expires after the
+        // end would show a second result over the first.
         if (_controller is not { IsBattleFinished: false })
             return;
         if (Controller.IsGamePaused)

@@ -14,13 +14,17 @@ public sealed class CardRevealAccessor : DialogAccessor
 
     public CorvathRelicCardSlot RelicCardSlot { get; } = new();
     public CorvathUnitCardSlot UnitCardSlot { get; } = new();
+
+    // Kept on the desktop: Esc closes it as the back key does, and the mouse needs something to press for the same.
     public CustomButton Ok { get; } = Theme.PrimaryButton(Nls.Str("확인"));
     public override float? Dimming => CelebrationAccessor.Dark;
 
-    public void Reveal(string title, Goods goods)
+    /// <param name="title">A ribbon above the card, with the grade and count below it; without one, the card alone.</param>
+    public void Reveal(string? title, Goods goods)
     {
         var grade = goods.GetCardGradeType();
-        (_ribbon.Text, _rays.Color) = (title, UnitGradeColors.Of(grade));
+        (_ribbon.Text, _rays.Color) = (title ?? "", UnitGradeColors.Of(grade));
+        _ribbon.Active = _grade.Active = title is not null;
         (_grade.Text, _grade.Sprite) = (
             goods.ValueExtra > 1
                 ? $"{CorvathUnitTexts.Grade(grade)}  x{goods.ValueExtra}"

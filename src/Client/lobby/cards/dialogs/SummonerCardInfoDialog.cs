@@ -74,6 +74,7 @@ public sealed class SummonerCardInfoDialog_Status : CardTab
     {
         SummonerCard card = SummonerCard.Table[argument.CardId];
         Summoner.Set(Unit.Table[card.SummonerUnitId], argument.Level);
+        // A summoner without a tower has no unit row to read: its section goes rather than the dialog failing to open.
         Tower.Root.Parent!.Active = card.GuardTowerUnitId > 0;
         if (card.GuardTowerUnitId > 0)
             Tower.Set(Unit.Table[card.GuardTowerUnitId], argument.Level);

@@ -21,7 +21,7 @@ public sealed class TimeOnPageCollector
         _timeOnPageList.Add(new MeasureTimeOnPage(page, seconds));
         var summary = _timeOnPageList
             .GroupBy(visit => visit.Page, visit => visit.Time)
-            .Select(times => new BackupMeasureTimeOnPage($"{times.Key.FullName}", times.Count(), times.Average()))
+            .Select(times => new BackupMeasureTimeOnPage(times.Key, times.Count(), times.Average()))
             .ToList();
         if (_timeOnPageList.Count < BatchSize)
         {
@@ -56,7 +56,7 @@ public sealed class TimeOnPageCollector
             CustomEventName.TimeOnPage,
             new()
             {
-                ["Page"] = page.Type,
+                ["Page"] = $"{page.Type.FullName}",
                 ["Count"] = page.Count,
                 ["AvgTime"] = page.AvgTime,
             }
@@ -64,5 +64,5 @@ public sealed class TimeOnPageCollector
 
     private sealed record MeasureTimeOnPage(Type Page, double Time);
 
-    private sealed record BackupMeasureTimeOnPage(string Type, int Count, double AvgTime);
+    private sealed record BackupMeasureTimeOnPage(Type Type, int Count, double AvgTime);
 }

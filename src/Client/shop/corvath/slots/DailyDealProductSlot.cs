@@ -30,13 +30,19 @@ public sealed class DailyDealProductSlot(ShopProduct product) : ShopProductSlot(
     {
         _details.Interactable = _item.Visible = _item.TryShow(goods);
         UiProductIcon.Active = !_item.Visible;
-        if (_item.Visible)
-            UiName.Text = goods.GetUndecoratedGoodsName();
-        else
+        if (!_item.Visible)
             UiProductIcon.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName()!);
-        (UiCount.Text, UiCount.Color) = (
-            $"x{goods.GetGoodsAmount().ToShortenedString()}",
-            goods.Type == GoodsType.Gold ? Palette.Gold : Palette.Text
-        );
+        switch (goods.Type)
+        {
+            case GoodsType.Unit or GoodsType.RelicTrigger:
+                UiName.Text =
+                    goods.ValueExtra < 2 ? goods.GetUndecoratedGoodsName() : goods.GetGoodsName(includeAmount: true);
+                UiCount.Text = $"x{goods.GetFormattedGoodsAmount()}";
+                break;
+            case GoodsType.Gold:
+                UiName.Text = goods.GetUndecoratedGoodsName();
+                UiCount.Text = $"x{goods.GetGoodsAmount().ToShortenedString()}";
+                break;
+        }
     }
 }

@@ -30,7 +30,8 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
             Withhold(reason);
         else
             Offer();
-        _glow.Active = IsAvailable;
+        if (GreysOut)
+            _glow.Active = IsAvailable;
         if (wasAvailable && !IsAvailable)
             SoldOut?.Invoke();
     }
@@ -97,6 +98,9 @@ public class ShopPackageProductSlot(ShopProduct product) : ProductSlot(product)
 /// <summary>The package of the running event.</summary>
 public sealed class ShopEventPackageProductSlot(ShopProduct product) : ShopPackageProductSlot(product)
 {
+    /// <summary>Expired or bought up, it keeps its colours and its glow: only its button changes.</summary>
+    protected override bool GreysOut => false;
+
     protected override void OnClicked() => ShopUiEventHandler.OnBuyEventPackageClicked(this);
 }
 

@@ -54,7 +54,7 @@ public class ShopProductSlot(ShopProduct product) : ProductSlot(product)
             goods.GetIconCategory(),
             isGem ? $"Gem_Icon_{goods.GetGoodsSortOrder()}" : $"Gold_Icon_{ShopProduct.SortOrder}"
         );
-        (UiCount.Text, UiCount.Color) = (goods.GetFormattedGoodsAmount(), isGem ? Palette.Gem : Palette.Gold);
+        UiCount.Text = goods.GetFormattedGoodsAmount();
     }
 
     protected override Widget Compose() =>
