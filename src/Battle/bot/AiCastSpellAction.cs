@@ -11,12 +11,16 @@ internal sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position,
     {
         var team = view.AiTeamHandler;
         var (best, bestScore) = (default(AiCastSpellAction), -1);
+        bool placed = true;
         foreach (var card in GetSuitableSpellCards(view, stance).Where(card => card.CanExecuteSkill(team.TotalMana)))
         {
             if (Appraise(view, card) is var (cast, score) && score > bestScore)
-                (best, bestScore) = (cast, score);
+                (best, bestScore, placed) = (cast ?? new(card, default), score, cast is not null);
         }
 
+        // The best spell is a summons with no room for its unit: the bot waits rather than play a lesser card.
+        if (!placed)
+            return null;
         bool worthIt = bestScore >= best?.Card.ManaCost * GameRule.Data.AiManaCostValuation;
         return worthIt || team.TotalMana == view.Controller.Context.MaxSpellMana ? best : null;
     }
@@ -70,8 +74,11 @@ internal sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position,
             ?? fallback.FindAll(card => !SpawnedRole(card).IsDefenceOnlyType());
     }
 
-    /// <summary>Where the card would best be cast and what that is worth; null when it would achieve nothing.</summary>
-    private static (AiCastSpellAction Cast, int Score)? Appraise(AiArgument view, BattleSpellCard card)
+    /// <summary>
+    /// Where the card would best be cast and what that is worth; null when it would achieve nothing. A summons with no
+    /// room for its unit is still worth its score, but has no cast.
+    /// </summary>
+    private static (AiCastSpellAction? Cast, int Score)? Appraise(AiArgument view, BattleSpellCard card)
     {
         var row = card.SpellCard;
         int score = row.AiValue + view.Dice.GetRandomIndex(view.AiTable.RandomAiValueForSpell);
@@ -80,7 +87,7 @@ internal sealed record AiCastSpellAction(BattleSpellCard Card, Vector3 Position,
             null => null,
             { IsSpawnSpell: true } skill => GetCastingPositionOfSpawnSpell(view, row, skill) is { } place
                 ? (new(card, place), score - LoneAssaultPenalty(view, skill, place))
-                : null,
+                : (null, score - LoneAssaultPenalty(view, skill, view.AiTeamHandler.Team.Node.Position)),
             { IsSingleTargeting: true } skill => GetSingleTargetForAiSpell(view, skill) is { } target
                 ? (new(card, target.Node.Position, target), score + row.AiValuePerTarget)
                 : null,

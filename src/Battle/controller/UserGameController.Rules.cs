@@ -8,6 +8,7 @@ public partial class UserGameController
     {
         var rule = GameRule.Data;
         int sinceFirstWave = playTimeSeconds - rule.AutoSummonStartDelay;
+        // A rule without a wave interval sends no waves, rather than failing on a division by zero.
         return sinceFirstWave >= 0 && rule.AutoSummonDelay > 0 && sinceFirstWave % rule.AutoSummonDelay == 0;
     }
 
@@ -85,6 +86,7 @@ public partial class UserGameController
     private void FinishByTimeout()
     {
         var winner = GetWinnerTeamSideOnTimerOver();
+        // When the battle counts to the finish, the loser falls there, on every client alike, not on the master alone.
         if (winner != TeamSide.None && !CountsToFinish)
             TeamsOf(winner.Opponent()).First().Summoner.StartDeadAnimation();
         TriggerFinishGame(winner, BattleEndType.Timeout);

@@ -241,6 +241,7 @@ public partial class UserGameController : GameController
                 yield return Wait.FixedStep;
         }
 
+        // A battle given up during the walk stays over: started now, it would count ticks again behind its result.
         if (!IsBattleFinished)
         {
             StartBattle();

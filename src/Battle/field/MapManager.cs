@@ -167,6 +167,8 @@ internal partial class MapManager : Component, IBattleField, IContactSpaceHolder
     }
 
     /// <summary>Where the way from a point inside the rectangle to one outside meets its edge.</summary>
+    // The first edge that the way crosses, not the edge that faces the outer point from the centre: near a corner that
+    // edge can lie beyond the other, and a unit pushed there would land off the field.
     private static Vector2 Crossing(Rect rect, Vector2 inner, Vector2 outer)
     {
         var way = outer - inner;

@@ -23,6 +23,8 @@ internal sealed partial class PlayerTeamHandler
         int[] needed = GameRule.Data.NeedCumulativeExpEachGrade;
         foreach (var champion in ChampionList)
         {
+            // A champion at the top grade takes no further step: the table of needed experience ends there, and
+            // reading past it would fail the battle.
             for (int i = 0; i < increaseGrade && champion.Grade < maxGrade; i++)
             {
                 int grade = champion.Grade;

@@ -77,6 +77,7 @@ internal sealed partial class PlayerTeamHandler
     public override bool OnSpawnChampion(int tableId, int id, Vector3 position, SkillExecutionInfo? info)
     {
         var card = CardOf(tableId);
+        // A champion already on the field is not summoned again: it would be moved there and its team would pay twice.
         if (card?.Unit is not { State: UnitObject.BasicStateType.Despawned } champion)
         {
             string fault = card is null ? "The champion is not in the deck." : "The champion is on the field already.";

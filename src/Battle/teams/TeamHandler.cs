@@ -69,10 +69,10 @@ internal abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpa
     public int TotalMana { get; protected set; }
     public int TotalChampionMana { get; protected set; }
 
-    /// <summary>The deck, in the order of its first draw.</summary>
     /// <summary>The slot of the last spell reserved by <see cref="CastOrReserveSpell"/>.</summary>
     private ISpellCardSlot? _reservedSlot;
 
+    /// <summary>The deck, in the order of its first draw.</summary>
     public BattleSpellCard[] BaseBattleSpellCards { get; protected set; } = [];
 
     /// <summary>The hand, with the ultimate card once that is unlocked.</summary>

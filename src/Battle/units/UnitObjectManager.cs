@@ -61,6 +61,7 @@ internal sealed class UnitObjectManager : IUnitObjectTypeToType
     )
     {
         converter ??= this;
+        // A row missing from the table is refused like an unknown kind rather than failing the spawn with a lookup error.
         var row = Unit.Table.TryGet(tableId);
         if (row is null || converter.GetUnitObjectType(row.UnitObjectType) is not { } kind)
         {
@@ -71,7 +72,8 @@ internal sealed class UnitObjectManager : IUnitObjectTypeToType
 
         // A change of scene returns nodes to the pool with their units still on them.
         node.Get<UnitObject>()?.Retire();
-        node.Get<IUnitModels>()?.Model.LocalPosition = new Vector3(0, modelOffsetPosY, 0);
+        if (MathF.Abs(modelOffsetPosY) > 0.00001f)
+            node.Get<IUnitModels>()?.Model.LocalPosition = new Vector3(0, modelOffsetPosY, 0);
         InitCollider(node, row.Height, row.Radius, modelOffsetPosY);
         var unit = node.Add((UnitObject)Activator.CreateInstance(kind)!);
         unit.Maker = this;

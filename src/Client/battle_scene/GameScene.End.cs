@@ -94,6 +94,10 @@ public partial class GameScene
     private IEnumerator ProcessSaveRecord(BattleRecord record)
     {
         yield return Wait.Until(() => Controller.IsBattleFinished);
+        // The room names no replay for a battle that it resynchronised or decided for an absence, but this client may
+        // still have seen it whole: kept without its name, that replay would be lost though every command is here.
+        if (string.IsNullOrEmpty(record.ReplayUrl) && Fight.Messages.SawWholeBattle)
+            record.ReplayUrl = GameRule.MakeReplayDataFileName(record);
         G.BattleRecordContext.InsertAndSaveBattleRecord(record);
     }
 

@@ -237,7 +237,7 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
-    public void The_clock_gives_way_to_the_count_downs_and_the_first_hit_brings_in_both_bars_over_their_whole_look()
+    public void The_clock_gives_way_to_the_count_downs_and_the_first_hit_brings_in_both_bars()
     {
         ShownBattle.Start();
         var (top, notice) = (Hud.GameSceneTopBar.Accessor, Hud.GameSceneNotice.Accessor);
@@ -248,12 +248,10 @@ public sealed class HudTests : GameTest
         Assert.Equal(("0:10", false, false, true), At(170));
         Assert.Equal(GameSceneNoticeAccessor.EventY, notice.Event.AnchoredPosition.Y);
 
-        Assert.False(top.Ally.Hp.Active);
-        Assert.True(top.Ally.HpInit.Active && top.Enemy.HpInit.Active);
-        Assert.Equal("100%", top.Enemy.HpInit.HpPercent!.Text);
+        Assert.False(top.Ally.Hp.Active || top.Enemy.Hp.Active);
         Battle.EnemyTeamHandler.Summoner.OnSyncUpdateHp(-100, 0, 0, 0);
         Assert.True(top.Ally.Hp.Active && top.Enemy.Hp.Active);
-        Assert.False(top.Ally.HpInit.Active || top.Enemy.HpInit.Active);
+        Assert.Equal("100%", top.Ally.Hp.HpPercent!.Text);
         Assert.Equal(Battle.EnemyTeamHandler.Summoner.Hp, top.Enemy.Hp.Hp);
 
         (string, bool, bool, bool) At(int second)
@@ -313,6 +311,9 @@ public sealed class HudTests : GameTest
         int hp = tower.Hp;
         Ui.Drag(Aiming.SlotOf(Fireball).Root.ScreenCenter, Aiming.OnScreen(tower.Position));
         Host.RunUntil(() => tower.Hp < hp, 5);
+        // The player's own casts are not named over the field; the opponent's same spell on the tower is.
+        Assert.DoesNotContain(Marks.Shown(), mark => mark is { Kind: Marks.Kind.Name, What: "Fireball" });
+        Hud.GameSceneNotice.OnSpellCardCasted(Battle.EnemyTeamHandler.Id, Fireball, 1, tower.Position);
         Ui.Wait(0.3);
 
         Assert.Contains(Marks.Shown(), mark => mark is { Kind: Marks.Kind.Name, What: "Fireball" });
@@ -603,6 +604,9 @@ public sealed class HudTests : GameTest
     {
         ShownBattle.Start();
         var top = Hud.GameSceneTopBar.Accessor;
+        // The bars, and their crowns, come in with the first hit.
+        Battle.EnemyTeamHandler.Summoner.OnSyncUpdateHp(-100, 0, 0, 0);
+        Ui.Wait(1);
         Rect[] hud = [.. FloatingTextManager.HudOverField()];
         foreach (var side in (TopBarSide[])[top.Ally, top.Enemy])
         {
@@ -737,6 +741,7 @@ public sealed class HudTests : GameTest
         Ui.Click("Thanks");
         Ui.WaitFor(SummonerCard.Table[Team.TeamData.SummonerCardInfo!.TableId].EmotionThanks);
         Assert.False(Hud.GameSceneEmotion.Accessor.Button.Interactable);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), Hud.GameSceneEmotion.Accessor.Button.Color);
 
         var relic = RelicCard.Table[150001];
         Team.BoosterStateContext!.AddRelicCoin(Team.Id, relic.Cost);

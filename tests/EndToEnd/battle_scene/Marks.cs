@@ -85,7 +85,7 @@ public static class Marks
             top.Timer,
             notice.Event,
             .. ((TopBarSide[])[top.Ally, top.Enemy]).SelectMany(side =>
-                (Widget[])[side.Hp, side.HpInit, .. side.Crowns, side.AccountInfo.Root]
+                (Widget[])[side.Hp, .. side.Crowns, side.AccountInfo.Root]
             ),
         ];
         foreach (var piece in pieces)

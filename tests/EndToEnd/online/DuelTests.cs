@@ -283,20 +283,26 @@ public sealed class DuelTests : DuelTest
         var session = Cut(Here.Uid);
         PlayUntil(() => There.Dialog == nameof(GameResultDialog));
         PlayFor(2);
-        Assert.Equal((nameof(GameScene), (string?)null), (Here.Scene, Here.Dialog));
+        Assert.Equal((nameof(GameScene), nameof(DisconnectionDialog)), (Here.Scene, Here.Dialog));
         Assert.Equal(GameResult.Victory, There.Result);
 
+        // The room's finish carries the tick at which it decided, and the one who comes back counts on to it with all
+        // that the room hands over: it saw the whole battle, and keeps its replay though the room names none.
         session.IsUnreachable = false;
         PlayUntil(() => Here.Dialog == nameof(GameResultDialog));
         Assert.Equal(GameResult.Defeat, Here.Result);
         Assert.Equal(-1, G.Uc.User.ConsecutiveGameResult);
-        Assert.Null(Assert.Single(G.BattleRecordContext.BattleRecords).ReplayUrl);
+        string? replay = Assert.Single(G.BattleRecordContext.BattleRecords).ReplayUrl;
+        Assert.NotNull(replay);
         GoHome();
         CloseDialogs();
-        AssertLogHasNoReplay();
+        OptionMenuDialog.ShowBattleLog();
+        Ui.WaitFor(Core.Utility.Nls.Str("영상 보기"));
+        CloseDialogs();
 
         // What the server tells a device that has not kept the battle.
         Host.Data.Delete($"{Constant.Replay.DataPathBase}/{GameRule.MakeBattleRecordKey(G.Uid)}");
+        Host.Data.Delete($"{Constant.Replay.DataPathBase}/{replay}");
         RestartIntoLobby();
         Assert.Null(Assert.Single(G.BattleRecordContext.BattleRecords).ReplayUrl);
         AssertLogHasNoReplay();

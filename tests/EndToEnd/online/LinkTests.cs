@@ -397,7 +397,10 @@ public sealed record LinkPlan(
         );
 
     /// <summary>Those that <c>./test</c> tries.</summary>
-    public static IEnumerable<LinkPlan> Quick => All.Where(plan => plan.Name is "jitter-cut" or "slow-other");
+    public static IEnumerable<LinkPlan> Quick =>
+        All.Where(plan =>
+            plan.Name is "jitter-cut" or "slow-other" or "loading-cut-5-other-first" or "absence-past-limit"
+        );
 
     public bool Loses => Master.Loss > 0 || Other.Loss > 0;
 

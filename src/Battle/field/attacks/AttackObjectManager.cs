@@ -32,6 +32,8 @@ internal static class AttackObjectManager
     }
 
     /// <summary>The object is there at once. It touches units in the next round of contacts.</summary>
+    // At once rather than once its copy has loaded: a load that took longer on one machine would start the shot, and
+    // its hits, at another tick there than on the other clients.
     internal static void SpawnAttackObject(
         BehaviourDescSpawnAttackObject behaviourDesc,
         Vector3 spawnPosition,

@@ -19,6 +19,7 @@ internal abstract class SlideState : MoveBaseState
 
     protected override void UpdatePosition()
     {
+        // Reached also at exactly one step: a dash to where the unit already stands has no speed, and would never end.
         if (DistanceLeft <= MoveSpeed * Time.StepLength)
         {
             Actor.MoveTo(Destination);
@@ -45,6 +46,7 @@ internal sealed class MoveByReviseAction : SlideState
 /// <summary>A skill's dash.</summary>
 internal sealed class MoveByAction : SlideState
 {
+    // A dash given no time takes one step: dividing by zero would give a unit already at its point no position at all.
     public MoveByAction(UnitObject actor, Vector3 destination, float durationSeconds)
         : base(
             actor,

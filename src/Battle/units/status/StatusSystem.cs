@@ -172,6 +172,8 @@ internal sealed class StatusSystem
         changes[name] = entries;
         foreach (var entry in entries)
             Recompute(entry.Type);
+        // A statistic that only the replaced buff named is worked out again too: left alone, it would keep the old
+        // buff's effect after that buff is gone.
         foreach (var old in replaced)
         {
             if (Calculate(old.Type) != GetValue(old.Type))

@@ -54,7 +54,9 @@ public sealed class DisconnectionDialog : UiDialog<DisconnectionDialogAccessor, 
             MathF.Ceiling(_timer.RemainTime)
         );
         Accessor.Timeout.Value = _timer.RemainTime / Math.Max(GameRule.Data.GameDisconnectTimeOutSeconds, 1);
-        if (!_timer.Active)
+        // A player who is still away stays under it, waiting for the result, which comes with the connection: hidden,
+        // it would leave a battle in view that seems to go on without the player.
+        if (!_timer.Active && !IsDisconnectedYourself)
             Hide();
     }
 

@@ -99,6 +99,8 @@ public sealed class GameMatchingDialog : UiDialog<GameMatchingDialogAccessor, Ga
 
     private static string NextTip()
     {
+        // The row after the last one shown, which for the table's consecutive ids is the next id; a stored id that
+        // the tables no longer hold would have named no row, and the dialog would have had no tip to show.
         int last = Prefs.GetInt(TipKey);
         var tips = Tip.Table.Values.OrderBy(row => row.Id).ToList();
         if ((tips.Find(row => row.Id > last) ?? tips.FirstOrDefault()) is not { } tip)

@@ -112,7 +112,7 @@ public sealed class FloatingText : Component
     /// way, it first stands beside them at the same height, so that a melee's numbers fan out near the unit rather
     /// than climb over one another; where names and bars leave no room over it, it stands beside them at the lowest
     /// height that is clear. Where a crowd leaves no clear place near its unit, it waits unseen, its time
-    /// standing still, until one comes free: the unit's like amounts add to it meanwhile, so no number is lost.
+    /// standing still, until one comes free, so that no number is lost.
     /// </summary>
     /// <param name="taken">What it must keep clear of: the first <paramref name="marks"/> are not numbers.</param>
     /// <returns>Where it will then stand, or null when it is not shown.</returns>

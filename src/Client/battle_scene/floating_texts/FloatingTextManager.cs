@@ -22,6 +22,7 @@ public static class FloatingTextManager
         HpTextUpdateType hpTextUpdateType = HpTextUpdateType.None
     )
     {
+        // Nor over a unit already gone: its texts were cleared with it, and a new one would rise over empty ground.
         if (!fontSetting.IsEnable || unitObj.IsDespawned || G.SleepModeManager.IsSleepModeOn)
             return;
         if (!ObjectMap.TryGetValue(unitObj.Id, out var texts))

@@ -40,6 +40,7 @@ public sealed class VersusTeamPanel(bool isAlly) : ScreenPart
             );
         foreach (var (i, slot) in Champions.Index())
         {
+            // A card the tables lack has no picture to load: its slot stays empty rather than crash the screen.
             var card = i < cards.Length ? ChampionCard.Table.TryGet(cards[i].TableId) : null;
             slot.Active = card is not null;
             if (card is null)

@@ -88,6 +88,8 @@ public sealed class GameResultDialog : UiDialog<GameResultDialogAccessor, GameRe
         Accessor.RankPoint.Text = $"{Nls.Str("RANK POINT")} {ratingPoint:+0;-0}";
         Accessor.RankPoint.Label.Color = ratingPoint < 0 ? Loss : Gain;
 
+        // Shown for a chest the tables hold: a reward naming one they lack has no picture to load, and reading it
+        // would crash the dialog that is the battle's only way out.
         var chest = Chest.Table.TryGet(chestId);
         Accessor.Chest.Active = chest is not null;
         if (chest is not null)

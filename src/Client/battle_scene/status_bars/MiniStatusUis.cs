@@ -6,6 +6,8 @@ public sealed class MiniStatusUiMinion(bool isAlly, float width) : MiniStatusUiB
     public override void OnUpdateHpUi(float maxHp, float hp, float shieldHp)
     {
         base.OnUpdateHpUi(maxHp, hp, shieldHp);
+        // Hit points are whole and a maximum need not be: against the fraction a minion at full health showed as
+        // hurt. A minion already dead keeps its bar down, whatever its last hit points said.
         OnSetActiveMinistatusUi(hp > 0 && (hp != (int)maxHp || shieldHp != 0) && UnitObj is { IsDead: false });
     }
 

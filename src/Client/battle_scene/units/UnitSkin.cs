@@ -66,7 +66,10 @@ public sealed class UnitSkin : IUnitSkin
             : default;
         if (EffectManager.Spawn(name) is not { } decal)
             return;
-        decal.LocalScale = new Vector3(unit.Radius * scale);
+        (decal.LocalScale, decal.LocalRotation) = (
+            new Vector3(unit.Radius * scale),
+            G.PoolMananger.GetTemplate(ResourceCategoryType.Effect, name).LocalRotation
+        );
         decal.GetOrAdd<ObjectFollower>().Init(unit, unit.Tf, DecalHeight, followDirection: false);
         view.Companions.Add((ResourceCategoryType.Effect, decal));
     }

@@ -61,6 +61,8 @@ public sealed class UnitView : IUnitView
         effect.SetParent(_unit.Tf);
         effect.Position = _unit.Position + Vector3.UnitY * height;
         effect.LocalScale = new Vector3(scale);
+        if (marker is UnitMarker.Selected or UnitMarker.TutorialTarget)
+            effect.LocalRotation = G.PoolMananger.GetTemplate(ResourceCategoryType.Effect, name).LocalRotation;
     }
 
     public void Hide(UnitMarker marker)

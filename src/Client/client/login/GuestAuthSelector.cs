@@ -59,6 +59,7 @@ public sealed class GuestAuthSelector
             _selectedAuthToken,
             (code, token) => (ProcessConversion, linkedToken) = (code == ResultCode.AuthAlreadyBind, token)
         );
+        // Without the platform's manager there is no account to continue with, and the question would fail on it.
         if (!ProcessConversion || Accounts.GetSpManagerByAuthType(_selectedAuthType) is not { } manager)
             yield break;
 

@@ -41,7 +41,6 @@ public sealed partial class LoginScene : SceneObject
 
     protected override void OnCreate()
     {
-        G.Config.Init();
         CancelConnectButton.BindOnClick(CancelConnect);
         Node.AddChild(
             new Canvas("CanvasUI").With(
@@ -77,6 +76,7 @@ public sealed partial class LoginScene : SceneObject
         G.AssetBundleManager.ClearAssetBundle();
         G.UiManager.ClearAllDialog();
         G.LoadTableDataInResources();
+        G.Config.Init();
         Run(ProcessLoadTitleMusic());
         Run(ProcessPrepareLogin(isRetry: false));
 

@@ -90,6 +90,8 @@ public static partial class LoginTaskProcessor
 
     private static void OnChatMessageReceived(PcChatMessageReceived received)
     {
+        // A push without its line would put an empty entry in the chat; a guild line for a player in no guild is
+        // refused by the chat itself, and no event tells of a line that was not kept.
         if (received.MessageInfo is not { } line)
             return;
         if ((G.ChatContext ??= new ChatContext()).Add(line))

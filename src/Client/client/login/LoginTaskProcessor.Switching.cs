@@ -17,6 +17,8 @@ public static partial class LoginTaskProcessor
         Action<bool>? completeAction
     )
     {
+        // Offline there is no server set to move between, and reading one would crash: the room is asked for where
+        // the player is.
         if (G.ServerEndPoint is { } server && server.GameServiceId != serviceId)
         {
             var matching = G.UiManager.GetOpenedDialogForType<GameMatchingDialog>()?.Dialog as GameMatchingDialog;
@@ -86,9 +88,5 @@ public static partial class LoginTaskProcessor
                 G.ScreenTransitionManager.LoadSceneWithFading(nameof(LoginScene));
             });
 
-    private static void LogOut()
-    {
-        if (IsConnected)
-            App.SendSimpleAndForget(new(new PcLogout()));
-    }
+    private static void LogOut() => App.SendSimpleAndForget(new(new PcLogout()));
 }

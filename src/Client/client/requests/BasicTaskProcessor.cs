@@ -94,6 +94,7 @@ public static class BasicTaskProcessor
             new PqGetUserDigests { Uids = uids },
             reply =>
             {
+                // A reply without its list is an empty one: the callers read the list, and none would crash them.
                 if (reply is { IsOk: true, Message: PrGetUserDigests found })
                     completeAction?.Invoke(found.UserDigestList ?? []);
             }

@@ -131,6 +131,8 @@ public sealed class ApplicationConfig
     private static LanguageCode LanguageOf(string code) =>
         code.Equals("ko", StringComparison.OrdinalIgnoreCase) ? LanguageCode.Korean : LanguageCode.English;
 
+    // A stored number that is no value of the setting (a damaged preferences file) reads as the default: kept, it
+    // would be a choice that no switch can show or put back.
     private static T Read<T>(string key, T fallback)
         where T : struct, Enum =>
         Enum.TryParse(Prefs.GetString(key), out T stored) && Enum.IsDefined(stored) ? stored : fallback;

@@ -135,6 +135,8 @@ public sealed class PrepareScene : SceneObject
 
         yield return ProcessLoadData();
         Fendrel.InAppPurchaseManager.Instance.TryToInit();
+        // A change of scene is dropped while the one that led here is still fading, which left the player on the
+        // loading screen for good.
         yield return Wait.While(() => G.ScreenTransitionManager.InTransition);
         Finish();
     }
@@ -211,6 +213,8 @@ public sealed class PrepareScene : SceneObject
         bundles.AssetBundleLoadingType = isRemote
             ? AssetBundleLoadingType.FromRemote
             : AssetBundleLoadingType.FromLocal;
+        // The desktop has no reachability report: a download without a network fails by itself, and is told as
+        // any failed download.
         using (bar.Follow(bundles))
         {
             yield return isRemote

@@ -46,11 +46,11 @@ public sealed class CampaignGroupSlot : ScreenPart<CampaignGroupSlotAccessor>
     public void SetComingSoon()
     {
         Button.BindOnClick(() => { }).Interactable = false;
+        // The slate tint is the locked frame's look on the placeholder.
         Accessor.Illust.Tint(Palette.Slate).LoadSpriteAsync(ResourceCategoryType.IllustCampaignGroup, "Default");
         Accessor.Name.Tint(Palette.QuietText).Text = "Coming Soon";
         Accessor.State.Text = "";
-        Accessor.StatePlate.Active = Accessor.Lock.Active = false;
-        Accessor.Rival.Size(120).At(Anchor.Center).Sprite = Icons.Lock;
+        Accessor.StatePlate.Active = Accessor.Lock.Active = Accessor.Rival.Active = false;
     }
 
     public void RefreshBadge() =>

@@ -55,18 +55,12 @@ public sealed class FreeChestSlot : ScreenPart<FreeChestSlotAccessor>
             isOpenable,
             isOpenable ? "ChestSlot_Frame_Free_Openable" : "ChestSlot_Frame_Free_Disable"
         );
-        // Our art has one picture of the free chest for none, one and two ready, where each count would have its own:
-        // a grey chest says that none is ready, and the badge that two are.
+        // "Chest_Free_00" is the dull chest of none ready: our pictures of the free chest draw one figure, greyed for
+        // the dull one.
         Accessor.RemainTimeText.Active = Accessor.Icon.Grey = !isOpenable;
         Accessor.Text.Text = isOpenable ? Nls.Str("OPEN") : Nls.Str("FREE");
-        (Accessor.Count.Active, Accessor.Count.Text) = (count > 1, $"{count}");
         Accessor.Icon.LoadSpriteAsync(ResourceCategoryType.IconChest, $"Chest_Free_{count:00}");
     }
 }
 
-public sealed class FreeChestSlotAccessor : HomeChestSlotAccessor
-{
-    public Chip Count { get; } = Theme.Badge(color: Palette.Confirm).Hidden();
-
-    protected override Widget Build() => base.Build().With(Count);
-}
+public sealed class FreeChestSlotAccessor : HomeChestSlotAccessor;

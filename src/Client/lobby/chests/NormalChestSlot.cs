@@ -46,6 +46,8 @@ public sealed class NormalChestSlot : ScreenPart<NormalChestSlotAccessor>
     protected override void OnFrame()
     {
         UserChest? chest = Held;
+        // The chest counts as well as the layout: where one reply empties the place and fills it again, the new chest
+        // kept the old one's picture and name otherwise.
         (Layout Layout, int ChestId) state = (LayoutOf(chest), chest?.ChestId ?? 0);
         if (state != _shown)
         {

@@ -44,7 +44,8 @@ public sealed class MailSlot(int postId, UserPost post) : ScreenPart<MailSlotAcc
 public sealed class MailSlotAccessor : Accessor
 {
     public Label Message { get; } = Theme.Text().AlignLeft().Verbatim();
-    public Chip ExpireTime { get; } = Theme.Amount(Icons.Clock);
+    public Chip ExpireTime { get; } =
+        new Chip().AlignSelf(Align.Center).Set(chip => chip.Label.FontSize(22).Outlined());
     public Image Reward_Icon { get; } = Theme.Icon(size: 46);
     public Label Reward_ValueText { get; } = Theme.Hud(size: 18);
     public Widget Reward =>

@@ -30,7 +30,12 @@ public sealed class DailyRewardSlot(Goods goods, int day) : ScreenPart
 
     protected override Widget Compose()
     {
-        string amount = goods.Type is GoodsType.Gold or GoodsType.Gem ? $"{goods.Value}" : "x1";
+        string amount = goods.Type switch
+        {
+            GoodsType.Gold or GoodsType.Gem => $"{goods.Value}",
+            GoodsType.Chest => "x1",
+            _ => "",
+        };
         _contents.With(Theme.Small(Nls.Format("day {0}", day)), Row(_icon), Theme.Hud(amount));
         return Theme.Tile(_contents).Pad(8).Size(156, 140).With(_glow, _receivedText);
     }

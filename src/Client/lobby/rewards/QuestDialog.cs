@@ -110,7 +110,7 @@ public sealed class QuestDialogAccessor : DialogAccessor
             Column(
                     16,
                     Row(16, Theme.Icon(Sprite.Load("symbols/quest"), 112), Column(Title, Message, Progress).Grow()),
-                    Theme.Section(Nls.Str("보상"), Group),
+                    Group,
                     Row(16, ButtonChange, ButtonConfirm, ButtonClaim)
                 )
                 .Width(600)

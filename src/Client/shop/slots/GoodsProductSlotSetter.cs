@@ -32,6 +32,8 @@ public sealed class GoodsProductSlotSetter(ShopProduct product, ShopProductSlotS
             Slot.SetFrame(ResourceCategoryType.UiMainSceneShop, "ShopProductSlot_Frame_Chest");
             Slot.Pattern.Opacity = PatternAlpha.Chest;
             Slot.Picture.LoadSpriteAsync(ResourceCategoryType.IllustChest, $"Chest_Rarity_Open_{Product.Value:00}");
+            // Kept smaller than an amount: at the amount's size the longer leagues' names, on one line, would run past
+            // the slot's edge and be cut.
             Slot.Detail.FontSize = 18;
             Refresh();
             return;

@@ -1,4 +1,3 @@
-using Client.Resources.Settings;
 using GameCommon.Message;
 using Communicator = Client.Client.Session.Communicator;
 
@@ -16,13 +15,9 @@ public sealed class Fps : Accessor
 
     protected override Widget Build() => Row(12, FpsText, PingText).At(Anchor.Bottom, 0, 2);
 
-    protected override void OnStart()
-    {
-        if (BuildSetting.IsPublicTarget || BuildSetting.IsQaTarget)
-            Root.Active = false;
-        else
-            Run(Ping());
-    }
+    // Not hidden by the build's target: on the desktop one build serves everyone, and the developer option is what
+    // brings the counter up.
+    protected override void OnStart() => Run(Ping());
 
     protected override void OnFrame()
     {

@@ -93,6 +93,8 @@ public sealed partial class StatBar : ScreenPart<StatBarAccessor>
 
     private static void OpenShop(int tab)
     {
+        // Kept: refused also while a lobby lesson runs (the naming comes after the trainings): the shortcut closes
+        // every dialog, the lesson's own among them, and the lesson would be left waiting for it.
         if (!TutorialSequenceManager.IsAllInGameTutorialCompeted(G.Uc) || TutorialHelper.IsLessonRunning)
         {
             G.UiManager.ShowSimpleMessageBox(Nls.Str("튜토리얼을 모두 완료하세요."));

@@ -85,9 +85,14 @@ public sealed class SharedReplayBalloon : ScreenPart<SharedReplayBalloonAccessor
         IEnumerator Read()
         {
             if (_battleRecord is null && _link is { } link)
-                yield return link.EnsureLocalReplayData(_ =>
-                    _battleRecord = G.BattleRecordContext.ReadBattleRecordFromReplayData(link.CacheName)
-                );
+            {
+                bool isCached = false;
+                yield return link.EnsureLocalReplayData(succeeded => isCached = succeeded);
+                // A failed download has said so already.
+                if (!isCached)
+                    yield break;
+                _battleRecord = G.BattleRecordContext.ReadBattleRecordFromReplayData(link.CacheName);
+            }
             if (_battleRecord is { } record && record.HasKnownTeams())
                 onSuccess(record);
             else

@@ -102,6 +102,8 @@ public abstract class BattleCardSlot : ScreenPart
 
     protected void PlayUsableAnimation()
     {
+        // Not over a card shrinking away, which the bounce brought back to full size though spent, nor over a
+        // fly-in or a bounce under way: cut short, the new card stopped short of its place.
         if (_shrink is not null || _bounce is { IsPlaying: true })
             return;
         _bounce = Tween

@@ -146,7 +146,7 @@ public sealed class BattleChampionSlot : BattleCardSlot, IChampionSlot
             Accessor.CoolTimeText.Tint(CoolTimeColor).Text = CoolTime < 0 ? "" : $"{CoolTime}";
         }
         bool isAlive = !champion.IsDeadOrDespawned;
-        Accessor.SkillGauge.FillAmount = isAlive ? champion.GetActiveSkillCoolTimeProgress() : 0;
+        Accessor.SkillGauge.FillAmount = champion.GetActiveSkillCoolTimeProgress();
         OnUpdateHpUi(
             champion.GetStatusValue(StatusType.MaxHp),
             isAlive ? champion.Hp : 0,

@@ -72,6 +72,8 @@ public sealed class BattleSpellCardSlot : BattleCardSlot, ISpellCardSlot
 
     public void OnUpdateManaUis(int mana)
     {
+        // Kept through the ultimate's cool-down too: held back, the card came out of it judged by the mana of
+        // before, short of mana or usable as it no longer was.
         _currentMana = mana;
         if (BattleSpellCard is { InSpellCoolDown: false } && !G.GameContext.IsReplay)
             SetShaking(mana >= G.GameContext.MaxSpellMana);

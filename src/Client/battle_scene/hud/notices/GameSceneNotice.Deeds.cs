@@ -76,7 +76,8 @@ public sealed partial class GameSceneNotice
                 TextHeadColor = Color.Hex(0xEB9AE4),
             }
         );
-        if (_spellNoticeParent is null || card.LoadSkillDescription() is { IsSpawnSpell: true })
+        bool isLogged = !IsAlly(teamId) || G.GameContext.IsReplay;
+        if (_spellNoticeParent is null || !isLogged || card.LoadSkillDescription() is { IsSpawnSpell: true })
             return;
         var notice = new SpellNotice();
         _spellNoticeParent.AddChild(notice.Root);
@@ -149,6 +150,7 @@ public sealed partial class GameSceneNotice
 
     private void ShowSkillNotice(string name, IFieldUnit actor, SkillActionType skillActionType)
     {
+        // A skill without a name has nothing to say: its bubble would stand empty over the champion.
         if (_spellNoticeParent is null || name == "")
             return;
         PassiveSkillNotice notice = _spellNoticeParent.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();

@@ -67,7 +67,9 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     public void OnHide()
     {
         HideOverlays();
-        CleanToRestartReplay();
+        // The rows go, not just out of sight: a hidden row's time stands still, so one kept would never leave once
+        // the notices came back.
+        Array.ForEach(Logs, log => log.Clear());
         _spellNoticeParent?.DestroyChildren();
         _skillNoticeMap.Clear();
     }
@@ -75,6 +77,8 @@ public sealed partial class GameSceneNotice : ScreenPart<GameSceneNoticeAccessor
     public void CleanToRestartReplay()
     {
         Array.ForEach(Logs, log => log.Clear());
+        // A banner still waiting from the run before would announce, in the new run, a tower or a phase it has not
+        // reached.
         _eventNoticeDataQueue.Clear();
     }
 

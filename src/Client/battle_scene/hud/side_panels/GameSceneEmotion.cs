@@ -39,13 +39,16 @@ public sealed class GameSceneEmotion : SidePanel<GameSceneEmotionAccessor>
 
     public void OnEmotionSlotClick(EmotionType emotionType)
     {
+        // The fan takes a tenth of a second to fold away: a second press in it would send a second emotion.
         if (!_isButtonsDisplayed)
             return;
         Fight.Current?.ExpressEmotion(emotionType);
         HideEmotionSlots();
         CustomButton toggle = Accessor.Button;
-        toggle.Interactable = false;
-        toggle.GetOrAdd<CallBackTimer>().StartTimer(LockSeconds, isPausable: true, _ => toggle.Interactable = true);
+        (toggle.Interactable, toggle.Color) = (false, toggle.Color * new Color(0.5f, 0.5f, 0.5f, 0.5f));
+        toggle
+            .GetOrAdd<CallBackTimer>()
+            .StartTimer(LockSeconds, isPausable: true, _ => (toggle.Interactable, toggle.Color) = (true, Color.White));
     }
 
     public void ShowEmotionSlots()

@@ -21,6 +21,8 @@ public sealed class GameSceneRelic : SidePanel<GameSceneRelicAccessor>
             Accessor.Slots.AddChild(slot.Root);
             _relicCardSlotList.Add(slot);
         }
+        // The cards take their state from the coins at once: until the first change they would offer relics the
+        // player cannot pay for.
         OnChangeRelicCoinAmount(teamHandler.BoosterStateContext?.RelicCoinAmount ?? 0);
     }
 

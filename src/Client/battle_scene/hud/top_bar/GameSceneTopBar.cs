@@ -50,11 +50,8 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
         Accessor.Timer.SlideToY(GameSceneTopBarAccessor.TimerShownY, duration);
         Accessor.MinionWave.SlideToX(0, duration);
         foreach (TopBarSide side in Sides)
-        {
-            side.OnShow(duration);
             // After the opening banner, which stands where the plates do.
             side.ShowAccountInfo(IntroductionSeconds, after: GameRule.Data.EventNoticeShowTime);
-        }
         GameModeType mode = G.GameContext.GameMode;
         SurrenderButton.Active = mode != GameModeType.Tutorial && !G.GameContext.IsReplay;
         if (
@@ -64,7 +61,7 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
                 or GameModeType.GuildFriendlyBattle
                 or GameModeType.PersonalMatch
         )
-            SurrenderButton.Opacity = 0.5f;
+            SurrenderButton.Color = new(0.5f, 0.5f, 0.5f, 0.5f);
     }
 
     public void OnHide(float duration)
@@ -76,7 +73,7 @@ public sealed class GameSceneTopBar : ScreenPart<GameSceneTopBarAccessor>
             side.OnHide(duration);
     }
 
-    public void ResetSurrenderButton() => SurrenderButton.Opacity = 1;
+    public void ResetSurrenderButton() => SurrenderButton.Color = Color.White;
 
     public void OnPlayTimeEachSecond(int playTimeSeconds)
     {

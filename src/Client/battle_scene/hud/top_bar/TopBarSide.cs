@@ -26,9 +26,6 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     private Tween? _flash;
 
     public HpSlider Hp { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
-
-    /// <summary>The bar's look before the first hit: whole, so that both sides' standing shows from the start.</summary>
-    public HpSlider HpInit { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
     public AccountInfo AccountInfo { get; } = new(ColorOf(isAlly));
     public Chip SpeechBalloon { get; } = Theme.Bubble(tail: false).Hidden();
 
@@ -36,31 +33,18 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public IReadOnlyList<Image> Crowns => _crowns;
 
     /// <summary>Where its pieces stand over the field.</summary>
-    public IEnumerable<Rect> OverField() =>
-        HudPieces.WhereShown([Hp, HpInit, .. _crowns, AccountInfo.Root, SpeechBalloon]);
+    public IEnumerable<Rect> OverField() => HudPieces.WhereShown([Hp, .. _crowns, AccountInfo.Root, SpeechBalloon]);
 
     public void Init(ITeamView team, float maxHp)
     {
         (Hp.MaxHp, Hp.Hp) = (maxHp, maxHp);
         Hp.Settle();
-        (HpInit.MaxHp, HpInit.Hp) = (maxHp, maxHp);
-        HpInit.Settle();
-    }
-
-    public void OnShow(float duration)
-    {
-        if (Hp.Active)
-            return;
-        HpInit.Active = true;
-        HpInit.SlideToY(RowY - 4, duration);
-        _belowBar.SlideToY(BelowBarY, duration);
     }
 
     public void OnHide(float duration)
     {
         SpeechBalloon.Active = false;
         Hp.SlideToY(OutOfViewY, duration);
-        HpInit.SlideToY(OutOfViewY, duration);
         AccountInfo.Root.SlideToY(OutOfViewY, duration);
         _belowBar.SlideToY(RowY, duration);
     }
@@ -68,10 +52,11 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     public void BringInHpBar()
     {
         Hp.Active = true;
-        // Where the whole bar already stands the hit one takes its place at once.
-        Hp.SlideToY(RowY - 4, HpInit.Active ? 0 : 0.2f);
-        HpInit.Active = false;
-        _belowBar.SlideToY(BelowBarY, 0.2f);
+        foreach (var (part, y) in ((Widget, float)[])[(Hp, RowY - 4), (_belowBar, BelowBarY)])
+        {
+            part.KillTweens();
+            part.AnchorTo(part.AnchoredPosition with { Y = y }, 0.2f).Eased(Ease.OutCubic);
+        }
     }
 
     public void FlashHit()
@@ -119,20 +104,16 @@ public sealed class TopBarSide(bool isAlly) : ScreenPart
     {
         float outward = isAlly ? -1 : 1;
         float x = outward * (Inset + Width / 2);
-        foreach (HpSlider bar in (HpSlider[])[Hp, HpInit])
-        {
-            var crown = Theme.Icon(Icons.Crown, 40);
-            _crowns.Add(crown);
-            bar.With(bar.HpPercent!.Stretch(), crown.On(isAlly ? Anchor.Left : Anchor.Right, 0, 2));
-        }
+        var crown = Theme.Icon(Icons.Crown, 40);
+        _crowns.Add(crown);
+        Hp.With(Hp.HpPercent!.Stretch(), crown.On(isAlly ? Anchor.Left : Anchor.Right, 0, 2));
         _belowBar.With(
             AccountInfo.Root.Width(Width).At(Anchor.Top, 0, OutOfViewY),
             SpeechBalloon.AtMost(Width).At(Anchor.Top, 0, -68)
         );
         return Overlay(
                 _belowBar.Size(Width, 0).At(Anchor.Top, x - outward * PlateInset, RowY),
-                Hp.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden(),
-                HpInit.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden()
+                Hp.Size(Width, BarHeight).At(Anchor.Top, x, OutOfViewY).Hidden()
             )
             .Untouchable();
     }

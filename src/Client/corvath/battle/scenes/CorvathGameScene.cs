@@ -105,7 +105,9 @@ public sealed class CorvathGameScene : CorvathModeScene<CorvathStageGameControll
         };
         Hub.LocalUc.GainGoods(Goods.Gold(pc.RewardGold), gainByShop: false);
         Mode.MakeGameResultRequest(Battle.EnemyStageId, ChestRandomSeed, pc);
-        SendReport();
+        // Only queued: the game is ending, and the queue that is saved on the way out is sent at the next start. A
+        // send begun now could be cut short, or sign in afresh, as the game goes.
+        Hub.Synchronizer.TrySynchronize(Mode.CurrentGameResult!, syncImmediately: false);
     }
 
     /// <summary>The report is sent while the next stage loads, so its failure shows after that battle.</summary>

@@ -113,6 +113,8 @@ public sealed class OpenChestDialog : UiDialog<OpenChestDialogAccessor, ChestOpe
         Array.ForEach(_goodsSlots, slot => slot.Root.Destroy());
         (_chestModel, _goodsSlots) = (null, []);
         G.StatBar?.RefreshCurrentGoods();
+        // Only over the classic lobby: the Corvath screens end their chests here too, and the lobby's waiting dialogs
+        // (a tier reached, a level gained) would otherwise open over them.
         if (G.HasActiveScene && G.ActiveSceneObject is MainScene { IsLive: true })
             UiDialogHelper.ShowMainSceneDialogs();
     }
