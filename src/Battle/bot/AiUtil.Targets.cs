@@ -32,6 +32,8 @@ internal static partial class AiUtil
         SkillDescription skill
     )
     {
+        // A spell without a targeting spec, or a trigger without a target description, reaches nobody here rather
+        // than crashing the master's battle.
         if (skill.TargetingSpecForSkillEffect is not { Range: { } range } spec)
             return null;
         var candidates = Targetable(view, spec.Side, spec.ObjectType);

@@ -36,26 +36,18 @@ public sealed class GameSceneRule
         /// <summary>Above the unit's top.</summary>
         public float OffsetPosY { get; init; } = 1.2f;
         public bool IsFollowObject { get; init; }
-
-        // Dark and thick enough to stand out on sand and on snow alike.
-        public Color OutlineColor { get; init; } = Palette.Outline;
-        public float OutlineThickness { get; init; } = 0.8f;
+        public Color OutlineColor { get; init; } = Color.FromBytes(0, 0, 0, 200);
+        public float OutlineThickness { get; init; } = 0.5f;
         public float FadeOutDurationSeconds { get; init; } = 1.2f;
         public bool IsEnable { get; init; } = true;
     }
 
     public sealed record FontRule
     {
-        private static readonly FloatFontSetting White = Style(FloatingAnimationType.Damage, 0xFFFFFF, 0xFFE9B0, 50);
+        private static readonly FloatFontSetting White = Style(FloatingAnimationType.Damage, 0xFAFAFA, 0xC8C8C8, 50);
         private static readonly FloatFontSetting Violet = Style(FloatingAnimationType.Damage, 0xBE5AF0, 0xC88CC8);
         private static readonly FloatFontSetting Amber = Style(FloatingAnimationType.Damage, 0xDCBE00, 0xD28C3C);
-
-        // The game's gold, deep enough to stay warm while it fades over snow, where a paler one greys to olive; a
-        // heavier outline keeps it apart from the sand.
-        private static readonly FloatFontSetting Gold = Style(FloatingAnimationType.Exp, 0xFFC23C, 0xF08A1D) with
-        {
-            OutlineThickness = 1.3f,
-        };
+        private static readonly FloatFontSetting Brass = Style(FloatingAnimationType.Exp, 0xCDB33E, 0xD6CB95);
         private static readonly FloatFontSetting Buff = Following(FloatingAnimationType.Buff, 0x4678E6, 0x82A0E6);
         private static readonly FloatFontSetting Mana = Buff with { AnimationType = FloatingAnimationType.Exp };
 
@@ -70,8 +62,8 @@ public sealed class GameSceneRule
         public FloatFontSetting AllyBuffFont { get; init; } = Buff;
         public FloatFontSetting EnemyBuffFont { get; init; } = Buff;
         public FloatFontSetting HealFont { get; init; } = Style(FloatingAnimationType.Exp, 0x64C800, 0x96C864);
-        public FloatFontSetting ExpFont { get; init; } = Gold;
-        public FloatFontSetting GradeUpFont { get; init; } = Gold;
+        public FloatFontSetting ExpFont { get; init; } = Brass;
+        public FloatFontSetting GradeUpFont { get; init; } = Brass;
         public FloatFontSetting SkillEnergyFont { get; init; } = Style(FloatingAnimationType.Exp, 0xFFC800, 0xFFDC64);
         public FloatFontSetting SkillManaChangeFont { get; init; } = Mana;
         public FloatFontSetting ChampionManaChangeFont { get; init; } = Mana;

@@ -25,6 +25,8 @@ public sealed partial class Synchronizer
         if (data is null)
             return true;
         var context = decode(data);
+        // The copy before is kept rather than made none: every Corvath screen reads it and would crash on none, and
+        // the pass reports the failure.
         if (context is null)
             G.Logger.GameError(nameof(Overwrite), $"The server's {typeof(T).Name} cannot be read.");
         else

@@ -236,6 +236,7 @@ public sealed partial class Synchronizer : IDisposable
         catch (Exception error)
         {
             _logger.LogError(error, "OnSendFail failed.");
+            // Reported as the failure it is: with the code left as it was, the scene could be told of a failure "Ok".
             (pass.LastFailCode, tryAgain) = (ResultCode.ClientSendFail, false);
         }
         yield return Wait.While(() => tryAgain is null && config is { IsLive: true });

@@ -9,6 +9,7 @@ public static class ImageExtensions
 {
     public static void LoadSprite(this Image image, ResourceCategoryType category, string resourceName)
     {
+        // A load still on its way would otherwise arrive later and put its own picture over this one.
         image.Get<PendingSprite>()?.End();
         image.Sprite = G.ResourceManager.LoadSprite(category, resourceName);
     }
@@ -18,6 +19,11 @@ public static class ImageExtensions
     /// alpha that the image had before the first: taken while the first held it transparent, it would leave the image
     /// invisible for good.
     /// </summary>
+    /// <remarks>
+    /// The picture already shown is loaded again rather than taken as done: a load of another picture still on its way
+    /// would otherwise arrive after it and leave the image showing the wrong one. A sprite that was shown is cached, so
+    /// it comes back in the same frame and the image never shows transparent.
+    /// </remarks>
     public static AsyncHandle LoadSpriteAsync(
         this Image image,
         ResourceCategoryType category,

@@ -1,6 +1,7 @@
 namespace Client.Resources.Helpers;
 
 /// <summary>Wraps a text in rich-text tags. A colour is 0xRRGGBBAA; a negative one adds no tag.</summary>
+// The colour is a long: as an int, every colour whose red is 0x80 or more would be negative and lose its tag.
 public static class RichTextExtension
 {
     public static string ToRichText(

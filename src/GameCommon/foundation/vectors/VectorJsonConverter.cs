@@ -27,6 +27,8 @@ public abstract class VectorJsonConverter<TVector, T> : JsonConverter
     {
         if (reader.TokenType != JsonToken.StartArray)
         {
+            // Passed over whole: left on the start of an object, the reader would read its members into the row around
+            // it and spoil the rest of the row.
             reader.Skip();
             return null;
         }
@@ -35,6 +37,7 @@ public abstract class VectorJsonConverter<TVector, T> : JsonConverter
         int index = 0;
         while (reader.Read() && reader.TokenType != JsonToken.EndArray)
         {
+            // A comment is no element: read as a component, one before the closing bracket fails the whole table.
             if (reader.TokenType == JsonToken.Comment)
                 continue;
             T component = serializer.Deserialize<T>(reader);

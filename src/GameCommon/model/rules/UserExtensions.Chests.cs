@@ -156,6 +156,8 @@ public static partial class UserExtensions
     {
         byte before = uc.User.HonorChestPoint;
         uc.User.HonorChestPoint = byte.CreateSaturating(Balance.Add(before, point, uc.GetHonorChestPointMax()));
+        // Saturated: under a cap that fell below the points held (the clock set back), a wrapped byte would report
+        // some 250 points gained where points were lost.
         return byte.CreateSaturating(uc.User.HonorChestPoint - before);
     }
 

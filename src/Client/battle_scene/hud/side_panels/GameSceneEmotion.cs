@@ -18,7 +18,7 @@ public sealed class GameSceneEmotion : SidePanel<GameSceneEmotionAccessor>
         Accessor.Button.BindOnClick(OnEmotionButtonClick);
         foreach (EmotionType emotion in Enum.GetValues<EmotionType>())
         {
-            CustomButton button = Theme.QuietButton(Nls.Str(emotion), Sprite.Load($"emotions/{FaceOf(emotion)}"));
+            CustomButton button = Theme.QuietButton(Nls.Str(emotion));
             button
                 .BindOnClick(OnEmotionSlotClick, emotion)
                 .Width(200)
@@ -68,16 +68,6 @@ public sealed class GameSceneEmotion : SidePanel<GameSceneEmotionAccessor>
     }
 
     protected override void Close() => HideEmotionSlots();
-
-    private static string FaceOf(EmotionType emotion) =>
-        emotion switch
-        {
-            EmotionType.Greet => "happy",
-            EmotionType.Thanks => "love",
-            EmotionType.Compliment => "cool",
-            EmotionType.Admire => "surprised",
-            _ => "angry",
-        };
 }
 
 public sealed class GameSceneEmotionAccessor : Accessor
