@@ -69,9 +69,8 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
     private void Enter(BattleNotice row)
     {
         _entering = new ActiveTimer(TimerUpdateType.FixedUpdate, EnterSeconds);
-        // Pushed out of view, a row slides to the right whichever side it is on.
         if (_rows.Count > MaxOlderRows)
-            Leave(_rows[^1], 1.5f * BattleNotice.Width);
+            Leave(_rows[^1]);
         foreach (BattleNotice older in _rows)
         {
             older.Root.KillTweens(complete: true);
@@ -80,15 +79,12 @@ public sealed class BattleNoticeLog(bool isAlly) : ScreenPart
         _rows.Insert(0, row);
         Root.AddChild(row.Root.At(Corner, 0.9f * Outward)).LocalScale = new Vector3(0.9f);
         row.Root.AnchorTo(Vector2.Zero, EnterSeconds).Eased(Ease.InOutElastic);
-        row.Root.Add<CallBackTimer>().StartTimer(LifeSeconds, isPausable: true, _ => Leave(row, 1.5f * Outward));
+        row.Root.Add<CallBackTimer>().StartTimer(LifeSeconds, isPausable: true, _ => Leave(row));
     }
 
-    private void Leave(BattleNotice row, float toX)
+    private void Leave(BattleNotice row)
     {
         _rows.Remove(row);
-        row.Root.KillTweens();
-        row.Root.AnchorTo(row.Root.AnchoredPosition with { X = toX }, 0.2f)
-            .Eased(Ease.OutQuart)
-            .OnComplete(row.Root.Destroy);
+        row.Root.SlideToX(1.5f * Outward, 0.2f, row.Root.Destroy);
     }
 }
