@@ -18,8 +18,16 @@ public sealed class SubscriptionTests : OnlineTest
         (long gold, int gems) = (G.Uc.User.Gold, G.Uc.User.GetGem());
 
         Ui.Click("ShopButton");
-        Ui.Click($"{stipend.Id}");
-        Until(() => G.Uc.SpecialProducts[stipend.Id].RecentCount == 2);
+        // A request that the lobby makes may hold input for a frame just as the press comes, and the press is lost,
+        // as under a player's finger: then it is given again, once nothing is on its way.
+        Until(() =>
+        {
+            if (G.Uc.SpecialProducts[stipend.Id].RecentCount == 2)
+                return true;
+            if (!G.IsChannelBusy)
+                Ui.Click($"{stipend.Id}");
+            return false;
+        });
         Ui.Wait(1);
 
         int Gained(GoodsType type) => stipend.Goods!.Where(goods => goods.Type == type).Sum(goods => goods.Value);
