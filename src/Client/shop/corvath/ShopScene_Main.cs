@@ -80,6 +80,8 @@ public abstract class ShopScene_Main : PageItem<ShopSceneAccessor>, IExitPageHan
     private void OnTransactionCountChange(UserPaymentTypeTransactionCountChangeEvent change)
     {
         change.PaymentTypeTransactionCountTracker.ApplyTo(Uc.PaymentTypeTransactionCount);
+        // Hidden at any count past the first purchase, not only at that one: a change that counts two purchases at
+        // once would otherwise leave first-purchase offers up that no longer hold.
         Accessor.SpecialTab.Active = OffersFirstPurchase;
     }
 
