@@ -231,7 +231,7 @@ public sealed class DialogTests : UiTest
         Assert.False(ImportantNoticeDialog.DoNotShowNotice);
         Ui.ShowModal<ImportantNoticeDialog>();
         Driver.Click("Toggle");
-        Driver.Click("OkButton");
+        Driver.Click("CloseButton");
         Settle();
         Assert.True(Prefs.GetBool("imp_notice_180622"));
     }

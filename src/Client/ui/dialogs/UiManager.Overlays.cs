@@ -30,7 +30,7 @@ public sealed partial class UiManager
         curtain.Tint(color).MoveToLast();
     }
 
-    public void ShowInvisibleCurtain() => ShowCurtain(new Color(0, 0, 0, 0));
+    public void ShowInvisibleCurtain() => ShowCurtain(new Color(0, 0, 0, 0.01f));
 
     public void HideCurtain()
     {

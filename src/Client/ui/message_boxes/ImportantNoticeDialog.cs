@@ -1,4 +1,3 @@
-using Client.UI.Controls;
 using Client.UI.Dialogs;
 using GameCommon.Model;
 
@@ -25,8 +24,6 @@ public sealed class ImportantNoticeDialog : UiDialog<ImportantNoticeDialogAccess
         set => Prefs.Set(NoticeKey, value);
     }
 
-    public override void InitDialog() => Accessor.OkButton.BindOnClick(OnDialogCloseButtonClick);
-
     public override void OnShow(object? param)
     {
         Accessor.SubTitle.Text = Nls.Str("전투 플레이가 완전히 새롭게 변경되었습니다.");
@@ -50,17 +47,10 @@ public sealed class ImportantNoticeDialogAccessor : DialogAccessor
     public Label SubTitle { get; } = Theme.Title(size: 28);
     public Label TextStories { get; } = Theme.Paragraph().FontSize(22).TallHangul();
     public Toggle Toggle { get; } = Theme.Toggle(Nls.Str("다시 보지 않기"));
-    public CustomButton OkButton { get; } = Theme.PrimaryButton(Nls.Str("OK")).AtLeast(184, 56);
 
     protected override Widget Build() =>
         Window(
             Nls.Str(MessageCaption.Announce),
-            Column(
-                    16,
-                    Row(16, Theme.Icon(Icons.Swords, 64), SubTitle),
-                    Theme.Well(TextStories).Pad(24),
-                    Row(Toggle, Spacer(), OkButton)
-                )
-                .Width(720)
+            Column(16, SubTitle, Theme.Well(TextStories).Pad(24), Toggle).Width(720)
         );
 }

@@ -28,7 +28,10 @@ public enum QuestionType
     OkMore,
     Rating,
 
-    /// <summary>For what the game cannot go on without: the second answer is <see cref="QuestionResult.Stop"/>.</summary>
+    /// <summary>
+    /// Kept: for what the game cannot go on without (its servers, its bundles), where a Cancel would leave the player
+    /// on a screen with no way on, the second answer quits the game (<see cref="QuestionResult.Stop"/>).
+    /// </summary>
     RetryQuit,
 }
 
