@@ -87,6 +87,8 @@ public sealed class MainScene : SceneObject
     {
         G.EventSystem.RegisterListener<NoticePatchAssetBundleEvent>(RestartIfPatchRequired);
         G.EventSystem.RegisterListener<PersonalMatchReceivedEvent>(OnPersonalMatchReceived);
+        // Kept: the language box says that the game starts anew, and the lobby's texts and tables are those of the
+        // old language until it does; without this the change would only come at the next start of the game.
         G.EventSystem.RegisterListener<ChangeLanguageEvent>(this, Restart);
         G.StatBar?.Visible = true;
     }

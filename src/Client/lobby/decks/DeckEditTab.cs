@@ -198,10 +198,12 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
         (SelectedCardSlot, Accessor.CardMenus.Visible) = (null, false);
     }
 
+    /// <summary>Whether a drag of the list keeps the selection, as it does while the list centres a card.</summary>
+    protected virtual bool KeepsSelectionWhileScrolled => IsCentring;
+
     private void OnCardSlotScroll()
     {
-        _scrollTween?.Kill();
-        if (!TutorialHelper.IsLessonRunning)
+        if (!KeepsSelectionWhileScrolled)
             ReleaseSelection();
     }
 
@@ -246,6 +248,8 @@ public abstract class DeckEditTab(CardType cardType) : TabPage<DeckEditTabAccess
     {
         _isPlacing = true;
         Array.ForEach(DeckSlots, slot => slot.StopShaking());
+        // Kept: a spell put into the ultimate's place wears the frame of its own grade. The frame of the card that
+        // stood there would be a false picture of the new one.
         place.Set(card.CardId);
         SetPlaces(_userTeam!, [.. DeckSlots.Select(slot => slot.CardId)]);
         HideCardsInDeck();

@@ -10,12 +10,12 @@ public sealed class DeckEditTabAccessor : Accessor
     public DeckEditTabAccessor() => ScrollView = Theme.Scroll(Column(8).Pad(8, 4, 16, 0));
 
     public ScrollView ScrollView { get; }
-    public Label DeckInfo { get; } = Theme.Hud(size: 18).Tint(Palette.Gold);
+    public Label DeckInfo { get; } = Theme.Hud(size: 18);
     public Widget DeckSlots { get; } = Row(24);
 
     public Widget ListUis { get; } = Column(16).Pad(0, 0, 0, CardMenus.Room);
     public Label CollectionCount { get; } = Theme.Hud().AlignLeft();
-    public CustomButton SortingButton { get; } = Theme.SmallButton("", Icons.Refresh, Palette.Slate).AtLeast(176, 44);
+    public CustomButton SortingButton { get; } = Theme.SmallButton("", color: Palette.Slate).AtLeast(176, 44);
     public Widget CardSlots { get; } = Grid(0, 16);
     public CardMenus CardMenus { get; } = new();
 

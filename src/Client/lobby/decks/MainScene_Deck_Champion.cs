@@ -22,6 +22,8 @@ public sealed class MainScene_Deck_Champion() : DeckEditTab(CardType.Champion)
         By(ChampionSortCriteria.Level, card => -G.Uc.GetChampionCardLevel(card.Id)),
     ];
 
+    private const int TeamPlaces = 3;
+
     private Widget? FirstOwnedCard =>
         CardSlots.Where(slot => slot.Visible && !slot.IsLocked()).MinBy(slot => slot.Root.SiblingIndex)?.Root;
 
@@ -49,8 +51,12 @@ public sealed class MainScene_Deck_Champion() : DeckEditTab(CardType.Champion)
 
     protected override CardIconSlot CreateDeckSlot() => new ChampionCardSlotInDeck();
 
+    /// <summary>The owned levels of the places, shared among the three places of a team, above the first level.</summary>
     protected override string DescribeDeck(UserTeam team) =>
-        $"{Nls.Str("Average Hero Upgrade")}: +{team.GetChampionCards().Average(id => G.Uc.GetChampionCardLevel(id)) - 1:F1}";
+        $"{Nls.Str("Average Hero Upgrade")}: +{Math.Max(0, team.GetChampionCards().Sum(id => G.Uc.GetChampionCardLevel(id)) / (float)TeamPlaces - 1):F1}";
+
+    protected override bool KeepsSelectionWhileScrolled =>
+        base.KeepsSelectionWhileScrolled || TutorialHelper.IsLessonRunning;
 
     protected override void OnCardSlotClick(int index)
     {
