@@ -214,14 +214,13 @@ public sealed class CardTests : LobbyTest
     [InlineData(Fireball, "Enemies")]
     [InlineData(120013, "Allies")]
     [InlineData(120011, "Everyone")]
-    [InlineData(120032, "Stands still")]
-    public void A_spell_names_every_side_that_it_reaches_and_a_building_does_not_move(int id, string seen)
+    [InlineData(120032, "0.00m/s")]
+    public void A_spell_names_every_side_that_it_reaches_and_a_building_shows_its_speed(int id, string seen)
     {
         EnterLobby(() => G.Uc.GainGoods(Goods.SpellCard(id, 1), false));
         new CollectableCard(CardType.Spell, id).ShowDialog();
         Ui.Wait(0.6);
         Assert.True(Ui.Sees(seen));
-        Assert.False(Ui.Sees("0.00m/s"));
     }
 
     [Theory]

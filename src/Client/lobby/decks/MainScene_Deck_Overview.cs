@@ -18,7 +18,6 @@ public sealed class MainScene_Deck_Overview : TabPage<MainSceneDeckOverviewAcces
     public override void OnPageLoad()
     {
         Accessor.ChangeDeckButton.BindOnClick(OnOpenChangeDeckUiButtonClicked);
-        Accessor.SummonerButton.BindOnClick(OnOpenChangeDeckUiButtonClicked);
         Accessor.InfoButton.BindOnClick(OnInfoButtonClicked);
         foreach (DeckSlot slot in Accessor.DeckSlots)
             slot.Button.BindOnClick(OnChangeDeck, slot);
@@ -139,18 +138,19 @@ public sealed class MainSceneDeckOverviewAccessor : Accessor
 
     public Label Name { get; } = Theme.Hud(size: 28);
     public FadingPicture Illust { get; } = new(216, 280);
-    public CustomButton SummonerButton { get; } = Theme.Clickable();
+
+    /// <summary>The summoner's illustration, which opens and closes the choice of summoners.</summary>
+    public CustomButton ChangeDeckButton { get; } = Theme.Clickable();
     public CustomButton InfoButton { get; } = Theme.IconButton(Icons.Info, Palette.Action);
-    public CustomButton ChangeDeckButton { get; } = Theme.PrimaryButton(Nls.Str("변경"));
 
     protected override Widget Build()
     {
         Illust.Frame.FrameColor = Palette.Gold;
         Widget team = Theme.Panel(
-            Theme.Section(Nls.Str("챔피언"), Row(24, ChampionSlots.Select(slot => slot.Root))),
-            Theme.Section(Nls.Str("주문"), Grid(4, 16, SpellSlots.Select(slot => slot.Root)))
+            Row(24, ChampionSlots.Select(slot => slot.Root)),
+            Grid(4, 16, SpellSlots.Select(slot => slot.Root))
         );
-        Widget summoner = Theme.Panel(Name, SummonerButton.With(Illust), Row(InfoButton, ChangeDeckButton.Grow()));
+        Widget summoner = Theme.Panel(Name, ChangeDeckButton.With(Illust), InfoButton);
         return Overlay(
             team.Gap(16).Pad(24, 16, 24, 24).Width(480).At(Anchor.Left),
             summoner.Gap(16).Pad(24, 16, 24, 24).Width(272).At(Anchor.Right),

@@ -42,13 +42,17 @@ public abstract class GoodsShopTab(
 
     protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
-    /// <summary>A chest's colour is judged against the price on show, which is its tier's.</summary>
+    /// <summary>
+    /// Kept: a chest's colour is judged against the price on show, which is its tier's. Judged against the product's own
+    /// price, a chest would read affordable, or not, by a price that it does not show: a false colour.
+    /// </summary>
     private void RefreshPrices() => Array.ForEach(_goodsProductSlots ?? [], setter => setter.Refresh());
 
     private void BuildStand()
     {
         DisplayStandSlots.DestroyChildren();
         var stand = AddDisplayStand(title, ShopProductSlotSmallSetter.GridConstraintCount);
+        // The table holds the products of both modes: the Corvath shop's own would be sold here for the wrong mode.
         _goodsProductSlots =
         [
             .. ShopProduct

@@ -52,6 +52,8 @@ public sealed class SpineModelManager : Component
 
     private void Hold(Node model, int summonerCardId, bool isInTabPage)
     {
+        // Kept: a model that arrives for a summoner no longer asked for is dropped. Held, it would stand in place of
+        // the summoner chosen since, whose own model came first: a wrong picture.
         if (IsDestroyed || summonerCardId != _oneSideSummonerId)
         {
             model.Destroy();

@@ -44,7 +44,6 @@ public sealed class StatusGrid(int columns, params StatusType[] types) : ScreenP
             StatusType.CriticalChance => $"{value:0%}",
             StatusType.AttackSpeed => $"{value:F2}/{second}",
             StatusType.AttackRange => $"{value:F1}",
-            StatusType.MoveSpeed when value == 0 => Nls.Str("움직이지 않음"),
             StatusType.MoveSpeed => $"{value:F2}m/{second}",
             _ => $"{(int)value}",
         };
