@@ -111,6 +111,7 @@ public sealed class MainScene : SceneObject
 
     private static void Restart()
     {
+        // Offline there is no session to leave.
         if (!G.OfflineMode)
             G.ApplicationComponent.SendSimpleAndForget(new Communicator.Call(new PcLogout()));
         G.ScreenTransitionManager.LoadSceneWithFading("LoginScene");
@@ -159,6 +160,8 @@ public sealed class MainScene : SceneObject
     {
         yield return Run(G.UserDigestCache.Ensure(invitation.SenderUid, false));
         string sender = G.UserDigestCache.Get(invitation.SenderUid)?.Name ?? Nls.Str("알 수 없는 소환사");
+        // Kept: the name comes from another player, and goes into the box as plain text, no longer than the rules
+        // allow a name: markup in it would restyle the question, and a longer one would run out of the box.
         UiDialogHandle box = G.UiManager.ShowMessageBox(
             MessageCaption.Notice,
             Nls.Format("{0}님께서 친선전을 신청 하셨습니다.", ShownName.InSentence(RichText.Strip(sender))),
