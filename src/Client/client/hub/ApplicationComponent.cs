@@ -223,7 +223,9 @@ public sealed class ApplicationComponent : Component
 
     private void OnCommStopped(Communicator comm)
     {
-        G.UiManager.HideAllCalling();
+        // One show of the overlay a frame, for as long as the stopped session stays.
+        if (G.UiManager.IsCallingShown)
+            G.UiManager.HideCalling();
         switch (comm.StopReason)
         {
             case StopReasonType.ConnectTimeout:
@@ -248,7 +250,7 @@ public sealed class ApplicationComponent : Component
                 GoToLoginSceneOnCommStop(comm, BuildSetting.IsPublicTarget ? "" : detail, loggerOnly: true);
                 break;
             case StopReasonType.Kicked:
-                // A reason this client does not know would show as a bare key.
+                // A reason this client does not know would put a bare key on the screen in place of a text.
                 var reason = (KickedReason)comm.StateRefValue;
                 GoToLoginSceneOnCommStop(comm, Nls.Str(Enum.IsDefined(reason) ? reason : KickedReason.None));
                 break;
@@ -279,6 +281,8 @@ public sealed class ApplicationComponent : Component
         G.CommStopReason = comm.StopReason;
         G.CommErrorMessage = loggerOnly ? null : text;
         G.Comm = null;
+        // A battle that has not begun, or has already ended, is not ended again: its listeners would hear of an end
+        // before their start, or of a second one.
         if (GameController.Instance is { Initialized: true, IsBattleFinished: false } battle)
             battle.ExitGame();
         AbandonSceneFor(LoginScene);
