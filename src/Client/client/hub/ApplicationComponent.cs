@@ -46,6 +46,7 @@ public sealed class ApplicationComponent : Component
 
     public void SendSimpleAndForget(Communicator.Call call)
     {
+        // Without a session it is dropped rather than failing the caller: there is nothing to send it on.
         if (G.Comm is { } comm)
             Run(comm.SendSimple(call));
     }

@@ -61,6 +61,8 @@ public sealed partial class SocialPlatformManager
         List<AuthType> invalid = [];
         foreach (var type in _connectedAuthTypeList.ToList())
         {
+            // A result of its own for each platform: an error left over from the one before would fail this one too,
+            // and unlink a platform that signed in well.
             var result = new AuthenticationResult();
             yield return ProcessAuthenticate(type, result, setSocialIcon: type == iconType, quiet: true);
             if (result.IsSucceeded)
