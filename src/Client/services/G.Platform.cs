@@ -33,7 +33,7 @@ public static partial class G
         State.LocalNotificationManager = Persistent<LocalNotificationManager>("_LocalNotificationManager");
         Persistent<FirebaseManager>("_FirebaseManager");
         State.AdmobManager = Persistent<AdmobManager>("_AdmobManager");
-        Persistent<AppsFlyerManager>("_AppsFlyer");
+        new Node("_AppsFlyer").KeepAcrossScenes().AddChild("AppsFlyerObject").Add<AppsFlyerManager>();
         Persistent<FacebookManager>("_FacebookManager");
     }
 

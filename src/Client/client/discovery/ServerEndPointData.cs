@@ -112,8 +112,12 @@ public sealed class ServerEndPointData
 
     private Outcome ReadCorvathConfig(JObject config)
     {
-        ReadSharedConfig(config);
+        ReportUrl = Required<string>(config, "reporturl");
+        GuestAuthUrl = Required<string>(config, "guestauthurl");
         GatewayUrl = Required<string>(config, "gatewayurl");
+        AssetBundleUrl = Required<string>(config, "assetbundleurl");
+        RequiredAppVersionMin = Required<int>(config, "appversionmin");
+        RequiredAppVersionMax = Required<int>(config, "appversionmax");
         return new Outcome(true, OnMaintenance: config.Value<bool?>("downtime") ?? false);
     }
 

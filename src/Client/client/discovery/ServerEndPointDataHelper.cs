@@ -26,6 +26,8 @@ public static class ServerEndPointDataHelper
     {
         public static IPAddress GetIPv6CompatibleAddress(IPAddress address)
         {
+            // This machine is reached as it is: its name may resolve to the IPv6 loopback alone, and that would send
+            // the connection to an address on which a server listening on IPv4 never answers.
             if (IPAddress.IsLoopback(address))
                 return address;
             try
@@ -38,7 +40,8 @@ public static class ServerEndPointDataHelper
             }
             catch (SocketException)
             {
-                // Most servers have no reverse entry, and are reached well enough as they are.
+                // Most servers have no reverse entry, and are reached well enough as they are: taken for an address
+                // that cannot be used, every sign-in to such a server would fail.
                 return address;
             }
         }

@@ -46,6 +46,7 @@ public sealed class ApplicationComponent : Component
 
     public void SendSimpleAndForget(Communicator.Call call)
     {
+        // Without a session it is dropped rather than failing the caller: there is nothing to send it on.
         if (G.Comm is { } comm)
             Run(comm.SendSimple(call));
     }
@@ -223,7 +224,9 @@ public sealed class ApplicationComponent : Component
 
     private void OnCommStopped(Communicator comm)
     {
-        G.UiManager.HideAllCalling();
+        // One show of the overlay a frame, for as long as the stopped session stays.
+        if (G.UiManager.IsCallingShown)
+            G.UiManager.HideCalling();
         switch (comm.StopReason)
         {
             case StopReasonType.ConnectTimeout:
@@ -248,7 +251,7 @@ public sealed class ApplicationComponent : Component
                 GoToLoginSceneOnCommStop(comm, BuildSetting.IsPublicTarget ? "" : detail, loggerOnly: true);
                 break;
             case StopReasonType.Kicked:
-                // A reason this client does not know would show as a bare key.
+                // A reason this client does not know would put a bare key on the screen in place of a text.
                 var reason = (KickedReason)comm.StateRefValue;
                 GoToLoginSceneOnCommStop(comm, Nls.Str(Enum.IsDefined(reason) ? reason : KickedReason.None));
                 break;
@@ -279,6 +282,8 @@ public sealed class ApplicationComponent : Component
         G.CommStopReason = comm.StopReason;
         G.CommErrorMessage = loggerOnly ? null : text;
         G.Comm = null;
+        // A battle that has not begun, or has already ended, is not ended again: its listeners would hear of an end
+        // before their start, or of a second one.
         if (GameController.Instance is { Initialized: true, IsBattleFinished: false } battle)
             battle.ExitGame();
         AbandonSceneFor(LoginScene);

@@ -51,6 +51,10 @@ public static partial class G
     // csharpier-ignore-end
 
     /// <summary>The player's photo on the platform that lends the icon, if it has one.</summary>
+    /// <remarks>
+    /// Read from the platform each time rather than kept from the first read: a kept one would go on showing the photo
+    /// of an account that the player has since left.
+    /// </remarks>
     public static Sprite? SocialPlayerIcon =>
         SocialPlatformManager.LoadIconAuthType() is AuthType.Facebook or AuthType.Steam
             ? SPManagerFactory.Instance.GetSPManager(ServicePlatformKind.Facebook)?.CreateSpriteFromProfileImage()

@@ -87,6 +87,7 @@ public static partial class G
         OnSceneChanged += UiManager.OnSceneChanged;
 
         State.AnalyticsContext = new AnalyticsContext();
+        // A save that fails is kept, tried again and told of: otherwise what was shown as gained went without a word.
         ApplicationComponent.Node.Add<StorageNotices>();
         ApplicationComponent.Node.Add<UnsavedFilesKeeper>();
         State.IsStarted = true;

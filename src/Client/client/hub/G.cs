@@ -78,6 +78,8 @@ public static partial class G
     {
         ScreenTransitionManager.LevelWasLoaded();
         State.ActiveSceneObject = sceneObject;
+        // The class name alone, the name that each scene is known by ("LoginScene", "MainScene"): the namespace only
+        // says where its code lies.
         State.SceneChanged?.Invoke(sceneObject.GetType().Name);
     }
 

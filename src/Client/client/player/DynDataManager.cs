@@ -60,8 +60,8 @@ public sealed class DynDataManager
     public void SetData(DynDataId id, int hash, byte[] bytes)
     {
         var document = Bson.Inflate(bytes);
-        _dataReady?.Invoke(id, document);
         _loadedDatas[id] = hash;
+        _dataReady?.Invoke(id, document);
         _onUpdateBadgeAction?.Invoke();
     }
 

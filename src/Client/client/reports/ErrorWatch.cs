@@ -22,6 +22,7 @@ internal sealed class ErrorWatch
 
     public void HandleLog(LogLine line)
     {
+        // Before the hub is up there is nothing to report with: the reporter's own services are not there yet.
         if (Environment.CurrentManagedThreadId != _mainThread || !G.IsStarted)
             return;
         var now = Host.Current.WallClock.GetUtcNow();

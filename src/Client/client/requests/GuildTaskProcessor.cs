@@ -221,5 +221,10 @@ public static class GuildTaskProcessor
     }
 
     private static string? NameOf(int cardId) =>
-        ChampionCard.Table.TryGet(cardId)?.Name ?? SummonerCard.Table.TryGet(cardId)?.Name;
+        EidHelper.GetCategory(cardId) switch
+        {
+            EidHelper.Category.ChampionCard => ChampionCard.Table.TryGet(cardId)?.Name,
+            EidHelper.Category.SummonerCard => SummonerCard.Table.TryGet(cardId)?.Name,
+            _ => null,
+        };
 }

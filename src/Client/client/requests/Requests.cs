@@ -81,8 +81,8 @@ public static class Requests
     }
 
     /// <summary>
-    /// True for a success; a failure is shown to the player. A request that the stopped session left unanswered is not
-    /// called a failure: it may have been carried out, and the way back to the sign-in says so.
+    /// True for a success; a failure is shown to the player. A request that went out and that the stopped session left
+    /// unanswered is not called a failure: it may have been carried out, and the way back to the sign-in says so.
     /// </summary>
     public static bool Check(Reply reply)
     {
@@ -98,7 +98,7 @@ public static class Requests
         else if (
             !reply.IsOk
             && !(
-                reply.Result is ResultCode.ClientSendFail or ResultCode.ClientNoAnswer or ResultCode.ClientOtherAnswer
+                reply.Result is ResultCode.ClientNoAnswer or ResultCode.ClientOtherAnswer
                 && G.Comm is { State: Communicator.StateType.Stopped }
             )
         )

@@ -41,6 +41,7 @@ public sealed partial class Communicator
     public IEnumerator SendSimple(Call call)
     {
         var message = call.Message ?? throw new ArgumentException("Message is null!");
+        // Its kind only: the text of a message may hold a token, and the log never holds one.
         logger.LogTrace("SendSimple: {Message}", message.GetType().Name);
         return SendWhenConnected(new Packet { Message = message });
     }

@@ -174,7 +174,9 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
             (State, _idleEchoSendTime) = (StateType.WaitingForFirst, null);
 
         // A server that takes the connection and says nothing gets no more time than one that never answers, and is
-        // told of as one that does not answer: it was the client that gave up.
+        // told of as one that does not answer: it was the client that gave up. Without this the player would wait at
+        // the greeting for ever, so the window runs from the loss until the session is bound again, not from each
+        // connection that the server took.
         if (
             !closed
             && State is StateType.WaitingForFirst or StateType.WaitingForSessionBind
@@ -293,6 +295,8 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
         }
         if (answer.ResultCode < 0)
         {
+            // The message's own code: the binding answer comes as a one-way packet, which carries no reply code, so
+            // that would read 0 for every refusal.
             StateRefValue = (int)answer.ResultCode;
             Refuse("PrBindSession Fail", StopReasonType.Expired);
             return;
@@ -313,7 +317,9 @@ public sealed partial class Communicator(ILogger logger) : IBattleSession
 
     private void StepConnected(SessionLink link)
     {
-        // In the order of their coming: what came after a reply waits until the request has read it.
+        // In the order of their coming: what came after a reply waits until the request has read it. Handled first, a
+        // change set pushed after the reply would be applied before the reply's own, and the player's copy would no
+        // longer be the server's.
         DispatchArrivedBefore(link, link.FirstUnreadReply);
 
         if (_idleEchoSendTime is null && Now - link.Transport.LastReceiveTime >= IdleEchoTimeout)

@@ -195,6 +195,8 @@ public sealed class TcpConnection(ILogger logger, TimeProvider clock)
         }
         catch (Exception error)
         {
+            // A packet that cannot be written ends the connection as a too-long one does: a pump stopped on it would
+            // hold every later request unsent, behind a request overlay, until the idle echo gave up.
             if (_state != TcpState.Closed)
                 logger.LogWarning(error, "ProcessSend Exception");
             Close();

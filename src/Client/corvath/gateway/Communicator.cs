@@ -77,12 +77,14 @@ public sealed class Communicator : ICommunicator
         void OnResponse(Packet? answer)
         {
             isReceived = true;
+            // A request that went out and got no answer that can be read may have been carried out: "not sent"
+            // would be a false text.
             if (answer is null)
                 call.Reply = new((int)ResultCode.ClientNoAnswer);
             else if (answer.RequestId == request.RequestId)
                 call.Reply = new(answer.ReplyCode, answer.Message) { AdditionalMessages = answer.AdditionalMessages };
             // Under this request's key and yet the answer to another: the server did answer, out of turn, and
-            // nothing of it is taken.
+            // nothing of it is taken; "not sent" would be a false text.
             else
                 call.Reply = new(Connector.OutOfTurn(request.RequestId, answer.RequestId).ReplyCode);
         }

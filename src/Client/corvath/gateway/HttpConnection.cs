@@ -10,6 +10,7 @@ namespace Fendrel;
 /// <summary>Sends each packet to the Corvath gateway as the body of a PUT.</summary>
 public sealed class HttpConnection : Connector, IPacketSender
 {
+    // The running platform's name: on the desktop, neither phone's.
     private const string Platform = "Desktop";
 
     private readonly ILogger _logger = CustomLogManager.GetLogger(nameof(HttpConnection));
@@ -66,12 +67,14 @@ public sealed class HttpConnection : Connector, IPacketSender
         );
         yield return call;
 
-        if (call.Error is not null)
+        // Only a status of 400 or more is refused: below that the answer is read for what it says.
+        bool refused = call.Error is not null && call.Status is < 300 or >= 400;
+        if (refused)
             _logger.LogTrace("ProcessSendPacket: {Status} {Error}", call.Status, call.Error);
-        // A gateway that let its time run out was reached, and may have carried the request out: that is no answer,
-        // where a refused connection is a server not reached.
+        // A gateway that let its time run out was reached, and may have carried the request out: told as not sent,
+        // the player would read a false text, where a refused connection is a server not reached.
         onResponse(
-            call.Error is null ? Read(requestId, call.Text)
+            !refused ? Read(requestId, call.Text)
             : call.IsTimedOut ? null
             : Failure(requestId, ResultCode.ClientSendFail)
         );

@@ -11,8 +11,18 @@ public static partial class G
     /// </summary>
     public static event Func<MessageBase, IEnumerator>? OnAdditionalMessageReceived
     {
-        add => State.AdditionalMessageReceived += value;
-        remove => State.AdditionalMessageReceived -= value;
+        add => Swap(handlers => handlers + value);
+        remove => Swap(handlers => handlers - value);
+    }
+
+    private static void Swap(Func<Func<MessageBase, IEnumerator>?, Func<MessageBase, IEnumerator>?> change)
+    {
+        var state = State;
+        Func<MessageBase, IEnumerator>? seen;
+        do
+        {
+            seen = state.AdditionalMessageReceived;
+        } while (Interlocked.CompareExchange(ref state.AdditionalMessageReceived, change(seen), seen) != seen);
     }
 
     /// <summary>

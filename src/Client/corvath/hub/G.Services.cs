@@ -1,4 +1,5 @@
 using Client;
+using Client.Battle.Replays.Records;
 using Client.Client.Hub;
 using Client.Client.Settings;
 using Client.Corvath.Sleep;
@@ -11,6 +12,7 @@ using Client.Services.Adverts;
 using Client.Services.Notifications;
 using Client.UI;
 using Client.UI.Bars;
+using Client.UI.Pages;
 using Root = Client.G;
 
 namespace Fendrel;
@@ -36,7 +38,25 @@ public static partial class G
     public static StatBar? StatBar => Root.StatBar;
     public static PoolMananger PoolMananger => Root.PoolMananger;
     public static bool IsAllDataLoadCompleted => Root.IsAllDataLoadCompleted;
-    public static int Uid => Root.Uid;
+    public static BattleRecordContext BattleRecordContext => Root.BattleRecordContext;
+    public static IRoomMessageProcessor RoomMessageProcessor => Root.RoomMessageProcessor;
+
+    /// <summary>The field of the current battle, which its scene provides: nobody else sets it.</summary>
+    public static IBattleField MapManager => Root.MapManager;
+
+    // csharpier-ignore-start
+    public static GameContext GameContext { get => Root.GameContext; set => Root.GameContext = value; }
+    public static int Uid { get => Root.Uid; set => Root.Uid = value; }
+    public static PageNavigator? ActivePageNavigator { get => Root.ActivePageNavigator; set => Root.ActivePageNavigator = value; }
+    // csharpier-ignore-end
+
+    public static Routine LoadGameDataForClientOnlyAsync() => Root.LoadGameDataForClientOnlyAsync();
+
+    public static Routine LoadGameRuleAsync() => Root.LoadGameRuleAsync();
+
+    public static Routine LoadTableDataAsync() => Root.LoadTableDataAsync();
+
+    public static void LoadTableDataInResources() => Root.LoadTableDataInResources();
 
     public static bool OfflineMode
     {

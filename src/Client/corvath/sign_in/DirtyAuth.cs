@@ -35,7 +35,7 @@ public sealed class DirtyAuth
 
     public static string GuestAuthTokenKey() => GuestTokens.GuestAuthTokenKeyPrefix + ServerName;
 
-    public void ReplaceDefaultAuthType(AuthType authType) => _platformAuthType = authType;
+    public void ReplaceDefaultAuthType_OnEditor(AuthType authType) => _platformAuthType = authType;
 
     /// <summary>A platform that fails leaves the player signed in as a guest.</summary>
     public IEnumerator Authenticate(AuthenticationResult result)

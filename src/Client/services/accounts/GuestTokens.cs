@@ -40,12 +40,12 @@ public static class GuestTokens
             {
                 if (token is not null)
                     Save(server.Name, token);
-                completed(token, error);
+                completed(token, error is null ? null : $"Error: {error}");
             }
         );
 
     /// <summary>Asks for a new token.</summary>
-    /// <inheritdoc cref="SignUp" path="/param"/>
+    /// <param name="completed">Gets either the token or the request's own error text.</param>
     public static IEnumerator RequestToken(string? guestAuthUrl, Action<string?, string?> completed)
     {
         string version = $"{Version.Internal.AppVersion}.{Version.Internal.BuildNumber}";
@@ -54,7 +54,7 @@ public static class GuestTokens
         if (call.Error is null && TokenIn(call.Text) is { Length: > 0 } token)
             completed(token, null);
         else
-            completed(null, $"Error: {call.Error ?? "The answer has no token."}");
+            completed(null, call.Error ?? "The answer has no token.");
     }
 
     private static bool IsCiphertext(string text) =>

@@ -88,23 +88,38 @@ public static class PlatformHelper
         if (!permitted)
             yield break;
 
-        var result = new AuthenticationResult();
-        yield return G.UiManager.ProcessWithCalling(SignIn(type, result));
-        if (!result.IsSucceeded || Accounts.GetSpManagerByAuthType(type) is not { } manager)
+        // One overlay from the sign-in to the server's answer to the link.
+        var calling = G.UiManager.ShowCalling();
+        try
         {
-            onConnectionStateChanged?.Invoke(platform, ConnectionState.Disconnected);
-            yield break;
-        }
-        yield return G.UiManager.ProcessWithCalling(
-            Wait.Until(() =>
+            var result = new AuthenticationResult();
+            yield return SignIn(type, result);
+            if (!result.IsSucceeded || Accounts.GetSpManagerByAuthType(type) is not { } manager)
+            {
+                calling.Release();
+                onConnectionStateChanged?.Invoke(platform, ConnectionState.Disconnected);
+                yield break;
+            }
+            // Without a session (offline, or once it was taken away) the wait is over too: waiting on nothing would
+            // hold the player behind the overlay for good.
+            yield return Wait.Until(() =>
                 G.Comm?.State is null or Communicator.StateType.Connected or Communicator.StateType.Stopped
-            )
-        );
-        yield return LoginTaskProcessor.ProcessRegister(
-            result.AuthType,
-            result.AuthToken,
-            (code, _, linkedToken) => OnRegistered(manager, code, linkedToken, onConnectionStateChanged)
-        );
+            );
+            yield return LoginTaskProcessor.ProcessRegister(
+                result.AuthType,
+                result.AuthToken,
+                (code, _, linkedToken) =>
+                {
+                    calling.Release();
+                    OnRegistered(manager, code, linkedToken, onConnectionStateChanged);
+                }
+            );
+        }
+        finally
+        {
+            if (!World.Current.IsQuitting)
+                calling.Release();
+        }
     }
 
     public static void TryToLogoutServicePlatform(
@@ -114,7 +129,28 @@ public static class PlatformHelper
         StateChanged? onConnectionStateChanged
     )
     {
-        G.ApplicationComponent.Run(LoginTaskProcessor.ProcessUnregister(type, OnUnregistered));
+        G.ApplicationComponent.Run(Unregister());
+
+        IEnumerator Unregister()
+        {
+            var calling = G.UiManager.ShowCalling();
+            try
+            {
+                yield return LoginTaskProcessor.ProcessUnregister(
+                    type,
+                    code =>
+                    {
+                        calling.Release();
+                        OnUnregistered(code);
+                    }
+                );
+            }
+            finally
+            {
+                if (!World.Current.IsQuitting)
+                    calling.Release();
+            }
+        }
 
         void OnUnregistered(ResultCode code)
         {
@@ -216,8 +252,10 @@ public static class PlatformHelper
             || PermissionGranter.Instance is not AndroidPermissionGranter granter
         )
             yield break;
-        yield return granter.ProcessGrantSpecificPermission(Needed, answered);
-        if (system.IsGranted(Needed))
+        bool granted = false;
+        yield return granter.ProcessGrantSpecificPermission(Needed, answer => granted = answer);
+        answered(granted);
+        if (granted)
             yield break;
         string need = Nls.Str("Google 계정 연동을 하려면 주소록 권한이 필요합니다.");
         Tell(

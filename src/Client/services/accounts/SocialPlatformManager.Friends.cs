@@ -64,6 +64,7 @@ public sealed partial class SocialPlatformManager
         );
         yield return Wait.While(() => IsAuthFriendProcessing);
 
+        // A friend that the platform lists twice is taken once: the map of friends could not be made otherwise.
         var friends = manager.Friends.DistinctBy(friend => friend.Id).ToList();
         if (friends.Count == 0)
             yield break;

@@ -61,6 +61,8 @@ public sealed partial class SocialPlatformManager
         List<AuthType> invalid = [];
         foreach (var type in _connectedAuthTypeList.ToList())
         {
+            // A result of its own for each platform: an error left over from the one before would fail this one too,
+            // and unlink a platform that signed in well.
             var result = new AuthenticationResult();
             yield return ProcessAuthenticate(type, result, setSocialIcon: type == iconType, quiet: true);
             if (result.IsSucceeded)
@@ -80,8 +82,8 @@ public sealed partial class SocialPlatformManager
         authType switch
         {
             AuthType.Guest => ProcessAuthenticateGuest(result),
-            AuthType.GooglePlus => ThroughGameService(result, "GP"),
-            AuthType.GameCenter => ThroughGameService(result, "GC"),
+            AuthType.GooglePlus => ThroughGameService(result, "GP", always: false),
+            AuthType.GameCenter => ThroughGameService(result, "GC", always: true),
             AuthType.Facebook => ProcessAuthenticateFacebook(result),
             AuthType.Steam => OnceInitialised(result, "Steam"),
             _ => null,
@@ -128,12 +130,17 @@ public sealed partial class SocialPlatformManager
             result.Error = $"{prefix}InitError: {manager?.Error ?? Error.SERVICE_ERROR}";
     }
 
-    private IEnumerator ThroughGameService(AuthenticationResult result, string prefix)
+    /// <param name="always">Logs in to the game service even when it is logged in already, and waits while it has not
+    /// begun either.</param>
+    private IEnumerator ThroughGameService(AuthenticationResult result, string prefix, bool always)
     {
         var service = GameServiceManager.Instance;
-        if (!service.IsLoggedIn)
+        if (always || !service.IsLoggedIn)
             service.LoginGameService(null, null);
-        yield return Wait.While(() => service.GameServiceState == GameServiceManager.STATE.CLICK_LOGIN);
+        yield return Wait.While(() =>
+            service.GameServiceState == GameServiceManager.STATE.CLICK_LOGIN
+            || (always && service.GameServiceState == GameServiceManager.STATE.NONE)
+        );
         if (service.IsLoggedIn)
             yield return LogIn(result, prefix, []);
         else

@@ -63,6 +63,9 @@ public sealed partial class UiManager
         return true;
     }
 
+    /// <summary>Takes down one show of the request overlay, whoever made it; with none up it only warns.</summary>
+    public void HideCalling() => CallingOverlay.Release();
+
     public void HideAllCalling() => CallingOverlay.ReleaseAll();
 
     public void ShowWaiting() =>
