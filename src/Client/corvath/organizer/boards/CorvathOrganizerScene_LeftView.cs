@@ -20,19 +20,24 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
     private static CorvathController Controller => Hub.CorvathController;
     private CorvathViewAccessor Row => screen.CorvathViewAccessor;
 
-    /// <summary>
-    /// One board a frame, each once its units have come. It shows no overlay of its own: it runs under the loading
-    /// screen.
-    /// </summary>
+    /// <summary>One board a frame, each once its units have come, under the request overlay.</summary>
     public IEnumerator BuildBattalionBoardList()
     {
-        Row.AddPlot();
-        foreach (var battalion in Controller.BattalionList.OrderBy(battalion => battalion.EntryNumber))
+        var calling = G.UiManager.ShowCalling(useFailCallbackTimer: false);
+        try
         {
-            AddBoard(battalion);
-            var board = Controller.BattalionBinder.ViewOf(battalion);
-            do yield return null;
-            while (board?.IsLoading == true);
+            Row.AddPlot();
+            foreach (var battalion in Controller.BattalionList.OrderBy(battalion => battalion.EntryNumber))
+            {
+                AddBoard(battalion);
+                var board = Controller.BattalionBinder.ViewOf(battalion);
+                do yield return null;
+                while (board?.IsLoading == true);
+            }
+        }
+        finally
+        {
+            calling.Release();
         }
         UpdateBattalionPriceText();
         FocusOn(Row.BoardCount - 1, atOnce: true);
@@ -43,7 +48,6 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         var board = AddBoard(battalion);
         UpdateBattalionPriceText();
         FocusOn(Row.Places.ToList().IndexOf(board));
-        Audio.Play("SFX_Horn");
     }
 
     /// <param name="steps">Negative goes left. Nothing lies beyond either end.</param>
