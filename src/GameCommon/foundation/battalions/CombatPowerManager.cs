@@ -8,6 +8,7 @@ public sealed class CombatPowerManager
 
     private readonly Dictionary<(bool ApplyMultiplier, int Id), Value> _combatPowerTable = [];
 
+    /// <summary>Stops at the largest int: past it the sum would wrap round to a negative power.</summary>
     public int TotalCombatPower =>
         int.CreateSaturating(_combatPowerTable.Values.Sum(entry => (long)entry.WeightedPower * entry.Count));
 

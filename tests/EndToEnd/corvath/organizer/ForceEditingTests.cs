@@ -206,6 +206,24 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
+    public void A_square_that_gains_members_shows_the_deploy_effect_and_one_emptied_does_not()
+    {
+        Enter();
+        RaiseBattalion();
+        var square = OrganizerUiEventHandler.SelectedBoard!.SquadSlotList[Front];
+        bool deploying() => square.Node.Children.Any(child => child.Name == "summon01");
+
+        Place(Footman, Front);
+        Assert.True(deploying());
+        WaitUntil(() => !deploying());
+
+        Ui.Click("_cancel");
+        Ui.Click(square.Accessor.Button);
+        Assert.Equal(0, Force.SquadBinder[square].MemberCount);
+        Assert.False(deploying());
+    }
+
+    [Fact]
     public void A_square_held_down_takes_one_as_a_click_does()
     {
         Enter();

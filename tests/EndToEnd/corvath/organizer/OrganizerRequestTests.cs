@@ -474,6 +474,22 @@ public sealed class OrganizerRequestTests : OrganizerTest
     }
 
     [Fact]
+    public void A_new_day_leaves_a_badge_still_due_as_the_first_view_set_it()
+    {
+        Enter(bestStage: 1);
+        Assert.True(OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge));
+        Assert.False(CanvasUi.UiDailyBonusBadge.Active);
+
+        // The day changes while the organizer is open.
+        var today = Clock.DateLineNow.Date;
+        Host.Clock.Advance(today.AddDays(1) - Clock.DateLineNow - TimeSpan.FromSeconds(2));
+        Grant(_ => { });
+        WaitUntil(() => Hub.OrganizerContext.Today > today);
+
+        Assert.False(CanvasUi.UiDailyBonusBadge.Active);
+    }
+
+    [Fact]
     public void A_new_day_brings_the_badges_back_in_both_scenes()
     {
         Enter();

@@ -20,19 +20,24 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
     private static CorvathController Controller => Hub.CorvathController;
     private CorvathViewAccessor Row => screen.CorvathViewAccessor;
 
-    /// <summary>
-    /// One board a frame, each once its units have come. It shows no overlay of its own: it runs under the loading
-    /// screen.
-    /// </summary>
+    /// <summary>One board a frame, each once its units have come, under the request overlay.</summary>
     public IEnumerator BuildBattalionBoardList()
     {
-        Row.AddPlot();
-        foreach (var battalion in Controller.BattalionList.OrderBy(battalion => battalion.EntryNumber))
+        var calling = G.UiManager.ShowCalling(useFailCallbackTimer: false);
+        try
         {
-            AddBoard(battalion);
-            var board = Controller.BattalionBinder.ViewOf(battalion);
-            do yield return null;
-            while (board?.IsLoading == true);
+            Row.AddPlot();
+            foreach (var battalion in Controller.BattalionList.OrderBy(battalion => battalion.EntryNumber))
+            {
+                AddBoard(battalion);
+                var board = Controller.BattalionBinder.ViewOf(battalion);
+                do yield return null;
+                while (board?.IsLoading == true);
+            }
+        }
+        finally
+        {
+            calling.Release();
         }
         UpdateBattalionPriceText();
         FocusOn(Row.BoardCount - 1, atOnce: true);
@@ -43,7 +48,6 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         var board = AddBoard(battalion);
         UpdateBattalionPriceText();
         FocusOn(Row.Places.ToList().IndexOf(board));
-        Audio.Play("SFX_Horn");
     }
 
     /// <param name="steps">Negative goes left. Nothing lies beyond either end.</param>
@@ -111,7 +115,7 @@ public sealed class CorvathOrganizerScene_LeftView(OrganizerSceneAccessor screen
         controls.UiRightButton.Active = position < last;
         controls.UiOrderChangeButton.Active = position == last && Row.BoardCount > 2;
         Row.Add2ndBattalionTip.Active = board is null && Row.BoardCount == 2;
-        // From the next board only a corner of it would show.
+        // Seen from the next board, the button would stand at the edge of the view with its words and price cut.
         Row.UiNewButton.Active = board is null;
         screen.Camera.LookAt(Row.Places[position].Position, atOnce);
     }

@@ -1,5 +1,6 @@
 using Client.Corvath.Organizer.Cards;
 using Client.Corvath.Organizer.Force;
+using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -37,11 +38,14 @@ public sealed class FireteamSlot : ScreenPart, IUiViewController<Battalion>
     protected override void OnDestroy() => Hub.CorvathController.FireteamBinder.Unbind(this);
 }
 
-/// <summary>One socket, which lights up while a relic is picked.</summary>
+/// <summary>One socket.</summary>
 public sealed class FireteamMemberSlot : ScreenPart
 {
     private readonly CardFrame _frame = Theme.Card(width: 64, height: 64);
     private readonly Image _emptyMark = Theme.Icon(Icons.Plus, 28).Tint(Palette.Slate);
+
+    private AsyncHandle? _load;
+    private bool _interactableBeforeLoad;
 
     public CustomButton UiButton { get; } = Theme.Clickable().Sounding(CustomButton.SoundType.SFX_CardInsert);
 
@@ -52,11 +56,26 @@ public sealed class FireteamMemberSlot : ScreenPart
             _frame.FrameColor = value is null ? Palette.Slate : UnitGradeColors.Of(value.Grade);
             (_frame.Picture.Active, _emptyMark.Active) = (value is not null, value is null);
             if (value is not null)
-                _frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{value.Id}");
+                HoldWhile(_frame.Picture.LoadSpriteAsync(ResourceCategoryType.IconRelic, $"{value.Id}"));
         }
     }
 
     protected override Widget Compose() => Stack(UiButton.With(_frame.With(_emptyMark.On(Anchor.Center))));
 
-    protected override void OnFrame() => _frame.IsSelected = Hub.CorvathController.SelectedRelicId != 0;
+    /// <summary>The socket takes no click until its picture is there, and then goes back to what it was.</summary>
+    private void HoldWhile(AsyncHandle load)
+    {
+        if (load.Completed)
+            return;
+        if (_load is null)
+            _interactableBeforeLoad = UiButton.Interactable;
+        (_load, UiButton.Interactable) = (load, false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_load is not { Completed: true })
+            return;
+        (_load, UiButton.Interactable) = (null, _interactableBeforeLoad);
+    }
 }

@@ -69,6 +69,9 @@ public sealed class SquadSlot : Component, IUiViewController<Squad>
         Accessor.ShowGuide(squad, Controller.MemberList.ContainsKey(picked) ? Controller.MemberList[picked] : null);
     }
 
+    public void ShowDeployEffect() =>
+        Accessor.Play("summon01", SpawnedObjectList.LastOrDefault()?.Tf.LocalPosition ?? default);
+
     public void ShowLevelUpEffect() => Accessor.Play("hero_levelup", Vector3.Zero);
 
     protected override void OnDestroy()

@@ -35,6 +35,8 @@ public abstract class CorvathCardSlot : ScreenPart
 
     private const float NameOnlySize = 26;
 
+    protected void LeaveOutDescription() => _description.Active = false;
+
     protected override Widget Compose() =>
         _plate.Width(224).With(Row(_icon), _name.Height(30), _description.Height(88));
 
@@ -60,9 +62,11 @@ public sealed class CorvathMinionCardSlot : CorvathUnitCardSlot;
 [BuiltIn(ResourceCategoryType.UiTemplateCommon)]
 public sealed class CorvathChampionCardSlot : CorvathCardSlot
 {
+    /// <summary>The champion's picture and name, without a description.</summary>
     public AsyncHandle SetAsync(ChampionCard championCard, int unitId)
     {
         Show(Unit.Table[unitId]);
+        LeaveOutDescription();
         return ShowIllustration(championCard.ResourceName);
     }
 }

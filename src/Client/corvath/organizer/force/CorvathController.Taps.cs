@@ -77,10 +77,12 @@ public sealed partial class CorvathController
 
     public bool OnResponseFireteamMemberSlotClicked(FireteamSlot slot, int index)
     {
-        if (FireteamBinder.ModelOf(slot) is not { } battalion || index >= battalion.Fireteam.RelicIdList.Count)
+        if (FireteamBinder.ModelOf(slot) is not { } battalion)
             return false;
         if (_corvath.RelicList.GetValueOrDefault(SelectedRelicId) is { AvailableCount: < 1 })
             return Refuse(Nls.Str("남은 보유량이 없습니다."));
+        if (index >= battalion.Fireteam.RelicIdList.Count)
+            return false;
         if (battalion.Fireteam.RelicIdList[index] == SelectedRelicId)
             return RelicTrigger.Table.ContainsKey(SelectedRelicId)
                 && Refuse(Nls.Str("이 칸에는 더이상 배치할 수 없습니다."));

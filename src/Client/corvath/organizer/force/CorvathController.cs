@@ -153,7 +153,8 @@ public sealed partial class CorvathController
         CancelSelection();
         var previous = BattalionList;
         _corvath = _corvath with { BattalionList = FormationOf(_corvath.TotalBattalionList, id) };
-        // Trimmed in the stored copy as well: the server checks the formation that is sent, short squads and all.
+        // Trimmed in the stored copy as well: the server checks the formation that is sent, and one that fields more
+        // than is owned would have every later edit refused.
         TrimToOwned(BattalionList);
         foreach (
             var (old, next) in previous.Join(

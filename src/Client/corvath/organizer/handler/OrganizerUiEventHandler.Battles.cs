@@ -232,6 +232,7 @@ public sealed partial class OrganizerUiEventHandler
 
     private void GoToBossBattleScene(int eventStageData, int difficultyData, Goods[] rewards)
     {
+        OnCancelClicked();
         if (
             Context.MostRecentEventStage is not { } progress
             || TimeLimitedStage.Table.TryGet(MakeId(Category.TimeLimitedStage, eventStageData)) is not { } eventStage

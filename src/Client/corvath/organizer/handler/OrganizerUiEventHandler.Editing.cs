@@ -45,6 +45,8 @@ public sealed partial class OrganizerUiEventHandler
     {
         RebuildCombatPower();
         CanvasUi.CombatPower = TotalCombatPower;
+        // A newcomer's data names no formation until the first battalion, which goes to the first: "0" would name
+        // a formation that does not exist.
         CanvasUi.SelectedCorvathID = Math.Max(Uc.User.SelectedCorvathId, 1);
         CanvasUi.LeaderBuffRaceTypeFlag = FocusedBattalion?.LeaderSquad is { IsLeader: true } leader
             ? Unit.Table.TryGet(leader.TableId)?.LeaderBuffRaceTypeFlag ?? UnitRaceTypeFlag.NotDefined
@@ -137,9 +139,11 @@ public sealed partial class OrganizerUiEventHandler
 
     public void OnSquadSlotClick(SquadSlot slot)
     {
-        if (!Controller.OnResponseSquadSlotClicked(slot))
-            return;
-        CanvasUi.ForceTutorial.Step++;
+        bool changed = Controller.OnResponseSquadSlotClicked(slot);
+        if (changed)
+            CanvasUi.ForceTutorial.Step++;
+        if (changed && Controller.SquadBinder.ModelOf(slot) is { MemberCount: > 0 })
+            slot.ShowDeployEffect();
         // A new leader changes what every squad around it is worth.
         RefreshForce();
     }

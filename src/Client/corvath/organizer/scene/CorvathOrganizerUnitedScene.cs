@@ -80,6 +80,7 @@ public sealed class CorvathOrganizerUnitedScene : OrganizerSceneBase, IOrganizer
     {
         base.OnDeactivate();
         Handler.OrganizerSyncronization = null;
+        Handler.OnCancelClicked();
     }
 
     protected override void OnQuit()

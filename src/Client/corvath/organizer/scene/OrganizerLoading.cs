@@ -26,7 +26,8 @@ internal static class OrganizerLoading
     }
 
     // The row that marks the end of the campaign need not name a map, and a map without a name never loads: the
-    // organizer would wait for it for good. The nearest stage below that names one stands in.
+    // organizer would wait for it for good. The nearest stage below that names one stands in. A newcomer, who has won
+    // no stage yet, has no row at all: the prologue's meadow stands in.
     private static string MapName() =>
         Stage
             .Table.Values.Where(stage =>

@@ -15,9 +15,17 @@ public abstract partial class OrganizerSceneBase
     protected virtual void OnDateLineChanged()
     {
         G.Logger.LogTrace("OnDateLineChanged: {Day}", DayNumber(Context.Today));
-        Prefs.Set(OrganizerPrefs.ShowShopBadge, 1);
-        Prefs.Set(OrganizerPrefs.ShowDailyBonusBadge, 1);
-        CanvasUi.UiShopBadge.Active = CanvasUi.UiDailyBonusBadge.Active = true;
+        // Only a badge that was dismissed comes back; one still due is left as the first view set it.
+        if (!OrganizerPrefs.IsDue(OrganizerPrefs.ShowShopBadge))
+        {
+            Prefs.Set(OrganizerPrefs.ShowShopBadge, 1);
+            CanvasUi.UiShopBadge.Active = true;
+        }
+        if (!OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge))
+        {
+            Prefs.Set(OrganizerPrefs.ShowDailyBonusBadge, 1);
+            CanvasUi.UiDailyBonusBadge.Active = true;
+        }
     }
 
     private static int DayNumber(DateTime day) => day.Year * 10000 + day.Month * 100 + day.Day;

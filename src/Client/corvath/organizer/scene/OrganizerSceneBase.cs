@@ -77,7 +77,6 @@ public abstract partial class OrganizerSceneBase : SceneObject
         G.EventSystem.UnregisterListenerAll(this);
         G.AudioControllerManager.ClearCache();
         Hub.OnAdditionalMessageReceived -= OnAdditionalMessageReceived;
-        Handler.OnCancelClicked();
     }
 
     protected override void OnDestroy() => Hub.CorvathController.UnbindAll();
@@ -142,12 +141,11 @@ public abstract partial class OrganizerSceneBase : SceneObject
             Accessor.MapObjects,
             progress => loading?.UpdateProgress(progress, 0.01f)
         );
+        yield return null;
+        loading?.Hide();
         yield return Handler.ProcessStart();
         Navigator.GoTo(FirstPageName);
         ShowFirstView();
-        yield return null;
-        // Only now, so that the player never sees the hub while its boards are still being built.
-        loading?.Hide();
         IsReady = true;
 
         if (Hub.CorvathController.LastDeploymentError is not ResultCode.Ok and var error)
@@ -177,12 +175,15 @@ public abstract partial class OrganizerSceneBase : SceneObject
         CanvasUi.UiBattleBadge.Active = best == 1 && OrganizerPrefs.IsDue(OrganizerPrefs.ShowBattleBadge);
         CanvasUi.UiRelicBadge.Active =
             best is > 5 and < FirstStageWithoutPrompts && OrganizerPrefs.IsDue(OrganizerPrefs.ShowRelicBadge);
-        CanvasUi.TierEmblem = TierEmblem.FindCurrent(best);
     }
 
-    /// <summary>Shows the emblem of a tier that the player has newly reached.</summary>
+    /// <summary>
+    /// Shows the tier's emblem, and announces a tier that the player has newly reached. A newcomer's lesson comes
+    /// first, and the emblem with its end.
+    /// </summary>
     private void AnnounceTier(Action? then = null)
     {
+        CanvasUi.TierEmblem = TierEmblem.FindCurrent(BestStageIndex);
         int announced = Prefs.GetInt(OrganizerPrefs.TierEmblemLevel);
         if (CanvasUi.TierEmblem is not { } emblem || EidHelper.GetData(emblem.Id) <= announced)
         {
