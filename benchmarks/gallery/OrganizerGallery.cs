@@ -33,7 +33,7 @@ internal static class OrganizerGallery
         Veteran("organizer-battles", "BattleTab");
         Veteran("organizer-next-battalion", "UiLeftButton", "UiLeftButton");
         Shoot("organizer-relics-locked", uc => uc.User.BestStageIndex = 3, ui => ui.Click("RelicTab"));
-        // The dearer levels stand on slate where the gold falls short of them.
+        // Levels that the gold falls short of look as the others do.
         Shoot(
             "organizer-heroes-short-of-gold",
             uc =>

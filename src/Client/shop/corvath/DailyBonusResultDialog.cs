@@ -9,7 +9,7 @@ public sealed class DailyBonusResultDialog : UiDialog<CardRevealAccessor, DailyB
 {
     public override void InitDialog() => Accessor.Ok.BindOnClick(() => Hide());
 
-    public override void OnShow(Argument argument) => Accessor.Reveal(title: null, argument.RewardGoods);
+    public override void OnShow(Argument argument) => Accessor.Reveal(argument.RewardGoods);
 
     public sealed record Argument(Goods RewardGoods);
 }

@@ -13,6 +13,7 @@ using Client.Corvath.Organizer.Handler;
 using Client.Corvath.Organizer.Menus;
 using Client.Corvath.StartUp;
 using Client.Lobby.Tiers;
+using Client.Resources.Helpers;
 using Client.Services;
 using Client.Shop.Purchases.Stores;
 using Client.UI.MessageBoxes;
@@ -285,7 +286,7 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Fact]
-    public void A_level_up_that_the_gold_cannot_pay_stands_on_slate_and_turns_green_once_it_can()
+    public void A_level_up_keeps_its_look_whatever_the_gold_and_shows_the_next_price_once_bought()
     {
         int[] troops = [.. Enumerable.Range(205001, 4)];
         Enter(change: uc =>
@@ -298,32 +299,24 @@ public sealed class ForceEditingTests : OrganizerTest
         var rows = troops.Select(troop => Force.MemberList[troop]).ToArray();
         int[] prices = [.. rows.Select(unit => CorvathController.LevelUpPrice(unit.Level))];
         Assert.True(prices.Distinct().Count() > 2, "The rows must differ in price.");
+        var looks = rows.Select(unit => Force.MemberUnitBinder[unit].Accessor.UiLevelUpButton.Sprite).ToArray();
 
         foreach (int gold in (int[])[prices.Min() - 1, prices.Order().ElementAt(1), prices.Max()])
         {
             Hub.LocalUc.User.Gold = gold;
             Hub.LocalUc.SendChangeEvent();
-            Assert.All(
-                rows,
-                unit =>
-                    Assert.Same(
-                        Skin.Button(
-                            gold < CorvathController.LevelUpPrice(unit.Level) ? Palette.Slate : Palette.Confirm
-                        ),
-                        Force.MemberUnitBinder[unit].Accessor.UiLevelUpButton.Sprite
-                    )
-            );
+            Assert.Equal(looks, rows.Select(unit => Force.MemberUnitBinder[unit].Accessor.UiLevelUpButton.Sprite));
         }
 
-        // A level bought takes the gold that the dearer rows would need: they turn to slate at once.
         Hub.LocalUc.User.Gold = prices.Min();
         Hub.LocalUc.SendChangeEvent();
         var cheapest = rows.MinBy(unit => CorvathController.LevelUpPrice(unit.Level))!;
+        int level = cheapest.Level;
         Ui.Click(Force.MemberUnitBinder[cheapest].Accessor.UiLevelUpButton);
-        Assert.All(
-            rows,
-            unit =>
-                Assert.Same(Skin.Button(Palette.Slate), Force.MemberUnitBinder[unit].Accessor.UiLevelUpButton.Sprite)
+        Assert.Equal(level + 1, Force.MemberList[cheapest.TableId].Level);
+        Assert.Equal(
+            CorvathController.LevelUpPrice(level + 1).ToShortenedString(useSeparator: false, ceiling: true),
+            Force.MemberUnitBinder[Force.MemberList[cheapest.TableId]].Accessor.UiLevelUpButton.Text
         );
     }
 

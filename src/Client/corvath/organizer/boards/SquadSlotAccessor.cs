@@ -102,7 +102,15 @@ public sealed class SquadSlotAccessor : Component
             squad.IsLeaderBuffTarget
             && Unit.Table.TryGet(picked?.TableId ?? 0) is { } unit
             && (favoured == UnitRaceType.None || favoured == unit.UnitRaceType);
-        _buffMatch.Color = favoured == UnitRaceType.None ? Color.White : UnitRaceTypeColors.Of(favoured);
+        _buffMatch.Color = favoured switch
+        {
+            UnitRaceType.Red => new(1, 0, 0),
+            UnitRaceType.Blue => new(0, 0.5f, 1),
+            UnitRaceType.Yellow => new(1, 1, 0, 0.8f),
+            UnitRaceType.Green => new(0, 1, 0, 0.8f),
+            UnitRaceType.Purple => new(0.9f, 0, 1),
+            _ => Color.White,
+        };
     }
 
     public void Play(string effectName, Vector3 place)
@@ -133,6 +141,7 @@ public sealed class SquadSlotAccessor : Component
 
     protected override void OnFrame()
     {
+        // A tile brightens under the mouse, as a button does: the desktop's pointer shows what a click would reach.
         _tile?.TeamColor = Button.IsHovered ? TileColor.Lighter(0.35f) : TileColor;
         if (_guide.Active)
             _guide.AnchoredPosition = _guidePlace + new Vector2(0, 4 * MathF.Sin((float)Time.RealNow * 6));

@@ -30,7 +30,9 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
     private readonly CustomButton _settings = Theme.IconButton(Icons.Gear, size: 52);
     private readonly CustomButton _dictionary = Theme.MenuButton(Nls.Str("도감"), Symbol("book"));
     private readonly CustomButton _cancel = Theme.IconButton(Icons.Close, Palette.Slate, 36);
-    private readonly Chip _leaderSkillCondition = Theme.Tag().Hidden();
+
+    // On a dark well: over the lit board a bare name in its race's colour is too faint to read.
+    private readonly Chip _leaderSkillCondition = Theme.Tag().Set(line => line.Sprite = Skin.Track).Hidden();
     private readonly Chip _researchTimer = Theme.Tag(color: Palette.Action).Hidden();
     private readonly Chip _promotion = Theme.Tag(Nls.Str("특가!"), Palette.Danger).Hidden();
     private Widget? _status;
@@ -134,8 +136,10 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             }
             _leaderSkillCondition.Active = true;
             UnitRaceType race = value.FirstOrDefault();
-            _leaderSkillCondition.Text = $"{Nls.Str("리더 스킬")} · {Nls.Str(race)}";
-            _leaderSkillCondition.Sprite = Skin.Capsule(UnitRaceTypeColors.Of(race).Darker(0.2f));
+            (_leaderSkillCondition.Text, _leaderSkillCondition.Label.Color) = (
+                Nls.Str(race),
+                UnitRaceTypeColors.Of(race)
+            );
         }
     }
 
@@ -332,6 +336,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             $"{Nls.Str("전투력")} : {CombatPower:N0}"
             + Nls.Format("<color=#C0A8A8ff><size=22>  ({0}번 전형)</size></color>", SelectedCorvathID);
 
+    // The figures' gauge effect: a rise flashes green, a fall gold or red.
     private static void Flash(Label figure, Color color)
     {
         figure.KillTweens();

@@ -7,9 +7,7 @@ namespace Client.Corvath.Organizer.Cards;
 /// <summary>A dialog's widgets for one gained unit or relic, whose card springs up in a blaze of its grade's colour.</summary>
 public sealed class CardRevealAccessor : DialogAccessor
 {
-    private readonly Chip _ribbon = Theme.Ribbon();
     private readonly Image _rays = Theme.Rays(640);
-    private readonly Chip _grade = Theme.Tag();
     private readonly Widget _card = Row();
 
     public CorvathRelicCardSlot RelicCardSlot { get; } = new();
@@ -19,18 +17,10 @@ public sealed class CardRevealAccessor : DialogAccessor
     public CustomButton Ok { get; } = Theme.PrimaryButton(Nls.Str("확인"));
     public override float? Dimming => CelebrationAccessor.Dark;
 
-    /// <param name="title">A ribbon above the card, with the grade and count below it; without one, the card alone.</param>
-    public void Reveal(string? title, Goods goods)
+    // The rays, the sparkles and the card's spring are the dialog's show animation.
+    public void Reveal(Goods goods)
     {
-        var grade = goods.GetCardGradeType();
-        (_ribbon.Text, _rays.Color) = (title ?? "", UnitGradeColors.Of(grade));
-        _ribbon.Active = _grade.Active = title is not null;
-        (_grade.Text, _grade.Sprite) = (
-            goods.ValueExtra > 1
-                ? $"{CorvathUnitTexts.Grade(grade)}  x{goods.ValueExtra}"
-                : CorvathUnitTexts.Grade(grade),
-            Skin.Capsule(_rays.Color)
-        );
+        _rays.Color = UnitGradeColors.Of(goods.GetCardGradeType());
         RelicCardSlot.Visible = goods.Type == GoodsType.RelicTrigger;
         UnitCardSlot.Visible = !RelicCardSlot.Visible;
         if (RelicCardSlot.Visible)
@@ -42,14 +32,5 @@ public sealed class CardRevealAccessor : DialogAccessor
     }
 
     protected override Widget Build() =>
-        Column(
-                24,
-                _rays.On(Anchor.Center),
-                Theme.Sparkles(),
-                _ribbon,
-                _card.With(RelicCardSlot, UnitCardSlot),
-                _grade,
-                Ok
-            )
-            .Width(560);
+        Column(24, _rays.On(Anchor.Center), Theme.Sparkles(), _card.With(RelicCardSlot, UnitCardSlot), Ok).Width(560);
 }

@@ -6,7 +6,7 @@ using Client.UI.Formatting;
 
 namespace Client.Corvath.Organizer.Cards;
 
-/// <summary>The framed picture of a unit or a relic: the frame tells a unit's faction, and the corner its grade.</summary>
+/// <summary>The framed picture of a unit or a relic: the frame tells a unit's faction (a relic has none), and the corner its grade.</summary>
 public sealed class ItemIcon(float size) : ScreenPart
 {
     private readonly Image _gradeMarker = Theme.Icon(Sprite.Load("symbols/corner_mark"), Math.Min(size * 0.32f, 32));
@@ -20,7 +20,7 @@ public sealed class ItemIcon(float size) : ScreenPart
         Show(ResourceCategoryType.IconUnit, unit.Id, UnitRaceTypeColors.Of(unit.UnitRaceType), unit.Grade);
 
     public AsyncHandle Show(RelicTrigger relic) =>
-        Show(ResourceCategoryType.IconRelic, relic.Id, UnitGradeColors.Of(relic.Grade), relic.Grade);
+        Show(ResourceCategoryType.IconRelic, relic.Id, UnitRaceTypeColors.Of(UnitRaceType.None), relic.Grade);
 
     /// <summary>A reward, with its amount if that is more than one.</summary>
     public AsyncHandle Show(Goods goods)

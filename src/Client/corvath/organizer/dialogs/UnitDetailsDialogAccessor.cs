@@ -7,23 +7,9 @@ namespace Client.Corvath.Organizer.Dialogs;
 /// <summary>The unit and its statistics on the left; on the right a champion's skills, or its picture in their place.</summary>
 public sealed class UnitDetailsDialogAccessor : DialogAccessor
 {
-    private const int LeaderSquare = Battalion.LeaderBuffConfig.LeaderSlotIndex + 1;
-
     private readonly Image[] _leaderSkillTargets =
     [
         .. Enumerable.Range(0, 9).Select(_ => new Image { IsSolid = true, CornerRadius = 4 }.Size(24)),
-    ];
-
-    // Each square says its number, which the skill's text names, and the leader's own square wears the crown.
-    private readonly Widget[] _squareMarks =
-    [
-        .. Enumerable
-            .Range(1, 9)
-            .Select(number =>
-                number == LeaderSquare
-                    ? (Widget)Theme.Icon(Icons.Crown, 20)
-                    : Theme.Small($"{number}").Verbatim().OneLine().AlignCenter()
-            ),
     ];
 
     public Label UiName { get; } = Theme.Heading();
@@ -60,12 +46,7 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     public void MarkSquares(int[] squares, Color color)
     {
         foreach (var (index, square) in _leaderSkillTargets.Index())
-        {
-            bool isLit = squares.Contains(index + 1);
-            square.Color = isLit ? color : Palette.Backdrop;
-            if (_squareMarks[index] is Label number)
-                number.Color = isLit ? Palette.Outline : Palette.QuietText;
-        }
+            square.Color = squares.Contains(index + 1) ? color : Palette.Backdrop;
     }
 
     protected override Widget Build()
@@ -83,8 +64,6 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
                 Statistic("bow", Nls.Str("사정거리"), UiAttackRange)
             )
         );
-        foreach (var (square, mark) in _leaderSkillTargets.Zip(_squareMarks))
-            square.With(mark.On(Anchor.Center));
         LeaderSkill.Picture.With(Grid(3, 2, _leaderSkillTargets));
         NormalSkill.Picture.With(UiNormalSkillIcon);
         UltimateSkill.Picture.With(UiUltimateSkillIcon);
@@ -110,7 +89,7 @@ public sealed class UnitDetailsDialogAccessor : DialogAccessor
     /// <summary>One skill: a picture, its name and kind, and what it does.</summary>
     public sealed class SkillRow(string kind) : Accessor
     {
-        private readonly Label _name = Theme.Text().Tint(Palette.Gold).OneLine();
+        private readonly Label _name = Theme.Text().OneLine();
         private readonly Label _description = Theme.Paragraph();
 
         public Widget Picture { get; } = Stack().Size(76);

@@ -71,30 +71,14 @@ public sealed class OrganizerUnitSlot : ScreenPart<OrganizerUnitSlotAccessor>, I
 
     private static Binding<IMemberUnit, OrganizerUnitSlot> Binder => Hub.CorvathController.MemberUnitBinder;
 
-    private int _price;
-
     public void OnModelValueChanged(IMemberUnit value)
     {
         Accessor.ShowCounts(value);
         Accessor.Level = value.Level;
-        _price = CorvathController.LevelUpPrice(value.Level);
-        Accessor.UiLevelUpButton.Text = _price.ToShortenedString(useSeparator: false, ceiling: true);
-        ShowPriceColor();
+        Accessor.UiLevelUpButton.Text = CorvathController
+            .LevelUpPrice(value.Level)
+            .ToShortenedString(useSeparator: false, ceiling: true);
     }
-
-    // A price that the gold cannot pay stands on the slate of the classic upgrade that cannot be paid: on the green of
-    // one that can it read as a level that a hold would buy, and players held rows that only opened the "Not enough
-    // gold" box. The button still answers, as a tap on it asks to go to the shop.
-    private void ShowPriceColor() =>
-        Accessor.UiLevelUpButton.Sprite = Skin.Button(Hub.LocalUc.User.Gold < _price ? Palette.Slate : Palette.Confirm);
-
-    protected override void OnActivate()
-    {
-        ShowPriceColor();
-        G.EventSystem.RegisterListener<Fendrel.UserDataChangeEvent>(this, ShowPriceColor);
-    }
-
-    protected override void OnDeactivate() => G.EventSystem.UnregisterListenerAll(this);
 
     protected override void OnDestroy() => Binder.Unbind(this);
 }

@@ -10,7 +10,7 @@ public sealed class ResearchCardSlotAccessor : Accessor
     public Image Plate { get; } = Theme.Tile();
     public CardFrame Icon { get; } = Theme.Card(width: 64, height: 64);
     public Label UiName { get; } = Theme.Text().OneLine();
-    public Label UiLevel { get; } = Theme.Small().Tint(Palette.Gold);
+    public Label UiLevel { get; } = Theme.Small();
     public Label UiDescription { get; } = Theme.Quiet().FontSize(18).AlignLeft();
     public CustomButton UiStudyButton { get; } = Action(Icons.Clock, Nls.Str("연구 시작"), Palette.Action);
     public CustomButton UiImmediateButton { get; } = Action(Icons.Gem, Nls.Str("즉시 완료"), Palette.Confirm);

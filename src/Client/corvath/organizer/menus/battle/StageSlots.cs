@@ -62,18 +62,11 @@ public sealed class BestStageSlot : StageSlot, IConditionalStageSlot
 /// <summary>The entry of a kind of battle beside the campaign.</summary>
 public abstract class SpecialStageSlotBase : ScreenPart<StageSlotAccessor>, IConditionalStageSlot
 {
-    protected SpecialStageSlotBase(
-        int targetStageIndex,
-        int displayOrder,
-        string name,
-        string description,
-        Action onClick
-    )
+    protected SpecialStageSlotBase(int targetStageIndex, int displayOrder, string name, Action onClick)
     {
         (TargetStageIndex, DisplayOrder) = (targetStageIndex, displayOrder);
-        bool isLocked = Accessor.IsLocked = ((IConditionalStageSlot)this).IsLocked;
-        Accessor.UiName.Text = name;
-        Accessor.UiBookmark.Text = isLocked ? Nls.Format("{0} 단계에서 열립니다", targetStageIndex) : description;
+        Accessor.IsLocked = ((IConditionalStageSlot)this).IsLocked;
+        (Accessor.UiName.Text, Accessor.UiBookmark.Active) = (name, false);
         Accessor.UiButton.BindOnClick(onClick);
     }
 
@@ -85,13 +78,7 @@ public abstract class SpecialStageSlotBase : ScreenPart<StageSlotAccessor>, ICon
 
 /// <summary>The boss of the running event. Without an event it is not shown.</summary>
 public sealed class EventStageSlot()
-    : SpecialStageSlotBase(
-        CorvathGameRuleBossBattle.Data.UnlockStageIndex,
-        1,
-        "",
-        Nls.Str("보스 전투"),
-        Handler.OnEventStageSlotClicked
-    )
+    : SpecialStageSlotBase(CorvathGameRuleBossBattle.Data.UnlockStageIndex, 1, "", Handler.OnEventStageSlotClicked)
 {
     public void Refresh()
     {
@@ -110,7 +97,6 @@ public sealed class DefenseStageSlot()
         CorvathGameRuleDefense.Data.UnlockStageIndex,
         4,
         Nls.Str("무한 방어전"),
-        Nls.Str("몰려오는 적을 막아내세요"),
         Handler.OnDefenseStageSlotClicked
     )
 {
@@ -133,7 +119,6 @@ public sealed class PvpSlot : SpecialStageSlotBase
             CorvathGameRulePvp.Data.PvpUnlockStageIndex,
             isReturnMatch ? 3 : 2,
             isReturnMatch ? Nls.Str("나를 이긴 상대") : Nls.Str("군단 결투"),
-            Nls.Str("다른 지휘관의 군단과 겨룹니다"),
             isReturnMatch ? Handler.OnPvpReturnMatchClicked : Handler.OnPvpClicked
         )
     {

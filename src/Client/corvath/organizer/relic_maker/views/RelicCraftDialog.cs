@@ -10,8 +10,7 @@ public sealed class RelicCraftDialog : UiDialog<CardRevealAccessor, RelicCraftDi
 {
     public override void InitDialog() => Accessor.Ok.BindOnClick(() => Hide());
 
-    public override void OnShow(Argument argument) =>
-        Accessor.Reveal(Nls.Str("유물 완성!"), argument.ChestOpenResult.Rewards![0]);
+    public override void OnShow(Argument argument) => Accessor.Reveal(argument.ChestOpenResult.Rewards![0]);
 
     /// <param name="ChestOpenResult">Its first reward is the relic.</param>
     public sealed record Argument(ChestOpenResult ChestOpenResult);

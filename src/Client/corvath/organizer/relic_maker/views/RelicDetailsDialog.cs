@@ -43,21 +43,21 @@ public sealed class RelicDetailsDialog : UiDialog<RelicDetailsDialogAccessor, Re
 public sealed class RelicDetailsDialogAccessor : DialogAccessor
 {
     public ItemIcon UiIcon { get; } = new(144);
-    public Label UiName { get; } = Theme.Heading().AlignLeft();
+    public Label UiName { get; } = Theme.Heading();
     public Label UiCount { get; } = Theme.Text();
     public Label UiGrade { get; } = Theme.Text().AlignLeft();
     public Label UiDesc { get; } = Theme.Paragraph();
     public Image Spell { get; } = Theme.ListRow().Pad(16);
     public Image UiSpellIcon { get; } = Theme.Icon(size: 80);
-    public Label UiSpellName { get; } = Theme.Text().Tint(Palette.Gold).AlignLeft();
+    public Label UiSpellName { get; } = Theme.Text().AlignLeft();
     public Label UiSpellDesc { get; } = Theme.Paragraph();
 
     protected override Widget Build() =>
         Window(
-            Nls.Str("유물"),
+            UiName,
             Column(
                     16,
-                    Row(24, UiIcon, Column(4, Row(16, UiName.Grow(), UiCount), UiGrade, UiDesc).Grow()),
+                    Row(24, UiIcon, Column(4, Row(16, UiGrade.Grow(), UiCount), UiDesc).Grow()),
                     Spell.With(UiSpellIcon, Column(4, UiSpellName, UiSpellDesc).Grow())
                 )
                 .Width(600)

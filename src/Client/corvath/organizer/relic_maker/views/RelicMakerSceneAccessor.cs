@@ -9,8 +9,6 @@ namespace Client.Corvath.Organizer.RelicMaker.Views;
 /// <summary>The relic maker's screen: the nine slots over their gauge, and beside them the lists to fill them from.</summary>
 public sealed class RelicMakerSceneAccessor : PursePageAccessor
 {
-    /// <summary>The head of the grades' table, a relic's picture.</summary>
-    public Widget RelicPicture { get; } = Stack();
     private readonly Dictionary<RelicRecipe, Widget> _recipeRows = RelicMakerContext.Recipes.ToDictionary(
         recipe => recipe,
         RecipeRow
@@ -46,7 +44,12 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
     public TabButton RelicTab { get; } = new TabButton(Nls.Str("유물")).Named(nameof(RelicTab));
     public RelicIngredientSlot[] UiRelicIngredientSlotList { get; }
     public Bar UiProgressBar { get; } = Theme.Bar();
-    public CustomButton UiMakeButton { get; } = Theme.PrimaryButton("", Sprite.Load("symbols/anvil"));
+
+    // Its caption is dark on the button, without the theme's outline, which would blur the dark letters.
+    public CustomButton UiMakeButton { get; } =
+        Theme
+            .PrimaryButton("", Sprite.Load("symbols/anvil"))
+            .Set(button => (button.Label.OutlineWidth, button.Label.HasShadow) = (0, false));
     public CustomButton UiAdButton { get; } =
         Theme.ConfirmButton(Nls.Str("광고 보고 무료 제작"), Sprite.Load("symbols/advert"));
     public CustomButton UiCancelButton { get; } = Theme.CancelButton();
@@ -62,17 +65,18 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
         set => UiCancelButton.Active = value;
     }
 
+    private static readonly Color OffCaption = Color.FromBytes(64, 64, 64);
+    private static readonly Color OnCaption = Color.FromBytes(107, 59, 13);
+
     public void ShowValue(int value, RelicRecipe? reached)
     {
         var color = UnitGradeColors.Of(reached?.Grade ?? CardGradeType.None);
         UiProgressBar.Value = Math.Min(1, (float)value / Math.Max(1, RelicMakerContext.MaxRecipeValue));
         (UiProgressBar.Text, UiProgressBar.Filling.Sprite) = (value < 1 ? "" : $"{value}", Skin.Fill(color));
         UiMakeButton.Interactable = reached is not null;
-        UiMakeButton.Text = reached is null
-            ? Nls.Str("제작 재료 부족")
-            : Nls.Format("{0} 이상 유물 제작", CorvathUnitTexts.Grade(reached.Grade));
-        foreach (var (recipe, row) in _recipeRows)
-            row.Opacity = recipe == reached ? 1 : 0.55f;
+        (UiMakeButton.Text, UiMakeButton.Label.Color) = reached is null
+            ? (Nls.Str("제작 재료 부족"), OffCaption)
+            : (Nls.Format("{0} 이상 유물 제작", CorvathUnitTexts.Grade(reached.Grade)), OnCaption);
     }
 
     protected override Widget Build()
@@ -88,11 +92,7 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
         }
         // The total stands at the bar's right end, clear of the grades' marks, which lie further in but for the last.
         UiProgressBar.Label.AlignRight().Stretch(6, -2, 20, -2);
-        var recipes = Column(
-                8,
-                [RelicPicture.With(Theme.Icon(Sprite.Load("symbols/relic"), 128)), .. _recipeRows.Values.Reverse()]
-            )
-            .Width(256);
+        var recipes = Column(8, _recipeRows.Values.Reverse()).Width(256);
         var forge = Theme
             .Panel(
                 Row(48, slots, recipes).Grow(),

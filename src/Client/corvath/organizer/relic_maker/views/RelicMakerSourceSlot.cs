@@ -37,7 +37,7 @@ public sealed class RelicMakerSourceSlot : ScreenPart<RelicMakerSourceSlotAccess
 
     public void OnModelValueChanged(IOwned value)
     {
-        Accessor.ShowCounts(value);
+        Accessor.Icon.Count.Text = $"x{value.AvailableCount}";
         // As in the organizer's lists, a unit's kind stands under its level where its description would not fit the
         // desktop's narrow list.
         Accessor.UiDetail.Text = value is IMemberUnit unit
