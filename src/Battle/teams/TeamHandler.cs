@@ -299,7 +299,8 @@ internal abstract class TeamHandler : GameControlListener, IPlayerTeam, IUnitSpa
 
     private void DropReservation()
     {
-        // A reservation that has been cast meanwhile has left its slot waiting for the next card.
+        // A reservation that has been cast meanwhile has left its slot shrunk, waiting for the next card: restored now,
+        // the slot would show the spent card again as if it were still in the hand.
         if (_reservedSlot is { BattleSpellCard: { } card } slot && BattleSpellCards.Contains(card))
             slot.ResetFormat();
         _reservedSlot = null;

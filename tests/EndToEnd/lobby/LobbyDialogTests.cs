@@ -57,7 +57,7 @@ public sealed class LobbyDialogTests : LobbyTest
         EnterLobby(() => G.Uc.User.Tutorial = UserTutorial.InGameTutorialStage1);
         Click("OptionButton", "Setting");
         CustomButton name = Dialog<SettingDialog>().Accessor.NickName_ChangeButton;
-        Assert.Equal(Nls.Str("나"), name.Label.Text);
+        Assert.Equal(G.Uc.User.Name, name.Label.Text);
         Assert.False(Ui.Sees(why));
         Ui.Click(name);
         Ui.WaitFor(why);
@@ -103,11 +103,11 @@ public sealed class LobbyDialogTests : LobbyTest
     }
 
     /// <summary>
-    /// The name that the account was made with was hidden as "Me" everywhere, so the field starts empty; and after the
-    /// notice of a refused name, typing goes on in the field without a click.
+    /// The field offers the present name, all of it selected, so that what is typed replaces it; and after the notice
+    /// of a refused name, typing goes on in the field without a click.
     /// </summary>
     [Fact]
-    public void The_first_name_is_typed_into_an_empty_field_that_keeps_the_keyboard_after_a_refusal()
+    public void The_name_change_starts_from_the_present_name_and_keeps_the_keyboard_after_a_refusal()
     {
         StartWithPlayer();
         G.Uc.MarkTutorialCompleted(UserTutorial.TutorialAll & ~UserTutorial.ChangeUserName);
@@ -116,7 +116,7 @@ public sealed class LobbyDialogTests : LobbyTest
         Ui.Wait(1);
         TextField field = Dialog<ChangeUserNameDialog>().Accessor.InputField;
         Assert.NotEqual("", G.Uc.User.Name);
-        Assert.Equal("", field.Text);
+        Assert.Equal(G.Uc.User.Name, field.Text);
 
         Ui.Type(field, "two words");
         Click("OkButton");

@@ -6,7 +6,6 @@ using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
 using Client.Client;
 using Client.Client.Offline;
-using Client.Client.Player;
 using Client.Lobby;
 using Client.Lobby.Campaign;
 using Client.Lobby.Cards;
@@ -750,17 +749,17 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
-    public void A_new_player_is_called_me_on_the_name_plates_until_they_take_a_name()
+    public void A_new_player_s_name_plates_show_the_account_s_name_until_they_take_another()
     {
         Launch(PlayMode.Classic);
         Host.RunUntil(() => G.ActiveSceneObject is TutorialScene);
         var plate = ((TutorialScene)G.ActiveSceneObject!).Accessor.GameSceneTopBar.Accessor.Ally.AccountInfo;
         Host.RunUntil(() => plate.Nickname.Text != "");
-        Assert.Equal("Me", plate.Nickname.Text);
+        string first = G.Uc.User.Name ?? "";
+        Assert.Equal(first, plate.Nickname.Text);
 
         Pupil.ResumeAfter(TutorialAll & ~ChangeUserName);
-        Ui.WaitFor("Me");
-        Assert.False(Ui.Sees("Offline"));
+        Ui.WaitFor(first);
         foreach (string target in (string[])["OptionButton", "Setting", "NickName_ChangeButton"])
         {
             Ui.Click(target);
@@ -770,7 +769,7 @@ public sealed class TutorialTests : GameTest
         Ui.Click("OkButton");
         Ui.Hit(Key.Escape);
         Ui.WaitFor("Mira");
-        Assert.False(Ui.Sees("Me"));
+        Assert.False(Ui.Sees(first));
     }
 
     [Fact]

@@ -137,7 +137,6 @@ public sealed partial class CameraController : Component, IBattleCamera
         {
             return;
         }
-        _glide?.Kill();
         Current.Node.Position = destination;
         ResetPinPosition();
     }
@@ -294,7 +293,11 @@ public sealed partial class CameraController : Component, IBattleCamera
 
     private Vector3? FindPin() => _rig?.Main.Node is { } eye ? new Ray(eye.Position, eye.Forward).MeetGround() : null;
 
-    /// <summary>The player on the right sees the field mirrored, and so also plays from the left.</summary>
+    /// <summary>
+    /// The player on the right sees the field mirrored, and so also plays from the left. Each rig and the sun are
+    /// turned once: turned again when a mode is chosen a second time, they would look at the field from the other
+    /// side while the picture stays mirrored.
+    /// </summary>
     private void FlipCameraX()
     {
         Current.Mirror();

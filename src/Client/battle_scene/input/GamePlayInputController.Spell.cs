@@ -110,6 +110,8 @@ public partial class GamePlayInputController
     {
         bool executed = OnSpellCardGesture?.Invoke(GestureType.Release, slot, position, target) ?? false;
         slot.OnButtonReleased(_isDrawableSpellCard, executed);
+        // Kept only for a spell that goes ahead: a refused one would leave its area on the ground, where nothing is
+        // going to fall, until the next spell.
         if (executed)
             KeepSkillIndicators(target);
         ClearSelection();

@@ -34,6 +34,8 @@ public sealed class IndicatorDescription : ScreenPart<IndicatorDescriptionAccess
     public void SetByBattleSpellCard(BattleSpellCardSlot slot, ITeamView teamHandler)
     {
         (_indicatorMode, _battleSpellCardSlot, _teamHandler) = (IndicatorMode.Spell, slot, teamHandler);
+        // At the level of the held card, which its cast is made at: at the first level the box would promise smaller
+        // numbers than the spell then deals.
         if (slot.BattleSpellCard is { SpellCard: { } card } held)
             Set(card.Name, SpellTitle, card.GenerateSkillText(teamHandler.Summoner, held.SpellCardLevel));
     }

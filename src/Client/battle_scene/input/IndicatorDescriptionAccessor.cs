@@ -22,7 +22,7 @@ public sealed class IndicatorDescriptionAccessor : Accessor
             Disc(Palette.Outline).With(CoolTimeUis_gauge.On(Anchor.Center), CoolTimeUis_needle.On(Anchor.Center)),
             CoolTimeUis_Text
         );
-        ManaUis.With(Theme.Icon(Icons.Mana, DialSize), ManaUis_Text);
+        ManaUis.With(ManaUis_Text);
         Info.With(Row(8, Title, Spacer(), CoolTimeUis, ManaUis).Fill(), Desc.Fill());
         return Theme.Panel(Info).Pad(16, 8, 16, 16).Set(box => box.IgnoresPointer = true);
     }

@@ -18,6 +18,8 @@ internal sealed class SkillIndicators
         _directionIndicator = RangeMark.Spawn(Spec?.DirectionIndicator);
         if (Spec?.Range is not { RangeIndicator.Length: > 0 } range)
             return;
+        // Hidden until an aim places them, a single target's too: shown at once, they would stand wherever the pool
+        // last left them, marking ground and units that nothing aims at.
         _skillEffectRangeIndicators =
         [
             .. Enumerable.Range(0, RangeCount(skill)).Select(_ => new RangeMark(MarkOf(range))),
@@ -64,6 +66,7 @@ internal sealed class SkillIndicators
             ShowOnTarget(position, target, isTinted: true);
         else
         {
+            // The arrow to the last target goes with it: left, it would point at a unit that the spell no longer aims at.
             _directionIndicator?.Hide();
             ShowEffectRange(0, position, isTinted: targets.Count > 0);
         }
@@ -84,6 +87,8 @@ internal sealed class SkillIndicators
             if (aim.Targets.SelectMany(targets => targets).FirstOrDefault() is { } target)
                 ShowOnTarget(aim.Position, target, isTinted: false);
             else
+                // With nobody in reach the mark goes too, not just the arrow: left where the last target stood, it
+                // would show the skill a target that it no longer has.
                 HideSkillIndicators();
             return;
         }

@@ -1,4 +1,3 @@
-using Client.Client.Player;
 using Client.Resources.Events;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
@@ -24,7 +23,7 @@ public sealed class PlayerProfile(bool isAlly) : ScreenPart
 
     public void Fill(PlayerTeamData team, AsyncGroupHandle loads, bool isPlayer, byte tierLevel)
     {
-        Nickname.Text = ShownName.Of(team);
+        Nickname.Text = team.Nickname ?? "";
         GuildName.Text = team.GuildName ?? "";
         GuildName.Active = GuildName.Text != "";
         loads.Add(Icon.LoadPlayerIconAsync(team.PlayerIconId, team.Id, isAlly ? null : team.FacebookUserId));

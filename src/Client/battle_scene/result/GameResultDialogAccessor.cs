@@ -5,7 +5,7 @@ using GameCommon.Message;
 
 namespace Client.BattleScene.Result;
 
-/// <summary>The verdict on a banner, the two sides with the score between them, the rewards and the buttons.</summary>
+/// <summary>The verdict on a banner, the two sides with their scores between them, the rewards and the buttons.</summary>
 public sealed class GameResultDialogAccessor : DialogAccessor
 {
     /// <summary>When, in the entrance, the buttons have all but faded in.</summary>
@@ -72,11 +72,7 @@ public sealed class GameResultDialogAccessor : DialogAccessor
             Ribbon.Size(520, 100).At(Anchor.Bottom),
             Verdict.On(Anchor.Bottom, 0, 58)
         );
-        TopUis.With(
-            Ally,
-            Column(Row(12, Ally.Score, Theme.Title(":", 56), Enemy.Score), Timer.AlignSelf(Align.Center)).Width(240),
-            Enemy
-        );
+        TopUis.With(Ally, Column(Row(48, Ally.Score, Enemy.Score), Timer.AlignSelf(Align.Center)).Width(240), Enemy);
         foreach (var amount in (Chip[])[Gold, RankPoint])
         {
             amount.Icon.Size(48);

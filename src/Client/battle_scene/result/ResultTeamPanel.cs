@@ -20,7 +20,6 @@ public sealed class ResultTeamPanel(bool isAlly) : ScreenPart
     {
         AccountInfo.Fill(team, new AsyncGroupHandle());
         Summoner.Picture.ShowSummoner(team, Framing.Card, isAlly);
-        Summoner.Caption.Text = $"Lv.{team.UserLevel}";
         Hp.MaxHp = summoner.GetStatusValue(StatusType.MaxHp);
         Hp.Hp = summoner.Hp;
         Hp.Settle();

@@ -186,7 +186,7 @@ public sealed partial class MainScene_Home : PageItem<MainSceneHomeAccessor>
             user.TierLevel.IconTierResourceName()
         );
         Accessor.Battle_Profile_PlayerIcon.LoadPlayerIconAsync(user.PlayerIconId, G.Uid);
-        Accessor.Battle_Profile_UserName.Text = ShownName.Of(user.Name, G.Uid);
+        Accessor.Battle_Profile_UserName.Text = user.Name ?? "";
         if (user.GuildId > 0)
             yield return G.GuildDigestCache.Ensure(user.GuildId, false);
         Accessor.Battle_Profile_GuildName.Text = G.GuildDigestCache.Get(user.GuildId)?.Name ?? Nls.Str("None");

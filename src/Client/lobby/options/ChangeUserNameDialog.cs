@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Client.Client.Player;
 using Client.Client.Requests;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
@@ -24,9 +23,8 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
 
     public override void OnShow(object? param)
     {
-        // A name longer than the rules allow came from outside, and would only fill the field in tiny type; and the
-        // one that the account was made with, which every plate hid as "Me", was never the player's.
-        string name = ShownName.IsNameless ? "" : G.Uc.User.Name ?? "";
+        // A name longer than the rules allow came from outside, and would only fill the field in tiny type.
+        string name = G.Uc.User.Name ?? "";
         Accessor.InputField.Text = name.Length <= GameRule.Data.UserNameMaxLength ? name : "";
         Accessor.InputField.Focus();
         // Whatever is typed first replaces the present name.

@@ -112,7 +112,7 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
     private void ShowPlayer()
     {
         LocaleCode country = G.Uc.User.LocaleCode;
-        Accessor.NickName_ChangeButton.Label.AsName().Text = ShownName.Of(G.Uc.User.Name, G.Uid);
+        Accessor.NickName_ChangeButton.Label.AsName().Text = G.Uc.User.Name ?? "";
         Accessor.Country.Text = country.ToDisplayName();
         Accessor.Country.Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, country.ToLocaleName());
     }

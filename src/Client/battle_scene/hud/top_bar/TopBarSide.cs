@@ -1,5 +1,4 @@
 using Client.BattleScene.StatusBars;
-using Client.Client.Player;
 using Client.Resources.Helpers;
 using Client.Resources.Loading;
 using Client.UI;
@@ -133,7 +132,7 @@ public sealed class AccountInfo(Color color) : ScreenPart
     /// <param name="isRanked">False for an opponent of the story, who has no rating and no country.</param>
     public void Set(PlayerTeamData player, bool isAlly, bool isRanked)
     {
-        Nickname.Text = ShownName.Of(player);
+        Nickname.Text = player.Nickname ?? "";
         GuildName.Text = player.GuildName ?? "";
         GuildName.Active = GuildName.Text != "";
         Icon.LoadPlayerIconAsync(player.PlayerIconId, player.Id, isAlly ? null : player.FacebookUserId);
