@@ -19,6 +19,7 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
     {
         Accessor.OkButton.BindOnClick(OnOkButtonClick);
         Accessor.CancelButton.BindOnClick(OnDialogCloseButtonClick);
+        // Kept on the desktop: Enter confirms, as the touch keyboard's own key would.
         Accessor.InputField.Submitted += _ => OnOkButtonClick();
     }
 
@@ -28,9 +29,8 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
         // one that the account was made with, which every plate hid as "Me", was never the player's.
         string name = ShownName.IsNameless ? "" : G.Uc.User.Name ?? "";
         Accessor.InputField.Text = name.Length <= GameRule.Data.UserNameMaxLength ? name : "";
+        // Kept on the desktop: without a touch keyboard to call up, the keys go to the field at once.
         Accessor.InputField.Focus();
-        // Whatever is typed first replaces the present name.
-        Accessor.InputField.SelectAll();
     }
 
     public override void OnHide()
