@@ -70,7 +70,14 @@ public sealed class CardTests : LobbyTest
 
         Assert.Null(G.UiManager.GetLastModalHandle());
         Assert.Equal($"{gold - step.RequiredGold:N0}", G.StatBar!.Accessor.Gold.Text);
-        Assert.Equal(("Lv 2", false), (slot.Accessor.Level.Text, slot.Accessor.NewBadge.Active));
+        // The card in the collection counts its copies towards the level after the one reached.
+        CardUpgradeStep? next = card.UpgradeFrom(2);
+        string copies = Client.UI.Formatting.VirelleUtility.MakeCardCountString(
+            0,
+            next?.RequiredCardCount ?? 0,
+            isMaxLevel: next is null
+        );
+        Assert.Equal((copies, false), (slot.Accessor.CardCount.Bar.Text, slot.Accessor.NewBadge.Active));
         Restart();
         Assert.Equal((2, 0), (card.Level, card.Count));
         Assert.Equal((gold - step.RequiredGold, exp + step.GainedUserExp), (G.Uc.User.Gold, G.Uc.User.Exp));
@@ -143,21 +150,22 @@ public sealed class CardTests : LobbyTest
     }
 
     [Fact]
-    public void A_locked_spell_tells_its_figures_in_the_text_colour_and_an_owned_one_in_the_level_colour()
+    public void A_locked_spell_tells_its_figures_as_an_owned_one_does()
     {
         const int frostNova = 120006;
         EnterLobby();
         Click("CollectionButton", "Spells");
-        Label locked = Collection.CardSlots.Single(slot => slot.CardId == frostNova).Accessor.Face.Description;
-        string lockedText = locked.Text;
-        Assert.Equal((locked.PlainText, true), (lockedText, lockedText.Contains("2.5")));
+        CardSlot lockedSlot = Collection.CardSlots.Single(slot => slot.CardId == frostNova);
+        string lockedText = lockedSlot.Accessor.Face.Description.Text;
+        Assert.True(lockedSlot.Accessor.LockUis.Active);
+        Assert.Contains("2.5", lockedSlot.Accessor.Face.Description.PlainText);
 
         G.Uc.GainGoods(Goods.SpellCard(frostNova, 1), false);
         OfflineHelper.Commit();
         Click("Champions", "Spells");
-        Label owned = Collection.CardSlots.Single(slot => slot.CardId == frostNova).Accessor.Face.Description;
-        Assert.NotEqual(owned.PlainText, owned.Text);
-        Assert.Equal(lockedText, owned.PlainText);
+        CardSlot owned = Collection.CardSlots.Single(slot => slot.CardId == frostNova);
+        Assert.False(owned.Accessor.LockUis.Active);
+        Assert.Equal(lockedText, owned.Accessor.Face.Description.Text);
     }
 
     [Fact]

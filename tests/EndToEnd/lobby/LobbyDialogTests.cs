@@ -305,7 +305,7 @@ public sealed class LobbyDialogTests : LobbyTest
     }
 
     [Fact]
-    public void OfSeveralClaimableAchievementsOnlyTheFirstWearsGoldAndTheGoldMovesOnWithEachClaim()
+    public void EveryClaimableAchievementWearsTheSameButtonAndEachClaimTakesOneAway()
     {
         EnterLobby(() =>
         {
@@ -314,16 +314,19 @@ public sealed class LobbyDialogTests : LobbyTest
         });
         Click("OptionButton", "Achievement");
         var dialog = Dialog<AchievementDialog>();
-        int Gold() =>
-            dialog.Root.Tree().OfType<CustomButton>().Count(button => button.Sprite == Skin.Button(Palette.Gold));
+        Sprite? enabled = Client.Resources.Loading.SpriteCatalog.Find(
+            Client.Resources.Loading.ResourceCategoryType.UiCommon,
+            "Button_02"
+        );
+        int Claimable() => dialog.Root.Tree().OfType<CustomButton>().Count(button => button.Sprite == enabled);
 
         for (int claimable = 3; claimable > 0; claimable--)
         {
             Assert.Equal(claimable, G.Uc.GetClaimableAchievementCount());
-            Assert.Equal(1, Gold());
+            Assert.Equal(claimable, Claimable());
             Click("Claim");
         }
-        Assert.Equal(0, Gold());
+        Assert.Equal(0, Claimable());
     }
 
     [Fact]

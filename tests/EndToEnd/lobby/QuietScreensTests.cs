@@ -87,7 +87,7 @@ public sealed class QuietScreensTests : LobbyTest
 
     [Theory]
     [InlineData("empty chest slot")]
-    [InlineData("achievement out of reach offline")]
+    [InlineData("achievement not reached")]
     [InlineData("surrender flag")]
     [InlineData("honour chest filling")]
     [InlineData("locked menu")]
@@ -100,12 +100,12 @@ public sealed class QuietScreensTests : LobbyTest
                 EnterLobby(() => G.Uc.Chests.Clear());
                 target = Ui.FindAll(nameof(NormalChestSlot)).First().Get<NormalChestSlot>()!.Accessor.Frame;
                 break;
-            case "achievement out of reach offline":
+            case "achievement not reached":
                 EnterLobby();
                 Click("OptionButton", "Achievement");
                 target = Dialog<AchievementDialog>()
                     .Accessor.AchievementSlots.Content.GetBelow<AchievementSlot>()
-                    .First(slot => slot.Accessor.NeedsServer.Active)
+                    .First(slot => slot.Accessor.TakeButton.Text == Nls.Str("미달성"))
                     .Accessor.TakeButton;
                 break;
             case "surrender flag":

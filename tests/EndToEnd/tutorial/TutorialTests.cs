@@ -500,13 +500,16 @@ public sealed class TutorialTests : GameTest
         Ui.ClickAt(menu.UpgradeButton.ScreenCenter);
         Host.RunUntil(() => G.UiManager.GetLastModalHandle()?.Dialog is ChampionCardInfoDialog);
 
-        // On the card's page the lesson wants Upgrade again, and Use, which does nothing then, looks so.
+        // On the card's page the lesson wants Upgrade again; Use lies under its curtain and takes no click.
         var page = (ChampionCardInfoDialog)G.UiManager.GetLastModalHandle()!.Dialog!;
         Host.RunUntil(() =>
-            Pupil.Finger is { IsPressed: true }
+            page.IsShowAnimationFinished
+            && Pupil.Finger is { IsPressed: true }
             && page.Accessor.UpgradeButton.ScreenRect.Contains(Pupil.Finger.Root.ScreenCenter)
         );
-        Assert.True(page.Accessor.UseButton is { Interactable: false, GreysOut: true });
+        Assert.True(page.Accessor.UseButton.Active);
+        Ui.ClickAt(page.Accessor.UseButton.ScreenCenter);
+        Assert.True(page.IsShowAnimationFinished, "Use took a click through the lesson's curtain");
     }
 
     /// <summary>The finger on the first spell of a battle's hand, on the deck's first spell and on its first champion.</summary>

@@ -40,8 +40,8 @@ public sealed class CardMenus : ScreenPart
 
     /// <summary>
     /// Hangs the menu from a card, in front of the other cards of its list. A card that it hangs over steps out of
-    /// sight until the menu goes: a short menu leaves half of that card showing below it, which the lesson's hand
-    /// resting by the menu's buttons would lie on and seem to point at.
+    /// sight until the menu goes: a short menu leaves half of that card showing below it, and the lesson's hand resting
+    /// by the menu's buttons would lie on it and point the player at the wrong card.
     /// </summary>
     public void ShowBelow(CardSlot slot)
     {

@@ -25,6 +25,7 @@ public sealed class ChatBalloon : ScreenPart
         Action<int> onClick
     )
     {
+        // Another player's name is shown as written: markup in it would colour or break the line.
         SenderText.Text = uid == G.Uid ? Nls.Str("나") : RichText.Strip(nickname);
         TimeText.Text = timeSpanFromReceivedTime.MakeTimeAgoFormatText();
         Grade.Text = Nls.Str((GuildMemberGrade)grade);

@@ -18,6 +18,7 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
     {
         Accessor.OkButton.BindOnClick(OnOkButtonClick);
         Accessor.CancelButton.BindOnClick(OnDialogCloseButtonClick);
+        // Kept on the desktop: Enter confirms, as the touch keyboard's own key would.
         Accessor.InputField.Submitted += _ => OnOkButtonClick();
     }
 
@@ -26,9 +27,8 @@ public sealed partial class ChangeUserNameDialog : UiDialog<ChangeUserNameDialog
         // A name longer than the rules allow came from outside, and would only fill the field in tiny type.
         string name = G.Uc.User.Name ?? "";
         Accessor.InputField.Text = name.Length <= GameRule.Data.UserNameMaxLength ? name : "";
+        // Kept on the desktop: without a touch keyboard to call up, the keys go to the field at once.
         Accessor.InputField.Focus();
-        // Whatever is typed first replaces the present name.
-        Accessor.InputField.SelectAll();
     }
 
     public override void OnHide()

@@ -113,7 +113,7 @@ public sealed class SettingDialog : UiDialog<SettingDialogAccessor>
     {
         LocaleCode country = G.Uc.User.LocaleCode;
         Accessor.NickName_ChangeButton.Label.AsName().Text = G.Uc.User.Name ?? "";
-        Accessor.Country.Text = country.ToDisplayName();
+        Accessor.Country.Text = country.ToLocaleName();
         Accessor.Country.Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, country.ToLocaleName());
     }
 }

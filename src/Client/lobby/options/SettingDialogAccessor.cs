@@ -25,7 +25,7 @@ public sealed class SettingDialogAccessor : DialogAccessor
     public CustomButton GooglePlay_Button { get; } = Theme.Button();
     public CustomButton GameCenter_Button { get; } = Theme.Button();
 
-    // A link that this build cannot make is said in words where its button would be, rather than on a dead button.
+    // Each link's state is written on its button; these hidden texts hold the same.
     public Label Facebook_Text { get; } = LinkState();
     public Label GooglePlay_Text { get; } = LinkState();
     public Label GameCenter_Text { get; } = LinkState();

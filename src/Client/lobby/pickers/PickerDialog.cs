@@ -10,11 +10,13 @@ namespace Client.Lobby.Pickers;
 public abstract class PickerDialog : UiDialog<PickerDialogAccessor>
 {
     /// <summary>Empties the grid, and gives the window its title and size.</summary>
-    protected void Begin(string title, float width, float height)
+    /// <param name="keepsScroll">The list stays where the player left it, as at the last opening.</param>
+    protected void Begin(string title, float width, float height, bool keepsScroll = false)
     {
         Accessor.Title.Text = title;
         Accessor.Slots.Size(width, height).Content.DestroyChildren();
-        Accessor.Slots.ScrollToStart();
+        if (!keepsScroll)
+            Accessor.Slots.ScrollToStart();
     }
 
     protected CustomButton AddChoice(CustomButton button, object choice) =>
@@ -55,7 +57,7 @@ public sealed class SelectLocaleDialog : PickerDialog
         Begin(Nls.Str("국가"), 1080, 480);
         foreach (LocaleCode code in Enum.GetValues<LocaleCode>().Where(code => code != LocaleCode.None))
         {
-            AddChoice(Theme.QuietButton(code.ToDisplayName(), Icons.Flag).Size(248, 56), code)
+            AddChoice(Theme.QuietButton(code.ToLocaleName(), Icons.Flag).Size(248, 56), code)
                 .Icon.LoadSpriteAsync(ResourceCategoryType.IconNationalFlag, code.ToLocaleName());
         }
     }
@@ -74,8 +76,7 @@ public sealed class SelectLanguageDialog : PickerDialog
         {
             if (LocalizationInfo.GetLocalizationInfo(language) is not { } info || info.Language != language)
                 continue;
-            Color color = language == G.Config.LanguageCode ? Palette.Action : Palette.Slate;
-            AddChoice(Theme.Button(info.Name, color: color).Size(360, 64), language);
+            AddChoice(Theme.Button(info.Name, color: Palette.Slate).Size(360, 64), language);
         }
     }
 

@@ -12,6 +12,8 @@ public sealed class SelectPlayerIconDialog : PickerDialog
 {
     private const float IconSize = 112;
 
+    private bool _wasShown;
+
     public InfoDialogAccessor InfoDialogAccessor { get; } = new();
 
     public override void InitDialog()
@@ -24,8 +26,9 @@ public sealed class SelectPlayerIconDialog : PickerDialog
 
     public override void OnShow(object? param)
     {
-        // Built afresh at each opening, with the marks of the moment, and so shown from its start.
-        Begin(Nls.Str("아이콘 선택"), 536, 408);
+        // Built afresh at each opening, with the marks of the moment; the list is shown from its start the first time.
+        Begin(Nls.Str("아이콘 선택"), 536, 408, keepsScroll: _wasShown);
+        _wasShown = true;
         int current = G.Uc.User.PlayerIconId;
         var icons = PlayerIcon
             .Table.Values.Where(icon => G.Uc.HasPlayerIcon(icon.Id) || (icon.IsEnable && icon.Id != current))

@@ -7,8 +7,6 @@ namespace Client.Lobby.Rewards;
 [Dialog(VestedSceneType.MainScene)]
 public sealed class AchievementDialog : UiDialog<AchievementDialogAccessor>
 {
-    private readonly List<AchievementSlot> _slots = [];
-
     public override void OnShow(object? param)
     {
         // Sorted afresh at each opening, by state and then sort order: moving slots to the ends one by one would put
@@ -17,22 +15,9 @@ public sealed class AchievementDialog : UiDialog<AchievementDialogAccessor>
             .Uc.Achievements.OrderBy(entry => (Rank(entry.Value.State), Achievement.Table[entry.Key].SortOrder))
             .Select(entry => entry.Key);
         Accessor.AchievementSlots.Content.DestroyChildren();
-        _slots.Clear();
         foreach (int id in ids)
-        {
-            var slot = new AchievementSlot(id);
-            slot.Claimed += FeatureFirstClaimable;
-            _slots.Add(slot);
-            Accessor.AchievementSlots.AddItem(slot.Root);
-        }
-        FeatureFirstClaimable();
+            Accessor.AchievementSlots.AddItem(new AchievementSlot(id).Root);
         Accessor.AchievementSlots.ScrollToStart();
-    }
-
-    private void FeatureFirstClaimable()
-    {
-        AchievementSlot? first = _slots.Find(slot => slot.IsClaimable);
-        _slots.ForEach(slot => slot.Feature(slot == first));
     }
 
     private static int Rank(AchievementStateType state) =>

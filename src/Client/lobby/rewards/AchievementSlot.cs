@@ -15,18 +15,6 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
     private Achievement Row => Achievement.Table[_achievementId];
     private UserAchievement Held => G.Uc.Achievements[_achievementId];
 
-    public bool IsClaimable => Held.State == AchievementStateType.Completed;
-
-    /// <summary>After a claim, when the slot has moved on to the next link of its chain.</summary>
-    public event Action? Claimed;
-
-    /// <summary>One gold action to a screen: a claimable slot that is not the first one wears the ordinary colour.</summary>
-    public void Feature(bool isFirst)
-    {
-        if (IsClaimable)
-            Accessor.TakeButton.Sprite = Skin.Button(isFirst ? Palette.Gold : Palette.Action);
-    }
-
     protected override void OnCreate()
     {
         Accessor.TakeButton.BindOnClick(OnTakeButtonClick);
@@ -56,14 +44,7 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
         Accessor.Progress.SetProgress(progress, goal, grouped: false);
         Accessor.TakeButton.SetButtonStatusAsync(state == AchievementStateType.Completed, label);
         Root.Opacity = state == AchievementStateType.Claimed ? 0.55f : 1;
-        bool isOutOfReach = G.OfflineMode && state == AchievementStateType.Open && NeedsServer(Row.Type);
-        // Offline, an achievement that only a server moves read "Not yet" as if it could be reached: it says so.
-        Accessor.NeedsServer.Active = isOutOfReach;
     }
-
-    /// <summary>Only battles, ranks and guilds on a server move these; offline they stand still.</summary>
-    private static bool NeedsServer(AchievementType type) =>
-        type is not (AchievementType.UserLevel or AchievementType.RegisteTime or AchievementType.SpellCardCount);
 
     private void OnTakeButtonClick()
     {
@@ -87,7 +68,6 @@ public sealed class AchievementSlot(int achievementId) : ScreenPart<AchievementS
         if (Row.NextAchievementId > 0)
             _achievementId = Row.NextAchievementId;
         Update();
-        Claimed?.Invoke();
     }
 }
 
@@ -95,17 +75,11 @@ public sealed class AchievementSlotAccessor : Accessor
 {
     public Image Icon { get; } = Theme.Icon(size: 80);
     public Label Title { get; } = Theme.Hud().AlignLeft();
-    public Chip NeedsServer { get; } = Theme.Tag(Nls.Str("서버에서만 달성할 수 있습니다"), Palette.Slate).Hidden();
     public Label Description { get; } = Theme.Quiet().AlignLeft().OneLine();
     public Bar Progress { get; } = Theme.Bar().Height(26);
     public RewardRow Rewards { get; } = new(44);
     public CustomButton TakeButton { get; } = Theme.Button().Width(168);
 
     protected override Widget Build() =>
-        Theme.ListRow(
-            Icon,
-            Column(2, Row(8, Title, NeedsServer).Justify(Align.Start), Description, Progress).Grow(),
-            Rewards.Root.Width(168),
-            TakeButton
-        );
+        Theme.ListRow(Icon, Column(2, Title, Description, Progress).Grow(), Rewards.Root.Width(168), TakeButton);
 }

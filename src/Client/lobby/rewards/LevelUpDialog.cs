@@ -15,7 +15,7 @@ public sealed class LevelUpDialog : CelebrationDialog<LevelUpDialogAccessor>
     }
 }
 
-public sealed class LevelUpDialogAccessor() : CelebrationAccessor(Nls.Str("레벨 업!"))
+public sealed class LevelUpDialogAccessor() : CelebrationAccessor(banner: null)
 {
     public Label LevelText { get; } = Theme.Hud(size: 96);
 

@@ -21,7 +21,7 @@ public sealed class GuildSlot(GuildDigestData guild) : ScreenPart
         );
         return SocialPieces
             .ClickableRow(
-                Theme.Highlight().Set(frame => frame.Active = guild.GuildId == OwnGuild.Id),
+                Theme.Highlight().Hidden(),
                 emblem,
                 names.Grow(),
                 flag,

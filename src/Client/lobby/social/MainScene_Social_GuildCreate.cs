@@ -28,8 +28,7 @@ public sealed class MainScene_Social_GuildCreate : TabPage<MainSceneGuildCreateA
         );
         int cost = GameRule.Data.CreateGuildGoldCost;
         Accessor.CreateButton.Text = $"{cost}";
-        // Exactly the cost is enough: the server founds the guild for it, so the price must not say otherwise.
-        // Gold equal to the cost pays for the guild: red there would say it cannot.
+        // Exactly the cost is enough: the server founds the guild for it, and red there would say that it cannot.
         Accessor.CreateButton.Label.Color = VirelleUtility.GetNotEnoughCostColor(G.Uc.User.Gold >= cost);
     }
 
@@ -62,14 +61,7 @@ public sealed class MainSceneGuildCreateAccessor : Accessor
 {
     public MainSceneGuildCreateAccessor() => Form = new GuildForm(NameField);
 
-    public TextField NameField { get; } =
-        Theme.Field(
-            Nls.Format(
-                "공백 없이 글자와 숫자로 {0}~{1}자",
-                GameRule.Data.GuildNameMinLength,
-                GameRule.Data.GuildNameMaxLength
-            )
-        );
+    public TextField NameField { get; } = Theme.Field();
 
     public GuildForm Form { get; }
     public CustomButton CreateButton { get; } =

@@ -36,7 +36,7 @@ public sealed class MainScene_Social_GuildSearch : TabPage<MainSceneSocialGuildS
     {
         (_isSearching, _initialized) = (false, true);
         Accessor.GuildSlots.Content.DestroyChildren();
-        // A search that finds nothing leaves the buttons free, so that another name or filter can be tried at once.
+        // A reply that lists no guild carries no list at all on the wire: nothing is listed and the buttons stay free.
         if (guilds.Count == 0)
             return;
         G.ApplicationComponent.Run(ProcessBuildSlots(guilds));

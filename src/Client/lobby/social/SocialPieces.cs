@@ -19,7 +19,7 @@ public static class SocialPieces
         G.UserDigestCache.Get(uid) is { } user && user.LastLoginTime > user.LastLogoutTime;
 
     public static string OnlineText(IEnumerable<int> uids, int outOf) =>
-        $"{Nls.Str("접속중")} <color=#64FD86>{uids.Count(IsOnline)}</color>/{outOf}";
+        $"{Nls.Str("접속중")} {uids.Count(IsOnline)}/{outOf}";
 
     public static void LoadEmblem(this Image image, int index) =>
         image.LoadSpriteAsync(ResourceCategoryType.IconGuild, $"Guild_{index}");

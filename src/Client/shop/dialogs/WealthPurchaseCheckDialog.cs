@@ -67,8 +67,5 @@ public sealed class WealthPurchaseCheckDialogAccessor : DialogAccessor
     public CustomButton BuyButton { get; } = Theme.PriceButton(Icons.Gem).AtLeast(224, 56);
 
     protected override Widget Build() =>
-        Window(
-            Title,
-            Column(16, Stack(Theme.Rays(260).On(Anchor.Center), Goods_Image).Size(400, 200), Goods_Value, BuyButton)
-        );
+        Window(Title, Column(16, Stack(Goods_Image).Size(400, 200), Goods_Value, BuyButton));
 }

@@ -3,9 +3,6 @@ namespace Core.Utility;
 /// <summary>Country names, which also name the flag icons.</summary>
 public static class GuildLocaleCodeHelper
 {
-    /// <summary>The country's name in the player's language; an unknown code is the world's.</summary>
-    public static string ToDisplayName(this LocaleCode v) => Nls.Str(Enum.IsDefined(v) ? v : LocaleCode.Global);
-
     /// <summary>
     /// Codes come unchecked from other players and guilds: an unknown one gets the world's name, and so its flag,
     /// where failing would crash the list or profile that shows it.

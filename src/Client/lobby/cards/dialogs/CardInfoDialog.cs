@@ -27,7 +27,6 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
 
     public override IEnumerator ProcessPrepareShow(CardInfoArgument argument)
     {
-        Accessor.Title.Text = Card.Name;
         ShowLevel(argument.CardLevel);
         Accessor.CardSlot.IsAlly = argument.IsAlly;
         yield return Accessor.CardSlot.SetAsync(
@@ -103,6 +102,8 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
             return;
         G.UiManager.ShowModal<CardUpgradeDialog>(new CardUpgradeDialog.Argument(card, card.Level));
         G.StatBar?.ShowExpAnimation(card.UpgradeFrom(card.Level - 1)!.GainedUserExp, expFrom);
+        // The bar holds its figures while the request runs: without this it would go on showing the gold that the
+        // upgrade has just spent, while the experience counts up.
         G.StatBar?.RefreshGold();
         G.BadgeContext.OnCardUpgrade();
         Hide();
@@ -114,6 +115,7 @@ public abstract class CardInfoDialogAccessor(CardType cardType) : DialogAccessor
 {
     public const float CardScale = 1.35f;
 
+    // The window's band holds only its close button: the card names itself.
     public Label Title { get; } = Theme.Heading();
     public CollectableCardSlot CardSlot { get; } = CollectableCardSlot.Create(cardType);
     public Widget BottomUis { get; } = Row(16).Justify(Align.End);

@@ -41,7 +41,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
             ListGains(SpellCard.Table[argument.Card.Id], oldLevel);
         else
             ListGains(Unit.Table[ChampionCard.Table[argument.Card.Id].UnitId], oldLevel);
-        yield return Slot.SetAsync(argument.Card.Id, oldLevel, ignoreCardInfoChange: true, hideCardCountUi: true);
+        yield return Slot.SetAsync(argument.Card.Id, oldLevel);
     }
 
     public override void OnShow(Argument argument) =>
@@ -63,7 +63,7 @@ public sealed class CardUpgradeDialog : UiDialog<CardUpgradeDialogAccessor, Card
     {
         // A spell's card turns too, as a champion's does: its face names its level and writes its text with that
         // level's numbers, so left at the old level (or at the first) it would state a level the card no longer has.
-        Slot.SetAsync(Arg.Card.Id, Arg.Level, ignoreCardInfoChange: true, hideCardCountUi: true);
+        Slot.SetAsync(Arg.Card.Id, Arg.Level);
         Accessor.Effect.Active = true;
         Audio.Play("SFX_CardUpgrade");
     }
@@ -135,6 +135,7 @@ public sealed class CardUpgradeDialogAccessor : DialogAccessor
             Effect.On(Anchor.Center, 0, 32),
             Name.On(Anchor.Center, 0, 232),
             CardSlots.With(ChampionCardSlot, SpellCardSlot).On(Anchor.Center, 0, 8),
-            Status.On(Anchor.Center, 0, -184)
+            // Below the card's count gauge, which the card keeps here as everywhere.
+            Status.On(Anchor.Center, 0, -204)
         );
 }

@@ -45,26 +45,7 @@ public sealed class ChampionCardInfoDialog : CardInfoDialog<ChampionCardInfoDial
             TutorialShowFingerTapGestureOnUpgradeButtonEvent,
             TutorialRestoreParentOfUpgradeButtonEvent
         >(this, () => Accessor.UpgradeButton);
-        // While the lesson waits for Upgrade, Use does nothing, and looks so.
-        G.EventSystem.RegisterListener<TutorialMoveUpgradeButtonAboveCurtainEvent>(
-            Accessor.UseButton,
-            () => LetUse(false)
-        );
-        G.EventSystem.RegisterListener<TutorialRestoreParentOfUpgradeButtonEvent>(
-            Accessor.UseButton,
-            () => LetUse(true)
-        );
     }
-
-    protected override void OnDeactivate()
-    {
-        base.OnDeactivate();
-        G.EventSystem.UnregisterListenerAll(Accessor.UseButton);
-        LetUse(true);
-    }
-
-    private void LetUse(bool interactable) =>
-        (Accessor.UseButton.Interactable, Accessor.UseButton.GreysOut) = (interactable, !interactable);
 }
 
 public sealed class ChampionCardInfoDialogAccessor() : CardInfoDialogAccessor(CardType.Champion)
@@ -93,8 +74,8 @@ public sealed class ChampionCardInfoDialog_Status : CardTab
 /// <summary>The champion's active and passive skill.</summary>
 public sealed class ChampionCardInfoDialog_Skill : CardTab
 {
-    private readonly SkillRow _active = new(ResourceCategoryType.IconActiveSkill, Nls.Str("액티브"), Palette.Action);
-    private readonly SkillRow _passive = new(ResourceCategoryType.IconPassiveSkill, Nls.Str("패시브"), Palette.Slate);
+    private readonly SkillRow _active = new(ResourceCategoryType.IconActiveSkill, Nls.Str("액티브"));
+    private readonly SkillRow _passive = new(ResourceCategoryType.IconPassiveSkill, Nls.Str("패시브"));
 
     protected override void Show(Argument argument)
     {
@@ -117,7 +98,7 @@ public sealed class ChampionCardInfoDialog_Skill : CardTab
 
     protected override Widget Compose() => Column(_active, _passive).Stretch();
 
-    private sealed class SkillRow(ResourceCategoryType icons, string kind, Color color) : ScreenPart
+    private sealed class SkillRow(ResourceCategoryType icons, string kind) : ScreenPart
     {
         private readonly Image _icon = Theme.Icon(size: 80);
         private readonly Label _name = Theme.Hud().AlignLeft();
@@ -135,7 +116,10 @@ public sealed class ChampionCardInfoDialog_Skill : CardTab
 
         protected override Widget Compose() =>
             Theme
-                .ListRow(_icon, Column(4, Row(Theme.Tag(kind, color), _name.Grow(), _coolDown), _description).Grow())
+                .ListRow(
+                    _icon,
+                    Column(4, Row(Theme.Quiet(kind).OneLine(), _name.Grow(), _coolDown), _description).Grow()
+                )
                 .Height(124);
     }
 }

@@ -25,6 +25,8 @@ public class SpellInfoDialog : CardInfoDialog<SpellInfoDialogAccessor>
     protected override void ShowDetails(int level, bool isShowUpgradeValue)
     {
         SkillDescription? skill = Spell.LoadSkillDescription();
+        // Kept on the desktop: the whole text stands beside the card, whose face holds only the short one; written on
+        // the face at its size it would be cut.
         Accessor.Description.Text = Spell.GenerateSkillText(level, isSimple: false);
         InitTargets(skill);
         InitTargetArea(skill);

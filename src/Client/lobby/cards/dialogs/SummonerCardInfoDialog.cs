@@ -20,7 +20,6 @@ public sealed class SummonerCardInfoDialog : UiDialog<SummonerCardInfoDialogAcce
 
     public override IEnumerator ProcessPrepareShow(CardInfoArgument argument)
     {
-        Accessor.Title.Text = Card.Name;
         yield return Accessor.CardSlot.SetAsync(argument.CardId, argument.IgnoreCardInfoChange);
     }
 
@@ -36,6 +35,7 @@ public sealed class SummonerCardInfoDialog : UiDialog<SummonerCardInfoDialogAcce
 
 public sealed class SummonerCardInfoDialogAccessor : DialogAccessor
 {
+    // The window's band holds only its close button: the card names itself.
     public Label Title { get; } = Theme.Heading();
     public SummonerCardSlot CardSlot { get; } = new();
 

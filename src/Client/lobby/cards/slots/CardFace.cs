@@ -85,11 +85,9 @@ public sealed class CardFace : ScreenPart
     public AsyncHandle SetSpell(SpellCard card, int level)
     {
         string text = card.GenerateSkillText(level, isSimple: true);
-        // Greyed out, a coloured figure sinks into the dark face; in the text's own colour it stays readable.
-        (Name.Text, Description.Text) = (card.Name, Root.Grey ? RichText.Strip(text) : text);
+        (Name.Text, Description.Text) = (card.Name, text);
         (Description.Active, SpellIcon.Visible) = (true, true);
-        // Greyed out, the light text stands on a darker shade, as grey on grey was hard to read.
-        _nameShade.Tint(Palette.Outline.WithAlpha(Root.Grey ? 0.85f : 0.6f));
+        _nameShade.Tint(Palette.Outline.WithAlpha(0.6f));
         _takesMargin = false;
         FitSpellText(description: 0, name: 0);
         Frame.FrameColor = card.Grade.GetColor();

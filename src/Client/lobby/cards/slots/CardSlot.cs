@@ -60,7 +60,7 @@ public abstract class CardSlot(CardType cardType) : ScreenPart<CardSlotAccessor>
 
     protected void UpdateLockAndBadge()
     {
-        Accessor.LockUis.Active = Accessor.Face.Root.Grey = !IgnoreCardInfoChange && IsLocked();
+        Accessor.LockUis.Active = !IgnoreCardInfoChange && IsLocked();
         RefreshBadge();
     }
 }

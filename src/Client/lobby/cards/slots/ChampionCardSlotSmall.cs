@@ -70,7 +70,7 @@ public sealed class ChampionCardSlotInDeck : ChampionCardSlotSmall
     public override void Refresh()
     {
         base.Refresh();
-        (Name.Text, Level.Text) = CardId > 0 ? (Card.Name, Nls.Format("Lv {0}", Card.Level)) : ("", "");
+        (Name.Text, Level.Text) = CardId > 0 ? (Card.Name, $"{Card.Level}") : ("", "");
     }
 
     protected override Widget Compose() =>

@@ -31,7 +31,6 @@ public abstract class CollectableCardSlot(CardType cardType) : CardSlot(cardType
 
         IgnoreCardInfoChange = ignoreCardInfoChange;
         UpdateLockAndBadge();
-        (Accessor.Level.Text, Accessor.Level.Active) = (Nls.Format("Lv {0}", cardLevel), !Accessor.LockUis.Active);
         Accessor.CardCount.Visible = !hideCardCountUi && Card.IsOwned;
         if (Accessor.CardCount.Visible)
             Accessor.CardCount.Set(Card, cardLevel);

@@ -25,6 +25,7 @@ public sealed class SimpleSummonerCardSlot : SimpleCardSlot
 
 public sealed class SimpleSpellCardSlot : SimpleCardSlot
 {
+    // The short text is filled in at the first level: as it stands in the table it would show its placeholders.
     public AsyncHandle SetAsync(int spellCardId) => Face.SetSpell(SpellCard.Table[spellCardId], 1);
 }
 

@@ -12,10 +12,8 @@ public sealed class GuildForm(Widget name) : ScreenPart
 {
     private const int JoinTypeCount = 3;
 
-    public TextField DescField { get; } =
-        Theme.Field(Nls.Str("어떤 길드인지 알려 주세요."), GuildRules.MaxDescLength, lines: 3);
-    public TextField NoticeField { get; } =
-        Theme.Field(Nls.Str("길드원에게만 보입니다."), GuildRules.MaxNoticeLength, lines: 3);
+    public TextField DescField { get; } = Theme.Field(maxLength: GuildRules.MaxDescLength, lines: 3);
+    public TextField NoticeField { get; } = Theme.Field(maxLength: GuildRules.MaxNoticeLength, lines: 3);
     public Image Emblem { get; } = Theme.Icon(size: 112);
     public CustomButton IconSetButton { get; } = Theme.SmallButton(Nls.Str("문장 변경"));
     public Stepper JoinTypeStepper { get; } = new();

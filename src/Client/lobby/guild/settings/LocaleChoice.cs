@@ -5,10 +5,10 @@ using Client.UI.Controls;
 
 namespace Client.Lobby.Guild.Settings;
 
-/// <summary>A button that shows a country and lets the player pick another.</summary>
+/// <summary>A button that shows a country's flag and lets the player pick another.</summary>
 public sealed class LocaleChoice : ScreenPart
 {
-    public CustomButton LocaleSetButton { get; } = Theme.QuietButton("", Icons.Flag).Width(288);
+    public CustomButton LocaleSetButton { get; } = Theme.QuietButton("", Icons.Flag);
 
     public LocaleCode Locale
     {
@@ -16,7 +16,6 @@ public sealed class LocaleChoice : ScreenPart
         set
         {
             field = Enum.IsDefined(value) ? value : LocaleCode.Global;
-            LocaleSetButton.Text = field.ToDisplayName();
             LocaleSetButton.Icon.LoadFlag(field);
         }
     }

@@ -13,6 +13,7 @@ public sealed class FriendOptionDialog : UiDialog<FriendOptionDialogAccessor, Fr
 
     public override void InitDialog()
     {
+        // Kept on the desktop: the menu has no close button, and a mouse has no back key.
         CloseOnBackgroundClick();
         Accessor.ProfileButton.BindOnClick(() => SocialPieces.ShowProfile(Arg.Uid));
         Accessor.GuildButton.BindOnClick(() => UiDialogHelper.ShowGuildDetailDialog(Arg.Gid));

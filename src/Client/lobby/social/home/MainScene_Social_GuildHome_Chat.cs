@@ -171,10 +171,7 @@ public sealed class MainSceneGuildHomeChatAccessor : Accessor
     protected override Widget Build() =>
         Column(
             8,
-            Notice
-                .With(Row(12, Theme.Icon(Sprite.Load("symbols/news"), 28), NoticeText, NoticeArrow))
-                .Pad(12, 8)
-                .Fill(),
+            Notice.With(Row(12, NoticeText, NoticeArrow)).Pad(12, 8).Fill(),
             Balloons,
             Row(8, ChatField.Grow(), SubmitButton)
         );

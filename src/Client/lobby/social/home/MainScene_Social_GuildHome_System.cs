@@ -89,7 +89,8 @@ public sealed class MainScene_Social_GuildHome_System : ScreenPart<MainSceneGuil
             Add((typeof(T), uid), makeBox(request));
     }
 
-    // A donation's box follows changes of its request by itself, and so keeps its place under the giver's pointer.
+    // A donation's box follows changes of its request by itself and keeps its place: rebuilt, it would move to the
+    // end of the list after each card given, and the giver's next click would land on another member's box.
     private void Follow<T>(TrackableDictionaryTracker<int, T>? tracker, Func<T, GuildRequestBox> makeBox)
     {
         foreach (var (uid, change) in tracker?.ChangeMap ?? [])
