@@ -54,8 +54,7 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
         Accessor.UiRemainingRewardGoldCount.Text = Nls.Format("오늘 남은 보상 {0}회", RemainingRewardGoldCount);
         Choose(SuggestedDifficulty(argument));
         _availableReward = stage?.GetAvailableReward(argument.GainedRewardState);
-        if (stage is { BgTemplateName: not "" })
-            Accessor.ShowBackground(stage.BgTemplateName);
+        Accessor.ShowBackground(stage?.BgTemplateName ?? "");
         yield return Accessor.ShowSpecialReward(_availableReward, "{0}단계 이상 승리 시 획득");
     }
 

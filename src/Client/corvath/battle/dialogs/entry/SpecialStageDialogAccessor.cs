@@ -62,12 +62,14 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
         return loading;
     }
 
-    /// <summary>Laid over the banner's picture, once for as long as the window lasts.</summary>
+    /// <summary>Laid over the banner's picture in place of the last one shown; none for an empty name.</summary>
     public void ShowBackground(string templateName)
     {
-        if (_background is { IsDestroyed: false })
-            return;
-        _background = Templates.Find(nameof(ResourceCategoryType.UiTemplateCommon), templateName)?.Build() as Widget;
+        _background?.Destroy();
+        _background =
+            templateName == ""
+                ? null
+                : Templates.Find(nameof(ResourceCategoryType.UiTemplateCommon), templateName)?.Build() as Widget;
         if (_background is not null)
             Banner.AddChild(_background.Stretch());
     }
