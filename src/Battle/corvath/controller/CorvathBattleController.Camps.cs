@@ -58,6 +58,10 @@ internal sealed partial class CorvathBattleController
     }
 
     /// <summary>The loser's next camp stands, or it has none. Each side, the player's first, says what it does next.</summary>
+    /// <remarks>
+    /// Against a boss too the player's side that has won a camp sets out again: kept to its formation, it stands off the
+    /// boss's next camp, neither side comes on, and the battle never ends.
+    /// </remarks>
     private void OnNextBattlePrepared(CorvathTeamHandler winner)
     {
         MyTeam.OnNextBattlePrepared(hasWon: winner == MyTeam);

@@ -179,6 +179,7 @@ internal sealed partial class CorvathBattleController : GameController, ICorvath
     {
         yield return Wait.StepSeconds(Math.Max(seconds, 0) + (PreviousResult?.RemainingSeconds ?? 0));
         PreviousResult?.Close();
+        // A battle that was ended while it waited to start (its room expired) is not started over its own result.
         if (IsBattleFinished)
             yield break;
         InitTimer();

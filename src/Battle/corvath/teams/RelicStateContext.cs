@@ -49,7 +49,11 @@ internal sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Compon
     /// </summary>
     private IUnitRelationshipAccessor? Lines => teamHandler.Controller.Fight.Controller as IUnitRelationshipAccessor;
 
-    /// <summary>Midway between two of the battle's lines; the middle of the field when a side has no lines.</summary>
+    /// <summary>
+    /// Midway between two of the battle's lines; the middle of the field when their sum is not finite, not only when it
+    /// is not a number: a side with nobody standing has infinite lines, and an infinite point has no nearest place on
+    /// the field to be cast at.
+    /// </summary>
     public Vector3 CastPosition(RelicCastPosition castPosition)
     {
         var (lines, id) = (
@@ -68,7 +72,8 @@ internal sealed class RelicStateContext(CorvathTeamHandler teamHandler) : Compon
 
     private IEnumerator ProcessTrigger()
     {
-        // The lines of a camp that has just been loaded are drawn in the next step.
+        // The lines of a camp that has just been loaded are drawn in the next step: cast at once, its spawn relics would
+        // aim by the lines of the camp before it.
         yield return Wait.FixedStep;
         while (_triggerQueue.TryDequeue(out var next))
         {

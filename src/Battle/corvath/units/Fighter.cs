@@ -3,6 +3,12 @@ using static Engine.EngineUtility;
 namespace Battle.Corvath.Units;
 
 /// <summary>One unit among its neighbours. What the pair loops read of the unit is copied here once a step.</summary>
+/// <remarks>
+/// Every living unit has one from its first step, so a change of move state always has its avoidance worked out anew,
+/// and the rooms are summed and compared as written below (the radii added before they are scaled, squares compared,
+/// lengths set after normalising). The game's numbers are tuned by fighting battles with these sums: another order of
+/// the same figures differs in the last bits, and from the first push on every later step of a battle moves with it.
+/// </remarks>
 internal sealed class Fighter(UnitObject unit) : IOverlapInfo
 {
     // The room that a unit wants, in radii.

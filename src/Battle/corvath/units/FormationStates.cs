@@ -28,7 +28,10 @@ internal abstract class FormationState : MoveBaseState
 
     protected abstract void OverwriteDestination(bool isRebuilding);
 
-    /// <summary>The speed follows the distance left, so that all arrive at about the same time.</summary>
+    /// <summary>
+    /// The speed follows the distance left, so that all arrive at about the same time. The time is never taken below
+    /// one step: a retreat time of 0 in the rules would give an infinite speed and throw the unit off the field.
+    /// </summary>
     protected void HeadFor(Vector3 point) =>
         (Destination, MoveSpeed) = (
             point,

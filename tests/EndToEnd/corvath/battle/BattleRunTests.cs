@@ -204,7 +204,7 @@ public sealed class BattleRunTests : CorvathServerTest
     }
 
     [Fact]
-    public void Under_the_victory_the_next_stage_shows_no_meter_of_its_own_until_its_battle_starts()
+    public void Under_the_victory_the_next_stage_stands_with_its_own_meter()
     {
         Prepare();
         int next = Stage.Table[FirstStage].GetNextStage()!.Id;
@@ -232,8 +232,7 @@ public sealed class BattleRunTests : CorvathServerTest
         );
 
         Assert.True(underTheVictory > 0, "The next stage did not load while the victory was read.");
-        Assert.Equal(0, meterShown);
-        Host.RunUntil(() => ((CorvathGameScene)G.ActiveSceneObject).SceneAccessor.DealMeter.Root.IsLive, seconds: 5);
+        Assert.Equal(underTheVictory, meterShown);
     }
 
     [Fact]

@@ -209,8 +209,11 @@ public sealed class CorvathDialogTests : GameTest
         StartWithCorvathPlayer();
         SmallTables.Fill(DefenseStage.Table, "{Id: 1020001, Name: 'The Pass'}");
         bool started = false;
-        Show<DefenseStageDialog>(new DefenseStageDialog.Argument(() => started = true, 1, null, 4, 0));
-        Assert.True(Ui.Sees("every special reward"));
+        var dialog = Show<DefenseStageDialog>(new DefenseStageDialog.Argument(() => started = true, 1, null, 4, 0));
+        Assert.Equal(
+            (true, false),
+            (dialog.Accessor.SpecialRewardDisabled.IsLive, dialog.Accessor.SpecialRewardEnabled.IsLive)
+        );
         Ui.Click("Start");
         Assert.True(started);
     }

@@ -201,7 +201,7 @@ public sealed class CorvathHudTests : GameTest
     }
 
     [Fact]
-    public void A_bosss_bar_falls_with_its_health_and_the_top_bar_keeps_the_record_that_the_battle_began_with()
+    public void A_bosss_bar_is_its_sides_strength_whatever_its_wounds_and_the_top_bar_keeps_the_record_it_began_with()
     {
         Start();
         Load();
@@ -220,7 +220,8 @@ public sealed class CorvathHudTests : GameTest
                 && boss.Hp < boss.GetStatusValue(StatusType.MaxHp) * 0.6f,
             seconds: 120
         );
-        Assert.InRange(top.Enemy.Hp.HealFill, 0, 0.65f);
+        Assert.Equal(Battle.EnemyTeam.TotalCombatPower, top.Enemy.Hp.Hp);
+        Assert.InRange(top.Enemy.Hp.Hp / top.Enemy.Hp.MaxHp, 0.65f, 1);
 
         // The scene was entered without a server, so the win's report, if it goes out before the test ends, finds
         // nobody to sign in with.

@@ -12,7 +12,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
     private const int SortingOrder = 150;
 
     private readonly RewardIcons _units = new(perLine: 8, size: 80);
-    private readonly ScrollView _unitList = Theme.List(empty: Nls.Str("획득한 병사가 없습니다."));
+    private readonly ScrollView _unitList = Theme.List();
 
     public Image SleepingPanel { get; } = Theme.Dim(1);
     public Label SleepText { get; } = Theme.Text().Tint(Palette.QuietText);
@@ -21,9 +21,9 @@ public sealed class SleepDialogAccessor : DialogAccessor
         Theme.QuietButton(Nls.Str("절전 모드 해제"), Sprite.Load("symbols/sun"));
 
     public Image RewardPanel { get; } = Theme.Dim(0.85f);
-    public Chip ElipsedTime { get; } = Theme.Amount(Icons.Clock);
-    public Chip ClearedStageText { get; } = Theme.Amount(Icons.Crown);
-    public Chip DeafeatedStageText { get; } = Theme.Amount(Sprite.Load("symbols/skull"));
+    public Label ElipsedTime { get; } = Theme.Hud(size: 22);
+    public Label ClearedStageText { get; } = Theme.Hud(size: 22);
+    public Label DeafeatedStageText { get; } = Theme.Hud(size: 22);
     public Label GoldAmount { get; } = Theme.Hud(size: 28);
     public Label GemAmount { get; } = Theme.Hud(size: 28);
     public CustomButton ResultCloseButton { get; } = Theme.PrimaryButton(Nls.Str("확인"));
@@ -63,7 +63,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
 
     protected override Widget Build()
     {
-        Widget sleeper = Column(16, Theme.Icon(Sprite.Load("symbols/sleep"), 96), SleepText).At(Anchor.Center);
+        Widget sleeper = SleepText.At(Anchor.Center);
         sleeper.Add<SleepModeTextMovement>();
         // Away from the corner where the battle's own buttons stand once the screen is gone: a second click would
         // otherwise land on Regroup.
@@ -79,7 +79,7 @@ public sealed class SleepDialogAccessor : DialogAccessor
             _unitList.Height(192),
             ResultCloseButton.Width(240).AlignSelf(Align.Center)
         );
-        RewardPanel.With(Theme.Window(Nls.Str("절전 모드 결과"), summary.Width(728)).At(Anchor.Center));
+        RewardPanel.With(Theme.Panel(summary.Width(728)).Pad(24).At(Anchor.Center));
         return Overlay(SleepingPanel, RewardPanel).Set(root => root.SortingOrder = SortingOrder);
     }
 

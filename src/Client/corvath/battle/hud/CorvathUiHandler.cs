@@ -2,7 +2,6 @@ using Client.BattleScene.FloatingTexts;
 using Client.BattleScene.Hud;
 using Client.BattleScene.Hud.Notices;
 using Client.BattleScene.StatusBars;
-using Client.Corvath.Battle.Dialogs.Result;
 using Client.Corvath.Battle.Hud.Meter;
 using Client.Corvath.Battle.Hud.Relics;
 using Client.Corvath.Battle.Hud.TopBar;
@@ -133,8 +132,9 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
     {
         if (!G.Config.HeroDialog || IsAsleep || actor is not IFieldChampion { MessageForIngameDialog: { } message })
             return;
-        // With the marks over the field, under the top bar, where the numbers over the units keep clear of it; nothing
-        // cancels it here, so none is kept.
+        // Under the top bar rather than on it: drawn over the bar, a notice over a unit near the top of the field would
+        // cover the sides' strength and counts; here the numbers over the units keep clear of it instead of covering
+        // it. Nothing cancels a notice here, so none is kept.
         var notice = Accessor.SpellNoticeParent.AddChild(nameof(PassiveSkillNotice)).Add<PassiveSkillNotice>();
         notice.Init(message, actor, SkillActionType.Passive, noticeId: 0, onRemoveAction: null);
     }
@@ -151,22 +151,8 @@ public abstract class CorvathUiHandler<TAccessor, TArgument> : GameUiHandler
         FloatingTextManager.KeepClearOfMarksIn(Accessor.SpellNoticeParent, Accessor.OverField);
         UiRelicSlots.Init(Mine.RelicIdsinPresentBatallion, Theirs.RelicIdsinPresentBatallion);
         UiDealMeter.Init(Mine.BattleArrayDescs);
-        G.ActiveSceneObject.Run(HideTheMeterUnderTheLastResult());
         InitScores();
         Initialized = true;
-    }
-
-    // On the same map the next stage loads under the result of the one just won, which stays until this battle starts:
-    // a meter already back at "--" under "Victory" read as the damage of the stage won, a false text.
-    private IEnumerator HideTheMeterUnderTheLastResult()
-    {
-        var meter = UiDealMeter.Root;
-        if (ICorvathGameResultDialog.Shown is null)
-            yield break;
-        meter.Active = false;
-        yield return Wait.While(() => ICorvathGameResultDialog.Shown is not null);
-        if (!meter.IsDestroyed)
-            meter.Active = true;
     }
 
     /// <summary>Fills the mode's own widgets, and calls <see cref="InitTopUis"/>.</summary>

@@ -41,7 +41,7 @@ public sealed class PrequelController : ICorvathSceneController
         return _bubbles;
     }
 
-    /// <summary>In place of the camera's shake: the bubbles fade out.</summary>
+    /// <summary>In place of the camera's shake: the screen fades to black.</summary>
     public IEnumerator ProcessShowEndSequence(IBattleCamera? camera)
     {
         _bubbles?.FadeOut();
@@ -63,6 +63,8 @@ public sealed class PrequelController : ICorvathSceneController
         }
     }
 
+    // The speaker is looked for on the field at each line rather than kept once found: a hero that has fallen has left
+    // the field, and its line would stand over a figure that is no longer there.
     private bool TrySpeak(PrequelScript.Line line)
     {
         if (Combat.FieldUnits.LastOrDefault(unit => unit.OriginalUnitId == line.SpeakerId) is not { } speaker)

@@ -34,6 +34,12 @@ public sealed class CorvathBossBattleScene
         SceneAccessor.RepeatButton.Active = false;
     }
 
+    protected override void LoadNextScene()
+    {
+        SceneAccessor.RepeatButton.Active = false;
+        base.LoadNextScene();
+    }
+
     protected override CorvathSceneArgument CreateControllerArgument(CorvathSceneArgument common) =>
         common with
         {

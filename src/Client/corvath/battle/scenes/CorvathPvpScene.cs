@@ -67,16 +67,18 @@ public sealed class CorvathPvpScene : CorvathModeScene<CorvathPvpGameController,
     /// <returns>What the dialog says of it.</returns>
     private static string GainReward(PcGameResult pc)
     {
-        pc.ChestOpenResult = new ChestOpenResult { Rewards = [] };
-        if (Battle.MyAvailableRewardCount < 1)
-            return Nls.Str("오늘의 PVP 보상을 모두 받았습니다.");
+        string title = Nls.Str("보상");
         if (
-            !IsWon(pc)
-            || Chest.Table.TryGet(PvpTierLevel.Find(Battle.MyMmrForTier)?.RewardChestTableId ?? 0) is not { } chest
+            IsWon(pc)
+            && Battle.MyAvailableRewardCount > 0
+            && Chest.Table.TryGet(PvpTierLevel.Find(Battle.MyMmrForTier)?.RewardChestTableId ?? 0) is { } chest
         )
-            return Nls.Str("보상");
-        pc.ChestOpenResult = Hub.LocalUc.GainChest(chest.Id, null);
-        return chest.Name;
+        {
+            pc.ChestOpenResult = Hub.LocalUc.GainChest(chest.Id, null);
+            title = chest.Name;
+        }
+        pc.ChestOpenResult ??= new ChestOpenResult { Rewards = [] };
+        return Battle.MyAvailableRewardCount < 1 ? Nls.Str("오늘의 PVP 보상을 모두 받았습니다.") : title;
     }
 
     private static IEnumerator ProcessRequestNextPvpInternal()

@@ -13,6 +13,12 @@ public sealed class ItemIcon(float size) : ScreenPart
 
     public CardFrame Frame { get; } = Theme.Card(width: size, height: size);
 
+    /// <summary>The corner's colour, where a screen marks the grade by a rule of its own.</summary>
+    public Color GradeMarkerColor
+    {
+        set => _gradeMarker.Color = value;
+    }
+
     /// <summary>Written in the lower right corner.</summary>
     public Label Count { get; } = Theme.Hud(size: size < 80 ? 18 : 22).OneLine();
 
@@ -35,7 +41,8 @@ public sealed class ItemIcon(float size) : ScreenPart
             GoodsType.Gem => Palette.Gem,
             _ => UnitGradeColors.Of(goods.GetCardGradeType()),
         };
-        Frame.FrameColor = goods.Type == GoodsType.RelicTrigger ? _gradeMarker.Color : Palette.Slate;
+        // A reward that is not a unit has no faction: its frame takes the table's colour for none.
+        Frame.FrameColor = UnitRaceTypeColors.Of(UnitRaceType.None);
         return Frame.Picture.LoadSpriteAsync(goods.GetIconCategory(), goods.GetIconName() ?? "");
     }
 

@@ -23,7 +23,7 @@ public sealed class DefenseStageDialog : UiDialog<DefenseStageDialogAccessor, De
         yield return Accessor.ShowSpecialReward(
             stage?.GetAvailableReward(argument.GainedRewardState) is [var next, ..] ? next : null,
             "{0}단계 달성 시 획득",
-            isNamed: false
+            isCounted: false
         );
     }
 
@@ -42,8 +42,8 @@ public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
 
     public Label UiDailyBestRecord { get; } = Theme.Hud(size: 28);
 
-    protected override Widget OnBanner => Column(8, Theme.Icon(Icons.Trophy, 64), UiDailyBestRecord);
-    protected override Widget Terms => Box(Nls.Str("오늘의 제약 조건"), _handicaps);
+    protected override Widget OnBanner => UiDailyBestRecord;
+    protected override Widget Terms => Box(_handicaps);
 
     public void ShowHandicaps(IEnumerable<Handicap> handicaps)
     {
@@ -55,7 +55,7 @@ public sealed class DefenseStageDialogAccessor : SpecialStageDialogAccessor
                 Theme.Hud(handicap.Name, 20).AlignLeft(),
                 Theme.Quiet(handicap.Description).AlignLeft()
             );
-            _handicaps.AddChild(Row(12, Theme.Icon(Icons.Warning, 36), words.Grow()));
+            _handicaps.AddChild(words);
         }
     }
 

@@ -22,7 +22,10 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
         Goods[] rewards
     );
 
-    /// <summary>A boss's difficulty: the same word as a stage's in Korean, but no stage in English.</summary>
+    /// <summary>
+    /// A boss's difficulty: the same word as a stage's in Korean, but a text of its own, since in English "Stage" would
+    /// name a stage that it is not.
+    /// </summary>
     public static string DifficultyText(int level) => Nls.Format("{0}단계~1", level);
 
     private int DifficultyData => _difficulty is { } row ? GetData(row.Id) : 0;
@@ -51,9 +54,8 @@ public sealed class EventStageDialog : UiDialog<EventStageDialogAccessor, EventS
         Accessor.UiRemainingRewardGoldCount.Text = Nls.Format("오늘 남은 보상 {0}회", RemainingRewardGoldCount);
         Choose(SuggestedDifficulty(argument));
         _availableReward = stage?.GetAvailableReward(argument.GainedRewardState);
+        Accessor.ShowBackground(stage?.BgTemplateName ?? "");
         yield return Accessor.ShowSpecialReward(_availableReward, "{0}단계 이상 승리 시 획득");
-        if (stage is { IllustUnitBanner: not "" })
-            yield return Accessor.Banner.LoadSpriteAsync(ResourceCategoryType.IllustUnitBanner, stage.IllustUnitBanner);
     }
 
     /// <summary>The one that suits the campaign's progress, unless a harder one has been beaten.</summary>
@@ -140,17 +142,8 @@ public sealed class EventStageDialogAccessor : SpecialStageDialogAccessor
     public Label UiRewardGold { get; } = Theme.Hud(size: 28).AlignLeft();
     public Label UiRemainingRewardGoldCount { get; } = Theme.Quiet().AlignLeft();
 
-    protected override Widget OnBanner =>
-        Column(
-            8,
-            Theme.Hud(Nls.Str("난이도")),
-            Row(16, Easier, UiDifficulty.Width(200), Harder),
-            Row(6, Theme.Icon(Icons.Clock, 24), UiRemainingTime)
-        );
+    protected override Widget OnBanner => Column(8, Row(16, Easier, UiDifficulty.Width(200), Harder), UiRemainingTime);
 
     protected override Widget Terms =>
-        Box(
-            Nls.Str("승리 보상"),
-            Row(12, Theme.Icon(Icons.Coin, 88), Column(2, UiRewardGold, UiRemainingRewardGoldCount).Grow())
-        );
+        Box(Row(12, Theme.Icon(Icons.Coin, 88), Column(2, UiRewardGold, UiRemainingRewardGoldCount).Grow()));
 }

@@ -1,6 +1,7 @@
 using Client.BattleScene.Hud;
-using Client.Corvath.Battle.Dialogs.Result;
+using Client.Corvath.Organizer.Cards;
 using Client.Resources.Events;
+using Client.Resources.Loading;
 using Client.UI.Controls;
 using Client.UI.Dialogs;
 using Client.UI.Formatting;
@@ -13,14 +14,16 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
 {
     private const float Width = 880;
 
-    private readonly RewardIcons _rewardIcon = new();
+    private readonly ItemIcon _rewardIcon = new(88);
+    private Widget? _background;
 
     public Label UiTitle { get; } = Theme.Heading();
     public Image Banner { get; } = Theme.Picture(Width, 216, Icons.Valley);
     public Chip UiGold { get; } = Theme.Counter(Icons.Coin);
     public Chip UiGem { get; } = Theme.Counter(Icons.Gem);
     public Widget SpecialRewardEnabled { get; } = Row(12);
-    public Label SpecialRewardDisabled { get; } = Theme.Quiet(Nls.Str("특별 보상을 모두 받았습니다."));
+    public Widget SpecialRewardDisabled { get; } =
+        Theme.Card(width: 88, height: 88).Set(frame => frame.Opacity = 0.35f);
     public Label UiRewardName { get; } = Theme.Hud().AlignLeft();
     public Label UiRewardDescription { get; } = Theme.Quiet().AlignLeft();
     public CustomButton Start { get; } = Theme.PrimaryButton(Nls.Str("전투 시작"), Icons.Swords);
@@ -38,23 +41,41 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
     }
 
     /// <param name="conditionKey">The text that says how it is earned, with a place for the reward's index.</param>
-    /// <param name="isNamed">Whether the reward's name stands over the condition.</param>
+    /// <param name="isCounted">
+    /// Whether the reward's name stands over the condition, its amount is written and gems take their own colour.
+    /// </param>
     /// <returns>The loading of its icon.</returns>
-    public AsyncGroupHandle ShowSpecialReward(IndexedGoods? available, string conditionKey, bool isNamed = true)
+    public AsyncGroupHandle ShowSpecialReward(IndexedGoods? available, string conditionKey, bool isCounted = true)
     {
+        var loading = new AsyncGroupHandle();
         (SpecialRewardEnabled.Active, SpecialRewardDisabled.Active) = (available is not null, available is null);
         if (available is not { } reward)
-            return _rewardIcon.Show([]);
-        UiRewardName.Active = isNamed;
-        UiRewardName.Text = reward.Goods.GetUndecoratedGoodsName();
+            return loading;
+        var goods = reward.Goods;
+        UiRewardName.Active = isCounted;
+        UiRewardName.Text = goods.GetUndecoratedGoodsName();
         UiRewardDescription.Text = Nls.Format(conditionKey, reward.Index);
-        return _rewardIcon.Show([reward.Goods]);
+        loading.Add(_rewardIcon.Show(goods));
+        _rewardIcon.Count.Text = isCounted ? $"x{goods.GetGoodsAmount():N0}" : "";
+        _rewardIcon.GradeMarkerColor =
+            isCounted && goods.Type == GoodsType.Gem ? Palette.Gem : UnitGradeColors.Of(goods.GetCardGradeType());
+        return loading;
     }
 
-    protected static Widget Box(string title, params IEnumerable<Widget> content) =>
-        Theme
-            .Well(Theme.Text(title).Tint(Palette.Gold), Column(8, content).Justify(Align.Center).Grow())
-            .Width((Width - 16) / 2);
+    /// <summary>Laid over the banner's picture in place of the last one shown; none for an empty name.</summary>
+    public void ShowBackground(string templateName)
+    {
+        _background?.Destroy();
+        _background =
+            templateName == ""
+                ? null
+                : Templates.Find(nameof(ResourceCategoryType.UiTemplateCommon), templateName)?.Build() as Widget;
+        if (_background is not null)
+            Banner.AddChild(_background.Stretch());
+    }
+
+    protected static Widget Box(params IEnumerable<Widget> content) =>
+        Theme.Well(Column(8, content).Justify(Align.Center).Grow()).Width((Width - 16) / 2);
 
     protected override Widget Build()
     {
@@ -65,7 +86,7 @@ public abstract class SpecialStageDialogAccessor : DialogAccessor
             Column(
                 16,
                 Banner,
-                Row(16, Terms, Box(Nls.Str("특별 보상"), SpecialRewardEnabled, SpecialRewardDisabled)).AtLeast(0, 160),
+                Row(16, Terms, Box(SpecialRewardEnabled, SpecialRewardDisabled)).AtLeast(0, 160),
                 Row(16, UiGold.AlignSelf(Align.Center), UiGem.AlignSelf(Align.Center), Spacer(), Start.Width(280))
             )
         );

@@ -32,8 +32,7 @@ public sealed class TutorialDialog : UiDialog<TutorialDialogAccessor, TutorialDi
             Hide();
             yield break;
         }
-        if (_pages is not [])
-            Turn(0);
+        Turn(0);
         Report(_set.Start);
     }
 
@@ -55,7 +54,13 @@ public sealed class TutorialDialog : UiDialog<TutorialDialogAccessor, TutorialDi
         Hide();
     }
 
-    private void Turn(int index) => Accessor.Show(_pages[_index = index], index, _pages.Length);
+    /// <summary>A set without pages shows none.</summary>
+    private void Turn(int index)
+    {
+        _index = index;
+        if (index < _pages.Length)
+            Accessor.Show(_pages[index], index, _pages.Length);
+    }
 
     public sealed record Argument(string TutorialAssetName);
 }

@@ -57,10 +57,7 @@ public sealed class CorvathGameSceneDealMeterAccessor : Accessor
         RightButton.BindOnClick(() => Focus(FocusedBattalionIndex - 1)).IntervalToAllowClick = 0;
         (Detail.Layout, Detail.BlocksPointer) = (new ColumnLayout { Gap = 4 }, true);
         Detail.Pad(8).With(_navigation.With(LeftButton, Spacer(), RightButton));
-        Image summary = new Image(Skin.Plate(Palette.Panel))
-            .AsRow(6, Theme.Icon(Icons.Swords, 36), SummaryDealText.Grow(), Theme.Icon(Icons.Menu, 22))
-            .Pad(12, 0)
-            .AtLeast(0, 64);
+        Image summary = new Image(Skin.Plate(Palette.Panel)).AsRow(6, SummaryDealText.Grow()).Pad(12, 0).AtLeast(0, 64);
         // At least so wide; wider where the type, held at its least in a small window, needs it for one line.
         return Column(4, Detail, DetailButton.With(summary)).AtLeast(Width, 0);
     }

@@ -37,13 +37,12 @@ public sealed class DealMeterPage(BattleArrayDescription battalion) : ScreenPart
     /// <summary>The battalion has fallen: its faces turn grey, and its total is written under them.</summary>
     public void Freeze()
     {
+        // Sorted once more by the final counts: the page stands frozen from now on, and a sort up to a second old
+        // would leave a row that dealt more under one that dealt less.
         Sort();
         foreach (var row in Rows)
             row.GreyOut();
-        Label total = Theme
-            .Hud(CorvathGameSceneDealMeterAccessor.SummaryDealTextForm(TotalSummaryDeal), 18)
-            .Tint(Palette.Gold);
-        _list.AddChild(Row(4, Theme.Icon(Icons.Swords, 26), total.AlignRight().Grow()).Pad(4, 2, 8, 0));
+        _list.AddChild(GameSceneDealMeterSlot.TotalRow(TotalSummaryDeal));
     }
 
     protected override Widget Compose() => _list.With(Rows.Select(row => row.Root));

@@ -26,12 +26,26 @@ public sealed class GameSceneDealMeterSlot(int unitId) : ScreenPart
 
     public void AddDeal(int damage) => _text.Text = DealTextForm(TotalDeal += damage);
 
+    /// <summary>The row under a fallen battalion's page with its total, in the summary's form and without a face.</summary>
+    public static Widget TotalRow(long total)
+    {
+        var row = new GameSceneDealMeterSlot(0);
+        row._text.Text = CorvathGameSceneDealMeterAccessor.SummaryDealTextForm(total);
+        return row.Layout(icon: null);
+    }
+
     public void GreyOut() => _icon.Grey = true;
 
     protected override Widget Compose()
     {
         _icon.LoadSpriteAsync(ResourceCategoryType.IconUnit, $"{unitId}");
+        return Layout(_icon);
+    }
+
+    private Widget Layout(Image? icon)
+    {
         Image track = new Image(Skin.Track).Height(26).Grow().AlignSelf(Align.Center);
-        return Row(4, HudPieces.Token(_icon, Height, Palette.Raised), track.With(_text.Stretch(8, 0, 8, 0)));
+        Widget face = icon is null ? Space(Height) : HudPieces.Token(icon, Height, Palette.Raised);
+        return Row(4, face, track.With(_text.Stretch(8, 0, 8, 0)));
     }
 }

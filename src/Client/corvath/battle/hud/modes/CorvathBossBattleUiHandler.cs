@@ -6,35 +6,6 @@ namespace Client.Corvath.Battle.Hud.Modes;
 public sealed class CorvathBossBattleUiHandler
     : CorvathUiHandler<CorvathBossBattleSceneAccessor, CorvathBossBattleUiHandler.Argument>
 {
-    /// <summary>
-    /// The boss's side is its strength as it stands, weighed by the share of its health left: a boss is one unit, and
-    /// its combat power alone would not move until it falls.
-    /// </summary>
-    public override void OnUpdateSummonerHp()
-    {
-        if (Mine.InBattle)
-            TopBarUis.OnUpdate(Mine.TotalCombatPower, Theirs.TotalCombatPower * BossHealthShare());
-    }
-
-    public override void OnDamageDealed(int teamId, IFieldUnit attacker, int damage)
-    {
-        base.OnDamageDealed(teamId, attacker, damage);
-        if (teamId == Mine.Id)
-            OnUpdateSummonerHp();
-    }
-
-    private float BossHealthShare()
-    {
-        // The boss stands in its camp as a squad member of the summoner kind.
-        if (
-            ((ITeamView)Theirs).FindAliveUnits(UnitObjectTypeFlag.Summoner)?.FirstOrDefault()
-            is not { IsDeadOrDespawned: false } boss
-        )
-            return 1;
-        float maxHp = boss.GetStatusValue(StatusType.MaxHp);
-        return maxHp > 0 ? Math.Clamp(boss.Hp / maxHp, 0, 1) : 1;
-    }
-
     protected override void InitScores()
     {
         InitTopUis(Arg.DifficultyBestScore, Arg.Difficulty);

@@ -33,5 +33,5 @@ public sealed class CorvathPvpSceneAccessor : CorvathSceneAccessor
     public Label UiRemainingReward { get; } = ScoreText();
 
     protected override IEnumerable<Widget> Scores =>
-        [Score(UiTierIcon, UiTier), Score(Icons.Gem, UiGem), Score(Sprite.Load("symbols/gift"), UiRemainingReward)];
+        [Score(UiTierIcon, UiTier), Score(Icons.Gem, UiGem), UiRemainingReward];
 }

@@ -20,16 +20,7 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     private const float OpenEnded = -1;
 
     private readonly Image _icon = new() { Fit = ImageFit.Cover, CornerRadius = 8 };
-    private static readonly Sprite Filled = Skin.Plate(Palette.Raised);
-
-    /// <summary>
-    /// A socket of the organizer's look, sunk and marked, so that it reads as a place that holds no relic: players took
-    /// the see-through empty frames that stood beside the relics for relics that had lost their pictures.
-    /// </summary>
-    private static readonly Sprite Empty = Skin.Plate(Palette.Backdrop);
-
-    private readonly Image _frame = new(Filled);
-    private readonly Image _emptyMark = Theme.Icon(Sprite.Load("symbols/relic"), 24).Tint(Palette.QuietText);
+    private readonly Image _frame = new(Skin.Plate(Palette.Raised));
     private readonly Widget _castEffect = Overlay(Theme.Highlight(), Theme.Sparkles());
     private Tween? _castTimer;
 
@@ -67,9 +58,9 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
             return false;
         Enter(RelicState.Casting);
         Tween
-            .Sequence(_frame)
-            .Append(_frame.ScaleTo(1.06f, 0.3f))
-            .Append(_frame.ScaleTo(1.03f, 0.3f))
+            .Sequence(_icon)
+            .Append(_icon.ScaleTo(1.06f, 0.3f))
+            .Append(_icon.ScaleTo(1.03f, 0.3f))
             .Looped(Tween.Forever);
         if (relic.TriggerDuration != OpenEnded)
             _castTimer = Tween.After(relic.TriggerDuration, () => Enter(RelicState.Casted), Root);
@@ -79,8 +70,7 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
     protected override Widget Compose()
     {
         Enter(State);
-        _emptyMark.Opacity = 0.45f;
-        return Button.With(_frame.Size(52).With(_castEffect, _icon.Stretch(4), _emptyMark.On(Anchor.Center)));
+        return Button.With(Stack(_frame.Stretch(), _castEffect, _icon.Stretch(4)).Size(52));
     }
 
     private void Enter(RelicState state)
@@ -90,12 +80,10 @@ public sealed class CorvathGameSceneRelicInfo : ScreenPart
         // pulsing: turning it to used then, or pulsing on, would show as spent or as casting a relic that is ready to
         // fire against the next battalion.
         _castTimer?.Kill();
-        _frame.KillTweens();
-        _frame.LocalScale = Vector3.One;
-        // An empty place is a sunken socket with a faint relic in it, as the organizer's empty sockets are: neither a
-        // see-through box that seems to have lost its picture nor one that stands out beside the relics.
-        _frame.Sprite = state == RelicState.Cleared ? Empty : Filled;
-        _emptyMark.Active = state == RelicState.Cleared;
+        _icon.KillTweens();
+        _icon.LocalScale = Vector3.One;
+        _frame.Active = state is RelicState.Cleared or RelicState.ReadyToUse;
+        _frame.Opacity = state == RelicState.Cleared ? 0.15f : 0.3f;
         _icon.Active = state != RelicState.Cleared;
         _icon.Color = state == RelicState.Casted ? new Color(0.4f, 0.4f, 0.4f, 0.8f) : Color.White;
         _castEffect.Active = state == RelicState.Casting;

@@ -51,7 +51,7 @@ public sealed class StrengthBar(bool isAlly) : ScreenPart
     private void Flash()
     {
         _flash?.Kill();
-        var (lit, rest) = (ColorOf(isAlly).Lighter(0.7f), ColorOf(isAlly));
+        var (lit, rest) = (Color.White, ColorOf(isAlly));
         _flash = Tween.Over(
             FlashSeconds,
             t =>
