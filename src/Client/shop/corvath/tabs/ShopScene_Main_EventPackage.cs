@@ -33,10 +33,7 @@ public sealed class ShopScene_Main_EventPackage : TabPage
             "이벤트 종료까지 남은 시간 : {0}",
             (state.ExpiresAt - Clock.DateLineNow).MakeTimeRemainingFormatText()
         );
-        _room.With(
-            ShopPoster.Of("places/4", product.Name, remaining, ShopPoster.Figures(product.Goods ?? [])).Grow(),
-            slot
-        );
+        _room.With(ShopPoster.Of("places/4", null, remaining, ShopPoster.Figures(product.Goods ?? [])).Grow(), slot);
         slot.RefreshState();
     }
 
