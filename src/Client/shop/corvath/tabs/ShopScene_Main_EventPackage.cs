@@ -10,6 +10,8 @@ public sealed class ShopScene_Main_EventPackage : TabPage
 {
     private readonly Widget _room = Row(16);
 
+    // Drawn afresh at every showing, as the other tabs are: an event that ended while the shop stayed open would
+    // otherwise still be offered, with a countdown that had run out.
     public override void OnPageShow(object? parameter)
     {
         _room.DestroyChildren();
