@@ -106,7 +106,8 @@ public sealed class ShopTests : OrganizerTest
     [Fact]
     public void A_pass_is_free_the_first_time_keeps_its_one_slot_and_pays_once_a_day()
     {
-        Enter();
+        const int stipend = 1000004;
+        Enter(change: uc => uc.DailyBonuses[stipend] = new UserDailyBonus());
         Clicks("UiDailyBonusButton");
         int slots = Slots<DailyBonusSlot>().Length;
         var pass = Slots<DailyBonusSlot>().Single(slot => slot.BonusId == 1000003);
@@ -116,6 +117,11 @@ public sealed class ShopTests : OrganizerTest
 
         Clicks("GoldTab", "DailyBonusTab");
         Assert.Equal(slots, Slots<DailyBonusSlot>().Length);
+        // Bought last, it stands after the bonuses that were held before, though it comes before one of them.
+        Assert.Equal(
+            [1000001, 1000002, stipend, pass.BonusId],
+            Slots<DailyBonusSlot>().Select(slot => slot.BonusId).Where(Stored.DailyBonuses.ContainsKey)
+        );
         Assert.False(pass.UiBuyButton.Interactable);
         Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge));
     }
