@@ -34,6 +34,9 @@ public sealed class PlatformServices
     /// <summary>Whether any network interface of the device is up.</summary>
     public Func<bool> IsNetworkReachable { get; set; } = NetworkInterface.GetIsNetworkAvailable;
 
-    /// <summary>Makes the store of a purchase manager.</summary>
+    /// <summary>
+    /// Makes the store of a purchase manager. The desktop has no phone store, so it is null there and neither mode sells
+    /// for money; a developer's run has the simulated store, for both modes alike.
+    /// </summary>
     public Func<IapStoreBase>? Store { get; set; }
 }

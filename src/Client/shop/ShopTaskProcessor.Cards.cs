@@ -44,9 +44,10 @@ public static partial class ShopTaskProcessor
             Requests.Change(request, BuyLocally, completeAction, () => ReportPurchase(product, gold: price))
         );
 
+        // The copies and the goods that the purchase dialog shows: one copy alone would give less than was bought.
         void BuyLocally()
         {
-            Pay(product);
+            Pay(product, price);
             G.Uc.ShopProductCardBuyCounts[product.Id] = 1;
             G.Uc.GainGoods([cards, .. product.Goods ?? []], false);
         }

@@ -20,9 +20,11 @@ public static partial class ShopTaskProcessor
         else
             errorAction?.Invoke();
 
+        // The price that the check above allowed, festival discount included: the table price could take the purse
+        // below nought.
         void BuyLocally()
         {
-            Pay(product);
+            Pay(product, G.Uc.GetShopProductPrice(product));
             G.Uc.GainGoods(product.Goods, false);
         }
     }
@@ -45,7 +47,7 @@ public static partial class ShopTaskProcessor
         // for soul would be a wrong charge.
         void BuyLocally()
         {
-            Pay(product);
+            Pay(product, G.Uc.GetShopProductPrice(product));
             result = G.Uc.GainChest(chestId);
         }
 
@@ -135,9 +137,8 @@ public static partial class ShopTaskProcessor
         return code == ResultCode.Ok;
     }
 
-    private static void Pay(ShopProduct product)
+    private static void Pay(ShopProduct product, int price)
     {
-        int price = G.Uc.GetShopProductPrice(product);
         switch (product.PaymentType)
         {
             case PaymentType.Gold:

@@ -36,7 +36,8 @@ public sealed class ShopPage : ShopScene_Main
         Accessor.PackageTab.Active = HasStore;
         Accessor.DailyBonusTab.Active = Uc.User.BestStageIndex > 1;
         Tabs.SetDirty();
-        OnOpenShopTab(FirstTab());
+        if (FirstTab() is { } first)
+            OnOpenShopTab(first);
         Tabs.Visible = true;
         foreach (var tab in Tabs.TabPages.OfType<ShopTabPage>())
             tab.Stand.ScrollToStart();
@@ -44,10 +45,10 @@ public sealed class ShopPage : ShopScene_Main
 
     private void OnOpenShopTab(Type page) => Tabs.SelectTab(Array.FindIndex(Tabs.TabPages, page.IsInstanceOfType));
 
-    private Type FirstTab() =>
+    /// <summary>None for the daily bonuses asked for before the player has reached them.</summary>
+    private Type? FirstTab() =>
         G.ShopContext.TargetPage is { } target
-        && (target != typeof(ShopScene_Main_DailyBonus) || Accessor.DailyBonusTab.Active)
-            ? target
+            ? (target != typeof(ShopScene_Main_DailyBonus) || Accessor.DailyBonusTab.Active ? target : null)
         // Without a store, as on the desktop, the tabs below are not offered.
         : !HasStore ? typeof(ShopScene_Main_DailyDeal)
         : !HasPaid ? typeof(ShopScene_Main_Special)

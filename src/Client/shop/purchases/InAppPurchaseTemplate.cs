@@ -18,7 +18,8 @@ public sealed class InAppPurchaseTemplate
     public bool IsResumable { get; init; }
     public string? Date { get; init; }
 
-    /// <summary>For logs, so the receipt is masked.</summary>
+    /// <summary>For logs, with the receipt's key and signature masked: read from a log or an error report, they could be
+    /// sent again as someone else's purchase.</summary>
     public override string ToString() =>
         FormattableString.Invariant($"{ProductId}|{Tid}|{Price}|{PriceCurrencyCode}|***|***|{StoreProductId}");
 }

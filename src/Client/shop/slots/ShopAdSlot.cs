@@ -1,4 +1,3 @@
-using Client.Client.Requests;
 using Client.UI;
 using Client.UI.Controls;
 using Client.UI.Formatting;
@@ -52,8 +51,7 @@ public sealed class ShopAdSlot : ScreenPart
 
     private void OnSlotButtonClicked()
     {
-        // Offline the reward would be refused, after the advert had been watched for nothing.
-        if (!_canWatchAd || !ShopAdvert.CheckAvailable() || Requests.RefuseOffline())
+        if (!_canWatchAd || !ShopAdvert.CheckAvailable())
             return;
         _canWatchAd = false;
         ShopAdvert.Show(

@@ -21,6 +21,10 @@ public abstract class ShopProductSlotSetter
     public virtual bool Purchasable => true;
 
     /// <summary>False for a cash product that no store offers, or that no server could grant.</summary>
+    /// <remarks>
+    /// The desktop has no phone store: the price of a cash product would be the store's, an empty text, so its slot says
+    /// instead that it cannot be bought.
+    /// </remarks>
     private bool HasSeller =>
         Product.PaymentType != PaymentType.Cash
         || (G.InAppPurchaseManager.IsOnSale(Product.Id) && (!G.OfflineMode || G.Options.Developer));

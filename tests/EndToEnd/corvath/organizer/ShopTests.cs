@@ -6,6 +6,7 @@ using Client.Services;
 using Client.Services.Adverts;
 using Client.Shop.Corvath.Slots;
 using Client.Shop.Purchases.Stores;
+using Client.UI.Formatting;
 using Core.Message;
 using Fendrel;
 using Fendrel.UI;
@@ -42,7 +43,7 @@ public sealed class ShopTests : OrganizerTest
     }
 
     [Fact]
-    public void The_gold_deal_asks_for_the_amount_its_card_shows_and_pays_that_amount()
+    public void The_gold_deal_asks_as_every_deal_does_and_pays_the_amount_its_card_shows()
     {
         OpenShop();
         var slot = Slots<DailyDealProductSlot>()
@@ -52,7 +53,14 @@ public sealed class ShopTests : OrganizerTest
 
         Ui.Click(slot.UiBuyButton);
         Settle();
-        Assert.Contains($"Buy {amount:N0} gold for {slot.UiBuyButton.Text} gems?", Ui.Texts);
+        Assert.Contains(
+            Nls.Format(
+                "{0} 보석을 소비하여 {1} 상품 구매합니다. \n진행하시겠습니까?",
+                slot.UiBuyButton.Text,
+                Goods.Gold(amount).GetUndecoratedGoodsName()
+            ),
+            Ui.Texts
+        );
         Clicks("Yes");
         Ui.Wait(3);
         Assert.Equal(100_000 + amount, Stored.User.Gold);
@@ -98,7 +106,8 @@ public sealed class ShopTests : OrganizerTest
     [Fact]
     public void A_pass_is_free_the_first_time_keeps_its_one_slot_and_pays_once_a_day()
     {
-        Enter();
+        const int stipend = 1000004;
+        Enter(change: uc => uc.DailyBonuses[stipend] = new UserDailyBonus());
         Clicks("UiDailyBonusButton");
         int slots = Slots<DailyBonusSlot>().Length;
         var pass = Slots<DailyBonusSlot>().Single(slot => slot.BonusId == 1000003);
@@ -108,6 +117,11 @@ public sealed class ShopTests : OrganizerTest
 
         Clicks("GoldTab", "DailyBonusTab");
         Assert.Equal(slots, Slots<DailyBonusSlot>().Length);
+        // Bought last, it stands after the bonuses that were held before, though it comes before one of them.
+        Assert.Equal(
+            [1000001, 1000002, stipend, pass.BonusId],
+            Slots<DailyBonusSlot>().Select(slot => slot.BonusId).Where(Stored.DailyBonuses.ContainsKey)
+        );
         Assert.False(pass.UiBuyButton.Interactable);
         Assert.False(OrganizerPrefs.IsDue(OrganizerPrefs.ShowDailyBonusBadge));
     }

@@ -6,6 +6,7 @@ namespace Client.Corvath.Organizer.SidePages;
 /// <summary>A whole screen under a band with the way back, the title and the player's gold and gems.</summary>
 public abstract class PursePageAccessor : Accessor
 {
+    /// <summary>The desktop has no device back key: the way back is a button of its own.</summary>
     public CustomButton BackButton { get; } = Theme.BackButton();
     public Chip UiGold { get; } = Theme.Counter(Icons.Coin).Width(168);
     public Chip UiGem { get; } = Theme.Counter(Icons.Gem).Width(136);

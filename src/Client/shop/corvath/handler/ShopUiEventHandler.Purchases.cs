@@ -145,7 +145,14 @@ public static partial class ShopUiEventHandler
                 )
             );
         else
-            Confirm(BuyingQuestion(product.Price, gold), () => Process(slot, purchase));
+            Confirm(
+                Nls.Format(
+                    "{0} 보석을 소비하여 {1} 골드를 구매합니다. \n진행하시겠습니까?",
+                    product.Price,
+                    gold.GetFormattedGoodsAmount()
+                ),
+                () => Process(slot, purchase)
+            );
     }
 
     private static void OnBuyDailyDealClicked(ShopProductSlot slot)
@@ -165,7 +172,7 @@ public static partial class ShopUiEventHandler
         string name = goods.GetUndecoratedGoodsName();
         int price = Uc.GetShopProductPrice(Usc, product, isFreeOffer: false, out _);
         Confirm(
-            BuyingQuestion(price, goods),
+            Nls.Format("{0} 보석을 소비하여 {1} 상품 구매합니다. \n진행하시겠습니까?", price, name),
             () => Process(slot, ProcessBuyShopProduct(product, isAdReward: false, OnBought))
         );
 
@@ -178,20 +185,6 @@ public static partial class ShopUiEventHandler
             Log.Event(Events.PurchaseDailyDeal, product.Id, $"{product.Id}");
         }
     }
-
-    /// <summary>The question before paying gems: gold is asked for by the amount that will come, as its card shows.</summary>
-    private static string BuyingQuestion(int price, Goods goods) =>
-        goods.Type == GoodsType.Gold
-            ? Nls.Format(
-                "{0} 보석을 소비하여 {1} 골드를 구매합니다. \n진행하시겠습니까?",
-                price,
-                goods.GetFormattedGoodsAmount()
-            )
-            : Nls.Format(
-                "{0} 보석을 소비하여 {1} 상품 구매합니다. \n진행하시겠습니까?",
-                price,
-                goods.GetUndecoratedGoodsName()
-            );
 
     private static IEnumerator ProcessBuyShopProduct(ShopProduct product, bool isAdReward, Action onBought)
     {
@@ -221,7 +214,7 @@ public static partial class ShopUiEventHandler
             HandleRequestError(ResultCode.NotOnSale);
             return;
         }
-        if (!MayBuy(product))
+        if (!MayBuy(product, goods))
             return;
         if (Chest.Table.TryGet(goods.Value) is { } chest)
             Confirm(

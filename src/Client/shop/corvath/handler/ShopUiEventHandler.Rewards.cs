@@ -151,9 +151,9 @@ public static partial class ShopUiEventHandler
                 new PqReceiveOfflineReward { IsAdBoosted = isAdBoosted },
                 reply =>
                 {
+                    slot.Init(Uc.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted)[0]);
                     ShowGain(reply.Goods, slot.Root.Position);
                     Log.Event(Events.OfflineReward);
-                    G.EventSystem.Trigger(new RefreshUiEvent());
                 }
             );
     }

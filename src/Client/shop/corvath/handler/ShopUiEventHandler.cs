@@ -67,9 +67,9 @@ public static partial class ShopUiEventHandler
         G.UiManager.ShowMessageBox(MessageCaption.Buy, question, QuestionType.YesNo).When(QuestionResult.Yes, onYes);
 
     /// <summary>Tells the player if the rules do not let them buy it.</summary>
-    private static bool MayBuy(ShopProduct product)
+    private static bool MayBuy(ShopProduct product, Goods? goods = null)
     {
-        var code = Uc.CheckBuyProductCondition(product, null, Usc, isFreeOffer: false, checkExpiresAt: true);
+        var code = Uc.CheckBuyProductCondition(product, goods, Usc, isFreeOffer: false, checkExpiresAt: true);
         if (code != ResultCode.Ok)
             HandleRequestError(code);
         return code == ResultCode.Ok;

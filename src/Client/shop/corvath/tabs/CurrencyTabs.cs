@@ -22,9 +22,12 @@ public sealed class ShopScene_Main_Gold() : CurrencyTab(null, rows: 1)
 
 /// <summary>
 /// Gems for money: those packs that the store sells. Packs that the store lists only later are added when it does: a
-/// tab left empty would say falsely that nothing is sold. Without a store, as on the desktop, it says so and sells
-/// nothing.
+/// tab left empty would say falsely that nothing is sold.
 /// </summary>
+/// <remarks>
+/// The desktop has no phone store: the tab sells nothing there, and says why, since a bare panel cannot be told from a
+/// screen that failed to load.
+/// </remarks>
 public sealed class ShopScene_Main_Gem() : CurrencyTab(WhyNoStore, rows: 2)
 {
     protected override void OnActivate() => G.EventSystem.RegisterListener<InAppStoreLoadedEvent>(this, UpdatePage);

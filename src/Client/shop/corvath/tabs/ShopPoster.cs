@@ -7,7 +7,8 @@ namespace Fendrel.UI;
 /// <summary>The layout of the tabs that advertise: a headline over a landscape, with the offer standing in it.</summary>
 internal static class ShopPoster
 {
-    public static Widget Of(string landscape, string headline, string words, params IEnumerable<Widget> content) =>
+    /// <param name="headline">None where the offer beside the poster already bears the name.</param>
+    public static Widget Of(string landscape, string? headline, string words, params IEnumerable<Widget> content) =>
         Theme
             .Well([
                 new Image(Sprite.Load(landscape))
@@ -17,7 +18,7 @@ internal static class ShopPoster
                     Color = new(0.34f, 0.37f, 0.52f),
                 }.Stretch(3),
                 Theme.Sparkles(),
-                Theme.Title(headline),
+                .. headline is null ? [] : new[] { Theme.Title(headline) },
                 Theme.Text(words).Outlined(),
                 .. content,
             ])

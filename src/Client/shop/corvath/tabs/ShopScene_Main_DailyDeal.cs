@@ -36,14 +36,19 @@ public sealed class ShopScene_Main_DailyDeal() : ShopTabPage(Theme.ScrollGrid(ga
     {
         base.UpdatePage();
         _offlineRewardSlot.Init(Uc.GetOfflineRewardGold(Clock.ServiceNow, isAdBoosted: false)[0]);
-        var cooldownEnd = Usc.GetDailyDealAdCooldownEndTime();
         // New deals are drawn only for an advert: without an advert service, as on the desktop, the way is not
         // offered.
-        _refreshDailyDealSlot.Visible = cooldownEnd is not null && Advert.AreOffered;
-        if (cooldownEnd is { } end)
-            _refreshDailyDealSlot.Init(
-                ShopProduct.Table[CorvathGameRule.Data.DailyDeal.GetRefreshProductId()].AdRewardCoolTimeMins,
-                end
-            );
+        _refreshDailyDealSlot.Visible = UpdateRefreshDailyDealSlot() && Advert.AreOffered;
+    }
+
+    private bool UpdateRefreshDailyDealSlot()
+    {
+        if (
+            ShopProduct.Table.TryGet(CorvathGameRule.Data.DailyDeal.GetRefreshProductId()) is not { } product
+            || Usc.GetDailyDealAdCooldownEndTime() is not { } end
+        )
+            return false;
+        _refreshDailyDealSlot.Init(product.AdRewardCoolTimeMins, end);
+        return true;
     }
 }

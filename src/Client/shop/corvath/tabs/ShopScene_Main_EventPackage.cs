@@ -10,6 +10,8 @@ public sealed class ShopScene_Main_EventPackage : TabPage
 {
     private readonly Widget _room = Row(16);
 
+    // Drawn afresh at every showing, as the other tabs are: an event that ended while the shop stayed open would
+    // otherwise still be offered, with a countdown that had run out.
     public override void OnPageShow(object? parameter)
     {
         _room.DestroyChildren();
@@ -33,10 +35,7 @@ public sealed class ShopScene_Main_EventPackage : TabPage
             "이벤트 종료까지 남은 시간 : {0}",
             (state.ExpiresAt - Clock.DateLineNow).MakeTimeRemainingFormatText()
         );
-        _room.With(
-            ShopPoster.Of("places/4", product.Name, remaining, ShopPoster.Figures(product.Goods ?? [])).Grow(),
-            slot
-        );
+        _room.With(ShopPoster.Of("places/4", null, remaining, ShopPoster.Figures(product.Goods ?? [])).Grow(), slot);
         slot.RefreshState();
     }
 
