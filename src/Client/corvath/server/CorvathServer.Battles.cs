@@ -186,6 +186,7 @@ public partial class CorvathServer
         if (IsWon(result) && DefenseStage.Table.TryGet(MakeId(Category.DefenseStage, pq.StageData)) is { } stage)
             GainDefenseRewards(stage, score: result.RightTotalBattalion);
         RecordBattleSequence(result);
+        // Told, as after a boss: a change that the client never heard of would break the digests' match.
         return RespondWithChanges();
     }
 

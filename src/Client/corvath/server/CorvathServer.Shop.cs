@@ -47,6 +47,8 @@ public partial class CorvathServer
                 .Prepend(new(MakeId(Category.EventPackage, 1), featured))
         );
         RefreshDailyDeals(force: false);
+        // Offline pays the day's free gems (see the rewards), so their count starts afresh each day here, where the
+        // shop reads how many are left.
         RefreshRewardedAds();
         KeepShop();
         return RespondWithChanges(new PrEnterShop { UserShopContext = Shop.ExportUserShopContext() }, code);
@@ -125,7 +127,8 @@ public partial class CorvathServer
             Uc.User.Gold -= price;
         else if (product.PaymentType != PaymentType.Cash)
             return ResultCode.PaymentOptionInvalid;
-        // Only a purchase that went through takes its number: a refused one leaves nothing behind.
+        // Only a purchase that went through takes its number: a refused one leaves nothing behind, where marking and
+        // numbering first would count a package as bought with nothing given.
         return Uc.CommitTransactionCount(product.PaymentType, transactionCount);
     }
 

@@ -7,12 +7,14 @@ namespace Fendrel;
 
 /// <summary>
 /// Answers one player's Corvath requests by the shared rules. Each request loads the player from the store, and saves
-/// before it is answered; one that throws, or is refused without a word of its changes, saves nothing. It needs the
-/// tables and the clock, but no running game.
+/// before it is answered; one that throws, or is refused without a word of its changes, saves nothing, since the
+/// client, never told of them, would hold a copy that no longer digests like the stored one. It needs the tables and
+/// the clock, but no running game.
 /// </summary>
 /// <remarks>
 /// Offline it is the game's only server, so it answers all that the game asks of one and needs no other player:
-/// account deletion, free offers, the boss and defence rewards and their records.
+/// account deletion, free offers, the united shop entry, the organizer's refresh, the boss and defence rewards and
+/// their records.
 /// </remarks>
 public partial class CorvathServer
 {
@@ -215,7 +217,8 @@ public partial class CorvathServer
         changes.MergeUserContextChanges(changeData);
         byte[] expected = SHA256.HashData(Export());
 
-        // The rules want a selected formation, which a player who has yet to raise a battalion lacks.
+        // The rules want a selected formation, which a player who has yet to raise a battalion lacks: they would refuse
+        // every battle start and shop entry of such a player.
         if (Uc.Corvaths.Count == 0 && !changes.HasChange)
             return expected.AsSpan().SequenceEqual(ucHash) ? ResultCode.Ok : ResultCode.IntegrityFail;
         return Uc.ApplyChangesIfValid(changes, ucHash, expected);

@@ -20,10 +20,14 @@ public sealed class LocalConnection : Connector, IPacketSender
     public IEnumerator SignUp(Action<bool, string> onSignUp)
     {
         yield return null;
+        _logger.LogTrace("GuestAuth: {Token}", _settings.GuestToken);
         onSignUp(true, _settings.GuestToken);
     }
 
-    /// <remarks>A failure of <paramref name="onResponse"/> is the caller's own: the request is not answered twice.</remarks>
+    /// <remarks>
+    /// A failure of <paramref name="onResponse"/> is the caller's own and is not caught: answering again with nothing
+    /// would run the caller twice and report as failed a request that the server has already carried out and saved.
+    /// </remarks>
     public void Request(Packet request, Action<Packet?> onResponse) => onResponse(LocalResponse(request));
 
     private Packet? LocalResponse(Packet request)

@@ -157,7 +157,10 @@ public sealed class AdMobAdState(
             _ => "HandleUserEarnedReward",
         };
 
-    /// <summary>A showing ends once, however many of its callbacks say so.</summary>
+    /// <summary>
+    /// A showing ends once, however many of its callbacks say so, and also when the reload after a close fails: else a
+    /// caller's close would run twice, or never, and leave its screen waiting.
+    /// </summary>
     private void EndShowing() => Interlocked.Exchange(ref _onClosed, null)?.Invoke();
 }
 

@@ -94,6 +94,8 @@ public sealed class GooglePlayIAPManager(IBillingClient client, string publicKey
             _ => ErrorCode,
         };
 
+    // A set-up that fails, or that finds the products loaded already, answers the waiting load at once: otherwise that
+    // load's caller would wait for ever.
     private void OnSetupFinished(BillingResult result)
     {
         if (result.Response == 0 && client.Products is null)

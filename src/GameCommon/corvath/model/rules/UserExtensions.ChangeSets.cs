@@ -222,7 +222,7 @@ public static partial class UserExtensions
             ),
         };
 
-    // Such a change would overwrite the price just charged.
+    // Refused as unsafe: a sender could set its own balance this way, overwriting the price just charged.
     private static bool SetsABalance(TrackableUserContextTracker changes) =>
         changes.UserTracker.ChangeMap.Keys.Any(property =>
             property.Name is nameof(IUserData.Gold) or nameof(IUserData.GemCash) or nameof(IUserData.GemEvent)

@@ -115,7 +115,8 @@ public static partial class UserExtensions
 
     /// <summary>
     /// The generator that chests draw from, seeded anew for each chest. Each thread has its own, so that a server that
-    /// answers on several never mixes the draws of two chests.
+    /// answers on several never mixes the draws of two chests. Before a chest has seeded it, it draws as seed 0, so
+    /// that an early draw cannot fail on a missing generator.
     /// </summary>
     public static class ReproducibleRandomUtility
     {

@@ -156,6 +156,7 @@ public static partial class UserExtensions
     }
 
     /// <summary>Gold scales with progress: it is handed out in multiples of what the best stage reached pays.</summary>
+    /// <remarks>A product too large for the balance stops at the largest amount rather than wrapping below 0.</remarks>
     public static int GetMultipliedStageRewardGold(this IUserContext uc, int multiplier)
     {
         var stage = Stage.Table.TryGet(EidHelper.MakeStageId(uc.User.BestStageIndex));
