@@ -206,6 +206,7 @@ internal sealed partial class RoomMessageProcessor
     [MessageDispatch]
     private void OnApplyUpgradeBooster(RbApplyUpgradeBooster rb)
     {
+        // A booster id from the room that this client's tables lack would fail half-way into the team's upgrade.
         if (Booster.Table.ContainsKey(rb.BoosterId))
             Open?.OnApplyUpgradeBooster(rb.TeamId, rb.BoosterId);
         else
@@ -264,6 +265,8 @@ internal sealed partial class RoomMessageProcessor
     {
         if (Counted(rb) is not { } controller)
             return;
+        // A skill from the room with no action, or an action this client does not know, would fail in the actor's
+        // skill system half-way into its run.
         if (rb.SkillExecutionInfo is not { } info || !Enum.IsDefined(info.ActionType))
             _logger.GameErrorFormat(
                 nameof(OnExecuteSkill),

@@ -50,7 +50,11 @@ internal sealed partial class SkillSystem(
         if (skillDesc?.SkillTrigger is not { } trigger || !IsWithinWindows(trigger))
             return false;
 
-        // The search for a target costs the most, so it comes last.
+        // The search for a target costs the most, so it comes after the readiness, which is the other order to the one
+        // that the windows, the trigger and the readiness are told in. The answer is the same either way, and so is the
+        // battle: a trigger's query draws nothing from the battle's random (the content check refuses a random filter in
+        // a trigger, as only the deciding client runs it), so skipping the search for a skill that cannot run yet skips
+        // no draw.
         return (triggerEventType == TriggerEventType.Dead || IsReadyFor(skillDesc, actionType))
             && (triggerEventType == TriggerEventType.None || trigger.Check(triggerEventType, Actor, _temporaryTargets));
     }

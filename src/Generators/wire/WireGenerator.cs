@@ -115,12 +115,15 @@ public sealed class WireGenerator : IIncrementalGenerator
             """;
     }
 
-    /// <summary>A method that lets only the enum's defined numbers through; a set of flags or an open enum lets any through.</summary>
+    /// <summary>
+    /// A method that lets only the enum's defined numbers through, but those kept off the wire; a set of flags or an open
+    /// enum lets any through.
+    /// </summary>
     private static string EnumCheck(INamedTypeSymbol type)
     {
         var numbers = type.GetMembers()
             .OfType<IFieldSymbol>()
-            .Where(member => member.HasConstantValue)
+            .Where(member => member.HasConstantValue && member.Attribute("NotOnWireAttribute") is null)
             .Select(member => FormattableString.Invariant($"{member.ConstantValue}"))
             .Distinct();
         string result =

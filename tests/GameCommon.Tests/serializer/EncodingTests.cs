@@ -149,6 +149,7 @@ public class EncodingTests
     [InlineData("field beyond its message", typeof(ChestOpenResult), "12 01 10 08 08 01")]
     [InlineData("gap in an enum", typeof(EnvelopedObject<UserPermission>), "08 01")]
     [InlineData("enum without 0", typeof(ResultCode), "08 00")]
+    [InlineData("a result code of the client's own", typeof(ResultCode), "08 93 FF FF FF FF FF FF FF FF 01")]
     [InlineData("enum wider than its byte", typeof(GoodsType), "08 80 02")]
     [InlineData("time scale 6", typeof(EnvelopedObject<DateTime>), "0A 02 10 06")]
     [InlineData("time neither least nor most", typeof(EnvelopedObject<DateTime>), "0A 04 08 04 10 0F")]

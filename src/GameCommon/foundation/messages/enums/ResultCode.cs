@@ -21,21 +21,25 @@ public enum ResultCode
     ClientSendFail = -108,
 
     // The codes below are the client's own. Told as a send that failed, these outcomes would say the server was
-    // never reached, a false text when it may well have carried the request out (a purchase among them).
+    // never reached, a false text when it may well have carried the request out (a purchase among them). None of them
+    // travels, and one that came from the server would fail its message as any number the list lacks.
 
     /// <summary>
     /// The request went out and no answer that could be read came back, or the player stopped waiting. The server was
     /// reached, and may have carried it out.
     /// </summary>
+    [NotOnWire]
     ClientNoAnswer = -109,
 
     /// <summary>The server answered with a message of another kind than the request's.</summary>
+    [NotOnWire]
     ClientOtherAnswer = -110,
 
     /// <summary>
     /// The server answered, but with the answer to another request than this one: it was reached, and may have
     /// carried this one out.
     /// </summary>
+    [NotOnWire]
     ClientOutOfTurn = -111,
 
     // Inside the server
