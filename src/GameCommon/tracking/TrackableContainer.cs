@@ -40,9 +40,9 @@ public abstract class TrackableContainer<T, TTracker> : ITrackableContainer<T>
 
     public abstract ITrackable Clone();
 
-    public ITrackable? GetChildTrackable(object? name)
+    /// <summary>The member of that name; a name that is not text names none.</summary>
+    public virtual ITrackable? GetChildTrackable(object? name)
     {
-        // A name that is not text names no member.
         var text = name as string;
         return text is null ? null : EnumerateMembers().FirstOrDefault(member => member.Name == text).Value;
     }
@@ -60,6 +60,7 @@ public abstract class TrackableContainer<T, TTracker> : ITrackableContainer<T>
     protected static void Replace<TMember>(ref TMember member, TMember replacement, ITracker? tracker)
         where TMember : ITrackable
     {
+        // Refused here: a member left empty would crash the next change set applied to the context, far from the cause.
         ArgumentNullException.ThrowIfNull(replacement);
         member.Tracker = null;
         replacement.Tracker = tracker;

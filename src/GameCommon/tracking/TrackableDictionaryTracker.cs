@@ -186,6 +186,8 @@ public sealed class TrackableDictionaryTracker<TKey, TValue> : IDictionaryTracke
             HasChangeSet?.Invoke(this);
     }
 
+    // A change set merged into itself would be rewritten while it is read: its inverse would leave it half undone, and
+    // the collection would fail part-way. Refused before any entry is touched.
     private void CheckTarget(TrackableDictionaryTracker<TKey, TValue> tracker)
     {
         ArgumentNullException.ThrowIfNull(tracker);

@@ -31,7 +31,7 @@ public abstract class TrackablePoco<T> : ITrackablePoco<T>
     }
 
     /// <summary>A plain object holds no trackables, whatever the name.</summary>
-    public ITrackable? GetChildTrackable(object? name) => null;
+    public virtual ITrackable? GetChildTrackable(object? name) => null;
 
     public IEnumerable<KeyValuePair<object, ITrackable>> GetChildTrackables(bool changedOnly = false) => [];
 

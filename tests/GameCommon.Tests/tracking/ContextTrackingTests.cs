@@ -64,9 +64,11 @@ public class ContextTrackingTests
     [Fact]
     public void OnlyAContainerHasChildrenAndOnlyUnderItsMembersNames()
     {
-        Assert.Null(_context.GetChildTrackable(5));
+        Assert.Null(_context.GetChildTrackable(null));
+        Assert.Throws<InvalidCastException>(() => _context.GetChildTrackable(5));
+        Assert.Throws<InvalidCastException>(() => new TrackableGuildContext().GetChildTrackable(5));
         Assert.Null(_context.User.GetChildTrackable("Gold"));
-        Assert.Null(_context.User.GetChildTrackable(5));
+        Assert.Throws<InvalidCastException>(() => _context.User.GetChildTrackable(5));
         Assert.Empty(_context.User.GetChildTrackables());
     }
 

@@ -56,5 +56,5 @@ public sealed partial class GameRuleMatching
     }
 
     private static int Draw(int low, int high, int fallback) =>
-        low <= high && RandomUtility.IsValidMinMax(low, high) ? RandomUtility.GetRandomInt(low, high + 1) : fallback;
+        RandomUtility.IsValidMinMax(low, high) ? RandomUtility.GetRandomInt(low, high + 1) : fallback;
 }

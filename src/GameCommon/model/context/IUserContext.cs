@@ -92,7 +92,11 @@ public interface IUserContext
 
 /// <inheritdoc cref="IUserContext"/>
 [TrackedContext]
-public sealed partial class TrackableUserContext : IUserContext;
+public sealed partial class TrackableUserContext : IUserContext
+{
+    /// <summary>Members are named by text: a name of any other kind is refused.</summary>
+    public override ITrackable? GetChildTrackable(object? name) => base.GetChildTrackable((string?)name);
+}
 
 /// <summary>The change set of a <see cref="TrackableUserContext"/>.</summary>
 public sealed partial class TrackableUserContextTracker;

@@ -133,4 +133,8 @@ public interface IUserData
 
 /// <inheritdoc cref="IUserData"/>
 [TrackedObject]
-public sealed partial class TrackableUserData : IUserData;
+public sealed partial class TrackableUserData : IUserData
+{
+    /// <summary>None, whatever the text: the record holds no trackables. A name of any other kind is refused.</summary>
+    public override ITrackable? GetChildTrackable(object? name) => base.GetChildTrackable((string?)name);
+}

@@ -30,7 +30,11 @@ public interface IGuildContext
 
 /// <inheritdoc cref="IGuildContext"/>
 [TrackedContext]
-public sealed partial class TrackableGuildContext : IGuildContext;
+public sealed partial class TrackableGuildContext : IGuildContext
+{
+    /// <summary>Members are named by text: a name of any other kind is refused.</summary>
+    public override ITrackable? GetChildTrackable(object? name) => base.GetChildTrackable((string?)name);
+}
 
 /// <summary>The change set of a <see cref="TrackableGuildContext"/>.</summary>
 public sealed partial class TrackableGuildContextTracker;

@@ -2,7 +2,10 @@ using GameCommon.Data;
 
 namespace GameCommon.Model;
 
-/// <summary>The arithmetic of currencies and card counts in both modes, in 64 bits so that no sum wraps past its cap.</summary>
+/// <summary>
+/// The arithmetic of currencies and card counts in both modes, in 64 bits: a 32-bit sum past the limit would turn
+/// negative, pass the cap check and leave the player a negative balance.
+/// </summary>
 internal static class Balance
 {
     public static ResultCode CheckGain(long balance, int amount, int max, ResultCode tooMuch)

@@ -132,6 +132,7 @@ public static partial class UserExtensions
         if (level >= UserLevel.MaxLevel)
             return;
 
+        // Added without wrapping: a sum past the 32-bit limit would turn negative and take the player's level away.
         int total = Balance.Add(uc.User.Exp, exp, int.MaxValue);
         while (level < UserLevel.MaxLevel && total >= RequiredExp(level + 1))
             level++;
@@ -140,6 +141,9 @@ public static partial class UserExtensions
 
         static int RequiredExp(int level) => UserLevel.Table[EidHelper.MakeUserLevelId(level)].RequiredExp;
     }
+
+    /// <summary>Units are owned only in the Corvath mode: a classic player gains none.</summary>
+    public static int GainUnit(this IUserContext uc, int unitId, int count) => 0;
 
     public static void SetUserLevel(this IUserContext uc, byte newLevel)
     {
