@@ -25,12 +25,8 @@ public sealed class MainScene_Background(PageNavigator pages) : ScreenPart
 
     public Image Image { get; } = Theme.Backdrop();
 
-    protected override Widget Compose()
-    {
-        Sparkles motes = Theme.Sparkles().Stretch(160, 120, 160, 160);
-        (motes.Sprite, motes.Rate, motes.Lifetime, motes.Gravity) = (Icons.Glow, 4, 5, new(0, 6));
-        return Overlay(Image, motes, Fade(Anchor.Top, 0.55f, 0), Fade(Anchor.Bottom, 0, 0.75f), _shade);
-    }
+    protected override Widget Compose() =>
+        Overlay(Image, Fade(Anchor.Top, 0.55f, 0), Fade(Anchor.Bottom, 0, 0.75f), _shade);
 
     protected override void OnCreate()
     {

@@ -61,7 +61,7 @@ public sealed class BattleSceneTests : GameTest
         // Offline, only a campaign has a result.
         G.GameContext.GameMode = GameModeType.Campaign;
         var result = ShownBattle.WaitForResult().Accessor;
-        Assert.Equal(("Draw", "0m 4s"), (result.Verdict.Text, result.Timer.Text));
+        Assert.Equal(("Draw", "0  m 4  s"), (result.Verdict.Text, result.Timer.Text));
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class ResultTeamPanel(bool isAlly) : ScreenPart
     public HpSlider Hp { get; } = new(ColorOf(isAlly)) { HpPercent = Theme.Hud(size: 18) };
 
     /// <summary>The dialog places it, beside the other side's.</summary>
-    public Label Score { get; } = Theme.Hud(size: 88).Tint(ColorOf(isAlly).Lighter(0.2f));
+    public Label Score { get; } = Theme.Hud(size: 88);
 
     public void Fill(PlayerTeamData team, IFieldUnit summoner, int score)
     {

@@ -64,6 +64,6 @@ public sealed class DetailDeckDialog_Detail(Func<DetailDeckDialog.Argument, Play
         slot.IsAlly = isAlly;
         Cardslots.AddItem(slot.Root);
         slot.SetAsync(cardId, level, ignoreCardInfoChange: true, hideCardCountUi: true);
-        slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, cardId, level, isAlly: isAlly));
+        slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, cardId, level));
     }
 }

@@ -18,8 +18,7 @@ public static partial class UiDialogHelper
         bool hideButtonUis = true,
         bool hideCardCountUis = true,
         bool ignoreCardInfoChange = true,
-        bool isInDeck = false,
-        bool isAlly = true
+        bool isInDeck = false
     )
     {
         string? dialog = cardType switch
@@ -35,8 +34,7 @@ public static partial class UiDialogHelper
             isInDeck,
             hideButtonUis,
             hideCardCountUis,
-            ignoreCardInfoChange,
-            isAlly
+            ignoreCardInfoChange
         );
         return dialog is null ? null : G.UiManager.ShowModal(dialog, argument, enableMeasureTimeOnPage: true);
     }
@@ -63,18 +61,14 @@ public static partial class UiDialogHelper
             .WhenHidden(completeAction);
 }
 
-/// <summary>
-/// What the dialogs about one card are opened with. A summoner's level is its player's; an opponent's card is not
-/// <see cref="IsAlly"/>, and its figure wears the enemy's colours.
-/// </summary>
+/// <summary>What the dialogs about one card are opened with. A summoner's level is its player's.</summary>
 public sealed record CardInfoArgument(
     int CardId,
     int CardLevel,
     bool IsInDeck = false,
     bool HideButtonUis = true,
     bool HideCardCountUis = true,
-    bool IgnoreCardInfoChange = true,
-    bool IsAlly = true
+    bool IgnoreCardInfoChange = true
 );
 
 /// <summary>What the dialog about one guild is opened with.</summary>

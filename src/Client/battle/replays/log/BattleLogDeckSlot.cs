@@ -52,7 +52,7 @@ public sealed class BattleLogDeckSlot(bool isAlly) : ScreenPart
         where TSlot : CardIconSlot
     {
         slot.Root.LocalScale = new(CardScale);
-        slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, slot.CardId, level, isAlly: isAlly));
+        slot.Button.BindOnClick(() => UiDialogHelper.ShowCardDialog(type, slot.CardId, level));
         _cards.AddChild(Stack(slot.Root.On(Anchor.Center)).Size(CardSize * CardScale));
         return slot;
     }

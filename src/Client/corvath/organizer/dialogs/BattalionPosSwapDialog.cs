@@ -59,19 +59,14 @@ public sealed class BattalionPosSwapDialogAccessor : DialogAccessor
 
     private static int MostBattalions => CorvathGameRule.Data.GemForNewBattalion.Length;
 
+    // The window's band holds only its close button.
     protected override Widget Build() =>
         Window(
-            Nls.Str("부대 편성"),
+            "",
             Column(
                     20,
-                    Theme.Section(
-                        Nls.Str("출전 순서"),
-                        Row(16, Column(TeamAToggle, TeamBToggle).Grow(), Swap.Width(176))
-                    ),
-                    Theme.Section(
-                        Nls.Str("전형"),
-                        Row(16, CorvathFormationToggle.Root.Grow(), SelectFormation.Width(176))
-                    )
+                    Row(16, Column(TeamAToggle, TeamBToggle).Grow(), Swap.Width(176)),
+                    Row(16, CorvathFormationToggle.Root.Grow(), SelectFormation.Width(176))
                 )
                 .Width(720)
         );

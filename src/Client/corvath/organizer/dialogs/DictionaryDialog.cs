@@ -51,7 +51,8 @@ public sealed class DictionaryDialogAccessor : DialogAccessor
 {
     public ScrollView List { get; } = Theme.List();
 
-    protected override Widget Build() => Window(Nls.Str("도감"), Column(List).Size(860, 500));
+    // The window's band holds only its close button: the sections name what they list.
+    protected override Widget Build() => Window("", Column(List).Size(860, 500));
 }
 
 /// <summary>One entry of the dictionary; a click shows its details.</summary>

@@ -33,7 +33,8 @@ public sealed class ResearchDialogAccessor : DialogAccessor
     {
         _sheet.Size = Pitch * new Vector2(_columns.Length, _rowCount) - Gap + new Vector2(2 * Margin);
         ScrollRect.AddItem(_sheet);
-        return Window(Nls.Str("연구"), ScrollRect.Size(Math.Max(_sheet.Width + 24, 720), 520));
+        // The window's band holds only its close button: the sheet of researches names itself.
+        return Window("", ScrollRect.Size(Math.Max(_sheet.Width + 24, 720), 520));
     }
 
     private Vector2 CenterOf(global::GameCommon.Data.Research research) =>

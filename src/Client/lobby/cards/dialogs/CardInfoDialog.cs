@@ -28,7 +28,6 @@ public abstract class CardInfoDialog<TAccessor> : UiDialog<TAccessor, CardInfoAr
     public override IEnumerator ProcessPrepareShow(CardInfoArgument argument)
     {
         ShowLevel(argument.CardLevel);
-        Accessor.CardSlot.IsAlly = argument.IsAlly;
         yield return Accessor.CardSlot.SetAsync(
             argument.CardId,
             argument.CardLevel,

@@ -101,8 +101,9 @@ public sealed class RelicMakerSceneAccessor : PursePageAccessor
             )
             .Gap(16)
             .Pad(24);
+        // The band holds only the way back and the purse: the forge names itself.
         return Page(
-            Nls.Str("유물 제작"),
+            "",
             // The tabs and their list share one panel, as in the organizer, so no gap between them lets the
             // backdrop's shapes peek through.
             Row(16, forge.Grow(), Theme.Panel(TabController.Strip, TabController).Gap(8).Pad(10).Width(480))
