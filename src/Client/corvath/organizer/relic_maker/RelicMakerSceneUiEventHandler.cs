@@ -59,6 +59,9 @@ public sealed class RelicMakerSceneUiEventHandler(RelicMakerController controlle
     {
         G.Logger.LogTrace("UpdateTotalValue {Total}", controller.TotalValue);
         accessor.ShowValue(controller.TotalValue, controller.CurrentRecipe);
+        // Hidden as well, not only left alone, when no free relic can be had: on the desktop there are no adverts, so
+        // no change of the free views ever comes to hide it, and the button would stand beside the make button only to
+        // be refused at every press.
         accessor.ShowAdButton = RelicMakerContext.CanBeFree && controller.TotalValue == 0;
     }
 
