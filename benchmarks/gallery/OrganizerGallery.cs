@@ -25,7 +25,9 @@ internal static class OrganizerGallery
     public static void Organizer()
     {
         Newcomer("organizer-first-look", clicks: 0);
+        Newcomer("organizer-lesson-hero", clicks: 1);
         Newcomer("organizer-lesson-leader", clicks: 2);
+        Newcomer("organizer-lesson-troop", clicks: 4);
         Newcomer("organizer-lesson-level", clicks: 8);
         Veteran("organizer-heroes");
         Veteran("organizer-troops", "MinionTab", "SelectButton");

@@ -72,13 +72,21 @@ public sealed class ForceEditingTests : OrganizerTest
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("ko")]
-    public void In_a_small_window_the_lesson_leaves_the_board_its_counts_and_the_line_under_it_in_view(string language)
+    [InlineData("en", 1000, 700)]
+    [InlineData("ko", 1000, 700)]
+    [InlineData("en", 1000, 800)]
+    [InlineData("ko", 1280, 720)]
+    [InlineData("en", 1920, 1080)]
+    [InlineData("ko", 1920, 1080)]
+    public void In_every_window_the_lesson_leaves_the_board_its_counts_and_the_line_under_it_in_view(
+        string language,
+        int width,
+        int height
+    )
     {
         Options = Options with { Language = language };
         _ = Host;
-        Host.ScreenSize = new(1000, 700);
+        Host.ScreenSize = new(width, height);
         OpenTheChampionsTabAsANewcomer();
         Follow(CanvasUi.ForceTutorial);
         Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
@@ -105,10 +113,16 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal([3, 1], Force.Squads.Select(squad => squad.MemberCount).Where(count => count > 0));
     }
 
-    [Fact]
-    public void Later_lessons_point_to_a_second_battalion_and_equip_a_relic()
+    [Theory]
+    [InlineData("en", 1280, 720)]
+    [InlineData("ko", 1000, 800)]
+    [InlineData("en", 1000, 700)]
+    [InlineData("ko", 1920, 1080)]
+    public void Later_lessons_point_to_a_second_battalion_and_equip_a_relic(string language, int width, int height)
     {
+        Options = Options with { Language = language };
         _ = Host;
+        Host.ScreenSize = new(width, height);
         // The rating prompt comes first, where there is a store to rate in.
         PlatformServices.Current.Store = () => new IapStoreEditor();
         Enter(bestStage: 11);
@@ -837,8 +851,9 @@ public sealed class ForceEditingTests : OrganizerTest
             // stand clear of them.
             string[] covering = [.. Audit.Run().Where(fault => fault.Contains($"{nameof(ForcedTutorial)}/_bubble"))];
             Assert.True(covering.Length == 0, string.Join('\n', covering));
-            // A square is pointed to among those that the lesson speaks of, which its words must leave in view.
-            if (target.GetAbove<SquadSlotAccessor>() is not null)
+            // A square is pointed to among those that the lesson speaks of, and a unit or relic is picked for them:
+            // its words leave them in view.
+            if (OrganizerUiEventHandler.SelectedBoard is not null && !Screen.TabController.TabButtons.Contains(target))
                 Assert.All(
                     OrganizerUiEventHandler.SelectedBoard!.SquadSlotList,
                     square =>

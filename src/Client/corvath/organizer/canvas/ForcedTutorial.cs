@@ -40,6 +40,12 @@ public sealed class ForcedTutorial : ScreenPart
     /// <summary>Where on the screen the words may stand while the lesson points at the board; null where nothing is free.</summary>
     public Func<Rect?>? RoomAside { get; set; }
 
+    /// <summary>
+    /// Where on the screen, below a row of the menu's list that the lesson points to, nothing is to be read; null for
+    /// anything else, or where the list leaves no room.
+    /// </summary>
+    public Func<Widget, Rect?>? RoomBelowTheRow { get; set; }
+
     /// <summary>How high on the screen the words stand at the least when they stand above what they point to: clear of the lines along the bottom.</summary>
     public Func<float>? Floor { get; set; }
 
@@ -76,7 +82,7 @@ public sealed class ForcedTutorial : ScreenPart
         // A dialog has the player's attention for now.
         Root.Opacity = G.UiManager.GetLastModalHandleForTopBar() is null ? 1 : 0;
         List<Rect> words = WordsOnShow();
-        OpenAround(WithItsWords(target.ScreenRect, words), words);
+        OpenAround(target, WithItsWords(target.ScreenRect, words), words);
     }
 
     /// <summary>
@@ -102,7 +108,7 @@ public sealed class ForcedTutorial : ScreenPart
     private static void Place(Widget widget, Vector2 min, Vector2 max) =>
         (widget.AnchoredPosition, widget.Size) = (min, Vector2.Max(max - min, Vector2.Zero));
 
-    private void OpenAround(Rect target, List<Rect> words)
+    private void OpenAround(Widget pointed, Rect target, List<Rect> words)
     {
         var (screen, min, max) = (Host.Current.ScreenSize, Vector2.Round(target.Min), Vector2.Round(target.Max));
         Place(_shades[0], Vector2.Zero, screen with { Y = min.Y });
@@ -116,7 +122,30 @@ public sealed class ForcedTutorial : ScreenPart
         float sway = Sway * MathF.Sin((float)Time.RealNow * 6);
         _hand.AnchoredPosition = new(HandLeft(target, screen, min.Y, words), min.Y - _hand.Height + sway);
         _bubble.AnchoredPosition =
-            BesideOnTheLeft(target, screen) ?? InTheRoomAside(target, screen) ?? AboveOrBelow(target, screen, min, max);
+            UnderTheRow(pointed, target, min.Y - _hand.Height - Sway)
+            ?? BesideOnTheLeft(target, screen)
+            ?? InTheRoomAside(target, screen)
+            ?? AboveOrBelow(target, screen, min, max);
+    }
+
+    /// <summary>
+    /// A row of the menu's list is pointed to while the board waits for what it brings: the words stand under the
+    /// list, below the hand, where nothing is to be read. Beside the menu they lay over the very squares that light up
+    /// for the unit picked ("Pick a troop." over the front row).
+    /// </summary>
+    private Vector2? UnderTheRow(Widget pointed, Rect target, float handBottom)
+    {
+        if (RoomBelowTheRow?.Invoke(pointed) is not { } room || room.Max.Y > target.Min.Y + 1)
+            return null;
+        float width = Math.Min(BubbleWidth, room.Width - 32);
+        if (width < LeastBubbleWidth)
+            return null;
+        _bubble.Width(width);
+        // Screen rectangles count from the bottom.
+        float top = Math.Min(room.Max.Y, handBottom) - 16;
+        if (top - _bubble.Height < room.Min.Y + 16)
+            return null;
+        return new(room.Center.X, top - _bubble.Height / 2);
     }
 
     /// <summary>

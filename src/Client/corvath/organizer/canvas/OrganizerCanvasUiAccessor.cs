@@ -215,6 +215,7 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             lesson.KeepsInView = NamesAboveTheBoard;
             lesson.Floor = LinesAlongTheBottom;
             lesson.RoomAside = RoomUnderTheRows;
+            lesson.RoomBelowTheRow = target => IsARowOfTheList(target) ? RoomUnderTheRows() : null;
         }
         // A refusal is said over the board, where the hint line stands, and leaves the menu's rows to be read.
         Hub.UiManager.ToastRoom = () => _overBoard is { IsLive: true } board ? board.ScreenRect : null;
@@ -256,6 +257,10 @@ public sealed class OrganizerCanvasUiAccessor : Accessor
             return null;
         return Rect.FromCorners(menu.Min, new(menu.Max.X, Math.Min(rows.Min(), menu.Max.Y)));
     }
+
+    private bool IsARowOfTheList(Widget target) =>
+        TabController.CurrentTabPage?.Root is { IsLive: true } page
+        && page.GetBelow<ListSlotAccessor>().Any(row => row.Root.IsLive && target.IsWithin(row.Root));
 
     /// <summary>
     /// The leader's skill line, and the button that arranges the battalions beside it: words that stood below the
