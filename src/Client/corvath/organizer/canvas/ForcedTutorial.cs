@@ -81,7 +81,7 @@ public sealed class ForcedTutorial : ScreenPart
         _bubble.Text = _steps[Step].Text;
         // A dialog has the player's attention for now.
         Root.Opacity = G.UiManager.GetLastModalHandleForTopBar() is null ? 1 : 0;
-        List<Rect> words = WordsOnShow();
+        List<Rect> words = ScreenWords.OnShow(Root);
         OpenAround(target, WithItsWords(target.ScreenRect, words), words);
     }
 
@@ -172,26 +172,6 @@ public sealed class ForcedTutorial : ScreenPart
                 break;
         }
         return best;
-    }
-
-    /// <summary>Where the words of the screens lie, other than the lesson's own.</summary>
-    private List<Rect> WordsOnShow()
-    {
-        List<Rect> words = [];
-        foreach (ShownWidget shown in WidgetStage.Current.Shown)
-        {
-            if (
-                shown is not { Widget: Label { Text: not "", IsLive: true, Alpha: > 0 } label, Opacity: > 0 }
-                || label.IsWithin(Root)
-            )
-                continue;
-            Rect ink = label.ScreenRectOf(label.Ink);
-            if (!shown.Canvas.IsInWorld && shown.Mask is { } mask)
-                ink = ink.Intersect(mask);
-            if (!ink.IsEmpty)
-                words.Add(ink);
-        }
-        return words;
     }
 
     /// <summary>
