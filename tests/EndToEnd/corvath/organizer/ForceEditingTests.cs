@@ -71,6 +71,23 @@ public sealed class ForceEditingTests : OrganizerTest
         Assert.Equal(4, Stored.Squads.Values.Sum(squad => squad.Count));
     }
 
+    /// <summary>The rank box faded out for more than a second as it closed, and held every click meanwhile.</summary>
+    [Fact]
+    public void A_click_just_after_the_rank_box_closes_is_taken()
+    {
+        Enter();
+        Vector2 codex = Ui.Find("_dictionary").ScreenCenter;
+        OrganizerUiEventHandler.OnTierIconClick();
+        Host.RunUntil(() =>
+            Hub.UiManager.GetLastModalHandle()?.Dialog is TierEmblemDialog { IsShowAnimationFinished: true }
+        );
+        Ui.Click("Confirm");
+        Ui.Wait(0.5);
+        Ui.ClickAt(codex);
+        Ui.Wait(0.5);
+        Assert.True(Hub.UiManager.IsShowingModalRoot<DictionaryDialog>(), "The click after the rank box was lost.");
+    }
+
     [Theory]
     [InlineData("en", 1000, 700)]
     [InlineData("ko", 1000, 700)]
