@@ -95,6 +95,8 @@ public sealed class ForceEditingTests : OrganizerTest
     [InlineData("ko", 1280, 720)]
     [InlineData("en", 1920, 1080)]
     [InlineData("ko", 1920, 1080)]
+    // The window that the game opens on a screen of 1000 × 800.
+    [InlineData("ko", 1000, 562)]
     public void In_every_window_the_lesson_leaves_the_board_its_counts_and_the_line_under_it_in_view(
         string language,
         int width,
@@ -876,7 +878,7 @@ public sealed class ForceEditingTests : OrganizerTest
                     square =>
                         Assert.False(
                             tutorial.BubbleRect.Overlaps(square.Accessor.Button.ScreenRect),
-                            "The lesson's words cover a square"
+                            $"At step {tutorial.Step} the lesson's words at {tutorial.BubbleRect} cover a square at {square.Accessor.Button.ScreenRect}"
                         )
                 );
             // The frame's line runs round what the lesson points to, clear of its words.

@@ -46,6 +46,9 @@ public sealed class ForcedTutorial : ScreenPart
     /// </summary>
     public Func<Widget, Rect?>? RoomBelowTheRow { get; set; }
 
+    /// <summary>Where the squares of the battalion on show stand on the screen; null where none is.</summary>
+    public Func<Rect?>? Squares { get; set; }
+
     /// <summary>How high on the screen the words stand at the least when they stand above what they point to: clear of the lines along the bottom.</summary>
     public Func<float>? Floor { get; set; }
 
@@ -123,7 +126,7 @@ public sealed class ForcedTutorial : ScreenPart
         _hand.AnchoredPosition = new(HandLeft(target, screen, min.Y, words), min.Y - _hand.Height + sway);
         _bubble.AnchoredPosition =
             UnderTheRow(pointed, target, min.Y - _hand.Height - Sway)
-            ?? BesideOnTheLeft(target, screen)
+            ?? BesideOnTheLeft(target, screen, words)
             ?? InTheRoomAside(target, screen)
             ?? AboveOrBelow(target, screen, min, max);
     }
@@ -197,7 +200,7 @@ public sealed class ForcedTutorial : ScreenPart
     /// the shaded board, where they hide no row. What they must leave in view, they stand to the right of, narrower,
     /// or below.
     /// </summary>
-    private Vector2? BesideOnTheLeft(Rect target, Vector2 screen)
+    private Vector2? BesideOnTheLeft(Rect target, Vector2 screen, List<Rect> onShow)
     {
         float menu = screen.X - OrganizerCanvasUiAccessor.MenuWidth;
         if (target.Min.X < menu || menu - 16 - BubbleWidth < 16)
@@ -219,7 +222,34 @@ public sealed class ForcedTutorial : ScreenPart
                 y = kept.Min.Y - 8 - half;
         }
         _bubble.Width(width);
-        return new(menu - 16 - width / 2, y);
+        return new(menu - 16 - width / 2, ClearOfTheSquares(y, new(menu - 16 - width, width), screen, onShow));
+    }
+
+    /// <summary>
+    /// Beside a low row of the menu the words lay over the squares that light up for what it brings, where the list
+    /// left no room under it: they stand above the squares, or else below them, where that hides no other word (the
+    /// empty relic sockets along the bottom hold none).
+    /// </summary>
+    private float ClearOfTheSquares(float y, (float Left, float Width) across, Vector2 screen, List<Rect> words)
+    {
+        float half = _bubble.Height / 2;
+        Rect At(float middle) => new(across.Left, middle - half, across.Width, 2 * half);
+        if (Squares?.Invoke() is not { } squares || !At(y).Overlaps(squares))
+            return y;
+        // Screen rectangles count from the bottom.
+        float[] instead = [squares.YMax + 8 + half, squares.Y - 8 - half];
+        foreach (float other in instead)
+        {
+            Rect there = At(other);
+            if (
+                there.Y >= 16
+                && there.YMax <= screen.Y - TopBarHeight - 8
+                && !words.Exists(word => word.Overlaps(there))
+                && !(KeepsInView?.Invoke() ?? []).Any(kept => kept.Grow(8).Overlaps(there))
+            )
+                return other;
+        }
+        return y;
     }
 
     private Vector2 AboveOrBelow(Rect target, Vector2 screen, Vector2 min, Vector2 max)
